@@ -33,6 +33,7 @@ internal static class ClientPages
         Game.World.WorldPages.Register(bundles);
         Game.Quest.QuestPages.Register(bundles);
         Game.WorldWar.WorldWarScenePagesPrefab.Register(bundles);
+        Game.WorldWar.Mini.MiniWarPagesPrefab.Register(bundles);
         Game.World.HeroChallengePagesPrefab.Register(bundles);
         Game.Tutorial.TutorialPages.Register(bundles);
         Game.Camp.CampPages.Register(bundles);

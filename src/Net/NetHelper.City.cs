@@ -40,4 +40,10 @@ public static partial class NetHelper
     /// <summary>What each guild received from a city at its last count.</summary>
     public static void reqGetCityControlAward(int cityId, Action<NetMessage> callback) =>
         post(T.CsgetCityControlAward, new CSGetCityControlAward { CityId = (uint)cityId }, callback);
+
+    /// <summary>The items a city holds in store.</summary>
+    public static void reqCityItem(int cityId, Action<NetMessage> callback) => post(T.ReqCityItem, new ReqCityItem { CityId = (uint)cityId }, callback);
+
+    /// <summary>The heroes staying in a city.</summary>
+    public static void reqCityHero(int cityId, Action<NetMessage> callback) => post(T.ReqCityHero, new ReqCityHero { CityId = (uint)cityId }, callback);
 }

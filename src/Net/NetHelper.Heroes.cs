@@ -61,7 +61,10 @@ public static partial class NetHelper
 
     public static void reqWriteSkillBookWithAck(long heroId, List<ItemInfo> items, Action<NetRpc>? callback) => rpc(T.ReqWriteSkillBook, new ReqWriteSkillBook { HeroId = (ulong)heroId, Items = { items } }, callback);
 
-    public static void reqClearHeroCD(long uid, Action<NetRpc>? callback) => rpc(T.ReqClearHeroCd, new ReqClearHeroCD { HeroId = (ulong)uid }, callback);
+    public static void reqClearHeroCD(long uid, Action<NetRpc>? callback) => reqClearHeroCD(uid, 0, callback);
+
+    /// <summary>Ends a hero's cooldown early: <paramref name="type"/> 0 its rest after work, 1 its adventure cooldown.</summary>
+    public static void reqClearHeroCD(long uid, int type, Action<NetRpc>? callback) => rpc(T.ReqClearHeroCd, new ReqClearHeroCD { HeroId = (ulong)uid, Type = type }, callback);
 
     public static void reqHeroLearnCD() => post(T.ReqUserLearnVsCd, null);
 

@@ -10,6 +10,21 @@ public static partial class NetHelper
 
     public static void reqLittleWarTeam() => post(T.CslittleWarTeamReq, null);
 
+    /// <summary>The player's small-war progress, one record per level fought, sent with no body.</summary>
+    public static void reqLittleWarInfo(Action<NetRpc>? callback) => rpc(T.CslittleWarInfoReq, null, callback);
+
+    /// <summary>Opens the small war of a chapter's level (its point id); the reply names the war and its server.</summary>
+    public static void reqLittleWarFight(int chapterId, int pointId, Action<NetRpc>? callback) =>
+        rpc(T.CslittleWarFight, new LittleWarFight { Cid = (uint)chapterId, Pid = (uint)pointId }, callback);
+
+    /// <summary>Takes a chapter's star target by its index.</summary>
+    public static void reqLittleWarChapterAward(int chapterId, int index, Action<NetRpc>? callback) =>
+        rpc(T.CslittleWarChapterAward, new LittleWarChapterAward { Cid = (uint)chapterId, Idx = (uint)index }, callback);
+
+    /// <summary>Leaves the small war whose board is shown, on the world-war connection.</summary>
+    public static void reqLeaveMiniWar(ulong worldWarId, Action<NetRpc>? callback) =>
+        rpc(T.CsleaveMiniWar, new CSLeaveMiniWar { WorldWarId = worldWarId }, callback, on: ConnectionId.BattleServer);
+
     public static void reqWorldWarInfoThen(ulong worldWarId, Action<NetRpc>? callback) => rpc(T.ReqWorldWarInfo, new ReqWorldWarInfo { WorldWarId = worldWarId }, callback);
 
     public static void reqWorldWarInfo(ulong worldWarId) => post(T.ReqWorldWarInfo, new ReqWorldWarInfo { WorldWarId = worldWarId });

@@ -47,7 +47,7 @@ internal sealed class RealmServices(
     private Game.World.WorldClock? _worldClock;
 
     /// <summary>The wars on their boards: scheduled from declarations, fought on the world-war server, settled by their results.</summary>
-    public WorldWar.WarSchedule Wars => _wars ??= new WorldWar.WarSchedule(World, new WorldWar.WarTables(options.DesignDataFolder, options.WarBoardFolder),
+    public WorldWar.WarSchedule Wars => _wars ??= new WorldWar.WarSchedule(World, new WorldWar.WarTables(options.DesignDataFolder, options.WarBoardFolder), new WorldWar.MiniWarTables(options.DesignDataFolder),
         roleStates, Online, new Game.Battles.BattleAwards(options.DesignDataFolder), database, options.Clock);
 
     private WorldWar.WarSchedule? _wars;
@@ -72,7 +72,12 @@ internal sealed class RealmServices(
     private Game.HeroChallenges.HeroChallengeClock? _heroChallenges;
 
     /// <summary>Each role's own resource fields around its camp, and what its teams gather there.</summary>
-    public Game.Resources.PlayerResourceFields PlayerFields => _playerFields ??= new Game.Resources.PlayerResourceFields(options.DesignDataFolder);
+    public Game.Resources.PlayerResourceFields PlayerFields => _playerFields ??= new Game.Resources.PlayerResourceFields(options.DesignDataFolder, ForceFieldTeams);
+
+    /// <summary>The lords' teams standing at the force fields: their gatherers and attackers.</summary>
+    public Game.Resources.ForceFieldTeams ForceFieldTeams => _forceFieldTeams ??= new Game.Resources.ForceFieldTeams(database, ForceResources);
+
+    private Game.Resources.ForceFieldTeams? _forceFieldTeams;
 
     private Game.Resources.PlayerResourceFields? _playerFields;
 

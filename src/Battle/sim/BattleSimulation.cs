@@ -489,7 +489,7 @@ public sealed class BattleSimulation
         mHasContact = true;
         Observer.OnFirstContact(unit);
         mIsManyPeopleBattleSound = CheckIsManyPeopleBattleSound();
-        Observer.OnBaseBattleSound(mIsManyPeopleBattleSound ? "battle_sounds_1" : "battle_sounds_2", GameBattleConfig.FIRST_CONTACT_TO_BATTLE_SOUND_DELAY);
+        Observer.OnBaseBattleSound(mIsManyPeopleBattleSound ? "battle_sounds_1" : "battle_sounds_2", Tuning.Config.FIRST_CONTACT_TO_BATTLE_SOUND_DELAY);
     }
 
     public bool CheckIsManyPeopleBattleSound()
@@ -702,8 +702,8 @@ public sealed class BattleSimulation
             return;
         mCurrentState = GameState.GAME_STATE_RESULT;
         Observer.OnStateChanged(mCurrentState);
-        if (GameBattleConfig.GAME_END_DELAY_RESULT_TIME > 0)
-            mGameEndCountdown = GameBattleConfig.GAME_END_DELAY_RESULT_TIME;
+        if (Tuning.Config.GAME_END_DELAY_RESULT_TIME > 0)
+            mGameEndCountdown = Tuning.Config.GAME_END_DELAY_RESULT_TIME;
         else
             GameEnd(mIsWin);
     }

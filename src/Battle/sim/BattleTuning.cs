@@ -13,6 +13,9 @@ public sealed class BattleTuning
     private readonly float[,] mDamageFactors = new float[TypeCount, TypeCount];
     private readonly (int Soldier, int Hero)[] mApRewards = new (int, int)[TypeCount];
 
+    /// <summary>The battle's fixed tuning numbers.</summary>
+    public GameBattleConfig Config { get; init; } = GameBattleConfig.Default;
+
     /// <summary>Radius of a unit's avoidance agent.</summary>
     public float UnitRadius { get; init; } = 2f;
 

@@ -9,10 +9,10 @@ public static class InBattleSkipRule
 {
     /// <summary>Whether the strength clause holds now (the cool-down is the caller's).</summary>
     public static bool StrongEnough(BattleSimulation battle) =>
-        TotalLegionHealth(battle.MyLegions) >= GameBattleConfig.BATTLE_SKIP_SOLDIERS_DELTA_TIMES * TotalLegionHealth(battle.OpponentLegions);
+        TotalLegionHealth(battle.MyLegions) >= battle.Tuning.Config.BATTLE_SKIP_SOLDIERS_DELTA_TIMES * TotalLegionHealth(battle.OpponentLegions);
 
     /// <summary>Whether a skip is allowed now: the cool-down of fight time has passed and the own side is strong enough.</summary>
-    public static bool Allows(BattleSimulation battle) => battle.GameTime >= GameBattleConfig.BATTLE_SKIP_CD && StrongEnough(battle);
+    public static bool Allows(BattleSimulation battle) => battle.GameTime >= battle.Tuning.Config.BATTLE_SKIP_CD && StrongEnough(battle);
 
     public static float TotalLegionHealth(FastList<LegionControllerBase> legions)
     {

@@ -137,7 +137,7 @@ public abstract partial class LegionControllerBase
                 mBuffList.Remove(buff);
             }
         }
-        if ((mCurrentShowBuff is null || mCurrentShowBuffTimer >= GameBattleConfig.LEGION_BUFF_EFFECT_LOOP_TIME) && mBuffList.Count > 0)
+        if ((mCurrentShowBuff is null || mCurrentShowBuffTimer >= Sim.Tuning.Config.LEGION_BUFF_EFFECT_LOOP_TIME) && mBuffList.Count > 0)
             ShowNextBuffEffect((shown + 1) % mBuffList.Count);
     }
 

@@ -16,7 +16,7 @@ public partial class LegionControllerBase
         string name = GetFormationSelectedSound();
         if (name.Length > 0)
             Sim.Audio.Play2D(name, 1f);
-        if (Sim.SoundRandom.Value <= GameBattleConfig.LEGION_FORMATION_SELECTED_HERO_SOUND_OPPORTUNITY)
+        if (Sim.SoundRandom.Value <= Sim.Tuning.Config.LEGION_FORMATION_SELECTED_HERO_SOUND_OPPORTUNITY)
             Sim.Audio.PlayHero2D(this, "Selected");
     }
 
@@ -201,7 +201,7 @@ public partial class LegionControllerBase
             if (mRoarTimer < RoarFrequency)
                 return;
             mRoarTimer -= RoarFrequency;
-            if (mLegion.Sim.SoundRandom.Value <= GameBattleConfig.LEGION_ROAR_SOUND_OPPORTUNITY && GetRoarSound() is { Length: > 0 } roar)
+            if (mLegion.Sim.SoundRandom.Value <= mLegion.Sim.Tuning.Config.LEGION_ROAR_SOUND_OPPORTUNITY && GetRoarSound() is { Length: > 0 } roar)
                 Audio.Play2D(roar, 1f);
         }
 

@@ -316,7 +316,7 @@ public abstract partial class SoldierControllerBase
         }
         if (mIsAttacking || !Sim.Ground.IsInBattleField(Position))
             return false;
-        var found = mEscapeHelper!.Check(mIsHero ? GameBattleConfig.HERO_ESCAPE_RANGE : GameBattleConfig.DEFAULT_ESCAPE_RANGE, Sim.Time);
+        var found = mEscapeHelper!.Check(mIsHero ? Sim.Tuning.Config.HERO_ESCAPE_RANGE : Sim.Tuning.Config.DEFAULT_ESCAPE_RANGE, Sim.Time);
         if (found is null)
         {
             mEscapeHelper.Reset();
@@ -344,7 +344,7 @@ public abstract partial class SoldierControllerBase
         }
         if (mIsAttacking)
             return true;
-        float limit = mIsHero ? GameBattleConfig.MAX_HERO_ESCAPE_TIME : GameBattleConfig.MAX_SOLDIER_ESCAPE_TIME;
+        float limit = mIsHero ? Sim.Tuning.Config.MAX_HERO_ESCAPE_TIME : Sim.Tuning.Config.MAX_SOLDIER_ESCAPE_TIME;
         Vector3 fromFound = found.Position - Position;
         fromFound.Y = 0;
         if (mEscapeHelper.escapeTime < limit)
@@ -360,7 +360,7 @@ public abstract partial class SoldierControllerBase
             RVO.Forward = Vector3.Normalize(new Vector3(dir.X, 0, dir.Z));
         if (move)
         {
-            RVO.maxSpeed = FinalMoveSpeed * GameBattleConfig.ESCAPE_SPEED_FACTOR;
+            RVO.maxSpeed = FinalMoveSpeed * Sim.Tuning.Config.ESCAPE_SPEED_FACTOR;
             Move(dir);
             Play(NormalAnimationType.RUN, true);
         }

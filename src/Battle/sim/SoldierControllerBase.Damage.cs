@@ -47,7 +47,7 @@ public abstract partial class SoldierControllerBase
             }
         }
         float applied = damage;
-        if (canApportion && mIsHero && mHp < GameBattleConfig.DAMAGE_APPORTION_START_RATIO * mMaxHp)
+        if (canApportion && mIsHero && mHp < Sim.Tuning.Config.DAMAGE_APPORTION_START_RATIO * mMaxHp)
             applied = ApportionDamageToSoldiers(damage, attacker, fly);
         float old = mHp;
         mHp = Math.Max(old - applied, 0);
@@ -63,7 +63,7 @@ public abstract partial class SoldierControllerBase
             {
                 if (Legion.GetHeroLifeBackFactor() is var back and > 0)
                     HealMe(back * applied, null);
-                Ap = mAp + applied * GameBattleConfig.DAMAGE_AP_REWARD_RATE;
+                Ap = mAp + applied * Sim.Tuning.Config.DAMAGE_AP_REWARD_RATE;
             }
         }
         else
@@ -90,7 +90,7 @@ public abstract partial class SoldierControllerBase
     {
         var units = Legion.Soldiers;
         SoldierControllerBase? nearest = null;
-        float best = GameBattleConfig.MAX_DAMAGE_APPORTION_RANGE * GameBattleConfig.MAX_DAMAGE_APPORTION_RANGE;
+        float best = Sim.Tuning.Config.MAX_DAMAGE_APPORTION_RANGE * Sim.Tuning.Config.MAX_DAMAGE_APPORTION_RANGE;
         bool found = false;
         for (int i = 1; i < units.Count; i++)
         {
@@ -104,8 +104,8 @@ public abstract partial class SoldierControllerBase
         }
         if (nearest is null)
             return damage;
-        nearest.DoDamageToMe(GameBattleConfig.DAMAGE_APPORTION_RATIO * damage, attacker, fly, false, null);
-        return (1 - GameBattleConfig.DAMAGE_APPORTION_RATIO) * damage;
+        nearest.DoDamageToMe(Sim.Tuning.Config.DAMAGE_APPORTION_RATIO * damage, attacker, fly, false, null);
+        return (1 - Sim.Tuning.Config.DAMAGE_APPORTION_RATIO) * damage;
     }
 
     /// <summary>Heals this unit up to its maximum; the health actually gained is credited to the healer.</summary>
@@ -126,7 +126,7 @@ public abstract partial class SoldierControllerBase
             Legion.Hero?.RewardAp(value);
             return;
         }
-        mAp = Math.Min(GameBattleConfig.MAX_AP, mAp + value);
+        mAp = Math.Min(Sim.Tuning.Config.MAX_AP, mAp + value);
     }
 
     private void Die(Vector3 attackerPosition, bool fly)

@@ -143,7 +143,10 @@ public abstract partial class SoldierControllerBase : ISpriteSoldierOwner
     public bool ManualCastSkill { get; set; }
     public FadeStatus Fade => mFadeStatus;
     public float FadeAlpha => mFadeStatus == FadeStatus.FADING ? 1f - Math.Clamp(mFadeTime * 2f, 0f, 1f) : mFadeStatus == FadeStatus.DONE ? 0f : 1f;
-    public float Ap { get => mAp; set => mAp = Math.Clamp(value, 0f, GameBattleConfig.MAX_AP); }
+    /// <summary>The tuning numbers of this unit's battle.</summary>
+    public GameBattleConfig Config => Sim.Tuning.Config;
+
+    public float Ap { get => mAp; set => mAp = Math.Clamp(value, 0f, Sim.Tuning.Config.MAX_AP); }
     public string ClipName => mClipName;
     public bool ClipLoop => mClipLoop;
     public float ClipTime => mClipTime;
@@ -305,11 +308,11 @@ public abstract partial class SoldierControllerBase : ISpriteSoldierOwner
         if (Legion.State == LegionState.LEGION_STATE_DEFEATED)
             return;
         mApRecoverTimer += dt;
-        if (mApRecoverTimer >= GameBattleConfig.AP_RECOVER_TIME)
+        if (mApRecoverTimer >= Sim.Tuning.Config.AP_RECOVER_TIME)
         {
-            mApRecoverTimer -= GameBattleConfig.AP_RECOVER_TIME;
-            if (mAp < GameBattleConfig.MAX_AP)
-                mAp = Math.Min(GameBattleConfig.MAX_AP, mAp + mApRecoverRate);
+            mApRecoverTimer -= Sim.Tuning.Config.AP_RECOVER_TIME;
+            if (mAp < Sim.Tuning.Config.MAX_AP)
+                mAp = Math.Min(Sim.Tuning.Config.MAX_AP, mAp + mApRecoverRate);
         }
     }
 

@@ -368,7 +368,7 @@ public sealed class HeroSkillEngine : IBattleSkillHooks
 
     public void RewardLegionKill(LegionControllerBase killerLegion)
     {
-        mKillReward ??= HeroSkillBuff.Create(this, GameBattleConfig.LEGION_KILL_REWARD_BUFF_ID);
+        mKillReward ??= HeroSkillBuff.Create(this, Battle.Tuning.Config.LEGION_KILL_REWARD_BUFF_ID);
         if (mKillReward is null)
             return;
         mKillReward.Init(null, 0, 0);

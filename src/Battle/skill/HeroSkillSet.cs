@@ -163,7 +163,7 @@ public sealed class HeroSkillSet : IHeroSkillSet
         {
             if (mPassive[i].IsWaitingToBegin)
             {
-                mPassiveDelay = GameBattleConfig.BATTLE_PASSIVE_SKILL_CD;
+                mPassiveDelay = mEngine.Battle.Tuning.Config.BATTLE_PASSIVE_SKILL_CD;
                 CastHeroSkill(mPassive[i]);
                 return;
             }

@@ -9,5 +9,6 @@ public static class AdventurePages
         AdvantureEventListUIPrefab.Register(bundles);
         QuestionAnswerPanelPrefab.Register(bundles);
         AdvantureInquiringUIPrefab.Register(bundles);
+        AdvGovernanceUIPrefab.Register(bundles);
     }
 }

@@ -2,6 +2,7 @@ using Game.App.Audio;
 using Game.App.Level;
 using Game.Boot;
 using Game.Login;
+using Game.UI;
 
 namespace Game.App;
 
@@ -29,6 +30,15 @@ public sealed record ShellServices
 
     /// <summary>The platform side (sign-in, payment, region switches); the plain desktop one until the client installs its own.</summary>
     public IPlatformBridge Platform { get; init; } = new DesktopPlatformBridge();
+
+    /// <summary>The page manager of this host (<c>MenuManager.Instance</c>).</summary>
+    public HostComponent<MenuManager> Pages { get; init; } = new();
+
+    /// <summary>The localisation of this host (<c>LocalizationManager.Instance</c>).</summary>
+    public HostComponent<LocalizationManager> Texts { get; init; } = new();
+
+    /// <summary>The server clock and timers of this host (<c>Timer.Instance</c>).</summary>
+    public HostComponent<Game.UI.Timer> Timers { get; init; } = new();
 
     /// <summary>The shell services of this host.</summary>
     public static ShellServices Current => sHost.Current;

@@ -19,6 +19,7 @@ public sealed class BattleEndReporter
     private readonly Action<ErrorCode> mOnReply;
     private readonly Action<NetMessage> mOnAward;
     private ReqBattleEnd? mReport;
+    private BattleOutcome? mOutcome;
     private bool mBattleResult;
     private Award? mBattleAward;
     private bool mIsGetBattleEndAck;
@@ -50,6 +51,7 @@ public sealed class BattleEndReporter
         if (mReport is not null)
             return;
         mBattleResult = outcome.IsWin;
+        mOutcome = outcome;
         mBattleType = context.BattleType;
         mReport = BattleEndReport.Build(outcome, context);
         mPages.ShowWaiting();
@@ -138,6 +140,6 @@ public sealed class BattleEndReporter
         if (mReplyError != ErrorCode.NoError)
             mPages.ShowRefused(mReplyError);
         else
-            mPages.ShowResult(mBattleResult, mBattleType == 1, mBattleAward);
+            mPages.ShowResult(mBattleResult, mBattleType == 1, mBattleAward, mOutcome);
     }
 }

@@ -58,9 +58,9 @@ public static class BattleFormationLayout
     /// Where the heroes of a line-up row start in the player's coming battle, from the layout its kind keeps, and what
     /// writes the player's placing back into it; none for a kind without layouts.
     /// </summary>
-    public static (List<int> Slots, Action<IReadOnlyList<int>> Save)? ForLineup(PlayerData player, int row, IReadOnlyList<bool> columnHasHero)
+    public static (List<int> Slots, Action<IReadOnlyList<int>> Save)? ForLineup(PlayerData player, int battleType, int row, IReadOnlyList<bool> columnHasHero)
     {
-        int key = LayoutKey(player.BattleType, row, player.BattleFormationIndex);
+        int key = LayoutKey(battleType, row, player.BattleFormationIndex);
         if (key < 0)
             return null;
         return (SetupPositions(player.GetOrAddBattleSceneFormation(key), columnHasHero), Saver(player, key, columnHasHero));

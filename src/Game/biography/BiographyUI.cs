@@ -147,7 +147,7 @@ public sealed class BiographyUI : MenuPanel
         else
         {
             MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_MINI_WORLD_WAR_LIST);
+            MenuManager.Instance.showPage(Const.Menu.PAGE_MINI_WORLD_WAR_LIST, null, null, true);
         }
         Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, EVENT_CLICK_MINI_WORLD_WAR_BTN, null);
     }

@@ -136,10 +136,11 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
         Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_OPERATION_CLICK_ENTER_CITY, null);
     }
 
+    /// <summary>The city's record in its three tabs.</summary>
     public void OnClickCityInfo()
     {
         Hide();
-        MenuManager.Instance.showPage(Const.Menu.PAGE_CITY_DETAIL, new MenuHelper.DataWrapper<int>(mCityId), null, true);
+        MenuManager.Instance.showPage(Const.Menu.PAGE_CITY_INFO, mCityId, null, true);
     }
 
     void OnClickDefenceTeams()

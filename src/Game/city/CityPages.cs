@@ -6,6 +6,7 @@ public static class CityPages
     public static void Register(Game.UI.RegisteredPageBundles bundles)
     {
         CityOperationUIPrefab.Register(bundles);
+        Info.CityInfoUIPrefab.Register(bundles);
         Scene.CityUIPrefab.Register(bundles);
         Scene.CityBuildingPagesPrefab.Register(bundles);
         Hall.CityHallPagesPrefab.Register(bundles);
@@ -15,6 +16,7 @@ public static class CityPages
         Banquet.BanquetPagesPrefab.Register(bundles);
         Quests.CityCityHallQuestUIPrefab.Register(bundles);
         Quests.CityQuestPagesPrefab.Register(bundles);
+        Quests.CityConstructPagesPrefab.Register(bundles);
         // An office's award comes in a mail titled with the office's name key, which the mailbox shows by its text.
         Game.Model.LocalMailData.OnParseMailTitle ??= (type, title) => type == NetMsg.MailType.TitleMail ? Game.App.Texts.T(title) : "";
     }

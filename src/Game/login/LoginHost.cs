@@ -43,8 +43,24 @@ public sealed record LoginHost
     /// <summary>The player model that the enter-game step recreates and fills.</summary>
     public IEnterGameModel PlayerModel { get; init; } = new EnterReplyModel();
 
-    /// <summary>Starts the managers of the game phase (tutorial, world menus, red dots); the heartbeat is started by the flow.</summary>
-    public Action StartGameManagers { get; init; } = () => { };
+    /// <summary>
+    /// The managers of the game phase that the enter step starts (tutorial, world menus, red dots), ordered by stage
+    /// whatever order the features added them in; the heartbeat is started by the flow.
+    /// </summary>
+    public IReadOnlyList<EnterGameManager> GameManagers { get; init; } = [];
+
+    /// <summary>This host with <paramref name="start"/> as the manager of <paramref name="stage"/>, in place of any other at that stage.</summary>
+    public LoginHost WithGameManager(EnterGameStage stage, Action start) => this with
+    {
+        GameManagers = [.. GameManagers.Where(m => m.Stage != stage).Append(new EnterGameManager(stage, start)).OrderBy(m => m.Stage)],
+    };
+
+    /// <summary>Starts the managers of the game phase, one after another in the order of their stages.</summary>
+    public void StartGameManagers()
+    {
+        foreach (var manager in GameManagers)
+            manager.Start();
+    }
 
     /// <summary>Seconds the enter step waits for the user attributes before it gives up and goes back to the login page.</summary>
     public float AttributeTimeout { get; init; } = 15f;

@@ -1,4 +1,5 @@
 using ConfigData;
+using DesignSchema.Rules;
 
 namespace Game.Model;
 
@@ -35,38 +36,16 @@ public sealed partial class AdvantureDataNew
     /// <summary>The score the question flow reports: 100 for a right last answer, 60 for a wrong one, 0 before any.</summary>
     public int AnswerScore() => answers.Count == 0 ? 0 : answers[^1] == 1 ? 100 : 60;
 
-    /// <summary>
-    /// How well a group of heroes meets a governance condition, the last entry of <paramref name="target"/>:
-    /// "kind;value;score". A hero of a class or a group of one sex scores the condition's score or nothing; the
-    /// summed attributes score their share of the value in per cent, which may pass 100.
-    /// </summary>
-    public static int GetAllIntergral(List<LocalHeroData> heros, string[] target)
-    {
-        if (target.Length == 0)
-            return 0;
-        int[] parts = [.. target[^1].Split(';').Select(p => int.TryParse(p, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int v) ? v : 0)];
-        int kind = parts.ElementAtOrDefault(0), value = parts.ElementAtOrDefault(1), score = parts.ElementAtOrDefault(2);
-        return kind switch
-        {
-            1 => heros.Exists(h => h.BaseHeroData?.Class == value) ? score : 0,
-            2 => getIntergral(heros.Sum(h => h.GetCurrentPower(FateTeamType.None)), value),
-            3 => getIntergral(heros.Sum(h => h.Strength), value),
-            4 => getIntergral(heros.Sum(h => h.Wisdom), value),
-            5 => getIntergral(heros.Sum(h => h.Luck), value),
-            6 => getIntergral(heros.Sum(h => h.Charm), value),
-            7 => getIntergral(heros.Sum(h => h.Leadership), value),
-            8 => heros.TrueForAll(h => (int)h.Sex == value) ? score : 0,
-            _ => 0,
-        };
-    }
+    /// <summary>How well a group of heroes meets a governance condition, the last entry of <paramref name="target"/>.</summary>
+    public static int GetAllIntergral(List<LocalHeroData> heros, string[] target) =>
+        GovernanceScoreRule.Score([.. heros.Select(GovernanceHero)], target);
+
+    /// <summary>What the governance score reads of a hero.</summary>
+    public static GovernanceScoreRule.Hero GovernanceHero(LocalHeroData h) =>
+        new(h.BaseHeroData?.Class ?? 0, (int)h.Sex, h.GetCurrentPower(FateTeamType.None), h.Strength, h.Wisdom, h.Luck, h.Charm, h.Leadership);
 
     /// <summary>add as a share of maxValue in per cent, each step in single precision, truncated.</summary>
-    public static int getIntergral(int add, int maxValue)
-    {
-        float quotient = (float)add / maxValue;
-        float percent = quotient * 100.0f;
-        return (int)percent;
-    }
+    public static int getIntergral(int add, int maxValue) => GovernanceScoreRule.Share(add, maxValue);
 
     private static int RandomOf(int[]? list) => list is { Length: > 0 } ? list[Random.Shared.Next(list.Length)] : 0;
 }

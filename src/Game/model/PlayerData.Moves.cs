@@ -32,9 +32,13 @@ public sealed partial class PlayerData
             PlayerPath = ack.Path != null ? ack.Clone() : null;
     }
 
+    /// <summary>How many team run paths the realm has answered, refusals included: the world's load waits for one more.</summary>
+    public int TeamRunPathAnswers { get; private set; }
+
     /// <summary>A team's run path (185, answer or push): where the slot stands and where it goes.</summary>
     public void onTeamRunPathAck(NetMessage message)
     {
+        TeamRunPathAnswers++;
         if (ModelNet.CheckError(message) || message.GetData<TeamRunPathAck>() is not { } ack || ack.Position >= TeamNumber) return;
         var position = (int)ack.Position;
         var record = mTeamMoveData[position] ??= new MoveData();

@@ -18,12 +18,10 @@ public sealed partial class PlayerData : LocalDataBase
     public const int BATTLE_AUTO_SKILL_LIMIT_LEVEL = 10;
     public const int CHAT_CHANNEL_COUNT = 5;
 
-    private static PlayerData? sInstance;
-
     private readonly List<(Type Type, Action<NetMessage> Handler)> mHandlers = [];
 
     /// <summary>The current model, or null before the first <see cref="Initialize"/>.</summary>
-    public static PlayerData? Instance => sInstance;
+    public static PlayerData? Instance => GameModels.Current?.Player;
 
     /// <summary>The push and reply handlers this model registered, one per message type, in order of registration.</summary>
     public IReadOnlyList<(Type Type, Action<NetMessage> Handler)> MessageHandlers => mHandlers;
@@ -41,11 +39,12 @@ public sealed partial class PlayerData : LocalDataBase
     /// <summary>Creates the model when there is none or when forced, registers its handlers, and resets the signed-in player's state.</summary>
     public static void Initialize(bool force)
     {
-        var old = sInstance;
+        var models = GameModels.Required;
+        var old = models.Player;
         if (old is null || force)
         {
             var model = new PlayerData();
-            sInstance = model;
+            models.Player = model;
             if (old is not null)
                 model.CopyLocalData(old);
             model.RegisterHandlers();
@@ -56,7 +55,7 @@ public sealed partial class PlayerData : LocalDataBase
             NetHelper.PlayerLineups = model.Lineups;
             model.InitEffects();
         }
-        sInstance!.ResetState();
+        models.Player!.ResetState();
     }
 
     /// <summary>Copies the state that only the client knows from the replaced model: the current battle's ids.</summary>

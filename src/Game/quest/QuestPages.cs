@@ -11,5 +11,6 @@ public static class QuestPages
         TaskPanelsPrefab.Register(bundles);
         DiscoveryHeroPaintUIPrefab.Register(bundles);
         HandInPagesPrefab.Register(bundles);
+        QuestResultUIPrefab.Register(bundles);
     }
 }

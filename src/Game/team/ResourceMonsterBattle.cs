@@ -47,47 +47,41 @@ public static class ResourceMonsterBattle
         NetHelper.reqBattleStart((long)battleId, 0, BattleType, rpc => OnStartReply(rpc, battleId));
     }
 
-    private static readonly object sOwner = new();
-
     private static void OnStartReply(NetRpc rpc, ulong guardBattleId)
     {
         MenuHelper.HideWaiting();
         if (BattleReplies.Failed(rpc) || rpc.Response?.GetData<BattleStartAck>() is not { } ack || PlayerData.Instance is not { } player)
             return;
-        player.BattleType = BattleType;
+        if (GamePlayPhase.HasPendingStart)
+            return;
         player.IsAutoControl = false;
         player.BattleTeamId = (int)ack.TeamId;
-        player.BattleEnemies.Clear();
-        player.BattleEnemies.AddRange(ack.Enemys.Select(e => e.Clone()));
         if (player.GetResourceMonsterDataByBattleId(guardBattleId) is { } guard)
             guard.StartedBattleId = (long)ack.BattleId;
-        if (!GamePlay.SetInitFormationCallback(sOwner, SetUpBattle))
-            return;
         if (ack.Enemys.Count > 0 && EnemyEnemyTableCustom.findById(EnemyEnemyTable.Instance, (int)ack.Enemys[0].Id) is { } enemy)
         {
             player.OpponentName = Game.App.LocalizationManager.Instance.text(enemy.Name1);
             player.OpponentIcon = enemy.PaintID;
         }
-        player.BattleId = (long)ack.BattleId;
-        player.IsContinuousBattle = true;
-        BattleEntry.LoadBattleScene(sOwner, BattleType);
+        // The battle's own side is the team's copied line-up with its buffs; the opponents are the guards the realm sent.
+        var grid = player.ResourceMonsterFmtSetting;
+        player.EffectDataNew?.UpdateHeroBuffData(Enumerable.Range(0, grid.GetLength(1)).Select(c => grid[0, c]).Where(h => h is not null).ToList());
+        var enemies = ack.Enemys.Select(e => e.Clone()).ToList();
+        BattleEntry.LoadBattleScene(new BattleRequest
+        {
+            BattleId = (long)ack.BattleId,
+            BattleType = BattleType,
+            Enemies = enemies,
+            Own = new BattleLineup(grid, 0),
+            Opponents = [.. enemies.Select(e => (Opponent(e), (int)e.Formation))],
+            IsContinuousBattle = true,
+        });
     }
 
-    // The battle's own side is the team's copied line-up with its buffs; the opponents are the guards the realm sent.
-    private static void SetUpBattle(GamePlay play)
+    private static LocalHeroData Opponent(BattleEnemy enemy)
     {
-        if (PlayerData.Instance is not { } player)
-            return;
-        play.setupBattleFormation(player.ResourceMonsterFmtSetting, 0);
-        player.EffectDataNew?.UpdateHeroBuffData(play.Formations.Cast<LocalHeroData?>().ToList());
-        play.Opponents.Clear();
-        play.OpponentPositions.Clear();
-        foreach (var enemy in player.BattleEnemies)
-        {
-            var hero = new LocalHeroData();
-            hero.InitFromBattleEnemy(enemy);
-            play.Opponents.Add(hero);
-            play.OpponentPositions.Add((int)enemy.Formation);
-        }
+        var hero = new LocalHeroData();
+        hero.InitFromBattleEnemy(enemy);
+        return hero;
     }
 }

@@ -128,7 +128,24 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_TROOP_SETTING_UI_HERO_FIRST_CARD_BUTTON, Cards[0]?.gameObject);
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_TROOP_SETTING_UI_HERO_SECOND_CARD_BUTTON, Cards[1]?.gameObject);
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_TROOP_SETTING_UI_CLOSE_BUTTON, CloseBtn);
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_TROOP_SETTING_UI_SELECT_HERO_BUTTON, SelectableCard());
         tutorials.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_TROOP_SETTING_SHOW_END, null);
+    }
+
+    // The first card shown of a free officer other than the lord's first hero, whom a tutorial has the player add.
+    private GameObject? SelectableCard()
+    {
+        if (mLineups is not { } l)
+            return null;
+        int first = l.Player.SelectedHero;
+        for (int i = 0; i < Cards.Length; i++)
+        {
+            int index = mPage * CardsPerPage + i;
+            if (index < mHeroList.Count && mHeroList[index] is { } hero && hero.BaseHeroData?.ID != first
+                && l.HeroState(hero, mCurrentTeamIndex) == TroopLineups.StateFree && Cards[i] is { } card)
+                return card.gameObject;
+        }
+        return null;
     }
 
     public override void _submit_()

@@ -18,6 +18,8 @@ public static class TutorialFeaturePages
     public const string SecondQuest = "TutorialSecondQuest";
     public const string SubmitSecondQuest = "TutorialSubmitSecondQuest";
     public const string WorldObjectives = "TutorialWorldObjectives";
+    public const string SecondBattle = "TutorialSecondBattle";
+    public const string SecondBattleEnd = "TutorialSecondBattleEnd";
 
     const string Adviser = "npc1";
 
@@ -33,7 +35,10 @@ public static class TutorialFeaturePages
         bundles.Add(SecondQuest, BuildSecondQuest);
         bundles.Add(SubmitSecondQuest, BuildSubmitSecondQuest);
         bundles.Add(WorldObjectives, BuildWorldObjectives);
+        bundles.Add(SecondBattle, BuildSecondBattle);
+        bundles.Add(SecondBattleEnd, BuildSecondBattleEnd);
         bundles.Add(UnlockNewFunctionUI.PAGE_NAME, UnlockNewFunctionUI.Build);
+        TutorialBattlePages.Register(bundles);
     }
 
     static TutorialActionDialog Talk(GameObject steps, string name, params string[] keys) => TutorialPages.Talk(steps, name, Adviser, keys);
@@ -145,6 +150,29 @@ public static class TutorialFeaturePages
             Step<SubmitSecondQuestActionEnd>(steps, "Leave"),
             Talk(steps, "End", "LOC_TUTORIAL_SUBMIT_QUEST_3"),
         ];
+        return root;
+    }
+
+    public static GameObject BuildSecondBattle()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(SecondBattle);
+        var move = Step<ExecuteSecondQuestSecondActionMove>(steps, "Move");
+        move.Dialog = ["LOC_TUTORIAL_SECOND_BATTLE_2"];
+        move.Paint = [Adviser];
+        page.ActionList =
+        [
+            Talk(steps, "Intro", "LOC_TUTORIAL_SECOND_BATTLE_1"),
+            Step<TutorialActionLeaveCity>(steps, "LeaveCity"),
+            move,
+            Step<ExecuteSecondQuestSecondActionFormation>(steps, "Formation"),
+        ];
+        return root;
+    }
+
+    public static GameObject BuildSecondBattleEnd()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(SecondBattleEnd);
+        page.ActionList = [Talk(steps, "End", "LOC_TUTORIAL_SECOND_BATTLE_END_1")];
         return root;
     }
 

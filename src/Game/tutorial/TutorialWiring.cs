@@ -10,26 +10,17 @@ namespace Game.Tutorial;
 /// </summary>
 public static class TutorialWiring
 {
-    static bool sInstalled;
+    static bool sEventsHooked;
 
+    /// <summary>Adds the tutorial system and the red dots to the installed shell's enter step; hooks the level loader's and the logout's events once a run.</summary>
     public static void Install()
     {
-        if (sInstalled)
+        ShellServices.ExtendLogin(login => login
+            .WithGameManager(EnterGameStage.Tutorial, TutorialSystem.Initialize)
+            .WithGameManager(EnterGameStage.RedDots, () => Hud.UIUpdateTips.Initialize(true)));
+        if (sEventsHooked)
             return;
-        sInstalled = true;
-        ShellServices.ExtendLogin(login =>
-        {
-            var before = login.StartGameManagers;
-            return login with
-            {
-                StartGameManagers = () =>
-                {
-                    TutorialSystem.Initialize();
-                    before();
-                    Hud.UIUpdateTips.Initialize(true);
-                },
-            };
-        });
+        sEventsHooked = true;
         LevelLoader.TutorialEventRaised += name => TutorialSystem.Instance?.SendEvent(name, null);
         GameInitializer.TutorialLogout += () => TutorialSystem.Instance?.SendEvent(TutorialSystem.LogoutEventName, null);
     }

@@ -13,4 +13,8 @@ public static partial class MenuHelper
         public NetMsg.DoQuestAck? Message;
         public List<Game.Model.LocalHeroData>? OldHeroes;
     }
+
+    /// <summary>Opens the quest result page on the realm's answer to a piece of work, with the heroes as they were before it.</summary>
+    public static void ShowQuestResultPage(NetMsg.DoQuestAck message, List<Game.Model.LocalHeroData>? oldHeroes) =>
+        ShowFeaturePage(Const.Menu.PAGE_QUEST_RESULT, new QuestResultDataWrapper { Message = message, OldHeroes = oldHeroes });
 }

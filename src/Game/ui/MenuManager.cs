@@ -25,6 +25,12 @@ public partial class MenuManager : GoSingleton2<MenuManager>
 
     static readonly Comparison<MenuPanel> HighestDepthFirst = (a, b) => b.Depth.CompareTo(a.Depth);
 
+    /// <summary>The page manager of the host's shell services, made on first use.</summary>
+    public static new MenuManager Instance => Game.App.ShellServices.Current.Pages.Get();
+
+    /// <summary>True while the host's one is alive; unlike <see cref="Instance"/> it never makes one.</summary>
+    public static new bool HasInstance => Game.App.ShellServices.Current.Pages.IsLive;
+
     public override void _init() => Object.DontDestroyOnLoad(gameObject);
 
     /// <summary>Called by each phase once its UI scene with its root and pages is loaded.</summary>

@@ -14,6 +14,12 @@ public partial class Timer : GoSingleton2<Timer>
     int mNumTimer;
     int mNumTimerAddedDuringUpdate;
 
+    /// <summary>The timer of the host's shell services, made on first use.</summary>
+    public static new Timer Instance => Game.App.ShellServices.Current.Timers.Get();
+
+    /// <summary>True while the host's one is alive; unlike <see cref="Instance"/> it never makes one.</summary>
+    public static new bool HasInstance => Game.App.ShellServices.Current.Timers.IsLive;
+
     // Pending timers are expected to survive phase switches, so the timer lives for the whole run.
     public override void _init()
     {

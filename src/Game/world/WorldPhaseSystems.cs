@@ -15,25 +15,13 @@ public sealed class WorldPhaseSystems : IWorldPhaseSystems
     public static void Install()
     {
         Game.App.ShellServices.ExtendLevel(level => level with { World = new WorldPhaseSystems() });
-        if (sManagersHooked) return;
-        sManagersHooked = true;
         // Every normal enter-game forgets the world pages to reopen; the first one also makes the world, city and camp switch.
-        Game.App.ShellServices.ExtendLogin(login =>
+        Game.App.ShellServices.ExtendLogin(login => login.WithGameManager(Game.Login.EnterGameStage.WorldMenus, () =>
         {
-            var before = login.StartGameManagers;
-            return login with
-            {
-                StartGameManagers = () =>
-                {
-                    before();
-                    WorldMenuRestoreManager.Instance.clearLastWorldUI();
-                    WorldMenuSwitchManager.Initialize();
-                },
-            };
-        });
+            WorldMenuRestoreManager.Instance.clearLastWorldUI();
+            WorldMenuSwitchManager.Initialize();
+        }));
     }
-
-    static bool sManagersHooked;
 
     public void LoadWorldPath() => WorldPathManager.Instance?.LoadWorldPath();
 

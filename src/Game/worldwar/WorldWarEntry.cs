@@ -47,6 +47,18 @@ public static class WorldWarEntry
     }
 
     /// <summary>
+    /// Enters the small war the realm opened for a level (or the one the player was still fighting): the war joins the
+    /// world's wars and the entry routine takes the player onto its board.
+    /// </summary>
+    public static void EnterMiniWorldWar(Matchingproto.SCCreateMiniWar created)
+    {
+        if (WorldData.Instance is not { } world) return;
+        world.AddMiniWorldWar(created);
+        world.WorldWarScene.CopyId = (int)created.CopyID;
+        CoroutineManager.Instance.StartCoroutine(EnterWorldWarCoroutine(created.MiniWarID, WorldWarSceneType.MINI_WORLD_WAR));
+    }
+
+    /// <summary>
     /// Enters the tutorial war on a war scene's board: no war server takes part; the board's own server plays the player's
     /// side 1 under the tutorial war's id, and leaving sends nothing.
     /// </summary>

@@ -38,7 +38,7 @@ public sealed class WorldWarPhaseSystems : IWorldWarPhaseSystems
     public IEnumerator ShowPages()
     {
         Game.App.Audio.SoundGroups.Play(Const.SoundEffect.WORLD_WAR_ENTER);
-        MenuManager.Instance.showPage(WorldWarScenePage.PAGE_NAME, null, true);
+        MenuManager.Instance.showPage(WorldWarScenePage.PageNameOf(WorldData.Instance!.WorldWarScene.WorldWarSceneType), null, true);
         MenuManager.Instance.showPage(WorldWarSceneHealthBarUI.PAGE_NAME, null, null, true);
         yield return null;
         MenuManager.Instance.sendEvent(WorldWarSceneHealthBarUI.EventUpdate, null);

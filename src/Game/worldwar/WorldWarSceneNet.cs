@@ -51,8 +51,14 @@ public static class WorldWarSceneNet
     public static void LeaveToWorld(WorldData world, bool sendLeave = true)
     {
         Engine.Time.timeScale = 1;
+        var mini = world.WorldWarScene.WorldWarSceneType == WorldWarSceneType.MINI_WORLD_WAR;
         if (sendLeave && !world.FakeWorldWar && world.WorldWarScene.WorldWarId != 0)
-            NetHelper.reqLeaveWorldWar(world.WorldWarScene.WorldWarId, null);
+        {
+            if (mini) NetHelper.reqLeaveMiniWar(world.WorldWarScene.WorldWarId, null);
+            else NetHelper.reqLeaveWorldWar(world.WorldWarScene.WorldWarId, null);
+        }
+        if (mini && !world.FakeWorldWar)
+            Game.World.WorldMenuRestoreManager.Instance.addLastWorldUI(new Game.World.LastWorldUIInfo(Game.UI.Const.Menu.PAGE_MINI_WORLD_WAR_LIST, null, null, null), true);
         EndWorldWarScene(world);
         Game.App.Level.LevelLoader.LoadWorldLevel("World2", false);
     }

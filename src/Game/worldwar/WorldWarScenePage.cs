@@ -20,6 +20,16 @@ public sealed class WorldWarScenePage : MenuPanel
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WORLD_WAR_SCENE;
 
+    /// <summary>The same page over the board of a small war.</summary>
+    public const string MINI_PAGE_NAME = Const.Menu.PAGE_MINI_WORLD_WAR_SCENE;
+
+    /// <summary>The page's name for a kind of war.</summary>
+    public static string PageNameOf(WarBoard.WorldWarSceneType type) => type == WarBoard.WorldWarSceneType.MINI_WORLD_WAR ? MINI_PAGE_NAME : PAGE_NAME;
+
+    /// <summary>The main page of the war being shown, under the name of its kind.</summary>
+    public static WorldWarScenePage? Current =>
+        MenuManager.Instance.GetRegisteredPage(PageNameOf(WorldData.Instance?.WorldWarScene.WorldWarSceneType ?? WarBoard.WorldWarSceneType.WORLD_WAR)) as WorldWarScenePage;
+
     /// <summary>The most own agents the page lists.</summary>
     public const int AgentEntries = 5;
 
@@ -156,12 +166,16 @@ public sealed class WorldWarScenePage : MenuPanel
             return;
         }
         MenuHelper.ShowWaiting();
-        NetHelper.reqLeaveWorldWar(world.WorldWarScene.WorldWarId, rpc =>
+        Action<NetRpc> left = rpc =>
         {
             MenuHelper.HideWaiting();
             if (rpc.Response is not { } reply || Util.CheckError(reply) != ErrCode.ErrorCode.NoError) return;
             WorldWarSceneNet.LeaveToWorld(world, sendLeave: false);
-        });
+        };
+        // A small war is left with its own message, and its list opens again on the map.
+        if (world.WorldWarScene.WorldWarSceneType == WarBoard.WorldWarSceneType.MINI_WORLD_WAR)
+            NetHelper.reqLeaveMiniWar(world.WorldWarScene.WorldWarId, left);
+        else NetHelper.reqLeaveWorldWar(world.WorldWarScene.WorldWarId, left);
     }
 
     protected override void Update()
@@ -226,6 +240,11 @@ public sealed class WorldWarScenePage : MenuPanel
     void OnWorldWarEnded(NetMessage message)
     {
         if (message.GetData<WorldWarEnd>() is not { } end || mWorld == null || end.WorldWarId != mWorld.WorldWarScene.WorldWarId) return;
+        if (mWorld.WorldWarScene.WorldWarSceneType == WarBoard.WorldWarSceneType.MINI_WORLD_WAR)
+        {
+            Mini.MiniWarResultUI.Show(end, mWorld.WorldWarScene.CopyId);
+            return;
+        }
         var side = mWorld.WorldWarScene.WorldWarSceneForceType;
         var outcome = end.Result == WorldWarResult.Draw ? WorldWarSceneResultPage.Outcome.Draw
             : (end.Result == WorldWarResult.Force1Win) == (side == Side.FORCE_1) ? WorldWarSceneResultPage.Outcome.Win : WorldWarSceneResultPage.Outcome.Lose;

@@ -13,7 +13,8 @@ public static class WorldWarScenePagesPrefab
 
     public static void Register(RegisteredPageBundles bundles)
     {
-        bundles.Add(WorldWarScenePage.PAGE_NAME, BuildScenePage);
+        bundles.Add(WorldWarScenePage.PAGE_NAME, () => BuildScenePage(WorldWarScenePage.PAGE_NAME));
+        bundles.Add(WorldWarScenePage.MINI_PAGE_NAME, () => BuildScenePage(WorldWarScenePage.MINI_PAGE_NAME));
         bundles.Add(WorldWarSceneResultPage.PAGE_NAME, BuildResultPage);
         bundles.Add(WorldWarSceneBlockOperationUI.PAGE_NAME, BuildBlockOperationPage);
         bundles.Add(WorldWarSceneCountDownUI.PAGE_NAME, BuildCountDownPage);
@@ -22,10 +23,11 @@ public static class WorldWarScenePagesPrefab
         Tutorial.WorldWarTutorialPages.Register(bundles);
     }
 
-    public static GameObject BuildScenePage()
+    /// <summary>The war's main page; the small wars show the same page under their own name.</summary>
+    public static GameObject BuildScenePage(string pageName)
     {
         var common = PagePrefabKit.Common;
-        var (root, content, page) = PagePrefabKit.Page<WorldWarScenePage>(WorldWarScenePage.PAGE_NAME, Layer, 20);
+        var (root, content, page) = PagePrefabKit.Page<WorldWarScenePage>(pageName, Layer, 20);
         var top = UIBuild.Child(content, "TopBar", 0, 480);
         UIBuild.Sprite(top, "Back", common, "frame_lacquer", width: 1500, height: 84, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
         page.LeftTimeLabel = UIBuild.Label(top, "LeftTime", "", size: 30, x: -560, y: 0, width: 320, height: 44, depth: 3, Color.white, UIResources.bold)

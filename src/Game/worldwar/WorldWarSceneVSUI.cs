@@ -221,7 +221,7 @@ public sealed class WorldWarSceneVSUI : MenuPanel
             MenuManager.Instance.hidePage(PAGE_NAME, null, true);
             return;
         }
-        (MenuManager.Instance.GetRegisteredPage(WorldWarScenePage.PAGE_NAME) as WorldWarScenePage)?.LeaveWorldWar();
+        WorldWarScenePage.Current?.LeaveWorldWar();
     }
 }
 

@@ -65,6 +65,22 @@ internal sealed class DesignTable
             : throw new InvalidDataException($"the design table {Name}, row {row + 1}, column {column + 1} holds \"{text}\", not a number");
     }
 
+    /// <summary>A comma-separated list of whole numbers; an empty cell reads as none.</summary>
+    public int[] Ints(int row, int column)
+    {
+        var text = Text(row, column);
+        if (text.Length == 0)
+            return [];
+        try
+        {
+            return [.. text.Split(',').Select(p => int.Parse(p.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture))];
+        }
+        catch (FormatException)
+        {
+            throw new InvalidDataException($"the design table {Name}, row {row + 1}, column {column + 1} holds \"{text}\", not a list of numbers");
+        }
+    }
+
     /// <summary>The index of the first row whose column holds the value, or -1.</summary>
     public int Find(int column, int value)
     {

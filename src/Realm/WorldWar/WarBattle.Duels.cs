@@ -25,7 +25,7 @@ internal sealed partial class WarBattle
     public VSBattleBeginAck? DuelBegun { get; private set; }
 
     /// <summary>The duels this war holds: as many as fit before its end, up to the most.</summary>
-    public int DuelsHeld => (int)Math.Clamp((End - Start - DuelShown) / (DuelWait + DuelShown), 0, DuelCount);
+    public int DuelsHeld => IsMini ? 0 : (int)Math.Clamp((End - Start - DuelShown) / (DuelWait + DuelShown), 0, DuelCount);
 
     /// <summary>When duel <paramref name="index"/> is fought, and when its replay is over and the next one is due.</summary>
     public long DuelAt(int index) => Start + DuelWait + (long)index * (DuelWait + DuelShown);

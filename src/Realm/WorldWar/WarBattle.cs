@@ -145,9 +145,7 @@ internal sealed partial class WarBattle
     {
         foreach (var side in new[] { Side.FORCE_1, Side.FORCE_2 })
         {
-            var posts = mBuildings.Values.Where(b => b.Side == side && b.Type is BType.BASE or BType.TOWER or BType.BARN or BType.BARRACK)
-                .SelectMany(b => Layout.NeighboursOf(b.BlockId).Prepend(b.BlockId)).Where(id => CanEnter(id, BoardWalkability.Infantry, side, ignoreAgents: true))
-                .Distinct().Order().ToList();
+            var posts = PostsOf(side);
             for (var i = 0; i < garrisonPerSide; i++)
             {
                 var soldier = mRandom.Next(0, BoardWalkability.SoldierTypes);
@@ -159,6 +157,12 @@ internal sealed partial class WarBattle
         for (var i = 0; i < attackers; i++)
             AddAgent(0, $"Column {i + 1}", Side.FORCE_1, mRandom.Next(0, BoardWalkability.SoldierTypes), 0, i, 700 + mRandom.Next(0, 4) * 100, Base2);
     }
+
+    // The blocks a side's garrison holds: its base, towers, barn and barrack and the blocks round them, in id order.
+    List<int> PostsOf(Side side) =>
+        mBuildings.Values.Where(b => b.Side == side && b.Type is BType.BASE or BType.TOWER or BType.BARN or BType.BARRACK)
+            .SelectMany(b => Layout.NeighboursOf(b.BlockId).Prepend(b.BlockId)).Where(id => CanEnter(id, BoardWalkability.Infantry, side, ignoreAgents: true))
+            .Distinct().Order().ToList();
 
     /// <summary>
     /// Lets a role into the war on its side with an agent for each of its teams that has heroes; a role entering again keeps
@@ -315,9 +319,8 @@ internal sealed partial class WarBattle
 
     void Defeat(WarAgent loser, WarAgent? winner)
     {
-        var row = mTables.Agent(loser.SoldierType);
         MarkBlock(loser.Block);
-        loser.DeadUntil = Now + row.RebirthCD;
+        loser.DeadUntil = Now + (IsMini ? mMiniRebirthCD : mTables.Agent(loser.SoldierType).RebirthCD);
         loser.TotalDead++;
         loser.Path.Clear();
         loser.IsCart = false;

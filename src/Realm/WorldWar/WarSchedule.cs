@@ -18,7 +18,7 @@ namespace Realm.WorldWar;
 /// or the time is up settles the war by its result, changes the city's owner only if the attacker won, and pays each
 /// role that fought its award once.
 /// </summary>
-internal sealed class WarSchedule
+internal sealed partial class WarSchedule
 {
     /// <summary>The computer-run garrison of each side, and the attacking column, of every war.</summary>
     public const int Garrison = 8, Column = 4;
@@ -34,8 +34,9 @@ internal sealed class WarSchedule
     readonly Dictionary<long, WarBattle> mBattles = [];
     readonly Dictionary<long, Dictionary<uint, ClientConnection>> mWatchers = [];
 
-    public WarSchedule(WorldState world, WarTables tables, RoleStateStore roles, ConnectedRoles online, BattleAwards awards, RealmDatabase database, TimeProvider clock)
+    public WarSchedule(WorldState world, WarTables tables, MiniWarTables miniTables, RoleStateStore roles, ConnectedRoles online, BattleAwards awards, RealmDatabase database, TimeProvider clock)
     {
+        MiniTables = miniTables;
         mWorld = world;
         mTables = tables;
         mRoles = roles;
@@ -43,7 +44,8 @@ internal sealed class WarSchedule
         mAwards = awards;
         mDatabase = database;
         mClock = clock;
-        mDatabase.Write(t => t.Execute("CREATE TABLE IF NOT EXISTS world_war_award(war_id INTEGER NOT NULL, role_id INTEGER NOT NULL, award_id INTEGER NOT NULL, PRIMARY KEY(war_id, role_id));"));
+        mDatabase.Write(t => t.Execute("CREATE TABLE IF NOT EXISTS world_war_award(war_id INTEGER NOT NULL, role_id INTEGER NOT NULL, award_id INTEGER NOT NULL, PRIMARY KEY(war_id, role_id));"
+            + "CREATE TABLE IF NOT EXISTS mini_war(id INTEGER PRIMARY KEY AUTOINCREMENT, role_id INTEGER NOT NULL, level_id INTEGER NOT NULL);"));
     }
 
     long Now => mClock.GetUtcNow().ToUnixTimeSeconds();
@@ -104,7 +106,9 @@ internal sealed class WarSchedule
             if (!mBattles.TryGetValue(warId, out var battle))
                 return (null, mWorld.OpenWar(warId) != null ? ErrorCode.WorldWarSceneNotStart : ErrorCode.WorldWarNoFound);
             if (battle.Ended) return (null, ErrorCode.WorldWarSceneEnd);
-            var side = force == battle.Force1 ? Side.FORCE_1 : force == battle.Force2 ? Side.FORCE_2 : Side.FORCE_NONE;
+            // A small war is its own role's alone, which fights on the first side.
+            var side = mMini.TryGetValue(warId, out var mini) ? (mini.Role == roleId ? Side.FORCE_1 : Side.FORCE_NONE)
+                : force == battle.Force1 ? Side.FORCE_1 : force == battle.Force2 ? Side.FORCE_2 : Side.FORCE_NONE;
             if (side == Side.FORCE_NONE) return (null, ErrorCode.InvalidPrivilege);
             battle.Join(roleId, name.Length > 0 ? name : "Lord " + roleId, side, teams, duelHero);
             if (!mWatchers.TryGetValue(warId, out var watchers)) mWatchers[warId] = watchers = [];
@@ -132,7 +136,7 @@ internal sealed class WarSchedule
     public void Tick()
     {
         var started = mWorld.StartDue();
-        var ended = new List<(WarBattle Battle, Dictionary<uint, ClientConnection> Watchers)>();
+        var ended = new List<(WarBattle Battle, Dictionary<uint, ClientConnection> Watchers, (uint Role, MiniWarTables.Level Level)? Mini)>();
         var pushes = new List<(ClientConnection To, uint Type, IMessage Body)>();
         lock (mGate)
         {
@@ -160,9 +164,10 @@ internal sealed class WarSchedule
                 battle.FlushDuels();
                 if (battle.Ended)
                 {
-                    ended.Add((battle, watchers));
+                    ended.Add((battle, watchers, mMini.TryGetValue(battle.Id, out var mini) ? mini : null));
                     mBattles.Remove(battle.Id);
                     mWatchers.Remove(battle.Id);
+                    mMini.Remove(battle.Id);
                 }
             }
         }
@@ -173,7 +178,9 @@ internal sealed class WarSchedule
                 BattleIp = mWorld.WarServer.Host, BattlePort = (uint)mWorld.WarServer.Port,
             });
         foreach (var (to, type, body) in pushes) to.Sender?.Invoke(type, body);
-        foreach (var (battle, watchers) in ended) Settle(battle, watchers);
+        foreach (var (battle, watchers, mini) in ended)
+            if (mini is { } m) SettleMini(battle, watchers, m.Role, m.Level);
+            else Settle(battle, watchers);
     }
 
     void Open(WorldState.War war)

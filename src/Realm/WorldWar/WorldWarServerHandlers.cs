@@ -44,6 +44,7 @@ internal static class WorldWarServerHandlers
             .Add(Order<CSBattleAgentBirthNow>(Type.CsbattleAgentBirthNow, r => r.WorldWarId, (b, role, r) => Done(new Google.Protobuf.WellKnownTypes.Empty(), b.BirthNow(role, (int)r.AgentId))))
             .Add(Order<ReqAllWorldWarVSBattleStatus>(Type.ReqAllWorldWarVsbattleStatus, r => r.WorldWarId, (b, role, r) => (b.DuelStatus(), null)))
             .Add(new WatchDuelHandler(wars))
-            .Add(new LeaveWorldWarHandler(wars));
+            .Add(new LeaveWorldWarHandler(wars))
+            .Add(new LeaveMiniWarHandler(wars));
     }
 }

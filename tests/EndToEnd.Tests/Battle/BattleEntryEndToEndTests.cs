@@ -102,6 +102,19 @@ public sealed class BattleEntryEndToEndTests
         FightToResult(h);
         var win = (BattleResultWinUI)Shown(BattleResultWinUI.PAGE_NAME)!;
         Assert.Equal(coin + 300, h.Realm.Services.RoleStates.Read(role, s => s.Profile.Coin));
+        // The page shows the legions that fought: each own legion's hero and the one enemy.
+        var fought = GamePlay.Instance!.Battle!.Outcome!;
+        Assert.Equal(fought.MyLegions.Count, win.AllyEntries.Count(e => e!.gameObject.activeSelf));
+        Assert.Equal(fought.MyLegions.Select(l => Game.App.LocalizationManager.Instance.text(model.Heroes.First(x => x.UID == l.Setup.Uid).BaseHeroData!.Name1)),
+            win.AllyEntries.Where(e => e!.gameObject.activeSelf).Select(e => e!.Name!.text));
+        Assert.Equal(1, win.EnemyEntries.Count(e => e!.gameObject.activeSelf));
+        // The copper and the drop the realm paid, each shown once; the drop is in the bag on both sides.
+        Assert.Contains("+300", win.CommonAwardItems.Select(l => l.GetComponent<BattleResultCommonAwardUI>()!.Value!.text));
+        var drop = Assert.Single(win.OtherAwardItems).GetComponent<Game.UI.PropItemBox>()!;
+        Assert.Equal(ConfigData.AwardItemType.ITEM, drop.mType);
+        int held = h.Realm.Services.RoleStates.Read(role, s => Realm.Game.Player.PlayerParts.Items(s).Items.Where(i => i.Id == drop.ItemID).Sum(i => (int)i.Num));
+        Assert.InRange(drop.AllNumber, 1, held);
+        Assert.Equal(held, model.Props.Where(p => p.BasePropData?.ID == drop.ItemID).Sum(p => p.Number));
         win.close();
         h.PumpOrFail(() => win.ShowEnded, "the end of the victory show");
         // The lord's row ends on the experience inside his level, measured against what the next level takes.

@@ -9,8 +9,8 @@ namespace EndToEnd.Tests.City;
 
 /// <summary>
 /// A city quest from the realm, headless: the board offers it, its card accepts it for a decree, the construction
-/// page sends heroes by its own choice until the work is done on the realm's clock, and the card hands it in for its
-/// award, paid once.
+/// page sends heroes by its own choice, the result page counts each day's work and leads back to it until the work is
+/// done on the realm's clock, and the card hands it in for its award, paid once.
 /// </summary>
 [Collection(LoginCollection.Name)]
 public sealed class CityQuestEndToEndTests
@@ -20,7 +20,11 @@ public sealed class CityQuestEndToEndTests
     {
         var clock = new ManualRealmClock(new DateTimeOffset(2026, 12, 28, 9, 0, 0, TimeSpan.Zero));
         await using var h = await LoginHarness.StartAsync(clock: clock);
-        var model = BattleEntryEndToEndTests.Enter(h, Game.City.CityPages.Register);
+        var model = BattleEntryEndToEndTests.Enter(h, pages =>
+        {
+            Game.City.CityPages.Register(pages);
+            Game.Quest.QuestPages.Register(pages);
+        });
         var role = (uint)model.PlayerId;
         // The role holds two decrees, as bought in the general shop; the client hears of them as the realm's push would tell it.
         var decrees = new NetMsg.ItemInfo { Uid = 77001, Id = 141, Num = 2 };
@@ -45,13 +49,14 @@ public sealed class CityQuestEndToEndTests
         h.PumpOrFail(() => model.GetPropByid(141) is { Number: 1 }, "a decree spent");
         Assert.True(card.ExecuteButton!.activeSelf);
 
-        // The construction page proposes heroes and sends them; they rest before the next day's work, which the realm's
-        // clock runs ahead of the device's, so later days take the heroes whatever their rest shows here.
+        // The construction page proposes heroes and sends them; the result page counts what the work brought and
+        // continue leads back to the work. The heroes rest before the next day's work, which the realm's clock runs ahead
+        // of the device's, so later days take the heroes whatever their rest shows here.
+        MenuManager.Instance.showPage(CityConstructUI.PAGE_NAME, quest, null, true);
         for (int day = 0; quest.QuestState == QuestState.AcceptQuest; day++)
         {
             Assert.InRange(day, 0, 10);
             int before = quest.GetProgress();
-            MenuManager.Instance.showPage(CityConstructUI.PAGE_NAME, quest, null, true);
             h.PumpOrFail(() => MenuManager.Instance.isPageShowed(CityConstructUI.PAGE_NAME), "the construction page");
             var construct = (CityConstructUI)MenuManager.Instance.GetRegisteredPage(CityConstructUI.PAGE_NAME)!;
             if (day > 0)
@@ -60,9 +65,26 @@ public sealed class CityQuestEndToEndTests
                 construct.UpdateHeroes();
             }
             Assert.NotEmpty(construct.Selection);
+            var sent = construct.Selection.ToList();
+            var trained = sent.ToDictionary(hero => hero.UID, hero => Game.Quest.QuestResultItem.TotalExp(hero, 0));
             construct.OnClickExcuteButton();
-            h.PumpOrFail(() => quest.GetProgress() > before || quest.QuestState == QuestState.FinishQuest, "the work advanced");
+            h.PumpOrFail(() => MenuManager.Instance.isPageShowed(Game.Quest.QuestResultUI.PAGE_NAME), "the result of the work");
+            var result = (Game.Quest.QuestResultUI)MenuManager.Instance.GetRegisteredPage(Game.Quest.QuestResultUI.PAGE_NAME)!;
+            h.PumpOrFail(() => !result.Counting, "the work counted up");
+            Assert.True(quest.GetProgress() > before);
+            Assert.Equal(quest.GetProgress() - before, result.Counted);
+            Assert.Equal($"{quest.GetProgress()}/{quest.GetTarget()}", result.QuestDoneValue!.text);
+            // One row per hero sent, whose strength grew on the realm by its share of the work.
+            Assert.Equal(sent.Select(hero => hero.UID), result.Items.Where(r => r.gameObject.activeSelf).Select(r => r.Hero!.UID));
+            Assert.All(sent, hero => Assert.True(Game.Quest.QuestResultItem.TotalExp(hero, 0) > trained[hero.UID]));
             clock.Advance(TimeSpan.FromHours(1));
+            if (quest.QuestState == QuestState.AcceptQuest) result.OnClickGoOn();
+            else
+            {
+                Assert.True(result.FinishTag!.activeSelf);
+                result.OnClickClose();
+                h.PumpOrFail(() => !MenuManager.Instance.isPageShowed(Game.Quest.QuestResultUI.PAGE_NAME), "the result page closed");
+            }
         }
         Assert.Equal(QuestState.FinishQuest, quest.QuestState);
 

@@ -179,8 +179,12 @@ public sealed class FeatureTutorialsTests
         h.PumpOrFail(() => model.TutorialId == 10, "the first quest tutorial stored at the execution", frameSeconds: 0.1f);
         uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
         h.PumpOrFail(() => h.Realm.Services.RoleStates.Read(role, s => s.Quests()).Single(q => q.Uid == (ulong)farmland.UID).Data.Agriculture.CurTarget > before, "the quest worked on the realm", frameSeconds: 0.1f);
+        // The result page counts the work; its close button, lifted, leads on to the officer's words.
+        Click(Lifted(h, Const.Menu.PAGE_QUEST_RESULT, G.DATA_QUEST_RESULT_CLOSE_BUTTON));
         TalkThrough(h, quest, (TutorialActionDialog)quest.ActionList[4]!);
-        Assert.True(Shown(CityUI.PAGE_NAME) && !Shown(Const.Menu.PAGE_CITY_FARMLAND) && !Shown(Const.Menu.PAGE_CITY_QUEST_LIST), "back over the city");
+        Assert.True(Shown(CityUI.PAGE_NAME) && !Shown(Const.Menu.PAGE_CITY_FARMLAND) && !Shown(Const.Menu.PAGE_CITY_QUEST_LIST)
+            && !Shown(Const.Menu.PAGE_CITY_FARMLAND_ENTRY) && !Shown(Const.Menu.PAGE_QUEST_RESULT),
+            $"back over the city: city {Shown(CityUI.PAGE_NAME)}, farmland {Shown(Const.Menu.PAGE_CITY_FARMLAND)}, entry {Shown(Const.Menu.PAGE_CITY_FARMLAND_ENTRY)}, list {Shown(Const.Menu.PAGE_CITY_QUEST_LIST)}, result {Shown(Const.Menu.PAGE_QUEST_RESULT)}");
         Talk(h, quest, 5);
         h.PumpOrFail(() => !quest, "the first quest tutorial's end", frameSeconds: 0.1f);
     }
@@ -213,9 +217,98 @@ public sealed class FeatureTutorialsTests
         JumpOverDialogues(h, () => Shown(Const.Menu.PAGE_BATTLE_INFO), "the battle information");
         Click(Lifted(h, Const.Menu.PAGE_BATTLE_INFO, G.DATA_BATTLE_INFO_UI_START_BUTTON));
         Click(Lifted(h, Const.Menu.PAGE_PVP_FORMATION_SETTING, G.DATA_PVP_FORMATION_SETTING_START_BUTTON));
+        FightToTheEnd(h, model, 11);
+        // The tutorial's battle is scripted: the realm decides it is won, whatever the fight showed, and stores the tutorial.
+        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+        h.PumpOrFail(() => h.Realm.Services.RoleStates.LoadProfile(role).NewGuide == 11, "the battle's tutorial stored by the realm", frameSeconds: 0.1f);
+        Assert.Equal(QuestState.FinishQuest, h.Realm.Services.RoleStates.Read(role, s => s.Quests()).Single(q => q.Uid == (ulong)quest.UID).State);
+        Assert.Equal(0, model.TutorialIdOfBattle);
+        CloseResult(h);
+        h.PumpOrFail(() => !march && Game.World.WorldManager.Player is not null && !Game.App.Level.LevelLoader.IsLoadingLevel, "the world again and the battle's tutorial ended", frameSeconds: 0.1f);
+    }
+
+    // A tap as the window gives it: every handler of the object hears the click.
+    static void Tap(GameObject go)
+    {
+        foreach (var handler in go.GetComponents<MonoBehaviour>().OfType<Engine.UI.IUIEventHandler>().ToList())
+            handler.OnClick();
+    }
+
+    static Game.Battle.Sim.GameState BattleState => Game.Battle.Entry.GamePlay.Instance!.Battle!.CurrentState;
+
+    // The first battle's lesson: the route map, a route drawn from the own legion to the enemy's, the officer's card, his skill.
+    static void PlayBattleBasics(LoginHarness h)
+    {
+        var lesson = WaitPage(h, TutorialBattlePages.Basics);
+        var pages = Game.Battle.Entry.GamePlay.Instance!.Pages!;
+        Talk(h, lesson, 0);
+        // The fight is held while the lesson speaks over the formation.
+        Assert.Equal(Game.Battle.Sim.GameState.GAME_STATE_ROUTE, BattleState);
+        Talk(h, lesson, 1);
+        WaitStep(h, lesson, 2);
+        Tap(Lifted(h, G.PAGE_BATTLE_FORMATION_UI, G.DATA_BATTLE_UI_FORMATION_COMMAND_BTN));
+        WaitStep(h, lesson, 3);
+        var battleLesson = (TutorialBattleController)lesson;
+        Assert.True(pages.Route is { IsShowed: true });
+        // Two explanation pages, turned by the lifted button.
+        foreach (var sheet in battleLesson.TutorialPages)
+        {
+            h.PumpOrFail(() => sheet.activeInHierarchy, sheet.name, frameSeconds: 0.1f);
+            Tap(Lifted(h, "the page's button", battleLesson.CloseBtn!));
+        }
+        h.PumpOrFail(() => battleLesson.RouteEffect!.activeInHierarchy && battleLesson.RouteCircle!.activeInHierarchy, "the route lesson's marks", frameSeconds: 0.1f);
+        var route = pages.Route!;
+        var from = route.IconPosition(route.MyLegions[0]);
+        var to = route.IconPosition(route.OpponentLegions[0]);
+        route.On_SwipeStart(from, from + System.Numerics.Vector2.Normalize(to - from) * 60);
+        route.On_Swipe((from + to) / 2);
+        route.On_Swipe(to);
+        route.On_SwipeEnd();
+        Tap(Lifted(h, G.PAGE_BATTLE_ROUTE_UI, G.DATA_BATTLE_UI_ROUTE_START_BTN));
+        WaitStep(h, lesson, 4);
+        Assert.True(pages.Game is { IsShowed: true });
+        // The officer's card is explained over a still fight, which goes on after the soldiers' bar.
+        Assert.Equal(Game.Battle.Sim.GameState.GAME_STATE_ROUTE, BattleState);
+        Talk(h, lesson, 4);
+        Talk(h, lesson, 5);
+        Talk(h, lesson, 6);
+        Assert.Equal(Game.Battle.Sim.GameState.GAME_STATE_GAME, BattleState);
+        WaitStep(h, lesson, 7);
+        TalkThrough(h, lesson, (TutorialActionDialog)lesson.ActionList[7]!);
+        WaitStep(h, lesson, 8);
+        Assert.Equal(Game.Battle.Sim.GameState.GAME_STATE_ROUTE, BattleState);
+        var hero = BattleTutorial.Hero!;
+        Lifted(h, "the officer's card", hero.gameObject);
+        int skill = Enumerable.Range(0, hero.HeroSkills.Count).First(i => hero.HeroSkills[i].IsReady());
+        int casts = hero.Casts;
+        Tap(hero.SkillButtons[skill]!.gameObject);
+        Assert.Equal(casts + 1, hero.Casts);
+        // The cast lets the fight go on at once (it may end soon after) and takes the lesson away.
+        Assert.Equal(Game.Battle.Sim.GameState.GAME_STATE_GAME, BattleState);
+        h.PumpOrFail(() => !lesson, "the lesson's end with the skill cast", frameSeconds: 0.1f);
+    }
+
+    // A later battle's lesson: the kinds of soldier, then the fight button.
+    static void PlayBattleSoldierTypes(LoginHarness h)
+    {
+        var lesson = (TutorialBattleController)WaitPage(h, TutorialBattlePages.SoldierType);
+        Talk(h, lesson, 0);
+        WaitStep(h, lesson, 1);
+        h.PumpOrFail(() => lesson.TutorialPage!.activeInHierarchy, "the soldier types' page", frameSeconds: 0.1f);
+        Tap(Lifted(h, "the page's button", lesson.CloseBtn!));
+        Tap(Lifted(h, G.PAGE_BATTLE_FORMATION_UI, G.DATA_BATTLE_UI_FORMATION_START_BTN));
+        h.PumpOrFail(() => !lesson && Game.Battle.Entry.GamePlay.Instance!.Pages!.Game is { IsShowed: true }, "the fight begun and the lesson gone", frameSeconds: 0.1f);
+    }
+
+    // The battle of a tutorial: its tutorial recorded, its lesson played, and the fight played fast to its result page.
+    static void FightToTheEnd(LoginHarness h, PlayerData model, int tutorial)
+    {
         h.PumpOrFail(() => Game.Battle.Entry.GamePlay.Instance?.Pages?.Formation is { IsShowed: true }, "the in-battle formation page", frameSeconds: 0.1f);
-        Assert.Equal(11, model.TutorialIdOfBattle);
-        Game.Battle.Entry.GamePlay.Instance!.Pages!.Formation!.OnFastStartClicked();
+        Assert.Equal(tutorial, model.TutorialIdOfBattle);
+        if (tutorial <= TutorialBattlePages.LastBasicsTutorial)
+            PlayBattleBasics(h);
+        else
+            PlayBattleSoldierTypes(h);
         Time.timeScale = 8f;
         try
         {
@@ -225,11 +318,10 @@ public sealed class FeatureTutorialsTests
         {
             Time.timeScale = 1f;
         }
-        // The tutorial's battle is scripted: the realm decides it is won, whatever the fight showed, and stores the tutorial.
-        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
-        h.PumpOrFail(() => h.Realm.Services.RoleStates.LoadProfile(role).NewGuide == 11, "the battle's tutorial stored by the realm", frameSeconds: 0.1f);
-        Assert.Equal(QuestState.FinishQuest, h.Realm.Services.RoleStates.Read(role, s => s.Quests()).Single(q => q.Uid == (ulong)quest.UID).State);
-        Assert.Equal(0, model.TutorialIdOfBattle);
+    }
+
+    static void CloseResult(LoginHarness h)
+    {
         if (MenuManager.Instance.GetRegisteredPage(Game.Battle.Entry.BattleResultWinUI.PAGE_NAME) is Game.Battle.Entry.BattleResultWinUI { IsShowed: true } win)
         {
             h.PumpOrFail(() => win.ShowEnded, "the victory show", frameSeconds: 0.1f);
@@ -241,7 +333,48 @@ public sealed class FeatureTutorialsTests
             h.PumpOrFail(() => lose.ShowEnded, "the defeat show", frameSeconds: 0.1f);
             lose.close();
         }
-        h.PumpOrFail(() => !march && Game.World.WorldManager.Player is not null && !Game.App.Level.LevelLoader.IsLoadingLevel, "the world again and the battle's tutorial ended", frameSeconds: 0.1f);
+    }
+
+    static void PlaySecondBattle(LoginHarness h, PlayerData model)
+    {
+        var second = WaitPage(h, TutorialFeaturePages.SecondBattle);
+        // The hand-in gave the next band of rebels, already in hand.
+        var quest = model.Quest.Single(q => q.QuestType == QuestType.BattleCateran && q.IsInProgress());
+        Talk(h, second, 0);
+        WaitStep(h, second, 2);
+        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_QUEST_SHORTCUT) is Game.Quest.QuestShortcutUI { IsShowed: true } d
+            && d.Quests.OfType<Game.Quest.QuestShortcutItemQuest>().Any(c => c.QuestId == quest.UID), "the quest's card", frameSeconds: 0.1f);
+        var card = ((Game.Quest.QuestShortcutUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_QUEST_SHORTCUT)!).Quests.OfType<Game.Quest.QuestShortcutItemQuest>().Single(c => c.QuestId == quest.UID);
+        Click(Lifted(h, "the quest card's button", card.QuestButton!.gameObject));
+        // At the rebels the tutorial closes their challenge and speaks itself; the battle's page waits for the tutorial.
+        h.PumpOrFail(() => ReferenceEquals(second.CurrentAction, second.ActionList[2]) && second.DialogObject!.gameObject.activeInHierarchy && sTripped.Count == 0, "the words at the rebels", frameSeconds: 0.1f);
+        Assert.False(Shown(Const.Menu.PAGE_DIALOG));
+        Assert.False(Shown(Const.Menu.PAGE_BATTLE_INFO));
+        TalkThrough(h, second, (TutorialActionDialog)second.ActionList[2]!);
+        WaitStep(h, second, 3);
+        Click(Lifted(h, Const.Menu.PAGE_BATTLE_INFO, G.DATA_BATTLE_INFO_UI_START_BUTTON));
+        Assert.Equal((long)quest.QuestData!.Battle!.BattleId, ((ExecuteSecondQuestSecondActionFormation)second.ActionList[3]!).BattleId);
+        // The line-up's second slot, then an officer other than the first hero.
+        int Placed() => Enumerable.Range(0, model.FormationSetting.GetLength(1)).Count(c => model.FormationSetting[model.CurrentFormation, c] is not null);
+        int before = Placed();
+        Click(Lifted(h, Const.Menu.PAGE_PVP_FORMATION_SETTING, G.DATA_PVP_FORMATION_SETTING_HEROLIST_BUTTON));
+        var officer = Lifted(h, Const.Menu.PAGE_TROOP_SETTING_UI, G.DATA_TROOP_SETTING_UI_SELECT_HERO_BUTTON).GetComponent<Game.Team.TroopHeroEntry>()!;
+        Assert.NotEqual(model.SelectedHero, officer.HeroData!.BaseHeroData!.ID);
+        Click(officer.gameObject);
+        h.PumpOrFail(() => !Shown(Const.Menu.PAGE_TROOP_SETTING_UI), "the troop page gone", frameSeconds: 0.1f);
+        Assert.Equal(before + 1, Placed());
+        Click(Lifted(h, Const.Menu.PAGE_PVP_FORMATION_SETTING, G.DATA_PVP_FORMATION_SETTING_START_BUTTON));
+        h.PumpOrFail(() => model.TutorialId == 17, "the second battle's tutorial stored at the start", frameSeconds: 0.1f);
+        // The battle carries the tutorial after this one, which the realm stores at its end.
+        FightToTheEnd(h, model, 18);
+        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+        h.PumpOrFail(() => h.Realm.Services.RoleStates.LoadProfile(role).NewGuide == 18, "the battle's tutorial stored by the realm", frameSeconds: 0.1f);
+        Assert.Equal(QuestState.FinishQuest, h.Realm.Services.RoleStates.Read(role, s => s.Quests()).Single(q => q.Uid == (ulong)quest.UID).State);
+        CloseResult(h);
+        var end = WaitPage(h, TutorialFeaturePages.SecondBattleEnd);
+        Assert.False(second);
+        Talk(h, end, 0);
+        h.PumpOrFail(() => !end, "the words after the second battle", frameSeconds: 0.1f);
     }
 
     static void PlaySubmitSecondQuest(LoginHarness h, PlayerData model)
@@ -440,6 +573,7 @@ public sealed class FeatureTutorialsTests
                 PlayFeast(h, PlayerData.Instance!);
                 PlayMansion(h, PlayerData.Instance!);
                 PlayWorldObjectives(h, PlayerData.Instance!);
+                PlaySecondBattle(h, PlayerData.Instance!);
                 h.PumpOrFail(() => TutorialSystem.Instance!.CurrentId < 0 && !Shown(TutorialSystem.MaskPageName), "the end of the chain", frameSeconds: 0.1f);
             }
             Assert.Empty(sTripped);

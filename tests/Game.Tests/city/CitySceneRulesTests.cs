@@ -108,4 +108,20 @@ public sealed class CitySceneRulesTests
         Assert.Equal((level, progress, total), CityDevelopment.Of(value));
         Assert.Equal((reserveLevel, reserve, bound), CityDevelopment.OfReserve(value));
     }
+
+    [Fact]
+    public void Every_bus_of_the_city_plays_a_music_loop_of_its_own_from_the_sound_package()
+    {
+        AudioBus[] buses = [AudioBus.CITY, AudioBus.CITYSMALL, AudioBus.CITYMIDDLE, AudioBus.CITYHALL, AudioBus.MARKET, AudioBus.FARMLAND,
+            AudioBus.BARRACK, AudioBus.MANSION, AudioBus.STREET, AudioBus.BANQUET];
+        var sounds = Path.Combine(Game.Tests.Config.RepoPaths.Root, "assets", "ABRes", "Sounds");
+        var music = buses.Select(Game.App.Audio.AudioManager.GetBgmOfAudioBus).ToList();
+        Assert.Equal(buses.Length, music.Distinct().Count());
+        Assert.All(music, name =>
+        {
+            var file = Path.Combine(sounds, name + ".wav");
+            Assert.True(File.Exists(file), name + " is not in the sound package");
+            Assert.True(Engine.AudioClip.Decode(File.ReadAllBytes(file), name).length > 2f, name + " is too short to loop");
+        });
+    }
 }

@@ -119,6 +119,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqWriteSkillBook", () => NetHelper.reqWriteSkillBook(4, [new NetMsg.ItemInfo { Uid = 5, Id = 6, Num = 7 }]), T.ReqWriteSkillBook, G, new ReqWriteSkillBook { HeroId = 4, Items = { new NetMsg.ItemInfo { Uid = 5, Id = 6, Num = 7 } } });
         yield return Reply("reqWriteSkillBookWithAck", r => NetHelper.reqWriteSkillBookWithAck(4, [new NetMsg.ItemInfo { Uid = 5, Num = 2 }], _ => r()), T.ReqWriteSkillBook, G, new ReqWriteSkillBook { HeroId = 4, Items = { new NetMsg.ItemInfo { Uid = 5, Num = 2 } } });
         yield return Reply("reqClearHeroCD", r => NetHelper.reqClearHeroCD(44, _ => r()), T.ReqClearHeroCd, G, new ReqClearHeroCD { HeroId = 44 });
+        yield return Reply("reqClearHeroCD", r => NetHelper.reqClearHeroCD(44, 1, _ => r()), T.ReqClearHeroCd, G, new ReqClearHeroCD { HeroId = 44, Type = 1 });
         yield return None("reqHeroLearnCD", NetHelper.reqHeroLearnCD, T.ReqUserLearnVsCd, G, null);
         yield return None("reqGeneralSoul", NetHelper.reqGeneralSoul, T.ReqHeroGeneralSoul, G, null);
         yield return Reply("reqHeroBreakDown", r => NetHelper.reqHeroBreakDown([7, 9], _ => r()), T.CsheroBreakDownReq, G, new CSHeroBreakDownReq { HeroId = { 7, 9 } });
@@ -181,6 +182,8 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return Reply("reqGetCityControlTime", r => NetHelper.reqGetCityControlTime(13, _ => r()), T.CsgetCityControlTime, G, new CSGetCityControlTime { CityId = 13 });
         yield return Reply("reqGetCityControl", r => NetHelper.reqGetCityControl(14, _ => r()), T.CsgetCityControl, G, new CSGetCityControl { CityId = 14 });
         yield return Reply("reqGetCityControlAward", r => NetHelper.reqGetCityControlAward(15, _ => r()), T.CsgetCityControlAward, G, new CSGetCityControlAward { CityId = 15 });
+        yield return Reply("reqCityItem", r => NetHelper.reqCityItem(15, _ => r()), T.ReqCityItem, G, new ReqCityItem { CityId = 15 });
+        yield return Reply("reqCityHero", r => NetHelper.reqCityHero(15, _ => r()), T.ReqCityHero, G, new ReqCityHero { CityId = 15 });
         yield return Reply("reqCurrentTitleInfo", r => NetHelper.reqCurrentTitleInfo(_ => r()), T.ReqCurrentTitleInfo, G, null);
         yield return Reply("reqRankTitle", r => NetHelper.reqRankTitle(4, _ => r()), T.ReqRankTitle, G, new ReqRankTitle { Rank = 4 });
         yield return Reply("reqTitleInfo", r => NetHelper.reqTitleInfo(5, _ => r()), T.ReqTitleInfo, G, new ReqTitleInfo { Title = 5 });
@@ -232,6 +235,10 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqAddCityResource", () => NetHelper.reqAddCityResource(1, 2, 3), T.ReqAddCityResource, G, new ReqAddCityResource { Id = 1, Provisions = 2, Soldiers = 3 });
         yield return None("reqEnterWorldWar", () => NetHelper.reqEnterWorldWar(99, 5, "sess"), T.ReqEnterWorldWar, W, new ReqEnterWorldWar { WorldWarId = 99, Userid = 5, Session = "sess" });
         yield return Reply("reqLeaveWorldWar", r => NetHelper.reqLeaveWorldWar(99, _ => r()), T.ReqLeaveWorldWar, W, new ReqLeaveWorldWar { WorldWarId = 99 });
+        yield return Reply("reqLeaveMiniWar", r => NetHelper.reqLeaveMiniWar(99, _ => r()), T.CsleaveMiniWar, W, new CSLeaveMiniWar { WorldWarId = 99 });
+        yield return Reply("reqLittleWarInfo", r => NetHelper.reqLittleWarInfo(_ => r()), T.CslittleWarInfoReq, G, null);
+        yield return Reply("reqLittleWarFight", r => NetHelper.reqLittleWarFight(1, 2, _ => r()), T.CslittleWarFight, G, new LittleWarFight { Cid = 1, Pid = 2 });
+        yield return Reply("reqLittleWarChapterAward", r => NetHelper.reqLittleWarChapterAward(1, 2, _ => r()), T.CslittleWarChapterAward, G, new LittleWarChapterAward { Cid = 1, Idx = 2 });
         yield return None("reqWorldWarStatus", () => NetHelper.reqWorldWarStatus(99), T.ReqAllWorldWarStatus, W, new ReqAllWorldWarStatus { WorldWarId = 99 });
         yield return None("reqWorldWarMove", () => NetHelper.reqWorldWarMove(99, 3, [10, 11, 12]), T.ReqWorldWarMove, W, new ReqWorldWarMove { WorldWarId = 99, AgentId = 3, Path = { 10, 11, 12 } });
         yield return None("reqWorldWarDefence", () => NetHelper.reqWorldWarDefence(99, 3), T.ReqWorldWarDefence, W, new ReqWorldWarDefence { WorldWarId = 99, AgentId = 3 });
@@ -307,6 +314,11 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return Reply("reqGetTalentSeekStartTime/reply", r => NetHelper.reqGetTalentSeekStartTime((NetMessage _) => r()), T.CsgetTalentSeekStartTime, G, new CSGetTalentSeekStartTime());
         yield return Reply("reqPuzzleInfo", r => NetHelper.reqPuzzleInfo(_ => r()), T.PuzzleInfoReq, G, new PuzzleInfoReq());
         yield return Reply("reqSevenDay", r => NetHelper.reqSevenDay(_ => r()), T.SevenDayReq, G, new SevenDayReq());
+        yield return Reply("reqSignInInfo", r => NetHelper.reqSignInInfo(_ => r()), T.CsreqSignInInfoReq, G, null);
+        yield return Reply("reqSignIn", r => NetHelper.reqSignIn(20261229, _ => r()), T.CssignInReq, G, new CSSignInReq { SignId = 20261229 });
+        yield return Reply("reqSignInTotalAward", r => NetHelper.reqSignInTotalAward(7, _ => r()), T.CsgetSignInTotalAwardReq, G, new CSGetSignInTotalAwardReq { SignId = 7 });
+        yield return Reply("reqFirstWeekAwardInfo/1", r => NetHelper.reqFirstWeekAwardInfo(_ => r()), T.ReqFirstWeekAwardInfo, G, null);
+        yield return Reply("reqFirstWeekAward/2", r => NetHelper.reqFirstWeekAward(2u, _ => r()), T.ReqFirstWeekAward, G, new ReqFirstWeekAward { CurDay = 2 });
         yield return Reply("reqActivityRemainTimeArr", r => NetHelper.reqActivityRemainTimeArr((NetRpc _) => r()), T.CsactivityRemainTimeArr, G, new CSActivityRemainTimeArr());
         yield return Reply("reqActivityRemainTimeArr/reply", r => NetHelper.reqActivityRemainTimeArr((NetMessage _) => r()), T.CsactivityRemainTimeArr, G, new CSActivityRemainTimeArr());
         yield return Reply("reqGetTheWorldTrendStage", r => NetHelper.reqGetTheWorldTrendStage(_ => r()), T.CsgetTheWorldTrendStage, G, new CSGetTheWorldTrendStage());

@@ -38,7 +38,7 @@ public class MessageTypeTableTests
         { 17, null, "NetMsg.UpdatePlayerAck", MessageConnections.None },
         { 438, null, "cacheproto.SCGetWorldWarDetailLog", MessageConnections.Game },
         { 440, null, "shareproto.GetHeroChallenges", MessageConnections.Game },
-        { 562, null, "matchingproto.SCCreateMiniWar", MessageConnections.None },
+        { 562, null, "matchingproto.SCCreateMiniWar", MessageConnections.Game },
         { 533, "shareproto.CSGetLegionInvasionScoreRank", "shareproto.SCGetLegionInvasionScoreRank", MessageConnections.None },
         { 563, "NetMsg.CSLeaveMiniWar", "NetMsg.SCLeaveMiniWar", MessageConnections.WorldWar },
         { 5000, null, "NetMsg.SCHeartbeatAck", MessageConnections.Game },

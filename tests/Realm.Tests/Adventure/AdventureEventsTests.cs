@@ -16,7 +16,7 @@ namespace Realm.Tests.Adventure;
 public sealed class AdventureEventsTests : IAsyncLifetime
 {
     // The landlady's events (group 1) and the roads' offers (group 3), as the content writes them.
-    private static readonly int[] Landlady = [101, 102];
+    private static readonly int[] Landlady = [101, 102, 105, 106];
     private const int FarmerGift = 301, Deserters = 302;
 
     private readonly ManualClock mClock = new(new DateTimeOffset(2026, 12, 27, 12, 0, 0, TimeSpan.Zero));
@@ -62,11 +62,13 @@ public sealed class AdventureEventsTests : IAsyncLifetime
         // The general's spot draws on the landlady's count.
         var general = Ack(await Open(2, -1));
         Assert.Equal((2, 201, 8u), (general.Wareid, general.Eventid, general.Tuse));
-        var second = Ack(await Open(1, -1));
-        Assert.Equal(Landlady.Except([first.Eventid]).Single(), second.Eventid);
+        var drawn = new List<int> { first.Eventid };
+        for (int i = 1; i < Landlady.Length; i++)
+            drawn.Add(Ack(await Open(1, -1)).Eventid);
+        Assert.Equal(Landlady, drawn.Order());
         var none = await Open(1, -1);
         Assert.Equal((uint)ErrorCode.NoTimes, none.Header.Error);
-        Assert.Equal(7u, (await Info()).Tuse);
+        Assert.Equal((uint)(10 - 1 - Landlady.Length), (await Info()).Tuse);
         Assert.Equal((uint)ErrorCode.InvalidOperation, (await Open(AdventureSpots.PassiveWareId, -1)).Header.Error);
         Assert.Equal((uint)ErrorCode.InvalidOperation, (await Open(4, -1)).Header.Error);
     }

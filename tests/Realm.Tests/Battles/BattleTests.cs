@@ -1,5 +1,6 @@
 using ErrCode;
 using NetMsg;
+using Realm.Game.Player;
 using Realm.Tests.PlayerModel;
 using Realm.Tests.Support;
 using Type = NetMsg.MessageType.Types.Type;
@@ -66,6 +67,36 @@ public sealed class BattleTests : IAsyncLifetime
         uint coinAfter = 0;
         f.Store.Edit(f.Player.RoleId, s => { coinAfter = s.Profile.Coin; return 0; });
         Assert.Equal(coinBefore + 300, coinAfter);
+    }
+
+    [Fact]
+    public async Task The_item_awards_of_a_won_battle_are_paid_once_into_the_bag_and_pushed_before_the_award()
+    {
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        uint Held(uint id) => f.Store.Snapshot(f.Player.RoleId, s => (uint)s.Items().Items.Where(i => i.Id == id).Sum(i => i.Num));
+        var before = new[] { 101u, 113u }.ToDictionary(id => id, Held);
+        var start = await game.CallAsync<BattleStartAck>((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = 1 });
+        Fight();
+        var end = new ReqBattleEnd { BattleId = start.BattleId, Victory = true };
+        game.Pushes.Clear();
+        await game.CallAsync<BattleEndAck>((uint)Type.ReqBattleEnd, end);
+        var award = (await game.NextPushAsync<GiveAward>((uint)Type.GiveAward)).Award;
+
+        // The first enemy team's award draws one of its drops: a Soldier's Manual or one or two Bronze Tallies.
+        var drop = Assert.Single(award.Items, i => i.Type == 1);
+        Assert.Contains((drop.Id, drop.Num), new[] { (101u, 1u), (113u, 1u), (113u, 2u) });
+        Assert.Equal(before[drop.Id] + drop.Num, Held(drop.Id));
+        // The bag's change reaches the client before the award that names it (frames read up to the award are kept).
+        var pushed = ItemAck.Parser.ParseFrom(Assert.Single(game.Pushes, p => p.Header.Type == (uint)Type.ReqItem).Body);
+        Assert.Contains(pushed.Items, i => i.Id == drop.Id && i.Num == before[drop.Id] + drop.Num);
+
+        // The end sent again shows the same award and pays nothing more.
+        game.Pushes.Clear();
+        await game.CallAsync<BattleEndAck>((uint)Type.ReqBattleEnd, end);
+        Assert.Equal(award, (await game.NextPushAsync<GiveAward>((uint)Type.GiveAward)).Award);
+        Assert.DoesNotContain(game.Pushes, p => p.Header.Type == (uint)Type.ReqItem);
+        Assert.Equal(before[drop.Id] + drop.Num, Held(drop.Id));
     }
 
     [Fact]

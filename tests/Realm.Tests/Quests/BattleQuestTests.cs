@@ -26,22 +26,26 @@ public sealed class BattleQuestTests : IAsyncLifetime
         return await game.CallAsync<BattleEndAck>((uint)Type.ReqBattleEnd, new ReqBattleEnd { BattleId = start.BattleId, Victory = win });
     }
 
-    public static TheoryData<string, uint, bool, bool, bool> TutorialBattles => new()
+    public static TheoryData<string, uint, bool, bool, int> TutorialBattles => new()
     {
-        // what, stored tutorial, reported victory, won, tutorial completed by the battle
-        { "the tutorial's battle reported lost", 10, false, true, true },
-        { "the tutorial's battle reported won", 10, true, true, true },
-        { "a battle of a lord past the tutorial, reported lost", 11, false, false, false },
-        { "a battle of a lord before the tutorial, reported lost", 9, false, false, false },
+        // what, stored tutorial, reported victory, won, tutorial the battle completes (0: none)
+        { "the first tutorial battle reported lost", 10, false, true, 11 },
+        { "the first tutorial battle reported won", 10, true, true, 11 },
+        { "a battle of a lord past the first tutorial battle, reported lost", 11, false, false, 0 },
+        { "a battle of a lord before the tutorial, reported lost", 9, false, false, 0 },
+        // The second: its tutorial commits as the battle starts, and the battle completes the words after it.
+        { "the second tutorial battle reported lost", 17, false, true, 18 },
+        { "a battle of a lord before the second tutorial battle's start, reported lost", 16, false, false, 0 },
+        { "a battle of a lord past the second tutorial battle, reported lost", 18, false, false, 0 },
     };
 
     [Theory]
     [MemberData(nameof(TutorialBattles))]
-    public async Task The_tutorials_battle_is_scripted_the_realm_deciding_its_victory_and_the_tutorials_end(string what, uint stored, bool reported, bool won, bool completed)
+    public async Task The_tutorials_battle_is_scripted_the_realm_deciding_its_victory_and_the_tutorials_end(string what, uint stored, bool reported, bool won, int completes)
     {
         var rules = new Realm.Game.Tutorial.TutorialRules(new Realm.RealmOptions().DesignDataFolder);
-        const int battleTutorial = 11;
-        Assert.Equal(Realm.Game.Tutorial.TutorialRules.SecondQuestPage, rules.PageOf(battleTutorial));
+        Assert.Equal(Realm.Game.Tutorial.TutorialRules.SecondQuestPage, rules.PageOf(11));
+        Assert.Equal(Realm.Game.Tutorial.TutorialRules.SecondBattleEndPage, rules.PageOf(18));
         f.ChangeProfile(f.Player.RoleId, p => (p.CampCityId, p.NewGuide) = (CampCity, stored));
         var (game, _) = await f.Player.EnterAsync();
         await using var _g = game;
@@ -49,7 +53,7 @@ public sealed class BattleQuestTests : IAsyncLifetime
         var ended = await Fight(game, quest.Data.Battle.BattleId, reported);
         Assert.True(won == ended.Victory, what);
         Assert.Equal(won ? QuestState.FinishQuest : QuestState.AcceptQuest, (await Given(game)).State);
-        Assert.Equal(completed ? (uint)battleTutorial : stored, f.Realm.Host.Services.RoleStates.LoadProfile(f.Player.RoleId).NewGuide);
+        Assert.Equal(completes > 0 ? (uint)completes : stored, f.Realm.Host.Services.RoleStates.LoadProfile(f.Player.RoleId).NewGuide);
     }
 
     [Fact]

@@ -78,18 +78,29 @@ public sealed class CityQuestTests : IAsyncLifetime
 
         // One hero at a time, so that the work takes several days of rest.
         var heroes = f.Store.Edit(f.Player.RoleId, s => s.Heroes().Heros.Select(h => h.Udid).Take(1).ToList());
+        HeroAttr Strength() => f.Store.Edit(f.Player.RoleId, s => s.Heroes().Heros.Single(h => h.Udid == heroes[0]).ExtraStrength?.Clone() ?? new HeroAttr());
+        var trained = Strength();
         var done = await game.CallAsync<DoQuestAck>((uint)Type.ReqDoQuest, new ReqDoQuest { QuestId = farm.Uid, HeroIds = { heroes } });
         Assert.True(done.Effect > 0);
         Assert.Equal(heroes, done.Award.Select(a => a.HeroId));
         Assert.InRange(done.Effect, 1u, 29u);
+        // The farmland trains strength: the hero gains its share of the work as experience, stored on the realm.
+        var award = done.Award.Single();
+        Assert.Equal([0u], award.AwardType);
+        Assert.Equal([done.Effect], award.Awardnum);
+        var now = Strength();
+        Assert.Equal((trained.Lv, trained.Exp + done.Effect), (now.Lv, now.Exp));
+        uint worked = done.Effect;
         // The heroes rest now: sent again they make no progress.
         Assert.Equal((uint)ErrorCode.DoTaskHeroInCd, (await game.SendAsync((uint)Type.ReqDoQuest, new ReqDoQuest { QuestId = farm.Uid, HeroIds = { heroes } })).Header.Error);
         _clock.Now += TimeSpan.FromHours(1);
         while ((await Board(game)).First(q => q.Uid == farm.Uid).State == QuestState.AcceptQuest)
         {
-            Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqDoQuest, new ReqDoQuest { QuestId = farm.Uid, HeroIds = { heroes } })).Header.Error);
+            worked += (await game.CallAsync<DoQuestAck>((uint)Type.ReqDoQuest, new ReqDoQuest { QuestId = farm.Uid, HeroIds = { heroes } })).Effect;
             _clock.Now += TimeSpan.FromHours(1);
         }
+        // The last work is told as what it really added: the answers sum to the target.
+        Assert.Equal(30u, worked);
         var finished = (await Board(game)).First(q => q.Uid == farm.Uid);
         Assert.Equal((QuestState.FinishQuest, 30u), (finished.State, finished.Data.Agriculture.CurTarget));
 

@@ -109,8 +109,12 @@ public sealed class BattleEntryWindowTests : IDisposable
         award.Items.Add(new AwardItem { Type = 2, Num = 130 });
         award.Items.Add(new AwardItem { Type = 9, Num = 600 });
         award.Items.Add(new AwardItem { Type = 10, Num = 10 });
+        award.Items.Add(new AwardItem { Type = 1, Id = 102, Num = 1 });
         model.BattleType = 0;
-        MenuManager.Instance.showPage(BattleResultWinUI.PAGE_NAME, new BattleResultWinUI.InputData(award), null, true);
+        // The legions that fought: the three of the line-up, and three enemy heroes.
+        var allies = new long[] { 1, 2, 3 }.Select(uid => new Game.Battle.Sim.LegionSetup { Uid = uid }).ToList();
+        var enemies = new[] { 1006, 1007, 1008 }.Select(id => new Game.Battle.Sim.LegionSetup { HeroId = id, Level = 10 }).ToList();
+        MenuManager.Instance.showPage(BattleResultWinUI.PAGE_NAME, new BattleResultWinUI.InputData(award, allies, enemies), null, true);
         var win = (BattleResultWinUI)WindowWait.Shown(host, BattleResultWinUI.PAGE_NAME);
         float since = Time.time;
         while (!win.ShowEnded && Time.time - since < 5f)
@@ -119,7 +123,8 @@ public sealed class BattleEntryWindowTests : IDisposable
         host.TakeScreenshot(Shot("battle-victory"));
         host.RunFrame();
         Assert.True(win.ShowEnded, "the victory show did not end");
-        Assert.Contains("600", win.AwardLines!.text);
+        Assert.Equal(["+600", "+10"], win.CommonAwardItems.Select(l => l.GetComponent<BattleResultCommonAwardUI>()!.Value!.text));
+        Assert.Single(win.OtherAwardItems);
         Assert.Equal(3, win.AllyEntries.Count(e => e!.gameObject.activeSelf));
         Assert.Equal(3, win.EnemyEntries.Count(e => e!.gameObject.activeSelf));
         image = Texture2D.Decode(File.ReadAllBytes(Shot("battle-victory")), "victory");

@@ -120,8 +120,8 @@ public sealed class PageRoadsWindowTests
             "PageNetNotify", "PageQualityUIPanel", "PageQuit", "PageStory", "PageTermOfServices",
         ]),
         ("a click on the world map: its cities, fields, troops, players and challengers", [
-            "PageForceResourceInfo",
-            "PageBorderTroopList", "PageBorderXuncha", "PageChangeCampCitySuccess", "PageCityDetail", "PageCityOperation",
+            "PageBarbariansMonsterInfo", "PageForceResourceInfo",
+            "PageBorderTroopList", "PageBorderXuncha", "PageChangeCampCitySuccess", "PageCityDetail", "PageCityInfoPanel", "PageCityOperation",
             "PageDeclareWar", "PageDeclareWarChoose", "PageDiscoveryHero", "PageForceResource", "PageForceResourceTroopList",
             "PageMonster", "PageMoveInfo", "PagePlayerInfo", "PagePlayerResource", "PagePlayerResourceChoose",
             "PagePlayerResourceInfo", "PageQuestionAnswerPanel", "PageResourceMonsterInfo", "PageSetAnchor", "PageTeamInfo",
@@ -134,12 +134,13 @@ public sealed class PageRoadsWindowTests
             "PageWorldWarRank", "PageWorldWarScene", "PageWorldWarSceneCartList", "PageWorldWarSceneCollider",
             "PageWorldWarSceneCountDown", "PageWorldWarSceneHealthBar", "PageWorldWarSceneRecover", "PageWorldWarSceneResult",
             "PageWorldWarSceneVS", "PageWorldWarSceneVSHint", "TutorialWorldWar", "TutorialWorldWarSceneMove",
+            "PageMiniWorldWarScene", "PageMiniWorldWarWin", "PageMiniWorldWarLose",
         ]),
         ("the city scene's buildings", [
             "PageCityCityHallTitle",
             "PageCityCityHallCityContribution", "PageCityCityHallCityControl", "PageCityCityHallCityControlAward", "PageCityCityQuestHandIn", "PageMaterialsCollection",
             "PageBanquet", "PageCity", "PageCityBarrack", "PageCityBarrackEntry", "PageCityCityHall", "PageCityCityHallEntry",
-            "PageCityCityHallQuest", "PageCityCityHallTitleRank", "PageCityCityHallTitleTitle", "PageCityConstruct",
+            "PageCityCityHallQuest", "PageCityCityHallTitleRank", "PageCityCityHallTitleTitle", "PageCityConstruct", "PageQuestResult",
             "PageCityFarmland", "PageCityFarmlandEntry", "PageCityMansion", "PageCityMansionAction", "PageCityMansionGift",
             "PageCityMansionHeroes", "PageCityMansionLearn", "PageCityMarket", "PageCityMarketEntry", "PageCityQuestList",
             "PageCityStreet", "PageCityStreetEntry", "PageCityStreetTavern", "PageCityStreetTavernFeastPanelUI",
@@ -151,7 +152,7 @@ public sealed class PageRoadsWindowTests
             "PageGuildSalary", "PageGuildTech", "PageGuildTechSkillInfo", "PageGuildTitleChange", "PageGuildTitleSet",
         ]),
         ("the tutorial's steps and the unlocks of play", [
-            "TutorialSecondQuest", "TutorialSubmitSecondQuest", "TutorialWorldObjectives",
+            "TutorialSecondQuest", "TutorialSubmitSecondQuest", "TutorialWorldObjectives", "TutorialSecondBattle", "TutorialSecondBattleEnd", "TutorialBattle", "TutorialBattleSoldierType",
             "TutorialFirstQuest", "TutorialWorldWarGuide",
             "PageFuncOpen", "PageGetHero", "PageGoalChapterOpen", "PageHint", "PageLevelUp", "PageUnlockNewFunction",
             "TutorialCamp", "TutorialChooseBornCity", "TutorialChooseFirstHero", "TutorialCityHall", "TutorialCreatePlayer",
@@ -163,12 +164,12 @@ public sealed class PageRoadsWindowTests
             "PageCycleBattleSweep", "PageEmbattle", "PagePvpEnemyInfo", "PageVSChooseHero",
         ]),
         ("an activity the realm runs", [
-            "PageFuLi", "PageFuLiQiuXian",
+            "PageFuLi", "PageFuLiCheckIn", "PageFuLiFirstWeek", "PageFuLiQiuXian",
             "PageActiveRechargeEveryDay", "PageActiveRechargeEveryDayMini", "PageActiveRechargeGiveHero", "PageActiveRechargeOnce", "PageActiveWorldWarUI",
             "PageActiveGiftExchange", "PageActiveWeekCardUI", "PageActivityPanelUI",
         ]),
         ("an adventure or a biography the realm holds", [
-            "PageAdvInquiringUI", "PageAdvantureUI",
+            "PageAdvGovernance", "PageAdvInquiringUI", "PageAdvantureUI", "PageCityConstructHeroList", "PageCityConstructProcess",
             "PageAdvantureListUI", "PageBiographyHeroInfoStory", "PageBiographyInfoUI",
         ]),
         ("the camp switch of the world screen and the camp scene's buildings", [

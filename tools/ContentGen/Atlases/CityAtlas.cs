@@ -23,6 +23,8 @@ public static class CityAtlas
         new("city_mansion", EmblemSize, EmblemSize, c => Emblem(c, MoonGateGlyph)),
         new("city_street", EmblemSize, EmblemSize, c => Emblem(c, FlagGlyph)),
         new("city_gate", EmblemSize, EmblemSize, c => Emblem(c, GateGlyph)),
+        new("CityInfo_TabWhite", TabWidth, TabHeight, c => SideTab(c, true)),
+        new("CityInfo_TabBlack", TabWidth, TabHeight, c => SideTab(c, false)),
         new("city_view_market", ViewWidth, ViewHeight, MarketView),
         new("city_view_farmland", ViewWidth, ViewHeight, FarmlandView),
         new("city_view_barrack", ViewWidth, ViewHeight, BarrackView),
@@ -30,6 +32,18 @@ public static class CityAtlas
         new("city_view_hall", ViewWidth, ViewHeight, HallView),
         new("city_view_mansion", ViewWidth, ViewHeight, MansionView),
     ];
+
+    public const int TabWidth = 108, TabHeight = 92;
+
+    // The city page's tabs stand out of its right edge: rounded on the right, flat on the left where they meet the
+    // page. The chosen one is lit lacquer in a pale rim, the others ink.
+    static void SideTab(Cell c, bool chosen)
+    {
+        Func<float, float, float> shape = (x, y) => MathF.Max(Sdf.RoundRect(x, y, c.W / 2f - 8, c.H / 2f, c.W / 2f + 7, c.H / 2f - 1, 16), -0.5f - x);
+        c.Fill(shape, Ink);
+        c.Fill((x, y) => shape(x, y) + 2, chosen ? c.Vertical(GoldPale, Gold) : c.Vertical(InkSoft.Shade(0.15f), Ink));
+        c.Fill((x, y) => shape(x, y) + 4.5f, chosen ? c.Vertical(LacquerBright, Lacquer) : c.Vertical(InkSoft, Ink.Shade(0.05f)));
+    }
 
     static void Poly(Cell c, Rgba color, params Vector2[] v) => c.Fill((x, y) => Sdf.Polygon(x, y, v), color);
 

@@ -18,6 +18,9 @@ public static class CityContent
         ("City3", [130, 72, 0], [36, -90, 0], [70, 31, 0], [20, -90, 0]),
     ];
 
+    /// <summary>The goods a city can be known for: the silks, wines, jade, steel, saddles and annals of the item table.</summary>
+    static readonly int[] Specialties = [117, 151, 152, 153, 154, 155, 163];
+
     /// <summary>The bounds of each development level, level 1 first.</summary>
     static readonly int[] LevelBounds = [0, 100, 300, 600, 1000, 1500, 2100, 2800, 3600, 4500, 5500];
 
@@ -56,6 +59,8 @@ public static class CityContent
             city["Population"] = N(level * 12000 + own * 150);
             city["Loyalty"] = N(Math.Min(100, 60 + level * 6 + own % 10));
             city["Durability"] = N(level * 1000 + own * 10);
+            // Two of the goods the land is known for, which its market keeps in store.
+            city["Specialties"] = N(Specialties[id % Specialties.Length]) + "," + N(Specialties[(id + 3) % Specialties.Length]);
         }
         rows["WorldCityDevelopmentLevelTable"] = LevelBounds.Skip(1).Select((upper, i) => new Dictionary<string, string>
         {

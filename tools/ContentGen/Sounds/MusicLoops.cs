@@ -22,6 +22,17 @@ public static class MusicLoops
         new("BgmCamp", 506, 92f, 146.8f, 4, 0.35f),
         new("BgmFormation", 507, 100f, 123.5f, 4, 0.7f),
         new("BgmBattle", 508, 126f, 110f, 8, 1f),
+        // The city (by the client's music names): its streets by the town's size, then the buildings and the banquet.
+        new("BgmCity", 509, 84f, 155.6f, 4, 0.15f),
+        new("1104", 510, 80f, 138.6f, 4, 0.1f),
+        new("1103", 511, 72f, 130.8f, 4, 0f),
+        new("BgmCityhall", 512, 64f, 116.5f, 4, 0f),
+        new("BgmMarket", 513, 96f, 174.6f, 4, 0.3f),
+        new("BgmFarmland", 514, 70f, 146.8f, 4, 0f),
+        new("BgmBarrack", 515, 108f, 123.5f, 4, 0.6f),
+        new("BgmMansion", 516, 60f, 164.8f, 4, 0f),
+        new("1101", 517, 90f, 185f, 4, 0.25f),
+        new("1002", 518, 100f, 196f, 4, 0.4f),
     ];
 
     public static IEnumerable<(string Name, Wave Wave)> Loops() => Pieces.Select(p => (p.Name, Compose(p)));

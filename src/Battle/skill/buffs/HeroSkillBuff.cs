@@ -120,7 +120,7 @@ public abstract class HeroSkillBuff : IHeroSkillBuff
         if (IsAppearing)
         {
             mAppearTimer += deltaTime;
-            if (mAppearTimer >= GameBattleConfig.LEGION_BUFF_APPEAR_EFFECT_TIME)
+            if (mAppearTimer >= mEngine.Battle.Tuning.Config.LEGION_BUFF_APPEAR_EFFECT_TIME)
                 mAppearTimer = -1;
         }
         mDuration -= deltaTime;

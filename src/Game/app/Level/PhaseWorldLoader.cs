@@ -182,20 +182,21 @@ public sealed class PhaseWorldLoader : PhaseLoader
             yield return null;
         }
 
+        // The player model takes the team paths as it takes their pushes, and counts every answer; without a model
+        // the loader applies nothing and only waits for an answer.
         var hasTeam = false;
         var teamPathAnswered = false;
+        int teamPaths = model?.TeamRunPathAnswers ?? 0;
         foreach (var position in Systems?.TeamPositions ?? [])
         {
             hasTeam = true;
-            channel.Request(T.ReqTeamRunPath, () => NetHelper.reqTeamRunPath(position), rep =>
-            {
-                model?.onTeamRunPathAck(rep);
-                teamPathAnswered = Answered(rep);
-            });
+            if (model != null) channel.Send(T.ReqTeamRunPath, () => NetHelper.reqTeamRunPath(position));
+            else channel.Request(T.ReqTeamRunPath, () => NetHelper.reqTeamRunPath(position), rep => teamPathAnswered = Answered(rep));
         }
         if (hasTeam)
         {
-            while (!teamPathAnswered && !(Systems?.TeamRunPathApplied ?? false)) yield return null;
+            bool waiting() => model != null ? model.TeamRunPathAnswers <= teamPaths : !teamPathAnswered;
+            while (waiting() && !(Systems?.TeamRunPathApplied ?? false)) yield return null;
         }
         if (model != null)
         {

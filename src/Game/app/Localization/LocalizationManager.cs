@@ -30,6 +30,12 @@ public sealed class LocalizationManager : GoSingleton2<LocalizationManager>
     /// <summary>True once <see cref="InitLocMap"/> has filled the key map.</summary>
     public static bool IsLoaded { get; private set; }
 
+    /// <summary>The localisation of the host's shell services, made on first use.</summary>
+    public static new LocalizationManager Instance => ShellServices.Current.Texts.Get();
+
+    /// <summary>True while the host's one is alive; unlike <see cref="Instance"/> it never makes one.</summary>
+    public static new bool HasInstance => ShellServices.Current.Texts.IsLive;
+
     public override void _init() => Object.DontDestroyOnLoad(gameObject);
 
     /// <summary>Installs how the current localisation table is obtained (by default the design table); it is asked whenever a lookup or a map build needs the table.</summary>

@@ -36,21 +36,18 @@ public static class BattleEntry
     }
 
     /// <summary>
-    /// Loads a battle scene of the battle code under the battle phase, the scene picked at random among the rows made
-    /// for that code (any row when none is); without any scene row the set-up callback of <paramref name="owner"/> is
-    /// cleared and false is answered.
+    /// Records <paramref name="request"/> on the player model and loads a battle scene of its battle code under the
+    /// battle phase, the scene picked at random among the rows made for that code (any row when none is). False, with
+    /// nothing loaded, without any scene row or while another start's request waits for its scene.
     /// </summary>
-    public static bool LoadBattleScene(object owner, int battleType)
+    public static bool LoadBattleScene(BattleRequest request)
     {
-        var rows = BattleSceneBattleSceneTable.Instance.filter(r => r.BattleType.Contains(battleType));
+        var rows = BattleSceneBattleSceneTable.Instance.filter(r => r.BattleType.Contains(request.BattleType));
         var scene = rows.Count > 0 ? rows[Random.Shared.Next(rows.Count)] : BattleSceneBattleSceneTable.Instance.random();
-        if (scene is null || PlayerData.Instance is not { } player)
-        {
-            GamePlay.ClearInitFormationCallback(owner);
+        if (scene is null || PlayerData.Instance is not { } player || !GamePlayPhase.Install(request))
             return false;
-        }
+        request.RecordOn(player);
         player.BattleSceneId = scene.ID;
-        GamePlayPhase.Install();
         LevelLoader.LoadBattleLevel(scene.Name, false);
         return true;
     }

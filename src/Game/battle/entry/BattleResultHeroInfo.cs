@@ -64,6 +64,12 @@ public sealed class BattleResultHeroInfo : MonoBehaviour
     public void initPlayer(PlayerData player, int expGain)
     {
         Name?.gameObject.SetActive(false);
+        int icon = player.PlayerIcon;
+        Boot.ResourceManager.Instance.getPlayerIcon(icon, texture =>
+        {
+            if (Icon && texture != null && player.PlayerIcon == icon)
+                Icon!.texture = texture;
+        });
         if (ExpGain != null) ExpGain.text = "+" + expGain.ToString(CultureInfo.InvariantCulture);
         Prepare(player.PlayerLevel, player.PlayerExp, expGain, PlayerLevelExp);
     }

@@ -8,9 +8,10 @@ namespace Game.Battle.Entry;
 public sealed class BattleResultLoseUI : MenuPanel
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BATTLE_LOSE_UI;
-    public const float TitleTime = 0.6f, OptionFade = 0.15f, OptionDelay = 0.1f;
+    public const float TitleDelay = 0.1f, TitleTime = TitleDelay + ResultTitleShow.TitleScaleTime, OptionFade = 0.15f, OptionDelay = 0.1f;
 
     public GameObject? ButtonClose, OptionsRoot;
+    public UIWidget? TitleBg, TitleName;
     private readonly List<UIWidget> mOptions = [];
     private float mShowTime;
     private bool mShowEnded;
@@ -34,6 +35,7 @@ public sealed class BattleResultLoseUI : MenuPanel
         mShowEnded = false;
         foreach (var o in mOptions)
             o.alpha = 0;
+        ResultTitleShow.Apply(TitleBg, TitleName, 0, 0, TitleDelay);
         base._prepare_();
     }
 
@@ -43,6 +45,7 @@ public sealed class BattleResultLoseUI : MenuPanel
         if (!IsShowed)
             return;
         mShowTime += Time.unscaledDeltaTime;
+        ResultTitleShow.Apply(TitleBg, TitleName, mShowTime, 0, TitleDelay);
         for (int i = 0; i < mOptions.Count; i++)
             mOptions[i].alpha = Math.Clamp((mShowTime - TitleTime - i * OptionDelay) / OptionFade, 0, 1);
         // The show ends with the first option's fade, or with the title when there is none.

@@ -20,7 +20,10 @@ public static class BattleResultPagesPrefab
         var common = PagePrefabKit.Common;
         var (root, content, page) = PagePrefabKit.RegisteredPage<BattleResultWinUI>(BattleResultWinUI.PAGE_NAME, 7, 120);
         page.Bg = PagePrefabKit.Veil(content, 0.75f).gameObject;
-        page.TitleName = UIBuild.Label(content, "TitleName", T("LOC_UI_BATTLE_VICTORY"), size: 96, x: 0, y: 400, width: 900, height: 120, depth: 3, UIPalette.Gold, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep, 3).gameObject;
+        var winBand = UIBuild.Sprite(content, "TitleBg", common, "panel_ink", width: 1100, height: 150, x: 0, y: 400, depth: 2, UISpriteType.Sliced);
+        winBand.color = UIPalette.LacquerDeep;
+        page.TitleBg = winBand;
+        page.TitleName = UIBuild.Label(content, "TitleName", T("LOC_UI_BATTLE_VICTORY"), size: 96, x: 0, y: 400, width: 900, height: 120, depth: 3, UIPalette.Gold, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep, 3);
         UIBuild.Label(content, "AllyTitle", T("LOC_UI_BATTLE_RESULT_ALLIES"), size: 30, x: -480, y: 290, width: 600, height: 44, depth: 3, UIPalette.GoldPale, UIResources.bold);
         UIBuild.Label(content, "EnemyTitle", T("LOC_UI_BATTLE_RESULT_ENEMIES"), size: 30, x: 480, y: 290, width: 600, height: 44, depth: 3, UIPalette.GoldPale, UIResources.bold);
         for (int i = 0; i < BattleResultWinUI.Entries; i++)
@@ -31,7 +34,20 @@ public static class BattleResultPagesPrefab
         page.PveInfoPanel = UIBuild.Child(content, "PveInfoPanel", 0, -340);
         page.PlayerInfo = Entry(page.PveInfoPanel, "PlayerInfo", common, -480, 0, true);
         page.PlayerInfo.Name!.text = T("LOC_UI_BATTLE_RESULT_LORD");
-        page.AwardLines = UIBuild.Label(page.PveInfoPanel, "AwardLines", "", size: 30, x: 300, y: 0, width: 800, height: 50, depth: 4, UIPalette.GoldPale, UIResources.bold);
+        // The currency lines in one row, the item and hero icons in a row below it.
+        var common_ = UIBuild.Child(page.PveInfoPanel, "CommonAwardItemsRoot", 420, 50).AddComponent<ArrangementCenterBalanceInWidth>();
+        (common_.Width, common_.Space) = (840, 280);
+        page.CommonAwardItemsRoot = common_;
+        var line = UIBuild.Child(page.PveInfoPanel, "CommonAwardItemTemplate", 420, 50).AddComponent<BattleResultCommonAwardUI>();
+        line.Name = UIBuild.Label(line.gameObject, "Name", "", size: 28, x: 20, y: 0, width: 200, height: 40, depth: 4, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Right);
+        line.Name.pivot = UIWidgetPivot.Right;
+        line.Value = UIBuild.Label(line.gameObject, "Value", "", size: 28, x: 30, y: 0, width: 120, height: 40, depth: 4, UIPalette.Jade, UIResources.bold, UITextAlignment.Left);
+        line.Value.pivot = UIWidgetPivot.Left;
+        page.CommonAwardItemTemplate = line;
+        var icons = UIBuild.Child(page.PveInfoPanel, "OtherAwardItemsRoot", 420, -30).AddComponent<ArrangementCenterBalanceInWidth>();
+        (icons.Width, icons.Space) = (840, 120);
+        page.OtherAwardItemsRoot = icons;
+        page.OtherAwardItemTemplate = PropItemBox.Build(page.PveInfoPanel, "OtherAwardItemTemplate", 80, 5);
         page.PvpInfoPanel = UIBuild.Child(content, "PvpInfoPanel", 0, -340);
         page.RankLabel = UIBuild.Label(page.PvpInfoPanel, "RankLabel", "", size: 36, x: 0, y: 20, width: 900, height: 50, depth: 4, UIPalette.GoldPale, UIResources.bold);
         page.RankReward = UIBuild.Label(page.PvpInfoPanel, "RankReward", "", size: 28, x: 0, y: -30, width: 900, height: 44, depth: 4, UIPalette.Gold, UIResources.regular);
@@ -64,7 +80,8 @@ public static class BattleResultPagesPrefab
         var common = PagePrefabKit.Common;
         var (root, content, page) = PagePrefabKit.RegisteredPage<BattleResultLoseUI>(BattleResultLoseUI.PAGE_NAME, 7, 120);
         PagePrefabKit.Veil(content, 0.8f);
-        UIBuild.Label(content, "TitleName", T("LOC_UI_BATTLE_DEFEAT"), size: 96, x: 0, y: 330, width: 900, height: 120, depth: 3, UIPalette.Ash, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink, 3);
+        page.TitleBg = UIBuild.Sprite(content, "TitleBg", common, "panel_ink", width: 1100, height: 150, x: 0, y: 330, depth: 2, UISpriteType.Sliced);
+        page.TitleName = UIBuild.Label(content, "TitleName", T("LOC_UI_BATTLE_DEFEAT"), size: 96, x: 0, y: 330, width: 900, height: 120, depth: 3, UIPalette.Ash, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink, 3);
         page.OptionsRoot = UIBuild.Child(content, "OptionsRoot", 0, 40);
         string[] options = ["LOC_UI_BATTLE_LOSE_OPTION_HEROES", "LOC_UI_BATTLE_LOSE_OPTION_CAMP", "LOC_UI_BATTLE_LOSE_OPTION_LINEUP"];
         for (int i = 0; i < options.Length; i++)

@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.App;
 using Game.Model;
 using Game.UI;
+using Game.Battle.Sim;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
 using static Game.App.Texts;
@@ -21,25 +22,41 @@ public sealed class BattleResultWinUI : MenuPanel<BattleResultWinUI.InputData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BATTLE_RESULT_INFO;
     public const int Entries = 5;
-    public const float MaxExpDuration = 1.5f, TitleTime = 0.6f;
+    public const float MaxExpDuration = 1.5f, BandDelay = 0.4f, TitleDelay = 0.5f, TitleTime = TitleDelay + ResultTitleShow.TitleScaleTime;
 
-    public sealed record InputData(Award? award);
+    /// <summary>The award the realm paid and the legions that fought, own and enemy, summoned ones left out.</summary>
+    public sealed record InputData(Award? award, IReadOnlyList<LegionSetup> Allies, IReadOnlyList<LegionSetup> Enemies)
+    {
+        public static InputData Of(Award? award, BattleOutcome? outcome) =>
+            new(award, outcome?.MyLegions.Select(l => l.Setup).ToList() ?? [], outcome?.OpponentLegions.Select(l => l.Setup).ToList() ?? []);
+    }
 
-    public GameObject? Bg, PvpInfoPanel, PveInfoPanel, TitleName;
+    public GameObject? Bg, PvpInfoPanel, PveInfoPanel;
+    public UIWidget? TitleBg, TitleName;
     public BattleResultHeroInfo?[] AllyEntries = new BattleResultHeroInfo?[Entries];
     public BattleResultHeroInfo?[] EnemyEntries = new BattleResultHeroInfo?[Entries];
     public BattleResultHeroInfo? PlayerInfo;
-    public UILabel? AwardLines, RankLabel, RankReward;
+    public UILabel? RankLabel, RankReward;
+    public BattleResultCommonAwardUI? CommonAwardItemTemplate;
+    public PropItemBox? OtherAwardItemTemplate;
+    public ArrangementCenterBalanceInWidth? CommonAwardItemsRoot, OtherAwardItemsRoot;
 
+    private readonly List<GameObject> mCommonAwardItems = [], mOtherAwardItems = [];
     private float mShowTime;
     private int mRunning;
     private bool mShowEnded;
 
     public bool ShowEnded => mShowEnded;
 
+    /// <summary>The currency lines and the item and hero icons made for this showing, in award order.</summary>
+    public IReadOnlyList<GameObject> CommonAwardItems => mCommonAwardItems;
+    public IReadOnlyList<GameObject> OtherAwardItems => mOtherAwardItems;
+
     public override void _init_()
     {
         if (Bg != null) UIEventListener.Get(Bg).onClick = _ => close();
+        CommonAwardItemTemplate?.gameObject.SetActive(false);
+        OtherAwardItemTemplate?.gameObject.SetActive(false);
         base._init_();
     }
 
@@ -48,8 +65,19 @@ public sealed class BattleResultWinUI : MenuPanel<BattleResultWinUI.InputData>
         mShowEnded = false;
         mShowTime = 0;
         mRunning = -1;
+        Time.timeScale = 1;
+        ResultTitleShow.Apply(TitleBg, TitleName, 0, BandDelay, TitleDelay);
         Fill(Data);
         base._prepare_();
+    }
+
+    public override void _submit_()
+    {
+        foreach (var made in mCommonAwardItems.Concat(mOtherAwardItems))
+            Destroy(made);
+        mCommonAwardItems.Clear();
+        mOtherAwardItems.Clear();
+        base._submit_();
     }
 
     /// <summary>What an award gives each hero in experience, by hero uid; the player's experience apart.</summary>
@@ -68,19 +96,31 @@ public sealed class BattleResultWinUI : MenuPanel<BattleResultWinUI.InputData>
         return (player, heroes);
     }
 
+    /// <summary>The own hero a legion was led by: the first of the player's heroes with its uid, or none.</summary>
+    public static LocalHeroData? FindOriginHero(PlayerData player, LegionSetup legion) => player.Heroes.FirstOrDefault(h => h.UID == legion.Uid);
+
+    /// <summary>An enemy legion's hero as the entry shows it: a design enemy by its row, another lord's hero by its hero row; with its level.</summary>
+    public static LocalHeroData? FoughtEnemy(LegionSetup legion)
+    {
+        if (legion.EnemyDataId != 0)
+        {
+            var enemy = new LocalHeroData();
+            enemy.InitFromBattleEnemy(new Shareproto.BattleEnemy { Id = (uint)legion.EnemyDataId, Level = (uint)legion.Level, Promotion = (uint)legion.StarLevel });
+            return enemy;
+        }
+        return HeroHeroTableCustom.findById(HeroHeroTable.Instance, legion.HeroId) is { } row ? new LocalHeroData { BaseHeroData = row, HeroLevel = legion.Level } : null;
+    }
+
     private void Fill(InputData? data)
     {
         if (PlayerData.Instance is not { } player)
             return;
-        bool pvp = player.BattleType == 1;
+        bool pvp = player.BattleType is not (0 or 2);
         PvpInfoPanel?.SetActive(pvp);
         PveInfoPanel?.SetActive(!pvp);
         var (playerExp, heroGains) = Gains(data?.award);
-        // The sides as the battle was set up: the line-up row it fought with and the realm's enemies.
-        var grid = pvp ? player.PvpFormationSetting : player.FormationSetting;
-        int row = pvp ? 0 : player.CurrentFormation;
-        var mine = Enumerable.Range(0, grid.GetLength(1)).Select(c => grid[row, c]).OfType<LocalHeroData>().ToList();
-        var theirs = player.BattleEnemies.Select(PvpFormationSettingUI.GenerateOpponentHero).OfType<LocalHeroData>().ToList();
+        var mine = (data?.Allies ?? []).Select(l => FindOriginHero(player, l)).OfType<LocalHeroData>().ToList();
+        var theirs = (data?.Enemies ?? []).Select(FoughtEnemy).OfType<LocalHeroData>().ToList();
         for (int i = 0; i < Entries; i++)
         {
             if (AllyEntries[i] is { } ally)
@@ -96,10 +136,6 @@ public sealed class BattleResultWinUI : MenuPanel<BattleResultWinUI.InputData>
                     enemy.initEnemy(theirs[i]);
             }
         }
-        PlayerInfo?.initPlayer(player, playerExp);
-        if (AwardLines != null)
-            AwardLines.text = string.Join("    ", (data?.award?.Items ?? []).Where(i => i.Type is (uint)AwardItemType.COIN or (uint)AwardItemType.GOLD)
-                .Select(i => T(i.Type == (uint)AwardItemType.COIN ? "LOC_UI_COMMON_NORMAL_MONEY" : "LOC_UI_COMMON_SPECIAL_MONEY") + " +" + i.Num.ToString(CultureInfo.InvariantCulture)));
         if (pvp)
         {
             int gold = (int)(data?.award?.Items.Where(i => i.Type == (uint)AwardItemType.GOLD).Sum(i => i.Num) ?? 0);
@@ -108,7 +144,44 @@ public sealed class BattleResultWinUI : MenuPanel<BattleResultWinUI.InputData>
                 : T("LOC_UI_RANK_LIST_NOTRANKLIST");
             if (RankReward != null) RankReward.text = gold > 0 ? string.Format(CultureInfo.InvariantCulture, T("LOC_UI_BATTLE_RESULT_BEST_RANK_REWARD"), gold) : "";
             player.RefreshPvpInfo();
+            return;
         }
+        PrepareAward(data?.award);
+        PlayerInfo?.initPlayer(player, playerExp);
+    }
+
+    // Heroes and items become icons, every other paid kind a currency line; experience shows on the entries.
+    private void PrepareAward(Award? award)
+    {
+        if (award is null)
+            return;
+        for (int i = 0; i < award.Items.Count; i++)
+        {
+            var item = award.Items[i];
+            var type = (AwardItemType)item.Type;
+            if (item.Num == 0 || type is AwardItemType.EXP or (>= AwardItemType.EXP_HERO and <= AwardItemType.LUCK_HERO))
+                continue;
+            if (type is AwardItemType.HERO or AwardItemType.ITEM)
+            {
+                if (OtherAwardItemTemplate is null || OtherAwardItemsRoot is null)
+                    continue;
+                var icon = Instantiate(OtherAwardItemTemplate.gameObject, OtherAwardItemsRoot.transform);
+                icon.name = i.ToString(CultureInfo.InvariantCulture);
+                icon.SetActive(true);
+                icon.GetComponent<PropItemBox>()!.Init(type, (int)item.Num, (int)item.Id, 1, 1, false, null, false, -1, false);
+                mOtherAwardItems.Add(icon);
+            }
+            else if (CommonAwardItemTemplate is not null && CommonAwardItemsRoot is not null)
+            {
+                var line = Instantiate(CommonAwardItemTemplate.gameObject, CommonAwardItemsRoot.transform);
+                line.name = i.ToString(CultureInfo.InvariantCulture);
+                line.SetActive(true);
+                line.GetComponent<BattleResultCommonAwardUI>()!.init(type, (int)item.Id, (int)item.Num);
+                mCommonAwardItems.Add(line);
+            }
+        }
+        OtherAwardItemsRoot?.Reposition();
+        CommonAwardItemsRoot?.Reposition();
     }
 
     protected override void Update()
@@ -117,7 +190,7 @@ public sealed class BattleResultWinUI : MenuPanel<BattleResultWinUI.InputData>
         if (mShowEnded || !IsShowed)
             return;
         mShowTime += Time.deltaTime;
-        if (mShowTime < TitleTime)
+        if (!ResultTitleShow.Apply(TitleBg, TitleName, mShowTime, BandDelay, TitleDelay))
             return;
         if (mRunning < 0)
         {

@@ -12,41 +12,16 @@ using Game.World;
 namespace Game.Battle.Entry;
 
 /// <summary>
-/// The battle scene's controller: builds the battle from the line-ups and enemies the start page stored, drives it on
-/// the frame clock, reports its end and shows the result pages; <see cref="BackToWorld"/> leaves for the world.
-/// The start page hands it the line-ups through the one set-up callback slot, which a second start cannot take over.
+/// The battle scene's controller: builds the battle from the request its start made (the line-ups and the realm's
+/// enemies), drives it on the frame clock, reports its end and shows the result pages; <see cref="BackToWorld"/>
+/// leaves for the world.
 /// </summary>
 public sealed class GamePlay : MonoBehaviour
 {
-    private static Action<GamePlay>? sInitFormationCallback;
-    private static object? sCallbackOwner;
-
     public static GamePlay? Instance { get; private set; }
 
-    /// <summary>Whether a start has set up a battle that no battle scene has taken yet.</summary>
-    public static bool HasPendingStart => sInitFormationCallback is not null;
-
-    /// <summary>
-    /// Takes the set-up slot for <paramref name="owner"/>; refused (false) while another start holds it, so a second
-    /// start never replaces the battle of the first.
-    /// </summary>
-    public static bool SetInitFormationCallback(object owner, Action<GamePlay> callback)
-    {
-        if (sInitFormationCallback is not null && !ReferenceEquals(sCallbackOwner, owner))
-            return false;
-        sInitFormationCallback = callback;
-        sCallbackOwner = owner;
-        return true;
-    }
-
-    /// <summary>Frees the slot after a start that failed, when <paramref name="owner"/> holds it.</summary>
-    public static void ClearInitFormationCallback(object owner)
-    {
-        if (!ReferenceEquals(sCallbackOwner, owner))
-            return;
-        sInitFormationCallback = null;
-        sCallbackOwner = null;
-    }
+    /// <summary>The request this battle was built from; none before <see cref="LoadLegions"/>.</summary>
+    public BattleRequest? Request { get; private set; }
 
     /// <summary>The line-ups handed over by the start: the own heroes with their places, the opponents with theirs.</summary>
     public List<LocalHeroData> Formations { get; } = [];
@@ -68,7 +43,7 @@ public sealed class GamePlay : MonoBehaviour
     /// Puts a row of a line-up grid in as the own side, each hero at its given position, else where the player last
     /// placed it in a battle of this kind, else at its column.
     /// </summary>
-    public void setupBattleFormation(LocalHeroData?[,] grid, int row, int[,]? positions = null)
+    public void setupBattleFormation(LocalHeroData?[,] grid, int row, int[,]? positions = null, int battleType = 0)
     {
         Formations.Clear();
         FormationPositions.Clear();
@@ -83,7 +58,7 @@ public sealed class GamePlay : MonoBehaviour
             // A saved battle position is a cell of the 5 × 3 field; its column is the slot the legion starts at.
             FormationPositions.Add(positions is null ? c : positions[row, c] % grid.GetLength(1));
         }
-        if (positions is null && PlayerData.Instance is { } player && BattleFormationLayout.ForLineup(player, row, hasHero) is { } layout)
+        if (positions is null && PlayerData.Instance is { } player && BattleFormationLayout.ForLineup(player, battleType, row, hasHero) is { } layout)
         {
             FormationPositions.Clear();
             FormationPositions.AddRange(layout.Slots);
@@ -100,17 +75,21 @@ public sealed class GamePlay : MonoBehaviour
     }
 
     /// <summary>
-    /// Runs the start's set-up callback once, then builds the battle of the scene's ground with a seed from the battle
-    /// id and the heroes' skills; with a window the battle's drawing takes it and steps it, else this controller does.
+    /// Builds the battle of <paramref name="request"/> on the scene's ground, with a seed from the battle id and the
+    /// heroes' skills; with a window the battle's drawing takes it and steps it, else this controller does.
     /// </summary>
-    public void LoadLegions(string groundName)
+    public void LoadLegions(string groundName, BattleRequest request)
     {
-        var callback = sInitFormationCallback;
-        sInitFormationCallback = null;
-        sCallbackOwner = null;
-        callback?.Invoke(this);
-        var player = PlayerData.Instance;
-        ulong seed = (ulong)(player?.BattleId ?? 0) * 2654435761UL + 17;
+        Request = request;
+        setupBattleFormation(request.Own.Grid, request.Own.Row, request.Own.Positions, request.BattleType);
+        Opponents.Clear();
+        OpponentPositions.Clear();
+        foreach (var (hero, position) in request.Opponents)
+        {
+            Opponents.Add(hero);
+            OpponentPositions.Add(position);
+        }
+        ulong seed = (ulong)request.BattleId * 2654435761UL + 17;
         var setup = BattleSetupBuilder.Build(groundName, Formations, Opponents, seed, FormationPositions, OpponentPositions);
         Skills = new HeroSkillEngine(summonSetup: BattleSetupBuilder.Summon);
         Battle = new BattleSimulation(setup, null, Skills);
@@ -146,6 +125,8 @@ public sealed class GamePlay : MonoBehaviour
         if (Battle is null || PlayerData.Instance is not { } player)
             return;
         Pages = BattleScreen.Build(Battle, Skills!, mPresenter, player, SaveFormation);
+        // A tutorial's battle teaches over its pages once its opening is over.
+        Pages.FormationEntered += () => Tutorial.TutorialBattlePages.Show(player.TutorialIdOfBattle);
         if (mPresenter is null)
             Battle.FinishStartCinema();
     }
@@ -154,16 +135,17 @@ public sealed class GamePlay : MonoBehaviour
 
     private void OnGameEnd(BattleOutcome outcome)
     {
-        if (PlayerData.Instance is not { } player)
+        if (PlayerData.Instance is not { } player || Request is not { } request)
             return;
+        Tutorial.TutorialBattlePages.End();
         Reporter = new BattleEndReporter(new NetBattleEndChannel(NetManager.Instance, player), new MenuBattleResultPages(BackToWorld));
         Reporter.GameEnd(outcome, new BattleReportContext
         {
-            BattleId = player.BattleId,
-            BattleType = player.BattleType,
+            BattleId = request.BattleId,
+            BattleType = request.BattleType,
             TutorialIdOfBattle = player.TutorialIdOfBattle,
-            IsContinuousBattle = player.IsContinuousBattle,
-            BattleEnemies = player.BattleEnemies,
+            IsContinuousBattle = request.IsContinuousBattle,
+            BattleEnemies = request.Enemies,
         });
         // The tutorial's battle is over: the battles after it are the lord's own.
         player.TutorialIdOfBattle = 0;

@@ -7,15 +7,26 @@ namespace Game.Battle.Entry;
 
 /// <summary>
 /// The battle core as the battle phase drives it: the scene of every battle-scene row holds a <see cref="GamePlay"/>,
-/// which builds the legions on the scene's ground and starts the fight once the in-battle pages are up.
+/// which builds the legions of the phase's request on the scene's ground and starts the fight once the in-battle
+/// pages are up. The request waits here, in the host's services, until the scene takes it.
 /// </summary>
-public sealed class GamePlayPhase : IBattlePhaseSystems
+public sealed class GamePlayPhase(BattleRequest request) : IBattlePhaseSystems
 {
     private string mScene = "";
+    private BattleRequest? mPending = request;
 
-    /// <summary>Registers a scene for every battle-scene row and the battle's page scene, and makes this the battle phase's systems.</summary>
-    public static void Install()
+    /// <summary>Whether a start has made a request that no battle scene has taken yet.</summary>
+    public static bool HasPendingStart => Game.App.ShellServices.Current.Level.Battle is GamePlayPhase { mPending: not null };
+
+    /// <summary>
+    /// Makes the battle phase's systems those of <paramref name="request"/>, registering a scene for every battle-scene
+    /// row and the battle's page scene; refused (false) while another request waits for its scene, so a second start
+    /// never replaces the battle of the first.
+    /// </summary>
+    public static bool Install(BattleRequest request)
     {
+        if (HasPendingStart)
+            return false;
         var table = BattleSceneBattleSceneTable.Instance;
         for (int i = 0; i < table.NumRows; i++)
         {
@@ -25,7 +36,8 @@ public sealed class GamePlayPhase : IBattlePhaseSystems
         }
         if (!SceneRegistry.Contains(PhaseBattleLoader.BattleUIScene))
             SceneRegistry.Register(PhaseBattleLoader.BattleUIScene, _ => { });
-        Game.App.ShellServices.ExtendLevel(level => level with { Battle = new GamePlayPhase() });
+        Game.App.ShellServices.ExtendLevel(level => level with { Battle = new GamePlayPhase(request) });
+        return true;
     }
 
     public void BeginPreload() => mScene = "";
@@ -37,8 +49,10 @@ public sealed class GamePlayPhase : IBattlePhaseSystems
 
     public void LoadLegions()
     {
-        if (GamePlay.Instance is { } play)
-            play.LoadLegions(mScene = play.Scene);
+        if (GamePlay.Instance is not { } play || mPending is not { } request)
+            return;
+        mPending = null;
+        play.LoadLegions(mScene = play.Scene, request);
     }
 
     public void InitFormation() { }

@@ -19,7 +19,8 @@ namespace Game.Battle.Entry;
 /// The page "PagePvpFormationSetting" every battle passes through: the line-up that will fight with its power and
 /// leadership, the PvE line-up tabs, and the three ways out: start the battle, skip it (when the one skip rule allows),
 /// or close. Only an award that arrives after the realm has accepted this page's skip is taken as the skip's outcome,
-/// and a start takes the battle scene's one set-up slot or is refused while another start holds it; a failed start frees it.
+/// and a start, once the realm has answered, hands the battle scene one request or is refused while another start's
+/// request waits for its scene.
 /// </summary>
 public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
 {
@@ -91,12 +92,13 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
     {
         base._showEnd();
         Tutorial.TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_PVP_FORMATION_SETTING_START_BUTTON, StartButton);
+        Tutorial.TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_PVP_FORMATION_SETTING_HEROLIST_BUTTON, HeroList.Length > 1 ? HeroList[1]?.gameObject : null);
         Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PVP_FORMATION_SETTING_SHOW_END, null);
     }
 
     public override void _prepare_()
     {
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnGiveAward);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnGiveAward);
         mSkipAccepted = mSkipSent = false;
         if (ColliderObject != null)
             UIEventListener.Get(ColliderObject).onClick = g => OnClickCloseButton(g);
@@ -117,10 +119,14 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
             for (int r = 0; r < grid.GetLength(0); r++)
                 for (int c = 0; c < grid.GetLength(1); c++)
                     mPreFormationSetting[r, c] = grid[r, c];
-            if (data.IsPvpBattle)
-                player.OnPvpFormationSettingChanged += OnFormationSettingChanged;
-            else
-                player.OnFormationSettingChanged += OnFormationSettingChanged;
+            // The line-up shown follows the model it was read from; a started battle stops following it.
+            mFormationListening = WhileShown.Bound(s =>
+            {
+                if (data.IsPvpBattle)
+                    s.On(() => player.OnPvpFormationSettingChanged += OnFormationSettingChanged, () => player.OnPvpFormationSettingChanged -= OnFormationSettingChanged);
+                else
+                    s.On(() => player.OnFormationSettingChanged += OnFormationSettingChanged, () => player.OnFormationSettingChanged -= OnFormationSettingChanged);
+            });
             for (int i = 0; i < Tabs.Length; i++)
                 Tabs[i]?.SetActive(i < mPreFormationSetting.GetLength(0));
             TabRoot?.SetActive(!data.IsPvpBattle);
@@ -130,20 +136,7 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
         base._prepare_();
     }
 
-    public override void _submit_()
-    {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnGiveAward);
-        Unsubscribe();
-        base._submit_();
-    }
-
-    private void Unsubscribe()
-    {
-        if (PlayerData.Instance is not { } player)
-            return;
-        player.OnPvpFormationSettingChanged -= OnFormationSettingChanged;
-        player.OnFormationSettingChanged -= OnFormationSettingChanged;
-    }
+    private Subscriptions.BoundPart? mFormationListening;
 
     public override bool tryBack()
     {
@@ -435,7 +428,10 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
     public void OnClickHero(GameObject? _)
     {
         var type = IsPvp ? TroopPageType.PVP : TroopPageType.PVE;
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_TROOP_SETTING_UI, new Game.Team.TroopSettingUI.TroopShowData(type, mCurrentFormationIndex, !IsPvp));
+        // A tutorial may keep the line-up from being saved as the troop page closes: the start sends it.
+        var autoSave = new Const.SubBuildingEnterArgs(true);
+        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PVP_FORMATION_SETTING_CLICK_HERO_BUTTON, autoSave);
+        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_TROOP_SETTING_UI, new Game.Team.TroopSettingUI.TroopShowData(type, mCurrentFormationIndex, !IsPvp && autoSave.enter));
     }
 
     public void OnClickEmbattleBtn(GameObject? _)
@@ -496,16 +492,15 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
         }
         // The page's own checks have passed: a tutorial may mark the coming battle as its own.
         Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PVP_FORMATION_SETTING_CLICK_START_BUTTON, null);
-        // The battle scene's set-up slot is this start's until the battle takes it or the start fails.
-        if (!GamePlay.SetInitFormationCallback(this, play => SetUpBattle(play, data)))
+        // A start whose battle has not yet taken its request keeps every other start out.
+        if (GamePlayPhase.HasPendingStart)
         {
             MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_BATTLE_ALREADY_STARTING"));
             return;
         }
         if (data.BattleId < 0)
         {
-            player.BattleEnemies.Clear();
-            StartBattle(data);
+            StartBattle(data, data.BattleId, []);
             return;
         }
         MenuHelper.ShowWaiting();
@@ -516,20 +511,12 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
     {
         MenuHelper.HideWaiting();
         if (BattleReplies.Failed(rpc) || rpc.Response?.GetData<BattleStartAck>() is not { } ack || PlayerData.Instance is not { } player)
-        {
-            GamePlay.ClearInitFormationCallback(this);
             return;
-        }
         RegisterWorldRestore(data.BattleType);
-        player.BattleType = data.IsPvpBattle ? 1 : 0;
         player.IsAutoControl = data.IsPvpBattle;
         player.BattleTeamId = (int)ack.TeamId;
-        player.BattleEnemies.Clear();
-        player.BattleEnemies.AddRange(ack.Enemys.Select(e => e.Clone()));
         player.EnemyTitleId = (int)ack.Title;
         player.SetBattleEnemyBuffs([.. ack.Buffvec]);
-        // The realm's own battle id is what its end report names.
-        player.BattleId = (long)ack.BattleId;
         if (!data.IsPvpBattle && ack.Enemys.Count > 0 && EnemyEnemyTableCustom.findById(EnemyEnemyTable.Instance, (int)ack.Enemys[0].Id) is { } enemy)
         {
             if (player.TutorialIdOfBattle >= 1)
@@ -537,7 +524,8 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
             player.OpponentName = T(enemy.Name1);
             player.OpponentIcon = enemy.PaintID;
         }
-        StartBattle(data);
+        // The realm's own battle id is what its end report names.
+        StartBattle(data, (long)ack.BattleId, [.. ack.Enemys.Select(e => e.Clone())]);
     }
 
     private static void RegisterWorldRestore(EnterBattleType kind)
@@ -574,35 +562,29 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
             }, null), true);
     }
 
-    private void StartBattle(EnterBattleData data)
+    // The battle's request: the own line-up row (the arena's own grid and places for a player battle) and the
+    // opponents made from the enemies the realm sent.
+    private void StartBattle(EnterBattleData data, long battleId, IReadOnlyList<Shareproto.BattleEnemy> enemies)
     {
-        Unsubscribe();
+        mFormationListening?.Dispose();
         if (PlayerData.Instance is not { } player)
             return;
-        if (data.BattleId < 0)
-            player.BattleId = data.BattleId;
-        player.IsContinuousBattle = data.IsContinuousBattle;
-        BattleEntry.LoadBattleScene(this, player.BattleType);
-    }
-
-    // The battle scene's set-up: the own line-up row and the opponents built from the enemies the realm sent.
-    private static void SetUpBattle(GamePlay play, EnterBattleData data)
-    {
-        if (PlayerData.Instance is not { } player)
-            return;
-        if (data.IsPvpBattle)
-            play.setupBattleFormation(player.PvpFormationSetting, 0, player.PvpFormationPos);
-        else
-            play.setupBattleFormation(player.FormationSetting, player.CurrentFormation);
-        play.Opponents.Clear();
-        play.OpponentPositions.Clear();
-        foreach (var enemy in player.BattleEnemies)
+        var own = data.IsPvpBattle
+            ? new BattleLineup(player.PvpFormationSetting, 0, player.PvpFormationPos)
+            : new BattleLineup(player.FormationSetting, player.CurrentFormation);
+        var opponents = new List<(LocalHeroData, int)>();
+        foreach (var enemy in enemies)
+            if (GenerateOpponentHero(enemy) is { } hero)
+                opponents.Add((hero, (int)enemy.Formation));
+        BattleEntry.LoadBattleScene(new BattleRequest
         {
-            if (GenerateOpponentHero(enemy) is not { } hero)
-                continue;
-            play.Opponents.Add(hero);
-            play.OpponentPositions.Add((int)enemy.Formation);
-        }
+            BattleId = battleId,
+            BattleType = data.IsPvpBattle ? 1 : 0,
+            Enemies = enemies,
+            Own = own,
+            Opponents = opponents,
+            IsContinuousBattle = data.IsContinuousBattle,
+        });
     }
 
     /// <summary>An opponent from its record: a design enemy by its id, else a hero by its hero id or class; none when no row fits.</summary>

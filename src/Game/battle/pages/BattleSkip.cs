@@ -8,8 +8,8 @@ namespace Game.Battle.Pages;
 /// <summary>The skip button's state: a cool-down of fight time, then allowed while the own side is three times as strong.</summary>
 public sealed class BattleSkip(UIButton skipButton, UILabel? cdLabel, BattleSimulation battle)
 {
-    public float countdown = GameBattleConfig.BATTLE_SKIP_CD;
-    public int currentCd = (int)GameBattleConfig.BATTLE_SKIP_CD;
+    public float countdown = battle.Tuning.Config.BATTLE_SKIP_CD;
+    public int currentCd = (int)battle.Tuning.Config.BATTLE_SKIP_CD;
     public UIButton SkipButton => skipButton;
 
     public void Init()

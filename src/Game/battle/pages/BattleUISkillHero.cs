@@ -26,6 +26,9 @@ public sealed class BattleUISkillHero : MonoBehaviour
     public UISprite? HeadIcon, ReadyEffect, CastEffect;
     public UITexture? Portrait;
 
+    /// <summary>The node the action-point lights stand under.</summary>
+    public Transform? ApRoot;
+
     private SoldierControllerBase? mHero;
     private readonly List<HeroSkill> mSkills = [];
     private float mTimer;
@@ -95,6 +98,7 @@ public sealed class BattleUISkillHero : MonoBehaviour
         }
         skill.MarkAsCast();
         StartCastEffect();
+        Game.Tutorial.TutorialSystem.Instance?.SendEvent(Game.UI.Const.TutorialGuide.PAGE_BATTLE_GAME_UI, Game.UI.Const.TutorialGuide.EVENT_BATTLE_GAME_UI_SKILL_RELEASE, null);
     }
 
     public bool IsNormalStatus() => mHero is { } h && h.Legion.IsAlive && !h.Legion.CheckBuffStatus(LegionBuffStatus.CHAOS)
@@ -203,7 +207,7 @@ public sealed class BattleUISkillHero : MonoBehaviour
     {
         if (mHero is null)
             return;
-        int n = Math.Min((int)MathF.Floor(mHero.Ap / GameBattleConfig.AP_PER_POINT), ApLightCount);
+        int n = Math.Min((int)MathF.Floor(mHero.Ap / mHero.Config.AP_PER_POINT), ApLightCount);
         for (int i = 0; i < ApLightCount; i++)
             if (ApLights[i] is { } light)
                 light.color = i < n ? UIPalette.Gold : new Color(0.25f, 0.22f, 0.2f, 0.9f);
@@ -247,6 +251,8 @@ public sealed class BattleUISkillHero : MonoBehaviour
         }
         if (ReadyEffect is not null)
             ReadyEffect.enabled = anyReady;
+        if (anyReady)
+            Game.Tutorial.TutorialSystem.Instance?.SendEvent(Game.UI.Const.TutorialGuide.PAGE_BATTLE_GAME_UI, Game.UI.Const.TutorialGuide.EVENT_BATTLE_GAME_UI_SKILL_READY, null);
     }
 
     /// <summary>Debuffs show red, buffs jade.</summary>

@@ -30,6 +30,8 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
 
     public BattleSimulation? Battle { get; private set; }
 
+    private GameBattleConfig Config => Battle?.Tuning.Config ?? GameBattleConfig.Default;
+
     /// <summary>The camera that plays the battle's clips and glides.</summary>
     public IBattleCamera BattleCamera => mCamera;
 
@@ -377,7 +379,7 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
             Voices?.Play3D(attack, Drawn(unit.Position), 1f, 0f);
             return;
         }
-        if (unit.Kind == SoldierType.SOLDIER_ELEPHANT && mSoundChance.NextSingle() <= GameBattleConfig.SOLDIER_ELEPHANT_ATTACK_SOUND_OPPORTIUNITY)
+        if (unit.Kind == SoldierType.SOLDIER_ELEPHANT && mSoundChance.NextSingle() <= Config.SOLDIER_ELEPHANT_ATTACK_SOUND_OPPORTIUNITY)
             Sounds?.PlaySoldierSoundAndForget(Drawn(unit.Position), "elephant_attack");
     }
 
@@ -412,7 +414,7 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
         if (Sounds is null || unit.IsHero)
             return;
         bool byElephant = attacker is { Kind: SoldierType.SOLDIER_ELEPHANT, IsHero: false };
-        if (byElephant || mSoundChance.NextSingle() <= GameBattleConfig.SOLDIER_DIE_SOUND_OPPORTUNITY)
+        if (byElephant || mSoundChance.NextSingle() <= Config.SOLDIER_DIE_SOUND_OPPORTUNITY)
             Sounds.PlaySoldierSoundAndForget(Drawn(unit.Position), unit.Kind == SoldierType.SOLDIER_ELEPHANT ? "elephant_die" : "soldier_die");
     }
 

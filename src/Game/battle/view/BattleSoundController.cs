@@ -7,8 +7,9 @@ namespace Game.Battle.View;
 /// Collects the soldiers' sound requests of a frame and plays each distinct sound at most a few times at once and
 /// not again within a short interval, dropping the rest, so hundreds of soldiers striking together do not flood the mixer.
 /// </summary>
-public sealed class BattleSoundController(IBattleVoices voices)
+public sealed class BattleSoundController(IBattleVoices voices, GameBattleConfig? config = null)
 {
+    private readonly GameBattleConfig mConfig = config ?? GameBattleConfig.Default;
     private readonly List<(Vector3 At, string Name)> mSoldierSoundsToPlay = new(256);
     private readonly Dictionary<string, float> mLastSoldierSoundTimes = new(StringComparer.Ordinal);
     private readonly List<Vector3> mTempSoldierTrans = new(256);
@@ -24,9 +25,9 @@ public sealed class BattleSoundController(IBattleVoices voices)
         while (CalcNextSoldierSound(mTempSoldierTrans, out string? sound))
         {
             float last = mLastSoldierSoundTimes.GetValueOrDefault(sound!, 0f);
-            if (now - last >= GameBattleConfig.SOLDIER_SOUND_MIN_INTERVAL)
+            if (now - last >= mConfig.SOLDIER_SOUND_MIN_INTERVAL)
             {
-                int count = Math.Min(mTempSoldierTrans.Count, GameBattleConfig.SOLDIER_SOUND_INSTANT_COUNT_LIMIT);
+                int count = Math.Min(mTempSoldierTrans.Count, mConfig.SOLDIER_SOUND_INSTANT_COUNT_LIMIT);
                 for (int i = 0; i < count; i++)
                     voices.Play3D(sound!, mTempSoldierTrans[i], 1f, 0f);
                 mLastSoldierSoundTimes[sound!] = now;

@@ -119,7 +119,7 @@ public sealed class CityConstructUI : MenuPanel<LocalQuestData>
         if (QuestPrediction != null) QuestPrediction.text = "+" + N(Math.Min(sum, Math.Max(0, target - progress)));
     }
 
-    /// <summary>Sends the chosen heroes; without any a hint says so.</summary>
+    /// <summary>Sends the chosen heroes and shows what their work brought; without any a hint says so.</summary>
     public void OnClickExcuteButton()
     {
         if (mQuest == null) return;
@@ -129,15 +129,15 @@ public sealed class CityConstructUI : MenuPanel<LocalQuestData>
             return;
         }
         long uid = mQuest.UID;
+        var sent = mSelection.ToList();
         MenuHelper.ShowWaiting();
         NetHelper.reqDoQuest(uid, [.. mSelection.Select(h => h.UID)], rpc =>
         {
             MenuHelper.HideWaiting();
             if (rpc.Response is not { } reply || Util.CheckError(reply) != ErrCode.ErrorCode.NoError) return;
-            var done = reply.GetData<DoQuestAck>();
             Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CONSTRUCT_CLICK_EXCUTE_BUTTON, null);
-            MenuHelper.ShowChatTooFastIndicator(string.Format(CultureInfo.InvariantCulture, T("LOC_UI_CITYCONSTRUCT_DONE"), done?.Effect ?? 0));
-            OnCloseButtonObject();
+            MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+            if (reply.GetData<DoQuestAck>() is { } done) MenuHelper.ShowQuestResultPage(done, sent);
         });
     }
 

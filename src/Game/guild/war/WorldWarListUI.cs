@@ -50,7 +50,7 @@ public sealed class WorldWarListUI : MenuPanel
         ulong guild = PlayerData.Instance?.GuildId ?? 0;
         int force = PlayerData.Instance?.ForceId ?? 0;
         int Rank(LocalWorldWarData w) => guild != 0 && w.GuildId == guild ? 0 : w.Force1 == force || w.Force2 == force ? 1 : 2;
-        return (WorldData.Instance?.WorldWars.Values ?? Enumerable.Empty<LocalWorldWarData>()).Where(w => w.UID != 0)
+        return (WorldData.Instance?.WorldWars.Values ?? Enumerable.Empty<LocalWorldWarData>()).Where(w => w.UID != 0 && w.WorldWarSceneType != (int)WarBoard.WorldWarSceneType.MINI_WORLD_WAR)
             .OrderBy(Rank).ThenBy(w => w.StartLeftTime > 0 ? 1 : 0).ThenBy(w => w.StartLeftTime).ThenBy(w => w.UID).ToList();
     }
 

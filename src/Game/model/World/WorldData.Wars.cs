@@ -32,6 +32,17 @@ public sealed partial class WorldData
         return war;
     }
 
+    /// <summary>
+    /// Keeps the small war the realm opened for the player among the wars, under its id and copy with its server, so
+    /// that the biography can go back to it; the realm lists it with the wars while it runs.
+    /// </summary>
+    public LocalWorldWarData AddMiniWorldWar(Matchingproto.SCCreateMiniWar created)
+    {
+        var war = LocalWorldWarData.From(new Shareproto.WorldWarInfo { Id = created.MiniWarID, Type = created.CopyID, BattleIp = created.BattleIP, BattlePort = created.BattlePort });
+        mWorldWars[created.MiniWarID] = war;
+        return war;
+    }
+
     public void onWorldWarAck(NetMessage message)
     {
         WorldWarListAnswers++;

@@ -19,8 +19,6 @@ public sealed partial class WorldData : LocalDataBase
     /// <summary>Seconds after which a city request without answer counts as lost, so a stale read may ask again.</summary>
     public const float CityRequestTimeout = 5f;
 
-    static WorldData? sInstance;
-
     public Action<int>? OnHeroClassChanged;
     public Action? OnResourceChanged;
     public Action? OnAllCityForceChanged;
@@ -50,7 +48,7 @@ public sealed partial class WorldData : LocalDataBase
     }
 
     /// <summary>The current cache, or none before the first enter-game.</summary>
-    public static WorldData? Instance => sInstance;
+    public static WorldData? Instance => GameModels.Current?.World;
 
     /// <summary>The handlers this cache registered, one per message type, in order of registration.</summary>
     public IReadOnlyList<(Type Type, Action<NetMessage> Handler)> MessageHandlers => mHandlers;
@@ -77,13 +75,14 @@ public sealed partial class WorldData : LocalDataBase
     /// <summary>Makes a new cache (or, unforced, keeps the one there is) and empties it; a new cache registers its handlers.</summary>
     public static void Initialize(bool force)
     {
-        if (sInstance == null || force)
+        var models = GameModels.Required;
+        if (models.World == null || force)
         {
             var data = new WorldData();
-            sInstance = data;
+            models.World = data;
             data.RegisterHandlers();
         }
-        sInstance.Clear();
+        models.World.Clear();
     }
 
     void Clear()
@@ -122,8 +121,8 @@ public sealed partial class WorldData : LocalDataBase
         foreach (var (type, handler) in mHandlers)
             ModelNet.SetNotify(type, handler);
         // The war information and the war start reach the cache only when no request of their own claimed them.
-        ModelNet.Listen((int)Type.ReqWorldWarInfo, m => { if (sInstance == this) onWorldWarInfoAck(m); });
-        ModelNet.Listen(WorldWarStartToOnline, m => { if (sInstance == this) onWorldWarStart(m); });
+        ModelNet.Listen((int)Type.ReqWorldWarInfo, m => { if (Instance == this) onWorldWarInfoAck(m); });
+        ModelNet.Listen(WorldWarStartToOnline, m => { if (Instance == this) onWorldWarStart(m); });
     }
 
     void Add(Type type, Action<NetMessage> handler) => mHandlers.Add((type, handler));

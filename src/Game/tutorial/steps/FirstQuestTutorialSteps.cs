@@ -171,8 +171,17 @@ public sealed class ExcuteFirstQuestActionExcuteQuest : TutorialActionDialog
 
     void ShowResult()
     {
-        Wait(Const.Menu.PAGE_QUEST_RESULT, G.EVENT_QUEST_RESULT_CLICK_CLOSE_BUTTON, _ => Recover(mCloseButton));
-        Wait(Const.Menu.PAGE_QUEST_RESULT, G.EVENT_FORMATION_END, args =>
+        TutorialSystem.EventHandler? closingWords = null;
+        Wait(Const.Menu.PAGE_QUEST_RESULT, G.EVENT_QUEST_RESULT_CLICK_CLOSE_BUTTON, _ =>
+        {
+            Recover(mCloseButton);
+            // Work that left the quest unfinished has no closing words, so the page raises no formation end: the
+            // officer speaks at once.
+            if (PlayerData.Instance?.Quest.Any(q => q.QuestType == NetMsg.QuestType.ConstructAgriculture && q.IsInProgress() && q.GetProgress() < q.GetTarget()) != true) return;
+            Drop(closingWords);
+            Talk();
+        });
+        closingWords = Wait(Const.Menu.PAGE_QUEST_RESULT, G.EVENT_FORMATION_END, args =>
         {
             if (args is Const.SubBuildingEnterArgs reply)
                 reply.enter = true;
@@ -197,8 +206,10 @@ public sealed class ExcuteFirstQuestActionExcuteQuest : TutorialActionDialog
             mDone = true;
         });
         var menus = MenuManager.Instance;
-        if (menus.isPageShowed(Const.Menu.PAGE_CITY_QUEST_LIST))
-            menus.hidePage(Const.Menu.PAGE_CITY_QUEST_LIST, null, true);
+        // The farmland's quest list, or its entry that an unfinished quest's result page goes back to, closes with it.
+        foreach (var page in new[] { Const.Menu.PAGE_CITY_QUEST_LIST, Const.Menu.PAGE_CITY_FARMLAND_ENTRY })
+            if (menus.isPageShowed(page))
+                menus.hidePage(page, null, true);
         menus.hidePage(Const.Menu.PAGE_CITY_FARMLAND, null, true);
         City.Scene.CityController.Instance?.BackToCity();
     }

@@ -1,5 +1,7 @@
 using Engine;
+using Game.Battle.Entry;
 using Game.Model;
+using Game.Net;
 using Game.UI;
 using G = Game.UI.Const.TutorialGuide;
 
@@ -120,5 +122,126 @@ public sealed class ExecuteSecondQuestSecondBattleActionBattle : QuestBattleStep
             return;
         }
         WaitForBattleInfo();
+    }
+}
+
+/// <summary>
+/// Asks the realm for the battle of the quest battle in hand and opens its information page; through its start to
+/// the formation page, whose second hero slot opens the troop page, where the player adds an officer other than the
+/// first hero; the troop page goes, and the formation's start commits the tutorial and marks the battle as the next
+/// tutorial's. The tutorial ends when the world is entered again.
+/// </summary>
+public sealed class ExecuteSecondQuestSecondActionFormation : TutorialActionBase
+{
+    /// <summary>How long the troop page stays after the officer's card was tapped, so that the player sees him placed.</summary>
+    public const float TroopPageLinger = 0.5f;
+
+    long mBattleId;
+    GameObject? mChooseHero, mBattleStartButton, mPvpFormationHeroListButton, mFormationStartButton;
+    TutorialSystem.EventHandler? mSortAnswer;
+
+    /// <summary>The battle the step asked the realm for.</summary>
+    public long BattleId => mBattleId;
+
+    public override void Show()
+    {
+        mDone = false;
+        Wait(Const.Menu.PAGE_BATTLE_INFO, G.EVENT_BATTLE_INFO_SHOW_END, _ => OnBattleInfoShown(), watched: true);
+        if (PlayerData.Instance is not { } player)
+            return;
+        if (player.Quest.FirstOrDefault(q => q.QuestType == NetMsg.QuestType.BattleCateran && q.IsInProgress()) is { } quest)
+            mBattleId = (long)(quest.QuestData?.Battle?.BattleId ?? 0);
+        player.OnBattleInfoChange += OnBattleInfoChange;
+        NetHelper.reqBattle(mBattleId);
+    }
+
+    void OnBattleInfoChange(ulong id)
+    {
+        if ((long)id != mBattleId)
+            return;
+        if (PlayerData.Instance is { } player)
+            player.OnBattleInfoChange -= OnBattleInfoChange;
+        BattleEntry.ShowBattleInfo(mBattleId, EnterBattleType.Pve, false, false);
+    }
+
+    void OnBattleInfoShown() => WithWidget(Const.Menu.PAGE_BATTLE_INFO, G.DATA_BATTLE_INFO_UI_START_BUTTON, button =>
+    {
+        mBattleStartButton = button;
+        Wait(Const.Menu.PAGE_BATTLE_INFO, G.EVENT_BATTLE_INFO_CLICK_START_BUTTON, _ =>
+        {
+            Recover(mBattleStartButton);
+            Wait(Const.Menu.PAGE_PVP_FORMATION_SETTING, G.EVENT_PVP_FORMATION_SETTING_SHOW_END, _ => OnFormationShown(), watched: true);
+        });
+        Lift(button, true, true, true, false);
+    });
+
+    void OnFormationShown() => WithWidget(Const.Menu.PAGE_PVP_FORMATION_SETTING, G.DATA_PVP_FORMATION_SETTING_HEROLIST_BUTTON, slot =>
+    {
+        mPvpFormationHeroListButton = slot;
+        Wait(Const.Menu.PAGE_PVP_FORMATION_SETTING, G.EVENT_PVP_FORMATION_SETTING_CLICK_HERO_BUTTON, args =>
+        {
+            if (args is Const.SubBuildingEnterArgs autoSave)
+                autoSave.enter = false;
+            mSortAnswer ??= Listen(Const.Menu.PAGE_TROOP_SETTING_UI, G.EVENT_TROOP_SETTING_HERO_SORT, order =>
+            {
+                if (order is Const.SubBuildingEnterArgs reply)
+                    reply.enter = true;
+            });
+            Wait(Const.Menu.PAGE_TROOP_SETTING_UI, G.EVENT_TROOP_SETTING_SHOW_END, _ => OnTroopPageShown(), watched: true);
+            Recover(mPvpFormationHeroListButton);
+        });
+        Lift(slot, true, true, true, false);
+    });
+
+    void OnTroopPageShown() => WithWidget(Const.Menu.PAGE_TROOP_SETTING_UI, G.DATA_TROOP_SETTING_UI_SELECT_HERO_BUTTON, card =>
+    {
+        mChooseHero = card;
+        Wait(Const.Menu.PAGE_TROOP_SETTING_UI, G.EVENT_TROOP_SETTING_CLICK_HERO_BUTTON, _ =>
+        {
+            Recover(mChooseHero);
+            StartCoroutine(LeaveTroopPage());
+        });
+        Lift(card, true, true, true, false);
+    });
+
+    System.Collections.IEnumerator LeaveTroopPage()
+    {
+        yield return new WaitForSeconds(TroopPageLinger);
+        MenuManager.Instance.hidePage(Const.Menu.PAGE_TROOP_SETTING_UI, null, true);
+        WithWidget(Const.Menu.PAGE_PVP_FORMATION_SETTING, G.DATA_PVP_FORMATION_SETTING_START_BUTTON, start =>
+        {
+            mFormationStartButton = start;
+            Wait(Const.Menu.PAGE_PVP_FORMATION_SETTING, G.EVENT_PVP_FORMATION_SETTING_CLICK_START_BUTTON, _ => OnFormationStart());
+            BattleTutorialEnd.Arm();
+            Lift(start, true, true, true, false);
+        });
+    }
+
+    void OnFormationStart()
+    {
+        Drop(mSortAnswer);
+        mSortAnswer = null;
+        Recover(mFormationStartButton);
+        mController?.DialogObject?.ShowOrHide(false);
+        int current = TutorialSystem.Instance?.CurrentId ?? 0;
+        if (PlayerData.Instance is { } player)
+            player.TutorialIdOfBattle = current + 1;
+        SetNewGuide(0);
+    }
+
+    public override void OnRestoreRequest(NetRestoreHandler handler)
+    {
+        base.OnRestoreRequest(handler);
+        if ((PlayerData.Instance?.TutorialId ?? 0) != mTutorialId)
+            return;
+        RecoverLifted();
+        StartCoroutine(LeaveTroopPage());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (PlayerData.Instance is { } player)
+            player.OnBattleInfoChange -= OnBattleInfoChange;
+        base.OnDestroy();
     }
 }

@@ -147,3 +147,44 @@ public sealed class SubmitSecondQuestActionGoHome : TutorialActionDialog
         WaitHome();
     }
 }
+
+/// <summary>
+/// From a city to the quest's monster by the country-quest entry's execute; on arrival the quest's own challenge is
+/// closed (the tutorial opens the battle itself) and the step's words follow; done when they end. On the road a
+/// march under way is awaited, and a standing avatar hears the words at once.
+/// </summary>
+public sealed class ExecuteSecondQuestSecondActionMove : TutorialActionDialog
+{
+    GameObject? mCountryTaskButton;
+
+    public override void Show()
+    {
+        mDone = false;
+        if (!SecondQuestMarch.InCity)
+        {
+            if (SecondQuestMarch.Moving)
+                WaitWorld(WorldEventType.WORLD_EVENT_REACH_MONSTER, _ => Talk());
+            else
+                Talk();
+            return;
+        }
+        WithCountryTask(SecondQuestMarch.IsBattleInHand, entry =>
+        {
+            mCountryTaskButton = entry;
+            Wait(Const.Menu.PAGE_MAIN, G.EVENT_QUEST_SHORT_CUT_QUEST_CLICK_EXCUTE_BUTTON, _ =>
+            {
+                Recover(mCountryTaskButton);
+                mController?.DialogObject?.ShowOrHide(false);
+                WaitWorld(WorldEventType.WORLD_EVENT_REACH_MONSTER, _ => Talk());
+            });
+            Lift(entry, true, true, true, false);
+        });
+    }
+
+    // The challenge the avatar opened at the monster would lead to the battle's page on its own: it goes first.
+    void Talk()
+    {
+        MenuManager.Instance.hidePage(Const.Menu.PAGE_DIALOG, null, true);
+        base.Show();
+    }
+}

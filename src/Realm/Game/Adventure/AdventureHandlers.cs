@@ -3,7 +3,7 @@ using Realm.Net;
 
 namespace Realm.Game.Adventure;
 
-/// <summary>The adventure's handlers: the information, investigations and offers, answers and collections.</summary>
+/// <summary>The adventure's handlers: the information, investigations and offers, answers, governance dispatches and collections.</summary>
 internal static class AdventureHandlers
 {
     public static void AddTo(HandlerTable table, RealmServices services, PlayerStateStore players, Battles.BattleAwards awards, Battles.AdventureBattles? battles = null)
@@ -14,6 +14,7 @@ internal static class AdventureHandlers
             .Add(new AdventureInfoHandler(players, spots))
             .Add(new AdventureEventHandler(players, events))
             .Add(new AdventureEventInfoHandler(players, events))
-            .Add(new AdventureEventDoneHandler(players, events));
+            .Add(new AdventureEventDoneHandler(players, events))
+            .Add(new AdventureEventDoHandler(players, new GovernanceDispatches(spots, services.Options.DesignDataFolder, new Battles.BattlePower(services.Options.DesignDataFolder))));
     }
 }

@@ -12,10 +12,12 @@ internal sealed class BattleAwards
 
     private readonly Dictionary<int, (int Exp, int Coin, int Gold)> mAwards = [];
     private readonly Player.PlayerLevels mLevels;
+    private readonly Lazy<(Items.AwardTables Awards, Heroes.HeroGrowthTables Heroes)> mSpoilTables;
 
     public BattleAwards(string designFolder)
     {
         mLevels = new Player.PlayerLevels(designFolder);
+        mSpoilTables = new(() => (new Items.AwardTables(designFolder), new Heroes.HeroGrowthTables(designFolder)));
         var awards = DesignTable.Load(designFolder, Award_.FileName, Award_.Names);
         for (int r = 0; r < awards.Count; r++)
             mAwards[awards.Int(r, Award_.ID)] = (awards.Int(r, Award_.Exp), awards.Int(r, Award_.Coin), awards.Int(r, Award_.Gold));
@@ -47,5 +49,24 @@ internal sealed class BattleAwards
             s.SaveProfile();
         }
         return Listed(awardId);
+    }
+
+    /// <summary>
+    /// Pays the whole award of a beaten enemy: its amounts, its fixed items and the draws from its random group (on
+    /// the role's own item stream, so a replay draws alike), raising the lord's level as far as the experience goes.
+    /// Answers what was paid and the pushes of the bag, roster and souls it changed.
+    /// </summary>
+    public BattleSettlement Spoils(RoleState s, int awardId)
+    {
+        var (awards, heroes) = mSpoilTables.Value;
+        var draws = new Items.RoleDraws(s);
+        var paid = awards.Roll(awardId, draws.Of(Items.RoleDraws.ItemStream));
+        draws.Save();
+        var grant = new Items.AwardGrant(s, heroes);
+        grant.Pay(paid);
+        mLevels.Raise(s.Profile);
+        grant.Save();
+        s.SaveProfile();
+        return new BattleSettlement(paid, true, grant.ChangePushes());
     }
 }

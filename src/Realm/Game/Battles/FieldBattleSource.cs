@@ -6,7 +6,7 @@ namespace Realm.Game.Battles;
 
 /// <summary>
 /// Field battles against an enemy team (its id) or an NPC legion (<see cref="LegionBattleBase"/> plus its row id); a
-/// team battle costs the team's provisions when it starts, and a victory pays the team's award. The realm referees
+/// team battle costs the team's provisions when it starts, and a victory pays the team's award with its drops. The realm referees
 /// them: they can be fought again and again, so nothing else bounds what they pay.
 /// </summary>
 internal sealed class FieldBattleSource(EnemyTeams teams, BattleAwards awards) : IBattleSource
@@ -41,5 +41,5 @@ internal sealed class FieldBattleSource(EnemyTeams teams, BattleAwards awards) :
     }
 
     public BattleSettlement Ended(RoleState s, ulong sourceId, bool won, BattleEndAck ack) =>
-        won && Find(sourceId) is { } found ? new BattleSettlement(awards.Pay(s, found.AwardId), true, []) : BattleSettlement.Nothing;
+        won && Find(sourceId) is { } found ? awards.Spoils(s, found.AwardId) : BattleSettlement.Nothing;
 }

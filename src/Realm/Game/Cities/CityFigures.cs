@@ -2,6 +2,7 @@ using NetMsg;
 using Realm.Design;
 using C = DesignSchema.TableColumns.WorldCityCity;
 using Class_ = DesignSchema.TableColumns.HeroHeroClass;
+using Hero_ = DesignSchema.TableColumns.HeroHero;
 
 namespace Realm.Game.Cities;
 
@@ -11,13 +12,25 @@ namespace Realm.Game.Cities;
 /// </summary>
 internal sealed class CityFigures
 {
+    /// <summary>One hero staying in a city: the hero card of the person, and the person's name.</summary>
+    public sealed record Staying(uint HeroId, string Name);
+
     readonly Dictionary<int, Action<CityInfoAck>> mFill = [];
+    readonly Dictionary<int, Staying[]> mStaying = [];
+    readonly Dictionary<int, (uint Item, uint Count)[]> mStore = [];
 
     public CityFigures(string designFolder)
     {
         var classes = DesignTable.Load(designFolder, Class_.FileName, Class_.Names);
         var staying = Enumerable.Range(0, classes.Count).GroupBy(r => classes.Int(r, Class_.City))
             .ToDictionary(g => g.Key, g => g.Select(r => (uint)classes.Int(r, Class_.ID)).ToArray());
+        var cards = DesignTable.Load(designFolder, Hero_.FileName, Hero_.Names);
+        // A person is shown by the first card of the class.
+        var cardOf = Enumerable.Range(0, cards.Count).GroupBy(r => cards.Int(r, Hero_.Class))
+            .ToDictionary(g => g.Key, g => (uint)g.Min(r => cards.Int(r, Hero_.ID)));
+        foreach (var city in Enumerable.Range(0, classes.Count).GroupBy(r => classes.Int(r, Class_.City)))
+            mStaying[city.Key] = [.. city.Where(r => cardOf.ContainsKey(classes.Int(r, Class_.ID)))
+                .Select(r => new Staying(cardOf[classes.Int(r, Class_.ID)], classes.Text(r, Class_.Name1)))];
         var t = DesignTable.Load(designFolder, C.FileName, C.Names);
         for (var r = 0; r < t.Count; r++)
         {
@@ -28,6 +41,10 @@ internal sealed class CityFigures
             (uint governor, uint agriculture, uint business, uint military, uint culture, uint money, uint population, uint loyalty, uint durability) =
                 (U(C.Governor), U(C.AgricultureDevelopment), U(C.BusinessDevelopment), U(C.MilitaryDevelopment), U(C.CultureDevelopment),
                  U(C.Money), U(C.Population), U(C.Loyalty), U(C.Durability));
+            // The city's market keeps its specialties in stock by its trade: one of each for every hundred of business.
+            var specialties = t.Text(r, C.Specialties).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            mStore[t.Int(r, C.ID)] = [.. specialties.Select(x => uint.TryParse(x, out var id) ? id : 0).Where(id => id > 0).Distinct()
+                .Select(id => (id, Math.Max(1u, business / 100)))];
             mFill[t.Int(r, C.ID)] = ack =>
             {
                 ack.Governor = governor;
@@ -46,6 +63,12 @@ internal sealed class CityFigures
             };
         }
     }
+
+    /// <summary>The heroes staying in a city, in the order of their classes; none for a city the table lacks.</summary>
+    public IReadOnlyList<Staying> StayingIn(int cityId) => mStaying.GetValueOrDefault(cityId, []);
+
+    /// <summary>The items a city holds in store, with their counts; none for a city the table lacks.</summary>
+    public IReadOnlyList<(uint Item, uint Count)> StoreOf(int cityId) => mStore.GetValueOrDefault(cityId, []);
 
     /// <summary>Adds the city's standing figures to its answer.</summary>
     public void Fill(CityInfoAck ack)

@@ -192,25 +192,34 @@ internal sealed class AwardGrant(RoleState state, HeroGrowthTables heroTables)
         _atlas?.Save();
     }
 
+    /// <summary>The pushes of the heroes, items, souls and attributes the grant changed, in the order the client takes them.</summary>
+    public List<(uint Type, Google.Protobuf.IMessage Body)> ChangePushes()
+    {
+        var pushes = new List<(uint, Google.Protobuf.IMessage)>();
+        if (_newHeroes.Count > 0)
+            pushes.Add(((uint)Type.ReqHero, new HeroAck { Heros = { _newHeroes.Select(h => h.Clone()) } }));
+        foreach (int heroClass in _newClasses)
+            pushes.Add(((uint)Type.ReqAtlasHero, new AtlasHeroAck { Type = 0, Heroclassid = (uint)heroClass }));
+        if (_changedItems.Count > 0)
+            pushes.Add(((uint)Type.ReqItem, new ItemAck { Items = { _changedItems.Select(i => i.Clone()) } }));
+        if (_changedSouls.Count > 0)
+            pushes.Add(((uint)Type.ReqHeroGeneralSoul, new HeroGeneralSoulAck
+            {
+                HeroSoul = { Souls.HeroSoul.Where(s => _changedSouls.Contains(s.HeroClass)).Select(s => s.Clone()) },
+            }));
+        if (_changedAttrs.Count > 0)
+            pushes.Add(((uint)Type.CsgetUserAttr, new SCGetUserAttrAck
+            {
+                Userattrs = new Shareproto.UserAttrs { Attr = { Attrs.Attr.Where(a => _changedAttrs.Contains(a.Key)).Select(a => a.Clone()) } },
+            }));
+        return pushes;
+    }
+
     /// <summary>Queues the pushes of every change, the award push (41) last when there is an award to show.</summary>
     public void Push(ClientConnection connection, Award? shown, params UpdateType[] alsoChanged)
     {
-        if (_newHeroes.Count > 0)
-            connection.QueuePush((uint)Type.ReqHero, new HeroAck { Heros = { _newHeroes.Select(h => h.Clone()) } });
-        foreach (int heroClass in _newClasses)
-            connection.QueuePush((uint)Type.ReqAtlasHero, new AtlasHeroAck { Type = 0, Heroclassid = (uint)heroClass });
-        if (_changedItems.Count > 0)
-            connection.QueuePush((uint)Type.ReqItem, new ItemAck { Items = { _changedItems } });
-        if (_changedSouls.Count > 0)
-            connection.QueuePush((uint)Type.ReqHeroGeneralSoul, new HeroGeneralSoulAck
-            {
-                HeroSoul = { Souls.HeroSoul.Where(s => _changedSouls.Contains(s.HeroClass)).Select(s => s.Clone()) },
-            });
-        if (_changedAttrs.Count > 0)
-            connection.QueuePush((uint)Type.CsgetUserAttr, new SCGetUserAttrAck
-            {
-                Userattrs = new Shareproto.UserAttrs { Attr = { Attrs.Attr.Where(a => _changedAttrs.Contains(a.Key)).Select(a => a.Clone()) } },
-            });
+        foreach (var (type, body) in ChangePushes())
+            connection.QueuePush(type, body);
         var bits = _profile.Concat(alsoChanged).Distinct().ToArray();
         if (bits.Length > 0)
             PlayerPushes.QueueProfile(connection, state.Profile, bits);

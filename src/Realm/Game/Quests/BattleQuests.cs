@@ -47,7 +47,7 @@ internal sealed class BattleQuests : IBattleSource
         int team = mRows.Int(row, Cateran_.EnemyTeam);
         if (mTeams.TeamEnemies(team) is not { } enemies)
             return null;
-        ulong uid = quests.Select(q => q.Uid).DefaultIfEmpty(0UL).Max() + 1;
+        ulong uid = QuestUids.Next(quests);
         var positions = Floats(mRows.Text(row, Cateran_.PositionOnRoad));
         var quest = new QuestInfoAck
         {
@@ -98,8 +98,8 @@ internal sealed class BattleQuests : IBattleSource
             return BattleSettlement.Nothing;
         quest.State = QuestState.FinishQuest;
         s.WriteList(PlayerStateStore.QuestsPart, quests);
-        var spoils = mTeams.TeamEnemies((int)quest.Data.Battle.EnemyTeam) is { } team ? mAwards.Pay(s, team.AwardId) : new Award();
-        return new BattleSettlement(spoils, true, [((uint)Type.ReqQuestInfo, quest.Clone())]);
+        var spoils = mTeams.TeamEnemies((int)quest.Data.Battle.EnemyTeam) is { } team ? mAwards.Spoils(s, team.AwardId) : new BattleSettlement(new Award(), true, []);
+        return spoils with { Pushes = [.. spoils.Pushes, ((uint)Type.ReqQuestInfo, quest.Clone())] };
     }
 
     /// <summary>Hands in a finished battle quest: pays its award and gives the next quest. The error, the quest handed in and the next.</summary>

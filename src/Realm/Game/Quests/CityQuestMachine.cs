@@ -35,6 +35,8 @@ public sealed class QuestPurse
     public int DeputeSeconds;
 
     public int DecreesTaken, OrdersTaken, WritsTaken, HeldTaken;
+    /// <summary>The progress a piece of work really added: its effect, cut at the quest's target.</summary>
+    public int Added;
     public long GoldTaken;
     /// <summary>The quest's award is due: set once, by the step that hands the quest in.</summary>
     public bool Award;
@@ -91,7 +93,9 @@ internal static class CityQuestMachine
                 if (quest.State != QuestState.AcceptQuest || !IsWorked(quest.Type)) return ErrorCode.QuestStateError;
                 if (purse.Effect < 1) return ErrorCode.DoTaskHeroInCd;
                 var (current, target) = Progress(quest);
-                current = (uint)Math.Min((long)target, (long)current + purse.Effect);
+                var reached = (uint)Math.Min((long)target, (long)current + purse.Effect);
+                purse.Added = (int)(reached - Math.Min(current, reached));
+                current = reached;
                 SetProgress(quest, current);
                 if (current >= target) quest.State = QuestState.FinishQuest;
                 return ErrorCode.NoError;

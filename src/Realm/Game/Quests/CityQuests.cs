@@ -12,6 +12,7 @@ using Conscription_ = DesignSchema.TableColumns.QuestConscription;
 using Group_ = DesignSchema.TableColumns.QuestHandInItemGroup;
 using Hero_ = DesignSchema.TableColumns.HeroHero;
 using Item_ = DesignSchema.TableColumns.ItemProp;
+using Level_ = DesignSchema.TableColumns.HeroPropertyLevelUp;
 using Military_ = DesignSchema.TableColumns.QuestConstructMilitary;
 using Quest_ = DesignSchema.TableColumns.QuestQuest;
 using Title_ = DesignSchema.TableColumns.TitleTitle;
@@ -47,7 +48,7 @@ internal sealed class CityQuests
     ];
 
     private readonly BattleAwards mAwards;
-    private readonly DesignTable mQuests, mTitles, mHeroes, mItems, mGroups, mCommon, mCollections;
+    private readonly DesignTable mQuests, mTitles, mHeroes, mItems, mGroups, mCommon, mCollections, mPropertyLevels;
     private readonly Dictionary<QuestType, DesignTable> mWork = [];
 
     public CityQuests(string designFolder, BattleAwards awards)
@@ -60,6 +61,7 @@ internal sealed class CityQuests
         mGroups = DesignTable.Load(designFolder, Group_.FileName, Group_.Names);
         mCommon = DesignTable.Load(designFolder, Common_.FileName, Common_.Names);
         mCollections = DesignTable.Load(designFolder, Collection_.FileName, Collection_.Names);
+        mPropertyLevels = DesignTable.Load(designFolder, Level_.FileName, Level_.Names);
         mWork[QuestType.ConstructAgriculture] = DesignTable.Load(designFolder, Agriculture_.FileName, Agriculture_.Names);
         mWork[QuestType.ConstructBusiness] = DesignTable.Load(designFolder, Business_.FileName, Business_.Names);
         mWork[QuestType.ConstructMilitary] = DesignTable.Load(designFolder, Military_.FileName, Military_.Names);
@@ -111,11 +113,24 @@ internal sealed class CityQuests
         if (added) s.WriteList(PlayerStateStore.QuestsPart, quests);
     }
 
+    /// <summary>
+    /// A quest of the round's next kind for the role's city and title, kept apart from the board (the put-out offers);
+    /// none when the role stands in no city or the kind has no rows.
+    /// </summary>
+    public QuestInfoAck? MakeApart(RoleState s, int serial)
+    {
+        if (s.Profile.CityId <= 0) return null;
+        return Make(s.Profile, BoardKinds[serial % BoardKinds.Length], serial, NextUid(s, s.Quests()));
+    }
+
+    /// <summary>The quest setting of the common table: the reward quests a role may take in a day.</summary>
+    public int RewardQuestsPerDay => Common(Common_.RewardMaxLimitNum);
+
     // Uids are never given twice, even after a refresh drops offers: the last one given is kept beside the quests.
     static ulong NextUid(RoleState s, List<QuestInfoAck> quests)
     {
         var last = s.Read(SerialPart, ReqQuestInfo.Parser)?.Uid ?? 0;
-        var next = Math.Max(last, quests.Select(q => q.Uid).DefaultIfEmpty(0UL).Max()) + 1;
+        var next = Math.Max(last + 1, QuestUids.Next(quests));
         s.Write(SerialPart, new ReqQuestInfo { Uid = next });
         return next;
     }
@@ -225,17 +240,18 @@ internal sealed class CityQuests
                 _ => 0,
             },
         };
-        var working = new List<HeroInfo>();
-        if (request == QuestRequest.Do)
+        var working = new List<(HeroInfo Hero, int Effect)>();
+        var roster = request == QuestRequest.Do ? s.Heroes() : null;
+        if (roster != null)
         {
-            var roster = s.Heroes();
             var formula = mQuests.Find(Quest_.ID, (int)quest.Type) is var qr and >= 0 ? mQuests.Text(qr, Quest_.Effect) : "";
             foreach (var heroUid in (heroes ?? []).Distinct())
             {
                 if (roster.Heros.FirstOrDefault(h => h.Udid == heroUid) is not { } hero || HeroCooldowns.SecondsLeft(s, heroUid, HeroCooldowns.Rest) > 0)
                     continue;
-                working.Add(hero);
-                purse.Effect += Effect(formula, hero);
+                int effect = Effect(formula, hero);
+                working.Add((hero, effect));
+                purse.Effect += effect;
             }
         }
         var error = CityQuestMachine.Step(quest, request, IsMilitary(quest.Type), purse);
@@ -276,16 +292,54 @@ internal sealed class CityQuests
         if (quest.State == QuestState.DeputedQuest) ends.Add(new UserAttr { Key = (uint)uid, Value = (uint)purse.DeputeEnds });
         s.WriteList(DeputesPart, ends);
         DoQuestAck? done = null;
-        if (request == QuestRequest.Do)
+        if (roster != null)
         {
             int rest = Common(Common_.HeroCD);
-            foreach (var hero in working) HeroCooldowns.Start(s, hero.Udid, HeroCooldowns.Rest, rest);
-            done = new DoQuestAck { QuestId = uid, Effect = (uint)purse.Effect };
-            done.Award.AddRange(working.Select(h => new DoQuestAward { HeroId = h.Udid }));
+            foreach (var (hero, _) in working) HeroCooldowns.Start(s, hero.Udid, HeroCooldowns.Rest, rest);
+            done = new DoQuestAck { QuestId = uid, Effect = (uint)purse.Added };
+            done.Award.AddRange(working.Select(w => Train(quest.Type, w.Hero, w.Effect)));
+            if (working.Count > 0) s.Write(PlayerStateStore.HeroesPart, roster);
         }
         Award? paid = purse.Award ? mAwards.Pay(s, (int)(AwardOf(quest)?.AwardId ?? 0)) : null;
         s.WriteList(PlayerStateStore.QuestsPart, quests);
         return new Result(ErrorCode.NoError, quest, paid, changed, done);
+    }
+
+    /// <summary>
+    /// The property experience one hero gains from working a quest: in each property the quest's row raises, its
+    /// share of the work times the row's award number, rounded down. The hero's trained levels are raised in place.
+    /// </summary>
+    public DoQuestAward Train(QuestType kind, HeroInfo hero, int effect)
+    {
+        var award = new DoQuestAward { HeroId = hero.Udid };
+        if (mQuests.Find(Quest_.ID, (int)kind) is not (var row and >= 0)) return award;
+        long amount = (long)Math.Floor(effect * (double)mQuests.Float(row, Quest_.AwardNumber));
+        if (amount <= 0) return award;
+        foreach (int property in mQuests.Ints(row, Quest_.AwardType).Distinct())
+        {
+            if (property is < 0 or > 4) continue;
+            var trained = Realm.Game.Mansion.MansionLessons.Trained(hero, property);
+            var (level, exp) = DesignSchema.Rules.MansionLearnRule.Raise((int)trained.Lv, (int)trained.Exp, amount, l => PropertyNeed(property, l));
+            (trained.Lv, trained.Exp) = ((uint)level, (uint)exp);
+            award.AwardType.Add((uint)property);
+            award.Awardnum.Add((uint)amount);
+        }
+        return award;
+    }
+
+    /// <summary>The experience property <paramref name="index"/> needs to reach <paramref name="level"/>; null past the table.</summary>
+    int? PropertyNeed(int index, int level)
+    {
+        int row = mPropertyLevels.Find(Level_.Level, level);
+        if (row < 0) return null;
+        return mPropertyLevels.Int(row, index switch
+        {
+            0 => Level_.StrengthExp,
+            1 => Level_.LeadershipExp,
+            2 => Level_.WisdomExp,
+            3 => Level_.CharmExp,
+            _ => Level_.LuckExp,
+        });
     }
 
     /// <summary>What one hero adds to a construction: the quest's effect formula on the hero's properties, rounded down, at least 1.</summary>

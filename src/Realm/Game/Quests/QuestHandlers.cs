@@ -13,14 +13,60 @@ namespace Realm.Game.Quests;
 /// </summary>
 internal static class QuestHandlers
 {
-    public static HandlerTable AddTo(HandlerTable table, PlayerStateStore players, BattleQuests battles, DiscoveryQuests discoveries, CityQuests city) =>
-        table.Add(new ListHandler(players, battles, discoveries, city)).Add(new SubmitHandler(players, battles, city)).Add(new DoHandler(players, discoveries, city))
+    public static HandlerTable AddTo(HandlerTable table, PlayerStateStore players, BattleQuests battles, DiscoveryQuests discoveries, CityQuests city,
+        Mansion.VisitQuests visits) =>
+        table.Add(new ListHandler(players, battles, discoveries, city, visits)).Add(new SubmitHandler(players, battles, city, visits))
+            .Add(new DoHandler(players, discoveries, city, visits))
             .Add(new CityStepHandler<ReqAcceptQuest>(players, city, Type.ReqAcceptQuest, QuestRequest.Accept, r => r.QuestId, id => new AcceptQuestAck { QuestId = id }))
             .Add(new CityStepHandler<ReqDeputeQuest>(players, city, Type.ReqDeputeQuest, QuestRequest.Depute, r => r.QuestId, id => new DeputeQuestAck { QuestId = id }))
             .Add(new CityStepHandler<ReqClearDeputeQuestCD>(players, city, Type.ReqClearDeputeQuestCd, QuestRequest.ClearDeputeCd, r => r.QuestId, id => new ClearDeputeQuestCDAck { QuestId = id }))
-            .Add(new RefreshHandler(players, city));
+            .Add(new RefreshHandler(players, city))
+            .Add(new RewardListHandler(players, new RewardQuests(city)))
+            .Add(new RewardAcceptHandler(players, new RewardQuests(city)))
+            .Add(new RewardGiveUpHandler(players, new RewardQuests(city)));
 
-    sealed class ListHandler(PlayerStateStore players, BattleQuests battles, DiscoveryQuests discoveries, CityQuests city) : EnteredHandler<Google.Protobuf.WellKnownTypes.Empty>
+    /// <summary>The quests the city hall puts out (263): those taken today, then the day's offers.</summary>
+    sealed class RewardListHandler(PlayerStateStore players, RewardQuests rewards) : EnteredHandler<Google.Protobuf.WellKnownTypes.Empty>
+    {
+        public override uint MessageType => (uint)Type.ReqRewardQuest;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, Google.Protobuf.WellKnownTypes.Empty request) =>
+            players.Edit(roleId, s => Reply.With(rewards.List(s)));
+    }
+
+    /// <summary>Takes a put-out quest (265): the quest, accepted, and the day's count are pushed, then the answer.</summary>
+    sealed class RewardAcceptHandler(PlayerStateStore players, RewardQuests rewards) : EnteredHandler<ReqAcceptRewardQuest>
+    {
+        public override uint MessageType => (uint)Type.ReqAcceptRewardQuest;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, ReqAcceptRewardQuest request) => connection.Once(MessageType, () => players.Edit(roleId, s =>
+        {
+            var (error, quest) = rewards.Accept(s, request.QuestId);
+            if (error != ErrorCode.NoError)
+                return Reply.Refuse(error);
+            connection.QueuePush((uint)Type.ReqQuestInfo, quest!.Clone());
+            connection.QueuePush((uint)Type.CsgetUserAttr, RewardQuests.TakenPush(s));
+            return Reply.With(new AcceptRewardQuestAck { QuestId = request.QuestId });
+        }));
+    }
+
+    /// <summary>Gives up a taken put-out quest (273): the quest list without it is pushed, then the answer.</summary>
+    sealed class RewardGiveUpHandler(PlayerStateStore players, RewardQuests rewards) : EnteredHandler<ReqGiveUpRewardQuest>
+    {
+        public override uint MessageType => (uint)Type.ReqGiveUpRewardQuest;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, ReqGiveUpRewardQuest request) => connection.Once(MessageType, () => players.Edit(roleId, s =>
+        {
+            var error = rewards.GiveUp(s, request.QuestId);
+            if (error != ErrorCode.NoError)
+                return Reply.Refuse(error);
+            connection.QueuePush((uint)Type.ReqQuestList, new QuestListAck { QuestList = { s.Quests().Select(q => q.Uid) } });
+            return Reply.With(new GiveUpRewardQuestAck { QuestId = request.QuestId });
+        }));
+    }
+
+    sealed class ListHandler(PlayerStateStore players, BattleQuests battles, DiscoveryQuests discoveries, CityQuests city, Mansion.VisitQuests visits)
+        : EnteredHandler<Google.Protobuf.WellKnownTypes.Empty>
     {
         public override uint MessageType => (uint)Type.ReqQuestList;
 
@@ -29,12 +75,13 @@ internal static class QuestHandlers
         {
             battles.Give(s);
             discoveries.Give(s);
+            visits.Give(s);
             city.Offer(s);
             return Reply.With(new QuestListAck { QuestList = { s.Quests().Select(q => q.Uid) } });
         });
     }
 
-    sealed class SubmitHandler(PlayerStateStore players, BattleQuests battles, CityQuests city) : EnteredHandler<ReqSubmitQuest>
+    sealed class SubmitHandler(PlayerStateStore players, BattleQuests battles, CityQuests city, Mansion.VisitQuests visits) : EnteredHandler<ReqSubmitQuest>
     {
         public override uint MessageType => (uint)Type.ReqSubmitQuest;
 
@@ -42,7 +89,8 @@ internal static class QuestHandlers
         {
             if (s.Quests().Find(q => q.Uid == request.QuestId) is { } own && CityQuests.IsCityQuest(own))
                 return Answer(connection, s, city.Apply(s, request.QuestId, QuestRequest.Submit, chosen: request.AddData), new SubmitQuestAck { QuestId = request.QuestId });
-            var (error, done, paid, next) = battles.Submit(s, request.QuestId);
+            var (error, done, paid, next) = s.Quests().Find(q => q.Uid == request.QuestId) is { } visit && Mansion.VisitQuests.IsVisit(visit)
+                ? visits.Submit(s, request.QuestId) : battles.Submit(s, request.QuestId);
             if (error != ErrorCode.NoError)
                 return Reply.Refuse(error);
             connection.QueuePush((uint)Type.ReqQuestInfo, done!.Clone());
@@ -56,7 +104,7 @@ internal static class QuestHandlers
     }
 
     /// <summary>A quest executed (42): a discovery at its find puts what it found in the bag and is finished.</summary>
-    sealed class DoHandler(PlayerStateStore players, DiscoveryQuests discoveries, CityQuests city) : EnteredHandler<ReqDoQuest>
+    sealed class DoHandler(PlayerStateStore players, DiscoveryQuests discoveries, CityQuests city, Mansion.VisitQuests visits) : EnteredHandler<ReqDoQuest>
     {
         public override uint MessageType => (uint)Type.ReqDoQuest;
 
@@ -72,6 +120,14 @@ internal static class QuestHandlers
                     connection.QueuePush((uint)Type.ReqHero, new HeroAck { Heros = { heroes.Heros.Where(h => request.HeroIds.Contains(h.Udid)).Select(h => h.Clone()) } });
                 }
                 return Answer(connection, s, result, result.Done!);
+            }
+            if (s.Quests().Find(q => q.Uid == request.QuestId) is { } visiting && Mansion.VisitQuests.IsVisit(visiting))
+            {
+                var (refused, visit) = visits.Do(s, request.QuestId);
+                if (refused != ErrorCode.NoError)
+                    return Reply.Refuse(refused);
+                connection.QueuePush((uint)Type.ReqQuestInfo, visit!.Clone());
+                return Reply.With(new DoQuestAck { QuestId = request.QuestId });
             }
             var (error, quest, grant) = discoveries.Do(s, request.QuestId);
             if (error != ErrorCode.NoError)

@@ -91,6 +91,6 @@ internal sealed class BorderPatrol(string designFolder, EnemyTeams teams, Battle
         if (Raiders(s, sourceId) is not { } r) return BattleSettlement.Nothing;
         s.Write(RaidersPart(SlotOf(sourceId)), new ResourceInst());
         if (!won || teams.TeamEnemies((int)r.Id) is not { } team) return BattleSettlement.Nothing;
-        return new BattleSettlement(awards.Pay(s, team.AwardId), true, []);
+        return awards.Spoils(s, team.AwardId);
     }
 }

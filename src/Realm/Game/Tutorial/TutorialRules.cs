@@ -42,6 +42,12 @@ internal sealed class TutorialRules
     /// <summary>The tutorial page that leads the lord into his first battle, a scripted one.</summary>
     public const string SecondQuestPage = "TutorialSecondQuest";
 
+    /// <summary>
+    /// The tutorial page after the lord's second battle, whose progress that scripted battle stores: the page before it
+    /// commits as the battle starts.
+    /// </summary>
+    public const string SecondBattleEndPage = "TutorialSecondBattleEnd";
+
     /// <summary>The item type of the decrees a quest of the board costs.</summary>
     public const int DecreeItemType = 14;
 
@@ -141,7 +147,7 @@ internal sealed class TutorialRules
     /// The tutorial a battle started now belongs to: the one after the stored step when that tutorial leads into a
     /// battle; 0 when the battle is no tutorial's.
     /// </summary>
-    public int ScriptedBattleTutorial(uint stored) => NextOf((int)stored) is var next and > 0 && PageOf(next) == SecondQuestPage ? next : 0;
+    public int ScriptedBattleTutorial(uint stored) => NextOf((int)stored) is var next and > 0 && PageOf(next) is SecondQuestPage or SecondBattleEndPage ? next : 0;
 
     /// <summary>The tutorial after this one in the chain; -1 at the end or for an unknown id.</summary>
     public int NextOf(int id) => _next.GetValueOrDefault(id, -1);

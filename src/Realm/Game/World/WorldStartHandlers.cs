@@ -10,7 +10,6 @@ internal static class WorldStartHandlers
     public static HandlerTable AddTo(HandlerTable table) => table
         .Add(new EmptyAnswerHandler(Type.CsgetResourcesSoldier))
         .Add(new EmptyAnswerHandler(Type.CsgetHeroChallenge))
-        .Add(new EmptyAnswerHandler(Type.CslittleWarTeamReq))
         .Add(new EmptyAnswerHandler(Type.ReqRunPath))
         .Add(new EmptyAnswerHandler(Type.ReqTeamRunPath, (reply, body) => ((TeamRunPathAck)reply).Position = ReqTeamRunPath.Parser.ParseFrom(body).Position));
 }

@@ -48,10 +48,12 @@ public sealed class LevelLoaderTests : IDisposable
     {
         public readonly List<(T Type, Action<NetMessage> Reply)> Pending = new();
         public readonly List<T> Sent = new();
+        public readonly List<T> Requested = new();
 
         public void Request(T type, Action send, Action<NetMessage> onReply)
         {
             Sent.Add(type);
+            Requested.Add(type);
             Pending.Add((type, onReply));
         }
 
@@ -64,6 +66,9 @@ public sealed class LevelLoaderTests : IDisposable
             // With a player model the mail list is sent plainly and its answer goes to the model's handler.
             if (type == T.ReqMailInfo && Game.Model.PlayerData.Instance is { } player)
                 Pending.Add((type, player.onMailInfoAck));
+            // So are the team paths, which the model takes as it takes their pushes.
+            if (type == T.ReqTeamRunPath && Game.Model.PlayerData.Instance is { } owner)
+                Pending.Add((type, owner.onTeamRunPathAck));
         }
 
         public void Answer(T type, ErrCode.ErrorCode error = ErrCode.ErrorCode.NoError)
@@ -261,6 +266,8 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.DoesNotContain(T.ReqTeamRunPath, channel.Sent);
         _host.Step();
         Assert.Equal(2, channel.Sent.Count(t => t == T.ReqTeamRunPath));
+        // The model takes the answers as it takes the pushes: a second handler would apply each path twice.
+        Assert.DoesNotContain(T.ReqTeamRunPath, channel.Requested);
         _host.StepFrames(5);
         Assert.False(done);
         channel.Answer(T.ReqTeamRunPath, (ErrCode.ErrorCode)2);

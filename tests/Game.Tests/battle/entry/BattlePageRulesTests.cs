@@ -23,6 +23,22 @@ public sealed class BattlePageRulesTests
     public void The_experience_replay_starts_where_the_gain_began(int level, int exp, int gain, int levelFrom, int expFrom, int increase) =>
         Assert.Equal((levelFrom, expFrom, increase), BattleResultHeroInfo.FindStart(level, exp, gain, _ => 100));
 
+    // The defeat page's title: the band fades from 0 s, the title shows at 0.1 s three times its size and shrinks back by 0.6 s.
+    [Theory]
+    [InlineData(0f, 0f, 0f, 3f, false)]
+    [InlineData(0.1f, 0.5f, 1f, 3f, false)]
+    [InlineData(0.35f, 1f, 1f, 2.5f, false)]   // half-way in time, a quarter of the way in size: slow first
+    [InlineData(0.6f, 1f, 1f, 1f, true)]
+    [InlineData(2f, 1f, 1f, 1f, true)]
+    public void A_result_title_fades_its_band_in_and_shrinks_from_three_times_its_size(float t, float band, float titleAlpha, float scale, bool settled)
+    {
+        var bandWidget = new Engine.GameObject("band").AddComponent<Engine.UI.UIWidget>();
+        var title = new Engine.GameObject("title").AddComponent<Engine.UI.UIWidget>();
+        Assert.Equal(settled, ResultTitleShow.Apply(bandWidget, title, t, 0, 0.1f));
+        Assert.Equal((band, titleAlpha), (bandWidget.alpha, title.alpha));
+        Assert.Equal(scale, title.transform.localScale.X, 3);
+    }
+
     [Theory]
     [InlineData(1, 2, 3, 0, 0)]    // below the highest difficulty everything sweeps
     [InlineData(2, 2, 4, 6, -2)]   // a record below seven rounds
@@ -63,23 +79,37 @@ public sealed class BattlePageRulesTests
     }
 
     [Fact]
-    public void A_second_start_cannot_take_the_set_up_slot_and_a_failed_start_frees_it()
+    public void A_second_start_cannot_replace_the_request_that_waits_for_its_battle_scene()
     {
-        object first = new(), second = new();
+        static BattleRequest Request(long id) => new()
+        {
+            BattleId = id,
+            BattleType = 0,
+            Enemies = [],
+            Own = new BattleLineup(new Game.Model.LocalHeroData?[1, 5], 0),
+            Opponents = [],
+        };
+        var before = Game.App.ShellServices.Installed;
+        Game.App.ShellServices.Install(before with { Level = before.Level with { Battle = null } });
+        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Game.Tests.Config.RepoPaths.DefaultData);
         try
         {
-            Assert.True(GamePlay.SetInitFormationCallback(first, _ => { }));
-            Assert.False(GamePlay.SetInitFormationCallback(second, _ => { }));
-            GamePlay.ClearInitFormationCallback(second);
-            Assert.True(GamePlay.HasPendingStart);
-            GamePlay.ClearInitFormationCallback(first);
-            Assert.False(GamePlay.HasPendingStart);
-            Assert.True(GamePlay.SetInitFormationCallback(second, _ => { }));
+            Assert.False(GamePlayPhase.HasPendingStart);
+
+            Assert.True(GamePlayPhase.Install(Request(11)));
+            var first = Game.App.ShellServices.Current.Level.Battle;
+            Assert.True(GamePlayPhase.HasPendingStart);
+            Assert.False(GamePlayPhase.Install(Request(12)));
+            Assert.Same(first, Game.App.ShellServices.Current.Level.Battle);
+
+            // With no battle scene loaded the request stays where it is, for the scene that comes.
+            first!.LoadLegions();
+            Assert.True(GamePlayPhase.HasPendingStart);
         }
         finally
         {
-            GamePlay.ClearInitFormationCallback(first);
-            GamePlay.ClearInitFormationCallback(second);
+            ConfigData.ConfigDataUtil.Source = null;
+            Game.App.ShellServices.Install(before);
         }
     }
 }

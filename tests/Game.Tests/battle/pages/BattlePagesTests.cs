@@ -237,7 +237,7 @@ public sealed class BattlePagesTests
     [InlineData(299f, 100f, false)]
     [InlineData(1f, 0f, true)]
     public void The_skip_is_allowed_at_three_times_the_enemys_health(float mine, float theirs, bool allowed) =>
-        Assert.Equal(allowed, mine >= GameBattleConfig.BATTLE_SKIP_SOLDIERS_DELTA_TIMES * theirs);
+        Assert.Equal(allowed, mine >= GameBattleConfig.Default.BATTLE_SKIP_SOLDIERS_DELTA_TIMES * theirs);
 
     [Fact]
     public void Automatic_skills_below_level_ten_give_the_level_notice_and_stay_off()

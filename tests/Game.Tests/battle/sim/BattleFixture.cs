@@ -24,9 +24,9 @@ internal static class BattleFixture
         };
     }
 
-    public static BattleTuning Tuning()
+    public static BattleTuning Tuning(GameBattleConfig? config = null)
     {
-        var tuning = new BattleTuning();
+        var tuning = new BattleTuning { Config = config ?? GameBattleConfig.Default };
         tuning.SetSoldier(SoldierType.SOLDIER_ARCHER, new SoldierTuning { Speed = 22, SearchDistance = 150, AttackInterval = 2.0f, AttackPoint = 0.3f, AttackAnimation = 0.5f, AttackRadius = 120, CriticalRate = 5, CriticalDamage = 1.5f });
         tuning.SetSoldier(SoldierType.SOLDIER_CAVALRY, new SoldierTuning { Speed = 40, SearchDistance = 120, AttackInterval = 1.4f, AttackPoint = 0.2f, AttackAnimation = 0.4f, AttackRadius = 2, CriticalRate = 10, CriticalDamage = 1.5f });
         tuning.SetSoldier(SoldierType.SOLDIER_CROSSBOWMAN, new SoldierTuning { Speed = 20, SearchDistance = 140, AttackInterval = 2.4f, AttackPoint = 0.3f, AttackAnimation = 0.5f, AttackRadius = 100, CriticalRate = 8, CriticalDamage = 1.6f });

@@ -139,4 +139,30 @@ public class DamageTests
         // A soldier's kill of a hero pays the table's soldier reward to his own hero.
         Assert.Equal(apBefore + 1, sim.MyLegions[0].Hero!.Ap, 4);
     }
+
+    [Fact]
+    public void A_battle_runs_with_its_own_tuning_numbers_and_leaves_another_battle_at_the_default()
+    {
+        var config = GameBattleConfig.Default with { MAX_AP = 30, DAMAGE_AP_REWARD_RATE = 0.01f };
+        var tuned = new BattleSimulation(BattleFixture.FiveAgainstFive(5) with
+        {
+            Tuning = BattleFixture.Tuning(config),
+            MyLegions = [BattleFixture.Legion(SoldierType.SOLDIER_INFANTRY)],
+            OpponentLegions = [BattleFixture.Legion(SoldierType.SOLDIER_INFANTRY)],
+        });
+        var plain = Duel(SoldierType.SOLDIER_INFANTRY, SoldierType.SOLDIER_INFANTRY);
+
+        var (tunedHero, plainHero) = (tuned.MyLegions[0].Hero!, plain.MyLegions[0].Hero!);
+        tunedHero.Ap = 0;
+        plainHero.Ap = 0;
+        tunedHero.DoDamageToMe(100, tuned.OpponentLegions[0].Soldiers[1], false, false, null);
+        plainHero.DoDamageToMe(100, plain.OpponentLegions[0].Soldiers[1], false, false, null);
+        Assert.Equal(1f, tunedHero.Ap, 4);
+        Assert.Equal(0.05f, plainHero.Ap, 4);
+
+        tunedHero.Ap = 1000;
+        plainHero.Ap = 1000;
+        Assert.Equal(30f, tunedHero.Ap);
+        Assert.Equal(GameBattleConfig.Default.MAX_AP, plainHero.Ap);
+    }
 }

@@ -1,0 +1,100 @@
+using ErrCode;
+using NetMsg;
+using Realm.Design;
+using Realm.Game.Battles;
+using Realm.Game.Player;
+using Class_ = DesignSchema.TableColumns.HeroHeroClass;
+using Visit_ = DesignSchema.TableColumns.QuestVisit;
+
+namespace Realm.Game.Mansion;
+
+/// <summary>
+/// Visits to the heroes of a mansion: a role with a camp city is given one visit at a time, already accepted, to a
+/// hero staying in that city (the heroes there in turn). Talking with the hero in the city's mansion carries the visit
+/// out, only while the lord stands in that city; handing it in pays its award once and gives the next visit.
+/// </summary>
+internal sealed class VisitQuests
+{
+    /// <summary>The building a visit is made in.</summary>
+    public const uint Mansion = 4;
+
+    readonly DesignTable mRows;
+    readonly Dictionary<int, int[]> mStaying;
+    readonly BattleAwards mAwards;
+
+    public VisitQuests(string designFolder, BattleAwards awards)
+    {
+        mRows = DesignTable.Load(designFolder, Visit_.FileName, Visit_.Names);
+        var classes = DesignTable.Load(designFolder, Class_.FileName, Class_.Names);
+        mStaying = Enumerable.Range(0, classes.Count).Where(r => classes.Int(r, Class_.City) > 0).GroupBy(r => classes.Int(r, Class_.City))
+            .ToDictionary(g => g.Key, g => g.Select(r => classes.Int(r, Class_.ID)).Order().ToArray());
+        mAwards = awards;
+    }
+
+    public static bool IsVisit(QuestInfoAck q) => q.Type == QuestType.VisitQuest;
+
+    static bool Open(QuestInfoAck q) => IsVisit(q) && q.State is QuestState.AcceptQuest or QuestState.FinishQuest;
+
+    /// <summary>Gives the role a visit when it holds none open and its camp city has heroes staying; the visit given, or null.</summary>
+    public QuestInfoAck? Give(RoleState s)
+    {
+        var quests = s.Quests();
+        int city = (int)s.Profile.CampCityId;
+        if (mRows.Count == 0 || city <= 0 || !mStaying.TryGetValue(city, out var heroes) || quests.Any(Open))
+            return null;
+        int given = quests.Count(IsVisit);
+        // The row of the lord's title, or the first for a title the table does not name.
+        int row = mRows.Find(Visit_.Title, (int)s.Profile.Title) is var r and >= 0 ? r : 0;
+        ulong uid = Realm.Game.Quests.QuestUids.Next(quests);
+        var quest = new QuestInfoAck
+        {
+            Uid = uid,
+            Type = QuestType.VisitQuest,
+            State = QuestState.AcceptQuest,
+            Title = (uint)mRows.Int(row, Visit_.Title),
+            Data = new QuestData
+            {
+                Dialog = (uint)(given % 2),
+                Visit = new QuestVisit
+                {
+                    HeroClass = (uint)heroes[given % heroes.Length],
+                    City = (uint)city,
+                    Place = Mansion,
+                    Award = mAwards.Listed(mRows.Int(row, Visit_.AwardID)),
+                },
+            },
+        };
+        quests.Add(quest);
+        s.WriteList(PlayerStateStore.QuestsPart, quests);
+        return quest;
+    }
+
+    /// <summary>The talk with the hero: an accepted visit is carried out, only in the visit's city. The error and the visit as it now stands.</summary>
+    public (ErrorCode Error, QuestInfoAck? Quest) Do(RoleState s, ulong questId)
+    {
+        var quests = s.Quests();
+        if (quests.Find(q => q.Uid == questId) is not { } quest || quest.Data?.Visit is not { } visit)
+            return (ErrorCode.QuestNotFound, null);
+        if (quest.State != QuestState.AcceptQuest)
+            return (ErrorCode.QuestStateError, null);
+        if (s.Profile.CityId != (int)visit.City)
+            return (ErrorCode.InvalidOperation, null);
+        quest.State = QuestState.FinishQuest;
+        s.WriteList(PlayerStateStore.QuestsPart, quests);
+        return (ErrorCode.NoError, quest);
+    }
+
+    /// <summary>Hands a carried-out visit in: its award is paid once and the next visit given.</summary>
+    public (ErrorCode Error, QuestInfoAck? Done, Award? Paid, QuestInfoAck? Next) Submit(RoleState s, ulong questId)
+    {
+        var quests = s.Quests();
+        if (quests.Find(q => q.Uid == questId) is not { } quest || !IsVisit(quest))
+            return (ErrorCode.QuestNotFound, null, null, null);
+        if (quest.State != QuestState.FinishQuest)
+            return (ErrorCode.QuestStateError, null, null, null);
+        quest.State = QuestState.SubmitQuest;
+        s.WriteList(PlayerStateStore.QuestsPart, quests);
+        var paid = mAwards.Pay(s, (int)(quest.Data.Visit.Award?.AwardId ?? 0));
+        return (ErrorCode.NoError, quest, paid, Give(s));
+    }
+}

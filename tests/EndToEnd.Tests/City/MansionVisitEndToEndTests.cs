@@ -1,0 +1,80 @@
+using ConfigData;
+using QuestType = NetMsg.QuestType;
+using Engine;
+using Game.City;
+using Game.City.Mansion;
+using Game.City.Scene;
+using Game.Hud;
+using Game.Net;
+using Game.UI;
+using Game.World;
+using NetMsg;
+using EndToEnd.Tests.Items;
+
+using static EndToEnd.Tests.Items.PageSession;
+
+namespace EndToEnd.Tests.City;
+
+/// <summary>
+/// A player holds a visit to a hero staying in his camp city: in that city's mansion the hero's actions offer the
+/// talk, which carries the visit out on the realm; handing it in pays its award once and the next visit follows.
+/// </summary>
+[Collection(LoginCollection.Name)]
+public sealed class MansionVisitEndToEndTests
+{
+    static void SkipDialogue(LoginHarness h, string what)
+    {
+        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG) is { PageStatus: MenuPanel.Status.SHOW }, what);
+        Page<DialogUI>(Const.Menu.PAGE_DIALOG).OnClickJumpOverButton();
+        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG) is { PageStatus: MenuPanel.Status.READY or MenuPanel.Status.NONE }, what + " closed");
+    }
+
+    [Fact]
+    public async Task A_player_talks_with_the_hero_he_was_sent_to_visit_and_is_paid_once()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        using var session = PageSession.Enter(h, CityPages.Register, DialogUIPrefab.Register);
+        WorldMenuSwitchManager.Initialize();
+        var model = session.Model;
+        NetHelper.reqQuestList();
+        h.PumpOrFail(() => model.Quest.Any(q => q.QuestType == QuestType.VisitQuest && q.QuestData?.Visit != null), "the visit given");
+        var visit = model.Quest.First(q => q.QuestType == QuestType.VisitQuest);
+        int city = (int)visit.QuestData!.Visit.City, guest = (int)visit.QuestData.Visit.HeroClass;
+        Assert.Equal((int)model.CampCityId, city);
+        h.Realm.Services.RoleStates.Edit(session.Role, s =>
+        {
+            s.Profile.CityId = city;
+            s.SaveProfile();
+            return 0;
+        });
+        model.CurrentCityId = city;
+
+        MenuHelper.ShowCityOperationPage(city);
+        h.PumpOrFail(() => Shown(CityOperationUI.PAGE_NAME), "the city popup");
+        Page<CityOperationUI>(CityOperationUI.PAGE_NAME).OnClickEnter();
+        h.PumpOrFail(() => Shown(CityUI.PAGE_NAME) && CityController.Instance is { IsMoving: false } && !Shown(Const.Menu.PAGE_WAITING), "the city at rest");
+        Page<CityUI>(CityUI.PAGE_NAME).OnClickBuilding(CityBuildingType.MANSION);
+        SkipDialogue(h, "the mansion's arrival dialogue");
+        h.PumpOrFail(() => Shown(CityMansionHeroesUI.PAGE_NAME), "the mansion's guests");
+        var heroes = Page<CityMansionHeroesUI>(CityMansionHeroesUI.PAGE_NAME);
+        h.PumpOrFail(() => heroes.ListedHeroes.ContainsKey(guest), "the visited hero among the guests");
+        heroes.OnClickHero(heroes.ListedHeroes[guest]);
+        h.PumpOrFail(() => Shown(CityMansionActionUI.PAGE_NAME), "the actions with the visited hero");
+        var action = Page<CityMansionActionUI>(CityMansionActionUI.PAGE_NAME);
+        Assert.True(action.ConversationButton!.gameObject.activeSelf, "the talk is offered for the visit");
+
+        action.OnClickConversation();
+        SkipDialogue(h, "the talk");
+        h.PumpOrFail(() => model.Quest.First(q => q.UID == visit.UID).QuestState == QuestState.FinishQuest, "the visit carried out");
+
+        // Handed in twice: paid once, and the next visit is given.
+        var coin = h.Realm.Services.RoleStates.Edit(session.Role, s => s.Profile.Coin);
+        var award = visit.QuestData.Visit.Award.Items.Where(i => i.Type == Realm.Game.Battles.BattleAwards.Coin).Sum(i => i.Num);
+        NetHelper.reqSubmitQuest(visit.UID, null);
+        NetHelper.reqSubmitQuest(visit.UID, null);
+        h.PumpOrFail(() => model.Quest.Any(q => q.QuestType == QuestType.VisitQuest && q.UID != visit.UID), "the next visit");
+        h.Pump(() => false, realTimeoutMs: 300);
+        Assert.Equal(coin + award, h.Realm.Services.RoleStates.Edit(session.Role, s => s.Profile.Coin));
+        Assert.Equal(QuestState.SubmitQuest, model.Quest.First(q => q.UID == visit.UID).QuestState);
+    }
+}

@@ -1,0 +1,73 @@
+using Game.App;
+using Game.Model;
+using Game.Tests.Model;
+using Game.Tests.Shared;
+using Game.UI;
+using Timer = Game.UI.Timer;
+
+namespace Game.Tests.App;
+
+/// <summary>The services of one host stay its own: another host's services start with no player, no world and no pages.</summary>
+[Collection(EngineHostCollection.Name)]
+public sealed class HostServicesTests
+{
+    [Fact]
+    public void Another_host_s_services_have_their_own_player_model_and_world_cache_and_a_copy_shares_them()
+    {
+        using var host = new EngineTestHost();
+        using var fixture = new ModelFixture();
+        WorldData.Initialize(true);
+        var player = PlayerData.Instance;
+        var world = WorldData.Instance;
+        Assert.NotNull(player);
+        Assert.NotNull(world);
+
+        // A copy of the host's services (as a test's scope makes) reads the same models.
+        using (GameServices.Use(GameServices.Current with { }))
+        {
+            Assert.Same(player, PlayerData.Instance);
+            Assert.Same(world, WorldData.Instance);
+        }
+
+        // Another host's services: the same network side, models of their own.
+        using (GameServices.Use(GameServices.Current with { Models = new GameModels() }))
+        {
+            Assert.Null(PlayerData.Instance);
+            Assert.Null(WorldData.Instance);
+            fixture.Initialize();
+            WorldData.Initialize(true);
+            Assert.NotNull(PlayerData.Instance);
+            Assert.NotSame(player, PlayerData.Instance);
+            Assert.NotSame(world, WorldData.Instance);
+        }
+
+        Assert.Same(player, PlayerData.Instance);
+        Assert.Same(world, WorldData.Instance);
+    }
+
+    [Fact]
+    public void Another_host_s_shell_makes_its_own_page_manager_texts_and_timers()
+    {
+        using var host = new EngineTestHost();
+        var pages = MenuManager.Instance;
+        var texts = LocalizationManager.Instance;
+        var timers = Timer.Instance;
+        using (ShellServices.Use(ShellServices.Current with { }))
+        {
+            Assert.Same(pages, MenuManager.Instance);
+            Assert.Same(texts, LocalizationManager.Instance);
+            Assert.Same(timers, Timer.Instance);
+        }
+
+        using (ShellServices.Use(new ShellServices()))
+        {
+            Assert.False(MenuManager.HasInstance);
+            Assert.NotSame(pages, MenuManager.Instance);
+            Assert.NotSame(texts, LocalizationManager.Instance);
+            Assert.NotSame(timers, Timer.Instance);
+            Assert.True(MenuManager.HasInstance);
+        }
+
+        Assert.Same(pages, MenuManager.Instance);
+    }
+}

@@ -1,0 +1,59 @@
+using ErrCode;
+using NetMsg;
+using Realm.Tests.PlayerModel;
+using Realm.Tests.Quests;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Tests.Mansion;
+
+/// <summary>
+/// Visits to a mansion's heroes: one at a time to a hero staying in the camp city, carried out by talking with the hero
+/// only in that city, handed in once for its award, which gives the next visit to the next hero there.
+/// </summary>
+public sealed class VisitQuestTests : IAsyncLifetime
+{
+    const uint CampCity = 1, Elsewhere = 2;
+
+    private PlayerStateFixture f = null!;
+
+    public async Task InitializeAsync() => f = await PlayerStateFixture.StartAsync();
+
+    public async Task DisposeAsync() => await f.DisposeAsync();
+
+    static async Task<QuestInfoAck> Open(Support.ScriptedClient game) =>
+        Assert.Single(await DiscoveryQuestTests.Listed(game), q => q.Type == QuestType.VisitQuest && q.State is QuestState.AcceptQuest or QuestState.FinishQuest);
+
+    [Fact]
+    public async Task A_visit_is_carried_out_in_its_city_s_mansion_and_paid_once_when_handed_in()
+    {
+        f.ChangeProfile(f.Player.RoleId, p => (p.CampCityId, p.CityId) = (CampCity, (int)Elsewhere));
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var visit = await Open(game);
+        Assert.Equal((QuestState.AcceptQuest, CampCity, 4u), (visit.State, visit.Data.Visit.City, visit.Data.Visit.Place));
+        Assert.True(visit.Data.Visit.HeroClass > 0);
+        Assert.NotEmpty(visit.Data.Visit.Award.Items);
+
+        // Away from the city the talk is refused, and a visit not carried out cannot be handed in.
+        Assert.Equal((uint)ErrorCode.InvalidOperation, (await game.SendAsync((uint)Type.ReqDoQuest, new ReqDoQuest { QuestId = visit.Uid })).Header.Error);
+        Assert.Equal((uint)ErrorCode.QuestStateError, (await game.SendAsync((uint)Type.ReqSubmitQuest, new ReqSubmitQuest { QuestId = visit.Uid })).Header.Error);
+
+        f.ChangeProfile(f.Player.RoleId, p => p.CityId = (int)CampCity);
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqDoQuest, new ReqDoQuest { QuestId = visit.Uid })).Header.Error);
+        Assert.Equal((visit.Uid, QuestState.FinishQuest), await game.NextPushAsync<QuestInfoAck>((uint)Type.ReqQuestInfo) is var done ? (done.Uid, done.State) : default);
+        Assert.Equal((uint)ErrorCode.QuestStateError, (await game.SendAsync((uint)Type.ReqDoQuest, new ReqDoQuest { QuestId = visit.Uid })).Header.Error);
+
+        var coin = f.Store.Edit(f.Player.RoleId, s => s.Profile.Coin);
+        var paid = visit.Data.Visit.Award.Items.Where(i => i.Type == Realm.Game.Battles.BattleAwards.Coin).Sum(i => i.Num);
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqSubmitQuest, new ReqSubmitQuest { QuestId = visit.Uid }, 7301)).Header.Error);
+        // The same hand-in again answers as before; a new one is refused; the award came once.
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqSubmitQuest, new ReqSubmitQuest { QuestId = visit.Uid }, 7301)).Header.Error);
+        Assert.Equal((uint)ErrorCode.QuestStateError, (await game.SendAsync((uint)Type.ReqSubmitQuest, new ReqSubmitQuest { QuestId = visit.Uid })).Header.Error);
+        Assert.Equal(coin + paid, f.Store.Edit(f.Player.RoleId, s => s.Profile.Coin));
+
+        // The next visit goes to the next hero staying there (two stay in the camp city).
+        var next = await Open(game);
+        Assert.NotEqual(visit.Uid, next.Uid);
+        Assert.NotEqual(visit.Data.Visit.HeroClass, next.Data.Visit.HeroClass);
+    }
+}
