@@ -49,8 +49,8 @@ public class WorldFrameBenchmark : Battle.SoldierWindowBench
         WorldData.Initialize(true);
         var scene = File.ReadAllText(Path.Combine(RepoData.Root, "assets", "world", "world_scene.json"));
         global::Game.App.ShellServices.Install(new global::Game.App.ShellServices { Level = new() { WorldScene = () => scene } });
-        WorldSceneBuilder.Build(WorldSceneContent.Load());
-        WorldSceneBuilder.BuildUI();
+        var managers = WorldSceneBuilder.Build(WorldSceneContent.Load());
+        WorldSceneBuilder.BuildUI(managers);
         global::Engine.Object.FindObjectOfType<WorldNamePanel>()!.gameObject.AddComponent<UICamera>();
         WorldPathManager.Instance!.LoadWorldPath();
         WorldNamePanel.Instance!.InitAllCityNames(_ => { });

@@ -15,6 +15,11 @@ namespace Game.World;
 /// </summary>
 public sealed class TerrainStreamManager : GoSingleton2<TerrainStreamManager>
 {
+    WorldSceneManagers? mNeighbours;
+
+    /// <summary>The world scene's managers this one works with: the list it was added to, else the live ones.</summary>
+    public WorldSceneManagers Neighbours { get => mNeighbours ?? WorldSceneManagers.Live; internal set => mNeighbours = value; }
+
     public const float STREAMING_CHECK_UPDATE_INTERVAL = TerrainBlockStreamer.STREAMING_CHECK_UPDATE_INTERVAL;
 
     Dictionary<int, PVSConfigFile> mPVSConfigFiles = new();
@@ -60,7 +65,7 @@ public sealed class TerrainStreamManager : GoSingleton2<TerrainStreamManager>
     public void start()
     {
         if (mStreamer is { IsShareABLoaded: true }) return;
-        var camera = WorldCameraController.Instance;
+        var camera = Neighbours.Camera;
         // A manager made before the resource index was filled found no grids; it looks again.
         if (mPVSConfigFiles.Count == 0) loadPVSConfigFiles();
         mSource ??= new BundleTerrainBlockSource(this);
@@ -97,7 +102,7 @@ public sealed class TerrainStreamManager : GoSingleton2<TerrainStreamManager>
         if (mStreamer == null) return;
         mStreamer.NumLoadingBlock = NumLoadingBlock;
         mStreamer.onStreamingLoadCompleteCallBack ??= TakeCallback();
-        if (WorldCameraController.Instance is { } camera)
+        if (Neighbours.Camera is { } camera)
             mStreamer.Update(Time.deltaTime, camera.CameraLevel, camera.CachedTransform.position);
         else
             mStreamer.Update(Time.deltaTime, 0, Vector3.Zero);

@@ -11,6 +11,11 @@ namespace Game.World;
 /// </summary>
 public sealed partial class WorldCameraController : GoSingleton<WorldCameraController>
 {
+    WorldSceneManagers? mNeighbours;
+
+    /// <summary>The world scene's managers this one works with: the list it was added to, else the live ones.</summary>
+    public WorldSceneManagers Neighbours { get => mNeighbours ?? WorldSceneManagers.Live; internal set => mNeighbours = value; }
+
     public const float CAMERA_MIN_FORWARD = 80;
     public const float CAMERA_MIN_HEIGHT = 50;
     public const int NUM_CAMERA_HEIGHT_SAMPLING = 20;
@@ -133,7 +138,7 @@ public sealed partial class WorldCameraController : GoSingleton<WorldCameraContr
 
     public void FocusToPlayer()
     {
-        if (WorldManager.Player is { } player) FocusToPosition(player.Position);
+        if (Neighbours.Player is { } player) FocusToPosition(player.Position);
     }
 
     /// <summary>Glides the camera to look at <paramref name="point"/>; <paramref name="callback"/> runs when it has arrived. Dropped while a glide runs.</summary>

@@ -15,6 +15,11 @@ namespace Game.World;
 /// </summary>
 public sealed class WorldManager : GoSingleton<WorldManager>
 {
+    WorldSceneManagers? mNeighbours;
+
+    /// <summary>The world scene's managers this one works with: the list it was added to, else the live ones.</summary>
+    public WorldSceneManagers Neighbours { get => mNeighbours ?? WorldSceneManagers.Live; internal set => mNeighbours = value; }
+
     public const string MyPlayerModelPath = "Character/WorldPlayer1New";
 
     /// <summary>The snapshot carried from one world load to the next in the player model.</summary>
@@ -43,6 +48,9 @@ public sealed class WorldManager : GoSingleton<WorldManager>
 
     /// <summary>The player's avatar; none outside the world scene.</summary>
     public static WorldPlayerNew? Player => Instance is { } manager && manager ? manager.mPlayer : null;
+
+    /// <summary>This manager's avatar of the player.</summary>
+    public WorldPlayerNew? Avatar => mPlayer;
 
     public NetRestoreHandler RestoreHandler => mRestoreHandler;
 
@@ -80,7 +88,7 @@ public sealed class WorldManager : GoSingleton<WorldManager>
         if (CityParent != null)
             foreach (Transform child in CityParent)
                 mCityIds[child] = ParseCityId(child.gameObject.name);
-        WorldNamePanel.Instance?.InitAllCityNames(OnClickCity);
+        Neighbours.Names?.InitAllCityNames(OnClickCity);
     }
 
     /// <summary>The city of a clicked city object (or one of its parts); 0 when it is none.</summary>
@@ -99,7 +107,7 @@ public sealed class WorldManager : GoSingleton<WorldManager>
     public void OnClickCity(int cityId)
     {
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_HIDE_MENU_BUTTONS, null);
-        if (WorldPathManager.Instance?.GetCityWaypoint(cityId) is not { } waypoint || WorldCameraController.Instance is not { } camera)
+        if (Neighbours.Paths?.GetCityWaypoint(cityId) is not { } waypoint || Neighbours.Camera is not { } camera)
             return;
         camera.MoveToPosition(waypoint.CachedTransform.position, () => MenuHelper.ShowCityOperationPage(cityId, false));
     }
@@ -123,10 +131,10 @@ public sealed class WorldManager : GoSingleton<WorldManager>
         return false;
     }
 
-    static void MoveThen(Transform hit, Action then)
+    void MoveThen(Transform hit, Action then)
     {
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_HIDE_MENU_BUTTONS, null);
-        if (WorldCameraController.Instance is { } camera) camera.MoveToPosition(hit.position, then);
+        if (Neighbours.Camera is { } camera) camera.MoveToPosition(hit.position, then);
         else then();
     }
 
@@ -148,7 +156,7 @@ public sealed class WorldManager : GoSingleton<WorldManager>
         mWorldData.OnCityChanged += OnCityChanged;
         mWorldData.OnAllCityForceChanged += RefreshAllCities;
         mWorldData.OnWorldWarChanged += OnWorldWarChanged;
-        mWorldData.RoadGraphLoaded = WorldPathManager.Instance != null;
+        mWorldData.RoadGraphLoaded = Neighbours.Paths != null;
         mOnlineTeams ??= gameObject.GetComponent<WorldOnlineTeams>() ?? gameObject.AddComponent<WorldOnlineTeams>();
         mOnlineTeams.Follow(mWorldData);
         if (mOnlinePlayers == null)
@@ -233,7 +241,7 @@ public sealed class WorldManager : GoSingleton<WorldManager>
     {
         foreach (var (city, id) in mCityIds)
             if (id == cityId && city) WorldCityModel.Refresh(city.gameObject, force, level);
-        WorldNamePanel.Instance?.SetCityForce(cityId, force);
+        Neighbours.Names?.SetCityForce(cityId, force);
     }
 
     /// <summary>Keeps the avatar's snapshot in the player model for the next world load.</summary>

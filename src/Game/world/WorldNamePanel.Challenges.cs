@@ -85,7 +85,7 @@ public sealed partial class WorldNamePanel
         _ = isUpdate;
         if (challenge == null || PlayerData.Instance?.HeroChallengeData.HeroChallengeEvents.ContainsKey(challenge.Id) != true) return;
         if (HeroHeroTableCustom.findByClass(HeroHeroTable.Instance, challenge.HeroClass) is not { } hero) return;
-        if (WorldMonsterManager.Instance?.GetWorldMonster(WorldMonster.MonsterType.HERO_CHALLENGE, challenge.Id) is not { } monster) return;
+        if (Neighbours.Monsters?.GetWorldMonster(WorldMonster.MonsterType.HERO_CHALLENGE, challenge.Id) is not { } monster) return;
         if (!mHeroChallenge.TryGetValue(challenge.Id, out var plate) || !plate)
         {
             plate = BuildChallengePlate(challenge.Id);

@@ -66,7 +66,7 @@ public sealed partial class WorldNamePanel
             InitOrUpdatePlayerResourceName(uid);
             return;
         }
-        if (WorldResourceManager.Instance?.GetForceResource(uid) is not { } target || WorldData.Instance?.GetResourceByUid(uid) is not { } point) return;
+        if (Neighbours.Resources?.GetForceResource(uid) is not { } target || WorldData.Instance?.GetResourceByUid(uid) is not { } point) return;
         var figures = ForceResourceFigures(point);
         var plate = CreateResourceName(uid, target.CachedTransform, (int)point.Info.Type, figures.Star, figures.Collecting > 0);
         var t = plate.transform;
@@ -91,7 +91,7 @@ public sealed partial class WorldNamePanel
     // player's teams gathering there.
     void InitOrUpdatePlayerResourceName(ulong uid)
     {
-        if (WorldResourceManager.Instance?.GetPlayerResource(uid) is not { } target || PlayerData.Instance?.GetResourceByUid(uid) is not { Info: { } info } field) return;
+        if (Neighbours.Resources?.GetPlayerResource(uid) is not { } target || PlayerData.Instance?.GetResourceByUid(uid) is not { Info: { } info } field) return;
         var type = (int)info.Type;
         var collecting = field.DetailInfo?.DetailInfo.Count ?? 0;
         var fraction = info.ResourceNum >= 1 ? (float)(field.DetailInfo?.ResourceNum ?? info.ResourceNum) / info.ResourceNum : 1f;

@@ -11,6 +11,11 @@ namespace Game.World;
 /// <summary>The name plates of the world map: one per city, over its waypoint, drawn through the world camera and clickable.</summary>
 public sealed partial class WorldNamePanel : GoSingleton<WorldNamePanel>
 {
+    WorldSceneManagers? mNeighbours;
+
+    /// <summary>The world scene's managers this one works with: the list it was added to, else the live ones.</summary>
+    public WorldSceneManagers Neighbours { get => mNeighbours ?? WorldSceneManagers.Live; internal set => mNeighbours = value; }
+
     /// <summary>How far above its waypoint a city's plate floats.</summary>
     public static readonly Vector3 PlateOffset = new(0, 36, 0);
 
@@ -42,7 +47,7 @@ public sealed partial class WorldNamePanel : GoSingleton<WorldNamePanel>
         var atlas = UIResources.Atlas("ui_common");
         foreach (var row in WorldCityCityTable.Instance.filter(_ => true))
         {
-            if (WorldPathManager.Instance?.GetWaypoint(row.Waypoint) is not { } waypoint) continue;
+            if (Neighbours.Paths?.GetWaypoint(row.Waypoint) is not { } waypoint) continue;
             var plate = UIBuild.Panel(gameObject, "CityName" + row.ID, PlateDepth);
             var anchor = plate.AddComponent<UIWorldAnchor>();
             anchor.target = waypoint.CachedTransform;
@@ -89,7 +94,7 @@ public sealed partial class WorldNamePanel : GoSingleton<WorldNamePanel>
             if (mBarbariansMonsters.TryGetValue(pointId, out var gone)) RemoveBarbariansMonsterName(pointId, gone);
             return;
         }
-        if (WorldMonsterManager.Instance?.GetWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, pointId) is not { } monster) return;
+        if (Neighbours.Monsters?.GetWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, pointId) is not { } monster) return;
         if (!mBarbariansMonsters.TryGetValue(pointId, out var plate) || !plate)
         {
             plate = UIBuild.Panel(gameObject, "Troop" + pointId, PlateDepth);

@@ -11,6 +11,9 @@ public sealed class WorldPhaseSystems : IWorldPhaseSystems
     /// <summary>The camera level the world opens at.</summary>
     public const int InitialCameraLevel = 1;
 
+    /// <summary>The world scene's managers, as the scene builder composed them; the live ones until it has.</summary>
+    public WorldSceneManagers Managers { get; set; } = WorldSceneManagers.Live;
+
     /// <summary>Makes these the world phase's systems.</summary>
     public static void Install()
     {
@@ -23,27 +26,29 @@ public sealed class WorldPhaseSystems : IWorldPhaseSystems
         }));
     }
 
-    public void LoadWorldPath() => WorldPathManager.Instance?.LoadWorldPath();
+    public void LoadWorldPath() => Managers.Paths?.LoadWorldPath();
 
     public void BuildWorld()
     {
         // The map monsters and the resource fields come first, then the scene controller.
-        WorldMonsterManager.Instance?.LoadWorldMonster();
-        WorldResourceManager.Instance?.LoadWorldResource();
-        WorldManager.Instance?.Init();
+        var managers = Managers;
+        managers.Monsters?.LoadWorldMonster();
+        managers.Resources?.LoadWorldResource();
+        managers.World?.Init();
         // The border lines take the cities' forces the world data has just brought.
-        WorldForceAreaManager.Instance?.InitForceAreas();
+        managers.ForceAreas?.InitForceAreas();
         // The player's marching teams: five pooled figures, and the slots already on the road shown at once.
-        WorldWarTeamManager.Ensure().LoadWorldWarTeam();
+        managers.Add(managers.Teams ?? WorldWarTeamManager.Ensure()).LoadWorldWarTeam();
     }
 
-    public string GetInitWorldBgm() => WorldManager.Instance?.GetInitWorldBgm() ?? "";
+    public string GetInitWorldBgm() => Managers.World?.GetInitWorldBgm() ?? "";
 
     public void StartCameraAndTerrain()
     {
-        if (WorldCameraController.Instance is { } camera && WorldManager.Player is { } player)
+        var managers = Managers;
+        if (managers.Camera is { } camera && managers.Player is { } player)
             camera.init(player.Position, InitialCameraLevel);
-        TerrainStreamManager.Instance.start();
+        managers.Add(managers.Terrain ?? TerrainStreamManager.Instance).start();
     }
 
     public void OnMainPageShown()
@@ -86,7 +91,7 @@ public sealed class WorldPhaseSystems : IWorldPhaseSystems
 
     public IEnumerator Cleanup()
     {
-        WorldManager.Instance?.Release();
-        if (TerrainStreamManager.HasInstance) yield return TerrainStreamManager.Instance.end();
+        Managers.World?.Release();
+        if ((Managers.Terrain ?? WorldSceneManagers.Live.Terrain) is { } terrain) yield return terrain.end();
     }
 }

@@ -19,9 +19,10 @@ public static class WorldSceneBuilder
     /// <summary>The camera levels as height, downward pitch and field of view, nearest first.</summary>
     public static readonly (float Height, float Pitch, float Fov)[] Levels = [(190, 52, 40), (360, 56, 40), (660, 62, 42)];
 
-    /// <summary>Builds "World2" into the scene being loaded.</summary>
-    public static void Build(WorldSceneContent content)
+    /// <summary>Builds "World2" into the scene being loaded; returns its managers, each given the list.</summary>
+    public static WorldSceneManagers Build(WorldSceneContent content)
     {
+        var managers = new WorldSceneManagers();
         var (min, max) = content.Bounds();
         var centre = new Vector3((min.X + max.X) / 2, 0, (min.Y + max.Y) / 2);
         RenderSettings.ambientLight = new Color(0.46f, 0.46f, 0.50f);
@@ -35,8 +36,8 @@ public static class WorldSceneBuilder
         light.color = new Color(1f, 0.95f, 0.86f);
         light.transform.eulerAngles = new Vector3(50, -35, 0);
 
-        BuildGround(content);
-        BuildPathGraph(content);
+        managers.Add(BuildGround(content));
+        managers.Add(BuildPathGraph(content));
 
         var managerGo = new GameObject("WorldManager");
         var cityParent = new GameObject("CityParent");
@@ -52,9 +53,9 @@ public static class WorldSceneBuilder
         var monstersGo = new GameObject("WorldMonsterManager");
         var sprites = new GameObject("SpriteParent");
         sprites.transform.SetParent(monstersGo.transform, false);
-        monstersGo.AddComponent<WorldMonsterManager>().SpriteParent = sprites.transform;
-        new GameObject("WorldResourceManager").AddComponent<WorldResourceManager>();
-        var manager = managerGo.AddComponent<WorldManager>();
+        managers.Add(monstersGo.AddComponent<WorldMonsterManager>()).SpriteParent = sprites.transform;
+        managers.Add(new GameObject("WorldResourceManager").AddComponent<WorldResourceManager>());
+        var manager = managers.Add(managerGo.AddComponent<WorldManager>());
         manager.CityParent = cityParent.transform;
         manager.WorldWarParent = warParent.transform;
         manager.WorldBgmCenter = centre;
@@ -65,33 +66,31 @@ public static class WorldSceneBuilder
         camera.clearFlags = CameraClearFlags.SolidColor;
         // Drawn after the shared UI camera, which clears the screen first.
         camera.depth = 1;
-        var controller = cameraGo.AddComponent<WorldCameraController>();
+        var controller = managers.Add(cameraGo.AddComponent<WorldCameraController>());
         controller.CameraConfigs.AddRange(Levels.Select(l => Level(l.Height, l.Pitch, l.Fov, min, max)));
         cameraGo.AddComponent<WorldMapInput>();
         cameraGo.AddComponent<WorldCameraBgmController>().CenterPos = centre;
         cameraGo.AddComponent<WorldMapOpener>();
         manager.MainCamera = camera;
         controller.init(centre, 1);
-        WorldSceneDressing.Build(controller, content);
+        if (WorldSceneDressing.Build(controller, content) is { } borders) managers.Add(borders);
+        return managers;
     }
 
-    /// <summary>Builds "WorldUI": the root of the map's name plates.</summary>
-    public static void BuildUI()
+    /// <summary>Builds "WorldUI": the root of the map's name plates, whose panel joins the world scene's managers.</summary>
+    public static WorldNamePanel BuildUI(WorldSceneManagers managers)
     {
         var go = new GameObject("WorldUI");
         var root = go.AddComponent<UIRoot>();
         root.fitWidth = true;
         root.fitHeight = true;
         go.AddComponent<UIPanel>();
-        go.AddComponent<WorldNamePanel>();
+        return managers.Add(go.AddComponent<WorldNamePanel>());
     }
 
     // The ground itself streams in blocks around the camera (TerrainStreamManager); the roads lie on it whole,
     // one generated road per path.
-    static void BuildGround(WorldSceneContent content)
-    {
-        WorldRoad.Build(content.Paths);
-    }
+    static WorldRoad BuildGround(WorldSceneContent content) => WorldRoad.Build(content.Paths);
 
     /// <summary>The road graph's scene objects: a waypoint object per waypoint, a path object with its curve per road, and their manager.</summary>
     public static WorldPathManager BuildPathGraph(WorldSceneContent content)

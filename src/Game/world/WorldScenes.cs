@@ -16,9 +16,15 @@ public static class WorldScenes
         if (!SceneRegistry.Contains(WorldUIScene)) SceneRegistry.Register(WorldUIScene, BuildWorldUI);
     }
 
-    /// <summary>The builder of "World2": the map from the world's scene content.</summary>
-    public static void BuildWorld(Scene scene) => WorldSceneBuilder.Build(WorldSceneContent.Load());
+    /// <summary>The builder of "World2": the map from the world's scene content.
+    /// The host's world systems take its managers.</summary>
+    public static void BuildWorld(Scene scene)
+    {
+        var managers = WorldSceneBuilder.Build(WorldSceneContent.Load());
+        if (PhaseWorldLoader.Systems is WorldPhaseSystems systems) systems.Managers = managers;
+    }
 
-    /// <summary>The builder of "WorldUI".</summary>
-    public static void BuildWorldUI(Scene scene) => WorldSceneBuilder.BuildUI();
+    /// <summary>The builder of "WorldUI": its name panel joins the managers the host's world systems hold.</summary>
+    public static void BuildWorldUI(Scene scene) =>
+        WorldSceneBuilder.BuildUI(PhaseWorldLoader.Systems is WorldPhaseSystems systems ? systems.Managers : WorldSceneManagers.Live);
 }

@@ -12,7 +12,7 @@ public sealed partial class WorldMonsterManager
         foreach (var challenge in player.HeroChallengeData.HeroChallengeEvents.Values.ToList())
         {
             CreateWorldMonster(challenge);
-            WorldNamePanel.Instance?.UpdateHeroChallengeName(challenge, false);
+            Neighbours.Names?.UpdateHeroChallengeName(challenge, false);
         }
     }
 
@@ -40,7 +40,7 @@ public sealed partial class WorldMonsterManager
             if (old != null) DeleteWorldMonster(old);
             if (!mPlayer.HeroChallengeData.HeroChallengeEvents.TryGetValue(id, out var challenge)) continue;
             CreateWorldMonster(challenge);
-            WorldNamePanel.Instance?.UpdateHeroChallengeName(challenge, existed);
+            Neighbours.Names?.UpdateHeroChallengeName(challenge, existed);
         }
     }
 
@@ -51,7 +51,7 @@ public sealed partial class WorldMonsterManager
         {
             if (GetWorldMonster(WorldMonster.MonsterType.HERO_CHALLENGE, id) is not { } monster) continue;
             DeleteWorldMonster(monster);
-            WorldNamePanel.Instance?.RemoveHeroChallengeName(id);
+            Neighbours.Names?.RemoveHeroChallengeName(id);
         }
     }
 }

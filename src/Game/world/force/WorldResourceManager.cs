@@ -13,6 +13,11 @@ namespace Game.World;
 /// </summary>
 public sealed class WorldResourceManager : GoSingleton<WorldResourceManager>
 {
+    WorldSceneManagers? mNeighbours;
+
+    /// <summary>The world scene's managers this one works with: the list it was added to, else the live ones.</summary>
+    public WorldSceneManagers Neighbours { get => mNeighbours ?? WorldSceneManagers.Live; internal set => mNeighbours = value; }
+
     readonly Dictionary<ulong, WorldResource> mForceResources = new();
     readonly Dictionary<ulong, WorldResource> mPlayerResources = new();
     WorldData? mWorld;
@@ -109,20 +114,20 @@ public sealed class WorldResourceManager : GoSingleton<WorldResourceManager>
         var gone = mPlayerResources.Keys.Where(uid => player.GetResourceByUid(uid) == null).ToList();
         foreach (var uid in gone)
         {
-            WorldNamePanel.Instance?.RemoveResourceName(uid);
+            Neighbours.Names?.RemoveResourceName(uid);
             DeletePlayerResource(uid);
         }
         foreach (var (uid, field) in player.Resources)
         {
             if (GetPlayerResource(uid) is null && CreateResource(field) is null) continue;
-            WorldNamePanel.Instance?.InitOrUpdateResourceName(true, uid);
+            Neighbours.Names?.InitOrUpdateResourceName(true, uid);
         }
     }
 
     public void OnPlayerResourceDeatilChanged(List<ulong> uids)
     {
         foreach (var uid in uids)
-            if (GetPlayerResource(uid) is not null) WorldNamePanel.Instance?.InitOrUpdateResourceName(true, uid);
+            if (GetPlayerResource(uid) is not null) Neighbours.Names?.InitOrUpdateResourceName(true, uid);
     }
 
     /// <summary>Makes and registers the object of a point; none when its design or position row is missing or its model unknown.</summary>
@@ -161,13 +166,13 @@ public sealed class WorldResourceManager : GoSingleton<WorldResourceManager>
         foreach (var (uid, point) in world.Resources)
         {
             if (GetForceResource(uid) is null && CreateResource(point) is null) continue;
-            WorldNamePanel.Instance?.InitOrUpdateResourceName(false, uid);
+            Neighbours.Names?.InitOrUpdateResourceName(false, uid);
         }
     }
 
     public void OnForceResourceDeatilChanged(List<ulong> uids)
     {
         foreach (var uid in uids)
-            if (GetForceResource(uid) is not null) WorldNamePanel.Instance?.InitOrUpdateResourceName(false, uid);
+            if (GetForceResource(uid) is not null) Neighbours.Names?.InitOrUpdateResourceName(false, uid);
     }
 }

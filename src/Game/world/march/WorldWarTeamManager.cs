@@ -15,6 +15,11 @@ namespace Game.World;
 /// </summary>
 public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
 {
+    WorldSceneManagers? mNeighbours;
+
+    /// <summary>The world scene's managers this one works with: the list it was added to, else the live ones.</summary>
+    public WorldSceneManagers Neighbours { get => mNeighbours ?? WorldSceneManagers.Live; internal set => mNeighbours = value; }
+
     public const string ObjectName = "WorldWarTeamManager";
 
     /// <summary>How far from its target a standing team waits.</summary>
@@ -325,7 +330,7 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
         else
         {
             var end = path == null ? null : PathInfoCodec.Decode(path, RunState.ArrivedTarget, DesignRoads.Current);
-            own = end != null && WorldPathManager.Instance?.GetPath(DesignRoads.Current.Between(end.Waypoints[^2], end.Waypoints[^1])!.Value.Id) is { } road
+            own = end != null && Neighbours.Paths?.GetPath(DesignRoads.Current.Between(end.Waypoints[^2], end.Waypoints[^1])!.Value.Id) is { } road
                 ? road.GetPositionOnPath(end.CurrentPercent) : stay.position;
         }
         var target = path == null ? null : TargetPoint(path);
@@ -341,21 +346,21 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
     }
 
     // Where a run path's target stands on the map; none for a target the map does not show.
-    static Vector3? TargetPoint(PathInfo path)
+    Vector3? TargetPoint(PathInfo path)
     {
         switch (path.RunTarget)
         {
             case RunTargetType.RunToBorder:
                 return WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, unchecked((int)path.TargetID)) is { } row
-                    && WorldPathManager.Instance?.GetWaypoint(row.Waypoint) is { } w ? w.CachedTransform.position : null;
+                    && Neighbours.Paths?.GetWaypoint(row.Waypoint) is { } w ? w.CachedTransform.position : null;
             case RunTargetType.RunToResource:
-                return WorldResourceManager.Instance?.GetPlayerResource(path.TargetID)?.CachedTransform.position;
+                return Neighbours.Resources?.GetPlayerResource(path.TargetID)?.CachedTransform.position;
             case RunTargetType.RunToForceResource:
-                return WorldResourceManager.Instance?.GetForceResource(path.TargetID)?.CachedTransform.position;
+                return Neighbours.Resources?.GetForceResource(path.TargetID)?.CachedTransform.position;
             case RunTargetType.RunToResourcesSoldier:
-                return WorldMonsterManager.Instance?.GetWorldMonster(WorldMonster.MonsterType.RESOURCE_MONSTER, path.TargetID)?.CachedTransform.position;
+                return Neighbours.Monsters?.GetWorldMonster(WorldMonster.MonsterType.RESOURCE_MONSTER, path.TargetID)?.CachedTransform.position;
             case RunTargetType.RunToLegionInvasion:
-                return WorldMonsterManager.Instance?.GetWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, path.TargetID)?.CachedTransform.position;
+                return Neighbours.Monsters?.GetWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, path.TargetID)?.CachedTransform.position;
             default:
                 return null;
         }
@@ -380,6 +385,6 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
         team.Stop();
         team.gameObject.SetActive(false);
         mTeamPool.Enqueue(team);
-        WorldRoad.Instance?.clearDispatchTeamRoad(team.TeamIndex);
+        Neighbours.Road?.clearDispatchTeamRoad(team.TeamIndex);
     }
 }

@@ -17,6 +17,11 @@ namespace Game.World;
 /// </summary>
 public sealed partial class WorldMonsterManager : GoSingleton<WorldMonsterManager>
 {
+    WorldSceneManagers? mNeighbours;
+
+    /// <summary>The world scene's managers this one works with: the list it was added to, else the live ones.</summary>
+    public WorldSceneManagers Neighbours { get => mNeighbours ?? WorldSceneManagers.Live; internal set => mNeighbours = value; }
+
     /// <summary>The parent of the invasion troops.</summary>
     public Transform? SpriteParent;
 
@@ -62,7 +67,7 @@ public sealed partial class WorldMonsterManager : GoSingleton<WorldMonsterManage
                 foreach (var point in invasion.LegionInfo.Points?.Point ?? [])
                 {
                     CreateWorldMonster((int)invasion.LegionInfo.TriggerState, (int)invasion.LegionInfo.TriggerId, point);
-                    WorldNamePanel.Instance?.UpdateBarbariansMonsterName(invasion, point.PointId);
+                    Neighbours.Names?.UpdateBarbariansMonsterName(invasion, point.PointId);
                 }
             }
         mIsLoadingDone = true;
@@ -211,7 +216,7 @@ public sealed partial class WorldMonsterManager : GoSingleton<WorldMonsterManage
     /// <summary>Places a monster of a kind beside its path; a path the map does not know, or a model it cannot draw, makes none.</summary>
     public WorldMonster? CreateWorldMonster(WorldMonster.MonsterType type, string resourcePath, ulong uid, int pathId, float pathPercent, int wareId, bool is2d)
     {
-        if (WorldPathManager.Instance?.GetPath(pathId) is not { } path) return null;
+        if (Neighbours.Paths?.GetPath(pathId) is not { } path) return null;
         WorldMonster? monster;
         if (type == WorldMonster.MonsterType.CYCLE_BATTLE && mCycleBattleMonster)
         {
@@ -322,7 +327,7 @@ public sealed partial class WorldMonsterManager : GoSingleton<WorldMonsterManage
             var invasion = mWorld?.GetBarbariansMonsterByPoint(pointId);
             if (invasion != null && invasion.PointPaths.TryGetValue(pointId, out var point))
                 CreateWorldMonster((int)invasion.LegionInfo.TriggerState, (int)invasion.LegionInfo.TriggerId, point);
-            WorldNamePanel.Instance?.UpdateBarbariansMonsterName(invasion, pointId);
+            Neighbours.Names?.UpdateBarbariansMonsterName(invasion, pointId);
         }
     }
 

@@ -14,6 +14,11 @@ namespace Game.World;
 /// </summary>
 public sealed class WorldRoad : MonoBehaviour
 {
+    WorldSceneManagers? mNeighbours;
+
+    /// <summary>The world scene's managers this one works with: the list it was added to, else the live ones.</summary>
+    public WorldSceneManagers Neighbours { get => mNeighbours ?? WorldSceneManagers.Live; internal set => mNeighbours = value; }
+
     public const string ObjectName = "WorldRoad";
     public const string DispatchObjectPrefix = "RoadDispatchTeam";
     public const string CoarseObjectName = "RoadsCoarse";
@@ -347,7 +352,7 @@ public sealed class WorldRoad : MonoBehaviour
             _ => null,
         };
         if (site is not var (path, percent, position) || path < 1 || path != endPath || position.Length < 3
-            || !Mathf.Approximately(Math.Clamp(percent, 0, 1), endPercent) || WorldPathManager.Instance?.GetPath(endPath) is not { } road) return;
+            || !Mathf.Approximately(Math.Clamp(percent, 0, 1), endPercent) || Neighbours.Paths?.GetPath(endPath) is not { } road) return;
         mDispatchTeamRoadMeshes.Add(Generator.generate([road.GetPositionOnPath(percent), new Vector3(position[0], position[1], position[2])], RoadState.Dispatch, 0, 1));
         mDispatchPieces.Add((0, 0, 1));
     }
@@ -388,7 +393,7 @@ public sealed class WorldRoad : MonoBehaviour
     /// <summary>A dispatch piece of a path's curve from start to end; nothing when the path is not in the scene.</summary>
     public void addRoadNodes(int pathId, float start, float end)
     {
-        if (WorldPathManager.Instance?.GetPath(pathId) is not { } path) return;
+        if (Neighbours.Paths?.GetPath(pathId) is not { } path) return;
         mDispatchTeamRoadMeshes.Add(Generator.generate(path.Path.nodes, RoadState.Dispatch, start, end));
         mDispatchPieces.Add((pathId, start, end));
     }

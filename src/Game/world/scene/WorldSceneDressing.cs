@@ -10,22 +10,24 @@ namespace Game.World;
 /// </summary>
 public static class WorldSceneDressing
 {
-    public static void Build(WorldCameraController camera, WorldSceneContent content)
+    /// <summary>Dresses the map; returns the force borders' manager, none when the bundle has no borders.</summary>
+    public static WorldForceAreaManager? Build(WorldCameraController camera, WorldSceneContent content)
     {
         var gestures = camera.GetComponent<GestureService>() ?? camera.gameObject.AddComponent<GestureService>();
         camera.ConnectGestures(gestures);
         camera.ConnectLockAreas();
         WorldLockAreas.Build(camera, content.Cities);
-        BuildBorders();
+        var borders = BuildBorders();
         var area = AssetBundleManager.LoadAsset<TextAsset>(WorldSceneContent.BundleName, DetailFolder + "detail_area.txt")?.text;
         if (area == null)
         {
             Debug.LogWarning("the world has no ground details or scenery: detail_area.txt is not in the bundle " + WorldSceneContent.BundleName);
-            return;
+            return borders;
         }
         var (min, size) = ParseArea(area);
         BuildDetails(min, size);
         WorldScenery.Build(camera, min, size);
+        return borders;
     }
 
     /// <summary>The ground details' settings for this map: trees from the density map's red, tufts from its green.</summary>
@@ -69,14 +71,14 @@ public static class WorldSceneDressing
         return (new Vector2(F(values["min"][0]), F(values["min"][1])), new Vector2(F(values["size"][0]), F(values["size"][1])));
     }
 
-    static void BuildBorders()
+    static WorldForceAreaManager? BuildBorders()
     {
         var text = AssetBundleManager.LoadAsset<TextAsset>(WorldSceneContent.BundleName, WorldForceAreaBuilder.AssetName)?.text;
         if (text == null)
         {
             Debug.LogWarning("the world has no force borders: " + WorldForceAreaBuilder.AssetName + " is not in the bundle " + WorldSceneContent.BundleName);
-            return;
+            return null;
         }
-        WorldForceAreaBuilder.Build(text);
+        return WorldForceAreaBuilder.Build(text);
     }
 }
