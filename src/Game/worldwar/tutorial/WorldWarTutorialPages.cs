@@ -24,6 +24,9 @@ public static class WorldWarTutorialPages
         "LOC_UI_TUTORIALWORLDWAR_PAGE_1", "LOC_UI_TUTORIALWORLDWAR_PAGE_2", "LOC_UI_TUTORIALWORLDWAR_PAGE_3", "LOC_UI_TUTORIALWORLDWAR_PAGE_4",
     ];
 
+    /// <summary>The first move on the board of a small war, shown while the first level of the first chapter is unwon.</summary>
+    public const string MiniWarBattle = "TutorialMiniWorldWarBattle";
+
     const string Adviser = "npc1";
 
     public static void Register(RegisteredPageBundles bundles)
@@ -31,6 +34,14 @@ public static class WorldWarTutorialPages
         bundles.Add(SceneMove, BuildSceneMove);
         bundles.Add(WarTutorial, BuildWarTutorial);
         bundles.Add(Guide, BuildGuide);
+        bundles.Add(MiniWarBattle, BuildMiniWarBattle);
+    }
+
+    public static GameObject BuildMiniWarBattle()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(MiniWarBattle);
+        page.ActionList = [TutorialPageKit.Step<TutorialActionTeamOperation>(steps, "TeamOperation")];
+        return root;
     }
 
     public static GameObject BuildGuide()
