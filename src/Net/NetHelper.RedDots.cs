@@ -23,4 +23,20 @@ public static partial class NetHelper
 
     /// <summary>Asks for the stage the world's trend has reached.</summary>
     public static void reqGetTheWorldTrendStage(Action<NetMessage> reply) => rpc(T.CsgetTheWorldTrendStage, new CSGetTheWorldTrendStage(), Reply(reply));
+
+    /// <summary>This month's signed days (517).</summary>
+    public static void reqSignInInfo(Action<NetRpc>? callback) => rpc(T.CsreqSignInInfoReq, null, callback);
+
+    /// <summary>Signs the day named year × 10000 + month × 100 + day (515).</summary>
+    public static void reqSignIn(uint signId, Action<NetMessage> reply) => rpc(T.CssignInReq, new CSSignInReq { SignId = signId }, Reply(reply));
+
+    /// <summary>Takes this month's total award for that many signed days (516).</summary>
+    public static void reqSignInTotalAward(uint num, Action<NetMessage> reply) =>
+        rpc(T.CsgetSignInTotalAwardReq, new CSGetSignInTotalAwardReq { SignId = num }, Reply(reply));
+
+    /// <summary>The first week's awards taken, its day and the days entered (224).</summary>
+    public static void reqFirstWeekAwardInfo(Action<NetRpc>? callback) => rpc(T.ReqFirstWeekAwardInfo, null, callback);
+
+    /// <summary>Takes the first week's award of a day, from 1 (222).</summary>
+    public static void reqFirstWeekAward(uint day, Action<NetMessage> reply) => rpc(T.ReqFirstWeekAward, new ReqFirstWeekAward { CurDay = day }, Reply(reply));
 }

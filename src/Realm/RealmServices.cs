@@ -72,7 +72,12 @@ internal sealed class RealmServices(
     private Game.HeroChallenges.HeroChallengeClock? _heroChallenges;
 
     /// <summary>Each role's own resource fields around its camp, and what its teams gather there.</summary>
-    public Game.Resources.PlayerResourceFields PlayerFields => _playerFields ??= new Game.Resources.PlayerResourceFields(options.DesignDataFolder);
+    public Game.Resources.PlayerResourceFields PlayerFields => _playerFields ??= new Game.Resources.PlayerResourceFields(options.DesignDataFolder, ForceFieldTeams);
+
+    /// <summary>The lords' teams standing at the force fields: their gatherers and attackers.</summary>
+    public Game.Resources.ForceFieldTeams ForceFieldTeams => _forceFieldTeams ??= new Game.Resources.ForceFieldTeams(database, ForceResources);
+
+    private Game.Resources.ForceFieldTeams? _forceFieldTeams;
 
     private Game.Resources.PlayerResourceFields? _playerFields;
 

@@ -118,6 +118,8 @@ public static class UIBuild
         button.hoverSprite = style + "_hover";
         button.pressedSprite = style + "_pressed";
         button.disabledSprite = style + "_disabled";
+        // The look changes now, not at the button's next hover or press.
+        button.SetState(button.state);
     }
 
     /// <summary>Adds a button's caption: bold pale gold, the button's size less the caption insets, one depth above the button.</summary>

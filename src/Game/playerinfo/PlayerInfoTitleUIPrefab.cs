@@ -24,7 +24,8 @@ public static class PlayerInfoTitleUIPrefab
         UIBuild.Backdrop(content, "Backdrop", common);
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 560, height: 420, "Title", titleY: 200);
         page.TitleName = UIBuild.Label(panel, "TitleName", "", size: 34, x: 0, y: 90, width: 480, height: 50, depth: 3, UIPalette.Ink, UIResources.bold);
-        page.ForceName = UIBuild.Sprite(panel, "ForceName", common, "", width: 160, height: 160, x: 0, y: -60, depth: 3);
+        // The kingdom's large emblem, drawn in the icon atlas.
+        page.ForceName = UIBuild.Sprite(panel, "ForceName", UIResources.Atlas("ui_icons"), "", width: 160, height: 160, x: 0, y: -60, depth: 3);
         return root;
     }
 }

@@ -418,7 +418,7 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
         ItemIcons.Show(CurrencyIcon, CurrencyIconName(currency, first?.CurrencyID ?? 0));
         if (RefreshNumber != null)
             RefreshNumber.text = first is null ? "" : Util.GetNumber(Held(first));
-        int ledgers = PlayerData.Instance?.Props.Where(p => p.BasePropData?.Type == ItemType.ITEM_SHOP_REFRESH && p.Number > 0).Sum(p => p.Number) ?? 0;
+        int ledgers = Ledgers();
         if (ledgers > 0)
         {
             SetRefreshOpen(true);
@@ -428,10 +428,8 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
         }
         if (row == null || row.RefreshPrice.Length == 0)
             return;
-        var attrs = PlayerData.Instance?.PlayerAttributeData;
-        int used = attrs != null && attrs.HasUserAttr((uint)row.UsePriceRefreshTimes) ? (int)attrs.GetUserAttrValue((uint)row.UsePriceRefreshTimes) : 0;
-        int price = row.RefreshPrice[Math.Min(used, row.RefreshPrice.Length - 1)];
-        if (row.UsePriceRefreshMaxTimes - used < 1)
+        var (price, remaining) = PaidRefresh(row);
+        if (remaining < 1)
         {
             SetRefreshOpen(false);
             if (CostNumber != null)
@@ -443,6 +441,18 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
         if (CostNumber != null)
             CostNumber.text = affordable ? string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PROPSHOPUI_REFRESH_GOLD"), price)
                 : T("LOC_ERROR_CODE_NOT_ENOUGH_SPECIAL_MONEY");
+    }
+
+    // The refresh ledgers the player holds.
+    static int Ledgers() => PlayerData.Instance?.Props.Where(p => p.BasePropData?.Type == ItemType.ITEM_SHOP_REFRESH && p.Number > 0).Sum(p => p.Number) ?? 0;
+
+    /// <summary>The price of the next paid refresh (the last price holds past the list) and how many paid refreshes are left today.</summary>
+    public static (int Price, int Remaining) PaidRefresh(ShopShopData row)
+    {
+        var attrs = PlayerData.Instance?.PlayerAttributeData;
+        int used = attrs != null && attrs.HasUserAttr((uint)row.UsePriceRefreshTimes) ? (int)attrs.GetUserAttrValue((uint)row.UsePriceRefreshTimes) : 0;
+        int price = row.RefreshPrice.Length == 0 ? 0 : row.RefreshPrice[Math.Min(used, row.RefreshPrice.Length - 1)];
+        return (price, row.UsePriceRefreshMaxTimes - used);
     }
 
     /// <summary>The money that can pay a paid refresh: copper; gold alone (bound gold does not count); gold with bound gold.</summary>
@@ -501,8 +511,28 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
         }
     }
 
+    /// <summary>
+    /// Refreshes the goods: at once with a ledger in the bag; else only while a paid refresh is left today and the
+    /// money that pays it is held, each shortfall told in a toast without asking the realm.
+    /// </summary>
     public void OnClickRefreshButton(GameObject go)
     {
+        if (Ledgers() < 1)
+        {
+            if (ShopShopTable.Instance.find(r => r.ID == _showPanelUiType) is not { } row)
+                return;
+            var (price, remaining) = PaidRefresh(row);
+            if (remaining < 1)
+            {
+                MenuHelper.ShowChatTooFastIndicator(T("LOC_SHOP_PROP_REFRESH_NO_NUM"));
+                return;
+            }
+            if (GetRefreshMoney(row) < price)
+            {
+                MenuHelper.ShowChatTooFastIndicator(T("LOC_ERROR_CODE_NOT_ENOUGH_SPECIAL_MONEY"));
+                return;
+            }
+        }
         if (PlayerData.Instance is { } p)
         {
             p.OnShopChanged -= OnShopChanged;

@@ -88,11 +88,19 @@ public class TutorialControllerBase : MenuPanel
     }
 
     // A step that waits for ever would hold the player under the mask: the page ends, the tutorial stays unfinished.
-    void GiveUp(TutorialActionBase step, string what)
+    protected virtual void GiveUp(TutorialActionBase step, string what)
     {
         step.RecoverLifted();
         step.Hide();
         TutorialSystem.Instance?.GiveUpCurrent(step.name, what);
+        Destroy(gameObject);
+    }
+
+    /// <summary>Every step has run: the tutorial system hears that the tutorial is done, and the page goes.</summary>
+    protected virtual void StepsEnded()
+    {
+        OnDone?.Invoke();
+        TutorialSystem.Instance?.SendEvent(TutorialSystem.TutorialDoneEventName, null);
         Destroy(gameObject);
     }
 
@@ -117,8 +125,6 @@ public class TutorialControllerBase : MenuPanel
             step.Hide();
         }
         yield return null;
-        OnDone?.Invoke();
-        TutorialSystem.Instance?.SendEvent(TutorialSystem.TutorialDoneEventName, null);
-        Destroy(gameObject);
+        StepsEnded();
     }
 }

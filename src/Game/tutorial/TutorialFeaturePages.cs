@@ -38,6 +38,7 @@ public static class TutorialFeaturePages
         bundles.Add(SecondBattle, BuildSecondBattle);
         bundles.Add(SecondBattleEnd, BuildSecondBattleEnd);
         bundles.Add(UnlockNewFunctionUI.PAGE_NAME, UnlockNewFunctionUI.Build);
+        TutorialBattlePages.Register(bundles);
     }
 
     static TutorialActionDialog Talk(GameObject steps, string name, params string[] keys) => TutorialPages.Talk(steps, name, Adviser, keys);

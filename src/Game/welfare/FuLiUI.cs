@@ -12,11 +12,12 @@ public sealed class FuLiUI : MenuPanel
     public const string PAGE_NAME = Const.Menu.PAGE_FU_LI;
 
     /// <summary>The welfare pages the hall holds, in tab order.</summary>
-    public static readonly string[] Tabs = [Const.Menu.PAGE_FU_LI_QIU_XIAN];
+    public static readonly string[] Tabs = [Const.Menu.PAGE_FU_LI_QIU_XIAN, Const.Menu.PAGE_FU_LI_CHECK_IN, Const.Menu.PAGE_FU_LI_FIRST_WEEK];
 
     public CurrencyUpdate? MoneyUpdate;
     public GameObject? CloseButton;
     public UIButton[] TabButtons = [];
+    public GameObject?[] TabTips = [];
     public string Current { get; private set; } = "";
 
     public override void _init_()
@@ -36,7 +37,26 @@ public sealed class FuLiUI : MenuPanel
         MoneyUpdate?.InitBaseData();
         Current = "";
         Show(InitialData is string page && Tabs.Contains(page) ? page : Tabs[0]);
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.TIPS_FULLTITLE_EVENT, OnRefreshTips);
+        MenuManager.Instance.registerEvent(Const.UIEvents.TIPS_FULLTITLE_EVENT, OnRefreshTips);
+        RefreshTips();
         base._prepare_();
+    }
+
+    void OnRefreshTips(EventArgs _)
+    {
+        if (IsShowed) RefreshTips();
+    }
+
+    /// <summary>Each tab's dot from the welfare rule: a goal reached, today's sign-in or a month's total, a first-week gift.</summary>
+    public void RefreshTips()
+    {
+        if (UIUpdateTips.Instance?.uiTipsFuLi is not { } rule)
+            return;
+        rule.FuLiTipsUpdate();
+        bool[] on = [rule.needGetAward.Count > 0, rule.CheckInTodayIsCheck || rule.CheckInTotalAwardIsGet, rule.GetCheckInRedPoint()];
+        for (int i = 0; i < TabTips.Length && i < on.Length; i++)
+            TabTips[i]?.SetActive(on[i]);
     }
 
     public void Show(string tab)
@@ -62,6 +82,7 @@ public sealed class FuLiUI : MenuPanel
     {
         foreach (var page in Tabs)
             MenuManager.Instance.hidePage(page, null, true);
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.TIPS_FULLTITLE_EVENT, OnRefreshTips);
         MoneyUpdate?.SetupListeners(false);
         base._submit_();
     }

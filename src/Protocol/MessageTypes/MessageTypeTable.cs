@@ -12,7 +12,8 @@ public static class MessageTypeTable
 
     // Types the exchange tables leave without a connection that pages send on the game connection: the hero
     // challenge's question, the guild technology pages' buffs and their level-up, a guild's abandoning of a city,
-    // the search for a player, and the small-war list's star targets and its levels' fights.
+    // the search for a player, the small-war list's star targets and its levels' fights, and the welfare hall's
+    // sign-in and its total awards.
     // Declared before the entries, which are built from it when the class starts.
     private static readonly HashSet<uint> GameSentAlso =
     [
@@ -23,6 +24,8 @@ public static class MessageTypeTable
         (uint)NetMsg.MessageType.Types.Type.CsfindPlayerReq,
         (uint)NetMsg.MessageType.Types.Type.CslittleWarChapterAward,
         (uint)NetMsg.MessageType.Types.Type.CslittleWarFight,
+        (uint)NetMsg.MessageType.Types.Type.CssignInReq,
+        (uint)NetMsg.MessageType.Types.Type.CsgetSignInTotalAwardReq,
     ];
 
     /// <summary>Every message type, the enumeration's values and the world-war start, in ascending order.</summary>

@@ -38,6 +38,12 @@ internal static class GameServerHandlers
             new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
         table.Add(new Welfare.TalentSeek.GoalHandler(talentSeek, activeness, players)).Add(new Welfare.TalentSeek.BuyHandler(talentSeek, activeness, players));
         table.Add(new Activity.OnlineAward.TakeHandler(online, players));
+        var signIn = new Welfare.SignIn(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
+            new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
+        table.Add(new Welfare.SignIn.InfoHandler(signIn, players)).Add(new Welfare.SignIn.SignHandler(signIn, players)).Add(new Welfare.SignIn.TotalHandler(signIn, players));
+        var firstWeek = new Welfare.FirstWeek(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
+            new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
+        table.Add(new Welfare.FirstWeek.InfoHandler(firstWeek, players)).Add(new Welfare.FirstWeek.TakeHandler(firstWeek, players));
         var activityTimes = new Activity.ActivityTimes(services.Options.DesignDataFolder, services.Clock);
         table.Add(new Activity.ActivityTimes.WindowsHandler(activityTimes)).Add(new Activity.ActivityTimes.LeftHandler(activityTimes));
         table.Add(new WorldTrend.StageHandler(new WorldTrend(services.Options.DesignDataFolder), services));
@@ -60,9 +66,11 @@ internal static class GameServerHandlers
         var guilds = new Guild.GuildStore(services.Database);
         var guildFunds = new Guild.GuildFunds(services.Database);
         var donations = new Guild.GuildDonationRules(services.Options.DesignDataFolder);
+        var realmGuildLife = new Guild.RealmGuildDonations(services.Database, guildFunds, donations);
         var guildService = new Guild.GuildService(services, guilds, guildFunds, new Guild.GuildLevels(services.Options.DesignDataFolder),
-            new Guild.FoundedGuilds(services.Options.DesignDataFolder));
-        table.Add(new Guild.SelfGuildInfoHandler(services, guildService, donations, new Guild.RealmGuildDonations(services.Database, guildFunds, donations)));
+            new Guild.FoundedGuilds(services.Options.DesignDataFolder), realmGuildLife);
+        table.Add(new Guild.SelfGuildInfoHandler(services, guildService, donations, realmGuildLife));
+        var realmGuildWars = new Guild.RealmGuildWars(services, guildService);
         table.Add(new Guild.GuildContributeHandler(players, guilds, guildFunds, donations, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder), guildService.Preparation));
         table.Add(new Guild.GuildListHandler(guildService));
         table.Add(new Guild.SearchGuildHandler(guildService));
@@ -89,7 +97,9 @@ internal static class GameServerHandlers
         Items.ItemHandlers.AddTo(table, services, players, camp.UseItem);
         Shops.ShopHandlers.AddTo(table, services, players);
         Heroes.RosterHandlers.AddTo(table, services, players);
-        WorldHandlers.AddTo(table, services.World, services.Invasions, services.WorldClock, services.Online, services.RoleStates.LoadProfile, guildService.WarDeclarer, services.Wars);
+        WorldHandlers.AddTo(table, services.World, services.Invasions, services.WorldClock, services.Online, services.RoleStates.LoadProfile, guildService.WarDeclarer, services.Wars,
+            // The realm's guilds declare wars of their own where the computer-run sides make war at all.
+            services.Options.WorldWarInterval > 0 ? () => realmGuildWars.DeclareDue(services.Now()) : null);
         table.Add(new UserDetailHandler(services.World, services.RoleStates, players));
         var socialRules = new Social.SocialRules(services.Options.DesignDataFolder);
         var friends = new Social.FriendStore(services.Database);
@@ -104,9 +114,10 @@ internal static class GameServerHandlers
         Social.FriendHandlers.AddTo(table, services, friends, profiles, socialRules);
         Social.MailHandlers.AddTo(table, services, mails, socialRules, players, new Items.AwardTables(services.Options.DesignDataFolder),
             new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
-        ForceResourceHandlers.AddTo(table, services.ForceResources, services.WorldClock);
+        var forceTroops = new Resources.ForceResourceTroops(services.ForceResources, services.World, services.ForceFieldTeams);
+        ForceResourceHandlers.AddTo(table, services.ForceResources, services.WorldClock, services.ForceFieldTeams, forceTroops);
         Resources.PlayerResourceHandlers.AddTo(table, players, services.PlayerFields);
-        table.Add(new Resources.ForceResourceTroops(services.ForceResources, services.World));
+        table.Add(forceTroops);
         Goals.GoalHandlers.AddTo(table, goals, players);
         RedDots.WelfareHandlers.AddTo(table, services, players);
         World.Marches.MarchHandlers.AddTo(table, services.MarchClock, services.Loggers.CreateLogger("Realm.Marches"));

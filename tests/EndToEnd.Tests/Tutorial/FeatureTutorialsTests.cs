@@ -227,12 +227,88 @@ public sealed class FeatureTutorialsTests
         h.PumpOrFail(() => !march && Game.World.WorldManager.Player is not null && !Game.App.Level.LevelLoader.IsLoadingLevel, "the world again and the battle's tutorial ended", frameSeconds: 0.1f);
     }
 
-    // The battle of a tutorial: its tutorial recorded, the fight started at once and played fast to its result page.
+    // A tap as the window gives it: every handler of the object hears the click.
+    static void Tap(GameObject go)
+    {
+        foreach (var handler in go.GetComponents<MonoBehaviour>().OfType<Engine.UI.IUIEventHandler>().ToList())
+            handler.OnClick();
+    }
+
+    static Game.Battle.Sim.GameState BattleState => Game.Battle.Entry.GamePlay.Instance!.Battle!.CurrentState;
+
+    // The first battle's lesson: the route map, a route drawn from the own legion to the enemy's, the officer's card, his skill.
+    static void PlayBattleBasics(LoginHarness h)
+    {
+        var lesson = WaitPage(h, TutorialBattlePages.Basics);
+        var pages = Game.Battle.Entry.GamePlay.Instance!.Pages!;
+        Talk(h, lesson, 0);
+        // The fight is held while the lesson speaks over the formation.
+        Assert.Equal(Game.Battle.Sim.GameState.GAME_STATE_ROUTE, BattleState);
+        Talk(h, lesson, 1);
+        WaitStep(h, lesson, 2);
+        Tap(Lifted(h, G.PAGE_BATTLE_FORMATION_UI, G.DATA_BATTLE_UI_FORMATION_COMMAND_BTN));
+        WaitStep(h, lesson, 3);
+        var battleLesson = (TutorialBattleController)lesson;
+        Assert.True(pages.Route is { IsShowed: true });
+        // Two explanation pages, turned by the lifted button.
+        foreach (var sheet in battleLesson.TutorialPages)
+        {
+            h.PumpOrFail(() => sheet.activeInHierarchy, sheet.name, frameSeconds: 0.1f);
+            Tap(Lifted(h, "the page's button", battleLesson.CloseBtn!));
+        }
+        h.PumpOrFail(() => battleLesson.RouteEffect!.activeInHierarchy && battleLesson.RouteCircle!.activeInHierarchy, "the route lesson's marks", frameSeconds: 0.1f);
+        var route = pages.Route!;
+        var from = route.IconPosition(route.MyLegions[0]);
+        var to = route.IconPosition(route.OpponentLegions[0]);
+        route.On_SwipeStart(from, from + System.Numerics.Vector2.Normalize(to - from) * 60);
+        route.On_Swipe((from + to) / 2);
+        route.On_Swipe(to);
+        route.On_SwipeEnd();
+        Tap(Lifted(h, G.PAGE_BATTLE_ROUTE_UI, G.DATA_BATTLE_UI_ROUTE_START_BTN));
+        WaitStep(h, lesson, 4);
+        Assert.True(pages.Game is { IsShowed: true });
+        // The officer's card is explained over a still fight, which goes on after the soldiers' bar.
+        Assert.Equal(Game.Battle.Sim.GameState.GAME_STATE_ROUTE, BattleState);
+        Talk(h, lesson, 4);
+        Talk(h, lesson, 5);
+        Talk(h, lesson, 6);
+        Assert.Equal(Game.Battle.Sim.GameState.GAME_STATE_GAME, BattleState);
+        WaitStep(h, lesson, 7);
+        TalkThrough(h, lesson, (TutorialActionDialog)lesson.ActionList[7]!);
+        WaitStep(h, lesson, 8);
+        Assert.Equal(Game.Battle.Sim.GameState.GAME_STATE_ROUTE, BattleState);
+        var hero = BattleTutorial.Hero!;
+        Lifted(h, "the officer's card", hero.gameObject);
+        int skill = Enumerable.Range(0, hero.HeroSkills.Count).First(i => hero.HeroSkills[i].IsReady());
+        int casts = hero.Casts;
+        Tap(hero.SkillButtons[skill]!.gameObject);
+        Assert.Equal(casts + 1, hero.Casts);
+        // The cast lets the fight go on at once (it may end soon after) and takes the lesson away.
+        Assert.Equal(Game.Battle.Sim.GameState.GAME_STATE_GAME, BattleState);
+        h.PumpOrFail(() => !lesson, "the lesson's end with the skill cast", frameSeconds: 0.1f);
+    }
+
+    // A later battle's lesson: the kinds of soldier, then the fight button.
+    static void PlayBattleSoldierTypes(LoginHarness h)
+    {
+        var lesson = (TutorialBattleController)WaitPage(h, TutorialBattlePages.SoldierType);
+        Talk(h, lesson, 0);
+        WaitStep(h, lesson, 1);
+        h.PumpOrFail(() => lesson.TutorialPage!.activeInHierarchy, "the soldier types' page", frameSeconds: 0.1f);
+        Tap(Lifted(h, "the page's button", lesson.CloseBtn!));
+        Tap(Lifted(h, G.PAGE_BATTLE_FORMATION_UI, G.DATA_BATTLE_UI_FORMATION_START_BTN));
+        h.PumpOrFail(() => !lesson && Game.Battle.Entry.GamePlay.Instance!.Pages!.Game is { IsShowed: true }, "the fight begun and the lesson gone", frameSeconds: 0.1f);
+    }
+
+    // The battle of a tutorial: its tutorial recorded, its lesson played, and the fight played fast to its result page.
     static void FightToTheEnd(LoginHarness h, PlayerData model, int tutorial)
     {
         h.PumpOrFail(() => Game.Battle.Entry.GamePlay.Instance?.Pages?.Formation is { IsShowed: true }, "the in-battle formation page", frameSeconds: 0.1f);
         Assert.Equal(tutorial, model.TutorialIdOfBattle);
-        Game.Battle.Entry.GamePlay.Instance!.Pages!.Formation!.OnFastStartClicked();
+        if (tutorial <= TutorialBattlePages.LastBasicsTutorial)
+            PlayBattleBasics(h);
+        else
+            PlayBattleSoldierTypes(h);
         Time.timeScale = 8f;
         try
         {

@@ -36,7 +36,8 @@ public sealed class DailyActivenessEndToEndTests
         var daily = Page<HuoYueDailyUI>(HuoYueDailyUI.PAGE_NAME);
 
         // The realm measured the day: entering is done and counted, first in the list.
-        h.PumpOrFail(() => daily.CurrentHuoYue!.text == "20", "the day's points");
+        // The day's points may be in from the entry already; the page's own answer brings the tasks.
+        h.PumpOrFail(() => daily.CurrentHuoYue!.text == "20" && daily.Entries.Count > 0 && daily.Entries[0].Type == HuoYueDailyHuoYue.Type.FINISHED, "the day's points and tasks");
         Assert.Equal(5, daily.Entries.Count);
         Assert.Equal((1, HuoYueDailyHuoYue.Type.FINISHED), (daily.Entries[0].Data.ID, daily.Entries[0].Type));
         Assert.All(daily.Entries.Skip(1), e => Assert.Equal(HuoYueDailyHuoYue.Type.DOING, e.Type));

@@ -17,14 +17,7 @@ public sealed class ForceResourceTroopsTests
         h.LoadLogin();
         h.SignInAsGuest();
         h.EnterAndWaitForWorld();
-        var registered = new RegisteredPageBundles();
-        MenuManager.Instance.PageBundles = registered;
-        CommonPagePrefabs.Register(registered);
-        InfoPagePrefabs.Register(registered);
-        MainUIPrefab.Register(registered);
-        WorldPages.Register(registered);
-        using var map = WorldMapLoad.Start(h);
-        h.PumpOrFail(() => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_MAIN), "the main page");
+        using var map = WorldMapLoad.StartWithWorldPages(h);
 
         var held = h.Realm.Services.ForceResources.All().First(f => f.Force != 0 && f.RestLeft == 0);
         WorldResourceManager.Instance!.GetForceResource(held.Uid)!.OnClick();

@@ -25,14 +25,7 @@ public sealed class PlayerResourceFieldTests
         h.LoadLogin();
         h.SignInAsGuest();
         h.EnterAndWaitForWorld();
-        var registered = new RegisteredPageBundles();
-        MenuManager.Instance.PageBundles = registered;
-        CommonPagePrefabs.Register(registered);
-        InfoPagePrefabs.Register(registered);
-        MainUIPrefab.Register(registered);
-        WorldPages.Register(registered);
-        using var map = WorldMapLoad.Start(h);
-        h.PumpOrFail(() => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_MAIN), "the main page");
+        using var map = WorldMapLoad.StartWithWorldPages(h);
         var model = PlayerData.Instance!;
         var role = (uint)model.PlayerId;
         var store = h.Realm.Services.RoleStates;

@@ -34,6 +34,23 @@ public sealed class WorldMapLoad : IDisposable
         }
     }
 
+    /// <summary>
+    /// The world screen's pages (the common, information, main and world ones) over the entered harness, then the map
+    /// loaded under the main page.
+    /// </summary>
+    public static WorldMapLoad StartWithWorldPages(LoginHarness h)
+    {
+        var registered = new Game.UI.RegisteredPageBundles();
+        Game.UI.MenuManager.Instance.PageBundles = registered;
+        Game.UI.CommonPagePrefabs.Register(registered);
+        Game.Hud.InfoPagePrefabs.Register(registered);
+        Game.Hud.MainUIPrefab.Register(registered);
+        WorldPages.Register(registered);
+        var map = Start(h);
+        h.PumpOrFail(() => Game.UI.MenuManager.Instance.isPageShowed(Game.UI.Const.Menu.PAGE_MAIN), "the main page");
+        return map;
+    }
+
     public static WorldMapLoad Start(LoginHarness h)
     {
         var load = new WorldMapLoad();

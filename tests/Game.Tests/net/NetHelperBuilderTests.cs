@@ -314,6 +314,11 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return Reply("reqGetTalentSeekStartTime/reply", r => NetHelper.reqGetTalentSeekStartTime((NetMessage _) => r()), T.CsgetTalentSeekStartTime, G, new CSGetTalentSeekStartTime());
         yield return Reply("reqPuzzleInfo", r => NetHelper.reqPuzzleInfo(_ => r()), T.PuzzleInfoReq, G, new PuzzleInfoReq());
         yield return Reply("reqSevenDay", r => NetHelper.reqSevenDay(_ => r()), T.SevenDayReq, G, new SevenDayReq());
+        yield return Reply("reqSignInInfo", r => NetHelper.reqSignInInfo(_ => r()), T.CsreqSignInInfoReq, G, null);
+        yield return Reply("reqSignIn", r => NetHelper.reqSignIn(20261229, _ => r()), T.CssignInReq, G, new CSSignInReq { SignId = 20261229 });
+        yield return Reply("reqSignInTotalAward", r => NetHelper.reqSignInTotalAward(7, _ => r()), T.CsgetSignInTotalAwardReq, G, new CSGetSignInTotalAwardReq { SignId = 7 });
+        yield return Reply("reqFirstWeekAwardInfo/1", r => NetHelper.reqFirstWeekAwardInfo(_ => r()), T.ReqFirstWeekAwardInfo, G, null);
+        yield return Reply("reqFirstWeekAward/2", r => NetHelper.reqFirstWeekAward(2u, _ => r()), T.ReqFirstWeekAward, G, new ReqFirstWeekAward { CurDay = 2 });
         yield return Reply("reqActivityRemainTimeArr", r => NetHelper.reqActivityRemainTimeArr((NetRpc _) => r()), T.CsactivityRemainTimeArr, G, new CSActivityRemainTimeArr());
         yield return Reply("reqActivityRemainTimeArr/reply", r => NetHelper.reqActivityRemainTimeArr((NetMessage _) => r()), T.CsactivityRemainTimeArr, G, new CSActivityRemainTimeArr());
         yield return Reply("reqGetTheWorldTrendStage", r => NetHelper.reqGetTheWorldTrendStage(_ => r()), T.CsgetTheWorldTrendStage, G, new CSGetTheWorldTrendStage());

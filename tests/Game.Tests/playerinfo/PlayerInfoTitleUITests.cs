@@ -40,6 +40,17 @@ public sealed class PlayerInfoTitleUITests : IDisposable
     }
 
     [Fact]
+    public void Every_kingdoms_large_emblem_is_a_picture_of_the_atlas_the_title_page_draws_it_with()
+    {
+        var page = Show<PlayerInfoTitleUI>(PlayerInfoTitleUI.PAGE_NAME);
+        var lines = File.ReadAllLines(Path.Combine(Game.Tests.Config.RepoPaths.DefaultData, "default", ForceForceTable.FileName + ".txt"));
+        int column = Array.IndexOf(lines[0].Split('\t'), "IconBig");
+        var names = lines.Skip(1).Where(l => l.Length > 0).Select(l => l.Split('\t')[column]).ToList();
+        Assert.NotEmpty(names);
+        Assert.All(names, name => Assert.True(page.ForceName!.atlas!.GetSprite(name) != null, name + " is not in " + page.ForceName.atlas.name));
+    }
+
+    [Fact]
     public void The_force_page_opens_with_its_fixed_text()
     {
         var page = Show<PlayerInfoForceUI>(PlayerInfoForceUI.PAGE_NAME);

@@ -120,7 +120,7 @@ public sealed class PageRoadsWindowTests
             "PageNetNotify", "PageQualityUIPanel", "PageQuit", "PageStory", "PageTermOfServices",
         ]),
         ("a click on the world map: its cities, fields, troops, players and challengers", [
-            "PageForceResourceInfo",
+            "PageBarbariansMonsterInfo", "PageForceResourceInfo",
             "PageBorderTroopList", "PageBorderXuncha", "PageChangeCampCitySuccess", "PageCityDetail", "PageCityInfoPanel", "PageCityOperation",
             "PageDeclareWar", "PageDeclareWarChoose", "PageDiscoveryHero", "PageForceResource", "PageForceResourceTroopList",
             "PageMonster", "PageMoveInfo", "PagePlayerInfo", "PagePlayerResource", "PagePlayerResourceChoose",
@@ -152,7 +152,7 @@ public sealed class PageRoadsWindowTests
             "PageGuildSalary", "PageGuildTech", "PageGuildTechSkillInfo", "PageGuildTitleChange", "PageGuildTitleSet",
         ]),
         ("the tutorial's steps and the unlocks of play", [
-            "TutorialSecondQuest", "TutorialSubmitSecondQuest", "TutorialWorldObjectives", "TutorialSecondBattle", "TutorialSecondBattleEnd",
+            "TutorialSecondQuest", "TutorialSubmitSecondQuest", "TutorialWorldObjectives", "TutorialSecondBattle", "TutorialSecondBattleEnd", "TutorialBattle", "TutorialBattleSoldierType",
             "TutorialFirstQuest", "TutorialWorldWarGuide",
             "PageFuncOpen", "PageGetHero", "PageGoalChapterOpen", "PageHint", "PageLevelUp", "PageUnlockNewFunction",
             "TutorialCamp", "TutorialChooseBornCity", "TutorialChooseFirstHero", "TutorialCityHall", "TutorialCreatePlayer",
@@ -164,7 +164,7 @@ public sealed class PageRoadsWindowTests
             "PageCycleBattleSweep", "PageEmbattle", "PagePvpEnemyInfo", "PageVSChooseHero",
         ]),
         ("an activity the realm runs", [
-            "PageFuLi", "PageFuLiQiuXian",
+            "PageFuLi", "PageFuLiCheckIn", "PageFuLiFirstWeek", "PageFuLiQiuXian",
             "PageActiveRechargeEveryDay", "PageActiveRechargeEveryDayMini", "PageActiveRechargeGiveHero", "PageActiveRechargeOnce", "PageActiveWorldWarUI",
             "PageActiveGiftExchange", "PageActiveWeekCardUI", "PageActivityPanelUI",
         ]),

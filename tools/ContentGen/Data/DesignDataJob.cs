@@ -56,6 +56,7 @@ public sealed class DesignDataJob : IContentJob
         BanquetContent.AddTo(fixedRows);
         QuestContent.AddTo(fixedRows);
         SocialContent.AddTo(fixedRows);
+        WelfareContent.AddSignInTo(fixedRows);
         var texts = TextSeeds.Read(Path.Combine(repo, TextSeeds.File));
         if (!fixedRows.TryGetValue("LocalizationLocTable", out var localization)) fixedRows["LocalizationLocTable"] = localization = new();
         TextSeeds.MergeInto(localization, texts);

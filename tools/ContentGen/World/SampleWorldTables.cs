@@ -16,8 +16,8 @@ public static class SampleWorldTables
         {
             ["ID"] = N(f.Id), ["Leader"] = N(f.Leader), ["Capital"] = N(f.Capital), ["Cities"] = L(f.Cities),
             ["Name"] = f.Name, ["ShortName"] = f.ShortName, ["CanChoose"] = "1", ["Color"] = "[" + f.Color + "]", ["ChatColor"] = "[" + f.Color + "]",
-            // The force emblem of the icon atlas.
-            ["IconSmall"] = "Force" + N(f.Id),
+            // The force emblem of the icon atlas, which draws it large enough for every size the pages ask for.
+            ["IconSmall"] = "Force" + N(f.Id), ["IconBig"] = "Force" + N(f.Id), ["CitySmall"] = "Force" + N(f.Id), ["CityBig"] = "Force" + N(f.Id),
         }).ToList();
         rows["WorldCityCityTable"] = world.Cities.Select(c => new Dictionary<string, string>
         {

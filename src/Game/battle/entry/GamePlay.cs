@@ -125,6 +125,8 @@ public sealed class GamePlay : MonoBehaviour
         if (Battle is null || PlayerData.Instance is not { } player)
             return;
         Pages = BattleScreen.Build(Battle, Skills!, mPresenter, player, SaveFormation);
+        // A tutorial's battle teaches over its pages once its opening is over.
+        Pages.FormationEntered += () => Tutorial.TutorialBattlePages.Show(player.TutorialIdOfBattle);
         if (mPresenter is null)
             Battle.FinishStartCinema();
     }
@@ -135,6 +137,7 @@ public sealed class GamePlay : MonoBehaviour
     {
         if (PlayerData.Instance is not { } player || Request is not { } request)
             return;
+        Tutorial.TutorialBattlePages.End();
         Reporter = new BattleEndReporter(new NetBattleEndChannel(NetManager.Instance, player), new MenuBattleResultPages(BackToWorld));
         Reporter.GameEnd(outcome, new BattleReportContext
         {

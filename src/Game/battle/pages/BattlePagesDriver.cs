@@ -16,6 +16,9 @@ public sealed class BattlePagesDriver : MonoBehaviour
     /// <summary>The drawn battle, for scripts that act on the field itself.</summary>
     public Game.Battle.View.BattlePresenter? Presenter { get; set; }
     private bool mEntered;
+
+    /// <summary>Raised once, when the battle's opening is over and the formation page has come up.</summary>
+    public event Action? FormationEntered;
     private UIRoot? mRoot;
     private Vector2 mDown;
     private float mClock;
@@ -69,6 +72,7 @@ public sealed class BattlePagesDriver : MonoBehaviour
         {
             mEntered = true;
             Context.Flow.EnterFormation();
+            FormationEntered?.Invoke();
             return;
         }
         mClock += Time.deltaTime;

@@ -212,8 +212,10 @@ public static class BattlePagesPrefab
         card.Status = UIBuild.Label(go, "Status", "", size: 18, x: 40, y: 54, width: 200, height: 24, depth: 4, LacquerBright, null, UITextAlignment.Left);
         card.HpBar = BattleBar.Make(go, "Hp", 40, 34, 190, 10, 4, JadePale);
         card.SoldiersBar = BattleBar.Make(go, "Soldiers", 40, 20, 190, 8, 4, Gold);
+        var ap = UIBuild.Child(go, "ApRoot", -74, 4);
+        card.ApRoot = ap.transform;
         for (int k = 0; k < BattleUISkillHero.ApLightCount; k++)
-            card.ApLights[k] = Box(go, "Ap" + k, w: 22, h: 22, -130 + k * 28, y: 4, depth: 4, Gold);
+            card.ApLights[k] = Box(ap, "Ap" + k, w: 22, h: 22, -56 + k * 28, y: 0, depth: 4, Gold);
         for (int k = 0; k < BattleUISkillHero.BuffIconCount; k++)
         {
             card.BuffIcons[k] = Box(go, "Buff" + k, w: 14, h: 14, 20 + k * 18, y: 4, depth: 4, Jade);

@@ -52,7 +52,8 @@ public sealed class BattleUIFlow
         Manager.HidePage(BattleUIType.BATTLE_UI_LEGIONS);
         mContext.Camera.PlayFormationToRoute(() =>
         {
-            if (Battle.CurrentState != GameState.GAME_STATE_FORMATION)
+            // A tutorial may hold the battle in route planning while it speaks over the formation.
+            if (Battle.CurrentState is not (GameState.GAME_STATE_FORMATION or GameState.GAME_STATE_ROUTE))
                 return;
             Battle.ChangeState(GameState.GAME_STATE_ROUTE);
             Manager.ShowPage(BattleUIType.BATTLE_UI_ROUTE);

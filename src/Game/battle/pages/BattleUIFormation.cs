@@ -1,6 +1,8 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using Game.Tutorial;
+using Game.UI;
 
 namespace Game.Battle.Pages;
 
@@ -39,8 +41,8 @@ public sealed class BattleUIFormation : BattleUIBase
     public override void Init(BattleUIContext context)
     {
         base.Init(context);
-        FinishButton?.onClick.Add(OnStartClicked);
-        FastStartButton?.onClick.Add(OnFastStartClicked);
+        FinishButton?.onClick.Add(OnClickCommand);
+        FastStartButton?.onClick.Add(OnClickFastStart);
         RetreatButton?.onClick.Add(OnClickRetreat);
         if (context.Settings.HasTutorial)
             RetreatButton?.gameObject.SetActive(false);
@@ -53,6 +55,8 @@ public sealed class BattleUIFormation : BattleUIBase
             TimeLabel.text = AUTO_COUNTDOWN_TIME.ToString(CultureInfo.InvariantCulture);
         PagePanel?.SetActive(false);
         ForceInfo?.Init(context);
+        TutorialSystem.Instance?.SetData(Const.TutorialGuide.PAGE_BATTLE_FORMATION_UI, Const.TutorialGuide.DATA_BATTLE_UI_FORMATION_START_BTN, FastStartButton?.gameObject);
+        TutorialSystem.Instance?.SetData(Const.TutorialGuide.PAGE_BATTLE_FORMATION_UI, Const.TutorialGuide.DATA_BATTLE_UI_FORMATION_COMMAND_BTN, FinishButton?.gameObject);
     }
 
     public override void Show()
@@ -69,6 +73,19 @@ public sealed class BattleUIFormation : BattleUIBase
     }
 
     public void OnStartClicked() => onClick?.Invoke();
+
+    // The buttons tell a tutorial of the tap before the page acts on it; the countdown's own start tells nothing.
+    void OnClickCommand()
+    {
+        TutorialSystem.Instance?.SendEvent(Const.TutorialGuide.PAGE_BATTLE_FORMATION_UI, Const.TutorialGuide.EVENT_BATTLE_UI_FORMATION_CLICK_COMMAND_BTN, null);
+        OnStartClicked();
+    }
+
+    void OnClickFastStart()
+    {
+        TutorialSystem.Instance?.SendEvent(Const.TutorialGuide.PAGE_BATTLE_FORMATION_UI, Const.TutorialGuide.EVENT_BATTLE_UI_FORMATION_CLICK_START_BTN, null);
+        OnFastStartClicked();
+    }
 
     public void OnFastStartClicked()
     {

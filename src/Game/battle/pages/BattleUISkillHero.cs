@@ -26,6 +26,9 @@ public sealed class BattleUISkillHero : MonoBehaviour
     public UISprite? HeadIcon, ReadyEffect, CastEffect;
     public UITexture? Portrait;
 
+    /// <summary>The node the action-point lights stand under.</summary>
+    public Transform? ApRoot;
+
     private SoldierControllerBase? mHero;
     private readonly List<HeroSkill> mSkills = [];
     private float mTimer;
@@ -95,6 +98,7 @@ public sealed class BattleUISkillHero : MonoBehaviour
         }
         skill.MarkAsCast();
         StartCastEffect();
+        Game.Tutorial.TutorialSystem.Instance?.SendEvent(Game.UI.Const.TutorialGuide.PAGE_BATTLE_GAME_UI, Game.UI.Const.TutorialGuide.EVENT_BATTLE_GAME_UI_SKILL_RELEASE, null);
     }
 
     public bool IsNormalStatus() => mHero is { } h && h.Legion.IsAlive && !h.Legion.CheckBuffStatus(LegionBuffStatus.CHAOS)
@@ -247,6 +251,8 @@ public sealed class BattleUISkillHero : MonoBehaviour
         }
         if (ReadyEffect is not null)
             ReadyEffect.enabled = anyReady;
+        if (anyReady)
+            Game.Tutorial.TutorialSystem.Instance?.SendEvent(Game.UI.Const.TutorialGuide.PAGE_BATTLE_GAME_UI, Game.UI.Const.TutorialGuide.EVENT_BATTLE_GAME_UI_SKILL_READY, null);
     }
 
     /// <summary>Debuffs show red, buffs jade.</summary>

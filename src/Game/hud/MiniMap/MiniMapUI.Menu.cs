@@ -332,8 +332,8 @@ public sealed partial class MiniMapUI
     }
 
     /// <summary>
-    /// Hides the welfare icon while the function is not open; an open one that is not lit yet lights for a hero
-    /// collection to take (the check-in, holiday and returning-player awards are not run by this client).
+    /// Hides the welfare icon while the function is not open; an open one that is not lit yet lights for a first-week
+    /// award, a hero collection or a returning-player award to take.
     /// </summary>
     public void RefreshFuliTip()
     {
@@ -344,7 +344,8 @@ public sealed partial class MiniMapUI
             icon.gameObject.SetActive(false);
             return;
         }
-        if (!icon.gameObject.activeSelf && UIUpdateTips.Instance?.uiTipsFuLi is { } fuli && (fuli.CheckHeroCollectState || fuli.CheckOldSoldierState))
+        if (!icon.gameObject.activeSelf && UIUpdateTips.Instance?.uiTipsFuLi is { } fuli
+            && (fuli.GetCheckInRedPoint() || fuli.CheckHeroCollectState || fuli.CheckOldSoldierState))
             icon.gameObject.SetActive(true);
     }
 
@@ -355,9 +356,11 @@ public sealed partial class MiniMapUI
             return;
         if (prepared)
         {
+            tips.uiTipsFuLi.GetFuliCheckIn();
             tips.uiTipsFuLi.GetSevenQueState();
             return;
         }
+        tips.uiTipsFuLi.GetCheckInIsShowRedPoint();
         if (!mIsKorea)
             tips.uiTipsFuLi.GetHeroCollectState();
         tips.uiTipsFuLi.GetOldSoldierState();

@@ -31,6 +31,33 @@ public sealed class UITipsFuLi(List<uint> needGetAward)
     public bool CheckSevenQueState;
     public bool CheckOldSoldierState;
 
+    /// <summary>Today's monthly sign-in is still open.</summary>
+    public bool CheckInTodayIsCheck;
+
+    /// <summary>A total-sign-in award of this month can be taken.</summary>
+    public bool CheckInTotalAwardIsGet;
+
+    public const int CheckInTotalAwardListCount = 6;
+
+    /// <summary>Bit n set: this month's total-sign-in award for n signed days was taken.</summary>
+    public const uint SvrForeverSignInAwardRecord = 100029;
+
+    int _checkInTotalNum;
+    readonly int[] _checkInCurrentTimes = new int[3];
+    readonly Dictionary<int, bool> _checkInServerData = [];
+    readonly AttributeWaits mWaits = new();
+
+    /// <summary>The first week's login count less one, and the activity's current day.</summary>
+    public int mLoginTimes, mCurDay;
+
+    /// <summary>The seven first-week days: −1 not yet due, 0 due and not taken, 1 taken.</summary>
+    public readonly List<ActInfo> FuLiHelpActEveryStateList = [];
+
+    /// <summary>The month's signed days of the last answer, by day of month.</summary>
+    public IReadOnlyDictionary<int, bool> CheckInServerData => _checkInServerData;
+
+    public int CheckInTotalNum => _checkInTotalNum;
+
     /// <summary>When the player came back (seconds since 1970), and the returning-player days taken, bit d for day d.</summary>
     public const uint CliForeverOldmemBackTime = 110304, CliForeverOldmemBackAward = 110305;
 
@@ -74,6 +101,15 @@ public sealed class UITipsFuLi(List<uint> needGetAward)
         }
     }
 
+    /// <summary>The attributes the talent-seek check reads: every condition's progress and every week's taken marks.</summary>
+    public static IEnumerable<uint> Keys()
+    {
+        var keys = new List<uint>();
+        TalentSeekConditionTable.Instance.each(row => keys.Add((uint)row.AttrKey));
+        TalentSeekWeekTable.Instance.each(row => keys.Add((uint)row.AwardKey));
+        return keys;
+    }
+
     /// <summary>
     /// The welfare button's effect icon: a talent-seek award reached and not taken (none on the Korean build) or a
     /// seven-day quest to take. The daily and total check-in awards are not run by this client and never light it.
@@ -83,7 +119,114 @@ public sealed class UITipsFuLi(List<uint> needGetAward)
         FuLiTipsUpdate();
         if (Boot.PlatformUtils.IsKorea())
             needGetAward.Clear();
-        return needGetAward.Count > 0 || CheckSevenQueState;
+        return needGetAward.Count > 0 || CheckInTodayIsCheck || CheckInTotalAwardIsGet || CheckSevenQueState;
+    }
+
+    /// <summary>Asks for this month's signed days: today's sign-in is open unless today is signed or the month lists no such day.</summary>
+    public void GetFuliCheckIn()
+    {
+        var now = Now;
+        (_checkInCurrentTimes[0], _checkInCurrentTimes[1], _checkInCurrentTimes[2]) = (now.Year, now.Month, now.Day);
+        _checkInServerData.Clear();
+        _checkInTotalNum = 0;
+        CheckInTodayIsCheck = true;
+        NetHelper.reqSignInInfo(rpc =>
+        {
+            if (rpc.Response is not { } reply || Util.CheckError(reply) != ErrorCode.NoError || reply.GetData<NetMsg.SCSignInInfoAck>()?.UserSignInfo is not { } info)
+                return;
+            ApplyCheckIn(info);
+            GetFuliCheckInTotalAward();
+        });
+    }
+
+    /// <summary>Files one sign-in answer against the day the request was sent on.</summary>
+    public void ApplyCheckIn(Shareproto.UserSignInInfo info)
+    {
+        var dStart = Util.ConvertDateTime(info.DStart);
+        var dEnd = Util.ConvertDateTime(info.DEnd);
+        int year = _checkInCurrentTimes[0], month = _checkInCurrentTimes[1], today = _checkInCurrentTimes[2];
+        foreach (var record in info.SignInfo)
+        {
+            var (y, m, d) = ParserIdToTime(record.SignInId);
+            if (m != month)
+                continue;
+            if (d == today)
+            {
+                // A signed day inside the double window may be signed a second time.
+                bool inWindow = DayOrLater(y, m, d, dStart) && DayOrEarlier(y, m, d, dEnd);
+                if (!inWindow || record.IsDouble)
+                    CheckInTodayIsCheck = false;
+            }
+            _checkInServerData[d] = record.IsSign;
+        }
+        _checkInTotalNum = _checkInServerData.Count;
+        if (SignInSignInTableCustom.findByDate(SignInSignInTable.Instance, year, month).Count < today)
+            CheckInTodayIsCheck = false;
+    }
+
+    static bool DayOrLater(int y, int m, int d, DateTime bound) => TryDate(y, m, d) is { } date && (date > bound || date == bound.Date);
+
+    static bool DayOrEarlier(int y, int m, int d, DateTime bound) => TryDate(y, m, d) is { } date && (date < bound || date == bound.Date);
+
+    static DateTime? TryDate(int y, int m, int d) => y is >= 1 and <= 9999 && m is >= 1 and <= 12 && d >= 1 && d <= DateTime.DaysInMonth(y, m) ? new DateTime(y, m, d) : null;
+
+    /// <summary>A sign-in id as year, month and day: year × 10000 + month × 100 + day.</summary>
+    public static (int Year, int Month, int Day) ParserIdToTime(uint id) => ((int)(id / 10000), (int)(id % 10000 / 100), (int)(id % 100));
+
+    /// <summary>Whether a total award of this month is reached and not taken, once the taken record is in the model.</summary>
+    public void GetFuliCheckInTotalAward() => mWaits.Wait(PlayerData.Instance, SvrForeverSignInAwardRecord, OnGetFuliCheckInTotalAward);
+
+    void OnGetFuliCheckInTotalAward()
+    {
+        CheckInTotalAwardIsGet = false;
+        uint taken = PlayerData.Instance?.PlayerAttributeData.GetUserAttrValue(SvrForeverSignInAwardRecord) ?? 0;
+        int year = _checkInCurrentTimes[0], month = _checkInCurrentTimes[1];
+        foreach (var row in SignInSignInTotalAwardTable.Instance.filter(r => r.Year == year && r.Month == month).Take(CheckInTotalAwardListCount))
+            if (_checkInTotalNum >= row.Num && (taken & 1u << (row.Num % 32)) == 0)
+                CheckInTotalAwardIsGet = true;
+        Send();
+    }
+
+    /// <summary>Asks for the first week's login awards.</summary>
+    public void GetCheckInIsShowRedPoint()
+    {
+        NetHelper.reqFirstWeekAwardInfo(rpc =>
+        {
+            if (rpc.Response is not { } reply || Util.CheckError(reply) != ErrorCode.NoError || reply.GetData<NetMsg.FirstWeekAwardInfoAck>() is not { } ack)
+                return;
+            onFirstWeekAwardInfoAck(ack);
+            Send();
+        });
+    }
+
+    /// <summary>Rebuilds the seven days from an answer: due up to the days entered, taken where the result's bit is set.</summary>
+    public void onFirstWeekAwardInfoAck(NetMsg.FirstWeekAwardInfoAck ack)
+    {
+        mLoginTimes = (int)ack.Logintimes - 1;
+        mCurDay = (int)ack.CurDay;
+        uint due = ack.Logintimes - 1;
+        FuLiHelpActEveryStateList.Clear();
+        for (int i = 0; i < 7; i++)
+            FuLiHelpActEveryStateList.Add(new ActInfo(i, (uint)i <= due ? 0 : -1));
+        string bits = Convert.ToString(ack.Result, 2);
+        if (bits != "0")
+            for (int p = 0; p < bits.Length; p++)
+                SetStateValue(bits[bits.Length - 1 - p] - '0', p);
+        else if (ack.Logintimes == 0)
+            FuLiHelpActEveryStateList[0].mValue = 0;
+    }
+
+    void SetStateValue(int varValue, int varID)
+    {
+        if (FuLiHelpActEveryStateList.Find(e => e.mID == varID) is { } entry)
+            entry.mValue = varValue;
+    }
+
+    /// <summary>A first-week day's award can be taken: due and untaken, while the activity's fourteen days run.</summary>
+    public bool GetCheckInRedPoint()
+    {
+        var now = Now;
+        return FuLiHelpActEveryStateList.Exists(e => e.mValue == 0 && e.mID <= mLoginTimes) && now.AddDays(14 - mCurDay) > now.Date;
     }
 
     /// <summary>Asks for the hero collection, then for the activity times that may have ended it.</summary>

@@ -23,4 +23,12 @@ public sealed class UITipsHuoYue
     }
 
     public bool GetHuoYueMiniTips() => canTakeDayAward;
+
+    /// <summary>The attributes the rule reads: today's points and each box's taken mark.</summary>
+    public static IEnumerable<uint> Keys()
+    {
+        var keys = new List<uint> { SvrDayHuoYueDailyToday };
+        HuoYueDailyAwardTable.Instance.each(row => keys.Add((uint)row.Key));
+        return keys;
+    }
 }

@@ -78,6 +78,28 @@ public sealed class UIUpdateTips
         mPushes = NetManager.Instance;
         mPushes.setMessageNotify(T.PuzzleEventDoneReq, OnHeroCollectChanged);
         mPushes.setMessageNotify(T.SevenDayEventDoneReq, OnSevenQueChanged);
+        // The entry's own wait is answered by the first reply to come, so the rules ask only once it has.
+        if (PlayerConfig.UserAttrDataInitArr.Any(player.PlayerAttributeData.HasUserAttr))
+            AskRuleAttributes();
+        else
+            player.PlayerAttributeData.OnGetAttribute += OnEntryAttributes;
+    }
+
+    /// <summary>The attributes the mini-map's dots read that the entry fetch does not carry: the dots are right before their pages open.</summary>
+    public static List<uint> RuleAttributeKeys() =>
+        [.. UITipsHuoYue.Keys().Concat(UITipsFuLi.Keys()).Except(PlayerConfig.UserAttrDataInitArr).Distinct()];
+
+    void OnEntryAttributes(List<uint> keys)
+    {
+        if (mPlayer != null)
+            mPlayer.PlayerAttributeData.OnGetAttribute -= OnEntryAttributes;
+        AskRuleAttributes();
+    }
+
+    void AskRuleAttributes()
+    {
+        if (RuleAttributeKeys() is { Count: > 0 } keys)
+            NetHelper.reqGetUserAttrKeys(keys);
     }
 
     NetManager? mPushes;
@@ -97,6 +119,7 @@ public sealed class UIUpdateTips
         player.OnItemsChanged -= OnUpdateItemChanged;
         player.OnBanquetChanged -= OnUpdateBanquetChanged;
         player.PlayerAttributeData.OnAttributeChanged -= OnUpdateAttrChanged;
+        player.PlayerAttributeData.OnGetAttribute -= OnEntryAttributes;
         player.OnUnreadChange -= OnUpdatePlayerUnreadMsgChanged;
         player.OnMailChanged -= OnUpdateMailInfo;
         player.OnMailAwardGet -= OnGetMailAward;

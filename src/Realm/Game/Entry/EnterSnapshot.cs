@@ -27,6 +27,12 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
         var cities = services.World.AllCityForces();
         var fields = services.ForceResources.Info();
         players.Edit(roleId, s => services.PlayerFields.Grant(s));
+        // A day entered in the first week opens that day's login award; the sign-in's month is brought up to date.
+        players.Edit(roleId, s =>
+        {
+            Welfare.SignIn.Enter(s);
+            return Welfare.FirstWeek.Enter(s);
+        });
         var reply = BuildSnapshot(roleId, cities, fields);
         // Each team's march as its own answer gives it: in its city, or on the road where the realm's clock has it now.
         var marches = services.MarchClock;

@@ -7,17 +7,21 @@ namespace Realm.Game.Resources;
 
 /// <summary>
 /// The troops at a force resource field (240): its defenders are the holding force's computer-run lords' troops, one
-/// per star of a field that is not resting, each of <see cref="WorldForceResources.DefenderSoldiers"/> soldiers; no
-/// lord attacks the fields of this realm, so the attackers' list is empty.
+/// per star of a field that is not resting, each of <see cref="WorldForceResources.DefenderSoldiers"/> soldiers, then
+/// the teams of that force's lords gathering there; its attackers are the teams of other forces' lords standing there.
 /// </summary>
-internal sealed class ForceResourceTroops(WorldForceResources fields, WorldState world) : EnteredHandler<ReqForceResourceTroops>
+internal sealed class ForceResourceTroops(WorldForceResources fields, WorldState world, ForceFieldTeams teams) : EnteredHandler<ReqForceResourceTroops>
 {
     public override uint MessageType => (uint)Type.ReqForceResourceTroops;
 
     public ForceResourceTroopsAck Troops(ulong uid, bool isDefencer)
     {
         var ack = new ForceResourceTroopsAck { Uid = uid, IsDefencer = isDefencer };
-        if (!isDefencer || fields.All().Find(f => f.Uid == uid) is not { Force: > 0, RestLeft: 0 } field) return ack;
+        if (!isDefencer || fields.All().Find(f => f.Uid == uid) is not { Force: > 0, RestLeft: 0 } field)
+        {
+            ack.Troops.Add(teams.Troops(uid, isDefencer));
+            return ack;
+        }
         var lords = ComputerPlayers.Users(world).Where(u => u.Force == (uint)field.Force).ToList();
         for (int k = 0; k < field.Field.Star && lords.Count > 0; k++)
         {
@@ -35,6 +39,7 @@ internal sealed class ForceResourceTroops(WorldForceResources fields, WorldState
             }
             ack.Troops.Add(new ForceResourceTroopInfo { Force = (uint)field.Force, Team = team });
         }
+        ack.Troops.Add(teams.Troops(uid, isDefencer));
         return ack;
     }
 

@@ -39,8 +39,12 @@ internal sealed class PlayerResourceFields
     readonly int _interval;
     readonly string _product, _max;
 
-    public PlayerResourceFields(string designFolder)
+    readonly ForceFieldTeams? _forceTeams;
+
+    /// <param name="forceTeams">The teams at the force fields, told of every arrival and leaving as well.</param>
+    public PlayerResourceFields(string designFolder, ForceFieldTeams? forceTeams = null)
     {
+        _forceTeams = forceTeams;
         var kinds = DesignTable.Load(designFolder, Field_.FileName, Field_.Names);
         for (int r = 0; r < kinds.Count; r++)
             _kinds.Add(new Kind(kinds.Int(r, Field_.ID), kinds.Int(r, Field_.Star), kinds.Int(r, Field_.Type), kinds.Text(r, Field_.Number),
@@ -113,6 +117,9 @@ internal sealed class PlayerResourceFields
 
     Kind? KindOf(ResourceInst field) => _kinds.Find(k => k.Id == (int)field.Resourceid);
 
+    /// <summary>Where a force field lies; none without the force fields or for a uid no field has.</summary>
+    public (int Road, float Percent)? ForcePlaceOf(ulong uid) => _forceTeams?.PlaceOf(uid);
+
     /// <summary>Where a standing field of the role lies: its road and share along it; none for a field it does not hold.</summary>
     public (int Road, float Percent)? PlaceOf(RoleState s, ulong uid) =>
         Standing(s).Find(f => f.Id == uid) is { } field && _places.Find(p => p.Id == (int)field.Posid) is { } place ? (place.Road, place.Percent) : null;
@@ -136,17 +143,24 @@ internal sealed class PlayerResourceFields
     // ---- gathering ----
 
     /// <summary>What one team gathers at a field: its speed per second and the most it carries.</summary>
-    public static (double Speed, int Max) Rate(Kind kind, int soldiers)
+    public static (double Speed, int Max) Rate(Kind kind, int soldiers) => Rate(kind.Efficiency, kind.PerTime, soldiers);
+
+    /// <summary>What one team gathers at a field of a speed per soldier and a time to fill up: its speed per second and the most it carries.</summary>
+    public static (double Speed, int Max) Rate(float efficiency, int perTime, int soldiers)
     {
         // The table's rate read as the decimal it is written as, so that whole carries are not lost to float rounding.
-        var speed = (double)(decimal)kind.Efficiency * soldiers;
-        return (speed, (int)Math.Floor(kind.PerTime * speed));
+        var speed = (double)(decimal)efficiency * soldiers;
+        return (speed, (int)Math.Floor(perTime * speed));
     }
 
     /// <summary>What a team standing at a field since <paramref name="since"/> has gathered by <paramref name="now"/>, the field's time and stock allowing.</summary>
-    public static int Gathered(Kind kind, int soldiers, long since, long now, long fieldEnds, int fieldLeft)
+    public static int Gathered(Kind kind, int soldiers, long since, long now, long fieldEnds, int fieldLeft) =>
+        Gathered(kind.Efficiency, kind.PerTime, soldiers, since, now, fieldEnds, fieldLeft);
+
+    /// <summary>The same for a field given by its speed per soldier and its time to fill up.</summary>
+    public static int Gathered(float efficiency, int perTime, int soldiers, long since, long now, long fieldEnds, int fieldLeft)
     {
-        var (speed, max) = Rate(kind, soldiers);
+        var (speed, max) = Rate(efficiency, perTime, soldiers);
         var seconds = Math.Max(0, Math.Min(now, fieldEnds) - since);
         return (int)Math.Max(0, Math.Min(Math.Min(max, Math.Floor(speed * seconds)), fieldLeft));
     }
@@ -166,16 +180,18 @@ internal sealed class PlayerResourceFields
         return slot < teams.Infos.Count ? teams.Infos[slot].CurrentSoldiers.Sum(x => (int)x) : 0;
     }
 
-    /// <summary>A team's march reached its end: a team at one of the role's standing fields starts gathering there.</summary>
+    /// <summary>A team's march reached its end: a team at one of the role's standing fields starts gathering there; at a force field it takes its stand.</summary>
     public void Arrived(RoleState s, int slot, PathInfo target)
     {
+        _forceTeams?.Arrived(s, slot, target);
         if (target.RunTarget != RunTargetType.RunToResource || Standing(s).Find(f => f.Id == target.TargetID) is not { } field) return;
         s.Write(GatherPart(slot), new ResourceInst { Id = field.Id, Createtime = (uint)s.Now, Resourcenum = (uint)Soldiers(s, slot), Tmplid = (uint)slot });
     }
 
-    /// <summary>A team leaves where it stands: what it gathered is taken from the field and loaded onto the team.</summary>
+    /// <summary>A team leaves where it stands: what it gathered is taken from the field (its own or a force's) and loaded onto the team.</summary>
     public void Leaving(RoleState s, int slot)
     {
+        _forceTeams?.Leaving(s, slot);
         if (s.Read(GatherPart(slot), ResourceInst.Parser) is not { Id: > 0 } gather) return;
         s.Write(GatherPart(slot), new ResourceInst());
         var fields = s.ReadList(FieldsPart, ResourceInst.Parser);

@@ -45,7 +45,8 @@ internal sealed class WorldClock : IDisposable
             _timer = new RealmTicker(clock, Tick, log);
     }
 
-    long Now => _clock.GetUtcNow().ToUnixTimeSeconds();
+    /// <summary>The realm clock, in Unix seconds.</summary>
+    public long Now => _clock.GetUtcNow().ToUnixTimeSeconds();
 
     /// <summary>Runs the wars and tells every entered role of their starts and ends; also run before each world answer.</summary>
     public void Tick()

@@ -14,11 +14,11 @@ namespace Realm.Game.World;
 /// </summary>
 internal sealed class WorldForceResources
 {
-    /// <summary>One field of the design table: its stock, rest and road.</summary>
-    public sealed record Field(int Id, int Star, int Type, int Amount, int RecoverTime, int StartForce, int Road);
+    /// <summary>One field of the design table: its stock, rest and place on its road, and the gathering speed per soldier with the seconds a team takes to fill up.</summary>
+    public sealed record Field(int Id, int Star, int Type, int Amount, int RecoverTime, int StartForce, int Road, float Percent = 0, float Efficiency = 0, int PerTime = 1);
 
-    /// <summary>A field as it stands at a moment: its owner, what is left and the rest left, in seconds.</summary>
-    public sealed record State(Field Field, int Force, int Left, int RestLeft)
+    /// <summary>A field as it stands at a moment: its owner, what is left, the rest left in seconds, and when it runs dry (Unix seconds).</summary>
+    public sealed record State(Field Field, int Force, int Left, int RestLeft, long DryAt = 0)
     {
         /// <summary>The field's uid: its world position row (the same id as its own row) in the high half, its row in the low half.</summary>
         public ulong Uid => FieldUid(Field.Id);
@@ -44,7 +44,8 @@ internal sealed class WorldForceResources
         var table = DesignTable.Load(designFolder, FieldColumns.FileName, FieldColumns.Names);
         for (int r = 0; r < table.Count; r++)
             _fields.Add(new Field(table.Int(r, FieldColumns.ID), table.Int(r, FieldColumns.Star), table.Int(r, FieldColumns.Type), Math.Max(1, table.Int(r, FieldColumns.Amount)),
-                Math.Max(0, table.Int(r, FieldColumns.RecoverTime)), table.Int(r, FieldColumns.StartForce), table.Int(r, FieldColumns.Path)));
+                Math.Max(0, table.Int(r, FieldColumns.RecoverTime)), table.Int(r, FieldColumns.StartForce), table.Int(r, FieldColumns.Path),
+                table.Float(r, FieldColumns.Percent), table.Float(r, FieldColumns.CollectionEff), Math.Max(1, table.Int(r, FieldColumns.PerTime))));
         var now = Now;
         using var connection = database.Open();
         using var transaction = connection.BeginTransaction();
@@ -56,6 +57,18 @@ internal sealed class WorldForceResources
     }
 
     public static ulong FieldUid(int id) => ((ulong)(uint)id << 32) | (uint)id;
+
+    /// <summary>Where a field lies: its road and the share along it; none for a uid no field has.</summary>
+    public (int Road, float Percent)? PlaceOf(ulong uid) => _fields.Find(f => FieldUid(f.Id) == uid) is { } f ? (f.Road, f.Percent) : null;
+
+    /// <summary>Takes what a lord's team gathered from the field's present filling, in the caller's transaction.</summary>
+    public void Take(RealmTransaction t, State field, int amount)
+    {
+        if (amount <= 0) return;
+        var filledAt = field.DryAt - _drainSeconds;
+        t.Execute("INSERT INTO world_force_resource_taken(id, filled_at, taken) VALUES($id, $at, $n) "
+            + "ON CONFLICT(id, filled_at) DO UPDATE SET taken = taken + $n;", ("$id", field.Field.Id), ("$at", filledAt), ("$n", amount));
+    }
 
     public IReadOnlyList<Field> Fields => _fields;
 
@@ -179,27 +192,28 @@ internal sealed class WorldForceResources
         LeftRecoverTime = (uint)s.RestLeft, Force = (uint)s.Force, Change = change,
     };
 
-    sealed record Row(Field Field, int Force, long FilledAt, bool DryTold);
+    sealed record Row(Field Field, int Force, long FilledAt, bool DryTold, long Taken = 0);
 
     State StateOf(Row row, long now)
     {
         var since = Math.Max(0, now - row.FilledAt);
-        var left = since >= _drainSeconds ? 0 : (int)(row.Field.Amount - row.Field.Amount * since / _drainSeconds);
+        var left = since >= _drainSeconds ? 0 : (int)Math.Max(0, row.Field.Amount - row.Field.Amount * since / _drainSeconds - row.Taken);
         var rest = since >= _drainSeconds ? (int)Math.Max(0, row.FilledAt + _drainSeconds + row.Field.RecoverTime - now) : 0;
-        return new State(row.Field, row.Force, left, rest);
+        return new State(row.Field, row.Force, left, rest, row.FilledAt + _drainSeconds);
     }
 
     List<Row> Read(SqliteConnection connection, SqliteTransaction? transaction)
     {
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
-        command.CommandText = "SELECT id, force, filled_at, dry_told FROM world_force_resource ORDER BY id;";
+        command.CommandText = "SELECT r.id, r.force, r.filled_at, r.dry_told, COALESCE(t.taken, 0) FROM world_force_resource r "
+            + "LEFT JOIN world_force_resource_taken t ON t.id = r.id AND t.filled_at = r.filled_at ORDER BY r.id;";
         var byId = _fields.ToDictionary(f => f.Id);
         var rows = new List<Row>();
         using var reader = command.ExecuteReader();
         while (reader.Read())
             if (byId.TryGetValue(reader.GetInt32(0), out var field))
-                rows.Add(new Row(field, reader.GetInt32(1), reader.GetInt64(2), reader.GetInt32(3) != 0));
+                rows.Add(new Row(field, reader.GetInt32(1), reader.GetInt64(2), reader.GetInt32(3) != 0, reader.GetInt64(4)));
         return rows;
     }
 
@@ -209,5 +223,10 @@ internal sealed class WorldForceResources
             force INTEGER NOT NULL,
             filled_at INTEGER NOT NULL,
             dry_told INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS world_force_resource_taken(
+            id INTEGER NOT NULL,
+            filled_at INTEGER NOT NULL,
+            taken INTEGER NOT NULL,
+            PRIMARY KEY(id, filled_at));
         """;
 }

@@ -302,19 +302,21 @@ public sealed class MiniMapRedDotTests : IDisposable
 
     // Whether the welfare function is open and the talent seek's start is known, and what the welfare rules hold.
     [Theory]
-    [InlineData("the welfare function still locked", false, true, true, true, false)]
-    [InlineData("a seven-day quest to take", true, true, true, false, true)]
-    [InlineData("a hero collection to take", true, true, false, true, true)]
-    [InlineData("nothing to take", true, true, false, false, false)]
-    [InlineData("the talent seek's start asked first", true, false, true, false, true)]
+    [InlineData("the welfare function still locked", false, true, true, true, true, false)]
+    [InlineData("a seven-day quest to take", true, true, true, false, false, true)]
+    [InlineData("a hero collection to take", true, true, false, true, false, true)]
+    [InlineData("today's sign-in still open", true, true, false, false, true, true)]
+    [InlineData("nothing to take", true, true, false, false, false, false)]
+    [InlineData("the talent seek's start asked first", true, false, true, false, false, true)]
     public void The_welfare_icon_lights_for_a_welfare_award_to_take_once_the_function_is_open(
-        string why, bool open, bool startKnown, bool sevenDay, bool heroCollect, bool lit)
+        string why, bool open, bool startKnown, bool sevenDay, bool heroCollect, bool signIn, bool lit)
     {
         if (open) OpenBanquets();
         if (startKnown) f.Model.TalenkSeekStartTime = T0 - 86400;
         var page = ShowOpen();
         Tips.uiTipsFuLi.CheckSevenQueState = sevenDay;
         Tips.uiTipsFuLi.CheckHeroCollectState = heroCollect;
+        Tips.uiTipsFuLi.CheckInTodayIsCheck = signIn;
         Refresh();
         var asked = Answer(Type.CsgetTalentSeekStartTime, new SCGetTalentSeekStartTime { Timestamp = T0 - 86400 });
         Assert.True(startKnown ? asked == 0 : asked > 0, why);

@@ -73,6 +73,8 @@ public sealed class RedDotRegistryWireTests : IDisposable
         var tips = UIUpdateTips.Instance!;
 
         Attrs((1, 1));
+        // The first attributes in: the registry asks for what its rules read beyond them, once.
+        Assert.Equal(UIUpdateTips.RuleAttributeKeys(), server.Next(Type.CsgetUserAttr, CSGetUserAttr.Parser).Key);
         server.Next(Type.CsgetTalentSeekStartTime, CSGetTalentSeekStartTime.Parser);
         Assert.True(tips.IsNetRequest);
         Attrs((1, 2));

@@ -188,6 +188,8 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
             return (ErrorCode.InvalidWorldPathRoute, null, null);
         if (path.RunTarget == RunTargetType.RunToResource && fields != null && !EndsAt(route, fields.PlaceOf(s, path.TargetID)))
             return (ErrorCode.InvalidWorldPathRoute, null, null);
+        if (path.RunTarget == RunTargetType.RunToForceResource && fields?.ForcePlaceOf(path.TargetID) is { } forceField && !EndsAt(route, forceField))
+            return (ErrorCode.InvalidWorldPathRoute, null, null);
         route.MoveIndex = 1;
         route.CurrentPercent = route.StartPercent;
         var taken = StoredMarch.Fixed(route, RunState.Runing, MarchSpeeds.Team, path.RunTarget, path.TargetID, s.Now, Roads);

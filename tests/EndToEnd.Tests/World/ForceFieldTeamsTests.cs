@@ -1,0 +1,156 @@
+using Game.Hud;
+using Game.Login;
+using Game.Model;
+using Game.UI;
+using Game.World;
+using PlayerData = Game.Model.PlayerData;
+using Realm.Game.Resources;
+
+namespace EndToEnd.Tests.World;
+
+/// <summary>
+/// A guest taps a force field on the map and sends a team from its page through the team chooser. At a field of its
+/// own force the team gathers on the realm's clock, shows under the page's my-team button and brings its carry home
+/// once; at a field of another force it stands as an attacker and the page's battle button shows both sides.
+/// </summary>
+[Collection(LoginCollection.Name)]
+public sealed class ForceFieldTeamsTests
+{
+    sealed record Session(LoginHarness H, ManualRealmClock Clock, PlayerData Model, uint Role, IDisposable Map) : IDisposable
+    {
+        public void Dispose() => Map.Dispose();
+    }
+
+    static Session Enter(LoginHarness h, ManualRealmClock clock)
+    {
+        PlayerModelEnterGame.Install();
+        h.LoadLogin();
+        h.SignInAsGuest();
+        h.EnterAndWaitForWorld();
+        var map = WorldMapLoad.StartWithWorldPages(h);
+        var model = PlayerData.Instance!;
+        var role = (uint)model.PlayerId;
+        TeamSoldiers.FillFirstTeam(h, role, model);
+        return new Session(h, clock, model, role, map);
+    }
+
+    // A tap on the field, the page's send button, the chooser's first team; the realm takes the march and, on its
+    // clock, the team takes its stand at the field.
+    static ForceResourceUI SendFirstTeam(Session x, ulong field)
+    {
+        var h = x.H;
+        WorldResourceManager.Instance!.GetForceResource(field)!.OnClick();
+        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(ForceResourceUI.PAGE_NAME) is ForceResourceUI { PageStatus: MenuPanel.Status.SHOW } p && p.ResourceId == field, "the field's page");
+        var page = (ForceResourceUI)MenuManager.Instance.GetRegisteredPage(ForceResourceUI.PAGE_NAME)!;
+        Assert.False(page.MyTeamBtn!.activeSelf);
+        page.OnClickExploitButton(null);
+        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(PlayerResourceChooseUI.PAGE_NAME) is { IsShowed: true }, "the team chooser");
+        var chooser = (PlayerResourceChooseUI)MenuManager.Instance.GetRegisteredPage(PlayerResourceChooseUI.PAGE_NAME)!;
+        chooser.OnClickTeam(chooser.Rows[0]);
+        chooser.OnClickChooseButton();
+        var book = h.Realm.Services.MarchClock.Book;
+        h.PumpOrFail(() => book.TeamPath(x.Role, 0).Path is { Path.RunTarget: Shareproto.RunTargetType.RunToForceResource } p && p.Path.TargetID == field, "the realm taking the march");
+        var teams = h.Realm.Services.ForceFieldTeams;
+        var arrived = h.Pump(() =>
+        {
+            x.Clock.Advance(TimeSpan.FromSeconds(5));
+            h.Realm.Services.MarchClock.Tick();
+            return teams.At(field).Count == 1;
+        }, realTimeoutMs: 30000);
+        Assert.True(arrived, "the team did not reach the field");
+        return page;
+    }
+
+    [Fact]
+    public async Task A_team_at_a_field_of_its_force_gathers_shows_under_my_teams_and_brings_its_carry_home_once()
+    {
+        var clock = new ManualRealmClock(new DateTimeOffset(2026, 12, 28, 8, 0, 0, TimeSpan.Zero));
+        await using var h = await LoginHarness.StartAsync(clock: clock);
+        using var x = Enter(h, clock);
+        var store = h.Realm.Services.RoleStates;
+        int force = (int)store.LoadProfile(x.Role).Force;
+        var field = h.Realm.Services.ForceResources.All().First(f => f.Force == force && f.RestLeft == 0);
+        var page = SendFirstTeam(x, field.Uid);
+
+        // Half a minute on: the detail counts the team among the defenders and carries what it gathered.
+        clock.Advance(TimeSpan.FromSeconds(30));
+        Game.Net.NetHelper.reqForceResourceDetailInfo(field.Uid);
+        h.PumpOrFail(() => Game.Model.WorldData.Instance!.GetResourceByUid(field.Uid)?.DetailInfo?.DetailInfo is [{ ResourceNum: > 0 }], "the team's carry in the details");
+        var detail = Game.Model.WorldData.Instance!.GetResourceByUid(field.Uid)!.DetailInfo!;
+        Assert.Null(detail.AttackerInfo);
+        Assert.Equal((uint)field.Field.Star + 1, detail.DefencerInfo.TroopNumber);
+        var carried = detail.DetailInfo[0].ResourceNum;
+        h.PumpOrFail(() => page.MyTeamBtn!.activeSelf, "the my-team button");
+        page.OnClickMyTeamBtn(null);
+        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(ForceResourceInfoUI.PAGE_NAME) is { IsShowed: true }, "the own teams at the field");
+        var list = (ForceResourceInfoUI)MenuManager.Instance.GetRegisteredPage(ForceResourceInfoUI.PAGE_NAME)!;
+        Assert.Equal(1, list.ShownTeams);
+        Assert.StartsWith(carried + "/", list.Rows[0].Carry!.text);
+
+        // Home: the load is taken from the field and paid once, in the camp city.
+        uint Held(NetMsg.PlayerData p) => (Shareproto.ResourceType)field.Field.Type switch
+        {
+            Shareproto.ResourceType.ResourceProvisions => p.Stamina, Shareproto.ResourceType.ResourceWood => p.Wood,
+            Shareproto.ResourceType.ResourceStone => p.Stone, _ => p.Iron,
+        };
+        var before = Held(store.LoadProfile(x.Role));
+        int leftBefore = h.Realm.Services.ForceResources.All().Single(f => f.Uid == field.Uid).Left;
+        list.OnClickGoHomeBtn(list.Rows[0].GoHomeButton);
+        var book = h.Realm.Services.MarchClock.Book;
+        h.PumpOrFail(() => book.TeamPath(x.Role, 0).Path is { Path.RunTarget: Shareproto.RunTargetType.RunToCity }, "the march home");
+        Assert.Empty(h.Realm.Services.ForceFieldTeams.At(field.Uid));
+        var loaded = store.Read(x.Role, s => s.Read(PlayerResourceFields.CargoPart(0), Cacheproto.ResourceInst.Parser))!.Resourcenum;
+        Assert.True(loaded >= carried, "the team loads at least what it had gathered when last counted");
+        Assert.Equal(Math.Max(0, leftBefore - (int)loaded), h.Realm.Services.ForceResources.All().Single(f => f.Uid == field.Uid).Left);
+        var home = h.Pump(() =>
+        {
+            clock.Advance(TimeSpan.FromSeconds(5));
+            h.Realm.Services.MarchClock.Tick();
+            return Held(store.LoadProfile(x.Role)) != before;
+        }, realTimeoutMs: 30000);
+        Assert.True(home, "the team did not come home");
+        Assert.Equal(before + loaded, Held(store.LoadProfile(x.Role)));
+        clock.Advance(TimeSpan.FromSeconds(60));
+        h.Realm.Services.MarchClock.Tick();
+        Assert.Equal(before + loaded, Held(store.LoadProfile(x.Role)));
+    }
+
+    [Fact]
+    public async Task A_team_at_a_field_of_another_force_attacks_and_the_battle_button_shows_both_sides()
+    {
+        var clock = new ManualRealmClock(new DateTimeOffset(2026, 12, 28, 8, 0, 0, TimeSpan.Zero));
+        await using var h = await LoginHarness.StartAsync(clock: clock);
+        using var x = Enter(h, clock);
+        int force = (int)h.Realm.Services.RoleStates.LoadProfile(x.Role).Force;
+        var field = h.Realm.Services.ForceResources.All().First(f => f.Force != 0 && f.Force != force && f.RestLeft == 0);
+        var page = SendFirstTeam(x, field.Uid);
+
+        Game.Net.NetHelper.reqForceResourceDetailInfo(field.Uid);
+        h.PumpOrFail(() => Game.Model.WorldData.Instance!.GetResourceByUid(field.Uid)?.DetailInfo?.AttackerInfo is { TroopNumber: 1 }, "the attacker in the details");
+        var detail = Game.Model.WorldData.Instance!.GetResourceByUid(field.Uid)!.DetailInfo!;
+        Assert.Equal((uint)x.Role, detail.AttackerInfo.Info.Team.UserId);
+        Assert.Equal((uint)force, detail.AttackerInfo.Info.Force);
+        Assert.Equal([0u], detail.DetailInfo.Select(d => d.ResourceNum));
+        h.PumpOrFail(() => page.BattleEffect!.activeSelf && page.MyTeamBtn!.activeSelf, "the page in battle");
+        page.OnClickBattleBtn(null);
+        var battle = page.mBattleInfo!;
+        Assert.True(battle.gameObject.activeSelf);
+        Assert.Equal("1", battle.AttackerTeam!.TeamNum!.text);
+        Assert.Equal(field.Field.Star.ToString(System.Globalization.CultureInfo.InvariantCulture), battle.DefenderTeam!.TeamNum!.text);
+
+        // The attackers' list names the lord's team; called home, the team leaves the battle and the panel goes.
+        battle.OnClickAttackerButton();
+        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(ForceResourceTroopListUI.PAGE_NAME) is ForceResourceTroopListUI { IsShowed: true }, "the attackers' list");
+        var troops = (ForceResourceTroopListUI)MenuManager.Instance.GetRegisteredPage(ForceResourceTroopListUI.PAGE_NAME)!;
+        Assert.Single(troops.Rows);
+        MenuManager.Instance.hidePage(ForceResourceTroopListUI.PAGE_NAME, null, true);
+        page.OnClickMyTeamBtn(null);
+        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(ForceResourceInfoUI.PAGE_NAME) is { IsShowed: true }, "the own teams at the field");
+        var mine = (ForceResourceInfoUI)MenuManager.Instance.GetRegisteredPage(ForceResourceInfoUI.PAGE_NAME)!;
+        mine.OnClickGoHomeBtn(mine.Rows[0].GoHomeButton);
+        h.PumpOrFail(() => h.Realm.Services.ForceFieldTeams.At(field.Uid).Count == 0, "the attacker gone");
+        Game.Net.NetHelper.reqForceResourceDetailInfo(field.Uid);
+        h.PumpOrFail(() => Game.Model.WorldData.Instance!.GetResourceByUid(field.Uid)?.DetailInfo is { AttackerInfo: null }, "the details without attackers");
+        h.PumpOrFail(() => !battle.gameObject.activeSelf && !page.BattleEffect!.activeSelf, "the battle over on the page");
+    }
+}
