@@ -98,6 +98,7 @@ public sealed class BiographyUI : MenuPanel
     {
         base._showEnd();
         Game.Tutorial.TutorialSystem.Instance?.SetData(PAGE_NAME, DATA_MINI_WORLD_WAR_BTN, MiniWorldWarBtn);
+        if (isMiniWorldWarUnlock()) Game.WorldWar.Tutorial.MiniWarTutorialOffer.FromBiography();
     }
 
     static void Show(GameObject[] marks, int index, bool show)

@@ -62,9 +62,14 @@ public sealed class MiniWarEndToEndTests
         // The biography's small-war card opens the list, whose first level is open and starless.
         MenuManager.Instance.showPage(BiographyUI.PAGE_NAME, null, null, true);
         var bio = Shown<BiographyUI>(h, BiographyUI.PAGE_NAME, "the biographies");
+        // The first level is unwon: a tutorial leads from the card to the team chooser.
+        var guide = Shown<TutorialControllerBase>(h, WorldWarTutorialPages.MiniWar, "the small-war tutorial");
+        var (enter, start) = ((TutorialActionEnterMiniWorldWar)guide.ActionList[0]!, (TutorialActionStartBattle)guide.ActionList[1]!);
+        h.PumpOrFail(() => guide.CurrentAction == enter, "the card lifted");
         Click(bio.MiniWorldWarBtn!);
         var list = Shown<MiniWarListUI>(h, MiniWarListUI.PAGE_NAME, "the small-war list");
         h.PumpOrFail(() => list.LevelStates[0].text == Game.App.Texts.T("LOC_UI_MINI_WAR_LEVEL_OPEN"), "the first level open");
+        h.PumpOrFail(() => enter.Done && guide.CurrentAction == start, "the list reached, the level card lifted");
         Assert.Equal(Game.App.Texts.T("LOC_UI_MINI_WAR_LEVEL_LOCKED"), list.LevelStates[1].text);
 
         // The level's page, then its team page; the chooser puts the first world team into the war.
@@ -76,6 +81,7 @@ public sealed class MiniWarEndToEndTests
         var team = Shown<MiniWarTeamUI>(h, MiniWarTeamUI.PAGE_NAME, "the team page");
         Click(team.TeamButton!);
         var chooser = Shown<PlayerResourceChooseUI>(h, PlayerResourceChooseUI.PAGE_NAME, "the team chooser");
+        h.PumpOrFail(() => start.Done, "the tutorial ended on the chooser's teams");
         chooser.OnClickTeam(chooser.Rows[0]);
         chooser.OnClickChooseButton();
         h.PumpOrFail(() => realm.RoleStates.Read(role, s => s.Read(Realm.WorldWar.WarSchedule.TeamsPart, NetMsg.LittleWarTeamAck.Parser))?.Teams.Count == 1, "the realm keeping the team");
