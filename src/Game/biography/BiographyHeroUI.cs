@@ -194,6 +194,7 @@ public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
                 entry.mIsCanStart = false;
                 entry.init(chapter.StepData, HeroNameKey(heroClass), done && open);
                 entry.changeLockStatus(!open);
+                ShowChapterDot(entry, ChapterKey(heroClass, chapter.StepData.ChapterID), open, Done(chapter));
                 // The condition tells what opens a locked chapter; an open one needs none.
                 if (open && entry.StepCondition is { } condition)
                     condition.text = "";
@@ -234,6 +235,30 @@ public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
     static string HeroNameKey(int heroClass) =>
         HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, heroClass)?.Name1 ?? "";
 
+    // Each chapter keeps a dot state of its own, so that a chapter the realm opens later lights again.
+    static string ChapterKey(int heroClass, int chapterId) =>
+        HeroNameKey(heroClass) + "_" + chapterId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// A chapter the realm has opened and the player has not finished shows its dot from the first time it is seen
+    /// until its information page is opened; a chapter once looked at stays without.
+    /// </summary>
+    static void ShowChapterDot(BioCountryItemUI entry, string key, bool open, bool done)
+    {
+        if (Hud.UIUpdateTips.Instance?.uiTipsBio is not { } tips)
+        {
+            entry.RedPoint?.SetActive(false);
+            return;
+        }
+        int state = tips.GetHeroInfoSubRedPointState(key);
+        if (state == Hud.UITipsBio.NeverShown && open && !done)
+        {
+            state = Hud.UITipsBio.Pending;
+            tips.SetHeroInfoSubRedPointState(key, state);
+        }
+        entry.RedPoint?.SetActive(state == Hud.UITipsBio.Pending);
+    }
+
     /// <summary>A tap on a chapter: the first selects it, a second on the selected one opens its information page.</summary>
     public void OnClickChapter(int index)
     {
@@ -250,10 +275,11 @@ public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
         }
         mCurrentChapterId = chapter.StepData.ChapterID;
         var tips = Hud.UIUpdateTips.Instance?.uiTipsBio;
-        if (tips?.GetHeroInfoSubRedPointState(HeroNameKey(mCurrentCountryId)) == Hud.UITipsBio.Pending)
+        string key = ChapterKey(mCurrentCountryId, mCurrentChapterId);
+        if (tips?.GetHeroInfoSubRedPointState(key) == Hud.UITipsBio.Pending)
         {
             entry.RedPoint?.SetActive(false);
-            tips.SetHeroInfoSubRedPointState(HeroNameKey(mCurrentCountryId), Hud.UITipsBio.Seen);
+            tips.SetHeroInfoSubRedPointState(key, Hud.UITipsBio.Seen);
         }
         MenuHelper.ShowBioInfoUI(new Game.UI.BiographyUI.InputData
         {

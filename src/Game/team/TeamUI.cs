@@ -78,8 +78,8 @@ public sealed class TeamUI : MenuPanel<int?>
         isInfoPanelShow = false;
         mSelectTeam?.SetHighLight(false);
         mSelectTeam = null;
-        MenuManager.Instance.registerEvent(TeamInfoUI.EVENT_TEAM_DISMISS, OnTeamDismiss);
-        Subscribe();
+        WhileShown.OnEvent(TeamInfoUI.EVENT_TEAM_DISMISS, OnTeamDismiss);
+        mModel = WhileShown.Bound(BindModel);
         RefreshSoldiers();
         RefreshTeamList();
         if (Data is int index && index >= 0 && index < Teams.Count)
@@ -90,15 +90,13 @@ public sealed class TeamUI : MenuPanel<int?>
 
     public override void _submit_()
     {
-        Unsubscribe();
-        MenuManager.Instance.unregisteEvent(TeamInfoUI.EVENT_TEAM_DISMISS, OnTeamDismiss);
         SoldiersTip?.SetActive(false);
         base._submit_();
     }
 
     public override void _restore(ActionResult ret)
     {
-        Subscribe();
+        mModel?.Rebind();
         RefreshSoldiers();
         RefreshTeamList();
         base._restore(ret);
@@ -110,27 +108,18 @@ public sealed class TeamUI : MenuPanel<int?>
         return true;
     }
 
-    private void Subscribe()
-    {
-        Unsubscribe();
-        mPlayer = PlayerData.Instance;
-        if (mPlayer is null)
-            return;
-        mPlayer.OnSoldiersChanged += RefreshSoldiers;
-        mPlayer.OnTeamSettingChanged += OnTeamSettingChanged;
-        mPlayer.OnTeamInfoChanged += OnTeamInfoChanged;
-        mPlayer.OnItemsChanged += OnItemsChanged;
-    }
+    private Subscriptions.BoundPart? mModel;
 
-    private void Unsubscribe()
+    // The player model the page shows, the one a reconnect makes once the page restores.
+    private void BindModel(Subscriptions s)
     {
-        if (mPlayer is null)
+        if (PlayerData.Instance is not { } player)
             return;
-        mPlayer.OnSoldiersChanged -= RefreshSoldiers;
-        mPlayer.OnTeamSettingChanged -= OnTeamSettingChanged;
-        mPlayer.OnTeamInfoChanged -= OnTeamInfoChanged;
-        mPlayer.OnItemsChanged -= OnItemsChanged;
-        mPlayer = null;
+        s.On(() => mPlayer = player, () => mPlayer = null);
+        s.On(() => player.OnSoldiersChanged += RefreshSoldiers, () => player.OnSoldiersChanged -= RefreshSoldiers);
+        s.On(() => player.OnTeamSettingChanged += OnTeamSettingChanged, () => player.OnTeamSettingChanged -= OnTeamSettingChanged);
+        s.On(() => player.OnTeamInfoChanged += OnTeamInfoChanged, () => player.OnTeamInfoChanged -= OnTeamInfoChanged);
+        s.On(() => player.OnItemsChanged += OnItemsChanged, () => player.OnItemsChanged -= OnItemsChanged);
     }
 
     private void OnTeamDismiss(EventArgs _) => RefreshTeamList();

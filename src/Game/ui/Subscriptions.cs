@@ -8,6 +8,7 @@ namespace Game.UI;
 public sealed class Subscriptions : IDisposable
 {
     readonly List<Action> mUndo = [];
+    int mGeneration;
 
     /// <summary>How many subscriptions are held.</summary>
     public int Count => mUndo.Count;
@@ -27,11 +28,49 @@ public sealed class Subscriptions : IDisposable
         On(() => menus.registerEvent(name, listener), () => menus.unregisteEvent(name, listener));
     }
 
+    /// <summary>
+    /// Subscribes through <paramref name="bind"/> now, as one part of these subscriptions, which can be bound afresh or
+    /// let go of alone: a page rebinds it in <c>_restore</c> to listen to the player model a reconnect made. Undoing
+    /// these subscriptions undoes the part; a rebind after that binds nothing, so a hidden page cannot start again.
+    /// </summary>
+    public BoundPart Bound(Action<Subscriptions> bind)
+    {
+        var part = new BoundPart(this, bind);
+        mUndo.Add(part.Dispose);
+        bind(part.Held);
+        return part;
+    }
+
+    /// <summary>A part of a page's subscriptions made by one binding; see <see cref="Bound"/>.</summary>
+    public sealed class BoundPart : IDisposable
+    {
+        readonly Subscriptions mOwner;
+        readonly Action<Subscriptions> mBind;
+        readonly int mGeneration;
+
+        internal BoundPart(Subscriptions owner, Action<Subscriptions> bind) => (mOwner, mBind, mGeneration) = (owner, bind, owner.mGeneration);
+
+        internal Subscriptions Held { get; } = new();
+
+        /// <summary>Undoes the part and binds it again, unless its owner has been undone since it was made.</summary>
+        public void Rebind()
+        {
+            if (mGeneration != mOwner.mGeneration)
+                return;
+            Held.Dispose();
+            mBind(Held);
+        }
+
+        /// <summary>Undoes the part alone; a later <see cref="Rebind"/> binds it again.</summary>
+        public void Dispose() => Held.Dispose();
+    }
+
     /// <summary>Undoes every subscription held, latest first; one that throws is logged and does not keep the others.</summary>
     public void Dispose()
     {
         var undo = mUndo.ToArray();
         mUndo.Clear();
+        mGeneration++;
         for (int i = undo.Length - 1; i >= 0; i--)
         {
             try

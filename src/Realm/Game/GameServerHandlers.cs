@@ -66,9 +66,11 @@ internal static class GameServerHandlers
         var guilds = new Guild.GuildStore(services.Database);
         var guildFunds = new Guild.GuildFunds(services.Database);
         var donations = new Guild.GuildDonationRules(services.Options.DesignDataFolder);
+        var realmGuildLife = new Guild.RealmGuildDonations(services.Database, guildFunds, donations);
         var guildService = new Guild.GuildService(services, guilds, guildFunds, new Guild.GuildLevels(services.Options.DesignDataFolder),
-            new Guild.FoundedGuilds(services.Options.DesignDataFolder));
-        table.Add(new Guild.SelfGuildInfoHandler(services, guildService, donations, new Guild.RealmGuildDonations(services.Database, guildFunds, donations)));
+            new Guild.FoundedGuilds(services.Options.DesignDataFolder), realmGuildLife);
+        table.Add(new Guild.SelfGuildInfoHandler(services, guildService, donations, realmGuildLife));
+        var realmGuildWars = new Guild.RealmGuildWars(services, guildService);
         table.Add(new Guild.GuildContributeHandler(players, guilds, guildFunds, donations, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder), guildService.Preparation));
         table.Add(new Guild.GuildListHandler(guildService));
         table.Add(new Guild.SearchGuildHandler(guildService));
@@ -95,7 +97,9 @@ internal static class GameServerHandlers
         Items.ItemHandlers.AddTo(table, services, players, camp.UseItem);
         Shops.ShopHandlers.AddTo(table, services, players);
         Heroes.RosterHandlers.AddTo(table, services, players);
-        WorldHandlers.AddTo(table, services.World, services.Invasions, services.WorldClock, services.Online, services.RoleStates.LoadProfile, guildService.WarDeclarer, services.Wars);
+        WorldHandlers.AddTo(table, services.World, services.Invasions, services.WorldClock, services.Online, services.RoleStates.LoadProfile, guildService.WarDeclarer, services.Wars,
+            // The realm's guilds declare wars of their own where the computer-run sides make war at all.
+            services.Options.WorldWarInterval > 0 ? () => realmGuildWars.DeclareDue(services.Now()) : null);
         table.Add(new UserDetailHandler(services.World, services.RoleStates, players));
         var socialRules = new Social.SocialRules(services.Options.DesignDataFolder);
         var friends = new Social.FriendStore(services.Database);

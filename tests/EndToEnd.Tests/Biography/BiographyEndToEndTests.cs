@@ -53,11 +53,15 @@ public sealed class BiographyEndToEndTests
         Click(locked.Paint!.gameObject);
         Assert.Equal(1, heroes.SelectedHeroClass);
         Assert.Equal(1, heroes.SelectedChapterId);
+        // The open chapter not yet read has its dot; the locked one has none.
+        Assert.True(heroes.BioHeroChapter[0].RedPoint!.activeSelf);
+        Assert.False(heroes.BioHeroChapter[1].RedPoint!.activeSelf);
         var battles = new RealmStoryBattles();
         heroes.ActionFactory = battles;
         // The chapter's information page shows its award; its start button enters the chapter.
         Click(heroes.ChapterButtons[0]);
         h.PumpOrFail(() => Shown(BiographyInfoUI.PAGE_NAME), "the chapter's information");
+        Assert.False(heroes.BioHeroChapter[0].RedPoint!.activeSelf);
         var info = Page<BiographyInfoUI>(BiographyInfoUI.PAGE_NAME);
         Assert.NotEmpty(info.ShownItems);
         Assert.Equal(LocalizationManager.Instance.text("LOC_BIOGRAPHY_START"), info.StartLabel!.text);
@@ -81,6 +85,9 @@ public sealed class BiographyEndToEndTests
         // One chapter of three has its main branch done.
         Assert.Equal(1f / 3, caoCao.BioHeroProgress, 3);
         Assert.True(heroes.ChapterButtons[1].activeSelf);
+        // The chapter the realm has just opened lights its dot; the finished one stays without.
+        Assert.True(heroes.BioHeroChapter[1].RedPoint!.activeSelf);
+        Assert.False(heroes.BioHeroChapter[0].RedPoint!.activeSelf);
 
         // Read again: the finished chapter's award is marked received.
         h.PumpOrFail(() => !MenuManager.Instance.isPageShowed(BiographyInfoUI.PAGE_NAME), "the information page closed");

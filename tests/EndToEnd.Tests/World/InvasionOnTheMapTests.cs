@@ -28,6 +28,7 @@ public sealed class InvasionOnTheMapTests
         CommonPagePrefabs.Register(registered);
         InfoPagePrefabs.Register(registered);
         WorldPages.Register(registered);
+        MarchPages.Register(registered);
 
         var invasions = h.Realm.Services.Invasions;
         var trigger = invasions.Triggers[0];
@@ -53,14 +54,29 @@ public sealed class InvasionOnTheMapTests
         }
         AssertTroops("BarbarianRaider", "Turban Looters Lv.10");
 
-        // A click asks the realm for the troop at the point and keeps its answer; the troop's page is not in this build.
+        // A click asks the realm for the troop at the point, keeps its answer and opens the troop's page with it.
         var first = open.Points.Point[0].PointId;
         monsters.GetWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, first)!.OnClick(null);
         var invasion = WorldData.Instance!.GetBarbariansMonsterByPoint(first)!;
         h.PumpOrFail(() => invasion.PointInfos.ContainsKey(first), "the troop's answer");
         Assert.Equal("LOC_LEGION_INVASION_TROOP_1", Assert.Single(invasion.PointInfos[first].NpcLegion).Name);
-        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CHAT_INDICATOR) is ChatIndicatorUI { IsShowed: true } notice
-            && notice.Message == Game.App.LocalizationManager.Instance.text(MenuHelper.NOT_OPEN_YET_KEY), "the not-open notice");
+        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(BarbariansMonsterInfoUI.PAGE_NAME) is { PageStatus: MenuPanel.Status.SHOW }, "the troop's page");
+        var page = (BarbariansMonsterInfoUI)MenuManager.Instance.GetRegisteredPage(BarbariansMonsterInfoUI.PAGE_NAME)!;
+        string T(string key) => Game.App.LocalizationManager.Instance.text(key);
+        Assert.Equal("Turban Looters Lv.10", page.TroopName!.text);
+        Assert.Equal(T("LOC_UI_BARBARIANS_GRADE_NORMAL"), page.GradeLabel!.text);
+        var city = ConfigData.WorldCityCityTableCustom.findById(ConfigData.WorldCityCityTable.Instance, (int)open.AttackCityId)!;
+        Assert.Equal(T("LOC_UI_BARBARIANS_TARGET").Replace("{0}", T(city.LocName)), page.TargetLabel!.text);
+        Assert.Equal(T("LOC_UI_BARBARIANS_ATTACK_IN").Replace("{0}", Game.Util.ConvertSecondToCdTime(invasion.AttackCityCdTime, true, true)), page.AttackTime!.text);
+        var troop = invasion.PointInfos[first].NpcLegion[0];
+        Assert.True(page.NpcRows[0]!.gameObject.activeSelf);
+        Assert.False(page.NpcRows[1]!.gameObject.activeSelf);
+        Assert.Equal((T(troop.Name), troop.CurrentSoldier + "/" + troop.TotalSoldier), (page.NpcRows[0]!.NameLabel!.text, page.NpcRows[0]!.SoldierLabel!.text));
+        Assert.True(page.UserEmpty!.activeSelf);
+        // Its send button opens the team chooser for this troop.
+        page.OnClickSend();
+        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE) is { PageStatus: MenuPanel.Status.SHOW }, "the team chooser");
+        MenuManager.Instance.hidePage(Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE, null, false);
 
         // A third of the way to the attack the troops are the legion's elite; at the attack they leave with their plates.
         clock.Advance(TimeSpan.FromSeconds(trigger.AttackAfter / 3));
@@ -68,8 +84,11 @@ public sealed class InvasionOnTheMapTests
         h.PumpOrFail(() => Troops().All(t => t.gameObject.name == "BarbarianElite") && Troops().Count == open.Points.Point.Count, "the elite troops");
         AssertTroops("BarbarianElite", "Turban Zealots Lv.15");
 
+        h.PumpOrFail(() => page.GradeLabel.text == T("LOC_UI_BARBARIANS_GRADE_ELITE"), "the page following the troop's grade");
+
         clock.Advance(TimeSpan.FromSeconds(trigger.AttackAfter));
         h.Realm.Services.WorldClock.Tick();
         h.PumpOrFail(() => Troops().Count == 0 && plates.BarbariansMonsterNames.Count == 0, "the troops gone at the attack");
+        h.PumpOrFail(() => !MenuManager.Instance.isPageShowed(BarbariansMonsterInfoUI.PAGE_NAME), "the troop's page closed");
     }
 }

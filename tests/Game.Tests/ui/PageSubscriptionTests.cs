@@ -42,10 +42,40 @@ public sealed class PageSubscriptionTests : IDisposable
         void OnChanged() => Heard++;
     }
 
-    const string PageName = "PageListening", EventName = "EVENT_TEST_LISTENING";
+    /// <summary>Listens to whichever source is current, as a page listens to the player model, and binds again on restore.</summary>
+    public sealed class RebindingPage : MenuPanel
+    {
+        public static Source Current = new();
+        public Subscriptions.BoundPart? Part;
+
+        public int Held => WhileShown.Count;
+
+        public override void _prepare_()
+        {
+            WhileShown.OnEvent(EventName, _ => { });
+            Part = WhileShown.Bound(s =>
+            {
+                var source = Current;
+                s.On(() => source.Changed += OnChanged, () => source.Changed -= OnChanged);
+            });
+        }
+
+        public override void _restore(ActionResult ret)
+        {
+            Part?.Rebind();
+            base._restore(ret);
+        }
+
+        void OnChanged() { }
+    }
+
+    const string PageName = "PageListening", EventName = "EVENT_TEST_LISTENING", RebindingName = "PageRebinding";
 
     readonly PageFixture mPages = new(bundles =>
-        bundles.Add(PageName, () => PagePrefabKit.RegisteredPage<ListeningPage>(PageName, 5, 10).root));
+    {
+        bundles.Add(PageName, () => PagePrefabKit.RegisteredPage<ListeningPage>(PageName, 5, 10).root);
+        bundles.Add(RebindingName, () => PagePrefabKit.RegisteredPage<RebindingPage>(RebindingName, 5, 10).root);
+    });
 
     public PageSubscriptionTests() => (ListeningPage.Shown, ListeningPage.Loaded) = (new(), new());
 
@@ -100,5 +130,29 @@ public sealed class PageSubscriptionTests : IDisposable
 
         Assert.Equal([3, 1], order);
         Assert.Equal(0, held.Count);
+    }
+
+    [Fact]
+    public void A_restored_page_listens_to_the_new_source_alone_and_a_hidden_page_cannot_bind_again()
+    {
+        var old = RebindingPage.Current = new Source();
+        var page = mPages.Show<RebindingPage>(RebindingName);
+        Assert.Equal(1, old.Listeners);
+
+        var fresh = RebindingPage.Current = new Source();
+        page.restore(_ => { });
+        Assert.Equal((0, 1), (old.Listeners, fresh.Listeners));
+        // The page's other listening is not touched by the rebind.
+        Assert.Equal(2, page.Held);
+        // Let go of alone (a start that stops following the line-up), the part binds again on the next rebind.
+        page.Part!.Dispose();
+        Assert.Equal(0, fresh.Listeners);
+        page.Part.Rebind();
+        Assert.Equal(1, fresh.Listeners);
+
+        mPages.Hide(RebindingName);
+        Assert.Equal(0, fresh.Listeners);
+        page.Part!.Rebind();
+        Assert.Equal(0, fresh.Listeners);
     }
 }

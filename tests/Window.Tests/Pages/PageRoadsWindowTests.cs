@@ -120,7 +120,7 @@ public sealed class PageRoadsWindowTests
             "PageNetNotify", "PageQualityUIPanel", "PageQuit", "PageStory", "PageTermOfServices",
         ]),
         ("a click on the world map: its cities, fields, troops, players and challengers", [
-            "PageForceResourceInfo",
+            "PageBarbariansMonsterInfo", "PageForceResourceInfo",
             "PageBorderTroopList", "PageBorderXuncha", "PageChangeCampCitySuccess", "PageCityDetail", "PageCityInfoPanel", "PageCityOperation",
             "PageDeclareWar", "PageDeclareWarChoose", "PageDiscoveryHero", "PageForceResource", "PageForceResourceTroopList",
             "PageMonster", "PageMoveInfo", "PagePlayerInfo", "PagePlayerResource", "PagePlayerResourceChoose",

@@ -98,7 +98,7 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
 
     public override void _prepare_()
     {
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnGiveAward);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnGiveAward);
         mSkipAccepted = mSkipSent = false;
         if (ColliderObject != null)
             UIEventListener.Get(ColliderObject).onClick = g => OnClickCloseButton(g);
@@ -119,10 +119,14 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
             for (int r = 0; r < grid.GetLength(0); r++)
                 for (int c = 0; c < grid.GetLength(1); c++)
                     mPreFormationSetting[r, c] = grid[r, c];
-            if (data.IsPvpBattle)
-                player.OnPvpFormationSettingChanged += OnFormationSettingChanged;
-            else
-                player.OnFormationSettingChanged += OnFormationSettingChanged;
+            // The line-up shown follows the model it was read from; a started battle stops following it.
+            mFormationListening = WhileShown.Bound(s =>
+            {
+                if (data.IsPvpBattle)
+                    s.On(() => player.OnPvpFormationSettingChanged += OnFormationSettingChanged, () => player.OnPvpFormationSettingChanged -= OnFormationSettingChanged);
+                else
+                    s.On(() => player.OnFormationSettingChanged += OnFormationSettingChanged, () => player.OnFormationSettingChanged -= OnFormationSettingChanged);
+            });
             for (int i = 0; i < Tabs.Length; i++)
                 Tabs[i]?.SetActive(i < mPreFormationSetting.GetLength(0));
             TabRoot?.SetActive(!data.IsPvpBattle);
@@ -132,20 +136,7 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
         base._prepare_();
     }
 
-    public override void _submit_()
-    {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnGiveAward);
-        Unsubscribe();
-        base._submit_();
-    }
-
-    private void Unsubscribe()
-    {
-        if (PlayerData.Instance is not { } player)
-            return;
-        player.OnPvpFormationSettingChanged -= OnFormationSettingChanged;
-        player.OnFormationSettingChanged -= OnFormationSettingChanged;
-    }
+    private Subscriptions.BoundPart? mFormationListening;
 
     public override bool tryBack()
     {
@@ -575,7 +566,7 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
     // opponents made from the enemies the realm sent.
     private void StartBattle(EnterBattleData data, long battleId, IReadOnlyList<Shareproto.BattleEnemy> enemies)
     {
-        Unsubscribe();
+        mFormationListening?.Dispose();
         if (PlayerData.Instance is not { } player)
             return;
         var own = data.IsPvpBattle

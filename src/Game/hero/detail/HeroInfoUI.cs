@@ -116,12 +116,11 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
     public override void _prepare_()
     {
         InitValue();
-        var menus = MenuManager.Instance;
-        menus.registerEvent(EffectData.EVENT_GOD_SOLDIER_HERO_INFO_UI, OnUpdateUI);
-        menus.registerEvent(EVENT_RADARCHART_SHOW, OnRadarChartShow);
-        menus.registerEvent(HeroInfoUILevelUpPage.EVENT_UPDATE_LOCAL_HERO, UpdateLocalHeroEvent);
-        menus.registerEvent(Const.UIEvents.EVENT_HERO_INFO_SKILL_LEVEL_UP_EFFECT, onSkillChangeEffect);
-        menus.registerEvent(EVENT_WEAPON_WEAR, OnWeaponWear);
+        WhileShown.OnEvent(EffectData.EVENT_GOD_SOLDIER_HERO_INFO_UI, OnUpdateUI);
+        WhileShown.OnEvent(EVENT_RADARCHART_SHOW, OnRadarChartShow);
+        WhileShown.OnEvent(HeroInfoUILevelUpPage.EVENT_UPDATE_LOCAL_HERO, UpdateLocalHeroEvent);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_HERO_INFO_SKILL_LEVEL_UP_EFFECT, onSkillChangeEffect);
+        WhileShown.OnEvent(EVENT_WEAPON_WEAR, OnWeaponWear);
         if (HeroSkillUpUI != null)
         {
             if (HeroSkillUpUI.TweenBackgound != null)
@@ -134,7 +133,7 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
             mHeroList = data.HeroList;
             if (LevelUpPage is { IsActive: true })
                 LevelUpPage.HideImmediately();
-            Subscribe();
+            mModel = WhileShown.Bound(BindModel);
         }
         HeroWeaponBtn?.SetActive(PlayerData.Instance?.FuncOpenData.GetFuncState(FunctionType.WEAPON) == FuncOpenState.OPENED);
         OnClickReturnButton(gameObject);
@@ -146,13 +145,6 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
 
     public override void _submit_()
     {
-        Unsubscribe();
-        var menus = MenuManager.Instance;
-        menus.unregisteEvent(EffectData.EVENT_GOD_SOLDIER_HERO_INFO_UI, OnUpdateUI);
-        menus.unregisteEvent(EVENT_RADARCHART_SHOW, OnRadarChartShow);
-        menus.unregisteEvent(HeroInfoUILevelUpPage.EVENT_UPDATE_LOCAL_HERO, UpdateLocalHeroEvent);
-        menus.unregisteEvent(Const.UIEvents.EVENT_HERO_INFO_SKILL_LEVEL_UP_EFFECT, onSkillChangeEffect);
-        menus.unregisteEvent(EVENT_WEAPON_WEAR, OnWeaponWear);
         StopAllCoroutines();
         DestroyEffect();
         LevelUpPage?.HideImmediately();
@@ -162,7 +154,7 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
 
     public override void _restore(ActionResult ret)
     {
-        Subscribe();
+        mModel?.Rebind();
         base._restore(ret);
     }
 
@@ -172,25 +164,17 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
         return true;
     }
 
-    private void Subscribe()
-    {
-        Unsubscribe();
-        mPlayer = PlayerData.Instance;
-        if (mPlayer is null)
-            return;
-        mPlayer.OnHeroesChanged += OnHeroesChanged;
-        mPlayer.OnHeroSkillChanged += OnHeroSkillChanged;
-        mPlayer.OnItemsChanged += OnUpdateItemChanged;
-    }
+    private Subscriptions.BoundPart? mModel;
 
-    private void Unsubscribe()
+    // The player model the page shows, the one a reconnect makes once the page restores.
+    private void BindModel(Subscriptions s)
     {
-        if (mPlayer is null)
+        if (PlayerData.Instance is not { } player)
             return;
-        mPlayer.OnHeroesChanged -= OnHeroesChanged;
-        mPlayer.OnHeroSkillChanged -= OnHeroSkillChanged;
-        mPlayer.OnItemsChanged -= OnUpdateItemChanged;
-        mPlayer = null;
+        s.On(() => mPlayer = player, () => mPlayer = null);
+        s.On(() => player.OnHeroesChanged += OnHeroesChanged, () => player.OnHeroesChanged -= OnHeroesChanged);
+        s.On(() => player.OnHeroSkillChanged += OnHeroSkillChanged, () => player.OnHeroSkillChanged -= OnHeroSkillChanged);
+        s.On(() => player.OnItemsChanged += OnUpdateItemChanged, () => player.OnItemsChanged -= OnUpdateItemChanged);
     }
 
     public void onClickCloseButton() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);

@@ -49,7 +49,7 @@ public sealed class SkillUpUI : MenuPanel<MenuHelper.SkillUpDataWrapper>
 
     public override void _prepare_()
     {
-        Subscribe();
+        mModel = WhileShown.Bound(BindModel);
         if (Data is { } data)
         {
             mSkill = data.SkillData;
@@ -62,15 +62,9 @@ public sealed class SkillUpUI : MenuPanel<MenuHelper.SkillUpDataWrapper>
         base._prepare_();
     }
 
-    public override void _submit_()
-    {
-        Unsubscribe();
-        base._submit_();
-    }
-
     public override void _restore(ActionResult ret)
     {
-        Subscribe();
+        mModel?.Rebind();
         base._restore(ret);
     }
 
@@ -80,23 +74,16 @@ public sealed class SkillUpUI : MenuPanel<MenuHelper.SkillUpDataWrapper>
         return true;
     }
 
-    private void Subscribe()
-    {
-        Unsubscribe();
-        mPlayer = PlayerData.Instance;
-        if (mPlayer is null)
-            return;
-        mPlayer.OnHeroSkillChanged += OnHeroSkillChanged;
-        mPlayer.OnItemsChanged += OnItemsChanged;
-    }
+    private Subscriptions.BoundPart? mModel;
 
-    private void Unsubscribe()
+    // The player model the page shows, the one a reconnect makes once the page restores.
+    private void BindModel(Subscriptions s)
     {
-        if (mPlayer is null)
+        if (PlayerData.Instance is not { } player)
             return;
-        mPlayer.OnHeroSkillChanged -= OnHeroSkillChanged;
-        mPlayer.OnItemsChanged -= OnItemsChanged;
-        mPlayer = null;
+        s.On(() => mPlayer = player, () => mPlayer = null);
+        s.On(() => player.OnHeroSkillChanged += OnHeroSkillChanged, () => player.OnHeroSkillChanged -= OnHeroSkillChanged);
+        s.On(() => player.OnItemsChanged += OnItemsChanged, () => player.OnItemsChanged -= OnItemsChanged);
     }
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);

@@ -1,4 +1,6 @@
+using ConfigData;
 using Engine;
+using Game.Model;
 using Game.UI;
 
 namespace Game.Hud;
@@ -36,7 +38,11 @@ public sealed partial class MainUI
         SetTip(Bottom(BottomButton.BUTTON_HERO), tips.uiTipsGenerals.GetIsShowRedPoint() || tips.uiTipsHeroList.IsHeroListTipActive());
         SetTip(Bottom(BottomButton.BUTTON_PVP), tips.uiTipsPvp.IsPvpTipActive());
         SetTip(Bottom(BottomButton.BUTTON_WEAPON), tips.uiTipWeapon.GetWeaponMainUITips());
-        SetTip(Bottom(BottomButton.BUTTON_BIO), tips.uiTipsBio.GetHeroIsShowRedPoint());
+        var bio = tips.uiTipsBio;
+        SetTip(Bottom(BottomButton.BUTTON_BIO), bio.GetHeroIsShowRedPoint() || bio.IsShowTipsMiniWar);
+        // The mini world war's star awards are the realm's to tell; asked while the biography, its way in, is open.
+        if (Player?.FuncOpenData.GetFuncState(FunctionType.BIOGRAPHY) == FuncOpenState.OPENED)
+            bio.GetMiniWarTips(() => SetTip(Bottom(BottomButton.BUTTON_BIO), bio.GetHeroIsShowRedPoint() || bio.IsShowTipsMiniWar));
     }
 
     static void SetTip(GameObject? button, bool on)

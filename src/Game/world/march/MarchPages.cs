@@ -7,5 +7,6 @@ public static class MarchPages
     {
         MoveInfoUIPrefab.Register(bundles);
         ResourceMonsterInfoPrefab.Register(bundles);
+        BarbariansMonsterInfoUIPrefab.Register(bundles);
     }
 }

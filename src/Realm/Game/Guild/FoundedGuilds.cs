@@ -23,6 +23,9 @@ internal sealed class FoundedGuilds
         new(9006, 3, "Twin Rivers Watch", "Lord Qiao Wen", 1, 4, 17, 18000, "A young house seeking steady hands to grow with."),
     ];
 
+    /// <summary>The places of a realm guild its own lords never take, kept for players.</summary>
+    public const int RoomForPlayers = 5;
+
     private readonly Dictionary<int, int> _memberLimit = [];
 
     public FoundedGuilds(string designFolder)
@@ -36,6 +39,10 @@ internal sealed class FoundedGuilds
 
     /// <summary>Whether the guild, with the players who joined it, has all the members its level allows; a level without a row has no limit.</summary>
     public bool IsFull(Guild guild, int joined = 0) => _memberLimit.TryGetValue(guild.Level, out int limit) && guild.Members + joined >= limit;
+
+    /// <summary>How many more of the realm's own lords the guild may take in; unbounded (as far as an int goes) for a level without a row.</summary>
+    public int RoomToGrow(Guild guild) =>
+        _memberLimit.TryGetValue(guild.Level, out int limit) ? Math.Max(0, limit - RoomForPlayers - guild.Members) : int.MaxValue;
 
     /// <summary>Whether the guild takes in an applicant of a force at once.</summary>
     public bool TakesIn(Guild guild, uint force, int joined) => guild.Force == force && !IsFull(guild, joined);

@@ -10,7 +10,8 @@ namespace Realm.Game.Guild;
 /// realm for every action, never taken from the client), taking members in and out with their news, and telling the
 /// guild's connected members of each change.
 /// </summary>
-internal sealed class GuildService(RealmServices services, GuildStore store, GuildFunds funds, GuildLevels levels, FoundedGuilds founded)
+internal sealed class GuildService(RealmServices services, GuildStore store, GuildFunds funds, GuildLevels levels, FoundedGuilds founded,
+    RealmGuildDonations? realmLife = null)
 {
     public GuildStore Store => store;
 
@@ -42,12 +43,23 @@ internal sealed class GuildService(RealmServices services, GuildStore store, Gui
     /// <summary>The level of a guild the realm holds (a player's or one it runs); 0 when there is none.</summary>
     public int LevelOf(ulong guild) => FoundedGuilds.Find(guild)?.Level ?? store.Find(guild)?.Level ?? 0;
 
+    /// <summary>
+    /// The members a realm guild has beyond its founders: the players who joined it and the realm's own lords who have
+    /// joined it day by day (its days caught up first).
+    /// </summary>
+    public int Joined(FoundedGuilds.Guild guild)
+    {
+        if (realmLife == null) return store.Members(guild.Id);
+        realmLife.CatchUp(guild, Now);
+        return store.Members(guild.Id) + realmLife.Recruited(guild, founded.RoomToGrow(guild));
+    }
+
     /// <summary>Whether a player's guild has no room for one more member; the realm's guilds count their own members too.</summary>
     public bool IsFull(ulong guild)
     {
         int joined = store.Members(guild);
         if (FoundedGuilds.Find(guild) is { } realmGuild)
-            return founded.IsFull(realmGuild, joined);
+            return founded.IsFull(realmGuild, Joined(realmGuild));
         return levels.Of(LevelOf(guild)) is { } level && joined >= level.MemberNumber;
     }
 
@@ -180,7 +192,7 @@ internal sealed class GuildService(RealmServices services, GuildStore store, Gui
     public IEnumerable<GuildInfo> Listed(uint roleId, string text)
     {
         var applied = services.RoleStates.Read(roleId, GuildApplications.Read);
-        return FoundedGuilds.Matching(text).Select(g => FoundedGuilds.Info(g, GuildApplications.Contains(applied, g.Id), store.Members(g.Id)))
+        return FoundedGuilds.Matching(text).Select(g => FoundedGuilds.Info(g, GuildApplications.Contains(applied, g.Id), Joined(g)))
             .Concat(store.Matching(text).Select(g => ListInfo(g, GuildApplications.Contains(applied, g.Id))));
     }
 

@@ -29,7 +29,7 @@ internal sealed class JoinGuildHandler(RealmServices services, GuildService guil
         if (playerGuild != null && playerGuild.Force != profile.Force)
             return Reply.Refuse(ErrorCode.JoinGuildForceInvalid);
         bool atOnce = realmGuild != null
-            ? guilds.Founded.TakesIn(realmGuild, profile.Force, guilds.Store.Members(realmGuild.Id))
+            ? guilds.Founded.TakesIn(realmGuild, profile.Force, guilds.Joined(realmGuild))
             : guilds.Store.NoticeOf(request.Id).AutoAccept;
         if (atOnce)
         {

@@ -6,7 +6,8 @@ namespace Realm.Game.Guild;
 /// <summary>
 /// The realm's own guilds live on: on each realm day their leader gives provisions and coin to the guild's store, as
 /// a member would, with its activity and a line in the donation log. The day is counted once however often the guild
-/// is read, and the days missed since it was first read are made up, a week at most.
+/// is read, and the days missed since it was first read are made up, a week at most. Each day it has lived after its
+/// first, one more lord of its force joins it, as long as its level keeps room for players.
 /// </summary>
 internal sealed class RealmGuildDonations
 {
@@ -44,6 +45,17 @@ internal sealed class RealmGuildDonations
                     string.Join('$', GuildStore.President.ToString(CultureInfo.InvariantCulture), GuildNews.Part(guild.President), kind.ToString(CultureInfo.InvariantCulture)), at);
             }
         }
+    }
+
+    /// <summary>How many of the realm's own lords have joined the guild since it was first read: one a day after the first.</summary>
+    public int Recruited(FoundedGuilds.Guild guild, int room)
+    {
+        using var connection = _database.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT COUNT(*) FROM realm_guild_day WHERE guild_id = $id;";
+        command.Parameters.AddWithValue("$id", (long)guild.Id);
+        long days = command.ExecuteScalar() is long n ? n : 0;
+        return (int)Math.Clamp(days - 1, 0, Math.Max(0, room));
     }
 
     long? LastDay(ulong guild)

@@ -21,7 +21,7 @@ internal sealed class SelfGuildInfoHandler(RealmServices services, GuildService 
         if (id == 0)
             return Reply.With(new SCQuerySelfGuildInfoAck());
         var store = guilds.Store;
-        GuildInfo? info = FoundedGuilds.Find(id) is { } realmGuild ? FoundedGuilds.Info(realmGuild, false, store.Members(id))
+        GuildInfo? info = FoundedGuilds.Find(id) is { } realmGuild ? FoundedGuilds.Info(realmGuild, false, guilds.Joined(realmGuild))
             : store.Find(id) is { } own ? guilds.ListInfo(own, false) : null;
         if (info == null)
             return Reply.Refuse(ErrCode.ErrorCode.GuildNotExist);

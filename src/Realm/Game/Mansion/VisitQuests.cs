@@ -45,7 +45,7 @@ internal sealed class VisitQuests
         int given = quests.Count(IsVisit);
         // The row of the lord's title, or the first for a title the table does not name.
         int row = mRows.Find(Visit_.Title, (int)s.Profile.Title) is var r and >= 0 ? r : 0;
-        ulong uid = quests.Select(q => q.Uid).DefaultIfEmpty(0UL).Max() + 1;
+        ulong uid = Realm.Game.Quests.QuestUids.Next(quests);
         var quest = new QuestInfoAck
         {
             Uid = uid,

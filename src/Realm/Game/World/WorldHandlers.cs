@@ -10,10 +10,11 @@ namespace Realm.Game.World;
 internal static class WorldHandlers
 {
     public static HandlerTable AddTo(HandlerTable table, WorldState world, WorldInvasions invasions, WorldClock clock, ConnectedRoles online,
-        Func<uint, NetMsg.PlayerData> profile, Func<long, (ulong Id, string Name)?>? declaredBy = null, WorldWar.WarSchedule? wars = null) => table
+        Func<uint, NetMsg.PlayerData> profile, Func<long, (ulong Id, string Name)?>? declaredBy = null, WorldWar.WarSchedule? wars = null,
+        Action? declareDue = null) => table
         .Add(new OnlineUsersHandler(world, online, profile))
         .Add(new CityInfoHandler(world, clock))
-        .Add(new WarListHandler(world, clock, declaredBy, wars))
+        .Add(new WarListHandler(world, clock, declaredBy, wars, declareDue))
         .Add(new OnlineTeamsHandler(world))
         .Add(new AllInvasionsHandler(invasions, clock))
         .Add(new InvasionPointHandler(invasions, clock))
@@ -155,14 +156,19 @@ internal static class WorldHandlers
         }
     }
 
-    /// <summary>The wars on cities, and the role's own small war while it runs, so that the role can go back to it.</summary>
-    sealed class WarListHandler(WorldState world, WorldClock clock, Func<long, (ulong Id, string Name)?>? declaredBy, WorldWar.WarSchedule? wars) : EnteredHandler<Empty>
+    /// <summary>
+    /// The wars on cities, and the role's own small war while it runs, so that the role can go back to it; the
+    /// declarations due by now (the realm's guilds') are made first.
+    /// </summary>
+    sealed class WarListHandler(WorldState world, WorldClock clock, Func<long, (ulong Id, string Name)?>? declaredBy, WorldWar.WarSchedule? wars,
+        Action? declareDue) : EnteredHandler<Empty>
     {
         public override uint MessageType => (uint)Type.ReqWorldWar;
 
         protected override Reply Handle(ClientConnection connection, uint roleId, Empty request)
         {
             clock.Tick();
+            declareDue?.Invoke();
             var list = world.WarList(declaredBy);
             if (wars?.MiniWarOf(roleId) is { } mini)
                 list.Wars.Add(new Shareproto.WorldWarInfo { Id = (ulong)mini.Id, Type = (uint)mini.CopyId, BattleIp = world.WarServer.Host, BattlePort = (uint)world.WarServer.Port });
