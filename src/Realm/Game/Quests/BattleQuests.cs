@@ -47,7 +47,7 @@ internal sealed class BattleQuests : IBattleSource
         int team = mRows.Int(row, Cateran_.EnemyTeam);
         if (mTeams.TeamEnemies(team) is not { } enemies)
             return null;
-        ulong uid = quests.Select(q => q.Uid).DefaultIfEmpty(0UL).Max() + 1;
+        ulong uid = QuestUids.Next(quests);
         var positions = Floats(mRows.Text(row, Cateran_.PositionOnRoad));
         var quest = new QuestInfoAck
         {

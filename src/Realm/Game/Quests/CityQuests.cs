@@ -113,11 +113,24 @@ internal sealed class CityQuests
         if (added) s.WriteList(PlayerStateStore.QuestsPart, quests);
     }
 
+    /// <summary>
+    /// A quest of the round's next kind for the role's city and title, kept apart from the board (the put-out offers);
+    /// none when the role stands in no city or the kind has no rows.
+    /// </summary>
+    public QuestInfoAck? MakeApart(RoleState s, int serial)
+    {
+        if (s.Profile.CityId <= 0) return null;
+        return Make(s.Profile, BoardKinds[serial % BoardKinds.Length], serial, NextUid(s, s.Quests()));
+    }
+
+    /// <summary>The quest setting of the common table: the reward quests a role may take in a day.</summary>
+    public int RewardQuestsPerDay => Common(Common_.RewardMaxLimitNum);
+
     // Uids are never given twice, even after a refresh drops offers: the last one given is kept beside the quests.
     static ulong NextUid(RoleState s, List<QuestInfoAck> quests)
     {
         var last = s.Read(SerialPart, ReqQuestInfo.Parser)?.Uid ?? 0;
-        var next = Math.Max(last, quests.Select(q => q.Uid).DefaultIfEmpty(0UL).Max()) + 1;
+        var next = Math.Max(last + 1, QuestUids.Next(quests));
         s.Write(SerialPart, new ReqQuestInfo { Uid = next });
         return next;
     }

@@ -48,7 +48,7 @@ internal sealed class DiscoveryQuests
         int road = mRoads.Road((int)s.Profile.CampCityId, given + 1);
         if (road == 0)
             return null;
-        ulong uid = quests.Select(q => q.Uid).DefaultIfEmpty(0UL).Max() + 1;
+        ulong uid = QuestUids.Next(quests);
         var quest = new QuestInfoAck
         {
             Uid = uid,

@@ -20,7 +20,50 @@ internal static class QuestHandlers
             .Add(new CityStepHandler<ReqAcceptQuest>(players, city, Type.ReqAcceptQuest, QuestRequest.Accept, r => r.QuestId, id => new AcceptQuestAck { QuestId = id }))
             .Add(new CityStepHandler<ReqDeputeQuest>(players, city, Type.ReqDeputeQuest, QuestRequest.Depute, r => r.QuestId, id => new DeputeQuestAck { QuestId = id }))
             .Add(new CityStepHandler<ReqClearDeputeQuestCD>(players, city, Type.ReqClearDeputeQuestCd, QuestRequest.ClearDeputeCd, r => r.QuestId, id => new ClearDeputeQuestCDAck { QuestId = id }))
-            .Add(new RefreshHandler(players, city));
+            .Add(new RefreshHandler(players, city))
+            .Add(new RewardListHandler(players, new RewardQuests(city)))
+            .Add(new RewardAcceptHandler(players, new RewardQuests(city)))
+            .Add(new RewardGiveUpHandler(players, new RewardQuests(city)));
+
+    /// <summary>The quests the city hall puts out (263): those taken today, then the day's offers.</summary>
+    sealed class RewardListHandler(PlayerStateStore players, RewardQuests rewards) : EnteredHandler<Google.Protobuf.WellKnownTypes.Empty>
+    {
+        public override uint MessageType => (uint)Type.ReqRewardQuest;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, Google.Protobuf.WellKnownTypes.Empty request) =>
+            players.Edit(roleId, s => Reply.With(rewards.List(s)));
+    }
+
+    /// <summary>Takes a put-out quest (265): the quest, accepted, and the day's count are pushed, then the answer.</summary>
+    sealed class RewardAcceptHandler(PlayerStateStore players, RewardQuests rewards) : EnteredHandler<ReqAcceptRewardQuest>
+    {
+        public override uint MessageType => (uint)Type.ReqAcceptRewardQuest;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, ReqAcceptRewardQuest request) => connection.Once(MessageType, () => players.Edit(roleId, s =>
+        {
+            var (error, quest) = rewards.Accept(s, request.QuestId);
+            if (error != ErrorCode.NoError)
+                return Reply.Refuse(error);
+            connection.QueuePush((uint)Type.ReqQuestInfo, quest!.Clone());
+            connection.QueuePush((uint)Type.CsgetUserAttr, RewardQuests.TakenPush(s));
+            return Reply.With(new AcceptRewardQuestAck { QuestId = request.QuestId });
+        }));
+    }
+
+    /// <summary>Gives up a taken put-out quest (273): the quest list without it is pushed, then the answer.</summary>
+    sealed class RewardGiveUpHandler(PlayerStateStore players, RewardQuests rewards) : EnteredHandler<ReqGiveUpRewardQuest>
+    {
+        public override uint MessageType => (uint)Type.ReqGiveUpRewardQuest;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, ReqGiveUpRewardQuest request) => connection.Once(MessageType, () => players.Edit(roleId, s =>
+        {
+            var error = rewards.GiveUp(s, request.QuestId);
+            if (error != ErrorCode.NoError)
+                return Reply.Refuse(error);
+            connection.QueuePush((uint)Type.ReqQuestList, new QuestListAck { QuestList = { s.Quests().Select(q => q.Uid) } });
+            return Reply.With(new GiveUpRewardQuestAck { QuestId = request.QuestId });
+        }));
+    }
 
     sealed class ListHandler(PlayerStateStore players, BattleQuests battles, DiscoveryQuests discoveries, CityQuests city, Mansion.VisitQuests visits)
         : EnteredHandler<Google.Protobuf.WellKnownTypes.Empty>
