@@ -80,8 +80,12 @@ public sealed class BiographyUI : MenuPanel
     {
         Show(RedPoints, 0, GetHeroIsShowRedPoint());
         Show(RedPoints, 1, GetCountryShowRedPoint());
-        // The mini world war's dot follows the little war's points, which this realm does not keep.
-        Show(RedPoints, 2, false);
+        // The mini world war's dot: a chapter's star award reached and not taken, as the realm's progress tells.
+        Show(RedPoints, 2, Tips.IsShowTipsMiniWar);
+        Tips.GetMiniWarTips(() =>
+        {
+            if (IsShowed) Show(RedPoints, 2, Tips.IsShowTipsMiniWar);
+        });
         Show(LockTips, 0, false);
         Show(LockTips, 1, false);
         bool unlocked = isMiniWorldWarUnlock();
