@@ -57,7 +57,8 @@ internal static class GameServerHandlers
         var adventureBattles = new Battles.AdventureBattles(new Adventure.AdventureSpots(services.Options.DesignDataFolder), enemyTeams,
             new Battles.CampRoads(services.Options.DesignDataFolder));
         Quests.QuestHandlers.AddTo(table, players, battleQuests, new Quests.DiscoveryQuests(services.Options.DesignDataFolder, battleAwards),
-            new Quests.CityQuests(services.Options.DesignDataFolder, battleAwards), new Mansion.VisitQuests(services.Options.DesignDataFolder, battleAwards));
+            new Quests.CityQuests(services.Options.DesignDataFolder, battleAwards), new Mansion.VisitQuests(services.Options.DesignDataFolder, battleAwards),
+            services.World.CityInfo);
         Arena.ArenaHandlers.AddTo(table, players, arena, teamTables);
         Cycle.CycleBattleHandlers.AddTo(table, players, cycle);
         Duel.DuelHandlers.AddTo(table, players, services.Options.DesignDataFolder, adventureBattles, services.HeroChallenges, biography);
