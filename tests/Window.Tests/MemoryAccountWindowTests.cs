@@ -55,6 +55,60 @@ public sealed class MemoryAccountWindowTests
         Engine.Object.DestroyImmediate(source);
     }
 
+    [WindowFact]
+    public void A_font_page_keeps_no_pixels_once_on_the_gpu_and_makes_the_same_ones_again_in_a_new_window()
+    {
+        WindowEnvironment.AssertDisplay();
+        var font = Engine.UI.UIFont.Load(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "fonts", "DejaVuSans.ttf"));
+        byte[] before, after;
+        Texture2D page;
+        using (var host = new WindowHost(200, 150, "font page"))
+        {
+            var first = font.Face(18);
+            page = (Texture2D)first.Atlas;
+            Assert.NotEqual(0u, page.GetNativeId());
+            Assert.False(page.holdsPixels);
+            Assert.Equal((0L, (long)Engine.UI.UIFont.PageSize * Engine.UI.UIFont.PageSize * 4), Footprint(page));
+            // A face placed while the page is on the GPU goes there alone: the page still holds nothing on the CPU.
+            var second = font.Face(30);
+            Assert.Same(page, second.Atlas);
+            Assert.False(page.holdsPixels);
+            var onGpu = GpuPixels(page);
+            before = Glyph(second, 'Q', page);
+            Assert.Contains(before, a => a > 128);
+            Assert.True(page.holdsPixels);
+            Assert.Equal(page.GetPixelData().ToArray(), onGpu);
+        }
+        using (new WindowHost(200, 150, "font page again"))
+        {
+            // A new window has lost the old GPU copy: the page is made again from its faces and let go once uploaded.
+            Assert.NotEqual(0u, page.GetNativeId());
+            Assert.False(page.holdsPixels);
+            after = Glyph(font.Face(30), 'Q', page);
+        }
+        Assert.Equal(before, after);
+    }
+
+    // What the GPU holds of a texture, read back.
+    static unsafe byte[] GpuPixels(Texture2D texture)
+    {
+        var data = (byte*)Raylib_cs.Rlgl.ReadTexturePixels(texture.GetNativeId(), texture.width, texture.height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+        try { return new ReadOnlySpan<byte>(data, texture.width * texture.height * 4).ToArray(); }
+        finally { Raylib_cs.Raylib.MemFree(data); }
+    }
+
+    // The coverage of a glyph's rectangle, top row first.
+    static byte[] Glyph(Engine.UI.UIFontFace face, int codepoint, Texture2D page)
+    {
+        var g = face.Glyph(codepoint);
+        var px = page.GetPixelData();
+        var coverage = new byte[g.width * g.height];
+        for (var y = 0; y < g.height; y++)
+            for (var x = 0; x < g.width; x++)
+                coverage[y * g.width + x] = px[((page.height - 1 - (g.atlasY + y)) * page.width + g.atlasX + x) * 4 + 3];
+        return coverage;
+    }
+
     static (long, long) Footprint(INativeOwner owner) => owner.footprint;
 
     static bool Counted(object asset)

@@ -7,7 +7,8 @@ namespace Benchmarks.Config;
 /// <summary>
 /// The first design-table load of a process, each launch a fresh process: every enter-game table read and parsed
 /// through its shared instance, beside the floor of the same launch count: the same files read and split into
-/// lines and cells by plain code. The goal: the first load within 3× the floor.
+/// lines and cells by plain code; and the load of the enter path as the client runs it: the warm-up the login page
+/// does while the player picks a server, then the reload at Enter, timed. The goal: the load within 3× the floor.
 /// </summary>
 [SimpleJob(RunStrategy.ColdStart, launchCount: 8, warmupCount: 0, iterationCount: 1)]
 [Config(typeof(SlowBuild))]
@@ -21,7 +22,7 @@ public class ColdTableLoadBench
 
     string[] _files = [];
 
-    [GlobalSetup]
+    [GlobalSetup(Targets = [nameof(ColdReadAndSplit), nameof(FirstTableLoad)])]
     public void Setup()
     {
         RepoData.UseDesignData();
@@ -40,6 +41,25 @@ public class ColdTableLoadBench
                 if (File.Exists(path)) files.Add(path);
             }
         _files = [.. files];
+    }
+
+    /// <summary>The login page's warm-up run to its end, as it is while the player reads the server list.</summary>
+    [GlobalSetup(Target = nameof(EnterPathReload))]
+    public void SetupEnterPath()
+    {
+        Setup();
+        var warmUp = DesignDataLoader.Prewarm(static () => 0);
+        while (warmUp.MoveNext()) { }
+    }
+
+    /// <summary>The reload at Enter after the warm-up, its per-frame hand-over run through without waiting for frames.</summary>
+    [Benchmark]
+    public int EnterPathReload()
+    {
+        var load = DesignDataLoader.Load(true, static () => 0);
+        var steps = 0;
+        while (load.MoveNext()) steps++;
+        return steps;
     }
 
     /// <summary>The floor: every table file read and split into lines and tab-separated cells.</summary>

@@ -17,7 +17,9 @@ public sealed class Texture2D : Texture, INativeOwner
     private byte[] _rgba;
     // The picture file the pixels were decoded from, while they are unchanged since; null otherwise.
     private byte[]? _encoded;
-    // The CPU pixels were let go after the upload (only while the file is kept).
+    // Makes the pixels again when they were let go and no file is kept (a font page rasterised again); null otherwise.
+    private Func<byte[]>? _remake;
+    // The CPU pixels were let go after the upload (only while the file or the remake is kept).
     private bool _pixelsReleased;
     private bool _pixelsDirty = true;
     private uint _gpuId;
@@ -62,8 +64,18 @@ public sealed class Texture2D : Texture, INativeOwner
     {
         if (_pixelsReleased)
         {
-            if (!Decode(_encoded!, out _rgba, out _, out _))
-                throw new InvalidDataException($"texture '{name}': its kept picture no longer decodes");
+            if (_encoded is not null)
+            {
+                if (!Decode(_encoded, out _rgba, out _, out _))
+                    throw new InvalidDataException($"texture '{name}': its kept picture no longer decodes");
+            }
+            else
+            {
+                var made = _remake!();
+                if (made.Length != _width * _height * 4)
+                    throw new InvalidDataException($"texture '{name}': {made.Length} bytes made again for a {_width}x{_height} RGBA texture");
+                _rgba = made;
+            }
             _pixelsReleased = false;
         }
         return _rgba;
@@ -74,7 +86,44 @@ public sealed class Texture2D : Texture, INativeOwner
     {
         var pixels = Pixels();
         _encoded = null;
+        _remake = null;
         return pixels;
+    }
+
+    /// <summary>
+    /// Lets the CPU pixels go after every upload, as a decoded picture does; <paramref name="remake"/> makes them
+    /// again (RGBA, bottom row first) when they are read or the GPU copy must be made again, so it must reproduce
+    /// every region written through <see cref="WriteRegion"/>. A change through any other setter ends this.
+    /// </summary>
+    internal void ReleasePixelsAfterUpload(Func<byte[]> remake) => _remake = remake;
+
+    /// <summary>
+    /// Writes a <paramref name="w"/> by <paramref name="h"/> block of RGBA pixels (bottom row first) with its lower
+    /// left corner at (<paramref name="x"/>, <paramref name="y"/>, y from the bottom). A texture on the GPU gets the
+    /// block there alone, not a whole upload; one that let its pixels go keeps them on the GPU only.
+    /// </summary>
+    internal unsafe void WriteRegion(int x, int y, int w, int h, ReadOnlySpan<byte> rgba)
+    {
+        if (x < 0 || y < 0 || w < 0 || h < 0 || x + w > _width || y + h > _height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"block {w}x{h} at ({x}, {y}) outside the {_width}x{_height} texture");
+        if (rgba.Length != w * h * 4)
+            throw new ArgumentException($"{rgba.Length} bytes given for a {w}x{h} RGBA block", nameof(rgba));
+        bool onGpu = GraphicsDevice.isAvailable && isUploaded;
+        // A picture's file no longer makes these pixels: they become the texture's own, held on the CPU.
+        if (!_pixelsReleased || !onGpu || _encoded != null)
+        {
+            var pixels = Pixels();
+            for (int row = 0; row < h; row++)
+                rgba.Slice(row * w * 4, w * 4).CopyTo(pixels.AsSpan(((y + row) * _width + x) * 4, w * 4));
+            _encoded = null;
+        }
+        if (!onGpu)
+        {
+            _pixelsDirty = true;
+            return;
+        }
+        fixed (byte* data = rgba)
+            Rlgl.UpdateTexture(_gpuId, x, y, w, h, PixelFormat.UncompressedR8G8B8A8, data);
     }
 
     /// <summary>A shared 1x1 opaque white texture, sampled by materials that have none.</summary>
@@ -116,6 +165,7 @@ public sealed class Texture2D : Texture, INativeOwner
         _height = h;
         _rgba = rgba;
         _encoded = (byte[])data.Clone();
+        _remake = null;
         _pixelsReleased = false;
         _pixelsDirty = true;
         return true;
@@ -270,6 +320,7 @@ public sealed class Texture2D : Texture, INativeOwner
         _height = height;
         _rgba = new byte[width * height * 4];
         _encoded = null;
+        _remake = null;
         _pixelsReleased = false;
         _pixelsDirty = true;
     }
@@ -311,7 +362,7 @@ public sealed class Texture2D : Texture, INativeOwner
             _gpuGeneration = GraphicsDevice.generation;
             _pixelsDirty = false;
             // Pixels that are the file's, unchanged, are on the GPU now: the file alone is kept to make them again.
-            if (_encoded != null)
+            if (_encoded != null || _remake != null)
             {
                 _rgba = [];
                 _pixelsReleased = true;
@@ -326,6 +377,7 @@ public sealed class Texture2D : Texture, INativeOwner
     {
         var clone = (Texture2D)base.CloneObject();
         clone._rgba = (byte[])Pixels().Clone();
+        clone._remake = null;
         clone._pixelsReleased = false;
         clone._gpuId = 0;
         clone._gpuGeneration = -1;

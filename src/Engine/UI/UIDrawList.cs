@@ -21,6 +21,8 @@ public sealed class UIDrawList
     public ReadOnlySpan<UIScreenVertex> vertices => _verts.AsSpan(0, vertexCount);
     /// <summary>Quads dropped because they lay wholly outside their panel's clip rectangle.</summary>
     public int culledQuads { get; private set; }
+    /// <summary>Vertices copied from widgets' kept quads this frame instead of being made again.</summary>
+    public int reusedVertices { get; private set; }
 
     /// <summary>Empties the list for a new frame, keeping its buffers.</summary>
     public void Clear()
@@ -29,6 +31,7 @@ public sealed class UIDrawList
         _calls.Clear();
         vertexCount = 0;
         culledQuads = 0;
+        reusedVertices = 0;
         _grouping = false;
         _items.Clear();
         _groupVertexCount = 0;
@@ -122,9 +125,41 @@ public sealed class UIDrawList
 
     /// <summary>Adds a widget's quads, transformed by <paramref name="toScreen"/> and faded by <paramref name="alpha"/>; false when all were clipped away.</summary>
     public bool Add(UIPanel? panel, Texture texture, List<UIVertex> local, in Matrix4x4 toScreen, float alpha, in UIClipState clip,
-        bool snap = false, IUIMaterial? material = null)
+        bool snap = false, IUIMaterial? material = null) => Add(panel, texture, local, toScreen, alpha, clip, snap, material, null, 0);
+
+    /// <summary>
+    /// The same, reusing the quads kept in <paramref name="cache"/> when they were made from the same inputs and
+    /// <paramref name="version"/> of the geometry, and keeping the new ones there otherwise.
+    /// </summary>
+    internal bool Add(UIPanel? panel, Texture texture, List<UIVertex> local, in Matrix4x4 toScreen, float alpha, in UIClipState clip,
+        bool snap, IUIMaterial? material, UIQuadCache? cache, int version)
     {
-        if (_grouping) return AddToGroup(panel, texture, local, toScreen, alpha, clip, snap, material);
+        if (_grouping) return AddToGroup(panel, texture, local, toScreen, alpha, clip, snap, material, cache, version);
+        if (cache != null && cache.Matches(version, texture, material, toScreen, alpha, clip, snap))
+        {
+            culledQuads += cache.culled;
+            if (cache.count > 0)
+            {
+                // Every quad of one widget goes to one batch: the first quad's.
+                var target = Target(panel, texture, clip, material);
+                if (vertexCount + cache.count > _verts.Length) Array.Resize(ref _verts, Math.Max(_verts.Length * 2, vertexCount + cache.count));
+                cache.vertices.AsSpan(0, cache.count).CopyTo(_verts.AsSpan(vertexCount));
+                vertexCount += cache.count;
+                target.count += cache.count;
+                reusedVertices += cache.count;
+            }
+            return cache.kept;
+        }
+        var start = vertexCount;
+        var culledBefore = culledQuads;
+        var made = AddQuads(panel, texture, local, toScreen, alpha, clip, snap, material);
+        cache?.Store(version, texture, material, toScreen, alpha, clip, snap, _verts.AsSpan(start, vertexCount - start), culledQuads - culledBefore, made);
+        return made;
+    }
+
+    bool AddQuads(UIPanel? panel, Texture texture, List<UIVertex> local, in Matrix4x4 toScreen, float alpha, in UIClipState clip,
+        bool snap, IUIMaterial? material)
+    {
         var kept = false;
         Span<UIScreenVertex> q = stackalloc UIScreenVertex[4];
         for (var i = 0; i + 3 < local.Count; i += 4)
@@ -169,7 +204,7 @@ public sealed class UIDrawList
 
     // A widget of an open group: its quads go through the same path into a scratch batch, which becomes one item.
     bool AddToGroup(UIPanel? panel, Texture texture, List<UIVertex> local, in Matrix4x4 toScreen, float alpha, in UIClipState clip,
-        bool snap, IUIMaterial? material)
+        bool snap, IUIMaterial? material, UIQuadCache? cache, int version)
     {
         var call = _scratch;
         call.texture = texture;
@@ -178,7 +213,7 @@ public sealed class UIDrawList
         _grouping = false;
         _scratchOpen = true;
         var before = vertexCount;
-        var kept = Add(panel, texture, local, toScreen, alpha, clip, snap, material);
+        var kept = Add(panel, texture, local, toScreen, alpha, clip, snap, material, cache, version);
         _scratchOpen = false;
         _grouping = true;
         var n = vertexCount - before;

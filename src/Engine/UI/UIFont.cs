@@ -23,6 +23,8 @@ public sealed class UIFont
     {
         public readonly Texture2D texture = texture;
         public int shelfX, shelfY, shelfHeight;
+        // The faces on the page with their atlases' top-left corners: what the page's pixels are made again from.
+        public readonly List<(int size, int x, int y)> faces = new();
 
         public bool TryPlace(int w, int h, out int x, out int y)
         {
@@ -71,20 +73,33 @@ public sealed class UIFont
         return face;
     }
 
-    unsafe UIFontFace Rasterise(int size)
+    UIFontFace Rasterise(int size)
     {
-        GlyphInfo* glyphs;
+        var glyphs = new List<(int value, Rectangle rect, int offsetX, int offsetY, int advance)>(Codepoints.Length);
+        var rgba = AtlasPixels(size, out var w, out var h, glyphs);
+        var (tex, ox, oy) = Place(size, w, h, rgba);
+        var map = new Dictionary<int, UIGlyph>(glyphs.Count);
+        foreach (var (value, r, offsetX, offsetY, advance) in glyphs)
+            map[value] = new UIGlyph(value, ox + (int)r.X, oy + (int)r.Y, (int)r.Width, (int)r.Height, offsetX, offsetY, advance);
+        return new UIFontFace(this, size, map, tex);
+    }
+
+    // The atlas of one size as white RGBA with the glyphs' coverage in alpha, bottom row first; the glyphs' places
+    // on it go to glyphs when asked for. The same size always makes the same pixels.
+    unsafe byte[] AtlasPixels(int size, out int w, out int h, List<(int value, Rectangle rect, int offsetX, int offsetY, int advance)>? glyphs)
+    {
+        GlyphInfo* info;
         fixed (byte* data = _ttf)
         fixed (int* cps = Codepoints)
-            glyphs = Raylib.LoadFontData(data, _ttf.Length, size, cps, Codepoints.Length, FontType.Default);
-        if (glyphs == null) throw new InvalidDataException($"font {Name}: cannot rasterise at {size}px");
+            info = Raylib.LoadFontData(data, _ttf.Length, size, cps, Codepoints.Length, FontType.Default);
+        if (info == null) throw new InvalidDataException($"font {Name}: cannot rasterise at {size}px");
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, 2, 1);
+        var atlas = Raylib.GenImageFontAtlas(info, &recs, Codepoints.Length, size, 2, 1);
         try
         {
             Raylib.ImageFormat(&atlas, PixelFormat.UncompressedGrayAlpha);
-            var w = atlas.Width;
-            var h = atlas.Height;
+            w = atlas.Width;
+            h = atlas.Height;
             var src = (byte*)atlas.Data;
             // The engine's textures keep their bottom row first; the atlas comes top row first.
             var rgba = new byte[w * h * 4];
@@ -97,21 +112,19 @@ public sealed class UIFont
                 rgba[o + 2] = 255;
                 rgba[o + 3] = src[(y * w + x) * 2 + 1];
             }
-            var (tex, ox, oy) = Place(size, w, h, rgba);
-            var map = new Dictionary<int, UIGlyph>(Codepoints.Length);
-            for (var i = 0; i < Codepoints.Length; i++)
-            {
-                var g = glyphs[i];
-                var r = recs[i];
-                var advance = g.AdvanceX != 0 ? g.AdvanceX : (int)r.Width + g.OffsetX;
-                map[g.Value] = new UIGlyph(g.Value, ox + (int)r.X, oy + (int)r.Y, (int)r.Width, (int)r.Height, g.OffsetX, g.OffsetY, advance);
-            }
-            return new UIFontFace(this, size, map, tex);
+            if (glyphs != null)
+                for (var i = 0; i < Codepoints.Length; i++)
+                {
+                    var g = info[i];
+                    var r = recs[i];
+                    glyphs.Add((g.Value, r, g.OffsetX, g.OffsetY, g.AdvanceX != 0 ? g.AdvanceX : (int)r.Width + g.OffsetX));
+                }
+            return rgba;
         }
         finally
         {
             Raylib.UnloadImage(atlas);
-            Raylib.UnloadFontData(glyphs, Codepoints.Length);
+            Raylib.UnloadFontData(info, Codepoints.Length);
             Raylib.MemFree(recs);
         }
     }
@@ -126,7 +139,11 @@ public sealed class UIFont
             if (p.TryPlace(w, h, out x, out y)) { page = p; break; }
         if (page == null && w <= PageSize && h <= PageSize)
         {
-            page = new Page(new Texture2D(PageSize, PageSize) { name = $"{Name} page {_pages.Count}", filterMode = FilterMode.Bilinear });
+            var texture = new Texture2D(PageSize, PageSize) { name = $"{Name} page {_pages.Count}", filterMode = FilterMode.Bilinear };
+            page = new Page(texture);
+            var made = page;
+            // Once on the GPU a page keeps no copy of its pixels: they are rasterised again if ever needed.
+            texture.ReleasePixelsAfterUpload(() => PagePixels(made));
             _pages.Add(page);
             page.TryPlace(w, h, out x, out y);
         }
@@ -136,11 +153,23 @@ public sealed class UIFont
             own.SetPixelData(rgba);
             return (own, 0, 0);
         }
-        // Row r from the top of the atlas is row h - 1 - r of its bottom-first bytes and row PageSize - 1 - (y + r) of the page's.
-        var pixels = page.texture.GetWritablePixelData();
-        for (var r = 0; r < h; r++)
-            rgba.AsSpan((h - 1 - r) * w * 4, w * 4).CopyTo(pixels[(((PageSize - 1 - (y + r)) * PageSize + x) * 4)..]);
+        page.faces.Add((size, x, y));
+        // The atlas's rows from the top are the page's rows from the top, below y: its bottom row is page row PageSize - y - h from the bottom.
+        page.texture.WriteRegion(x, PageSize - y - h, w, h, rgba);
         return (page.texture, x, y);
+    }
+
+    // A page's pixels made again from its faces.
+    byte[] PagePixels(Page page)
+    {
+        var pixels = new byte[PageSize * PageSize * 4];
+        foreach (var (size, x, y) in page.faces)
+        {
+            var rgba = AtlasPixels(size, out var w, out var h, null);
+            for (var r = 0; r < h; r++)
+                rgba.AsSpan(r * w * 4, w * 4).CopyTo(pixels.AsSpan(((PageSize - y - h + r) * PageSize + x) * 4));
+        }
+        return pixels;
     }
 
     static int[] BuildCodepoints()

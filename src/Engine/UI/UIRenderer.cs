@@ -6,7 +6,9 @@ namespace Engine.UI;
 /// <summary>
 /// Turns every enabled panel into the frame's batches: panels in depth order, widgets in depth order within each,
 /// quads clipped to the panel (scissor for hard edges, CPU fade for soft ones), and draws them: the frame's
-/// vertices go to the GPU in one write and each batch is one indexed draw (see <see cref="bulkSubmit"/>).
+/// vertices go to the GPU in one write and each batch is one indexed draw (see <see cref="bulkSubmit"/>). A widget
+/// whose geometry, texture, matrix, alpha and clip are those of the last frame is drawn from the screen quads it
+/// kept then (<see cref="UIQuadCache"/>): only what changed is made again.
 /// Building needs no window, so the headless host and the benchmark measure the same work the window does.
 /// </summary>
 public sealed class UIRenderer : IOverlayRenderer
@@ -98,7 +100,7 @@ public sealed class UIRenderer : IOverlayRenderer
             var m = w.transform.localToWorldMatrix * toScreen;
             var material = (w as UITexture)?.material;
             // The clip test of each quad doubles as the widget's visibility test.
-            w.isVisible = drawList.Add(panel, tex, w.geometry.verts, m, inherited, clip, w.snapToPixels, material);
+            w.isVisible = drawList.Add(panel, tex, w.geometry.verts, m, inherited, clip, w.snapToPixels, material, w.quadCache, w.geometryVersion);
         }
         panel.drawCallCount = drawList.calls.Count - first;
     }

@@ -16,6 +16,12 @@ public class UIWidget : MonoBehaviour
     [SerializeField] UIWidgetPivot _pivot = UIWidgetPivot.Center;
     internal readonly UIGeometry geometry = new();
     internal bool changed = true;
+
+    // Bumped at every refill: the renderer's copy of the widget's screen quads is kept only while this stays.
+    internal int geometryVersion;
+
+    // The widget's screen quads as the renderer last added them, reused while nothing they are made of has changed.
+    internal readonly UIQuadCache quadCache = new();
     internal float finalAlphaValue = 1f;
 
     /// <summary>The tint of the widget, alpha included.</summary>
@@ -181,6 +187,7 @@ public class UIWidget : MonoBehaviour
         FillAt(pixelScale);
         onPostFill?.Invoke(this, 0, geometry.verts);
         changed = false;
+        geometryVersion++;
         return true;
     }
 

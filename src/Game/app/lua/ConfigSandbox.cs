@@ -143,6 +143,12 @@ public sealed class ConfigSandbox : IFormulaSandbox
     /// <summary>Compiles a chunk without running it; null and the interpreter's message on a syntax error.</summary>
     public ConfigFunction? Compile(string chunk, string chunkName, out string? error)
     {
+        // A reload of the tables compiles the same cells again: while the last load's function lives, it serves.
+        if (_compiled.TryGetValue(chunkName, out var known) && known.chunk == chunk && known.function.TryGetTarget(out var same))
+        {
+            error = null;
+            return same;
+        }
         var status = _state.LoadBuffer(Encoding.UTF8.GetBytes(chunk), "=" + chunkName, "t");
         if (status != LuaStatus.OK)
         {
@@ -153,8 +159,13 @@ public sealed class ConfigSandbox : IFormulaSandbox
         _state.RawGetInteger(LuaRegistry.Index, _envRef);
         _state.SetUpValue(-2, 1);
         error = null;
-        return new ConfigFunction(this, _state.Ref(LuaRegistry.Index), chunkName);
+        var compiled = new ConfigFunction(this, _state.Ref(LuaRegistry.Index), chunkName);
+        _compiled[chunkName] = (chunk, new WeakReference<ConfigFunction>(compiled));
+        return compiled;
     }
+
+    // The last function compiled under each chunk name, with its text, as long as something holds it.
+    readonly Dictionary<string, (string chunk, WeakReference<ConfigFunction> function)> _compiled = new(StringComparer.Ordinal);
 
     /// <summary>Runs a compiled function with one argument in a coroutine of its own under the instruction limit.</summary>
     internal LuaCallResult Call(ConfigFunction fn, object? argument)

@@ -80,7 +80,7 @@ public sealed class HeroFateUI : MenuPanel<HeroFateInitData>
         mIsPrepare = true;
         mCurSelectType = FateTeamType.None;
         mCurrentTeamIndex = -1;
-        Subscribe();
+        mModel = WhileShown.Bound(BindModel);
         if (Data is { } data)
             SetHero(data.heroData, data.isSpecially);
         InitHeroTab(false);
@@ -90,7 +90,6 @@ public sealed class HeroFateUI : MenuPanel<HeroFateInitData>
 
     public override void _submit_()
     {
-        Unsubscribe();
         mCurSelectType = FateTeamType.None;
         mCurrentTeamIndex = -1;
         mCurrentFate?.SetSelected(false);
@@ -100,7 +99,7 @@ public sealed class HeroFateUI : MenuPanel<HeroFateInitData>
 
     public override void _restore(ActionResult ret)
     {
-        Subscribe();
+        mModel?.Rebind();
         base._restore(ret);
     }
 
@@ -112,25 +111,17 @@ public sealed class HeroFateUI : MenuPanel<HeroFateInitData>
 
     public void OnClickCloseButton(GameObject go) => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
 
-    private void Subscribe()
-    {
-        Unsubscribe();
-        mPlayer = PlayerData.Instance;
-        if (mPlayer is null)
-            return;
-        mPlayer.OnTeamSettingChanged += onTeamChanged;
-        mPlayer.OnPvpFormationSettingChanged += onTeamChanged;
-        mPlayer.OnFormationSettingChanged += onTeamChanged;
-    }
+    private Subscriptions.BoundPart? mModel;
 
-    private void Unsubscribe()
+    // The player model the page shows, the one a reconnect makes once the page restores.
+    private void BindModel(Subscriptions s)
     {
-        if (mPlayer is null)
+        if (PlayerData.Instance is not { } player)
             return;
-        mPlayer.OnTeamSettingChanged -= onTeamChanged;
-        mPlayer.OnPvpFormationSettingChanged -= onTeamChanged;
-        mPlayer.OnFormationSettingChanged -= onTeamChanged;
-        mPlayer = null;
+        s.On(() => mPlayer = player, () => mPlayer = null);
+        s.On(() => player.OnTeamSettingChanged += onTeamChanged, () => player.OnTeamSettingChanged -= onTeamChanged);
+        s.On(() => player.OnPvpFormationSettingChanged += onTeamChanged, () => player.OnPvpFormationSettingChanged -= onTeamChanged);
+        s.On(() => player.OnFormationSettingChanged += onTeamChanged, () => player.OnFormationSettingChanged -= onTeamChanged);
     }
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);

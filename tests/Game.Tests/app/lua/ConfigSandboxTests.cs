@@ -47,6 +47,21 @@ public class ConfigSandboxTests
     }
 
     [Fact]
+    public void A_cell_compiled_again_under_its_name_is_the_living_function_and_a_changed_cell_is_compiled_anew()
+    {
+        var first = LuaSystem.EvalConfigFunction("x.Level + 1", "reload_table(3,4)");
+        Assert.Same(first, LuaSystem.EvalConfigFunction("x.Level + 1", "reload_table(3,4)"));
+        var changed = LuaSystem.EvalConfigFunction("x.Level + 2", "reload_table(3,4)");
+        Assert.NotSame(first, changed);
+        Assert.Equal(9f, changed!.CallNumber(new Supplier()));
+        // Another cell of the same text is its own function: the name places errors.
+        var other = LuaSystem.EvalConfigFunction("x.Level + 2", "reload_table(3,5)");
+        Assert.NotSame(changed, other);
+        Assert.Equal("reload_table(3,5)", other!.ChunkName);
+        GC.KeepAlive(first);
+    }
+
+    [Fact]
     public void A_formula_reads_members_and_calls_methods_of_a_CSharp_supplier()
     {
         var fn = LuaSystem.EvalConfigFunction("x.Level * 2 + x.Random(1, 1)", "test_table(0,1)");
