@@ -58,7 +58,7 @@ internal static class GameServerHandlers
             new Battles.CampRoads(services.Options.DesignDataFolder));
         var visits = new Mansion.VisitQuests(services.Options.DesignDataFolder, battleAwards);
         Quests.QuestHandlers.AddTo(table, players, battleQuests, new Quests.DiscoveryQuests(services.Options.DesignDataFolder, battleAwards),
-            new Quests.CityQuests(services.Options.DesignDataFolder, battleAwards), visits);
+            new Quests.CityQuests(services.Options.DesignDataFolder, battleAwards), visits, services.World.CityInfo);
         Arena.ArenaHandlers.AddTo(table, players, arena, teamTables);
         Cycle.CycleBattleHandlers.AddTo(table, players, cycle);
         Duel.DuelHandlers.AddTo(table, players, services.Options.DesignDataFolder, adventureBattles, services.HeroChallenges, biography);
