@@ -102,7 +102,17 @@ public sealed class BiographyUI : MenuPanel
     {
         base._showEnd();
         Game.Tutorial.TutorialSystem.Instance?.SetData(PAGE_NAME, DATA_MINI_WORLD_WAR_BTN, MiniWorldWarBtn);
-        if (isMiniWorldWarUnlock()) Game.WorldWar.Tutorial.MiniWarTutorialOffer.FromBiography();
+        if (isMiniWorldWarUnlock())
+        {
+            Game.WorldWar.Tutorial.MiniWarTutorialOffer.FromBiography();
+            // Until the small war's first point is won, the goal guidance marks its card.
+            Tips.IsMiniWorldWarChapterFinish(1, 1, unfinished =>
+            {
+                if (unfinished && IsShowed)
+                    MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_SET_GUIDE_EFFECT,
+                        new Const.MainUIGoalSetGuideEffect(MiniWorldWarBtn, ConfigData.GoalType.BIOGRAPHY_COUNTRY, GetComponent<UIPanel>()));
+            });
+        }
     }
 
     static void Show(GameObject[] marks, int index, bool show)
