@@ -77,12 +77,14 @@ public sealed class UIDrawList
         _keys.Clear();
         _order.Clear();
         var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items);
+        _cells.Begin(items);
         for (var i = 0; i < items.Length; i++)
         {
             ref var it = ref items[i];
             it.key = KeyOf(it);
             var depth = 0;
-            for (var j = 0; j < i; j++)
+            // Only the earlier items that share a cell of the screen with this one can overlap it.
+            foreach (var j in _cells.Earlier(i, it.minX, it.minY, it.maxX, it.maxY))
             {
                 ref readonly var o = ref items[j];
                 if (o.maxX <= it.minX || o.minX >= it.maxX || o.maxY <= it.minY || o.minY >= it.maxY) continue;
@@ -90,6 +92,7 @@ public sealed class UIDrawList
                 if (d > depth) depth = d;
             }
             it.depth = depth;
+            _cells.Add(i, it.minX, it.minY, it.maxX, it.maxY);
             _order.Add(i);
         }
         // Stable: by depth, then by the first appearance of the batch's texture, then in the widgets' own order.
@@ -110,6 +113,79 @@ public sealed class UIDrawList
         }
         _items.Clear();
         _groupVertexCount = 0;
+    }
+
+    readonly ScreenCells _cells = new();
+
+    // The items of a group so far, filed under the cells of a coarse screen grid they cover, so that an item is
+    // compared only with the earlier items near it instead of with all of them.
+    sealed class ScreenCells
+    {
+        const float CellSize = 128f;
+        readonly Dictionary<long, List<int>> _byCell = new();
+        readonly List<List<int>> _spareLists = new();
+        readonly List<int> _found = new();
+        int[] _seen = [];
+        int _stamp;
+
+        public void Begin(ReadOnlySpan<GroupItem> items)
+        {
+            foreach (var list in _byCell.Values)
+            {
+                list.Clear();
+                _spareLists.Add(list);
+            }
+            _byCell.Clear();
+            if (_seen.Length < items.Length) _seen = new int[Math.Max(items.Length, _seen.Length * 2)];
+            Array.Clear(_seen);
+            _stamp = 0;
+        }
+
+        // Cells far off screen are folded onto the grid's edge: boxes that overlap still share a cell, and a box
+        // of absurd size covers a bounded number of them.
+        const float Reach = 64f;
+
+        static int Cell(float v) => (int)Math.Clamp(MathF.Floor(v / CellSize), -Reach, Reach);
+
+        static (int x0, int y0, int x1, int y1) Span(float minX, float minY, float maxX, float maxY) => (Cell(minX), Cell(minY), Cell(maxX), Cell(maxY));
+
+        static long Key(int x, int y) => ((long)x << 32) ^ (uint)y;
+
+        public void Add(int index, float minX, float minY, float maxX, float maxY)
+        {
+            var (x0, y0, x1, y1) = Span(minX, minY, maxX, maxY);
+            for (var y = y0; y <= y1; y++)
+            for (var x = x0; x <= x1; x++)
+            {
+                if (!_byCell.TryGetValue(Key(x, y), out var list))
+                {
+                    if (_spareLists.Count > 0) { list = _spareLists[^1]; _spareLists.RemoveAt(_spareLists.Count - 1); }
+                    else list = new List<int>();
+                    _byCell[Key(x, y)] = list;
+                }
+                list.Add(index);
+            }
+        }
+
+        // The earlier items filed under any cell the box covers, each once, in their own order.
+        public List<int> Earlier(int index, float minX, float minY, float maxX, float maxY)
+        {
+            _found.Clear();
+            _stamp++;
+            var (x0, y0, x1, y1) = Span(minX, minY, maxX, maxY);
+            for (var y = y0; y <= y1; y++)
+            for (var x = x0; x <= x1; x++)
+            {
+                if (!_byCell.TryGetValue(Key(x, y), out var list)) continue;
+                foreach (var j in list)
+                {
+                    if (_seen[j] == _stamp) continue;
+                    _seen[j] = _stamp;
+                    _found.Add(j);
+                }
+            }
+            return _found;
+        }
     }
 
     int KeyOf(in GroupItem it)

@@ -51,6 +51,7 @@ public sealed class AdvGovernanceUI : MenuPanel<AdvantureDataNew.EventData>
     readonly List<PropItemBox> mAwardItems = [];
     List<Util.CommonAwardItem> ListAward = [];
     Action<NetMsg.NewAdvEventData>? mDoAck;
+    (int Wid, int Eid) mSent = (-1, -1);
 
     public IReadOnlyList<LocalHeroData> Selection => mSelectedHero;
     public int CurIntergral => mCurIntergral;
@@ -431,15 +432,18 @@ public sealed class AdvGovernanceUI : MenuPanel<AdvantureDataNew.EventData>
             adv.OnAdvEventDoData -= mDoAck;
         mDoAck = OnEventDoAck;
         adv.OnAdvEventDoData += mDoAck;
+        mSent = (mInitData.WareId, mInitData.EventId);
         adv.ShowWaitingUntilReply();
         NetHelper.reqDoAdvEvent(mInitData.WareId, mInitData.EventId, [.. mSelectedHero.Select(h => (ulong)h.UID)]);
     }
 
     public void OnClickRandomDetail(GameObject? obj) => MenuHelper.ShowFeaturePage(Game.Items.BagListUI.PAGE_RANDOM_AWARD, ListAward);
 
+    // Only the answer for the event this page sent goes on to the work page: another event set to work meanwhile (a
+    // hand-in on the road answers under the same message) is not this dispatch.
     void OnEventDoAck(NetMsg.NewAdvEventData data)
     {
-        if (Model is not { } adv)
+        if (Model is not { } adv || (data.Wid, data.Eid) != mSent)
             return;
         if (mDoAck != null)
             adv.OnAdvEventDoData -= mDoAck;

@@ -80,8 +80,12 @@ public sealed class BiographyUI : MenuPanel
     {
         Show(RedPoints, 0, GetHeroIsShowRedPoint());
         Show(RedPoints, 1, GetCountryShowRedPoint());
-        // The mini world war's dot follows the little war's points, which this realm does not keep.
-        Show(RedPoints, 2, false);
+        // The mini world war's dot: a chapter's star award reached and not taken, as the realm's progress tells.
+        Show(RedPoints, 2, Tips.IsShowTipsMiniWar);
+        Tips.GetMiniWarTips(() =>
+        {
+            if (IsShowed) Show(RedPoints, 2, Tips.IsShowTipsMiniWar);
+        });
         Show(LockTips, 0, false);
         Show(LockTips, 1, false);
         bool unlocked = isMiniWorldWarUnlock();
@@ -98,6 +102,17 @@ public sealed class BiographyUI : MenuPanel
     {
         base._showEnd();
         Game.Tutorial.TutorialSystem.Instance?.SetData(PAGE_NAME, DATA_MINI_WORLD_WAR_BTN, MiniWorldWarBtn);
+        if (isMiniWorldWarUnlock())
+        {
+            Game.WorldWar.Tutorial.MiniWarTutorialOffer.FromBiography();
+            // Until the small war's first point is won, the goal guidance marks its card.
+            Tips.IsMiniWorldWarChapterFinish(1, 1, unfinished =>
+            {
+                if (unfinished && IsShowed)
+                    MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_SET_GUIDE_EFFECT,
+                        new Const.MainUIGoalSetGuideEffect(MiniWorldWarBtn, ConfigData.GoalType.BIOGRAPHY_COUNTRY, GetComponent<UIPanel>()));
+            });
+        }
     }
 
     static void Show(GameObject[] marks, int index, bool show)

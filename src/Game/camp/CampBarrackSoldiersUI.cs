@@ -22,10 +22,15 @@ public sealed class CampBarrackSoldiersUI : MenuPanel
     public const int STEP = 100;
 
     public UILabel? TitleLabel, TitleBuildName, BuildLevel, PlayerSoldiers, SoldiersNumber, ProvisionsNumber, WoodNumber, StoneNumber, IronNumber, SoldiersTime;
-    public UISprite? SoldiersSlider, ProvisionSprite, WoodSprite, StoneSprite, IronSprite;
+    public UISprite? ProvisionSprite, WoodSprite, StoneSprite, IronSprite;
+    public UISlider? SoldiersSlider;
     public GameObject? CloseButton, ColliderObject, OKButton, AddButton, SubtractButton, MaxButton;
 
+    /// <summary>The where-to-get buttons of provisions, wood, stone and iron, named by their resource id and shown while it is short.</summary>
+    public GameObject? ProvisionBtn, WoodBtn, StoneBtn, IronBtn;
+
     private int mCurrentNumber, mMaxNumer;
+    private bool mNeedUpdate;
 
     /// <summary>The chosen number of units.</summary>
     public int CurrentNumber => mCurrentNumber;
@@ -53,6 +58,15 @@ public sealed class CampBarrackSoldiersUI : MenuPanel
         Bind(AddButton, OnClickAddButton);
         Bind(SubtractButton, OnClickSubtractButton);
         Bind(MaxButton, OnClickMaxButton);
+        if (SoldiersSlider != null)
+        {
+            var listener = UIEventListener.Get(SoldiersSlider.gameObject);
+            listener.onPress = (_, pressed) => { if (pressed) OnClickSlider(); };
+            listener.onDrag = (_, _) => OnClickSlider();
+        }
+        foreach (var button in new[] { ProvisionBtn, WoodBtn, StoneBtn, IronBtn })
+            if (button != null)
+                UIEventListener.Get(button).onClick = OnClickResourceBtn;
         base._init_();
     }
 
@@ -84,6 +98,7 @@ public sealed class CampBarrackSoldiersUI : MenuPanel
 
     public void InitTrainNode()
     {
+        mNeedUpdate = false;
         mCurrentNumber = AffordableMax();
         mMaxNumer = Barracks() is { } s ? Util.CalculateMax((int)s.Level) : 0;
         UpdateTrainNode();
@@ -94,28 +109,58 @@ public sealed class CampBarrackSoldiersUI : MenuPanel
         if (Row() is not { } row || PlayerData.Instance is not { } p)
             return;
         if (SoldiersSlider != null)
-            SoldiersSlider.fillAmount = mMaxNumer > 0 ? (float)mCurrentNumber / mMaxNumer : 0;
+            SoldiersSlider.value = mMaxNumer > 0 ? (float)mCurrentNumber / mMaxNumer : 0;
         Set(SoldiersNumber, (mCurrentNumber * STEP).ToString(CultureInfo.InvariantCulture));
         Set(PlayerSoldiers, (mMaxNumer * STEP).ToString(CultureInfo.InvariantCulture));
-        Need(ProvisionsNumber, ProvisionSprite, row.SoldiersProvisions, p.Provisions);
-        Need(WoodNumber, WoodSprite, row.SoldiersWood, p.Wood);
-        Need(StoneNumber, StoneSprite, row.SoldiersStone, p.Stone);
-        Need(IronNumber, IronSprite, row.SoldiersIron, p.Iron);
+        Need(ProvisionsNumber, ProvisionSprite, ProvisionBtn, row.SoldiersProvisions, p.Provisions);
+        Need(WoodNumber, WoodSprite, WoodBtn, row.SoldiersWood, p.Wood);
+        Need(StoneNumber, StoneSprite, StoneBtn, row.SoldiersStone, p.Stone);
+        Need(IronNumber, IronSprite, IronBtn, row.SoldiersIron, p.Iron);
         Set(SoldiersTime, string.Format(CultureInfo.InvariantCulture, T("LOC_UI_FONT_SANS_CAMP_BARRACK_SOLDIERS_TIME"),
             Util.ConvertSecondToCdTime(mCurrentNumber * row.SoldiersTime, true, true)));
     }
 
-    private void Need(UILabel? label, UISprite? mark, int unitCost, int stock)
+    private void Need(UILabel? label, UISprite? mark, GameObject? getWay, int unitCost, int stock)
     {
         int need = mCurrentNumber * unitCost;
         bool shortOf = need > stock;
+        getWay?.SetActive(shortOf);
         Set(label, (shortOf ? "[FF0000]" : "[FFFFFF]") + Util.GetNumber(need) + "[-]/" + stock.ToString(CultureInfo.InvariantCulture));
         if (mark != null)
             mark.spriteName = shortOf ? "icon_close" : "icon_check";
     }
 
+    /// <summary>A press or a drag on the slider: the number follows the slider from the next frame on.</summary>
+    public void OnClickSlider() => mNeedUpdate = true;
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!mNeedUpdate || !IsShowed || SoldiersSlider == null)
+            return;
+        // Whole units only: the slider snaps back onto the step it stands nearest (halves to the even one).
+        mCurrentNumber = (int)Math.Round(SoldiersSlider.value * mMaxNumer, MidpointRounding.ToEven);
+        UpdateTrainNode();
+    }
+
+    /// <summary>Opens the where-to-get page of the short resource the button is named after (provisions 0, wood 1, stone 2, iron 3).</summary>
+    public void OnClickResourceBtn(GameObject? button)
+    {
+        int id = int.TryParse(button?.name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 0;
+        MenuHelper.ShowGetWayMessageBoxUI(id, SourceItemType.RESOURCE, -1, getItemTypeById(id));
+    }
+
+    public static AwardItemType getItemTypeById(int id) => id switch
+    {
+        1 => AwardItemType.WOOD,
+        2 => AwardItemType.STONE,
+        3 => AwardItemType.IRON,
+        _ => AwardItemType.PROVISIONS,
+    };
+
     public void OnClickAddButton()
     {
+        mNeedUpdate = false;
         if (mCurrentNumber < mMaxNumer)
             mCurrentNumber++;
         UpdateTrainNode();
@@ -123,6 +168,7 @@ public sealed class CampBarrackSoldiersUI : MenuPanel
 
     public void OnClickSubtractButton()
     {
+        mNeedUpdate = false;
         if (mCurrentNumber > 0)
             mCurrentNumber--;
         UpdateTrainNode();
@@ -130,6 +176,7 @@ public sealed class CampBarrackSoldiersUI : MenuPanel
 
     public void OnClickMaxButton()
     {
+        mNeedUpdate = false;
         mCurrentNumber = AffordableMax();
         UpdateTrainNode();
     }
@@ -159,8 +206,8 @@ public sealed class CampBarrackSoldiersUI : MenuPanel
             }
             if (count == 1)
             {
-                string[] keys = ["LOC_UI_COMMON_PROVISIONS", "LOC_UI_COMMON_WOOD", "LOC_UI_COMMON_STONE", "LOC_UI_COMMON_IRON"];
-                MenuHelper.ShowMessageBoxPage(string.Format(CultureInfo.InvariantCulture, T("LOC_UI_COMMON_CITYTASK_NO_ENOUGH"), T(keys[Array.IndexOf(shortOf, true)])), null);
+                CurrencyType[] kinds = [CurrencyType.PROVISIONS, CurrencyType.WOOD, CurrencyType.STONE, CurrencyType.IRON];
+                MenuHelper.ShowMessageBoxConfirmByCurrencyType(kinds[Array.IndexOf(shortOf, true)]);
                 return;
             }
         }

@@ -223,6 +223,13 @@ public class TutorialActionBase : UIComponentBase
         Unsubscribe(handler);
     }
 
+    /// <summary>Drops every wait this step still holds.</summary>
+    protected void DropAll()
+    {
+        foreach (var handler in mWaits.ToArray())
+            Drop(handler);
+    }
+
     static void Unsubscribe(TutorialSystem.EventHandler handler)
     {
         if (TutorialSystem.Instance is { } system)

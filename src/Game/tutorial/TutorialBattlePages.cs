@@ -68,13 +68,10 @@ public static class TutorialBattlePages
         page.CloseBtn = CloseButton(content);
         page.RouteEffect = Ring(content, "RouteEffect", 130, UIPalette.Jade);
         page.RouteCircle = Ring(content, "RouteCircle", 130, UIPalette.LacquerBright);
-        var frame = UIBuild.Sprite(content, "ApContainer", PagePrefabKit.Common, "frame_lacquer", width: 170, height: 40, x: 0, y: 0, depth: TutorialPageKit.DialogDepth - 2, UISpriteType.Sliced);
-        frame.color = UIPalette.Gold;
-        frame.fillCenter = false;
-        page.ApContainer = frame;
+        page.ApContainer = Outline(content, "ApContainer", 160, 34).GetComponent<UIWidget>();
         page.ApEffect = Glow(content, "ApEffect", 200, 70);
         page.HpEffect = Ring(content, "HpEffect", 100, UIPalette.Gold);
-        page.SoldierEffect = Glow(content, "SoldierEffect", 230, 40);
+        page.SoldierEffect = Outline(content, "SoldierEffect", 206, 22);
         page.SkillEffectArrow = Arrow(content, "SkillEffectArrow");
         page.ActionList =
         [
@@ -139,6 +136,24 @@ public static class TutorialBattlePages
         pulse.style = UITweenStyle.PingPong;
         ring.gameObject.SetActive(false);
         return ring.gameObject;
+    }
+
+    // A gold outline that leaves what it marks in sight.
+    static GameObject Outline(GameObject parent, string name, int width, int height)
+    {
+        var node = UIBuild.Child(parent, name);
+        node.AddComponent<UIWidget>().SetDimensions(width, height);
+        const int edge = 4;
+        foreach (var (edgeName, w, h, x, y) in new[]
+        {
+            ("Top", width + edge * 2, edge, 0f, (height + edge) / 2f), ("Bottom", width + edge * 2, edge, 0f, -(height + edge) / 2f),
+            ("Left", edge, height, -(width + edge) / 2f, 0f), ("Right", edge, height, (width + edge) / 2f, 0f),
+        })
+            UIBuild.Sprite(node, edgeName, PagePrefabKit.Common, UIBuild.WhiteSprite, width: w, height: h, x: x, y: y, depth: TutorialPageKit.DialogDepth - 2).color = UIPalette.Gold;
+        var pulse = TweenAlpha.Begin(node, 0.6f, 0.35f);
+        pulse.style = UITweenStyle.PingPong;
+        node.SetActive(false);
+        return node;
     }
 
     static GameObject Glow(GameObject parent, string name, int width, int height)

@@ -38,6 +38,17 @@ public sealed class WorldWarPhaseSystems : IWorldWarPhaseSystems
     public IEnumerator ShowPages()
     {
         Game.App.Audio.SoundGroups.Play(Const.SoundEffect.WORLD_WAR_ENTER);
+        // A small war whose first level is still unwon leads the player through a first move.
+        if (WorldData.Instance is { FakeWorldWar: false, WorldWarScene.WorldWarSceneType: WarBoard.WorldWarSceneType.MINI_WORLD_WAR })
+        {
+            var checkTutorial = false;
+            Mini.MiniWarProgress.IsLevelUnfinished(1, 1, unfinished =>
+            {
+                if (unfinished) MenuManager.Instance.showPage(Tutorial.WorldWarTutorialPages.MiniWarBattle, null, true);
+                checkTutorial = true;
+            });
+            while (!checkTutorial) yield return null;
+        }
         MenuManager.Instance.showPage(WorldWarScenePage.PageNameOf(WorldData.Instance!.WorldWarScene.WorldWarSceneType), null, true);
         MenuManager.Instance.showPage(WorldWarSceneHealthBarUI.PAGE_NAME, null, null, true);
         yield return null;

@@ -56,8 +56,9 @@ internal static class GameServerHandlers
         var battleQuests = new Quests.BattleQuests(services.Options.DesignDataFolder, enemyTeams, battleAwards);
         var adventureBattles = new Battles.AdventureBattles(new Adventure.AdventureSpots(services.Options.DesignDataFolder), enemyTeams,
             new Battles.CampRoads(services.Options.DesignDataFolder));
+        var visits = new Mansion.VisitQuests(services.Options.DesignDataFolder, battleAwards);
         Quests.QuestHandlers.AddTo(table, players, battleQuests, new Quests.DiscoveryQuests(services.Options.DesignDataFolder, battleAwards),
-            new Quests.CityQuests(services.Options.DesignDataFolder, battleAwards), new Mansion.VisitQuests(services.Options.DesignDataFolder, battleAwards));
+            new Quests.CityQuests(services.Options.DesignDataFolder, battleAwards), visits, services.World.CityInfo);
         Arena.ArenaHandlers.AddTo(table, players, arena, teamTables);
         Cycle.CycleBattleHandlers.AddTo(table, players, cycle);
         Duel.DuelHandlers.AddTo(table, players, services.Options.DesignDataFolder, adventureBattles, services.HeroChallenges, biography);
@@ -91,7 +92,8 @@ internal static class GameServerHandlers
         Banquets.BanquetHandlers.AddTo(table, players, banquets, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
         var offices = new Elections.ElectionTables(services.Options.DesignDataFolder);
         Elections.ElectionHandlers.AddTo(table, services, players, new Elections.ElectionBook(services.Database, offices), offices);
-        Mansion.MansionHandlers.AddTo(table, players, new Mansion.MansionTables(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
+        Mansion.MansionHandlers.AddTo(table, players, new Mansion.MansionTables(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder),
+            visits);
         var camp = Camp.CampHandlers.AddTo(table, services, players);
         Adventure.AdventureHandlers.AddTo(table, services, players, battleAwards, adventureBattles);
         Items.ItemHandlers.AddTo(table, services, players, camp.UseItem);

@@ -1,9 +1,16 @@
+using Game.Biography;
 using Game.Hud;
 using Game.Net;
+using Game.UI;
+using BiographyUI = Game.Biography.BiographyUI;
+using static EndToEnd.Tests.Items.PageSession;
 
 namespace EndToEnd.Tests.Biography;
 
-/// <summary>The biography rule's mini world war dot against the realm: lit by a chapter's stars reached, out once that award is taken.</summary>
+/// <summary>
+/// The biography rule's mini world war dot against the realm: lit by a chapter's stars reached (on the biography
+/// page's mini world war button too), out once that award is taken.
+/// </summary>
 [Collection(LoginCollection.Name)]
 public sealed class MiniWarRedDotEndToEndTests
 {
@@ -11,7 +18,8 @@ public sealed class MiniWarRedDotEndToEndTests
     public async Task Three_stars_of_the_first_chapter_light_the_dot_until_its_award_is_taken()
     {
         await using var h = await LoginHarness.StartAsync();
-        using var session = Items.PageSession.Enter(h);
+        Game.Boot.PlatformBridge.Initialize();
+        using var session = Items.PageSession.Enter(h, InfoPagePrefabs.Register, BiographyPages.Register);
         if (UIUpdateTips.Instance == null) UIUpdateTips.Initialize(true);
         var bio = UIUpdateTips.Instance!.uiTipsBio;
         bool Ask()
@@ -39,6 +47,10 @@ public sealed class MiniWarRedDotEndToEndTests
         bio.IsMiniWorldWarChapterFinish(1, 1, r => levelOne = r);
         h.PumpOrFail(() => stageOne != null && stageTwo != null && levelOne != null, "the two questions");
         Assert.Equal((true, false, false), (stageOne, stageTwo, levelOne));
+        MenuManager.Instance.showPage(BiographyUI.PAGE_NAME, null, null, true);
+        h.PumpOrFail(() => Shown(BiographyUI.PAGE_NAME), "the biographies");
+        h.PumpOrFail(() => Page<BiographyUI>(BiographyUI.PAGE_NAME).RedPoints[2].activeSelf, "the mini world war button's dot");
+        MenuManager.Instance.hidePage(BiographyUI.PAGE_NAME, null, true);
 
         bool taken = false;
         NetHelper.reqLittleWarChapterAward(1, 0, rpc => taken = rpc.Response is { Error: ErrCode.ErrorCode.NoError });

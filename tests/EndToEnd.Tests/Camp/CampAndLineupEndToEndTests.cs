@@ -37,6 +37,7 @@ public sealed class CampAndLineupEndToEndTests
             CommonPagePrefabs.Register(registered);
             CampPages.Register(registered);
             TeamPages.Register(registered);
+            Game.Items.ItemPages.Register(registered);
             MenuManager.Instance.init();
             var model = PlayerData.Instance ?? throw new Xunit.Sdk.XunitException("no player model");
             uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
@@ -84,6 +85,30 @@ public sealed class CampAndLineupEndToEndTests
             h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(CampBarrackSoldiersUI.PAGE_NAME) is { IsShowed: true }, "the barracks page");
             var barracks = (CampBarrackSoldiersUI)MenuManager.Instance.GetRegisteredPage(CampBarrackSoldiersUI.PAGE_NAME)!;
             Assert.True(barracks.CurrentNumber > 0, "the starting resources do not pay for one unit");
+            int affordable = barracks.CurrentNumber;
+            // The slider: half-way along it stands on the nearest whole unit.
+            barracks.SoldiersSlider!.value = 0.5f;
+            barracks.OnClickSlider();
+            h.Pump(() => false, 3);
+            Assert.Equal((int)Math.Round(0.5 * barracks.MaxNumber, MidpointRounding.ToEven), barracks.CurrentNumber);
+            // With the provisions spent elsewhere they fall short: their row offers the ways to get more, and the page
+            // refuses to train with provisions' own shortfall text, asking nothing of the realm.
+            int provisions = model.Provisions;
+            model.Provisions = 0;
+            barracks.UpdateTrainNode();
+            Assert.True(barracks.ProvisionBtn!.activeSelf, "the provisions' ways to get them are not offered");
+            barracks.OnClickResourceBtn(barracks.ProvisionBtn);
+            h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_GET_WAY_MESSAGEBOX_UI) is { IsShowed: true }, "the provisions' ways to get them");
+            MenuManager.Instance.hidePage(Const.Menu.PAGE_GET_WAY_MESSAGEBOX_UI, null, false);
+            var before = Stored(CampType.BarrackCamp).OutputData;
+            barracks.OnClickOKButton();
+            h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX) is MessageBoxUI { IsShowed: true }, "the provisions' shortfall");
+            Assert.Contains(Util.GetErrCodeByCurrencyType(ConfigData.CurrencyType.PROVISIONS), ((MessageBoxUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX)!).MessageLabel!.text);
+            MenuManager.Instance.hidePage(Const.Menu.PAGE_MESSAGEBOX, null, false);
+            Assert.Equal(before, Stored(CampType.BarrackCamp).OutputData);
+            model.Provisions = provisions;
+            barracks.OnClickMaxButton();
+            Assert.Equal(affordable, barracks.CurrentNumber);
             int trained = barracks.CurrentNumber * CampBarrackSoldiersUI.STEP;
             barracks.OnClickOKButton();
             h.PumpOrFail(() => model.CampData.Get(CampType.BarrackCamp)!.OutputData == trained, "the batch in training");

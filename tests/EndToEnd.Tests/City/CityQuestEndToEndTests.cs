@@ -67,6 +67,8 @@ public sealed class CityQuestEndToEndTests
             Assert.NotEmpty(construct.Selection);
             var sent = construct.Selection.ToList();
             var trained = sent.ToDictionary(hero => hero.UID, hero => Game.Quest.QuestResultItem.TotalExp(hero, 0));
+            int city = quest.GetCity();
+            var agriculture = h.Realm.Services.World.CityInfo(city)!.Agriculture;
             construct.OnClickExcuteButton();
             h.PumpOrFail(() => MenuManager.Instance.isPageShowed(Game.Quest.QuestResultUI.PAGE_NAME), "the result of the work");
             var result = (Game.Quest.QuestResultUI)MenuManager.Instance.GetRegisteredPage(Game.Quest.QuestResultUI.PAGE_NAME)!;
@@ -74,6 +76,9 @@ public sealed class CityQuestEndToEndTests
             Assert.True(quest.GetProgress() > before);
             Assert.Equal(quest.GetProgress() - before, result.Counted);
             Assert.Equal($"{quest.GetProgress()}/{quest.GetTarget()}", result.QuestDoneValue!.text);
+            // The work developed the city's agriculture on the realm, and the client heard of it before the page counted.
+            Assert.Equal(agriculture + (uint)result.Counted, h.Realm.Services.World.CityInfo(city)!.Agriculture);
+            Assert.Equal((int)agriculture + result.Counted, Game.Model.WorldData.Instance!.GetCity(city, null, true)!.Agriculture);
             // One row per hero sent, whose strength grew on the realm by its share of the work.
             Assert.Equal(sent.Select(hero => hero.UID), result.Items.Where(r => r.gameObject.activeSelf).Select(r => r.Hero!.UID));
             Assert.All(sent, hero => Assert.True(Game.Quest.QuestResultItem.TotalExp(hero, 0) > trained[hero.UID]));

@@ -10,6 +10,7 @@ using Game.UI;
 using Game.World;
 using NetMsg;
 using EndToEnd.Tests.Items;
+using Realm.Game.Player;
 
 using static EndToEnd.Tests.Items.PageSession;
 
@@ -17,7 +18,8 @@ namespace EndToEnd.Tests.City;
 
 /// <summary>
 /// A player holds a visit to a hero staying in his camp city: in that city's mansion the hero's actions offer the
-/// talk, which carries the visit out on the realm; handing it in pays its award once and the next visit follows.
+/// talk, which carries the visit out on the realm; handing it in pays its award once. The next errand, to befriend the
+/// same hero, is carried out by a gift to him there.
 /// </summary>
 [Collection(LoginCollection.Name)]
 public sealed class MansionVisitEndToEndTests
@@ -41,12 +43,17 @@ public sealed class MansionVisitEndToEndTests
         var visit = model.Quest.First(q => q.QuestType == QuestType.VisitQuest);
         int city = (int)visit.QuestData!.Visit.City, guest = (int)visit.QuestData.Visit.HeroClass;
         Assert.Equal((int)model.CampCityId, city);
+        var sword = new ItemInfo { Uid = 77200, Id = 153, Num = 1 };
         h.Realm.Services.RoleStates.Edit(session.Role, s =>
         {
             s.Profile.CityId = city;
             s.SaveProfile();
+            var bag = s.Items();
+            bag.Items.Add(sword.Clone());
+            s.Write(PlayerStateStore.ItemsPart, bag);
             return 0;
         });
+        model.onItemAck(NetMessage.Create(NetMsg.MessageType.Types.Type.ReqItem, new ItemAck { Items = { sword } }));
         model.CurrentCityId = city;
 
         MenuHelper.ShowCityOperationPage(city);
@@ -67,14 +74,26 @@ public sealed class MansionVisitEndToEndTests
         SkipDialogue(h, "the talk");
         h.PumpOrFail(() => model.Quest.First(q => q.UID == visit.UID).QuestState == QuestState.FinishQuest, "the visit carried out");
 
-        // Handed in twice: paid once, and the next visit is given.
+        // Handed in twice: paid once, and the next errand is given.
         var coin = h.Realm.Services.RoleStates.Edit(session.Role, s => s.Profile.Coin);
         var award = visit.QuestData.Visit.Award.Items.Where(i => i.Type == Realm.Game.Battles.BattleAwards.Coin).Sum(i => i.Num);
         NetHelper.reqSubmitQuest(visit.UID, null);
         NetHelper.reqSubmitQuest(visit.UID, null);
-        h.PumpOrFail(() => model.Quest.Any(q => q.QuestType == QuestType.VisitQuest && q.UID != visit.UID), "the next visit");
+        h.PumpOrFail(() => model.Quest.Any(q => q.QuestType == QuestType.Befriend), "the next errand");
         h.Pump(() => false, realTimeoutMs: 300);
         Assert.Equal(coin + award, h.Realm.Services.RoleStates.Edit(session.Role, s => s.Profile.Coin));
         Assert.Equal(QuestState.SubmitQuest, model.Quest.First(q => q.UID == visit.UID).QuestState);
+
+        // The befriending: back in the hero's actions the gift button serves it; the sword given carries it out.
+        var befriend = model.Quest.First(q => q.QuestType == QuestType.Befriend);
+        Assert.Equal((uint)guest, befriend.QuestData!.Befriend.HeroClass);
+        action.OnClickGift();
+        h.PumpOrFail(() => Shown(CityMansionGiftUI.PAGE_NAME), "the gifts");
+        var gifts = Page<CityMansionGiftUI>(CityMansionGiftUI.PAGE_NAME);
+        h.PumpOrFail(() => gifts.SelectedGift?.UID == (long)sword.Uid, "the sword chosen");
+        gifts.OnClickSend();
+        SkipDialogue(h, "his thanks for the sword");
+        h.PumpOrFail(() => befriend.QuestState == QuestState.FinishQuest || model.Quest.First(q => q.UID == befriend.UID).QuestState == QuestState.FinishQuest,
+            "the befriending carried out");
     }
 }

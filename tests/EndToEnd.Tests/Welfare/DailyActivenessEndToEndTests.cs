@@ -50,7 +50,8 @@ public sealed class DailyActivenessEndToEndTests
         h.PumpOrFail(() => Shown(RandomAwardUI.PAGE_NAME), "the box's preview");
         Assert.True(Page<RandomAwardUI>(RandomAwardUI.PAGE_NAME).ShownCount > 0);
         MenuManager.Instance.hidePage(RandomAwardUI.PAGE_NAME, null, true);
-        h.PumpOrFail(() => !Shown(RandomAwardUI.PAGE_NAME), "the preview closed");
+        // Until its hide has played out the page cannot be shown again: the taken box's preview below would be refused.
+        h.PumpOrFail(() => Page<RandomAwardUI>(RandomAwardUI.PAGE_NAME).PageStatus == MenuPanel.Status.READY, "the preview closed");
 
         int coin = session.Model.NormalMoney;
         Click(daily.Awards[0].gameObject);

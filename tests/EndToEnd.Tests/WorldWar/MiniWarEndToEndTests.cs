@@ -8,6 +8,9 @@ using Game.UI;
 using Game.World;
 using Game.WorldWar;
 using Game.WorldWar.Mini;
+using Game.WorldWar.Tutorial;
+using Game.Tutorial;
+using G = Game.UI.Const.TutorialGuide;
 using Realm.Game.Player;
 using Side = WarBoard.WorldWarSceneForceType;
 using Type = NetMsg.MessageType.Types.Type;
@@ -40,6 +43,10 @@ public sealed class MiniWarEndToEndTests
         });
         using var map = WorldMapLoad.Start(h);
         WorldWarPhaseSystems.Install();
+        if (MenuManager.Instance.PageBundles is RegisteredPageBundles tutorialPages) TutorialPageKit.Register(tutorialPages);
+        TutorialSystem.Initialize();
+        try
+        {
         var realm = h.Realm.Services;
         var role = (uint)model.PlayerId;
         TeamSoldiers.FillFirstTeam(h, role, model);
@@ -55,9 +62,14 @@ public sealed class MiniWarEndToEndTests
         // The biography's small-war card opens the list, whose first level is open and starless.
         MenuManager.Instance.showPage(BiographyUI.PAGE_NAME, null, null, true);
         var bio = Shown<BiographyUI>(h, BiographyUI.PAGE_NAME, "the biographies");
+        // The first level is unwon: a tutorial leads from the card to the team chooser.
+        var guide = Shown<TutorialControllerBase>(h, WorldWarTutorialPages.MiniWar, "the small-war tutorial");
+        var (enter, start) = ((TutorialActionEnterMiniWorldWar)guide.ActionList[0]!, (TutorialActionStartBattle)guide.ActionList[1]!);
+        h.PumpOrFail(() => guide.CurrentAction == enter, "the card lifted");
         Click(bio.MiniWorldWarBtn!);
         var list = Shown<MiniWarListUI>(h, MiniWarListUI.PAGE_NAME, "the small-war list");
         h.PumpOrFail(() => list.LevelStates[0].text == Game.App.Texts.T("LOC_UI_MINI_WAR_LEVEL_OPEN"), "the first level open");
+        h.PumpOrFail(() => enter.Done && guide.CurrentAction == start, "the list reached, the level card lifted");
         Assert.Equal(Game.App.Texts.T("LOC_UI_MINI_WAR_LEVEL_LOCKED"), list.LevelStates[1].text);
 
         // The level's page, then its team page; the chooser puts the first world team into the war.
@@ -69,6 +81,7 @@ public sealed class MiniWarEndToEndTests
         var team = Shown<MiniWarTeamUI>(h, MiniWarTeamUI.PAGE_NAME, "the team page");
         Click(team.TeamButton!);
         var chooser = Shown<PlayerResourceChooseUI>(h, PlayerResourceChooseUI.PAGE_NAME, "the team chooser");
+        h.PumpOrFail(() => start.Done, "the tutorial ended on the chooser's teams");
         chooser.OnClickTeam(chooser.Rows[0]);
         chooser.OnClickChooseButton();
         h.PumpOrFail(() => realm.RoleStates.Read(role, s => s.Read(Realm.WorldWar.WarSchedule.TeamsPart, NetMsg.LittleWarTeamAck.Parser))?.Teams.Count == 1, "the realm keeping the team");
@@ -85,6 +98,34 @@ public sealed class MiniWarEndToEndTests
         var page = (WorldWarScenePage)MenuManager.Instance.GetRegisteredPage(WorldWarScenePage.MINI_PAGE_NAME)!;
         Assert.False(page.VSButton!.activeSelf, "a small war holds no duels");
 
+        // The first level is unwon: the tutorial takes the camera to the troop, and only its block may be touched.
+        var tutorial = Shown<TutorialControllerBase>(h, WorldWarTutorialPages.MiniWarBattle, "the first-move tutorial over the board");
+        var step = (TutorialActionTeamOperation)tutorial.ActionList[0]!;
+        var board = WorldWarSceneController.Instance!;
+        var troop = scene.MyForces.Values.First();
+        h.PumpOrFail(() => step.AllowedBlock == troop.CurrentBlock, "the camera at the player's troop", frameSeconds: 0.05f);
+        int Allowed()
+        {
+            var query = new Const.WorldWarSelectBlockArgs();
+            TutorialSystem.Instance!.SendEvent("world_war", G.EVENT_GET_WORLD_WAR_CURRENT_SELECT_BLOCK, query);
+            return query.BlockId;
+        }
+        Assert.Equal(troop.CurrentBlock, Allowed());
+        board.TapBlock(world, board.Layout.GetBlockById(troop.CurrentBlock)!);
+        var menu = Shown<WorldWarSceneBlockOperationUI>(h, WorldWarSceneBlockOperationUI.PAGE_NAME, "the troop's block menu");
+        h.PumpOrFail(() => step.MoveButton == menu.MoveBtn, "the move button lifted");
+        Assert.Equal(-1, Allowed());
+
+        // Move: the camera goes to a block where the defenders stand, and only it may be chosen; then the war is the player's.
+        Click(menu.MoveBtn!);
+        var target = TutorialActionTeamOperation.TargetBlock();
+        Assert.True(target > 0 && scene.GetBlockState(target)!.Occupied != Side.FORCE_1, "a block of the other side with troops on it");
+        h.PumpOrFail(() => step.AllowedBlock == target, "the camera at the defenders", frameSeconds: 0.05f);
+        Assert.Equal(target, Allowed());
+        board.TapBlock(world, board.Layout.GetBlockById(target)!);
+        Assert.False(tutorial.ColliderObject!.activeSelf, "touches reach the board again");
+        Assert.Equal(-1, Allowed());
+
         // The enemy base falls to the player's troop.
         var coin = realm.RoleStates.LoadProfile(role).Coin;
         var mine = scene.MyForces.Values.First();
@@ -99,6 +140,8 @@ public sealed class MiniWarEndToEndTests
         });
         clock.Advance(TimeSpan.FromSeconds(1));
         var win = Shown<MiniWarResultUI>(h, MiniWarResultUI.WIN_PAGE_NAME, "the victory page");
+        h.PumpOrFail(() => step.Done, "the tutorial ended by the victory");
+        Assert.True(tutorial.ColliderObject!.activeSelf);
         Assert.Equal(0b111, win.StarFlag);
         Assert.True(realm.RoleStates.LoadProfile(role).Coin > coin, "the level's awards pay copper");
         var paid = realm.RoleStates.LoadProfile(role).Coin;
@@ -116,5 +159,61 @@ public sealed class MiniWarEndToEndTests
         Assert.All(list.LevelStars.Take(3), s => Assert.Equal(Engine.Color.white, s.color));
         Assert.Equal(paid, realm.RoleStates.LoadProfile(role).Coin);
         Assert.Null(realm.Wars.MiniWarOf(role));
+        }
+        finally
+        {
+            if (TutorialSystem.Instance is { } system) Engine.Object.DestroyImmediate(system.gameObject);
+        }
+    }
+
+    [Fact]
+    public async Task A_small_war_lost_during_the_first_move_takes_the_tutorial_page_away()
+    {
+        var clock = new ManualRealmClock(new DateTimeOffset(2026, 12, 28, 8, 0, 0, TimeSpan.Zero));
+        await using var h = await LoginHarness.StartAsync(clock: clock);
+        var model = Battle.BattleEntryEndToEndTests.Enter(h, pages =>
+        {
+            WorldPages.Register(pages);
+            MiniWarPagesPrefab.Register(pages);
+            WorldWarScenePagesPrefab.Register(pages);
+            TutorialPageKit.Register(pages);
+        });
+        using var map = WorldMapLoad.Start(h);
+        WorldWarPhaseSystems.Install();
+        TutorialSystem.Initialize();
+        try
+        {
+            var realm = h.Realm.Services;
+            var role = (uint)model.PlayerId;
+            realm.RoleStates.Edit(role, s =>
+            {
+                s.Profile.Level = 10;
+                s.SaveProfile();
+                return 0;
+            });
+            // The team page takes the first world team straight from the chooser's answer.
+            MenuManager.Instance.showPage(MiniWarTeamUI.PAGE_NAME, 1, null, true);
+            var team = Shown<MiniWarTeamUI>(h, MiniWarTeamUI.PAGE_NAME, "the team page");
+            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_PLAYER_DISPATCH_TEAM, new Const.PlayerDispatchTeamIndex([0]));
+            h.PumpOrFail(() => realm.RoleStates.Read(role, s => s.Read(Realm.WorldWar.WarSchedule.TeamsPart, NetMsg.LittleWarTeamAck.Parser))?.Teams.Count == 1, "the realm keeping the team");
+            Click(team.BattleButton!);
+            var tutorial = Shown<TutorialControllerBase>(h, WorldWarTutorialPages.MiniWarBattle, "the first-move tutorial over the board");
+            var step = (TutorialActionTeamOperation)tutorial.ActionList[0]!;
+            h.PumpOrFail(() => step.AllowedBlock > 0, "the own block selectable");
+
+            // The war is given up on the realm: the loss page shows, the tutorial page goes with every wait of its step.
+            realm.Wars.With((long)WorldData.Instance!.WorldWarScene.WorldWarId, b => { b.Abandon(); return b; });
+            clock.Advance(TimeSpan.FromSeconds(1));
+            Shown<MiniWarResultUI>(h, MiniWarResultUI.LOSE_PAGE_NAME, "the loss page");
+            h.PumpOrFail(() => tutorial == null || !tutorial.gameObject.activeInHierarchy, "the tutorial page gone");
+            Assert.False(step.Done);
+            var query = new Const.WorldWarSelectBlockArgs();
+            TutorialSystem.Instance!.SendEvent("world_war", G.EVENT_GET_WORLD_WAR_CURRENT_SELECT_BLOCK, query);
+            Assert.Equal(-1, query.BlockId);
+        }
+        finally
+        {
+            if (TutorialSystem.Instance is { } system) Engine.Object.DestroyImmediate(system.gameObject);
+        }
     }
 }

@@ -47,14 +47,17 @@ public class UIBatchGroupTests
         Assert.True(UIRenderer.instance.drawList.calls.Count >= 70 * 3, $"{UIRenderer.instance.drawList.calls.Count} batches ungrouped");
     }
 
-    [Fact]
-    public void Overlapping_plates_keep_their_depth_order_and_lose_no_quad()
+    // Plate 1's back covers plate 0's mark: over most of it, or only at one edge, on the next cell of the screen.
+    [Theory]
+    [InlineData(20, 4)]
+    [InlineData(160, 20)]
+    public void Overlapping_plates_keep_their_depth_order_and_lose_no_quad(float dx, float dy)
     {
         UIResources.assetsRoot = UITestAssets.Assets;
         using var f = new UIFixture();
         // Plate 1 lies over plate 0; plate 2 stands apart.
         Plate(f, 0, 0, 0, Plates);
-        Plate(f, 1, 20, 4, Plates);
+        Plate(f, 1, dx, dy, Plates);
         Plate(f, 2, 600, 300, Plates);
         UIRenderer.instance.Build();
         var grouped = UIRenderer.instance.drawList;

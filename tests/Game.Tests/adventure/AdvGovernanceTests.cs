@@ -20,7 +20,7 @@ namespace Game.Tests.Adventure;
 public sealed class AdvGovernanceTests : IDisposable
 {
     // Wisdom 200 scores 100, kept at 120; at least 60 to send.
-    private const int Dispute = 105;
+    private const int Dispute = 105, HandIn = 205;
 
     // Heroes by uid: class and wisdom. 1 and 2 share a class, the second the wiser.
     private static readonly (ulong Uid, int Class, int Wisdom)[] Roster =
@@ -41,7 +41,8 @@ public sealed class AdvGovernanceTests : IDisposable
             .Table(nameof(NewAdvWareHouseTable), NewAdvWareHouseTable.FileName, Row(("ID", "1"), ("Type", "0")))
             .Table(nameof(NewAdvEventTable), NewAdvEventTable.FileName,
                 Row(("ID", Dispute.ToString()), ("GroupID", "1"), ("Type", "3"), ("SubType", "2"), ("StillTime", "3600"), ("CompletionTime", "600"),
-                    ("Target", "4;200;100"), ("MaxScore", "120"), ("MinScore", "60"), ("AwardID", "0;79;1,80;99;2,100;120;3"))));
+                    ("Target", "4;200;100"), ("MaxScore", "120"), ("MinScore", "60"), ("AwardID", "0;79;1,80;99;2,100;120;3")),
+                Row(("ID", HandIn.ToString()), ("GroupID", "1"), ("Type", "2"), ("SubType", "11"), ("StillTime", "3600"))));
         f.Initialize();
         // The per-hero titles end with the colon of the build's language, English here.
         mBuild = Game.Boot.BuildConfig.Instance;
@@ -69,7 +70,11 @@ public sealed class AdvGovernanceTests : IDisposable
 
     private AdvGovernanceUI Open()
     {
-        f.Deliver(Type.NewAdvInfoReq, new NewAdvInfoAck { Wares = { new NewAdvWareData { Wid = 1, Flag = 1, Events = { new NewAdvEventData { Wid = 1, Eid = Dispute, State = (uint)NewAdvEventState.OCCURS } } } } });
+        f.Deliver(Type.NewAdvInfoReq, new NewAdvInfoAck { Wares = { new NewAdvWareData { Wid = 1, Flag = 1, Events =
+        {
+            new NewAdvEventData { Wid = 1, Eid = Dispute, State = (uint)NewAdvEventState.OCCURS },
+            new NewAdvEventData { Wid = 1, Eid = HandIn, State = (uint)NewAdvEventState.OCCURS },
+        } } } });
         return mPages.Show<AdvGovernanceUI>(AdvGovernanceUI.PAGE_NAME, P.AdvDataNew.getEvent(1, Dispute));
     }
 
@@ -188,5 +193,20 @@ public sealed class AdvGovernanceTests : IDisposable
         }
         else
             Assert.Equal([2UL, 3UL, 4UL], Assert.Single(sent).Heroids);
+    }
+
+    [Fact]
+    public void Only_the_answer_for_the_dispatched_event_plays_the_work_page()
+    {
+        Heroes((2, 0), (3, 0), (4, 0));
+        var page = Open();
+        page.OnClickExcuteButton(page.ExcuteButton);
+        Assert.Single(f.Sent, s => s.Type == Type.NewAdvEventDoReq);
+        // A hand-in on the road answers under the same message first: not this dispatch.
+        f.Deliver(Type.NewAdvEventDoReq, new NewAdvEventData { Wid = 1, Eid = HandIn, State = (uint)NewAdvEventState.FINISHED });
+        mPages.Host.RunUntil(() => mPages.IsShown(CityConstructProcessUI.PAGE_NAME), 0.5f);
+        Assert.False(mPages.IsShown(CityConstructProcessUI.PAGE_NAME));
+        f.Deliver(Type.NewAdvEventDoReq, new NewAdvEventData { Wid = 1, Eid = Dispute, State = (uint)NewAdvEventState.DOING, Dt = 1, Score = 100 });
+        Assert.True(mPages.Host.RunUntil(() => mPages.IsShown(CityConstructProcessUI.PAGE_NAME), 2f));
     }
 }

@@ -151,6 +151,21 @@ public sealed class QuestResultTests : IDisposable
     }
 
     [Fact]
+    public void The_quest_pushed_after_the_answer_that_opened_the_page_is_what_the_count_ends_on()
+    {
+        // The realm answers the work first and pushes the quest after it: the page opens on a quest still at 70.
+        Quest(QuestType.ConstructAgriculture, 70);
+        var page = Open(30);
+        Quest(QuestType.ConstructAgriculture, 100);
+        CountToEnd(page);
+        Assert.Equal("100/100", page.QuestDoneValue!.text);
+        Assert.Equal("0", page.QuestLeft!.text);
+        Assert.Equal("100%", page.QuestDonePercent!.text);
+        Assert.True(page.FinishTag!.activeSelf);
+        Assert.Equal("Finish", page.GoOnButton!.transform.Find("Label")!.GetComponent<Engine.UI.UILabel>()!.text);
+    }
+
+    [Fact]
     public void A_kind_the_city_does_not_develop_shows_no_figure_and_its_close_opens_no_building()
     {
         Quest(QuestType.Collection, 40);

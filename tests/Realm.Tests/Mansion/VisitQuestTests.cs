@@ -1,5 +1,6 @@
 using ErrCode;
 using NetMsg;
+using Realm.Game.Player;
 using Realm.Tests.PlayerModel;
 using Realm.Tests.Quests;
 using Type = NetMsg.MessageType.Types.Type;
@@ -21,7 +22,7 @@ public sealed class VisitQuestTests : IAsyncLifetime
     public async Task DisposeAsync() => await f.DisposeAsync();
 
     static async Task<QuestInfoAck> Open(Support.ScriptedClient game) =>
-        Assert.Single(await DiscoveryQuestTests.Listed(game), q => q.Type == QuestType.VisitQuest && q.State is QuestState.AcceptQuest or QuestState.FinishQuest);
+        Assert.Single(await DiscoveryQuestTests.Listed(game), q => q.Type is QuestType.VisitQuest or QuestType.Befriend && q.State is QuestState.AcceptQuest or QuestState.FinishQuest);
 
     [Fact]
     public async Task A_visit_is_carried_out_in_its_city_s_mansion_and_paid_once_when_handed_in()
@@ -51,9 +52,28 @@ public sealed class VisitQuestTests : IAsyncLifetime
         Assert.Equal((uint)ErrorCode.QuestStateError, (await game.SendAsync((uint)Type.ReqSubmitQuest, new ReqSubmitQuest { QuestId = visit.Uid })).Header.Error);
         Assert.Equal(coin + paid, f.Store.Edit(f.Player.RoleId, s => s.Profile.Coin));
 
+        // Then the same hero is to be befriended: a talk does not do it, a gift to him here does.
+        var befriend = await Open(game);
+        Assert.Equal((QuestType.Befriend, visit.Data.Visit.HeroClass, CampCity), (befriend.Type, befriend.Data.Befriend.HeroClass, befriend.Data.Befriend.City));
+        Assert.Equal((uint)ErrorCode.InvalidOperation, (await game.SendAsync((uint)Type.ReqDoQuest, new ReqDoQuest { QuestId = befriend.Uid })).Header.Error);
+        f.Store.Edit(f.Player.RoleId, s =>
+        {
+            var bag = s.Items();
+            bag.Items.Add(new ItemInfo { Uid = 88100, Id = 153, Num = 1 });
+            s.Write(PlayerStateStore.ItemsPart, bag);
+            return 0;
+        });
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqGiveHeroGift, new ReqGiveHeroGift { HeroClass = befriend.Data.Befriend.HeroClass, ItemId = 88100, ItemNum = 1 })).Header.Error);
+        // The hand-in's pushes of the visit come first.
+        var befriended = await game.NextPushAsync<QuestInfoAck>((uint)Type.ReqQuestInfo);
+        for (int n = 0; n < 6 && (befriended.Uid, befriended.State) != (befriend.Uid, QuestState.FinishQuest); n++)
+            befriended = await game.NextPushAsync<QuestInfoAck>((uint)Type.ReqQuestInfo);
+        Assert.Equal((befriend.Uid, QuestState.FinishQuest), (befriended.Uid, befriended.State));
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqSubmitQuest, new ReqSubmitQuest { QuestId = befriend.Uid })).Header.Error);
+
         // The next visit goes to the next hero staying there (two stay in the camp city).
         var next = await Open(game);
-        Assert.NotEqual(visit.Uid, next.Uid);
+        Assert.Equal(QuestType.VisitQuest, next.Type);
         Assert.NotEqual(visit.Data.Visit.HeroClass, next.Data.Visit.HeroClass);
     }
 }

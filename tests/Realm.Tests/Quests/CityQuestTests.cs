@@ -80,7 +80,12 @@ public sealed class CityQuestTests : IAsyncLifetime
         var heroes = f.Store.Edit(f.Player.RoleId, s => s.Heroes().Heros.Select(h => h.Udid).Take(1).ToList());
         HeroAttr Strength() => f.Store.Edit(f.Player.RoleId, s => s.Heroes().Heros.Single(h => h.Udid == heroes[0]).ExtraStrength?.Clone() ?? new HeroAttr());
         var trained = Strength();
+        var city = await game.CallAsync<CityInfoAck>((uint)Type.ReqCityInfo, new ReqCityInfo { CityId = 1 });
         var done = await game.CallAsync<DoQuestAck>((uint)Type.ReqDoQuest, new ReqDoQuest { QuestId = farm.Uid, HeroIds = { heroes } });
+        // The work develops the city's agriculture, told at once and kept.
+        Assert.Equal(city.Agriculture + done.Effect, (await game.NextPushAsync<CityInfoAck>((uint)Type.ReqCityInfo)).Agriculture);
+        var developed = await game.CallAsync<CityInfoAck>((uint)Type.ReqCityInfo, new ReqCityInfo { CityId = 1 });
+        Assert.Equal((city.Agriculture + done.Effect, city.Business), (developed.Agriculture, developed.Business));
         Assert.True(done.Effect > 0);
         Assert.Equal(heroes, done.Award.Select(a => a.HeroId));
         Assert.InRange(done.Effect, 1u, 29u);

@@ -65,6 +65,20 @@ public sealed class MarchWindowTests : IDisposable
             var scene = File.ReadAllText(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "world", "world_scene.json"));
             Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = () => scene });
         });
+        try
+        {
+            return EnterWorld(session);
+        }
+        catch
+        {
+            // A world that did not load must not leave its window and model behind for the next test.
+            session.Dispose();
+            throw;
+        }
+    }
+
+    static PageWindowSession EnterWorld(PageWindowSession session)
+    {
         var host = session.Host;
         var model = session.Model;
         model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = 1, CityId = 1, CampCityId = 1 } });

@@ -55,7 +55,11 @@ public sealed class WorldMapWindowTests
     [WindowFact]
     public void The_lists_slide_in_beside_the_map_and_a_marker_opens_its_city_s_detail()
     {
-        using var session = new PageWindowSession("World map", WorldMapPages.Register);
+        using var session = new PageWindowSession("World map", pages =>
+        {
+            WorldMapPages.Register(pages);
+            Game.City.CityPages.Register(pages);
+        });
         var listsShot = session.ShotPath("WORLD_MAP_LISTS_SHOT", "world-map-lists.png");
         var detailShot = session.ShotPath("WORLD_MAP_DETAIL_SHOT", "world-map-detail.png");
         var host = session.Host;
@@ -113,6 +117,17 @@ public sealed class WorldMapWindowTests
         Assert.Equal(("Chengdu Lv.3", "Zhuge Liang"), (detail.TitleLabel!.text, detail.GovernorLabel!.text));
         var box = Texture2D.Decode(File.ReadAllBytes(detailShot), "detail");
         Assert.True(Count(box, Parchment, 440, 200, 840, 520) > 50000, "the city detail box is not drawn in the middle");
+
+        // The full record over the map offers to watch the city, which closes the record and the map.
+        Engine.UI.UIEventListener.Get(detail.RecordButton!).onClick!(detail.RecordButton!);
+        var record = (Game.City.Info.CityInfoUI)WindowWait.Shown(host, Game.City.Info.CityInfoUI.PAGE_NAME);
+        Assert.Equal(9, record.CurrentCityId);
+        Assert.True(record.WatchButton!.activeSelf, "the watch button over the strategic map");
+        Assert.False(MenuManager.Instance.isPageShowed(CityDetailUI.PAGE_NAME));
+        record.OnClickWatchButton();
+        WindowWait.For(host, 1.5);
+        Assert.False(MenuManager.Instance.isPageShowed(Game.City.Info.CityInfoUI.PAGE_NAME) || MenuManager.Instance.isPageShowed(WorldMapUI.PAGE_NAME),
+            "the record and the map closed");
     }
 
     [WindowFact]

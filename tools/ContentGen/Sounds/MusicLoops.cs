@@ -33,6 +33,12 @@ public static class MusicLoops
         new("BgmMansion", 516, 60f, 164.8f, 4, 0f),
         new("1101", 517, 90f, 185f, 4, 0.25f),
         new("1002", 518, 100f, 196f, 4, 0.4f),
+        // The biographies: the hall of stories, a hero's, a hero's chapter, the kingdoms' and their chapter choice.
+        new("BgmStoryMain", 519, 62f, 138.6f, 4, 0f),
+        new("BgmStoryHero", 520, 70f, 155.6f, 4, 0.1f),
+        new("1105", 521, 58f, 123.5f, 4, 0f),
+        new("BgmStoryCountry", 522, 74f, 130.8f, 4, 0.2f),
+        new("BgmCountrySelect", 523, 68f, 116.5f, 4, 0f),
     ];
 
     public static IEnumerable<(string Name, Wave Wave)> Loops() => Pieces.Select(p => (p.Name, Compose(p)));

@@ -50,7 +50,8 @@ public sealed class BattleUIFormation : BattleUIBase
         FinishButton?.gameObject.SetActive(!auto);
         TimeLabel?.gameObject.SetActive(auto);
         Tip?.SetActive(auto);
-        FastStartGuide?.SetActive(!auto && context.Settings.PlayerLevel < GuideBelowLevel);
+        // A tutorial's battle has its own guide.
+        FastStartGuide?.SetActive(!auto && !context.Settings.HasTutorial && context.Settings.PlayerLevel < GuideBelowLevel);
         if (TimeLabel is not null)
             TimeLabel.text = AUTO_COUNTDOWN_TIME.ToString(CultureInfo.InvariantCulture);
         PagePanel?.SetActive(false);

@@ -41,7 +41,7 @@ public sealed class QuestResultUI : MenuPanel<MenuHelper.QuestResultDataWrapper>
     readonly List<QuestResultItem> mItems = [];
     string mClosePanelName = "", mBackPanelName = "";
     float updateTime;
-    int mEffect, mPreNum, mTarget, mStartEffect;
+    int mEffect, mTarget, mStartEffect;
     bool isBegin;
 
     public IReadOnlyList<QuestResultItem> Items => mItems;
@@ -118,25 +118,30 @@ public sealed class QuestResultUI : MenuPanel<MenuHelper.QuestResultDataWrapper>
         if (Title != null) Title.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_QUEST_RESULT_TITLE"), name);
         mStartEffect = 0;
         mEffect = (int)Math.Min(message?.Effect ?? 0, int.MaxValue);
-        mPreNum = (mQuestData?.GetProgress() ?? 0) - mEffect;
         mTarget = mQuestData?.GetTarget() ?? 0;
-        if (QuestDonePercent != null)
-        {
-            int progress = mQuestData?.GetProgress() ?? 0;
-            int percent = mTarget > 0 ? (int)Math.Clamp((double)progress / mTarget * 100, 0, 100) : 0;
-            QuestDonePercent.text = N(percent) + "%";
-            QuestDonePercent.alpha = 0;
-        }
+        if (QuestDonePercent != null) QuestDonePercent.alpha = 0;
         UpdateProgress();
         updateTime = 0;
         isBegin = true;
+        UpdateOutcome();
+        base._prepare_();
+    }
+
+    // The realm's push of the quest follows its answer to the work, which opens this page: what the quest has
+    // reached is read as the count goes, so the page never counts from a progress the work is not yet in.
+    int Progress() => mQuestData?.GetProgress() ?? 0;
+
+    // The share done and the continue button, as the quest stands now.
+    void UpdateOutcome()
+    {
+        if (QuestDonePercent != null)
+            QuestDonePercent.text = N(mTarget > 0 ? (int)Math.Clamp((double)Progress() / mTarget * 100, 0, 100) : 0) + "%";
         if (GoOnButton?.GetComponent<UIButton>() is { } goOn)
         {
             bool done = IsComplete();
             goOn.SetStyle(done ? DoneSprite : GoOnSprite);
             if (goOn.transform.Find("Label")?.GetComponent<UILabel>() is { } caption) caption.text = T(done ? "LOC_QUEST_DESC_25" : "LOC_QUEST_DESC_24");
         }
-        base._prepare_();
     }
 
     public override void _showEnd()
@@ -163,7 +168,7 @@ public sealed class QuestResultUI : MenuPanel<MenuHelper.QuestResultDataWrapper>
         if (QuestDone != null) QuestDone.text = N(mStartEffect);
         if (QuestDoneTitle != null) QuestDoneTitle.text = string.Format(CultureInfo.InvariantCulture, T("LOC_QUEST_DESC_22"), name);
         if (QuestDonePercentTitle != null) QuestDonePercentTitle.text = string.Format(CultureInfo.InvariantCulture, T("LOC_QUEST_DESC_23"), name);
-        int reached = mPreNum + mStartEffect;
+        int reached = Math.Max(0, Progress() - mEffect) + mStartEffect;
         if (QuestDoneValue != null) QuestDoneValue.text = N(reached) + "/" + N(mTarget);
         if (QuestDoneProgress != null) QuestDoneProgress.value = mTarget > 0 ? Math.Clamp((float)reached / mTarget, 0, 1) : 0;
         if (QuestLeft != null) QuestLeft.text = mTarget - reached < 1 ? "0" : N(mTarget - reached);
@@ -242,6 +247,8 @@ public sealed class QuestResultUI : MenuPanel<MenuHelper.QuestResultDataWrapper>
             return;
         }
         isBegin = false;
+        UpdateProgress();
+        UpdateOutcome();
         if (IsComplete() && FinishTag != null)
         {
             var place = new Vector3(ChatManager.m_screen_width / 2 - 561, 221 - ChatManager.m_screen_height / 2, 0);

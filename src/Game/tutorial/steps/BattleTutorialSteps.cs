@@ -294,6 +294,7 @@ public sealed class TutorialBattleGameApTipAction : TutorialActionDialog
     public const float GlowOffset = 15f;
 
     GameObject? mApEffect;
+    UIWidget? mApContainer;
 
     public override void Show()
     {
@@ -301,9 +302,11 @@ public sealed class TutorialBattleGameApTipAction : TutorialActionDialog
         BattleTutorial.Hold();
         var page = BattleTutorial.Page(this);
         mApEffect = page?.ApEffect;
-        if (page?.ApContainer is { } container && BattleTutorial.Hero?.ApRoot is { } ap)
+        mApContainer = page?.ApContainer;
+        if (mApContainer is { } container && BattleTutorial.Hero?.ApRoot is { } ap)
         {
             container.transform.position = ap.position;
+            container.gameObject.SetActive(true);
             if (mApEffect != null)
             {
                 mApEffect.transform.localPosition = container.transform.localPosition + new Vector3(GlowOffset, 0, 0);
@@ -316,6 +319,7 @@ public sealed class TutorialBattleGameApTipAction : TutorialActionDialog
     public override void Hide()
     {
         BattleTutorial.Point(mApEffect, null);
+        mApContainer?.gameObject.SetActive(false);
         base.Hide();
     }
 }

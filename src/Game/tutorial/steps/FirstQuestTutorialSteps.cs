@@ -123,10 +123,9 @@ public sealed class ExcuteFirstQuestActionChooseQuest : TutorialActionBase
 }
 
 /// <summary>
-/// The construction page's execute button; the tutorial is committed at the realm's answer. The quest's result page,
-/// when it comes, is closed by its close button; the words of the visiting officer follow, then the farmland is left
-/// and the step is done when the city camera is back over the city. Where the construction page goes back to its
-/// quest list instead of a result page, the words follow at once.
+/// The construction page's execute button, at whose tap the tutorial is committed; the quest's result page that the
+/// realm's answer opens is closed by its close button; the words of the visiting officer follow, then the farmland is
+/// left and the step is done when the city camera is back over the city.
 /// </summary>
 public sealed class ExcuteFirstQuestActionExcuteQuest : TutorialActionDialog
 {
@@ -142,25 +141,13 @@ public sealed class ExcuteFirstQuestActionExcuteQuest : TutorialActionDialog
     {
         mDone = false;
         mIsEnd = false;
-        TutorialSystem.EventHandler? result = null, list = null;
         Wait(Const.Menu.PAGE_CITY_CONSTRUCT, G.EVENT_CITY_CONSTRUCT_CLICK_EXCUTE_BUTTON, _ =>
         {
             Recover(mExcuteButton);
             mExcuteButton = null;
             SetNewGuide(0);
-            Expect("the quest's result");
-            result = Wait(Const.Menu.PAGE_QUEST_RESULT, G.EVENT_QUEST_RESULT_ANIMATION_END, _ =>
-            {
-                Met();
-                Drop(list);
-                ShowResult();
-            });
-            list = Wait(Const.Menu.PAGE_CITY_QUEST_LIST, G.EVENT_CITY_QUEST_LIST_SHOW_END, _ =>
-            {
-                Met();
-                Drop(result);
-                Talk();
-            });
+            // The realm's answer opens the quest's result page; the watchdog stands guard until it has played.
+            Wait(Const.Menu.PAGE_QUEST_RESULT, G.EVENT_QUEST_RESULT_ANIMATION_END, _ => ShowResult(), watched: true);
         });
         WithWidget(Const.Menu.PAGE_CITY_CONSTRUCT, G.DATA_CITY_CONSTRUCT_EXCUTE_BUTTON, button =>
         {

@@ -32,7 +32,7 @@ public sealed class CityDetailUI : MenuPanel<MenuHelper.DataWrapper<int>>
     public UILabel? TitleLabel, ForceLabel, GovernorLabel, GuildLabel, WaitLabel;
     public UISprite? ForceIcon;
     public UILabel[] FigureLabels = [];
-    public Engine.GameObject? CloseButton;
+    public Engine.GameObject? CloseButton, RecordButton;
 
     int mCityId;
 
@@ -43,6 +43,7 @@ public sealed class CityDetailUI : MenuPanel<MenuHelper.DataWrapper<int>>
     public override void _init_()
     {
         MessageBoxUI.Bind(CloseButton, _ => MenuManager.Instance.hidePage(PAGE_NAME, null, true));
+        MessageBoxUI.Bind(RecordButton, _ => OnClickRecord());
         base._init_();
     }
 
@@ -55,6 +56,13 @@ public sealed class CityDetailUI : MenuPanel<MenuHelper.DataWrapper<int>>
         // The answer may come after the page has moved on to another city.
         world?.GetCity(mCityId, city => { if (city.CityId == mCityId && IsShowed) Fill(city, fresh: true); }, false);
         base._prepare_();
+    }
+
+    /// <summary>The city's full record in its tabs, over the strategic map, from which the camera can be sent to the city.</summary>
+    public void OnClickRecord()
+    {
+        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        MenuManager.Instance.showPage(Const.Menu.PAGE_CITY_INFO, mCityId, null, true);
     }
 
     public override bool tryBack()

@@ -29,6 +29,16 @@ public static class MiniWarProgress
         foreach (var p in ack.Points) sPoints[((int)p.Cid, (int)p.Pid)] = p;
     }
 
+    /// <summary>
+    /// Asks the realm whether a chapter's level (from 1) is still unwon and calls back with the answer: true unless
+    /// that level's record shows a win; a refusal or a chapter the table lacks also answers true.
+    /// </summary>
+    public static void IsLevelUnfinished(int chapterId, int level, Action<bool> then) => Refresh(() =>
+    {
+        var chapter = MiniWorldWarCustom.findById(RaidPeripheryChapterTable.Instance, chapterId);
+        then(chapter == null || chapter.PointIDs.Length < level || level < 1 || Point(chapterId, chapter.PointIDs[level - 1]) is not { Finishnum: > 0 });
+    });
+
     public static LittleWarPoint? Point(int chapterId, int pointId) => sPoints.GetValueOrDefault((chapterId, pointId));
 
     public static bool Won(RaidPeripheryLevelData level) => Point(level.ChapterId, level.ID) is { Finishnum: > 0 };

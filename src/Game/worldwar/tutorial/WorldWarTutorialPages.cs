@@ -24,6 +24,12 @@ public static class WorldWarTutorialPages
         "LOC_UI_TUTORIALWORLDWAR_PAGE_1", "LOC_UI_TUTORIALWORLDWAR_PAGE_2", "LOC_UI_TUTORIALWORLDWAR_PAGE_3", "LOC_UI_TUTORIALWORLDWAR_PAGE_4",
     ];
 
+    /// <summary>The way into the small wars: the biography's card, a level, its team page and the team chooser.</summary>
+    public const string MiniWar = "TutorialMiniWorldWar";
+
+    /// <summary>The first move on the board of a small war, shown while the first level of the first chapter is unwon.</summary>
+    public const string MiniWarBattle = "TutorialMiniWorldWarBattle";
+
     const string Adviser = "npc1";
 
     public static void Register(RegisteredPageBundles bundles)
@@ -31,6 +37,22 @@ public static class WorldWarTutorialPages
         bundles.Add(SceneMove, BuildSceneMove);
         bundles.Add(WarTutorial, BuildWarTutorial);
         bundles.Add(Guide, BuildGuide);
+        bundles.Add(MiniWarBattle, BuildMiniWarBattle);
+        bundles.Add(MiniWar, BuildMiniWar);
+    }
+
+    public static GameObject BuildMiniWar()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(MiniWar);
+        page.ActionList = [TutorialPageKit.Step<TutorialActionEnterMiniWorldWar>(steps, "EnterMiniWorldWar"), TutorialPageKit.Step<TutorialActionStartBattle>(steps, "StartBattle")];
+        return root;
+    }
+
+    public static GameObject BuildMiniWarBattle()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(MiniWarBattle);
+        page.ActionList = [TutorialPageKit.Step<TutorialActionTeamOperation>(steps, "TeamOperation")];
+        return root;
     }
 
     public static GameObject BuildGuide()

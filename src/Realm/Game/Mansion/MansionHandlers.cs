@@ -15,10 +15,10 @@ namespace Realm.Game.Mansion;
 /// </summary>
 internal static class MansionHandlers
 {
-    public static HandlerTable AddTo(HandlerTable table, PlayerStateStore players, MansionTables tables, HeroGrowthTables growth)
+    public static HandlerTable AddTo(HandlerTable table, PlayerStateStore players, MansionTables tables, HeroGrowthTables growth, VisitQuests visits)
     {
         var lessons = new MansionLessons(tables, growth);
-        return table.Add(new HeroClassHandler(tables)).Add(new GiveHeroGiftHandler(players, tables, growth))
+        return table.Add(new HeroClassHandler(tables)).Add(new GiveHeroGiftHandler(players, tables, growth, visits))
             .Add(new StudyPropertyHandler(players, tables, growth, lessons)).Add(new StudySkillHandler(players, tables, growth, lessons));
     }
 
@@ -69,7 +69,8 @@ internal static class MansionHandlers
             tables.Class((int)request.ClassId) is { } c ? Reply.With(new HeroClassAck { Hero = Describe(c) }) : Reply.Refuse(ErrorCode.DataError);
     }
 
-    sealed class GiveHeroGiftHandler(PlayerStateStore players, MansionTables tables, HeroGrowthTables growth) : EnteredHandler<ReqGiveHeroGift>
+    /// <summary>A gift raises the friendship by the hero's taste for it, and carries out a befriending of the hero here.</summary>
+    sealed class GiveHeroGiftHandler(PlayerStateStore players, MansionTables tables, HeroGrowthTables growth, VisitQuests visits) : EnteredHandler<ReqGiveHeroGift>
     {
         public override uint MessageType => (uint)Type.ReqGiveHeroGift;
 
@@ -96,6 +97,8 @@ internal static class MansionHandlers
                 grant.Save();
                 grant.Push(connection, null);
                 connection.QueuePush((uint)Type.ReqHeroFriendship, new HeroFriendshipAck { HeroFri = { friendship.Clone() } });
+                foreach (var befriended in visits.Gifted(s, teacher.Id))
+                    connection.QueuePush((uint)Type.ReqQuestInfo, befriended.Clone());
                 return Reply.With(new GiveHeroGiftAck { ItemId = request.ItemId });
             }));
     }

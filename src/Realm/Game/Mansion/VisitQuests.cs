@@ -9,9 +9,10 @@ using Visit_ = DesignSchema.TableColumns.QuestVisit;
 namespace Realm.Game.Mansion;
 
 /// <summary>
-/// Visits to the heroes of a mansion: a role with a camp city is given one visit at a time, already accepted, to a
-/// hero staying in that city (the heroes there in turn). Talking with the hero in the city's mansion carries the visit
-/// out, only while the lord stands in that city; handing it in pays its award once and gives the next visit.
+/// Errands to the heroes of a mansion: a role with a camp city is given one at a time, already accepted, to a hero
+/// staying in that city (the heroes there in turn), a visit and a befriending by turns. Talking with the hero in the
+/// city's mansion carries a visit out, a gift to the hero there a befriending, only while the lord stands in that city;
+/// handing the errand in pays its award (the visit table's, for both) once and gives the next.
 /// </summary>
 internal sealed class VisitQuests
 {
@@ -31,9 +32,17 @@ internal sealed class VisitQuests
         mAwards = awards;
     }
 
-    public static bool IsVisit(QuestInfoAck q) => q.Type == QuestType.VisitQuest;
+    /// <summary>Whether the quest is one of the mansion's errands.</summary>
+    public static bool IsVisit(QuestInfoAck q) => q.Type is QuestType.VisitQuest or QuestType.Befriend;
 
     static bool Open(QuestInfoAck q) => IsVisit(q) && q.State is QuestState.AcceptQuest or QuestState.FinishQuest;
+
+    static (uint HeroClass, uint City, Award? Award)? Target(QuestInfoAck q) => q.Type switch
+    {
+        QuestType.VisitQuest when q.Data?.Visit is { } v => (v.HeroClass, v.City, v.Award),
+        QuestType.Befriend when q.Data?.Befriend is { } b => (b.HeroClass, b.City, b.Award),
+        _ => null,
+    };
 
     /// <summary>Gives the role a visit when it holds none open and its camp city has heroes staying; the visit given, or null.</summary>
     public QuestInfoAck? Give(RoleState s)
@@ -46,24 +55,20 @@ internal sealed class VisitQuests
         // The row of the lord's title, or the first for a title the table does not name.
         int row = mRows.Find(Visit_.Title, (int)s.Profile.Title) is var r and >= 0 ? r : 0;
         ulong uid = Realm.Game.Quests.QuestUids.Next(quests);
+        uint hero = (uint)heroes[given / 2 % heroes.Length];
+        var award = mAwards.Listed(mRows.Int(row, Visit_.AwardID));
         var quest = new QuestInfoAck
         {
             Uid = uid,
-            Type = QuestType.VisitQuest,
+            Type = given % 2 == 0 ? QuestType.VisitQuest : QuestType.Befriend,
             State = QuestState.AcceptQuest,
             Title = (uint)mRows.Int(row, Visit_.Title),
-            Data = new QuestData
-            {
-                Dialog = (uint)(given % 2),
-                Visit = new QuestVisit
-                {
-                    HeroClass = (uint)heroes[given % heroes.Length],
-                    City = (uint)city,
-                    Place = Mansion,
-                    Award = mAwards.Listed(mRows.Int(row, Visit_.AwardID)),
-                },
-            },
+            Data = new QuestData { Dialog = (uint)(given / 2 % 2) },
         };
+        if (quest.Type == QuestType.VisitQuest)
+            quest.Data.Visit = new QuestVisit { HeroClass = hero, City = (uint)city, Place = Mansion, Award = award };
+        else
+            quest.Data.Befriend = new QuestBefriend { HeroClass = hero, City = (uint)city, Place = Mansion, Award = award };
         quests.Add(quest);
         s.WriteList(PlayerStateStore.QuestsPart, quests);
         return quest;
@@ -73,8 +78,11 @@ internal sealed class VisitQuests
     public (ErrorCode Error, QuestInfoAck? Quest) Do(RoleState s, ulong questId)
     {
         var quests = s.Quests();
-        if (quests.Find(q => q.Uid == questId) is not { } quest || quest.Data?.Visit is not { } visit)
+        if (quests.Find(q => q.Uid == questId) is not { } quest || !IsVisit(quest))
             return (ErrorCode.QuestNotFound, null);
+        // A befriending is carried out by a gift, not by a talk.
+        if (quest.Data?.Visit is not { } visit)
+            return (ErrorCode.InvalidOperation, null);
         if (quest.State != QuestState.AcceptQuest)
             return (ErrorCode.QuestStateError, null);
         if (s.Profile.CityId != (int)visit.City)
@@ -82,6 +90,17 @@ internal sealed class VisitQuests
         quest.State = QuestState.FinishQuest;
         s.WriteList(PlayerStateStore.QuestsPart, quests);
         return (ErrorCode.NoError, quest);
+    }
+
+    /// <summary>A gift to a hero in the mansion of the city the lord stands in carries out the befriendings of that hero there; those it finished.</summary>
+    public List<QuestInfoAck> Gifted(RoleState s, int heroClass)
+    {
+        var quests = s.Quests();
+        var done = quests.Where(q => q.Type == QuestType.Befriend && q.State == QuestState.AcceptQuest && q.Data?.Befriend is { } b
+            && b.HeroClass == (uint)heroClass && b.City == (uint)s.Profile.CityId).ToList();
+        foreach (var q in done) q.State = QuestState.FinishQuest;
+        if (done.Count > 0) s.WriteList(PlayerStateStore.QuestsPart, quests);
+        return done;
     }
 
     /// <summary>Hands a carried-out visit in: its award is paid once and the next visit given.</summary>
@@ -94,7 +113,7 @@ internal sealed class VisitQuests
             return (ErrorCode.QuestStateError, null, null, null);
         quest.State = QuestState.SubmitQuest;
         s.WriteList(PlayerStateStore.QuestsPart, quests);
-        var paid = mAwards.Pay(s, (int)(quest.Data.Visit.Award?.AwardId ?? 0));
+        var paid = mAwards.Pay(s, (int)(Target(quest)?.Award?.AwardId ?? 0));
         return (ErrorCode.NoError, quest, paid, Give(s));
     }
 }

@@ -187,7 +187,7 @@ internal sealed class CityQuests
     }
 
     /// <summary>The city a worked quest is worked in; 0 for a quest that names none.</summary>
-    static uint CityOf(QuestInfoAck q) => q.Type switch
+    public static uint CityOf(QuestInfoAck q) => q.Type switch
     {
         QuestType.ConstructAgriculture => q.Data.Agriculture?.CityId ?? 0,
         QuestType.ConstructBusiness => q.Data.Business?.CityId ?? 0,
@@ -297,6 +297,8 @@ internal sealed class CityQuests
             int rest = Common(Common_.HeroCD);
             foreach (var (hero, _) in working) HeroCooldowns.Start(s, hero.Udid, HeroCooldowns.Rest, rest);
             done = new DoQuestAck { QuestId = uid, Effect = (uint)purse.Added };
+            // The work develops the city the quest is worked in.
+            World.CityDevelopments.Add(s.Transaction, (int)CityOf(quest), quest.Type, purse.Added);
             done.Award.AddRange(working.Select(w => Train(quest.Type, w.Hero, w.Effect)));
             if (working.Count > 0) s.Write(PlayerStateStore.HeroesPart, roster);
         }

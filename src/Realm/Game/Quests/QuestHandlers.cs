@@ -13,10 +13,11 @@ namespace Realm.Game.Quests;
 /// </summary>
 internal static class QuestHandlers
 {
+    /// <param name="cityInfo">The answer about a city as it stands, pushed after work that developed it.</param>
     public static HandlerTable AddTo(HandlerTable table, PlayerStateStore players, BattleQuests battles, DiscoveryQuests discoveries, CityQuests city,
-        Mansion.VisitQuests visits) =>
+        Mansion.VisitQuests visits, Func<int, CityInfoAck?>? cityInfo = null) =>
         table.Add(new ListHandler(players, battles, discoveries, city, visits)).Add(new SubmitHandler(players, battles, city, visits))
-            .Add(new DoHandler(players, discoveries, city, visits))
+            .Add(new DoHandler(players, discoveries, city, visits, cityInfo))
             .Add(new CityStepHandler<ReqAcceptQuest>(players, city, Type.ReqAcceptQuest, QuestRequest.Accept, r => r.QuestId, id => new AcceptQuestAck { QuestId = id }))
             .Add(new CityStepHandler<ReqDeputeQuest>(players, city, Type.ReqDeputeQuest, QuestRequest.Depute, r => r.QuestId, id => new DeputeQuestAck { QuestId = id }))
             .Add(new CityStepHandler<ReqClearDeputeQuestCD>(players, city, Type.ReqClearDeputeQuestCd, QuestRequest.ClearDeputeCd, r => r.QuestId, id => new ClearDeputeQuestCDAck { QuestId = id }))
@@ -104,17 +105,29 @@ internal static class QuestHandlers
     }
 
     /// <summary>A quest executed (42): a discovery at its find puts what it found in the bag and is finished.</summary>
-    sealed class DoHandler(PlayerStateStore players, DiscoveryQuests discoveries, CityQuests city, Mansion.VisitQuests visits) : EnteredHandler<ReqDoQuest>
+    sealed class DoHandler(PlayerStateStore players, DiscoveryQuests discoveries, CityQuests city, Mansion.VisitQuests visits,
+        Func<int, CityInfoAck?>? cityInfo) : EnteredHandler<ReqDoQuest>
     {
         public override uint MessageType => (uint)Type.ReqDoQuest;
 
-        protected override Reply Handle(ClientConnection connection, uint roleId, ReqDoQuest request) => connection.Once(MessageType, () => players.Edit(roleId, s =>
+        // The city a construction developed is told as it now stands, once the work is stored, before the answer.
+        protected override Reply Handle(ClientConnection connection, uint roleId, ReqDoQuest request) => connection.Once(MessageType, () =>
+        {
+            int developed = 0;
+            var reply = Work(connection, roleId, request, c => developed = c);
+            if (developed > 0 && cityInfo?.Invoke(developed) is { } info)
+                connection.QueuePush((uint)Type.ReqCityInfo, info);
+            return reply;
+        });
+
+        Reply Work(ClientConnection connection, uint roleId, ReqDoQuest request, Action<int> developed) => players.Edit(roleId, s =>
         {
             if (s.Quests().Find(q => q.Uid == request.QuestId) is { } own && CityQuests.IsCityQuest(own))
             {
                 var result = city.Apply(s, request.QuestId, QuestRequest.Do, request.HeroIds);
                 if (result.Error == ErrorCode.NoError)
                 {
+                    developed((int)CityQuests.CityOf(result.Quest!));
                     var heroes = s.Heroes();
                     HeroCooldowns.Stamp(s, heroes);
                     connection.QueuePush((uint)Type.ReqHero, new HeroAck { Heros = { heroes.Heros.Where(h => request.HeroIds.Contains(h.Udid)).Select(h => h.Clone()) } });
@@ -135,7 +148,7 @@ internal static class QuestHandlers
             grant!.Push(connection, null);
             connection.QueuePush((uint)Type.ReqQuestInfo, quest!.Clone());
             return Reply.With(new DoQuestAck { QuestId = request.QuestId });
-        }));
+        });
     }
 
     /// <summary>

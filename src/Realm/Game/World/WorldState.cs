@@ -39,12 +39,16 @@ internal sealed class WorldState
         }
         transaction.Commit();
         Stocks = new CityStocks(database);
+        Developments = new CityDevelopments(database);
     }
 
     public WorldMap Map { get; }
 
     /// <summary>What has been added to the cities' reserve and provisions.</summary>
     public CityStocks Stocks { get; }
+
+    /// <summary>What construction work has added to the cities' developments.</summary>
+    public CityDevelopments Developments { get; }
 
     /// <summary>The guilds holding cities, which the city answers name; set once by the guilds' service.</summary>
     public ICityHolders? Holders { get; set; }
@@ -234,6 +238,7 @@ internal sealed class WorldState
         if (Holders?.Holders() is { } holders && holders.TryGetValue(city.Id, out var holder))
             (ack.Guild, ack.GuildName) = (holder.Guild, holder.Name);
         Map.Figures.Fill(ack);
+        Developments.AddTo(ack);
         return ack;
     }
 

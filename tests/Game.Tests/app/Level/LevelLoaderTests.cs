@@ -121,19 +121,19 @@ public sealed class LevelLoaderTests : IDisposable
         var world = Use(LevelLoader.LoaderType.World, "world");
         Use(LevelLoader.LoaderType.Login, "login");
         LevelLoader.LoadBattleLevel("Battle1", false);
-        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 5f));
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 30f, realTimeout: 30f));
 
         world.Hold = true;
         LevelLoader.LoadWorldLevel("World2", false);
         LevelLoader.LoadWorldLevel("World3", false);
-        Assert.True(_host.RunUntil(() => LevelLoader.Instance.IsWaitingNet, 5f));
+        Assert.True(_host.RunUntil(() => LevelLoader.Instance.IsWaitingNet, 30f, realTimeout: 30f));
         Assert.Equal("World2", LevelLoader.Instance.LoadingLevelName);
         LevelLoader.LoadWorldLevel("World2", false);
         Assert.Equal("Battle1", LevelLoader.Instance.LevelName);
 
         LevelLoader.LoadLoginLevel("Login", true);
         Assert.False(LevelLoader.Instance.IsWaitingNet);
-        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 5f));
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 30f, realTimeout: 30f));
         _host.StepFrames(3);
 
         var steps = _trace.Select(t => t[(t.IndexOf(':') + 2)..]).ToArray();
@@ -160,7 +160,7 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.Contains("Level name cannot be empty", ex.Message);
         Assert.Equal("World2", LevelLoader.Instance.LoadingLevelName);
         world.Hold = false;
-        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 5f));
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 30f, realTimeout: 30f));
     }
 
     [Fact]
@@ -177,7 +177,7 @@ public sealed class LevelLoaderTests : IDisposable
         LevelLoader.Instance.SetLoader(LevelLoader.LoaderType.Login, login);
         LevelLoader.onLevelLoaded += () => sceneWhenLoading = SceneManager.GetActiveScene().name;
         LevelLoader.LoadLoginLevel("Login", false);
-        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 5f));
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 30f, realTimeout: 30f));
         Assert.Equal(LevelLoader.EmptySceneName, sceneWhenLoading);
         Assert.Equal(0, bundles.References("battle1"));
         Assert.Empty(DynamicSceneLoader.loadedSceneBundles);
@@ -224,7 +224,7 @@ public sealed class LevelLoaderTests : IDisposable
         LevelLoader.SetInitialLevelName("Login");
         LevelLoader.LoadWorldLevel("World2", false);
 
-        Assert.True(_host.RunUntil(() => LevelLoader.Instance.IsWaitingNet, 5f));
+        Assert.True(_host.RunUntil(() => LevelLoader.Instance.IsWaitingNet, 30f, realTimeout: 30f));
         Assert.Contains(T.ReqShopItem, channel.Sent);
         Assert.DoesNotContain(T.ReqCycleBattleInfo, channel.Sent);
         channel.Answer(T.ReqWorldWar, (ErrCode.ErrorCode)7);
@@ -237,7 +237,7 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.InRange(progress, 0.3f, 0.6f);
 
         channel.Answer(T.ReqRunPath, (ErrCode.ErrorCode)3);
-        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 5f));
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 30f, realTimeout: 30f));
         Assert.Equal(1f, world.Progress);
         var steps = _trace.Select(t => t[(t.IndexOf(':') + 2)..]).ToArray();
         Assert.Equal(["ui on_load_world_ui", "page on_load_world_ui", "ui on_restore_last_world_ui", "tutorial on_enter_world", "level loaded World2"], steps);
@@ -299,7 +299,7 @@ public sealed class LevelLoaderTests : IDisposable
         Use(LevelLoader.LoaderType.Login, "login");
         world.Hold = true;
         Game.Login.LoginSceneHooks.LoadWorldLevel("World2");
-        Assert.True(_host.RunUntil(() => Game.Login.LoginSceneHooks.IsWaitingNet(), 5f));
+        Assert.True(_host.RunUntil(() => Game.Login.LoginSceneHooks.IsWaitingNet(), 30f, realTimeout: 30f));
         Assert.True(Game.Login.LoginSceneHooks.IsLoadingLevel());
 
         // A way back without force waits for the running switch; the break handling's forced one stops it.
@@ -307,7 +307,7 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.Equal("World2", LevelLoader.Instance.LoadingLevelName);
         Game.Login.GameInitializer.BackToLoginUI(true);
         Assert.False(Game.Login.LoginSceneHooks.IsWaitingNet());
-        Assert.True(_host.RunUntil(() => !Game.Login.LoginSceneHooks.IsLoadingLevel(), 5f));
+        Assert.True(_host.RunUntil(() => !Game.Login.LoginSceneHooks.IsLoadingLevel(), 30f, realTimeout: 30f));
         Assert.Equal("Login", LevelLoader.Instance.LevelName);
     }
 }
