@@ -190,9 +190,17 @@ public sealed class AdvGovernanceTests : IDisposable
         {
             Assert.Empty(sent);
             Assert.True(mPages.Host.RunUntil(() => mPages.IsShown(Const.Menu.PAGE_MESSAGEBOX), 2f));
+            // The box waits for an answer: it is closed here, as the player would, so no later test finds it up.
+            MenuManager.Instance.hidePage(Const.Menu.PAGE_MESSAGEBOX, null, false);
+            Assert.True(mPages.Host.RunUntil(() => !mPages.IsShown(Const.Menu.PAGE_MESSAGEBOX), 2f));
         }
         else
+        {
             Assert.Equal([2UL, 3UL, 4UL], Assert.Single(sent).Heroids);
+            // Answered, as the realm would: a request left waiting would hold up the tests after this one.
+            f.Deliver(Type.NewAdvEventDoReq, new NewAdvEventData { Wid = 1, Eid = Dispute, State = (uint)NewAdvEventState.DOING, Dt = 1, Score = 100 });
+            Assert.True(mPages.Host.RunUntil(() => mPages.IsShown(CityConstructProcessUI.PAGE_NAME), 2f));
+        }
     }
 
     [Fact]

@@ -85,6 +85,8 @@ public sealed class LevelLoaderTests : IDisposable
     {
         Application.SetPersistentDataPath(_data.Path);
         PlayerPrefs.SetInt(SettingManager.QUALITY_TEST, 1);
+        // A bundle an earlier test's host left loading never ends in this host, and the world phase waits for it.
+        AssetBundles.AssetBundleManager.Reset();
         foreach (var scene in new[] { "Login", "LoginUI", "World2", "WorldUI", "Battle1" })
             SceneRegistry.Register(scene, s => new GameObject(s.name + " root"));
         LevelLoader.onLevelLoaded += OnLoaded;
@@ -224,7 +226,8 @@ public sealed class LevelLoaderTests : IDisposable
         LevelLoader.SetInitialLevelName("Login");
         LevelLoader.LoadWorldLevel("World2", false);
 
-        Assert.True(_host.RunUntil(() => LevelLoader.Instance.IsWaitingNet, 30f, realTimeout: 30f));
+        Assert.True(_host.RunUntil(() => LevelLoader.Instance.IsWaitingNet, 30f, realTimeout: 30f),
+            $"the world phase never waited for its answers: progress {world.Progress}, loading {LevelLoader.IsLoadingLevel}, bundles loading {AssetBundles.AssetBundleManager.IsLoadingAsync} [{string.Join(", ", AssetBundles.AssetBundleManager.LoadingAsyncNames)}], loading screen {LevelLoader.LoadingScreen?.Prepared}");
         Assert.Contains(T.ReqShopItem, channel.Sent);
         Assert.DoesNotContain(T.ReqCycleBattleInfo, channel.Sent);
         channel.Answer(T.ReqWorldWar, (ErrCode.ErrorCode)7);
