@@ -33,6 +33,8 @@ public sealed class MarchWindowTests : IDisposable
         {
             if (type == T.ReqWorldWar) WorldData.Instance?.onWorldWarAck(NetMessage.Create(type, new NetMsg.WorldWarAck()));
             if (type == T.ReqMailInfo) Game.Model.PlayerData.Instance?.onMailInfoAck(NetMessage.Create(type, new NetMsg.MailInfoAck()));
+            // The team paths are sent plainly too; the player model takes their answers, each counted.
+            if (type == T.ReqTeamRunPath) Game.Model.PlayerData.Instance?.onTeamRunPathAck(NetMessage.Create(type, new NetMsg.TeamRunPathAck()));
         }
     }
 
@@ -102,7 +104,9 @@ public sealed class MarchWindowTests : IDisposable
         model.onCycleBattleAck(NetMessage.Create(T.ReqCycleBattle, new NetMsg.CycleBattleAck()));
         model.onCycleBattleInfoAck(NetMessage.Create(T.ReqCycleBattleInfo, new NetMsg.CycleBattleInfoAck()));
         WindowWait.Reached(host, () => !LevelLoader.IsLoadingLevel, 60);
-        Assert.False(LevelLoader.IsLoadingLevel, "the world did not load");
+        var phase = (PhaseWorldLoader)LevelLoader.Instance.GetLoader(LevelLoader.LoaderType.World);
+        Assert.False(LevelLoader.IsLoadingLevel, $"the world did not load: progress {phase.Progress}, waiting for answers {LevelLoader.Instance.IsWaitingNet}, "
+            + $"bundles loading [{string.Join(", ", AssetBundles.AssetBundleManager.LoadingAsyncNames)}]");
         return session;
     }
 
