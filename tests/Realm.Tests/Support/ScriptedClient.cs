@@ -67,8 +67,10 @@ public sealed class ScriptedClient : IAsyncDisposable
 
     private async Task<Frame> ReadAsync()
     {
-        // A hang detector, not a deadline: some answers (a refereed battle's end) are seconds of work on a busy machine.
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        // A hang detector, not a deadline: some answers (a refereed battle's end, a day of the realm clock that plays
+        // out an hour of a war between the computer's forces) are seconds of work, and many times that on a machine
+        // running every test suite at once.
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(120));
         return await _reader.ReadFrameAsync(_stream, timeout.Token) ?? throw new EndOfStreamException("the realm closed the connection");
     }
 
