@@ -143,6 +143,10 @@ public sealed class WorldMapWindowTests
         AssetBundles.AssetBundleManager.Initialize();
         Game.Boot.DynamicResources.Initialize();
         WorldMapUI? map = null;
+        // On a busy machine the painting's bundle, queued behind the world's, takes longer than the two seconds the
+        // page gives it before it closes the clouds in bare: what is checked here is the painted clouds.
+        var cloudWait = WorldMapUI.CloudWaitSeconds;
+        WorldMapUI.CloudWaitSeconds = 60;
         try
         {
             // The world's bundle still on its way in the background, as on entering the world: no bundle reads at once then.
@@ -170,6 +174,7 @@ public sealed class WorldMapWindowTests
             // The painting goes with the bundles: the page stays registered for the next test.
             if (map != null) map.CloudLeft!.texture = map.CloudRight!.texture = null;
             AssetBundles.AssetBundleManager.Reset();
+            WorldMapUI.CloudWaitSeconds = cloudWait;
         }
     }
 

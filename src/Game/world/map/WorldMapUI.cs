@@ -311,8 +311,8 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
         mRevealed = false;
     }
 
-    /// <summary>How long a transition waits for the clouds' painting before it closes them in without it.</summary>
-    public const float CloudWaitSeconds = 2;
+    /// <summary>How long a transition waits for the clouds' painting before it closes them in without it (2 s).</summary>
+    public static float CloudWaitSeconds { get; set; } = 2;
 
     ResourceManager.Request? mCloudRequest;
 
