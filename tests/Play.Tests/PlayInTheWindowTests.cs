@@ -488,6 +488,9 @@ public sealed class PlayInTheWindowTests : IDisposable
                 Assert.All(world, p => Assert.False(p, p.PageName + " of the world is still alive after " + way));
                 if (LoginUI.Instance!.ServerList is { } list)
                 {
+                    // A message box the world's last answers left can stand over the list: it is closed, as a player would.
+                    if (Shown(Const.Menu.PAGE_MESSAGEBOX)) MenuManager.Instance.hidePage(Const.Menu.PAGE_MESSAGEBOX, null, false);
+                    player.WaitFor(() => !Shown(Const.Menu.PAGE_MESSAGEBOX), "the message box closed");
                     player.WaitFor(() => list.EntryAt(0) is not null, "the first server's entry");
                     player.Click(list.EntryAt(0)!.gameObject, "the first server");
                     player.WaitFor(() => LoginUI.Instance?.ServerList is null, "the server list closed by the choice");
