@@ -33,6 +33,7 @@ public sealed class TutorialTableTests
         { "a row without a page", [Row(0, 1, ""), Row(1, -1, " ")], "row 1 names no tutorial page" },
         { "two rows under one id", [Row(0, 1, ""), Row(1, -1), Row(1, -1)], "two rows have the id 1" },
         { "an unknown term", [Row(0, 1, ""), Row(1, -1, unlock: "x.IsDone(0) and os.exit()")], "no term of the tutorials" },
+        { "a level with no number", [Row(0, 1, ""), Row(1, -1, unlock: "x.LevelAtLeast(x)")], "no term of the tutorials" },
         { "an unclosed bracket", [Row(0, 1, ""), Row(1, -1, unlock: "(x.IsDone(0)")], "does not compile" },
         { "a dangling operator", [Row(0, 1, ""), Row(1, -1, unlock: "x.IsDone(0) and")], "does not compile" },
         { "an empty formula", [Row(0, 1, ""), Row(1, -1, unlock: "")], "does not compile" },
@@ -51,7 +52,7 @@ public sealed class TutorialTableTests
     [Fact]
     public void The_content_check_takes_terms_joined_by_and_or_not_and_brackets()
     {
-        TutorialTableCheck.Check([Row(0, 1, ""), Row(1, 2), Row(2, -1, unlock: "not x.IsDone(2) and (x.IsDone(1) or x.Always())")]);
+        TutorialTableCheck.Check([Row(0, 1, ""), Row(1, 2), Row(2, -1, unlock: "not x.IsDone(2) and (x.IsDone(1) or x.Always()) and x.LevelAtLeast(5)")]);
     }
 
     static TutorialFixture Fixture(List<Dictionary<string, string>> rows) =>
