@@ -23,7 +23,8 @@ internal static class GameServerHandlers
             .Add(new ReLoginHandler(services, snapshot))
             .Add(new HeartbeatHandler())
             .Add(new SetSexAndNickHandler(services, tutorials))
-            .Add(new Tutorial.SetNewGuideHandler(services, tutorials, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)))
+            .Add(new Tutorial.SetNewGuideHandler(services, tutorials, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder),
+                new Camp.CampTables(services.Options.DesignDataFolder)))
             .Add(new Tutorial.ForceActiveHandler(services, tutorials))
             .Add(new Tutorial.GmCommandHandler(services, tutorials, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)))
             .Add(new Developer.ResetForceResourcesHandler(services))
