@@ -70,9 +70,9 @@ public sealed class TutorialTableTests
         int before = 0;
         for (var row = TutorialClientTableCustom.findById(table, table.find(r => r.ID == 0)!.NextID); row != null; row = TutorialClientTableCustom.findById(table, row.NextID))
         {
-            Assert.True(row.UnlockCondition(new TutorialExpressionData(before)), $"tutorial {row.ID} opens once {before} is done");
+            Assert.True(row.UnlockCondition(new TutorialExpressionData(before, int.MaxValue)), $"tutorial {row.ID} opens once {before} is done");
             if (before > 0)
-                Assert.False(row.UnlockCondition(new TutorialExpressionData(before - 1)), $"tutorial {row.ID} waits for {before}");
+                Assert.False(row.UnlockCondition(new TutorialExpressionData(before - 1, int.MaxValue)), $"tutorial {row.ID} waits for {before}");
             before = row.ID;
         }
         Assert.Equal(rows.Max(r => int.Parse(r["ID"])), before);
@@ -84,6 +84,8 @@ public sealed class TutorialTableTests
         using var f = Fixture(Shipped());
         var bundles = new RegisteredPageBundles();
         TutorialPages.Register(bundles);
+        // The war's tutorial pages come with the war's pages, as the client registers them.
+        Game.WorldWar.Tutorial.WorldWarTutorialPages.Register(bundles);
         foreach (var page in Shipped().Select(r => r["Prefab"]).Where(p => p.Length > 0))
         {
             Assert.True(bundles.Exists(MenuManager.GetAssetBundleNameForPage(page)), page + " is registered");
