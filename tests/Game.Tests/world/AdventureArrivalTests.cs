@@ -33,6 +33,7 @@ public sealed class AdventureArrivalTests : IDisposable
     readonly ModelFixture f;
     readonly TestPage mDialog, mBattleInfo, mDuel, mQuestion, mMessage;
     readonly GameObject mRoot = new("World");
+    readonly WorldSceneManagers mManagers = new();
     readonly WorldMonsterManager mMonsters;
     readonly WorldPlayerNew mPlayer;
     readonly List<(WorldEventType Type, object? Arg)> mEvents = [];
@@ -61,9 +62,9 @@ public sealed class AdventureArrivalTests : IDisposable
         mDuel = TestPage.Make(Const.Menu.PAGE_VS_CHOOSE_HERO);
         mQuestion = TestPage.Make(Const.Menu.PAGE_QUESTION_ANSWER_PANEL);
         mMessage = TestPage.Make(Const.Menu.PAGE_MESSAGEBOX);
-        mRoot.AddComponent<WorldPathManager>().LoadWorldPath();
-        mMonsters = new GameObject("Monsters").AddComponent<WorldMonsterManager>();
-        mPlayer = WorldPlayerNew.Create(mRoot.transform);
+        mManagers.Add(mRoot.AddComponent<WorldPathManager>()).LoadWorldPath();
+        mMonsters = mManagers.Add(new GameObject("Monsters").AddComponent<WorldMonsterManager>());
+        mPlayer = WorldPlayerNew.Create(mRoot.transform, mManagers);
         foreach (WorldEventType type in Enum.GetValues<WorldEventType>())
             WorldEventCenter.Instance.ListenToEvent(type, arg => mEvents.Add((type, arg)));
         f.Model.CampCityId = WorldFixture.Ye;

@@ -30,6 +30,7 @@ public sealed class HeroChallengeArrivalTests : IDisposable
     readonly TestPage mBattleInfo, mDuel;
     readonly RegisteredPageBundles mBundles = new();
     readonly GameObject mRoot = new("World");
+    readonly WorldSceneManagers mManagers = new();
     readonly WorldMonsterManager mMonsters;
     readonly WorldPlayerNew mPlayer;
     readonly List<(WorldEventType Type, object? Arg)> mEvents = [];
@@ -60,9 +61,9 @@ public sealed class HeroChallengeArrivalTests : IDisposable
         MenuManager.Instance.init();
         mBattleInfo = TestPage.Make(BattleInfoUI.PAGE_NAME);
         mDuel = TestPage.Make(Const.Menu.PAGE_VS_CHOOSE_HERO);
-        mRoot.AddComponent<WorldPathManager>().LoadWorldPath();
-        mMonsters = new GameObject("Monsters").AddComponent<WorldMonsterManager>();
-        mPlayer = WorldPlayerNew.Create(mRoot.transform);
+        mManagers.Add(mRoot.AddComponent<WorldPathManager>()).LoadWorldPath();
+        mMonsters = mManagers.Add(new GameObject("Monsters").AddComponent<WorldMonsterManager>());
+        mPlayer = WorldPlayerNew.Create(mRoot.transform, mManagers);
         foreach (WorldEventType type in Enum.GetValues<WorldEventType>())
             WorldEventCenter.Instance.ListenToEvent(type, arg => mEvents.Add((type, arg)));
         f.Model.CampCityId = WorldFixture.Ye;
