@@ -51,7 +51,7 @@ public sealed class VSChooseHeroUI : MenuPanel<MenuHelper.VSChooseHeroDataWrappe
 
     public override void _prepare_()
     {
-        MenuManager.Instance.registerEvent(EVENT_CHOOSE_HERO, OnChooseHeroMethod);
+        WhileShown.OnEvent(EVENT_CHOOSE_HERO, OnChooseHeroMethod);
         mMyHero = null;
         mWaitingForDuel = false;
         if (CdTimeLabel != null) CdTimeLabel.text = "";
@@ -70,18 +70,6 @@ public sealed class VSChooseHeroUI : MenuPanel<MenuHelper.VSChooseHeroDataWrappe
         ShowOpponent();
         ChoosePage?.Hide();
         base._prepare_();
-    }
-
-    public override void _submit_()
-    {
-        MenuManager.Instance.unregisteEvent(EVENT_CHOOSE_HERO, OnChooseHeroMethod);
-        base._submit_();
-    }
-
-    public override void _restore(ActionResult ret)
-    {
-        MenuManager.Instance.registerEvent(EVENT_CHOOSE_HERO, OnChooseHeroMethod);
-        base._restore(ret);
     }
 
     public override bool tryBack()
