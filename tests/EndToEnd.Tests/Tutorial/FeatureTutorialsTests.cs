@@ -426,6 +426,30 @@ public sealed class FeatureTutorialsTests
         Assert.True(h.Realm.Services.RoleStates.Read(role, s => s.Teams()).Infos[0].CurrentSoldiers.Sum(x => (long)x) > 0, "the team's soldiers stored on the realm");
     }
 
+    // On the world map: a field of the lord's own, its page, the team chooser, and the first team sent to gather there.
+    static void PlayPlayerResource(LoginHarness h, PlayerData model)
+    {
+        var resource = WaitPage(h, TutorialFeaturePages.PlayerResource);
+        h.PumpOrFail(() => model.Resources.Count > 0 && WorldResourceManager.Instance!.GetWorldResource(true).Count > 0, "the lord's fields on the map", frameSeconds: 0.1f);
+        Talk(h, resource, 1);
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_PLAYER_RESOURCE) && sTripped.Count == 0, "the field's page", frameSeconds: 0.1f);
+        var page = (Game.World.PlayerResourceUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_PLAYER_RESOURCE)!;
+        Assert.Contains(page.ResourceId, WorldResourceManager.Instance!.GetWorldResource(true).Keys);
+        Talk(h, resource, 3);
+        WaitStep(h, resource, 4);
+        Click(Lifted(h, Const.Menu.PAGE_PLAYER_RESOURCE, G.DATA_PLAYER_RESOURCE_UI_TEAN_BUTTON));
+        var row = Lifted(h, Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE, G.DATA_PLAYER_RESOURCE_CHOOSE_TEAM_BUTTON);
+        Assert.Equal(0, row.GetComponent<Game.Team.TeamInfoTeam>()!.mTeamIndex);
+        Click(row);
+        Click(Lifted(h, Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE, G.DATA_PLAYER_RESOURCE_CHOOSE_CHOOSE_BUTTON));
+        // The team left, so the chooser closed itself; the field's page goes with the step.
+        h.PumpOrFail(() => model.TutorialId == 20 && !Shown(Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE) && !Shown(Const.Menu.PAGE_PLAYER_RESOURCE)
+            && ReferenceEquals(resource.CurrentAction, resource.ActionList[5]), "the team sent and the tutorial stored", frameSeconds: 0.1f);
+        Assert.False(Game.Util.CanTeamMove(model, 0), "the first team on its way");
+        Talk(h, resource, 5);
+        h.PumpOrFail(() => !resource, "the resource tutorial's end", frameSeconds: 0.1f);
+    }
+
     static void PlaySubmitSecondQuest(LoginHarness h, PlayerData model)
     {
         var submit = WaitPage(h, TutorialFeaturePages.SubmitSecondQuest);
@@ -591,7 +615,7 @@ public sealed class FeatureTutorialsTests
             Game.Hud.MiniMapUIPrefab.Register(b);
             Game.Hud.DialogUIPrefab.Register(b);
             Game.Quest.QuestPages.Register(b);
-            Game.World.Objectives.WorldObjectivesPrefab.Register(b);
+            WorldPages.Register(b);
         }
         try
         {
@@ -624,6 +648,7 @@ public sealed class FeatureTutorialsTests
                 PlayWorldObjectives(h, PlayerData.Instance!);
                 PlaySecondBattle(h, PlayerData.Instance!);
                 PlayBarrack(h, PlayerData.Instance!);
+                PlayPlayerResource(h, PlayerData.Instance!);
                 h.PumpOrFail(() => TutorialSystem.Instance!.CurrentId < 0 && !Shown(TutorialSystem.MaskPageName), "the end of the chain", frameSeconds: 0.1f);
             }
             Assert.Empty(sTripped);
