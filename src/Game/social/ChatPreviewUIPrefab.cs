@@ -9,14 +9,19 @@ public static class ChatPreviewUIPrefab
 {
     public const int Layer = 1, Width = ChatPreviewUI.BG_WIDTH, Height = 190;
 
+    /// <summary>The strip's left and bottom edges on the 1920x1080 design screen.</summary>
+    public const int Left = -112, Bottom = -396;
+
     public static GameObject Build()
     {
         var common = PagePrefabKit.Common;
         var (root, content, page) = PagePrefabKit.Page<ChatPreviewUI>(ChatPreviewUI.PAGE_NAME, Layer, 5);
         // The strip takes taps on itself only: the rest of the screen stays the map's.
         Engine.Object.DestroyImmediate(root.transform.Find(MenuPanel.NODE_BLOCK)!.gameObject);
-        var x = -960 + Width / 2f + 20;
-        var y = -540 + Height / 2f + 20;
+        // The left of the screen holds the team column and the team bar, its bottom right the function row and the
+        // quest handles: the strip stands between them, just above the function row.
+        var x = Left + Width / 2f;
+        var y = Bottom + Height / 2f;
         var bg = UIBuild.Sprite(content, "Bg", common, "panel_ink", width: Width, height: Height, x: x, y: y, depth: 1, UISpriteType.Sliced);
         bg.color = bg.color with { a = 0.7f };
         bg.gameObject.AddComponent<UICollider>();
@@ -25,24 +30,27 @@ public static class ChatPreviewUIPrefab
         page.MessageTable = table;
         var tag = UIBuild.Sprite(table, "message_template", common, "panel_paper", width: 70, height: 28, x: 35, y: 0, depth: 2, UISpriteType.Sliced);
         UIBuild.Label(tag.gameObject, "Label", "", size: 18, x: 0, y: 0, width: 64, height: 24, depth: 3, UIPalette.GoldPale, UIResources.bold);
-        var text = UIBuild.Label(tag.gameObject, "text", "", size: 22, x: 45, y: 0, width: Width - 110, height: 30, depth: 3, UIPalette.GoldPale, UIResources.regular, UITextAlignment.Left);
+        var text = UIBuild.Label(tag.gameObject, "text", "", size: 22, x: 45, y: 0, width: Width - 110 - RoomButtonWidth, height: 30, depth: 3, UIPalette.GoldPale, UIResources.regular, UITextAlignment.Left);
         text.pivot = UIWidgetPivot.Left;
         text.overflowMethod = UILabelOverflow.ClampContent;
         page.message_template = tag.gameObject;
         tag.gameObject.SetActive(false);
-        // The national room's two buttons stand at the strip's right end, shown while the room has anchors.
-        page.nationMicButton = RoomButton(content, common, "nationMicButton", x + Width / 2f + 50, y + 40);
-        page.nationSpeakerButton = RoomButton(content, common, "nationSpeakerButton", x + Width / 2f + 50, y - 40);
+        // The national room's two buttons stand inside the strip's right end, shown while the room has anchors.
+        var roomX = x + Width / 2f - RoomButtonWidth / 2f - 6;
+        page.nationMicButton = RoomButton(content, common, "nationMicButton", roomX, y + 40);
+        page.nationSpeakerButton = RoomButton(content, common, "nationSpeakerButton", roomX, y - 40);
         return root;
     }
 
+    const int RoomButtonWidth = 72;
+
     static GameObject RoomButton(GameObject content, UIAtlas common, string name, float x, float y)
     {
-        var button = UIBuild.Sprite(content, name, common, "panel_ink", width: 90, height: 70, x: x, y: y, depth: 1, UISpriteType.Sliced);
+        var button = UIBuild.Sprite(content, name, common, "panel_ink", width: RoomButtonWidth, height: 70, x: x, y: y, depth: 2, UISpriteType.Sliced);
         button.color = button.color with { a = 0.7f };
         button.gameObject.AddComponent<UICollider>();
-        UIBuild.Sprite(button.gameObject, "mark", common, "circle", width: 26, height: 26, x: 0, y: 12, depth: 2);
-        var label = UIBuild.Label(button.gameObject, "Label", "", size: 16, x: 0, y: -18, width: 84, height: 24, depth: 2, UIPalette.GoldPale, UIResources.bold);
+        UIBuild.Sprite(button.gameObject, "mark", common, "circle", width: 26, height: 26, x: 0, y: 12, depth: 3);
+        var label = UIBuild.Label(button.gameObject, "Label", "", size: 16, x: 0, y: -18, width: RoomButtonWidth - 6, height: 24, depth: 3, UIPalette.GoldPale, UIResources.bold);
         label.overflowMethod = UILabelOverflow.ShrinkContent;
         button.gameObject.SetActive(false);
         return button.gameObject;

@@ -19,7 +19,8 @@ namespace EndToEnd.Tests.City;
 /// <summary>
 /// A player holds a visit to a hero staying in his camp city: in that city's mansion the hero's actions offer the
 /// talk, which carries the visit out on the realm; handing it in pays its award once. The next errand, to befriend the
-/// same hero, is carried out by a gift to him there.
+/// same hero, is carried out by gifts to him there, and the one after, to induce him, by a lesson one of the player's
+/// heroes takes from him.
 /// </summary>
 [Collection(LoginCollection.Name)]
 public sealed class MansionVisitEndToEndTests
@@ -43,7 +44,9 @@ public sealed class MansionVisitEndToEndTests
         var visit = model.Quest.First(q => q.QuestType == QuestType.VisitQuest);
         int city = (int)visit.QuestData!.Visit.City, guest = (int)visit.QuestData.Visit.HeroClass;
         Assert.Equal((int)model.CampCityId, city);
-        var sword = new ItemInfo { Uid = 77200, Id = 153, Num = 1 };
+        // Two swords make a friend of a hero of any taste for weapons the camp cities' guests have (60 at half a liking each).
+        var sword = new ItemInfo { Uid = 77200, Id = 153, Num = 4 };
+        var student = new HeroInfo { Udid = 901, Id = 1001, Level = 10 };
         h.Realm.Services.RoleStates.Edit(session.Role, s =>
         {
             s.Profile.CityId = city;
@@ -51,9 +54,13 @@ public sealed class MansionVisitEndToEndTests
             var bag = s.Items();
             bag.Items.Add(sword.Clone());
             s.Write(PlayerStateStore.ItemsPart, bag);
+            var heroes = s.Heroes();
+            heroes.Heros.Add(student.Clone());
+            s.Write(PlayerStateStore.HeroesPart, heroes);
             return 0;
         });
         model.onItemAck(NetMessage.Create(NetMsg.MessageType.Types.Type.ReqItem, new ItemAck { Items = { sword } }));
+        model.onHeroAck(NetMessage.Create(NetMsg.MessageType.Types.Type.ReqHero, new HeroAck { Heros = { student } }));
         model.CurrentCityId = city;
 
         MenuHelper.ShowCityOperationPage(city);
@@ -91,9 +98,34 @@ public sealed class MansionVisitEndToEndTests
         h.PumpOrFail(() => Shown(CityMansionGiftUI.PAGE_NAME), "the gifts");
         var gifts = Page<CityMansionGiftUI>(CityMansionGiftUI.PAGE_NAME);
         h.PumpOrFail(() => gifts.SelectedGift?.UID == (long)sword.Uid, "the sword chosen");
-        gifts.OnClickSend();
-        SkipDialogue(h, "his thanks for the sword");
-        h.PumpOrFail(() => befriend.QuestState == QuestState.FinishQuest || model.Quest.First(q => q.UID == befriend.UID).QuestState == QuestState.FinishQuest,
-            "the befriending carried out");
+        for (int n = 1; n <= 4 && model.GetHeroFriendshipByClass(guest) is not { Level: > 0 }; n++)
+        {
+            gifts.OnClickSend();
+            SkipDialogue(h, "his thanks for sword " + n);
+            int n_ = n;
+            h.PumpOrFail(() => !Shown(Const.Menu.PAGE_WAITING) && (model.GetPropByUid((long)sword.Uid)?.Number ?? 0) <= 4 - n_, "sword " + n + " given");
+        }
+        h.PumpOrFail(() => model.Quest.First(q => q.UID == befriend.UID).QuestState == QuestState.FinishQuest, "the befriending carried out");
+        Assert.True(model.GetHeroFriendshipByClass(guest) is { Level: > 0 }, "a friend made");
+        NetHelper.reqSubmitQuest(befriend.UID, null);
+        h.PumpOrFail(() => model.Quest.Any(q => q.QuestType == QuestType.Induce && q.IsInProgress()), "the inducement given");
+        var induce = model.Quest.First(q => q.QuestType == QuestType.Induce);
+        Assert.Equal(((uint)guest, (uint)city), (induce.QuestData!.Induce.HeroClass, induce.QuestData.Induce.City));
+
+        // The inducement: a lesson from him, of the first property he teaches, carries it out.
+        gifts.OnClickClose();
+        h.PumpOrFail(() => Shown(CityMansionActionUI.PAGE_NAME) && !action.Animating, "the actions again");
+        action.OnClickLearn();
+        h.PumpOrFail(() => Shown(CityMansionLearnUI.PAGE_NAME), "the learning page");
+        var learn = Page<CityMansionLearnUI>(CityMansionLearnUI.PAGE_NAME);
+        learn.OnClickEmptyButton();
+        var picker = learn.SelectHeroNode!;
+        h.PumpOrFail(() => picker.gameObject.activeSelf && picker.Cells.Any(c => c.Hero?.UID == (long)student.Udid), "the student picker");
+        picker.OnClickHero(picker.Cells.First(c => c.Hero?.UID == (long)student.Udid));
+        var teacher = HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, guest);
+        int taught = Enumerable.Range(0, 5).First(i => CityMansionLearnSelectLearnType.Teaches(teacher, i));
+        learn.SelectLearnType!.OnClickPropertyButtons(taught);
+        learn.LearnProperty!.OnClickLearnButton();
+        h.PumpOrFail(() => model.Quest.First(q => q.UID == induce.UID).QuestState == QuestState.FinishQuest, "the inducement carried out");
     }
 }

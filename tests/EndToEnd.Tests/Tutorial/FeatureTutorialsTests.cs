@@ -377,6 +377,55 @@ public sealed class FeatureTutorialsTests
         h.PumpOrFail(() => !end, "the words after the second battle", frameSeconds: 0.1f);
     }
 
+    // Back in the camp: the realm pays what a full batch costs, the batch is trained, finished for gold, collected and
+    // put into the first team.
+    static void PlayBarrack(LoginHarness h, PlayerData model)
+    {
+        var barrack = WaitPage(h, TutorialFeaturePages.Barrack);
+        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+        Talk(h, barrack, 0);
+        WaitStep(h, barrack, 1);
+        Click(Lifted(h, Const.Menu.PAGE_MAIN, G.DATA_MAIN_CAMP_BUTTON));
+        WaitStep(h, barrack, 2);
+        var row = ConfigData.CampBarrackCustom.findByLevel(ConfigData.CampBarrackTable.Instance, (int)model.CampData.Get(CampType.BarrackCamp)!.Level)!;
+        int units = row.SoldiersMax / SetTeamActionGetResource.STEP;
+        long provisions = h.Realm.Services.RoleStates.LoadProfile(role).Stamina;
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_BAG_USE_ITEM) && model.TutorialId == 19, "the training's cost shown and the tutorial stored", frameSeconds: 0.1f);
+        Assert.True(h.Realm.Services.RoleStates.LoadProfile(role).Stamina >= units * row.SoldiersProvisions, "the realm paid the batch's provisions");
+        var award = (Game.Items.BagUseItemAwardUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_BAG_USE_ITEM)!;
+        award.close(award.gameObject);
+        Talk(h, barrack, 3);
+        WaitStep(h, barrack, 4);
+        Click(Lifted(h, CampUI.PAGE_NAME, G.DATA_CAMP_BARRACK_BUTTON));
+        Click(Lifted(h, CampUI.PAGE_NAME, G.DATA_CAMP_BARRACK_SOLDIERS_BUTTON));
+        var train = Lifted(h, Const.Menu.PAGE_CAMP_BARRACK_SOLDIERS, G.DATA_CAMP_BARRACK_SOLDIERS_TRAIN_BUTTON);
+        var training = (CampBarrackSoldiersUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CAMP_BARRACK_SOLDIERS)!;
+        // What the realm paid buys the whole batch.
+        Assert.Equal(units, training.CurrentNumber);
+        Click(train);
+        h.PumpOrFail(() => model.CampData.Get(CampType.BarrackCamp)!.OutputData == units * SetTeamActionGetResource.STEP, "the batch in training", frameSeconds: 0.1f);
+        Talk(h, barrack, 5);
+        WaitStep(h, barrack, 6);
+        Click(Lifted(h, CampUI.PAGE_NAME, G.DATA_CAMP_BARRACK_SOLDIERS_CLEAR_BUTTON));
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM), "the price of finishing now", frameSeconds: 0.1f);
+        ((MessageBoxConfirmUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX_CONFIRM)!).OnClickYesButton(null!);
+        WaitStep(h, barrack, 7);
+        Assert.Equal(0, model.CampData.GetTrainingLeftTime());
+        int reserve = model.Soldiers[0];
+        Click(Lifted(h, CampUI.PAGE_NAME, G.DATA_CAMP_BARRACK_SOLDIERS_COLLECT_BUTTON));
+        h.PumpOrFail(() => model.Soldiers[0] == reserve + units * SetTeamActionGetResource.STEP, "the batch in the reserve", frameSeconds: 0.1f);
+        Talk(h, barrack, 8);
+        WaitStep(h, barrack, 9);
+        Click(Lifted(h, Const.Menu.PAGE_MAIN, G.DATA_MAIN_TEAM_BUTTON));
+        Click(Lifted(h, Const.Menu.PAGE_TEAM, G.DATA_TEAM_UI_TEAM_ZERO_RECOVER_BUTTON));
+        h.PumpOrFail(() => model.GetTeamInfoById(0)!.GetCurrentSoldier() > 0, "the first team refilled", frameSeconds: 0.1f);
+        Click(Lifted(h, Const.Menu.PAGE_TEAM, G.DATA_TEAM_UI_CLOSE_BUTTON));
+        WaitStep(h, barrack, 10);
+        Click(Lifted(h, Const.Menu.PAGE_MAIN, G.DATA_MAIN_WORLD_BUTTON));
+        h.PumpOrFail(() => !barrack && !Shown(CampUI.PAGE_NAME), "the barracks tutorial's end in the world", frameSeconds: 0.1f);
+        Assert.True(h.Realm.Services.RoleStates.Read(role, s => s.Teams()).Infos[0].CurrentSoldiers.Sum(x => (long)x) > 0, "the team's soldiers stored on the realm");
+    }
+
     static void PlaySubmitSecondQuest(LoginHarness h, PlayerData model)
     {
         var submit = WaitPage(h, TutorialFeaturePages.SubmitSecondQuest);
@@ -574,6 +623,7 @@ public sealed class FeatureTutorialsTests
                 PlayMansion(h, PlayerData.Instance!);
                 PlayWorldObjectives(h, PlayerData.Instance!);
                 PlaySecondBattle(h, PlayerData.Instance!);
+                PlayBarrack(h, PlayerData.Instance!);
                 h.PumpOrFail(() => TutorialSystem.Instance!.CurrentId < 0 && !Shown(TutorialSystem.MaskPageName), "the end of the chain", frameSeconds: 0.1f);
             }
             Assert.Empty(sTripped);

@@ -83,6 +83,12 @@ public sealed class AdventureOnTheRoadTests
 
         RideTo(model, figure);
         h.PumpOrFail(() => DialogShows(TestOfArmsTalk), "the general's challenge on the road", frameSeconds: 0.1f);
+        // The event's painting stands behind the talk, in its own colours, not the page's dark ground.
+        var painting = Game.Boot.ResourceManager.Instance.getPaintBackground(model.AdvDataNew.getEvent(General, TestOfArms)!.BaseData!.Background);
+        Assert.NotNull(painting);
+        Assert.True(Dialog().BackgroundPaint!.gameObject.activeInHierarchy, "no picture behind the event's talk");
+        Assert.Equal(painting!.name, Dialog().BackgroundPaint!.texture?.name);
+        Assert.Equal(Engine.Color.white, Dialog().BackgroundPaint!.color);
         Dialog().OnClickJumpOverButton();
         h.PumpOrFail(() => Shown(VSChooseHeroUI.PAGE_NAME) is VSChooseHeroUI { PageStatus: MenuPanel.Status.SHOW }, "the duel's hero choice");
         var choice = (VSChooseHeroUI)Shown(VSChooseHeroUI.PAGE_NAME)!;

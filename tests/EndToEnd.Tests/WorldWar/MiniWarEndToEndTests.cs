@@ -145,6 +145,10 @@ public sealed class MiniWarEndToEndTests
         Assert.Equal(0b111, win.StarFlag);
         Assert.True(realm.RoleStates.LoadProfile(role).Coin > coin, "the level's awards pay copper");
         var paid = realm.RoleStates.LoadProfile(role).Coin;
+        // The page lists what the realm paid, not the table's figures: the first and the repeat award together.
+        Assert.Equal(paid - coin, win.Granted.Single(i => i.Type == (uint)ConfigData.AwardItemType.COIN).Num);
+        Assert.All(win.AwardCells.Take(win.Granted.Count), c => Assert.True(c.gameObject.activeSelf));
+        Assert.True(win.AwardsLabel!.gameObject.activeSelf);
 
         // Back: the small war is left with its own message and the list opens again on the map, the level won with its stars.
         Click(win.BackButton!);

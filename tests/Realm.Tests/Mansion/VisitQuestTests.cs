@@ -8,8 +8,9 @@ using Type = NetMsg.MessageType.Types.Type;
 namespace Realm.Tests.Mansion;
 
 /// <summary>
-/// Visits to a mansion's heroes: one at a time to a hero staying in the camp city, carried out by talking with the hero
-/// only in that city, handed in once for its award, which gives the next visit to the next hero there.
+/// Errands to a mansion's heroes: one at a time to a hero staying in the camp city, a visit carried out by talking with
+/// the hero only in that city, a befriending by a gift to him, an inducement by a lesson from him; each handed in once
+/// for its award, and after the three the next hero there is visited.
 /// </summary>
 public sealed class VisitQuestTests : IAsyncLifetime
 {
@@ -22,10 +23,19 @@ public sealed class VisitQuestTests : IAsyncLifetime
     public async Task DisposeAsync() => await f.DisposeAsync();
 
     static async Task<QuestInfoAck> Open(Support.ScriptedClient game) =>
-        Assert.Single(await DiscoveryQuestTests.Listed(game), q => q.Type is QuestType.VisitQuest or QuestType.Befriend && q.State is QuestState.AcceptQuest or QuestState.FinishQuest);
+        Assert.Single(await DiscoveryQuestTests.Listed(game), q => Realm.Game.Mansion.VisitQuests.IsVisit(q) && q.State is QuestState.AcceptQuest or QuestState.FinishQuest);
+
+    static async Task<QuestInfoAck> Finished(Support.ScriptedClient game, ulong uid)
+    {
+        // Pushes of earlier hand-ins may come first.
+        var pushed = await game.NextPushAsync<QuestInfoAck>((uint)Type.ReqQuestInfo);
+        for (int n = 0; n < 6 && (pushed.Uid, pushed.State) != (uid, QuestState.FinishQuest); n++)
+            pushed = await game.NextPushAsync<QuestInfoAck>((uint)Type.ReqQuestInfo);
+        return pushed;
+    }
 
     [Fact]
-    public async Task A_visit_is_carried_out_in_its_city_s_mansion_and_paid_once_when_handed_in()
+    public async Task Errands_are_carried_out_in_their_city_s_mansion_and_paid_once_when_handed_in()
     {
         f.ChangeProfile(f.Player.RoleId, p => (p.CampCityId, p.CityId) = (CampCity, (int)Elsewhere));
         var (game, _) = await f.Player.EnterAsync();
@@ -59,17 +69,26 @@ public sealed class VisitQuestTests : IAsyncLifetime
         f.Store.Edit(f.Player.RoleId, s =>
         {
             var bag = s.Items();
-            bag.Items.Add(new ItemInfo { Uid = 88100, Id = 153, Num = 1 });
+            // Two swords: enough friendship for the lesson that follows.
+            bag.Items.Add(new ItemInfo { Uid = 88100, Id = 153, Num = 2 });
             s.Write(PlayerStateStore.ItemsPart, bag);
             return 0;
         });
-        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqGiveHeroGift, new ReqGiveHeroGift { HeroClass = befriend.Data.Befriend.HeroClass, ItemId = 88100, ItemNum = 1 })).Header.Error);
-        // The hand-in's pushes of the visit come first.
-        var befriended = await game.NextPushAsync<QuestInfoAck>((uint)Type.ReqQuestInfo);
-        for (int n = 0; n < 6 && (befriended.Uid, befriended.State) != (befriend.Uid, QuestState.FinishQuest); n++)
-            befriended = await game.NextPushAsync<QuestInfoAck>((uint)Type.ReqQuestInfo);
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqGiveHeroGift, new ReqGiveHeroGift { HeroClass = befriend.Data.Befriend.HeroClass, ItemId = 88100, ItemNum = 2 })).Header.Error);
+        var befriended = await Finished(game, befriend.Uid);
         Assert.Equal((befriend.Uid, QuestState.FinishQuest), (befriended.Uid, befriended.State));
         Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqSubmitQuest, new ReqSubmitQuest { QuestId = befriend.Uid })).Header.Error);
+
+        // Then he is to be induced: neither a talk nor a gift does it, a lesson from him here does.
+        var induce = await Open(game);
+        Assert.Equal((QuestType.Induce, visit.Data.Visit.HeroClass, CampCity, 4u), (induce.Type, induce.Data.Induce.HeroClass, induce.Data.Induce.City, induce.Data.Induce.Place));
+        Assert.Equal((uint)ErrorCode.InvalidOperation, (await game.SendAsync((uint)Type.ReqDoQuest, new ReqDoQuest { QuestId = induce.Uid })).Header.Error);
+        f.Save(f.Player.RoleId, PlayerStateStore.HeroesPart, new HeroAck { Heros = { new HeroInfo { Udid = 7, Id = 1001, Level = 10 } } });
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqStudyProperty,
+            new ReqStudyProperty { HeroClass = induce.Data.Induce.HeroClass, HeroId = 7, Type = HeroPropertyType.HeroLeadership })).Header.Error);
+        var induced = await Finished(game, induce.Uid);
+        Assert.Equal((induce.Uid, QuestState.FinishQuest), (induced.Uid, induced.State));
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqSubmitQuest, new ReqSubmitQuest { QuestId = induce.Uid })).Header.Error);
 
         // The next visit goes to the next hero staying there (two stay in the camp city).
         var next = await Open(game);

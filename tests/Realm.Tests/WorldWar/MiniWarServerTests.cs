@@ -134,6 +134,9 @@ public sealed class MiniWarServerTests : IAsyncLifetime
         Assert.Equal((1u, 1u, 0b111u, 3u, 1u), (point.Cid, point.Pid, point.Star, point.Starnum, point.Finishnum));
         var paid = _host.Services.RoleStates.LoadProfile(role).Coin;
         Assert.Equal(coin + 1500 + 400, paid);
+        // The role is told what the win paid, first and repeat awards in one list, before the end.
+        var told = (await game.NextPushAsync<GiveAward>((uint)Type.GiveAward)).Award;
+        Assert.Equal([(2u, 160u), (9u, 1900u), (10u, 20u)], told.Items.Select(i => (i.Type, i.Num)).OrderBy(i => i.Item1));
         Advance(5);
         Assert.Equal(paid, _host.Services.RoleStates.LoadProfile(role).Coin);
         Assert.DoesNotContain((await game.CallAsync<WorldWarAck>((uint)Type.ReqWorldWar, null)).Wars, w => w.Id == created.MiniWarID);

@@ -124,6 +124,63 @@ public sealed class WorldHudWindowTests
         }
     }
 
+    // A widget's box in window pixels.
+    static Rect ScreenBox(GameObject go)
+    {
+        var root = go.GetComponentInParent<UIRoot>()!;
+        var c = (go.GetComponent<UIWidget>() ?? go.GetComponentInChildren<UIWidget>()!).worldCorners;
+        Vector2 a = root.WorldToScreen(c[0]), b = root.WorldToScreen(c[2]);
+        return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    static bool Apart(Rect a, Rect b) => a.xMin >= b.xMax || b.xMin >= a.xMax || a.yMin >= b.yMax || b.yMin >= a.yMax;
+
+    [WindowFact]
+    public void The_chat_strip_stands_clear_of_the_team_column_the_team_bar_and_the_function_row()
+    {
+        using var session = new PageWindowSession("World chat strip", pages =>
+        {
+            InfoPagePrefabs.Register(pages);
+            MainUIPrefab.Register(pages);
+            MiniMapUIPrefab.Register(pages);
+            Game.Team.TeamPages.Register(pages);
+            Game.Social.SocialPages.Register(pages);
+            Game.Quest.QuestPages.Register(pages);
+        });
+        var host = session.Host;
+        int hero = HeroHeroTable.Instance.row(0).ID;
+        Game.Boot.PlatformBridge.Initialize();
+        // A lord past the tutorial with a full column of teams, the function rows unfolded.
+        session.Model.setData(new sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 60, Force = 2, NewGuide = 99, CampCityId = 1, Coin = 1350, Gold = 20 },
+            Heroes = new NetMsg.HeroAck { Heros = { new NetMsg.HeroInfo { Udid = 1, Id = (uint)hero } } },
+            TeamInfo = new NetMsg.TeamInfoAck { Infos = { new Shareproto.TeamInfo { HeroId = { 1 }, CurrentSoldiers = { 50 }, TotalSoldiers = { 60 } } } },
+        });
+        var menus = MenuManager.Instance;
+        menus.showPage(Const.Menu.PAGE_MAIN, null, null, false);
+        var main = (MainUI)WindowWait.Shown(host, Const.Menu.PAGE_MAIN);
+        menus.sendEvent(Const.UIEvents.EVENT_LOAD_WORLD_UI, null);
+        var chat = (Game.Social.ChatPreviewUI)WindowWait.Shown(host, Game.Social.ChatPreviewUI.PAGE_NAME);
+        var bar = (Game.Team.TeamShortcutUI)WindowWait.Shown(host, Const.Menu.PAGE_TEAM_SHORTCUT);
+        var quests = (Game.Quest.QuestShortcutUI)WindowWait.Shown(host, Const.Menu.PAGE_QUEST_SHORTCUT);
+        WindowWait.Shown(host, MiniMapUI.PAGE_NAME);
+        WindowWait.For(host, 1.5);
+        host.TakeScreenshot(session.ShotPath("WORLD_CHAT_SHOT", "world-chat-strip.png"));
+        host.RunFrame();
+
+        var strip = ScreenBox(chat.Bg!);
+        AssertInWindow(chat.Bg!, "the chat strip");
+        var others = main.TeamEntries.OfType<Game.Team.MainTeamTemplete>().Select(t => (t.gameObject, "the team column"))
+            .Concat(main.TeamLocateButtons.OfType<GameObject>().Select(g => (g, "a team's locate button")))
+            .Concat(main.TeamEditButtons.OfType<GameObject>().Select(g => (g, "a team's edit button")))
+            .Concat(main.BottomButtons.OfType<UIButtonName>().Select(b => (b.gameObject, "the function row's " + b.name)))
+            .Concat(bar.Items.Select(i => (i.gameObject, "the team bar's entry")))
+            .Concat(new[] { quests.ColliderObject!, quests.TaskButton! }.Select(g => (g, "the quest shortcut's " + g.name)));
+        foreach (var (part, what) in others.Where(o => o.Item1.activeInHierarchy))
+            Assert.True(Apart(strip, ScreenBox(part)), $"the chat strip {strip} covers {what} at {ScreenBox(part)}");
+    }
+
     [WindowFact]
     public void The_copper_icon_under_the_mini_map_opens_the_where_to_get_box_whose_ways_slide_in_beside_it()
     {

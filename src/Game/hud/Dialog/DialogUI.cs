@@ -31,7 +31,7 @@ public sealed class DialogUI : MenuPanel<MenuHelper.DialogDataWrapper>
     string mCurrentSentence = "";
     int mCharacterIndex;
     float mCharacterMoveTimer, mAutoMoveTimer;
-    bool mAwaitingAward;
+    bool mAwaitingAward, mPictureShown;
 
     /// <summary>The sentence on screen, as far as it has been typed.</summary>
     public string Shown => DialogContent ? DialogContent!.text : "";
@@ -60,6 +60,9 @@ public sealed class DialogUI : MenuPanel<MenuHelper.DialogDataWrapper>
         setNodeActive(Tip, false);
         setNodeActive(FriendshipNode, false);
         mData = Data;
+        // The page is kept between conversations: a plain one after an event scene shows no picture.
+        setNodeActive(BackgroundPaint?.gameObject, false);
+        mPictureShown = false;
         if (mData != null)
         {
             mDialog = DialogDialogTableCustom.findById(DialogDialogTable.Instance, mData.Id);
@@ -98,6 +101,7 @@ public sealed class DialogUI : MenuPanel<MenuHelper.DialogDataWrapper>
         }
         else
         {
+            ShowBackgroundPicture();
             setNodeActive(BackgroundPaint?.gameObject, true);
             setNodeActive(Center, true);
             setNodeActive(CenterButton, false);
@@ -179,6 +183,19 @@ public sealed class DialogUI : MenuPanel<MenuHelper.DialogDataWrapper>
             mCharacterIndex = mCurrentSentence.Length - 1;
             SetText(DialogContent, mCurrentSentence);
             setNodeActive(Tip, true);
+        }
+    }
+
+    // The event's picture fills the screen in its own colours, in place of the page's ink ground.
+    void ShowBackgroundPicture()
+    {
+        if (!BackgroundPaint || mData == null || mPictureShown)
+            return;
+        mPictureShown = true;
+        if (Game.Boot.ResourceManager.Instance.getPaintBackground(mData.Background) is { } picture)
+        {
+            BackgroundPaint!.texture = picture;
+            BackgroundPaint.color = Color.white;
         }
     }
 

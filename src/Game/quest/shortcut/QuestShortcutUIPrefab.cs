@@ -21,7 +21,7 @@ public static class QuestShortcutUIPrefab
     public static readonly Vector3 Shown = new(790, -130, 0), Hidden = new(960 + PanelWidth / 2 + 20, -130, 0);
 
     /// <summary>The handle's place: under the mini-map's guards button, clear of the main page's columns.</summary>
-    public static readonly Vector2 Handle = new(562, -30);
+    public static readonly Vector2 Handle = new(572, -30);
 
     public static void Register(RegisteredPageBundles bundles)
     {

@@ -19,7 +19,7 @@ internal static class MansionHandlers
     {
         var lessons = new MansionLessons(tables, growth);
         return table.Add(new HeroClassHandler(tables)).Add(new GiveHeroGiftHandler(players, tables, growth, visits))
-            .Add(new StudyPropertyHandler(players, tables, growth, lessons)).Add(new StudySkillHandler(players, tables, growth, lessons));
+            .Add(new StudyPropertyHandler(players, tables, growth, lessons, visits)).Add(new StudySkillHandler(players, tables, growth, lessons, visits));
     }
 
     /// <summary>A hero person as the client is told it; its star record carries the person's level in its experience.</summary>
@@ -103,8 +103,8 @@ internal static class MansionHandlers
             }));
     }
 
-    /// <summary>The checks and bookkeeping every lesson shares; the lesson itself is the caller's.</summary>
-    static Reply Lesson(ClientConnection connection, RoleState s, MansionTables tables, HeroGrowthTables growth, uint heroClass, ulong heroId,
+    /// <summary>The checks and bookkeeping every lesson shares, and the inducement of the teacher it carries out; the lesson itself is the caller's.</summary>
+    static Reply Lesson(ClientConnection connection, RoleState s, MansionTables tables, HeroGrowthTables growth, VisitQuests visits, uint heroClass, ulong heroId,
         Func<HeroInfo, MansionTables.HeroClass, RoleDraws.Stream, MansionLessons.Outcome> learn, Func<HeroInfo, MansionLessons.Outcome, Google.Protobuf.IMessage> ack)
     {
         if (tables.Class((int)heroClass) is not { } teacher)
@@ -135,15 +135,17 @@ internal static class MansionHandlers
         told.CdTime = (uint)Math.Max(0, studentCd);
         connection.QueuePush((uint)Type.ReqUserLearnVsCd, cdPush);
         connection.QueuePush((uint)Type.ReqHero, new HeroAck { Heros = { told } });
+        foreach (var induced in visits.Taught(s, teacher.Id))
+            connection.QueuePush((uint)Type.ReqQuestInfo, induced.Clone());
         return Reply.With(ack(hero, outcome));
     }
 
-    sealed class StudyPropertyHandler(PlayerStateStore players, MansionTables tables, HeroGrowthTables growth, MansionLessons lessons) : EnteredHandler<ReqStudyProperty>
+    sealed class StudyPropertyHandler(PlayerStateStore players, MansionTables tables, HeroGrowthTables growth, MansionLessons lessons, VisitQuests visits) : EnteredHandler<ReqStudyProperty>
     {
         public override uint MessageType => (uint)Type.ReqStudyProperty;
 
         protected override Reply Handle(ClientConnection connection, uint roleId, ReqStudyProperty request) =>
-            connection.Once(MessageType, () => players.Edit(roleId, s => Lesson(connection, s, tables, growth, request.HeroClass, request.HeroId,
+            connection.Once(MessageType, () => players.Edit(roleId, s => Lesson(connection, s, tables, growth, visits, request.HeroClass, request.HeroId,
                 (hero, teacher, rolls) => lessons.LearnProperty(hero, teacher, (int)request.Type - 1, rolls),
                 (hero, outcome) => new StudyPropertyAck
                 {
@@ -152,12 +154,12 @@ internal static class MansionHandlers
                 })));
     }
 
-    sealed class StudySkillHandler(PlayerStateStore players, MansionTables tables, HeroGrowthTables growth, MansionLessons lessons) : EnteredHandler<ReqStudySkill>
+    sealed class StudySkillHandler(PlayerStateStore players, MansionTables tables, HeroGrowthTables growth, MansionLessons lessons, VisitQuests visits) : EnteredHandler<ReqStudySkill>
     {
         public override uint MessageType => (uint)Type.ReqStudySkill;
 
         protected override Reply Handle(ClientConnection connection, uint roleId, ReqStudySkill request) =>
-            connection.Once(MessageType, () => players.Edit(roleId, s => Lesson(connection, s, tables, growth, request.HeroClass, request.HeroId,
+            connection.Once(MessageType, () => players.Edit(roleId, s => Lesson(connection, s, tables, growth, visits, request.HeroClass, request.HeroId,
                 (hero, teacher, rolls) => lessons.LearnSkill(hero, teacher, (int)request.SkillId, rolls),
                 (hero, outcome) => new StudySkillAck
                 {

@@ -10,9 +10,10 @@ namespace Realm.Game.Mansion;
 
 /// <summary>
 /// Errands to the heroes of a mansion: a role with a camp city is given one at a time, already accepted, to a hero
-/// staying in that city (the heroes there in turn), a visit and a befriending by turns. Talking with the hero in the
-/// city's mansion carries a visit out, a gift to the hero there a befriending, only while the lord stands in that city;
-/// handing the errand in pays its award (the visit table's, for both) once and gives the next.
+/// staying in that city (the heroes there in turn): a visit, a befriending and an inducement by turns. Talking with the
+/// hero in the city's mansion carries a visit out, a gift to the hero there a befriending, a lesson taken from him there
+/// an inducement, only while the lord stands in that city; handing the errand in pays its award (the visit table's, for
+/// all three) once and gives the next.
 /// </summary>
 internal sealed class VisitQuests
 {
@@ -33,7 +34,9 @@ internal sealed class VisitQuests
     }
 
     /// <summary>Whether the quest is one of the mansion's errands.</summary>
-    public static bool IsVisit(QuestInfoAck q) => q.Type is QuestType.VisitQuest or QuestType.Befriend;
+    public static bool IsVisit(QuestInfoAck q) => q.Type is QuestType.VisitQuest or QuestType.Befriend or QuestType.Induce;
+
+    static readonly QuestType[] Turns = [QuestType.VisitQuest, QuestType.Befriend, QuestType.Induce];
 
     static bool Open(QuestInfoAck q) => IsVisit(q) && q.State is QuestState.AcceptQuest or QuestState.FinishQuest;
 
@@ -41,6 +44,7 @@ internal sealed class VisitQuests
     {
         QuestType.VisitQuest when q.Data?.Visit is { } v => (v.HeroClass, v.City, v.Award),
         QuestType.Befriend when q.Data?.Befriend is { } b => (b.HeroClass, b.City, b.Award),
+        QuestType.Induce when q.Data?.Induce is { } i => (i.HeroClass, i.City, i.Award),
         _ => null,
     };
 
@@ -55,20 +59,23 @@ internal sealed class VisitQuests
         // The row of the lord's title, or the first for a title the table does not name.
         int row = mRows.Find(Visit_.Title, (int)s.Profile.Title) is var r and >= 0 ? r : 0;
         ulong uid = Realm.Game.Quests.QuestUids.Next(quests);
-        uint hero = (uint)heroes[given / 2 % heroes.Length];
+        int round = given / Turns.Length;
+        uint hero = (uint)heroes[round % heroes.Length];
         var award = mAwards.Listed(mRows.Int(row, Visit_.AwardID));
         var quest = new QuestInfoAck
         {
             Uid = uid,
-            Type = given % 2 == 0 ? QuestType.VisitQuest : QuestType.Befriend,
+            Type = Turns[given % Turns.Length],
             State = QuestState.AcceptQuest,
             Title = (uint)mRows.Int(row, Visit_.Title),
-            Data = new QuestData { Dialog = (uint)(given / 2 % 2) },
+            Data = new QuestData { Dialog = (uint)(round % 2) },
         };
-        if (quest.Type == QuestType.VisitQuest)
-            quest.Data.Visit = new QuestVisit { HeroClass = hero, City = (uint)city, Place = Mansion, Award = award };
-        else
-            quest.Data.Befriend = new QuestBefriend { HeroClass = hero, City = (uint)city, Place = Mansion, Award = award };
+        switch (quest.Type)
+        {
+            case QuestType.VisitQuest: quest.Data.Visit = new QuestVisit { HeroClass = hero, City = (uint)city, Place = Mansion, Award = award }; break;
+            case QuestType.Befriend: quest.Data.Befriend = new QuestBefriend { HeroClass = hero, City = (uint)city, Place = Mansion, Award = award }; break;
+            default: quest.Data.Induce = new QuestInduce { HeroClass = hero, City = (uint)city, Place = Mansion, Award = award }; break;
+        }
         quests.Add(quest);
         s.WriteList(PlayerStateStore.QuestsPart, quests);
         return quest;
@@ -80,7 +87,7 @@ internal sealed class VisitQuests
         var quests = s.Quests();
         if (quests.Find(q => q.Uid == questId) is not { } quest || !IsVisit(quest))
             return (ErrorCode.QuestNotFound, null);
-        // A befriending is carried out by a gift, not by a talk.
+        // A befriending is carried out by a gift and an inducement by a lesson, not by a talk.
         if (quest.Data?.Visit is not { } visit)
             return (ErrorCode.InvalidOperation, null);
         if (quest.State != QuestState.AcceptQuest)
@@ -93,11 +100,16 @@ internal sealed class VisitQuests
     }
 
     /// <summary>A gift to a hero in the mansion of the city the lord stands in carries out the befriendings of that hero there; those it finished.</summary>
-    public List<QuestInfoAck> Gifted(RoleState s, int heroClass)
+    public List<QuestInfoAck> Gifted(RoleState s, int heroClass) => CarryOut(s, QuestType.Befriend, heroClass);
+
+    /// <summary>A lesson taken from a hero in the mansion of the city the lord stands in carries out the inducements of that hero there; those it finished.</summary>
+    public List<QuestInfoAck> Taught(RoleState s, int heroClass) => CarryOut(s, QuestType.Induce, heroClass);
+
+    static List<QuestInfoAck> CarryOut(RoleState s, QuestType type, int heroClass)
     {
         var quests = s.Quests();
-        var done = quests.Where(q => q.Type == QuestType.Befriend && q.State == QuestState.AcceptQuest && q.Data?.Befriend is { } b
-            && b.HeroClass == (uint)heroClass && b.City == (uint)s.Profile.CityId).ToList();
+        var done = quests.Where(q => q.Type == type && q.State == QuestState.AcceptQuest && Target(q) is { } t
+            && t.HeroClass == (uint)heroClass && t.City == (uint)s.Profile.CityId).ToList();
         foreach (var q in done) q.State = QuestState.FinishQuest;
         if (done.Count > 0) s.WriteList(PlayerStateStore.QuestsPart, quests);
         return done;
