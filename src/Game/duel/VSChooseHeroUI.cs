@@ -9,6 +9,7 @@ using Game.UI;
 using PlayerData = Game.Model.PlayerData;
 using VSType = ConfigData.VSType;
 using static Game.App.Texts;
+using Game.World;
 
 namespace Game.Duel;
 
@@ -191,7 +192,7 @@ public sealed class VSChooseHeroUI : MenuPanel<MenuHelper.VSChooseHeroDataWrappe
         VSLoading.OnVSDone -= OnVSDone;
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
         if (mChallengeId != 0)
-            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_WORLD_HERO_CHALLENGE_DIALOG, new MenuHelper.WorldHeroChallengeWrapper(mChallengeId));
+            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_WORLD_HERO_CHALLENGE_DIALOG, new WorldHeroChallengeWrapper(mChallengeId));
         else if (mVSType == VSType.NEWADV && PlayerData.Instance?.AdvDataNew is { } adventure
             && adventure.getEvent(mWareId, mEventId) is { } evt)
             // An event removed meanwhile ends with the page closed and no dialogue.
