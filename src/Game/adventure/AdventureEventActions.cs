@@ -128,17 +128,20 @@ public static class AdventureEventActions
         WorldViews.EnterWorld(() => WorldManager.Player?.GotoMonster(monster.MonsterId));
     }
 
-    /// <summary>The journey into the city of a governance dispatch.</summary>
+    /// <summary>
+    /// The journey into the city of a governance dispatch: the city is marked, and entering a city the player is not
+    /// in walks him there (the arrival's popup leads in); once inside, the journey's pages are put away.
+    /// </summary>
     public static void startAdvEventGovernanceCity(int cityId) =>
         WorldViews.EnterWorld(() =>
         {
             if (PlayerData.Instance is { } player)
                 player.IsShowCitysfx = cityId;
-            WorldViews.GotoCity(cityId, () => WorldViews.EnterCity(cityId, () =>
+            WorldViews.EnterCity(cityId, () =>
             {
                 MenuManager.Instance.hidePage(Const.Menu.PAGE_MOVE_INFO, null, true);
                 MenuManager.Instance.hidePage(Const.Menu.PAGE_CITY_OPERATION, null, true);
-            }));
+            });
         });
 
     /// <summary>The resource field's page of a resource event.</summary>

@@ -88,6 +88,16 @@ public sealed class CampBarrackSoldiersUI : MenuPanel
         return true;
     }
 
+    public override void _showEnd()
+    {
+        if (Tutorial.TutorialSystem.Instance is { } tutorials)
+        {
+            tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_BARRACK_SOLDIERS_TRAIN_BUTTON, OKButton);
+            tutorials.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_BARRACK_SOLDIERS_SHOW_END, null);
+        }
+        base._showEnd();
+    }
+
     private static CampState? Barracks() => PlayerData.Instance?.CampData.Get(CampType.BarrackCamp);
 
     private static CampBarrackData? Row() => Barracks() is { } s ? CampBarrackCustom.findByLevel(CampBarrackTable.Instance, (int)s.Level) : null;
@@ -215,8 +225,10 @@ public sealed class CampBarrackSoldiersUI : MenuPanel
         NetHelper.reqTrainCampSoldiers(mCurrentNumber * STEP, rpc =>
         {
             MenuHelper.HideWaiting();
-            if (!CampReplies.Failed(rpc))
-                OnClickCloseButton();
+            if (CampReplies.Failed(rpc))
+                return;
+            Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_BARRACK_SOLDIERS_CLICK_TRAIN_BTN, null);
+            OnClickCloseButton();
         });
     }
 

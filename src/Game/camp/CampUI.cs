@@ -122,9 +122,9 @@ public sealed partial class CampUI : MenuPanel
         mHideList.Clear();
         Buttons?.SetActive(false);
         NumberNode?.SetActive(false);
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_CAMP_HIDE_BUTTONS, OnHideButtonsEvent);
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_CAMP_CLEARCD, OnClearCDEvent);
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_OPEN_CAMP_BASE_LEVEL_UP_UI, OnGuideOpenLevelUp);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_CAMP_HIDE_BUTTONS, OnHideButtonsEvent);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_CAMP_CLEARCD, OnClearCDEvent);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_OPEN_CAMP_BASE_LEVEL_UP_UI, OnGuideOpenLevelUp);
         SubscribeShortcut();
         NetHelper.reqCampState();
         PrepareAdventure();
@@ -159,9 +159,6 @@ public sealed partial class CampUI : MenuPanel
 
     private void RemoveListeners()
     {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_CAMP_HIDE_BUTTONS, OnHideButtonsEvent);
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_CAMP_CLEARCD, OnClearCDEvent);
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_OPEN_CAMP_BASE_LEVEL_UP_UI, OnGuideOpenLevelUp);
         if (mPlayer is not null && mShortcutWaiting)
             mPlayer.OnCampStateChanged -= OnCampStateChangedOnce;
         mShortcutWaiting = false;
@@ -357,6 +354,8 @@ public sealed partial class CampUI : MenuPanel
 
     public void OnClickButton(CampType type)
     {
+        if (type == CampType.BarrackCamp)
+            Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_CLICK_BARRACK_BTN, null);
         mSelectedBuilding = type;
         mShowList.Clear();
         mHideList.Clear();
@@ -397,6 +396,7 @@ public sealed partial class CampUI : MenuPanel
             Buttons.transform.localPosition = new System.Numerics.Vector3(at.X, at.Y - 190, at.Z);
             Buttons.SetActive(true);
         }
+        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_BTN_REFRESH, null);
         UpdateButtons();
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_HIDE_MENU_BUTTONS, null);
     }
@@ -456,7 +456,10 @@ public sealed partial class CampUI : MenuPanel
             {
                 ShowNumber(ack);
                 if (ack.Type == CampType.BarrackCamp && ack.Output > 0)
+                {
                     BarrackTroop?.MarchOut();
+                    Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_BARRACK_SOLDIERS_COLLECTED, null);
+                }
             }
         });
     }
@@ -519,6 +522,7 @@ public sealed partial class CampUI : MenuPanel
 
     public void OnClickBarrackSoldiersButton()
     {
+        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_CLICK_BARRACK_SOLDIERS_BTN, null);
         HideButtons();
         if (mPlayer?.CampData.Get(CampType.BarrackCamp) is not { } state)
             return;
@@ -555,7 +559,8 @@ public sealed partial class CampUI : MenuPanel
             NetHelper.reqFinishCampTraining(rpc =>
             {
                 MenuHelper.HideWaiting();
-                CampReplies.Failed(rpc);
+                if (!CampReplies.Failed(rpc))
+                    Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_BARRACK_SOLDIERS_CLICK_CLEAR_BTN, null);
             });
         });
     }

@@ -7,6 +7,7 @@ using Game.App;
 using Game.App.Audio;
 using Game.Model;
 using Game.UI;
+using Game.Hero.Roster;
 
 namespace Game.Items;
 
@@ -215,7 +216,7 @@ public sealed class BagUseItemAwardUI : MenuPanel<AwardInfo>
 
     public void SetHeroDecomSound(EventArgs args)
     {
-        if (args is Const.SetHeroDecomSound sound)
+        if (args is SetHeroDecomSound sound)
             mPlayHeroDecomSound = sound.CanPlay;
     }
 
@@ -248,6 +249,8 @@ public sealed class BagUseItemAwardUI : MenuPanel<AwardInfo>
         mFirstEffect = null;
         GetAwardBGeEffect?.SetActive(false);
         base._submit_();
+        // Every way the page goes tells the tutorial, not only its own close button.
+        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_BAG_USE_ITEM_HIDE, null);
         var menus = MenuManager.Instance;
         if (PlayerData.Instance is { PlayerLevelUped: true } && !menus.isPageShowed(Const.Menu.PAGE_GET_HERO))
             MenuHelper.ShowFeaturePage(Const.Menu.PAGE_LEVEL_UP);

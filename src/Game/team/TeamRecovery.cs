@@ -23,7 +23,8 @@ public static class TeamRecovery
         return null;
     }
 
-    public static void Recover(int index, bool allowLegion)
+    /// <summary>Refills the team, or says why not; <paramref name="refilled"/> runs after the realm accepted the refill.</summary>
+    public static void Recover(int index, bool allowLegion, Action? refilled = null)
     {
         if (PlayerData.Instance is not { } player)
             return;
@@ -36,8 +37,11 @@ public static class TeamRecovery
         NetHelper.reqRecoverTeamSoldiersWithAck(index, rpc =>
         {
             MenuHelper.HideWaiting();
-            MenuHelper.ShowChatTooFastIndicator(rpc.Response is { Error: not ErrCode.ErrorCode.NoError } reply
-                ? Const.GetErrorCodeLoc((int)reply.Error) : LocalizationManager.Instance.text("LOC_UI_TEAM_RECOVER_TIP"));
+            bool refused = rpc.Response is { Error: not ErrCode.ErrorCode.NoError };
+            MenuHelper.ShowChatTooFastIndicator(refused
+                ? Const.GetErrorCodeLoc((int)rpc.Response!.Error) : LocalizationManager.Instance.text("LOC_UI_TEAM_RECOVER_TIP"));
+            if (!refused)
+                refilled?.Invoke();
         });
     }
 }

@@ -150,7 +150,8 @@ public sealed class TeamUI : MenuPanel<int?>
             Teams.Add(card);
             Bind(card.FormationBtn, _ => OnClickTeam(card));
             Bind(card.BackBtn, _ => OnClickGoHomeBtn(card));
-            Bind(card.RecoverBtn, _ => TeamRecovery.Recover(card.mTeamIndex, allowLegion: false));
+            Bind(card.RecoverBtn, _ => TeamRecovery.Recover(card.mTeamIndex, allowLegion: false,
+                () => Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_TEAM_RECOVER_SOLDIERS, null)));
             Bind(card.gameObject, _ => OnClickDetailBtn(card));
         }
     }
@@ -229,6 +230,7 @@ public sealed class TeamUI : MenuPanel<int?>
             return;
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_TEAM_UI_TEAM_ZERO_BUTTON, Teams.Count > 0 ? Teams[0].FormationBtn ?? Teams[0].gameObject : null);
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_TEAM_UI_CLOSE_BUTTON, CloseButton);
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_TEAM_UI_TEAM_ZERO_RECOVER_BUTTON, Teams.Count > 0 ? Teams[0].RecoverBtn : null);
         Game.UI.Timer.Instance.once(0.2f, () => Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MAIN_CLICK_TEAM_CALL_BACK_BUTTON, null));
     }
 

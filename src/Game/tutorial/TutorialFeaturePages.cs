@@ -20,6 +20,8 @@ public static class TutorialFeaturePages
     public const string WorldObjectives = "TutorialWorldObjectives";
     public const string SecondBattle = "TutorialSecondBattle";
     public const string SecondBattleEnd = "TutorialSecondBattleEnd";
+    public const string Barrack = "TutorialBarrack";
+    public const string PlayerResource = "TutorialPlayerResource";
 
     const string Adviser = "npc1";
 
@@ -37,6 +39,8 @@ public static class TutorialFeaturePages
         bundles.Add(WorldObjectives, BuildWorldObjectives);
         bundles.Add(SecondBattle, BuildSecondBattle);
         bundles.Add(SecondBattleEnd, BuildSecondBattleEnd);
+        bundles.Add(Barrack, BuildBarrack);
+        bundles.Add(PlayerResource, BuildPlayerResource);
         bundles.Add(UnlockNewFunctionUI.PAGE_NAME, UnlockNewFunctionUI.Build);
         TutorialBattlePages.Register(bundles);
     }
@@ -173,6 +177,44 @@ public static class TutorialFeaturePages
     {
         var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(SecondBattleEnd);
         page.ActionList = [Talk(steps, "End", "LOC_TUTORIAL_SECOND_BATTLE_END_1")];
+        return root;
+    }
+
+    public static GameObject BuildBarrack()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(Barrack);
+        page.ActionList =
+        [
+            Talk(steps, "Intro", "LOC_TUTORIAL_BARRACK_1"),
+            Step<TutorialActionEnterCamp>(steps, "EnterCamp"),
+            Step<SetTeamActionGetResource>(steps, "GetResource"),
+            Talk(steps, "Barracks", "LOC_TUTORIAL_BARRACK_2"),
+            Step<SetTeamActionBarrackSoldiers>(steps, "Train"),
+            Talk(steps, "Wait", "LOC_TUTORIAL_BARRACK_3"),
+            Step<SetTeamActionBarrackClearCd>(steps, "ClearCd"),
+            Step<TutorialActionCollectSoldiers>(steps, "Collect"),
+            Talk(steps, "Fill", "LOC_TUTORIAL_BARRACK_4"),
+            Step<TutorialActionRecoverTeam>(steps, "RecoverTeam"),
+            Step<TutorialActionLeaveCamp>(steps, "LeaveCamp"),
+        ];
+        return root;
+    }
+
+    public static GameObject BuildPlayerResource()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(PlayerResource);
+        var send = Step<PlayerResourceActionDialog>(steps, "Fields");
+        send.Dialog = ["LOC_TUTORIAL_RESOURCE_2"];
+        send.Paint = [Adviser];
+        page.ActionList =
+        [
+            Step<TutorialActionLeaveCity>(steps, "LeaveCity"),
+            Talk(steps, "Intro", "LOC_TUTORIAL_RESOURCE_1"),
+            Step<PlayerResourceActionCheck>(steps, "Check"),
+            send,
+            Step<PlayerResourceActionSendTeam>(steps, "SendTeam"),
+            Talk(steps, "End", "LOC_TUTORIAL_RESOURCE_3"),
+        ];
         return root;
     }
 

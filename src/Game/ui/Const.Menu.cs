@@ -136,6 +136,7 @@ public static partial class Const
         public const string PAGE_FU_LI_SEVEN_DAY = "PageFuLiSevenDay";
         public const string PAGE_FU_LI_HERO_COLLECT = "PageFuLiHeroCollect";
         public const string PAGE_FU_LI_FIRST_WEEK = "PageFuLiFirstWeek";
+        public const string PAGE_FU_LI_HOLIDAY = "PageFuLiHoliday";
         public const string PAGE_GENERATE_SKILL_BOOK = "PageGenerateSkillBook";
         public const string PAGE_GUILD_APPLICATION_LIST_UI = "PageGuildApplicationListUI";
         public const string PAGE_GUILD_CITY_LIST = "PageGuildCityList";

@@ -152,6 +152,8 @@ public static partial class Const
         public const string EVENT_CAMP_BARRACK_SOLDIERS_CLICK_TRAIN_BTN = "on_camp_barrack_soldiers_click_train_btn";
         public const string EVENT_CAMP_BARRACK_SOLDIERS_CLICK_CLEAR_BTN = "on_camp_barrack_soldiers_click_clear_btn";
         public const string EVENT_CAMP_BARRACK_RESULT_CLICK_OK_BTN = "on_camp_barrack_result_click_ok_btn";
+        public const string DATA_CAMP_BARRACK_SOLDIERS_COLLECT_BUTTON = "CampBarrackSoldiersCollectButton";
+        public const string EVENT_CAMP_BARRACK_SOLDIERS_COLLECTED = "on_camp_barrack_soldiers_collected";
         public const string DATA_MINI_MAP_WORLD_EVENT_BUTTON = "MiniMapWorldEventButton";
         public const string DATA_MINI_MAP_ASSISTANT_BUTTON = "MiniMapAssistantButton";
         public const string DATA_MINI_MAP_FEAST_BTN = "minimap_ui_feast_btn";
@@ -187,6 +189,8 @@ public static partial class Const
         public const string DATA_TEAM_UI_CLOSE_BUTTON = "TeamUICloseButton";
         public const string EVENT_TEAM_CLICK_TROOP_PAGE = "on_team_click_troop_page";
         public const string EVENT_TEAM_CLICK_CLOSE_BUTTON = "on_team_click_close_button";
+        public const string DATA_TEAM_UI_TEAM_ZERO_RECOVER_BUTTON = "TeamUITeamsZeroRecoverButton";
+        public const string EVENT_TEAM_RECOVER_SOLDIERS = "on_team_recover_soldiers";
         public const string EVENT_ADVANTURE_CLICK_ADV_BUTTON = "on_advanture_click_adv_button";
         public const string EVENT_ADVANTURE_EVENT_INFO_CLICK_COLLIDER_BUTTON = "on_advanture_event_info_click_collider_button";
         public const string EVENT_ADVANTURE_EVENT_INFO_CLICK_GET_BUTTON = "on_advanture_event_info_click_colse_button";

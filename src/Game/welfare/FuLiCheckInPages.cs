@@ -5,7 +5,7 @@ using static Game.App.Texts;
 
 namespace Game.Welfare;
 
-/// <summary>Builds the welfare hall's sign-in tab (the month's calendar and its totals) and its first-week tab.</summary>
+/// <summary>Builds the welfare hall's sign-in tab (the month's calendar and its totals), its first-week tab and its festival tab.</summary>
 public static class FuLiCheckInPages
 {
     static UIAtlas Common => PagePrefabKit.Common;
@@ -54,19 +54,29 @@ public static class FuLiCheckInPages
         var (root, content, page) = PagePrefabKit.RegisteredPage<FuLiFirstWeekUI>(FuLiFirstWeekUI.PAGE_NAME, WelfarePages.Layer, 75);
         page.Caption = UIBuild.Label(content, "Caption", "", size: 28, x: 0, y: 250, width: 1500, height: 80, depth: 2, UIPalette.Ink, UIResources.bold);
         page.EndedLabel = UIBuild.Label(content, "EndedLabel", T("LOC_UI_FULI_FIRST_WEEK_ENDED"), size: 28, x: 0, y: -360, width: 1200, height: 44, depth: 2, UIPalette.LacquerDeep, UIResources.bold);
-        var slots = new List<FuLiAwardSlot>();
-        for (int i = 0; i < 7; i++)
-        {
-            var card = UIBuild.Sprite(content, "Day" + (i + 1), Common, "panel_paper", width: 210, height: 420, x: -690 + i * 230, y: -40, depth: 1, UISpriteType.Sliced).gameObject;
-            var slot = card.AddComponent<FuLiAwardSlot>();
-            slot.Caption = UIBuild.Label(card, "Caption", "", size: 28, x: 0, y: 160, width: 190, height: 40, depth: 3, UIPalette.LacquerDeep, UIResources.bold);
-            slot.Box = PropItemBox.Build(card, "Award", 120, 3);
-            slot.Box.transform.localPosition = new System.Numerics.Vector3(0, 30, 0);
-            Take(card, slot, x: 0, y: -150, width: 170);
-            slots.Add(slot);
-        }
-        page.Slots = [.. slots];
+        page.Slots = [.. Enumerable.Range(0, 7).Select(i => DayCard(content, i))];
         return root;
+    }
+
+    public static GameObject BuildHoliday()
+    {
+        var (root, content, page) = PagePrefabKit.RegisteredPage<FuLiHolidayUI>(FuLiHolidayUI.PAGE_NAME, WelfarePages.Layer, 75);
+        page.Caption = UIBuild.Label(content, "Caption", "", size: 28, x: 0, y: 260, width: 1500, height: 44, depth: 2, UIPalette.Ink, UIResources.bold);
+        page.RunLabel = UIBuild.Label(content, "RunLabel", "", size: 24, x: 0, y: 214, width: 1500, height: 36, depth: 2, UIPalette.LacquerDeep, UIResources.regular);
+        page.Slots = [.. Enumerable.Range(0, 7).Select(i => DayCard(content, i))];
+        return root;
+    }
+
+    // A card of a day's gift: its day, the gift, its take button or taken mark.
+    static FuLiAwardSlot DayCard(GameObject content, int i)
+    {
+        var card = UIBuild.Sprite(content, "Day" + (i + 1), Common, "panel_paper", width: 210, height: 420, x: -690 + i * 230, y: -40, depth: 1, UISpriteType.Sliced).gameObject;
+        var slot = card.AddComponent<FuLiAwardSlot>();
+        slot.Caption = UIBuild.Label(card, "Caption", "", size: 28, x: 0, y: 160, width: 190, height: 40, depth: 3, UIPalette.LacquerDeep, UIResources.bold);
+        slot.Box = PropItemBox.Build(card, "Award", 120, 3);
+        slot.Box.transform.localPosition = new System.Numerics.Vector3(0, 30, 0);
+        Take(card, slot, x: 0, y: -150, width: 170);
+        return slot;
     }
 
     // A row of the totals: the award, the days it asks for, its take button or taken mark.

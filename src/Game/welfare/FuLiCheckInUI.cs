@@ -15,7 +15,7 @@ namespace Game.Welfare;
 /// "PageFuLiCheckIn", the sign-in tab of the welfare hall: the month's days with their gifts, today's sign-in, and
 /// the month's awards for days signed. The realm signs and pays; the page shows the welfare rule's last answer.
 /// </summary>
-public sealed class FuLiCheckInUI : MenuPanel
+public sealed class FuLiCheckInUI : FuLiTabUI
 {
     public const string PAGE_NAME = Const.Menu.PAGE_FU_LI_CHECK_IN;
 
@@ -23,8 +23,6 @@ public sealed class FuLiCheckInUI : MenuPanel
     public FuLiCheckInDay[] Days = [];
     public FuLiAwardSlot[] Totals = [];
     public GameObject? SignButton, SignedMark;
-
-    static UITipsFuLi? Rule => UIUpdateTips.Instance?.uiTipsFuLi;
 
     static DateTime Today => Util.ConvertDateTime(Util.ServerNow()).Date;
 
@@ -36,37 +34,14 @@ public sealed class FuLiCheckInUI : MenuPanel
             var cell = day;
             MessageBoxUI.Bind(cell.gameObject, _ => OnClickDay(cell));
         }
-        foreach (var total in Totals)
-        {
-            var slot = total;
-            MessageBoxUI.Bind(slot.TakeButton, _ => OnClickTotal(slot));
-            MessageBoxUI.Bind(slot.Box?.gameObject, _ => slot.Preview());
-        }
+        BindSlots(Totals, OnClickTotal);
         base._init_();
     }
 
-    public override void _prepare_()
-    {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.TIPS_FULLTITLE_EVENT, OnRefresh);
-        MenuManager.Instance.registerEvent(Const.UIEvents.TIPS_FULLTITLE_EVENT, OnRefresh);
-        Refresh();
-        Rule?.GetFuliCheckIn();
-        base._prepare_();
-    }
-
-    public override void _submit_()
-    {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.TIPS_FULLTITLE_EVENT, OnRefresh);
-        base._submit_();
-    }
-
-    void OnRefresh(EventArgs _)
-    {
-        if (IsShowed) Refresh();
-    }
+    protected override void Ask(UITipsFuLi rule) => rule.GetFuliCheckIn();
 
     /// <summary>The month's rows from the tables, their states from the rule's last answer.</summary>
-    public void Refresh()
+    public override void Refresh()
     {
         var today = Today;
         var rule = Rule;

@@ -14,7 +14,7 @@ namespace Game.Welfare;
 /// "PageFuLiFirstWeek", the first-week tab of the welfare hall: seven gifts, the n-th opened by the n-th day
 /// entered, each taken once while the activity's fourteen days run.
 /// </summary>
-public sealed class FuLiFirstWeekUI : MenuPanel
+public sealed class FuLiFirstWeekUI : FuLiTabUI
 {
     public const string PAGE_NAME = Const.Menu.PAGE_FU_LI_FIRST_WEEK;
     public const int LastingDays = 14;
@@ -22,41 +22,16 @@ public sealed class FuLiFirstWeekUI : MenuPanel
     public UILabel? Caption, EndedLabel;
     public FuLiAwardSlot[] Slots = [];
 
-    static UITipsFuLi? Rule => UIUpdateTips.Instance?.uiTipsFuLi;
-
     public override void _init_()
     {
-        foreach (var item in Slots)
-        {
-            var slot = item;
-            MessageBoxUI.Bind(slot.TakeButton, _ => OnClickTake(slot));
-            MessageBoxUI.Bind(slot.Box?.gameObject, _ => slot.Preview());
-        }
+        BindSlots(Slots, OnClickTake);
         base._init_();
     }
 
-    public override void _prepare_()
-    {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.TIPS_FULLTITLE_EVENT, OnRefresh);
-        MenuManager.Instance.registerEvent(Const.UIEvents.TIPS_FULLTITLE_EVENT, OnRefresh);
-        Refresh();
-        Rule?.GetCheckInIsShowRedPoint();
-        base._prepare_();
-    }
-
-    public override void _submit_()
-    {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.TIPS_FULLTITLE_EVENT, OnRefresh);
-        base._submit_();
-    }
-
-    void OnRefresh(EventArgs _)
-    {
-        if (IsShowed) Refresh();
-    }
+    protected override void Ask(UITipsFuLi rule) => rule.GetCheckInIsShowRedPoint();
 
     /// <summary>Each day's gift from the table, its state from the rule's last answer.</summary>
-    public void Refresh()
+    public override void Refresh()
     {
         var rule = Rule;
         bool ended = rule != null && rule.mCurDay > LastingDays;

@@ -17,6 +17,7 @@ public static class FuLiPages
         bundles.Add(FuLiQiuXianUI.PAGE_NAME, BuildQiuXian);
         bundles.Add(FuLiCheckInUI.PAGE_NAME, FuLiCheckInPages.BuildCheckIn);
         bundles.Add(FuLiFirstWeekUI.PAGE_NAME, FuLiCheckInPages.BuildFirstWeek);
+        bundles.Add(FuLiHolidayUI.PAGE_NAME, FuLiCheckInPages.BuildHoliday);
     }
 
     static UIAtlas Common => PagePrefabKit.Common;
@@ -29,7 +30,8 @@ public static class FuLiPages
         var frame = UIBuild.FramedPanel(content, "Frame", Common, width: 1700, height: 940, T("LOC_UI_FULI_TITLE"), titleY: 420, UITextAlignment.Left);
         page.MoneyUpdate = CurrencyUpdate.Build(frame, 700, 420, 4, ConfigData.AwardItemType.COIN, ConfigData.AwardItemType.GOLD);
         page.CloseButton = PagePrefabKit.CloseCross(frame, "CloseButton", right: 822, top: 448, depth: 6).gameObject;
-        (string Name, string Text)[] tabs = [("QiuXianTab", "LOC_UI_FULI_TAB_QIU_XIAN"), ("CheckInTab", "LOC_UI_FULI_TAB_CHECK_IN"), ("FirstWeekTab", "LOC_UI_FULI_TAB_FIRST_WEEK")];
+        (string Name, string Text)[] tabs = [("QiuXianTab", "LOC_UI_FULI_TAB_QIU_XIAN"), ("CheckInTab", "LOC_UI_FULI_TAB_CHECK_IN"), ("FirstWeekTab", "LOC_UI_FULI_TAB_FIRST_WEEK"),
+            ("HolidayTab", "LOC_UI_FULI_TAB_HOLIDAY")];
         page.TabButtons = [.. tabs.Select((t, i) => UIBuild.Button(frame, t.Name, Common, "btn_gold", T(t.Text), textSize: 26, x: -660 + i * 260, y: 340, width: 240, height: 64, depth: 6))];
         page.TabTips = [.. page.TabButtons.Select(b => (GameObject?)PagePrefabKit.RedDot(b.gameObject, Common, "Tips", 108, 24, 24, 8))];
         return root;

@@ -12,7 +12,8 @@ public sealed class FuLiUI : MenuPanel
     public const string PAGE_NAME = Const.Menu.PAGE_FU_LI;
 
     /// <summary>The welfare pages the hall holds, in tab order.</summary>
-    public static readonly string[] Tabs = [Const.Menu.PAGE_FU_LI_QIU_XIAN, Const.Menu.PAGE_FU_LI_CHECK_IN, Const.Menu.PAGE_FU_LI_FIRST_WEEK];
+    public static readonly string[] Tabs = [Const.Menu.PAGE_FU_LI_QIU_XIAN, Const.Menu.PAGE_FU_LI_CHECK_IN, Const.Menu.PAGE_FU_LI_FIRST_WEEK,
+        Const.Menu.PAGE_FU_LI_HOLIDAY];
 
     public CurrencyUpdate? MoneyUpdate;
     public GameObject? CloseButton;
@@ -48,13 +49,13 @@ public sealed class FuLiUI : MenuPanel
         if (IsShowed) RefreshTips();
     }
 
-    /// <summary>Each tab's dot from the welfare rule: a goal reached, today's sign-in or a month's total, a first-week gift.</summary>
+    /// <summary>Each tab's dot from the welfare rule: a goal reached, today's sign-in or a month's total, a first-week gift, today's festival gift.</summary>
     public void RefreshTips()
     {
         if (UIUpdateTips.Instance?.uiTipsFuLi is not { } rule)
             return;
         rule.FuLiTipsUpdate();
-        bool[] on = [rule.needGetAward.Count > 0, rule.CheckInTodayIsCheck || rule.CheckInTotalAwardIsGet, rule.GetCheckInRedPoint()];
+        bool[] on = [rule.needGetAward.Count > 0, rule.CheckInTodayIsCheck || rule.CheckInTotalAwardIsGet, rule.GetCheckInRedPoint(), rule.CheckInHolidayAwardState];
         for (int i = 0; i < TabTips.Length && i < on.Length; i++)
             TabTips[i]?.SetActive(on[i]);
     }

@@ -43,6 +43,8 @@ public sealed class WorldWarScenePage : MenuPanel
     public List<WorldWarSceneUIAgent> MyAgents { get; } = [];
 
     WorldData? mWorld;
+    NetMsg.Award? mGranted;
+    bool mHearsAwards;
     float mRefresh;
     bool mInit;
 
@@ -75,6 +77,11 @@ public sealed class WorldWarScenePage : MenuPanel
             mWorld.OnWorldWarEnded += OnWorldWarEnded;
             mWorld.WorldWarSceneSync.OnWorldWarSceneGetAttackInfos += OnAttacks;
             mWorld.WorldWarSceneSync.OnWorldWarSceneChanged += Refresh;
+            // A small war's win is paid on the realm, which tells the award just before the end.
+            mGranted = null;
+            mHearsAwards = mWorld.WorldWarScene.WorldWarSceneType == WarBoard.WorldWarSceneType.MINI_WORLD_WAR;
+            if (mHearsAwards)
+                Game.Model.ModelNet.SetNotify(MessageType.Types.Type.GiveAward, OnGranted);
         }
         Refresh();
         base._prepare_();
@@ -88,6 +95,9 @@ public sealed class WorldWarScenePage : MenuPanel
             mWorld.WorldWarSceneSync.OnWorldWarSceneGetAttackInfos -= OnAttacks;
             mWorld.WorldWarSceneSync.OnWorldWarSceneChanged -= Refresh;
         }
+        if (mHearsAwards)
+            Game.Model.ModelNet.SetNotify(MessageType.Types.Type.GiveAward, null);
+        mHearsAwards = false;
         base._submit_();
     }
 
@@ -237,12 +247,17 @@ public sealed class WorldWarScenePage : MenuPanel
         NetHelper.reqWorldWarDefence(mWorld.WorldWarScene.WorldWarId, controller.SelectedAgent);
     }
 
+    void OnGranted(NetMessage message)
+    {
+        if (message.GetData<GiveAward>() is { Award: { } award }) mGranted = award;
+    }
+
     void OnWorldWarEnded(NetMessage message)
     {
         if (message.GetData<WorldWarEnd>() is not { } end || mWorld == null || end.WorldWarId != mWorld.WorldWarScene.WorldWarId) return;
         if (mWorld.WorldWarScene.WorldWarSceneType == WarBoard.WorldWarSceneType.MINI_WORLD_WAR)
         {
-            Mini.MiniWarResultUI.Show(end, mWorld.WorldWarScene.CopyId);
+            Mini.MiniWarResultUI.Show(end, mWorld.WorldWarScene.CopyId, end.Result == WorldWarResult.Force1Win ? mGranted : null);
             return;
         }
         var side = mWorld.WorldWarScene.WorldWarSceneForceType;

@@ -79,7 +79,7 @@ internal sealed partial class WarSchedule
         });
         var (time, rebirth) = MiniTables.Copy(level.CopyId);
         var battle = new WarBattle(id, level.CopyId, mTables.BoardOfCopy(level.CopyId), mTables, (ulong)id * 0x9E3779B97F4A7C15UL, Now, Now + time, force, 0);
-        battle.MakeMini(rebirth, MiniTables.Defenders(level.CopyId));
+        battle.MakeMini(rebirth, MiniTables.Defenders(level.CopyId), MiniTables.Script(level.CopyId));
         battle.Join(roleId, name.Length > 0 ? name : "Lord " + roleId, Side.FORCE_1, teams);
         lock (mGate)
         {
@@ -126,6 +126,7 @@ internal sealed partial class WarSchedule
         var player = battle.Players.GetValueOrDefault(roleId);
         var flags = MiniTables.StarFlags(level, won, player?.Dead ?? 0, battle.Elapsed);
         NetMsg.PlayerData? paid = null;
+        Award? granted = null;
         if (mRoles.Roles.Find(roleId) != null)
             mRoles.Edit(roleId, s =>
             {
@@ -137,9 +138,9 @@ internal sealed partial class WarSchedule
                 if (point == null) points.Points.Add(point = new LittleWarPoint { Id = (ulong)level.Id, Cid = (uint)level.ChapterId, Pid = (uint)level.Id });
                 if (won)
                 {
-                    if (point.Finishnum == 0)
-                        foreach (var award in level.FirstAwards) mAwards.Pay(s, award);
-                    foreach (var award in level.Awards) mAwards.Pay(s, award);
+                    granted = new Award { AwardId = (uint)level.Awards.FirstOrDefault() };
+                    foreach (var award in point.Finishnum == 0 ? level.FirstAwards.Concat(level.Awards) : level.Awards)
+                        Merge(granted, mAwards.Pay(s, award));
                     point.Finishnum++;
                     point.Star |= flags;
                     point.Starnum = (uint)BitOperations.PopCount(point.Star);
@@ -159,7 +160,27 @@ internal sealed partial class WarSchedule
         if (paid != null)
             mOnline.Push(roleId, (uint)Type.UpdatePlayerAck, PlayerPushes.ProfileUpdate(paid,
                 UpdatePlayerAck.Types.UpdateType.UpdateCoin, UpdatePlayerAck.Types.UpdateType.UpdateGold, UpdatePlayerAck.Types.UpdateType.UpdateExp, UpdatePlayerAck.Types.UpdateType.UpdateLevel));
+        // What the win paid, told on each of the role's connections before the end there, so that the result page,
+        // opened by whichever end comes first, shows it.
+        var told = granted is { Items.Count: > 0 } ? new GiveAward { Award = granted } : null;
+        if (told != null)
+            mOnline.Push(roleId, (uint)Type.GiveAward, told);
         mOnline.Push(roleId, (uint)Type.WorldWarEnd, end);
-        foreach (var connection in watchers.Values) connection.Sender?.Invoke((uint)Type.WorldWarEnd, end);
+        foreach (var (watcher, connection) in watchers)
+        {
+            if (told != null && watcher == roleId) connection.Sender?.Invoke((uint)Type.GiveAward, told);
+            connection.Sender?.Invoke((uint)Type.WorldWarEnd, end);
+        }
+    }
+
+    // Adds an award's entries to a sum, one entry per kind and id.
+    static void Merge(Award sum, Award paid)
+    {
+        foreach (var item in paid.Items)
+        {
+            var same = sum.Items.FirstOrDefault(i => i.Type == item.Type && i.Id == item.Id);
+            if (same != null) same.Num += item.Num;
+            else sum.Items.Add(item.Clone());
+        }
     }
 }

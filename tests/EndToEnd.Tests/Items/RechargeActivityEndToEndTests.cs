@@ -145,7 +145,7 @@ public sealed class RechargeActivityEndToEndTests
             h.PumpOrFail(() => !Shown(RechargeOnce.PAGE_NAME), "the single recharge closed");
 
             // 30 recharged in all: the first two boxes of the total, the third still closed.
-            var total = OpenActivity<ActivityWorldWarUI>(h, 13, ActivityWorldWarUI.PAGE_NAME);
+            var total = OpenActivity<ActivityWorldWarUI>(h, 20, ActivityWorldWarUI.PAGE_NAME);
             h.PumpOrFail(() => total.Current == 30, "the total shown");
             var boxes = total.BoxList.Select(b => b.GetComponent<ActivityTotalRechItem>()!).ToList();
             Assert.Equal(["Active_BoxAward", "Active_BoxAward", "Active_BoxClose", "Active_BoxClose", "Active_BoxClose"], boxes.Select(b => b.State));

@@ -377,6 +377,79 @@ public sealed class FeatureTutorialsTests
         h.PumpOrFail(() => !end, "the words after the second battle", frameSeconds: 0.1f);
     }
 
+    // Back in the camp: the realm pays what a full batch costs, the batch is trained, finished for gold, collected and
+    // put into the first team.
+    static void PlayBarrack(LoginHarness h, PlayerData model)
+    {
+        var barrack = WaitPage(h, TutorialFeaturePages.Barrack);
+        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+        Talk(h, barrack, 0);
+        WaitStep(h, barrack, 1);
+        Click(Lifted(h, Const.Menu.PAGE_MAIN, G.DATA_MAIN_CAMP_BUTTON));
+        WaitStep(h, barrack, 2);
+        var row = ConfigData.CampBarrackCustom.findByLevel(ConfigData.CampBarrackTable.Instance, (int)model.CampData.Get(CampType.BarrackCamp)!.Level)!;
+        int units = row.SoldiersMax / SetTeamActionGetResource.STEP;
+        long provisions = h.Realm.Services.RoleStates.LoadProfile(role).Stamina;
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_BAG_USE_ITEM) && model.TutorialId == 19, "the training's cost shown and the tutorial stored", frameSeconds: 0.1f);
+        Assert.True(h.Realm.Services.RoleStates.LoadProfile(role).Stamina >= units * row.SoldiersProvisions, "the realm paid the batch's provisions");
+        var award = (Game.Items.BagUseItemAwardUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_BAG_USE_ITEM)!;
+        award.close(award.gameObject);
+        Talk(h, barrack, 3);
+        WaitStep(h, barrack, 4);
+        Click(Lifted(h, CampUI.PAGE_NAME, G.DATA_CAMP_BARRACK_BUTTON));
+        Click(Lifted(h, CampUI.PAGE_NAME, G.DATA_CAMP_BARRACK_SOLDIERS_BUTTON));
+        var train = Lifted(h, Const.Menu.PAGE_CAMP_BARRACK_SOLDIERS, G.DATA_CAMP_BARRACK_SOLDIERS_TRAIN_BUTTON);
+        var training = (CampBarrackSoldiersUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CAMP_BARRACK_SOLDIERS)!;
+        // What the realm paid buys the whole batch.
+        Assert.Equal(units, training.CurrentNumber);
+        Click(train);
+        h.PumpOrFail(() => model.CampData.Get(CampType.BarrackCamp)!.OutputData == units * SetTeamActionGetResource.STEP, "the batch in training", frameSeconds: 0.1f);
+        Talk(h, barrack, 5);
+        WaitStep(h, barrack, 6);
+        Click(Lifted(h, CampUI.PAGE_NAME, G.DATA_CAMP_BARRACK_SOLDIERS_CLEAR_BUTTON));
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM), "the price of finishing now", frameSeconds: 0.1f);
+        ((MessageBoxConfirmUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX_CONFIRM)!).OnClickYesButton(null!);
+        WaitStep(h, barrack, 7);
+        Assert.Equal(0, model.CampData.GetTrainingLeftTime());
+        int reserve = model.Soldiers[0];
+        Click(Lifted(h, CampUI.PAGE_NAME, G.DATA_CAMP_BARRACK_SOLDIERS_COLLECT_BUTTON));
+        h.PumpOrFail(() => model.Soldiers[0] == reserve + units * SetTeamActionGetResource.STEP, "the batch in the reserve", frameSeconds: 0.1f);
+        Talk(h, barrack, 8);
+        WaitStep(h, barrack, 9);
+        Click(Lifted(h, Const.Menu.PAGE_MAIN, G.DATA_MAIN_TEAM_BUTTON));
+        Click(Lifted(h, Const.Menu.PAGE_TEAM, G.DATA_TEAM_UI_TEAM_ZERO_RECOVER_BUTTON));
+        h.PumpOrFail(() => model.GetTeamInfoById(0)!.GetCurrentSoldier() > 0, "the first team refilled", frameSeconds: 0.1f);
+        Click(Lifted(h, Const.Menu.PAGE_TEAM, G.DATA_TEAM_UI_CLOSE_BUTTON));
+        WaitStep(h, barrack, 10);
+        Click(Lifted(h, Const.Menu.PAGE_MAIN, G.DATA_MAIN_WORLD_BUTTON));
+        h.PumpOrFail(() => !barrack && !Shown(CampUI.PAGE_NAME), "the barracks tutorial's end in the world", frameSeconds: 0.1f);
+        Assert.True(h.Realm.Services.RoleStates.Read(role, s => s.Teams()).Infos[0].CurrentSoldiers.Sum(x => (long)x) > 0, "the team's soldiers stored on the realm");
+    }
+
+    // On the world map: a field of the lord's own, its page, the team chooser, and the first team sent to gather there.
+    static void PlayPlayerResource(LoginHarness h, PlayerData model)
+    {
+        var resource = WaitPage(h, TutorialFeaturePages.PlayerResource);
+        h.PumpOrFail(() => model.Resources.Count > 0 && WorldResourceManager.Instance!.GetWorldResource(true).Count > 0, "the lord's fields on the map", frameSeconds: 0.1f);
+        Talk(h, resource, 1);
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_PLAYER_RESOURCE) && sTripped.Count == 0, "the field's page", frameSeconds: 0.1f);
+        var page = (Game.World.PlayerResourceUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_PLAYER_RESOURCE)!;
+        Assert.Contains(page.ResourceId, WorldResourceManager.Instance!.GetWorldResource(true).Keys);
+        Talk(h, resource, 3);
+        WaitStep(h, resource, 4);
+        Click(Lifted(h, Const.Menu.PAGE_PLAYER_RESOURCE, G.DATA_PLAYER_RESOURCE_UI_TEAN_BUTTON));
+        var row = Lifted(h, Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE, G.DATA_PLAYER_RESOURCE_CHOOSE_TEAM_BUTTON);
+        Assert.Equal(0, row.GetComponent<Game.Team.TeamInfoTeam>()!.mTeamIndex);
+        Click(row);
+        Click(Lifted(h, Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE, G.DATA_PLAYER_RESOURCE_CHOOSE_CHOOSE_BUTTON));
+        // The team left, so the chooser closed itself; the field's page goes with the step.
+        h.PumpOrFail(() => model.TutorialId == 21 && !Shown(Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE) && !Shown(Const.Menu.PAGE_PLAYER_RESOURCE)
+            && ReferenceEquals(resource.CurrentAction, resource.ActionList[5]), "the team sent and the tutorial stored", frameSeconds: 0.1f);
+        Assert.False(Game.Util.CanTeamMove(model, 0), "the first team on its way");
+        Talk(h, resource, 5);
+        h.PumpOrFail(() => !resource, "the resource tutorial's end", frameSeconds: 0.1f);
+    }
+
     static void PlaySubmitSecondQuest(LoginHarness h, PlayerData model)
     {
         var submit = WaitPage(h, TutorialFeaturePages.SubmitSecondQuest);
@@ -542,7 +615,7 @@ public sealed class FeatureTutorialsTests
             Game.Hud.MiniMapUIPrefab.Register(b);
             Game.Hud.DialogUIPrefab.Register(b);
             Game.Quest.QuestPages.Register(b);
-            Game.World.Objectives.WorldObjectivesPrefab.Register(b);
+            WorldPages.Register(b);
         }
         try
         {
@@ -574,6 +647,7 @@ public sealed class FeatureTutorialsTests
                 PlayMansion(h, PlayerData.Instance!);
                 PlayWorldObjectives(h, PlayerData.Instance!);
                 PlaySecondBattle(h, PlayerData.Instance!);
+                PlayBarrack(h, PlayerData.Instance!);
                 h.PumpOrFail(() => TutorialSystem.Instance!.CurrentId < 0 && !Shown(TutorialSystem.MaskPageName), "the end of the chain", frameSeconds: 0.1f);
             }
             Assert.Empty(sTripped);
@@ -582,6 +656,58 @@ public sealed class FeatureTutorialsTests
         {
             TutorialSystem.WatchdogTripped -= OnTrip;
             Game.App.Level.LevelLoader.TutorialEventRaised -= Forward;
+            Leave();
+        }
+    }
+
+    [Fact]
+    public async Task A_lord_past_the_war_guide_is_led_to_send_his_refilled_first_team_to_a_field_of_his_own()
+    {
+        var clock = new PacedRealmClock();
+        await using var h = await LoginHarness.StartAsync(clock: clock);
+        sTripped.Clear();
+        TutorialSystem.WatchdogTripped += OnTrip;
+        static void Pages(RegisteredPageBundles b)
+        {
+            CampPages.Register(b);
+            CityPages.Register(b);
+            Game.Hud.MiniMapUIPrefab.Register(b);
+            Game.Hud.DialogUIPrefab.Register(b);
+            WorldPages.Register(b);
+        }
+        try
+        {
+            using (Enter(h, Pages))
+                WaitPage(h, TutorialPages.CreatePlayer);
+            Leave();
+            // The realm keeps the lord past the tutorial before the fields', with his first team full of soldiers.
+            uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+            var rules = new Realm.Game.Tutorial.TutorialRules(new Realm.RealmOptions().DesignDataFolder);
+            int tutorial = Enumerable.Range(1, rules.LastOfChain).First(id => rules.PageOf(id) == TutorialFeaturePages.PlayerResource);
+            int before = Enumerable.Range(0, tutorial).First(id => rules.NextOf(id) == tutorial);
+            h.Realm.Services.RoleStates.Edit(role, s =>
+            {
+                s.Profile.NewGuide = (uint)before;
+                s.SaveProfile();
+                var teams = s.Teams();
+                for (int c = 0; c < teams.Infos[0].CurrentSoldiers.Count; c++)
+                    teams.Infos[0].CurrentSoldiers[c] = teams.Infos[0].HeroId[c] != 0 ? teams.Infos[0].TotalSoldiers[c] : 0;
+                s.Write(PlayerStateStore.TeamsPart, teams);
+                return 0;
+            });
+            await h.RestartRealmAsync(clock);
+            h.RestartClient();
+            using (Enter(h, Pages, resume: true))
+            {
+                WorldMenuSwitchManager.Initialize();
+                PlayPlayerResource(h, PlayerData.Instance!);
+                h.PumpOrFail(() => h.Realm.Services.RoleStates.LoadProfile(role).NewGuide == (uint)tutorial, "the fields' tutorial stored", frameSeconds: 0.1f);
+            }
+            Assert.Empty(sTripped);
+        }
+        finally
+        {
+            TutorialSystem.WatchdogTripped -= OnTrip;
             Leave();
         }
     }

@@ -40,6 +40,7 @@ public sealed class MiniWarEndToEndTests
             BiographyPages.Register(pages);
             MiniWarPagesPrefab.Register(pages);
             WorldWarScenePagesPrefab.Register(pages);
+            Game.Hud.DialogUIPrefab.Register(pages);
         });
         using var map = WorldMapLoad.Start(h);
         WorldWarPhaseSystems.Install();
@@ -98,6 +99,13 @@ public sealed class MiniWarEndToEndTests
         var page = (WorldWarScenePage)MenuManager.Instance.GetRegisteredPage(WorldWarScenePage.MINI_PAGE_NAME)!;
         Assert.False(page.VSButton!.activeSelf, "a small war holds no duels");
 
+        // The copy's script opens with the adviser's words; the first-move tutorial waits for them to end.
+        var words = Shown<Game.Hud.DialogUI>(h, Const.Menu.PAGE_DIALOG, "the small war's opening words");
+        Assert.Equal(6101, words.DialogId);
+        Assert.True(WorldWarSceneController.Instance!.IsOnDialog);
+        words.OnClickJumpOverButton();
+        h.PumpOrFail(() => !WorldWarSceneController.Instance!.IsOnDialog, "the words over");
+
         // The first level is unwon: the tutorial takes the camera to the troop, and only its block may be touched.
         var tutorial = Shown<TutorialControllerBase>(h, WorldWarTutorialPages.MiniWarBattle, "the first-move tutorial over the board");
         var step = (TutorialActionTeamOperation)tutorial.ActionList[0]!;
@@ -145,6 +153,10 @@ public sealed class MiniWarEndToEndTests
         Assert.Equal(0b111, win.StarFlag);
         Assert.True(realm.RoleStates.LoadProfile(role).Coin > coin, "the level's awards pay copper");
         var paid = realm.RoleStates.LoadProfile(role).Coin;
+        // The page lists what the realm paid, not the table's figures: the first and the repeat award together.
+        Assert.Equal(paid - coin, win.Granted.Single(i => i.Type == (uint)ConfigData.AwardItemType.COIN).Num);
+        Assert.All(win.AwardCells.Take(win.Granted.Count), c => Assert.True(c.gameObject.activeSelf));
+        Assert.True(win.AwardsLabel!.gameObject.activeSelf);
 
         // Back: the small war is left with its own message and the list opens again on the map, the level won with its stars.
         Click(win.BackButton!);

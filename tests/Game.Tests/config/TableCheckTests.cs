@@ -20,7 +20,7 @@ public sealed class TableCheckTests
         Assert.Empty(TableCheck.Check(schema, Shipped(), RepoPaths.Root));
         Assert.All(TableCheck.Exceptions(RepoPaths.Root), e =>
         {
-            Assert.Contains(e.Kind, new[] { TableCheck.Unparsable, TableCheck.Filler, TableCheck.Dangling });
+            Assert.Contains(e.Kind, new[] { TableCheck.Unparsable, TableCheck.Filler, TableCheck.Dangling, TableCheck.SharedKey });
             Assert.False(string.IsNullOrWhiteSpace(e.Owner) || string.IsNullOrWhiteSpace(e.Reason), e.Table + " is listed without an owner or a reason");
         });
     }
@@ -87,6 +87,55 @@ public sealed class TableCheckTests
                 Assert.Contains(listed, f => f.Contains("has none: remove the line", StringComparison.Ordinal));
             else
                 Assert.DoesNotContain(listed, f => f.Contains(fault, StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(repo, true);
+        }
+    }
+
+    // A chapter's star-award mask against a week's award mask and a task counter, as the real tables hold them.
+    [Theory]
+    [InlineData("100501", "100301", "40010", null)]
+    [InlineData("100301", "100301", "40010", "row 1 TargetAwardAttr = 100301 keeps awards taken, and TalentSeekWeekTable row 1 AwardKey names")]
+    [InlineData("40010", "100301", "40010", "row 1 TargetAwardAttr = 40010 keeps awards taken, and TalentSeekConditionTable row 1 AttrKey, TalentSeekConditionTable row 2 AttrKey names")]
+    public void A_key_that_keeps_awards_taken_belongs_to_one_row_alone(string chapterKey, string weekKey, string counter, string? fault)
+    {
+        var repo = Path.Combine(Path.GetTempPath(), "tablecheck-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(repo, "tools", "ContentGen", "Data"));
+        try
+        {
+            File.WriteAllText(Path.Combine(repo, "tools", "ContentGen", "Data", "seeds.tsv"), "Table\tRows\tColumn\tRule\n");
+            File.WriteAllText(Path.Combine(repo, TableCheck.AttrKeysFile), "Table\tColumn\tUse\nRaidPeripheryChapterTable\tTargetAwardAttr\tmask\n"
+                + "TalentSeekWeekTable\tAwardKey\tmask\nTalentSeekConditionTable\tAttrKey\tcount\n");
+            SchemaFiles schema = new()
+            {
+                Tables =
+                [
+                    new("RaidPeripheryChapterTable", "RaidPeripheryChapterData", "raidperiphery_chapter_table", "plain", 0, false, "plain", ""),
+                    new("TalentSeekWeekTable", "TalentSeekWeekData", "talentseek_week_table", "plain", 0, false, "plain", ""),
+                    new("TalentSeekConditionTable", "TalentSeekConditionData", "talentseek_condition_table", "plain", 0, false, "plain", ""),
+                ],
+                Columns =
+                [
+                    new("RaidPeripheryChapterTable", 0, "ID", "int", "", ""), new("RaidPeripheryChapterTable", 1, "TargetAwardAttr", "int", "", ""),
+                    new("TalentSeekWeekTable", 0, "ID", "int", "", ""), new("TalentSeekWeekTable", 1, "AwardKey", "int", "", ""),
+                    new("TalentSeekConditionTable", 0, "ID", "int", "", ""), new("TalentSeekConditionTable", 1, "AttrKey", "int", "", ""),
+                ],
+                Enums = [],
+            };
+            var files = new Dictionary<string, string>
+            {
+                ["raidperiphery_chapter_table"] = $"ID\tTargetAwardAttr\n1\t{chapterKey}\n",
+                ["talentseek_week_table"] = $"ID\tAwardKey\n1\t{weekKey}\n",
+                // Two conditions reading one counter are no fault.
+                ["talentseek_condition_table"] = $"ID\tAttrKey\n1\t{counter}\n2\t{counter}\n",
+            };
+            var found = TableCheck.Check(schema, files, repo).Where(f => f.Contains("keeps awards taken", StringComparison.Ordinal)).ToList();
+            if (fault is null)
+                Assert.Empty(found);
+            else
+                Assert.Contains(found, f => f.StartsWith("RaidPeripheryChapterTable: " + fault, StringComparison.Ordinal));
         }
         finally
         {

@@ -16,7 +16,7 @@ namespace Realm.Tests.Adventure;
 public sealed class AdventureEventsTests : IAsyncLifetime
 {
     // The landlady's events (group 1) and the roads' offers (group 3), as the content writes them.
-    private static readonly int[] Landlady = [101, 102, 105, 106];
+    private static readonly int[] Landlady = [101, 102, 105, 106, 107];
     private const int FarmerGift = 301, Deserters = 302;
 
     private readonly ManualClock mClock = new(new DateTimeOffset(2026, 12, 27, 12, 0, 0, TimeSpan.Zero));

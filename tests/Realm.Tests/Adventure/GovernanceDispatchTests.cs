@@ -139,4 +139,36 @@ public sealed class GovernanceDispatchTests : IAsyncLifetime
         Held(AdventureSpots.Doing, Dispute);
         Assert.Equal((uint)ErrorCode.InvalidOperation, (await Dispatch(Dispute, GuoJia, SimaYi)).Header.Error);
     }
+
+    // A city without its magistrate: leadership 250 scores 100; carried out only in the city it names.
+    private const int CityWithoutMagistrate = 107;
+
+    // Cao Cao 102, Guan Yu 100 leadership.
+    private const ulong CaoCao = 97, GuanYu = 98;
+
+    [Fact]
+    public async Task A_governance_event_in_a_city_names_a_city_next_to_the_camp_and_is_carried_out_only_by_a_lord_standing_there()
+    {
+        f.Save(f.Player.RoleId, PlayerStateStore.HeroesPart, new HeroAck
+        {
+            Heros = { new HeroInfo { Udid = CaoCao, Id = 1101, Level = 10 }, new HeroInfo { Udid = GuanYu, Id = 1115, Level = 10 } },
+        });
+        f.SaveList(f.Player.RoleId, AdventureSpots.Part, [new NewAdvWareData { Wid = 1, Use = 10, At = Now, Pes = { CityWithoutMagistrate } }]);
+        var taken = await mGame.SendAsync((uint)Type.NewAdvEventReq, new NewAdvEventReq { Wareid = 1, Eventid = CityWithoutMagistrate });
+        Assert.Equal(0u, taken.Header.Error);
+        var evt = NewAdvEventack.Parser.ParseFrom(taken.Body).Ware.Events.Single(e => e.Eid == CityWithoutMagistrate);
+        var profile = f.Store.Snapshot(f.Player.RoleId, s => s.Profile.Clone());
+        var map = new Realm.Game.World.WorldMap(new RealmOptions().DesignDataFolder);
+        Assert.Contains((int)evt.Ctid, map.Cities[(int)profile.CampCityId].Neighbours);
+
+        // Standing in the camp city the dispatch is refused and nothing changes; in the named city it starts the work.
+        Assert.NotEqual((int)evt.Ctid, profile.CityId);
+        Assert.Equal((uint)ErrorCode.InvalidOperation, (await Dispatch(CityWithoutMagistrate, CaoCao, GuanYu)).Header.Error);
+        Assert.Equal(AdventureSpots.Occurs, f.Store.Snapshot(f.Player.RoleId, s => s.ReadList(AdventureSpots.Part, NewAdvWareData.Parser)).Single(w => w.Wid == 1).Events.Single().State);
+        f.ChangeProfile(f.Player.RoleId, p => p.CityId = (int)evt.Ctid);
+        var frame = await Dispatch(CityWithoutMagistrate, CaoCao, GuanYu);
+        Assert.Equal(0u, frame.Header.Error);
+        // 102 + 100 of 250 leadership: 80.
+        Assert.Equal((AdventureSpots.Doing, 80), (NewAdvEventData.Parser.ParseFrom(frame.Body).State, NewAdvEventData.Parser.ParseFrom(frame.Body).Score));
+    }
 }

@@ -46,12 +46,16 @@ public sealed class MiniWarWindowTests : IDisposable
         WindowWait.Close(host, MiniWarLevelDetailUI.PAGE_NAME);
         WindowWait.Close(host, MiniWarListUI.PAGE_NAME);
 
-        MenuManager.Instance.showPage(MiniWarResultUI.WIN_PAGE_NAME, new MenuHelper.MiniWorldWarResultWrapper(0b011, 6), null, true);
+        MenuManager.Instance.showPage(MiniWarResultUI.WIN_PAGE_NAME, new MenuHelper.MiniWorldWarResultWrapper(0b011, 6)
+        {
+            Granted = new NetMsg.Award { Items = { new NetMsg.AwardItem { Type = 2, Num = 160 }, new NetMsg.AwardItem { Type = 9, Num = 1900 }, new NetMsg.AwardItem { Type = 10, Num = 20 } } },
+        }, null, true);
         var win = (MiniWarResultUI)WindowWait.Shown(host, MiniWarResultUI.WIN_PAGE_NAME);
         WindowWait.For(host, 0.6);
         host.TakeScreenshot(session.ShotPath("MINI_WAR_WIN_SHOT", "mini-war-win.png"));
         host.RunFrame();
         Assert.Equal(texts["LOC_MINI_WAR_LEVEL_1"], win.LevelName!.text);
         Assert.Equal(texts["LOC_MINI_WAR_STAR_3"].Replace("{0}", "10"), win.ConditionLabels[2].text);
+        Assert.Equal(3, win.AwardCells.Count(c => c.gameObject.activeInHierarchy));
     }
 }

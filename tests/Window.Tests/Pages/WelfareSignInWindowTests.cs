@@ -9,7 +9,7 @@ using T = NetMsg.MessageType.Types.Type;
 
 namespace Window.Tests.Pages;
 
-/// <summary>The welfare hall's sign-in and first-week tabs in the window, on answers the realm would give.</summary>
+/// <summary>The welfare hall's sign-in, first-week and festival tabs in the window, on answers the realm would give.</summary>
 [Collection(InProcessWindowCollection.Name)]
 public sealed class WelfareSignInWindowTests
 {
@@ -62,6 +62,25 @@ public sealed class WelfareSignInWindowTests
         host.RunFrame();
         Assert.Equal([FuLiAwardSlot.State.Claimed, FuLiAwardSlot.State.Claimed, FuLiAwardSlot.State.Claimable, FuLiAwardSlot.State.NotMet],
             week.Slots.Take(4).Select(s => s.Shown));
+
+        // The festival: the run began on Monday, its first day taken, today the second.
+        PlayerData.Instance!.PlayerAttributeData.OnScgetUserAttrAck(Game.Net.NetMessage.Create(T.CsgetUserAttr, new SCGetUserAttrAck
+        {
+            Userattrs = new Shareproto.UserAttrs { Attr = { new Shareproto.UserAttr { Key = UITipsFuLi.CliForeverActivityKeyTotalSign, Value = 1 } } },
+        }));
+        UICamera.Notify(hall.TabButtons[3].gameObject, h => h.OnClick());
+        var holiday = (FuLiHolidayUI)WindowWait.Shown(host, FuLiHolidayUI.PAGE_NAME);
+        long monday = new DateTimeOffset(2026, 12, 28, 0, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds();
+        rule.ApplyHoliday(new SCActivityRemainTimeArr { Idremains = { new Shareproto.ActivityRemainTime
+        {
+            Id = UITipsFuLi.HolidayActivity, Remaintimes = { new Shareproto.RemainTime { Starttime = (uint)monday, Endtime = (uint)(monday + 7 * 86400) } },
+        } } });
+        holiday.Refresh();
+        hall.RefreshTips();
+        WindowWait.For(host, 0.5);
+        host.TakeScreenshot(session.ShotPath("HOLIDAY_SHOT", "welfare-holiday.png"));
+        host.RunFrame();
+        Assert.Equal([FuLiAwardSlot.State.Claimed, FuLiAwardSlot.State.Claimable, FuLiAwardSlot.State.NotMet], holiday.Slots.Take(3).Select(s => s.Shown));
         }
         finally
         {

@@ -19,8 +19,15 @@ public static partial class TableCheck
     /// <summary>The known exceptions, relative to the repository: Table, Fault kind, Owner, Reason.</summary>
     public const string ExceptionsFile = "tools/ContentGen/Data/table-check-exceptions.tsv";
 
+    /// <summary>
+    /// The columns that hold user-attribute keys, relative to the repository: Table, Column, Use. A key of use "mask"
+    /// keeps the bits of awards taken for one row, so no other cell of these columns may name it; keys of use "count"
+    /// may be shared (two tasks that read the same counter).
+    /// </summary>
+    public const string AttrKeysFile = "tools/ContentGen/Data/table-attr-keys.tsv";
+
     /// <summary>The fault kinds, as the exceptions file names them.</summary>
-    public const string Unparsable = "cell", Filler = "filler", Dangling = "reference";
+    public const string Unparsable = "cell", Filler = "filler", Dangling = "reference", SharedKey = "key";
 
     public sealed record Fault(string Table, string Kind, string Text)
     {
@@ -70,7 +77,25 @@ public static partial class TableCheck
             if (missing.Count > 0)
                 faults.Add(new Fault(table, Dangling, $"{column} names {missing.Count} ids that are no {target}.{targetColumn}: {string.Join(",", missing.Take(8))}"));
         }
+        faults.AddRange(SharedKeys(tables, repo));
         return faults;
+    }
+
+    // Every mask key named by more than one cell of the key columns, as a fault of the table that holds the mask.
+    static IEnumerable<Fault> SharedKeys(Dictionary<string, List<Dictionary<string, string>>> tables, string repo)
+    {
+        var cells = new List<(string Table, string Column, bool Mask, int Row, string Key)>();
+        foreach (var c in Lines(Path.Combine(repo, AttrKeysFile)))
+            if (tables.TryGetValue(c[0], out var rows))
+                for (int r = 0; r < rows.Count; r++)
+                    foreach (var key in Ids(rows[r].GetValueOrDefault(c[1], "")))
+                        cells.Add((c[0], c[1], c[2] == "mask", r + 1, key));
+        foreach (var mask in cells.Where(m => m.Mask))
+        {
+            var others = cells.Where(o => o.Key == mask.Key && (o.Table, o.Column, o.Row) != (mask.Table, mask.Column, mask.Row)).ToList();
+            if (others.Count > 0)
+                yield return new Fault(mask.Table, SharedKey, $"row {mask.Row} {mask.Column} = {mask.Key} keeps awards taken, and {string.Join(", ", others.Select(o => $"{o.Table} row {o.Row} {o.Column}"))} names the same user attribute");
+        }
     }
 
     /// <summary>The faults left once the exceptions are taken off, with a fault for each exception that matches none.</summary>

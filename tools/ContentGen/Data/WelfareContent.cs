@@ -29,6 +29,16 @@ public static class WelfareContent
         void Award(int id, int coin, int gold, int item, int num, string desc) => AddAward(rows, id, coin, gold, item, num, desc);
         SignIn(rows, Award);
         FirstWeek(rows, Award);
+        Holiday(Award);
+    }
+
+    // The festival week's seven days, each paying its own gift (the activity row lists them in order).
+    static void Holiday(Action<int, int, int, int, int, string> award)
+    {
+        (int Coin, int Gold, int Item, int Num)[] days =
+            [(2000, 0, Manual, 1), (1000, 0, Manual, 2), (1500, 0, Handbook, 1), (4000, 20, Manual, 1), (2000, 0, Handbook, 2), (3000, 30, Handbook, 1), (6000, 50, ArtOfWar, 1)];
+        for (int d = 0; d < days.Length; d++)
+            award(2431 + d, days[d].Coin, days[d].Gold, days[d].Item, days[d].Num, "LOC_AWARD_HOLIDAY_" + N(d + 1));
     }
 
     /// <summary>The years the monthly sign-in is laid out for: every day of every month.</summary>

@@ -227,7 +227,7 @@ public sealed class CityUI : MenuPanel
         var parts = target.Split('/');
         if (parts.Length != 2 || !int.TryParse(parts[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int wareId)
             || !int.TryParse(parts[1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int eventId)) return false;
-        if (adv.getEvent(wareId, eventId) is not { Status: NewAdvEventState.OCCURS }) return false;
+        if (adv.getEvent(wareId, eventId) is not { Status: NewAdvEventState.OCCURS } held) return false;
         if (player.CurrentCityId != adv.TargetCityId) return false;
         if (NewAdvEventTable.Instance.find(r => r.ID == eventId) is not { } row) return false;
         var ware = NewAdvWareHouseTable.Instance.find(r => r.ID == row.GroupID);
@@ -235,7 +235,8 @@ public sealed class CityUI : MenuPanel
         MenuHelper.ShowDialogPage(adv.getAdvEvtDialogId(wareId, eventId), () =>
         {
             if (adv.getEvent(wareId, eventId) is { } evt) MenuHelper.ShowFeaturePage(Const.Menu.PAGE_ADV_GOVERNANCE_UI, evt);
-        }, false, hero ? ware!.Producter : -1, hero ? Game.App.LocalizationManager.Instance.text(ware!.Name) : "", null, true, row.Background, null, null, () => { }, false);
+        }, false, hero ? ware!.Producter : -1, hero ? Game.App.LocalizationManager.Instance.text(ware!.Name) : "",
+            text => Game.Adventure.AdventureTexts.Fill(held, text), true, row.Background, null, null, () => { }, false);
         return true;
     }
 }

@@ -24,10 +24,13 @@ public sealed class ActivityPanelUI : MenuPanel
         [OnlineTimeWrapper.ONLINE_ACTIVITY_ID] = Const.Menu.PAGE_ONLINE_AWARD_UI,
         [3] = Const.Menu.PAGE_ACTIVITYRECHGIVEHERO,
         [5] = Const.Menu.PAGE_ACTIVITYRECHARGEONCE,
-        [13] = Const.Menu.PAGE_ACTIVITYWORLDWARUI,
+        [20] = Const.Menu.PAGE_ACTIVITYWORLDWARUI,
         [17] = Const.Menu.PAGE_ACTIVITY_RECHARGE_EVERYDAY,
         [18] = Const.Menu.PAGE_ACTIVITY_RECHARGE_EVERYDAY_MINI,
     };
+
+    /// <summary>Activities with a place of their own: the holiday sign-in is a tab of the welfare hall.</summary>
+    static readonly HashSet<int> ShownElsewhere = [UITipsFuLi.HolidayActivity];
 
     public GameObject[] Rows = [], OpenButtons = [];
     public UILabel[] NameLabels = [], DescLabels = [];
@@ -61,7 +64,7 @@ public sealed class ActivityPanelUI : MenuPanel
     void Fill()
     {
         mShown.Clear();
-        mShown.AddRange(ActivityActivityTable.Instance.filter(_ => true).Take(Rows.Length));
+        mShown.AddRange(ActivityActivityTable.Instance.filter(r => !ShownElsewhere.Contains(r.ID)).Take(Rows.Length));
         for (int i = 0; i < Rows.Length; i++)
         {
             Rows[i].SetActive(i < mShown.Count);

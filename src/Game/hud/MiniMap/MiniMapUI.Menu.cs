@@ -333,7 +333,7 @@ public sealed partial class MiniMapUI
 
     /// <summary>
     /// Hides the welfare icon while the function is not open; an open one that is not lit yet lights for a first-week
-    /// award, a hero collection or a returning-player award to take.
+    /// award, today's festival gift, a hero collection or a returning-player award to take.
     /// </summary>
     public void RefreshFuliTip()
     {
@@ -345,7 +345,7 @@ public sealed partial class MiniMapUI
             return;
         }
         if (!icon.gameObject.activeSelf && UIUpdateTips.Instance?.uiTipsFuLi is { } fuli
-            && (fuli.GetCheckInRedPoint() || fuli.CheckHeroCollectState || fuli.CheckOldSoldierState))
+            && (fuli.GetCheckInRedPoint() || fuli.CheckInHolidayAwardState || fuli.CheckHeroCollectState || fuli.CheckOldSoldierState))
             icon.gameObject.SetActive(true);
     }
 
@@ -361,6 +361,7 @@ public sealed partial class MiniMapUI
             return;
         }
         tips.uiTipsFuLi.GetCheckInIsShowRedPoint();
+        tips.uiTipsFuLi.GetHolidayActAward();
         if (!mIsKorea)
             tips.uiTipsFuLi.GetHeroCollectState();
         tips.uiTipsFuLi.GetOldSoldierState();

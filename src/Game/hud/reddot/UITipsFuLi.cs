@@ -101,12 +101,13 @@ public sealed class UITipsFuLi(List<uint> needGetAward)
         }
     }
 
-    /// <summary>The attributes the talent-seek check reads: every condition's progress and every week's taken marks.</summary>
+    /// <summary>The attributes the talent-seek and holiday checks read: every condition's progress, every week's taken marks, the holiday days taken.</summary>
     public static IEnumerable<uint> Keys()
     {
         var keys = new List<uint>();
         TalentSeekConditionTable.Instance.each(row => keys.Add((uint)row.AttrKey));
         TalentSeekWeekTable.Instance.each(row => keys.Add((uint)row.AwardKey));
+        keys.Add(CliForeverActivityKeyTotalSign);
         return keys;
     }
 
@@ -302,6 +303,62 @@ public sealed class UITipsFuLi(List<uint> needGetAward)
             if (first.AddDays(row.Day - 1) == today && row.Day is >= 0 and < 32 && (taken & 1u << row.Day) == 0)
                 CheckOldSoldierState = true;
         });
+    }
+
+    /// <summary>The holiday sign-in's activity, whose award text lists one gift a day.</summary>
+    public const int HolidayActivity = 13;
+
+    /// <summary>Bit i set: the holiday sign-in gift of the run's day i was taken.</summary>
+    public const uint CliForeverActivityKeyTotalSign = 115014;
+
+    /// <summary>A holiday sign-in gift can be taken today.</summary>
+    public bool CheckInHolidayAwardState;
+
+    /// <summary>The holiday run of the last answer (start and end, server time), null while none runs.</summary>
+    public (DateTime Start, DateTime End)? HolidayRun { get; private set; }
+
+    /// <summary>Asks which runs the holiday sign-in has: its dot when today's gift of the run holding today is not taken.</summary>
+    public void GetHolidayActAward()
+    {
+        CheckInHolidayAwardState = false;
+        NetHelper.reqActivityRemainTimeArr(rpc =>
+        {
+            if (rpc.Response is not { Error: ErrorCode.NoError } reply || reply.GetData<NetMsg.SCActivityRemainTimeArr>() is not { } arr)
+                return;
+            ApplyHoliday(arr);
+            Send();
+        });
+    }
+
+    /// <summary>
+    /// Files the activity windows: a run that holds today lights the dot when the gift of the day whose date has
+    /// today's day of month is not taken; a later run overrides an earlier one.
+    /// </summary>
+    public void ApplyHoliday(NetMsg.SCActivityRemainTimeArr arr)
+    {
+        CheckInHolidayAwardState = false;
+        HolidayRun = null;
+        uint taken = PlayerData.Instance?.PlayerAttributeData.GetUserAttrValue(CliForeverActivityKeyTotalSign) ?? 0;
+        var bits = Util.GetListBitByBit((int)taken);
+        var today = Now.Date;
+        int days = (ActivityActivityTable.Instance.find(r => r.ID == HolidayActivity)?.Award ?? "").Split('|').Length;
+        foreach (var activity in arr.Idremains.Where(a => a.Id == HolidayActivity))
+            foreach (var time in activity.Remaintimes)
+            {
+                var start = Util.ConvertDateTime(time.Starttime);
+                var end = Util.ConvertDateTime(time.Endtime);
+                if (today < start || today > end)
+                {
+                    CheckInHolidayAwardState = false;
+                    HolidayRun = null;
+                    continue;
+                }
+                HolidayRun = (start, end);
+                CheckInHolidayAwardState = false;
+                for (int i = 0; i < days; i++)
+                    if ((i >= bits.Count || bits[i] == 0) && start.AddDays(i).Day == today.Day)
+                        CheckInHolidayAwardState = true;
+            }
     }
 
     public void OnHeroCollectChanged(NetMessage message)

@@ -141,11 +141,14 @@ public static class MiniWarPagesPrefab
         var (root, content, page) = PagePrefabKit.Page<MiniWarResultUI>(pageName, Layer, 70);
         PagePrefabKit.Veil(content, 0.7f);
         var box = UIBuild.Child(content, "Box");
-        var (frame, _) = PagePrefabKit.Box(box, 1000, 520, T(title));
+        var (frame, _) = PagePrefabKit.Box(box, 1000, 680, T(title));
         frame.gameObject.AddComponent<UICollider>();
-        page.LevelName = UIBuild.Label(box, "LevelName", "", size: 32, x: 0, y: 170, width: 900, height: 50, depth: 4, UIPalette.LacquerDeep, UIResources.bold);
-        (page.ConditionLabels, page.ConditionStars) = Conditions(box, -260, 80);
-        page.BackButton = UIBuild.Button(box, "BackButton", common, "btn_gold", T("LOC_UI_MINI_WAR_BACK"), textSize: 30, x: 0, y: -170, width: 340, height: 76, depth: 5).gameObject;
+        page.LevelName = UIBuild.Label(box, "LevelName", "", size: 32, x: 0, y: 230, width: 900, height: 50, depth: 4, UIPalette.LacquerDeep, UIResources.bold);
+        (page.ConditionLabels, page.ConditionStars) = Conditions(box, -260, 150);
+        page.AwardsLabel = UIBuild.Label(box, "AwardsLabel", T("LOC_UI_MINI_WAR_AWARDS_WON"), size: 26, x: 0, y: -34, width: 900, height: 40, depth: 5, UIPalette.LacquerDeep, UIResources.bold);
+        var awards = UIBuild.Child(box, "Awards");
+        page.AwardCells = [.. Enumerable.Range(0, 5).Select(i => PropItemBox.Build(awards, "Award" + i, 120, 6))];
+        page.BackButton = UIBuild.Button(box, "BackButton", common, "btn_gold", T("LOC_UI_MINI_WAR_BACK"), textSize: 30, x: 0, y: -260, width: 340, height: 76, depth: 5).gameObject;
         PagePrefabKit.ShowClip(root, pageName, MenuPanel.NODE_CONTENT + "/Box");
         return root;
     }

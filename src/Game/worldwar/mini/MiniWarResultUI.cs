@@ -9,7 +9,7 @@ namespace Game.WorldWar.Mini;
 
 /// <summary>
 /// "PageMiniWorldWarWin" and "PageMiniWorldWarLose": the end of a small war: the level, the stars this war won against
-/// each of its conditions, and the way back to the list on the map. One page class serves both.
+/// each of its conditions, on a win what the realm paid for it, and the way back to the list on the map. One page class serves both.
 /// </summary>
 public sealed class MiniWarResultUI : MenuPanel<MenuHelper.MiniWorldWarResultWrapper>
 {
@@ -24,8 +24,13 @@ public sealed class MiniWarResultUI : MenuPanel<MenuHelper.MiniWorldWarResultWra
     public UILabel? LevelName;
     public UILabel[] ConditionLabels = [];
     public UISprite[] ConditionStars = [];
+    public UILabel? AwardsLabel;
+    public PropItemBox[] AwardCells = [];
 
     bool IsWin => PageName == WIN_PAGE_NAME;
+
+    /// <summary>The award entries shown, as the realm paid them.</summary>
+    public IReadOnlyList<NetMsg.AwardItem> Granted { get; private set; } = [];
 
     /// <summary>The stars shown, one bit per condition.</summary>
     public int StarFlag => Data?.StarFlag ?? 0;
@@ -50,7 +55,22 @@ public sealed class MiniWarResultUI : MenuPanel<MenuHelper.MiniWorldWarResultWra
             ConditionLabels[i].text = MiniWarProgress.ConditionText(conditions[i]);
             ConditionStars[i].color = (StarFlag & (1 << i)) != 0 ? Color.white : Unlit;
         }
+        Granted = IsWin && Data?.Granted is { } granted ? [.. granted.Items.Where(item => item.Num > 0).Take(AwardCells.Length)] : [];
+        AwardsLabel?.gameObject.SetActive(Granted.Count > 0);
+        for (var i = 0; i < AwardCells.Length; i++)
+        {
+            var cell = AwardCells[i];
+            cell.gameObject.SetActive(i < Granted.Count);
+            if (i >= Granted.Count) continue;
+            var item = Granted[i];
+            cell.Init((AwardItemType)item.Type, (int)item.Num, (int)item.Id, 1, 1, false, null, false, -1, false);
+            // The row stands centred under the conditions.
+            cell.transform.localPosition = new System.Numerics.Vector3((i - (Granted.Count - 1) / 2f) * AwardCellStep, AwardRowY, 0);
+        }
     }
+
+    /// <summary>The award row's place in the box and the distance between its cells.</summary>
+    public const float AwardRowY = -124, AwardCellStep = 150;
 
     public override void _showEnd()
     {
@@ -65,9 +85,9 @@ public sealed class MiniWarResultUI : MenuPanel<MenuHelper.MiniWorldWarResultWra
     }
 
     /// <summary>Shows the end of the small war the realm reported: the win page with its stars, or the loss page.</summary>
-    public static void Show(NetMsg.WorldWarEnd end, int copyId)
+    public static void Show(NetMsg.WorldWarEnd end, int copyId, NetMsg.Award? granted)
     {
         var page = end.Result == NetMsg.WorldWarResult.Force1Win ? WIN_PAGE_NAME : LOSE_PAGE_NAME;
-        MenuManager.Instance.showPage(page, new MenuHelper.MiniWorldWarResultWrapper((int)end.StarFlag, copyId), null, true);
+        MenuManager.Instance.showPage(page, new MenuHelper.MiniWorldWarResultWrapper((int)end.StarFlag, copyId) { Granted = granted }, null, true);
     }
 }

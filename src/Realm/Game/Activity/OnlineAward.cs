@@ -119,16 +119,4 @@ internal sealed class OnlineAward
         grant.Push(connection, shown);
         return Reply.With(new Empty());
     }
-
-    /// <summary>The request that takes a stage of the online award (other activities are not run by this realm).</summary>
-    public sealed class TakeHandler(OnlineAward award, Player.PlayerStateStore players) : EnteredHandler<CSGetActivityAwardReq>
-    {
-        public override uint MessageType => (uint)Type.CsgetActivityAwardReq;
-
-        protected override Reply Handle(ClientConnection connection, uint roleId, CSGetActivityAwardReq request)
-        {
-            if (request.Id != ActivityId) return Reply.Refuse(ErrorCode.DataError);
-            return connection.Once(MessageType, () => players.Edit(roleId, s => award.Take(connection, s, (int)request.Index)));
-        }
-    }
 }

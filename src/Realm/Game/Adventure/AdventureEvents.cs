@@ -9,8 +9,10 @@ namespace Realm.Game.Adventure;
 /// What a role does with its adventure: investigates a spot (one use spent, one event drawn by weight from the spot's
 /// groups that the role's level allows and the spot does not hold), takes an event the passive spot offers, reports a
 /// question's answer, and collects a finished or expired event, a finished one paying the award its score reaches.
+/// A governance event to be carried out in a city names, as it occurs, a city next to the role's camp city.
 /// </summary>
-internal sealed class AdventureEvents(AdventureSpots spots, Battles.BattleAwards awards, Random random, Battles.AdventureBattles? battles = null)
+internal sealed class AdventureEvents(AdventureSpots spots, Battles.BattleAwards awards, Random random, Battles.AdventureBattles? battles = null,
+    World.WorldMap? map = null)
 {
     /// <summary>Sub-kind of a question event, and of a question put on the road (answered right, or not reported).</summary>
     public const int KnowledgeQa = 15, RoadQuiz = 10;
@@ -38,6 +40,7 @@ internal sealed class AdventureEvents(AdventureSpots spots, Battles.BattleAwards
             return (ErrorCode.InvalidOperation, null);
         var occurred = new NewAdvEventData { Wid = wid, Eid = eid, Gt = (uint)s.Now, State = AdventureSpots.Occurs };
         battles?.Arm(s, occurred);
+        PlaceGovernance(s, occurred);
         spot.Events.Add(occurred);
         AdventureSpots.Save(s, list);
         var (tuse, tat) = AdventureSpots.Shared(list);
@@ -59,6 +62,21 @@ internal sealed class AdventureEvents(AdventureSpots spots, Battles.BattleAwards
         (held.State, held.Score) = (AdventureSpots.Finished, report.Score);
         AdventureSpots.Save(s, list);
         return (ErrorCode.NoError, held.Clone());
+    }
+
+    // The city a governance dispatch is carried out in: a neighbour of the camp city, or any other city when it has none.
+    void PlaceGovernance(RoleState s, NewAdvEventData evt)
+    {
+        int row = spots.EventRow(evt.Eid);
+        if (map is null || row < 0 || spots.Events.Int(row, Event_.Type) != AdventureSpots.GovernanceKind
+            || spots.Events.Int(row, Event_.SubType) != AdventureSpots.GovernanceInCity)
+            return;
+        int camp = (int)s.Profile.CampCityId;
+        int[] near = map.Cities.TryGetValue(camp, out var city) ? [.. city.Neighbours.Where(c => c != camp && map.Cities.ContainsKey(c)).Order()] : [];
+        if (near.Length == 0)
+            near = [.. map.Cities.Keys.Where(c => c != camp).Order()];
+        if (near.Length > 0)
+            evt.Ctid = (uint)near[random.Next(near.Length)];
     }
 
     private static bool ScoreFits(int subKind, int score) => subKind switch

@@ -9,7 +9,7 @@ internal static class AdventureHandlers
     public static void AddTo(HandlerTable table, RealmServices services, PlayerStateStore players, Battles.BattleAwards awards, Battles.AdventureBattles? battles = null)
     {
         var spots = new AdventureSpots(services.Options.DesignDataFolder);
-        var events = new AdventureEvents(spots, awards, new Random(), battles);
+        var events = new AdventureEvents(spots, awards, new Random(), battles, services.World.Map);
         table
             .Add(new AdventureInfoHandler(players, spots))
             .Add(new AdventureEventHandler(players, events))

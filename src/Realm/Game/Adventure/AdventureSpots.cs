@@ -27,6 +27,9 @@ internal sealed class AdventureSpots
     // Event kinds of the event table.
     public const int AwardKind = 0, ResourceKind = 1, GovernanceKind = 3;
 
+    /// <summary>The sub-kind of a governance event carried out in the city it names, by a role standing there.</summary>
+    public const int GovernanceInCity = 3;
+
     readonly DesignTable mSpots, mEvents;
     readonly int mPeriod;
 

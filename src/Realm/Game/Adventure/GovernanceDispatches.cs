@@ -14,7 +14,7 @@ namespace Realm.Game.Adventure;
 /// cooldowns left add up to less than a minute. The realm scores them on their stored attributes by the shared rule,
 /// caps the score at the event's most and refuses it below the event's least. A dispatch starts the event's work (done
 /// its completion time later, on the realm's clock) and rests the heroes for as long; the score it keeps decides the
-/// award that collecting the event pays, once.
+/// award that collecting the event pays, once. An event that names a city is carried out only by a role standing in it.
 /// </summary>
 internal sealed class GovernanceDispatches(AdventureSpots spots, string designFolder, Battles.BattlePower power)
 {
@@ -34,6 +34,8 @@ internal sealed class GovernanceDispatches(AdventureSpots spots, string designFo
         int row = spots.EventRow(eid);
         if (held is null || row < 0 || spots.Events.Int(row, Event_.Type) != AdventureSpots.GovernanceKind
             || held.State is not (AdventureSpots.Occurs or AdventureSpots.NotInvestigated))
+            return (ErrorCode.InvalidOperation, null);
+        if (spots.Events.Int(row, Event_.SubType) == AdventureSpots.GovernanceInCity && (held.Ctid == 0 || s.Profile.CityId != held.Ctid))
             return (ErrorCode.InvalidOperation, null);
         if (heroUids.Count is 0 or > MaxHeroes || heroUids.Distinct().Count() != heroUids.Count)
             return (ErrorCode.InvalidOperation, null);

@@ -27,10 +27,11 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
         var cities = services.World.AllCityForces();
         var fields = services.ForceResources.Info();
         players.Edit(roleId, s => services.PlayerFields.Grant(s));
-        // A day entered in the first week opens that day's login award; the sign-in's month is brought up to date.
+        // A day entered in the first week opens that day's login award; the sign-in's month and the holiday run are brought up to date.
         players.Edit(roleId, s =>
         {
             Welfare.SignIn.Enter(s);
+            Welfare.HolidaySignIn.Enter(s);
             return Welfare.FirstWeek.Enter(s);
         });
         var reply = BuildSnapshot(roleId, cities, fields);

@@ -104,6 +104,10 @@ internal sealed class AwardGrant(RoleState state, HeroGrowthTables heroTables)
                     profile.Stone += n;
                     _profile.Add(UpdateType.UpdateStone);
                     break;
+                case 18:
+                    profile.Stamina += n;
+                    _profile.Add(UpdateType.UpdateStamina);
+                    break;
                 case 19:
                     if (profile.Soldiers.Count == 0)
                         profile.Soldiers.Add(0);

@@ -20,6 +20,8 @@ internal sealed class GetUserAttrHandler(PlayerStateStore players, Activity.Onli
             online.CountFor(connection, players, roleId);
         if (request.Key.Any(Payment.RechargeActivities.Keys.Contains))
             Payment.RechargeActivities.Refresh(players, roleId);
+        if (request.Key.Contains(Welfare.HolidaySignIn.TakenKey))
+            Welfare.HolidaySignIn.Refresh(players, roleId);
         if (activeness != null && request.Key.Any(activeness.Keys.Contains))
             activeness.Refresh(players, roleId);
         var stored = players.Attrs(roleId).Attr.ToDictionary(a => a.Key);

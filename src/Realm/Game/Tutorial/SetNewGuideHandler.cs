@@ -16,7 +16,7 @@ namespace Realm.Game.Tutorial;
 /// before the visit tutorial gives the visiting officer's souls, so that the lord can call him there. A commit of a
 /// tutorial already stored changes and pays nothing.
 /// </summary>
-internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules rules, HeroGrowthTables heroTables) : EnteredHandler<SetNewGuide>
+internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules rules, HeroGrowthTables heroTables, Camp.CampTables campTables) : EnteredHandler<SetNewGuide>
 {
     public override uint MessageType => (uint)Type.SetNewGuide;
 
@@ -26,6 +26,28 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
     {
         if (!grant.Items.Items.Any(i => i.Num > 0 && isOfKind(i.Id)))
             grant.AddItem((uint)item, 1);
+    }
+
+    /// <summary>
+    /// The barracks tutorial's grant: what training the barracks' full capacity costs at their stored level, and the
+    /// gold that finishing such a batch at once costs, as far as the lord holds less.
+    /// </summary>
+    void GrantTraining(RoleState s, AwardGrant grant)
+    {
+        var barracks = Camp.CampParts.Camp(s, campTables).Camps.FirstOrDefault(c => c.Type == (uint)CampType.BarrackCamp);
+        if (barracks is null || campTables.Level(CampType.BarrackCamp, barracks.Level) is not { } row)
+            return;
+        uint units = (uint)(row.SoldiersMax / Camp.CampActions.SoldierUnit);
+        var award = new Award();
+        award.Items.Add(new AwardItem { Type = 18, Num = units * (uint)row.SoldiersProvisions });
+        award.Items.Add(new AwardItem { Type = 17, Num = units * (uint)row.SoldiersStone });
+        award.Items.Add(new AwardItem { Type = 15, Num = units * (uint)row.SoldiersWood });
+        award.Items.Add(new AwardItem { Type = 16, Num = units * (uint)row.SoldiersIron });
+        long finish = Camp.CampRules.Minutes(units * (long)Math.Max(1, row.SoldiersTime));
+        long held = (long)s.Profile.Gold + s.Profile.Bindgold;
+        if (held < finish)
+            award.Items.Add(new AwardItem { Type = 10, Num = (uint)(finish - held) });
+        grant.Pay(award);
     }
 
     protected override Reply Handle(ClientConnection connection, uint roleId, SetNewGuide request)
@@ -91,6 +113,8 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
                 GiveOneUnlessHeld(grant ??= new AwardGrant(s, heroTables), rules.TutorialGift, rules.IsGift);
             if (next == TutorialRules.CityHallPage && rules.TutorialDecree != 0)
                 GiveOneUnlessHeld(grant ??= new AwardGrant(s, heroTables), rules.TutorialDecree, rules.IsDecree);
+            if (rules.PageOf(step) == TutorialRules.BarrackPage)
+                GrantTraining(s, grant ??= new AwardGrant(s, heroTables));
             grant?.Save();
             profile.NewGuide = (uint)step;
             s.SaveProfile();

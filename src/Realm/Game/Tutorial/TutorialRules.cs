@@ -48,6 +48,9 @@ internal sealed class TutorialRules
     /// </summary>
     public const string SecondBattleEndPage = "TutorialSecondBattleEnd";
 
+    /// <summary>The tutorial page in which the lord trains his first batch of soldiers and finishes it early.</summary>
+    public const string BarrackPage = "TutorialBarrack";
+
     /// <summary>The item type of the decrees a quest of the board costs.</summary>
     public const int DecreeItemType = 14;
 
