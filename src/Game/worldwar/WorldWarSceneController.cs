@@ -191,7 +191,47 @@ public sealed class WorldWarSceneController : MonoBehaviour
         RefreshBuildings(scene);
         RefreshGroups(scene);
         Game.UI.MenuManager.Instance.sendEvent(WorldWarSceneHealthBarUI.EventUpdate, null);
-        if (scene.NpcDialogs.Count == 0) Game.Tutorial.TutorialSystem.Instance?.SendEvent("world_war", "on_world_war_dialog_end", null);
+        // The script's words are over only once the last one has been played, not as it is taken from the list.
+        if (scene.NpcDialogs.Count == 0 && !mIsOnDialog) Game.Tutorial.TutorialSystem.Instance?.SendEvent("world_war", "on_world_war_dialog_end", null);
+        PlayNextDialog(scene);
+    }
+
+    bool mIsOnDialog;
+
+    /// <summary>Whether a dialogue the war's script raised is being played.</summary>
+    public bool IsOnDialog => mIsOnDialog;
+
+    /// <summary>
+    /// Plays the first dialogue the war's script raised, one at a time: the camera first goes to the dialogue's block,
+    /// and the next one follows when this one ends. A dialogue left unplayed (the war over) frees the way for the next.
+    /// </summary>
+    void PlayNextDialog(LocalWorldWarSceneData scene)
+    {
+        var menus = Game.UI.MenuManager.Instance;
+        if (scene.NpcDialogs.Count == 0 || mIsOnDialog || menus.isPageShowed(Const.Menu.PAGE_DIALOG)) return;
+        mIsOnDialog = true;
+        var next = scene.NpcDialogs[0];
+        scene.NpcDialogs.RemoveAt(0);
+        if (menus.isPageShowed(WorldWarSceneBlockOperationUI.PAGE_NAME)) menus.hidePage(WorldWarSceneBlockOperationUI.PAGE_NAME, null, true);
+        void Talk()
+        {
+            if (scene.IsEnd || next.DialogId < 1)
+            {
+                mIsOnDialog = false;
+                return;
+            }
+            menus.showPage(Const.Menu.PAGE_DIALOG, new MenuHelper.DialogDataWrapper
+            {
+                Id = next.DialogId, CanSkip = true, Background = ConfigData.PaintBG.INVALID,
+                CallBack = () =>
+                {
+                    mIsOnDialog = false;
+                    if (this && WorldData.Instance is { } world) PlayNextDialog(world.WorldWarScene);
+                },
+            }, null, true);
+        }
+        if (next.BlockId >= 1 && Layout.GetBlockById(next.BlockId) is { } block) FocusOnPositionByTween(block.LocalPosition, Talk);
+        else Talk();
     }
 
     void RefreshBuildings(LocalWorldWarSceneData scene)
