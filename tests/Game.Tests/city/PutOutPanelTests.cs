@@ -39,6 +39,9 @@ public sealed class PutOutPanelTests : IDisposable
         .Table(nameof(QuestHandInItemGroupTable), QuestHandInItemGroupTable.FileName,
             R(("GroupID", Group.ToString()), ("ItemId", GroupItem.ToString()), ("AwardId", "0"), ("GroupName", "Tallies")))
         .Table(nameof(QuestQuestCommonInfoTable), QuestQuestCommonInfoTable.FileName, R(("RewardMaxLimitNum", "10")))
+        .Table(nameof(AwardAwardTable), AwardAwardTable.FileName,
+            R(("ID", "7"), ("Exp", "50"), ("Coin", "300"), ("Gold", "5"), ("Contribution", "10"), ("Reputation", "4"), ("Item1Type", "1"), ("Item1Id", Specialty.ToString()), ("Item1Num", "1")),
+            R(("ID", "8"), ("Coin", "120")))
         .Table(nameof(TitleRankTable), TitleRankTable.FileName,
             R(("Level", "1"), ("Titles", "11")), R(("Level", "2"), ("Titles", "12,13")), R(("Level", "3"), ("Titles", "14"))));
     readonly PageFixture _pages = new(CityCityHallQuestUIPrefab.Register);
@@ -250,5 +253,32 @@ public sealed class PutOutPanelTests : IDisposable
         detail.OnClickFinishButton();
         Assert.Equal(submitted, _model.Rpcs.Any(r => r.Type == Type.ReqSubmitQuest));
         Assert.Equal(!submitted, _collection.IsShowed);
+    }
+    [Fact]
+    public void An_offers_particulars_show_four_awards_at_most_and_take_it_with_the_cards_request()
+    {
+        var panel = Panel(Board());
+        panel.InitInfo(Answer(Offer(90)));
+        var info = panel.InformationUI!;
+        var row = panel.NotPutOutTaskTemplete[0];
+        info.InitInfo(null, QuestQuestTableCustom.findById(QuestQuestTable.Instance, 1), row, 7, null);
+        // Six awards: the first four show.
+        Assert.Equal(4, info.Rewards.Count);
+        Assert.Equal("Raise the farmland's output by 40", info.TaskTargetLabel!.text);
+        Assert.Equal("---", info.TaskRequestLabel!.text);
+        // A second fill leaves its own awards only; an award id without a row leaves them.
+        info.SetRewardGrid(8);
+        Assert.Single(info.Rewards);
+        info.SetRewardGrid(999);
+        Assert.Single(info.Rewards);
+
+        info.gameObject.SetActive(true);
+        Engine.UI.UIEventListener.Get(info.ReceiveButton!).onClick!(info.ReceiveButton!);
+        var take = _model.Rpcs.Single(r => r.Type == Type.ReqAcceptRewardQuest);
+        Assert.Equal(new ReqAcceptRewardQuest { QuestId = 90 }, take.Body);
+        take.Answer(NetMessage.Create(Type.ReqAcceptRewardQuest, ErrCode.ErrorCode.TooManyAcceptRewardQuest));
+        // Refused: the popup closes and no list is asked for.
+        Assert.False(info.gameObject.activeSelf);
+        Assert.DoesNotContain(_model.Rpcs, r => r.Type == Type.ReqRewardQuest);
     }
 }
