@@ -22,6 +22,7 @@ public static class TutorialFeaturePages
     public const string SecondBattleEnd = "TutorialSecondBattleEnd";
     public const string Barrack = "TutorialBarrack";
     public const string PlayerResource = "TutorialPlayerResource";
+    public const string StarUp = "TutorialStarUp";
 
     const string Adviser = "npc1";
 
@@ -41,6 +42,7 @@ public static class TutorialFeaturePages
         bundles.Add(SecondBattleEnd, BuildSecondBattleEnd);
         bundles.Add(Barrack, BuildBarrack);
         bundles.Add(PlayerResource, BuildPlayerResource);
+        bundles.Add(StarUp, BuildStarUp);
         bundles.Add(UnlockNewFunctionUI.PAGE_NAME, UnlockNewFunctionUI.Build);
         TutorialBattlePages.Register(bundles);
     }
@@ -214,6 +216,21 @@ public static class TutorialFeaturePages
             send,
             Step<PlayerResourceActionSendTeam>(steps, "SendTeam"),
             Talk(steps, "End", "LOC_TUTORIAL_RESOURCE_3"),
+        ];
+        return root;
+    }
+
+    public static GameObject BuildStarUp()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(StarUp);
+        page.ActionList =
+        [
+            Step<TutorialActionLeaveCity>(steps, "LeaveCity"),
+            Talk(steps, "Intro", "LOC_TUTORIAL_STAR_UP_1"),
+            Step<StarUpSelHeroActionShowPanel>(steps, "ShowPanel"),
+            Talk(steps, "Cards", "LOC_TUTORIAL_STAR_UP_2"),
+            Step<StarUpSelHeroActionStarUp>(steps, "StarUp"),
+            Talk(steps, "End", "LOC_TUTORIAL_STAR_UP_3"),
         ];
         return root;
     }

@@ -97,7 +97,10 @@ public sealed class WorldWarSceneController : MonoBehaviour
         {
             world.WorldWarSceneSync.OnWorldWarSceneChanged -= Refresh;
             world.WorldWarSceneSync.OnWorldWarSceneGetAttackInfos -= OnAttacks;
+            world.WorldWarSceneSync.OnWorldWarSceneMoveForcesChanged -= OnMoveForces;
+            world.WorldWarSceneSync.OnWorldWarSceneBuildingsChanged -= OnBuildingsChanged;
         }
+        Marches.Clear();
         if (mTiles) Destroy(mTiles!);
     }
 
@@ -107,6 +110,8 @@ public sealed class WorldWarSceneController : MonoBehaviour
         var world = WorldData.Instance!;
         world.WorldWarSceneSync.OnWorldWarSceneChanged += Refresh;
         world.WorldWarSceneSync.OnWorldWarSceneGetAttackInfos += OnAttacks;
+        world.WorldWarSceneSync.OnWorldWarSceneMoveForcesChanged += OnMoveForces;
+        world.WorldWarSceneSync.OnWorldWarSceneBuildingsChanged += OnBuildingsChanged;
         var zone = Layout.CameraZone(world.WorldWarScene.WorldWarSceneForceType);
         mFocus = zone.Center with { Y = 0 };
         if (world.WorldWarScene.MyForces.Values.FirstOrDefault() is { } mine && Layout.GetBlockById(mine.CurrentBlock) is { } block)
@@ -154,6 +159,28 @@ public sealed class WorldWarSceneController : MonoBehaviour
         mPathParent.transform.SetParent(transform, false);
         mBuildingParent = new GameObject("Buildings");
         mBuildingParent.transform.SetParent(transform, false);
+        Arrows.Init(transform);
+    }
+
+    /// <summary>The arrows towers shoot.</summary>
+    public WorldWarBoardArrows Arrows { get; } = new();
+
+    /// <summary>How high over its block a tower looses its arrows.</summary>
+    public const float TowerTop = 28;
+
+    // The towers the last status reports shoot what the war says they struck; a fallen tower shoots no more.
+    void OnBuildingsChanged(List<int> buildings)
+    {
+        if (WorldData.Instance is not { } world) return;
+        foreach (var id in buildings)
+        {
+            if (world.WorldWarScene.GetBuildingState(id) is not { BuildingType: WorldWarSceneBuildingType.TOWER } tower) continue;
+            if (tower.CurrentHealth == 0 && tower.TotalHealth != 0) continue;
+            if (Layout.GetBlockById(id) is not { } from) continue;
+            for (var i = 0; i < tower.BlockIds.Count && i < tower.Effects.Count; i++)
+                if (Layout.GetBlockById(tower.BlockIds[i]) is { } to)
+                    Arrows.Shoot(from.LocalPosition + new Vector3(0, TowerTop, 0), to.LocalPosition, to.BlockId, tower.Effects[i]);
+        }
     }
 
     static Color Ground(WorldWarSceneTerrainType terrain) => terrain switch
@@ -253,6 +280,29 @@ public sealed class WorldWarSceneController : MonoBehaviour
         }
     }
 
+    /// <summary>The troops marching between blocks.</summary>
+    public WorldWarBoardMarches Marches { get; } = new();
+
+    // A side's moves of the last status: a figure walks from each block left to the block reached, the player's side
+    // first; close to the ground only those the camera can see.
+    void OnMoveForces(bool isPlayer, Dictionary<int, List<int>> moves)
+    {
+        if (WorldData.Instance is not { } world || mGroupParent == null) return;
+        var scene = world.WorldWarScene;
+        var limit = CameraLevel > 0 ? WorldWarBoardMarches.MaxTop : WorldWarBoardMarches.MaxBottom;
+        foreach (var (target, sources) in moves)
+        {
+            if (Layout.GetBlockById(target) is not { } to) continue;
+            var side = scene.GetBlockState(target)?.Occupied is { } owner and not Side.FORCE_NONE ? owner : scene.WorldWarSceneForceType;
+            foreach (var source in sources)
+            {
+                if (Layout.GetBlockById(source) is not { } from) continue;
+                if (CameraLevel == 0 && Vector3.Distance(from.LocalPosition with { Y = 0 }, mFocus) > 400) continue;
+                if (!Marches.Start(mGroupParent.transform, from.LocalPosition, to.LocalPosition, target, SideColours[(int)side], limit)) return;
+            }
+        }
+    }
+
     void RefreshGroups(LocalWorldWarSceneData scene)
     {
         var wanted = new Dictionary<int, (Side Side, int Count, bool Mine)>();
@@ -269,7 +319,8 @@ public sealed class WorldWarSceneController : MonoBehaviour
             }
         foreach (var (id, group) in wanted)
         {
-            if (mGroups.ContainsKey(id) || Layout.GetBlockById(id) is not { } block) continue;
+            // A group marching in stands there once it arrives.
+            if (mGroups.ContainsKey(id) || Marches.IsMarchingTo(id) || Layout.GetBlockById(id) is not { } block) continue;
             // The bottom view leaves out the groups the camera cannot see.
             if (CameraLevel == 0 && Vector3.Distance(block.LocalPosition with { Y = 0 }, mFocus) > 400) continue;
             var model = WorldWarBoardModels.Group(mGroupParent!.transform, SideColours[(int)group.Side], Math.Clamp(group.Count, 1, 3), group.Mine);
@@ -302,6 +353,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         CameraLevel = level;
         foreach (var g in mGroups.Values) Destroy(g);
         mGroups.Clear();
+        Marches.Clear();
         mRebuildFrames = 3;
         PlaceCamera();
     }
@@ -342,6 +394,10 @@ public sealed class WorldWarSceneController : MonoBehaviour
     {
         if (!IsLoadingDone || WorldData.Instance is not { } world) return;
         mFakeServer?.Update(Time.deltaTime);
+        if (Arrows.Flying > 0) Arrows.Step(Time.deltaTime);
+        if (Marches.Count > 0 && Marches.Step(Time.deltaTime).Count > 0)
+            // The arrivals stand on their blocks as the blocks' groups.
+            RefreshGroups(world.WorldWarScene);
         if (mRebuildFrames > 0)
         {
             if (--mRebuildFrames == 0) Refresh();

@@ -23,8 +23,8 @@ namespace EndToEnd.Tests.City;
 
 /// <summary>
 /// A put-out quest from the realm, headless: on the quest board's put-out tab the player finds the city hall's
-/// offers of the day, takes a hand-in offer on the card (no order item, one of the day's number), and the held
-/// quest's go button hands it in at once with the item the player holds; the realm pays it once.
+/// offers of the day, takes a hand-in offer on the card (no order item, one of the day's number), takes and gives
+/// up another (gone for good, still counted), and the held quest's go button hands it in at once with the item the player holds; the realm pays it once.
 /// </summary>
 [Collection(LoginCollection.Name)]
 public sealed class PutOutQuestEndToEndTests
@@ -72,6 +72,20 @@ public sealed class PutOutQuestEndToEndTests
         Assert.Equal((long)id, detail.QuestId);
         var quest = model.GetQuestByUid((long)id)!;
         Assert.Contains(board.OpenPutOutQuests, q => q.UID == (long)id);
+
+        // A second offer taken and given up on the card: gone for good, and still counted for the day.
+        var other = panel.NotPutOutTaskTemplete.First(r => r.gameObject.activeSelf && !r.IsHavedReceive);
+        ulong otherId = other.RewardQuestData!.Id;
+        panel.OnClickPutOutButton(other.gameObject);
+        card.OnClickAcceptOffer();
+        h.PumpOrFail(() => model.GetQuestByUid((long)otherId) != null && Idle() && panel.NotPutOutTaskTemplete.Count(r => r.gameObject.activeSelf && r.IsHavedReceive) == 2, "the second offer held");
+        panel.OnClickPutOutButton(panel.NotPutOutTaskTemplete.First(r => r.QuestData?.UID == (long)otherId).gameObject);
+        Assert.True(card.GiveUpButton!.activeSelf);
+        card.OnClickGiveUp();
+        h.PumpOrFail(() => model.GetQuestByUid((long)otherId) == null && Idle() && panel.NotPutOutTaskTemplete.Count(r => r.gameObject.activeSelf && r.IsHavedReceive) == 1, "the second quest given up");
+        Assert.DoesNotContain(panel.NotPutOutTaskTemplete, r => r.gameObject.activeSelf && (r.QuestData?.UID == (long)otherId || r.RewardQuestData?.Id == otherId));
+        Assert.EndsWith(": " + (perDay - 2), panel.LimitNumberLabel.text);
+        panel.OnClickPutOutButton(panel.NotPutOutTaskTemplete.First(r => r.QuestData?.UID == (long)id).gameObject);
 
         // Go: what it asks for is held, so it is handed in at once, and paid.
         uint RealmHeldOfGroup() => h.Realm.Services.RoleStates.Edit(session.Role, s => s.Items().Items.Where(i => held.Any(x => x.Id == i.Id)).Aggregate(0u, (n, i) => n + i.Num));

@@ -450,6 +450,36 @@ public sealed class FeatureTutorialsTests
         h.PumpOrFail(() => !resource, "the resource tutorial's end", frameSeconds: 0.1f);
     }
 
+    // The first hero's star raised with a second card of him: the hero list, his page, the star-up page, and out again.
+    static void PlayStarUp(LoginHarness h, PlayerData model)
+    {
+        var star = WaitPage(h, TutorialFeaturePages.StarUp);
+        var hero = model.Heroes.Where(x => x.BaseHeroData?.ID == model.SelectedHero).OrderByDescending(x => x.HeroLevel).First();
+        int before = hero.HeroStarLevel;
+        Talk(h, star, 1);
+        WaitStep(h, star, 2);
+        Click(Lifted(h, Const.Menu.PAGE_MAIN, G.DATA_MAIN_HERO_BUTTON));
+        var card = Lifted(h, Const.Menu.PAGE_HERO_LIST, G.DATA_HERO_LIST_HERO_CARD_BUTTON);
+        Assert.Equal(hero.UID, card.GetComponent<Game.Hero.Roster.HeroListHeroEntry>()!.HeroData!.UID);
+        Click(card);
+        Click(Lifted(h, Const.Menu.PAGE_HERO_INFO, G.DATA_HERO_INFO_STAR_UP_BUTTON));
+        Talk(h, star, 3);
+        WaitStep(h, star, 4);
+        Click(Lifted(h, Const.Menu.PAGE_STAR_UP, G.DATA_STAR_UP_STAR_UP_BUTTON));
+        h.PumpOrFail(() => model.GetHeroByUid(hero.UID)!.HeroStarLevel == before + 1 && model.TutorialId == 22, "the star raised on the realm and the tutorial stored", frameSeconds: 0.1f);
+        // The result card takes the tap; the tutorial's collider stands aside meanwhile.
+        Assert.False(star.ColliderObject!.activeSelf);
+        var page = (Game.Hero.StarUpUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_STAR_UP)!;
+        h.PumpOrFail(() => page.AdvanceInfo!.IsShown, "the star-up's result", frameSeconds: 0.1f);
+        Click(page.AdvanceInfo!.ColliderObject);
+        Assert.True(star.ColliderObject.activeSelf);
+        Click(Lifted(h, Const.Menu.PAGE_STAR_UP, G.DATA_STAR_UP_CLOSE_BUTTON));
+        Click(Lifted(h, Const.Menu.PAGE_HERO_INFO, G.DATA_HERO_INFO_CLOSE_BUTTON));
+        Click(Lifted(h, Const.Menu.PAGE_HERO_LIST, G.DATA_HERO_LIST_CLOSE_BUTTON));
+        Talk(h, star, 5);
+        h.PumpOrFail(() => !star && !Shown(Const.Menu.PAGE_HERO_LIST), "the star-up tutorial's end", frameSeconds: 0.1f);
+    }
+
     static void PlaySubmitSecondQuest(LoginHarness h, PlayerData model)
     {
         var submit = WaitPage(h, TutorialFeaturePages.SubmitSecondQuest);
@@ -661,7 +691,7 @@ public sealed class FeatureTutorialsTests
     }
 
     [Fact]
-    public async Task A_lord_past_the_war_guide_is_led_to_send_his_refilled_first_team_to_a_field_of_his_own()
+    public async Task A_lord_past_the_war_guide_sends_his_first_team_to_a_field_of_his_own_and_raises_his_first_heros_star()
     {
         var clock = new PacedRealmClock();
         await using var h = await LoginHarness.StartAsync(clock: clock);
@@ -674,6 +704,7 @@ public sealed class FeatureTutorialsTests
             Game.Hud.MiniMapUIPrefab.Register(b);
             Game.Hud.DialogUIPrefab.Register(b);
             WorldPages.Register(b);
+            Game.Hero.HeroPages.Register(b);
         }
         try
         {
@@ -687,6 +718,12 @@ public sealed class FeatureTutorialsTests
             int before = Enumerable.Range(0, tutorial).First(id => rules.NextOf(id) == tutorial);
             h.Realm.Services.RoleStates.Edit(role, s =>
             {
+                // His first hero, raised past level 1 in the battles before: the star-up tutorial after the fields' leads to him.
+                var heroes = s.Heroes();
+                var first = heroes.Heros.First(x => s.Teams().Infos[0].HeroId.Contains(x.Udid));
+                first.Level = 3;
+                s.Write(PlayerStateStore.HeroesPart, heroes);
+                s.Profile.SelectHero = first.Id;
                 s.Profile.NewGuide = (uint)before;
                 s.SaveProfile();
                 var teams = s.Teams();
@@ -702,6 +739,7 @@ public sealed class FeatureTutorialsTests
                 WorldMenuSwitchManager.Initialize();
                 PlayPlayerResource(h, PlayerData.Instance!);
                 h.PumpOrFail(() => h.Realm.Services.RoleStates.LoadProfile(role).NewGuide == (uint)tutorial, "the fields' tutorial stored", frameSeconds: 0.1f);
+                PlayStarUp(h, PlayerData.Instance!);
             }
             Assert.Empty(sTripped);
         }
