@@ -24,7 +24,7 @@ public static class CityCityHallQuestUIPrefab
         veil.gameObject.AddComponent<UICollider>();
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1700, height: 1000, T("LOC_UI_CITYHALLQUEST_TITLE"), titleY: 455);
         panel.AddComponent<UICollider>().size = new Vector2(1700, 1000);
-        page.ButtonBack = UIBuild.Button(panel, "ButtonBack", common, "btn", "X", textSize: 28, x: 800, y: 465, width: 64, height: 56, depth: 4).gameObject;
+        page.ButtonBack = PagePrefabKit.CloseCross(panel, "ButtonBack", right: 832, top: 493, depth: 4).gameObject;
 
         // The title rank and the contribution it still needs.
         page.TitleValue = UIBuild.Label(panel, "TitleValue", "", size: 26, x: -560, y: 380, width: 360, height: 36, depth: 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
@@ -62,7 +62,7 @@ public static class CityCityHallQuestUIPrefab
         var put = dialog.AddComponent<PutOutPanel>();
         page.PutOutPanelUI = put;
         put.ColliderButton = dim;
-        put.CloseButton = UIBuild.Button(box, "CloseButton", common, "btn", "X", textSize: 24, x: 330, y: 180, width: 56, height: 50, depth: 5).gameObject;
+        put.CloseButton = PagePrefabKit.CloseCross(box, "CloseButton", right: 358, top: 205, depth: 5).gameObject;
         UIBuild.Sprite(box, "IconFrame", ItemIcons.Atlas, "ItemFrameSprite2", width: 130, height: 130, x: -220, y: 30, depth: 4);
         put.ItemIcon = UIBuild.Child(box, "ItemIcon", -220, 30).AddComponent<UITexture>();
         put.ItemIcon.SetDimensions(110, 110);

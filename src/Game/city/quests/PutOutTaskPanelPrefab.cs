@@ -136,7 +136,7 @@ public static class PutOutTaskPanelPrefab
         var info = dialog.AddComponent<InformationDetermine>();
         info.POTaskPanelUIScript = panel;
         info.ColliderObj = dim;
-        info.ReturnButton = UIBuild.Button(box, "ReturnButton", common, "btn", "X", textSize: 24, x: 375, y: 285, width: 56, height: 50, depth: 5).gameObject;
+        info.ReturnButton = PagePrefabKit.CloseCross(box, "ReturnButton", right: 403, top: 310, depth: 5).gameObject;
         info.TitleSprite = UIBuild.Label(box, "TitleSprite", "", size: 28, x: -230, y: 200, width: 300, height: 40, depth: 5, UIPalette.Lacquer, UIResources.bold);
         UIBuild.Sprite(box, "PictureFrame", common, "slot", width: 250, height: 170, x: -230, y: 75, depth: 4, UISpriteType.Sliced);
         info.TexturePicture = UIBuild.Child(box, "TexturePicture", -230, 75).AddComponent<UITexture>();
