@@ -53,6 +53,9 @@ internal static class GameServerHandlers
         Settings.PushSettingsHandlers.AddTo(table, players);
         var exchange = new Exchange.ExchangeActivity(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
             new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
+        var giftBags = new Activity.GiftBags(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
+            new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
+        table.Add(new Activity.GiftBags.InfoHandler(players)).Add(new Activity.GiftBags.BuyHandler(giftBags, players));
         table.Add(new Exchange.ExchangeActivity.TimesHandler(exchange, players)).Add(new Exchange.ExchangeActivity.DoHandler(exchange, players));
         var enemyTeams = new Battles.EnemyTeams(services.Options.DesignDataFolder);
         var battleAwards = new Battles.BattleAwards(services.Options.DesignDataFolder);

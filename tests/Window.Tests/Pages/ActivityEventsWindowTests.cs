@@ -5,7 +5,7 @@ using NetMsg;
 
 namespace Window.Tests.Pages;
 
-/// <summary>The activities screen's list and the book exchange in the window, on answers the realm would give.</summary>
+/// <summary>The activities screen's list, the book exchange and the gift bags in the window, on answers the realm would give.</summary>
 [Collection(InProcessWindowCollection.Name)]
 public sealed class ActivityEventsWindowTests
 {
@@ -36,5 +36,16 @@ public sealed class ActivityEventsWindowTests
         Assert.Equal(3, page.Rows.Count(r => r.gameObject.activeSelf));
         Assert.Equal("Today: 3/5", page.Rows[0].Times!.text);
         Assert.False(page.Rows[2].ExchangeButton!.activeSelf);
+        MenuManager.Instance.hidePage(ExchangeActivityUI.PAGE_NAME, null, false);
+
+        MenuManager.Instance.showPage(GiftBagUI.PAGE_NAME, null, null, true);
+        var bags = (GiftBagUI)WindowWait.Shown(host, GiftBagUI.PAGE_NAME);
+        long lastMonth = Game.Util.ServerNow() - 40 * 86400;
+        bags.ShowInfo(new SCGetGiftBagInfo { Giftbag = { new GiftBagData { Gifttype = 0, Num = 1 }, new GiftBagData { Gifttype = 2, Num = 1 }, new GiftBagData { Gifttype = 1, Num = 1, Idx = 1, Flagtime = (uint)lastMonth } } });
+        WindowWait.For(host, 0.5);
+        host.TakeScreenshot(session.ShotPath("GIFT_BAG_SHOT", "gift-bags.png"));
+        host.RunFrame();
+        Assert.Equal([GiftBagCard.State.SoldOut, GiftBagCard.State.OnSale, GiftBagCard.State.OnSale, GiftBagCard.State.OnSale], bags.Cards.Select(c => c.Look));
+        Assert.Equal("Bought: 1/3", bags.Cards[2].Limit!.text);
     }
 }

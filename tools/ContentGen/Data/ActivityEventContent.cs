@@ -3,8 +3,8 @@ using System.Globalization;
 namespace ContentGen.Data;
 
 /// <summary>
-/// The event activities of the activities screen: the exchange of books for better books. Their awards follow every
-/// other award row.
+/// The event activities of the activities screen: the exchange of books for better books and the four gift bags.
+/// Their awards follow every other award row.
 /// </summary>
 public static class ActivityEventContent
 {
@@ -39,6 +39,7 @@ public static class ActivityEventContent
         Award(2441, Handbook, 1, "LOC_AWARD_EXCHANGE_1");
         Award(2442, ArtOfWar, 1, "LOC_AWARD_EXCHANGE_2");
         Award(2443, Codex, 1, "LOC_AWARD_EXCHANGE_3");
+        GiftBags(rows, awards);
         rows["ExchangeActivityActivityTable"] =
         [
             new() { ["ActivityID"] = N(ExchangeActivityId), ["SourceId"] = "0", ["ServerId"] = "0", ["StartTime"] = N(ExchangeStart), ["EndTime"] = N(ExchangeEnd), ["Refresh"] = "1" },
@@ -54,6 +55,48 @@ public static class ActivityEventContent
         {
             ["ID"] = N(p.Id), ["ActicityID"] = N(ExchangeActivityId), ["Grade"] = N(p.Grade), ["TipDesc"] = "LOC_EXCHANGE_POOL_TIP_" + N(i + 1),
             ["Items"] = p.Items, ["Award"] = N(p.Award), ["LimitTimes"] = N(p.Limit), ["PlayerLevel"] = N(p.Level), ["RankLevel"] = "0",
+        })];
+    }
+
+    // The four gift bags, one of each kind, sold for gold: the newcomer's once, the monthly one once a month, the
+    // trainee's three times below level 40, the lucky one twice. Each pays copper, gold-bought books and, for the lucky one, a draw of souls.
+    static void GiftBags(Dictionary<string, List<Dictionary<string, string>>> rows, List<Dictionary<string, string>> awards)
+    {
+        void Award(int id, int coin, int exp, (int Item, int Num)[] items, string desc, bool random)
+        {
+            var row = new Dictionary<string, string>
+            {
+                ["ID"] = N(id), ["Exp"] = N(exp), ["ExpHero"] = "0", ["Coin"] = N(coin), ["Gold"] = "0", ["Contribution"] = "0", ["Reputation"] = "0",
+                ["AwardDesc"] = desc, ["RandomPercent"] = random ? "1" : "0",
+            };
+            if (random)
+                (row["RandomGroup"], row["RandomTimes"], row["RandomTimesPercent"]) = ("2100", "1", "1.0");
+            for (int k = 1; k <= 4; k++)
+            {
+                var (item, num) = k <= items.Length ? items[k - 1] : (0, 0);
+                row["Item" + N(k) + "Type"] = k <= items.Length ? "1" : "-1";
+                row["Item" + N(k) + "Id"] = N(item);
+                row["Item" + N(k) + "Num"] = N(num);
+            }
+            awards.Add(row);
+        }
+        Award(2451, 30000, 0, [(Handbook, 3), (ArtOfWar, 1)], "LOC_AWARD_GIFT_BAG_NEW_PLAYER", false);
+        Award(2452, 20000, 0, [(ArtOfWar, 1), (Handbook, 2)], "LOC_AWARD_GIFT_BAG_STAGE", false);
+        Award(2453, 5000, 2000, [(Manual, 5)], "LOC_AWARD_GIFT_BAG_EXP", false);
+        Award(2454, 10000, 0, [(Handbook, 1)], "LOC_AWARD_GIFT_BAG_RANDOM", true);
+        // Kind (0 newcomer, 1 monthly, 2 trainee, 4 lucky), levels, times it sells (-1 none), gold, award, hero who offers it.
+        (int Kind, int MinLv, int MaxLv, int Limit, int Gold, int Award, int Hero)[] bags =
+        [
+            (0, 1, 30, 1, 60, 2451, 17),
+            (1, 1, 999, 0, 120, 2452, 15),
+            (2, 1, 40, 3, 30, 2453, 23),
+            (4, 1, 999, 2, 80, 2454, 28),
+        ];
+        rows["ActivityGiftBagTable"] = [.. bags.Select(b => new Dictionary<string, string>
+        {
+            ["Type"] = N(b.Kind), ["Index"] = "1", ["MinLv"] = N(b.MinLv), ["MaxLv"] = N(b.MaxLv), ["LimitNum"] = N(b.Limit), ["MoneyType"] = "1",
+            ["MoneyNum"] = N(b.Gold), ["AwardId"] = N(b.Award), ["RechargeId"] = "0", ["Version"] = "1", ["StartTime"] = "",
+            ["HeroClass"] = N(b.Hero), ["Talk"] = "LOC_GIFT_BAG_TALK_" + N(b.Kind), ["LimitTalk"] = "LOC_GIFT_BAG_LIMIT_" + N(b.Kind),
         })];
     }
 

@@ -27,6 +27,7 @@ public sealed class ActivityPanelUI : MenuPanel
         [20] = Const.Menu.PAGE_ACTIVITYWORLDWARUI,
         [17] = Const.Menu.PAGE_ACTIVITY_RECHARGE_EVERYDAY,
         [18] = Const.Menu.PAGE_ACTIVITY_RECHARGE_EVERYDAY_MINI,
+        [21] = Const.Menu.PAGE_ACTIVITY_GIFT_BAG,
         [40] = Const.Menu.PAGE_ACTIVITY_EXCHANGE,
     };
 

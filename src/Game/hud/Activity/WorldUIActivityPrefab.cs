@@ -22,6 +22,7 @@ public static class WorldUIActivityPrefab
         bundles.Add(WorldUIActivity.PAGE_NAME, BuildFrame);
         bundles.Add(ActivityPanelUI.PAGE_NAME, BuildPanel);
         bundles.Add(ExchangeActivityUI.PAGE_NAME, ExchangeActivityUIPrefab.Build);
+        bundles.Add(GiftBagUI.PAGE_NAME, GiftBagUIPrefab.Build);
     }
 
     public static GameObject BuildFrame()

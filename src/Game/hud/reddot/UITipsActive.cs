@@ -131,6 +131,7 @@ public sealed partial class UITipsActive
                 GetActivityFlag(ActivityCampBaseId, GetCampBuildingAward);
                 if (!enabled)
                     return;
+                GetActivityGiftTipsNewPlayer();
                 GetWeekCardAward();
                 GetIsGetFirstAward();
                 GetActivityFlag(ActivityNewJijinId, GetJiJinAward_1);
@@ -140,6 +141,10 @@ public sealed partial class UITipsActive
             {
                 GetWeekCardAward();
                 GetMonthTotalAward();
+                GetActivityGiftTipsNewPlayer();
+                GetActivityGiftTipsEXP();
+                GetActivityGiftTipsRANDOM();
+                GetActivityGiftTipsStage();
                 GetRechargeBoxMiniAward();
                 GetRechargeTotalAward();
                 OnGetRechargeOne();
