@@ -34,11 +34,14 @@ public static partial class NetHelper
     /// <summary>Hands a quest in with the bag stack (its uid) the player chose; the reply comes to <paramref name="callback"/>.</summary>
     public static void reqSubmitQuest(long uid, long itemUid, Action<NetRpc>? callback) => rpc(T.ReqSubmitQuest, new ReqSubmitQuest { QuestId = (ulong)uid, AddData = (ulong)itemUid }, callback);
 
-    public static void reqRewardQuest() => post(T.ReqRewardQuest, null);
+    /// <summary>The put-out quests held today and the city hall's offers.</summary>
+    public static void reqRewardQuest(Action<NetRpc>? callback) => rpc(T.ReqRewardQuest, null, callback);
 
-    public static void reqAcceptRewardQuest(ulong uid) => post(T.ReqAcceptRewardQuest, new ReqAcceptRewardQuest { QuestId = uid });
+    /// <summary>Takes a put-out offer; the quest, accepted, comes as a push before the answer.</summary>
+    public static void reqAcceptRewardQuest(ulong uid, Action<NetRpc>? callback) => rpc(T.ReqAcceptRewardQuest, new ReqAcceptRewardQuest { QuestId = uid }, callback);
 
-    public static void reqGiveUpRewardQuest(ulong uid) => post(T.ReqGiveUpRewardQuest, new ReqGiveUpRewardQuest { QuestId = uid });
+    /// <summary>Gives up a put-out quest held; the quest list without it comes before the answer.</summary>
+    public static void reqGiveUpRewardQuest(ulong uid, Action<NetRpc>? callback) => rpc(T.ReqGiveUpRewardQuest, new ReqGiveUpRewardQuest { QuestId = uid }, callback);
 
     public static void reqGoal() => post(T.ReqGoal, null);
 

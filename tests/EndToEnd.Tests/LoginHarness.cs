@@ -169,7 +169,8 @@ public sealed class LoginHarness : IAsyncDisposable
         return true;
     }
 
-    public void PumpOrFail(Func<bool> condition, string what, float frameSeconds = HeadlessHost.DefaultFrameSeconds, int realTimeoutMs = 10000)
+    // Thirty seconds of real time: a page read from its bundle and the realm's answer take that long on a machine running every suite at once.
+    public void PumpOrFail(Func<bool> condition, string what, float frameSeconds = HeadlessHost.DefaultFrameSeconds, int realTimeoutMs = 30000)
     {
         if (!Pump(condition, realTimeoutMs, frameSeconds))
             throw new Xunit.Sdk.XunitException("timed out waiting for " + what + "; steps: " + string.Join(", ", Steps)

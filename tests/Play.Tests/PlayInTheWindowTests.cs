@@ -100,6 +100,8 @@ public sealed class PlayInTheWindowTests : IDisposable
             FirstTutorialsPlay.PlayThrough(player, host, 0, intoTheCamp: true);
             ((Game.Camp.CampUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CAMP)!).OnClickClose();
             player.WaitFor(() => !Shown(Const.Menu.PAGE_CAMP) && Shown(MiniMapUI.PAGE_NAME), "the world again after the camp", 30);
+            // The clouds of the way back from the camp drift out before the world is looked at.
+            player.WaitFor(() => UILoadingCloud.Instance is not { IsCovering: true }, "the clouds gone from the world", 30);
             player.Shot("world");
             // Where the memory goes on the world map, with the realm in the process: printed for the record.
             Console.WriteLine("// memory on the world map: " + Engine.Hosting.MemoryAccount.Take());
@@ -485,12 +487,11 @@ public sealed class PlayInTheWindowTests : IDisposable
                 }
                 host.Run(20);
                 player.Shot("left by " + way);
+                // Leaving on purpose is no lost connection: no box of the world's last requests stands over the login page.
+                Assert.False(Shown(Const.Menu.PAGE_MESSAGEBOX), "a message box stands over the login page after " + way);
                 Assert.All(world, p => Assert.False(p, p.PageName + " of the world is still alive after " + way));
                 if (LoginUI.Instance!.ServerList is { } list)
                 {
-                    // A message box the world's last answers left can stand over the list: it is closed, as a player would.
-                    if (Shown(Const.Menu.PAGE_MESSAGEBOX)) MenuManager.Instance.hidePage(Const.Menu.PAGE_MESSAGEBOX, null, false);
-                    player.WaitFor(() => !Shown(Const.Menu.PAGE_MESSAGEBOX), "the message box closed");
                     player.WaitFor(() => list.EntryAt(0) is not null, "the first server's entry");
                     player.Click(list.EntryAt(0)!.gameObject, "the first server");
                     player.WaitFor(() => LoginUI.Instance?.ServerList is null, "the server list closed by the choice");

@@ -68,15 +68,22 @@ public abstract partial class SoldierControllerBase
         }
         else
         {
+            // The skills see the death before anything that listens to the unit, and the kill's points and buff
+            // are paid before a hero's death is announced.
             Die(attacker?.Position ?? Vector3.Zero, fly);
             Sim.Observer.OnDeath(this, attacker);
-            OnDie?.Invoke(this, attacker);
             Sim.Skills.TriggerDead(this, attacker);
             if (attacker is not null)
             {
                 attacker.RewardAp(Sim.Tuning.GetRewardAp(attacker.mIsHero, Kind));
                 if (!Legion.IsAlive)
                     Sim.Skills.RewardLegionKill(attacker.Legion);
+            }
+            if (mIsHero)
+            {
+                OnDie?.Invoke(this, attacker);
+                if (attacker?.Legion.Hero is { } killer)
+                    killer.OnKill?.Invoke(killer, this);
             }
         }
         if (string.IsNullOrEmpty(damageEffect) && Sim.Random.IsRandomTrue(50))

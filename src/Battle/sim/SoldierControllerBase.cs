@@ -111,8 +111,11 @@ public abstract partial class SoldierControllerBase : ISpriteSoldierOwner
     public Vector3 Forward => RVO.Forward;
     public bool Active { get; set; } = true;
 
-    /// <summary>Raised when the unit dies, with its killer when there is one; effects bound to the unit end on it.</summary>
+    /// <summary>Raised when a hero dies, with its killer when there is one; effects bound to the hero end on it.</summary>
     public event Action<SoldierControllerBase, SoldierControllerBase?>? OnDie;
+
+    /// <summary>Raised on the hero of the legion whose unit killed an enemy hero, with that hero.</summary>
+    public event Action<SoldierControllerBase, SoldierControllerBase>? OnKill;
     public bool IsSelected { get => mIsSelected; set => mIsSelected = value; }
     public SoldierControllerBase? Target
     {

@@ -74,33 +74,24 @@ public sealed class AdvGovernanceUI : MenuPanel<AdvantureDataNew.EventData>
         GatherHeroes(false);
         UpdateHeroes();
         InitInfo();
-        SetupListeners(true);
-    }
-
-    public override void _submit_()
-    {
-        SetupListeners(false);
-        base._submit_();
+        mModel = WhileShown.Bound(BindModel);
     }
 
     public override void _restore(ActionResult ret)
     {
-        SetupListeners(true);
+        mModel?.Rebind();
         base._restore(ret);
     }
 
-    void SetupListeners(bool regs)
+    private Subscriptions.BoundPart? mModel;
+
+    // The adventure events and the governance heroes, of the model a reconnect makes once the page restores.
+    void BindModel(Subscriptions s)
     {
         if (Model is { } adv)
-        {
-            adv.OnEventChange -= OnEventChange;
-            if (regs) adv.OnEventChange += OnEventChange;
-        }
+            s.On(() => adv.OnEventChange += OnEventChange, () => adv.OnEventChange -= OnEventChange);
         if (PlayerData.Instance is { } player)
-        {
-            player.OnAdvGovernanceHeroChanged -= OnHeroChanged;
-            if (regs) player.OnAdvGovernanceHeroChanged += OnHeroChanged;
-        }
+            s.On(() => player.OnAdvGovernanceHeroChanged += OnHeroChanged, () => player.OnAdvGovernanceHeroChanged -= OnHeroChanged);
     }
 
     /// <summary>

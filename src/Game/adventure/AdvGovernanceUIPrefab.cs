@@ -26,7 +26,7 @@ public static class AdvGovernanceUIPrefab
         page.ColliderObject = veil.gameObject;
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1560, height: 960, "", titleY: 430);
         panel.AddComponent<UICollider>().size = new Vector2(1560, 960);
-        page.CloseBtn = UIBuild.Button(panel, "CloseBtn", common, "btn", "X", textSize: 28, x: 730, y: 430, width: 64, height: 56, depth: 8).gameObject;
+        page.CloseBtn = PagePrefabKit.CloseCross(panel, "CloseBtn", right: 762, top: 458, depth: 8).gameObject;
 
         // The event: picture, name plate, description.
         page.EvtTexture = UIBuild.Child(panel, "EvtTexture", -400, 230).AddComponent<UITexture>();

@@ -20,7 +20,7 @@ public static class AdvantureEventListUIPrefab
         page.BoxCollider = PagePrefabKit.Veil(content, 0.6f).gameObject;
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1280, height: 920, T("LOC_UI_ADV_EVENT_LIST_TITLE"), titleY: 410);
         panel.AddComponent<UICollider>().size = new System.Numerics.Vector2(1280, 920);
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 590, y: 410, width: 64, height: 56, depth: 4).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(panel, "CloseButton", right: 622, top: 438, depth: 4).gameObject;
         (page.EvtListPanel, page.EvtListRoot) = ScrollGrid.Build(panel, "EvtListPanel", "EvtListRoot", 96, new(0, -30), new(1200, 800),
             new(0, 300), 0, EntryWidth, EntryHeight + 10, arrangement: UIGridArrangement.Vertical);
         page.Templete = Entry(content, common);

@@ -115,7 +115,7 @@ public static class AdvantureInquiringUIPrefab
         page.ColliderBtn = PagePrefabKit.Veil(content, 0.6f).gameObject;
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1100, height: 700, "", titleY: 310);
         panel.AddComponent<UICollider>().size = new System.Numerics.Vector2(1100, 700);
-        page.CloseBtn = UIBuild.Button(panel, "CloseBtn", common, "btn", "X", textSize: 28, x: 510, y: 310, width: 64, height: 56, depth: 8).gameObject;
+        page.CloseBtn = PagePrefabKit.CloseCross(panel, "CloseBtn", right: 542, top: 338, depth: 8).gameObject;
         page.ForeBg = UIBuild.Child(panel, "ForeBg", 0, 120).AddComponent<UITexture>();
         page.ForeBg.SetDimensions(1040, 360);
         page.ForeBg.depth = 3;

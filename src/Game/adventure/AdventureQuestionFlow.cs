@@ -27,7 +27,7 @@ public static class AdventureQuestionFlow
             evtData.QuestionId = adv.GetQuestionId(evtData.BaseData?.Questions ?? 0);
             int heroClass = NewAdvWareHouseTable.Instance.find(w => w.ID == evtData.WareId)?.Producter ?? 1;
             MenuHelper.ShowFeaturePage(Const.Menu.PAGE_QUESTION_ANSWER_PANEL,
-                new MenuHelper.QuestionAnswerPanelWrapper { HeroClass = heroClass, QaId = evtData.QuestionId, CheckId = 0 });
+                new QuestionAnswerPanelWrapper { HeroClass = heroClass, QaId = evtData.QuestionId, CheckId = 0 });
             return;
         }
         Action<NetMsg.NewAdvEventData>? onState = null;
@@ -43,7 +43,7 @@ public static class AdventureQuestionFlow
     // The question page's answer: right or wrong by the question's row, then the score is reported.
     private static void OnAnswerQuestionAck(this AdvantureDataNew adv, EventArgs args)
     {
-        if (args is not Const.QuestionAnswerResultEvent result || adv.AnswerEvtData is not { } evt
+        if (args is not QuestionAnswerResultEvent result || adv.AnswerEvtData is not { } evt
             || NewAdvQuestionsTable.Instance.find(q => q.ID == evt.QuestionId) is not { } question)
             return;
         adv.answers.Add(result.Result == question.Answer ? 1 : 0);

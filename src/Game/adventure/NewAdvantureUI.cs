@@ -58,21 +58,15 @@ public sealed class NewAdvantureUI : MenuPanel
     public override void _prepare_()
     {
         mCurrentWareId = -1;
-        SetupListeners(true);
+        mListening = WhileShown.Bound(BindModel);
         NetHelper.reqAdvInfo(1);
         UpdateInfoUI();
         base._prepare_();
     }
 
-    public override void _submit_()
-    {
-        SetupListeners(false);
-        base._submit_();
-    }
-
     public override void _restore(ActionResult ret)
     {
-        SetupListeners(true);
+        mListening?.Rebind();
         base._restore(ret);
     }
 
@@ -82,20 +76,17 @@ public sealed class NewAdvantureUI : MenuPanel
         return true;
     }
 
-    private void SetupListeners(bool regs)
+    private Subscriptions.BoundPart? mListening;
+
+    // The adventure model the page shows, the one a reconnect makes once the page restores.
+    private void BindModel(Subscriptions s)
     {
-        if (mModel != null)
-        {
-            mModel.OnAdvantureAck -= onAdvantureAck;
-            mModel.OnRemoveEvent -= onRemoveEvent;
-            mModel.OnGetAdvantureInfo -= UpdateInfoUI;
-        }
-        mModel = regs ? PlayerData.Instance?.AdvDataNew : null;
-        if (mModel is null)
+        if (PlayerData.Instance?.AdvDataNew is not { } adv)
             return;
-        mModel.OnAdvantureAck += onAdvantureAck;
-        mModel.OnRemoveEvent += onRemoveEvent;
-        mModel.OnGetAdvantureInfo += UpdateInfoUI;
+        s.On(() => mModel = adv, () => mModel = null);
+        s.On(() => adv.OnAdvantureAck += onAdvantureAck, () => adv.OnAdvantureAck -= onAdvantureAck);
+        s.On(() => adv.OnRemoveEvent += onRemoveEvent, () => adv.OnRemoveEvent -= onRemoveEvent);
+        s.On(() => adv.OnGetAdvantureInfo += UpdateInfoUI, () => adv.OnGetAdvantureInfo -= UpdateInfoUI);
     }
 
     public void onClickCloseButton() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);

@@ -18,7 +18,7 @@ public static class NewAdvantureUIPrefab
         PagePrefabKit.Veil(content, 0.6f);
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1400, height: 860, T("LOC_UI_CAMP_ADVENTURE"), titleY: 380);
         panel.AddComponent<UICollider>().size = new System.Numerics.Vector2(1400, 860);
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 650, y: 380, width: 64, height: 56, depth: 4).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(panel, "CloseButton", right: 682, top: 408, depth: 4).gameObject;
 
         UIBuild.Sprite(panel, "PaintFrame", common, "slot", width: 420, height: 560, x: -420, y: 20, depth: 3, UISpriteType.Sliced);
         page.HeroPaint = UIBuild.Child(panel, "HeroPaint", -420, 20).AddComponent<UITexture>();

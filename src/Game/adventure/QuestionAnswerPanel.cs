@@ -11,7 +11,7 @@ namespace Game.Adventure;
 /// as buttons. The player's pick (1 for the first option) goes out as the answer event; the question flow that
 /// opened the page scores it and closes the page. One pick is sent per showing.
 /// </summary>
-public sealed class QuestionAnswerPanel : MenuPanel<MenuHelper.QuestionAnswerPanelWrapper>
+public sealed class QuestionAnswerPanel : MenuPanel<QuestionAnswerPanelWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_QUESTION_ANSWER_PANEL;
 
@@ -76,7 +76,7 @@ public sealed class QuestionAnswerPanel : MenuPanel<MenuHelper.QuestionAnswerPan
         if (Picked != 0 || Shown is null)
             return;
         Picked = answer;
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_QUESTION_ANSWER_RETURN_RESULT, new Const.QuestionAnswerResultEvent(answer, Data?.CheckId ?? 0));
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_QUESTION_ANSWER_RETURN_RESULT, new QuestionAnswerResultEvent(answer, Data?.CheckId ?? 0));
     }
 
     // A question is answered, not put away: the back key stays on the page, unless there is no question to answer.

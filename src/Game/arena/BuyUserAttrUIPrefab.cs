@@ -22,7 +22,7 @@ public static class BuyUserAttrUIPrefab
         page.Title = UIBuild.Label(box, "Name", "", size: 34, x: 0, y: 190, width: 760, height: 50, depth: 4, UIPalette.Lacquer, UIResources.bold);
         page.PriceLabel = UIBuild.Label(box, "Price", "", size: 30, x: 0, y: -50, width: 760, height: 44, depth: 4, UIPalette.Ink, UIResources.bold);
         page.LeftLabel = UIBuild.Label(box, "Left", "", size: 24, x: 0, y: -100, width: 760, height: 36, depth: 4, UIPalette.InkSoft, UIResources.regular);
-        page.CloseButton = UIBuild.Button(box, "CloseButton", common, "btn", "X", textSize: 24, x: 410, y: 245, width: 56, height: 52, depth: 4).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(box, "CloseButton", right: 438, top: 271, depth: 4).gameObject;
         page.BuyButton = PagePrefabKit.Button(box, "BuyButton", "btn_gold", T("LOC_UI_BUY_ATTR_BUY"), 0, -200, 4).button.gameObject;
         return root;
     }

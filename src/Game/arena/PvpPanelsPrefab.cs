@@ -24,7 +24,7 @@ public static class PvpPanelsPrefab
         var frame = UIBuild.Sprite(root, "Frame", common, "panel_paper", width: PanelWidth, height: PanelHeight, x: 0, y: 0, depth: Depth + 1, UISpriteType.Sliced).gameObject;
         frame.AddComponent<UICollider>();
         UIBuild.Label(frame, "Title", title, size: 38, x: 0, y: 385, width: 800, height: 56, depth: Depth + 2, UIPalette.Ink, UIResources.bold);
-        var close = UIBuild.Button(frame, "close_btn", common, "btn", "X", textSize: 28, x: 575, y: 385, width: 64, height: 56, depth: Depth + 3).gameObject;
+        var close = PagePrefabKit.CloseCross(frame, "close_btn", right: 607, top: 413, depth: Depth + 3).gameObject;
         root.SetActive(false);
         return (root, frame, veil.gameObject, close);
     }

@@ -88,9 +88,10 @@ public sealed class PvpUI : MenuPanel
     {
         if (PlayerData.Instance is { } player)
         {
-            player.PlayerAttributeData.OnAttributeChanged += OnGetUserAttrAck;
-            player.OnPvpInfoChanged += OnPvpInfoChanged;
-            player.OnPvpFormationSettingChanged += OnDefenceChanged;
+            var attributes = player.PlayerAttributeData;
+            WhileShown.On(() => attributes.OnAttributeChanged += OnGetUserAttrAck, () => attributes.OnAttributeChanged -= OnGetUserAttrAck);
+            WhileShown.On(() => player.OnPvpInfoChanged += OnPvpInfoChanged, () => player.OnPvpInfoChanged -= OnPvpInfoChanged);
+            WhileShown.On(() => player.OnPvpFormationSettingChanged += OnDefenceChanged, () => player.OnPvpFormationSettingChanged -= OnDefenceChanged);
         }
         InitPanel();
         base._prepare_();
@@ -98,14 +99,8 @@ public sealed class PvpUI : MenuPanel
 
     public override void _submit_()
     {
-        if (PlayerData.Instance is { } player)
-        {
-            player.PlayerAttributeData.OnAttributeChanged -= OnGetUserAttrAck;
-            player.OnPvpInfoChanged -= OnPvpInfoChanged;
-            player.OnPvpFormationSettingChanged -= OnDefenceChanged;
-            if (mShopAsked)
-                player.OnShopChanged -= OnShopChanged;
-        }
+        if (mShopAsked && PlayerData.Instance is { } player)
+            player.OnShopChanged -= OnShopChanged;
         mShopAsked = false;
         base._submit_();
     }

@@ -18,7 +18,7 @@ public static class PvpUIPrefab
         PagePrefabKit.Veil(content, 0.7f);
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1860, 1000);
         UIBuild.Label(panel, "Title", T("LOC_UI_PVP_TITLE"), size: 44, x: -760, y: 440, width: 260, height: 60, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        page.CloseBtn = UIBuild.Button(panel, "CloseBtn", common, "btn", "X", textSize: 28, x: 880, y: 455, width: 64, height: 56, depth: 4).gameObject;
+        page.CloseBtn = PagePrefabKit.CloseCross(panel, "CloseBtn", right: 912, top: 483, depth: 4).gameObject;
 
         page.MainPlayerName = UIBuild.Label(panel, "MainPlayerName", "", size: 32, x: -640, y: 360, width: 500, height: 44, depth: 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
         page.MainPlayerLevel = UIBuild.Label(panel, "MainPlayerLevel", "", size: 26, x: -640, y: 315, width: 500, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);

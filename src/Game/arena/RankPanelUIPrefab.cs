@@ -17,7 +17,7 @@ public static class RankPanelUIPrefab
         var (root, content, page) = PagePrefabKit.RegisteredPage<RankPanelUI>(RankPanelUI.PAGE_NAME, 5, 90);
         PagePrefabKit.Veil(content, 0.6f);
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1300, 900);
-        page.CloseBtn = UIBuild.Button(panel, "CloseBtn", common, "btn", "X", textSize: 28, x: 600, y: 405, width: 64, height: 56, depth: 4).gameObject;
+        page.CloseBtn = PagePrefabKit.CloseCross(panel, "CloseBtn", right: 632, top: 433, depth: 4).gameObject;
         page.LevelBtn = UIBuild.Button(panel, "LevelBtn", common, "btn", T("LOC_UI_RANK_LIST_LEVEL"), textSize: 24, x: -450, y: 340, width: 240, height: 60, depth: 4).gameObject;
         page.ReputationBtn = UIBuild.Button(panel, "ReputationBtn", common, "btn", T("LOC_UI_RANK_REPUTATION"), textSize: 24, x: -190, y: 340, width: 240, height: 60, depth: 4).gameObject;
         page.PvpRankBtn = UIBuild.Button(panel, "PvpRankBtn", common, "btn", T("LOC_UI_PVP_TITLE"), textSize: 24, x: 70, y: 340, width: 240, height: 60, depth: 4).gameObject;

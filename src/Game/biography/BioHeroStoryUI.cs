@@ -66,7 +66,7 @@ public sealed class BioHeroStoryUI : MenuPanel<BioHeroStoryUI.InputData>
 
     public override void _prepare_()
     {
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_BIO_HERO_STORY_GET_CURBIO_DATA, OnGetCurBioData);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_BIO_HERO_STORY_GET_CURBIO_DATA, OnGetCurBioData);
         mData = Data;
         if (mData != null)
         {
@@ -90,15 +90,8 @@ public sealed class BioHeroStoryUI : MenuPanel<BioHeroStoryUI.InputData>
         base._prepare_();
     }
 
-    public override void _restore(ActionResult ret)
-    {
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_BIO_HERO_STORY_GET_CURBIO_DATA, OnGetCurBioData);
-        base._restore(ret);
-    }
-
     public override void _submit_()
     {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_BIO_HERO_STORY_GET_CURBIO_DATA, OnGetCurBioData);
         mPicAutoHideTimer.Cancel();
         base._submit_();
     }

@@ -33,7 +33,7 @@ public static class BiographyPages
         var box = UIBuild.Child(content, "Box");
         var (frame, _) = PagePrefabKit.Box(box, 1180, 700, T("LOC_UI_BIOGRAPHYINFO_TITLE"));
         frame.gameObject.AddComponent<UICollider>();
-        page.CloseButton = UIBuild.Button(box, "CloseButton", common, "btn", "X", textSize: 28, x: 540, y: 300, width: 64, height: 56, depth: 6).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(box, "CloseButton", right: 572, top: 328, depth: 6).gameObject;
         page.BioName = UIBuild.Label(box, "BioName", "", size: 34, x: 0, y: 240, width: 1000, height: 50, depth: 4, UIPalette.LacquerDeep, UIResources.bold);
         page.BioDesc = UIBuild.Label(box, "BioDesc", "", size: 24, x: 0, y: 140, width: 1000, height: 120, depth: 4, UIPalette.Ink, UIResources.regular);
         page.BioDesc.overflowMethod = UILabelOverflow.ShrinkContent;
@@ -93,7 +93,7 @@ public static class BiographyPages
         }
         (page.HeroButton, page.CountryButton, page.MiniWorldWarBtn) = (buttons[0], buttons[1], buttons[2]);
         (page.RedPoints, page.LockTips, page.BtnNames) = ([.. dots], [.. locks], [.. names]);
-        page.ExitButton = UIBuild.Button(box, "ExitButton", common, "btn", "X", textSize: 24, x: 580, y: 200, width: 56, height: 52, depth: 6).gameObject;
+        page.ExitButton = PagePrefabKit.CloseCross(box, "ExitButton", right: 608, top: 226, depth: 6).gameObject;
         return root;
     }
 
@@ -108,7 +108,7 @@ public static class BiographyPages
         var (root, content, page) = PagePrefabKit.Page<BiographyCountryCountryUI>(BiographyCountryCountryUI.PAGE_NAME, 5, 60);
         PagePrefabKit.Veil(content, 0.6f);
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1800, height: 980, T("LOC_UI_BIOGRAPHY_COUNTRIES"), titleY: 440, UITextAlignment.Left);
-        page.ExitButton = UIBuild.Button(panel, "ExitButton", common, "btn", "X", textSize: 28, x: 860, y: 450, width: 64, height: 56, depth: 6).gameObject;
+        page.ExitButton = PagePrefabKit.CloseCross(panel, "ExitButton", right: 892, top: 478, depth: 6).gameObject;
 
         var list = UIBuild.Child(panel, "BioRoot", -600, 290).AddComponent<UIGrid>();
         (list.arrangement, list.cellWidth, list.cellHeight, list.maxPerLine) = (UIGridArrangement.Vertical, 500, 250, 0);
@@ -189,7 +189,7 @@ public static class BiographyPages
         var (root, content, page) = PagePrefabKit.Page<BiographyHeroUI>(BiographyHeroUI.PAGE_NAME, 5, 60);
         PagePrefabKit.Veil(content, 0.6f);
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1800, height: 980, T("LOC_UI_BIOGRAPHY_TITLE"), titleY: 440, UITextAlignment.Left);
-        page.ButtonExit = UIBuild.Button(panel, "ButtonExit", common, "btn", "X", textSize: 28, x: 860, y: 450, width: 64, height: 56, depth: 6).gameObject;
+        page.ButtonExit = PagePrefabKit.CloseCross(panel, "ButtonExit", right: 892, top: 478, depth: 6).gameObject;
 
         // The hero list: a recycling row of hero entries across the top, with an arrow at each end.
         const int viewWidth = 1560, cellWidth = 190;

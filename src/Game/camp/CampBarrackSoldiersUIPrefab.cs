@@ -21,7 +21,7 @@ public static class CampBarrackSoldiersUIPrefab
         page.TitleLabel = UIBuild.Label(panel, "TitleLabel", "", size: 40, x: -150, y: 280, width: 400, height: 56, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         page.BuildLevel = UIBuild.Label(panel, "BuildLevel", "", size: 32, x: 200, y: 280, width: 200, height: 50, depth: 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Right);
         page.TitleBuildName = UIBuild.Label(panel, "TitleBuildName", "", size: 24, x: -150, y: 235, width: 400, height: 34, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 405, y: 305, width: 64, height: 56, depth: 4).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(panel, "CloseButton", right: 437, top: 333, depth: 4).gameObject;
         UIBuild.Label(panel, "CapacityTitle", T("LOC_UI_CAMP_BARRACK_CAPACITY"), size: 26, x: -200, y: 180, width: 400, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         page.PlayerSoldiers = UIBuild.Label(panel, "PlayerSoldiers", "", size: 28, x: 200, y: 180, width: 300, height: 36, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Right);
         page.SubtractButton = UIBuild.Button(panel, "SubtractButton", common, "btn", "-", textSize: 36, x: -300, y: 110, width: 80, height: 64, depth: 4).gameObject;

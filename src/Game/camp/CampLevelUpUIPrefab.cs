@@ -20,7 +20,7 @@ public static class CampLevelUpUIPrefab
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1000, 800);
         page.Title = UIBuild.Label(panel, "Title", "", size: 40, x: -140, y: 330, width: 460, height: 56, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         page.CurrentLevel = UIBuild.Label(panel, "CurrentLevel", "", size: 34, x: 260, y: 330, width: 200, height: 50, depth: 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Right);
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 455, y: 355, width: 64, height: 56, depth: 4).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(panel, "CloseButton", right: 487, top: 383, depth: 4).gameObject;
         UIBuild.Sprite(panel, "Divider", common, "divider", width: 880, height: 8, x: 0, y: 290, depth: 3, UISpriteType.Sliced);
         page.CustomTitle = UIBuild.Label(panel, "CustomTitle", "", size: 28, x: 0, y: 250, width: 880, height: 40, depth: 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
         page.CustomLabel1 = UIBuild.Label(panel, "CustomLabel1", "", size: 24, x: 0, y: 205, width: 880, height: 36, depth: 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);

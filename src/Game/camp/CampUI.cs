@@ -122,9 +122,9 @@ public sealed partial class CampUI : MenuPanel
         mHideList.Clear();
         Buttons?.SetActive(false);
         NumberNode?.SetActive(false);
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_CAMP_HIDE_BUTTONS, OnHideButtonsEvent);
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_CAMP_CLEARCD, OnClearCDEvent);
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_OPEN_CAMP_BASE_LEVEL_UP_UI, OnGuideOpenLevelUp);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_CAMP_HIDE_BUTTONS, OnHideButtonsEvent);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_CAMP_CLEARCD, OnClearCDEvent);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_OPEN_CAMP_BASE_LEVEL_UP_UI, OnGuideOpenLevelUp);
         SubscribeShortcut();
         NetHelper.reqCampState();
         PrepareAdventure();
@@ -159,9 +159,6 @@ public sealed partial class CampUI : MenuPanel
 
     private void RemoveListeners()
     {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_CAMP_HIDE_BUTTONS, OnHideButtonsEvent);
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_CAMP_CLEARCD, OnClearCDEvent);
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_OPEN_CAMP_BASE_LEVEL_UP_UI, OnGuideOpenLevelUp);
         if (mPlayer is not null && mShortcutWaiting)
             mPlayer.OnCampStateChanged -= OnCampStateChangedOnce;
         mShortcutWaiting = false;

@@ -218,7 +218,7 @@ public static class CampUIPrefab
         veil = PagePrefabKit.Veil(node, 0.5f).gameObject;
         var (frame, label) = PagePrefabKit.Box(node, width, height, title);
         titleLabel = label;
-        close = UIBuild.Button(frame.gameObject, "CloseButton", Common, "btn", "X", textSize: 24, x: width / 2 - 40, y: height / 2 - 40, width: 56, height: 52, depth: 6).gameObject;
+        close = PagePrefabKit.CloseCross(frame.gameObject, "CloseButton", right: width / 2 - 12, top: height / 2 - 14, depth: 6).gameObject;
         return node;
     }
 

@@ -20,7 +20,7 @@ public static class CampVSUIPrefab
         page.ColliderObject = veil.gameObject;
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1200, height: 760, T("LOC_UI_CAMPVS_TITLE"), titleY: 330);
         panel.AddComponent<UICollider>().size = new System.Numerics.Vector2(1200, 760);
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 560, y: 335, width: 64, height: 56, depth: 4).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(panel, "CloseButton", right: 592, top: 363, depth: 4).gameObject;
         (string Key, string Button)[] columns = [("LOC_UI_CAMPVS_EASY", "btn_jade"), ("LOC_UI_CAMPVS_NORMAL", "btn_gold"), ("LOC_UI_CAMPVS_HARD", "btn")];
         for (int i = 0; i < columns.Length; i++)
         {

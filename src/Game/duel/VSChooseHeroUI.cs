@@ -9,6 +9,7 @@ using Game.UI;
 using PlayerData = Game.Model.PlayerData;
 using VSType = ConfigData.VSType;
 using static Game.App.Texts;
+using Game.World;
 
 namespace Game.Duel;
 
@@ -51,7 +52,7 @@ public sealed class VSChooseHeroUI : MenuPanel<MenuHelper.VSChooseHeroDataWrappe
 
     public override void _prepare_()
     {
-        MenuManager.Instance.registerEvent(EVENT_CHOOSE_HERO, OnChooseHeroMethod);
+        WhileShown.OnEvent(EVENT_CHOOSE_HERO, OnChooseHeroMethod);
         mMyHero = null;
         mWaitingForDuel = false;
         if (CdTimeLabel != null) CdTimeLabel.text = "";
@@ -70,18 +71,6 @@ public sealed class VSChooseHeroUI : MenuPanel<MenuHelper.VSChooseHeroDataWrappe
         ShowOpponent();
         ChoosePage?.Hide();
         base._prepare_();
-    }
-
-    public override void _submit_()
-    {
-        MenuManager.Instance.unregisteEvent(EVENT_CHOOSE_HERO, OnChooseHeroMethod);
-        base._submit_();
-    }
-
-    public override void _restore(ActionResult ret)
-    {
-        MenuManager.Instance.registerEvent(EVENT_CHOOSE_HERO, OnChooseHeroMethod);
-        base._restore(ret);
     }
 
     public override bool tryBack()
@@ -203,7 +192,7 @@ public sealed class VSChooseHeroUI : MenuPanel<MenuHelper.VSChooseHeroDataWrappe
         VSLoading.OnVSDone -= OnVSDone;
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
         if (mChallengeId != 0)
-            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_WORLD_HERO_CHALLENGE_DIALOG, new MenuHelper.WorldHeroChallengeWrapper(mChallengeId));
+            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_WORLD_HERO_CHALLENGE_DIALOG, new WorldHeroChallengeWrapper(mChallengeId));
         else if (mVSType == VSType.NEWADV && PlayerData.Instance?.AdvDataNew is { } adventure
             && adventure.getEvent(mWareId, mEventId) is { } evt)
             // An event removed meanwhile ends with the page closed and no dialogue.

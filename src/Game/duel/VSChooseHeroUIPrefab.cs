@@ -23,7 +23,7 @@ public static class VSChooseHeroUIPrefab
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1600, 960);
         page.HeroChallengeBg = UIBuild.Sprite(panel, "HeroChallengeBg", common, "frame_lacquer", width: 1560, height: 920, x: 0, y: 0, depth: 2, UISpriteType.Sliced).gameObject;
         UIBuild.Label(panel, "Title", T("LOC_UI_VS_CHOOSE_TITLE"), size: 40, x: 0, y: 420, width: 800, height: 56, depth: 3, UIPalette.Lacquer, UIResources.bold);
-        page.BackButton = UIBuild.Button(panel, "BackButton", common, "btn", "X", textSize: 28, x: 740, y: 420, width: 64, height: 56, depth: 4).gameObject;
+        page.BackButton = PagePrefabKit.CloseCross(panel, "BackButton", right: 790, top: 470, depth: 4).gameObject;
 
         // The player's side.
         UIBuild.Sprite(panel, "MyFrame", common, "slot", width: 300, height: 390, x: -520, y: 140, depth: 3, UISpriteType.Sliced);

@@ -19,7 +19,7 @@ public static class GuildCreatePanelUIPrefab
         var (root, content, page) = PagePrefabKit.RegisteredPage<GuildCreatePanelUI>(GuildCreatePanelUI.PAGE_NAME, 5, 90);
         PagePrefabKit.Veil(content, 0.6f);
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1700, height: 940, T("LOC_UI_GUILD_CREATE_TITLE"), titleY: 420, UITextAlignment.Left);
-        page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", textSize: 28, x: 810, y: 430, width: 64, height: 56, depth: 6).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(content, "CloseButton", right: 842, top: 458, depth: 6).gameObject;
 
         // The search over the list.
         var field = UIBuild.Sprite(panel, "InputData", common, "input_bg", width: 640, height: 56, x: -500, y: 340, depth: 3, UISpriteType.Sliced);
@@ -57,7 +57,7 @@ public static class GuildCreatePanelUIPrefab
         ui.ColliderBox = PagePrefabKit.Veil(go, 0.7f).gameObject;
         var box = UIBuild.FramedPanel(go, "Box", common, width: 900, height: 640, T("LOC_UI_GUILD_FOUND_TITLE"), titleY: 270);
         box.AddComponent<UICollider>().size = new System.Numerics.Vector2(900, 640);
-        ui.CloseButton = UIBuild.Button(box, "CloseButton", common, "btn", "X", textSize: 28, x: 410, y: 280, width: 64, height: 56, depth: 6).gameObject;
+        ui.CloseButton = PagePrefabKit.CloseCross(box, "CloseButton", right: 442, top: 308, depth: 6).gameObject;
         UIBuild.Label(box, "ConditionsTitle", T("LOC_UI_GUILD_FOUND_CONDITIONS"), size: 26, x: 0, y: 190, width: 760, height: 36, depth: 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         GameObject Condition(string name, float y, out UILabel label)
         {

@@ -106,20 +106,21 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
     public override void _prepare_()
     {
         isCreate = Data is true;
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnReceiveAward);
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_GUILD_MEMBERLIST_UPDATE, OnMembersChanged);
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_GUILD_PRIVILEGE_UPDATE, OnMembersChanged);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnReceiveAward);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_GUILD_MEMBERLIST_UPDATE, OnMembersChanged);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_GUILD_PRIVILEGE_UPDATE, OnMembersChanged);
         mPlayer = PlayerData.Instance;
         mGuilds = mPlayer?.LGData;
-        if (mPlayer != null)
-            mPlayer.OnGuildQuitAction += OnGuildQuitAction;
-        if (mGuilds != null)
-            mGuilds.OnUpdateMyLegionInfoChanged += UpdateMyLegionInfo;
-        GuildCall.Listen(NetMsg.MessageType.Types.Type.ScguildAnnounceUpdateNtf, OnScguildAnnounceUpdateNtf);
+        if (mPlayer is { } player)
+            WhileShown.On(() => player.OnGuildQuitAction += OnGuildQuitAction, () => player.OnGuildQuitAction -= OnGuildQuitAction);
+        if (mGuilds is { } guilds)
+            WhileShown.On(() => guilds.OnUpdateMyLegionInfoChanged += UpdateMyLegionInfo, () => guilds.OnUpdateMyLegionInfoChanged -= UpdateMyLegionInfo);
+        WhileShown.On(() => GuildCall.Listen(NetMsg.MessageType.Types.Type.ScguildAnnounceUpdateNtf, OnScguildAnnounceUpdateNtf),
+            () => GuildCall.Listen(NetMsg.MessageType.Types.Type.ScguildAnnounceUpdateNtf, null));
         UpdateMyLegionInfo();
         mWorld = WorldData.Instance;
-        if (mWorld != null)
-            mWorld.OnWorldWarChanged += RefreshWorldWarList;
+        if (mWorld is { } world)
+            WhileShown.On(() => world.OnWorldWarChanged += RefreshWorldWarList, () => world.OnWorldWarChanged -= RefreshWorldWarList);
         RefreshWorldWarList();
         OnSwitchNotice();
         base._prepare_();
@@ -133,20 +134,9 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
 
     public override void _submit_()
     {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnReceiveAward);
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_GUILD_MEMBERLIST_UPDATE, OnMembersChanged);
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_GUILD_PRIVILEGE_UPDATE, OnMembersChanged);
         if (mPlayer != null)
-        {
-            mPlayer.OnGuildQuitAction -= OnGuildQuitAction;
             mPlayer.OnShopChanged -= OnShopChanged;
-        }
-        if (mGuilds != null)
-            mGuilds.OnUpdateMyLegionInfoChanged -= UpdateMyLegionInfo;
-        if (mWorld != null)
-            mWorld.OnWorldWarChanged -= RefreshWorldWarList;
         mWorld = null;
-        GuildCall.Listen(NetMsg.MessageType.Types.Type.ScguildAnnounceUpdateNtf, null);
         OnEditClose();
         (mPlayer, mGuilds) = (null, null);
         MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_GUILD_EFF, EventArgs.Empty);

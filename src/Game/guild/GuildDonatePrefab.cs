@@ -21,7 +21,7 @@ public static class GuildDonatePrefab
         page.ColliderBtn = PagePrefabKit.Veil(content, 0.7f).gameObject;
         var box = UIBuild.FramedPanel(content, "Box", common, width: 1500, height: 940, T("LOC_GUILD_DONATE_PANTITLE"), titleY: 420);
         box.AddComponent<UICollider>().size = new System.Numerics.Vector2(1500, 940);
-        page.CloseBtn = UIBuild.Button(box, "CloseBtn", common, "btn", "X", textSize: 28, x: 710, y: 430, width: 64, height: 56, depth: 6).gameObject;
+        page.CloseBtn = PagePrefabKit.CloseCross(box, "CloseBtn", right: 742, top: 458, depth: 6).gameObject;
 
         // The guild's stores and the member's contribution.
         UIBuild.Sprite(box, "TotalsBack", common, "panel_ink", width: 1400, height: 70, x: 0, y: 340, depth: 2, UISpriteType.Sliced);

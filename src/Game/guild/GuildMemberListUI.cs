@@ -40,10 +40,9 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
 
     public override void _init_()
     {
-        var menus = MenuManager.Instance;
-        menus.registerEvent(Const.UIEvents.EVENT_GUILD_MEMBERLIST_UPDATE, OnUpdateGuildListData);
-        menus.registerEvent(Const.UIEvents.EVENT_GUILD_PRIVILEGE_UPDATE, OnUpdateGuildListData);
-        menus.registerEvent(Const.UIEvents.EVENT_GUILD_MEMBER_UI_REFRESH, OnUpdateGuildListData);
+        WhileLoaded.OnEvent(Const.UIEvents.EVENT_GUILD_MEMBERLIST_UPDATE, OnUpdateGuildListData);
+        WhileLoaded.OnEvent(Const.UIEvents.EVENT_GUILD_PRIVILEGE_UPDATE, OnUpdateGuildListData);
+        WhileLoaded.OnEvent(Const.UIEvents.EVENT_GUILD_MEMBER_UI_REFRESH, OnUpdateGuildListData);
         Bind(ApplyListBtn, _ => OnClickApplyListButton());
         Bind(PrivilegeButton, _ => OnClickPrivilegeButton());
         Bind(QuitButton, _ => OnClickQuit());
@@ -58,33 +57,16 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
             UIEventListener.Get(go).onClick = action;
     }
 
-    public override void _release()
-    {
-        var menus = MenuManager.Instance;
-        menus.unregisteEvent(Const.UIEvents.EVENT_GUILD_MEMBERLIST_UPDATE, OnUpdateGuildListData);
-        menus.unregisteEvent(Const.UIEvents.EVENT_GUILD_PRIVILEGE_UPDATE, OnUpdateGuildListData);
-        menus.unregisteEvent(Const.UIEvents.EVENT_GUILD_MEMBER_UI_REFRESH, OnUpdateGuildListData);
-        base._release();
-    }
-
     public override void _prepare_()
     {
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_GUILD_MEMBER_NEW_APPLY, OnRefreshAppLyRedPoint);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_GUILD_MEMBER_NEW_APPLY, OnRefreshAppLyRedPoint);
         mPlayer = PlayerData.Instance;
-        if (mPlayer != null)
-            mPlayer.OnGuildQuitAction += OnGuildQuitAction;
+        if (mPlayer is { } player)
+            WhileShown.On(() => player.OnGuildQuitAction += OnGuildQuitAction, () => player.OnGuildQuitAction -= OnGuildQuitAction);
         if (Data is { } members)
             Fill(members);
         OnRefreshAppLyRedPoint(EventArgs.Empty);
         base._prepare_();
-    }
-
-    public override void _submit_()
-    {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_GUILD_MEMBER_NEW_APPLY, OnRefreshAppLyRedPoint);
-        if (mPlayer != null)
-            mPlayer.OnGuildQuitAction -= OnGuildQuitAction;
-        base._submit_();
     }
 
     /// <summary>Shows a member list: highest title first, then the higher level; the chosen member stays chosen while still listed.</summary>

@@ -39,7 +39,7 @@ public static class GuildMyInfoPrefab
             tab.SetSelected(false);
             page.LegionButtons[i] = tab;
         }
-        page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", textSize: 28, x: 860, y: 450, width: 64, height: 56, depth: 6).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(content, "CloseButton", right: 892, top: 478, depth: 6).gameObject;
         return root;
     }
 
@@ -138,7 +138,7 @@ public static class GuildMyInfoPrefab
         var box = UIBuild.FramedPanel(panel, "Box", common, width: 900, height: 560);
         box.AddComponent<UICollider>().size = new Vector2(900, 560);
         page.EditTitle = UIBuild.Label(box, "EditTitle", "", size: 32, x: 0, y: 220, width: 700, height: 44, depth: 4, UIPalette.Ink, UIResources.bold);
-        page.EditCloseBtn = UIBuild.Button(box, "EditCloseBtn", common, "btn", "X", textSize: 28, x: 410, y: 240, width: 64, height: 56, depth: 6).gameObject;
+        page.EditCloseBtn = PagePrefabKit.CloseCross(box, "EditCloseBtn", right: 442, top: 268, depth: 6).gameObject;
         var back = UIBuild.Sprite(box, "EditBack", common, "input_bg", width: 780, height: 260, x: 0, y: 40, depth: 3, UISpriteType.Sliced);
         back.gameObject.AddComponent<UICollider>();
         var input = back.gameObject.AddComponent<UIInput>();

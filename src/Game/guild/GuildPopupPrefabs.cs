@@ -15,7 +15,7 @@ public static class GuildPopupPrefabs
         var veil = PagePrefabKit.Veil(content, 0.7f).gameObject;
         var box = UIBuild.FramedPanel(content, "Box", common, width: width, height: height, title, titleY: height / 2f - 50);
         box.AddComponent<UICollider>().size = new System.Numerics.Vector2(width, height);
-        var close = UIBuild.Button(box, "CloseBtn", common, "btn", "X", textSize: 28, x: width / 2f - 40, y: height / 2f - 40, width: 64, height: 56, depth: 6).gameObject;
+        var close = PagePrefabKit.CloseCross(box, "CloseBtn", right: width / 2f - 8, top: height / 2f - 12, depth: 6).gameObject;
         return (root, box, page, close, veil);
     }
 

@@ -77,7 +77,7 @@ public static class BagPagesPrefab
         page.PropDes.overflowMethod = UILabelOverflow.ShrinkContent;
         page.UseButton = UIBuild.Button(info, "UseButton", common, "btn_gold", T("LOC_UI_BAG_USE"), textSize: 28, x: 0, y: -240, width: 260, height: 70, depth: 5).gameObject;
         page.GetApproach = UIBuild.Button(info, "GetApproach", common, "btn_jade", T("LOC_UI_FONT_SANS_GENERALS_GET_WAY"), textSize: 26, x: 0, y: -330, width: 260, height: 64, depth: 5).gameObject;
-        page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", textSize: 28, x: 860, y: 450, width: 64, height: 56, depth: 6).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(content, "CloseButton", right: 892, top: 478, depth: 6).gameObject;
         return root;
     }
 
@@ -130,7 +130,7 @@ public static class BagPagesPrefab
         page.mItemPercentage = UIBuild.Label(panel, "Percentage", "", size: 26, x: 0, y: -130, width: 300, height: 36, depth: 5, UIPalette.Ink, UIResources.bold);
         page.mMaxBtn = UIBuild.Button(panel, "MaxBtn", common, "btn_jade", T("LOC_UI_PROPS_DETAIL_MAX"), textSize: 26, x: -160, y: -220, width: 220, height: 64, depth: 5).gameObject;
         page.mOKBtn = UIBuild.Button(panel, "OKBtn", common, "btn_gold", T("LOC_UI_BAG_USE"), textSize: 28, x: 160, y: -220, width: 220, height: 64, depth: 5).gameObject;
-        page.mCloseBtn = UIBuild.Button(panel, "CloseBtn", common, "btn", "X", textSize: 28, x: 410, y: 270, width: 64, height: 56, depth: 6).gameObject;
+        page.mCloseBtn = PagePrefabKit.CloseCross(panel, "CloseBtn", right: 442, top: 298, depth: 6).gameObject;
         return root;
     }
 }

@@ -7,6 +7,7 @@ using Game.App;
 using Game.App.Audio;
 using Game.Model;
 using Game.UI;
+using Game.Hero.Roster;
 
 namespace Game.Items;
 
@@ -215,7 +216,7 @@ public sealed class BagUseItemAwardUI : MenuPanel<AwardInfo>
 
     public void SetHeroDecomSound(EventArgs args)
     {
-        if (args is Const.SetHeroDecomSound sound)
+        if (args is SetHeroDecomSound sound)
             mPlayHeroDecomSound = sound.CanPlay;
     }
 

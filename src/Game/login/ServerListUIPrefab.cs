@@ -28,7 +28,7 @@ public static class ServerListUIPrefab
         var frame = UIBuild.Frame(box, atlas, width: BoxWidth, height: BoxHeight, depth: 1);
         // The box takes the clicks that would otherwise reach the veil and close the page.
         frame.gameObject.AddComponent<UICollider>();
-        page.ButtonClose = UIBuild.Button(box, "Close", atlas, "btn", "X", textSize: 24, x: 290, y: 390, width: 64, height: 56, depth: 3);
+        page.ButtonClose = PagePrefabKit.CloseCross(box, "Close", right: 322, top: 418, depth: 3);
 
         UIBuild.Label(box, "RecentCaption", LoginUI.Text("LOC_UI_SERVER_LIST_RECENT"), size: 22, x: -150, y: 390, width: 300, height: 34,
             depth: 2, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);

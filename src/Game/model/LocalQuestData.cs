@@ -70,6 +70,16 @@ public class LocalQuestData : LocalDataBase
         return (int)Math.Clamp(t - elapsed, 0, int.MaxValue);
     }
 
+    /// <summary>The picture of the work in progress of a construction or conscription quest; 0 for other kinds.</summary>
+    public PaintBG GetProcessBackgroundPaint() => QuestType switch
+    {
+        QuestType.ConstructAgriculture => PaintBG.FARMING,
+        QuestType.ConstructBusiness => PaintBG.BUILDINGMARKET,
+        QuestType.ConstructMilitary => PaintBG.TRAINING1,
+        QuestType.ConscriptionQuest => PaintBG.CONSCRIPTION,
+        _ => PaintBG.ADV_BANQUET,
+    };
+
     public int GetTarget() => QuestType switch
     {
         QuestType.ConstructAgriculture => (int)(QuestData?.Agriculture?.Target ?? 0),

@@ -35,6 +35,8 @@ public class LocalWeaponData : LocalDataBase
     /// <summary>The enter-game fill: stores every weapon without raising events.</summary>
     public void SetData(IEnumerable<EquipData> equips)
     {
+        mWeapons.Clear();
+        mOrder.Clear();
         foreach (var e in equips)
             Store(CreateItem(e));
     }
@@ -124,6 +126,21 @@ public class LocalWeaponData : LocalDataBase
             }
         }
         return merged;
+    }
+
+    /// <summary>
+    /// The two effect values a newly forged piece of the design row would have: its enhance formula plus its subject's
+    /// synthesis formula, and its dimension's synthesis formula, all at strengthen level 1. Both 0 without a row.
+    /// </summary>
+    public void GetForgeValue(int weaponId, out float fValue, out float sValue)
+    {
+        fValue = sValue = 0;
+        if (WeaponBasicTable.Instance.find(r => r.ID == weaponId) is not { } row)
+            return;
+        var x = new WeaponFunExpressionData { svalue = row.Svalue, qualityvalue = row.Qualityvalue, strengthen = 1, talent = row.Talent, dvalue = row.Dvalue };
+        fValue = (FormulaEnhanceTable.Instance.find(r => r.ID == row.Enhance)?.Formula(x) ?? 0)
+            + (FormulaSynthesisTable.Instance.find(r => r.Attribute == row.Subject)?.Formulatype1(x) ?? 0);
+        sValue = FormulaSynthesisTable.Instance.find(r => r.Attribute == row.Dimensions)?.Formulatype1(x) ?? 0;
     }
 
     private void Store(WeaponItem weapon)

@@ -51,7 +51,7 @@ public static class PlayerInfoPropertyUIPrefab
 
         page.ForceButton = InfoButton(panel, "ForceButton", 5, -50);
         page.TitleButton = InfoButton(panel, "TitleButton", 5, -170);
-        page.closeBtn = UIBuild.Button(panel, "closeBtn", common, "btn", "X", textSize: 26, x: 560, y: 340, width: 64, height: 56, depth: 3, UITextAlignment.Left).gameObject;
+        page.closeBtn = Game.UI.PagePrefabKit.CloseCross(panel, "closeBtn", right: 592, top: 368, depth: 3).gameObject;
         return root;
     }
 

@@ -95,7 +95,73 @@ public sealed class QuestCardUI : UIComponentBase
         if (ExecuteButton is { activeSelf: true } && Spe_SubmitButton is not { activeSelf: true }) Bind(ExecuteButton, OnClickExecute);
         if (PutOutButton is { activeSelf: true } && !varIsPutout) Bind(PutOutButton, OnClickPutOut);
         if (Spe_SubmitButton is { activeSelf: true }) Bind(Spe_SubmitButton, OnClickExecute);
+        if (GiveUpButton is { activeSelf: true }) Bind(GiveUpButton, OnClickGiveUp);
     }
+
+    /// <summary>Fills the card from a put-out offer of the city hall, with the button that takes it.</summary>
+    public void InitOfPutOut(RewardQuest questData)
+    {
+        if (QuestQuestTableCustom.findById(QuestQuestTable.Instance, (int)questData.Type) is not { } row) return;
+        mQuestUid = (long)questData.Id;
+        mIsWaitingForInfo = false;
+        if (Title != null)
+        {
+            Title.enabled = true;
+            Title.text = T(row.Name);
+        }
+        if (QuestPaint != null) QuestPaint.texture = Game.Boot.ResourceManager.Instance?.getQuestIcon(row.SubType);
+        AcceptButton?.SetActive(true);
+        foreach (var go in new[] { ExecuteButton, LingObj, ProgressValue?.gameObject, SubmitButton, Spe_SubmitButton, DoneLabel, PutOutSuccessLabel, PutOutButton, GiveUpButton, PutOutAddSpeedButton, EffectSpeedUpObj })
+            go?.SetActive(false);
+        InitAward(questData.Award);
+        Game.City.Quests.NotPutOutTask.TryRewardInfo(questData, out _, out int target);
+        if (DescLabel != null) DescLabel.text = Game.City.Quests.NotPutOutTask.GetTargetString((int)questData.Type, target);
+        Bind(AcceptButton, OnClickAcceptOffer);
+    }
+
+    /// <summary>Takes the offer on the card: the realm accepts it within the day's number.</summary>
+    public void OnClickAcceptOffer()
+    {
+        ListenForReward(PlayerData.Instance);
+        MenuHelper.ShowWaiting();
+        NetHelper.reqAcceptRewardQuest((ulong)mQuestUid, OnRewardStepAck);
+    }
+
+    /// <summary>Gives up the put-out quest on the card; it is gone for good.</summary>
+    public void OnClickGiveUp()
+    {
+        ListenForReward(PlayerData.Instance);
+        MenuHelper.ShowWaiting();
+        NetHelper.reqGiveUpRewardQuest((ulong)mQuestUid, OnRewardStepAck);
+    }
+
+    PlayerData? mRewardListened;
+
+    void ListenForReward(PlayerData? player)
+    {
+        if (mRewardListened != null) mRewardListened.OnQuestChanged -= OnRewardQuestChanged;
+        mRewardListened = player;
+        if (player != null) player.OnQuestChanged += OnRewardQuestChanged;
+    }
+
+    void OnRewardQuestChanged(LocalQuestData quest)
+    {
+        ListenForReward(null);
+        var args = new Const.SubBuildingEnterArgs(false);
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CITY_CITY_HALL_QUEST_IS_QUEST_CHANGE, args);
+        if (args.enter && Quest(quest.UID) is { } held) init(held, true);
+    }
+
+    void OnRewardStepAck(NetRpc rpc)
+    {
+        MenuHelper.HideWaiting();
+        ListenForReward(null);
+        if (rpc.Response is not { } reply || Util.CheckError(reply) != ErrCode.ErrorCode.NoError) return;
+        AskForOffers();
+    }
+
+    /// <summary>Asks the realm for the put-out list again for the put-out panel the card stands in.</summary>
+    public void AskForOffers() => transform.parent?.gameObject.GetComponent<Game.City.Quests.PutOutTaskPanelUI>()?.Request(null);
 
     void SetExecuteState(LocalQuestData quest, bool varIsPutout)
     {
@@ -165,6 +231,7 @@ public sealed class QuestCardUI : UIComponentBase
     public void RemoveEvent()
     {
         if (PlayerData.Instance is { } player) player.OnQuestChanged -= OnDeputedRefreshed;
+        ListenForReward(null);
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnGiveAward);
     }
 

@@ -195,6 +195,12 @@ public static class QuestDialogs
                 ShowHandIn(quest, QuestState.SubmitQuest);
                 return;
         }
+        GoToQuest(quest);
+    }
+
+    /// <summary>Leaves the city hall for the city view, where the world's quest shortcut takes the player to where the quest is done.</summary>
+    public static void GoToQuest(LocalQuestData quest)
+    {
         long uid = quest.UID;
         void OnBackToCity(object? _)
         {

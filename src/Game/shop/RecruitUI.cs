@@ -132,31 +132,25 @@ public sealed partial class RecruitUI : MenuPanel
         base._init_();
     }
 
-    void Subscribe(bool on)
+    private Subscriptions.BoundPart? mModel;
+
+    // The player model's currencies and items, of the model a reconnect makes once the page restores.
+    void BindModel(Subscriptions s)
     {
         if (PlayerData.Instance is not { } p)
             return;
-        p.OnNormalMoneyChanged -= OnCurrencyChanged;
-        p.OnSpecialMoneyChanged -= OnCurrencyChanged;
-        p.OnContributionChanged -= OnCurrencyChanged;
-        p.OnReputationChanged -= OnCurrencyChanged;
-        p.OnExploitChanged -= OnCurrencyChanged;
-        p.OnItemsChanged -= OnRefreshHandleChanged;
-        mPlayer = null;
-        if (!on)
-            return;
-        mPlayer = p;
-        p.OnNormalMoneyChanged += OnCurrencyChanged;
-        p.OnSpecialMoneyChanged += OnCurrencyChanged;
-        p.OnContributionChanged += OnCurrencyChanged;
-        p.OnReputationChanged += OnCurrencyChanged;
-        p.OnExploitChanged += OnCurrencyChanged;
-        p.OnItemsChanged += OnRefreshHandleChanged;
+        s.On(() => mPlayer = p, () => mPlayer = null);
+        s.On(() => p.OnNormalMoneyChanged += OnCurrencyChanged, () => p.OnNormalMoneyChanged -= OnCurrencyChanged);
+        s.On(() => p.OnSpecialMoneyChanged += OnCurrencyChanged, () => p.OnSpecialMoneyChanged -= OnCurrencyChanged);
+        s.On(() => p.OnContributionChanged += OnCurrencyChanged, () => p.OnContributionChanged -= OnCurrencyChanged);
+        s.On(() => p.OnReputationChanged += OnCurrencyChanged, () => p.OnReputationChanged -= OnCurrencyChanged);
+        s.On(() => p.OnExploitChanged += OnCurrencyChanged, () => p.OnExploitChanged -= OnCurrencyChanged);
+        s.On(() => p.OnItemsChanged += OnRefreshHandleChanged, () => p.OnItemsChanged -= OnRefreshHandleChanged);
     }
 
     public override void _prepare_()
     {
-        Subscribe(true);
+        mModel = WhileShown.Bound(BindModel);
         RefreshItems();
         base._prepare_();
     }
@@ -185,7 +179,6 @@ public sealed partial class RecruitUI : MenuPanel
     public override void _submit_()
     {
         StopCountdown();
-        Subscribe(false);
         HeroInfo?.Release();
         if (PlayerData.Instance is { } p)
             p.OnShopChanged -= OnShopAck;
@@ -196,7 +189,7 @@ public sealed partial class RecruitUI : MenuPanel
     public override void _restore(ActionResult ret)
     {
         StopCountdown();
-        Subscribe(true);
+        mModel?.Rebind();
         RefreshItems();
         ShowFirst();
         base._restore(ret);

@@ -58,7 +58,7 @@ public static class RecruitUIPrefab
             labels[i] = UIBuild.Label(panel, "Currency" + i, "", size: 24, x: x + 85, y: 440, width: 120, height: 40, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         }
         (page.GoldLabel, page.CopperLabel, page.ContributionLabel, page.ReputationLabel, page.ExploitLabel) = (labels[0], labels[1], labels[2], labels[3], labels[4]);
-        page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", textSize: 28, x: 860, y: 450, width: 64, height: 56, depth: 6).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(content, "CloseButton", right: 892, top: 478, depth: 6).gameObject;
 
         // The offers: two columns of four rows.
         UIBuild.Sprite(panel, "ListBack", common, "panel_paper", width: 920, height: 780, x: -410, y: 0, depth: 1, UISpriteType.Sliced);

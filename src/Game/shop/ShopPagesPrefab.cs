@@ -42,7 +42,7 @@ public static class ShopPagesPrefab
         page.TimeLimitButton = Tab("TimeLimitButton", "LOC_UI_SHOP_TAB_LIMITED", 2);
         page.SoulShopButton = Tab("SoulShopButton", "LOC_UI_SHOP_TAB_SOUL", 3);
         page.RechargeButton = Tab("RechargeButton", "LOC_UI_SHOP_TAB_RECHARGE", 4);
-        page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", textSize: 28, x: 860, y: 450, width: 64, height: 56, depth: 6).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(content, "CloseButton", right: 892, top: 478, depth: 6).gameObject;
         return root;
     }
 
@@ -104,7 +104,7 @@ public static class ShopPagesPrefab
         page.ItemSellOut = UIBuild.Label(info, "ItemSellOut", T("LOC_UI_PROPSHOPUI_SOLD_OUT"), size: 32, x: 0, y: -300, width: 300, height: 60, depth: 5, UIPalette.LacquerBright, UIResources.bold).gameObject;
         page.ItemSellOut.SetActive(false);
         if (titleKey != null)
-            page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", textSize: 28, x: 860, y: 450, width: 64, height: 56, depth: 6).gameObject;
+            page.CloseButton = PagePrefabKit.CloseCross(content, "CloseButton", right: 892, top: 478, depth: 6).gameObject;
         return root;
     }
 

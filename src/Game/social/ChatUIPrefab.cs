@@ -22,7 +22,7 @@ public static class ChatUIPrefab
         var (frame, _) = PagePrefabKit.Box(content, Width, Height, T("LOC_UI_CHATUI_TITLE"));
         var board = frame.gameObject;
         frame.gameObject.AddComponent<UICollider>();
-        page.ButtonClose = UIBuild.Button(board, "ButtonClose", common, "btn", "X", textSize: 28, x: Width / 2f - 50, y: Height / 2f - 50, width: 64, height: 56, depth: 8).gameObject;
+        page.ButtonClose = PagePrefabKit.CloseCross(board, "ButtonClose", right: Width / 2f - 18, top: Height / 2f - 22, depth: 8).gameObject;
 
         // The tabs: a template copied once per channel, down the left edge.
         var tabs = UIBuild.Child(board, "ChannelTabRoot", -Width / 2f + 130, Height / 2f - 130);

@@ -19,7 +19,7 @@ public static class FriendSearchUIPrefab
         var (frame, _) = PagePrefabKit.Box(content, Width, Height, T("LOC_UI_FRIEND_SEARCH_TITLE"));
         frame.gameObject.AddComponent<UICollider>();
         var board = frame.gameObject;
-        page.ButtonClose = UIBuild.Button(board, "ButtonClose", common, "btn", "X", textSize: 28, x: Width / 2f - 50, y: Height / 2f - 50, width: 64, height: 56, depth: 8).gameObject;
+        page.ButtonClose = PagePrefabKit.CloseCross(board, "ButtonClose", right: Width / 2f - 18, top: Height / 2f - 22, depth: 8).gameObject;
 
         var top = Height / 2f - 130;
         var inputBg = UIBuild.Sprite(board, "Input", common, "input_bg", width: 560, height: 64, x: -120, y: top, depth: 4, UISpriteType.Sliced);

@@ -22,7 +22,7 @@ public static class FriendUIPrefab
         var (frame, _) = PagePrefabKit.Box(content, Width, Height, T("LOC_UI_FRIEND_TITLE"));
         frame.gameObject.AddComponent<UICollider>();
         var board = frame.gameObject;
-        page.ButtonClose = UIBuild.Button(board, "ButtonClose", common, "btn", "X", textSize: 28, x: Width / 2f - 50, y: Height / 2f - 50, width: 64, height: 56, depth: 8).gameObject;
+        page.ButtonClose = PagePrefabKit.CloseCross(board, "ButtonClose", right: Width / 2f - 18, top: Height / 2f - 22, depth: 8).gameObject;
 
         var tabKeys = new[] { "LOC_UI_FRIEND_TAB_FRIENDS", "LOC_UI_FRIEND_TAB_MAIL", "LOC_UI_FRIEND_TAB_CONTACTS", "LOC_UI_FRIEND_TAB_BLACK" };
         var tabs = new List<GameObject>();

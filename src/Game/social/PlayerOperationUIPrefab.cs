@@ -17,7 +17,7 @@ public static class PlayerOperationUIPrefab
         var (frame, _) = PagePrefabKit.Box(content, 560, 720, T("LOC_UI_PLAYEROPERATION_TITLE"));
         frame.gameObject.AddComponent<UICollider>();
         var card = frame.gameObject;
-        page.ButtonClose = UIBuild.Button(card, "ButtonClose", common, "btn", "X", textSize: 28, x: 240, y: 280, width: 60, height: 54, depth: 8).gameObject;
+        page.ButtonClose = PagePrefabKit.CloseCross(card, "ButtonClose", right: 270, top: 350, depth: 8).gameObject;
         page.NameLabel = UIBuild.Label(card, "NameLabel", "", size: 32, x: 0, y: 215, width: 460, height: 44, depth: 4, UIPalette.LacquerDeep, UIResources.bold);
         page.InfoLabel = UIBuild.Label(card, "InfoLabel", "", size: 24, x: 0, y: 170, width: 460, height: 34, depth: 4, UIPalette.InkSoft);
         GameObject Row(string name, string key, float y, out UILabel caption)

@@ -214,7 +214,7 @@ public sealed class MainTeamTemplete : UIComponentBase
         }
         float speed = 0;
         int max = 0, carry = 0, time = 0;
-        TeamExploit.GetTeamExploitParam(new MenuHelper.TeamExploitParamData(playerResource, type, resourceId, (int)entry.NumSoldier,
+        TeamExploit.GetTeamExploitParam(new TeamExploitParamData(playerResource, type, resourceId, (int)entry.NumSoldier,
             (int)entry.ResourceNum, (int)entry.CollectionTime, clientTime), ref speed, ref max, ref carry, ref time);
         string timeText = Util.ConvertSecondToCdTime(Math.Max(0, time), true, true);
         if (carry >= max)

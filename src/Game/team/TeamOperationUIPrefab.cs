@@ -22,7 +22,7 @@ public static class TeamOperationUIPrefab
         page.DetailBtn = UIBuild.Button(box, "DetailBtn", common, "btn", T("LOC_UI_TEAMOPERATIONUI_DETAIL"), textSize: 22, x: -220, y: -10, width: 150, height: 56, depth: 4).gameObject;
         page.RetreatBtn = UIBuild.Button(box, "RetreatBtn", common, "btn_gold", T("LOC_UI_TEAMOPERATIONUI_RETREAT"), textSize: 22, x: -60, y: -10, width: 150, height: 56, depth: 4).gameObject;
         page.BattleBtn = UIBuild.Button(box, "BattleBtn", common, "btn_jade", T("LOC_UI_TEAMOPERATIONUI_BATTLE"), textSize: 22, x: 100, y: -10, width: 150, height: 56, depth: 4).gameObject;
-        page.CloseBtn = UIBuild.Button(box, "CloseBtn", common, "btn", "X", textSize: 26, x: 270, y: 35, width: 56, height: 50, depth: 4).gameObject;
+        page.CloseBtn = PagePrefabKit.CloseCross(box, "CloseBtn", right: 298, top: 60, depth: 4).gameObject;
         return root;
     }
 }

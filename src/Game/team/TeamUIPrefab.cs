@@ -27,7 +27,7 @@ public static class TeamUIPrefab
         page.ColliderObject = veil.gameObject;
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1800, height: 1000, T("LOC_UI_TEAM_TITLE"), titleY: 450);
         panel.AddComponent<UICollider>().size = new Vector2(1800, 1000);
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 850, y: 460, width: 64, height: 56, depth: 4).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(panel, "CloseButton", right: 882, top: 488, depth: 4).gameObject;
 
         // The reserve, the soldier button and the "+N" that rises from the reserve.
         UIBuild.Label(panel, "ReserveTitle", T("LOC_UI_TEAM_RESERVE"), size: 24, x: 380, y: 445, width: 200, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Right);
@@ -65,7 +65,7 @@ public static class TeamUIPrefab
             cell.Desc = UIBuild.Label(cell.gameObject, "Value", "", size: 26, x: 0, y: -140, width: 300, height: 32, depth: 8, UIPalette.Jade, UIResources.bold);
             page.TokenCells[i] = cell;
         }
-        page.SoldierPanelCloseBtn = UIBuild.Button(box, "CloseButton", common, "btn", "X", textSize: 24, x: 420, y: 180, width: 56, height: 50, depth: 5).gameObject;
+        page.SoldierPanelCloseBtn = PagePrefabKit.CloseCross(box, "CloseButton", right: 448, top: 205, depth: 5).gameObject;
         page.ShowSoldierTokenBtn = UIBuild.Button(box, "ShowSoldierTokenBtn", common, "btn_gold", T("LOC_UI_TEAM_GET_WRITS"), textSize: 24, x: 0, y: 0, width: 260, height: 64, depth: 5).gameObject;
         add.SetActive(false);
         return root;
@@ -142,7 +142,7 @@ public static class TeamUIPrefab
         var go = back.gameObject;
         var info = go.AddComponent<TeamInfoUI>();
         info.teamNameLabel = UIBuild.Label(go, "teamNameLabel", "", size: 32, x: -150, y: 390, width: 400, height: 44, depth: 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        info.closeBtn = UIBuild.Button(go, "closeBtn", common, "btn", "X", textSize: 24, x: 370, y: 395, width: 56, height: 50, depth: 5).gameObject;
+        info.closeBtn = PagePrefabKit.CloseCross(go, "closeBtn", right: 398, top: 420, depth: 5).gameObject;
         for (int i = 0; i < info.mTeamHeros.Length; i++)
             info.mTeamHeros[i] = HeroEntry(go, common, icons, "Hero" + i, -300 + 150 * i, 270, 120, true);
         info.typeIcon = UIBuild.Sprite(go, "typeIcon", icons, "", width: 44, height: 44, x: -360, y: 140, depth: 4);

@@ -27,7 +27,7 @@ public static class TroopSettingUIPrefab
         page.Bg = veil.gameObject;
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1800, 1000);
         page.TitleName = UIBuild.Label(panel, "TitleName", "", size: 40, x: -700, y: 450, width: 360, height: 56, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        page.CloseBtn = UIBuild.Button(panel, "CloseBtn", common, "btn", "X", textSize: 28, x: 850, y: 460, width: 64, height: 56, depth: 4).gameObject;
+        page.CloseBtn = PagePrefabKit.CloseCross(panel, "CloseBtn", right: 882, top: 488, depth: 4).gameObject;
 
         // The line-up: its name, leadership against the limit, power, soldier type, and the five slots.
         page.TeamName = UIBuild.Label(panel, "TeamName", "", size: 32, x: -250, y: 450, width: 400, height: 48, depth: 3, UIPalette.Lacquer, UIResources.bold);

@@ -21,6 +21,8 @@ public static class TutorialFeaturePages
     public const string SecondBattle = "TutorialSecondBattle";
     public const string SecondBattleEnd = "TutorialSecondBattleEnd";
     public const string Barrack = "TutorialBarrack";
+    public const string PlayerResource = "TutorialPlayerResource";
+    public const string StarUp = "TutorialStarUp";
 
     const string Adviser = "npc1";
 
@@ -39,6 +41,8 @@ public static class TutorialFeaturePages
         bundles.Add(SecondBattle, BuildSecondBattle);
         bundles.Add(SecondBattleEnd, BuildSecondBattleEnd);
         bundles.Add(Barrack, BuildBarrack);
+        bundles.Add(PlayerResource, BuildPlayerResource);
+        bundles.Add(StarUp, BuildStarUp);
         bundles.Add(UnlockNewFunctionUI.PAGE_NAME, UnlockNewFunctionUI.Build);
         TutorialBattlePages.Register(bundles);
     }
@@ -194,6 +198,39 @@ public static class TutorialFeaturePages
             Talk(steps, "Fill", "LOC_TUTORIAL_BARRACK_4"),
             Step<TutorialActionRecoverTeam>(steps, "RecoverTeam"),
             Step<TutorialActionLeaveCamp>(steps, "LeaveCamp"),
+        ];
+        return root;
+    }
+
+    public static GameObject BuildPlayerResource()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(PlayerResource);
+        var send = Step<PlayerResourceActionDialog>(steps, "Fields");
+        send.Dialog = ["LOC_TUTORIAL_RESOURCE_2"];
+        send.Paint = [Adviser];
+        page.ActionList =
+        [
+            Step<TutorialActionLeaveCity>(steps, "LeaveCity"),
+            Talk(steps, "Intro", "LOC_TUTORIAL_RESOURCE_1"),
+            Step<PlayerResourceActionCheck>(steps, "Check"),
+            send,
+            Step<PlayerResourceActionSendTeam>(steps, "SendTeam"),
+            Talk(steps, "End", "LOC_TUTORIAL_RESOURCE_3"),
+        ];
+        return root;
+    }
+
+    public static GameObject BuildStarUp()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(StarUp);
+        page.ActionList =
+        [
+            Step<TutorialActionLeaveCity>(steps, "LeaveCity"),
+            Talk(steps, "Intro", "LOC_TUTORIAL_STAR_UP_1"),
+            Step<StarUpSelHeroActionShowPanel>(steps, "ShowPanel"),
+            Talk(steps, "Cards", "LOC_TUTORIAL_STAR_UP_2"),
+            Step<StarUpSelHeroActionStarUp>(steps, "StarUp"),
+            Talk(steps, "End", "LOC_TUTORIAL_STAR_UP_3"),
         ];
         return root;
     }

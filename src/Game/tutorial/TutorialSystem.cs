@@ -153,15 +153,17 @@ public sealed partial class TutorialSystem : UIComponentBase
 
     void TriggerEventTutorials(string evName)
     {
-        var x = new TutorialExpressionData(LastId);
+        var x = Formulas();
         foreach (var record in mEventTutorials)
             if (record.name == evName && record.data.UnlockCondition(x))
                 mNexts.Add(record.data);
     }
 
+    TutorialExpressionData Formulas() => new(LastId, PlayerData.Instance?.PlayerLevel ?? 0);
+
     bool CheckNext()
     {
-        var x = new TutorialExpressionData(LastId);
+        var x = Formulas();
         int found = mNexts.FindIndex(r => r.UnlockCondition(x));
         if (found < 0)
             return false;

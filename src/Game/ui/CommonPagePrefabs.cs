@@ -25,7 +25,7 @@ public static class CommonPagePrefabs
         page.TitleLabel = title;
         page.MessageLabel = message;
         page.Ok = PagePrefabKit.Button(box, "ButtonOK", "btn", "OK", 0, -130, 4).button.gameObject;
-        page.Close = UIBuild.Button(box, "ButtonClose", PagePrefabKit.Common, "btn", "X", textSize: 24, x: 320, y: 160, width: 56, height: 52, depth: 4).gameObject;
+        page.Close = PagePrefabKit.CloseCross(box, "ButtonClose", right: 348, top: 186, depth: 4).gameObject;
         AddBoxInClip(root, MessageBoxUI.SHOW_ANIM_NAME);
         return root;
     }

@@ -22,6 +22,9 @@ public partial class MenuManager
             mEventHandlers.Remove(name);
     }
 
+    /// <summary>How many listeners the event <paramref name="name"/> has now.</summary>
+    internal int ListenerCount(string name) => mEventHandlers.TryGetValue(name, out var group) ? group.Snapshot.Length : 0;
+
     /// <summary>Calls, before returning, every listener that the event had when the send began, in the order they were added.</summary>
     /// <remarks>A listener that throws is logged and the others still run.</remarks>
     public void sendEvent(string name, EventArgs? args)

@@ -239,6 +239,9 @@ public class MenuPanel : MonoBehaviour
         if (!PageHotPatch.TryRun(this, nameof(_restore), cb)) _restore(cb);
     }
 
+    /// <summary>True while a shown page is hidden because it is being released, not because another page covers it.</summary>
+    protected bool IsReleasing { get; private set; }
+
     public void release()
     {
         if (mStatus < Status.READY)
@@ -246,7 +249,15 @@ public class MenuPanel : MonoBehaviour
         if (IsShowed)
         {
             WhileShown.Dispose();
-            if (!PageHotPatch.TryRun(this, nameof(_submit_))) _submit_();
+            IsReleasing = true;
+            try
+            {
+                if (!PageHotPatch.TryRun(this, nameof(_submit_))) _submit_();
+            }
+            finally
+            {
+                IsReleasing = false;
+            }
         }
         WhileLoaded.Dispose();
         if (!PageHotPatch.TryRun(this, nameof(_release))) _release();

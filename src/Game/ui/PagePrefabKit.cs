@@ -104,6 +104,17 @@ public static class PagePrefabKit
         return (frame, caption);
     }
 
+    /// <summary>The size of the close cross every page wears.</summary>
+    public const int CrossWidth = 64, CrossHeight = 56;
+
+    /// <summary>
+    /// The page's close cross: one size on every page, its top-right corner at (<paramref name="right"/>, <paramref name="top"/>)
+    /// of its parent, just inside the corner of the frame it closes.
+    /// </summary>
+    public static UIButton CloseCross(GameObject parent, string name, float right, float top, int depth) =>
+        UIBuild.Button(parent, name, Common, "btn", "X", textSize: 26, x: right - CrossWidth / 2f, y: top - CrossHeight / 2f,
+            width: CrossWidth, height: CrossHeight, depth: depth);
+
     /// <summary>A dialog button of the atlas's "btn" (or "btn_gold", "btn_jade") style with its caption, gold on lacquer or ink on the lighter styles.</summary>
     public static (UIButton button, UILabel caption) Button(GameObject parent, string name, string style, string text, float x, float y, int depth)
     {

@@ -18,6 +18,9 @@ public class UILoadingCloud : GoSingleton<UILoadingCloud>
 
     public bool IsShow => mIsShow;
 
+    /// <summary>True while any cloud stands over the view: coming in, standing, or still drifting out.</summary>
+    public bool IsCovering => mIsShow || (Mask is not null && Mask && Mask.activeSelf);
+
     public void Show(Action? callback, bool isShow)
     {
         if (!mIsShow)

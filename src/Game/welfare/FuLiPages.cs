@@ -29,7 +29,7 @@ public static class FuLiPages
         PagePrefabKit.Veil(content, 0.6f);
         var frame = UIBuild.FramedPanel(content, "Frame", Common, width: 1700, height: 940, T("LOC_UI_FULI_TITLE"), titleY: 420, UITextAlignment.Left);
         page.MoneyUpdate = CurrencyUpdate.Build(frame, 700, 420, 4, ConfigData.AwardItemType.COIN, ConfigData.AwardItemType.GOLD);
-        page.CloseButton = UIBuild.Button(frame, "CloseButton", Common, "btn", "X", textSize: 28, x: 790, y: 420, width: 64, height: 56, depth: 6).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(frame, "CloseButton", right: 822, top: 448, depth: 6).gameObject;
         (string Name, string Text)[] tabs = [("QiuXianTab", "LOC_UI_FULI_TAB_QIU_XIAN"), ("CheckInTab", "LOC_UI_FULI_TAB_CHECK_IN"), ("FirstWeekTab", "LOC_UI_FULI_TAB_FIRST_WEEK"),
             ("HolidayTab", "LOC_UI_FULI_TAB_HOLIDAY")];
         page.TabButtons = [.. tabs.Select((t, i) => UIBuild.Button(frame, t.Name, Common, "btn_gold", T(t.Text), textSize: 26, x: -660 + i * 260, y: 340, width: 240, height: 64, depth: 6))];
@@ -96,7 +96,7 @@ public static class FuLiPages
         UIBuild.Sprite(node, "Frame", Common, "panel_paper", width: 1600, height: 860, x: 0, y: 0, depth: 21, UISpriteType.Sliced).gameObject.AddComponent<UICollider>().size = new Vector2(1600, 860);
         var list = node.AddComponent<FuLiQiuXianHeroList>();
         UIBuild.Label(node, "Title", T("LOC_UI_FULI_QIU_XIAN_PAST"), size: 32, x: 0, y: 380, width: 800, height: 48, depth: 22, UIPalette.LacquerDeep, UIResources.bold);
-        list.CloseButton = UIBuild.Button(node, "CloseButton", Common, "btn", "X", textSize: 24, x: 760, y: 380, width: 56, height: 52, depth: 23).gameObject;
+        list.CloseButton = PagePrefabKit.CloseCross(node, "CloseButton", right: 788, top: 406, depth: 23).gameObject;
         UIBuild.Label(node, "BalanceCaption", T("LOC_UI_HUOYUE_BALANCE"), size: 24, x: -560, y: 380, width: 260, height: 36, depth: 22, UIPalette.Ink, UIResources.regular, UITextAlignment.Right);
         list.CurrentHuoYue = UIBuild.Label(node, "CurrentHuoYue", "0", size: 28, x: -380, y: 380, width: 100, height: 40, depth: 22, UIPalette.LacquerDeep, UIResources.bold, UITextAlignment.Left);
         list.AddHuoYueButton = UIBuild.Button(node, "AddHuoYueButton", Common, "btn_jade", "+", textSize: 26, x: -300, y: 380, width: 44, height: 44, depth: 23).gameObject;
@@ -134,7 +134,7 @@ public static class FuLiPages
         list.Confirm1Label = UIBuild.Label(confirm, "Confirm1Label", "", size: 26, x: 0, y: 90, width: 800, height: 80, depth: 42, UIPalette.Ink, UIResources.bold);
         list.Confirm2Label = UIBuild.Label(confirm, "Confirm2Label", "", size: 24, x: 0, y: 10, width: 800, height: 70, depth: 42, UIPalette.InkSoft, UIResources.regular);
         list.ConfirmButton = PagePrefabKit.Button(confirm, "ConfirmButton", "btn_gold", T("LOC_UI_FULI_QIU_XIAN_CONFIRM"), 0, -120, 43).button.gameObject;
-        list.ConfirmCloseButton = UIBuild.Button(confirm, "ConfirmCloseButton", Common, "btn", "X", textSize: 24, x: 410, y: 160, width: 56, height: 52, depth: 43).gameObject;
+        list.ConfirmCloseButton = PagePrefabKit.CloseCross(confirm, "ConfirmCloseButton", right: 438, top: 186, depth: 43).gameObject;
         list.ConfirmPanel = confirm;
         confirm.SetActive(false);
         node.SetActive(false);

@@ -43,9 +43,9 @@ public sealed class FuLiQiuXianUI : MenuPanel
         Refresh();
         if (PlayerData.Instance is { } player)
         {
-            player.OnHeroesChanged += OnHeroesChanged;
-            player.PlayerAttributeData.OnGetAttribute -= OnGetAttribute;
-            player.PlayerAttributeData.OnGetAttribute += OnGetAttribute;
+            var attributes = player.PlayerAttributeData;
+            WhileShown.On(() => player.OnHeroesChanged += OnHeroesChanged, () => player.OnHeroesChanged -= OnHeroesChanged);
+            WhileShown.On(() => attributes.OnGetAttribute += OnGetAttribute, () => attributes.OnGetAttribute -= OnGetAttribute);
         }
         // The realm measures the week's goals when asked.
         NetHelper.reqGetUserAttrKeys(Keys());
@@ -55,11 +55,6 @@ public sealed class FuLiQiuXianUI : MenuPanel
     public override void _submit_()
     {
         HeroList?.gameObject.SetActive(false);
-        if (PlayerData.Instance is { } player)
-        {
-            player.OnHeroesChanged -= OnHeroesChanged;
-            player.PlayerAttributeData.OnGetAttribute -= OnGetAttribute;
-        }
         base._submit_();
     }
 

@@ -40,7 +40,7 @@ public sealed class HuoYueUI : MenuPanel
 
     public override void _prepare_()
     {
-        MenuManager.Instance.registerEvent(Const.UIEvents.TIPS_HUOYUE_EVENT, OnRefreshHuoYueTypeTips);
+        WhileShown.OnEvent(Const.UIEvents.TIPS_HUOYUE_EVENT, OnRefreshHuoYueTypeTips);
         var tab = InitialData is HuoYueType t ? t : HuoYueType.HUE_YUE_DAILY;
         if (MoneyUpdate != null)
         {
@@ -66,7 +66,6 @@ public sealed class HuoYueUI : MenuPanel
         foreach (var page in SubPageName)
             MenuManager.Instance.hidePage(page, null, true);
         MoneyUpdate?.SetupListeners(false);
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.TIPS_HUOYUE_EVENT, OnRefreshHuoYueTypeTips);
         base._submit_();
     }
 

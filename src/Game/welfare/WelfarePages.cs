@@ -35,7 +35,7 @@ public static class WelfarePages
         PagePrefabKit.Veil(content, 0.45f);
         var frame = UIBuild.FramedPanel(content, "Frame", Common, width: 1700, height: 940, T("LOC_UI_HUOYUE_TITLE"), titleY: 420, UITextAlignment.Left);
         page.MoneyUpdate = CurrencyUpdate.Build(frame, 700, 420, 4, ConfigData.AwardItemType.COIN, ConfigData.AwardItemType.GOLD);
-        page.CloseButton = UIBuild.Button(frame, "CloseButton", Common, "btn", "X", textSize: 28, x: 790, y: 420, width: 64, height: 56, depth: 6).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(frame, "CloseButton", right: 822, top: 448, depth: 6).gameObject;
         var daily = UIBuild.Button(frame, "DailyTab", Common, HuoYueUI.TabOn, T("LOC_UI_HUOYUE_TAB_DAILY"), textSize: 26, x: -660, y: 340, width: 240, height: 64, depth: 6);
         PagePrefabKit.RedDot(daily.gameObject, Common, "Tips", 110, 24, 26, 9);
         var period = UIBuild.Button(frame, "PeriodTab", Common, HuoYueUI.TabOff, T("LOC_UI_HUOYUE_TAB_PERIOD"), textSize: 26, x: -410, y: 340, width: 240, height: 64, depth: 6);
@@ -150,7 +150,7 @@ public static class WelfarePages
             T("LOC_UI_RANDOM_AWARD_TITLE"), "Message", 10, 10);
         message.gameObject.SetActive(false);
         page.Collider = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
-        page.CloseButton = UIBuild.Button(box, "CloseButton", Common, "btn", "X", textSize: 24, x: W / 2f - 40, y: H / 2f - 30, width: 56, height: 52, depth: 8).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(box, "CloseButton", right: W / 2f - 12, top: H / 2f - 4, depth: 8).gameObject;
         var cells = new List<PropItemBox>();
         var marks = new List<GameObject?>();
         for (int i = 0; i < Max; i++)

@@ -60,7 +60,7 @@ public sealed class WorldManager : GoSingleton<WorldManager>
     public void Init()
     {
         if (mStarted) return;
-        mPlayer = WorldPlayerNew.Create(transform);
+        mPlayer = WorldPlayerNew.Create(transform, Neighbours);
         InitCities();
         SubscribeWorldData();
         RestoreFromCache();
@@ -158,10 +158,12 @@ public sealed class WorldManager : GoSingleton<WorldManager>
         mWorldData.OnWorldWarChanged += OnWorldWarChanged;
         mWorldData.RoadGraphLoaded = Neighbours.Paths != null;
         mOnlineTeams ??= gameObject.GetComponent<WorldOnlineTeams>() ?? gameObject.AddComponent<WorldOnlineTeams>();
+        mOnlineTeams.Neighbours = Neighbours;
         mOnlineTeams.Follow(mWorldData);
         if (mOnlinePlayers == null)
         {
             mOnlinePlayers = gameObject.AddComponent<WorldOnlinePlayers>();
+            mOnlinePlayers.Neighbours = Neighbours;
             mOnlinePlayers.ResetOnlinePool();
             gameObject.AddComponent<WorldCarts>().Begin(mOnlinePlayers);
         }
@@ -197,7 +199,7 @@ public sealed class WorldManager : GoSingleton<WorldManager>
         foreach (var (id, data) in mWorldData.WorldWars)
         {
             if (mWorldWars.ContainsKey(id) || data.UID == 0 || !HasPlayerForce(data) || data.WorldWarSceneType != 1) continue;
-            var war = new WorldWar(data);
+            var war = new WorldWar(data, Neighbours);
             mWorldWars[data.UID] = war;
             war.Init(WorldWarParent);
         }

@@ -20,7 +20,7 @@ public sealed class WorldMapInput : MonoBehaviour
 
     protected override void Update()
     {
-        if (WorldCameraController.Instance is not { } controller || !controller.WorldCamera.isActiveAndEnabled) return;
+        if (GetComponent<WorldCameraController>() is not { } controller || !controller.WorldCamera.isActiveAndEnabled) return;
         var mouse = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
         if (Input.GetMouseButtonDown(0))
         {
@@ -41,7 +41,7 @@ public sealed class WorldMapInput : MonoBehaviour
         else if (mPressed && Input.GetMouseButtonUp(0))
         {
             mPressed = false;
-            if (!mDragging) ClickAt(controller.WorldCamera, mouse);
+            if (!mDragging) ClickAt(controller.Neighbours.World, controller.WorldCamera, mouse);
         }
 
         var wheel = Input.mouseScrollDelta.Y;
@@ -53,9 +53,9 @@ public sealed class WorldMapInput : MonoBehaviour
         }
     }
 
-    static void ClickAt(Camera camera, Vector2 screen)
+    static void ClickAt(WorldManager? manager, Camera camera, Vector2 screen)
     {
-        if (WorldManager.Instance is not { } manager) return;
+        if (manager == null) return;
         var ray = camera.ScreenPointToRay(new Vector3(screen.X, screen.Y, 0));
         if (Physics.Raycast(ray, out var monsterHit, camera.farClipPlane, 1 << WorldMonster.ClickLayer)
             && monsterHit.collider.transform.parent?.GetComponent<WorldMonster>() is { } monster)

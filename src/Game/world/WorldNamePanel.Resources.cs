@@ -50,10 +50,10 @@ public sealed partial class WorldNamePanel
     /// Asks the game server for the details of the force resource points and of the player's own fields, both in one
     /// request each; without the resource manager only a forced refresh names the force points.
     /// </summary>
-    public static void RefreshWorldResource(bool isForce)
+    public void RefreshWorldResource(bool isForce)
     {
         var uids = new List<ulong>();
-        if (WorldData.Instance is { } world && (WorldResourceManager.Instance != null || isForce)) uids.AddRange(world.Resources.Keys);
+        if (WorldData.Instance is { } world && (Neighbours.Resources != null || isForce)) uids.AddRange(world.Resources.Keys);
         NetHelper.reqForceResourceDetailInfo(uids);
         NetHelper.reqResourceDetailInfo([.. PlayerData.Instance?.Resources.Keys ?? []]);
     }

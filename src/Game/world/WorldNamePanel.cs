@@ -248,7 +248,7 @@ public sealed partial class WorldNamePanel : GoSingleton<WorldNamePanel>
     static readonly string[] PlateBacks = ["Back", "ResourceBg", "Ring"];
 
     // Pins a plate of a moving or small thing over it through the world camera, scaled by distance and sorted with the others.
-    static UIWorldAnchor AnchorPlate(GameObject plate, Vector3 offset)
+    UIWorldAnchor AnchorPlate(GameObject plate, Vector3 offset)
     {
         var anchor = plate.AddComponent<UIWorldAnchor>();
         anchor.customProjector = ThroughWorldCamera;
@@ -269,6 +269,6 @@ public sealed partial class WorldNamePanel : GoSingleton<WorldNamePanel>
     static readonly Color TroopPlateColour = new(0.55f, 0.16f, 0.12f);
 
     /// <summary>Projects a world point through the world camera (the UI's screen y runs down); null when behind it or without one.</summary>
-    public static (Vector2 screen, float distance)? ThroughWorldCamera(Vector3 world) =>
-        UIWorldAnchor.Through(WorldCameraController.Instance?.WorldCamera, world);
+    public (Vector2 screen, float distance)? ThroughWorldCamera(Vector3 world) =>
+        UIWorldAnchor.Through(Neighbours.Camera?.WorldCamera, world);
 }

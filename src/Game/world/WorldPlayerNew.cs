@@ -29,7 +29,7 @@ public sealed partial class WorldPlayerNew : MonoBehaviour
         if (model == null) return;
         if (model.CurrentCityId == -1 && RestoreJourney(snapshot, model)) return;
         var cityId = CityToStandIn(model.CurrentCityId, model.CampCityId);
-        if (WorldPathManager.Instance?.GetCityWaypoint(cityId) is not { } waypoint) return;
+        if (Neighbours.Paths?.GetCityWaypoint(cityId) is not { } waypoint) return;
         Agent.SetPosition(waypoint.Id);
         PlacedCityId = cityId;
     }
@@ -37,9 +37,12 @@ public sealed partial class WorldPlayerNew : MonoBehaviour
     /// <summary>The city the avatar stands in for the model's current city (0: none yet, -1: on the road) and camp city.</summary>
     public static int CityToStandIn(int currentCityId, int campCityId) => currentCityId > 0 ? currentCityId : campCityId;
 
-    /// <summary>Makes the avatar with its model: a banner bearer beside the city it stands in.</summary>
-    public static WorldPlayerNew Create(Transform parent)
+    /// <summary>Makes the avatar with its model, a banner bearer beside the city it stands in, among the given
+    /// managers (the live ones when none are given); a list with no roads gets them, for the avatar's highlight.</summary>
+    public static WorldPlayerNew Create(Transform parent, WorldSceneManagers? neighbours = null)
     {
+        neighbours ??= WorldSceneManagers.Live;
+        if (neighbours.Road == null) neighbours.Add(new GameObject(WorldRoad.ObjectName).AddComponent<WorldRoad>());
         var go = new GameObject(ObjectName);
         go.transform.SetParent(parent, false);
         var model = new GameObject("Model");
@@ -50,6 +53,7 @@ public sealed partial class WorldPlayerNew : MonoBehaviour
         WorldMeshes.Box(model.transform, "Pole", new Vector3(0, 9, 0), new Vector3(0.6f, 18, 0.6f), WorldMeshes.PoleColour);
         WorldMeshes.Box(model.transform, "Banner", new Vector3(2.6f, 15, 0), new Vector3(4.6f, 5, 0.4f), WorldMeshes.PlayerColour);
         var agent = go.AddComponent<WorldAgent>();
+        agent.Neighbours = neighbours;
         agent.LandModel = model;
         agent.WaterModel = WorldBoat.Build(go.transform, WorldMeshes.PlayerColour, 1.8f);
         return go.AddComponent<WorldPlayerNew>();

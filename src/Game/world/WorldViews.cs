@@ -49,7 +49,7 @@ public static class WorldViews
             avatar.GotoCity(-1, cityID, true);
             callback?.Invoke();
         }
-        if (WorldCameraController.Instance is { } camera) camera.MoveToPosition(avatar.Position, Go);
+        if (avatar.Neighbours.Camera is { } camera) camera.MoveToPosition(avatar.Position, Go);
         else Go();
     }
 

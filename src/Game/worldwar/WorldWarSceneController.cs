@@ -97,7 +97,9 @@ public sealed class WorldWarSceneController : MonoBehaviour
         {
             world.WorldWarSceneSync.OnWorldWarSceneChanged -= Refresh;
             world.WorldWarSceneSync.OnWorldWarSceneGetAttackInfos -= OnAttacks;
+            world.WorldWarSceneSync.OnWorldWarSceneMoveForcesChanged -= OnMoveForces;
         }
+        Marches.Clear();
         if (mTiles) Destroy(mTiles!);
     }
 
@@ -107,6 +109,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         var world = WorldData.Instance!;
         world.WorldWarSceneSync.OnWorldWarSceneChanged += Refresh;
         world.WorldWarSceneSync.OnWorldWarSceneGetAttackInfos += OnAttacks;
+        world.WorldWarSceneSync.OnWorldWarSceneMoveForcesChanged += OnMoveForces;
         var zone = Layout.CameraZone(world.WorldWarScene.WorldWarSceneForceType);
         mFocus = zone.Center with { Y = 0 };
         if (world.WorldWarScene.MyForces.Values.FirstOrDefault() is { } mine && Layout.GetBlockById(mine.CurrentBlock) is { } block)
@@ -191,7 +194,47 @@ public sealed class WorldWarSceneController : MonoBehaviour
         RefreshBuildings(scene);
         RefreshGroups(scene);
         Game.UI.MenuManager.Instance.sendEvent(WorldWarSceneHealthBarUI.EventUpdate, null);
-        if (scene.NpcDialogs.Count == 0) Game.Tutorial.TutorialSystem.Instance?.SendEvent("world_war", "on_world_war_dialog_end", null);
+        // The script's words are over only once the last one has been played, not as it is taken from the list.
+        if (scene.NpcDialogs.Count == 0 && !mIsOnDialog) Game.Tutorial.TutorialSystem.Instance?.SendEvent("world_war", "on_world_war_dialog_end", null);
+        PlayNextDialog(scene);
+    }
+
+    bool mIsOnDialog;
+
+    /// <summary>Whether a dialogue the war's script raised is being played.</summary>
+    public bool IsOnDialog => mIsOnDialog;
+
+    /// <summary>
+    /// Plays the first dialogue the war's script raised, one at a time: the camera first goes to the dialogue's block,
+    /// and the next one follows when this one ends. A dialogue left unplayed (the war over) frees the way for the next.
+    /// </summary>
+    void PlayNextDialog(LocalWorldWarSceneData scene)
+    {
+        var menus = Game.UI.MenuManager.Instance;
+        if (scene.NpcDialogs.Count == 0 || mIsOnDialog || menus.isPageShowed(Const.Menu.PAGE_DIALOG)) return;
+        mIsOnDialog = true;
+        var next = scene.NpcDialogs[0];
+        scene.NpcDialogs.RemoveAt(0);
+        if (menus.isPageShowed(WorldWarSceneBlockOperationUI.PAGE_NAME)) menus.hidePage(WorldWarSceneBlockOperationUI.PAGE_NAME, null, true);
+        void Talk()
+        {
+            if (scene.IsEnd || next.DialogId < 1)
+            {
+                mIsOnDialog = false;
+                return;
+            }
+            menus.showPage(Const.Menu.PAGE_DIALOG, new MenuHelper.DialogDataWrapper
+            {
+                Id = next.DialogId, CanSkip = true, Background = ConfigData.PaintBG.INVALID,
+                CallBack = () =>
+                {
+                    mIsOnDialog = false;
+                    if (this && WorldData.Instance is { } world) PlayNextDialog(world.WorldWarScene);
+                },
+            }, null, true);
+        }
+        if (next.BlockId >= 1 && Layout.GetBlockById(next.BlockId) is { } block) FocusOnPositionByTween(block.LocalPosition, Talk);
+        else Talk();
     }
 
     void RefreshBuildings(LocalWorldWarSceneData scene)
@@ -213,6 +256,29 @@ public sealed class WorldWarSceneController : MonoBehaviour
         }
     }
 
+    /// <summary>The troops marching between blocks.</summary>
+    public WorldWarBoardMarches Marches { get; } = new();
+
+    // A side's moves of the last status: a figure walks from each block left to the block reached, the player's side
+    // first; close to the ground only those the camera can see.
+    void OnMoveForces(bool isPlayer, Dictionary<int, List<int>> moves)
+    {
+        if (WorldData.Instance is not { } world || mGroupParent == null) return;
+        var scene = world.WorldWarScene;
+        var limit = CameraLevel > 0 ? WorldWarBoardMarches.MaxTop : WorldWarBoardMarches.MaxBottom;
+        foreach (var (target, sources) in moves)
+        {
+            if (Layout.GetBlockById(target) is not { } to) continue;
+            var side = scene.GetBlockState(target)?.Occupied is { } owner and not Side.FORCE_NONE ? owner : scene.WorldWarSceneForceType;
+            foreach (var source in sources)
+            {
+                if (Layout.GetBlockById(source) is not { } from) continue;
+                if (CameraLevel == 0 && Vector3.Distance(from.LocalPosition with { Y = 0 }, mFocus) > 400) continue;
+                if (!Marches.Start(mGroupParent.transform, from.LocalPosition, to.LocalPosition, target, SideColours[(int)side], limit)) return;
+            }
+        }
+    }
+
     void RefreshGroups(LocalWorldWarSceneData scene)
     {
         var wanted = new Dictionary<int, (Side Side, int Count, bool Mine)>();
@@ -229,7 +295,8 @@ public sealed class WorldWarSceneController : MonoBehaviour
             }
         foreach (var (id, group) in wanted)
         {
-            if (mGroups.ContainsKey(id) || Layout.GetBlockById(id) is not { } block) continue;
+            // A group marching in stands there once it arrives.
+            if (mGroups.ContainsKey(id) || Marches.IsMarchingTo(id) || Layout.GetBlockById(id) is not { } block) continue;
             // The bottom view leaves out the groups the camera cannot see.
             if (CameraLevel == 0 && Vector3.Distance(block.LocalPosition with { Y = 0 }, mFocus) > 400) continue;
             var model = WorldWarBoardModels.Group(mGroupParent!.transform, SideColours[(int)group.Side], Math.Clamp(group.Count, 1, 3), group.Mine);
@@ -262,6 +329,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         CameraLevel = level;
         foreach (var g in mGroups.Values) Destroy(g);
         mGroups.Clear();
+        Marches.Clear();
         mRebuildFrames = 3;
         PlaceCamera();
     }
@@ -302,6 +370,9 @@ public sealed class WorldWarSceneController : MonoBehaviour
     {
         if (!IsLoadingDone || WorldData.Instance is not { } world) return;
         mFakeServer?.Update(Time.deltaTime);
+        if (Marches.Count > 0 && Marches.Step(Time.deltaTime).Count > 0)
+            // The arrivals stand on their blocks as the blocks' groups.
+            RefreshGroups(world.WorldWarScene);
         if (mRebuildFrames > 0)
         {
             if (--mRebuildFrames == 0) Refresh();

@@ -25,8 +25,14 @@ internal sealed class MiniWarTables
     /// <summary>One defender of a copy: the enemy hero that names it, its soldier type and soldiers.</summary>
     public sealed record Defender(int EnemyId, string Name, int SoldierType, int Soldiers);
 
-    /// <summary>The event id of a script step that creates agents.</summary>
-    const int CreateAgent = 20;
+    /// <summary>The event ids of the script steps the realm runs: creating agents (done as the war opens), waiting for a
+    /// block to fall to the role's side, a dialogue on a block, and the notice that a hero comes to the field.</summary>
+    public const int CreateAgent = 20, HaveTheBlock = 25, CreateDialog = 22, HeroIsComing = 27;
+
+    /// <summary>One step of a copy's script: its event and the entries of its parameters, each a list of numbers.</summary>
+    public sealed record ScriptStep(int Event, IReadOnlyList<IReadOnlyList<int>> Entries);
+
+    readonly Dictionary<int, SortedDictionary<int, SortedDictionary<int, ScriptStep>>> mScripts = [];
 
     readonly List<Chapter> mChapters = [];
     readonly List<Level> mLevels = [];
@@ -52,8 +58,16 @@ internal sealed class MiniWarTables
         var script = DesignTable.Load(designFolder, Mini_.FileName, Mini_.Names);
         for (var r = 0; r < script.Count; r++)
         {
-            if (script.Int(r, Mini_.EventID) != CreateAgent) continue;
             var copy = script.Int(r, Mini_.ID);
+            var step = script.Int(r, Mini_.EventID);
+            if (step is HaveTheBlock or CreateDialog or HeroIsComing)
+            {
+                if (!mScripts.TryGetValue(copy, out var flows)) mScripts[copy] = flows = [];
+                if (!flows.TryGetValue(script.Int(r, Mini_.FlowID), out var flow)) flows[script.Int(r, Mini_.FlowID)] = flow = [];
+                flow.TryAdd(script.Int(r, Mini_.OrderID), new ScriptStep(step,
+                    [.. script.Text(r, Mini_.EventParam).Split(';', StringSplitOptions.RemoveEmptyEntries).Select(e => (IReadOnlyList<int>)Ints(e))]));
+            }
+            if (step != CreateAgent) continue;
             if (!mDefenders.TryGetValue(copy, out var list)) mDefenders[copy] = list = [];
             // Each entry: side, enemy id, soldier type, soldiers; the player's side makes its own agents.
             foreach (var entry in script.Text(r, Mini_.EventParam).Split(';', StringSplitOptions.RemoveEmptyEntries))
@@ -99,6 +113,10 @@ internal sealed class MiniWarTables
         var index = mChapters.IndexOf(chapter);
         return index > 0 && mChapters[index - 1].Points.Count > 0 ? LevelOf(mChapters[index - 1].Id, mChapters[index - 1].Points[^1]) : null;
     }
+
+    /// <summary>The script flows of a copy that the realm runs, each its steps in order; flows in the order of their ids.</summary>
+    public IReadOnlyList<IReadOnlyList<ScriptStep>> Script(int copyId) =>
+        mScripts.TryGetValue(copyId, out var flows) ? [.. flows.Values.Select(f => (IReadOnlyList<ScriptStep>)[.. f.Values])] : [];
 
     public IReadOnlyList<Defender> Defenders(int copyId) => mDefenders.GetValueOrDefault(copyId) ?? [];
 

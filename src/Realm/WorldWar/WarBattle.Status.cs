@@ -36,7 +36,7 @@ internal sealed partial class WarBattle
 
     /// <summary>Whether anything happened since the last <see cref="Flush"/>.</summary>
     public bool HasChanges => mDirtyAgents.Count > 0 || mDirtyBlocks.Count > 0 || mDirtyBuildings.Count > 0 || mMoves.Count > 0 || mKills.Count > 0
-        || mSignsChanged[1] || mSignsChanged[2] || mPlayers.Values.Any(p => p.Dirty);
+        || mSignsChanged[1] || mSignsChanged[2] || mPlayers.Values.Any(p => p.Dirty) || mDialogs.Count > 0 || mHeroesComing.Count > 0;
 
     /// <summary>The shots of towers since the last flush, from the tower's block to its target's.</summary>
     public IReadOnlyList<(int From, int To)> Shots => mShots;
@@ -53,6 +53,8 @@ internal sealed partial class WarBattle
         mAttacks.Clear();
         mSignsChanged[1] = mSignsChanged[2] = false;
         foreach (var player in mPlayers.Values) player.Dirty = false;
+        mDialogs.Clear();
+        mHeroesComing.Clear();
     }
 
     /// <summary>The whole board as the role sees it.</summary>
@@ -94,6 +96,16 @@ internal sealed partial class WarBattle
             foreach (var (from, to) in mMoves) ack.Agentblock.Add(new WorldWarSceneAgentBlock { Oldblockid = (uint)from, Curblockid = (uint)to });
             if (mAttacks.TryGetValue(roleId, out var attacks)) ack.Attacks.AddRange(attacks);
             ack.Multikillinfo.AddRange(mKills);
+            // A small war's script speaks to its own role.
+            if (player?.Side == Side.FORCE_1 && IsMini)
+            {
+                foreach (var (dialog, block) in mDialogs)
+                {
+                    ack.Dialogid.Add((uint)dialog);
+                    ack.Blockid.Add((uint)block);
+                }
+                ack.HeroClassId.AddRange(mHeroesComing.Select(h => (uint)h));
+            }
         }
         if (full || mSignsChanged[1]) ack.Block1.AddRange(Signs(Side.FORCE_1));
         if (full || mSignsChanged[2]) ack.Block2.AddRange(Signs(Side.FORCE_2));

@@ -492,6 +492,7 @@ internal sealed partial class WarBattle
         if (!Ended && Now >= End)
             // Time is up with both bases standing: the defenders have held their city.
             Result = WorldWarResult.Force2Win;
+        RunScript();
     }
 
     void Step(WarAgent agent)

@@ -79,7 +79,7 @@ internal sealed partial class WarSchedule
         });
         var (time, rebirth) = MiniTables.Copy(level.CopyId);
         var battle = new WarBattle(id, level.CopyId, mTables.BoardOfCopy(level.CopyId), mTables, (ulong)id * 0x9E3779B97F4A7C15UL, Now, Now + time, force, 0);
-        battle.MakeMini(rebirth, MiniTables.Defenders(level.CopyId));
+        battle.MakeMini(rebirth, MiniTables.Defenders(level.CopyId), MiniTables.Script(level.CopyId));
         battle.Join(roleId, name.Length > 0 ? name : "Lord " + roleId, Side.FORCE_1, teams);
         lock (mGate)
         {

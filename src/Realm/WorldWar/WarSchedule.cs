@@ -111,6 +111,7 @@ internal sealed partial class WarSchedule
                 : force == battle.Force1 ? Side.FORCE_1 : force == battle.Force2 ? Side.FORCE_2 : Side.FORCE_NONE;
             if (side == Side.FORCE_NONE) return (null, ErrorCode.InvalidPrivilege);
             battle.Join(roleId, name.Length > 0 ? name : "Lord " + roleId, side, teams, duelHero);
+            if (mini.Role == roleId) battle.StartScript();
             if (!mWatchers.TryGetValue(warId, out var watchers)) mWatchers[warId] = watchers = [];
             watchers[roleId] = connection;
             return (new EnterWorldWarAck { WorldWarId = (ulong)warId, SceneId = (uint)battle.SceneId, Force = (WorldWarSceneForceType)side }, ErrorCode.NoError);

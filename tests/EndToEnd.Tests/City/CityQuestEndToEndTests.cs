@@ -70,6 +70,8 @@ public sealed class CityQuestEndToEndTests
             int city = quest.GetCity();
             var agriculture = h.Realm.Services.World.CityInfo(city)!.Agriculture;
             construct.OnClickExcuteButton();
+            // The work plays first, then its result.
+            h.PumpOrFail(() => MenuManager.Instance.isPageShowed(Game.City.Quests.CityConstructProcessUI.PAGE_NAME), "the work playing");
             h.PumpOrFail(() => MenuManager.Instance.isPageShowed(Game.Quest.QuestResultUI.PAGE_NAME), "the result of the work");
             var result = (Game.Quest.QuestResultUI)MenuManager.Instance.GetRegisteredPage(Game.Quest.QuestResultUI.PAGE_NAME)!;
             h.PumpOrFail(() => !result.Counting, "the work counted up");

@@ -26,42 +26,19 @@ namespace EndToEnd.Tests.City;
 [Collection(LoginCollection.Name)]
 public sealed class HandInQuestEndToEndTests
 {
-    static bool Idle() => !Shown(Const.Menu.PAGE_WAITING);
+    static bool Idle() => QuestBoardRoad.Idle();
 
     [Fact]
     public async Task A_player_takes_a_hand_in_quest_chooses_an_item_of_the_group_hands_it_over_and_is_paid_once()
     {
         await using var h = await LoginHarness.StartAsync();
-        using var session = PageSession.Enter(h, CityPages.Register, QuestPages.Register, Game.Items.ItemPages.Register, FeastPages.Register,
-            ShopPagesPrefab.Register, RosterPages.Register, DialogUIPrefab.Register);
-        WorldMenuSwitchManager.Initialize();
+        using var session = QuestBoardRoad.Enter(h);
         var model = session.Model;
         // A decree to take the quest and two silver tallies, one of the first group's items.
-        var held = new[] { new ItemInfo { Uid = 88001, Id = 141, Num = 1 }, new ItemInfo { Uid = 88002, Id = 114, Num = 2 } };
-        h.Realm.Services.RoleStates.Edit(session.Role, s =>
-        {
-            var bag = s.Items();
-            bag.Items.AddRange(held.Select(i => i.Clone()));
-            s.Write(PlayerStateStore.ItemsPart, bag);
-            return 0;
-        });
-        model.onItemAck(Game.Net.NetMessage.Create(NetMsg.MessageType.Types.Type.ReqItem, new ItemAck { Items = { held } }));
+        QuestBoardRoad.Give(h, session, [new ItemInfo { Uid = 88001, Id = 141, Num = 1 }, new ItemInfo { Uid = 88002, Id = 114, Num = 2 }]);
         Game.Net.NetHelper.reqQuestList();
         h.PumpOrFail(() => model.Quest.Any(q => q.QuestType == QuestType.HandInItem), "the board's offers");
-
-        // Into the city hall and on to its quest board.
-        MenuHelper.ShowCityOperationPage(model.CurrentCityId);
-        h.PumpOrFail(() => Shown(CityOperationUI.PAGE_NAME), "the city popup");
-        Page<CityOperationUI>(CityOperationUI.PAGE_NAME).OnClickEnter();
-        h.PumpOrFail(() => Shown(CityUI.PAGE_NAME) && CityController.Instance is { IsMoving: false } && Idle(), "the city");
-        Page<CityUI>(CityUI.PAGE_NAME).OnClickBuilding(ConfigData.CityBuildingType.CITYHALL);
-        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG) is { PageStatus: MenuPanel.Status.SHOW }, "the city hall's arrival dialogue");
-        Page<DialogUI>(Const.Menu.PAGE_DIALOG).OnClickJumpOverButton();
-        h.PumpOrFail(() => Shown(CityCityHallEntryUI.PAGE_NAME), "the city hall's entry panel");
-        var hall = Page<CityCityHallUI>(CityCityHallUI.PAGE_NAME);
-        Page<CityCityHallEntryUI>(CityCityHallEntryUI.PAGE_NAME).onClickQuestButton(null);
-        h.PumpOrFail(() => Shown(CityCityHallQuestUI.PAGE_NAME) && hall.CurrentSubPanel == CityCityHallQuestUI.PAGE_NAME && Idle(), "the quest board");
-        var board = Page<CityCityHallQuestUI>(CityCityHallQuestUI.PAGE_NAME);
+        var (hall, board) = QuestBoardRoad.OpenBoard(h, session);
         var card = board.QuestCards.First(c => model.GetQuestByUid(c.QuestUid)!.QuestType == QuestType.HandInItem);
         var quest = model.GetQuestByUid(card.QuestUid)!;
 

@@ -33,7 +33,9 @@ public sealed class ExchangeActivityEndToEndTests
         int manuals = holdings.ItemCount(Manual), handbooks = holdings.ItemCount(Handbook);
         Assert.True(manuals >= 3, $"a new lord holds {manuals} manuals");
 
-        // The first look at a pool only allows its dot; the next shows it.
+        // The first look at a pool only allows its dot; the next shows it. (The device's store outlives a realm.)
+        foreach (int poolId in new[] { 4001, 4002, 4003 })
+            PlayerPrefs.DeleteKey(UITipsExchangeAct.Key(session.Model.PlayerId, ExchangeActivity, poolId));
         var active = UIUpdateTips.Instance!.uiTipsActive;
         active.GetExchangeActRedpoint();
         Idle(h);

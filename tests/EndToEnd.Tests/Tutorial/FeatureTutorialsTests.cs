@@ -426,6 +426,60 @@ public sealed class FeatureTutorialsTests
         Assert.True(h.Realm.Services.RoleStates.Read(role, s => s.Teams()).Infos[0].CurrentSoldiers.Sum(x => (long)x) > 0, "the team's soldiers stored on the realm");
     }
 
+    // On the world map: a field of the lord's own, its page, the team chooser, and the first team sent to gather there.
+    static void PlayPlayerResource(LoginHarness h, PlayerData model)
+    {
+        var resource = WaitPage(h, TutorialFeaturePages.PlayerResource);
+        h.PumpOrFail(() => model.Resources.Count > 0 && WorldResourceManager.Instance!.GetWorldResource(true).Count > 0, "the lord's fields on the map", frameSeconds: 0.1f);
+        Talk(h, resource, 1);
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_PLAYER_RESOURCE) && sTripped.Count == 0, "the field's page", frameSeconds: 0.1f);
+        var page = (Game.World.PlayerResourceUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_PLAYER_RESOURCE)!;
+        Assert.Contains(page.ResourceId, WorldResourceManager.Instance!.GetWorldResource(true).Keys);
+        Talk(h, resource, 3);
+        WaitStep(h, resource, 4);
+        Click(Lifted(h, Const.Menu.PAGE_PLAYER_RESOURCE, G.DATA_PLAYER_RESOURCE_UI_TEAN_BUTTON));
+        var row = Lifted(h, Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE, G.DATA_PLAYER_RESOURCE_CHOOSE_TEAM_BUTTON);
+        Assert.Equal(0, row.GetComponent<Game.Team.TeamInfoTeam>()!.mTeamIndex);
+        Click(row);
+        Click(Lifted(h, Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE, G.DATA_PLAYER_RESOURCE_CHOOSE_CHOOSE_BUTTON));
+        // The team left, so the chooser closed itself; the field's page goes with the step.
+        h.PumpOrFail(() => model.TutorialId == 21 && !Shown(Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE) && !Shown(Const.Menu.PAGE_PLAYER_RESOURCE)
+            && ReferenceEquals(resource.CurrentAction, resource.ActionList[5]), "the team sent and the tutorial stored", frameSeconds: 0.1f);
+        Assert.False(Game.Util.CanTeamMove(model, 0), "the first team on its way");
+        Talk(h, resource, 5);
+        h.PumpOrFail(() => !resource, "the resource tutorial's end", frameSeconds: 0.1f);
+    }
+
+    // The first hero's star raised with a second card of him: the hero list, his page, the star-up page, and out again.
+    static void PlayStarUp(LoginHarness h, PlayerData model)
+    {
+        var star = WaitPage(h, TutorialFeaturePages.StarUp);
+        var hero = model.Heroes.Where(x => x.BaseHeroData?.ID == model.SelectedHero).OrderByDescending(x => x.HeroLevel).First();
+        int before = hero.HeroStarLevel;
+        Talk(h, star, 1);
+        WaitStep(h, star, 2);
+        Click(Lifted(h, Const.Menu.PAGE_MAIN, G.DATA_MAIN_HERO_BUTTON));
+        var card = Lifted(h, Const.Menu.PAGE_HERO_LIST, G.DATA_HERO_LIST_HERO_CARD_BUTTON);
+        Assert.Equal(hero.UID, card.GetComponent<Game.Hero.Roster.HeroListHeroEntry>()!.HeroData!.UID);
+        Click(card);
+        Click(Lifted(h, Const.Menu.PAGE_HERO_INFO, G.DATA_HERO_INFO_STAR_UP_BUTTON));
+        Talk(h, star, 3);
+        WaitStep(h, star, 4);
+        Click(Lifted(h, Const.Menu.PAGE_STAR_UP, G.DATA_STAR_UP_STAR_UP_BUTTON));
+        h.PumpOrFail(() => model.GetHeroByUid(hero.UID)!.HeroStarLevel == before + 1 && model.TutorialId == 22, "the star raised on the realm and the tutorial stored", frameSeconds: 0.1f);
+        // The result card takes the tap; the tutorial's collider stands aside meanwhile.
+        Assert.False(star.ColliderObject!.activeSelf);
+        var page = (Game.Hero.StarUpUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_STAR_UP)!;
+        h.PumpOrFail(() => page.AdvanceInfo!.IsShown, "the star-up's result", frameSeconds: 0.1f);
+        Click(page.AdvanceInfo!.ColliderObject);
+        Assert.True(star.ColliderObject.activeSelf);
+        Click(Lifted(h, Const.Menu.PAGE_STAR_UP, G.DATA_STAR_UP_CLOSE_BUTTON));
+        Click(Lifted(h, Const.Menu.PAGE_HERO_INFO, G.DATA_HERO_INFO_CLOSE_BUTTON));
+        Click(Lifted(h, Const.Menu.PAGE_HERO_LIST, G.DATA_HERO_LIST_CLOSE_BUTTON));
+        Talk(h, star, 5);
+        h.PumpOrFail(() => !star && !Shown(Const.Menu.PAGE_HERO_LIST), "the star-up tutorial's end", frameSeconds: 0.1f);
+    }
+
     static void PlaySubmitSecondQuest(LoginHarness h, PlayerData model)
     {
         var submit = WaitPage(h, TutorialFeaturePages.SubmitSecondQuest);
@@ -591,7 +645,7 @@ public sealed class FeatureTutorialsTests
             Game.Hud.MiniMapUIPrefab.Register(b);
             Game.Hud.DialogUIPrefab.Register(b);
             Game.Quest.QuestPages.Register(b);
-            Game.World.Objectives.WorldObjectivesPrefab.Register(b);
+            WorldPages.Register(b);
         }
         try
         {
@@ -632,6 +686,66 @@ public sealed class FeatureTutorialsTests
         {
             TutorialSystem.WatchdogTripped -= OnTrip;
             Game.App.Level.LevelLoader.TutorialEventRaised -= Forward;
+            Leave();
+        }
+    }
+
+    [Fact]
+    public async Task A_lord_past_the_war_guide_sends_his_first_team_to_a_field_of_his_own_and_raises_his_first_heros_star()
+    {
+        var clock = new PacedRealmClock();
+        await using var h = await LoginHarness.StartAsync(clock: clock);
+        sTripped.Clear();
+        TutorialSystem.WatchdogTripped += OnTrip;
+        static void Pages(RegisteredPageBundles b)
+        {
+            CampPages.Register(b);
+            CityPages.Register(b);
+            Game.Hud.MiniMapUIPrefab.Register(b);
+            Game.Hud.DialogUIPrefab.Register(b);
+            WorldPages.Register(b);
+            Game.Hero.HeroPages.Register(b);
+        }
+        try
+        {
+            using (Enter(h, Pages))
+                WaitPage(h, TutorialPages.CreatePlayer);
+            Leave();
+            // The realm keeps the lord past the tutorial before the fields', with his first team full of soldiers.
+            uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+            var rules = new Realm.Game.Tutorial.TutorialRules(new Realm.RealmOptions().DesignDataFolder);
+            int tutorial = Enumerable.Range(1, rules.LastOfChain).First(id => rules.PageOf(id) == TutorialFeaturePages.PlayerResource);
+            int before = Enumerable.Range(0, tutorial).First(id => rules.NextOf(id) == tutorial);
+            h.Realm.Services.RoleStates.Edit(role, s =>
+            {
+                // His first hero, raised past level 1 in the battles before: the star-up tutorial after the fields' leads to him.
+                var heroes = s.Heroes();
+                var first = heroes.Heros.First(x => s.Teams().Infos[0].HeroId.Contains(x.Udid));
+                first.Level = 3;
+                s.Write(PlayerStateStore.HeroesPart, heroes);
+                s.Profile.SelectHero = first.Id;
+                s.Profile.NewGuide = (uint)before;
+                s.SaveProfile();
+                var teams = s.Teams();
+                for (int c = 0; c < teams.Infos[0].CurrentSoldiers.Count; c++)
+                    teams.Infos[0].CurrentSoldiers[c] = teams.Infos[0].HeroId[c] != 0 ? teams.Infos[0].TotalSoldiers[c] : 0;
+                s.Write(PlayerStateStore.TeamsPart, teams);
+                return 0;
+            });
+            await h.RestartRealmAsync(clock);
+            h.RestartClient();
+            using (Enter(h, Pages, resume: true))
+            {
+                WorldMenuSwitchManager.Initialize();
+                PlayPlayerResource(h, PlayerData.Instance!);
+                h.PumpOrFail(() => h.Realm.Services.RoleStates.LoadProfile(role).NewGuide == (uint)tutorial, "the fields' tutorial stored", frameSeconds: 0.1f);
+                PlayStarUp(h, PlayerData.Instance!);
+            }
+            Assert.Empty(sTripped);
+        }
+        finally
+        {
+            TutorialSystem.WatchdogTripped -= OnTrip;
             Leave();
         }
     }

@@ -40,6 +40,7 @@ public sealed class MiniWarEndToEndTests
             BiographyPages.Register(pages);
             MiniWarPagesPrefab.Register(pages);
             WorldWarScenePagesPrefab.Register(pages);
+            Game.Hud.DialogUIPrefab.Register(pages);
         });
         using var map = WorldMapLoad.Start(h);
         WorldWarPhaseSystems.Install();
@@ -97,6 +98,13 @@ public sealed class MiniWarEndToEndTests
         h.PumpOrFail(() => scene.MyForces.Count > 0, "the player's troop on the board");
         var page = (WorldWarScenePage)MenuManager.Instance.GetRegisteredPage(WorldWarScenePage.MINI_PAGE_NAME)!;
         Assert.False(page.VSButton!.activeSelf, "a small war holds no duels");
+
+        // The copy's script opens with the adviser's words; the first-move tutorial waits for them to end.
+        var words = Shown<Game.Hud.DialogUI>(h, Const.Menu.PAGE_DIALOG, "the small war's opening words");
+        Assert.Equal(6101, words.DialogId);
+        Assert.True(WorldWarSceneController.Instance!.IsOnDialog);
+        words.OnClickJumpOverButton();
+        h.PumpOrFail(() => !WorldWarSceneController.Instance!.IsOnDialog, "the words over");
 
         // The first level is unwon: the tutorial takes the camera to the troop, and only its block may be touched.
         var tutorial = Shown<TutorialControllerBase>(h, WorldWarTutorialPages.MiniWarBattle, "the first-move tutorial over the board");

@@ -22,7 +22,7 @@ public sealed class TutorialWarEntryEndToEndTests
 
     static T Shown<T>(LoginHarness h, string name, string what) where T : MenuPanel => WarBoardSession.Shown<T>(h, name, what);
 
-    static async Task<LoginHarness> EnterAsync()
+    static async Task<LoginHarness> EnterAsync(Action? beforeTutorials = null)
     {
         var h = await LoginHarness.StartAsync();
         PlayerModelEnterGame.Install();
@@ -39,6 +39,7 @@ public sealed class TutorialWarEntryEndToEndTests
             Game.World.WorldPages.Register(pages);
             WorldWarScenePagesPrefab.Register(pages);
         }
+        beforeTutorials?.Invoke();
         TutorialSystem.Initialize();
         return h;
     }
@@ -46,10 +47,18 @@ public sealed class TutorialWarEntryEndToEndTests
     [Fact]
     public async Task The_guide_opens_the_world_war_page_on_the_tutorial_war_turns_its_pages_and_points_at_the_instructions()
     {
-        await using var h = await EnterAsync();
+        // A lord who has finished the barracks tutorial and reached the guide's level: the chain's next entry into the
+        // world opens the guide.
+        await using var h = await EnterAsync(() =>
+        {
+            if (!Game.Boot.PlatformBridge.IsInitialized) Game.Boot.PlatformBridge.Initialize();
+            PlayerData.Instance!.TutorialId = 19;
+            PlayerData.Instance.PlayerLevel = 5;
+        });
         try
         {
-            MenuManager.Instance.showPage(WorldWarTutorialPages.Guide, null, null, true);
+            TutorialSystem.Instance!.SendEvent(TutorialSystem.EnterWorldEventName, null);
+            Assert.Equal(20, TutorialSystem.Instance.CurrentId);
             var guide = Shown<TutorialControllerBase>(h, WorldWarTutorialPages.Guide, "the guide");
             h.PumpOrFail(() => guide.CurrentAction is WorldWarPageActionShowTutorial, "the guide's step");
             var step = (WorldWarPageActionShowTutorial)guide.CurrentAction!;
@@ -91,6 +100,7 @@ public sealed class TutorialWarEntryEndToEndTests
             Click(lobby.InstructionBtn);
             Assert.True(step.Done);
             Shown<MessageBoxConfirmUI>(h, Const.Menu.PAGE_MESSAGEBOX_CONFIRM, "the war tutorial's question");
+            h.PumpOrFail(() => h.Realm.Services.RoleStates.LoadProfile((uint)PlayerData.Instance!.PlayerId).NewGuide == 20, "the guide's progress kept on the realm");
         }
         finally
         {

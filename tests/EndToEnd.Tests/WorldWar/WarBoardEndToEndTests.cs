@@ -37,6 +37,9 @@ public sealed class WarBoardEndToEndTests
         controller.StartMoveSelectedForce();
         clock.Advance(TimeSpan.FromSeconds(2));
         h.PumpOrFail(() => mine.CurrentBlock == target && scene.GetBlockState(target)?.Occupied == Side.FORCE_2, "the agent on its new block, which its side now holds");
+        // The board shows the troop marching there, and the figure is gone once it has arrived.
+        Assert.True(controller.Marches.IsMarchingTo(target), "a figure marching onto the block");
+        h.PumpOrFail(() => !controller.Marches.IsMarchingTo(target), "the march over");
 
         // An attacker comes up beside it; the page's attack strikes it and the report comes back.
         var beside = 0;

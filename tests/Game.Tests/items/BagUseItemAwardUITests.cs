@@ -4,6 +4,7 @@ using Game.App.Audio;
 using Game.Items;
 using Game.Tests.Model;
 using Game.UI;
+using Game.Hero.Roster;
 
 namespace Game.Tests.Items;
 
@@ -98,7 +99,7 @@ public sealed class BagUseItemAwardUITests : IDisposable
         Assert.True(_host.RunUntil(() => page.LastSound.Length > 0, 1f));
         page.close(page.gameObject);
         _host.StepFrames(30);
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_SET_HERO_DECOM_SOUND, new Const.SetHeroDecomSound(true));
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_SET_HERO_DECOM_SOUND, new SetHeroDecomSound(true));
         MenuHelper.ShowAwardPage(Herbs(2), null);
         page = Shown();
         Assert.True(_host.RunUntil(() => page.LastSound == BagUseItemAwardUI.SoundHeroDecomposition && SoundGroups.LastPlayed == "2031", 1f));

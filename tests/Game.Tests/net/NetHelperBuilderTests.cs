@@ -301,9 +301,9 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return Reply("reqRefreshQuest", r => NetHelper.reqRefreshQuest(_ => r()), T.ReqRefreshQuest, G, null);
         yield return Reply("reqDeputeQuest", r => NetHelper.reqDeputeQuest(31, _ => r()), T.ReqDeputeQuest, G, new ReqDeputeQuest { QuestId = 31 });
         yield return Reply("reqClearDeputeQuestCD", r => NetHelper.reqClearDeputeQuestCD(31, _ => r()), T.ReqClearDeputeQuestCd, G, new ReqClearDeputeQuestCD { QuestId = 31 });
-        yield return None("reqRewardQuest", NetHelper.reqRewardQuest, T.ReqRewardQuest, G, null);
-        yield return None("reqAcceptRewardQuest", () => NetHelper.reqAcceptRewardQuest(33), T.ReqAcceptRewardQuest, G, new ReqAcceptRewardQuest { QuestId = 33 });
-        yield return None("reqGiveUpRewardQuest", () => NetHelper.reqGiveUpRewardQuest(34), T.ReqGiveUpRewardQuest, G, new ReqGiveUpRewardQuest { QuestId = 34 });
+        yield return Reply("reqRewardQuest", r => NetHelper.reqRewardQuest(_ => r()), T.ReqRewardQuest, G, null);
+        yield return Reply("reqAcceptRewardQuest", r => NetHelper.reqAcceptRewardQuest(33, _ => r()), T.ReqAcceptRewardQuest, G, new ReqAcceptRewardQuest { QuestId = 33 });
+        yield return Reply("reqGiveUpRewardQuest", r => NetHelper.reqGiveUpRewardQuest(34, _ => r()), T.ReqGiveUpRewardQuest, G, new ReqGiveUpRewardQuest { QuestId = 34 });
         yield return None("reqGoal", NetHelper.reqGoal, T.ReqGoal, G, null);
         yield return None("reqFinishGoal", NetHelper.reqFinishGoal, T.ReqFinishGoal, G, null);
         yield return Reply("reqFinishGoal/reply", r => NetHelper.reqFinishGoal(_ => r()), T.ReqFinishGoal, G, null);

@@ -92,10 +92,25 @@ public sealed class TutorialSystemTests
     }
 
     [Fact]
-    public void The_formulas_see_every_id_up_to_the_last_done_as_done()
+    public void The_formulas_see_every_id_up_to_the_last_done_as_done_and_the_lords_level()
     {
-        var x = new ConfigData.TutorialExpressionData(4);
-        Assert.Equal([true, true, true, false], new[] { x.Always(), x.IsDone(0), x.IsDone(4), x.IsDone(5) });
+        var x = new ConfigData.TutorialExpressionData(4, 7);
+        Assert.Equal([true, true, true, false, true, true, false], new[] { x.Always(), x.IsDone(0), x.IsDone(4), x.IsDone(5), x.LevelAtLeast(1), x.LevelAtLeast(7), x.LevelAtLeast(8) });
+    }
+
+    [Fact]
+    public void A_tutorial_that_waits_for_a_level_stays_queued_until_a_world_entry_finds_the_lord_grown()
+    {
+        using var f = new TutorialFixture([(0, 1, "", "", ""), (1, 2, "TutorialOne", "x.Always()", ""), (2, -1, "TutorialGuide", "x.IsDone(1) and x.LevelAtLeast(5)", "")]).Recording();
+        var system = f.Enter(1);
+        TutorialFixture.EnterWorld();
+        Assert.Equal(-1, system.CurrentId);
+        f.Player.PlayerLevel = 4;
+        TutorialFixture.EnterWorld();
+        Assert.Empty(f.Shown);
+        f.Player.PlayerLevel = 5;
+        TutorialFixture.EnterWorld();
+        Assert.Equal((2, "TutorialGuide"), (system.CurrentId, f.Shown.Last()));
     }
 
     [Fact]

@@ -33,6 +33,7 @@ public sealed class TutorialTableTests
         { "a row without a page", [Row(0, 1, ""), Row(1, -1, " ")], "row 1 names no tutorial page" },
         { "two rows under one id", [Row(0, 1, ""), Row(1, -1), Row(1, -1)], "two rows have the id 1" },
         { "an unknown term", [Row(0, 1, ""), Row(1, -1, unlock: "x.IsDone(0) and os.exit()")], "no term of the tutorials" },
+        { "a level with no number", [Row(0, 1, ""), Row(1, -1, unlock: "x.LevelAtLeast(x)")], "no term of the tutorials" },
         { "an unclosed bracket", [Row(0, 1, ""), Row(1, -1, unlock: "(x.IsDone(0)")], "does not compile" },
         { "a dangling operator", [Row(0, 1, ""), Row(1, -1, unlock: "x.IsDone(0) and")], "does not compile" },
         { "an empty formula", [Row(0, 1, ""), Row(1, -1, unlock: "")], "does not compile" },
@@ -51,7 +52,7 @@ public sealed class TutorialTableTests
     [Fact]
     public void The_content_check_takes_terms_joined_by_and_or_not_and_brackets()
     {
-        TutorialTableCheck.Check([Row(0, 1, ""), Row(1, 2), Row(2, -1, unlock: "not x.IsDone(2) and (x.IsDone(1) or x.Always())")]);
+        TutorialTableCheck.Check([Row(0, 1, ""), Row(1, 2), Row(2, -1, unlock: "not x.IsDone(2) and (x.IsDone(1) or x.Always()) and x.LevelAtLeast(5)")]);
     }
 
     static TutorialFixture Fixture(List<Dictionary<string, string>> rows) =>
@@ -69,9 +70,9 @@ public sealed class TutorialTableTests
         int before = 0;
         for (var row = TutorialClientTableCustom.findById(table, table.find(r => r.ID == 0)!.NextID); row != null; row = TutorialClientTableCustom.findById(table, row.NextID))
         {
-            Assert.True(row.UnlockCondition(new TutorialExpressionData(before)), $"tutorial {row.ID} opens once {before} is done");
+            Assert.True(row.UnlockCondition(new TutorialExpressionData(before, int.MaxValue)), $"tutorial {row.ID} opens once {before} is done");
             if (before > 0)
-                Assert.False(row.UnlockCondition(new TutorialExpressionData(before - 1)), $"tutorial {row.ID} waits for {before}");
+                Assert.False(row.UnlockCondition(new TutorialExpressionData(before - 1, int.MaxValue)), $"tutorial {row.ID} waits for {before}");
             before = row.ID;
         }
         Assert.Equal(rows.Max(r => int.Parse(r["ID"])), before);
@@ -83,6 +84,8 @@ public sealed class TutorialTableTests
         using var f = Fixture(Shipped());
         var bundles = new RegisteredPageBundles();
         TutorialPages.Register(bundles);
+        // The war's tutorial pages come with the war's pages, as the client registers them.
+        Game.WorldWar.Tutorial.WorldWarTutorialPages.Register(bundles);
         foreach (var page in Shipped().Select(r => r["Prefab"]).Where(p => p.Length > 0))
         {
             Assert.True(bundles.Exists(MenuManager.GetAssetBundleNameForPage(page)), page + " is registered");

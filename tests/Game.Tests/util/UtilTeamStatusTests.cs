@@ -112,7 +112,7 @@ public sealed class UtilTeamStatusTests : IDisposable
     {
         float s = 0;
         int m = 0, c = 0, t = 0;
-        TeamExploit.GetTeamExploitParam(new MenuHelper.TeamExploitParamData(true, ResourceType.ResourceProvisions, 7, 100, serverCarry, serverTime, clientTime), ref s, ref m, ref c, ref t);
+        TeamExploit.GetTeamExploitParam(new TeamExploitParamData(true, ResourceType.ResourceProvisions, 7, 100, serverCarry, serverTime, clientTime), ref s, ref m, ref c, ref t);
         Assert.Equal((speed, max, carry, left), (s, m, c, t));
     }
 
@@ -121,7 +121,7 @@ public sealed class UtilTeamStatusTests : IDisposable
     {
         float s = 1;
         int m = 1, c = 1, t = 1;
-        TeamExploit.GetTeamExploitParam(new MenuHelper.TeamExploitParamData(true, ResourceType.ResourceWood, 99, 100, 5, 0, 0), ref s, ref m, ref c, ref t);
+        TeamExploit.GetTeamExploitParam(new TeamExploitParamData(true, ResourceType.ResourceWood, 99, 100, 5, 0, 0), ref s, ref m, ref c, ref t);
         Assert.Equal((0f, 5, 5, 0), (s, m, c, t));
     }
 

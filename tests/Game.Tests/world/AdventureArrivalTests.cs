@@ -12,6 +12,7 @@ using Game.World;
 using NetMsg;
 using NewAdvEventData = NetMsg.NewAdvEventData;
 using Type = NetMsg.MessageType.Types.Type;
+using Game.Adventure;
 
 namespace Game.Tests.World;
 
@@ -33,6 +34,7 @@ public sealed class AdventureArrivalTests : IDisposable
     readonly ModelFixture f;
     readonly TestPage mDialog, mBattleInfo, mDuel, mQuestion, mMessage;
     readonly GameObject mRoot = new("World");
+    readonly WorldSceneManagers mManagers = new();
     readonly WorldMonsterManager mMonsters;
     readonly WorldPlayerNew mPlayer;
     readonly List<(WorldEventType Type, object? Arg)> mEvents = [];
@@ -61,9 +63,9 @@ public sealed class AdventureArrivalTests : IDisposable
         mDuel = TestPage.Make(Const.Menu.PAGE_VS_CHOOSE_HERO);
         mQuestion = TestPage.Make(Const.Menu.PAGE_QUESTION_ANSWER_PANEL);
         mMessage = TestPage.Make(Const.Menu.PAGE_MESSAGEBOX);
-        mRoot.AddComponent<WorldPathManager>().LoadWorldPath();
-        mMonsters = new GameObject("Monsters").AddComponent<WorldMonsterManager>();
-        mPlayer = WorldPlayerNew.Create(mRoot.transform);
+        mManagers.Add(mRoot.AddComponent<WorldPathManager>()).LoadWorldPath();
+        mMonsters = mManagers.Add(new GameObject("Monsters").AddComponent<WorldMonsterManager>());
+        mPlayer = WorldPlayerNew.Create(mRoot.transform, mManagers);
         foreach (WorldEventType type in Enum.GetValues<WorldEventType>())
             WorldEventCenter.Instance.ListenToEvent(type, arg => mEvents.Add((type, arg)));
         f.Model.CampCityId = WorldFixture.Ye;
@@ -281,11 +283,11 @@ public sealed class AdventureArrivalTests : IDisposable
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_ON_HIDE_GIVE_AWARD, _ => closes++);
         Reach(Quiz);
         EndDialog();
-        var asked = Assert.IsType<MenuHelper.QuestionAnswerPanelWrapper>(mQuestion.InitialData);
+        var asked = Assert.IsType<QuestionAnswerPanelWrapper>(mQuestion.InitialData);
         Assert.Equal((Hero, Question), (asked.HeroClass, asked.QaId));
         Assert.True(mQuestion.IsShowed);
 
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_QUESTION_ANSWER_RETURN_RESULT, new Const.QuestionAnswerResultEvent(RightAnswer + 1, 0));
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_QUESTION_ANSWER_RETURN_RESULT, new QuestionAnswerResultEvent(RightAnswer + 1, 0));
         // The answered question goes; its result follows.
         Assert.False(mQuestion.IsShowed);
         Assert.Empty(Sent(Type.NewAdvEventInfoReq, NewAdvEventInfoReq.Parser));
@@ -295,12 +297,12 @@ public sealed class AdventureArrivalTests : IDisposable
         Assert.Equal(1, closes);
         Assert.Empty(Sent(Type.NewAdvEventDoneReq, NewAdvEventDoneReq.Parser));
         // The answer page's event is heard once per question.
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_QUESTION_ANSWER_RETURN_RESULT, new Const.QuestionAnswerResultEvent(RightAnswer, 0));
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_QUESTION_ANSWER_RETURN_RESULT, new QuestionAnswerResultEvent(RightAnswer, 0));
         Assert.Empty(Sent(Type.NewAdvEventInfoReq, NewAdvEventInfoReq.Parser));
 
         mPlayer.QuestionDealWith(Adv.getEvent(Spot, Quiz));
         Assert.Equal(Question, mPlayer.QuestionId);
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_QUESTION_ANSWER_RETURN_RESULT, new Const.QuestionAnswerResultEvent(RightAnswer, 0));
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_QUESTION_ANSWER_RETURN_RESULT, new QuestionAnswerResultEvent(RightAnswer, 0));
         var report = Assert.Single(Sent(Type.NewAdvEventInfoReq, NewAdvEventInfoReq.Parser, 1)).Event;
         Assert.Equal((Spot, Quiz, (uint)NewAdvEventState.FINISHED, 100), (report.Wid, report.Eid, report.State, report.Score));
 

@@ -31,6 +31,7 @@ public sealed class CityAndFindArrivalTests : IDisposable
     readonly ModelFixture f;
     readonly TestPage mDialog, mAward, mCity, mCamp;
     readonly GameObject mRoot = new("World");
+    readonly WorldSceneManagers mManagers = new();
     readonly WorldMonsterManager mMonsters;
     readonly WorldPlayerNew mPlayer;
     readonly GameConnectionPeer mGame;
@@ -52,9 +53,9 @@ public sealed class CityAndFindArrivalTests : IDisposable
         mAward = TestPage.Make(Const.Menu.PAGE_BAG_USE_ITEM);
         mCity = TestPage.Make(Const.Menu.PAGE_CITY_OPERATION);
         mCamp = TestPage.Make(Const.Menu.PAGE_CAMP);
-        mRoot.AddComponent<WorldPathManager>().LoadWorldPath();
-        mMonsters = new GameObject("Monsters").AddComponent<WorldMonsterManager>();
-        mPlayer = WorldPlayerNew.Create(mRoot.transform);
+        mManagers.Add(mRoot.AddComponent<WorldPathManager>()).LoadWorldPath();
+        mMonsters = mManagers.Add(new GameObject("Monsters").AddComponent<WorldMonsterManager>());
+        mPlayer = WorldPlayerNew.Create(mRoot.transform, mManagers);
         f.Model.CampCityId = WorldFixture.Ye;
     }
 
@@ -169,7 +170,7 @@ public sealed class CityAndFindArrivalTests : IDisposable
     {
         var eye = new GameObject("camera");
         eye.AddComponent<Camera>();
-        var camera = eye.AddComponent<WorldCameraController>();
+        var camera = mManagers.Add(eye.AddComponent<WorldCameraController>());
         camera.CameraConfigs.Add(new CameraConfig { xMin = -5000, xMax = 5000, zMin = -5000, zMax = 5000, y = 100, eular = new System.Numerics.Vector3(45, 0, 0), fov = 40 });
         camera.init(System.Numerics.Vector3.Zero, 0);
         camera.WorldCameraMode = mode;

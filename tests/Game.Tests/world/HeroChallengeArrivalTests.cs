@@ -30,6 +30,7 @@ public sealed class HeroChallengeArrivalTests : IDisposable
     readonly TestPage mBattleInfo, mDuel;
     readonly RegisteredPageBundles mBundles = new();
     readonly GameObject mRoot = new("World");
+    readonly WorldSceneManagers mManagers = new();
     readonly WorldMonsterManager mMonsters;
     readonly WorldPlayerNew mPlayer;
     readonly List<(WorldEventType Type, object? Arg)> mEvents = [];
@@ -60,9 +61,9 @@ public sealed class HeroChallengeArrivalTests : IDisposable
         MenuManager.Instance.init();
         mBattleInfo = TestPage.Make(BattleInfoUI.PAGE_NAME);
         mDuel = TestPage.Make(Const.Menu.PAGE_VS_CHOOSE_HERO);
-        mRoot.AddComponent<WorldPathManager>().LoadWorldPath();
-        mMonsters = new GameObject("Monsters").AddComponent<WorldMonsterManager>();
-        mPlayer = WorldPlayerNew.Create(mRoot.transform);
+        mManagers.Add(mRoot.AddComponent<WorldPathManager>()).LoadWorldPath();
+        mMonsters = mManagers.Add(new GameObject("Monsters").AddComponent<WorldMonsterManager>());
+        mPlayer = WorldPlayerNew.Create(mRoot.transform, mManagers);
         foreach (WorldEventType type in Enum.GetValues<WorldEventType>())
             WorldEventCenter.Instance.ListenToEvent(type, arg => mEvents.Add((type, arg)));
         f.Model.CampCityId = WorldFixture.Ye;
@@ -150,7 +151,7 @@ public sealed class HeroChallengeArrivalTests : IDisposable
         // The duel fought, the realm takes the challenge away and the duel's pages come back here: the challenge is over.
         f.Model.HeroChallengeData.OnScGetHeroChallenge(Game.Net.NetMessage.Create(Type.ScgetHeroChallenge, new UpHeroChallenge { Delchallenge = { new HeroChallenge { Challengeid = Duel } } }));
         Assert.Null(mMonsters.GetWorldMonster(WorldMonster.MonsterType.HERO_CHALLENGE, Duel));
-        MenuManager.Instance.showPage(HeroChallengeDialogUI.PAGE_NAME, new MenuHelper.WorldHeroChallengeWrapper(Duel), null, false);
+        MenuManager.Instance.showPage(HeroChallengeDialogUI.PAGE_NAME, new WorldHeroChallengeWrapper(Duel), null, false);
         RunUntil(() => DialogShown, "the challenge page did not open again");
         Assert.Equal(Game.App.LocalizationManager.Instance.text("LOC_UI_HERO_CHALLENGE_OVER"), Dialog!.Words!.text);
         Assert.False(Dialog.AcceptButton!.activeSelf);

@@ -28,6 +28,7 @@ public sealed class TeamTargetTests : IDisposable
     readonly GameConnectionPeer mGame;
     readonly PeerFrames mSent;
     readonly GameObject mRoot = new("World");
+    readonly WorldSceneManagers mManagers = new();
     readonly WorldWarTeamManager mTeams;
 
     public TeamTargetTests()
@@ -37,8 +38,8 @@ public sealed class TeamTargetTests : IDisposable
         WorldData.Initialize(true);
         f.Model.ForceId = Wei;
         f.Model.CampCityId = f.Model.CurrentCityId = Luoyang;
-        mRoot.AddComponent<WorldPathManager>().LoadWorldPath();
-        mTeams = WorldWarTeamManager.Ensure();
+        mManagers.Add(mRoot.AddComponent<WorldPathManager>()).LoadWorldPath();
+        mTeams = mManagers.Add(new GameObject(WorldWarTeamManager.ObjectName).AddComponent<WorldWarTeamManager>());
         mTeams.LoadWorldWarTeam();
     }
 
@@ -120,7 +121,7 @@ public sealed class TeamTargetTests : IDisposable
 
         mTeams.ShowBattleTeam(0);
         var battle = mTeams.BattleTeams[0];
-        var gate = WorldPathManager.Instance!.GetCityWaypoint(Xuchang)!.CachedTransform.position;
+        var gate = mManagers.Paths!.GetCityWaypoint(Xuchang)!.CachedTransform.position;
         var apart = Vector3.Distance(battle.transform.position with { Y = 0 }, gate with { Y = 0 });
         Assert.InRange(apart, WorldWarTeamManager.BattleDistance - 0.5f, WorldWarTeamManager.BattleDistance + 0.5f);
         Assert.Empty(mTeams.StayTeams);
@@ -142,7 +143,7 @@ public sealed class TeamTargetTests : IDisposable
     public void A_team_or_the_avatar_whose_city_reads_0_starts_from_the_camp_city()
     {
         f.Model.CampCityId = Ye;
-        var camp = WorldPathManager.Instance!.GetCityWaypoint(Ye)!.Id;
+        var camp = mManagers.Paths!.GetCityWaypoint(Ye)!.Id;
         f.Model.TeamMoveData[0] = new MoveData { CurrentCityId = 0 };
         mTeams.GotoBorder(0, Luoyang, false, 0, false);
         Assert.Equal(camp, mTeams.TeamList[0].Waypoints![0]);
@@ -168,7 +169,7 @@ public sealed class TeamTargetTests : IDisposable
     {
         // The road's curve runs straight from Luoyang's waypoint to Xuchang's. A river crosses it a quarter of the
         // way along: its bed lies below the water's surface, the banks on either side above it.
-        var graph = WorldPathManager.Instance!;
+        var graph = mManagers.Paths!;
         var road = graph.GetPath(11)!;
         road.Path.nodes.Clear();
         road.Path.nodes.AddRange([graph.GetWaypoint(101)!.CachedTransform.position, graph.GetWaypoint(102)!.CachedTransform.position]);

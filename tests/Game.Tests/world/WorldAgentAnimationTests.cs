@@ -63,10 +63,13 @@ public sealed class WorldAgentAnimationTests : IDisposable
     public void Each_loop_of_the_run_sounds_the_road_s_step_and_the_rider_s_gear(HorseSoundType sound, string step, string gear)
     {
         var content = WorldSceneContent.Parse(File.ReadAllText(Path.Combine(RepoPaths.Root, "assets", "world", "world_scene.json")));
-        WorldSceneBuilder.BuildPathGraph(content).LoadWorldPath();
+        var managers = new WorldSceneManagers();
+        var paths = managers.Add(WorldSceneBuilder.BuildPathGraph(content));
+        paths.LoadWorldPath();
         var path = sound == HorseSoundType.NONE ? -1 : WorldPathPathTable.Instance.find(r => r.SoundType == sound)!.ID;
         var agent = new GameObject("agent").AddComponent<WorldAgent>();
-        if (path > 0) agent.SetCurrentPath(new WorldAgent.CurrentPathData(path, 0.5f, false));
+        agent.Neighbours = managers;
+        if (path > 0) agent.SetCurrentPath(new WorldAgent.CurrentPathData(paths, path, 0.5f, false));
         var rider = new GameObject("rider");
         rider.transform.SetParent(agent.transform, false);
         var animation = rider.AddComponent<Animation>();

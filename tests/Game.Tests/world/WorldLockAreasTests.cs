@@ -31,7 +31,7 @@ public sealed class WorldLockAreasTests : IDisposable
         var content = WorldSceneContent.Parse(File.ReadAllText(Path.Combine(RepoPaths.Root, "assets", "world", "world_scene.json")));
         var go = new GameObject("camera") { tag = Camera.MainCameraTag };
         go.AddComponent<Camera>();
-        var camera = go.AddComponent<WorldCameraController>();
+        var camera = new WorldSceneManagers().Add(go.AddComponent<WorldCameraController>());
         var (min, max) = content.Bounds();
         camera.CameraConfigs.AddRange(WorldSceneBuilder.Levels.Select(l => WorldSceneBuilder.Level(l.Height, l.Pitch, l.Fov, min, max)));
         camera.init(content.Cities[0].Position, 1);

@@ -21,7 +21,7 @@ public sealed class WorldSceneryPlacementTests : IDisposable
     {
         var go = new GameObject("camera") { tag = Camera.MainCameraTag };
         go.AddComponent<Camera>();
-        _camera = go.AddComponent<WorldCameraController>();
+        _camera = new WorldSceneManagers().Add(go.AddComponent<WorldCameraController>());
         _camera.CameraConfigs.AddRange(WorldSceneBuilder.Levels.Select(l => WorldSceneBuilder.Level(l.Height, l.Pitch, l.Fov, AreaMin, AreaMin + AreaSize)));
     }
 

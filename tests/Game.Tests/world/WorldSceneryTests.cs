@@ -17,7 +17,7 @@ public sealed class WorldSceneryTests : IDisposable
     {
         var go = new GameObject("camera") { tag = Camera.MainCameraTag };
         go.AddComponent<Camera>();
-        _camera = go.AddComponent<WorldCameraController>();
+        _camera = new WorldSceneManagers().Add(go.AddComponent<WorldCameraController>());
         foreach (var (y, pitch) in new[] { (100f, 45f), (200f, 50f), (400f, 60f) })
             _camera.CameraConfigs.Add(new CameraConfig { xMin = -5000, xMax = 5000, zMin = -5000, zMax = 5000, y = y, eular = new Vector3(pitch, 0, 0), fov = 40 });
         _camera.init(new Vector3(0, 0, 500), 0);

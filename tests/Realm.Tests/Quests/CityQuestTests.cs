@@ -119,6 +119,26 @@ public sealed class CityQuestTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_conscriptions_recruits_join_the_citys_reserve_told_at_once_and_kept()
+    {
+        f.SaveList(f.Player.RoleId, PlayerStateStore.QuestsPart, [new QuestInfoAck
+        {
+            Uid = 700, Type = QuestType.ConscriptionQuest, State = QuestState.AcceptQuest, Title = 1,
+            Data = new QuestData { Conscription = new QuestConscription { Title = 1, CityId = 1, Target = 30, Place = CityQuests.Street } },
+        }]);
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var heroes = f.Store.Edit(f.Player.RoleId, s => s.Heroes().Heros.Select(h => h.Udid).Take(2).ToList());
+        var city = await game.CallAsync<CityInfoAck>((uint)Type.ReqCityInfo, new ReqCityInfo { CityId = 1 });
+        var done = await game.CallAsync<DoQuestAck>((uint)Type.ReqDoQuest, new ReqDoQuest { QuestId = 700, HeroIds = { heroes } });
+        Assert.True(done.Effect > 0);
+        Assert.Equal(city.Reserver + done.Effect, (await game.NextPushAsync<CityInfoAck>((uint)Type.ReqCityInfo)).Reserver);
+        var after = await game.CallAsync<CityInfoAck>((uint)Type.ReqCityInfo, new ReqCityInfo { CityId = 1 });
+        // Only the reserve grows: the developments stay as they were.
+        Assert.Equal((city.Reserver + done.Effect, city.Agriculture, city.Business, city.Military), (after.Reserver, after.Agriculture, after.Business, after.Military));
+    }
+
+    [Fact]
     public async Task A_hand_in_takes_what_it_asks_from_the_bag_and_is_refused_without_it()
     {
         var (game, _) = await f.Player.EnterAsync();

@@ -119,4 +119,39 @@ public sealed class RewardQuestTests : IAsyncLifetime
         Assert.Equal((uint)ErrorCode.QuestNotFound, (await game.SendAsync((uint)Type.ReqGiveUpRewardQuest, new ReqGiveUpRewardQuest { QuestId = other.Id })).Header.Error);
         Assert.Equal(2u, TakenToday());
     }
+    [Fact]
+    public async Task A_city_asks_for_one_of_its_own_specialties_and_takes_no_other_item_for_it()
+    {
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        QuestInfoAck? specialty = null;
+        var taken = new HashSet<ulong>();
+        // The hand-ins of the rounds alternate between a group of items and a specialty: some day within a round of kinds puts one out.
+        for (int day = 0; day < 6 && specialty == null; day++, _clock.Now += TimeSpan.FromDays(1))
+            foreach (var offer in (await Offers(game)).Quest.Where(o => o.Type == (uint)QuestType.HandInItem && !taken.Contains(o.Id)).ToList())
+            {
+                taken.Add(offer.Id);
+                Assert.Equal(0u, await Take(game, offer.Id));
+                var quest = await game.NextPushAsync<QuestInfoAck>((uint)Type.ReqQuestInfo);
+                if (quest.Data.HandInItem.IsSpecialty) specialty = quest;
+            }
+        Assert.NotNull(specialty);
+        var asked = specialty.Data.HandInItem;
+        // City 1's specialties in the design tables.
+        Assert.Contains(asked.ItemId, new uint[] { 151, 154 });
+        Assert.False(asked.IsGroup);
+        f.Store.Edit(f.Player.RoleId, s =>
+        {
+            var bag = s.Items();
+            bag.Items.Add(new ItemInfo { Uid = 9300, Id = 113, Num = 1 });
+            bag.Items.Add(new ItemInfo { Uid = 9301, Id = asked.ItemId, Num = 2 });
+            s.Write(PlayerStateStore.ItemsPart, bag);
+            return true;
+        });
+        async Task<uint> HandIn(ulong stack) => (await game.SendAsync((uint)Type.ReqSubmitQuest, new ReqSubmitQuest { QuestId = specialty.Uid, AddData = stack })).Header.Error;
+        // A hero's tally is no specialty: refused, and nothing is taken.
+        Assert.Equal((uint)ErrorCode.ItemNotEnough, await HandIn(9300));
+        Assert.Equal(0u, await HandIn(9301));
+        Assert.Equal((1u, 1u), f.Store.Edit(f.Player.RoleId, s => (s.Items().Items.Single(i => i.Uid == 9300).Num, s.Items().Items.Single(i => i.Uid == 9301).Num)));
+    }
 }

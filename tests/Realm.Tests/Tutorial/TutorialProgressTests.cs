@@ -179,4 +179,53 @@ public sealed class TutorialProgressTests : IAsyncLifetime
         Assert.Equal(1, Held());
         Assert.Contains(f.Realm.Host.Services.RoleStates.Read(f.Player.RoleId, s => s.Items()).Items, i => i.Id == (uint)given && i.Num == 1);
     }
+
+    [Fact]
+    public async Task The_barracks_tutorial_pays_a_full_batchs_cost_and_the_gold_to_finish_it_once()
+    {
+        var rules = new Realm.Game.Tutorial.TutorialRules(new Realm.RealmOptions().DesignDataFolder);
+        var camp = new Realm.Game.Camp.CampTables(new Realm.RealmOptions().DesignDataFolder);
+        int tutorial = Enumerable.Range(1, rules.LastOfChain).First(id => rules.PageOf(id) == Realm.Game.Tutorial.TutorialRules.BarrackPage);
+        var row = camp.Level(CampType.BarrackCamp, 1)!;
+        uint units = (uint)(row.SoldiersMax / Realm.Game.Camp.CampActions.SoldierUnit);
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        for (int id = rules.NextOf(0); id > 0 && id < tutorial; id = rules.NextOf(id))
+            await Commit(game, (uint)id, id == (int)BornCity ? ShuCapital : id == (int)FirstHero ? 1u : 0u);
+        var before = Stored;
+        Assert.Equal(0u, await Commit(game, (uint)tutorial, 0));
+        var after = Stored;
+        Assert.Equal(before.Stamina + units * (uint)row.SoldiersProvisions, after.Stamina);
+        Assert.Equal(before.Stone + units * (uint)row.SoldiersStone, after.Stone);
+        Assert.Equal(before.Wood + units * (uint)row.SoldiersWood, after.Wood);
+        Assert.Equal(before.Iron + units * (uint)row.SoldiersIron, after.Iron);
+        // Enough gold to finish the batch at once, one per started minute, topped up only as far as the lord lacks it.
+        long finish = Realm.Game.Camp.CampRules.Minutes(units * (long)row.SoldiersTime);
+        Assert.Equal(Math.Max((long)before.Gold + before.Bindgold, finish), (long)after.Gold + after.Bindgold);
+        // The tutorial's later commits pay nothing more.
+        Assert.Equal(0u, await Commit(game, (uint)tutorial, 0));
+        Assert.Equal(after.Stamina, Stored.Stamina);
+        Assert.Equal(after.Gold, Stored.Gold);
+    }
+
+    [Fact]
+    public async Task The_commit_before_the_star_up_tutorial_gives_a_second_card_of_the_first_hero_once()
+    {
+        var rules = new Realm.Game.Tutorial.TutorialRules(new Realm.RealmOptions().DesignDataFolder);
+        int tutorial = Enumerable.Range(1, rules.LastOfChain).First(id => rules.PageOf(id) == Realm.Game.Tutorial.TutorialRules.StarUpPage);
+        uint before = (uint)Enumerable.Range(0, tutorial).First(id => rules.NextOf(id) == tutorial);
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        for (int id = rules.NextOf(0); id > 0 && id < (int)before; id = rules.NextOf(id))
+            await Commit(game, (uint)id, id == (int)BornCity ? ShuCapital : id == (int)FirstHero ? 1u : 0u);
+        uint first = Stored.SelectHero;
+        Assert.NotEqual(0u, first);
+        int Cards() => f.Store.Heroes(f.Player.RoleId).Heros.Count(h => h.Id == first);
+        Assert.Equal(1, Cards());
+        Assert.Equal(0u, await Commit(game, before, 0));
+        Assert.Equal(2, Cards());
+        Assert.Equal(0u, await Commit(game, before, 0));
+        Assert.Equal(0u, await Commit(game, (uint)tutorial, 0));
+        Assert.Equal(2, Cards());
+    }
 }

@@ -60,6 +60,16 @@ public sealed class MiniWarServerTests : IAsyncLifetime
 
     static ReqEnterWorldWar Enter(Player player, ulong war) => new() { WorldWarId = war, Userid = player.RoleId, Session = "AUTO|" + player.Token };
 
+    // A new role of the opening level with a team, on the game connection, with the first level's war opened.
+    async Task<(Player Player, ScriptedClient Game, Matchingproto.SCCreateMiniWar Created)> OpenFirstLevelAsync()
+    {
+        var player = await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
+        var (game, _) = await player.EnterAsync();
+        SetLevel(player.RoleId, 12);
+        await game.CallAsync<LittleWarTeam>((uint)Type.CslittleWarTeamSet, new LittleWarTeam { Idx = 0, Huid = { FirstHero(player.RoleId) } });
+        return (player, game, await game.CallAsync<Matchingproto.SCCreateMiniWar>((uint)Type.CslittleWarFight, Fight(1, 1)));
+    }
+
     // Clears the board for the role's agent and strikes the defenders' base down from beside it.
     async Task TakeTheBase(ScriptedClient war, ulong warId, uint agentId)
     {
@@ -166,13 +176,9 @@ public sealed class MiniWarServerTests : IAsyncLifetime
     [Fact]
     public async Task Another_role_can_neither_enter_nor_give_up_a_small_war()
     {
-        var owner = await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
-        var other = await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
-        var (game, _) = await owner.EnterAsync();
+        var (owner, game, created) = await OpenFirstLevelAsync();
         await using var _g = game;
-        SetLevel(owner.RoleId, 12);
-        await game.CallAsync<LittleWarTeam>((uint)Type.CslittleWarTeamSet, new LittleWarTeam { Idx = 0, Huid = { FirstHero(owner.RoleId) } });
-        var created = await game.CallAsync<Matchingproto.SCCreateMiniWar>((uint)Type.CslittleWarFight, Fight(1, 1));
+        var other = await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
 
         // The other role signs in on its war connection but is refused the owner's war, and cannot give it up either.
         await using var war = await ScriptedClient.ConnectAsync(_host.Endpoints.WorldWar);
@@ -182,6 +188,38 @@ public sealed class MiniWarServerTests : IAsyncLifetime
         Assert.Equal((uint)ErrorCode.PleaseLoginFirst, (await stranger.SendAsync((uint)Type.CsleaveMiniWar, new CSLeaveMiniWar { WorldWarId = created.MiniWarID })).Header.Error);
         Advance(1);
         Assert.False(Wars.Battle((long)created.MiniWarID)!.Ended);
+    }
+
+    [Fact]
+    public async Task The_copys_script_speaks_once_the_role_is_on_the_board_and_again_when_the_northern_stronghold_falls()
+    {
+        var (player, game, created) = await OpenFirstLevelAsync();
+        await using var _g = game;
+        // Ticks before the role is on the board tell nothing: the script waits for it.
+        Advance(1);
+        Assert.Empty(Wars.Battle((long)created.MiniWarID)!.ScriptNotices.Dialogs);
+
+        await using var war = await ScriptedClient.ConnectAsync(_host.Endpoints.WorldWar);
+        await war.CallAsync<EnterWorldWarAck>((uint)Type.ReqEnterWorldWar, Enter(player, created.MiniWarID));
+        var full = await war.CallAsync<WorldWarStatusAck>((uint)Type.ReqAllWorldWarStatus, new ReqAllWorldWarStatus { WorldWarId = created.MiniWarID });
+        Assert.Empty(full.Dialogid);
+        Advance(1);
+        var opening = await war.NextPushAsync<WorldWarStatusAck>((uint)Type.WorldWarStatusAck);
+        Assert.Equal([6101u], opening.Dialogid);
+        Assert.Equal([0u], opening.Blockid);
+
+        // The stronghold's words wait for the stronghold, come once with its block, and never again.
+        const int stronghold = 139;
+        var mine = Wars.Battle((long)created.MiniWarID)!.Agents.Single(a => a.RoleId == player.RoleId);
+        Wars.With((long)created.MiniWarID, b => { b.Arrive(b.Agent(mine.Id)!, stronghold); return b; });
+        Advance(1);
+        WorldWarStatusAck taken;
+        do taken = await war.NextPushAsync<WorldWarStatusAck>((uint)Type.WorldWarStatusAck);
+        while (taken.Dialogid.Count == 0);
+        Assert.Equal([6102u], taken.Dialogid);
+        Assert.Equal([(uint)stronghold], taken.Blockid);
+        Advance(3);
+        Assert.Empty(Wars.Battle((long)created.MiniWarID)!.ScriptNotices.Dialogs);
     }
 
     [Theory]

@@ -71,4 +71,26 @@ public sealed class GovernanceWindowTests
         host.TakeScreenshot(session.ShotPath("GOVERNANCE_WORK_SHOT", "governance-work.png"));
         host.RunFrame();
     }
+
+    [WindowFact]
+    public void The_work_of_a_farming_quest_draws_its_picture_figure_and_bar()
+    {
+        using var session = new PageWindowSession("construct-work", CityConstructPagesPrefab.Register);
+        var host = session.Host;
+        session.Model.setData(new sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = 2 },
+            QuestInfo = { new QuestInfoAck { Uid = 5, Type = QuestType.ConstructAgriculture, State = QuestState.AcceptQuest,
+                Data = new QuestData { Dialog = 9, Agriculture = new QuestConsAgriculture { CityId = 1, Target = 100 } } } },
+        });
+        MenuHelper.ShowFeaturePage(CityConstructProcessUI.PAGE_NAME, new MenuHelper.QuestResultDataWrapper { Message = new DoQuestAck { QuestId = 5 } });
+        var work = WaitShown<CityConstructProcessUI>(host, CityConstructProcessUI.PAGE_NAME);
+        Assert.NotNull(work);
+        WindowWait.For(host, 1.0);
+        Assert.NotNull(work!.TextureBg!.texture);
+        Assert.True(work.SpriteAnimations[0]!.activeSelf);
+        Assert.DoesNotContain("LOC_", work.DescLabel!.text, StringComparison.Ordinal);
+        host.TakeScreenshot(session.ShotPath("CONSTRUCT_WORK_SHOT", "construct-work.png"));
+        host.RunFrame();
+    }
 }

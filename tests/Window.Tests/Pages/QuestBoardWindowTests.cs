@@ -66,4 +66,61 @@ public sealed class QuestBoardWindowTests
         Assert.True(count(-620, -60, 260, 600, Parchment) > 5000, "the first card is not drawn");
         AssetBundles.AssetBundleManager.Reset();
     }
+    [WindowFact]
+    public void The_put_out_tab_shows_the_held_quests_and_the_offers_with_the_card_and_the_particulars()
+    {
+        using var session = new PageWindowSession("put-out tab", Game.City.CityPages.Register);
+        var host = session.Host;
+        var shot = session.ShotPath("PUT_OUT_SHOT", "quest-board-put-out.png");
+        var info = session.ShotPath("PUT_OUT_INFO_SHOT", "quest-board-put-out-info.png");
+        AssetBundles.AssetBundleManager.Reset();
+        AssetBundles.Utility.StreamingAssetsOverride = null;
+        AssetBundles.AssetBundleManager.UseInternalOnly = true;
+        AssetBundles.AssetBundleManager.Initialize();
+        Game.Boot.DynamicResources.Initialize();
+        var model = PlayerData.Instance!;
+        model.TitleId = 2;
+        var award = new Award { AwardId = 2, Items = { new AwardItem { Type = 9, Num = 300 }, new AwardItem { Type = 1, Id = 141, Num = 1 } } };
+        model.onQuestInfoAck(NetMessage.Create(Type.ReqQuestInfo, new QuestInfoAck
+        {
+            Uid = 11, Type = QuestType.ConstructAgriculture, State = QuestState.AcceptQuest, IsRewardQuest = true, Title = 2,
+            Data = new QuestData { Agriculture = new QuestConsAgriculture { CityId = 1, Target = 40, CurTarget = 12, Award = award } },
+        }));
+        model.onQuestInfoAck(NetMessage.Create(Type.ReqQuestInfo, new QuestInfoAck
+        {
+            Uid = 12, Type = QuestType.ConscriptionQuest, State = QuestState.FinishQuest, IsRewardQuest = true, Title = 2,
+            Data = new QuestData { Conscription = new QuestConscription { CityId = 1, Target = 30, CurTarget = 30, Award = award } },
+        }));
+        var ack = new RewardQuestAck();
+        ack.Quest.Add(new RewardQuest { Id = 11, Type = (uint)QuestType.ConstructAgriculture, Title = 2, Award = award });
+        ack.Quest.Add(new RewardQuest { Id = 12, Type = (uint)QuestType.ConscriptionQuest, Title = 2, Award = award });
+        foreach (var (id, kind) in new[] { (21UL, QuestType.ConstructBusiness), (22UL, QuestType.HandInItem), (23UL, QuestType.Collection), (24UL, QuestType.ConstructMilitary) })
+            ack.Quest.Add(new RewardQuest { Id = id, Type = (uint)kind, Title = 2, Award = award });
+
+        MenuManager.Instance.showPage(CityCityHallQuestUI.PAGE_NAME, null, null, true);
+        WindowWait.Shown(host, CityCityHallQuestUI.PAGE_NAME);
+        var page = (CityCityHallQuestUI)MenuManager.Instance.GetRegisteredPage(CityCityHallQuestUI.PAGE_NAME)!;
+        var panel = page.PutOutTaskPanelUI!;
+        panel.InitEvent();
+        panel.InitInfo(ack);
+        page.ToggleButton(true);
+        WindowWait.For(host, 0.6);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        Assert.Equal(6, panel.NotPutOutTaskTemplete.Count(r => r.gameObject.activeSelf));
+        Assert.True(panel.HavePutOutTaskUI!.gameObject.activeSelf && panel.CurrentQuestCardUI!.gameObject.activeSelf);
+        var count = ShotRegions.Counter(shot);
+        static bool Parchment(Color32 c) => c.r > 180 && c.g > 160 && c.b > 110;
+        Assert.True(count(400, -50, 500, 600, Parchment) > 5000, "the particulars are not drawn");
+
+        // The particulars of an offer open over the panel from its row.
+        var offerRow = panel.NotPutOutTaskTemplete[2];
+        Engine.UI.UIEventListener.Get(offerRow.InfoButton!).onClick?.Invoke(offerRow.InfoButton!);
+        WindowWait.For(host, 0.3);
+        host.TakeScreenshot(info);
+        host.RunFrame();
+        Assert.True(panel.InformationUI!.gameObject.activeSelf);
+        Assert.NotEmpty(panel.InformationUI.Rewards);
+        AssetBundles.AssetBundleManager.Reset();
+    }
 }

@@ -51,6 +51,7 @@ public static class ItemAtlas
         Add("book_blank_2", c => BlankScroll(c, Rgba.Hex(0x7D3E8C)));
         Add("book_blank_3", c => BlankScroll(c, Jade));
         Add("casket_1", Casket);
+        Add("whetstone", Whetstone);
         Add("warrant_1", Warrant);
         // The city quests' decree, military order and depute writ.
         Add("decree_1", c => BlankScroll(c, Gold));
@@ -477,6 +478,13 @@ public static class ItemAtlas
     {
         Outline(c, (x, y) => Sdf.Polygon(x, y, [new(14, 70), new(24, 34), new(50, 18), new(78, 32), new(84, 70), new(50, 82)]), c.Vertical(Rgba.Hex(0xB8B0A4), Rgba.Hex(0x6E665C)));
         c.Fill((x, y) => Sdf.Segment(x, y, 34, 40, 56, 60, 1.5f), InkSoft);
+    }
+
+    static void Whetstone(Cell c)
+    {
+        Outline(c, (x, y) => Sdf.RoundRect(x, y, 48, 52, 34, 13, 10), c.Vertical(Rgba.Hex(0x8A97A6), Rgba.Hex(0x3F4A57)));
+        c.Fill((x, y) => Sdf.Segment(x, y, 24, 46, 70, 46, 2), White);
+        c.Fill((x, y) => Sdf.Segment(x, y, 34, 60, 62, 60, 1.5f), InkSoft);
     }
 
     static void Provisions(Cell c)

@@ -55,6 +55,9 @@ public static class CityContent
             city["CultureDevelopment"] = N(level * 300 + own * 3);
             city["Money"] = N(level * 5000 + own * 40);
             city["Provisions"] = N(level * 8000 + own * 60);
+            city["Wood"] = N(level * 3000 + own * 30);
+            city["Stone"] = N(level * 2400 + own * 25);
+            city["Iron"] = N(level * 1500 + own * 20);
             city["Reserver"] = N(level * 260 + own * 3);
             city["Population"] = N(level * 12000 + own * 150);
             city["Loyalty"] = N(Math.Min(100, 60 + level * 6 + own % 10));

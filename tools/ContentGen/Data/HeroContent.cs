@@ -318,7 +318,7 @@ public static class HeroContent
         ["SkillParam1"] = "", ["SkillParam2"] = "", ["SpecialSkill"] = "0",
     };
 
-    // Experience books, skill books for the shared skills, star-up materials and a few plain goods, ids 101 to 120.
+    // Experience books, skill books for the shared skills, star-up materials, the equipment's whetstone and a few plain goods, ids 101 to 123.
     static List<Dictionary<string, string>> Items()
     {
         var items = new List<Dictionary<string, string>>();
@@ -348,6 +348,8 @@ public static class HeroContent
         Add(8, 3, "Blank Scroll", "An empty book: a hero can write its skills of three stars into it.", "book_blank", 0, 3, 0);
         Add(8, 4, "Silk Scroll", "An empty book: a hero can write its skills of up to four stars into it.", "book_blank_2", 0, 4, 0);
         Add(8, 5, "Jade Scroll", "An empty book: a hero can write its skills of up to five stars into it.", "book_blank_3", 0, 5, 0);
+        // The stone that strengthening and forging a piece of equipment consume.
+        Add(0, 2, "Whetstone", "Strengthens and forges the equipment that heroes wear.", "whetstone", 0, 0, 0);
         return items;
     }
 }

@@ -5,7 +5,7 @@ namespace ContentGen.Data;
 /// <summary>
 /// The words around the city hall's hand-in and collection quests: the governor's request when one is taken, the
 /// lord's words at the hand-in and his closing words once it is done. Two lines of each kind, chosen by the quest's
-/// dialogue index.
+/// dialogue index. And the specialties each city asks for in its hand-in quests.
 /// </summary>
 public static class QuestContent
 {
@@ -18,8 +18,17 @@ public static class QuestContent
         (8, 0, "NPC1"), (8, 5, "PLAYER"),
     ];
 
+    /// <summary>The award row a city's specialty pays when handed in: that of the envoys' gifts, whose items they are.</summary>
+    public const int SpecialtyAward = 3;
+
     public static void AddTo(Dictionary<string, List<Dictionary<string, string>>> rows)
     {
+        // A city asks for its own specialties: one row per city and specialty, in the cities' order.
+        var specialties = rows["QuestHandInSpecialtyGroupTable"] = [];
+        foreach (var city in rows["WorldCityCityTable"])
+            foreach (var item in city["Specialties"].Split(',', StringSplitOptions.RemoveEmptyEntries))
+                specialties.Add(new() { ["CityID"] = city["ID"], ["ItemId"] = item, ["Chance"] = "1", ["AwardId"] = N(SpecialtyAward), ["DialogIndex"] = "0,1" });
+
         var dialogs = rows["DialogDialogTable"];
         var sentences = rows["DialogSentenceTable"];
         var kinds = rows["DialogQuestDialogTable"];

@@ -7,7 +7,7 @@ namespace ContentGen.Data;
 /// Refuses a tutorial table the client could not walk: two rows under one id, a successor that is no row, a chain
 /// (from row 0 or from a row started by an event) that leads back into itself, a row no chain reaches, a row
 /// without a page, and an unlock formula outside the tutorials' own terms (<c>x.Always()</c>, <c>x.IsDone(id)</c> of
-/// an existing row, joined by <c>and</c>, <c>or</c>, <c>not</c> and brackets).
+/// an existing row, <c>x.LevelAtLeast(n)</c>, joined by <c>and</c>, <c>or</c>, <c>not</c> and brackets).
 /// </summary>
 public static partial class TutorialTableCheck
 {
@@ -60,7 +60,7 @@ public static partial class TutorialTableCheck
         row.TryGetValue(column, out var cell) && int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)
             ? v : throw Fault($"a row's {column} '{row.GetValueOrDefault(column)}' is no number");
 
-    [GeneratedRegex(@"\s*(x\.Always\(\)|x\.IsDone\((\d+)\)|\(|\)|and\b|or\b|not\b)")]
+    [GeneratedRegex(@"\s*(x\.Always\(\)|x\.IsDone\((\d+)\)|x\.LevelAtLeast\(\d+\)|\(|\)|and\b|or\b|not\b)")]
     private static partial Regex Token();
 
     // expr := term { or term }; term := factor { and factor }; factor := not factor | ( expr ) | call

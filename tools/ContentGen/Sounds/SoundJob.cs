@@ -93,6 +93,11 @@ public sealed class SoundJob : IContentJob
         yield return ("CampStep", March(421, 0.6f, 4f, 0.9f, clatter: 0.15f));
         yield return ("CityHallOfficer", Cry(422, 190f, 150f, 0.35f));
         yield return ("banquet", FeastDraw(423, beats: 4, 0.1f, [523f, 659f, 784f, 1047f]));
+        // The works of the city's quests: hoes in the fields, coins at the market's stalls, the drill's drums, the recruiters' horn.
+        yield return ("QuestConstructAgr", March(425, 1f, 2f, 0.7f, clatter: 0.1f));
+        yield return ("QuestConstructBus", Call(426, [659f, 784f, 880f, 784f], 0.08f));
+        yield return ("QuestConstructMil", Drums(427, 4, 0.2f));
+        yield return ("QuestConscription", Horn(428, 196f));
         // Cups meeting in a banquet's toast.
         yield return ("2071", Call(424, [1319f, 1760f], 0.05f));
         // The world war's: the drums as the field is entered, then a war won, lost or drawn.

@@ -32,7 +32,7 @@ public static class LogPagePrefabs
         var result = UIBuild.FramedPanel(content, "CallBackObj", common, 760, 300);
         page.CallBackObj = result;
         page.CallBackLabel = UIBuild.Label(result, "CallBackLabel", "", size: 24, x: 0, y: 20, width: 680, height: 160, depth: 4, UIPalette.Ink, align: UITextAlignment.Left);
-        page.CloseButton = Button(content, "CloseButton", common, "X", 360, 220, out _);
+        page.CloseButton = PagePrefabKit.CloseCross(content, "CloseButton", right: 370, top: 230, depth: 6).gameObject;
         return root;
     }
 

@@ -22,11 +22,11 @@ public static class SettingQualityUIPrefab
         UIBuild.Frame(content, common, 900, 560);
         UIBuild.Title(content, "Title", "Picture quality", y: 220, width: 600, height: 56, UITextAlignment.Left);
 
-        page.LowTabBuuton = UIBuild.Button(content, "LowTab", common, "btn", "Low", textSize: 26, x: -280, y: 40, width: 220, height: 64, depth: 3, UITextAlignment.Left).gameObject;
-        page.InTabButton = UIBuild.Button(content, "MediumTab", common, "btn", "Medium", textSize: 26, x: 0, y: 40, width: 220, height: 64, depth: 3, UITextAlignment.Left).gameObject;
-        page.HighTabButton = UIBuild.Button(content, "HighTab", common, "btn", "High", textSize: 26, x: 280, y: 40, width: 220, height: 64, depth: 3, UITextAlignment.Left).gameObject;
-        page.OkButton = UIBuild.Button(content, "OkButton", common, "btn_gold", "OK", textSize: 26, x: 0, y: -200, width: 220, height: 64, depth: 3, UITextAlignment.Left).gameObject;
-        page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", textSize: 26, x: 400, y: 240, width: 220, height: 64, depth: 3, UITextAlignment.Left).gameObject;
+        page.LowTabBuuton = UIBuild.Button(content, "LowTab", common, "btn", "Low", textSize: 26, x: -280, y: 40, width: 220, height: 64, depth: 3).gameObject;
+        page.InTabButton = UIBuild.Button(content, "MediumTab", common, "btn", "Medium", textSize: 26, x: 0, y: 40, width: 220, height: 64, depth: 3).gameObject;
+        page.HighTabButton = UIBuild.Button(content, "HighTab", common, "btn", "High", textSize: 26, x: 280, y: 40, width: 220, height: 64, depth: 3).gameObject;
+        page.OkButton = UIBuild.Button(content, "OkButton", common, "btn_gold", "OK", textSize: 26, x: 0, y: -200, width: 220, height: 64, depth: 3).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(content, "CloseButton", right: 440, top: 270, depth: 3).gameObject;
 
         var effect = UIBuild.Sprite(content, "SelectTabEffect", common, UIBuild.WhiteSprite, width: 220, height: 8, x: 0, y: 0, depth: 5, UISpriteType.Sliced);
         effect.color = UIPalette.GoldPale;

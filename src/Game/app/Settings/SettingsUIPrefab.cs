@@ -78,14 +78,10 @@ public static class SettingsUIPrefab
         // The night row stands under the grid, in line with its first column.
         page.PushTime = Switch(pages[3], "PushTime", atlas, "Night notices", -340, -40);
 
-        page.ReturnBtn = UIBuild.Button(content, "ReturnBtn", atlas, "btn", "To login", textSize: 24, x: -300, y: -360, width: 240, height: 64, depth: 3, UITextAlignment.Left,
-            "Caption").gameObject;
-        page.QuitBtn = UIBuild.Button(content, "QuitBtn", atlas, "btn", "Quit", textSize: 24, x: 0, y: -360, width: 240, height: 64, depth: 3, UITextAlignment.Left,
-            "Caption").gameObject;
-        page.SeeNoticeBtn = UIBuild.Button(content, "SeeNoticeBtn", atlas, "btn_jade", "Notices", textSize: 24, x: 300, y: -360, width: 240, height: 64, depth: 3, UITextAlignment.Left,
-            "Caption").gameObject;
-        page.CloseBtn = UIBuild.Button(content, "CloseBtn", atlas, "btn", "X", textSize: 24, x: 660, y: 390, width: 64, height: 56, depth: 3, UITextAlignment.Left,
-            "Caption").gameObject;
+        page.ReturnBtn = UIBuild.Button(content, "ReturnBtn", atlas, "btn", "To login", textSize: 24, x: -300, y: -360, width: 240, height: 64, depth: 3).gameObject;
+        page.QuitBtn = UIBuild.Button(content, "QuitBtn", atlas, "btn", "Quit", textSize: 24, x: 0, y: -360, width: 240, height: 64, depth: 3).gameObject;
+        page.SeeNoticeBtn = UIBuild.Button(content, "SeeNoticeBtn", atlas, "btn_jade", "Notices", textSize: 24, x: 300, y: -360, width: 240, height: 64, depth: 3).gameObject;
+        page.CloseBtn = PagePrefabKit.CloseCross(content, "CloseBtn", right: 692, top: 418, depth: 3).gameObject;
         return root;
     }
 

@@ -23,7 +23,7 @@ public static class CycleBattlePagesPrefab
         page.ColliderObject = PagePrefabKit.Veil(content, 0.6f).gameObject;
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1300, 760);
         UIBuild.Label(panel, "Title", T("LOC_UI_CYCLE_BATTLE_TITLE"), size: 42, x: -350, y: 320, width: 560, height: 56, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 600, y: 335, width: 64, height: 56, depth: 4).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(panel, "CloseButton", right: 632, top: 363, depth: 4).gameObject;
         page.SelectedFrame = UIBuild.Sprite(panel, "SelectedFrame", common, "frame_lacquer", width: 360, height: 250, x: 0, y: 0, depth: 3, UISpriteType.Sliced).gameObject;
         for (int k = 0; k < CycleBattleUI.Difficulties; k++)
         {
@@ -45,7 +45,7 @@ public static class CycleBattlePagesPrefab
         PagePrefabKit.Veil(content, 0.6f);
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1500, 820);
         UIBuild.Label(panel, "Title", T("LOC_UI_CYCLE_BATTLE_TITLE"), size: 40, x: -450, y: 350, width: 560, height: 56, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 700, y: 365, width: 64, height: 56, depth: 4).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(panel, "CloseButton", right: 732, top: 393, depth: 4).gameObject;
         page.LastNode = UIBuild.Sprite(panel, "LastNode", common, "panel_paper", width: 300, height: 200, x: -480, y: 140, depth: 3, UISpriteType.Sliced).gameObject;
         UIBuild.Label(page.LastNode, "Title", T("LOC_UI_CYCLE_BATTLE_LAST"), size: 22, x: 0, y: 50, width: 280, height: 32, depth: 4, UIPalette.InkSoft, UIResources.regular);
         page.LastRoundLabel = UIBuild.Label(page.LastNode, "LastRoundLabel", "", size: 26, x: 0, y: 0, width: 280, height: 40, depth: 4, UIPalette.Ink, UIResources.bold);
@@ -73,7 +73,7 @@ public static class CycleBattlePagesPrefab
         PagePrefabKit.Veil(content, 0.6f);
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1000, 760);
         UIBuild.Label(panel, "Title", T("LOC_UI_CYCLE_BATTLE_SWEEP"), size: 40, x: -250, y: 320, width: 400, height: 56, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        page.CloseBtn = UIBuild.Button(panel, "CloseBtn", common, "btn", "X", textSize: 28, x: 450, y: 335, width: 64, height: 56, depth: 4).gameObject;
+        page.CloseBtn = PagePrefabKit.CloseCross(panel, "CloseBtn", right: 482, top: 363, depth: 4).gameObject;
         page.Rows = UIBuild.Label(panel, "Rows", "", size: 26, x: 0, y: -20, width: 900, height: 600, depth: 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
         page.Rows.overflowMethod = UILabelOverflow.ShrinkContent;
         return root;

@@ -44,9 +44,9 @@ public sealed class CycleBattleSweep : MenuPanel
 
     public override void _prepare_()
     {
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnGiveAward);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnGiveAward);
         if (PlayerData.Instance is { } player)
-            player.OnCycleBattleChanged += OnStateChanged;
+            WhileShown.On(() => player.OnCycleBattleChanged += OnStateChanged, () => player.OnCycleBattleChanged -= OnStateChanged);
         mAwaitingState = false;
         mAwardList.Clear();
         mFinished = false;
@@ -63,9 +63,6 @@ public sealed class CycleBattleSweep : MenuPanel
 
     public override void _submit_()
     {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnGiveAward);
-        if (PlayerData.Instance is { } player)
-            player.OnCycleBattleChanged -= OnStateChanged;
         // A clear scheduled and not yet sent is dropped with the page.
         mScheduled = false;
         base._submit_();

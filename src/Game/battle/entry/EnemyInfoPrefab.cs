@@ -18,7 +18,7 @@ public static class EnemyInfoPrefab
         var (root, content, page) = PagePrefabKit.RegisteredPage<T>(pageName, 5, depth);
         page.ColliderObject = PagePrefabKit.Veil(content, 0.6f).gameObject;
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1400, 820);
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 650, y: 365, width: 64, height: 56, depth: 4).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(panel, "CloseButton", right: 682, top: 393, depth: 4).gameObject;
         UIBuild.Sprite(panel, "PaintFrame", common, "slot", width: 340, height: 440, x: -470, y: 130, depth: 3, UISpriteType.Sliced);
         page.HeroPaint = UIBuild.Child(panel, "HeroPaint", -470, 130).AddComponent<UITexture>();
         page.HeroPaint.SetDimensions(310, 410);

@@ -20,7 +20,7 @@ public static class PvpEmbattleUIPrefab
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1400, 760);
         UIBuild.Label(panel, "Title", T("LOC_UI_HEROLIST_TAB_LEFT_1"), size: 36, x: -450, y: 330, width: 400, height: 50, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         UIBuild.Label(panel, "Hint", T("LOC_UI_EMBATTLE_HINT"), size: 22, x: 150, y: 330, width: 800, height: 40, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
-        page.CloseBtn = UIBuild.Button(panel, "CloseBtn", common, "btn", "X", textSize: 28, x: 650, y: 335, width: 64, height: 56, depth: 4).gameObject;
+        page.CloseBtn = PagePrefabKit.CloseCross(panel, "CloseBtn", right: 682, top: 363, depth: 4).gameObject;
         var grid = UIBuild.Child(panel, "HeroRoot", 0, -30);
         for (int k = 0; k < PvpEmbattleUI.MAX_FRAME_COUNT; k++)
         {

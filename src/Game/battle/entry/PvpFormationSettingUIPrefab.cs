@@ -24,7 +24,7 @@ public static class PvpFormationSettingUIPrefab
         page.ColliderObject = PagePrefabKit.Veil(content, 0.6f).gameObject;
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1700, 900);
         UIBuild.Label(panel, "Title", T("LOC_UI_FORMATION_SETTING_TITLE"), size: 40, x: -560, y: 390, width: 480, height: 56, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 800, y: 405, width: 64, height: 56, depth: 4).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(panel, "CloseButton", right: 832, top: 433, depth: 4).gameObject;
 
         page.TabRoot = UIBuild.Child(panel, "TabRoot", -330, 300);
         for (int i = 0; i < page.Tabs.Length; i++)

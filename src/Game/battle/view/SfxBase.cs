@@ -95,6 +95,13 @@ public sealed class SfxBase : MonoBehaviour
     {
         if (!mStart)
             return;
+        // Only a hero announces its death; an effect on a soldier ends on the first frame it finds him dead, so it
+        // goes back to its pool before his body is put away.
+        if (mHost is { IsAlive: false })
+        {
+            End();
+            return;
+        }
         if (mDelay > 0f)
         {
             mDelay -= dt;

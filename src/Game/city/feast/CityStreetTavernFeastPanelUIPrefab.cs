@@ -36,7 +36,7 @@ public static class CityStreetTavernFeastPanelUIPrefab
         Icon(panel, "GoalIcon", "award_coin", size: 40, x: 440, y: 440);
         page.GoalLabel = UIBuild.Label(panel, "GoalLabel", "", size: 26, x: 540, y: 440, width: 150, height: 40, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         page.RechargeButton = UIBuild.Button(panel, "RechargeButton", common, "btn_gold", T("LOC_UI_FEAST_RECHARGE"), textSize: 22, x: 700, y: 440, width: 150, height: 52, depth: 5).gameObject;
-        page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", textSize: 28, x: 860, y: 450, width: 64, height: 56, depth: 6).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(content, "CloseButton", right: 892, top: 478, depth: 6).gameObject;
 
         var world = Column(panel, CurReqFeastType.FeastWorld, "World", -ColumnGap, T("LOC_UI_FEAST_WORLD_POOL"), out page.World);
         WorldShowcase(world, page);

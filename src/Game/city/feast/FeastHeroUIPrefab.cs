@@ -24,7 +24,7 @@ public static class FeastHeroUIPrefab
         PagePrefabKit.Veil(content, 0.75f);
         var box = UIBuild.FramedPanel(content, "Box", common, width: 1560, height: 900);
         box.AddComponent<UICollider>().size = new Vector2(1560, 900);
-        page.CloseButton = UIBuild.Button(box, "CloseButton", common, "btn", "X", textSize: 28, x: 730, y: 400, width: 64, height: 56, depth: 6).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(box, "CloseButton", right: 762, top: 428, depth: 6).gameObject;
         page.LeftButton = UIBuild.Button(content, "LeftButton", common, "btn_gold", "<", textSize: 40, x: -860, y: 0, width: 80, height: 120, depth: 6).gameObject;
         page.RightButton = UIBuild.Button(content, "RightButton", common, "btn_gold", ">", textSize: 40, x: 860, y: 0, width: 80, height: 120, depth: 6).gameObject;
 

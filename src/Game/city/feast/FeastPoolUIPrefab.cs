@@ -24,7 +24,7 @@ public static class FeastPoolUIPrefab
         page.ColliderObject = PagePrefabKit.Veil(content, 0.7f).gameObject;
         var box = UIBuild.FramedPanel(content, "Box", common, width: 1760, height: 940, T("LOC_UI_FEAST_POOL_TITLE"), titleY: 420);
         box.AddComponent<UICollider>().size = new Vector2(1760, 940);
-        page.CloseButton = UIBuild.Button(box, "CloseButton", common, "btn", "X", textSize: 28, x: 820, y: 420, width: 64, height: 56, depth: 6).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(box, "CloseButton", right: 852, top: 448, depth: 6).gameObject;
 
         // The list's own panel draws above the page's frame.
         var view = UIBuild.Panel(box, "HeroScrollView", 125);

@@ -26,12 +26,16 @@ public sealed class CityCityHallQuestUI : MenuPanel
 
     public UILabel? JunLingNumber, ZhengLingNumber, TitleValue, ContributionValue, CanLevelUpTitle;
     public GameObject? WorldQuestRedPoint, JunLingButton, ZhengLingButton, LingObj, ButtonRefresh, TipObj, ButtonBack, QuestCardTemplate, ProgressStateObj;
-    public GameObject? QuestRoot;
+    public GameObject? QuestRoot, PutOutQuestRedPoint, WarTaskButton, PutOutTaskButton, PutOutTaskPanel;
     public UISlider? SliderValue;
     public PutOutPanel? PutOutPanelUI;
+    public PutOutTaskPanelUI? PutOutTaskPanelUI;
+
+    static readonly Color SelectedTab = new(236 / 255f, 223 / 255f, 190 / 255f, 1), OtherTab = new(118 / 255f, 111 / 255f, 105 / 255f, 1);
 
     readonly List<QuestCardUI> mQuestCardUIs = [];
     readonly List<long> mWaitingList = [];
+    List<LocalQuestData> mQuestDatas = [];
     bool mIsRefreshAck, mIsQuestListAck, mUpdateQuestCard = true, mRefreshing;
     PlayerData? mPlayer;
 
@@ -51,8 +55,12 @@ public sealed class CityCityHallQuestUI : MenuPanel
         Bind(ButtonBack, onClickBack);
         Bind(JunLingButton, () => OrderPrompt(ItemType.ITEM_MILITARY_ORDER, "LOC_ITEM_MILITARY_ORDER_NAME"));
         Bind(ZhengLingButton, () => OrderPrompt(ItemType.ITEM_GOVERNMENT_DECREE, "LOC_ITEM_GOVERNMENT_DECREE_NAME"));
+        Bind(WarTaskButton, onClickWarTask);
+        Bind(PutOutTaskButton, onClickPutOutTask);
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_QUEST_GET_LOCAL_QUEST_DATAS, GetQuestListsData);
         QuestCardTemplate?.SetActive(false);
         PutOutPanelUI?.gameObject.SetActive(false);
+        ToggleButton(false);
         base._init_();
     }
 
@@ -62,6 +70,7 @@ public sealed class CityCityHallQuestUI : MenuPanel
         mUpdateQuestCard = true;
         mWaitingList.Clear();
         Subscribe();
+        ToggleButton(false);
         UpdateLingNumber();
         UpdateUI();
         UpdateTitle();
@@ -82,6 +91,49 @@ public sealed class CityCityHallQuestUI : MenuPanel
         base._submit_();
     }
 
+    protected override void OnDestroy()
+    {
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_QUEST_GET_LOCAL_QUEST_DATAS, GetQuestListsData);
+        base.OnDestroy();
+    }
+
+    void GetQuestListsData(EventArgs args)
+    {
+        if (args is Const.GetQuestDatas ask) ask.questDatas = mQuestDatas;
+    }
+
+    /// <summary>The tabs: the quest cards, or the put-out panel.</summary>
+    public void ToggleButton(bool putOut)
+    {
+        ButtonRefresh?.SetActive(!putOut);
+        LingObj?.SetActive(!putOut);
+        TipObj?.SetActive(!putOut);
+        QuestRoot?.SetActive(!putOut);
+        static void Tab(GameObject? tab, bool selected)
+        {
+            if (tab == null) return;
+            tab.transform.Find("Red")?.gameObject.SetActive(selected);
+            tab.transform.Find("Sprite")?.gameObject.SetActive(selected);
+            tab.transform.Find("Bg")?.gameObject.SetActive(!selected);
+            if (tab.transform.Find("Label")?.gameObject.GetComponent<UILabel>() is { } label) label.color = selected ? SelectedTab : OtherTab;
+        }
+        Tab(WarTaskButton, !putOut);
+        Tab(PutOutTaskButton, putOut);
+        PutOutTaskPanel?.SetActive(putOut);
+    }
+
+    /// <summary>Whether the put-out tab is the one shown.</summary>
+    public bool IsPutOutTab => PutOutTaskPanel is { activeSelf: true };
+
+    void onClickWarTask() => ToggleButton(false);
+
+    /// <summary>The put-out tab opens on the realm's list of put-out quests; a tap on the open tab asks nothing.</summary>
+    public void onClickPutOutTask()
+    {
+        if (PutOutTaskButton?.transform.Find("Red") is not { } red || red.gameObject.activeSelf || PutOutTaskPanelUI == null) return;
+        PutOutTaskPanelUI.Request(() => ToggleButton(true));
+    }
+
     public override void _restore(ActionResult ret)
     {
         Subscribe();
@@ -98,6 +150,7 @@ public sealed class CityCityHallQuestUI : MenuPanel
     {
         Unsubscribe();
         mPlayer = PlayerData.Instance;
+        PutOutTaskPanelUI?.ListenAndRemoveEvent(true);
         if (mPlayer != null)
         {
             mPlayer.OnQuestChanged += OnQuestChanged;
@@ -118,6 +171,7 @@ public sealed class CityCityHallQuestUI : MenuPanel
             mPlayer.OnQuestInfoAction -= onQuestInfoAck;
         }
         mPlayer = null;
+        PutOutTaskPanelUI?.ListenAndRemoveEvent(false);
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_BUILDING_CITY_HALL_QUEST_UPDATE_LING_NUMBER, UpdateLingNumEvent);
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_CITY_CITY_HALL_QUEST_IS_QUEST_CHANGE, OnQuestChangedEvent);
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_CITY_CITY_HALL_QUEST_PUT_OUT_PANEL_INIT, OnInitPutOutPanelEvent);
@@ -127,10 +181,33 @@ public sealed class CityCityHallQuestUI : MenuPanel
 
     void OnItemsChanged(List<long> ids, List<long> lowered) => UpdateLingNumber();
 
-    // Tells the sender that the board is open.
+    // Keeps the open put-out quests and tells the sender that the board is open.
     void OnQuestChangedEvent(EventArgs args)
     {
+        mQuestDatas = [];
+        foreach (var quest in PlayerData.Instance?.Quest ?? []) if (IsOpenPutOut(quest)) AddLocalQuestData(quest);
+        UpdateRedPoints();
         if (args is Const.SubBuildingEnterArgs enter) enter.enter = true;
+    }
+
+    static bool IsOpenPutOut(LocalQuestData quest) => quest.IsRewardQuest && !quest.IsDone();
+
+    void AddLocalQuestData(LocalQuestData quest)
+    {
+        bool replaced = false;
+        for (int i = 0; i < mQuestDatas.Count; i++)
+            if (mQuestDatas[i].UID == quest.UID) (mQuestDatas[i], replaced) = (quest, true);
+        if (!replaced) mQuestDatas.Add(quest);
+    }
+
+    /// <summary>The open put-out quests the board knows of.</summary>
+    public IReadOnlyList<LocalQuestData> OpenPutOutQuests => mQuestDatas;
+
+    void UpdateRedPoints()
+    {
+        var quests = PlayerData.Instance?.Quest ?? [];
+        WorldQuestRedPoint?.SetActive(quests.Any(q => q.CanSubmit() && !q.IsRewardQuest && IsCityQuest(q)));
+        PutOutQuestRedPoint?.SetActive(quests.Any(q => q.CanSubmit() && q.IsRewardQuest));
     }
 
     void OnInitPutOutPanelEvent(EventArgs args)
@@ -197,10 +274,15 @@ public sealed class CityCityHallQuestUI : MenuPanel
             Engine.Object.Destroy(card.gameObject);
         }
         mQuestCardUIs.Clear();
+        mQuestDatas = [];
         if (PlayerData.Instance is not { } player || QuestCardTemplate == null || QuestRoot == null) return;
         foreach (var quest in player.Quest)
         {
-            if (quest.IsRewardQuest && !quest.IsDone()) continue;
+            if (IsOpenPutOut(quest))
+            {
+                AddLocalQuestData(quest);
+                continue;
+            }
             if (!IsCityQuest(quest) || mQuestCardUIs.Count >= MaxCards) continue;
             var go = Engine.Object.Instantiate(QuestCardTemplate, QuestRoot.transform);
             go.name = mQuestCardUIs.Count.ToString(CultureInfo.InvariantCulture);
@@ -210,7 +292,7 @@ public sealed class CityCityHallQuestUI : MenuPanel
             card.init(quest, false);
             mQuestCardUIs.Add(card);
         }
-        WorldQuestRedPoint?.SetActive(player.Quest.Any(q => q.CanSubmit() && !q.IsRewardQuest && IsCityQuest(q)));
+        UpdateRedPoints();
     }
 
     /// <summary>

@@ -10,7 +10,7 @@ namespace Game.City.Quests;
 
 /// <summary>
 /// Builds "PageCityCityHallQuest": the title rank and its contribution bar across the top, the order items held and
-/// the refresh beside them, the five quest cards in a row, the back button, and the depute dialog over everything.
+/// the refresh beside them, the quest and put-out tabs, the five quest cards in a row or the put-out panel, the back button, and the depute dialog over everything.
 /// </summary>
 public static class CityCityHallQuestUIPrefab
 {
@@ -24,7 +24,7 @@ public static class CityCityHallQuestUIPrefab
         veil.gameObject.AddComponent<UICollider>();
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1700, height: 1000, T("LOC_UI_CITYHALLQUEST_TITLE"), titleY: 455);
         panel.AddComponent<UICollider>().size = new Vector2(1700, 1000);
-        page.ButtonBack = UIBuild.Button(panel, "ButtonBack", common, "btn", "X", textSize: 28, x: 800, y: 465, width: 64, height: 56, depth: 4).gameObject;
+        page.ButtonBack = PagePrefabKit.CloseCross(panel, "ButtonBack", right: 832, top: 493, depth: 4).gameObject;
 
         // The title rank and the contribution it still needs.
         page.TitleValue = UIBuild.Label(panel, "TitleValue", "", size: 26, x: -560, y: 380, width: 360, height: 36, depth: 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
@@ -47,7 +47,6 @@ public static class CityCityHallQuestUIPrefab
         page.JunLingButton = UIBuild.Button(ling, "JunLingButton", common, "btn", T("LOC_ITEM_MILITARY_ORDER_NAME"), textSize: 18, x: -40, y: -55, width: 190, height: 46, depth: 4).gameObject;
         page.JunLingNumber = UIBuild.Label(ling, "JunLingNumber", "", size: 22, x: 80, y: -55, width: 60, height: 30, depth: 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         page.ButtonRefresh = UIBuild.Button(panel, "ButtonRefresh", common, "btn_jade", T("LOC_UI_CITYHALLQUEST_REFRESH"), textSize: 22, x: 700, y: 360, width: 150, height: 56, depth: 4).gameObject;
-        page.WorldQuestRedPoint = UIBuild.Sprite(panel, "WorldQuestRedPoint", common, "circle", width: 18, height: 18, x: 780, y: 390, depth: 6, UISpriteType.Simple).gameObject;
         page.TipObj = UIBuild.Label(panel, "TipObj", T("LOC_UI_CITYHALLQUEST_TIP"), size: 20, x: 0, y: -445, width: 1500, height: 30, depth: 3, UIPalette.InkSoft, UIResources.regular).gameObject;
 
         // The cards: one template, copied for each quest into the row.
@@ -55,17 +54,15 @@ public static class CityCityHallQuestUIPrefab
         page.QuestCardTemplate = QuestCardPrefab.Build(panel, "QuestCardTemplate").gameObject;
         page.QuestCardTemplate.SetActive(false);
 
+        // The tabs and the put-out tab's panel.
+        PutOutTaskPanelPrefab.Build(page, content, panel);
+
         // The depute dialog.
-        var dialog = UIBuild.Panel(content, "PutOutPanel", 90);
+        var (dialog, dim, box) = PutOutTaskPanelPrefab.Dialog(content, "PutOutPanel", depth: 90, "ColliderButton", T("LOC_UI_CITYHALLQUEST_DEPUTE_TITLE"), width: 720, height: 420, titleY: 170);
         var put = dialog.AddComponent<PutOutPanel>();
         page.PutOutPanelUI = put;
-        var dim = UIBuild.Sprite(dialog, "ColliderButton", common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0);
-        dim.color = UIPalette.Ink with { a = 0.4f };
-        dim.gameObject.AddComponent<UICollider>();
-        put.ColliderButton = dim.gameObject;
-        var box = UIBuild.FramedPanel(dialog, "Box", common, width: 720, height: 420, T("LOC_UI_CITYHALLQUEST_DEPUTE_TITLE"), titleY: 170);
-        box.AddComponent<UICollider>().size = new Vector2(720, 420);
-        put.CloseButton = UIBuild.Button(box, "CloseButton", common, "btn", "X", textSize: 24, x: 330, y: 180, width: 56, height: 50, depth: 5).gameObject;
+        put.ColliderButton = dim;
+        put.CloseButton = PagePrefabKit.CloseCross(box, "CloseButton", right: 358, top: 205, depth: 5).gameObject;
         UIBuild.Sprite(box, "IconFrame", ItemIcons.Atlas, "ItemFrameSprite2", width: 130, height: 130, x: -220, y: 30, depth: 4);
         put.ItemIcon = UIBuild.Child(box, "ItemIcon", -220, 30).AddComponent<UITexture>();
         put.ItemIcon.SetDimensions(110, 110);

@@ -119,7 +119,7 @@ public sealed class CityConstructUI : MenuPanel<LocalQuestData>
         if (QuestPrediction != null) QuestPrediction.text = "+" + N(Math.Min(sum, Math.Max(0, target - progress)));
     }
 
-    /// <summary>Sends the chosen heroes and shows what their work brought; without any a hint says so.</summary>
+    /// <summary>Sends the chosen heroes; their work plays and then shows what it brought. Without any a hint says so.</summary>
     public void OnClickExcuteButton()
     {
         if (mQuest == null) return;
@@ -137,7 +137,8 @@ public sealed class CityConstructUI : MenuPanel<LocalQuestData>
             if (rpc.Response is not { } reply || Util.CheckError(reply) != ErrCode.ErrorCode.NoError) return;
             Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CONSTRUCT_CLICK_EXCUTE_BUTTON, null);
             MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-            if (reply.GetData<DoQuestAck>() is { } done) MenuHelper.ShowQuestResultPage(done, sent);
+            if (reply.GetData<DoQuestAck>() is { } done)
+                MenuHelper.ShowFeaturePage(Const.Menu.PAGE_CITY_CONSTRUCT_PROCESS, new MenuHelper.QuestResultDataWrapper { Message = done, OldHeroes = sent });
         });
     }
 

@@ -25,7 +25,7 @@ public static class CityQuestPagesPrefab
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1200, height: 900, "", titleY: 400);
         panel.AddComponent<UICollider>().size = new Vector2(1200, 900);
         page.TitleLabel = UIBuild.Label(panel, "TitleLabel", "", size: 32, x: 0, y: 400, width: 1000, height: 50, depth: 4, UIPalette.Ink, UIResources.bold);
-        page.BackButton = UIBuild.Button(panel, "BackButton", common, "btn", "X", textSize: 28, x: 550, y: 410, width: 64, height: 56, depth: 4).gameObject;
+        page.BackButton = PagePrefabKit.CloseCross(panel, "BackButton", right: 582, top: 438, depth: 4).gameObject;
         page.QuestRoot = UIBuild.Child(panel, "QuestRoot", 0, 0);
         page.EmptyTip = UIBuild.Label(panel, "EmptyTip", T("LOC_UI_CITYQUESTLIST_EMPTY"), size: 26, x: 0, y: 0, width: 1000, height: 40, depth: 4, UIPalette.InkSoft, UIResources.regular).gameObject;
         return root;
@@ -41,7 +41,7 @@ public static class CityQuestPagesPrefab
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1400, height: 860, "", titleY: 380);
         panel.AddComponent<UICollider>().size = new Vector2(1400, 860);
         page.TaskTitle = UIBuild.Label(panel, "TaskTitle", "", size: 36, x: 0, y: 380, width: 900, height: 50, depth: 4, UIPalette.Lacquer, UIResources.bold);
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 650, y: 390, width: 64, height: 56, depth: 4).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(panel, "CloseButton", right: 682, top: 418, depth: 4).gameObject;
         UIBuild.Label(panel, "ProgressTitle", T("LOC_UI_CITYCONSTRUCT_PROGRESS"), size: 24, x: -420, y: 280, width: 300, height: 36, depth: 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         var bar = UIBuild.Child(panel, "QuestProgressBar", 0, 280);
         UIBuild.Sprite(bar, "Back", common, "progress_bg", width: 500, height: 22, x: 0, y: 0, depth: 4, UISpriteType.Sliced);

@@ -106,7 +106,7 @@ public static class WorldWarApplicationUIPrefab
         add.CityNode = cityNode;
         (add.AllCitySelectButton, add.AllCitySelectSign) = Marker(panel, "AllCitySelect", "LOC_UI_WORLDWARAPPLICATIONADD_ALL_CITIES", 200, -310);
         add.AddButton = Button(panel, "AddButton", "btn_jade", "LOC_UI_WORLDWARAPPLICATIONADD_ADD", 520, -310, 180, 56);
-        add.CloseButton = UIBuild.Button(panel, "CloseButton", Common, "btn", "X", textSize: 28, x: 660, y: 370, width: 64, height: 56, depth: 6).gameObject;
+        add.CloseButton = PagePrefabKit.CloseCross(panel, "CloseButton", right: 692, top: 398, depth: 6).gameObject;
         (add.ProvisionsValue.value, add.SoldiersValue.value, add.CityId.value) = ("1000", "1000", "1");
         add.SelectSign.SetActive(false);
         add.AllCitySelectSign.SetActive(false);
@@ -122,7 +122,7 @@ public static class WorldWarApplicationUIPrefab
         Ink(panel, "Title", T("LOC_UI_WORLDWARAPPLICATIONREMOVE_TITLE"), 0, 120, 600, 30).color = UIPalette.Lacquer;
         remove.Force = Field(panel, "Force", "LOC_UI_WORLDWARAPPLICATIONREMOVE_FORCE", 0, 20, out _);
         remove.SubmitButton = Button(panel, "SubmitButton", "btn_gold", "LOC_UI_WORLDWARAPPLICATION_DISMISS", 0, -100, 260, 60);
-        remove.CloseButton = UIBuild.Button(panel, "CloseButton", Common, "btn", "X", textSize: 28, x: 340, y: 140, width: 64, height: 56, depth: 6).gameObject;
+        remove.CloseButton = PagePrefabKit.CloseCross(panel, "CloseButton", right: 372, top: 168, depth: 6).gameObject;
         return remove;
     }
 

@@ -38,8 +38,6 @@ public sealed class WorldWarUI : MenuPanel<MenuHelper.WorldWarInfoDataWrapper>
     public MenuHelper.WorldWarInfoDataWrapper? mData;
     public readonly List<WorldWarTeamTemplete> WorldWarTeams = [];
 
-    WorldData? mWorld;
-    PlayerData? mPlayer;
 
     public override void _init_()
     {
@@ -76,8 +74,8 @@ public sealed class WorldWarUI : MenuPanel<MenuHelper.WorldWarInfoDataWrapper>
 
     public override void _prepare_()
     {
-        RegisterWorldDataEvent(true);
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_WORLD_WAR_UPDATE, WorldWarUpdate);
+        ListenToModels();
+        WhileShown.OnEvent(Const.UIEvents.EVENT_WORLD_WAR_UPDATE, WorldWarUpdate);
         mData = Data;
         InitMainUI();
         base._prepare_();
@@ -94,39 +92,16 @@ public sealed class WorldWarUI : MenuPanel<MenuHelper.WorldWarInfoDataWrapper>
             tutorials.SetData(PAGE_NAME, "WorldWarEmtryButton", empty);
     }
 
-    public override void _submit_()
+    // The wars' starts and ends and the player's teams, while the page is shown.
+    void ListenToModels()
     {
-        RegisterWorldDataEvent(false);
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_WORLD_WAR_UPDATE, WorldWarUpdate);
-        base._submit_();
-    }
-
-    public override void _restore(ActionResult ret)
-    {
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_WORLD_WAR_UPDATE, WorldWarUpdate);
-        base._restore(ret);
-    }
-
-    public void RegisterWorldDataEvent(bool isRes)
-    {
-        if (isRes)
+        if (WorldData.Instance is { } world)
         {
-            (mWorld, mPlayer) = (WorldData.Instance, PlayerData.Instance);
-            if (mWorld != null)
-            {
-                mWorld.OnWorldWarEnded += OnWorldWarEnded;
-                mWorld.OnWorldWarStarted += OnWorldWarStart;
-            }
-            if (mPlayer != null) mPlayer.OnTeamInfoChanged += OnTeamInfoChanged;
-            return;
+            WhileShown.On(() => world.OnWorldWarEnded += OnWorldWarEnded, () => world.OnWorldWarEnded -= OnWorldWarEnded);
+            WhileShown.On(() => world.OnWorldWarStarted += OnWorldWarStart, () => world.OnWorldWarStarted -= OnWorldWarStart);
         }
-        if (mWorld != null)
-        {
-            mWorld.OnWorldWarEnded -= OnWorldWarEnded;
-            mWorld.OnWorldWarStarted -= OnWorldWarStart;
-        }
-        if (mPlayer != null) mPlayer.OnTeamInfoChanged -= OnTeamInfoChanged;
-        (mWorld, mPlayer) = (null, null);
+        if (PlayerData.Instance is { } player)
+            WhileShown.On(() => player.OnTeamInfoChanged += OnTeamInfoChanged, () => player.OnTeamInfoChanged -= OnTeamInfoChanged);
     }
 
     LocalWorldWarData? War => mData == null ? null : WorldData.Instance?.GetWorldWar(mData.WorldWarId);

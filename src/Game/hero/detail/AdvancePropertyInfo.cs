@@ -34,10 +34,17 @@ public sealed class AdvancePropertyInfo : MonoBehaviour
     public bool IsShown => gameObject.activeSelf;
 
     /// <summary>Attaches the closing tap and starts hidden; the owner calls it once.</summary>
+    /// <summary>Raised when the player closes the card by its tap.</summary>
+    public event Action? Closed;
+
     public void Init()
     {
         if (ColliderObject != null)
-            UIEventListener.Get(ColliderObject).onClick = _ => gameObject.SetActive(false);
+            UIEventListener.Get(ColliderObject).onClick = _ =>
+            {
+                gameObject.SetActive(false);
+                Closed?.Invoke();
+            };
         gameObject.SetActive(false);
     }
 

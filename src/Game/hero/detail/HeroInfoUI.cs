@@ -92,7 +92,11 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
         Listen(StarUpButton, onClickStarUpButton);
         Listen(LeftButton, _ => { InitValue(); ChangeHero(false); });
         Listen(RightButton, _ => { InitValue(); ChangeHero(true); });
-        Listen(CloseButton, _ => onClickCloseButton());
+        Listen(CloseButton, _ =>
+        {
+            Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_INFO_CLOSE_BUTTON, null);
+            onClickCloseButton();
+        });
         Listen(VisitButton, onClickVisitButton);
         Listen(GenerateSkillBookButton, onClickGenerateButton);
         Listen(BasePropertyButton, ONClickBasePropertyButton);
@@ -150,6 +154,17 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
         LevelUpPage?.HideImmediately();
         PropertyPage?.gameObject.SetActive(false);
         base._submit_();
+        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_INFO_LEAVE, null);
+    }
+
+    public override void _showEnd()
+    {
+        base._showEnd();
+        if (Tutorial.TutorialSystem.Instance is not { } tutorials)
+            return;
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_HERO_INFO_STAR_UP_BUTTON, StarUpButton);
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_HERO_INFO_CLOSE_BUTTON, CloseButton);
+        tutorials.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_INFO_SHOW_END, null);
     }
 
     public override void _restore(ActionResult ret)
@@ -504,6 +519,7 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
             MenuHelper.ShowMessageBoxPage(T("LOC_UI_FONT_SANS_STARUP_MAX_TIP"), null);
             return;
         }
+        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_INFO_STAR_UP_BUTTON, null);
         MenuManager.Instance.showPage(StarUpUI.PAGE_NAME, hero.UID, null, true);
     }
 

@@ -129,7 +129,7 @@ public static class HeroInfoUIPrefab
 
         page.LeftButton = UIBuild.Button(panel, "LeftButton", common, "btn", "<", textSize: 40, x: -835, y: 120, width: 64, height: 110, depth: 4).gameObject;
         page.RightButton = UIBuild.Button(panel, "RightButton", common, "btn", ">", textSize: 40, x: 835, y: 120, width: 64, height: 110, depth: 4).gameObject;
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 830, y: 440, width: 64, height: 56, depth: 4).gameObject;
+        page.CloseButton = Game.UI.PagePrefabKit.CloseCross(panel, "CloseButton", right: 862, top: 468, depth: 4).gameObject;
 
         page.LevelUpPage = BuildLevelUp(content, common, T);
         page.HeroSkillUpUI = HeroSkillUpPrefab.Build(content, common, T);

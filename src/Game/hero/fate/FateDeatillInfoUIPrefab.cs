@@ -24,7 +24,7 @@ public static class FateDeatillInfoUIPrefab
         page.ColliderButton = veil.gameObject;
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1600, height: 940, T("LOC_UI_FATEDEATILLINFOUI_TITLE"), titleY: 420);
         panel.AddComponent<UICollider>().size = new System.Numerics.Vector2(1600, 940);
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 750, y: 420, width: 64, height: 56, depth: 4).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(panel, "CloseButton", right: 782, top: 448, depth: 4).gameObject;
 
         // The tabs: one model, copied under the grid as the line-up needs.
         page.LeftRoot = UIBuild.Child(panel, "LeftRoot", -590, 300).AddComponent<UIGrid>();

@@ -79,7 +79,7 @@ public static class HeroFateUIPrefab
         for (int i = 0; i < HeroFateUI.Members; i++)
             page.mTeamHeros[i] = Card(teamIn, common, "Member" + i, 340 + 110 * i, -220, false);
         page.EditBtn = UIBuild.Button(panel, "EditBtn", common, "btn", T("LOC_UI_HEROFATEUI_EDIT"), textSize: 24, x: 560, y: -370, width: 260, height: 60, depth: 4).gameObject;
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 830, y: 440, width: 64, height: 56, depth: 4).gameObject;
+        page.CloseButton = Game.UI.PagePrefabKit.CloseCross(panel, "CloseButton", right: 862, top: 468, depth: 4).gameObject;
         return root;
     }
 

@@ -25,7 +25,7 @@ public static class HeroSelectUIPrefab
             page.Notes[i] = UIBuild.Label(panel, "Note" + i, "", size: 18, x: x, y: -100, width: 140, height: 50, depth: 3, UIPalette.InkSoft, UIResources.regular);
         }
         page.ConfirmButton = UIBuild.Button(panel, "ConfirmButton", common, "btn_gold", T("LOC_UI_HERO_SELECT_CONFIRM"), textSize: 26, x: 0, y: -190, width: 240, height: 64, depth: 4).gameObject;
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 455, y: 215, width: 64, height: 56, depth: 4).gameObject;
+        page.CloseButton = Game.UI.PagePrefabKit.CloseCross(panel, "CloseButton", right: 487, top: 243, depth: 4).gameObject;
         return root;
     }
 }

@@ -25,7 +25,7 @@ public static class HeroDecompPagesPrefab
         PagePrefabKit.Veil(content, 0.6f);
         var (_, title) = PagePrefabKit.Box(content, 1400, 860, "");
         page.TitleLabel = title;
-        page.CloseBtn = UIBuild.Button(content, "CloseBtn", common, "btn", "X", textSize: 28, x: 660, y: 390, width: 64, height: 56, depth: 6).gameObject;
+        page.CloseBtn = PagePrefabKit.CloseCross(content, "CloseBtn", right: 692, top: 418, depth: 6).gameObject;
 
         // The star groups in a clipped list.
         UIBuild.Sprite(content, "ListBack", common, "panel_paper", width: 1300, height: 520, x: 0, y: 90, depth: 2, UISpriteType.Sliced);
@@ -85,7 +85,7 @@ public static class HeroDecompPagesPrefab
         var (root, page, box, _, message) = PagePrefabKit.Dialog<HeroDecompConfirm>(HeroDecompConfirm.PAGE_NAME, CommonPagePrefabs.DialogLayer, 0.55f, 900, 460,
             T("LOC_UI_HERODECOMPCONFIRM_TITLE"), "Message", 780, 150);
         message.text = T("LOC_UI_HERODECOMPCONFIRM_TEXT");
-        page.Close = UIBuild.Button(box, "Close", common, "btn", "X", textSize: 28, x: 420, y: 200, width: 64, height: 56, depth: 6).gameObject;
+        page.Close = PagePrefabKit.CloseCross(box, "Close", right: 452, top: 228, depth: 6).gameObject;
         page.CheckBox = UIBuild.Sprite(box, "CheckBox", common, "slot", width: 48, height: 48, x: -300, y: -70, depth: 5, UISpriteType.Sliced).gameObject;
         page.CheckBox.AddComponent<UICollider>().size = new Vector2(48, 48);
         page.CheckTips = UIBuild.Label(page.CheckBox, "CheckTips", "\u2713", size: 34, x: 0, y: 0, width: 48, height: 48, depth: 6, UIPalette.Lacquer, UIResources.bold).gameObject;

@@ -105,7 +105,7 @@ public sealed class HeroDecompcheck : MenuPanel<Dictionary<int, LocalHeroDecompD
 
     public void Close(GameObject go)
     {
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_SET_HERO_DECOM_SOUND, new Const.SetHeroDecomSound(false));
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_SET_HERO_DECOM_SOUND, new SetHeroDecomSound(false));
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
     }
 
@@ -119,7 +119,7 @@ public sealed class HeroDecompcheck : MenuPanel<Dictionary<int, LocalHeroDecompD
         if (mRequestOpen)
             return;
         mRequestOpen = true;
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_SET_HERO_DECOM_SOUND, new Const.SetHeroDecomSound(true));
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_SET_HERO_DECOM_SOUND, new SetHeroDecomSound(true));
         Send(_heroDecompData, () => mRequestOpen = false, () => CloseAfterDecomposition());
     }
 

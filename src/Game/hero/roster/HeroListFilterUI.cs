@@ -135,6 +135,6 @@ public sealed class HeroListFilterUI : UIComponentBase
     {
         gameObject.SetActive(false);
         if (isFilter)
-            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_HERO_LIST_FILTER_HERO, new MenuHelper.FilterHeroArgs(mFilterStar, mFilterForce));
+            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_HERO_LIST_FILTER_HERO, new FilterHeroArgs(mFilterStar, mFilterForce));
     }
 }

@@ -308,7 +308,7 @@ public sealed class HeroListUI : MenuPanel<HeroListType?>
 
     public void OnHeroFilterEvent(EventArgs args)
     {
-        if (args is not MenuHelper.FilterHeroArgs f || (f.FilterStar == mCurrentHeroFilterStar && f.FilterForce == mCurrentHeroFilterForce))
+        if (args is not FilterHeroArgs f || (f.FilterStar == mCurrentHeroFilterStar && f.FilterForce == mCurrentHeroFilterForce))
             return;
         (mCurrentHeroFilterStar, mCurrentHeroFilterForce) = (f.FilterStar, f.FilterForce);
         ShowFilterState();

@@ -46,7 +46,7 @@ public static class HeroListUIPrefab
         PagePrefabKit.Veil(content, 0.6f);
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1800, height: 980, T("LOC_UI_HEROLIST_TITLE"), titleY: 440, UITextAlignment.Left);
         page.resource_controller = CurrencyUpdate.Build(panel, 700, 440, 4, AwardItemType.COIN, AwardItemType.GOLD);
-        page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", textSize: 28, x: 860, y: 450, width: 64, height: 56, depth: 6).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(content, "CloseButton", right: 892, top: 478, depth: 6).gameObject;
         for (int i = 0; i < page.TabButtons.Length; i++)
         {
             page.TabButtons[i] = Toggle(panel, "Tab" + i, T(TabKeys[i]), -640 + 200 * i, y: 360, width: 190, height: 70, size: 24);
@@ -152,7 +152,7 @@ public static class HeroListUIPrefab
         filter.ForceTemp = Template("ForceTemp", true);
         filter.ClearBtn = PagePrefabKit.Button(layer, "ClearBtn", "btn", T("LOC_UI_HEROLIST_FILTER_CLEAR"), -150, -255, 6).button.gameObject;
         filter.FilterBtn = PagePrefabKit.Button(layer, "FilterBtn", "btn_gold", T("LOC_UI_HEROLIST_FILTER_APPLY"), 150, -255, 6).button.gameObject;
-        filter.CloseBtn = UIBuild.Button(layer, "CloseBtn", common, "btn", "X", textSize: 28, x: 620, y: 280, width: 64, height: 56, depth: 6).gameObject;
+        filter.CloseBtn = PagePrefabKit.CloseCross(layer, "CloseBtn", right: 652, top: 308, depth: 6).gameObject;
         layer.SetActive(false);
         return filter;
     }

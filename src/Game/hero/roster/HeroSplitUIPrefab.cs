@@ -19,7 +19,7 @@ public static class HeroSplitUIPrefab
         var (root, content, page) = PagePrefabKit.RegisteredPage<HeroSplitUI>(HeroSplitUI.PAGE_NAME, 5, 95);
         PagePrefabKit.Veil(content, 0.6f);
         PagePrefabKit.Box(content, 1300, 780, T("LOC_UI_HEROSPLIT_TITLE"));
-        page.CloseBtn = UIBuild.Button(content, "CloseBtn", common, "btn", "X", textSize: 28, x: 610, y: 350, width: 64, height: 56, depth: 6).gameObject;
+        page.CloseBtn = PagePrefabKit.CloseCross(content, "CloseBtn", right: 642, top: 378, depth: 6).gameObject;
 
         var before = Card(content, "Before", -330, T("LOC_UI_HEROSPLIT_NOW"));
         (page.BeforePortrait, page.BeforeFrame, page.BeforeName, page.BeforeState) = before;

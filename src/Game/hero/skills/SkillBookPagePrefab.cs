@@ -31,7 +31,7 @@ public static class SkillBookPagePrefab
 
         // The chosen book: a tap opens or closes the book panel.
         page.SkillBook = BookItem(panel, common, "SkillBook", x: -400, y: 0, width: 300, height: 110);
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 515, y: 330, width: 64, height: 56, depth: 4).gameObject;
+        page.CloseButton = Game.UI.PagePrefabKit.CloseCross(panel, "CloseButton", right: 547, top: 358, depth: 4).gameObject;
 
         // A panel of its own above the box, so that the clip can fade it as a whole.
         var bookPanel = UIBuild.Panel(panel, "BookPanel", 96);

@@ -34,7 +34,7 @@ public static class SkillInfoUIPrefab
         UIBuild.Sprite(panel, "Divider", common, "divider", width: 700, height: 8, x: 0, y: 10, depth: 3, UISpriteType.Sliced);
         page.Description = UIBuild.Label(panel, "Description", "", size: 26, x: 0, y: -90, width: 700, height: 170, depth: 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
         page.Description.overflowMethod = UILabelOverflow.ShrinkContent;
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 370, y: 220, width: 64, height: 56, depth: 4).gameObject;
+        page.CloseButton = Game.UI.PagePrefabKit.CloseCross(panel, "CloseButton", right: 402, top: 248, depth: 4).gameObject;
         return root;
     }
 

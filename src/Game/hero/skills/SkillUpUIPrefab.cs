@@ -42,7 +42,7 @@ public static class SkillUpUIPrefab
         page.BookName.overflowMethod = UILabelOverflow.ShrinkContent;
         page.BookNumber = UIBuild.Label(book.gameObject, "Number", "", size: 22, x: 0, y: -20, width: 400, height: 30, depth: 4, UIPalette.Parchment, UIResources.regular);
         page.SkillUpButton = UIBuild.Button(panel, "SkillUpButton", common, "btn_gold", T("LOC_UI_SKILL_UP_USE"), textSize: 28, x: 250, y: -260, width: 260, height: 70, depth: 4).gameObject;
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 505, y: 360, width: 64, height: 56, depth: 4).gameObject;
+        page.CloseButton = Game.UI.PagePrefabKit.CloseCross(panel, "CloseButton", right: 537, top: 388, depth: 4).gameObject;
         return root;
     }
 }

@@ -93,7 +93,7 @@ public static class GenerateSkillBookUIPrefab
         page.NoResult = UIBuild.Label(panel, "NoResult", T("LOC_UI_GENERATE_SKILL_BOOK_NONE"), size: 22, x: 610, y: 80, width: 280, height: 120, depth: 3, UIPalette.InkSoft, UIResources.regular).gameObject;
 
         page.GenerateButton = UIBuild.Button(panel, "GenerateButton", common, "btn_gold", T("LOC_UI_GENERATE_SKILL_BOOK_WRITE"), textSize: 28, x: 100, y: -330, width: 280, height: 72, depth: 4).gameObject;
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 775, y: 410, width: 64, height: 56, depth: 4).gameObject;
+        page.CloseButton = Game.UI.PagePrefabKit.CloseCross(panel, "CloseButton", right: 807, top: 438, depth: 4).gameObject;
         return root;
     }
 }

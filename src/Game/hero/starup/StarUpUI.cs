@@ -42,6 +42,8 @@ public sealed class StarUpUI : MenuPanel<long?>
     public override void _init_()
     {
         AdvanceInfo?.Init();
+        if (AdvanceInfo != null)
+            AdvanceInfo.Closed += OnAdvanceClosed;
         if (StarUpButton != null)
             UIEventListener.Get(StarUpButton).onClick = OnClickStarUpButton;
         if (CloseButton != null)
@@ -67,6 +69,19 @@ public sealed class StarUpUI : MenuPanel<long?>
     {
         base._showEnd();
         MenuManager.Instance.sendEvent(HeroInfoUI.EVENT_RADARCHART_SHOW, new MenuHelper.BoolArgs(false));
+        if (Tutorial.TutorialSystem.Instance is { } tutorials)
+        {
+            tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_STAR_UP_STAR_UP_BUTTON, StarUpButton);
+            tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_STAR_UP_CLOSE_BUTTON, CloseButton);
+            tutorials.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_STAR_UP_SHOW_END, null);
+        }
+    }
+
+    // The result card was closed: the tutorial may lead on.
+    private void OnAdvanceClosed()
+    {
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_TUTORIAL_MASK_OPEN, null);
+        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_STAR_UP_SFX_END_CALL_BACK, null);
     }
 
     public override void _submit_()
@@ -74,6 +89,7 @@ public sealed class StarUpUI : MenuPanel<long?>
         mPlayer = null;
         MenuManager.Instance.sendEvent(HeroInfoUI.EVENT_RADARCHART_SHOW, new MenuHelper.BoolArgs(true));
         base._submit_();
+        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_STAR_UP_SUBMIT, null);
     }
 
     public override bool tryBack()
@@ -230,6 +246,8 @@ public sealed class StarUpUI : MenuPanel<long?>
             mRequestOpen = false;
             MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_STAR_UP_DONE"));
             ShowAdvance(mPlayer.GetHeroByUid(mCurrentHero.UID) ?? mCurrentHero);
+            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_TUTORIAL_MASK_CLOSE, null);
+            Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_STAR_UP_CLICK_STAR_UP_BUTTON, null);
         }
         mCostHeroes = mPlayer.GetStarUpCostHero(mCurrentHero, true);
         UpdateHero();
@@ -252,6 +270,7 @@ public sealed class StarUpUI : MenuPanel<long?>
 
     public void OnClickCloseButton(GameObject go)
     {
+        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_STAR_UP_CLICK_CLOSE_BUTTON, null);
         AdvanceInfo?.gameObject.SetActive(false);
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
     }

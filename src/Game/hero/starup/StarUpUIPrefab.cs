@@ -102,7 +102,7 @@ public static class StarUpUIPrefab
         page.StateTip = UIBuild.Label(panel, "StateTip", "", size: 22, x: 160, y: -300, width: 640, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular);
         page.StateTip.overflowMethod = UILabelOverflow.ShrinkContent;
         page.StarUpButton = UIBuild.Button(panel, "StarUpButton", common, "btn_gold", T("LOC_UI_HERO_INFO_STAR_UP"), textSize: 28, x: 0, y: -370, width: 260, height: 70, depth: 4).gameObject;
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 575, y: 390, width: 64, height: 56, depth: 4).gameObject;
+        page.CloseButton = Game.UI.PagePrefabKit.CloseCross(panel, "CloseButton", right: 607, top: 418, depth: 4).gameObject;
         page.AdvanceInfo = BuildAdvance(content, common, T);
         return root;
     }

@@ -22,6 +22,7 @@ public sealed class ActivityPanelUI : MenuPanel
     static readonly Dictionary<int, string> ActivityPages = new()
     {
         [OnlineTimeWrapper.ONLINE_ACTIVITY_ID] = Const.Menu.PAGE_ONLINE_AWARD_UI,
+        [ChuJiangUI.ActivityId] = ChuJiangUI.PAGE_NAME,
         [3] = Const.Menu.PAGE_ACTIVITYRECHGIVEHERO,
         [5] = Const.Menu.PAGE_ACTIVITYRECHARGEONCE,
         [20] = Const.Menu.PAGE_ACTIVITYWORLDWARUI,

@@ -34,7 +34,7 @@ public static class WorldUIActivityPrefab
         PagePrefabKit.Veil(content, 0.6f);
         var frame = UIBuild.FramedPanel(content, "Frame", common, width: 1700, height: 940, T("LOC_UI_WORLD_ACTIVITY_TITLE"), titleY: 420, UITextAlignment.Left);
         page.CurrencyUpdateData = CurrencyUpdate.Build(frame, 700, 420, 4, AwardItemType.COIN, AwardItemType.GOLD);
-        page.CloseButton = UIBuild.Button(frame, "CloseButton", common, "btn", "X", textSize: 28, x: 790, y: 420, width: 64, height: 56, depth: 6).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(frame, "CloseButton", right: 822, top: 448, depth: 6).gameObject;
         UIBuild.Button(frame, "HelpButton", common, "btn_jade", "?", textSize: 28, x: -560, y: 420, width: 56, height: 56, depth: 6).gameObject.AddComponent<HelpButton>().Id = 1;
         var anim = root.AddComponent<UIAnimation>();
         anim.AddClip(new UIAnimationClip(WorldUIActivity.SHOW_ANIM_NAME,

@@ -17,7 +17,7 @@ public static class AssistantUIPrefab
             0.35f, 900, 600, T("LOC_UI_ASSISTANTUI_TITLE"), "Hint", 10, 10);
         message.gameObject.SetActive(false);
         page.ColliderObject = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
-        page.CloseButton = UIBuild.Button(box, "CloseButton", PagePrefabKit.Common, "btn", "X", textSize: 24, x: 410, y: 260, width: 56, height: 52, depth: 6).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(box, "CloseButton", right: 438, top: 286, depth: 6).gameObject;
 
         page.TitleLabel = UIBuild.Label(box, "TitleLabel", "", size: 28, x: 0, y: 200, width: 700, height: 40, depth: 4, UIPalette.LacquerDeep, UIResources.bold);
         page.CountDownBgSprite = UIBuild.Sprite(box, "CountDownBg", PagePrefabKit.Common, AssistantUI.ReadyBackground, width: 520, height: 90, x: 0, y: 130, depth: 4, UISpriteType.Sliced);

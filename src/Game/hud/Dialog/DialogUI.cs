@@ -41,6 +41,9 @@ public sealed class DialogUI : MenuPanel<MenuHelper.DialogDataWrapper>
 
     public bool IsLastCharacter => mCharacterIndex >= mCurrentSentence.Length - 1;
 
+    /// <summary>The dialogue shown, 0 when none.</summary>
+    public int DialogId => mDialog?.ID ?? 0;
+
     public bool IsLastSentence => mDialog != null && mLinesIndex >= mDialog.Sentences.Length - 1;
 
     bool IsEventScene => mData != null && mData.Background != PaintBG.INVALID;

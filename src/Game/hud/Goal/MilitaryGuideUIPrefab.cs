@@ -18,7 +18,7 @@ public static class MilitaryGuideUIPrefab
         message.text = T("LOC_UI_ADVISER_INTRO");
         message.transform.localPosition = new System.Numerics.Vector3(0, 230, 0);
         page.ColliderBackground = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
-        page.CloseButton = UIBuild.Button(box, "CloseButton", PagePrefabKit.Common, "btn", "X", textSize: 24, x: 510, y: 280, width: 56, height: 52, depth: 4).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(box, "CloseButton", right: 538, top: 306, depth: 4).gameObject;
         var buttons = new List<GameObject?>();
         var heard = new List<GameObject?>();
         var marks = new List<GameObject?>();

@@ -32,7 +32,7 @@ public static class HelpPagesPrefab
         page.ForeBackground.gameObject.AddComponent<UICollider>();
         page.FQTabBtn = Tab(content, "FQTabBtn", T("LOC_UI_HELP_TAB_QUESTIONS"), -640);
         page.StraTabBtn = Tab(content, "StraTabBtn", T("LOC_UI_HELP_TAB_STRATEGY"), -370);
-        page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", textSize: 28, x: 760, y: 430, width: 64, height: 56, depth: 6).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(content, "CloseButton", right: FrameWidth / 2f - 10, top: 380, depth: 6).gameObject;
 
         // The questions tab: the search bar, the category buttons, or the entries in their scrolling panel.
         var fq = UIBuild.Child(content, "FQListObj");
@@ -168,7 +168,7 @@ public static class HelpPagesPrefab
         page.TitleLabel = title;
         page.DescLabel = message;
         page.ColliderButton = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
-        page.CloseButton = UIBuild.Button(box, "CloseButton", PagePrefabKit.Common, "btn", "X", textSize: 24, x: 370, y: 200, width: 56, height: 52, depth: 6).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(box, "CloseButton", right: 398, top: 226, depth: 6).gameObject;
         return root;
     }
 }

@@ -49,23 +49,11 @@ public sealed class HintUI : MenuPanel<MenuHelper.HintDataWrapper>
 
     public override void _prepare_()
     {
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_HINT_UI_SHOW_HINT, OnShowHintEvent);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_HINT_UI_SHOW_HINT, OnShowHintEvent);
         if (mHideHint.Count == 0)
             RefillIdle();
         ShowHint(Data);
         base._prepare_();
-    }
-
-    public override void _submit_()
-    {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_HINT_UI_SHOW_HINT, OnShowHintEvent);
-        base._submit_();
-    }
-
-    public override void _restore(ActionResult ret)
-    {
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_HINT_UI_SHOW_HINT, OnShowHintEvent);
-        base._restore(ret);
     }
 
     public void OnShowHintEvent(EventArgs args)

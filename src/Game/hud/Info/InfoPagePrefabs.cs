@@ -22,6 +22,7 @@ public static class InfoPagePrefabs
         AssistantUIPrefab.Register(bundles);
         StoryPagePrefab.Register(bundles);
         OnlineAwardUIPrefab.Register(bundles);
+        ChuJiangUIPrefab.Register(bundles);
         WorldUIActivityPrefab.Register(bundles);
         WorldBackgroundUIPrefab.Register(bundles);
         ItemBoxPrefabs.Register(bundles);

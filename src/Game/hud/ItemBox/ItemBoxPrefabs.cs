@@ -43,7 +43,7 @@ public static class ItemBoxPrefabs
         page.ItemDes = UIBuild.Label(box, "ItemDes", "", size: 24, x: -280, y: -180, width: 560, height: ShowMessageBoxUI.DescHeight, depth: 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
         page.ItemDes.pivot = UIWidgetPivot.TopLeft;
         page.ItemDes.overflowMethod = UILabelOverflow.ResizeHeight;
-        page.CloseBtn = UIBuild.Button(box, "CloseBtn", common, "btn", "X", textSize: 24, x: 320, y: -10, width: 56, height: 52, depth: 6).gameObject;
+        page.CloseBtn = PagePrefabKit.CloseCross(box, "CloseBtn", right: 330, top: -10, depth: 6).gameObject;
         var strip = UIBuild.Child(page.Foreground.gameObject, "Strip", 0, -ShowMessageBoxUI.ForegroundHeight - 56);
         page.GoToBtnBg = UIBuild.Sprite(strip, "GoToBtnBg", common, "panel_ink", width: 600, height: 84, x: 0, y: 0, depth: 3, UISpriteType.Sliced).gameObject;
         var (buy, label) = PagePrefabKit.Button(strip, "GoToBtn", "btn_gold", T("LOC_UI_ITEM_DETAIL_BUY"), 0, 0, 5);
@@ -68,7 +68,7 @@ public static class ItemBoxPrefabs
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         page.ItemDes = UIBuild.Label(box, "ItemDes", "", size: 22, x: 60, y: 60, width: 460, height: 70, depth: 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
         page.ItemDes.overflowMethod = UILabelOverflow.ShrinkContent;
-        page.CloseButton = UIBuild.Button(box, "CloseButton", PagePrefabKit.Common, "btn", "X", textSize: 24, x: 350, y: 200, width: 56, height: 52, depth: 6).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(box, "CloseButton", right: 378, top: 226, depth: 6).gameObject;
         page.ShopBuyButton = PagePrefabKit.Button(box, "ShopBuyButton", "btn_gold", T("LOC_UI_ITEM_LACKING_SHOP"), -140, -160, 4).button.gameObject;
         page.GetWayButton = PagePrefabKit.Button(box, "GetWayButton", "btn", T("LOC_UI_ITEM_LACKING_GET_WAY"), 140, -160, 4).button.gameObject;
         return root;

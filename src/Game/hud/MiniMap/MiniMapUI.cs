@@ -145,7 +145,9 @@ public sealed partial class MiniMapUI : MenuPanel
         HearOnlineAwardRule(false);
         FollowCamp(null);
         MoneyUpdate?.SetupListeners(false);
-        AskWelfareRules(false);
+        // Released with the world (the player left it), the page asks the realm nothing more: the connection is gone.
+        if (!IsReleasing)
+            AskWelfareRules(false);
         base._submit_();
     }
 

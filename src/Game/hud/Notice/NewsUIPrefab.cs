@@ -19,7 +19,7 @@ public static class NewsUIPrefab
         page.Content = message;
         page.Title = UIBuild.Label(box, "Title", "", size: 32, x: 170, y: 280, width: 860, height: 50, depth: 4, UIPalette.Lacquer, UIResources.bold);
         UIBuild.Sprite(box, "Divider", common, "divider", width: 860, height: 8, x: 170, y: 245, depth: 3, UISpriteType.Sliced);
-        page.CloseBtn = UIBuild.Button(box, "CloseBtn", common, "btn", "X", textSize: 24, x: 610, y: 350, width: 56, height: 52, depth: 4).gameObject;
+        page.CloseBtn = PagePrefabKit.CloseCross(box, "CloseBtn", right: 638, top: 376, depth: 4).gameObject;
         page.OKButton = PagePrefabKit.Button(box, "OKButton", "btn_gold", "OK", 170, -330, 4).button.gameObject;
         var tabs = UIBuild.Child(box, "TabRoot", -470, 270);
         page.TabRoot = tabs;

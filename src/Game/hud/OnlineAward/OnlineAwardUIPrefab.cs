@@ -18,7 +18,7 @@ public static class OnlineAwardUIPrefab
         message.text = T("LOC_ACTIVITY_ONLINE_AWARD_DESC");
         message.transform.localPosition = new System.Numerics.Vector3(0, 190, 0);
         page.PageCollider = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
-        page.CloseButton = UIBuild.Button(box, "CloseButton", PagePrefabKit.Common, "btn", "X", textSize: 24, x: 410, y: 240, width: 56, height: 52, depth: 6).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(box, "CloseButton", right: 438, top: 266, depth: 6).gameObject;
         UIBuild.Button(box, "HelpButton", PagePrefabKit.Common, "btn_jade", "?", textSize: 24, x: 345, y: 240, width: 52, height: 52, depth: 6).gameObject.AddComponent<HelpButton>().Id = 2;
         var rows = new List<GameObject>();
         var stages = new List<UILabel>();

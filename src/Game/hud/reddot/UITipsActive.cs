@@ -242,7 +242,8 @@ public sealed partial class UITipsActive
 
     public void OnGetChuJiangAward()
     {
-        var on = TierState(ActivityChuJiangId, Player?.RankId ?? 0, CliForeverActivityKeyUserRank, 4);
+        // The rank-up tiers are "rank;award" like the other tier activities, which the realm pays.
+        var on = TierState(ActivityChuJiangId, Player?.RankId ?? 0, CliForeverActivityKeyUserRank, 1);
         GetActiveLeftTime(ActivityChuJiangId, left => Write(ChuJiangBit, on && left >= 1));
     }
 

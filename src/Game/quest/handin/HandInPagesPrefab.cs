@@ -51,7 +51,7 @@ public static class HandInPagesPrefab
         PagePrefabKit.Veil(content, 0.55f);
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1600, height: 940, T("LOC_UI_CITYQUEST_HANDIN_TITLE"), titleY: 425);
         panel.AddComponent<UICollider>().size = new Vector2(1600, 940);
-        page.CloseBtn = UIBuild.Button(panel, "CloseBtn", common, "btn", "X", textSize: 28, x: 750, y: 435, width: 64, height: 56, depth: 6).gameObject;
+        page.CloseBtn = PagePrefabKit.CloseCross(panel, "CloseBtn", right: 782, top: 463, depth: 6).gameObject;
 
         // The player's amounts across the top.
         var top = UIBuild.Child(panel, "TopGoal", 0, 360);
@@ -132,7 +132,7 @@ public static class HandInPagesPrefab
         page.ColliderBtn = veil.gameObject;
         var box = UIBuild.FramedPanel(content, "Background", common, width: 1000, height: 660, T("LOC_UI_CITYQUEST_COLLECTION_TITLE"), titleY: 290);
         box.AddComponent<UICollider>().size = new Vector2(1000, 660);
-        page.CloseBtn = UIBuild.Button(box, "CloseBtn", common, "btn", "X", textSize: 28, x: 460, y: 300, width: 64, height: 56, depth: 6).gameObject;
+        page.CloseBtn = PagePrefabKit.CloseCross(box, "CloseBtn", right: 492, top: 328, depth: 6).gameObject;
 
         page.TaskCityLabel = Text(box, "TaskCityLabel", "", size: 26, x: -40, y: 200, width: 800, UIPalette.Ink, UITextAlignment.Left);
         page.TaskLimitTimeLabel = Text(box, "TaskLimitTimeLabel", "", size: 26, x: -40, y: 150, width: 800, UIPalette.Ink, UITextAlignment.Left);

@@ -59,7 +59,7 @@ public static class QuestResultUIPrefab
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1500, height: 940, "", titleY: 420);
         panel.AddComponent<UICollider>().size = new Vector2(1500, 940);
         page.Title = Text(panel, "Title", "", size: 34, x: 0, y: 420, width: 1100, UIPalette.Lacquer, bold: true);
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 700, y: 430, width: 64, height: 56, depth: 6).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(panel, "CloseButton", right: 732, top: 458, depth: 6).gameObject;
 
         // The quest: what this work added, the bar to the target, what is left and the share done.
         var quest = UIBuild.Sprite(panel, "QuestPlate", common, "panel_paper", width: 1400, height: 120, x: 0, y: 310, depth: 3, UISpriteType.Sliced).gameObject;

@@ -56,7 +56,7 @@ public static class TaskPanelsPrefab
         var area = UIBuild.Child(content, "Area", 0, -50);
         UIBuild.Sprite(area, "Back", common, "panel_paper", width: Width - 60, height: Height - 160, x: 0, y: 0, depth: 1, UISpriteType.Sliced)
             .gameObject.AddComponent<UICollider>().size = new Vector2(Width - 60, Height - 160);
-        page.CloseButton = UIBuild.Button(area, "CloseButton", common, "btn", "X", textSize: 28, x: 730, y: 370, width: 64, height: 56, depth: 6).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(area, "CloseButton", right: 762, top: 398, depth: 6).gameObject;
 
         // The column of names, clipped and scrolling once it holds more than fit.
         var column = UIBuild.Panel(area, "LeftScroll", 75);

@@ -53,7 +53,7 @@ public static class RechargePages
         page.ReceiveButton = button.gameObject;
         page.ButtonSprite = button.GetComponent<UISprite>();
         page.ButtonLabel = UIBuild.Caption(button, "", 28);
-        page.CloseBtn = UIBuild.Button(box, "CloseBtn", common, "btn", "X", textSize: 24, x: 410, y: 220, width: 56, height: 52, depth: 6).gameObject;
+        page.CloseBtn = PagePrefabKit.CloseCross(box, "CloseBtn", right: 438, top: 246, depth: 6).gameObject;
         return root;
     }
 
@@ -79,7 +79,7 @@ public static class RechargePages
         caret.enabled = false;
         page.InputData.caret = caret;
         page.ExchangeBtn = PagePrefabKit.Button(box, "ExchangeBtn", "btn_gold", T("LOC_UI_GIFTEXCHANGE_EXCHANGE"), 110, -90, 6).button.gameObject;
-        page.CloseBtn = UIBuild.Button(box, "CloseBtn", common, "btn", "X", textSize: 24, x: 410, y: 220, width: 56, height: 52, depth: 6).gameObject;
+        page.CloseBtn = PagePrefabKit.CloseCross(box, "CloseBtn", right: 438, top: 246, depth: 6).gameObject;
         return root;
     }
 
@@ -98,7 +98,7 @@ public static class RechargePages
         UIBuild.Label(page.ZhouYuObj, "Title", T("LOC_UI_RECHARGEEFFECT_TITLE"), size: 48, x: 0, y: 420, width: 900, height: 70, depth: 4, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep);
         page.GoRechargeButton = PagePrefabKit.Button(content, "GoRechargeButton", "btn_gold", T("LOC_UI_RECHARGEEFFECT_GO"), 0, -380, 6).button.gameObject;
-        page.CloseButton = UIBuild.Button(content, "CloseButton", common, "btn", "X", textSize: 28, x: 860, y: 450, width: 64, height: 56, depth: 6).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(content, "CloseButton", right: 892, top: 478, depth: 6).gameObject;
         return root;
     }
 }

@@ -39,7 +39,7 @@ public static class HeroChallengePagesPrefab
         page.Time = UIBuild.Label(box, "Time", "", size: 24, x: 80, y: -80, width: 470, height: 32, depth: 4, UIPalette.Ink);
         page.PageCollider = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
         page.GotoButton = PagePrefabKit.Button(box, "GotoButton", "btn_gold", T("LOC_UI_HERO_CHALLENGE_GO"), 0, -150, 4).button.gameObject;
-        page.CloseButton = UIBuild.Button(box, "CloseButton", PagePrefabKit.Common, "btn", "X", textSize: 24, x: 330, y: 180, width: 56, height: 52, depth: 4).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(box, "CloseButton", right: 358, top: 206, depth: 4).gameObject;
         return root;
     }
 

@@ -1,6 +1,7 @@
 using Game.Model;
 using Game.Net;
 using Game.UI;
+using Game.Team;
 
 namespace Game.World;
 
@@ -32,10 +33,10 @@ public sealed class ForceResourceInfoUI : ResourceTeamsUI
         base._submit_();
     }
 
-    protected override IReadOnlyList<(int Slot, MenuHelper.TeamExploitParamData Param)> Teams()
+    protected override IReadOnlyList<(int Slot, TeamExploitParamData Param)> Teams()
     {
         if (mResourceData is not { Info: { } info, DetailInfo: { } detail } field) return [];
-        return [.. detail.DetailInfo.Select(entry => ((int)entry.TeamPosOrClusterId, new MenuHelper.TeamExploitParamData(false, info.Type, (int)info.Id,
+        return [.. detail.DetailInfo.Select(entry => ((int)entry.TeamPosOrClusterId, new TeamExploitParamData(false, info.Type, (int)info.Id,
             (int)entry.NumSoldier, (int)entry.ResourceNum, (int)entry.CollectionTime, field.ExploitTime)))];
     }
 

@@ -72,7 +72,7 @@ public static class ForceResourceUIPrefab
         battle.Background = PagePrefabKit.Veil(go, 0.5f).gameObject;
         var box = UIBuild.FramedPanel(go, "Box", common, width: 1300, height: 640, T("LOC_UI_FORCERESOURCEBATTLEINFO_TITLE"), titleY: 285);
         box.AddComponent<UICollider>().size = new System.Numerics.Vector2(1300, 640);
-        battle.CloseBtn = UIBuild.Button(box, "CloseBtn", common, "btn", "X", textSize: 28, x: 610, y: 295, width: 64, height: 56, depth: 6).gameObject;
+        battle.CloseBtn = PagePrefabKit.CloseCross(box, "CloseBtn", right: 632, top: 310, depth: 6).gameObject;
         UIBuild.Label(box, "Versus", "VS", size: 56, x: 0, y: 40, width: 120, height: 70, depth: 5, UIPalette.Lacquer, UIResources.bold);
         battle.DefenderTeam = Side(box, common, icons, "DefenderTeam", -320, T("LOC_UI_FORCERESOURCEBATTLEINFO_DEFENDER"));
         battle.AttackerTeam = Side(box, common, icons, "AttackerTeam", 320, T("LOC_UI_FORCERESOURCEBATTLEINFO_ATTACKER"));

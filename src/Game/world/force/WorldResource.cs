@@ -34,6 +34,9 @@ public sealed class WorldResource : MonoBehaviour
 
     public Transform CachedTransform => mCachedTransform ??= transform;
 
+    /// <summary>The world scene's managers of the field's manager, else the live ones.</summary>
+    public WorldSceneManagers Neighbours { get; set; } = WorldSceneManagers.Live;
+
     // The ground streams in blocks: the point settles on it once its block is there.
     protected override void Update()
     {
@@ -72,7 +75,7 @@ public sealed class WorldResource : MonoBehaviour
         StopWaiting();
         if (!uids.Contains(mResourceId)) return;
         var uid = mResourceId;
-        WorldCameraController.Instance?.MoveToPosition(CachedTransform.position, () => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_PLAYER_RESOURCE, uid));
+        Neighbours.Camera?.MoveToPosition(CachedTransform.position, () => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_PLAYER_RESOURCE, uid));
     }
 
     public void onForceResourceDetailChanged(List<ulong> uids)
@@ -81,7 +84,7 @@ public sealed class WorldResource : MonoBehaviour
         StopWaiting();
         if (!uids.Contains(mResourceId)) return;
         var uid = mResourceId;
-        WorldCameraController.Instance?.MoveToPosition(CachedTransform.position,
+        Neighbours.Camera?.MoveToPosition(CachedTransform.position,
             () => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_FORCE_RESOURCE, new MenuHelper.DataWrapper<ulong, bool>(uid, false)));
     }
 

@@ -149,6 +149,7 @@ public sealed class WorldResourceManager : GoSingleton<WorldResourceManager>
     {
         if (WorldResourceModels.Build(WorldResourceModels.Prefix + model) is not { } resource) return null;
         resource.transform.SetParent(transform, false);
+        resource.Neighbours = Neighbours;
         resource.PathId = path;
         resource.PathPercent = percent;
         var t = resource.CachedTransform;

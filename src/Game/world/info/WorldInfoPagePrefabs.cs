@@ -67,7 +67,7 @@ public static class WorldInfoPagePrefabs
     }
 
     static GameObject CloseButton(GameObject box) =>
-        UIBuild.Button(box, "CloseButton", PagePrefabKit.Common, "btn", "X", textSize: 24, x: Width / 2f - 40, y: Height / 2f - 40, width: 56, height: 52, depth: 6).gameObject;
+        PagePrefabKit.CloseCross(box, "CloseButton", right: Width / 2f - 12, top: Height / 2f - 14, depth: 6).gameObject;
 
     static void HeroCaption(GameObject box) =>
         UIBuild.Label(box, "HeroesCaption", T("LOC_UI_TROOP_HEROES"), size: 24, x: 0, y: -50, width: 400, height: 36, depth: 4, UIPalette.LacquerDeep, UIResources.bold);

@@ -34,21 +34,9 @@ public sealed class MoveInfoUI : MenuPanel
 
     public override void _prepare_()
     {
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_MOVE_INFO_UPDATE_UI, OnUpdateUIEvent);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_MOVE_INFO_UPDATE_UI, OnUpdateUIEvent);
         UpdateUI();
         base._prepare_();
-    }
-
-    public override void _submit_()
-    {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_MOVE_INFO_UPDATE_UI, OnUpdateUIEvent);
-        base._submit_();
-    }
-
-    public override void _restore(ActionResult ret)
-    {
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_MOVE_INFO_UPDATE_UI, OnUpdateUIEvent);
-        base._restore(ret);
     }
 
     void OnUpdateUIEvent(EventArgs _) => UpdateUI();

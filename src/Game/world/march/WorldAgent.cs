@@ -33,6 +33,9 @@ public class WorldAgent : WorldObject
     /// <summary>Raised when the agent takes to its boat or back to its land model.</summary>
     public event Action<WorldAgent>? onChangeModel;
 
+    /// <summary>The world scene's managers this agent walks among: its maker's, else the live ones.</summary>
+    public WorldSceneManagers Neighbours { get; set; } = WorldSceneManagers.Live;
+
     /// <summary>The road the agent is on, walked forwards or backwards, at a native percent.</summary>
     public sealed class CurrentPathData
     {
@@ -41,12 +44,19 @@ public class WorldAgent : WorldObject
         public bool reverse;
         public float length;
         public float percent;
+        readonly WorldPathManager? mPaths;
         int mId, mStart, mEnd;
 
-        public CurrentPathData(int startPt, int endPt) => Reset(startPt, endPt);
-
-        public CurrentPathData(int id, float percent, bool reverse)
+        /// <summary>Binds to the road joining two waypoints of the given road graph.</summary>
+        public CurrentPathData(WorldPathManager? paths, int startPt, int endPt)
         {
+            mPaths = paths;
+            Reset(startPt, endPt);
+        }
+
+        public CurrentPathData(WorldPathManager? paths, int id, float percent, bool reverse)
+        {
+            mPaths = paths;
             Init(id, reverse);
             this.percent = percent;
         }
@@ -62,7 +72,7 @@ public class WorldAgent : WorldObject
         public void Init(int id, bool isReverse)
         {
             mId = id;
-            path = WorldPathManager.Instance?.GetPath(id);
+            path = mPaths?.GetPath(id);
             var road = DesignRoads.Current.ById(id);
             mStart = road?.Start ?? path?.StartPointId ?? 0;
             mEnd = road?.End ?? path?.EndPointId ?? 0;
@@ -134,6 +144,8 @@ public class WorldAgent : WorldObject
     float mStayLeft;
     int mSteppedFrame = -1;
 
+    WorldPathManager? Paths => Neighbours.Paths;
+
     public bool IsMoving => mWaypoints != null;
     public bool IsPause { get => mIsPause; set => SetPause(value); }
     public int CurrentWaypoint => mCurrentWaypoint;
@@ -162,13 +174,13 @@ public class WorldAgent : WorldObject
         Stop();
         mCurrentWaypoint = waypoint;
         mCurrentPath = null;
-        if (WorldPathManager.Instance?.GetWaypoint(waypoint) is { } w) SetInitPosition(w.CachedTransform.position);
+        if (Paths?.GetWaypoint(waypoint) is { } w) SetInitPosition(w.CachedTransform.position);
     }
 
     public void SetPosition(int pathId, float percent)
     {
         Stop();
-        SetCurrentPath(new CurrentPathData(pathId, percent, false));
+        SetCurrentPath(new CurrentPathData(Paths, pathId, percent, false));
     }
 
     public void SetCurrentPath(CurrentPathData? path)
@@ -189,12 +201,12 @@ public class WorldAgent : WorldObject
 
     public void LookAt(int waypoint)
     {
-        if (WorldPathManager.Instance?.GetWaypoint(waypoint) is { } w) Face(w.CachedTransform.position);
+        if (Paths?.GetWaypoint(waypoint) is { } w) Face(w.CachedTransform.position);
     }
 
     public void LookAt(int pathId, float percent)
     {
-        var record = mCurrentPath is { } p && p.Id == pathId ? p : new CurrentPathData(pathId, percent, false);
+        var record = mCurrentPath is { } p && p.Id == pathId ? p : new CurrentPathData(Paths, pathId, percent, false);
         Face(record.GetPosition(percent));
     }
 
@@ -212,7 +224,7 @@ public class WorldAgent : WorldObject
     public void MoveTo(int waypoint)
     {
         Stop();
-        var graph = WorldPathManager.Instance;
+        var graph = Paths;
         if (graph == null) return;
         List<int>? route;
         if (mCurrentWaypoint == -1 && mCurrentPath != null)
@@ -236,7 +248,7 @@ public class WorldAgent : WorldObject
     public void MoveTo(int pathId, float percent)
     {
         Stop();
-        var graph = WorldPathManager.Instance;
+        var graph = Paths;
         var row = WorldPathPathTableCustom.findById(WorldPathPathTable.Instance, pathId);
         if (graph == null || row == null) return;
         List<int>? route;
@@ -263,7 +275,7 @@ public class WorldAgent : WorldObject
         if (waypoints.Count < 2) return;
         mWaypoints = waypoints;
         if (mCurrentWaypoint == -1 && mCurrentPath != null) mCurrentPath.SetReverseByStartPoint(waypoints[0]);
-        else mCurrentPath = new CurrentPathData(waypoints[0], waypoints[1]);
+        else mCurrentPath = new CurrentPathData(Paths, waypoints[0], waypoints[1]);
         mCurrentMoveIdx = 1;
         mStartPercent = mCurrentPath.percent;
         mEndPercent = endPercent;
@@ -412,7 +424,7 @@ public class WorldAgent : WorldObject
         mStartPercent = route.StartPercent;
         mEndPercent = route.EndPercent;
         mCurrentMoveIdx = route.MoveIndex;
-        var record = new CurrentPathData(w[mCurrentMoveIdx - 1], w[mCurrentMoveIdx]) { percent = route.CurrentPercent };
+        var record = new CurrentPathData(Paths, w[mCurrentMoveIdx - 1], w[mCurrentMoveIdx]) { percent = route.CurrentPercent };
         SetCurrentPath(record);
         if (state == RunState.ArrivedTarget)
         {
@@ -447,19 +459,19 @@ public class WorldAgent : WorldObject
         mIsPause = s.isPause;
         if (mWaypoints is { Count: >= 2 } w && mCurrentMoveIdx >= 1 && mCurrentMoveIdx < w.Count)
         {
-            SetCurrentPath(new CurrentPathData(w[mCurrentMoveIdx - 1], w[mCurrentMoveIdx]) { percent = s.currentPercent });
+            SetCurrentPath(new CurrentPathData(Paths, w[mCurrentMoveIdx - 1], w[mCurrentMoveIdx]) { percent = s.currentPercent });
             StartMove(true);
         }
         else if (s.curPath != -1)
         {
             mWaypoints = null;
-            SetCurrentPath(new CurrentPathData(s.curPath, s.currentPercent, false));
+            SetCurrentPath(new CurrentPathData(Paths, s.curPath, s.currentPercent, false));
         }
         else
         {
             mWaypoints = null;
             mCurrentWaypoint = s.curWaypoint;
-            if (WorldPathManager.Instance?.GetWaypoint(s.curWaypoint) is { } wp) SetInitPosition(wp.CachedTransform.position);
+            if (Paths?.GetWaypoint(s.curWaypoint) is { } wp) SetInitPosition(wp.CachedTransform.position);
         }
     }
 

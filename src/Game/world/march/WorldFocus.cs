@@ -24,7 +24,7 @@ public static class WorldFocus
         {
             var level = camera.CameraLevel;
             var at = camera.GetCameraPosition(target, level);
-            if (TerrainStreamManager.Instance is { } streaming && streaming.needNewBlocks(at, level) && UILoadingCloud.Instance is { } cloud)
+            if (camera.Neighbours.Terrain is { } streaming && streaming.needNewBlocks(at, level) && UILoadingCloud.Instance is { } cloud)
                 cloud.Show(() => camera.StartCoroutine(UnderCloud(camera, streaming, cloud, target, at, level, callBack)), true);
             else
             {

@@ -181,7 +181,7 @@ public sealed partial class WorldPlayerNew
             var question = QuestionId != 0 ? QuestionId : adv.GetQuestionId(evt.BaseData?.Questions ?? 0);
             evt.QuestionId = question;
             MenuHelper.ShowFeaturePage(Const.Menu.PAGE_QUESTION_ANSWER_PANEL,
-                new MenuHelper.QuestionAnswerPanelWrapper { HeroClass = heroClass, QaId = question, CheckId = 0 });
+                new QuestionAnswerPanelWrapper { HeroClass = heroClass, QaId = question, CheckId = 0 });
             return;
         }
         var score = answers.Contains(1) ? 100 : 0;
@@ -193,7 +193,7 @@ public sealed partial class WorldPlayerNew
     public void OnAnswerQuestionAck(EventArgs args)
     {
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_QUESTION_ANSWER_RETURN_RESULT, OnAnswerQuestionAck);
-        if (args is not Const.QuestionAnswerResultEvent result || AnswerEvtData is not { } evt
+        if (args is not QuestionAnswerResultEvent result || AnswerEvtData is not { } evt
             || NewAdvQuestionsTable.Instance.find(q => q.ID == evt.QuestionId) is not { } question) return;
         // Answered: the question goes, and its result follows.
         MenuManager.Instance.hidePage(Const.Menu.PAGE_QUESTION_ANSWER_PANEL, null, true);

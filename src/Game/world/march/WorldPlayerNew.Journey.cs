@@ -33,11 +33,10 @@ public sealed partial class WorldPlayerNew
         }
     }
 
-    protected override void Awake()
-    {
-        _ = Agent;
-        WorldRoad.Ensure();
-    }
+    protected override void Awake() => _ = Agent;
+
+    /// <summary>The world scene's managers the avatar walks among: those of the list it was made with.</summary>
+    public WorldSceneManagers Neighbours => Agent.Neighbours;
 
     /// <summary>Where the banner bearer stands beside a city it waits in, so the city does not hide it; on the road it walks the road.</summary>
     public static readonly System.Numerics.Vector3 StandBesideCity = new(28, 0, -22);
@@ -56,9 +55,9 @@ public sealed partial class WorldPlayerNew
     /// <summary>The route being highlighted, for the road highlighter; none when no route is shown.</summary>
     public (List<int> Waypoints, float Start, float End)? DrawnRoute { get; private set; }
 
-    static WorldCameraController? Camera => WorldCameraController.Instance;
+    WorldCameraController? Camera => Neighbours.Camera;
 
-    static void SetCameraMode(CameraMode mode)
+    void SetCameraMode(CameraMode mode)
     {
         if (Camera is { } camera) camera.WorldCameraMode = mode;
     }
@@ -138,7 +137,7 @@ public sealed partial class WorldPlayerNew
         var id = -1;
         foreach (var row in WorldCityCityTable.Instance.filter(_ => true))
         {
-            if (WorldPathManager.Instance?.GetWaypoint(row.Waypoint) is not { } w) continue;
+            if (Neighbours.Paths?.GetWaypoint(row.Waypoint) is not { } w) continue;
             var d = System.Numerics.Vector3.DistanceSquared(w.CachedTransform.position, Position);
             if (d < nearest)
             {
@@ -167,7 +166,7 @@ public sealed partial class WorldPlayerNew
     void OnDrawPath(List<int> waypoints, float start, float end, bool visible)
     {
         DrawnRoute = visible ? ([.. waypoints], start, end) : null;
-        if (WorldRoad.Instance is { } roads)
+        if (Neighbours.Road is { } roads)
         {
             if (visible) roads.highlight(waypoints, start, end);
             else roads.clearHighlight();

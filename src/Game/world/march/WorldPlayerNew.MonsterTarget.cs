@@ -23,7 +23,7 @@ public sealed partial class WorldPlayerNew
             else OnReachMonster(Agent);
             return;
         }
-        if (WorldMonsterManager.Instance?.GetWorldMonster(monsterId) is not { } monster) return;
+        if (Neighbours.Monsters?.GetWorldMonster(monsterId) is not { } monster) return;
         model.CurrentCityId = -1;
         model.TargetType = (int)TargetType.TARGET_MONSTER;
         model.TargetMonsterId = monsterId;
@@ -55,7 +55,7 @@ public sealed partial class WorldPlayerNew
     /// <summary>Runs the script of the monster's kind; a monster gone from the map sends the avatar to the nearest city.</summary>
     public void ReachMonster(long monsterId, bool returnFromBattle)
     {
-        if (WorldMonsterManager.Instance?.GetWorldMonster(monsterId) is not { } monster)
+        if (Neighbours.Monsters?.GetWorldMonster(monsterId) is not { } monster)
         {
             GotoNearestCity();
             return;

@@ -57,7 +57,7 @@ public class WorldWarTeam : WorldAgent
         if (MoveData == null || (!force && AlreadyGoing(TargetType.TARGET_BARBARIANSMONSTER, pointId))) return;
         MoveData.TargetBarbariansMonsterId = pointId;
         MoveData.DispatchTargetId = pointId;
-        if (WorldMonsterManager.Instance?.GetWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, pointId) is not { } monster) return;
+        if (Neighbours.Monsters?.GetWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, pointId) is not { } monster) return;
         DispatchTeamByPath(TargetType.TARGET_BARBARIANSMONSTER, monster.PathId, monster.PathPercent);
     }
 
@@ -65,7 +65,7 @@ public class WorldWarTeam : WorldAgent
     public void GotoWorldWar(ulong worldWarId, bool force)
     {
         if (MoveData == null || (!force && AlreadyGoing(TargetType.TARGET_WORLD_WAR, worldWarId))) return;
-        if (WorldManager.Instance?.GetWorldWar(worldWarId) is not { } war) return;
+        if (Neighbours.World?.GetWorldWar(worldWarId) is not { } war) return;
         MoveData.TargetWorldWarId = worldWarId;
         MoveData.DispatchTargetId = worldWarId;
         DispatchTeamByPath(TargetType.TARGET_WORLD_WAR, war.Data.Path, war.Data.Percent);
@@ -109,7 +109,7 @@ public class WorldWarTeam : WorldAgent
     public void GotoResourceMonster(ulong enemyId, bool force)
     {
         if (MoveData == null || (!force && AlreadyGoing(TargetType.TARGET_RESOURCEMONSTER, enemyId))) return;
-        if (WorldMonsterManager.Instance?.GetWorldMonster(WorldMonster.MonsterType.RESOURCE_MONSTER, enemyId) is not { } monster
+        if (Neighbours.Monsters?.GetWorldMonster(WorldMonster.MonsterType.RESOURCE_MONSTER, enemyId) is not { } monster
             || PlayerData.Instance?.GetResourceMonsterData(enemyId) is not { } guard) return;
         MoveData.TargetResourceMonsterId = enemyId;
         MoveData.DispatchTargetId = guard.ResourceSoldier.Enemybattleid;
@@ -162,7 +162,7 @@ public class WorldWarTeam : WorldAgent
     public void DispatchTeamByCity(TargetType type, int endCityId)
     {
         if (MoveData == null || PlayerData.Instance is not { } model) return;
-        var graph = WorldPathManager.Instance;
+        var graph = Neighbours.Paths;
         var end = CityRow(endCityId);
         var roads = DesignRoads.Current;
         var fromCity = MoveData.CurrentCityId > 0 ? CityRow(MoveData.CurrentCityId) : MoveData.CurrentCityId == 0 ? CityRow(model.CampCityId) : null;
@@ -204,7 +204,7 @@ public class WorldWarTeam : WorldAgent
     // The dispatch roads are the five team slots'; the legion's march is not among them.
     void HighlightRoad()
     {
-        if (!IsLegion && WorldRoad.Instance is { } road && Waypoints is { } w)
+        if (!IsLegion && Neighbours.Road is { } road && Waypoints is { } w)
             road.highlightDispatchTeamRoad(TeamIndex, [.. w], mStartPercent, mEndPercent);
     }
 
@@ -224,7 +224,7 @@ public class WorldWarTeam : WorldAgent
             if (!FromServer && !IsLegion)
             {
                 NetHelper.setTeamRunPath(TeamIndex, MoveData.PathData.Clone());
-                WorldWarTeamManager.Instance?.MarchReported(TeamIndex, path.RunTarget, path.TargetID, MoveData.DispatchTarget);
+                Neighbours.Teams?.MarchReported(TeamIndex, path.RunTarget, path.TargetID, MoveData.DispatchTarget);
             }
         }
         if (state == RunState.ArrivedTarget) onStop();
@@ -286,7 +286,7 @@ public class WorldWarTeam : WorldAgent
         }
     }
 
-    void Recycle() => WorldWarTeamManager.Instance?.RecycleTeam(this);
+    void Recycle() => Neighbours.Teams?.RecycleTeam(this);
 
     /// <summary>
     /// The realm says the march reached its target: at a barbarian point the team marks its arrival there. A team at a
@@ -295,7 +295,7 @@ public class WorldWarTeam : WorldAgent
     public void onServerStop()
     {
         if (MoveData?.TargetType == TargetType.TARGET_BARBARIANSMONSTER
-            && WorldMonsterManager.Instance?.GetWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, MoveData.TargetBarbariansMonsterId) is { } monster)
+            && Neighbours.Monsters?.GetWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, MoveData.TargetBarbariansMonsterId) is { } monster)
             reachBarbariansMonster(monster);
     }
 

@@ -128,6 +128,7 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
             WorldMeshes.Box(model.transform, "Banner", new Vector3(1.4f, 10, -1.5f), new Vector3(2.6f, 1.8f, 0.2f), force);
         }
         var team = go.AddComponent<T>();
+        team.Neighbours = Neighbours;
         team.IsLegion = legion;
         team.LandModel = model;
         team.WaterModel = WorldBoat.Build(go.transform, force, legion ? 1.8f : 1.4f);

@@ -29,7 +29,7 @@ public sealed class WorldWarTeamOfBattle : WorldWarTeam
     {
         base.Update();
         mTimer += Time.deltaTime;
-        if (mGone || mTimer <= mShowTime || WorldWarTeamManager.Instance is not { } manager) return;
+        if (mGone || mTimer <= mShowTime || Neighbours.Teams is not { } manager) return;
         mGone = true;
         manager.HideBattleTeam(TeamIndex);
     }

@@ -25,7 +25,7 @@ public static class BarbariansMonsterInfoUIPrefab
         page.ColliderObject.AddComponent<UICollider>();
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1400, 860);
         panel.AddComponent<UICollider>().size = new System.Numerics.Vector2(1400, 860);
-        page.CloseBtn = UIBuild.Button(panel, "CloseBtn", common, "btn", "X", textSize: 28, x: 650, y: 385, width: 64, height: 56, depth: 4).gameObject;
+        page.CloseBtn = PagePrefabKit.CloseCross(panel, "CloseBtn", right: 682, top: 413, depth: 4).gameObject;
 
         UIBuild.Label(panel, "Title", T("LOC_UI_BARBARIANS_TITLE"), size: 28, x: 0, y: 370, width: 800, height: 40, depth: 3, UIPalette.InkSoft, UIResources.bold);
         var plate = UIBuild.Sprite(panel, "Plate", common, "nameplate", width: 620, height: 70, x: 0, y: 305, depth: 3, UISpriteType.Sliced);

@@ -19,7 +19,7 @@ public static class MonsterUIPrefab
         page.Title = title;
         page.PageCollider = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
         page.GotoButton = PagePrefabKit.Button(box, "GotoButton", "btn_gold", T("LOC_UI_MONSTER_GOTO"), 0, -100, 4).button.gameObject;
-        page.CloseButton = UIBuild.Button(box, "CloseButton", PagePrefabKit.Common, "btn", "X", textSize: 24, x: 290, y: 140, width: 56, height: 52, depth: 4).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(box, "CloseButton", right: 318, top: 166, depth: 4).gameObject;
         root.GetComponent<UIAnimation>()!.AddClip(new UIAnimationClip(MonsterUI.SHOW_ANIM_NAME,
             UIAnimationTrack.Alpha(MenuPanel.NODE_CONTENT, 0, 1, 0, 0.15f),
             UIAnimationTrack.Scale(MenuPanel.NODE_CONTENT + "/Box", new System.Numerics.Vector3(0.85f, 0.85f, 1), System.Numerics.Vector3.One, 0, 0.15f)));

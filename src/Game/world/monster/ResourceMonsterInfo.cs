@@ -66,10 +66,10 @@ public sealed class ResourceMonsterInfo : MenuPanel<WorldMonster>
     public override void _prepare_()
     {
         mModel = PlayerData.Instance;
-        if (mModel != null)
+        if (mModel is { } model)
         {
-            mModel.OnResourceMonsterChange += OnResourceMonsterChange;
-            mModel.OnItemsChanged += OnItemsChanged;
+            WhileShown.On(() => model.OnResourceMonsterChange += OnResourceMonsterChange, () => model.OnResourceMonsterChange -= OnResourceMonsterChange);
+            WhileShown.On(() => model.OnItemsChanged += OnItemsChanged, () => model.OnItemsChanged -= OnItemsChanged);
         }
         if (Data is { } monster)
         {
@@ -93,11 +93,7 @@ public sealed class ResourceMonsterInfo : MenuPanel<WorldMonster>
     public override void _submit_()
     {
         if (mModel != null)
-        {
-            mModel.OnResourceMonsterChange -= OnResourceMonsterChange;
-            mModel.OnItemsChanged -= OnItemsChanged;
             mModel.PlayerAttributeData.OnGetAttribute -= OnGetAttribute;
-        }
         mWaitingForLevel = false;
         base._submit_();
     }

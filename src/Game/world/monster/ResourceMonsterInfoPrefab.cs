@@ -22,7 +22,7 @@ public static class ResourceMonsterInfoPrefab
         var (root, content, page) = PagePrefabKit.RegisteredPage<ResourceMonsterInfo>(ResourceMonsterInfo.PAGE_NAME, 5, 85);
         page.ColliderObject = PagePrefabKit.Veil(content, 0.6f).gameObject;
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1400, 860);
-        page.Close = UIBuild.Button(panel, "Close", common, "btn", "X", textSize: 28, x: 650, y: 385, width: 64, height: 56, depth: 4).gameObject;
+        page.Close = PagePrefabKit.CloseCross(panel, "Close", right: 682, top: 413, depth: 4).gameObject;
         UIBuild.Sprite(panel, "PaintFrame", common, "slot", width: 340, height: 440, x: -470, y: 150, depth: 3, UISpriteType.Sliced);
         page.HeroPaint = UIBuild.Child(panel, "HeroPaint", -470, 150).AddComponent<UITexture>();
         page.HeroPaint.SetDimensions(310, 410);

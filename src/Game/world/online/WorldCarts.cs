@@ -89,12 +89,12 @@ public sealed class WorldCarts : MonoBehaviour
 
     static WorldRoadWalk? RouteFrom(WorldOnlinePlayers routes, int last)
     {
-        if (last == 0 || WorldPathManager.Instance is not { } paths) return routes.RandomRoute();
+        if (last == 0 || routes.Neighbours.Paths is not { } paths) return routes.RandomRoute();
         var cities = ConfigData.WorldCityCityTable.Instance.filter(r => r.Waypoint != last && paths.GetWaypoint(r.Waypoint) != null).ToList();
         if (cities.Count == 0) return null;
         var to = cities[routes.Random.Next(cities.Count)];
         var waypoints = paths.GeneratePathWaypointToWaypoint(last, to.Waypoint);
-        return waypoints is { Count: >= 2 } ? new WorldRoadWalk(waypoints) : null;
+        return waypoints is { Count: >= 2 } ? new WorldRoadWalk(paths, waypoints) : null;
     }
 
     protected override void Update()

@@ -35,6 +35,9 @@ public sealed class WorldOnlinePlayers : MonoBehaviour
     PlayerData? mModel;
     float mSinceRequest = RequestInterval;
 
+    /// <summary>The world scene's managers of the world manager this sits on, else the live ones.</summary>
+    public WorldSceneManagers Neighbours { get; set; } = WorldSceneManagers.Live;
+
     /// <summary>The draws of the routes' cities.</summary>
     public Random Random { get; set; } = new();
 
@@ -120,7 +123,7 @@ public sealed class WorldOnlinePlayers : MonoBehaviour
             Paint(avatar.Figure, (int)user.Force);
             walk.Advance(avatar.Figure.transform, 0);
             mPlayers[user.UserId] = avatar;
-            WorldNamePanel.Instance?.InitPlayerName(avatar.Figure.transform, user.Name, (int)user.Force);
+            Neighbours.Names?.InitPlayerName(avatar.Figure.transform, user.Name, (int)user.Force);
         }
     }
 
@@ -138,7 +141,7 @@ public sealed class WorldOnlinePlayers : MonoBehaviour
     /// </summary>
     public WorldRoadWalk? RandomRoute()
     {
-        if (WorldPathManager.Instance is not { } paths) return null;
+        if (Neighbours.Paths is not { } paths) return null;
         var cities = WorldCityCityTable.Instance.filter(r => paths.GetWaypoint(r.Waypoint) != null).ToList();
         if (cities.Select(c => c.ID).Distinct().Count() < 2) return null;
         var from = cities[Random.Next(cities.Count)];
@@ -146,7 +149,7 @@ public sealed class WorldOnlinePlayers : MonoBehaviour
         do to = cities[Random.Next(cities.Count)];
         while (to.ID == from.ID);
         var waypoints = paths.GeneratePathWaypointToWaypoint(from.Waypoint, to.Waypoint);
-        return waypoints is { Count: >= 2 } ? new WorldRoadWalk(waypoints) : null;
+        return waypoints is { Count: >= 2 } ? new WorldRoadWalk(paths, waypoints) : null;
     }
 
     protected override void Update()
@@ -164,7 +167,7 @@ public sealed class WorldOnlinePlayers : MonoBehaviour
 
     void Recycle(uint id, Avatar avatar)
     {
-        WorldNamePanel.Instance?.RemovePlayerName(avatar.Figure.transform);
+        Neighbours.Names?.RemovePlayerName(avatar.Figure.transform);
         mPlayers.Remove(id);
         avatar.User = null;
         avatar.Walk = null;
@@ -176,13 +179,13 @@ public sealed class WorldOnlinePlayers : MonoBehaviour
     /// <summary>Hides the models and plates of avatars far away or out of the world camera's view; they keep walking.</summary>
     public void UpdatePlayerModelVisible()
     {
-        if (WorldCameraController.Instance?.WorldCamera is not { isActiveAndEnabled: true } camera) return;
+        if (Neighbours.Camera?.WorldCamera is not { isActiveAndEnabled: true } camera) return;
         foreach (var avatar in mPlayers.Values)
         {
             var visible = IsWorldModelVisible(camera, avatar.Figure.transform.position);
             var model = avatar.Figure.transform.Find("Model")!.gameObject;
             if (model.activeSelf != visible) model.SetActive(visible);
-            WorldNamePanel.Instance?.SetPlayerNameVisible(avatar.Figure.transform, visible);
+            Neighbours.Names?.SetPlayerNameVisible(avatar.Figure.transform, visible);
         }
     }
 

@@ -30,6 +30,9 @@ public sealed class WorldOnlineTeams : MonoBehaviour
     WorldData? mWorld;
     float mSinceRequest = RequestInterval;
 
+    /// <summary>The world scene's managers of the world manager this sits on, else the live ones.</summary>
+    public WorldSceneManagers Neighbours { get; set; } = WorldSceneManagers.Live;
+
     public int ShownCount => mShown.Count;
 
     /// <summary>The figures walking now, for the plates that follow them.</summary>
@@ -52,17 +55,17 @@ public sealed class WorldOnlineTeams : MonoBehaviour
 
     void TakeTeams()
     {
-        if (mWorld == null || WorldPathManager.Instance is not { } paths) return;
+        if (mWorld == null || Neighbours.Paths is not { } paths) return;
         while (mShown.Count < MaxShown() && mWorld.GetOnlineWorldTeam(true) is { } team)
         {
             var waypoints = team.WayPoints;
             if (waypoints.Count < 2) continue;
             // The march starts where the simulation has brought the team on its first road.
             var first = paths.GetPath(team.CurrentPath);
-            var marcher = new Marcher { Team = team, Figure = Build(team), Walk = new WorldRoadWalk(waypoints, team.CurrentPercent * (first != null ? Length(team.CurrentPath) : 0)) };
+            var marcher = new Marcher { Team = team, Figure = Build(team), Walk = new WorldRoadWalk(paths, waypoints, team.CurrentPercent * (first != null ? Length(team.CurrentPath) : 0)) };
             mShown.Add(marcher);
             marcher.Walk.Advance(marcher.Figure.transform, 0);
-            WorldNamePanel.Instance?.UpdateWorldTeamName(team, team.TeamId, marcher.Figure.transform);
+            Neighbours.Names?.UpdateWorldTeamName(team, team.TeamId, marcher.Figure.transform);
         }
     }
 
@@ -103,20 +106,20 @@ public sealed class WorldOnlineTeams : MonoBehaviour
             var m = mShown[i];
             if (!m.Walk.Advance(m.Figure.transform, m.Team.MoveSpeed * Time.deltaTime)) Recycle(i);
         }
-        WorldNamePanel.Instance?.UpdateWorldTeamNameState(Time.deltaTime);
+        Neighbours.Names?.UpdateWorldTeamNameState(Time.deltaTime);
         UpdateTeamModelVisible();
     }
 
     /// <summary>Hides the figures and plates of teams far away or out of the world camera's view; they keep marching.</summary>
     public void UpdateTeamModelVisible()
     {
-        if (WorldCameraController.Instance?.WorldCamera is not { isActiveAndEnabled: true } camera) return;
+        if (Neighbours.Camera?.WorldCamera is not { isActiveAndEnabled: true } camera) return;
         foreach (var m in mShown)
         {
             var visible = WorldOnlinePlayers.IsWorldModelVisible(camera, m.Figure.transform.position);
             var model = m.Figure.transform.Find("Model")!.gameObject;
             if (model.activeSelf != visible) model.SetActive(visible);
-            WorldNamePanel.Instance?.SetWorldTeamNameVisible(m.Team.TeamId, visible);
+            Neighbours.Names?.SetWorldTeamNameVisible(m.Team.TeamId, visible);
         }
     }
 
@@ -125,7 +128,7 @@ public sealed class WorldOnlineTeams : MonoBehaviour
         var m = mShown[index];
         mShown.RemoveAt(index);
         mWorld?.RemoveMoveWorldTeamData(m.Team.TeamId);
-        WorldNamePanel.Instance?.UpdateWorldTeamName(null, m.Team.TeamId);
+        Neighbours.Names?.UpdateWorldTeamName(null, m.Team.TeamId);
         Destroy(m.Figure);
         TakeTeams();
     }

@@ -7,6 +7,7 @@ namespace Game.World;
 /// <summary>A walk along the world's roads through a list of waypoints: where a walker stands after a distance travelled, and which way it faces.</summary>
 public sealed class WorldRoadWalk
 {
+    readonly WorldPathManager mPaths;
     readonly List<int> mWaypoints;
     int mSegment;
     float mTravel;
@@ -15,10 +16,12 @@ public sealed class WorldRoadWalk
     WorldPathPathData? mRow;
     WorldPath? mPath;
 
+    /// <param name="paths">The road graph walked.</param>
     /// <param name="waypoints">The waypoints in walking order; two or more make a walk.</param>
     /// <param name="travel">How far along the first road the walk starts.</param>
-    public WorldRoadWalk(IEnumerable<int> waypoints, float travel = 0)
+    public WorldRoadWalk(WorldPathManager paths, IEnumerable<int> waypoints, float travel = 0)
     {
+        mPaths = paths;
         mWaypoints = [.. waypoints];
         mTravel = travel;
     }
@@ -40,7 +43,7 @@ public sealed class WorldRoadWalk
             {
                 mRoadSegment = mSegment;
                 mRow = WorldPathPathTableCustom.findByWaypoint(WorldPathPathTable.Instance, a, b);
-                mPath = mRow != null ? WorldPathManager.Instance?.GetPath(mRow.ID) : null;
+                mPath = mRow != null ? mPaths.GetPath(mRow.ID) : null;
             }
             var row = mRow;
             var path = mPath;

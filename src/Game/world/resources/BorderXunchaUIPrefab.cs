@@ -25,7 +25,7 @@ public static class BorderXunchaUIPrefab
         panel.AddComponent<UICollider>().size = new Vector2(1500, 960);
         page.TitleLabel = UIBuild.Label(panel, "TitleLabel", "", size: 36, x: 0, y: 440, width: 900, height: 50, depth: 5, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 700, y: 450, width: 64, height: 56, depth: 6).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(panel, "CloseButton", right: 732, top: 478, depth: 6).gameObject;
         var list = UIBuild.Child(panel, "TeamScrollView", -230, -20);
         for (int i = 0; i < page.Rows.Length; i++)
         {

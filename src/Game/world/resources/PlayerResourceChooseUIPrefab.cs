@@ -26,7 +26,7 @@ public static class PlayerResourceChooseUIPrefab
         page.ColliderButton = veil.gameObject;
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1500, height: 1040, T("LOC_UI_PLAYERRESOURCECHOOSEUI_TITLE"), titleY: 480);
         panel.AddComponent<UICollider>().size = new Vector2(1500, 1040);
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 700, y: 490, width: 64, height: 56, depth: 4).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(panel, "CloseButton", right: 732, top: 518, depth: 4).gameObject;
 
         var list = UIBuild.Child(panel, "TeamScrollView", -230, -40);
         page.TeamScrollView = list;

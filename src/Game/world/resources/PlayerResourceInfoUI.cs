@@ -38,7 +38,7 @@ public abstract class ResourceTeamsUI : MenuPanel<ulong?>
     }
 
     /// <summary>The teams at the field in the last detail, by their slot, with their gathering figures; none before a detail.</summary>
-    protected abstract IReadOnlyList<(int Slot, MenuHelper.TeamExploitParamData Param)> Teams();
+    protected abstract IReadOnlyList<(int Slot, TeamExploitParamData Param)> Teams();
 
     /// <summary>Asks the realm for the field's detail again.</summary>
     protected abstract void AskDetail();
@@ -52,7 +52,7 @@ public abstract class ResourceTeamsUI : MenuPanel<ulong?>
     }
 
     /// <summary>Binds every row to its team's gathering figures as the realm last counted them.</summary>
-    void RefreshTeamList(IReadOnlyList<(int Slot, MenuHelper.TeamExploitParamData Param)> teams)
+    void RefreshTeamList(IReadOnlyList<(int Slot, TeamExploitParamData Param)> teams)
     {
         for (int i = 0; i < Rows.Length; i++)
         {
@@ -103,11 +103,11 @@ public sealed class PlayerResourceInfoUI : ResourceTeamsUI
         base._submit_();
     }
 
-    protected override IReadOnlyList<(int Slot, MenuHelper.TeamExploitParamData Param)> Teams()
+    protected override IReadOnlyList<(int Slot, TeamExploitParamData Param)> Teams()
     {
         if (mResourceData is not { Info: { } info, DetailInfo: { } detail } field) return [];
         var kind = KindOf(info);
-        return [.. detail.DetailInfo.Select(entry => ((int)entry.TeamPosOrClusterId, new MenuHelper.TeamExploitParamData(true, (Shareproto.ResourceType)info.Type,
+        return [.. detail.DetailInfo.Select(entry => ((int)entry.TeamPosOrClusterId, new TeamExploitParamData(true, (Shareproto.ResourceType)info.Type,
             kind?.ID ?? 0, (int)entry.NumSoldier, (int)entry.ResourceNum, (int)entry.CollectionTime, field.ExploitTime)))];
     }
 

@@ -66,7 +66,7 @@ public static class PlayerResourceUIPrefab
         page.ColliderButton = veil.gameObject;
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1300, height: 960, T(title), titleY: 440);
         panel.AddComponent<UICollider>().size = new Vector2(1300, 960);
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 600, y: 450, width: 64, height: 56, depth: 4).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(panel, "CloseButton", right: 632, top: 478, depth: 4).gameObject;
         UIBuild.Label(panel, "TeamNumTitle", T("LOC_UI_PLAYERRESOURCEUI_COLLECT_TROOP"), size: 24, x: -440, y: 370, width: 300, height: 34, depth: 3, UIPalette.InkSoft);
         page.TeamNum = UIBuild.Label(panel, "TeamNum", "", size: 26, x: -250, y: 370, width: 80, height: 34, depth: 3, UIPalette.Lacquer, UIResources.bold);
         var list = UIBuild.Child(panel, "TeamScrollView", 0, -20);

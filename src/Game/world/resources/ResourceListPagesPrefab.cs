@@ -59,7 +59,7 @@ public static class ResourceListPagesPrefab
         var common = PagePrefabKit.Common;
         var (root, panel, page) = Board<ResourceListPanelUI>(ResourceListPanelUI.PAGE_NAME, T("LOC_UI_RESOURCELISTPANELUI_TITLE"));
         page.ColliderButton = panel.transform.parent!.Find("ColliderButton")?.gameObject;
-        page.CloseButton = UIBuild.Button(panel, "CloseButton", common, "btn", "X", textSize: 28, x: 650, y: 450, width: 64, height: 56, depth: 6).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(panel, "CloseButton", right: 682, top: 478, depth: 6).gameObject;
         page.ShowWorldResBtn = Tab(panel, "ShowWorldResBtn", "LOC_UI_RESOURCELISTPANELUI_POINTS", -450, true);
         page.ShowMonsterBtn = Tab(panel, "ShowMonsterBtn", "LOC_UI_RESOURCELISTPANELUI_GUARDS", -180, false);
         string[] names = ["All", "Provisions", "Wood", "Stone", "Iron"];
@@ -96,7 +96,7 @@ public static class ResourceListPagesPrefab
         var icons = UIResources.Atlas("ui_icons");
         var (root, panel, page) = Board<ResourceMonsterUI>(ResourceMonsterUI.PAGE_NAME, T("LOC_UI_RESOURCELISTPANELUI_TITLE"));
         page.ColliderObject = panel.transform.parent!.Find("ColliderButton")?.gameObject;
-        page.CloseBtn = UIBuild.Button(panel, "CloseBtn", common, "btn", "X", textSize: 28, x: 650, y: 450, width: 64, height: 56, depth: 6).gameObject;
+        page.CloseBtn = PagePrefabKit.CloseCross(panel, "CloseBtn", right: 682, top: 478, depth: 6).gameObject;
         page.ShowWorldResBtn = Tab(panel, "ShowWorldResBtn", "LOC_UI_RESOURCELISTPANELUI_POINTS", -450, false);
         page.ShowMonsterBtn = Tab(panel, "ShowMonsterBtn", "LOC_UI_RESOURCELISTPANELUI_GUARDS", -180, true);
         var lvSort = UIBuild.Button(panel, "LvSortBtn", common, "btn", T("LOC_UI_RESOURCEMONSTER_SORT_LEVEL"), textSize: 22, x: 200, y: 370, width: 160, height: 52, depth: 5).gameObject;

@@ -34,7 +34,7 @@ public static class TroopListPrefabs
         veil.gameObject.AddComponent<UICollider>();
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: Width, height: Height, title, titleY: 410);
         panel.AddComponent<UICollider>().size = new Vector2(Width, Height);
-        var close = UIBuild.Button(panel, "CloseBtn", common, "btn", "X", textSize: 28, x: 600, y: 420, width: 64, height: 56, depth: 6).gameObject;
+        var close = PagePrefabKit.CloseCross(panel, "CloseBtn", right: 632, top: 448, depth: 6).gameObject;
         var tip = UIBuild.Child(panel, "EmptyTip", 0, 0);
         UIBuild.Label(tip, "Label", "", size: 28, x: 0, y: 0, width: 800, height: 80, depth: 4, UIPalette.InkSoft);
         var node = UIBuild.Panel(panel, "RowPanel", 80);

@@ -29,7 +29,7 @@ public sealed class WorldCameraBgmController : MonoBehaviour
 
     public void OnLevelLoader()
     {
-        _lastBgm = WorldManager.Instance?.GetInitWorldBgm() ?? "";
+        _lastBgm = GetComponent<WorldCameraController>()?.Neighbours.World?.GetInitWorldBgm() ?? "";
         isLoadOver = true;
     }
 

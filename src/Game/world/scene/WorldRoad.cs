@@ -61,8 +61,6 @@ public sealed class WorldRoad : MonoBehaviour
     public static WorldRoad? Instance => sInstance != null && sInstance ? sInstance : null;
 
     /// <summary>The scene's roads, made at the root of the scene without path roads when there are none yet.</summary>
-    public static WorldRoad Ensure() => Instance ?? new GameObject(ObjectName).AddComponent<WorldRoad>();
-
     public RoadGenerator Generator => mGenerator ??= new RoadGenerator(new RoadGenerateConfig
     {
         segmentLength = 5, roadWidth = 5, numWidthSegment = 1, softEdgeWidth = 2, numHeadSegment = 4, yoffset = 0.1f,

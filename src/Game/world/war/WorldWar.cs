@@ -20,9 +20,15 @@ public sealed class WorldWar
     public static string RootName(ulong id) => "WorldWar" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     readonly LocalWorldWarData mData;
+    readonly WorldSceneManagers mNeighbours;
     GameObject? mRoot;
 
-    public WorldWar(LocalWorldWarData data) => mData = data;
+    /// <summary>A war's marker among the given world scene managers (the live ones when none are given).</summary>
+    public WorldWar(LocalWorldWarData data, WorldSceneManagers? neighbours = null)
+    {
+        mData = data;
+        mNeighbours = neighbours ?? WorldSceneManagers.Live;
+    }
 
     public ulong Id => mData.UID;
 
@@ -37,7 +43,7 @@ public sealed class WorldWar
     /// <summary>Places the two troops on the war's road under <paramref name="parent"/> and makes the war's plate.</summary>
     public void Init(Transform? parent)
     {
-        var path = WorldPathManager.Instance?.GetPath(mData.Path);
+        var path = mNeighbours.Paths?.GetPath(mData.Path);
         var at = path?.GetPositionOnPath(mData.Percent) ?? CityPosition(mData.City2);
         var ahead = path?.GetPositionOnPath(Math.Clamp(mData.Percent + 0.02f, 0, 1)) ?? at + Vector3.UnitZ;
         var along = ahead - at;
@@ -54,7 +60,7 @@ public sealed class WorldWar
         var box = click.AddComponent<BoxCollider>();
         box.center = new Vector3(0, 5, 0);
         box.size = new Vector3(Gap + 8, 10, Gap + 8);
-        WorldNamePanel.Instance?.InitWorldWarName(this);
+        mNeighbours.Names?.InitWorldWarName(this);
     }
 
     /// <summary>A touch on either troop asks the game server for the war's figures and opens the world-war page on them.</summary>
@@ -73,8 +79,8 @@ public sealed class WorldWar
         else if (reply.Error == ErrCode.ErrorCode.NoError && reply.GetData<NetMsg.WorldWarInfoAck>() is { } ack) Game.UI.MenuHelper.ShowWorldWarPage(ack);
     }
 
-    static Vector3 CityPosition(int cityId) =>
-        WorldPathManager.Instance?.GetCityWaypoint(cityId)?.CachedTransform.position ?? Vector3.Zero;
+    Vector3 CityPosition(int cityId) =>
+        mNeighbours.Paths?.GetCityWaypoint(cityId)?.CachedTransform.position ?? Vector3.Zero;
 
     void Troop(string name, int force, Vector3 at, Vector3 facing)
     {
@@ -93,7 +99,7 @@ public sealed class WorldWar
     /// <summary>Removes the plate and both troops.</summary>
     public void Release()
     {
-        WorldNamePanel.Instance?.RemoveWorldWarName(mData.UID);
+        mNeighbours.Names?.RemoveWorldWarName(mData.UID);
         if (mRoot) Engine.Object.Destroy(mRoot!);
         mRoot = null;
     }

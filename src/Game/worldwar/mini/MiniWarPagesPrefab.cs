@@ -33,7 +33,7 @@ public static class MiniWarPagesPrefab
         var box = UIBuild.Child(content, "Box");
         var (frame, _) = PagePrefabKit.Box(box, 1640, 920, T("LOC_UI_BIOGRAPHY_MINI_WORLD_WAR"));
         frame.gameObject.AddComponent<UICollider>();
-        page.CloseButton = UIBuild.Button(box, "CloseButton", common, "btn", "X", textSize: 28, x: 770, y: 410, width: 64, height: 56, depth: 6).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(box, "CloseButton", right: 802, top: 438, depth: 6).gameObject;
         var tabs = new List<GameObject>();
         string[] tabTexts = ["LOC_UI_MINI_WAR_CHAPTER_TAB_1", "LOC_UI_MINI_WAR_CHAPTER_TAB_2"];
         for (var i = 0; i < tabTexts.Length; i++)
@@ -94,7 +94,7 @@ public static class MiniWarPagesPrefab
         var box = UIBuild.Child(content, "Box");
         var (frame, _) = PagePrefabKit.Box(box, 1200, 780, T(title));
         frame.gameObject.AddComponent<UICollider>();
-        var close = UIBuild.Button(box, "CloseButton", PagePrefabKit.Common, "btn", "X", textSize: 28, x: 550, y: 340, width: 64, height: 56, depth: 6).gameObject;
+        var close = PagePrefabKit.CloseCross(box, "CloseButton", right: 582, top: 368, depth: 6).gameObject;
         PagePrefabKit.ShowClip(root, pageName, MenuPanel.NODE_CONTENT + "/Box");
         return (root, page, box, veil, close);
     }

@@ -6,10 +6,10 @@ using Type = NetMsg.MessageType.Types.Type;
 namespace Realm.Game.Activity;
 
 /// <summary>
-/// The request that takes an activity's award, sent to the activity it names: a stage of the online award or a
-/// day of the holiday sign-in. Other activities pay through requests of their own.
+/// The request that takes an activity's award, sent to the activity it names: a stage of the online award, a day
+/// of the holiday sign-in or a tier of the rank-up award. Other activities pay through requests of their own.
 /// </summary>
-internal sealed class ActivityAwardHandler(OnlineAward online, Welfare.HolidaySignIn holiday, Player.PlayerStateStore players)
+internal sealed class ActivityAwardHandler(OnlineAward online, Welfare.HolidaySignIn holiday, RankUpAward rankUp, Player.PlayerStateStore players)
     : EnteredHandler<CSGetActivityAwardReq>
 {
     public override uint MessageType => (uint)Type.CsgetActivityAwardReq;
@@ -18,6 +18,7 @@ internal sealed class ActivityAwardHandler(OnlineAward online, Welfare.HolidaySi
     {
         OnlineAward.ActivityId => connection.Once(MessageType, () => players.Edit(roleId, s => online.Take(connection, s, (int)request.Index))),
         Welfare.HolidaySignIn.ActivityId => connection.Once(MessageType, () => players.Edit(roleId, s => holiday.Take(connection, s, (int)request.Index))),
+        RankUpAward.ActivityId => connection.Once(MessageType, () => players.Edit(roleId, s => rankUp.Take(connection, s, (int)request.Index))),
         _ => Reply.Refuse(ErrorCode.DataError),
     };
 }

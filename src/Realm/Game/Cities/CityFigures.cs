@@ -41,12 +41,26 @@ internal sealed class CityFigures
             (uint governor, uint agriculture, uint business, uint military, uint culture, uint money, uint population, uint loyalty, uint durability) =
                 (U(C.Governor), U(C.AgricultureDevelopment), U(C.BusinessDevelopment), U(C.MilitaryDevelopment), U(C.CultureDevelopment),
                  U(C.Money), U(C.Population), U(C.Loyalty), U(C.Durability));
+            (uint wood, uint stone, uint iron) = (U(C.Wood), U(C.Stone), U(C.Iron));
             // The city's market keeps its specialties in stock by its trade: one of each for every hundred of business.
             var specialties = t.Text(r, C.Specialties).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             mStore[t.Int(r, C.ID)] = [.. specialties.Select(x => uint.TryParse(x, out var id) ? id : 0).Where(id => id > 0).Distinct()
                 .Select(id => (id, Math.Max(1u, business / 100)))];
+            var store = mStore[t.Int(r, C.ID)];
+            var guests = mStaying.GetValueOrDefault(t.Int(r, C.ID), []);
+            // The whole record, as the client keeps it in place of its copy: the treasury, people and walls stand
+            // still on this realm (no deltas), its garrison is never wounded, and its guests show at their first level.
             mFill[t.Int(r, C.ID)] = ack =>
             {
+                ack.Wood = wood;
+                ack.Stone = stone;
+                ack.Iron = iron;
+                ack.SoldiersWounded.Clear();
+                ack.SoldiersWounded.Add(soldiers.Select(_ => 0u));
+                ack.ItemInfo.Clear();
+                ack.ItemInfo.Add(store.Select(s => new CityItemInfo { ItemId = s.Item, ItemNum = s.Count }));
+                ack.HeroInfo.Clear();
+                ack.HeroInfo.Add(guests.Select(g => new CityHeroInfo { HeroId = g.HeroId, HeroName = g.Name, HeroLevel = 1 }));
                 ack.Governor = governor;
                 ack.Agriculture = agriculture;
                 ack.Business = business;

@@ -6,8 +6,9 @@ using Type = NetMsg.MessageType.Types.Type;
 namespace Realm.Game.Player;
 
 /// <summary>
-/// Answers the stored attributes of the keys asked for, in the order asked; a key never stored is left out. An
-/// attribute the realm counts as time passes (the seconds on line) is brought up to date first.
+/// Answers the stored attributes of the keys asked for, in the order asked; a key never stored is left out, except
+/// the rank-up tiers taken, which read as none. An attribute the realm counts as time passes (the seconds on line) is
+/// brought up to date first.
 /// </summary>
 internal sealed class GetUserAttrHandler(PlayerStateStore players, Activity.OnlineAward? online = null, Welfare.DailyActiveness? activeness = null)
     : EnteredHandler<CSGetUserAttr>
@@ -29,6 +30,8 @@ internal sealed class GetUserAttrHandler(PlayerStateStore players, Activity.Onli
         foreach (uint key in request.Key)
             if (stored.TryGetValue(key, out var attr))
                 answer.Attr.Add(attr);
+            else if (key == Activity.RankUpAward.TakenKey)
+                answer.Attr.Add(new UserAttr { Key = key });
         return Reply.With(new SCGetUserAttrAck { Userattrs = answer });
     }
 }

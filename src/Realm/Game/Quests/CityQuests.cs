@@ -15,6 +15,7 @@ using Item_ = DesignSchema.TableColumns.ItemProp;
 using Level_ = DesignSchema.TableColumns.HeroPropertyLevelUp;
 using Military_ = DesignSchema.TableColumns.QuestConstructMilitary;
 using Quest_ = DesignSchema.TableColumns.QuestQuest;
+using Specialty_ = DesignSchema.TableColumns.QuestHandInSpecialtyGroup;
 using Title_ = DesignSchema.TableColumns.TitleTitle;
 
 namespace Realm.Game.Quests;
@@ -22,7 +23,7 @@ namespace Realm.Game.Quests;
 /// <summary>
 /// The city hall's quests of a role: a board of offers in the role's city, kept full; accepting one spends a decree
 /// or a military order; heroes sent to a construction advance it by the quest's effect formula and then rest; a
-/// hand-in takes the item the player chose from the bag when the quest asks for it; a collection takes its resource
+/// hand-in (of any item of a group, or of one of the city's specialties) takes the item the player chose from the bag when the quest asks for it; a collection takes its resource
 /// from the role's stores; a depute writ hands an accepted quest to deputies who finish it on the
 /// realm clock, or gold finishes it at once; a finished quest is handed in once for its award. Refreshing the board
 /// costs gold.
@@ -48,7 +49,7 @@ internal sealed class CityQuests
     ];
 
     private readonly BattleAwards mAwards;
-    private readonly DesignTable mQuests, mTitles, mHeroes, mItems, mGroups, mCommon, mCollections, mPropertyLevels;
+    private readonly DesignTable mQuests, mTitles, mHeroes, mItems, mGroups, mSpecialties, mCommon, mCollections, mPropertyLevels;
     private readonly Dictionary<QuestType, DesignTable> mWork = [];
 
     public CityQuests(string designFolder, BattleAwards awards)
@@ -59,6 +60,7 @@ internal sealed class CityQuests
         mHeroes = DesignTable.Load(designFolder, Hero_.FileName, Hero_.Names);
         mItems = DesignTable.Load(designFolder, Item_.FileName, Item_.Names);
         mGroups = DesignTable.Load(designFolder, Group_.FileName, Group_.Names);
+        mSpecialties = DesignTable.Load(designFolder, Specialty_.FileName, Specialty_.Names);
         mCommon = DesignTable.Load(designFolder, Common_.FileName, Common_.Names);
         mCollections = DesignTable.Load(designFolder, Collection_.FileName, Collection_.Names);
         mPropertyLevels = DesignTable.Load(designFolder, Level_.FileName, Level_.Names);
@@ -143,6 +145,18 @@ internal sealed class CityQuests
         int round = serial / BoardKinds.Length;
         if (kind == QuestType.HandInItem)
         {
+            // Every other round a city asks for one of its own specialties, where it has any.
+            var specialties = Enumerable.Range(0, mSpecialties.Count).Where(r => mSpecialties.Int(r, Specialty_.CityID) == (int)city).ToList();
+            if (round % 2 == 1 && specialties.Count > 0)
+            {
+                int sr = specialties[round / 2 % specialties.Count];
+                quest.Data.HandInItem = new QuestHandInItem
+                {
+                    IsSpecialty = true, ItemId = (uint)mSpecialties.Int(sr, Specialty_.ItemId), Target = 1,
+                    Award = mAwards.Listed(mSpecialties.Int(sr, Specialty_.AwardId)),
+                };
+                return quest;
+            }
             var groups = Enumerable.Range(0, mGroups.Count).GroupBy(r => mGroups.Int(r, Group_.GroupID)).Select(g => g.First()).ToList();
             if (groups.Count == 0) return null;
             int g = groups[round % groups.Count];

@@ -26,13 +26,19 @@ internal static class QuestHandlers
             .Add(new RewardAcceptHandler(players, new RewardQuests(city)))
             .Add(new RewardGiveUpHandler(players, new RewardQuests(city)));
 
-    /// <summary>The quests the city hall puts out (263): those taken today, then the day's offers.</summary>
+    /// <summary>The quests the city hall puts out (263): those taken today, then the day's offers; the day's count is pushed first.</summary>
     sealed class RewardListHandler(PlayerStateStore players, RewardQuests rewards) : EnteredHandler<Google.Protobuf.WellKnownTypes.Empty>
     {
         public override uint MessageType => (uint)Type.ReqRewardQuest;
 
         protected override Reply Handle(ClientConnection connection, uint roleId, Google.Protobuf.WellKnownTypes.Empty request) =>
-            players.Edit(roleId, s => Reply.With(rewards.List(s)));
+            players.Edit(roleId, s =>
+            {
+                // The list may start a new day: the day's count goes with it.
+                var list = rewards.List(s);
+                connection.QueuePush((uint)Type.CsgetUserAttr, RewardQuests.TakenPush(s));
+                return Reply.With(list);
+            });
     }
 
     /// <summary>Takes a put-out quest (265): the quest, accepted, and the day's count are pushed, then the answer.</summary>

@@ -113,6 +113,14 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
                 GiveOneUnlessHeld(grant ??= new AwardGrant(s, heroTables), rules.TutorialGift, rules.IsGift);
             if (next == TutorialRules.CityHallPage && rules.TutorialDecree != 0)
                 GiveOneUnlessHeld(grant ??= new AwardGrant(s, heroTables), rules.TutorialDecree, rules.IsDecree);
+            // The star-up tutorial raises the chosen first hero with a second card of him: a lord who holds one
+            // card only is given another before it.
+            if (next == TutorialRules.StarUpPage && profile.SelectHero != 0)
+            {
+                grant ??= new AwardGrant(s, heroTables);
+                if (grant.Heroes.Heros.Count(h => h.Id == profile.SelectHero) < 2)
+                    grant.AddHero(profile.SelectHero);
+            }
             if (rules.PageOf(step) == TutorialRules.BarrackPage)
                 GrantTraining(s, grant ??= new AwardGrant(s, heroTables));
             grant?.Save();

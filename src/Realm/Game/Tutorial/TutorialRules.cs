@@ -51,6 +51,9 @@ internal sealed class TutorialRules
     /// <summary>The tutorial page in which the lord trains his first batch of soldiers and finishes it early.</summary>
     public const string BarrackPage = "TutorialBarrack";
 
+    /// <summary>The tutorial page in which the lord raises his chosen first hero's star with a second card of him.</summary>
+    public const string StarUpPage = "TutorialStarUp";
+
     /// <summary>The item type of the decrees a quest of the board costs.</summary>
     public const int DecreeItemType = 14;
 

@@ -5,7 +5,7 @@ namespace Realm.Game.World;
 
 /// <summary>
 /// What the lords' construction work has added to the cities' agriculture, commerce and military development over
-/// their design figures, kept in the realm's database; a city's figure never goes above what a reply can carry.
+/// their design figures (a conscription's recruits go to the city's stocks), kept in the realm's database; a city's figure never goes above what a reply can carry.
 /// </summary>
 internal sealed class CityDevelopments
 {
@@ -18,9 +18,17 @@ internal sealed class CityDevelopments
             + "business INTEGER NOT NULL, military INTEGER NOT NULL);"));
     }
 
-    /// <summary>Adds a piece of work to a city's development of its kind, in the caller's transaction; other kinds add nothing.</summary>
+    /// <summary>
+    /// Adds a piece of work to a city's development of its kind, in the caller's transaction: a conscription's recruits
+    /// join the city's reserve; other kinds add nothing.
+    /// </summary>
     public static void Add(RealmTransaction t, int city, QuestType kind, int amount)
     {
+        if (kind == QuestType.ConscriptionQuest)
+        {
+            if (city > 0 && amount > 0) CityStocks.Add(t, city, 0, amount);
+            return;
+        }
         var column = kind switch
         {
             QuestType.ConstructAgriculture => "agriculture",

@@ -19,10 +19,17 @@ internal sealed class CityStocks
     public void Add(int city, long provisions, long soldiers)
     {
         if (provisions <= 0 && soldiers <= 0) return;
-        _database.Write(t => t.Execute(
+        _database.Write(t => Add(t, city, provisions, soldiers));
+    }
+
+    /// <summary>Adds to a city's provisions and reserve in the caller's transaction.</summary>
+    public static int Add(RealmTransaction t, int city, long provisions, long soldiers)
+    {
+        if (provisions <= 0 && soldiers <= 0) return 0;
+        return t.Execute(
             "INSERT INTO city_stock_added(city_id, provisions, soldiers) VALUES($city, $p, $s) "
             + "ON CONFLICT(city_id) DO UPDATE SET provisions = MIN(provisions + $p, $max), soldiers = MIN(soldiers + $s, $max);",
-            ("$city", city), ("$p", Math.Max(0, provisions)), ("$s", Math.Max(0, soldiers)), ("$max", (long)uint.MaxValue)));
+            ("$city", city), ("$p", Math.Max(0, provisions)), ("$s", Math.Max(0, soldiers)), ("$max", (long)uint.MaxValue));
     }
 
     /// <summary>The additions of every city that has any.</summary>

@@ -86,17 +86,24 @@ public sealed class SfxFactoryTests : IDisposable
         Assert.Same(sfx, factory.CreateSfx("Spark", false));
     }
 
-    [Fact]
-    public void A_hosted_effect_without_time_limit_ends_when_its_host_dies_and_then_no_longer_listens()
+    // A hero's death is announced and ends the effect at once; a soldier's is found on the effect's next frame.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_hosted_effect_without_time_limit_ends_when_its_host_dies_and_then_no_longer_listens(bool onHero)
     {
         var factory = Factory();
         var unit = Unit(out var sim);
+        if (onHero)
+            unit = sim.MyLegions[0].Hero!;
         var aura = factory.CreateSfx("Aura", true)!;
         aura.Play(unit, 0f, null);
         for (int i = 0; i < 100; i++)
             aura.Step(1f);
         Assert.True(aura.IsShowing);
         Kill(sim, unit);
+        Assert.Equal(!onHero, aura.IsStarted);
+        aura.Step(1f / 30f);
         Assert.False(aura.IsStarted);
         Assert.Null(aura.Host);
         Assert.Equal(1, factory.IdleCount("Aura"));

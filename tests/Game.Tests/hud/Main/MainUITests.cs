@@ -132,6 +132,29 @@ public sealed class MainUITests : IDisposable
     }
 
     [Fact]
+    public void Loading_the_world_without_a_task_information_page_asks_for_none_and_opens_the_others()
+    {
+        var without = new[] { Const.Menu.PAGE_CHAT_WORLD, Const.Menu.PAGE_WORLD_WAR_REPORT, Const.Menu.PAGE_QUEST_SHORTCUT, Const.Menu.PAGE_MINI_MAP }
+            .Select(f.Page).ToList();
+        var warnings = new List<string>();
+        Engine.LogCallback record = (text, _, type) => { if (type != Engine.LogType.Log) lock (warnings) warnings.Add(text); };
+        Engine.Application.logMessageReceivedThreaded += record;
+        try
+        {
+            f.Enter();
+            f.Show();
+            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_LOAD_WORLD_UI, null);
+            f.Host.StepFrames(15);
+        }
+        finally
+        {
+            Engine.Application.logMessageReceivedThreaded -= record;
+        }
+        Assert.All(without, p => Assert.Equal(global::Game.UI.MenuPanel.Status.SHOW, p.PageStatus));
+        Assert.DoesNotContain(warnings, w => w.Contains(Const.Menu.PAGE_MAIN_TASK_INFO, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_mini_map_made_from_its_bundle_during_the_world_load_still_hears_that_its_map_starts()
     {
         MiniMapUIPrefab.Register(f.Bundles);

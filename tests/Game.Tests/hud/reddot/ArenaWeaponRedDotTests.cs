@@ -158,7 +158,10 @@ public sealed class ArenaWeaponRedDotTests : IDisposable
         Tips.uiTipWeapon.GetWeaponTipsData();
         Assert.Equal(UITipsWeapon.StrongFlag + UITipsWeapon.RecastFlag, Tips.uiTipWeapon.WeaponTipsDic[100]);
         Assert.True(Tips.uiTipWeapon.GetWeaponMainUITips());
+        // A new enter-game fills the weapons afresh.
         Enter(9, 50);
+        Items((1, Stone, 3), (2, RecastStone, 2));
+        Weapon(100, Sword);
         Assert.False(Tips.uiTipWeapon.GetWeaponMainUITips());
         Assert.True(Tips.uiTipWeapon.WeaponListTips);
     }

@@ -35,7 +35,7 @@ public static class RechargeActivityPages
     }
 
     static GameObject CloseButton(GameObject box, int width, int height) =>
-        UIBuild.Button(box, "Close", Common, "btn", "X", textSize: 24, x: width / 2f - 40, y: height / 2f - 30, width: 56, height: 52, depth: 8).gameObject;
+        PagePrefabKit.CloseCross(box, "Close", right: width / 2f - 12, top: height / 2f - 4, depth: 8).gameObject;
 
     static GameObject Veil(GameObject root) => root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
 
@@ -72,7 +72,7 @@ public static class RechargeActivityPages
         var show = node.AddComponent<RechargeEveryDayShowAward>();
         show.Collider = veil.gameObject;
         show.Title = UIBuild.Label(node, "Title", "", size: 30, x: 0, y: 170, width: 700, height: 44, depth: 22, UIPalette.LacquerDeep, UIResources.bold);
-        show.Close = UIBuild.Button(node, "Close", Common, "btn", "X", textSize: 24, x: 410, y: 170, width: 56, height: 52, depth: 23).gameObject;
+        show.Close = PagePrefabKit.CloseCross(node, "Close", right: 438, top: 196, depth: 23).gameObject;
         var view = UIBuild.Panel(node, "ScrollView", 140);
         view.transform.localPosition = new Vector3(0, 10, 0);
         var panel = view.GetComponent<UIPanel>()!;

@@ -1,0 +1,263 @@
+using System.Globalization;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.Model;
+using Game.Net;
+using Game.Quest;
+using Game.UI;
+using NetMsg;
+using PlayerData = Game.Model.PlayerData;
+using static Game.App.Texts;
+
+namespace Game.City.Quests;
+
+/// <summary>
+/// The put-out tab of the quest board: how many put-out quests may still be taken today, a column of ten rows with
+/// the put-out quests held first and then the city hall's offers, and one quest card with the selected row's quest or
+/// offer. The card takes or gives up a quest and hands the fresh list back here.
+/// </summary>
+public sealed class PutOutTaskPanelUI : UIComponentBase
+{
+    /// <summary>The user attribute counting the put-out quests taken on the server's day.</summary>
+    public const uint TakenTodayKey = 10053;
+
+    public GameObject? RefreshButton, SortButton;
+    /// <summary>The line shown when the panel has no row to show.</summary>
+    public GameObject? EmptyObj;
+    public UILabel? LimitNumberLabel;
+    public QuestCardUI? CurrentQuestCardUI;
+    public HavePutOutTask? HavePutOutTaskUI;
+    public InformationDetermine? InformationUI;
+    public WarTaskSort? SortUI;
+    public List<NotPutOutTask> NotPutOutTaskTemplete = [];
+
+    public List<LocalQuestData> mLocalQuestData = [];
+    public List<RewardQuest> mRewardQuestData = [];
+    public bool mIsUpdate;
+    long mUpdateQuestID;
+    GameObject? mDefaultObj;
+    NotPutOutTask? mSelected;
+    bool mListening, mBound;
+
+    public NotPutOutTask? CurrentSelectPutOutTask => mSelected;
+
+    protected override void Awake() => BindButtons();
+
+    void BindButtons()
+    {
+        if (mBound) return;
+        mBound = true;
+        if (RefreshButton != null) UIEventListener.Get(RefreshButton).onClick = _ => OnClickRefreshButton();
+        if (SortButton != null) UIEventListener.Get(SortButton).onClick = _ => SortUI?.gameObject.SetActive(true);
+    }
+
+    /// <summary>Forgets the row to select and listens to the card; callers clear <see cref="mIsUpdate"/> and fill next.</summary>
+    public void InitEvent()
+    {
+        mDefaultObj = null;
+        ListenAndRemoveEvent(true);
+    }
+
+    public void ListenAndRemoveEvent(bool listen)
+    {
+        if (CurrentQuestCardUI == null) return;
+        if (listen && !mListening) CurrentQuestCardUI.OnUpdateQuest += OnUpdateQuest;
+        if (!listen)
+        {
+            if (mListening) CurrentQuestCardUI.OnUpdateQuest -= OnUpdateQuest;
+            CurrentQuestCardUI.RemoveEvent();
+        }
+        mListening = listen;
+    }
+
+    public void SetTempleteState(bool shown)
+    {
+        foreach (var row in NotPutOutTaskTemplete) row.gameObject.SetActive(shown);
+    }
+
+    /// <summary>A quest the card changed: the lists are drawn again around it, with the offers of the last answer.</summary>
+    public void OnUpdateQuest(long uid)
+    {
+        mUpdateQuestID = uid;
+        mIsUpdate = true;
+        InitInfo(null);
+    }
+
+    /// <summary>How many put-out quests the day still allows: the common row's number less those taken today.</summary>
+    public static long LeftToday(PlayerData? player) =>
+        (long)(QuestQuestCommonInfoTable.Instance.find(_ => true)?.RewardMaxLimitNum ?? 0) - (player?.PlayerAttributeData.GetUserAttrValue(TakenTodayKey) ?? 0);
+
+    /// <summary>Fills the panel from the realm's answer, or again from what it holds when there is none.</summary>
+    public void InitInfo(RewardQuestAck? ack)
+    {
+        BindButtons();
+        SetTempleteState(false);
+        var player = PlayerData.Instance;
+        if (LimitNumberLabel != null)
+            LimitNumberLabel.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_FONT_SANS_PUT_OUT_TASK_LAST_NUMBER"), LeftToday(player).ToString(CultureInfo.InvariantCulture));
+        if (ack != null) AddLocalQuest(ack, player);
+        else if (player != null) RefreshHeld(player);
+        mSelected = null;
+        int held = mLocalQuestData.Count, rows = NotPutOutTaskTemplete.Count;
+        if (held >= 1 && held <= rows)
+            for (int i = 0; i < held; i++)
+            {
+                var row = NotPutOutTaskTemplete[i];
+                row.InitTask(mLocalQuestData[i], null, true);
+                row.SelectedObj?.SetActive(false);
+                row.gameObject.SetActive(true);
+                if (mUpdateQuestID == 0) mDefaultObj = row.gameObject;
+                if (mLocalQuestData[i].UID == mUpdateQuestID)
+                {
+                    mSelected?.SelectedObj?.SetActive(false);
+                    mSelected = row;
+                    mDefaultObj = row.gameObject;
+                    row.SelectedObj?.SetActive(true);
+                }
+                Bind(row);
+            }
+        SetRightInfo(ack, rows - held, held, player);
+        if (mDefaultObj != null) OnClickPutOutButton(mDefaultObj);
+        else if (held > rows) ShowHeldDetail(null);
+        EmptyObj?.SetActive(held + mRewardQuestData.Count == 0);
+    }
+
+    void Bind(NotPutOutTask row)
+    {
+        UIEventListener.Get(row.gameObject).onClick = OnClickPutOutButton;
+        if (row.InfoButton != null) UIEventListener.Get(row.InfoButton).onClick = _ => ShowInformation(row);
+    }
+
+    // The quests named by the answer that the player holds, those awaiting their hand-in first.
+    void AddLocalQuest(RewardQuestAck ack, PlayerData? player)
+    {
+        mLocalQuestData = [];
+        foreach (var entry in ack.Quest)
+            if (player?.GetQuestByUid((long)entry.Id) is { } quest && !mLocalQuestData.Contains(quest))
+                mLocalQuestData.Add(quest);
+        mLocalQuestData = [.. mLocalQuestData.OrderBy(q => q.QuestState == QuestState.SubmitQuest ? 0 : 1)];
+    }
+
+    // Without an answer the held list follows the player's quests: a quest given up leaves it, the others stay in their places.
+    void RefreshHeld(PlayerData player)
+    {
+        var kept = new List<LocalQuestData>();
+        foreach (var quest in mLocalQuestData)
+            if (player.GetQuestByUid(quest.UID) is { IsRewardQuest: true } now) kept.Add(now);
+        mLocalQuestData = kept;
+    }
+
+    void SetRightInfo(RewardQuestAck? ack, int free, int held, PlayerData? player)
+    {
+        if (!mIsUpdate)
+        {
+            mRewardQuestData = [];
+            if (ack != null && free >= 1 && free <= 10)
+                foreach (var entry in ack.Quest.Take(10))
+                    if (player?.GetQuestByUid((long)entry.Id) == null)
+                        mRewardQuestData.Add(new RewardQuest { Type = entry.Type, Rank = entry.Rank, Title = entry.Title, Id = entry.Id, Award = entry.Award?.Clone() });
+            FillOffers(held);
+            bool any = held + mRewardQuestData.Count > 0;
+            CurrentQuestCardUI?.gameObject.SetActive(any);
+            if (!any) ShowHeldDetail(null);
+            if (any && mDefaultObj == null && NotPutOutTaskTemplete.Count > 0) mDefaultObj = NotPutOutTaskTemplete[0].gameObject;
+            return;
+        }
+        if (free >= 1 && free <= 10 && mRewardQuestData.Count > 0)
+        {
+            FillOffers(held);
+            if (mDefaultObj == null && held < NotPutOutTaskTemplete.Count) mDefaultObj = NotPutOutTaskTemplete[held].gameObject;
+        }
+        if (player?.GetQuestByUid(mUpdateQuestID) is { } updated && CurrentQuestCardUI != null)
+        {
+            CurrentQuestCardUI.gameObject.SetActive(true);
+            CurrentQuestCardUI.init(updated, true);
+        }
+        if (held + mRewardQuestData.Count == 0)
+        {
+            CurrentQuestCardUI?.gameObject.SetActive(false);
+            ShowHeldDetail(null);
+        }
+    }
+
+    void FillOffers(int held)
+    {
+        for (int i = held; i < NotPutOutTaskTemplete.Count && i - held < mRewardQuestData.Count; i++)
+        {
+            var row = NotPutOutTaskTemplete[i];
+            var offer = mRewardQuestData[i - held];
+            row.InitTask(null, offer, false);
+            row.SelectedObj?.SetActive(false);
+            if (NotPutOutTask.TryRewardInfo(offer, out int award, out int target)) row.InitRewardInfo(award, target, offer.Type);
+            row.gameObject.SetActive(true);
+            Bind(row);
+        }
+    }
+
+    /// <summary>Selects a row: the card shows its quest or its offer.</summary>
+    public void OnClickPutOutButton(GameObject go)
+    {
+        if (go.GetComponent<NotPutOutTask>() is not { } row) return;
+        mSelected?.SelectedObj?.SetActive(false);
+        mSelected = row;
+        row.SelectedObj?.SetActive(true);
+        CurrentQuestCardUI?.gameObject.SetActive(true);
+        if (row.IsHavedReceive && row.QuestData is { } quest)
+        {
+            CurrentQuestCardUI?.init(quest, true);
+            ShowHeldDetail(quest);
+        }
+        else if (row.RewardQuestData is { } offer)
+        {
+            CurrentQuestCardUI?.InitOfPutOut(offer);
+            ShowHeldDetail(null);
+        }
+    }
+
+    // A held quest's particulars (city, time, target, progress, go or hand in) stand beside the card.
+    void ShowHeldDetail(LocalQuestData? quest)
+    {
+        if (HavePutOutTaskUI == null) return;
+        HavePutOutTaskUI.gameObject.SetActive(quest != null);
+        if (quest == null) return;
+        HavePutOutTaskUI.InitTitle(TitleTitleTableCustom.findById(TitleTitleTable.Instance, quest.Title), quest.UID);
+        HavePutOutTaskUI.InitTaskName(QuestQuestTableCustom.findById(QuestQuestTable.Instance, (int)quest.QuestType), HavePutOutTask.ShowsFinish(quest), quest);
+    }
+
+    void ShowInformation(NotPutOutTask row)
+    {
+        if (InformationUI == null || row.RewardQuestData is not { } offer) return;
+        InformationUI.gameObject.SetActive(true);
+        InformationUI.InitInfo(TitleTitleTableCustom.findById(TitleTitleTable.Instance, (int)offer.Title),
+            QuestQuestTableCustom.findById(QuestQuestTable.Instance, (int)offer.Type), row, row.RewardID, row.Target);
+    }
+
+    /// <summary>Draws the offers again in the order of <see cref="mRewardQuestData"/>, keeping the held rows and the selection's offer.</summary>
+    public void RedrawOffers()
+    {
+        var selected = mSelected?.RewardQuestData?.Id;
+        int held = mLocalQuestData.Count;
+        if (held > NotPutOutTaskTemplete.Count) return;
+        FillOffers(held);
+        var again = NotPutOutTaskTemplete.Skip(held).Take(mRewardQuestData.Count).FirstOrDefault(r => r.RewardQuestData?.Id == selected);
+        if (selected != null && again != null) OnClickPutOutButton(again.gameObject);
+    }
+
+    public void OnClickRefreshButton() => Request(null);
+
+    /// <summary>Asks the realm for the put-out list and fills the panel afresh from it; <paramref name="then"/> runs after a good answer.</summary>
+    public void Request(Action? then)
+    {
+        MenuHelper.ShowWaiting();
+        NetHelper.reqRewardQuest(rpc =>
+        {
+            MenuHelper.HideWaiting();
+            if (rpc.Response is not { } reply || Util.CheckError(reply) != ErrCode.ErrorCode.NoError) return;
+            InitEvent();
+            mIsUpdate = false;
+            InitInfo(reply.GetData<RewardQuestAck>());
+            then?.Invoke();
+        });
+    }
+}

@@ -1,0 +1,58 @@
+using ErrCode;
+using NetMsg;
+using Realm.Tests.PlayerModel;
+using Realm.Tests.Support;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Tests.Activity;
+
+/// <summary>
+/// The rank-up award (activity 1): a tier is paid once to a role whose title rank has reached it, in any order, and
+/// marked in attribute 115001; a tier above the role's rank, one taken already and one the activity lacks are refused.
+/// </summary>
+public sealed class RankUpAwardTests : IAsyncLifetime
+{
+    // Tiers: ranks 2, 3, 4 and 5; the second pays 2000 copper and 40 gold.
+    private PlayerStateFixture f = null!;
+    private ScriptedClient mGame = null!;
+
+    public async Task InitializeAsync()
+    {
+        f = await PlayerStateFixture.StartAsync();
+        (mGame, _) = await f.Player.EnterAsync();
+    }
+
+    public async Task DisposeAsync()
+    {
+        await mGame.DisposeAsync();
+        await f.DisposeAsync();
+    }
+
+    private async Task<uint> TakeAsync(uint tier) =>
+        (await mGame.SendAsync((uint)Type.CsgetActivityAwardReq, new CSGetActivityAwardReq { Id = 1, Index = tier })).Header.Error;
+
+    private async Task<uint> TakenAsync() =>
+        (await mGame.CallAsync<SCGetUserAttrAck>((uint)Type.CsgetUserAttr, new CSGetUserAttr { Key = { 115001 } })).Userattrs.Attr.Single(a => a.Key == 115001).Value;
+
+    private (uint Coin, uint Gold) Purse() => f.Store.Snapshot(f.Player.RoleId, s => (s.Profile.Coin, s.Profile.Gold));
+
+    [Fact]
+    public async Task A_reached_tier_pays_once_in_any_order_and_one_above_the_rank_waits()
+    {
+        f.ChangeProfile(f.Player.RoleId, p => p.Rank = 3);
+        Assert.Equal((uint)ErrorCode.ActivityAwardConditioinNotMeet, await TakeAsync(2));
+        var before = Purse();
+        Assert.Equal(0u, await TakeAsync(1));
+        Assert.NotEmpty((await mGame.NextPushAsync<GiveAward>((uint)Type.GiveAward)).Award.Items);
+        Assert.Equal((before.Coin + 2000, before.Gold + 40), Purse());
+        Assert.Equal((uint)ErrorCode.ActivityAwardAlreadyGet, await TakeAsync(1));
+        Assert.Equal((before.Coin + 2000, before.Gold + 40), Purse());
+        Assert.Equal(0u, await TakeAsync(0));
+        Assert.Equal(0b11u, await TakenAsync());
+
+        f.ChangeProfile(f.Player.RoleId, p => p.Rank = 5);
+        Assert.Equal(0u, await TakeAsync(3));
+        Assert.Equal(0b1011u, await TakenAsync());
+        Assert.Equal((uint)ErrorCode.DataError, await TakeAsync(4));
+    }
+}
