@@ -98,6 +98,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
             world.WorldWarSceneSync.OnWorldWarSceneChanged -= Refresh;
             world.WorldWarSceneSync.OnWorldWarSceneGetAttackInfos -= OnAttacks;
             world.WorldWarSceneSync.OnWorldWarSceneMoveForcesChanged -= OnMoveForces;
+            world.WorldWarSceneSync.OnWorldWarSceneBuildingsChanged -= OnBuildingsChanged;
         }
         Marches.Clear();
         if (mTiles) Destroy(mTiles!);
@@ -110,6 +111,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         world.WorldWarSceneSync.OnWorldWarSceneChanged += Refresh;
         world.WorldWarSceneSync.OnWorldWarSceneGetAttackInfos += OnAttacks;
         world.WorldWarSceneSync.OnWorldWarSceneMoveForcesChanged += OnMoveForces;
+        world.WorldWarSceneSync.OnWorldWarSceneBuildingsChanged += OnBuildingsChanged;
         var zone = Layout.CameraZone(world.WorldWarScene.WorldWarSceneForceType);
         mFocus = zone.Center with { Y = 0 };
         if (world.WorldWarScene.MyForces.Values.FirstOrDefault() is { } mine && Layout.GetBlockById(mine.CurrentBlock) is { } block)
@@ -157,6 +159,28 @@ public sealed class WorldWarSceneController : MonoBehaviour
         mPathParent.transform.SetParent(transform, false);
         mBuildingParent = new GameObject("Buildings");
         mBuildingParent.transform.SetParent(transform, false);
+        Arrows.Init(transform);
+    }
+
+    /// <summary>The arrows towers shoot.</summary>
+    public WorldWarBoardArrows Arrows { get; } = new();
+
+    /// <summary>How high over its block a tower looses its arrows.</summary>
+    public const float TowerTop = 28;
+
+    // The towers the last status reports shoot what the war says they struck; a fallen tower shoots no more.
+    void OnBuildingsChanged(List<int> buildings)
+    {
+        if (WorldData.Instance is not { } world) return;
+        foreach (var id in buildings)
+        {
+            if (world.WorldWarScene.GetBuildingState(id) is not { BuildingType: WorldWarSceneBuildingType.TOWER } tower) continue;
+            if (tower.CurrentHealth == 0 && tower.TotalHealth != 0) continue;
+            if (Layout.GetBlockById(id) is not { } from) continue;
+            for (var i = 0; i < tower.BlockIds.Count && i < tower.Effects.Count; i++)
+                if (Layout.GetBlockById(tower.BlockIds[i]) is { } to)
+                    Arrows.Shoot(from.LocalPosition + new Vector3(0, TowerTop, 0), to.LocalPosition, to.BlockId, tower.Effects[i]);
+        }
     }
 
     static Color Ground(WorldWarSceneTerrainType terrain) => terrain switch
@@ -370,6 +394,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
     {
         if (!IsLoadingDone || WorldData.Instance is not { } world) return;
         mFakeServer?.Update(Time.deltaTime);
+        if (Arrows.Flying > 0) Arrows.Step(Time.deltaTime);
         if (Marches.Count > 0 && Marches.Step(Time.deltaTime).Count > 0)
             // The arrivals stand on their blocks as the blocks' groups.
             RefreshGroups(world.WorldWarScene);

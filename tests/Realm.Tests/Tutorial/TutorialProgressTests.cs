@@ -207,4 +207,25 @@ public sealed class TutorialProgressTests : IAsyncLifetime
         Assert.Equal(after.Stamina, Stored.Stamina);
         Assert.Equal(after.Gold, Stored.Gold);
     }
+
+    [Fact]
+    public async Task The_commit_before_the_star_up_tutorial_gives_a_second_card_of_the_first_hero_once()
+    {
+        var rules = new Realm.Game.Tutorial.TutorialRules(new Realm.RealmOptions().DesignDataFolder);
+        int tutorial = Enumerable.Range(1, rules.LastOfChain).First(id => rules.PageOf(id) == Realm.Game.Tutorial.TutorialRules.StarUpPage);
+        uint before = (uint)Enumerable.Range(0, tutorial).First(id => rules.NextOf(id) == tutorial);
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        for (int id = rules.NextOf(0); id > 0 && id < (int)before; id = rules.NextOf(id))
+            await Commit(game, (uint)id, id == (int)BornCity ? ShuCapital : id == (int)FirstHero ? 1u : 0u);
+        uint first = Stored.SelectHero;
+        Assert.NotEqual(0u, first);
+        int Cards() => f.Store.Heroes(f.Player.RoleId).Heros.Count(h => h.Id == first);
+        Assert.Equal(1, Cards());
+        Assert.Equal(0u, await Commit(game, before, 0));
+        Assert.Equal(2, Cards());
+        Assert.Equal(0u, await Commit(game, before, 0));
+        Assert.Equal(0u, await Commit(game, (uint)tutorial, 0));
+        Assert.Equal(2, Cards());
+    }
 }
