@@ -47,6 +47,9 @@ public sealed class SampleWorld : IDisposable
 
     public AnsweringWorldChannel Channel { get; }
 
+    /// <summary>The world scene's managers the world phase holds, as the scene builders composed them.</summary>
+    public WorldSceneManagers Managers => Assert.IsType<WorldPhaseSystems>(PhaseWorldLoader.Systems).Managers;
+
     public void Dispose()
     {
         Game.App.ShellServices.ExtendLevel(level => level with { World = null });

@@ -58,7 +58,7 @@ public sealed class WorldJourneyTests : IDisposable
         model.onCycleBattleInfoAck(NetMessage.Create(T.ReqCycleBattleInfo, new NetMsg.CycleBattleInfoAck()));
         Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
         _host.StepFrames(2);
-        return WorldManager.Player ?? throw new Xunit.Sdk.XunitException("the world has no avatar");
+        return _world.Managers.Player ?? throw new Xunit.Sdk.XunitException("the world has no avatar");
     }
 
     // What the avatar told the game server, in order: run-state reports and arrivals. The frames cross a socket, so
@@ -88,8 +88,8 @@ public sealed class WorldJourneyTests : IDisposable
     static WorldCityCityData City(int id) => WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, id)!;
 
     // The city nearest to the camp city by roads whose shortest route crosses at least three roads.
-    static (int City, List<int> Route) CityThreeRoadsFrom(int camp) => WorldCityCityTable.Instance.filter(_ => true)
-        .Select(c => (c.ID, WorldPathManager.Instance!.GeneratePathWaypointToWaypoint(City(camp).Waypoint, c.Waypoint)))
+    (int City, List<int> Route) CityThreeRoadsFrom(int camp) => WorldCityCityTable.Instance.filter(_ => true)
+        .Select(c => (c.ID, _world.Managers.Paths!.GeneratePathWaypointToWaypoint(City(camp).Waypoint, c.Waypoint)))
         .Where(t => t.Item2?.Count >= 4).MinBy(t => t.Item2!.Count)!;
 
     [Fact]
@@ -105,11 +105,11 @@ public sealed class WorldJourneyTests : IDisposable
         avatar.GotoCity(-1, city, true);
         Assert.Equal(route, avatar.Agent.Waypoints);
         Assert.Equal((-1, (int)TargetType.TARGET_CITY, city), (model.CurrentCityId, model.TargetType, model.TargetCityId));
-        Assert.Equal(CameraMode.FOLLOW_PLAYER, WorldCameraController.Instance!.WorldCameraMode);
-        Assert.NotNull(WorldRoad.Instance!.Highlighted);
+        Assert.Equal(CameraMode.FOLLOW_PLAYER, _world.Managers.Camera!.WorldCameraMode);
+        Assert.NotNull(_world.Managers.Road!.Highlighted);
         // The roads of the route carry the highlight in their colours, the other roads none.
         var onRoute = route.Zip(route.Skip(1), (a, b) => DesignRoads.Current.Between(a, b)!.Value.Id).ToHashSet();
-        Assert.All(WorldRoad.Instance.Roads, r => Assert.Equal(onRoute.Contains(r.id), r.mesh.filter.sharedMesh!.colors.Any(c => c.g == 1)));
+        Assert.All(_world.Managers.Road!.Roads, r => Assert.Equal(onRoute.Contains(r.id), r.mesh.filter.sharedMesh!.colors.Any(c => c.g == 1)));
         _host.StepFrames(3);
         Assert.True(Game.UI.MenuManager.Instance.isPageShowed(MoveInfoUI.PAGE_NAME), "the move information is not shown");
 
@@ -132,10 +132,10 @@ public sealed class WorldJourneyTests : IDisposable
         Assert.Equal([city], arrivals);
         Assert.Equal([(object?)city], reached);
         Assert.Equal(((int)TargetType.TARGET_NONE, -1), (model.TargetType, model.TargetCityId));
-        Assert.Null(WorldRoad.Instance.Highlighted);
-        Assert.All(WorldRoad.Instance.Roads, r => Assert.DoesNotContain(r.mesh.filter.sharedMesh!.colors, c => c.g != 0));
+        Assert.Null(_world.Managers.Road!.Highlighted);
+        Assert.All(_world.Managers.Road!.Roads, r => Assert.DoesNotContain(r.mesh.filter.sharedMesh!.colors, c => c.g != 0));
         Assert.False(avatar.IsMoving);
-        var end = WorldPathManager.Instance!.GetWaypoint(route[^1])!.CachedTransform.position;
+        var end = _world.Managers.Paths!.GetWaypoint(route[^1])!.CachedTransform.position;
         Assert.True(Vector3.Distance(new Vector3(end.X, 0, end.Z), new Vector3(avatar.Position.X, 0, avatar.Position.Z)) < 0.5f);
     }
 
@@ -153,7 +153,7 @@ public sealed class WorldJourneyTests : IDisposable
         _host.StepFrames(60);
         Assert.Equal(at, avatar.Position);
         Assert.True(avatar.IsMoving && avatar.IsPause);
-        Assert.Equal(CameraMode.DRAG_MODE, WorldCameraController.Instance!.WorldCameraMode);
+        Assert.Equal(CameraMode.DRAG_MODE, _world.Managers.Camera!.WorldCameraMode);
         avatar.Resume();
         _host.StepFrames(5);
         Assert.NotEqual(at, avatar.Position);
@@ -161,7 +161,7 @@ public sealed class WorldJourneyTests : IDisposable
         Assert.Equal([RunState.Runing, RunState.PauseRun, RunState.Runing], reports.Select(r => r.State).Take(3));
         // The halt reports where the avatar stood: decoding puts it there again.
         var halted = PathInfoCodec.Decode(reports[1].Path, RunState.PauseRun, DesignRoads.Current)!;
-        var road = WorldPathManager.Instance!.GetPath(DesignRoads.Current.Between(halted.Waypoints[halted.MoveIndex - 1], halted.Waypoints[halted.MoveIndex])!.Value.Id)!;
+        var road = _world.Managers.Paths!.GetPath(DesignRoads.Current.Between(halted.Waypoints[halted.MoveIndex - 1], halted.Waypoints[halted.MoveIndex])!.Value.Id)!;
         var point = new CurveUtils.CRSpline(CurveUtils.CRSpline.ExtendControlPoints(road.Path.nodes, false)).Interp(halted.CurrentPercent);
         Assert.True(Vector3.Distance(new Vector3(point.X, 0, point.Z), new Vector3(at.X, 0, at.Z)) < 0.5f);
     }
@@ -184,7 +184,7 @@ public sealed class WorldJourneyTests : IDisposable
         model.PlayerPath = new RunPathAck { Path = path, State = RunState.Runing, Mvspeed = MarchSpeeds.Journey };
         model.CurrentCityId = -1;
         // As the next world load does: no snapshot of the scene, so the realm's run path places the avatar.
-        WorldManager.Instance!.RestoreFromCache();
+        _world.Managers.World!.RestoreFromCache();
         Assert.True(avatar.IsMoving);
         Assert.Equal(route, avatar.Agent.Waypoints);
         Assert.Equal(journey.MoveIndex, PathInfoCodec.Decode(avatar.Agent.GeneratePathInfo(RunState.Runing), RunState.Runing, roads)!.MoveIndex);
@@ -232,17 +232,17 @@ public sealed class WorldJourneyTests : IDisposable
         model.CampCityId = model.CurrentCityId = 1;
         LoadWorld();
         var (city, route) = CityThreeRoadsFrom(1);
-        var teams = WorldWarTeamManager.Instance!;
+        var teams = _world.Managers.Teams!;
 
         teams.GotoBorder(0, city, false, 0, false);
         var shown = teams.TeamList[0];
         Assert.Equal(route, shown.Waypoints);
-        Assert.Equal(1, WorldRoad.Instance!.DispatchRoadCount);
+        Assert.Equal(1, _world.Managers.Road!.DispatchRoadCount);
         // The team's own road lies over its route, in the dispatch colour, drawn after the roads.
-        var dispatch = WorldRoad.Instance.DispatchRoad(0)!;
+        var dispatch = _world.Managers.Road!.DispatchRoad(0)!;
         Assert.Equal(WorldRoad.DispatchObjectPrefix + 0, dispatch.name);
         Assert.Contains(dispatch.GetComponent<MeshFilter>()!.sharedMesh!.colors, c => c.b == 1);
-        Assert.True(dispatch.GetComponent<MeshRenderer>()!.sharedMaterial!.renderQueue > WorldRoad.Instance.NormalMaterial!.renderQueue);
+        Assert.True(dispatch.GetComponent<MeshRenderer>()!.sharedMaterial!.renderQueue > _world.Managers.Road!.NormalMaterial!.renderQueue);
         var sent = Assert.Single(TeamReports(1));
         Assert.Equal((0u, RunState.Runing, RunTargetType.RunToBorder, (ulong)city), (sent.Position, sent.Path.State, sent.Path.Path.RunTarget, sent.Path.Path.TargetID));
         // It stops a hundredth of the last road short of the city, so the city's waypoint is not listed.
@@ -259,7 +259,7 @@ public sealed class WorldJourneyTests : IDisposable
 
         var seconds = RouteWalker.Length(PathInfoCodec.Decode(start.Path, RunState.Runing, DesignRoads.Current)!, DesignRoads.Current) / MarchSpeeds.Team;
         Assert.True(_host.RunUntil(() => teams.TeamList.Count == 0, seconds + 2f), "the march did not end");
-        Assert.Equal(0, WorldRoad.Instance.DispatchRoadCount);
+        Assert.Equal(0, _world.Managers.Road!.DispatchRoadCount);
 
         // The realm's arrival puts a team beside the city.
         var arrived = start.Clone();
@@ -269,7 +269,7 @@ public sealed class WorldJourneyTests : IDisposable
         arrived.Path.TargetID = (ulong)city;
         model.onTeamArrivedTarAck(NetMessage.Create(T.ReqTeamArrivedTar, new NetMsg.TeamArrivedTarAck { Position = 0, Path = arrived }));
         var stay = teams.StayTeams[0].transform.position;
-        var gate = WorldPathManager.Instance!.GetWaypoint(route[^1])!.CachedTransform.position;
+        var gate = _world.Managers.Paths!.GetWaypoint(route[^1])!.CachedTransform.position;
         Assert.InRange(Vector3.Distance(stay, gate), WorldWarTeamManager.StayDistance - 0.5f, WorldWarTeamManager.StayDistance + 0.5f);
 
         // Home again: the march starts where the team stands and ends with the team in its camp city, shown nowhere.
@@ -296,8 +296,8 @@ public sealed class WorldJourneyTests : IDisposable
         var (city, route) = CityThreeRoadsFrom(1);
         var road = DesignRoads.Current.Between(route[^2], route[^1])!.Value;
         const ulong point = 4001;
-        var troop = WorldMonsterManager.Instance!.CreateWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, "Character/BarbarianRaider", point, road.Id, 0.3f, -1, true)!;
-        var teams = WorldWarTeamManager.Instance!;
+        var troop = _world.Managers.Monsters!.CreateWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, "Character/BarbarianRaider", point, road.Id, 0.3f, -1, true)!;
+        var teams = _world.Managers.Teams!;
 
         // A point the map does not show starts nothing.
         teams.GotoBarbariansMonster(0, 9999, false, 0, false);
@@ -325,7 +325,7 @@ public sealed class WorldJourneyTests : IDisposable
         var seconds = RouteWalker.Length(planned, DesignRoads.Current) / start.Mvspeed;
         Assert.True(_host.RunUntil(() => !replay.IsMoving, seconds + 2f), "the march did not reach the troop");
         Assert.Same(replay, teams.TeamList[0]);
-        Assert.InRange(Vector3.Distance(replay.Position with { Y = 0 }, WorldPathManager.Instance!.GetPath(road.Id)!.GetPositionOnPath(0.3f) with { Y = 0 }), 0, 1f);
+        Assert.InRange(Vector3.Distance(replay.Position with { Y = 0 }, _world.Managers.Paths!.GetPath(road.Id)!.GetPositionOnPath(0.3f) with { Y = 0 }), 0, 1f);
 
         var arrived = start.Clone();
         arrived.State = RunState.ArrivedTarget;
@@ -355,7 +355,7 @@ public sealed class WorldJourneyTests : IDisposable
         model.PlayerId = 77;
         LoadWorld();
         var (city, route) = CityThreeRoadsFrom(1);
-        var teams = WorldWarTeamManager.Instance!;
+        var teams = _world.Managers.Teams!;
         var legion = teams.Legion!;
         Assert.False(legion.gameObject.activeSelf);
 
@@ -381,7 +381,7 @@ public sealed class WorldJourneyTests : IDisposable
         // The legion's march is the realm's: nothing is reported, and no team's dispatch road is drawn for it.
         _host.StepFrames(5);
         Assert.Empty(TeamReports());
-        Assert.Equal(0, WorldRoad.Instance!.DispatchRoadCount);
+        Assert.Equal(0, _world.Managers.Road!.DispatchRoadCount);
 
         var seconds = RouteWalker.Length(home, DesignRoads.Current) / (MarchSpeeds.Team * 4);
         Assert.True(_host.RunUntil(() => !legion.gameObject.activeSelf, seconds + 2f), "the legion's march did not end");
@@ -407,7 +407,7 @@ public sealed class WorldJourneyTests : IDisposable
         float At(int i, float share) => r[i].Relative(w[i], share);
         float Entry(int i) => At(i, 0);
         float Exit(int i) => At(i, 1);
-        var road = WorldRoad.Instance!;
+        var road = _world.Managers.Road!;
         List<(int, float, float)> Pieces(Action draw)
         {
             var before = road.DispatchPieces.Count;
@@ -425,8 +425,8 @@ public sealed class WorldJourneyTests : IDisposable
             Pieces(() => road.addLongRoadNodes(r[0].Id, Entry(0), r[2].Id, At(2, 0.5f), [w[0], w[1], w[2]])));
 
         // A team's road from its march: no spur for a border city, and the march's own percents.
-        WorldWarTeamManager.Instance!.GotoBorder(0, WorldCityCityTable.Instance.filter(c => c.Waypoint == w[^1]).First().ID, false, 0, false);
-        var team = WorldWarTeamManager.Instance.TeamList[0];
+        _world.Managers.Teams!.GotoBorder(0, WorldCityCityTable.Instance.filter(c => c.Waypoint == w[^1]).First().ID, false, 0, false);
+        var team = _world.Managers.Teams!.TeamList[0];
         road.highlightDispatchTeamRoad(team);
         var last = r.Length - 1;
         Assert.Equal([.. Enumerable.Range(0, last).Select(i => (r[i].Id, Entry(i), Exit(i))), (r[last].Id, Entry(last), team.EndPercent)], road.DispatchPieces);
@@ -443,15 +443,15 @@ public sealed class WorldJourneyTests : IDisposable
         var road = DesignRoads.Current.Between(route[^2], route[^1])!.Value;
         model.TeamSetting[0] = new LocalTeamInfo();
         var soldier = new ResourcesSoldier { Enemyid = 12, Enemytype = 1, Enemylevel = 1, Enemybattleid = 300_012, Enemypath = (uint)road.Id, Enemypercent = 0.4f };
-        var monsters = WorldMonsterManager.Instance!;
-        var teams = WorldWarTeamManager.Instance!;
+        var monsters = _world.Managers.Monsters!;
+        var teams = _world.Managers.Teams!;
 
         // Guards the realm reports are put on the map at their place; guards gone leave it.
         model.OnScupdateResourcesSoliderAck(NetMessage.Create(T.ScupdateResourcesSolider, new UpResourcesSoldiers { Upsoldier = { soldier } }));
         var guard = monsters.GetWorldMonster(WorldMonster.MonsterType.RESOURCE_MONSTER, 12);
         Assert.NotNull(guard);
         Assert.Equal((road.Id, 0.4f), (guard!.PathId, guard.PathPercent));
-        var onRoad = WorldPathManager.Instance!.GetPath(road.Id)!.GetPositionOnPath(0.4f);
+        var onRoad = _world.Managers.Paths!.GetPath(road.Id)!.GetPositionOnPath(0.4f);
         Assert.InRange(Vector3.Distance(guard.CachedTransform.position with { Y = 0 }, onRoad with { Y = 0 }), 2.9f, 5.1f);
         // A world load builds them from the list the model holds.
         monsters.LoadWorldMonster();
@@ -513,7 +513,7 @@ public sealed class WorldJourneyTests : IDisposable
         // Level 1 guards of the second kind: their spoils are the second entry of level 1's award row.
         var soldier = new ResourcesSoldier { Enemyid = 21, Enemytype = 1, Enemylevel = 1, Enemybattleid = 300_021, Enemypath = (uint)road.Id, Enemypercent = 0.5f };
         model.OnScupdateResourcesSoliderAck(NetMessage.Create(T.ScupdateResourcesSolider, new UpResourcesSoldiers { Upsoldier = { soldier } }));
-        var guard = WorldMonsterManager.Instance!.GetWorldMonster(WorldMonster.MonsterType.RESOURCE_MONSTER, 21)!;
+        var guard = _world.Managers.Monsters!.GetWorldMonster(WorldMonster.MonsterType.RESOURCE_MONSTER, 21)!;
         model.ResourceMonsterData.Single().ResourceBattleData = null;
         while (_game.Received.TryTake(out _, 100)) { }
 

@@ -30,8 +30,8 @@ public sealed class WorldPhaseTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    static Vector3 WaypointOf(int city) =>
-        WorldPathManager.Instance!.GetCityWaypoint(city)!.CachedTransform.position;
+    Vector3 WaypointOf(int city) =>
+        _world.Managers.Paths!.GetCityWaypoint(city)!.CachedTransform.position;
 
     // The cycle-battle replies reach the player model as pushes; the world waits for the model to take them.
     void AnswerCycleBattle()
@@ -95,7 +95,7 @@ public sealed class WorldPhaseTests : IDisposable
             AnswerCycleBattle();
             Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
             Assert.True(SceneManager.GetSceneByName(WorldScenes.WorldScene).IsValid());
-            Assert.True(WorldManager.Instance!.IsStarted);
+            Assert.True(_world.Managers.World!.IsStarted);
         }
         finally
         {
@@ -125,14 +125,14 @@ public sealed class WorldPhaseTests : IDisposable
 
         Assert.Equal(WorldScenes.WorldScene, LevelLoader.Instance.LevelName);
         Assert.True(SceneManager.GetSceneByName(WorldScenes.WorldUIScene).IsValid());
-        var manager = WorldManager.Instance!;
+        var manager = _world.Managers.World!;
         Assert.True(manager.IsStarted);
-        var player = WorldManager.Player!;
+        var player = _world.Managers.Player!;
         Assert.Equal(expectedCity, player.PlacedCityId);
         Assert.Equal(WaypointOf(expectedCity), player.Position);
 
         // The camera looks down at the avatar from level 1: its line of sight meets the ground at the avatar.
-        var camera = WorldCameraController.Instance!;
+        var camera = _world.Managers.Camera!;
         Assert.Equal(1, camera.CameraLevel);
         var eye = camera.CachedTransform.position;
         var forward = camera.CachedTransform.forward;
@@ -141,17 +141,17 @@ public sealed class WorldPhaseTests : IDisposable
         Assert.Equal(camera.CameraConfigs[1].y, eye.Y, 3);
         Assert.True(camera.WorldCamera.enabled);
 
-        Assert.Equal(WorldCityCityTable.Instance.NumRows, WorldNamePanel.Instance!.CityNames.Count);
-        Assert.Equal("Luoyang", WorldNamePanel.Instance.CityNames[1].text);
+        Assert.Equal(WorldCityCityTable.Instance.NumRows, _world.Managers.Names!.CityNames.Count);
+        Assert.Equal("Luoyang", _world.Managers.Names!.CityNames[1].text);
         Assert.Empty(model.GetFriendshipList);
 
         // Leaving the world releases it: the avatar's snapshot is kept, streaming stops and the roads' mesh goes.
         // (This host packs no bundles, so no terrain block streams in here; the window tests stream them.)
-        var groundMesh = WorldRoad.Instance!.Roads[0].mesh.filter.sharedMesh!;
+        var groundMesh = _world.Managers.Road!.Roads[0].mesh.filter.sharedMesh!;
         LevelLoader.LoadBattleLevel("Battle1", false);
         Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
         Assert.IsType<WorldManager.CacheData>(model.WorldAgentCache);
-        Assert.Null(WorldManager.Player);
+        Assert.Null(_world.Managers.Player);
         Assert.False(TerrainStreamManager.HasInstance && TerrainStreamManager.Instance.IsStreaming);
         Assert.False(groundMesh);
     }
@@ -169,8 +169,8 @@ public sealed class WorldPhaseTests : IDisposable
         WorldWater.BuildRing(layout, water);
         for (var id = 0; id < layout.Count; id++)
             TerrainBlock.Build(id, layout, TerrainBlockHeights.Parse(File.ReadAllText(Path.Combine(RepoPaths.Root, "assets", "WorldBlocks", $"worldblock_{id}", "heights.txt"))), null, water);
-        var camera = WorldCameraController.Instance!;
-        var focus = WorldManager.Player!.Position;
+        var camera = _world.Managers.Camera!;
+        var focus = _world.Managers.Player!.Position;
         var allocated = new List<string>();
         for (var level = 0; level < camera.CameraConfigs.Count; level++)
         {
@@ -188,7 +188,7 @@ public sealed class WorldPhaseTests : IDisposable
             if (bytes >= 48) allocated.Add($"level {level}: {bytes:F0} bytes a frame");
         }
         Assert.True(allocated.Count == 0, string.Join("; ", allocated));
-        Assert.True(WorldRoad.Instance!.ShowsCoarse, "the top level draws the roads coarse");
+        Assert.True(_world.Managers.Road!.ShowsCoarse, "the top level draws the roads coarse");
     }
 
     [Fact]
@@ -210,8 +210,8 @@ public sealed class WorldPhaseTests : IDisposable
         var miniMap = new GameObject("MiniMapTest").AddComponent<Game.Hud.MiniMapUIMap>();
         miniMap.BuildCityPlates();
 
-        Color Roof() => WorldManager.Instance!.CityParent!.Find("City" + Runan)!.Find("Model")!.Find("Roof")!.GetComponent<MeshRenderer>()!.sharedMaterial!.color;
-        (Color Roof, Color Plate, Color MiniMap) Painted() => (Roof(), WorldNamePanel.Instance!.CityForces[Runan].color, miniMap.CityPlates[Runan].color);
+        Color Roof() => _world.Managers.World!.CityParent!.Find("City" + Runan)!.Find("Model")!.Find("Roof")!.GetComponent<MeshRenderer>()!.sharedMaterial!.color;
+        (Color Roof, Color Plate, Color MiniMap) Painted() => (Roof(), _world.Managers.Names!.CityForces[Runan].color, miniMap.CityPlates[Runan].color);
         var wei = WorldMeshes.ForceColour(Wei);
         var shu = WorldMeshes.ForceColour(Shu);
         Assert.NotEqual(wei, shu);
@@ -225,10 +225,10 @@ public sealed class WorldPhaseTests : IDisposable
         _model.Deliver(T.ReqCityInfo, new NetMsg.CityInfoAck { CityId = Runan, Force = Shu });
 
         Assert.Equal((shu, shu, shu), Painted());
-        Assert.Equal(WorldMeshes.ForceColour(3), WorldNamePanel.Instance!.CityForces[17].color);
+        Assert.Equal(WorldMeshes.ForceColour(3), _world.Managers.Names!.CityForces[17].color);
 
         // A city of another level is built again for it, still in its owner's colours.
-        var city = WorldManager.Instance!.CityParent!.Find("City" + Runan)!;
+        var city = _world.Managers.World!.CityParent!.Find("City" + Runan)!;
         var before = city.Find("Model");
         var level = city.GetComponent<WorldCityForce>()!.Level % WorldCityModel.HighestLevel + 1;
         _model.Deliver(T.ReqCityInfo, new NetMsg.CityInfoAck { CityId = Runan, Force = Shu, Level = (uint)level });
@@ -261,19 +261,19 @@ public sealed class WorldPhaseTests : IDisposable
             });
         _model.Deliver(T.ReqOnlineUserTeams, ack);
 
-        var teams = WorldManager.Instance!.OnlineTeams!;
+        var teams = _world.Managers.World!.OnlineTeams!;
         // The pool keeps the highest-ranked teams the quality allows to wait, and as many as it allows walk at once.
         Assert.InRange(teams.ShownCount, 1, WorldOnlineTeams.MaxShown());
         Assert.Equal(teams.ShownCount, WorldData.Instance!.MoveWorldTeams.Count);
         var (team, figure) = teams.Shown.First();
         var road = roads.Single(r => (uint)r.StartPoint == team.PathData!.WayPoint[0] && (uint)r.EndPoint == team.PathData.WayPoint[1]);
-        var start = WorldPathManager.Instance!.GetWaypoint(road.StartPoint)!.CachedTransform.position;
+        var start = _world.Managers.Paths!.GetWaypoint(road.StartPoint)!.CachedTransform.position;
         Assert.True(Vector3.Distance(start, figure.position) < 1f, $"the team starts at its first waypoint, not at {figure.position}");
         _host.StepFrames(30);
         Assert.True(Vector3.Distance(start, figure.position) > 5f, "the team does not move");
 
         // Each walking team has its plate: its lord and force name first, its heading mark after five seconds, and back.
-        var names = WorldNamePanel.Instance!;
+        var names = _world.Managers.Names!;
         Assert.Equal(teams.Shown.Select(t => t.Team.TeamId).Order(), names.WorldTeamNames.Keys.Order());
         var plate = names.WorldTeamNames[team.TeamId];
         Assert.Equal(team.UserInfo!.Name, plate.transform.Find("Name")!.GetComponent<Engine.UI.UILabel>()!.text);
@@ -288,8 +288,8 @@ public sealed class WorldPhaseTests : IDisposable
         Assert.NotEqual(ForceNameShown(), plate.transform.Find("StateIcon")!.gameObject.activeSelf);
 
         // A click on a team's figure opens its page with that team.
-        Assert.True(WorldManager.Instance!.OnClickAgent(figure.Find("Model/Click")!));
-        Assert.False(WorldManager.Instance.OnClickAgent(WorldPathManager.Instance!.GetWaypoint(road.StartPoint)!.CachedTransform));
+        Assert.True(_world.Managers.World!.OnClickAgent(figure.Find("Model/Click")!));
+        Assert.False(_world.Managers.World!.OnClickAgent(_world.Managers.Paths!.GetWaypoint(road.StartPoint)!.CachedTransform));
 
         // Every road of the sample world is walked in well under a minute at this speed: all marches end and go.
         _host.StepFrames(60 * 40);
@@ -307,14 +307,14 @@ public sealed class WorldPhaseTests : IDisposable
         AnswerCycleBattle();
         Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
         _host.StepFrames(2);
-        var names = WorldNamePanel.Instance!;
+        var names = _world.Managers.Names!;
         var avatar = new GameObject("Walker").transform;
         names.InitPlayerName(avatar, "Walker", 2);
         var plate = names.PlayerNames[avatar];
         // Where the avatar's plate would stand on the city's own.
         var city = WaypointOf(5) + WorldNamePanel.PlateOffset - WorldNamePanel.PlayerPlateOffset;
         // Halfway along the road to the city of another plate, clear of both.
-        var paths = WorldPathManager.Instance!;
+        var paths = _world.Managers.Paths!;
         var route = paths.GeneratePathWaypointToWaypoint(paths.GetCityWaypoint(5)!.Id, paths.GetCityWaypoint(1)!.Id)!;
         var midway = paths.GetWaypoint(route[route.Count / 2])!.CachedTransform.position;
 
@@ -336,10 +336,10 @@ public sealed class WorldPhaseTests : IDisposable
         LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
         AnswerCycleBattle();
         Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
-        var camera = WorldCameraController.Instance!;
+        var camera = _world.Managers.Camera!;
         var target = camera.calculateCameraPositionWithFocusPoint(WaypointOf(9));
 
-        WorldManager.Instance!.OnClickCity(9);
+        _world.Managers.World!.OnClickCity(9);
         Assert.True(camera.IsSetCameraSmoothly);
         Assert.True(_host.RunUntil(() => !camera.IsSetCameraSmoothly, 2f));
         Assert.True(Vector3.Distance(target, camera.CachedTransform.position) < 0.01f);
@@ -354,7 +354,7 @@ public sealed class WorldPhaseTests : IDisposable
         LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
         AnswerCycleBattle();
         Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
-        var camera = WorldCameraController.Instance!;
+        var camera = _world.Managers.Camera!;
         var input = _host.Input;
 
         // A drag to the right carries the map with it: the view moves west.
@@ -430,13 +430,13 @@ public sealed class WorldPhaseTests : IDisposable
         AnswerCycleBattle();
         Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
 
-        var monsters = WorldMonsterManager.Instance!;
+        var monsters = _world.Managers.Monsters!;
         Assert.Equal([(WorldMonster.MonsterType.QUEST_BATTLE, 11UL), (WorldMonster.MonsterType.QUEST_DISCOVERY, 14UL)],
             monsters.Monsters.Select(m => (m.Type, m.DataUID)));
         var foe = monsters.GetWorldMonster(WorldMonster.MonsterType.QUEST_BATTLE, 11)!;
         Assert.Equal(11L, foe.MonsterId);
         Assert.Equal("WorldMonster2", foe.gameObject.name);
-        var q = WorldPathManager.Instance!.GetPath(road.ID)!.GetPositionOnPath(0.5f);
+        var q = _world.Managers.Paths!.GetPath(road.ID)!.GetPositionOnPath(0.5f);
         var at = foe.CachedTransform.position;
         Assert.InRange(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(q.X, q.Z)), 2.99f, 5.01f);
         Assert.Same(foe, monsters.GetWorldMonster(foe.MonsterId));
@@ -451,12 +451,12 @@ public sealed class WorldPhaseTests : IDisposable
         var troop = monsters.GetWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, 1001)!;
         Assert.Equal(1001L + 5L * (1L << 28), troop.MonsterId);
         Assert.Equal("BarbarianRaider", troop.gameObject.name);
-        Assert.Equal("Turban Looters Lv.10", WorldNamePanel.Instance!.BarbariansMonsterNames[1001].transform.Find("Name")!.GetComponent<Engine.UI.UILabel>()!.text);
+        Assert.Equal("Turban Looters Lv.10", _world.Managers.Names!.BarbariansMonsterNames[1001].transform.Find("Name")!.GetComponent<Engine.UI.UILabel>()!.text);
         Push(3);
         Assert.Equal("BarbarianElite", monsters.GetWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, 1001)!.gameObject.name);
         Push(0);
         Assert.Null(monsters.GetWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, 1001));
-        Assert.False(WorldNamePanel.Instance.BarbariansMonsterNames.ContainsKey(1001));
+        Assert.False(_world.Managers.Names!.BarbariansMonsterNames.ContainsKey(1001));
     }
 
     [Fact]
@@ -477,8 +477,8 @@ public sealed class WorldPhaseTests : IDisposable
         AnswerCycleBattle();
         Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
 
-        var manager = WorldResourceManager.Instance!;
-        var panel = WorldNamePanel.Instance!;
+        var manager = _world.Managers.Resources!;
+        var panel = _world.Managers.Names!;
         Assert.Equal(fields.ForceResources.Select(f => f.Uid).Order(), manager.GetWorldResource(false).Keys.Order());
         foreach (var place in ResourceWorldPositionTable.Instance.filter(_ => true))
         {
@@ -533,8 +533,8 @@ public sealed class WorldPhaseTests : IDisposable
         LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
         AnswerCycleBattle();
         Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
-        var panel = WorldNamePanel.Instance!;
-        var monsters = WorldMonsterManager.Instance!;
+        var panel = _world.Managers.Names!;
+        var monsters = _world.Managers.Monsters!;
         var road = WorldPathPathTable.Instance.find(r => r.InUse)!;
         var hero = HeroHeroTable.Instance.find(r => r.Use)!;
         var now = Game.Util.ServerNow();
@@ -590,7 +590,7 @@ public sealed class WorldPhaseTests : IDisposable
         LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
         AnswerCycleBattle();
         Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
-        var avatar = WorldManager.Player!;
+        var avatar = _world.Managers.Player!;
         var main = new GameObject("MainUITest").AddComponent<Game.Hud.MainUI>();
         var ended = 0;
         Action<EventArgs> onEnd = _ => ended++;
