@@ -88,7 +88,15 @@ internal sealed partial class WarBattle
         foreach (var block in full ? Layout.Blocks().Select(b => b.BlockId) : (IEnumerable<int>)mDirtyBlocks)
             ack.Blocks.Add(BlockState(block));
         foreach (var building in full ? [.. mBuildings.Keys.Order()] : (IEnumerable<int>)mDirtyBuildings)
-            if (mBuildings.TryGetValue(building, out var b)) ack.Buildings.Add(BuildingState(b));
+            if (mBuildings.TryGetValue(building, out var b))
+            {
+                var state = BuildingState(b);
+                // A tower's shots since the last status, each the block it struck and the damage, for the board to draw.
+                if (!full)
+                    foreach (var (_, to) in mShots.Where(shot => shot.From == b.BlockId))
+                        state.Effect.Add(new WorldWarSceneBuildingEffect { BlockId = (uint)to, Effect = (uint)ShotDamage });
+                ack.Buildings.Add(state);
+            }
         foreach (var agent in mAgents.Values)
             if (agent.RoleId == roleId && roleId != 0 && (full || mDirtyAgents.Contains(agent.Id))) ack.Agents.Add(AgentState(agent));
         if (!full)

@@ -563,6 +563,7 @@ internal sealed partial class WarBattle
                 target.Health = Math.Max(0, target.Health - ShotDamage);
                 MarkAgent(target);
                 mShots.Add((building.BlockId, target.Block));
+                MarkBuilding(building);
                 if (target.Health == 0) Defeat(target, null);
                 break;
             case 2 or 3:

@@ -94,6 +94,10 @@ public sealed class PutOutQuestEndToEndTests
         h.PumpOrFail(() => quest.QuestState == QuestState.SubmitQuest && Idle(), "the quest handed in");
         h.PumpOrFail(() => model.NormalMoney > coin, "the award paid", frameSeconds: 0.001f);
         Assert.Equal(before - 1, RealmHeldOfGroup());
+        // The panel shows it handed in: its row's mark, and particulars with nothing left to do.
+        var done = panel.NotPutOutTaskTemplete.First(r => r.gameObject.activeSelf && r.QuestData?.UID == (long)id);
+        Assert.True(done.IsComplete!.activeSelf && !done.TaskReceive!.activeSelf);
+        Assert.False(detail.ExcuteButton.activeSelf || detail.FinishButton!.activeSelf);
 
         // Handed in once: a second hand-in pays nothing and takes nothing.
         long paid = model.NormalMoney;

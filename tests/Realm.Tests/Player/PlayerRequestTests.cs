@@ -116,6 +116,9 @@ public sealed class PlayerRequestTests : IAsyncLifetime
     [InlineData(10001u, false)]
     [InlineData(100006u, false)]
     [InlineData(130000u, false)]
+    // Keys inside its ranges that the realm keeps: the online award's and the holiday sign-in's taken stages.
+    [InlineData(115014u, false)]
+    [InlineData(115015u, false)]
     public async Task The_client_writes_only_keys_of_its_own_ranges(uint key, bool accepted)
     {
         var (game, _) = await f.Player.EnterAsync();

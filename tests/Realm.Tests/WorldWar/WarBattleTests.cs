@@ -127,6 +127,12 @@ public sealed class WarBattleTests
         var weak = Agent(battle, 8, Side.FORCE_1, BoardWalkability.Infantry, 2, 1, soldiers: 300);
         battle.Tick(Start + 1);
         Assert.Equal((strong.HealthMax, weak.HealthMax - WarBattle.ShotDamage), (strong.Health, weak.Health));
+        // The next status tells the shot with the tower, for the board to draw its arrow; the one after it no more.
+        var shot = Assert.Single(battle.Delta(7).Buildings, b => b.BlockId == tower.BlockId);
+        Assert.Equal([((uint)weak.Block, (uint)WarBattle.ShotDamage)], shot.Effect.Select(e => (e.BlockId, e.Effect)));
+        Assert.Empty(battle.FullStatus(7).Buildings.Single(b => b.BlockId == tower.BlockId).Effect);
+        battle.Flush();
+        Assert.DoesNotContain(battle.Delta(7).Buildings, b => b.BlockId == tower.BlockId);
         battle.Tick(Start + Tables.Building(BType.TOWER)!.EffectCD);
         Assert.Equal(weak.HealthMax - WarBattle.ShotDamage, weak.Health);
 

@@ -110,6 +110,9 @@ public sealed class BattleEntryWindowTests : IDisposable
         award.Items.Add(new AwardItem { Type = 9, Num = 600 });
         award.Items.Add(new AwardItem { Type = 10, Num = 10 });
         award.Items.Add(new AwardItem { Type = 1, Id = 102, Num = 1 });
+        // The first hero's experience and strength training.
+        award.Items.Add(new AwardItem { Type = 3, Num = 80, HeroIds = { 1 } });
+        award.Items.Add(new AwardItem { Type = 4, Num = 2, HeroIds = { 1 } });
         model.BattleType = 0;
         // The legions that fought: the three of the line-up, and three enemy heroes.
         var allies = new long[] { 1, 2, 3 }.Select(uid => new Game.Battle.Sim.LegionSetup { Uid = uid }).ToList();
@@ -126,6 +129,8 @@ public sealed class BattleEntryWindowTests : IDisposable
         Assert.Equal(["+600", "+10"], win.CommonAwardItems.Select(l => l.GetComponent<BattleResultCommonAwardUI>()!.Value!.text));
         Assert.Single(win.OtherAwardItems);
         Assert.Equal(3, win.AllyEntries.Count(e => e!.gameObject.activeSelf));
+        Assert.EndsWith("+2 ", win.AllyEntries[0]!.PropertyUp!.text);
+        Assert.Equal("", win.AllyEntries[1]!.PropertyUp!.text);
         Assert.Equal(3, win.EnemyEntries.Count(e => e!.gameObject.activeSelf));
         image = Texture2D.Decode(File.ReadAllBytes(Shot("battle-victory")), "victory");
         if (Count(image, 0, 400, 600, 110, Gold) < 3000) failures.Add("the victory title is not drawn");

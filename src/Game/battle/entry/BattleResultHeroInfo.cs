@@ -16,7 +16,7 @@ public sealed class BattleResultHeroInfo : MonoBehaviour
     public const float EXP_INC_SPEED = 200f;
 
     public UITexture? Icon;
-    public UILabel? Name, Level, ExpNum, ExpGain;
+    public UILabel? Name, Level, ExpNum, ExpGain, PropertyUp;
     public UISprite? Exp;
     public float ExpFillMaxWidth = 218;
 
@@ -74,13 +74,26 @@ public sealed class BattleResultHeroInfo : MonoBehaviour
         Prepare(player.PlayerLevel, player.PlayerExp, expGain, PlayerLevelExp);
     }
 
-    public void initAlly(LocalHeroData hero, int expGain)
+    public void initAlly(LocalHeroData hero, HeroGainData? gain)
     {
+        int expGain = gain?.exp ?? 0;
         if (Name != null && hero.BaseHeroData is { } row) Name.text = LocalizationManager.Instance.text(row.Name1);
         if (ExpGain != null) ExpGain.text = expGain > 0 ? "+" + expGain.ToString(CultureInfo.InvariantCulture) : "";
+        if (PropertyUp != null) PropertyUp.text = PropertyGains(gain);
         if (Icon != null && hero.BaseHeroData is { } r && HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, r.Class) is { } cls)
             Util.SetCharacterIcon(Icon, cls.PaintID);
         Prepare(hero.HeroLevel, hero.HeroExp, expGain, HeroLevelExp);
+    }
+
+    /// <summary>Each property the hero trained: its name, the train mark and the amount, then a blank.</summary>
+    public static string PropertyGains(HeroGainData? gain)
+    {
+        var text = new System.Text.StringBuilder();
+        for (int i = 0; i < 5 && gain != null; i++)
+            if (gain.props[i] > 0)
+                text.Append(Util.sGetHeroPropertyName((DoQuestAwardType)i)).Append(LocalizationManager.Instance.text("LOC_UI_BATTLERESULTHEROINFO_TRAIN"))
+                    .Append(gain.props[i].ToString(CultureInfo.InvariantCulture)).Append(' ');
+        return text.ToString();
     }
 
     public void initEnemy(LocalHeroData hero)
@@ -128,6 +141,7 @@ public sealed class BattleResultHeroInfo : MonoBehaviour
             mShownExp -= mGetLevelExp(mShownLevel);
             mShownLevel++;
             SetLevel(mShownLevel);
+            PopLevel();
         }
         if (mShownLevel >= mHeroLevelTo && mShownExp >= mHeroExpTo)
         {
@@ -140,6 +154,15 @@ public sealed class BattleResultHeroInfo : MonoBehaviour
             return;
         }
         SetExp();
+    }
+
+    // A new level makes its label jump to 1.2 times its size and settle back.
+    private void PopLevel()
+    {
+        if (Level == null)
+            return;
+        Level.transform.localScale = new System.Numerics.Vector3(1.2f, 1.2f, 1.2f);
+        TweenScale.Begin(Level.gameObject, 0.1f, System.Numerics.Vector3.One).method = UITweenMethod.ExpoOut;
     }
 
     private void SetLevel(int level)

@@ -71,7 +71,9 @@ public static class BattleResultPagesPrefab
         entry.Exp = UIBuild.Sprite(frame.gameObject, "Exp", common, "progress_fill_jade", width: 218, height: 16, x: -19, y: -4, depth: 5, UISpriteType.Sliced);
         entry.Exp.pivot = UIWidgetPivot.Left;
         entry.ExpNum = UIBuild.Label(frame.gameObject, "ExpNum", "", size: 18, x: 90, y: 24, width: 220, height: 26, depth: 5, UIPalette.InkSoft, UIResources.regular);
-        entry.ExpGain = UIBuild.Label(frame.gameObject, "ExpGain", "", size: 24, x: 300, y: 0, width: 120, height: 34, depth: 5, UIPalette.Jade, UIResources.bold);
+        entry.ExpGain = UIBuild.Label(frame.gameObject, "ExpGain", "", size: 24, x: 300, y: 12, width: 120, height: 34, depth: 5, UIPalette.Jade, UIResources.bold);
+        entry.PropertyUp = UIBuild.Label(frame.gameObject, "PropertyUp", "", size: 18, x: 300, y: -20, width: 130, height: 26, depth: 5, UIPalette.Jade, UIResources.regular);
+        entry.PropertyUp.overflowMethod = UILabelOverflow.ShrinkContent;
         return entry;
     }
 

@@ -80,18 +80,25 @@ public sealed class BattleResultWinUI : MenuPanel<BattleResultWinUI.InputData>
         base._submit_();
     }
 
-    /// <summary>What an award gives each hero in experience, by hero uid; the player's experience apart.</summary>
-    public static (int PlayerExp, Dictionary<long, int> Heroes) Gains(Award? award)
+    /// <summary>What an award gives each hero in experience and property training, by hero uid; the player's experience apart.</summary>
+    public static (int PlayerExp, Dictionary<long, HeroGainData> Heroes) Gains(Award? award)
     {
-        var heroes = new Dictionary<long, int>();
+        var heroes = new Dictionary<long, HeroGainData>();
         int player = 0;
         foreach (var item in award?.Items ?? [])
         {
             if (item.Type == (uint)AwardItemType.EXP)
                 player += (int)item.Num;
-            else if (item.Type == (uint)AwardItemType.EXP_HERO)
+            else if (item.Type is >= (uint)AwardItemType.EXP_HERO and <= (uint)AwardItemType.LUCK_HERO && item.Num != 0)
                 foreach (ulong uid in item.HeroIds)
-                    heroes[(long)uid] = heroes.GetValueOrDefault((long)uid) + (int)item.Num;
+                {
+                    if (!heroes.TryGetValue((long)uid, out var gain))
+                        heroes[(long)uid] = gain = new HeroGainData();
+                    if (item.Type == (uint)AwardItemType.EXP_HERO)
+                        gain.exp += (int)item.Num;
+                    else
+                        gain.props[item.Type - (uint)AwardItemType.STRENGTH_HERO] += (int)item.Num;
+                }
         }
         return (player, heroes);
     }

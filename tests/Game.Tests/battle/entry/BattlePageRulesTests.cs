@@ -1,3 +1,4 @@
+using ConfigData;
 using Game.Arena;
 using Game.Battle.Entry;
 using NetMsg;
@@ -22,6 +23,38 @@ public sealed class BattlePageRulesTests
     [InlineData(3, 40, 0, 3, 40, 0)]       // nothing gained
     public void The_experience_replay_starts_where_the_gain_began(int level, int exp, int gain, int levelFrom, int expFrom, int increase) =>
         Assert.Equal((levelFrom, expFrom, increase), BattleResultHeroInfo.FindStart(level, exp, gain, _ => 100));
+
+    [Fact]
+    public void A_won_battle_s_award_is_split_into_each_hero_s_experience_and_training()
+    {
+        static AwardItem Item(AwardItemType type, uint num, params ulong[] heroes)
+        {
+            var item = new AwardItem { Type = (uint)type, Num = num };
+            item.HeroIds.Add(heroes);
+            return item;
+        }
+        var award = new Award
+        {
+            Items =
+            {
+                Item(AwardItemType.EXP, 40), Item(AwardItemType.EXP_HERO, 100, 7, 8), Item(AwardItemType.EXP_HERO, 25, 7),
+                Item(AwardItemType.STRENGTH_HERO, 2, 7), Item(AwardItemType.LUCK_HERO, 1, 7), Item(AwardItemType.WISDOM_HERO, 0, 8),
+                // No hero named: nobody's gain.
+                Item(AwardItemType.CHARM_HERO, 5),
+            },
+        };
+        var (player, heroes) = BattleResultWinUI.Gains(award);
+        Assert.Equal(40, player);
+        Assert.Equal((125, "2,0,0,0,1"), (heroes[7].exp, string.Join(",", heroes[7].props)));
+        Assert.Equal((100, "0,0,0,0,0"), (heroes[8].exp, string.Join(",", heroes[8].props)));
+        Assert.Equal(2, heroes.Count);
+        // Strength and luck in property order, each followed by a blank; none for a hero without training.
+        string T(string key) => Game.App.LocalizationManager.Instance.text(key);
+        Assert.Equal(T("LOC_UI_COMMON_STRENGTH") + T("LOC_UI_BATTLERESULTHEROINFO_TRAIN") + "2 " + T("LOC_UI_COMMON_LUCK") + T("LOC_UI_BATTLERESULTHEROINFO_TRAIN") + "1 ",
+            BattleResultHeroInfo.PropertyGains(heroes[7]));
+        Assert.Equal("", BattleResultHeroInfo.PropertyGains(heroes[8]));
+        Assert.Equal("", BattleResultHeroInfo.PropertyGains(null));
+    }
 
     // The defeat page's title: the band fades from 0 s, the title shows at 0.1 s three times its size and shrinks back by 0.6 s.
     [Theory]
