@@ -61,6 +61,9 @@ public sealed class WarBoardEndToEndTests
         page.OnClickAttack();
         clock.Advance(TimeSpan.FromSeconds(1));
         h.PumpOrFail(() => reported.Any(a => a.AgentId == mine.UID && a.AttackOnAgent > 0), "the attack's report");
+        // Crossed swords stand over the fight for a few seconds.
+        Assert.True(controller.FightMarkerOf(mine.UID)!.activeSelf, "the fight's marker");
+        h.PumpOrFail(() => !controller.FightMarkerOf(mine.UID)!.activeSelf, "the fight's marker gone after its time", frameSeconds: 0.5f);
 
         // The troop is cut down to a fifth of its soldiers; its entry offers reinforcements, and the reserve refills it.
         realm.Wars.With(session.WarId, battle =>
