@@ -61,6 +61,8 @@ public sealed class FeatureTutorialsTests
         return string.Join("<", path);
     }
 
+    static GameObject? TapAtMiddle() => Engine.UI.UICamera.Raycast(new System.Numerics.Vector2(Screen.width / 2f, Screen.height / 2f));
+
     static void WaitStep(LoginHarness h, TutorialControllerBase page, int index) =>
         h.PumpOrFail(() => sTripped.Count == 0 && (!page || page.CurrentAction == page.ActionList[index]), $"step {index} of {page.PageName}", frameSeconds: 0.1f);
 
@@ -393,6 +395,8 @@ public sealed class FeatureTutorialsTests
         h.PumpOrFail(() => Shown(Const.Menu.PAGE_BAG_USE_ITEM) && model.TutorialId == 19, "the training's cost shown and the tutorial stored", frameSeconds: 0.1f);
         Assert.True(h.Realm.Services.RoleStates.LoadProfile(role).Stamina >= units * row.SoldiersProvisions, "the realm paid the batch's provisions");
         var award = (Game.Items.BagUseItemAwardUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_BAG_USE_ITEM)!;
+        // A tap on the award page reaches it, not the tutorial's page.
+        h.PumpOrFail(() => TapAtMiddle() is { } hit && hit.GetComponentInParent<Game.Items.BagUseItemAwardUI>() != null, "the award page taking the tap: " + Describe(TapAtMiddle()), frameSeconds: 0.1f);
         award.close(award.gameObject);
         Talk(h, barrack, 3);
         WaitStep(h, barrack, 4);
@@ -408,6 +412,7 @@ public sealed class FeatureTutorialsTests
         WaitStep(h, barrack, 6);
         Click(Lifted(h, CampUI.PAGE_NAME, G.DATA_CAMP_BARRACK_SOLDIERS_CLEAR_BUTTON));
         h.PumpOrFail(() => Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM), "the price of finishing now", frameSeconds: 0.1f);
+        Assert.True(TapAtMiddle()?.GetComponentInParent<MessageBoxConfirmUI>() != null, "the price's box taking the tap: " + Describe(TapAtMiddle()));
         ((MessageBoxConfirmUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX_CONFIRM)!).OnClickYesButton(null!);
         WaitStep(h, barrack, 7);
         Assert.Equal(0, model.CampData.GetTrainingLeftTime());
@@ -471,6 +476,7 @@ public sealed class FeatureTutorialsTests
         Assert.False(star.ColliderObject!.activeSelf);
         var page = (Game.Hero.StarUpUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_STAR_UP)!;
         h.PumpOrFail(() => page.AdvanceInfo!.IsShown, "the star-up's result", frameSeconds: 0.1f);
+        h.PumpOrFail(() => TapAtMiddle()?.GetComponentInParent<Game.Hero.AdvancePropertyInfo>() != null, "the result card taking the tap: " + Describe(TapAtMiddle()), frameSeconds: 0.1f);
         Click(page.AdvanceInfo!.ColliderObject);
         Assert.True(star.ColliderObject.activeSelf);
         Click(Lifted(h, Const.Menu.PAGE_STAR_UP, G.DATA_STAR_UP_CLOSE_BUTTON));
