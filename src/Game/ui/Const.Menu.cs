@@ -22,6 +22,8 @@ public static partial class Const
         public const string PAGE_ACTIVITY_RECHARGE_EVERYDAY_MINI = "PageActiveRechargeEveryDayMini";
         public const string PAGE_ACTIVITY_CUMULATIVE_CONSUMPTION = "PageActivityCumulativeConsumption";
         public const string PAGE_ACTIVITY_STAGE_GIFT = "PageActivityStageGift";
+        public const string PAGE_ACTIVITY_EXCHANGE = "PageActivityExchange";
+        public const string PAGE_ACTIVITY_GIFT_BAG = "PageActivityGiftBag";
         public const string PAGE_ADV_EVENT_INFO = "PageAdvantureEventInfo";
         public const string PAGE_ADVANTURE_UI = "PageAdvantureUI";
         public const string PAGE_ADVANTURE_EVENTS_UI = "PageAdvantureEventsUI";

@@ -30,17 +30,10 @@ public abstract class FuLiTabUI : MenuPanel
 
     public override void _prepare_()
     {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.TIPS_FULLTITLE_EVENT, OnRefresh);
-        MenuManager.Instance.registerEvent(Const.UIEvents.TIPS_FULLTITLE_EVENT, OnRefresh);
+        WhileShown.OnEvent(Const.UIEvents.TIPS_FULLTITLE_EVENT, OnRefresh);
         Refresh();
         if (Rule is { } rule) Ask(rule);
         base._prepare_();
-    }
-
-    public override void _submit_()
-    {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.TIPS_FULLTITLE_EVENT, OnRefresh);
-        base._submit_();
     }
 
     void OnRefresh(EventArgs _)

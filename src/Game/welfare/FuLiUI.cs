@@ -38,8 +38,7 @@ public sealed class FuLiUI : MenuPanel
         MoneyUpdate?.InitBaseData();
         Current = "";
         Show(InitialData is string page && Tabs.Contains(page) ? page : Tabs[0]);
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.TIPS_FULLTITLE_EVENT, OnRefreshTips);
-        MenuManager.Instance.registerEvent(Const.UIEvents.TIPS_FULLTITLE_EVENT, OnRefreshTips);
+        WhileShown.OnEvent(Const.UIEvents.TIPS_FULLTITLE_EVENT, OnRefreshTips);
         RefreshTips();
         base._prepare_();
     }
@@ -83,7 +82,6 @@ public sealed class FuLiUI : MenuPanel
     {
         foreach (var page in Tabs)
             MenuManager.Instance.hidePage(page, null, true);
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.TIPS_FULLTITLE_EVENT, OnRefreshTips);
         MoneyUpdate?.SetupListeners(false);
         base._submit_();
     }

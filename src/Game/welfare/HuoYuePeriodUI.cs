@@ -20,19 +20,10 @@ public sealed class HuoYuePeriodUI : MenuPanel
     public override void _prepare_()
     {
         Show();
-        if (PlayerData.Instance is { } player)
-        {
-            player.PlayerAttributeData.OnGetAttribute -= OnGetAttribute;
-            player.PlayerAttributeData.OnGetAttribute += OnGetAttribute;
-        }
+        if (PlayerData.Instance?.PlayerAttributeData is { } attributes)
+            WhileShown.On(() => attributes.OnGetAttribute += OnGetAttribute, () => attributes.OnGetAttribute -= OnGetAttribute);
         NetHelper.reqGetUserAttrKeys(HuoYueDailyUI.Keys());
         base._prepare_();
-    }
-
-    public override void _submit_()
-    {
-        if (PlayerData.Instance is { } player) player.PlayerAttributeData.OnGetAttribute -= OnGetAttribute;
-        base._submit_();
     }
 
     void OnGetAttribute(List<uint> keys)

@@ -339,7 +339,49 @@ public sealed class WorldWarSceneController : MonoBehaviour
 
     void OnAttacks(List<WorldWarSceneAttackInfo> attacks)
     {
-        foreach (var a in attacks) mLastFight[a.AgentId] = Time.time;
+        foreach (var a in attacks)
+        {
+            mLastFight[a.AgentId] = Time.time;
+            ShowFightMarker(a);
+        }
+    }
+
+    /// <summary>How long the crossed swords of a fight stay over it.</summary>
+    public const float FightMarkerSeconds = 4;
+
+    /// <summary>How high over the middle of the two blocks the crossed swords stand.</summary>
+    public const float FightMarkerHeight = 12;
+
+    readonly Dictionary<int, (GameObject Marker, float Left)> mFightMarkers = [];
+
+    /// <summary>The crossed swords of an own agent's fight, none when it has not fought.</summary>
+    public GameObject? FightMarkerOf(int uid) => mFightMarkers.TryGetValue(uid, out var shown) ? shown.Marker : null;
+
+    // The crossed swords between the agent's block and the block it fought, turned across the way from one to the other.
+    void ShowFightMarker(WorldWarSceneAttackInfo attack)
+    {
+        if (WorldData.Instance?.WorldWarScene.GetMyForceByUid(attack.AgentId) is not { } agent || mGroupParent == null) return;
+        if (Layout.GetBlockById(agent.CurrentBlock) is not { } from || Layout.GetBlockById(attack.BlockId) is not { } to) return;
+        if (!mFightMarkers.TryGetValue(attack.AgentId, out var shown))
+            shown.Marker = WorldMeshes.Figure(mGroupParent.transform, "FightMarker", "war fight marker",
+                (new Vector3(0, 0, 0), new Vector3(1.2f, 14, 1.2f), new Color(0.85f, 0.85f, 0.88f)), (new Vector3(0, -5, 0), new Vector3(5, 1.2f, 1.2f), new Color(0.55f, 0.40f, 0.20f)));
+        var marker = shown.Marker;
+        marker.transform.localPosition = (from.LocalPosition + to.LocalPosition) / 2 + new Vector3(0, FightMarkerHeight, 0);
+        var way = to.LocalPosition - from.LocalPosition;
+        marker.transform.localRotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(way.X, way.Z) - MathF.PI / 2, 0, 0) * Quaternion.CreateFromYawPitchRoll(0, 0, MathF.PI / 4);
+        marker.SetActive(true);
+        mFightMarkers[attack.AgentId] = (marker, FightMarkerSeconds);
+    }
+
+    void StepFightMarkers(float deltaTime)
+    {
+        foreach (var (uid, (marker, left)) in mFightMarkers.ToList())
+        {
+            if (left <= 0) continue;
+            var now = left - deltaTime;
+            if (now <= 0) marker.SetActive(false);
+            mFightMarkers[uid] = (marker, Math.Max(0, now));
+        }
     }
 
     /// <summary>Whether an own agent struck or was struck within the last few seconds.</summary>
@@ -355,6 +397,25 @@ public sealed class WorldWarSceneController : MonoBehaviour
         mGroups.Clear();
         Marches.Clear();
         mRebuildFrames = 3;
+        PlaceCamera();
+    }
+
+    /// <summary>
+    /// The point as the player may pan to it: inside the camera zone of the player's side on the ground, else the
+    /// zone's closest point, so that no pan leaves the board behind. The board's own glides (to a block, a building
+    /// the tutorial shows) go where they are sent.
+    /// </summary>
+    public Vector3 ClampToZone(Vector3 focus)
+    {
+        var side = WorldData.Instance?.WorldWarScene.WorldWarSceneForceType ?? Side.FORCE_1;
+        var zone = Layout.CameraZone(side == Side.FORCE_2 ? Side.FORCE_2 : Side.FORCE_1);
+        return new Vector3(Math.Clamp(focus.X, zone.Min.X, zone.Max.X), focus.Y, Math.Clamp(focus.Z, zone.Min.Z, zone.Max.Z));
+    }
+
+    /// <summary>Moves the camera over the board by the player's pan, as far as the side's camera zone allows.</summary>
+    public void Pan(Vector3 delta)
+    {
+        mFocus = ClampToZone(mFocus + delta with { Y = 0 });
         PlaceCamera();
     }
 
@@ -395,6 +456,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         if (!IsLoadingDone || WorldData.Instance is not { } world) return;
         mFakeServer?.Update(Time.deltaTime);
         if (Arrows.Flying > 0) Arrows.Step(Time.deltaTime);
+        if (mFightMarkers.Count > 0) StepFightMarkers(Time.deltaTime);
         if (Marches.Count > 0 && Marches.Step(Time.deltaTime).Count > 0)
             // The arrivals stand on their blocks as the blocks' groups.
             RefreshGroups(world.WorldWarScene);
@@ -420,11 +482,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         if (wheel != 0 && Engine.UI.UICamera.hoveredObject == null) SetCameraLevel(CameraLevel + (wheel > 0 ? -1 : 1));
         var pan = new Vector3((Input.GetKey(KeyCode.RightArrow) ? 1 : 0) - (Input.GetKey(KeyCode.LeftArrow) ? 1 : 0), 0,
             (Input.GetKey(KeyCode.UpArrow) ? 1 : 0) - (Input.GetKey(KeyCode.DownArrow) ? 1 : 0));
-        if (pan != Vector3.Zero)
-        {
-            mFocus += pan * 300 * Time.unscaledDeltaTime;
-            PlaceCamera();
-        }
+        if (pan != Vector3.Zero) Pan(pan * 300 * Time.unscaledDeltaTime);
         var mouse = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
         if (Input.GetMouseButtonDown(0))
         {

@@ -13,7 +13,8 @@ public static class MessageTypeTable
     // Types the exchange tables leave without a connection that pages send on the game connection: the hero
     // challenge's question, the guild technology pages' buffs and their level-up, a guild's abandoning of a city,
     // the search for a player, the small-war list's star targets and its levels' fights, and the welfare hall's
-    // sign-in and its total awards.
+    // sign-in and its total awards, the exchange activity's exchange, a gift bag's purchase and the luck draw's
+    // choice and draw.
     // Declared before the entries, which are built from it when the class starts.
     private static readonly HashSet<uint> GameSentAlso =
     [
@@ -26,6 +27,10 @@ public static class MessageTypeTable
         (uint)NetMsg.MessageType.Types.Type.CslittleWarFight,
         (uint)NetMsg.MessageType.Types.Type.CssignInReq,
         (uint)NetMsg.MessageType.Types.Type.CsgetSignInTotalAwardReq,
+        (uint)NetMsg.MessageType.Types.Type.ReqDoExChange,
+        (uint)NetMsg.MessageType.Types.Type.CsgiftBagBuy,
+        (uint)NetMsg.MessageType.Types.Type.CsluckDrawSet,
+        (uint)NetMsg.MessageType.Types.Type.CsluckDrawDraw,
     ];
 
     /// <summary>Every message type, the enumeration's values and the world-war start, in ascending order.</summary>

@@ -53,7 +53,12 @@ internal static class GameServerHandlers
         table.Add(new Activity.ActivityTimes.WindowsHandler(activityTimes)).Add(new Activity.ActivityTimes.LeftHandler(activityTimes));
         table.Add(new WorldTrend.StageHandler(new WorldTrend(services.Options.DesignDataFolder), services));
         Settings.PushSettingsHandlers.AddTo(table, players);
-        table.Add(new Exchange.ExchangeTimesHandler(players));
+        var exchange = new Exchange.ExchangeActivity(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
+            new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
+        var giftBags = new Activity.GiftBags(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
+            new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
+        table.Add(new Activity.GiftBags.InfoHandler(players)).Add(new Activity.GiftBags.BuyHandler(giftBags, players));
+        table.Add(new Exchange.ExchangeActivity.TimesHandler(exchange, players)).Add(new Exchange.ExchangeActivity.DoHandler(exchange, players));
         var enemyTeams = new Battles.EnemyTeams(services.Options.DesignDataFolder);
         var battleAwards = new Battles.BattleAwards(services.Options.DesignDataFolder);
         var arena = new Arena.ArenaRules(enemyTeams, battleAwards, services.Options.DesignDataFolder);

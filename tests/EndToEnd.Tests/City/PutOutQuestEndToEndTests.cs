@@ -1,16 +1,7 @@
 using ConfigData;
-using Engine;
-using Game.City;
-using Game.City.Feast;
-using Game.City.Hall;
 using Game.City.Quests;
-using Game.City.Scene;
-using Game.Hero.Roster;
-using Game.Hud;
 using Game.Quest;
-using Game.Shop;
 using Game.UI;
-using Game.World;
 using NetMsg;
 using EndToEnd.Tests.Items;
 using Realm.Game.Player;
@@ -94,6 +85,10 @@ public sealed class PutOutQuestEndToEndTests
         h.PumpOrFail(() => quest.QuestState == QuestState.SubmitQuest && Idle(), "the quest handed in");
         h.PumpOrFail(() => model.NormalMoney > coin, "the award paid", frameSeconds: 0.001f);
         Assert.Equal(before - 1, RealmHeldOfGroup());
+        // The panel shows it handed in: its row's mark, and particulars with nothing left to do.
+        var done = panel.NotPutOutTaskTemplete.First(r => r.gameObject.activeSelf && r.QuestData?.UID == (long)id);
+        Assert.True(done.IsComplete!.activeSelf && !done.TaskReceive!.activeSelf);
+        Assert.False(detail.ExcuteButton.activeSelf || detail.FinishButton!.activeSelf);
 
         // Handed in once: a second hand-in pays nothing and takes nothing.
         long paid = model.NormalMoney;

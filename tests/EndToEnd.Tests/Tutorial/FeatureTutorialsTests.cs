@@ -61,6 +61,8 @@ public sealed class FeatureTutorialsTests
         return string.Join("<", path);
     }
 
+    static GameObject? TapAtMiddle() => Engine.UI.UICamera.Raycast(new System.Numerics.Vector2(Screen.width / 2f, Screen.height / 2f));
+
     static void WaitStep(LoginHarness h, TutorialControllerBase page, int index) =>
         h.PumpOrFail(() => sTripped.Count == 0 && (!page || page.CurrentAction == page.ActionList[index]), $"step {index} of {page.PageName}", frameSeconds: 0.1f);
 
@@ -393,6 +395,8 @@ public sealed class FeatureTutorialsTests
         h.PumpOrFail(() => Shown(Const.Menu.PAGE_BAG_USE_ITEM) && model.TutorialId == 19, "the training's cost shown and the tutorial stored", frameSeconds: 0.1f);
         Assert.True(h.Realm.Services.RoleStates.LoadProfile(role).Stamina >= units * row.SoldiersProvisions, "the realm paid the batch's provisions");
         var award = (Game.Items.BagUseItemAwardUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_BAG_USE_ITEM)!;
+        // A tap on the award page reaches it, not the tutorial's page.
+        h.PumpOrFail(() => TapAtMiddle() is { } hit && hit.GetComponentInParent<Game.Items.BagUseItemAwardUI>() != null, "the award page taking the tap: " + Describe(TapAtMiddle()), frameSeconds: 0.1f);
         award.close(award.gameObject);
         Talk(h, barrack, 3);
         WaitStep(h, barrack, 4);
@@ -408,6 +412,7 @@ public sealed class FeatureTutorialsTests
         WaitStep(h, barrack, 6);
         Click(Lifted(h, CampUI.PAGE_NAME, G.DATA_CAMP_BARRACK_SOLDIERS_CLEAR_BUTTON));
         h.PumpOrFail(() => Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM), "the price of finishing now", frameSeconds: 0.1f);
+        Assert.True(TapAtMiddle()?.GetComponentInParent<MessageBoxConfirmUI>() != null, "the price's box taking the tap: " + Describe(TapAtMiddle()));
         ((MessageBoxConfirmUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX_CONFIRM)!).OnClickYesButton(null!);
         WaitStep(h, barrack, 7);
         Assert.Equal(0, model.CampData.GetTrainingLeftTime());
@@ -471,6 +476,7 @@ public sealed class FeatureTutorialsTests
         Assert.False(star.ColliderObject!.activeSelf);
         var page = (Game.Hero.StarUpUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_STAR_UP)!;
         h.PumpOrFail(() => page.AdvanceInfo!.IsShown, "the star-up's result", frameSeconds: 0.1f);
+        h.PumpOrFail(() => TapAtMiddle()?.GetComponentInParent<Game.Hero.AdvancePropertyInfo>() != null, "the result card taking the tap: " + Describe(TapAtMiddle()), frameSeconds: 0.1f);
         Click(page.AdvanceInfo!.ColliderObject);
         Assert.True(star.ColliderObject.activeSelf);
         Click(Lifted(h, Const.Menu.PAGE_STAR_UP, G.DATA_STAR_UP_CLOSE_BUTTON));
@@ -478,6 +484,28 @@ public sealed class FeatureTutorialsTests
         Click(Lifted(h, Const.Menu.PAGE_HERO_LIST, G.DATA_HERO_LIST_CLOSE_BUTTON));
         Talk(h, star, 5);
         h.PumpOrFail(() => !star && !Shown(Const.Menu.PAGE_HERO_LIST), "the star-up tutorial's end", frameSeconds: 0.1f);
+    }
+
+    // In the camp city's hall: the promote button, the advance to the next rank the realm made affordable, the first
+    // title applied for, and the new title's name shown before the hall is left.
+    static void PlayTitleRank(LoginHarness h, PlayerData model)
+    {
+        var rank = WaitPage(h, TutorialFeaturePages.TitleRank);
+        int before = model.RankId;
+        Talk(h, rank, 0);
+        WaitStep(h, rank, 1);
+        Click(Lifted(h, CityOperationUI.PAGE_NAME, G.DATA_CITY_OPERATION_ENTER_BUTTON));
+        WaitStep(h, rank, 2);
+        Click(Lifted(h, CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_CITY_HALL_BUTTON));
+        JumpOverDialogues(h, () => ReferenceEquals(rank.CurrentAction, rank.ActionList[4]), "the hall's entry");
+        Click(Lifted(h, Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, G.DATA_CITY_HALL_ENTRY_PROMOTE_BUTTON));
+        Talk(h, rank, 5);
+        WaitStep(h, rank, 6);
+        Click(Lifted(h, Const.Menu.PAGE_CITY_CITY_HALL_TITLE_RANK, G.DATA_CITY_HALL_TITLE_RANK_CHANGE_TITLE_BUTTON));
+        h.PumpOrFail(() => model.RankId == before + 1 && model.TutorialId == 23, "the rank advanced and the tutorial stored", frameSeconds: 0.1f);
+        WaitStep(h, rank, 7);
+        TalkThrough(h, rank, (TutorialActionDialog)rank.ActionList[7]!);
+        h.PumpOrFail(() => !rank && !Shown(Const.Menu.PAGE_CITY_CITY_HALL) && Shown(CityUI.PAGE_NAME), "the title-rank tutorial's end over the city", frameSeconds: 0.1f);
     }
 
     static void PlaySubmitSecondQuest(LoginHarness h, PlayerData model)
@@ -691,7 +719,7 @@ public sealed class FeatureTutorialsTests
     }
 
     [Fact]
-    public async Task A_lord_past_the_war_guide_sends_his_first_team_to_a_field_of_his_own_and_raises_his_first_heros_star()
+    public async Task A_lord_past_the_war_guide_sends_a_team_to_his_field_raises_his_first_heros_star_and_advances_his_rank()
     {
         var clock = new PacedRealmClock();
         await using var h = await LoginHarness.StartAsync(clock: clock);
@@ -740,6 +768,7 @@ public sealed class FeatureTutorialsTests
                 PlayPlayerResource(h, PlayerData.Instance!);
                 h.PumpOrFail(() => h.Realm.Services.RoleStates.LoadProfile(role).NewGuide == (uint)tutorial, "the fields' tutorial stored", frameSeconds: 0.1f);
                 PlayStarUp(h, PlayerData.Instance!);
+                PlayTitleRank(h, PlayerData.Instance!);
             }
             Assert.Empty(sTripped);
         }

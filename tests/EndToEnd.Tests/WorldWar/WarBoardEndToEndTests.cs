@@ -30,6 +30,11 @@ public sealed class WarBoardEndToEndTests
         var controller = WorldWarSceneController.Instance!;
         Assert.Equal(WorldWarEntry.LevelName(war.SceneId), LevelLoader.Instance.LoadingLevelName ?? LevelLoader.Instance.LevelName);
 
+        // A pan far off the board stops at the edge of the side's camera zone.
+        var zone = controller.Layout.CameraZone(Side.FORCE_2);
+        controller.Pan(new System.Numerics.Vector3(-5000, 0, 99999));
+        Assert.Equal((zone.Min.X, zone.Max.Z), (controller.Focus.X, controller.Focus.Z));
+
         // The player draws a move from its agent's block onto a neighbouring block the defenders do not hold yet.
         var mine = scene.MyForces.Values.First();
         controller.Select(mine.UID);
@@ -61,6 +66,9 @@ public sealed class WarBoardEndToEndTests
         page.OnClickAttack();
         clock.Advance(TimeSpan.FromSeconds(1));
         h.PumpOrFail(() => reported.Any(a => a.AgentId == mine.UID && a.AttackOnAgent > 0), "the attack's report");
+        // Crossed swords stand over the fight for a few seconds.
+        Assert.True(controller.FightMarkerOf(mine.UID)!.activeSelf, "the fight's marker");
+        h.PumpOrFail(() => !controller.FightMarkerOf(mine.UID)!.activeSelf, "the fight's marker gone after its time", frameSeconds: 0.5f);
 
         // The troop is cut down to a fifth of its soldiers; its entry offers reinforcements, and the reserve refills it.
         realm.Wars.With(session.WarId, battle =>

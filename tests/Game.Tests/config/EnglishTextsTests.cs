@@ -70,6 +70,8 @@ public partial class EnglishTextsTests
         // The skill pages write whether a skill is cast or works on its own.
         ["LOC_UI_SKILL_CAST_TYPE_"] = () => ["LOC_UI_SKILL_CAST_TYPE_ACTIVE", "LOC_UI_SKILL_CAST_TYPE_PASSIVE"],
         ["LOC_UI_FONT_SERIF_TEAM_NAME_STRING_"] = () => Enumerable.Range(1, 5).Select(k => "LOC_UI_FONT_SERIF_TEAM_NAME_STRING_" + k.ToString(CultureInfo.InvariantCulture)),
+        // The gift-bag page names each kind of bag it sells.
+        ["LOC_GIFT_BAG_NAME_"] = () => Game.Hud.GiftBagUI.Kinds.Select(k => "LOC_GIFT_BAG_NAME_" + ((int)k.Kind).ToString(CultureInfo.InvariantCulture)),
         // The platform choice page captions each platform by its name.
         ["LOC_UI_SELECT_PLATFORM_"] = () => Game.Login.SelectPlatformUIPrefab.Platforms.Select(p => "LOC_UI_SELECT_PLATFORM_" + p),
         // The route map names each legion's soldier type.

@@ -134,4 +134,73 @@ public sealed class DebugPanelTests : IDisposable
             Object.DestroyImmediate(camp.gameObject);
         }
     }
+
+    static TestSceneWindow? Window(string scene) =>
+        Object.FindObjectsOfType<TestSceneWindow>(includeInactive: true).FirstOrDefault(w => w && w.SceneName == scene);
+
+    [Fact]
+    public void A_test_scene_opens_once_from_the_panel_over_the_game_shows_what_it_logs_and_closes_again()
+    {
+        var panel = Fresh(1920, 1080);
+        panel.Press("Expand");
+        Assert.Contains("Test scene: stream", panel.ButtonLabels);
+        Assert.True(panel.Press("Test scene: stream"));
+        Assert.True(pages.Host.RunUntil(() => Window(TestScenes.Stream) is { Lines.Count: 6 }, 2f), "the stream's six lines");
+        var window = Window(TestScenes.Stream)!;
+        Assert.Equal("stream pos: 8, size: 1024, capacity: 1024", window.Lines[2]);
+        Assert.NotNull(window.GetComponent<TestStream>());
+        // Pressed again while open: the same scene, not a second.
+        panel.Press("Test scene: stream");
+        pages.Host.StepFrames(3);
+        Assert.Single(Object.FindObjectsOfType<TestStream>(includeInactive: true), t => t);
+        window.Close();
+        Assert.True(pages.Host.RunUntil(() => Window(TestScenes.Stream) is null && !SceneManager.GetSceneByName(TestScenes.Stream).isLoaded, 2f), "the scene unloaded");
+    }
+
+    [Fact]
+    public void The_bad_word_scene_filters_what_is_typed_and_tells_its_verdict()
+    {
+        TestScenes.Open(TestScenes.BadWords);
+        Assert.True(pages.Host.RunUntil(() => Window(TestScenes.BadWords) is not null, 2f));
+        var window = Window(TestScenes.BadWords)!;
+        pages.Host.Step();
+        window.Filter("a fair day");
+        Assert.StartsWith("Ignore: False\nFilter: 0\n", window.Verdict, StringComparison.Ordinal);
+        window.Close();
+        Assert.True(pages.Host.RunUntil(() => Window(TestScenes.BadWords) is null, 2f));
+    }
+
+    [Fact]
+    public void A_story_battle_asked_instead_of_fought_records_the_answer_and_the_story_goes_on()
+    {
+        using var model = new Game.Tests.Model.ModelFixture();
+        model.Initialize();
+        var action = new FakeBioActionFactory().createBattleAction(null!, 7)!;
+        Assert.Equal("Battle (7), win or lose?", ((FakeBranchAction)action).mTitle);
+        bool ended = false;
+        action.start(() => ended = true);
+        Assert.True(pages.Host.RunUntil(() => pages.IsShown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM), 2f));
+        model.Model.BattleResult = true;
+        ((MessageBoxConfirmUI)pages.Manager.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX_CONFIRM)!).OnClickNoButton(null!);
+        Assert.True(pages.Host.RunUntil(() => ended, 2f), "the story did not go on");
+        Assert.False(model.Model.BattleResult);
+    }
+
+    [Fact]
+    public void The_network_notice_scene_shows_its_notices_and_logs_their_confirmation()
+    {
+        NetNotifyUIPrefab.Register(pages.Bundles);
+        TestScenes.Open(TestScenes.NetNotice);
+        Assert.True(pages.Host.RunUntil(() => Window(TestScenes.NetNotice) is not null, 2f));
+        var window = Window(TestScenes.NetNotice)!;
+        pages.Host.Step();
+        Assert.True(window.Press("Show NetNotifyUI 2"));
+        Assert.True(pages.Host.RunUntil(() => pages.IsShown(Const.Menu.PAGE_NET_NOTIFY), 2f));
+        var notice = (NetNotifyUI)pages.Manager.GetRegisteredPage(Const.Menu.PAGE_NET_NOTIFY)!;
+        Assert.Equal(3, notice.Content!.Split("\n\n").Length);
+        notice.onClickOK(null);
+        Assert.True(pages.Host.RunUntil(() => window.Lines.Contains("test 2 close") && !pages.IsShown(Const.Menu.PAGE_NET_NOTIFY), 2f));
+        window.Close();
+        Assert.True(pages.Host.RunUntil(() => Window(TestScenes.NetNotice) is null, 2f));
+    }
 }

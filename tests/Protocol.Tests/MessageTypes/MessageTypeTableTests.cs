@@ -34,7 +34,7 @@ public class MessageTypeTableTests
         { 58, "NetMsg.ReqUseItem", "NetMsg.UseItemAck", MessageConnections.Game },
         { 212, "NetMsg.ReqWorldWarMove", "NetMsg.WorldWarMoveAck", MessageConnections.WorldWar },
         { 237, null, "NetMsg.ReqPushSet", MessageConnections.Game },
-        { 445, "NetMsg.ReqDoExChange", "NetMsg.ReqDoExChange", MessageConnections.None },
+        { 445, "NetMsg.ReqDoExChange", "NetMsg.ReqDoExChange", MessageConnections.Game },
         { 17, null, "NetMsg.UpdatePlayerAck", MessageConnections.None },
         { 438, null, "cacheproto.SCGetWorldWarDetailLog", MessageConnections.Game },
         { 440, null, "shareproto.GetHeroChallenges", MessageConnections.Game },

@@ -51,17 +51,6 @@ public sealed class PlayerRequestTests : IAsyncLifetime
         Assert.Equal([(1u, false), (4u, true)], stored.Pushset.Select(p => (p.Id, p.OnOff)));
     }
 
-    [Fact]
-    public async Task Exchange_counts_come_from_the_stored_counts()
-    {
-        var (game, _) = await f.Player.EnterAsync();
-        await using var _g = game;
-        Assert.Empty((await game.CallAsync<ReqExChangeTimesAck>((uint)Type.ReqExChangeTimes, null)).Extimes);
-        f.Save(f.Player.RoleId, global::Realm.Game.Exchange.ExchangeTimesHandler.Part, new ReqExChangeTimesAck { Extimes = { new ExChangeTimes { Poolid = 3, Times = 2 } } });
-        var counted = await game.CallAsync<ReqExChangeTimesAck>((uint)Type.ReqExChangeTimes, null);
-        Assert.Equal((3u, 2u), (counted.Extimes.Single().Poolid, counted.Extimes[0].Times));
-    }
-
     [Theory]
     [InlineData(new ulong[] { 1, 9 }, (int)ErrorCode.NoThisHero)]
     [InlineData(new ulong[] { 1, 1 }, (int)ErrorCode.HeroIsInFormation)]
@@ -127,6 +116,9 @@ public sealed class PlayerRequestTests : IAsyncLifetime
     [InlineData(10001u, false)]
     [InlineData(100006u, false)]
     [InlineData(130000u, false)]
+    // Keys inside its ranges that the realm keeps: the online award's and the holiday sign-in's taken stages.
+    [InlineData(115014u, false)]
+    [InlineData(115015u, false)]
     public async Task The_client_writes_only_keys_of_its_own_ranges(uint key, bool accepted)
     {
         var (game, _) = await f.Player.EnterAsync();

@@ -30,10 +30,11 @@ public sealed class HolidaySignInTests
     {
         await using var r = await TestRealm.StartAsync("device-holiday");
         var monday = (uint)new DateTimeOffset(2026, 12, 28, 0, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds();
-        Assert.Equal((0u, monday), await AttrsAsync(r));
+        Assert.Equal((99u, 0u), await AttrsAsync(r));
         foreach (var (day, error) in new (uint, ErrorCode)[] { (0, ErrorCode.ActivityAwardConditioinNotMeet), (2, ErrorCode.ActivityAwardConditioinNotMeet), (7, ErrorCode.DataError), (40, ErrorCode.DataError) })
             Assert.Equal((uint)error, await TakeAsync(r, day));
         Assert.Equal(0u, await TakeAsync(r, 1));
+        Assert.Equal((0b10u, monday), await AttrsAsync(r));
         Assert.Equal((uint)ErrorCode.ActivityAwardAlreadyGet, await TakeAsync(r, 1));
 
         r.Clock.Now += TimeSpan.FromDays(1);

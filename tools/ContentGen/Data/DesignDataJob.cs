@@ -57,6 +57,7 @@ public sealed class DesignDataJob : IContentJob
         QuestContent.AddTo(fixedRows);
         SocialContent.AddTo(fixedRows);
         WelfareContent.AddSignInTo(fixedRows);
+        ActivityEventContent.AddTo(fixedRows);
         var texts = TextSeeds.Read(Path.Combine(repo, TextSeeds.File));
         if (!fixedRows.TryGetValue("LocalizationLocTable", out var localization)) fixedRows["LocalizationLocTable"] = localization = new();
         TextSeeds.MergeInto(localization, texts);

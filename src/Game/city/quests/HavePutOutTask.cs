@@ -53,8 +53,10 @@ public sealed class HavePutOutTask : UIComponentBase
         if (TimeLabel != null) TimeLabel.text = T("LOC_UI_HAVEPUTOUTTASK_LIMIT_TIME") + " " + (left == -1 ? T("LOC_UI_COMMON_NOTHING_TIME") : Util.ConvertSecondToCdTime(left, false, true));
         if (TargetLabel != null) TargetLabel.text = T("LOC_UI_HAVEPUTOUTTASK_TARGET") + " " + quest.GetTargetString();
         if (ProgressLabel != null) ProgressLabel.text = T("LOC_UI_FONT_SANS_PROGRESS_TITLE") + " " + quest.GetProgressString();
-        FinishButton?.SetActive(showFinish);
-        ExcuteButton?.SetActive(!showFinish);
+        // A quest handed in has nothing left to do.
+        bool done = quest.IsDone();
+        FinishButton?.SetActive(showFinish && !done);
+        ExcuteButton?.SetActive(!showFinish && !done);
         // Exactly the shown button answers a tap, once.
         if (FinishButton != null) UIEventListener.Get(FinishButton).onClick = showFinish ? _ => OnClickFinishButton() : null;
         if (ExcuteButton != null) UIEventListener.Get(ExcuteButton).onClick = showFinish ? null : _ => OnClickExcuteButton();
@@ -108,14 +110,18 @@ public sealed class HavePutOutTask : UIComponentBase
     {
         MenuHelper.HideWaiting();
         Listen(null);
-        if (rpc.Response is { } reply) Util.CheckError(reply);
+        if (rpc.Response is { } reply && Util.CheckError(reply) == ErrCode.ErrorCode.NoError) Redraw();
     }
 
     void OnQuestChanged(LocalQuestData _)
     {
         Listen(null);
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CITY_CITY_HALL_QUEST_IS_QUEST_CHANGE, new Const.SubBuildingEnterArgs(false));
+        Redraw();
     }
+
+    // The put-out panel this stands in draws its rows, its card and these particulars again around the quest handed in.
+    void Redraw() => transform.parent?.gameObject.GetComponent<PutOutTaskPanelUI>()?.OnUpdateQuest(mQuestID);
 
     protected override void OnDestroy()
     {

@@ -62,13 +62,37 @@ public sealed class PutOutTaskPanelUI : UIComponentBase
     public void ListenAndRemoveEvent(bool listen)
     {
         if (CurrentQuestCardUI == null) return;
-        if (listen && !mListening) CurrentQuestCardUI.OnUpdateQuest += OnUpdateQuest;
+        if (listen && !mListening)
+        {
+            CurrentQuestCardUI.OnUpdateQuest += OnUpdateQuest;
+            mPlayer = PlayerData.Instance;
+            if (mPlayer != null) mPlayer.OnQuestChanged += OnHeldQuestChanged;
+        }
         if (!listen)
         {
             if (mListening) CurrentQuestCardUI.OnUpdateQuest -= OnUpdateQuest;
+            if (mPlayer != null) mPlayer.OnQuestChanged -= OnHeldQuestChanged;
+            mPlayer = null;
             CurrentQuestCardUI.RemoveEvent();
         }
         mListening = listen;
+    }
+
+    PlayerData? mPlayer;
+
+    // A held quest the realm changed (worked, handed in) is drawn again where it stands, whatever its answers' order.
+    void OnHeldQuestChanged(LocalQuestData quest)
+    {
+        foreach (var row in NotPutOutTaskTemplete)
+        {
+            if (!row.gameObject.activeSelf || !row.IsHavedReceive || row.QuestData?.UID != quest.UID) continue;
+            bool selected = row == mSelected;
+            row.InitTask(quest, null, true);
+            row.SelectedObj?.SetActive(selected);
+            if (!selected) continue;
+            CurrentQuestCardUI?.init(quest, true);
+            ShowHeldDetail(quest);
+        }
     }
 
     public void SetTempleteState(bool shown)

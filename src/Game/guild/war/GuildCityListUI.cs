@@ -48,17 +48,15 @@ public sealed class GuildCityListUI : MenuPanel
 
     public override void _prepare_()
     {
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_GUILD_DECLARE_CLOSE, OnRefresh);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_GUILD_DECLARE_CLOSE, OnRefresh);
         mWorld = WorldData.Instance;
-        if (mWorld != null) mWorld.OnCityChanged += OnCityChanged;
+        if (mWorld is { } world) WhileShown.On(() => world.OnCityChanged += OnCityChanged, () => world.OnCityChanged -= OnCityChanged);
         Refresh();
         base._prepare_();
     }
 
     public override void _submit_()
     {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_GUILD_DECLARE_CLOSE, OnRefresh);
-        if (mWorld != null) mWorld.OnCityChanged -= OnCityChanged;
         mWorld = null;
         base._submit_();
     }

@@ -38,7 +38,6 @@ public sealed class WorldWarUI : MenuPanel<MenuHelper.WorldWarInfoDataWrapper>
     public MenuHelper.WorldWarInfoDataWrapper? mData;
     public readonly List<WorldWarTeamTemplete> WorldWarTeams = [];
 
-
     public override void _init_()
     {
         if (TeamTemp != null && TeamRoot != null)

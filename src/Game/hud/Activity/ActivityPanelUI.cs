@@ -13,7 +13,7 @@ namespace Game.Hud;
 public sealed class ActivityPanelUI : MenuPanel
 {
     public const string PAGE_NAME = Const.Menu.PAGE_ACTIVITY;
-    public const int MaxRows = 10;
+    public const int MaxRows = 15;
 
     /// <summary>The activity row of the week card, whose page needs the realm's card information.</summary>
     public const int WEEK_CARD_ACTIVITY_ID = 2;
@@ -28,6 +28,8 @@ public sealed class ActivityPanelUI : MenuPanel
         [20] = Const.Menu.PAGE_ACTIVITYWORLDWARUI,
         [17] = Const.Menu.PAGE_ACTIVITY_RECHARGE_EVERYDAY,
         [18] = Const.Menu.PAGE_ACTIVITY_RECHARGE_EVERYDAY_MINI,
+        [21] = Const.Menu.PAGE_ACTIVITY_GIFT_BAG,
+        [40] = Const.Menu.PAGE_ACTIVITY_EXCHANGE,
     };
 
     /// <summary>Activities with a place of their own: the holiday sign-in is a tab of the welfare hall.</summary>

@@ -21,6 +21,8 @@ public static class WorldUIActivityPrefab
     {
         bundles.Add(WorldUIActivity.PAGE_NAME, BuildFrame);
         bundles.Add(ActivityPanelUI.PAGE_NAME, BuildPanel);
+        bundles.Add(ExchangeActivityUI.PAGE_NAME, ExchangeActivityUIPrefab.Build);
+        bundles.Add(GiftBagUI.PAGE_NAME, GiftBagUIPrefab.Build);
     }
 
     public static GameObject BuildFrame()
@@ -52,15 +54,18 @@ public static class WorldUIActivityPrefab
         var opens = new List<GameObject>();
         for (int i = 0; i < ActivityPanelUI.MaxRows; i++)
         {
-            // Two columns of five rows, filled down the left column first.
+            // Three columns of five rows, filled down the left column first.
             int column = i / 5, line = i % 5;
-            var row = UIBuild.Sprite(list, "Activity" + i, common, "panel_paper", width: 770, height: 140, x: -395 + column * 790, y: 300 - line * 155, depth: 1, UISpriteType.Sliced).gameObject;
+            var row = UIBuild.Sprite(list, "Activity" + i, common, "panel_paper", width: 515, height: 140, x: -530 + column * 530, y: 300 - line * 155, depth: 1, UISpriteType.Sliced).gameObject;
             rows.Add(row);
-            names.Add(UIBuild.Label(row, "Name", "", size: 30, x: -95, y: 28, width: 520, height: 44, depth: 2, UIPalette.LacquerDeep, UIResources.bold, UITextAlignment.Left));
-            var desc = UIBuild.Label(row, "Desc", "", size: 22, x: -95, y: -26, width: 520, height: 40, depth: 2, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+            var name = UIBuild.Label(row, "Name", "", size: 28, x: -95, y: 28, width: 300, height: 44, depth: 2, UIPalette.LacquerDeep, UIResources.bold, UITextAlignment.Left);
+            name.overflowMethod = UILabelOverflow.ShrinkContent;
+            names.Add(name);
+            var desc = UIBuild.Label(row, "Desc", "", size: 20, x: -95, y: -26, width: 300, height: 56, depth: 2, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
             desc.overflowMethod = UILabelOverflow.ShrinkContent;
             descs.Add(desc);
-            var (open, _) = PagePrefabKit.Button(row, "OpenButton", "btn_gold", T("LOC_UI_WORLD_ACTIVITY_OPEN"), 255, 0, 3);
+            var (open, _) = PagePrefabKit.Button(row, "OpenButton", "btn_gold", T("LOC_UI_WORLD_ACTIVITY_OPEN"), 145, 0, 3);
+            open.transform.localScale = new Vector3(0.8f, 0.8f, 1);
             opens.Add(open.gameObject);
         }
         page.Rows = [.. rows];

@@ -4,7 +4,10 @@ using Game.App;
 
 namespace StorySystem;
 
-/// <summary>Types the text of a localisation key into a label, at most one character per update; an empty text is done at once.</summary>
+/// <summary>
+/// Types the text of a localisation key into a label, at most one character per update; an empty text is done at once.
+/// Given the scene's tap collider, a tap while it types shows the whole line at once, as the dialogue pages do.
+/// </summary>
 public sealed class TypeWriterAction : ContinuedAction
 {
     readonly float mInv;
@@ -12,11 +15,13 @@ public sealed class TypeWriterAction : ContinuedAction
     int mCharAt;
     float mTimer;
     readonly UILabel? mTarget;
+    readonly GameObject? mTap;
 
-    public TypeWriterAction(float inv, UILabel? target, string loc)
+    public TypeWriterAction(float inv, UILabel? target, string loc, GameObject? tap = null)
     {
         mInv = inv;
         mTarget = target;
+        mTap = tap;
         mContent = LocalizationManager.Instance.text(loc);
     }
 
@@ -34,7 +39,20 @@ public sealed class TypeWriterAction : ContinuedAction
         mTimer = 0;
         // Nothing to type would otherwise wait for ever.
         if (mContent.Length == 0)
+        {
             done();
+            return;
+        }
+        if (mTap)
+            UIEventListener.Get(mTap!).onClick += OnTap;
+    }
+
+    // The tap that finishes the line is spent on it: a tap wait that follows listens from the next tap on.
+    void OnTap(GameObject go)
+    {
+        if (mTarget) mTarget!.text = mContent;
+        mCharAt = mContent.Length;
+        done();
     }
 
     protected override void _update(float delta)
@@ -51,5 +69,10 @@ public sealed class TypeWriterAction : ContinuedAction
             done();
     }
 
-    protected override void _end() => Debug.Log("Typewrite action end");
+    protected override void _end()
+    {
+        if (mTap)
+            UIEventListener.Get(mTap!).onClick -= OnTap;
+        Debug.Log("Typewrite action end");
+    }
 }

@@ -131,6 +131,7 @@ public sealed partial class UITipsActive
                 GetActivityFlag(ActivityCampBaseId, GetCampBuildingAward);
                 if (!enabled)
                     return;
+                GetActivityGiftTipsNewPlayer();
                 GetWeekCardAward();
                 GetIsGetFirstAward();
                 GetActivityFlag(ActivityNewJijinId, GetJiJinAward_1);
@@ -140,6 +141,10 @@ public sealed partial class UITipsActive
             {
                 GetWeekCardAward();
                 GetMonthTotalAward();
+                GetActivityGiftTipsNewPlayer();
+                GetActivityGiftTipsEXP();
+                GetActivityGiftTipsRANDOM();
+                GetActivityGiftTipsStage();
                 GetRechargeBoxMiniAward();
                 GetRechargeTotalAward();
                 OnGetRechargeOne();
@@ -152,6 +157,7 @@ public sealed partial class UITipsActive
             }
             GetActivityFlag(ActivityChuJiangId, GetChuJiangAward);
             GetActivityFlag(ActivityCampBaseId, GetCampBuildingAward);
+            GetExchangeActRedpoint();
             GetBarbariansTip();
             GetActivityFlag(ActivityDrawCardId, GetDrawCardGiveAward);
             GetActivityFlag(ActivityBarrackId, GetCampBarrackAward);
@@ -334,6 +340,25 @@ public sealed partial class UITipsActive
             return;
         for (int i = 0; i < world.BarbariansMonstersIndex.Count; i++)
             SetState(BarbariansBit + i, world.BarbariansMonsters.TryGetValue(world.BarbariansMonstersIndex[i], out var monster) && monster.PointPaths.Count > 0);
+    }
+
+    /// <summary>
+    /// The exchange activities: asks how many exchanges each pool has left, then one state per exchange activity
+    /// running now (its index the activity's id), lit while one of its pools can be exchanged.
+    /// </summary>
+    public void GetExchangeActRedpoint() => NetHelper.reqExChangeTimes(reply =>
+    {
+        if (ModelNet.CheckError(reply) || reply.GetData<ReqExChangeTimesAck>() is not { } ack)
+            return;
+        ApplyExchangeTimes(ack);
+    });
+
+    public void ApplyExchangeTimes(ReqExChangeTimesAck ack)
+    {
+        if (UIUpdateTips.Instance?.uiTipsExcAct is not { } exchange)
+            return;
+        foreach (var activity in ExchangeActivityTableCustom.findOpen(ExchangeActivityActivityTable.Instance))
+            Write(activity.ActivityID, exchange.GetExchangeActRedpointById(activity.ActivityID, ack));
     }
 
     /// <summary>The activity shop: lit once the time stored on the device has passed; the first look stores now.</summary>

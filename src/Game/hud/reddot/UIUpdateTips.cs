@@ -31,6 +31,7 @@ public sealed class UIUpdateTips
     public readonly UITipsFeast uiTipsFeast = new();
     public readonly UITipsWorldObjectives uiTipsWorldObjectives = new();
     public readonly UITipsActive uiTipsActive = new();
+    public readonly UITipsExchangeAct uiTipsExcAct = new();
     public readonly UiTipsPvp uiTipsPvp = new();
     public readonly UITipsWeapon uiTipWeapon = new();
     public readonly UITipsBio uiTipsBio = new();

@@ -82,11 +82,11 @@ public sealed class PlayerResourceChooseUI : MenuPanel<MenuHelper.PlayerResource
     {
         mIsFirst = false;
         mPlayer = PlayerData.Instance;
-        if (mPlayer != null)
+        if (mPlayer is { } player)
         {
-            mPlayer.OnTeamInfoChanged += OnTeamInfoChanged;
-            mPlayer.OnSoldiersChanged += UpdateSoldiers;
-            mPlayer.OnItemsChanged += OnItemChanged;
+            WhileShown.On(() => player.OnTeamInfoChanged += OnTeamInfoChanged, () => player.OnTeamInfoChanged -= OnTeamInfoChanged);
+            WhileShown.On(() => player.OnSoldiersChanged += UpdateSoldiers, () => player.OnSoldiersChanged -= UpdateSoldiers);
+            WhileShown.On(() => player.OnItemsChanged += OnItemChanged, () => player.OnItemsChanged -= OnItemChanged);
         }
         AddSoldierPanel?.SetActive(false);
         mSelectIndex.Clear();
@@ -105,12 +105,6 @@ public sealed class PlayerResourceChooseUI : MenuPanel<MenuHelper.PlayerResource
 
     public override void _submit_()
     {
-        if (mPlayer != null)
-        {
-            mPlayer.OnTeamInfoChanged -= OnTeamInfoChanged;
-            mPlayer.OnSoldiersChanged -= UpdateSoldiers;
-            mPlayer.OnItemsChanged -= OnItemChanged;
-        }
         mPlayer = null;
         base._submit_();
     }

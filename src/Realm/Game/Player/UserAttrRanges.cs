@@ -8,9 +8,13 @@ internal static class UserAttrRanges
         (20000, 29999), (50000, 59999), (80000, 89999), (110000, 119999),
     ];
 
-    // Keys inside the client's ranges that the realm keeps and spends itself (the mansion's learn times): the client
-    // never writes them.
-    private static readonly uint[] sRealmKept = [Mansion.MansionTables.LearnTimesKey];
+    // Keys inside the client's ranges that the realm keeps and spends itself (the mansion's learn times, the online
+    // award's and the holiday sign-in's taken stages): the client only reads them, never writes them, and they do not
+    // count against its own bound.
+    private static readonly uint[] sRealmKept =
+    [
+        Mansion.MansionTables.LearnTimesKey, Activity.OnlineAward.TakenKey, Welfare.HolidaySignIn.TakenKey, Welfare.HolidaySignIn.RunKey,
+    ];
 
     public static bool IsClientKey(uint key) => sClient.Any(r => key >= r.First && key <= r.Last) && !sRealmKept.Contains(key);
 

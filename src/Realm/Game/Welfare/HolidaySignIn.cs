@@ -53,16 +53,18 @@ internal sealed class HolidaySignIn
     /// <summary>The run of the activity that holds now: it follows the weeks the activity windows follow.</summary>
     public static long RunStart(RoleState s) => Activity.ActivityTimes.WeekOf(s.Now).Start;
 
-    /// <summary>At entry and before the attribute is read: the taken days belong to the run of today.</summary>
+    /// <summary>
+    /// At entry and before the attribute is read: days taken in a run gone by are forgotten. A role that never took
+    /// a day holds neither attribute (both read as 0), so the keys count against its own only once it has.
+    /// </summary>
     public static void Enter(RoleState s)
     {
         var attrs = s.Attrs();
         uint start = (uint)RunStart(s);
         var taken = attrs.Attr.FirstOrDefault(a => a.Key == TakenKey);
         var run = attrs.Attr.FirstOrDefault(a => a.Key == RunKey);
-        if (taken != null && run != null && run.Value == start)
+        if (taken == null || run?.Value == start)
             return;
-        if (taken == null) attrs.Attr.Add(taken = new Shareproto.UserAttr { Key = TakenKey });
         if (run == null) attrs.Attr.Add(run = new Shareproto.UserAttr { Key = RunKey });
         taken.Value = 0;
         run.Value = start;
@@ -93,6 +95,7 @@ internal sealed class HolidaySignIn
         var shown = mAwards.Roll(Days[day], draws.Of(RoleDraws.ItemStream));
         grant.Pay(shown);
         grant.AddAttr(TakenKey, (int)bit);
+        grant.AddAttr(RunKey, (int)((uint)start - grant.Attr(RunKey)));
         grant.Save();
         draws.Save();
         grant.Push(connection, shown);

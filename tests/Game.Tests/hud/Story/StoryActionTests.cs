@@ -63,6 +63,27 @@ public sealed class StoryActionTests : Game.Tests.UI.EngineFixture
     }
 
     [Fact]
+    public void A_tap_while_a_line_types_shows_it_whole_and_the_next_tap_goes_on()
+    {
+        var label = new GameObject("Label").AddComponent<UILabel>();
+        var tap = new GameObject("Tap");
+        var scene = new SequenceAction(new TypeWriterAction(0.1f, label, "Cao Cao rides north", tap), Say("typed"), new WaitInputAction(tap), Say("end"));
+        scene.start(null);
+        scene.update(0.15f);
+        Assert.Equal("C", label.text);
+
+        // The first tap finishes the line and is spent on it; the wait that follows takes the second.
+        UIEventListener.Get(tap).onClick!(tap);
+        Assert.Equal("Cao Cao rides north", label.text);
+        Assert.Equal(["typed"], log);
+        scene.update(0.15f);
+        Assert.Equal("Cao Cao rides north", label.text);
+        UIEventListener.Get(tap).onClick!(tap);
+        Assert.Equal(["typed", "end"], log);
+        Assert.Null(UIEventListener.Get(tap).onClick);
+    }
+
+    [Fact]
     public void Combinators_that_finish_inside_their_start_are_done_before_start_returns()
     {
         bool seqDone = false, parDone = false, emptyDone = false;

@@ -9,7 +9,7 @@ namespace Game.Hud;
 
 /// <summary>
 /// The prologue: eleven lines typed over a title screen and a story map on which the kingdoms' lands and heroes fade
-/// in and out, with fades of a full-screen mask between chapters and taps to go on. Played by whoever calls
+/// in and out, with fades of a full-screen mask between chapters and taps to go on (a tap while a line types shows it whole). Played by whoever calls
 /// <see cref="start"/>; it ends covered by the mask.
 /// </summary>
 public sealed class StoryUI : GoSingleton<StoryUI>
@@ -67,7 +67,7 @@ public sealed class StoryUI : GoSingleton<StoryUI>
 
     FadeAction HideW(UIWidget? w, float t) => new(t, w, true);
 
-    TypeWriterAction Type(string key, UILabel? label) => new(IntroUpdateInterval, label, key);
+    TypeWriterAction Type(string key, UILabel? label) => new(IntroUpdateInterval, label, key, ColliderNext);
 
     WaitInputAction Tap() => new(ColliderNext!, 0, NextGroupArrow);
 

@@ -94,19 +94,13 @@ public abstract class RechargeEveryDayPage : MenuPanel
     {
         mTimer = 0;
         AwardPanel?.gameObject.SetActive(false);
-        if (Attrs is { } attrs) attrs.OnGetAttribute += OnGetAttribute;
+        if (Attrs is { } attrs) WhileShown.On(() => attrs.OnGetAttribute += OnGetAttribute, () => attrs.OnGetAttribute -= OnGetAttribute);
         ReqAttr();
         UpdateItemAward(RECHARGE_START_ID, AwardClone1, AwardGrid1);
         UpdateItemAward(RECHARGE_START_ID + 1, AwardClone2, AwardGrid2);
         UpdateItemAward(RECHARGE_START_ID + 2, AwardClone3, AwardGrid3);
         UpRechargeState();
         base._prepare_();
-    }
-
-    public override void _submit_()
-    {
-        if (Attrs is { } attrs) attrs.OnGetAttribute -= OnGetAttribute;
-        base._submit_();
     }
 
     public override bool tryBack()

@@ -1,0 +1,60 @@
+using Engine;
+
+namespace Game.Devtools;
+
+/// <summary>
+/// The developer's test scenes, opened from the debug panel over the game: each holds one test component and a
+/// window with the lines the scene logs and a close button that unloads it again. A scene already open is not opened twice.
+/// </summary>
+public static class TestScenes
+{
+    public const string Timers = "TestTimer", Stream = "TestStream", ScriptsChange = "TestScripts_Change", BadWords = "TestBadWord",
+        NetNotice = "TestNetUI";
+
+    /// <summary>The scenes by name, with the component each holds.</summary>
+    public static readonly IReadOnlyList<(string Scene, Type Component)> All =
+    [
+        (Timers, typeof(TestTimer)), (Stream, typeof(TestStream)), (ScriptsChange, typeof(TestScripts_Change)), (BadWords, typeof(TestBadWord)),
+        (NetNotice, typeof(TestNetUI)),
+    ];
+
+    /// <summary>Registers every test scene's builder (once per process).</summary>
+    public static void Register()
+    {
+        foreach (var (scene, component) in All)
+            if (!SceneRegistry.Contains(scene))
+                SceneRegistry.Register(scene, _ => Build(scene, component));
+    }
+
+    /// <summary>Loads the test scene on top of what is shown; nothing when it is open already.</summary>
+    public static void Open(string scene)
+    {
+        Register();
+        if (SceneManager.GetSceneByName(scene).isLoaded)
+            return;
+        SceneManager.LoadScene(scene, LoadSceneMode.Additive);
+    }
+
+    [DebugPanelButton("Test scene: timers")]
+    public static void OpenTimers() => Open(Timers);
+
+    [DebugPanelButton("Test scene: stream")]
+    public static void OpenStream() => Open(Stream);
+
+    [DebugPanelButton("Test scene: scripts change")]
+    public static void OpenScriptsChange() => Open(ScriptsChange);
+
+    [DebugPanelButton("Test scene: bad words")]
+    public static void OpenBadWords() => Open(BadWords);
+
+    [DebugPanelButton("Test scene: network notice")]
+    public static void OpenNetNotice() => Open(NetNotice);
+
+    static void Build(string scene, Type component)
+    {
+        var go = new GameObject(scene);
+        // The window listens first, so that it hears what the component logs as it starts.
+        go.AddComponent<TestSceneWindow>().SceneName = scene;
+        go.AddComponent(component);
+    }
+}
