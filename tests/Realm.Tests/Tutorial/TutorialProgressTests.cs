@@ -228,4 +228,22 @@ public sealed class TutorialProgressTests : IAsyncLifetime
         Assert.Equal(0u, await Commit(game, (uint)tutorial, 0));
         Assert.Equal(2, Cards());
     }
+
+    [Fact]
+    public async Task The_commit_before_the_title_rank_tutorial_tops_the_contribution_up_to_the_next_rank_once()
+    {
+        var rules = new Realm.Game.Tutorial.TutorialRules(new Realm.RealmOptions().DesignDataFolder);
+        int tutorial = Enumerable.Range(1, rules.LastOfChain).First(id => rules.PageOf(id) == Realm.Game.Tutorial.TutorialRules.TitleRankPage);
+        uint before = (uint)Enumerable.Range(0, tutorial).First(id => rules.NextOf(id) == tutorial);
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        for (int id = rules.NextOf(0); id > 0 && id < (int)before; id = rules.NextOf(id))
+            await Commit(game, (uint)id, id == (int)BornCity ? ShuCapital : id == (int)FirstHero ? 1u : 0u);
+        int need = rules.RankExp(Stored.Rank + 1);
+        Assert.True(need > Stored.Contribution, "the next rank asks for more than a new lord holds");
+        Assert.Equal(0u, await Commit(game, before, 0));
+        Assert.Equal((uint)need, Stored.Contribution);
+        Assert.Equal(0u, await Commit(game, before, 0));
+        Assert.Equal((uint)need, Stored.Contribution);
+    }
 }
