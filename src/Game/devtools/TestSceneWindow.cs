@@ -12,7 +12,7 @@ namespace Game.Devtools;
 /// </summary>
 public sealed class TestSceneWindow : MonoBehaviour
 {
-    public const int Depth = DebugPanel.PanelDepth - 100, MaxLines = 14;
+    public const int Depth = DebugPanel.PanelDepth - 100, MaxLines = 12;
 
     public string SceneName = "";
 
@@ -59,8 +59,9 @@ public sealed class TestSceneWindow : MonoBehaviour
         for (int i = 0; i < buttons.Count; i++)
         {
             var click = buttons[i].Click;
-            var button = UIBuild.Button(box, "Button" + i, PagePrefabKit.Common, "btn_gold", buttons[i].Label, textSize: 22,
-                x: -330 + i * 260, y: -250, width: 240, height: 56, depth: 4).gameObject;
+            // Four to a row under the log.
+            var button = UIBuild.Button(box, "Button" + i, PagePrefabKit.Common, "btn_gold", buttons[i].Label, textSize: 17,
+                x: -315 + i % 4 * 210, y: -20 - i / 4 * 54, width: 200, height: 46, depth: 4).gameObject;
             UIEventListener.Get(button).onClick = _ => click();
         }
     }
@@ -102,7 +103,7 @@ public sealed class TestSceneWindow : MonoBehaviour
         var box = frame.gameObject;
         mTitle = UIBuild.Label(box, "Title", SceneName, size: 28, x: 0, y: 340, width: 860, height: 40, depth: 3, UIPalette.GoldPale, UIResources.bold);
         // The lines read from the top down.
-        mLinesLabel = UIBuild.Label(box, "Lines", "", size: 20, x: -430, y: 300, width: 860, height: 500, depth: 3, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
+        mLinesLabel = UIBuild.Label(box, "Lines", "", size: 20, x: -430, y: 300, width: 860, height: 290, depth: 3, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
         mLinesLabel.pivot = UIWidgetPivot.TopLeft;
         mLinesLabel.overflowMethod = UILabelOverflow.ShrinkContent;
         var close = UIBuild.Button(box, "CloseButton", common, "btn", "Close", textSize: 22, x: 330, y: -330, width: 160, height: 56, depth: 4).gameObject;

@@ -32,4 +32,35 @@ public sealed class TestSceneWindowTests
             host.RunFrame();
         Assert.False(SceneManager.GetSceneByName(TestScenes.BadWords).isLoaded);
     }
+
+    [WindowFact]
+    public void The_asset_memory_test_scene_lays_out_its_buttons_and_counts_the_textures_it_holds()
+    {
+        using var session = new PageWindowSession("asset-scene", NetNotifyUIPrefab.Register);
+        var host = session.Host;
+        TestScenes.Open(TestScenes.AssetMemory);
+        float since = Time.time;
+        TestSceneWindow? window = null;
+        while (Time.time - since < 5f && (window = Engine.Object.FindObjectsOfType<TestSceneWindow>(includeInactive: true).FirstOrDefault(w => w && w.SceneName == TestScenes.AssetMemory)) is null)
+            host.RunFrame();
+        Assert.NotNull(window);
+        host.RunFrame();
+        Assert.True(window!.Press("load"));
+        Assert.True(window.Press("load"));
+        Assert.True(window.Press("unload"));
+        Assert.True(window.Press("load"));
+        // Each load counts the textures held, or says the soldiers' sheet is not there.
+        var loads = window.Lines.Where(l => l.StartsWith("add texture", StringComparison.Ordinal) || l.StartsWith("no texture", StringComparison.Ordinal)).ToList();
+        Assert.True(loads.Count == 3 && (loads[0].StartsWith("no texture", StringComparison.Ordinal)
+            || loads.SequenceEqual(["add texture in, totoal 1", "add texture in, totoal 2", "add texture in, totoal 1"])), string.Join(" | ", loads));
+        Assert.True(window.Press("remove ref"));
+        Assert.True(window.Press("assign asset"));
+        WindowWait.For(host, 0.3);
+        host.TakeScreenshot(session.ShotPath("ASSET_SCENE_SHOT", "asset-scene.png"));
+        host.RunFrame();
+        window.Close();
+        since = Time.time;
+        while (Time.time - since < 5f && SceneManager.GetSceneByName(TestScenes.AssetMemory).isLoaded)
+            host.RunFrame();
+    }
 }
