@@ -34,4 +34,7 @@ public interface IBattleObserver
     void OnStateChanged(GameState state) { }
     void OnGameEnd(BattleOutcome outcome) { }
     void OnLog(string message) { }
+
+    /// <summary>A skill range filter's reach around one of its source units, for developers' eyes; nothing depends on it.</summary>
+    void OnRangeShown(System.Numerics.Vector3 position, float range, bool isExclude) { }
 }

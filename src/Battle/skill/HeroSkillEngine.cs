@@ -67,6 +67,12 @@ public sealed class HeroSkillEngine : IBattleSkillHooks
     public IReadOnlyCollection<(int HeroId, int Star, int Level)> PreloadedSummons => mPreloadSummons;
     public IReadOnlyDictionary<string, int> PreloadedProjectiles => mPreloadProjectiles;
 
+    /// <summary>
+    /// Developers' view: each range filter shows its reach around its source units whenever it recomputes. The
+    /// battle's course does not change.
+    /// </summary>
+    public bool ShowRanges { get; set; }
+
     /// <summary>A hero began a skill: the battle reports and the skill panel show it.</summary>
     public event Action<HeroSkillSet, HeroSkill>? SkillCast;
 
@@ -268,7 +274,7 @@ public sealed class HeroSkillEngine : IBattleSkillHooks
     private FilterRange MakeRange(HeroSkillFilterData row)
     {
         var input = CreateCombineFilter(row.ParentFilters);
-        return new FilterRange(input, CreateCombineFilter(row.RangeSourceFilters), row);
+        return new FilterRange(input, CreateCombineFilter(row.RangeSourceFilters), row, this);
     }
 
     private FilterLegionTarget MakeLegionTarget(HeroSkillFilterData row)

@@ -26,9 +26,10 @@ public static class ChatPreviewUIPrefab
         bg.color = bg.color with { a = 0.7f };
         bg.gameObject.AddComponent<UICollider>();
         page.Bg = bg.gameObject;
-        var table = UIBuild.Child(content, "MessageTable", x - Width / 2f + 16, y + Height / 2f - 26);
+        // A line is the channel tag with its text beside it, placed by the tag's middle: the table stands half a tag in.
+        var table = UIBuild.Child(content, "MessageTable", x - Width / 2f + 16 + TagWidth / 2f, y + Height / 2f - 26);
         page.MessageTable = table;
-        var tag = UIBuild.Sprite(table, "message_template", common, "panel_paper", width: 70, height: 28, x: 35, y: 0, depth: 2, UISpriteType.Sliced);
+        var tag = UIBuild.Sprite(table, "message_template", common, "panel_paper", width: TagWidth, height: 28, x: 0, y: 0, depth: 2, UISpriteType.Sliced);
         UIBuild.Label(tag.gameObject, "Label", "", size: 18, x: 0, y: 0, width: 64, height: 24, depth: 3, UIPalette.GoldPale, UIResources.bold);
         var text = UIBuild.Label(tag.gameObject, "text", "", size: 22, x: 45, y: 0, width: Width - 110 - RoomButtonWidth, height: 30, depth: 3, UIPalette.GoldPale, UIResources.regular, UITextAlignment.Left);
         text.pivot = UIWidgetPivot.Left;
@@ -42,7 +43,7 @@ public static class ChatPreviewUIPrefab
         return root;
     }
 
-    const int RoomButtonWidth = 72;
+    const int RoomButtonWidth = 72, TagWidth = 70;
 
     static GameObject RoomButton(GameObject content, UIAtlas common, string name, float x, float y)
     {

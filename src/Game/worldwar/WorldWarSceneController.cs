@@ -400,6 +400,25 @@ public sealed class WorldWarSceneController : MonoBehaviour
         PlaceCamera();
     }
 
+    /// <summary>
+    /// The point as the player may pan to it: inside the camera zone of the player's side on the ground, else the
+    /// zone's closest point, so that no pan leaves the board behind. The board's own glides (to a block, a building
+    /// the tutorial shows) go where they are sent.
+    /// </summary>
+    public Vector3 ClampToZone(Vector3 focus)
+    {
+        var side = WorldData.Instance?.WorldWarScene.WorldWarSceneForceType ?? Side.FORCE_1;
+        var zone = Layout.CameraZone(side == Side.FORCE_2 ? Side.FORCE_2 : Side.FORCE_1);
+        return new Vector3(Math.Clamp(focus.X, zone.Min.X, zone.Max.X), focus.Y, Math.Clamp(focus.Z, zone.Min.Z, zone.Max.Z));
+    }
+
+    /// <summary>Moves the camera over the board by the player's pan, as far as the side's camera zone allows.</summary>
+    public void Pan(Vector3 delta)
+    {
+        mFocus = ClampToZone(mFocus + delta with { Y = 0 });
+        PlaceCamera();
+    }
+
     void PlaceCamera()
     {
         if (BoardCamera == null) return;
@@ -463,11 +482,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         if (wheel != 0 && Engine.UI.UICamera.hoveredObject == null) SetCameraLevel(CameraLevel + (wheel > 0 ? -1 : 1));
         var pan = new Vector3((Input.GetKey(KeyCode.RightArrow) ? 1 : 0) - (Input.GetKey(KeyCode.LeftArrow) ? 1 : 0), 0,
             (Input.GetKey(KeyCode.UpArrow) ? 1 : 0) - (Input.GetKey(KeyCode.DownArrow) ? 1 : 0));
-        if (pan != Vector3.Zero)
-        {
-            mFocus += pan * 300 * Time.unscaledDeltaTime;
-            PlaceCamera();
-        }
+        if (pan != Vector3.Zero) Pan(pan * 300 * Time.unscaledDeltaTime);
         var mouse = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
         if (Input.GetMouseButtonDown(0))
         {

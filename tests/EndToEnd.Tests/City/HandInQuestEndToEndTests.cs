@@ -1,15 +1,6 @@
-using Engine;
-using Game.City;
-using Game.City.Feast;
-using Game.City.Hall;
 using Game.City.Quests;
-using Game.City.Scene;
-using Game.Hero.Roster;
-using Game.Hud;
 using Game.Quest;
-using Game.Shop;
 using Game.UI;
-using Game.World;
 using NetMsg;
 using EndToEnd.Tests.Items;
 using Realm.Game.Player;

@@ -59,4 +59,38 @@ public sealed class DeveloperAidsTests : EngineFixture
         }
         Assert.Equal([TestScripts_Change.Received, TestScripts_Change.Answered], lines.Where(l => l.StartsWith("TestScripts_Change", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void A_range_disc_covers_its_range_in_its_tint_hides_with_its_parent_and_goes_after_three_seconds()
+    {
+        var disc = FilterRangeDebugIndicator.Create(true, new System.Numerics.Vector3(3, 0, 4), 5);
+        var parent = FilterRangeDebugIndicator.Parent;
+        Assert.NotNull(parent);
+        Assert.Equal(FilterRangeDebugIndicator.ParentName, parent!.name);
+        Assert.Same(parent.transform, disc.transform.parent);
+        Assert.Equal(new System.Numerics.Vector3(10, 1, 10), disc.transform.localScale);
+        Assert.Equal(new Color(1, 0, 0, FilterRangeDebugIndicator.Alpha), disc.GetComponent<MeshRenderer>()!.sharedMaterial!.color);
+        var green = FilterRangeDebugIndicator.Create(false, System.Numerics.Vector3.Zero, 1);
+        Assert.Equal(new Color(0, 1, 0, FilterRangeDebugIndicator.Alpha), green.GetComponent<MeshRenderer>()!.sharedMaterial!.color);
+        try
+        {
+            FilterRangeDebugIndicator.globalEnabled = false;
+            Assert.False(parent.activeSelf);
+            FilterRangeDebugIndicator.globalEnabled = true;
+            Assert.True(parent.activeSelf);
+            Host.Step(0.1f);
+            for (int i = 0; i < 28; i++)
+                Host.Step(0.1f);
+            Assert.True(disc);
+            for (int i = 0; i < 4; i++)
+                Host.Step(0.1f);
+            Assert.False(disc);
+            Assert.False(green);
+        }
+        finally
+        {
+            FilterRangeDebugIndicator.globalEnabled = true;
+            Engine.Object.DestroyImmediate(parent);
+        }
+    }
 }

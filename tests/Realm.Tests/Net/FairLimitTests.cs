@@ -57,8 +57,10 @@ public sealed class FairLimitTests
     {
         await using var run = await RealmRun.StartAsync(o => o.Limits.SignInDeadline = TimeSpan.FromSeconds(1));
         using var idle = new TcpClient();
-        await idle.ConnectAsync(run.Endpoints.Login);
+        // Timed from before the connect: the realm counts from its accept, which a busy machine can run well before
+        // the connect's continuation here.
         var watch = Stopwatch.StartNew();
+        await idle.ConnectAsync(run.Endpoints.Login);
         Assert.True(await ClosedWhileBeating(idle.GetStream(), Patience), "a beating connection that never signed in stayed open");
         Assert.InRange(watch.Elapsed, TimeSpan.FromSeconds(0.8), TimeSpan.FromSeconds(5));
 

@@ -165,12 +165,22 @@ public sealed class WorldHudWindowTests
         var bar = (Game.Team.TeamShortcutUI)WindowWait.Shown(host, Const.Menu.PAGE_TEAM_SHORTCUT);
         var quests = (Game.Quest.QuestShortcutUI)WindowWait.Shown(host, Const.Menu.PAGE_QUEST_SHORTCUT);
         WindowWait.Shown(host, MiniMapUI.PAGE_NAME);
+        foreach (var (who, line) in new[] { ("ZhangLiao", "The north road is clear."), ("GuanYu", "Who holds the ford?"), ("CaoRen", "Luoyang stands.") })
+            session.Model.addChatMessage(new NetMsg.ChatInfo { FromInfo = new NetMsg.FriendInfo { UserId = 9, Name = who }, Msg = line }, NetMsg.ChatType.WorldChat);
         WindowWait.For(host, 1.5);
         host.TakeScreenshot(session.ShotPath("WORLD_CHAT_SHOT", "world-chat-strip.png"));
         host.RunFrame();
 
         var strip = ScreenBox(chat.Bg!);
         AssertInWindow(chat.Bg!, "the chat strip");
+        // The lines stand inside the strip.
+        var lines = chat.Lines.Where(l => l.activeInHierarchy).ToList();
+        Assert.Equal(3, lines.Count);
+        foreach (var line in lines)
+        {
+            var box = ScreenBox(line);
+            Assert.True(box.xMin >= strip.xMin && box.yMin >= strip.yMin && box.yMax <= strip.yMax, $"a chat line at {box} stands outside the strip {strip}");
+        }
         var others = main.TeamEntries.OfType<Game.Team.MainTeamTemplete>().Select(t => (t.gameObject, "the team column"))
             .Concat(main.TeamLocateButtons.OfType<GameObject>().Select(g => (g, "a team's locate button")))
             .Concat(main.TeamEditButtons.OfType<GameObject>().Select(g => (g, "a team's edit button")))

@@ -20,16 +20,18 @@ public sealed class FilterRange : FilterBase
     private readonly FilterBase mParent;
     private readonly FilterBase mBaseScope;
     private readonly HeroSkillFilterData mData;
+    private readonly HeroSkillEngine? mEngine;
     private readonly Comparison<RangeData>? mComparer;
     private float mLastTime = float.NegativeInfinity;
     private readonly List<RangeData> mList = [];
     private readonly List<RangeData> mScratch = [];
 
-    public FilterRange(FilterBase parent, FilterBase baseScope, HeroSkillFilterData data) : base(parent.IsLegionType)
+    public FilterRange(FilterBase parent, FilterBase baseScope, HeroSkillFilterData data, HeroSkillEngine? engine = null) : base(parent.IsLegionType)
     {
         mParent = parent;
         mBaseScope = baseScope;
         mData = data;
+        mEngine = engine;
         mComparer = CreateComparer(data.SortMode);
     }
 
@@ -100,7 +102,23 @@ public sealed class FilterRange : FilterBase
         for (int i = 0; i < mList.Count; i++)
             mResult.Add(mList[i].node);
         mIsDirty = false;
+        if (mEngine is { ShowRanges: true })
+            DisplayDebugIndicators();
         return true;
+    }
+
+    /// <summary>Shows the reach around each unit of the range source (a legion's own place for a legion-level filter).</summary>
+    public void DisplayDebugIndicators()
+    {
+        if (mEngine is null)
+            return;
+        bool exclude = mData.Type == SkillFilterType.RANGE_GREATER_EQUAL;
+        var scope = mBaseScope.Result;
+        for (int i = 0; i < scope.Count; i++)
+        {
+            var position = scope[i].Legion is { } legion ? legion.Position : scope[i].Soldier!.Position;
+            mEngine.Battle.Observer.OnRangeShown(position, mData.Range, exclude);
+        }
     }
 
     /// <summary>

@@ -91,7 +91,7 @@ public sealed class GamePlay : MonoBehaviour
         }
         ulong seed = (ulong)request.BattleId * 2654435761UL + 17;
         var setup = BattleSetupBuilder.Build(groundName, Formations, Opponents, seed, FormationPositions, OpponentPositions);
-        Skills = new HeroSkillEngine(summonSetup: BattleSetupBuilder.Summon);
+        Skills = new HeroSkillEngine(summonSetup: BattleSetupBuilder.Summon) { ShowRanges = Game.Devtools.FilterRangeDebugIndicator.ShowInBattles };
         Battle = new BattleSimulation(setup, null, Skills);
         Battle.GameEnded += OnGameEnd;
         if (ShowScene)

@@ -26,4 +26,5 @@ public sealed class CompositeBattleObserver(params IBattleObserver[] observers) 
     public void OnStateChanged(GameState state) { foreach (var o in observers) o.OnStateChanged(state); }
     public void OnGameEnd(BattleOutcome outcome) { foreach (var o in observers) o.OnGameEnd(outcome); }
     public void OnLog(string message) { foreach (var o in observers) o.OnLog(message); }
+    public void OnRangeShown(System.Numerics.Vector3 position, float range, bool isExclude) { foreach (var o in observers) o.OnRangeShown(position, range, isExclude); }
 }

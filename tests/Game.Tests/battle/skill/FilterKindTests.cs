@@ -141,4 +141,36 @@ public class FilterKindTests
         Assert.True(enemies.Filter(0));
         Assert.Equal([b.Mine(0), b.Mine(2)], Legions(enemies.Root));
     }
+
+    private sealed class RangeRecorder : IBattleObserver
+    {
+        public readonly List<(System.Numerics.Vector3 Position, float Range, bool Exclude)> Shown = [];
+
+        public void OnRangeShown(System.Numerics.Vector3 position, float range, bool isExclude) => Shown.Add((position, range, isExclude));
+    }
+
+    [Theory]
+    [InlineData(SkillFilterType.RANGE_GREATER_EQUAL, true)]
+    [InlineData(SkillFilterType.RANGE_LESS_EQUAL, false)]
+    public void A_range_filter_shows_its_reach_around_each_source_unit_only_when_asked_and_keeps_the_same_units(SkillFilterType type, bool exclude)
+    {
+        List<LegionControllerBase> Run(bool show, RangeRecorder seen)
+        {
+            var rows = new SkillRows();
+            rows.AddFilter(Root, type, [SkillRows.Enemies], f => { f.setRangeSourceFilters([SkillRows.SourceLegion]); f.setRange(50); });
+            var b = Fixture(rows);
+            b.Engine.Battle.Observer = seen;
+            b.Engine.ShowRanges = show;
+            var filter = b.Engine.CreateFilter([Root]);
+            filter.Reset();
+            filter.Filter(b.Engine.CurrentTime);
+            if (show)
+                Assert.Equal([(b.Mine(0).Position, 50f, exclude)], seen.Shown);
+            return Legions(filter.Root);
+        }
+        var hidden = new RangeRecorder();
+        var kept = Run(false, hidden);
+        Assert.Empty(hidden.Shown);
+        Assert.Equal(kept.Select(l => l.Id), Run(true, new RangeRecorder()).Select(l => l.Id));
+    }
 }
