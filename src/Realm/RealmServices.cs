@@ -75,7 +75,7 @@ internal sealed class RealmServices(
     public Game.Resources.PlayerResourceFields PlayerFields => _playerFields ??= new Game.Resources.PlayerResourceFields(options.DesignDataFolder, ForceFieldTeams);
 
     /// <summary>The lords' teams standing at the force fields: their gatherers and attackers.</summary>
-    public Game.Resources.ForceFieldTeams ForceFieldTeams => _forceFieldTeams ??= new Game.Resources.ForceFieldTeams(database, ForceResources);
+    public Game.Resources.ForceFieldTeams ForceFieldTeams => _forceFieldTeams ??= new Game.Resources.ForceFieldTeams(database, ForceResources, new Game.Battles.BattleReferee(options.DesignDataFolder));
 
     private Game.Resources.ForceFieldTeams? _forceFieldTeams;
 

@@ -25,6 +25,21 @@ public sealed class UIFontFace
     /// <summary>Whether the face has a glyph of its own for the codepoint.</summary>
     public bool Has(int codepoint) => _glyphs.ContainsKey(codepoint);
 
-    /// <summary>The glyph of the codepoint, or the question mark when the font lacks it.</summary>
-    public UIGlyph Glyph(int codepoint) => _glyphs.TryGetValue(codepoint, out var g) ? g : _fallback;
+    /// <summary>
+    /// The glyph of the codepoint; a full-width form the face lacks (the colon and brackets of texts written for wide
+    /// scripts) takes its ordinary form, and anything else it lacks the question mark.
+    /// </summary>
+    public UIGlyph Glyph(int codepoint)
+    {
+        if (_glyphs.TryGetValue(codepoint, out var g)) return g;
+        int narrow = codepoint switch
+        {
+            >= FullWidthFirst and <= FullWidthLast => codepoint - FullWidthFirst + '!',
+            IdeographicSpace => ' ',
+            _ => -1,
+        };
+        return narrow >= 0 && _glyphs.TryGetValue(narrow, out var n) ? n : _fallback;
+    }
+
+    const int FullWidthFirst = 0xFF01, FullWidthLast = 0xFF5E, IdeographicSpace = 0x3000;
 }

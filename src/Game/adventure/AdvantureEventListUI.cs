@@ -41,7 +41,7 @@ public sealed class AdvantureEventListUI : MenuPanel
 
     public override void _prepare_()
     {
-        SetupListeners(true);
+        mListening = WhileShown.Bound(BindModel);
         mAdvEvtData = mModel?.getEvents() ?? [];
         SortEventData();
         UpdateScrollView();
@@ -51,7 +51,6 @@ public sealed class AdvantureEventListUI : MenuPanel
 
     public override void _submit_()
     {
-        SetupListeners(false);
         foreach (var entry in mEvtTempletes)
             entry.gameObject.SetActive(false);
         base._submit_();
@@ -59,7 +58,7 @@ public sealed class AdvantureEventListUI : MenuPanel
 
     public override void _restore(ActionResult ret)
     {
-        SetupListeners(true);
+        mListening?.Rebind();
         base._restore(ret);
     }
 
@@ -69,16 +68,16 @@ public sealed class AdvantureEventListUI : MenuPanel
         return true;
     }
 
-    private void SetupListeners(bool regs)
+    private Subscriptions.BoundPart? mListening;
+
+    // The adventure model the list shows, the one a reconnect makes once the page restores, and the governance results.
+    private void BindModel(Subscriptions s)
     {
-        if (mModel != null)
-            mModel.OnRemoveEvent -= onRemoveEvent;
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.ADVNTURE_GOV_EVENT_SUCCESS_EVENT, OnGovEventSuccessEvent);
         mModel = PlayerData.Instance?.AdvDataNew;
-        if (!regs || mModel is null)
+        if (mModel is not { } adv)
             return;
-        mModel.OnRemoveEvent += onRemoveEvent;
-        MenuManager.Instance.registerEvent(Const.UIEvents.ADVNTURE_GOV_EVENT_SUCCESS_EVENT, OnGovEventSuccessEvent);
+        s.On(() => adv.OnRemoveEvent += onRemoveEvent, () => adv.OnRemoveEvent -= onRemoveEvent);
+        s.OnEvent(Const.UIEvents.ADVNTURE_GOV_EVENT_SUCCESS_EVENT, OnGovEventSuccessEvent);
     }
 
     public void OnClickCloseButton() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);

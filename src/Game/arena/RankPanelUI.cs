@@ -20,13 +20,24 @@ public sealed class RankPanelUI : MenuPanel<int?>
     public const string PAGE_NAME = Const.Menu.PAGE_RANKPANEL;
     public const int RANK_LEVEL = 1, RANK_REPUTATION = 2, RANK_BATTLEACHIEVEMENT = 5, RANK_PVP = 10, Shown = 12;
 
-    public GameObject? LevelBtn, ReputationBtn, PvpRankBtn, AchievementBtn, CloseBtn;
-    public UILabel? TitleLabel, ListLabel, DownLabel;
+    /// <summary>The player's total battle achievement, the value of his own row on that list.</summary>
+    public const uint TotalExploitKey = 110301;
 
+    public GameObject? LevelBtn, ReputationBtn, PvpRankBtn, AchievementBtn, CloseBtn;
+    public UILabel? TitleLabel, EmptyLabel;
+    public UILabel? TitleRankIndex, TitleName, TitleLable1, TitleLable2, TitleLable3, TitleLable4;
+    public UILabel? DownRankIndex, DownName, DownLable1, DownLable2, DownLable3, DownLable4;
+    public UIScrollView? RankScrollView;
+    public UIGrid? RankWrapContent;
+    public RankListItem? RowTemplate;
+
+    private readonly List<RankListItem> mRows = [];
     private int mRankType;
+    private Action<List<uint>>? mWaitingForExploit;
 
     public int RankType => mRankType;
     public TopListAck? List { get; private set; }
+    public IReadOnlyList<RankListItem> Rows => mRows;
 
     private static string N(long v) => v.ToString(CultureInfo.InvariantCulture);
 
@@ -90,13 +101,20 @@ public sealed class RankPanelUI : MenuPanel<int?>
         });
     }
 
-    private string Value(TopListData row) => mRankType switch
+    /// <summary>The player's own place as his row shows it: within the list's reach (5,000 places of the arena, 100 of the others), else not ranked.</summary>
+    public static string OwnPlace(uint myRanking, int rankType) =>
+        myRanking >= 1 && myRanking <= (rankType == RANK_PVP ? 5000u : 100u) ? N(myRanking) : T("LOC_UI_RANK_LIST_NOTRANKLIST");
+
+    /// <summary>The power of the player's arena defence line-up.</summary>
+    public static int CalculatePowerOfPlayer(PlayerData player)
     {
-        RANK_REPUTATION => N(row.Reputation),
-        RANK_BATTLEACHIEVEMENT => N(row.RankValue),
-        RANK_PVP => N(row.TroopInfo?.General.Select(PvpFormationSettingUI.GenerateOpponentHero).OfType<Game.Model.LocalHeroData>().Sum(h => h.GetCurrentPower(Game.Model.FateTeamType.None)) ?? 0),
-        _ => "Lv " + N(row.Level),
-    };
+        var grid = player.PvpFormationSetting;
+        int power = 0;
+        for (int c = 0; c < grid.GetLength(1); c++)
+            if (grid[1, c] is { } hero)
+                power += hero.GetCurrentPower(Game.Model.FateTeamType.None);
+        return power;
+    }
 
     private void Fill(TopListAck ack)
     {
@@ -108,10 +126,87 @@ public sealed class RankPanelUI : MenuPanel<int?>
                 RANK_BATTLEACHIEVEMENT => "LOC_UI_RANK_EXPLOIT",
                 _ => "LOC_UI_RANK_LIST_LEVEL",
             });
-        if (ListLabel != null)
-            ListLabel.text = ack.TopData.Count == 0 ? T("LOC_UI_RANK_EMPTY")
-                : string.Join("\n", ack.TopData.Take(Shown).Select(r => N(r.SortID) + ".   " + r.Nick + "   " + Value(r)));
-        if (DownLabel != null && PlayerData.Instance is { } player)
-            DownLabel.text = T("LOC_UI_RANK_MINE") + ": " + (ack.MyRanking == 0 ? T("LOC_UI_RANK_LIST_NOTRANKLIST") : N(ack.MyRanking)) + "   " + player.PlayerName;
+        SetTitleText(ack);
+        EmptyLabel?.gameObject.SetActive(ack.TopData.Count == 0);
+        for (int i = 0; i < ack.TopData.Count; i++)
+        {
+            if (i >= mRows.Count)
+            {
+                if (RowTemplate is null || RankWrapContent is null)
+                    break;
+                mRows.Add(PvpPanels.NewRow(RowTemplate, RankWrapContent, "Rank", i));
+            }
+            mRows[i].gameObject.SetActive(true);
+            mRows[i].InitRankData(ack.TopData[i], mRankType);
+        }
+        for (int i = ack.TopData.Count; i < mRows.Count; i++)
+            mRows[i].gameObject.SetActive(false);
+        if (RankWrapContent != null) RankWrapContent.repositionNow = true;
+        RankScrollView?.ResetPosition();
+    }
+
+    // The header names the columns of the list's kind; the player's own row stands below the list.
+    private void SetTitleText(TopListAck ack)
+    {
+        if (PlayerData.Instance is not { } player)
+            return;
+        static void Set(UILabel? label, string text)
+        {
+            if (label != null) label.text = text;
+        }
+        Set(TitleRankIndex, T("LOC_UI_RANK_LIST_RANK"));
+        Set(TitleName, T("LOC_UI_RANK_LIST_PLAYER_NAME"));
+        Set(TitleLable2, T("LOC_UI_RANK_LIST_FORCE"));
+        Set(TitleLable3, T("LOC_UI_RANK_LIST_TITLE"));
+        Set(DownRankIndex, OwnPlace(ack.MyRanking, mRankType));
+        Set(DownName, player.PlayerName);
+        Set(DownLable2, RankListItem.ForceName(player.ForceId, DownLable2?.text ?? ""));
+        Set(DownLable3, RankListItem.TitleName(player.TitleId));
+        var (first, fourth) = mRankType switch
+        {
+            RANK_LEVEL => ("LOC_UI_RANK_LIST_REPUTATION", "LOC_UI_RANK_LIST_LEVEL"),
+            RANK_REPUTATION => ("LOC_UI_RANK_LIST_LEVEL", "LOC_UI_RANK_LIST_REPUTATION"),
+            RANK_BATTLEACHIEVEMENT => ("LOC_UI_RANK_LIST_LEVEL", "LOC_UI_FONT_SANS_COMMON_EXPLOIT_TITLE"),
+            RANK_PVP => ("LOC_UI_RANK_LIST_LEVEL", "LOC_UI_FONT_SANS_GENERALS_EXPLOIT"),
+            _ => ("LOC_UI_RANK_LIST_LEVEL", "LOC_UI_RANK_LIST_DEFAULTNAME"),
+        };
+        Set(TitleLable1, T(first));
+        Set(TitleLable4, T(fourth));
+        Set(DownLable1, N(mRankType == RANK_LEVEL ? player.Reputation : player.PlayerLevel));
+        switch (mRankType)
+        {
+            case RANK_LEVEL: Set(DownLable4, N(player.PlayerLevel)); break;
+            case RANK_REPUTATION: Set(DownLable4, N(player.Reputation)); break;
+            case RANK_PVP: Set(DownLable4, N(CalculatePowerOfPlayer(player))); break;
+            case RANK_BATTLEACHIEVEMENT:
+                var attrs = player.PlayerAttributeData;
+                if (attrs.HasUserAttr(TotalExploitKey))
+                {
+                    Set(DownLable4, N(attrs.GetUserAttrValue(TotalExploitKey)));
+                    break;
+                }
+                // Asked for once; the answer fills the row when it comes.
+                if (mWaitingForExploit is null)
+                {
+                    mWaitingForExploit = keys =>
+                    {
+                        if (!keys.Contains(TotalExploitKey)) return;
+                        attrs.OnGetAttribute -= mWaitingForExploit;
+                        mWaitingForExploit = null;
+                        if (mRankType == RANK_BATTLEACHIEVEMENT) Set(DownLable4, N(attrs.GetUserAttrValue(TotalExploitKey)));
+                    };
+                    attrs.OnGetAttribute += mWaitingForExploit;
+                    NetHelper.reqGetUserAttr([(int)TotalExploitKey]);
+                }
+                break;
+        }
+    }
+
+    public override void _submit_()
+    {
+        if (mWaitingForExploit != null && PlayerData.Instance is { } player)
+            player.PlayerAttributeData.OnGetAttribute -= mWaitingForExploit;
+        mWaitingForExploit = null;
+        base._submit_();
     }
 }

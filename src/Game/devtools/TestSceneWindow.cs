@@ -7,16 +7,17 @@ namespace Game.Devtools;
 
 /// <summary>
 /// The window of a test scene, under the debug panel: the scene's name, the last lines logged while it is open, a
-/// close button that unloads the scene, and for the bad-word test a text field with its filter button and verdict.
+/// close button that unloads the scene, the buttons its component offers, and for the bad-word test a text field
+/// with its filter button and verdict.
 /// </summary>
 public sealed class TestSceneWindow : MonoBehaviour
 {
-    public const int Depth = DebugPanel.PanelDepth - 100, MaxLines = 14;
+    public const int Depth = DebugPanel.PanelDepth - 100, MaxLines = 12;
 
     public string SceneName = "";
 
     readonly List<string> mLines = [];
-    UILabel? mLinesLabel, mVerdict;
+    UILabel? mTitle, mLinesLabel, mVerdict;
     UIInput? mInput;
 
     /// <summary>The lines shown, oldest first.</summary>
@@ -32,8 +33,37 @@ public sealed class TestSceneWindow : MonoBehaviour
 
     protected override void Start()
     {
+        if (mTitle != null) mTitle.text = SceneName;
         if (GetComponent<TestBadWord>() is { } badWords)
             AddFilter(badWords);
+        foreach (var component in GetComponents<Component>())
+            if (component is ITestSceneButtons offered)
+                AddButtons(offered.Buttons);
+    }
+
+    /// <summary>Presses a button the component offered, as a tap would; false when there is none of that label.</summary>
+    public bool Press(string label)
+    {
+        foreach (var component in GetComponents<Component>())
+            if (component is ITestSceneButtons offered && offered.Buttons.FirstOrDefault(b => b.Label == label) is { Click: { } click })
+            {
+                click();
+                return true;
+            }
+        return false;
+    }
+
+    void AddButtons(IReadOnlyList<(string Label, Action Click)> buttons)
+    {
+        var box = transform.Find("Frame")!.gameObject;
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var click = buttons[i].Click;
+            // Four to a row under the log.
+            var button = UIBuild.Button(box, "Button" + i, PagePrefabKit.Common, "btn_gold", buttons[i].Label, textSize: 17,
+                x: -315 + i % 4 * 210, y: -20 - i / 4 * 54, width: 200, height: 46, depth: 4).gameObject;
+            UIEventListener.Get(button).onClick = _ => click();
+        }
     }
 
     protected override void OnDestroy() => Application.logMessageReceived -= OnLog;
@@ -71,8 +101,10 @@ public sealed class TestSceneWindow : MonoBehaviour
         var frame = UIBuild.Sprite(gameObject, "Frame", common, "panel_ink", width: 900, height: 760, x: 380, y: 0, depth: 1, UISpriteType.Sliced);
         frame.gameObject.AddComponent<UICollider>();
         var box = frame.gameObject;
-        UIBuild.Label(box, "Title", SceneName, size: 28, x: 0, y: 340, width: 860, height: 40, depth: 3, UIPalette.GoldPale, UIResources.bold);
-        mLinesLabel = UIBuild.Label(box, "Lines", "", size: 20, x: 0, y: 20, width: 860, height: 520, depth: 3, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
+        mTitle = UIBuild.Label(box, "Title", SceneName, size: 28, x: 0, y: 340, width: 860, height: 40, depth: 3, UIPalette.GoldPale, UIResources.bold);
+        // The lines read from the top down.
+        mLinesLabel = UIBuild.Label(box, "Lines", "", size: 20, x: -430, y: 300, width: 860, height: 290, depth: 3, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
+        mLinesLabel.pivot = UIWidgetPivot.TopLeft;
         mLinesLabel.overflowMethod = UILabelOverflow.ShrinkContent;
         var close = UIBuild.Button(box, "CloseButton", common, "btn", "Close", textSize: 22, x: 330, y: -330, width: 160, height: 56, depth: 4).gameObject;
         UIEventListener.Get(close).onClick = _ => Close();

@@ -8,12 +8,14 @@ namespace Game.Devtools;
 /// </summary>
 public static class TestScenes
 {
-    public const string Timers = "TestTimer", Stream = "TestStream", ScriptsChange = "TestScripts_Change", BadWords = "TestBadWord";
+    public const string Timers = "TestTimer", Stream = "TestStream", ScriptsChange = "TestScripts_Change", BadWords = "TestBadWord",
+        NetNotice = "TestNetUI", AssetMemory = "TestAssetLoad";
 
     /// <summary>The scenes by name, with the component each holds.</summary>
     public static readonly IReadOnlyList<(string Scene, Type Component)> All =
     [
         (Timers, typeof(TestTimer)), (Stream, typeof(TestStream)), (ScriptsChange, typeof(TestScripts_Change)), (BadWords, typeof(TestBadWord)),
+        (NetNotice, typeof(TestNetUI)), (AssetMemory, typeof(AssetLoad)),
     ];
 
     /// <summary>Registers every test scene's builder (once per process).</summary>
@@ -44,6 +46,12 @@ public static class TestScenes
 
     [DebugPanelButton("Test scene: bad words")]
     public static void OpenBadWords() => Open(BadWords);
+
+    [DebugPanelButton("Test scene: asset memory")]
+    public static void OpenAssetMemory() => Open(AssetMemory);
+
+    [DebugPanelButton("Test scene: network notice")]
+    public static void OpenNetNotice() => Open(NetNotice);
 
     static void Build(string scene, Type component)
     {

@@ -30,7 +30,7 @@ public sealed class GuildMyInfo : MenuPanel<MenuHelper.DataWrapper<LegionType, b
 
     public override void _init_()
     {
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_GUILD_CLOSE, OnClosePanel);
+        WhileLoaded.OnEvent(Const.UIEvents.EVENT_GUILD_CLOSE, OnClosePanel);
         for (int i = 0; i < LegionButtons.Length; i++)
             if (LegionButtons[i] is { } tab)
             {
@@ -43,12 +43,6 @@ public sealed class GuildMyInfo : MenuPanel<MenuHelper.DataWrapper<LegionType, b
         base._init_();
     }
 
-    public override void _release()
-    {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_GUILD_CLOSE, OnClosePanel);
-        base._release();
-    }
-
     public override void _prepare_()
     {
         AudioManager.Instance.EnterAudioBus(AudioBus.GUILD, null);
@@ -59,15 +53,19 @@ public sealed class GuildMyInfo : MenuPanel<MenuHelper.DataWrapper<LegionType, b
             MoneyUpdate?.SetupListeners(true);
             MoneyUpdate?.InitBaseData();
         }
-        GuildCall.Listen(NetMsg.MessageType.Types.Type.ScguildHistoryUpdateNtf, OnScguildHistoryUpdateNtf);
-        GuildCall.Listen(NetMsg.MessageType.Types.Type.ScguildChangeTitleNtf,
+        Listen(NetMsg.MessageType.Types.Type.ScguildHistoryUpdateNtf, OnScguildHistoryUpdateNtf);
+        Listen(NetMsg.MessageType.Types.Type.ScguildChangeTitleNtf,
             _ => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GUILD_MEMBERLIST_UPDATE, EventArgs.Empty));
-        GuildCall.Listen(NetMsg.MessageType.Types.Type.ScguildPrivilegeChangeNtf,
+        Listen(NetMsg.MessageType.Types.Type.ScguildPrivilegeChangeNtf,
             _ => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GUILD_PRIVILEGE_UPDATE, EventArgs.Empty));
         if (PlayerData.Instance?.LGData is { } model)
-            model.OnNewApply += OnNewApply;
+            WhileShown.On(() => model.OnNewApply += OnNewApply, () => model.OnNewApply -= OnNewApply);
         base._prepare_();
     }
+
+    // A guild push handled while the page is shown.
+    void Listen(NetMsg.MessageType.Types.Type type, Action<Game.Net.NetMessage> handler) =>
+        WhileShown.On(() => GuildCall.Listen(type, handler), () => GuildCall.Listen(type, null));
 
     public override void _showEnd()
     {
@@ -79,11 +77,6 @@ public sealed class GuildMyInfo : MenuPanel<MenuHelper.DataWrapper<LegionType, b
     {
         mCurrentSubPanel = "";
         MoneyUpdate?.SetupListeners(false);
-        GuildCall.Listen(NetMsg.MessageType.Types.Type.ScguildHistoryUpdateNtf, null);
-        GuildCall.Listen(NetMsg.MessageType.Types.Type.ScguildChangeTitleNtf, null);
-        GuildCall.Listen(NetMsg.MessageType.Types.Type.ScguildPrivilegeChangeNtf, null);
-        if (PlayerData.Instance?.LGData is { } model)
-            model.OnNewApply -= OnNewApply;
         AudioManager.Instance.LeaveAudioBus(AudioBus.GUILD);
         base._submit_();
     }

@@ -46,8 +46,8 @@ public sealed class PlayerInfoPropertyUI : MenuPanel
     public override void _prepare_()
     {
         mPlayer = PlayerData.Instance;
-        if (mPlayer is not null)
-            mPlayer.PlayerAttributeData.OnAttributeChanged += OnGetUserAttrAck;
+        if (mPlayer?.PlayerAttributeData is { } attributes)
+            WhileShown.On(() => attributes.OnAttributeChanged += OnGetUserAttrAck, () => attributes.OnAttributeChanged -= OnGetUserAttrAck);
         InitGuildInfo();
         UpdatePlayerInfo();
         base._prepare_();
@@ -55,8 +55,6 @@ public sealed class PlayerInfoPropertyUI : MenuPanel
 
     public override void _submit_()
     {
-        if (mPlayer is not null)
-            mPlayer.PlayerAttributeData.OnAttributeChanged -= OnGetUserAttrAck;
         mPlayer = null;
         base._submit_();
     }

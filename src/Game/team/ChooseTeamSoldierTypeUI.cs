@@ -47,18 +47,12 @@ public sealed class ChooseTeamSoldierTypeUI : MenuPanel<TroopSettingUI.TroopShow
     public override void _prepare_()
     {
         mPlayer = PlayerData.Instance;
-        if (mPlayer is not null)
-            mPlayer.OnMiniWorldWarTeamInfoChanged += OnMiniWorldWarTeamInfoChanged;
+        if (mPlayer is { } player)
+            WhileShown.On(() => player.OnMiniWorldWarTeamInfoChanged += OnMiniWorldWarTeamInfoChanged,
+                () => player.OnMiniWorldWarTeamInfoChanged -= OnMiniWorldWarTeamInfoChanged);
         mPageData = Data;
         Fill();
         base._prepare_();
-    }
-
-    public override void _submit_()
-    {
-        if (mPlayer is not null)
-            mPlayer.OnMiniWorldWarTeamInfoChanged -= OnMiniWorldWarTeamInfoChanged;
-        base._submit_();
     }
 
     private LocalTeamInfo? Team()

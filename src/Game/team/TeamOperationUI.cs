@@ -50,25 +50,19 @@ public sealed class TeamOperationUI : MenuPanel<int?>
         (mTimer, mIsMove, mIsUpdate) = (0, false, true);
         if (Data is int index)
             mTeamIndex = index;
-        Follow(PlayerData.Instance);
+        if (PlayerData.Instance is { } player)
+        {
+            WhileShown.On(() => mPlayer = player, () => mPlayer = null);
+            WhileShown.On(() => player.OnTeamInfoChanged += OnTeamInfoChanged, () => player.OnTeamInfoChanged -= OnTeamInfoChanged);
+        }
         InitBtnState();
         base._prepare_();
     }
 
     public override void _submit_()
     {
-        Follow(null);
         (mIsMove, mIsUpdate) = (false, false);
         base._submit_();
-    }
-
-    private void Follow(PlayerData? player)
-    {
-        if (mPlayer != null)
-            mPlayer.OnTeamInfoChanged -= OnTeamInfoChanged;
-        mPlayer = player;
-        if (player != null)
-            player.OnTeamInfoChanged += OnTeamInfoChanged;
     }
 
     private void OnTeamInfoChanged(int index)

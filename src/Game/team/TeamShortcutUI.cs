@@ -56,26 +56,15 @@ public sealed class TeamShortcutUI : MenuPanel
 
     public override void _prepare_()
     {
-        Follow(PlayerData.Instance);
+        if (PlayerData.Instance is { } player)
+        {
+            WhileShown.On(() => mPlayer = player, () => mPlayer = null);
+            WhileShown.On(() => player.OnTeamSettingChanged += OnTeamSettingChanged, () => player.OnTeamSettingChanged -= OnTeamSettingChanged);
+        }
         mIsAnimating = false;
         mIsShow = true;
         RefreshUI();
         base._prepare_();
-    }
-
-    public override void _submit_()
-    {
-        Follow(null);
-        base._submit_();
-    }
-
-    private void Follow(PlayerData? player)
-    {
-        if (mPlayer != null)
-            mPlayer.OnTeamSettingChanged -= OnTeamSettingChanged;
-        mPlayer = player;
-        if (player != null)
-            player.OnTeamSettingChanged += OnTeamSettingChanged;
     }
 
     private void OnTeamSettingChanged(int row, int column, LocalHeroData? hero) => RefreshUI();

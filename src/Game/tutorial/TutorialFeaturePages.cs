@@ -23,6 +23,7 @@ public static class TutorialFeaturePages
     public const string Barrack = "TutorialBarrack";
     public const string PlayerResource = "TutorialPlayerResource";
     public const string StarUp = "TutorialStarUp";
+    public const string TitleRank = "TutorialTitleRank";
 
     const string Adviser = "npc1";
 
@@ -43,6 +44,7 @@ public static class TutorialFeaturePages
         bundles.Add(Barrack, BuildBarrack);
         bundles.Add(PlayerResource, BuildPlayerResource);
         bundles.Add(StarUp, BuildStarUp);
+        bundles.Add(TitleRank, BuildTitleRank);
         bundles.Add(UnlockNewFunctionUI.PAGE_NAME, UnlockNewFunctionUI.Build);
         TutorialBattlePages.Register(bundles);
     }
@@ -231,6 +233,26 @@ public static class TutorialFeaturePages
             Talk(steps, "Cards", "LOC_TUTORIAL_STAR_UP_2"),
             Step<StarUpSelHeroActionStarUp>(steps, "StarUp"),
             Talk(steps, "End", "LOC_TUTORIAL_STAR_UP_3"),
+        ];
+        return root;
+    }
+
+    public static GameObject BuildTitleRank()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(TitleRank);
+        var title = Step<ChangeTitleRankActionCurrentTitle>(steps, "CurrentTitle");
+        title.Dialog = ["LOC_TUTORIAL_TITLE_RANK_3"];
+        title.Paint = [Adviser];
+        page.ActionList =
+        [
+            Talk(steps, "Intro", "LOC_TUTORIAL_TITLE_RANK_1"),
+            Step<TutorialActionGoCampCity>(steps, "GoCampCity"),
+            Step<TutorialActionEnterCityHall>(steps, "EnterCityHall"),
+            Step<TutorialActionEnterCityHallEntry>(steps, "Entry"),
+            Step<ChangeTitleRankActionEnterTitleRank>(steps, "EnterTitleRank"),
+            Talk(steps, "Rank", "LOC_TUTORIAL_TITLE_RANK_2"),
+            Step<ChangeTitleRankActionChangeRank>(steps, "ChangeRank"),
+            title,
         ];
         return root;
     }

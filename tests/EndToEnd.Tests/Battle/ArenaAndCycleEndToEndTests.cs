@@ -45,8 +45,16 @@ public sealed class ArenaAndCycleEndToEndTests
         var board = (RankPanelUI)Shown(RankPanelUI.PAGE_NAME)!;
         Assert.Equal((uint)ArenaLadder.RobotCount, board.List!.MyRanking);
         Assert.Contains(board.List.TopData, r => r.UserID == role && r.SortID == ArenaLadder.RobotCount);
+        // A row for each place: medals for the first three, the player's own row marked, and his place below the list.
+        Assert.Equal(board.List.TopData.Count, board.Rows.Count(r => r.gameObject.activeSelf));
+        Assert.True(board.Rows[0].RankIndexSprite!.gameObject.activeSelf && !board.Rows[0].RankIndex!.gameObject.activeSelf, "the first place's medal");
+        Assert.True(board.Rows.Single(r => r.gameObject.activeSelf && r.UserId == role).Myself!.activeSelf, "the player's own row");
+        Assert.Equal(1, board.Rows.Count(r => r.gameObject.activeSelf && r.Myself!.activeSelf));
+        Assert.Equal(ArenaLadder.RobotCount.ToString(System.Globalization.CultureInfo.InvariantCulture), board.DownRankIndex!.text);
         board.Select(RankPanelUI.RANK_LEVEL);
         h.PumpOrFail(() => board.List!.Type == NetMsg.TopListType.Level, "the level leaderboard");
+        Assert.Equal(board.List!.TopData.Count, board.Rows.Count(r => r.gameObject.activeSelf));
+        Assert.Equal(model.PlayerLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), board.DownLable4!.text);
         // A role not yet named has not entered the lists by name.
         Assert.Equal(model.PlayerName.Length == 0 ? 0u : 1u, Math.Min(board.List!.MyRanking, 1u));
     }

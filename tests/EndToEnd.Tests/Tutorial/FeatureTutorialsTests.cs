@@ -486,6 +486,28 @@ public sealed class FeatureTutorialsTests
         h.PumpOrFail(() => !star && !Shown(Const.Menu.PAGE_HERO_LIST), "the star-up tutorial's end", frameSeconds: 0.1f);
     }
 
+    // In the camp city's hall: the promote button, the advance to the next rank the realm made affordable, the first
+    // title applied for, and the new title's name shown before the hall is left.
+    static void PlayTitleRank(LoginHarness h, PlayerData model)
+    {
+        var rank = WaitPage(h, TutorialFeaturePages.TitleRank);
+        int before = model.RankId;
+        Talk(h, rank, 0);
+        WaitStep(h, rank, 1);
+        Click(Lifted(h, CityOperationUI.PAGE_NAME, G.DATA_CITY_OPERATION_ENTER_BUTTON));
+        WaitStep(h, rank, 2);
+        Click(Lifted(h, CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_CITY_HALL_BUTTON));
+        JumpOverDialogues(h, () => ReferenceEquals(rank.CurrentAction, rank.ActionList[4]), "the hall's entry");
+        Click(Lifted(h, Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, G.DATA_CITY_HALL_ENTRY_PROMOTE_BUTTON));
+        Talk(h, rank, 5);
+        WaitStep(h, rank, 6);
+        Click(Lifted(h, Const.Menu.PAGE_CITY_CITY_HALL_TITLE_RANK, G.DATA_CITY_HALL_TITLE_RANK_CHANGE_TITLE_BUTTON));
+        h.PumpOrFail(() => model.RankId == before + 1 && model.TutorialId == 23, "the rank advanced and the tutorial stored", frameSeconds: 0.1f);
+        WaitStep(h, rank, 7);
+        TalkThrough(h, rank, (TutorialActionDialog)rank.ActionList[7]!);
+        h.PumpOrFail(() => !rank && !Shown(Const.Menu.PAGE_CITY_CITY_HALL) && Shown(CityUI.PAGE_NAME), "the title-rank tutorial's end over the city", frameSeconds: 0.1f);
+    }
+
     static void PlaySubmitSecondQuest(LoginHarness h, PlayerData model)
     {
         var submit = WaitPage(h, TutorialFeaturePages.SubmitSecondQuest);
@@ -697,7 +719,7 @@ public sealed class FeatureTutorialsTests
     }
 
     [Fact]
-    public async Task A_lord_past_the_war_guide_sends_his_first_team_to_a_field_of_his_own_and_raises_his_first_heros_star()
+    public async Task A_lord_past_the_war_guide_sends_a_team_to_his_field_raises_his_first_heros_star_and_advances_his_rank()
     {
         var clock = new PacedRealmClock();
         await using var h = await LoginHarness.StartAsync(clock: clock);
@@ -746,6 +768,7 @@ public sealed class FeatureTutorialsTests
                 PlayPlayerResource(h, PlayerData.Instance!);
                 h.PumpOrFail(() => h.Realm.Services.RoleStates.LoadProfile(role).NewGuide == (uint)tutorial, "the fields' tutorial stored", frameSeconds: 0.1f);
                 PlayStarUp(h, PlayerData.Instance!);
+                PlayTitleRank(h, PlayerData.Instance!);
             }
             Assert.Empty(sTripped);
         }

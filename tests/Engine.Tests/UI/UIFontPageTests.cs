@@ -64,4 +64,25 @@ public class UIFontPageTests
                     $"faces {i} and {j} overlap on a page");
         }
     }
+
+    [Theory]
+    [InlineData(0xFF1A, ':')]
+    [InlineData(0xFF08, '(')]
+    [InlineData(0xFF01, '!')]
+    [InlineData(0xFF5E, '~')]
+    [InlineData(0x3000, ' ')]
+    public void A_full_width_form_the_font_lacks_draws_as_its_ordinary_form(int wide, char narrow)
+    {
+        var face = Fresh().Face(24);
+        Assert.False(face.Has(wide));
+        Assert.Equal(face.Glyph(narrow), face.Glyph(wide));
+        Assert.NotEqual(face.Glyph('?'), face.Glyph(wide));
+    }
+
+    [Fact]
+    public void A_codepoint_the_font_lacks_with_no_ordinary_form_draws_as_the_question_mark()
+    {
+        var face = Fresh().Face(24);
+        Assert.Equal(face.Glyph('?'), face.Glyph(0x4E2D));
+    }
 }

@@ -185,4 +185,22 @@ public sealed class DebugPanelTests : IDisposable
         Assert.True(pages.Host.RunUntil(() => ended, 2f), "the story did not go on");
         Assert.False(model.Model.BattleResult);
     }
+
+    [Fact]
+    public void The_network_notice_scene_shows_its_notices_and_logs_their_confirmation()
+    {
+        NetNotifyUIPrefab.Register(pages.Bundles);
+        TestScenes.Open(TestScenes.NetNotice);
+        Assert.True(pages.Host.RunUntil(() => Window(TestScenes.NetNotice) is not null, 2f));
+        var window = Window(TestScenes.NetNotice)!;
+        pages.Host.Step();
+        Assert.True(window.Press("Show NetNotifyUI 2"));
+        Assert.True(pages.Host.RunUntil(() => pages.IsShown(Const.Menu.PAGE_NET_NOTIFY), 2f));
+        var notice = (NetNotifyUI)pages.Manager.GetRegisteredPage(Const.Menu.PAGE_NET_NOTIFY)!;
+        Assert.Equal(3, notice.Content!.Split("\n\n").Length);
+        notice.onClickOK(null);
+        Assert.True(pages.Host.RunUntil(() => window.Lines.Contains("test 2 close") && !pages.IsShown(Const.Menu.PAGE_NET_NOTIFY), 2f));
+        window.Close();
+        Assert.True(pages.Host.RunUntil(() => Window(TestScenes.NetNotice) is null, 2f));
+    }
 }

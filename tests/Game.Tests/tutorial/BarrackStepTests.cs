@@ -18,22 +18,8 @@ public sealed class BarrackStepTests
 {
     const string PageName = "TutorialBarrackTest";
 
-    static (TutorialFixture f, TutorialControllerBase page) Start<T>(Action<Game.Model.PlayerData>? before = null) where T : TutorialActionBase, new()
-    {
-        var f = new TutorialFixture([(0, 1, "", "", ""), (1, -1, PageName, "x.Always()", "")]);
-        f.Bundles.Add(PageName, () =>
-        {
-            var (root, _, node, page) = TutorialPageKit.Page<TutorialControllerBase>(PageName);
-            page.ActionList = [TutorialPageKit.Step<T>(node, "step"), TutorialPageKit.Step<TutorialPageTests.LoggingStep>(node, "wait")];
-            return root;
-        });
-        TutorialPageKit.Register(f.Bundles);
-        f.Enter(0);
-        before?.Invoke(f.Player);
-        TutorialFixture.EnterWorld();
-        Assert.True(f.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(PageName) is { PageStatus: MenuPanel.Status.SHOW }, 2f));
-        return (f, (TutorialControllerBase)MenuManager.Instance.GetRegisteredPage(PageName)!);
-    }
+    static (TutorialFixture f, TutorialControllerBase page) Start<T>(Action<Game.Model.PlayerData>? before = null) where T : TutorialActionBase, new() =>
+        TutorialFixture.OneStep<T>(PageName, before);
 
     static void Barracks(Game.Model.PlayerData player, uint soldiers, uint workLeft) =>
         player.onCampStateAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCampState, new CampStateAck
@@ -41,12 +27,7 @@ public sealed class BarrackStepTests
             States = { new CampState { Type = CampType.BarrackCamp, Level = 1, OutputData = soldiers, BuildingWorkLeftTime = workLeft } },
         }));
 
-    static GameObject Register(string page, string name)
-    {
-        var widget = UIBuild.Sprite(new GameObject(page), name, PagePrefabKit.Common, UIBuild.WhiteSprite, width: 100, height: 40, x: 0, y: 0, depth: 1).gameObject;
-        TutorialSystem.Instance!.SetData(page, name, widget);
-        return widget;
-    }
+    static GameObject Register(string page, string name) => TutorialFixture.Widget(page, name);
 
     [Theory]
     [InlineData(false, 0u, 0u)]

@@ -11,22 +11,8 @@ public sealed class PlayerResourceStepTests
 {
     const string PageName = "TutorialPlayerResourceTest";
 
-    static (TutorialFixture f, TutorialControllerBase page) Start<T>(Action? before = null) where T : TutorialActionBase, new()
-    {
-        var f = new TutorialFixture([(0, 1, "", "", ""), (1, -1, PageName, "x.Always()", "")]);
-        f.Bundles.Add(PageName, () =>
-        {
-            var (root, _, node, page) = TutorialPageKit.Page<TutorialControllerBase>(PageName);
-            page.ActionList = [TutorialPageKit.Step<T>(node, "step"), TutorialPageKit.Step<TutorialPageTests.LoggingStep>(node, "wait")];
-            return root;
-        });
-        TutorialPageKit.Register(f.Bundles);
-        f.Enter(0);
-        before?.Invoke();
-        TutorialFixture.EnterWorld();
-        Assert.True(f.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(PageName) is { PageStatus: MenuPanel.Status.SHOW }, 2f));
-        return (f, (TutorialControllerBase)MenuManager.Instance.GetRegisteredPage(PageName)!);
-    }
+    static (TutorialFixture f, TutorialControllerBase page) Start<T>(Action? before = null) where T : TutorialActionBase, new() =>
+        TutorialFixture.OneStep<T>(PageName, before is null ? null : _ => before());
 
     [Fact]
     public void A_fields_page_already_up_ends_the_check_without_opening_another()

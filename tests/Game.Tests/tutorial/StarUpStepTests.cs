@@ -13,33 +13,22 @@ public sealed class StarUpStepTests
 {
     const string PageName = "TutorialStarUpTest";
 
-    static GameObject Register(string page, string name)
-    {
-        var widget = UIBuild.Sprite(new GameObject(page), name, PagePrefabKit.Common, UIBuild.WhiteSprite, width: 100, height: 40, x: 0, y: 0, depth: 1).gameObject;
-        TutorialSystem.Instance!.SetData(page, name, widget);
-        return widget;
-    }
+    static GameObject Register(string page, string name) => TutorialFixture.Widget(page, name);
 
     [Fact]
     public void The_star_up_waits_for_the_accepted_star_up_and_the_collider_stands_aside_until_the_result_is_closed()
     {
-        using var f = new TutorialFixture([(0, 1, "", "", ""), (1, -1, PageName, "x.Always()", "")]);
-        f.Bundles.Add(PageName, () =>
+        GameObject? starUp = null, close = null;
+        Transform? starHome = null;
+        var (f, page) = TutorialFixture.OneStep<StarUpSelHeroActionStarUp>(PageName, _ =>
         {
-            var (root, _, node, page) = TutorialPageKit.Page<TutorialControllerBase>(PageName);
-            page.ActionList = [TutorialPageKit.Step<StarUpSelHeroActionStarUp>(node, "step"), TutorialPageKit.Step<TutorialPageTests.LoggingStep>(node, "wait")];
-            return root;
+            starUp = Register(Const.Menu.PAGE_STAR_UP, G.DATA_STAR_UP_STAR_UP_BUTTON);
+            close = Register(Const.Menu.PAGE_STAR_UP, G.DATA_STAR_UP_CLOSE_BUTTON);
+            starHome = starUp.transform.parent;
         });
-        TutorialPageKit.Register(f.Bundles);
-        f.Enter(0);
-        var starUp = Register(Const.Menu.PAGE_STAR_UP, G.DATA_STAR_UP_STAR_UP_BUTTON);
-        var close = Register(Const.Menu.PAGE_STAR_UP, G.DATA_STAR_UP_CLOSE_BUTTON);
-        var starHome = starUp.transform.parent;
-        TutorialFixture.EnterWorld();
-        Assert.True(f.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(PageName) is { PageStatus: MenuPanel.Status.SHOW }, 2f));
-        var page = (TutorialControllerBase)MenuManager.Instance.GetRegisteredPage(PageName)!;
+        using var _ = f;
         f.Host.StepFrames(2);
-        Assert.NotSame(starHome, starUp.transform.parent);
+        Assert.NotSame(starHome, starUp!.transform.parent);
         // A refused star-up tells the tutorial nothing: the button stays lifted, the result's close means nothing yet.
         TutorialSystem.Instance!.SendEvent(Const.Menu.PAGE_STAR_UP, G.EVENT_STAR_UP_SFX_END_CALL_BACK, null);
         Assert.NotSame(starHome, starUp.transform.parent);
@@ -48,7 +37,7 @@ public sealed class StarUpStepTests
         Assert.False(page.ColliderObject!.activeSelf);
         TutorialSystem.Instance.SendEvent(Const.Menu.PAGE_STAR_UP, G.EVENT_STAR_UP_SFX_END_CALL_BACK, null);
         Assert.True(page.ColliderObject.activeSelf);
-        Assert.Equal(close.GetComponent<UIWidget>(), page.CircleHint!.Target);
+        Assert.Equal(close!.GetComponent<UIWidget>(), page.CircleHint!.Target);
         // Out through the star-up page, the hero's page and the list.
         var info = Register(Const.Menu.PAGE_HERO_INFO, G.DATA_HERO_INFO_CLOSE_BUTTON);
         var list = Register(Const.Menu.PAGE_HERO_LIST, G.DATA_HERO_LIST_CLOSE_BUTTON);

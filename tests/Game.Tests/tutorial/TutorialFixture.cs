@@ -69,6 +69,35 @@ public sealed class TutorialFixture : IDisposable
 
     public static void EnterWorld() => TutorialSystem.Instance!.SendEvent(TutorialSystem.EnterWorldEventName, null);
 
+    /// <summary>
+    /// A one-tutorial chain whose page runs the step <typeparamref name="T"/> and then waits; <paramref name="before"/>
+    /// sets the model up after entry and before the world is entered. Returns the fixture and the shown page.
+    /// </summary>
+    public static (TutorialFixture f, TutorialControllerBase page) OneStep<T>(string pageName, Action<PlayerData>? before = null) where T : TutorialActionBase, new()
+    {
+        var f = new TutorialFixture([(0, 1, "", "", ""), (1, -1, pageName, "x.Always()", "")]);
+        f.Bundles.Add(pageName, () =>
+        {
+            var (root, _, node, page) = TutorialPageKit.Page<TutorialControllerBase>(pageName);
+            page.ActionList = [TutorialPageKit.Step<T>(node, "step"), TutorialPageKit.Step<TutorialPageTests.LoggingStep>(node, "wait")];
+            return root;
+        });
+        TutorialPageKit.Register(f.Bundles);
+        f.Enter(0);
+        before?.Invoke(f.Player);
+        EnterWorld();
+        Assert.True(f.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(pageName) is { PageStatus: MenuPanel.Status.SHOW }, 2f));
+        return (f, (TutorialControllerBase)MenuManager.Instance.GetRegisteredPage(pageName)!);
+    }
+
+    /// <summary>A stand-in widget registered under (page, name), on a node of its own.</summary>
+    public static GameObject Widget(string page, string name)
+    {
+        var widget = Engine.UI.UIBuild.Sprite(new GameObject(page), name, PagePrefabKit.Common, Engine.UI.UIBuild.WhiteSprite, width: 100, height: 40, x: 0, y: 0, depth: 1).gameObject;
+        TutorialSystem.Instance!.SetData(page, name, widget);
+        return widget;
+    }
+
     public void Dispose()
     {
         if (TutorialSystem.Instance is { } system)

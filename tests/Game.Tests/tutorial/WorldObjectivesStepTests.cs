@@ -16,28 +16,9 @@ public sealed class WorldObjectivesStepTests
 {
     const string PageName = "TutorialWorldObjectivesTest";
 
-    static (TutorialFixture f, TutorialControllerBase page) Start<T>() where T : TutorialActionBase, new()
-    {
-        var f = new TutorialFixture([(0, 1, "", "", ""), (1, -1, PageName, "x.Always()", "")]);
-        f.Bundles.Add(PageName, () =>
-        {
-            var (root, _, node, page) = TutorialPageKit.Page<TutorialControllerBase>(PageName);
-            page.ActionList = [TutorialPageKit.Step<T>(node, "step"), TutorialPageKit.Step<TutorialPageTests.LoggingStep>(node, "wait")];
-            return root;
-        });
-        TutorialPageKit.Register(f.Bundles);
-        f.Enter(0);
-        TutorialFixture.EnterWorld();
-        Assert.True(f.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(PageName) is { PageStatus: MenuPanel.Status.SHOW }, 2f));
-        return (f, (TutorialControllerBase)MenuManager.Instance.GetRegisteredPage(PageName)!);
-    }
+    static (TutorialFixture f, TutorialControllerBase page) Start<T>() where T : TutorialActionBase, new() => TutorialFixture.OneStep<T>(PageName);
 
-    static GameObject Register(string page, string name)
-    {
-        var widget = UIBuild.Sprite(new GameObject(page), name, PagePrefabKit.Common, UIBuild.WhiteSprite, width: 100, height: 40, x: 0, y: 0, depth: 1).gameObject;
-        TutorialSystem.Instance!.SetData(page, name, widget);
-        return widget;
-    }
+    static GameObject Register(string page, string name) => TutorialFixture.Widget(page, name);
 
     [Fact]
     public void The_objectives_shown_before_the_trends_button_was_tapped_do_not_end_the_show_page_step()

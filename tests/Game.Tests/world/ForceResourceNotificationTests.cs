@@ -147,8 +147,10 @@ public sealed class ForceResourceNotificationTests : IDisposable
 
     public static TheoryData<string, NotifyForceResourceBattle, (ChatType, string)[]> Battles => new()
     {
-        // The camp's uid has a high half, so its low half alone names no cached field.
-        { "a field not in the cache", new() { WinnerId = 77, LoserId = 5, ResourceId = unchecked((uint)LumberCamp), WinnerForce = Wei, LoserForce = Shu }, [] },
+        { "a field not in the cache", new() { WinnerId = 77, LoserId = 5, ResourceId = 99, WinnerForce = Wei, LoserForce = Shu }, [] },
+        // The camp's uid has a high half (its map position); the push names it by the low half.
+        { "a field named by the low half of its uid", new() { WinnerId = 5, LoserId = 77, ResourceId = unchecked((uint)LumberCamp), WinnerForce = Shu, LoserForce = Wei },
+            [(ChatType.ForceChat, "{camp} near Luoyang of Kingdom of Wei attacked by Kingdom of Shu"), (ChatType.WorldChat, "at {camp} near Luoyang: beaten.")] },
         { "won at a field of the player's force with losses", new()
             {
                 WinnerId = 77, LoserId = 5, ResourceId = Near, WinnerForce = Wei, LoserForce = Shu,

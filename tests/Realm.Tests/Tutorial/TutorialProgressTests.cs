@@ -28,6 +28,13 @@ public sealed class TutorialProgressTests : IAsyncLifetime
 
     PlayerData Stored => f.Realm.Host.Services.RoleStates.LoadProfile(f.Player.RoleId);
 
+    // Commits the main chain's tutorials before the one given, with the born city's and first hero's choices.
+    static async Task CommitChainUpTo(Support.ScriptedClient game, Realm.Game.Tutorial.TutorialRules rules, int upTo)
+    {
+        for (int id = rules.NextOf(0); id > 0 && id < upTo; id = rules.NextOf(id))
+            await Commit(game, (uint)id, id == (int)BornCity ? ShuCapital : id == (int)FirstHero ? 1u : 0u);
+    }
+
     [Fact]
     public async Task The_first_naming_completes_the_naming_tutorial_and_a_rename_changes_the_progress_no_more()
     {
@@ -190,8 +197,7 @@ public sealed class TutorialProgressTests : IAsyncLifetime
         uint units = (uint)(row.SoldiersMax / Realm.Game.Camp.CampActions.SoldierUnit);
         var (game, _) = await f.Player.EnterAsync();
         await using var _g = game;
-        for (int id = rules.NextOf(0); id > 0 && id < tutorial; id = rules.NextOf(id))
-            await Commit(game, (uint)id, id == (int)BornCity ? ShuCapital : id == (int)FirstHero ? 1u : 0u);
+        await CommitChainUpTo(game, rules, tutorial);
         var before = Stored;
         Assert.Equal(0u, await Commit(game, (uint)tutorial, 0));
         var after = Stored;
@@ -216,8 +222,7 @@ public sealed class TutorialProgressTests : IAsyncLifetime
         uint before = (uint)Enumerable.Range(0, tutorial).First(id => rules.NextOf(id) == tutorial);
         var (game, _) = await f.Player.EnterAsync();
         await using var _g = game;
-        for (int id = rules.NextOf(0); id > 0 && id < (int)before; id = rules.NextOf(id))
-            await Commit(game, (uint)id, id == (int)BornCity ? ShuCapital : id == (int)FirstHero ? 1u : 0u);
+        await CommitChainUpTo(game, rules, (int)before);
         uint first = Stored.SelectHero;
         Assert.NotEqual(0u, first);
         int Cards() => f.Store.Heroes(f.Player.RoleId).Heros.Count(h => h.Id == first);
@@ -227,5 +232,22 @@ public sealed class TutorialProgressTests : IAsyncLifetime
         Assert.Equal(0u, await Commit(game, before, 0));
         Assert.Equal(0u, await Commit(game, (uint)tutorial, 0));
         Assert.Equal(2, Cards());
+    }
+
+    [Fact]
+    public async Task The_commit_before_the_title_rank_tutorial_tops_the_contribution_up_to_the_next_rank_once()
+    {
+        var rules = new Realm.Game.Tutorial.TutorialRules(new Realm.RealmOptions().DesignDataFolder);
+        int tutorial = Enumerable.Range(1, rules.LastOfChain).First(id => rules.PageOf(id) == Realm.Game.Tutorial.TutorialRules.TitleRankPage);
+        uint before = (uint)Enumerable.Range(0, tutorial).First(id => rules.NextOf(id) == tutorial);
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        await CommitChainUpTo(game, rules, (int)before);
+        int need = rules.RankExp(Stored.Rank + 1);
+        Assert.True(need > Stored.Contribution, "the next rank asks for more than a new lord holds");
+        Assert.Equal(0u, await Commit(game, before, 0));
+        Assert.Equal((uint)need, Stored.Contribution);
+        Assert.Equal(0u, await Commit(game, before, 0));
+        Assert.Equal((uint)need, Stored.Contribution);
     }
 }

@@ -22,7 +22,7 @@ public static class ChuJiangUIPrefab
         message.text = T("LOC_ACTIVITY_CHUJIANG_DESC");
         message.transform.localPosition = new System.Numerics.Vector3(0, 220, 0);
         page.PageCollider = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
-        page.CloseButton = UIBuild.Button(box, "CloseButton", common, "btn", "X", textSize: 24, x: 440, y: 280, width: 56, height: 52, depth: 6).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(box, "CloseButton", right: 468, top: 306, depth: 6).gameObject;
         page.RankLabel = UIBuild.Label(box, "Rank", "", size: 26, x: 0, y: 160, width: 820, height: 40, depth: 5, UIPalette.LacquerDeep, UIResources.bold);
         var rows = new List<GameObject>();
         var tabs = new List<ActivityButton>();

@@ -17,7 +17,7 @@ public static class ExchangeActivityUIPrefab
         var (root, page, box, _, message) = PagePrefabKit.Dialog<ExchangeActivityUI>(ExchangeActivityUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1, 0.6f,
             W, H, T("LOC_ACTIVITY_NAME_40"), "Message", 10, 10);
         message.gameObject.SetActive(false);
-        page.Close = UIBuild.Button(box, "Close", common, "btn", "X", textSize: 24, x: W / 2f - 40, y: H / 2f - 30, width: 56, height: 52, depth: 8).gameObject;
+        page.Close = PagePrefabKit.CloseCross(box, "Close", right: W / 2f - 12, top: H / 2f - 4, depth: 8).gameObject;
         page.Collider = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
         var rows = new List<ExchangePoolRow>();
         for (int i = 0; i < 4; i++)

@@ -76,7 +76,8 @@ public sealed class RechargePanelUI : MenuPanel<SCQueryDiscountCardInfoAck>
         mWeekInfo = Data;
         mIsFirstRecharge = false;
         mModel = Game.Model.PlayerData.Instance;
-        PaymentManager.Instance.onPurchaseRecordChange += OnPurchaseRecordChange;
+        var payments = PaymentManager.Instance;
+        WhileShown.On(() => payments.onPurchaseRecordChange += OnPurchaseRecordChange, () => payments.onPurchaseRecordChange -= OnPurchaseRecordChange);
         PaymentManager.Instance.refreshItemList();
         if (mModel != null)
         {
@@ -95,7 +96,6 @@ public sealed class RechargePanelUI : MenuPanel<SCQueryDiscountCardInfoAck>
 
     public override void _submit_()
     {
-        PaymentManager.Instance.onPurchaseRecordChange -= OnPurchaseRecordChange;
         if (mModel != null && mWaitingAttrs) mModel.PlayerAttributeData.OnGetAttribute -= OnGetAttribute;
         mWaitingAttrs = false;
         mModel = null;

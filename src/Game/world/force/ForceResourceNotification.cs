@@ -104,6 +104,11 @@ public sealed class ForceResourceNotification : GoSingleton2<ForceResourceNotifi
 
     static LocalForceResourceData? Point(ulong uid) => WorldData.Instance?.GetResourceByUid(uid);
 
+    // The battle push names its field by 32 bits, while a field's uid carries its map position in its high half: the
+    // field whose uid is that number, or else the one whose uid's low half (its own row) it is.
+    static LocalForceResourceData? BattlePoint(uint resourceId) =>
+        Point(resourceId) ?? WorldData.Instance?.Resources.Values.FirstOrDefault(p => (uint)p.Info.Uid == resourceId);
+
     // ---- Output ----
 
     static void WorldLineAndHint(string text)
@@ -181,15 +186,15 @@ public sealed class ForceResourceNotification : GoSingleton2<ForceResourceNotifi
         if (Util.CheckError(message) != ErrorCode.NoError || message.GetData<NotifyForceResourceBattle>() is not { } battle) return;
         var player = PlayerData.Instance;
         var me = player?.PlayerId ?? -1;
-        if (Point(battle.ResourceId) is { } point && player is { ForceId: >= 0 } && point.Info.Force == (uint)player.ForceId)
-            notifyResourceBeAttacked(battle.ResourceId, (int)(me >= 0 && battle.WinnerId == (uint)me ? battle.LoserForce : battle.WinnerForce));
+        if (BattlePoint(battle.ResourceId) is { } point && player is { ForceId: >= 0 } && point.Info.Force == (uint)player.ForceId)
+            notifyResourceBeAttacked(point.Info.Uid, (int)(me >= 0 && battle.WinnerId == (uint)me ? battle.LoserForce : battle.WinnerForce));
         if (me >= 0 && battle.WinnerId == (uint)me) notifyBattleWin(battle);
         if (me >= 0 && battle.LoserId == (uint)me) notifyBattleLose(battle);
     }
 
     public void notifyBattleWin(NotifyForceResourceBattle battle)
     {
-        if (Point(battle.ResourceId) is not { } point) return;
+        if (BattlePoint(battle.ResourceId) is not { } point) return;
         var leader = getTeamLeaderName((int)battle.WinnerTeamId);
         var text = Format("LOC_FORCERESOURCENOTIFICATION_REACHED_AND_ATTCK", leader, NearCity(point), KindName(point))
             + Format("LOC_FORCERESOURCENOTIFICATION_ENEMY_BEATED", leader);
@@ -202,7 +207,7 @@ public sealed class ForceResourceNotification : GoSingleton2<ForceResourceNotifi
 
     public void notifyBattleLose(NotifyForceResourceBattle battle)
     {
-        if (Point(battle.ResourceId) is not { } point) return;
+        if (BattlePoint(battle.ResourceId) is not { } point) return;
         var leader = getTeamLeaderName((int)battle.LoserTeamId);
         WorldLineAndHint(Format("LOC_FORCERESOURCENOTIFICATION_REACHED_AND_ATTCK", leader, NearCity(point), KindName(point))
             + Format("LOC_FORCERESOURCENOTIFICATION_ALL_BEATED", leader));

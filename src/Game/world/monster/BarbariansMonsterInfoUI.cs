@@ -42,18 +42,11 @@ public sealed class BarbariansMonsterInfoUI : MenuPanel<BarbariansInfoDataWrappe
     {
         mPointId = Data?.Id ?? 0;
         mWorld = WorldData.Instance;
-        if (mWorld != null)
-            mWorld.OnBarbariansMonsterChange += OnBarbariansMonsterChange;
+        if (mWorld is { } world)
+            WhileShown.On(() => world.OnBarbariansMonsterChange += OnBarbariansMonsterChange, () => world.OnBarbariansMonsterChange -= OnBarbariansMonsterChange);
         mTimer = 0;
         Refresh();
         base._prepare_();
-    }
-
-    public override void _submit_()
-    {
-        if (mWorld != null)
-            mWorld.OnBarbariansMonsterChange -= OnBarbariansMonsterChange;
-        base._submit_();
     }
 
     public override bool tryBack()

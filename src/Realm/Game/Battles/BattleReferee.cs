@@ -107,15 +107,16 @@ internal sealed class BattleReferee
     public static ulong Seed(ulong battleId) => battleId * 2654435761UL + 17;
 
     /// <summary>The role's legions of a formation row (slot order, empty slots skipped) with their slots.</summary>
-    public (List<LegionSetup> Legions, List<int> Slots) Mine(HeroAck held, Formation? row)
+    public (List<LegionSetup> Legions, List<int> Slots) Mine(HeroAck held, Formation? row) => Mine(held, row?.HeroId ?? []);
+
+    /// <summary>The legions of a line-up of hero uids (slot order, empty slots skipped) with their slots.</summary>
+    public (List<LegionSetup> Legions, List<int> Slots) Mine(HeroAck held, IList<ulong> heroIds)
     {
         var legions = new List<LegionSetup>();
         var slots = new List<int>();
-        if (row is null)
-            return (legions, slots);
-        for (int slot = 0; slot < row.HeroId.Count; slot++)
+        for (int slot = 0; slot < heroIds.Count; slot++)
         {
-            if (row.HeroId[slot] == 0 || held.Heros.FirstOrDefault(h => h.Udid == row.HeroId[slot]) is not { } hero || !mHeroes.TryGetValue((int)hero.Id, out var r))
+            if (heroIds[slot] == 0 || held.Heros.FirstOrDefault(h => h.Udid == heroIds[slot]) is not { } hero || !mHeroes.TryGetValue((int)hero.Id, out var r))
                 continue;
             legions.Add(Legion(r.SoldierType, r.Model, r.Class, (int)hero.Level, r.Star, (int)hero.StarLevel,
                 r.Strength + (int)(hero.ExtraStrength?.Lv ?? 0), r.Leadership + (int)(hero.ExtraLeadership?.Lv ?? 0), r.Wisdom + (int)(hero.ExtraWisdom?.Lv ?? 0),

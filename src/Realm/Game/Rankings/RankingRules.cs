@@ -39,7 +39,7 @@ internal sealed class RankingRules(ArenaRules arena)
                 var troop = arena.Troop(tx, now, holder);
                 answer.TopData.Add(new TopListData
                 {
-                    UserID = holder, SortID = (uint)rank, Nick = troop.Username,
+                    UserID = holder, SortID = (uint)rank, Nick = troop.Username, Force = troop.Forceid, Title = troop.Title,
                     Level = troop.General.Count == 0 ? 1 : troop.General.Max(g => g.Level), TroopInfo = troop,
                 });
             }

@@ -1,6 +1,7 @@
 using Cacheproto;
 using Google.Protobuf;
 using NetMsg;
+using Realm.Game.Battles;
 using Realm.Game.Player;
 using Realm.Game.World;
 using Realm.Storage;
@@ -12,18 +13,23 @@ namespace Realm.Game.Resources;
 /// The lords' teams standing at the force resource fields, kept in the realm's database for every role to see. A team
 /// of the field's own force stands as one of its defenders and gathers there at the field's speed per soldier, up to
 /// what it carries and what the field has left, until the field runs dry; what it gathered is taken from the field and
-/// loaded when it leaves, and paid when it enters a city. A team of another force stands as an attacker: while both
-/// sides hold troops there a battle is going on. A field at rest takes no team.
+/// loaded when it leaves, and paid when it enters a city. A team of another force stands as an attacker. A team
+/// arriving where the other side's lords stand fights their teams one by one, in the order they came, until it loses
+/// or none is left: the loser of each fight goes home to its camp city and leaves what it gathered there in the field,
+/// and an attacker that beats the last defending team takes the field for its force and starts gathering. A field at
+/// rest takes no team.
 /// </summary>
 internal sealed class ForceFieldTeams
 {
     readonly RealmDatabase _database;
     readonly WorldForceResources _fields;
+    readonly BattleReferee? _referee;
 
-    public ForceFieldTeams(RealmDatabase database, WorldForceResources fields)
+    public ForceFieldTeams(RealmDatabase database, WorldForceResources fields, BattleReferee? referee = null)
     {
         _database = database;
         _fields = fields;
+        _referee = referee;
         database.Write(t => t.Execute(Schema));
     }
 
@@ -33,12 +39,18 @@ internal sealed class ForceFieldTeams
     /// <summary>One team at a field: whose, which slot, of which force, since when, with how many soldiers, the field's stock when it came, and as shown to others.</summary>
     public sealed record Team(ulong Field, uint Role, int Slot, int Force, long Since, int Soldiers, int Stock, ForceResourceTroopTeamInfo Shown);
 
-    /// <summary>A team's march reached its end: at a force field that is not resting it takes its stand there.</summary>
-    public void Arrived(RoleState s, int slot, PathInfo target)
+    /// <summary>What a role is told once the transaction that decided it has committed; role 0 tells every entered role.</summary>
+    public readonly record struct Told(uint Role, uint Type, IMessage Body);
+
+    /// <summary>
+    /// A team's march reached its end: at a force field that is not resting it takes its stand there, and fights the
+    /// other side's teams standing there. What the roles involved are to be told.
+    /// </summary>
+    public List<Told> Arrived(RoleState s, int slot, PathInfo target)
     {
-        if (target.RunTarget != RunTargetType.RunToForceResource || _fields.All().Find(f => f.Uid == target.TargetID) is not { RestLeft: 0 } field) return;
+        if (target.RunTarget != RunTargetType.RunToForceResource || _fields.All().Find(f => f.Uid == target.TargetID) is not { RestLeft: 0 } field) return [];
         var teams = s.Teams();
-        if (slot >= teams.Infos.Count) return;
+        if (slot >= teams.Infos.Count) return [];
         var team = teams.Infos[slot];
         var heroes = s.Heroes().Heros;
         var shown = new ForceResourceTroopTeamInfo { UserId = s.RoleId, UserName = Accounts.RoleNameRules.Compose(s.Profile.FirstName, s.Profile.LastName, s.Profile.SecondName) ?? "" };
@@ -56,6 +68,133 @@ internal sealed class ForceFieldTeams
             + "ON CONFLICT(role, slot) DO UPDATE SET field = $field, force = $force, since = $since, soldiers = $soldiers, stock = $stock, shown = $shown;",
             ("$role", (long)s.RoleId), ("$slot", slot), ("$field", (long)field.Uid), ("$force", (int)s.Profile.Force), ("$since", s.Now),
             ("$soldiers", soldiers), ("$stock", field.Left), ("$shown", shown.ToByteArray()));
+        return _referee == null ? [] : Contest(s, field, slot);
+    }
+
+    // One side of a fight: the role's state in this transaction and its team's row.
+    sealed record Side(RoleState S, Team Row);
+
+    // The arriving team fights the teams of the other side in the order they came, until it loses or none is left.
+    List<Told> Contest(RoleState s, WorldForceResources.State field, int slot)
+    {
+        var told = new List<Told>();
+        bool defending = (int)s.Profile.Force == field.Force;
+        var others = new Dictionary<uint, RoleState>();
+        int? raiders = null;
+        while (true)
+        {
+            var standing = Read(s.Transaction, "WHERE field = $field ORDER BY since, role, slot", ("$field", (long)field.Uid));
+            if (standing.Find(x => x.Role == s.RoleId && x.Slot == slot) is not { } me) break;
+            if (standing.Find(x => x.Role != s.RoleId && (x.Force == field.Force) != defending) is not { } foe) break;
+            if (!others.TryGetValue(foe.Role, out var them)) others[foe.Role] = them = new RoleState(s.Transaction, foe.Role, s.Now);
+            var mine = new Side(s, me);
+            var theirs = new Side(them, foe);
+            var (attacker, defender) = defending ? (theirs, mine) : (mine, theirs);
+            bool attackerWon = Fight(field, attacker, defender);
+            var (winner, loser) = attackerWon ? (attacker, defender) : (defender, attacker);
+            told.AddRange(Decided(field, winner, loser));
+            if (attackerWon) raiders = attacker.Row.Force;
+            if (loser == mine) break;
+        }
+        if (raiders is { } force && !Read(s.Transaction, "WHERE field = $field AND force = $force", ("$field", (long)field.Uid), ("$force", field.Force)).Any())
+        {
+            // The last defender is beaten: the field is the winning attackers' force's, and its teams there gather from now on.
+            _fields.Capture(s.Transaction, field, force);
+            s.Transaction.Execute("UPDATE world_force_resource_team SET since = $now, stock = $stock WHERE field = $field AND force = $force;",
+                ("$now", s.Now), ("$stock", field.Left), ("$field", (long)field.Uid), ("$force", force));
+            told.Add(new Told(0, (uint)NetMsg.MessageType.Types.Type.ReqForceResourceInfo, new ForceResourceInfoAck
+            {
+                ForceResources = { WorldForceResources.Entry(field with { Force = force }, 1) },
+            }));
+        }
+        return told;
+    }
+
+    /// <summary>A fight's id, for its random stream: the field, the moment and the two teams.</summary>
+    static ulong BattleId(WorldForceResources.State field, Side a, Side b, long now) =>
+        field.Uid ^ ((ulong)now << 20) ^ ((ulong)a.Row.Role << 3 | (uint)a.Row.Slot) ^ (((ulong)b.Row.Role << 3 | (uint)b.Row.Slot) << 32);
+
+    // Fights the two teams on the realm with their heroes and present soldiers; both keep the soldiers they have left.
+    // Whether the attacker won: a side with no hero to fight loses, a fight that runs out of time is the defender's.
+    bool Fight(WorldForceResources.State field, Side attacker, Side defender)
+    {
+        var a = Line(attacker);
+        var d = Line(defender);
+        if (a.Legions.Count == 0) return false;
+        if (d.Legions.Count == 0) return true;
+        var outcome = BattleReferee.Fight(_referee!.Setup(BattleId(field, attacker, defender, attacker.S.Now), a, d));
+        if (outcome == null) return false;
+        Survivors(attacker, a.Slots, outcome.MyLegions);
+        Survivors(defender, d.Slots, outcome.OpponentLegions);
+        return outcome.IsWin;
+    }
+
+    // A team's legions, each with the soldiers its hero has now of its full number.
+    (List<global::Game.Battle.Sim.LegionSetup> Legions, List<int> Slots) Line(Side side)
+    {
+        var teams = side.S.Teams();
+        if (side.Row.Slot >= teams.Infos.Count) return ([], []);
+        var team = teams.Infos[side.Row.Slot];
+        var (legions, slots) = _referee!.Mine(side.S.Heroes(), team.HeroId);
+        for (int i = 0; i < legions.Count; i++)
+        {
+            int at = slots[i];
+            float share = at < team.TotalSoldiers.Count && team.TotalSoldiers[at] > 0 && at < team.CurrentSoldiers.Count
+                ? Math.Clamp((float)team.CurrentSoldiers[at] / team.TotalSoldiers[at], 0, 1) : 1;
+            legions[i] = legions[i] with { SoldiersHealth = legions[i].SoldiersHealth * share };
+        }
+        return (legions, slots);
+    }
+
+    // The soldiers a team has left after a fight, by the share of its soldiers' health each legion kept.
+    static void Survivors(Side side, List<int> slots, IReadOnlyList<global::Game.Battle.Sim.LegionResult> results)
+    {
+        var teams = side.S.Teams();
+        var team = teams.Infos[side.Row.Slot];
+        for (int i = 0; i < results.Count && i < slots.Count; i++)
+        {
+            int at = slots[i];
+            if (at >= team.CurrentSoldiers.Count) continue;
+            var r = results[i];
+            float kept = r.MaxSoldiersHealth > 0 ? Math.Clamp(r.SoldiersHealth / r.MaxSoldiersHealth, 0, 1) : 0;
+            team.CurrentSoldiers[at] = (uint)Math.Floor(team.CurrentSoldiers[at] * kept);
+        }
+        side.S.Write(PlayerStateStore.TeamsPart, teams);
+    }
+
+    // After a fight: the winner keeps its stand with the soldiers it has left; the loser's team goes home to its camp
+    // city, its gathering there lost to the field, and unloads what it carried from before. Both are told.
+    List<Told> Decided(WorldForceResources.State field, Side winner, Side loser)
+    {
+        var told = new List<Told>();
+        var t = winner.S.Transaction;
+        int Soldiers(Side side)
+        {
+            var teams = side.S.Teams();
+            return side.Row.Slot < teams.Infos.Count ? teams.Infos[side.Row.Slot].CurrentSoldiers.Sum(x => (int)x) : 0;
+        }
+        int Carried(Side side) => side.Row.Force == field.Force ? Carry(field, side.Row, side.S.Now) : 0;
+        int winnerAfter = Soldiers(winner);
+        t.Execute("UPDATE world_force_resource_team SET soldiers = $soldiers WHERE role = $role AND slot = $slot;",
+            ("$soldiers", winnerAfter), ("$role", (long)winner.Row.Role), ("$slot", winner.Row.Slot));
+        t.Execute("DELETE FROM world_force_resource_team WHERE role = $role AND slot = $slot;", ("$role", (long)loser.Row.Role), ("$slot", loser.Row.Slot));
+        var home = (int)loser.S.Profile.CampCityId;
+        loser.S.Write(World.Marches.MarchBook.TeamPart(loser.Row.Slot), new UserTeam { CurCity = home });
+        if (PlayerResourceFields.Unload(loser.S, loser.Row.Slot) is { } unloaded)
+            told.Add(new Told(loser.Row.Role, (uint)NetMsg.MessageType.Types.Type.UpdatePlayerAck, PlayerPushes.ProfileUpdate(loser.S.Profile, unloaded)));
+        told.Add(new Told(loser.Row.Role, (uint)NetMsg.MessageType.Types.Type.ReqTeamRunPath, new TeamRunPathAck { Position = (uint)loser.Row.Slot, CurCity = home }));
+        int winnerCarry = Carried(winner);
+        var notice = new NotifyForceResourceBattle
+        {
+            WinnerId = winner.Row.Role, WinnerTeamId = (uint)winner.Row.Slot, WinnerForce = (uint)winner.Row.Force,
+            WinnerSoldiersBefore = (uint)winner.Row.Soldiers, WinnerSoldiersAfter = (uint)winnerAfter,
+            WinnerResourcesBefore = (uint)winnerCarry, WinnerResourcesAfter = (uint)winnerCarry,
+            LoserId = loser.Row.Role, LoserTeamId = (uint)loser.Row.Slot, LoserForce = (uint)loser.Row.Force,
+            LoserResourcesBefore = (uint)Carried(loser), ResourceId = (uint)field.Uid,
+        };
+        told.Add(new Told(winner.Row.Role, (uint)NetMsg.MessageType.Types.Type.NotifyForceResourceBattle, notice));
+        told.Add(new Told(loser.Row.Role, (uint)NetMsg.MessageType.Types.Type.NotifyForceResourceBattle, notice));
+        return told;
     }
 
     /// <summary>

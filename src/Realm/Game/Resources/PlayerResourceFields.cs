@@ -181,11 +181,12 @@ internal sealed class PlayerResourceFields
     }
 
     /// <summary>A team's march reached its end: a team at one of the role's standing fields starts gathering there; at a force field it takes its stand.</summary>
-    public void Arrived(RoleState s, int slot, PathInfo target)
+    public List<ForceFieldTeams.Told> Arrived(RoleState s, int slot, PathInfo target)
     {
-        _forceTeams?.Arrived(s, slot, target);
-        if (target.RunTarget != RunTargetType.RunToResource || Standing(s).Find(f => f.Id == target.TargetID) is not { } field) return;
+        var told = _forceTeams?.Arrived(s, slot, target) ?? [];
+        if (target.RunTarget != RunTargetType.RunToResource || Standing(s).Find(f => f.Id == target.TargetID) is not { } field) return told;
         s.Write(GatherPart(slot), new ResourceInst { Id = field.Id, Createtime = (uint)s.Now, Resourcenum = (uint)Soldiers(s, slot), Tmplid = (uint)slot });
+        return told;
     }
 
     /// <summary>A team leaves where it stands: what it gathered is taken from the field (its own or a force's) and loaded onto the team.</summary>

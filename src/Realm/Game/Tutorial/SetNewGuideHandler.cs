@@ -121,6 +121,10 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
                 if (grant.Heroes.Heros.Count(h => h.Id == profile.SelectHero) < 2)
                     grant.AddHero(profile.SelectHero);
             }
+            // The title-rank tutorial advances the lord's rank: a lord short of the next rank's contribution is given
+            // what he lacks before it.
+            if (next == TutorialRules.TitleRankPage && rules.RankExp(profile.Rank + 1) is var need and > 0 && profile.Contribution < need)
+                (grant ??= new AwardGrant(s, heroTables)).Pay(new Award { Items = { new AwardItem { Type = 11, Num = (uint)need - profile.Contribution } } });
             if (rules.PageOf(step) == TutorialRules.BarrackPage)
                 GrantTraining(s, grant ??= new AwardGrant(s, heroTables));
             grant?.Save();

@@ -54,6 +54,9 @@ internal sealed class TutorialRules
     /// <summary>The tutorial page in which the lord raises his chosen first hero's star with a second card of him.</summary>
     public const string StarUpPage = "TutorialStarUp";
 
+    /// <summary>The tutorial page in which the lord advances his official rank in the city hall.</summary>
+    public const string TitleRankPage = "TutorialTitleRank";
+
     /// <summary>The item type of the decrees a quest of the board costs.</summary>
     public const int DecreeItemType = 14;
 
@@ -111,6 +114,9 @@ internal sealed class TutorialRules
         _decrees = [.. Enumerable.Range(0, items.Count).Where(r => items.Int(r, Item.Type) == DecreeItemType).Select(r => items.Int(r, Item.ID))];
         TutorialDecree = _decrees.Count == 0 ? 0 : _decrees.Min();
         TutorialGift = gifts.OrderBy(g => g.Star).ThenBy(g => g.Id).Select(g => g.Id).FirstOrDefault();
+        var ranks = DesignTable.Load(designFolder, DesignSchema.TableColumns.TitleRank.FileName, DesignSchema.TableColumns.TitleRank.Names);
+        for (int r = 0; r < ranks.Count; r++)
+            _rankExp.TryAdd(ranks.Int(r, DesignSchema.TableColumns.TitleRank.Level), ranks.Int(r, DesignSchema.TableColumns.TitleRank.Exp));
         var parameters = DesignTable.Load(designFolder, Parameter.FileName, Parameter.Names);
         int exHero = parameters.Find(Parameter.Name, NewGuideExHeroParameter);
         var parts = exHero < 0 ? [] : parameters.Text(exHero, Parameter.Value).Split(';');
@@ -120,6 +126,10 @@ internal sealed class TutorialRules
     }
 
     readonly HashSet<int> _gifts, _decrees;
+    readonly Dictionary<int, int> _rankExp = [];
+
+    /// <summary>The contribution an official rank asks for; -1 for a rank the table does not have.</summary>
+    public int RankExp(uint rank) => _rankExp.TryGetValue((int)rank, out int exp) ? exp : -1;
 
     /// <summary>The gift the lord is given for the mansion tutorial when he holds none: the humblest gift; 0 without gifts.</summary>
     public int TutorialGift { get; }

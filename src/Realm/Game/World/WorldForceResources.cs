@@ -70,6 +70,10 @@ internal sealed class WorldForceResources
             + "ON CONFLICT(id, filled_at) DO UPDATE SET taken = taken + $n;", ("$id", field.Field.Id), ("$at", filledAt), ("$n", amount));
     }
 
+    /// <summary>Gives a field to the force whose team took it from its defenders, in the caller's transaction.</summary>
+    public void Capture(RealmTransaction t, State field, int force) =>
+        t.Execute("UPDATE world_force_resource SET force = $force WHERE id = $id;", ("$force", force), ("$id", field.Field.Id));
+
     public IReadOnlyList<Field> Fields => _fields;
 
     long Now => _clock.GetUtcNow().ToUnixTimeSeconds();
@@ -186,7 +190,8 @@ internal sealed class WorldForceResources
         return forces.FirstOrDefault(f => f != holder, forces[0]);
     }
 
-    static ForceResourceInfo Entry(State s, uint change) => new()
+    /// <summary>A field's update entry: a full record (change 0) or one that tells only its owner (change 1).</summary>
+    public static ForceResourceInfo Entry(State s, uint change) => new()
     {
         Uid = s.Uid, Id = (uint)s.Field.Id, Type = (Shareproto.ResourceType)s.Field.Type, LeftResourceNum = (uint)s.Left,
         LeftRecoverTime = (uint)s.RestLeft, Force = (uint)s.Force, Change = change,

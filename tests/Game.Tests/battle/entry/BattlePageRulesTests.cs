@@ -6,6 +6,7 @@ using NetMsg;
 namespace Game.Tests.Battle.Entry;
 
 /// <summary>The arithmetic of the battle and challenge pages: the counters, the experience replay's start, the sweep rules and the summed sweep award.</summary>
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
 public sealed class BattlePageRulesTests
 {
     [Theory]
@@ -27,6 +28,7 @@ public sealed class BattlePageRulesTests
     [Fact]
     public void A_won_battle_s_award_is_split_into_each_hero_s_experience_and_training()
     {
+        using var f = new Game.Tests.Model.ModelFixture();
         static AwardItem Item(AwardItemType type, uint num, params ulong[] heroes)
         {
             var item = new AwardItem { Type = (uint)type, Num = num };

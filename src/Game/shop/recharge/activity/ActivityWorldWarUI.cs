@@ -77,14 +77,14 @@ public sealed class ActivityWorldWarUI : MenuPanel
         _isCheckTips = true;
         mTimer = 0;
         UpRechargeState(false);
-        if (PlayerData.Instance is { } player) player.OnHeroesChanged += OnHeroesChanged;
+        if (PlayerData.Instance is { } player)
+            WhileShown.On(() => player.OnHeroesChanged += OnHeroesChanged, () => player.OnHeroesChanged -= OnHeroesChanged);
         base._prepare_();
     }
 
     public override void _submit_()
     {
         _isCheckTips = false;
-        if (PlayerData.Instance is { } player) player.OnHeroesChanged -= OnHeroesChanged;
         if (Attrs is { } attrs)
         {
             attrs.OnGetAttribute -= OnGetTotal;

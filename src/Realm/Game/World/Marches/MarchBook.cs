@@ -212,8 +212,12 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
     public const float TroopReach = 1f;
 
     /// <summary>Ends a team's march that is due on the realm's clock; the push of its arrival (188), or none.</summary>
-    public TeamArrivedTarAck? SettleTeam(uint role, int slot)
+    public TeamArrivedTarAck? SettleTeam(uint role, int slot) => SettleTeam(role, slot, out _);
+
+    /// <summary>The same, with what the roles of a fight at a force field the team reached are to be told after the arrival.</summary>
+    public TeamArrivedTarAck? SettleTeam(uint role, int slot, out List<Resources.ForceFieldTeams.Told> told)
     {
+        List<Resources.ForceFieldTeams.Told> fought = [];
         UpdateType[]? unloaded = null;
         PlayerData? profile = null;
         var ack = roles.Edit<TeamArrivedTarAck?>(role, s =>
@@ -226,10 +230,11 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
                 unloaded = Resources.PlayerResourceFields.Unload(s, slot);
                 profile = s.Profile;
             }
-            else fields?.Arrived(s, slot, done.Record.Path.Path);
+            else fought = fields?.Arrived(s, slot, done.Record.Path.Path) ?? [];
             return new TeamArrivedTarAck { Position = (uint)slot, Path = done.Record.Path.Clone() };
         });
         if (unloaded != null && profile != null) paid?.Invoke(role, PlayerPushes.ProfileUpdate(profile, unloaded));
+        told = fought;
         return ack;
     }
 

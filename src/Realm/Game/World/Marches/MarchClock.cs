@@ -100,8 +100,14 @@ internal sealed class MarchClock : IDisposable
                 if (_book.SettleLegion(role) is { } legion)
                     _online.Push(role, (uint)Type.ReqClusterArrivedTar, legion);
             }
-            else if (_book.SettleTeam(role, slot) is { } arrived)
+            else if (_book.SettleTeam(role, slot, out var told) is { } arrived)
+            {
                 _online.Push(role, (uint)Type.ReqTeamArrivedTar, arrived);
+                // A fight at a force field: the loser's team goes home, both sides hear the end, everyone a new owner.
+                foreach (var (to, type, body) in told)
+                    if (to == 0) _online.PushAll(type, body);
+                    else _online.Push(to, type, body);
+            }
         }
     }
 
