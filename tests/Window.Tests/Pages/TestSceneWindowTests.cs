@@ -8,29 +8,42 @@ namespace Window.Tests.Pages;
 [Collection(InProcessWindowCollection.Name)]
 public sealed class TestSceneWindowTests
 {
+    // Opens a test scene and waits for its window; closing waits for the scene to go.
+    static TestSceneWindow Open(Engine.Hosting.WindowHost host, string scene)
+    {
+        TestScenes.Open(scene);
+        float since = Time.time;
+        TestSceneWindow? window = null;
+        while (Time.time - since < 5f && (window = Engine.Object.FindObjectsOfType<TestSceneWindow>(includeInactive: true).FirstOrDefault(w => w && w.SceneName == scene)) is null)
+            host.RunFrame();
+        Assert.NotNull(window);
+        host.RunFrame();
+        return window!;
+    }
+
+    static void Close(Engine.Hosting.WindowHost host, TestSceneWindow window)
+    {
+        string scene = window.SceneName;
+        window.Close();
+        float since = Time.time;
+        while (Time.time - since < 5f && SceneManager.GetSceneByName(scene).isLoaded)
+            host.RunFrame();
+        Assert.False(SceneManager.GetSceneByName(scene).isLoaded);
+    }
+
     [WindowFact]
     public void The_bad_word_test_scene_draws_its_window_over_the_game()
     {
         using var session = new PageWindowSession("test-scene", NetNotifyUIPrefab.Register);
         var host = session.Host;
-        TestScenes.Open(TestScenes.BadWords);
-        float since = Time.time;
-        TestSceneWindow? window = null;
-        while (Time.time - since < 5f && (window = Engine.Object.FindObjectsOfType<TestSceneWindow>(includeInactive: true).FirstOrDefault(w => w && w.SceneName == TestScenes.BadWords)) is null)
-            host.RunFrame();
-        Assert.NotNull(window);
-        host.RunFrame();
-        window!.Filter("a fair day on the river");
+        var window = Open(host, TestScenes.BadWords);
+        window.Filter("a fair day on the river");
         Debug.Log("the bad-word test is open");
         WindowWait.For(host, 0.3);
         host.TakeScreenshot(session.ShotPath("TEST_SCENE_SHOT", "test-scene.png"));
         host.RunFrame();
         Assert.StartsWith("Ignore: False", window.Verdict, StringComparison.Ordinal);
-        window.Close();
-        since = Time.time;
-        while (Time.time - since < 5f && SceneManager.GetSceneByName(TestScenes.BadWords).isLoaded)
-            host.RunFrame();
-        Assert.False(SceneManager.GetSceneByName(TestScenes.BadWords).isLoaded);
+        Close(host, window);
     }
 
     [WindowFact]
@@ -38,14 +51,8 @@ public sealed class TestSceneWindowTests
     {
         using var session = new PageWindowSession("asset-scene", NetNotifyUIPrefab.Register);
         var host = session.Host;
-        TestScenes.Open(TestScenes.AssetMemory);
-        float since = Time.time;
-        TestSceneWindow? window = null;
-        while (Time.time - since < 5f && (window = Engine.Object.FindObjectsOfType<TestSceneWindow>(includeInactive: true).FirstOrDefault(w => w && w.SceneName == TestScenes.AssetMemory)) is null)
-            host.RunFrame();
-        Assert.NotNull(window);
-        host.RunFrame();
-        Assert.True(window!.Press("load"));
+        var window = Open(host, TestScenes.AssetMemory);
+        Assert.True(window.Press("load"));
         Assert.True(window.Press("load"));
         Assert.True(window.Press("unload"));
         Assert.True(window.Press("load"));
@@ -58,9 +65,6 @@ public sealed class TestSceneWindowTests
         WindowWait.For(host, 0.3);
         host.TakeScreenshot(session.ShotPath("ASSET_SCENE_SHOT", "asset-scene.png"));
         host.RunFrame();
-        window.Close();
-        since = Time.time;
-        while (Time.time - since < 5f && SceneManager.GetSceneByName(TestScenes.AssetMemory).isLoaded)
-            host.RunFrame();
+        Close(host, window);
     }
 }

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace ContentGen.Data;
 
 /// <summary>
-/// The event activities of the activities screen: the exchange of books for better books and the four gift bags.
+/// The event activities of the activities screen: the exchange of books for better books, the four gift bags and the luck draw.
 /// Their awards follow every other award row.
 /// </summary>
 public static class ActivityEventContent
@@ -40,6 +40,7 @@ public static class ActivityEventContent
         Award(2442, ArtOfWar, 1, "LOC_AWARD_EXCHANGE_2");
         Award(2443, Codex, 1, "LOC_AWARD_EXCHANGE_3");
         GiftBags(rows, awards);
+        LuckDrawPrizes(rows, awards);
         rows["ExchangeActivityActivityTable"] =
         [
             new() { ["ActivityID"] = N(ExchangeActivityId), ["SourceId"] = "0", ["ServerId"] = "0", ["StartTime"] = N(ExchangeStart), ["EndTime"] = N(ExchangeEnd), ["Refresh"] = "1" },
@@ -98,6 +99,39 @@ public static class ActivityEventContent
             ["MoneyNum"] = N(b.Gold), ["AwardId"] = N(b.Award), ["RechargeId"] = "0", ["Version"] = "1", ["StartTime"] = "",
             ["HeroClass"] = N(b.Hero), ["Talk"] = "LOC_GIFT_BAG_TALK_" + N(b.Kind), ["LimitTalk"] = "LOC_GIFT_BAG_LIMIT_" + N(b.Kind),
         })];
+    }
+
+    // The luck draw's prizes, the same each day of the week: one grand prize chosen of three, and three common ones.
+    static void LuckDrawPrizes(Dictionary<string, List<Dictionary<string, string>>> rows, List<Dictionary<string, string>> awards)
+    {
+        void Award(int id, int coin, int gold, int item, int num, string desc)
+        {
+            var row = new Dictionary<string, string>
+            {
+                ["ID"] = N(id), ["Exp"] = "0", ["ExpHero"] = "0", ["Coin"] = N(coin), ["Gold"] = N(gold), ["Contribution"] = "0", ["Reputation"] = "0",
+                ["AwardDesc"] = desc, ["RandomPercent"] = "0",
+                ["Item1Type"] = item > 0 ? "1" : "-1", ["Item1Id"] = N(item), ["Item1Num"] = N(num),
+            };
+            for (int k = 2; k <= 4; k++)
+            {
+                row["Item" + N(k) + "Type"] = "-1";
+                row["Item" + N(k) + "Id"] = "0";
+                row["Item" + N(k) + "Num"] = "0";
+            }
+            awards.Add(row);
+        }
+        Award(2461, 0, 0, Codex, 1, "LOC_AWARD_LUCK_DRAW_CODEX");
+        Award(2462, 0, 0, ArtOfWar, 2, "LOC_AWARD_LUCK_DRAW_ART_OF_WAR");
+        Award(2463, 0, 100, 0, 0, "LOC_AWARD_LUCK_DRAW_GOLD");
+        Award(2464, 3000, 0, 0, 0, "LOC_AWARD_LUCK_DRAW_COPPER");
+        Award(2465, 0, 0, Manual, 2, "LOC_AWARD_LUCK_DRAW_MANUALS");
+        Award(2466, 0, 0, Handbook, 1, "LOC_AWARD_LUCK_DRAW_HANDBOOK");
+        var draws = rows["ActivityDrawTable"] = [];
+        for (int day = 1; day <= 7; day++)
+        {
+            draws.Add(new() { ["Day"] = N(day), ["Type"] = "1", ["Awards"] = "2461,2462,2463", ["MaxNum"] = "1", ["Weights"] = "10,10,10" });
+            draws.Add(new() { ["Day"] = N(day), ["Type"] = "2", ["Awards"] = "2464,2465,2466", ["MaxNum"] = "0", ["Weights"] = "40,35,15" });
+        }
     }
 
     static string N(long v) => v.ToString(CultureInfo.InvariantCulture);
