@@ -24,6 +24,7 @@ public static partial class Const
         public const string PAGE_ACTIVITY_STAGE_GIFT = "PageActivityStageGift";
         public const string PAGE_ACTIVITY_EXCHANGE = "PageActivityExchange";
         public const string PAGE_ACTIVITY_GIFT_BAG = "PageActivityGiftBag";
+        public const string PAGE_ACTIVITY_LUCK_DRAW = "PageActivityLuckDraw";
         public const string PAGE_ADV_EVENT_INFO = "PageAdvantureEventInfo";
         public const string PAGE_ADVANTURE_UI = "PageAdvantureUI";
         public const string PAGE_ADVANTURE_EVENTS_UI = "PageAdvantureEventsUI";

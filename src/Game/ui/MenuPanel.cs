@@ -180,6 +180,12 @@ public class MenuPanel : MonoBehaviour
 
     public void hide(ActionResult? cb, bool useTransition)
     {
+        if (mStatus == Status.SHOWING && gameObject.activeInHierarchy)
+        {
+            // Asked to go while it still plays its way in (an answer quicker than the transition): it goes once it is in.
+            StartCoroutine(HideOnceShown(cb, useTransition));
+            return;
+        }
         if (mStatus != Status.SHOW)
         {
             cb?.Invoke(ActionResultType.FAIL);
@@ -189,6 +195,13 @@ public class MenuPanel : MonoBehaviour
         WhileShown.Dispose();
         if (!PageHotPatch.TryRun(this, nameof(_submit_))) _submit_();
         playTransition(TRANSITION_HIDE, () => hideEnd(cb, ActionResultType.SUCCESS), !useTransition);
+    }
+
+    private IEnumerator HideOnceShown(ActionResult? cb, bool useTransition)
+    {
+        while (mStatus == Status.SHOWING)
+            yield return null;
+        hide(cb, useTransition);
     }
 
     public void showEnd(ActionResult? cb, int ret)

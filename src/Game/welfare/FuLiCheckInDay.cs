@@ -41,7 +41,9 @@ public sealed class FuLiCheckInDay : UIComponentBase
     public static void ShowAward(PropItemBox box, int awardId)
     {
         var entries = Util.GetCommonAwardData(awardId) ?? [];
-        var shown = entries.FirstOrDefault(e => e.Type is AwardItemType.ITEM or AwardItemType.HERO) ?? entries.FirstOrDefault();
+        // What the award surely gives comes first: an item or a hero, else its copper or gold, before what a draw may add.
+        var shown = entries.FirstOrDefault(e => e.IsCertainDrop && e.Type is AwardItemType.ITEM or AwardItemType.HERO)
+            ?? entries.FirstOrDefault(e => e.IsCertainDrop) ?? entries.FirstOrDefault();
         box.gameObject.SetActive(shown != null);
         if (shown != null)
             box.InitAward(shown.Type, shown.Number, shown.Id, 1, 1, null, false, -1);

@@ -57,6 +57,9 @@ internal static class GameServerHandlers
             new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
         var giftBags = new Activity.GiftBags(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
             new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
+        var luck = new Activity.LuckDraw(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
+            new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
+        table.Add(new Activity.LuckDraw.InfoHandler(luck, players)).Add(new Activity.LuckDraw.ChooseHandler(luck, players)).Add(new Activity.LuckDraw.DrawHandler(luck, players));
         table.Add(new Activity.GiftBags.InfoHandler(players)).Add(new Activity.GiftBags.BuyHandler(giftBags, players));
         table.Add(new Exchange.ExchangeActivity.TimesHandler(exchange, players)).Add(new Exchange.ExchangeActivity.DoHandler(exchange, players));
         var enemyTeams = new Battles.EnemyTeams(services.Options.DesignDataFolder);

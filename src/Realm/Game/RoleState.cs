@@ -12,6 +12,10 @@ namespace Realm.Game;
 internal sealed class RoleState(RealmTransaction transaction, uint roleId, long now)
 {
     private PlayerData? _profile;
+    private long _goldAtLoad;
+
+    /// <summary>The gold (with bound gold) the role has spent on each day, kept as one record of the day it counts for.</summary>
+    public const string GoldSpentPart = "gold_spent";
 
     public uint RoleId => roleId;
 
@@ -26,10 +30,17 @@ internal sealed class RoleState(RealmTransaction transaction, uint roleId, long 
     /// <summary>The role's profile, read once per transaction; change it in place and call <see cref="SaveProfile"/>.</summary>
     public PlayerData Profile => _profile ??= LoadProfile();
 
-    /// <summary>Stores <see cref="Profile"/> as changed in this transaction, and the level the roles table keeps beside it.</summary>
+    /// <summary>
+    /// Stores <see cref="Profile"/> as changed in this transaction, and the level the roles table keeps beside it.
+    /// Gold that has gone since the profile was read is counted as spent today, whatever took it.
+    /// </summary>
     public void SaveProfile()
     {
         var profile = Profile;
+        long gold = (long)profile.Gold + profile.Bindgold;
+        if (gold < _goldAtLoad)
+            CountGoldSpent(_goldAtLoad - gold);
+        _goldAtLoad = gold;
         WriteBytes(RoleStateStore.ProfilePart, profile.ToByteArray());
         RoleStore.SetLevel(transaction, roleId, profile.Level);
     }
@@ -82,6 +93,18 @@ internal sealed class RoleState(RealmTransaction transaction, uint roleId, long 
         var data = ReadBytes(RoleStateStore.ProfilePart) ?? throw new InvalidOperationException($"role {roleId} has no stored profile");
         var profile = PlayerData.Parser.ParseFrom(data);
         profile.Id = roleId;
+        _goldAtLoad = (long)profile.Gold + profile.Bindgold;
         return profile;
+    }
+
+    /// <summary>The gold spent today (days of the realm's clock, UTC).</summary>
+    public uint GoldSpentToday() =>
+        Read(GoldSpentPart, Shareproto.UserAttr.Parser) is { } spent && spent.Key == (uint)(now / 86400) ? spent.Value : 0;
+
+    private void CountGoldSpent(long amount)
+    {
+        uint today = (uint)(now / 86400);
+        long total = Math.Min(uint.MaxValue, GoldSpentToday() + amount);
+        WriteBytes(GoldSpentPart, new Shareproto.UserAttr { Key = today, Value = (uint)total }.ToByteArray());
     }
 }

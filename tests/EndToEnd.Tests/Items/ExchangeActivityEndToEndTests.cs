@@ -37,9 +37,10 @@ public sealed class ExchangeActivityEndToEndTests
         foreach (int poolId in new[] { 4001, 4002, 4003 })
             PlayerPrefs.DeleteKey(UITipsExchangeAct.Key(session.Model.PlayerId, ExchangeActivity, poolId));
         var active = UIUpdateTips.Instance!.uiTipsActive;
+        var pools = UIUpdateTips.Instance!.uiTipsExcAct;
+        active.SetState(ExchangeActivity, true);
         active.GetExchangeActRedpoint();
-        Idle(h);
-        h.Host.StepFrames(10);
+        h.PumpOrFail(() => pools.GetExcActRedPointState(ExchangeActivity, ManualPool) == 1, "the pools looked at");
         Assert.False(active.ShowTipsValue[ExchangeActivity]);
         active.GetExchangeActRedpoint();
         h.PumpOrFail(() => active.ShowTipsValue[ExchangeActivity], "the exchange's dot");

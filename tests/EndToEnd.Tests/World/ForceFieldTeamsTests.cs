@@ -4,7 +4,10 @@ using Game.Model;
 using Game.UI;
 using Game.World;
 using PlayerData = Game.Model.PlayerData;
+using Realm.Game;
+using Realm.Game.Player;
 using Realm.Game.Resources;
+using Realm.Game.World;
 
 namespace EndToEnd.Tests.World;
 
@@ -36,7 +39,7 @@ public sealed class ForceFieldTeamsTests
 
     // A tap on the field, the page's send button, the chooser's first team; the realm takes the march and, on its
     // clock, the team takes its stand at the field.
-    static ForceResourceUI SendFirstTeam(Session x, ulong field)
+    static ForceResourceUI SendFirstTeam(Session x, ulong field, Func<bool>? standing = null)
     {
         var h = x.H;
         WorldResourceManager.Instance!.GetForceResource(field)!.OnClick();
@@ -55,7 +58,7 @@ public sealed class ForceFieldTeamsTests
         {
             x.Clock.Advance(TimeSpan.FromSeconds(5));
             h.Realm.Services.MarchClock.Tick();
-            return teams.At(field).Count == 1;
+            return standing?.Invoke() ?? teams.At(field).Count == 1;
         }, realTimeoutMs: 30000);
         Assert.True(arrived, "the team did not reach the field");
         return page;
@@ -152,5 +155,77 @@ public sealed class ForceFieldTeamsTests
         Game.Net.NetHelper.reqForceResourceDetailInfo(field.Uid);
         h.PumpOrFail(() => Game.Model.WorldData.Instance!.GetResourceByUid(field.Uid)?.DetailInfo is { AttackerInfo: null }, "the details without attackers");
         h.PumpOrFail(() => !battle.gameObject.activeSelf && !page.BattleEffect!.activeSelf, "the battle over on the page");
+    }
+
+    // A lord of the field's force whose weak first team stands at the field as its defender.
+    static uint Defender(LoginHarness h, uint guest, WorldForceResources.State field)
+    {
+        var services = h.Realm.Services;
+        var account = services.Roles.Find(guest)!.AccountId;
+        var now = services.Now();
+        var start = services.Starting;
+        var role = services.Roles.Create(account, 999, now, new Dictionary<string, byte[]>
+        {
+            [RoleStateStore.ProfilePart] = Google.Protobuf.MessageExtensions.ToByteArray(start.Profile(now)),
+            [PlayerStateStore.HeroesPart] = Google.Protobuf.MessageExtensions.ToByteArray(start.Heroes()),
+            [PlayerStateStore.TeamsPart] = Google.Protobuf.MessageExtensions.ToByteArray(start.Teams()),
+        })!.Id;
+        services.RoleStates.Edit(role, s =>
+        {
+            s.Profile.Force = (uint)field.Force;
+            s.SaveProfile();
+            var teams = s.Teams();
+            for (int i = 0; i < teams.Infos[0].CurrentSoldiers.Count; i++) teams.Infos[0].CurrentSoldiers[i] = teams.Infos[0].HeroId[i] != 0 ? 1u : 0;
+            s.Write(PlayerStateStore.TeamsPart, teams);
+            return services.ForceFieldTeams.Arrived(s, 0, new Shareproto.PathInfo { RunTarget = Shareproto.RunTargetType.RunToForceResource, TargetID = field.Uid });
+        });
+        return role;
+    }
+
+    [Fact]
+    public async Task A_raider_that_beats_the_lord_defending_a_field_hears_of_its_win_and_the_field_falls_to_its_force()
+    {
+        var clock = new ManualRealmClock(new DateTimeOffset(2026, 12, 28, 8, 0, 0, TimeSpan.Zero));
+        await using var h = await LoginHarness.StartAsync(clock: clock);
+        using var x = Enter(h, clock);
+        var store = h.Realm.Services.RoleStates;
+        int force = (int)store.LoadProfile(x.Role).Force;
+        var field = h.Realm.Services.ForceResources.All().First(f => f.Force != 0 && f.Force != force && f.RestLeft == 0);
+        var defender = Defender(h, x.Role, field);
+        // The guest's heroes are seasoned; the defender's team has a soldier per hero.
+        store.Edit(x.Role, s =>
+        {
+            var heroes = s.Heroes();
+            foreach (var hero in heroes.Heros) hero.Level = 60;
+            s.Write(PlayerStateStore.HeroesPart, heroes);
+            return 0;
+        });
+        var heard = new List<ChatMessage>();
+        void Hear(ChatMessage m) => heard.Add(m);
+        PlayerData.OnNewMessageCallback += Hear;
+        try
+        {
+            var teams = h.Realm.Services.ForceFieldTeams;
+            SendFirstTeam(x, field.Uid, () => teams.At(field.Uid) is [{ } only] && only.Role == x.Role);
+
+            // The defender's team is home; the field is the guest's force's, on the realm and on the map.
+            Assert.Equal((int)store.LoadProfile(defender).CampCityId,
+                store.Read(defender, s => s.Read(Realm.Game.World.Marches.MarchBook.TeamPart(0), Shareproto.UserTeam.Parser)!.CurCity));
+            Assert.Equal(force, h.Realm.Services.ForceResources.All().Single(f => f.Uid == field.Uid).Force);
+            h.PumpOrFail(() => Game.Model.WorldData.Instance!.GetResourceByUid(field.Uid)!.Info.Force == (uint)force, "the field's new owner on the map");
+
+            // The guest hears of the fight in the world chat.
+            var point = Game.Model.WorldData.Instance!.GetResourceByUid(field.Uid)!;
+            var leader = ForceResourceNotification.getTeamLeaderName(0);
+            string Text(string key, params object[] args) =>
+                string.Format(System.Globalization.CultureInfo.InvariantCulture, Game.App.LocalizationManager.Instance.text(key), args);
+            var won = Text("LOC_FORCERESOURCENOTIFICATION_REACHED_AND_ATTCK", leader, ForceResourceNotification.getResourceNearCityName(point.WorldPostionId),
+                Game.Util.GetResourceNameByType((int)point.Info.Type)) + Text("LOC_FORCERESOURCENOTIFICATION_ENEMY_BEATED", leader);
+            h.PumpOrFail(() => heard.Any(m => m.Channel == NetMsg.ChatType.WorldChat && m.Data.Msg.StartsWith(won, StringComparison.Ordinal)), "the line of the won fight");
+        }
+        finally
+        {
+            PlayerData.OnNewMessageCallback -= Hear;
+        }
     }
 }

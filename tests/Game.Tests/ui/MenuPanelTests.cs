@@ -42,13 +42,28 @@ public sealed class MenuPanelTests : EngineFixture
         Assert.True(page.Block!.activeSelf);
         Assert.Empty(results);
 
-        // a hide during the show is refused and the show goes on
-        page.hide(Record, true);
-        Assert.Equal([ActionResultType.FAIL], results);
         page.EndTransition();
         Assert.Equal(MenuPanel.Status.SHOW, page.PageStatus);
         Assert.False(page.Block.activeSelf);
-        Assert.Equal([ActionResultType.FAIL, ActionResultType.SUCCESS], results);
+        Assert.Equal([ActionResultType.SUCCESS], results);
+    }
+
+    [Fact]
+    public void AHideAskedDuringTheShowWaitsForItAndIsNotLost()
+    {
+        // An answer quicker than the page's way in closes it all the same, once it is in.
+        var page = TestPage.Make("PageA", setup: p => p.HoldShow = true);
+        page.show(Record, true, null);
+        page.hide(Record, false);
+        Host.StepFrames(3);
+        Assert.Equal(MenuPanel.Status.SHOWING, page.PageStatus);
+        Assert.Empty(results);
+        page.EndTransition();
+        Host.Step();
+        Assert.Equal(MenuPanel.Status.READY, page.PageStatus);
+        Assert.False(page.Content!.activeSelf);
+        Assert.Equal([ActionResultType.SUCCESS, ActionResultType.SUCCESS], results);
+        Assert.Equal(["prepare", "showEnd", "submit"], page.Log.Skip(2));
     }
 
     [Fact]

@@ -5,7 +5,7 @@ using NetMsg;
 
 namespace Window.Tests.Pages;
 
-/// <summary>The activities screen's list, the book exchange and the gift bags in the window, on answers the realm would give.</summary>
+/// <summary>The activities screen's list, the book exchange, the gift bags and the luck draw in the window, on answers the realm would give.</summary>
 [Collection(InProcessWindowCollection.Name)]
 public sealed class ActivityEventsWindowTests
 {
@@ -47,5 +47,15 @@ public sealed class ActivityEventsWindowTests
         host.RunFrame();
         Assert.Equal([GiftBagCard.State.SoldOut, GiftBagCard.State.OnSale, GiftBagCard.State.OnSale, GiftBagCard.State.OnSale], bags.Cards.Select(c => c.Look));
         Assert.Equal("Bought: 1/3", bags.Cards[2].Limit!.text);
+        MenuManager.Instance.hidePage(GiftBagUI.PAGE_NAME, null, false);
+
+        MenuManager.Instance.showPage(LuckDrawUI.PAGE_NAME, null, null, true);
+        var luck = (LuckDrawUI)WindowWait.Shown(host, LuckDrawUI.PAGE_NAME);
+        luck.ShowInfo(new SCLuckDraw { Drawnum = 0, Notbest = 3, Selects = { (uint)luck.GrandPrizes[1] } });
+        WindowWait.For(host, 0.5);
+        host.TakeScreenshot(session.ShotPath("LUCK_DRAW_SHOT", "luck-draw.png"));
+        host.RunFrame();
+        Assert.True(luck.CanDraw);
+        Assert.Equal([false, true, false], luck.GrandChosen.Select(c => c.activeSelf));
     }
 }

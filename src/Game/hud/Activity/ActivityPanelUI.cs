@@ -29,6 +29,7 @@ public sealed class ActivityPanelUI : MenuPanel
         [17] = Const.Menu.PAGE_ACTIVITY_RECHARGE_EVERYDAY,
         [18] = Const.Menu.PAGE_ACTIVITY_RECHARGE_EVERYDAY_MINI,
         [21] = Const.Menu.PAGE_ACTIVITY_GIFT_BAG,
+        [32] = Const.Menu.PAGE_ACTIVITY_LUCK_DRAW,
         [40] = Const.Menu.PAGE_ACTIVITY_EXCHANGE,
     };
 

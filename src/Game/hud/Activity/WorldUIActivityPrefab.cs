@@ -23,6 +23,7 @@ public static class WorldUIActivityPrefab
         bundles.Add(ActivityPanelUI.PAGE_NAME, BuildPanel);
         bundles.Add(ExchangeActivityUI.PAGE_NAME, ExchangeActivityUIPrefab.Build);
         bundles.Add(GiftBagUI.PAGE_NAME, GiftBagUIPrefab.Build);
+        bundles.Add(LuckDrawUI.PAGE_NAME, LuckDrawUIPrefab.Build);
     }
 
     public static GameObject BuildFrame()

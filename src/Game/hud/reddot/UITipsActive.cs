@@ -164,6 +164,7 @@ public sealed partial class UITipsActive
             GetActivityFlag(ActivitySiegeKill, GetSiegeKillAward);
             GetActivityFlag(ActivityConsumeId, GetCumulativeConsumptionAward);
             GetActivityFlag(ActivityShopId, GetActivityShopTips);
+            GetActivityFlag(ActivitySprintDrawId, GetSprintDrawTips);
         });
     }
 
@@ -360,6 +361,23 @@ public sealed partial class UITipsActive
         foreach (var activity in ExchangeActivityTableCustom.findOpen(ExchangeActivityActivityTable.Instance))
             Write(activity.ActivityID, exchange.GetExchangeActRedpointById(activity.ActivityID, ack));
     }
+
+    public const int SprintDrawBit = 32, OnceDrawUseGoldNum = 500;
+
+    /// <summary>The gold spent today, towards the luck draw.</summary>
+    public const uint SvrDayLuckDrawConsum = 10072;
+
+    /// <summary>The luck draw: lit while a draw is left today (one a day, one more per 500 gold spent, less those done).</summary>
+    public void GetSprintDrawTips() => GetAttr(SvrDayLuckDrawConsum, OnGetSpringDrawTips);
+
+    public void OnGetSpringDrawTips() => NetHelper.reqLuckDraw(reply =>
+    {
+        if (ModelNet.CheckError(reply) || reply.GetData<SCLuckDraw>() is not { } draw)
+            return;
+        Write(SprintDrawBit, LuckDrawsLeft(Attr(SvrDayLuckDrawConsum), draw.Drawnum) > 0);
+    });
+
+    public static long LuckDrawsLeft(uint spent, uint done) => (long)spent / OnceDrawUseGoldNum - done + 1;
 
     /// <summary>The activity shop: lit once the time stored on the device has passed; the first look stores now.</summary>
     public void GetActivityShopTips()

@@ -28,7 +28,9 @@ internal sealed class GetUserAttrHandler(PlayerStateStore players, Activity.Onli
         var stored = players.Attrs(roleId).Attr.ToDictionary(a => a.Key);
         var answer = new UserAttrs();
         foreach (uint key in request.Key)
-            if (stored.TryGetValue(key, out var attr))
+            if (key == Activity.LuckDraw.SpentTodayKey)
+                answer.Attr.Add(new UserAttr { Key = key, Value = players.Snapshot(roleId, s => s.GoldSpentToday()) });
+            else if (stored.TryGetValue(key, out var attr))
                 answer.Attr.Add(attr);
             else if (key == Activity.RankUpAward.TakenKey)
                 answer.Attr.Add(new UserAttr { Key = key });
