@@ -56,11 +56,14 @@ public sealed class RankUpActivityEndToEndTests
         Assert.Equal(coins + 2000, (int)h.Realm.Services.RoleStates.LoadProfile(session.Role).Coin);
         Assert.Equal(Game.App.LocalizationManager.Instance.text("LOC_UI_ONLINE_AWARD_TAKEN"), page.StateLabels[1].text);
         Assert.False(page.Tiers[1].Tip!.activeSelf);
-        // A second press of the taken tier sends nothing; the realm would refuse it anyway.
+        // Pressed again, the taken tier and the one above the rank pay nothing.
+        Idle(h);
         page.OnClickTake(1);
-        Assert.False(MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WAITING));
         page.OnClickTake(2);
-        Assert.False(MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WAITING));
+        h.Host.StepFrames(30);
+        Idle(h);
+        Assert.Equal(coins + 2000, model.NormalMoney);
+        Assert.Equal(coins + 2000, (int)h.Realm.Services.RoleStates.LoadProfile(session.Role).Coin);
         Assert.True(page.TakeButtons[0].activeSelf);
     }
 }

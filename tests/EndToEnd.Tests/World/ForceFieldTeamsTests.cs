@@ -4,7 +4,10 @@ using Game.Model;
 using Game.UI;
 using Game.World;
 using PlayerData = Game.Model.PlayerData;
+using Realm.Game;
+using Realm.Game.Player;
 using Realm.Game.Resources;
+using Realm.Game.World;
 
 namespace EndToEnd.Tests.World;
 
@@ -36,7 +39,7 @@ public sealed class ForceFieldTeamsTests
 
     // A tap on the field, the page's send button, the chooser's first team; the realm takes the march and, on its
     // clock, the team takes its stand at the field.
-    static ForceResourceUI SendFirstTeam(Session x, ulong field)
+    static ForceResourceUI SendFirstTeam(Session x, ulong field, Func<bool>? standing = null)
     {
         var h = x.H;
         WorldResourceManager.Instance!.GetForceResource(field)!.OnClick();
@@ -55,7 +58,7 @@ public sealed class ForceFieldTeamsTests
         {
             x.Clock.Advance(TimeSpan.FromSeconds(5));
             h.Realm.Services.MarchClock.Tick();
-            return teams.At(field).Count == 1;
+            return standing?.Invoke() ?? teams.At(field).Count == 1;
         }, realTimeoutMs: 30000);
         Assert.True(arrived, "the team did not reach the field");
         return page;
@@ -152,5 +155,136 @@ public sealed class ForceFieldTeamsTests
         Game.Net.NetHelper.reqForceResourceDetailInfo(field.Uid);
         h.PumpOrFail(() => Game.Model.WorldData.Instance!.GetResourceByUid(field.Uid)?.DetailInfo is { AttackerInfo: null }, "the details without attackers");
         h.PumpOrFail(() => !battle.gameObject.activeSelf && !page.BattleEffect!.activeSelf, "the battle over on the page");
+    }
+
+    // A lord of the field's force whose weak first team stands at the field as its defender.
+    static uint Defender(LoginHarness h, uint guest, WorldForceResources.State field)
+    {
+        var (role, _) = Lord(h, guest, field, field.Force, level: 1, soldiers: 1);
+        return role;
+    }
+
+    // A lord of the given force whose first team, at its heroes' level and with as many soldiers per hero, reaches the
+    // field; the role, and what the realm tells of the fights there.
+    static (uint Role, List<ForceFieldTeams.Told> Told) Lord(LoginHarness h, uint guest, WorldForceResources.State field, int force, int level, uint soldiers)
+    {
+        var services = h.Realm.Services;
+        var account = services.Roles.Find(guest)!.AccountId;
+        var now = services.Now();
+        var start = services.Starting;
+        var role = services.Roles.Create(account, 999, now, new Dictionary<string, byte[]>
+        {
+            [RoleStateStore.ProfilePart] = Google.Protobuf.MessageExtensions.ToByteArray(start.Profile(now)),
+            [PlayerStateStore.HeroesPart] = Google.Protobuf.MessageExtensions.ToByteArray(start.Heroes()),
+            [PlayerStateStore.TeamsPart] = Google.Protobuf.MessageExtensions.ToByteArray(start.Teams()),
+        })!.Id;
+        var told = services.RoleStates.Edit(role, s =>
+        {
+            s.Profile.Force = (uint)force;
+            s.SaveProfile();
+            var heroes = s.Heroes();
+            foreach (var hero in heroes.Heros) hero.Level = (uint)level;
+            s.Write(PlayerStateStore.HeroesPart, heroes);
+            var teams = s.Teams();
+            for (int i = 0; i < teams.Infos[0].CurrentSoldiers.Count; i++)
+                teams.Infos[0].CurrentSoldiers[i] = teams.Infos[0].HeroId[i] != 0 ? Math.Min(soldiers, Math.Max(1, teams.Infos[0].TotalSoldiers[i])) : 0;
+            s.Write(PlayerStateStore.TeamsPart, teams);
+            return services.ForceFieldTeams.Arrived(s, 0, new Shareproto.PathInfo { RunTarget = Shareproto.RunTargetType.RunToForceResource, TargetID = field.Uid });
+        });
+        return (role, told);
+    }
+
+    [Fact]
+    public async Task A_gatherer_beaten_by_a_raider_is_home_hears_of_its_defeat_and_the_field_falls_to_the_raiders_force()
+    {
+        var clock = new ManualRealmClock(new DateTimeOffset(2026, 12, 28, 8, 0, 0, TimeSpan.Zero));
+        await using var h = await LoginHarness.StartAsync(clock: clock);
+        using var x = Enter(h, clock);
+        var store = h.Realm.Services.RoleStates;
+        int force = (int)store.LoadProfile(x.Role).Force;
+        var field = h.Realm.Services.ForceResources.All().First(f => f.Force == force && f.RestLeft == 0);
+        SendFirstTeam(x, field.Uid);
+        // The guest's gatherers are a soldier per hero; a seasoned raider of another force comes.
+        store.Edit(x.Role, s =>
+        {
+            var teams = s.Teams();
+            for (int i = 0; i < teams.Infos[0].CurrentSoldiers.Count; i++) teams.Infos[0].CurrentSoldiers[i] = Math.Min(1u, teams.Infos[0].CurrentSoldiers[i]);
+            s.Write(PlayerStateStore.TeamsPart, teams);
+            return 0;
+        });
+        var heard = new List<ChatMessage>();
+        void Hear(ChatMessage m) => heard.Add(m);
+        PlayerData.OnNewMessageCallback += Hear;
+        try
+        {
+            var camp = (int)store.LoadProfile(x.Role).CampCityId;
+            Assert.NotEqual(camp, x.Model.getTeamMoveData(0)!.CurrentCityId);
+            var raiders = h.Realm.Services.World.Map.Forces.First(f => f != force);
+            var (raider, told) = Lord(h, x.Role, field, raiders, level: 60, soldiers: 10000);
+            h.Realm.Services.MarchClock.Tell(told);
+
+            // The guest's team is back in its camp city on the map, and the field is the raiders'.
+            h.PumpOrFail(() => x.Model.getTeamMoveData(0) is { CurrentCityId: var c } && c == camp, "the beaten team at home");
+            Assert.Equal([raider], h.Realm.Services.ForceFieldTeams.At(field.Uid).Select(t => t.Role));
+            h.PumpOrFail(() => Game.Model.WorldData.Instance!.GetResourceByUid(field.Uid)!.Info.Force == (uint)raiders, "the field's new owner on the map");
+
+            // The force hears its field attacked, and the guest of its own defeat.
+            var leader = ForceResourceNotification.getTeamLeaderName(0);
+            var lost = Game.App.LocalizationManager.Instance.text("LOC_FORCERESOURCENOTIFICATION_ALL_BEATED").Replace("{0}", leader);
+            h.PumpOrFail(() => heard.Any(m => m.Channel == NetMsg.ChatType.WorldChat && m.Data.Msg.EndsWith(lost, StringComparison.Ordinal)), "the line of the lost fight");
+            Assert.Contains(heard, m => m.Channel == NetMsg.ChatType.ForceChat
+                && m.Data.Msg.Contains(ForceResourceNotification.getForceName(raiders), StringComparison.Ordinal));
+        }
+        finally
+        {
+            PlayerData.OnNewMessageCallback -= Hear;
+        }
+    }
+
+    [Fact]
+    public async Task A_raider_that_beats_the_lord_defending_a_field_hears_of_its_win_and_the_field_falls_to_its_force()
+    {
+        var clock = new ManualRealmClock(new DateTimeOffset(2026, 12, 28, 8, 0, 0, TimeSpan.Zero));
+        await using var h = await LoginHarness.StartAsync(clock: clock);
+        using var x = Enter(h, clock);
+        var store = h.Realm.Services.RoleStates;
+        int force = (int)store.LoadProfile(x.Role).Force;
+        var field = h.Realm.Services.ForceResources.All().First(f => f.Force != 0 && f.Force != force && f.RestLeft == 0);
+        var defender = Defender(h, x.Role, field);
+        // The guest's heroes are seasoned; the defender's team has a soldier per hero.
+        store.Edit(x.Role, s =>
+        {
+            var heroes = s.Heroes();
+            foreach (var hero in heroes.Heros) hero.Level = 60;
+            s.Write(PlayerStateStore.HeroesPart, heroes);
+            return 0;
+        });
+        var heard = new List<ChatMessage>();
+        void Hear(ChatMessage m) => heard.Add(m);
+        PlayerData.OnNewMessageCallback += Hear;
+        try
+        {
+            var teams = h.Realm.Services.ForceFieldTeams;
+            SendFirstTeam(x, field.Uid, () => teams.At(field.Uid) is [{ } only] && only.Role == x.Role);
+
+            // The defender's team is home; the field is the guest's force's, on the realm and on the map.
+            Assert.Equal((int)store.LoadProfile(defender).CampCityId,
+                store.Read(defender, s => s.Read(Realm.Game.World.Marches.MarchBook.TeamPart(0), Shareproto.UserTeam.Parser)!.CurCity));
+            Assert.Equal(force, h.Realm.Services.ForceResources.All().Single(f => f.Uid == field.Uid).Force);
+            h.PumpOrFail(() => Game.Model.WorldData.Instance!.GetResourceByUid(field.Uid)!.Info.Force == (uint)force, "the field's new owner on the map");
+
+            // The guest hears of the fight in the world chat.
+            var point = Game.Model.WorldData.Instance!.GetResourceByUid(field.Uid)!;
+            var leader = ForceResourceNotification.getTeamLeaderName(0);
+            string Text(string key, params object[] args) =>
+                string.Format(System.Globalization.CultureInfo.InvariantCulture, Game.App.LocalizationManager.Instance.text(key), args);
+            var won = Text("LOC_FORCERESOURCENOTIFICATION_REACHED_AND_ATTCK", leader, ForceResourceNotification.getResourceNearCityName(point.WorldPostionId),
+                Game.Util.GetResourceNameByType((int)point.Info.Type)) + Text("LOC_FORCERESOURCENOTIFICATION_ENEMY_BEATED", leader);
+            h.PumpOrFail(() => heard.Any(m => m.Channel == NetMsg.ChatType.WorldChat && m.Data.Msg.StartsWith(won, StringComparison.Ordinal)), "the line of the won fight");
+        }
+        finally
+        {
+            PlayerData.OnNewMessageCallback -= Hear;
+        }
     }
 }

@@ -119,6 +119,13 @@ public sealed class ForceFieldBattleTests : IAsyncLifetime
         Assert.Equal((winner, loser, (uint)_field.Uid), (notice.WinnerId, notice.LoserId, notice.ResourceId));
         Assert.Equal(raiderWins ? ((uint)_otherForce, (uint)_field.Force) : ((uint)_field.Force, (uint)_otherForce), (notice.WinnerForce, notice.LoserForce));
         Assert.True(notice.WinnerSoldiersAfter <= notice.WinnerSoldiersBefore);
+        // Both lords hear of their team's soldiers after the fight, as the realm keeps them.
+        foreach (var role in new[] { winner, loser })
+        {
+            var update = Assert.IsType<UpdateTeam>(told.Single(t => t.Type == (uint)Type.UpdateTeam && t.Role == role).Body);
+            Assert.Equal(Roles.Read(role, s => s.Teams().Infos[0].CurrentSoldiers.ToList()), update.Data.CurrentSoldiers);
+        }
+        Assert.Equal((long)notice.WinnerSoldiersAfter, Roles.Read(winner, s => s.Teams().Infos[0].CurrentSoldiers.Sum(x => (long)x)));
 
         // The loser's team is home and told so; the winner alone stands at the field.
         Assert.Equal((int)Camp(loser), CurCity(loser));

@@ -20,25 +20,9 @@ public static class ActivityEventContent
     public static void AddTo(Dictionary<string, List<Dictionary<string, string>>> rows)
     {
         var awards = rows["AwardAwardTable"];
-        void Award(int id, int item, int num, string desc)
-        {
-            var row = new Dictionary<string, string>
-            {
-                ["ID"] = N(id), ["Exp"] = "0", ["ExpHero"] = "0", ["Coin"] = "0", ["Gold"] = "0", ["Contribution"] = "0", ["Reputation"] = "0",
-                ["AwardDesc"] = desc, ["RandomPercent"] = "0",
-                ["Item1Type"] = "1", ["Item1Id"] = N(item), ["Item1Num"] = N(num),
-            };
-            for (int k = 2; k <= 4; k++)
-            {
-                row["Item" + N(k) + "Type"] = "-1";
-                row["Item" + N(k) + "Id"] = "0";
-                row["Item" + N(k) + "Num"] = "0";
-            }
-            awards.Add(row);
-        }
-        Award(2441, Handbook, 1, "LOC_AWARD_EXCHANGE_1");
-        Award(2442, ArtOfWar, 1, "LOC_AWARD_EXCHANGE_2");
-        Award(2443, Codex, 1, "LOC_AWARD_EXCHANGE_3");
+        Award(awards, 2441, 0, 0, 0, [(Handbook, 1)], "LOC_AWARD_EXCHANGE_1");
+        Award(awards, 2442, 0, 0, 0, [(ArtOfWar, 1)], "LOC_AWARD_EXCHANGE_2");
+        Award(awards, 2443, 0, 0, 0, [(Codex, 1)], "LOC_AWARD_EXCHANGE_3");
         GiftBags(rows, awards);
         LuckDrawPrizes(rows, awards);
         rows["ExchangeActivityActivityTable"] =
@@ -63,28 +47,10 @@ public static class ActivityEventContent
     // trainee's three times below level 40, the lucky one twice. Each pays copper, gold-bought books and, for the lucky one, a draw of souls.
     static void GiftBags(Dictionary<string, List<Dictionary<string, string>>> rows, List<Dictionary<string, string>> awards)
     {
-        void Award(int id, int coin, int exp, (int Item, int Num)[] items, string desc, bool random)
-        {
-            var row = new Dictionary<string, string>
-            {
-                ["ID"] = N(id), ["Exp"] = N(exp), ["ExpHero"] = "0", ["Coin"] = N(coin), ["Gold"] = "0", ["Contribution"] = "0", ["Reputation"] = "0",
-                ["AwardDesc"] = desc, ["RandomPercent"] = random ? "1" : "0",
-            };
-            if (random)
-                (row["RandomGroup"], row["RandomTimes"], row["RandomTimesPercent"]) = ("2100", "1", "1.0");
-            for (int k = 1; k <= 4; k++)
-            {
-                var (item, num) = k <= items.Length ? items[k - 1] : (0, 0);
-                row["Item" + N(k) + "Type"] = k <= items.Length ? "1" : "-1";
-                row["Item" + N(k) + "Id"] = N(item);
-                row["Item" + N(k) + "Num"] = N(num);
-            }
-            awards.Add(row);
-        }
-        Award(2451, 30000, 0, [(Handbook, 3), (ArtOfWar, 1)], "LOC_AWARD_GIFT_BAG_NEW_PLAYER", false);
-        Award(2452, 20000, 0, [(ArtOfWar, 1), (Handbook, 2)], "LOC_AWARD_GIFT_BAG_STAGE", false);
-        Award(2453, 5000, 2000, [(Manual, 5)], "LOC_AWARD_GIFT_BAG_EXP", false);
-        Award(2454, 10000, 0, [(Handbook, 1)], "LOC_AWARD_GIFT_BAG_RANDOM", true);
+        Award(awards, 2451, 30000, 0, 0, [(Handbook, 3), (ArtOfWar, 1)], "LOC_AWARD_GIFT_BAG_NEW_PLAYER");
+        Award(awards, 2452, 20000, 0, 0, [(ArtOfWar, 1), (Handbook, 2)], "LOC_AWARD_GIFT_BAG_STAGE");
+        Award(awards, 2453, 5000, 0, 2000, [(Manual, 5)], "LOC_AWARD_GIFT_BAG_EXP");
+        Award(awards, 2454, 10000, 0, 0, [(Handbook, 1)], "LOC_AWARD_GIFT_BAG_RANDOM", SoulsGroup);
         // Kind (0 newcomer, 1 monthly, 2 trainee, 4 lucky), levels, times it sells (-1 none), gold, award, hero who offers it.
         (int Kind, int MinLv, int MaxLv, int Limit, int Gold, int Award, int Hero)[] bags =
         [
@@ -104,34 +70,41 @@ public static class ActivityEventContent
     // The luck draw's prizes, the same each day of the week: one grand prize chosen of three, and three common ones.
     static void LuckDrawPrizes(Dictionary<string, List<Dictionary<string, string>>> rows, List<Dictionary<string, string>> awards)
     {
-        void Award(int id, int coin, int gold, int item, int num, string desc)
-        {
-            var row = new Dictionary<string, string>
-            {
-                ["ID"] = N(id), ["Exp"] = "0", ["ExpHero"] = "0", ["Coin"] = N(coin), ["Gold"] = N(gold), ["Contribution"] = "0", ["Reputation"] = "0",
-                ["AwardDesc"] = desc, ["RandomPercent"] = "0",
-                ["Item1Type"] = item > 0 ? "1" : "-1", ["Item1Id"] = N(item), ["Item1Num"] = N(num),
-            };
-            for (int k = 2; k <= 4; k++)
-            {
-                row["Item" + N(k) + "Type"] = "-1";
-                row["Item" + N(k) + "Id"] = "0";
-                row["Item" + N(k) + "Num"] = "0";
-            }
-            awards.Add(row);
-        }
-        Award(2461, 0, 0, Codex, 1, "LOC_AWARD_LUCK_DRAW_CODEX");
-        Award(2462, 0, 0, ArtOfWar, 2, "LOC_AWARD_LUCK_DRAW_ART_OF_WAR");
-        Award(2463, 0, 100, 0, 0, "LOC_AWARD_LUCK_DRAW_GOLD");
-        Award(2464, 3000, 0, 0, 0, "LOC_AWARD_LUCK_DRAW_COPPER");
-        Award(2465, 0, 0, Manual, 2, "LOC_AWARD_LUCK_DRAW_MANUALS");
-        Award(2466, 0, 0, Handbook, 1, "LOC_AWARD_LUCK_DRAW_HANDBOOK");
+        Award(awards, 2461, 0, 0, 0, [(Codex, 1)], "LOC_AWARD_LUCK_DRAW_CODEX");
+        Award(awards, 2462, 0, 0, 0, [(ArtOfWar, 2)], "LOC_AWARD_LUCK_DRAW_ART_OF_WAR");
+        Award(awards, 2463, 0, 100, 0, [], "LOC_AWARD_LUCK_DRAW_GOLD");
+        Award(awards, 2464, 3000, 0, 0, [], "LOC_AWARD_LUCK_DRAW_COPPER");
+        Award(awards, 2465, 0, 0, 0, [(Manual, 2)], "LOC_AWARD_LUCK_DRAW_MANUALS");
+        Award(awards, 2466, 0, 0, 0, [(Handbook, 1)], "LOC_AWARD_LUCK_DRAW_HANDBOOK");
         var draws = rows["ActivityDrawTable"] = [];
         for (int day = 1; day <= 7; day++)
         {
             draws.Add(new() { ["Day"] = N(day), ["Type"] = "1", ["Awards"] = "2461,2462,2463", ["MaxNum"] = "1", ["Weights"] = "10,10,10" });
             draws.Add(new() { ["Day"] = N(day), ["Type"] = "2", ["Awards"] = "2464,2465,2466", ["MaxNum"] = "0", ["Weights"] = "40,35,15" });
         }
+    }
+
+    /// <summary>The random group of the recharge lords' souls, which the lucky bag draws once.</summary>
+    const int SoulsGroup = 2100;
+
+    // An award of copper, gold, experience and up to four items; a group, when named, is drawn once in full.
+    static void Award(List<Dictionary<string, string>> awards, int id, int coin, int gold, int exp, (int Item, int Num)[] items, string desc, int group = 0)
+    {
+        var row = new Dictionary<string, string>
+        {
+            ["ID"] = N(id), ["Exp"] = N(exp), ["ExpHero"] = "0", ["Coin"] = N(coin), ["Gold"] = N(gold), ["Contribution"] = "0", ["Reputation"] = "0",
+            ["AwardDesc"] = desc, ["RandomPercent"] = group > 0 ? "1" : "0",
+        };
+        if (group > 0)
+            (row["RandomGroup"], row["RandomTimes"], row["RandomTimesPercent"]) = (N(group), "1", "1.0");
+        for (int k = 1; k <= 4; k++)
+        {
+            var (item, num) = k <= items.Length ? items[k - 1] : (0, 0);
+            row["Item" + N(k) + "Type"] = k <= items.Length ? "1" : "-1";
+            row["Item" + N(k) + "Id"] = N(item);
+            row["Item" + N(k) + "Num"] = N(num);
+        }
+        awards.Add(row);
     }
 
     static string N(long v) => v.ToString(CultureInfo.InvariantCulture);

@@ -183,6 +183,13 @@ internal sealed class ForceFieldTeams
         if (PlayerResourceFields.Unload(loser.S, loser.Row.Slot) is { } unloaded)
             told.Add(new Told(loser.Row.Role, (uint)NetMsg.MessageType.Types.Type.UpdatePlayerAck, PlayerPushes.ProfileUpdate(loser.S.Profile, unloaded)));
         told.Add(new Told(loser.Row.Role, (uint)NetMsg.MessageType.Types.Type.ReqTeamRunPath, new TeamRunPathAck { Position = (uint)loser.Row.Slot, CurCity = home }));
+        // Both teams' soldiers changed in the fight.
+        foreach (var side in new[] { winner, loser })
+            if (side.Row.Slot < side.S.Teams().Infos.Count)
+                told.Add(new Told(side.Row.Role, (uint)NetMsg.MessageType.Types.Type.UpdateTeam, new UpdateTeam
+                {
+                    Pos = (uint)side.Row.Slot, Mask = 1u << (int)UpdateTeam.Types.UpdateType.Soldiers, Data = side.S.Teams().Infos[side.Row.Slot].Clone(),
+                }));
         int winnerCarry = Carried(winner);
         var notice = new NotifyForceResourceBattle
         {

@@ -103,12 +103,17 @@ internal sealed class MarchClock : IDisposable
             else if (_book.SettleTeam(role, slot, out var told) is { } arrived)
             {
                 _online.Push(role, (uint)Type.ReqTeamArrivedTar, arrived);
-                // A fight at a force field: the loser's team goes home, both sides hear the end, everyone a new owner.
-                foreach (var (to, type, body) in told)
-                    if (to == 0) _online.PushAll(type, body);
-                    else _online.Push(to, type, body);
+                Tell(told);
             }
         }
+    }
+
+    /// <summary>Tells the roles of a fight at a force field: the loser's team goes home, both sides hear the end, every entered role a new owner.</summary>
+    public void Tell(IEnumerable<Resources.ForceFieldTeams.Told> told)
+    {
+        foreach (var (to, type, body) in told)
+            if (to == 0) _online.PushAll(type, body);
+            else _online.Push(to, type, body);
     }
 
     /// <summary>Stops the clock: waits for a tick under way, and no tick runs afterwards, so the database may close.</summary>
