@@ -124,6 +124,13 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqGeneralSoul", NetHelper.reqGeneralSoul, T.ReqHeroGeneralSoul, G, null);
         yield return Reply("reqHeroBreakDown", r => NetHelper.reqHeroBreakDown([7, 9], _ => r()), T.CsheroBreakDownReq, G, new CSHeroBreakDownReq { HeroId = { 7, 9 } });
         yield return Reply("reqHeroSplit", r => NetHelper.reqHeroSplit(7, _ => r()), T.CsheroBreakDownReq, G, new CSHeroBreakDownReq { HeroId = { 7 }, Type = NetHelper.HeroSplitType });
+        yield return Reply("reqExChangeTimes", r => NetHelper.reqExChangeTimes(_ => r()), T.ReqExChangeTimes, G, null);
+        yield return Reply("reqDoExChange", r => NetHelper.reqDoExChange(3, _ => r()), T.ReqDoExChange, G, new ReqDoExChange { Poolid = 3 });
+        yield return Reply("reqGiftBagInfo", r => NetHelper.reqGiftBagInfo(_ => r()), T.CsgetGiftBagInfo, G, null);
+        yield return Reply("reqGiftBagBuy", r => NetHelper.reqGiftBagBuy(2, _ => r()), T.CsgiftBagBuy, G, new CSGiftBagBuy { Gifttype = 2 });
+        yield return Reply("reqLuckDraw", r => NetHelper.reqLuckDraw(_ => r()), T.CsluckDraw, G, null);
+        yield return Reply("reqLuckDrawSet", r => NetHelper.reqLuckDrawSet([4, 6], _ => r()), T.CsluckDrawSet, G, new CSLuckDrawSet { Selects = { 4, 6 } });
+        yield return Reply("reqLuckDrawDraw", r => NetHelper.reqLuckDrawDraw(_ => r()), T.CsluckDrawDraw, G, null);
         yield return Reply("reqGeneralSoulExchangeHero", r => NetHelper.reqGeneralSoulExchangeHero(15, _ => r()), T.ReqGeneralSoulExchangeHero, G, new ReqGeneralSoulExchangeHero { HeroId = 15 });
         yield return None("reqAtlasHero", () => NetHelper.reqAtlasHero(16), T.ReqAtlasHero, G, new ReqAtlasHero { Heroclassid = 16 });
         yield return None("reqHeroFriendship", NetHelper.reqHeroFriendship, T.ReqHeroFriendship, G, null);

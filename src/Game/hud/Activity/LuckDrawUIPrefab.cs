@@ -17,7 +17,7 @@ public static class LuckDrawUIPrefab
         var (root, page, box, _, message) = PagePrefabKit.Dialog<LuckDrawUI>(LuckDrawUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1, 0.6f,
             W, H, T("LOC_ACTIVITY_NAME_32"), "Message", 10, 10);
         message.gameObject.SetActive(false);
-        page.Close = UIBuild.Button(box, "Close", common, "btn", "X", textSize: 24, x: W / 2f - 40, y: H / 2f - 30, width: 56, height: 52, depth: 8).gameObject;
+        page.Close = PagePrefabKit.CloseCross(box, "Close", right: W / 2f - 12, top: H / 2f - 4, depth: 8).gameObject;
         page.Collider = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
         UIBuild.Label(box, "ChooseCaption", T("LOC_UI_LUCK_DRAW_CHOOSE"), size: 26, x: 0, y: 280, width: 1100, height: 40, depth: 6, UIPalette.LacquerDeep, UIResources.bold);
         var chosen = new List<GameObject>();
