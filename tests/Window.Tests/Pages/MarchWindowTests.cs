@@ -136,6 +136,8 @@ public sealed class MarchWindowTests : IDisposable
         Assert.True(avatar.IsMoving);
         Assert.NotNull(WorldRoad.Instance!.Highlighted);
         Assert.True(MenuManager.Instance.isPageShowed(MoveInfoUI.PAGE_NAME));
+        // A busy machine may still be reading the roads' and the strip's pictures.
+        WindowWait.BundlesLoaded(host);
         host.TakeScreenshot(journeyShot);
         host.RunFrame();
         var journey = Texture2D.Decode(File.ReadAllBytes(journeyShot), "journey");
@@ -151,6 +153,7 @@ public sealed class MarchWindowTests : IDisposable
         MenuHelper.ShowCityOperationPage(border, false);
         WindowWait.Shown(host, Game.City.CityOperationUI.PAGE_NAME);
         WindowWait.For(host, 0.3);
+        WindowWait.BundlesLoaded(host);
         Assert.True(MenuManager.Instance.isPageShowed(Game.City.CityOperationUI.PAGE_NAME));
         var popup = (Game.City.CityOperationUI)MenuManager.Instance.GetRegisteredPage(Game.City.CityOperationUI.PAGE_NAME)!;
         Assert.StartsWith("3", popup.CityLevelLabel!.text);
@@ -216,7 +219,9 @@ public sealed class MarchWindowTests : IDisposable
         map.ChangeShowType(MapShowType.CITY, true);
         map.ClampPosition(System.Numerics.Vector3.Zero);
         map.Scale(-100000, new System.Numerics.Vector2(640, 360));
-        WindowWait.Reached(host, () => map.Picture!.enabled, 10);
+        // The world's painting is a large bundle: a machine running every suite at once takes long to read it.
+        WindowWait.Until(host, () => map.Picture!.enabled, "the strategic map's picture", 60);
+        WindowWait.BundlesLoaded(host);
         WindowWait.For(host, 0.05);
         var whole = Path.Combine(shots, "world-map.png");
         host.TakeScreenshot(whole);

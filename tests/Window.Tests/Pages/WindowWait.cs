@@ -33,6 +33,11 @@ public static class WindowWait
         return true;
     }
 
+    /// <summary>Runs frames until no asset bundle is still loading: what a screenshot checks is drawn by then.</summary>
+    public static void BundlesLoaded(WindowHost host, double seconds = 60) =>
+        Until(host, () => AssetBundles.AssetBundleManager.LoadingAsyncNames.Count == 0,
+            "the bundles loading [" + string.Join(", ", AssetBundles.AssetBundleManager.LoadingAsyncNames) + "]", seconds);
+
     /// <summary>Runs frames until the page stands on screen (its opening transition over).</summary>
     public static MenuPanel Shown(WindowHost host, string page, double seconds = 20)
     {
