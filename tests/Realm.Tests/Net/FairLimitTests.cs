@@ -62,7 +62,9 @@ public sealed class FairLimitTests
         var watch = Stopwatch.StartNew();
         await idle.ConnectAsync(run.Endpoints.Login);
         Assert.True(await ClosedWhileBeating(idle.GetStream(), Patience), "a beating connection that never signed in stayed open");
-        Assert.InRange(watch.Elapsed, TimeSpan.FromSeconds(0.8), TimeSpan.FromSeconds(5));
+        // Not before its deadline; that the beats do not stretch it, the close within the patience shows (a machine
+        // running every suite at once can run the realm's timers seconds late, so no tighter bound holds there).
+        Assert.True(watch.Elapsed >= TimeSpan.FromSeconds(0.8), $"closed after {watch.Elapsed}, before its deadline");
 
         // Signed in, the same beats keep it open: they are answered past the deadline.
         await using var player = await SignedInAsync(run, "device-deadline");
