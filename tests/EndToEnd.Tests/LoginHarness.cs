@@ -107,10 +107,13 @@ public sealed class LoginHarness : IAsyncDisposable
     public LoginUI Page => LoginUI.Instance ?? throw new InvalidOperationException("no login page");
 
     /// <param name="clock">The realm's clock, when a test moves it by hand.</param>
+    /// <summary>What the realms of the harnesses warned of, for the message of a wait that timed out.</summary>
+    public static readonly RealmLogCapture RealmLog = new();
+
     public static async Task<LoginHarness> StartAsync(string? clientFolder = null, TimeProvider? clock = null)
     {
         var realmFolder = Directory.CreateTempSubdirectory("login-realm-").FullName;
-        var realm = await RealmHost.StartAsync(new RealmOptions { DataFolder = realmFolder, Clock = clock ?? TimeProvider.System });
+        var realm = await RealmHost.StartAsync(new RealmOptions { DataFolder = realmFolder, Clock = clock ?? TimeProvider.System, LoggerFactory = RealmLog });
         var owns = clientFolder is null;
         clientFolder ??= Directory.CreateTempSubdirectory("login-client-").FullName;
         return new LoginHarness(realm, null, realmFolder, clientFolder, owns) { mPaced = clock as PacedRealmClock };
@@ -178,7 +181,8 @@ public sealed class LoginHarness : IAsyncDisposable
                 + "; level loading: " + Game.App.Level.LevelLoader.IsLoadingLevel
                 + "; bundles loading: [" + string.Join(", ", AssetBundles.AssetBundleManager.LoadingAsyncNames) + "]"
                 + "; errors: " + string.Join(" | ", Log.Where(l => l.type is LogType.Error or LogType.Exception).Select(l => l.text))
-                + "; last warnings: " + string.Join(" | ", Log.Where(l => l.type == LogType.Warning).TakeLast(6).Select(l => l.text)));
+                + "; last warnings: " + string.Join(" | ", Log.Where(l => l.type == LogType.Warning).TakeLast(6).Select(l => l.text))
+                + "; the realm's last warnings: " + string.Join(" | ", RealmLog.Last(6)));
     }
 
     /// <summary>Signs in as a guest on the account page and waits for the signed-in login page.</summary>
@@ -206,7 +210,7 @@ public sealed class LoginHarness : IAsyncDisposable
     public async Task RestartRealmAsync(TimeProvider? clock = null)
     {
         await Realm.StopAsync();
-        mRealm = await RealmHost.StartAsync(new RealmOptions { DataFolder = mRealmFolder, Clock = clock ?? TimeProvider.System });
+        mRealm = await RealmHost.StartAsync(new RealmOptions { DataFolder = mRealmFolder, Clock = clock ?? TimeProvider.System, LoggerFactory = RealmLog });
     }
 
     // The bundles open before anything loads, as the boot opens them: the index of the dynamic bundles loads them

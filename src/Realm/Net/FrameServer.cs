@@ -238,9 +238,11 @@ internal sealed class FrameServer : IAsyncDisposable
                         Interlocked.Decrement(ref inHand);
                     }
                 }
-                catch
+                catch (Exception e)
                 {
-                    // Whatever stopped the serving ends the connection.
+                    // Whatever stopped the serving ends the connection, and the realm's log says what it was.
+                    if (e is not OperationCanceledException)
+                        _logger.LogError(e, "{Server}: serving {Remote} failed; closing it", _name, connection.Remote);
                     closing.Cancel();
                     throw;
                 }

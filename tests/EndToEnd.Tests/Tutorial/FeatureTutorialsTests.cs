@@ -20,9 +20,19 @@ namespace EndToEnd.Tests.Tutorial;
 /// stored. No step may wait longer than its watchdog.
 /// </summary>
 [Collection(LoginCollection.Name)]
-public sealed class FeatureTutorialsTests
+public sealed class FeatureTutorialsTests : IDisposable
 {
     static readonly List<string> sTripped = [];
+
+    // The tutorials are played in frames of a tenth of a second each, pumped as fast as the machine goes, so the
+    // client's stepped clock runs many times faster than the realm's real answers: a heartbeat answered a fraction of
+    // a real second late on a busy machine counted as lost, and the client dropped its connection in the middle of a
+    // step. The heartbeat's patience is stretched for these tests (the leaving tests check the real one).
+    readonly float mHeartBeatMaxDelay = Game.Net.NetRestoreManager.HeartBeatMaxDelay;
+
+    public FeatureTutorialsTests() => Game.Net.NetRestoreManager.HeartBeatMaxDelay = 600;
+
+    public void Dispose() => Game.Net.NetRestoreManager.HeartBeatMaxDelay = mHeartBeatMaxDelay;
 
     static void OnTrip(int id, string step, string what) => sTripped.Add($"tutorial {id} step {step}: {what}");
 
