@@ -154,8 +154,8 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
     public override void _showEnd()
     {
         base._showEnd();
+        OfferDrawToTutorial();
         // Under the name the page was opened by: the HUD's feast button opens it as the tavern feast.
-        TutorialSystem.Instance?.SetData(PageName, Const.TutorialGuide.DATA_CITY_FEAST_FORCE_HERO_RECRUIT_BTN, Power.RecruitOneBtn);
         TutorialSystem.Instance?.SetData(PageName, Const.TutorialGuide.DATA_CITY_FEAST_BACK_BTN, CloseButton);
         TutorialSystem.Instance?.SendEvent(PageName, Const.TutorialGuide.EVENT_CITY_FEAST_SHOW_END, null);
     }
@@ -259,6 +259,15 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
             }
         mEnabled = true;
         UpdateInfo();
+        OfferDrawToTutorial();
+    }
+
+    // The tutorial lifts the draw once a tap on it draws: when the page is in and the realm's counts have come,
+    // whichever is later. Lifted before, a tap would fall on a button that still ignores it.
+    void OfferDrawToTutorial()
+    {
+        if (mEnabled && mStatus == Status.SHOW)
+            TutorialSystem.Instance?.SetData(PageName, Const.TutorialGuide.DATA_CITY_FEAST_FORCE_HERO_RECRUIT_BTN, Power.RecruitOneBtn);
     }
 
     // ---- Drawing.
