@@ -1,3 +1,4 @@
+using Game.Arena;
 using System.Numerics;
 using System.Globalization;
 using ConfigData;
@@ -183,7 +184,7 @@ public sealed class CityMansionHeroesUI : MenuPanel
             MenuHelper.ShowChatTooFastIndicator(T("LOC_ERROR_CODE_HaveTimes"));
             return;
         }
-        Menus.showPage(Const.Menu.PAGE_BUY_USER_ATTR, new Const.BuyAttrData((int)MansionRules.LearnTimesKey, ok =>
+        Menus.showPage(Const.Menu.PAGE_BUY_USER_ATTR, new BuyAttrData((int)MansionRules.LearnTimesKey, ok =>
         {
             if (ok) RefreshLearnTimes();
         }), null, true);

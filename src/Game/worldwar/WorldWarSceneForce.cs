@@ -1,7 +1,8 @@
 using ConfigData;
 using Engine;
+using WarBoard;
 
-namespace Game.UI;
+namespace Game.WorldWar;
 
 /// <summary>
 /// The war board's model of one agent or group of agents: which side it shows, whether it is one of the player's
