@@ -338,7 +338,7 @@ public sealed class HuoYueDailyHuoYue : UIComponentBase
         if (mData.Type == GoalType.HERO_CHALLGE && !HaveMonster()) return;
         MenuManager.Instance.hidePage(HuoYueUI.PAGE_NAME, null, true);
         var cityId = mData.Type == GoalType.QUEST_VISIT ? PlayerData.Instance?.CampCityId ?? -1 : -1;
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new Const.MainUIGoalGoToGuide(mData.Type, 0, cityId));
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new MainUIGoalGoToGuide(mData.Type, 0, cityId));
     }
 
     /// <summary>Whether a hero challenge waits on the map; without one a hint says why.</summary>

@@ -486,7 +486,8 @@ public sealed class FeatureTutorialsTests : IDisposable
         Assert.False(star.ColliderObject!.activeSelf);
         var page = (Game.Hero.StarUpUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_STAR_UP)!;
         h.PumpOrFail(() => page.AdvanceInfo!.IsShown, "the star-up's result", frameSeconds: 0.1f);
-        h.PumpOrFail(() => TapAtMiddle()?.GetComponentInParent<Game.Hero.AdvancePropertyInfo>() != null, "the result card taking the tap: " + Describe(TapAtMiddle()), frameSeconds: 0.1f);
+        h.PumpOrFail(() => TapAtMiddle()?.GetComponentInParent<Game.Hero.StarUpSfx>() != null, "the star-up show taking the tap: " + Describe(TapAtMiddle()), frameSeconds: 0.1f);
+        h.PumpOrFail(() => page.CanCloseEffect, "the star-up show played out", frameSeconds: 0.1f);
         Click(page.AdvanceInfo!.ColliderObject);
         Assert.True(star.ColliderObject.activeSelf);
         Click(Lifted(h, Const.Menu.PAGE_STAR_UP, G.DATA_STAR_UP_CLOSE_BUTTON));

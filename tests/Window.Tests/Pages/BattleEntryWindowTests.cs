@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Hosting;
+using Game.Arena;
 using Game.Battle.Entry;
 using Game.Model;
 using Game.UI;
@@ -202,7 +203,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         Assert.Equal("Gao Shun 1", opponent.EnemyName!.text);
         if (opponent.HeroPaint!.texture is null) failures.Add("the opponent leader's painting is not shown");
         Hide(Game.Arena.PvpEnemyInfoUI.PAGE_NAME);
-        MenuManager.Instance.showPage(Game.Arena.BuyUserAttrUI.PAGE_NAME, new Const.BuyAttrData(10001, null), null, true);
+        MenuManager.Instance.showPage(Game.Arena.BuyUserAttrUI.PAGE_NAME, new BuyAttrData(10001, null), null, true);
         WindowWait.Shown(host, Game.Arena.BuyUserAttrUI.PAGE_NAME);
         WindowWait.For(host, 0.3);
         Hide(Const.Menu.PAGE_MESSAGEBOX);

@@ -178,7 +178,7 @@ public sealed class PageRoadsWindowTests
         ]),
         ("a hero that can grow: skills to learn, cards to spare, fates to meet", [
             "PageFateDetailUI", "PageGenerateSkillBook", "PageHeroDecomConfirm", "PageHeroDecompCheck", "PageHeroGuideProperty",
-            "PageHeroSelect", "PageHeroSplit", "PageSkillStudy", "PageSkillUnlock", "PageSkillUp",
+            "PageHeroSelect", "PageHeroSplit", "PageSkillStudy", "PageSkillUnlock", "PageSkillUp", "PageStartUpSelect",
         ]),
         ("the realm's answer: a draw, an award, a shop's list, another player's details", [
             "PageBagUseItem", "PageFeastResult", "PageMessageBoxConfirm", "PagePlayerInfoSuccint", "PagePlayerOperation",
