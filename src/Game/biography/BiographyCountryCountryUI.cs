@@ -1,3 +1,4 @@
+using Game.Hud;
 using System.Globalization;
 using ConfigData;
 using Engine;
@@ -519,7 +520,7 @@ public sealed class BiographyCountryCountryUI : MenuPanel<Game.UI.BiographyUI.In
 
     void OnReturnCompleteText(EventArgs args)
     {
-        if (args is Const.RefreshActivityButtonEvent e)
+        if (args is RefreshActivityButtonEvent e)
             e.PageName = stepCompleteText();
     }
 

@@ -1,3 +1,4 @@
+using Game.Hud;
 using System.Globalization;
 using ConfigData;
 using Engine;
@@ -292,7 +293,7 @@ public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
 
     void OnReturnCompleteText(EventArgs args)
     {
-        if (args is not Const.RefreshActivityButtonEvent e)
+        if (args is not RefreshActivityButtonEvent e)
             return;
         var hero = HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, mCurrentCountryId);
         var chapter = mChapters.Find(c => c.StepData.ChapterID == mCurrentChapterId);

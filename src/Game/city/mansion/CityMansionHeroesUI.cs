@@ -154,7 +154,7 @@ public sealed class CityMansionHeroesUI : MenuPanel
         TweenScale.Begin(cell.gameObject, 0.2f, Vector3.One);
         int heroClass = cell.HeroClass;
         Game.UI.Timer.Instance.once(0.3f, () =>
-            Menus.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_MANSION_SWITCH, new Const.CityMansionSwitchPanel(Const.Menu.PAGE_CITY_MANSION_ACTION, heroClass)));
+            Menus.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_MANSION_SWITCH, new CityMansionSwitchPanel(Const.Menu.PAGE_CITY_MANSION_ACTION, heroClass)));
         TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_MANSION_CLICK_HERO, null);
     }
 
