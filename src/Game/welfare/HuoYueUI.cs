@@ -13,7 +13,7 @@ using Game.UI;
 namespace Game.Welfare;
 
 /// <summary>"PageHuoYue": the daily activeness frame with its daily and period tabs and the currency bar.</summary>
-public sealed class HuoYueUI : MenuPanel
+public sealed class HuoYueUI : MenuPanel<HuoYueType?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_HUO_YUE;
     public static readonly string[] SubPageName = [Const.Menu.PAGE_HUO_YUE_DAILY, Const.Menu.PAGE_HUO_YUE_PERIOD];
@@ -41,7 +41,7 @@ public sealed class HuoYueUI : MenuPanel
     public override void _prepare_()
     {
         WhileShown.OnEvent(Const.UIEvents.TIPS_HUOYUE_EVENT, OnRefreshHuoYueTypeTips);
-        var tab = InitialData is HuoYueType t ? t : HuoYueType.HUE_YUE_DAILY;
+        var tab = Data ?? HuoYueType.HUE_YUE_DAILY;
         if (MoneyUpdate != null)
         {
             MoneyUpdate.SetupListeners(true);

@@ -63,7 +63,7 @@ public sealed class BattleEntryWindowTests : IDisposable
             heroes.Heros.Add(new HeroInfo { Udid = (ulong)(i + 1), Id = ids[i], Level = (uint)(12 + i), Exp = 40 });
         model.setData(new sc_enter_srv
         {
-            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Exp = 120, Force = 2 },
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Exp = 120, Force = 2, Icon = 2 },
             Heroes = heroes,
             HeroFormation = new HeroFormationAck { Formation = { new Formation { HeroId = { 1, 2, 3, 0, 0 } }, new Formation(), new Formation() } },
         });
@@ -129,6 +129,13 @@ public sealed class BattleEntryWindowTests : IDisposable
         Assert.True(win.ShowEnded, "the victory show did not end");
         Assert.Equal(["+600", "+10"], win.CommonAwardItems.Select(l => l.GetComponent<BattleResultCommonAwardUI>()!.Value!.text));
         Assert.Single(win.OtherAwardItems);
+        // The lord's own entry shows his head, and an award's name stands whole under its icon.
+        WindowWait.Reached(host, () => win.PlayerInfo!.Icon!.texture is not null);
+        if (win.PlayerInfo!.Icon!.texture is null) failures.Add("the lord's entry shows no head");
+        var awardName = win.OtherAwardItems[0].GetComponent<Game.UI.PropItemBox>()!.Name!;
+        Assert.Equal("Officer's Handbook", awardName.text);
+        Assert.False(awardName.isClipped, "the award's name is cut under its icon");
+        Assert.True(awardName.printedSize.Y < 2 * awardName.finalFontSize, "the award's name wraps below its icon, where its second line is lost");
         Assert.Equal(3, win.AllyEntries.Count(e => e!.gameObject.activeSelf));
         Assert.EndsWith("+2 ", win.AllyEntries[0]!.PropertyUp!.text);
         Assert.Equal("", win.AllyEntries[1]!.PropertyUp!.text);

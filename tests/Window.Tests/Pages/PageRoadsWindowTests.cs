@@ -170,7 +170,7 @@ public sealed class PageRoadsWindowTests
         ]),
         ("an adventure or a biography the realm holds", [
             "PageAdvGovernance", "PageAdvInquiringUI", "PageAdvantureUI", "PageCityConstructHeroList", "PageCityConstructProcess",
-            "PageAdvantureListUI", "PageBiographyHeroInfoStory", "PageBiographyInfoUI",
+            "PageAdvantureListUI", "PageBiographyHeroInfoStory", "PageBiographyInfoUI", "PageBiographyHeroInfoComplete",
         ]),
         ("the camp switch of the world screen and the camp scene's buildings", [
             "PageCamp",

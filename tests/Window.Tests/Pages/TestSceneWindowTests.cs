@@ -86,4 +86,28 @@ public sealed class TestSceneWindowTests
             Game.Boot.DynamicResources.Initialize();
         }
     }
+
+    [WindowFact]
+    public void The_page_manager_test_scene_shows_its_sample_pages_beside_its_window()
+    {
+        using var session = new PageWindowSession("page-manager-scene", NetNotifyUIPrefab.Register);
+        var host = session.Host;
+        var window = Open(host, TestScenes.PageManager);
+        Assert.True(window.Press("Show Main"));
+        Assert.True(window.Press("Show Main3"));
+        WindowWait.Shown(host, PanelDebugPage.Main);
+        WindowWait.Shown(host, PanelDebugPage.Main3);
+        WindowWait.For(host, 0.3);
+        var shot = session.ShotPath("PAGE_MANAGER_SHOT", "page-manager-scene.png");
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        // Main stands at the top left and Main3 at the bottom left; Main2's place between them stays empty.
+        var count = ShotRegions.Counter(shot);
+        bool Drawn(float cy) => count(-620, cy, 400, 120, c => c.r + c.g + c.b > 200) > 2000;
+        Assert.True(Drawn(-300), "Main is not drawn");
+        Assert.False(Drawn(0), "Main2 is drawn");
+        Assert.True(Drawn(280), "Main3 is not drawn");
+        Close(host, window);
+        Assert.False(MenuManager.Instance.isPageShowed(PanelDebugPage.Main));
+    }
 }
