@@ -246,7 +246,7 @@ public sealed class PvpUI : MenuPanel
         MenuManager.Instance.showPage(PvpEnemyInfoUI.PAGE_NAME, info, null, true);
     }
 
-    private static void ShowBuyTimes() => MenuManager.Instance.showPage(BuyUserAttrUI.PAGE_NAME, new Const.BuyAttrData((int)TimesKey, null), null, true);
+    private static void ShowBuyTimes() => MenuManager.Instance.showPage(BuyUserAttrUI.PAGE_NAME, new BuyAttrData((int)TimesKey, null), null, true);
 
     /// <summary>More battle times, offered only while few are left.</summary>
     public void OnAddBattleTime()

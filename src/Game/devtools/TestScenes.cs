@@ -9,13 +9,13 @@ namespace Game.Devtools;
 public static class TestScenes
 {
     public const string Timers = "TestTimer", Stream = "TestStream", ScriptsChange = "TestScripts_Change", BadWords = "TestBadWord",
-        NetNotice = "TestNetUI", AssetMemory = "TestAssetLoad";
+        NetNotice = "TestNetUI", AssetMemory = "TestAssetLoad", PageManager = "TestPanelDebug";
 
     /// <summary>The scenes by name, with the component each holds.</summary>
     public static readonly IReadOnlyList<(string Scene, Type Component)> All =
     [
         (Timers, typeof(TestTimer)), (Stream, typeof(TestStream)), (ScriptsChange, typeof(TestScripts_Change)), (BadWords, typeof(TestBadWord)),
-        (NetNotice, typeof(TestNetUI)), (AssetMemory, typeof(AssetLoad)),
+        (NetNotice, typeof(TestNetUI)), (AssetMemory, typeof(AssetLoad)), (PageManager, typeof(PanelDebug)),
     ];
 
     /// <summary>Registers every test scene's builder (once per process).</summary>
@@ -52,6 +52,9 @@ public static class TestScenes
 
     [DebugPanelButton("Test scene: network notice")]
     public static void OpenNetNotice() => Open(NetNotice);
+
+    [DebugPanelButton("Test scene: page manager")]
+    public static void OpenPageManager() => Open(PageManager);
 
     static void Build(string scene, Type component)
     {

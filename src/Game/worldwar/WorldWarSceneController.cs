@@ -523,7 +523,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
     /// </summary>
     public void TouchUpOnUI(WorldData world, Vector2 screen)
     {
-        var query = new Const.WorldWarSelectBlockArgs();
+        var query = new WorldWarSelectBlockArgs();
         Game.Tutorial.TutorialSystem.Instance?.SendEvent("world_war", "on_get_world_war_current_select_block", query);
         if (query.BlockId < 0 || BlockAt(screen) is not { } block) return;
         if (query.BlockId > 0 && block.BlockId != query.BlockId) return;

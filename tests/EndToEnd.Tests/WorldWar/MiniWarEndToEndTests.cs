@@ -114,7 +114,7 @@ public sealed class MiniWarEndToEndTests
         h.PumpOrFail(() => step.AllowedBlock == troop.CurrentBlock, "the camera at the player's troop", frameSeconds: 0.05f);
         int Allowed()
         {
-            var query = new Const.WorldWarSelectBlockArgs();
+            var query = new WorldWarSelectBlockArgs();
             TutorialSystem.Instance!.SendEvent("world_war", G.EVENT_GET_WORLD_WAR_CURRENT_SELECT_BLOCK, query);
             return query.BlockId;
         }
@@ -219,7 +219,7 @@ public sealed class MiniWarEndToEndTests
             Shown<MiniWarResultUI>(h, MiniWarResultUI.LOSE_PAGE_NAME, "the loss page");
             h.PumpOrFail(() => tutorial == null || !tutorial.gameObject.activeInHierarchy, "the tutorial page gone");
             Assert.False(step.Done);
-            var query = new Const.WorldWarSelectBlockArgs();
+            var query = new WorldWarSelectBlockArgs();
             TutorialSystem.Instance!.SendEvent("world_war", G.EVENT_GET_WORLD_WAR_CURRENT_SELECT_BLOCK, query);
             Assert.Equal(-1, query.BlockId);
         }

@@ -203,4 +203,34 @@ public sealed class DebugPanelTests : IDisposable
         window.Close();
         Assert.True(pages.Host.RunUntil(() => Window(TestScenes.NetNotice) is null, 2f));
     }
+
+    [Fact]
+    public void The_page_manager_scene_logs_the_manager_start_shows_and_hides_its_sample_pages_and_takes_them_down_when_it_closes()
+    {
+        TestScenes.Open(TestScenes.PageManager);
+        Assert.True(pages.Host.RunUntil(() => Window(TestScenes.PageManager) is not null, 2f));
+        var window = Window(TestScenes.PageManager)!;
+        pages.Host.Step();
+        // The game clock stands still within a frame, so the start is timed at nothing.
+        Assert.Contains("Menu Manager init with 0.00", window.Lines);
+        Assert.True(window.Press("Show Main2"));
+        Assert.True(window.Press("Show Main3"));
+        Assert.True(pages.Host.RunUntil(() => pages.IsShown(PanelDebugPage.Main2) && pages.IsShown(PanelDebugPage.Main3), 2f));
+        Assert.False(pages.Manager.isPageShowed(PanelDebugPage.Main));
+        Assert.True(window.Press("Hide Main2"));
+        Assert.True(pages.Host.RunUntil(() => !pages.Manager.isPageShowed(PanelDebugPage.Main2), 2f));
+        Assert.True(pages.IsShown(PanelDebugPage.Main3));
+        window.Close();
+        Assert.True(pages.Host.RunUntil(() => Window(TestScenes.PageManager) is null && !pages.Manager.isPageShowed(PanelDebugPage.Main3), 2f));
+    }
+
+    [Fact]
+    public void The_sample_quest_is_a_farming_quest_a_quarter_done_in_the_state_asked()
+    {
+        var quest = TestMenuManager.createQuest(NetMsg.QuestState.FinishQuest);
+        Assert.Equal((NetMsg.QuestType.ConstructAgriculture, NetMsg.QuestState.FinishQuest), (quest.QuestType, quest.QuestState));
+        var farm = quest.QuestData!.Agriculture;
+        Assert.Equal((1u, 0u, 0u, 200u, 50u), (farm.Title, farm.CityId, farm.Place, farm.Target, farm.CurTarget));
+        Assert.True(quest.CanSubmit());
+    }
 }

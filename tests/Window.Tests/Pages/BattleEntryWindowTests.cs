@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Hosting;
+using Game.Arena;
 using Game.Battle.Entry;
 using Game.Model;
 using Game.UI;
@@ -62,7 +63,7 @@ public sealed class BattleEntryWindowTests : IDisposable
             heroes.Heros.Add(new HeroInfo { Udid = (ulong)(i + 1), Id = ids[i], Level = (uint)(12 + i), Exp = 40 });
         model.setData(new sc_enter_srv
         {
-            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Exp = 120, Force = 2 },
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Exp = 120, Force = 2, Icon = 2 },
             Heroes = heroes,
             HeroFormation = new HeroFormationAck { Formation = { new Formation { HeroId = { 1, 2, 3, 0, 0 } }, new Formation(), new Formation() } },
         });
@@ -128,6 +129,13 @@ public sealed class BattleEntryWindowTests : IDisposable
         Assert.True(win.ShowEnded, "the victory show did not end");
         Assert.Equal(["+600", "+10"], win.CommonAwardItems.Select(l => l.GetComponent<BattleResultCommonAwardUI>()!.Value!.text));
         Assert.Single(win.OtherAwardItems);
+        // The lord's own entry shows his head, and an award's name stands whole under its icon.
+        WindowWait.Reached(host, () => win.PlayerInfo!.Icon!.texture is not null);
+        if (win.PlayerInfo!.Icon!.texture is null) failures.Add("the lord's entry shows no head");
+        var awardName = win.OtherAwardItems[0].GetComponent<Game.UI.PropItemBox>()!.Name!;
+        Assert.Equal("Officer's Handbook", awardName.text);
+        Assert.False(awardName.isClipped, "the award's name is cut under its icon");
+        Assert.True(awardName.printedSize.Y < 2 * awardName.finalFontSize, "the award's name wraps below its icon, where its second line is lost");
         Assert.Equal(3, win.AllyEntries.Count(e => e!.gameObject.activeSelf));
         Assert.EndsWith("+2 ", win.AllyEntries[0]!.PropertyUp!.text);
         Assert.Equal("", win.AllyEntries[1]!.PropertyUp!.text);
@@ -202,7 +210,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         Assert.Equal("Gao Shun 1", opponent.EnemyName!.text);
         if (opponent.HeroPaint!.texture is null) failures.Add("the opponent leader's painting is not shown");
         Hide(Game.Arena.PvpEnemyInfoUI.PAGE_NAME);
-        MenuManager.Instance.showPage(Game.Arena.BuyUserAttrUI.PAGE_NAME, new Const.BuyAttrData(10001, null), null, true);
+        MenuManager.Instance.showPage(Game.Arena.BuyUserAttrUI.PAGE_NAME, new BuyAttrData(10001, null), null, true);
         WindowWait.Shown(host, Game.Arena.BuyUserAttrUI.PAGE_NAME);
         WindowWait.For(host, 0.3);
         Hide(Const.Menu.PAGE_MESSAGEBOX);

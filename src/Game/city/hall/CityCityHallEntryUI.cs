@@ -47,7 +47,7 @@ public sealed class CityCityHallEntryUI : MenuPanel
     }
 
     static void Switch(string page, object? data = null) =>
-        Menus.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new Const.CityHallSwitchPanel(page, data, null));
+        Menus.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new CityHallSwitchPanel(page, data, null));
 
     public override void _init_()
     {

@@ -1,3 +1,4 @@
+using Game.Hud;
 using System.Globalization;
 using System.Numerics;
 using ConfigData;
@@ -298,7 +299,7 @@ public sealed class QuestResultUI : MenuPanel<MenuHelper.QuestResultDataWrapper>
     static void OnBackToCity(object? _)
     {
         WorldEventCenter.Instance.IgnoreEvent(WorldEventType.WORLD_EVENT_BACK_TO_CITY, OnBackToCity);
-        Menus.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new Const.MainUIGoalGoToGuide(GoalType.RANK, itemId: -1, cityId: 0));
+        Menus.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new MainUIGoalGoToGuide(GoalType.RANK, itemId: -1, cityId: 0));
     }
 
     /// <summary>

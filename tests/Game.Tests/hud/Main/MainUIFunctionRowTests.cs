@@ -70,13 +70,13 @@ public sealed class MainUIFunctionRowTests : IDisposable
         page.RefreshBottonButtonsState();
         Assert.False(weapon.activeSelf);
 
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_REQ, new MenuHelper.FuncOpenWrapper { Type = FunctionType.WEAPON });
-        var pos = (MenuHelper.FuncOpenPosWrapper)Assert.Single(f.Events, e => e.Name == Const.UIEvents.EVENT_FUNC_UNLOCK_POS_RSP).Args;
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_REQ, new FuncOpenWrapper { Type = FunctionType.WEAPON });
+        var pos = (FuncOpenPosWrapper)Assert.Single(f.Events, e => e.Name == Const.UIEvents.EVENT_FUNC_UNLOCK_POS_RSP).Args;
         Assert.Equal((3, -1), (pos.XPos, pos.YPos));
         Assert.Equal(-750, weapon.transform.localPosition.X);
         Assert.Equal(-892, Bottom(page, BottomButton.BUTTON_GUILD).transform.localPosition.X);
 
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_UNLOCK_FUNC, new MenuHelper.FuncOpenWrapper { Type = FunctionType.WEAPON });
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_UNLOCK_FUNC, new FuncOpenWrapper { Type = FunctionType.WEAPON });
         Assert.Equal(FuncOpenState.OPENED, f.Player.FuncOpenData.GetFuncState(FunctionType.WEAPON));
         Assert.True(weapon.activeSelf);
         Assert.Equal(0f, weapon.GetComponent<UISprite>()!.alpha);
@@ -131,7 +131,7 @@ public sealed class MainUIFunctionRowTests : IDisposable
         f.Enter(level: 5);
         f.Show();
 
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_REQ, new MenuHelper.FuncOpenWrapper { Type = FunctionType.BANQUET });
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_REQ, new FuncOpenWrapper { Type = FunctionType.BANQUET });
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_REQ, new Const.SubBuildingEnterArgs(true));
 
         Assert.Empty(f.Events);

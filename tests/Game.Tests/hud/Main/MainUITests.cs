@@ -330,7 +330,7 @@ public sealed class MainUITests : IDisposable
 
         MainUIFixture.Click(page.GoalButton);
 
-        var guide = f.Events.Where(e => e.Name == Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE).Select(e => (Const.MainUIGoalGoToGuide)e.Args).ToList();
+        var guide = f.Events.Where(e => e.Name == Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE).Select(e => (MainUIGoalGoToGuide)e.Args).ToList();
         Assert.Equal(guides ? 1 : 0, guide.Count);
         if (guides)
             Assert.Equal((GoalType.BIOGRAPHY_HERO, -1, 0), (guide[0].type, guide[0].cityId, guide[0].itemId));
