@@ -24,6 +24,7 @@ public static class TutorialFeaturePages
     public const string PlayerResource = "TutorialPlayerResource";
     public const string StarUp = "TutorialStarUp";
     public const string TitleRank = "TutorialTitleRank";
+    public const string Banquet = "TutorialBanquet";
 
     const string Adviser = "npc1";
 
@@ -45,6 +46,7 @@ public static class TutorialFeaturePages
         bundles.Add(PlayerResource, BuildPlayerResource);
         bundles.Add(StarUp, BuildStarUp);
         bundles.Add(TitleRank, BuildTitleRank);
+        bundles.Add(Banquet, BuildBanquet);
         bundles.Add(UnlockNewFunctionUI.PAGE_NAME, UnlockNewFunctionUI.Build);
         TutorialBattlePages.Register(bundles);
     }
@@ -253,6 +255,22 @@ public static class TutorialFeaturePages
             Talk(steps, "Rank", "LOC_TUTORIAL_TITLE_RANK_2"),
             Step<ChangeTitleRankActionChangeRank>(steps, "ChangeRank"),
             title,
+        ];
+        return root;
+    }
+
+    public static GameObject BuildBanquet()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(Banquet);
+        page.ActionList =
+        [
+            Talk(steps, "Intro", "LOC_TUTORIAL_BANQUET_1"),
+            Step<TutorialActionLeaveCity>(steps, "LeaveCity"),
+            Step<TutorialActionEnterBanquetList>(steps, "EnterList"),
+            Talk(steps, "List", "LOC_TUTORIAL_BANQUET_2"),
+            Step<EnterBanquetActionBanquet>(steps, "Banquet"),
+            // The banquet plays the toast out with lines of its own; the tutorial only stores that it is done.
+            Step<TutorialActionCommit>(steps, "Commit"),
         ];
         return root;
     }

@@ -552,6 +552,7 @@ public sealed partial class MiniMapUI
 
     void OnClickBanquetButton()
     {
+        TellTutorial(BanquetButtonClicked);
         if (Player is { } player && Util.TryEnterFunc(player, FunctionType.BANQUET))
             OpenPage(Const.Menu.PAGE_BANQUET_LIST);
     }
