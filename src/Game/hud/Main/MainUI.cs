@@ -1,3 +1,4 @@
+using Game.World;
 using System.Collections;
 using System.Numerics;
 using ConfigData;
@@ -318,7 +319,7 @@ public sealed partial class MainUI : MenuPanel
 
     public void OnRefreshMainUISite(EventArgs args)
     {
-        if (args is not MenuHelper.CampStateUpdate site)
+        if (args is not CampStateUpdate site)
             return;
         mainUICityType = site.type;
         UpdateCityCampBtnState();
