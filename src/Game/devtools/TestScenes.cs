@@ -9,13 +9,13 @@ namespace Game.Devtools;
 public static class TestScenes
 {
     public const string Timers = "TestTimer", Stream = "TestStream", ScriptsChange = "TestScripts_Change", BadWords = "TestBadWord",
-        NetNotice = "TestNetUI", AssetMemory = "TestAssetLoad", PageManager = "TestPanelDebug";
+        NetNotice = "TestNetUI", AssetMemory = "TestAssetLoad", AssetMemory2 = "TestAssetLoad2", PageManager = "TestPanelDebug";
 
     /// <summary>The scenes by name, with the component each holds.</summary>
     public static readonly IReadOnlyList<(string Scene, Type Component)> All =
     [
         (Timers, typeof(TestTimer)), (Stream, typeof(TestStream)), (ScriptsChange, typeof(TestScripts_Change)), (BadWords, typeof(TestBadWord)),
-        (NetNotice, typeof(TestNetUI)), (AssetMemory, typeof(AssetLoad)), (PageManager, typeof(PanelDebug)),
+        (NetNotice, typeof(TestNetUI)), (AssetMemory, typeof(AssetLoad)), (AssetMemory2, typeof(AssetLoad)), (PageManager, typeof(PanelDebug)),
     ];
 
     /// <summary>Registers every test scene's builder (once per process).</summary>
@@ -33,6 +33,21 @@ public static class TestScenes
         if (SceneManager.GetSceneByName(scene).isLoaded)
             return;
         SceneManager.LoadScene(scene, LoadSceneMode.Additive);
+    }
+
+    /// <summary>Unloads the test scene <paramref name="current"/>, then opens <paramref name="next"/> (which may be the same scene, opened anew).</summary>
+    public static void Replace(string current, string next)
+    {
+        Register();
+        void Unloaded(Scene scene)
+        {
+            if (scene.name != current)
+                return;
+            SceneManager.sceneUnloaded -= Unloaded;
+            Open(next);
+        }
+        SceneManager.sceneUnloaded += Unloaded;
+        SceneManager.UnloadSceneAsync(current);
     }
 
     [DebugPanelButton("Test scene: timers")]

@@ -218,7 +218,7 @@ public sealed class MiniWarEndToEndTests
             // The team page takes the first world team straight from the chooser's answer.
             MenuManager.Instance.showPage(MiniWarTeamUI.PAGE_NAME, 1, null, true);
             var team = Shown<MiniWarTeamUI>(h, MiniWarTeamUI.PAGE_NAME, "the team page");
-            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_PLAYER_DISPATCH_TEAM, new Const.PlayerDispatchTeamIndex([0]));
+            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_PLAYER_DISPATCH_TEAM, new PlayerDispatchTeamIndex([0]));
             h.PumpOrFail(() => realm.RoleStates.Read(role, s => s.Read(Realm.WorldWar.WarSchedule.TeamsPart, NetMsg.LittleWarTeamAck.Parser))?.Teams.Count == 1, "the realm keeping the team");
             Click(team.BattleButton!);
             var tutorial = Shown<TutorialControllerBase>(h, WorldWarTutorialPages.MiniWarBattle, "the first-move tutorial over the board");
