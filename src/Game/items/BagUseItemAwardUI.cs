@@ -1,3 +1,4 @@
+using Game.Hud;
 using System.Collections;
 using System.Numerics;
 using ConfigData;
@@ -73,7 +74,7 @@ public sealed class BagUseItemAwardUI : MenuPanel<AwardInfo>
         BioTitleObj?.SetActive(bio);
         if (bio)
         {
-            var ask = new Const.RefreshActivityButtonEvent("");
+            var ask = new RefreshActivityButtonEvent("");
             menus.sendEvent(Const.UIEvents.EVENT_BIO_STEP_COMPLETE_TEXT, ask);
             if (ask.PageName != null && BioTitleName != null)
                 BioTitleName.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_BIO_COMPLETE_TEXT"), ask.PageName);

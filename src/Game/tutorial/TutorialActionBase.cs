@@ -299,6 +299,30 @@ public class TutorialActionBase : UIComponentBase
     }
 
     /// <summary>
+    /// Unfolds the world HUD's top buttons, lifts the one registered as <paramref name="buttonData"/>, and calls back
+    /// when the HUD reports <paramref name="clickEvent"/>, the button put back. The unfolding is the game's: watched.
+    /// </summary>
+    protected void WithHudTopButton(string buttonData, string clickEvent, Action tapped)
+    {
+        GameObject? button = null;
+        Wait(Const.Menu.PAGE_MINI_MAP, Const.TutorialGuide.EVENT_MINIMAP_UI_TOP_BUTTONS_SHOW_END, _ =>
+        {
+            Wait(Const.Menu.PAGE_MINI_MAP, clickEvent, _ =>
+            {
+                Recover(button);
+                button = null;
+                tapped();
+            });
+            WithWidget(Const.Menu.PAGE_MINI_MAP, buttonData, found =>
+            {
+                button = found;
+                Lift(found, true, true, true, false);
+            });
+        }, watched: true);
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MINMAP_SHOW_MENU_BUTTONS, null);
+    }
+
+    /// <summary>
     /// Acts on the widget a page registered under (page, name) once it is registered and shown: at once when it is,
     /// else under the page's watchdog until it comes.
     /// </summary>

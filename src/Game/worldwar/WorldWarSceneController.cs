@@ -101,6 +101,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
             world.WorldWarSceneSync.OnWorldWarSceneBuildingsChanged -= OnBuildingsChanged;
         }
         Marches.Clear();
+        Effects.Clear();
         if (mTiles) Destroy(mTiles!);
     }
 
@@ -160,6 +161,18 @@ public sealed class WorldWarSceneController : MonoBehaviour
         mBuildingParent = new GameObject("Buildings");
         mBuildingParent.transform.SetParent(transform, false);
         Arrows.Init(transform);
+        Effects.Init(mBuildingParent.transform);
+    }
+
+    /// <summary>The effects the war started on blocks.</summary>
+    public WorldWarBoardEffects Effects { get; } = new();
+
+    // The effects of the statuses applied since the last, in their order; once the war is over they are left as they stand.
+    void UpdateBlockEffects(LocalWorldWarSceneData scene)
+    {
+        if (scene.IsEnd || scene.EffectInfos.Count == 0) return;
+        Effects.Apply(scene.EffectInfos, id => Layout.GetBlockById(id)?.LocalPosition);
+        scene.EffectInfos.Clear();
     }
 
     /// <summary>The arrows towers shoot.</summary>
@@ -217,7 +230,11 @@ public sealed class WorldWarSceneController : MonoBehaviour
         mTiles.colors = colours;
         RefreshBuildings(scene);
         RefreshGroups(scene);
+        UpdateBlockEffects(scene);
         Game.UI.MenuManager.Instance.sendEvent(WorldWarSceneHealthBarUI.EventUpdate, null);
+        // Heroes the war's script brings to the field are told while the war goes on.
+        if (!scene.IsEnd && scene.NpcAppearInfos.Count > 0 && !Game.UI.MenuManager.Instance.isPageShowed(Mini.MiniWarNpcAppearUI.PAGE_NAME))
+            Game.UI.MenuManager.Instance.showPage(Mini.MiniWarNpcAppearUI.PAGE_NAME, null, null, true);
         // The script's words are over only once the last one has been played, not as it is taken from the list.
         if (scene.NpcDialogs.Count == 0 && !mIsOnDialog) Game.Tutorial.TutorialSystem.Instance?.SendEvent("world_war", "on_world_war_dialog_end", null);
         PlayNextDialog(scene);
@@ -455,7 +472,11 @@ public sealed class WorldWarSceneController : MonoBehaviour
     {
         if (!IsLoadingDone || WorldData.Instance is not { } world) return;
         mFakeServer?.Update(Time.deltaTime);
-        if (Arrows.Flying > 0) Arrows.Step(Time.deltaTime);
+        if (Arrows.Flying > 0)
+            // Where an arrow lands, its damage rises over the block.
+            foreach (var arrow in Arrows.Step(Time.deltaTime))
+                (Game.UI.MenuManager.Instance.GetRegisteredPage(WorldWarSceneHealthBarUI.PAGE_NAME) as WorldWarSceneHealthBarUI)?.CreateDamage(arrow.BlockId, arrow.Damage);
+        Effects.Step(Time.deltaTime);
         if (mFightMarkers.Count > 0) StepFightMarkers(Time.deltaTime);
         if (Marches.Count > 0 && Marches.Step(Time.deltaTime).Count > 0)
             // The arrivals stand on their blocks as the blocks' groups.
@@ -505,7 +526,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
     /// </summary>
     public void TouchUpOnUI(WorldData world, Vector2 screen)
     {
-        var query = new Const.WorldWarSelectBlockArgs();
+        var query = new WorldWarSelectBlockArgs();
         Game.Tutorial.TutorialSystem.Instance?.SendEvent("world_war", "on_get_world_war_current_select_block", query);
         if (query.BlockId < 0 || BlockAt(screen) is not { } block) return;
         if (query.BlockId > 0 && block.BlockId != query.BlockId) return;

@@ -486,7 +486,8 @@ public sealed class FeatureTutorialsTests : IDisposable
         Assert.False(star.ColliderObject!.activeSelf);
         var page = (Game.Hero.StarUpUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_STAR_UP)!;
         h.PumpOrFail(() => page.AdvanceInfo!.IsShown, "the star-up's result", frameSeconds: 0.1f);
-        h.PumpOrFail(() => TapAtMiddle()?.GetComponentInParent<Game.Hero.AdvancePropertyInfo>() != null, "the result card taking the tap: " + Describe(TapAtMiddle()), frameSeconds: 0.1f);
+        h.PumpOrFail(() => TapAtMiddle()?.GetComponentInParent<Game.Hero.StarUpSfx>() != null, "the star-up show taking the tap: " + Describe(TapAtMiddle()), frameSeconds: 0.1f);
+        h.PumpOrFail(() => page.CanCloseEffect, "the star-up show played out", frameSeconds: 0.1f);
         Click(page.AdvanceInfo!.ColliderObject);
         Assert.True(star.ColliderObject.activeSelf);
         Click(Lifted(h, Const.Menu.PAGE_STAR_UP, G.DATA_STAR_UP_CLOSE_BUTTON));
@@ -516,6 +517,36 @@ public sealed class FeatureTutorialsTests : IDisposable
         WaitStep(h, rank, 7);
         TalkThrough(h, rank, (TutorialActionDialog)rank.ActionList[7]!);
         h.PumpOrFail(() => !rank && !Shown(Const.Menu.PAGE_CITY_CITY_HALL) && Shown(CityUI.PAGE_NAME), "the title-rank tutorial's end over the city", frameSeconds: 0.1f);
+    }
+
+    // The banquet the new rank opened: the HUD's banquet button, the list's first banquet, its opening lines tapped
+    // through, and a toast with the cup of wine the realm gave for it.
+    static void PlayBanquet(LoginHarness h, PlayerData model)
+    {
+        var banquet = WaitPage(h, TutorialFeaturePages.Banquet);
+        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+        var rules = new Realm.Game.Tutorial.TutorialRules(new Realm.RealmOptions().DesignDataFolder);
+        int Wine() => h.Realm.Services.RoleStates.Read(role, s => s.Items()).Items.Where(i => rules.IsWine(i.Id)).Sum(i => (int)i.Num);
+        Assert.Equal(1, Wine());
+        Talk(h, banquet, 0);
+        WaitStep(h, banquet, 2);
+        Click(Lifted(h, Const.Menu.PAGE_MINI_MAP, Game.Hud.MiniMapUI.BanquetButtonData));
+        Talk(h, banquet, 3);
+        Assert.True(Shown(Const.Menu.PAGE_BANQUET_LIST));
+        WaitStep(h, banquet, 4);
+        var step = (EnterBanquetActionBanquet)banquet.ActionList[4]!;
+        var enter = Lifted(h, Const.Menu.PAGE_BANQUET_LIST, G.EVENT_ENTER_BANQUENT_BTN_DATA);
+        Assert.True(step.Hint!.activeInHierarchy && step.HintLabel!.text.Length > 0, "the enter button's hint");
+        Click(enter);
+        // The first visit opens with the guests' lines, which take the player's taps above the tutorial.
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_DIALOG) && sTripped.Count == 0, "the banquet's opening lines", frameSeconds: 0.1f);
+        h.PumpOrFail(() => TapAtMiddle()?.GetComponentInParent<Game.Hud.DialogUI>() != null, "the banquet's lines taking the tap: " + Describe(TapAtMiddle()), frameSeconds: 0.1f);
+        GameObject? toast = null;
+        JumpOverDialogues(h, () => (toast = TutorialSystem.Instance!.GetData(Const.Menu.PAGE_BANQUET_LIST, G.EVENT_TOAST_WINE_BTN_DATA)) is { } t && t && UnderTutorialPage(t), "the toast button lifted");
+        Assert.True(step.Hint.activeInHierarchy, "the toast's hint");
+        Click(toast!);
+        h.PumpOrFail(() => !banquet && model.TutorialId == 24 && Wine() == 0, "the toast drunk and the banquet tutorial stored", frameSeconds: 0.1f);
+        Assert.True(Shown(Const.Menu.PAGE_BANQUET));
     }
 
     static void PlaySubmitSecondQuest(LoginHarness h, PlayerData model)
@@ -729,7 +760,7 @@ public sealed class FeatureTutorialsTests : IDisposable
     }
 
     [Fact]
-    public async Task A_lord_past_the_war_guide_sends_a_team_to_his_field_raises_his_first_heros_star_and_advances_his_rank()
+    public async Task A_lord_past_the_war_guide_sends_a_team_to_his_field_raises_his_first_heros_star_advances_his_rank_and_toasts_at_its_banquet()
     {
         var clock = new PacedRealmClock();
         await using var h = await LoginHarness.StartAsync(clock: clock);
@@ -763,6 +794,8 @@ public sealed class FeatureTutorialsTests : IDisposable
                 s.Write(PlayerStateStore.HeroesPart, heroes);
                 s.Profile.SelectHero = first.Id;
                 s.Profile.NewGuide = (uint)before;
+                // Past the war guide a lord has reached its level.
+                s.Profile.Level = Math.Max(s.Profile.Level, 5u);
                 s.SaveProfile();
                 var teams = s.Teams();
                 for (int c = 0; c < teams.Infos[0].CurrentSoldiers.Count; c++)
@@ -779,6 +812,7 @@ public sealed class FeatureTutorialsTests : IDisposable
                 h.PumpOrFail(() => h.Realm.Services.RoleStates.LoadProfile(role).NewGuide == (uint)tutorial, "the fields' tutorial stored", frameSeconds: 0.1f);
                 PlayStarUp(h, PlayerData.Instance!);
                 PlayTitleRank(h, PlayerData.Instance!);
+                PlayBanquet(h, PlayerData.Instance!);
             }
             Assert.Empty(sTripped);
         }

@@ -367,7 +367,7 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
 
     void OnHideFeastResultEvent(EventArgs args)
     {
-        if (args is not Const.CityStreetFeastResult)
+        if (args is not CityStreetFeastResult)
             return;
         if (GameObject.Find("PageNetNotify(Clone)") is { } notify)
             notify.transform.localScale = System.Numerics.Vector3.One;

@@ -1,5 +1,6 @@
 using ConfigData;
 using Engine;
+using Game.City.Mansion;
 using Game.Model;
 using Game.UI;
 using Game.World;
@@ -306,5 +307,5 @@ internal static class MansionTutorial
 
     /// <summary>Asks the mansion to show its hero list.</summary>
     public static void SwitchToHeroes() =>
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_MANSION_SWITCH, new Const.CityMansionSwitchPanel(Const.Menu.PAGE_CITY_MANSION_HEROES, 0));
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_MANSION_SWITCH, new CityMansionSwitchPanel(Const.Menu.PAGE_CITY_MANSION_HEROES, 0));
 }
