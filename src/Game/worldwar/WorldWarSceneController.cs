@@ -472,7 +472,10 @@ public sealed class WorldWarSceneController : MonoBehaviour
     {
         if (!IsLoadingDone || WorldData.Instance is not { } world) return;
         mFakeServer?.Update(Time.deltaTime);
-        if (Arrows.Flying > 0) Arrows.Step(Time.deltaTime);
+        if (Arrows.Flying > 0)
+            // Where an arrow lands, its damage rises over the block.
+            foreach (var arrow in Arrows.Step(Time.deltaTime))
+                (Game.UI.MenuManager.Instance.GetRegisteredPage(WorldWarSceneHealthBarUI.PAGE_NAME) as WorldWarSceneHealthBarUI)?.CreateDamage(arrow.BlockId, arrow.Damage);
         Effects.Step(Time.deltaTime);
         if (mFightMarkers.Count > 0) StepFightMarkers(Time.deltaTime);
         if (Marches.Count > 0 && Marches.Step(Time.deltaTime).Count > 0)

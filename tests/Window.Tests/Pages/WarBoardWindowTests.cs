@@ -128,6 +128,32 @@ public sealed class WarBoardWindowTests : IDisposable
         WindowWait.Reached(host, () => !MenuManager.Instance.isPageShowed(Game.WorldWar.Mini.MiniWarNpcAppearUI.PAGE_NAME), 5);
         Assert.Empty(scene.NpcAppearInfos);
 
+        // A block of the enemy's with three teams, a lord on a streak of five and a call to it: its overlay shows them all,
+        // and an arrow's damage rises over the troop's block and goes back to the pool.
+        var bars = (WorldWarSceneHealthBarUI)MenuManager.Instance.GetRegisteredPage(WorldWarSceneHealthBarUI.PAGE_NAME)!;
+        var enemyBlock = near[1];
+        var enemy = new WarBoard.WorldWarSceneBlockState { BlockId = enemyBlock, Occupied = WarBoard.WorldWarSceneForceType.FORCE_2, TeamNumber = 3, MultiKillNum = 5, MultiKillName = "Zhao Yun", SignPointName = "Cao Cao" };
+        scene.BlockStates[enemyBlock] = enemy;
+        board.Refresh();
+        var overlay = bars.BlockInfos[enemyBlock];
+        Assert.True(overlay.gameObject.activeInHierarchy);
+        Assert.Equal(("3", "WorldWarKill_2", "x5", "Zhao Yun", "Cao Cao"), (overlay.NumberLabel!.text, overlay.KillIcon!.spriteName, overlay.KillNum!.text, overlay.KillName!.text, overlay.ConveeName!.text));
+        // The troop's own block counts no teams over it: the troop is drawn by its own figure and bar.
+        scene.BlockStates[mine0.CurrentBlock] = new WarBoard.WorldWarSceneBlockState { BlockId = mine0.CurrentBlock, Occupied = scene.WorldWarSceneForceType, TeamNumber = 1 };
+        board.Refresh();
+        Assert.False(bars.BlockInfos.TryGetValue(mine0.CurrentBlock, out var own) && own.Shows);
+        var damage = bars.CreateDamage(mine0.CurrentBlock, 60)!;
+        WindowWait.For(host, 0.5);
+        var overlayShot = session.ShotPath("WAR_BOARD_OVERLAY_SHOT", "war-board-overlay.png");
+        host.TakeScreenshot(overlayShot);
+        host.RunFrame();
+        Assert.Equal("-60", damage.Damage!.text);
+        WindowWait.Reached(host, () => bars.IdleDamages == 1, 5);
+        Assert.False(damage.gameObject.activeSelf);
+        // The call shows its name once: after a few seconds it goes and the block's state forgets it.
+        WindowWait.Reached(host, () => !overlay.ConveeName.gameObject.activeSelf, 5);
+        Assert.Equal("", enemy.SignPointName);
+
         // The troop's own panel over it, then the list of its block, each drawn over the board with the bars.
         var mine = scene.MyForces.Values.Single();
         var agentShot = session.ShotPath("WAR_BOARD_AGENT_SHOT", "war-board-agent.png");

@@ -87,9 +87,10 @@ internal sealed class ForceFieldTeams
         var told = new List<Told>();
         var standing = Read(s.Transaction, "WHERE field = $field ORDER BY since, role, slot", ("$field", (long)field.Uid));
         if (Taken(s, field, standing, told)) return told;
-        if (standing.Any(x => x.Force != field.Force))
-            s.Transaction.Execute("INSERT INTO world_force_resource_battle(field, next_at) VALUES($field, $at) ON CONFLICT(field) DO NOTHING;",
-                ("$field", (long)field.Uid), ("$at", s.Now + RoundSeconds));
+        if (standing.Any(x => x.Force != field.Force)
+            && s.Transaction.Execute("INSERT INTO world_force_resource_battle(field, next_at) VALUES($field, $at) ON CONFLICT(field) DO NOTHING;",
+                ("$field", (long)field.Uid), ("$at", s.Now + RoundSeconds)) > 0)
+            told.Add(Changed(field));
         return told;
     }
 
@@ -151,12 +152,18 @@ internal sealed class ForceFieldTeams
                 standing = Read(s.Transaction, "WHERE field = $field ORDER BY since, role, slot", ("$field", (long)field.Uid));
             }
         }
-        if (!Taken(s, field, standing, told) && standing.Any(x => x.Force != field.Force))
+        bool taken = Taken(s, field, standing, told);
+        if (!taken && standing.Any(x => x.Force != field.Force))
             s.Transaction.Execute("UPDATE world_force_resource_battle SET next_at = $at WHERE field = $field;", ("$field", (long)field.Uid), ("$at", s.Now + RoundSeconds));
         else
             s.Transaction.Execute("DELETE FROM world_force_resource_battle WHERE field = $field;", ("$field", (long)field.Uid));
+        if (!taken) told.Add(Changed(field));
         return told;
     }
+
+    // Every entered role hears the field as it stands, so that a page open on it asks for its troops again.
+    static Told Changed(WorldForceResources.State field) =>
+        new(0, (uint)NetMsg.MessageType.Types.Type.ReqForceResourceInfo, new ForceResourceInfoAck { ForceResources = { WorldForceResources.Entry(field, 0) } });
 
     // A field no one holds any more where attackers stand is the first attackers' force's, and its teams there gather
     // from now on; every entered role hears of the new owner. Whether it fell.
