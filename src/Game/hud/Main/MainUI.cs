@@ -172,7 +172,7 @@ public sealed partial class MainUI : MenuPanel
     /// <summary>Hands the goal guidance the hero button to point at.</summary>
     public void getHeroListButton(EventArgs args)
     {
-        if (args is not Const.MainUIGoalGetButton request)
+        if (args is not MainUIGoalGetButton request)
             return;
         request.Button = Bottom(BottomButton.BUTTON_HERO);
         request.Panel = GetComponent<UIPanel>();
