@@ -1,3 +1,4 @@
+using Game.Quest;
 using System.Globalization;
 using System.Numerics;
 using ConfigData;
@@ -443,7 +444,7 @@ public sealed class AdvGovernanceUI : MenuPanel<AdvantureDataNew.EventData>
             return;
         WhileLoaded.OnceEvent(Const.UIEvents.CLOSE_CITY_CONSTRUCT_PROCESS_UI, closeCityConstructProcessUI);
         MenuHelper.ShowFeaturePage(CityConstructProcessUI.PAGE_NAME,
-            new MenuHelper.QuestResultDataWrapper { IsAdv = true, TextureBg = evt.BaseData?.Background ?? PaintBG.INVALID });
+            new QuestResultDataWrapper { IsAdv = true, TextureBg = evt.BaseData?.Background ?? PaintBG.INVALID });
     }
 
     void closeCityConstructProcessUI(EventArgs? args)

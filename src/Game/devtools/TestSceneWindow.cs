@@ -108,7 +108,7 @@ public sealed class TestSceneWindow : MonoBehaviour
         mLinesLabel.pivot = UIWidgetPivot.TopLeft;
         mLinesLabel.verticalAlignment = UITextVerticalAlignment.Top;
         mLinesLabel.overflowMethod = UILabelOverflow.ShrinkContent;
-        var close = UIBuild.Button(box, "CloseButton", common, "btn", "Close", textSize: 22, x: 330, y: -330, width: 160, height: 56, depth: 4).gameObject;
+        var close = UIBuild.Button(box, "CloseButton", common, "btn", "Close", textSize: 22, x: 330, y: -348, width: 160, height: 56, depth: 4).gameObject;
         UIEventListener.Get(close).onClick = _ => Close();
     }
 

@@ -104,6 +104,12 @@ public static class ShopPagesPrefab
         page.ItemSellOut = UIBuild.Label(info, "ItemSellOut", T("LOC_UI_PROPSHOPUI_SOLD_OUT"), size: 32, x: 0, y: -300, width: 300, height: 60, depth: 5, UIPalette.LacquerBright, UIResources.bold).gameObject;
         page.ItemSellOut.SetActive(false);
         if (titleKey != null)
+        {
+            // The soul shop's heroes and souls can be looked at before they are bought.
+            page.HeroDetialBtn = UIBuild.Button(info, "HeroDetialBtn", common, "btn_jade", T("LOC_UI_SOULSHOP_HERO_DETAIL"), textSize: 22, x: 150, y: 270, width: 130, height: 50, depth: 5).gameObject;
+            page.HeroDetialBtn.SetActive(false);
+        }
+        if (titleKey != null)
             page.CloseButton = PagePrefabKit.CloseCross(content, "CloseButton", right: 892, top: 478, depth: 6).gameObject;
         return root;
     }

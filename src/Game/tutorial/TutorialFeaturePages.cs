@@ -25,6 +25,7 @@ public static class TutorialFeaturePages
     public const string StarUp = "TutorialStarUp";
     public const string TitleRank = "TutorialTitleRank";
     public const string Banquet = "TutorialBanquet";
+    public const string MiniWarStarAward = "TutorialMiniWarStarAward";
 
     const string Adviser = "npc1";
 
@@ -271,6 +272,21 @@ public static class TutorialFeaturePages
             Step<EnterBanquetActionBanquet>(steps, "Banquet"),
             // The banquet plays the toast out with lines of its own; the tutorial only stores that it is done.
             Step<TutorialActionCommit>(steps, "Commit"),
+        ];
+        return root;
+    }
+
+    /// <summary>
+    /// The first star award a small war's chapter offers, shown by the small-war list (not by the chain) and
+    /// registered with the small wars' tutorial pages.
+    /// </summary>
+    public static GameObject BuildMiniWarStarAward()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialFeatureController>(MiniWarStarAward);
+        page.ActionList =
+        [
+            Talk(steps, "Intro", "LOC_TUTORIAL_MINI_WAR_STAR_AWARD_1"),
+            Step<TutorialActionGetStarAward>(steps, "Award"),
         ];
         return root;
     }

@@ -94,7 +94,7 @@ public sealed class QuestResultTests : IDisposable
     {
         var message = new DoQuestAck { QuestId = 5, Effect = effect };
         message.Award.AddRange(awards);
-        MenuHelper.ShowQuestResultPage(message, null);
+        QuestResultUI.Show(message, null);
         Assert.True(pages.Host.RunUntil(() => pages.IsShown(QuestResultUI.PAGE_NAME), 2f), "the result page is shown");
         return (QuestResultUI)pages.Manager.GetRegisteredPage(QuestResultUI.PAGE_NAME)!;
     }

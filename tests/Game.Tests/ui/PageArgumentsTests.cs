@@ -1,5 +1,6 @@
 using Game.Adventure;
 using Game.UI;
+using Game.World;
 using Game.WorldWar;
 
 namespace Game.Tests.UI;
@@ -32,7 +33,7 @@ public class PageArgumentsTests
     public void DispatchedTeamsAreCopied()
     {
         var teams = new List<int> { 1, 3 };
-        var args = new Const.PlayerDispatchTeamIndex(teams);
+        var args = new PlayerDispatchTeamIndex(teams);
         teams.Add(4);
         Assert.Equal([1, 3], args.TeamIndex);
     }

@@ -134,7 +134,7 @@ public sealed class PageRoadsWindowTests
             "PageWorldWarRank", "PageWorldWarScene", "PageWorldWarSceneCartList", "PageWorldWarSceneCollider",
             "PageWorldWarSceneCountDown", "PageWorldWarSceneHealthBar", "PageWorldWarSceneRecover", "PageWorldWarSceneResult",
             "PageWorldWarSceneVS", "PageWorldWarSceneVSHint", "TutorialWorldWar", "TutorialWorldWarSceneMove",
-            "PageMiniWorldWarScene", "PageMiniWorldWarWin", "PageMiniWorldWarLose", "TutorialMiniWorldWarBattle", "TutorialMiniWorldWar",
+            "PageMiniWorldWarScene", "PageMiniWorldWarWin", "PageMiniWorldWarLose", "PageMiniWorldWarNpcAppear", "TutorialMiniWorldWarBattle", "TutorialMiniWorldWar",
         ]),
         ("the city scene's buildings", [
             "PageCityCityHallTitle",
@@ -153,7 +153,7 @@ public sealed class PageRoadsWindowTests
         ]),
         ("the tutorial's steps and the unlocks of play", [
             "TutorialSecondQuest", "TutorialSubmitSecondQuest", "TutorialWorldObjectives", "TutorialSecondBattle", "TutorialSecondBattleEnd", "TutorialBattle", "TutorialBattleSoldierType",
-            "TutorialFirstQuest", "TutorialWorldWarGuide", "TutorialBarrack", "TutorialPlayerResource", "TutorialStarUp", "TutorialTitleRank", "TutorialBanquet",
+            "TutorialFirstQuest", "TutorialWorldWarGuide", "TutorialBarrack", "TutorialPlayerResource", "TutorialStarUp", "TutorialTitleRank", "TutorialBanquet", "TutorialMiniWarStarAward",
             "PageFuncOpen", "PageGetHero", "PageGoalChapterOpen", "PageHint", "PageLevelUp", "PageUnlockNewFunction",
             "TutorialCamp", "TutorialChooseBornCity", "TutorialChooseFirstHero", "TutorialCityHall", "TutorialCreatePlayer",
             "TutorialEnterCity", "TutorialFeast", "TutorialGetHeroAction", "TutorialGetNewHero", "TutorialMansion",

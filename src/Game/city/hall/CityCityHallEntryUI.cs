@@ -1,3 +1,4 @@
+using Game.Hud;
 using System.Globalization;
 using ConfigData;
 using Engine;
@@ -109,7 +110,7 @@ public sealed class CityCityHallEntryUI : MenuPanel
 
     public void getPromoteButton(EventArgs args)
     {
-        if (args is not Const.MainUIGoalGetButton goal) return;
+        if (args is not MainUIGoalGetButton goal) return;
         goal.Button = PromoteButton;
         goal.Panel = GetComponent<UIPanel>();
     }

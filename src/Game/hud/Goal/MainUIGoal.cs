@@ -183,7 +183,7 @@ public sealed partial class MainUIGoal : UIComponentBase
     // Asks the page that owns a button for it and highlights what it answered.
     void HighlightButtonOf(string buttonEvent, GoalType kind)
     {
-        var request = new Const.MainUIGoalGetButton();
+        var request = new MainUIGoalGetButton();
         Menus.sendEvent(buttonEvent, request);
         SetGudioEffect(request.Button, kind, request.Panel);
     }

@@ -118,7 +118,7 @@ public sealed class MainUIFunctionRowTests : IDisposable
         Assert.False(marks.Contains(FunctionType.ARENARANK) || Tip(BottomButton.BUTTON_PVP).activeSelf);
 
         // The goal guidance asks for the hero button to point at.
-        var request = new Const.MainUIGoalGetButton();
+        var request = new MainUIGoalGetButton();
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GET_HERO_BTN_MAIN, request);
         Assert.Same(Bottom(page, BottomButton.BUTTON_HERO), request.Button);
         Assert.NotNull(request.Panel);
