@@ -211,7 +211,7 @@ public sealed class ForceFieldTeamsTests
         var store = h.Realm.Services.RoleStates;
         int force = (int)store.LoadProfile(x.Role).Force;
         var field = h.Realm.Services.ForceResources.All().First(f => f.Force == force && f.RestLeft == 0);
-        SendFirstTeam(x, field.Uid);
+        var page = SendFirstTeam(x, field.Uid);
         // The guest's gatherers are a soldier per hero; a seasoned raider of another force comes.
         store.Edit(x.Role, s =>
         {
@@ -230,7 +230,10 @@ public sealed class ForceFieldTeamsTests
             var raiders = h.Realm.Services.World.Map.Forces.First(f => f != force);
             NoGarrison(h, h.Realm.Services.ForceResources.All().Single(f => f.Uid == field.Uid));
             var (raider, told) = Lord(h, x.Role, field, raiders, level: 60, soldiers: 10000);
-            Assert.Empty(told);
+            Assert.DoesNotContain(told, t => t.Type == (uint)NetMsg.MessageType.Types.Type.NotifyForceResourceBattle);
+            // Everyone hears the field changed: the guest's page, open on it, asks again and shows the battle.
+            h.Realm.Services.MarchClock.Tell(told);
+            h.PumpOrFail(() => page.BattleEffect!.activeSelf, "the battle on the field's open page");
             // The battle's fight comes a round after the raider took its stand.
             clock.Advance(TimeSpan.FromSeconds(ForceFieldTeams.RoundSeconds));
             h.Realm.Services.MarchClock.Tick();

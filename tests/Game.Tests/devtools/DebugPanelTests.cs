@@ -251,4 +251,22 @@ public sealed class DebugPanelTests : IDisposable
         Window(TestScenes.AssetMemory2)!.Close();
         Assert.True(pages.Host.RunUntil(() => Window(TestScenes.AssetMemory2) is null, 2f));
     }
+
+    [Fact]
+    public void The_log_button_opens_the_console_scene_once_and_closing_the_console_unloads_it()
+    {
+        TestScenes.Open(TestScenes.PopLog);
+        Assert.True(pages.Host.RunUntil(() => Window(TestScenes.PopLog) is not null, 2f));
+        var window = Window(TestScenes.PopLog)!;
+        pages.Host.Step();
+        Assert.True(window.Press("Log"));
+        Assert.True(window.Press("Log"));
+        Assert.True(pages.Host.RunUntil(() => pages.IsShown(DebugLogPanel.PAGE_NAME), 2f), "the console");
+        Assert.Equal(1, Enumerable.Range(0, SceneManager.sceneCount).Count(i => SceneManager.GetSceneAt(i).name == DebugWindowScene.SceneName));
+        ((DebugLogPanel)pages.Manager.GetRegisteredPage(DebugLogPanel.PAGE_NAME)!).OnClose();
+        Assert.True(pages.Host.RunUntil(() => !SceneManager.GetSceneByName(DebugWindowScene.SceneName).isLoaded, 2f), "the log-window scene stays");
+        Assert.True(SceneManager.GetSceneByName(TestScenes.PopLog).isLoaded);
+        window.Close();
+        Assert.True(pages.Host.RunUntil(() => Window(TestScenes.PopLog) is null, 2f));
+    }
 }

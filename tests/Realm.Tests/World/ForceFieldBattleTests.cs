@@ -183,7 +183,14 @@ public sealed class ForceFieldBattleTests : IAsyncLifetime
         // troops still hold it, the leading one with what it kept.
         var now = Now();
         Assert.Equal(raiderWins ? _otherForce : _field.Force, now.Force);
-        var changes = told.Where(t => t.Type == (uint)Type.ReqForceResourceInfo).ToList();
+        // Every entered role hears the field as it stands when the battle begins and after each fight that leaves it
+        // held, so that a page open on it shows the battle as it goes; and of the new owner when it falls.
+        var heard = told.Where(t => t.Type == (uint)Type.ReqForceResourceInfo).ToList();
+        Assert.All(heard, t => Assert.Equal(0u, t.Role));
+        var states = heard.Select(t => ((ForceResourceInfoAck)t.Body).ForceResources.Single()).Where(e => e.Change == 0).ToList();
+        Assert.Equal(fights == 0 ? 0 : 1 + fights - (raiderWins ? 1 : 0), states.Count);
+        Assert.All(states, e => Assert.Equal((_field.Uid, (uint)_field.Force), (e.Uid, e.Force)));
+        var changes = heard.Where(t => ((ForceResourceInfoAck)t.Body).ForceResources.Single().Change == 1).ToList();
         var detail = Fields.Details([_field.Uid]).Info.Single();
         if (raiderWins)
         {
@@ -242,7 +249,7 @@ public sealed class ForceFieldBattleTests : IAsyncLifetime
         Strength(_raider, gathererWins ? 10 : 60, gathererWins ? 0.6f : 1);
         Strength(_owner, gathererWins ? 60 : 1, gathererWins ? 0.15f : 0.05f);
         Arrive(_owner);
-        Assert.Empty(Arrive(_raider));
+        Assert.All(Arrive(_raider), t => Assert.Equal((0u, (uint)Type.ReqForceResourceInfo), (t.Role, t.Type)));
         // The fight comes a round on, short of what the field holds, so the carry goes by the soldiers.
         _clock.Now += TimeSpan.FromSeconds(ForceFieldTeams.RoundSeconds);
         var carried = ForceFieldTeams.Carry(Now(), Teams.At(_field.Uid).Single(x => x.Role == _owner), _clock.GetUtcNow().ToUnixTimeSeconds());

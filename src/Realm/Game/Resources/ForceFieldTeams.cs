@@ -87,9 +87,10 @@ internal sealed class ForceFieldTeams
         var told = new List<Told>();
         var standing = Read(s.Transaction, "WHERE field = $field ORDER BY since, role, slot", ("$field", (long)field.Uid));
         if (Taken(s, field, standing, told)) return told;
-        if (standing.Any(x => x.Force != field.Force))
-            s.Transaction.Execute("INSERT INTO world_force_resource_battle(field, next_at) VALUES($field, $at) ON CONFLICT(field) DO NOTHING;",
-                ("$field", (long)field.Uid), ("$at", s.Now + RoundSeconds));
+        if (standing.Any(x => x.Force != field.Force)
+            && s.Transaction.Execute("INSERT INTO world_force_resource_battle(field, next_at) VALUES($field, $at) ON CONFLICT(field) DO NOTHING;",
+                ("$field", (long)field.Uid), ("$at", s.Now + RoundSeconds)) > 0)
+            told.Add(Changed(field));
         return told;
     }
 
@@ -151,18 +152,26 @@ internal sealed class ForceFieldTeams
                 standing = Read(s.Transaction, "WHERE field = $field ORDER BY since, role, slot", ("$field", (long)field.Uid));
             }
         }
-        if (!Taken(s, field, standing, told) && standing.Any(x => x.Force != field.Force))
+        bool taken = Taken(s, field, standing, told);
+        if (!taken && standing.Any(x => x.Force != field.Force))
             s.Transaction.Execute("UPDATE world_force_resource_battle SET next_at = $at WHERE field = $field;", ("$field", (long)field.Uid), ("$at", s.Now + RoundSeconds));
         else
             s.Transaction.Execute("DELETE FROM world_force_resource_battle WHERE field = $field;", ("$field", (long)field.Uid));
+        if (!taken) told.Add(Changed(field));
         return told;
     }
+
+    // Every entered role hears the field as it stands, so that a page open on it asks for its troops again.
+    static Told Changed(WorldForceResources.State field) =>
+        new(0, (uint)NetMsg.MessageType.Types.Type.ReqForceResourceInfo, new ForceResourceInfoAck { ForceResources = { WorldForceResources.Entry(field, 0) } });
 
     // A field no one holds any more where attackers stand is the first attackers' force's, and its teams there gather
     // from now on; every entered role hears of the new owner. Whether it fell.
     bool Taken(RoleState s, WorldForceResources.State field, List<Team> standing, List<Told> told)
     {
-        if (field.Garrison > 0 || standing.Any(x => x.Force == field.Force) || standing.FirstOrDefault() is not { Force: var force }) return false;
+        // Only troops that can fight hold it: a field whose force has no computer-run lords is held by its lords' teams alone.
+        bool garrisoned = field.Garrison > 0 && _garrison?.Troops(field).Count > 0;
+        if (garrisoned || standing.Any(x => x.Force == field.Force) || standing.FirstOrDefault() is not { Force: var force }) return false;
         _fields.Capture(s.Transaction, field, force);
         s.Transaction.Execute("UPDATE world_force_resource_team SET since = $now, stock = $stock WHERE field = $field AND force = $force;",
             ("$now", s.Now), ("$stock", field.Left), ("$field", (long)field.Uid), ("$force", force));
