@@ -67,6 +67,7 @@ public class TutorialActionBase : UIComponentBase
         mOldParent = obj.transform.parent;
         var lifted = transform.parent?.parent ?? mController?.transform;
         obj.transform.SetParent(lifted, true);
+        ComeAbove(mOldParent?.GetComponentInParent<MenuPanel>());
         obj.SetActive(false);
         obj.SetActive(true);
         var c = mController;
@@ -83,6 +84,15 @@ public class TutorialActionBase : UIComponentBase
             q.Target = widget;
         if (circle && (varCircle ?? c?.CircleHint) is { } r)
             r.Target = widget;
+    }
+
+    // A page shown after the tutorial page on its layer (a level-up page, a chooser) stands above it and its veil would
+    // hide the lifted widget and take its click: the tutorial page comes back above the page the widget was lifted from.
+    void ComeAbove(MenuPanel? owner)
+    {
+        if (mController is not { } page || owner == null || ReferenceEquals(owner, page) || owner.MaxDepth < page.Depth)
+            return;
+        page.Depth = Math.Max(owner.MaxDepth + 1, MenuManager.Instance.nextDepth(page.Layer, page));
     }
 
     // The finger points at the widget's centre; pivots other than centre and bottom leave it where it is.
