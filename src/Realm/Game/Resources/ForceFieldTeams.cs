@@ -169,7 +169,9 @@ internal sealed class ForceFieldTeams
     // from now on; every entered role hears of the new owner. Whether it fell.
     bool Taken(RoleState s, WorldForceResources.State field, List<Team> standing, List<Told> told)
     {
-        if (field.Garrison > 0 || standing.Any(x => x.Force == field.Force) || standing.FirstOrDefault() is not { Force: var force }) return false;
+        // Only troops that can fight hold it: a field whose force has no computer-run lords is held by its lords' teams alone.
+        bool garrisoned = field.Garrison > 0 && _garrison?.Troops(field).Count > 0;
+        if (garrisoned || standing.Any(x => x.Force == field.Force) || standing.FirstOrDefault() is not { Force: var force }) return false;
         _fields.Capture(s.Transaction, field, force);
         s.Transaction.Execute("UPDATE world_force_resource_team SET since = $now, stock = $stock WHERE field = $field AND force = $force;",
             ("$now", s.Now), ("$stock", field.Left), ("$field", (long)field.Uid), ("$force", force));
