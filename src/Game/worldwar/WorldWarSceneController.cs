@@ -162,6 +162,28 @@ public sealed class WorldWarSceneController : MonoBehaviour
         mBuildingParent.transform.SetParent(transform, false);
         Arrows.Init(transform);
         Effects.Init(mBuildingParent.transform);
+        var gold = new Color(0.96f, 0.80f, 0.25f);
+        mStartToMove = WorldMeshes.Figure(mPathParent.transform, "StartToMove", "war start to move",
+            (new Vector3(0, 0.6f, -15), new Vector3(26, 1.2f, 3), gold), (new Vector3(0, 0.6f, 15), new Vector3(26, 1.2f, 3), gold),
+            (new Vector3(-15, 0.6f, 0), new Vector3(3, 1.2f, 26), gold), (new Vector3(15, 0.6f, 0), new Vector3(3, 1.2f, 26), gold),
+            (new Vector3(0, 9, 0), new Vector3(1.2f, 18, 1.2f), new Color(0.30f, 0.24f, 0.18f)), (new Vector3(5, 15, 0), new Vector3(9, 6, 0.5f), gold));
+        mStartToMove.SetActive(false);
+    }
+
+    GameObject? mStartToMove;
+    bool mMoveArmed;
+
+    /// <summary>The marker of where the selected troop's drawn move ends; shown from the touch that arms drawing until the move is sent or dropped.</summary>
+    public GameObject? StartToMove => mStartToMove;
+
+    // The marker stands on the drawn path's last block, or on the troop's own block before the first step is drawn.
+    void UpdateStartToMove()
+    {
+        if (mStartToMove == null) return;
+        var at = mMoveArmed && WorldData.Instance?.WorldWarScene.GetMyForceByUid(SelectedAgent) is { } agent
+            ? Layout.GetBlockById(DrawnPath.Count > 0 ? DrawnPath[^1] : agent.CurrentBlock) : null;
+        if (mStartToMove.activeSelf != (at != null)) mStartToMove.SetActive(at != null);
+        if (at != null) mStartToMove.transform.localPosition = at.LocalPosition;
     }
 
     /// <summary>The effects the war started on blocks.</summary>
@@ -230,6 +252,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         mTiles.colors = colours;
         RefreshBuildings(scene);
         RefreshGroups(scene);
+        UpdateStartToMove();
         UpdateBlockEffects(scene);
         Game.UI.MenuManager.Instance.sendEvent(WorldWarSceneHealthBarUI.EventUpdate, null);
         // Heroes the war's script brings to the field are told while the war goes on.
@@ -592,6 +615,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
     public void CancelMove(int uid)
     {
         mSelectingTarget = false;
+        mMoveArmed = false;
         DrawnPath.Clear();
         if (WorldData.Instance?.WorldWarScene.GetMyForceByUid(uid) is { } agent) DrawnPath.AddRange(agent.Path);
         Select(uid);
@@ -609,6 +633,8 @@ public sealed class WorldWarSceneController : MonoBehaviour
     public void InitAgentMoveParam()
     {
         mSelectingTarget = false;
+        mMoveArmed = false;
+        UpdateStartToMove();
         HideMoveConfirm();
     }
 
@@ -726,6 +752,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         if (mine == null) return;
         Select(mine.UID);
         mDrawing = true;
+        mMoveArmed = true;
         DrawnPath.Clear();
         Refresh();
     }
@@ -735,11 +762,14 @@ public sealed class WorldWarSceneController : MonoBehaviour
     /// <summary>Selects an own agent (0 to clear) and tells the pages.</summary>
     public void Select(int uid)
     {
+        // Another troop, or none, drops the move being drawn.
+        if (uid != SelectedAgent || uid == 0) mMoveArmed = false;
         if (SelectedAgent != 0 && SelectedAgent != uid)
             Game.UI.MenuManager.Instance.sendEvent("on_world_war_scene_agent_select", new WorldWarSceneAgentSelectData(SelectedAgent, false));
         SelectedAgent = uid;
         if (uid != 0) Game.UI.MenuManager.Instance.sendEvent("on_world_war_scene_agent_select", new WorldWarSceneAgentSelectData(uid, true));
         if (uid == 0) mSelectingTarget = false;
+        UpdateStartToMove();
         Game.UI.MenuManager.Instance.sendEvent(WorldWarSceneHealthBarUI.EventUpdate, null);
     }
 
@@ -775,6 +805,8 @@ public sealed class WorldWarSceneController : MonoBehaviour
     void TouchUp(WorldData world)
     {
         mDrawing = false;
+        mMoveArmed = DrawnPath.Count > 0;
+        UpdateStartToMove();
         if (DrawnPath.Count > 0) ShowMoveConfirm(SelectedAgent);
         else if (mTouchBlock != null) TapBlock(world, mTouchBlock);
     }
@@ -783,7 +815,9 @@ public sealed class WorldWarSceneController : MonoBehaviour
     public void StartMoveSelectedForce()
     {
         if (WorldData.Instance is not { } world || SelectedAgent == 0 || DrawnPath.Count == 0) return;
+        mMoveArmed = false;
         SendMove(SelectedAgent, [.. DrawnPath]);
+        UpdateStartToMove();
         HideMoveConfirm();
     }
 

@@ -154,6 +154,21 @@ public sealed class WarBoardWindowTests : IDisposable
         WindowWait.Reached(host, () => !overlay.ConveeName.gameObject.activeSelf, 5);
         Assert.Equal("", enemy.SignPointName);
 
+        // A touch on the troop arms a drawn move: the marker stands on its block, follows the drawn path's end, and goes
+        // when the move is withdrawn.
+        var world = WorldData.Instance!;
+        var touch = board.BoardCamera!.WorldToScreenPoint(board.Layout.GetBlockById(mine0.CurrentBlock)!.LocalPosition);
+        board.TouchStart(world, new System.Numerics.Vector2(touch.X, touch.Y));
+        Assert.True(board.StartToMove!.activeSelf);
+        Assert.Equal(board.Layout.GetBlockById(mine0.CurrentBlock)!.LocalPosition, board.StartToMove.transform.localPosition);
+        var step = near.First(n => board.ExtendPath(world, n));
+        Assert.Equal(board.Layout.GetBlockById(step)!.LocalPosition, board.StartToMove.transform.localPosition);
+        WindowWait.For(host, 0.3);
+        host.TakeScreenshot(session.ShotPath("WAR_BOARD_MOVE_MARK_SHOT", "war-board-move-mark.png"));
+        host.RunFrame();
+        board.CancelMove(mine0.UID);
+        Assert.False(board.StartToMove.activeSelf);
+
         // The troop's own panel over it, then the list of its block, each drawn over the board with the bars.
         var mine = scene.MyForces.Values.Single();
         var agentShot = session.ShotPath("WAR_BOARD_AGENT_SHOT", "war-board-agent.png");

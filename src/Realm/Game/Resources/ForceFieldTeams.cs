@@ -169,7 +169,9 @@ internal sealed class ForceFieldTeams
     // from now on; every entered role hears of the new owner. Whether it fell.
     bool Taken(RoleState s, WorldForceResources.State field, List<Team> standing, List<Told> told)
     {
-        if (field.Garrison > 0 || standing.Any(x => x.Force == field.Force) || standing.FirstOrDefault() is not { Force: var force }) return false;
+        // Only troops that can fight hold it: a field whose force has no computer-run lords is held by its lords' teams alone.
+        bool garrisoned = field.Garrison > 0 && _garrison?.Troops(field).Count > 0;
+        if (garrisoned || standing.Any(x => x.Force == field.Force) || standing.FirstOrDefault() is not { Force: var force }) return false;
         _fields.Capture(s.Transaction, field, force);
         s.Transaction.Execute("UPDATE world_force_resource_team SET since = $now, stock = $stock WHERE field = $field AND force = $force;",
             ("$now", s.Now), ("$stock", field.Left), ("$field", (long)field.Uid), ("$force", force));
@@ -248,7 +250,8 @@ internal sealed class ForceFieldTeams
 
     // After a fight: the winner keeps its stand with the soldiers it has left, and a gatherer carries what those can;
     // the loser's team goes home to its camp city, its gathering there lost to the field, and unloads what it carried
-    // from before. The lords in the fight are told; a computer-run troop only counts its soldiers.
+    // from before. The lords in the fight are told of their teams, every entered role of the end; a computer-run troop
+    // only counts its soldiers.
     List<Told> Decided(WorldForceResources.State field, Side winner, Side loser, int garrisonLeft)
     {
         var told = new List<Told>();
@@ -288,9 +291,9 @@ internal sealed class ForceFieldTeams
             LoserId = loser.Row.Role, LoserTeamId = (uint)loser.Row.Slot, LoserForce = (uint)loser.Row.Force,
             LoserResourcesBefore = (uint)Carried(loser, loser.Row.Soldiers), ResourceId = (uint)field.Uid,
         };
-        foreach (var side in new[] { winner, loser })
-            if (side.S != null)
-                told.Add(new Told(side.Row.Role, (uint)NetMsg.MessageType.Types.Type.NotifyForceResourceBattle, notice));
+        // Every entered role hears the end: the lords in the fight of their win or defeat, the owner's force of its
+        // field attacked.
+        told.Add(new Told(0, (uint)NetMsg.MessageType.Types.Type.NotifyForceResourceBattle, notice));
         return told;
     }
 
