@@ -12,7 +12,8 @@ namespace Game.Devtools;
 /// </summary>
 public sealed class TestSceneWindow : MonoBehaviour
 {
-    public const int Depth = DebugPanel.PanelDepth - 100, MaxLines = 12;
+    /// <summary>Over the game's screens and ordinary pages, under the notices, boxes and console (layers 9 on) that the tests open.</summary>
+    public const int Depth = 9 * 100 - 50, MaxLines = 12;
 
     public string SceneName = "";
 

@@ -347,6 +347,7 @@ public static class TutorialFeaturePages
             Talk(steps, "Intro", "LOC_TUTORIAL_MANSION_1"),
             Step<TutorialActionGotoCity>(steps, "GotoCity"),
             Step<TutorialActionEnterMansion>(steps, "EnterMansion"),
+            Step<TutorialActionEnterMansionHeroes>(steps, "EnterHeroes"),
             Step<TutorialActionInMansion>(steps, "InMansion"),
             visit,
             Step<TutorialActionGiftAction>(steps, "Gift"),

@@ -640,29 +640,30 @@ public sealed class FeatureTutorialsTests : IDisposable
         Assert.Equal(city, model.CurrentCityId);
         Click(Lifted(h, CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_MANSION_BUTTON));
         SkipArrivalDialogue(h);
-        // The mansion is up already: the step that would enter it passes.
-        WaitStep(h, mansion, 3);
-        // The mansion stays on its main panel for the tutorial, which switches it to the hero list itself.
+        // The mansion is up already: the step that would enter it passes; the next switches it to its hero list, and
+        // the one after points at the visit hero there.
+        WaitStep(h, mansion, 4);
+        Assert.True(Shown(Const.Menu.PAGE_CITY_MANSION_HEROES));
         Click(Lifted(h, Const.Menu.PAGE_CITY_MANSION_HEROES, G.DATA_CITY_MANSION_HEROS_TEMPLATE));
-        Talk(h, mansion, 4);
+        Talk(h, mansion, 5);
         int visitor = Game.Util.GetTutorialVisitHero(model.CampCityId, model.ForceId, ConfigData.HeroHeroClassTable.Instance.filter(_ => true));
         int friendship = model.GetHeroFriendshipByClass(visitor)?.Exp ?? 0;
-        WaitStep(h, mansion, 5);
+        WaitStep(h, mansion, 6);
         Click(Lifted(h, Const.Menu.PAGE_CITY_MANSION_ACTION, G.DATA_CITY_MANSION_ACTION_GIFT_BTN));
         Click(Lifted(h, Const.Menu.PAGE_CITY_MANSION_GIFT, G.DATA_CITY_MANSION_GIFT_SEND_BTN));
         h.PumpOrFail(() => model.TutorialId == 15, "the mansion tutorial stored at the gift", frameSeconds: 0.1f);
         // The officer thanks the lord for the gift before the mansion brings his actions back.
-        for (int i = 0; i < 200 && !ReferenceEquals(mansion.CurrentAction, mansion.ActionList[6]) && sTripped.Count == 0; i++)
+        for (int i = 0; i < 200 && !ReferenceEquals(mansion.CurrentAction, mansion.ActionList[7]) && sTripped.Count == 0; i++)
         {
             if (Shown(Const.Menu.PAGE_DIALOG))
                 ((Game.Hud.DialogUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!).OnClickJumpOverButton();
             h.Host.StepFrames(5);
         }
-        WaitStep(h, mansion, 6);
+        WaitStep(h, mansion, 7);
         Assert.True((model.GetHeroFriendshipByClass(visitor)?.Exp ?? 0) > friendship || (model.GetHeroFriendshipByClass(visitor)?.Level ?? 0) > 0, "the gift counted on the realm");
         Click(Lifted(h, Const.Menu.PAGE_CITY_MANSION_ACTION, G.DATA_CITY_MANSION_ACTION_BACK_BTN));
         Click(Lifted(h, Const.Menu.PAGE_CITY_MANSION_HEROES, G.DATA_CITY_MANSION_HEROS_BACK_BTN));
-        Talk(h, mansion, 7);
+        Talk(h, mansion, 8);
         h.PumpOrFail(() => !mansion && !Shown(Const.Menu.PAGE_CITY_MANSION) && Shown(CityUI.PAGE_NAME), "the mansion tutorial's end in the city", frameSeconds: 0.1f);
     }
 

@@ -145,14 +145,15 @@ public sealed class ForceFieldBattleTests : IAsyncLifetime
         Teams.Fill(during, _raider, _clock.GetUtcNow().ToUnixTimeSeconds());
         Assert.Equal(fights > 0, during.AttackerInfo is { TroopNumber: 1 } && during.DefencerInfo is { TroopNumber: > 0 });
         var rounds = Rounds();
-        Assert.All(rounds, r => Assert.Single(r, t => t.Type == (uint)Type.NotifyForceResourceBattle && t.Role == _raider));
+        // Each round is one fight, whose end every entered role hears (the owner's force of its field attacked).
+        Assert.All(rounds, r => Assert.Equal(0u, Assert.Single(r, t => t.Type == (uint)Type.NotifyForceResourceBattle).Role));
         // The battle over, nothing more is fought there.
         _clock.Now += TimeSpan.FromSeconds(ForceFieldTeams.RoundSeconds * 2);
         Assert.Empty(Teams.FightDue(Roles, _clock.GetUtcNow().ToUnixTimeSeconds()));
         var told = arrived.Concat(rounds.SelectMany(r => r)).ToList();
 
-        // One fight per holder beaten, and the one the raider lost; the raider hears each.
-        var notices = told.Where(t => t.Type == (uint)Type.NotifyForceResourceBattle && t.Role == _raider).Select(t => (NotifyForceResourceBattle)t.Body).ToList();
+        // One fight per holder beaten, and the one the raider lost; each heard by every entered role.
+        var notices = told.Where(t => t.Type == (uint)Type.NotifyForceResourceBattle).Select(t => (NotifyForceResourceBattle)t.Body).ToList();
         Assert.True(fights == notices.Count, $"{holders}: {notices.Count} fights, not {fights}");
         if (fights > 0) Assert.Equal(raiderWins, notices[^1].WinnerId == _raider);
         foreach (var n in notices)

@@ -110,4 +110,25 @@ public sealed class TestSceneWindowTests
         Close(host, window);
         Assert.False(MenuManager.Instance.isPageShowed(PanelDebugPage.Main));
     }
+
+    [WindowFact]
+    public void The_log_window_scene_shows_the_console_over_the_test_scene_window()
+    {
+        using var session = new PageWindowSession("log-window-scene", DevtoolsPages.Register);
+        var host = session.Host;
+        var window = Open(host, TestScenes.PopLog);
+        Assert.True(window.Press("Log"));
+        WindowWait.Shown(host, DebugLogPanel.PAGE_NAME);
+        Debug.Log("a line for the console");
+        WindowWait.For(host, 0.3);
+        var shot = session.ShotPath("LOG_WINDOW_SHOT", "log-window-scene.png");
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        // The console's paper list covers the middle of the screen, where the test scene's dark window stands under it.
+        var count = ShotRegions.Counter(shot);
+        Assert.True(count(300, 0, 300, 200, c => c.r + c.g + c.b > 500) > 20000, "the console is not over the window");
+        ((DebugLogPanel)MenuManager.Instance.GetRegisteredPage(DebugLogPanel.PAGE_NAME)!).OnClose();
+        Assert.True(WindowWait.Reached(host, () => !SceneManager.GetSceneByName(DebugWindowScene.SceneName).isLoaded, 5), "the log-window scene stays");
+        Close(host, window);
+    }
 }

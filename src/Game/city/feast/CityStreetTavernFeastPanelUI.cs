@@ -143,6 +143,9 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
                 (Power.Info, Power.PoolId) = (row, row.ID);
         }
         mEnabled = false;
+        mShowEnded = false;
+        // The draw button a tutorial points at is registered only once the draws work (see RegisterRecruitButton).
+        TutorialSystem.Instance?.SetData(PageName, Const.TutorialGuide.DATA_CITY_FEAST_FORCE_HERO_RECRUIT_BTN, null);
         mIsFirstEnd = CurReqFeastType.FeastWorld;
         UpdateInfo();
         OnRequestRaff(World.PoolId);
@@ -155,7 +158,8 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
     {
         base._showEnd();
         // Under the name the page was opened by: the HUD's feast button opens it as the tavern feast.
-        TutorialSystem.Instance?.SetData(PageName, Const.TutorialGuide.DATA_CITY_FEAST_FORCE_HERO_RECRUIT_BTN, Power.RecruitOneBtn);
+        mShowEnded = true;
+        RegisterRecruitButton();
         TutorialSystem.Instance?.SetData(PageName, Const.TutorialGuide.DATA_CITY_FEAST_BACK_BTN, CloseButton);
         TutorialSystem.Instance?.SendEvent(PageName, Const.TutorialGuide.EVENT_CITY_FEAST_SHOW_END, null);
     }
@@ -259,6 +263,17 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
             }
         mEnabled = true;
         UpdateInfo();
+        RegisterRecruitButton();
+    }
+
+    bool mShowEnded;
+
+    // A draw tapped before the realm has told the pools' counters is ignored, so a tutorial that lifted the button
+    // then would wait for a draw that never comes: the button is registered once the page has shown and the draws work.
+    void RegisterRecruitButton()
+    {
+        if (mShowEnded && mEnabled)
+            TutorialSystem.Instance?.SetData(PageName, Const.TutorialGuide.DATA_CITY_FEAST_FORCE_HERO_RECRUIT_BTN, Power.RecruitOneBtn);
     }
 
     // ---- Drawing.
