@@ -58,6 +58,9 @@ public sealed class Subscriptions : IDisposable
         return new Handle(Release);
     }
 
+    /// <summary>A one-answer wait that belongs to no page: see <see cref="OnceEvent"/>.</summary>
+    public static IDisposable Once(string name, Action<EventArgs> listener) => new Subscriptions().OnceEvent(name, listener);
+
     sealed class Handle(Action release) : IDisposable
     {
         public void Dispose() => release();

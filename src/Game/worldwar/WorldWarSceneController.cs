@@ -102,6 +102,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         }
         Marches.Clear();
         Effects.Clear();
+        Falls.Clear();
         if (mTiles) Destroy(mTiles!);
     }
 
@@ -351,10 +352,20 @@ public sealed class WorldWarSceneController : MonoBehaviour
         foreach (var mine in scene.MyForces.Values)
             if (mine.Health > 0 && mine.BirthTime == 0)
                 wanted[mine.CurrentBlock] = (scene.WorldWarSceneForceType, wanted.GetValueOrDefault(mine.CurrentBlock).Count, true);
+        // A troop of the player's beaten on its block topples there; one reborn grows out of the ground where it stands again.
+        var fallen = new HashSet<int>();
+        var reborn = new HashSet<int>();
+        foreach (var mine in scene.MyForces.Values)
+        {
+            var down = mine.Health <= 0 || mine.BirthTime > 0;
+            if (down && mDownAgents.Add(mine.UID)) fallen.Add(mine.CurrentBlock);
+            else if (!down && mDownAgents.Remove(mine.UID)) reborn.Add(mine.CurrentBlock);
+        }
         foreach (var id in mGroups.Keys.ToList())
             if (!wanted.ContainsKey(id) || mGroups[id].name != GroupKey(wanted[id]))
             {
-                Destroy(mGroups[id]);
+                if (mGroups[id].name.EndsWith(":True", StringComparison.Ordinal) && fallen.Contains(id)) Falls.Fall(mGroups[id]);
+                else Destroy(mGroups[id]);
                 mGroups.Remove(id);
             }
         foreach (var (id, group) in wanted)
@@ -367,8 +378,14 @@ public sealed class WorldWarSceneController : MonoBehaviour
             model.name = GroupKey(group);
             model.transform.localPosition = block.LocalPosition;
             mGroups[id] = model;
+            if (group.Mine && reborn.Contains(id)) Falls.Rise(model);
         }
     }
+
+    /// <summary>The player's troops falling and rising.</summary>
+    public WorldWarBoardFalls Falls { get; } = new();
+
+    readonly HashSet<int> mDownAgents = [];
 
     static string GroupKey((Side Side, int Count, bool Mine) g) => $"{(int)g.Side}:{Math.Clamp(g.Count, 1, 3)}:{g.Mine}";
 
@@ -500,6 +517,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
             foreach (var arrow in Arrows.Step(Time.deltaTime))
                 (Game.UI.MenuManager.Instance.GetRegisteredPage(WorldWarSceneHealthBarUI.PAGE_NAME) as WorldWarSceneHealthBarUI)?.CreateDamage(arrow.BlockId, arrow.Damage);
         Effects.Step(Time.deltaTime);
+        if (Falls.Count > 0) Falls.Step(Time.deltaTime);
         if (mFightMarkers.Count > 0) StepFightMarkers(Time.deltaTime);
         if (Marches.Count > 0 && Marches.Step(Time.deltaTime).Count > 0)
             // The arrivals stand on their blocks as the blocks' groups.

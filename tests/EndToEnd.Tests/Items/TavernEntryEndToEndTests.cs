@@ -60,6 +60,9 @@ public sealed class TavernEntryEndToEndTests
         Assert.Equal(Const.Shops.SHOP_SOUL, souls._showPanelUiType);
         Assert.Contains(souls.Rows, r => r.gameObject.activeSelf);
         Assert.True(tavern.IsShowed, "the tavern closed under the soul shop");
+        // Hero and soul goods of a class that stands in a line-up are marked so.
+        foreach (var row in souls.Rows.Where(r => r.gameObject.activeSelf && r.Goods is not null))
+            Assert.Equal(GoodsListGoods.HeroClass(row.Goods!) is int cls && model.GetClassInTeam(cls), row.InTeam!.activeSelf);
         // A hero or soul goods shows its hero at level 1 from the details.
         var heroRow = souls.Rows.First(r => r.gameObject.activeSelf && r.Goods is { } g && PropShopUI.DetailHero(g) is not null);
         souls.OnClickGoods(heroRow.gameObject);

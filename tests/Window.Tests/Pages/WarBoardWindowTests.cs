@@ -201,6 +201,18 @@ public sealed class WarBoardWindowTests : IDisposable
         var Bottom = ShotRegions.Counter(bottomShot);
         Assert.True(Bottom(0, 100, 1280, 520, Field) > 60000, "the board's fields are not drawn in the bottom view");
 
+        // The troop beaten topples on its block; reborn, it grows out of the ground again.
+        board.SetCameraLevel(1);
+        WindowWait.For(host, 0.5);
+        var health = mine.Health;
+        mine.Health = 0;
+        board.Refresh();
+        Assert.Equal(1, board.Falls.Count);
+        mine.Health = health;
+        board.Refresh();
+        Assert.Equal(2, board.Falls.Count);
+        WindowWait.Reached(host, () => board.Falls.Count == 0, 5);
+
         MenuManager.Instance.showPage(WorldWarSceneResultPage.PAGE_NAME, new WorldWarSceneResultPage.Figures(WorldWarSceneResultPage.Outcome.Win, 12, 3, 40), null, true);
         WindowWait.Shown(host, WorldWarSceneResultPage.PAGE_NAME);
         WindowWait.For(host, 0.8);
