@@ -398,8 +398,11 @@ public sealed class NetConnection
         {
             if (args.Count == 0 || args.BytesTransferred > 0)
                 return false;
-            // A receive that completes with no bytes means the peer has closed its side for good.
-            Debug.LogWarning($"Receive Zero Bytes Current 0 Times {GetTimestamp()}");
+            // A receive that completes with no bytes means the peer has closed its side for good: the server's own
+            // close (a login page left past the sign-in deadline, a kick), which the break answers; nothing failed here.
+            Debug.Log($"Receive Zero Bytes Current 0 Times {GetTimestamp()}");
+            Break(socket);
+            return true;
         }
         Debug.LogError($"socket error {args.SocketError} BytesTransferred {args.BytesTransferred} on {Describe(socket)}");
         Break(socket);

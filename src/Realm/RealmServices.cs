@@ -75,9 +75,14 @@ internal sealed class RealmServices(
     public Game.Resources.PlayerResourceFields PlayerFields => _playerFields ??= new Game.Resources.PlayerResourceFields(options.DesignDataFolder, ForceFieldTeams);
 
     /// <summary>The lords' teams standing at the force fields: their gatherers and attackers.</summary>
-    public Game.Resources.ForceFieldTeams ForceFieldTeams => _forceFieldTeams ??= new Game.Resources.ForceFieldTeams(database, ForceResources, new Game.Battles.BattleReferee(options.DesignDataFolder));
+    public Game.Resources.ForceFieldTeams ForceFieldTeams => _forceFieldTeams ??= new Game.Resources.ForceFieldTeams(database, ForceResources, new Game.Battles.BattleReferee(options.DesignDataFolder), ForceFieldGarrison);
 
     private Game.Resources.ForceFieldTeams? _forceFieldTeams;
+
+    /// <summary>The owners' computer-run troops holding the force fields.</summary>
+    public Game.Resources.ForceFieldGarrison ForceFieldGarrison => _forceFieldGarrison ??= new Game.Resources.ForceFieldGarrison(World);
+
+    private Game.Resources.ForceFieldGarrison? _forceFieldGarrison;
 
     private Game.Resources.PlayerResourceFields? _playerFields;
 

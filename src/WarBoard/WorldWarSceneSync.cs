@@ -69,7 +69,10 @@ public sealed class WorldWarSceneSync(LocalWorldWarSceneData scene, LocalWorldWa
         mWorldWarSceneMessageQueue.Enqueue(ack.Clone());
     }
 
-    /// <summary>Ends the synchronisation: the flags drop, the war id and copy id go to 0 and pending effects are forgotten.</summary>
+    /// <summary>
+    /// Ends the synchronisation: the flags drop, the war id and copy id go to 0, and the effects, heroes' notices and
+    /// dialogues still waiting are forgotten, as they belong to the war that ended.
+    /// </summary>
     public void End()
     {
         ReqWorldWarSceneStatus = false;
@@ -77,6 +80,8 @@ public sealed class WorldWarSceneSync(LocalWorldWarSceneData scene, LocalWorldWa
         scene.WorldWarId = 0;
         scene.CopyId = 0;
         scene.EffectInfos.Clear();
+        scene.NpcAppearInfos.Clear();
+        scene.NpcDialogs.Clear();
     }
 
     static int At(Google.Protobuf.Collections.RepeatedField<uint> list, int i) => i < list.Count ? Clamp(list[i]) : 0;

@@ -52,7 +52,8 @@ public sealed class PlayWorldBattleInTheWindowTests : IDisposable
         return lit / (float)total;
     }
 
-    // Seasoned heroes, as many in the first line-up as the lord's leadership allows, so that the round is won.
+    // Seasoned heroes, as many in the first line-up as the lord's leadership allows, so that the round is won. One of
+    // each class, as a line-up holds: a new role keeps a spare card of each starting hero for its first star-up.
     static void Season(PlayerData model)
     {
         foreach (var hero in model.Heroes)
@@ -62,9 +63,10 @@ public sealed class PlayWorldBattleInTheWindowTests : IDisposable
         }
         int limit = ConfigData.PlayerCaptainPointTableCustom.findByLevel(ConfigData.PlayerCaptainPointTable.Instance, model.PlayerLevel)?.CaptainPoint ?? 0;
         int used = 0, column = 0;
+        var classes = new HashSet<int>();
         foreach (var hero in model.Heroes.Where(x => x.BaseHeroData is not null).OrderByDescending(x => x.GetCurrentPower(FateTeamType.None)))
         {
-            if (column == PlayerData.FormationMemberNumber || used + hero.BaseHeroData!.CaptainPoint > limit)
+            if (column == PlayerData.FormationMemberNumber || used + hero.BaseHeroData!.CaptainPoint > limit || !classes.Add(hero.BaseHeroData.Class))
                 continue;
             used += hero.BaseHeroData.CaptainPoint;
             model.ChangeFormationSetting(model.CurrentFormation, column, hero);
@@ -151,6 +153,8 @@ public sealed class PlayWorldBattleInTheWindowTests : IDisposable
             player.WaitFor(() => win.ShowEnded, "the victory show");
             host.Run(10);
             player.Shot("battle-victory");
+            var listed = win.AllyEntries.Where(e => e != null && e.gameObject.activeInHierarchy).Select(e => e!.Name!.text).ToList();
+            Assert.True(listed.Count > 0 && listed.Distinct().Count() == listed.Count, "the victory page's heroes: " + string.Join(", ", listed));
             player.Click(win.Bg!, "the victory page");
             player.WaitFor(() => LevelLoader.Instance.LevelName == WorldScenes.WorldScene && !LevelLoader.IsLoadingLevel && Shown(Const.Menu.PAGE_MAIN), "the world map again", 90);
             player.WaitFor(() => cycle.CurrentRound == 2, "the next round");

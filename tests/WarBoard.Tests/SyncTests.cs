@@ -109,6 +109,11 @@ public class SyncTests
         Assert.Equal([new WorldWarSceneNpcDialogInfo(5, 40)], mSync.WorldWarScene.NpcDialogs);
         Assert.Equal([new WorldWarSceneEffectInfo(1, 41, true, "fire", 2f)], mSync.WorldWarScene.EffectInfos);
         Assert.Equal(0, mSync.WorldWarScene.MyGold);
+        // What waits belongs to this war: ending it forgets all of it, so the next war does not show it.
+        mSync.End();
+        Assert.Empty(mSync.WorldWarScene.NpcAppearInfos);
+        Assert.Empty(mSync.WorldWarScene.NpcDialogs);
+        Assert.Empty(mSync.WorldWarScene.EffectInfos);
     }
 
     [Fact]

@@ -44,7 +44,7 @@ public sealed class UIDrawList
     int _groupVertexCount;
     readonly List<GroupItem> _items = new();
     readonly List<int> _order = new();
-    readonly List<object> _keys = new();
+    readonly List<(Texture texture, IUIMaterial? material, UIRect? scissor)> _keys = new();
 
     struct GroupItem
     {
@@ -95,13 +95,7 @@ public sealed class UIDrawList
             _cells.Add(i, it.minX, it.minY, it.maxX, it.maxY);
             _order.Add(i);
         }
-        // Stable: by depth, then by the first appearance of the batch's texture, then in the widgets' own order.
-        _order.Sort((a, b) =>
-        {
-            var c = _items[a].depth.CompareTo(_items[b].depth);
-            if (c == 0) c = _items[a].key.CompareTo(_items[b].key);
-            return c != 0 ? c : a.CompareTo(b);
-        });
+        _order.Sort(_byDrawingOrder ??= CompareForDrawing);
         foreach (var i in _order)
         {
             var it = _items[i];
@@ -113,6 +107,17 @@ public sealed class UIDrawList
         }
         _items.Clear();
         _groupVertexCount = 0;
+    }
+
+    // Made once: a lambda over the items would be a new delegate at every group's end.
+    Comparison<int>? _byDrawingOrder;
+
+    // Stable: by depth, then by the first appearance of the batch's texture, then in the widgets' own order.
+    int CompareForDrawing(int a, int b)
+    {
+        var c = _items[a].depth.CompareTo(_items[b].depth);
+        if (c == 0) c = _items[a].key.CompareTo(_items[b].key);
+        return c != 0 ? c : a.CompareTo(b);
     }
 
     readonly ScreenCells _cells = new();
@@ -192,7 +197,7 @@ public sealed class UIDrawList
     {
         for (var k = 0; k < _keys.Count; k++)
         {
-            var (t, m, s) = ((Texture, IUIMaterial?, UIRect?))_keys[k];
+            var (t, m, s) = _keys[k];
             if (ReferenceEquals(t, it.texture) && ReferenceEquals(m, it.material) && s == it.scissor) return k;
         }
         _keys.Add((it.texture, it.material, it.scissor));

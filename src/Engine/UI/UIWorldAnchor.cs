@@ -18,10 +18,13 @@ public class UIWorldAnchor : MonoBehaviour
     /// <summary>Projects through the main camera (its screen origin is the bottom left; the UI's the top left).</summary>
     public static (Vector2 screen, float distance)? ThroughMainCamera(Vector3 world) => Through(Camera.main, world);
 
-    /// <summary>Projects through the given camera into the UI's screen (y down); null without a camera or behind it.</summary>
+    /// <summary>
+    /// Projects through the given camera into the UI's screen (y down); null without a camera, with one put away (another
+    /// scene has the screen) or behind it.
+    /// </summary>
     public static (Vector2 screen, float distance)? Through(Camera? cam, Vector3 world)
     {
-        if (cam == null) return null;
+        if (cam == null || !cam.isActiveAndEnabled) return null;
         var p = cam.WorldToScreenPoint(world);
         if (p.Z <= 0) return null;
         return (new Vector2(p.X, Screen.height - p.Y), p.Z);

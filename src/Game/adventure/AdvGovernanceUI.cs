@@ -1,3 +1,4 @@
+using Game.Quest;
 using System.Globalization;
 using System.Numerics;
 using ConfigData;
@@ -383,7 +384,7 @@ public sealed class AdvGovernanceUI : MenuPanel<AdvantureDataNew.EventData>
         for (int slot = 0; slot < MAX_HERO_NUMBER; slot++)
             player.ChangeAdvGovernanceHero(slot, slot < mSelectedHero.Count ? mSelectedHero[slot] : null);
         isChangeLock = false;
-        MenuHelper.ShowFeaturePage(CityConstructHeroListUI.PAGE_NAME, new Const.AdvConstructList(true, Target));
+        MenuHelper.ShowFeaturePage(CityConstructHeroListUI.PAGE_NAME, new AdvConstructList(true, Target));
     }
 
     public void OnClickRemoveButton(GameObject? obj)
@@ -441,14 +442,13 @@ public sealed class AdvGovernanceUI : MenuPanel<AdvantureDataNew.EventData>
         mDoAck = null;
         if (adv.getEvent(data.Wid, data.Eid) is not { } evt)
             return;
-        MenuManager.Instance.registerEvent(Const.UIEvents.CLOSE_CITY_CONSTRUCT_PROCESS_UI, closeCityConstructProcessUI);
+        WhileLoaded.OnceEvent(Const.UIEvents.CLOSE_CITY_CONSTRUCT_PROCESS_UI, closeCityConstructProcessUI);
         MenuHelper.ShowFeaturePage(CityConstructProcessUI.PAGE_NAME,
-            new MenuHelper.QuestResultDataWrapper { IsAdv = true, TextureBg = evt.BaseData?.Background ?? PaintBG.INVALID });
+            new QuestResultDataWrapper { IsAdv = true, TextureBg = evt.BaseData?.Background ?? PaintBG.INVALID });
     }
 
     void closeCityConstructProcessUI(EventArgs? args)
     {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.CLOSE_CITY_CONSTRUCT_PROCESS_UI, closeCityConstructProcessUI);
         MenuManager.Instance.sendEvent(Const.UIEvents.ADVNTURE_GOV_EVENT_SUCCESS_EVENT, null);
         MenuHelper.ShowMessageBoxPage(T("LOC_UI_ADV_GOV_PAI_QIAN_SUCCESS"), null);
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);

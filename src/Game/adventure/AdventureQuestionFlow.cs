@@ -17,13 +17,7 @@ public static class AdventureQuestionFlow
         adv.AnswerEvtData = evtData;
         if (adv.index < 1)
         {
-            Action<EventArgs>? onAnswer = null;
-            onAnswer = args =>
-            {
-                MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_QUESTION_ANSWER_RETURN_RESULT, onAnswer!);
-                adv.OnAnswerQuestionAck(args);
-            };
-            MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_QUESTION_ANSWER_RETURN_RESULT, onAnswer);
+            Subscriptions.Once(Const.UIEvents.EVENT_QUESTION_ANSWER_RETURN_RESULT, args => adv.OnAnswerQuestionAck(args));
             evtData.QuestionId = adv.GetQuestionId(evtData.BaseData?.Questions ?? 0);
             int heroClass = NewAdvWareHouseTable.Instance.find(w => w.ID == evtData.WareId)?.Producter ?? 1;
             MenuHelper.ShowFeaturePage(Const.Menu.PAGE_QUESTION_ANSWER_PANEL,

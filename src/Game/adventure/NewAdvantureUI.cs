@@ -1,3 +1,4 @@
+using Game.Hud;
 using System.Globalization;
 using ConfigData;
 using Engine;
@@ -227,7 +228,7 @@ public sealed class NewAdvantureUI : MenuPanel
             return;
         if (spot.Type == NewAdvType.HERO)
         {
-            MenuHelper.ShowFeaturePage(PAGE_ADV_HERO, new Const.RefreshActivityButtonEvent(ack.Wareid.ToString(CultureInfo.InvariantCulture) + ";" + ack.Eventid.ToString(CultureInfo.InvariantCulture)));
+            MenuHelper.ShowFeaturePage(PAGE_ADV_HERO, new RefreshActivityButtonEvent(ack.Wareid.ToString(CultureInfo.InvariantCulture) + ";" + ack.Eventid.ToString(CultureInfo.InvariantCulture)));
             return;
         }
         doAdvanture(ack);

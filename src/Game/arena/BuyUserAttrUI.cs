@@ -16,14 +16,14 @@ namespace Game.Arena;
 /// shows what a purchase gives, its price (rising with each purchase of the day) and the purchases left today; the
 /// realm checks the price, the limits and the times held, and its attribute pushes bring the new values.
 /// </summary>
-public sealed class BuyUserAttrUI : MenuPanel<Const.BuyAttrData>
+public sealed class BuyUserAttrUI : MenuPanel<BuyAttrData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BUY_USER_ATTR;
 
     public UILabel? Title, Desc, PriceLabel, LeftLabel;
     public GameObject? BuyButton, CloseButton, ColliderObject;
 
-    private Const.BuyAttrData? mData;
+    private BuyAttrData? mData;
     private bool mWaiting;
 
     public ParameterAttrBuyData? Row => mData is null ? null : ParameterAttrBuyTable.Instance.find(r => r.AttrKey == mData.Key);

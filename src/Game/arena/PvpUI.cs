@@ -28,7 +28,8 @@ public sealed class PvpUI : MenuPanel
     public const uint TimesKey = 10001, ActiveKey = 10002, BestRankKey = 100001, BestRankTimeKey = 100002, MedalKey = 100003, FirstStageKey = 10004, LastStageKey = 10013;
 
     public UILabel? MainPlayerName, MainPlayerLevel, MainPlayerRank, MainPlayerPower, BattleTimes, ActiveValueTip, RefreshLabel;
-    public UILabel?[] DefenceSlots = new UILabel?[PlayerData.FormationMemberNumber];
+    /// <summary>The defence line-up's slots, each a hero's icon or the empty plate; a tap opens the line-up to edit.</summary>
+    public Game.Hero.CommonHeroEntry?[] DefenceSlots = new Game.Hero.CommonHeroEntry?[PlayerData.FormationMemberNumber];
     public PvpEnemyEntry?[] Enemies = new PvpEnemyEntry?[MAX_ENEMY_NUM];
     public GameObject? CloseBtn, RefreshBtn, AddRefreshBtn, ActiveBtn, ShopBtn, RankBtn, RankRewardBtn, RecordBtn, FormationBtn;
     public PvpRecordUI? RecordPanel;
@@ -62,6 +63,12 @@ public sealed class PvpUI : MenuPanel
         Bind(RankRewardBtn, OnOpenRankReward);
         Bind(RecordBtn, OnOpenRecord);
         Bind(FormationBtn, OnAdjustFormation);
+        foreach (var slot in DefenceSlots)
+            if (slot?.Frame != null && slot.Empty != null)
+            {
+                Bind(slot.Frame.gameObject, OnAdjustFormation);
+                Bind(slot.Empty, OnAdjustFormation);
+            }
         RecordPanel?.BindClose();
         RankPanel?.BindClose();
         ActivePanel?.BindClose();
@@ -153,8 +160,7 @@ public sealed class PvpUI : MenuPanel
         for (int c = 0; c < PlayerData.FormationMemberNumber; c++)
         {
             var hero = player.PvpFormationSetting[1, c];
-            if (DefenceSlots[c] is { } slot)
-                slot.text = hero?.BaseHeroData is { } row ? T(row.Name1) + "\nLv " + N(hero.HeroLevel) : T("LOC_UI_TROOP_EMPTY_SLOT");
+            DefenceSlots[c]?.InitHero(hero?.BaseHeroData is null ? null : hero, false);
             power += hero?.GetCurrentPower(FateTeamType.None) ?? 0;
         }
         if (MainPlayerPower != null) MainPlayerPower.text = T("LOC_UI_RANK_LIST_POWER") + ": " + N(power);
@@ -246,7 +252,7 @@ public sealed class PvpUI : MenuPanel
         MenuManager.Instance.showPage(PvpEnemyInfoUI.PAGE_NAME, info, null, true);
     }
 
-    private static void ShowBuyTimes() => MenuManager.Instance.showPage(BuyUserAttrUI.PAGE_NAME, new Const.BuyAttrData((int)TimesKey, null), null, true);
+    private static void ShowBuyTimes() => MenuManager.Instance.showPage(BuyUserAttrUI.PAGE_NAME, new BuyAttrData((int)TimesKey, null), null, true);
 
     /// <summary>More battle times, offered only while few are left.</summary>
     public void OnAddBattleTime()

@@ -56,9 +56,12 @@ public static class PvpUIPrefab
         UIBuild.Label(panel, "DefenceTitle", T("LOC_UI_PVP_DEFENCE"), size: 28, x: -700, y: -290, width: 300, height: 40, depth: 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
         for (int c = 0; c < page.DefenceSlots.Length; c++)
         {
-            var slot = UIBuild.Sprite(panel, "Defence" + c, common, "panel_paper", width: 220, height: 110, x: -620 + c * 240, y: -380, depth: 3, UISpriteType.Sliced);
-            page.DefenceSlots[c] = UIBuild.Label(slot.gameObject, "Label", "", size: 22, x: 0, y: 0, width: 200, height: 100, depth: 4, UIPalette.Ink, UIResources.bold);
-            page.DefenceSlots[c]!.overflowMethod = UILabelOverflow.ShrinkContent;
+            var slot = Game.Hero.CommonHeroEntryPrefab.Build(panel, "Defence" + c, 130, -600 + c * 210, -370, 3);
+            slot.Frame!.gameObject.AddComponent<UICollider>();
+            slot.Empty!.AddComponent<UICollider>();
+            // On the page's paper the name is written in ink.
+            slot.NameLabel!.color = UIPalette.Ink;
+            page.DefenceSlots[c] = slot;
         }
         page.FormationBtn = UIBuild.Button(panel, "FormationBtn", common, "btn_jade", T("LOC_UI_PVP_ADJUST"), textSize: 26, x: 700, y: -380, width: 240, height: 70, depth: 4).gameObject;
 

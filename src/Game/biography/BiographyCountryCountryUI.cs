@@ -1,3 +1,4 @@
+using Game.Hud;
 using System.Globalization;
 using ConfigData;
 using Engine;
@@ -464,6 +465,7 @@ public sealed class BiographyCountryCountryUI : MenuPanel<Game.UI.BiographyUI.In
     {
         if (!result)
             return;
+        bool wasFinished = Finished(RecordOf(mCurrentCountryId, mCurrentChapterId));
         MenuHelper.ShowWaiting(false);
         NetHelper.reqBioStepDone(false, mCurrentCountryId, mCurrentChapterId, step, reply =>
         {
@@ -489,6 +491,9 @@ public sealed class BiographyCountryCountryUI : MenuPanel<Game.UI.BiographyUI.In
                 }
             }
             UpdateShowNumber(rows.Count, mCurrentChapterId > PageSize - 1);
+            // A chapter read to its end for the first time closes with its words.
+            if (!wasFinished)
+                MenuHelper.ShowBioHeroComplete(string.Format(CultureInfo.InvariantCulture, T("LOC_UI_BIO_COMPLETE_TEXT"), stepCompleteText()), null);
         });
     }
 
@@ -519,7 +524,7 @@ public sealed class BiographyCountryCountryUI : MenuPanel<Game.UI.BiographyUI.In
 
     void OnReturnCompleteText(EventArgs args)
     {
-        if (args is Const.RefreshActivityButtonEvent e)
+        if (args is RefreshActivityButtonEvent e)
             e.PageName = stepCompleteText();
     }
 

@@ -1,3 +1,4 @@
+using Game.Hud;
 using System.Globalization;
 using ConfigData;
 using Engine;
@@ -292,11 +293,17 @@ public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
 
     void OnReturnCompleteText(EventArgs args)
     {
-        if (args is not Const.RefreshActivityButtonEvent e)
+        if (args is not RefreshActivityButtonEvent e)
             return;
+        e.PageName = CompleteText();
+    }
+
+    /// <summary>The chosen hero's name and chapter, as the chapter's award and closing words name it.</summary>
+    string CompleteText()
+    {
         var hero = HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, mCurrentCountryId);
         var chapter = mChapters.Find(c => c.StepData.ChapterID == mCurrentChapterId);
-        e.PageName = string.Format(CultureInfo.InvariantCulture, Text("LOC_UI_BIOGRAPHYHEROUI_BINGRAPHINES"), hero == null ? "" : Text(hero.Name1),
+        return string.Format(CultureInfo.InvariantCulture, Text("LOC_UI_BIOGRAPHYHEROUI_BINGRAPHINES"), hero == null ? "" : Text(hero.Name1),
             chapter == null ? "" : Text(chapter.StepData.Name));
     }
 
@@ -344,6 +351,8 @@ public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
                 return;
             hero.done(chapter, branch);
             if (IsShowed) Refresh();
+            // A branch read to its end for the first time closes with the chapter's words.
+            MenuHelper.ShowBioHeroComplete(string.Format(CultureInfo.InvariantCulture, Text("LOC_UI_BIO_COMPLETE_TEXT"), CompleteText()), null);
         });
     }
 

@@ -21,6 +21,7 @@ public static class BiographyPages
         bundles.Add(BioHeroStoryUI.PAGE_NAME, BuildStory);
         bundles.Add(BiographyInfoUI.PAGE_NAME, BuildInfo);
         bundles.Add(BiographyCountryCountryUI.PAGE_NAME, BuildCountry);
+        bundles.Add(BioHeroDoneUI.PAGE_NAME, BuildDone);
     }
 
     /// <summary>The chapter's pop-up: name, description, a row of award slots (each a box and its received mark) and the start button.</summary>
@@ -304,6 +305,20 @@ public static class BiographyPages
         page.Pic = UIBuild.Child(content, "Pic", 0, 120).AddComponent<UITexture>();
         page.Pic.SetDimensions(420, 600);
         page.Pic.depth = 2;
+        return root;
+    }
+
+    /// <summary>The chapter's closing words: a screen-wide dark texture that holds taps while it plays, the words across its middle.</summary>
+    public static GameObject BuildDone()
+    {
+        var (root, content, page) = PagePrefabKit.Page<BioHeroDoneUI>(BioHeroDoneUI.PAGE_NAME, Game.Hud.DialogUIPrefab.Layer, 0);
+        page.BG = UIBuild.Child(content, "BG").AddComponent<UITexture>();
+        page.BG.texture = Texture2D.whiteTexture;
+        page.BG.SetDimensions(UIBuild.ScreenWidth, UIBuild.ScreenHeight);
+        page.BG.depth = 1;
+        page.BG.gameObject.AddComponent<UICollider>();
+        page.Text = UIBuild.Label(content, "Text", "", size: 44, x: 0, y: 0, width: 1500, height: 120, depth: 2, UIPalette.GoldPale, UIResources.bold);
+        page.Text.overflowMethod = UILabelOverflow.ShrinkContent;
         return root;
     }
 }

@@ -110,7 +110,7 @@ public sealed class BiographyUI : MenuPanel
             {
                 if (unfinished && IsShowed)
                     MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_SET_GUIDE_EFFECT,
-                        new Const.MainUIGoalSetGuideEffect(MiniWorldWarBtn, ConfigData.GoalType.BIOGRAPHY_COUNTRY, GetComponent<UIPanel>()));
+                        new MainUIGoalSetGuideEffect(MiniWorldWarBtn, ConfigData.GoalType.BIOGRAPHY_COUNTRY, GetComponent<UIPanel>()));
             });
         }
     }
@@ -123,13 +123,13 @@ public sealed class BiographyUI : MenuPanel
 
     void getBioHeroButton(EventArgs args)
     {
-        if (args is Const.MainUIGoalGetButton goal)
+        if (args is MainUIGoalGetButton goal)
             (goal.Button, goal.Panel) = (HeroButton, GetComponent<UIPanel>());
     }
 
     void getBioCountryButton(EventArgs args)
     {
-        if (args is Const.MainUIGoalGetButton goal)
+        if (args is MainUIGoalGetButton goal)
             (goal.Button, goal.Panel) = (CountryButton, GetComponent<UIPanel>());
     }
 

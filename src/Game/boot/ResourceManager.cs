@@ -122,8 +122,6 @@ public sealed partial class ResourceManager : MonoBehaviour
 
     public Texture? getHeroPaintByClass(int c) => ClassRow(c) is { } row ? getHeroPaintByPaintId(row.PaintID) : null;
 
-    public Texture? getHeroPaintMaskByClass(int c) => ClassRow(c) is { } row ? getHeroPaintMaskByPaintId(row.PaintID) : null;
-
     public void getHeroPaintByClassAsync(int id, Action<Texture?> done)
     {
         if (ClassRow(id) is not { } row) return;
@@ -139,13 +137,6 @@ public sealed partial class ResourceManager : MonoBehaviour
             done(texture);
         }));
     }
-
-    public Texture? getPlayerPaint(int id) => getTexture(getPlayerPaintAssetPath(id)) ?? getTexture(MissingPaint);
-    public Texture? getPlayerPaintMask(int id) => getTexture(getPlayerPaintMaskAssetPath(id)) ?? getTexture(MissingPaintMask);
-    public Texture? getNPCPaint(int id) => getTexture(getNPCPaintAssetPath(id)) ?? getTexture(MissingPaint);
-    public Texture? getNPCPaintMask(int id) => getTexture(getNPCPaintMaskAssetPath(id)) ?? getTexture(MissingPaintMask);
-    public Texture? getEnemyPaint(int id) => getTexture(getEnemyPaintAssetPath(id)) ?? getTexture(MissingPaint);
-    public Texture? getEnemyPaintMask(int id) => getTexture(getEnemyPaintMaskAssetPath(id)) ?? getTexture(MissingPaintMask);
 
     public void loadHerosPaint(Action? done, bool withMask, IReadOnlyList<int> paintIds)
     {
@@ -250,11 +241,6 @@ public sealed partial class ResourceManager : MonoBehaviour
     }
 
     public Texture? getPaintStory(string name) => getTexture("UI/" + name);
-
-    public void getIconByPaintID(int paintID, Action<Texture?> cb)
-    {
-        if (PaintPaintTableCustom.findById(PaintPaintTable.Instance, paintID) is { } row) mHeroIconAssetManager.loadIcon(row.IconID, cb);
-    }
 
     public Texture? getHeroIconById(int heroId) => mHeroIconAssetManager.getHeroIconById(heroId);
     public void getHeroIconById(int heroId, Action<Texture?> cb) => mHeroIconAssetManager.getHeroIconById(heroId, cb);

@@ -122,6 +122,7 @@ public sealed partial class CampUI : MenuPanel
         mHideList.Clear();
         Buttons?.SetActive(false);
         NumberNode?.SetActive(false);
+        HideGatherShow();
         WhileShown.OnEvent(Const.UIEvents.EVENT_CAMP_HIDE_BUTTONS, OnHideButtonsEvent);
         WhileShown.OnEvent(Const.UIEvents.EVENT_CAMP_CLEARCD, OnClearCDEvent);
         WhileShown.OnEvent(Const.UIEvents.EVENT_OPEN_CAMP_BASE_LEVEL_UP_UI, OnGuideOpenLevelUp);
@@ -481,7 +482,9 @@ public sealed partial class CampUI : MenuPanel
             NumberNode.transform.localPosition = over.transform.localPosition + new System.Numerics.Vector3(0, 60, 0);
         Set(Number, "+" + N(ack.Output));
         NumberNode?.SetActive(true);
-        AudioPlay(ack.Type == CampType.MarketCamp ? Const.SoundEffect.CAMP_GATHER_MONEY : Const.SoundEffect.CAMP_GATHER_PROVISIONS);
+        ShowGatherRise(ack.Type, (int)ack.Output);
+        if (ack.Type != CampType.BarrackCamp)
+            AudioPlay(ack.Type == CampType.MarketCamp ? Const.SoundEffect.CAMP_GATHER_MONEY : Const.SoundEffect.CAMP_GATHER_PROVISIONS);
     }
 
     /// <summary>Finishes a running upgrade early for gold after the player confirms the price.</summary>

@@ -63,6 +63,7 @@ public static class CampUIPrefab
         page.NumberNode = UIBuild.Child(content, "NumberNode");
         page.Number = UIBuild.Label(page.NumberNode, "Number", "", size: 44, x: 0, y: 0, width: 260, height: 60, depth: 30, UIPalette.GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink, 2);
         page.NumberNode.SetActive(false);
+        GatherShow(page, content);
         page.InfoShortcut = Shortcut(content);
         Adventure(page, content);
         page.PullPropsUsePanelScript = FullProps(content);
@@ -125,6 +126,44 @@ public static class CampUIPrefab
         (page.MoneyHintNode, page.MoneyNumber, page.MoneyProgress, page.MoneyFullNode, page.MoneyNormalNode) = Bubble("MoneyHintNode", CampType.MarketCamp, "icon_gold");
         (page.ProvisionsHintNode, page.ProvisionsNumber, page.ProvisionsProgress, page.ProvisionsFullNode, page.ProvisionsNormalNode) =
             Bubble("ProvisionsHintNode", CampType.FarmlandCamp, "icon_food");
+    }
+
+    // A label that rises by its tween from (x, y) to (x, y + rise) with "+" and a number, hidden until a gather.
+    private static GameObject RisingLabel(GameObject parent, string name, float x, float y, float rise, Color color)
+    {
+        var node = UIBuild.Child(parent, name, x, y);
+        UIBuild.Label(node, "Label", "", size: 36, x: 0, y: 0, width: 240, height: 50, depth: 31, color, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink, 2);
+        var tween = node.AddComponent<TweenPosition>();
+        (tween.from, tween.to, tween.duration) = (new System.Numerics.Vector3(x, y, 0), new System.Numerics.Vector3(x, y + rise, 0), CampUI.RiseTime);
+        tween.enabled = false;
+        node.SetActive(false);
+        return node;
+    }
+
+    // The show of a gather: a light over the market and the farmland, two rising labels over each, and the barracks'
+    // two rising soldier counts.
+    private static void GatherShow(CampUI page, GameObject content)
+    {
+        GameObject Light(string name, CampType type)
+        {
+            var (x, y) = BuildingAt[(int)type];
+            var glow = UIBuild.Sprite(content, name, Common, "glow", width: 360, height: 300, x: x, y: y + 20, depth: 19);
+            glow.color = UIPalette.GoldPale with { a = 0.8f };
+            glow.gameObject.SetActive(false);
+            return glow.gameObject;
+        }
+        GameObject[] Rises(string name, CampType type, Color color)
+        {
+            var (x, y) = BuildingAt[(int)type];
+            return [RisingLabel(content, name + "1", x + 120, y + 170, 30, color), RisingLabel(content, name + "2", x + 120, y + 40, 30, color)];
+        }
+        page.MoneySfx = Light("MoneySfx", CampType.MarketCamp);
+        page.ProvisionsSfx = Light("ProvisionsSfx", CampType.FarmlandCamp);
+        page.MoneyTweens = Rises("MoneyTween", CampType.MarketCamp, UIPalette.Gold);
+        page.PrivisionTweens = Rises("PrivisionTween", CampType.FarmlandCamp, UIPalette.JadePale);
+        var (bx, by) = BuildingAt[(int)CampType.BarrackCamp];
+        page.BarrackSoliderTween = RisingLabel(content, "BarrackSoliderTween", bx, by + 160, 20, UIPalette.GoldPale);
+        page.BarrackSTween2 = RisingLabel(content, "BarrackSTween2", bx, by + 40, 20, UIPalette.GoldPale);
     }
 
     // The barracks' training panel, the collect button of a finished batch, and the soldiers held.

@@ -59,7 +59,15 @@ public sealed class AssetLoad : MonoBehaviour, ITestSceneButtons
         ("unassign static asset 3", () => AssetMgr2.Instance.mTex = null),
         ("assign static asset 4", () => AssetMgr2.Instance.setTexture2(new Texture2D(BigSide, BigSide))),
         ("unassign static asset 4", () => AssetMgr2.Instance.removeAll2()),
+        ("Load Scene", () => StartCoroutine(loadscene())),
     ];
+
+    /// <summary>After a frame, the second asset scene takes this one's place (over the game, which stays).</summary>
+    public System.Collections.IEnumerator loadscene()
+    {
+        yield return null;
+        TestScenes.Replace(gameObject.scene.name, TestScenes.AssetMemory2);
+    }
 
     protected override void Awake()
     {

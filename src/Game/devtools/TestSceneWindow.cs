@@ -12,7 +12,8 @@ namespace Game.Devtools;
 /// </summary>
 public sealed class TestSceneWindow : MonoBehaviour
 {
-    public const int Depth = DebugPanel.PanelDepth - 100, MaxLines = 12;
+    /// <summary>Over the game's screens and ordinary pages, under the notices, boxes and console (layers 9 on) that the tests open.</summary>
+    public const int Depth = 9 * 100 - 50, MaxLines = 12;
 
     public string SceneName = "";
 
@@ -86,6 +87,7 @@ public sealed class TestSceneWindow : MonoBehaviour
         if (GetComponent<TestBadWord>() is not { } badWords)
             return;
         badWords.mFilterMessage = text;
+        if (mInput != null && mInput.value != text) mInput.value = text;
         badWords.Filter();
         if (mVerdict != null) mVerdict.text = badWords.Verdict;
     }
@@ -105,8 +107,9 @@ public sealed class TestSceneWindow : MonoBehaviour
         // The lines read from the top down.
         mLinesLabel = UIBuild.Label(box, "Lines", "", size: 20, x: -430, y: 300, width: 860, height: 290, depth: 3, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
         mLinesLabel.pivot = UIWidgetPivot.TopLeft;
+        mLinesLabel.verticalAlignment = UITextVerticalAlignment.Top;
         mLinesLabel.overflowMethod = UILabelOverflow.ShrinkContent;
-        var close = UIBuild.Button(box, "CloseButton", common, "btn", "Close", textSize: 22, x: 330, y: -330, width: 160, height: 56, depth: 4).gameObject;
+        var close = UIBuild.Button(box, "CloseButton", common, "btn", "Close", textSize: 22, x: 330, y: -348, width: 160, height: 56, depth: 4).gameObject;
         UIEventListener.Get(close).onClick = _ => Close();
     }
 

@@ -9,13 +9,13 @@ namespace Game.Devtools;
 public static class TestScenes
 {
     public const string Timers = "TestTimer", Stream = "TestStream", ScriptsChange = "TestScripts_Change", BadWords = "TestBadWord",
-        NetNotice = "TestNetUI", AssetMemory = "TestAssetLoad";
+        NetNotice = "TestNetUI", AssetMemory = "TestAssetLoad", AssetMemory2 = "TestAssetLoad2", PageManager = "TestPanelDebug", PopLog = "TestPopLogWindow";
 
     /// <summary>The scenes by name, with the component each holds.</summary>
     public static readonly IReadOnlyList<(string Scene, Type Component)> All =
     [
         (Timers, typeof(TestTimer)), (Stream, typeof(TestStream)), (ScriptsChange, typeof(TestScripts_Change)), (BadWords, typeof(TestBadWord)),
-        (NetNotice, typeof(TestNetUI)), (AssetMemory, typeof(AssetLoad)),
+        (NetNotice, typeof(TestNetUI)), (AssetMemory, typeof(AssetLoad)), (AssetMemory2, typeof(AssetLoad)), (PageManager, typeof(PanelDebug)), (PopLog, typeof(TestPopLogWindow)),
     ];
 
     /// <summary>Registers every test scene's builder (once per process).</summary>
@@ -24,15 +24,42 @@ public static class TestScenes
         foreach (var (scene, component) in All)
             if (!SceneRegistry.Contains(scene))
                 SceneRegistry.Register(scene, _ => Build(scene, component));
+        DebugWindowScene.Register();
     }
 
     /// <summary>Loads the test scene on top of what is shown; nothing when it is open already.</summary>
     public static void Open(string scene)
     {
         Register();
-        if (SceneManager.GetSceneByName(scene).isLoaded)
+        // A load asked for is done at the end of the frame: a second tap in the same frame finds it pending.
+        if (SceneManager.GetSceneByName(scene).isLoaded || !sPending.Add(scene))
             return;
+        void Loaded(Scene loaded, LoadSceneMode _)
+        {
+            if (loaded.name != scene)
+                return;
+            SceneManager.sceneLoaded -= Loaded;
+            sPending.Remove(scene);
+        }
+        SceneManager.sceneLoaded += Loaded;
         SceneManager.LoadScene(scene, LoadSceneMode.Additive);
+    }
+
+    static readonly HashSet<string> sPending = new(StringComparer.Ordinal);
+
+    /// <summary>Unloads the test scene <paramref name="current"/>, then opens <paramref name="next"/> (which may be the same scene, opened anew).</summary>
+    public static void Replace(string current, string next)
+    {
+        Register();
+        void Unloaded(Scene scene)
+        {
+            if (scene.name != current)
+                return;
+            SceneManager.sceneUnloaded -= Unloaded;
+            Open(next);
+        }
+        SceneManager.sceneUnloaded += Unloaded;
+        SceneManager.UnloadSceneAsync(current);
     }
 
     [DebugPanelButton("Test scene: timers")]
@@ -52,6 +79,12 @@ public static class TestScenes
 
     [DebugPanelButton("Test scene: network notice")]
     public static void OpenNetNotice() => Open(NetNotice);
+
+    [DebugPanelButton("Test scene: log window")]
+    public static void OpenPopLog() => Open(PopLog);
+
+    [DebugPanelButton("Test scene: page manager")]
+    public static void OpenPageManager() => Open(PageManager);
 
     static void Build(string scene, Type component)
     {

@@ -15,5 +15,6 @@ public static class HeroPages
         HeroFateUIPrefab.Register(bundles);
         FateDeatillInfoUIPrefab.Register(bundles);
         HeroSelectUIPrefab.Register(bundles);
+        StartUpSelectUIPrefab.Register(bundles);
     }
 }

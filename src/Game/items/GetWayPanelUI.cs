@@ -1,3 +1,4 @@
+using Game.Hud;
 using System.Globalization;
 using ConfigData;
 using Engine;
@@ -212,7 +213,7 @@ public sealed class GetWayPanelUI : MenuPanel<GetWayData>
     {
         if (HidePagesInTheWay())
             mIsCityOut = true;
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new Const.MainUIGoalGoToGuide(mGuideType, ItemIdOfGuide(), mTargetCityId));
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new MainUIGoalGoToGuide(mGuideType, ItemIdOfGuide(), mTargetCityId));
     }
 
     public void OnClickCloseButton(GameObject obj) => MenuManager.Instance.hidePage(PAGE_NAME, null, true);

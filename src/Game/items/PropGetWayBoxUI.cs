@@ -1,3 +1,4 @@
+using Game.Hud;
 using System.Collections;
 using System.Numerics;
 using ConfigData;
@@ -187,7 +188,7 @@ public sealed class PropGetWayBoxUI : MenuPanel<ShowItemDetail>
     public void SpeCheckGuide()
     {
         mIsCityOut = GetWayPanelUI.HidePagesInTheWay();
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new Const.MainUIGoalGoToGuide(mGuideType, ItemIdOfGuide(), -1));
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new MainUIGoalGoToGuide(mGuideType, ItemIdOfGuide(), -1));
     }
 
     public void OnClickCloseButton(GameObject obj) => CloseUI();

@@ -92,7 +92,7 @@ public sealed class InformationDetermine : UIComponentBase
         var args = new Const.SubBuildingEnterArgs(false);
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CITY_CITY_HALL_QUEST_IS_QUEST_CHANGE, args);
         if (!args.enter) return;
-        var held = new Const.GetQuestDatas([]);
+        var held = new GetQuestDatas([]);
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_QUEST_GET_LOCAL_QUEST_DATAS, held);
         if (POTaskPanelUIScript != null && held.questDatas != null) POTaskPanelUIScript.mLocalQuestData = held.questDatas;
     }

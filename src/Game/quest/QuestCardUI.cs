@@ -329,7 +329,7 @@ public sealed class QuestCardUI : UIComponentBase
         var writs = PlayerData.Instance?.GetPropListOfType(ItemType.ITEM_DEPUTE_QUEST) ?? [];
         if (writs.Count > 0 && writs[0].Number > 0)
         {
-            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CITY_CITY_HALL_QUEST_PUT_OUT_PANEL_INIT, new Const.InitPutOutPanel(writs[0], mQuestUid));
+            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CITY_CITY_HALL_QUEST_PUT_OUT_PANEL_INIT, new InitPutOutPanel(writs[0], mQuestUid));
             return;
         }
         MenuHelper.ShowMessageBoxConfirmPage(F("LOC_UI_FONT_SANS_COMMON_MESSAGEBOX_TIP", T("LOC_ITEM_DEPUTE_QUEST_NAME")), ok =>

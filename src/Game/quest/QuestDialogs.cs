@@ -1,4 +1,5 @@
 using ConfigData;
+using Game.City.Hall;
 using Game.Model;
 using Game.UI;
 using Game.World;
@@ -57,7 +58,7 @@ public static class QuestDialogs
     }
 
     static void SwitchHall(string? panel, object? data = null, ActionResult? done = null) =>
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new Const.CityHallSwitchPanel(panel, data, done));
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new CityHallSwitchPanel(panel, data, done));
 
     /// <summary>
     /// Switches the city hall to the hand-in page in the view of <paramref name="state"/>. The page learns its view from
@@ -205,7 +206,7 @@ public static class QuestDialogs
         void OnBackToCity(object? _)
         {
             WorldEventCenter.Instance.IgnoreEvent(WorldEventType.WORLD_EVENT_BACK_TO_CITY, OnBackToCity);
-            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UPDATE_QUEST_STATE, new Const.UpdateMainQuestState(uid, true));
+            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UPDATE_QUEST_STATE, new UpdateMainQuestState(uid, true));
         }
         WorldEventCenter.Instance.ListenToEvent(WorldEventType.WORLD_EVENT_BACK_TO_CITY, OnBackToCity);
         if (quest.QuestType == QuestType.VisitQuest && PlayerData.Instance is { } player) player.IsShowCitysfx = quest.GetCity();

@@ -28,6 +28,9 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
     public UILabel? PropName, PropDes, Owned, ItemPrice, ItemTotalPrice, ItemNumber, PropNumber;
     public UITexture? ItemPriceIcon, ItemTotalPriceIcon, CurrencyIcon;
     public GameObject? ItemSellOut, AddNumber, SubNumber, BuyButton, CloseButton, RefreshButton, RefreshObj, ContributionBtn;
+
+    /// <summary>The hero page of the selected hero or soul goods, at level 1; only a shop of heroes has it.</summary>
+    public GameObject? HeroDetialBtn;
     public UILabel? RefreshTime, RefreshNumber, CostNumber;
 
     public int _showPanelUiType;
@@ -84,6 +87,7 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
         Bind(SubNumber, OnClickSubNumberButton);
         Bind(RefreshButton, OnClickRefreshButton);
         Bind(ContributionBtn, OnClickContributionBtn);
+        Bind(HeroDetialBtn, OnClickHeroDetialBtn);
         base._init_();
     }
 
@@ -205,10 +209,26 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
         if (PropNumber != null)
             PropNumber.text = goods.MaxBuyNum > 0
                 ? string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PROPSHOPUI_TODAY_PURCHASE"), goods.BuyTimes, goods.MaxBuyNum) : "";
+        HeroDetialBtn?.SetActive(DetailHero(goods) is not null);
         bool soldOut = SoldOut(goods);
         ItemSellOut?.SetActive(soldOut);
         BuyButton?.SetActive(!soldOut);
         UpdateItemNumber();
+    }
+
+    /// <summary>The hero that hero goods are, or the first hero of the class that soul goods are of; none for other goods.</summary>
+    public static HeroHeroData? DetailHero(LocalGoodsData goods) => goods.ItemType switch
+    {
+        AwardItemType.HERO => HeroHeroTableCustom.findById(HeroHeroTable.Instance, goods.ItemId),
+        AwardItemType.GENERALSOUL => HeroHeroTableCustom.findByClass(HeroHeroTable.Instance, goods.ItemId),
+        _ => null,
+    };
+
+    /// <summary>Opens the selected goods' hero at level 1, as the tavern's feast shows a hero.</summary>
+    public void OnClickHeroDetialBtn(GameObject go)
+    {
+        if (mSelectPropData is { } goods && DetailHero(goods) is { } row)
+            MenuHelper.ShowPropDetailPage(row.ID, AwardItemType.HERO);
     }
 
     /// <summary>The price of one: the discount price in the offers' shops.</summary>

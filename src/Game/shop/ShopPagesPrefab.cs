@@ -104,6 +104,12 @@ public static class ShopPagesPrefab
         page.ItemSellOut = UIBuild.Label(info, "ItemSellOut", T("LOC_UI_PROPSHOPUI_SOLD_OUT"), size: 32, x: 0, y: -300, width: 300, height: 60, depth: 5, UIPalette.LacquerBright, UIResources.bold).gameObject;
         page.ItemSellOut.SetActive(false);
         if (titleKey != null)
+        {
+            // The soul shop's heroes and souls can be looked at before they are bought.
+            page.HeroDetialBtn = UIBuild.Button(info, "HeroDetialBtn", common, "btn_jade", T("LOC_UI_SOULSHOP_HERO_DETAIL"), textSize: 22, x: 150, y: 270, width: 130, height: 50, depth: 5).gameObject;
+            page.HeroDetialBtn.SetActive(false);
+        }
+        if (titleKey != null)
             page.CloseButton = PagePrefabKit.CloseCross(content, "CloseButton", right: 892, top: 478, depth: 6).gameObject;
         return root;
     }
@@ -139,6 +145,9 @@ public static class ShopPagesPrefab
         row.Outstanding.GetComponent<UISprite>()!.color = UIPalette.Gold;
         row.SellOut = UIBuild.Label(go, "SellOut", T("LOC_UI_PROPSHOPUI_SOLD_OUT"), size: 28, x: 0, y: 50, width: 200, height: 40, depth: 9, UIPalette.LacquerBright, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink).gameObject;
+        row.InTeam = UIBuild.Label(go, "InTeam", T("LOC_UI_HERO_SELECT_IN_LINEUP"), size: 18, x: 0, y: 10, width: 130, height: 28, depth: 9, UIPalette.Parchment, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink).gameObject;
+        row.InTeam.SetActive(false);
         go.AddComponent<UICollider>().size = new System.Numerics.Vector2(230, 280);
         row.ItemButton = go;
         return row;

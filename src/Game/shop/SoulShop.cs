@@ -1,3 +1,4 @@
+using ConfigData;
 using Engine;
 using Game.Model;
 using Game.Net;
@@ -31,6 +32,30 @@ public sealed class SoulShop : PropShopUI
 
     /// <summary>Shows the page on shop 100's goods, which the caller has fetched; without its shop the page lists nothing.</summary>
     public static void Show() => MenuHelper.ShowFeaturePage(PAGE_NAME, new MenuHelper.DataWrapper<int, int>(Const.Shops.SHOP_SOUL, 0));
+
+    /// <summary>
+    /// Where soul stones come from: after a purchase they did not pay for, a word first and then the sources of soul
+    /// stones; from the stones' own button, the sources at once. Goods priced in gold lead to recharge.
+    /// </summary>
+    public override void GetMoneyWay(bool isbuy)
+    {
+        void Sources() => MenuHelper.ShowGetWayMessageBoxUI(ItemIcons.SoulStoneAttr, SourceItemType.USER_ATTR, -1, AwardItemType.USER_ATTR, null);
+        if (!isbuy)
+        {
+            Sources();
+            return;
+        }
+        bool gold = mSelectPropData is { CurrencyType: CurrencyType.GOLD or CurrencyType.BIND_GOLD };
+        MenuHelper.ShowMessageBoxConfirmPage(App.Texts.T(gold ? "LOC_UI_POINT_GOAL_NOENCOUGH" : "LOC_UI_SOULSHOP_SOUL_STONE_NOT_WNOUGH"), ok =>
+        {
+            if (!ok)
+                return;
+            if (gold)
+                MenuHelper.OpenShopPanel(ShopShowUIType.recharge, 0);
+            else
+                Sources();
+        });
+    }
 
     public override void OnClickCloseButton(GameObject go)
     {

@@ -352,10 +352,10 @@ public sealed class TeamUI : MenuPanel<int?>
     private void ReqUseSoldierItem(long uid, int count)
     {
         MenuHelper.ShowWaiting();
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnGiveAward);
+        var award = WhileShown.OnceEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnGiveAward);
         NetHelper.reqUseItem(uid, count, rpc =>
         {
-            MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnGiveAward);
+            award.Dispose();
             MenuHelper.HideWaiting();
             if (rpc.Response is { Error: not ErrCode.ErrorCode.NoError } reply)
             {
@@ -370,7 +370,6 @@ public sealed class TeamUI : MenuPanel<int?>
     // The soldiers come as an award: the page shows them as its own "+N" instead of the award popup.
     private void OnGiveAward(EventArgs args)
     {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnGiveAward);
         if (args is not Const.GiveAwardArgs award)
             return;
         award.isOpen = false;

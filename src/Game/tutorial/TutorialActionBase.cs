@@ -67,6 +67,7 @@ public class TutorialActionBase : UIComponentBase
         mOldParent = obj.transform.parent;
         var lifted = transform.parent?.parent ?? mController?.transform;
         obj.transform.SetParent(lifted, true);
+        ComeAbove(mOldParent?.GetComponentInParent<MenuPanel>());
         obj.SetActive(false);
         obj.SetActive(true);
         var c = mController;
@@ -83,6 +84,15 @@ public class TutorialActionBase : UIComponentBase
             q.Target = widget;
         if (circle && (varCircle ?? c?.CircleHint) is { } r)
             r.Target = widget;
+    }
+
+    // A page shown after the tutorial page on its layer (a level-up page, a chooser) stands above it and its veil would
+    // hide the lifted widget and take its click: the tutorial page comes back above the page the widget was lifted from.
+    void ComeAbove(MenuPanel? owner)
+    {
+        if (mController is not { } page || owner == null || ReferenceEquals(owner, page) || owner.MaxDepth < page.Depth)
+            return;
+        page.Depth = Math.Max(owner.MaxDepth + 1, MenuManager.Instance.nextDepth(page.Layer, page));
     }
 
     // The finger points at the widget's centre; pivots other than centre and bottom leave it where it is.
@@ -286,6 +296,30 @@ public class TutorialActionBase : UIComponentBase
             back();
         });
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CITY_HALL_BACK, null);
+    }
+
+    /// <summary>
+    /// Unfolds the world HUD's top buttons, lifts the one registered as <paramref name="buttonData"/>, and calls back
+    /// when the HUD reports <paramref name="clickEvent"/>, the button put back. The unfolding is the game's: watched.
+    /// </summary>
+    protected void WithHudTopButton(string buttonData, string clickEvent, Action tapped)
+    {
+        GameObject? button = null;
+        Wait(Const.Menu.PAGE_MINI_MAP, Const.TutorialGuide.EVENT_MINIMAP_UI_TOP_BUTTONS_SHOW_END, _ =>
+        {
+            Wait(Const.Menu.PAGE_MINI_MAP, clickEvent, _ =>
+            {
+                Recover(button);
+                button = null;
+                tapped();
+            });
+            WithWidget(Const.Menu.PAGE_MINI_MAP, buttonData, found =>
+            {
+                button = found;
+                Lift(found, true, true, true, false);
+            });
+        }, watched: true);
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MINMAP_SHOW_MENU_BUTTONS, null);
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Tutorial;
 
@@ -56,7 +57,6 @@ public static class TutorialBattlePages
         return talk;
     }
 
-    static string T(string key) => App.LocalizationManager.Instance.text(key);
 
     public static GameObject BuildBasics()
     {

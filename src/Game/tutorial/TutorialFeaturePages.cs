@@ -24,6 +24,8 @@ public static class TutorialFeaturePages
     public const string PlayerResource = "TutorialPlayerResource";
     public const string StarUp = "TutorialStarUp";
     public const string TitleRank = "TutorialTitleRank";
+    public const string Banquet = "TutorialBanquet";
+    public const string MiniWarStarAward = "TutorialMiniWarStarAward";
 
     const string Adviser = "npc1";
 
@@ -45,6 +47,7 @@ public static class TutorialFeaturePages
         bundles.Add(PlayerResource, BuildPlayerResource);
         bundles.Add(StarUp, BuildStarUp);
         bundles.Add(TitleRank, BuildTitleRank);
+        bundles.Add(Banquet, BuildBanquet);
         bundles.Add(UnlockNewFunctionUI.PAGE_NAME, UnlockNewFunctionUI.Build);
         TutorialBattlePages.Register(bundles);
     }
@@ -257,6 +260,37 @@ public static class TutorialFeaturePages
         return root;
     }
 
+    public static GameObject BuildBanquet()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(Banquet);
+        page.ActionList =
+        [
+            Talk(steps, "Intro", "LOC_TUTORIAL_BANQUET_1"),
+            Step<TutorialActionLeaveCity>(steps, "LeaveCity"),
+            Step<TutorialActionEnterBanquetList>(steps, "EnterList"),
+            Talk(steps, "List", "LOC_TUTORIAL_BANQUET_2"),
+            Step<EnterBanquetActionBanquet>(steps, "Banquet"),
+            // The banquet plays the toast out with lines of its own; the tutorial only stores that it is done.
+            Step<TutorialActionCommit>(steps, "Commit"),
+        ];
+        return root;
+    }
+
+    /// <summary>
+    /// The first star award a small war's chapter offers, shown by the small-war list (not by the chain) and
+    /// registered with the small wars' tutorial pages.
+    /// </summary>
+    public static GameObject BuildMiniWarStarAward()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialFeatureController>(MiniWarStarAward);
+        page.ActionList =
+        [
+            Talk(steps, "Intro", "LOC_TUTORIAL_MINI_WAR_STAR_AWARD_1"),
+            Step<TutorialActionGetStarAward>(steps, "Award"),
+        ];
+        return root;
+    }
+
     public static GameObject BuildWorldObjectives()
     {
         var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(WorldObjectives);
@@ -313,6 +347,7 @@ public static class TutorialFeaturePages
             Talk(steps, "Intro", "LOC_TUTORIAL_MANSION_1"),
             Step<TutorialActionGotoCity>(steps, "GotoCity"),
             Step<TutorialActionEnterMansion>(steps, "EnterMansion"),
+            Step<TutorialActionEnterMansionHeroes>(steps, "EnterHeroes"),
             Step<TutorialActionInMansion>(steps, "InMansion"),
             visit,
             Step<TutorialActionGiftAction>(steps, "Gift"),

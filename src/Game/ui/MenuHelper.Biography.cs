@@ -12,4 +12,8 @@ public static partial class MenuHelper
     /// <summary>Opens the country biographies at a country and chapter: after a story's battle the page resumes the story there.</summary>
     public static void ShowBioCountryChapter(int country, int currentChapter, ActionResult? cb) =>
         MenuManager.Instance.showPage(Const.Menu.PAGE_BIO_COUNTRY_COUNTRY, new BiographyUI.InputData { HeroClass = country, CurrentStep = currentChapter, IsHeroBio = false }, cb, true);
+
+    /// <summary>Plays a chapter's closing words over the screen; <paramref name="cb"/> once they have faded out.</summary>
+    public static void ShowBioHeroComplete(string text, Action? cb) =>
+        MenuManager.Instance.showPage(Const.Menu.PAGE_BIO_HERO_INFO_COMPLETE, new BioHeroDoneUI.InputData { text = text, cb = cb }, null, true);
 }

@@ -29,6 +29,44 @@ public sealed class Subscriptions : IDisposable
     }
 
     /// <summary>
+    /// Waits for one sending of an event of the page manager: the first lets go before it calls
+    /// <paramref name="listener"/>, and so does disposing the handle (the answer came another way) or these
+    /// subscriptions, whichever is first.
+    /// </summary>
+    public IDisposable OnceEvent(string name, Action<EventArgs> listener)
+    {
+        var menus = MenuManager.Instance;
+        Action? undo = null;
+        void Fire(EventArgs args)
+        {
+            if (undo is null)
+                return;
+            Release();
+            listener(args);
+        }
+        void Release()
+        {
+            if (undo is null)
+                return;
+            mUndo.Remove(undo);
+            undo = null;
+            menus.unregisteEvent(name, Fire);
+        }
+        menus.registerEvent(name, Fire);
+        undo = Release;
+        mUndo.Add(undo);
+        return new Handle(Release);
+    }
+
+    /// <summary>A one-answer wait that belongs to no page: see <see cref="OnceEvent"/>.</summary>
+    public static IDisposable Once(string name, Action<EventArgs> listener) => new Subscriptions().OnceEvent(name, listener);
+
+    sealed class Handle(Action release) : IDisposable
+    {
+        public void Dispose() => release();
+    }
+
+    /// <summary>
     /// Subscribes through <paramref name="bind"/> now, as one part of these subscriptions, which can be bound afresh or
     /// let go of alone: a page rebinds it in <c>_restore</c> to listen to the player model a reconnect made. Undoing
     /// these subscriptions undoes the part; a rebind after that binds nothing, so a hidden page cannot start again.

@@ -7,7 +7,7 @@ using Game.UI;
 namespace Game.Welfare;
 
 /// <summary>"PageFuLi", the welfare hall: a frame with its currency bar and one tab per welfare page, opened on the page named as its data.</summary>
-public sealed class FuLiUI : MenuPanel
+public sealed class FuLiUI : MenuPanel<string>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_FU_LI;
 
@@ -37,7 +37,7 @@ public sealed class FuLiUI : MenuPanel
         MoneyUpdate?.SetupListeners(true);
         MoneyUpdate?.InitBaseData();
         Current = "";
-        Show(InitialData is string page && Tabs.Contains(page) ? page : Tabs[0]);
+        Show(Data is { } page && Tabs.Contains(page) ? page : Tabs[0]);
         WhileShown.OnEvent(Const.UIEvents.TIPS_FULLTITLE_EVENT, OnRefreshTips);
         RefreshTips();
         base._prepare_();

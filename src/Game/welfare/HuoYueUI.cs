@@ -13,7 +13,7 @@ using Game.UI;
 namespace Game.Welfare;
 
 /// <summary>"PageHuoYue": the daily activeness frame with its daily and period tabs and the currency bar.</summary>
-public sealed class HuoYueUI : MenuPanel
+public sealed class HuoYueUI : MenuPanel<HuoYueType?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_HUO_YUE;
     public static readonly string[] SubPageName = [Const.Menu.PAGE_HUO_YUE_DAILY, Const.Menu.PAGE_HUO_YUE_PERIOD];
@@ -41,7 +41,7 @@ public sealed class HuoYueUI : MenuPanel
     public override void _prepare_()
     {
         WhileShown.OnEvent(Const.UIEvents.TIPS_HUOYUE_EVENT, OnRefreshHuoYueTypeTips);
-        var tab = InitialData is HuoYueType t ? t : HuoYueType.HUE_YUE_DAILY;
+        var tab = Data ?? HuoYueType.HUE_YUE_DAILY;
         if (MoneyUpdate != null)
         {
             MoneyUpdate.SetupListeners(true);
@@ -338,7 +338,7 @@ public sealed class HuoYueDailyHuoYue : UIComponentBase
         if (mData.Type == GoalType.HERO_CHALLGE && !HaveMonster()) return;
         MenuManager.Instance.hidePage(HuoYueUI.PAGE_NAME, null, true);
         var cityId = mData.Type == GoalType.QUEST_VISIT ? PlayerData.Instance?.CampCityId ?? -1 : -1;
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new Const.MainUIGoalGoToGuide(mData.Type, 0, cityId));
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new MainUIGoalGoToGuide(mData.Type, 0, cityId));
     }
 
     /// <summary>Whether a hero challenge waits on the map; without one a hint says why.</summary>

@@ -42,7 +42,7 @@ public sealed class WorldMenuSwitchManager : MonoBehaviour
     static bool IsSelfCity => PlayerData.Instance is { } p && p.CampCityId == p.CurrentCityId;
 
     static void SendSite(MainUICityType type) =>
-        Menus.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_SITE, new MenuHelper.CampStateUpdate(type, IsSelfCity));
+        Menus.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_SITE, new CampStateUpdate(type, IsSelfCity));
 
     /// <summary>Listens once for a world event: the listener removes itself and then runs <paramref name="then"/>.</summary>
     static void Once(WorldEventType type, Action then)

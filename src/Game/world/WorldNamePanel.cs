@@ -257,10 +257,12 @@ public sealed partial class WorldNamePanel : GoSingleton<WorldNamePanel>
         anchor.minScale = 0.5f;
         anchor.maxScale = 1f;
         anchor.baseDepth = PlateDepth;
-        // The plate's back gives its size, so that it steps aside from a city's plate and from its neighbours'.
-        if (PlateBacks.Select(n => plate.transform.Find(n)?.GetComponent<UIWidget>()).FirstOrDefault(w => w != null) is { } back)
+        // The plate steps aside from a city's plate and from its neighbours' by all it draws around its anchor: a
+        // challenger's name above and its time below its ring, a field's star beside its back.
+        if (PlateBacks.Any(n => plate.transform.Find(n)?.GetComponent<UIWidget>() != null))
         {
-            anchor.footprint = new Vector2(back.width, back.height);
+            var drawn = UIMath.CalculateRelativeWidgetBounds(plate.transform);
+            anchor.footprint = 2 * new Vector2(MathF.Max(-drawn.min.X, drawn.max.X), MathF.Max(-drawn.min.Y, drawn.max.Y));
             anchor.giveWayRank = 1;
         }
         return anchor;

@@ -101,6 +101,8 @@ public sealed class WorldWarSceneController : MonoBehaviour
             world.WorldWarSceneSync.OnWorldWarSceneBuildingsChanged -= OnBuildingsChanged;
         }
         Marches.Clear();
+        Effects.Clear();
+        Falls.Clear();
         if (mTiles) Destroy(mTiles!);
     }
 
@@ -160,6 +162,40 @@ public sealed class WorldWarSceneController : MonoBehaviour
         mBuildingParent = new GameObject("Buildings");
         mBuildingParent.transform.SetParent(transform, false);
         Arrows.Init(transform);
+        Effects.Init(mBuildingParent.transform);
+        var gold = new Color(0.96f, 0.80f, 0.25f);
+        mStartToMove = WorldMeshes.Figure(mPathParent.transform, "StartToMove", "war start to move",
+            (new Vector3(0, 0.6f, -15), new Vector3(26, 1.2f, 3), gold), (new Vector3(0, 0.6f, 15), new Vector3(26, 1.2f, 3), gold),
+            (new Vector3(-15, 0.6f, 0), new Vector3(3, 1.2f, 26), gold), (new Vector3(15, 0.6f, 0), new Vector3(3, 1.2f, 26), gold),
+            (new Vector3(0, 9, 0), new Vector3(1.2f, 18, 1.2f), new Color(0.30f, 0.24f, 0.18f)), (new Vector3(5, 15, 0), new Vector3(9, 6, 0.5f), gold));
+        mStartToMove.SetActive(false);
+    }
+
+    GameObject? mStartToMove;
+    bool mMoveArmed;
+
+    /// <summary>The marker of where the selected troop's drawn move ends; shown from the touch that arms drawing until the move is sent or dropped.</summary>
+    public GameObject? StartToMove => mStartToMove;
+
+    // The marker stands on the drawn path's last block, or on the troop's own block before the first step is drawn.
+    void UpdateStartToMove()
+    {
+        if (mStartToMove == null) return;
+        var at = mMoveArmed && WorldData.Instance?.WorldWarScene.GetMyForceByUid(SelectedAgent) is { } agent
+            ? Layout.GetBlockById(DrawnPath.Count > 0 ? DrawnPath[^1] : agent.CurrentBlock) : null;
+        if (mStartToMove.activeSelf != (at != null)) mStartToMove.SetActive(at != null);
+        if (at != null) mStartToMove.transform.localPosition = at.LocalPosition;
+    }
+
+    /// <summary>The effects the war started on blocks.</summary>
+    public WorldWarBoardEffects Effects { get; } = new();
+
+    // The effects of the statuses applied since the last, in their order; once the war is over they are left as they stand.
+    void UpdateBlockEffects(LocalWorldWarSceneData scene)
+    {
+        if (scene.IsEnd || scene.EffectInfos.Count == 0) return;
+        Effects.Apply(scene.EffectInfos, id => Layout.GetBlockById(id)?.LocalPosition);
+        scene.EffectInfos.Clear();
     }
 
     /// <summary>The arrows towers shoot.</summary>
@@ -217,7 +253,12 @@ public sealed class WorldWarSceneController : MonoBehaviour
         mTiles.colors = colours;
         RefreshBuildings(scene);
         RefreshGroups(scene);
+        UpdateStartToMove();
+        UpdateBlockEffects(scene);
         Game.UI.MenuManager.Instance.sendEvent(WorldWarSceneHealthBarUI.EventUpdate, null);
+        // Heroes the war's script brings to the field are told while the war goes on.
+        if (!scene.IsEnd && scene.NpcAppearInfos.Count > 0 && !Game.UI.MenuManager.Instance.isPageShowed(Mini.MiniWarNpcAppearUI.PAGE_NAME))
+            Game.UI.MenuManager.Instance.showPage(Mini.MiniWarNpcAppearUI.PAGE_NAME, null, null, true);
         // The script's words are over only once the last one has been played, not as it is taken from the list.
         if (scene.NpcDialogs.Count == 0 && !mIsOnDialog) Game.Tutorial.TutorialSystem.Instance?.SendEvent("world_war", "on_world_war_dialog_end", null);
         PlayNextDialog(scene);
@@ -311,10 +352,20 @@ public sealed class WorldWarSceneController : MonoBehaviour
         foreach (var mine in scene.MyForces.Values)
             if (mine.Health > 0 && mine.BirthTime == 0)
                 wanted[mine.CurrentBlock] = (scene.WorldWarSceneForceType, wanted.GetValueOrDefault(mine.CurrentBlock).Count, true);
+        // A troop of the player's beaten on its block topples there; one reborn grows out of the ground where it stands again.
+        var fallen = new HashSet<int>();
+        var reborn = new HashSet<int>();
+        foreach (var mine in scene.MyForces.Values)
+        {
+            var down = mine.Health <= 0 || mine.BirthTime > 0;
+            if (down && mDownAgents.Add(mine.UID)) fallen.Add(mine.CurrentBlock);
+            else if (!down && mDownAgents.Remove(mine.UID)) reborn.Add(mine.CurrentBlock);
+        }
         foreach (var id in mGroups.Keys.ToList())
             if (!wanted.ContainsKey(id) || mGroups[id].name != GroupKey(wanted[id]))
             {
-                Destroy(mGroups[id]);
+                if (mGroups[id].name.EndsWith(":True", StringComparison.Ordinal) && fallen.Contains(id)) Falls.Fall(mGroups[id]);
+                else Destroy(mGroups[id]);
                 mGroups.Remove(id);
             }
         foreach (var (id, group) in wanted)
@@ -327,8 +378,14 @@ public sealed class WorldWarSceneController : MonoBehaviour
             model.name = GroupKey(group);
             model.transform.localPosition = block.LocalPosition;
             mGroups[id] = model;
+            if (group.Mine && reborn.Contains(id)) Falls.Rise(model);
         }
     }
+
+    /// <summary>The player's troops falling and rising.</summary>
+    public WorldWarBoardFalls Falls { get; } = new();
+
+    readonly HashSet<int> mDownAgents = [];
 
     static string GroupKey((Side Side, int Count, bool Mine) g) => $"{(int)g.Side}:{Math.Clamp(g.Count, 1, 3)}:{g.Mine}";
 
@@ -455,7 +512,12 @@ public sealed class WorldWarSceneController : MonoBehaviour
     {
         if (!IsLoadingDone || WorldData.Instance is not { } world) return;
         mFakeServer?.Update(Time.deltaTime);
-        if (Arrows.Flying > 0) Arrows.Step(Time.deltaTime);
+        if (Arrows.Flying > 0)
+            // Where an arrow lands, its damage rises over the block.
+            foreach (var arrow in Arrows.Step(Time.deltaTime))
+                (Game.UI.MenuManager.Instance.GetRegisteredPage(WorldWarSceneHealthBarUI.PAGE_NAME) as WorldWarSceneHealthBarUI)?.CreateDamage(arrow.BlockId, arrow.Damage);
+        Effects.Step(Time.deltaTime);
+        if (Falls.Count > 0) Falls.Step(Time.deltaTime);
         if (mFightMarkers.Count > 0) StepFightMarkers(Time.deltaTime);
         if (Marches.Count > 0 && Marches.Step(Time.deltaTime).Count > 0)
             // The arrivals stand on their blocks as the blocks' groups.
@@ -505,7 +567,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
     /// </summary>
     public void TouchUpOnUI(WorldData world, Vector2 screen)
     {
-        var query = new Const.WorldWarSelectBlockArgs();
+        var query = new WorldWarSelectBlockArgs();
         Game.Tutorial.TutorialSystem.Instance?.SendEvent("world_war", "on_get_world_war_current_select_block", query);
         if (query.BlockId < 0 || BlockAt(screen) is not { } block) return;
         if (query.BlockId > 0 && block.BlockId != query.BlockId) return;
@@ -571,6 +633,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
     public void CancelMove(int uid)
     {
         mSelectingTarget = false;
+        mMoveArmed = false;
         DrawnPath.Clear();
         if (WorldData.Instance?.WorldWarScene.GetMyForceByUid(uid) is { } agent) DrawnPath.AddRange(agent.Path);
         Select(uid);
@@ -588,6 +651,8 @@ public sealed class WorldWarSceneController : MonoBehaviour
     public void InitAgentMoveParam()
     {
         mSelectingTarget = false;
+        mMoveArmed = false;
+        UpdateStartToMove();
         HideMoveConfirm();
     }
 
@@ -705,6 +770,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         if (mine == null) return;
         Select(mine.UID);
         mDrawing = true;
+        mMoveArmed = true;
         DrawnPath.Clear();
         Refresh();
     }
@@ -714,11 +780,14 @@ public sealed class WorldWarSceneController : MonoBehaviour
     /// <summary>Selects an own agent (0 to clear) and tells the pages.</summary>
     public void Select(int uid)
     {
+        // Another troop, or none, drops the move being drawn.
+        if (uid != SelectedAgent || uid == 0) mMoveArmed = false;
         if (SelectedAgent != 0 && SelectedAgent != uid)
             Game.UI.MenuManager.Instance.sendEvent("on_world_war_scene_agent_select", new WorldWarSceneAgentSelectData(SelectedAgent, false));
         SelectedAgent = uid;
         if (uid != 0) Game.UI.MenuManager.Instance.sendEvent("on_world_war_scene_agent_select", new WorldWarSceneAgentSelectData(uid, true));
         if (uid == 0) mSelectingTarget = false;
+        UpdateStartToMove();
         Game.UI.MenuManager.Instance.sendEvent(WorldWarSceneHealthBarUI.EventUpdate, null);
     }
 
@@ -754,6 +823,8 @@ public sealed class WorldWarSceneController : MonoBehaviour
     void TouchUp(WorldData world)
     {
         mDrawing = false;
+        mMoveArmed = DrawnPath.Count > 0;
+        UpdateStartToMove();
         if (DrawnPath.Count > 0) ShowMoveConfirm(SelectedAgent);
         else if (mTouchBlock != null) TapBlock(world, mTouchBlock);
     }
@@ -762,7 +833,9 @@ public sealed class WorldWarSceneController : MonoBehaviour
     public void StartMoveSelectedForce()
     {
         if (WorldData.Instance is not { } world || SelectedAgent == 0 || DrawnPath.Count == 0) return;
+        mMoveArmed = false;
         SendMove(SelectedAgent, [.. DrawnPath]);
+        UpdateStartToMove();
         HideMoveConfirm();
     }
 

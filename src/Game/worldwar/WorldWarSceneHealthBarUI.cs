@@ -22,7 +22,55 @@ public sealed class WorldWarSceneHealthBarUI : MenuPanel
 
     public const string EventUpdate = "on_update_worldwar_scene_healthbar";
 
-    public GameObject? BuildingTemplate, MyForceTemplate;
+    public GameObject? BuildingTemplate, MyForceTemplate, BlockTemplate, DamageTemplate;
+
+    readonly Dictionary<int, WorldWarSceneBlockInfo> mBlocks = [];
+    readonly List<WorldWarSceneDamage> mDamagePool = [];
+
+    /// <summary>The overlays over blocks, by block id.</summary>
+    public IReadOnlyDictionary<int, WorldWarSceneBlockInfo> BlockInfos => mBlocks;
+
+    /// <summary>The damage numbers waiting for use.</summary>
+    public int IdleDamages => mDamagePool.Count;
+
+    /// <summary>Shows a damage number rising over a block, "-" and the amount; none for a block the board lacks.</summary>
+    public WorldWarSceneDamage? CreateDamage(int blockId, int amount)
+    {
+        if (DamageTemplate == null || WorldWarSceneController.Instance is not { } board || board.Layout.GetBlockById(blockId) is not { } block) return null;
+        WorldWarSceneDamage damage;
+        if (mDamagePool.Count > 0)
+        {
+            damage = mDamagePool[^1];
+            mDamagePool.RemoveAt(mDamagePool.Count - 1);
+        }
+        else
+        {
+            damage = Copy(DamageTemplate).GetComponent<WorldWarSceneDamage>()!;
+            damage.Recycle = d => mDamagePool.Add(d);
+        }
+        damage.BoardPoint = block.LocalPosition + WorldWarSceneDamage.StartOffset;
+        damage.Damage!.text = "-" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        damage.Show();
+        return damage;
+    }
+
+    // Each block with teams, a killer or a call gets its overlay once; later statuses refresh it.
+    void UpdateBlocks(LocalWorldWarSceneData scene)
+    {
+        if (BlockTemplate == null) return;
+        foreach (var state in scene.BlockStates.Values)
+        {
+            if (!mBlocks.TryGetValue(state.BlockId, out var info))
+            {
+                if (state.TeamNumber == 0 && string.IsNullOrEmpty(state.SignPointName)) continue;
+                if (WorldWarSceneController.Instance is not { } board || board.Layout.GetBlockById(state.BlockId) == null) continue;
+                info = Copy(BlockTemplate).GetComponent<WorldWarSceneBlockInfo>()!;
+                info.BlockId = state.BlockId;
+                mBlocks[state.BlockId] = info;
+            }
+            info.Refresh(scene, state);
+        }
+    }
 
     readonly Dictionary<int, WorldWarSceneHealthBarBuilding> mBuildings = [];
     readonly Dictionary<int, WorldWarSceneHealthBarMyForce> mMyforces = [];
@@ -37,6 +85,8 @@ public sealed class WorldWarSceneHealthBarUI : MenuPanel
     {
         if (BuildingTemplate) BuildingTemplate!.SetActive(false);
         if (MyForceTemplate) MyForceTemplate!.SetActive(false);
+        if (BlockTemplate) BlockTemplate!.SetActive(false);
+        if (DamageTemplate) DamageTemplate!.SetActive(false);
         base._init_();
     }
 
@@ -60,6 +110,7 @@ public sealed class WorldWarSceneHealthBarUI : MenuPanel
     public void UpdateUI()
     {
         if (WorldData.Instance?.WorldWarScene is not { } scene) return;
+        UpdateBlocks(scene);
         foreach (var state in scene.BuildingStates.Values)
         {
             if (!HasBar(state.BuildingType) || mBuildings.ContainsKey(state.BlockId) || BuildingTemplate == null) continue;
@@ -104,6 +155,16 @@ public sealed class WorldWarSceneHealthBarUI : MenuPanel
         // A bar that stays where it was is left alone, so that a still camera rebuilds none of them.
         var at = Util.ScreenPosToUIPos(screen);
         if (Vector3.DistanceSquared(widget.transform.localPosition, at) > 0.25f) widget.transform.localPosition = at;
+    }
+
+    /// <summary>Moves an overlay over a board point; one that stays where it was is left alone.</summary>
+    internal static void Place(Transform transform, Vector3 boardPoint)
+    {
+        if (WorldWarSceneController.Instance is not { BoardCamera: { } camera } board) return;
+        var screen = camera.WorldToScreenPoint(board.transform.TransformPoint(boardPoint));
+        if (screen.Z <= 0) return;
+        var at = Util.ScreenPosToUIPos(screen);
+        if (Vector3.DistanceSquared(transform.localPosition, at) > 0.25f) transform.localPosition = at;
     }
 
     /// <summary>Shows or hides an object only when that changes it.</summary>

@@ -247,6 +247,24 @@ public static class WorldWarSceneInfoPagesPrefab
         (f.CartBar, _) = Bar(force.gameObject, "CartBar", x: 0, y: -24, width: 136, height: 10, "progress_fill", depth: 3);
         f.TimeLabel = Text(force.gameObject, "TimeLabel", "", x: -6.5f, y: -25, width: 120, size: 14, new Color(1f, 0.86f, 0.55f), depth: 6, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         page.MyForceTemplate = force.gameObject;
+
+        // A block's overlay: its number of teams on a disc of the holder's colour, the best killer's badge and name beside
+        // it, and a caller's name above.
+        var blockRoot = UIBuild.Child(bars, "BlockTemplate");
+        var o = blockRoot.AddComponent<WorldWarSceneBlockInfo>();
+        o.Background = UIBuild.Sprite(blockRoot, "Background", Common, "circle", width: 42, height: 42, x: 0, y: 0, depth: 1);
+        o.NumberLabel = Text(o.Background.gameObject, "NumberLabel", "", x: 0, y: 0, width: 42, size: 26, Color.white, depth: 8, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        o.KillIcon = UIBuild.Sprite(blockRoot, "KillIcon", Game.Guild.War.WarLobbyKit.ItemAtlas, "WorldWarKill_1", width: 40, height: 40, x: 44, y: 0, depth: 2);
+        o.KillNum = Text(o.KillIcon.gameObject, "KillNum", "", x: 0, y: -18, width: 50, size: 18, Color.white, depth: 8, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        o.KillName = Text(blockRoot, "KillName", "", x: 0, y: -34, width: 160, size: 18, UIPalette.GoldPale, depth: 8, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        o.ConveeName = Text(blockRoot, "ConveeName", "", x: 0, y: 36, width: 180, size: 20, new Color(1f, 0.86f, 0.55f), depth: 8, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        o.ConveeName.gameObject.SetActive(false);
+        page.BlockTemplate = blockRoot;
+
+        var damageRoot = UIBuild.Child(bars, "DamageTemplate");
+        var d = damageRoot.AddComponent<WorldWarSceneDamage>();
+        d.Damage = Text(damageRoot, "Damage", "", x: 0, y: 0, width: 80, size: 22, new Color(1f, 0.45f, 0.35f), depth: 9, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        page.DamageTemplate = damageRoot;
         return root;
     }
 

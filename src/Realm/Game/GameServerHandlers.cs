@@ -129,7 +129,7 @@ internal static class GameServerHandlers
         Social.FriendHandlers.AddTo(table, services, friends, profiles, socialRules);
         Social.MailHandlers.AddTo(table, services, mails, socialRules, players, new Items.AwardTables(services.Options.DesignDataFolder),
             new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
-        var forceTroops = new Resources.ForceResourceTroops(services.ForceResources, services.World, services.ForceFieldTeams);
+        var forceTroops = new Resources.ForceResourceTroops(services.ForceResources, services.ForceFieldGarrison, services.ForceFieldTeams);
         ForceResourceHandlers.AddTo(table, services.ForceResources, services.WorldClock, services.ForceFieldTeams, forceTroops);
         Resources.PlayerResourceHandlers.AddTo(table, players, services.PlayerFields);
         table.Add(forceTroops);

@@ -6,6 +6,9 @@ using Star_ = DesignSchema.TableColumns.MiniWorldWarStar;
 using Mini_ = DesignSchema.TableColumns.MiniWorldWarMini;
 using Enemy_ = DesignSchema.TableColumns.EnemyEnemy;
 using War_ = DesignSchema.TableColumns.WorldWarWorldWar;
+using Hero_ = DesignSchema.TableColumns.HeroHero;
+using Effect_ = DesignSchema.TableColumns.MiniWorldWarEffect;
+using Side = WarBoard.WorldWarSceneForceType;
 
 namespace Realm.WorldWar;
 
@@ -22,15 +25,25 @@ internal sealed class MiniWarTables
 
     public sealed record Level(int Id, int ChapterId, int Number, int CopyId, IReadOnlyList<int> Stars, IReadOnlyList<int> FirstAwards, IReadOnlyList<int> Awards);
 
-    /// <summary>One defender of a copy: the enemy hero that names it, its soldier type and soldiers.</summary>
-    public sealed record Defender(int EnemyId, string Name, int SoldierType, int Soldiers);
+    /// <summary>One computer-run agent a copy's script puts on the board: the hero that names it, its soldier type, soldiers and side.</summary>
+    public sealed record Defender(int EnemyId, string Name, int SoldierType, int Soldiers, Side Side = Side.FORCE_2);
 
-    /// <summary>The event ids of the script steps the realm runs: creating agents (done as the war opens), waiting for a
-    /// block to fall to the role's side, a dialogue on a block, and the notice that a hero comes to the field.</summary>
-    public const int CreateAgent = 20, HaveTheBlock = 25, CreateDialog = 22, HeroIsComing = 27;
+    /// <summary>
+    /// The event ids of the script steps the realm runs: creating agents (the defenders a flow makes before it first waits
+    /// stand as the war opens, later ones come as reinforcements when their flow reaches them), waiting for a block to fall
+    /// to the role's side, a dialogue on a block, the notice that a hero comes to the field, and effects started on and
+    /// taken off a block.
+    /// </summary>
+    public const int CreateAgent = 20, HaveTheBlock = 25, CreateDialog = 22, HeroIsComing = 27, CreateEffect = 32, DestroyEffect = 33;
 
-    /// <summary>One step of a copy's script: its event and the entries of its parameters, each a list of numbers.</summary>
-    public sealed record ScriptStep(int Event, IReadOnlyList<IReadOnlyList<int>> Entries);
+    static readonly int[] ScriptEvents = [CreateAgent, HaveTheBlock, CreateDialog, HeroIsComing, CreateEffect, DestroyEffect];
+
+    /// <summary>One step of a copy's script: its event and the entries of its parameters, each a list of numbers; a step
+    /// that creates agents also holds them.</summary>
+    public sealed record ScriptStep(int Event, IReadOnlyList<IReadOnlyList<int>> Entries)
+    {
+        public IReadOnlyList<Defender> Agents { get; init; } = [];
+    }
 
     readonly Dictionary<int, SortedDictionary<int, SortedDictionary<int, ScriptStep>>> mScripts = [];
 
@@ -55,27 +68,38 @@ internal sealed class MiniWarTables
         var enemies = DesignTable.Load(designFolder, Enemy_.FileName, Enemy_.Names);
         var names = new Dictionary<int, string>();
         for (var r = 0; r < enemies.Count; r++) names.TryAdd(enemies.Int(r, Enemy_.ID), enemies.Text(r, Enemy_.Name1));
+        var heroes = DesignTable.Load(designFolder, Hero_.FileName, Hero_.Names);
+        for (var r = 0; r < heroes.Count; r++) names.TryAdd(heroes.Int(r, Hero_.ID), heroes.Text(r, Hero_.Name1));
+        var effects = DesignTable.Load(designFolder, Effect_.FileName, Effect_.Names);
+        var playTimes = new Dictionary<int, float>();
+        for (var r = 0; r < effects.Count; r++) playTimes.TryAdd(effects.Int(r, Effect_.ID), effects.Float(r, Effect_.PlayTime));
         var script = DesignTable.Load(designFolder, Mini_.FileName, Mini_.Names);
         for (var r = 0; r < script.Count; r++)
         {
             var copy = script.Int(r, Mini_.ID);
             var step = script.Int(r, Mini_.EventID);
-            if (step is HaveTheBlock or CreateDialog or HeroIsComing)
-            {
-                if (!mScripts.TryGetValue(copy, out var flows)) mScripts[copy] = flows = [];
-                if (!flows.TryGetValue(script.Int(r, Mini_.FlowID), out var flow)) flows[script.Int(r, Mini_.FlowID)] = flow = [];
-                flow.TryAdd(script.Int(r, Mini_.OrderID), new ScriptStep(step,
-                    [.. script.Text(r, Mini_.EventParam).Split(';', StringSplitOptions.RemoveEmptyEntries).Select(e => (IReadOnlyList<int>)Ints(e))]));
-            }
-            if (step != CreateAgent) continue;
-            if (!mDefenders.TryGetValue(copy, out var list)) mDefenders[copy] = list = [];
-            // Each entry: side, enemy id, soldier type, soldiers; the player's side makes its own agents.
-            foreach (var entry in script.Text(r, Mini_.EventParam).Split(';', StringSplitOptions.RemoveEmptyEntries))
-            {
-                var f = Ints(entry);
-                if (f.Count >= 4 && f[0] == 2) list.Add(new Defender(f[1], names.GetValueOrDefault(f[1], ""), f[2], f[3]));
-            }
+            if (!ScriptEvents.Contains(step)) continue;
+            if (!mScripts.TryGetValue(copy, out var flows)) mScripts[copy] = flows = [];
+            if (!flows.TryGetValue(script.Int(r, Mini_.FlowID), out var flow)) flows[script.Int(r, Mini_.FlowID)] = flow = [];
+            var entries = script.Text(r, Mini_.EventParam).Split(';', StringSplitOptions.RemoveEmptyEntries).Select(e => (IReadOnlyList<int>)Ints(e));
+            // An effect the design table does not know is dropped; one that plays for a while is marked so, as it does not
+            // stay on the board for a role who enters later.
+            if (step is CreateEffect or DestroyEffect)
+                entries = entries.Where(e => e.Count >= 2 && playTimes.ContainsKey(e[0])).Select(e => (IReadOnlyList<int>)[e[0], e[1], playTimes[e[0]] > 0 ? 1 : 0]);
+            var made = new ScriptStep(step, [.. entries]);
+            flow.TryAdd(script.Int(r, Mini_.OrderID), made with { Agents = step == CreateAgent ? [.. Agents(made, names)] : [] });
         }
+        // The agents a flow makes before its first wait stand as the war opens; the flow goes on without them.
+        foreach (var (copy, flows) in mScripts)
+            foreach (var flow in flows.Values)
+                foreach (var (order, step) in flow.TakeWhile(s => s.Value.Event != HaveTheBlock).ToList())
+                {
+                    if (step.Event != CreateAgent) continue;
+                    if (!mDefenders.TryGetValue(copy, out var list)) mDefenders[copy] = list = [];
+                    // The player's side makes its own agents as the war opens.
+                    list.AddRange(step.Agents.Where(d => d.Side == Side.FORCE_2));
+                    flow.Remove(order);
+                }
         var wars = DesignTable.Load(designFolder, War_.FileName, War_.Names);
         for (var r = 0; r < wars.Count; r++)
             mCopies.TryAdd(wars.Int(r, War_.ID), (wars.Int(r, War_.Time), wars.Int(r, War_.RebirthCD), wars.Int(r, War_.SceneID)));
@@ -117,6 +141,14 @@ internal sealed class MiniWarTables
     /// <summary>The script flows of a copy that the realm runs, each its steps in order; flows in the order of their ids.</summary>
     public IReadOnlyList<IReadOnlyList<ScriptStep>> Script(int copyId) =>
         mScripts.TryGetValue(copyId, out var flows) ? [.. flows.Values.Select(f => (IReadOnlyList<ScriptStep>)[.. f.Values])] : [];
+
+    /// <summary>
+    /// The agents a step makes, each entry its side, hero, soldier type and soldiers; an entry with fewer fields, no hero
+    /// or a side other than the two is skipped.
+    /// </summary>
+    static IEnumerable<Defender> Agents(ScriptStep step, Dictionary<int, string> names) =>
+        step.Entries.Where(f => f.Count >= 4 && f[1] > 0 && f[0] is (int)Side.FORCE_1 or (int)Side.FORCE_2)
+            .Select(f => new Defender(f[1], names.GetValueOrDefault(f[1], ""), f[2], f[3], (Side)f[0]));
 
     public IReadOnlyList<Defender> Defenders(int copyId) => mDefenders.GetValueOrDefault(copyId) ?? [];
 

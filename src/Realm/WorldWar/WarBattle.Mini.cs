@@ -62,10 +62,40 @@ internal sealed partial class WarBattle
                     mDialogs.AddRange(step.Entries.Where(e => e.Count > 0 && e[0] > 0).Select(e => (e[0], e.Count > 1 ? e[1] : 0)));
                 else if (step.Event == MiniWarTables.HeroIsComing)
                     mHeroesComing.AddRange(step.Entries.Where(e => e.Count > 0 && e[0] > 0).Select(e => e[0]));
+                else if (step.Event == MiniWarTables.CreateAgent)
+                    foreach (var d in step.Agents) Reinforce(d);
+                else if (step.Event is MiniWarTables.CreateEffect or MiniWarTables.DestroyEffect)
+                    foreach (var e in step.Entries) SetEffect(e[0], e[1], step.Event == MiniWarTables.CreateEffect, lasting: e[2] == 0);
             }
             mFlows[f] = (steps, at);
         }
     }
+
+    // A reinforcement comes in at its side's spawn: the first side's marches on the enemy base, the second's holds its spawn.
+    void Reinforce(MiniWarTables.Defender d)
+    {
+        var name = d.Name.Length > 0 ? d.Name : $"Reinforcement {mAgents.Count + 1}";
+        AddAgent(0, name, d.Side, d.SoldierType, d.EnemyId, 0, Math.Max(100, d.Soldiers), d.Side == Side.FORCE_1 ? Base2 : 0);
+    }
+
+    readonly List<(int Effect, int Block)> mEffectsAdded = [], mEffectsDropped = [], mEffectsStanding = [];
+
+    // An effect started or taken off a block is told with the next status; one that stays until it is taken off is also
+    // shown to a role who enters later. Starting an effect the block already has starts it anew.
+    void SetEffect(int effect, int block, bool create, bool lasting)
+    {
+        mEffectsStanding.Remove((effect, block));
+        if (create)
+        {
+            mEffectsAdded.Add((effect, block));
+            if (lasting) mEffectsStanding.Add((effect, block));
+        }
+        else mEffectsDropped.Add((effect, block));
+    }
+
+    /// <summary>The effects the script started and took off since the last status, and those that stand on the board.</summary>
+    public (IReadOnlyList<(int Effect, int Block)> Added, IReadOnlyList<(int Effect, int Block)> Dropped, IReadOnlyList<(int Effect, int Block)> Standing) ScriptEffects =>
+        (mEffectsAdded, mEffectsDropped, mEffectsStanding);
 
     /// <summary>The dialogues and heroes' notices the script raised since the last status, in the order it raised them.</summary>
     public (IReadOnlyList<(int Dialog, int Block)> Dialogs, IReadOnlyList<int> Heroes) ScriptNotices => (mDialogs, mHeroesComing);

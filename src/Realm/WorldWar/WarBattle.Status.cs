@@ -36,7 +36,8 @@ internal sealed partial class WarBattle
 
     /// <summary>Whether anything happened since the last <see cref="Flush"/>.</summary>
     public bool HasChanges => mDirtyAgents.Count > 0 || mDirtyBlocks.Count > 0 || mDirtyBuildings.Count > 0 || mMoves.Count > 0 || mKills.Count > 0
-        || mSignsChanged[1] || mSignsChanged[2] || mPlayers.Values.Any(p => p.Dirty) || mDialogs.Count > 0 || mHeroesComing.Count > 0;
+        || mSignsChanged[1] || mSignsChanged[2] || mPlayers.Values.Any(p => p.Dirty) || mDialogs.Count > 0 || mHeroesComing.Count > 0
+        || mEffectsAdded.Count > 0 || mEffectsDropped.Count > 0;
 
     /// <summary>The shots of towers since the last flush, from the tower's block to its target's.</summary>
     public IReadOnlyList<(int From, int To)> Shots => mShots;
@@ -55,6 +56,8 @@ internal sealed partial class WarBattle
         foreach (var player in mPlayers.Values) player.Dirty = false;
         mDialogs.Clear();
         mHeroesComing.Clear();
+        mEffectsAdded.Clear();
+        mEffectsDropped.Clear();
     }
 
     /// <summary>The whole board as the role sees it.</summary>
@@ -113,8 +116,24 @@ internal sealed partial class WarBattle
                     ack.Blockid.Add((uint)block);
                 }
                 ack.HeroClassId.AddRange(mHeroesComing.Select(h => (uint)h));
+                foreach (var (effect, block) in mEffectsDropped)
+                {
+                    ack.EffectIdDrop.Add((uint)effect);
+                    ack.EffectBlockDrop.Add((uint)block);
+                }
+                foreach (var (effect, block) in mEffectsAdded)
+                {
+                    ack.EffectIdAdd.Add((uint)effect);
+                    ack.EffectBlockAdd.Add((uint)block);
+                }
             }
         }
+        else if (player?.Side == Side.FORCE_1 && IsMini)
+            foreach (var (effect, block) in mEffectsStanding)
+            {
+                ack.EffectIdAdd.Add((uint)effect);
+                ack.EffectBlockAdd.Add((uint)block);
+            }
         if (full || mSignsChanged[1]) ack.Block1.AddRange(Signs(Side.FORCE_1));
         if (full || mSignsChanged[2]) ack.Block2.AddRange(Signs(Side.FORCE_2));
         return ack;

@@ -10,6 +10,7 @@ using NetMsg;
 using StorySystem;
 using PlayerData = Game.Model.PlayerData;
 using BiographyUI = Game.Biography.BiographyUI;
+using BioHeroDoneUI = Game.Biography.BioHeroDoneUI;
 using T = NetMsg.MessageType.Types.Type;
 
 using static EndToEnd.Tests.Items.PageSession;
@@ -81,6 +82,14 @@ public sealed class BiographyEndToEndTests
         Assert.Equal(1, battles.Fought);
         Assert.Equal([1, 2, 3, 4, 5], story.Run!.Trace);
         h.PumpOrFail(() => caoCao.step(1)!.IsMainBranchComplete && caoCao.BioHeroData.ChapterData.ContainsKey(2), "the realm's confirmation");
+        // The chapter closes with its words, which fade out by themselves.
+        h.PumpOrFail(() => Shown(BioHeroDoneUI.PAGE_NAME), "the chapter's closing words");
+        var done = Page<BioHeroDoneUI>(BioHeroDoneUI.PAGE_NAME);
+        Assert.StartsWith("Chapter complete: Cao Cao: ", done.Text!.text, StringComparison.Ordinal);
+        Assert.True(done.Text.text.Length > "Chapter complete: Cao Cao: ".Length, done.Text.text);
+        Assert.True(done.Text.alpha > 0.9f);
+        h.PumpOrFail(() => !MenuManager.Instance.isPageShowed(BioHeroDoneUI.PAGE_NAME), "the closing words gone");
+        Assert.True(done.Text.alpha < 0.1f);
         Assert.False(caoCao.step(2)!.IsLock);
         // One chapter of three has its main branch done.
         Assert.Equal(1f / 3, caoCao.BioHeroProgress, 3);

@@ -31,8 +31,8 @@ public sealed class BiographyMiniWarGuideTests
         });
         session.Model.PlayerLevel = level;
         UIUpdateTips.Initialize(true);
-        Const.MainUIGoalSetGuideEffect? asked = null;
-        void Listen(EventArgs args) => asked = args as Const.MainUIGoalSetGuideEffect ?? asked;
+        MainUIGoalSetGuideEffect? asked = null;
+        void Listen(EventArgs args) => asked = args as MainUIGoalSetGuideEffect ?? asked;
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_SET_GUIDE_EFFECT, Listen);
         try
         {

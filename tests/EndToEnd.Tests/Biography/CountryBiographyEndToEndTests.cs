@@ -9,6 +9,7 @@ using NetMsg;
 using StorySystem;
 using PlayerData = Game.Model.PlayerData;
 using BiographyUI = Game.Biography.BiographyUI;
+using BioHeroDoneUI = Game.Biography.BioHeroDoneUI;
 using T = NetMsg.MessageType.Types.Type;
 
 using static EndToEnd.Tests.Items.PageSession;
@@ -39,6 +40,10 @@ public sealed class CountryBiographyEndToEndTests
                 Page<DialogUI>(DialogUI.PAGE_NAME).OnClickTip();
             return !Shown(BioHeroStoryUI.PAGE_NAME) && !MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WAITING);
         }, "the story read to its end");
+        // Each chapter here is read for the first time: it closes with its words, which fade out by themselves.
+        h.PumpOrFail(() => Shown(BioHeroDoneUI.PAGE_NAME), "the chapter's closing words");
+        Assert.StartsWith("Chapter complete: ", Page<BioHeroDoneUI>(BioHeroDoneUI.PAGE_NAME).Text!.text, StringComparison.Ordinal);
+        h.PumpOrFail(() => !MenuManager.Instance.isPageShowed(BioHeroDoneUI.PAGE_NAME), "the closing words gone");
     }
 
     [Fact]

@@ -59,6 +59,15 @@ public sealed class CampAndLineupEndToEndTests
             h.PumpOrFail(() => model.NormalMoney == coin + hourly, "the gathered copper");
             Assert.Equal((uint)model.NormalMoney, store.LoadProfile(role).Coin);
             h.PumpOrFail(() => camp.Number!.text == "+" + hourly, "the gathered number over the market");
+            // The gather's show: a light and a label rising at once, a second label as the light fades, then nothing.
+            string Rising(Engine.GameObject go) => go.activeSelf ? go.transform.Find("Label")!.GetComponent<Engine.UI.UILabel>()!.text : "";
+            Assert.True(camp.MoneySfx!.activeSelf, "no light over the market after the gather");
+            Assert.Equal("+" + hourly, Rising(camp.MoneyTweens[0]!));
+            Assert.Equal("", Rising(camp.MoneyTweens[1]!));
+            h.PumpOrFail(() => Rising(camp.MoneyTweens[1]!) == "+" + hourly, "the second rising label", frameSeconds: 0.1f);
+            h.PumpOrFail(() => !camp.MoneySfx.activeSelf && !camp.MoneyTweens[0]!.activeSelf, "the light and the first label gone", frameSeconds: 0.1f);
+            h.PumpOrFail(() => !camp.MoneyTweens[1]!.activeSelf, "the second label gone", frameSeconds: 0.1f);
+            Assert.False(camp.ProvisionsSfx!.activeSelf, "the farmland lit up for the market's gather");
 
             // The main camp first, then two buildings at once; a third is refused before anything is sent.
             RaiseOnThePage(h, camp, CampType.BaseCamp);
@@ -117,6 +126,10 @@ public sealed class CampAndLineupEndToEndTests
             h.PumpOrFail(() => model.CampData.Get(CampType.BarrackCamp)!.BuildingWorkLeftTime == 0 && camp.BarrackSoldiersResult!.activeSelf, "the batch ready to collect");
             camp.OnClickBarrackSoldiersNode();
             h.PumpOrFail(() => model.Soldiers[0] == trained, "the collected soldiers");
+            // The collected soldiers rise over the barracks, and once more a few seconds later.
+            h.PumpOrFail(() => Rising(camp.BarrackSoliderTween!) == "+" + trained, "the collected soldiers rising", frameSeconds: 0.1f);
+            h.PumpOrFail(() => Rising(camp.BarrackSTween2!) == "+" + trained, "the collected soldiers rising again", frameSeconds: 0.1f);
+            Assert.False(camp.BarrackSoliderTween!.activeSelf);
 
             // The second team gets two spare heroes on the line-up editor, then the soldier type of one of them.
             var spares = model.Heroes.Where(x => !model.GetIsTeam(x.UID)).GroupBy(x => x.BaseHeroData!.Class).Select(g => g.First()).Take(2).ToList();

@@ -138,9 +138,18 @@ public sealed class HeroGrowthEndToEndTests
             int healthBefore = model.GetHeroByUid(hero.UID)!.GetCurrentFourProperties(FourPropertiesType.TYPE_HEALTH, FateTeamType.None);
             starPage.OnClickStarUpButton(starPage.StarUpButton!);
             h.PumpOrFail(() => model.GetHeroByUid(hero.UID)!.HeroStarLevel == 1, "the hero push after the star-up");
-            // The result card shows what the star added, from the hero as the realm left it.
+            // The show plays first: the card as it was beside the card it ate, the page under it closed to taps.
+            var show = starPage.StarUpSfxObj!;
+            Assert.True(show.gameObject.activeSelf, "the star-up show did not start on the hero push");
+            Assert.Equal(0, show.CardHero!.HeroStarLevel);
+            Assert.True(show.Hero2!.gameObject.activeSelf, "the eaten card is not beside the hero's");
             var card = starPage.AdvanceInfo!;
-            Assert.True(card.IsShown);
+            Assert.False(card.IsShown);
+            Assert.False(starPage.CanCloseEffect);
+            // Then the card turns to the hero as the realm left it, and the result card shows what the star added.
+            h.PumpOrFail(() => card.IsShown, "the result card in the show", frameSeconds: 0.1f);
+            Assert.Equal(1, show.CardHero!.HeroStarLevel);
+            Assert.False(show.Hero2.gameObject.activeSelf);
             int healthAfter = model.GetHeroByUid(hero.UID)!.GetCurrentFourProperties(FourPropertiesType.TYPE_HEALTH, FateTeamType.None);
             Assert.True(healthAfter > healthBefore, "a star level did not raise the health");
             Assert.Equal(healthAfter - healthBefore, card.mTransferHealth);
@@ -148,6 +157,12 @@ public sealed class HeroGrowthEndToEndTests
             Assert.Null(model.GetHeroByUid(spare));
             Assert.Equal(1u, Stored(hero.UID).StarLevel);
             Assert.DoesNotContain(h.Realm.Services.RoleStates.Read(role, s => s.Heroes()).Heros, x => x.Udid == (ulong)spare);
+            // A tap before the show has said everything does not close it; once the tip shows, it does.
+            starPage.OnCloseEffectBtn(starPage.closeShengJieBtn!);
+            Assert.True(show.gameObject.activeSelf, "a tap closed the show before it had played");
+            h.PumpOrFail(() => starPage.CanCloseEffect, "the show's close armed", frameSeconds: 0.1f);
+            starPage.OnCloseEffectBtn(starPage.closeShengJieBtn!);
+            Assert.False(show.gameObject.activeSelf);
             h.Host.StepFrames(2);
             Assert.Equal("+1", page.HeroNameLabel!.text);
         }

@@ -21,7 +21,7 @@ public sealed class TavernEntryEndToEndTests
     public async Task A_player_enters_the_city_reaches_the_tavern_and_its_recruit_and_comes_back()
     {
         await using var h = await LoginHarness.StartAsync();
-        using var session = PageSession.Enter(h, CityPages.Register, FeastPages.Register, ShopPagesPrefab.Register, RosterPages.Register, Game.Hud.DialogUIPrefab.Register);
+        using var session = PageSession.Enter(h, CityPages.Register, FeastPages.Register, ShopPagesPrefab.Register, RosterPages.Register, Game.Hud.DialogUIPrefab.Register, Game.Items.ItemPages.Register);
         var model = session.Model;
 
         Game.World.WorldMenuSwitchManager.Initialize();
@@ -60,6 +60,29 @@ public sealed class TavernEntryEndToEndTests
         Assert.Equal(Const.Shops.SHOP_SOUL, souls._showPanelUiType);
         Assert.Contains(souls.Rows, r => r.gameObject.activeSelf);
         Assert.True(tavern.IsShowed, "the tavern closed under the soul shop");
+        // Hero and soul goods of a class that stands in a line-up are marked so.
+        foreach (var row in souls.Rows.Where(r => r.gameObject.activeSelf && r.Goods is not null))
+            Assert.Equal(GoodsListGoods.HeroClass(row.Goods!) is int cls && model.GetClassInTeam(cls), row.InTeam!.activeSelf);
+        // A hero or soul goods shows its hero at level 1 from the details.
+        var heroRow = souls.Rows.First(r => r.gameObject.activeSelf && r.Goods is { } g && PropShopUI.DetailHero(g) is not null);
+        souls.OnClickGoods(heroRow.gameObject);
+        Assert.True(souls.HeroDetialBtn!.activeSelf, "the hero goods' details have no way to the hero");
+        souls.OnClickHeroDetialBtn(souls.HeroDetialBtn);
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_FEAST_HERO), "the hero page of the goods");
+        var feastHero = Page<FeastHeroUI>(Const.Menu.PAGE_FEAST_HERO);
+        Assert.Equal(PropShopUI.DetailHero(heroRow.Goods!)!.ID, feastHero.CurrentHero!.BaseHeroData!.ID);
+        MenuManager.Instance.hidePage(Const.Menu.PAGE_FEAST_HERO, null, false);
+        h.PumpOrFail(() => !feastHero.IsShowed, "the hero page closed");
+        // Goods the new lord's soul stones do not pay for: a word, and on yes where soul stones are got.
+        var dear = souls.Rows.First(r => r.gameObject.activeSelf && r.Goods is { CurrencyType: ConfigData.CurrencyType.USER_ATTR } g && PropShopUI.Held(g) < g.Price);
+        souls.OnClickGoods(dear.gameObject);
+        souls.OnClickBuyButton(souls.BuyButton!);
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM), "the word that soul stones are short");
+        var confirm = Page<MessageBoxConfirmUI>(Const.Menu.PAGE_MESSAGEBOX_CONFIRM);
+        Assert.Equal(Game.App.Texts.T("LOC_UI_SOULSHOP_SOUL_STONE_NOT_WNOUGH"), confirm.MessageLabel!.text);
+        Engine.UI.UICamera.Notify(confirm.YesButton!, x => x.OnClick());
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_GET_WAY_MESSAGEBOX_UI), "where soul stones are got");
+        MenuManager.Instance.hidePage(Const.Menu.PAGE_GET_WAY_MESSAGEBOX_UI, null, false);
         souls.OnClickCloseButton(souls.CloseButton!);
         h.PumpOrFail(() => !souls.IsShowed, "the soul shop closed");
         tavern.onClickBack(tavern.BackButton!);

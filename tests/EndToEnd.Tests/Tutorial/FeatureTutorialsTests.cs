@@ -489,7 +489,8 @@ public sealed class FeatureTutorialsTests : IDisposable
         Assert.False(star.ColliderObject!.activeSelf);
         var page = (Game.Hero.StarUpUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_STAR_UP)!;
         h.PumpOrFail(() => page.AdvanceInfo!.IsShown, "the star-up's result", frameSeconds: 0.1f);
-        h.PumpOrFail(() => TapAtMiddle()?.GetComponentInParent<Game.Hero.AdvancePropertyInfo>() != null, "the result card taking the tap: " + Describe(TapAtMiddle()), frameSeconds: 0.1f);
+        h.PumpOrFail(() => TapAtMiddle()?.GetComponentInParent<Game.Hero.StarUpSfx>() != null, "the star-up show taking the tap: " + Describe(TapAtMiddle()), frameSeconds: 0.1f);
+        h.PumpOrFail(() => page.CanCloseEffect, "the star-up show played out", frameSeconds: 0.1f);
         Click(page.AdvanceInfo!.ColliderObject);
         Assert.True(star.ColliderObject.activeSelf);
         Click(Lifted(h, Const.Menu.PAGE_STAR_UP, G.DATA_STAR_UP_CLOSE_BUTTON));
@@ -519,6 +520,36 @@ public sealed class FeatureTutorialsTests : IDisposable
         WaitStep(h, rank, 7);
         TalkThrough(h, rank, (TutorialActionDialog)rank.ActionList[7]!);
         h.PumpOrFail(() => !rank && !Shown(Const.Menu.PAGE_CITY_CITY_HALL) && Shown(CityUI.PAGE_NAME), "the title-rank tutorial's end over the city", frameSeconds: 0.1f);
+    }
+
+    // The banquet the new rank opened: the HUD's banquet button, the list's first banquet, its opening lines tapped
+    // through, and a toast with the cup of wine the realm gave for it.
+    static void PlayBanquet(LoginHarness h, PlayerData model)
+    {
+        var banquet = WaitPage(h, TutorialFeaturePages.Banquet);
+        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+        var rules = new Realm.Game.Tutorial.TutorialRules(new Realm.RealmOptions().DesignDataFolder);
+        int Wine() => h.Realm.Services.RoleStates.Read(role, s => s.Items()).Items.Where(i => rules.IsWine(i.Id)).Sum(i => (int)i.Num);
+        Assert.Equal(1, Wine());
+        Talk(h, banquet, 0);
+        WaitStep(h, banquet, 2);
+        Click(Lifted(h, Const.Menu.PAGE_MINI_MAP, Game.Hud.MiniMapUI.BanquetButtonData));
+        Talk(h, banquet, 3);
+        Assert.True(Shown(Const.Menu.PAGE_BANQUET_LIST));
+        WaitStep(h, banquet, 4);
+        var step = (EnterBanquetActionBanquet)banquet.ActionList[4]!;
+        var enter = Lifted(h, Const.Menu.PAGE_BANQUET_LIST, G.EVENT_ENTER_BANQUENT_BTN_DATA);
+        Assert.True(step.Hint!.activeInHierarchy && step.HintLabel!.text.Length > 0, "the enter button's hint");
+        Click(enter);
+        // The first visit opens with the guests' lines, which take the player's taps above the tutorial.
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_DIALOG) && sTripped.Count == 0, "the banquet's opening lines", frameSeconds: 0.1f);
+        h.PumpOrFail(() => TapAtMiddle()?.GetComponentInParent<Game.Hud.DialogUI>() != null, "the banquet's lines taking the tap: " + Describe(TapAtMiddle()), frameSeconds: 0.1f);
+        GameObject? toast = null;
+        JumpOverDialogues(h, () => (toast = TutorialSystem.Instance!.GetData(Const.Menu.PAGE_BANQUET_LIST, G.EVENT_TOAST_WINE_BTN_DATA)) is { } t && t && UnderTutorialPage(t), "the toast button lifted");
+        Assert.True(step.Hint.activeInHierarchy, "the toast's hint");
+        Click(toast!);
+        h.PumpOrFail(() => !banquet && model.TutorialId == 24 && Wine() == 0, "the toast drunk and the banquet tutorial stored", frameSeconds: 0.1f);
+        Assert.True(Shown(Const.Menu.PAGE_BANQUET));
     }
 
     static void PlaySubmitSecondQuest(LoginHarness h, PlayerData model)
@@ -612,29 +643,30 @@ public sealed class FeatureTutorialsTests : IDisposable
         Assert.Equal(city, model.CurrentCityId);
         Click(Lifted(h, CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_MANSION_BUTTON));
         SkipArrivalDialogue(h);
-        // The mansion is up already: the step that would enter it passes.
-        WaitStep(h, mansion, 3);
-        // The mansion stays on its main panel for the tutorial, which switches it to the hero list itself.
+        // The mansion is up already: the step that would enter it passes; the next switches it to its hero list, and
+        // the one after points at the visit hero there.
+        WaitStep(h, mansion, 4);
+        Assert.True(Shown(Const.Menu.PAGE_CITY_MANSION_HEROES));
         Click(Lifted(h, Const.Menu.PAGE_CITY_MANSION_HEROES, G.DATA_CITY_MANSION_HEROS_TEMPLATE));
-        Talk(h, mansion, 4);
+        Talk(h, mansion, 5);
         int visitor = Game.Util.GetTutorialVisitHero(model.CampCityId, model.ForceId, ConfigData.HeroHeroClassTable.Instance.filter(_ => true));
         int friendship = model.GetHeroFriendshipByClass(visitor)?.Exp ?? 0;
-        WaitStep(h, mansion, 5);
+        WaitStep(h, mansion, 6);
         Click(Lifted(h, Const.Menu.PAGE_CITY_MANSION_ACTION, G.DATA_CITY_MANSION_ACTION_GIFT_BTN));
         Click(Lifted(h, Const.Menu.PAGE_CITY_MANSION_GIFT, G.DATA_CITY_MANSION_GIFT_SEND_BTN));
         h.PumpOrFail(() => model.TutorialId == 15, "the mansion tutorial stored at the gift", frameSeconds: 0.1f);
         // The officer thanks the lord for the gift before the mansion brings his actions back.
-        for (int i = 0; i < 200 && !ReferenceEquals(mansion.CurrentAction, mansion.ActionList[6]) && sTripped.Count == 0; i++)
+        for (int i = 0; i < 200 && !ReferenceEquals(mansion.CurrentAction, mansion.ActionList[7]) && sTripped.Count == 0; i++)
         {
             if (Shown(Const.Menu.PAGE_DIALOG))
                 ((Game.Hud.DialogUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!).OnClickJumpOverButton();
             h.Host.StepFrames(5);
         }
-        WaitStep(h, mansion, 6);
+        WaitStep(h, mansion, 7);
         Assert.True((model.GetHeroFriendshipByClass(visitor)?.Exp ?? 0) > friendship || (model.GetHeroFriendshipByClass(visitor)?.Level ?? 0) > 0, "the gift counted on the realm");
         Click(Lifted(h, Const.Menu.PAGE_CITY_MANSION_ACTION, G.DATA_CITY_MANSION_ACTION_BACK_BTN));
         Click(Lifted(h, Const.Menu.PAGE_CITY_MANSION_HEROES, G.DATA_CITY_MANSION_HEROS_BACK_BTN));
-        Talk(h, mansion, 7);
+        Talk(h, mansion, 8);
         h.PumpOrFail(() => !mansion && !Shown(Const.Menu.PAGE_CITY_MANSION) && Shown(CityUI.PAGE_NAME), "the mansion tutorial's end in the city", frameSeconds: 0.1f);
     }
 
@@ -733,7 +765,7 @@ public sealed class FeatureTutorialsTests : IDisposable
     }
 
     [Fact]
-    public async Task A_lord_past_the_war_guide_sends_a_team_to_his_field_raises_his_first_heros_star_and_advances_his_rank()
+    public async Task A_lord_past_the_war_guide_sends_a_team_to_his_field_raises_his_first_heros_star_advances_his_rank_and_toasts_at_its_banquet()
     {
         var clock = new PacedRealmClock();
         await using var h = await LoginHarness.StartAsync(clock: clock, worldWarInterval: 0);
@@ -767,6 +799,8 @@ public sealed class FeatureTutorialsTests : IDisposable
                 s.Write(PlayerStateStore.HeroesPart, heroes);
                 s.Profile.SelectHero = first.Id;
                 s.Profile.NewGuide = (uint)before;
+                // Past the war guide a lord has reached its level.
+                s.Profile.Level = Math.Max(s.Profile.Level, 5u);
                 s.SaveProfile();
                 var teams = s.Teams();
                 for (int c = 0; c < teams.Infos[0].CurrentSoldiers.Count; c++)
@@ -784,6 +818,7 @@ public sealed class FeatureTutorialsTests : IDisposable
                 h.PumpOrFail(() => h.Realm.Services.RoleStates.LoadProfile(role).NewGuide == (uint)tutorial, "the fields' tutorial stored", frameSeconds: 0.1f);
                 PlayStarUp(h, PlayerData.Instance!);
                 PlayTitleRank(h, PlayerData.Instance!);
+                PlayBanquet(h, PlayerData.Instance!);
             }
             Assert.Empty(sTripped);
         }

@@ -14,7 +14,8 @@ namespace EndToEnd.Tests.World;
 /// <summary>
 /// A guest taps a force field on the map and sends a team from its page through the team chooser. At a field of its
 /// own force the team gathers on the realm's clock, shows under the page's my-team button and brings its carry home
-/// once; at a field of another force it stands as an attacker and the page's battle button shows both sides.
+/// once; at a field of another force it stands as an attacker and the page's battle button shows both sides, and the
+/// battle's fights a round apart send the loser home and give the field to the raiders once no one holds it.
 /// </summary>
 [Collection(LoginCollection.Name)]
 public sealed class ForceFieldTeamsTests
@@ -157,6 +158,13 @@ public sealed class ForceFieldTeamsTests
         h.PumpOrFail(() => !battle.gameObject.activeSelf && !page.BattleEffect!.activeSelf, "the battle over on the page");
     }
 
+    // The owner's computer-run troops holding the field are all beaten.
+    static void NoGarrison(LoginHarness h, WorldForceResources.State field) => h.Realm.Services.Database.Write(t =>
+    {
+        for (int k = 0; k < field.Field.Star; k++) field = h.Realm.Services.ForceResources.GarrisonFought(t, field, beaten: true, 0);
+        return 0;
+    });
+
     // A lord of the field's force whose weak first team stands at the field as its defender.
     static uint Defender(LoginHarness h, uint guest, WorldForceResources.State field)
     {
@@ -203,7 +211,7 @@ public sealed class ForceFieldTeamsTests
         var store = h.Realm.Services.RoleStates;
         int force = (int)store.LoadProfile(x.Role).Force;
         var field = h.Realm.Services.ForceResources.All().First(f => f.Force == force && f.RestLeft == 0);
-        SendFirstTeam(x, field.Uid);
+        var page = SendFirstTeam(x, field.Uid);
         // The guest's gatherers are a soldier per hero; a seasoned raider of another force comes.
         store.Edit(x.Role, s =>
         {
@@ -220,8 +228,15 @@ public sealed class ForceFieldTeamsTests
             var camp = (int)store.LoadProfile(x.Role).CampCityId;
             Assert.NotEqual(camp, x.Model.getTeamMoveData(0)!.CurrentCityId);
             var raiders = h.Realm.Services.World.Map.Forces.First(f => f != force);
+            NoGarrison(h, h.Realm.Services.ForceResources.All().Single(f => f.Uid == field.Uid));
             var (raider, told) = Lord(h, x.Role, field, raiders, level: 60, soldiers: 10000);
+            Assert.DoesNotContain(told, t => t.Type == (uint)NetMsg.MessageType.Types.Type.NotifyForceResourceBattle);
+            // Everyone hears the field changed: the guest's page, open on it, asks again and shows the battle.
             h.Realm.Services.MarchClock.Tell(told);
+            h.PumpOrFail(() => page.BattleEffect!.activeSelf, "the battle on the field's open page");
+            // The battle's fight comes a round after the raider took its stand.
+            clock.Advance(TimeSpan.FromSeconds(ForceFieldTeams.RoundSeconds));
+            h.Realm.Services.MarchClock.Tick();
 
             // The guest's team is back in its camp city on the map, and the field is the raiders'.
             h.PumpOrFail(() => x.Model.getTeamMoveData(0) is { CurrentCityId: var c } && c == camp, "the beaten team at home");
@@ -250,6 +265,7 @@ public sealed class ForceFieldTeamsTests
         var store = h.Realm.Services.RoleStates;
         int force = (int)store.LoadProfile(x.Role).Force;
         var field = h.Realm.Services.ForceResources.All().First(f => f.Force != 0 && f.Force != force && f.RestLeft == 0);
+        NoGarrison(h, field);
         var defender = Defender(h, x.Role, field);
         // The guest's heroes are seasoned; the defender's team has a soldier per hero.
         store.Edit(x.Role, s =>

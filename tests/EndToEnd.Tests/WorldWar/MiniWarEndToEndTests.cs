@@ -114,7 +114,7 @@ public sealed class MiniWarEndToEndTests
         h.PumpOrFail(() => step.AllowedBlock == troop.CurrentBlock, "the camera at the player's troop", frameSeconds: 0.05f);
         int Allowed()
         {
-            var query = new Const.WorldWarSelectBlockArgs();
+            var query = new WorldWarSelectBlockArgs();
             TutorialSystem.Instance!.SendEvent("world_war", G.EVENT_GET_WORLD_WAR_CURRENT_SELECT_BLOCK, query);
             return query.BlockId;
         }
@@ -171,6 +171,18 @@ public sealed class MiniWarEndToEndTests
         Assert.All(list.LevelStars.Take(3), s => Assert.Equal(Engine.Color.white, s.color));
         Assert.Equal(paid, realm.RoleStates.LoadProfile(role).Coin);
         Assert.Null(realm.Wars.MiniWarOf(role));
+
+        // Three stars win the chapter's first target: the list offers its tutorial, whose award button the realm pays once.
+        var award = Shown<TutorialControllerBase>(h, TutorialFeaturePages.MiniWarStarAward, "the star award's tutorial");
+        Newcomer.NewcomerPlay.TalkThrough(h, award, (TutorialActionDialog)award.ActionList[0]!);
+        var targetButton = list.TargetButtons[0];
+        h.PumpOrFail(() => award.CurrentAction == award.ActionList[1] && targetButton.transform.IsChildOf(award.transform), "the first target lifted");
+        Assert.True(award.HintObject!.gameObject.activeInHierarchy);
+        Assert.Equal(Game.App.Texts.T(TutorialActionGetStarAward.HintKey), award.HintObject.HintLabel!.text);
+        var attr = (uint)ConfigData.RaidPeripheryChapterTable.Instance.filter(_ => true)[list.ChapterIndex].TargetAwardAttr;
+        Click(targetButton);
+        h.PumpOrFail(() => !award && (model.PlayerAttributeData.GetUserAttrValue(attr) & 1) != 0, "the tutorial's end and the first target taken");
+        Assert.False(targetButton.transform.IsChildOf(award.transform));
         }
         finally
         {
@@ -206,7 +218,7 @@ public sealed class MiniWarEndToEndTests
             // The team page takes the first world team straight from the chooser's answer.
             MenuManager.Instance.showPage(MiniWarTeamUI.PAGE_NAME, 1, null, true);
             var team = Shown<MiniWarTeamUI>(h, MiniWarTeamUI.PAGE_NAME, "the team page");
-            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_PLAYER_DISPATCH_TEAM, new Const.PlayerDispatchTeamIndex([0]));
+            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_PLAYER_DISPATCH_TEAM, new PlayerDispatchTeamIndex([0]));
             h.PumpOrFail(() => realm.RoleStates.Read(role, s => s.Read(Realm.WorldWar.WarSchedule.TeamsPart, NetMsg.LittleWarTeamAck.Parser))?.Teams.Count == 1, "the realm keeping the team");
             Click(team.BattleButton!);
             var tutorial = Shown<TutorialControllerBase>(h, WorldWarTutorialPages.MiniWarBattle, "the first-move tutorial over the board");
@@ -219,7 +231,7 @@ public sealed class MiniWarEndToEndTests
             Shown<MiniWarResultUI>(h, MiniWarResultUI.LOSE_PAGE_NAME, "the loss page");
             h.PumpOrFail(() => tutorial == null || !tutorial.gameObject.activeInHierarchy, "the tutorial page gone");
             Assert.False(step.Done);
-            var query = new Const.WorldWarSelectBlockArgs();
+            var query = new WorldWarSelectBlockArgs();
             TutorialSystem.Instance!.SendEvent("world_war", G.EVENT_GET_WORLD_WAR_CURRENT_SELECT_BLOCK, query);
             Assert.Equal(-1, query.BlockId);
         }

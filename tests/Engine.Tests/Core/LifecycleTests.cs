@@ -212,6 +212,14 @@ public sealed class LifecycleTests : IDisposable
         Assert.Same(mid.transform, root.transform.Find("Mid"));
         Assert.Same(leaf.transform, root.transform.Find("Mid/Leaf"));
         Assert.Null(root.transform.Find("Mid/Nope"));
+        // Empty segments are skipped; a segment names a whole child, never the start of one.
+        Assert.Same(leaf.transform, root.transform.Find("/Mid//Leaf/"));
+        Assert.Null(root.transform.Find("Mi/Leaf"));
+        Assert.Null(root.transform.Find("Mid/LeafX"));
+        // Scripts look children up every frame: a path lookup allocates nothing.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        root.transform.Find("Mid/Leaf");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Same(counter, root.GetComponentInChildren<Counter>());
         Assert.Equal([counter], root.GetComponentsInChildren<Counter>());
         Assert.Equal([counter, hiddenCounter], root.GetComponentsInChildren<Counter>(includeInactive: true));

@@ -46,6 +46,37 @@ public class UIWorldAnchorTests
         Assert.Equal("far", UICamera.Raycast(f.Screen(0, 125))?.transform.parent?.name);
     }
 
+    [Fact]
+    public void A_camera_switched_off_projects_nothing_so_its_plates_leave_the_screen()
+    {
+        using var f = new UIFixture();
+        var eye = new GameObject("eye");
+        try
+        {
+            var cam = eye.AddComponent<Camera>();
+            eye.transform.position = new Vector3(0, 0, -100);
+            var ahead = new Vector3(0, 0, 50);
+            Assert.NotNull(UIWorldAnchor.Through(cam, ahead));
+            var p = f.Panel("plate", 0);
+            var a = p.gameObject.AddComponent<UIWorldAnchor>();
+            a.customProjector = w => UIWorldAnchor.Through(cam, w);
+            a.worldPosition = ahead;
+            f.host.Step();
+            Assert.True(a.isOnScreen);
+
+            // Another scene takes the screen (a city): the world's camera is put away, and the plates it placed go with it.
+            eye.SetActive(false);
+            Assert.Null(UIWorldAnchor.Through(cam, ahead));
+            f.host.Step();
+            Assert.False(a.isOnScreen);
+            Assert.Equal(Vector3.Zero, a.transform.localScale);
+        }
+        finally
+        {
+            Object.DestroyImmediate(eye);
+        }
+    }
+
     sealed class Near(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;

@@ -32,4 +32,15 @@ public sealed class SoundContentTests
         var voices = VoiceLines.Lines().Select(l => l.Wave.ToWav()).ToList();
         Assert.Equal(voices.Count, voices.Select(Convert.ToBase64String).Distinct().Count());
     }
+    [Fact]
+    public void Every_numbered_sound_group_of_the_game_has_its_clip()
+    {
+        // The numbered groups are played whole by name (a mail come in, a building raised); the named ones are prefixes,
+        // types or the battle's own, found elsewhere.
+        var made = SoundJob.Sounds().Select(s => s.Name).ToHashSet(StringComparer.Ordinal);
+        var named = typeof(Game.UI.Const.SoundEffect).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string)).Select(f => (f.Name, Group: (string)f.GetRawConstantValue()!))
+            .Where(n => n.Group.All(char.IsAsciiDigit));
+        Assert.Empty(named.Where(n => !made.Contains(n.Group)).Select(n => $"{n.Name} ({n.Group})"));
+    }
 }

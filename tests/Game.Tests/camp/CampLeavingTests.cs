@@ -21,7 +21,7 @@ public sealed class CampLeavingTests : IDisposable
 
     public CampLeavingTests()
     {
-        mSite = args => mSites.Add(((MenuHelper.CampStateUpdate)args).type);
+        mSite = args => mSites.Add(((CampStateUpdate)args).type);
         MenuManager.Instance.registerEvent(Const.UIEvents.ON_UPDATE_MAINUI_SITE, mSite);
     }
 

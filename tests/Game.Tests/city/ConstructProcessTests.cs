@@ -1,5 +1,6 @@
 using ConfigData;
 using Game.City.Quests;
+using Game.Quest;
 using Game.Tests.Model;
 using Game.Tests.UI;
 using Game.UI;
@@ -41,7 +42,7 @@ public sealed class ConstructProcessTests : IDisposable
 
     PlayerData P => _model.Model;
 
-    MenuHelper.QuestResultDataWrapper Sent(QuestType kind, uint dialog)
+    QuestResultDataWrapper Sent(QuestType kind, uint dialog)
     {
         var data = new QuestData { Dialog = dialog };
         var city = new { CityId = 1u, Target = 100u };
@@ -53,7 +54,7 @@ public sealed class ConstructProcessTests : IDisposable
             default: data.Conscription = new QuestConscription { CityId = city.CityId, Target = city.Target }; break;
         }
         _model.Deliver(Type.ReqQuestInfo, new QuestInfoAck { Uid = 5, Type = kind, State = QuestState.AcceptQuest, Data = data });
-        return new MenuHelper.QuestResultDataWrapper { Message = new DoQuestAck { QuestId = 5 } };
+        return new QuestResultDataWrapper { Message = new DoQuestAck { QuestId = 5 } };
     }
 
     // The page's frames until it ends; at least 101 steps of one frame each.

@@ -44,7 +44,7 @@ public sealed class TitleTabsTests
         using var f = new ModelFixture();
         var tabs = Tabs();
         string? asked = null;
-        Action<EventArgs> listen = e => asked = (e as Const.CityHallSwitchPanel)?.panelName;
+        Action<EventArgs> listen = e => asked = (e as CityHallSwitchPanel)?.panelName;
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, listen);
         try
         {

@@ -203,4 +203,70 @@ public sealed class DebugPanelTests : IDisposable
         window.Close();
         Assert.True(pages.Host.RunUntil(() => Window(TestScenes.NetNotice) is null, 2f));
     }
+
+    [Fact]
+    public void The_page_manager_scene_logs_the_manager_start_shows_and_hides_its_sample_pages_and_takes_them_down_when_it_closes()
+    {
+        TestScenes.Open(TestScenes.PageManager);
+        Assert.True(pages.Host.RunUntil(() => Window(TestScenes.PageManager) is not null, 2f));
+        var window = Window(TestScenes.PageManager)!;
+        pages.Host.Step();
+        // The game clock stands still within a frame, so the start is timed at nothing.
+        Assert.Contains("Menu Manager init with 0.00", window.Lines);
+        Assert.True(window.Press("Show Main2"));
+        Assert.True(window.Press("Show Main3"));
+        Assert.True(pages.Host.RunUntil(() => pages.IsShown(PanelDebugPage.Main2) && pages.IsShown(PanelDebugPage.Main3), 2f));
+        Assert.False(pages.Manager.isPageShowed(PanelDebugPage.Main));
+        Assert.True(window.Press("Hide Main2"));
+        Assert.True(pages.Host.RunUntil(() => !pages.Manager.isPageShowed(PanelDebugPage.Main2), 2f));
+        Assert.True(pages.IsShown(PanelDebugPage.Main3));
+        window.Close();
+        Assert.True(pages.Host.RunUntil(() => Window(TestScenes.PageManager) is null && !pages.Manager.isPageShowed(PanelDebugPage.Main3), 2f));
+    }
+
+    [Fact]
+    public void The_sample_quest_is_a_farming_quest_a_quarter_done_in_the_state_asked()
+    {
+        var quest = TestMenuManager.createQuest(NetMsg.QuestState.FinishQuest);
+        Assert.Equal((NetMsg.QuestType.ConstructAgriculture, NetMsg.QuestState.FinishQuest), (quest.QuestType, quest.QuestState));
+        var farm = quest.QuestData!.Agriculture;
+        Assert.Equal((1u, 0u, 0u, 200u, 50u), (farm.Title, farm.CityId, farm.Place, farm.Target, farm.CurTarget));
+        Assert.True(quest.CanSubmit());
+    }
+
+    [Fact]
+    public void The_asset_scene_gives_its_place_to_the_second_one_which_can_take_its_own_place_again()
+    {
+        TestScenes.Open(TestScenes.AssetMemory);
+        Assert.True(pages.Host.RunUntil(() => Window(TestScenes.AssetMemory) is not null, 2f));
+        pages.Host.Step();
+        Assert.True(Window(TestScenes.AssetMemory)!.Press("Load Scene"));
+        Assert.True(pages.Host.RunUntil(() => Window(TestScenes.AssetMemory2) is not null && !SceneManager.GetSceneByName(TestScenes.AssetMemory).isLoaded, 2f));
+        var second = Window(TestScenes.AssetMemory2)!;
+        pages.Host.Step();
+        Assert.True(second.Press("Load Scene"));
+        Assert.True(pages.Host.RunUntil(() => Window(TestScenes.AssetMemory2) is { } again && again != second, 2f), "the second scene opened anew");
+        // One asset scene stands at a time.
+        Assert.Equal(1, Enumerable.Range(0, SceneManager.sceneCount).Count(i => SceneManager.GetSceneAt(i).name.StartsWith("TestAssetLoad", StringComparison.Ordinal)));
+        Window(TestScenes.AssetMemory2)!.Close();
+        Assert.True(pages.Host.RunUntil(() => Window(TestScenes.AssetMemory2) is null, 2f));
+    }
+
+    [Fact]
+    public void The_log_button_opens_the_console_scene_once_and_closing_the_console_unloads_it()
+    {
+        TestScenes.Open(TestScenes.PopLog);
+        Assert.True(pages.Host.RunUntil(() => Window(TestScenes.PopLog) is not null, 2f));
+        var window = Window(TestScenes.PopLog)!;
+        pages.Host.Step();
+        Assert.True(window.Press("Log"));
+        Assert.True(window.Press("Log"));
+        Assert.True(pages.Host.RunUntil(() => pages.IsShown(DebugLogPanel.PAGE_NAME), 2f), "the console");
+        Assert.Equal(1, Enumerable.Range(0, SceneManager.sceneCount).Count(i => SceneManager.GetSceneAt(i).name == DebugWindowScene.SceneName));
+        ((DebugLogPanel)pages.Manager.GetRegisteredPage(DebugLogPanel.PAGE_NAME)!).OnClose();
+        Assert.True(pages.Host.RunUntil(() => !SceneManager.GetSceneByName(DebugWindowScene.SceneName).isLoaded, 2f), "the log-window scene stays");
+        Assert.True(SceneManager.GetSceneByName(TestScenes.PopLog).isLoaded);
+        window.Close();
+        Assert.True(pages.Host.RunUntil(() => Window(TestScenes.PopLog) is null, 2f));
+    }
 }

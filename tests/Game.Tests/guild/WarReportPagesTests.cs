@@ -1,6 +1,7 @@
 using ConfigData;
 using Engine;
 using Engine.UI;
+using Game.City.Hall;
 using Game.Guild;
 using Game.Guild.War;
 using Game.Model;
@@ -169,7 +170,7 @@ public sealed class WarReportPagesTests : IDisposable
         Assert.True(panel.NoGuild!.activeSelf);
 
         var switched = new List<string?>();
-        void Heard(EventArgs e) => switched.Add((e as Const.CityHallSwitchPanel)?.panelName);
+        void Heard(EventArgs e) => switched.Add((e as CityHallSwitchPanel)?.panelName);
         pages.Manager.registerEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, Heard);
         Click(panel.BackButton);
         Click(panel.CheckButton);

@@ -1,3 +1,4 @@
+using Game.World;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -116,7 +117,7 @@ public sealed class HudLayoutTests : IDisposable
     public void Every_sprite_shown_is_in_its_atlas_and_the_current_site_looks_other_than_the_rest(MainUICityType site)
     {
         f.Player.CurrentCityId = MainUIFixture.Luoyang;
-        MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_SITE, new MenuHelper.CampStateUpdate(site, true));
+        MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_SITE, new CampStateUpdate(site, true));
 
         var missing = Shown(mMain).Concat(Shown(mMiniMap)).Concat(Shown(mReport)).OfType<UISprite>().Where(s => s.GetAtlasSprite() == null)
             .Select(s => $"{Path(s.transform)}: {s.spriteName}");

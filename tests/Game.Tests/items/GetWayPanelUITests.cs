@@ -1,5 +1,6 @@
 using ConfigData;
 using Engine.Hosting;
+using Game.Hud;
 using Game.Items;
 using Game.Tests.Model;
 using Game.UI;
@@ -21,7 +22,7 @@ public sealed class GetWayPanelUITests : IDisposable
             new Dictionary<string, string> { ["WayID"] = "2", ["WayType"] = "3", ["Name"] = "Tavern feast", ["Des"] = "Feast for it." }));
     private readonly HeadlessHost _host = new();
     private readonly RegisteredPageBundles _bundles = new();
-    private readonly List<Const.MainUIGoalGoToGuide> _guided = [];
+    private readonly List<MainUIGoalGoToGuide> _guided = [];
 
     public GetWayPanelUITests()
     {
@@ -41,7 +42,7 @@ public sealed class GetWayPanelUITests : IDisposable
         f.Dispose();
     }
 
-    private void OnGuide(EventArgs a) => _guided.Add((Const.MainUIGoalGoToGuide)a);
+    private void OnGuide(EventArgs a) => _guided.Add((MainUIGoalGoToGuide)a);
 
     private static bool Up(string name) => MenuManager.Instance.GetRegisteredPage(name) is { PageStatus: MenuPanel.Status.SHOW };
 
@@ -81,7 +82,7 @@ public sealed class PropGetWayBoxUITests : IDisposable
             new Dictionary<string, string> { ["WayID"] = "10", ["WayType"] = "13", ["Name"] = "Camp treasury", ["Des"] = "Collect." }));
     private readonly HeadlessHost _host = new();
     private readonly RegisteredPageBundles _bundles = new();
-    private readonly List<Const.MainUIGoalGoToGuide> _guided = [];
+    private readonly List<MainUIGoalGoToGuide> _guided = [];
 
     public PropGetWayBoxUITests()
     {
@@ -101,7 +102,7 @@ public sealed class PropGetWayBoxUITests : IDisposable
         f.Dispose();
     }
 
-    private void OnGuide(EventArgs a) => _guided.Add((Const.MainUIGoalGoToGuide)a);
+    private void OnGuide(EventArgs a) => _guided.Add((MainUIGoalGoToGuide)a);
 
     private static bool Up(string name) => MenuManager.Instance.GetRegisteredPage(name) is { PageStatus: MenuPanel.Status.SHOW };
 

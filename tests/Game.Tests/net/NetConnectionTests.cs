@@ -213,14 +213,25 @@ public sealed class NetConnectionTests : IDisposable
     }
 
     [Fact]
-    public void PeerClosingBreaksTheConnection()
+    public void PeerClosingBreaksTheConnectionAndLogsNoWarningOrError()
     {
-        ConnectAndRead();
-        mPeer.Close();
-        Assert.True(WaitForBreak());
-        Assert.False(mConn.IsConnected);
-        Thread.Sleep(50);
-        Assert.Equal(1, Volatile.Read(ref mBreaks));
+        var faults = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        Engine.LogCallback record = (text, _, type) => { if (type != Engine.LogType.Log) faults.Enqueue(type + " " + text); };
+        Engine.Application.logMessageReceivedThreaded += record;
+        try
+        {
+            ConnectAndRead();
+            mPeer.Close();
+            Assert.True(WaitForBreak());
+            Assert.False(mConn.IsConnected);
+            Thread.Sleep(50);
+            Assert.Equal(1, Volatile.Read(ref mBreaks));
+            Assert.Empty(faults);
+        }
+        finally
+        {
+            Engine.Application.logMessageReceivedThreaded -= record;
+        }
     }
 
     [Theory]

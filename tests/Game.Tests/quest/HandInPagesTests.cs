@@ -1,5 +1,6 @@
 using ConfigData;
 using Engine;
+using Game.City.Hall;
 using Game.Model;
 using Game.Net;
 using Game.Quest;
@@ -40,7 +41,7 @@ public sealed class HandInPagesTests : IDisposable
 
     void OnSwitch(EventArgs args)
     {
-        if (args is Const.CityHallSwitchPanel s) mSwitches.Add(s.panelName);
+        if (args is CityHallSwitchPanel s) mSwitches.Add(s.panelName);
     }
 
     public void Dispose()

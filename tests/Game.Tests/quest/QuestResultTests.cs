@@ -1,6 +1,7 @@
 using ConfigData;
 using Engine;
 using Game.City.Quests;
+using Game.Hud;
 using Game.Model;
 using Game.Quest;
 using Game.Tests.Model;
@@ -93,7 +94,7 @@ public sealed class QuestResultTests : IDisposable
     {
         var message = new DoQuestAck { QuestId = 5, Effect = effect };
         message.Award.AddRange(awards);
-        MenuHelper.ShowQuestResultPage(message, null);
+        QuestResultUI.Show(message, null);
         Assert.True(pages.Host.RunUntil(() => pages.IsShown(QuestResultUI.PAGE_NAME), 2f), "the result page is shown");
         return (QuestResultUI)pages.Manager.GetRegisteredPage(QuestResultUI.PAGE_NAME)!;
     }
@@ -243,10 +244,10 @@ public sealed class QuestResultTests : IDisposable
         Assert.True(page.FinishTag!.activeSelf);
         Assert.True(page.FinishEffectOne!.activeSelf && page.FinishEffectTwo!.activeSelf);
 
-        var guides = new List<Const.MainUIGoalGoToGuide>();
+        var guides = new List<MainUIGoalGoToGuide>();
         void OnGuide(EventArgs a)
         {
-            if (a is Const.MainUIGoalGoToGuide g) guides.Add(g);
+            if (a is MainUIGoalGoToGuide g) guides.Add(g);
         }
         pages.Manager.registerEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, OnGuide);
         try

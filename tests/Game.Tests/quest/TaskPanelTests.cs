@@ -1,4 +1,5 @@
 using ConfigData;
+using Game.Hud;
 using Game.Quest;
 using Game.Tests.Model;
 using Game.Tests.UI;
@@ -18,7 +19,7 @@ public sealed class TaskPanelTests : IDisposable
         ["Progress"] = "{1}/{0}", ["AwardID"] = "0", ["Parameter"] = "5",
     }));
     readonly PageFixture pages;
-    readonly List<Const.MainUIGoalGoToGuide> mGuides = [];
+    readonly List<MainUIGoalGoToGuide> mGuides = [];
 
     public TaskPanelTests()
     {
@@ -30,7 +31,7 @@ public sealed class TaskPanelTests : IDisposable
 
     void OnGuide(EventArgs args)
     {
-        if (args is Const.MainUIGoalGoToGuide guide) mGuides.Add(guide);
+        if (args is MainUIGoalGoToGuide guide) mGuides.Add(guide);
     }
 
     public void Dispose()

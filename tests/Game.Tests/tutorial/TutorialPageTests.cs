@@ -128,6 +128,38 @@ public sealed class TutorialPageTests
         Object.DestroyImmediate(owner);
     }
 
+    public sealed class VeiledPage : MenuPanel { }
+
+    // A feature page on the tutorial's layer with a veil over the screen and a button, as the camp's level-up page is.
+    static GameObject BuildVeiled()
+    {
+        var (root, content, _) = PagePrefabKit.Page<VeiledPage>("TutorialTestVeiled", TutorialPageKit.Layer, 100);
+        PagePrefabKit.Veil(content, 0.55f);
+        UIBuild.Sprite(content, "Button", PagePrefabKit.Common, "btn_normal", width: 200, height: 100, x: 0, y: -300, depth: 4);
+        return root;
+    }
+
+    [Fact]
+    public void A_widget_lifted_from_a_page_shown_after_the_tutorial_page_on_its_layer_comes_above_that_page_and_its_veil()
+    {
+        var (f, page) = Start();
+        using var _ = f;
+        f.Bundles.Add("TutorialTestVeiled", BuildVeiled);
+        MenuManager.Instance.showPage("TutorialTestVeiled", null, false);
+        Assert.True(f.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage("TutorialTestVeiled") is { PageStatus: MenuPanel.Status.SHOW }, 2f));
+        var veiled = MenuManager.Instance.GetRegisteredPage("TutorialTestVeiled")!;
+        Assert.True(veiled.Depth > page.MaxDepth, "the page shown later stands above the tutorial page");
+        var button = veiled.transform.Find(MenuPanel.NODE_CONTENT + "/Button")!.gameObject;
+
+        var wait = (LoggingStep)page.ActionList[3]!;
+        wait.Init(page);
+        wait.HighlightObject(button, finger: true, black: false, quad: true, circle: false);
+        Assert.True(UIPanel.Find(button.transform)!.depth > veiled.MaxDepth,
+            $"the lifted button draws in depth {UIPanel.Find(button.transform)!.depth}, under the page of depths {veiled.Depth}..{veiled.MaxDepth}");
+        wait.RecoverObject(button);
+        Assert.Same(veiled.transform.Find(MenuPanel.NODE_CONTENT), button.transform.parent);
+    }
+
     [Fact]
     public void A_hint_fades_in_holds_and_fades_out_and_is_done_three_seconds_after_it_was_shown()
     {

@@ -1,4 +1,7 @@
+using Game.Adventure;
 using Game.UI;
+using Game.World;
+using Game.WorldWar;
 
 namespace Game.Tests.UI;
 
@@ -12,7 +15,7 @@ public class PageArgumentsTests
         Assert.True(waiting.isAutoClose);
         Assert.True(new MenuHelper.MessageBoxConfirmDataWrapper().CanCancel);
         Assert.True(new MenuHelper.MessageBoxDataWrapper().AllowSoundEffect);
-        Assert.Equal(-1, new Const.WorldWarSelectBlockArgs().BlockId);
+        Assert.Equal(-1, new WorldWarSelectBlockArgs().BlockId);
         Assert.Equal(10f, new MenuHelper.MainUITeamResuMonsterBattle(7, 2).remainderTime);
     }
 
@@ -30,7 +33,7 @@ public class PageArgumentsTests
     public void DispatchedTeamsAreCopied()
     {
         var teams = new List<int> { 1, 3 };
-        var args = new Const.PlayerDispatchTeamIndex(teams);
+        var args = new PlayerDispatchTeamIndex(teams);
         teams.Add(4);
         Assert.Equal([1, 3], args.TeamIndex);
     }
@@ -38,7 +41,7 @@ public class PageArgumentsTests
     [Fact]
     public void AdventureEventArgsTakeIdBeforeWarehouse()
     {
-        var args = new Const.AdvantureEventArgs(99UL, 5, 12, null);
+        var args = new AdvantureEventArgs(99UL, 5, 12, null);
         Assert.Equal(99UL, args.Id);
         Assert.Equal(5, args.WareId);
         Assert.Equal(12, args.cityId);

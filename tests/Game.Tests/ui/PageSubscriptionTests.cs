@@ -155,4 +155,32 @@ public sealed class PageSubscriptionTests : IDisposable
         page.Part!.Rebind();
         Assert.Equal(0, fresh.Listeners);
     }
+
+    public enum OnceEnd { FirstSending, HandleDisposed, HeldDisposed }
+
+    [Theory]
+    [InlineData(OnceEnd.FirstSending)]
+    [InlineData(OnceEnd.HandleDisposed)]
+    [InlineData(OnceEnd.HeldDisposed)]
+    public void A_one_answer_wait_hears_at_most_one_sending_and_lets_go_however_it_ends(OnceEnd end)
+    {
+        var held = new Subscriptions();
+        int heard = 0;
+        // The listener sends the event again, as an answer that raises its own follow-up would: it is not heard twice.
+        var wait = held.OnceEvent(EventName, _ => { heard++; mPages.Manager.sendEvent(EventName, null); });
+        Assert.Equal((1, 1), (mPages.Manager.ListenerCount(EventName), held.Count));
+
+        switch (end)
+        {
+            case OnceEnd.FirstSending: mPages.Manager.sendEvent(EventName, null); break;
+            case OnceEnd.HandleDisposed: wait.Dispose(); break;
+            case OnceEnd.HeldDisposed: held.Dispose(); break;
+        }
+        mPages.Manager.sendEvent(EventName, null);
+        wait.Dispose();
+        held.Dispose();
+
+        Assert.Equal(end == OnceEnd.FirstSending ? 1 : 0, heard);
+        Assert.Equal((0, 0), (mPages.Manager.ListenerCount(EventName), held.Count));
+    }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Hud;
 using Game.UI;
 
 namespace Game.Tests.UI;
@@ -88,8 +89,8 @@ public sealed class UIEventTests : EngineFixture
     public void AQueryHandlerFillsTheArgumentBeforeTheSendReturns()
     {
         manager.registerEvent(Const.UIEvents.EVENT_CITY_HALL_UI_GET_CURRENT_SUB_PANEL,
-            e => ((Const.RefreshActivityButtonEvent)e).PageName = "PageCityCityHallQuest");
-        var query = new Const.RefreshActivityButtonEvent(null);
+            e => ((RefreshActivityButtonEvent)e).PageName = "PageCityCityHallQuest");
+        var query = new RefreshActivityButtonEvent(null);
         manager.sendEvent(Const.UIEvents.EVENT_CITY_HALL_UI_GET_CURRENT_SUB_PANEL, query);
         Assert.Equal("PageCityCityHallQuest", query.PageName);
     }

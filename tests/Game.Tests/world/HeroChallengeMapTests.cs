@@ -80,4 +80,25 @@ public sealed class HeroChallengeMapTests : IDisposable
         model.HeroChallengeData.OnScGetHeroChallenge(Game.Net.NetMessage.Create(T.ScgetHeroChallenge, new UpHeroChallenge { Delchallenge = { new HeroChallenge { Challengeid = 3 } } }));
         Assert.Equal([1UL, 4UL], Heroes());
     }
+    [Fact]
+    public void A_plate_gives_way_by_all_it_draws_a_challenger_s_name_above_and_time_below_its_ring_included()
+    {
+        var roads = WorldPathPathTable.Instance.filter(r => r.InUse).Take(1).ToList();
+        var hero = HeroChallengeTroopsTable.Instance.row(0).HeroClass;
+        var now = Game.Util.ServerNow();
+        PlayerData.Instance!.HeroChallengeData.SetAll(new GetHeroChallenges
+        {
+            Challenge = { new HeroChallenge { Challengeid = 1, Heroclass = (uint)hero, Level = 3, Type = 0, Overtime = (uint)(now + 900), Path = (uint)roads[0].ID, Percent = 0.5f } },
+        });
+        LoadWorld();
+        var plates = WorldNamePanel.Instance!.GetComponentsInChildren<Engine.UI.UIWorldAnchor>(true).Where(a => a.footprint.X > 0).ToList();
+        Assert.Contains(plates, a => a.gameObject == WorldNamePanel.Instance.HeroChallengeNames[1]);
+        foreach (var anchor in plates)
+        {
+            var drawn = Engine.UI.UIMath.CalculateRelativeWidgetBounds(anchor.transform);
+            var reach = new Vector2(MathF.Max(-drawn.min.X, drawn.max.X), MathF.Max(-drawn.min.Y, drawn.max.Y));
+            Assert.True(anchor.footprint.X / 2 >= reach.X - 0.5f && anchor.footprint.Y / 2 >= reach.Y - 0.5f,
+                $"{anchor.name} gives way as {anchor.footprint} but draws {2 * reach}");
+        }
+    }
 }

@@ -59,7 +59,7 @@ public sealed class TeamChooserTests : IDisposable
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_PLAYER_DISPATCH_TEAM, OnDispatch);
     }
 
-    void OnDispatch(EventArgs args) => _dispatches.Add([.. ((Const.PlayerDispatchTeamIndex)args).TeamIndex]);
+    void OnDispatch(EventArgs args) => _dispatches.Add([.. ((PlayerDispatchTeamIndex)args).TeamIndex]);
 
     public void Dispose()
     {

@@ -27,7 +27,7 @@ public sealed class WorldSwitchTests : IDisposable
         f.Dispose();
     }
 
-    List<MainUICityType> Sites => [.. f.Events.Select(e => ((MenuHelper.CampStateUpdate)e.Args).type)];
+    List<MainUICityType> Sites => [.. f.Events.Select(e => ((CampStateUpdate)e.Args).type)];
 
     void Send(string uiEvent, EventArgs? args = null)
     {

@@ -8,7 +8,7 @@ using Type = NetMsg.MessageType.Types.Type;
 
 namespace Realm.Tests.Team;
 
-/// <summary>Line-up changes checked on the stored state: held heroes only, each in one team, soldier types the team's heroes have.</summary>
+/// <summary>Line-up changes checked on the stored state: held heroes only, each in one team, soldier types the team's heroes have, soldiers refilled in a city only.</summary>
 public sealed class TeamRulesTests : IAsyncLifetime
 {
     // Heroes of the design tables: 1001 and 1004 lead cavalry, 1002 infantry, 1003 archers.
@@ -55,6 +55,7 @@ public sealed class TeamRulesTests : IAsyncLifetime
         { "recover a team short of soldiers", ErrorCode.NoError },
         { "recover a team at full strength", ErrorCode.RecoverTeamSoldiersError },
         { "recover with no soldiers in reserve", ErrorCode.NotEnoughPower },
+        { "recover a team out of its city", ErrorCode.TeamHasBeenDispatchted },
     };
 
     [Theory]
@@ -63,6 +64,8 @@ public sealed class TeamRulesTests : IAsyncLifetime
     {
         if (change.Contains("no soldiers in reserve"))
             f.ChangeProfile(Role, p => p.Soldiers[0] = 0);
+        if (change.Contains("out of its city"))
+            f.Save(Role, Realm.Game.World.Marches.MarchBook.TeamPart(0), new UserTeam { CurCity = -1, Path = new RunPathAck { Path = new PathInfo { RunTarget = RunTargetType.RunToForceResource } } });
         var (game, _) = await f.Player.EnterAsync();
         await using var _g = game;
         var before = f.Store.Teams(Role).Clone();

@@ -161,14 +161,15 @@ public sealed class TutorialProgressTests : IAsyncLifetime
     [Theory]
     [InlineData(Realm.Game.Tutorial.TutorialRules.MansionPage, "gift")]
     [InlineData(Realm.Game.Tutorial.TutorialRules.CityHallPage, "decree")]
+    [InlineData(Realm.Game.Tutorial.TutorialRules.BanquetPage, "wine")]
     public async Task The_commit_before_a_tutorial_that_spends_an_item_gives_a_lord_without_one_one_once(string page, string kind)
     {
         var rules = new Realm.Game.Tutorial.TutorialRules(new Realm.RealmOptions().DesignDataFolder);
         int tutorial = Enumerable.Range(1, rules.LastOfChain).First(id => rules.PageOf(id) == page);
         int Before(int id) => Enumerable.Range(0, rules.LastOfChain + 1).First(b => rules.NextOf(b) == id);
         uint before = (uint)Before(tutorial), earlier = (uint)Before((int)before);
-        Func<uint, bool> ofKind = kind == "gift" ? rules.IsGift : rules.IsDecree;
-        int given = kind == "gift" ? rules.TutorialGift : rules.TutorialDecree;
+        Func<uint, bool> ofKind = kind switch { "gift" => rules.IsGift, "decree" => rules.IsDecree, _ => rules.IsWine };
+        int given = kind switch { "gift" => rules.TutorialGift, "decree" => rules.TutorialDecree, _ => rules.TutorialWine };
         Assert.NotEqual(0, given);
         int Held() => f.Realm.Host.Services.RoleStates.Read(f.Player.RoleId, s => s.Items()).Items.Where(i => ofKind(i.Id)).Sum(i => (int)i.Num);
         var (game, _) = await f.Player.EnterAsync();

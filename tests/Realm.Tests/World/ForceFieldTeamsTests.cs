@@ -10,7 +10,7 @@ namespace Realm.Tests.World;
 
 /// <summary>
 /// The lords' teams at the force fields: a team of the owner's force gathers until the field runs dry and keeps what
-/// it gathered, a team of another force attacks and carries nothing, and a resting field takes no team.
+/// it gathered, a team of another force that the field's holders beat goes home with nothing, and a resting field takes no team.
 /// </summary>
 public sealed class ForceFieldTeamsTests : IAsyncLifetime
 {
@@ -109,18 +109,21 @@ public sealed class ForceFieldTeamsTests : IAsyncLifetime
     }
 
     [Fact]
-    public void A_team_of_another_force_attacks_and_leaves_with_nothing()
+    public void A_team_of_another_force_beaten_by_the_fields_holders_goes_home_with_nothing()
     {
         var field = Fields.All().First(f => f.Force != 0);
         Force(field.Force == 1 ? 2 : 1);
         Arrive(field.Uid);
-        _clock.Now += TimeSpan.FromSeconds(30);
+        Assert.Equal((1u, _role), (Detail(field.Uid).AttackerInfo.TroopNumber, Detail(field.Uid).AttackerInfo.Info.Team.UserId));
+        Assert.Equal([0u], Detail(field.Uid).DetailInfo.Select(d => d.ResourceNum));
+        _clock.Now += TimeSpan.FromSeconds(ForceFieldTeams.RoundSeconds);
+        Teams.FightDue(_host.Services.RoleStates, _clock.GetUtcNow().ToUnixTimeSeconds());
+        Assert.Empty(Teams.At(field.Uid));
         var detail = Detail(field.Uid);
-        Assert.Equal((1u, (uint)Soldiers, _role), (detail.AttackerInfo.TroopNumber, detail.AttackerInfo.TroopSoldier, detail.AttackerInfo.Info.Team.UserId));
-        Assert.Null(detail.DefencerInfo);
-        Assert.Equal([0u], detail.DetailInfo.Select(d => d.ResourceNum));
-        Assert.Single(Teams.Troops(field.Uid, isDefencer: false));
-        Assert.Empty(Teams.Troops(field.Uid, isDefencer: true));
+        Assert.Null(detail.AttackerInfo);
+        Assert.Empty(detail.DetailInfo);
+        Assert.Empty(Teams.Troops(field.Uid, isDefencer: false));
+        Assert.Equal(field.Field.Star, Fields.All().Single(f => f.Uid == field.Uid).Garrison);
         Edit(s => Teams.Leaving(s, 0));
         Assert.Equal(0u, Cargo());
     }

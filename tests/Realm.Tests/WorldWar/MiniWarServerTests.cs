@@ -56,6 +56,8 @@ public sealed class MiniWarServerTests : IAsyncLifetime
         return 0;
     });
 
+    static List<(uint, uint)> Pairs(IEnumerable<uint> effects, IEnumerable<uint> blocks) => [.. effects.Zip(blocks)];
+
     static LittleWarFight Fight(int chapter, int point) => new() { Cid = (uint)chapter, Pid = (uint)point };
 
     static ReqEnterWorldWar Enter(Player player, ulong war) => new() { WorldWarId = war, Userid = player.RoleId, Session = "AUTO|" + player.Token };
@@ -191,7 +193,7 @@ public sealed class MiniWarServerTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task The_copys_script_speaks_once_the_role_is_on_the_board_and_again_when_the_northern_stronghold_falls()
+    public async Task The_copys_script_speaks_once_the_role_is_on_the_board_and_again_when_the_northern_stronghold_falls_where_help_comes()
     {
         var (player, game, created) = await OpenFirstLevelAsync();
         await using var _g = game;
@@ -207,6 +209,12 @@ public sealed class MiniWarServerTests : IAsyncLifetime
         var opening = await war.NextPushAsync<WorldWarStatusAck>((uint)Type.WorldWarStatusAck);
         Assert.Equal([6101u], opening.Dialogid);
         Assert.Equal([0u], opening.Blockid);
+        // The signal over the stronghold to take stands from the start, also for a board drawn anew.
+        const uint signal = 5, fire = 1;
+        Assert.Equal([(signal, 139u)], Pairs(opening.EffectIdAdd, opening.EffectBlockAdd));
+        var again = await war.CallAsync<WorldWarStatusAck>((uint)Type.ReqAllWorldWarStatus, new ReqAllWorldWarStatus { WorldWarId = created.MiniWarID });
+        Assert.Equal([(signal, 139u)], Pairs(again.EffectIdAdd, again.EffectBlockAdd));
+        var allies = Wars.Battle((long)created.MiniWarID)!.Agents.Count(a => a.Side == Side.FORCE_1 && a.IsComputer);
 
         // The stronghold's words wait for the stronghold, come once with its block, and never again.
         const int stronghold = 139;
@@ -218,8 +226,19 @@ public sealed class MiniWarServerTests : IAsyncLifetime
         while (taken.Dialogid.Count == 0);
         Assert.Equal([6102u], taken.Dialogid);
         Assert.Equal([(uint)stronghold], taken.Blockid);
+        // The signal goes, the stronghold burns for a while, and a hero comes with fresh troops, marching on their base.
+        Assert.Equal([(signal, (uint)stronghold)], Pairs(taken.EffectIdDrop, taken.EffectBlockDrop));
+        Assert.Equal([(fire, (uint)stronghold)], Pairs(taken.EffectIdAdd, taken.EffectBlockAdd));
+        Assert.Equal([2u], taken.HeroClassId);
+        var battle = Wars.Battle((long)created.MiniWarID)!;
+        var help = Assert.Single(battle.Agents.Where(a => a.Side == Side.FORCE_1 && a.IsComputer).Skip(allies));
+        Assert.Equal(("Xiahou Dun", 1002, battle.Base2), (help.Name, help.HeroId, help.Post));
         Advance(3);
         Assert.Empty(Wars.Battle((long)created.MiniWarID)!.ScriptNotices.Dialogs);
+        // Nothing stands on the board any more: the fire only played for a while.
+        var late = await war.CallAsync<WorldWarStatusAck>((uint)Type.ReqAllWorldWarStatus, new ReqAllWorldWarStatus { WorldWarId = created.MiniWarID });
+        Assert.Empty(late.EffectIdAdd);
+        Assert.Empty(battle.ScriptNotices.Heroes);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Hosting;
+using Game.Arena;
 using Game.Battle.Entry;
 using Game.Model;
 using Game.UI;
@@ -62,7 +63,7 @@ public sealed class BattleEntryWindowTests : IDisposable
             heroes.Heros.Add(new HeroInfo { Udid = (ulong)(i + 1), Id = ids[i], Level = (uint)(12 + i), Exp = 40 });
         model.setData(new sc_enter_srv
         {
-            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Exp = 120, Force = 2 },
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Exp = 120, Force = 2, Icon = 2 },
             Heroes = heroes,
             HeroFormation = new HeroFormationAck { Formation = { new Formation { HeroId = { 1, 2, 3, 0, 0 } }, new Formation(), new Formation() } },
         });
@@ -128,6 +129,13 @@ public sealed class BattleEntryWindowTests : IDisposable
         Assert.True(win.ShowEnded, "the victory show did not end");
         Assert.Equal(["+600", "+10"], win.CommonAwardItems.Select(l => l.GetComponent<BattleResultCommonAwardUI>()!.Value!.text));
         Assert.Single(win.OtherAwardItems);
+        // The lord's own entry shows his head, and an award's name stands whole under its icon.
+        WindowWait.Reached(host, () => win.PlayerInfo!.Icon!.texture is not null);
+        if (win.PlayerInfo!.Icon!.texture is null) failures.Add("the lord's entry shows no head");
+        var awardName = win.OtherAwardItems[0].GetComponent<Game.UI.PropItemBox>()!.Name!;
+        Assert.Equal("Officer's Handbook", awardName.text);
+        Assert.False(awardName.isClipped, "the award's name is cut under its icon");
+        Assert.True(awardName.printedSize.Y < 2 * awardName.finalFontSize, "the award's name wraps below its icon, where its second line is lost");
         Assert.Equal(3, win.AllyEntries.Count(e => e!.gameObject.activeSelf));
         Assert.EndsWith("+2 ", win.AllyEntries[0]!.PropertyUp!.text);
         Assert.Equal("", win.AllyEntries[1]!.PropertyUp!.text);
@@ -161,7 +169,13 @@ public sealed class BattleEntryWindowTests : IDisposable
         }
         model.PvpRank = 21;
         model.PvpTime = 4;
+        // The defence line-up: two heroes in the first and third slots.
+        model.ChangePvpFormationSetting(1, 0, model.GetHeroByUid(1));
+        model.ChangePvpFormationSetting(1, 2, model.GetHeroByUid(3));
         arena.RefreshData();
+        Assert.Equal([1L, 0L, 3L, 0L, 0L], arena.DefenceSlots.Select(d => d!.Hero?.UID ?? 0));
+        Assert.True(arena.DefenceSlots[1]!.Empty!.activeSelf && !arena.DefenceSlots[0]!.Empty!.activeSelf);
+        Assert.Equal("12", arena.DefenceSlots[0]!.LevelLabel!.text);
         // No realm answers here: the refusal of the opponent request and the waiting veil are put away.
         MenuHelper.HideWaiting();
         Hide(Const.Menu.PAGE_MESSAGEBOX);
@@ -171,6 +185,8 @@ public sealed class BattleEntryWindowTests : IDisposable
         Assert.True(arena.IsShowed, "the arena did not show");
         image = Texture2D.Decode(File.ReadAllBytes(Shot("arena")), "arena");
         if (Count(image, -780, -130, 180, 60, c => c.r > 90 && c.r > c.b + 40 && c.g > c.b) < 2000) failures.Add("the first opponent's fight button is not drawn");
+        if (arena.DefenceSlots[0]!.Icon!.texture is null) failures.Add("the first defence hero's icon is not shown");
+        if (Count(image, -600, -370, 120, 120, c => c.b > c.r + 20) < 1500) failures.Add("the first defence hero's icon is not drawn");
         // The arena's records, rank awards and activity stages, each panel over the arena.
         var records = new SCGetArenaRecordAck { Record = new Shareproto.ArenaRecordInfos() };
         for (int i = 0; i < 6; i++)
@@ -202,7 +218,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         Assert.Equal("Gao Shun 1", opponent.EnemyName!.text);
         if (opponent.HeroPaint!.texture is null) failures.Add("the opponent leader's painting is not shown");
         Hide(Game.Arena.PvpEnemyInfoUI.PAGE_NAME);
-        MenuManager.Instance.showPage(Game.Arena.BuyUserAttrUI.PAGE_NAME, new Const.BuyAttrData(10001, null), null, true);
+        MenuManager.Instance.showPage(Game.Arena.BuyUserAttrUI.PAGE_NAME, new BuyAttrData(10001, null), null, true);
         WindowWait.Shown(host, Game.Arena.BuyUserAttrUI.PAGE_NAME);
         WindowWait.For(host, 0.3);
         Hide(Const.Menu.PAGE_MESSAGEBOX);
@@ -212,6 +228,11 @@ public sealed class BattleEntryWindowTests : IDisposable
         var buy = (Game.Arena.BuyUserAttrUI)MenuManager.Instance.GetRegisteredPage(Game.Arena.BuyUserAttrUI.PAGE_NAME)!;
         Assert.True(buy.BuyButton!.activeSelf, "the buy button of the first purchase");
         Hide(Game.Arena.BuyUserAttrUI.PAGE_NAME);
+        // A tap on an empty defence slot opens the defence line-up to edit.
+        Engine.UI.UICamera.Notify(arena.DefenceSlots[1]!.Empty!, h => h.OnClick());
+        var defence = (PvpFormationSettingUI)WindowWait.Shown(host, PvpFormationSettingUI.PAGE_NAME);
+        Assert.Equal(EnterBattleType.PvpDefense, defence.BattleData!.BattleType);
+        Hide(PvpFormationSettingUI.PAGE_NAME);
         Hide(Game.Arena.PvpUI.PAGE_NAME);
 
         model.onCycleBattleAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCycleBattle, new CycleBattleAck { MaxDifficulty = 2, CurDifficulty = 2, CurRound = 4, LeftUnlockTimes = 2, MaxRound = 10 }));

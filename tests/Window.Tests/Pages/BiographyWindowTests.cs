@@ -168,4 +168,22 @@ public sealed class BiographyWindowTests : IDisposable
             Game.Boot.DynamicResources.Initialize();
         }
     }
+
+    [WindowFact]
+    public void A_chapter_closes_with_its_words_over_the_darkened_screen_and_they_fade_out_by_themselves()
+    {
+        using var session = new PageWindowSession("biography closing", BiographyPages.Register);
+        var host = session.Host;
+        int called = 0;
+        MenuHelper.ShowBioHeroComplete("Chapter complete: Cao Cao: The Yellow Turbans", () => called++);
+        WindowWait.Shown(host, Game.Biography.BioHeroDoneUI.PAGE_NAME);
+        var shot = session.ShotPath("BIO_DONE_SHOT", "bio-done.png");
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        var count = ShotRegions.Counter(shot);
+        Assert.True(count(0, 0, 900, 80, c => c.r > 180 && c.g > 150) > 1500, "the words are not drawn");
+        Assert.True(WindowWait.Reached(host, () => !MenuManager.Instance.isPageShowed(Game.Biography.BioHeroDoneUI.PAGE_NAME), 10), "the words stay");
+        WindowWait.For(host, 0.5);
+        Assert.Equal(1, called);
+    }
 }

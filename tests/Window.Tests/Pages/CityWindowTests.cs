@@ -104,7 +104,7 @@ public sealed class CityWindowTests
 
         // The titles' tabs with the title ranks, switched to as the promotion's answer does.
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY,
-            new Const.CityHallSwitchPanel(CityCityHallTitlePanel.PAGE_NAME, new CurrentTitleInfoAck { Title = 0 }, null));
+            new CityHallSwitchPanel(CityCityHallTitlePanel.PAGE_NAME, new CurrentTitleInfoAck { Title = 0 }, null));
         WindowWait.Shown(host, CityCityHallTitleRankPanel.PAGE_NAME);
         WindowWait.For(host, 0.4);
         var rankShot = session.ShotPath("CITY_TITLE_RANK_SHOT", "city-title-rank.png");
@@ -127,7 +127,7 @@ public sealed class CityWindowTests
         ranks.BonusObject.Hide();
 
         // The office board with the second rank's offices as the realm answers them, then one office's detail.
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new Const.CityHallSwitchPanel(CityCityHallTitleTitlePanel.PAGE_NAME,
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new CityHallSwitchPanel(CityCityHallTitleTitlePanel.PAGE_NAME,
             new ApplyOfficeInfo { mRankTitleInfo = new RankTitleAck { Rank = 2, Players = { new RankTitlePlayer { Title = 2, PlayerNum = 1 } } } }, null));
         WindowWait.Shown(host, CityCityHallTitleTitlePanel.PAGE_NAME);
         WindowWait.For(host, 0.4);
@@ -154,7 +154,7 @@ public sealed class CityWindowTests
             failures.Add("the office's award is not shown");
 
         // The city control: the guilds' contribution with the holder's share, then the last count and its awards over it.
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new Const.CityHallSwitchPanel(CityCityHallCityContributionUI.PAGE_NAME, null, null));
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new CityHallSwitchPanel(CityCityHallCityContributionUI.PAGE_NAME, null, null));
         WindowWait.Shown(host, CityCityHallCityContributionUI.PAGE_NAME);
         WorldData.Instance!.onCityInfoAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCityInfo, new CityInfoAck { CityId = City, Force = (uint)force, Guild = 9001, GuildName = "Red Cliff Vanguard" }));
         var contribution = (CityCityHallCityContributionUI)MenuManager.Instance.GetRegisteredPage(CityCityHallCityContributionUI.PAGE_NAME)!;

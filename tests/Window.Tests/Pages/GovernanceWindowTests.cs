@@ -2,6 +2,7 @@ using Engine;
 using Game.Adventure;
 using Game.City.Quests;
 using Game.Model;
+using Game.Quest;
 using Game.UI;
 using NetMsg;
 using Onlineproto;
@@ -64,7 +65,7 @@ public sealed class GovernanceWindowTests
         Assert.Equal(ids.Length, list!.Rows.Count);
         list.OnClickCloseButton(null);
 
-        MenuHelper.ShowFeaturePage(CityConstructProcessUI.PAGE_NAME, new MenuHelper.QuestResultDataWrapper { IsAdv = true, TextureBg = ConfigData.PaintBG.ADV_CONVERSATION });
+        MenuHelper.ShowFeaturePage(CityConstructProcessUI.PAGE_NAME, new QuestResultDataWrapper { IsAdv = true, TextureBg = ConfigData.PaintBG.ADV_CONVERSATION });
         var work = WaitShown<CityConstructProcessUI>(host, CityConstructProcessUI.PAGE_NAME);
         Assert.NotNull(work);
         WindowWait.For(host, 1.0);
@@ -83,7 +84,7 @@ public sealed class GovernanceWindowTests
             QuestInfo = { new QuestInfoAck { Uid = 5, Type = QuestType.ConstructAgriculture, State = QuestState.AcceptQuest,
                 Data = new QuestData { Dialog = 9, Agriculture = new QuestConsAgriculture { CityId = 1, Target = 100 } } } },
         });
-        MenuHelper.ShowFeaturePage(CityConstructProcessUI.PAGE_NAME, new MenuHelper.QuestResultDataWrapper { Message = new DoQuestAck { QuestId = 5 } });
+        MenuHelper.ShowFeaturePage(CityConstructProcessUI.PAGE_NAME, new QuestResultDataWrapper { Message = new DoQuestAck { QuestId = 5 } });
         var work = WaitShown<CityConstructProcessUI>(host, CityConstructProcessUI.PAGE_NAME);
         Assert.NotNull(work);
         WindowWait.For(host, 1.0);

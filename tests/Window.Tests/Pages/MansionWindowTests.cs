@@ -102,7 +102,7 @@ public sealed class MansionWindowTests
 
         void Switch(string page)
         {
-            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_MANSION_SWITCH, new Const.CityMansionSwitchPanel(page, Guest));
+            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_MANSION_SWITCH, new CityMansionSwitchPanel(page, Guest));
             WindowWait.Shown(host, page);
         }
         Switch(CityMansionActionUI.PAGE_NAME);

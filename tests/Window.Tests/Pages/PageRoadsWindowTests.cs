@@ -134,7 +134,7 @@ public sealed class PageRoadsWindowTests
             "PageWorldWarRank", "PageWorldWarScene", "PageWorldWarSceneCartList", "PageWorldWarSceneCollider",
             "PageWorldWarSceneCountDown", "PageWorldWarSceneHealthBar", "PageWorldWarSceneRecover", "PageWorldWarSceneResult",
             "PageWorldWarSceneVS", "PageWorldWarSceneVSHint", "TutorialWorldWar", "TutorialWorldWarSceneMove",
-            "PageMiniWorldWarScene", "PageMiniWorldWarWin", "PageMiniWorldWarLose", "TutorialMiniWorldWarBattle", "TutorialMiniWorldWar",
+            "PageMiniWorldWarScene", "PageMiniWorldWarWin", "PageMiniWorldWarLose", "PageMiniWorldWarNpcAppear", "TutorialMiniWorldWarBattle", "TutorialMiniWorldWar",
         ]),
         ("the city scene's buildings", [
             "PageCityCityHallTitle",
@@ -153,7 +153,7 @@ public sealed class PageRoadsWindowTests
         ]),
         ("the tutorial's steps and the unlocks of play", [
             "TutorialSecondQuest", "TutorialSubmitSecondQuest", "TutorialWorldObjectives", "TutorialSecondBattle", "TutorialSecondBattleEnd", "TutorialBattle", "TutorialBattleSoldierType",
-            "TutorialFirstQuest", "TutorialWorldWarGuide", "TutorialBarrack", "TutorialPlayerResource", "TutorialStarUp", "TutorialTitleRank",
+            "TutorialFirstQuest", "TutorialWorldWarGuide", "TutorialBarrack", "TutorialPlayerResource", "TutorialStarUp", "TutorialTitleRank", "TutorialBanquet", "TutorialMiniWarStarAward",
             "PageFuncOpen", "PageGetHero", "PageGoalChapterOpen", "PageHint", "PageLevelUp", "PageUnlockNewFunction",
             "TutorialCamp", "TutorialChooseBornCity", "TutorialChooseFirstHero", "TutorialCityHall", "TutorialCreatePlayer",
             "TutorialEnterCity", "TutorialFeast", "TutorialGetHeroAction", "TutorialGetNewHero", "TutorialMansion",
@@ -170,7 +170,7 @@ public sealed class PageRoadsWindowTests
         ]),
         ("an adventure or a biography the realm holds", [
             "PageAdvGovernance", "PageAdvInquiringUI", "PageAdvantureUI", "PageCityConstructHeroList", "PageCityConstructProcess",
-            "PageAdvantureListUI", "PageBiographyHeroInfoStory", "PageBiographyInfoUI",
+            "PageAdvantureListUI", "PageBiographyHeroInfoStory", "PageBiographyInfoUI", "PageBiographyHeroInfoComplete",
         ]),
         ("the camp switch of the world screen and the camp scene's buildings", [
             "PageCamp",
@@ -178,7 +178,7 @@ public sealed class PageRoadsWindowTests
         ]),
         ("a hero that can grow: skills to learn, cards to spare, fates to meet", [
             "PageFateDetailUI", "PageGenerateSkillBook", "PageHeroDecomConfirm", "PageHeroDecompCheck", "PageHeroGuideProperty",
-            "PageHeroSelect", "PageHeroSplit", "PageSkillStudy", "PageSkillUnlock", "PageSkillUp",
+            "PageHeroSelect", "PageHeroSplit", "PageSkillStudy", "PageSkillUnlock", "PageSkillUp", "PageStartUpSelect",
         ]),
         ("the realm's answer: a draw, an award, a shop's list, another player's details", [
             "PageBagUseItem", "PageFeastResult", "PageMessageBoxConfirm", "PagePlayerInfoSuccint", "PagePlayerOperation",

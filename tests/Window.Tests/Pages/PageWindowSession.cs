@@ -68,6 +68,16 @@ internal sealed class PageWindowSession : IDisposable
     public PlayerData Model => PlayerData.Instance!;
 
     /// <summary>Where a screenshot goes: the path in the environment variable <paramref name="keepVariable"/> when set (to look at it), else the test's folder.</summary>
+    /// <summary>Reads the pictures from the bundles as the client ships them, through the index the boot builds, with nothing left loading from an earlier window.</summary>
+    public void UseShippedBundles()
+    {
+        AssetBundles.AssetBundleManager.Reset();
+        AssetBundles.Utility.StreamingAssetsOverride = null;
+        AssetBundles.AssetBundleManager.UseInternalOnly = true;
+        AssetBundles.AssetBundleManager.Initialize();
+        Game.Boot.DynamicResources.Initialize();
+    }
+
     public string ShotPath(string keepVariable, string name) =>
         Environment.GetEnvironmentVariable(keepVariable) is { Length: > 0 } keep ? keep : Path.Combine(Folder, name);
 

@@ -49,22 +49,86 @@ public sealed class TestSceneWindowTests
     [WindowFact]
     public void The_asset_memory_test_scene_lays_out_its_buttons_and_counts_the_textures_it_holds()
     {
-        using var session = new PageWindowSession("asset-scene", NetNotifyUIPrefab.Register);
+        try
+        {
+        // The soldiers' sheets come from the bundles as the client ships them, as in the game.
+        using var session = new PageWindowSession("asset-scene", NetNotifyUIPrefab.Register, prepare: () =>
+        {
+            AssetBundles.AssetBundleManager.Reset();
+            AssetBundles.Utility.StreamingAssetsOverride = null;
+            AssetBundles.AssetBundleManager.UseInternalOnly = true;
+            AssetBundles.AssetBundleManager.Initialize();
+            Game.Boot.DynamicResources.Initialize();
+        });
         var host = session.Host;
+        WindowWait.BundlesLoaded(host);
         var window = Open(host, TestScenes.AssetMemory);
-        Assert.True(window.Press("load"));
-        Assert.True(window.Press("load"));
-        Assert.True(window.Press("unload"));
-        Assert.True(window.Press("load"));
-        // Each load counts the textures held, or says the soldiers' sheet is not there.
-        var loads = window.Lines.Where(l => l.StartsWith("add texture", StringComparison.Ordinal) || l.StartsWith("no texture", StringComparison.Ordinal)).ToList();
-        Assert.True(loads.Count == 3 && (loads[0].StartsWith("no texture", StringComparison.Ordinal)
-            || loads.SequenceEqual(["add texture in, totoal 1", "add texture in, totoal 2", "add texture in, totoal 1"])), string.Join(" | ", loads));
+        foreach (var press in new[] { "load", "load", "unload", "load" })
+            Assert.True(window.Press(press), press);
+        var loads = window.Lines.Where(l => l.Contains("texture", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["add texture in, totoal 1", "add texture in, totoal 2", "add texture in, totoal 1"], loads);
         Assert.True(window.Press("remove ref"));
+        // With the reference gone the holder gets no texture, and the scene stays usable.
         Assert.True(window.Press("assign asset"));
+        Assert.True(window.Press("unassign asset to obj"));
         WindowWait.For(host, 0.3);
-        host.TakeScreenshot(session.ShotPath("ASSET_SCENE_SHOT", "asset-scene.png"));
+        var shot = session.ShotPath("ASSET_SCENE_SHOT", "asset-scene.png");
+        host.TakeScreenshot(shot);
         host.RunFrame();
+        // The log reads from the top of its box, under the title, not from its middle.
+        var count = ShotRegions.Counter(shot);
+        Assert.True(count(100, -296, 300, 30, c => c.r + c.g + c.b > 450) > 50, "the first line is not under the title");
+        Close(host, window);
+        }
+        finally
+        {
+            AssetBundles.AssetBundleManager.Reset();
+            Game.Boot.DynamicResources.Initialize();
+        }
+    }
+
+    [WindowFact]
+    public void The_page_manager_test_scene_shows_its_sample_pages_beside_its_window()
+    {
+        using var session = new PageWindowSession("page-manager-scene", NetNotifyUIPrefab.Register);
+        var host = session.Host;
+        var window = Open(host, TestScenes.PageManager);
+        Assert.True(window.Press("Show Main"));
+        Assert.True(window.Press("Show Main3"));
+        WindowWait.Shown(host, PanelDebugPage.Main);
+        WindowWait.Shown(host, PanelDebugPage.Main3);
+        WindowWait.For(host, 0.3);
+        var shot = session.ShotPath("PAGE_MANAGER_SHOT", "page-manager-scene.png");
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        // Main stands at the top left and Main3 at the bottom left; Main2's place between them stays empty.
+        var count = ShotRegions.Counter(shot);
+        bool Drawn(float cy) => count(-620, cy, 400, 120, c => c.r + c.g + c.b > 200) > 2000;
+        Assert.True(Drawn(-300), "Main is not drawn");
+        Assert.False(Drawn(0), "Main2 is drawn");
+        Assert.True(Drawn(280), "Main3 is not drawn");
+        Close(host, window);
+        Assert.False(MenuManager.Instance.isPageShowed(PanelDebugPage.Main));
+    }
+
+    [WindowFact]
+    public void The_log_window_scene_shows_the_console_over_the_test_scene_window()
+    {
+        using var session = new PageWindowSession("log-window-scene", DevtoolsPages.Register);
+        var host = session.Host;
+        var window = Open(host, TestScenes.PopLog);
+        Assert.True(window.Press("Log"));
+        WindowWait.Shown(host, DebugLogPanel.PAGE_NAME);
+        Debug.Log("a line for the console");
+        WindowWait.For(host, 0.3);
+        var shot = session.ShotPath("LOG_WINDOW_SHOT", "log-window-scene.png");
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        // The console's paper list covers the middle of the screen, where the test scene's dark window stands under it.
+        var count = ShotRegions.Counter(shot);
+        Assert.True(count(300, 0, 300, 200, c => c.r + c.g + c.b > 500) > 20000, "the console is not over the window");
+        ((DebugLogPanel)MenuManager.Instance.GetRegisteredPage(DebugLogPanel.PAGE_NAME)!).OnClose();
+        Assert.True(WindowWait.Reached(host, () => !SceneManager.GetSceneByName(DebugWindowScene.SceneName).isLoaded, 5), "the log-window scene stays");
         Close(host, window);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.App.Level;
 using Game.Model;
@@ -19,13 +20,36 @@ public sealed class WarBoardWindowTests : IDisposable
     {
         Game.App.ShellServices.ExtendLevel(level => level with { WorldWar = null });
         if (WorldData.Instance is { } world) world.FakeWorldWar = false;
+        Game.App.LocalizationManager.Instance.SetTranslator(null);
         AssetBundles.AssetBundleManager.Reset();
+    }
+
+    // The pixels that differ clearly between two shots in a square round a point of the screen.
+    static int Changed(string one, string other, Vector3 centre, int half)
+    {
+        var a = Texture2D.Decode(File.ReadAllBytes(one), "a");
+        var b = Texture2D.Decode(File.ReadAllBytes(other), "b");
+        var n = 0;
+        for (var y = Math.Max(0, (int)centre.Y - half); y < Math.Min(a.height, (int)centre.Y + half); y++)
+            for (var x = Math.Max(0, (int)centre.X - half); x < Math.Min(a.width, (int)centre.X + half); x++)
+            {
+                Color32 p = a.GetPixel32(x, y), q = b.GetPixel32(x, y);
+                if (Math.Abs(p.r - q.r) + Math.Abs(p.g - q.g) + Math.Abs(p.b - q.b) > 60) n++;
+            }
+        return n;
     }
 
     [WindowFact]
     public void The_board_is_drawn_in_both_views_and_the_result_page_over_it()
     {
-        using var session = new PageWindowSession("war board", WorldWarScenePagesPrefab.Register, prepare: () =>
+        var file = Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data", "default", "localization_english_table.txt");
+        var texts = File.ReadLines(file).Skip(1).Select(l => l.Split('\t')).Where(c => c.Length >= 2).GroupBy(c => c[0]).ToDictionary(g => g.Key, g => g.First()[1]);
+        Game.App.LocalizationManager.Instance.SetTranslator(key => texts.GetValueOrDefault(key, key));
+        using var session = new PageWindowSession("war board", bundles =>
+        {
+            WorldWarScenePagesPrefab.Register(bundles);
+            Game.WorldWar.Mini.MiniWarPagesPrefab.Register(bundles);
+        }, prepare: () =>
         {
             AssetBundles.AssetBundleManager.Reset();
             AssetBundles.Utility.StreamingAssetsOverride = null;
@@ -63,6 +87,88 @@ public sealed class WarBoardWindowTests : IDisposable
         static bool Lacquer(Color32 c) => c.r > c.g + 40 && c.r > c.b + 40;
         Assert.True(Top(-790, 330, 300, 110, Lacquer) > 3000, "the troop's entry is not drawn");
 
+        // The war starts a signal and a fire beside the troop: both stand on their blocks, and the fire burns out.
+        var mine0 = scene.MyForces.Values.Single();
+        var near = board.Layout.BlockConnection[mine0.CurrentBlock];
+        scene.EffectInfos.Add(new WarBoard.WorldWarSceneEffectInfo(5, near[0], true, "WorldWarSceneEffectSignal", 0));
+        scene.EffectInfos.Add(new WarBoard.WorldWarSceneEffectInfo(1, near[^1], true, "WorldWarSceneEffectFire", 6f));
+        // A hero's notice comes with them; a class without a hero is passed over.
+        scene.NpcAppearInfos.AddRange([2, 999999, 1]);
+        board.Refresh();
+        Assert.Empty(scene.EffectInfos);
+        Assert.True(board.Effects.Has(near[0], 5) && board.Effects.Has(near[^1], 1));
+        var notice = (Game.WorldWar.Mini.MiniWarNpcAppearUI)WindowWait.Shown(host, Game.WorldWar.Mini.MiniWarNpcAppearUI.PAGE_NAME);
+        WindowWait.For(host, 0.6);
+        // The camera comes to rest before the two pictures are compared.
+        var last = board.BoardCamera!.transform.position;
+        var stillFrames = 0;
+        WindowWait.Reached(host, () =>
+        {
+            var now = board.BoardCamera!.transform.position;
+            stillFrames = Vector3.Distance(now, last) < 0.01f ? stillFrames + 1 : 0;
+            last = now;
+            return stillFrames >= 10;
+        }, 5);
+        var effectsShot = session.ShotPath("WAR_BOARD_EFFECTS_SHOT", "war-board-effects.png");
+        host.TakeScreenshot(effectsShot);
+        host.RunFrame();
+        Assert.Equal((2, string.Format(texts["LOC_UI_MINI_WAR_NPC_APPEAR"], "Xiahou Dun")), (notice.ShownClass, notice.DescLabel!.text));
+        // Taken off again, the board is drawn as before them round each block: the two figures were what changed there.
+        var spots = new[] { board.Effects.Model(near[0], 5)!, board.Effects.Model(near[^1], 1)! }
+            .Select(m => board.BoardCamera!.WorldToScreenPoint(m.transform.position + new Vector3(0, 12, 0))).ToList();
+        board.Effects.Apply([new WarBoard.WorldWarSceneEffectInfo(5, near[0], false, "", 0), new WarBoard.WorldWarSceneEffectInfo(1, near[^1], false, "", 0)], _ => null);
+        host.RunFrame();
+        var bareShot = session.ShotPath("WAR_BOARD_BARE_SHOT", "war-board-bare.png");
+        host.TakeScreenshot(bareShot);
+        host.RunFrame();
+        Assert.All(spots, spot => Assert.True(Changed(effectsShot, bareShot, spot, 40) > 80, $"no effect is drawn near {spot}"));
+        notice.Next();
+        Assert.Equal(1, notice.ShownClass);
+        notice.Next();
+        WindowWait.Reached(host, () => !MenuManager.Instance.isPageShowed(Game.WorldWar.Mini.MiniWarNpcAppearUI.PAGE_NAME), 5);
+        Assert.Empty(scene.NpcAppearInfos);
+
+        // A block of the enemy's with three teams, a lord on a streak of five and a call to it: its overlay shows them all,
+        // and an arrow's damage rises over the troop's block and goes back to the pool.
+        var bars = (WorldWarSceneHealthBarUI)MenuManager.Instance.GetRegisteredPage(WorldWarSceneHealthBarUI.PAGE_NAME)!;
+        var enemyBlock = near[1];
+        var enemy = new WarBoard.WorldWarSceneBlockState { BlockId = enemyBlock, Occupied = WarBoard.WorldWarSceneForceType.FORCE_2, TeamNumber = 3, MultiKillNum = 5, MultiKillName = "Zhao Yun", SignPointName = "Cao Cao" };
+        scene.BlockStates[enemyBlock] = enemy;
+        board.Refresh();
+        var overlay = bars.BlockInfos[enemyBlock];
+        Assert.True(overlay.gameObject.activeInHierarchy);
+        Assert.Equal(("3", "WorldWarKill_2", "x5", "Zhao Yun", "Cao Cao"), (overlay.NumberLabel!.text, overlay.KillIcon!.spriteName, overlay.KillNum!.text, overlay.KillName!.text, overlay.ConveeName!.text));
+        // The troop's own block counts no teams over it: the troop is drawn by its own figure and bar.
+        scene.BlockStates[mine0.CurrentBlock] = new WarBoard.WorldWarSceneBlockState { BlockId = mine0.CurrentBlock, Occupied = scene.WorldWarSceneForceType, TeamNumber = 1 };
+        board.Refresh();
+        Assert.False(bars.BlockInfos.TryGetValue(mine0.CurrentBlock, out var own) && own.Shows);
+        var damage = bars.CreateDamage(mine0.CurrentBlock, 60)!;
+        WindowWait.For(host, 0.5);
+        var overlayShot = session.ShotPath("WAR_BOARD_OVERLAY_SHOT", "war-board-overlay.png");
+        host.TakeScreenshot(overlayShot);
+        host.RunFrame();
+        Assert.Equal("-60", damage.Damage!.text);
+        WindowWait.Reached(host, () => bars.IdleDamages == 1, 5);
+        Assert.False(damage.gameObject.activeSelf);
+        // The call shows its name once: after a few seconds it goes and the block's state forgets it.
+        WindowWait.Reached(host, () => !overlay.ConveeName.gameObject.activeSelf, 5);
+        Assert.Equal("", enemy.SignPointName);
+
+        // A touch on the troop arms a drawn move: the marker stands on its block, follows the drawn path's end, and goes
+        // when the move is withdrawn.
+        var world = WorldData.Instance!;
+        var touch = board.BoardCamera!.WorldToScreenPoint(board.Layout.GetBlockById(mine0.CurrentBlock)!.LocalPosition);
+        board.TouchStart(world, new System.Numerics.Vector2(touch.X, touch.Y));
+        Assert.True(board.StartToMove!.activeSelf);
+        Assert.Equal(board.Layout.GetBlockById(mine0.CurrentBlock)!.LocalPosition, board.StartToMove.transform.localPosition);
+        var step = near.First(n => board.ExtendPath(world, n));
+        Assert.Equal(board.Layout.GetBlockById(step)!.LocalPosition, board.StartToMove.transform.localPosition);
+        WindowWait.For(host, 0.3);
+        host.TakeScreenshot(session.ShotPath("WAR_BOARD_MOVE_MARK_SHOT", "war-board-move-mark.png"));
+        host.RunFrame();
+        board.CancelMove(mine0.UID);
+        Assert.False(board.StartToMove.activeSelf);
+
         // The troop's own panel over it, then the list of its block, each drawn over the board with the bars.
         var mine = scene.MyForces.Values.Single();
         var agentShot = session.ShotPath("WAR_BOARD_AGENT_SHOT", "war-board-agent.png");
@@ -94,6 +200,18 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.Equal(0, board.CameraLevel);
         var Bottom = ShotRegions.Counter(bottomShot);
         Assert.True(Bottom(0, 100, 1280, 520, Field) > 60000, "the board's fields are not drawn in the bottom view");
+
+        // The troop beaten topples on its block; reborn, it grows out of the ground again.
+        board.SetCameraLevel(1);
+        WindowWait.For(host, 0.5);
+        var health = mine.Health;
+        mine.Health = 0;
+        board.Refresh();
+        Assert.Equal(1, board.Falls.Count);
+        mine.Health = health;
+        board.Refresh();
+        Assert.Equal(2, board.Falls.Count);
+        WindowWait.Reached(host, () => board.Falls.Count == 0, 5);
 
         MenuManager.Instance.showPage(WorldWarSceneResultPage.PAGE_NAME, new WorldWarSceneResultPage.Figures(WorldWarSceneResultPage.Outcome.Win, 12, 3, 40), null, true);
         WindowWait.Shown(host, WorldWarSceneResultPage.PAGE_NAME);

@@ -105,6 +105,20 @@ public sealed class SoundJob : IContentJob
         yield return ("2055", Call(432, [392f, 494f, 587f, 784f, 988f], 0.22f));
         yield return ("2056", Call(433, [330f, 294f, 247f, 196f, 165f], 0.3f));
         yield return ("2057", Call(434, [392f, 330f, 392f, 330f], 0.24f));
+        // The camp's: a building raised (a rising call), a wait finished at once; a team set off.
+        yield return ("2024", Call(442, [392f, 523f, 659f, 784f], 0.08f));
+        yield return ("2025", Call(444, [784f, 1047f], 0.06f));
+        yield return ("2013", Horn(445, 220f));
+        // A mail come in, a chat line, a purchase credited, the loading screen, a hero's card broken up.
+        yield return ("2066", Call(446, [784f, 988f, 1175f], 0.07f));
+        yield return ("2067", Call(447, [988f, 1319f], 0.05f));
+        yield return ("2069", Call(448, [523f, 659f, 784f, 1047f, 1319f], 0.08f));
+        yield return ("2068", Whoosh(449, 0.9f));
+        yield return ("2031", Cry(450, 330f, 165f, 0.4f));
+        // The battle's first contact and a soldier's shout; the world war's call to arms.
+        yield return ("2035", Drums(451, 4, 0.18f));
+        yield return ("2042", Cry(452, 240f, 200f, 0.3f));
+        yield return ("2021", Horn(453, 165f));
         uint seed = 100;
         foreach (var (kind, pace, weight) in Marchers)
         {

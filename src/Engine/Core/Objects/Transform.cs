@@ -151,13 +151,15 @@ public sealed class Transform : Component, IEnumerable<Transform>
     {
         ArgumentNullException.ThrowIfNull(path);
         Transform? current = this;
-        foreach (string part in path.Split('/'))
+        // Walked segment by segment over the path itself: scripts look children up every frame.
+        foreach (Range range in path.AsSpan().Split('/'))
         {
+            ReadOnlySpan<char> part = path.AsSpan(range);
             if (part.Length == 0) continue;
             Transform? next = null;
             foreach (Transform child in current!.children)
             {
-                if (child.gameObjectInternal.name == part)
+                if (part.SequenceEqual(child.gameObjectInternal.name))
                 {
                     next = child;
                     break;

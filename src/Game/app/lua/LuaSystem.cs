@@ -19,8 +19,8 @@ public static class LuaSystem
     /// <summary>The main state: script modules, pages and text templates.</summary>
     public static KeraLua.Lua Env => MainState.State;
 
-    /// <summary>The main state with its bridge and loaders.</summary>
-    public static ScriptState MainState { get; }
+    /// <summary>The main state with its bridge and loaders, made on first use.</summary>
+    public static ScriptState MainState => Main.State;
 
     /// <summary>The sandboxed state that compiles and runs formula cells.</summary>
     public static KeraLua.Lua ConfigEnv => Sandbox.State;
@@ -31,15 +31,48 @@ public static class LuaSystem
     /// <summary>Raised with every warning text the Lua system writes (after it is logged).</summary>
     public static event Action<string>? Warning;
 
-    internal static ConfigSandbox Sandbox { get; }
+    /// <summary>The formula state, made on first use: the design tables compile their formulas in it without the main state.</summary>
+    internal static ConfigSandbox Sandbox => Formulas.Sandbox;
 
     static LuaSystem()
     {
         LUA_DIR = "Assets/lua/";
-        MainState = new ScriptState();
-        Sandbox = new ConfigSandbox();
-        Configure(MainState, BuildConfig.Instance, LoadFromSdCard, LoadScript);
         GameApp.OnUpdate += OnUpdate;
+    }
+
+    // Set once a holder below has made its state; read here, since reading a holder's field would make its state.
+    static volatile bool sMainMade, sFormulasMade;
+
+    // Each state is made by its own holder's static constructor, so the first table load of a process (formulas
+    // only) does not also start the main state, and either is made once whichever thread asks first.
+    static class Main
+    {
+        internal static readonly ScriptState State = Create();
+
+        // Explicit, so the state is made at the first read of State and not earlier in a method that might read it.
+        static Main() { }
+
+        static ScriptState Create()
+        {
+            var state = new ScriptState();
+            Configure(state, BuildConfig.Instance, LoadFromSdCard, LoadScript);
+            sMainMade = true;
+            return state;
+        }
+    }
+
+    static class Formulas
+    {
+        internal static readonly ConfigSandbox Sandbox = Create();
+
+        static Formulas() { }
+
+        static ConfigSandbox Create()
+        {
+            var sandbox = new ConfigSandbox();
+            sFormulasMade = true;
+            return sandbox;
+        }
     }
 
     /// <summary>Gives a main state its hot-patch switch, the builtin "pb", the patch entry and its loaders, in that order.</summary>
@@ -107,11 +140,11 @@ public static class LuaSystem
         return fn;
     }
 
-    /// <summary>Per-frame housekeeping of the main state and then the formula state.</summary>
+    /// <summary>Per-frame housekeeping of the main state and then the formula state, of those made so far.</summary>
     public static void OnUpdate()
     {
-        MainState.Tick();
-        Sandbox.ReleaseDropped();
+        if (sMainMade) MainState.Tick();
+        if (sFormulasMade) Sandbox.ReleaseDropped();
     }
 
     internal static void Warn(string text)

@@ -143,6 +143,9 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
                 (Power.Info, Power.PoolId) = (row, row.ID);
         }
         mEnabled = false;
+        mShowEnded = false;
+        // The draw button a tutorial points at is registered only once the draws work (see RegisterRecruitButton).
+        TutorialSystem.Instance?.SetData(PageName, Const.TutorialGuide.DATA_CITY_FEAST_FORCE_HERO_RECRUIT_BTN, null);
         mIsFirstEnd = CurReqFeastType.FeastWorld;
         UpdateInfo();
         OnRequestRaff(World.PoolId);
@@ -154,8 +157,9 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
     public override void _showEnd()
     {
         base._showEnd();
-        OfferDrawToTutorial();
         // Under the name the page was opened by: the HUD's feast button opens it as the tavern feast.
+        mShowEnded = true;
+        RegisterRecruitButton();
         TutorialSystem.Instance?.SetData(PageName, Const.TutorialGuide.DATA_CITY_FEAST_BACK_BTN, CloseButton);
         TutorialSystem.Instance?.SendEvent(PageName, Const.TutorialGuide.EVENT_CITY_FEAST_SHOW_END, null);
     }
@@ -259,14 +263,16 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
             }
         mEnabled = true;
         UpdateInfo();
-        OfferDrawToTutorial();
+        RegisterRecruitButton();
     }
 
-    // The tutorial lifts the draw once a tap on it draws: when the page is in and the realm's counts have come,
-    // whichever is later. Lifted before, a tap would fall on a button that still ignores it.
-    void OfferDrawToTutorial()
+    bool mShowEnded;
+
+    // A draw tapped before the realm has told the pools' counters is ignored, so a tutorial that lifted the button
+    // then would wait for a draw that never comes: the button is registered once the page has shown and the draws work.
+    void RegisterRecruitButton()
     {
-        if (mEnabled && mStatus == Status.SHOW)
+        if (mShowEnded && mEnabled)
             TutorialSystem.Instance?.SetData(PageName, Const.TutorialGuide.DATA_CITY_FEAST_FORCE_HERO_RECRUIT_BTN, Power.RecruitOneBtn);
     }
 
@@ -376,7 +382,7 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
 
     void OnHideFeastResultEvent(EventArgs args)
     {
-        if (args is not Const.CityStreetFeastResult)
+        if (args is not CityStreetFeastResult)
             return;
         if (GameObject.Find("PageNetNotify(Clone)") is { } notify)
             notify.transform.localScale = System.Numerics.Vector3.One;

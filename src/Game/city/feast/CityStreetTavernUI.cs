@@ -2,6 +2,7 @@ using ConfigData;
 using Engine;
 using Engine.UI;
 using Game.App;
+using Game.Hud;
 using Game.Model;
 using Game.Net;
 using Game.Shop;
@@ -143,7 +144,7 @@ public sealed class CityStreetTavernUI : MenuPanel
     /// <summary>Hands the goal guidance the feast button to point at.</summary>
     public void getFeastbutton(EventArgs args)
     {
-        if (args is not Const.MainUIGoalGetButton goal)
+        if (args is not MainUIGoalGetButton goal)
             return;
         goal.Button = FeastButton;
         goal.Panel = GetComponent<UIPanel>();

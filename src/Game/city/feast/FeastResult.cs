@@ -275,7 +275,7 @@ public sealed class FeastResult : MenuPanel<FeastResultData>
     void Leave(string? again)
     {
         PlayerData.Instance?.GetFriendshipList.Clear();
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_STREET_TAVERN_FEAST_HIDE_FEAST_RESULT, new Const.CityStreetFeastResult(gameObject));
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_STREET_TAVERN_FEAST_HIDE_FEAST_RESULT, new CityStreetFeastResult(gameObject));
         TutorialSystem.Instance?.SendEvent(Const.Menu.PAGE_TAVERN_FEAST_UI, Const.TutorialGuide.EVENT_CITY_FEAST_RESULT_HIDE, null);
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
         if (again != null)

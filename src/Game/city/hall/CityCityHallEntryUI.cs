@@ -1,3 +1,4 @@
+using Game.Hud;
 using System.Globalization;
 using ConfigData;
 using Engine;
@@ -47,7 +48,7 @@ public sealed class CityCityHallEntryUI : MenuPanel
     }
 
     static void Switch(string page, object? data = null) =>
-        Menus.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new Const.CityHallSwitchPanel(page, data, null));
+        Menus.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new CityHallSwitchPanel(page, data, null));
 
     public override void _init_()
     {
@@ -109,7 +110,7 @@ public sealed class CityCityHallEntryUI : MenuPanel
 
     public void getPromoteButton(EventArgs args)
     {
-        if (args is not Const.MainUIGoalGetButton goal) return;
+        if (args is not MainUIGoalGetButton goal) return;
         goal.Button = PromoteButton;
         goal.Panel = GetComponent<UIPanel>();
     }

@@ -118,7 +118,7 @@ public sealed class CityCityHallTitlePanel : MenuPanel<NetMsg.CurrentTitleInfoAc
     /// <summary>Back to the hall's entry panel, once the tab page shown is hidden.</summary>
     public void back()
     {
-        void Entry() => Menus.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new Const.CityHallSwitchPanel(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, null, null));
+        void Entry() => Menus.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new CityHallSwitchPanel(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, null, null));
         if (mCurrentSubPanel == null)
         {
             Entry();

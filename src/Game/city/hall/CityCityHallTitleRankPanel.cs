@@ -393,10 +393,10 @@ public sealed class CityCityHallTitleRankPanel : MenuPanel<NetMsg.CurrentTitleIn
         {
             if (Util.CheckError(reply) != ErrCode.ErrorCode.NoError || reply.Data is not NetMsg.RankTitleAck ack) return;
             var info = new ApplyOfficeInfo { mRankTitleInfo = ack, mAck = mCurrentTitleInfoAck };
-            Menus.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new Const.CityHallSwitchPanel(Const.Menu.PAGE_CITY_CITY_HALL_TITLE_TITLE, info, null));
+            Menus.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new CityHallSwitchPanel(Const.Menu.PAGE_CITY_CITY_HALL_TITLE_TITLE, info, null));
         });
     }
 
     public void OnClickReturnBtn() =>
-        Menus.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new Const.CityHallSwitchPanel(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, null, null));
+        Menus.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new CityHallSwitchPanel(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, null, null));
 }

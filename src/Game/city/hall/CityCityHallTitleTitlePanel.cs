@@ -275,7 +275,7 @@ public sealed class CityCityHallTitleTitlePanel : MenuPanel<ApplyOfficeInfo>
     public void OnReturnClick(GameObject? _) => MenuHelper.SendWithWaiting(NetHelper.reqCurrentTitleInfo, reply =>
     {
         var data = reply.Error == ErrCode.ErrorCode.NoError ? reply.Data as NetMsg.CurrentTitleInfoAck : null;
-        Menus.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new Const.CityHallSwitchPanel(Const.Menu.PAGE_CITY_CITY_HALL_TITLE_RANK, data, null));
+        Menus.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new CityHallSwitchPanel(Const.Menu.PAGE_CITY_CITY_HALL_TITLE_RANK, data, null));
         mTitleSlotMap.Clear();
     });
 

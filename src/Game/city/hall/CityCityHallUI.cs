@@ -2,6 +2,7 @@ using ConfigData;
 using Engine;
 using Game.App.Audio;
 using Game.City.Scene;
+using Game.Hud;
 using Game.Model;
 using Game.Tutorial;
 using Game.UI;
@@ -103,14 +104,14 @@ public sealed class CityCityHallUI : MenuPanel
 
     public void OnBackToCityHallEntry(EventArgs args)
     {
-        if (args is Const.CityHallSwitchPanel s) switchSubPanel(s.panelName, s.obj, s.cb);
+        if (args is CityHallSwitchPanel s) switchSubPanel(s.panelName, s.obj, s.cb);
     }
 
     public void OnCityHallBackEvent(EventArgs _) => back();
 
     public void OnGetCurrentPanel(EventArgs args)
     {
-        if (args is Const.RefreshActivityButtonEvent ask && mCurrentSubPanel != null) ask.PageName = mCurrentSubPanel;
+        if (args is RefreshActivityButtonEvent ask && mCurrentSubPanel != null) ask.PageName = mCurrentSubPanel;
     }
 
     /// <summary>Shows <paramref name="page"/> in place of the current sub-panel; a name no page has only closes the current one.</summary>

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.App;
 using Game.Model;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Info;
 
@@ -22,7 +23,6 @@ public abstract class CityInfoFacts : UIComponentBase
     public UITexture? GovernorIcon;
     public UILabel? PlayerHeroName;
 
-    protected static string T(string key) => LocalizationManager.Instance.text(key);
 
     protected static string N(long value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Model;
 using Game.World;
+using static Game.App.Texts;
 
 namespace Game.City.Info;
 

@@ -3,6 +3,7 @@ using ConfigData;
 using Engine.UI;
 using Game.Net;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.City.Info;
 

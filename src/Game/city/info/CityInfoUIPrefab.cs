@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Team;
 using Game.UI;
 using Game.World;
+using static Game.App.Texts;
 
 namespace Game.City.Info;
 
@@ -25,7 +26,6 @@ public static class CityInfoUIPrefab
         PrefabRegistry.Register(CityInfoInfo.SpecialtyTemplate, BuildSpecialty);
     }
 
-    static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
     static UIAtlas City => UIResources.Atlas(Scene.CityUIPrefab.AtlasName);
 

@@ -68,7 +68,7 @@ public sealed class CityMansionActionUI : MenuPanel<int?>
     static MenuManager Menus => MenuManager.Instance;
 
     static void Switch(string page, int heroClass) =>
-        Menus.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_MANSION_SWITCH, new Const.CityMansionSwitchPanel(page, heroClass));
+        Menus.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_MANSION_SWITCH, new CityMansionSwitchPanel(page, heroClass));
 
     UISprite?[] Buttons => [ConversationButton, GiftButton, LearnButton, VSButton];
 

@@ -200,7 +200,7 @@ public sealed class CityMansionGiftUI : MenuPanel<int?>
     }
 
     static void Switch(string page, int heroClass) =>
-        Menus.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_MANSION_SWITCH, new Const.CityMansionSwitchPanel(page, heroClass));
+        Menus.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_MANSION_SWITCH, new CityMansionSwitchPanel(page, heroClass));
 
     void OnReceiveAward(EventArgs args)
     {

@@ -1,3 +1,4 @@
+using Game.Arena;
 using System.Numerics;
 using System.Globalization;
 using ConfigData;
@@ -153,7 +154,7 @@ public sealed class CityMansionHeroesUI : MenuPanel
         TweenScale.Begin(cell.gameObject, 0.2f, Vector3.One);
         int heroClass = cell.HeroClass;
         Game.UI.Timer.Instance.once(0.3f, () =>
-            Menus.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_MANSION_SWITCH, new Const.CityMansionSwitchPanel(Const.Menu.PAGE_CITY_MANSION_ACTION, heroClass)));
+            Menus.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_MANSION_SWITCH, new CityMansionSwitchPanel(Const.Menu.PAGE_CITY_MANSION_ACTION, heroClass)));
         TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_MANSION_CLICK_HERO, null);
     }
 
@@ -183,7 +184,7 @@ public sealed class CityMansionHeroesUI : MenuPanel
             MenuHelper.ShowChatTooFastIndicator(T("LOC_ERROR_CODE_HaveTimes"));
             return;
         }
-        Menus.showPage(Const.Menu.PAGE_BUY_USER_ATTR, new Const.BuyAttrData((int)MansionRules.LearnTimesKey, ok =>
+        Menus.showPage(Const.Menu.PAGE_BUY_USER_ATTR, new BuyAttrData((int)MansionRules.LearnTimesKey, ok =>
         {
             if (ok) RefreshLearnTimes();
         }), null, true);

@@ -234,5 +234,5 @@ public sealed class CityMansionLearnUI : MenuPanel<int?>
     }
 
     public void OnClickCloseButton() =>
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_MANSION_SWITCH, new Const.CityMansionSwitchPanel(Const.Menu.PAGE_CITY_MANSION_ACTION, mHeroClass));
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_MANSION_SWITCH, new CityMansionSwitchPanel(Const.Menu.PAGE_CITY_MANSION_ACTION, mHeroClass));
 }

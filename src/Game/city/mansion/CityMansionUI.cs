@@ -99,7 +99,7 @@ public sealed class CityMansionUI : MenuPanel<LocalQuestData>
 
     void OnSwitch(EventArgs args)
     {
-        if (args is Const.CityMansionSwitchPanel s) switchSubPanel(s.panelName, s.classId);
+        if (args is CityMansionSwitchPanel s) switchSubPanel(s.panelName, s.classId);
     }
 
     /// <summary>Shows <paramref name="page"/> for a hero class in place of the current sub-page; an empty name only hides it.</summary>

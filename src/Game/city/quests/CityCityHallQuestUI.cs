@@ -1,3 +1,4 @@
+using Game.City.Hall;
 using System.Globalization;
 using ConfigData;
 using Engine;
@@ -99,7 +100,7 @@ public sealed class CityCityHallQuestUI : MenuPanel
 
     void GetQuestListsData(EventArgs args)
     {
-        if (args is Const.GetQuestDatas ask) ask.questDatas = mQuestDatas;
+        if (args is GetQuestDatas ask) ask.questDatas = mQuestDatas;
     }
 
     /// <summary>The tabs: the quest cards, or the put-out panel.</summary>
@@ -212,7 +213,7 @@ public sealed class CityCityHallQuestUI : MenuPanel
 
     void OnInitPutOutPanelEvent(EventArgs args)
     {
-        if (args is not Const.InitPutOutPanel init || PutOutPanelUI == null) return;
+        if (args is not InitPutOutPanel init || PutOutPanelUI == null) return;
         PutOutPanelUI.Init(init.propData, init.questID);
         PutOutPanelUI.gameObject.SetActive(true);
     }
@@ -316,7 +317,7 @@ public sealed class CityCityHallQuestUI : MenuPanel
     }
 
     void onClickBack() =>
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new Const.CityHallSwitchPanel(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, null, null));
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new CityHallSwitchPanel(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, null, null));
 
     /// <summary>A paid refresh: with the gold for it the offers are replaced; without, the gold prompt.</summary>
     public void onClickRefresh()

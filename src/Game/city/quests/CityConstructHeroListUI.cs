@@ -20,7 +20,7 @@ namespace Game.City.Quests;
 /// hero's effect for the quest and the work cooldown counting. The choice comes from the five slots of its mode and goes
 /// back into them when the page closes; a resting hero's cooldown can be ended early for a price.
 /// </summary>
-public sealed class CityConstructHeroListUI : MenuPanel<Const.AdvConstructList>
+public sealed class CityConstructHeroListUI : MenuPanel<AdvConstructList>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_CONSTRUCT_HERO_LIST;
     public const int MAX_HERO_NUMBER = 5;
@@ -30,7 +30,7 @@ public sealed class CityConstructHeroListUI : MenuPanel<Const.AdvConstructList>
     public GameObject? CloseButton, ColliderObject;
 
     bool mIsAdv;
-    Const.AdvConstructList? mInitData;
+    AdvConstructList? mInitData;
     readonly QuestExpressionData mExpression = new();
     readonly List<LocalHeroData> mSelectedHero = [];
     readonly List<LocalHeroData> mHeroList = [];

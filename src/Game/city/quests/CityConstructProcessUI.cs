@@ -2,6 +2,7 @@ using ConfigData;
 using Engine;
 using Engine.UI;
 using Game.Model;
+using Game.Quest;
 using Game.UI;
 using QuestType = NetMsg.QuestType;
 using static Game.App.Texts;
@@ -15,7 +16,7 @@ namespace Game.City.Quests;
 /// the quest result page; for an adventure dispatch it shows the event's picture over the road and at the end tells
 /// the dispatch page so.
 /// </summary>
-public sealed class CityConstructProcessUI : MenuPanel<MenuHelper.QuestResultDataWrapper>
+public sealed class CityConstructProcessUI : MenuPanel<QuestResultDataWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_CONSTRUCT_PROCESS;
 
@@ -45,7 +46,7 @@ public sealed class CityConstructProcessUI : MenuPanel<MenuHelper.QuestResultDat
     float excuteTime, updateTime, expandTime;
     bool isBegin;
     QuestType mQuestType;
-    MenuHelper.QuestResultDataWrapper? mQuestData;
+    QuestResultDataWrapper? mQuestData;
 
     public bool IsRunning => isBegin;
     public float Progress => excuteTime;

@@ -138,7 +138,7 @@ public sealed class CityConstructUI : MenuPanel<LocalQuestData>
             Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CONSTRUCT_CLICK_EXCUTE_BUTTON, null);
             MenuManager.Instance.hidePage(PAGE_NAME, null, true);
             if (reply.GetData<DoQuestAck>() is { } done)
-                MenuHelper.ShowFeaturePage(Const.Menu.PAGE_CITY_CONSTRUCT_PROCESS, new MenuHelper.QuestResultDataWrapper { Message = done, OldHeroes = sent });
+                MenuHelper.ShowFeaturePage(Const.Menu.PAGE_CITY_CONSTRUCT_PROCESS, new QuestResultDataWrapper { Message = done, OldHeroes = sent });
         });
     }
 

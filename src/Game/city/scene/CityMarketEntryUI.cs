@@ -1,6 +1,7 @@
 using ConfigData;
 using Engine;
 using Engine.UI;
+using Game.Hud;
 using Game.Model;
 using Game.UI;
 
@@ -59,7 +60,7 @@ public sealed class CityMarketEntryUI : CityBuildingEntryUI
     {
         if (GetHaveTaskInMarkket())
             MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_SET_GUIDE_EFFECT,
-                new Const.MainUIGoalSetGuideEffect(ShopButton, GoalType.MARKET_QUEST_SHOP, GetComponent<UIPanel>()));
+                new MainUIGoalSetGuideEffect(ShopButton, GoalType.MARKET_QUEST_SHOP, GetComponent<UIPanel>()));
     }
 
     public bool GetHaveTaskInMarkket() => PlayerData.Instance is { } player

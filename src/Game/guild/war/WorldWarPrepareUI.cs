@@ -1,3 +1,4 @@
+using Game.City.Hall;
 using System.Globalization;
 using Engine;
 using Engine.UI;
@@ -42,7 +43,7 @@ public sealed class WorldWarPrepareUI : MenuPanel
     }
 
     public void onClickBackButton() =>
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new Const.CityHallSwitchPanel(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, null, null));
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new CityHallSwitchPanel(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, null, null));
 
     static int CurrentCity => PlayerData.Instance?.CurrentCityId ?? 0;
 

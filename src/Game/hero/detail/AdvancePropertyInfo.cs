@@ -33,20 +33,8 @@ public sealed class AdvancePropertyInfo : MonoBehaviour
 
     public bool IsShown => gameObject.activeSelf;
 
-    /// <summary>Attaches the closing tap and starts hidden; the owner calls it once.</summary>
-    /// <summary>Raised when the player closes the card by its tap.</summary>
-    public event Action? Closed;
-
-    public void Init()
-    {
-        if (ColliderObject != null)
-            UIEventListener.Get(ColliderObject).onClick = _ =>
-            {
-                gameObject.SetActive(false);
-                Closed?.Invoke();
-            };
-        gameObject.SetActive(false);
-    }
+    /// <summary>Starts hidden; the owner calls it once. The tap on <see cref="ColliderObject"/> belongs to the show that holds the card.</summary>
+    public void Init() => gameObject.SetActive(false);
 
     public void InitData(LocalHeroData varHeroData, int varHealth, int varAttack, int varSoldiers, GameObject? varObj, bool varBool)
     {

@@ -5,30 +5,60 @@ using Engine.UI;
 namespace Game.Hero;
 
 /// <summary>
-/// The five-attribute radar chart: a filled polygon whose corners lie on five axes at the given fractions of the
-/// radius (first axis straight up, then clockwise), over a faint polygon of the full radius.
+/// The attribute radar chart: a filled polygon whose corners lie on its axes (the first straight up, the others
+/// clockwise) at the given fractions of the radius, edged by a band of even width, over a faint polygon of the full
+/// radius. New values morph from the shape drawn now, each frame halving every gap, and the chart rests once every
+/// corner is within a hundredth of its target; a new number of axes grows the chart out of the centre.
 /// </summary>
 public sealed class RadarChart : UIWidget
 {
     public const int Axes = 5;
 
+    /// <summary>The least and the greatest fraction a corner is drawn at.</summary>
+    public const float MinValue = 0.1f, MaxValue = 1f;
+
+    /// <summary>How near a corner must come to its target for the chart to rest.</summary>
+    public const float Settled = 0.01f;
+
     [SerializeField] private float[] mValues = new float[Axes];
-    private readonly string[] mNumbers = new string[Axes];
+    private float[] mCurrentValues = new float[Axes];
+    private string[] mNumbers = new string[Axes];
     [SerializeField] private UIAtlas? mAtlas;
 
     /// <summary>The radius in layout units.</summary>
     public float Radius = 160;
 
+    /// <summary>The width of the band around the value polygon, in layout units.</summary>
+    public float Border = 4;
+
     public Color FillColor = UIPalette.Lacquer with { a = 0.7f };
+
+    public Color BorderColor = UIPalette.LacquerDeep;
 
     public Color BackColor = UIPalette.InkSoft with { a = 0.18f };
 
     /// <summary>Labels that show each axis's number, in axis order; set by the layout.</summary>
     public UILabel?[] ValueLabels = new UILabel?[Axes];
 
+    /// <summary>The target fraction of each axis.</summary>
     public IReadOnlyList<float> Values => mValues;
 
+    /// <summary>The fraction of each axis as drawn now.</summary>
+    public IReadOnlyList<float> CurrentValues => mCurrentValues;
+
     public IReadOnlyList<string> Numbers => mNumbers;
+
+    /// <summary>Whether some corner still moves towards its target.</summary>
+    public bool IsAnimating
+    {
+        get
+        {
+            for (int i = 0; i < mValues.Length; i++)
+                if (MathF.Abs(mValues[i] - mCurrentValues[i]) > Settled)
+                    return true;
+            return false;
+        }
+    }
 
     public void SetAtlas(UIAtlas atlas)
     {
@@ -41,27 +71,77 @@ public sealed class RadarChart : UIWidget
     /// <summary>The numbers written at the axes' ends.</summary>
     public void SetValueNumbers(IReadOnlyList<string> numbers)
     {
-        for (int i = 0; i < Axes && i < numbers.Count; i++)
+        for (int i = 0; i < mNumbers.Length && i < numbers.Count; i++)
         {
             mNumbers[i] = numbers[i];
-            if (ValueLabels[i] is { } label)
+            if (i < ValueLabels.Length && ValueLabels[i] is { } label)
                 label.text = numbers[i];
         }
     }
 
-    /// <summary>The fractions of the radius of the five corners, each clamped to 0..1.</summary>
+    /// <summary>
+    /// New targets, one a corner, each clamped to 0.1..1; fewer than three are ignored. The same number of axes morphs
+    /// from the shape drawn now; another number starts again from the centre.
+    /// </summary>
     public void SetValues(IReadOnlyList<float> values)
     {
-        for (int i = 0; i < Axes && i < values.Count; i++)
-            mValues[i] = Math.Clamp(values[i], 0f, 1f);
+        int n = values.Count;
+        if (n < 3)
+            return;
+        if (n != mValues.Length)
+        {
+            mCurrentValues = new float[n];
+            Array.Resize(ref mNumbers, n);
+        }
+        var targets = new float[n];
+        for (int i = 0; i < n; i++)
+            targets[i] = Math.Clamp(float.IsNaN(values[i]) ? MinValue : values[i], MinValue, MaxValue);
+        mValues = targets;
         MarkAsChanged();
+    }
+
+    /// <summary>One step of the morph: every drawn corner moves half-way to its target, until all have settled.</summary>
+    public void Step()
+    {
+        if (mValues.Length != mCurrentValues.Length || !IsAnimating)
+            return;
+        for (int i = 0; i < mValues.Length; i++)
+            mCurrentValues[i] += (mValues[i] - mCurrentValues[i]) * 0.5f;
+        MarkAsChanged();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        Step();
     }
 
     /// <summary>The point of axis <paramref name="axis"/> at a fraction of the radius, in local units.</summary>
     public Vector2 Corner(int axis, float fraction)
     {
-        float angle = MathF.PI / 2 - axis * 2 * MathF.PI / Axes;
+        float angle = MathF.PI / 2 - axis * 2 * MathF.PI / mValues.Length;
         return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (Radius * fraction);
+    }
+
+    /// <summary>
+    /// The outer corner of the band at <paramref name="p"/> between its neighbours: on the bisector away from both
+    /// edges, far enough that the band is <paramref name="border"/> wide along each (mitred). At a dent it lies on the
+    /// centre's side; on a straight line through the neighbours it is the corner itself.
+    /// </summary>
+    public static Vector2 BorderPoint(Vector2 previous, Vector2 p, Vector2 next, float border)
+    {
+        Vector2 a = previous - p, b = next - p;
+        if (a.LengthSquared() < 1e-12f || b.LengthSquared() < 1e-12f)
+            return p;
+        var u = -(Vector2.Normalize(a) + Vector2.Normalize(b)) / 2;
+        if (u.LengthSquared() < 1e-12f)
+            return p;
+        // The outward normal of the edge from the previous corner to this one: the edge turned a quarter clockwise.
+        var m = new Vector2(a.Y, -a.X);
+        float f = MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(u), Vector2.Normalize(m)), -1f, 1f)) * 180f / MathF.PI;
+        if (f > 90)
+            f -= 90;
+        return p + Vector2.Normalize(u) * (border / MathF.Cos(f * MathF.PI / 180f));
     }
 
     protected override void OnFill(UIGeometry g)
@@ -70,14 +150,28 @@ public sealed class RadarChart : UIWidget
             return;
         var uv = UISpriteGeometry.OuterUV(white, mAtlas.texture);
         var centre = new Vector2((uv.X + uv.Z) / 2, (uv.Y + uv.W) / 2);
-        for (int i = 0; i < Axes; i++)
+        int n = mValues.Length;
+        for (int i = 0; i < n; i++)
+            Sector(g, centre, Corner(i, 1), Corner((i + 1) % n, 1), BackColor);
+        if (mCurrentValues.Length != n)
+            return;
+        var points = new Vector2[n];
+        for (int i = 0; i < n; i++)
+            points[i] = Corner(i, mCurrentValues[i]);
+        var outer = new Vector2[n];
+        for (int i = 0; i < n; i++)
+            outer[i] = BorderPoint(points[(i + n - 1) % n], points[i], points[(i + 1) % n], Border);
+        for (int i = 0; i < n; i++)
         {
-            Sector(g, centre, Corner(i, 1), Corner((i + 1) % Axes, 1), BackColor);
-            Sector(g, centre, Corner(i, mValues[i]), Corner((i + 1) % Axes, mValues[(i + 1) % Axes]), FillColor);
+            int j = (i + 1) % n;
+            Sector(g, centre, points[i], points[j], FillColor);
+            g.AddQuad(V(points[i], centre, BorderColor), V(outer[i], centre, BorderColor), V(outer[j], centre, BorderColor), V(points[j], centre, BorderColor));
         }
     }
 
+    private static UIVertex V(Vector2 p, Vector2 uv, Color c) => new(new Vector3(p, 0), uv, c);
+
     // One triangle from the centre, as a quad whose last two corners meet.
     private static void Sector(UIGeometry g, Vector2 uv, Vector2 a, Vector2 b, Color c) =>
-        g.AddQuad(new UIVertex(Vector3.Zero, uv, c), new UIVertex(new Vector3(a, 0), uv, c), new UIVertex(new Vector3(b, 0), uv, c), new UIVertex(new Vector3(b, 0), uv, c));
+        g.AddQuad(new UIVertex(Vector3.Zero, uv, c), V(a, uv, c), V(b, uv, c), V(b, uv, c));
 }

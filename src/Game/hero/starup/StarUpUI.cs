@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.Model;
 using Game.Boot;
 using Game.Net;
+using Game.App.Audio;
 using Game.UI;
 using static Game.App.Texts;
 
@@ -25,15 +26,27 @@ public sealed class StarUpUI : MenuPanel<long?>
     public UILabel? CostHeroName, CostNumber, CostNormalMoney, SkillInfo, StateTip;
     public UILabel?[] MaterialNames = new UILabel?[MaterialSlots], MaterialNumbers = new UILabel?[MaterialSlots];
     public GameObject?[] MaterialSlotsObj = new GameObject?[MaterialSlots];
-    public GameObject? StarUpButton, CloseButton;
+    public GameObject? StarUpButton, CloseButton, CostHero;
     public UITexture? HeroPaint;
     public AdvancePropertyInfo? AdvanceInfo;
+    public StarUpSfx? StarUpSfxObj;
+
+    /// <summary>The tap that closes the star-up show once it has played; the page arms it.</summary>
+    public GameObject? closeShengJieBtn;
 
     private LocalHeroData? mCurrentHero;
     private List<LocalHeroData> mCostHeroes = [];
     private PlayerData? mPlayer;
-    private bool mCanStarUp, mRequestOpen;
+    private bool mCanStarUp, mRequestOpen, mEatTooMuch, mCanClickCloseEffect;
     private (int Health, int Attack, int Soldiers) mBefore;
+    private LocalHeroData? mPreHero;
+    private Coroutine? mArmClose, mAfterShow;
+
+    /// <summary>Whether the chosen heroes bring more cards than the last step takes.</summary>
+    public bool EatTooMuch => mEatTooMuch;
+
+    /// <summary>Whether the star-up show may be tapped away now.</summary>
+    public bool CanCloseEffect => mCanClickCloseEffect;
 
     public bool CanStarUp => mCanStarUp;
 
@@ -42,8 +55,11 @@ public sealed class StarUpUI : MenuPanel<long?>
     public override void _init_()
     {
         AdvanceInfo?.Init();
-        if (AdvanceInfo != null)
-            AdvanceInfo.Closed += OnAdvanceClosed;
+        StarUpSfxObj?.gameObject.SetActive(false);
+        if (closeShengJieBtn != null)
+            UIEventListener.Get(closeShengJieBtn).onClick = OnCloseEffectBtn;
+        if (CostHero != null)
+            UIEventListener.Get(CostHero).onClick = OnClickSelectButton;
         if (StarUpButton != null)
             UIEventListener.Get(StarUpButton).onClick = OnClickStarUpButton;
         if (CloseButton != null)
@@ -53,6 +69,8 @@ public sealed class StarUpUI : MenuPanel<long?>
 
     public override void _prepare_()
     {
+        mCanClickCloseEffect = false;
+        StopShow();
         mPlayer = PlayerData.Instance;
         if (mPlayer is { } player)
         {
@@ -77,16 +95,33 @@ public sealed class StarUpUI : MenuPanel<long?>
         }
     }
 
-    // The result card was closed: the tutorial may lead on.
-    private void OnAdvanceClosed()
+    /// <summary>The show has played and the player taps it away: the tutorial may lead on.</summary>
+    public void OnCloseEffectBtn(GameObject go)
     {
+        if (!mCanClickCloseEffect)
+            return;
+        mCanClickCloseEffect = false;
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_TUTORIAL_MASK_OPEN, null);
         Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_STAR_UP_SFX_END_CALL_BACK, null);
+        StarUpSfxObj?.Stop();
+    }
+
+    private void StopShow()
+    {
+        if (mArmClose is not null)
+            StopCoroutine(mArmClose);
+        if (mAfterShow is not null)
+            StopCoroutine(mAfterShow);
+        (mArmClose, mAfterShow) = (null, null);
+        StarUpSfxObj?.Stop();
     }
 
     public override void _submit_()
     {
         mPlayer = null;
+        mRequestOpen = false;
+        mCanClickCloseEffect = false;
+        StopShow();
         MenuManager.Instance.sendEvent(HeroInfoUI.EVENT_RADARCHART_SHOW, new MenuHelper.BoolArgs(true));
         base._submit_();
         Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_STAR_UP_SUBMIT, null);
@@ -149,6 +184,7 @@ public sealed class StarUpUI : MenuPanel<long?>
             Set(CostNormalMoney, showCost ? N(p.Coin) : "");
         if (StarUpButton != null && StarUpButton.GetComponent<UIButton>() is { } button)
             button.SetStyle(mCanStarUp ? "btn_gold" : "btn");
+        mEatTooMuch = p.IsMaxStarLevel && p.RemainCardNum > 0;
         Set(StateTip, StateText(player, hero, p));
         ShowPropertyAdditionInfo(p.NewStarLevel, p.NewStar, p.NewAwakenLevel);
         ShowSkillInfo();
@@ -215,13 +251,50 @@ public sealed class StarUpUI : MenuPanel<long?>
             MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_STAR_UP_CANNOT"));
             return;
         }
-        ReqEvolveHero(hero);
+        if (!mEatTooMuch)
+        {
+            ReqEvolveHero(hero);
+            return;
+        }
+        // The cards reach the last step with some to spare: the spare cards are lost, so the player confirms first.
+        string message = string.Format(CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOCAL_UI_STARTUP_SELECT_TIP"),
+            "+" + N(hero.HeroStarLevel) + (hero.BaseHeroData is { } row ? T(row.Name1) : ""), T("LOC_UI_COMMON_AWAKEN_LEVEL_2"));
+        MenuHelper.ShowMessageBoxConfirmPage(message, ok =>
+        {
+            if (ok && mCurrentHero is { } current)
+                ReqEvolveHero(current);
+        });
+    }
+
+    /// <summary>The cost's hero slot: the chooser of the heroes to eat, or where to get one when the player holds none.</summary>
+    public void OnClickSelectButton(GameObject go)
+    {
+        if (mCurrentHero is not { BaseHeroData: { } row } hero || mPlayer is not { } player)
+            return;
+        if (player.GetStarUpCostHero(hero, false).Count == 0)
+        {
+            MenuHelper.ShowGetWayMessageBoxUI(row.Class, SourceItemType.HERO, -1, AwardItemType.HERO);
+            return;
+        }
+        MenuManager.Instance.showPage(StartUpSelectUI.PAGE_NAME,
+            new HeroStarUpSelectDataWrapper(hero, mCostHeroes.Select(h => h.UID).ToList(), OnHeroesChosen, TroopPageType.TEAM), null, true);
+    }
+
+    private void OnHeroesChosen(List<long> uids)
+    {
+        if (mPlayer is not { } player)
+            return;
+        mCostHeroes = uids.Select(player.GetHeroByUid).OfType<LocalHeroData>().ToList();
+        UpdateHero();
     }
 
     public void ReqEvolveHero(LocalHeroData hero)
     {
         mRequestOpen = true;
         mBefore = Values(hero);
+        mPreHero = hero.ShallowClone();
+        // The realm deletes the eaten heroes; the show keeps copies of them.
+        mCostHeroes = mCostHeroes.Select(h => h.ShallowClone()).ToList();
         MenuHelper.ShowWaiting();
         NetHelper.reqEvolveHero(hero.UID, mCostHeroes.Select(h => h.UID).ToList(), OnEvolveHeroAck);
     }
@@ -236,19 +309,57 @@ public sealed class StarUpUI : MenuPanel<long?>
         }
     }
 
-    // The hero push after a star-up: the eaten heroes are gone and the hero stands higher; choose the cards again.
+    /// <summary>The hero push after a star-up: the show plays, and when it has run the page chooses the cards again.</summary>
     private void OnHeroesChanged(List<long> heroes, List<DataChangeType> types)
     {
         if (mCurrentHero is null || mPlayer is null)
             return;
+        // Every notice while a star-up is open sounds once: the eaten heroes' going as well as the hero's rise.
+        if (mRequestOpen)
+            SoundGroups.Play(StarUpSound);
         if (mRequestOpen && heroes.Contains(mCurrentHero.UID))
         {
             mRequestOpen = false;
-            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_STAR_UP_DONE"));
-            ShowAdvance(mPlayer.GetHeroByUid(mCurrentHero.UID) ?? mCurrentHero);
+            var after = mPlayer.GetHeroByUid(mCurrentHero.UID) ?? mCurrentHero;
+            mCurrentHero = after;
+            StartShow(after);
             MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_TUTORIAL_MASK_CLOSE, null);
             Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_STAR_UP_CLICK_STAR_UP_BUTTON, null);
         }
+        if (mAfterShow is null)
+        {
+            mCostHeroes = mPlayer.GetStarUpCostHero(mCurrentHero, true);
+            UpdateHero();
+        }
+    }
+
+    public const string StarUpSound = "2032";
+
+    private void StartShow(LocalHeroData after)
+    {
+        var gains = Values(after);
+        var (health, attack, soldiers) = (gains.Health - mBefore.Health, gains.Attack - mBefore.Attack, gains.Soldiers - mBefore.Soldiers);
+        if (StarUpSfxObj is not { } sfx)
+            return;
+        StopShow();
+        mCanClickCloseEffect = false;
+        sfx.Init(mPreHero ?? after, mCostHeroes.FirstOrDefault(), after, health, attack, soldiers);
+        mArmClose = StartCoroutine(After(StarUpSfx.CloseAt(sfx.IsUpStar, sfx.IsNewSkill), () => { mCanClickCloseEffect = true; mArmClose = null; }));
+        mAfterShow = StartCoroutine(After(sfx.LifeTime, UpdateHeroAfterStarUp));
+    }
+
+    private static System.Collections.IEnumerator After(float seconds, Action then)
+    {
+        yield return new WaitForSeconds(seconds);
+        then();
+    }
+
+    /// <summary>The show has run: the page takes the automatic choice for the next step and redraws.</summary>
+    private void UpdateHeroAfterStarUp()
+    {
+        mAfterShow = null;
+        if (mCurrentHero is null || mPlayer is null)
+            return;
         mCostHeroes = mPlayer.GetStarUpCostHero(mCurrentHero, true);
         UpdateHero();
     }
@@ -260,18 +371,10 @@ public sealed class StarUpUI : MenuPanel<long?>
          hero.GetCurrentFourProperties(FourPropertiesType.TYPE_ATTACK, FateTeamType.None),
          hero.GetCurrentFourProperties(FourPropertiesType.TYPE_SOLDIERS, FateTeamType.None) / 60);
 
-    /// <summary>The result card with what the star-up added; the skill section follows when the new star state unlocked one.</summary>
-    private void ShowAdvance(LocalHeroData hero)
-    {
-        var after = Values(hero);
-        hero.GetCurrentLockedSkill(out _, out _, out _, out bool isNewSkill);
-        AdvanceInfo?.InitData(hero, after.Health - mBefore.Health, after.Attack - mBefore.Attack, after.Soldiers - mBefore.Soldiers, null, isNewSkill);
-    }
-
     public void OnClickCloseButton(GameObject go)
     {
         Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_STAR_UP_CLICK_CLOSE_BUTTON, null);
-        AdvanceInfo?.gameObject.SetActive(false);
+        StopShow();
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
     }
 }

@@ -10,13 +10,13 @@ public static class StarUpUIPrefab
     public static void Register(Game.UI.RegisteredPageBundles bundles) => bundles.Add(StarUpUI.PAGE_NAME, Build);
 
     // The star-up result card over the page: the three properties before and after, and the skill section that slides in.
-    private static AdvancePropertyInfo BuildAdvance(GameObject content, UIAtlas common, Func<string, string> T)
+    private static AdvancePropertyInfo BuildAdvance(GameObject show, GameObject veil, UIAtlas common, Func<string, string> T)
     {
-        var layer = UIBuild.Panel(content, "AdvancePropertyInfo", 96);
+        var layer = UIBuild.Panel(show, "AdvancePropertyInfo", 97);
         var card = layer.AddComponent<AdvancePropertyInfo>();
-        var veil = Game.UI.PagePrefabKit.Veil(layer, 0.5f);
-        card.ColliderObject = veil.gameObject;
+        card.ColliderObject = veil;
         var box = UIBuild.FramedPanel(layer, "Box", common, 760, 640);
+        box.transform.localPosition = new System.Numerics.Vector3(190, 0, 0);
         card.TitleNameObj = UIBuild.Label(box, "TitleNameObj", T("LOC_UI_ADVANCEPROPERTYINFO_TITLE"), size: 40, x: 0, y: 260, width: 600, height: 56, depth: 3, UIPalette.Lacquer, UIResources.bold).gameObject;
         card.TitleEffect = UIBuild.Sprite(box, "TitleEffect", common, "glow", width: 520, height: 90, x: 0, y: 260, depth: 2).gameObject;
         var info = UIBuild.Child(box, "BaseInfoObj", 0, 140);
@@ -44,12 +44,40 @@ public static class StarUpUIPrefab
         card.SkillNuQi = UIBuild.Label(skill, "SkillNuQi", "", size: 22, x: 200, y: -15, width: 200, height: 32, depth: 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
         card.SkillDesc = UIBuild.Label(skill, "SkillDesc", "", size: 22, x: 60, y: -65, width: 520, height: 60, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         card.SkillDesc.overflowMethod = UILabelOverflow.ShrinkContent;
-        UIBuild.Label(box, "CloseTip", T("LOC_UI_ADVANCEPROPERTYINFO_CLOSE"), size: 22, x: 0, y: -285, width: 600, height: 32, depth: 3, UIPalette.InkSoft, UIResources.regular);
         var anim = layer.AddComponent<UIAnimation>();
         const string path = "Box/SkillInfoObj";
         anim.AddClip(new UIAnimationClip("advance_skill_in",
             UIAnimationTrack.Position(path, new System.Numerics.Vector3(-300, -130, 0), new System.Numerics.Vector3(0, -130, 0), 0, 0.3f)));
         return card;
+    }
+
+    // The star-up show over the page: the card before beside the card eaten, the awakening's glow, the property card,
+    // and a veil that catches every tap while it plays and closes it once it has played.
+    private static StarUpSfx BuildShow(GameObject content, UIAtlas common, StarUpUI page)
+    {
+        var layer = UIBuild.Panel(content, "StarUpSfx", 96);
+        var sfx = layer.AddComponent<StarUpSfx>();
+        var veil = Game.UI.PagePrefabKit.Veil(layer, 0.6f);
+        veil.gameObject.AddComponent<UICollider>();
+        page.closeShengJieBtn = veil.gameObject;
+        UIBuild.Sprite(layer, "Glow", common, "glow", width: 520, height: 420, x: -420, y: 40, depth: 2);
+        UILabel Star(string name, float x) =>
+            UIBuild.Label(layer, name, "", size: 26, x: x, y: -90, width: 200, height: 36, depth: 6, UIPalette.GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        sfx.Hero1 = HeroFateUIPrefab.Card(layer, common, "Hero1", -500, 40, false);
+        sfx.Hero1.transform.localScale = new System.Numerics.Vector3(1.4f, 1.4f, 1);
+        sfx.Hero1Star = Star("Hero1Star", -500);
+        sfx.Arrow = UIBuild.Label(layer, "Arrow", "\u25C0", size: 40, x: -410, y: 40, width: 60, height: 60, depth: 6, UIPalette.Gold, UIResources.bold).gameObject;
+        sfx.Hero2 = HeroFateUIPrefab.Card(layer, common, "Hero2", -320, 40, false);
+        sfx.Hero2Star = Star("Hero2Star", -320);
+        sfx.SfxAboveJueXing = UIBuild.Label(layer, "SfxAboveJueXing", T("LOC_UI_COMMON_AWAKEN_LEVEL_1"), size: 34, x: -500, y: 190, width: 320, height: 50, depth: 7, UIPalette.Gold, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep).gameObject;
+        sfx.SfxAboveWuShuang = UIBuild.Label(layer, "SfxAboveWuShuang", T("LOC_UI_COMMON_AWAKEN_LEVEL_2"), size: 34, x: -500, y: 190, width: 320, height: 50, depth: 7, UIPalette.Gold, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep).gameObject;
+        sfx.CloseTip = UIBuild.Label(layer, "CloseTip", T("LOC_UI_ADVANCEPROPERTYINFO_CLOSE"), size: 24, x: 0, y: -340, width: 700, height: 34, depth: 6, UIPalette.Parchment, UIResources.regular).gameObject;
+        sfx.PropertyInfoEffect = BuildAdvance(layer, veil.gameObject, common, T);
+        page.AdvanceInfo = sfx.PropertyInfoEffect;
+        layer.SetActive(false);
+        return sfx;
     }
 
     public static GameObject Build()
@@ -87,6 +115,9 @@ public static class StarUpUIPrefab
         UIBuild.Sprite(panel, "Divider", common, "divider", width: 1000, height: 8, x: 0, y: -70, depth: 3, UISpriteType.Sliced);
         UIBuild.Label(panel, "CostTitle", T("LOC_UI_FONT_SANS_GENERALS_COST_TITLE"), size: 26, x: -480, y: -110, width: 200, height: 40, depth: 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
         var cards = UIBuild.Sprite(panel, "CostHero", common, "slot", width: 220, height: 120, x: -420, y: -200, depth: 3, UISpriteType.Sliced);
+        cards.gameObject.AddComponent<UICollider>();
+        page.CostHero = cards.gameObject;
+        UIBuild.Label(cards.gameObject, "Choose", T("LOC_UI_STAR_UP_CHOOSE"), size: 18, x: 0, y: -75, width: 220, height: 26, depth: 4, UIPalette.InkSoft, UIResources.regular);
         page.CostHeroName = UIBuild.Label(cards.gameObject, "Name", "", size: 22, x: 0, y: 22, width: 200, height: 32, depth: 4, UIPalette.GoldPale, UIResources.bold);
         page.CostNumber = UIBuild.Label(cards.gameObject, "Number", "", size: 24, x: 0, y: -20, width: 200, height: 32, depth: 4, UIPalette.Parchment, UIResources.bold);
         for (int i = 0; i < StarUpUI.MaterialSlots; i++)
@@ -103,7 +134,7 @@ public static class StarUpUIPrefab
         page.StateTip.overflowMethod = UILabelOverflow.ShrinkContent;
         page.StarUpButton = UIBuild.Button(panel, "StarUpButton", common, "btn_gold", T("LOC_UI_HERO_INFO_STAR_UP"), textSize: 28, x: 0, y: -370, width: 260, height: 70, depth: 4).gameObject;
         page.CloseButton = Game.UI.PagePrefabKit.CloseCross(panel, "CloseButton", right: 607, top: 418, depth: 4).gameObject;
-        page.AdvanceInfo = BuildAdvance(content, common, T);
+        page.StarUpSfxObj = BuildShow(content, common, page);
         return root;
     }
 }

@@ -213,7 +213,7 @@ public sealed class DialogUI : MenuPanel<MenuHelper.DialogDataWrapper>
         if (labels.Count == 1)
         {
             mAwaitingAward = true;
-            MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_ON_HIDE_GIVE_AWARD, OnHideGiveAward);
+            WhileShown.OnceEvent(Const.UIEvents.EVENT_ON_HIDE_GIVE_AWARD, OnHideGiveAward);
             mData!.ButtonClickCallBack?.Invoke(0);
             return;
         }
@@ -241,7 +241,6 @@ public sealed class DialogUI : MenuPanel<MenuHelper.DialogDataWrapper>
 
     void OnHideGiveAward(EventArgs args)
     {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_ON_HIDE_GIVE_AWARD, OnHideGiveAward);
         mAwaitingAward = false;
         EndDialog();
     }

@@ -13,7 +13,7 @@ namespace Game.Hud;
 /// Its continue button asks the page that holds the function's button for the slot ("on_req_func_unlock_pos"), then
 /// completes the unlock ("on_unlock_func"), and goes on with the next function still waiting to be announced.
 /// </summary>
-public sealed class FuncOpenUI : MenuPanel<MenuHelper.FuncOpenWrapper>
+public sealed class FuncOpenUI : MenuPanel<FuncOpenWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_FUNC_OPEN;
 
@@ -27,7 +27,7 @@ public sealed class FuncOpenUI : MenuPanel<MenuHelper.FuncOpenWrapper>
     public FunctionType Type => mType;
 
     /// <summary>The slot the function's button takes, as its page answered; null before the answer.</summary>
-    public MenuHelper.FuncOpenPosWrapper? Slot { get; private set; }
+    public FuncOpenPosWrapper? Slot { get; private set; }
 
     public override void _init_()
     {
@@ -43,14 +43,8 @@ public sealed class FuncOpenUI : MenuPanel<MenuHelper.FuncOpenWrapper>
         if (NameLabel) NameLabel!.text = row is null ? "" : T(row.Name);
         if (ConditionLabel) ConditionLabel!.text = row is null ? "" : Condition(row);
         if (Icon && row is { IconPath.Length: > 0 }) Icon!.spriteName = row.IconPath;
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_RSP, OnSlot);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_RSP, OnSlot);
         base._prepare_();
-    }
-
-    public override void _submit_()
-    {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_RSP, OnSlot);
-        base._submit_();
     }
 
     public override bool tryBack()
@@ -70,7 +64,7 @@ public sealed class FuncOpenUI : MenuPanel<MenuHelper.FuncOpenWrapper>
 
     void OnSlot(EventArgs args)
     {
-        if (args is MenuHelper.FuncOpenPosWrapper slot)
+        if (args is FuncOpenPosWrapper slot)
             Slot = slot;
     }
 
@@ -83,7 +77,7 @@ public sealed class FuncOpenUI : MenuPanel<MenuHelper.FuncOpenWrapper>
         var type = mType;
         if (type != FunctionType.INVALID)
         {
-            var wrapper = new MenuHelper.FuncOpenWrapper { Type = type };
+            var wrapper = new FuncOpenWrapper { Type = type };
             menus.sendEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_REQ, wrapper);
             menus.sendEvent(Const.UIEvents.EVENT_UNLOCK_FUNC, wrapper);
             // A function whose button no page holds would stay at the head of the queue and block every later one.

@@ -8,7 +8,7 @@ using Game.UI;
 namespace Game.Hud;
 
 /// <summary>The page "PageGoalChapterOpen": a chapter of goals opens, with its title and sub-title; closing it tells the tutorial.</summary>
-public sealed class GoalChapterOpenUI : MenuPanel<MenuHelper.WeaponFrequentDetailWrapper>
+public sealed class GoalChapterOpenUI : MenuPanel<WeaponFrequentDetailWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_GOAL_CHAPTER_OPEN;
 

@@ -12,7 +12,7 @@ public sealed partial class MainUIGoal
 
     public void OnSetGuideEffectEvent(EventArgs args)
     {
-        if (args is Const.MainUIGoalSetGuideEffect effect)
+        if (args is MainUIGoalSetGuideEffect effect)
             SetGudioEffect(effect.obj, effect.type, effect.Panel);
     }
 

@@ -49,7 +49,7 @@ public sealed partial class MainUIGoal : UIComponentBase
 
     public void OnGoToGuideEvent(EventArgs args)
     {
-        if (args is Const.MainUIGoalGoToGuide guide)
+        if (args is MainUIGoalGoToGuide guide)
             GoToGuide(guide.type, guide.cityId, guide.itemId);
     }
 
@@ -78,7 +78,7 @@ public sealed partial class MainUIGoal : UIComponentBase
                 Biography(Const.UIEvents.EVENT_MAIN_UI_GOAL_GET_BIO_COUNTRY_BTN, GoalType.BIOGRAPHY_COUNTRY);
                 break;
             case GoalType.LEARN_PROPERTY or GoalType.LEARN_SKILL or GoalType.VS_PRACTICE:
-                Open(MilitaryGuideUI.PAGE_NAME, new Const.MainUIGoalGoToGuide(type, itemId: 0, cityId: (int)type));
+                Open(MilitaryGuideUI.PAGE_NAME, new MainUIGoalGoToGuide(type, itemId: 0, cityId: (int)type));
                 break;
             case GoalType.MARKET_QUEST_SHOP:
                 Open(Const.Menu.PAGE_SHOP_PANEL_UI, new MenuHelper.DataWrapper<ShopShowUIType, int>(ShopShowUIType.cityShop, 0));
@@ -183,7 +183,7 @@ public sealed partial class MainUIGoal : UIComponentBase
     // Asks the page that owns a button for it and highlights what it answered.
     void HighlightButtonOf(string buttonEvent, GoalType kind)
     {
-        var request = new Const.MainUIGoalGetButton();
+        var request = new MainUIGoalGetButton();
         Menus.sendEvent(buttonEvent, request);
         SetGudioEffect(request.Button, kind, request.Panel);
     }

@@ -12,7 +12,7 @@ namespace Game.Hud;
 /// qualities, skills, single combat), each told as a dialogue. Hearing a lesson to its end is recorded on the server as
 /// a user attribute, which is what the lesson goals count; opened by guidance, the page marks the goal's lesson.
 /// </summary>
-public sealed class MilitaryGuideUI : MenuPanel<Const.MainUIGoalGoToGuide>
+public sealed class MilitaryGuideUI : MenuPanel<MainUIGoalGoToGuide>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_MILITARY_GUIDE;
 

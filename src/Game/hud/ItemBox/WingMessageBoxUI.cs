@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.App.Audio;
+using Game.City.Hall;
 using Game.UI;
 using Game.World;
 
@@ -86,7 +87,7 @@ public sealed class WingMessageBoxUI : MenuPanel<NoEnoughItem>
             return;
         }
         WorldEventCenter.Instance.ListenToEvent(WorldEventType.WORLD_EVENT_BACK_TO_CITY, OnBackToCity);
-        menus.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new Const.CityHallSwitchPanel(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, null, null));
+        menus.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new CityHallSwitchPanel(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, null, null));
         menus.sendEvent(Const.UIEvents.EVENT_CITY_HALL_BACK, null);
     }
 

@@ -77,16 +77,16 @@ public sealed partial class MainUI
         if (func == FunctionType.INVALID)
             return;
         Game.UI.Timer.Instance.once(Time.deltaTime, () =>
-            Menus.showPage(Const.Menu.PAGE_FUNC_OPEN, new MenuHelper.FuncOpenWrapper { Type = func }, null, true));
+            Menus.showPage(Const.Menu.PAGE_FUNC_OPEN, new FuncOpenWrapper { Type = func }, null, true));
     }
 
     /// <summary>Reserves the slot of the function being announced and tells the announcement which slot it is.</summary>
     public void OnFuncUnlockPosReq(EventArgs args)
     {
-        if (args is not MenuHelper.FuncOpenWrapper wrapper || !mFuncBottomMap.TryGetValue(wrapper.Type, out var button))
+        if (args is not FuncOpenWrapper wrapper || !mFuncBottomMap.TryGetValue(wrapper.Type, out var button))
             return;
         mfuncOpenIdx = (int)button;
-        Menus.sendEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_RSP, new MenuHelper.FuncOpenPosWrapper { XPos = FunctionRow.ShownBefore(BottomButtons, mfuncOpenIdx), YPos = -1 });
+        Menus.sendEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_RSP, new FuncOpenPosWrapper { XPos = FunctionRow.ShownBefore(BottomButtons, mfuncOpenIdx), YPos = -1 });
         RefreshBottonButtonsPos();
     }
 
@@ -94,7 +94,7 @@ public sealed partial class MainUI
     public void OnUnlockFunc(EventArgs args)
     {
         var funcs = Player?.FuncOpenData;
-        if (funcs == null || args is not MenuHelper.FuncOpenWrapper wrapper || !mFuncBottomMap.ContainsKey(wrapper.Type))
+        if (funcs == null || args is not FuncOpenWrapper wrapper || !mFuncBottomMap.ContainsKey(wrapper.Type))
             return;
         ShowFuncOpenEffect(wrapper.Type, true, funcs.GetDefaultState(wrapper.Type));
         funcs.DequeueWaitOpenList();

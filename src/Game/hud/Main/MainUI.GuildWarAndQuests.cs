@@ -1,3 +1,4 @@
+using Game.Quest;
 using System.Globalization;
 using Engine;
 using Game.Model;
@@ -41,14 +42,14 @@ public sealed partial class MainUI
     /// </summary>
     public void OnUpdateMainQuestStateEvent(EventArgs args)
     {
-        if (args is not Const.UpdateMainQuestState { isExecuteElse: true } state) return;
+        if (args is not UpdateMainQuestState { isExecuteElse: true } state) return;
         if (Player?.GetQuestByUid(state.questId) is { QuestState: NetMsg.QuestState.AcceptQuest } quest)
-            Menus.sendEvent(Const.UIEvents.EVENT_QUEST_SHORTCUT_ITEM_QUEST_EXECUTE, new Const.QuestTaskData(quest));
+            Menus.sendEvent(Const.UIEvents.EVENT_QUEST_SHORTCUT_ITEM_QUEST_EXECUTE, new QuestTaskData(quest));
     }
 
     /// <summary>The guidance asks for the country task, which this page has none of: the quest shortcuts are asked to show theirs.</summary>
     public void OnMainGuideQuestEvent(EventArgs _) =>
-        Menus.sendEvent(Const.UIEvents.EVENT_QUEST_SHORTCUT_ITEM_TASK_QUEST, new Const.QuestTaskData(null));
+        Menus.sendEvent(Const.UIEvents.EVENT_QUEST_SHORTCUT_ITEM_TASK_QUEST, new QuestTaskData(null));
 
     /// <summary>An optional guidance leads the player to a city: its arrival, instead of the city's page, ends the guidance.</summary>
     public void OnNotMandatoryGuidenceStart(EventArgs? args)

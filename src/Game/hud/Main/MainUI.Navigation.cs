@@ -87,7 +87,7 @@ public sealed partial class MainUI
         if (!Gate(FunctionType.GUILD))
             return;
         ClearMark(FunctionType.GUILD);
-        Menus.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new Const.MainUIGoalGoToGuide(GoalType.GUILD_DONATE, itemId: 0, cityId: -1));
+        Menus.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new MainUIGoalGoToGuide(GoalType.GUILD_DONATE, itemId: 0, cityId: -1));
     }
 
     // Until the team page is built the team button edits the world teams' line-ups directly.
@@ -123,7 +123,7 @@ public sealed partial class MainUI
             return;
         if (player.GoalProgress < row.Parameter)
         {
-            Menus.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new Const.MainUIGoalGoToGuide(row.Type, itemId: 0, cityId: -1));
+            Menus.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new MainUIGoalGoToGuide(row.Type, itemId: 0, cityId: -1));
             return;
         }
         MenuHelper.ShowWaiting();

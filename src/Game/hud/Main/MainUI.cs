@@ -1,3 +1,4 @@
+using Game.World;
 using System.Collections;
 using System.Numerics;
 using ConfigData;
@@ -171,7 +172,7 @@ public sealed partial class MainUI : MenuPanel
     /// <summary>Hands the goal guidance the hero button to point at.</summary>
     public void getHeroListButton(EventArgs args)
     {
-        if (args is not Const.MainUIGoalGetButton request)
+        if (args is not MainUIGoalGetButton request)
             return;
         request.Button = Bottom(BottomButton.BUTTON_HERO);
         request.Panel = GetComponent<UIPanel>();
@@ -318,7 +319,7 @@ public sealed partial class MainUI : MenuPanel
 
     public void OnRefreshMainUISite(EventArgs args)
     {
-        if (args is not MenuHelper.CampStateUpdate site)
+        if (args is not CampStateUpdate site)
             return;
         mainUICityType = site.type;
         UpdateCityCampBtnState();

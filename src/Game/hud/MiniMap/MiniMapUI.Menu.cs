@@ -496,7 +496,7 @@ public sealed partial class MiniMapUI
     /// <summary>Presents a function that has just opened, on "on_unlock_func".</summary>
     public void OnUnlockFunc(EventArgs args)
     {
-        if (args is not MenuHelper.FuncOpenWrapper wrapper || !AttentionFuncDict.TryGetValue(wrapper.Type, out var slot))
+        if (args is not FuncOpenWrapper wrapper || !AttentionFuncDict.TryGetValue(wrapper.Type, out var slot))
             return;
         var player = Player;
         if (player == null)
@@ -520,9 +520,9 @@ public sealed partial class MiniMapUI
     /// <summary>Answers where a function being unlocked will have its button, on "on_req_func_unlock_pos".</summary>
     public void OnFuncUnlockPosReq(EventArgs args)
     {
-        if (args is not MenuHelper.FuncOpenWrapper wrapper || !AttentionFuncDict.TryGetValue(wrapper.Type, out var slot))
+        if (args is not FuncOpenWrapper wrapper || !AttentionFuncDict.TryGetValue(wrapper.Type, out var slot))
             return;
-        var answer = new MenuHelper.FuncOpenPosWrapper();
+        var answer = new FuncOpenPosWrapper();
         if (wrapper.Type == FunctionType.ONLINEREWARD)
         {
             answer.YPos = 1;
@@ -552,6 +552,7 @@ public sealed partial class MiniMapUI
 
     void OnClickBanquetButton()
     {
+        TellTutorial(BanquetButtonClicked);
         if (Player is { } player && Util.TryEnterFunc(player, FunctionType.BANQUET))
             OpenPage(Const.Menu.PAGE_BANQUET_LIST);
     }

@@ -125,6 +125,12 @@ public sealed partial class MiniMapUI : MenuPanel
     /// <summary>The tutorial's name of the world-events button, which opens the world objectives.</summary>
     public const string WorldEventsButtonData = "minimap_ui_world_events_btn";
 
+    /// <summary>The tutorial's name of the banquet button, which opens the banquet list.</summary>
+    public const string BanquetButtonData = "minimap_ui_banquet_btn";
+
+    /// <summary>The tutorial event of a tap on the banquet button.</summary>
+    public const string BanquetButtonClicked = "on_minimap_ui_click_banquet_btn";
+
     public override void _showEnd()
     {
         AskWelfareRules(false);
@@ -133,6 +139,7 @@ public sealed partial class MiniMapUI : MenuPanel
             tutorials.SetData(PAGE_NAME, "MiniMapAssistantButton", TopButtonObject(TopButton.BUTTON_ASSISTANT));
             tutorials.SetData(PAGE_NAME, "minimap_ui_feast_btn", TopButtonObject(TopButton.BUTTON_FEAST));
             tutorials.SetData(PAGE_NAME, WorldEventsButtonData, TopButtonObject(TopButton.BUTTON_WORLD_EVENTS));
+            tutorials.SetData(PAGE_NAME, BanquetButtonData, TopButtonObject(TopButton.BUTTON_BANQUET));
         }
         base._showEnd();
     }

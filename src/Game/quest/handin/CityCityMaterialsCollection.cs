@@ -1,3 +1,4 @@
+using Game.City.Hall;
 using System.Globalization;
 using ConfigData;
 using Engine;
@@ -148,7 +149,7 @@ public sealed class CityCityMaterialsCollection : MenuPanel<LocalQuestData>
         int id = QuestDialogs.Select(list, quest?.QuestData?.Dialog ?? 0);
         if (id < 1) return;
         OnClickSubmit?.Invoke();
-        Menus.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new Const.CityHallSwitchPanel("", null, null));
+        Menus.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new CityHallSwitchPanel("", null, null));
         if (OnSubmitDialogStart != null)
         {
             OnSubmitDialogStart();
@@ -165,7 +166,7 @@ public sealed class CityCityMaterialsCollection : MenuPanel<LocalQuestData>
     {
         void Back()
         {
-            Menus.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new Const.CityHallSwitchPanel(Const.Menu.PAGE_CITY_CITY_HALL_QUEST, null, null));
+            Menus.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new CityHallSwitchPanel(Const.Menu.PAGE_CITY_CITY_HALL_QUEST, null, null));
             OnSubmitDialogEnd?.Invoke();
         }
         if (mAward is { } award) MenuHelper.ShowAwardPage(award, Back, 1, true);

@@ -2,6 +2,7 @@ using ConfigData;
 using Engine;
 using Engine.UI;
 using Game.App;
+using Game.City.Hall;
 using Game.Model;
 using Game.Net;
 using Game.UI;
@@ -419,7 +420,7 @@ public sealed class CityQuestHandInItem : MenuPanel<LocalQuestData>
     }
 
     static void BackToBoard() =>
-        Menus.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new Const.CityHallSwitchPanel(Const.Menu.PAGE_CITY_CITY_HALL_QUEST, null, null));
+        Menus.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new CityHallSwitchPanel(Const.Menu.PAGE_CITY_CITY_HALL_QUEST, null, null));
 
     /// <summary>The award kept back, then the board, then <see cref="OnSubmitDialogEnd"/>.</summary>
     public void SetAwardInfoTip()

@@ -1,3 +1,4 @@
+using Game.Hud;
 using System.Globalization;
 using System.Numerics;
 using ConfigData;
@@ -20,9 +21,13 @@ namespace Game.Quest;
 /// city's development moved with it, and what property experience each hero gained. From here the player leaves to
 /// the building, works the quest again, or, with the quest complete, hears the closing words and returns to the city.
 /// </summary>
-public sealed class QuestResultUI : MenuPanel<MenuHelper.QuestResultDataWrapper>
+public sealed class QuestResultUI : MenuPanel<QuestResultDataWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_QUEST_RESULT;
+
+    /// <summary>Opens the page on the realm's answer to a piece of work, with the heroes as they were before it.</summary>
+    public static void Show(NetMsg.DoQuestAck message, List<LocalHeroData>? oldHeroes) =>
+        MenuHelper.ShowFeaturePage(PAGE_NAME, new QuestResultDataWrapper { Message = message, OldHeroes = oldHeroes });
     public const float TASK_UPDATE_TIME = 0.01f;
     public const int ROW_COUNT = 5, ROW_SPACING = 260;
     /// <summary>The continue button while the quest has work left, and once it is complete.</summary>
@@ -298,7 +303,7 @@ public sealed class QuestResultUI : MenuPanel<MenuHelper.QuestResultDataWrapper>
     static void OnBackToCity(object? _)
     {
         WorldEventCenter.Instance.IgnoreEvent(WorldEventType.WORLD_EVENT_BACK_TO_CITY, OnBackToCity);
-        Menus.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new Const.MainUIGoalGoToGuide(GoalType.RANK, itemId: -1, cityId: 0));
+        Menus.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new MainUIGoalGoToGuide(GoalType.RANK, itemId: -1, cityId: 0));
     }
 
     /// <summary>

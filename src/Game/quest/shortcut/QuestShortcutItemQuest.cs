@@ -208,7 +208,7 @@ public sealed class QuestShortcutItemQuest : QuestShortcutItemBase
 
     public void ExecuteQuestEvent(EventArgs args)
     {
-        if (args is not Const.QuestTaskData { quest: { } quest }) return;
+        if (args is not QuestTaskData { quest: { } quest }) return;
         questuidEvent = quest.UID;
         ExecuteQuest(quest);
     }

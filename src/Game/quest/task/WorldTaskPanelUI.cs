@@ -1,3 +1,4 @@
+using Game.Hud;
 using System.Globalization;
 using ConfigData;
 using Engine;
@@ -438,7 +439,7 @@ public sealed class WorldTaskPanelUI : MenuPanel<TaskType?>
         if (Goal is not { } goal || PlayerData.Instance is not { } player) return;
         if (player.GoalProgress < goal.Parameter)
         {
-            Menus.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new Const.MainUIGoalGoToGuide(goal.Type, itemId: 0, cityId: -1));
+            Menus.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new MainUIGoalGoToGuide(goal.Type, itemId: 0, cityId: -1));
             return;
         }
         MenuHelper.ShowWaiting();

@@ -1,3 +1,5 @@
+using Game.City.Hall;
+using Game.Hud;
 using System.Numerics;
 using Engine;
 using Game.Model;
@@ -114,7 +116,7 @@ public sealed class TutorialActionEnterCityHallEntry : TutorialActionBase
             return;
         }
         Wait(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, G.EVENT_CITY_CITY_HALL_ENTRY_SHOW_END, _ => mDone = true, watched: true);
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new Const.CityHallSwitchPanel(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, null, null));
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new CityHallSwitchPanel(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, null, null));
     }
 }
 
@@ -202,7 +204,7 @@ internal static class CityTutorialHint
     /// <summary>The city hall's current sub-panel, or empty when no hall is up or it shows none.</summary>
     public static string CurrentSubPanel()
     {
-        var ask = new Const.RefreshActivityButtonEvent("");
+        var ask = new RefreshActivityButtonEvent("");
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CITY_HALL_UI_GET_CURRENT_SUB_PANEL, ask);
         return ask.PageName ?? "";
     }

@@ -7,31 +7,18 @@ namespace Game.Tutorial;
 /// <summary>Unfolds the world HUD's top buttons and has the player open the feast with its button; done when the feast has shown.</summary>
 public sealed class TutorialEnterFeastAction : TutorialActionBase
 {
-    GameObject? mFeastBtn;
-
     public override void Show()
     {
         mDone = false;
-        Wait(Const.Menu.PAGE_MINI_MAP, G.EVENT_MINIMAP_UI_TOP_BUTTONS_SHOW_END, _ =>
+        WithHudTopButton("minimap_ui_feast_btn", G.EVENT_MINIMAP_UI_CLICK_FEAST_BTN, () =>
         {
-            Wait(Const.Menu.PAGE_MINI_MAP, G.EVENT_MINIMAP_UI_CLICK_FEAST_BTN, _ =>
-            {
-                Recover(mFeastBtn);
-                mFeastBtn = null;
-                Expect("the feast page");
-            });
+            Expect("the feast page");
             Wait(Const.Menu.PAGE_TAVERN_FEAST_UI, G.EVENT_CITY_FEAST_SHOW_END, _ =>
             {
                 Met();
                 mDone = true;
             });
-            WithWidget(Const.Menu.PAGE_MINI_MAP, "minimap_ui_feast_btn", button =>
-            {
-                mFeastBtn = button;
-                Lift(button, true, true, true, false);
-            });
-        }, watched: true);
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MINMAP_SHOW_MENU_BUTTONS, null);
+        });
     }
 }
 

@@ -1,5 +1,6 @@
 using ConfigData;
 using Engine;
+using Game.City.Mansion;
 using Game.Model;
 using Game.UI;
 using Game.World;
@@ -135,8 +136,8 @@ public sealed class TutorialActionEnterMansionHeroes : TutorialActionBase
 }
 
 /// <summary>
-/// Switches the mansion to its hero list and points at the tutorial's visit hero; done when that hero's action panel
-/// has shown. At once when no mansion is up or it already shows its list or an action panel.
+/// Switches the mansion to its hero list, unless it shows it already, and points at the tutorial's visit hero; done
+/// when that hero's action panel has shown. At once when no mansion is up or it already shows an action panel.
 /// </summary>
 public sealed class TutorialActionInMansion : TutorialActionBase
 {
@@ -146,33 +147,40 @@ public sealed class TutorialActionInMansion : TutorialActionBase
     {
         mDone = false;
         var menus = MenuManager.Instance;
-        if (!menus.isPageShowed(Const.Menu.PAGE_CITY_MANSION) || menus.isPageShowed(Const.Menu.PAGE_CITY_MANSION_HEROES)
-            || menus.isPageShowed(Const.Menu.PAGE_CITY_MANSION_ACTION))
+        if (!menus.isPageShowed(Const.Menu.PAGE_CITY_MANSION) || menus.isPageShowed(Const.Menu.PAGE_CITY_MANSION_ACTION))
         {
             mDone = true;
             return;
         }
-        Wait(Const.Menu.PAGE_CITY_MANSION_HEROES, G.EVENT_CITY_MANSION_HEROES_SHOW_END, _ =>
+        // A list a step before switched to still has the visit hero to point at.
+        if (menus.isPageShowed(Const.Menu.PAGE_CITY_MANSION_HEROES))
         {
-            Wait(Const.Menu.PAGE_CITY_MANSION_HEROES, G.EVENT_CITY_MANSION_CLICK_HERO, _ =>
-            {
-                Recover(mVisitHero);
-                mVisitHero = null;
-                Expect("the hero's actions");
-            });
-            Wait(Const.Menu.PAGE_CITY_MANSION_ACTION, G.EVENT_CITY_MANSION_ACTION_SHOW_END, _ =>
-            {
-                Met();
-                mDone = true;
-            });
-            // The list marks the visit hero's cell only when he lives in this city; the watchdog ends a wait for him.
-            WithWidget(Const.Menu.PAGE_CITY_MANSION_HEROES, G.DATA_CITY_MANSION_HEROS_TEMPLATE, cell =>
-            {
-                mVisitHero = cell;
-                Lift(cell, true, true, true, false);
-            });
-        }, watched: true);
+            PointAtVisitHero();
+            return;
+        }
+        Wait(Const.Menu.PAGE_CITY_MANSION_HEROES, G.EVENT_CITY_MANSION_HEROES_SHOW_END, _ => PointAtVisitHero(), watched: true);
         MansionTutorial.SwitchToHeroes();
+    }
+
+    void PointAtVisitHero()
+    {
+        Wait(Const.Menu.PAGE_CITY_MANSION_HEROES, G.EVENT_CITY_MANSION_CLICK_HERO, _ =>
+        {
+            Recover(mVisitHero);
+            mVisitHero = null;
+            Expect("the hero's actions");
+        });
+        Wait(Const.Menu.PAGE_CITY_MANSION_ACTION, G.EVENT_CITY_MANSION_ACTION_SHOW_END, _ =>
+        {
+            Met();
+            mDone = true;
+        });
+        // The list marks the visit hero's cell only when he lives in this city; the watchdog ends a wait for him.
+        WithWidget(Const.Menu.PAGE_CITY_MANSION_HEROES, G.DATA_CITY_MANSION_HEROS_TEMPLATE, cell =>
+        {
+            mVisitHero = cell;
+            Lift(cell, true, true, true, false);
+        });
     }
 }
 
@@ -306,5 +314,5 @@ internal static class MansionTutorial
 
     /// <summary>Asks the mansion to show its hero list.</summary>
     public static void SwitchToHeroes() =>
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_MANSION_SWITCH, new Const.CityMansionSwitchPanel(Const.Menu.PAGE_CITY_MANSION_HEROES, 0));
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_MANSION_SWITCH, new CityMansionSwitchPanel(Const.Menu.PAGE_CITY_MANSION_HEROES, 0));
 }

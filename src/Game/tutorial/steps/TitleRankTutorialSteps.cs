@@ -1,4 +1,5 @@
 using Engine;
+using Game.City.Hall;
 using Game.Net;
 using Game.UI;
 using Game.World;
@@ -138,7 +139,7 @@ public sealed class ChangeTitleRankActionCurrentTitle : TutorialActionDialog
             Met();
             mDone = true;
         });
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new Const.CityHallSwitchPanel(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, null, null));
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new CityHallSwitchPanel(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, null, null));
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CITY_HALL_BACK, null);
     }
 }

@@ -367,6 +367,8 @@ public class PropItemBox : UIComponentBase
             box.Name = UIBuild.Label(root, "Name", "", size: (int)(22 / k), x: 0, y: -native / 2f - 18 / k, width: (int)((size + 40) / k), height: (int)(32 / k), depth: depth + 3, Color.white, UIResources.bold)
                 .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
             box.Name.overflowMethod = UILabelOverflow.ShrinkContent;
+            // One line under the icon: a long name shrinks to fit it rather than wrap below the box.
+            box.Name.multiLine = false;
         }
         root.AddComponent<UICollider>().size = new Vector2(native, native);
         return box;

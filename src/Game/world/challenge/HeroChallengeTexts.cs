@@ -1,6 +1,7 @@
 using ConfigData;
 using Game.App;
 using Game.Model;
+using static Game.App.Texts;
 
 namespace Game.World;
 
@@ -13,7 +14,6 @@ public static class HeroChallengeTexts
     /// <summary>The kinds of the common lines: said when the player won, and when the player lost.</summary>
     public const int PlayerWon = 1, PlayerLost = 2;
 
-    static string T(string key) => LocalizationManager.Instance.text(key);
 
     /// <summary>The challenger's name and the challenge's level; the hero class's number when the class has no row.</summary>
     public static string Title(LocalHeroChallengeData.EventData challenge)

@@ -118,7 +118,9 @@ public sealed class ForceResourceBattleTeamInfoUI : UIComponentBase
         if (HeroIcon != null)
         {
             HeroIcon.gameObject.SetActive(heroes.Count > 0 && heroes[0].BaseHeroData != null);
-            if (heroes.Count > 0 && heroes[0].BaseHeroData is { } first) Util.SetHeroPaint(HeroIcon, first.ID);
+            // The painting of the portrait hero's class, read from its bundle.
+            if (heroes.Count > 0 && heroes[0].BaseHeroData is { } first && HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, first.Class) is { } heroClass)
+                Game.Battle.Entry.PaintDisplay.Show(this, HeroIcon, heroClass.PaintID);
         }
         if (TeamSoldier != null) TeamSoldier.text = N(current) + "/" + N(full);
         if (TeamPower != null) TeamPower.text = N(team.Fightpoint);

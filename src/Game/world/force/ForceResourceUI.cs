@@ -230,8 +230,9 @@ public sealed class ForceResourceUI : MenuPanel<MenuHelper.DataWrapper<ulong, bo
     {
         if (mResourceData?.DetailInfo is { } detail && InBattle(detail) && mBattleInfo != null)
         {
-            mBattleInfo.Init(mResourceId);
+            // Shown first, so that the sides' portraits can load.
             mBattleInfo.gameObject.SetActive(true);
+            mBattleInfo.Init(mResourceId);
         }
         else
             MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_FORCERESOURCEUI_NOT_HAVE_WAR_STATUS_CURRENT"));

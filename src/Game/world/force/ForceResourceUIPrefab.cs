@@ -93,8 +93,8 @@ public static class ForceResourceUIPrefab
         side.HeroIcon = UIBuild.Child(go, "HeroIcon", -170, 60).AddComponent<UITexture>();
         side.HeroIcon.SetDimensions(160, 180);
         side.HeroIcon.depth = 4;
-        side.PlayerName = Left(UIBuild.Label(go, "PlayerName", "", size: 26, x: 60, y: 120, width: 300, height: 36, depth: 4, UIPalette.Ink, UIResources.bold));
-        side.PlayerLevel = Left(UIBuild.Label(go, "PlayerLevel", "", size: 20, x: 60, y: 88, width: 300, height: 28, depth: 4, UIPalette.InkSoft));
+        side.PlayerName = Left(UIBuild.Label(go, "PlayerName", "", size: 26, x: 80, y: 120, width: 300, height: 36, depth: 4, UIPalette.Ink, UIResources.bold));
+        side.PlayerLevel = Left(UIBuild.Label(go, "PlayerLevel", "", size: 20, x: 80, y: 88, width: 300, height: 28, depth: 4, UIPalette.InkSoft));
         (string Caption, float Y)[] rows = [("LOC_UI_FORCERESOURCEBATTLEINFO_TROOPS", 50), ("LOC_UI_FORCERESOURCEBATTLEINFO_SOLDIERS", 15), ("LOC_UI_FORCERESOURCEBATTLEINFO_POWER", -20)];
         var values = new UILabel[rows.Length];
         for (int i = 0; i < rows.Length; i++)
@@ -108,7 +108,17 @@ public static class ForceResourceUIPrefab
         (side.TeamNum, side.SoldierNum, side.TeamPower) = (values[0], values[1], values[2]);
         side.TeamSoldier = UIBuild.Label(go, "TeamSoldier", "", size: 20, x: -170, y: -45, width: 180, height: 28, depth: 5, UIPalette.Jade, UIResources.bold);
         side.TeamHeros = [.. Enumerable.Range(0, Game.Model.LocalTeamInfo.TeamMemberNumber).Select(i =>
-            Game.Hero.CommonHeroEntryPrefab.Build(go, "Hero" + i, 84, -200 + 100 * i, -120, 5))];
+        {
+            // A row of five in the side's width: each name within its own slot, in ink on the paper, above the list button.
+            var hero = Game.Hero.CommonHeroEntryPrefab.Build(go, "Hero" + i, 84, -200 + 100 * i, -95, 5);
+            if (hero.NameLabel is { } label)
+            {
+                label.width = 96;
+                label.overflowMethod = UILabelOverflow.ShrinkContent;
+                label.color = UIPalette.Ink;
+            }
+            return hero;
+        })];
         side.TeamBtn = UIBuild.Button(go, "TeamBtn", common, "btn", T("LOC_UI_FORCERESOURCEBATTLEINFO_LIST"), textSize: 22, x: 0, y: -200, width: 200, height: 56, depth: 6).gameObject;
         return side;
     }

@@ -176,7 +176,7 @@ public sealed partial class WorldPlayerNew
         if (Adventures is not { } adv) return;
         if (index < 1)
         {
-            MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_QUESTION_ANSWER_RETURN_RESULT, OnAnswerQuestionAck);
+            Subscriptions.Once(Const.UIEvents.EVENT_QUESTION_ANSWER_RETURN_RESULT, OnAnswerQuestionAck);
             var heroClass = NewAdvWareHouseTable.Instance.find(w => w.ID == evt.WareId)?.Producter ?? 1;
             var question = QuestionId != 0 ? QuestionId : adv.GetQuestionId(evt.BaseData?.Questions ?? 0);
             evt.QuestionId = question;
@@ -192,7 +192,6 @@ public sealed partial class WorldPlayerNew
     /// <summary>The question page's answer: a wrong one shows the result at once, a right one is reported.</summary>
     public void OnAnswerQuestionAck(EventArgs args)
     {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_QUESTION_ANSWER_RETURN_RESULT, OnAnswerQuestionAck);
         if (args is not QuestionAnswerResultEvent result || AnswerEvtData is not { } evt
             || NewAdvQuestionsTable.Instance.find(q => q.ID == evt.QuestionId) is not { } question) return;
         // Answered: the question goes, and its result follows.

@@ -247,14 +247,7 @@ public sealed partial class WorldPlayerNew
             SetCameraMode(CameraMode.FOLLOW_PLAYER);
             if (IsPause) SetCameraMode(CameraMode.DRAG_MODE);
         }
-        else if (handler != null && MenuManager.Instance is { } pages)
-        {
-            void Once(EventArgs _)
-            {
-                pages.unregisteEvent(Const.UIEvents.EVENT_RESTORE_LAST_WORLD_UI, Once);
-                handler(Agent);
-            }
-            pages.registerEvent(Const.UIEvents.EVENT_RESTORE_LAST_WORLD_UI, Once);
-        }
+        else if (handler != null && MenuManager.Instance is not null)
+            Subscriptions.Once(Const.UIEvents.EVENT_RESTORE_LAST_WORLD_UI, _ => handler(Agent));
     }
 }

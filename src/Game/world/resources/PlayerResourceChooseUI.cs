@@ -240,7 +240,7 @@ public sealed class PlayerResourceChooseUI : MenuPanel<MenuHelper.PlayerResource
             foreach (var t in plan.Dispatched)
                 TeamChooserTargets.Send(march, t, mData.Id, marches);
         }
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_PLAYER_DISPATCH_TEAM, new Const.PlayerDispatchTeamIndex(plan.Dispatched));
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_PLAYER_DISPATCH_TEAM, new PlayerDispatchTeamIndex(plan.Dispatched));
         foreach (var t in plan.Dispatched)
             if (!mData.SelectIds.Contains(t)) mData.SelectIds.Add(t);
         var text = string.Join(Separator, plan.Dispatched.Select(t => (t + 1).ToString(CultureInfo.InvariantCulture)));

@@ -61,7 +61,11 @@ public sealed class MiniWarListUI : MenuPanel
         var chapters = Chapters();
         mChapter = Math.Max(0, chapters.FindIndex(c => MiniWarProgress.Levels(c).Any(l => !MiniWarProgress.Won(l))));
         Refresh();
-        MiniWarProgress.Refresh(Refresh);
+        MiniWarProgress.Refresh(() =>
+        {
+            Refresh();
+            if (IsShowed) Tutorial.MiniWarTutorialOffer.StarAwardFromList(this);
+        });
     }
 
     public override void _showEnd()
@@ -71,6 +75,17 @@ public sealed class MiniWarListUI : MenuPanel
         tutorial?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_MINI_WORLD_WAR_LIST_UI_CHAPTER_BTN, LevelCards.Length > 0 ? LevelCards[NextLevel()] : null);
         tutorial?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_MINI_WORLD_WAR_LIST_UI_AWARD_BTN, TargetButtons.Length > 0 ? TargetButtons[0] : null);
         tutorial?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MINI_WORLD_WAR_LIST_UI_SHOW_END, null);
+        Tutorial.MiniWarTutorialOffer.StarAwardFromList(this);
+    }
+
+    /// <summary>True when the chapter shown has won the stars of its first target and the target is not taken yet.</summary>
+    public bool FirstTargetReady()
+    {
+        var chapters = Chapters();
+        if (mChapter >= chapters.Count || chapters[mChapter].TargetAward.Length == 0) return false;
+        var chapter = chapters[mChapter];
+        var taken = PlayerData.Instance?.PlayerAttributeData.GetUserAttrValue((uint)chapter.TargetAwardAttr) ?? 0;
+        return (taken & 1u) == 0 && MiniWarProgress.Stars(chapter) >= MiniWarProgress.Target(chapter, 0).Stars;
     }
 
     public override bool tryBack()

@@ -20,6 +20,7 @@ public static class MiniWarPagesPrefab
         bundles.Add(MiniWarTeamUI.PAGE_NAME, BuildTeam);
         bundles.Add(MiniWarResultUI.WIN_PAGE_NAME, () => BuildResult(MiniWarResultUI.WIN_PAGE_NAME, "LOC_UI_MINI_WAR_WIN_TITLE"));
         bundles.Add(MiniWarResultUI.LOSE_PAGE_NAME, () => BuildResult(MiniWarResultUI.LOSE_PAGE_NAME, "LOC_UI_MINI_WAR_LOSE_TITLE"));
+        bundles.Add(MiniWarNpcAppearUI.PAGE_NAME, BuildNpcAppear);
     }
 
     static UISprite Star(GameObject parent, string name, float x, float y, int size, int depth) =>
@@ -150,6 +151,28 @@ public static class MiniWarPagesPrefab
         page.AwardCells = [.. Enumerable.Range(0, 5).Select(i => PropItemBox.Build(awards, "Award" + i, 120, 6))];
         page.BackButton = UIBuild.Button(box, "BackButton", common, "btn_gold", T("LOC_UI_MINI_WAR_BACK"), textSize: 30, x: 0, y: -260, width: 340, height: 76, depth: 5).gameObject;
         PagePrefabKit.ShowClip(root, pageName, MenuPanel.NODE_CONTENT + "/Box");
+        return root;
+    }
+
+    // A notice over the board: the hero's portrait beside its name and what it brings; a tap anywhere reads it.
+    public static GameObject BuildNpcAppear()
+    {
+        var (root, content, page) = PagePrefabKit.Page<MiniWarNpcAppearUI>(MiniWarNpcAppearUI.PAGE_NAME, Layer, 65);
+        page.ColliderButton = PagePrefabKit.Veil(content, 0.35f).gameObject;
+        // It stands high, leaving the board's middle in view.
+        var box = UIBuild.Child(content, "Box", 0, 300);
+        var (frame, _) = PagePrefabKit.Box(box, 820, 260, T("LOC_UI_MINI_WAR_NPC_APPEAR_TITLE"));
+        frame.gameObject.AddComponent<UICollider>();
+        page.CloseButton = PagePrefabKit.CloseCross(box, "CloseButton", right: 392, top: 108, depth: 6).gameObject;
+        var paint = UIBuild.Child(box, "Portrait", -270, -20).AddComponent<UITexture>();
+        paint.SetDimensions(130, 130);
+        paint.depth = 5;
+        paint.enabled = false;
+        page.Portrait = paint;
+        page.NameLabel = UIBuild.Label(box, "Name", "", size: 34, x: 90, y: 30, width: 520, height: 50, depth: 5, UIPalette.LacquerDeep, UIResources.bold, UITextAlignment.Left);
+        page.DescLabel = UIBuild.Label(box, "Desc", "", size: 24, x: 90, y: -40, width: 520, height: 80, depth: 5, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        page.DescLabel.overflowMethod = UILabelOverflow.ShrinkContent;
+        PagePrefabKit.ShowClip(root, MiniWarNpcAppearUI.PAGE_NAME, MenuPanel.NODE_CONTENT + "/Box");
         return root;
     }
 }

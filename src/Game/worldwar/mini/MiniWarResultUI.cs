@@ -11,7 +11,7 @@ namespace Game.WorldWar.Mini;
 /// "PageMiniWorldWarWin" and "PageMiniWorldWarLose": the end of a small war: the level, the stars this war won against
 /// each of its conditions, on a win what the realm paid for it, and the way back to the list on the map. One page class serves both.
 /// </summary>
-public sealed class MiniWarResultUI : MenuPanel<MenuHelper.MiniWorldWarResultWrapper>
+public sealed class MiniWarResultUI : MenuPanel<MiniWorldWarResultWrapper>
 {
     public const string WIN_PAGE_NAME = Const.Menu.PAGE_MINI_WORLD_WAR_WIN, LOSE_PAGE_NAME = Const.Menu.PAGE_MINI_WORLD_WAR_LOSE;
 
@@ -88,6 +88,6 @@ public sealed class MiniWarResultUI : MenuPanel<MenuHelper.MiniWorldWarResultWra
     public static void Show(NetMsg.WorldWarEnd end, int copyId, NetMsg.Award? granted)
     {
         var page = end.Result == NetMsg.WorldWarResult.Force1Win ? WIN_PAGE_NAME : LOSE_PAGE_NAME;
-        MenuManager.Instance.showPage(page, new MenuHelper.MiniWorldWarResultWrapper((int)end.StarFlag, copyId) { Granted = granted }, null, true);
+        MenuManager.Instance.showPage(page, new MiniWorldWarResultWrapper((int)end.StarFlag, copyId) { Granted = granted }, null, true);
     }
 }

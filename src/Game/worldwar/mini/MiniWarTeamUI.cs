@@ -5,6 +5,7 @@ using Game.Model;
 using Game.Net;
 using Game.Tutorial;
 using Game.UI;
+using Game.World;
 using static Game.App.Texts;
 
 namespace Game.WorldWar.Mini;
@@ -94,7 +95,7 @@ public sealed class MiniWarTeamUI : MenuPanel<int>
     // The chosen world teams: each one's heroes and soldier type become the small-war team of its place, and the realm is told.
     void OnDispatchTeam(EventArgs args)
     {
-        if (args is not Const.PlayerDispatchTeamIndex chosen || PlayerData.Instance is not { } player) return;
+        if (args is not PlayerDispatchTeamIndex chosen || PlayerData.Instance is not { } player) return;
         foreach (var t in chosen.TeamIndex)
         {
             if (t < 0 || t >= PlayerData.TeamNumber || player.TeamSetting[t] is not { } world || player.MiniWorldWarTeam[t] is not { } mini) continue;

@@ -6,8 +6,9 @@ using Game.UI;
 namespace Game.WorldWar.Tutorial;
 
 /// <summary>
-/// Offers the way into the small wars once per player on this device: when the biography shows its open small-war
-/// card and the first level of the first chapter is still unwon, the tutorial page leads from the card to the team chooser.
+/// Offers the small wars' tutorial pages once per player on this device: the way in, when the biography shows its
+/// open small-war card and the first level of the first chapter is still unwon, from the card to the team chooser;
+/// and the first star award, when the list shows a chapter whose first star target is won.
 /// </summary>
 public static class MiniWarTutorialOffer
 {
@@ -24,5 +25,21 @@ public static class MiniWarTutorialOffer
             PlayerPrefs.SetInt(key, 1);
             MenuManager.Instance.showPage(WorldWarTutorialPages.MiniWar, null, true);
         });
+    }
+
+    const string StarAwardShownKey = "MiniWarStarAwardTutorialShown_";
+
+    /// <summary>
+    /// Shows the star award's tutorial once per player on this device: when the small-war list is up, no other
+    /// tutorial page runs, and the chapter shown has its first star target won and not taken.
+    /// </summary>
+    public static void StarAwardFromList(Mini.MiniWarListUI list)
+    {
+        if (TutorialSystem.Instance == null || PlayerData.Instance is not { } player || !list.IsShowed) return;
+        var key = StarAwardShownKey + player.PlayerId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (PlayerPrefs.GetInt(key, 0) != 0 || !list.FirstTargetReady() || list.TargetButtons is not [{ activeInHierarchy: true }, ..]) return;
+        if (Engine.Object.FindObjectsOfType<TutorialControllerBase>().Any(p => p && p.gameObject.activeInHierarchy)) return;
+        PlayerPrefs.SetInt(key, 1);
+        MenuManager.Instance.showPage(TutorialFeaturePages.MiniWarStarAward, null, true);
     }
 }

@@ -3,6 +3,7 @@ using Game.Model;
 using Game.Social;
 using Game.Tutorial;
 using Game.UI;
+using Game.WorldWar;
 using WarBoard;
 using G = Game.UI.Const.TutorialGuide;
 
@@ -65,7 +66,7 @@ public sealed class TutorialActionTeamOperation : TutorialActionBase
         Drop(mQuery);
         mQuery = Listen(Board, G.EVENT_GET_WORLD_WAR_CURRENT_SELECT_BLOCK, args =>
         {
-            if (args is Const.WorldWarSelectBlockArgs query) query.BlockId = AllowedBlock = rule();
+            if (args is WorldWarSelectBlockArgs query) query.BlockId = AllowedBlock = rule();
         });
         AllowedBlock = rule();
     }

@@ -39,6 +39,7 @@ public static class WorldWarTutorialPages
         bundles.Add(Guide, BuildGuide);
         bundles.Add(MiniWarBattle, BuildMiniWarBattle);
         bundles.Add(MiniWar, BuildMiniWar);
+        bundles.Add(TutorialFeaturePages.MiniWarStarAward, TutorialFeaturePages.BuildMiniWarStarAward);
     }
 
     public static GameObject BuildMiniWar()

@@ -110,13 +110,21 @@ internal sealed class BattleReferee
     public (List<LegionSetup> Legions, List<int> Slots) Mine(HeroAck held, Formation? row) => Mine(held, row?.HeroId ?? []);
 
     /// <summary>The legions of a line-up of hero uids (slot order, empty slots skipped) with their slots.</summary>
-    public (List<LegionSetup> Legions, List<int> Slots) Mine(HeroAck held, IList<ulong> heroIds)
+    public (List<LegionSetup> Legions, List<int> Slots) Mine(HeroAck held, IList<ulong> heroIds) =>
+        Line(heroIds.Select(id => id == 0 ? null : held.Heros.FirstOrDefault(h => h.Udid == id)).ToList());
+
+    /// <summary>The legions of a computer-run lord's heroes (hero table id, level and star level), in the order given.</summary>
+    public (List<LegionSetup> Legions, List<int> Slots) Lords(IEnumerable<NBHeroInfo> heroes) =>
+        Line([.. heroes.Select(h => (HeroInfo?)new HeroInfo { Id = h.HeroId, Level = h.Level, StarLevel = h.StarLevel })]);
+
+    // A line-up of heroes by slot, empty slots and heroes without a row skipped.
+    (List<LegionSetup> Legions, List<int> Slots) Line(IList<HeroInfo?> heroes)
     {
         var legions = new List<LegionSetup>();
         var slots = new List<int>();
-        for (int slot = 0; slot < heroIds.Count; slot++)
+        for (int slot = 0; slot < heroes.Count; slot++)
         {
-            if (heroIds[slot] == 0 || held.Heros.FirstOrDefault(h => h.Udid == heroIds[slot]) is not { } hero || !mHeroes.TryGetValue((int)hero.Id, out var r))
+            if (heroes[slot] is not { } hero || !mHeroes.TryGetValue((int)hero.Id, out var r))
                 continue;
             legions.Add(Legion(r.SoldierType, r.Model, r.Class, (int)hero.Level, r.Star, (int)hero.StarLevel,
                 r.Strength + (int)(hero.ExtraStrength?.Lv ?? 0), r.Leadership + (int)(hero.ExtraLeadership?.Lv ?? 0), r.Wisdom + (int)(hero.ExtraWisdom?.Lv ?? 0),

@@ -13,23 +13,25 @@ namespace Realm.Game.Resources;
 /// The lords' teams standing at the force resource fields, kept in the realm's database for every role to see. A team
 /// of the field's own force stands as one of its defenders and gathers there at the field's speed per soldier, up to
 /// what it carries and what the field has left, until the field runs dry; what it gathered is taken from the field and
-/// loaded when it leaves, and paid when it enters a city. A team of another force stands as an attacker. A team
-/// arriving where the other side's lords stand fights their teams one by one, in the order they came, until it loses
-/// or none is left: the loser of each fight goes home to its camp city and leaves what it gathered there in the field,
-/// and an attacker that beats the last defending team takes the field for its force and starts gathering. A field at
-/// rest takes no team.
+/// loaded when it leaves, and paid when it enters a city. A team of another force stands as an attacker, and while
+/// both sides stand a battle goes on: every <see cref="RoundSeconds"/> its first attacker fights the first of the
+/// field's holders (the owner's computer-run troops, then its lords' teams, in the order they came). The loser of each
+/// fight goes home to its camp city and leaves what it gathered there in the field, and a field no one holds any more
+/// falls to the attackers standing there, who start gathering. A field at rest takes no team.
 /// </summary>
 internal sealed class ForceFieldTeams
 {
     readonly RealmDatabase _database;
     readonly WorldForceResources _fields;
     readonly BattleReferee? _referee;
+    readonly ForceFieldGarrison? _garrison;
 
-    public ForceFieldTeams(RealmDatabase database, WorldForceResources fields, BattleReferee? referee = null)
+    public ForceFieldTeams(RealmDatabase database, WorldForceResources fields, BattleReferee? referee = null, ForceFieldGarrison? garrison = null)
     {
         _database = database;
         _fields = fields;
         _referee = referee;
+        _garrison = garrison;
         database.Write(t => t.Execute(Schema));
     }
 
@@ -43,8 +45,8 @@ internal sealed class ForceFieldTeams
     public readonly record struct Told(uint Role, uint Type, IMessage Body);
 
     /// <summary>
-    /// A team's march reached its end: at a force field that is not resting it takes its stand there, and fights the
-    /// other side's teams standing there. What the roles involved are to be told.
+    /// A team's march reached its end: at a force field that is not resting it takes its stand there, which takes a
+    /// field no one holds or starts a battle. What the roles involved are to be told.
     /// </summary>
     public List<Told> Arrived(RoleState s, int slot, PathInfo target)
     {
@@ -68,74 +70,155 @@ internal sealed class ForceFieldTeams
             + "ON CONFLICT(role, slot) DO UPDATE SET field = $field, force = $force, since = $since, soldiers = $soldiers, stock = $stock, shown = $shown;",
             ("$role", (long)s.RoleId), ("$slot", slot), ("$field", (long)field.Uid), ("$force", (int)s.Profile.Force), ("$since", s.Now),
             ("$soldiers", soldiers), ("$stock", field.Left), ("$shown", shown.ToByteArray()));
-        return _referee == null ? [] : Contest(s, field, slot);
+        return _referee == null ? [] : Stood(s, field);
     }
 
-    // One side of a fight: the role's state in this transaction and its team's row.
-    sealed record Side(RoleState S, Team Row);
+    // One side of a fight: a lord's team, with the role's state in this transaction and its team's row, or one of the
+    // owner's computer-run troops holding the field, with a row as others see it.
+    sealed record Side(RoleState? S, Team Row, ForceFieldGarrison.Troop? Garrison = null);
 
-    // The arriving team fights the teams of the other side in the order they came, until it loses or none is left.
-    List<Told> Contest(RoleState s, WorldForceResources.State field, int slot)
+    /// <summary>Seconds between the fights of a battle at a field: from the first attacker's stand to its first fight, and from each fight to the next.</summary>
+    public const int RoundSeconds = 30;
+
+    // A team took its stand: a field no one holds falls to the attackers standing there at once; where both sides
+    // stand, the battle's first fight is due a round from now, unless the battle is on already.
+    List<Told> Stood(RoleState s, WorldForceResources.State field)
     {
         var told = new List<Told>();
-        bool defending = (int)s.Profile.Force == field.Force;
-        var others = new Dictionary<uint, RoleState>();
-        int? raiders = null;
-        while (true)
+        var standing = Read(s.Transaction, "WHERE field = $field ORDER BY since, role, slot", ("$field", (long)field.Uid));
+        if (Taken(s, field, standing, told)) return told;
+        if (standing.Any(x => x.Force != field.Force)
+            && s.Transaction.Execute("INSERT INTO world_force_resource_battle(field, next_at) VALUES($field, $at) ON CONFLICT(field) DO NOTHING;",
+                ("$field", (long)field.Uid), ("$at", s.Now + RoundSeconds)) > 0)
+            told.Add(Changed(field));
+        return told;
+    }
+
+    /// <summary>
+    /// Fights the fights of the battles at the fields that are due by <paramref name="now"/>, one per field: its first
+    /// attacker against the first of its holders (the owner's computer-run troops, then its lords' teams in the order
+    /// they came). A field at rest fights when it fills again. What the roles in them are to be told.
+    /// </summary>
+    public List<Told> FightDue(RoleStateStore roles, long now)
+    {
+        var told = new List<Told>();
+        if (_referee == null) return told;
+        var due = _database.Read(t =>
         {
-            var standing = Read(s.Transaction, "WHERE field = $field ORDER BY since, role, slot", ("$field", (long)field.Uid));
-            if (standing.Find(x => x.Role == s.RoleId && x.Slot == slot) is not { } me) break;
-            if (standing.Find(x => x.Role != s.RoleId && (x.Force == field.Force) != defending) is not { } foe) break;
-            if (!others.TryGetValue(foe.Role, out var them)) others[foe.Role] = them = new RoleState(s.Transaction, foe.Role, s.Now);
-            var mine = new Side(s, me);
-            var theirs = new Side(them, foe);
-            var (attacker, defender) = defending ? (theirs, mine) : (mine, theirs);
-            bool attackerWon = Fight(field, attacker, defender);
-            var (winner, loser) = attackerWon ? (attacker, defender) : (defender, attacker);
-            told.AddRange(Decided(field, winner, loser));
-            if (attackerWon) raiders = attacker.Row.Force;
-            if (loser == mine) break;
-        }
-        if (raiders is { } force && !Read(s.Transaction, "WHERE field = $field AND force = $force", ("$field", (long)field.Uid), ("$force", field.Force)).Any())
+            using var command = t.Command("SELECT field FROM world_force_resource_battle WHERE next_at <= $now ORDER BY next_at, field;", ("$now", now));
+            using var reader = command.ExecuteReader();
+            var fields = new List<ulong>();
+            while (reader.Read()) fields.Add((ulong)reader.GetInt64(0));
+            return fields;
+        });
+        foreach (var uid in due)
         {
-            // The last defender is beaten: the field is the winning attackers' force's, and its teams there gather from now on.
-            _fields.Capture(s.Transaction, field, force);
-            s.Transaction.Execute("UPDATE world_force_resource_team SET since = $now, stock = $stock WHERE field = $field AND force = $force;",
-                ("$now", s.Now), ("$stock", field.Left), ("$field", (long)field.Uid), ("$force", force));
-            told.Add(new Told(0, (uint)NetMsg.MessageType.Types.Type.ReqForceResourceInfo, new ForceResourceInfoAck
+            if (_fields.All().Find(f => f.Uid == uid) is not { } field)
             {
-                ForceResources = { WorldForceResources.Entry(field with { Force = force }, 1) },
-            }));
+                _database.Write(t => t.Execute("DELETE FROM world_force_resource_battle WHERE field = $field;", ("$field", (long)uid)));
+                continue;
+            }
+            if (field.RestLeft > 0) continue;
+            if (At(uid).Find(x => x.Force != field.Force) is not { } first)
+            {
+                _database.Write(t => t.Execute("DELETE FROM world_force_resource_battle WHERE field = $field;", ("$field", (long)uid)));
+                continue;
+            }
+            told.AddRange(roles.Edit(first.Role, s => Round(s, field, first)));
         }
         return told;
+    }
+
+    // One fight of a field's battle, in the first attacker's transaction; afterwards the field falls to the attackers
+    // when no one holds it any more, the next fight is due a round on while both sides stand, else the battle is over.
+    List<Told> Round(RoleState s, WorldForceResources.State field, Team first)
+    {
+        var told = new List<Told>();
+        var standing = Read(s.Transaction, "WHERE field = $field ORDER BY since, role, slot", ("$field", (long)field.Uid));
+        if (standing.Find(x => x.Role == first.Role && x.Slot == first.Slot) is { } me)
+        {
+            var mine = new Side(s, me);
+            Side? theirs = null;
+            if (_garrison?.Troops(field).FirstOrDefault() is { } troop)
+                theirs = new Side(null, new Team(field.Uid, troop.Shown.UserId, 0, field.Force, 0, troop.Soldiers, 0, troop.Shown), troop);
+            else if (standing.Find(x => x.Force == field.Force) is { } foe)
+                theirs = new Side(foe.Role == s.RoleId ? s : new RoleState(s.Transaction, foe.Role, s.Now), foe);
+            if (theirs != null)
+            {
+                var (attackerWon, garrisonLeft) = Fight(field, mine, theirs);
+                var (winner, loser) = attackerWon ? (mine, theirs) : (theirs, mine);
+                told.AddRange(Decided(field, winner, loser, garrisonLeft));
+                if (theirs.Garrison != null) field = _fields.GarrisonFought(s.Transaction, field, attackerWon, garrisonLeft);
+                standing = Read(s.Transaction, "WHERE field = $field ORDER BY since, role, slot", ("$field", (long)field.Uid));
+            }
+        }
+        bool taken = Taken(s, field, standing, told);
+        if (!taken && standing.Any(x => x.Force != field.Force))
+            s.Transaction.Execute("UPDATE world_force_resource_battle SET next_at = $at WHERE field = $field;", ("$field", (long)field.Uid), ("$at", s.Now + RoundSeconds));
+        else
+            s.Transaction.Execute("DELETE FROM world_force_resource_battle WHERE field = $field;", ("$field", (long)field.Uid));
+        if (!taken) told.Add(Changed(field));
+        return told;
+    }
+
+    // Every entered role hears the field as it stands, so that a page open on it asks for its troops again.
+    static Told Changed(WorldForceResources.State field) =>
+        new(0, (uint)NetMsg.MessageType.Types.Type.ReqForceResourceInfo, new ForceResourceInfoAck { ForceResources = { WorldForceResources.Entry(field, 0) } });
+
+    // A field no one holds any more where attackers stand is the first attackers' force's, and its teams there gather
+    // from now on; every entered role hears of the new owner. Whether it fell.
+    bool Taken(RoleState s, WorldForceResources.State field, List<Team> standing, List<Told> told)
+    {
+        // Only troops that can fight hold it: a field whose force has no computer-run lords is held by its lords' teams alone.
+        bool garrisoned = field.Garrison > 0 && _garrison?.Troops(field).Count > 0;
+        if (garrisoned || standing.Any(x => x.Force == field.Force) || standing.FirstOrDefault() is not { Force: var force }) return false;
+        _fields.Capture(s.Transaction, field, force);
+        s.Transaction.Execute("UPDATE world_force_resource_team SET since = $now, stock = $stock WHERE field = $field AND force = $force;",
+            ("$now", s.Now), ("$stock", field.Left), ("$field", (long)field.Uid), ("$force", force));
+        told.Add(new Told(0, (uint)NetMsg.MessageType.Types.Type.ReqForceResourceInfo, new ForceResourceInfoAck
+        {
+            ForceResources = { WorldForceResources.Entry(field with { Force = force }, 1) },
+        }));
+        return true;
     }
 
     /// <summary>A fight's id, for its random stream: the field, the moment and the two teams.</summary>
     static ulong BattleId(WorldForceResources.State field, Side a, Side b, long now) =>
         field.Uid ^ ((ulong)now << 20) ^ ((ulong)a.Row.Role << 3 | (uint)a.Row.Slot) ^ (((ulong)b.Row.Role << 3 | (uint)b.Row.Slot) << 32);
 
-    // Fights the two teams on the realm with their heroes and present soldiers; both keep the soldiers they have left.
-    // Whether the attacker won: a side with no hero to fight loses, a fight that runs out of time is the defender's.
-    bool Fight(WorldForceResources.State field, Side attacker, Side defender)
+    // Fights the two sides on the realm with their heroes and present soldiers; both keep the soldiers they have left.
+    // Whether the attacker won, and the soldiers a computer-run troop in the fight has left: a side with no hero to
+    // fight loses, a fight that runs out of time is the defender's.
+    (bool AttackerWon, int GarrisonLeft) Fight(WorldForceResources.State field, Side attacker, Side defender)
     {
         var a = Line(attacker);
         var d = Line(defender);
-        if (a.Legions.Count == 0) return false;
-        if (d.Legions.Count == 0) return true;
-        var outcome = BattleReferee.Fight(_referee!.Setup(BattleId(field, attacker, defender, attacker.S.Now), a, d));
-        if (outcome == null) return false;
-        Survivors(attacker, a.Slots, outcome.MyLegions);
-        Survivors(defender, d.Slots, outcome.OpponentLegions);
-        return outcome.IsWin;
+        int garrison = (attacker.Garrison ?? defender.Garrison)?.Soldiers ?? 0;
+        if (a.Legions.Count == 0) return (false, garrison);
+        if (d.Legions.Count == 0) return (true, 0);
+        var now = (attacker.S ?? defender.S)!.Now;
+        var outcome = BattleReferee.Fight(_referee!.Setup(BattleId(field, attacker, defender, now), a, d));
+        if (outcome == null) return (false, garrison);
+        var attackerLeft = Survivors(attacker, a.Slots, outcome.MyLegions);
+        var defenderLeft = Survivors(defender, d.Slots, outcome.OpponentLegions);
+        return (outcome.IsWin, attackerLeft ?? defenderLeft ?? 0);
     }
 
-    // A team's legions, each with the soldiers its hero has now of its full number.
+    // A side's legions, each with the soldiers its hero has now of its full number.
     (List<global::Game.Battle.Sim.LegionSetup> Legions, List<int> Slots) Line(Side side)
     {
-        var teams = side.S.Teams();
+        if (side.Garrison is { } troop)
+        {
+            var lords = _referee!.Lords(troop.Heroes);
+            float share = Math.Clamp((float)troop.Soldiers / WorldForceResources.DefenderSoldiers, 0, 1);
+            for (int i = 0; i < lords.Legions.Count; i++)
+                lords.Legions[i] = lords.Legions[i] with { SoldiersHealth = lords.Legions[i].SoldiersHealth * share };
+            return lords;
+        }
+        var teams = side.S!.Teams();
         if (side.Row.Slot >= teams.Infos.Count) return ([], []);
         var team = teams.Infos[side.Row.Slot];
-        var (legions, slots) = _referee!.Mine(side.S.Heroes(), team.HeroId);
+        var (legions, slots) = _referee!.Mine(side.S!.Heroes(), team.HeroId);
         for (int i = 0; i < legions.Count; i++)
         {
             int at = slots[i];
@@ -146,61 +229,71 @@ internal sealed class ForceFieldTeams
         return (legions, slots);
     }
 
-    // The soldiers a team has left after a fight, by the share of its soldiers' health each legion kept.
-    static void Survivors(Side side, List<int> slots, IReadOnlyList<global::Game.Battle.Sim.LegionResult> results)
+    // The soldiers a side has left after a fight, by the share of its soldiers' health each legion kept: a lord's team
+    // keeps them (none is answered), a computer-run troop's are answered.
+    static int? Survivors(Side side, List<int> slots, IReadOnlyList<global::Game.Battle.Sim.LegionResult> results)
     {
-        var teams = side.S.Teams();
+        static float Kept(global::Game.Battle.Sim.LegionResult r) => r.MaxSoldiersHealth > 0 ? Math.Clamp(r.SoldiersHealth / r.MaxSoldiersHealth, 0, 1) : 0;
+        if (side.Garrison is { } troop)
+            return results.Count == 0 ? 0 : (int)Math.Floor(troop.Soldiers * results.Average(Kept));
+        var teams = side.S!.Teams();
         var team = teams.Infos[side.Row.Slot];
         for (int i = 0; i < results.Count && i < slots.Count; i++)
         {
             int at = slots[i];
             if (at >= team.CurrentSoldiers.Count) continue;
-            var r = results[i];
-            float kept = r.MaxSoldiersHealth > 0 ? Math.Clamp(r.SoldiersHealth / r.MaxSoldiersHealth, 0, 1) : 0;
-            team.CurrentSoldiers[at] = (uint)Math.Floor(team.CurrentSoldiers[at] * kept);
+            team.CurrentSoldiers[at] = (uint)Math.Floor(team.CurrentSoldiers[at] * Kept(results[i]));
         }
-        side.S.Write(PlayerStateStore.TeamsPart, teams);
+        side.S!.Write(PlayerStateStore.TeamsPart, teams);
+        return null;
     }
 
-    // After a fight: the winner keeps its stand with the soldiers it has left; the loser's team goes home to its camp
-    // city, its gathering there lost to the field, and unloads what it carried from before. Both are told.
-    List<Told> Decided(WorldForceResources.State field, Side winner, Side loser)
+    // After a fight: the winner keeps its stand with the soldiers it has left, and a gatherer carries what those can;
+    // the loser's team goes home to its camp city, its gathering there lost to the field, and unloads what it carried
+    // from before. The lords in the fight are told of their teams, every entered role of the end; a computer-run troop
+    // only counts its soldiers.
+    List<Told> Decided(WorldForceResources.State field, Side winner, Side loser, int garrisonLeft)
     {
         var told = new List<Told>();
-        var t = winner.S.Transaction;
         int Soldiers(Side side)
         {
-            var teams = side.S.Teams();
+            if (side.Garrison != null) return garrisonLeft;
+            var teams = side.S!.Teams();
             return side.Row.Slot < teams.Infos.Count ? teams.Infos[side.Row.Slot].CurrentSoldiers.Sum(x => (int)x) : 0;
         }
-        int Carried(Side side) => side.Row.Force == field.Force ? Carry(field, side.Row, side.S.Now) : 0;
+        int Carried(Side side, int soldiers) =>
+            side.Garrison == null && side.Row.Force == field.Force ? Carry(field, side.Row with { Soldiers = soldiers }, side.S!.Now) : 0;
         int winnerAfter = Soldiers(winner);
-        t.Execute("UPDATE world_force_resource_team SET soldiers = $soldiers WHERE role = $role AND slot = $slot;",
-            ("$soldiers", winnerAfter), ("$role", (long)winner.Row.Role), ("$slot", winner.Row.Slot));
-        t.Execute("DELETE FROM world_force_resource_team WHERE role = $role AND slot = $slot;", ("$role", (long)loser.Row.Role), ("$slot", loser.Row.Slot));
-        var home = (int)loser.S.Profile.CampCityId;
-        loser.S.Write(World.Marches.MarchBook.TeamPart(loser.Row.Slot), new UserTeam { CurCity = home });
-        if (PlayerResourceFields.Unload(loser.S, loser.Row.Slot) is { } unloaded)
-            told.Add(new Told(loser.Row.Role, (uint)NetMsg.MessageType.Types.Type.UpdatePlayerAck, PlayerPushes.ProfileUpdate(loser.S.Profile, unloaded)));
-        told.Add(new Told(loser.Row.Role, (uint)NetMsg.MessageType.Types.Type.ReqTeamRunPath, new TeamRunPathAck { Position = (uint)loser.Row.Slot, CurCity = home }));
+        if (winner.S is { } w)
+            w.Transaction.Execute("UPDATE world_force_resource_team SET soldiers = $soldiers WHERE role = $role AND slot = $slot;",
+                ("$soldiers", winnerAfter), ("$role", (long)winner.Row.Role), ("$slot", winner.Row.Slot));
+        if (loser.S is { } l)
+        {
+            l.Transaction.Execute("DELETE FROM world_force_resource_team WHERE role = $role AND slot = $slot;", ("$role", (long)loser.Row.Role), ("$slot", loser.Row.Slot));
+            var home = (int)l.Profile.CampCityId;
+            l.Write(World.Marches.MarchBook.TeamPart(loser.Row.Slot), new UserTeam { CurCity = home });
+            if (PlayerResourceFields.Unload(l, loser.Row.Slot) is { } unloaded)
+                told.Add(new Told(loser.Row.Role, (uint)NetMsg.MessageType.Types.Type.UpdatePlayerAck, PlayerPushes.ProfileUpdate(l.Profile, unloaded)));
+            told.Add(new Told(loser.Row.Role, (uint)NetMsg.MessageType.Types.Type.ReqTeamRunPath, new TeamRunPathAck { Position = (uint)loser.Row.Slot, CurCity = home }));
+        }
         // Both teams' soldiers changed in the fight.
         foreach (var side in new[] { winner, loser })
-            if (side.Row.Slot < side.S.Teams().Infos.Count)
+            if (side.S is { } ss && side.Row.Slot < ss.Teams().Infos.Count)
                 told.Add(new Told(side.Row.Role, (uint)NetMsg.MessageType.Types.Type.UpdateTeam, new UpdateTeam
                 {
-                    Pos = (uint)side.Row.Slot, Mask = 1u << (int)UpdateTeam.Types.UpdateType.Soldiers, Data = side.S.Teams().Infos[side.Row.Slot].Clone(),
+                    Pos = (uint)side.Row.Slot, Mask = 1u << (int)UpdateTeam.Types.UpdateType.Soldiers, Data = ss.Teams().Infos[side.Row.Slot].Clone(),
                 }));
-        int winnerCarry = Carried(winner);
         var notice = new NotifyForceResourceBattle
         {
             WinnerId = winner.Row.Role, WinnerTeamId = (uint)winner.Row.Slot, WinnerForce = (uint)winner.Row.Force,
             WinnerSoldiersBefore = (uint)winner.Row.Soldiers, WinnerSoldiersAfter = (uint)winnerAfter,
-            WinnerResourcesBefore = (uint)winnerCarry, WinnerResourcesAfter = (uint)winnerCarry,
+            WinnerResourcesBefore = (uint)Carried(winner, winner.Row.Soldiers), WinnerResourcesAfter = (uint)Carried(winner, winnerAfter),
             LoserId = loser.Row.Role, LoserTeamId = (uint)loser.Row.Slot, LoserForce = (uint)loser.Row.Force,
-            LoserResourcesBefore = (uint)Carried(loser), ResourceId = (uint)field.Uid,
+            LoserResourcesBefore = (uint)Carried(loser, loser.Row.Soldiers), ResourceId = (uint)field.Uid,
         };
-        told.Add(new Told(winner.Row.Role, (uint)NetMsg.MessageType.Types.Type.NotifyForceResourceBattle, notice));
-        told.Add(new Told(loser.Row.Role, (uint)NetMsg.MessageType.Types.Type.NotifyForceResourceBattle, notice));
+        // Every entered role hears the end: the lords in the fight of their win or defeat, the owner's force of its
+        // field attacked.
+        told.Add(new Told(0, (uint)NetMsg.MessageType.Types.Type.NotifyForceResourceBattle, notice));
         return told;
     }
 
@@ -297,5 +390,8 @@ internal sealed class ForceFieldTeams
             shown BLOB NOT NULL,
             PRIMARY KEY(role, slot));
         CREATE INDEX IF NOT EXISTS world_force_resource_team_field ON world_force_resource_team(field);
+        CREATE TABLE IF NOT EXISTS world_force_resource_battle(
+            field INTEGER PRIMARY KEY,
+            next_at INTEGER NOT NULL);
         """;
 }

@@ -120,6 +120,9 @@ internal sealed class PlayerResourceFields
     /// <summary>Where a force field lies; none without the force fields or for a uid no field has.</summary>
     public (int Road, float Percent)? ForcePlaceOf(ulong uid) => _forceTeams?.PlaceOf(uid);
 
+    /// <summary>Fights the fights of the battles at the force fields due by <paramref name="now"/>; what the roles in them are to be told.</summary>
+    public List<ForceFieldTeams.Told> FightAtForceFields(RoleStateStore roles, long now) => _forceTeams?.FightDue(roles, now) ?? [];
+
     /// <summary>Where a standing field of the role lies: its road and share along it; none for a field it does not hold.</summary>
     public (int Road, float Percent)? PlaceOf(RoleState s, ulong uid) =>
         Standing(s).Find(f => f.Id == uid) is { } field && _places.Find(p => p.Id == (int)field.Posid) is { } place ? (place.Road, place.Percent) : null;

@@ -7,7 +7,10 @@ using UpdateType = NetMsg.UpdatePlayerAck.Types.UpdateType;
 
 namespace Realm.Game.Team;
 
-/// <summary>Brings a world team's slots back to full strength from the soldiers the role holds in reserve, slot by slot.</summary>
+/// <summary>
+/// Brings a world team's slots back to full strength from the soldiers the role holds in reserve, slot by slot; only
+/// a team standing in a city is refilled, not one on the road or at its target.
+/// </summary>
 internal sealed class RecoverTeamSoldiersHandler(PlayerStateStore players) : EnteredHandler<ReqRecoverTeamSoldiers>
 {
     public override uint MessageType => (uint)Type.ReqRecoverTeamSoldiers;
@@ -18,6 +21,8 @@ internal sealed class RecoverTeamSoldiersHandler(PlayerStateStore players) : Ent
             return Reply.Refuse(ErrorCode.CliProtoIllegal);
         return players.Edit(roleId, s =>
         {
+            if (s.Read(World.Marches.MarchBook.TeamPart((int)request.TeamPos), Shareproto.UserTeam.Parser) is { CurCity: <= 0 })
+                return Reply.Refuse(ErrorCode.TeamHasBeenDispatchted);
             var teams = s.Teams();
             var team = teams.Infos[(int)request.TeamPos];
             var profile = s.Profile;

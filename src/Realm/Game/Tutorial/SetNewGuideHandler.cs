@@ -113,6 +113,9 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
                 GiveOneUnlessHeld(grant ??= new AwardGrant(s, heroTables), rules.TutorialGift, rules.IsGift);
             if (next == TutorialRules.CityHallPage && rules.TutorialDecree != 0)
                 GiveOneUnlessHeld(grant ??= new AwardGrant(s, heroTables), rules.TutorialDecree, rules.IsDecree);
+            // The banquet tutorial has the lord toast a guest, which costs a cup of wine.
+            if (next == TutorialRules.BanquetPage && rules.TutorialWine != 0)
+                GiveOneUnlessHeld(grant ??= new AwardGrant(s, heroTables), rules.TutorialWine, rules.IsWine);
             // The star-up tutorial raises the chosen first hero with a second card of him: a lord who holds one
             // card only is given another before it.
             if (next == TutorialRules.StarUpPage && profile.SelectHero != 0)

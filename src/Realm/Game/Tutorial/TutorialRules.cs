@@ -57,6 +57,9 @@ internal sealed class TutorialRules
     /// <summary>The tutorial page in which the lord advances his official rank in the city hall.</summary>
     public const string TitleRankPage = "TutorialTitleRank";
 
+    /// <summary>The tutorial page in which the lord enters the banquet his new rank brought and toasts a guest.</summary>
+    public const string BanquetPage = "TutorialBanquet";
+
     /// <summary>The item type of the decrees a quest of the board costs.</summary>
     public const int DecreeItemType = 14;
 
@@ -113,6 +116,8 @@ internal sealed class TutorialRules
         _gifts = [.. gifts.Select(g => g.Id)];
         _decrees = [.. Enumerable.Range(0, items.Count).Where(r => items.Int(r, Item.Type) == DecreeItemType).Select(r => items.Int(r, Item.ID))];
         TutorialDecree = _decrees.Count == 0 ? 0 : _decrees.Min();
+        _wines = [.. Enumerable.Range(0, items.Count).Where(r => items.Int(r, Item.Type) == Banquets.BanquetTables.WineItemType).Select(r => items.Int(r, Item.ID))];
+        TutorialWine = _wines.Count == 0 ? 0 : _wines.Min();
         TutorialGift = gifts.OrderBy(g => g.Star).ThenBy(g => g.Id).Select(g => g.Id).FirstOrDefault();
         var ranks = DesignTable.Load(designFolder, DesignSchema.TableColumns.TitleRank.FileName, DesignSchema.TableColumns.TitleRank.Names);
         for (int r = 0; r < ranks.Count; r++)
@@ -125,7 +130,7 @@ internal sealed class TutorialRules
             NewOfficer = id;
     }
 
-    readonly HashSet<int> _gifts, _decrees;
+    readonly HashSet<int> _gifts, _decrees, _wines;
     readonly Dictionary<int, int> _rankExp = [];
 
     /// <summary>The contribution an official rank asks for; -1 for a rank the table does not have.</summary>
@@ -136,6 +141,12 @@ internal sealed class TutorialRules
 
     /// <summary>The decree the lord is given for the city hall tutorial's quest when he holds none; 0 without decrees.</summary>
     public int TutorialDecree { get; }
+
+    /// <summary>The wine the lord is given for the banquet tutorial's toast when he holds none; 0 without wines.</summary>
+    public int TutorialWine { get; }
+
+    /// <summary>Whether the item is a banquet's wine.</summary>
+    public bool IsWine(uint itemId) => _wines.Contains((int)itemId);
 
     /// <summary>Whether the item is a decree.</summary>
     public bool IsDecree(uint itemId) => _decrees.Contains((int)itemId);

@@ -17,11 +17,21 @@ internal sealed class WorldForceResources
     /// <summary>One field of the design table: its stock, rest and place on its road, and the gathering speed per soldier with the seconds a team takes to fill up.</summary>
     public sealed record Field(int Id, int Star, int Type, int Amount, int RecoverTime, int StartForce, int Road, float Percent = 0, float Efficiency = 0, int PerTime = 1);
 
-    /// <summary>A field as it stands at a moment: its owner, what is left, the rest left in seconds, and when it runs dry (Unix seconds).</summary>
-    public sealed record State(Field Field, int Force, int Left, int RestLeft, long DryAt = 0)
+    /// <summary>
+    /// A field as it stands at a moment: its owner, what is left, the rest left in seconds, when it runs dry (Unix
+    /// seconds), and how many of the owner's computer-run troops were beaten there this filling with the soldiers the
+    /// leading one has left.
+    /// </summary>
+    public sealed record State(Field Field, int Force, int Left, int RestLeft, long DryAt = 0, int Beaten = 0, int Lead = DefenderSoldiers)
     {
         /// <summary>The field's uid: its world position row (the same id as its own row) in the high half, its row in the low half.</summary>
         public ulong Uid => FieldUid(Field.Id);
+
+        /// <summary>The owner's computer-run troops holding the field now: one per star of an owned field that is not resting, less those beaten.</summary>
+        public int Garrison => Force != 0 && RestLeft == 0 ? Math.Max(0, Field.Star - Beaten) : 0;
+
+        /// <summary>The soldiers of the computer-run troops holding the field now.</summary>
+        public int GarrisonSoldiers => Garrison > 0 ? (Garrison - 1) * DefenderSoldiers + Lead : 0;
     }
 
     readonly RealmDatabase _database;
@@ -70,9 +80,31 @@ internal sealed class WorldForceResources
             + "ON CONFLICT(id, filled_at) DO UPDATE SET taken = taken + $n;", ("$id", field.Field.Id), ("$at", filledAt), ("$n", amount));
     }
 
-    /// <summary>Gives a field to the force whose team took it from its defenders, in the caller's transaction.</summary>
-    public void Capture(RealmTransaction t, State field, int force) =>
+    /// <summary>
+    /// Gives a field to the force whose team took it from its defenders, in the caller's transaction; the new owner's
+    /// computer-run troops come to hold it only when it fills again.
+    /// </summary>
+    public void Capture(RealmTransaction t, State field, int force)
+    {
         t.Execute("UPDATE world_force_resource SET force = $force WHERE id = $id;", ("$force", force), ("$id", field.Field.Id));
+        Garrisoned(t, field, field.Field.Star, DefenderSoldiers);
+    }
+
+    /// <summary>
+    /// Records how the leading computer-run troop holding a field came out of a fight, in the caller's transaction:
+    /// beaten, the next one leads at full strength; else it keeps the soldiers it has left.
+    /// </summary>
+    public State GarrisonFought(RealmTransaction t, State field, bool beaten, int soldiersLeft)
+    {
+        var after = beaten ? field with { Beaten = field.Beaten + 1, Lead = DefenderSoldiers } : field with { Lead = Math.Clamp(soldiersLeft, 1, DefenderSoldiers) };
+        Garrisoned(t, field, after.Beaten, after.Lead);
+        return after;
+    }
+
+    void Garrisoned(RealmTransaction t, State field, int beaten, int lead) =>
+        t.Execute("INSERT INTO world_force_resource_garrison(id, filled_at, beaten, lead) VALUES($id, $at, $beaten, $lead) "
+            + "ON CONFLICT(id, filled_at) DO UPDATE SET beaten = $beaten, lead = $lead;",
+            ("$id", field.Field.Id), ("$at", field.DryAt - _drainSeconds), ("$beaten", beaten), ("$lead", lead));
 
     public IReadOnlyList<Field> Fields => _fields;
 
@@ -98,9 +130,8 @@ internal sealed class WorldForceResources
         {
             if (!states.TryGetValue(uid, out var s)) continue;
             var detail = new ForceResourceDetailInfoAck { Uid = uid, ResourceNum = (uint)s.Left };
-            // The owner's computer-run troops hold a field that is not resting: one troop per star.
-            if (s.Force != 0 && s.RestLeft == 0)
-                detail.DefencerInfo = new ForceResourceForceInfo { TroopNumber = (uint)s.Field.Star, TroopSoldier = (uint)(s.Field.Star * DefenderSoldiers) };
+            if (s.Garrison > 0)
+                detail.DefencerInfo = new ForceResourceForceInfo { TroopNumber = (uint)s.Garrison, TroopSoldier = (uint)s.GarrisonSoldiers };
             ack.Info.Add(detail);
         }
         return ack;
@@ -197,28 +228,30 @@ internal sealed class WorldForceResources
         LeftRecoverTime = (uint)s.RestLeft, Force = (uint)s.Force, Change = change,
     };
 
-    sealed record Row(Field Field, int Force, long FilledAt, bool DryTold, long Taken = 0);
+    sealed record Row(Field Field, int Force, long FilledAt, bool DryTold, long Taken = 0, int Beaten = 0, int Lead = DefenderSoldiers);
 
     State StateOf(Row row, long now)
     {
         var since = Math.Max(0, now - row.FilledAt);
         var left = since >= _drainSeconds ? 0 : (int)Math.Max(0, row.Field.Amount - row.Field.Amount * since / _drainSeconds - row.Taken);
         var rest = since >= _drainSeconds ? (int)Math.Max(0, row.FilledAt + _drainSeconds + row.Field.RecoverTime - now) : 0;
-        return new State(row.Field, row.Force, left, rest, row.FilledAt + _drainSeconds);
+        return new State(row.Field, row.Force, left, rest, row.FilledAt + _drainSeconds, row.Beaten, row.Lead);
     }
 
     List<Row> Read(SqliteConnection connection, SqliteTransaction? transaction)
     {
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
-        command.CommandText = "SELECT r.id, r.force, r.filled_at, r.dry_told, COALESCE(t.taken, 0) FROM world_force_resource r "
-            + "LEFT JOIN world_force_resource_taken t ON t.id = r.id AND t.filled_at = r.filled_at ORDER BY r.id;";
+        command.CommandText = "SELECT r.id, r.force, r.filled_at, r.dry_told, COALESCE(t.taken, 0), COALESCE(g.beaten, 0), COALESCE(g.lead, $full) FROM world_force_resource r "
+            + "LEFT JOIN world_force_resource_taken t ON t.id = r.id AND t.filled_at = r.filled_at "
+            + "LEFT JOIN world_force_resource_garrison g ON g.id = r.id AND g.filled_at = r.filled_at ORDER BY r.id;";
+        command.Parameters.AddWithValue("$full", DefenderSoldiers);
         var byId = _fields.ToDictionary(f => f.Id);
         var rows = new List<Row>();
         using var reader = command.ExecuteReader();
         while (reader.Read())
             if (byId.TryGetValue(reader.GetInt32(0), out var field))
-                rows.Add(new Row(field, reader.GetInt32(1), reader.GetInt64(2), reader.GetInt32(3) != 0, reader.GetInt64(4)));
+                rows.Add(new Row(field, reader.GetInt32(1), reader.GetInt64(2), reader.GetInt32(3) != 0, reader.GetInt64(4), reader.GetInt32(5), reader.GetInt32(6)));
         return rows;
     }
 
@@ -232,6 +265,12 @@ internal sealed class WorldForceResources
             id INTEGER NOT NULL,
             filled_at INTEGER NOT NULL,
             taken INTEGER NOT NULL,
+            PRIMARY KEY(id, filled_at));
+        CREATE TABLE IF NOT EXISTS world_force_resource_garrison(
+            id INTEGER NOT NULL,
+            filled_at INTEGER NOT NULL,
+            beaten INTEGER NOT NULL,
+            lead INTEGER NOT NULL,
             PRIMARY KEY(id, filled_at));
         """;
 }

@@ -30,7 +30,7 @@ public sealed class MainUIGoalTests : IDisposable
         f.Enter(level: 30);
         f.Show();
 
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new Const.MainUIGoalGoToGuide(kind, itemId: 0, cityId: -1));
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new MainUIGoalGoToGuide(kind, itemId: 0, cityId: -1));
         f.Host.Step();
 
         foreach (var (name, page) in pages)
@@ -39,7 +39,7 @@ public sealed class MainUIGoalTests : IDisposable
         if (destination != null)
             Assert.Equal(argument, pages[destination].InitialData switch
             {
-                Const.MainUIGoalGoToGuide g => $"{g.type}/{g.cityId}",
+                MainUIGoalGoToGuide g => $"{g.type}/{g.cityId}",
                 var other => other?.ToString(),
             });
     }
@@ -58,7 +58,7 @@ public sealed class MainUIGoalTests : IDisposable
         MenuManager.Instance.hidePage(adviser.PageName, null, false);
         MenuManager.Instance.hidePage(MainUI.PAGE_NAME, null, false);
         f.Host.Step();
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new Const.MainUIGoalGoToGuide(GoalType.LEARN_SKILL, 0, -1));
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new MainUIGoalGoToGuide(GoalType.LEARN_SKILL, 0, -1));
         f.Host.Step();
         Assert.False(adviser.IsShowed);
     }

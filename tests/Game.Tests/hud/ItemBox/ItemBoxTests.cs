@@ -1,5 +1,6 @@
 using ConfigData;
 using Engine;
+using Game.City.Hall;
 using Game.Hud;
 using Game.Tests.Model;
 using Game.Tests.UI;
@@ -152,7 +153,7 @@ public sealed class ItemBoxTests : IDisposable
         var row = ItemPropTableCustom.findById(ItemPropTable.Instance, ModelFixture.Sword)!;
         _pages.Show<TestPage>(Const.Menu.PAGE_CITY_CITY_HALL);
         var sent = new List<string>();
-        Action<EventArgs> entry = a => sent.Add("entry:" + (a as Const.CityHallSwitchPanel)?.panelName);
+        Action<EventArgs> entry = a => sent.Add("entry:" + (a as CityHallSwitchPanel)?.panelName);
         Action<EventArgs> back = _ => { sent.Add("back"); _pages.Manager.hidePage(Const.Menu.PAGE_CITY_CITY_HALL, null, false); };
         _pages.Manager.registerEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, entry);
         _pages.Manager.registerEvent(Const.UIEvents.EVENT_CITY_HALL_BACK, back);

@@ -70,13 +70,13 @@ public sealed class MainUIFunctionRowTests : IDisposable
         page.RefreshBottonButtonsState();
         Assert.False(weapon.activeSelf);
 
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_REQ, new MenuHelper.FuncOpenWrapper { Type = FunctionType.WEAPON });
-        var pos = (MenuHelper.FuncOpenPosWrapper)Assert.Single(f.Events, e => e.Name == Const.UIEvents.EVENT_FUNC_UNLOCK_POS_RSP).Args;
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_REQ, new FuncOpenWrapper { Type = FunctionType.WEAPON });
+        var pos = (FuncOpenPosWrapper)Assert.Single(f.Events, e => e.Name == Const.UIEvents.EVENT_FUNC_UNLOCK_POS_RSP).Args;
         Assert.Equal((3, -1), (pos.XPos, pos.YPos));
         Assert.Equal(-750, weapon.transform.localPosition.X);
         Assert.Equal(-892, Bottom(page, BottomButton.BUTTON_GUILD).transform.localPosition.X);
 
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_UNLOCK_FUNC, new MenuHelper.FuncOpenWrapper { Type = FunctionType.WEAPON });
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_UNLOCK_FUNC, new FuncOpenWrapper { Type = FunctionType.WEAPON });
         Assert.Equal(FuncOpenState.OPENED, f.Player.FuncOpenData.GetFuncState(FunctionType.WEAPON));
         Assert.True(weapon.activeSelf);
         Assert.Equal(0f, weapon.GetComponent<UISprite>()!.alpha);
@@ -118,7 +118,7 @@ public sealed class MainUIFunctionRowTests : IDisposable
         Assert.False(marks.Contains(FunctionType.ARENARANK) || Tip(BottomButton.BUTTON_PVP).activeSelf);
 
         // The goal guidance asks for the hero button to point at.
-        var request = new Const.MainUIGoalGetButton();
+        var request = new MainUIGoalGetButton();
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GET_HERO_BTN_MAIN, request);
         Assert.Same(Bottom(page, BottomButton.BUTTON_HERO), request.Button);
         Assert.NotNull(request.Panel);
@@ -131,7 +131,7 @@ public sealed class MainUIFunctionRowTests : IDisposable
         f.Enter(level: 5);
         f.Show();
 
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_REQ, new MenuHelper.FuncOpenWrapper { Type = FunctionType.BANQUET });
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_REQ, new FuncOpenWrapper { Type = FunctionType.BANQUET });
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_REQ, new Const.SubBuildingEnterArgs(true));
 
         Assert.Empty(f.Events);

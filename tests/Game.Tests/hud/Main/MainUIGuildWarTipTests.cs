@@ -1,6 +1,7 @@
 using Engine;
 using Game.Hud;
 using Game.Model;
+using Game.Quest;
 using Game.UI;
 
 namespace Game.Tests.Hud.Main;
@@ -84,10 +85,10 @@ public sealed class MainUIGuildWarTipTests : IDisposable
         f.Listen(Const.UIEvents.EVENT_QUEST_SHORTCUT_ITEM_TASK_QUEST);
 
         foreach (var (id, any) in new[] { (31L, false), (31L, true), (32L, true), (99L, true) })
-            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UPDATE_QUEST_STATE, new Const.UpdateMainQuestState(id, any));
+            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UPDATE_QUEST_STATE, new UpdateMainQuestState(id, any));
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_GUIDE_QUEST, null);
 
         Assert.Equal([(Const.UIEvents.EVENT_QUEST_SHORTCUT_ITEM_QUEST_EXECUTE, 31L), (Const.UIEvents.EVENT_QUEST_SHORTCUT_ITEM_TASK_QUEST, -1L)],
-            f.Events.Select(e => (e.Name, ((Const.QuestTaskData)e.Args).quest?.UID ?? -1L)));
+            f.Events.Select(e => (e.Name, ((QuestTaskData)e.Args).quest?.UID ?? -1L)));
     }
 }

@@ -4,6 +4,7 @@ using Game.Hud;
 using Game.PlayerInfo;
 using Game.Tests.Model;
 using Game.UI;
+using Game.World;
 using Type = NetMsg.MessageType.Types.Type;
 
 namespace Game.Tests.Hud.Main;
@@ -306,7 +307,7 @@ public sealed class MainUITests : IDisposable
         f.Player.CurrentCityId = city;
         var page = f.Show();
 
-        MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_SITE, new MenuHelper.CampStateUpdate(site, city == MainUIFixture.Luoyang));
+        MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_SITE, new CampStateUpdate(site, city == MainUIFixture.Luoyang));
 
         Assert.Equal((camp, world, home), (Sprite(page.NewCampBtn), Sprite(page.NewWorldBtn), Sprite(page.CampButton)));
         Assert.Equal((!camp.EndsWith("Black"), !world.EndsWith("Black"), !home.EndsWith("Black")),
@@ -330,7 +331,7 @@ public sealed class MainUITests : IDisposable
 
         MainUIFixture.Click(page.GoalButton);
 
-        var guide = f.Events.Where(e => e.Name == Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE).Select(e => (Const.MainUIGoalGoToGuide)e.Args).ToList();
+        var guide = f.Events.Where(e => e.Name == Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE).Select(e => (MainUIGoalGoToGuide)e.Args).ToList();
         Assert.Equal(guides ? 1 : 0, guide.Count);
         if (guides)
             Assert.Equal((GoalType.BIOGRAPHY_HERO, -1, 0), (guide[0].type, guide[0].cityId, guide[0].itemId));

@@ -398,13 +398,13 @@ public sealed class MiniMapUITests : IDisposable
             f.Model.FuncOpenData.DequeueWaitOpenList();
         }
         var page = Show();
-        MenuHelper.FuncOpenPosWrapper? answer = null;
-        Action<EventArgs> listen = a => answer = (MenuHelper.FuncOpenPosWrapper)a;
+        FuncOpenPosWrapper? answer = null;
+        Action<EventArgs> listen = a => answer = (FuncOpenPosWrapper)a;
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_RSP, listen);
         try
         {
             MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_REQ,
-                new MenuHelper.FuncOpenWrapper { Type = FunctionType.BANQUET });
+                new FuncOpenWrapper { Type = FunctionType.BANQUET });
         }
         finally
         {
@@ -426,7 +426,7 @@ public sealed class MiniMapUITests : IDisposable
         var banquet = page.TopButtonObject(TopButton.BUTTON_BANQUET)!;
         var tip = banquet.transform.Find("FuncOpenTip")!.gameObject;
 
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_UNLOCK_FUNC, new MenuHelper.FuncOpenWrapper { Type = FunctionType.BANQUET });
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_UNLOCK_FUNC, new FuncOpenWrapper { Type = FunctionType.BANQUET });
         Assert.True(page.IsMenuShowed);
         Assert.True(banquet.transform.Find("UnlockEffect")!.gameObject.activeSelf);
         // The tip is due 1.5 s after an unlock from locked, or at once when the function is marked as newly opened.

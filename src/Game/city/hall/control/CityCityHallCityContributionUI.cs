@@ -1,3 +1,4 @@
+using Game.City.Hall;
 using System.Globalization;
 using ConfigData;
 using Engine;
@@ -44,7 +45,7 @@ public sealed class CityCityHallCityContributionUI : MenuPanel
     public override void _init_()
     {
         Bind(CloseButton, _ => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY,
-            new Const.CityHallSwitchPanel(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, null, null)));
+            new CityHallSwitchPanel(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, null, null)));
         Bind(CityControlButton, _ => MenuManager.Instance.showPage(Const.Menu.PAGE_CITY_CITY_HALL_CITY_CONTROL, null, null, true));
         Bind(CityControlAwardButton, _ => MenuManager.Instance.showPage(Const.Menu.PAGE_CITY_CITY_HALL_CITY_CONTROL_AWARD, null, null, true));
         base._init_();

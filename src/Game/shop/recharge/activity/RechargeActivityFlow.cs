@@ -1,6 +1,7 @@
 using Game.App;
 using Game.Model;
 using Game.UI;
+using static Game.App.Texts;
 
 namespace Game.Shop.Recharge;
 
@@ -50,7 +51,6 @@ public static class RechargeActivityFlow
             && int.TryParse(parts[index], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : null;
     }
 
-    public static string T(string key) => LocalizationManager.Instance.text(key);
 
     public static string Format(string key, params object[] args) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, T(key), args);

@@ -8,6 +8,7 @@ using Game.Model;
 using Game.Net;
 using Game.UI;
 using static Game.Shop.Recharge.RechargeActivityFlow;
+using static Game.App.Texts;
 
 namespace Game.Shop.Recharge;
 

@@ -214,6 +214,9 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
     /// <summary>Ends a team's march that is due on the realm's clock; the push of its arrival (188), or none.</summary>
     public TeamArrivedTarAck? SettleTeam(uint role, int slot) => SettleTeam(role, slot, out _);
 
+    /// <summary>Fights the fights of the battles at the force fields due by <paramref name="now"/>; what the roles in them are to be told.</summary>
+    public List<Resources.ForceFieldTeams.Told> FightAtForceFields(long now) => fields?.FightAtForceFields(roles, now) ?? [];
+
     /// <summary>The same, with what the roles of a fight at a force field the team reached are to be told after the arrival.</summary>
     public TeamArrivedTarAck? SettleTeam(uint role, int slot, out List<Resources.ForceFieldTeams.Told> told)
     {

@@ -6,7 +6,7 @@ namespace Realm.Game.World.Marches;
 
 /// <summary>
 /// Ends marches when the realm's clock reaches their arrival: a team's arrival is pushed to its role (188), a
-/// journey to a city puts the player in the city. The moments are learnt whenever a march is taken and when a role
+/// journey to a city puts the player in the city; and fights the battles' fights at the force fields when they are due. The moments are learnt whenever a march is taken and when a role
 /// asks for its marches, so a restart loses none of those the role comes back to.
 /// </summary>
 internal sealed class MarchClock : IDisposable
@@ -106,9 +106,10 @@ internal sealed class MarchClock : IDisposable
                 Tell(told);
             }
         }
+        Tell(_book.FightAtForceFields(now));
     }
 
-    /// <summary>Tells the roles of a fight at a force field: the loser's team goes home, both sides hear the end, every entered role a new owner.</summary>
+    /// <summary>Tells the roles of a fight at a force field: the loser's team goes home, the lords in it hear the end, every entered role a new owner.</summary>
     public void Tell(IEnumerable<Resources.ForceFieldTeams.Told> told)
     {
         foreach (var (to, type, body) in told)

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Hud;
+using Game.UI;
+using G = Game.UI.Const.TutorialGuide;
+
+namespace Game.Tutorial;
+
+/// <summary>
+/// Unfolds the world HUD's top buttons and has the player open the banquet list with its button; done when the list
+/// shows the enter button of its first banquet.
+/// </summary>
+public sealed class TutorialActionEnterBanquetList : TutorialActionBase
+{
+    public override void Show()
+    {
+        mDone = false;
+        // The list shows the banquet the new rank opened; the game owes it, so it is watched.
+        WithHudTopButton(MiniMapUI.BanquetButtonData, MiniMapUI.BanquetButtonClicked, () =>
+            WithWidget(Const.Menu.PAGE_BANQUET_LIST, G.EVENT_ENTER_BANQUENT_BTN_DATA, _ => mDone = true));
+    }
+}
+
+/// <summary>
+/// Has the player enter the first banquet of the list and toast a guest, each with a hint line of its own beside the
+/// lifted button. A banquet already over is only entered. Done at the toast, when the HUD is told the banquet's
+/// guide is over; without a banquet's enter button it ends at once.
+/// </summary>
+public sealed class EnterBanquetActionBanquet : TutorialActionBase
+{
+    public const string EnterHintKey = "LOC_UI_TUTORIAL_BANQUET_GUIDE_1";
+    public const string ToastHintKey = "LOC_UI_TUTORIAL_BANQUET_GUIDE_2";
+
+    /// <summary>The step's own hint box; a clone of the tutorial's hint template when the layout gives none.</summary>
+    public GameObject? Hint;
+
+    /// <summary>The label inside <see cref="Hint"/>.</summary>
+    public UILabel? HintLabel;
+
+    GameObject? mEnterBanquetBtn, mToastWineBtn;
+    TutorialSystem.EventHandler? mEntered, mEnded;
+
+    public override void Init(TutorialControllerBase controller)
+    {
+        base.Init(controller);
+        if (Hint == null && controller.CreateTutorialTemp("Hint") is { } box)
+        {
+            Hint = box;
+            HintLabel = box.GetComponent<TutorialHintEntry>()?.HintLabel;
+        }
+    }
+
+    public override void Show()
+    {
+        mDone = false;
+        mEnterBanquetBtn = Widget(Const.Menu.PAGE_BANQUET_LIST, G.EVENT_ENTER_BANQUENT_BTN_DATA);
+        // Without a banquet to enter there is nothing to guide: the step ends rather than hold the game under the mask.
+        if (mEnterBanquetBtn == null || !mEnterBanquetBtn)
+        {
+            Debug.LogWarning("banquet tutorial: the banquet list registered no enter button");
+            mDone = true;
+            return;
+        }
+        mEntered = Wait(Const.Menu.PAGE_CITY_OPERATION, G.EVENT_ENTER_BANQUENT_BTN_EVENT, _ =>
+        {
+            Drop(mEnded);
+            PutBackEnter();
+            // The banquet page registers its toast button once its opening lines are over.
+            Wait(Const.Menu.PAGE_CITY_OPERATION, G.EVENT_SET_TOAST_BTN_EVENT, _ => OnToastButton());
+        });
+        mEnded = Wait(Const.Menu.PAGE_CITY_OPERATION, G.EVENT_END_BANQUENT_BTN_EVENT, _ =>
+        {
+            Drop(mEntered);
+            PutBackEnter();
+            mDone = true;
+        });
+        ShowHint(mEnterBanquetBtn, EnterHintKey);
+        Lift(mEnterBanquetBtn, true, true, true, false);
+    }
+
+    void PutBackEnter()
+    {
+        ShowHint(null, null);
+        Recover(mEnterBanquetBtn);
+        mEnterBanquetBtn = null;
+    }
+
+    void OnToastButton()
+    {
+        mToastWineBtn = Widget(Const.Menu.PAGE_BANQUET_LIST, G.EVENT_TOAST_WINE_BTN_DATA);
+        Wait(Const.Menu.PAGE_CITY_OPERATION, G.EVENT_TOAST_WINE_BTN_EVENT, _ =>
+        {
+            ShowHint(null, null);
+            Recover(mToastWineBtn);
+            mToastWineBtn = null;
+            mDone = true;
+            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CLOSE_BANQUET_NEW_PALYER_GUIDE, null);
+        });
+        ShowHint(mToastWineBtn, ToastHintKey);
+        Lift(mToastWineBtn, true, true, false, true);
+    }
+
+    /// <summary>
+    /// Shows the hint line beside a widget: below it, or above it where the screen ends below, and kept inside the
+    /// screen's width. Without a widget the hint goes.
+    /// </summary>
+    void ShowHint(GameObject? near, string? key)
+    {
+        if (Hint == null)
+            return;
+        if (near == null || key == null)
+        {
+            Hint.SetActive(false);
+            return;
+        }
+        // The box shows as its first child (the hint template's strip), which stands off the box's own origin.
+        var strip = Hint.transform.childCount > 0 ? Hint.transform.GetChild(0) : Hint.transform;
+        var offset = strip == Hint.transform ? Vector3.Zero : strip.localPosition;
+        if (Hint.transform.parent is { } parent)
+            Hint.transform.localPosition = HintPosition(parent.InverseTransformPoint(near.transform.position), near.GetComponent<UIWidget>()?.height ?? 0,
+                strip.GetComponent<UIWidget>() ?? Hint.GetComponent<UIWidget>()) - offset;
+        if (HintLabel != null)
+            HintLabel.text = Text(key);
+        if (Hint.GetComponent<UIWidget>() is { } w)
+            w.alpha = 1;
+        Hint.SetActive(true);
+    }
+
+    /// <summary>How far a hint box keeps from the screen's sides.</summary>
+    public const float ScreenMargin = 40;
+
+    /// <summary>Where a hint box's centre goes for a widget whose centre is at <paramref name="at"/> in the box's parent.</summary>
+    public static Vector3 HintPosition(Vector3 at, int widgetHeight, UIWidget? box)
+    {
+        float halfW = (box?.width ?? 1000) / 2f, halfH = (box?.height ?? 70) / 2f;
+        float gap = widgetHeight / 2f + halfH + 20;
+        float y = at.Y - gap - halfH < -UIBuild.ScreenHeight / 2f ? at.Y + gap : at.Y - gap;
+        float edge = UIBuild.ScreenWidth / 2f - halfW - ScreenMargin;
+        float x = Math.Clamp(at.X, -edge, edge);
+        return new Vector3(x, y, 0);
+    }
+
+    public override void Hide() => ShowHint(null, null);
+}

@@ -1,0 +1,122 @@
+using System.Globalization;
+using System.Numerics;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.Model;
+using WarBoard;
+
+namespace Game.WorldWar;
+
+/// <summary>
+/// The overlay over one block: the number of teams on it in its holder's colour, the badge of its best killer's streak
+/// with the killer's name, and for a few seconds the name of a lord who called the side to it.
+/// </summary>
+public sealed class WorldWarSceneBlockInfo : MonoBehaviour
+{
+    /// <summary>How long a call to a block shows its caller's name.</summary>
+    public const float ConveneSeconds = 5;
+
+    /// <summary>Where over its block an overlay floats.</summary>
+    public static readonly Vector3 Offset = new(0, 16, 0);
+
+    public UISprite? Background, KillIcon;
+    public UILabel? NumberLabel, KillNum, KillName, ConveeName;
+    public int BlockId;
+    float mConveneLeft;
+
+    /// <summary>Whether the overlay shows anything.</summary>
+    public bool Shows => Background is { gameObject.activeSelf: true } || ConveeName is { gameObject.activeSelf: true } || KillIcon is { gameObject.activeSelf: true };
+
+    /// <summary>Refreshes the overlay from the block's state as the scene holds it.</summary>
+    public void Refresh(LocalWorldWarSceneData scene, WorldWarSceneBlockState state)
+    {
+        var mine = scene.MyForces.Values.Any(f => f.CurrentBlock == state.BlockId);
+        // A call shows once: its name for a few seconds, then the state forgets it; another call meanwhile is not shown.
+        if (ConveeName && !ConveeName!.gameObject.activeSelf && !string.IsNullOrEmpty(state.SignPointName))
+        {
+            ConveeName.text = Util.GetNickName(state.SignPointName!);
+            ConveeName.gameObject.SetActive(true);
+            mConveneLeft = ConveneSeconds;
+        }
+        if (mine || state.TeamNumber == 0)
+        {
+            Show(Background, false);
+            Show(KillIcon, false);
+            Show(KillName, false);
+        }
+        else
+        {
+            Show(Background, true);
+            Background!.color = WorldWarSceneController.SideColours[Math.Clamp((int)state.Occupied, 0, 2)];
+            NumberLabel!.text = state.TeamNumber.ToString(CultureInfo.InvariantCulture);
+            var row = PlayerPlayerTableCustom.getReportKillEffectData(PlayerWorldWarKillReportTable.Instance, state.MultiKillNum);
+            Show(KillIcon, row != null);
+            Show(KillName, row != null);
+            KillNum!.text = "x" + state.MultiKillNum.ToString(CultureInfo.InvariantCulture);
+            if (row != null)
+            {
+                KillIcon!.spriteName = row.Icon;
+                if (WorldWarSceneUIBattleReport.Hex(row.NumColor) is { } colour) KillNum.color = colour;
+                if (WorldWarSceneUIBattleReport.Hex(row.NumEffectColor) is { } outline) KillNum.effectColor = outline;
+                KillName!.text = Util.GetNickName(state.MultiKillName);
+            }
+        }
+        Show(gameObject, Shows);
+    }
+
+    static void Show(UIWidget? widget, bool on) => WorldWarSceneHealthBarUI.Show(widget?.gameObject, on);
+
+    static void Show(GameObject go, bool on) => WorldWarSceneHealthBarUI.Show(go, on);
+
+    protected override void Update()
+    {
+        if (WorldWarSceneController.Instance is { } board && board.Layout.GetBlockById(BlockId) is { } block)
+            WorldWarSceneHealthBarUI.Place(transform, block.LocalPosition + Offset);
+        if (mConveneLeft <= 0) return;
+        mConveneLeft -= Time.deltaTime;
+        if (mConveneLeft > 0) return;
+        Show(ConveeName, false);
+        if (WorldData.Instance?.WorldWarScene.GetBlockState(BlockId) is { } state) state.SignPointName = "";
+        Show(gameObject, Shows);
+    }
+}
+
+/// <summary>A damage number over a block: it rises for three seconds, then goes back to the page's pool.</summary>
+public sealed class WorldWarSceneDamage : MonoBehaviour
+{
+    public const float Seconds = 3, RisePerSecond = 5;
+
+    /// <summary>Where over its block a number starts.</summary>
+    public static readonly Vector3 StartOffset = new(0, 5, 0);
+
+    public UILabel? Damage;
+    public Vector3 BoardPoint;
+    public Action<WorldWarSceneDamage>? Recycle;
+    float mTimer;
+
+    public float TimeLeft => mTimer;
+
+    public void Show()
+    {
+        mTimer = Seconds;
+        gameObject.SetActive(true);
+        WorldWarSceneHealthBarUI.Place(transform, BoardPoint);
+    }
+
+    public void Hide()
+    {
+        mTimer = 0;
+        gameObject.SetActive(false);
+        Recycle?.Invoke(this);
+    }
+
+    protected override void Update()
+    {
+        if (mTimer <= 0) return;
+        mTimer -= Time.deltaTime;
+        BoardPoint += new Vector3(0, RisePerSecond * Time.deltaTime, 0);
+        if (mTimer <= 0) Hide();
+        else WorldWarSceneHealthBarUI.Place(transform, BoardPoint);
+    }
+}

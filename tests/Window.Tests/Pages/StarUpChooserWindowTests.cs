@@ -1,0 +1,85 @@
+using Engine;
+using Engine.UI;
+using Game.Hero;
+using Game.UI;
+using NetMsg;
+using Onlineproto;
+
+namespace Window.Tests.Pages;
+
+/// <summary>
+/// The star-up page's hero slot opens the choice of the cards to eat: the other heroes of the class, the one in a
+/// line-up grey and refused; the choice comes back to the star-up page. A hero with no other card of his class is sent
+/// to where one is got instead.
+/// </summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class StarUpChooserWindowTests
+{
+    [WindowFact]
+    public void The_hero_slot_opens_the_card_choice_whose_choice_the_star_up_page_takes_and_a_lone_hero_is_sent_to_where_one_is_got()
+    {
+        using var session = new PageWindowSession("star-up chooser", b => { HeroPages.Register(b); Game.Items.ItemPages.Register(b); });
+        var host = session.Host;
+        var model = session.Model;
+        var raised = ConfigData.HeroHeroTable.Instance.row(0);
+        var other = Enumerable.Range(1, ConfigData.HeroHeroTable.Instance.NumRows - 1).Select(ConfigData.HeroHeroTable.Instance.row).First(r => r.Class != raised.Class);
+        // Hero 1 is raised; 2 and 3 are plain spare cards of his class, 4 one standing in the first team; 5 is alone of his class.
+        model.setData(new sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 40, Force = 2, Coin = 500000 },
+            Heroes = new HeroAck
+            {
+                Heros =
+                {
+                    new HeroInfo { Udid = 1, Id = (uint)raised.ID, Level = 20 }, new HeroInfo { Udid = 2, Id = (uint)raised.ID, Level = 3 },
+                    new HeroInfo { Udid = 3, Id = (uint)raised.ID, Level = 5 }, new HeroInfo { Udid = 4, Id = (uint)raised.ID, Level = 9 },
+                    new HeroInfo { Udid = 5, Id = (uint)other.ID, Level = 7 },
+                },
+            },
+            TeamInfo = new TeamInfoAck { Infos = { new Shareproto.TeamInfo { HeroId = { 4 }, CurrentSoldiers = { 50 }, TotalSoldiers = { 60 } } } },
+        });
+        var menus = MenuManager.Instance;
+        menus.showPage(StarUpUI.PAGE_NAME, (long?)1, null, true);
+        var star = (StarUpUI)WindowWait.Shown(host, StarUpUI.PAGE_NAME);
+        var auto = star.CostHeroes.Select(h => h.UID).ToList();
+        Assert.DoesNotContain(4L, auto);
+
+        UICamera.Notify(star.CostHero!, h => h.OnClick());
+        var chooser = (StartUpSelectUI)WindowWait.Shown(host, StartUpSelectUI.PAGE_NAME);
+        Assert.Equal([2L, 3L, 4L], chooser.Heroes.Select(h => h.UID).Order());
+        Assert.Equal(auto, chooser.Chosen);
+        StartupSelectItem Row(long uid) => chooser.Items.Single(i => i.gameObject.activeSelf && i.Hero?.UID == uid);
+        Assert.False(Row(4).CanSelect);
+        Assert.True(Row(4).InTeam!.gameObject.activeSelf);
+        Assert.All(auto, uid => Assert.True(Row(uid).Selected));
+
+        // The hero in a line-up is refused; the others go in and out of the choice as they are tapped.
+        UICamera.Notify(Row(4).ClickTarget!, h => h.OnClick());
+        Assert.DoesNotContain(4L, chooser.Chosen);
+        foreach (var uid in new long[] { 2, 3 }.Where(u => !auto.Contains(u)))
+            UICamera.Notify(Row(uid).ClickTarget!, h => h.OnClick());
+        Assert.Equal([2L, 3L], chooser.Chosen.Order());
+        var (cards, need) = chooser.CardsAgainstNeed();
+        Assert.Equal(model.GetHeroByUid(2)!.RealCardNum + model.GetHeroByUid(3)!.RealCardNum, cards);
+        Assert.Contains(cards.ToString(System.Globalization.CultureInfo.InvariantCulture) + (cards < need ? "[-]" : "") + "/" + need, chooser.CardCount!.text);
+        UICamera.Notify(Row(2).ClickTarget!, h => h.OnClick());
+        Assert.Equal([3L], chooser.Chosen);
+        Assert.False(Row(2).Selected);
+        WindowWait.For(host, 0.3);
+        host.TakeScreenshot(session.ShotPath("STAR_UP_CHOOSER_SHOT", "star-up-chooser.png"));
+        host.RunFrame();
+
+        UICamera.Notify(chooser.ConfirmButton!, h => h.OnClick());
+        WindowWait.Hidden(host, StartUpSelectUI.PAGE_NAME);
+        Assert.Equal([3L], star.CostHeroes.Select(h => h.UID));
+        menus.hidePage(StarUpUI.PAGE_NAME, null, false);
+        WindowWait.Hidden(host, StarUpUI.PAGE_NAME);
+
+        // A hero alone of his class: the slot shows where his card is got.
+        menus.showPage(StarUpUI.PAGE_NAME, (long?)5, null, true);
+        star = (StarUpUI)WindowWait.Shown(host, StarUpUI.PAGE_NAME);
+        UICamera.Notify(star.CostHero!, h => h.OnClick());
+        WindowWait.Shown(host, Const.Menu.PAGE_GET_WAY_MESSAGEBOX_UI);
+        Assert.False(menus.isPageShowed(StartUpSelectUI.PAGE_NAME));
+    }
+}
