@@ -275,6 +275,17 @@ public sealed class ForceFieldBattleTests : IAsyncLifetime
     }
 
     [Fact]
+    public void Troops_with_no_lord_to_lead_them_do_not_hold_a_field()
+    {
+        // A realm whose forces have no computer-run lords: the field's troops cannot fight, and the raider takes it.
+        var teams = new ForceFieldTeams(_host.Services.Database, Fields, new Game.Battles.BattleReferee(_host.Services.Options.DesignDataFolder), garrison: null);
+        Assert.Equal(_field.Field.Star, Now().Garrison);
+        var told = Edit(_raider, s => teams.Arrived(s, 0, new PathInfo { RunTarget = RunTargetType.RunToForceResource, TargetID = _field.Uid }));
+        Assert.Equal(_otherForce, Now().Force);
+        Assert.DoesNotContain(told, t => t.Type == (uint)Type.NotifyForceResourceBattle);
+    }
+
+    [Fact]
     public void A_raider_of_the_force_that_took_a_field_gathers_beside_the_one_that_took_it()
     {
         NoGarrison();
