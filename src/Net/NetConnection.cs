@@ -404,9 +404,22 @@ public sealed class NetConnection
             Break(socket);
             return true;
         }
-        Debug.LogError($"socket error {args.SocketError} BytesTransferred {args.BytesTransferred}");
+        Debug.LogError($"socket error {args.SocketError} BytesTransferred {args.BytesTransferred} on {Describe(socket)}");
         Break(socket);
         return true;
+    }
+
+    // Which connection a log line is about: both ends, as the server's log names the client by its end.
+    private static string Describe(Socket socket)
+    {
+        try
+        {
+            return $"{socket.LocalEndPoint} to {socket.RemoteEndPoint}";
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+            return "a closed socket";
+        }
     }
 
     // Only the thread that takes the socket away raises the break, so one failure reports one break.

@@ -61,9 +61,13 @@ public sealed class NetRestoreManager : MonoBehaviour
     /// <summary>The platform signed the user out: the platform bridge calls this.</summary>
     public static void NotifyLogout() => Instance?.OnLogout();
 
+    // The manager whose breaks this one follows: a manager replaced meanwhile keeps its own listeners.
+    private NetManager? mNet;
+
     protected override void Awake()
     {
-        NetManager.Instance.ConnectionBreaked += OnBreaked;
+        mNet = NetManager.Instance;
+        mNet.ConnectionBreaked += OnBreaked;
         if (HeartBeatEnabled)
         {
             heartBeatHandle = new HeartBeatHandle(OnBreaked);
@@ -74,9 +78,11 @@ public sealed class NetRestoreManager : MonoBehaviour
 
     protected override void OnDestroy()
     {
-        var net = NetManager.Instance;
-        net.clearRestoreHandlers();
-        net.ConnectionBreaked -= OnBreaked;
+        if (mNet is { } net)
+        {
+            net.clearRestoreHandlers();
+            net.ConnectionBreaked -= OnBreaked;
+        }
         heartBeatHandle?.Cleanup();
         if (_instance == this)
             _instance = null;

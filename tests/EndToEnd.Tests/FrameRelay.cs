@@ -15,6 +15,10 @@ public sealed class FrameRelay : IDisposable
     private readonly Func<Frame, Frame>? mRewrite;
     private readonly List<Pair> mPairs = [];
     private readonly CancellationTokenSource mStop = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> mEnds = new();
+
+    /// <summary>How the last connections through the relay ended, oldest first: which side ended and why.</summary>
+    public IEnumerable<string> Ends => mEnds;
 
     public FrameRelay(Func<IPEndPoint> target, Func<Frame, Frame>? rewrite = null)
     {
@@ -56,34 +60,49 @@ public sealed class FrameRelay : IDisposable
         }
     }
 
-    private static async Task Upstream(Pair pair)
+    private async Task Upstream(Pair pair)
     {
         var buffer = new byte[8192];
+        string end = "the client closed";
         try
         {
             int n;
             while ((n = await pair.Client.ReceiveAsync(buffer)) > 0)
                 await pair.Server.SendAsync(buffer.AsMemory(0, n));
         }
-        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        catch (Exception e)
         {
+            end = "from the client: " + e.GetType().Name + ": " + e.Message;
+        }
+        Ended(pair, end);
+    }
+
+    private void Ended(Pair pair, string why)
+    {
+        if (!pair.Closed)
+        {
+            mEnds.Enqueue($"{DateTime.UtcNow:HH:mm:ss.fff} {pair.Name}: {why}" + (pair.Failed is { } failed ? "; a write to the client failed: " + failed : ""));
+            while (mEnds.Count > 8 && mEnds.TryDequeue(out _)) { }
         }
         pair.Close();
     }
 
     private async Task Downstream(Pair pair)
     {
+        string end = "the relay could not read the server";
         try
         {
             using var stream = new NetworkStream(pair.Server, ownsSocket: false);
+            end = "the server closed";
             var reader = new FrameReader();
             while (await reader.ReadFrameAsync(stream, mStop.Token) is { } frame)
                 pair.Write((mRewrite?.Invoke(frame) ?? frame).ToBytes());
         }
-        catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException or OperationCanceledException)
+        catch (Exception e)
         {
+            end = "from the server: " + e.GetType().Name + ": " + e.Message;
         }
-        pair.Close();
+        Ended(pair, end);
     }
 
     /// <summary>Sends a frame to every client as if its server had pushed it.</summary>
@@ -111,10 +130,12 @@ public sealed class FrameRelay : IDisposable
 
     private sealed class Pair(Socket client, Socket server)
     {
+        public string Name { get; } = $"{client.RemoteEndPoint} to {server.RemoteEndPoint}";
         private readonly object mWriteLock = new();
         public Socket Client { get; } = client;
         public Socket Server { get; } = server;
         public bool Closed { get; private set; }
+        public string? Failed { get; private set; }
 
         public void Write(byte[] bytes)
         {
@@ -126,8 +147,10 @@ public sealed class FrameRelay : IDisposable
                 {
                     Client.Send(bytes);
                 }
-                catch (SocketException)
+                catch (SocketException e)
                 {
+                    // The client is gone: the reading of its side ends the pair; the reason is kept for the relay's ends.
+                    Failed = e.Message;
                 }
             }
         }

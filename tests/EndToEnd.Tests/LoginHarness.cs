@@ -106,18 +106,27 @@ public sealed class LoginHarness : IAsyncDisposable
 
     public LoginUI Page => LoginUI.Instance ?? throw new InvalidOperationException("no login page");
 
-    /// <param name="clock">The realm's clock, when a test moves it by hand.</param>
-    /// <summary>What the realms of the harnesses warned of, for the message of a wait that timed out.</summary>
+    /// <summary>What the realms of the harnesses logged, for the message of a wait that timed out.</summary>
     public static readonly RealmLogCapture RealmLog = new();
 
-    public static async Task<LoginHarness> StartAsync(string? clientFolder = null, TimeProvider? clock = null)
+    // Seconds between the computer-run forces' wars on the harness's realm (0: none), kept for its restarts.
+    private int mWorldWarInterval = new RealmOptions().WorldWarInterval;
+
+    /// <param name="clientFolder">The client's persistent folder, when the test keeps it; else a new temporary one.</param>
+    /// <param name="clock">The realm's clock, when a test moves it by hand.</param>
+    /// <param name="worldWarInterval">Seconds between the computer-run forces' wars; 0 for a realm without them.</param>
+    public static async Task<LoginHarness> StartAsync(string? clientFolder = null, TimeProvider? clock = null, int? worldWarInterval = null)
     {
         var realmFolder = Directory.CreateTempSubdirectory("login-realm-").FullName;
-        var realm = await RealmHost.StartAsync(new RealmOptions { DataFolder = realmFolder, Clock = clock ?? TimeProvider.System, LoggerFactory = RealmLog });
+        int interval = worldWarInterval ?? new RealmOptions().WorldWarInterval;
+        var realm = await RealmHost.StartAsync(Options(realmFolder, clock, interval));
         var owns = clientFolder is null;
         clientFolder ??= Directory.CreateTempSubdirectory("login-client-").FullName;
-        return new LoginHarness(realm, null, realmFolder, clientFolder, owns) { mPaced = clock as PacedRealmClock };
+        return new LoginHarness(realm, null, realmFolder, clientFolder, owns) { mPaced = clock as PacedRealmClock, mWorldWarInterval = interval };
     }
+
+    private static RealmOptions Options(string folder, TimeProvider? clock, int worldWarInterval) =>
+        new() { DataFolder = folder, Clock = clock ?? TimeProvider.System, LoggerFactory = RealmLog, WorldWarInterval = worldWarInterval };
 
     /// <summary>A harness whose realm is the realm program, started in a process of its own.</summary>
     public static LoginHarness StartWithRealmProgram()
@@ -141,6 +150,13 @@ public sealed class LoginHarness : IAsyncDisposable
     }
 
     /// <summary>Ends this client's run and starts another on the same data folder, as quitting and starting again does.</summary>
+    /// <summary>
+    /// Closes the client's connections as its process does when it quits. A test that restarts the realm and then
+    /// the client quits the client first: the realm closing a connection the client still held would break that
+    /// client, and the break, handled on the next frame, would reach the client started after it.
+    /// </summary>
+    public void QuitClient() => NetManager.Instance.OnQuit();
+
     public void RestartClient()
     {
         if (mScene is not null)
@@ -180,9 +196,15 @@ public sealed class LoginHarness : IAsyncDisposable
                 + "; wait text: " + LoginUI.Instance?.WaitText + "; prompt: " + LoginUI.Instance?.TopPrompt?.Text
                 + "; level loading: " + Game.App.Level.LevelLoader.IsLoadingLevel
                 + "; bundles loading: [" + string.Join(", ", AssetBundles.AssetBundleManager.LoadingAsyncNames) + "]"
-                + "; errors: " + string.Join(" | ", Log.Where(l => l.type is LogType.Error or LogType.Exception).Select(l => l.text))
+                + "; pages shown: " + string.Join(", ", MenuManager.Instance.ShownPageNames)
+                + (MenuManager.Instance.GetRegisteredPage("PageMessageBox") is MessageBoxUI { IsShowed: true } box ? "; the message box says: " + box.MessageLabel?.text : "")
+                + (MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_WAITING) is WaitingUI waiting ? "; the waiting page: " + waiting.PageStatus + (waiting.HideRequested ? ", to hide once shown" : "") : "")
+                + "; calls waiting: " + NetManager.Instance.PendingCount
+                + "; tutorial: " + (Game.Tutorial.TutorialSystem.Instance is { } tutorial ? tutorial.CurrentId.ToString(System.Globalization.CultureInfo.InvariantCulture) : "none")
+                + "; errors: " + string.Join(" | ", mErrorTimes)
                 + "; last warnings: " + string.Join(" | ", Log.Where(l => l.type == LogType.Warning).TakeLast(6).Select(l => l.text))
-                + "; the realm's last warnings: " + string.Join(" | ", RealmLog.Last(6)));
+                + "; the realm's last log lines: " + string.Join(" | ", RealmLog.Last(8))
+                + "; the relays' last ends: " + string.Join(" | ", LoginRelay.Ends.Concat(GameRelay.Ends)));
     }
 
     /// <summary>Signs in as a guest on the account page and waits for the signed-in login page.</summary>
@@ -203,14 +225,22 @@ public sealed class LoginHarness : IAsyncDisposable
 
     public bool Logged(string part) => Log.Any(l => l.text.Contains(part, StringComparison.Ordinal));
 
-    private void OnLog(string condition, string stackTrace, LogType type) => Log.Enqueue((type, condition + (type == LogType.Exception ? " " + stackTrace : "")));
+    // When each error was logged, for a wait that fails to set beside the realm's and the relays' stamped lines.
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> mErrorTimes = new();
+
+    private void OnLog(string condition, string stackTrace, LogType type)
+    {
+        if (type is LogType.Error or LogType.Exception)
+            mErrorTimes.Enqueue(DateTime.UtcNow.ToString("HH:mm:ss.fff ") + condition);
+        Log.Enqueue((type, condition + (type == LogType.Exception ? " " + stackTrace : "")));
+    }
 
     private void OnStep(string step) => Steps.Add(step);
 
     public async Task RestartRealmAsync(TimeProvider? clock = null)
     {
         await Realm.StopAsync();
-        mRealm = await RealmHost.StartAsync(new RealmOptions { DataFolder = mRealmFolder, Clock = clock ?? TimeProvider.System, LoggerFactory = RealmLog });
+        mRealm = await RealmHost.StartAsync(Options(mRealmFolder, clock, mWorldWarInterval));
     }
 
     // The bundles open before anything loads, as the boot opens them: the index of the dynamic bundles loads them

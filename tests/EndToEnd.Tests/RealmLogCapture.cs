@@ -8,7 +8,7 @@ public sealed class RealmLogCapture : ILoggerFactory, ILoggerProvider, ILogger
 {
     readonly ConcurrentQueue<string> mEntries = new();
 
-    /// <summary>The last warnings and errors, oldest first.</summary>
+    /// <summary>The last lines of the realm's log down to its debug lines (how each connection ended among them), oldest first.</summary>
     public IEnumerable<string> Last(int count) => mEntries.Reverse().Take(count).Reverse();
 
     public ILogger CreateLogger(string categoryName) => this;
@@ -17,12 +17,12 @@ public sealed class RealmLogCapture : ILoggerFactory, ILoggerProvider, ILogger
 
     public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
 
-    public bool IsEnabled(LogLevel logLevel) => logLevel >= LogLevel.Warning;
+    public bool IsEnabled(LogLevel logLevel) => logLevel >= LogLevel.Debug;
 
     public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
     {
         if (!IsEnabled(logLevel)) return;
-        mEntries.Enqueue(formatter(state, exception) + (exception is null ? "" : " " + exception.GetType().Name + ": " + exception.Message));
+        mEntries.Enqueue(DateTime.UtcNow.ToString("HH:mm:ss.fff ") + formatter(state, exception) + (exception is null ? "" : " " + exception.GetType().Name + ": " + exception.Message));
         while (mEntries.Count > 50 && mEntries.TryDequeue(out _)) { }
     }
 

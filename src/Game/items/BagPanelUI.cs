@@ -37,7 +37,7 @@ public sealed class BagPanelUI : MenuPanel
     {
         MoneyUpdate?.SetupListeners(true);
         MoneyUpdate?.InitBaseData();
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_CLOSE_BAG_PANEL_UI, OnClosePanel);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_CLOSE_BAG_PANEL_UI, OnClosePanel);
         base._prepare_();
         Select(BagTabType.BAG_TAB_USABLE);
     }
@@ -52,7 +52,6 @@ public sealed class BagPanelUI : MenuPanel
     public override void _submit_()
     {
         MoneyUpdate?.SetupListeners(false);
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_CLOSE_BAG_PANEL_UI, OnClosePanel);
         _currentSubPanel = BagTabType.BAG_TAB_NULL;
         Game.Hud.RedDotMarks.BagClosed();
         base._submit_();

@@ -49,7 +49,8 @@ public sealed class BagUseItemAwardUI : MenuPanel<AwardInfo>
         if (Collider != null)
             UIEventListener.Get(Collider).onClick = close;
         ResetScrollView();
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_SET_HERO_DECOM_SOUND, SetHeroDecomSound);
+        // The decomposition tells the page which sound to play before the page shows, so it listens while loaded.
+        WhileLoaded.OnEvent(Const.UIEvents.EVENT_SET_HERO_DECOM_SOUND, SetHeroDecomSound);
         base._init_();
     }
 
@@ -64,7 +65,6 @@ public sealed class BagUseItemAwardUI : MenuPanel<AwardInfo>
 
     public override void _prepare_()
     {
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_SET_HERO_DECOM_SOUND, SetHeroDecomSound);
         mInitialAwardInfo = Data;
         mAward = mInitialAwardInfo?.mAwardInfo ?? mInitialAwardInfo?.mAwardWrapper?.Award;
         ResetScrollView();
@@ -256,7 +256,6 @@ public sealed class BagUseItemAwardUI : MenuPanel<AwardInfo>
         if (PlayerData.Instance is { PlayerLevelUped: true } && !menus.isPageShowed(Const.Menu.PAGE_GET_HERO))
             MenuHelper.ShowFeaturePage(Const.Menu.PAGE_LEVEL_UP);
         menus.sendEvent(Const.UIEvents.SPRING_DRAW_SHOW_AWARD_CLOSE, null);
-        menus.unregisteEvent(Const.UIEvents.EVENT_SET_HERO_DECOM_SOUND, SetHeroDecomSound);
     }
 
     public override bool tryBack()

@@ -17,9 +17,20 @@ public sealed class GoodsListGoods : UIComponentBase
     public GameObject? GoodNormal, GoodLimit;
     public UITexture? PriceIcon;
     public GameObject? Selected, SellOut, Outstanding, ItemButton;
+
+    /// <summary>Marks hero or soul goods whose hero class already stands in a line-up of the player.</summary>
+    public GameObject? InTeam;
     public UILabel? Discount;
     public int Index;
     public LocalGoodsData? Goods;
+
+    /// <summary>The hero class hero or soul goods are of; none for other goods.</summary>
+    public static int? HeroClass(LocalGoodsData goods) => goods.ItemType switch
+    {
+        AwardItemType.HERO => HeroHeroTableCustom.findById(HeroHeroTable.Instance, goods.ItemId)?.Class,
+        AwardItemType.GENERALSOUL => goods.ItemId,
+        _ => null,
+    };
 
     /// <summary>Shows goods: the icon of its kind, its name, the price it costs now (struck price and discount in the offers' shop) and what is left.</summary>
     public void InitGoodsData(LocalGoodsData goods, int shopId)
@@ -47,6 +58,7 @@ public sealed class GoodsListGoods : UIComponentBase
             Discount.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_PROPSHOPUI_DISCOUNT"), goods.Discount / 10.0);
         }
         Outstanding?.SetActive(goods.IsOutstanding);
+        InTeam?.SetActive(HeroClass(goods) is int cls && PlayerData.Instance?.GetClassInTeam(cls) == true);
         bool soldOut = goods.MaxBuyNum > 0 && goods.BuyTimes >= goods.MaxBuyNum;
         SellOut?.SetActive(soldOut);
         if (Times != null)

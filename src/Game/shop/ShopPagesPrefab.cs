@@ -145,6 +145,9 @@ public static class ShopPagesPrefab
         row.Outstanding.GetComponent<UISprite>()!.color = UIPalette.Gold;
         row.SellOut = UIBuild.Label(go, "SellOut", T("LOC_UI_PROPSHOPUI_SOLD_OUT"), size: 28, x: 0, y: 50, width: 200, height: 40, depth: 9, UIPalette.LacquerBright, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink).gameObject;
+        row.InTeam = UIBuild.Label(go, "InTeam", T("LOC_UI_HERO_SELECT_IN_LINEUP"), size: 18, x: 0, y: 10, width: 130, height: 28, depth: 9, UIPalette.Parchment, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink).gameObject;
+        row.InTeam.SetActive(false);
         go.AddComponent<UICollider>().size = new System.Numerics.Vector2(230, 280);
         row.ItemButton = go;
         return row;

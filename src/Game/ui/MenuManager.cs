@@ -308,6 +308,9 @@ public partial class MenuManager : GoSingleton2<MenuManager>
 
     public bool isPageShowed(string page) => mPanels.TryGetValue(page, out var panel) && panel.IsShowed;
 
+    /// <summary>The names of the pages on screen, in the order they were registered.</summary>
+    internal IEnumerable<string> ShownPageNames => mPanels.Values.Where(p => p && p.IsShowed).Select(p => p.PageName).ToArray();
+
     public static string GetAssetBundleNameForPage(string name) => "page_" + name.ToLowerInvariant();
 
     public int nextDepth(int layer, MenuPanel p)

@@ -277,6 +277,12 @@ internal sealed class FrameServer : IAsyncDisposable
         catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException or OperationCanceledException)
         {
             // The client went away, was too slow, or the realm is stopping; the connection simply ends.
+            _logger.LogDebug("{Server}: the connection of {Remote} ended: {Reason}", _name, connection.Remote, e.GetType().Name + ": " + e.Message);
+        }
+        catch (Exception e)
+        {
+            // Nothing else should end a connection; if something does, the realm's log says what.
+            _logger.LogError(e, "{Server}: serving {Remote} broke off; closing it", _name, connection.Remote);
         }
         finally
         {
@@ -432,6 +438,7 @@ internal sealed class FrameServer : IAsyncDisposable
             {
                 if (reader.Buffered > 0)
                     throw new EndOfStreamException($"stream ended {reader.Buffered} bytes into a frame");
+                _logger.LogDebug("{Server}: {Remote} closed its connection", _name, connection.Remote);
                 return;
             }
             if (reader.Buffered == 0)

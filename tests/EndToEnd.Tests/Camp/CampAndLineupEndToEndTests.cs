@@ -155,6 +155,7 @@ public sealed class CampAndLineupEndToEndTests
             // The realm restarts and the client signs in again: the pages show what the realm stored.
             MenuManager.Instance.hidePage(CampUI.PAGE_NAME, null, false);
             h.PumpOrFail(() => !camp.IsShowed, "the camp closed");
+            h.QuitClient();
             await h.RestartRealmAsync(clock);
             store = h.Realm.Services.RoleStates;
             h.RestartClient();

@@ -60,6 +60,9 @@ public sealed class TavernEntryEndToEndTests
         Assert.Equal(Const.Shops.SHOP_SOUL, souls._showPanelUiType);
         Assert.Contains(souls.Rows, r => r.gameObject.activeSelf);
         Assert.True(tavern.IsShowed, "the tavern closed under the soul shop");
+        // Hero and soul goods of a class that stands in a line-up are marked so.
+        foreach (var row in souls.Rows.Where(r => r.gameObject.activeSelf && r.Goods is not null))
+            Assert.Equal(GoodsListGoods.HeroClass(row.Goods!) is int cls && model.GetClassInTeam(cls), row.InTeam!.activeSelf);
         // A hero or soul goods shows its hero at level 1 from the details.
         var heroRow = souls.Rows.First(r => r.gameObject.activeSelf && r.Goods is { } g && PropShopUI.DetailHero(g) is not null);
         souls.OnClickGoods(heroRow.gameObject);
@@ -80,6 +83,17 @@ public sealed class TavernEntryEndToEndTests
         Engine.UI.UICamera.Notify(confirm.YesButton!, x => x.OnClick());
         h.PumpOrFail(() => Shown(Const.Menu.PAGE_GET_WAY_MESSAGEBOX_UI), "where soul stones are got");
         MenuManager.Instance.hidePage(Const.Menu.PAGE_GET_WAY_MESSAGEBOX_UI, null, false);
+        // A refresh that would take away a hero still for sale asks first; no keeps the goods.
+        Assert.True(souls.HasUnsoldHero(), "the soul shop offers no hero to keep");
+        var before = souls.Shop!.GoodsList.Select(g => (g.ItemType, g.ItemId)).ToList();
+        souls.OnClickRefreshButton(souls.RefreshButton!);
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM), "the question before the refresh");
+        Assert.Equal(Game.App.Texts.T("LOC_UI_SOULSHOP_REFRESH_ASK"), confirm.MessageLabel!.text);
+        Engine.UI.UICamera.Notify(confirm.NoButton!, x => x.OnClick());
+        h.PumpOrFail(() => !Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM), "the question answered");
+        h.Host.StepFrames(5);
+        Assert.Equal(before, souls.Shop!.GoodsList.Select(g => (g.ItemType, g.ItemId)).ToList());
+        Assert.False(Shown(Const.Menu.PAGE_WAITING), "the refresh was asked for after a no");
         souls.OnClickCloseButton(souls.CloseButton!);
         h.PumpOrFail(() => !souls.IsShowed, "the soul shop closed");
         tavern.onClickBack(tavern.BackButton!);

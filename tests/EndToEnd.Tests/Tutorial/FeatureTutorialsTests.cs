@@ -32,6 +32,9 @@ public sealed class FeatureTutorialsTests : IDisposable
 
     public FeatureTutorialsTests() => Game.Net.NetRestoreManager.HeartBeatMaxDelay = 600;
 
+    // The realms of these tests run no computer-run wars: their news boxes come and go on the realm's clock, which
+    // the frames pace ahead, and a box over a step takes the tap the step waits for. The tutorials' own wars run.
+
     public void Dispose() => Game.Net.NetRestoreManager.HeartBeatMaxDelay = mHeartBeatMaxDelay;
 
     static void OnTrip(int id, string step, string what) => sTripped.Add($"tutorial {id} step {step}: {what}");
@@ -700,7 +703,7 @@ public sealed class FeatureTutorialsTests : IDisposable
     public async Task A_new_role_is_led_from_the_goals_through_the_camp_into_its_city_and_city_hall_and_resumes_after_a_restart()
     {
         var clock = new PacedRealmClock();
-        await using var h = await LoginHarness.StartAsync(clock: clock);
+        await using var h = await LoginHarness.StartAsync(clock: clock, worldWarInterval: 0);
         sTripped.Clear();
         TutorialSystem.WatchdogTripped += OnTrip;
         // The phases' tutorial events reach the tutorial as the client's wiring has them do (the world entered after a battle).
@@ -731,6 +734,7 @@ public sealed class FeatureTutorialsTests : IDisposable
 
             // The client starts again: the chain goes on at the tutorial after the stored one.
             Leave();
+            h.QuitClient();
             await h.RestartRealmAsync(clock);
             h.RestartClient();
             using (Enter(h, Pages, resume: true))
@@ -764,7 +768,7 @@ public sealed class FeatureTutorialsTests : IDisposable
     public async Task A_lord_past_the_war_guide_sends_a_team_to_his_field_raises_his_first_heros_star_advances_his_rank_and_toasts_at_its_banquet()
     {
         var clock = new PacedRealmClock();
-        await using var h = await LoginHarness.StartAsync(clock: clock);
+        await using var h = await LoginHarness.StartAsync(clock: clock, worldWarInterval: 0);
         sTripped.Clear();
         TutorialSystem.WatchdogTripped += OnTrip;
         static void Pages(RegisteredPageBundles b)
@@ -804,6 +808,7 @@ public sealed class FeatureTutorialsTests : IDisposable
                 s.Write(PlayerStateStore.TeamsPart, teams);
                 return 0;
             });
+            h.QuitClient();
             await h.RestartRealmAsync(clock);
             h.RestartClient();
             using (Enter(h, Pages, resume: true))

@@ -183,6 +183,7 @@ public sealed class FirstTutorialsTests
             h.PumpOrFail(() => realm.LoadProfile(role).NewGuide == 4 && !Shown(TutorialPages.GetNewHero), "the new officer's tutorial done");
 
             // A restart of the realm and the client after it goes on with the visitor: his souls call him, and the reveal shows him.
+            h.QuitClient();
             await h.RestartRealmAsync();
             realm = h.Realm.Services.RoleStates;
             Restart(h);

@@ -103,6 +103,8 @@ public sealed class BagUseItemAwardUITests : IDisposable
         MenuHelper.ShowAwardPage(Herbs(2), null);
         page = Shown();
         Assert.True(_host.RunUntil(() => page.LastSound == BagUseItemAwardUI.SoundHeroDecomposition && SoundGroups.LastPlayed == "2031", 1f));
+        // Shown a second time, the page still listens once: the switch is heard while hidden too, never twice.
+        Assert.Equal(1, MenuManager.Instance.ListenerCount(Const.UIEvents.EVENT_SET_HERO_DECOM_SOUND));
         page.close(page.gameObject);
         _host.StepFrames(30);
         MenuHelper.ShowAwardPage(Herbs(1), null);

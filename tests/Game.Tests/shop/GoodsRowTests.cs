@@ -17,7 +17,10 @@ namespace Game.Tests.Shop;
 public sealed class GoodsRowTests : IDisposable
 {
     private readonly ModelFixture f = new(data => data.Table(nameof(ShopShopTable), ShopShopTable.FileName,
-        new Dictionary<string, string> { ["ID"] = "1", ["BuyTime"] = "4" }));
+        new Dictionary<string, string> { ["ID"] = "1", ["BuyTime"] = "4" })
+        .Table(nameof(HeroHeroClassTable), HeroHeroClassTable.FileName,
+            new Dictionary<string, string> { ["ID"] = ModelFixture.ClassA.ToString(), ["Star"] = "4", ["BaseStar"] = "4" },
+            new Dictionary<string, string> { ["ID"] = ModelFixture.ClassB.ToString(), ["Star"] = "4", ["BaseStar"] = "4" }));
     private readonly HeadlessHost _host = new();
 
     public void Dispose()
@@ -66,5 +69,27 @@ public sealed class GoodsRowTests : IDisposable
         row.InitGoodsData(goods, 1);
         Assert.Equal(4, f.Model.ShopDataGet(1)!.GoodsList[0].MaxBuyNum);
         Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_PROPSHOPUI_LEFT"), 3), row.Times.text);
+    }
+
+    // Hero A stands in the first team: his hero goods and the souls of his class are marked, the other class and items not.
+    [Theory]
+    [InlineData(AwardItemType.HERO, ModelFixture.HeroA, true)]
+    [InlineData(AwardItemType.GENERALSOUL, ModelFixture.ClassA, true)]
+    [InlineData(AwardItemType.HERO, ModelFixture.HeroB, false)]
+    [InlineData(AwardItemType.GENERALSOUL, ModelFixture.ClassB, false)]
+    [InlineData(AwardItemType.ITEM, ModelFixture.Herb, false)]
+    public void Hero_and_soul_goods_of_a_class_in_a_line_up_are_marked(AwardItemType kind, int id, bool marked)
+    {
+        f.Model.setData(new Onlineproto.sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 10 },
+            Heroes = new NetMsg.HeroAck { Heros = { new NetMsg.HeroInfo { Udid = 1, Id = (uint)ModelFixture.HeroA, Level = 5 }, new NetMsg.HeroInfo { Udid = 2, Id = (uint)ModelFixture.HeroB, Level = 5 } } },
+            TeamInfo = new NetMsg.TeamInfoAck { Infos = { new Shareproto.TeamInfo { HeroId = { 1 }, CurrentSoldiers = { 10 }, TotalSoldiers = { 10 } } } },
+        });
+        var go = new GameObject("row");
+        var row = go.AddComponent<GoodsListGoods>();
+        row.InTeam = UIMath.AddChild(go, "in team");
+        row.InitGoodsData(new LocalGoodsData { ItemType = kind, ItemId = id, Number = 1, CurrencyType = CurrencyType.GOLD, Price = 10 }, 1);
+        Assert.Equal(marked, row.InTeam.activeSelf);
     }
 }

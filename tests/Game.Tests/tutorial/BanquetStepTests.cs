@@ -85,8 +85,8 @@ public sealed class BanquetStepTests
     [Theory]
     [InlineData("mid-screen", 0, 0, 0, -55)]
     [InlineData("near the bottom goes above", 0, -500, 0, -445)]
-    [InlineData("near the right edge stays on screen", 900, 0, 460, -55)]
-    [InlineData("near the left edge stays on screen", -900, 0, -460, -55)]
+    [InlineData("near the right edge stays on screen", 900, 0, 420, -55)]
+    [InlineData("near the left edge stays on screen", -900, 0, -420, -55)]
     public void The_hint_stands_beside_its_widget_inside_the_screen(string what, float x, float y, float hx, float hy)
     {
         var box = new GameObject("box").AddComponent<UIWidget>();

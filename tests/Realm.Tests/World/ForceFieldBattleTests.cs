@@ -145,14 +145,15 @@ public sealed class ForceFieldBattleTests : IAsyncLifetime
         Teams.Fill(during, _raider, _clock.GetUtcNow().ToUnixTimeSeconds());
         Assert.Equal(fights > 0, during.AttackerInfo is { TroopNumber: 1 } && during.DefencerInfo is { TroopNumber: > 0 });
         var rounds = Rounds();
-        Assert.All(rounds, r => Assert.Single(r, t => t.Type == (uint)Type.NotifyForceResourceBattle && t.Role == _raider));
+        // Each round is one fight, whose end every entered role hears (the owner's force of its field attacked).
+        Assert.All(rounds, r => Assert.Equal(0u, Assert.Single(r, t => t.Type == (uint)Type.NotifyForceResourceBattle).Role));
         // The battle over, nothing more is fought there.
         _clock.Now += TimeSpan.FromSeconds(ForceFieldTeams.RoundSeconds * 2);
         Assert.Empty(Teams.FightDue(Roles, _clock.GetUtcNow().ToUnixTimeSeconds()));
         var told = arrived.Concat(rounds.SelectMany(r => r)).ToList();
 
-        // One fight per holder beaten, and the one the raider lost; the raider hears each.
-        var notices = told.Where(t => t.Type == (uint)Type.NotifyForceResourceBattle && t.Role == _raider).Select(t => (NotifyForceResourceBattle)t.Body).ToList();
+        // One fight per holder beaten, and the one the raider lost; each heard by every entered role.
+        var notices = told.Where(t => t.Type == (uint)Type.NotifyForceResourceBattle).Select(t => (NotifyForceResourceBattle)t.Body).ToList();
         Assert.True(fights == notices.Count, $"{holders}: {notices.Count} fights, not {fights}");
         if (fights > 0) Assert.Equal(raiderWins, notices[^1].WinnerId == _raider);
         foreach (var n in notices)
@@ -271,6 +272,17 @@ public sealed class ForceFieldBattleTests : IAsyncLifetime
         Assert.Equal((int)notice.WinnerSoldiersAfter, stands.Soldiers);
         Assert.Equal((uint)ForceFieldTeams.Carry(Now(), stands, _clock.GetUtcNow().ToUnixTimeSeconds()), notice.WinnerResourcesAfter);
         Assert.True(notice.WinnerResourcesAfter < notice.WinnerResourcesBefore, $"{notice}");
+    }
+
+    [Fact]
+    public void Troops_with_no_lord_to_lead_them_do_not_hold_a_field()
+    {
+        // A realm whose forces have no computer-run lords: the field's troops cannot fight, and the raider takes it.
+        var teams = new ForceFieldTeams(_host.Services.Database, Fields, new Game.Battles.BattleReferee(_host.Services.Options.DesignDataFolder), garrison: null);
+        Assert.Equal(_field.Field.Star, Now().Garrison);
+        var told = Edit(_raider, s => teams.Arrived(s, 0, new PathInfo { RunTarget = RunTargetType.RunToForceResource, TargetID = _field.Uid }));
+        Assert.Equal(_otherForce, Now().Force);
+        Assert.DoesNotContain(told, t => t.Type == (uint)Type.NotifyForceResourceBattle);
     }
 
     [Fact]

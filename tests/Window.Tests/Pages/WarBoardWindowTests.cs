@@ -201,6 +201,28 @@ public sealed class WarBoardWindowTests : IDisposable
         var Bottom = ShotRegions.Counter(bottomShot);
         Assert.True(Bottom(0, 100, 1280, 520, Field) > 60000, "the board's fields are not drawn in the bottom view");
 
+        // The troop beaten topples on its block; reborn, it grows out of the ground again.
+        board.SetCameraLevel(1);
+        WindowWait.For(host, 0.5);
+        // Back over the whole board, the buildings' bars that the close view left off screen are shown again.
+        Assert.True(bars.Buildings.Values.Count(b => b.gameObject.activeSelf) >= 4, "the buildings' bars did not come back");
+        var health = mine.Health;
+        mine.Health = 0;
+        board.Refresh();
+        Assert.Equal(1, board.Falls.Count);
+        mine.Health = health;
+        board.Refresh();
+        Assert.Equal(2, board.Falls.Count);
+        WindowWait.Reached(host, () => board.Falls.Count == 0, 5);
+
+        // A dark spell: the light dims and rain falls over the board.
+        board.Weather!.Step(board.Weather.TurnsIn + 0.1f);
+        board.Weather.Step(WorldWarSceneWeather.TweenTime);
+        WindowWait.For(host, 0.4);
+        Assert.True(board.Rain!.activeSelf);
+        host.TakeScreenshot(session.ShotPath("WAR_BOARD_RAIN_SHOT", "war-board-rain.png"));
+        host.RunFrame();
+
         MenuManager.Instance.showPage(WorldWarSceneResultPage.PAGE_NAME, new WorldWarSceneResultPage.Figures(WorldWarSceneResultPage.Outcome.Win, 12, 3, 40), null, true);
         WindowWait.Shown(host, WorldWarSceneResultPage.PAGE_NAME);
         WindowWait.For(host, 0.8);

@@ -50,7 +50,7 @@ public sealed partial class GuildDeclareWar : MenuPanel<List<GuildWorldWarToken>
 
     public override void _prepare_()
     {
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_GUILD_DECLARE_CLOSE, OnClosePanel);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_GUILD_DECLARE_CLOSE, OnClosePanel);
         _guildWorldWarTokens = Data ?? [];
         SubscribeGestures(true);
         GetWorldWarData();
@@ -60,7 +60,6 @@ public sealed partial class GuildDeclareWar : MenuPanel<List<GuildWorldWarToken>
 
     public override void _submit_()
     {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_GUILD_DECLARE_CLOSE, OnClosePanel);
         SubscribeGestures(false);
         base._submit_();
     }

@@ -43,14 +43,8 @@ public sealed class FuncOpenUI : MenuPanel<FuncOpenWrapper>
         if (NameLabel) NameLabel!.text = row is null ? "" : T(row.Name);
         if (ConditionLabel) ConditionLabel!.text = row is null ? "" : Condition(row);
         if (Icon && row is { IconPath.Length: > 0 }) Icon!.spriteName = row.IconPath;
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_RSP, OnSlot);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_RSP, OnSlot);
         base._prepare_();
-    }
-
-    public override void _submit_()
-    {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_RSP, OnSlot);
-        base._submit_();
     }
 
     public override bool tryBack()

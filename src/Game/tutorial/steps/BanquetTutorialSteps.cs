@@ -114,8 +114,12 @@ public sealed class EnterBanquetActionBanquet : TutorialActionBase
             Hint.SetActive(false);
             return;
         }
+        // The box shows as its first child (the hint template's strip), which stands off the box's own origin.
+        var strip = Hint.transform.childCount > 0 ? Hint.transform.GetChild(0) : Hint.transform;
+        var offset = strip == Hint.transform ? Vector3.Zero : strip.localPosition;
         if (Hint.transform.parent is { } parent)
-            Hint.transform.localPosition = HintPosition(parent.InverseTransformPoint(near.transform.position), near.GetComponent<UIWidget>()?.height ?? 0, Hint.GetComponent<UIWidget>());
+            Hint.transform.localPosition = HintPosition(parent.InverseTransformPoint(near.transform.position), near.GetComponent<UIWidget>()?.height ?? 0,
+                strip.GetComponent<UIWidget>() ?? Hint.GetComponent<UIWidget>()) - offset;
         if (HintLabel != null)
             HintLabel.text = Text(key);
         if (Hint.GetComponent<UIWidget>() is { } w)
@@ -123,13 +127,17 @@ public sealed class EnterBanquetActionBanquet : TutorialActionBase
         Hint.SetActive(true);
     }
 
-    /// <summary>Where a hint box goes for a widget whose centre is at <paramref name="at"/> in the box's parent.</summary>
+    /// <summary>How far a hint box keeps from the screen's sides.</summary>
+    public const float ScreenMargin = 40;
+
+    /// <summary>Where a hint box's centre goes for a widget whose centre is at <paramref name="at"/> in the box's parent.</summary>
     public static Vector3 HintPosition(Vector3 at, int widgetHeight, UIWidget? box)
     {
         float halfW = (box?.width ?? 1000) / 2f, halfH = (box?.height ?? 70) / 2f;
         float gap = widgetHeight / 2f + halfH + 20;
         float y = at.Y - gap - halfH < -UIBuild.ScreenHeight / 2f ? at.Y + gap : at.Y - gap;
-        float x = Math.Clamp(at.X, -UIBuild.ScreenWidth / 2f + halfW, UIBuild.ScreenWidth / 2f - halfW);
+        float edge = UIBuild.ScreenWidth / 2f - halfW - ScreenMargin;
+        float x = Math.Clamp(at.X, -edge, edge);
         return new Vector3(x, y, 0);
     }
 

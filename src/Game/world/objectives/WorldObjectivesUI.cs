@@ -181,7 +181,7 @@ public sealed class WorldObjectivesSelect : MenuPanel
 
     public override void _prepare_()
     {
-        MenuManager.Instance.registerEvent(Const.UIEvents.ON_UPDATE_WORLD_OBJ_SEL_TIPS, mTips);
+        WhileShown.OnEvent(Const.UIEvents.ON_UPDATE_WORLD_OBJ_SEL_TIPS, mTips);
         MoneyUpdate?.SetupListeners(true);
         MoneyUpdate?.InitBaseData();
         mCurrentSubPanel = null;
@@ -198,7 +198,6 @@ public sealed class WorldObjectivesSelect : MenuPanel
 
     public override void _submit_()
     {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.ON_UPDATE_WORLD_OBJ_SEL_TIPS, mTips);
         MoneyUpdate?.SetupListeners(false);
         base._submit_();
     }

@@ -250,7 +250,8 @@ internal sealed class ForceFieldTeams
 
     // After a fight: the winner keeps its stand with the soldiers it has left, and a gatherer carries what those can;
     // the loser's team goes home to its camp city, its gathering there lost to the field, and unloads what it carried
-    // from before. The lords in the fight are told; a computer-run troop only counts its soldiers.
+    // from before. The lords in the fight are told of their teams, every entered role of the end; a computer-run troop
+    // only counts its soldiers.
     List<Told> Decided(WorldForceResources.State field, Side winner, Side loser, int garrisonLeft)
     {
         var told = new List<Told>();
@@ -290,9 +291,9 @@ internal sealed class ForceFieldTeams
             LoserId = loser.Row.Role, LoserTeamId = (uint)loser.Row.Slot, LoserForce = (uint)loser.Row.Force,
             LoserResourcesBefore = (uint)Carried(loser, loser.Row.Soldiers), ResourceId = (uint)field.Uid,
         };
-        foreach (var side in new[] { winner, loser })
-            if (side.S != null)
-                told.Add(new Told(side.Row.Role, (uint)NetMsg.MessageType.Types.Type.NotifyForceResourceBattle, notice));
+        // Every entered role hears the end: the lords in the fight of their win or defeat, the owner's force of its
+        // field attacked.
+        told.Add(new Told(0, (uint)NetMsg.MessageType.Types.Type.NotifyForceResourceBattle, notice));
         return told;
     }
 
