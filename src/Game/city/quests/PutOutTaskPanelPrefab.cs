@@ -44,6 +44,7 @@ public static class PutOutTaskPanelPrefab
         var ui = root.AddComponent<PutOutTaskPanelUI>();
         page.PutOutTaskPanelUI = ui;
         ui.LimitNumberLabel = UIBuild.Label(root, "LimitNumberLabel", "", size: 22, x: 90, y: 305, width: 520, height: 32, depth: 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        ui.AddLimitButton = UIBuild.Button(root, "AddLimitButton", common, "btn", "+", textSize: 26, x: 410, y: 305, width: 44, height: 44, depth: 4).gameObject;
         ui.SortButton = UIBuild.Button(root, "SortButton", common, "btn", T("LOC_UI_PUTOUT_SORT"), textSize: 22, x: 545, y: 310, width: 140, height: 52, depth: 4).gameObject;
         ui.RefreshButton = UIBuild.Button(root, "RefreshButton", common, "btn_jade", T("LOC_UI_CITYHALLQUEST_REFRESH"), textSize: 22, x: 705, y: 310, width: 150, height: 52, depth: 4).gameObject;
         ui.EmptyObj = UIBuild.Label(root, "EmptyLabel", T("LOC_UI_PUTOUT_EMPTY"), size: 24, x: 0, y: 0, width: 900, height: 40, depth: 3, UIPalette.InkSoft, UIResources.regular).gameObject;
