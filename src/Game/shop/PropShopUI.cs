@@ -535,7 +535,7 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
     /// Refreshes the goods: at once with a ledger in the bag; else only while a paid refresh is left today and the
     /// money that pays it is held, each shortfall told in a toast without asking the realm.
     /// </summary>
-    public void OnClickRefreshButton(GameObject go)
+    public virtual void OnClickRefreshButton(GameObject go)
     {
         if (Ledgers() < 1)
         {

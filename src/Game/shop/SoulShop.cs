@@ -33,6 +33,24 @@ public sealed class SoulShop : PropShopUI
     /// <summary>Shows the page on shop 100's goods, which the caller has fetched; without its shop the page lists nothing.</summary>
     public static void Show() => MenuHelper.ShowFeaturePage(PAGE_NAME, new MenuHelper.DataWrapper<int, int>(Const.Shops.SHOP_SOUL, 0));
 
+    /// <summary>Whether a hero not yet bought out stands among the goods, which a refresh would take away.</summary>
+    public bool HasUnsoldHero() => Shop?.GoodsList.Exists(g => g.ItemType == AwardItemType.HERO && !SoldOut(g)) ?? false;
+
+    /// <summary>A refresh that would take away a hero still to be bought asks first.</summary>
+    public override void OnClickRefreshButton(GameObject go)
+    {
+        if (!HasUnsoldHero())
+        {
+            base.OnClickRefreshButton(go);
+            return;
+        }
+        MenuHelper.ShowMessageBoxConfirmPage(App.Texts.T("LOC_UI_SOULSHOP_REFRESH_ASK"), ok =>
+        {
+            if (ok)
+                base.OnClickRefreshButton(go);
+        });
+    }
+
     /// <summary>
     /// Where soul stones come from: after a purchase they did not pay for, a word first and then the sources of soul
     /// stones; from the stones' own button, the sources at once. Goods priced in gold lead to recharge.

@@ -65,6 +65,9 @@ public sealed class WorldWarSceneController : MonoBehaviour
         light.transform.eulerAngles = new Vector3(55, -30, 0);
         var go = new GameObject("WorldWarSceneController");
         var controller = go.AddComponent<WorldWarSceneController>();
+        controller.mLight = light;
+        controller.Weather = new WorldWarSceneWeather(light.color, light.intensity, new Random());
+        controller.Weather.Sound += name => Game.App.Audio.SoundGroups.Play(name);
         controller.mSceneId = sceneId;
         var cameraGo = new GameObject("WorldWarCamera") { tag = Camera.MainCameraTag };
         var camera = cameraGo.AddComponent<Camera>();
@@ -78,6 +81,43 @@ public sealed class WorldWarSceneController : MonoBehaviour
     }
 
     int mSceneId;
+    Light? mLight;
+    GameObject? mRain;
+
+    /// <summary>The board's weather; none until the board is built.</summary>
+    public WorldWarSceneWeather? Weather { get; private set; }
+
+    /// <summary>The rain over the board, shown through a dark spell.</summary>
+    public GameObject? Rain => mRain;
+
+    // The weather turns the light and, while dark, lets the rain fall round the point the camera looks at.
+    void StepWeather(float deltaTime)
+    {
+        if (Weather == null) return;
+        Weather.Step(deltaTime);
+        if (mLight)
+        {
+            mLight!.color = Weather.LightColour;
+            mLight.intensity = Weather.LightIntensity;
+        }
+        if (mRain == null) return;
+        if (mRain.activeSelf != Weather.Raining) mRain.SetActive(Weather.Raining);
+        if (!Weather.Raining) return;
+        var fall = (Time.time * 260) % 120;
+        mRain.transform.localPosition = mFocus with { Y = 120 - fall };
+    }
+
+    // Streaks of rain over a square round the camera's point, drawn as one figure that falls and starts again.
+    void BuildRain()
+    {
+        var streaks = new List<(Vector3, Vector3, Color)>();
+        var random = new Random(7);
+        var water = new Color(0.72f, 0.78f, 0.86f);
+        for (var i = 0; i < 160; i++)
+            streaks.Add((new Vector3(random.Next(-420, 420), random.Next(0, 240), random.Next(-320, 320)), new Vector3(0.5f, 14, 0.5f), water));
+        mRain = WorldMeshes.Figure(transform, "Rain", "war rain", [.. streaks]);
+        mRain.SetActive(false);
+    }
 
     void TryLoadBoard()
     {
@@ -169,6 +209,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
             (new Vector3(-15, 0.6f, 0), new Vector3(3, 1.2f, 26), gold), (new Vector3(15, 0.6f, 0), new Vector3(3, 1.2f, 26), gold),
             (new Vector3(0, 9, 0), new Vector3(1.2f, 18, 1.2f), new Color(0.30f, 0.24f, 0.18f)), (new Vector3(5, 15, 0), new Vector3(9, 6, 0.5f), gold));
         mStartToMove.SetActive(false);
+        BuildRain();
     }
 
     GameObject? mStartToMove;
@@ -518,6 +559,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
                 (Game.UI.MenuManager.Instance.GetRegisteredPage(WorldWarSceneHealthBarUI.PAGE_NAME) as WorldWarSceneHealthBarUI)?.CreateDamage(arrow.BlockId, arrow.Damage);
         Effects.Step(Time.deltaTime);
         if (Falls.Count > 0) Falls.Step(Time.deltaTime);
+        StepWeather(Time.deltaTime);
         if (mFightMarkers.Count > 0) StepFightMarkers(Time.deltaTime);
         if (Marches.Count > 0 && Marches.Step(Time.deltaTime).Count > 0)
             // The arrivals stand on their blocks as the blocks' groups.

@@ -102,6 +102,15 @@ public sealed class WorldWarSceneHealthBarUI : MenuPanel
         base._submit_();
     }
 
+    // A building's bar hidden while its block was off screen runs no frame of its own: the page brings it back once the
+    // block is in view again.
+    protected override void Update()
+    {
+        base.Update();
+        foreach (var bar in mBuildings.Values)
+            if (bar && !bar.gameObject.activeSelf) bar.SetPosition();
+    }
+
     /// <summary>Whether a building carries a bar: not open ground, muster grounds, barriers nor walls.</summary>
     public static bool HasBar(BuildingType type) => type is not (BuildingType.NONE or BuildingType.SPAWNPOINT or BuildingType.INVALID)
         && !(type >= BuildingType.BARRIER_ROCK_1 && type <= BuildingType.SHIQIANG_3);

@@ -83,6 +83,17 @@ public sealed class TavernEntryEndToEndTests
         Engine.UI.UICamera.Notify(confirm.YesButton!, x => x.OnClick());
         h.PumpOrFail(() => Shown(Const.Menu.PAGE_GET_WAY_MESSAGEBOX_UI), "where soul stones are got");
         MenuManager.Instance.hidePage(Const.Menu.PAGE_GET_WAY_MESSAGEBOX_UI, null, false);
+        // A refresh that would take away a hero still for sale asks first; no keeps the goods.
+        Assert.True(souls.HasUnsoldHero(), "the soul shop offers no hero to keep");
+        var before = souls.Shop!.GoodsList.Select(g => (g.ItemType, g.ItemId)).ToList();
+        souls.OnClickRefreshButton(souls.RefreshButton!);
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM), "the question before the refresh");
+        Assert.Equal(Game.App.Texts.T("LOC_UI_SOULSHOP_REFRESH_ASK"), confirm.MessageLabel!.text);
+        Engine.UI.UICamera.Notify(confirm.NoButton!, x => x.OnClick());
+        h.PumpOrFail(() => !Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM), "the question answered");
+        h.Host.StepFrames(5);
+        Assert.Equal(before, souls.Shop!.GoodsList.Select(g => (g.ItemType, g.ItemId)).ToList());
+        Assert.False(Shown(Const.Menu.PAGE_WAITING), "the refresh was asked for after a no");
         souls.OnClickCloseButton(souls.CloseButton!);
         h.PumpOrFail(() => !souls.IsShowed, "the soul shop closed");
         tavern.onClickBack(tavern.BackButton!);

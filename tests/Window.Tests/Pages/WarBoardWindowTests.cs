@@ -204,6 +204,8 @@ public sealed class WarBoardWindowTests : IDisposable
         // The troop beaten topples on its block; reborn, it grows out of the ground again.
         board.SetCameraLevel(1);
         WindowWait.For(host, 0.5);
+        // Back over the whole board, the buildings' bars that the close view left off screen are shown again.
+        Assert.True(bars.Buildings.Values.Count(b => b.gameObject.activeSelf) >= 4, "the buildings' bars did not come back");
         var health = mine.Health;
         mine.Health = 0;
         board.Refresh();
@@ -212,6 +214,14 @@ public sealed class WarBoardWindowTests : IDisposable
         board.Refresh();
         Assert.Equal(2, board.Falls.Count);
         WindowWait.Reached(host, () => board.Falls.Count == 0, 5);
+
+        // A dark spell: the light dims and rain falls over the board.
+        board.Weather!.Step(board.Weather.TurnsIn + 0.1f);
+        board.Weather.Step(WorldWarSceneWeather.TweenTime);
+        WindowWait.For(host, 0.4);
+        Assert.True(board.Rain!.activeSelf);
+        host.TakeScreenshot(session.ShotPath("WAR_BOARD_RAIN_SHOT", "war-board-rain.png"));
+        host.RunFrame();
 
         MenuManager.Instance.showPage(WorldWarSceneResultPage.PAGE_NAME, new WorldWarSceneResultPage.Figures(WorldWarSceneResultPage.Outcome.Win, 12, 3, 40), null, true);
         WindowWait.Shown(host, WorldWarSceneResultPage.PAGE_NAME);
