@@ -55,6 +55,8 @@ public class UIWorldAnchor : MonoBehaviour
     public int giveWayRank;
     /// <summary>Whether the point was in front of the camera at the last update.</summary>
     public bool isOnScreen { get; private set; }
+    /// <summary>Whether the point was on or near the visible screen at the last update (in front of the camera is not enough).</summary>
+    public bool isInView { get; private set; }
     /// <summary>The distance at the last update.</summary>
     public float distance { get; private set; }
 
@@ -134,10 +136,14 @@ public class UIWorldAnchor : MonoBehaviour
         if (proj is not { } hit || root == null)
         {
             isOnScreen = false;
+            isInView = false;
             transform.localScale = Vector3.Zero;
             return;
         }
         isOnScreen = true;
+        // A quarter of the screen around it still counts as in view, so that a plate coming in from the edge is already sorted.
+        float mx = Screen.width * 0.25f, my = Screen.height * 0.25f;
+        isInView = hit.screen.X >= -mx && hit.screen.X <= Screen.width + mx && hit.screen.Y >= -my && hit.screen.Y <= Screen.height + my;
         distance = hit.distance;
         transform.position = root.ScreenToWorld(hit.screen);
         var s = Math.Clamp(referenceDistance / Math.Max(hit.distance, 0.001f), minScale, maxScale);
@@ -152,7 +158,12 @@ public class UIWorldAnchor : MonoBehaviour
         // Farthest first; plates at one distance keep their order. The list is kept between frames: this runs every frame.
         Sorted.Clear();
         for (var i = 0; i < Anchors.Count; i++)
-            if (Anchors[i].isOnScreen) Sorted.Add((Anchors[i], i));
+        {
+            // Only the plates in view take a depth of their own: with every plate in front of the camera counted, a map of
+            // hundreds pushed its nearest plates above the pages drawn over the map.
+            if (Anchors[i].isOnScreen && Anchors[i].isInView) Sorted.Add((Anchors[i], i));
+            else if (Anchors[i].isOnScreen && Anchors[i].GetComponent<UIPanel>() is { } away) away.depth = Anchors[i].baseDepth;
+        }
         Sorted.Sort(FarthestFirst);
         for (var i = 0; i < Sorted.Count; i++)
             if (Sorted[i].Anchor.GetComponent<UIPanel>() is { } panel)

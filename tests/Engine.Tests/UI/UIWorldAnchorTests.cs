@@ -77,6 +77,30 @@ public class UIWorldAnchorTests
         }
     }
 
+    [Fact]
+    public void Only_plates_in_view_climb_in_depth_so_hundreds_beyond_the_screen_edge_leave_the_pages_above_the_map_on_top()
+    {
+        using var f = new UIFixture();
+        UIWorldAnchor Plate(string name, Vector3 at)
+        {
+            var p = f.Panel(name, 0);
+            var a = p.gameObject.AddComponent<UIWorldAnchor>();
+            a.customProjector = Pinhole;
+            a.worldPosition = at;
+            a.baseDepth = -100;
+            return a;
+        }
+        // A map's fields and cities in front of the camera but far beyond the screen's side, then two plates in view.
+        var beyond = Enumerable.Range(0, 300).Select(i => Plate("beyond" + i, new Vector3(50_000 + i, 0, 100 + i))).ToList();
+        var far = Plate("far", new Vector3(0, 0, 400));
+        var near = Plate("near", new Vector3(0, 0, 50));
+        f.host.Step();
+        Assert.True(beyond.All(a => a.isOnScreen && !a.isInView) && far.isInView && near.isInView);
+        int depth = near.GetComponent<UIPanel>()!.depth;
+        Assert.True(depth > far.GetComponent<UIPanel>()!.depth, "the nearer plate in view draws on top");
+        Assert.True(depth < -90, $"the nearest plate climbed to depth {depth}, above a page of depth 100 once hundreds are counted");
+    }
+
     sealed class Near(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;

@@ -190,6 +190,27 @@ public sealed class PutOutPanelTests : IDisposable
         Assert.Equal([(true, 1L), (true, 80L)], Shown(Panel(board)));
     }
 
+    [Fact]
+    public void The_add_limit_button_tells_that_the_days_number_is_fixed_and_asks_the_realm_nothing()
+    {
+        var message = TestPage.Make(Const.Menu.PAGE_MESSAGEBOX);
+        try
+        {
+            var board = Board();
+            board.onClickPutOutTask();
+            _model.Rpcs.Single(r => r.Type == Type.ReqRewardQuest).Answer(NetMessage.Create(Type.ReqRewardQuest, Answer(Offer(80))));
+            var panel = Panel(board);
+            Assert.True(panel.AddLimitButton!.activeInHierarchy);
+            int asked = _model.Rpcs.Count;
+            Engine.UI.UIEventListener.Get(panel.AddLimitButton).onClick!(panel.AddLimitButton);
+            Assert.True(message.IsShowed);
+            var box = Assert.IsType<MenuHelper.MessageBoxDataWrapper>(message.InitialData);
+            Assert.Equal(Game.App.Texts.T("LOC_UI_PUTOUTTASKPANELUI_NOT_IMPLEMENT"), box.Message);
+            Assert.Equal(asked, _model.Rpcs.Count);
+        }
+        finally { Engine.Object.DestroyImmediate(message.gameObject); }
+    }
+
     public static TheoryData<uint[], uint[]> RankCases => new()
     {
         // Titles of the rank levels 3, 1 and 2.

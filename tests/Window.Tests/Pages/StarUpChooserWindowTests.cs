@@ -1,4 +1,5 @@
 using Engine;
+using Game.App;
 using Engine.UI;
 using Game.Hero;
 using Game.UI;
@@ -81,5 +82,53 @@ public sealed class StarUpChooserWindowTests
         UICamera.Notify(star.CostHero!, h => h.OnClick());
         WindowWait.Shown(host, Const.Menu.PAGE_GET_WAY_MESSAGEBOX_UI);
         Assert.False(menus.isPageShowed(StartUpSelectUI.PAGE_NAME));
+    }
+
+    [WindowFact]
+    public void Cards_past_the_last_step_are_confirmed_before_the_star_up_is_asked_for()
+    {
+        using var session = new PageWindowSession("star-up spare cards", HeroPages.Register);
+        var host = session.Host;
+        var model = session.Model;
+        var raised = ConfigData.HeroHeroTable.Instance.row(0);
+        // The raised hero at star level 0 and more spare cards than every step to the last one takes; the bag and the
+        // purse pay every step.
+        var heroes = new HeroAck { Heros = { new HeroInfo { Udid = 1, Id = (uint)raised.ID, Level = 20 } } };
+        for (int i = 0; i < 40; i++)
+            heroes.Heros.Add(new HeroInfo { Udid = (ulong)(10 + i), Id = (uint)raised.ID, Level = 1 });
+        model.setData(new sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 60, Force = 2, Coin = 5_000_000 },
+            Heroes = heroes,
+            Items = new ItemAck { Items = { Enumerable.Range(0, ConfigData.ItemPropTable.Instance.NumRows).Select(i => new ItemInfo { Uid = (ulong)(500 + i), Id = (uint)ConfigData.ItemPropTable.Instance.row(i).ID, Num = 999 }) } },
+        });
+        var menus = MenuManager.Instance;
+        menus.showPage(StarUpUI.PAGE_NAME, (long?)1, null, true);
+        var star = (StarUpUI)WindowWait.Shown(host, StarUpUI.PAGE_NAME);
+        Assert.False(star.EatTooMuch);
+        UICamera.Notify(star.CostHero!, h => h.OnClick());
+        var chooser = (StartUpSelectUI)WindowWait.Shown(host, StartUpSelectUI.PAGE_NAME);
+        // Every spare card, page by page.
+        while (true)
+        {
+            foreach (var item in chooser.Items.Where(i => i.gameObject.activeSelf && !i.Selected))
+                UICamera.Notify(item.ClickTarget!, h => h.OnClick());
+            if (chooser.NextButton is not { activeSelf: true } next)
+                break;
+            UICamera.Notify(next, h => h.OnClick());
+        }
+        Assert.Equal(40, chooser.Chosen.Count);
+        UICamera.Notify(chooser.ConfirmButton!, h => h.OnClick());
+        WindowWait.Hidden(host, StartUpSelectUI.PAGE_NAME);
+        Assert.True(star.CanStarUp, "the bag and the purse do not pay the steps");
+        Assert.True(star.EatTooMuch, "forty cards do not reach past the last step");
+        star.OnClickStarUpButton(star.StarUpButton!);
+        var confirm = (MessageBoxConfirmUI)WindowWait.Shown(host, Const.Menu.PAGE_MESSAGEBOX_CONFIRM);
+        Assert.Contains(LocalizationManager.Instance.text(raised.Name1), confirm.MessageLabel!.text);
+        // The request (with its waiting veil) waits for the answer, and a no sends none.
+        Assert.False(menus.isPageShowed(Const.Menu.PAGE_WAITING), "the star-up was asked for before the player confirmed");
+        UICamera.Notify(confirm.NoButton!, h => h.OnClick());
+        WindowWait.Hidden(host, Const.Menu.PAGE_MESSAGEBOX_CONFIRM);
+        Assert.False(menus.isPageShowed(Const.Menu.PAGE_WAITING), "a no asked for the star-up");
     }
 }

@@ -36,14 +36,15 @@ public static class PutOutTaskPanelPrefab
         var common = PagePrefabKit.Common;
         page.WarTaskButton = Tab(panel, "WarTaskButton", T("LOC_UI_CITYHALLQUEST_TAB_QUESTS"), -700, 310);
         page.PutOutTaskButton = Tab(panel, "PutOutTaskButton", T("LOC_UI_CITYHALLQUEST_TAB_PUT_OUT"), -490, 310);
-        page.WorldQuestRedPoint = UIBuild.Sprite(page.WarTaskButton, "WorldQuestRedPoint", common, "circle", width: 18, height: 18, x: 92, y: 20, depth: 7, UISpriteType.Simple).gameObject;
-        page.PutOutQuestRedPoint = UIBuild.Sprite(page.PutOutTaskButton, "PutOutQuestRedPoint", common, "circle", width: 18, height: 18, x: 92, y: 20, depth: 7, UISpriteType.Simple).gameObject;
+        page.WorldQuestRedPoint = PagePrefabKit.RedDot(page.WarTaskButton, common, "WorldQuestRedPoint", 92, 20, 18, 7);
+        page.PutOutQuestRedPoint = PagePrefabKit.RedDot(page.PutOutTaskButton, common, "PutOutQuestRedPoint", 92, 20, 18, 7);
 
         var root = UIBuild.Child(panel, "PutOutTaskPanel", 0, 0);
         page.PutOutTaskPanel = root;
         var ui = root.AddComponent<PutOutTaskPanelUI>();
         page.PutOutTaskPanelUI = ui;
         ui.LimitNumberLabel = UIBuild.Label(root, "LimitNumberLabel", "", size: 22, x: 90, y: 305, width: 520, height: 32, depth: 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        ui.AddLimitButton = UIBuild.Button(root, "AddLimitButton", common, "btn", "+", textSize: 26, x: 410, y: 305, width: 44, height: 44, depth: 4).gameObject;
         ui.SortButton = UIBuild.Button(root, "SortButton", common, "btn", T("LOC_UI_PUTOUT_SORT"), textSize: 22, x: 545, y: 310, width: 140, height: 52, depth: 4).gameObject;
         ui.RefreshButton = UIBuild.Button(root, "RefreshButton", common, "btn_jade", T("LOC_UI_CITYHALLQUEST_REFRESH"), textSize: 22, x: 705, y: 310, width: 150, height: 52, depth: 4).gameObject;
         ui.EmptyObj = UIBuild.Label(root, "EmptyLabel", T("LOC_UI_PUTOUT_EMPTY"), size: 24, x: 0, y: 0, width: 900, height: 40, depth: 3, UIPalette.InkSoft, UIResources.regular).gameObject;

@@ -22,7 +22,7 @@ public sealed class PutOutTaskPanelUI : UIComponentBase
     /// <summary>The user attribute counting the put-out quests taken on the server's day.</summary>
     public const uint TakenTodayKey = 10053;
 
-    public GameObject? RefreshButton, SortButton;
+    public GameObject? RefreshButton, SortButton, AddLimitButton;
     /// <summary>The line shown when the panel has no row to show.</summary>
     public GameObject? EmptyObj;
     public UILabel? LimitNumberLabel;
@@ -50,6 +50,7 @@ public sealed class PutOutTaskPanelUI : UIComponentBase
         mBound = true;
         if (RefreshButton != null) UIEventListener.Get(RefreshButton).onClick = _ => OnClickRefreshButton();
         if (SortButton != null) UIEventListener.Get(SortButton).onClick = _ => SortUI?.gameObject.SetActive(true);
+        if (AddLimitButton != null) UIEventListener.Get(AddLimitButton).onClick = _ => OnClickAddNumberButton();
     }
 
     /// <summary>Forgets the row to select and listens to the card; callers clear <see cref="mIsUpdate"/> and fill next.</summary>
@@ -269,6 +270,9 @@ public sealed class PutOutTaskPanelUI : UIComponentBase
     }
 
     public void OnClickRefreshButton() => Request(null);
+
+    /// <summary>The day's number of put-out quests is fixed: the button says so and asks the realm nothing.</summary>
+    public static void OnClickAddNumberButton() => MenuHelper.ShowMessageBoxPage(T("LOC_UI_PUTOUTTASKPANELUI_NOT_IMPLEMENT"), null);
 
     /// <summary>Asks the realm for the put-out list and fills the panel afresh from it; <paramref name="then"/> runs after a good answer.</summary>
     public void Request(Action? then)
