@@ -317,6 +317,8 @@ public sealed class PlayInTheWindowTests : IDisposable
             player.WaitFor(() => starPage.AdvanceInfo!.IsShown, "the star-up result card");
             host.Run(90);
             player.Shot("starup-result");
+            // The show takes a tap once it has played out.
+            player.WaitFor(() => starPage.CanCloseEffect, "the star-up show to play out");
             player.Click(starPage.AdvanceInfo!.ColliderObject!, "the result card's veil");
             player.WaitFor(() => !starPage.AdvanceInfo.IsShown, "the result card to close");
             player.Click(starPage.CloseButton!, "the star-up page's close button");

@@ -161,12 +161,15 @@ public sealed class WorldBenchWindow : IDisposable
 
     /// <summary>
     /// Times <see cref="TimedFrames"/> calls of <paramref name="frame"/> (the window's own frame when null) and prints
-    /// their median and slowest in a hundred under <paramref name="label"/>, beside the goal.
+    /// their median and slowest in a hundred under <paramref name="label"/>, beside the goal, with the bytes a frame
+    /// allocated on this thread.
     /// </summary>
     public FrameTimes Measure(string label, Action? frame = null)
     {
-        var result = FrameTimes.Of(Time(TimedFrames, frame));
-        Console.WriteLine($"// {label}: {result}");
+        var cpu = TimeSpan.Zero;
+        long allocated = 0;
+        var result = FrameTimes.Of(Time(TimedFrames, frame, ref cpu, ref allocated));
+        Console.WriteLine($"// {label}: {result}; {allocated / TimedFrames:N0} B allocated a frame");
         return result;
     }
 

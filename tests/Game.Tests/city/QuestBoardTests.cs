@@ -136,4 +136,16 @@ public sealed class QuestBoardTests : IDisposable
         Assert.False(board.IsRefreshing);
         Assert.Equal([8L, 9L], board.QuestCards.Select(c => c.QuestUid));
     }
+    [Fact]
+    public void The_tabs_dots_for_a_quest_to_hand_in_draw_red()
+    {
+        Quest(1, QuestType.ConstructAgriculture, QuestState.FinishQuest);
+        Quest(2, QuestType.ConstructAgriculture, QuestState.FinishQuest, reward: true);
+        var board = Board();
+        foreach (var dot in new[] { board.WorldQuestRedPoint!, board.PutOutQuestRedPoint! })
+        {
+            Assert.True(dot.activeSelf, dot.name + " is not shown");
+            Assert.Equal(Engine.UI.UIPalette.LacquerBright, dot.GetComponent<Engine.UI.UISprite>()!.color);
+        }
+    }
 }

@@ -36,8 +36,8 @@ public static class PutOutTaskPanelPrefab
         var common = PagePrefabKit.Common;
         page.WarTaskButton = Tab(panel, "WarTaskButton", T("LOC_UI_CITYHALLQUEST_TAB_QUESTS"), -700, 310);
         page.PutOutTaskButton = Tab(panel, "PutOutTaskButton", T("LOC_UI_CITYHALLQUEST_TAB_PUT_OUT"), -490, 310);
-        page.WorldQuestRedPoint = UIBuild.Sprite(page.WarTaskButton, "WorldQuestRedPoint", common, "circle", width: 18, height: 18, x: 92, y: 20, depth: 7, UISpriteType.Simple).gameObject;
-        page.PutOutQuestRedPoint = UIBuild.Sprite(page.PutOutTaskButton, "PutOutQuestRedPoint", common, "circle", width: 18, height: 18, x: 92, y: 20, depth: 7, UISpriteType.Simple).gameObject;
+        page.WorldQuestRedPoint = PagePrefabKit.RedDot(page.WarTaskButton, common, "WorldQuestRedPoint", 92, 20, 18, 7);
+        page.PutOutQuestRedPoint = PagePrefabKit.RedDot(page.PutOutTaskButton, common, "PutOutQuestRedPoint", 92, 20, 18, 7);
 
         var root = UIBuild.Child(panel, "PutOutTaskPanel", 0, 0);
         page.PutOutTaskPanel = root;

@@ -32,6 +32,7 @@ public sealed class WorldOnlinePlayers : MonoBehaviour
 
     readonly List<Avatar> mPool = new();
     readonly Dictionary<uint, Avatar> mPlayers = new();
+    readonly List<KeyValuePair<uint, Avatar>> mWalking = new();
     PlayerData? mModel;
     float mSinceRequest = RequestInterval;
 
@@ -160,8 +161,12 @@ public sealed class WorldOnlinePlayers : MonoBehaviour
             mSinceRequest = 0;
             NetHelper.reqOnlineUsers();
         }
-        foreach (var (id, avatar) in mPlayers.ToList())
+        // A trip's end recycles its avatar and may start another, so the walk goes over a copy kept from frame to frame.
+        mWalking.Clear();
+        mWalking.AddRange(mPlayers);
+        foreach (var (id, avatar) in mWalking)
             if (!avatar.Walk!.Advance(avatar.Figure.transform, WalkSpeed * Time.deltaTime)) Recycle(id, avatar);
+        mWalking.Clear();
         UpdatePlayerModelVisible();
     }
 
