@@ -122,7 +122,35 @@ public sealed class VSController2 : MonoBehaviour
         float intro = SceneAni?[ANIMATION_INTRO]?.length ?? 0;
         if (intro - 1 > 0)
             yield return new WaitForSeconds(intro - 1);
+        yield return WaitForTutorialStart();
         yield return DoStartAttack();
+    }
+
+    /// <summary>Whether the first clash waits for the tutorial's picture of the choices to be closed.</summary>
+    public bool WaitingForTutorial { get; private set; }
+
+    // While a tutorial is current the picture of the choices comes first; the first clash waits for its close.
+    private IEnumerator WaitForTutorialStart()
+    {
+        if (IsReplay || Tutorial.TutorialSystem.Instance is not { CurrentId: not -1 } system
+            || !MenuManager.Instance.hasPage(Tutorial.TutorialFeaturePages.DuelInput, true))
+            yield break;
+        bool started = false;
+        void OnStart(string type, string name, EventArgs args) =>
+            started |= type == Const.TutorialGuide.TYPE_BATTLE_VS && name == Const.TutorialGuide.EVENT_BATTLE_VS_START;
+        system.OnEvent += OnStart;
+        WaitingForTutorial = true;
+        try
+        {
+            MenuManager.Instance.showPage(Tutorial.TutorialFeaturePages.DuelInput, null, true);
+            while (!started)
+                yield return null;
+        }
+        finally
+        {
+            WaitingForTutorial = false;
+            system.OnEvent -= OnStart;
+        }
     }
 
     private IEnumerator DoStartAttack()

@@ -12,6 +12,12 @@ public static class VSUIPanelBuilder
 {
     public const string RootName = "VS UI Root";
 
+    /// <summary>
+    /// Depth of the overlay's panel: above the pages a duel may be entered from (layers up to 5), which would
+    /// otherwise hide it and take its taps; below the tutorial's pages and the message boxes.
+    /// </summary>
+    public const int PanelDepth = 550;
+
     public static VSUIPanel Build()
     {
         UILabel.defaultFont ??= UIResources.regular;
@@ -21,7 +27,7 @@ public static class VSUIPanelBuilder
         root.fitWidth = true;
         root.fitHeight = true;
         rootGo.AddComponent<UICamera>();
-        var p = UIBuild.Panel(rootGo, "Panel", 60);
+        var p = UIBuild.Panel(rootGo, "Panel", PanelDepth);
         var panel = rootGo.AddComponent<VSUIPanel>();
         var fight = UIBuild.Child(p, "Fight");
         panel.VSSettlementFalseObj = [fight];

@@ -1,4 +1,6 @@
 using Engine;
+using Engine.UI;
+using Game.UI;
 
 namespace Game.Tutorial;
 
@@ -26,6 +28,9 @@ public static class TutorialFeaturePages
     public const string TitleRank = "TutorialTitleRank";
     public const string Banquet = "TutorialBanquet";
     public const string MiniWarStarAward = "TutorialMiniWarStarAward";
+    public const string Duel = "TutorialVS";
+    public const string DuelInput = "TutorialVSInput";
+    public const string Arena = Game.Hud.MainUI.PAGE_TUTORIAL_PVP;
 
     const string Adviser = "npc1";
 
@@ -48,6 +53,9 @@ public static class TutorialFeaturePages
         bundles.Add(StarUp, BuildStarUp);
         bundles.Add(TitleRank, BuildTitleRank);
         bundles.Add(Banquet, BuildBanquet);
+        bundles.Add(Duel, BuildDuel);
+        bundles.Add(DuelInput, BuildDuelInput);
+        bundles.Add(Arena, BuildArena);
         bundles.Add(UnlockNewFunctionUI.PAGE_NAME, UnlockNewFunctionUI.Build);
         TutorialBattlePages.Register(bundles);
     }
@@ -273,6 +281,71 @@ public static class TutorialFeaturePages
             // The banquet plays the toast out with lines of its own; the tutorial only stores that it is done.
             Step<TutorialActionCommit>(steps, "Commit"),
         ];
+        return root;
+    }
+
+    public static GameObject BuildDuel()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(Duel);
+        var duel = Step<VSActionStart>(steps, "Duel");
+        duel.Dialog = ["LOC_TUTORIAL_VS_1", "LOC_TUTORIAL_VS_2"];
+        duel.Paint = [Adviser, Adviser];
+        page.ActionList =
+        [
+            duel,
+            Talk(steps, "End", "LOC_TUTORIAL_VS_3"),
+        ];
+        return root;
+    }
+
+    /// <summary>
+    /// The arena's guide, shown by the main screen over the arena while the arena is marked as newly opened: the
+    /// page's three areas in turn, then the adviser's parting lines.
+    /// </summary>
+    public static GameObject BuildArena()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialFeatureController>(Arena);
+        var end = Talk(steps, "End", "LOC_TUTORIAL_PVP_1", "LOC_TUTORIAL_PVP_2");
+        page.ActionList = [Step<PVPActionPVP>(steps, "Arena"), end];
+        return root;
+    }
+
+    /// <summary>
+    /// The duel's choices as a picture over the duel's opening, shown by the duel while a tutorial is current: what
+    /// each choice beats, and the close button that lets the first clash come.
+    /// </summary>
+    public static GameObject BuildDuelInput()
+    {
+        var (root, content, steps, page) = TutorialPageKit.Page<TutorialFeatureController>(DuelInput);
+        var common = PagePrefabKit.Common;
+        var picture = UIBuild.Child(content, "Texture");
+        UIBuild.Sprite(picture, "Back", common, "panel_paper", width: 1240, height: 560, x: 0, y: 40, depth: 10, UISpriteType.Sliced);
+        UIBuild.Label(picture, "Title", App.LocalizationManager.Instance.text("LOC_UI_TUTORIAL_VS_INPUT_TITLE"), size: 40, x: 0, y: 260, width: 1100, height: 56,
+            depth: 12, UIPalette.Ink, UIResources.bold);
+        (string style, string name, string line)[] choices =
+        [
+            ("btn_gold", "LOC_UI_DUEL_ATTACK", "LOC_UI_TUTORIAL_VS_INPUT_ATTACK"),
+            ("btn_jade", "LOC_UI_DUEL_DEFENCE", "LOC_UI_TUTORIAL_VS_INPUT_DEFENCE"),
+            ("btn", "LOC_UI_DUEL_ULTRA", "LOC_UI_TUTORIAL_VS_INPUT_ULTRA"),
+        ];
+        for (int i = 0; i < choices.Length; i++)
+        {
+            float x = -380 + 380 * i;
+            var (style, name, line) = choices[i];
+            UIBuild.Sprite(picture, "Choice" + i, common, style + "_normal", width: 320, height: 96, x: x, y: 140, depth: 12, UISpriteType.Sliced);
+            UIBuild.Label(picture, "ChoiceName" + i, App.LocalizationManager.Instance.text(name), size: 32, x: x, y: 140, width: 300, height: 50, depth: 13,
+                style == "btn" ? UIPalette.GoldPale : UIPalette.Ink, UIResources.bold);
+            var text = UIBuild.Label(picture, "ChoiceLine" + i, App.LocalizationManager.Instance.text(line), size: 26, x: x, y: -10, width: 330, height: 180, depth: 12,
+                UIPalette.Ink, UIResources.regular);
+            text.overflowMethod = UILabelOverflow.ShrinkContent;
+        }
+        UIBuild.Label(picture, "Rage", App.LocalizationManager.Instance.text("LOC_UI_TUTORIAL_VS_INPUT_RAGE"), size: 26, x: 0, y: -150, width: 1100, height: 60,
+            depth: 12, UIPalette.Ink, UIResources.regular);
+        var close = PagePrefabKit.Button(content, "CloseBtn", "btn_gold", App.LocalizationManager.Instance.text("LOC_UI_TUTORIAL_VS_INPUT_CLOSE"), 0, -320, 14).button.gameObject;
+        var hint = Step<VSInputActionHint>(steps, "Hint");
+        hint.TextureObject = picture;
+        hint.CloseBtn = close;
+        page.ActionList = [hint];
         return root;
     }
 

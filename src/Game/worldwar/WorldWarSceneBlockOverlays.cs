@@ -22,11 +22,20 @@ public sealed class WorldWarSceneBlockInfo : MonoBehaviour
 
     public UISprite? Background, KillIcon;
     public UILabel? NumberLabel, KillNum, KillName, ConveeName;
+
+    /// <summary>The row of the heroes standing on the block, at most five portraits.</summary>
+    public GameObject? HeroRoot;
+    public UITexture[] HeroIcons = [];
+    public UILabel[] TeamIndexes = [];
+
+    /// <summary>The heroes the row shows, in order.</summary>
+    public List<int> ShownHeroes { get; } = [];
     public int BlockId;
     float mConveneLeft;
 
     /// <summary>Whether the overlay shows anything.</summary>
-    public bool Shows => Background is { gameObject.activeSelf: true } || ConveeName is { gameObject.activeSelf: true } || KillIcon is { gameObject.activeSelf: true };
+    public bool Shows => Background is { gameObject.activeSelf: true } || ConveeName is { gameObject.activeSelf: true } || KillIcon is { gameObject.activeSelf: true }
+        || HeroRoot is { activeSelf: true };
 
     /// <summary>Refreshes the overlay from the block's state as the scene holds it.</summary>
     public void Refresh(LocalWorldWarSceneData scene, WorldWarSceneBlockState state)
@@ -62,8 +71,50 @@ public sealed class WorldWarSceneBlockInfo : MonoBehaviour
                 KillName!.text = Util.GetNickName(state.MultiKillName);
             }
         }
+        RefreshHeroes(scene, state, mine);
         Show(gameObject, Shows);
     }
+
+    // On the player's side its own troops there are listed by their teams' leaders (none when the selected troop stands
+    // there), else the heroes the war reports on the block; on any other side the reported heroes.
+    void RefreshHeroes(LocalWorldWarSceneData scene, WorldWarSceneBlockState state, bool mine)
+    {
+        ShownHeroes.Clear();
+        var teams = new List<int>();
+        var selected = WorldWarSceneController.Instance?.SelectedAgent ?? 0;
+        if (state.Occupied == scene.WorldWarSceneForceType && mine)
+        {
+            if (scene.GetMyForceByUid(selected)?.CurrentBlock != state.BlockId)
+                foreach (var agent in scene.MyForces.Values.Where(f => f.CurrentBlock == state.BlockId && !f.IsLegion))
+                    if (WorldWarHeroes.TeamLeader((int)agent.LegionIdOrTeamPos) is { } leader)
+                    {
+                        ShownHeroes.Add(leader.ID);
+                        teams.Add((int)agent.LegionIdOrTeamPos + 1);
+                    }
+        }
+        else
+            foreach (var hero in state.HeroIds)
+            {
+                ShownHeroes.Add(hero);
+                teams.Add(-1);
+            }
+        if (ShownHeroes.Count > HeroIcons.Length) ShownHeroes.RemoveRange(HeroIcons.Length, ShownHeroes.Count - HeroIcons.Length);
+        for (var i = 0; i < HeroIcons.Length; i++)
+        {
+            var on = i < ShownHeroes.Count;
+            WorldWarSceneHealthBarUI.Show(HeroIcons[i].gameObject, on);
+            if (!on) continue;
+            WorldWarHeroes.SetPortrait(HeroIcons[i], WorldWarHeroes.Icon(WorldWarHeroes.GetHeroPaintId(ShownHeroes[i])));
+            HeroIcons[i].gameObject.SetActive(true);
+            HeroIcons[i].transform.localPosition = new Vector3((1 - ShownHeroes.Count) * 0.5f * HeroStep + HeroStep * i, HeroRowY, 0);
+            WorldWarSceneHealthBarUI.Show(TeamIndexes[i].gameObject, teams[i] > 0);
+            if (teams[i] > 0) TeamIndexes[i].text = teams[i].ToString(CultureInfo.InvariantCulture);
+        }
+        if (HeroRoot) WorldWarSceneHealthBarUI.Show(HeroRoot, ShownHeroes.Count > 0);
+    }
+
+    /// <summary>The distance between portraits of the hero row and its height over the overlay.</summary>
+    public const float HeroStep = 44, HeroRowY = 62;
 
     static void Show(UIWidget? widget, bool on) => WorldWarSceneHealthBarUI.Show(widget?.gameObject, on);
 

@@ -259,6 +259,20 @@ public static class WorldWarSceneInfoPagesPrefab
         o.KillName = Text(blockRoot, "KillName", "", x: 0, y: -34, width: 160, size: 18, UIPalette.GoldPale, depth: 8, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         o.ConveeName = Text(blockRoot, "ConveeName", "", x: 0, y: 36, width: 180, size: 20, new Color(1f, 0.86f, 0.55f), depth: 8, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         o.ConveeName.gameObject.SetActive(false);
+        o.HeroRoot = UIBuild.Child(blockRoot, "HeroRoot");
+        var icons = new List<UITexture>();
+        var indexes = new List<UILabel>();
+        for (var i = 0; i < 5; i++)
+        {
+            var icon = UIBuild.Child(o.HeroRoot, "Hero" + i).AddComponent<UITexture>();
+            icon.SetDimensions(40, 40);
+            icon.depth = 4;
+            icon.enabled = false;
+            icons.Add(icon);
+            indexes.Add(Text(icon.gameObject, "TeamIndex", "", x: 14, y: -14, width: 20, size: 16, Color.white, depth: 8, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink));
+        }
+        (o.HeroIcons, o.TeamIndexes) = ([.. icons], [.. indexes]);
+        o.HeroRoot.SetActive(false);
         page.BlockTemplate = blockRoot;
 
         var damageRoot = UIBuild.Child(bars, "DamageTemplate");

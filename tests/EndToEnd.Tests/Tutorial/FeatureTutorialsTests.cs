@@ -552,6 +552,48 @@ public sealed class FeatureTutorialsTests : IDisposable
         Assert.True(Shown(Const.Menu.PAGE_BANQUET));
     }
 
+    // The duel after the banquet: the adviser's lines, the picture of the duel's choices closed by its lifted button,
+    // five clashes played on the duel's own buttons, the way out, and the tutorial stored.
+    static void PlayDuel(LoginHarness h, PlayerData model)
+    {
+        var page = WaitPage(h, TutorialFeaturePages.Duel);
+        WaitStep(h, page, 0);
+        TalkThrough(h, page, (TutorialActionDialog)page.ActionList[0]!, () => !page || Shown(TutorialFeaturePages.DuelInput));
+        h.PumpOrFail(() => Game.Duel.VSController2.Instance is { WaitingForTutorial: true } && sTripped.Count == 0, "the duel held for its picture", frameSeconds: 0.1f);
+        Assert.Equal(VSActionStart.SparringEnemyId, (int)model.VSData.Player2Data.Player!.Id);
+        Assert.Equal((uint)model.SelectedHero, model.VSData.Player1Data.Player!.Id);
+        var input = (TutorialControllerBase)MenuManager.Instance.GetRegisteredPage(TutorialFeaturePages.DuelInput)!;
+        var hint = (VSInputActionHint)input.ActionList[0]!;
+        Assert.True(hint.TextureObject!.activeInHierarchy, "the picture of the choices");
+        // Without the close the first clash does not come.
+        h.Host.StepFrames(30);
+        Assert.False(Game.Duel.VSController2.Instance!.InputEnabled);
+        Click(Lifted(h, "the picture's close button", hint.CloseBtn!));
+        h.PumpOrFail(() => !input && Game.Duel.VSController2.Instance is { InputEnabled: true }, "the duel's choices open", frameSeconds: 0.1f);
+        // The tutorial's mask and catcher stand aside: a tap reaches the duel's own buttons.
+        var panel = Game.Duel.VSUIPanel.Instance!;
+        var attack = panel.Input1Button!;
+        var at = Engine.UI.UICamera.Raycast(ScreenPoint(attack));
+        Assert.True(at != null && (at == attack || at.transform.IsChildOf(attack.transform)), "the attack button takes the tap: " + Describe(at));
+        for (int i = 0; i < 5; i++)
+            Click(attack);
+        h.PumpOrFail(() => panel.ShownResult != -1, "the duel's settlement", frameSeconds: 0.05f);
+        Click(panel.ReturnButton!);
+        WaitStep(h, page, 1);
+        Talk(h, page, 1);
+        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+        h.PumpOrFail(() => !page && model.TutorialId == 25 && h.Realm.Services.RoleStates.LoadProfile(role).NewGuide == 25u, "the duel tutorial stored", frameSeconds: 0.1f);
+        Assert.Equal(0, model.TutorialIdOfBattle);
+    }
+
+    static System.Numerics.Vector2 ScreenPoint(GameObject go)
+    {
+        var widget = go.GetComponent<Engine.UI.UIWidget>()!;
+        var c = widget.worldCorners;
+        var centre = (c[0] + c[2]) / 2;
+        return go.GetComponentInParent<Engine.UI.UIRoot>()!.WorldToScreen(centre);
+    }
+
     static void PlaySubmitSecondQuest(LoginHarness h, PlayerData model)
     {
         var submit = WaitPage(h, TutorialFeaturePages.SubmitSecondQuest);
@@ -765,7 +807,7 @@ public sealed class FeatureTutorialsTests : IDisposable
     }
 
     [Fact]
-    public async Task A_lord_past_the_war_guide_sends_a_team_to_his_field_raises_his_first_heros_star_advances_his_rank_and_toasts_at_its_banquet()
+    public async Task A_lord_past_the_war_guide_sends_a_team_to_his_field_raises_his_first_heros_star_advances_his_rank_toasts_at_its_banquet_and_duels()
     {
         var clock = new PacedRealmClock();
         await using var h = await LoginHarness.StartAsync(clock: clock, worldWarInterval: 0);
@@ -779,6 +821,7 @@ public sealed class FeatureTutorialsTests : IDisposable
             Game.Hud.DialogUIPrefab.Register(b);
             WorldPages.Register(b);
             Game.Hero.HeroPages.Register(b);
+            Game.Duel.DuelPages.Register(b);
         }
         try
         {
@@ -819,6 +862,7 @@ public sealed class FeatureTutorialsTests : IDisposable
                 PlayStarUp(h, PlayerData.Instance!);
                 PlayTitleRank(h, PlayerData.Instance!);
                 PlayBanquet(h, PlayerData.Instance!);
+                PlayDuel(h, PlayerData.Instance!);
             }
             Assert.Empty(sTripped);
         }

@@ -24,9 +24,11 @@ public sealed class CityConstructTests : IDisposable
             new Dictionary<string, string> { ["ID"] = "302", ["Class"] = "30", ["Use"] = "1", ["Wisdom"] = "80", ["Name1"] = "Xun You" },
             new Dictionary<string, string> { ["ID"] = "303", ["Class"] = "31", ["Use"] = "1", ["Wisdom"] = "30", ["Name1"] = "Cao Ren" },
             new Dictionary<string, string> { ["ID"] = "304", ["Class"] = "32", ["Use"] = "1", ["Wisdom"] = "90", ["Name1"] = "Guo Jia" })
+        .Table(nameof(HeroHeroClassTable), HeroHeroClassTable.FileName,
+            [.. new[] { "30", "31", "32" }.Select(c => new Dictionary<string, string> { ["ID"] = c, ["Star"] = "3", ["BaseStar"] = "3", ["SoldierType"] = "1" })])
         .Table(nameof(QuestQuestTable), QuestQuestTable.FileName,
             new Dictionary<string, string> { ["ID"] = "1", ["Type"] = "0", ["SubType"] = "1", ["Name"] = "Tend the Fields", ["Effect"] = "x.Wisdom * 0.2 + 5" }));
-    readonly PageFixture _pages = new(CityQuestPagesPrefab.Register);
+    readonly PageFixture _pages = new(CommonPagePrefabs.Register, CityQuestPagesPrefab.Register, CityConstructPagesPrefab.Register);
 
     public CityConstructTests() => _model.Initialize();
 
@@ -70,5 +72,36 @@ public sealed class CityConstructTests : IDisposable
         Assert.Equal(("Guo Jia", "+23"), (page.HeroNames[0]!.text, page.HeroEffects[0]!.text));
         Assert.Equal("+55", page.QuestPrediction!.text);
         Assert.Equal("", page.HeroNames[3]!.text);
+    }
+    [Fact]
+    public void The_hero_list_opens_on_the_proposal_and_its_choice_comes_back_to_the_page()
+    {
+        foreach (var (uid, id) in new[] { (11UL, 301u), (12UL, 302u), (13UL, 303u), (14UL, 304u) })
+            _model.Deliver(Type.ReqHero, new HeroAck { Heros = { new HeroInfo { Udid = uid, Id = id, Level = 1 } } });
+        Farm(1, QuestState.AcceptQuest, 10);
+        var page = _pages.Show<CityConstructUI>(CityConstructUI.PAGE_NAME, P.GetQuestByUid(1));
+        Assert.Equal((int)QuestType.ConstructAgriculture, P.CurrentQuestType);
+        Engine.UI.UIEventListener.Get(page.ListButton!).onClick!(page.ListButton!);
+        Assert.True(_pages.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(CityConstructHeroListUI.PAGE_NAME) is { IsShowed: true }, 2f));
+        var list = Assert.IsType<CityConstructHeroListUI>(MenuManager.Instance.GetRegisteredPage(CityConstructHeroListUI.PAGE_NAME));
+        Assert.Equal([14L, 12L, 13L], list.Selection.Select(h => h.UID));
+
+        // Cao Ren leaves and Xun Yu cannot join beside Xun You of his class; the page takes the rest, best first.
+        Dictionary<long, CityConstructHeroForSelect> Rows() => list.GetComponentsInChildren<CityConstructHeroForSelect>(true).Where(r => r.gameObject.activeSelf && r.HeroData != null).ToDictionary(r => r.HeroData!.UID);
+        _pages.Host.RunUntil(() => Rows().Count == 4, 2f);
+        var rows = Rows();
+        list.OnClickHero(rows[13].gameObject);
+        list.OnClickHero(rows[11].gameObject);
+        list.OnClickHero(rows[12].gameObject);
+        list.OnClickHero(rows[11].gameObject);
+        list.OnClickCloseButton(null);
+        Assert.Equal([14L, 11L], page.Selection.Select(h => h.UID));
+        Assert.Equal(("Xun Yu", "+15"), (page.HeroNames[1]!.text, page.HeroEffects[1]!.text));
+        Assert.Equal("+38", page.QuestPrediction!.text);
+        Assert.Equal("", page.HeroNames[2]!.text);
+
+        // The page's own proposal is written back to the slots, so the list opens on it next time.
+        Engine.UI.UIEventListener.Get(page.RecommendButton!).onClick!(page.RecommendButton!);
+        Assert.Equal([14L, 12L, 13L], P.CityConstructHeros.OfType<Game.Model.LocalHeroData>().Select(h => h.UID));
     }
 }

@@ -133,9 +133,13 @@ public sealed class WarBoardWindowTests : IDisposable
         var bars = (WorldWarSceneHealthBarUI)MenuManager.Instance.GetRegisteredPage(WorldWarSceneHealthBarUI.PAGE_NAME)!;
         var enemyBlock = near[1];
         var enemy = new WarBoard.WorldWarSceneBlockState { BlockId = enemyBlock, Occupied = WarBoard.WorldWarSceneForceType.FORCE_2, TeamNumber = 3, MultiKillNum = 5, MultiKillName = "Zhao Yun", SignPointName = "Cao Cao" };
+        enemy.HeroIds.AddRange([1001, 1002, 1003, 1004, 1005, 1006]);
         scene.BlockStates[enemyBlock] = enemy;
         board.Refresh();
         var overlay = bars.BlockInfos[enemyBlock];
+        // Six heroes there show as the first five portraits.
+        Assert.Equal([1001, 1002, 1003, 1004, 1005], overlay.ShownHeroes);
+        Assert.Equal(5, overlay.HeroIcons.Count(i => i.gameObject.activeSelf));
         Assert.True(overlay.gameObject.activeInHierarchy);
         Assert.Equal(("3", "WorldWarKill_2", "x5", "Zhao Yun", "Cao Cao"), (overlay.NumberLabel!.text, overlay.KillIcon!.spriteName, overlay.KillNum!.text, overlay.KillName!.text, overlay.ConveeName!.text));
         // The troop's own block counts no teams over it: the troop is drawn by its own figure and bar.

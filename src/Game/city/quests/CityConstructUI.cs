@@ -24,13 +24,16 @@ public sealed class CityConstructUI : MenuPanel<LocalQuestData>
 
     public UILabel? TaskTitle, QuestProgress, QuestPrediction;
     public UISlider? QuestProgressBar;
-    public GameObject? RecommendButton, EffectButton, ExcuteButton, CloseButton, ColliderObject;
+    public GameObject? RecommendButton, EffectButton, ListButton, ExcuteButton, CloseButton, ColliderObject;
     public UILabel?[] HeroNames = new UILabel?[ConstructRecommendation.MAX_HERO_NUMBER];
     public UILabel?[] HeroEffects = new UILabel?[ConstructRecommendation.MAX_HERO_NUMBER];
 
     readonly QuestExpressionData mExpression = new();
     readonly List<LocalHeroData> mSelection = [];
     LocalQuestData? mQuest;
+    PlayerData? mPlayer;
+    // Set while the page writes the five slots itself, so that its own listener lets those writes pass.
+    bool isChangeLock;
 
     public IReadOnlyList<LocalHeroData> Selection => mSelection;
 
@@ -45,6 +48,7 @@ public sealed class CityConstructUI : MenuPanel<LocalQuestData>
     {
         Bind(RecommendButton, () => { GatherHeroes(false); UpdateHeroes(); });
         Bind(EffectButton, () => { GatherHeroes(true); UpdateHeroes(); });
+        Bind(ListButton, OnClickHero);
         Bind(ExcuteButton, OnClickExcuteButton);
         Bind(CloseButton, OnCloseButtonObject);
         Bind(ColliderObject, OnCloseButtonObject);
@@ -53,11 +57,59 @@ public sealed class CityConstructUI : MenuPanel<LocalQuestData>
 
     public override void _prepare_()
     {
-        mQuest = Data;
+        if (Data != null) mQuest = Data;
+        mPlayer = PlayerData.Instance;
+        if (mPlayer != null)
+        {
+            if (mQuest != null) mPlayer.CurrentQuestType = (int)mQuest.QuestType;
+            mPlayer.OnCityConstructHeroChanged -= OnHeroChanged;
+            mPlayer.OnCityConstructHeroChanged += OnHeroChanged;
+        }
         if (TaskTitle != null && mQuest != null && QuestQuestTableCustom.findById(QuestQuestTable.Instance, (int)mQuest.QuestType) is { } row) TaskTitle.text = T(row.Name);
         GatherHeroes(false);
         UpdateHeroes();
         base._prepare_();
+    }
+
+    public override void _submit_()
+    {
+        if (mPlayer != null) mPlayer.OnCityConstructHeroChanged -= OnHeroChanged;
+        mPlayer = null;
+        base._submit_();
+    }
+
+    /// <summary>Opens the hero list on the page's choice; the list hands its choice back through the five slots.</summary>
+    public void OnClickHero()
+    {
+        isChangeLock = true;
+        try { WriteSlots(); }
+        finally { isChangeLock = false; }
+        MenuHelper.ShowFeaturePage(CityConstructHeroListUI.PAGE_NAME, null);
+    }
+
+    // The hero list writes all five slots in order when it closes; the last write carries its whole choice.
+    void OnHeroChanged(int pos, LocalHeroData? hero)
+    {
+        if (pos != ConstructRecommendation.MAX_HERO_NUMBER - 1 || isChangeLock || PlayerData.Instance is not { } player) return;
+        mSelection.Clear();
+        mSelection.AddRange(player.CityConstructHeros.OfType<LocalHeroData>());
+        SortHeroes();
+        UpdateHeroes();
+    }
+
+    void WriteSlots()
+    {
+        if (PlayerData.Instance is not { } player) return;
+        for (int slot = 0; slot < ConstructRecommendation.MAX_HERO_NUMBER; slot++)
+            player.ChangeCityConstructHero(slot, slot < mSelection.Count ? mSelection[slot] : null);
+    }
+
+    /// <summary>Orders the choice by what each hero adds, the most first.</summary>
+    public void SortHeroes()
+    {
+        var sorted = mSelection.OrderByDescending(Effect).ToList();
+        mSelection.Clear();
+        mSelection.AddRange(sorted);
     }
 
     public override void _showEnd()
@@ -93,11 +145,13 @@ public sealed class CityConstructUI : MenuPanel<LocalQuestData>
         {
             var chosen = player.Heroes.Where(h => h.BaseHeroData?.ID == player.SelectedHero).ToList();
             if ((chosen.Find(h => h.HeroLevel == 1) ?? chosen.FirstOrDefault()) is { } first) mSelection.Add(first);
+            WriteSlots();
             return;
         }
         var candidates = player.Heroes.Where(h => h.BaseHeroData != null)
             .Select(h => new ConstructRecommendation.Candidate<LocalHeroData>(h, h.BaseHeroData!.Class, Effect(h), h.CdTime));
         mSelection.AddRange(ConstructRecommendation.Gather(candidates, mQuest.GetProgress(), mQuest.GetTarget(), ignoreCD));
+        WriteSlots();
     }
 
     /// <summary>The five slots, the progress made and what the chosen heroes would add.</summary>

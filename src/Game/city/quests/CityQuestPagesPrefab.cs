@@ -58,6 +58,7 @@ public static class CityQuestPagesPrefab
             page.HeroNames[i]!.overflowMethod = UILabelOverflow.ShrinkContent;
             page.HeroEffects[i] = UIBuild.Label(slot.gameObject, "Effect", "", size: 30, x: 0, y: -40, width: 200, height: 40, depth: 4, UIPalette.Jade, UIResources.bold);
         }
+        page.ListButton = UIBuild.Button(panel, "ListButton", common, "btn", T("LOC_UI_CITYCONSTRUCT_HERO_LIST_TITLE"), textSize: 24, x: 0, y: -175, width: 260, height: 64, depth: 4).gameObject;
         page.RecommendButton = UIBuild.Button(panel, "RecommendButton", common, "btn", T("LOC_UI_CITYCONSTRUCT_RECOMMEND"), textSize: 24, x: -300, y: -300, width: 240, height: 70, depth: 4).gameObject;
         page.EffectButton = UIBuild.Button(panel, "EffectButton", common, "btn", T("LOC_UI_CITYCONSTRUCT_BEST"), textSize: 24, x: 0, y: -300, width: 240, height: 70, depth: 4).gameObject;
         page.ExcuteButton = UIBuild.Button(panel, "ExcuteButton", common, "btn_gold", T("LOC_UI_CITYCONSTRUCT_EXECUTE"), textSize: 28, x: 300, y: -300, width: 260, height: 80, depth: 4).gameObject;
