@@ -32,6 +32,8 @@ public sealed class PvpUI : MenuPanel
     public Game.Hero.CommonHeroEntry?[] DefenceSlots = new Game.Hero.CommonHeroEntry?[PlayerData.FormationMemberNumber];
     public PvpEnemyEntry?[] Enemies = new PvpEnemyEntry?[MAX_ENEMY_NUM];
     public GameObject? CloseBtn, RefreshBtn, AddRefreshBtn, ActiveBtn, ShopBtn, RankBtn, RankRewardBtn, RecordBtn, FormationBtn;
+    /// <summary>The areas of the opponents, the refresh button and the defence line-up, framed by the arena's tutorial.</summary>
+    public GameObject? OpponentsRoot, RefreshRoot, TeamRoot;
     public PvpRecordUI? RecordPanel;
     public PvpRankUI? RankPanel;
     public PvpActiveUI? ActivePanel;
@@ -102,6 +104,17 @@ public sealed class PvpUI : MenuPanel
         }
         InitPanel();
         base._prepare_();
+    }
+
+    public override void _showEnd()
+    {
+        if (Game.Tutorial.TutorialSystem.Instance is { } tutorials)
+        {
+            tutorials.SetData(PAGE_NAME, Const.TutorialGuide.EVENT_PLAYER_INFO_SCROLL_ROOT_DATA, OpponentsRoot);
+            tutorials.SetData(PAGE_NAME, Const.TutorialGuide.EVENT_REFRESH_BTN_ROOT_DATA, RefreshRoot);
+            tutorials.SetData(PAGE_NAME, Const.TutorialGuide.EVENT_PVP_TEAM_ROOT_DATA, TeamRoot);
+        }
+        base._showEnd();
     }
 
     public override void _submit_()

@@ -65,9 +65,21 @@ public static class PvpUIPrefab
         }
         page.FormationBtn = UIBuild.Button(panel, "FormationBtn", common, "btn_jade", T("LOC_UI_PVP_ADJUST"), textSize: 26, x: 700, y: -380, width: 240, height: 70, depth: 4).gameObject;
 
+        // The areas the arena's tutorial frames: the opponents, the refresh button and the defence line-up.
+        page.OpponentsRoot = Area(panel, "OpponentsRoot", 0, -20, PvpUI.MAX_ENEMY_NUM * 260, 350);
+        page.RefreshRoot = Area(panel, "RefreshRoot", 600, 200, 300, 80);
+        page.TeamRoot = Area(panel, "TeamRoot", 50, -360, 1480, 220);
+
         page.RecordPanel = PvpPanelsPrefab.Records(panel);
         page.RankPanel = PvpPanelsPrefab.RankAwards(panel);
         page.ActivePanel = PvpPanelsPrefab.ActivityAwards(panel);
         return root;
+    }
+
+    static GameObject Area(GameObject parent, string name, float x, float y, int width, int height)
+    {
+        var area = UIBuild.Child(parent, name, x, y);
+        area.AddComponent<UIWidget>().SetDimensions(width, height);
+        return area;
     }
 }

@@ -176,6 +176,32 @@ public class TutorialActionBase : UIComponentBase
 
     protected static string Text(string key) => App.LocalizationManager.Instance.text(key);
 
+    /// <summary>
+    /// Shows the hint line beside a widget: below it, or above it where the screen ends below, and kept inside the
+    /// screen's width. Without a widget the hint goes.
+    /// </summary>
+    protected static void ShowHintBeside(GameObject? hint, UILabel? label, GameObject? near, string? key)
+    {
+        if (hint == null)
+            return;
+        if (near == null || key == null)
+        {
+            hint.SetActive(false);
+            return;
+        }
+        // The box shows as its first child (the hint template's strip), which stands off the box's own origin.
+        var strip = hint.transform.childCount > 0 ? hint.transform.GetChild(0) : hint.transform;
+        var offset = strip == hint.transform ? Vector3.Zero : strip.localPosition;
+        if (hint.transform.parent is { } parent)
+            hint.transform.localPosition = EnterBanquetActionBanquet.HintPosition(parent.InverseTransformPoint(near.transform.position), near.GetComponent<UIWidget>()?.height ?? 0,
+                strip.GetComponent<UIWidget>() ?? hint.GetComponent<UIWidget>()) - offset;
+        if (label != null)
+            label.text = Text(key);
+        if (hint.GetComponent<UIWidget>() is { } w)
+            w.alpha = 1;
+        hint.SetActive(true);
+    }
+
     /// <summary>Marks something the game owes the step (not the player): the page's watchdog ends the tutorial when it does not come.</summary>
     protected void Expect(string what)
     {

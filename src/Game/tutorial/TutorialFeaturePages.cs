@@ -30,6 +30,7 @@ public static class TutorialFeaturePages
     public const string MiniWarStarAward = "TutorialMiniWarStarAward";
     public const string Duel = "TutorialVS";
     public const string DuelInput = "TutorialVSInput";
+    public const string Arena = Game.Hud.MainUI.PAGE_TUTORIAL_PVP;
 
     const string Adviser = "npc1";
 
@@ -54,6 +55,7 @@ public static class TutorialFeaturePages
         bundles.Add(Banquet, BuildBanquet);
         bundles.Add(Duel, BuildDuel);
         bundles.Add(DuelInput, BuildDuelInput);
+        bundles.Add(Arena, BuildArena);
         bundles.Add(UnlockNewFunctionUI.PAGE_NAME, UnlockNewFunctionUI.Build);
         TutorialBattlePages.Register(bundles);
     }
@@ -293,6 +295,18 @@ public static class TutorialFeaturePages
             duel,
             Talk(steps, "End", "LOC_TUTORIAL_VS_3"),
         ];
+        return root;
+    }
+
+    /// <summary>
+    /// The arena's guide, shown by the main screen over the arena while the arena is marked as newly opened: the
+    /// page's three areas in turn, then the adviser's parting lines.
+    /// </summary>
+    public static GameObject BuildArena()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialFeatureController>(Arena);
+        var end = Talk(steps, "End", "LOC_TUTORIAL_PVP_1", "LOC_TUTORIAL_PVP_2");
+        page.ActionList = [Step<PVPActionPVP>(steps, "Arena"), end];
         return root;
     }
 

@@ -153,7 +153,7 @@ public sealed class PageRoadsWindowTests
         ]),
         ("the tutorial's steps and the unlocks of play", [
             "TutorialSecondQuest", "TutorialSubmitSecondQuest", "TutorialWorldObjectives", "TutorialSecondBattle", "TutorialSecondBattleEnd", "TutorialBattle", "TutorialBattleSoldierType",
-            "TutorialFirstQuest", "TutorialWorldWarGuide", "TutorialBarrack", "TutorialPlayerResource", "TutorialStarUp", "TutorialTitleRank", "TutorialBanquet", "TutorialMiniWarStarAward", "TutorialVS", "TutorialVSInput",
+            "TutorialFirstQuest", "TutorialWorldWarGuide", "TutorialBarrack", "TutorialPlayerResource", "TutorialStarUp", "TutorialTitleRank", "TutorialBanquet", "TutorialMiniWarStarAward", "TutorialVS", "TutorialVSInput", "TutorialPVP",
             "PageFuncOpen", "PageGetHero", "PageGoalChapterOpen", "PageHint", "PageLevelUp", "PageUnlockNewFunction",
             "TutorialCamp", "TutorialChooseBornCity", "TutorialChooseFirstHero", "TutorialCityHall", "TutorialCreatePlayer",
             "TutorialEnterCity", "TutorialFeast", "TutorialGetHeroAction", "TutorialGetNewHero", "TutorialMansion",

@@ -101,31 +101,7 @@ public sealed class EnterBanquetActionBanquet : TutorialActionBase
         Lift(mToastWineBtn, true, true, false, true);
     }
 
-    /// <summary>
-    /// Shows the hint line beside a widget: below it, or above it where the screen ends below, and kept inside the
-    /// screen's width. Without a widget the hint goes.
-    /// </summary>
-    void ShowHint(GameObject? near, string? key)
-    {
-        if (Hint == null)
-            return;
-        if (near == null || key == null)
-        {
-            Hint.SetActive(false);
-            return;
-        }
-        // The box shows as its first child (the hint template's strip), which stands off the box's own origin.
-        var strip = Hint.transform.childCount > 0 ? Hint.transform.GetChild(0) : Hint.transform;
-        var offset = strip == Hint.transform ? Vector3.Zero : strip.localPosition;
-        if (Hint.transform.parent is { } parent)
-            Hint.transform.localPosition = HintPosition(parent.InverseTransformPoint(near.transform.position), near.GetComponent<UIWidget>()?.height ?? 0,
-                strip.GetComponent<UIWidget>() ?? Hint.GetComponent<UIWidget>()) - offset;
-        if (HintLabel != null)
-            HintLabel.text = Text(key);
-        if (Hint.GetComponent<UIWidget>() is { } w)
-            w.alpha = 1;
-        Hint.SetActive(true);
-    }
+    void ShowHint(GameObject? near, string? key) => ShowHintBeside(Hint, HintLabel, near, key);
 
     /// <summary>How far a hint box keeps from the screen's sides.</summary>
     public const float ScreenMargin = 40;

@@ -161,3 +161,103 @@ public sealed class VSInputActionHint : TutorialActionBase
             Destroy(mController.gameObject);
     }
 }
+
+/// <summary>
+/// Walks the arena page in three hint lines tapped through: the opponents, the refresh button and the defence
+/// line-up, each framed. Done at the third tap; the fifth tap counted from the start (a later step's) tells the main
+/// screen that the arena's guide has been seen.
+/// </summary>
+public sealed class PVPActionPVP : TutorialActionBase
+{
+    public static readonly string[] HintKeys = ["LOC_UI_TUTORIAL_PVP_GUIDE_1", "LOC_UI_TUTORIAL_PVP_GUIDE_2", "LOC_UI_TUTORIAL_PVP_GUIDE_3"];
+
+    /// <summary>The step's own hint box; a clone of the tutorial's hint template when the layout gives none.</summary>
+    public GameObject? Hint;
+
+    /// <summary>The label inside <see cref="Hint"/>.</summary>
+    public UILabel? HintLabel;
+
+    GameObject? mPlayerInfoScrollRoot, mRefreshBtnRoot, mPvpTeamRoot;
+    int mIndex;
+
+    /// <summary>The taps counted since the step was shown, plus one.</summary>
+    public int Index => mIndex;
+
+    public override void Init(TutorialControllerBase controller)
+    {
+        base.Init(controller);
+        if (Hint == null && controller.CreateTutorialTemp("Hint") is { } box)
+        {
+            Hint = box;
+            HintLabel = box.GetComponent<TutorialHintEntry>()?.HintLabel;
+        }
+    }
+
+    public override void Show()
+    {
+        mDone = false;
+        mIndex = 0;
+        // The arena page registers its areas when its own show ends, which may come after this page's.
+        WithWidget(Const.Menu.PAGE_PVP, G.EVENT_PLAYER_INFO_SCROLL_ROOT_DATA, list =>
+        {
+            mPlayerInfoScrollRoot = list;
+            mRefreshBtnRoot = Widget(Const.Menu.PAGE_PVP, G.EVENT_REFRESH_BTN_ROOT_DATA);
+            mPvpTeamRoot = Widget(Const.Menu.PAGE_PVP, G.EVENT_PVP_TEAM_ROOT_DATA);
+            Frame(mPlayerInfoScrollRoot, HintKeys[0]);
+            // The step's taps replace whatever an earlier step left on the catcher.
+            if (mController?.ColliderObject is { } collider)
+                UIEventListener.Get(collider).onClick = OnClickTip;
+            mIndex = 1;
+        });
+    }
+
+    void Frame(GameObject? area, string key)
+    {
+        if (mController?.QuadHint is { } quad)
+            quad.Target = area != null && area ? area.GetComponent<UIWidget>() : null;
+        ShowHintBeside(Hint, HintLabel, area, key);
+    }
+
+    bool mSeen;
+
+    void GuideSeen()
+    {
+        if (mSeen)
+            return;
+        mSeen = true;
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CLOSE_PVP_NEW_PALYER_GUIDE, null);
+    }
+
+    // A page that ends before the fifth tap has still been seen: the arena stops opening it.
+    protected override void OnDestroy()
+    {
+        if (mIndex > 3)
+            GuideSeen();
+        base.OnDestroy();
+    }
+
+    public void OnClickTip(GameObject? go)
+    {
+        if (mIndex < 1)
+            return;
+        if (mController?.QuadHint is { } quad)
+            quad.Target = null;
+        switch (mIndex)
+        {
+            case 1:
+                Frame(mRefreshBtnRoot, HintKeys[1]);
+                break;
+            case 2:
+                Frame(mPvpTeamRoot, HintKeys[2]);
+                break;
+            case 5:
+                GuideSeen();
+                break;
+            default:
+                Hint?.SetActive(false);
+                mDone = true;
+                break;
+        }
+        mIndex++;
+    }
+}
