@@ -159,19 +159,18 @@ public class UIWorldAnchor : MonoBehaviour
         Sorted.Clear();
         for (var i = 0; i < Anchors.Count; i++)
         {
+            if (!Anchors[i].isOnScreen || Anchors[i].GetComponent<UIPanel>() is not { } panel) continue;
+            // The plates draw together by texture, those beyond the screen's edge too; the depth order still holds where
+            // two of them overlap.
+            panel.batchGroup ??= PlateGroup;
             // Only the plates in view take a depth of their own: with every plate in front of the camera counted, a map of
             // hundreds pushed its nearest plates above the pages drawn over the map.
-            if (Anchors[i].isOnScreen && Anchors[i].isInView) Sorted.Add((Anchors[i], i));
-            else if (Anchors[i].isOnScreen && Anchors[i].GetComponent<UIPanel>() is { } away) away.depth = Anchors[i].baseDepth;
+            if (Anchors[i].isInView) Sorted.Add((Anchors[i], i));
+            else panel.depth = Anchors[i].baseDepth;
         }
         Sorted.Sort(FarthestFirst);
         for (var i = 0; i < Sorted.Count; i++)
-            if (Sorted[i].Anchor.GetComponent<UIPanel>() is { } panel)
-            {
-                panel.depth = Sorted[i].Anchor.baseDepth + i;
-                // The plates draw together by texture; the depth order still holds where two of them overlap.
-                panel.batchGroup ??= PlateGroup;
-            }
+            Sorted[i].Anchor.GetComponent<UIPanel>()!.depth = Sorted[i].Anchor.baseDepth + i;
         Sorted.Clear();
     }
 

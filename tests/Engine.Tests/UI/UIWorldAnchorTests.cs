@@ -99,6 +99,8 @@ public class UIWorldAnchorTests
         int depth = near.GetComponent<UIPanel>()!.depth;
         Assert.True(depth > far.GetComponent<UIPanel>()!.depth, "the nearer plate in view draws on top");
         Assert.True(depth < -90, $"the nearest plate climbed to depth {depth}, above a page of depth 100 once hundreds are counted");
+        // Those beyond the edge still draw with the others by texture rather than each in batches of its own.
+        Assert.All(beyond.Append(far).Append(near), a => Assert.Same(UIWorldAnchor.PlateGroup, a.GetComponent<UIPanel>()!.batchGroup));
     }
 
     sealed class Near(float tolerance) : IEqualityComparer<Vector3>

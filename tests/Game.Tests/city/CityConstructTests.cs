@@ -69,9 +69,9 @@ public sealed class CityConstructTests : IDisposable
         var page = _pages.Show<CityConstructUI>(CityConstructUI.PAGE_NAME, P.GetQuestByUid(1));
         // Effects: 301 15, 302 21 (replaces 301), 303 11, 304 23; 90 still to do, so all three classes go, best first.
         Assert.Equal([14L, 12L, 13L], page.Selection.Select(h => h.UID));
-        Assert.Equal(("Guo Jia", "+23"), (page.HeroNames[0]!.text, page.HeroEffects[0]!.text));
+        Assert.Equal(("Guo Jia", Game.App.Texts.T("LOC_UI_CONSTRUCT_QUEST_EFFECT") + "+23"), (page.Heroes[0]!.HeroNameLabel!.text, page.Heroes[0]!.EffectLabel!.text));
         Assert.Equal("+55", page.QuestPrediction!.text);
-        Assert.Equal("", page.HeroNames[3]!.text);
+        Assert.True(page.Heroes[3]!.Empty!.activeSelf && !page.Heroes[3]!.RemoveBtn!.activeSelf);
     }
     [Fact]
     public void The_hero_list_opens_on_the_proposal_and_its_choice_comes_back_to_the_page()
@@ -96,9 +96,14 @@ public sealed class CityConstructTests : IDisposable
         list.OnClickHero(rows[11].gameObject);
         list.OnClickCloseButton(null);
         Assert.Equal([14L, 11L], page.Selection.Select(h => h.UID));
-        Assert.Equal(("Xun Yu", "+15"), (page.HeroNames[1]!.text, page.HeroEffects[1]!.text));
+        Assert.Equal(("Xun Yu", Game.App.Texts.T("LOC_UI_CONSTRUCT_QUEST_EFFECT") + "+15"), (page.Heroes[1]!.HeroNameLabel!.text, page.Heroes[1]!.EffectLabel!.text));
         Assert.Equal("+38", page.QuestPrediction!.text);
-        Assert.Equal("", page.HeroNames[2]!.text);
+        Assert.True(page.Heroes[2]!.Empty!.activeSelf);
+
+        // A slot's remove button takes its hero off at once.
+        page.OnClickRemoveButton(page.Heroes[1]!.RemoveBtn);
+        Assert.Equal([14L], page.Selection.Select(h => h.UID));
+        Assert.Equal("+23", page.QuestPrediction!.text);
 
         // The page's own proposal is written back to the slots, so the list opens on it next time.
         Engine.UI.UIEventListener.Get(page.RecommendButton!).onClick!(page.RecommendButton!);

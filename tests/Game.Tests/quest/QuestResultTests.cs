@@ -37,6 +37,8 @@ public sealed class QuestResultTests : IDisposable
         .Table(nameof(HeroHeroTable), HeroHeroTable.FileName,
             new Dictionary<string, string> { ["ID"] = "301", ["Class"] = "30", ["Use"] = "1", ["Name1"] = "Xun Yu" },
             new Dictionary<string, string> { ["ID"] = "302", ["Class"] = "31", ["Use"] = "1", ["Name1"] = "Cao Ren" })
+        .Table(nameof(HeroHeroClassTable), HeroHeroClassTable.FileName,
+            [.. new[] { "30", "31" }.Select(c => new Dictionary<string, string> { ["ID"] = c, ["Star"] = "3", ["BaseStar"] = "3", ["SoldierType"] = "1" })])
         .Table(nameof(QuestQuestTable), QuestQuestTable.FileName,
             new Dictionary<string, string> { ["ID"] = "1", ["Type"] = "0", ["SubType"] = "1", ["Name"] = "Tend the Fields", ["Effect"] = "x.Wisdom * 0.2 + 5" },
             new Dictionary<string, string> { ["ID"] = "8", ["Type"] = "0", ["SubType"] = "8", ["Name"] = "Gather Stores", ["Effect"] = "1" })

@@ -25,8 +25,8 @@ public sealed class CityConstructUI : MenuPanel<LocalQuestData>
     public UILabel? TaskTitle, QuestProgress, QuestPrediction;
     public UISlider? QuestProgressBar;
     public GameObject? RecommendButton, EffectButton, ListButton, ExcuteButton, CloseButton, ColliderObject;
-    public UILabel?[] HeroNames = new UILabel?[ConstructRecommendation.MAX_HERO_NUMBER];
-    public UILabel?[] HeroEffects = new UILabel?[ConstructRecommendation.MAX_HERO_NUMBER];
+    /// <summary>The five hero slots: portrait, name, level, cooldown, what the hero adds, and its remove button.</summary>
+    public CityConstructHero?[] Heroes = new CityConstructHero?[ConstructRecommendation.MAX_HERO_NUMBER];
 
     readonly QuestExpressionData mExpression = new();
     readonly List<LocalHeroData> mSelection = [];
@@ -85,6 +85,18 @@ public sealed class CityConstructUI : MenuPanel<LocalQuestData>
         try { WriteSlots(); }
         finally { isChangeLock = false; }
         MenuHelper.ShowFeaturePage(CityConstructHeroListUI.PAGE_NAME, null);
+    }
+
+    /// <summary>Takes the hero of the slot whose remove button was tapped off the choice.</summary>
+    public void OnClickRemoveButton(GameObject? button)
+    {
+        for (var t = button?.transform; t != null; t = t.parent)
+            if (t.gameObject.GetComponent<CityConstructHero>() is { } slot)
+            {
+                if (slot.mHeroData is { } hero) mSelection.Remove(hero);
+                break;
+            }
+        UpdateHeroes();
     }
 
     // The hero list writes all five slots in order when it closes; the last write carries its whole choice.
@@ -158,13 +170,16 @@ public sealed class CityConstructUI : MenuPanel<LocalQuestData>
     public void UpdateHeroes()
     {
         int sum = 0;
-        for (int i = 0; i < HeroNames.Length; i++)
+        for (int i = 0; i < Heroes.Length; i++)
         {
             var hero = i < mSelection.Count ? mSelection[i] : null;
             int effect = hero == null ? 0 : (int)Effect(hero);
             sum += effect;
-            if (HeroNames[i] != null) HeroNames[i]!.text = hero?.BaseHeroData is { } row ? T(row.Name1) : "";
-            if (HeroEffects[i] != null) HeroEffects[i]!.text = hero == null ? "" : "+" + N(effect);
+            if (Heroes[i] is not { } slot) continue;
+            slot.InitHeroData(hero, false);
+            if (hero != null && slot.EffectLabel != null) slot.EffectLabel.text = T("LOC_UI_CONSTRUCT_QUEST_EFFECT") + "+" + N(effect);
+            UIEventListener.Get(slot.gameObject).onClick = _ => OnClickHero();
+            if (slot.RemoveBtn != null) UIEventListener.Get(slot.RemoveBtn).onClick = OnClickRemoveButton;
         }
         if (mQuest == null) return;
         int progress = mQuest.GetProgress(), target = Math.Max(1, mQuest.GetTarget());

@@ -51,14 +51,9 @@ public static class CityQuestPagesPrefab
         page.QuestProgressBar.foregroundWidget = fill;
         page.QuestProgress = UIBuild.Label(bar, "QuestProgress", "", size: 20, x: 0, y: 0, width: 500, height: 26, depth: 6, Color.white, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         page.QuestPrediction = UIBuild.Label(panel, "QuestPrediction", "", size: 28, x: 330, y: 280, width: 150, height: 36, depth: 4, UIPalette.Jade, UIResources.bold, UITextAlignment.Left);
-        for (int i = 0; i < page.HeroNames.Length; i++)
-        {
-            var slot = UIBuild.Sprite(panel, "Hero" + i, common, "panel_paper", width: 220, height: 260, x: -480 + 240 * i, y: 20, depth: 3, UISpriteType.Sliced);
-            page.HeroNames[i] = UIBuild.Label(slot.gameObject, "Name", "", size: 24, x: 0, y: 40, width: 200, height: 36, depth: 4, UIPalette.Ink, UIResources.bold);
-            page.HeroNames[i]!.overflowMethod = UILabelOverflow.ShrinkContent;
-            page.HeroEffects[i] = UIBuild.Label(slot.gameObject, "Effect", "", size: 30, x: 0, y: -40, width: 200, height: 40, depth: 4, UIPalette.Jade, UIResources.bold);
-        }
-        page.ListButton = UIBuild.Button(panel, "ListButton", common, "btn", T("LOC_UI_CITYCONSTRUCT_HERO_LIST_TITLE"), textSize: 24, x: 0, y: -175, width: 260, height: 64, depth: 4).gameObject;
+        for (int i = 0; i < page.Heroes.Length; i++)
+            page.Heroes[i] = CityConstructPagesPrefab.Slot(panel, "Hero" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), -480 + 240 * i, 30, 3);
+        page.ListButton = UIBuild.Button(panel, "ListButton", common, "btn", T("LOC_UI_CITYCONSTRUCT_HERO_LIST_TITLE"), textSize: 24, x: 0, y: -185, width: 260, height: 56, depth: 4).gameObject;
         page.RecommendButton = UIBuild.Button(panel, "RecommendButton", common, "btn", T("LOC_UI_CITYCONSTRUCT_RECOMMEND"), textSize: 24, x: -300, y: -300, width: 240, height: 70, depth: 4).gameObject;
         page.EffectButton = UIBuild.Button(panel, "EffectButton", common, "btn", T("LOC_UI_CITYCONSTRUCT_BEST"), textSize: 24, x: 0, y: -300, width: 240, height: 70, depth: 4).gameObject;
         page.ExcuteButton = UIBuild.Button(panel, "ExcuteButton", common, "btn_gold", T("LOC_UI_CITYCONSTRUCT_EXECUTE"), textSize: 28, x: 300, y: -300, width: 260, height: 80, depth: 4).gameObject;
