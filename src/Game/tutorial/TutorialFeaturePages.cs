@@ -290,6 +290,8 @@ public static class TutorialFeaturePages
         var duel = Step<VSActionStart>(steps, "Duel");
         duel.Dialog = ["LOC_TUTORIAL_VS_1", "LOC_TUTORIAL_VS_2"];
         duel.Paint = [Adviser, Adviser];
+        // The banquet before is left standing at its toast.
+        duel.ClosePages = [Const.Menu.PAGE_BANQUET, Const.Menu.PAGE_BANQUET_LIST];
         page.ActionList =
         [
             duel,

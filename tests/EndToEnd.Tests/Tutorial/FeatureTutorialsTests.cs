@@ -561,6 +561,7 @@ public sealed class FeatureTutorialsTests : IDisposable
         TalkThrough(h, page, (TutorialActionDialog)page.ActionList[0]!, () => !page || Shown(TutorialFeaturePages.DuelInput));
         h.PumpOrFail(() => Game.Duel.VSController2.Instance is { WaitingForTutorial: true } && sTripped.Count == 0, "the duel held for its picture", frameSeconds: 0.1f);
         Assert.Equal(VSActionStart.SparringEnemyId, (int)model.VSData.Player2Data.Player!.Id);
+        Assert.False(Shown(Const.Menu.PAGE_BANQUET) || Shown(Const.Menu.PAGE_BANQUET_LIST), "the banquet closed before the duel, whose scene it would hide");
         Assert.Equal((uint)model.SelectedHero, model.VSData.Player1Data.Player!.Id);
         var input = (TutorialControllerBase)MenuManager.Instance.GetRegisteredPage(TutorialFeaturePages.DuelInput)!;
         var hint = (VSInputActionHint)input.ActionList[0]!;

@@ -18,6 +18,12 @@ public sealed class VSActionStart : TutorialActionDialog
     /// <summary>The enemy row the tutorial's duel is fought against.</summary>
     public const int SparringEnemyId = 1001;
 
+    /// <summary>
+    /// Pages the tutorial before leaves standing, closed before the duel: the pages draw above the duel's scene
+    /// and would hide it.
+    /// </summary>
+    public string[] ClosePages = [];
+
     PlayerData? mPlayer;
 
     public override void Show()
@@ -52,6 +58,9 @@ public sealed class VSActionStart : TutorialActionDialog
             Commit();
             return;
         }
+        foreach (var name in ClosePages)
+            if (MenuManager.Instance.isPageShowed(name))
+                MenuManager.Instance.hidePage(name, null, true);
         mPlayer = player;
         player.OnVsBattleBegin -= OnVsBattleBegin;
         player.OnVsBattleBegin += OnVsBattleBegin;
