@@ -108,6 +108,17 @@ public sealed class CityConstructTests : IDisposable
         Assert.Equal([14L], page.Selection.Select(h => h.UID));
         Assert.Equal("+23", page.QuestPrediction!.text);
 
+        // With the last one taken off, sending asks for a hero and sends nothing.
+        page.OnClickRemoveButton(page.Heroes[0]!.RemoveBtn);
+        var message = TestPage.Make(Const.Menu.PAGE_MESSAGEBOX);
+        try
+        {
+            page.OnClickExcuteButton();
+            Assert.Equal(Game.App.Texts.T("LOC_UI_CONSTRUCT_QUEST_CHOOSE_HERO"), Assert.IsType<MenuHelper.MessageBoxDataWrapper>(message.InitialData).Message);
+            Assert.DoesNotContain(_model.Rpcs, r => r.Type == Type.ReqDoQuest);
+        }
+        finally { Engine.Object.DestroyImmediate(message.gameObject); }
+
         // The page's own proposal is written back to the slots, so the list opens on it next time.
         Engine.UI.UIEventListener.Get(page.RecommendButton!).onClick!(page.RecommendButton!);
         Assert.Equal([14L, 12L, 13L], P.CityConstructHeros.OfType<Game.Model.LocalHeroData>().Select(h => h.UID));

@@ -195,7 +195,7 @@ public sealed class CityConstructUI : MenuPanel<LocalQuestData>
         if (mQuest == null) return;
         if (mSelection.Count == 0)
         {
-            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_CITYCONSTRUCT_NO_HERO"));
+            MenuHelper.ShowMessageBoxPage(T("LOC_UI_CONSTRUCT_QUEST_CHOOSE_HERO"), null);
             return;
         }
         // Resting heroes would not work: their rest is ended for its price first, which the player agrees to.
