@@ -1,6 +1,7 @@
 using ConfigData;
 using Game.City.Quests;
 using Game.Tests.Model;
+using Game.Net;
 using Game.Tests.UI;
 using Game.UI;
 using NetMsg;
@@ -26,6 +27,8 @@ public sealed class CityConstructTests : IDisposable
             new Dictionary<string, string> { ["ID"] = "304", ["Class"] = "32", ["Use"] = "1", ["Wisdom"] = "90", ["Name1"] = "Guo Jia" })
         .Table(nameof(HeroHeroClassTable), HeroHeroClassTable.FileName,
             [.. new[] { "30", "31", "32" }.Select(c => new Dictionary<string, string> { ["ID"] = c, ["Star"] = "3", ["BaseStar"] = "3", ["SoldierType"] = "1" })])
+        .Table(nameof(QuestQuestCommonInfoTable), QuestQuestCommonInfoTable.FileName,
+            new Dictionary<string, string> { ["ClearCDCostType"] = "0", ["ClearCDCostMoney"] = "10" })
         .Table(nameof(QuestQuestTable), QuestQuestTable.FileName,
             new Dictionary<string, string> { ["ID"] = "1", ["Type"] = "0", ["SubType"] = "1", ["Name"] = "Tend the Fields", ["Effect"] = "x.Wisdom * 0.2 + 5" }));
     readonly PageFixture _pages = new(CommonPagePrefabs.Register, CityQuestPagesPrefab.Register, CityConstructPagesPrefab.Register);
@@ -108,5 +111,36 @@ public sealed class CityConstructTests : IDisposable
         // The page's own proposal is written back to the slots, so the list opens on it next time.
         Engine.UI.UIEventListener.Get(page.RecommendButton!).onClick!(page.RecommendButton!);
         Assert.Equal([14L, 12L, 13L], P.CityConstructHeros.OfType<Game.Model.LocalHeroData>().Select(h => h.UID));
+    }
+    [Fact]
+    public void Resting_heroes_have_their_rest_ended_for_its_price_before_they_are_sent()
+    {
+        foreach (var (uid, id) in new[] { (13UL, 303u), (14UL, 304u) })
+            _model.Deliver(Type.ReqHero, new HeroAck { Heros = { new HeroInfo { Udid = uid, Id = id, Level = 1 } } });
+        P.Heroes.Single(h => h.UID == 14).CdTime = 61;
+        P.NormalMoney = 500;
+        Farm(1, QuestState.AcceptQuest, 10);
+        var confirm = TestPage.Make(Const.Menu.PAGE_MESSAGEBOX_CONFIRM);
+        try
+        {
+            var page = _pages.Show<CityConstructUI>(CityConstructUI.PAGE_NAME, P.GetQuestByUid(1));
+            Assert.Equal([13L], page.Selection.Select(h => h.UID));
+            Engine.UI.UIEventListener.Get(page.EffectButton!).onClick!(page.EffectButton!);
+            Assert.Equal([14L, 13L], page.Selection.Select(h => h.UID));
+
+            // 61 s of rest cost two minutes' price; nothing is sent until the player agrees.
+            page.OnClickExcuteButton();
+            var ask = Assert.IsType<MenuHelper.MessageBoxConfirmDataWrapper>(confirm.InitialData);
+            Assert.Contains("20", ask.Message);
+            Assert.DoesNotContain(_model.Rpcs, r => r.Type is Type.ReqClearHeroCd or Type.ReqDoQuest);
+            ask.Callback!(true);
+            var clear = _model.Rpcs.Single(r => r.Type == Type.ReqClearHeroCd);
+            Assert.Equal(new ReqClearHeroCD { HeroId = 14, Type = 0 }, clear.Body);
+            Assert.DoesNotContain(_model.Rpcs, r => r.Type == Type.ReqDoQuest);
+            clear.Answer(NetMessage.Create(Type.ReqClearHeroCd, new ClearHeroCDAck { HeroId = 14 }));
+            Assert.Equal(0, P.Heroes.Single(h => h.UID == 14).CdTime);
+            Assert.Equal(new ReqDoQuest { QuestId = 1, HeroIds = { 14, 13 } }, _model.Rpcs.Single(r => r.Type == Type.ReqDoQuest).Body);
+        }
+        finally { Engine.Object.DestroyImmediate(confirm.gameObject); }
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using ConfigData;
+using DesignSchema.Rules;
 using Engine;
 using Engine.UI;
 using Game.App;
@@ -197,6 +198,51 @@ public sealed class CityConstructUI : MenuPanel<LocalQuestData>
             MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_CITYCONSTRUCT_NO_HERO"));
             return;
         }
+        // Resting heroes would not work: their rest is ended for its price first, which the player agrees to.
+        var resting = mSelection.Where(h => h.CdTime >= 1).ToList();
+        if (resting.Count == 0 || PlayerData.Instance is not { } player || QuestQuestCommonInfoTable.Instance.NumRows == 0
+            || QuestQuestCommonInfoTable.Instance.random() is not { } prices)
+        {
+            Refresh();
+            return;
+        }
+        var type = prices.ClearCDCostType;
+        int Cost() => resting.Sum(h => HeroCooldownPrice.Cost(h.CdTime, prices.ClearCDCostMoney));
+        if (!Util.sHasEnoughMoney(new PlayerHoldings(player), type, Cost()))
+        {
+            MenuHelper.ShowMessageBoxConfirmByCurrencyType(type);
+            return;
+        }
+        var text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_COMMON_REFRESH_HERO_CD"), Cost(), Util.sGetCurrencyName(type, 0));
+        MenuHelper.ShowMessageBoxConfirmPage(text, yes =>
+        {
+            if (yes && Util.sHasEnoughMoney(new PlayerHoldings(player), type, Cost())) EndRests(resting, 0);
+        });
+    }
+
+    // Ends the rests one hero after another through the realm, then sends the heroes; a refusal stops there.
+    void EndRests(List<LocalHeroData> resting, int next)
+    {
+        if (next >= resting.Count)
+        {
+            Refresh();
+            return;
+        }
+        var hero = resting[next];
+        MenuHelper.ShowWaiting();
+        NetHelper.reqClearHeroCD(hero.UID, 0, rpc =>
+        {
+            MenuHelper.HideWaiting();
+            if (rpc.Response is not { } reply || Util.CheckError(reply) != ErrCode.ErrorCode.NoError) return;
+            hero.CdTime = 0;
+            EndRests(resting, next + 1);
+        });
+    }
+
+    /// <summary>Sends the chosen heroes to work on the quest.</summary>
+    public void Refresh()
+    {
+        if (mQuest == null || mSelection.Count == 0) return;
         long uid = mQuest.UID;
         var sent = mSelection.ToList();
         MenuHelper.ShowWaiting();
