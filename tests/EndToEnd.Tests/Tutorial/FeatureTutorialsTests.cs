@@ -587,6 +587,37 @@ public sealed class FeatureTutorialsTests : IDisposable
         Assert.Equal(0, model.TutorialIdOfBattle);
     }
 
+    // The arena, newly opened, from the main screen's button: its guide frames the arena page's own areas tap by
+    // tap, the adviser speaks, and the arena's new-function mark goes, so the button opens the guide no more.
+    static void PlayArenaGuide(LoginHarness h)
+    {
+        // This harness runs no game manager, whose entry sets the red-dot rules up.
+        if (Game.Hud.UIUpdateTips.Instance == null)
+            Game.Hud.UIUpdateTips.Initialize(true);
+        var tips = Game.Hud.UIUpdateTips.Instance!.UITipsFunction;
+        if (!tips.Contains(ConfigData.FunctionType.ARENARANK))
+            tips.Add(ConfigData.FunctionType.ARENARANK);
+        var main = (Game.Hud.MainUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MAIN)!;
+        main.OnClickPVP(main.gameObject);
+        var guide = WaitPage(h, TutorialFeaturePages.Arena);
+        var arena = (Game.Arena.PvpUI)MenuManager.Instance.GetRegisteredPage(Game.Arena.PvpUI.PAGE_NAME)!;
+        var step = (PVPActionPVP)guide.ActionList[0]!;
+        GameObject?[] areas = [arena.OpponentsRoot, arena.RefreshRoot, arena.TeamRoot];
+        for (int i = 0; i < areas.Length; i++)
+        {
+            int index = i;
+            h.PumpOrFail(() => guide.QuadHint!.Target == areas[index]!.GetComponent<Engine.UI.UIWidget>() && step.Hint!.activeInHierarchy && sTripped.Count == 0,
+                "the arena's area " + index + " framed", frameSeconds: 0.1f);
+            h.Host.StepFrames(10);
+            Engine.UI.UIEventListener.Get(guide.ColliderObject!).onClick!(guide.ColliderObject!);
+        }
+        Assert.True(step.Done);
+        WaitStep(h, guide, 1);
+        TalkThrough(h, guide, (TutorialActionDialog)guide.ActionList[1]!);
+        h.PumpOrFail(() => !guide && !tips.Contains(ConfigData.FunctionType.ARENARANK), "the arena's guide over and its mark gone", frameSeconds: 0.1f);
+        Assert.True(Shown(Game.Arena.PvpUI.PAGE_NAME));
+    }
+
     static System.Numerics.Vector2 ScreenPoint(GameObject go)
     {
         var widget = go.GetComponent<Engine.UI.UIWidget>()!;
@@ -808,7 +839,7 @@ public sealed class FeatureTutorialsTests : IDisposable
     }
 
     [Fact]
-    public async Task A_lord_past_the_war_guide_sends_a_team_to_his_field_raises_his_first_heros_star_advances_his_rank_toasts_at_its_banquet_and_duels()
+    public async Task A_lord_past_the_war_guide_sends_a_team_to_his_field_raises_his_first_heros_star_advances_his_rank_toasts_at_its_banquet_duels_and_is_shown_the_arena()
     {
         var clock = new PacedRealmClock();
         await using var h = await LoginHarness.StartAsync(clock: clock, worldWarInterval: 0);
@@ -823,6 +854,7 @@ public sealed class FeatureTutorialsTests : IDisposable
             WorldPages.Register(b);
             Game.Hero.HeroPages.Register(b);
             Game.Duel.DuelPages.Register(b);
+            Game.Arena.ArenaPages.Register(b);
         }
         try
         {
@@ -864,6 +896,7 @@ public sealed class FeatureTutorialsTests : IDisposable
                 PlayTitleRank(h, PlayerData.Instance!);
                 PlayBanquet(h, PlayerData.Instance!);
                 PlayDuel(h, PlayerData.Instance!);
+                PlayArenaGuide(h);
             }
             Assert.Empty(sTripped);
         }
