@@ -27,6 +27,9 @@ public sealed class CityConstructTests : IDisposable
             new Dictionary<string, string> { ["ID"] = "304", ["Class"] = "32", ["Use"] = "1", ["Wisdom"] = "90", ["Name1"] = "Guo Jia" })
         .Table(nameof(HeroHeroClassTable), HeroHeroClassTable.FileName,
             [.. new[] { "30", "31", "32" }.Select(c => new Dictionary<string, string> { ["ID"] = c, ["Star"] = "3", ["BaseStar"] = "3", ["SoldierType"] = "1" })])
+        .Table(nameof(WorldCityDevelopmentLevelTable), WorldCityDevelopmentLevelTable.FileName,
+            new Dictionary<string, string> { ["Level"] = "1", ["Exp"] = "0,100" },
+            new Dictionary<string, string> { ["Level"] = "2", ["Exp"] = "100,300" })
         .Table(nameof(QuestQuestCommonInfoTable), QuestQuestCommonInfoTable.FileName,
             new Dictionary<string, string> { ["ClearCDCostType"] = "0", ["ClearCDCostMoney"] = "10" })
         .Table(nameof(QuestQuestTable), QuestQuestTable.FileName,
@@ -68,12 +71,18 @@ public sealed class CityConstructTests : IDisposable
     {
         foreach (var (uid, id) in new[] { (11UL, 301u), (12UL, 302u), (13UL, 303u), (14UL, 304u) })
             _model.Deliver(Type.ReqHero, new HeroAck { Heros = { new HeroInfo { Udid = uid, Id = id, Level = 1 } } });
+        P.CurrentCityId = 1;
+        Game.Model.WorldData.Initialize(true);
+        Game.Model.WorldData.Instance!.onCityInfoAck(NetMessage.Create(Type.ReqCityInfo, new CityInfoAck { CityId = 1, Agriculture = 150 }));
         Farm(1, QuestState.AcceptQuest, 10);
         var page = _pages.Show<CityConstructUI>(CityConstructUI.PAGE_NAME, P.GetQuestByUid(1));
         // Effects: 301 15, 302 21 (replaces 301), 303 11, 304 23; 90 still to do, so all three classes go, best first.
         Assert.Equal([14L, 12L, 13L], page.Selection.Select(h => h.UID));
         Assert.Equal(("Guo Jia", Game.App.Texts.T("LOC_UI_CONSTRUCT_QUEST_EFFECT") + "+23"), (page.Heroes[0]!.HeroNameLabel!.text, page.Heroes[0]!.EffectLabel!.text));
         Assert.Equal("+55", page.QuestPrediction!.text);
+        // The city's farming stands 50 into level 2 (100 to 300); the heroes would add 55.
+        Assert.Equal("[ffc643]" + Game.App.Texts.T("LOC_UI_CITY_INFO_AGRICULTURE") + string.Format(Game.App.Texts.T("LOC_UI_CITYCONSTRUCTUI_LEVEL"), 2), page.DevelopmentType!.text);
+        Assert.Equal(("105/200", "+55", 0.25f), (page.DevelopmentNumber!.text, page.DevelopmentAdd!.text, page.DevelopmentProgressBar!.value));
         Assert.True(page.Heroes[3]!.Empty!.activeSelf && !page.Heroes[3]!.RemoveBtn!.activeSelf);
     }
     [Fact]

@@ -25,6 +25,9 @@ public sealed class CityConstructWindowTests
         var model = PlayerData.Instance!;
         var heroes = Enumerable.Range(0, 4).Select(i => HeroHeroTable.Instance.row(i)).Select((r, i) => new HeroInfo { Udid = (ulong)(i + 1), Id = (uint)r.ID, Level = 20 });
         model.onHeroAck(NetMessage.Create(Type.ReqHero, new HeroAck { Heros = { heroes } }));
+        model.CurrentCityId = 1;
+        if (Game.Model.WorldData.Instance == null) Game.Model.WorldData.Initialize(true);
+        Game.Model.WorldData.Instance!.onCityInfoAck(NetMessage.Create(Type.ReqCityInfo, new CityInfoAck { CityId = 1, Agriculture = 150 }));
         model.onQuestInfoAck(NetMessage.Create(Type.ReqQuestInfo, new QuestInfoAck
         {
             Uid = 1, Type = QuestType.ConstructAgriculture, State = QuestState.AcceptQuest,
@@ -38,6 +41,7 @@ public sealed class CityConstructWindowTests
         host.RunFrame();
         var page = (CityConstructUI)MenuManager.Instance.GetRegisteredPage(CityConstructUI.PAGE_NAME)!;
         Assert.NotEmpty(page.Selection);
+        Assert.NotEqual("", page.DevelopmentNumber!.text);
 
         Engine.UI.UIEventListener.Get(page.ListButton!).onClick!(page.ListButton!);
         WindowWait.Shown(host, CityConstructHeroListUI.PAGE_NAME);

@@ -25,6 +25,9 @@ public sealed class CityConstructUI : MenuPanel<LocalQuestData>
 
     public UILabel? TaskTitle, QuestProgress, QuestPrediction;
     public UISlider? QuestProgressBar;
+    /// <summary>The city figure the quest develops: its name and level, where it stands in the level, and what the heroes would add.</summary>
+    public UILabel? DevelopmentType, DevelopmentNumber, DevelopmentAdd;
+    public UISlider? DevelopmentProgressBar;
     public GameObject? RecommendButton, EffectButton, ListButton, ExcuteButton, CloseButton, ColliderObject;
     /// <summary>The five hero slots: portrait, name, level, cooldown, what the hero adds, and its remove button.</summary>
     public CityConstructHero?[] Heroes = new CityConstructHero?[ConstructRecommendation.MAX_HERO_NUMBER];
@@ -187,6 +190,21 @@ public sealed class CityConstructUI : MenuPanel<LocalQuestData>
         if (QuestProgress != null) QuestProgress.text = N(progress) + "/" + N(target);
         if (QuestProgressBar != null) QuestProgressBar.value = Math.Clamp((float)progress / target, 0, 1);
         if (QuestPrediction != null) QuestPrediction.text = "+" + N(Math.Min(sum, Math.Max(0, target - progress)));
+        if (PlayerData.Instance is { } player && WorldData.Instance is { } world)
+            world.GetCity(player.CurrentCityId, city => UpdateDevelopment(city, sum), false);
+    }
+
+    void UpdateDevelopment(LocalCityData city, int added)
+    {
+        if (mQuest == null) return;
+        var development = QuestResultUI.Development(mQuest.QuestType);
+        string name = development is { } d ? T(d.NameKey) : "";
+        var (level, within, span) = Game.City.Scene.CityDevelopment.Of(development is { } v ? v.Value(city) : 0);
+        if (DevelopmentType != null)
+            DevelopmentType.text = level < 1 || name.Length == 0 ? name : "[ffc643]" + name + string.Format(CultureInfo.InvariantCulture, T("LOC_UI_CITYCONSTRUCTUI_LEVEL"), level);
+        if (DevelopmentNumber != null) DevelopmentNumber.text = N(within + added) + "/" + N(span);
+        if (DevelopmentAdd != null) DevelopmentAdd.text = "+" + N(added);
+        if (DevelopmentProgressBar != null) DevelopmentProgressBar.value = span > 0 ? Math.Clamp((float)within / span, 0, 1) : 0;
     }
 
     /// <summary>Sends the chosen heroes; their work plays and then shows what it brought. Without any a hint says so.</summary>

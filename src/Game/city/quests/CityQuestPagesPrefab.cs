@@ -51,8 +51,17 @@ public static class CityQuestPagesPrefab
         page.QuestProgressBar.foregroundWidget = fill;
         page.QuestProgress = UIBuild.Label(bar, "QuestProgress", "", size: 20, x: 0, y: 0, width: 500, height: 26, depth: 6, Color.white, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         page.QuestPrediction = UIBuild.Label(panel, "QuestPrediction", "", size: 28, x: 330, y: 280, width: 150, height: 36, depth: 4, UIPalette.Jade, UIResources.bold, UITextAlignment.Left);
+        page.DevelopmentType = UIBuild.Label(panel, "DevelopmentType", "", size: 24, x: -420, y: 225, width: 300, height: 36, depth: 4, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        var growth = UIBuild.Child(panel, "DevelopmentProgressBar", 0, 225);
+        UIBuild.Sprite(growth, "Back", common, "progress_bg", width: 500, height: 22, x: 0, y: 0, depth: 4, UISpriteType.Sliced);
+        var grown = UIBuild.Sprite(growth, "Fill", common, "progress_fill_jade", width: 496, height: 18, x: 0, y: 0, depth: 5, UISpriteType.Filled);
+        grown.fillDirection = UIFillDirection.Horizontal;
+        page.DevelopmentProgressBar = growth.AddComponent<UISlider>();
+        page.DevelopmentProgressBar.foregroundWidget = grown;
+        page.DevelopmentNumber = UIBuild.Label(growth, "DevelopmentNumber", "", size: 20, x: 0, y: 0, width: 500, height: 26, depth: 6, Color.white, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        page.DevelopmentAdd = UIBuild.Label(panel, "DevelopmentAdd", "", size: 28, x: 330, y: 225, width: 150, height: 36, depth: 4, UIPalette.Jade, UIResources.bold, UITextAlignment.Left);
         for (int i = 0; i < page.Heroes.Length; i++)
-            page.Heroes[i] = CityConstructPagesPrefab.Slot(panel, "Hero" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), -480 + 240 * i, 30, 3);
+            page.Heroes[i] = CityConstructPagesPrefab.Slot(panel, "Hero" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), -480 + 240 * i, 15, 3);
         page.ListButton = UIBuild.Button(panel, "ListButton", common, "btn", T("LOC_UI_CITYCONSTRUCT_HERO_LIST_TITLE"), textSize: 24, x: 0, y: -185, width: 260, height: 56, depth: 4).gameObject;
         page.RecommendButton = UIBuild.Button(panel, "RecommendButton", common, "btn", T("LOC_UI_CITYCONSTRUCT_RECOMMEND"), textSize: 24, x: -300, y: -300, width: 240, height: 70, depth: 4).gameObject;
         page.EffectButton = UIBuild.Button(panel, "EffectButton", common, "btn", T("LOC_UI_CITYCONSTRUCT_BEST"), textSize: 24, x: 0, y: -300, width: 240, height: 70, depth: 4).gameObject;
