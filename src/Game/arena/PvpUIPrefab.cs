@@ -66,9 +66,9 @@ public static class PvpUIPrefab
         page.FormationBtn = UIBuild.Button(panel, "FormationBtn", common, "btn_jade", T("LOC_UI_PVP_ADJUST"), textSize: 26, x: 700, y: -380, width: 240, height: 70, depth: 4).gameObject;
 
         // The areas the arena's tutorial frames: the opponents, the refresh button and the defence line-up.
-        page.OpponentsRoot = Area(panel, "OpponentsRoot", 0, -20, PvpUI.MAX_ENEMY_NUM * 260, 350);
-        page.RefreshRoot = Area(panel, "RefreshRoot", 600, 200, 300, 80);
-        page.TeamRoot = Area(panel, "TeamRoot", 50, -360, 1480, 220);
+        page.OpponentsRoot = Area(panel, "OpponentsRoot", x: 0, y: -20, width: PvpUI.MAX_ENEMY_NUM * 260, height: 350);
+        page.RefreshRoot = Area(panel, "RefreshRoot", x: 600, y: 200, width: 300, height: 80);
+        page.TeamRoot = Area(panel, "TeamRoot", x: 50, y: -360, width: 1480, height: 220);
 
         page.RecordPanel = PvpPanelsPrefab.Records(panel);
         page.RankPanel = PvpPanelsPrefab.RankAwards(panel);
