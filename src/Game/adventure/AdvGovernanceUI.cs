@@ -384,7 +384,7 @@ public sealed class AdvGovernanceUI : MenuPanel<AdvantureDataNew.EventData>
         for (int slot = 0; slot < MAX_HERO_NUMBER; slot++)
             player.ChangeAdvGovernanceHero(slot, slot < mSelectedHero.Count ? mSelectedHero[slot] : null);
         isChangeLock = false;
-        MenuHelper.ShowFeaturePage(CityConstructHeroListUI.PAGE_NAME, new AdvConstructList(true, Target));
+        MenuManager.Instance.showPage(CityConstructHeroListUI.PAGE_NAME, new AdvConstructList(true, Target), null, true);
     }
 
     public void OnClickRemoveButton(GameObject? obj)

@@ -88,7 +88,7 @@ public sealed class CityConstructUI : MenuPanel<LocalQuestData>
         isChangeLock = true;
         try { WriteSlots(); }
         finally { isChangeLock = false; }
-        MenuHelper.ShowFeaturePage(CityConstructHeroListUI.PAGE_NAME, null);
+        MenuManager.Instance.showPage(CityConstructHeroListUI.PAGE_NAME, null, null, true);
     }
 
     /// <summary>Takes the hero of the slot whose remove button was tapped off the choice.</summary>
@@ -271,7 +271,7 @@ public sealed class CityConstructUI : MenuPanel<LocalQuestData>
             Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CONSTRUCT_CLICK_EXCUTE_BUTTON, null);
             MenuManager.Instance.hidePage(PAGE_NAME, null, true);
             if (reply.GetData<DoQuestAck>() is { } done)
-                MenuHelper.ShowFeaturePage(Const.Menu.PAGE_CITY_CONSTRUCT_PROCESS, new QuestResultDataWrapper { Message = done, OldHeroes = sent });
+                MenuManager.Instance.showPage(Const.Menu.PAGE_CITY_CONSTRUCT_PROCESS, new QuestResultDataWrapper { Message = done, OldHeroes = sent }, null, true);
         });
     }
 
