@@ -32,6 +32,17 @@ public static class WeaponWords
 
     public static void Close(string page) => MenuManager.Instance.hidePage(page, null, true);
 
+    /// <summary>Runs <paramref name="refresh"/> now and whenever the lord's pieces change while the page is shown.</summary>
+    public static void WhilePiecesShown(Subscriptions whileShown, Action refresh)
+    {
+        if (PlayerData.Instance is { } player)
+        {
+            Action<List<long>> changed = _ => refresh();
+            whileShown.On(() => player.WeaponData.OnUpdateAllWeapons += changed, () => player.WeaponData.OnUpdateAllWeapons -= changed);
+        }
+        refresh();
+    }
+
     /// <summary>Tells the player why the realm refused, and says whether it did.</summary>
     public static bool Refused(NetRpc rpc)
     {
@@ -65,15 +76,11 @@ public sealed class WeaponEntranceUI : MenuPanel
 
     public override void _prepare_()
     {
-        if (PlayerData.Instance is { } player)
-        {
-            WhileShown.On(() => player.WeaponData.OnUpdateAllWeapons += OnWeapons, () => player.WeaponData.OnUpdateAllWeapons -= OnWeapons);
-            OnWeapons(null);
-        }
+        WeaponWords.WhilePiecesShown(WhileShown, OnWeapons);
         base._prepare_();
     }
 
-    void OnWeapons(List<long>? _)
+    void OnWeapons()
     {
         if (CountLabel != null)
             CountLabel.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_WEAPON_HELD"), PlayerData.Instance?.WeaponData.Weapons.Count ?? 0);
@@ -297,13 +304,10 @@ public sealed class WeaponListUI : WeaponCellsPage<EventArgs>
 
     public override void _prepare_()
     {
-        if (PlayerData.Instance is { } player)
-            WhileShown.On(() => player.WeaponData.OnUpdateAllWeapons += OnWeapons, () => player.WeaponData.OnUpdateAllWeapons -= OnWeapons);
-        Refresh(0);
+        Turn(0);
+        WeaponWords.WhilePiecesShown(WhileShown, () => Refresh(PageIndex));
         base._prepare_();
     }
-
-    void OnWeapons(List<long> _) => Refresh(PageIndex);
 
     void Refresh(int page)
     {
@@ -347,13 +351,9 @@ public sealed class WeaponDetailUI : MenuPanel<MenuHelper.LongArgs>
 
     public override void _prepare_()
     {
-        if (PlayerData.Instance is { } player)
-            WhileShown.On(() => player.WeaponData.OnUpdateAllWeapons += OnWeapons, () => player.WeaponData.OnUpdateAllWeapons -= OnWeapons);
-        Refresh();
+        WeaponWords.WhilePiecesShown(WhileShown, Refresh);
         base._prepare_();
     }
-
-    void OnWeapons(List<long> _) => Refresh();
 
     void Refresh()
     {
@@ -453,13 +453,9 @@ public sealed class WeaponHeroInfoUI : MenuPanel<MenuHelper.LongArgs>
 
     public override void _prepare_()
     {
-        if (PlayerData.Instance is { } player)
-            WhileShown.On(() => player.WeaponData.OnUpdateAllWeapons += OnWeapons, () => player.WeaponData.OnUpdateAllWeapons -= OnWeapons);
-        Refresh();
+        WeaponWords.WhilePiecesShown(WhileShown, Refresh);
         base._prepare_();
     }
-
-    void OnWeapons(List<long> _) => Refresh();
 
     /// <summary>A part's line for a hero: the piece he wears, none, or the lord level that opens the part.</summary>
     public static string PartLine(WeaponPartType part, long heroUid, PlayerData? player)
