@@ -70,6 +70,16 @@ public class LocalQuestData : LocalDataBase
         return (int)Math.Clamp(t - elapsed, 0, int.MaxValue);
     }
 
+    /// <summary>The picture of the building a construction or conscription quest is worked at; 0 for other kinds.</summary>
+    public PaintBG GetBackgroundPaint() => QuestType switch
+    {
+        QuestType.ConstructAgriculture => PaintBG.CITY_FARMLAND,
+        QuestType.ConstructBusiness => PaintBG.CITY_MARKET,
+        QuestType.ConstructMilitary => PaintBG.CITY_BARRACK,
+        QuestType.ConscriptionQuest => PaintBG.CITY_STREET,
+        _ => PaintBG.ADV_BANQUET,
+    };
+
     /// <summary>The picture of the work in progress of a construction or conscription quest; 0 for other kinds.</summary>
     public PaintBG GetProcessBackgroundPaint() => QuestType switch
     {

@@ -127,6 +127,8 @@ public static class TutorialFeaturePages
         shortcut.Paint = [Adviser];
         page.ActionList =
         [
+            // A lord who left the city after taking the quest (a restart comes back to the world map) is led in again.
+            Step<TutorialActionEnterCity>(steps, "EnterCity"),
             farmland,
             Step<ExcuteFirstQuestActionEnterFarmland>(steps, "EnterFarmland"),
             info,

@@ -131,4 +131,37 @@ public sealed class TestSceneWindowTests
         Assert.True(WindowWait.Reached(host, () => !SceneManager.GetSceneByName(DebugWindowScene.SceneName).isLoaded, 5), "the log-window scene stays");
         Close(host, window);
     }
+
+    [WindowFact]
+    public void The_platform_bridge_scene_asks_the_quit_question_over_its_window_and_no_goes_on()
+    {
+        using var session = new PageWindowSession("platform-scene", Game.App.Quit.QuitUIPrefab.Register);
+        var host = session.Host;
+        // A guest signed in before: the platform signs in again without asking.
+        PlayerPrefs.SetString("DESKTOP_LOGIN_METHOD", NativeSDK.PlatformSDKDesktop.MethodGuest);
+        var sdk = new NativeSDK.PlatformSDKDesktop();
+        NativeSDK.PlatformSDK.SetInstance(sdk);
+        try
+        {
+            var window = Open(host, TestScenes.PlatformBridge);
+            WindowWait.Shown(host, Game.App.Quit.QuitUI.PAGE_NAME);
+            WindowWait.For(host, 0.3);
+            var shot = session.ShotPath("PLATFORM_SCENE_SHOT", "platform-scene.png");
+            host.TakeScreenshot(shot);
+            host.RunFrame();
+            // The question's parchment stands over the window's dark frame where they meet, right of the centre.
+            var count = ShotRegions.Counter(shot);
+            Assert.True(count(250, 0, 150, 150, c => c.r + c.g + c.b > 500) > 5000, "the quit question is under the window");
+            Assert.Equal("StartLogin SourceId 0 PlatformID 0", window.Lines.First(l => l.StartsWith("StartLogin", StringComparison.Ordinal)));
+            Assert.Contains(window.Lines, l => l.StartsWith("login uid ", StringComparison.Ordinal));
+            var quit = (Game.App.Quit.QuitUI)MenuManager.Instance.GetRegisteredPage(Game.App.Quit.QuitUI.PAGE_NAME)!;
+            quit.OnClickNoButton();
+            Assert.True(WindowWait.Reached(host, () => window.Lines.Contains("quit False") && !MenuManager.Instance.isPageShowed(Game.App.Quit.QuitUI.PAGE_NAME), 5), "no answer");
+            Close(host, window);
+        }
+        finally
+        {
+            NativeSDK.PlatformSDK.SetInstance(null);
+        }
+    }
 }
