@@ -141,6 +141,95 @@ public sealed class EffectsWindowTests
         }
     }
 
+    [WindowFact]
+    public void Shadows_darken_the_ground_once_where_they_overlap_and_point_lights_brighten_what_is_near()
+    {
+        WindowEnvironment.AssertDisplay();
+        var folder = Path.Combine(Path.GetTempPath(), $"shadows-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        try
+        {
+            using var host = new WindowHost(320, 240, "shadows");
+            var cameraGo = new GameObject("camera");
+            cameraGo.transform.position = new Vector3(0f, 7f, -7f);
+            cameraGo.transform.rotation = Quaternion.CreateFromYawPitchRoll(0f, MathF.PI / 4f, 0f);
+            var camera = cameraGo.AddComponent<Camera>();
+            camera.backgroundColor = new Color(0f, 0f, 0f, 1f);
+            RenderSettings.ambientLight = new Color(0.3f, 0.3f, 0.3f, 1f);
+            RenderSettings.shadowPlaneHeight = 0.02f;
+            var lit = Shader.Find("Lit/Simple")!;
+            var ground = new GameObject("ground");
+            ground.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Plane(16f, 16f, 8);
+            var groundRenderer = ground.AddComponent<MeshRenderer>();
+            groundRenderer.sharedMaterial = new Material(lit) { color = new Color(0.8f, 0.8f, 0.8f, 1f) };
+            groundRenderer.castShadows = false;
+            var sun = new GameObject("sun").AddComponent<Light>();
+            sun.transform.rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI + 0.5f, MathF.PI / 3f, 0f);
+            sun.color = new Color(0.6f, 0.6f, 0.6f, 1f);
+            sun.shadowStrength = 0.5f;
+            Assert.True(sun.direction.Y < -0.5f, $"the light shines down, {sun.direction}");
+            // Two boxes side by side whose shadows overlap, and a tall one standing alone.
+            GameObject Box(string name, Vector3 at, Vector3 scale)
+            {
+                var box = new GameObject(name);
+                box.transform.position = at;
+                box.transform.localScale = scale;
+                box.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Cube();
+                box.AddComponent<MeshRenderer>().sharedMaterial = new Material(lit) { color = new Color(0.8f, 0.2f, 0.2f, 1f) };
+                return box;
+            }
+            Box("left", new Vector3(-0.6f, 1.2f, 0.5f), new Vector3(1.6f, 0.8f, 0.8f));
+            Box("right", new Vector3(0.6f, 1.2f, 0.5f), new Vector3(1.6f, 0.8f, 0.8f));
+            var lamp = new GameObject("lamp").AddComponent<Light>();
+            lamp.type = LightType.Point;
+            lamp.transform.position = new Vector3(3.5f, 1f, -2.5f);
+            lamp.range = 2.5f;
+            lamp.color = new Color(1f, 0.6f, 0.2f, 1f);
+            lamp.intensity = 2f;
+            lamp.enabled = false;
+
+            Texture2D Shot(string name)
+            {
+                host.Run(3);
+                var path = Path.Combine(folder, name + ".png");
+                host.TakeScreenshot(path);
+                Assert.True(host.RunFrame());
+                return Texture2D.Decode(File.ReadAllBytes(path), name);
+            }
+            var plain = Shot("plain");
+            sun.shadows = LightShadows.Hard;
+            var shaded = Shot("shaded");
+            lamp.enabled = true;
+            var lamplit = Shot("lamp");
+
+            Vector3 Shadow(Vector3 p)
+            {
+                Assert.True(PlanarShadow.TryMatrix(sun.direction, 0f, out var flatten));
+                return camera.WorldToScreenPoint(Vector3.Transform(p, flatten));
+            }
+            float Lum(Texture2D image, Vector3 p) { var c = image.GetPixel((int)p.X, (int)p.Y); return (c.r + c.g + c.b) / 3f; }
+            var overlap = Shadow(new Vector3(0f, 1.2f, 0.5f));
+            var single = Shadow(new Vector3(-1.2f, 1.2f, 0.5f));
+            var open = camera.WorldToScreenPoint(new Vector3(-4f, 0f, -3f));
+            var underLamp = camera.WorldToScreenPoint(new Vector3(3.5f, 0f, -2.5f));
+            var farFromLamp = camera.WorldToScreenPoint(new Vector3(-3.5f, 0f, -2.5f));
+
+            float ratio = Lum(shaded, single) / Lum(plain, single);
+            Assert.True(ratio is > 0.4f and < 0.6f, $"a shadow halves the ground's light, got {ratio}");
+            Assert.True(MathF.Abs(Lum(shaded, overlap) - Lum(shaded, single)) < 0.03f,
+                $"where two shadows overlap the ground is as dark as under one: {Lum(shaded, overlap)} against {Lum(shaded, single)}");
+            Assert.True(MathF.Abs(Lum(shaded, open) - Lum(plain, open)) < 0.02f, "ground in the open is left as it was");
+            Assert.True(Lum(lamplit, underLamp) > Lum(shaded, underLamp) + 0.1f, $"the lamp lights the ground under it: {Lum(lamplit, underLamp)}");
+            Assert.True(MathF.Abs(Lum(lamplit, farFromLamp) - Lum(shaded, farFromLamp)) < 0.02f, "ground beyond its range gets nothing");
+        }
+        finally
+        {
+            RenderSettings.Reset();
+            EngineLoop.Reset();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static void Effect(UIPanel panel, float x, int queue, float worldPerPixel)
     {
         var go = new GameObject($"effect {x}");

@@ -19,6 +19,12 @@ public sealed record MemoryAccount(long residentBytes, long managedHeapBytes, IR
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
+        return Peek();
+    }
+
+    /// <summary>Counts what the process holds now without collecting first, cheap enough for a read-out refreshed every second.</summary>
+    public static MemoryAccount Peek()
+    {
         var kinds = new Dictionary<string, (int count, long managed, long native)>();
         NativeResources.ForEachLive(owner =>
         {

@@ -41,7 +41,9 @@ internal static unsafe class GlDraw
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0);
 
+        GatherPointLights();
         Meshes(list.opaque);
+        Shadows(list.opaque);
         Rlgl.DisableDepthMask();
         Meshes(list.transparent);
         Quads(list);
@@ -167,11 +169,134 @@ internal static unsafe class GlDraw
         SetUniform(shader, program, "lightDirection", direction, ShaderUniformDataType.Vec3);
         SetUniform(shader, program, "lightColor", colour, ShaderUniformDataType.Vec4);
         SetUniform(shader, program, "ambientColor", new Vector4(ambient.r, ambient.g, ambient.b, 1f), ShaderUniformDataType.Vec4);
+        SetPointLights(shader, program);
         var fog = RenderSettings.fogColor;
         float mode = RenderSettings.fog ? (float)RenderSettings.fogMode : 0f;
         SetUniform(shader, program, "fogParams",
             new Vector4(mode, RenderSettings.fogDensity, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance), ShaderUniformDataType.Vec4);
         SetUniform(shader, program, "fogColor", new Vector4(fog.r, fog.g, fog.b, 1f), ShaderUniformDataType.Vec4);
+    }
+
+    private static readonly Light?[] PointLightSlots = new Light?[Light.MaxPointLights];
+    private static readonly Vector4[] PointPositions = new Vector4[Light.MaxPointLights];
+    private static readonly Vector4[] PointColours = new Vector4[Light.MaxPointLights];
+    private static int _pointCount;
+
+    // The point lights of this camera's draws, taken once per camera rather than per mesh.
+    private static void GatherPointLights()
+    {
+        _pointCount = Light.PointLights(PointLightSlots);
+        for (int i = 0; i < _pointCount; i++)
+        {
+            var light = PointLightSlots[i]!;
+            PointPositions[i] = new Vector4(light.transform.position, light.range);
+            PointColours[i] = new Vector4(light.color.r * light.intensity, light.color.g * light.intensity, light.color.b * light.intensity, 1f);
+            PointLightSlots[i] = null;
+        }
+    }
+
+    private static void SetPointLights(Shader shader, Raylib_cs.Shader program)
+    {
+        int countLocation = shader.GetLocation("pointLightCount");
+        if (countLocation < 0) return;
+        Raylib.SetShaderValue(program, countLocation, _pointCount, ShaderUniformDataType.Int);
+        if (_pointCount == 0) return;
+        int positions = shader.GetLocation("pointLightPosition"), colours = shader.GetLocation("pointLightColor");
+        fixed (Vector4* p = PointPositions)
+            if (positions >= 0) Raylib.SetShaderValueV(program, positions, p, ShaderUniformDataType.Vec4, _pointCount);
+        fixed (Vector4* c = PointColours)
+            if (colours >= 0) Raylib.SetShaderValueV(program, colours, c, ShaderUniformDataType.Vec4, _pointCount);
+    }
+
+    private const int GlZero = 0, GlOne = 1, GlDstAlpha = 0x0304, GlFuncAdd = 0x8006;
+    private static Material? _shadowMaterial;
+
+    // The main light's shadows of the opaque casters, flattened onto the ground plane. Each shadow only writes its
+    // strength into the target's alpha (overwriting, so shadows that overlap stay one shadow); the colour under the
+    // camera's rectangle is then multiplied by that alpha once and the alpha set back to opaque. A target with no alpha
+    // channel shows no shadows.
+    private static void Shadows(List<MeshDraw> draws)
+    {
+        var light = Light.main;
+        if (light is null || light.shadows == LightShadows.None || light.shadowStrength <= 0f) return;
+        if (!PlanarShadow.TryMatrix(light.direction, RenderSettings.shadowPlaneHeight, out var flatten)) return;
+        var shader = Shader.Find("Hidden/PlanarShadow")!;
+        if (!shader.TryGetProgram(out var program)) return;
+        _shadowMaterial ??= new Material(shader) { name = "planar shadow" };
+        _shadowMaterial.color = new Color(0f, 0f, 0f, 1f - Math.Clamp(light.shadowStrength, 0f, 1f));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, true);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableBackfaceCulling();
+        bool any = false;
+        var instanced = shader.instanced;
+        bool canInstance = instanced is not null && instanced.TryGetProgram(out _) && !instanced.compileFailed;
+        for (int i = 0; i < draws.Count;)
+        {
+            int run = RenderList.InstanceRun(draws, i);
+            int casters = 0;
+            if (_transforms.Length < run) _transforms = new Matrix4x4[Math.Max(run, _transforms.Length * 2)];
+            for (int k = i; k < i + run; k++)
+                if (draws[k].castShadows) _transforms[casters++] = Matrix4x4.Transpose(draws[k].world * flatten);
+            if (casters > 0)
+            {
+                any = true;
+                var parts = draws[i].mesh.GetGpuParts(draws[i].submesh);
+                if (casters > 1 && canInstance && instanced!.TryGetProgram(out var instancedProgram))
+                {
+                    Bind(_shadowMaterial, instanced, instancedProgram);
+                    for (int p = 0; p < parts.Count; p++) Raylib.DrawMeshInstanced(parts[p], _native, _transforms, casters);
+                }
+                else
+                {
+                    Bind(_shadowMaterial, shader, program);
+                    for (int c = 0; c < casters; c++)
+                        for (int p = 0; p < parts.Count; p++) Raylib.DrawMesh(parts[p], _native, _transforms[c]);
+                }
+            }
+            i += run;
+        }
+        Rlgl.EnableColorBlend();
+        if (any)
+        {
+            // colour × its alpha, then the alpha back to 1, over the whole viewport.
+            Rlgl.SetBlendFactors(GlZero, GlDstAlpha, GlFuncAdd);
+            FullViewport(new Raylib_cs.Color(0, 0, 0, 0), rgb: true);
+            Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+            FullViewport(new Raylib_cs.Color(255, 255, 255, 255), rgb: false);
+            Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        }
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
+    }
+
+    // One quad over the current viewport with the custom blend factors set before; it writes RGB only, or alpha only.
+    private static void FullViewport(Raylib_cs.Color colour, bool rgb)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Custom);
+        Rlgl.ColorMask(rgb, rgb, rgb, !rgb);
+        var projection = Rlgl.GetMatrixProjection();
+        var modelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Rlgl.Vertex2f(-1f, -1f);
+        Rlgl.Vertex2f(-1f, 1f);
+        Rlgl.Vertex2f(1f, 1f);
+        Rlgl.Vertex2f(1f, -1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableDepthTest();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
     }
 
     private static void SetUniform<T>(Shader shader, Raylib_cs.Shader program, string name, T value, ShaderUniformDataType type)

@@ -47,6 +47,10 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
+    /// <summary>Whether it casts a shadow when the main light casts shadows (ground and other flat things should not).</summary>
+    [field: SerializeField]
+    public bool castShadows { get; set; } = true;
+
     private Mesh? CurrentMesh()
     {
         if (_filter is null || !_filter) _filter = GetComponent<MeshFilter>();
@@ -73,7 +77,7 @@ public sealed class MeshRenderer : Renderer
         {
             if (mesh.SubmeshIndices(s).Length == 0) continue;
             var material = _materials[Math.Min(s, _materials.Length - 1)];
-            list.AddMesh(new MeshDraw(mesh, s, material, world, depth, sortingOrder));
+            list.AddMesh(new MeshDraw(mesh, s, material, world, depth, sortingOrder, castShadows));
         }
     }
 }

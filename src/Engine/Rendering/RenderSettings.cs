@@ -27,6 +27,9 @@ public static class RenderSettings
     /// <summary>Where linear fog is full.</summary>
     public static float fogEndDistance { get; set; } = 300f;
 
+    /// <summary>The height of the ground plane the shadows of a shadow-casting light fall on.</summary>
+    public static float shadowPlaneHeight { get; set; }
+
     /// <summary>How much of the fog colour a surface at a distance from the camera takes (0 to 1; 0 with fog off).</summary>
     public static float FogFactor(float distance)
     {
@@ -53,5 +56,6 @@ public static class RenderSettings
         fogDensity = 0.01f;
         fogStartDistance = 0f;
         fogEndDistance = 300f;
+        shadowPlaneHeight = 0f;
     }
 }

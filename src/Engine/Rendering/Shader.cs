@@ -4,7 +4,7 @@ namespace Engine;
 
 /// <summary>
 /// A GLSL 330 program known by name. The built-in ones are "Unlit/Color", "Unlit/Texture", "Unlit/VertexColor",
-/// "Lit/Simple" (one directional light plus ambient), "Sprite/Alpha" (textured, vertex-coloured, alpha blended)
+/// "Lit/Simple" (one directional light, up to four point lights and ambient), "Sprite/Alpha" (textured, vertex-coloured, alpha blended)
 /// and the sprite-soldier family "Custom/Character2d…" (own, Enemy, Dead, World, WorldEnemy, and Character2dShadow).
 /// The program is compiled the first time it is drawn with under a GL context.
 /// </summary>
@@ -44,6 +44,7 @@ public sealed class Shader
         Add("Custom/TerrainDetail", ShaderSources.TerrainDetailVertex, ShaderSources.TerrainDetailFragment, OpaqueQueue);
         // The sprite program's fragment side reads no fog distance, so the fog vertex twin serves it as well.
         Add("Sprite/Alpha", ShaderSources.BasicVertex, ShaderSources.SpriteFragment, TransparentQueue, ShaderSources.FogVertexInstanced);
+        Add("Hidden/PlanarShadow", ShaderSources.FogVertex, ShaderSources.ShadowFragment, OpaqueQueue, ShaderSources.FogVertexInstanced);
         Add("Hidden/BloomThreshold", ShaderSources.BasicVertex, ShaderSources.BloomThresholdFragment, OpaqueQueue);
         Add("Hidden/BloomBlur", ShaderSources.BasicVertex, ShaderSources.BloomBlurFragment, OpaqueQueue);
         // The batched sprite soldiers: own side, enemy side, dead, world map, and their ground shadows; the

@@ -38,10 +38,11 @@ internal static class ShaderSources
         {{FogVertexFunction}}
         """;
 
-    // Lit programs also take the normal and hand it on.
+    // Lit programs also take the normal and hand it on, with the world position the point lights need.
     const string NormalHead = """
         in vec3 vertexNormal;
         out vec3 fragNormal;
+        out vec3 fragWorld;
         """;
 
     // One mesh: its model matrix (and the normal matrix, for lit programs) come as uniforms.
@@ -62,6 +63,7 @@ internal static class ShaderSources
     const string LitVertexBody = $$"""
         {{MeshVertexBody}}
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
         """;
 
     // The instanced twins: the model matrix comes per instance as an attribute, and mvp is then view × projection
@@ -100,6 +102,7 @@ internal static class ShaderSources
         {
         {{InstancedVertexBody}}
             fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            fragWorld = world.xyz;
         }
         """;
 
@@ -274,21 +277,47 @@ internal static class ShaderSources
         }
         """;
 
-    // One directional light plus ambient; lightDirection is the direction the light travels.
+    // One directional light plus ambient; lightDirection is the direction the light travels. Up to four point lights
+    // add to it: pointLightPosition holds each one's place and range (w), pointLightColor its colour times intensity;
+    // each fades with the square of the way left to its range.
     public const string LitFragment = $$"""
         {{MeshFragmentHead}}
         in vec3 fragNormal;
+        in vec3 fragWorld;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec4 lightColor;
         uniform vec4 ambientColor;
+        uniform vec4 pointLightPosition[4];
+        uniform vec4 pointLightColor[4];
+        uniform int pointLightCount;
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            float diffuse = max(dot(normalize(fragNormal), -normalize(lightDirection)), 0.0);
+            vec3 n = normalize(fragNormal);
+            float diffuse = max(dot(n, -normalize(lightDirection)), 0.0);
             vec3 light = ambientColor.rgb + lightColor.rgb * diffuse;
+            for (int i = 0; i < pointLightCount && i < 4; i++)
+            {
+                vec3 to = pointLightPosition[i].xyz - fragWorld;
+                float d = length(to);
+                float left = clamp(1.0 - d / max(pointLightPosition[i].w, 0.0001), 0.0, 1.0);
+                light += pointLightColor[i].rgb * (left * left) * max(dot(n, to / max(d, 0.0001)), 0.0);
+            }
             finalColor = vec4(applyFog(albedo.rgb * light), albedo.a);
+        }
+        """;
+
+    // The shadow a mesh lays on the ground: only its strength, written into the target's alpha, which the camera then
+    // multiplies into the colour once, so that overlapping shadows do not darken twice.
+    public const string ShadowFragment = """
+        #version 330
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(0.0, 0.0, 0.0, colDiffuse.a);
         }
         """;
 

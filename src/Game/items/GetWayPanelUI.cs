@@ -33,13 +33,6 @@ public sealed class GetWayPanelUI : MenuPanel<GetWayData>
     public List<SourceItemSourceData> mSourceData = [];
     private readonly List<WayItemUI> mRows = [];
 
-    /// <summary>The pages a way closes before it leads away.</summary>
-    public static readonly string[] PagesInTheWay =
-    [
-        Const.Menu.PAGE_BAGLIST, Const.Menu.PAGE_BAGPANEL, Const.Menu.PAGE_PROPS_DETAIL, Const.Menu.PAGE_SHOP_PANEL_UI, "PageShopProp",
-        Const.Menu.PAGE_SOUL_SHOP, Const.Menu.PAGE_HERO_LIST, Const.Menu.PAGE_HERO_INFO,
-    ];
-
     public IReadOnlyList<WayItemUI> Rows => mRows;
 
     public override void _init_()
@@ -111,20 +104,6 @@ public sealed class GetWayPanelUI : MenuPanel<GetWayData>
                 if (SourceItemSourceTable.Instance.find(r => r.WayID == way) is { } row)
                     ways.Add(row);
         return ways;
-    }
-
-    /// <summary>Hides every page a way would lead from; true when one was shown.</summary>
-    public static bool HidePagesInTheWay()
-    {
-        var menus = MenuManager.Instance;
-        bool hidden = false;
-        foreach (var page in PagesInTheWay)
-            if (menus.isPageShowed(page))
-            {
-                menus.hidePage(page, null, true);
-                hidden = true;
-            }
-        return hidden;
     }
 
     public string GetCommonItemDesc(AwardItemType type, int id)
@@ -208,12 +187,21 @@ public sealed class GetWayPanelUI : MenuPanel<GetWayData>
 
     int ItemIdOfGuide() => mItemData is { Type: SourceItemType.RESOURCE } or null ? 0 : mItemData.ID;
 
-    /// <summary>Closes the pages in the way, then hands the chosen goal to the main screen's guidance.</summary>
+    /// <summary>
+    /// Takes a city building page back to the city and closes the pages in the way, then hands the chosen goal to the
+    /// main screen's guidance: at once, or, when a building page was up, once the player stands in the city again.
+    /// </summary>
     public void SpeCheckGuide()
     {
-        if (HidePagesInTheWay())
-            mIsCityOut = true;
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new MainUIGoalGoToGuide(mGuideType, ItemIdOfGuide(), mTargetCityId));
+        World.WorldViews.CheckCityUIAndCloseUI(ref mIsHaveShowUI);
+        World.WorldViews.CheckPanelUIAndCloseUI(ref mIsCityOut);
+        var guide = new MainUIGoalGoToGuide(mGuideType, ItemIdOfGuide(), mTargetCityId);
+        void Send() => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, guide);
+        // Taking heroes apart opens its page over the city at once, so it does not wait for the city.
+        if (mIsHaveShowUI && !World.WorldViews.CheckIsImmediateOpenUI(mGuideType))
+            World.WorldViews.OnceWorldEvent(World.WorldEventType.WORLD_EVENT_BACK_TO_CITY, Send);
+        else
+            Send();
     }
 
     public void OnClickCloseButton(GameObject obj) => MenuManager.Instance.hidePage(PAGE_NAME, null, true);

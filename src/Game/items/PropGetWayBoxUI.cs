@@ -185,10 +185,20 @@ public sealed class PropGetWayBoxUI : MenuPanel<ShowItemDetail>
 
     int ItemIdOfGuide() => mItemData is { mType: AwardItemType.WOOD or AwardItemType.IRON or AwardItemType.STONE or AwardItemType.PROVISIONS } or null ? 0 : mItemData.mID;
 
+    /// <summary>
+    /// Takes a city building page back and closes the pages in the way, then guides: at once, or, when a building page
+    /// was up, once the player is back in the city and then on the world map.
+    /// </summary>
     public void SpeCheckGuide()
     {
-        mIsCityOut = GetWayPanelUI.HidePagesInTheWay();
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new MainUIGoalGoToGuide(mGuideType, ItemIdOfGuide(), -1));
+        World.WorldViews.CheckCityUIAndCloseUI(ref mIsHaveShowUI);
+        World.WorldViews.CheckPanelUIAndCloseUI(ref mIsCityOut);
+        var guide = new MainUIGoalGoToGuide(mGuideType, ItemIdOfGuide(), -1);
+        void Send() => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, guide);
+        if (mIsHaveShowUI)
+            World.WorldViews.OnceWorldEvent(World.WorldEventType.WORLD_EVENT_BACK_TO_CITY, () => World.WorldViews.EnterWorld(Send));
+        else
+            Send();
     }
 
     public void OnClickCloseButton(GameObject obj) => CloseUI();

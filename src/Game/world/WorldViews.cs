@@ -15,8 +15,14 @@ public static class WorldViews
     public static void EnterCamp(Action? callback) =>
         EnterView(WorldEventType.WORLD_EVENT_ENTER_CAMP, Const.UIEvents.EVENT_GO_TO_CAMP, null, callback);
 
-    // One listener per call, run at most once, whatever raises the event.
     static void EnterView(WorldEventType type, string uiEvent, EventArgs? argument, Action? callback)
+    {
+        OnceWorldEvent(type, callback);
+        MenuManager.Instance.sendEvent(uiEvent, argument);
+    }
+
+    /// <summary>Calls <paramref name="callback"/> at the next trigger of <paramref name="type"/>, whatever raises it, and then lets go.</summary>
+    public static void OnceWorldEvent(WorldEventType type, Action? callback)
     {
         Action<object?>? listener = null;
         listener = _ =>
@@ -25,7 +31,6 @@ public static class WorldViews
             callback?.Invoke();
         };
         WorldEventCenter.Instance.ListenToEvent(type, listener);
-        MenuManager.Instance.sendEvent(uiEvent, argument);
     }
 
     /// <summary>
@@ -59,6 +64,74 @@ public static class WorldViews
         if (!MenuManager.Instance.isPageShowed(panelName)) return;
         MenuManager.Instance.hidePage(panelName, null, true);
         mIsCityOut = true;
+    }
+
+    /// <summary>
+    /// The pages a guided jump hides before it leads away, in the order they are looked at. The item detail page closes
+    /// too, as the where-to-get pages open over it.
+    /// </summary>
+    public static readonly string[] PagesClosedBeforeAJump =
+    [
+        "PageBanquetPrepare", "PageBanquetList", "PageBanquet", "PageSoulShop", "PageHeroList", "PagePVP", "PageShopPanelUI",
+        "PageShopProp", "PageBagPanel", "PageBagList", "PageHuoYue", "PageRankPanelUI", "PageRankPanelListUI", "PageWorldUIActivity",
+        "PageCityStreetTavernRecruit", "PageCityStreetEntry", "PageCityMarketEntry", "PageCityStreet", "PageCityStreetEntry",
+        "PageCityStreetTavern", "PageCampLevelUp", "PageCampBarrackSoldiers", "PageBiographyCountryCountry", "PageBiography",
+        "PageBiographyHero", "PageBiographyInfoUI", "PageFuLi", "PageFuLiQiuXian", "PageWorldObjectivesSelect",
+        "PageWorldObjectivesNew", "PageCityStreetTavernFeastPanelUI", "PageTavernFeastUI", "PageTaskPanelUI",
+        "PagePlayerInfoProperty", "PageActivityPanelUI", "PageActiveChuJiangUI", "PageActiveRechargeGiveHero",
+        "PageActiveWeekCardUI", "PageActiveRechargeOnce", "PageActivityRebate", "PageActiveWorldWarUI", "PageActiveJiJingUI",
+        "PageHeroInfo", "PageRechargePanelUI", "PageCityMansion", "PageGuildMemberListUI", "PageGuildMyInfo",
+        "PageGuildDetailInfo", "PageGuildResource", "PageCityBattleUI", "PageActivityLiBin", "PageActiveGiftExchange",
+        "PageActivityMonthlyCardUI", "PageActivityBuilding", "PageActivityBarrack", "PageActivityBarbarians",
+        "PageActivityRebateHigh", "PageHeroFateUI", "PageFateDetailUI", "PageActivityShop", "PageActivityDrawCardsAward",
+        "PageAdvantureUI", "PageAdvantureListUI", "PageAdvGovernance", "PageGuildTech", "PageGuildTechSkillInfo",
+        "PageWeaponDetail", "PageWeaponEntrance", "PageWeaponList", "PageWeaponHeroInfo", "PageWeaponForgeMain",
+        "PageActivityStageGift", "PageStarUp", "PageFeastHero", "PageFeastPool", "PageMiniWarList", "PageCycleBattle",
+        "PageStartUpSelect", "PageMiniWWLevelDetailUI", "PageMilitaryGuidePanelUI", "PageMilitaryGuide", "PageHeroGuideVS",
+        "PageHeroGuideProperty", "PageTroopSetting", "PageHeroSelect", Const.Menu.PAGE_PROPS_DETAIL,
+    ];
+
+    /// <summary>Hides every shown page of <see cref="PagesClosedBeforeAJump"/>; the flag is set when one was shown and left otherwise.</summary>
+    public static void CheckPanelUIAndCloseUI(ref bool mIsCityOut)
+    {
+        foreach (var page in PagesClosedBeforeAJump)
+            CheckPanelUI(page, ref mIsCityOut);
+    }
+
+    /// <summary>
+    /// Asks every city building page on screen to go back to its entry, the mansion by a switch to no sub-panel first;
+    /// the flag is set for each page found. The city raises its back-to-city world event once it is back.
+    /// </summary>
+    public static void CheckCityUIAndCloseUI(ref bool mIsHaveShowUI)
+    {
+        var menus = MenuManager.Instance;
+        bool Shown(string page, ref bool flag)
+        {
+            if (!menus.isPageShowed(page)) return false;
+            flag = true;
+            return true;
+        }
+        if (Shown(Const.Menu.PAGE_CITY_CITY_HALL, ref mIsHaveShowUI))
+        {
+            menus.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new City.Hall.CityHallSwitchPanel("", null, null));
+            menus.sendEvent(Const.UIEvents.EVENT_CITY_HALL_BACK, null);
+        }
+        if (Shown(Const.Menu.PAGE_CITY_MARKET, ref mIsHaveShowUI))
+            menus.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_MARKET_BACK, null);
+        if (Shown(Const.Menu.PAGE_CITY_MANSION, ref mIsHaveShowUI))
+        {
+            menus.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_MANSION_SWITCH, new City.Mansion.CityMansionSwitchPanel("", 0));
+            menus.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_MANSION_BACK, null);
+        }
+        if (Shown(Const.Menu.PAGE_CITY_FARMLAND, ref mIsHaveShowUI))
+            menus.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_FARMLAND_BACK, null);
+        if (Shown(Const.Menu.PAGE_CITY_STREET, ref mIsHaveShowUI))
+            menus.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_STREET_BACK, null);
+        if (Shown(Const.Menu.PAGE_CITY_BARRACK, ref mIsHaveShowUI))
+            menus.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_BARRACK_BACK, null);
+        // A mansion still up after its switch (a sub-panel that keeps it) is asked to go back once more.
+        if (Shown(Const.Menu.PAGE_CITY_MANSION, ref mIsHaveShowUI))
+            menus.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_MANSION_BACK, null);
     }
 
     /// <summary>True only for the goal whose page a goal jump opens at once: taking heroes apart.</summary>

@@ -78,7 +78,11 @@ public sealed class WorldWarSceneController : MonoBehaviour
         camera.farClipPlane = 10000;
         controller.BoardCamera = camera;
         controller.TryLoadBoard();
+        controller.LightController = WorldWarSceneLightController.Create(go.transform, light, controller.Layout);
     }
+
+    /// <summary>The board's lighting by quality.</summary>
+    public WorldWarSceneLightController? LightController { get; private set; }
 
     int mSceneId;
     Light? mLight;
@@ -116,6 +120,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         for (var i = 0; i < 160; i++)
             streaks.Add((new Vector3(random.Next(-420, 420), random.Next(0, 240), random.Next(-320, 320)), new Vector3(0.5f, 14, 0.5f), water));
         mRain = WorldMeshes.Figure(transform, "Rain", "war rain", [.. streaks]);
+        mRain.GetComponent<MeshRenderer>()!.castShadows = false;
         mRain.SetActive(false);
     }
 
@@ -194,7 +199,10 @@ public sealed class WorldWarSceneController : MonoBehaviour
         var tiles = new GameObject("Tiles");
         tiles.transform.SetParent(transform, false);
         tiles.AddComponent<MeshFilter>().sharedMesh = mTiles;
-        tiles.AddComponent<MeshRenderer>().sharedMaterial = WorldMeshes.Lit(Color.white);
+        var tileRenderer = tiles.AddComponent<MeshRenderer>();
+        tileRenderer.sharedMaterial = WorldMeshes.Lit(Color.white);
+        // The ground the shadows fall on.
+        tileRenderer.castShadows = false;
         mGroupParent = new GameObject("Groups");
         mGroupParent.transform.SetParent(transform, false);
         mPathParent = new GameObject("Path");

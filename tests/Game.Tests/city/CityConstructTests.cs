@@ -79,10 +79,19 @@ public sealed class CityConstructTests : IDisposable
         // Effects: 301 15, 302 21 (replaces 301), 303 11, 304 23; 90 still to do, so all three classes go, best first.
         Assert.Equal([14L, 12L, 13L], page.Selection.Select(h => h.UID));
         Assert.Equal(("Guo Jia", Game.App.Texts.T("LOC_UI_CONSTRUCT_QUEST_EFFECT") + "+23"), (page.Heroes[0]!.HeroNameLabel!.text, page.Heroes[0]!.EffectLabel!.text));
-        Assert.Equal("+55", page.QuestPrediction!.text);
+        // 10 done of 100 and 55 to come: the bar is given the 35 still missing.
+        Assert.Equal(("55", "+55", "65/100", "65%", 0.35), (page.QuestPrediction!.text, page.QuestAdd!.text, page.QuestProgress!.text, page.QuestPercent!.text, Math.Round(page.QuestProgressBar!.value, 4)));
+        Assert.Equal(("Tend the Fields", "Tend the Fields", "Progress of the Fields", "Added to the Fields", Game.App.Texts.T("LOC_UI_COMMON_NOTHING_TIME")),
+            (page.TaskTitle!.text, page.QuestType!.text, page.QuestTitle!.text, page.QuestPredictionTitle!.text, page.QuestTime!.text));
+        Assert.Equal((Game.App.Texts.T("LOC_UI_CITY_INFO_AGRICULTURE"), Game.App.Texts.T("LOC_UI_CITY_FARMLAND_NAME")), (page.QuestGain!.text, page.SceneLabel!.text));
         // The city's farming stands 50 into level 2 (100 to 300); the heroes would add 55.
         Assert.Equal("[ffc643]" + Game.App.Texts.T("LOC_UI_CITY_INFO_AGRICULTURE") + string.Format(Game.App.Texts.T("LOC_UI_CITYCONSTRUCTUI_LEVEL"), 2), page.DevelopmentType!.text);
-        Assert.Equal(("105/200", "+55", 0.25f), (page.DevelopmentNumber!.text, page.DevelopmentAdd!.text, page.DevelopmentProgressBar!.value));
+        Assert.Equal(("105/200", "+55", 0.75f), (page.DevelopmentNumber!.text, page.DevelopmentAdd!.text, page.DevelopmentProgressBar!.value));
+
+        // Work past the target: the percentage stops at 100 and the bar is given nothing.
+        Farm(1, QuestState.AcceptQuest, 90);
+        page.UpdateHeroes();
+        Assert.Equal(("55", "145/100", "100%", 0f), (page.QuestPrediction!.text, page.QuestProgress!.text, page.QuestPercent!.text, page.QuestProgressBar!.value));
         Assert.True(page.Heroes[3]!.Empty!.activeSelf && !page.Heroes[3]!.RemoveBtn!.activeSelf);
     }
     [Fact]
@@ -109,13 +118,13 @@ public sealed class CityConstructTests : IDisposable
         list.OnClickCloseButton(null);
         Assert.Equal([14L, 11L], page.Selection.Select(h => h.UID));
         Assert.Equal(("Xun Yu", Game.App.Texts.T("LOC_UI_CONSTRUCT_QUEST_EFFECT") + "+15"), (page.Heroes[1]!.HeroNameLabel!.text, page.Heroes[1]!.EffectLabel!.text));
-        Assert.Equal("+38", page.QuestPrediction!.text);
+        Assert.Equal("38", page.QuestPrediction!.text);
         Assert.True(page.Heroes[2]!.Empty!.activeSelf);
 
         // A slot's remove button takes its hero off at once.
         page.OnClickRemoveButton(page.Heroes[1]!.RemoveBtn);
         Assert.Equal([14L], page.Selection.Select(h => h.UID));
-        Assert.Equal("+23", page.QuestPrediction!.text);
+        Assert.Equal("23", page.QuestPrediction!.text);
 
         // With the last one taken off, sending asks for a hero and sends nothing.
         page.OnClickRemoveButton(page.Heroes[0]!.RemoveBtn);

@@ -20,6 +20,9 @@ public sealed class DebugPanelTests : IDisposable
     {
         if (DebugPanel.Instance is { } panel)
             Object.DestroyImmediate(panel.gameObject);
+        if (DebugReadouts.Instance is { } readouts)
+            Object.DestroyImmediate(readouts.gameObject);
+        Time.timeScale = 1;
         UIRoot.screenSize = mScreen;
         Game.Boot.RemoteConfig.ResetInstance();
         pages.Dispose();
@@ -137,6 +140,63 @@ public sealed class DebugPanelTests : IDisposable
 
     static TestSceneWindow? Window(string scene) =>
         Object.FindObjectsOfType<TestSceneWindow>(includeInactive: true).FirstOrDefault(w => w && w.SceneName == scene);
+
+    [Fact]
+    public void The_read_outs_count_the_frames_of_each_half_second_of_real_time_even_when_the_game_is_paused()
+    {
+        var panel = Fresh(1920, 1080);
+        panel.Press("Expand");
+        Assert.True(panel.Press("FPS and memory"));
+        var readouts = DebugReadouts.Instance!;
+        Time.timeScale = 0;
+        for (int i = 0; i < 10; i++)
+            pages.Host.Step(0.04f);
+        Assert.Equal(0, readouts.Fps.fps);
+        Assert.Equal("", readouts.Fps.label!.text);
+        for (int i = 0; i < 5; i++)
+            pages.Host.Step(0.02f);
+        // 10 frames of 0.04 s and 5 of 0.02 s make the first half second: 15 frames.
+        Assert.Equal(30f, readouts.Fps.fps, 2);
+        Assert.Equal("FPS 30.0", readouts.Fps.label.text);
+        var account = readouts.Memory.account!;
+        Assert.True(account.residentBytes > 0 && account.managedHeapBytes > 0);
+        Assert.StartsWith("Resident ", readouts.Memory.label!.text);
+        Assert.Equal(ShowMemoryInfo.Text(account), readouts.Memory.label.text);
+        panel.Press("FPS and memory");
+        Assert.False(readouts.gameObject.activeSelf);
+        panel.Press("FPS and memory");
+        Assert.Same(readouts, DebugReadouts.Instance);
+        Assert.True(readouts.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void In_the_character_scene_w_runs_the_soldier_while_held_and_q_sets_him_attacking_once_he_stands()
+    {
+        var panel = Fresh(1920, 1080);
+        panel.Press("Expand");
+        Assert.True(panel.Press("Test scene: character controller"));
+        Assert.True(pages.Host.RunUntil(() => Object.FindObjectsOfType<TestCharacterController>(includeInactive: true).Any(t => t && t.animator != null), 2f), "the soldier");
+        var test = Object.FindObjectsOfType<TestCharacterController>(includeInactive: true).First(t => t);
+        var animator = test.animator!;
+        pages.Host.StepFrames(2);
+        Assert.Equal("idle", animator.currentState);
+        var input = pages.Host.Input;
+        input.Press(KeyCode.W);
+        pages.Host.StepFrames(3);
+        Assert.Equal(3f, animator.GetFloat("speed"));
+        Assert.Equal("run", animator.currentState);
+        // Q while running: the strike waits until he stands.
+        input.Tap(KeyCode.Q);
+        pages.Host.StepFrames(3);
+        Assert.True(animator.GetBool("attack"));
+        Assert.Equal("run", animator.currentState);
+        input.Release(KeyCode.W);
+        pages.Host.StepFrames(1);
+        Assert.Equal(0f, animator.GetFloat("speed"));
+        Assert.True(pages.Host.RunUntil(() => animator.currentState == "attack", 1f), "the strike");
+        Window(TestScenes.CharacterController)!.Close();
+        Assert.True(pages.Host.RunUntil(() => !SceneManager.GetSceneByName(TestScenes.CharacterController).isLoaded, 2f));
+    }
 
     [Fact]
     public void A_test_scene_opens_once_from_the_panel_over_the_game_shows_what_it_logs_and_closes_again()

@@ -16,10 +16,11 @@ public sealed class GetWayPanelUITests : IDisposable
 {
     private readonly ModelFixture f = new(data => data
         .Table(nameof(SourceSourceTable), SourceSourceTable.FileName,
-            new Dictionary<string, string> { ["Type"] = "0", ["ID"] = ModelFixture.Sword.ToString(), ["GetWayID"] = "2,9,1", ["Desc"] = "A blade." })
+            new Dictionary<string, string> { ["Type"] = "0", ["ID"] = ModelFixture.Sword.ToString(), ["GetWayID"] = "2,9,1,3", ["Desc"] = "A blade." })
         .Table(nameof(SourceItemSourceTable), SourceItemSourceTable.FileName,
             new Dictionary<string, string> { ["WayID"] = "1", ["WayType"] = "29", ["Name"] = "General shop", ["Des"] = "Buy it." },
-            new Dictionary<string, string> { ["WayID"] = "2", ["WayType"] = "3", ["Name"] = "Tavern feast", ["Des"] = "Feast for it." }));
+            new Dictionary<string, string> { ["WayID"] = "2", ["WayType"] = "3", ["Name"] = "Tavern feast", ["Des"] = "Feast for it." },
+            new Dictionary<string, string> { ["WayID"] = "3", ["WayType"] = "39", ["Name"] = "Take heroes apart", ["Des"] = "Break one down." }));
     private readonly HeadlessHost _host = new();
     private readonly RegisteredPageBundles _bundles = new();
     private readonly List<MainUIGoalGoToGuide> _guided = [];
@@ -54,12 +55,88 @@ public sealed class GetWayPanelUITests : IDisposable
         Assert.True(_host.RunUntil(() => Up(GetWayPanelUI.PAGE_NAME) && Up(Const.Menu.PAGE_BAGPANEL), 2f));
         var page = (GetWayPanelUI)MenuManager.Instance.GetRegisteredPage(GetWayPanelUI.PAGE_NAME)!;
         var rows = page.GetComponentsInChildren<WayItemUI>().Where(r => r.gameObject.activeInHierarchy && r.WayID != 0).ToList();
-        Assert.Equal(["Tavern feast", "General shop"], rows.Select(r => r.WayItemName!.text));
+        Assert.Equal(["Tavern feast", "General shop", "Take heroes apart"], rows.Select(r => r.WayItemName!.text));
 
         page.OnClickGoToButton(rows[0].GoOnButton!);
         var guide = Assert.Single(_guided);
         Assert.Equal((GoalType.FEAST, ModelFixture.Sword), (guide.type, guide.itemId));
         Assert.True(_host.RunUntil(() => !MenuManager.Instance.isPageShowed(GetWayPanelUI.PAGE_NAME) && !MenuManager.Instance.isPageShowed(Const.Menu.PAGE_BAGPANEL), 2f));
+    }
+
+    private sealed class StubPage : MenuPanel;
+
+    private void AddStubPage(string name) => _bundles.Add(name, () => PagePrefabKit.RegisteredPage<StubPage>(name, 5, 10).root);
+
+    private GetWayPanelUI OpenOver(params string[] pages)
+    {
+        foreach (var name in pages)
+        {
+            AddStubPage(name);
+            MenuManager.Instance.showPage(name, null, null, false);
+        }
+        MenuHelper.ShowGetWayMessageBoxUI(ModelFixture.Sword, SourceItemType.ITEM, -1, AwardItemType.ITEM, null);
+        Assert.True(_host.RunUntil(() => Up(GetWayPanelUI.PAGE_NAME) && pages.All(Up), 2f));
+        return (GetWayPanelUI)MenuManager.Instance.GetRegisteredPage(GetWayPanelUI.PAGE_NAME)!;
+    }
+
+    private static List<string> Record(params string[] events)
+    {
+        var seen = new List<string>();
+        foreach (var name in events)
+            MenuManager.Instance.registerEvent(name, _ => seen.Add(name));
+        return seen;
+    }
+
+    public static TheoryData<string, string[]> BuildingPages => new()
+    {
+        { Const.Menu.PAGE_CITY_MARKET, [Const.UIEvents.EVENT_BUILDING_CITY_MARKET_BACK] },
+        { Const.Menu.PAGE_CITY_CITY_HALL, [Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, Const.UIEvents.EVENT_CITY_HALL_BACK] },
+        // A mansion that is still up after its switch and back is asked to go back once more.
+        { Const.Menu.PAGE_CITY_MANSION, [Const.UIEvents.EVENT_BUILDING_CITY_MANSION_SWITCH, Const.UIEvents.EVENT_BUILDING_CITY_MANSION_BACK, Const.UIEvents.EVENT_BUILDING_CITY_MANSION_BACK] },
+        { Const.Menu.PAGE_CITY_BARRACK, [Const.UIEvents.EVENT_BUILDING_CITY_BARRACK_BACK] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BuildingPages))]
+    public void From_a_city_building_page_a_way_takes_it_back_and_guides_only_once_the_player_is_back_in_the_city(string building, string[] events)
+    {
+        var page = OpenOver(building, "PageFeastHero");
+        var seen = Record(Const.UIEvents.EVENT_BUILDING_CITY_MARKET_BACK, Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, Const.UIEvents.EVENT_CITY_HALL_BACK,
+            Const.UIEvents.EVENT_BUILDING_CITY_MANSION_SWITCH, Const.UIEvents.EVENT_BUILDING_CITY_MANSION_BACK, Const.UIEvents.EVENT_BUILDING_CITY_BARRACK_BACK);
+        var feast = page.Rows.First(r => r.WayItemName!.text == "Tavern feast");
+
+        page.OnClickGoToButton(feast.GoOnButton!);
+        Assert.Equal(events, seen);
+        Assert.True(page.mIsHaveShowUI);
+        Assert.True(_host.RunUntil(() => !MenuManager.Instance.isPageShowed("PageFeastHero"), 2f));
+        Assert.Empty(_guided);
+
+        Game.World.WorldEventCenter.Instance.TriggerEvent(Game.World.WorldEventType.WORLD_EVENT_BACK_TO_CITY, 1);
+        Game.World.WorldEventCenter.Instance.TriggerEvent(Game.World.WorldEventType.WORLD_EVENT_BACK_TO_CITY, 1);
+        Assert.Equal(GoalType.FEAST, Assert.Single(_guided).type);
+    }
+
+    [Fact]
+    public void Taking_heroes_apart_from_a_city_building_page_guides_at_once_as_its_page_opens_over_the_city()
+    {
+        var page = OpenOver(Const.Menu.PAGE_CITY_FARMLAND);
+        var apart = page.Rows.First(r => r.WayItemName!.text == "Take heroes apart");
+
+        page.OnClickGoToButton(apart.GoOnButton!);
+        Assert.Equal(GoalType.HERO_LIST_DECOMPOSE, Assert.Single(_guided).type);
+    }
+
+    [Fact]
+    public void Outside_a_city_a_way_guides_at_once_and_leaves_a_page_off_the_list_open()
+    {
+        var page = OpenOver("PageTroopSetting", "PageWorldMiniMap");
+        page.OnClickGoToButton(page.Rows[0].GoOnButton!);
+
+        Assert.Single(_guided);
+        Assert.False(page.mIsHaveShowUI);
+        Assert.True(page.mIsCityOut);
+        Assert.True(_host.RunUntil(() => !MenuManager.Instance.isPageShowed("PageTroopSetting"), 2f));
+        Assert.True(Up("PageWorldMiniMap"));
     }
 }
 
@@ -168,6 +245,28 @@ public sealed class PropGetWayBoxUITests : IDisposable
         box.OnClickCloseButton(box.ColliderButton!);
         Assert.True(_host.RunUntil(() => !MenuManager.Instance.isPageShowed(PropGetWayBoxUI.PAGE_NAME), 0.3f));
         Assert.Empty(_guided);
+    }
+
+    [Fact]
+    public void From_a_city_building_page_a_way_guides_once_the_player_is_back_in_the_city_and_then_on_the_world_map()
+    {
+        _bundles.Add(Const.Menu.PAGE_CITY_STREET, () => PagePrefabKit.RegisteredPage<RecordingPage>(Const.Menu.PAGE_CITY_STREET, 5, 10).root);
+        MenuManager.Instance.showPage(Const.Menu.PAGE_CITY_STREET, null, null, false);
+        int backs = 0, worlds = 0;
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_BUILDING_CITY_STREET_BACK, _ => backs++);
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_GO_TO_WORLD, _ => worlds++);
+        var box = OpenFromTheBar(AwardItemType.WOOD);
+        box.OnClickWayButton(box.WayButton!);
+
+        box.OnClickGoToButton(box.Rows[0].gameObject);
+        Assert.True(_host.RunUntil(() => backs == 1, 3f));
+        Assert.Equal(0, worlds);
+        var centre = Game.World.WorldEventCenter.Instance;
+        centre.TriggerEvent(Game.World.WorldEventType.WORLD_EVENT_BACK_TO_CITY, 1);
+        Assert.Equal(1, worlds);
+        Assert.Empty(_guided);
+        centre.TriggerEvent(Game.World.WorldEventType.WORLD_EVENT_ENTER_WORLD, null);
+        Assert.Equal(GoalType.RESOURCE_ANY, Assert.Single(_guided).type);
     }
 
     private sealed class RecordingPage : MenuPanel;

@@ -119,9 +119,17 @@ public sealed class RewardQuestTests : IAsyncLifetime
         Assert.Equal((uint)ErrorCode.QuestNotFound, (await game.SendAsync((uint)Type.ReqGiveUpRewardQuest, new ReqGiveUpRewardQuest { QuestId = other.Id })).Header.Error);
         Assert.Equal(2u, TakenToday());
     }
-    [Fact]
-    public async Task A_city_asks_for_one_of_its_own_specialties_and_takes_no_other_item_for_it()
+    /// <summary>
+    /// A city asks for one of its own specialties, as many as the lord's title calls for (one more at each title of
+    /// the hand-in table), and takes no other item for it nor fewer than that.
+    /// </summary>
+    [Theory]
+    [InlineData(1u, 1u)]
+    [InlineData(3u, 3u)]
+    [InlineData(99u, 1u)]
+    public async Task A_city_asks_for_its_own_specialties_as_many_as_the_title_calls_for(uint title, uint target)
     {
+        f.ChangeProfile(f.Player.RoleId, p => p.Title = title);
         var (game, _) = await f.Player.EnterAsync();
         await using var _g = game;
         QuestInfoAck? specialty = null;
@@ -139,19 +147,25 @@ public sealed class RewardQuestTests : IAsyncLifetime
         var asked = specialty.Data.HandInItem;
         // City 1's specialties in the design tables.
         Assert.Contains(asked.ItemId, new uint[] { 151, 154 });
-        Assert.False(asked.IsGroup);
-        f.Store.Edit(f.Player.RoleId, s =>
+        Assert.Equal((false, target), (asked.IsGroup, asked.Target));
+        void Hold(ulong uid, uint item, uint count) => f.Store.Edit(f.Player.RoleId, s =>
         {
             var bag = s.Items();
-            bag.Items.Add(new ItemInfo { Uid = 9300, Id = 113, Num = 1 });
-            bag.Items.Add(new ItemInfo { Uid = 9301, Id = asked.ItemId, Num = 2 });
+            if (bag.Items.FirstOrDefault(i => i.Uid == uid) is { } old) bag.Items.Remove(old);
+            bag.Items.Add(new ItemInfo { Uid = uid, Id = item, Num = count });
             s.Write(PlayerStateStore.ItemsPart, bag);
             return true;
         });
+        uint Left(ulong uid) => f.Store.Edit(f.Player.RoleId, s => s.Items().Items.FirstOrDefault(i => i.Uid == uid)?.Num ?? 0);
         async Task<uint> HandIn(ulong stack) => (await game.SendAsync((uint)Type.ReqSubmitQuest, new ReqSubmitQuest { QuestId = specialty.Uid, AddData = stack })).Header.Error;
-        // A hero's tally is no specialty: refused, and nothing is taken.
+        Hold(9300, 113, 5);
+        Hold(9301, asked.ItemId, target - 1);
+        // A hero's tally is no specialty, and one specialty short is not enough: both refused, nothing taken.
         Assert.Equal((uint)ErrorCode.ItemNotEnough, await HandIn(9300));
+        if (target > 1) Assert.Equal((uint)ErrorCode.ItemNotEnough, await HandIn(9301));
+        Assert.Equal((5u, target - 1), (Left(9300), Left(9301)));
+        Hold(9301, asked.ItemId, target + 1);
         Assert.Equal(0u, await HandIn(9301));
-        Assert.Equal((1u, 1u), f.Store.Edit(f.Player.RoleId, s => (s.Items().Items.Single(i => i.Uid == 9300).Num, s.Items().Items.Single(i => i.Uid == 9301).Num)));
+        Assert.Equal((5u, 1u), (Left(9300), Left(9301)));
     }
 }

@@ -197,6 +197,30 @@ public sealed class WarBoardWindowTests : IDisposable
         MenuManager.Instance.hidePage(WorldWarSceneBlockInfoUI.PAGE_NAME, null, true);
         WindowWait.For(host, 0.4);
 
+        // By the quality plan: on the low plan no shadows, smoke or lamps; on the medium the sun's shadows and the smoke;
+        // on the high the lamps at the bases and strongholds as well.
+        var lights = board.LightController!;
+        string PlanShot(Game.App.Settings.QualityPlan plan, string variable, string name)
+        {
+            lights.Apply(plan);
+            WindowWait.For(host, 1.2);
+            var path = session.ShotPath(variable, name);
+            host.TakeScreenshot(path);
+            host.RunFrame();
+            return path;
+        }
+        var lowShot = PlanShot(Game.App.Settings.QualityPlan.PLAN_LOW, "WAR_BOARD_LOW_SHOT", "war-board-low.png");
+        var mediumShot = PlanShot(Game.App.Settings.QualityPlan.PLAN_MEDIUM, "WAR_BOARD_MEDIUM_SHOT", "war-board-medium.png");
+        var highShot = PlanShot(Game.App.Settings.QualityPlan.PLAN_HIGH, "WAR_BOARD_HIGH_SHOT", "war-board-high.png");
+        var lamp = lights.Lights.Select(l => board.BoardCamera!.WorldToScreenPoint(l.transform.position with { Y = 0 }))
+            .First(p => p.X is > 300 and < 1100 && p.Y is > 200 and < 600);
+        var smoke = lights.Sfx!.transform.GetChild(lights.Lights.ToList().FindIndex(l => board.BoardCamera!.WorldToScreenPoint(l.transform.position with { Y = 0 }) == lamp));
+        var smokeAt = board.BoardCamera!.WorldToScreenPoint(smoke.position + new Vector3(0, 30, 0));
+        Assert.True(Changed(mediumShot, highShot, lamp, 30) > 300, "no lamp lights the ground on the high plan");
+        Assert.True(Changed(lowShot, mediumShot, new Vector3(640, 360, 0), 640) > 400, "no shadow or smoke on the medium plan");
+        Assert.True(Changed(lowShot, mediumShot, smokeAt, 40) > 100, "no smoke rises on the medium plan");
+        lights.Apply(Game.App.Settings.QualityPlan.PLAN_LOW);
+
         board.SetCameraLevel(0);
         WindowWait.For(host, 0.8);
         host.TakeScreenshot(bottomShot);

@@ -23,11 +23,15 @@ public sealed class CityConstructUI : MenuPanel<LocalQuestData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_CONSTRUCT;
 
-    public UILabel? TaskTitle, QuestProgress, QuestPrediction;
-    public UISlider? QuestProgressBar;
+    /// <summary>The quest: its name, time limit, the figure it raises, its progress with what the heroes would add.</summary>
+    public UILabel? TaskTitle, QuestType, QuestTime, QuestGain, QuestPredictionTitle, QuestPrediction, QuestPercent, QuestTitle, QuestProgress, QuestAdd;
     /// <summary>The city figure the quest develops: its name and level, where it stands in the level, and what the heroes would add.</summary>
     public UILabel? DevelopmentType, DevelopmentNumber, DevelopmentAdd;
-    public UISlider? DevelopmentProgressBar;
+    /// <summary>The city and the building the quest is worked at, and the building's picture.</summary>
+    public UILabel? CityLabel, SceneLabel;
+    public UITexture? SceneTexture;
+    /// <summary>Both bars are given what is still missing (1 less the ratio); they are drawn as a cover over a full bar.</summary>
+    public UISlider? QuestProgressBar, DevelopmentProgressBar;
     public GameObject? RecommendButton, EffectButton, ListButton, ExcuteButton, CloseButton, ColliderObject;
     /// <summary>The five hero slots: portrait, name, level, cooldown, what the hero adds, and its remove button.</summary>
     public CityConstructHero?[] Heroes = new CityConstructHero?[ConstructRecommendation.MAX_HERO_NUMBER];
@@ -69,9 +73,9 @@ public sealed class CityConstructUI : MenuPanel<LocalQuestData>
             mPlayer.OnCityConstructHeroChanged -= OnHeroChanged;
             mPlayer.OnCityConstructHeroChanged += OnHeroChanged;
         }
-        if (TaskTitle != null && mQuest != null && QuestQuestTableCustom.findById(QuestQuestTable.Instance, (int)mQuest.QuestType) is { } row) TaskTitle.text = T(row.Name);
         GatherHeroes(false);
         UpdateHeroes();
+        UpdateText();
         base._prepare_();
     }
 
@@ -170,6 +174,28 @@ public sealed class CityConstructUI : MenuPanel<LocalQuestData>
         WriteSlots();
     }
 
+    /// <summary>The quest's texts: its name, its time limit (none) and the captions of its progress and prediction.</summary>
+    public void UpdateText()
+    {
+        if (mQuest == null) return;
+        string name = QuestQuestTableCustom.findById(QuestQuestTable.Instance, (int)mQuest.QuestType) is { } row ? T(row.Name) : "";
+        if (TaskTitle != null) TaskTitle.text = name;
+        if (QuestType != null) QuestType.text = name;
+        if (QuestTime != null) QuestTime.text = T("LOC_UI_COMMON_NOTHING_TIME");
+        if (QuestPredictionTitle != null) QuestPredictionTitle.text = T("LOC_QUEST_DESC_14") + ShortName(name);
+        if (QuestTitle != null) QuestTitle.text = T("LOC_QUEST_DESC_15") + ShortName(name);
+    }
+
+    /// <summary>
+    /// The word of a quest's name that names what it works on, for the captions: its last word ("Tend the Fields" →
+    /// "Fields"); a name of one word whole.
+    /// </summary>
+    public static string ShortName(string name)
+    {
+        var words = name.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return words.Length == 0 ? "" : words[^1];
+    }
+
     /// <summary>The five slots, the progress made and what the chosen heroes would add.</summary>
     public void UpdateHeroes()
     {
@@ -186,13 +212,19 @@ public sealed class CityConstructUI : MenuPanel<LocalQuestData>
             if (slot.RemoveBtn != null) UIEventListener.Get(slot.RemoveBtn).onClick = OnClickRemoveButton;
         }
         if (mQuest == null) return;
-        int progress = mQuest.GetProgress(), target = Math.Max(1, mQuest.GetTarget());
-        if (QuestProgress != null) QuestProgress.text = N(progress) + "/" + N(target);
-        if (QuestProgressBar != null) QuestProgressBar.value = Math.Clamp((float)progress / target, 0, 1);
-        if (QuestPrediction != null) QuestPrediction.text = "+" + N(Math.Min(sum, Math.Max(0, target - progress)));
+        int progress = mQuest.GetProgress(), target = mQuest.GetTarget();
+        float ratio = target > 0 ? (float)(progress + sum) / target : 1;
+        if (QuestPrediction != null) QuestPrediction.text = N(sum);
+        if (QuestPercent != null) QuestPercent.text = N(Math.Clamp((int)(ratio * 100), 0, 100)) + "%";
+        if (QuestAdd != null) QuestAdd.text = "+" + N(sum);
+        if (QuestProgress != null) QuestProgress.text = N(progress + sum) + "/" + N(target);
+        if (QuestProgressBar != null) QuestProgressBar.value = Missing(ratio);
         if (PlayerData.Instance is { } player && WorldData.Instance is { } world)
             world.GetCity(player.CurrentCityId, city => UpdateDevelopment(city, sum), false);
     }
+
+    /// <summary>What a bar is given: the part still missing, none once the ratio is reached or passed.</summary>
+    static float Missing(float ratio) => ratio <= 1 ? Math.Clamp(1 - ratio, 0, 1) : 0;
 
     void UpdateDevelopment(LocalCityData city, int added)
     {
@@ -200,12 +232,24 @@ public sealed class CityConstructUI : MenuPanel<LocalQuestData>
         var development = QuestResultUI.Development(mQuest.QuestType);
         string name = development is { } d ? T(d.NameKey) : "";
         var (level, within, span) = Game.City.Scene.CityDevelopment.Of(development is { } v ? v.Value(city) : 0);
+        if (QuestGain != null) QuestGain.text = name;
+        if (SceneTexture != null) SceneTexture.texture = Game.Boot.ResourceManager.Instance.getPaintBackground(mQuest.GetBackgroundPaint());
         if (DevelopmentType != null)
             DevelopmentType.text = level < 1 || name.Length == 0 ? name : "[ffc643]" + name + string.Format(CultureInfo.InvariantCulture, T("LOC_UI_CITYCONSTRUCTUI_LEVEL"), level);
+        if (CityLabel != null) CityLabel.text = city.BaseCityData is { } c ? T(c.LocName) : "";
+        if (SceneLabel != null) SceneLabel.text = CityQuestListUI.BuildingOf(mQuest.QuestType) is var b and not CityBuildingType.INVALID ? T(BuildingNameKey(b)) : "";
         if (DevelopmentNumber != null) DevelopmentNumber.text = N(within + added) + "/" + N(span);
         if (DevelopmentAdd != null) DevelopmentAdd.text = "+" + N(added);
-        if (DevelopmentProgressBar != null) DevelopmentProgressBar.value = span > 0 ? Math.Clamp((float)within / span, 0, 1) : 0;
+        if (DevelopmentProgressBar != null) DevelopmentProgressBar.value = span > 0 ? Missing((float)within / span) : 0;
     }
+
+    static string BuildingNameKey(CityBuildingType building) => building switch
+    {
+        CityBuildingType.FARMLAND => "LOC_UI_CITY_FARMLAND_NAME",
+        CityBuildingType.MARKET => "LOC_UI_CITY_MARKET_NAME",
+        CityBuildingType.BARRACK => "LOC_UI_CITY_BARRACK_NAME",
+        _ => "LOC_UI_CITY_STREET_NAME",
+    };
 
     /// <summary>Sends the chosen heroes; their work plays and then shows what it brought. Without any a hint says so.</summary>
     public void OnClickExcuteButton()

@@ -10,6 +10,7 @@ using Collection_ = DesignSchema.TableColumns.QuestCollection;
 using Common_ = DesignSchema.TableColumns.QuestQuestCommonInfo;
 using Conscription_ = DesignSchema.TableColumns.QuestConscription;
 using Group_ = DesignSchema.TableColumns.QuestHandInItemGroup;
+using HandIn_ = DesignSchema.TableColumns.QuestHandInItem;
 using Hero_ = DesignSchema.TableColumns.HeroHero;
 using Item_ = DesignSchema.TableColumns.ItemProp;
 using Level_ = DesignSchema.TableColumns.HeroPropertyLevelUp;
@@ -49,7 +50,7 @@ internal sealed class CityQuests
     ];
 
     private readonly BattleAwards mAwards;
-    private readonly DesignTable mQuests, mTitles, mHeroes, mItems, mGroups, mSpecialties, mCommon, mCollections, mPropertyLevels;
+    private readonly DesignTable mQuests, mTitles, mHeroes, mItems, mGroups, mHandIns, mSpecialties, mCommon, mCollections, mPropertyLevels;
     private readonly Dictionary<QuestType, DesignTable> mWork = [];
 
     public CityQuests(string designFolder, BattleAwards awards)
@@ -60,6 +61,7 @@ internal sealed class CityQuests
         mHeroes = DesignTable.Load(designFolder, Hero_.FileName, Hero_.Names);
         mItems = DesignTable.Load(designFolder, Item_.FileName, Item_.Names);
         mGroups = DesignTable.Load(designFolder, Group_.FileName, Group_.Names);
+        mHandIns = DesignTable.Load(designFolder, HandIn_.FileName, HandIn_.Names);
         mSpecialties = DesignTable.Load(designFolder, Specialty_.FileName, Specialty_.Names);
         mCommon = DesignTable.Load(designFolder, Common_.FileName, Common_.Names);
         mCollections = DesignTable.Load(designFolder, Collection_.FileName, Collection_.Names);
@@ -145,6 +147,9 @@ internal sealed class CityQuests
         int round = serial / BoardKinds.Length;
         if (kind == QuestType.HandInItem)
         {
+            // The hand-in row of the lord's title names the groups it may ask for; a title the table does not name
+            // (or whose groups have no items) may be asked for any group.
+            int handIn = mHandIns.Find(HandIn_.Title, (int)profile.Title);
             // Every other round a city asks for one of its own specialties, where it has any.
             var specialties = Enumerable.Range(0, mSpecialties.Count).Where(r => mSpecialties.Int(r, Specialty_.CityID) == (int)city).ToList();
             if (round % 2 == 1 && specialties.Count > 0)
@@ -152,12 +157,14 @@ internal sealed class CityQuests
                 int sr = specialties[round / 2 % specialties.Count];
                 quest.Data.HandInItem = new QuestHandInItem
                 {
-                    IsSpecialty = true, ItemId = (uint)mSpecialties.Int(sr, Specialty_.ItemId), Target = 1,
+                    IsSpecialty = true, ItemId = (uint)mSpecialties.Int(sr, Specialty_.ItemId), Target = SpecialtyTarget(handIn),
                     Award = mAwards.Listed(mSpecialties.Int(sr, Specialty_.AwardId)),
                 };
                 return quest;
             }
-            var groups = Enumerable.Range(0, mGroups.Count).GroupBy(r => mGroups.Int(r, Group_.GroupID)).Select(g => g.First()).ToList();
+            var named = handIn >= 0 ? mHandIns.Ints(handIn, HandIn_.Group) : [];
+            var all = Enumerable.Range(0, mGroups.Count).GroupBy(r => mGroups.Int(r, Group_.GroupID)).ToList();
+            var groups = (all.Any(g => named.Contains(g.Key)) ? all.Where(g => named.Contains(g.Key)) : all).Select(g => g.First()).ToList();
             if (groups.Count == 0) return null;
             int g = groups[round % groups.Count];
             quest.Data.HandInItem = new QuestHandInItem
@@ -199,6 +206,12 @@ internal sealed class CityQuests
         }
         return quest;
     }
+
+    /// <summary>
+    /// How many of a city's specialty a lord is asked to hand in: one at the first title of the hand-in table, one
+    /// more at each title after it, so a higher lord brings more; one for a title the table does not name.
+    /// </summary>
+    static uint SpecialtyTarget(int handInRow) => (uint)Math.Max(1, handInRow + 1);
 
     /// <summary>The city a worked quest is worked in; 0 for a quest that names none.</summary>
     public static uint CityOf(QuestInfoAck q) => q.Type switch
