@@ -27,7 +27,8 @@ public sealed class WindowHost : IHost, IDisposable
     public WindowHost(int width = 1280, int height = 720, string title = "Three Kingdoms")
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"a window needs a positive size, not {width}x{height}");
-        if (WindowDisplayCheck.Problem() is { } problem) throw new InvalidOperationException($"the window could not be opened: {problem}");
+        using var display = WindowDisplayCheck.Hold(out var problem);
+        if (problem is not null) throw new InvalidOperationException($"the window could not be opened: {problem}");
         EngineLoop.Reset();
         RaylibNative.EnsureConfigured();
         if (sNativeOpen && Raylib.IsWindowReady())

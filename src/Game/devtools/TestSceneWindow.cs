@@ -15,6 +15,12 @@ public sealed class TestSceneWindow : MonoBehaviour
     /// <summary>Over the game's screens and ordinary pages, under the notices, boxes and console (layers 9 on) that the tests open.</summary>
     public const int Depth = 9 * 100 - 50, MaxLines = 12;
 
+    /// <summary>Under the ordinary pages (layer 5 on), for a test whose questions are such pages and must not be covered.</summary>
+    public const int DepthUnderPages = 5 * 100 - 50;
+
+    /// <summary>Puts the window under the ordinary pages, over the game's screens below them.</summary>
+    public void StandUnderPages() => GetComponent<UIPanel>()!.depth = DepthUnderPages;
+
     public string SceneName = "";
 
     readonly List<string> mLines = [];

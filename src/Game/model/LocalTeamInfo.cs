@@ -22,6 +22,16 @@ public class LocalTeamInfo : LocalDataBase
 
     public int GetTotalSoldier() => SumOccupied(TotalSoldiers);
 
+    /// <summary>The power of the team's heroes with the bonds of a line-up of <paramref name="type"/>.</summary>
+    public int GetTeamPower(FateTeamType type)
+    {
+        int sum = 0;
+        foreach (var hero in Team)
+            if (hero is not null)
+                sum += hero.GetCurrentPower(type);
+        return sum;
+    }
+
     private int SumOccupied(int[] counts)
     {
         int sum = 0;

@@ -190,6 +190,15 @@ public sealed partial class PlayerData
     /// <summary>Whether the hero stands in a world team, the formation grid or the arena grid.</summary>
     public bool GetIsTeam(long uid) => InTeams(uid) || InGrid(mFormationSetting, uid) || InGrid(mPvpFormationSetting, uid);
 
+    /// <summary>Whether the hero stands in the line-ups of one kind: the formations, the arena grid or the world teams; a mini-war team never counts.</summary>
+    public bool GetIsTeam(long uid, TroopPageType type) => type switch
+    {
+        TroopPageType.PVE => InGrid(mFormationSetting, uid),
+        TroopPageType.TEAM => InTeams(uid),
+        TroopPageType.PVP => InGrid(mPvpFormationSetting, uid),
+        _ => false,
+    };
+
     private bool InTeams(long uid) => Array.Exists(mTeamSetting, t => t is not null && Array.Exists(t.Team, h => h?.UID == uid));
 
     private static bool InGrid(LocalHeroData?[,] grid, long uid)

@@ -131,7 +131,7 @@ public sealed class TeamInfoTeam : UIComponentBase
         Set(Soldiers, current.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture));
         if (SoldierPro != null)
             SoldierPro.fillAmount = total > 0 ? Math.Min(1f, (float)current / total) : 0;
-        Set(Power, new TroopLineups(player, TroopPageType.TEAM).Power(mTeamIndex).ToString(CultureInfo.InvariantCulture));
+        Set(Power, team.GetTeamPower(FateTeamType.TEAM).ToString(CultureInfo.InvariantCulture));
     }
 
     public void SetHighLight(bool isSelect) => Select?.SetActive(isSelect);

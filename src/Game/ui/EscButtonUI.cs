@@ -8,7 +8,8 @@ public class EscButtonUI : MenuPanel
 {
     static PlatformSDK.QuitCallback? sQuitCallback;
 
-    static PlatformSDK.QuitCallback QuitCallback => sQuitCallback ??= quit =>
+    /// <summary>The client's answer to the platform's quit question: yes reports leaving the server and quits.</summary>
+    public static PlatformSDK.QuitCallback QuitCallback => sQuitCallback ??= quit =>
     {
         if (!quit) return;
         PlatformSDK.Instance?.OnEvent("exitServer", []);

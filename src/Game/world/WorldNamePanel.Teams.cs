@@ -41,7 +41,7 @@ public sealed partial class WorldNamePanel
             UIBuild.Sprite(plate, "ForceIcon", icons, "", width: 26, height: 26, x: -84, y: 0, depth: 1);
             UIBuild.Label(plate, "ForceName", "", size: 18, x: -42, y: 0, width: 50, height: 28, depth: 1, UIPalette.GoldPale, UIResources.bold)
                 .WithEffect(UILabelEffect.Outline, UIPalette.Ink).overflowMethod = UILabelOverflow.ShrinkContent;
-            UIBuild.Sprite(plate, "StateIcon", icons, "", width: 26, height: 26, x: -42, y: 0, depth: 1);
+            UIBuild.Sprite(plate, "StateIcon", ItemIcons.Atlas, "", width: 26, height: 26, x: -42, y: 0, depth: 1);
             UIBuild.Label(plate, "Name", "", size: 18, x: 38, y: 0, width: 110, height: 28, depth: 1, UIPalette.GoldPale)
                 .WithEffect(UILabelEffect.Outline, UIPalette.Ink).overflowMethod = UILabelOverflow.ShrinkContent;
             AnchorPlate(plate, TeamPlateOffset);
@@ -57,23 +57,11 @@ public sealed partial class WorldNamePanel
         if (row != null) forceName.text = LocalizationManager.Instance.text(row.ShortName);
         forceName.color = WorldMeshes.ForceColour(force);
         t.Find("ForceIcon")!.GetComponent<UISprite>()!.spriteName = "Force" + (row?.ID ?? force);
-        t.Find("StateIcon")!.GetComponent<UISprite>()!.spriteName = TeamStateSprite(team.PathData);
+        t.Find("StateIcon")!.GetComponent<UISprite>()!.spriteName = Util.GetWorldTeamStatusSpriteByPathData(PlayerData.Instance, WorldData.Instance, team.PathData);
         forceName.gameObject.SetActive(true);
         t.Find("StateIcon")!.gameObject.SetActive(false);
         plate.SetActive(true);
     }
-
-    /// <summary>The mark of what a team marches for: a sword against another force's city or an invasion, a shield toward a war or
-    /// its own border, the wood of a resource point, a banner for a city at rest.</summary>
-    public static string TeamStateSprite(Shareproto.PathInfo? path) => path?.RunTarget switch
-    {
-        Shareproto.RunTargetType.RunToLegionInvasion => "icon_sword",
-        Shareproto.RunTargetType.RunToWorldWar => "icon_shield",
-        Shareproto.RunTargetType.RunToForceResource => "icon_wood",
-        Shareproto.RunTargetType.RunToBorder => WorldData.Instance?.Cities.GetValueOrDefault((int)path.TargetID) is not { } city ? "icon_banner"
-            : city.Force == PlayerData.Instance?.ForceId ? "icon_shield" : "icon_sword",
-        _ => "icon_banner",
-    };
 
     public void RemoveWorldTeamName(long id, GameObject plate)
     {

@@ -22,7 +22,7 @@ namespace EndToEnd.Tests.Tutorial;
 [Collection(LoginCollection.Name)]
 public sealed class FeatureTutorialsTests : IDisposable
 {
-    static readonly List<string> sTripped = [];
+    internal static readonly List<string> sTripped = [];
 
     // The tutorials are played in frames of a tenth of a second each, pumped as fast as the machine goes, so the
     // client's stepped clock runs many times faster than the realm's real answers: a heartbeat answered a fraction of
@@ -37,10 +37,10 @@ public sealed class FeatureTutorialsTests : IDisposable
 
     public void Dispose() => Game.Net.NetRestoreManager.HeartBeatMaxDelay = mHeartBeatMaxDelay;
 
-    static void OnTrip(int id, string step, string what) => sTripped.Add($"tutorial {id} step {step}: {what}");
+    internal static void OnTrip(int id, string step, string what) => sTripped.Add($"tutorial {id} step {step}: {what}");
 
     // The widget the current step lifted: registered under (page, name) and shown.
-    static GameObject Lifted(LoginHarness h, string page, string name)
+    internal static GameObject Lifted(LoginHarness h, string page, string name)
     {
         GameObject? found = null;
         h.PumpOrFail(() => (found = TutorialSystem.Instance!.GetData(page, name)) is { } go && go && go.activeInHierarchy && UnderTutorialPage(go) && sTripped.Count == 0,
@@ -49,7 +49,7 @@ public sealed class FeatureTutorialsTests : IDisposable
     }
 
     // A widget the step found itself (a card's button) once it hangs above the mask.
-    static GameObject Lifted(LoginHarness h, string what, GameObject widget)
+    internal static GameObject Lifted(LoginHarness h, string what, GameObject widget)
     {
         h.PumpOrFail(() => widget && widget.activeInHierarchy && UnderTutorialPage(widget) && sTripped.Count == 0, what + " " + Describe(widget), frameSeconds: 0.1f);
         return widget;
@@ -76,10 +76,10 @@ public sealed class FeatureTutorialsTests : IDisposable
 
     static GameObject? TapAtMiddle() => Engine.UI.UICamera.Raycast(new System.Numerics.Vector2(Screen.width / 2f, Screen.height / 2f));
 
-    static void WaitStep(LoginHarness h, TutorialControllerBase page, int index) =>
+    internal static void WaitStep(LoginHarness h, TutorialControllerBase page, int index) =>
         h.PumpOrFail(() => sTripped.Count == 0 && (!page || page.CurrentAction == page.ActionList[index]), $"step {index} of {page.PageName}", frameSeconds: 0.1f);
 
-    static void Talk(LoginHarness h, TutorialControllerBase page, int index)
+    internal static void Talk(LoginHarness h, TutorialControllerBase page, int index)
     {
         WaitStep(h, page, index);
         TalkThrough(h, page, (TutorialActionDialog)page.ActionList[index]!);
@@ -170,23 +170,30 @@ public sealed class FeatureTutorialsTests : IDisposable
         WaitStep(h, page, index);
     }
 
-    static void PlayFirstQuest(LoginHarness h, PlayerData model)
+    static void PlayFirstQuest(LoginHarness h, PlayerData model, bool fromWorld = false)
     {
         var quest = WaitPage(h, TutorialFeaturePages.FirstQuest);
         var farmland = model.Quest.Single(q => q.QuestType == QuestType.ConstructAgriculture && q.IsInProgress());
         int before = farmland.GetProgress();
-        Talk(h, quest, 0);
-        WaitStep(h, quest, 1);
+        // Back on the world map after a restart, the step leads into the city by its entry; inside it is done at once.
+        if (fromWorld)
+        {
+            WaitStep(h, quest, 0);
+            Assert.False(Shown(CityUI.PAGE_NAME));
+            Click(Lifted(h, CityOperationUI.PAGE_NAME, G.DATA_CITY_OPERATION_ENTER_BUTTON));
+        }
+        Talk(h, quest, 1);
+        WaitStep(h, quest, 2);
         Click(Lifted(h, CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_FARMLAND_BUTTON));
-        ReadUntilStep(h, quest, 2);
-        Talk(h, quest, 2);
-        WaitStep(h, quest, 3);
+        ReadUntilStep(h, quest, 3);
+        Talk(h, quest, 3);
+        WaitStep(h, quest, 4);
         Click(Lifted(h, Const.Menu.PAGE_CITY_FARMLAND_ENTRY, G.DATA_CITY_FARMLAND_ENTRY_QUEST_BUTTON));
         h.PumpOrFail(() => TutorialSystem.Instance!.GetData(Const.Menu.PAGE_CITY_QUEST_LIST, G.DATA_CITY_QUEST_LIST_CLICK_FINISH_BUTTON) is { } r && r, "the farmland quest's row", frameSeconds: 0.1f);
         var row = TutorialSystem.Instance!.GetData(Const.Menu.PAGE_CITY_QUEST_LIST, G.DATA_CITY_QUEST_LIST_CLICK_FINISH_BUTTON)!.GetComponent<Game.Quest.QuestListQuest>()!;
         Assert.Equal(farmland.UID, row.QuestUid);
         Click(Lifted(h, "the row's finish button", row.FinishButton!));
-        WaitStep(h, quest, 4);
+        WaitStep(h, quest, 5);
         // The lord's chosen first hero alone works the tutorial's quest.
         var construct = (Game.City.Quests.CityConstructUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CITY_CONSTRUCT)!;
         Assert.Equal([model.SelectedHero], construct.Selection.Select(x => x.BaseHeroData!.ID));
@@ -196,11 +203,11 @@ public sealed class FeatureTutorialsTests : IDisposable
         h.PumpOrFail(() => h.Realm.Services.RoleStates.Read(role, s => s.Quests()).Single(q => q.Uid == (ulong)farmland.UID).Data.Agriculture.CurTarget > before, "the quest worked on the realm", frameSeconds: 0.1f);
         // The result page counts the work; its close button, lifted, leads on to the officer's words.
         Click(Lifted(h, Const.Menu.PAGE_QUEST_RESULT, G.DATA_QUEST_RESULT_CLOSE_BUTTON));
-        TalkThrough(h, quest, (TutorialActionDialog)quest.ActionList[4]!);
+        TalkThrough(h, quest, (TutorialActionDialog)quest.ActionList[5]!);
         Assert.True(Shown(CityUI.PAGE_NAME) && !Shown(Const.Menu.PAGE_CITY_FARMLAND) && !Shown(Const.Menu.PAGE_CITY_QUEST_LIST)
             && !Shown(Const.Menu.PAGE_CITY_FARMLAND_ENTRY) && !Shown(Const.Menu.PAGE_QUEST_RESULT),
             $"back over the city: city {Shown(CityUI.PAGE_NAME)}, farmland {Shown(Const.Menu.PAGE_CITY_FARMLAND)}, entry {Shown(Const.Menu.PAGE_CITY_FARMLAND_ENTRY)}, list {Shown(Const.Menu.PAGE_CITY_QUEST_LIST)}, result {Shown(Const.Menu.PAGE_QUEST_RESULT)}");
-        Talk(h, quest, 5);
+        Talk(h, quest, 6);
         h.PumpOrFail(() => !quest, "the first quest tutorial's end", frameSeconds: 0.1f);
     }
 
@@ -827,6 +834,59 @@ public sealed class FeatureTutorialsTests : IDisposable
                 PlaySecondBattle(h, PlayerData.Instance!);
                 PlayBarrack(h, PlayerData.Instance!);
                 h.PumpOrFail(() => TutorialSystem.Instance!.CurrentId < 0 && !Shown(TutorialSystem.MaskPageName), "the end of the chain", frameSeconds: 0.1f);
+            }
+            Assert.Empty(sTripped);
+        }
+        finally
+        {
+            TutorialSystem.WatchdogTripped -= OnTrip;
+            Game.App.Level.LevelLoader.TutorialEventRaised -= Forward;
+            Leave();
+        }
+    }
+
+    [Fact]
+    public async Task A_lord_who_quits_in_his_city_with_his_first_quest_taken_comes_back_on_the_world_map_and_is_led_into_the_city_again()
+    {
+        var clock = new PacedRealmClock();
+        await using var h = await LoginHarness.StartAsync(clock: clock, worldWarInterval: 0);
+        sTripped.Clear();
+        TutorialSystem.WatchdogTripped += OnTrip;
+        static void Forward(string name) => TutorialSystem.Instance?.SendEvent(name, null);
+        Game.App.Level.LevelLoader.TutorialEventRaised += Forward;
+        static void Pages(RegisteredPageBundles b)
+        {
+            CampPages.Register(b);
+            CityPages.Register(b);
+            Game.Team.TeamPages.Register(b);
+            Game.City.Feast.FeastPages.Register(b);
+            Game.Hud.MiniMapUIPrefab.Register(b);
+            Game.Hud.DialogUIPrefab.Register(b);
+            Game.Quest.QuestPages.Register(b);
+            WorldPages.Register(b);
+        }
+        try
+        {
+            using (Enter(h, Pages))
+            {
+                WorldMenuSwitchManager.Initialize();
+                PlayFirstTutorials(h, playOn: true);
+                PlayCamp(h, PlayerData.Instance!);
+                PlayEnterCity(h);
+                PlayCityHall(h);
+                h.PumpOrFail(() => PlayerData.Instance!.TutorialId == 9, "the city hall tutorial stored", frameSeconds: 0.1f);
+                Assert.True(Shown(CityUI.PAGE_NAME));
+            }
+            // The client starts again from inside the city: it comes back on the world map, and the city loader has
+            // forgotten the city it showed, so the first quest's tutorial can lead the lord in again.
+            Leave();
+            h.QuitClient();
+            await h.RestartRealmAsync(clock);
+            h.RestartClient();
+            using (Enter(h, Pages, resume: true))
+            {
+                WorldMenuSwitchManager.Initialize();
+                PlayFirstQuest(h, PlayerData.Instance!, fromWorld: true);
             }
             Assert.Empty(sTripped);
         }

@@ -1,3 +1,5 @@
+using Engine;
+using Engine.UI;
 using Game.Hud;
 using Game.Login;
 using Game.Model;
@@ -73,6 +75,23 @@ public sealed class ResourceListTests
         Assert.Equal(model.ResourceMonsterData.Count, guards.Rows.Count);
         Assert.Equal(model.ResourceMonsterData.Select(g => g.ResourceSoldier.Enemylevel).Order(), guards.Rows.Select(r => r.Data!.ResourceSoldier.Enemylevel));
         Assert.All(guards.Rows, r => Assert.Matches(@"^\d+/[1-9]\d*$", r.BarText!.text));
+
+        // Every guard on the map carries a plate with its name and level and the award mark of its resource; the
+        // page's switch hides the marks and shows them again.
+        var plates = WorldNamePanel.Instance!;
+        Transform Plate(ResourceMonsterData g) => plates.ResourceMonsterNames[g.ResourceSoldier.Enemyid].transform;
+        Assert.All(model.ResourceMonsterData, g =>
+        {
+            Assert.Equal($"{Game.Util.GetResourceEnemyType((int)g.ResourceSoldier.Enemytype)} LV.{g.ResourceSoldier.Enemylevel}", Plate(g).Find("Name")!.GetComponent<UILabel>()!.text);
+            Assert.Equal(WorldNamePanel.ResourceIconSprite((int)g.ResourceSoldier.Enemytype + 1), Plate(g).Find("Bg/Icon")!.GetComponent<UISprite>()!.spriteName);
+        });
+        bool MarksShown() => model.ResourceMonsterData.All(g => Plate(g).Find("Bg")!.gameObject.activeSelf);
+        bool MarksHidden() => model.ResourceMonsterData.All(g => !Plate(g).Find("Bg")!.gameObject.activeSelf);
+        Assert.True(MarksShown() && guards.AwardStateIcon!.activeSelf);
+        Engine.UI.UIEventListener.Get(guards.ShowAwardBtn!).onClick!(guards.ShowAwardBtn!);
+        Assert.True(MarksHidden() && !guards.AwardStateIcon!.activeSelf);
+        Engine.UI.UIEventListener.Get(guards.ShowAwardBtn!).onClick!(guards.ShowAwardBtn!);
+        Assert.True(MarksShown() && guards.AwardStateIcon!.activeSelf);
         h.PumpOrFail(() => guards.BattleLevel >= 1, "the guard battle level");
         guards.OnLvSortBtn();
         var weakest = guards.Rows[0];

@@ -108,6 +108,16 @@ public sealed class PortraitContentTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_premium_lord_of_the_recharge_show_and_the_gift_code_page_is_painted_as_Zhou_Yu()
+    {
+        var row = PaintPaintTableCustom.findById(PaintPaintTable.Instance, Game.Shop.Recharge.RechargeEffectPaint.PaintId);
+        Assert.True(row != null, "no paint row " + Game.Shop.Recharge.RechargeEffectPaint.PaintId);
+        var zhouYu = HeroHeroClassTable.Instance.filter(c => c.Name1 == PortraitTables.PremiumLord).Single();
+        Assert.Equal(PaintPaintTableCustom.findById(PaintPaintTable.Instance, zhouYu.PaintID)!.PaintID, row!.PaintID);
+        Assert.True(File.Exists(Path.Combine(PaintFolder, row.PaintID + ".png")), "no painting " + row.PaintID);
+    }
+
     [Theory]
     [InlineData(1, 0, "Commoner")]
     [InlineData(3, 0, "Commandant")]

@@ -54,6 +54,33 @@ public sealed class PlatformSDKTests : IDisposable
         Assert.False(sdk.CheckFlag("HasForum"));
     }
 
+    [Fact]
+    public void ANamedAccountSigningInWhereNoPageCanAskEndsTheSignInInsteadOfAskingForever()
+    {
+        PlayerPrefs.SetString("DESKTOP_LOGIN_METHOD", PlatformSDKDesktop.MethodSignIn);
+        var sdk = new PlatformSDKDesktop();
+        var asked = 0;
+        sdk.OnSelectLogin += (_, cb) =>
+        {
+            asked++;
+            cb("");
+        };
+        var signedIn = false;
+        sdk.Login(true, (_, _, _) => signedIn = true);
+        Assert.Equal(1, asked);
+        Assert.False(signedIn);
+
+        // A page that answers later with an empty choice is asked again: the player has to pick.
+        Action<string>? later = null;
+        var waiting = new PlatformSDKDesktop();
+        waiting.OnSelectLogin += (_, cb) => later = cb;
+        waiting.Login(true, (_, _, _) => signedIn = true);
+        var first = later!;
+        later = null;
+        first("");
+        Assert.NotNull(later);
+    }
+
     [Theory]
     [InlineData(1048575L, 0)]
     [InlineData(1048576L, 1)]

@@ -32,6 +32,31 @@ public sealed class TeamsAndQuestsTests : IDisposable
         Assert.True(f.Model.GetIsTeam(1));
     }
 
+    public static TheoryData<TroopPageType, long[]> Kinds => new()
+    {
+        // hero 1 stands in world team 0, hero 2 in formation 1, hero 3 in the arena's defence, hero 4 in a mini-war team only
+        { TroopPageType.TEAM, [1] },
+        { TroopPageType.PVE, [2] },
+        { TroopPageType.PVP, [3] },
+        { TroopPageType.MINI_WORLDWAR_TEAM, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_hero_stands_in_the_line_ups_of_one_kind_only_where_that_kind_holds_it(TroopPageType kind, long[] inKind)
+    {
+        f.Deliver(Type.ReqHero, new HeroAck { Heros = { Hero(1), Hero(2), Hero(3), Hero(4) } });
+        f.Deliver(Type.ReqTeamInfo, new TeamInfoAck { Infos = { new TeamInfo { HeroId = { 0, 1 } } } });
+        f.Model.ChangeFormationSetting(1, 4, f.Model.GetHeroByUid(2));
+        f.Model.ChangePvpFormationSetting(1, 0, f.Model.GetHeroByUid(3));
+        f.Model.ChangeMiniWorldWarTeam(0, 0, f.Model.GetHeroByUid(4));
+
+        Assert.Equal(inKind, new long[] { 1, 2, 3, 4 }.Where(uid => f.Model.GetIsTeam(uid, kind)));
+        Assert.Equal([1, 2, 3], new long[] { 1, 2, 3, 4 }.Where(uid => f.Model.GetIsTeam(uid)));
+    }
+
+    static HeroInfo Hero(ulong uid) => new() { Udid = uid, Id = (uint)(uid % 2 == 1 ? ModelFixture.HeroA : ModelFixture.HeroB) };
+
     [Fact]
     public void Soldier_lists_shorter_than_the_hero_list_are_read_to_their_end()
     {

@@ -57,4 +57,31 @@ public sealed class ResourceMonsterInfoWindowTests : IDisposable
         Assert.Equal(page.Awards.Count, page.AwardRows.Count(r => r!.gameObject.activeSelf));
         Assert.Equal("3", page.Level!.text);
     }
+
+    [WindowFact]
+    public void The_guards_list_switches_the_award_marks_of_the_map()
+    {
+        _session = new PageWindowSession("resource guards list", WorldPages.Register);
+        var host = _session.Host;
+        var model = PlayerData.Instance!;
+        var soldier = new ResourcesSoldier { Enemyid = 5, Enemytype = 1, Enemylevel = 3, Enemybattleid = 300_005, Enemyovertime = 4_000_000_000 };
+        model.OnScGetResourcesSoldierAck(Game.Net.NetMessage.Create(NetMsg.MessageType.Types.Type.CsgetResourcesSoldier, new GetResourcesSoldiers { Soldier = { soldier } }));
+        model.ResourceMonsterData[0].ResourceBattleData = new BattleAck { BattleId = 300_005, Enemys = { new BattleEnemy { Id = 9, Level = 12 } } };
+
+        MenuManager.Instance.showPage(ResourceMonsterUI.PAGE_NAME, null, null, true);
+        WindowWait.Shown(host, ResourceMonsterUI.PAGE_NAME);
+        WindowWait.For(host, 0.3);
+        host.TakeScreenshot(Shot("resource-guards-list"));
+        host.RunFrame();
+        var page = (ResourceMonsterUI)MenuManager.Instance.GetRegisteredPage(ResourceMonsterUI.PAGE_NAME)!;
+        Assert.Single(page.Rows);
+        Assert.True(page.AwardStateIcon!.activeInHierarchy);
+        Engine.UI.UIEventListener.Get(page.ShowAwardBtn!).onClick!(page.ShowAwardBtn!);
+        Assert.False(page.AwardStateIcon.activeSelf);
+        // The switch keeps its state when the page shows again.
+        MenuManager.Instance.hidePage(ResourceMonsterUI.PAGE_NAME, null, true);
+        MenuManager.Instance.showPage(ResourceMonsterUI.PAGE_NAME, null, null, true);
+        WindowWait.Shown(host, ResourceMonsterUI.PAGE_NAME);
+        Assert.False(page.AwardStateIcon.activeSelf);
+    }
 }

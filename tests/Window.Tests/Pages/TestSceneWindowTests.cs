@@ -47,19 +47,50 @@ public sealed class TestSceneWindowTests
     }
 
     [WindowFact]
+    public void The_character_scene_shows_its_soldier_beside_the_window_and_his_animator_plays_his_clips()
+    {
+        try
+        {
+            using var session = new PageWindowSession("character-scene", NetNotifyUIPrefab.Register);
+            // The soldiers' sheets come from the bundles as the client ships them, as in the game.
+            session.UseShippedBundles();
+            var host = session.Host;
+            WindowWait.BundlesLoaded(host);
+            var window = Open(host, TestScenes.CharacterController);
+            var test = Engine.Object.FindObjectsOfType<TestCharacterController>(includeInactive: true).First(t => t);
+            var soldier = test.GetComponent<Game.Boot.SpriteCharacter>()!;
+            Assert.True(WindowWait.Reached(host, () => soldier.isLoadingDone && soldier.AnimName == "idle", 5), "the soldier standing");
+            // What holding W does: the animator's speed.
+            test.animator!.SetFloat("speed", 3);
+            Assert.True(WindowWait.Reached(host, () => soldier.AnimName == "run" && soldier.IsPlaying, 5), "the soldier running");
+            WindowWait.For(host, 0.3);
+            var shot = session.ShotPath("CHARACTER_SCENE_SHOT", "character-scene.png");
+            host.TakeScreenshot(shot);
+            host.RunFrame();
+            // The stage's sky fills the left of the screen and the soldier stands in its middle, darker than the sky.
+            var count = ShotRegions.Counter(shot);
+            Assert.True(count(-530, 300, 200, 100, c => c.b > c.r + 40) > 5000, "no sky on the left");
+            Assert.True(count(-530, 0, 200, 300, c => c.r + c.g + c.b < 300) > 300, "no soldier on the stage");
+            test.animator.SetFloat("speed", 0);
+            test.animator.SetBool("attack", true);
+            Assert.True(WindowWait.Reached(host, () => soldier.AnimName == "attack", 5), "the strike");
+            Close(host, window);
+        }
+        finally
+        {
+            AssetBundles.AssetBundleManager.Reset();
+            Game.Boot.DynamicResources.Initialize();
+        }
+    }
+
+    [WindowFact]
     public void The_asset_memory_test_scene_lays_out_its_buttons_and_counts_the_textures_it_holds()
     {
         try
         {
+        using var session = new PageWindowSession("asset-scene", NetNotifyUIPrefab.Register);
         // The soldiers' sheets come from the bundles as the client ships them, as in the game.
-        using var session = new PageWindowSession("asset-scene", NetNotifyUIPrefab.Register, prepare: () =>
-        {
-            AssetBundles.AssetBundleManager.Reset();
-            AssetBundles.Utility.StreamingAssetsOverride = null;
-            AssetBundles.AssetBundleManager.UseInternalOnly = true;
-            AssetBundles.AssetBundleManager.Initialize();
-            Game.Boot.DynamicResources.Initialize();
-        });
+        session.UseShippedBundles();
         var host = session.Host;
         WindowWait.BundlesLoaded(host);
         var window = Open(host, TestScenes.AssetMemory);
@@ -130,5 +161,38 @@ public sealed class TestSceneWindowTests
         ((DebugLogPanel)MenuManager.Instance.GetRegisteredPage(DebugLogPanel.PAGE_NAME)!).OnClose();
         Assert.True(WindowWait.Reached(host, () => !SceneManager.GetSceneByName(DebugWindowScene.SceneName).isLoaded, 5), "the log-window scene stays");
         Close(host, window);
+    }
+
+    [WindowFact]
+    public void The_platform_bridge_scene_asks_the_quit_question_over_its_window_and_no_goes_on()
+    {
+        using var session = new PageWindowSession("platform-scene", Game.App.Quit.QuitUIPrefab.Register);
+        var host = session.Host;
+        // A guest signed in before: the platform signs in again without asking.
+        PlayerPrefs.SetString("DESKTOP_LOGIN_METHOD", NativeSDK.PlatformSDKDesktop.MethodGuest);
+        var sdk = new NativeSDK.PlatformSDKDesktop();
+        NativeSDK.PlatformSDK.SetInstance(sdk);
+        try
+        {
+            var window = Open(host, TestScenes.PlatformBridge);
+            WindowWait.Shown(host, Game.App.Quit.QuitUI.PAGE_NAME);
+            WindowWait.For(host, 0.3);
+            var shot = session.ShotPath("PLATFORM_SCENE_SHOT", "platform-scene.png");
+            host.TakeScreenshot(shot);
+            host.RunFrame();
+            // The question's parchment stands over the window's dark frame where they meet, right of the centre.
+            var count = ShotRegions.Counter(shot);
+            Assert.True(count(250, 0, 150, 150, c => c.r + c.g + c.b > 500) > 5000, "the quit question is under the window");
+            Assert.Equal("StartLogin SourceId 0 PlatformID 0", window.Lines.First(l => l.StartsWith("StartLogin", StringComparison.Ordinal)));
+            Assert.Contains(window.Lines, l => l.StartsWith("login uid ", StringComparison.Ordinal));
+            var quit = (Game.App.Quit.QuitUI)MenuManager.Instance.GetRegisteredPage(Game.App.Quit.QuitUI.PAGE_NAME)!;
+            quit.OnClickNoButton();
+            Assert.True(WindowWait.Reached(host, () => window.Lines.Contains("quit False") && !MenuManager.Instance.isPageShowed(Game.App.Quit.QuitUI.PAGE_NAME), 5), "no answer");
+            Close(host, window);
+        }
+        finally
+        {
+            NativeSDK.PlatformSDK.SetInstance(null);
+        }
     }
 }

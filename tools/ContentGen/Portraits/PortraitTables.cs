@@ -14,6 +14,12 @@ public static class PortraitTables
         {
             ["ID"] = N(p.PaintId), ["PaintID"] = p.Name, ["IconID"] = p.Name, ["X1"] = "0", ["Y1"] = "0", ["Ratio1"] = "1",
         }).ToList();
+        // The premium lord of the recharge show and of the gift-code page is Zhou Yu, in his own portrait.
+        var premium = world.Heroes.Single(h => h.Name == PremiumLord);
+        rows["PaintPaintTable"].Add(new Dictionary<string, string>
+        {
+            ["ID"] = N(PremiumLordPaint), ["PaintID"] = "hero_" + N(premium.ClassId), ["IconID"] = "hero_" + N(premium.ClassId), ["X1"] = "0", ["Y1"] = "0", ["Ratio1"] = "1",
+        });
         rows["PlayerPlayerTable"] = Enumerable.Range(0, PortraitSet.Lords).Select(n => new Dictionary<string, string>
         {
             ["ID"] = N(n + 1), ["Sex"] = N(n % 2), ["PaintID"] = N(PortraitSet.LordPaintBase + n),
@@ -26,6 +32,10 @@ public static class PortraitTables
                     row["PaintID"] = N(classId);
                 }
     }
+
+    /// <summary>The paint id the recharge show and the gift-code page ask for, and whose portrait it is.</summary>
+    public const int PremiumLordPaint = 172;
+    public const string PremiumLord = "Zhou Yu";
 
     static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 }

@@ -43,6 +43,20 @@ public sealed class CityLoading : GoSingleton2<CityLoading>
     {
         Engine.Object.DontDestroyOnLoad(gameObject);
         LastSetting = gameObject.GetComponent<AdditiveSceneRenderSetting>() ?? gameObject.AddComponent<AdditiveSceneRenderSetting>();
+        SceneManager.sceneLoaded += OnSceneLoaded;
+    }
+
+    public override void _release() => SceneManager.sceneLoaded -= OnSceneLoaded;
+
+    // A scene loaded alone (the login after a sign-out from a city, or the world again) has unloaded the city with
+    // everything else: the loader forgets it, or the next entry into a city would be taken for one already shown.
+    void OnSceneLoaded(Engine.Scene scene, LoadSceneMode mode)
+    {
+        if (mode != LoadSceneMode.Single || !mIsShowed) return;
+        StopAllCoroutines();
+        mIsShowed = false;
+        mCityData = null;
+        mCameraList.Clear();
     }
 
     /// <summary>The bus a city scene plays on: the small city's, the middle city's, or the large city's.</summary>

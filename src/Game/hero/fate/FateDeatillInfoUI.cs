@@ -308,24 +308,14 @@ public sealed class FateDeatillInfoUI : MenuPanel<FateDetailInitData>
         }
         if (PlayerData.Instance is not { } player || player.IsGetHeroByClass(cls) is not { } first)
             return;
-        var free = player.GetHeroesByClass(cls).FirstOrDefault(h => data.mPageType == TroopPageType.MINI_WORLDWAR_TEAM || !InAnyLineup(h));
+        // A mini-war team never counts as a line-up here, so its first copy is taken.
+        var free = player.GetHeroesByClass(cls).FirstOrDefault(h => !player.GetIsTeam(h.UID, data.mPageType));
         if (free is null)
         {
             Toast("LOC_UI_TEAM_REPLACE_TIP_1");
             return;
         }
         MenuManager.Instance.showPage(HeroSelectUI.PAGE_NAME, new HeroStarUpSelectDataWrapper(first, [free.UID], OnHeroSelected, data.mPageType), null, true);
-    }
-
-    private bool InAnyLineup(LocalHeroData hero)
-    {
-        if (Lineups is not { } l)
-            return false;
-        for (int r = 0; r < l.Rows; r++)
-            for (int s = 0; s < TroopLineups.Slots; s++)
-                if (l.Slot(r, s)?.UID == hero.UID)
-                    return true;
-        return false;
     }
 
     /// <summary>The hero choice's answer: the first chosen hero goes into the first empty slot of the line-up.</summary>

@@ -96,7 +96,18 @@ public sealed class PlatformSDKDesktop : PlatformSDKBase
                 return;
         }
         // Nothing remembered or nothing chosen: the player picks a method on the account page.
-        SelectLogin(AccountPageName, t => StartLogin(false, t.Length == 0 ? "" : t));
+        bool asking = true;
+        SelectLogin(AccountPageName, t =>
+        {
+            // An empty answer given at once means no page could ask (no login page is up): asking again would never end.
+            if (asking && t.Length == 0)
+            {
+                OnNativeLoginComplete("Not Supported");
+                return;
+            }
+            StartLogin(false, t);
+        });
+        asking = false;
     }
 
     private void Complete(string method, string uid, string token)

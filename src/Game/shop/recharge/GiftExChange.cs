@@ -28,7 +28,7 @@ public sealed class GiftExChange : MenuPanel
         MessageBoxUI.Bind(ColliderBtn, _ => Close());
         if (InputData != null) InputData.value = "";
         if (InputLabel != null) InputLabel.text = LocalizationManager.Instance.text("LOC_UI_GIFTEXCHANGE_ENTER_REDEEN_CODE");
-        if (HeroPaint != null) Util.SetCharacterPaint(HeroPaint, 172);
+        if (HeroPaint != null) Util.SetCharacterPaint(HeroPaint, RechargeEffectPaint.PaintId);
         // Bound anew at each showing, replacing the last binding, so one tap sends once.
         MessageBoxUI.Bind(ExchangeBtn, _ => OnClickExchange());
         base._prepare_();

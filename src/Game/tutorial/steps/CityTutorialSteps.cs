@@ -12,8 +12,6 @@ namespace Game.Tutorial;
 /// <summary>Into the current city by its popup's enter button; done when the city is entered, at once inside a city.</summary>
 public sealed class TutorialActionEnterCity : TutorialActionBase
 {
-    GameObject? mEnterButton;
-
     public override void Show()
     {
         mDone = false;
@@ -22,23 +20,7 @@ public sealed class TutorialActionEnterCity : TutorialActionBase
             mDone = true;
             return;
         }
-        Wait(Const.Menu.PAGE_CITY_OPERATION, G.EVENT_CITY_OPERATION_CLICK_ENTER_CITY, _ =>
-        {
-            Recover(mEnterButton);
-            Expect("the city's entry");
-            WaitWorld(WorldEventType.WORLD_EVENT_ENTER_CITY, _ =>
-            {
-                Met();
-                mDone = true;
-            });
-        });
-        int city = PlayerData.Instance?.CurrentCityId ?? 0;
-        MenuManager.Instance.showPage(Const.Menu.PAGE_CITY_OPERATION, new MenuHelper.DataWrapper<int, bool>(city, false), _ =>
-            WithWidget(Const.Menu.PAGE_CITY_OPERATION, G.DATA_CITY_OPERATION_ENTER_BUTTON, button =>
-            {
-                mEnterButton = button;
-                Lift(button, true, true, false, true);
-            }), true);
+        EnterCityByItsPopup(() => mDone = true);
     }
 }
 

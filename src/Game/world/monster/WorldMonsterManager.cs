@@ -57,7 +57,10 @@ public sealed partial class WorldMonsterManager : GoSingleton<WorldMonsterManage
             LoadHeroChallenges(mPlayer);
             CreateWorldMonster(mPlayer.CycleBattleData);
             foreach (var guard in mPlayer.ResourceMonsterData)
+            {
                 CreateWorldMonster(guard);
+                Neighbours.Names?.UpdateResourceMonsterName(guard, 0);
+            }
         }
         if (mWorld != null)
             foreach (var id in mWorld.BarbariansMonstersIndex)
@@ -308,13 +311,15 @@ public sealed partial class WorldMonsterManager : GoSingleton<WorldMonsterManage
             CreateWorldMonster(cycle);
     }
 
-    // Each changed guard is made again from the record the player still has, or goes.
+    // Each changed guard is made again from the record the player still has, or goes, with its plate.
     void OnResourceMonsterChange(List<ulong> ids)
     {
         foreach (var id in ids)
         {
             if (GetWorldMonster(WorldMonster.MonsterType.RESOURCE_MONSTER, id) is { } old) DeleteWorldMonster(old);
-            if (mPlayer?.GetResourceMonsterData(id) is { } guard) CreateWorldMonster(guard);
+            var guard = mPlayer?.GetResourceMonsterData(id);
+            if (guard != null) CreateWorldMonster(guard);
+            Neighbours.Names?.UpdateResourceMonsterName(guard, id);
         }
     }
 

@@ -108,6 +108,12 @@ public static class ResourceListPagesPrefab
             UIBuild.Sprite(lvSort, "Select", common, "frame_lacquer", width: 168, height: 60, x: 0, y: 0, depth: 4, UISpriteType.Sliced).gameObject,
             UIBuild.Sprite(distanceSort, "Select", common, "frame_lacquer", width: 168, height: 60, x: 0, y: 0, depth: 4, UISpriteType.Sliced).gameObject,
         ];
+        // The switch of the award marks on the map: a box ticked while the marks show.
+        var award = UIBuild.Button(panel, "ShowAwardBtn", common, "btn", T("LOC_UI_RESOURCEMONSTER_SHOW_AWARD"), textSize: 22, x: -480, y: -420, width: 300, height: 56, depth: 5).gameObject;
+        if (award.transform.Find("Label") is { } caption) caption.localPosition = new System.Numerics.Vector3(20, 0, 0);
+        UIBuild.Sprite(award, "AwardStateBox", common, "slot", width: 34, height: 34, x: -115, y: 0, depth: 6, UISpriteType.Sliced);
+        page.ShowAwardBtn = award;
+        page.AwardStateIcon = UIBuild.Sprite(award, "AwardStateIcon", icons, "icon_check", width: 34, height: 34, x: -115, y: 0, depth: 7).gameObject;
         UIBuild.Label(panel, "MyLevelTitle", T("LOC_UI_RESOURCEMONSTERINFO_MY_LEVEL"), size: 22, x: 540, y: 400, width: 220, height: 30, depth: 5, UIPalette.InkSoft);
         page.MyResMonstrBattleLvText = UIBuild.Label(panel, "MyResMonstrBattleLvText", "", size: 26, x: 540, y: 368, width: 160, height: 34, depth: 5, UIPalette.Lacquer, UIResources.bold);
         var grid = Column(panel, 300);

@@ -23,6 +23,8 @@ public sealed class ResourceMonsterUI : MenuPanel
     static readonly uint BattleLevelKey = (uint)CommonEnum.USER_ATTR.SvrForeverResourcesSoldierLevel;
 
     public GameObject? CloseBtn, ColliderObject, LvSortBtn, DistanceSortBtn, ShowMonsterBtn, ShowWorldResBtn, CloneObj, CloneParentGrid;
+    /// <summary>The switch of the award marks on the guards' plates of the map, and its mark.</summary>
+    public GameObject? ShowAwardBtn, AwardStateIcon;
     public UILabel? MyResMonstrBattleLvText;
 
     /// <summary>The selection marks of the two sort buttons, level first.</summary>
@@ -33,6 +35,10 @@ public sealed class ResourceMonsterUI : MenuPanel
     int _myResMonstrBattleLv;
     Vector3 _campCityPoint;
     bool mWaitingForLevel;
+    // Kept while the page lives: a new showing finds the switch as it was left.
+    bool _isShowAward = true;
+
+    public bool IsShowAward => _isShowAward;
     PlayerData? mModel;
     readonly List<ResourceMonsterItem> mRows = [];
 
@@ -47,6 +53,7 @@ public sealed class ResourceMonsterUI : MenuPanel
         MessageBoxUI.Bind(LvSortBtn, _ => OnLvSortBtn());
         MessageBoxUI.Bind(DistanceSortBtn, _ => OnDistanceSortBtn());
         MessageBoxUI.Bind(ShowMonsterBtn, _ => { });
+        MessageBoxUI.Bind(ShowAwardBtn, _ => OnClickShowAward());
         MessageBoxUI.Bind(ShowWorldResBtn, _ => OnClickShowWorldResBtn());
         base._init_();
     }
@@ -55,6 +62,7 @@ public sealed class ResourceMonsterUI : MenuPanel
     {
         mModel = PlayerData.Instance;
         GetLv();
+        AwardStateIcon?.SetActive(_isShowAward);
         if (mModel != null && WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, mModel.CampCityId) is { } city
             && WorldPathManager.Instance?.GetWaypoint(city.Waypoint) is { } waypoint)
             _campCityPoint = waypoint.CachedTransform.position;
@@ -154,6 +162,15 @@ public sealed class ResourceMonsterUI : MenuPanel
             row.InitData(record, _myResMonstrBattleLv);
             mRows.Add(row);
         }
+    }
+
+    /// <summary>Shows or hides the award marks on the map's plates of every guard listed.</summary>
+    public void OnClickShowAward()
+    {
+        _isShowAward = !_isShowAward;
+        AwardStateIcon?.SetActive(_isShowAward);
+        foreach (var record in mModel?.ResourceMonsterData ?? [])
+            WorldNamePanel.Instance?.UpdateResuMonstAwardIcon(record.ResourceSoldier.Enemyid, _isShowAward);
     }
 
     public void OnClickShowWorldResBtn()
