@@ -44,6 +44,7 @@ internal static class ClientPages
         Game.Social.SocialPages.Register(bundles);
         Game.Battle.Entry.BattleEntryPages.Register(bundles);
         Game.Arena.ArenaPages.Register(bundles);
+        Game.Weapon.WeaponPagesPrefab.Register(bundles);
         Game.Duel.DuelPages.Register(bundles);
         Game.Login.TermOfServicesUIPrefab.Register(bundles);
         Game.Login.LoginSelectPagePrefab.Register(bundles);

@@ -21,6 +21,9 @@ public sealed class GoodsListGoods : UIComponentBase
     /// <summary>Marks hero or soul goods whose hero class already stands in a line-up of the player.</summary>
     public GameObject? InTeam;
     public UILabel? Discount;
+
+    /// <summary>The soul shop's glows: behind a hero on offer, and at the price of a hero at a discount.</summary>
+    public GameObject? HeroGlow, DiscountGlow;
     public int Index;
     public LocalGoodsData? Goods;
 
@@ -59,6 +62,9 @@ public sealed class GoodsListGoods : UIComponentBase
         }
         Outstanding?.SetActive(goods.IsOutstanding);
         InTeam?.SetActive(HeroClass(goods) is int cls && PlayerData.Instance?.GetClassInTeam(cls) == true);
+        bool hero = goods.ItemType == AwardItemType.HERO;
+        HeroGlow?.SetActive(hero);
+        DiscountGlow?.SetActive(hero && goods.IsDiscount);
         bool soldOut = goods.MaxBuyNum > 0 && goods.BuyTimes >= goods.MaxBuyNum;
         SellOut?.SetActive(soldOut);
         if (Times != null)

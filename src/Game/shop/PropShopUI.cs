@@ -33,6 +33,9 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
     public GameObject? HeroDetialBtn;
     public UILabel? RefreshTime, RefreshNumber, CostNumber;
 
+    /// <summary>The light behind the refresh button, lit while a refresh can be had; only the soul shop has one.</summary>
+    public GameObject? RefreshLight;
+
     public int _showPanelUiType;
     public int _selectIndex;
     public LocalGoodsData? mSelectPropData;
@@ -492,6 +495,7 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
     // The refresh button takes a touch, and looks it, only while a refresh can be paid.
     void SetRefreshOpen(bool open)
     {
+        RefreshLight?.SetActive(open);
         if (RefreshButton == null)
             return;
         if (RefreshButton.GetComponent<UICollider>() is { } collider)

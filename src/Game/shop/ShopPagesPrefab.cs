@@ -57,24 +57,49 @@ public static class ShopPagesPrefab
             PagePrefabKit.Veil(content, 0.6f);
             UIBuild.FramedPanel(content, "Frame", common, width: 1800, height: 980, T(titleKey), titleY: 440, UITextAlignment.Left);
         }
-        var area = UIBuild.Child(content, "Area", titleKey != null ? -100 : 0, 0);
-        UIBuild.Sprite(area, "ListBack", common, "panel_paper", width: 1020, height: 720, x: -170, y: -80, depth: 1, UISpriteType.Sliced);
-        (page.PropScrollView, page.PropWrapContent) = ScrollGrid.Build(area, "PropScrollView", "PropWrapContent", depth + 2, new(-170, -80), new(1000, 700),
-            new(-375, 190), 4, 250, 300);
-        page.RowTemplate = Row(content);
+        // The soul shop's keeper stands at its left, and its goods take three columns beside her; a shop of the
+        // container takes four.
+        bool soul = page is SoulShop;
+        int columns = soul ? 3 : 4;
+        float listWidth = columns * 250 + 20, k = listWidth / 1020f, listX = soul ? -120 : -170;
+        var area = UIBuild.Child(content, "Area", titleKey != null && !soul ? -100 : 0, 0);
+        if (page is SoulShop keeper)
+        {
+            keeper.CharacterPaint = UIBuild.Child(area, "CharacterPaint", -690, -60).AddComponent<UITexture>();
+            keeper.CharacterPaint.SetDimensions(340, 425);
+            keeper.CharacterPaint.depth = 2;
+        }
+        UIBuild.Sprite(area, "ListBack", common, "panel_paper", width: (int)listWidth, height: 720, x: listX, y: -80, depth: 1, UISpriteType.Sliced);
+        (page.PropScrollView, page.PropWrapContent) = ScrollGrid.Build(area, "PropScrollView", "PropWrapContent", depth + 2, new(listX, -80), new(listWidth - 20, 700),
+            new(-125 * (columns - 1), 190), columns, 250, 300);
+        page.RowTemplate = Row(content, soul);
         page.RowTemplate.gameObject.SetActive(false);
 
         // The shop's currency and the refresh block above the list.
-        var header = UIBuild.Child(area, "Header", -170, 340);
-        page.CurrencyIcon = UIBuild.Child(header, "CurrencyIcon", -460, 0).AddComponent<UITexture>();
+        var header = UIBuild.Child(area, "Header", listX, 340);
+        page.CurrencyIcon = UIBuild.Child(header, "CurrencyIcon", -460 * k, 0).AddComponent<UITexture>();
         page.CurrencyIcon.SetDimensions(48, 48);
         page.CurrencyIcon.depth = 4;
-        page.RefreshNumber = UIBuild.Label(header, "RefreshNumber", "", size: 26, x: -340, y: 0, width: 180, height: 40, depth: 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        page.ContributionBtn = UIBuild.Button(header, "ContributionBtn", common, "btn_jade", "+", textSize: 28, x: -228, y: 0, width: 48, height: 48, depth: 5).gameObject;
+        page.RefreshNumber = UIBuild.Label(header, "RefreshNumber", "", size: 26, x: -340 * k, y: 0, width: (int)(180 * k), height: 40, depth: 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        page.ContributionBtn = UIBuild.Button(header, "ContributionBtn", common, "btn_jade", "+", textSize: 28, x: -228 * k, y: 0, width: 48, height: 48, depth: 5).gameObject;
         page.RefreshObj = UIBuild.Child(header, "RefreshObj");
-        page.RefreshTime = UIBuild.Label(page.RefreshObj, "RefreshTime", "", size: 24, x: -20, y: 0, width: 380, height: 40, depth: 4, UIPalette.InkSoft, UIResources.regular);
-        page.CostNumber = UIBuild.Label(page.RefreshObj, "CostNumber", "", size: 22, x: 230, y: 0, width: 200, height: 40, depth: 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Right);
-        page.RefreshButton = UIBuild.Button(page.RefreshObj, "RefreshButton", common, "btn_jade", T("LOC_UI_PROPSHOPUI_REFRESH"), textSize: 24, x: 420, y: 0, width: 160, height: 56, depth: 5).gameObject;
+        page.RefreshTime = UIBuild.Label(page.RefreshObj, "RefreshTime", "", size: 24, x: -20 * k, y: 0, width: (int)(380 * k), height: 40, depth: 4, UIPalette.InkSoft, UIResources.regular);
+        page.CostNumber = UIBuild.Label(page.RefreshObj, "CostNumber", "", size: 22, x: 230 * k, y: 0, width: (int)(200 * k), height: 40, depth: 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Right);
+        if (soul)
+        {
+            // The narrower header keeps the time and the price clear of the button.
+            page.ContributionBtn.transform.localPosition = new System.Numerics.Vector3(-200, 0, 0);
+            page.RefreshTime.transform.localPosition = new System.Numerics.Vector3(-40, 0, 0);
+            page.CostNumber.transform.localPosition = new System.Numerics.Vector3(150, 0, 0);
+            page.CostNumber.overflowMethod = UILabelOverflow.ShrinkContent;
+            // A light behind the refresh button while a refresh can be had.
+            var light = UIBuild.Sprite(page.RefreshObj, "RefreshLight", common, "glow", width: 230, height: 110, x: 420 * k, y: 0, depth: 4);
+            light.color = UIPalette.Gold with { a = 0.8f };
+            TweenAlpha.Begin(light.gameObject, 0.8f, 0.3f).style = UITweenStyle.PingPong;
+            page.RefreshLight = light.gameObject;
+            page.RefreshLight.SetActive(false);
+        }
+        page.RefreshButton = UIBuild.Button(page.RefreshObj, "RefreshButton", common, "btn_jade", T("LOC_UI_PROPSHOPUI_REFRESH"), textSize: 24, x: 420 * k, y: 0, width: 160, height: 56, depth: 5).gameObject;
 
         var info = UIBuild.Child(area, "PropInfo", 600, -40);
         page.PropInfo = info;
@@ -114,7 +139,7 @@ public static class ShopPagesPrefab
         return root;
     }
 
-    static GoodsListGoods Row(GameObject parent)
+    static GoodsListGoods Row(GameObject parent, bool glows)
     {
         var common = UIResources.Atlas("ui_common");
         var go = UIBuild.Child(parent, "GoodsRow");
@@ -148,8 +173,23 @@ public static class ShopPagesPrefab
         row.InTeam = UIBuild.Label(go, "InTeam", T("LOC_UI_HERO_SELECT_IN_LINEUP"), size: 18, x: 0, y: 10, width: 130, height: 28, depth: 9, UIPalette.Parchment, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink).gameObject;
         row.InTeam.SetActive(false);
+        if (glows)
+        {
+            // A hero on offer glows behind its icon; a hero at a discount glows again at its price.
+            row.HeroGlow = Glow(go, "HeroGlow", 0, 50, 250, 250, UIPalette.Gold);
+            row.DiscountGlow = Glow(go, "DiscountGlow", 0, -80, 220, 80, UIPalette.LacquerBright);
+        }
         go.AddComponent<UICollider>().size = new System.Numerics.Vector2(230, 280);
         row.ItemButton = go;
         return row;
+    }
+
+    static GameObject Glow(GameObject row, string name, float x, float y, int width, int height, Color color)
+    {
+        var glow = UIBuild.Sprite(row, name, UIResources.Atlas("ui_common"), "glow", width: width, height: height, x: x, y: y, depth: 2);
+        glow.color = color;
+        TweenAlpha.Begin(glow.gameObject, 0.9f, 0.45f).style = UITweenStyle.PingPong;
+        glow.gameObject.SetActive(false);
+        return glow.gameObject;
     }
 }

@@ -14,6 +14,12 @@ public sealed class SoulShop : PropShopUI
 {
     public new const string PAGE_NAME = Const.Menu.PAGE_SOUL_SHOP;
 
+    /// <summary>The paint of the shop's keeper.</summary>
+    public const int NpcId = 9007;
+
+    /// <summary>The keeper's painting beside the goods.</summary>
+    public Engine.UI.UITexture? CharacterPaint;
+
     /// <summary>Fetches the soul shop's goods, then opens the page.</summary>
     public static void Open()
     {
@@ -32,6 +38,42 @@ public sealed class SoulShop : PropShopUI
 
     /// <summary>Shows the page on shop 100's goods, which the caller has fetched; without its shop the page lists nothing.</summary>
     public static void Show() => MenuHelper.ShowFeaturePage(PAGE_NAME, new MenuHelper.DataWrapper<int, int>(Const.Shops.SHOP_SOUL, 0));
+
+    public override void _prepare_()
+    {
+        base._prepare_();
+        WhileShown.OnEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnGiveAward);
+    }
+
+    public override void _showEnd()
+    {
+        base._showEnd();
+        // The painting's bundle may still be loading the first time the page is shown.
+        if (CharacterPaint != null)
+            StartCoroutine(Boot.ResourceManager.Instance.getTextureAsync(Boot.ResourceManager.getPaintAssetPath(NpcId), paint =>
+            {
+                if (paint != null && CharacterPaint)
+                    CharacterPaint.texture = paint;
+            }));
+    }
+
+    /// <summary>
+    /// A purchase's award is shown by the soul shop itself: the award page opens and the shop closes behind it. An
+    /// award without entries shows nothing.
+    /// </summary>
+    void OnGiveAward(EventArgs args)
+    {
+        if (args is not Const.GiveAwardArgs award)
+            return;
+        award.isOpen = false;
+        if (award.awardInfo.mAwardWrapper?.Award is not { Items.Count: > 0 })
+            return;
+        MenuManager.Instance.showPage(Const.Menu.PAGE_BAG_USE_ITEM, award.awardInfo, ret =>
+        {
+            if (ret == ActionResultType.SUCCESS)
+                MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        }, true);
+    }
 
     /// <summary>Whether a hero not yet bought out stands among the goods, which a refresh would take away.</summary>
     public bool HasUnsoldHero() => Shop?.GoodsList.Exists(g => g.ItemType == AwardItemType.HERO && !SoldOut(g)) ?? false;

@@ -461,3 +461,26 @@ public class TutorialActionBase : UIComponentBase
         base.OnDestroy();
     }
 }
+
+/// <summary>A step that shows a hint line of its own beside the widget it lifts, in <see cref="Hint"/>.</summary>
+public abstract class TutorialActionWithHint : TutorialActionBase
+{
+    /// <summary>The step's own hint box; a clone of the tutorial's hint template when the layout gives none.</summary>
+    public GameObject? Hint;
+
+    /// <summary>The label inside <see cref="Hint"/>.</summary>
+    public UILabel? HintLabel;
+
+    public override void Init(TutorialControllerBase controller)
+    {
+        base.Init(controller);
+        if (Hint == null && controller.CreateTutorialTemp("Hint") is { } box)
+        {
+            Hint = box;
+            HintLabel = box.GetComponent<TutorialHintEntry>()?.HintLabel;
+        }
+    }
+
+    /// <summary>Shows the step's hint beside <paramref name="near"/> with the text of <paramref name="key"/>; without them it goes.</summary>
+    protected void ShowOwnHint(GameObject? near, string? key) => ShowHintBeside(Hint, HintLabel, near, key);
+}

@@ -31,6 +31,7 @@ public static class TutorialFeaturePages
     public const string Duel = "TutorialVS";
     public const string DuelInput = "TutorialVSInput";
     public const string Arena = Game.Hud.MainUI.PAGE_TUTORIAL_PVP;
+    public const string GodSoldier = "TutorialActionGodSolider";
 
     const string Adviser = "npc1";
 
@@ -56,6 +57,7 @@ public static class TutorialFeaturePages
         bundles.Add(Duel, BuildDuel);
         bundles.Add(DuelInput, BuildDuelInput);
         bundles.Add(Arena, BuildArena);
+        bundles.Add(GodSoldier, BuildGodSoldier);
         bundles.Add(UnlockNewFunctionUI.PAGE_NAME, UnlockNewFunctionUI.Build);
         TutorialBattlePages.Register(bundles);
     }
@@ -281,6 +283,28 @@ public static class TutorialFeaturePages
             Talk(steps, "List", "LOC_TUTORIAL_BANQUET_2"),
             Step<EnterBanquetActionBanquet>(steps, "Banquet"),
             // The banquet plays the toast out with lines of its own; the tutorial only stores that it is done.
+            Step<TutorialActionCommit>(steps, "Commit"),
+        ];
+        return root;
+    }
+
+    /// <summary>
+    /// The armoury: from the main screen's weapon button into the forge, a piece forged, and through the armoury's
+    /// list to a hero wearing it.
+    /// </summary>
+    public static GameObject BuildGodSoldier()
+    {
+        var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(GodSoldier);
+        page.ActionList =
+        [
+            Talk(steps, "Intro", "LOC_TUTORIAL_GOD_SOLDIER_1"),
+            Step<TutorialActionEnterWeapon>(steps, "EnterArmoury"),
+            Talk(steps, "Entrance", "LOC_TUTORIAL_GOD_SOLDIER_2"),
+            Step<EnterCreateGodSolider>(steps, "EnterForge"),
+            Step<GodSoliderActionEnterCreate>(steps, "Forge"),
+            Talk(steps, "Forged", "LOC_TUTORIAL_GOD_SOLDIER_3"),
+            Step<WeaponListActionWeapon>(steps, "GiveToHero"),
+            Talk(steps, "End", "LOC_TUTORIAL_GOD_SOLDIER_4"),
             Step<TutorialActionCommit>(steps, "Commit"),
         ];
         return root;

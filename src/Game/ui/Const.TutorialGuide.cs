@@ -118,11 +118,13 @@ public static partial class Const
         public const string DATA_MAIN_TEAM_BUTTON = "MainTeamButton";
         public const string DATA_MAIN_GO_HOME_BUTTON = "MainGoHomeButton";
         public const string DATA_MAIN_HERO_BUTTON = "MainHeroButton";
+        public const string DATA_MAIN_WEAPON_BUTTON = "MainWeaponButton";
         public const string EVENT_MAIN_CLICK_CAMP_BUTTON = "on_main_click_camp_button";
         public const string EVENT_MAIN_CLICK_WORLD_BUTTON = "on_main_click_world_button";
         public const string EVENT_MAIN_CLICK_GO_HOME_BUTTON = "on_main_click_go_home_button";
         public const string EVENT_MAIN_CLICK_TEAM_CALL_BACK_BUTTON = "on_main_click_team_callback_button";
         public const string EVENT_MAIN_CLICK_HERO_BUTTON = "on_main_click_hero_button";
+        public const string EVENT_MAIN_CLICK_WEAPON_BUTTON = "on_main_click_weapon_button";
         public const string DATA_CAMP_ADVANTURE_ADV_BUTTON = "CampAdvantureAdvButton";
         public const string DATA_CAMP_ADVANTURE_BASE_AWARD = "CampAdvantureBaseAward";
         public const string DATA_CAMP_JUDIAN_DABENYING_BUTTON = "CampJuDianDaBenYingButton";

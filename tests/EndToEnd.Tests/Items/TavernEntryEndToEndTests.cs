@@ -4,6 +4,7 @@ using Game.City.Scene;
 using Game.Hero.Roster;
 using Game.Shop;
 using Game.UI;
+using Realm.Game.Player;
 
 using static EndToEnd.Tests.Items.PageSession;
 
@@ -94,8 +95,37 @@ public sealed class TavernEntryEndToEndTests
         h.Host.StepFrames(5);
         Assert.Equal(before, souls.Shop!.GoodsList.Select(g => (g.ItemType, g.ItemId)).ToList());
         Assert.False(Shown(Const.Menu.PAGE_WAITING), "the refresh was asked for after a no");
+        // The keeper stands beside the goods.
+        Assert.NotNull(souls.CharacterPaint!.texture);
         souls.OnClickCloseButton(souls.CloseButton!);
         h.PumpOrFail(() => !souls.IsShowed, "the soul shop closed");
+
+        // With the soul stones for it, a purchase's award opens in its page and the soul shop closes behind it.
+        tavern.onClickFeastButton(tavern.FeastButton!);
+        h.PumpOrFail(() => Shown(SoulShop.PAGE_NAME), "the soul shop again");
+        var goods = souls.Rows.First(r => r.gameObject.activeSelf && r.Goods is { CurrencyType: ConfigData.CurrencyType.USER_ATTR }).Goods!;
+        uint key = (uint)goods.CurrencyID, price = (uint)goods.Price;
+        h.Realm.Services.RoleStates.Edit(session.Role, s =>
+        {
+            var attrs = s.Attrs();
+            if (attrs.Attr.FirstOrDefault(a => a.Key == key) is not { } held)
+                attrs.Attr.Add(held = new Shareproto.UserAttr { Key = key });
+            held.Value = price;
+            s.Write(Realm.Game.Player.PlayerStateStore.AttrsPart, attrs);
+            return 0;
+        });
+        model.PlayerAttributeData.OnScgetUserAttrAck(Game.Net.NetMessage.Create(NetMsg.MessageType.Types.Type.CsgetUserAttr,
+            new NetMsg.SCGetUserAttrAck { Userattrs = new Shareproto.UserAttrs { Attr = { new Shareproto.UserAttr { Key = key, Value = price } } } }));
+        // The realm's award push, as the main page shows it outside the city.
+        Game.Model.ModelNet.SetNotify(NetMsg.MessageType.Types.Type.GiveAward, m => MenuHelper.ShowAwardPage(m.GetData<NetMsg.GiveAward>()?.Award, null));
+        souls.OnClickGoods(souls.Rows.First(r => r.Goods == goods).gameObject);
+        souls.OnClickBuyButton(souls.BuyButton!);
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_BAG_USE_ITEM), "the purchase's award");
+        h.PumpOrFail(() => !souls.IsShowed, "the soul shop closed behind the award");
+        Assert.Equal(0u, h.Realm.Services.RoleStates.Edit(session.Role, s => s.Attrs().Attr.FirstOrDefault(a => a.Key == key)?.Value ?? 0));
+        MenuManager.Instance.hidePage(Const.Menu.PAGE_BAG_USE_ITEM, null, false);
+        MenuManager.Instance.hidePage(Const.Menu.PAGE_GET_HERO, null, false);
+        Game.Model.ModelNet.SetNotify(NetMsg.MessageType.Types.Type.GiveAward, null);
         tavern.onClickBack(tavern.BackButton!);
         h.PumpOrFail(() => !tavern.IsShowed && Shown(CityStreetEntryUI.PAGE_NAME), "the tavern left for the street");
     }

@@ -22,7 +22,7 @@ namespace EndToEnd.Tests.Tutorial;
 [Collection(LoginCollection.Name)]
 public sealed class FeatureTutorialsTests : IDisposable
 {
-    static readonly List<string> sTripped = [];
+    internal static readonly List<string> sTripped = [];
 
     // The tutorials are played in frames of a tenth of a second each, pumped as fast as the machine goes, so the
     // client's stepped clock runs many times faster than the realm's real answers: a heartbeat answered a fraction of
@@ -37,10 +37,10 @@ public sealed class FeatureTutorialsTests : IDisposable
 
     public void Dispose() => Game.Net.NetRestoreManager.HeartBeatMaxDelay = mHeartBeatMaxDelay;
 
-    static void OnTrip(int id, string step, string what) => sTripped.Add($"tutorial {id} step {step}: {what}");
+    internal static void OnTrip(int id, string step, string what) => sTripped.Add($"tutorial {id} step {step}: {what}");
 
     // The widget the current step lifted: registered under (page, name) and shown.
-    static GameObject Lifted(LoginHarness h, string page, string name)
+    internal static GameObject Lifted(LoginHarness h, string page, string name)
     {
         GameObject? found = null;
         h.PumpOrFail(() => (found = TutorialSystem.Instance!.GetData(page, name)) is { } go && go && go.activeInHierarchy && UnderTutorialPage(go) && sTripped.Count == 0,
@@ -49,7 +49,7 @@ public sealed class FeatureTutorialsTests : IDisposable
     }
 
     // A widget the step found itself (a card's button) once it hangs above the mask.
-    static GameObject Lifted(LoginHarness h, string what, GameObject widget)
+    internal static GameObject Lifted(LoginHarness h, string what, GameObject widget)
     {
         h.PumpOrFail(() => widget && widget.activeInHierarchy && UnderTutorialPage(widget) && sTripped.Count == 0, what + " " + Describe(widget), frameSeconds: 0.1f);
         return widget;
@@ -76,10 +76,10 @@ public sealed class FeatureTutorialsTests : IDisposable
 
     static GameObject? TapAtMiddle() => Engine.UI.UICamera.Raycast(new System.Numerics.Vector2(Screen.width / 2f, Screen.height / 2f));
 
-    static void WaitStep(LoginHarness h, TutorialControllerBase page, int index) =>
+    internal static void WaitStep(LoginHarness h, TutorialControllerBase page, int index) =>
         h.PumpOrFail(() => sTripped.Count == 0 && (!page || page.CurrentAction == page.ActionList[index]), $"step {index} of {page.PageName}", frameSeconds: 0.1f);
 
-    static void Talk(LoginHarness h, TutorialControllerBase page, int index)
+    internal static void Talk(LoginHarness h, TutorialControllerBase page, int index)
     {
         WaitStep(h, page, index);
         TalkThrough(h, page, (TutorialActionDialog)page.ActionList[index]!);

@@ -92,4 +92,27 @@ public sealed class GoodsRowTests : IDisposable
         row.InitGoodsData(new LocalGoodsData { ItemType = kind, ItemId = id, Number = 1, CurrencyType = CurrencyType.GOLD, Price = 10 }, 1);
         Assert.Equal(marked, row.InTeam.activeSelf);
     }
+
+    // The soul shop's glows follow the goods the recycled row shows now: a hero glows, a hero at a discount twice,
+    // souls and items not at all.
+    [Fact]
+    public void A_soul_shop_row_glows_for_a_hero_and_again_for_a_hero_at_a_discount()
+    {
+        var go = new GameObject("row");
+        var row = go.AddComponent<GoodsListGoods>();
+        (row.HeroGlow, row.DiscountGlow) = (UIMath.AddChild(go, "hero glow"), UIMath.AddChild(go, "discount glow"));
+        var cases = new (AwardItemType Kind, int Id, bool Discount, bool Hero, bool Offer)[]
+        {
+            (AwardItemType.HERO, ModelFixture.HeroA, true, true, true),
+            (AwardItemType.GENERALSOUL, ModelFixture.ClassA, true, false, false),
+            (AwardItemType.HERO, ModelFixture.HeroB, false, true, false),
+            (AwardItemType.ITEM, ModelFixture.Herb, true, false, false),
+            (AwardItemType.HERO, ModelFixture.HeroA, true, true, true),
+        };
+        foreach (var c in cases)
+        {
+            row.InitGoodsData(new LocalGoodsData { ItemType = c.Kind, ItemId = c.Id, Number = 1, CurrencyType = CurrencyType.USER_ATTR, Price = 10, IsDiscount = c.Discount, Discount = c.Discount ? 80 : 0 }, 1);
+            Assert.Equal((c.Hero, c.Offer), (row.HeroGlow.activeSelf, row.DiscountGlow.activeSelf));
+        }
+    }
 }

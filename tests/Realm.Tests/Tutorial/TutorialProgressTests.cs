@@ -189,6 +189,36 @@ public sealed class TutorialProgressTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task The_commit_before_the_weapon_tutorial_gives_what_its_forge_costs_as_far_as_the_lord_holds_less_once()
+    {
+        var rules = new Realm.Game.Tutorial.TutorialRules(new Realm.RealmOptions().DesignDataFolder);
+        int tutorial = Enumerable.Range(1, rules.LastOfChain).First(id => rules.PageOf(id) == Realm.Game.Tutorial.TutorialRules.GodSoldierPage);
+        uint before = (uint)Enumerable.Range(0, rules.LastOfChain + 1).First(b => rules.NextOf(b) == tutorial);
+        var recipe = rules.Weapons.RecipeOf(rules.Weapons.FirstForgeable)!;
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        await CommitChainUpTo(game, rules, (int)before);
+        // The lord holds one of the first material already and plenty of copper.
+        f.Realm.Host.Services.RoleStates.Edit(f.Player.RoleId, s =>
+        {
+            var items = s.Items();
+            foreach (var stack in items.Items.Where(i => recipe.Materials.Contains((int)i.Id)).ToList())
+                items.Items.Remove(stack);
+            items.Items.Add(new ItemInfo { Uid = 9001, Id = (uint)recipe.Materials[0], Num = 1 });
+            s.Write(PlayerStateStore.ItemsPart, items);
+            s.Profile.Coin = (uint)recipe.Coin + 5;
+            s.SaveProfile();
+            return 0;
+        });
+        int Held(int item) => f.Realm.Host.Services.RoleStates.Read(f.Player.RoleId, s => s.Items()).Items.Where(i => i.Id == (uint)item).Sum(i => (int)i.Num);
+        Assert.Equal(0u, await Commit(game, before, 0));
+        Assert.Equal(0u, await Commit(game, before, 0));
+        for (int i = 0; i < recipe.Materials.Length; i++)
+            Assert.Equal(recipe.Numbers[i], Held(recipe.Materials[i]));
+        Assert.Equal((uint)recipe.Coin + 5, Stored.Coin);
+    }
+
+    [Fact]
     public async Task The_barracks_tutorial_pays_a_full_batchs_cost_and_the_gold_to_finish_it_once()
     {
         var rules = new Realm.Game.Tutorial.TutorialRules(new Realm.RealmOptions().DesignDataFolder);

@@ -37,6 +37,7 @@ public sealed class PageRoadsWindowTests
             Heroes = new NetMsg.HeroAck { Heros = { heroes } },
             Items = new NetMsg.ItemAck { Items = { Enumerable.Range(0, 4).Select(i => new NetMsg.ItemInfo { Uid = (ulong)(100 + i), Id = (uint)ItemPropTable.Instance.row(i).ID, Num = 3 }) } },
             TeamInfo = new NetMsg.TeamInfoAck { Infos = { new Shareproto.TeamInfo { HeroId = { 1 }, CurrentSoldiers = { 50 }, TotalSoldiers = { 60 } } } },
+            Equips = { new NetMsg.EquipData { Id = 1, Equipid = (uint)WeaponBasicTable.Instance.row(0).ID, Strengthen = 1 } },
         });
         var registered = PrefabRegistry.Names.Where(n => session.Pages.Exists(MenuManager.GetAssetBundleNameForPage(n))).ToHashSet(StringComparer.Ordinal);
         sNames = [.. registered];
@@ -153,7 +154,7 @@ public sealed class PageRoadsWindowTests
         ]),
         ("the tutorial's steps and the unlocks of play", [
             "TutorialSecondQuest", "TutorialSubmitSecondQuest", "TutorialWorldObjectives", "TutorialSecondBattle", "TutorialSecondBattleEnd", "TutorialBattle", "TutorialBattleSoldierType",
-            "TutorialFirstQuest", "TutorialWorldWarGuide", "TutorialBarrack", "TutorialPlayerResource", "TutorialStarUp", "TutorialTitleRank", "TutorialBanquet", "TutorialMiniWarStarAward", "TutorialVS", "TutorialVSInput", "TutorialPVP",
+            "TutorialFirstQuest", "TutorialWorldWarGuide", "TutorialBarrack", "TutorialPlayerResource", "TutorialStarUp", "TutorialTitleRank", "TutorialBanquet", "TutorialMiniWarStarAward", "TutorialVS", "TutorialVSInput", "TutorialPVP", "TutorialActionGodSolider",
             "PageFuncOpen", "PageGetHero", "PageGoalChapterOpen", "PageHint", "PageLevelUp", "PageUnlockNewFunction",
             "TutorialCamp", "TutorialChooseBornCity", "TutorialChooseFirstHero", "TutorialCityHall", "TutorialCreatePlayer",
             "TutorialEnterCity", "TutorialFeast", "TutorialGetHeroAction", "TutorialGetNewHero", "TutorialMansion",
@@ -181,7 +182,7 @@ public sealed class PageRoadsWindowTests
             "PageHeroSelect", "PageHeroSplit", "PageSkillStudy", "PageSkillUnlock", "PageSkillUp", "PageStartUpSelect",
         ]),
         ("the realm's answer: a draw, an award, a shop's list, another player's details", [
-            "PageBagUseItem", "PageFeastResult", "PageMessageBoxConfirm", "PagePlayerInfoSuccint", "PagePlayerOperation",
+            "PageBagUseItem", "PageFeastResult", "PageWeaponForgeSuccess", "PageMessageBoxConfirm", "PagePlayerInfoSuccint", "PagePlayerOperation",
             "PageRechargePanelUI", "PageSoulShop",
         ]),
         ("an item's or an award's entry tapped", [

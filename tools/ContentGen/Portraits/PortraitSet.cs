@@ -25,6 +25,9 @@ public static class PortraitSet
     /// <summary>The first paint id of the adventure's speakers: the landlady, an old farmer, a merchant, a deserter, the masked stranger.</summary>
     public const int AdventurePaintBase = 211;
 
+    /// <summary>The paint id of the soul shop's keeper.</summary>
+    public const int SoulShopKeeperPaint = 9007;
+
     /// <summary>The paint ids of the camp's two training opponents that are no hero (the third, the hard one, is a hero's).</summary>
     public static readonly int[] TrainerPaints = [87, 53];
 
@@ -56,6 +59,8 @@ public static class PortraitSet
         list.Add(new Portrait(AdventurePaintBase + 2, "adv_merchant", new PortraitLook(Palette.Bronze, false, 2, 1, 1, 1, 2, PortraitWeapon.Fan)));
         list.Add(new Portrait(AdventurePaintBase + 3, "adv_deserter", new PortraitLook(Palette.Ash, false, 3, 2, 0, 2, 1, PortraitWeapon.Spear)));
         list.Add(new Portrait(AdventurePaintBase + 4, "adv_stranger", new PortraitLook(Palette.Ink, false, 1, 3, 5, 0, 2, PortraitWeapon.Sword)));
+        // The keeper of the soul shop.
+        list.Add(new Portrait(SoulShopKeeperPaint, "keeper_soulshop", new PortraitLook(Palette.Jade, true, 2, 1, 3, 1, 2, PortraitWeapon.Fan)));
         return list;
     }
 

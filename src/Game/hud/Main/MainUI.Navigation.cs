@@ -79,6 +79,7 @@ public sealed partial class MainUI
         if (!Gate(FunctionType.WEAPON))
             return;
         ClearMark(FunctionType.WEAPON);
+        Tutorials?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MAIN_CLICK_WEAPON_BUTTON, null);
         Show(Const.Menu.PAGE_WEAPON_ENTRANCE);
     }
 

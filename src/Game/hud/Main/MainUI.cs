@@ -355,7 +355,7 @@ public sealed partial class MainUI : MenuPanel
 
     internal static int TutorialLastId => Tutorials?.LastId ?? Player?.TutorialId ?? 0;
 
-    /// <summary>Offers the site, team and hero buttons to the tutorial once the page is up.</summary>
+    /// <summary>Offers the site, team, hero and weapon buttons to the tutorial once the page is up.</summary>
     void RegisterTutorialWidgets()
     {
         if (Tutorials is not { } tutorials)
@@ -365,6 +365,7 @@ public sealed partial class MainUI : MenuPanel
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_MAIN_TEAM_BUTTON, Bottom(BottomButton.BUTTON_TEAM));
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_MAIN_GO_HOME_BUTTON, GoHomeButton);
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_MAIN_HERO_BUTTON, Bottom(BottomButton.BUTTON_HERO));
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_MAIN_WEAPON_BUTTON, Bottom(BottomButton.BUTTON_WEAPON));
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_MAIN_CHAPTER_TASK_BUTTON, GoalButton);
     }
 

@@ -27,29 +27,13 @@ public sealed class TutorialActionEnterBanquetList : TutorialActionBase
 /// lifted button. A banquet already over is only entered. Done at the toast, when the HUD is told the banquet's
 /// guide is over; without a banquet's enter button it ends at once.
 /// </summary>
-public sealed class EnterBanquetActionBanquet : TutorialActionBase
+public sealed class EnterBanquetActionBanquet : TutorialActionWithHint
 {
     public const string EnterHintKey = "LOC_UI_TUTORIAL_BANQUET_GUIDE_1";
     public const string ToastHintKey = "LOC_UI_TUTORIAL_BANQUET_GUIDE_2";
 
-    /// <summary>The step's own hint box; a clone of the tutorial's hint template when the layout gives none.</summary>
-    public GameObject? Hint;
-
-    /// <summary>The label inside <see cref="Hint"/>.</summary>
-    public UILabel? HintLabel;
-
     GameObject? mEnterBanquetBtn, mToastWineBtn;
     TutorialSystem.EventHandler? mEntered, mEnded;
-
-    public override void Init(TutorialControllerBase controller)
-    {
-        base.Init(controller);
-        if (Hint == null && controller.CreateTutorialTemp("Hint") is { } box)
-        {
-            Hint = box;
-            HintLabel = box.GetComponent<TutorialHintEntry>()?.HintLabel;
-        }
-    }
 
     public override void Show()
     {
@@ -75,13 +59,13 @@ public sealed class EnterBanquetActionBanquet : TutorialActionBase
             PutBackEnter();
             mDone = true;
         });
-        ShowHint(mEnterBanquetBtn, EnterHintKey);
+        ShowOwnHint(mEnterBanquetBtn, EnterHintKey);
         Lift(mEnterBanquetBtn, true, true, true, false);
     }
 
     void PutBackEnter()
     {
-        ShowHint(null, null);
+        ShowOwnHint(null, null);
         Recover(mEnterBanquetBtn);
         mEnterBanquetBtn = null;
     }
@@ -91,17 +75,15 @@ public sealed class EnterBanquetActionBanquet : TutorialActionBase
         mToastWineBtn = Widget(Const.Menu.PAGE_BANQUET_LIST, G.EVENT_TOAST_WINE_BTN_DATA);
         Wait(Const.Menu.PAGE_CITY_OPERATION, G.EVENT_TOAST_WINE_BTN_EVENT, _ =>
         {
-            ShowHint(null, null);
+            ShowOwnHint(null, null);
             Recover(mToastWineBtn);
             mToastWineBtn = null;
             mDone = true;
             MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CLOSE_BANQUET_NEW_PALYER_GUIDE, null);
         });
-        ShowHint(mToastWineBtn, ToastHintKey);
+        ShowOwnHint(mToastWineBtn, ToastHintKey);
         Lift(mToastWineBtn, true, true, false, true);
     }
-
-    void ShowHint(GameObject? near, string? key) => ShowHintBeside(Hint, HintLabel, near, key);
 
     /// <summary>How far a hint box keeps from the screen's sides.</summary>
     public const float ScreenMargin = 40;
@@ -117,5 +99,5 @@ public sealed class EnterBanquetActionBanquet : TutorialActionBase
         return new Vector3(x, y, 0);
     }
 
-    public override void Hide() => ShowHint(null, null);
+    public override void Hide() => ShowOwnHint(null, null);
 }

@@ -176,31 +176,15 @@ public sealed class VSInputActionHint : TutorialActionBase
 /// line-up, each framed. Done at the third tap; the fifth tap counted from the start (a later step's) tells the main
 /// screen that the arena's guide has been seen.
 /// </summary>
-public sealed class PVPActionPVP : TutorialActionBase
+public sealed class PVPActionPVP : TutorialActionWithHint
 {
     public static readonly string[] HintKeys = ["LOC_UI_TUTORIAL_PVP_GUIDE_1", "LOC_UI_TUTORIAL_PVP_GUIDE_2", "LOC_UI_TUTORIAL_PVP_GUIDE_3"];
-
-    /// <summary>The step's own hint box; a clone of the tutorial's hint template when the layout gives none.</summary>
-    public GameObject? Hint;
-
-    /// <summary>The label inside <see cref="Hint"/>.</summary>
-    public UILabel? HintLabel;
 
     GameObject? mPlayerInfoScrollRoot, mRefreshBtnRoot, mPvpTeamRoot;
     int mIndex;
 
     /// <summary>The taps counted since the step was shown, plus one.</summary>
     public int Index => mIndex;
-
-    public override void Init(TutorialControllerBase controller)
-    {
-        base.Init(controller);
-        if (Hint == null && controller.CreateTutorialTemp("Hint") is { } box)
-        {
-            Hint = box;
-            HintLabel = box.GetComponent<TutorialHintEntry>()?.HintLabel;
-        }
-    }
 
     public override void Show()
     {
@@ -224,7 +208,7 @@ public sealed class PVPActionPVP : TutorialActionBase
     {
         if (mController?.QuadHint is { } quad)
             quad.Target = area != null && area ? area.GetComponent<UIWidget>() : null;
-        ShowHintBeside(Hint, HintLabel, area, key);
+        ShowOwnHint(area, key);
     }
 
     bool mSeen;

@@ -216,13 +216,7 @@ public sealed class ForceResourceUI : MenuPanel<MenuHelper.DataWrapper<ulong, bo
 
     public void OnClickTeamButton(GameObject? clicked) => ForceResourceBattleInfo.ShowTroops(mResourceId, true);
 
-    public void OnClickExploitButton(GameObject? clicked)
-    {
-        if (MenuManager.Instance.hasPage(Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE, true))
-            MenuHelper.ShowPlayerResourceChoosePage(PAGE_NAME, mResourceId);
-        else
-            MenuHelper.ShowNotOpenYet(Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE);
-    }
+    public void OnClickExploitButton(GameObject? clicked) => MenuHelper.ShowPlayerResourceChoosePage(PAGE_NAME, mResourceId);
 
     public void OnClickMyTeamBtn(GameObject? clicked) => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_FORCE_RESOURCE_INFO, mResourceId);
 

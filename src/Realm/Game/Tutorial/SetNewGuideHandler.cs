@@ -116,6 +116,19 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
             // The banquet tutorial has the lord toast a guest, which costs a cup of wine.
             if (next == TutorialRules.BanquetPage && rules.TutorialWine != 0)
                 GiveOneUnlessHeld(grant ??= new AwardGrant(s, heroTables), rules.TutorialWine, rules.IsWine);
+            // The weapon tutorial has the lord forge the first forgeable kind: he is given the materials and the coin
+            // of its recipe as far as he holds less.
+            if (next == TutorialRules.GodSoldierPage && rules.Weapons.RecipeOf(rules.Weapons.FirstForgeable) is { } recipe)
+            {
+                grant ??= new AwardGrant(s, heroTables);
+                var owed = new Award();
+                for (int i = 0; i < recipe.Materials.Length; i++)
+                    if (grant.Items.Items.Where(x => x.Id == (uint)recipe.Materials[i]).Sum(x => (int)x.Num) is var held && held < recipe.Numbers[i])
+                        owed.Items.Add(new AwardItem { Type = 1, Id = (uint)recipe.Materials[i], Num = (uint)(recipe.Numbers[i] - held) });
+                if (profile.Coin < recipe.Coin)
+                    owed.Items.Add(new AwardItem { Type = 9, Num = (uint)recipe.Coin - profile.Coin });
+                grant.Pay(owed);
+            }
             // The star-up tutorial raises the chosen first hero with a second card of him: a lord who holds one
             // card only is given another before it.
             if (next == TutorialRules.StarUpPage && profile.SelectHero != 0)

@@ -60,6 +60,9 @@ internal sealed class TutorialRules
     /// <summary>The tutorial page in which the lord enters the banquet his new rank brought and toasts a guest.</summary>
     public const string BanquetPage = "TutorialBanquet";
 
+    /// <summary>The tutorial page in which the lord forges his first god-soldier weapon and gives it to a hero.</summary>
+    public const string GodSoldierPage = "TutorialActionGodSolider";
+
     /// <summary>The item type of the decrees a quest of the board costs.</summary>
     public const int DecreeItemType = 14;
 
@@ -108,6 +111,7 @@ internal sealed class TutorialRules
         var souls = DesignTable.Load(designFolder, Soul.FileName, Soul.Names);
         for (int r = 0; r < souls.Count; r++)
             _soulsByStar.TryAdd(souls.Int(r, Soul.Star), souls.Int(r, Soul.Number));
+        Weapons = new Weapons.WeaponRules(designFolder);
         var items = DesignTable.Load(designFolder, Item.FileName, Item.Names);
         var gifts = new List<(int Id, int Star)>();
         for (int r = 0; r < items.Count; r++)
@@ -144,6 +148,9 @@ internal sealed class TutorialRules
 
     /// <summary>The wine the lord is given for the banquet tutorial's toast when he holds none; 0 without wines.</summary>
     public int TutorialWine { get; }
+
+    /// <summary>The god-soldier weapons' rules: the weapon tutorial forges the first kind that has a recipe.</summary>
+    public Weapons.WeaponRules Weapons { get; }
 
     /// <summary>Whether the item is a banquet's wine.</summary>
     public bool IsWine(uint itemId) => _wines.Contains((int)itemId);

@@ -1,0 +1,47 @@
+using ConfigData;
+using Engine;
+using Game.Net;
+using Game.Shop;
+using Game.UI;
+using NetMsg;
+
+namespace Window.Tests.Pages;
+
+/// <summary>The soul shop drawn in the window: its keeper beside the goods, a hero on offer glowing and a hero at a discount glowing again.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class SoulShopWindowTests
+{
+    [WindowFact]
+    public void The_soul_shop_shows_its_keeper_and_its_heroes_glow()
+    {
+        using var session = new PageWindowSession("Soul shop", ShopPagesPrefab.Register);
+        session.UseShippedBundles();
+        var host = session.Host;
+        session.Model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = 1, Gold = 180, Coin = 5400 } });
+        var heroes = HeroHeroTable.Instance;
+        var cls = HeroHeroClassTable.Instance.row(0).ID;
+        session.Model.onShopItemAck(NetMessage.Create(MessageType.Types.Type.ReqShopItem, new ShopItemAck
+        {
+            ShopId = Const.Shops.SHOP_SOUL, LeftTime = 3600,
+            Items =
+            {
+                new ShopItem { ItemType = 0, ItemId = (uint)heroes.row(0).ID, ItemNum = 1, CurrencyType = 9, CurrencyId = 100024, Price = 300, IsDiscount = true, Discount = 80 },
+                new ShopItem { ItemType = 0, ItemId = (uint)heroes.row(1).ID, ItemNum = 1, CurrencyType = 9, CurrencyId = 100024, Price = 300 },
+                new ShopItem { ItemType = 14, ItemId = (uint)cls, ItemNum = 5, CurrencyType = 9, CurrencyId = 100024, Price = 50 },
+            },
+        }));
+        MenuManager.Instance.showPage(SoulShop.PAGE_NAME, new MenuHelper.DataWrapper<int, int>(Const.Shops.SHOP_SOUL, 0), null, true);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (MenuManager.Instance.GetRegisteredPage(SoulShop.PAGE_NAME) is not { PageStatus: MenuPanel.Status.SHOW } && waited.Elapsed < TimeSpan.FromSeconds(10))
+            host.RunFrame();
+        host.Run(5);
+        var shot = session.ShotPath("SOUL_SHOP_SHOT", "soulshop.png");
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        var page = (SoulShop)MenuManager.Instance.GetRegisteredPage(SoulShop.PAGE_NAME)!;
+        Assert.NotNull(page.CharacterPaint!.texture);
+        Assert.Equal((true, true), (page.Rows[0].HeroGlow!.activeSelf, page.Rows[0].DiscountGlow!.activeSelf));
+        Assert.Equal((true, false), (page.Rows[1].HeroGlow!.activeSelf, page.Rows[1].DiscountGlow!.activeSelf));
+        Assert.Equal((false, false), (page.Rows[2].HeroGlow!.activeSelf, page.Rows[2].DiscountGlow!.activeSelf));
+    }
+}
