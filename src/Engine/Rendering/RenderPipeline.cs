@@ -102,7 +102,13 @@ public sealed class RenderPipeline : IFrameRenderer
             stats.instancedMeshes += meshes;
             stats.quadBatches += _list.batches.Count;
             stats.quads += _list.quadCount;
-            if (gl) GlDraw.Camera(camera, view, _list, bloomScene);
+            if (!gl) continue;
+            if (DepthOfField.Of(camera) is { } depthOfField && depthOfField.BeginCamera() is { } sharp)
+            {
+                GlDraw.Camera(camera, view, _list, sharp);
+                depthOfField.EndCamera(camera, sharp, bloomScene);
+            }
+            else GlDraw.Camera(camera, view, _list, bloomScene);
         }
         if (bloomScene is not null) Bloom.EndScene(bloomScene);
 

@@ -10,14 +10,14 @@ public static class TestScenes
 {
     public const string Timers = "TestTimer", Stream = "TestStream", ScriptsChange = "TestScripts_Change", BadWords = "TestBadWord",
         NetNotice = "TestNetUI", AssetMemory = "TestAssetLoad", AssetMemory2 = "TestAssetLoad2", PageManager = "TestPanelDebug", PopLog = "TestPopLogWindow",
-        PlatformBridge = "TestPlatformSDK";
+        PlatformBridge = "TestPlatformSDK", CharacterController = "TestCharacterController";
 
     /// <summary>The scenes by name, with the component each holds.</summary>
     public static readonly IReadOnlyList<(string Scene, Type Component)> All =
     [
         (Timers, typeof(TestTimer)), (Stream, typeof(TestStream)), (ScriptsChange, typeof(TestScripts_Change)), (BadWords, typeof(TestBadWord)),
         (NetNotice, typeof(TestNetUI)), (AssetMemory, typeof(AssetLoad)), (AssetMemory2, typeof(AssetLoad)), (PageManager, typeof(PanelDebug)), (PopLog, typeof(TestPopLogWindow)),
-        (PlatformBridge, typeof(TestPlatformSDK)),
+        (PlatformBridge, typeof(TestPlatformSDK)), (CharacterController, typeof(TestCharacterController)),
     ];
 
     /// <summary>Registers every test scene's builder (once per process).</summary>
@@ -91,6 +91,9 @@ public static class TestScenes
     [DebugPanelButton("Test scene: platform bridge")]
     public static void OpenPlatformBridge() => Open(PlatformBridge);
 
+    [DebugPanelButton("Test scene: character controller")]
+    public static void OpenCharacterController() => Open(CharacterController);
+
     static void Build(string scene, Type component)
     {
         var go = new GameObject(scene);
@@ -100,6 +103,8 @@ public static class TestScenes
         // The platform's quit question and store are pages the developer answers: the window stands under them.
         if (component == typeof(TestPlatformSDK))
             window.StandUnderPages();
-        go.AddComponent(component);
+        // The animator test drives a soldier of its own stage; the others sit on the scene's object.
+        var holder = component == typeof(TestCharacterController) ? CharacterControllerStage.Build(go.transform) : go;
+        holder.AddComponent(component);
     }
 }

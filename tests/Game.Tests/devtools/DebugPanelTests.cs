@@ -170,6 +170,35 @@ public sealed class DebugPanelTests : IDisposable
     }
 
     [Fact]
+    public void In_the_character_scene_w_runs_the_soldier_while_held_and_q_sets_him_attacking_once_he_stands()
+    {
+        var panel = Fresh(1920, 1080);
+        panel.Press("Expand");
+        Assert.True(panel.Press("Test scene: character controller"));
+        Assert.True(pages.Host.RunUntil(() => Object.FindObjectsOfType<TestCharacterController>(includeInactive: true).Any(t => t && t.animator != null), 2f), "the soldier");
+        var test = Object.FindObjectsOfType<TestCharacterController>(includeInactive: true).First(t => t);
+        var animator = test.animator!;
+        pages.Host.StepFrames(2);
+        Assert.Equal("idle", animator.currentState);
+        var input = pages.Host.Input;
+        input.Press(KeyCode.W);
+        pages.Host.StepFrames(3);
+        Assert.Equal(3f, animator.GetFloat("speed"));
+        Assert.Equal("run", animator.currentState);
+        // Q while running: the strike waits until he stands.
+        input.Tap(KeyCode.Q);
+        pages.Host.StepFrames(3);
+        Assert.True(animator.GetBool("attack"));
+        Assert.Equal("run", animator.currentState);
+        input.Release(KeyCode.W);
+        pages.Host.StepFrames(1);
+        Assert.Equal(0f, animator.GetFloat("speed"));
+        Assert.True(pages.Host.RunUntil(() => animator.currentState == "attack", 1f), "the strike");
+        Window(TestScenes.CharacterController)!.Close();
+        Assert.True(pages.Host.RunUntil(() => !SceneManager.GetSceneByName(TestScenes.CharacterController).isLoaded, 2f));
+    }
+
+    [Fact]
     public void A_test_scene_opens_once_from_the_panel_over_the_game_shows_what_it_logs_and_closes_again()
     {
         var panel = Fresh(1920, 1080);

@@ -47,19 +47,50 @@ public sealed class TestSceneWindowTests
     }
 
     [WindowFact]
+    public void The_character_scene_shows_its_soldier_beside_the_window_and_his_animator_plays_his_clips()
+    {
+        try
+        {
+            using var session = new PageWindowSession("character-scene", NetNotifyUIPrefab.Register);
+            // The soldiers' sheets come from the bundles as the client ships them, as in the game.
+            session.UseShippedBundles();
+            var host = session.Host;
+            WindowWait.BundlesLoaded(host);
+            var window = Open(host, TestScenes.CharacterController);
+            var test = Engine.Object.FindObjectsOfType<TestCharacterController>(includeInactive: true).First(t => t);
+            var soldier = test.GetComponent<Game.Boot.SpriteCharacter>()!;
+            Assert.True(WindowWait.Reached(host, () => soldier.isLoadingDone && soldier.AnimName == "idle", 5), "the soldier standing");
+            // What holding W does: the animator's speed.
+            test.animator!.SetFloat("speed", 3);
+            Assert.True(WindowWait.Reached(host, () => soldier.AnimName == "run" && soldier.IsPlaying, 5), "the soldier running");
+            WindowWait.For(host, 0.3);
+            var shot = session.ShotPath("CHARACTER_SCENE_SHOT", "character-scene.png");
+            host.TakeScreenshot(shot);
+            host.RunFrame();
+            // The stage's sky fills the left of the screen and the soldier stands in its middle, darker than the sky.
+            var count = ShotRegions.Counter(shot);
+            Assert.True(count(-530, 300, 200, 100, c => c.b > c.r + 40) > 5000, "no sky on the left");
+            Assert.True(count(-530, 0, 200, 300, c => c.r + c.g + c.b < 300) > 300, "no soldier on the stage");
+            test.animator.SetFloat("speed", 0);
+            test.animator.SetBool("attack", true);
+            Assert.True(WindowWait.Reached(host, () => soldier.AnimName == "attack", 5), "the strike");
+            Close(host, window);
+        }
+        finally
+        {
+            AssetBundles.AssetBundleManager.Reset();
+            Game.Boot.DynamicResources.Initialize();
+        }
+    }
+
+    [WindowFact]
     public void The_asset_memory_test_scene_lays_out_its_buttons_and_counts_the_textures_it_holds()
     {
         try
         {
+        using var session = new PageWindowSession("asset-scene", NetNotifyUIPrefab.Register);
         // The soldiers' sheets come from the bundles as the client ships them, as in the game.
-        using var session = new PageWindowSession("asset-scene", NetNotifyUIPrefab.Register, prepare: () =>
-        {
-            AssetBundles.AssetBundleManager.Reset();
-            AssetBundles.Utility.StreamingAssetsOverride = null;
-            AssetBundles.AssetBundleManager.UseInternalOnly = true;
-            AssetBundles.AssetBundleManager.Initialize();
-            Game.Boot.DynamicResources.Initialize();
-        });
+        session.UseShippedBundles();
         var host = session.Host;
         WindowWait.BundlesLoaded(host);
         var window = Open(host, TestScenes.AssetMemory);

@@ -6,8 +6,14 @@ namespace Game.Boot;
 /// The animation controller of an animated battle character (soldier, hero, flag), whatever its visual is made of:
 /// vertex-animated mesh, clip-animated tree or sprite sheet. Its owners play, stop and query clips by name only.
 /// </summary>
-public abstract class AnimationControllerBase : MonoBehaviour
+public abstract class AnimationControllerBase : MonoBehaviour, IAnimatorClipPlayer
 {
+    /// <summary>An animator on the same object plays its states' clips from their start.</summary>
+    void IAnimatorClipPlayer.PlayClip(string clip, bool loop) => play(clip, loop, 0f);
+
+    /// <summary>A clip played once stops at its last frame.</summary>
+    bool IAnimatorClipPlayer.ClipDone => !IsPlaying;
+
     /// <summary>The names of the clips this controller can play.</summary>
     public abstract string[] AnimNameList { get; }
 
