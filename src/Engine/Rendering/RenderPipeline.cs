@@ -103,6 +103,7 @@ public sealed class RenderPipeline : IFrameRenderer
             stats.quadBatches += _list.batches.Count;
             stats.quads += _list.quadCount;
             if (gl) GlDraw.Camera(camera, view, _list, bloomScene);
+            if (gl && camera.depthTextureMode == DepthTextureMode.Depth) GlDraw.Depth(camera, view, _list, camera.DepthTarget());
         }
         if (bloomScene is not null) Bloom.EndScene(bloomScene);
 
