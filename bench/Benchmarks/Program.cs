@@ -4,5 +4,20 @@ namespace Benchmarks;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>
+    /// Runs the benchmarks asked for; "--world-shot file.png" instead writes a PNG of the world frame as its
+    /// benchmark sets it up and settles it, to compare how the world looks before and after a change.
+    /// </summary>
+    public static void Main(string[] args)
+    {
+        if (args is ["--world-shot", var path])
+        {
+            var bench = new World.WorldFrameBenchmark();
+            bench.Setup();
+            bench.Shoot(path);
+            bench.Cleanup();
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

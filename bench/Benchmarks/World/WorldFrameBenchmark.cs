@@ -91,6 +91,13 @@ public class WorldFrameBenchmark : Battle.SoldierWindowBench
             + $"{WorldNamePanel.Instance.ResourceNames.Count} field plates, {UIRenderer.instance.batchCount} UI batches; {RenderStats.lastFrame}");
     }
 
+    /// <summary>Writes a PNG of the next frame of the world set up by <see cref="Setup"/>.</summary>
+    public void Shoot(string path)
+    {
+        _window!.Host.TakeScreenshot(path);
+        _window.Host.RunFrame();
+    }
+
     // The world's HUD as a player sees it after the first steps: the mini-map page with its row of buttons open.
     static void ShowHud(WorldBenchWindow window)
     {

@@ -10,6 +10,7 @@ public sealed class UIFont
     readonly byte[] _ttf;
     readonly Dictionary<int, UIFontFace> _faces = new();
     readonly List<Page> _pages = new();
+    readonly Dictionary<OutlineKey, UIFontOutline?> _outlines = new();
 
     /// <summary>The side of the shared pages that a font packs its faces into, in pixels.</summary>
     public const int PageSize = 1024;
@@ -23,8 +24,9 @@ public sealed class UIFont
     {
         public readonly Texture2D texture = texture;
         public int shelfX, shelfY, shelfHeight;
-        // The faces on the page with their atlases' top-left corners: what the page's pixels are made again from.
-        public readonly List<(int size, int x, int y)> faces = new();
+        // The faces' atlases and outlines on the page with their top-left corners: what the page's pixels are made
+        // again from.
+        public readonly List<(int size, OutlineKey? outline, int x, int y)> blocks = new();
 
         public bool TryPlace(int w, int h, out int x, out int y)
         {
@@ -153,24 +155,128 @@ public sealed class UIFont
             own.SetPixelData(rgba);
             return (own, 0, 0);
         }
-        page.faces.Add((size, x, y));
+        page.blocks.Add((size, null, x, y));
         // The atlas's rows from the top are the page's rows from the top, below y: its bottom row is page row PageSize - y - h from the bottom.
         page.texture.WriteRegion(x, PageSize - y - h, w, h, rgba);
         return (page.texture, x, y);
     }
 
-    // A page's pixels made again from its faces.
+    // A page's pixels made again from its faces and outlines.
     byte[] PagePixels(Page page)
     {
         var pixels = new byte[PageSize * PageSize * 4];
-        foreach (var (size, x, y) in page.faces)
+        foreach (var (size, outline, x, y) in page.blocks)
         {
-            var rgba = AtlasPixels(size, out var w, out var h, null);
+            int w, h;
+            var rgba = outline is { } key ? OutlinePixels(key, out w, out h, null) : AtlasPixels(size, out w, out h, null);
             for (var r = 0; r < h; r++)
                 rgba.AsSpan(r * w * 4, w * 4).CopyTo(pixels.AsSpan(((PageSize - y - h + r) * PageSize + x) * 4));
         }
         return pixels;
     }
+
+    // A face's outline at a distance, each way in whole pixels, with four diagonal copies or eight all round.
+    internal readonly record struct OutlineKey(int Size, int X, int Y, bool Eight);
+
+    /// <summary>
+    /// The outlines of a face's glyphs as the outline effect draws them at <paramref name="dx"/> and
+    /// <paramref name="dy"/> pixels each way (four diagonal copies, or eight all round), baked on the face's own
+    /// page the first time they are asked for; null when the face has a texture of its own or its page is full.
+    /// Text is drawn on whole pixels, so the copies lie the distance rounded to whole pixels away.
+    /// </summary>
+    internal UIFontOutline? Outline(UIFontFace face, float dx, float dy, bool eight)
+    {
+        var key = new OutlineKey(face.Size, (int)MathF.Round(MathF.Abs(dx)), (int)MathF.Round(MathF.Abs(dy)), eight);
+        if (_outlines.TryGetValue(key, out var made)) return made;
+        made = BakeOutline(face, key);
+        _outlines[key] = made;
+        return made;
+    }
+
+    UIFontOutline? BakeOutline(UIFontFace face, OutlineKey key)
+    {
+        var page = _pages.Find(p => ReferenceEquals(p.texture, face.Atlas));
+        if (page == null) return null;
+        var places = new List<(int codepoint, int x, int y, int w, int h)>();
+        var rgba = OutlinePixels(key, out var w, out var h, places);
+        if (!page.TryPlace(w, h, out var x, out var y)) return null;
+        page.blocks.Add((key.Size, key, x, y));
+        page.texture.WriteRegion(x, PageSize - y - h, w, h, rgba);
+        var map = new Dictionary<int, UIGlyph>(places.Count);
+        foreach (var (codepoint, px, py, pw, ph) in places)
+            map[codepoint] = new UIGlyph(codepoint, x + px, y + py, pw, ph, key.X, key.Y, 0);
+        return new UIFontOutline(map, key.X, key.Y);
+    }
+
+    // The outline pictures of a face's glyphs packed shelf by shelf, white RGBA with coverage in alpha, bottom row
+    // first; their places on it (top-left corners from the top) go to places when asked for. Each picture reaches the
+    // copies' distance beyond its glyph each way and is what the copies leave when drawn over one another in one
+    // colour: a pixel is uncovered only where every copy leaves it uncovered.
+    byte[] OutlinePixels(OutlineKey key, out int w, out int h, List<(int codepoint, int x, int y, int w, int h)>? places)
+    {
+        var glyphs = new List<(int value, Rectangle rect, int offsetX, int offsetY, int advance)>(Codepoints.Length);
+        var atlas = AtlasPixels(key.Size, out var aw, out var ah, glyphs);
+        int dx = key.X, dy = key.Y, mx = key.X, my = key.Y;
+        (int x, int y)[] offsets = key.Eight
+            ? [(dx, dy), (-dx, dy), (dx, -dy), (-dx, -dy), (dx, 0), (-dx, 0), (0, dy), (0, -dy)]
+            : [(dx, dy), (-dx, dy), (dx, -dy), (-dx, -dy)];
+
+        long area = 0;
+        var widest = 1;
+        foreach (var g in glyphs)
+        {
+            if (g.rect.Width <= 0 || g.rect.Height <= 0) continue;
+            var bw = (int)g.rect.Width + 2 * mx;
+            area += (long)(bw + FaceGap) * ((int)g.rect.Height + 2 * my + FaceGap);
+            widest = Math.Max(widest, bw);
+        }
+        var rowWidth = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(area) * 1.1f), widest, PageSize);
+        var boxes = new List<(int glyph, int x, int y)>(glyphs.Count);
+        int shelfX = 0, shelfY = 0, shelfHeight = 0;
+        w = 0;
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            var r = glyphs[i].rect;
+            if (r.Width <= 0 || r.Height <= 0) continue;
+            int bw = (int)r.Width + 2 * mx, bh = (int)r.Height + 2 * my;
+            if (shelfX > 0 && shelfX + bw > rowWidth)
+            {
+                shelfY += shelfHeight + FaceGap;
+                shelfX = 0;
+                shelfHeight = 0;
+            }
+            boxes.Add((i, shelfX, shelfY));
+            w = Math.Max(w, shelfX + bw);
+            shelfX += bw + FaceGap;
+            shelfHeight = Math.Max(shelfHeight, bh);
+        }
+        w = Math.Max(w, 1);
+        h = Math.Max(shelfY + shelfHeight, 1);
+
+        var rgba = new byte[w * h * 4];
+        for (var i = 0; i < rgba.Length; i += 4) rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
+        foreach (var (index, bx, by) in boxes)
+        {
+            var g = glyphs[index];
+            int rx = (int)g.rect.X, ry = (int)g.rect.Y, gw = (int)g.rect.Width, gh = (int)g.rect.Height;
+            int bw = gw + 2 * mx, bh = gh + 2 * my;
+            places?.Add((g.value, bx, by, bw, bh));
+            for (var py = 0; py < bh; py++)
+            for (var px = 0; px < bw; px++)
+            {
+                var clear = 1f;
+                foreach (var (ox, oy) in offsets)
+                    clear *= 1f - GlyphCoverage(atlas, aw, ah, rx, ry, gw, gh, px - mx - ox, py - my - oy) / 255f;
+                rgba[((h - 1 - (by + py)) * w + bx + px) * 4 + 3] = (byte)MathF.Round((1f - clear) * 255f);
+            }
+        }
+        return rgba;
+    }
+
+    // The coverage of a pixel of a glyph of an atlas (bottom row first), counted from the glyph's top left; nothing
+    // outside its rectangle.
+    static byte GlyphCoverage(byte[] atlas, int aw, int ah, int rx, int ry, int gw, int gh, int x, int y) =>
+        x < 0 || y < 0 || x >= gw || y >= gh ? (byte)0 : atlas[((ah - 1 - (ry + y)) * aw + rx + x) * 4 + 3];
 
     static int[] BuildCodepoints()
     {

@@ -22,6 +22,12 @@ public sealed class UIFontFace
     /// <summary>The atlas texture holding every glyph of the face.</summary>
     public Texture Atlas { get; }
 
+    /// <summary>
+    /// The outlines of the face's glyphs at <paramref name="dx"/> and <paramref name="dy"/> pixels each way (four
+    /// diagonal copies, or eight all round), on the face's own atlas; null when they have no room there.
+    /// </summary>
+    public UIFontOutline? Outline(float dx, float dy, bool eight) => Font.Outline(this, dx, dy, eight);
+
     /// <summary>Whether the face has a glyph of its own for the codepoint.</summary>
     public bool Has(int codepoint) => _glyphs.ContainsKey(codepoint);
 

@@ -318,18 +318,36 @@ public class UILabel : UIWidget
             }
         }
 
+        void EmitOutline(UIFontOutline outline)
+        {
+            var c = _effectColor.WithAlpha(_effectColor.a * baseColor.a);
+            foreach (var pg in screen.glyphs)
+            {
+                var gl = pg.glyph;
+                if (gl.width == 0 || gl.height == 0 || !outline.TryGet(gl.codepoint, out var o)) continue;
+                var x0 = d.X + (pg.x - o.offsetX) * inv;
+                var y1 = d.W - (pg.y - o.offsetY) * inv;
+                geometry.AddQuad(x0, y1 - o.height * inv, x0 + o.width * inv, y1,
+                    (float)o.atlasX / tex.width, (float)o.atlasY / tex.height,
+                    (float)(o.atlasX + o.width) / tex.width, (float)(o.atlasY + o.height) / tex.height, c, c);
+            }
+        }
+
         var e = _effectDistance;
         switch (_effect)
         {
             case UILabelEffect.Shadow:
                 Emit(e.X, -e.Y, _effectColor);
                 break;
-            case UILabelEffect.Outline:
-                Emit(e.X, e.Y, _effectColor); Emit(-e.X, e.Y, _effectColor); Emit(e.X, -e.Y, _effectColor); Emit(-e.X, -e.Y, _effectColor);
-                break;
-            case UILabelEffect.Outline8:
-                Emit(e.X, e.Y, _effectColor); Emit(-e.X, e.Y, _effectColor); Emit(e.X, -e.Y, _effectColor); Emit(-e.X, -e.Y, _effectColor);
-                Emit(e.X, 0, _effectColor); Emit(-e.X, 0, _effectColor); Emit(0, e.Y, _effectColor); Emit(0, -e.Y, _effectColor);
+            case UILabelEffect.Outline or UILabelEffect.Outline8:
+                var eight = _effect == UILabelEffect.Outline8;
+                // The copies baked into one picture a glyph on the face's page; where the page has no room, drawn one by one.
+                if (face.Outline(e.X * s, e.Y * s, eight) is { } outline) EmitOutline(outline);
+                else
+                {
+                    Emit(e.X, e.Y, _effectColor); Emit(-e.X, e.Y, _effectColor); Emit(e.X, -e.Y, _effectColor); Emit(-e.X, -e.Y, _effectColor);
+                    if (eight) { Emit(e.X, 0, _effectColor); Emit(-e.X, 0, _effectColor); Emit(0, e.Y, _effectColor); Emit(0, -e.Y, _effectColor); }
+                }
                 break;
         }
         Emit(0, 0, null);

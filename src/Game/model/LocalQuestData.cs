@@ -156,7 +156,10 @@ public class LocalQuestData : LocalDataBase
             QuestType.ConstructMilitary => (int)(d?.ConsMill?.CityId ?? 0),
             QuestType.VisitQuest => (int)(d?.Visit?.City ?? 0),
             QuestType.ConscriptionQuest => (int)(d?.Conscription?.CityId ?? 0),
+            QuestType.BattleCateran => NearestCity(d?.Battle?.EnemyPath ?? 0),
+            QuestType.BattleTeam => NearestCity(d?.BattleTeam?.EnemyPath ?? 0),
             QuestType.Discovery when d?.Discovery is { City: > 0 } discovery => (int)discovery.City,
+            QuestType.Discovery => NearestCity(d?.Discovery?.EnemyPath ?? 0),
             QuestType.Collection => (int)(d?.Collection?.CityId ?? 0),
             QuestType.HandInItem => (int)(PlayerData.Instance?.CampCityId ?? -1),
             QuestType.Befriend => (int)(d?.Befriend?.City ?? 0),
@@ -215,9 +218,32 @@ public class LocalQuestData : LocalDataBase
 
     static string Format(string key, params object[] args) => string.Format(CultureInfo.InvariantCulture, ModelNet.Text(key), args);
 
-    /// <summary>The localised name of the quest's city; empty when it has none.</summary>
-    public string GetCityString() =>
-        WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, GetCity()) is { } city ? ModelNet.Text(city.LocName) : "";
+    /// <summary>
+    /// The localised name of the quest's city; empty when it has none. A quest out on a road (a battle, or a discovery
+    /// without a city of its own) is placed "nearby" the city nearest to that road.
+    /// </summary>
+    public string GetCityString()
+    {
+        if (WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, GetCity()) is not { } city) return "";
+        bool onRoad = QuestType is QuestType.BattleCateran or QuestType.BattleTeam
+            || (QuestType == QuestType.Discovery && QuestData?.Discovery?.City == 0);
+        return ModelNet.Text(city.LocName) + (onRoad ? ModelNet.Text("LOC_UI_COMMON_NEARBY") : "");
+    }
+
+    // The city nearest to a road on the way from the camp city; the road graph is built once per loaded road table.
+    static int NearestCity(uint path)
+    {
+        var table = WorldPathPathTable.Instance;
+        if (sRoads == null || !ReferenceEquals(sRoadsOf, table))
+        {
+            sRoads = WorldRoadGraph.FromTables();
+            sRoadsOf = table;
+        }
+        return Util.sGetNearestCityAroundPath(sRoads, PlayerData.Instance?.CampCityId ?? 0, (int)path);
+    }
+
+    static WorldRoadGraph? sRoads;
+    static object? sRoadsOf;
 
     /// <summary>What the quest asks, as the player reads it.</summary>
     public string GetTargetString()

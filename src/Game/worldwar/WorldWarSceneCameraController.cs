@@ -8,6 +8,27 @@ public sealed class WorldWarSceneCameraController : MonoBehaviour
 {
     public static WorldWarSceneCameraController? Instance { get; private set; }
 
+    /// <summary>The camera's depth-of-field effect; none on a camera without it.</summary>
+    public DepthOfField? EffectScript;
+
+    // Whether the effect was on when the bottom view switched it off.
+    bool mEffectState;
+
+    /// <summary>
+    /// The effect for the view the camera comes to: the bottom view switches it off and remembers whether it was on, the
+    /// top view puts it back as it was.
+    /// </summary>
+    public void ApplyViewEffect(int level)
+    {
+        if (EffectScript == null) return;
+        if (level == 0)
+        {
+            mEffectState = EffectScript.enabled;
+            EffectScript.enabled = false;
+        }
+        else EffectScript.enabled = mEffectState;
+    }
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()

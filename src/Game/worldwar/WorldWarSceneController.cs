@@ -21,6 +21,9 @@ public sealed class WorldWarSceneController : MonoBehaviour
     /// <summary>The camera levels: 0 the bottom view near the ground, 1 the top view over the whole board.</summary>
     public static readonly (float Height, float Pitch, float Back)[] Levels = [(150, 38, 170), (620, 64, 300)];
 
+    /// <summary>The colour round and between the blocks.</summary>
+    public static readonly Color Sky = new(0.55f, 0.66f, 0.74f);
+
     public static readonly Color[] SideColours = [new(0.62f, 0.60f, 0.52f), new(0.80f, 0.28f, 0.22f), new(0.22f, 0.42f, 0.78f)];
 
     public WorldWarScenePath Layout { get; private set; } = new();
@@ -71,11 +74,16 @@ public sealed class WorldWarSceneController : MonoBehaviour
         controller.mSceneId = sceneId;
         var cameraGo = new GameObject("WorldWarCamera") { tag = Camera.MainCameraTag };
         var camera = cameraGo.AddComponent<Camera>();
-        cameraGo.AddComponent<WorldWarSceneCameraController>();
-        camera.backgroundColor = new Color(0.55f, 0.66f, 0.74f);
+        var cameraController = cameraGo.AddComponent<WorldWarSceneCameraController>();
+        // The top view is sharp round the point the camera looks at and softens towards the board's far edge.
+        cameraController.EffectScript = cameraGo.AddComponent<DepthOfField>();
+        camera.backgroundColor = Sky;
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.depth = 1;
         camera.farClipPlane = 10000;
+        // Nothing comes nearer than the bottom view's height, and a near plane well off the lens keeps the depth precise
+        // enough for the depth of field and for the shadows just over the tiles.
+        camera.nearClipPlane = 10;
         controller.BoardCamera = camera;
         controller.TryLoadBoard();
         controller.LightController = WorldWarSceneLightController.Create(go.transform, light, controller.Layout);
@@ -203,6 +211,20 @@ public sealed class WorldWarSceneController : MonoBehaviour
         tileRenderer.sharedMaterial = WorldMeshes.Lit(Color.white);
         // The ground the shadows fall on.
         tileRenderer.castShadows = false;
+        // A floor in the colour round the blocks, just under them: the gaps between the blocks then lie at the board's
+        // depth, so the top view's depth of field softens them with the blocks round them instead of as far sky.
+        var blocks = Layout.Blocks().Select(b => b.LocalPosition).ToList();
+        if (blocks.Count > 0)
+        {
+            float minX = blocks.Min(p => p.X), maxX = blocks.Max(p => p.X), minZ = blocks.Min(p => p.Z), maxZ = blocks.Max(p => p.Z);
+            var floor = new GameObject("Floor");
+            floor.transform.SetParent(transform, false);
+            floor.transform.localPosition = new Vector3((minX + maxX) / 2, -1, (minZ + maxZ) / 2);
+            floor.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Plane(maxX - minX + 4000, maxZ - minZ + 4000);
+            var floorRenderer = floor.AddComponent<MeshRenderer>();
+            floorRenderer.sharedMaterial = new Material(Shader.Find("Unlit/Color")!) { color = Sky, name = "war board floor" };
+            floorRenderer.castShadows = false;
+        }
         mGroupParent = new GameObject("Groups");
         mGroupParent.transform.SetParent(transform, false);
         mPathParent = new GameObject("Path");
@@ -499,6 +521,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         level = Math.Clamp(level, 0, Levels.Length - 1);
         if (level == CameraLevel) return;
         CameraLevel = level;
+        WorldWarSceneCameraController.Instance?.ApplyViewEffect(level);
         foreach (var g in mGroups.Values) Destroy(g);
         mGroups.Clear();
         Marches.Clear();
@@ -525,6 +548,9 @@ public sealed class WorldWarSceneController : MonoBehaviour
         PlaceCamera();
     }
 
+    /// <summary>How far before or beyond the camera's point, as a share of its distance, the top view is fully soft.</summary>
+    public const float FocusRangeShare = 0.3f;
+
     void PlaceCamera()
     {
         if (BoardCamera == null) return;
@@ -532,6 +558,11 @@ public sealed class WorldWarSceneController : MonoBehaviour
         BoardCamera.fieldOfView = 45;
         BoardCamera.transform.position = mFocus + new Vector3(0, height, -back);
         BoardCamera.transform.rotation = Quaternion.CreateFromYawPitchRoll(0, pitch * MathF.PI / 180, 0);
+        if (BoardCamera.GetComponent<DepthOfField>() is { } focus)
+        {
+            focus.focusDistance = MathF.Sqrt(height * height + back * back);
+            focus.focusRange = focus.focusDistance * FocusRangeShare;
+        }
     }
 
     /// <summary>

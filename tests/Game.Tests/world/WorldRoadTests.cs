@@ -66,6 +66,33 @@ public sealed class WorldRoadTests : IDisposable
         }
     }
 
+    Color[] ChunkColours(int pathId)
+    {
+        var (chunk, first, count) = _roads.ChunkRange(pathId)!.Value;
+        return chunk.GetComponent<MeshFilter>()!.sharedMesh!.colors.Skip(first).Take(count).ToArray();
+    }
+
+    [Fact]
+    public void Near_the_paths_draw_merged_square_by_square_each_path_its_own_road()
+    {
+        var chunks = _roads.Chunks.ToList();
+        Assert.InRange(chunks.Count, 2, _content.Paths.Count / 4);
+        Assert.Equal(chunks.Sum(c => c.GetComponent<MeshFilter>()!.sharedMesh!.vertexCount), _roads.Roads.Sum(r => r.mesh.filter.sharedMesh!.vertexCount));
+        foreach (var road in _roads.Roads)
+        {
+            // The path's own mesh is kept for its marks but not drawn; its stretch of the square's mesh is the same road.
+            Assert.Null(road.mesh.filter.GetComponent<MeshRenderer>());
+            var (chunk, first, count) = _roads.ChunkRange(road.id)!.Value;
+            Assert.Same(chunk, road.mesh.render);
+            var own = road.mesh.filter.sharedMesh!;
+            Assert.Equal(own.vertices, chunk.GetComponent<MeshFilter>()!.sharedMesh!.vertices.Skip(first).Take(count));
+            Assert.Equal(own.vertexCount, count);
+        }
+        // A square's mesh lies within its square, but for the paths reaching out of it.
+        var reach = _content.Paths.Max(p => p.Nodes.Max(n => n.X) - p.Nodes.Min(n => n.X));
+        Assert.All(chunks, c => Assert.True(c.bounds.size.X <= WorldRoad.ChunkSize + 2 * reach, $"{c.name} is {c.bounds.size.X} wide"));
+    }
+
     [Fact]
     public void A_mark_on_a_path_shows_on_its_stretch_of_the_coarse_roads_alone_and_clears_from_both()
     {
@@ -79,12 +106,16 @@ public sealed class WorldRoadTests : IDisposable
         Assert.Equal(Enumerable.Range(0, fine.Length).Select(i => i >= fine.Length / 4 && i < fine.Length * 3 / 4), fine.Select(c => c.g == 1));
         Assert.DoesNotContain(CoarseColours(other), c => c.g != 0 || c.b != 0);
         Assert.Equal(coarse.Count(c => c.g == 1), CoarseMesh.colors.Count(c => c.g == 1));
+        // What draws near is the path's stretch of its square's mesh: the same marks, and no other path's.
+        Assert.Equal(fine, ChunkColours(marked));
+        Assert.Equal(fine.Count(c => c.g == 1), _roads.Chunks.Sum(c => c.GetComponent<MeshFilter>()!.sharedMesh!.colors.Count(v => v.g == 1)));
 
         _roads.dispatch(other, 0, 1);
         Assert.All(CoarseColours(other), c => Assert.Equal((0f, 1f), (c.g, c.b)));
         _roads.clear(marked);
         _roads.clear(other);
         Assert.DoesNotContain(CoarseMesh.colors, c => c.g != 0 || c.b != 0);
+        Assert.All(_roads.Chunks, c => Assert.DoesNotContain(c.GetComponent<MeshFilter>()!.sharedMesh!.colors, v => v.g != 0 || v.b != 0));
         // The soft border and the land colour stay as the generator made them.
         Assert.Contains(CoarseMesh.colors, c => c.a == 0);
         Assert.All(CoarseMesh.colors, c => Assert.Equal(1f, c.r));

@@ -39,6 +39,21 @@ public sealed class WarBoardWindowTests : IDisposable
         return n;
     }
 
+    // How much the picture changes from pixel to pixel in a square round a point: blurring lowers it.
+    static double Sharpness(string shot, Vector3 centre, int half)
+    {
+        var a = Texture2D.Decode(File.ReadAllBytes(shot), "a");
+        double sum = 0;
+        for (var y = Math.Max(0, (int)centre.Y - half); y < Math.Min(a.height - 1, (int)centre.Y + half); y++)
+            for (var x = Math.Max(0, (int)centre.X - half); x < Math.Min(a.width - 1, (int)centre.X + half); x++)
+            {
+                Color32 p = a.GetPixel32(x, y), right = a.GetPixel32(x + 1, y), up = a.GetPixel32(x, y + 1);
+                sum += Math.Abs(p.r - right.r) + Math.Abs(p.g - right.g) + Math.Abs(p.b - right.b)
+                    + Math.Abs(p.r - up.r) + Math.Abs(p.g - up.g) + Math.Abs(p.b - up.b);
+            }
+        return sum;
+    }
+
     [WindowFact]
     public void The_board_is_drawn_in_both_views_and_the_result_page_over_it()
     {
@@ -221,17 +236,30 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.True(Changed(lowShot, mediumShot, smokeAt, 40) > 100, "no smoke rises on the medium plan");
         lights.Apply(Game.App.Settings.QualityPlan.PLAN_LOW);
 
+        // The top view is sharp round the point the camera looks at and soft towards the far edge of the board.
+        var focus = board.BoardCamera!.GetComponent<DepthOfField>()!;
+        Assert.True(focus.enabled);
+        focus.enabled = false;
+        var sharpShot = PlanShot(Game.App.Settings.QualityPlan.PLAN_LOW, "WAR_BOARD_SHARP_SHOT", "war-board-sharp.png");
+        focus.enabled = true;
+        var centre = board.BoardCamera!.WorldToScreenPoint(board.Focus);
+        var farEdge = new Vector3(680, 580, 0);
+        Assert.True(Sharpness(lowShot, farEdge, 40) < 0.8 * Sharpness(sharpShot, farEdge, 40), "the far edge of the board is not softened");
+        Assert.True(Sharpness(lowShot, centre, 40) > 0.95 * Sharpness(sharpShot, centre, 40), "the point the camera looks at is not sharp");
+
         board.SetCameraLevel(0);
         WindowWait.For(host, 0.8);
         host.TakeScreenshot(bottomShot);
         host.RunFrame();
         Assert.Equal(0, board.CameraLevel);
+        Assert.False(focus.enabled, "the bottom view keeps its depth of field");
         var Bottom = ShotRegions.Counter(bottomShot);
         Assert.True(Bottom(0, 100, 1280, 520, Field) > 60000, "the board's fields are not drawn in the bottom view");
 
         // The troop beaten topples on its block; reborn, it grows out of the ground again.
         board.SetCameraLevel(1);
         WindowWait.For(host, 0.5);
+        Assert.True(focus.enabled, "the top view did not get its depth of field back");
         // Back over the whole board, the buildings' bars that the close view left off screen are shown again.
         Assert.True(bars.Buildings.Values.Count(b => b.gameObject.activeSelf) >= 4, "the buildings' bars did not come back");
         var health = mine.Health;

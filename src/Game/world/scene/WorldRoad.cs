@@ -8,9 +8,9 @@ namespace Game.World;
 
 /// <summary>
 /// The drawn roads of the world map: one generated road mesh per path, whose colours mark a stretch as the player's
-/// highlighted route or as dispatched; and for each dispatched team a road object of its own over the team's route.
-/// Seen from high up, all the paths draw instead as one coarse mesh (longer sections, flatter caps) that carries the
-/// same marks.
+/// highlighted route or as dispatched, drawn merged with the other paths of its square of the map; and for each
+/// dispatched team a road object of its own over the team's route. Seen from high up, all the paths draw instead as
+/// one coarse mesh (longer sections, flatter caps) that carries the same marks.
 /// </summary>
 public sealed class WorldRoad : MonoBehaviour
 {
@@ -22,6 +22,11 @@ public sealed class WorldRoad : MonoBehaviour
     public const string ObjectName = "WorldRoad";
     public const string DispatchObjectPrefix = "RoadDispatchTeam";
     public const string CoarseObjectName = "RoadsCoarse";
+    public const string ChunkObjectPrefix = "RoadsChunk";
+
+    /// <summary>The side of the squares of the map whose paths' roads draw as one mesh: a few of them fill the view
+    /// from the lowest camera level, and what lies outside the view is still left out square by square.</summary>
+    public const float ChunkSize = 160;
 
     /// <summary>With the camera higher than this, the coarse roads draw in place of the paths' own. The top camera
     /// level stands above it: there a section of the fine road is a pixel or two long, and its hundreds of draws
@@ -56,6 +61,8 @@ public sealed class WorldRoad : MonoBehaviour
     MeshRenderer? mCoarse;
     Color[] mCoarseColours = [];
     readonly Dictionary<int, (int First, int Count)> mCoarseRanges = new();
+    readonly List<(MeshRenderer Render, Color[] Colours)> mChunks = new();
+    readonly Dictionary<int, (int Chunk, int First, int Count)> mChunkRanges = new();
     bool mShowsCoarse;
 
     public static WorldRoad? Instance => sInstance != null && sInstance ? sInstance : null;
@@ -79,6 +86,13 @@ public sealed class WorldRoad : MonoBehaviour
     /// <summary>Whether the coarse roads draw now in place of the paths' own.</summary>
     public bool ShowsCoarse => mShowsCoarse;
 
+    /// <summary>The merged meshes the paths' own roads draw as, one for each square of the map with roads.</summary>
+    public IEnumerable<MeshRenderer> Chunks => mChunks.Select(c => c.Render);
+
+    /// <summary>The square's mesh a path's road draws in and where it lies among that mesh's vertices.</summary>
+    public (MeshRenderer Chunk, int First, int Count)? ChunkRange(int pathId) =>
+        mChunkRanges.TryGetValue(pathId, out var range) ? (mChunks[range.Chunk].Render, range.First, range.Count) : null;
+
     /// <summary>Where a path's road lies among the coarse mesh's vertices.</summary>
     public (int First, int Count)? CoarseRange(int pathId) => mCoarseRanges.TryGetValue(pathId, out var range) ? range : null;
 
@@ -97,7 +111,7 @@ public sealed class WorldRoad : MonoBehaviour
         if (coarse == mShowsCoarse) return;
         mShowsCoarse = coarse;
         if (mCoarse != null) mCoarse.enabled = coarse;
-        foreach (var road in Roads) road.mesh.render.enabled = !coarse;
+        foreach (var (render, _) in mChunks) render.enabled = !coarse;
     }
 
     protected override void OnDestroy()
@@ -108,6 +122,8 @@ public sealed class WorldRoad : MonoBehaviour
         foreach (var road in mDispatchTeamRoad)
             if (road.mesh.filter.sharedMesh is { } mesh) Object.Destroy(mesh);
         if (mCoarse != null && mCoarse.GetComponent<MeshFilter>()?.sharedMesh is { } coarse) Object.Destroy(coarse);
+        foreach (var (render, _) in mChunks)
+            if (render != null && render.GetComponent<MeshFilter>()?.sharedMesh is { } chunk) Object.Destroy(chunk);
         if (mDispatchMaterial != null) Object.Destroy(mDispatchMaterial);
         base.OnDestroy();
     }
@@ -123,8 +139,9 @@ public sealed class WorldRoad : MonoBehaviour
         return material;
     }
 
-    /// <summary>Builds the road of every path of the scene content, each its own object under a new road owner,
-    /// and the coarse roads of them all, hidden until the camera rises above <see cref="CoarseHeight"/>.</summary>
+    /// <summary>Builds the road of every path of the scene content, each its own object under a new road owner, drawn
+    /// merged square by square of <see cref="ChunkSize"/>; and the coarse roads of them all, hidden until the camera
+    /// rises above <see cref="CoarseHeight"/>.</summary>
     public static WorldRoad Build(IEnumerable<WorldScenePath> paths)
     {
         var owner = new GameObject(ObjectName).AddComponent<WorldRoad>();
@@ -132,20 +149,46 @@ public sealed class WorldRoad : MonoBehaviour
         var coarseGenerator = new RoadGenerator(CoarseConfig);
         var coarsePieces = new List<Mesh>();
         var coarseVertices = 0;
+        // Each path draws with the square its middle node lies in; the squares are numbered as they are first met.
+        var squares = new Dictionary<(int, int), int>();
+        var squarePieces = new List<(MeshRenderer Render, List<Mesh> Pieces, int Vertices)>();
         foreach (var path in paths)
         {
             var nodes = path.Nodes.Select(n => n + new Vector3(0, SceneRoadLift, 0)).ToList();
             var go = new GameObject("Road" + path.Id);
             go.transform.SetParent(owner.transform, false);
             var filter = go.AddComponent<MeshFilter>();
-            filter.sharedMesh = owner.Generator.generate(nodes, RoadState.Normal, 0, 1);
-            var render = go.AddComponent<MeshRenderer>();
-            render.sharedMaterial = owner.NormalMaterial;
-            owner.Roads.Add(new RoadRenderData(path.Id, render, filter));
+            var own = owner.Generator.generate(nodes, RoadState.Normal, 0, 1);
+            filter.sharedMesh = own;
+            var middle = nodes.Count > 0 ? nodes[nodes.Count / 2] : Vector3.Zero;
+            var key = ((int)MathF.Floor(middle.X / ChunkSize), (int)MathF.Floor(middle.Z / ChunkSize));
+            if (!squares.TryGetValue(key, out var index))
+            {
+                index = squarePieces.Count;
+                squares[key] = index;
+                var chunk = new GameObject(ChunkObjectPrefix + index);
+                chunk.transform.SetParent(owner.transform, false);
+                chunk.AddComponent<MeshFilter>();
+                var chunkRender = chunk.AddComponent<MeshRenderer>();
+                chunkRender.sharedMaterial = owner.NormalMaterial;
+                squarePieces.Add((chunkRender, new List<Mesh>(), 0));
+            }
+            var square = squarePieces[index];
+            owner.mChunkRanges[path.Id] = (index, square.Vertices, own.vertexCount);
+            square.Pieces.Add(own);
+            squarePieces[index] = square with { Vertices = square.Vertices + own.vertexCount };
+            owner.Roads.Add(new RoadRenderData(path.Id, square.Render, filter));
             var piece = coarseGenerator.generate(nodes, RoadState.Normal, 0, 1);
             owner.mCoarseRanges[path.Id] = (coarseVertices, piece.vertexCount);
             coarseVertices += piece.vertexCount;
             coarsePieces.Add(piece);
+        }
+        foreach (var (render, pieces, _) in squarePieces)
+        {
+            var merged = Merge(pieces, render.gameObject.name);
+            merged.MarkDynamic();
+            render.GetComponent<MeshFilter>()!.sharedMesh = merged;
+            owner.mChunks.Add((render, merged.colors));
         }
         if (coarsePieces.Count > 0)
         {
@@ -225,10 +268,16 @@ public sealed class WorldRoad : MonoBehaviour
         mHighlighted = null;
     }
 
-    // The path's own mesh and its stretch of the coarse roads take the same marks.
+    // The path's own mesh, its stretch of its square's mesh and of the coarse roads take the same marks.
     void ChangeState(RoadRenderData road, float start, float end, bool highlight, bool dispatch)
     {
         _changeState(road.mesh, start, end, highlight, dispatch);
+        if (mChunkRanges.TryGetValue(road.id, out var drawn) && mChunks[drawn.Chunk] is var (render, colours)
+            && render != null && render.GetComponent<MeshFilter>()?.sharedMesh is { } chunk)
+        {
+            Mark(colours, drawn.First, drawn.Count, start, end, highlight, dispatch);
+            chunk.colors = colours;
+        }
         if (mCoarse == null || !mCoarseRanges.TryGetValue(road.id, out var range)
             || mCoarse.GetComponent<MeshFilter>()?.sharedMesh is not { } coarse) return;
         Mark(mCoarseColours, range.First, range.Count, start, end, highlight, dispatch);
