@@ -629,17 +629,43 @@ public sealed class WorldWarSceneController : MonoBehaviour
         var mouse = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
         if (Input.GetMouseButtonDown(0))
         {
+            mSwiped = false;
             mTouchOnUI = Engine.UI.UICamera.hoveredObject != null;
             if (!mTouchOnUI) TouchStart(world, mouse);
         }
         else if (mDrawing && Input.GetMouseButton(0)) TouchMove(world, mouse);
-        else if (Input.GetMouseButtonUp(0))
+        else if (Input.GetMouseButton(0))
+        {
+            if (!mTouchOnUI) Swipe(mouse - mLastTouch);
+        }
+        else if (Input.GetMouseButtonUp(0) && !mSwiped)
         {
             if (WorldWarSceneBlockInfoUI.ChoosingBlock is { } info) info.OnBlockTouched(BlockAt(mouse));
             else if (mDrawing) TouchUp(world);
             else if (mTouchOnUI) TouchUpOnUI(world, mouse);
             else if (mTouchBlock is { } tapped && BlockAt(mouse)?.BlockId == tapped.BlockId) TapBlock(world, tapped);
         }
+        mLastTouch = mouse;
+    }
+
+    Vector2 mLastTouch;
+    bool mSwiped;
+
+    /// <summary>Whether the touch under way has panned the board (its lifting is then no tap).</summary>
+    public bool Swiped => mSwiped;
+
+    /// <summary>
+    /// One swipe event over the board, the finger's move in screen pixels since the last: the board follows the finger by
+    /// <see cref="WorldWarSceneCameraController.SwipeAmount"/> on each axis, as far as the side's camera zone allows.
+    /// </summary>
+    public void Swipe(Vector2 delta)
+    {
+        if (mTween != null) return;
+        float across = WorldWarSceneCameraController.SwipeAmount(delta.X), along = WorldWarSceneCameraController.SwipeAmount(delta.Y);
+        if (across == 0 && along == 0) return;
+        mSwiped = true;
+        // The camera looks along the board's depth without turning, so its right is +x and its forward +z.
+        Pan(new Vector3(-across, 0, -along));
     }
 
     /// <summary>

@@ -279,6 +279,14 @@ public sealed class WarBoardWindowTests : IDisposable
         host.TakeScreenshot(session.ShotPath("WAR_BOARD_RAIN_SHOT", "war-board-rain.png"));
         host.RunFrame();
 
+        // A swipe drags the board with the finger, a step of at most 6 units per event, and the lifting is no tap.
+        var before = board.Focus;
+        board.Swipe(new Vector2(-40, 0));
+        board.Swipe(new Vector2(3, 0));
+        Assert.True(board.Swiped);
+        Assert.Equal(board.ClampToZone(before + new Vector3(6, 0, 0)), board.Focus);
+        Assert.Equal(board.Focus + new Vector3(0, WorldWarSceneController.Levels[1].Height, -WorldWarSceneController.Levels[1].Back), board.BoardCamera!.transform.position);
+
         MenuManager.Instance.showPage(WorldWarSceneResultPage.PAGE_NAME, new WorldWarSceneResultPage.Figures(WorldWarSceneResultPage.Outcome.Win, 12, 3, 40), null, true);
         WindowWait.Shown(host, WorldWarSceneResultPage.PAGE_NAME);
         WindowWait.For(host, 0.8);
