@@ -34,7 +34,7 @@ internal static class GameServerHandlers
         var activeness = new Welfare.DailyActiveness(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
             new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
         PlayerHandlers.AddTo(table, players, teamTables, online, activeness);
-        Weapons.WeaponHandlers.AddTo(table, players, tutorials.Weapons);
+        Weapons.WeaponHandlers.AddTo(table, players, tutorials.Weapons, stored => tutorials.PageOf(tutorials.NextOf((int)stored)) == Tutorial.TutorialRules.GodSoldierPage);
         table.Add(new Welfare.DailyActiveness.TakeBoxHandler(activeness, players));
         var talentSeek = new Welfare.TalentSeek(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
             new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));

@@ -183,10 +183,19 @@ public sealed class WarBoardWindowTests : IDisposable
         var step = near.First(n => board.ExtendPath(world, n));
         Assert.Equal(board.Layout.GetBlockById(step)!.LocalPosition, board.StartToMove.transform.localPosition);
         WindowWait.For(host, 0.3);
+        // Lifted, the drawn path's end is marked on the main page with the troop's team; withdrawn, the mark goes.
+        board.TouchUp(world);
+        var mainPage = WorldWarScenePage.Current!;
+        Assert.Equal(step, mainPage.TargetSymbolBlock?.BlockId);
+        WindowWait.For(host, 0.3);
+        var mark = board.BoardCamera!.WorldToScreenPoint(board.Layout.GetBlockById(step)!.LocalPosition);
+        Assert.Equal(Game.Util.ScreenPosToUIPos(mark) + new Vector3(0, 20, 0), mainPage.TargetSymbol!.transform.localPosition);
+        Assert.Equal(texts["LOC_UI_FONT_SERIF_TEAM_NAME_STRING_" + (mine0.LegionIdOrTeamPos + 1)], mainPage.TargetTeamIndex!.text);
         host.TakeScreenshot(session.ShotPath("WAR_BOARD_MOVE_MARK_SHOT", "war-board-move-mark.png"));
         host.RunFrame();
         board.CancelMove(mine0.UID);
         Assert.False(board.StartToMove.activeSelf);
+        Assert.Null(mainPage.TargetSymbolBlock);
 
         // The troop's own panel over it, then the list of its block, each drawn over the board with the bars.
         var mine = scene.MyForces.Values.Single();
@@ -278,6 +287,14 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.True(board.Rain!.activeSelf);
         host.TakeScreenshot(session.ShotPath("WAR_BOARD_RAIN_SHOT", "war-board-rain.png"));
         host.RunFrame();
+
+        // A swipe drags the board with the finger, a step of at most 6 units per event, and the lifting is no tap.
+        var before = board.Focus;
+        board.Swipe(new Vector2(-40, 0));
+        board.Swipe(new Vector2(3, 0));
+        Assert.True(board.Swiped);
+        Assert.Equal(board.ClampToZone(before + new Vector3(6, 0, 0)), board.Focus);
+        Assert.Equal(board.Focus + new Vector3(0, WorldWarSceneController.Levels[1].Height, -WorldWarSceneController.Levels[1].Back), board.BoardCamera!.transform.position);
 
         MenuManager.Instance.showPage(WorldWarSceneResultPage.PAGE_NAME, new WorldWarSceneResultPage.Figures(WorldWarSceneResultPage.Outcome.Win, 12, 3, 40), null, true);
         WindowWait.Shown(host, WorldWarSceneResultPage.PAGE_NAME);
