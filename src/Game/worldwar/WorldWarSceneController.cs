@@ -312,6 +312,10 @@ public sealed class WorldWarSceneController : MonoBehaviour
     {
         if (WorldData.Instance is not { } world || mTiles == null) return;
         var scene = world.WorldWarScene;
+        // A troop that has arrived, or stopped, has no target left to mark.
+        if (mTargetShown && !mDrawing && !mSelectingTarget && scene.GetMyForceByUid(SelectedAgent) is { Path.Count: 0 }
+            && !Game.UI.MenuManager.Instance.isPageShowed(WorldWarSceneCountDownUI.PAGE_NAME))
+            ShowTarget(null);
         var colours = mTiles.colors;
         var i = 0;
         foreach (var block in Layout.Blocks())
@@ -732,8 +736,18 @@ public sealed class WorldWarSceneController : MonoBehaviour
     void ShowMoveConfirm(int uid)
     {
         var end = DrawnPath.Count > 0 ? Layout.GetBlockById(DrawnPath[^1]) : null;
-        Game.UI.MenuManager.Instance.sendEvent(Const.UIEvents.WORLD_WAR_SCENE_SHOW_TARGET, new ShowTargetEventArgs(uid, end));
+        ShowTarget(end == null ? null : new ShowTargetEventArgs(uid, end));
         WorldWarSceneCountDownUI.Show(new ShowTargetEventArgs(uid, end));
+    }
+
+    bool mTargetShown;
+
+    /// <summary>Shows the selected troop's target on the pages, or takes it off (null).</summary>
+    void ShowTarget(ShowTargetEventArgs? target)
+    {
+        if (target == null && !mTargetShown) return;
+        mTargetShown = target != null;
+        Game.UI.MenuManager.Instance.sendEvent(Const.UIEvents.WORLD_WAR_SCENE_SHOW_TARGET, target);
     }
 
     /// <summary>Withdraws a drawn move: the troop stays selected with the way the war server has for it.</summary>
@@ -744,6 +758,8 @@ public sealed class WorldWarSceneController : MonoBehaviour
         DrawnPath.Clear();
         if (WorldData.Instance?.WorldWarScene.GetMyForceByUid(uid) is { } agent) DrawnPath.AddRange(agent.Path);
         Select(uid);
+        // The way the war server has stays the troop's target.
+        ShowTarget(DrawnPath.Count > 0 && Layout.GetBlockById(DrawnPath[^1]) is { } end ? new ShowTargetEventArgs(0, end) : null);
         HideMoveConfirm();
         Refresh();
     }
@@ -768,6 +784,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
     {
         if (WorldData.Instance is not { } world || world.WorldWarScene.GetMyForceByUid(SelectedAgent) is not { } agent) return;
         DrawnPath.Clear();
+        ShowTarget(null);
         agent.ForceState = WorldWarSceneForceState.STATE_DEFENCE;
         if (world.FakeWorldWar) mFakeServer?.ReqMyAgentMove([]);
         else NetHelper.reqWorldWarDefence(world.WorldWarScene.WorldWarId, agent.UID);
@@ -891,6 +908,8 @@ public sealed class WorldWarSceneController : MonoBehaviour
         if (uid != SelectedAgent || uid == 0) mMoveArmed = false;
         if (SelectedAgent != 0 && SelectedAgent != uid)
             Game.UI.MenuManager.Instance.sendEvent("on_world_war_scene_agent_select", new WorldWarSceneAgentSelectData(SelectedAgent, false));
+        // A change of troop takes the last one's target off the page.
+        if (uid != SelectedAgent) ShowTarget(null);
         SelectedAgent = uid;
         if (uid != 0) Game.UI.MenuManager.Instance.sendEvent("on_world_war_scene_agent_select", new WorldWarSceneAgentSelectData(uid, true));
         if (uid == 0) mSelectingTarget = false;
@@ -927,7 +946,8 @@ public sealed class WorldWarSceneController : MonoBehaviour
         return true;
     }
 
-    void TouchUp(WorldData world)
+    /// <summary>The finger lifted: a drawn path opens the move confirmation with its target marked, a touch without one is a tap.</summary>
+    public void TouchUp(WorldData world)
     {
         mDrawing = false;
         mMoveArmed = DrawnPath.Count > 0;

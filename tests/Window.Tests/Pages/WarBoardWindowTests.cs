@@ -183,10 +183,19 @@ public sealed class WarBoardWindowTests : IDisposable
         var step = near.First(n => board.ExtendPath(world, n));
         Assert.Equal(board.Layout.GetBlockById(step)!.LocalPosition, board.StartToMove.transform.localPosition);
         WindowWait.For(host, 0.3);
+        // Lifted, the drawn path's end is marked on the main page with the troop's team; withdrawn, the mark goes.
+        board.TouchUp(world);
+        var mainPage = WorldWarScenePage.Current!;
+        Assert.Equal(step, mainPage.TargetSymbolBlock?.BlockId);
+        WindowWait.For(host, 0.3);
+        var mark = board.BoardCamera!.WorldToScreenPoint(board.Layout.GetBlockById(step)!.LocalPosition);
+        Assert.Equal(Game.Util.ScreenPosToUIPos(mark) + new Vector3(0, 20, 0), mainPage.TargetSymbol!.transform.localPosition);
+        Assert.Equal(texts["LOC_UI_FONT_SERIF_TEAM_NAME_STRING_" + (mine0.LegionIdOrTeamPos + 1)], mainPage.TargetTeamIndex!.text);
         host.TakeScreenshot(session.ShotPath("WAR_BOARD_MOVE_MARK_SHOT", "war-board-move-mark.png"));
         host.RunFrame();
         board.CancelMove(mine0.UID);
         Assert.False(board.StartToMove.activeSelf);
+        Assert.Null(mainPage.TargetSymbolBlock);
 
         // The troop's own panel over it, then the list of its block, each drawn over the board with the bars.
         var mine = scene.MyForces.Values.Single();
