@@ -142,52 +142,122 @@ public sealed class EffectsWindowTests
     }
 
     [WindowFact]
-    public void Shadows_darken_the_ground_once_where_they_overlap_and_point_lights_brighten_what_is_near()
+    public void Depth_of_field_keeps_what_is_at_the_focus_sharp_and_blurs_what_is_far_from_it() => WithShots("depth of field", (host, Shot) =>
+    {
+        var cameraGo = new GameObject("camera");
+        cameraGo.transform.position = new Vector3(0f, 0f, -5f);
+        var camera = cameraGo.AddComponent<Camera>();
+        camera.backgroundColor = new Color(0f, 0f, 0f, 1f);
+        var unlit = Shader.Find("Unlit/Color")!;
+        void Cube(Vector3 at, float size)
+        {
+            var cube = new GameObject("cube");
+            cube.transform.position = at;
+            cube.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Cube(size);
+            cube.AddComponent<MeshRenderer>().sharedMaterial = new Material(unlit) { color = new Color(1f, 1f, 1f, 1f) };
+        }
+        // One cube at the focus, one far beyond it, both filling about the same part of the picture.
+        Cube(new Vector3(-1f, 0f, 0f), 1f);
+        Cube(new Vector3(6f, 0f, 45f), 10f);
+        var effect = cameraGo.AddComponent<DepthOfField>();
+        effect.focusDistance = 4.5f;
+        effect.focusRange = 5f;
+        effect.blurPasses = 3;
+
+        effect.enabled = false;
+        var plain = Shot("plain");
+        effect.enabled = true;
+        var focused = Shot("focused");
+
+        float Lum(Texture2D image, Vector3 p) { var c = image.GetPixel((int)p.X, (int)p.Y); return (c.r + c.g + c.b) / 3f; }
+        var nearInside = camera.WorldToScreenPoint(new Vector3(-1f + 0.42f, 0f, -0.5f));
+        var nearCentre = camera.WorldToScreenPoint(new Vector3(-1f, 0f, -0.5f));
+        var farInside = camera.WorldToScreenPoint(new Vector3(6f + 4.2f, 0f, 40f));
+        var farCentre = camera.WorldToScreenPoint(new Vector3(6f, 0f, 40f));
+        Assert.True(Lum(plain, nearInside) > 0.95f && Lum(plain, farInside) > 0.95f, "both cubes are drawn white");
+        Assert.True(Lum(focused, nearInside) > 0.95f, $"the cube at the focus keeps its edge, got {Lum(focused, nearInside)}");
+        Assert.True(Lum(focused, farInside) < 0.9f, $"the far cube's edge is blurred into the dark, got {Lum(focused, farInside)}");
+        Assert.True(Lum(focused, nearCentre) > 0.95f && Lum(focused, farCentre) > 0.95f, "the middles stay white");
+    });
+
+    [WindowFact]
+    public void Shadows_darken_the_ground_once_where_they_overlap_and_point_lights_brighten_what_is_near() => WithShots("shadows", (host, Shot) =>
+    {
+        var cameraGo = new GameObject("camera");
+        cameraGo.transform.position = new Vector3(0f, 7f, -7f);
+        cameraGo.transform.rotation = Quaternion.CreateFromYawPitchRoll(0f, MathF.PI / 4f, 0f);
+        var camera = cameraGo.AddComponent<Camera>();
+        camera.backgroundColor = new Color(0f, 0f, 0f, 1f);
+        RenderSettings.ambientLight = new Color(0.3f, 0.3f, 0.3f, 1f);
+        RenderSettings.shadowPlaneHeight = 0.02f;
+        var lit = Shader.Find("Lit/Simple")!;
+        var ground = new GameObject("ground");
+        ground.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Plane(16f, 16f, 8);
+        var groundRenderer = ground.AddComponent<MeshRenderer>();
+        groundRenderer.sharedMaterial = new Material(lit) { color = new Color(0.8f, 0.8f, 0.8f, 1f) };
+        groundRenderer.castShadows = false;
+        var sun = new GameObject("sun").AddComponent<Light>();
+        sun.transform.rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI + 0.5f, MathF.PI / 3f, 0f);
+        sun.color = new Color(0.6f, 0.6f, 0.6f, 1f);
+        sun.shadowStrength = 0.5f;
+        Assert.True(sun.direction.Y < -0.5f, $"the light shines down, {sun.direction}");
+        // Two boxes side by side whose shadows overlap, and a tall one standing alone.
+        GameObject Box(string name, Vector3 at, Vector3 scale)
+        {
+            var box = new GameObject(name);
+            box.transform.position = at;
+            box.transform.localScale = scale;
+            box.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Cube();
+            box.AddComponent<MeshRenderer>().sharedMaterial = new Material(lit) { color = new Color(0.8f, 0.2f, 0.2f, 1f) };
+            return box;
+        }
+        Box("left", new Vector3(-0.6f, 1.2f, 0.5f), new Vector3(1.6f, 0.8f, 0.8f));
+        Box("right", new Vector3(0.6f, 1.2f, 0.5f), new Vector3(1.6f, 0.8f, 0.8f));
+        var lamp = new GameObject("lamp").AddComponent<Light>();
+        lamp.type = LightType.Point;
+        lamp.transform.position = new Vector3(3.5f, 1f, -2.5f);
+        lamp.range = 2.5f;
+        lamp.color = new Color(1f, 0.6f, 0.2f, 1f);
+        lamp.intensity = 2f;
+        lamp.enabled = false;
+
+        var plain = Shot("plain");
+        sun.shadows = LightShadows.Hard;
+        var shaded = Shot("shaded");
+        lamp.enabled = true;
+        var lamplit = Shot("lamp");
+
+        Vector3 Shadow(Vector3 p)
+        {
+            Assert.True(PlanarShadow.TryMatrix(sun.direction, 0f, out var flatten));
+            return camera.WorldToScreenPoint(Vector3.Transform(p, flatten));
+        }
+        float Lum(Texture2D image, Vector3 p) { var c = image.GetPixel((int)p.X, (int)p.Y); return (c.r + c.g + c.b) / 3f; }
+        var overlap = Shadow(new Vector3(0f, 1.2f, 0.5f));
+        var single = Shadow(new Vector3(-1.2f, 1.2f, 0.5f));
+        var open = camera.WorldToScreenPoint(new Vector3(-4f, 0f, -3f));
+        var underLamp = camera.WorldToScreenPoint(new Vector3(3.5f, 0f, -2.5f));
+        var farFromLamp = camera.WorldToScreenPoint(new Vector3(-3.5f, 0f, -2.5f));
+
+        float ratio = Lum(shaded, single) / Lum(plain, single);
+        Assert.True(ratio is > 0.4f and < 0.6f, $"a shadow halves the ground's light, got {ratio}");
+        Assert.True(MathF.Abs(Lum(shaded, overlap) - Lum(shaded, single)) < 0.03f,
+            $"where two shadows overlap the ground is as dark as under one: {Lum(shaded, overlap)} against {Lum(shaded, single)}");
+        Assert.True(MathF.Abs(Lum(shaded, open) - Lum(plain, open)) < 0.02f, "ground in the open is left as it was");
+        Assert.True(Lum(lamplit, underLamp) > Lum(shaded, underLamp) + 0.1f, $"the lamp lights the ground under it: {Lum(lamplit, underLamp)}");
+        Assert.True(MathF.Abs(Lum(lamplit, farFromLamp) - Lum(shaded, farFromLamp)) < 0.02f, "ground beyond its range gets nothing");
+    });
+
+    // Runs a scene in a 320×240 window with a shot taker (a few frames, then the screen as a picture), then puts the
+    // engine and its render settings back and removes the shots.
+    private static void WithShots(string title, Action<WindowHost, Func<string, Texture2D>> body)
     {
         WindowEnvironment.AssertDisplay();
-        var folder = Path.Combine(Path.GetTempPath(), $"shadows-{Guid.NewGuid():N}");
+        var folder = Path.Combine(Path.GetTempPath(), $"shots-{Guid.NewGuid():N}");
         Directory.CreateDirectory(folder);
         try
         {
-            using var host = new WindowHost(320, 240, "shadows");
-            var cameraGo = new GameObject("camera");
-            cameraGo.transform.position = new Vector3(0f, 7f, -7f);
-            cameraGo.transform.rotation = Quaternion.CreateFromYawPitchRoll(0f, MathF.PI / 4f, 0f);
-            var camera = cameraGo.AddComponent<Camera>();
-            camera.backgroundColor = new Color(0f, 0f, 0f, 1f);
-            RenderSettings.ambientLight = new Color(0.3f, 0.3f, 0.3f, 1f);
-            RenderSettings.shadowPlaneHeight = 0.02f;
-            var lit = Shader.Find("Lit/Simple")!;
-            var ground = new GameObject("ground");
-            ground.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Plane(16f, 16f, 8);
-            var groundRenderer = ground.AddComponent<MeshRenderer>();
-            groundRenderer.sharedMaterial = new Material(lit) { color = new Color(0.8f, 0.8f, 0.8f, 1f) };
-            groundRenderer.castShadows = false;
-            var sun = new GameObject("sun").AddComponent<Light>();
-            sun.transform.rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI + 0.5f, MathF.PI / 3f, 0f);
-            sun.color = new Color(0.6f, 0.6f, 0.6f, 1f);
-            sun.shadowStrength = 0.5f;
-            Assert.True(sun.direction.Y < -0.5f, $"the light shines down, {sun.direction}");
-            // Two boxes side by side whose shadows overlap, and a tall one standing alone.
-            GameObject Box(string name, Vector3 at, Vector3 scale)
-            {
-                var box = new GameObject(name);
-                box.transform.position = at;
-                box.transform.localScale = scale;
-                box.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Cube();
-                box.AddComponent<MeshRenderer>().sharedMaterial = new Material(lit) { color = new Color(0.8f, 0.2f, 0.2f, 1f) };
-                return box;
-            }
-            Box("left", new Vector3(-0.6f, 1.2f, 0.5f), new Vector3(1.6f, 0.8f, 0.8f));
-            Box("right", new Vector3(0.6f, 1.2f, 0.5f), new Vector3(1.6f, 0.8f, 0.8f));
-            var lamp = new GameObject("lamp").AddComponent<Light>();
-            lamp.type = LightType.Point;
-            lamp.transform.position = new Vector3(3.5f, 1f, -2.5f);
-            lamp.range = 2.5f;
-            lamp.color = new Color(1f, 0.6f, 0.2f, 1f);
-            lamp.intensity = 2f;
-            lamp.enabled = false;
-
+            using var host = new WindowHost(320, 240, title);
             Texture2D Shot(string name)
             {
                 host.Run(3);
@@ -196,31 +266,7 @@ public sealed class EffectsWindowTests
                 Assert.True(host.RunFrame());
                 return Texture2D.Decode(File.ReadAllBytes(path), name);
             }
-            var plain = Shot("plain");
-            sun.shadows = LightShadows.Hard;
-            var shaded = Shot("shaded");
-            lamp.enabled = true;
-            var lamplit = Shot("lamp");
-
-            Vector3 Shadow(Vector3 p)
-            {
-                Assert.True(PlanarShadow.TryMatrix(sun.direction, 0f, out var flatten));
-                return camera.WorldToScreenPoint(Vector3.Transform(p, flatten));
-            }
-            float Lum(Texture2D image, Vector3 p) { var c = image.GetPixel((int)p.X, (int)p.Y); return (c.r + c.g + c.b) / 3f; }
-            var overlap = Shadow(new Vector3(0f, 1.2f, 0.5f));
-            var single = Shadow(new Vector3(-1.2f, 1.2f, 0.5f));
-            var open = camera.WorldToScreenPoint(new Vector3(-4f, 0f, -3f));
-            var underLamp = camera.WorldToScreenPoint(new Vector3(3.5f, 0f, -2.5f));
-            var farFromLamp = camera.WorldToScreenPoint(new Vector3(-3.5f, 0f, -2.5f));
-
-            float ratio = Lum(shaded, single) / Lum(plain, single);
-            Assert.True(ratio is > 0.4f and < 0.6f, $"a shadow halves the ground's light, got {ratio}");
-            Assert.True(MathF.Abs(Lum(shaded, overlap) - Lum(shaded, single)) < 0.03f,
-                $"where two shadows overlap the ground is as dark as under one: {Lum(shaded, overlap)} against {Lum(shaded, single)}");
-            Assert.True(MathF.Abs(Lum(shaded, open) - Lum(plain, open)) < 0.02f, "ground in the open is left as it was");
-            Assert.True(Lum(lamplit, underLamp) > Lum(shaded, underLamp) + 0.1f, $"the lamp lights the ground under it: {Lum(lamplit, underLamp)}");
-            Assert.True(MathF.Abs(Lum(lamplit, farFromLamp) - Lum(shaded, farFromLamp)) < 0.02f, "ground beyond its range gets nothing");
+            body(host, Shot);
         }
         finally
         {

@@ -43,9 +43,9 @@ public static class Bloom
     {
         if (!enabled || !GraphicsDevice.isAvailable) return null;
         int w = Math.Max(1, Raylib.GetRenderWidth()), h = Math.Max(1, Raylib.GetRenderHeight());
-        _scene = Fit(_scene, w, h);
-        _half = Fit(_half, Math.Max(1, w / 2), Math.Max(1, h / 2));
-        _halfSwap = Fit(_halfSwap, Math.Max(1, w / 2), Math.Max(1, h / 2));
+        _scene = PostPass.Fit(_scene, w, h, "bloom");
+        _half = PostPass.Fit(_half, Math.Max(1, w / 2), Math.Max(1, h / 2), "bloom");
+        _halfSwap = PostPass.Fit(_halfSwap, Math.Max(1, w / 2), Math.Max(1, h / 2), "bloom");
         if (!_scene.TryGetTarget(out var target)) return null;
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
@@ -65,15 +65,15 @@ public static class Bloom
 
         int location = thresholdShader.GetLocation("threshold");
         if (location >= 0) Raylib.SetShaderValue(thresholdProgram, location, Math.Clamp(threshold, 0f, 1f), ShaderUniformDataType.Float);
-        Pass(sceneTarget.Texture, _half, thresholdProgram);
+        PostPass.Pass(sceneTarget.Texture, _half, thresholdProgram);
 
         int stepLocation = blurShader.GetLocation("texelStep");
         for (int i = 0; i < Math.Max(1, blurPasses); i++)
         {
             if (stepLocation >= 0) Raylib.SetShaderValue(blurProgram, stepLocation, new Vector2(1f / _half.width, 0f), ShaderUniformDataType.Vec2);
-            Pass(Native(_half), _halfSwap, blurProgram);
+            PostPass.Pass(PostPass.Native(_half), _halfSwap, blurProgram);
             if (stepLocation >= 0) Raylib.SetShaderValue(blurProgram, stepLocation, new Vector2(0f, 1f / _half.height), ShaderUniformDataType.Vec2);
-            Pass(Native(_halfSwap), _half, blurProgram);
+            PostPass.Pass(PostPass.Native(_halfSwap), _half, blurProgram);
         }
 
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
@@ -82,33 +82,9 @@ public static class Bloom
             Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
         Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
         byte k = (byte)(Math.Clamp(intensity, 0f, 1f) * 255f + 0.5f);
-        Raylib.DrawTexturePro(Native(_half), new Rectangle(0, 0, _half.width, -_half.height), new Rectangle(0, 0, w, h),
+        Raylib.DrawTexturePro(PostPass.Native(_half), new Rectangle(0, 0, _half.width, -_half.height), new Rectangle(0, 0, w, h),
             Vector2.Zero, 0f, new Raylib_cs.Color(k, k, k, (byte)255));
         Raylib.EndBlendMode();
         Rlgl.DrawRenderBatchActive();
-    }
-
-    private static Raylib_cs.Texture2D Native(RenderTexture texture) =>
-        texture.TryGetTarget(out var target) ? target.Texture : default;
-
-    private static void Pass(Raylib_cs.Texture2D source, RenderTexture destination, Raylib_cs.Shader program)
-    {
-        if (!destination.TryGetTarget(out var target)) return;
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        Raylib.BeginShaderMode(program);
-        Raylib.DrawTexturePro(source, new Rectangle(0, 0, source.Width, -source.Height), new Rectangle(0, 0, destination.width, destination.height),
-            Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
-        Raylib.EndShaderMode();
-        Raylib.EndTextureMode();
-    }
-
-    private static RenderTexture Fit(RenderTexture? texture, int width, int height)
-    {
-        if (texture is not null && texture.width == width && texture.height == height && texture.IsCreated()) return texture;
-        texture?.Release();
-        var fresh = new RenderTexture(width, height) { name = "bloom" };
-        fresh.Create();
-        return fresh;
     }
 }

@@ -102,7 +102,14 @@ public sealed class RenderPipeline : IFrameRenderer
             stats.instancedMeshes += meshes;
             stats.quadBatches += _list.batches.Count;
             stats.quads += _list.quadCount;
-            if (gl) GlDraw.Camera(camera, view, _list, bloomScene);
+            if (!gl) continue;
+            if (DepthOfField.Of(camera) is { } depthOfField && depthOfField.BeginCamera() is { } sharp)
+            {
+                GlDraw.Camera(camera, view, _list, sharp);
+                depthOfField.EndCamera(camera, sharp, bloomScene);
+            }
+            else GlDraw.Camera(camera, view, _list, bloomScene);
+            if (camera.depthTextureMode == DepthTextureMode.Depth) GlDraw.Depth(camera, view, _list, camera.DepthTarget());
         }
         if (bloomScene is not null) Bloom.EndScene(bloomScene);
 

@@ -60,17 +60,46 @@ public sealed class RenderTexture : Texture, INativeOwner
     /// <summary>Whether the GPU target exists under the current context.</summary>
     public bool IsCreated() => _target.Id != 0 && _gpuGeneration == GraphicsDevice.generation;
 
+    /// <summary>Whether the depth is kept in a texture that shaders can read (a post effect's source) rather than a buffer.</summary>
+    internal bool depthTexture { get; init; }
+
+    /// <summary>The GL name of the depth texture (0 unless <see cref="depthTexture"/> and created).</summary>
+    internal uint depthTextureId => depthTexture && IsCreated() ? _target.Depth.Id : 0;
+
     /// <summary>Creates the GPU target now; false without a GL context.</summary>
     public bool Create()
     {
         if (!GraphicsDevice.isAvailable) return false;
         if (IsCreated()) return true;
-        _target = Raylib.LoadRenderTexture(_width, _height);
+        _target = depthTexture ? LoadWithDepthTexture(_width, _height) : Raylib.LoadRenderTexture(_width, _height);
         _gpuGeneration = GraphicsDevice.generation;
         GC.ReRegisterForFinalize(this);
         NativeResources.Track(this);
         samplerDirty = true;
         return _target.Id != 0;
+    }
+
+    // A framebuffer with a colour texture and a depth texture (unloaded with it like any render texture).
+    private static unsafe RenderTexture2D LoadWithDepthTexture(int width, int height)
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        if (fbo == 0) return default;
+        Rlgl.EnableFramebuffer(fbo);
+        uint colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        uint depth = Rlgl.LoadTextureDepth(width, height, false);
+        Rlgl.FramebufferAttach(fbo, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        var target = new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Raylib_cs.Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            Depth = new Raylib_cs.Texture2D { Id = depth, Width = width, Height = height, Mipmaps = 1, Format = (PixelFormat)19 },
+        };
+        if (complete) return target;
+        Raylib.UnloadRenderTexture(target);
+        return default;
     }
 
     /// <summary>The framebuffer to draw into; false without a GL context.</summary>

@@ -40,11 +40,13 @@ public sealed class Shader
         Add("Lit/Simple", ShaderSources.LitVertex, ShaderSources.LitFragment, OpaqueQueue, ShaderSources.LitVertexInstanced);
         Add("Custom/Road", ShaderSources.FogVertex, ShaderSources.RoadFragment, TransparentQueue, ShaderSources.FogVertexInstanced);
         Add("UI/AreaTint", ShaderSources.BasicVertex, ShaderSources.AreaTintFragment, TransparentQueue);
+        Add("UI/DepthView", ShaderSources.BasicVertex, ShaderSources.DepthViewFragment, TransparentQueue);
         Add("Custom/Water", ShaderSources.WaterVertex, ShaderSources.WaterFragment, OpaqueQueue);
         Add("Custom/TerrainDetail", ShaderSources.TerrainDetailVertex, ShaderSources.TerrainDetailFragment, OpaqueQueue);
         // The sprite program's fragment side reads no fog distance, so the fog vertex twin serves it as well.
         Add("Sprite/Alpha", ShaderSources.BasicVertex, ShaderSources.SpriteFragment, TransparentQueue, ShaderSources.FogVertexInstanced);
         Add("Hidden/PlanarShadow", ShaderSources.FogVertex, ShaderSources.ShadowFragment, OpaqueQueue, ShaderSources.FogVertexInstanced);
+        Add("Hidden/DepthOfField", ShaderSources.BasicVertex, ShaderSources.DepthOfFieldFragment, OpaqueQueue);
         Add("Hidden/BloomThreshold", ShaderSources.BasicVertex, ShaderSources.BloomThresholdFragment, OpaqueQueue);
         Add("Hidden/BloomBlur", ShaderSources.BasicVertex, ShaderSources.BloomBlurFragment, OpaqueQueue);
         // The batched sprite soldiers: own side, enemy side, dead, world map, and their ground shadows; the

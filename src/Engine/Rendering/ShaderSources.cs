@@ -338,6 +338,24 @@ internal static class ShaderSources
         }
         """;
 
+    // A camera's depth texture shown as grey: the depth value turned back into distance between _Near (black) and _Far (white).
+    public const string DepthViewFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform float _Near;
+        uniform float _Far;
+        out vec4 finalColor;
+        void main()
+        {
+            float z = texture(texture0, fragTexCoord).r * 2.0 - 1.0;
+            float n = max(_Near, 0.001), f = max(_Far, n + 0.001);
+            float distance = 2.0 * n * f / (f + n - z * (f - n));
+            finalColor = vec4(vec3(clamp((distance - n) / (f - n), 0.0, 1.0)), 1.0) * fragColor;
+        }
+        """;
+
     public const string SpriteFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -388,6 +406,30 @@ internal static class ShaderSources
                 sum += texture(texture0, fragTexCoord - texelStep * float(i)).rgb * w[i];
             }
             finalColor = vec4(sum, 1.0);
+        }
+        """;
+
+    // The depth-of-field blend: the sharp picture towards its blurred copy by how far each pixel lies from the focus.
+    // clip = (near, far, orthographic, 0); focus = (distance, range). The depth is turned back into a distance along the view.
+    public const string DepthOfFieldFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D _BlurTex;
+        uniform sampler2D _DepthTex;
+        uniform vec4 clip;
+        uniform vec2 focus;
+        out vec4 finalColor;
+        void main()
+        {
+            float d = texture(_DepthTex, fragTexCoord).r;
+            float n = clip.x, f = clip.y;
+            float distance = clip.z > 0.5 ? n + d * (f - n) : 2.0 * n * f / (f + n - (d * 2.0 - 1.0) * (f - n));
+            float amount = clamp(abs(distance - focus.x) / max(focus.y, 0.0001), 0.0, 1.0);
+            vec3 sharp = texture(texture0, fragTexCoord).rgb;
+            vec3 blurred = texture(_BlurTex, fragTexCoord).rgb;
+            finalColor = vec4(mix(sharp, blurred, amount), 1.0);
         }
         """;
 }

@@ -87,8 +87,8 @@ public static class PvpPanelsPrefab
         panel.rank_template = entry;
 
         UIBuild.Label(frame, "award_title", T("LOC_UI_PVP_CURRENT_AWARD"), size: 28, x: 400, y: 150, width: 360, height: 40, depth: Depth + 4, UIPalette.Ink, UIResources.bold);
-        panel.reward_root = AwardGrid(frame, x: 400, cell: 110, y: 60);
-        panel.award_template = PropItemBox.Build(frame, "award_template", 100, Depth + 5, withName: false);
+        panel.reward_root = AwardGrid(frame, x: 400, cell: AwardItemUI.CellWidth + 10, y: 40);
+        panel.award_template = AwardItemUI.Build(frame, "award_template", Depth + 5);
         panel.award_template.gameObject.SetActive(false);
         panel.empty_tip = UIBuild.Label(frame, "empty_tip", T("LOC_UI_PVP_NO_RANK_AWARD"), size: 24, x: 400, y: 40, width: 360, height: 80, depth: Depth + 4, UIPalette.InkSoft, UIResources.regular).gameObject;
         return panel;

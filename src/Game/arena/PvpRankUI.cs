@@ -16,14 +16,15 @@ public sealed class PvpRankUI : UIComponentBase
     public PvpRankEntry? rank_template;
     public UIScrollView? rank_root;
     public UIGrid? rank_grid, reward_root;
-    public PropItemBox? award_template;
+    public AwardItemUI? award_template;
 
     private readonly List<PvpRankEntry> mRankList = [];
-    private readonly ArenaAwardBoxes mCurrentAward = new();
 
     public IReadOnlyList<PvpRankEntry> Rows => mRankList;
 
-    public ArenaAwardBoxes CurrentAward => mCurrentAward;
+    /// <summary>The cells of the current rank's award, in the grid's order.</summary>
+    public IEnumerable<AwardItemUI> CurrentAward => reward_root == null ? []
+        : reward_root.GetChildList().Select(t => t.gameObject.GetComponent<AwardItemUI>()).OfType<AwardItemUI>();
 
     public void BindClose() => PvpPanels.BindClose(gameObject, close_btn, bg);
 
@@ -59,6 +60,22 @@ public sealed class PvpRankUI : UIComponentBase
             entry.SetTag();
         if (rank_grid != null) rank_grid.repositionNow = true;
         empty_tip?.SetActive(current is null);
-        mCurrentAward.Fill(reward_root, award_template, current is null ? 0 : (int)current.AwardID);
+        CreateRankAwardTemp(current is null ? 0 : (int)current.AwardID);
+    }
+
+    /// <summary>Replaces the award cells by those of <paramref name="awardID"/>; none for 0.</summary>
+    public void CreateRankAwardTemp(int awardID)
+    {
+        if (reward_root == null)
+            return;
+        // Hidden first, so that the grid placed at once counts only the new cells while the old ones wait to be destroyed.
+        foreach (var child in reward_root.transform)
+        {
+            child.gameObject.SetActive(false);
+            Engine.Object.Destroy(child.gameObject);
+        }
+        if (awardID != 0 && award_template != null)
+            AwardItems.sCreatAwardItems(reward_root.gameObject, award_template.gameObject, awardID);
+        reward_root.Reposition();
     }
 }

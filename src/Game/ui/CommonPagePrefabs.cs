@@ -24,6 +24,9 @@ public static class CommonPagePrefabs
         page.ColliderBackground = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
         page.TitleLabel = title;
         page.MessageLabel = message;
+        // The message is written in pale sand: it stands on a strip of ink, which parchment would swallow.
+        var strip = UIBuild.Sprite(box, "MessageBg", PagePrefabKit.Common, "panel_ink", width: 660, height: 210, x: 0, y: 30, depth: 3, UISpriteType.Sliced);
+        strip.color = strip.color with { a = 0.85f };
         page.Ok = PagePrefabKit.Button(box, "ButtonOK", "btn", "OK", 0, -130, 4).button.gameObject;
         page.Close = PagePrefabKit.CloseCross(box, "ButtonClose", right: 348, top: 186, depth: 4).gameObject;
         AddBoxInClip(root, MessageBoxUI.SHOW_ANIM_NAME);

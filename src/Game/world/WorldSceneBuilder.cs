@@ -17,6 +17,11 @@ public static class WorldSceneBuilder
     public static readonly Color SkyColour = new(0.64f, 0.74f, 0.82f);
 
     /// <summary>The camera levels as height, downward pitch and field of view, nearest first.</summary>
+    /// <summary>The sound group of a city on the map, and how near the camera must come to hear it: inside the
+    /// nearest camera level's distance to the ground it looks at, beyond the next one's.</summary>
+    public const string CitySound = "AmbientCity";
+    public const float CitySoundDistance = 300f;
+
     public static readonly (float Height, float Pitch, float Fov)[] Levels = [(190, 52, 40), (360, 56, 40), (660, 62, 42)];
 
     /// <summary>Builds "World2" into the scene being loaded; returns its managers, each given the list.</summary>
@@ -45,10 +50,15 @@ public static class WorldSceneBuilder
         var warParent = new GameObject("WorldWarParent");
         warParent.transform.SetParent(managerGo.transform, false);
         var rows = WorldCityCityTable.Instance.filter(_ => true).ToDictionary(r => r.ID);
+        var sounds = new List<WorldSoundController>();
         foreach (var city in content.Cities)
         {
             var row = rows.GetValueOrDefault(city.Id);
-            WorldCityModel.Build(cityParent.transform, city.Id, city.Position, city.Force, row?.CityType ?? CityType.NORMAL, row?.Level ?? WorldCityModel.LowestLevel);
+            var model = WorldCityModel.Build(cityParent.transform, city.Id, city.Position, city.Force, row?.CityType ?? CityType.NORMAL, row?.Level ?? WorldCityModel.LowestLevel);
+            // Each city is heard bustling once the camera comes down close to it.
+            var sound = model.AddComponent<WorldSoundController>();
+            (sound.SoundName, sound.Distance) = (CitySound, CitySoundDistance);
+            sounds.Add(sound);
         }
         var monstersGo = new GameObject("WorldMonsterManager");
         var sprites = new GameObject("SpriteParent");
@@ -67,6 +77,8 @@ public static class WorldSceneBuilder
         // Drawn after the shared UI camera, which clears the screen first.
         camera.depth = 1;
         var controller = managers.Add(cameraGo.AddComponent<WorldCameraController>());
+        foreach (var sound in sounds)
+            sound.MainCamera = camera;
         controller.CameraConfigs.AddRange(Levels.Select(l => Level(l.Height, l.Pitch, l.Fov, min, max)));
         cameraGo.AddComponent<WorldMapInput>();
         cameraGo.AddComponent<WorldCameraBgmController>().CenterPos = centre;

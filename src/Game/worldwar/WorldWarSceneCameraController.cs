@@ -8,6 +8,43 @@ public sealed class WorldWarSceneCameraController : MonoBehaviour
 {
     public static WorldWarSceneCameraController? Instance { get; private set; }
 
+    /// <summary>A swipe's move per event, in pixels, that pans nothing.</summary>
+    public const float MoveThreshold = 6;
+
+    /// <summary>World units of pan per pixel beyond the dead zone.</summary>
+    public const float MoveFactor = 8;
+
+    /// <summary>The largest pan of one swipe event on either axis, in world units.</summary>
+    public const float MoveMax = 6;
+
+    /// <summary>The pan of one swipe event along one screen axis: nothing within the dead zone, then the move beyond it times the gain, capped.</summary>
+    public static float SwipeAmount(float pixels)
+    {
+        if (!float.IsFinite(pixels) || MathF.Abs(pixels) <= MoveThreshold) return 0;
+        return Math.Clamp((MathF.Abs(pixels) - MoveThreshold) * MoveFactor, 0, MoveMax) * MathF.Sign(pixels);
+    }
+
+    /// <summary>The camera's depth-of-field effect; none on a camera without it.</summary>
+    public DepthOfField? EffectScript;
+
+    // Whether the effect was on when the bottom view switched it off.
+    bool mEffectState;
+
+    /// <summary>
+    /// The effect for the view the camera comes to: the bottom view switches it off and remembers whether it was on, the
+    /// top view puts it back as it was.
+    /// </summary>
+    public void ApplyViewEffect(int level)
+    {
+        if (EffectScript == null) return;
+        if (level == 0)
+        {
+            mEffectState = EffectScript.enabled;
+            EffectScript.enabled = false;
+        }
+        else EffectScript.enabled = mEffectState;
+    }
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()

@@ -21,6 +21,9 @@ public sealed class WorldWarSceneController : MonoBehaviour
     /// <summary>The camera levels: 0 the bottom view near the ground, 1 the top view over the whole board.</summary>
     public static readonly (float Height, float Pitch, float Back)[] Levels = [(150, 38, 170), (620, 64, 300)];
 
+    /// <summary>The colour round and between the blocks.</summary>
+    public static readonly Color Sky = new(0.55f, 0.66f, 0.74f);
+
     public static readonly Color[] SideColours = [new(0.62f, 0.60f, 0.52f), new(0.80f, 0.28f, 0.22f), new(0.22f, 0.42f, 0.78f)];
 
     public WorldWarScenePath Layout { get; private set; } = new();
@@ -71,11 +74,16 @@ public sealed class WorldWarSceneController : MonoBehaviour
         controller.mSceneId = sceneId;
         var cameraGo = new GameObject("WorldWarCamera") { tag = Camera.MainCameraTag };
         var camera = cameraGo.AddComponent<Camera>();
-        cameraGo.AddComponent<WorldWarSceneCameraController>();
-        camera.backgroundColor = new Color(0.55f, 0.66f, 0.74f);
+        var cameraController = cameraGo.AddComponent<WorldWarSceneCameraController>();
+        // The top view is sharp round the point the camera looks at and softens towards the board's far edge.
+        cameraController.EffectScript = cameraGo.AddComponent<DepthOfField>();
+        camera.backgroundColor = Sky;
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.depth = 1;
         camera.farClipPlane = 10000;
+        // Nothing comes nearer than the bottom view's height, and a near plane well off the lens keeps the depth precise
+        // enough for the depth of field and for the shadows just over the tiles.
+        camera.nearClipPlane = 10;
         controller.BoardCamera = camera;
         controller.TryLoadBoard();
         controller.LightController = WorldWarSceneLightController.Create(go.transform, light, controller.Layout);
@@ -203,6 +211,20 @@ public sealed class WorldWarSceneController : MonoBehaviour
         tileRenderer.sharedMaterial = WorldMeshes.Lit(Color.white);
         // The ground the shadows fall on.
         tileRenderer.castShadows = false;
+        // A floor in the colour round the blocks, just under them: the gaps between the blocks then lie at the board's
+        // depth, so the top view's depth of field softens them with the blocks round them instead of as far sky.
+        var blocks = Layout.Blocks().Select(b => b.LocalPosition).ToList();
+        if (blocks.Count > 0)
+        {
+            float minX = blocks.Min(p => p.X), maxX = blocks.Max(p => p.X), minZ = blocks.Min(p => p.Z), maxZ = blocks.Max(p => p.Z);
+            var floor = new GameObject("Floor");
+            floor.transform.SetParent(transform, false);
+            floor.transform.localPosition = new Vector3((minX + maxX) / 2, -1, (minZ + maxZ) / 2);
+            floor.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Plane(maxX - minX + 4000, maxZ - minZ + 4000);
+            var floorRenderer = floor.AddComponent<MeshRenderer>();
+            floorRenderer.sharedMaterial = new Material(Shader.Find("Unlit/Color")!) { color = Sky, name = "war board floor" };
+            floorRenderer.castShadows = false;
+        }
         mGroupParent = new GameObject("Groups");
         mGroupParent.transform.SetParent(transform, false);
         mPathParent = new GameObject("Path");
@@ -290,6 +312,10 @@ public sealed class WorldWarSceneController : MonoBehaviour
     {
         if (WorldData.Instance is not { } world || mTiles == null) return;
         var scene = world.WorldWarScene;
+        // A troop that has arrived, or stopped, has no target left to mark.
+        if (mTargetShown && !mDrawing && !mSelectingTarget && scene.GetMyForceByUid(SelectedAgent) is { Path.Count: 0 }
+            && !Game.UI.MenuManager.Instance.isPageShowed(WorldWarSceneCountDownUI.PAGE_NAME))
+            ShowTarget(null);
         var colours = mTiles.colors;
         var i = 0;
         foreach (var block in Layout.Blocks())
@@ -499,6 +525,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         level = Math.Clamp(level, 0, Levels.Length - 1);
         if (level == CameraLevel) return;
         CameraLevel = level;
+        WorldWarSceneCameraController.Instance?.ApplyViewEffect(level);
         foreach (var g in mGroups.Values) Destroy(g);
         mGroups.Clear();
         Marches.Clear();
@@ -525,6 +552,9 @@ public sealed class WorldWarSceneController : MonoBehaviour
         PlaceCamera();
     }
 
+    /// <summary>How far before or beyond the camera's point, as a share of its distance, the top view is fully soft.</summary>
+    public const float FocusRangeShare = 0.3f;
+
     void PlaceCamera()
     {
         if (BoardCamera == null) return;
@@ -532,6 +562,11 @@ public sealed class WorldWarSceneController : MonoBehaviour
         BoardCamera.fieldOfView = 45;
         BoardCamera.transform.position = mFocus + new Vector3(0, height, -back);
         BoardCamera.transform.rotation = Quaternion.CreateFromYawPitchRoll(0, pitch * MathF.PI / 180, 0);
+        if (BoardCamera.GetComponent<DepthOfField>() is { } focus)
+        {
+            focus.focusDistance = MathF.Sqrt(height * height + back * back);
+            focus.focusRange = focus.focusDistance * FocusRangeShare;
+        }
     }
 
     /// <summary>
@@ -598,17 +633,43 @@ public sealed class WorldWarSceneController : MonoBehaviour
         var mouse = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
         if (Input.GetMouseButtonDown(0))
         {
+            mSwiped = false;
             mTouchOnUI = Engine.UI.UICamera.hoveredObject != null;
             if (!mTouchOnUI) TouchStart(world, mouse);
         }
         else if (mDrawing && Input.GetMouseButton(0)) TouchMove(world, mouse);
-        else if (Input.GetMouseButtonUp(0))
+        else if (Input.GetMouseButton(0))
+        {
+            if (!mTouchOnUI) Swipe(mouse - mLastTouch);
+        }
+        else if (Input.GetMouseButtonUp(0) && !mSwiped)
         {
             if (WorldWarSceneBlockInfoUI.ChoosingBlock is { } info) info.OnBlockTouched(BlockAt(mouse));
             else if (mDrawing) TouchUp(world);
             else if (mTouchOnUI) TouchUpOnUI(world, mouse);
             else if (mTouchBlock is { } tapped && BlockAt(mouse)?.BlockId == tapped.BlockId) TapBlock(world, tapped);
         }
+        mLastTouch = mouse;
+    }
+
+    Vector2 mLastTouch;
+    bool mSwiped;
+
+    /// <summary>Whether the touch under way has panned the board (its lifting is then no tap).</summary>
+    public bool Swiped => mSwiped;
+
+    /// <summary>
+    /// One swipe event over the board, the finger's move in screen pixels since the last: the board follows the finger by
+    /// <see cref="WorldWarSceneCameraController.SwipeAmount"/> on each axis, as far as the side's camera zone allows.
+    /// </summary>
+    public void Swipe(Vector2 delta)
+    {
+        if (mTween != null) return;
+        float across = WorldWarSceneCameraController.SwipeAmount(delta.X), along = WorldWarSceneCameraController.SwipeAmount(delta.Y);
+        if (across == 0 && along == 0) return;
+        mSwiped = true;
+        // The camera looks along the board's depth without turning, so its right is +x and its forward +z.
+        Pan(new Vector3(-across, 0, -along));
     }
 
     /// <summary>
@@ -675,8 +736,18 @@ public sealed class WorldWarSceneController : MonoBehaviour
     void ShowMoveConfirm(int uid)
     {
         var end = DrawnPath.Count > 0 ? Layout.GetBlockById(DrawnPath[^1]) : null;
-        Game.UI.MenuManager.Instance.sendEvent(Const.UIEvents.WORLD_WAR_SCENE_SHOW_TARGET, new ShowTargetEventArgs(uid, end));
+        ShowTarget(end == null ? null : new ShowTargetEventArgs(uid, end));
         WorldWarSceneCountDownUI.Show(new ShowTargetEventArgs(uid, end));
+    }
+
+    bool mTargetShown;
+
+    /// <summary>Shows the selected troop's target on the pages, or takes it off (null).</summary>
+    void ShowTarget(ShowTargetEventArgs? target)
+    {
+        if (target == null && !mTargetShown) return;
+        mTargetShown = target != null;
+        Game.UI.MenuManager.Instance.sendEvent(Const.UIEvents.WORLD_WAR_SCENE_SHOW_TARGET, target);
     }
 
     /// <summary>Withdraws a drawn move: the troop stays selected with the way the war server has for it.</summary>
@@ -687,6 +758,8 @@ public sealed class WorldWarSceneController : MonoBehaviour
         DrawnPath.Clear();
         if (WorldData.Instance?.WorldWarScene.GetMyForceByUid(uid) is { } agent) DrawnPath.AddRange(agent.Path);
         Select(uid);
+        // The way the war server has stays the troop's target.
+        ShowTarget(DrawnPath.Count > 0 && Layout.GetBlockById(DrawnPath[^1]) is { } end ? new ShowTargetEventArgs(0, end) : null);
         HideMoveConfirm();
         Refresh();
     }
@@ -711,6 +784,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
     {
         if (WorldData.Instance is not { } world || world.WorldWarScene.GetMyForceByUid(SelectedAgent) is not { } agent) return;
         DrawnPath.Clear();
+        ShowTarget(null);
         agent.ForceState = WorldWarSceneForceState.STATE_DEFENCE;
         if (world.FakeWorldWar) mFakeServer?.ReqMyAgentMove([]);
         else NetHelper.reqWorldWarDefence(world.WorldWarScene.WorldWarId, agent.UID);
@@ -834,6 +908,8 @@ public sealed class WorldWarSceneController : MonoBehaviour
         if (uid != SelectedAgent || uid == 0) mMoveArmed = false;
         if (SelectedAgent != 0 && SelectedAgent != uid)
             Game.UI.MenuManager.Instance.sendEvent("on_world_war_scene_agent_select", new WorldWarSceneAgentSelectData(SelectedAgent, false));
+        // A change of troop takes the last one's target off the page.
+        if (uid != SelectedAgent) ShowTarget(null);
         SelectedAgent = uid;
         if (uid != 0) Game.UI.MenuManager.Instance.sendEvent("on_world_war_scene_agent_select", new WorldWarSceneAgentSelectData(uid, true));
         if (uid == 0) mSelectingTarget = false;
@@ -870,7 +946,8 @@ public sealed class WorldWarSceneController : MonoBehaviour
         return true;
     }
 
-    void TouchUp(WorldData world)
+    /// <summary>The finger lifted: a drawn path opens the move confirmation with its target marked, a touch without one is a tap.</summary>
+    public void TouchUp(WorldData world)
     {
         mDrawing = false;
         mMoveArmed = DrawnPath.Count > 0;

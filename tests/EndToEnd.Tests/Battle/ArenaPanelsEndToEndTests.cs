@@ -59,7 +59,11 @@ public sealed class ArenaPanelsEndToEndTests
         Assert.InRange(model.PvpRank, marked.m_top_rank, marked.m_bot_rank);
         Assert.Equal(model.PvpRank.ToString(System.Globalization.CultureInfo.InvariantCulture), ranks.rank_player_rank!.text);
         Assert.False(ranks.empty_tip!.activeSelf);
-        Assert.NotEmpty(ranks.CurrentAward.Shown);
+        // The current rank's award: a cell per certain currency, none for the unused slots, each opening its details.
+        var cells = ranks.CurrentAward.ToList();
+        Assert.Contains(cells, c => c.name == "coin" && c.mType == ConfigData.AwardItemType.COIN && c.Num!.text != "");
+        Assert.DoesNotContain(cells, c => c.name.StartsWith("item", StringComparison.Ordinal));
+        Assert.All(cells, c => Assert.NotNull(Engine.UI.UIEventListener.Get(c.gameObject).onClick));
         var single = ranks.Rows.First(r => r.m_top_rank == r.m_bot_rank);
         Assert.Equal(string.Format(Game.App.LocalizationManager.Instance.text("LOC_UI_PVP_RANK_VALUE"), single.m_top_rank), single.RankLabel!.text);
 
@@ -68,7 +72,7 @@ public sealed class ArenaPanelsEndToEndTests
         arena.OnOpenRankReward();
         Assert.DoesNotContain(ranks.Rows, r => r.cur_tag!.activeSelf);
         Assert.True(ranks.empty_tip.activeSelf);
-        Assert.Empty(ranks.CurrentAward.Shown);
+        Assert.Empty(ranks.CurrentAward);
 
         // The activity stages: with the second stage's award taken, the first two are marked taken.
         var stages = ConfigData.PvpActiveAwardTable.Instance;

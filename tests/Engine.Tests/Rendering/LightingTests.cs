@@ -72,4 +72,21 @@ public sealed class LightingTests : IDisposable
         Assert.Equal([a, c, d, dim], slots.Take(count).ToArray());
         Assert.DoesNotContain(reachless, slots);
     }
+
+    [Theory]
+    [InlineData(10f, 4f, 10f, 0f)]
+    [InlineData(10f, 4f, 12f, 0.5f)]
+    [InlineData(10f, 4f, 8f, 0.5f)]
+    [InlineData(10f, 4f, 30f, 1f)]
+    [InlineData(10f, 4f, 0f, 1f)]
+    // A range of 0 is a hard edge round the focus, not a division by zero.
+    [InlineData(10f, 0f, 10.01f, 1f)]
+    [InlineData(10f, 4f, float.PositiveInfinity, 1f)]
+    public void Depth_of_field_blurs_evenly_away_from_the_focus(float focus, float range, float distance, float expected)
+    {
+        var effect = new GameObject("camera").AddComponent<DepthOfField>();
+        effect.focusDistance = focus;
+        effect.focusRange = range;
+        Assert.Equal(expected, effect.BlurAt(distance), 3);
+    }
 }

@@ -39,6 +39,21 @@ public sealed class WarBoardWindowTests : IDisposable
         return n;
     }
 
+    // How much the picture changes from pixel to pixel in a square round a point: blurring lowers it.
+    static double Sharpness(string shot, Vector3 centre, int half)
+    {
+        var a = Texture2D.Decode(File.ReadAllBytes(shot), "a");
+        double sum = 0;
+        for (var y = Math.Max(0, (int)centre.Y - half); y < Math.Min(a.height - 1, (int)centre.Y + half); y++)
+            for (var x = Math.Max(0, (int)centre.X - half); x < Math.Min(a.width - 1, (int)centre.X + half); x++)
+            {
+                Color32 p = a.GetPixel32(x, y), right = a.GetPixel32(x + 1, y), up = a.GetPixel32(x, y + 1);
+                sum += Math.Abs(p.r - right.r) + Math.Abs(p.g - right.g) + Math.Abs(p.b - right.b)
+                    + Math.Abs(p.r - up.r) + Math.Abs(p.g - up.g) + Math.Abs(p.b - up.b);
+            }
+        return sum;
+    }
+
     [WindowFact]
     public void The_board_is_drawn_in_both_views_and_the_result_page_over_it()
     {
@@ -168,10 +183,19 @@ public sealed class WarBoardWindowTests : IDisposable
         var step = near.First(n => board.ExtendPath(world, n));
         Assert.Equal(board.Layout.GetBlockById(step)!.LocalPosition, board.StartToMove.transform.localPosition);
         WindowWait.For(host, 0.3);
+        // Lifted, the drawn path's end is marked on the main page with the troop's team; withdrawn, the mark goes.
+        board.TouchUp(world);
+        var mainPage = WorldWarScenePage.Current!;
+        Assert.Equal(step, mainPage.TargetSymbolBlock?.BlockId);
+        WindowWait.For(host, 0.3);
+        var mark = board.BoardCamera!.WorldToScreenPoint(board.Layout.GetBlockById(step)!.LocalPosition);
+        Assert.Equal(Game.Util.ScreenPosToUIPos(mark) + new Vector3(0, 20, 0), mainPage.TargetSymbol!.transform.localPosition);
+        Assert.Equal(texts["LOC_UI_FONT_SERIF_TEAM_NAME_STRING_" + (mine0.LegionIdOrTeamPos + 1)], mainPage.TargetTeamIndex!.text);
         host.TakeScreenshot(session.ShotPath("WAR_BOARD_MOVE_MARK_SHOT", "war-board-move-mark.png"));
         host.RunFrame();
         board.CancelMove(mine0.UID);
         Assert.False(board.StartToMove.activeSelf);
+        Assert.Null(mainPage.TargetSymbolBlock);
 
         // The troop's own panel over it, then the list of its block, each drawn over the board with the bars.
         var mine = scene.MyForces.Values.Single();
@@ -221,17 +245,30 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.True(Changed(lowShot, mediumShot, smokeAt, 40) > 100, "no smoke rises on the medium plan");
         lights.Apply(Game.App.Settings.QualityPlan.PLAN_LOW);
 
+        // The top view is sharp round the point the camera looks at and soft towards the far edge of the board.
+        var focus = board.BoardCamera!.GetComponent<DepthOfField>()!;
+        Assert.True(focus.enabled);
+        focus.enabled = false;
+        var sharpShot = PlanShot(Game.App.Settings.QualityPlan.PLAN_LOW, "WAR_BOARD_SHARP_SHOT", "war-board-sharp.png");
+        focus.enabled = true;
+        var centre = board.BoardCamera!.WorldToScreenPoint(board.Focus);
+        var farEdge = new Vector3(680, 580, 0);
+        Assert.True(Sharpness(lowShot, farEdge, 40) < 0.8 * Sharpness(sharpShot, farEdge, 40), "the far edge of the board is not softened");
+        Assert.True(Sharpness(lowShot, centre, 40) > 0.95 * Sharpness(sharpShot, centre, 40), "the point the camera looks at is not sharp");
+
         board.SetCameraLevel(0);
         WindowWait.For(host, 0.8);
         host.TakeScreenshot(bottomShot);
         host.RunFrame();
         Assert.Equal(0, board.CameraLevel);
+        Assert.False(focus.enabled, "the bottom view keeps its depth of field");
         var Bottom = ShotRegions.Counter(bottomShot);
         Assert.True(Bottom(0, 100, 1280, 520, Field) > 60000, "the board's fields are not drawn in the bottom view");
 
         // The troop beaten topples on its block; reborn, it grows out of the ground again.
         board.SetCameraLevel(1);
         WindowWait.For(host, 0.5);
+        Assert.True(focus.enabled, "the top view did not get its depth of field back");
         // Back over the whole board, the buildings' bars that the close view left off screen are shown again.
         Assert.True(bars.Buildings.Values.Count(b => b.gameObject.activeSelf) >= 4, "the buildings' bars did not come back");
         var health = mine.Health;
@@ -250,6 +287,14 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.True(board.Rain!.activeSelf);
         host.TakeScreenshot(session.ShotPath("WAR_BOARD_RAIN_SHOT", "war-board-rain.png"));
         host.RunFrame();
+
+        // A swipe drags the board with the finger, a step of at most 6 units per event, and the lifting is no tap.
+        var before = board.Focus;
+        board.Swipe(new Vector2(-40, 0));
+        board.Swipe(new Vector2(3, 0));
+        Assert.True(board.Swiped);
+        Assert.Equal(board.ClampToZone(before + new Vector3(6, 0, 0)), board.Focus);
+        Assert.Equal(board.Focus + new Vector3(0, WorldWarSceneController.Levels[1].Height, -WorldWarSceneController.Levels[1].Back), board.BoardCamera!.transform.position);
 
         MenuManager.Instance.showPage(WorldWarSceneResultPage.PAGE_NAME, new WorldWarSceneResultPage.Figures(WorldWarSceneResultPage.Outcome.Win, 12, 3, 40), null, true);
         WindowWait.Shown(host, WorldWarSceneResultPage.PAGE_NAME);

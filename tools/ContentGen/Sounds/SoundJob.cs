@@ -91,6 +91,8 @@ public sealed class SoundJob : IContentJob
         yield return ("2030", FeastDraw(412, beats: 9, 0.13f, [392f, 494f, 587f, 784f, 988f]));
         // The city's: footsteps on the way into a building, the hall's officer clearing his throat, the banquet's fireworks.
         yield return ("CampStep", March(421, 0.6f, 4f, 0.9f, clatter: 0.15f));
+        // A city's bustle heard on the world map near it; it loops.
+        yield return (WorldCitySound, Bustle(461, 8f));
         yield return ("CityHallOfficer", Cry(422, 190f, 150f, 0.35f));
         yield return ("banquet", FeastDraw(423, beats: 4, 0.1f, [523f, 659f, 784f, 1047f]));
         // The works of the city's quests: hoes in the fields, coins at the market's stalls, the drill's drums, the recruiters' horn.
@@ -236,6 +238,33 @@ public sealed class SoundJob : IContentJob
     }
 
     // The din of a battle as a loop: a roar of many voices with blows struck at random within it.
+    /// <summary>The world map's sound of a city, heard while the camera is near it.</summary>
+    public const string WorldCitySound = "AmbientCity";
+
+    // The murmur of a market town: a soft crowd swelling twice over the loop, now and then a call or the ring of a
+    // smithy, every event ending before the loop does so that it joins itself without a seam.
+    private static Wave Bustle(uint seed, float seconds)
+    {
+        var s = new Synth(seed);
+        var wave = new Wave(seconds);
+        var crowd = s.Rumble(350f);
+        wave.Add(0f, seconds, t => 1.2f * crowd(t) * (0.75f + 0.25f * MathF.Sin(2f * MathF.PI * t / seconds * 2f)));
+        for (int i = 0; i < 5; i++)
+        {
+            float at = 0.3f + s.Next() * (seconds - 1.4f);
+            float from = 260f + 160f * s.Next(), to = from * (0.8f + 0.3f * s.Next());
+            var voice = Synth.Glide(from, to, 0.45f, 0.6f);
+            wave.Add(at, 0.5f, t => 0.12f * voice(t) * Synth.Strike(t, 0.05f, 0.2f));
+        }
+        for (int i = 0; i < 6; i++)
+        {
+            float at = 0.2f + s.Next() * (seconds - 0.8f);
+            float pitch = 1100f + 500f * s.Next();
+            wave.Add(at, 0.4f, t => 0.1f * Synth.Clang(t, pitch, 0.09f));
+        }
+        return wave.Normalise(0.45f);
+    }
+
     private static Wave Din(uint seed, float seconds, float clashesPerSecond)
     {
         var s = new Synth(seed);

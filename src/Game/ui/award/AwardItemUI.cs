@@ -172,4 +172,32 @@ public class AwardItemUI : UIComponentBase
         if (gameObject.activeInHierarchy)
             MenuHelper.ShowPropDetailPage(mItemID, mType, mIsShowBtn);
     }
+
+    /// <summary>Width of a cell; its frame is taller, with the name inside under the icon.</summary>
+    public const int CellWidth = 100;
+
+    /// <summary>A cell at its own size (copies are placed at scale one): background and icon, the frame over both with the
+    /// name in its lower part, the count on the icon's corner, the kind badge and the crit mark above.</summary>
+    public static AwardItemUI Build(GameObject parent, string name, int depth)
+    {
+        var atlas = ItemIcons.Atlas;
+        var root = UIBuild.Child(parent, name);
+        var cell = root.AddComponent<AwardItemUI>();
+        cell.Background = UIBuild.Sprite(root, "Background", atlas, "ItemBackground1", width: 88, height: 88, x: 0, y: 16, depth: depth, UISpriteType.Sliced);
+        cell.Icon = UIBuild.Child(root, "Icon", 0, 16).AddComponent<UITexture>();
+        cell.Icon.depth = depth + 1;
+        cell.Icon.SetDimensions(80, 80);
+        cell.Frame = UIBuild.Sprite(root, "Frame", atlas, "ItemFrameSprite1", width: CellWidth, height: 130, x: 0, y: 0, depth: depth + 2, UISpriteType.Sliced);
+        cell.LegionType = UIBuild.Sprite(root, "LegionType", atlas, "", width: 30, height: 30, x: -32, y: 44, depth: depth + 3);
+        cell.Num = UIBuild.Label(root, "Num", "", size: 22, x: 2, y: -16, width: 84, height: 28, depth: depth + 3, Color.white, UIResources.bold, UITextAlignment.Right)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        cell.Name = UIBuild.Label(root, "Name", "", size: 19, x: 0, y: -43, width: 88, height: 24, depth: depth + 3, Color.white, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        cell.Name.overflowMethod = UILabelOverflow.ShrinkContent;
+        cell.Name.multiLine = false;
+        cell.Crit = UIBuild.Sprite(root, "Crit", atlas, "Crit2", width: 64, height: 32, x: 24, y: 48, depth: depth + 4);
+        cell.Crit.gameObject.SetActive(false);
+        root.AddComponent<UICollider>().size = new Vector2(CellWidth, 130);
+        return cell;
+    }
 }

@@ -1,0 +1,74 @@
+using Engine;
+using Engine.UI;
+using Game.Tutorial;
+using Game.UI;
+using G = Game.UI.Const.TutorialGuide;
+
+namespace Game.Tests.Tutorial;
+
+/// <summary>
+/// The weapon steps over stand-in widgets: the chain from the forge result to the first hero lifts each widget in
+/// turn once its page has it, with the circle or the quad frame, the hint at the list button only, and tells the main
+/// screen once at its end; the forge's first step ends at once without its button.
+/// </summary>
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
+public sealed class WeaponStepTests
+{
+    const string PageName = "TutorialGodSoldierTest";
+
+    [Fact]
+    public void The_chain_lifts_each_widget_once_its_page_has_it_and_moves_on_only_at_its_own_event()
+    {
+        var (f, page) = TutorialFixture.OneStep<WeaponListActionWeapon>(PageName);
+        using var _ = f;
+        int guideClosed = 0;
+        void OnGuideClosed(EventArgs a) => guideClosed++;
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_CLOSE_WEAPON_NEW_PLAYER_GUIDE, OnGuideClosed);
+        try
+        {
+            var step = (WeaponListActionWeapon)page.ActionList[0]!;
+            var chain = WeaponListActionWeapon.Chain;
+            for (int link = 0; link < chain.Length; link++)
+            {
+                var (pageName, data, circle, eventType, name) = chain[link];
+                // Until the page registers its widget the step waits; an early event moves nothing.
+                f.Host.StepFrames(2);
+                Assert.Equal(link, step.Link);
+                TutorialSystem.Instance!.SendEvent(eventType, name, null);
+                Assert.Equal(link, step.Link);
+                var widget = TutorialFixture.Widget(pageName, data);
+                var home = widget.transform.parent;
+                f.Host.StepFrames(2);
+                Assert.NotSame(home, widget.transform.parent);
+                Assert.Equal(widget.GetComponent<UIWidget>(), (circle ? page.CircleHint : page.QuadHint)!.Target);
+                Assert.Equal(link == 2, step.Hint!.activeSelf);
+                // The previous link's event, sent again, is not this link's.
+                if (link > 0)
+                    TutorialSystem.Instance.SendEvent(chain[link - 1].EventType, chain[link - 1].Event, null);
+                Assert.Equal(link, step.Link);
+                Assert.Equal(0, guideClosed);
+                TutorialSystem.Instance.SendEvent(eventType, name, null);
+                Assert.Same(home, widget.transform.parent);
+                Assert.False(step.Hint.activeSelf);
+            }
+            Assert.True(step.Done);
+            Assert.Equal(1, guideClosed);
+            f.Host.StepFrames(2);
+            Assert.IsType<TutorialPageTests.LoggingStep>(page.CurrentAction);
+        }
+        finally
+        {
+            MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_CLOSE_WEAPON_NEW_PLAYER_GUIDE, OnGuideClosed);
+        }
+    }
+
+    [Fact]
+    public void An_entrance_without_its_forge_button_ends_the_forge_step_at_once()
+    {
+        var (f, page) = TutorialFixture.OneStep<EnterCreateGodSolider>(PageName);
+        using var _ = f;
+        f.Host.StepFrames(2);
+        Assert.IsType<TutorialPageTests.LoggingStep>(page.CurrentAction);
+        Assert.Null(page.CircleHint!.Target);
+    }
+}
