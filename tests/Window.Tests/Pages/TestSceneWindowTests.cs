@@ -61,6 +61,13 @@ public sealed class TestSceneWindowTests
             Assert.Equal(DepthTextureMode.Depth, camera.depthTextureMode);
             Assert.Equal(60, Application.targetFrameRate);
             Assert.Equal((camera.pixelWidth, camera.pixelHeight), (camera.depthTexture!.width, camera.depthTexture.height));
+            // A narrower viewport gets a depth texture of its own size, and back.
+            camera.rect = new Rect(0, 0, 0.3f, 1);
+            host.RunFrame();
+            Assert.Equal((camera.pixelWidth, camera.pixelHeight), (camera.depthTexture!.width, camera.depthTexture.height));
+            camera.rect = new Rect(0, 0, 0.45f, 1);
+            host.RunFrame();
+            Assert.Equal(camera.pixelWidth, camera.depthTexture!.width);
             WindowWait.For(host, 0.3);
             var shot = session.ShotPath("EFFECTS_SCENE_SHOT", "effects-scene.png");
             host.TakeScreenshot(shot);
