@@ -170,6 +170,17 @@ public sealed class PlayInTheWindowTests : IDisposable
             Assert.Matches(@"^\S.* Lv\.\d+$", troopPlate.transform.Find("Name")!.GetComponent<UILabel>()!.text);
             Assert.NotEmpty(Game.World.WorldManager.Instance!.OnlinePlayers!.Shown);
 
+            // A resource's guards stand under their plate: their name and level beside the award mark of their resource.
+            var guard = troops.Monsters.First(m => m.Type == Game.World.WorldMonster.MonsterType.RESOURCE_MONSTER);
+            var overGuard = false;
+            Game.World.WorldCameraController.Instance!.MoveToPosition(guard.CachedTransform.position, () => overGuard = true);
+            player.WaitFor(() => overGuard, "the camera over a resource's guards");
+            host.Run(20);
+            player.Shot("resource-guards");
+            var guardPlate = Game.World.WorldNamePanel.Instance!.ResourceMonsterNames[guard.DataUID];
+            Assert.True(guardPlate.activeInHierarchy && guardPlate.transform.Find("Bg")!.gameObject.activeSelf, "the guards' plate or its award mark is hidden");
+            Assert.Matches(@"^\S.* LV\.\d+$", guardPlate.transform.Find("Name")!.GetComponent<UILabel>()!.text);
+
             // The realm's challengers wait on the roads near the camp, each under his plate; a click opens his page.
             static bool Challenger(Game.World.WorldMonster m) => m.Type == Game.World.WorldMonster.MonsterType.HERO_CHALLENGE;
             player.WaitFor(() => troops.Monsters.Any(Challenger), "the challengers");

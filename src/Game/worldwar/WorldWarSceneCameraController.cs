@@ -8,6 +8,22 @@ public sealed class WorldWarSceneCameraController : MonoBehaviour
 {
     public static WorldWarSceneCameraController? Instance { get; private set; }
 
+    /// <summary>A swipe's move per event, in pixels, that pans nothing.</summary>
+    public const float MoveThreshold = 6;
+
+    /// <summary>World units of pan per pixel beyond the dead zone.</summary>
+    public const float MoveFactor = 8;
+
+    /// <summary>The largest pan of one swipe event on either axis, in world units.</summary>
+    public const float MoveMax = 6;
+
+    /// <summary>The pan of one swipe event along one screen axis: nothing within the dead zone, then the move beyond it times the gain, capped.</summary>
+    public static float SwipeAmount(float pixels)
+    {
+        if (!float.IsFinite(pixels) || MathF.Abs(pixels) <= MoveThreshold) return 0;
+        return Math.Clamp((MathF.Abs(pixels) - MoveThreshold) * MoveFactor, 0, MoveMax) * MathF.Sign(pixels);
+    }
+
     /// <summary>The camera's depth-of-field effect; none on a camera without it.</summary>
     public DepthOfField? EffectScript;
 
@@ -39,9 +55,9 @@ public sealed class WorldWarSceneCameraController : MonoBehaviour
     /// <summary>Glides over a board point; <paramref name="onDone"/> runs once the camera has arrived.</summary>
     public void FocusOnPositionByTween(Vector3 position, Action? onDone) => WorldWarSceneController.Instance?.FocusOnPositionByTween(position, onDone);
 
-    /// <summary>Switches between the top and the bottom view.</summary>
+    /// <summary>Switches between the top and the bottom view, gliding over a second.</summary>
     public void Tween()
     {
-        if (WorldWarSceneController.Instance is { } board) board.SetCameraLevel(board.CameraLevel == 0 ? 1 : 0);
+        if (WorldWarSceneController.Instance is { } board) board.TweenCameraLevel(board.CameraLevel == 0 ? 1 : 0);
     }
 }

@@ -34,16 +34,21 @@ internal static class GameServerHandlers
         var activeness = new Welfare.DailyActiveness(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
             new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
         PlayerHandlers.AddTo(table, players, teamTables, online, activeness);
-        Weapons.WeaponHandlers.AddTo(table, players, tutorials.Weapons);
+        Weapons.WeaponHandlers.AddTo(table, players, tutorials.Weapons, stored => tutorials.PageOf(tutorials.NextOf((int)stored)) == Tutorial.TutorialRules.GodSoldierPage);
         table.Add(new Welfare.DailyActiveness.TakeBoxHandler(activeness, players));
         var talentSeek = new Welfare.TalentSeek(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
             new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
         table.Add(new Welfare.TalentSeek.GoalHandler(talentSeek, activeness, players)).Add(new Welfare.TalentSeek.BuyHandler(talentSeek, activeness, players));
         var holiday = new Welfare.HolidaySignIn(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
             new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
-        var rankUp = new Activity.RankUpAward(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
-            new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
-        table.Add(new Activity.ActivityAwardHandler(online, holiday, rankUp, players));
+        var tierAwards = new[]
+        {
+            Activity.RankUpAward.Create(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
+                new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)),
+            Activity.CampBuildingAward.Create(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
+                new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)),
+        };
+        table.Add(new Activity.ActivityAwardHandler(online, holiday, tierAwards, players));
         var signIn = new Welfare.SignIn(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
             new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
         table.Add(new Welfare.SignIn.InfoHandler(signIn, players)).Add(new Welfare.SignIn.SignHandler(signIn, players)).Add(new Welfare.SignIn.TotalHandler(signIn, players));

@@ -35,6 +35,29 @@ public sealed class FinderTests : IDisposable
     }
 
     [Theory]
+    // battle type, the scenes a draw may give: a scene listing the type twice is as likely as one listing it once,
+    // and a type no scene lists draws from every scene.
+    [InlineData(0, new[] { 1, 2 })]
+    [InlineData(1, new[] { 3 })]
+    [InlineData(7, new[] { 1, 2, 3 })]
+    public void A_battle_scene_is_drawn_among_those_of_its_battle_type(int type, int[] expected)
+    {
+        var scenes = Load(BattleSceneBattleSceneTable.Instance, "ID\tName\tBattleType\n1\tPlain\t0,0,2\n2\tFord\t0\n3\tArena\t1\n");
+        var drawn = new Dictionary<int, int>();
+        var rng = new Random(5);
+        for (int i = 0; i < 600; i++)
+        {
+            int id = BattleSceneBattleSceneTableCustom.random(scenes, type, rng)!.ID;
+            drawn[id] = drawn.GetValueOrDefault(id) + 1;
+        }
+        Assert.Equal(expected, drawn.Keys.Order());
+        Assert.All(drawn.Values, n => Assert.InRange(n, 600 / expected.Length - 80, 600 / expected.Length + 80));
+        Assert.Equal(2, BattleSceneBattleSceneTableCustom.findByName(scenes, "Ford")!.ID);
+        Assert.Null(BattleSceneBattleSceneTableCustom.findByName(scenes, "ford"));
+        Assert.Equal("Arena", BattleSceneBattleSceneTableCustom.findById(scenes, 3)!.Name);
+    }
+
+    [Theory]
     [InlineData(0, 1)]
     [InlineData(99, 1)]
     [InlineData(100, 2)]

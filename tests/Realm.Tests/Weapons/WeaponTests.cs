@@ -73,6 +73,37 @@ public sealed class WeaponTests : IAsyncLifetime
         Assert.Equal(piece.Id, (await game.NextPushAsync<EquipAdd>((uint)Type.EquipAdd)).Equip.Id);
     }
 
+    [Theory]
+    [InlineData("at the level heroes wear it", 0, true)]
+    [InlineData("below that level", -1, false)]
+    public async Task The_weapon_tutorials_forge_pays_what_the_lord_lacks_once(string what, int belowBy, bool forged)
+    {
+        var tutorials = new Realm.Game.Tutorial.TutorialRules(new RealmOptions().DesignDataFolder);
+        int weaponRow = Enumerable.Range(1, tutorials.LastOfChain).First(id => tutorials.PageOf(id) == Realm.Game.Tutorial.TutorialRules.GodSoldierPage);
+        uint before = (uint)Enumerable.Range(0, tutorials.LastOfChain + 1).First(b => tutorials.NextOf(b) == weaponRow);
+        int level = rules.WearLevel(rules.PartOf(rules.FirstForgeable))!.Value + belowBy;
+        // Short of the first material by all but one, and of copper by half.
+        Store((uint)level, Recipe.Numbers[0] - 1, (uint)Recipe.Coin / 2);
+        f.Realm.Host.Services.RoleStates.Edit(f.Player.RoleId, s =>
+        {
+            s.Profile.NewGuide = before;
+            s.SaveProfile();
+            return 0;
+        });
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        async Task<uint> Forge() => (await game.SendAsync((uint)Type.EquipForgeReq, new EquipForgeReq { Equipid = (uint)rules.FirstForgeable })).Header.Error;
+        Assert.True((forged ? 0u : (uint)ErrorCode.WeaponForgeItemNotEnough) == await Forge(), what);
+        Assert.Equal(forged ? 1 : 0, Read(s => s.Equips()).Count);
+        if (!forged)
+            return;
+        // What he held is taken; a second piece of the kind costs its full recipe.
+        Assert.Equal(0, Read(s => s.Items()).Items.Where(i => i.Id == (uint)Recipe.Materials[0]).Sum(i => (int)i.Num));
+        Assert.Equal(0u, Read(s => s.Profile.Coin));
+        Assert.Equal((uint)ErrorCode.WeaponForgeItemNotEnough, await Forge());
+        Assert.Single(Read(s => s.Equips()));
+    }
+
     [Fact]
     public async Task A_forge_of_a_kind_without_a_recipe_is_refused()
     {

@@ -38,6 +38,23 @@ public sealed class MarchWindowTests : IDisposable
         }
     }
 
+    // What a picture that failed its checks showed, and what stood on the screen: pages, cameras, the window.
+    static string Described(Texture2D image, string name)
+    {
+        long r = 0, g = 0, b = 0;
+        for (int y = 0; y < image.height; y++)
+            for (int x = 0; x < image.width; x++)
+            {
+                var c = image.GetPixel32(x, y);
+                (r, g, b) = (r + c.r, g + c.g, b + c.b);
+            }
+        long n = Math.Max(1, (long)image.width * image.height);
+        var pages = MenuManager.Instance.ShownPageNames;
+        var cameras = Camera.allCameras.Select(c => $"{c.name} depth {c.depth}");
+        return $"{name}: {image.width}x{image.height}, mean colour {r / n},{g / n},{b / n}; window {Screen.width}x{Screen.height}; "
+            + $"pages shown: {string.Join(", ", pages)}; cameras: {string.Join(", ", cameras)}";
+    }
+
     static int Count(Texture2D image, Func<Color32, bool> test, int x0 = 0, int y0 = 0, int x1 = 1280, int y1 = 720)
     {
         int n = 0;
@@ -169,6 +186,7 @@ public sealed class MarchWindowTests : IDisposable
         host.RunFrame();
         var card = Texture2D.Decode(File.ReadAllBytes(popupShot), "popup");
         if (Count(card, c => c.r > 200 && c.g > 185 && c.b > 140 && c.b < 215) < 20000) failures.Add("the popup's parchment card is not drawn");
+        if (failures.Count > 0) failures.Add(Described(journey, "journey") + "; " + Described(card, "popup"));
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 

@@ -42,8 +42,7 @@ public static class BattleEntry
     /// </summary>
     public static bool LoadBattleScene(BattleRequest request)
     {
-        var rows = BattleSceneBattleSceneTable.Instance.filter(r => r.BattleType.Contains(request.BattleType));
-        var scene = rows.Count > 0 ? rows[Random.Shared.Next(rows.Count)] : BattleSceneBattleSceneTable.Instance.random();
+        var scene = BattleSceneBattleSceneTableCustom.random(BattleSceneBattleSceneTable.Instance, request.BattleType);
         if (scene is null || PlayerData.Instance is not { } player || !GamePlayPhase.Install(request))
             return false;
         request.RecordOn(player);

@@ -44,8 +44,9 @@ public sealed class GamePlayPhase(BattleRequest request) : IBattlePhaseSystems
 
     public bool ControllerReady => GamePlay.Instance is not null;
 
+    // A scene the table does not name plays the music of a scene drawn from the table.
     public string SceneBgm(string sceneName) =>
-        BattleSceneBattleSceneTable.Instance.find(r => r.Name == sceneName)?.SceneBgm ?? "";
+        (BattleSceneBattleSceneTableCustom.findByName(BattleSceneBattleSceneTable.Instance, sceneName) ?? BattleSceneBattleSceneTable.Instance.random())?.SceneBgm ?? "";
 
     public void LoadLegions()
     {

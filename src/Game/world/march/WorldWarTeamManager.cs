@@ -114,7 +114,16 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
         Vector3[] riders = legion ? [new(-3.4f, 0, -3f), new(0, 0, 0), new(3.4f, 0, -3f)] : [Vector3.Zero];
         // Sprite riders of the battle's cavalry where their sheets can be had, else riders cut as blocks.
         WorldSpriteRiders.EnsureRenderer(gameObject);
-        if (WorldSpriteRiders.Add(model, WorldSpriteRiders.RiderKind, true, riders) == null)
+        if (WorldSpriteRiders.Add(model, WorldSpriteRiders.RiderKind, true, riders) is { } sprites)
+        {
+            // The sprite riders are drawn only while the team is near the camera and in view.
+            var characters = new GameObject("Characters");
+            characters.transform.SetParent(model.transform, false);
+            foreach (var rider in sprites.Characters)
+                rider.transform.SetParent(characters.transform, false);
+            model.AddComponent<WorldPlayerCharacterForce>().CharacterParent = characters;
+        }
+        else
             for (var i = 0; i < riders.Length; i++)
                 WorldMeshes.Box(model.transform, "Rider" + i, riders[i] + new Vector3(0, 3, 0), new Vector3(3, 6, 5), colour);
         if (legion)

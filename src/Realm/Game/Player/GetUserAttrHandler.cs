@@ -32,7 +32,7 @@ internal sealed class GetUserAttrHandler(PlayerStateStore players, Activity.Onli
                 answer.Attr.Add(new UserAttr { Key = key, Value = players.Snapshot(roleId, s => s.GoldSpentToday()) });
             else if (stored.TryGetValue(key, out var attr))
                 answer.Attr.Add(attr);
-            else if (key == Activity.RankUpAward.TakenKey)
+            else if (key is Activity.RankUpAward.TakenKey or Activity.CampBuildingAward.TakenKey)
                 answer.Attr.Add(new UserAttr { Key = key });
         return Reply.With(new SCGetUserAttrAck { Userattrs = answer });
     }

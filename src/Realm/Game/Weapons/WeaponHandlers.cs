@@ -11,14 +11,17 @@ namespace Realm.Game.Weapons;
 /// <summary>The god-soldier forge and the hand-over of a piece to a hero.</summary>
 internal static class WeaponHandlers
 {
-    public static void AddTo(HandlerTable table, PlayerStateStore players, WeaponRules rules) =>
-        table.Add(new ForgeHandler(players, rules)).Add(new WearHandler(players, rules));
+    /// <param name="tutorialForgeNext">Whether a lord whose stored tutorial is this one has the weapon tutorial next.</param>
+    public static void AddTo(HandlerTable table, PlayerStateStore players, WeaponRules rules, Func<uint, bool> tutorialForgeNext) =>
+        table.Add(new ForgeHandler(players, rules, tutorialForgeNext)).Add(new WearHandler(players, rules));
 
     /// <summary>
     /// Forges a piece of a kind: the weapon function must be open and the lord must hold the recipe's materials and
     /// coin, which are taken. The new piece (strengthen level 1, no star) is pushed as an added piece.
+    /// The weapon tutorial's forge cannot fail: the first forgeable kind, by a lord who holds none of it, can wear it and
+    /// has that tutorial next; what he lacks of its recipe the realm pays, so the tutorial is never refused its piece.
     /// </summary>
-    internal sealed class ForgeHandler(PlayerStateStore players, WeaponRules rules) : EnteredHandler<EquipForgeReq>
+    internal sealed class ForgeHandler(PlayerStateStore players, WeaponRules rules, Func<uint, bool> tutorialForgeNext) : EnteredHandler<EquipForgeReq>
     {
         public override uint MessageType => (uint)Type.EquipForgeReq;
 
@@ -29,17 +32,27 @@ internal static class WeaponHandlers
                 return Reply.Refuse(ErrorCode.FunctionNotOpen);
             if (rules.RecipeOf((int)request.Equipid) is not { } recipe)
                 return Reply.Refuse(ErrorCode.WeaponForgeCfgErr);
-            for (int i = 0; i < recipe.Materials.Length; i++)
-                if (state.CountOf(recipe.Materials[i]) < recipe.Numbers[i])
-                    return Reply.Refuse(ErrorCode.WeaponForgeItemNotEnough);
-            if (state.Profile.Coin < recipe.Coin)
-                return Reply.Refuse(ErrorCode.NotEnoughNormalMoney);
-
-            var items = new List<ItemInfo>();
-            for (int i = 0; i < recipe.Materials.Length; i++)
-                items.AddRange(state.Take(recipe.Materials[i], recipe.Numbers[i]));
-            state.Profile.Coin -= (uint)recipe.Coin;
             var equips = s.Equips();
+            bool tutorial = request.Equipid == rules.FirstForgeable && !equips.Any(e => e.Equipid == request.Equipid)
+                && state.Profile.Level >= (rules.WearLevel(rules.PartOf(rules.FirstForgeable)) ?? int.MaxValue) && tutorialForgeNext(state.Profile.NewGuide);
+            var items = new List<ItemInfo>();
+            if (tutorial)
+            {
+                for (int i = 0; i < recipe.Materials.Length; i++)
+                    items.AddRange(state.Take(recipe.Materials[i], Math.Min(recipe.Numbers[i], state.CountOf(recipe.Materials[i]))));
+                state.Profile.Coin -= Math.Min(state.Profile.Coin, (uint)recipe.Coin);
+            }
+            else
+            {
+                for (int i = 0; i < recipe.Materials.Length; i++)
+                    if (state.CountOf(recipe.Materials[i]) < recipe.Numbers[i])
+                        return Reply.Refuse(ErrorCode.WeaponForgeItemNotEnough);
+                if (state.Profile.Coin < recipe.Coin)
+                    return Reply.Refuse(ErrorCode.NotEnoughNormalMoney);
+                for (int i = 0; i < recipe.Materials.Length; i++)
+                    items.AddRange(state.Take(recipe.Materials[i], recipe.Numbers[i]));
+                state.Profile.Coin -= (uint)recipe.Coin;
+            }
             var piece = new EquipData
             {
                 Id = equips.Select(e => e.Id).DefaultIfEmpty(0UL).Max() + 1,

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.World;
+
+/// <summary>
+/// A marching figure made of several sprite soldiers: they are drawn only while the figure is near the main camera
+/// (within 600) and on screen or just off it (a fifth of the view to every side), so teams far away or out of view
+/// cost the sprite batch nothing.
+/// </summary>
+public sealed class WorldPlayerCharacterForce : MonoBehaviour
+{
+    /// <summary>The squared distance from the camera inside which the soldiers are drawn.</summary>
+    public const float SeeableDistanceSqr = 600f * 600f;
+
+    /// <summary>The margin around the view, as a share of it, inside which the soldiers are drawn.</summary>
+    public const float ViewMargin = 0.2f;
+
+    /// <summary>The object that holds the soldiers.</summary>
+    public GameObject? CharacterParent;
+
+    protected override void Update()
+    {
+        if (CharacterParent == null)
+            return;
+        bool show = Camera.main is { } camera && camera && IsSeeable(camera, transform.position);
+        if (CharacterParent.activeSelf != show)
+            CharacterParent.SetActive(show);
+    }
+
+    /// <summary>Whether a figure at <paramref name="position"/> is near enough to the camera and within the widened view.</summary>
+    public static bool IsSeeable(Camera camera, Vector3 position)
+    {
+        var v = camera.WorldToViewportPoint(position);
+        return v.X > -ViewMargin && v.X < 1 + ViewMargin && v.Y > -ViewMargin && v.Y < 1 + ViewMargin
+            && Vector3.DistanceSquared(position, camera.transform.position) < SeeableDistanceSqr;
+    }
+}
