@@ -55,9 +55,9 @@ public sealed class WorldWarSceneCameraController : MonoBehaviour
     /// <summary>Glides over a board point; <paramref name="onDone"/> runs once the camera has arrived.</summary>
     public void FocusOnPositionByTween(Vector3 position, Action? onDone) => WorldWarSceneController.Instance?.FocusOnPositionByTween(position, onDone);
 
-    /// <summary>Switches between the top and the bottom view.</summary>
+    /// <summary>Switches between the top and the bottom view, gliding over a second.</summary>
     public void Tween()
     {
-        if (WorldWarSceneController.Instance is { } board) board.SetCameraLevel(board.CameraLevel == 0 ? 1 : 0);
+        if (WorldWarSceneController.Instance is { } board) board.TweenCameraLevel(board.CameraLevel == 0 ? 1 : 0);
     }
 }

@@ -256,8 +256,18 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.True(Sharpness(lowShot, farEdge, 40) < 0.8 * Sharpness(sharpShot, farEdge, 40), "the far edge of the board is not softened");
         Assert.True(Sharpness(lowShot, centre, 40) > 0.95 * Sharpness(sharpShot, centre, 40), "the point the camera looks at is not sharp");
 
-        board.SetCameraLevel(0);
+        // The view button glides down over a second with touches held off; a second press meanwhile is ignored.
+        WorldWarSceneCameraController.Instance!.Tween();
+        Assert.True(board.IsTweening);
+        board.TweenCameraLevel(1);
+        WindowWait.For(host, 0.4);
+        Assert.Equal(1, board.CameraLevel);
+        Assert.True(MenuManager.Instance.isPageShowed(WorldWarSceneColliderUI.PAGE_NAME), "touches reach the board during the glide");
+        var midway = board.BoardCamera!.transform.position.Y;
+        Assert.InRange(midway, WorldWarSceneController.Levels[0].Height + board.Focus.Y + 1, WorldWarSceneController.Levels[1].Height + board.Focus.Y - 1);
+        WindowWait.Reached(host, () => board.CameraLevel == 0 && !board.IsTweening, 3);
         WindowWait.For(host, 0.8);
+        Assert.False(MenuManager.Instance.isPageShowed(WorldWarSceneColliderUI.PAGE_NAME));
         host.TakeScreenshot(bottomShot);
         host.RunFrame();
         Assert.Equal(0, board.CameraLevel);
