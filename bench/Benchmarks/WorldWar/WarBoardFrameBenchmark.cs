@@ -25,6 +25,10 @@ public class WarBoardFrameBenchmark : Battle.SoldierWindowBench
 
     WorldBenchWindow? _window;
 
+    /// <summary>The quality plan the board is lit by: the low one has no shadows, lamps, smoke or depth of field; the high one all of them.</summary>
+    [Params(Game.App.Settings.QualityPlan.PLAN_LOW, Game.App.Settings.QualityPlan.PLAN_HIGH)]
+    public Game.App.Settings.QualityPlan Plan { get; set; }
+
     [GlobalSetup(Target = nameof(WarBoardFrame))]
     public void Setup()
     {
@@ -65,10 +69,11 @@ public class WarBoardFrameBenchmark : Battle.SoldierWindowBench
         board.Select(first.UID);
         foreach (var n in board.Layout.NeighboursOf(first.CurrentBlock).Take(2)) board.ExtendPath(world, n);
         board.ShowChoiceMarks(board.Layout.NeighboursOf(first.CurrentBlock));
+        board.LightController!.Apply(Plan);
         _window.Settle(120);
         var bars = (WorldWarSceneHealthBarUI)menus.GetRegisteredPage(WorldWarSceneHealthBarUI.PAGE_NAME)!;
         var stats = global::Engine.RenderStats.lastFrame;
-        Console.WriteLine($"// {world.WorldWarScene.MyForces.Count} troops, {bars.MyForces.Count} troop bars, {bars.Buildings.Count} building bars; {stats}");
+        Console.WriteLine($"// plan {Plan}: {world.WorldWarScene.MyForces.Count} troops, {bars.MyForces.Count} troop bars, {bars.Buildings.Count} building bars; {stats}");
     }
 
     // The floor: as many textured billboards as the board has troops, through Raylib alone.
