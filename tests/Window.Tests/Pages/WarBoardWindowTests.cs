@@ -243,18 +243,25 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.True(Changed(mediumShot, highShot, lamp, 30) > 300, "no lamp lights the ground on the high plan");
         Assert.True(Changed(lowShot, mediumShot, new Vector3(640, 360, 0), 640) > 400, "no shadow or smoke on the medium plan");
         Assert.True(Changed(lowShot, mediumShot, smokeAt, 40) > 100, "no smoke rises on the medium plan");
-        lights.Apply(Game.App.Settings.QualityPlan.PLAN_LOW);
 
-        // The top view is sharp round the point the camera looks at and soft towards the far edge of the board.
+        // On the high plan the top view is sharp round the point the camera looks at and soft towards the far edge of the
+        // board; below it the camera draws no depth of field.
         var focus = board.BoardCamera!.GetComponent<DepthOfField>()!;
+        lights.Apply(Game.App.Settings.QualityPlan.PLAN_MEDIUM);
+        Assert.False(focus.enabled);
+        lights.Apply(Game.App.Settings.QualityPlan.PLAN_HIGH);
         Assert.True(focus.enabled);
+        var softShot = highShot;
         focus.enabled = false;
-        var sharpShot = PlanShot(Game.App.Settings.QualityPlan.PLAN_LOW, "WAR_BOARD_SHARP_SHOT", "war-board-sharp.png");
+        WindowWait.For(host, 0.3);
+        var sharpShot = session.ShotPath("WAR_BOARD_SHARP_SHOT", "war-board-sharp.png");
+        host.TakeScreenshot(sharpShot);
+        host.RunFrame();
         focus.enabled = true;
         var centre = board.BoardCamera!.WorldToScreenPoint(board.Focus);
         var farEdge = new Vector3(680, 580, 0);
-        Assert.True(Sharpness(lowShot, farEdge, 40) < 0.8 * Sharpness(sharpShot, farEdge, 40), "the far edge of the board is not softened");
-        Assert.True(Sharpness(lowShot, centre, 40) > 0.95 * Sharpness(sharpShot, centre, 40), "the point the camera looks at is not sharp");
+        Assert.True(Sharpness(softShot, farEdge, 40) < 0.8 * Sharpness(sharpShot, farEdge, 40), "the far edge of the board is not softened");
+        Assert.True(Sharpness(softShot, centre, 40) > 0.95 * Sharpness(sharpShot, centre, 40), "the point the camera looks at is not sharp");
 
         // The view button glides down over a second with touches held off; a second press meanwhile is ignored.
         WorldWarSceneCameraController.Instance!.Tween();
