@@ -162,14 +162,16 @@ public sealed class WorldBenchWindow : IDisposable
     /// <summary>
     /// Times <see cref="TimedFrames"/> calls of <paramref name="frame"/> (the window's own frame when null) and prints
     /// their median and slowest in a hundred under <paramref name="label"/>, beside the goal, with the bytes a frame
-    /// allocated on this thread.
+    /// allocated on this thread and the processor time a frame of all the process's threads (the renderer's own
+    /// threads included), which a loaded machine stretches less than the frame's wall time.
     /// </summary>
     public FrameTimes Measure(string label, Action? frame = null)
     {
         var cpu = TimeSpan.Zero;
         long allocated = 0;
         var result = FrameTimes.Of(Time(TimedFrames, frame, ref cpu, ref allocated));
-        Console.WriteLine($"// {label}: {result}; {allocated / TimedFrames:N0} B allocated a frame");
+        Console.WriteLine($"// {label}: {result}; {allocated / TimedFrames:N0} B allocated a frame; "
+            + $"{cpu.TotalMilliseconds / TimedFrames:F2} ms of processor time a frame over all threads");
         return result;
     }
 

@@ -10,7 +10,8 @@ public sealed class Animator : MonoBehaviour
 {
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
-    private AnimatorController? _controller;
+    // The controller is shared by copies of the object; each copy keeps parameters and a state of its own.
+    [SerializeField] private AnimatorController? _controller;
     private AnimatorState? _state;
 
     /// <summary>The controller run; setting one puts every parameter back to zero or false and re-enters its first state.</summary>
@@ -20,15 +21,22 @@ public sealed class Animator : MonoBehaviour
         set
         {
             _controller = value;
-            _floats.Clear();
-            _bools.Clear();
-            _state = null;
-            if (value is null)
-                return;
-            foreach (var (name, type) in value.parameters)
-                if (type == AnimatorParameterType.Float) _floats[name] = 0f;
-                else _bools[name] = false;
+            ResetParameters();
         }
+    }
+
+    protected override void Awake() => ResetParameters();
+
+    private void ResetParameters()
+    {
+        _floats.Clear();
+        _bools.Clear();
+        _state = null;
+        if (_controller is null)
+            return;
+        foreach (var (name, type) in _controller.parameters)
+            if (type == AnimatorParameterType.Float) _floats[name] = 0f;
+            else _bools[name] = false;
     }
 
     /// <summary>The state the animator is in; none before its first frame or without a controller.</summary>

@@ -56,6 +56,34 @@ public sealed class Camera : Behaviour
     [field: SerializeField]
     public RenderTexture? targetTexture { get; set; }
 
+    /// <summary>With <see cref="DepthTextureMode.Depth"/>, every frame the camera also draws the depth of its opaque objects into <see cref="depthTexture"/>.</summary>
+    public DepthTextureMode depthTextureMode
+    {
+        get => _depthTextureMode;
+        set
+        {
+            _depthTextureMode = value;
+            if (value != DepthTextureMode.None || _depthTexture is null) return;
+            _depthTexture.Release();
+            _depthTexture = null;
+        }
+    }
+
+    private DepthTextureMode _depthTextureMode;
+    private DepthTexture? _depthTexture;
+
+    /// <summary>The depth of the last frame drawn (viewport size); none before the first frame with the mode on, or without a GL context.</summary>
+    public DepthTexture? depthTexture => _depthTexture is { } t && t.IsCreated() ? t : null;
+
+    /// <summary>The depth target for this frame, following the viewport's size.</summary>
+    internal DepthTexture DepthTarget()
+    {
+        int w = pixelWidth, h = pixelHeight;
+        if (_depthTexture is null) _depthTexture = new DepthTexture(w, h);
+        else _depthTexture.Resize(w, h);
+        return _depthTexture;
+    }
+
     /// <summary>The viewport as fractions of the target (0..1, origin bottom-left).</summary>
     [field: SerializeField]
     public Rect rect { get; set; } = new Rect(0f, 0f, 1f, 1f);
@@ -255,6 +283,12 @@ public sealed class Camera : Behaviour
     }
 
     protected override void OnDisable() => Enabled.Remove(this);
+
+    protected override void OnDestroy()
+    {
+        _depthTexture?.Release();
+        _depthTexture = null;
+    }
 
     internal bool IsLive() => this && isActiveAndEnabled;
 }

@@ -109,6 +109,7 @@ public sealed class RenderPipeline : IFrameRenderer
                 depthOfField.EndCamera(camera, sharp, bloomScene);
             }
             else GlDraw.Camera(camera, view, _list, bloomScene);
+            if (camera.depthTextureMode == DepthTextureMode.Depth) GlDraw.Depth(camera, view, _list, camera.DepthTarget());
         }
         if (bloomScene is not null) Bloom.EndScene(bloomScene);
 

@@ -40,6 +40,7 @@ public sealed class Shader
         Add("Lit/Simple", ShaderSources.LitVertex, ShaderSources.LitFragment, OpaqueQueue, ShaderSources.LitVertexInstanced);
         Add("Custom/Road", ShaderSources.FogVertex, ShaderSources.RoadFragment, TransparentQueue, ShaderSources.FogVertexInstanced);
         Add("UI/AreaTint", ShaderSources.BasicVertex, ShaderSources.AreaTintFragment, TransparentQueue);
+        Add("UI/DepthView", ShaderSources.BasicVertex, ShaderSources.DepthViewFragment, TransparentQueue);
         Add("Custom/Water", ShaderSources.WaterVertex, ShaderSources.WaterFragment, OpaqueQueue);
         Add("Custom/TerrainDetail", ShaderSources.TerrainDetailVertex, ShaderSources.TerrainDetailFragment, OpaqueQueue);
         // The sprite program's fragment side reads no fog distance, so the fog vertex twin serves it as well.

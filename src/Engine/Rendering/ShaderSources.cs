@@ -338,6 +338,24 @@ internal static class ShaderSources
         }
         """;
 
+    // A camera's depth texture shown as grey: the depth value turned back into distance between _Near (black) and _Far (white).
+    public const string DepthViewFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform float _Near;
+        uniform float _Far;
+        out vec4 finalColor;
+        void main()
+        {
+            float z = texture(texture0, fragTexCoord).r * 2.0 - 1.0;
+            float n = max(_Near, 0.001), f = max(_Far, n + 0.001);
+            float distance = 2.0 * n * f / (f + n - z * (f - n));
+            finalColor = vec4(vec3(clamp((distance - n) / (f - n), 0.0, 1.0)), 1.0) * fragColor;
+        }
+        """;
+
     public const string SpriteFragment = """
         #version 330
         in vec2 fragTexCoord;

@@ -5,17 +5,13 @@ using Game.Boot;
 namespace Game.Devtools;
 
 /// <summary>
-/// The stage of the animator test: one infantryman on a patch of grass, far under the game's world, seen by a camera of
-/// its own in the left part of the screen beside the scene's window; his animator stands, runs and strikes by its
+/// The stage of the animator test: one infantryman on a test stage; his animator stands, runs and strikes by its
 /// parameters "speed" and "attack".
 /// </summary>
 public static class CharacterControllerStage
 {
     /// <summary>Far under the world map, where no game camera looks.</summary>
     public static readonly Vector3 Origin = new(0, -3000, 0);
-
-    /// <summary>Drawn over the game's cameras.</summary>
-    public const float CameraDepth = 50;
 
     /// <summary>Stands, runs while "speed" is above 0.1, and strikes again and again while "attack" is set and he stands.</summary>
     public static AnimatorController Controller() => new(
@@ -33,37 +29,14 @@ public static class CharacterControllerStage
     public static GameObject Build(Transform parent)
     {
         DynamicResources.OpenBundles();
-        var stage = new GameObject("Stage");
-        stage.transform.SetParent(parent, false);
-        stage.transform.position = Origin;
-
-        var cameraGo = new GameObject("StageCamera");
-        cameraGo.transform.SetParent(stage.transform, false);
-        var camera = cameraGo.AddComponent<Camera>();
-        camera.backgroundColor = Battle.Preview.BattlePreviewScenes.Sky;
-        camera.fieldOfView = 30;
-        camera.farClipPlane = 40;
-        camera.depth = CameraDepth;
-        // The left part of the screen: the scene's window takes the right.
-        camera.rect = new Rect(0, 0, 0.45f, 1);
-        cameraGo.transform.position = Origin + new Vector3(0, 2.4f, -10f);
-        cameraGo.transform.LookAt(Origin + new Vector3(0, 0.9f, 0));
-
-        var sun = new GameObject("Sun");
-        sun.transform.SetParent(stage.transform, false);
-        sun.AddComponent<Light>().color = new Color(1f, 0.95f, 0.85f, 1f);
-        sun.transform.rotation = Transform.LookRotation(new Vector3(0.35f, -1f, 0.45f), Vector3.UnitZ);
-        var ground = new GameObject("Ground");
-        ground.transform.SetParent(stage.transform, false);
-        ground.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Plane(12, 12, 2);
-        ground.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Find("Lit/Simple")!) { name = "Ground", color = new Color(0.46f, 0.52f, 0.3f, 1f) };
+        var stage = new TestStage(parent, Origin, eye: new Vector3(0, 2.4f, -10f), lookAt: new Vector3(0, 0.9f, 0), fieldOfView: 30, groundSize: 12, groundCentre: Vector3.Zero);
 
         // The renderer's quads are in world space under its own object, which therefore stays at the world's origin.
         var legion = new GameObject("Legion");
         legion.transform.SetParent(parent, false);
         var batch = legion.AddComponent<SpriteCharacterBatchRender>();
-        batch.RenderCamera = camera;
-        batch.LightObject = sun;
+        batch.RenderCamera = stage.Camera;
+        batch.LightObject = stage.Sun;
 
         var soldier = new GameObject("Infantry");
         soldier.SetActive(false);

@@ -10,7 +10,8 @@ public static class TestScenes
 {
     public const string Timers = "TestTimer", Stream = "TestStream", ScriptsChange = "TestScripts_Change", BadWords = "TestBadWord",
         NetNotice = "TestNetUI", AssetMemory = "TestAssetLoad", AssetMemory2 = "TestAssetLoad2", PageManager = "TestPanelDebug", PopLog = "TestPopLogWindow",
-        PlatformBridge = "TestPlatformSDK", CharacterController = "TestCharacterController";
+        PlatformBridge = "TestPlatformSDK", CharacterController = "TestCharacterController",
+        Effects = "FxTest";
 
     /// <summary>The scenes by name, with the component each holds.</summary>
     public static readonly IReadOnlyList<(string Scene, Type Component)> All =
@@ -18,6 +19,7 @@ public static class TestScenes
         (Timers, typeof(TestTimer)), (Stream, typeof(TestStream)), (ScriptsChange, typeof(TestScripts_Change)), (BadWords, typeof(TestBadWord)),
         (NetNotice, typeof(TestNetUI)), (AssetMemory, typeof(AssetLoad)), (AssetMemory2, typeof(AssetLoad)), (PageManager, typeof(PanelDebug)), (PopLog, typeof(TestPopLogWindow)),
         (PlatformBridge, typeof(TestPlatformSDK)), (CharacterController, typeof(TestCharacterController)),
+        (Effects, typeof(FxTest)),
     ];
 
     /// <summary>Registers every test scene's builder (once per process).</summary>
@@ -94,6 +96,9 @@ public static class TestScenes
     [DebugPanelButton("Test scene: character controller")]
     public static void OpenCharacterController() => Open(CharacterController);
 
+    [DebugPanelButton("Test scene: effects camera")]
+    public static void OpenEffects() => Open(Effects);
+
     static void Build(string scene, Type component)
     {
         var go = new GameObject(scene);
@@ -103,8 +108,10 @@ public static class TestScenes
         // The platform's quit question and store are pages the developer answers: the window stands under them.
         if (component == typeof(TestPlatformSDK))
             window.StandUnderPages();
-        // The animator test drives a soldier of its own stage; the others sit on the scene's object.
-        var holder = component == typeof(TestCharacterController) ? CharacterControllerStage.Build(go.transform) : go;
+        // The animator test drives a soldier of its own stage and the effects test a camera of its own; the others sit on the scene's object.
+        var holder = component == typeof(TestCharacterController) ? CharacterControllerStage.Build(go.transform)
+            : component == typeof(FxTest) ? FxTestStage.Build(go.transform, window)
+            : go;
         holder.AddComponent(component);
     }
 }

@@ -194,7 +194,7 @@ public sealed class TeamInfoUI : UIComponentBase
     private void OpenEditor()
     {
         if (mTeamIndex < PlayerData.TeamNumber)
-            MenuHelper.ShowFeaturePage(TroopSettingUI.PAGE_NAME, new TroopSettingUI.TroopShowData(TroopPageType.TEAM, mTeamIndex, true));
+            TroopSettingUI.ShowTroopPage(TroopPageType.TEAM, mTeamIndex, true);
     }
 
     public void OnClickChangeTypeBtn()

@@ -219,7 +219,7 @@ public sealed class TeamUI : MenuPanel<int?>
     private void OpenEditor(int index)
     {
         Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_TEAM_CLICK_TROOP_PAGE, null);
-        MenuHelper.ShowFeaturePage(TroopSettingUI.PAGE_NAME, new TroopSettingUI.TroopShowData(TroopPageType.TEAM, index, true));
+        TroopSettingUI.ShowTroopPage(TroopPageType.TEAM, index, true);
     }
 
     /// <summary>The first team's line-up button and the close button go to the tutorial, which hears of the page a moment later.</summary>

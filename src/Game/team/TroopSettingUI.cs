@@ -25,6 +25,13 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
     /// <summary>The page data: the mode, the line-up to show first and whether the changes are sent at closing.</summary>
     public sealed record TroopShowData(TroopPageType Type, int TeamIndex, bool AutoSave);
 
+    /// <summary>
+    /// Opens the line-up editor in a mode on line-up <paramref name="row"/>; <paramref name="cb"/>, when given, hears
+    /// success once the page manager has answered, whatever its answer.
+    /// </summary>
+    public static void ShowTroopPage(TroopPageType type, int row, bool autoSave = true, ActionResult? cb = null) =>
+        MenuManager.Instance.showPage(PAGE_NAME, new TroopShowData(type, row, autoSave), cb == null ? null : _ => cb(ActionResultType.SUCCESS), true);
+
     public UILabel? TitleName, TeamName, CostLabel, PowerLabel, SoldierTypeLabel, PageLabel;
     public GameObject? CloseBtn, Bg, LeftSwhBtn, RightSwhBtn, PowerSortBtn, TimeInSortBtn, PrevPageBtn, NextPageBtn, SoldierTypeBtn;
     public TroopMemberEntry?[] Members = new TroopMemberEntry?[TroopLineups.Slots];

@@ -60,7 +60,7 @@ public static partial class MenuHelper
         if (HeroHeroTableCustom.findById(HeroHeroTable.Instance, itemId) is not { } row)
             return;
         var hero = new Game.Model.LocalHeroData { BaseHeroData = row, HeroLevel = 1 };
-        ShowFeaturePage(Const.Menu.PAGE_FEAST_HERO, new HeroInfoDataWrapper { HeroData = hero, HeroList = [hero] });
+        ShowFeastHeroPage(hero, [hero]);
     }
 
     /// <summary>Where to get a thing; the callback hears success once the page has been shown.</summary>

@@ -85,14 +85,8 @@ public sealed partial class WorldNamePanel
         _ = isUpdate;
         if (challenge == null || PlayerData.Instance?.HeroChallengeData.HeroChallengeEvents.ContainsKey(challenge.Id) != true) return;
         if (HeroHeroTableCustom.findByClass(HeroHeroTable.Instance, challenge.HeroClass) is not { } hero) return;
-        if (Neighbours.Monsters?.GetWorldMonster(WorldMonster.MonsterType.HERO_CHALLENGE, challenge.Id) is not { } monster) return;
-        if (!mHeroChallenge.TryGetValue(challenge.Id, out var plate) || !plate)
-        {
-            plate = BuildChallengePlate(challenge.Id);
-            AnchorPlate(plate, ChallengePlateOffset);
-            mHeroChallenge[challenge.Id] = plate;
-        }
-        plate.GetComponent<UIWorldAnchor>()!.target = monster.CachedTransform;
+        if (MonsterPlate(mHeroChallenge, WorldMonster.MonsterType.HERO_CHALLENGE, challenge.Id, ChallengePlateOffset,
+            () => BuildChallengePlate(challenge.Id)) is not { } plate) return;
         var t = plate.transform;
         Util.SetCharacterIcon(t.Find("Texture")!.GetComponent<UITexture>()!, hero.PaintID);
         t.Find("Texture/Name")!.GetComponent<UILabel>()!.text = LocalizationManager.Instance.text(hero.Name1);

@@ -30,14 +30,8 @@ public sealed partial class WorldNamePanel
             return;
         }
         var soldier = data.ResourceSoldier;
-        if (Neighbours.Monsters?.GetWorldMonster(WorldMonster.MonsterType.RESOURCE_MONSTER, soldier.Enemyid) is not { } monster) return;
-        if (!mResourceMonsters.TryGetValue(soldier.Enemyid, out var plate) || !plate)
-        {
-            plate = BuildResourceMonsterPlate(soldier.Enemyid);
-            AnchorPlate(plate, ResourceMonsterPlateOffset);
-            mResourceMonsters[soldier.Enemyid] = plate;
-        }
-        plate.GetComponent<UIWorldAnchor>()!.target = monster.CachedTransform;
+        if (MonsterPlate(mResourceMonsters, WorldMonster.MonsterType.RESOURCE_MONSTER, soldier.Enemyid, ResourceMonsterPlateOffset,
+            () => BuildResourceMonsterPlate(soldier.Enemyid)) is not { } plate) return;
         var t = plate.transform;
         t.Find("Bg/Icon")!.GetComponent<UISprite>()!.spriteName = ResourceIconSprite((int)soldier.Enemytype + 1);
         t.Find("Name")!.GetComponent<UILabel>()!.text = string.Format(CultureInfo.InvariantCulture, "{0} LV.{1}",

@@ -94,18 +94,15 @@ public sealed partial class WorldNamePanel : GoSingleton<WorldNamePanel>
             if (mBarbariansMonsters.TryGetValue(pointId, out var gone)) RemoveBarbariansMonsterName(pointId, gone);
             return;
         }
-        if (Neighbours.Monsters?.GetWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, pointId) is not { } monster) return;
-        if (!mBarbariansMonsters.TryGetValue(pointId, out var plate) || !plate)
-        {
-            plate = UIBuild.Panel(gameObject, "Troop" + pointId, PlateDepth);
-            var back = UIBuild.Sprite(plate, "Back", UIResources.Atlas("ui_common"), "nameplate", width: 230, height: 36, x: 0, y: 0, depth: 0, UISpriteType.Sliced);
-            back.color = TroopPlateColour;
-            UIBuild.Label(plate, "Name", "", size: 20, x: 0, y: 0, width: 214, height: 30, depth: 1, UIPalette.GoldPale, UIResources.bold)
-                .WithEffect(UILabelEffect.Outline, UIPalette.Ink).overflowMethod = UILabelOverflow.ShrinkContent;
-            AnchorPlate(plate, TroopPlateOffset);
-            mBarbariansMonsters[pointId] = plate;
-        }
-        plate.GetComponent<UIWorldAnchor>()!.target = monster.CachedTransform;
+        if (MonsterPlate(mBarbariansMonsters, WorldMonster.MonsterType.BARBARIANS_MONSTER, pointId, TroopPlateOffset, () =>
+            {
+                var plate = UIBuild.Panel(gameObject, "Troop" + pointId, PlateDepth);
+                var back = UIBuild.Sprite(plate, "Back", UIResources.Atlas("ui_common"), "nameplate", width: 230, height: 36, x: 0, y: 0, depth: 0, UISpriteType.Sliced);
+                back.color = TroopPlateColour;
+                UIBuild.Label(plate, "Name", "", size: 20, x: 0, y: 0, width: 214, height: 30, depth: 1, UIPalette.GoldPale, UIResources.bold)
+                    .WithEffect(UILabelEffect.Outline, UIPalette.Ink).overflowMethod = UILabelOverflow.ShrinkContent;
+                return plate;
+            }) is not { } plate) return;
         plate.transform.Find("Name")!.GetComponent<UILabel>()!.text =
             GetBarbariansMonsterName((int)data.LegionInfo.TriggerId, (int)data.LegionInfo.TriggerState);
         plate.SetActive(true);
@@ -246,6 +243,21 @@ public sealed partial class WorldNamePanel : GoSingleton<WorldNamePanel>
 
     /// <summary>The names the plates give their backs: most plates, a resource field's, a hero challenge's ring.</summary>
     static readonly string[] PlateBacks = ["Back", "ResourceBg", "Ring"];
+
+    // The registered plate of a map monster, made and pinned first when it has none, and set to follow the monster;
+    // none when the monster is not on the map.
+    GameObject? MonsterPlate(Dictionary<ulong, GameObject> plates, WorldMonster.MonsterType type, ulong id, Vector3 offset, Func<GameObject> build)
+    {
+        if (Neighbours.Monsters?.GetWorldMonster(type, id) is not { } monster) return null;
+        if (!plates.TryGetValue(id, out var plate) || !plate)
+        {
+            plate = build();
+            AnchorPlate(plate, offset);
+            plates[id] = plate;
+        }
+        plate.GetComponent<UIWorldAnchor>()!.target = monster.CachedTransform;
+        return plate;
+    }
 
     // Pins a plate of a moving or small thing over it through the world camera, scaled by distance and sorted with the others.
     UIWorldAnchor AnchorPlate(GameObject plate, Vector3 offset)

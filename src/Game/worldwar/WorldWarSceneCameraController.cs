@@ -30,6 +30,14 @@ public sealed class WorldWarSceneCameraController : MonoBehaviour
     // Whether the effect was on when the bottom view switched it off.
     bool mEffectState;
 
+    /// <summary>Whether the effect is wanted at all (by the quality plan): on now in the top view, or once the top view returns.</summary>
+    public void SetEffectWanted(bool on)
+    {
+        if (EffectScript == null) return;
+        if (WorldWarSceneController.Instance is { CameraLevel: 0 }) mEffectState = on;
+        else EffectScript.enabled = on;
+    }
+
     /// <summary>
     /// The effect for the view the camera comes to: the bottom view switches it off and remembers whether it was on, the
     /// top view puts it back as it was.
@@ -55,9 +63,9 @@ public sealed class WorldWarSceneCameraController : MonoBehaviour
     /// <summary>Glides over a board point; <paramref name="onDone"/> runs once the camera has arrived.</summary>
     public void FocusOnPositionByTween(Vector3 position, Action? onDone) => WorldWarSceneController.Instance?.FocusOnPositionByTween(position, onDone);
 
-    /// <summary>Switches between the top and the bottom view.</summary>
+    /// <summary>Switches between the top and the bottom view, gliding over a second.</summary>
     public void Tween()
     {
-        if (WorldWarSceneController.Instance is { } board) board.SetCameraLevel(board.CameraLevel == 0 ? 1 : 0);
+        if (WorldWarSceneController.Instance is { } board) board.TweenCameraLevel(board.CameraLevel == 0 ? 1 : 0);
     }
 }

@@ -312,6 +312,10 @@ public sealed class WorldWarSceneController : MonoBehaviour
     {
         if (WorldData.Instance is not { } world || mTiles == null) return;
         var scene = world.WorldWarScene;
+        // A troop that has arrived, or stopped, has no target left to mark.
+        if (mTargetShown && !mDrawing && !mSelectingTarget && scene.GetMyForceByUid(SelectedAgent) is { Path.Count: 0 }
+            && !Game.UI.MenuManager.Instance.isPageShowed(WorldWarSceneCountDownUI.PAGE_NAME))
+            ShowTarget(null);
         var colours = mTiles.colors;
         var i = 0;
         foreach (var block in Layout.Blocks())
@@ -551,10 +555,12 @@ public sealed class WorldWarSceneController : MonoBehaviour
     /// <summary>How far before or beyond the camera's point, as a share of its distance, the top view is fully soft.</summary>
     public const float FocusRangeShare = 0.3f;
 
-    void PlaceCamera()
+    void PlaceCamera() => PlaceCamera(Levels[CameraLevel]);
+
+    void PlaceCamera((float Height, float Pitch, float Back) pose)
     {
         if (BoardCamera == null) return;
-        var (height, pitch, back) = Levels[CameraLevel];
+        var (height, pitch, back) = pose;
         BoardCamera.fieldOfView = 45;
         BoardCamera.transform.position = mFocus + new Vector3(0, height, -back);
         BoardCamera.transform.rotation = Quaternion.CreateFromYawPitchRoll(0, pitch * MathF.PI / 180, 0);
@@ -621,8 +627,13 @@ public sealed class WorldWarSceneController : MonoBehaviour
             StepTween();
             return;
         }
+        if (mViewTween != null)
+        {
+            StepViewTween();
+            return;
+        }
         var wheel = Input.mouseScrollDelta.Y;
-        if (wheel != 0 && Engine.UI.UICamera.hoveredObject == null) SetCameraLevel(CameraLevel + (wheel > 0 ? -1 : 1));
+        if (wheel != 0 && Engine.UI.UICamera.hoveredObject == null) TweenCameraLevel(CameraLevel + (wheel > 0 ? -1 : 1));
         var pan = new Vector3((Input.GetKey(KeyCode.RightArrow) ? 1 : 0) - (Input.GetKey(KeyCode.LeftArrow) ? 1 : 0), 0,
             (Input.GetKey(KeyCode.UpArrow) ? 1 : 0) - (Input.GetKey(KeyCode.DownArrow) ? 1 : 0));
         if (pan != Vector3.Zero) Pan(pan * 300 * Time.unscaledDeltaTime);
@@ -732,8 +743,18 @@ public sealed class WorldWarSceneController : MonoBehaviour
     void ShowMoveConfirm(int uid)
     {
         var end = DrawnPath.Count > 0 ? Layout.GetBlockById(DrawnPath[^1]) : null;
-        Game.UI.MenuManager.Instance.sendEvent(Const.UIEvents.WORLD_WAR_SCENE_SHOW_TARGET, new ShowTargetEventArgs(uid, end));
+        ShowTarget(end == null ? null : new ShowTargetEventArgs(uid, end));
         WorldWarSceneCountDownUI.Show(new ShowTargetEventArgs(uid, end));
+    }
+
+    bool mTargetShown;
+
+    /// <summary>Shows the selected troop's target on the pages, or takes it off (null).</summary>
+    void ShowTarget(ShowTargetEventArgs? target)
+    {
+        if (target == null && !mTargetShown) return;
+        mTargetShown = target != null;
+        Game.UI.MenuManager.Instance.sendEvent(Const.UIEvents.WORLD_WAR_SCENE_SHOW_TARGET, target);
     }
 
     /// <summary>Withdraws a drawn move: the troop stays selected with the way the war server has for it.</summary>
@@ -744,6 +765,8 @@ public sealed class WorldWarSceneController : MonoBehaviour
         DrawnPath.Clear();
         if (WorldData.Instance?.WorldWarScene.GetMyForceByUid(uid) is { } agent) DrawnPath.AddRange(agent.Path);
         Select(uid);
+        // The way the war server has stays the troop's target.
+        ShowTarget(DrawnPath.Count > 0 && Layout.GetBlockById(DrawnPath[^1]) is { } end ? new ShowTargetEventArgs(0, end) : null);
         HideMoveConfirm();
         Refresh();
     }
@@ -768,6 +791,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
     {
         if (WorldData.Instance is not { } world || world.WorldWarScene.GetMyForceByUid(SelectedAgent) is not { } agent) return;
         DrawnPath.Clear();
+        ShowTarget(null);
         agent.ForceState = WorldWarSceneForceState.STATE_DEFENCE;
         if (world.FakeWorldWar) mFakeServer?.ReqMyAgentMove([]);
         else NetHelper.reqWorldWarDefence(world.WorldWarScene.WorldWarId, agent.UID);
@@ -800,7 +824,51 @@ public sealed class WorldWarSceneController : MonoBehaviour
     }
 
     /// <summary>Whether the camera is gliding; the touch blocker stays up until it ends.</summary>
-    public bool IsTweening => mTween != null;
+    public bool IsTweening => mTween != null || mViewTween != null;
+
+    /// <summary>Seconds a change of view takes.</summary>
+    public const float ViewTweenTime = 1f;
+
+    (int From, int To, float Time)? mViewTween;
+
+    /// <summary>
+    /// The player's change of view: the camera glides to the other view's height and angle over a second, easing in and
+    /// out, with touches held off; the troop groups go at once and are rebuilt for the new view when it arrives. Nothing
+    /// happens while the camera already glides.
+    /// </summary>
+    public void TweenCameraLevel(int level)
+    {
+        level = Math.Clamp(level, 0, Levels.Length - 1);
+        if (level == CameraLevel || IsTweening || BoardCamera == null) return;
+        mViewTween = (CameraLevel, level, 0);
+        foreach (var g in mGroups.Values) Destroy(g);
+        mGroups.Clear();
+        Marches.Clear();
+        Game.UI.MenuManager.Instance.showPage(WorldWarSceneColliderUI.PAGE_NAME, null, null, true);
+    }
+
+    /// <summary>Ease-in-out cubic of a share of a tween (0 to 1).</summary>
+    public static float EaseInOutCubic(float k)
+    {
+        k = Math.Clamp(k, 0, 1);
+        return k < 0.5f ? 4 * k * k * k : 1 - MathF.Pow(-2 * k + 2, 3) / 2;
+    }
+
+    void StepViewTween()
+    {
+        var (from, to, t) = mViewTween!.Value;
+        t += Time.unscaledDeltaTime;
+        var k = EaseInOutCubic(t / ViewTweenTime);
+        var (a, b) = (Levels[from], Levels[to]);
+        PlaceCamera((a.Height + (b.Height - a.Height) * k, a.Pitch + (b.Pitch - a.Pitch) * k, a.Back + (b.Back - a.Back) * k));
+        if (t < ViewTweenTime)
+        {
+            mViewTween = (from, to, t);
+            return;
+        }
+        mViewTween = null;
+        SetCameraLevel(to);
+    }
 
     readonly List<GameObject> mChoiceMarks = [];
 
@@ -891,6 +959,8 @@ public sealed class WorldWarSceneController : MonoBehaviour
         if (uid != SelectedAgent || uid == 0) mMoveArmed = false;
         if (SelectedAgent != 0 && SelectedAgent != uid)
             Game.UI.MenuManager.Instance.sendEvent("on_world_war_scene_agent_select", new WorldWarSceneAgentSelectData(SelectedAgent, false));
+        // A change of troop takes the last one's target off the page.
+        if (uid != SelectedAgent) ShowTarget(null);
         SelectedAgent = uid;
         if (uid != 0) Game.UI.MenuManager.Instance.sendEvent("on_world_war_scene_agent_select", new WorldWarSceneAgentSelectData(uid, true));
         if (uid == 0) mSelectingTarget = false;
@@ -927,7 +997,8 @@ public sealed class WorldWarSceneController : MonoBehaviour
         return true;
     }
 
-    void TouchUp(WorldData world)
+    /// <summary>The finger lifted: a drawn path opens the move confirmation with its target marked, a touch without one is a tap.</summary>
+    public void TouchUp(WorldData world)
     {
         mDrawing = false;
         mMoveArmed = DrawnPath.Count > 0;

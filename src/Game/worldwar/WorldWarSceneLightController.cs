@@ -8,7 +8,8 @@ namespace Game.WorldWar;
 
 /// <summary>
 /// The war board's lighting by the quality plan, set once as the board is built: on the low plan the main light casts
-/// no shadows and the scene's smoke is hidden; the lamps at the bases and strongholds burn only on the high plan.
+/// no shadows and the scene's smoke is hidden; the lamps at the bases and strongholds burn, and the camera's depth of
+/// field runs, only on the high plan.
 /// </summary>
 public sealed class WorldWarSceneLightController : MonoBehaviour
 {
@@ -37,6 +38,8 @@ public sealed class WorldWarSceneLightController : MonoBehaviour
         if (Sfx) Sfx!.SetActive(plan != QualityPlan.PLAN_LOW);
         foreach (var light in Lights)
             if (light) light.SetActive(plan == QualityPlan.PLAN_HIGH);
+        // The depth of field is a full-screen effect, and such effects run on the high plan only.
+        WorldWarSceneCameraController.Instance?.SetEffectWanted(plan == QualityPlan.PLAN_HIGH);
     }
 
     /// <summary>

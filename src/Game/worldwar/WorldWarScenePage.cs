@@ -35,6 +35,15 @@ public sealed class WorldWarScenePage : MenuPanel
 
     public UILabel? LeftTimeLabel, SidesLabel, FiguresLabel, ReportLabel, SelectedLabel;
     public GameObject? LeaveButton, ViewButton, AttackButton, StopButton, CartListButton, VSButton;
+
+    /// <summary>The mark over the block the selected troop is being sent to, with the troop's team.</summary>
+    public GameObject? TargetSymbol;
+    public UILabel? TargetTeamIndex;
+
+    WarBoard.WorldWarSceneBlock? mTargetSymbolBlock;
+
+    /// <summary>The block the target mark stands over, while it is shown.</summary>
+    public WarBoard.WorldWarSceneBlock? TargetSymbolBlock => TargetSymbol != null && TargetSymbol.activeSelf ? mTargetSymbolBlock : null;
     public WorldWarSceneUIAgent? AgentTemp;
     public WorldWarSceneUIBattleReport? Report;
     public GameObject? MyAgentRoot;
@@ -65,12 +74,15 @@ public sealed class WorldWarScenePage : MenuPanel
         MessageBoxUI.Bind(ViewButton, _ => WorldWarSceneCameraController.Instance?.Tween());
         MessageBoxUI.Bind(AttackButton, _ => OnClickAttack());
         MessageBoxUI.Bind(StopButton, _ => OnClickStop());
+        MessageBoxUI.Bind(TargetSymbol, _ => WorldWarSceneController.Instance?.StartMoveSelectedForce());
         base._init_();
     }
 
     public override void _prepare_()
     {
         mInit = false;
+        if (TargetSymbol) TargetSymbol!.SetActive(false);
+        MenuManager.Instance.registerEvent(Const.UIEvents.WORLD_WAR_SCENE_SHOW_TARGET, OnShowTarget);
         mWorld = WorldData.Instance;
         if (mWorld != null)
         {
@@ -89,6 +101,7 @@ public sealed class WorldWarScenePage : MenuPanel
 
     public override void _submit_()
     {
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.WORLD_WAR_SCENE_SHOW_TARGET, OnShowTarget);
         if (mWorld != null)
         {
             mWorld.OnWorldWarEnded -= OnWorldWarEnded;
@@ -109,6 +122,31 @@ public sealed class WorldWarScenePage : MenuPanel
             tutorial.SetData(PAGE_NAME, "WorldWarSceneReturnButton", LeaveButton);
         }
         base._showEnd();
+    }
+
+    /// <summary>A target to show over its block; an event without one hides the mark.</summary>
+    void OnShowTarget(EventArgs args)
+    {
+        if (args is not ShowTargetEventArgs { Block: { } block })
+        {
+            if (TargetSymbol) TargetSymbol!.SetActive(false);
+            return;
+        }
+        mTargetSymbolBlock = block;
+        if (TargetSymbol) TargetSymbol!.SetActive(true);
+        UpdateTargetSymbol();
+    }
+
+    /// <summary>Keeps the target mark a little above its block on the screen, captioned with the selected troop's team.</summary>
+    public void UpdateTargetSymbol()
+    {
+        if (TargetSymbol == null || mTargetSymbolBlock == null) return;
+        WorldWarSceneHealthBarUI.Place(TargetSymbol.transform, mTargetSymbolBlock.LocalPosition);
+        TargetSymbol.transform.localPosition += new System.Numerics.Vector3(0, 20, 0);
+        var text = ".....";
+        if (WorldWarSceneController.Instance is { SelectedAgent: > 0 } board && mWorld?.WorldWarScene.GetMyForceByUid(board.SelectedAgent) is { } agent)
+            text = T("LOC_UI_FONT_SERIF_TEAM_NAME_STRING_" + (agent.LegionIdOrTeamPos + 1).ToString(CultureInfo.InvariantCulture));
+        if (TargetTeamIndex && TargetTeamIndex!.text != text) TargetTeamIndex.text = text;
     }
 
     /// <summary>The own agents in the order the entries list them: legions first, then teams, each in the record's order.</summary>
@@ -192,6 +230,7 @@ public sealed class WorldWarScenePage : MenuPanel
     {
         base.Update();
         UpdateAgents();
+        if (TargetSymbol != null && TargetSymbol.activeSelf) UpdateTargetSymbol();
         mRefresh -= Time.unscaledDeltaTime;
         if (mRefresh > 0) return;
         mRefresh = 0.25f;

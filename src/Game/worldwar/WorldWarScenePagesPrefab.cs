@@ -48,6 +48,10 @@ public static class WorldWarScenePagesPrefab
         page.CartListButton = PagePrefabKit.Button(right, "CartListButton", "btn", T("LOC_UI_WORLDWARSCENE_CARTS"), 0, -180, 4).button.gameObject;
         page.VSButton = PagePrefabKit.Button(right, "VSButton", "btn_gold", T("LOC_UI_WORLDWARSCENE_DUELS"), 0, -270, 4).button.gameObject;
         page.MyAgentRoot = UIBuild.Child(content, "MyAgentRoot", -790, 330);
+        // The mark over the block the selected troop is sent to; a touch on it sends the move at once.
+        var target = PagePrefabKit.Button(content, "TargetSymbol", "btn_gold", "", 0, 0, 2);
+        page.TargetSymbol = target.button.gameObject;
+        page.TargetTeamIndex = target.caption;
         var report = UIBuild.Child(content, "Report", 0, 330);
         page.Report = report.AddComponent<WorldWarSceneUIBattleReport>();
         var banner = UIBuild.Child(report, "InfoRoot");

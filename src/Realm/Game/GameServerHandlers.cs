@@ -41,9 +41,16 @@ internal static class GameServerHandlers
         table.Add(new Welfare.TalentSeek.GoalHandler(talentSeek, activeness, players)).Add(new Welfare.TalentSeek.BuyHandler(talentSeek, activeness, players));
         var holiday = new Welfare.HolidaySignIn(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
             new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
-        var rankUp = new Activity.RankUpAward(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
-            new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
-        table.Add(new Activity.ActivityAwardHandler(online, holiday, rankUp, players));
+        var tierAwards = new[]
+        {
+            Activity.RankUpAward.Create(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
+                new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)),
+            Activity.CampBuildingAward.Create(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
+                new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)),
+            Activity.BarrackDrillAward.Create(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
+                new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)),
+        };
+        table.Add(new Activity.ActivityAwardHandler(online, holiday, tierAwards, players));
         var signIn = new Welfare.SignIn(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
             new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
         table.Add(new Welfare.SignIn.InfoHandler(signIn, players)).Add(new Welfare.SignIn.SignHandler(signIn, players)).Add(new Welfare.SignIn.TotalHandler(signIn, players));

@@ -41,7 +41,7 @@ internal static class WorldWarServerHandlers
                 Done(new WorldWarSceneRecoverProvisionsAck { WorldWarId = r.WorldWarId, AgentId = r.AgentId }, b.RecoverProvisions(role, (int)r.AgentId, r.UseGold))))
             .Add(Order<ReqWorldWarSceneRecoverSoldiers>(Type.ReqWorldWarSceneRecoverSoldiers, r => r.WorldWarId, (b, role, r) =>
                 Done(new WorldWarSceneRecoverSoldiersAck { WorldWarId = r.WorldWarId, AgentId = r.AgentId }, b.RecoverSoldiers(role, (int)r.AgentId, r.UseGold))))
-            .Add(Order<CSBattleAgentBirthNow>(Type.CsbattleAgentBirthNow, r => r.WorldWarId, (b, role, r) => Done(new Google.Protobuf.WellKnownTypes.Empty(), b.BirthNow(role, (int)r.AgentId))))
+            .Add(Order<CSBattleAgentBirthNow>(Type.CsbattleAgentBirthNow, r => r.WorldWarId, (b, role, r) => Done(new SCBattleAgentBirthNow(), b.BirthNow(role, (int)r.AgentId))))
             .Add(Order<ReqAllWorldWarVSBattleStatus>(Type.ReqAllWorldWarVsbattleStatus, r => r.WorldWarId, (b, role, r) => (b.DuelStatus(), null)))
             .Add(new WatchDuelHandler(wars))
             .Add(new LeaveWorldWarHandler(wars))

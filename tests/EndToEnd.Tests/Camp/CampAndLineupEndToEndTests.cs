@@ -134,8 +134,9 @@ public sealed class CampAndLineupEndToEndTests
             // The second team gets two spare heroes on the line-up editor, then the soldier type of one of them.
             var spares = model.Heroes.Where(x => !model.GetIsTeam(x.UID)).GroupBy(x => x.BaseHeroData!.Class).Select(g => g.First()).Take(2).ToList();
             Assert.Equal(2, spares.Count);
-            MenuHelper.ShowFeaturePage(TroopSettingUI.PAGE_NAME, new TroopSettingUI.TroopShowData(TroopPageType.TEAM, 1, true));
-            h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(TroopSettingUI.PAGE_NAME) is { IsShowed: true }, "the line-up editor");
+            int opened = -1;
+            TroopSettingUI.ShowTroopPage(TroopPageType.TEAM, 1, true, r => opened = r);
+            h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(TroopSettingUI.PAGE_NAME) is { IsShowed: true } && opened == ActionResultType.SUCCESS, "the line-up editor");
             var editor = (TroopSettingUI)MenuManager.Instance.GetRegisteredPage(TroopSettingUI.PAGE_NAME)!;
             foreach (var spare in spares)
                 editor.OnClickHero(spare);

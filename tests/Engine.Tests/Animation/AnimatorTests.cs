@@ -105,6 +105,22 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(["Animator has no float parameter 'attack'", "Animator has no bool parameter 'jump'"], warnings);
     }
 
+    [Fact]
+    public void A_copy_of_an_object_runs_the_same_controller_with_parameters_and_a_state_of_its_own()
+    {
+        var (animator, _) = Make();
+        animator.SetFloat("speed", 3);
+        host.Step();
+        var copy = Object.Instantiate(animator.gameObject).GetComponent<Animator>()!;
+        Assert.Same(animator.runtimeAnimatorController, copy.runtimeAnimatorController);
+        Assert.Equal(0f, copy.GetFloat("speed"));
+        copy.SetBool("hit", true);
+        host.StepFrames(2);
+        Assert.Equal("hit", copy.currentState);
+        Assert.Equal("run", animator.currentState);
+        Assert.False(animator.GetBool("hit"));
+    }
+
     public static TheoryData<string, AnimatorTransition> Broken => new()
     {
         { "missing state", new AnimatorTransition("idle", "fly", []) },

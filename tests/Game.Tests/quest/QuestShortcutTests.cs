@@ -12,7 +12,17 @@ namespace Game.Tests.Quest;
 [Collection(Game.Tests.App.EngineHostCollection.Name)]
 public sealed class QuestShortcutTests : IDisposable
 {
-    readonly ModelFixture f = new();
+    const int Silk = 151, Tally = 113, OtherTally = 114, Tallies = 1;
+
+    // A specialty and a group of two tallies, for the hand-ins.
+    readonly ModelFixture f = new(data => data
+        .Table(nameof(ConfigData.ItemPropTable), ConfigData.ItemPropTable.FileName,
+            new Dictionary<string, string> { ["ID"] = Silk.ToString(), ["Type"] = "3", ["Name"] = "Silk" },
+            new Dictionary<string, string> { ["ID"] = Tally.ToString(), ["Type"] = "3", ["Name"] = "Tally" },
+            new Dictionary<string, string> { ["ID"] = OtherTally.ToString(), ["Type"] = "3", ["Name"] = "Silver tally" })
+        .Table(nameof(ConfigData.QuestHandInItemGroupTable), ConfigData.QuestHandInItemGroupTable.FileName,
+            new Dictionary<string, string> { ["GroupID"] = Tallies.ToString(), ["ItemId"] = Tally.ToString() },
+            new Dictionary<string, string> { ["GroupID"] = Tallies.ToString(), ["ItemId"] = OtherTally.ToString() }));
     readonly PageFixture pages;
 
     public QuestShortcutTests()
@@ -165,5 +175,52 @@ public sealed class QuestShortcutTests : IDisposable
             Assert.True(pages.IsShown(expected), what);
         }
         Assert.Equal(expected == Const.Menu.PAGE_MATERIALS_COLLECTION, collection.Log.Contains("prepare"));
+    }
+
+    /// <summary>
+    /// A hand-in's tap: with what it asks for held, the lord walks to the camp city's hall to hand it in; else a box
+    /// says what is missing and nothing moves. A specialty wants its count, a group any one of its items.
+    /// </summary>
+    [Theory]
+    [InlineData("the specialty's count held", true, Silk, 3u, null)]
+    [InlineData("more than the count", true, Silk, 4u, null)]
+    [InlineData("one short of the count", true, Silk, 2u, "LOC_UI_QUEST_HANDINITEM_NOT_ENOUGH")]
+    [InlineData("no specialty held", true, Tally, 3u, "LOC_UI_QUEST_HANDINITEM_NO_TITEM")]
+    [InlineData("one item of the group, whatever the count", false, OtherTally, 1u, null)]
+    [InlineData("nothing of the group", false, Silk, 5u, "LOC_UI_QUEST_HANDINITEM_NO_TITEM")]
+    public void A_tap_on_a_hand_in_walks_to_the_hall_only_with_what_it_asks_for(string what, bool specialty, int held, uint count, string? message)
+    {
+        ConfigData.ItemPropTable.Instance.load(true);
+        ConfigData.QuestHandInItemGroupTable.Instance.load(true);
+        f.Deliver(Type.ReqItem, new ItemAck { Items = { new ItemInfo { Uid = 9, Id = (uint)held, Num = count } } });
+        Quest(1, QuestState.AcceptQuest, QuestType.HandInItem, new QuestData
+        {
+            HandInItem = specialty
+                ? new QuestHandInItem { IsSpecialty = true, ItemId = Silk, Target = 3 }
+                : new QuestHandInItem { IsGroup = true, GroupId = Tallies, ItemId = Tally, Target = 1 },
+        });
+        var box = TestPage.Make(Const.Menu.PAGE_MESSAGEBOX);
+        try
+        {
+            var drum = Drum();
+            var walks = 0;
+            void OnWalk(EventArgs _) => walks++;
+            pages.Manager.registerEvent(Const.UIEvents.EVENT_NOT_MANDATORY_GUIDENCE_START, OnWalk);
+            var card = drum.Quests.OfType<QuestShortcutItemQuest>().Single();
+            card.OnClickQuestButton(null);
+            pages.Host.StepFrames(3);
+            pages.Manager.unregisteEvent(Const.UIEvents.EVENT_NOT_MANDATORY_GUIDENCE_START, OnWalk);
+            if (message == null)
+            {
+                Assert.True(walks == 1 && !box.IsShowed, what);
+                Assert.Equal((1, ConfigData.CityBuildingType.CITYHALL), (card.Target.city, card.Target.building));
+            }
+            else
+            {
+                Assert.True(walks == 0 && box.IsShowed, what);
+                Assert.Equal(Game.App.Texts.T(message), Assert.IsType<MenuHelper.MessageBoxDataWrapper>(box.InitialData).Message);
+            }
+        }
+        finally { Engine.Object.DestroyImmediate(box.gameObject); }
     }
 }

@@ -41,4 +41,15 @@ public sealed class WorldWarSceneCameraTests
             Engine.Object.DestroyImmediate(go);
         }
     }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.25f, 0.0625f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0.75f, 0.9375f)]
+    [InlineData(1f, 1f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(3f, 1f)]
+    public void A_change_of_view_eases_in_and_out(float share, float eased) =>
+        Assert.Equal(eased, WorldWarSceneController.EaseInOutCubic(share), 4);
 }

@@ -55,4 +55,59 @@ public sealed class RankUpAwardTests : IAsyncLifetime
         Assert.Equal(0b1011u, await TakenAsync());
         Assert.Equal((uint)ErrorCode.DataError, await TakeAsync(4));
     }
+
+    // The camp-building award (activity 8): tiers at base camp levels 2, 4 and 6, marked in attribute 115008.
+    [Fact]
+    public async Task A_camp_building_tier_waits_for_the_base_camp_level_and_pays_once()
+    {
+        async Task<uint> Take(uint tier) =>
+            (await mGame.SendAsync((uint)Type.CsgetActivityAwardReq, new CSGetActivityAwardReq { Id = 8, Index = tier })).Header.Error;
+        Assert.Equal((uint)ErrorCode.ActivityAwardConditioinNotMeet, await Take(0));
+        f.Store.Edit(f.Player.RoleId, s =>
+        {
+            var camps = s.Read(Realm.Game.Camp.CampParts.CampPart, Shareproto.UserCamps.Parser) ?? Realm.Game.Camp.CampRules.Starting(s.Now);
+            if (camps.Camps.FirstOrDefault(c => c.Type == (uint)CampType.BaseCamp) is not { } camp)
+                camps.Camps.Add(camp = new Shareproto.UserCamp { Type = (uint)CampType.BaseCamp });
+            camp.Level = 4;
+            s.Write(Realm.Game.Camp.CampParts.CampPart, camps);
+            return 0;
+        });
+        var before = Purse();
+        Assert.Equal(0u, await Take(1));
+        Assert.NotEmpty((await mGame.NextPushAsync<GiveAward>((uint)Type.GiveAward)).Award.Items);
+        Assert.Equal((before.Coin + 1000, before.Gold + 20), Purse());
+        Assert.Equal((uint)ErrorCode.ActivityAwardAlreadyGet, await Take(1));
+        Assert.Equal((uint)ErrorCode.ActivityAwardConditioinNotMeet, await Take(2));
+        var taken = (await mGame.CallAsync<SCGetUserAttrAck>((uint)Type.CsgetUserAttr, new CSGetUserAttr { Key = { 115008 } })).Userattrs.Attr.Single(a => a.Key == 115008).Value;
+        Assert.Equal(0b10u, taken);
+    }
+
+    // The barracks activity (activity 9): tiers at 100, 300 and 600 soldiers gathered in one day, marked in 115009.
+    [Fact]
+    public async Task A_barracks_tier_waits_for_the_soldiers_trained_today()
+    {
+        async Task<uint> Take(uint tier) =>
+            (await mGame.SendAsync((uint)Type.CsgetActivityAwardReq, new CSGetActivityAwardReq { Id = 9, Index = tier })).Header.Error;
+        async Task<uint> Trained() =>
+            (await mGame.CallAsync<SCGetUserAttrAck>((uint)Type.CsgetUserAttr, new CSGetUserAttr { Key = { 10058 } })).Userattrs.Attr.Single(a => a.Key == 10058).Value;
+        // Yesterday's soldiers count for nothing today.
+        f.Store.Edit(f.Player.RoleId, s =>
+        {
+            s.Write(Realm.Game.Activity.BarrackDrillAward.TrainedPart, new Shareproto.UserAttr { Key = (uint)(s.Now / 86400) - 1, Value = 900 });
+            return 0;
+        });
+        Assert.Equal(0u, await Trained());
+        Assert.Equal((uint)ErrorCode.ActivityAwardConditioinNotMeet, await Take(0));
+        f.Store.Edit(f.Player.RoleId, s =>
+        {
+            Realm.Game.Activity.BarrackDrillAward.CountTrained(s, 120);
+            Realm.Game.Activity.BarrackDrillAward.CountTrained(s, 180);
+            return 0;
+        });
+        Assert.Equal(300u, await Trained());
+        Assert.Equal(0u, await Take(1));
+        Assert.NotEmpty((await mGame.NextPushAsync<GiveAward>((uint)Type.GiveAward)).Award.Items);
+        Assert.Equal((uint)ErrorCode.ActivityAwardAlreadyGet, await Take(1));
+        Assert.Equal((uint)ErrorCode.ActivityAwardConditioinNotMeet, await Take(2));
+    }
 }

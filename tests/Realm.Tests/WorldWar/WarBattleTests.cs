@@ -119,6 +119,29 @@ public sealed class WarBattleTests
     }
 
     [Fact]
+    public void A_defeated_agent_is_born_again_at_once_only_for_its_own_player_and_only_when_the_gold_is_there()
+    {
+        var battle = Battle();
+        var mine = Agent(battle, 7, Side.FORCE_1, BoardWalkability.Infantry, 2, 1, soldiers: 4000);
+        var theirs = Agent(battle, 8, Side.FORCE_2, BoardWalkability.Archer, 3, 1, soldiers: 200);
+        Assert.Equal(ErrorCode.InvalidAgent, battle.BirthNow(8, theirs.Id));
+        theirs.Health = 1;
+        Assert.Null(battle.Attack(7, mine.Id, theirs.Block, 0, out _));
+        Assert.False(theirs.Alive);
+        var player = battle.Players[8];
+        var price = WarPrices.Revive(theirs.TotalDead);
+        Assert.Equal(ErrorCode.InvalidAgent, battle.BirthNow(7, theirs.Id));
+        player.Gold = price - 1;
+        Assert.Equal(ErrorCode.NotEnoughSpecialMoney, battle.BirthNow(8, theirs.Id));
+        Assert.False(theirs.Alive);
+        Assert.Equal(price - 1, player.Gold);
+        player.Gold = price + 5;
+        Assert.Null(battle.BirthNow(8, theirs.Id));
+        Assert.True(theirs.Alive && theirs.IsRebirth);
+        Assert.Equal((battle.Spawn2, theirs.HealthMax, 5), (theirs.Block, theirs.Health, player.Gold));
+    }
+
+    [Fact]
     public void Towers_shoot_the_weakest_enemy_in_reach_and_a_tower_brought_down_changes_sides()
     {
         var battle = Battle(Small(At(4, 1, BType.TOWER, Side.FORCE_2)));

@@ -47,6 +47,46 @@ public sealed class TestSceneWindowTests
     }
 
     [WindowFact]
+    public void The_effects_scene_keeps_its_camera_s_depth_shows_it_in_grey_and_holds_the_frame_rate_at_60_while_open()
+    {
+        using var session = new PageWindowSession("effects-scene", NetNotifyUIPrefab.Register);
+        var host = session.Host;
+        int rate = Application.targetFrameRate;
+        Application.targetFrameRate = 30;
+        try
+        {
+            var window = Open(host, TestScenes.Effects);
+            var camera = window.GetComponentInChildren<Camera>()!;
+            Assert.True(WindowWait.Reached(host, () => camera.depthTexture != null, 5), "no depth texture");
+            Assert.Equal(DepthTextureMode.Depth, camera.depthTextureMode);
+            Assert.Equal(60, Application.targetFrameRate);
+            Assert.Equal((camera.pixelWidth, camera.pixelHeight), (camera.depthTexture!.width, camera.depthTexture.height));
+            // A narrower viewport gets a depth texture of its own size, and back.
+            camera.rect = new Rect(0, 0, 0.3f, 1);
+            host.RunFrame();
+            Assert.Equal((camera.pixelWidth, camera.pixelHeight), (camera.depthTexture!.width, camera.depthTexture.height));
+            camera.rect = new Rect(0, 0, 0.45f, 1);
+            host.RunFrame();
+            Assert.Equal(camera.pixelWidth, camera.depthTexture!.width);
+            WindowWait.For(host, 0.3);
+            var shot = session.ShotPath("EFFECTS_SCENE_SHOT", "effects-scene.png");
+            host.TakeScreenshot(shot);
+            host.RunFrame();
+            // In the picture the near block is dark grey and the sky, at the far plane, white.
+            var count = ShotRegions.Counter(shot);
+            static bool Grey(Color32 c) => Math.Abs(c.r - c.g) < 6 && Math.Abs(c.g - c.b) < 6;
+            Assert.True(count(180, -180, 240, 300, c => Grey(c) && c.r < 90) > 500, "no near block in the depth picture");
+            Assert.True(count(180, -180, 240, 300, c => Grey(c) && c.r > 245) > 2000, "no far sky in the depth picture");
+            Close(host, window);
+            Assert.Equal(30, Application.targetFrameRate);
+        }
+        finally
+        {
+            Application.targetFrameRate = rate;
+        }
+    }
+
+    [WindowFact]
     public void The_character_scene_shows_its_soldier_beside_the_window_and_his_animator_plays_his_clips()
     {
         try

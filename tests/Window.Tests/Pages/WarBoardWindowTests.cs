@@ -183,10 +183,19 @@ public sealed class WarBoardWindowTests : IDisposable
         var step = near.First(n => board.ExtendPath(world, n));
         Assert.Equal(board.Layout.GetBlockById(step)!.LocalPosition, board.StartToMove.transform.localPosition);
         WindowWait.For(host, 0.3);
+        // Lifted, the drawn path's end is marked on the main page with the troop's team; withdrawn, the mark goes.
+        board.TouchUp(world);
+        var mainPage = WorldWarScenePage.Current!;
+        Assert.Equal(step, mainPage.TargetSymbolBlock?.BlockId);
+        WindowWait.For(host, 0.3);
+        var mark = board.BoardCamera!.WorldToScreenPoint(board.Layout.GetBlockById(step)!.LocalPosition);
+        Assert.Equal(Game.Util.ScreenPosToUIPos(mark) + new Vector3(0, 20, 0), mainPage.TargetSymbol!.transform.localPosition);
+        Assert.Equal(texts["LOC_UI_FONT_SERIF_TEAM_NAME_STRING_" + (mine0.LegionIdOrTeamPos + 1)], mainPage.TargetTeamIndex!.text);
         host.TakeScreenshot(session.ShotPath("WAR_BOARD_MOVE_MARK_SHOT", "war-board-move-mark.png"));
         host.RunFrame();
         board.CancelMove(mine0.UID);
         Assert.False(board.StartToMove.activeSelf);
+        Assert.Null(mainPage.TargetSymbolBlock);
 
         // The troop's own panel over it, then the list of its block, each drawn over the board with the bars.
         var mine = scene.MyForces.Values.Single();
@@ -234,21 +243,38 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.True(Changed(mediumShot, highShot, lamp, 30) > 300, "no lamp lights the ground on the high plan");
         Assert.True(Changed(lowShot, mediumShot, new Vector3(640, 360, 0), 640) > 400, "no shadow or smoke on the medium plan");
         Assert.True(Changed(lowShot, mediumShot, smokeAt, 40) > 100, "no smoke rises on the medium plan");
-        lights.Apply(Game.App.Settings.QualityPlan.PLAN_LOW);
 
-        // The top view is sharp round the point the camera looks at and soft towards the far edge of the board.
+        // On the high plan the top view is sharp round the point the camera looks at and soft towards the far edge of the
+        // board; below it the camera draws no depth of field.
         var focus = board.BoardCamera!.GetComponent<DepthOfField>()!;
+        lights.Apply(Game.App.Settings.QualityPlan.PLAN_MEDIUM);
+        Assert.False(focus.enabled);
+        lights.Apply(Game.App.Settings.QualityPlan.PLAN_HIGH);
         Assert.True(focus.enabled);
+        var softShot = highShot;
         focus.enabled = false;
-        var sharpShot = PlanShot(Game.App.Settings.QualityPlan.PLAN_LOW, "WAR_BOARD_SHARP_SHOT", "war-board-sharp.png");
+        WindowWait.For(host, 0.3);
+        var sharpShot = session.ShotPath("WAR_BOARD_SHARP_SHOT", "war-board-sharp.png");
+        host.TakeScreenshot(sharpShot);
+        host.RunFrame();
         focus.enabled = true;
         var centre = board.BoardCamera!.WorldToScreenPoint(board.Focus);
         var farEdge = new Vector3(680, 580, 0);
-        Assert.True(Sharpness(lowShot, farEdge, 40) < 0.8 * Sharpness(sharpShot, farEdge, 40), "the far edge of the board is not softened");
-        Assert.True(Sharpness(lowShot, centre, 40) > 0.95 * Sharpness(sharpShot, centre, 40), "the point the camera looks at is not sharp");
+        Assert.True(Sharpness(softShot, farEdge, 40) < 0.8 * Sharpness(sharpShot, farEdge, 40), "the far edge of the board is not softened");
+        Assert.True(Sharpness(softShot, centre, 40) > 0.95 * Sharpness(sharpShot, centre, 40), "the point the camera looks at is not sharp");
 
-        board.SetCameraLevel(0);
+        // The view button glides down over a second with touches held off; a second press meanwhile is ignored.
+        WorldWarSceneCameraController.Instance!.Tween();
+        Assert.True(board.IsTweening);
+        board.TweenCameraLevel(1);
+        WindowWait.For(host, 0.4);
+        Assert.Equal(1, board.CameraLevel);
+        Assert.True(MenuManager.Instance.isPageShowed(WorldWarSceneColliderUI.PAGE_NAME), "touches reach the board during the glide");
+        var midway = board.BoardCamera!.transform.position.Y;
+        Assert.InRange(midway, WorldWarSceneController.Levels[0].Height + board.Focus.Y + 1, WorldWarSceneController.Levels[1].Height + board.Focus.Y - 1);
+        WindowWait.Reached(host, () => board.CameraLevel == 0 && !board.IsTweening, 3);
         WindowWait.For(host, 0.8);
+        Assert.False(MenuManager.Instance.isPageShowed(WorldWarSceneColliderUI.PAGE_NAME));
         host.TakeScreenshot(bottomShot);
         host.RunFrame();
         Assert.Equal(0, board.CameraLevel);

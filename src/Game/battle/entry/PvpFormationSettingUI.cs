@@ -431,7 +431,7 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
         // A tutorial may keep the line-up from being saved as the troop page closes: the start sends it.
         var autoSave = new Const.SubBuildingEnterArgs(true);
         Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PVP_FORMATION_SETTING_CLICK_HERO_BUTTON, autoSave);
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_TROOP_SETTING_UI, new Game.Team.TroopSettingUI.TroopShowData(type, mCurrentFormationIndex, !IsPvp && autoSave.enter));
+        Game.Team.TroopSettingUI.ShowTroopPage(type, mCurrentFormationIndex, !IsPvp && autoSave.enter);
     }
 
     public void OnClickEmbattleBtn(GameObject? _)

@@ -186,7 +186,7 @@ public sealed class FeastPoolUI : MenuPanel<FeastPoolPageData>
     {
         if (go.GetComponent<HeroListHero>() is not { HeroData: { } hero })
             return;
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_FEAST_HERO, new MenuHelper.HeroInfoDataWrapper { HeroData = hero, HeroList = [.. mHeroList] });
+        MenuHelper.ShowFeastHeroPage(hero, [.. mHeroList]);
     }
 
     public void OnClickCloseButton(GameObject go) => MenuManager.Instance.hidePage(PAGE_NAME, null, true);

@@ -297,7 +297,7 @@ public sealed class HeroFateUI : MenuPanel<HeroFateInitData>
 
     /// <summary>Opens the line-up editor for the selected line-up; its edits come back as line-up changes.</summary>
     public void OnEditTeamBtn(GameObject go) =>
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_TROOP_SETTING_UI, new Game.Team.TroopSettingUI.TroopShowData(getTeamType(mCurSelectType), Math.Max(0, mCurrentTeamIndex), true));
+        Game.Team.TroopSettingUI.ShowTroopPage(getTeamType(mCurSelectType), Math.Max(0, mCurrentTeamIndex), true);
 
     private void onTeamChanged(int team, int pos, LocalHeroData? hero)
     {

@@ -7,29 +7,39 @@ using static Game.App.Texts;
 namespace Game.Hud;
 
 /// <summary>
-/// Builds "PageActiveChuJiangUI": a parchment box with the player's title rank and a row per tier: the tier's tab
-/// (its rank, the marker of the rank held, the red dot), its award and its take button or state.
+/// Builds the pages of the activities of tiers, "PageActiveChuJiangUI" (title ranks) and "PageActivityBuilding" (the
+/// base camp's level) and "PageActivityBarrack" (soldiers trained today): a parchment box with where the player stands and a row per tier: the tier's tab (what it asks
+/// for, the marker of the highest tier reached, the red dot), its award and its take button or state.
 /// </summary>
 public static class ChuJiangUIPrefab
 {
-    public static void Register(RegisteredPageBundles bundles) => bundles.Add(ChuJiangUI.PAGE_NAME, Build);
+    public static void Register(RegisteredPageBundles bundles)
+    {
+        bundles.Add(ChuJiangUI.PAGE_NAME, Build);
+        bundles.Add(ActivityBuildingUI.PAGE_NAME, () => Build<ActivityBuildingUI>(ActivityBuildingUI.PAGE_NAME,
+            "LOC_UI_ACTIVITY_BUILDING_TITLE", "LOC_ACTIVITY_CAMP_BUILDING_DESC", "LOC_UI_ACTIVITY_BUILDING_HINT"));
+        bundles.Add(ActivityBarrackUI.PAGE_NAME, () => Build<ActivityBarrackUI>(ActivityBarrackUI.PAGE_NAME,
+            "LOC_UI_ACTIVITY_BARRACK_TITLE", "LOC_ACTIVITY_BARRACK_DESC", "LOC_UI_ACTIVITY_BARRACK_HINT"));
+    }
 
-    public static GameObject Build()
+    public static GameObject Build() => Build<ChuJiangUI>(ChuJiangUI.PAGE_NAME, "LOC_UI_CHUJIANG_TITLE", "LOC_ACTIVITY_CHUJIANG_DESC", "LOC_UI_CHUJIANG_HINT");
+
+    public static GameObject Build<TPage>(string name, string titleKey, string descKey, string hintKey) where TPage : TierActivityUI, new()
     {
         var common = PagePrefabKit.Common;
-        var (root, page, box, _, message) = PagePrefabKit.Dialog<ChuJiangUI>(ChuJiangUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1,
-            0.35f, 960, 640, T("LOC_UI_CHUJIANG_TITLE"), "Desc", 820, 70);
-        message.text = T("LOC_ACTIVITY_CHUJIANG_DESC");
+        var (root, page, box, _, message) = PagePrefabKit.Dialog<TPage>(name, CommonPagePrefabs.DialogLayer - 1,
+            0.35f, 960, 640, T(titleKey), "Desc", 820, 70);
+        message.text = T(descKey);
         message.transform.localPosition = new System.Numerics.Vector3(0, 220, 0);
         page.PageCollider = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
         page.CloseButton = PagePrefabKit.CloseCross(box, "CloseButton", right: 468, top: 306, depth: 6).gameObject;
-        page.RankLabel = UIBuild.Label(box, "Rank", "", size: 26, x: 0, y: 160, width: 820, height: 40, depth: 5, UIPalette.LacquerDeep, UIResources.bold);
+        page.ProgressLabel = UIBuild.Label(box, "Rank", "", size: 26, x: 0, y: 160, width: 820, height: 40, depth: 5, UIPalette.LacquerDeep, UIResources.bold);
         var rows = new List<GameObject>();
         var tabs = new List<ActivityButton>();
         var awards = new List<UILabel>();
         var states = new List<UILabel>();
         var takes = new List<GameObject>();
-        for (int i = 0; i < ChuJiangUI.MaxTiers; i++)
+        for (int i = 0; i < TierActivityUI.MaxTiers; i++)
         {
             var row = UIBuild.Sprite(box, "Tier" + i, common, "panel_paper", width: 860, height: 84, x: 0, y: 80 - i * 94, depth: 4, UISpriteType.Sliced).gameObject;
             rows.Add(row);
@@ -49,7 +59,7 @@ public static class ChuJiangUIPrefab
             take.transform.localScale = new System.Numerics.Vector3(0.8f, 0.8f, 1);
             takes.Add(take.gameObject);
         }
-        UIBuild.Label(box, "Hint", T("LOC_UI_CHUJIANG_HINT"), size: 22, x: 0, y: -280, width: 820, height: 34, depth: 5, UIPalette.InkSoft, UIResources.regular);
+        UIBuild.Label(box, "Hint", T(hintKey), size: 22, x: 0, y: -280, width: 820, height: 34, depth: 5, UIPalette.InkSoft, UIResources.regular);
         page.Rows = [.. rows];
         page.Tiers = [.. tabs];
         page.AwardLabels = [.. awards];

@@ -91,6 +91,6 @@ public sealed partial class MainUI
     public void onClickTeamEditor(GameObject go)
     {
         if (EntryOf(go) is not { } entry) return;
-        Show(TroopSettingUI.PAGE_NAME, new TroopSettingUI.TroopShowData(TroopPageType.TEAM, entry.TeamIndex, true));
+        TroopSettingUI.ShowTroopPage(TroopPageType.TEAM, entry.TeamIndex, true);
     }
 }

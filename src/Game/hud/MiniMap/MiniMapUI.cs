@@ -81,8 +81,7 @@ public sealed partial class MiniMapUI : MenuPanel
     public override void _init_()
     {
         mUIEvents[Const.UIEvents.EVENT_MAIN_INIT_MAP] = _ => InitMap();
-        // The banner and the force title take the force from the world model's cached city record, which the client does
-        // not have yet; ShowCityNameSfx(force) and ShowCityForceName(force, level) are what their events will call.
+        mUIEvents[Const.UIEvents.EVENT_SHOW_FROCE] = _ => OnShowForce();
         mUIEvents[Const.UIEvents.EVENT_HIDE_FROCE] = _ => HideCityForceName();
         mUIEvents[Const.UIEvents.EVENT_MINMAP_SHOW_MENU_BUTTONS] = _ => ShowMenuButtons(true);
         mUIEvents[Const.UIEvents.EVENT_MINMAP_HIDE_MENU_BUTTONS] = _ => HideMenuButtons(false);
@@ -359,6 +358,16 @@ public sealed partial class MiniMapUI : MenuPanel
             text = text + L("LOC_POINT") + L(city.LocName) + "(" + cityLevel.ToString(CultureInfo.InvariantCulture) + L("LOC_LEVEL") + ")";
         if (CityForceName) CityForceName!.text = text;
         MapForceTitle?.SetActive(true);
+    }
+
+    /// <summary>
+    /// The city page has come up ("on_show_force"): the force title of the current city from the world model's cached
+    /// record of it; without that record nothing is shown.
+    /// </summary>
+    void OnShowForce()
+    {
+        if (Player is { } player && Game.Model.WorldData.Instance?.GetCity(player.CurrentCityId, null, true) is { } city)
+            ShowCityForceName(city.Force, city.Level);
     }
 
     /// <summary>Hides the force title, on "on_hide_force".</summary>

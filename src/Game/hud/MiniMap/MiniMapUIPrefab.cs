@@ -178,11 +178,13 @@ public static class MiniMapUIPrefab
 
     static void BuildForceTitle(GameObject content, MiniMapUI page, UIAtlas common, UIAtlas icons)
     {
-        var title = UIBuild.Child(content, "MapForceTitle", 0, 330);
-        UIBuild.Sprite(title, "Back", common, "frame_lacquer", width: 600, height: 72, x: 0, y: 0, depth: 20, UISpriteType.Sliced);
-        page.CityForce = UIBuild.Sprite(title, "CityForce", common, "circle", width: 64, height: 64, x: -250, y: 0, depth: 21);
-        page.ForceName = UIBuild.Sprite(title, "ForceName", icons, "Force1", width: 48, height: 48, x: -250, y: 0, depth: 22);
-        page.CityForceName = UIBuild.Label(title, "CityForceName", "", size: 28, x: 30, y: 0, width: 470, height: 44, depth: 22, UIPalette.GoldPale, UIResources.bold);
+        // Left of the balances, right of the lord's panel and its buttons, above the war news: in a city the row of the
+        // balances is the one free band at the top.
+        var title = UIBuild.Child(content, "MapForceTitle", -232, 330);
+        UIBuild.Sprite(title, "Back", common, "frame_lacquer", width: 430, height: 64, x: 0, y: 0, depth: 20, UISpriteType.Sliced);
+        page.CityForce = UIBuild.Sprite(title, "CityForce", common, "circle", width: 56, height: 56, x: -180, y: 0, depth: 21);
+        page.ForceName = UIBuild.Sprite(title, "ForceName", icons, "Force1", width: 42, height: 42, x: -180, y: 0, depth: 22);
+        page.CityForceName = UIBuild.Label(title, "CityForceName", "", size: 26, x: 30, y: 0, width: 330, height: 40, depth: 22, UIPalette.GoldPale, UIResources.bold);
         page.CityForceName.overflowMethod = UILabelOverflow.ShrinkContent;
         page.MapForceTitle = title;
     }

@@ -266,7 +266,7 @@ public sealed class PlayerResourceChooseUI : MenuPanel<MenuHelper.PlayerResource
     }
 
     static void OpenLineup(int t) =>
-        MenuHelper.ShowFeaturePage(TroopSettingUI.PAGE_NAME, new TroopSettingUI.TroopShowData(TroopPageType.TEAM, t, true));
+        TroopSettingUI.ShowTroopPage(TroopPageType.TEAM, t, true);
 
     /// <summary>Calls the row's team home, then asks the target's page to refresh who stands there.</summary>
     public void OnClickGoHomeBtn(TeamInfoTeam row)

@@ -225,9 +225,12 @@ public sealed class ResourceListPanelUI : MenuPanel<ResourceType?>
     {
         if (PlayerData.Instance is not { } player) return;
         StopWaitingMonsters();
+        MenuHelper.ShowWaiting();
+        // Without guards nothing is asked and nothing awaited: the waiting page closes itself, and a guard placed
+        // later does not open the guards' list unasked.
+        if (player.ResourceMonsterData.Count == 0) return;
         mWaitingMonsters = player;
         player.OnResourceMonsterChange += OnScReqBattleAck;
-        MenuHelper.ShowWaiting();
         foreach (var guard in player.ResourceMonsterData) NetHelper.reqBattle((long)guard.ResourceSoldier.Enemybattleid);
         resourceMonsterNum = player.ResourceMonsterData.Count;
     }

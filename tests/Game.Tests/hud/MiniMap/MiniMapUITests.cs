@@ -472,6 +472,23 @@ public sealed class MiniMapUITests : IDisposable
         Assert.False(page.MapForceTitle.activeSelf);
     }
 
+    [Fact]
+    public void The_city_page_coming_up_shows_the_force_title_of_the_current_city_from_its_cached_record()
+    {
+        f.Model.CurrentCityId = Xuchang;
+        var page = Show();
+        // Without the city's record nothing is shown.
+        Game.Model.WorldData.Initialize(true);
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_SHOW_FROCE, null);
+        Assert.False(page.MapForceTitle!.activeSelf);
+
+        Game.Model.WorldData.Instance!.onCityInfoAck(Game.Net.NetMessage.Create(NetMsg.MessageType.Types.Type.ReqCityInfo, new NetMsg.CityInfoAck { CityId = (uint)Xuchang, Force = (uint)Wei, Level = 4 }));
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_SHOW_FROCE, null);
+        string L(string key) => Game.App.LocalizationManager.Instance.text(key);
+        Assert.True(page.MapForceTitle.activeSelf);
+        Assert.Equal("Wei" + L("LOC_POINT") + "Xuchang(4" + L("LOC_LEVEL") + ")", page.CityForceName!.text);
+    }
+
     [Theory]
     [InlineData(0, 1767225600, true)]
     [InlineData((int)ErrCode.ErrorCode.ErrorPassword, 0, false)]

@@ -146,7 +146,7 @@ public sealed class RechargeOnce : MenuPanel
         if (parent == null || !int.TryParse(parent.name, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var index)
             || index < 0 || index >= mHeroList.Count)
             return;
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_FEAST_HERO, new MenuHelper.HeroInfoDataWrapper { HeroData = mHeroList[index], HeroList = [.. mHeroList] });
+        MenuHelper.ShowFeastHeroPage(mHeroList[index], [.. mHeroList]);
     }
 
     public void OnClickRechargeHeroButton(GameObject button)

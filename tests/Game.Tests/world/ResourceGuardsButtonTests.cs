@@ -1,0 +1,62 @@
+using Game.Model;
+using Game.Net;
+using Game.Tests.Model;
+using Game.Tests.UI;
+using Game.UI;
+using Game.World;
+using NetMsg;
+using Shareproto;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Game.Tests.World;
+
+/// <summary>The resource list's guards tab: it waits for one battle answer per guard before it opens the guards' list.</summary>
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
+public sealed class ResourceGuardsButtonTests : IDisposable
+{
+    readonly ModelFixture _model = new();
+    readonly PageFixture _pages = new(ResourceListPagesPrefab.Register, CommonPagePrefabs.Register);
+
+    public ResourceGuardsButtonTests() => _model.Initialize();
+
+    public void Dispose()
+    {
+        _pages.Dispose();
+        _model.Dispose();
+    }
+
+    static ResourcesSoldier Guard(ulong id) => new() { Enemyid = id, Enemytype = 1, Enemylevel = 2, Enemybattleid = 300_000 + id };
+
+    void Placed(ulong id) => _model.Deliver(Type.ScupdateResourcesSolider, new UpResourcesSoldiers { Upsoldier = { Guard(id) } });
+
+    void Answered(ulong id) => _model.Deliver(Type.ReqBattle, new BattleAck { BattleId = 300_000 + id });
+
+    bool GuardsShown => MenuManager.Instance.GetRegisteredPage(ResourceMonsterUI.PAGE_NAME) is { IsShowed: true };
+
+    [Fact]
+    public void The_guards_list_opens_after_the_last_guards_answer()
+    {
+        Placed(1);
+        Placed(2);
+        var list = _pages.Show<ResourceListPanelUI>(ResourceListPanelUI.PAGE_NAME, ConfigData.ResourceType.RESOURCE_ALL);
+        list.OnClickShowMonsterBtn(null);
+        Answered(1);
+        _pages.Host.StepFrames(2);
+        Assert.False(GuardsShown);
+        Answered(2);
+        _pages.Host.StepFrames(2);
+        Assert.True(GuardsShown);
+    }
+
+    [Fact]
+    public void Without_guards_nothing_is_awaited_and_a_guard_placed_later_opens_nothing()
+    {
+        var list = _pages.Show<ResourceListPanelUI>(ResourceListPanelUI.PAGE_NAME, ConfigData.ResourceType.RESOURCE_ALL);
+        list.OnClickShowMonsterBtn(null);
+        Placed(3);
+        Answered(3);
+        _pages.Host.StepFrames(2);
+        Assert.False(GuardsShown);
+        Assert.True(list.IsShowed);
+    }
+}
