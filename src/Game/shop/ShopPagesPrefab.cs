@@ -176,8 +176,8 @@ public static class ShopPagesPrefab
         if (glows)
         {
             // A hero on offer glows behind its icon; a hero at a discount glows again at its price.
-            row.HeroGlow = Glow(go, "HeroGlow", 0, 50, 250, 250, UIPalette.Gold);
-            row.DiscountGlow = Glow(go, "DiscountGlow", 0, -80, 220, 80, UIPalette.LacquerBright);
+            row.HeroGlow = Glow(go, "HeroGlow", x: 0, y: 50, width: 250, height: 250, UIPalette.Gold);
+            row.DiscountGlow = Glow(go, "DiscountGlow", x: 0, y: -80, width: 220, height: 80, UIPalette.LacquerBright);
         }
         go.AddComponent<UICollider>().size = new System.Numerics.Vector2(230, 280);
         row.ItemButton = go;

@@ -380,13 +380,12 @@ public class TutorialActionBase : UIComponentBase
     }
 
     /// <summary>
-    /// Acts on the country-quest entry: the main page's, when it registered one and it is shown, else the button of
-    /// the quest shortcut's card of the first quest <paramref name="wanted"/> accepts (the shortcut is slid in for it).
-    /// Both raise "PageMain"'s execute and submit events. Under the watchdog until it is there.
+    /// Acts on the main page's country-quest entry (whose go button raises "PageMain"'s execute and submit events) once
+    /// it is shown with a quest <paramref name="wanted"/> accepts. Under the watchdog until it is there.
     /// </summary>
     protected void WithCountryTask(Func<LocalQuestData, bool> wanted, Action<GameObject> act)
     {
-        if (Shown(Const.Menu.PAGE_MAIN, Const.TutorialGuide.DATA_MAIN_COUNTRY_TASK_BUTTON) is { } entry)
+        if (CountryTask(wanted) is { } entry)
         {
             act(entry);
             return;
@@ -399,20 +398,28 @@ public class TutorialActionBase : UIComponentBase
     {
         while (true)
         {
-            if (MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_QUEST_SHORTCUT) is Quest.QuestShortcutUI { IsShowed: true } shortcut
-                && shortcut.Quests.OfType<Quest.QuestShortcutItemQuest>().FirstOrDefault(c => PlayerData.Instance?.GetQuestByUid(c.QuestId) is { } q && wanted(q)) is { QuestButton: { } button })
-            {
-                shortcut.ShowQuestShortcut();
-                if (!shortcut.IsAnimating && button.gameObject.activeInHierarchy)
-                {
-                    if (mExpecting == "the country quest's entry")
-                        Met();
-                    act(button.gameObject);
-                    yield break;
-                }
-            }
             yield return null;
+            if (CountryTask(wanted) is { } entry)
+            {
+                if (mExpecting == "the country quest's entry")
+                    Met();
+                act(entry);
+                yield break;
+            }
         }
+    }
+
+    // The entry, once it shows a quest the step leads to; when it shows another, the first such quest is put on it.
+    static GameObject? CountryTask(Func<LocalQuestData, bool> wanted)
+    {
+        if (MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MAIN) is Hud.MainUI { IsShowed: true } main
+            && main.CurQuestItem is { } card && PlayerData.Instance is { } player
+            && (player.GetQuestByUid(card.QuestId) is not { } shown || !wanted(shown))
+            && player.Quest.Find(q => wanted(q)) is { } quest)
+            main.ShowCountryTask(quest.UID);
+        return Shown(Const.Menu.PAGE_MAIN, Const.TutorialGuide.DATA_MAIN_COUNTRY_TASK_BUTTON) is { } entry
+            && entry.GetComponent<Quest.QuestShortcutItemQuest>() is { } c
+            && PlayerData.Instance?.GetQuestByUid(c.QuestId) is { } q && wanted(q) ? entry : null;
     }
 
     static GameObject? Shown(string page, string name) =>

@@ -9,6 +9,7 @@ public static partial class Const
         public const string PAGE_ACTIVITY = "PageActivityPanelUI";
         public const string PAGE_ACTIVITYCHUJIANG = "PageActiveChuJiangUI";
         public const string PAGE_ACTIVITY_BUILDING = "PageActivityBuilding";
+        public const string PAGE_ACTIVITY_BARRACK = "PageActivityBarrack";
         public const string PAGE_ACTIVITYRECHGIVEHERO = "PageActiveRechargeGiveHero";
         public const string PAGE_ACTIVITY_WEEK_CARD_UI = "PageActiveWeekCardUI";
         public const string PAGE_ACTIVITYRECHARGEONCE = "PageActiveRechargeOnce";

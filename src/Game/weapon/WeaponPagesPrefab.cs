@@ -44,10 +44,10 @@ public static class WeaponPagesPrefab
     {
         var (root, box, page) = Boxed<WeaponEntranceUI>(WeaponEntranceUI.PAGE_NAME, 1100, 620, "LOC_UI_WEAPON_ENTRANCE_TITLE");
         page.CloseButton = Cross(box, 1100, 620);
-        UIBuild.Label(box, "Intro", T("LOC_UI_WEAPON_ENTRANCE_INTRO"), 26, 0, 180, 960, 110, 4, UIPalette.Ink, UIResources.regular);
-        page.CreateButton = UIBuild.Button(box, "CreateButton", PagePrefabKit.Common, "btn_gold", T("LOC_UI_WEAPON_ENTRANCE_FORGE"), 32, -240, -40, 340, 150, 5).gameObject;
-        page.ListButton = UIBuild.Button(box, "ListButton", PagePrefabKit.Common, "btn_jade", T("LOC_UI_WEAPON_ENTRANCE_LIST"), 32, 240, -40, 340, 150, 5).gameObject;
-        page.CountLabel = Text(box, "CountLabel", 24, -220, 900, 40);
+        UIBuild.Label(box, "Intro", T("LOC_UI_WEAPON_ENTRANCE_INTRO"), size: 26, x: 0, y: 180, width: 960, height: 110, depth: 4, UIPalette.Ink, UIResources.regular);
+        page.CreateButton = UIBuild.Button(box, "CreateButton", PagePrefabKit.Common, "btn_gold", T("LOC_UI_WEAPON_ENTRANCE_FORGE"), textSize: 32, x: -240, y: -40, width: 340, height: 150, depth: 5).gameObject;
+        page.ListButton = UIBuild.Button(box, "ListButton", PagePrefabKit.Common, "btn_jade", T("LOC_UI_WEAPON_ENTRANCE_LIST"), textSize: 32, x: 240, y: -40, width: 340, height: 150, depth: 5).gameObject;
+        page.CountLabel = Text(box, "CountLabel", size: 24, y: -220, width: 900, height: 40);
         return root;
     }
 
@@ -55,12 +55,12 @@ public static class WeaponPagesPrefab
     {
         var (root, box, page) = Boxed<WeaponForgeMainUI>(WeaponForgeMainUI.PAGE_NAME, 1200, 760, "LOC_UI_WEAPON_FORGE_TITLE");
         page.CloseButton = Cross(box, 1200, 760);
-        page.KindLabel = Text(box, "KindLabel", 34, 250, 900, 50, bold: true);
-        page.DescLabel = Text(box, "DescLabel", 24, 160, 960, 90);
-        UIBuild.Label(box, "CostTitle", T("LOC_UI_WEAPON_FORGE_COST"), 26, 0, 70, 900, 40, 4, UIPalette.InkSoft, UIResources.bold);
-        page.CostLabel = Text(box, "CostLabel", 26, -50, 900, 180);
-        page.PrevButton = UIBuild.Button(box, "PrevButton", PagePrefabKit.Common, "btn_gold", "<", 40, -520, 200, 80, 110, 5).gameObject;
-        page.NextButton = UIBuild.Button(box, "NextButton", PagePrefabKit.Common, "btn_gold", ">", 40, 520, 200, 80, 110, 5).gameObject;
+        page.KindLabel = Text(box, "KindLabel", size: 34, y: 250, width: 900, height: 50, bold: true);
+        page.DescLabel = Text(box, "DescLabel", size: 24, y: 160, width: 960, height: 90);
+        UIBuild.Label(box, "CostTitle", T("LOC_UI_WEAPON_FORGE_COST"), size: 26, x: 0, y: 70, width: 900, height: 40, depth: 4, UIPalette.InkSoft, UIResources.bold);
+        page.CostLabel = Text(box, "CostLabel", size: 26, y: -50, width: 900, height: 180);
+        page.PrevButton = UIBuild.Button(box, "PrevButton", PagePrefabKit.Common, "btn_gold", "<", textSize: 40, x: -520, y: 200, width: 80, height: 110, depth: 5).gameObject;
+        page.NextButton = UIBuild.Button(box, "NextButton", PagePrefabKit.Common, "btn_gold", ">", textSize: 40, x: 520, y: 200, width: 80, height: 110, depth: 5).gameObject;
         page.GoButton = PagePrefabKit.Button(box, "GoButton", "btn_gold", T("LOC_UI_WEAPON_FORGE_GO"), 0, -270, 5).button.gameObject;
         return root;
     }
@@ -68,8 +68,8 @@ public static class WeaponPagesPrefab
     static GameObject ForgeSuccess()
     {
         var (root, box, page) = Boxed<WeaponForgeSuccessUI>(WeaponForgeSuccessUI.PAGE_NAME, 900, 520, "LOC_UI_WEAPON_FORGE_SUCCESS_TITLE");
-        page.KindLabel = Text(box, "KindLabel", 34, 130, 800, 50, bold: true);
-        page.DescLabel = Text(box, "DescLabel", 24, 10, 800, 150);
+        page.KindLabel = Text(box, "KindLabel", size: 34, y: 130, width: 800, height: 50, bold: true);
+        page.DescLabel = Text(box, "DescLabel", size: 24, y: 10, width: 800, height: 150);
         page.OkButton = PagePrefabKit.Button(box, "OkButton", "btn_gold", T("LOC_UI_COMMON_OK"), 0, -180, 5).button.gameObject;
         return root;
     }
@@ -85,16 +85,16 @@ public static class WeaponPagesPrefab
         for (int i = 0; i < count; i++)
         {
             float x = -510 + 340 * (i % perRow), y = 150 - 300 * (i / perRow);
-            var cell = UIBuild.Button(box, "Cell" + i, PagePrefabKit.Common, "btn_jade", x, y, 310, 250, 5);
+            var cell = UIBuild.Button(box, "Cell" + i, PagePrefabKit.Common, "btn_jade", x: x, y: y, width: 310, height: 250, depth: 5);
             gos[i] = cell.gameObject;
-            labels[i] = UIBuild.Label(cell.gameObject, "Label", "", 24, 0, 0, 280, 220, 6, UIPalette.Ink, UIResources.bold);
+            labels[i] = UIBuild.Label(cell.gameObject, "Label", "", size: 24, x: 0, y: 0, width: 280, height: 220, depth: 6, UIPalette.Ink, UIResources.bold);
             labels[i].overflowMethod = UILabelOverflow.ShrinkContent;
         }
         list.Cells = gos;
         list.CellLabels = labels;
-        list.PrevButton = UIBuild.Button(box, "PrevButton", PagePrefabKit.Common, "btn_gold", "<", 40, -w / 2f + 30, 0, 70, 110, 6).gameObject;
-        list.NextButton = UIBuild.Button(box, "NextButton", PagePrefabKit.Common, "btn_gold", ">", 40, w / 2f - 30, 0, 70, 110, 6).gameObject;
-        list.EmptyLabel = Text(box, "EmptyLabel", 28, 0, 1000, 60);
+        list.PrevButton = UIBuild.Button(box, "PrevButton", PagePrefabKit.Common, "btn_gold", "<", textSize: 40, x: -w / 2f + 30, y: 0, width: 70, height: 110, depth: 6).gameObject;
+        list.NextButton = UIBuild.Button(box, "NextButton", PagePrefabKit.Common, "btn_gold", ">", textSize: 40, x: w / 2f - 30, y: 0, width: 70, height: 110, depth: 6).gameObject;
+        list.EmptyLabel = Text(box, "EmptyLabel", size: 28, y: 0, width: 1000, height: 60);
         list.EmptyLabel.text = T(empty);
         return root;
     }
@@ -103,10 +103,10 @@ public static class WeaponPagesPrefab
     {
         var (root, box, page) = Boxed<WeaponDetailUI>(WeaponDetailUI.PAGE_NAME, 1000, 640, "LOC_UI_WEAPON_DETAIL_TITLE");
         page.CloseButton = Cross(box, 1000, 640);
-        page.KindLabel = Text(box, "KindLabel", 32, 200, 880, 50, bold: true);
-        page.DescLabel = Text(box, "DescLabel", 24, 70, 880, 150);
-        page.WearerLabel = Text(box, "WearerLabel", 26, -80, 880, 44);
-        page.ExchangeButton = UIBuild.Button(box, "ExchangeButton", PagePrefabKit.Common, "btn_gold", T("LOC_UI_WEAPON_DETAIL_EXCHANGE"), 28, 0, -200, 300, 110, 5).gameObject;
+        page.KindLabel = Text(box, "KindLabel", size: 32, y: 200, width: 880, height: 50, bold: true);
+        page.DescLabel = Text(box, "DescLabel", size: 24, y: 70, width: 880, height: 150);
+        page.WearerLabel = Text(box, "WearerLabel", size: 26, y: -80, width: 880, height: 44);
+        page.ExchangeButton = UIBuild.Button(box, "ExchangeButton", PagePrefabKit.Common, "btn_gold", T("LOC_UI_WEAPON_DETAIL_EXCHANGE"), textSize: 28, x: 0, y: -200, width: 300, height: 110, depth: 5).gameObject;
         return root;
     }
 
@@ -114,9 +114,9 @@ public static class WeaponPagesPrefab
     {
         var (root, box, page) = Boxed<WeaponHeroInfoUI>(WeaponHeroInfoUI.PAGE_NAME, 1000, 700, "LOC_UI_WEAPON_HERO_INFO_TITLE");
         page.CloseButton = Cross(box, 1000, 700);
-        page.HeroLabel = Text(box, "HeroLabel", 32, 230, 880, 50, bold: true);
+        page.HeroLabel = Text(box, "HeroLabel", size: 32, y: 230, width: 880, height: 50, bold: true);
         page.PartLabels = Enumerable.Range(0, WeaponHeroInfoUI.Parts.Length)
-            .Select(i => UIBuild.Label(box, "Part" + i, "", 26, 0, 130 - 80 * i, 880, 60, 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left)).ToArray();
+            .Select(i => UIBuild.Label(box, "Part" + i, "", size: 26, x: 0, y: 130 - 80 * i, width: 880, height: 60, depth: 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left)).ToArray();
         page.ListButton = PagePrefabKit.Button(box, "ListButton", "btn_gold", T("LOC_UI_WEAPON_HERO_INFO_LIST"), 0, -250, 5).button.gameObject;
         return root;
     }

@@ -14,7 +14,7 @@ public static class MessageTypeTable
     // challenge's question, the guild technology pages' buffs and their level-up, a guild's abandoning of a city,
     // the search for a player, the small-war list's star targets and its levels' fights, and the welfare hall's
     // sign-in and its total awards, the exchange activity's exchange, a gift bag's purchase and the luck draw's
-    // choice and draw.
+    // choice and draw, and the armoury's forge and its hand-over of a piece to a hero.
     // Declared before the entries, which are built from it when the class starts.
     private static readonly HashSet<uint> GameSentAlso =
     [
@@ -31,6 +31,8 @@ public static class MessageTypeTable
         (uint)NetMsg.MessageType.Types.Type.CsgiftBagBuy,
         (uint)NetMsg.MessageType.Types.Type.CsluckDrawSet,
         (uint)NetMsg.MessageType.Types.Type.CsluckDrawDraw,
+        (uint)NetMsg.MessageType.Types.Type.EquipForgeReq,
+        (uint)NetMsg.MessageType.Types.Type.EquipWearReq,
     ];
 
     /// <summary>Every message type, the enumeration's values and the world-war start, in ascending order.</summary>

@@ -47,6 +47,8 @@ internal static class GameServerHandlers
                 new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)),
             Activity.CampBuildingAward.Create(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
                 new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)),
+            Activity.BarrackDrillAward.Create(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
+                new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)),
         };
         table.Add(new Activity.ActivityAwardHandler(online, holiday, tierAwards, players));
         var signIn = new Welfare.SignIn(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),

@@ -1,6 +1,7 @@
 using Engine;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
+using LocalQuestData = Game.Model.LocalQuestData;
 using Game.Camp;
 using Game.City;
 using Game.City.Scene;
@@ -46,6 +47,14 @@ public sealed class FeatureTutorialsTests : IDisposable
         h.PumpOrFail(() => (found = TutorialSystem.Instance!.GetData(page, name)) is { } go && go && go.activeInHierarchy && UnderTutorialPage(go) && sTripped.Count == 0,
             page + "/" + name + " " + Describe(TutorialSystem.Instance!.GetData(page, name)), frameSeconds: 0.1f);
         return found!;
+    }
+
+    // The main page's country-quest entry, lifted by the step with the quest on it: its go button.
+    static void ClickCountryTask(LoginHarness h, LocalQuestData quest)
+    {
+        var entry = Lifted(h, Const.Menu.PAGE_MAIN, G.DATA_MAIN_COUNTRY_TASK_BUTTON).GetComponent<Game.Quest.QuestShortcutItemQuest>()!;
+        Assert.Equal(quest.UID, entry.QuestId);
+        Click(entry.QuestButton!.gameObject);
     }
 
     // A widget the step found itself (a card's button) once it hangs above the mask.
@@ -230,11 +239,7 @@ public sealed class FeatureTutorialsTests : IDisposable
         Talk(h, march, 0);
         // Out of the city to the world map, where the quest's card sets the lord out to the rebels.
         WaitStep(h, march, 2);
-        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_QUEST_SHORTCUT) is Game.Quest.QuestShortcutUI { IsShowed: true } d
-            && d.Quests.OfType<Game.Quest.QuestShortcutItemQuest>().Any(c => c.QuestId == quest.UID), "the quest's card", frameSeconds: 0.1f);
-        var drum = (Game.Quest.QuestShortcutUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_QUEST_SHORTCUT)!;
-        var card = drum.Quests.OfType<Game.Quest.QuestShortcutItemQuest>().Single(c => c.QuestId == quest.UID);
-        Click(Lifted(h, "the quest card's button", card.QuestButton!.gameObject));
+        ClickCountryTask(h, quest);
         // At the rebels: their challenge, then the battle's pages, whose starts the tutorial lifts.
         JumpOverDialogues(h, () => Shown(Const.Menu.PAGE_BATTLE_INFO), "the battle information");
         Click(Lifted(h, Const.Menu.PAGE_BATTLE_INFO, G.DATA_BATTLE_INFO_UI_START_BUTTON));
@@ -364,10 +369,7 @@ public sealed class FeatureTutorialsTests : IDisposable
         var quest = model.Quest.Single(q => q.QuestType == QuestType.BattleCateran && q.IsInProgress());
         Talk(h, second, 0);
         WaitStep(h, second, 2);
-        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_QUEST_SHORTCUT) is Game.Quest.QuestShortcutUI { IsShowed: true } d
-            && d.Quests.OfType<Game.Quest.QuestShortcutItemQuest>().Any(c => c.QuestId == quest.UID), "the quest's card", frameSeconds: 0.1f);
-        var card = ((Game.Quest.QuestShortcutUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_QUEST_SHORTCUT)!).Quests.OfType<Game.Quest.QuestShortcutItemQuest>().Single(c => c.QuestId == quest.UID);
-        Click(Lifted(h, "the quest card's button", card.QuestButton!.gameObject));
+        ClickCountryTask(h, quest);
         // At the rebels the tutorial closes their challenge and speaks itself; the battle's page waits for the tutorial.
         h.PumpOrFail(() => ReferenceEquals(second.CurrentAction, second.ActionList[2]) && second.DialogObject!.gameObject.activeInHierarchy && sTripped.Count == 0, "the words at the rebels", frameSeconds: 0.1f);
         Assert.False(Shown(Const.Menu.PAGE_DIALOG));

@@ -26,7 +26,9 @@ public sealed class SoundContentTests
             double rms = Math.Sqrt(wave.Samples.Average(s => (double)s * s));
             Assert.True(peak is > 0.3f and <= 0.9f, $"{name} peaks at {peak}");
             Assert.True(rms > 0.02, $"{name} is hardly heard: rms {rms:0.000}");
-            Assert.True(wave.Seconds is > 0.1f and < 3f, $"{name} lasts {wave.Seconds} s");
+            // Effects and battle loops are short; a city's bustle on the world map is a longer loop, so that it does not tire the ear.
+            float longest = name == SoundJob.WorldCitySound ? 10f : 3f;
+            Assert.True(wave.Seconds > 0.1f && wave.Seconds < longest, $"{name} lasts {wave.Seconds} s");
         }
         // Each voice is its own: no two generals' lines are the same clip.
         var voices = VoiceLines.Lines().Select(l => l.Wave.ToWav()).ToList();

@@ -84,6 +84,8 @@ public partial class EnglishTextsTests
         ["LOC_WORLD_OBJECTIVE_"] = () => Game.World.Objectives.WorldObjectivesUI.ObjectiveDatas.SelectMany(d => new[] { d.nameText, d.descText, d.targetText }),
         // The activities panel names each activity row.
         ["LOC_ACTIVITY_NAME_"] = () => ReadTable("activity_activity_table").Keys.Select(id => "LOC_ACTIVITY_NAME_" + id),
+        // The armoury names a piece's quality.
+        ["LOC_UI_WEAPON_QUALITY_"] = () => Enumerable.Range(0, (int)ConfigData.QualityType.NUM).Select(k => "LOC_UI_WEAPON_QUALITY_" + k.ToString(CultureInfo.InvariantCulture)),
         // The commander skills' shows name each skill by its id.
         ["LOC_COMMANDER_SKILL_"] = () => new[] { Game.Battle.Skill.SkillManager.ArrowId, Game.Battle.Skill.SkillManager.HorseId, Game.Battle.Skill.SkillManager.DanceId }
             .Select(k => "LOC_COMMANDER_SKILL_" + k.ToString(CultureInfo.InvariantCulture)),
@@ -159,7 +161,10 @@ public partial class EnglishTextsTests
     /// <summary>The key of every format call whose argument list names one (as a literal or a constant of the file) and the number of arguments after that one.</summary>
     static List<(string Key, int Arguments)> FormatCallSites(string source)
     {
-        var constants = KeyConstant().Matches(source).ToDictionary(m => m.Groups[1].Value, m => m.Groups[2].Value, StringComparer.Ordinal);
+        // A name that two classes of one file give different keys is not followed: which one a call means is not known here.
+        var constants = KeyConstant().Matches(source).GroupBy(m => m.Groups[1].Value, StringComparer.Ordinal)
+            .Where(g => g.Select(m => m.Groups[2].Value).Distinct(StringComparer.Ordinal).Count() == 1)
+            .ToDictionary(g => g.Key, g => g.First().Groups[2].Value, StringComparer.Ordinal);
         var sites = new List<(string, int)>();
         foreach (Match call in FormatCall().Matches(source))
         {

@@ -28,9 +28,19 @@ public sealed class QuestPlaceTextTests : IDisposable
             Row(("ID", "CITY_CHENGDU"), ("Text", "Chengdu")), Row(("ID", "CITY_ZITONG"), ("Text", "Zitong")),
             Row(("ID", "LOC_UI_COMMON_NEARBY"), ("Text", " (nearby)"))));
 
+    // The texts come from this fixture's table, whatever language an earlier test left loaded.
+    readonly IDisposable mTexts = Game.Tests.Shared.TestHostServices.With(shell: s => new Game.Tests.Shared.TestShell(s)
+    {
+        OnTranslate = k => LocalizationLocTable.Instance.find(r => r.ID == k)?.Text ?? k,
+    });
+
     public QuestPlaceTextTests() => f.Model.CampCityId = 7;
 
-    public void Dispose() => f.Dispose();
+    public void Dispose()
+    {
+        mTexts.Dispose();
+        f.Dispose();
+    }
 
     public static TheoryData<QuestType, QuestData, string> Quests => new()
     {

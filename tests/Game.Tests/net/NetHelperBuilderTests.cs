@@ -115,6 +115,8 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return Reply("reqUseItem", r => NetHelper.reqUseItem(5000000000, 3, _ => r()), T.ReqUseItem, G, new ReqUseItem { ItemId = 5000000000, Num = 3 });
         yield return None("reqHeroUseItem", () => NetHelper.reqHeroUseItem(1, 2, 3), T.ReqHeroUseItem, G, new ReqHeroUseItem { HeroId = 1, ItemId = 2, Num = 3 });
         yield return Reply("reqHeroUseItemWithAck", r => NetHelper.reqHeroUseItemWithAck(1, 2, 3, _ => r()), T.ReqHeroUseItem, G, new ReqHeroUseItem { HeroId = 1, ItemId = 2, Num = 3 });
+        yield return Reply("reqEquipForge", r => NetHelper.reqEquipForge(3, _ => r()), T.EquipForgeReq, G, new EquipForgeReq { Equipid = 3 });
+        yield return Reply("reqEquipWear", r => NetHelper.reqEquipWear(5, 6, _ => r()), T.EquipWearReq, G, new EquipWearReq { HeroUid = 5, EquipUid = 6 });
         yield return Reply("reqEvolveHero", r => NetHelper.reqEvolveHero(5, [6, 7], _ => r()), T.ReqEvolveHero, G, new ReqEvolveHero { HeroId = 5, EatHeroId = { 6, 7 } });
         yield return None("reqWriteSkillBook", () => NetHelper.reqWriteSkillBook(4, [new NetMsg.ItemInfo { Uid = 5, Id = 6, Num = 7 }]), T.ReqWriteSkillBook, G, new ReqWriteSkillBook { HeroId = 4, Items = { new NetMsg.ItemInfo { Uid = 5, Id = 6, Num = 7 } } });
         yield return Reply("reqWriteSkillBookWithAck", r => NetHelper.reqWriteSkillBookWithAck(4, [new NetMsg.ItemInfo { Uid = 5, Num = 2 }], _ => r()), T.ReqWriteSkillBook, G, new ReqWriteSkillBook { HeroId = 4, Items = { new NetMsg.ItemInfo { Uid = 5, Num = 2 } } });

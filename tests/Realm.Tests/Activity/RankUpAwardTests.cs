@@ -81,4 +81,33 @@ public sealed class RankUpAwardTests : IAsyncLifetime
         var taken = (await mGame.CallAsync<SCGetUserAttrAck>((uint)Type.CsgetUserAttr, new CSGetUserAttr { Key = { 115008 } })).Userattrs.Attr.Single(a => a.Key == 115008).Value;
         Assert.Equal(0b10u, taken);
     }
+
+    // The barracks activity (activity 9): tiers at 100, 300 and 600 soldiers gathered in one day, marked in 115009.
+    [Fact]
+    public async Task A_barracks_tier_waits_for_the_soldiers_trained_today()
+    {
+        async Task<uint> Take(uint tier) =>
+            (await mGame.SendAsync((uint)Type.CsgetActivityAwardReq, new CSGetActivityAwardReq { Id = 9, Index = tier })).Header.Error;
+        async Task<uint> Trained() =>
+            (await mGame.CallAsync<SCGetUserAttrAck>((uint)Type.CsgetUserAttr, new CSGetUserAttr { Key = { 10058 } })).Userattrs.Attr.Single(a => a.Key == 10058).Value;
+        // Yesterday's soldiers count for nothing today.
+        f.Store.Edit(f.Player.RoleId, s =>
+        {
+            s.Write(Realm.Game.Activity.BarrackDrillAward.TrainedPart, new Shareproto.UserAttr { Key = (uint)(s.Now / 86400) - 1, Value = 900 });
+            return 0;
+        });
+        Assert.Equal(0u, await Trained());
+        Assert.Equal((uint)ErrorCode.ActivityAwardConditioinNotMeet, await Take(0));
+        f.Store.Edit(f.Player.RoleId, s =>
+        {
+            Realm.Game.Activity.BarrackDrillAward.CountTrained(s, 120);
+            Realm.Game.Activity.BarrackDrillAward.CountTrained(s, 180);
+            return 0;
+        });
+        Assert.Equal(300u, await Trained());
+        Assert.Equal(0u, await Take(1));
+        Assert.NotEmpty((await mGame.NextPushAsync<GiveAward>((uint)Type.GiveAward)).Award.Items);
+        Assert.Equal((uint)ErrorCode.ActivityAwardAlreadyGet, await Take(1));
+        Assert.Equal((uint)ErrorCode.ActivityAwardConditioinNotMeet, await Take(2));
+    }
 }

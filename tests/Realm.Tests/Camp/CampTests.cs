@@ -196,6 +196,8 @@ public sealed class CampTests : IAsyncLifetime
                 Assert.Equal(0u, pushed.States.Single(s => s.Type == CampType.BarrackCamp).BuildingWorkLeftTime);
                 Assert.Equal(300u, (await game.CallAsync<GetCampOutAck>((uint)Type.ReqGetCampOut, new ReqGetCampOut { Type = CampType.BarrackCamp })).Output);
                 Assert.Equal(300u, f.Store.Snapshot(Role, s => s.Profile.Soldiers[0]));
+                // The gathered soldiers count towards today's drill of the barracks activity.
+                Assert.Equal(300u, (await game.CallAsync<SCGetUserAttrAck>((uint)Type.CsgetUserAttr, new CSGetUserAttr { Key = { 10058 } })).Userattrs.Attr.Single(a => a.Key == 10058).Value);
                 break;
             case "fill the market with the free fill":
                 var market = pushed.States.Single(s => s.Type == CampType.MarketCamp);

@@ -124,6 +124,11 @@ public sealed class MarchWindowTests : IDisposable
         var phase = (PhaseWorldLoader)LevelLoader.Instance.GetLoader(LevelLoader.LoaderType.World);
         Assert.False(LevelLoader.IsLoadingLevel, $"the world did not load: progress {phase.Progress}, waiting for answers {LevelLoader.Instance.IsWaitingNet}, "
             + $"bundles loading [{string.Join(", ", AssetBundles.AssetBundleManager.LoadingAsyncNames)}]");
+        // The mini-map comes up from its bundle a few frames after the load, or not at all in a window of its own, as
+        // what an earlier window left read decides; it and what it asks for are not what these tests look at, and with
+        // it up a waiting cover dimmed their pictures. It is put away (or its load cancelled) so that every run sees one world.
+        MenuManager.Instance.hidePage(Const.Menu.PAGE_MINI_MAP, null, false);
+        WindowWait.Until(host, () => !MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WAITING), "no waiting cover", 30);
         return session;
     }
 

@@ -167,7 +167,7 @@ public sealed class PageRoadsWindowTests
         ("an activity the realm runs", [
             "PageFuLi", "PageFuLiCheckIn", "PageFuLiFirstWeek", "PageFuLiHoliday", "PageFuLiQiuXian",
             "PageActiveRechargeEveryDay", "PageActiveRechargeEveryDayMini", "PageActiveRechargeGiveHero", "PageActiveRechargeOnce", "PageActiveWorldWarUI",
-            "PageActiveGiftExchange", "PageActiveWeekCardUI", "PageActivityPanelUI", "PageActivityExchange", "PageActivityGiftBag", "PageActivityLuckDraw", "PageActiveChuJiangUI", "PageActivityBuilding",
+            "PageActiveGiftExchange", "PageActiveWeekCardUI", "PageActivityPanelUI", "PageActivityExchange", "PageActivityGiftBag", "PageActivityLuckDraw", "PageActiveChuJiangUI", "PageActivityBuilding", "PageActivityBarrack",
         ]),
         ("an adventure or a biography the realm holds", [
             "PageAdvGovernance", "PageAdvInquiringUI", "PageAdvantureUI", "PageCityConstructHeroList", "PageCityConstructProcess",

@@ -136,7 +136,7 @@ public sealed class WorldHudWindowTests
     static bool Apart(Rect a, Rect b) => a.xMin >= b.xMax || b.xMin >= a.xMax || a.yMin >= b.yMax || b.yMin >= a.yMax;
 
     [WindowFact]
-    public void The_chat_strip_stands_clear_of_the_team_column_the_team_bar_and_the_function_row()
+    public void The_chat_strip_and_the_country_quest_entry_stand_clear_of_the_team_column_the_team_bar_and_the_function_row()
     {
         using var session = new PageWindowSession("World chat strip", pages =>
         {
@@ -157,6 +157,12 @@ public sealed class WorldHudWindowTests
             Heroes = new NetMsg.HeroAck { Heros = { new NetMsg.HeroInfo { Udid = 1, Id = (uint)hero } } },
             TeamInfo = new NetMsg.TeamInfoAck { Infos = { new Shareproto.TeamInfo { HeroId = { 1 }, CurrentSoldiers = { 50 }, TotalSoldiers = { 60 } } } },
         });
+        // A quest in hand, which the main page's country-quest entry shows.
+        session.Model.onQuestInfoAck(Game.Net.NetMessage.Create(NetMsg.MessageType.Types.Type.ReqQuestInfo, new NetMsg.QuestInfoAck
+        {
+            Uid = 7, Type = NetMsg.QuestType.ConstructAgriculture, State = NetMsg.QuestState.AcceptQuest,
+            Data = new NetMsg.QuestData { Agriculture = new NetMsg.QuestConsAgriculture { CityId = 1, Target = 30, CurTarget = 12 } },
+        }));
         var menus = MenuManager.Instance;
         menus.showPage(Const.Menu.PAGE_MAIN, null, null, false);
         var main = (MainUI)WindowWait.Shown(host, Const.Menu.PAGE_MAIN);
@@ -189,6 +195,14 @@ public sealed class WorldHudWindowTests
             .Concat(new[] { quests.ColliderObject!, quests.TaskButton! }.Select(g => (g, "the quest shortcut's " + g.name)));
         foreach (var (part, what) in others.Where(o => o.Item1.activeInHierarchy))
             Assert.True(Apart(strip, ScreenBox(part)), $"the chat strip {strip} covers {what} at {ScreenBox(part)}");
+
+        // The country-quest entry, with the quest on it, stands in the window clear of the strip and the rest.
+        Assert.Equal(7, main.CurQuestItem!.QuestId);
+        AssertInWindow(main.CountryTaskBG!, "the country-quest entry");
+        var entry = ScreenBox(main.CountryTaskBG!);
+        Assert.True(entry.xMin >= 0 && entry.yMin >= 0 && entry.xMax <= 1280 && entry.yMax <= 720, $"the country-quest entry {entry} runs off the window");
+        foreach (var (part, what) in others.Append((chat.Bg!, "the chat strip")).Append((main.MissionBoardPanel!, "the mission board")).Where(o => o.Item1.activeInHierarchy))
+            Assert.True(Apart(entry, ScreenBox(part)), $"the country-quest entry {entry} covers {what} at {ScreenBox(part)}");
     }
 
     [WindowFact]

@@ -24,6 +24,7 @@ public sealed class ActivityPanelUI : MenuPanel
         [OnlineTimeWrapper.ONLINE_ACTIVITY_ID] = Const.Menu.PAGE_ONLINE_AWARD_UI,
         [ChuJiangUI.ActivityId] = ChuJiangUI.PAGE_NAME,
         [ActivityBuildingUI.ActivityId] = ActivityBuildingUI.PAGE_NAME,
+        [ActivityBarrackUI.ActivityId] = ActivityBarrackUI.PAGE_NAME,
         [3] = Const.Menu.PAGE_ACTIVITYRECHGIVEHERO,
         [5] = Const.Menu.PAGE_ACTIVITYRECHARGEONCE,
         [20] = Const.Menu.PAGE_ACTIVITYWORLDWARUI,

@@ -8,7 +8,7 @@ namespace Game.Hud;
 
 /// <summary>
 /// Builds the pages of the activities of tiers, "PageActiveChuJiangUI" (title ranks) and "PageActivityBuilding" (the
-/// base camp's level): a parchment box with where the player stands and a row per tier: the tier's tab (what it asks
+/// base camp's level) and "PageActivityBarrack" (soldiers trained today): a parchment box with where the player stands and a row per tier: the tier's tab (what it asks
 /// for, the marker of the highest tier reached, the red dot), its award and its take button or state.
 /// </summary>
 public static class ChuJiangUIPrefab
@@ -18,6 +18,8 @@ public static class ChuJiangUIPrefab
         bundles.Add(ChuJiangUI.PAGE_NAME, Build);
         bundles.Add(ActivityBuildingUI.PAGE_NAME, () => Build<ActivityBuildingUI>(ActivityBuildingUI.PAGE_NAME,
             "LOC_UI_ACTIVITY_BUILDING_TITLE", "LOC_ACTIVITY_CAMP_BUILDING_DESC", "LOC_UI_ACTIVITY_BUILDING_HINT"));
+        bundles.Add(ActivityBarrackUI.PAGE_NAME, () => Build<ActivityBarrackUI>(ActivityBarrackUI.PAGE_NAME,
+            "LOC_UI_ACTIVITY_BARRACK_TITLE", "LOC_ACTIVITY_BARRACK_DESC", "LOC_UI_ACTIVITY_BARRACK_HINT"));
     }
 
     public static GameObject Build() => Build<ChuJiangUI>(ChuJiangUI.PAGE_NAME, "LOC_UI_CHUJIANG_TITLE", "LOC_ACTIVITY_CHUJIANG_DESC", "LOC_UI_CHUJIANG_HINT");

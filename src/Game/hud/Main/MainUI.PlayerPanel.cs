@@ -210,5 +210,58 @@ public sealed partial class MainUI
 
     public void SetAdviser() => setNodeActive(AdviserButton, true);
 
-    public void UpdateTask() => setNodeActive(AdvanceBG, false);
+    public void UpdateTask()
+    {
+        setNodeActive(AdvanceBG, false);
+        RefreshCountryTask();
+    }
+
+    /// <summary>
+    /// The country-quest entry shows the quest the player last took in hand or made ready to hand in, with its go button
+    /// (which sets the avatar out, or takes it to the camp city's hall). Before any has moved, or once that quest is
+    /// handed in or dropped, it shows the first quest ready to hand in, else the first under way. It is hidden without
+    /// one, and while the goal button stands in its place.
+    /// </summary>
+    public void RefreshCountryTask()
+    {
+        if (CurQuestItem is not { } entry || !entry)
+            return;
+        var quests = Player?.Quest ?? [];
+        // A quest whose state moved since the last look (not one the list only sent again) takes the entry; at the
+        // first look nothing has moved.
+        bool first = mSeenQuestStates.Count == 0;
+        foreach (var q in quests)
+        {
+            bool moved = !mSeenQuestStates.TryGetValue(q.UID, out var seen) || seen != q.QuestState;
+            mSeenQuestStates[q.UID] = q.QuestState;
+            if (moved && !first && IsCurrentQuest(q))
+                mCountryQuestUid = q.UID;
+        }
+        var quest = quests.Find(q => q.UID == mCountryQuestUid && IsCurrentQuest(q))
+            ?? quests.Find(q => q.CanSubmit()) ?? quests.Find(q => q.IsInProgress());
+        mCountryQuestUid = quest?.UID ?? 0;
+        if (quest is null || (GoalButton != null && GoalButton.activeSelf))
+        {
+            setNodeActive(CountryTaskBG, false);
+            return;
+        }
+        entry.Init(quest.UID, null);
+        setNodeActive(CountryTaskBG, true);
+    }
+
+    /// <summary>Puts the quest <paramref name="uid"/> on the country-quest entry, when it is under way or ready.</summary>
+    public void ShowCountryTask(long uid)
+    {
+        mCountryQuestUid = uid;
+        RefreshCountryTask();
+    }
+
+    static bool IsCurrentQuest(LocalQuestData q) => q.IsInProgress() || q.CanSubmit();
+
+    long mCountryQuestUid;
+    readonly Dictionary<long, NetMsg.QuestState> mSeenQuestStates = [];
+
+    void OnCountryQuestChanged(LocalQuestData _) => RefreshCountryTask();
+
+    void OnCountryQuestListed(object _) => RefreshCountryTask();
 }

@@ -233,6 +233,8 @@ public sealed partial class MainUI : MenuPanel
                 p.OnTeamSettingChanged += OnTeamLineupChanged;
                 p.OnTeamInfoChanged += RefreshTeamEntry;
                 p.OnGetNewHeroOrActiveHero += OnGetNewHero;
+                p.OnQuestChanged += OnCountryQuestChanged;
+                p.OnQuestListAction += OnCountryQuestListed;
             }
             ListenWorld(true);
             foreach (var (name, handler) in UIListeners())
@@ -255,6 +257,8 @@ public sealed partial class MainUI : MenuPanel
                 p.OnTeamSettingChanged -= OnTeamLineupChanged;
                 p.OnTeamInfoChanged -= RefreshTeamEntry;
                 p.OnGetNewHeroOrActiveHero -= OnGetNewHero;
+                p.OnQuestChanged -= OnCountryQuestChanged;
+                p.OnQuestListAction -= OnCountryQuestListed;
             }
             ListenWorld(false);
             mListenedPlayer = null;
@@ -355,7 +359,7 @@ public sealed partial class MainUI : MenuPanel
 
     internal static int TutorialLastId => Tutorials?.LastId ?? Player?.TutorialId ?? 0;
 
-    /// <summary>Offers the site, team, hero and weapon buttons to the tutorial once the page is up.</summary>
+    /// <summary>Offers the site, team, hero and weapon buttons and the country-quest entry to the tutorial once the page is up.</summary>
     void RegisterTutorialWidgets()
     {
         if (Tutorials is not { } tutorials)
@@ -367,6 +371,7 @@ public sealed partial class MainUI : MenuPanel
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_MAIN_HERO_BUTTON, Bottom(BottomButton.BUTTON_HERO));
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_MAIN_WEAPON_BUTTON, Bottom(BottomButton.BUTTON_WEAPON));
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_MAIN_CHAPTER_TASK_BUTTON, GoalButton);
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_MAIN_COUNTRY_TASK_BUTTON, CountryTaskBG);
     }
 
     /// <summary>Shows the goal button for the current goal with its texts, or hides it without a goal row.</summary>
@@ -378,6 +383,7 @@ public sealed partial class MainUI : MenuPanel
         {
             setNodeActive(GoalButton, false);
             setNodeActive(GoalEffect, false);
+            RefreshCountryTask();
             return;
         }
         setNodeActive(GoalButton, TutorialCurrentId < 0);
@@ -385,6 +391,7 @@ public sealed partial class MainUI : MenuPanel
         SetText(GoalDesc, Text(row.Desc));
         SetText(GoalProgress, Format(Text(row.Progress), row.Parameter, player.GoalProgress, row.Parameter));
         setNodeActive(GoalEffect, player.GoalProgress >= row.Parameter);
+        RefreshCountryTask();
     }
 
     /// <summary>Flies the goal button in from the screen's corner; a <see cref="Const.SubBuildingEnterArgs"/> sender learns it runs.</summary>
@@ -393,6 +400,7 @@ public sealed partial class MainUI : MenuPanel
         if (GoalButton == null)
             return;
         GoalButton.SetActive(true);
+        RefreshCountryTask();
         var home = GoalButton.transform.localPosition;
         GoalButton.transform.localPosition = new Vector3(960, -540, 0);
         TweenPosition.Begin(GoalButton, 2f, home).method = UITweenMethod.EaseInOut;

@@ -39,7 +39,6 @@ public static class MainUIPrefab
         Goal(content, page, common);
         FunctionRows(content, page, common, icons);
         TeamColumn(content, page, common, icons);
-        page.CurQuestItem = Game.Quest.QuestShortcutUIPrefab.HiddenQuestCard(content);
         return root;
     }
 
@@ -203,7 +202,14 @@ public static class MainUIPrefab
         board.SetActive(false);
         page.MissionBoardPanel = board;
         page.AdvanceBG = UIBuild.Sprite(content, "AdvanceBG", common, "panel_paper", width: 380, height: 120, x: -740, y: -280, depth: 2, UISpriteType.Sliced).gameObject;
-        page.CountryTaskBG = UIBuild.Sprite(content, "CountryTaskBG", common, "panel_paper", width: 380, height: 120, x: -740, y: -280, depth: 2, UISpriteType.Sliced).gameObject;
+        // The country-quest entry: a quest card of its own, in the goal button's place, which it takes while the goal
+        // button is away (the team column fills the corner below).
+        var countryTask = Game.Quest.QuestShortcutUIPrefab.BuildQuestCard();
+        countryTask.name = "CountryTaskBG";
+        countryTask.transform.SetParent(content.transform, false);
+        countryTask.transform.localPosition = new System.Numerics.Vector3(-740, 120, 0);
+        page.CountryTaskBG = countryTask;
+        page.CurQuestItem = countryTask.GetComponent<Game.Quest.QuestShortcutItemQuest>();
         GoalGuidance(content, page, common);
         GuildWarTip(content, page, common);
     }

@@ -136,15 +136,6 @@ public static class QuestShortcutUIPrefab
         return go;
     }
 
-    /// <summary>A quest card that is never shown, under <paramref name="parent"/>: the main screen's hook for the quest events.</summary>
-    public static QuestShortcutItemQuest HiddenQuestCard(GameObject parent)
-    {
-        var go = BuildQuestCard();
-        go.transform.SetParent(parent.transform, false);
-        go.SetActive(false);
-        return go.GetComponent<QuestShortcutItemQuest>()!;
-    }
-
     public static GameObject BuildAdvantureCard()
     {
         var (go, card) = Card<QuestShortcutItemAdvanture>("QuestShortcutAdvanture");

@@ -223,11 +223,6 @@ public sealed class ResourceMonsterInfo : MenuPanel<WorldMonster>
             MenuHelper.ShowMessageBoxPage(T(LevelNotEnoughKey), null);
             return;
         }
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE, new MenuHelper.PlayerResourceChooseDataWrapper
-        {
-            PageName = PAGE_NAME,
-            Id = mMonsterUid,
-            SelectIds = [],
-        });
+        MenuHelper.ShowPlayerResourceChoosePage(PAGE_NAME, mMonsterUid);
     }
 }

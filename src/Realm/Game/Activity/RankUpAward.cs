@@ -33,6 +33,34 @@ internal static class CampBuildingAward
 }
 
 /// <summary>
+/// The barracks activity (activity 9): its tiers ("soldiers;award|…") are reached by the soldiers the role has
+/// gathered from the barracks today (days of the realm's clock, UTC), a count the realm keeps itself.
+/// </summary>
+internal static class BarrackDrillAward
+{
+    public const int ActivityId = 9;
+    public const uint TakenKey = 115009;
+
+    /// <summary>The user attribute that tells the client the soldiers trained today.</summary>
+    public const uint TrainedTodayKey = 10058;
+
+    public const string TrainedPart = "barrack_trained_today";
+
+    public static TierAward Create(string designFolder, AwardTables awards, HeroGrowthTables heroes) =>
+        new(designFolder, awards, heroes, ActivityId, TakenKey, s => TrainedToday(s));
+
+    static uint Today(RoleState s) => (uint)(s.Now / 86400);
+
+    /// <summary>The soldiers gathered from the barracks today.</summary>
+    public static uint TrainedToday(RoleState s) =>
+        s.Read(TrainedPart, Shareproto.UserAttr.Parser) is { } trained && trained.Key == Today(s) ? trained.Value : 0;
+
+    /// <summary>Counts soldiers gathered from the barracks into today's count.</summary>
+    public static void CountTrained(RoleState s, uint soldiers) =>
+        s.Write(TrainedPart, new Shareproto.UserAttr { Key = Today(s), Value = (uint)Math.Min(uint.MaxValue, (long)TrainedToday(s) + soldiers) });
+}
+
+/// <summary>
 /// An activity of tiers ("need;award|…"): each tier pays its award once to a role whose progress has reached the
 /// tier's need, in any order, marking the tier in a user attribute that is never cleared.
 /// </summary>

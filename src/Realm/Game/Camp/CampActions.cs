@@ -80,6 +80,7 @@ internal sealed class CampActions(PlayerStateStore players, CampTables tables, C
             if (p.Soldiers.Count == 0)
                 p.Soldiers.Add(0);
             p.Soldiers[0] += output;
+            Activity.BarrackDrillAward.CountTrained(s, output);
             camp.OutputData = 0;
             camp.OutputTime = 0;
             PlayerPushes.QueueProfile(connection, p, UpdateType.UpdateSoldiers);

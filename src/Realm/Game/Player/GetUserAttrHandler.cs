@@ -30,9 +30,11 @@ internal sealed class GetUserAttrHandler(PlayerStateStore players, Activity.Onli
         foreach (uint key in request.Key)
             if (key == Activity.LuckDraw.SpentTodayKey)
                 answer.Attr.Add(new UserAttr { Key = key, Value = players.Snapshot(roleId, s => s.GoldSpentToday()) });
+            else if (key == Activity.BarrackDrillAward.TrainedTodayKey)
+                answer.Attr.Add(new UserAttr { Key = key, Value = players.Snapshot(roleId, Activity.BarrackDrillAward.TrainedToday) });
             else if (stored.TryGetValue(key, out var attr))
                 answer.Attr.Add(attr);
-            else if (key is Activity.RankUpAward.TakenKey or Activity.CampBuildingAward.TakenKey)
+            else if (key is Activity.RankUpAward.TakenKey or Activity.CampBuildingAward.TakenKey or Activity.BarrackDrillAward.TakenKey)
                 answer.Attr.Add(new UserAttr { Key = key });
         return Reply.With(new SCGetUserAttrAck { Userattrs = answer });
     }

@@ -8,11 +8,12 @@ using static EndToEnd.Tests.Items.PageSession;
 namespace EndToEnd.Tests.Items;
 
 /// <summary>
-/// The camp-building activity from the activities screen against the realm: a lord whose base camp stands at level 4
-/// takes the tiers of levels 2 and 4, each once, and the tier of level 6 waits.
+/// The camp's activities from the activities screen against the realm: a lord whose base camp stands at level 4
+/// takes the tiers of levels 2 and 4, each once, and the tier of level 6 waits; one who gathered 300 soldiers from
+/// the barracks today takes the tier of 100 and that of 300 waits for him, the tier of 600 not.
 /// </summary>
 [Collection(LoginCollection.Name)]
-public sealed class CampBuildingActivityEndToEndTests
+public sealed class CampActivitiesEndToEndTests
 {
     static void Click(GameObject? go) => UIEventListener.Get(go!).onClick!(go!);
 
@@ -65,5 +66,37 @@ public sealed class CampBuildingActivityEndToEndTests
         Idle(h);
         Assert.Equal(coins + 1000, (int)h.Realm.Services.RoleStates.LoadProfile(session.Role).Coin);
         Assert.True(page.TakeButtons[0].activeSelf);
+    }
+
+    [Fact]
+    public async Task A_lord_takes_the_barracks_tiers_his_soldiers_of_today_have_reached()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        using var session = PageSession.Enter(h, WorldUIActivityPrefab.Register, WorldBackgroundUIPrefab.Register, ChuJiangUIPrefab.Register);
+        var model = session.Model;
+        h.Realm.Services.RoleStates.Edit(session.Role, s =>
+        {
+            Realm.Game.Activity.BarrackDrillAward.CountTrained(s, 300);
+            return 0;
+        });
+
+        MenuManager.Instance.showPage(WorldUIActivity.PAGE_NAME, null, null, true);
+        h.PumpOrFail(() => Shown(ActivityPanelUI.PAGE_NAME), "the activities list");
+        var list = Page<ActivityPanelUI>(ActivityPanelUI.PAGE_NAME);
+        int row = list.Shown.ToList().FindIndex(a => a.ID == ActivityBarrackUI.ActivityId);
+        Assert.True(row >= 0, "the barracks activity is not listed");
+        Click(list.OpenButtons[row]);
+        h.PumpOrFail(() => Shown(ActivityBarrackUI.PAGE_NAME), "the barracks page");
+        var page = Page<ActivityBarrackUI>(ActivityBarrackUI.PAGE_NAME);
+        h.PumpOrFail(() => page.TakeButtons[0].activeSelf, "the first tier takeable");
+        Assert.Equal([true, true, false], page.TakeButtons.Take(3).Select(b => b.activeSelf));
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, Game.App.Texts.T("LOC_UI_ACTIVITY_BARRACK_CURRENT"), 300), page.ProgressLabel!.text);
+
+        int coins = model.NormalMoney;
+        Click(page.TakeButtons[0]);
+        Idle(h);
+        h.PumpOrFail(() => !page.TakeButtons[0].activeSelf && model.NormalMoney == coins + 500, "the first tier paid and taken");
+        Assert.Equal(coins + 500, (int)h.Realm.Services.RoleStates.LoadProfile(session.Role).Coin);
+        Assert.True(page.TakeButtons[1].activeSelf);
     }
 }
