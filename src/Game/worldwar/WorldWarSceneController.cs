@@ -51,6 +51,15 @@ public sealed class WorldWarSceneController : MonoBehaviour
 
     /// <summary>The board point the camera looks at.</summary>
     public Vector3 Focus => mFocus;
+
+    // The board point the camera is heading for; it closes a share of the way each frame.
+    Vector3 mTarget;
+
+    /// <summary>The board point the camera is heading for.</summary>
+    public Vector3 Target => mTarget;
+
+    /// <summary>The share of the remaining way to its target the camera covers each frame.</summary>
+    public const float FollowShare = 0.4f;
     int mRebuildFrames;
     bool mDrawing;
     readonly Dictionary<int, GameObject> mGroups = [];
@@ -171,6 +180,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         mFocus = zone.Center with { Y = 0 };
         if (world.WorldWarScene.MyForces.Values.FirstOrDefault() is { } mine && Layout.GetBlockById(mine.CurrentBlock) is { } block)
             mFocus = block.LocalPosition with { Y = 0 };
+        mTarget = mFocus;
         PlaceCamera();
         Refresh();
     }
@@ -530,6 +540,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         mGroups.Clear();
         Marches.Clear();
         mRebuildFrames = 3;
+        mTarget = mFocus;
         PlaceCamera();
     }
 
@@ -545,10 +556,20 @@ public sealed class WorldWarSceneController : MonoBehaviour
         return new Vector3(Math.Clamp(focus.X, zone.Min.X, zone.Max.X), focus.Y, Math.Clamp(focus.Z, zone.Min.Z, zone.Max.Z));
     }
 
-    /// <summary>Moves the camera over the board by the player's pan, as far as the side's camera zone allows.</summary>
-    public void Pan(Vector3 delta)
+    /// <summary>
+    /// Moves the camera's target over the board by the player's pan, as far as the side's camera zone allows; the camera
+    /// follows it over the next frames.
+    /// </summary>
+    public void Pan(Vector3 delta) => mTarget = ClampToZone(mTarget + delta with { Y = 0 });
+
+    /// <summary>
+    /// One frame of following: the camera covers <see cref="FollowShare"/> of the way left to its target. It stays put
+    /// while it glides and in the tutorial war, where only its glides and jumps move it.
+    /// </summary>
+    public void FollowTarget()
     {
-        mFocus = ClampToZone(mFocus + delta with { Y = 0 });
+        if (IsTweening || WorldData.Instance is { FakeWorldWar: true } || mFocus == mTarget) return;
+        mFocus = Vector3.Distance(mFocus, mTarget) < 0.01f ? mTarget : Vector3.Lerp(mFocus, mTarget, FollowShare);
         PlaceCamera();
     }
 
@@ -637,6 +658,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         var pan = new Vector3((Input.GetKey(KeyCode.RightArrow) ? 1 : 0) - (Input.GetKey(KeyCode.LeftArrow) ? 1 : 0), 0,
             (Input.GetKey(KeyCode.UpArrow) ? 1 : 0) - (Input.GetKey(KeyCode.DownArrow) ? 1 : 0));
         if (pan != Vector3.Zero) Pan(pan * 300 * Time.unscaledDeltaTime);
+        FollowTarget();
         var mouse = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
         if (Input.GetMouseButtonDown(0))
         {
@@ -904,6 +926,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
             return;
         }
         mTween = null;
+        mTarget = mFocus;
         done?.Invoke();
     }
 
@@ -913,6 +936,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         if (WorldData.Instance?.WorldWarScene.GetMyForceByUid(SelectedAgent) is { } agent && Layout.GetBlockById(agent.CurrentBlock) is { } block)
         {
             mFocus = block.LocalPosition with { Y = 0 };
+            mTarget = mFocus;
             PlaceCamera();
         }
     }

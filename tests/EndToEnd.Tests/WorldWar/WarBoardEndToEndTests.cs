@@ -30,10 +30,11 @@ public sealed class WarBoardEndToEndTests
         var controller = WorldWarSceneController.Instance!;
         Assert.Equal(WorldWarEntry.LevelName(war.SceneId), LevelLoader.Instance.LoadingLevelName ?? LevelLoader.Instance.LevelName);
 
-        // A pan far off the board stops at the edge of the side's camera zone.
+        // A pan far off the board stops at the edge of the side's camera zone, and the camera follows it there frame by frame.
         var zone = controller.Layout.CameraZone(Side.FORCE_2);
         controller.Pan(new System.Numerics.Vector3(-5000, 0, 99999));
-        Assert.Equal((zone.Min.X, zone.Max.Z), (controller.Focus.X, controller.Focus.Z));
+        Assert.Equal((zone.Min.X, zone.Max.Z), (controller.Target.X, controller.Target.Z));
+        h.PumpOrFail(() => controller.Focus == controller.Target, "the camera over the edge of the zone");
 
         // The player draws a move from its agent's block onto a neighbouring block the defenders do not hold yet.
         var mine = scene.MyForces.Values.First();

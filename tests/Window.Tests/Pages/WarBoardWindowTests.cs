@@ -305,12 +305,30 @@ public sealed class WarBoardWindowTests : IDisposable
         host.TakeScreenshot(session.ShotPath("WAR_BOARD_RAIN_SHOT", "war-board-rain.png"));
         host.RunFrame();
 
-        // A swipe drags the board with the finger, a step of at most 6 units per event, and the lifting is no tap.
+        // A swipe drags the board with the finger, a step of at most 6 units per event, and the lifting is no tap. The
+        // camera does not jump there: each frame it covers 0.4 of the way left. This board is the tutorial war's, where
+        // the camera keeps still, so the following is seen with the board taken for a real war's.
+        world.FakeWorldWar = false;
+        WindowWait.Reached(host, () => board.Focus == board.Target, 5);
         var before = board.Focus;
         board.Swipe(new Vector2(-40, 0));
         board.Swipe(new Vector2(3, 0));
         Assert.True(board.Swiped);
-        Assert.Equal(board.ClampToZone(before + new Vector3(6, 0, 0)), board.Focus);
+        var target = board.ClampToZone(before + new Vector3(6, 0, 0));
+        Assert.Equal(target, board.Target);
+        Assert.Equal(before, board.Focus);
+        board.FollowTarget();
+        Assert.True(Vector3.Distance(board.Focus, Vector3.Lerp(before, target, WorldWarSceneController.FollowShare)) < 1e-3f, $"{board.Focus} after one frame from {before} to {target}");
+        WindowWait.Reached(host, () => board.Focus == target, 5);
+        // In the tutorial war the camera keeps still until the war glides or jumps it.
+        world.FakeWorldWar = true;
+        board.Pan(new Vector3(-6, 0, 0));
+        board.FollowTarget();
+        host.RunFrame();
+        Assert.Equal(target, board.Focus);
+        world.FakeWorldWar = false;
+        WindowWait.Reached(host, () => board.Focus == board.Target, 5);
+        world.FakeWorldWar = true;
         Assert.Equal(board.Focus + new Vector3(0, WorldWarSceneController.Levels[1].Height, -WorldWarSceneController.Levels[1].Back), board.BoardCamera!.transform.position);
 
         MenuManager.Instance.showPage(WorldWarSceneResultPage.PAGE_NAME, new WorldWarSceneResultPage.Figures(WorldWarSceneResultPage.Outcome.Win, 12, 3, 40), null, true);
