@@ -63,6 +63,9 @@ public sealed class WorldWarSceneCameraController : MonoBehaviour
     /// <summary>Glides over a board point; <paramref name="onDone"/> runs once the camera has arrived.</summary>
     public void FocusOnPositionByTween(Vector3 position, Action? onDone) => WorldWarSceneController.Instance?.FocusOnPositionByTween(position, onDone);
 
+    /// <summary>Whether a board point is worth drawing in the present view.</summary>
+    public bool Seeable(Vector3 position) => WorldWarSceneController.Instance?.Seeable(position) ?? true;
+
     /// <summary>Switches between the top and the bottom view, gliding over a second.</summary>
     public void Tween()
     {

@@ -423,7 +423,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
             foreach (var source in sources)
             {
                 if (Layout.GetBlockById(source) is not { } from) continue;
-                if (CameraLevel == 0 && Vector3.Distance(from.LocalPosition with { Y = 0 }, mFocus) > 400) continue;
+                if (!Seeable(from.LocalPosition)) continue;
                 if (!Marches.Start(mGroupParent.transform, from.LocalPosition, to.LocalPosition, target, SideColours[(int)side], limit)) return;
             }
         }
@@ -458,7 +458,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
             // A group marching in stands there once it arrives.
             if (mGroups.ContainsKey(id) || Marches.IsMarchingTo(id) || Layout.GetBlockById(id) is not { } block) continue;
             // The bottom view leaves out the groups the camera cannot see.
-            if (CameraLevel == 0 && Vector3.Distance(block.LocalPosition with { Y = 0 }, mFocus) > 400) continue;
+            if (!Seeable(block.LocalPosition)) continue;
             var model = WorldWarBoardModels.Group(mGroupParent!.transform, SideColours[(int)group.Side], Math.Clamp(group.Count, 1, 3), group.Mine);
             model.name = GroupKey(group);
             model.transform.localPosition = block.LocalPosition;
@@ -554,6 +554,21 @@ public sealed class WorldWarSceneController : MonoBehaviour
         var side = WorldData.Instance?.WorldWarScene.WorldWarSceneForceType ?? Side.FORCE_1;
         var zone = Layout.CameraZone(side == Side.FORCE_2 ? Side.FORCE_2 : Side.FORCE_1);
         return new Vector3(Math.Clamp(focus.X, zone.Min.X, zone.Max.X), focus.Y, Math.Clamp(focus.Z, zone.Min.Z, zone.Max.Z));
+    }
+
+    /// <summary>How far from the camera a point of the bottom view may lie to be drawn.</summary>
+    public const float BottomSeeDistance = 450;
+
+    /// <summary>
+    /// Whether a board point is worth drawing in the present view: every point from above; close to the ground only a
+    /// point in front of the camera, within a fifth of the view beyond each edge and not too far off.
+    /// </summary>
+    public bool Seeable(Vector3 position)
+    {
+        if (CameraLevel > 0 || BoardCamera == null) return true;
+        var view = BoardCamera.WorldToViewportPoint(position);
+        return view.Z > 0 && view.X > -0.2f && view.X < 1.2f && view.Y > -0.2f && view.Y < 1.2f
+            && Vector3.DistanceSquared(position, BoardCamera.transform.position) < BottomSeeDistance * BottomSeeDistance;
     }
 
     /// <summary>

@@ -279,6 +279,10 @@ public sealed class WarBoardWindowTests : IDisposable
         host.RunFrame();
         Assert.Equal(0, board.CameraLevel);
         Assert.False(focus.enabled, "the bottom view keeps its depth of field");
+        // Close to the ground only what lies in the camera's view, or just beyond its edges, and not far off is drawn.
+        foreach (var (offset, seen) in new (Vector3, bool)[]
+                 { (Vector3.Zero, true), (new(120, 0, 40), true), (new(300, 0, 0), false), (new(-300, 0, 0), false), (new(0, 0, -400), false), (new(0, 0, 600), false) })
+            Assert.True(board.Seeable(board.Focus + offset) == seen, $"the point {offset} from the camera's point seeable: {!seen}");
         var Bottom = ShotRegions.Counter(bottomShot);
         Assert.True(Bottom(0, 100, 1280, 520, Field) > 60000, "the board's fields are not drawn in the bottom view");
 
@@ -286,6 +290,7 @@ public sealed class WarBoardWindowTests : IDisposable
         board.SetCameraLevel(1);
         WindowWait.For(host, 0.5);
         Assert.True(focus.enabled, "the top view did not get its depth of field back");
+        Assert.True(board.Seeable(board.Focus + new Vector3(0, 0, -400)), "the top view culls a point");
         // Back over the whole board, the buildings' bars that the close view left off screen are shown again.
         Assert.True(bars.Buildings.Values.Count(b => b.gameObject.activeSelf) >= 4, "the buildings' bars did not come back");
         var health = mine.Health;
