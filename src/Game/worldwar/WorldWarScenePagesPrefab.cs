@@ -113,6 +113,13 @@ public static class WorldWarScenePagesPrefab
         entry.BirthTimeLabel = Line("BirthTimeLabel", x: 0, y: -44, w: 120, size: 20, new Color(1f, 0.55f, 0.45f), UITextAlignment.Center);
         (entry.SoldiersPro, entry.SoldiersLabel) = Bar(go, "SoldiersPro", 12, "progress_fill_jade");
         (entry.ProvisionsPro, entry.ProvisionsLabel) = Bar(go, "ProvisionsPro", -16, "progress_fill");
+        entry.HurtSfx = UIBuild.Sprite(go, "HurtSfx", common, "frame_lacquer", width: 340, height: 148, x: 0, y: 0, depth: 7, UISpriteType.Sliced);
+        entry.HurtSfx.color = new Color(1f, 0.22f, 0.1f);
+        entry.HurtSfx.fillCenter = false;
+        entry.HurtSfx.gameObject.SetActive(false);
+        entry.HungerSfx = UIBuild.Sprite(go, "HungerSfx", common, "progress_bg", width: 298, height: 28, x: 0, y: -16, depth: 6, UISpriteType.Sliced);
+        entry.HungerSfx.color = new Color(1f, 0.62f, 0.12f, 0.55f);
+        entry.HungerSfx.gameObject.SetActive(false);
         entry.ReviveBtn = UIBuild.Button(go, "ReviveBtn", common, "btn_gold", T("LOC_UI_WORLDWARSCENE_REVIVE"), textSize: 20, x: 215, y: 0, width: 100, height: 50, depth: 9).gameObject;
         entry.ProvisionsBtn = UIBuild.Button(go, "ProvisionsBtn", common, "btn_jade", T("LOC_UI_WORLDWARSCENE_REFILL_PROVISIONS"), textSize: 18, x: 215, y: 23, width: 100, height: 44, depth: 9).gameObject;
         entry.SoldiersBtn = UIBuild.Button(go, "SoldiersBtn", common, "btn_jade", T("LOC_UI_WORLDWARSCENE_REFILL_SOLDIERS"), textSize: 18, x: 215, y: -27, width: 100, height: 44, depth: 9).gameObject;

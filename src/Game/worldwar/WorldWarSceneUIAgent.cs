@@ -26,6 +26,9 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
     public UILabel? TeamIndex, TeamSoldierType, SoldiersLabel, ProvisionsLabel, AttackLabel, MoraleLabel, StateLabel, BirthTimeLabel;
     public UISlider? SoldiersPro, ProvisionsPro;
     public UISprite? Selected;
+
+    /// <summary>The warnings over the entry: a red frame while the troop fights, an amber glow on its provisions bar while it has none.</summary>
+    public UISprite? HurtSfx, HungerSfx;
     public GameObject? ReviveBtn, ProvisionsBtn, SoldiersBtn;
 
     int mUid;
@@ -100,6 +103,10 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
                 : agent.ForceState == WorldWarSceneForceState.STATE_MOVE || agent.Path.Count > 0 ? State.Moving : State.Holding;
         }
         if (StateLabel) StateLabel!.text = T("LOC_UI_WORLDWARSCENE_STATE_" + Shown.ToString().ToUpperInvariant());
+        // The warnings pulse to catch the eye; hunger gives way to the fight.
+        var pulse = 0.55f + 0.45f * MathF.Sin(Time.time * 6);
+        Warn(HurtSfx, alive && Shown == State.Fighting, pulse);
+        Warn(HungerSfx, alive && agent.Provisions <= 0 && Shown != State.Fighting, pulse);
         // The soldiers bar eases towards its target; within two soldiers of full it reads full.
         mShown = mShown < 0 ? target : mShown + (target - mShown) * 0.05f;
         if (SoldiersPro) SoldiersPro!.value = mShown;
@@ -115,6 +122,13 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
         ConfigData.WorldWarAgentTable.Instance.find(r => (int)r.SoldierType == agent.AgentSoldierType)?.RebirthCD ?? 0;
 
     /// <summary>The blocks where an own barn (provisions) or barrack (soldiers) with stock refills an agent: its block and two rings round it.</summary>
+    static void Warn(UISprite? warning, bool on, float alpha)
+    {
+        if (!warning) return;
+        warning!.gameObject.SetActive(on);
+        if (on) warning.alpha = alpha;
+    }
+
     public static HashSet<int> RecoverBlocks(WorldData? world, bool soldiers)
     {
         var result = new HashSet<int>();

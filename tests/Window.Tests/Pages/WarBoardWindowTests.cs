@@ -197,6 +197,21 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.False(board.StartToMove.activeSelf);
         Assert.Null(mainPage.TargetSymbolBlock);
 
+        // The troop's entry warns while it has no provisions, and the red frame of a fight takes over from that warning.
+        var entry = mainPage.MyAgents.First(e => e.Uid == mine0.UID);
+        var provisions = mine0.Provisions;
+        mine0.Provisions = 0;
+        WindowWait.Reached(host, () => entry.HungerSfx!.gameObject.activeSelf, 2);
+        Assert.False(entry.HurtSfx!.gameObject.activeSelf, "a troop that does not fight warns of a fight");
+        world.WorldWarSceneSync.OnWorldWarSceneGetAttackInfos!([new WarBoard.WorldWarSceneAttackInfo(mine0.UID, near.First(), 10, 0, "", false)]);
+        WindowWait.Reached(host, () => entry.HurtSfx.gameObject.activeSelf, 2);
+        Assert.False(entry.HungerSfx!.gameObject.activeSelf, "the hunger warning stays over a fight");
+        host.TakeScreenshot(session.ShotPath("WAR_BOARD_HURT_SHOT", "war-board-hurt.png"));
+        host.RunFrame();
+        mine0.Provisions = provisions;
+        WindowWait.Reached(host, () => !entry.HurtSfx.gameObject.activeSelf, WorldWarSceneController.FightSeconds + 2);
+        Assert.False(entry.HungerSfx.gameObject.activeSelf, "a fed troop warns of hunger");
+
         // The troop's own panel over it, then the list of its block, each drawn over the board with the bars.
         var mine = scene.MyForces.Values.Single();
         var agentShot = session.ShotPath("WAR_BOARD_AGENT_SHOT", "war-board-agent.png");
