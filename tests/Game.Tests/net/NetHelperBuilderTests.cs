@@ -113,6 +113,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqRecoverTeamSoldiers", () => NetHelper.reqRecoverTeamSoldiers(2), T.ReqRecoverTeamSoldiers, G, new ReqRecoverTeamSoldiers { TeamPos = 2 });
         yield return Reply("reqRecoverTeamSoldiersWithAck", r => NetHelper.reqRecoverTeamSoldiersWithAck(2, _ => r()), T.ReqRecoverTeamSoldiers, G, new ReqRecoverTeamSoldiers { TeamPos = 2 });
         yield return Reply("reqUseItem", r => NetHelper.reqUseItem(5000000000, 3, _ => r()), T.ReqUseItem, G, new ReqUseItem { ItemId = 5000000000, Num = 3 });
+        yield return Reply("reqUseItem/extra", r => NetHelper.reqUseItem(5000000001, 1, 1015, _ => r()), T.ReqUseItem, G, new ReqUseItem { ItemId = 5000000001, Num = 1, Extra = 1015 });
         yield return None("reqHeroUseItem", () => NetHelper.reqHeroUseItem(1, 2, 3), T.ReqHeroUseItem, G, new ReqHeroUseItem { HeroId = 1, ItemId = 2, Num = 3 });
         yield return Reply("reqHeroUseItemWithAck", r => NetHelper.reqHeroUseItemWithAck(1, 2, 3, _ => r()), T.ReqHeroUseItem, G, new ReqHeroUseItem { HeroId = 1, ItemId = 2, Num = 3 });
         yield return Reply("reqEquipForge", r => NetHelper.reqEquipForge(3, _ => r()), T.EquipForgeReq, G, new EquipForgeReq { Equipid = 3 });
