@@ -14,9 +14,17 @@ public sealed partial class PlayerData
     public LocalVSData VSData => mVSData;
 
     /// <summary>The enemies of a resource guard's battle, or else of the next field battle.</summary>
+    /// <summary>A battle-data request was refused (its error already shown); those waiting for an answer stop.</summary>
+    public event Action<ErrCode.ErrorCode>? OnBattleInfoRefused;
+
     public void OnScReqBattleAck(NetMessage message)
     {
-        if (ModelNet.CheckError(message) || message.GetData<BattleAck>() is not { } ack)
+        if (ModelNet.CheckError(message))
+        {
+            OnBattleInfoRefused?.Invoke(message.Error);
+            return;
+        }
+        if (message.GetData<BattleAck>() is not { } ack)
             return;
         if (TakeResourceMonsterBattle(ack))
             return;
