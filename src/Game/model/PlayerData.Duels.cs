@@ -8,20 +8,19 @@ public sealed partial class PlayerData
     private LocalVSData mVSData = new();
 
     public event Action<ulong>? OnBattleInfoChange;
+    /// <summary>Raised after the realm refused a battle request and its error text was shown.</summary>
+    public event Action? OnBattleInfoRefused;
     public event Action? OnBattleEnd;
     public event Action? OnVsBattleBegin;
 
     public LocalVSData VSData => mVSData;
 
     /// <summary>The enemies of a resource guard's battle, or else of the next field battle.</summary>
-    /// <summary>A battle-data request was refused (its error already shown); those waiting for an answer stop.</summary>
-    public event Action<ErrCode.ErrorCode>? OnBattleInfoRefused;
-
     public void OnScReqBattleAck(NetMessage message)
     {
         if (ModelNet.CheckError(message))
         {
-            OnBattleInfoRefused?.Invoke(message.Error);
+            OnBattleInfoRefused?.Invoke();
             return;
         }
         if (message.GetData<BattleAck>() is not { } ack)

@@ -622,7 +622,7 @@ public sealed partial class MiniMapUI
     }
 
     // An ask was refused (its error is on screen): the search ends at once, and no page opens later unasked.
-    void OnSearchRefused(ErrCode.ErrorCode error)
+    void OnSearchRefused()
     {
         StopMonsterSearch();
         MenuHelper.HideWaiting();

@@ -130,7 +130,7 @@ public sealed class WorldMonster : MonoBehaviour
     }
 
     // The ask was refused (its error is on screen): the wait ends and no page opens later unasked.
-    void OnBattleInfoRefused(ErrCode.ErrorCode error)
+    void OnBattleInfoRefused()
     {
         StopWaiting();
         MenuHelper.HideWaiting();

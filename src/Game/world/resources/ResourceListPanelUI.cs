@@ -247,7 +247,7 @@ public sealed class ResourceListPanelUI : MenuPanel<ResourceType?>
     }
 
     // A guard's battle data was refused: its error is on screen, the wait ends at once and the list stays open.
-    void OnBattleInfoRefused(ErrCode.ErrorCode error)
+    void OnBattleInfoRefused()
     {
         StopWaitingMonsters();
         MenuHelper.HideWaiting();
