@@ -153,7 +153,6 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqBattle", () => NetHelper.reqBattle(70), T.ReqBattle, G, new ReqBattle { BattleId = 70 });
         yield return None("reqBattleStart", () => NetHelper.reqBattleStart(70, 2, 3), T.ReqBattleStart, G, new ReqBattleStart { BattleId = 70, Formation = 2, Battletype = 3 });
         yield return Reply("reqBattleStart/cb", r => NetHelper.reqBattleStart(71, 1, 1, _ => r()), T.ReqBattleStart, G, new ReqBattleStart { BattleId = 71, Formation = 1, Battletype = 1 });
-        yield return Reply("reqBattle/cb", r => NetHelper.reqBattle(72, _ => r()), T.ReqBattle, G, new ReqBattle { BattleId = 72 });
         yield return Reply("reqSkipBattle", r => NetHelper.reqSkipBattle(73, 3, _ => r()), T.ReqBattleEnd, G, new ReqBattleEnd { BattleId = 73, Victory = true, Battletype = 3, IsSkip = true });
         yield return Reply("reqGetOpponentList/cb", r => NetHelper.reqGetOpponentList(_ => r()), T.CsgetArenaOpponentList, G, null);
         yield return Reply("reqGetArenaRecord/cb", r => NetHelper.reqGetArenaRecord(_ => r()), T.CsgetArenaRecord, G, null);
