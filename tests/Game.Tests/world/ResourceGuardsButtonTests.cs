@@ -31,6 +31,8 @@ public sealed class ResourceGuardsButtonTests : IDisposable
 
     void Answered(ulong id) => _model.Deliver(Type.ReqBattle, new BattleAck { BattleId = 300_000 + id });
 
+    static bool Waiting => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WAITING);
+
     bool GuardsShown => MenuManager.Instance.GetRegisteredPage(ResourceMonsterUI.PAGE_NAME) is { IsShowed: true };
 
     [Fact]
@@ -46,6 +48,27 @@ public sealed class ResourceGuardsButtonTests : IDisposable
         Answered(2);
         _pages.Host.StepFrames(2);
         Assert.True(GuardsShown);
+    }
+
+    [Fact]
+    public void A_refused_guards_answer_ends_the_wait_at_once_with_its_error_and_the_list_stays()
+    {
+        Placed(1);
+        Placed(2);
+        var list = _pages.Show<ResourceListPanelUI>(ResourceListPanelUI.PAGE_NAME, ConfigData.ResourceType.RESOURCE_ALL);
+        list.OnClickShowMonsterBtn(null);
+        _pages.Host.StepFrames(2);
+        Assert.True(Waiting);
+        Answered(1);
+        _model.DeliverError(Type.ReqBattle);
+        _pages.Host.StepFrames(30);
+        Assert.False(Waiting);
+        Assert.NotEmpty(_model.Errors);
+        Assert.True(list.IsShowed);
+        // The wait is over: a late answer does not open the guards' list unasked.
+        Answered(2);
+        _pages.Host.StepFrames(2);
+        Assert.False(GuardsShown);
     }
 
     [Fact]
