@@ -479,12 +479,19 @@ public sealed class WorldWarSceneController : MonoBehaviour
 
     readonly Dictionary<int, float> mLastFight = [];
 
+    // Each fight of an own agent: its marker on the board, and, when the agent took blows, its outcome to the pages.
     void OnAttacks(List<WorldWarSceneAttackInfo> attacks)
     {
+        var scene = WorldData.Instance?.WorldWarScene;
         foreach (var a in attacks)
         {
             mLastFight[a.AgentId] = Time.time;
             ShowFightMarker(a);
+            if (a.AttackOnAgent <= 0 || scene?.GetMyForceByUid(a.AgentId) is not { } agent) continue;
+            var menus = Game.UI.MenuManager.Instance;
+            menus.sendEvent(a.Defeated ? Const.UIEvents.EVENT_WORLD_WAR_SCENE_AGENT_DEFEATED : Const.UIEvents.EVENT_WORLD_WAR_SCENE_AGENT_WIN,
+                new WorldWarSceneAgentData(a.AgentId, true));
+            menus.sendEvent(Const.UIEvents.EVENT_WORLD_WAR_SCENE_SHOW_REPORT, new WorldWarSceneReportData(agent.LegionIdOrTeamPos, a.OpponentName, a.Defeated));
         }
     }
 
