@@ -82,4 +82,24 @@ public sealed class ResourceGuardsButtonTests : IDisposable
         Assert.False(GuardsShown);
         Assert.True(list.IsShowed);
     }
+
+    [Fact]
+    public void Many_guards_are_shown_by_a_few_recycled_rows_in_level_order_from_the_top()
+    {
+        // Thirty guards, placed strongest first.
+        for (ulong id = 1; id <= 30; id++)
+        {
+            var guard = Guard(id);
+            guard.Enemylevel = (uint)(31 - id);
+            _model.Deliver(Type.ScupdateResourcesSolider, new UpResourcesSoldiers { Upsoldier = { guard } });
+        }
+        var page = _pages.Show<ResourceMonsterUI>(ResourceMonsterUI.PAGE_NAME, null);
+        _pages.Host.StepFrames(2);
+        var wrap = page.RankWrapContent!;
+        // Only the buffer's rows exist, however many guards there are, and they show the weakest from the top.
+        Assert.Equal(wrap.maxBufferSize, wrap.Children.Count);
+        Assert.InRange(wrap.maxBufferSize, 1, 29);
+        Assert.Equal(Enumerable.Range(1, page.Rows.Count).Select(l => (uint)l), page.Rows.Select(r => r.Data!.ResourceSoldier.Enemylevel));
+        Assert.Equal("LV.1", page.Rows[0].Lv!.text);
+    }
 }
