@@ -17,7 +17,6 @@ public sealed partial class NotOpenYetTests
     /// <summary>Page names the game opens that no bundle holds yet, each with what will build it.</summary>
     static readonly Dictionary<string, string> Waiting = new(StringComparer.Ordinal)
     {
-        ["PageSelectHeroTicket"] = "the hero-choice ticket of the bag, built with its item and the realm's use",
         ["PageAdvHeroUI"] = "the hero spot's adventure page, a script page no page of this build describes; the adventure page hides the spot's button without it",
         ["PageCityBattleUI"] = "the list of battles for cities; the main page hides its button without it",
         ["PageMyBuffListUI"] = "the player's buff list; the main page hides its button without it",
