@@ -14,8 +14,6 @@ public static partial class NetHelper
 
     public static void reqBattle(long uid) => post(T.ReqBattle, new ReqBattle { BattleId = (ulong)uid });
 
-    public static void reqBattle(long uid, Action<NetRpc> callback) => rpc(T.ReqBattle, new ReqBattle { BattleId = (ulong)uid }, callback);
-
     public static void reqBattleStart(long uid, int formation, int type, Action<NetRpc> callback) =>
         rpc(T.ReqBattleStart, new ReqBattleStart { BattleId = (ulong)uid, Formation = (uint)formation, Battletype = (uint)type }, callback);
 

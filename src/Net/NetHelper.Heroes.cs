@@ -51,6 +51,10 @@ public static partial class NetHelper
 
     public static void reqUseItem(long itemId, int number, Action<NetRpc>? callback) => rpc(T.ReqUseItem, new ReqUseItem { ItemId = (ulong)itemId, Num = (uint)number }, callback);
 
+    /// <summary>Uses one item that asks for a choice, such as the general a letter of choice summons.</summary>
+    public static void reqUseItem(long itemId, int number, int extra, Action<NetRpc>? callback) =>
+        rpc(T.ReqUseItem, new ReqUseItem { ItemId = (ulong)itemId, Num = (uint)number, Extra = (uint)extra }, callback);
+
     public static void reqHeroUseItem(long heroId, long itemId, int number) => post(T.ReqHeroUseItem, new ReqHeroUseItem { HeroId = (ulong)heroId, ItemId = (ulong)itemId, Num = (uint)number });
 
     public static void reqHeroUseItemWithAck(long heroId, long itemId, int number, Action<NetRpc>? callback) => rpc(T.ReqHeroUseItem, new ReqHeroUseItem { HeroId = (ulong)heroId, ItemId = (ulong)itemId, Num = (uint)number }, callback);

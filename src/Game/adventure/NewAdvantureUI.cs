@@ -115,6 +115,8 @@ public sealed class NewAdvantureUI : MenuPanel
                 mCurrentWareId = ware.WID;
             }
         }
+        // The hero spot's events are played by their own page; without it the spot's button would lead nowhere.
+        hero &= MenuManager.Instance.hasPage(PAGE_ADV_HERO, true);
         HeroEvtBtn?.SetActive(hero);
         HeroEvtPaint?.gameObject.SetActive(hero);
         resetEvtNum();

@@ -107,9 +107,6 @@ public sealed class RankListItem : UIComponentBase
     {
         if (mData is not { } data || IsMine(data.UserID))
             return;
-        MenuHelper.ShowPlayerOperationPage(new FriendInfo
-        {
-            UserId = data.UserID, Name = data.Nick, Icon = data.Icon, Force = data.Force, Title = data.Title, Level = data.Level, Reputation = data.Reputation,
-        });
+        MenuHelper.ShowPlayerOperationPage(data.UserID);
     }
 }

@@ -65,12 +65,6 @@ public sealed class CampVSUI : MenuPanel
     {
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
         ChosenOpponent = Opponents[difficulty].Enemy;
-        // The duel's hero choice is a page of the duel; until it is registered the player is told the way is not open.
-        if (!MenuManager.Instance.hasPage(Const.Menu.PAGE_VS_CHOOSE_HERO, true))
-        {
-            MenuHelper.ShowNotOpenYet(Const.Menu.PAGE_VS_CHOOSE_HERO);
-            return;
-        }
         MenuHelper.ShowVSChooseHeroPage(VSType.TRAINNING, ChosenOpponent, 0, 0, 0);
     }
 }

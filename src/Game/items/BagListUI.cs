@@ -235,7 +235,7 @@ public sealed class BagListUI : MenuPanel<BagTabType?>
                 }
                 break;
             case ItemType.ITEM_SELECT_HERO_TICKET:
-                MenuHelper.ShowFeaturePage(Const.Menu.PAGE_SELECT_HERO_TICKET, new MenuHelper.LongArgs(item.UID));
+                MenuManager.Instance.showPage(SelectHeroTicketUI.PAGE_NAME, new MenuHelper.LongArgs(item.UID), null, true);
                 break;
             case ItemType.ITEM_HERO_TICKET:
                 HeroTicketUse.Use(item);

@@ -8,17 +8,18 @@ using Type = NetMsg.MessageType.Types.Type;
 namespace Game.Items;
 
 /// <summary>
-/// Using a hero ticket: one at a time; the heroes it draws arrive as the draw push after the use's awards, and the
+/// Using a hero ticket, or a letter of choice with the general picked: one at a time; the heroes it draws arrive as the draw push after the use's awards, and the
 /// feast result presents them. A refused use drops the push handler and shows its text.
 /// </summary>
 public static class HeroTicketUse
 {
-    public static void Use(LocalPropData ticket)
+    /// <param name="hero">The general picked for a letter of choice; 0 for a ticket that draws.</param>
+    public static void Use(LocalPropData ticket, int hero = 0)
     {
         ModelNet.SetNotify(Type.ReqRaffleHero, null);
         ModelNet.SetNotify(Type.ReqRaffleHero, OnDrawn);
         MenuHelper.ShowWaiting();
-        NetHelper.reqUseItem(ticket.UID, 1, rpc =>
+        NetHelper.reqUseItem(ticket.UID, 1, hero, rpc =>
         {
             MenuHelper.HideWaiting();
             if (rpc.Response is not { } reply || reply.Error == ErrCode.ErrorCode.NoError)

@@ -9,5 +9,6 @@ public static class ItemPages
         BagPagesPrefab.Register(bundles);
         GetWayPanelUIPrefab.Register(bundles);
         PropGetWayBoxUIPrefab.Register(bundles);
+        SelectHeroTicketUIPrefab.Register(bundles);
     }
 }

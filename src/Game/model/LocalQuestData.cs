@@ -118,7 +118,7 @@ public class LocalQuestData : LocalDataBase
     {
         QuestType.ConstructAgriculture or QuestType.ConstructBusiness or QuestType.ConstructMilitary => GetProgress().ToString(System.Globalization.CultureInfo.InvariantCulture),
         QuestType.ConscriptionQuest => $"{GetProgress()}/{GetTarget()}",
-        QuestType.Purchase => $"{ModelNet.Text(PurchasedItem()?.BasePropData?.Name ?? "")}X{PurchasedNumber()}",
+        QuestType.Purchase => $"{ModelNet.Text(PurchasedItem()?.Name ?? "")}X{PurchasedNumber()}",
         QuestType.NoQuestType => "",
         _ => QuestState is QuestState.NotAcceptQuest or QuestState.AcceptQuest ? "0/1" : "1/1",
     };
@@ -139,11 +139,12 @@ public class LocalQuestData : LocalDataBase
         };
     }
 
-    private LocalPropData? PurchasedItem() =>
-        QuestData?.Purchase is { } p ? PlayerData.Instance?.GetPropByUid(p.Item) : null;
+    // The purchase names the item by its id: what the bag holds of it, over all its stacks, is what was bought.
+    private ItemPropData? PurchasedItem() =>
+        QuestData?.Purchase is { } p ? ItemPropTableCustom.findById(ItemPropTable.Instance, (int)p.Item) : null;
 
-    // Holding no record of the item counts as none bought.
-    private int PurchasedNumber() => PurchasedItem()?.Number ?? 0;
+    private int PurchasedNumber() => QuestData?.Purchase is { } p && PlayerData.Instance is { } player
+        ? player.Props.Where(i => i.BasePropData?.ID == (int)p.Item).Sum(i => i.Number) : 0;
 
     /// <summary>The city where the quest is done; -1 for a kind without one (or whose city comes from a road).</summary>
     public int GetCity()

@@ -8,6 +8,8 @@ public sealed partial class PlayerData
     private LocalVSData mVSData = new();
 
     public event Action<ulong>? OnBattleInfoChange;
+    /// <summary>Raised after the realm refused a battle request and its error text was shown.</summary>
+    public event Action? OnBattleInfoRefused;
     public event Action? OnBattleEnd;
     public event Action? OnVsBattleBegin;
 
@@ -16,7 +18,12 @@ public sealed partial class PlayerData
     /// <summary>The enemies of a resource guard's battle, or else of the next field battle.</summary>
     public void OnScReqBattleAck(NetMessage message)
     {
-        if (ModelNet.CheckError(message) || message.GetData<BattleAck>() is not { } ack)
+        if (ModelNet.CheckError(message))
+        {
+            OnBattleInfoRefused?.Invoke();
+            return;
+        }
+        if (message.GetData<BattleAck>() is not { } ack)
             return;
         if (TakeResourceMonsterBattle(ack))
             return;

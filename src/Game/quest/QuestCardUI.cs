@@ -235,9 +235,10 @@ public sealed class QuestCardUI : UIComponentBase
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnGiveAward);
     }
 
-    /// <summary>The kinds of quest the city hall's board hands out.</summary>
+    /// <summary>The kinds of quest the city hall's board hands out: a search among them only when it is made in a city.</summary>
     public static bool IsBoardQuest(LocalQuestData quest) => quest.QuestType is QuestType.ConstructAgriculture or QuestType.ConstructBusiness
-        or QuestType.ConstructMilitary or QuestType.ConscriptionQuest or QuestType.HandInItem or QuestType.Collection;
+        or QuestType.ConstructMilitary or QuestType.ConscriptionQuest or QuestType.HandInItem or QuestType.Collection or QuestType.Purchase
+        || quest.QuestType == QuestType.Discovery && quest.QuestData?.Discovery is { City: not 0 };
 
     /// <summary>
     /// How many more quests the title lets the player take from the board: its limit minus the player's own board

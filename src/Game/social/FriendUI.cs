@@ -166,7 +166,7 @@ public sealed class FriendUI : MenuPanel<FriendUI.Open>
                 var state = entry.Online ? "[2e8b57]" + LocalizationManager.Instance.text("LOC_UI_FRIEND_ONLINE") + "[-]" : "[7a6a55]" + LocalizationManager.Instance.text("LOC_UI_FRIEND_OFFLINE") + "[-]";
                 var dot = unread > 0 ? " [c0392b](" + unread.ToString(CultureInfo.InvariantCulture) + ")[-]" : "";
                 rows.Add((Protocol.Text.PlayerText.Escape(Util.GetNickName(entry.Name)) + dot + "\nLv." + entry.FriendInfo.Level.ToString(CultureInfo.InvariantCulture) + "  " + state,
-                    () => { if (mTab == BLACK_TAB) MenuHelper.ShowPlayerOperationPage(entry.FriendInfo); else OpenChat(id); }));
+                    () => { if (mTab == BLACK_TAB) MenuHelper.ShowPlayerOperationPage(id); else OpenChat(id); }));
             }
         }
         for (var i = 0; i < rows.Count; i++)

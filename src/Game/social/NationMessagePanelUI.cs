@@ -142,7 +142,7 @@ public sealed class NationMessagePanelUI : UIComponentBase
     public void onClickStreamerIcon(GameObject go)
     {
         if (go.GetComponent<NationStreamerEntry>()?.UserInfo is { UserId: not 0 } info)
-            MenuHelper.ShowPlayerOperationPage(info);
+            MenuHelper.ShowPlayerOperationPage(info.UserId);
     }
 }
 

@@ -13,14 +13,14 @@ namespace Game.Social;
 /// stand: chat with him, befriend or unfriend him, block or unblock him, invite him into the guild, see his details.
 /// The lists change when the realm's answer comes back through the player model.
 /// </summary>
-public sealed class PlayerOperationUI : MenuPanel<FriendInfo>
+public sealed class PlayerOperationUI : MenuPanel<MenuHelper.PlayerOperationArgs>
 {
     public const string PAGE_NAME = "PagePlayerOperation";
 
     public GameObject? ButtonClose, Veil, ButtonChat, ButtonFriend, ButtonBlack, ButtonInvite, ButtonInfo, ButtonSetAnchor;
     public UILabel? NameLabel, InfoLabel, FriendCaption, BlackCaption;
 
-    public FriendInfo? Target => Data;
+    public FriendInfo? Target => Data?.Target;
 
     public override void _init_()
     {
@@ -61,7 +61,7 @@ public sealed class PlayerOperationUI : MenuPanel<FriendInfo>
     public void Dress()
     {
         var player = PlayerData.Instance;
-        var target = Data;
+        var target = Target;
         if (target == null || player == null)
             return;
         var T = LocalizationManager.Instance;
@@ -75,8 +75,9 @@ public sealed class PlayerOperationUI : MenuPanel<FriendInfo>
         if (BlackCaption) BlackCaption!.text = T.text(black ? "LOC_UI_PLAYEROPERATION_UNBLACK" : "LOC_UI_PLAYEROPERATION_BLACK");
         if (ButtonChat) ButtonChat!.SetActive(!black);
         if (ButtonFriend) ButtonFriend!.SetActive(!black);
-        // Only a member of a guild may invite, only a player outside one can be invited; the realm checks the rank.
-        if (ButtonInvite) ButtonInvite!.SetActive(player.GuildId != 0 && target.GuildId == 0 && !black);
+        // Only a member of a guild whose title may invite, asked as the pop-up opened, and only a player outside a
+        // guild can be invited; the realm checks the right again.
+        if (ButtonInvite) ButtonInvite!.SetActive(player.GuildId != 0 && player.IsHaveGuildInviteAuthority && target.GuildId == 0 && !black);
         // A developer appoints the national room's anchors among his own force; the realm holds him to both.
         if (ButtonSetAnchor) ButtonSetAnchor!.SetActive(Boot.RemoteConfig.Instance.EnableGm && target.Force == (uint)player.ForceId && !player.IsAnchor(target.UserId));
         // The buttons shown stand in one column from the top, without gaps for the hidden ones.
@@ -93,9 +94,8 @@ public sealed class PlayerOperationUI : MenuPanel<FriendInfo>
 
     public void onClickChat()
     {
-        if (Data == null)
+        if (Target is not { } partner)
             return;
-        var partner = Data;
         Close();
         MenuManager.Instance.hidePage(ChatUI.PAGE_NAME, null, true);
         MenuManager.Instance.showPage(FriendUI.PAGE_NAME, new FriendUI.Open(PlayerData.Instance?.IsFriend(partner.UserId) == true ? FriendUI.FRIEND_TAB : FriendUI.CONTACT_TAB), _ =>
@@ -105,27 +105,27 @@ public sealed class PlayerOperationUI : MenuPanel<FriendInfo>
 
     public void onClickFriend()
     {
-        if (Data == null || PlayerData.Instance is not { } player)
+        if (Target is not { } target || PlayerData.Instance is not { } player)
             return;
-        if (player.IsFriend(Data.UserId))
-            NetHelper.reqRemoveFriend(Data.UserId, 0);
+        if (player.IsFriend(target.UserId))
+            NetHelper.reqRemoveFriend(target.UserId, 0);
         else
-            NetHelper.reqAddFriendOrBlack(Data.UserId, 0, null);
+            NetHelper.reqAddFriendOrBlack(target.UserId, 0, null);
     }
 
     /// <summary>Unblocks at once; blocking asks first, as it hides the lord's messages from then on.</summary>
     public void onClickBlack()
     {
-        if (Data == null || PlayerData.Instance is not { } player)
+        if (Target is not { } lord || PlayerData.Instance is not { } player)
             return;
-        var target = Data.UserId;
+        var target = lord.UserId;
         if (player.IsBlack(target))
         {
             NetHelper.reqRemoveFriend(target, 1);
             return;
         }
         var T = LocalizationManager.Instance;
-        var ask = T.text("LOC_UI_ADD_FRIEND_TIP_6") + Protocol.Text.PlayerText.Escape(Util.GetNickName(Data.Name)) + T.text("LOC_UI_ADD_FRIEND_TIP_7")
+        var ask = T.text("LOC_UI_ADD_FRIEND_TIP_6") + Protocol.Text.PlayerText.Escape(Util.GetNickName(lord.Name)) + T.text("LOC_UI_ADD_FRIEND_TIP_7")
             + "\n" + T.text("LOC_UI_ADD_FRIEND_TIP_8");
         MenuHelper.ShowMessageBoxConfirmPage(ask, ok =>
         {
@@ -148,9 +148,8 @@ public sealed class PlayerOperationUI : MenuPanel<FriendInfo>
 
     public void onClickSetAnchor()
     {
-        if (Data == null)
+        if (Target is not { } candidate)
             return;
-        var candidate = Data;
         Close();
         MenuManager.Instance.showPage(SetAnchorPanel.PAGE_NAME, candidate, null, true);
     }
@@ -158,7 +157,7 @@ public sealed class PlayerOperationUI : MenuPanel<FriendInfo>
     /// <summary>The details button: the pop-up gives way at once to the other lord's short page.</summary>
     public void onClickDetail()
     {
-        if (Data is not { } target)
+        if (Target is not { } target)
             return;
         MenuManager.Instance.hidePage(PageName, null, false);
         MenuHelper.ShowPlayerPropertyPage(target.UserId);
@@ -166,7 +165,7 @@ public sealed class PlayerOperationUI : MenuPanel<FriendInfo>
 
     public void onClickInvite()
     {
-        if (Data is not { GuildId: 0 } target)
+        if (Target is not { GuildId: 0 } target)
             return;
         // One invitation of a lord an interval from this device; the time is kept before the request goes out.
         var key = InviteKey(target.UserId);

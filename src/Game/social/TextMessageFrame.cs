@@ -74,7 +74,7 @@ public sealed class TextMessageFrame : MonoBehaviour
     public void onClickIcon(GameObject go)
     {
         if (mUser is { UserId: not 0 } user && user.UserId != (uint)(PlayerData.Instance?.PlayerId ?? 0))
-            MenuHelper.ShowPlayerOperationPage(user);
+            MenuHelper.ShowPlayerOperationPage(user.UserId);
     }
 
     /// <summary>A tap on the text runs the link under it, if any.</summary>

@@ -81,7 +81,24 @@ public static class WorldWarScenePagesPrefab
         }
         page.Report.KillerPaint = Portrait("KillerPaint", -335);
         page.Report.DeathPaint = Portrait("DeathPaint", 335);
-        UIBuild.Label(banner, "VS", T("LOC_UI_WORLDWARSCENE_DEFEATS"), size: 24, x: 0, y: 0, width: 100, height: 34, depth: 7, UIPalette.GoldPale, UIResources.bold);
+        UIBuild.Label(banner, "VS", T("LOC_UI_WORLDWARSCENE_DEFEATS"), size: 24, x: 0, y: 0, width: 100, height: 34, depth: 10, UIPalette.GoldPale, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        // The clash behind the word between the sides, and the blow over the defeated's portrait; each plays once a report.
+        var panel = content.GetComponentInParent<UIPanel>();
+        GameObject Burst(string name, float x, string mark, int size, int depth, float pop, Color spark, float life)
+        {
+            var node = UIBuild.Child(banner, name, x, 0);
+            var sprite = UIBuild.Sprite(node, "Mark", Game.Guild.War.WarLobbyKit.ItemAtlas, mark, width: size, height: size, x: 0, y: 0, depth: depth);
+            WorldWarUISfx.Pop(sprite.gameObject, pop, 0.18f);
+            WorldWarUISfx.Sparks(node, "Sparks", 28, speed: 280, size: 27, spark, spark with { a = 0 }, 220);
+            WorldWarUISfx.Lives(node, panel, life);
+            node.SetActive(false);
+            return node;
+        }
+        page.Report.VSSfx = Burst("VSSfx", 0, "WorldWarReportClash", 110, 7, 2.2f, new Color(1f, 0.86f, 0.45f),
+            WorldWarSceneUIBattleReport.KillTime - WorldWarSceneUIBattleReport.ClashTime);
+        page.Report.KillSfx = Burst("KillSfx", 335, "WorldWarReportSlash", 96, 9, 1.8f, new Color(1f, 0.35f, 0.25f),
+            WorldWarSceneUIBattleReport.SHOW_TIME - WorldWarSceneUIBattleReport.KillTime);
         page.AgentTemp = AgentEntry(content);
         page.AgentTemp.gameObject.SetActive(false);
         return root;
@@ -91,8 +108,9 @@ public static class WorldWarScenePagesPrefab
     static WorldWarSceneUIAgent AgentEntry(GameObject parent)
     {
         var common = PagePrefabKit.Common;
+        // Opaque: the entry's widgets take its alpha, and its outcome ribbon must cover the bars.
         var back = UIBuild.Sprite(parent, "AgentTemp", common, "panel_ink", width: 320, height: 128, x: 0, y: 0, depth: 5, UISpriteType.Sliced);
-        back.color = UIPalette.Ink with { a = 0.82f };
+        back.color = UIPalette.Ink;
         var go = back.gameObject;
         go.AddComponent<UICollider>();
         var entry = go.AddComponent<WorldWarSceneUIAgent>();
@@ -107,7 +125,6 @@ public static class WorldWarScenePagesPrefab
         }
         entry.TeamIndex = Line("TeamIndex", x: -80, y: 44, w: 140, size: 22, UIPalette.GoldPale);
         entry.TeamSoldierType = Line("TeamSoldierType", x: 70, y: 44, w: 140, size: 20, UIPalette.Parchment);
-        entry.StateLabel = Line("StateLabel", x: 95, y: -44, w: 120, size: 20, new Color(1f, 0.86f, 0.55f), UITextAlignment.Right);
         entry.AttackLabel = Line("AttackLabel", x: -115, y: -44, w: 70, size: 20, UIPalette.Parchment);
         entry.MoraleLabel = Line("MoraleLabel", x: -40, y: -44, w: 70, size: 20, UIPalette.Parchment);
         entry.BirthTimeLabel = Line("BirthTimeLabel", x: 0, y: -44, w: 120, size: 20, new Color(1f, 0.55f, 0.45f), UITextAlignment.Center);
@@ -120,6 +137,41 @@ public static class WorldWarScenePagesPrefab
         entry.HungerSfx = UIBuild.Sprite(go, "HungerSfx", common, "progress_bg", width: 298, height: 28, x: 0, y: -16, depth: 6, UISpriteType.Sliced);
         entry.HungerSfx.color = new Color(1f, 0.62f, 0.12f, 0.55f);
         entry.HungerSfx.gameObject.SetActive(false);
+        // What the troop is doing, in the bottom right corner: the state's disc, breathing in its colour, and its name.
+        GameObject State(string name, string glyph, string key, Color tint, float period)
+        {
+            var node = UIBuild.Child(go, name, 92, -44);
+            WorldWarUISfx.Glow(node, "Glow", 64, x: -42, y: 0, depth: 7, tint with { a = 0.85f }, period);
+            UIBuild.Sprite(node, "Icon", Game.Guild.War.WarLobbyKit.ItemAtlas, glyph, width: 40, height: 40, x: -42, y: 0, depth: 8);
+            var caption = UIBuild.Label(node, "Label", T(key), size: 18, x: 22, y: 0, width: 90, height: 26, depth: 8, tint, UIResources.bold, UITextAlignment.Left)
+                .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+            caption.overflowMethod = UILabelOverflow.ShrinkContent;
+            node.SetActive(false);
+            return node;
+        }
+        entry.DefenceSfx = State("DefenceSfx", "WorldWarAgentState_Defence", "LOC_UI_WORLDWARSCENE_STATE_HOLDING", new Color(0.55f, 0.72f, 1f), 2.4f);
+        entry.BattleSfx = State("BattleSfx", "WorldWarAgentState_Battle", "LOC_UI_WORLDWARSCENE_STATE_FIGHTING", new Color(1f, 0.42f, 0.3f), 0.5f);
+        entry.RebirthSfx = State("RebirthSfx", "WorldWarAgentState_Rebirth", "LOC_UI_WORLDWARSCENE_STATE_REVIVING", new Color(0.5f, 0.95f, 0.7f), 1.2f);
+        entry.DeathSfx = State("DeathSfx", "WorldWarAgentState_Death", "LOC_UI_WORLDWARSCENE_STATE_ROUTED", new Color(0.72f, 0.7f, 0.68f), 3f);
+        entry.MoveSfx = State("MoveSfx", "WorldWarAgentState_Move", "LOC_UI_WORLDWARSCENE_STATE_MOVING", new Color(0.5f, 0.78f, 1f), 0.9f);
+        entry.ProvisionsSfx = State("ProvisionsSfx", "WorldWarAgentState_Provisions", "LOC_UI_WORLDWARSCENE_STATE_PROVISIONS", new Color(1f, 0.8f, 0.4f), 1.4f);
+        entry.SoldiersSfx = State("SoldiersSfx", "WorldWarAgentState_Soldiers", "LOC_UI_WORLDWARSCENE_STATE_SOLDIERS", new Color(0.85f, 0.6f, 1f), 1.4f);
+        // A fight's outcome over the whole entry: its ribbon grows in with its word and a burst of sparks, then goes.
+        GameObject Outcome(string name, string ribbon, string key, Color word, Color spark, float fall)
+        {
+            var node = UIBuild.Child(go, name);
+            WorldWarUISfx.Glow(node, "Glow", 300, x: 0, y: 0, depth: 11, spark with { a = 0.7f }, 0.6f);
+            var band = UIBuild.Sprite(node, "Ribbon", Game.Guild.War.WarLobbyKit.ItemAtlas, ribbon, width: 300, height: 96, x: 0, y: 0, depth: 12);
+            WorldWarUISfx.Pop(band.gameObject, 1.6f, 0.25f);
+            UIBuild.Label(band.gameObject, "Label", T(key), size: 30, x: 0, y: 0, width: 200, height: 40, depth: 13, word, UIResources.bold)
+                .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+            WorldWarUISfx.Sparks(node, "Sparks", 36, speed: 280, size: 34, spark, spark with { a = 0 }, fall);
+            WorldWarUISfx.Lives(node, parent.GetComponentInParent<UIPanel>(), WorldWarSceneUIAgent.ResultSeconds);
+            node.SetActive(false);
+            return node;
+        }
+        entry.WinSfx = Outcome("WinSfx", "WorldWarAgentWin", "LOC_UI_WORLDWARSCENE_AGENT_WIN", UIPalette.GoldPale, new Color(1f, 0.82f, 0.35f), 320);
+        entry.DefeatSfx = Outcome("DefeatSfx", "WorldWarAgentDefeat", "LOC_UI_WORLDWARSCENE_AGENT_DEFEAT", new Color(0.92f, 0.9f, 0.88f), new Color(0.85f, 0.3f, 0.22f), 120);
         entry.ReviveBtn = UIBuild.Button(go, "ReviveBtn", common, "btn_gold", T("LOC_UI_WORLDWARSCENE_REVIVE"), textSize: 20, x: 215, y: 0, width: 100, height: 50, depth: 9).gameObject;
         entry.ProvisionsBtn = UIBuild.Button(go, "ProvisionsBtn", common, "btn_jade", T("LOC_UI_WORLDWARSCENE_REFILL_PROVISIONS"), textSize: 18, x: 215, y: 23, width: 100, height: 44, depth: 9).gameObject;
         entry.SoldiersBtn = UIBuild.Button(go, "SoldiersBtn", common, "btn_jade", T("LOC_UI_WORLDWARSCENE_REFILL_SOLDIERS"), textSize: 18, x: 215, y: -27, width: 100, height: 44, depth: 9).gameObject;

@@ -9,11 +9,20 @@ namespace Game.WorldWar;
 
 /// <summary>
 /// The kill-report banner over the war page: each fight the player took part in is queued and shown for four seconds,
-/// the winner with its streak on one side and the defeated on the other, one report after another.
+/// the winner with its streak on one side and the defeated on the other, one report after another. Half a second in,
+/// the two sides clash in the middle; at two seconds the blow falls on the defeated, whose portrait greys.
 /// </summary>
 public sealed class WorldWarSceneUIBattleReport : MonoBehaviour
 {
     public const float SHOW_TIME = 4f;
+
+    /// <summary>Seconds into a report when the sides clash, and when the defeated takes the blow.</summary>
+    public const float ClashTime = 0.5f, KillTime = 2f;
+
+    /// <summary>The clash of the two sides in the middle of the banner, and the blow over the defeated's portrait.</summary>
+    public GameObject? VSSfx, KillSfx;
+
+    static readonly Color Beaten = new(0.42f, 0.42f, 0.42f);
 
     public GameObject? InfoRoot;
     public UISprite? InfoBg;
@@ -50,7 +59,10 @@ public sealed class WorldWarSceneUIBattleReport : MonoBehaviour
     {
         if (mIsShow)
         {
+            var before = mTime;
             mTime += Time.deltaTime;
+            if (before < ClashTime && mTime >= ClashTime) WorldWarUISfx.Replay(VSSfx);
+            if (before < KillTime && mTime >= KillTime) Kill();
             if (mTime >= SHOW_TIME) (mTime, mIsShow) = (0, false);
             return;
         }
@@ -82,13 +94,25 @@ public sealed class WorldWarSceneUIBattleReport : MonoBehaviour
     public static Color? Hex(string? cell) =>
         cell is { Length: >= 7 } && UIColors.TryParseHex(cell.AsSpan(1, 6), out var colour) ? colour : null;
 
+    // The blow: its slash and sparks over the defeated, whose portrait greys.
+    void Kill()
+    {
+        WorldWarUISfx.Replay(KillSfx);
+        if (DeathPaint) DeathPaint!.color = Beaten;
+    }
+
     /// <summary>Shows one report: the banner takes the winner's side colour, and an ended streak is told on the defeated's side.</summary>
     public void InitInfo(WorldWarMultiKillInfo info)
     {
         mIsShow = true;
+        mTime = 0;
+        VSSfx?.SetActive(false);
+        KillSfx?.SetActive(false);
         if (KillerName) KillerName!.text = info.KillerName;
         WorldWarHeroes.SetPortrait(KillerPaint, WorldWarHeroes.Icon(WorldWarHeroes.GetHeroPaintId(info.KillerHero)));
         WorldWarHeroes.SetPortrait(DeathPaint, WorldWarHeroes.Icon(WorldWarHeroes.GetHeroPaintId(info.DeathHero)));
+        if (KillerPaint) KillerPaint!.color = Color.white;
+        if (DeathPaint) DeathPaint!.color = Color.white;
         ShowStreak(KillerNum, KillerTitle, info.KillNum, UIPalette.GoldPale);
         if (DeathName) DeathName!.text = info.DeathName;
         ShowStreak(DeathNum, DeathTitle, info.IsKill ? info.DeathKillNum : 0, UIPalette.GoldPale);

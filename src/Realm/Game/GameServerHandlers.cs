@@ -123,12 +123,12 @@ internal static class GameServerHandlers
         WorldHandlers.AddTo(table, services.World, services.Invasions, services.WorldClock, services.Online, services.RoleStates.LoadProfile, guildService.WarDeclarer, services.Wars,
             // The realm's guilds declare wars of their own where the computer-run sides make war at all.
             services.Options.WorldWarInterval > 0 ? () => realmGuildWars.DeclareDue(services.Now()) : null);
-        table.Add(new UserDetailHandler(services.World, services.RoleStates, players));
+        var profiles = new Social.SocialProfiles(services.RoleStates, services.Online, guilds, services.Clock);
+        table.Add(new UserDetailHandler(services.World, services.RoleStates, players, profiles));
         var socialRules = new Social.SocialRules(services.Options.DesignDataFolder);
         var friends = new Social.FriendStore(services.Database);
         var mails = new Social.MailStore(services.Database);
         var chatLog = new Social.ChatLog(services.Database);
-        var profiles = new Social.SocialProfiles(services.RoleStates, services.Online, guilds, services.Clock);
         table.Add(new Chat.ChatHandler(services, socialRules, profiles, friends, chatLog, guilds));
         table.Add(new Social.RecentChatHandler(services.RoleStates, chatLog, friends));
         Social.NationalRoom.AddTo(table, services, new Social.NationalRoom(services.Database), profiles);

@@ -95,19 +95,8 @@ public sealed class CityQuestEndToEndTests
         }
         Assert.Equal(QuestState.FinishQuest, quest.QuestState);
 
-        MenuManager.Instance.showPage(CityCityHallQuestUI.PAGE_NAME, null, null, true);
-        h.PumpOrFail(() => MenuManager.Instance.isPageShowed(CityCityHallQuestUI.PAGE_NAME), "the board again");
-        card = board.QuestCards.First(c => c.QuestUid == quest.UID);
-        Assert.True(card.SubmitButton!.activeSelf);
-        long coin = model.NormalMoney;
-        card.OnClickSubmitButton();
-        h.PumpOrFail(() => quest.QuestState == QuestState.SubmitQuest, "the quest handed in");
-        h.PumpOrFail(() => model.NormalMoney > coin, "the award paid");
-        long paid = model.NormalMoney - coin;
         // A second hand-in is refused by the realm and pays nothing.
-        Game.Net.NetHelper.reqSubmitQuest(quest.UID, 0);
-        h.Pump(() => false, realTimeoutMs: 500);
-        Assert.Equal(coin + paid, model.NormalMoney);
+        long paid = CitySearchAndPurchaseEndToEndTests.HandIn(h, model, quest);
         Assert.Equal(200, paid);
     }
 }

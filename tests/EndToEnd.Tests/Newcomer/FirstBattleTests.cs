@@ -101,8 +101,10 @@ public sealed class FirstBattleTests
             Assert.Equal("Trials rounds won: 1/1", main.GoalProgress!.text);
             HandIn(h, main, model);
             Assert.Equal(5, model.GoalId);
-            // The hour wrote no warning about a message it could not read, nor a sign-in "error" that was none.
+            // The hour wrote no warning about a message it could not read or one that two handlers wait for, nor a
+            // sign-in "error" that was none.
             Assert.DoesNotContain(h.Log, l => l.text.StartsWith("invalid message parser type", StringComparison.Ordinal)
+                || l.text.StartsWith("[NetManager] msg", StringComparison.Ordinal)
                 || l.text.StartsWith("third party login err", StringComparison.Ordinal));
             Assert.Equal(ConfigData.GoalType.CHECK_HERO_LV, ConfigData.GoalGoalsTable.Instance.find(g => g.ID == model.GoalId)!.Type);
         }

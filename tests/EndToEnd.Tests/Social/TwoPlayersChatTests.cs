@@ -78,7 +78,7 @@ public sealed class TwoPlayersChatTests
         Assert.Contains("Speak", friends.ChatLines!.text, StringComparison.Ordinal);
 
         // Friends: the client through the operation pop-up, the other by its request.
-        MenuHelper.ShowPlayerOperationPage(Assert.Single(model.Contacts, c => c.PlayerId == other.RoleId).FriendInfo);
+        MenuHelper.ShowPlayerOperationPage(Assert.Single(model.Contacts, c => c.PlayerId == other.RoleId).PlayerId);
         h.PumpOrFail(() => Items.PageSession.Shown(PlayerOperationUI.PAGE_NAME), "the operation pop-up");
         var popup = Items.PageSession.Page<PlayerOperationUI>(PlayerOperationUI.PAGE_NAME);
         popup.onClickFriend();

@@ -113,6 +113,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqRecoverTeamSoldiers", () => NetHelper.reqRecoverTeamSoldiers(2), T.ReqRecoverTeamSoldiers, G, new ReqRecoverTeamSoldiers { TeamPos = 2 });
         yield return Reply("reqRecoverTeamSoldiersWithAck", r => NetHelper.reqRecoverTeamSoldiersWithAck(2, _ => r()), T.ReqRecoverTeamSoldiers, G, new ReqRecoverTeamSoldiers { TeamPos = 2 });
         yield return Reply("reqUseItem", r => NetHelper.reqUseItem(5000000000, 3, _ => r()), T.ReqUseItem, G, new ReqUseItem { ItemId = 5000000000, Num = 3 });
+        yield return Reply("reqUseItem/extra", r => NetHelper.reqUseItem(5000000001, 1, 1015, _ => r()), T.ReqUseItem, G, new ReqUseItem { ItemId = 5000000001, Num = 1, Extra = 1015 });
         yield return None("reqHeroUseItem", () => NetHelper.reqHeroUseItem(1, 2, 3), T.ReqHeroUseItem, G, new ReqHeroUseItem { HeroId = 1, ItemId = 2, Num = 3 });
         yield return Reply("reqHeroUseItemWithAck", r => NetHelper.reqHeroUseItemWithAck(1, 2, 3, _ => r()), T.ReqHeroUseItem, G, new ReqHeroUseItem { HeroId = 1, ItemId = 2, Num = 3 });
         yield return Reply("reqEquipForge", r => NetHelper.reqEquipForge(3, _ => r()), T.EquipForgeReq, G, new EquipForgeReq { Equipid = 3 });
@@ -152,7 +153,6 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqBattle", () => NetHelper.reqBattle(70), T.ReqBattle, G, new ReqBattle { BattleId = 70 });
         yield return None("reqBattleStart", () => NetHelper.reqBattleStart(70, 2, 3), T.ReqBattleStart, G, new ReqBattleStart { BattleId = 70, Formation = 2, Battletype = 3 });
         yield return Reply("reqBattleStart/cb", r => NetHelper.reqBattleStart(71, 1, 1, _ => r()), T.ReqBattleStart, G, new ReqBattleStart { BattleId = 71, Formation = 1, Battletype = 1 });
-        yield return Reply("reqBattle/cb", r => NetHelper.reqBattle(72, _ => r()), T.ReqBattle, G, new ReqBattle { BattleId = 72 });
         yield return Reply("reqSkipBattle", r => NetHelper.reqSkipBattle(73, 3, _ => r()), T.ReqBattleEnd, G, new ReqBattleEnd { BattleId = 73, Victory = true, Battletype = 3, IsSkip = true });
         yield return Reply("reqGetOpponentList/cb", r => NetHelper.reqGetOpponentList(_ => r()), T.CsgetArenaOpponentList, G, null);
         yield return Reply("reqGetArenaRecord/cb", r => NetHelper.reqGetArenaRecord(_ => r()), T.CsgetArenaRecord, G, null);

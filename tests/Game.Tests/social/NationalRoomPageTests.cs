@@ -65,6 +65,10 @@ public sealed class NationalRoomPageTests : IDisposable
 
     static FriendInfo Lord(uint id, string given) => new() { UserId = id, Name = "Zhang||" + given, Level = 30, Force = 1, Rank = 4 };
 
+    // The pop-up's data as its opener makes it from the realm's detail answer.
+    static MenuHelper.PlayerOperationArgs Card(FriendInfo lord) =>
+        new(0, new SCQueryDetailInfoAck { DetailInfo = new UserDetailInfo { BasicInfo = lord } }, null, null, default);
+
     void Anchors(params FriendInfo[] anchors) => f.Model.onNationalAnchorListNotify(NetMessage.Create(Type.ScnationalAnchorListNtf,
         new SCNationalAnchorListNtf { AnchorList = { anchors.Select(a => new UserBriefInfo { Info = a }) } }));
 
@@ -100,6 +104,9 @@ public sealed class NationalRoomPageTests : IDisposable
         {
             Assert.Equal("[DCC374]ZhangFei1", panel.NationStreamers[0].PlayerName!.text);
             Tap(panel.NationStreamers[0].gameObject);
+            // The pop-up opens once the realm has told the lord's details.
+            Assert.False(pages.IsShown(PlayerOperationUI.PAGE_NAME));
+            f.Model.onGetUserDetailInfo(NetMessage.Create(Type.CsqueryDetailInfoReq, Card(Lord(101, "Fei1")).Item2));
             pages.Host.RunUntil(() => pages.IsShown(PlayerOperationUI.PAGE_NAME), 1f);
             Assert.True(pages.IsShown(PlayerOperationUI.PAGE_NAME));
         }
@@ -187,7 +194,7 @@ public sealed class NationalRoomPageTests : IDisposable
         Game.Boot.RemoteConfig.Instance.EnableGm = developer;
         var chat = pages.Show<ChatUI>(ChatUI.PAGE_NAME);
         // Only a developer sees the card's opener in the pop-up.
-        var popup = pages.Show<PlayerOperationUI>(PlayerOperationUI.PAGE_NAME, Lord(7, "Yun"));
+        var popup = pages.Show<PlayerOperationUI>(PlayerOperationUI.PAGE_NAME, Card(Lord(7, "Yun")));
         Assert.Equal(developer, popup.ButtonSetAnchor!.activeSelf);
         Connect();
         chat.Input!.value = line;
@@ -279,7 +286,7 @@ public sealed class NationalRoomPageTests : IDisposable
         Engine.PlayerPrefs.DeleteKey(PlayerOperationUI.InviteKey(7));
         try
         {
-            var popup = pages.Show<PlayerOperationUI>(PlayerOperationUI.PAGE_NAME, Lord(7, "Yun"));
+            var popup = pages.Show<PlayerOperationUI>(PlayerOperationUI.PAGE_NAME, Card(Lord(7, "Yun")));
             Connect();
             popup.onClickInvite();
             Assert.Single(Sent(Type.CsguildInviteReq, CSGuildInviteReq.Parser));
@@ -302,7 +309,7 @@ public sealed class NationalRoomPageTests : IDisposable
     [Fact]
     public void Blocking_asks_first_and_unblocking_does_not()
     {
-        var popup = pages.Show<PlayerOperationUI>(PlayerOperationUI.PAGE_NAME, Lord(7, "Yun"));
+        var popup = pages.Show<PlayerOperationUI>(PlayerOperationUI.PAGE_NAME, Card(Lord(7, "Yun")));
         Connect();
         popup.onClickBlack();
         pages.Host.RunUntil(() => pages.IsShown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM), 1f);

@@ -57,6 +57,8 @@ public sealed class AdventureArrivalTests : IDisposable
         });
         mGame = new GameConnectionPeer(() => mHost.Step(0f));
         mSent = new PeerFrames(mGame, () => mHost.Step(0f));
+        // The player model's battle handler on the game connection, as entering the game registers it.
+        mGame.Net.setMessageNotify(Type.ReqBattle, f.Handlers[Type.ReqBattle]);
         MenuManager.Instance.init();
         mDialog = TestPage.Make(Const.Menu.PAGE_DIALOG);
         mBattleInfo = TestPage.Make(BattleInfoUI.PAGE_NAME);

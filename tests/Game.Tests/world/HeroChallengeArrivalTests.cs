@@ -56,6 +56,8 @@ public sealed class HeroChallengeArrivalTests : IDisposable
         });
         mGame = new GameConnectionPeer(() => mHost.Step(0f));
         mSent = new PeerFrames(mGame, () => mHost.Step(0f));
+        // The player model's battle handler on the game connection, as entering the game registers it.
+        mGame.Net.setMessageNotify(Type.ReqBattle, f.Handlers[Type.ReqBattle]);
         MenuManager.Instance.PageBundles = mBundles;
         HeroChallengePagesPrefab.Register(mBundles);
         MenuManager.Instance.init();

@@ -13,8 +13,8 @@ namespace Realm.Tests.Items;
 public sealed class ItemUseTests : IAsyncLifetime
 {
     // Stacks by uid: the design ids of the content's items.
-    private const ulong Manuals = 10, Scrolls = 11, Chests = 12, Writs = 13, Caskets = 14, Warrants = 15, Tokens = 16;
-    private const uint Manual = 101, Scroll = 105, SupplyChest = 131, LevyWrit = 11, SoulCasket = 135, Warrant = 136, BuilderToken = 119;
+    private const ulong Manuals = 10, Scrolls = 11, Chests = 12, Writs = 13, Caskets = 14, Warrants = 15, Tokens = 16, Letters = 17;
+    private const uint Manual = 101, Scroll = 105, SupplyChest = 131, LevyWrit = 11, SoulCasket = 135, Warrant = 136, BuilderToken = 119, ChoiceLetter = 137;
 
     private PlayerStateFixture f = null!;
 
@@ -33,7 +33,7 @@ public sealed class ItemUseTests : IAsyncLifetime
                 new ItemInfo { Uid = Manuals, Id = Manual, Num = 5 }, new ItemInfo { Uid = Scrolls, Id = Scroll, Num = 2 },
                 new ItemInfo { Uid = Chests, Id = SupplyChest, Num = 3 }, new ItemInfo { Uid = Writs, Id = LevyWrit, Num = 4 },
                 new ItemInfo { Uid = Caskets, Id = SoulCasket, Num = 1 }, new ItemInfo { Uid = Warrants, Id = Warrant, Num = 1 },
-                new ItemInfo { Uid = Tokens, Id = BuilderToken, Num = 2 },
+                new ItemInfo { Uid = Tokens, Id = BuilderToken, Num = 2 }, new ItemInfo { Uid = Letters, Id = ChoiceLetter, Num = 2 },
             },
         });
         f.Store.Edit(Role, s =>
@@ -109,6 +109,40 @@ public sealed class ItemUseTests : IAsyncLifetime
                 Assert.Equal(made.Udid, (await game.NextPushAsync<RaffleHeroAck>((uint)Type.ReqRaffleHero)).HeroUId.Single());
                 break;
         }
+    }
+
+    public static TheoryData<string, uint, uint, ErrorCode> Letters_of_choice => new()
+    {
+        { "a general of the letter's list", 1, 1015, ErrorCode.NoError },
+        { "another of its list", 1, 1031, ErrorCode.NoError },
+        { "a general the letter does not offer", 1, 1014, ErrorCode.NoThisHero },
+        { "no general named", 1, 0, ErrorCode.NoThisHero },
+        { "two letters at once", 2, 1015, ErrorCode.ItemNotEnough },
+    };
+
+    [Theory]
+    [MemberData(nameof(Letters_of_choice))]
+    public async Task A_letter_of_choice_grants_only_a_general_of_its_own_list_one_letter_at_a_time(string use, uint num, uint hero, ErrorCode expected)
+    {
+        Store();
+        var before = f.Store.Snapshot(Role, s => (Items: s.Items().Clone(), Heroes: s.Heroes().Clone()));
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var frame = await game.SendAsync((uint)Type.ReqUseItem, new ReqUseItem { ItemId = Letters, Num = num, Extra = hero });
+        Assert.True((uint)expected == frame.Header.Error, use);
+        var after = f.Store.Snapshot(Role, s => (Items: s.Items(), Heroes: s.Heroes()));
+        if (expected != ErrorCode.NoError)
+        {
+            Assert.Equal(before.Items, after.Items);
+            Assert.Equal(before.Heroes, after.Heroes);
+            return;
+        }
+        Assert.Equal(1u, after.Items.Items.Single(i => i.Uid == Letters).Num);
+        var made = after.Heroes.Heros.Except(before.Heroes.Heros).Single();
+        Assert.Equal(hero, made.Id);
+        var award = (await game.NextPushAsync<GiveAward>((uint)Type.GiveAward)).Award;
+        Assert.Equal(made.Udid, award.Items.Single(i => i.Type == 0 && i.Id == hero).HeroIds.Single());
+        Assert.Equal(made.Udid, (await game.NextPushAsync<RaffleHeroAck>((uint)Type.ReqRaffleHero)).HeroUId.Single());
     }
 
     [Fact]

@@ -115,7 +115,12 @@ public sealed class CityQuestTests : IAsyncLifetime
         Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqSubmitQuest, submit, 8101)).Header.Error);
         Assert.Equal((uint)ErrorCode.QuestStateError, (await game.SendAsync((uint)Type.ReqSubmitQuest, submit)).Header.Error);
         Assert.Equal(before + 200, Coin());
-        Assert.Equal(QuestState.SubmitQuest, (await Board(game)).First(q => q.Uid == farm.Uid).State);
+        // Handed in, it leaves the board at the next listing, which is full of offers again; it is not paid again.
+        var board2 = await Board(game);
+        Assert.DoesNotContain(board2, q => q.Uid == farm.Uid);
+        Assert.Equal(CityQuests.BoardSize, board2.Count(q => q.State == QuestState.NotAcceptQuest));
+        Assert.Equal((uint)ErrorCode.QuestNotFound, (await game.SendAsync((uint)Type.ReqSubmitQuest, submit)).Header.Error);
+        Assert.Equal(before + 200, Coin());
     }
 
     [Fact]
@@ -185,7 +190,7 @@ public sealed class CityQuestTests : IAsyncLifetime
         uint held = Held(item);
         var submit = new ReqSubmitQuest { QuestId = handIn.Uid, AddData = chosen };
         Assert.True(error == (await game.SendAsync((uint)Type.ReqSubmitQuest, submit)).Header.Error, what);
-        var state = (await Board(game)).First(q => q.Uid == handIn.Uid).State;
+        var state = (await game.CallAsync<QuestInfoAck>((uint)Type.ReqQuestInfo, new ReqQuestInfo { Uid = handIn.Uid })).State;
         Assert.Equal(error == 0 ? (QuestState.SubmitQuest, held - 1) : (QuestState.AcceptQuest, held), (state, Held(item)));
     }
 

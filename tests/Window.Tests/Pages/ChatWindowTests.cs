@@ -52,7 +52,8 @@ public sealed class ChatWindowTests
         var centre = image.GetPixel32(640, 360);
         Assert.True(centre.r > 120, $"no board in the middle of the screen: {centre}");
 
-        MenuHelper.ShowPlayerOperationPage(frames[0].User!);
+        MenuManager.Instance.showPage(PlayerOperationUI.PAGE_NAME, new MenuHelper.PlayerOperationArgs(0,
+            new SCQueryDetailInfoAck { DetailInfo = new UserDetailInfo { BasicInfo = frames[0].User! } }, null, null, default), null, true);
         var popup = (PlayerOperationUI)WindowWait.Shown(host, PlayerOperationUI.PAGE_NAME);
         WindowWait.For(host, 0.5);
         host.TakeScreenshot(popupShot);

@@ -188,6 +188,7 @@ public sealed class PageRoadsWindowTests
         ("an item's or an award's entry tapped", [
             "PagePropsInDetail", "PageShowMessageBoxUI", "PageWingMessageBoxUI",
         ]),
+        ("a letter of choice used from the bag (the walk's bag holds soldier writs)", ["PageSelectHeroTicket"]),
     ];
 
     /// <summary>

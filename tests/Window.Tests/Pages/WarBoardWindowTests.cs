@@ -203,7 +203,8 @@ public sealed class WarBoardWindowTests : IDisposable
         mine0.Provisions = 0;
         WindowWait.Reached(host, () => entry.HungerSfx!.gameObject.activeSelf, 2);
         Assert.False(entry.HurtSfx!.gameObject.activeSelf, "a troop that does not fight warns of a fight");
-        world.WorldWarSceneSync.OnWorldWarSceneGetAttackInfos!([new WarBoard.WorldWarSceneAttackInfo(mine0.UID, near.First(), 10, 0, "", false)]);
+        // The troop strikes a block and takes no blow: a fight without an outcome.
+        world.WorldWarSceneSync.OnWorldWarSceneGetAttackInfos!([new WarBoard.WorldWarSceneAttackInfo(mine0.UID, near.First(), 0, 10, "", false)]);
         WindowWait.Reached(host, () => entry.HurtSfx.gameObject.activeSelf, 2);
         Assert.False(entry.HungerSfx!.gameObject.activeSelf, "the hunger warning stays over a fight");
         host.TakeScreenshot(session.ShotPath("WAR_BOARD_HURT_SHOT", "war-board-hurt.png"));
@@ -211,6 +212,81 @@ public sealed class WarBoardWindowTests : IDisposable
         mine0.Provisions = provisions;
         WindowWait.Reached(host, () => !entry.HurtSfx.gameObject.activeSelf, WorldWarSceneController.FightSeconds + 2);
         Assert.False(entry.HungerSfx.gameObject.activeSelf, "a fed troop warns of hunger");
+
+        // What the troop does shows as one state effect in the entry's corner: the holding troop's blue shield disc.
+        GameObject?[] StateEffects() => [entry.DefenceSfx, entry.BattleSfx, entry.RebirthSfx, entry.DeathSfx, entry.MoveSfx, entry.ProvisionsSfx, entry.SoldiersSfx];
+        Assert.Equal(WorldWarSceneUIAgent.State.Defence, entry.Shown);
+        Assert.Equal([entry.DefenceSfx], StateEffects().Where(e => e!.activeSelf));
+        var corner = (X: -790f + 50, Y: 330f - 44);
+        static bool Azure(Color32 c) => c.b > c.r + 35 && c.b > 80;
+        var holdingShot = session.ShotPath("WAR_BOARD_HOLDING_SHOT", "war-board-holding.png");
+        host.TakeScreenshot(holdingShot);
+        host.RunFrame();
+        Assert.True(ShotRegions.Counter(holdingShot)(corner.X, corner.Y, 40, 40, Azure) > 120, "the holding troop's shield disc is not drawn");
+
+        // Struck, the troop's entry shows the fight for three seconds and then its outcome: a gold ribbon and sparks for a
+        // win. A second blow before the first has played out starts the showing again, now as a defeat in grey. The pages
+        // hear when the showing starts and when it ends.
+        var heard = new List<(int, bool)>();
+        void Hear(EventArgs a) { if (a is WorldWarSceneAgentData d) heard.Add((d.Uid, d.IsInBattle)); }
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_WORLD_WAR_SCENE_AGENT_BATTLE_STATE_CHANGE, Hear);
+        world.WorldWarSceneSync.OnWorldWarSceneGetAttackInfos!([new WarBoard.WorldWarSceneAttackInfo(mine0.UID, near.First(), 40, 0, "Yan Liang", false)]);
+        Assert.True(entry.IsInBattle && entry.IsWin);
+        Assert.Equal([(mine0.UID, true)], heard);
+        host.RunFrame();
+        Assert.Equal([entry.BattleSfx], StateEffects().Where(e => e!.activeSelf));
+        Assert.False(entry.WinSfx!.activeSelf, "the outcome shows before the fight has");
+        var fightShot = session.ShotPath("WAR_BOARD_FIGHT_SHOT", "war-board-fight.png");
+        host.TakeScreenshot(fightShot);
+        host.RunFrame();
+        // A point of the 1920×1080 page in a shot's pixels, counted from the bottom.
+        static Vector3 OnShot(float x, float y) => new(640 + x * 720 / 1080f, 360 + y * 720 / 1080f, 0);
+        Assert.True(Changed(holdingShot, fightShot, OnShot(corner.X, corner.Y), 13) > 150, "the fighting troop's crossed swords do not take the shield's place");
+        Assert.True(WindowWait.Reached(host, () => entry.WinSfx.activeSelf, WorldWarSceneUIAgent.BattleShowSeconds + 2), "no win shows after the fight");
+        Assert.True(entry.IsInBattle);
+        WindowWait.For(host, 0.6);
+        var winShot = session.ShotPath("WAR_BOARD_WIN_SHOT", "war-board-win.png");
+        host.TakeScreenshot(winShot);
+        host.RunFrame();
+        var entryOnShot = OnShot(-790, 330);
+        var won = Changed(fightShot, winShot, entryOnShot, 60);
+        Assert.True(won > 3000, $"the win's ribbon is not drawn over the entry ({won} pixels changed)");
+        world.WorldWarSceneSync.OnWorldWarSceneGetAttackInfos!([new WarBoard.WorldWarSceneAttackInfo(mine0.UID, near.First(), 300, 0, "Yan Liang", true)]);
+        Assert.False(entry.WinSfx.activeSelf || entry.DefeatSfx!.activeSelf, "a new fight leaves the last outcome up");
+        Assert.True(entry.IsInBattle && !entry.IsWin);
+        Assert.True(WindowWait.Reached(host, () => entry.DefeatSfx.activeSelf, WorldWarSceneUIAgent.BattleShowSeconds + 2), "no defeat shows after the second fight");
+        WindowWait.For(host, 0.6);
+        var defeatShot = session.ShotPath("WAR_BOARD_DEFEAT_SHOT", "war-board-defeat.png");
+        host.TakeScreenshot(defeatShot);
+        host.RunFrame();
+        var lost = Changed(fightShot, defeatShot, entryOnShot, 60);
+        Assert.True(lost > 3000 && Changed(winShot, defeatShot, entryOnShot, 60) > 1500, $"the defeat's ribbon is not drawn over the entry ({lost} pixels changed)");
+        Assert.True(WindowWait.Reached(host, () => !entry.IsInBattle, WorldWarSceneUIAgent.ResultSeconds + 2), "the showing does not end");
+        Assert.False(entry.DefeatSfx.activeSelf);
+        Assert.Equal([(mine0.UID, true), (mine0.UID, true), (mine0.UID, false)], heard);
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_WORLD_WAR_SCENE_AGENT_BATTLE_STATE_CHANGE, Hear);
+
+        // A kill report on the banner: the sides clash half a second in, and at two seconds the blow falls on the defeated,
+        // whose portrait greys.
+        var report = mainPage.Report!;
+        world.WorldWarSceneSync.OnReceiveMultiKillInfo!(new WarBoard.WorldWarMultiKillInfo("Zhang Fei", "Yan Liang", 1001, 1002, 3, 0, true, true));
+        Assert.True(WindowWait.Reached(host, () => report.IsShowing, 2), "the report does not show");
+        Assert.False(report.VSSfx!.activeSelf || report.KillSfx!.activeSelf, "the clash or the blow comes before the sides meet");
+        Assert.True(WindowWait.Reached(host, () => report.VSSfx.activeSelf, 2), "the sides do not clash");
+        Assert.False(report.KillSfx!.activeSelf, "the blow falls with the clash");
+        WindowWait.For(host, 0.1);
+        var clashShot = session.ShotPath("WAR_BOARD_CLASH_SHOT", "war-board-clash.png");
+        host.TakeScreenshot(clashShot);
+        host.RunFrame();
+        Assert.True(WindowWait.Reached(host, () => report.KillSfx.activeSelf, 3), "the blow does not fall");
+        Assert.Equal(new Color(0.42f, 0.42f, 0.42f), report.DeathPaint!.color);
+        WindowWait.For(host, 0.1);
+        var killShot = session.ShotPath("WAR_BOARD_KILL_SHOT", "war-board-kill.png");
+        host.TakeScreenshot(killShot);
+        host.RunFrame();
+        // The clash has gone by the blow: what differs between the two shots between the sides is the clash.
+        Assert.True(Changed(clashShot, killShot, OnShot(0, 330), 40) > 600, "the clash is not drawn between the sides");
+        Assert.True(Changed(clashShot, killShot, OnShot(335, 330), 30) > 400, "the blow is not drawn over the defeated");
 
         // The troop's own panel over it, then the list of its block, each drawn over the board with the bars.
         var mine = scene.MyForces.Values.Single();
@@ -300,6 +376,32 @@ public sealed class WarBoardWindowTests : IDisposable
             Assert.True(board.Seeable(board.Focus + offset) == seen, $"the point {offset} from the camera's point seeable: {!seen}");
         var Bottom = ShotRegions.Counter(bottomShot);
         Assert.True(Bottom(0, 100, 1280, 520, Field) > 60000, "the board's fields are not drawn in the bottom view");
+        // As the camera pans close to the ground, the enemy's figure beside the troop is hidden once out of its sight and
+        // shown again when the camera comes back; the troop's own figure stays drawn all along. The board is taken for a
+        // real war's, where the camera follows a pan.
+        var enemyGroup = board.GroupOn(enemyBlock);
+        Assert.True(enemyGroup != null && enemyGroup.activeSelf, "the enemy's figure beside the troop is not drawn in the bottom view");
+        var ownGroup = board.GroupOn(mine.CurrentBlock)!;
+        var home = board.Focus;
+        world.FakeWorldWar = false;
+        foreach (var pan in new Vector3[] { new(400, 0, 0), new(-400, 0, 0), new(0, 0, 600), new(0, 0, -500) })
+        {
+            board.Pan(pan);
+            WindowWait.Reached(host, () => board.Focus == board.Target, 5);
+            if (!board.Seeable(enemyGroup!.transform.localPosition)) break;
+            board.Pan(home - board.Target);
+        }
+        Assert.False(board.Seeable(enemyGroup!.transform.localPosition), "no pan takes the enemy's figure out of the camera's sight");
+        host.RunFrame();
+        Assert.False(enemyGroup.activeSelf, "the enemy's figure out of the camera's sight is still drawn");
+        Assert.True(ownGroup.activeSelf, "the troop's own figure went with the camera's sight");
+        host.TakeScreenshot(session.ShotPath("WAR_BOARD_PANNED_SHOT", "war-board-panned.png"));
+        host.RunFrame();
+        board.Pan(home - board.Target);
+        WindowWait.Reached(host, () => board.Focus == board.Target, 5);
+        host.RunFrame();
+        Assert.True(enemyGroup.activeSelf, "the enemy's figure back in the camera's sight is not drawn again");
+        world.FakeWorldWar = true;
 
         // The troop beaten topples on its block; reborn, it grows out of the ground again.
         board.SetCameraLevel(1);

@@ -52,7 +52,8 @@ public static class ItemAtlas
         Add("book_blank_3", c => BlankScroll(c, Jade));
         Add("casket_1", Casket);
         Add("whetstone", Whetstone);
-        Add("warrant_1", Warrant);
+        Add("warrant_1", c => Warrant(c, LacquerBright, LacquerDeep));
+        Add("warrant_2", c => Warrant(c, JadePale, Jade));
         // The city quests' decree, military order and depute writ.
         Add("decree_1", c => BlankScroll(c, Gold));
         Add("order_1", c => Writ(c, Lacquer, 2));
@@ -124,7 +125,7 @@ public static class ItemAtlas
         Add("GetWay_Resource", Wood);
         Add("GetWay_Activity", c => Burst(c, Jade));
         Add("GetWay_Advanture", Reputation);
-        Add("GetWay_NoWay", Warrant);
+        Add("GetWay_NoWay", c => Warrant(c, LacquerBright, LacquerDeep));
         list.Add(new("Crit2", 96, 48, c => CritMark(c, 2)));
         list.Add(new("Crit4", 96, 48, c => CritMark(c, 4)));
         list.Add(new("BagUseItemTitle", 400, 72, c => TitleBand(c, Lacquer)));
@@ -411,12 +412,13 @@ public static class ItemAtlas
         c.Fill(flame, c.Vertical(Rgba.Hex(0xBFE6FF), Rgba.Hex(0x4C8FD6)));
     }
 
-    static void Warrant(Cell c)
+    // A sealed letter; the seal's colours tell one kind of warrant from another.
+    static void Warrant(Cell c, Rgba sealTop, Rgba sealBottom)
     {
         Outline(c, (x, y) => Sdf.RoundRect(x, y, 48, 50, 36, 26, 3), c.Vertical(Parchment, ParchmentDeep));
         c.Fill((x, y) => MathF.Min(Sdf.Segment(x, y, 14, 28, 48, 54, 1.8f), Sdf.Segment(x, y, 48, 54, 82, 28, 1.8f)), BronzeDeep);
         c.Fill((x, y) => Sdf.Circle(x, y, 48, 56, 12), Ink);
-        c.Fill((x, y) => Sdf.Circle(x, y, 48, 56, 10), c.Vertical(LacquerBright, LacquerDeep));
+        c.Fill((x, y) => Sdf.Circle(x, y, 48, 56, 10), c.Vertical(sealTop, sealBottom));
         c.Fill((x, y) => Sdf.Polygon(x, y, Sdf.Star(48, 56, 5, 7, 3)), GoldPale);
     }
 

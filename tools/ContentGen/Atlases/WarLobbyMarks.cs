@@ -35,6 +35,130 @@ public static class WarLobbyMarks
         yield return new SpriteDef("WorldMap_CapitalSmall", 28, 28, c => City(c, 14, capital: true));
         yield return new SpriteDef("WorldMap_CityBig", 56, 56, c => City(c, 28, capital: false));
         yield return new SpriteDef("WorldMap_CapitalBig", 56, 56, c => City(c, 28, capital: true));
+        // What a troop of the war board is doing, as its entry on the war page marks it: a disc in the state's colour
+        // with its glyph.
+        yield return new SpriteDef("WorldWarAgentState_Defence", 48, 48, c => StateDisc(c, Azure, ShieldGlyph));
+        yield return new SpriteDef("WorldWarAgentState_Battle", 48, 48, c => StateDisc(c, LacquerBright, SwordsGlyph));
+        yield return new SpriteDef("WorldWarAgentState_Rebirth", 48, 48, c => StateDisc(c, Jade, SproutGlyph));
+        yield return new SpriteDef("WorldWarAgentState_Death", 48, 48, c => StateDisc(c, Ash, BrokenBladeGlyph));
+        yield return new SpriteDef("WorldWarAgentState_Move", 48, 48, c => StateDisc(c, Rgba.Hex(0x2F6FB0), ChevronGlyph));
+        yield return new SpriteDef("WorldWarAgentState_Provisions", 48, 48, c => StateDisc(c, Bronze, SackGlyph));
+        yield return new SpriteDef("WorldWarAgentState_Soldiers", 48, 48, c => StateDisc(c, Rgba.Hex(0x7D3E8C), HelmetGlyph));
+        // A fight's outcome over a troop's entry: a gold ribbon with laurels for a win, a torn grey one with a broken
+        // blade for a defeat.
+        yield return new SpriteDef("WorldWarAgentWin", 200, 64, c => OutcomeRibbon(c, Gold, win: true));
+        yield return new SpriteDef("WorldWarAgentDefeat", 200, 64, c => OutcomeRibbon(c, Ash, win: false));
+        // The kill banner's clash of blades in a starburst, and the slash across the beaten side.
+        yield return new SpriteDef("WorldWarReportClash", 96, 96, Clash);
+        yield return new SpriteDef("WorldWarReportSlash", 96, 96, Slash);
+    }
+
+    static void StateDisc(Cell c, Rgba tint, Action<Cell> glyph)
+    {
+        c.Fill((x, y) => Sdf.Circle(x, y, 24, 24, 22), Ink);
+        c.Fill((x, y) => Sdf.Circle(x, y, 24, 24, 20), c.Vertical(tint.Shade(0.3f), tint.Shade(-0.35f)));
+        c.Fill((x, y) => Sdf.Stroke(Sdf.Circle(x, y, 24, 24, 17.5f), 0.8f), GoldPale.WithA(0.6f));
+        glyph(c);
+    }
+
+    static void ShieldGlyph(Cell c) =>
+        c.Fill((x, y) => MathF.Max(Sdf.Polygon(x, y, [new Vector2(14, 12), new(34, 12), new(34, 24), new(24, 37), new(14, 24)]),
+            -Sdf.Polygon(x, y, [new Vector2(22.5f, 15), new(25.5f, 15), new(25.5f, 31), new(22.5f, 31)])), GoldPale);
+
+    static void SwordsGlyph(Cell c)
+    {
+        c.Fill((x, y) => MathF.Min(Sdf.Segment(x, y, 14, 13, 34, 33, 2.1f), Sdf.Segment(x, y, 34, 13, 14, 33, 2.1f)), Parchment);
+        c.Fill((x, y) => MathF.Min(Sdf.Segment(x, y, 13, 29, 19, 35, 2.3f), Sdf.Segment(x, y, 35, 29, 29, 35, 2.3f)), Gold);
+    }
+
+    // A shoot rising from the ground between two leaves: the troop grows back.
+    static void SproutGlyph(Cell c)
+    {
+        c.Fill((x, y) => Sdf.Segment(x, y, 24, 36, 24, 17, 1.8f), GoldPale);
+        c.Fill((x, y) => Sdf.Polygon(x, y, [new Vector2(24, 24), new(14, 18), new(13, 26)]), GoldPale);
+        c.Fill((x, y) => Sdf.Polygon(x, y, [new Vector2(24, 20), new(34, 13), new(35, 22)]), GoldPale);
+        c.Fill((x, y) => Sdf.Segment(x, y, 14, 36, 34, 36, 1.4f), GoldPale.WithA(0.8f));
+    }
+
+    static void BrokenBladeGlyph(Cell c)
+    {
+        c.Fill((x, y) => Sdf.Segment(x, y, 15, 35, 22, 25, 2.1f), Parchment);
+        c.Fill((x, y) => Sdf.Segment(x, y, 25, 21, 33, 12, 2.1f), Parchment);
+        c.Fill((x, y) => Sdf.Segment(x, y, 12, 31, 19, 38, 2.2f), Ink.WithA(0.8f));
+    }
+
+    static void ChevronGlyph(Cell c)
+    {
+        foreach (float dx in new[] { -6f, 6f })
+            c.Fill((x, y) => MathF.Min(Sdf.Segment(x, y, 18 + dx, 15, 27 + dx, 24, 2.6f), Sdf.Segment(x, y, 27 + dx, 24, 18 + dx, 33, 2.6f)), GoldPale);
+    }
+
+    // A tied sack of grain.
+    static void SackGlyph(Cell c)
+    {
+        c.Fill((x, y) => Sdf.Circle(x, y, 24, 28, 9.5f), Parchment);
+        c.Fill((x, y) => Sdf.Polygon(x, y, [new Vector2(19, 20), new(29, 20), new(32, 12), new(16, 12)]), Parchment);
+        c.Fill((x, y) => Sdf.Segment(x, y, 18, 19, 30, 19, 1.2f), BronzeDeep);
+    }
+
+    // A soldier's helmet with a plume: men come to the troop.
+    static void HelmetGlyph(Cell c)
+    {
+        c.Fill((x, y) => MathF.Max(Sdf.Circle(x, y, 24, 28, 11), y - 29), Parchment);
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 24, 31, 13, 2, 1), Parchment);
+        c.Fill((x, y) => Sdf.Polygon(x, y, [new Vector2(22, 17), new(26, 17), new(31, 9), new(27, 9)]), LacquerBright);
+    }
+
+    static void OutcomeRibbon(Cell c, Rgba metal, bool win)
+    {
+        c.Fill((x, y) => Sdf.Polygon(x, y, [new Vector2(2, 10), new(198, 10), new(184, 32), new(198, 54), new(2, 54), new(16, 32)]), Ink);
+        c.Fill((x, y) => Sdf.Polygon(x, y, [new Vector2(7, 13), new(193, 13), new(180, 32), new(193, 51), new(7, 51), new(20, 32)]),
+            c.Vertical(metal.Shade(0.12f), metal.Shade(-0.4f)));
+        c.Fill((x, y) => Sdf.Stroke(Sdf.RoundRect(x, y, 100, 32, 74, 14, 3), 0.9f), (win ? GoldPale : Parchment).WithA(0.7f));
+        if (win)
+            foreach (var side in new[] { -1f, 1f })
+            {
+                // A laurel sprig at each end: a bent stem with leaves in pairs along it.
+                c.Fill((x, y) => Sdf.Segment(x, y, 100 + side * 86, 46, 100 + side * 60, 18, 1.1f), BronzeDeep);
+                for (int k = 0; k < 4; k++)
+                {
+                    float t = (k + 0.5f) / 4, sx = 100 + side * (86 - 26 * t), sy = 46 - 28 * t;
+                    foreach (var off in new[] { -1f, 1f })
+                    {
+                        float lx = sx + off * 4.5f, ly = sy + off * side * 3f;
+                        c.Fill((x, y) => Sdf.Circle(x, y, lx, ly, 3.2f), Jade.Shade(0.1f));
+                    }
+                }
+            }
+        else
+        {
+            // The ribbon torn at the middle, a broken blade over the tear.
+            c.Fill((x, y) => Sdf.Polygon(x, y, [new Vector2(96, 8), new(104, 8), new(99, 32), new(106, 56), new(94, 56), new(101, 32)]), Ink);
+            c.Fill((x, y) => Sdf.Segment(x, y, 34, 44, 62, 22, 2.6f), Parchment);
+            c.Fill((x, y) => Sdf.Segment(x, y, 138, 42, 166, 20, 2.6f), Parchment.WithA(0.8f));
+        }
+    }
+
+    static void Clash(Cell c)
+    {
+        var burst = Sdf.Star(48, 48, 12, 46, 22);
+        c.Fill((x, y) => Sdf.Polygon(x, y, burst), GoldPale.WithA(0.85f));
+        var core = Sdf.Star(48, 48, 12, 30, 16, 0.2f);
+        c.Fill((x, y) => Sdf.Polygon(x, y, core), White);
+        c.Fill((x, y) => MathF.Min(Sdf.Segment(x, y, 20, 20, 76, 76, 3.4f), Sdf.Segment(x, y, 76, 20, 20, 76, 3.4f)), Ink);
+        c.Fill((x, y) => MathF.Min(Sdf.Segment(x, y, 22, 22, 74, 74, 2.2f), Sdf.Segment(x, y, 74, 22, 22, 74, 2.2f)), Rgba.Hex(0xC9CED3));
+        c.Fill((x, y) => MathF.Min(Sdf.Segment(x, y, 16, 64, 30, 78, 3.2f), Sdf.Segment(x, y, 80, 64, 66, 78, 3.2f)), Gold);
+    }
+
+    // Three strokes of a blade, dark-edged crimson tapering to their ends.
+    static void Slash(Cell c)
+    {
+        for (int k = -1; k <= 1; k++)
+        {
+            float o = k * 18;
+            c.Fill((x, y) => Sdf.Segment(x, y, 18 + o, 82 + o * 0.2f, 80 + o, 12 + o * 0.2f, 5.2f - MathF.Abs(k) * 1.2f), Ink.WithA(0.8f));
+            c.Fill((x, y) => Sdf.Segment(x, y, 20 + o, 80 + o * 0.2f, 78 + o, 14 + o * 0.2f, 3.6f - MathF.Abs(k) * 1.0f), LacquerBright.Shade(0.15f));
+        }
     }
 
     // A round medal on a short ribbon, its studs in a row across the face.

@@ -10,7 +10,10 @@ namespace ContentGen.Data;
 /// </summary>
 public static class ItemShopContent
 {
-    public const int SupplyChest = 131, GeneralsChest = 132, TreasureChest = 133, MasterToken = 134, SoulCasket = 135, Warrant = 136;
+    public const int SupplyChest = 131, GeneralsChest = 132, TreasureChest = 133, MasterToken = 134, SoulCasket = 135, Warrant = 136, ChoiceLetter = 137;
+
+    /// <summary>The generals a letter of choice lets the player pick among, one of each kingdom's host and a wanderer.</summary>
+    public static readonly int[] ChoiceLetterHeroes = [1007, 1015, 1031, 1025];
 
     /// <summary>The city quests' order items: a decree accepts a civil quest, an order a military one, a writ deputes one.</summary>
     public const int Decree = 141, MilitaryOrder = 142, DeputeWrit = 143;
@@ -90,6 +93,8 @@ public static class ItemShopContent
             Goods(101, 14, cls, 10, 9, 120, currencyId: 100024);
         foreach (var (id, price) in new[] { (116, 200), (104, 150), (118, 50) })
             Goods(101, 1, id, 1, 9, price, currencyId: 100024);
+        // Added last so that the goods before it keep their ids.
+        Goods(10, 1, ChoiceLetter, 1, 1, 500, 1);
         rows["ShopGoodsTable"] = goods;
     }
 
@@ -213,13 +218,13 @@ public static class ItemShopContent
             ["Type"] = N(type), ["ID"] = N(id), ["GetWayID"] = ways, ["Desc"] = desc,
         });
         // Item kinds: 0 material, 1 experience book, 2 skill book, 3 gift, 5 chest, 7 ledger, 8 blank scroll, 9 speed-up,
-        // 20 soldier writ, 22 warrant, 24 soul casket.
+        // 20 soldier writ, 22 warrant, 23 letter of choice, 24 soul casket.
         foreach (var item in items)
         {
             int id = int.Parse(item["ID"], CultureInfo.InvariantCulture);
             string ways = item["Type"] switch
             {
-                "0" => "1,4,9", "1" => "1,5,3", "2" => "1,4", "5" => "1,5", "9" => "1,5", "20" => "1,7", "22" => "1,2", "24" => "4,3",
+                "0" => "1,4,9", "1" => "1,5,3", "2" => "1,4", "5" => "1,5", "9" => "1,5", "20" => "1,7", "22" => "1,2", "23" => "1", "24" => "4,3",
                 _ => "1",
             };
             Source(0, id, ways, item["Desc"]);
@@ -313,6 +318,10 @@ public static class ItemShopContent
             Group(ItemGroup + 4, 1.0 / heroIds.Count, 0, hero, 1, 1);
         Item(Warrant, 22, 4, "Recruitment Warrant", "Summons one general to your banner.", "warrant_1",
             Award(0, 0, [], ItemGroup + 4, "LOC_AWARD_DESC_WARRANT"), 0);
+        foreach (int hero in ChoiceLetterHeroes)
+            Group(ItemGroup + 10, 1.0 / ChoiceLetterHeroes.Length, 0, hero, 1, 1);
+        Item(ChoiceLetter, 23, 4, "Letter of Choice", "Summons the general you choose: Dian Wei, Guan Yu, Gan Ning or Huang Yueying.", "warrant_2",
+            Award(0, 0, [], ItemGroup + 10, "LOC_AWARD_DESC_WARRANT"), 0);
         rows["AwardGroupTable"] = groups;
         // Item names up to this length show whole on the icons.
         foreach (var row in rows["PlayerCommonDataTable"])

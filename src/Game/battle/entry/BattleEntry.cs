@@ -18,21 +18,12 @@ public static class BattleEntry
 
     /// <summary>
     /// What reaching a battle on the map does (a quest monster, a cycle round): asks the realm for the battle's
-    /// enemies, keeps them on the player model and opens the information page.
+    /// enemies, which the player model keeps, and opens the information page once they are there.
     /// </summary>
     public static void RequestBattle(long battleId, EnterBattleType battleType, bool isContinuedBattle = false)
     {
-        MenuHelper.ShowWaiting();
-        NetHelper.reqBattle(battleId, rpc =>
-        {
-            MenuHelper.HideWaiting();
-            if (BattleReplies.Failed(rpc) || rpc.Response?.GetData<BattleAck>() is not { } ack || PlayerData.Instance is not { } player)
-                return;
-            player.BattleEnemies.Clear();
-            player.BattleEnemies.AddRange(ack.Enemys.Select(e => e.Clone()));
-            player.BattleTeamId = (int)ack.TeamId;
-            ShowBattleInfo(battleId, battleType, isContinuedBattle, false);
-        });
+        if (PlayerData.Instance is { } player)
+            new BattleInfoWait(player, battleId, battleType, isContinuedBattle).Start();
     }
 
     /// <summary>

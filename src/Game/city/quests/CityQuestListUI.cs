@@ -81,13 +81,86 @@ public sealed class CityQuestListUI : MenuPanel<CityBuildingType?>
         EmptyTip?.SetActive(quests.Count == 0);
     }
 
-    /// <summary>A row's finish button: the quest's work, on the construction page.</summary>
+    /// <summary>
+    /// A row's finish button: a search is made here and its words play; a purchase fetches the city shop's goods and
+    /// opens the shop; every other quest is worked on the construction page.
+    /// </summary>
     public void onClickFinishButton(GameObject button)
     {
         Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, "on_city_quest_list_click_finish_button", null);
         if (mQuestUIs.Find(r => r.FinishButton == button) is not { } row || PlayerData.Instance?.GetQuestByUid(row.QuestUid) is not { } quest) return;
+        switch (quest.QuestType)
+        {
+            case NetMsg.QuestType.Discovery:
+                MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+                ShowDiscoveryDialog(quest);
+                break;
+            case NetMsg.QuestType.Purchase:
+                MenuHelper.ShowWaiting();
+                if (mShopWait == null)
+                {
+                    mShopWait = PlayerData.Instance;
+                    mShopWait.OnShopChanged += OnShopChanged;
+                }
+                Game.Net.NetHelper.reqShopItem(CityShopId);
+                break;
+            default:
+                MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+                MenuHelper.ShowFeaturePage(Const.Menu.PAGE_CITY_CONSTRUCT, quest);
+                break;
+        }
+    }
+
+    /// <summary>The shop of the city the player stands in.</summary>
+    public const int CityShopId = 1;
+
+    PlayerData? mShopWait;
+
+    /// <summary>
+    /// The city shop's goods arrived (or the request was refused, which the player model has already told): the list
+    /// closes, and with goods to show the city shop opens on them, where the purchase is made.
+    /// </summary>
+    public void OnShopChanged()
+    {
+        var player = mShopWait;
+        if (player != null) player.OnShopChanged -= OnShopChanged;
+        mShopWait = null;
+        MenuHelper.HideWaiting();
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_CITY_CONSTRUCT, quest);
+        if (player?.ShopDataGet(CityShopId) != null) MenuHelper.OpenShopPanel(ShopShowUIType.cityShop, 0);
+    }
+
+    /// <summary>
+    /// A search made at this building: the realm is told at once, the words of the search play, and then a found hero
+    /// is presented, a found item shown, or the player is back at the building.
+    /// </summary>
+    public void ShowDiscoveryDialog(LocalQuestData quest)
+    {
+        Game.Net.NetHelper.reqDoQuest(quest.UID, null, null);
+        var found = quest.QuestData?.Discovery;
+        var row = found == null ? null : DialogDiscoveryQuestDialogCustom.findByFinishedType(DialogDiscoveryQuestDialogTable.Instance, (FinishedType)(int)found.Type);
+        void Done()
+        {
+            switch (found?.Type)
+            {
+                case NetMsg.QuestDiscoveryFinishedType.FindHero:
+                    MenuHelper.ShowFeaturePage(Const.Menu.PAGE_DISCOVERY_HERO, quest.UID);
+                    break;
+                case NetMsg.QuestDiscoveryFinishedType.FindItem:
+                    MenuHelper.ShowAwardPage(new NetMsg.Award { Items = { new NetMsg.AwardItem { Type = (uint)AwardItemType.ITEM, Id = found.Item, Num = 1 } } },
+                        onClickBackButton, 1);
+                    break;
+                default:
+                    onClickBackButton();
+                    break;
+            }
+        }
+        if (Game.World.WorldPlayerNew.DiscoveryDialogId(quest, row?.Start) is not { } dialog || dialog <= 0)
+        {
+            Done();
+            return;
+        }
+        MenuHelper.ShowDialogPage(dialog, Done, contentProccessor: Game.World.WorldPlayerNew.DiscoveryContent(quest), bioBtnCallBack: () => { });
     }
 
     void onClickBackButton()

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Game.City.Scene;
 
 /// <summary>
-/// The arithmetic of the city page's layout pass: where a building's button goes on the screen, and the pushes that
-/// keep buttons at least a button's width apart.
+/// The arithmetic of the city page's layout pass: where a building's button goes on the screen, the pushes that
+/// keep buttons at least a button's width apart, and the steps that take them off the plates drawn over the city.
 /// </summary>
 public static class CityButtonLayout
 {
@@ -44,5 +44,57 @@ public static class CityButtonLayout
                 moves[j] += push;
                 moves[i] -= push;
             }
+    }
+    /// <summary>
+    /// Takes each button's next place (<paramref name="positions"/> + <paramref name="moves"/>) off the rectangles it
+    /// would cover: the <paramref name="plates"/> and the buttons placed before it, each rectangle left, bottom, right,
+    /// top in the buttons' space, a button covering <paramref name="box"/> around its place. A covering button steps the
+    /// least way out of the first rectangle it meets that leaves it on <paramref name="screen"/>, clear of every rectangle
+    /// when such a step exists, a few times at most; a button with nowhere to go stays where the last step left it. The
+    /// boxes of the placed buttons are added to <paramref name="plates"/>.
+    /// </summary>
+    public static void KeepClear(ReadOnlySpan<Vector3> positions, Span<Vector3> moves, Vector4 box, List<Vector4> plates, Vector4 screen)
+    {
+        Span<Vector2> steps = stackalloc Vector2[4];
+        for (var i = 0; i < positions.Length; i++)
+        {
+            var at = positions[i] + moves[i];
+            for (var tries = 0; tries < 8; tries++)
+            {
+                var mine = Around(at, box);
+                var hit = FirstCovered(mine, plates);
+                if (hit < 0) break;
+                var r = plates[hit];
+                steps[0] = new Vector2(r.X - mine.Z, 0);
+                steps[1] = new Vector2(r.Z - mine.X, 0);
+                steps[2] = new Vector2(0, r.Y - mine.W);
+                steps[3] = new Vector2(0, r.W - mine.Y);
+                Vector2? best = null, clear = null;
+                foreach (var step in steps)
+                {
+                    var moved = mine + new Vector4(step.X, step.Y, step.X, step.Y);
+                    if (moved.X < screen.X || moved.Z > screen.Z || moved.Y < screen.Y || moved.W > screen.W) continue;
+                    if (best is not { } b || step.LengthSquared() < b.LengthSquared()) best = step;
+                    if (FirstCovered(moved, plates) < 0 && (clear is not { } c || step.LengthSquared() < c.LengthSquared())) clear = step;
+                }
+                if ((clear ?? best) is not { } chosen) break;
+                at += new Vector3(chosen, 0);
+                if (clear is not null) break;
+            }
+            moves[i] = at - positions[i];
+            plates.Add(Around(at, box));
+        }
+    }
+
+    static Vector4 Around(Vector3 at, Vector4 box) => new(at.X + box.X, at.Y + box.Y, at.X + box.Z, at.Y + box.W);
+
+    static int FirstCovered(Vector4 a, List<Vector4> plates)
+    {
+        for (var k = 0; k < plates.Count; k++)
+        {
+            var b = plates[k];
+            if (a.X < b.Z && b.X < a.Z && a.Y < b.W && b.Y < a.W) return k;
+        }
+        return -1;
     }
 }

@@ -54,6 +54,6 @@ public sealed class WorldWarRankItemChild : MonoBehaviour
     {
         uint id = UserId;
         if (id == 0 || id == (uint)(Game.Model.PlayerData.Instance?.PlayerId ?? -1)) return;
-        MenuHelper.ShowPlayerOperationPage(new NetMsg.FriendInfo { UserId = id, Name = mData?.Name ?? mHisData?.Name ?? "" });
+        MenuHelper.ShowPlayerOperationPage(id);
     }
 }

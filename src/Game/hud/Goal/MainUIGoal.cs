@@ -150,24 +150,17 @@ public sealed partial class MainUIGoal : UIComponentBase
 
     public void OpenWorldWarUI() => Open(Const.Menu.PAGE_WORLD_WAR_LIST);
 
-    // Building guidance needs the city scene, whose buildings it marks; this build has none, so it says so.
+    // Building guidance opens the building's page of the current city or of the camp.
     public void AdjustCurrentCity(CityBuildingType building) => Open(Const.GetBuildingMenuName(building));
 
     public void AdjustCamp(CityBuildingType building) => Open(Const.GetBuildingMenuName(building));
 
-    void EnterCamp(Action? then)
-    {
-        if (!Menus.hasPage(Const.Menu.PAGE_CAMP, true))
-        {
-            MenuHelper.ShowNotOpenYet(Const.Menu.PAGE_CAMP);
-            return;
-        }
-        Menus.showPage(Const.Menu.PAGE_CAMP, null, ret =>
+    void EnterCamp(Action? then) =>
+        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_CAMP, null, ret =>
         {
             if (ret == ActionResultType.SUCCESS)
                 then?.Invoke();
-        }, true);
-    }
+        });
 
     void Biography(string buttonEvent, GoalType kind)
     {

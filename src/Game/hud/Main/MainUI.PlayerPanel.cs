@@ -208,6 +208,13 @@ public sealed partial class MainUI
     public void SetVietnamWarning() =>
         setNodeActive(VietnamWarningButton, BuildConfig.Instance.Lang == (int)LocalizationManager.Language.VIETNAM);
 
+    /// <summary>The city-battle and buff-list buttons stand only where a bundle holds their pages: a tap must lead somewhere.</summary>
+    public void SetSideButtons()
+    {
+        setNodeActive(CityBattleBtn, Menus.hasPage(Const.Menu.PAGE_CITY_BATTLE_UI, true));
+        setNodeActive(MyBuffListBtn, Menus.hasPage(Const.Menu.PAGE_MY_BUFF_LIST_UI, true));
+    }
+
     public void SetAdviser() => setNodeActive(AdviserButton, true);
 
     public void UpdateTask()

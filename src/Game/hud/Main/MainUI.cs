@@ -97,6 +97,7 @@ public sealed partial class MainUI : MenuPanel
         setNodeActive(AdvanceBG, false);
         setNodeActive(CountryTaskBG, false);
         SetVietnamWarning();
+        SetSideButtons();
 
         Menus.registerEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GET_HERO_BTN_MAIN, getHeroListButton);
         Menus.registerEvent(Const.UIEvents.EVENT_SHOW_FUNC_OPEN, ShowFuncOpen);

@@ -600,6 +600,7 @@ public sealed partial class MiniMapUI
         }
         mSearchPlayer = player;
         player.OnResourceMonsterChange += OnSearchedMonsterChange;
+        player.OnBattleInfoRefused += OnSearchRefused;
         MenuHelper.ShowWaiting();
         foreach (var guard in player.ResourceMonsterData)
             if (mSearchedMonsters.Contains(guard.ResourceSoldier.Enemyid))
@@ -620,9 +621,20 @@ public sealed partial class MiniMapUI
         OpenPage(Const.Menu.PAGE_RESOURCE_MONSTER);
     }
 
+    // An ask was refused (its error is on screen): the search ends at once, and no page opens later unasked.
+    void OnSearchRefused()
+    {
+        StopMonsterSearch();
+        MenuHelper.HideWaiting();
+    }
+
     void StopMonsterSearch()
     {
-        if (mSearchPlayer != null) mSearchPlayer.OnResourceMonsterChange -= OnSearchedMonsterChange;
+        if (mSearchPlayer != null)
+        {
+            mSearchPlayer.OnResourceMonsterChange -= OnSearchedMonsterChange;
+            mSearchPlayer.OnBattleInfoRefused -= OnSearchRefused;
+        }
         mSearchPlayer = null;
         mSearchedMonsters.Clear();
     }

@@ -115,6 +115,7 @@ public sealed class WorldMonster : MonoBehaviour
         MenuHelper.ShowWaiting();
         mWaitingFor = player;
         player.OnResourceMonsterChange += OnResourceMonsterChange;
+        player.OnBattleInfoRefused += OnBattleInfoRefused;
         NetHelper.reqBattle((long)guard.ResourceSoldier.Enemybattleid);
     }
 
@@ -123,15 +124,31 @@ public sealed class WorldMonster : MonoBehaviour
     /// <summary>The next change of the guards after a click that had to ask for their enemies opens their page.</summary>
     public void OnResourceMonsterChange(List<ulong> change)
     {
-        if (mWaitingFor != null) mWaitingFor.OnResourceMonsterChange -= OnResourceMonsterChange;
-        mWaitingFor = null;
+        StopWaiting();
         MenuHelper.HideWaiting();
         MenuHelper.ShowFeaturePage(Const.Menu.PAGE_RESOURCE_MONSTERINFO, this);
     }
 
+    // The ask was refused (its error is on screen): the wait ends and no page opens later unasked.
+    void OnBattleInfoRefused()
+    {
+        StopWaiting();
+        MenuHelper.HideWaiting();
+    }
+
+    void StopWaiting()
+    {
+        if (mWaitingFor != null)
+        {
+            mWaitingFor.OnResourceMonsterChange -= OnResourceMonsterChange;
+            mWaitingFor.OnBattleInfoRefused -= OnBattleInfoRefused;
+        }
+        mWaitingFor = null;
+    }
+
     protected override void OnDestroy()
     {
-        if (mWaitingFor != null) mWaitingFor.OnResourceMonsterChange -= OnResourceMonsterChange;
+        StopWaiting();
         base.OnDestroy();
     }
 

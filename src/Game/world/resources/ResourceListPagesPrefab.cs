@@ -116,9 +116,22 @@ public static class ResourceListPagesPrefab
         page.AwardStateIcon = UIBuild.Sprite(award, "AwardStateIcon", icons, "icon_check", width: 34, height: 34, x: -115, y: 0, depth: 7).gameObject;
         UIBuild.Label(panel, "MyLevelTitle", T("LOC_UI_RESOURCEMONSTERINFO_MY_LEVEL"), size: 22, x: 540, y: 400, width: 220, height: 30, depth: 5, UIPalette.InkSoft);
         page.MyResMonstrBattleLvText = UIBuild.Label(panel, "MyResMonstrBattleLvText", "", size: 26, x: 540, y: 368, width: 160, height: 34, depth: 5, UIPalette.Lacquer, UIResources.bold);
-        var grid = Column(panel, 300);
-        page.CloneParentGrid = grid;
-        var row = UIBuild.Sprite(grid, "CloneObj", common, "panel_paper", width: RowWidth, height: 110, x: 0, y: 0, depth: 72, UISpriteType.Sliced);
+        // The guards' rows recycle: a few more than the view holds, bound in turn as the list scrolls.
+        var view = UIBuild.Panel(panel, "RankScrollView", 70);
+        view.transform.localPosition = new Vector3(0, 300 - ListHeight / 2f, 0);
+        var clip = view.GetComponent<UIPanel>()!;
+        clip.clipping = UIClipping.SoftClip;
+        clip.baseClipRegion = new Vector4(0, 0, RowWidth + 20, ListHeight);
+        var scroll = view.AddComponent<UIBetterScrollView>();
+        scroll.movement = UIScrollMovement.Vertical;
+        var wrap = UIBuild.Child(view, "RankWrapContent", 0, ListHeight / 2f - ResourceMonsterUI.RowHeight / 2f).AddComponent<UIBetterWrapContent>();
+        wrap.cellWidth = RowWidth;
+        wrap.cellHieigt = ResourceMonsterUI.RowHeight;
+        wrap.maxBufferSize = (int)(ListHeight / ResourceMonsterUI.RowHeight) + 2;
+        scroll.wrapContent = wrap;
+        (page.RankScrollView, page.RankWrapContent) = (scroll, wrap);
+        var templates = UIBuild.Child(panel, "Templates");
+        var row = UIBuild.Sprite(templates, "RankItem", common, "panel_paper", width: RowWidth, height: 110, x: 0, y: 0, depth: 72, UISpriteType.Sliced);
         row.gameObject.AddComponent<UIDragScrollView>();
         var item = row.gameObject.AddComponent<ResourceMonsterItem>();
         var go = row.gameObject;
@@ -139,8 +152,8 @@ public static class ResourceListPagesPrefab
         item.RemainingTime = UIBuild.Label(go, "RemainingTime", "", size: 20, x: 160, y: -20, width: 220, height: 28, depth: 73, UIPalette.InkSoft);
         item.GetPosition = UIBuild.Button(go, "GetPosition", common, "btn", T("LOC_UI_RESOURCEMONSTER_GO_THERE"), textSize: 22, x: 380, y: 0, width: 150, height: 56, depth: 75).gameObject;
         item.FireBtn = UIBuild.Button(go, "FireBtn", common, "btn_jade", T("LOC_UI_RESOURCEMONSTER_FIGHT"), textSize: 22, x: 540, y: 0, width: 150, height: 56, depth: 75).gameObject;
-        page.CloneObj = go;
-        go.SetActive(false);
+        wrap.itemPrefab = go;
+        templates.SetActive(false);
         return root;
     }
 }

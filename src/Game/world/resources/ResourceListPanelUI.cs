@@ -231,14 +231,26 @@ public sealed class ResourceListPanelUI : MenuPanel<ResourceType?>
         if (player.ResourceMonsterData.Count == 0) return;
         mWaitingMonsters = player;
         player.OnResourceMonsterChange += OnScReqBattleAck;
+        player.OnBattleInfoRefused += OnBattleInfoRefused;
         foreach (var guard in player.ResourceMonsterData) NetHelper.reqBattle((long)guard.ResourceSoldier.Enemybattleid);
         resourceMonsterNum = player.ResourceMonsterData.Count;
     }
 
     void StopWaitingMonsters()
     {
-        if (mWaitingMonsters != null) mWaitingMonsters.OnResourceMonsterChange -= OnScReqBattleAck;
+        if (mWaitingMonsters != null)
+        {
+            mWaitingMonsters.OnResourceMonsterChange -= OnScReqBattleAck;
+            mWaitingMonsters.OnBattleInfoRefused -= OnBattleInfoRefused;
+        }
         mWaitingMonsters = null;
+    }
+
+    // A guard's battle data was refused: its error is on screen, the wait ends at once and the list stays open.
+    void OnBattleInfoRefused()
+    {
+        StopWaitingMonsters();
+        MenuHelper.HideWaiting();
     }
 
     // The notice of a guard's battle data names the guard by its own id: one answer is counted per guard named.

@@ -22,7 +22,10 @@ public sealed class ResourceMonsterUI : MenuPanel
 
     static readonly uint BattleLevelKey = (uint)CommonEnum.USER_ATTR.SvrForeverResourcesSoldierLevel;
 
-    public GameObject? CloseBtn, ColliderObject, LvSortBtn, DistanceSortBtn, ShowMonsterBtn, ShowWorldResBtn, CloneObj, CloneParentGrid;
+    public GameObject? CloseBtn, ColliderObject, LvSortBtn, DistanceSortBtn, ShowMonsterBtn, ShowWorldResBtn;
+    /// <summary>The guards' rows: a recycling list in its scroll view, a few rows bound in turn to the guards in view.</summary>
+    public UIBetterScrollView? RankScrollView;
+    public UIBetterWrapContent? RankWrapContent;
     /// <summary>The switch of the award marks on the guards' plates of the map, and its mark.</summary>
     public GameObject? ShowAwardBtn, AwardStateIcon;
     public UILabel? MyResMonstrBattleLvText;
@@ -40,9 +43,13 @@ public sealed class ResourceMonsterUI : MenuPanel
 
     public bool IsShowAward => _isShowAward;
     PlayerData? mModel;
-    readonly List<ResourceMonsterItem> mRows = [];
+    Vector3 _mPropItemv3;
 
-    public IReadOnlyList<ResourceMonsterItem> Rows => mRows;
+    /// <summary>The rows bound now, in the order of the guards they show.</summary>
+    public IReadOnlyList<ResourceMonsterItem> Rows =>
+        RankWrapContent == null || mModel == null ? [] : [.. RankWrapContent.Children
+            .Where(c => c.trans.gameObject.activeSelf && c.actualIndex >= 0 && c.actualIndex < mModel.ResourceMonsterData.Count)
+            .OrderBy(c => c.actualIndex).Select(c => c.trans.gameObject.GetComponent<ResourceMonsterItem>()).OfType<ResourceMonsterItem>()];
 
     public int BattleLevel => _myResMonstrBattleLv;
 
@@ -55,6 +62,7 @@ public sealed class ResourceMonsterUI : MenuPanel
         MessageBoxUI.Bind(ShowMonsterBtn, _ => { });
         MessageBoxUI.Bind(ShowAwardBtn, _ => OnClickShowAward());
         MessageBoxUI.Bind(ShowWorldResBtn, _ => OnClickShowWorldResBtn());
+        if (RankScrollView != null) _mPropItemv3 = RankScrollView.transform.localPosition;
         base._init_();
     }
 
@@ -77,7 +85,6 @@ public sealed class ResourceMonsterUI : MenuPanel
     {
         if (mModel != null) mModel.PlayerAttributeData.OnGetAttribute -= OnGetAttribute;
         mWaitingForLevel = false;
-        ClearRows();
         base._submit_();
     }
 
@@ -142,26 +149,28 @@ public sealed class ResourceMonsterUI : MenuPanel
         }
     }
 
-    void ClearRows()
-    {
-        foreach (var row in mRows)
-            if (row) Engine.Object.Destroy(row.gameObject);
-        mRows.Clear();
-    }
-
+    /// <summary>The list from its top again, its size the number of guards, every row in view bound anew.</summary>
     public void RefreshData()
     {
-        ClearRows();
-        if (CloneObj == null || CloneParentGrid == null || mModel == null) return;
-        foreach (var record in mModel.ResourceMonsterData)
+        if (RankWrapContent == null || mModel == null) return;
+        RankWrapContent.onUpdateItem = OnUpdateScrollViewItem;
+        RankWrapContent.MaxSize = mModel.ResourceMonsterData.Count;
+        if (RankScrollView != null)
         {
-            var go = Engine.Object.Instantiate(CloneObj, CloneParentGrid.transform);
-            go.transform.localPosition = new Vector3(0, -RowHeight * mRows.Count, 0);
-            go.SetActive(true);
-            var row = go.GetComponent<ResourceMonsterItem>()!;
-            row.InitData(record, _myResMonstrBattleLv);
-            mRows.Add(row);
+            if (RankScrollView.GetComponent<SpringPanel>() is { } spring) spring.enabled = false;
+            RankScrollView.transform.localPosition = _mPropItemv3;
+            if (RankScrollView.panel is { } panel) panel.clipOffset = Vector2.Zero;
         }
+        RankWrapContent.ResetChildPosition();
+        RankScrollView?.ResetPosition();
+        RankWrapContent.WrapContent(true);
+        RankWrapContent.UpdateAllItem();
+    }
+
+    public void OnUpdateScrollViewItem(UIBetterWrapContent.WrapItem item)
+    {
+        if (mModel == null || item.actualIndex < 0 || item.actualIndex >= mModel.ResourceMonsterData.Count) return;
+        item.trans.gameObject.GetComponent<ResourceMonsterItem>()?.InitData(mModel.ResourceMonsterData[item.actualIndex], _myResMonstrBattleLv);
     }
 
     /// <summary>Shows or hides the award marks on the map's plates of every guard listed.</summary>

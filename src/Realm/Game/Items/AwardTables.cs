@@ -17,7 +17,7 @@ internal sealed class AwardTables
         double RandomPercent, int Group, int Times);
 
     // Item kinds the realm gives meaning to when used.
-    public const int ItemBookExp = 1, ItemBookSkill = 2, ItemBox = 5, ItemSpeedUp = 9, ItemFunction = 20, ItemHeroTicket = 22, ItemSoulBox = 24;
+    public const int ItemBookExp = 1, ItemBookSkill = 2, ItemBox = 5, ItemSpeedUp = 9, ItemFunction = 20, ItemHeroTicket = 22, ItemSelectHeroTicket = 23, ItemSoulBox = 24;
 
     private readonly Dictionary<int, ItemRow> _items = [];
     private readonly Dictionary<int, AwardRow> _awards = [];
@@ -71,6 +71,17 @@ internal sealed class AwardTables
     public ItemRow? Item(int id) => _items.GetValueOrDefault(id);
 
     public AwardRow? Award(int id) => _awards.GetValueOrDefault(id);
+
+    /// <summary>The heroes an award lets the player choose among: the heroes of its slots and of its random group; none without a row.</summary>
+    public IReadOnlyList<int> HeroChoices(int awardId)
+    {
+        if (Award(awardId) is not { } row)
+            return [];
+        var choices = row.Slots.Where(s => s.Type == 0 && s.Id != 0).Select(s => s.Id);
+        if (row.Group != 0 && _groups.TryGetValue(row.Group, out var group))
+            choices = choices.Concat(group.Where(g => g.Type == 0 && g.Id != 0).Select(g => g.Id));
+        return choices.Distinct().ToList();
+    }
 
     /// <summary>
     /// What one opening of an award row gives: its fixed amounts and slots, and, with the row's chance, its times of one

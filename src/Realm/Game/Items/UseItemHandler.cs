@@ -9,7 +9,7 @@ namespace Realm.Game.Items;
 
 /// <summary>
 /// Using held items from the bag: chests, soldier writs and soul caskets open their award once per item, a
-/// recruitment warrant summons one general; books go to a hero and speed-ups to a building through their own
+/// recruitment warrant summons one general, a letter of choice the general the player picks from its list; books go to a hero and speed-ups to a building through their own
 /// requests. Each use is checked and applied on the stored state once, the award pushed after the gain.
 /// </summary>
 internal sealed class UseItemHandler(PlayerStateStore players, AwardTables awards, HeroGrowthTables heroes,
@@ -34,6 +34,8 @@ internal sealed class UseItemHandler(PlayerStateStore players, AwardTables award
             return Reply.Refuse(ErrorCode.ItemNotEnough);
         if (request.Num > MaxUse)
             return Reply.Refuse(ErrorCode.ExceedUpperLimit);
+        if (item.Type == AwardTables.ItemSelectHeroTicket)
+            return Choose(connection, grant, stack, item, request);
         bool opens = item.Type is AwardTables.ItemBox or AwardTables.ItemFunction or AwardTables.ItemSoulBox or AwardTables.ItemHeroTicket;
         if (!opens)
             return Reply.Refuse(ErrorCode.ItemTypeError);
@@ -45,16 +47,39 @@ internal sealed class UseItemHandler(PlayerStateStore players, AwardTables award
         for (int k = 0; k < request.Num; k++)
             foreach (var entry in awards.Roll(item.ExtraId, stream).Items)
                 AwardTables.Add(shown, (int)entry.Type, (int)entry.Id, (int)entry.Num);
+        draws.Save();
+        return Spend(connection, grant, stack, request, shown, item.Type == AwardTables.ItemHeroTicket);
+    }
+
+    // Takes the used items off their stack, pays and stores the award and pushes it; the heroes a ticket made follow
+    // as the draw push.
+    private static Reply Spend(ClientConnection connection, AwardGrant grant, ItemInfo stack, ReqUseItem request, Award shown, bool heroDraw)
+    {
         stack.Num -= request.Num;
         grant.ItemsChanged([stack]);
         if (stack.Num == 0)
             grant.Items.Items.Remove(stack);
         grant.Pay(shown);
         grant.Save();
-        draws.Save();
         grant.Push(connection, shown);
-        if (item.Type == AwardTables.ItemHeroTicket)
+        if (heroDraw)
             connection.QueuePush((uint)Type.ReqRaffleHero, new RaffleHeroAck { HeroUId = { grant.NewHeroes.Select(h => h.Udid) } });
         return Reply.With(new UseItemAck { ItemId = request.ItemId });
+    }
+
+    // A letter of choice names its general in the request's extra field; only a general of the letter's own list is
+    // granted, one letter at a time.
+    private Reply Choose(ClientConnection connection, AwardGrant grant, ItemInfo stack, AwardTables.ItemRow item, ReqUseItem request)
+    {
+        if (request.Num != 1)
+            return Reply.Refuse(ErrorCode.ItemNotEnough);
+        var choices = awards.HeroChoices(item.ExtraId);
+        if (choices.Count == 0)
+            return Reply.Refuse(ErrorCode.DataError);
+        if (!choices.Contains((int)request.Extra) || heroes.Hero((int)request.Extra) is null)
+            return Reply.Refuse(ErrorCode.NoThisHero);
+        var shown = new Award { AwardId = (uint)item.ExtraId };
+        AwardTables.Add(shown, 0, (int)request.Extra, 1);
+        return Spend(connection, grant, stack, request, shown, heroDraw: true);
     }
 }

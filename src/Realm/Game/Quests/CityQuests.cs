@@ -9,6 +9,8 @@ using Business_ = DesignSchema.TableColumns.QuestConstructBusiness;
 using Collection_ = DesignSchema.TableColumns.QuestCollection;
 using Common_ = DesignSchema.TableColumns.QuestQuestCommonInfo;
 using Conscription_ = DesignSchema.TableColumns.QuestConscription;
+using Discovery_ = DesignSchema.TableColumns.QuestDiscovery;
+using Pool_ = DesignSchema.TableColumns.QuestDiscoveryItemPool;
 using Group_ = DesignSchema.TableColumns.QuestHandInItemGroup;
 using HandIn_ = DesignSchema.TableColumns.QuestHandInItem;
 using Hero_ = DesignSchema.TableColumns.HeroHero;
@@ -27,18 +29,26 @@ namespace Realm.Game.Quests;
 /// hand-in (of any item of a group, or of one of the city's specialties) takes the item the player chose from the bag when the quest asks for it; a collection takes its resource
 /// from the role's stores; a depute writ hands an accepted quest to deputies who finish it on the
 /// realm clock, or gold finishes it at once; a finished quest is handed in once for its award. Refreshing the board
-/// costs gold.
+/// costs gold. A search at one of the city's buildings finds an item there; a purchase is finished by buying its
+/// goods in the city's shop.
 /// </summary>
 internal sealed class CityQuests
 {
     public const int BoardSize = 5;
-    public const string DeputesPart = "questdeputes", SerialPart = "questserial";
+    public const string DeputesPart = "questdeputes", SerialPart = "questserial", RoundPart = "questround";
     public const int DecreeType = 14, OrderType = 15, DeputeType = 16;
 
     /// <summary>The city's buildings where quests are worked.</summary>
     public const uint Market = 1, Farmland = 2, Barrack = 3, Street = 5;
-    static readonly QuestType[] BoardKinds = [QuestType.ConstructAgriculture, QuestType.ConstructBusiness, QuestType.HandInItem, QuestType.Collection,
+    /// <summary>The shop of the city the lord stands in, whose goods a purchase asks for.</summary>
+    public const int CityShop = 1;
+    // Goods whose award type is an item of the bag.
+    const uint GoodsOfItem = 1;
+    static readonly uint[] Buildings = [Market, Farmland, Barrack, Street];
+    // The put-out offers keep to the kinds worked or handed in at the city hall.
+    static readonly QuestType[] ApartKinds = [QuestType.ConstructAgriculture, QuestType.ConstructBusiness, QuestType.HandInItem, QuestType.Collection,
         QuestType.ConstructMilitary, QuestType.ConscriptionQuest];
+    static readonly QuestType[] BoardKinds = [.. ApartKinds, QuestType.Discovery, QuestType.Purchase];
 
     /// <summary>The resources a collection may ask for, with their chance and target columns.</summary>
     static readonly (Shareproto.ResourceType Kind, int Chance, int Target)[] Resources =
@@ -51,6 +61,8 @@ internal sealed class CityQuests
 
     private readonly BattleAwards mAwards;
     private readonly DesignTable mQuests, mTitles, mHeroes, mItems, mGroups, mHandIns, mSpecialties, mCommon, mCollections, mPropertyLevels;
+    private readonly DesignTable mDiscoveries, mPool;
+    private readonly Shops.ShopTables mShops;
     private readonly Dictionary<QuestType, DesignTable> mWork = [];
 
     public CityQuests(string designFolder, BattleAwards awards)
@@ -66,6 +78,9 @@ internal sealed class CityQuests
         mCommon = DesignTable.Load(designFolder, Common_.FileName, Common_.Names);
         mCollections = DesignTable.Load(designFolder, Collection_.FileName, Collection_.Names);
         mPropertyLevels = DesignTable.Load(designFolder, Level_.FileName, Level_.Names);
+        mDiscoveries = DesignTable.Load(designFolder, Discovery_.FileName, Discovery_.Names);
+        mPool = DesignTable.Load(designFolder, Pool_.FileName, Pool_.Names);
+        mShops = new Shops.ShopTables(designFolder);
         mWork[QuestType.ConstructAgriculture] = DesignTable.Load(designFolder, Agriculture_.FileName, Agriculture_.Names);
         mWork[QuestType.ConstructBusiness] = DesignTable.Load(designFolder, Business_.FileName, Business_.Names);
         mWork[QuestType.ConstructMilitary] = DesignTable.Load(designFolder, Military_.FileName, Military_.Names);
@@ -76,7 +91,11 @@ internal sealed class CityQuests
 
     /// <summary>Whether the quest is one of the city hall's.</summary>
     public static bool IsCityQuest(QuestInfoAck q) => q.Type is QuestType.ConstructAgriculture or QuestType.ConstructBusiness
-        or QuestType.ConstructMilitary or QuestType.ConscriptionQuest or QuestType.HandInItem or QuestType.Collection;
+        or QuestType.ConstructMilitary or QuestType.ConscriptionQuest or QuestType.HandInItem or QuestType.Collection or QuestType.Purchase
+        || IsCitySearch(q);
+
+    /// <summary>A search made at a building of a city (a search on the road names no city).</summary>
+    public static bool IsCitySearch(QuestInfoAck q) => q.Type == QuestType.Discovery && q.Data?.Discovery is { City: not 0 };
 
     /// <summary>A quest of a military kind needs a military order; the others a decree.</summary>
     public bool IsMilitary(QuestType kind) => mQuests.Find(Quest_.ID, (int)kind) is var r and >= 0 && mQuests.Int(r, Quest_.Type) == 1;
@@ -106,15 +125,19 @@ internal sealed class CityQuests
         // Offers are worked in the city they were made in: those of a city the lord has left give way to this one's.
         // A new city's board starts its round of kinds afresh.
         bool added = quests.RemoveAll(q => q.State == QuestState.NotAcceptQuest && CityOf(q) is var at && at != 0 && at != (uint)city) > 0;
+        // How many quests of the round were made is kept beside them (older states counted what they still held).
+        int made = added ? 0 : (int)(s.Read(RoundPart, ReqQuestInfo.Parser)?.Uid ?? (ulong)quests.Count(IsCityQuest));
+        // Quests handed in leave the list, so that the board shows what is still to do (put-out ones are counted by day).
+        bool changed = quests.RemoveAll(q => q.State == QuestState.SubmitQuest && !q.IsRewardQuest && IsCityQuest(q)) > 0 || added;
         int offered = quests.Count(q => q.State == QuestState.NotAcceptQuest && IsCityQuest(q));
-        int made = added ? 0 : quests.Count(IsCityQuest);
         for (; offered < BoardSize; offered++, made++)
         {
-            if (Make(s.Profile, BoardKinds[made % BoardKinds.Length], made, NextUid(s, quests)) is not { } quest) break;
+            if (Make(s, BoardKinds[made % BoardKinds.Length], made, NextUid(s, quests)) is not { } quest) break;
             quests.Add(quest);
-            added = true;
+            added = changed = true;
         }
-        if (added) s.WriteList(PlayerStateStore.QuestsPart, quests);
+        if (added) s.Write(RoundPart, new ReqQuestInfo { Uid = (ulong)made });
+        if (changed) s.WriteList(PlayerStateStore.QuestsPart, quests);
     }
 
     /// <summary>
@@ -124,7 +147,7 @@ internal sealed class CityQuests
     public QuestInfoAck? MakeApart(RoleState s, int serial)
     {
         if (s.Profile.CityId <= 0) return null;
-        return Make(s.Profile, BoardKinds[serial % BoardKinds.Length], serial, NextUid(s, s.Quests()));
+        return Make(s, ApartKinds[serial % ApartKinds.Length], serial, NextUid(s, s.Quests()));
     }
 
     /// <summary>The quest setting of the common table: the reward quests a role may take in a day.</summary>
@@ -139,8 +162,9 @@ internal sealed class CityQuests
         return next;
     }
 
-    QuestInfoAck? Make(NetMsg.PlayerData profile, QuestType kind, int serial, ulong uid)
+    QuestInfoAck? Make(RoleState s, QuestType kind, int serial, ulong uid)
     {
+        var profile = s.Profile;
         var quest = new QuestInfoAck { Uid = uid, Type = kind, State = QuestState.NotAcceptQuest, Title = profile.Title, Data = new QuestData { Dialog = (uint)(serial % 2) } };
         uint city = (uint)Math.Max(0, profile.CityId);
         // Quests of a kind come round every BoardKinds.Length offers; the round picks the group or the resource.
@@ -171,6 +195,44 @@ internal sealed class CityQuests
             {
                 IsGroup = true, GroupId = (uint)mGroups.Int(g, Group_.GroupID), ItemId = (uint)mGroups.Int(g, Group_.ItemId), Target = 1,
                 Award = mAwards.Listed(mGroups.Int(g, Group_.AwardId)),
+            };
+            return quest;
+        }
+        if (kind == QuestType.Discovery)
+        {
+            if (mDiscoveries.Count == 0 || mPool.Count == 0) return null;
+            int d = mDiscoveries.Find(Discovery_.Title, (int)profile.Title) is var dr and >= 0 ? dr : 0;
+            // The row names where in a city a search may be made; those without a quest list give way to the market.
+            var places = mDiscoveries.Ints(d, Discovery_.Place).Select(p => (uint)p).Where(Buildings.Contains).DefaultIfEmpty(Market).ToList();
+            quest.Data.Discovery = new QuestDiscovery
+            {
+                Title = (uint)mDiscoveries.Int(d, Discovery_.Title), City = city, Place = places[round % places.Count],
+                Type = QuestDiscoveryFinishedType.FindItem, Item = (uint)DiscoveryQuests.PoolItem(mPool, mDiscoveries.Text(d, Discovery_.ItemPool), round),
+                Award = mAwards.Listed(mDiscoveries.Int(d, Discovery_.FindAwardID)),
+            };
+            return quest;
+        }
+        if (kind == QuestType.Purchase)
+        {
+            // The goods asked for are among those the city's shop offers the lord now, so that they can be bought there.
+            if (mShops.Find(CityShop) is not { } shop || mCollections.Count == 0) return null;
+            var stock = new Shops.ShopStock(s, mShops);
+            var draws = new Items.RoleDraws(s);
+            var offered = stock.Current(shop, draws, out bool drawn, out _);
+            if (drawn)
+            {
+                stock.Save();
+                draws.Save();
+            }
+            var goods = offered.Items.Where(g => g.ItemType == GoodsOfItem && g.ItemNum > 0).ToList();
+            if (goods.Count == 0) return null;
+            var wanted = goods[round % goods.Count];
+            // An errand for the city pays as a collection of the lord's title does.
+            int c = mCollections.Find(Collection_.Title, (int)profile.Title) is var pr and >= 0 ? pr : 0;
+            quest.Data.Purchase = new QuestPurchase
+            {
+                Item = wanted.ItemId, Target = wanted.ItemNum, City = city, Place = Market,
+                Award = mAwards.Listed(mCollections.Int(c, Collection_.AwardID)),
             };
             return quest;
         }
@@ -221,6 +283,8 @@ internal sealed class CityQuests
         QuestType.ConstructMilitary => q.Data.ConsMill?.CityId ?? 0,
         QuestType.ConscriptionQuest => q.Data.Conscription?.CityId ?? 0,
         QuestType.Collection => q.Data.Collection?.CityId ?? 0,
+        QuestType.Discovery => q.Data.Discovery?.City ?? 0,
+        QuestType.Purchase => q.Data.Purchase?.City ?? 0,
         _ => 0,
     };
 
@@ -233,8 +297,25 @@ internal sealed class CityQuests
         QuestType.ConscriptionQuest => q.Data.Conscription?.Award,
         QuestType.HandInItem => q.Data.HandInItem?.Award,
         QuestType.Collection => q.Data.Collection?.Award,
+        QuestType.Discovery => q.Data.Discovery?.Award,
+        QuestType.Purchase => q.Data.Purchase?.Award,
         _ => null,
     };
+
+    /// <summary>
+    /// Goods bought in the city's shop: each accepted purchase of that item in the city the lord stands in is
+    /// finished once the lord holds what it asks. The quests finished, to be told.
+    /// </summary>
+    public static List<QuestInfoAck> Purchased(RoleState s, uint item)
+    {
+        var quests = s.Quests();
+        uint held = (uint)s.Items().Items.Where(i => i.Id == item).Sum(i => i.Num);
+        var done = quests.Where(q => q is { Type: QuestType.Purchase, State: QuestState.AcceptQuest } && q.Data.Purchase is { } p
+            && p.Item == item && p.City == (uint)Math.Max(0, s.Profile.CityId) && held >= p.Target).ToList();
+        foreach (var q in done) q.State = QuestState.FinishQuest;
+        if (done.Count > 0) s.WriteList(PlayerStateStore.QuestsPart, quests);
+        return done;
+    }
 
     /// <summary>The outcome of one request: the error, the quest as it stands, the award paid and the item stacks changed.</summary>
     public sealed record Result(ErrorCode Error, QuestInfoAck? Quest = null, Award? Paid = null, List<ItemInfo>? Items = null, DoQuestAck? Done = null);

@@ -35,7 +35,8 @@ internal sealed class DiscoveryQuests
         mHeroes = new HeroGrowthTables(designFolder);
     }
 
-    private static bool Open(QuestInfoAck q) => q.Type == QuestType.Discovery && q.State is QuestState.AcceptQuest or QuestState.FinishQuest;
+    // A search in a city is one of the city hall's quests: it does not hold back a search on the road.
+    private static bool Open(QuestInfoAck q) => q.Type == QuestType.Discovery && q.State is QuestState.AcceptQuest or QuestState.FinishQuest && !CityQuests.IsCitySearch(q);
 
     /// <summary>Gives the role a discovery quest when it holds none open; the quest given, or null.</summary>
     public QuestInfoAck? Give(RoleState s)
@@ -64,7 +65,7 @@ internal sealed class DiscoveryQuests
                     EnemyPath = (uint)road,
                     Percent = FindPercent,
                     Type = QuestDiscoveryFinishedType.FindItem,
-                    Item = (uint)PoolItem(mRows.Text(row, Discovery_.ItemPool), given),
+                    Item = (uint)PoolItem(mItems, mRows.Text(row, Discovery_.ItemPool), given),
                     Award = mAwards.Listed(mRows.Int(row, Discovery_.FindAwardID)),
                 },
             },
@@ -75,14 +76,14 @@ internal sealed class DiscoveryQuests
     }
 
     // The item of the pool entry the quest draws in turn; the pool's first item when the row names no entry it has.
-    private int PoolItem(string pool, int pick)
+    public static int PoolItem(DesignTable items, string pool, int pick)
     {
         var ids = EnemyTeams.Ints(pool);
         int wanted = ids.Length == 0 ? -1 : ids[pick % ids.Length];
-        for (int r = 0; r < mItems.Count; r++)
-            if (mItems.Int(r, Pool_.ID) == wanted)
-                return mItems.Int(r, Pool_.ItemID);
-        return mItems.Int(0, Pool_.ItemID);
+        for (int r = 0; r < items.Count; r++)
+            if (items.Int(r, Pool_.ID) == wanted)
+                return items.Int(r, Pool_.ItemID);
+        return items.Int(0, Pool_.ItemID);
     }
 
     /// <summary>
@@ -99,6 +100,9 @@ internal sealed class DiscoveryQuests
             return (ErrorCode.InvalidOperation, null, null);
         if (quest.State != QuestState.AcceptQuest)
             return (ErrorCode.QuestStateError, null, null);
+        // A search in a city is made there.
+        if (found.City != 0 && found.City != (uint)Math.Max(0, s.Profile.CityId))
+            return (ErrorCode.QuestPositionError, null, null);
         var grant = new AwardGrant(s, mHeroes);
         if (found.Type == QuestDiscoveryFinishedType.FindItem && found.Item != 0)
             grant.AddItem(found.Item, 1);

@@ -128,7 +128,8 @@ internal static class QuestHandlers
 
         Reply Work(ClientConnection connection, uint roleId, ReqDoQuest request, Action<int> developed) => players.Edit(roleId, s =>
         {
-            if (s.Quests().Find(q => q.Uid == request.QuestId) is { } own && CityQuests.IsCityQuest(own))
+            // A search, in a city or on the road, is made where it is found; the city's other quests are worked by heroes.
+            if (s.Quests().Find(q => q.Uid == request.QuestId) is { } own && CityQuests.IsCityQuest(own) && !CityQuests.IsCitySearch(own))
             {
                 var result = city.Apply(s, request.QuestId, QuestRequest.Do, request.HeroIds);
                 if (result.Error == ErrorCode.NoError)

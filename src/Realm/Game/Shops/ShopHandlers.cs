@@ -186,6 +186,10 @@ internal static class ShopHandlers
                 stock.Save();
                 grant.Push(connection, award);
                 connection.QueuePush((uint)Type.ReqShopItem, current.Clone());
+                // Goods of the city's shop may finish the lord's purchase quests.
+                if (shop.Id == Quests.CityQuests.CityShop)
+                    foreach (var done in Quests.CityQuests.Purchased(s, goods.ItemId))
+                        connection.QueuePush((uint)Type.ReqQuestInfo, done.Clone());
                 return Reply.With(new BuyShopAck { ShopId = request.ShopId, ShopPos = request.ShopPos });
             }));
         }

@@ -8,9 +8,9 @@ namespace Realm.Game.World;
 /// <summary>
 /// Another user's details for the information page: a role's profile and heroes from its stored state, or a
 /// computer-run player's. An id that names nobody gets a detail without basic information, which the client
-/// reports as a failed look-up; the asker always hears an answer.
+/// reports as a failed look-up; the asker always hears an answer. A role's guild comes from the realm's guilds.
 /// </summary>
-internal sealed class UserDetailHandler(WorldState world, RoleStateStore roles, PlayerStateStore players) : EnteredHandler<CSQueryDetailInfoReq>
+internal sealed class UserDetailHandler(WorldState world, RoleStateStore roles, PlayerStateStore players, Social.SocialProfiles profiles) : EnteredHandler<CSQueryDetailInfoReq>
 {
     public override uint MessageType => (uint)Type.CsqueryDetailInfoReq;
 
@@ -22,12 +22,13 @@ internal sealed class UserDetailHandler(WorldState world, RoleStateStore roles, 
         if (ComputerPlayers.Detail(world, userId) is { } computer) return computer;
         if (roles.Roles.Find(userId) is null || roles.Roles.ReadPart(userId, RoleStateStore.ProfilePart) is null) return null;
         var p = roles.LoadProfile(userId);
+        var social = profiles.Info(userId);
         var detail = new UserDetailInfo
         {
             BasicInfo = new FriendInfo
             {
                 UserId = userId, Name = (p.FirstName + " " + p.LastName).Trim(), Icon = p.Icon, Force = p.Force, Rank = p.Rank,
-                Title = p.Title, Level = p.Level, Reputation = p.Reputation,
+                Title = p.Title, Level = p.Level, Reputation = p.Reputation, GuildId = social?.GuildId ?? 0, GuildName = social?.GuildName ?? "",
             },
             Reputation = p.Reputation,
             Capital = p.CampCityId,
