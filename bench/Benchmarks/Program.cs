@@ -18,6 +18,7 @@ public static class Program
             bench.Cleanup();
             return;
         }
+        if (args is ["--battle-steps", var kind]) { Battle.BattleStepProbe.Run(kind == "skills"); return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

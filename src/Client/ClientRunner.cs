@@ -33,6 +33,7 @@ internal static class ClientRunner
                 Console.WriteLine(pilot.WorldFrame is { } frame
                     ? $"client: signed in as a guest and reached the world at frame {frame}, {frame - pilot.EnterFrame} frames after entering the game"
                     : "client: the world was not reached in these frames; run more with --frames N");
+            Console.WriteLine("client: memory " + MemoryAccount.Take());
         }
         finally
         {

@@ -9,7 +9,8 @@ namespace Benchmarks.Battle;
 /// <summary>
 /// The 360-unit field battle headless: ten simulated seconds of a fight in full swing (ten legions of 36, a step of
 /// 1/30 s), against the goal of 20 simulated seconds per wall second, so 10 simulated seconds within 500 ms, with
-/// nothing allocated per step. The battle is rebuilt and brought to mid-fight before each iteration.
+/// nothing allocated per step. The battle is rebuilt and brought to mid-fight before each iteration. Beside it the
+/// whole battle from its second step to its outcome, whose allocated column is judged against 0 B.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 10, invocationCount: 1)]
@@ -40,7 +41,7 @@ public class HeadlessBattleBenchmark
     [GlobalSetup]
     public void Data() => RepoData.UseDesignData();
 
-    [IterationSetup]
+    [IterationSetup(Target = nameof(TenSimulatedSeconds))]
     public void MidFight()
     {
         _battle = new BattleSimulation(Setup(17));
@@ -56,5 +57,20 @@ public class HeadlessBattleBenchmark
         for (int i = 0; i < 10 * StepsPerSecond; i++)
             _battle!.Step();
         return _battle!.Rvo.AgentCount;
+    }
+
+    [IterationSetup(Target = nameof(RestOfTheBattle))]
+    public void AfterFirstStep()
+    {
+        _battle = new BattleSimulation(Setup(17));
+        _battle.FastStart();
+        _battle.Step();
+    }
+
+    [Benchmark(Description = "second step to the outcome, 360 units")]
+    public int RestOfTheBattle()
+    {
+        _battle!.RunToEnd(30000);
+        return _battle.StepCount;
     }
 }

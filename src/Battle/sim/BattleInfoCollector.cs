@@ -13,6 +13,16 @@ public sealed class BattleInfoCollector
         mHeals.EnsureCapacity(units);
     }
     private readonly List<SkillCastRecord> mCasts = [];
+    // Records made ahead, one for each hero skill of the battle, handed out by the first cast of each.
+    private readonly List<SkillCastRecord> mSpareCasts = [];
+
+    /// <summary>Makes a cast record ready for each of <paramref name="skills"/> hero skills, so that casting makes none.</summary>
+    public void ReserveCasts(int skills)
+    {
+        mCasts.EnsureCapacity(skills);
+        while (mCasts.Count + mSpareCasts.Count < skills)
+            mSpareCasts.Add(new SkillCastRecord());
+    }
 
     public void Clear()
     {
@@ -27,15 +37,26 @@ public sealed class BattleInfoCollector
 
     public void Cast(int skillId, int skillLevel, SoldierControllerBase owner)
     {
-        foreach (var record in mCasts)
+        for (int i = 0; i < mCasts.Count; i++)
         {
+            var record = mCasts[i];
             if (record.Owner == owner && record.SkillId == skillId)
             {
                 record.AddOne();
                 return;
             }
         }
-        var created = new SkillCastRecord(skillId, skillLevel, owner);
+        SkillCastRecord created;
+        if (mSpareCasts.Count > 0)
+        {
+            created = mSpareCasts[^1];
+            mSpareCasts.RemoveAt(mSpareCasts.Count - 1);
+            created.Restart(skillId, skillLevel, owner);
+        }
+        else
+        {
+            created = new SkillCastRecord(skillId, skillLevel, owner);
+        }
         created.AddOne();
         mCasts.Add(created);
     }

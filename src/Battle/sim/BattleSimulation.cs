@@ -58,6 +58,9 @@ public sealed class BattleSimulation
         PrepareLegionsForFights();
         int units = AllUnits().Count();
         Info.Reserve(units * 2);
+        mMyResults = ResultRows(mMyLegions);
+        mOpponentResults = ResultRows(mOpponentLegions);
+        mPreparedOutcome = new BattleOutcome { IsWin = false, MyLegions = mMyResults, OpponentLegions = mOpponentResults };
         mDying.Capacity = Math.Max(mDying.Capacity, units * 2);
         Rvo.IsPaused = true;
     }
@@ -98,6 +101,10 @@ public sealed class BattleSimulation
 
     /// <summary>How the battle ended, once it has.</summary>
     public BattleOutcome? Outcome { get; private set; }
+
+    // The outcome and its legions' rows, made with the battle and filled in when it ends.
+    private readonly BattleOutcome mPreparedOutcome;
+    private LegionResult[] mMyResults, mOpponentResults;
 
     public event Action<BattleOutcome>? GameEnded;
 
@@ -422,16 +429,9 @@ public sealed class BattleSimulation
             return;
         RemoveSummons(mMyLegions);
         RemoveSummons(mOpponentLegions);
-        Outcome = new BattleOutcome
-        {
-            IsWin = result,
-            IsRetreat = IsRetreat,
-            GameTime = mGameTime,
-            Steps = StepCount,
-            MyLegions = Results(mMyLegions),
-            OpponentLegions = Results(mOpponentLegions),
-            Casts = Info.GetSkillCastRecords().ToArray(),
-        };
+        mPreparedOutcome.Fill(result, IsRetreat, mGameTime, StepCount, Results(mMyLegions, mMyResults), Results(mOpponentLegions, mOpponentResults),
+            Info.GetSkillCastRecords());
+        Outcome = mPreparedOutcome;
         Observer.OnGameEnd(Outcome);
         GameEnded?.Invoke(Outcome);
     }
@@ -447,39 +447,28 @@ public sealed class BattleSimulation
         }
     }
 
-    private LegionResult[] Results(FastList<LegionControllerBase> list)
+    /// <summary>The rows of the legions that are not summoned, made now for the outcome and filled in when the battle ends.</summary>
+    private static LegionResult[] ResultRows(FastList<LegionControllerBase> list)
     {
-        var results = new LegionResult[list.Count];
+        int count = 0;
         for (int i = 0; i < list.Count; i++)
-        {
-            var legion = list[i];
-            float all = 0, living = 0;
-            for (int u = 0; u < legion.Soldiers.Count; u++)
-            {
-                var unit = legion.Soldiers[u];
-                if (unit.IsHero)
-                    continue;
-                all += unit.Hp;
-                if (unit.IsAlive)
-                    living += unit.Hp;
-            }
-            results[i] = new LegionResult
-            {
-                Camp = legion.Camp,
-                Setup = legion.HeroData,
-                IsAlive = legion.IsAlive,
-                HeroHp = legion.Hero?.Hp ?? 0,
-                HeroMaxHp = legion.Hero?.MaxHp ?? 0,
-                SoldierUnitsHealth = all,
-                LivingSoldierUnitsHealth = living,
-                SoldiersHealth = legion.SoldiersHealth,
-                MaxSoldiersHealth = legion.MaxSoldiersHealth,
-                UnitsLeft = legion.Soldiers.Count,
-                HeroTotalDamage = Info.GetTotalDamage(legion.Hero),
-                HeroTotalHeal = Info.GetTotalHeal(legion.Hero),
-            };
-        }
-        return results;
+            if (!list[i].IsSummoned)
+                count++;
+        var rows = new LegionResult[count];
+        for (int i = 0, at = 0; i < list.Count; i++)
+            if (!list[i].IsSummoned)
+                rows[at++] = new LegionResult { Camp = list[i].Camp, Setup = list[i].HeroData };
+        return rows;
+    }
+
+    /// <summary>The rows made ahead, filled in; new rows when the legions have changed since.</summary>
+    private LegionResult[] Results(FastList<LegionControllerBase> list, LegionResult[] rows)
+    {
+        if (rows.Length != list.Count)
+            rows = ResultRows(list);
+        for (int i = 0; i < list.Count; i++)
+            rows[i].Take(list[i], Info);
+        return rows;
     }
 
     internal void StartFirstContactIfNeed(SoldierControllerBase unit)
@@ -573,6 +562,15 @@ public sealed class BattleSimulation
     }
 
     public int TimerCount => mTimers.Count;
+
+    /// <summary>Makes <paramref name="timers"/> timers waiting at once ready, so that setting them makes nothing.</summary>
+    public void ReserveTimers(int timers)
+    {
+        mTimers.EnsureCapacity(timers);
+        mSpareTimers.EnsureCapacity(timers);
+        while (mTimers.Count + mSpareTimers.Count < timers)
+            mSpareTimers.Add(new TimerRecord());
+    }
 
     private void UpdateTimers()
     {

@@ -63,6 +63,13 @@ public abstract partial class LegionControllerBase
             ShowNextBuffEffect(shownIndex);
     }
 
+    /// <summary>Room for <paramref name="kinds"/> buffs at once, so that adding and running them grows no list.</summary>
+    public void ReserveBuffs(int kinds)
+    {
+        mBuffList.EnsureCapacity(kinds);
+        mBuffScratch.EnsureCapacity(kinds);
+    }
+
     public int GetBuffCount() => mBuffList.Count;
 
     public int GetBuffId(int idx) => mBuffList[idx].Id;

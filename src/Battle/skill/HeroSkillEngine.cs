@@ -24,6 +24,10 @@ public sealed class HeroSkillEngine : IBattleSkillHooks
     private BattleSimulation? mBattle;
     // The template of the buff a legion earns for destroying another.
     private HeroSkillBuff? mKillReward;
+    // The buff templates and shots of the skills made, given room for every legion once the legions are known.
+    private readonly List<HeroSkillBuff> mBuffTemplates = [];
+    private readonly List<ActionShoot> mShots = [];
+    private int mSkillCount;
     private bool mLoading;
 
     public HeroSkillEngine(ISkillDesignData? data = null, Func<int, int, int, LegionSetup?>? summonSetup = null)
@@ -92,14 +96,14 @@ public sealed class HeroSkillEngine : IBattleSkillHooks
             CreateHeroSkills(battle.OpponentLegions[i]);
         mLoading = false;
         UpdateHeroSkillFilterAllLegions();
-        foreach (var (name, count) in mPreloadProjectiles)
-            battle.Projectiles.Prepare(name, count);
+        ReserveForLegions();
     }
 
     public void OnLegionAdded(BattleSimulation battle, LegionControllerBase legion)
     {
         CreateHeroSkills(legion);
         UpdateHeroSkillFilterAllLegions();
+        ReserveForLegions();
         TriggerAttend(battle);
     }
 
@@ -111,6 +115,44 @@ public sealed class HeroSkillEngine : IBattleSkillHooks
         for (int i = 0; i < Battle.OpponentLegions.Count; i++)
             all.Add(Battle.OpponentLegions[i]);
         sAllLegions.SetLegions(all);
+    }
+
+    internal void KeepReady(HeroSkillBuff template) => mBuffTemplates.Add(template);
+
+    internal void KeepReady(ActionShoot shot) => mShots.Add(shot);
+
+    /// <summary>
+    /// Makes what the casts hand out ready before the fight: a copy of each buff and of the kill reward for every
+    /// legion, hit reports for a shot at every legion, and a cast record for every skill.
+    /// </summary>
+    private void ReserveForLegions()
+    {
+        int legions = Battle.MyLegions.Count + Battle.OpponentLegions.Count, units = 0, largest = 0;
+        for (int i = 0; i < legions; i++)
+        {
+            var legion = i < Battle.MyLegions.Count ? Battle.MyLegions[i] : Battle.OpponentLegions[i - Battle.MyLegions.Count];
+            legion.ReserveBuffs(mBuffTemplates.Count + 1);
+            units += legion.MaxUnits;
+            largest = Math.Max(largest, legion.MaxUnits);
+        }
+        mKillReward ??= HeroSkillBuff.Create(this, Battle.Tuning.Config.LEGION_KILL_REWARD_BUFF_ID);
+        mKillReward?.Reserve(legions, largest);
+        foreach (var template in mBuffTemplates)
+            template.Reserve(legions, largest);
+        foreach (var filter in mFilterMap.Values)
+            filter.Reserve(units, legions);
+        Legions.Reserve(legions);
+        // A rush and a summon of each legion besides the actions' own.
+        int timers = legions * 2;
+        foreach (var action in sActionMap.Values)
+            timers += action?.Reserve(units, legions) ?? 0;
+        Battle.ReserveTimers(timers);
+        foreach (var shot in mShots)
+            shot.ReserveHits(legions);
+        // A skill's shot flies at each legion; a pool holds at least a volley at every legion.
+        foreach (var (name, count) in mPreloadProjectiles)
+            Battle.Projectiles.Prepare(name, Math.Max(count, legions * 2));
+        Battle.Info.ReserveCasts(mSkillCount);
     }
 
     public void ClearAllTriggers()
@@ -132,6 +174,7 @@ public sealed class HeroSkillEngine : IBattleSkillHooks
             if (CreateSkill(record.SkillId, record.Level, hero) is { } skill)
             {
                 set.Add(skill);
+                mSkillCount++;
                 skill.PreloadEffects();
             }
         }

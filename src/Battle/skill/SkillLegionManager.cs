@@ -9,6 +9,9 @@ public sealed class SkillLegionManager(HeroSkillEngine engine) : IBattleTimerTar
 {
     // Rushing legions and their speed boosts, taken back when the rush should be over.
     private readonly TimerSlots<(LegionControllerBase Legion, float Boost)> mRushes = new();
+
+    /// <summary>Room for a rush of every legion at once.</summary>
+    internal void Reserve(int legions) => mRushes.Reserve(legions);
     // The one-point route of a rush; the legion copies it.
     private readonly List<Vector3> mRoute = new(1);
 

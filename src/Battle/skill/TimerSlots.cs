@@ -12,6 +12,13 @@ public sealed class TimerSlots<T>
     /// <summary>Timers still waiting.</summary>
     public int Count => mValues.Count - mFree.Count;
 
+    /// <summary>Room for <paramref name="timers"/> timers waiting at once.</summary>
+    public void Reserve(int timers)
+    {
+        mValues.EnsureCapacity(timers);
+        mFree.EnsureCapacity(timers);
+    }
+
     public int Put(T value)
     {
         if (mFree.Count > 0)

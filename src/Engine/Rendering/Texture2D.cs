@@ -95,7 +95,16 @@ public sealed class Texture2D : Texture, INativeOwner
     /// again (RGBA, bottom row first) when they are read or the GPU copy must be made again, so it must reproduce
     /// every region written through <see cref="WriteRegion"/>. A change through any other setter ends this.
     /// </summary>
-    internal void ReleasePixelsAfterUpload(Func<byte[]> remake) => _remake = remake;
+    internal void ReleasePixelsAfterUpload(Func<byte[]> remake)
+    {
+        _remake = remake;
+        // Without a GL context nothing uploads them soon: the pixels are made when they are read or uploaded.
+        if (!GraphicsDevice.isAvailable && _encoded == null)
+        {
+            _rgba = [];
+            _pixelsReleased = true;
+        }
+    }
 
     /// <summary>
     /// Writes a <paramref name="w"/> by <paramref name="h"/> block of RGBA pixels (bottom row first) with its lower
@@ -109,6 +118,12 @@ public sealed class Texture2D : Texture, INativeOwner
         if (rgba.Length != w * h * 4)
             throw new ArgumentException($"{rgba.Length} bytes given for a {w}x{h} RGBA block", nameof(rgba));
         bool onGpu = GraphicsDevice.isAvailable && isUploaded;
+        // Pixels made again on demand already hold the block: they are made when read or uploaded.
+        if (!onGpu && _pixelsReleased && _remake != null && _encoded == null)
+        {
+            _pixelsDirty = true;
+            return;
+        }
         // A picture's file no longer makes these pixels: they become the texture's own, held on the CPU.
         if (!_pixelsReleased || !onGpu || _encoded != null)
         {
@@ -168,6 +183,12 @@ public sealed class Texture2D : Texture, INativeOwner
         _remake = null;
         _pixelsReleased = false;
         _pixelsDirty = true;
+        // Without a GL context nothing uploads the pixels soon: the file alone is kept until they are read.
+        if (!GraphicsDevice.isAvailable)
+        {
+            _rgba = [];
+            _pixelsReleased = true;
+        }
         return true;
     }
 

@@ -449,7 +449,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         foreach (var id in mGroups.Keys.ToList())
             if (!wanted.ContainsKey(id) || mGroups[id].name != GroupKey(wanted[id]))
             {
-                if (mGroups[id].name.EndsWith(":True", StringComparison.Ordinal) && fallen.Contains(id)) Falls.Fall(mGroups[id]);
+                if (mGroups[id].name.EndsWith(MineSuffix, StringComparison.Ordinal) && fallen.Contains(id)) Falls.Fall(mGroups[id]);
                 else Destroy(mGroups[id]);
                 mGroups.Remove(id);
             }
@@ -466,6 +466,26 @@ public sealed class WorldWarSceneController : MonoBehaviour
             if (group.Mine && reborn.Contains(id)) Falls.Rise(model);
         }
     }
+
+    /// <summary>The group figure standing on a block, or none.</summary>
+    public GameObject? GroupOn(int blockId) => mGroups.GetValueOrDefault(blockId);
+
+    // Close to the ground the figures follow the camera's sight every frame: those it leaves are hidden and those it comes
+    // back to are shown. The player's own troops always stay drawn.
+    void CullBottomView()
+    {
+        foreach (var group in mGroups.Values)
+        {
+            if (group.name.EndsWith(MineSuffix, StringComparison.Ordinal)) continue;
+            var seen = Seeable(group.transform.localPosition);
+            if (group.activeSelf != seen) group.SetActive(seen);
+        }
+        Marches.Cull(mSeeable ??= Seeable);
+    }
+
+    Func<Vector3, bool>? mSeeable;
+
+    const string MineSuffix = ":True";
 
     /// <summary>The player's troops falling and rising.</summary>
     public WorldWarBoardFalls Falls { get; } = new();
@@ -649,6 +669,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         if (Falls.Count > 0) Falls.Step(Time.deltaTime);
         StepWeather(Time.deltaTime);
         if (mFightMarkers.Count > 0) StepFightMarkers(Time.deltaTime);
+        if (CameraLevel == 0) CullBottomView();
         if (Marches.Count > 0 && Marches.Step(Time.deltaTime).Count > 0)
             // The arrivals stand on their blocks as the blocks' groups.
             RefreshGroups(world.WorldWarScene);
@@ -901,7 +922,8 @@ public sealed class WorldWarSceneController : MonoBehaviour
     void StepViewTween()
     {
         var (from, to, t) = mViewTween!.Value;
-        t += Time.unscaledDeltaTime;
+        // A frame that stalled moves the glide on by no more than a long frame, so the player still sees it.
+        t += Math.Min(Time.unscaledDeltaTime, Time.maximumDeltaTime);
         var k = EaseInOutCubic(t / ViewTweenTime);
         var (a, b) = (Levels[from], Levels[to]);
         PlaceCamera((a.Height + (b.Height - a.Height) * k, a.Pitch + (b.Pitch - a.Pitch) * k, a.Back + (b.Back - a.Back) * k));

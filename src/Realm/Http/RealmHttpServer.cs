@@ -45,7 +45,14 @@ internal sealed class RealmHttpServer : IAsyncDisposable
         Storage.UserOnly.OwnFolder(_logFolder);
         _quota = new UploadQuota(options.Limits, options.Clock);
 
-        var builder = WebApplication.CreateSlimBuilder();
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            // The realm's own folder rather than the working directory, whose settings file (if any) is none of the
+            // realm's business; and the settings are not watched for changes, as a watch covers every folder below
+            // the root (tens of thousands under a home or temporary folder), each with a handle and its bookkeeping.
+            ContentRootPath = options.DataFolder,
+            Args = ["--hostBuilder:reloadConfigOnChange=false"],
+        });
         builder.Logging.ClearProviders();
         builder.WebHost.UseKestrel(kestrel =>
         {
@@ -59,6 +66,12 @@ internal sealed class RealmHttpServer : IAsyncDisposable
         _app = builder.Build();
         Map(_app);
     }
+
+    /// <summary>The host's settings as built: what the tests look at to see where they come from.</summary>
+    internal Microsoft.Extensions.Configuration.IConfigurationRoot Settings => (Microsoft.Extensions.Configuration.IConfigurationRoot)_app.Configuration;
+
+    /// <summary>The folder the host takes as its root.</summary>
+    internal string ContentRoot => _app.Environment.ContentRootPath;
 
     /// <summary>The base address, known once started.</summary>
     public Uri BaseAddress { get; private set; } = new("http://127.0.0.1/");

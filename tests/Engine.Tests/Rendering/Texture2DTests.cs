@@ -18,7 +18,10 @@ public sealed class Texture2DTests
         var decoded = Texture2D.Decode(png, "decoded");
         Assert.Equal(3, decoded.width);
         Assert.Equal(2, decoded.height);
+        // Without a GL context the decoded pixels wait in the file until they are read.
+        Assert.False(decoded.holdsPixels);
         Assert.Equal(new Color32(255, 0, 0, 255), decoded.GetPixel32(0, 0));
+        Assert.True(decoded.holdsPixels);
         Assert.Equal(new Color32(0, 255, 0, 128), decoded.GetPixel32(2, 0));
         Assert.Equal(new Color32(0, 0, 255, 255), decoded.GetPixel32(1, 1));
         Assert.Equal(new Color32(0, 0, 0, 0), decoded.GetPixel32(0, 1));

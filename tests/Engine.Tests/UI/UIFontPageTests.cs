@@ -27,6 +27,8 @@ public class UIFontPageTests
         var big = first.Face(40);
         var small = first.Face(12);
         Assert.Same(big.Atlas, small.Atlas);
+        // Without a GL context the page holds no pixels until they are read: they are rasterised then.
+        Assert.False(((Texture2D)big.Atlas).holdsPixels);
 
         // Another font placing the sizes in the other order puts them elsewhere on its page; the glyphs read alike.
         var second = Fresh();

@@ -34,6 +34,54 @@ public sealed class CitySceneRulesTests
         }
     }
 
+    // A button covers 100 × 100 around its place; the screen is 1920 × 1080 around the centre.
+    static readonly Vector4 Box = new(-50, -50, 50, 50), Screen = new(-960, -540, 960, 540);
+
+    public static TheoryData<string, Vector3, Vector4[], Vector3> Plates => new()
+    {
+        { "clear of the plate already", new(0, 0, 0), [new(60, -40, 200, 40)], new(0, 0, 0) },
+        // The least way out: 20 to the left rather than 120 to the right, 70 up or 130 down.
+        { "over the left edge of a plate", new(30, 0, 0), [new(60, -80, 300, 20)], new(10, 0, 0) },
+        { "up out of a plate under it", new(0, 0, 0), [new(-200, -300, 200, 30)], new(0, 80, 0) },
+        // The least step (left, 20) runs into a second plate; stepping up off that one too (60) ends clear, shorter than
+        // any single step off the first.
+        { "past a second plate beside the way out", new(30, 0, 0), [new(60, -80, 300, 20), new(-100, -100, 5, 10)], new(10, 60, 0) },
+        // Right against the screen's top the way up is shut: down it goes.
+        { "the screen's edge closes a way", new(0, 500, 0), [new(-300, 420, 300, 540)], new(0, 370, 0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Plates))]
+    public void A_button_steps_the_least_way_off_the_plates_that_keeps_it_on_the_screen_and_clear(string @case, Vector3 place, Vector4[] plates, Vector3 placed)
+    {
+        Vector3[] positions = [Vector3.Zero];
+        Vector3[] moves = [place];
+        CityButtonLayout.KeepClear(positions, moves, Box, [.. plates], Screen);
+        Assert.True(Vector3.Distance(placed, moves[0]) < 1e-3f, $"{@case}: at {moves[0]}, not {placed}");
+    }
+
+    [Fact]
+    public void A_later_button_steps_off_one_placed_before_it_and_every_button_ends_on_the_screen()
+    {
+        // Four buttons on one spot under a plate across the middle: each finds its own place off the plate and the others.
+        Vector3[] positions = [Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero];
+        Vector3[] moves = [Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero];
+        var plates = new List<Vector4> { new(-120, -60, 120, 60) };
+        CityButtonLayout.KeepClear(positions, moves, Box, plates, Screen);
+        Assert.Equal(5, plates.Count);
+        for (var i = 0; i < moves.Length; i++)
+        {
+            var mine = new Vector4(moves[i].X - 50, moves[i].Y - 50, moves[i].X + 50, moves[i].Y + 50);
+            Assert.True(mine.X >= Screen.X && mine.Z <= Screen.Z && mine.Y >= Screen.Y && mine.W <= Screen.W, $"button {i} at {moves[i]} leaves the screen");
+            for (var k = 0; k < plates.Count; k++)
+            {
+                if (k == i + 1) continue;
+                var b = plates[k];
+                Assert.False(mine.X < b.Z && b.X < mine.Z && mine.Y < b.W && b.Y < mine.W, $"button {i} at {moves[i]} covers {b}");
+            }
+        }
+    }
+
     [Theory]
     [InlineData(-50f, 300f, -864f, -90f)]
     [InlineData(1300f, 900f, 864f, 810f)]

@@ -1,6 +1,7 @@
 using ConfigData;
 using Engine;
 using Engine.Hosting;
+using Engine.UI;
 using Game.City;
 using Game.City.Hall;
 using Game.City.Hall.Control;
@@ -196,6 +197,89 @@ public sealed class CityWindowTests
             Time = (uint)counted, GuildName = { "Red Cliff Vanguard", "Mountain Pass Guard" }, NormalMoney = { 861, 287 }, Provisions = { 1366, 455 }, Percent = { 0.75f, 0.25f },
         }), "CITY_CONTROL_AWARD_SHOT", "city-control-award.png");
         if (Count(award, c => c.r > 200 && c.g > 185 && c.b > 140 && c.b < 215) < 100000) failures.Add("the award pop-up is not drawn");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+    // A widget's box in window pixels.
+    static Rect ScreenBox(UIWidget widget)
+    {
+        var root = widget.GetComponentInParent<UIRoot>()!;
+        var c = widget.worldCorners;
+        System.Numerics.Vector2 a = root.WorldToScreen(c[0]), b = root.WorldToScreen(c[2]);
+        return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    // A lord past the tutorials with the function rows unfolded, and a new one in his first tutorials with a quest in
+    // hand, whose card stands above the team column where the gate's button would go.
+    [WindowTheory]
+    [InlineData(1, 99)]
+    [InlineData(9, 3)]
+    public void In_a_city_the_building_buttons_stand_clear_of_the_world_pages_that_stay_up(int city, int guide)
+    {
+        using var session = new PageWindowSession("city under the world's pages", pages =>
+        {
+            CityPages.Register(pages);
+            Game.Hud.DialogUIPrefab.Register(pages);
+            Game.Hud.InfoPagePrefabs.Register(pages);
+            Game.Hud.MainUIPrefab.Register(pages);
+            Game.Hud.MiniMapUIPrefab.Register(pages);
+            Game.Team.TeamPages.Register(pages);
+            Game.Social.SocialPages.Register(pages);
+            Game.Quest.QuestPages.Register(pages);
+            Game.Guild.War.WorldWarReportUIPrefab.Register(pages);
+        });
+        var host = session.Host;
+        Game.Boot.PlatformBridge.Initialize();
+        var force = ForceForceTable.Instance.filter(f => f.Cities.Contains(city)).First().ID;
+        int hero = HeroHeroTable.Instance.row(0).ID;
+        // A new lord in his camp city, his first team home, with every page of the world screen up.
+        session.Model.setData(new sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 1, Force = (uint)force, CityId = city, CampCityId = (uint)city, NewGuide = (uint)guide, Coin = 1350, Gold = 20 },
+            Heroes = new NetMsg.HeroAck { Heros = { new NetMsg.HeroInfo { Udid = 1, Id = (uint)hero } } },
+            TeamInfo = new NetMsg.TeamInfoAck { Infos = { new Shareproto.TeamInfo { HeroId = { 1 }, CurrentSoldiers = { 50 }, TotalSoldiers = { 60 } } } },
+        });
+        session.Model.onQuestInfoAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqQuestInfo, new QuestInfoAck
+        {
+            Uid = 7, Type = NetMsg.QuestType.ConstructAgriculture, State = NetMsg.QuestState.AcceptQuest,
+            Data = new QuestData { Agriculture = new QuestConsAgriculture { CityId = (uint)city, Target = 30, CurTarget = 12 } },
+        }));
+        WorldData.Initialize(true);
+        var menus = MenuManager.Instance;
+        menus.showPage(Const.Menu.PAGE_MAIN, null, null, false);
+        WindowWait.Shown(host, Const.Menu.PAGE_MAIN);
+        menus.sendEvent(Const.UIEvents.EVENT_LOAD_WORLD_UI, null);
+        string[] world = [Const.Menu.PAGE_MAIN, Const.Menu.PAGE_MINI_MAP, Const.Menu.PAGE_TEAM_SHORTCUT, Const.Menu.PAGE_CHAT_WORLD,
+            Const.Menu.PAGE_WORLD_WAR_REPORT, Const.Menu.PAGE_QUEST_SHORTCUT];
+        foreach (var name in world) WindowWait.Shown(host, name);
+
+        CityLoading.Instance.Show(WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, city)!);
+        var since = Time.time;
+        while (Time.time - since < 20f && !(menus.isPageShowed(CityUI.PAGE_NAME) && CityController.Instance is { IsMoving: false }))
+            host.RunFrame();
+        WindowWait.For(host, 0.8);
+        Assert.True(menus.isPageShowed(CityUI.PAGE_NAME), "the city page did not show");
+        host.TakeScreenshot(session.ShotPath("CITY_HUD_SHOT", $"city-{city}-under-world-pages.png"));
+        host.RunFrame();
+
+        // What the world's pages draw over the city, each part bigger than a speck; backdrops over most of the window aside.
+        var plates = world.Select(n => menus.GetRegisteredPage(n)!).Where(p => p.IsShowed)
+            .SelectMany(p => p.GetComponentsInChildren<UISprite>().Where(s => s.isVisible && s.finalAlpha > 0.1f).Select(s => (p.PageName, s.name, Box: ScreenBox(s))))
+            .Where(p => p.Box.width * p.Box.height > 150 && p.Box.width < 640 && p.Box.height < 360).ToList();
+        Assert.NotEmpty(plates);
+        var page = (CityUI)menus.GetRegisteredPage(CityUI.PAGE_NAME)!;
+        var failures = new List<string>();
+        for (var t = 0; t < page.BuildingButton.Length; t++)
+        {
+            var button = page.BuildingButton[t]!;
+            foreach (var part in new[] { button.GetComponent<UIWidget>()!, button.transform.Find("Plate")!.GetComponent<UIWidget>()! })
+            {
+                var box = ScreenBox(part);
+                if (box.xMin < 0 || box.yMin < 0 || box.xMax > 1280 || box.yMax > 720) failures.Add($"{(CityBuildingType)t}'s {part.name} at {box} leaves the window");
+                foreach (var (hud, name, plate) in plates)
+                    if (box.xMin < plate.xMax && plate.xMin < box.xMax && box.yMin < plate.yMax && plate.yMin < box.yMax)
+                        failures.Add($"{(CityBuildingType)t}'s {part.name} at {box} lies on {hud}'s {name} at {plate}");
+            }
+        }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 }

@@ -7,8 +7,12 @@ public sealed class ActionAddBuff : ActionBase
 {
     private readonly HeroSkillBuff? mBuffTemplate;
 
-    public ActionAddBuff(HeroSkillEngine engine, HeroSkillFilter filter, HeroSkillActionData data, ActionBase? next) : base(engine, filter, data, next) =>
+    public ActionAddBuff(HeroSkillEngine engine, HeroSkillFilter filter, HeroSkillActionData data, ActionBase? next) : base(engine, filter, data, next)
+    {
         mBuffTemplate = HeroSkillBuff.Create(engine, data.BuffId);
+        if (mBuffTemplate is not null)
+            engine.KeepReady(mBuffTemplate);
+    }
 
     public HeroSkillBuff? Template => mBuffTemplate;
 

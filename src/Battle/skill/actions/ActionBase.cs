@@ -27,6 +27,17 @@ public abstract class ActionBase
         mNext = next;
     }
 
+    /// <summary>
+    /// Room for targets of every unit or legion of the battle, so that casting grows no list; returns how many battle
+    /// timers the action may have waiting at once.
+    /// </summary>
+    public virtual int Reserve(int units, int legions)
+    {
+        mLegions.EnsureCapacity(legions);
+        mUnits.EnsureCapacity(units);
+        return 0;
+    }
+
     public HeroSkillActionData Data => mData;
     public HeroSkillFilter TargetFilter => mFilter;
     public ActionBase? Next => mNext;

@@ -10,6 +10,13 @@ public sealed class ActionDamage(HeroSkillEngine engine, HeroSkillFilter filter,
     private readonly bool mIsTactics = data.Type == SkillActionType.TACTICS_DAMAGE;
     private readonly List<SoldierControllerBase> mShares = [];
 
+    public override int Reserve(int units, int legions)
+    {
+        base.Reserve(units, legions);
+        mShares.EnsureCapacity(units);
+        return 0;
+    }
+
     public override void Execute(HeroSkillAction holder, HeroSkill skill, ActionBase? prev)
     {
         CollectTargets();

@@ -11,6 +11,15 @@ public sealed class ActionDelay(HeroSkillEngine engine, HeroSkillFilter filter, 
 
     public ActionBase? DelayAction => delayAction;
 
+    public override int Reserve(int units, int legions)
+    {
+        base.Reserve(units, legions);
+        if (mData.Delay <= 0)
+            return 0;
+        mWaiting.Reserve(legions);
+        return legions;
+    }
+
     public override void Preload(HeroSkill skill)
     {
         delayAction?.Preload(skill);

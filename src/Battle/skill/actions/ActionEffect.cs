@@ -10,6 +10,15 @@ public sealed class ActionEffect(HeroSkillEngine engine, HeroSkillFilter filter,
 {
     private readonly TimerSlots<(SoldierControllerBase Unit, Vector3 OldPos)> mWaiting = new();
 
+    public override int Reserve(int units, int legions)
+    {
+        base.Reserve(units, legions);
+        if (mData.Delay <= 0)
+            return 0;
+        mWaiting.Reserve(units);
+        return units;
+    }
+
     public override void Preload(HeroSkill skill)
     {
         if (!string.IsNullOrEmpty(mData.EffectName))

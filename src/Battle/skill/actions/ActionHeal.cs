@@ -10,6 +10,13 @@ public sealed class ActionHeal(HeroSkillEngine engine, HeroSkillFilter filter, H
     private readonly bool mIsPercentHeal = data.Type == SkillActionType.HEAL_PERCENT;
     private readonly List<SoldierControllerBase> mShares = [];
 
+    public override int Reserve(int units, int legions)
+    {
+        base.Reserve(units, legions);
+        mShares.EnsureCapacity(units);
+        return 0;
+    }
+
     public override void Execute(HeroSkillAction holder, HeroSkill skill, ActionBase? prev)
     {
         CollectTargets();

@@ -10,6 +10,14 @@ public sealed class ActionSetTarget(HeroSkillEngine engine, HeroSkillFilter filt
     private readonly List<LegionControllerBase> tempTargets = [];
     private readonly List<LegionControllerBase> tempTargetsTo = [];
 
+    public override int Reserve(int units, int legions)
+    {
+        base.Reserve(units, legions);
+        tempTargets.EnsureCapacity(legions);
+        tempTargetsTo.EnsureCapacity(legions);
+        return 0;
+    }
+
     public override void Execute(HeroSkillAction holder, HeroSkill skill, ActionBase? prev)
     {
         RunFilter();

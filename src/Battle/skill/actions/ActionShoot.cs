@@ -22,6 +22,22 @@ public sealed class ActionShoot : ActionBase
         mHitActions = hitActions;
         mShooterFilter = shooterFilter;
         mProjectileType = data.ShootObjectName;
+        engine.KeepReady(this);
+    }
+
+    public override int Reserve(int units, int legions)
+    {
+        base.Reserve(units, legions);
+        mShooters.EnsureCapacity(units);
+        return 0;
+    }
+
+    /// <summary>Makes hit reports ready for <paramref name="shots"/> projectiles in flight at once.</summary>
+    internal void ReserveHits(int shots)
+    {
+        mSpareHits.EnsureCapacity(shots);
+        while (mSpareHits.Count < shots)
+            mSpareHits.Add(new HitCallabck(this));
     }
 
     public override void Preload(HeroSkill skill)

@@ -139,6 +139,24 @@ public abstract class HeroSkillBuff : IHeroSkillBuff
         }
     }
 
+    /// <summary>
+    /// Makes <paramref name="copies"/> copies ready up front, with room to take them all back, so that the fight hands
+    /// out copies it made before. A legion holds one buff of a class, so a copy for each legion is all a cast can ask.
+    /// </summary>
+    public void Reserve(int copies, int unitsOfLegion)
+    {
+        mSpare ??= new List<HeroSkillBuff>(copies);
+        mSpare.EnsureCapacity(copies);
+        while (mSpare.Count < copies)
+        {
+            var copy = Fresh();
+            copy.mTemplate = this;
+            copy.mValueContext = new SkillBuffExpressionData(0);
+            copy.ReserveOwn(unitsOfLegion);
+            mSpare.Add(copy);
+        }
+    }
+
     /// <summary>Copies of this template that ended and wait to be handed out again.</summary>
     public int SpareCount => mSpare?.Count ?? 0;
 
@@ -159,10 +177,7 @@ public abstract class HeroSkillBuff : IHeroSkillBuff
         }
         else
         {
-            copy = (HeroSkillBuff)MemberwiseClone();
-            copy.mSpare = null;
-            copy.mValueContext = null;
-            copy.CloneOwn();
+            copy = Fresh();
         }
         copy.mTemplate = this;
         copy.mLive = true;
@@ -171,6 +186,19 @@ public abstract class HeroSkillBuff : IHeroSkillBuff
         copy.mHasEffectObject = false;
         return copy;
     }
+
+    private HeroSkillBuff Fresh()
+    {
+        var copy = (HeroSkillBuff)MemberwiseClone();
+        copy.mSpare = null;
+        copy.mValueContext = null;
+        copy.mLive = false;
+        copy.CloneOwn();
+        return copy;
+    }
+
+    /// <summary>Gives a copy room for the units of a legion where the kind walks over them.</summary>
+    protected virtual void ReserveOwn(int unitsOfLegion) { }
 
     /// <summary>Gives a copy fresh objects where the kind holds any (everything else is copied as a value).</summary>
     protected virtual void CloneOwn() { }

@@ -103,6 +103,8 @@ public sealed class SkillBuffValueChange : HeroSkillBuff
 
     protected override void CloneOwn() => mUnits = [];
 
+    protected override void ReserveOwn(int unitsOfLegion) => mUnits.EnsureCapacity(unitsOfLegion);
+
     protected override void CopyOwn(HeroSkillBuff template)
     {
         var t = (SkillBuffValueChange)template;

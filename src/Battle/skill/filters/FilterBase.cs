@@ -19,6 +19,9 @@ public abstract class FilterBase
     /// <summary>Brings the result up to date for the game time; true when it was recomputed.</summary>
     public virtual bool Filter(float curTime) => false;
 
+    /// <summary>Room for a result of every unit or every legion of the battle, so that filtering grows no list.</summary>
+    public virtual void Reserve(int units, int legions) => mResult.EnsureCapacity(mIsLegionType ? legions : units);
+
     /// <summary>Calls back once for each direct input, in a fixed order.</summary>
     public virtual void TraceDepend(Action<FilterBase, FilterBase> cb) { }
 

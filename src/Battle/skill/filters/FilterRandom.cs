@@ -33,5 +33,11 @@ public sealed class FilterRandom(FilterBase parent, HeroSkillFilterData data, He
         return true;
     }
 
+    public override void Reserve(int units, int legions)
+    {
+        base.Reserve(units, legions);
+        mTempList.EnsureCapacity(mIsLegionType ? legions : units);
+    }
+
     public override void TraceDepend(Action<FilterBase, FilterBase> cb) => cb(this, parent);
 }

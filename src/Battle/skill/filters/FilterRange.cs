@@ -42,6 +42,13 @@ public sealed class FilterRange : FilterBase
         _ => (a, b) => b.dist.CompareTo(a.dist),
     };
 
+    public override void Reserve(int units, int legions)
+    {
+        base.Reserve(units, legions);
+        mList.EnsureCapacity(units);
+        mScratch.EnsureCapacity(units);
+    }
+
     public static float Sqr(float v) => v * v;
 
     private static System.Numerics.Vector3 PositionOf(FilterNode n) => n.Legion is { } l ? l.Hero?.Position ?? l.Position : n.Soldier!.Position;

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Game.City.Scene;
 
 /// <summary>
-/// The arithmetic of the city page's layout pass: where a building's button goes on the screen, and the pushes that
-/// keep buttons at least a button's width apart.
+/// The arithmetic of the city page's layout pass: where a building's button goes on the screen, the pushes that
+/// keep buttons at least a button's width apart, and the steps that take them off the plates drawn over the city.
 /// </summary>
 public static class CityButtonLayout
 {
@@ -44,5 +44,60 @@ public static class CityButtonLayout
                 moves[j] += push;
                 moves[i] -= push;
             }
+    }
+    /// <summary>
+    /// Takes each button's next place (<paramref name="positions"/> + <paramref name="moves"/>) off the rectangles it
+    /// would cover: the <paramref name="plates"/> and the buttons placed before it, each rectangle left, bottom, right,
+    /// top in the buttons' space, a button covering <paramref name="box"/> around its place. Of the ways out made of a
+    /// few steps, each the least step off the rectangle then covered, the shortest that ends clear and on
+    /// <paramref name="screen"/> wins; a button with no such way keeps its place. The boxes of the placed buttons are
+    /// added to <paramref name="plates"/>.
+    /// </summary>
+    public static void KeepClear(ReadOnlySpan<Vector3> positions, Span<Vector3> moves, Vector4 box, List<Vector4> plates, Vector4 screen)
+    {
+        for (var i = 0; i < positions.Length; i++)
+        {
+            var at = positions[i] + moves[i];
+            Vector2? way = null;
+            WayOut(Around(at, box), Vector2.Zero, plates, screen, WayOutSteps, ref way);
+            if (way is { } found) at += new Vector3(found, 0);
+            moves[i] = at - positions[i];
+            plates.Add(Around(at, box));
+        }
+    }
+
+    // How many steps a way out may take: enough to pass a plate and the one beside it, few enough to stay cheap.
+    const int WayOutSteps = 4;
+
+    static void WayOut(Vector4 mine, Vector2 sofar, List<Vector4> plates, Vector4 screen, int steps, ref Vector2? best)
+    {
+        if (best is { } b && sofar.LengthSquared() >= b.LengthSquared()) return;
+        var hit = FirstCovered(mine, plates);
+        if (hit < 0)
+        {
+            best = sofar;
+            return;
+        }
+        if (steps == 0) return;
+        var r = plates[hit];
+        Span<Vector2> ways = [new(r.X - mine.Z, 0), new(r.Z - mine.X, 0), new(0, r.Y - mine.W), new(0, r.W - mine.Y)];
+        foreach (var step in ways)
+        {
+            var moved = mine + new Vector4(step.X, step.Y, step.X, step.Y);
+            if (moved.X < screen.X || moved.Z > screen.Z || moved.Y < screen.Y || moved.W > screen.W) continue;
+            WayOut(moved, sofar + step, plates, screen, steps - 1, ref best);
+        }
+    }
+
+    static Vector4 Around(Vector3 at, Vector4 box) => new(at.X + box.X, at.Y + box.Y, at.X + box.Z, at.Y + box.W);
+
+    static int FirstCovered(Vector4 a, List<Vector4> plates)
+    {
+        for (var k = 0; k < plates.Count; k++)
+        {
+            var b = plates[k];
+            if (a.X < b.Z && b.X < a.Z && a.Y < b.W && b.Y < a.W) return k;
+        }
+        return -1;
     }
 }

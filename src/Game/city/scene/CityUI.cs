@@ -33,8 +33,19 @@ public sealed class CityUI : MenuPanel
     public GameObject?[] BuildingButton = new GameObject?[(int)CityBuildingType.NUM];
     public UIPanel? HintParentPanel;
 
+    // The world's pages that stay up over a city; the buttons step off what they draw.
+    static readonly string[] HudPages =
+    [
+        Const.Menu.PAGE_MAIN, Const.Menu.PAGE_MINI_MAP, Const.Menu.PAGE_TEAM_SHORTCUT, Const.Menu.PAGE_CHAT_WORLD,
+        Const.Menu.PAGE_WORLD_WAR_REPORT, Const.Menu.PAGE_QUEST_SHORTCUT,
+    ];
+    // How often the plates of those pages are read again: they move seldom, and reading them walks every widget.
+    const float HudPlatesSeconds = 0.25f;
+
     Vector3[] mSpeed = [];
     GameObject?[] mBuildingHint = [];
+    readonly List<Vector4> mHudPlates = [], mPlates = [];
+    float mHudPlatesAge = float.MaxValue;
     LocalQuestData? mLocalQuestData;
     readonly Action<EventArgs> mUpdateButtons, mGoalData;
 
@@ -128,7 +139,7 @@ public sealed class CityUI : MenuPanel
         ask.panel = HintParentPanel;
     }
 
-    /// <summary>Places every button over its building, pushes them apart, and shows the quest hints.</summary>
+    /// <summary>Places every button over its building, pushes them apart and off the world's plates, and shows the quest hints.</summary>
     public void UpdateCityButton()
     {
         if (Camera.main is not { } camera || camera.targetTexture != null) return;
@@ -145,14 +156,69 @@ public sealed class CityUI : MenuPanel
             UpdateHint(buildings[i].BuildingType);
         }
         CityButtonLayout.Separate(positions, mSpeed.AsSpan(0, buildings.Length));
+        // A building on the camera's far side keeps its button where it is, unless that place lies under the world's pages.
         var cameraX = camera.transform.position.X;
+        for (var i = 0; i < buildings.Length; i++)
+            if (cameraX <= buildings[i].transform.position.X) mSpeed[i] = Vector3.Zero;
+        if (BuildingButton[(int)buildings[0].BuildingType] is { } first && first.transform.parent is { } space)
+        {
+            // The plates of the world's pages over the city, and the screen, in the buttons' space (1080 units high, centred).
+            ReadHudPlates(space);
+            mPlates.Clear();
+            mPlates.AddRange(mHudPlates);
+            var bounds = UIMath.CalculateRelativeWidgetBounds(space, first.transform);
+            var at = first.transform.localPosition;
+            var box = new Vector4(bounds.min.X - at.X, bounds.min.Y - at.Y, bounds.max.X - at.X, bounds.max.Y - at.Y);
+            float halfWidth = 540f * w / h;
+            CityButtonLayout.KeepClear(positions, mSpeed.AsSpan(0, buildings.Length), box, mPlates, new Vector4(-halfWidth, -540f, halfWidth, 540f));
+        }
         for (var i = 0; i < buildings.Length; i++)
         {
             // A button already in its place is left alone, so the resting city does not lay its page out again.
-            if (cameraX <= buildings[i].transform.position.X || mSpeed[i].LengthSquared() < 1e-4f) continue;
+            if (mSpeed[i].LengthSquared() < 1e-4f) continue;
             if (BuildingButton[(int)buildings[i].BuildingType] is { } button)
                 button.transform.localPosition = positions[i] + mSpeed[i];
         }
+    }
+
+    // Every drawn widget of the world's pages shown over the city, as a rectangle in the buttons' space; backdrops that
+    // span most of the screen are none.
+    void ReadHudPlates(Transform space)
+    {
+        mHudPlatesAge += Time.unscaledDeltaTime;
+        if (mHudPlatesAge < HudPlatesSeconds) return;
+        mHudPlatesAge = 0;
+        mHudPlates.Clear();
+        var toLocal = space.worldToLocalMatrix;
+        float halfWidth = 540f * Screen.width / Math.Max(1, Screen.height);
+        foreach (var name in HudPages)
+        {
+            if (Menus.GetRegisteredPage(name) is not { IsShowed: true } page) continue;
+            foreach (var widget in page.GetComponentsInChildren<UIWidget>())
+            {
+                if (!widget.isVisible || widget.finalAlpha < 0.1f || widget.mainTexture is null) continue;
+                var c = widget.worldCorners;
+                Vector3 a = Vector3.Transform(c[0], toLocal), b = Vector3.Transform(c[2], toLocal);
+                var plate = new Vector4(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+                if (plate.Z - plate.X > halfWidth || plate.W - plate.Y > 540f || plate.Z <= plate.X || plate.W <= plate.Y) continue;
+                mHudPlates.Add(plate);
+            }
+        }
+        // A label on its plate adds nothing to step off: only the outermost rectangles are kept, one of equal ones.
+        mPlates.Clear();
+        for (var i = 0; i < mHudPlates.Count; i++)
+        {
+            var inner = mHudPlates[i];
+            var covered = false;
+            for (var j = 0; j < mHudPlates.Count && !covered; j++)
+            {
+                var outer = mHudPlates[j];
+                covered = j != i && outer.X <= inner.X && outer.Y <= inner.Y && outer.Z >= inner.Z && outer.W >= inner.W && (outer != inner || j < i);
+            }
+            if (!covered) mPlates.Add(inner);
+        }
+        mHudPlates.Clear();
+        mHudPlates.AddRange(mPlates);
     }
 
     void UpdateHint(CityBuildingType t)

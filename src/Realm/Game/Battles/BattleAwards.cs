@@ -1,4 +1,5 @@
 using NetMsg;
+using Realm.Game.Player;
 using Realm.Design;
 using Award_ = DesignSchema.TableColumns.AwardAward;
 
@@ -11,6 +12,7 @@ internal sealed class BattleAwards
     public const uint Exp = 2, Coin = 9, Gold = 10;
 
     private readonly Dictionary<int, (int Exp, int Coin, int Gold)> mAwards = [];
+    private readonly Dictionary<int, int> mHeroExp = [];
     private readonly Player.PlayerLevels mLevels;
     private readonly Lazy<(Items.AwardTables Awards, Heroes.HeroGrowthTables Heroes)> mSpoilTables;
 
@@ -20,7 +22,22 @@ internal sealed class BattleAwards
         mSpoilTables = new(() => (new Items.AwardTables(designFolder), new Heroes.HeroGrowthTables(designFolder)));
         var awards = DesignTable.Load(designFolder, Award_.FileName, Award_.Names);
         for (int r = 0; r < awards.Count; r++)
+        {
             mAwards[awards.Int(r, Award_.ID)] = (awards.Int(r, Award_.Exp), awards.Int(r, Award_.Coin), awards.Int(r, Award_.Gold));
+            mHeroExp[awards.Int(r, Award_.ID)] = awards.Int(r, Award_.ExpHero);
+        }
+    }
+
+    /// <summary>Hero experience, kind 3 of an award: each hero named in the entry gains its number.</summary>
+    public const uint HeroExp = 3;
+
+    /// <summary>The heroes of the role's current line-up, who fight its battles.</summary>
+    public static List<ulong> LineUp(RoleState s)
+    {
+        var formations = s.Formations();
+        var row = formations.CurFormation < formations.Formation.Count ? formations.Formation[(int)formations.CurFormation] : null;
+        var held = s.Heroes().Heros.Select(h => h.Udid).ToHashSet();
+        return row?.HeroId.Where(held.Contains).Distinct().ToList() ?? [];
     }
 
     /// <summary>The award's list as the client is shown it; an unknown id lists nothing.</summary>
@@ -53,8 +70,9 @@ internal sealed class BattleAwards
 
     /// <summary>
     /// Pays the whole award of a beaten enemy: its amounts, its fixed items and the draws from its random group (on
-    /// the role's own item stream, so a replay draws alike), raising the lord's level as far as the experience goes.
-    /// Answers what was paid and the pushes of the bag, roster and souls it changed.
+    /// the role's own item stream, so a replay draws alike), raising the lord's level as far as the experience goes,
+    /// and its hero experience to each hero of the line-up that fought. Answers what was paid and the pushes of the
+    /// bag, roster and souls it changed.
     /// </summary>
     public BattleSettlement Spoils(RoleState s, int awardId)
     {
@@ -62,6 +80,8 @@ internal sealed class BattleAwards
         var draws = new Items.RoleDraws(s);
         var paid = awards.Roll(awardId, draws.Of(Items.RoleDraws.ItemStream));
         draws.Save();
+        if (mHeroExp.GetValueOrDefault(awardId) is > 0 and var exp && LineUp(s) is { Count: > 0 } fighters)
+            paid.Items.Add(new AwardItem { Type = HeroExp, Num = (uint)exp, HeroIds = { fighters } });
         var grant = new Items.AwardGrant(s, heroes);
         grant.Pay(paid);
         mLevels.Raise(s.Profile);

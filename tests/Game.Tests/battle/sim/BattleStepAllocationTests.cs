@@ -16,7 +16,7 @@ public class BattleStepAllocationTests
     }
 
     [Fact]
-    public void From_its_second_step_to_its_end_a_whole_battle_allocates_only_its_outcome()
+    public void From_its_second_step_to_its_end_a_whole_battle_allocates_nothing_not_even_its_outcome()
     {
         // The first battle of the process also fills the process's own caches; the second shows what every battle costs.
         BattleFixture.Started(BattleFixture.FiveAgainstFive(17)).RunToEnd(20000);
@@ -28,9 +28,10 @@ public class BattleStepAllocationTests
             long before = GC.GetAllocatedBytesForCurrentThread();
             sim.Step();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes > 0 && sim.Outcome is null) allocating.Add($"step {i}: {bytes} B");
+            if (bytes > 0) allocating.Add($"step {i}: {bytes} B");
         }
         Assert.NotNull(sim.Outcome);
+        Assert.All(sim.Outcome!.MyLegions.Concat(sim.Outcome.OpponentLegions), r => Assert.Equal(r.IsAlive, r.UnitsLeft > 0));
         Assert.Empty(allocating);
     }
 }

@@ -1,0 +1,48 @@
+using Game.Battle.Sim;
+
+namespace Benchmarks.Battle;
+
+/// <summary>
+/// "--battle-steps plain|skills": the benchmarks' 360-unit battle (without or with the heroes' skills) run to its end
+/// after a first battle has filled the process's caches, printing each step that allocates, a hash of every unit's
+/// place and health after each step, and the outcome: to find what a step makes, and to see a change keep the fight.
+/// </summary>
+internal static class BattleStepProbe
+{
+    public static void Run(bool skills)
+    {
+        RepoData.UseDesignData();
+        BattleSimulation Make() => skills ? new BattleSimulation(SkillBattleBenchmark.Setup(17), null, new Game.Battle.Skill.HeroSkillEngine()) : new BattleSimulation(HeadlessBattleBenchmark.Setup(17));
+        var warm = Make();
+        warm.FastStart();
+        warm.RunToEnd(30000);
+        var sim = Make();
+        sim.FastStart();
+        sim.Step();
+        ulong hash = 14695981039346656037UL;
+        long total = 0;
+        int allocating = 0, steps = 1;
+        while (steps < 30000 && sim.Outcome is null)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            sim.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            steps++;
+            if (bytes > 0)
+            {
+                Console.WriteLine($"step {steps}: {bytes} B state={sim.CurrentState}");
+                total += bytes;
+                allocating++;
+            }
+            foreach (var u in sim.AllUnits())
+            {
+                var p = u.Position;
+                hash = (hash ^ (ulong)BitConverter.SingleToInt32Bits(p.X)) * 1099511628211UL;
+                hash = (hash ^ (ulong)BitConverter.SingleToInt32Bits(p.Z)) * 1099511628211UL;
+                hash = (hash ^ (ulong)BitConverter.SingleToInt32Bits(u.Hp)) * 1099511628211UL;
+            }
+        }
+        Console.WriteLine($"steps={steps} allocating after the first={allocating} bytes={total} hash={hash:X16}");
+        Console.Write(sim.Outcome?.Describe());
+    }
+}
