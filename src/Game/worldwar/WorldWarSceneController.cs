@@ -973,7 +973,8 @@ public sealed class WorldWarSceneController : MonoBehaviour
     void StepViewTween()
     {
         var (from, to, t) = mViewTween!.Value;
-        t += Time.unscaledDeltaTime;
+        // A frame that stalled moves the glide on by no more than a long frame, so the player still sees it.
+        t += Math.Min(Time.unscaledDeltaTime, Time.maximumDeltaTime);
         var k = EaseInOutCubic(t / ViewTweenTime);
         var (a, b) = (Levels[from], Levels[to]);
         PlaceCamera((a.Height + (b.Height - a.Height) * k, a.Pitch + (b.Pitch - a.Pitch) * k, a.Back + (b.Back - a.Back) * k));
