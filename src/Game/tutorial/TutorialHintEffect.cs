@@ -57,14 +57,23 @@ public sealed class TutorialHintEffect : UIComponentBase
         }
     }
 
-    // The frame's own widget undoes the scale so that its border keeps its width.
+    /// <summary>The gap between a framed widget's edge and the inner edge of the frame's border.</summary>
+    public const int QuadMargin = 6;
+
+    // The frame's own widget undoes the scale so that its border keeps its width. A rectangular frame's border stands
+    // wholly outside the widget, so that it covers none of what it frames.
     void FitFrame(Vector3 scale)
     {
         if (FrameWidget == null || scale.X == 0 || scale.Y == 0)
             return;
         FrameWidget.transform.localScale = new Vector3(1 / scale.X, 1 / scale.Y, 1);
         if (EffectType == TutorialHintEffectType.QUAD)
-            FrameWidget.SetDimensions((int)scale.X + 24, (int)scale.Y + 24);
+        {
+            var border = (FrameWidget as UISprite)?.GetAtlasSprite();
+            int x = (border?.borderLeft ?? 0) + (border?.borderRight ?? 0) + 2 * QuadMargin;
+            int y = (border?.borderBottom ?? 0) + (border?.borderTop ?? 0) + 2 * QuadMargin;
+            FrameWidget.SetDimensions((int)MathF.Ceiling(scale.X) + x, (int)MathF.Ceiling(scale.Y) + y);
+        }
         else
         {
             int d = (int)(scale.X / 2.8f * 1.35f) + 24;

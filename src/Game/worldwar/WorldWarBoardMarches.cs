@@ -68,6 +68,16 @@ public sealed class WorldWarBoardMarches
         return reached;
     }
 
+    /// <summary>Shows the figures at points worth drawing and hides the others.</summary>
+    public void Cull(Func<Vector3, bool> seeable)
+    {
+        foreach (var march in mMarches)
+        {
+            var seen = seeable(march.Model.transform.localPosition);
+            if (march.Model.activeSelf != seen) march.Model.SetActive(seen);
+        }
+    }
+
     /// <summary>Takes every figure off the board, as a change of view does.</summary>
     public void Clear()
     {

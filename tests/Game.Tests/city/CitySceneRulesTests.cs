@@ -43,8 +43,9 @@ public sealed class CitySceneRulesTests
         // The least way out: 20 to the left rather than 120 to the right, 70 up or 130 down.
         { "over the left edge of a plate", new(30, 0, 0), [new(60, -80, 300, 20)], new(10, 0, 0) },
         { "up out of a plate under it", new(0, 0, 0), [new(-200, -300, 200, 30)], new(0, 80, 0) },
-        // The least way (left, 20) runs into a second plate: the next least that ends clear of both wins.
-        { "past a second plate beside the way out", new(30, 0, 0), [new(60, -80, 300, 20), new(-100, -100, 5, 10)], new(30, 70, 0) },
+        // The least step (left, 20) runs into a second plate; stepping up off that one too (60) ends clear, shorter than
+        // any single step off the first.
+        { "past a second plate beside the way out", new(30, 0, 0), [new(60, -80, 300, 20), new(-100, -100, 5, 10)], new(10, 60, 0) },
         // Right against the screen's top the way up is shut: down it goes.
         { "the screen's edge closes a way", new(0, 500, 0), [new(-300, 420, 300, 540)], new(0, 370, 0) },
     };

@@ -20,7 +20,7 @@ public sealed class TableCheckTests
         Assert.Empty(TableCheck.Check(schema, Shipped(), RepoPaths.Root));
         Assert.All(TableCheck.Exceptions(RepoPaths.Root), e =>
         {
-            Assert.Contains(e.Kind, new[] { TableCheck.Unparsable, TableCheck.Filler, TableCheck.Dangling, TableCheck.SharedKey });
+            Assert.Contains(e.Kind, new[] { TableCheck.Unparsable, TableCheck.Filler, TableCheck.Dangling, TableCheck.SharedKey, TableCheck.Generated });
             Assert.False(string.IsNullOrWhiteSpace(e.Owner) || string.IsNullOrWhiteSpace(e.Reason), e.Table + " is listed without an owner or a reason");
         });
     }
@@ -55,6 +55,8 @@ public sealed class TableCheckTests
         { "a flag that is no flag", "1\t101\t0\tLuoyang\tyes", "is no flag" },
         { "a buff that is no row", "1\t101,999\t0\tLuoyang\t1", "CityOccForceBuff names 1 ids that are no CityOccupationBuffTable.ID: 999" },
         { "the generator's filler", "1\t101\t0\tWorld city city city entity 1\t1", "1 generated filler texts" },
+        // Every cell as the generator makes it: numbers included, nothing in the row was written by anyone.
+        { "a row the generator made whole", "1\t1,2\t0\tWorld city city city entity 1\t0", "all 1 rows are the generator's" },
     };
 
     [Theory]
@@ -148,6 +150,7 @@ public sealed class TableCheckTests
         null => TableCheck.Filler,
         _ when fault.Contains("ids that are no", StringComparison.Ordinal) => TableCheck.Dangling,
         _ when fault.Contains("filler", StringComparison.Ordinal) => TableCheck.Filler,
+        _ when fault.Contains("the generator's", StringComparison.Ordinal) => TableCheck.Generated,
         _ => TableCheck.Unparsable,
     };
 }

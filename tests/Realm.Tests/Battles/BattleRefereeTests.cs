@@ -1,6 +1,7 @@
 using ErrCode;
 using NetMsg;
 using Realm.Game.Arena;
+using Realm.Game.Player;
 using Realm.Tests.PlayerModel;
 using Realm.Tests.Support;
 using Type = NetMsg.MessageType.Types.Type;
@@ -70,6 +71,52 @@ public sealed class BattleRefereeTests : IAsyncLifetime
         Assert.Equal(before.Coin + coinGained, after.Coin);
         // The start took the team's provisions, whatever became of the end.
         Assert.Equal(before.Provisions - (team == 1 ? 10u : 30u), after.Provisions);
+    }
+
+    [Fact]
+    public async Task The_heroes_of_the_line_up_gain_the_battles_hero_experience_once_and_are_pushed_before_the_award()
+    {
+        // A hero two thirds of the way to level 2, and one more hero who stays out of the line-up.
+        var (lineUp, bench) = f.Store.Edit(f.Player.RoleId, s =>
+        {
+            var heroes = s.Heroes();
+            var line = Realm.Game.Battles.BattleAwards.LineUp(s);
+            heroes.Heros.Single(h => h.Udid == line[0]).Exp = 300;
+            var spare = heroes.Heros.First(h => line.Contains(h.Udid)).Clone();
+            spare.Udid = heroes.Heros.Max(h => h.Udid) + 1;
+            heroes.Heros.Add(spare);
+            s.Write(Realm.Game.Player.PlayerStateStore.HeroesPart, heroes);
+            return (line, spare.Udid);
+        });
+        Assert.NotEmpty(lineUp);
+        var before = f.Store.Snapshot(f.Player.RoleId, s => s.Heroes().Clone());
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var start = await game.CallAsync<BattleStartAck>((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = 1 });
+        mClock.Now += TimeSpan.FromSeconds(60);
+        var end = new ReqBattleEnd { BattleId = start.BattleId, Victory = true };
+        Assert.True((await game.CallAsync<BattleEndAck>((uint)Type.ReqBattleEnd, end)).Victory);
+
+        // Battle award 101 gives each hero of the line-up 120; level 2 takes 360.
+        var grown = await game.NextPushAsync<HeroAck>((uint)Type.ReqHero);
+        var award = (await game.NextPushAsync<GiveAward>((uint)Type.GiveAward)).Award;
+        var exp = award.Items.Single(i => i.Type == Realm.Game.Battles.BattleAwards.HeroExp);
+        Assert.Equal(120u, exp.Num);
+        Assert.Equal(lineUp.Order().ToList(), exp.HeroIds.Order().ToList());
+        Assert.Equal(lineUp.Order().ToList(), grown.Heros.Select(h => h.Udid).Order().ToList());
+        var after = f.Store.Snapshot(f.Player.RoleId, s => s.Heroes());
+        HeroInfo Was(ulong uid) => before.Heros.Single(h => h.Udid == uid);
+        HeroInfo Now(ulong uid) => after.Heros.Single(h => h.Udid == uid);
+        Assert.Equal((2u, 60u), (Now(lineUp[0]).Level, Now(lineUp[0]).Exp));
+        foreach (var uid in lineUp.Skip(1))
+            Assert.Equal((Was(uid).Level, Was(uid).Exp + 120), (Now(uid).Level, Now(uid).Exp));
+        Assert.Equal(Was(bench), Now(bench));
+        Assert.Equal(grown.Heros.Single(h => h.Udid == lineUp[0]), Now(lineUp[0]));
+
+        // The end sent again shows the same award and pays nothing more.
+        await game.CallAsync<BattleEndAck>((uint)Type.ReqBattleEnd, end);
+        Assert.Equal(award, (await game.NextPushAsync<GiveAward>((uint)Type.GiveAward)).Award);
+        Assert.Equal(after, f.Store.Snapshot(f.Player.RoleId, s => s.Heroes()));
     }
 
     [Fact]

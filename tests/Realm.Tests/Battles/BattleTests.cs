@@ -120,7 +120,7 @@ public sealed class BattleTests : IAsyncLifetime
     [Theory]
     [InlineData(1u, 0u, 150u, 1u, 150u)]
     [InlineData(1u, 0u, 200u, 2u, 0u)]
-    [InlineData(1u, 100u, 650u, 3u, 50u)]
+    [InlineData(1u, 100u, 850u, 4u, 50u)]
     [InlineData(80u, 5u, 1000000u, 80u, 1000005u)]
     public void Experience_raises_the_level_through_every_row_it_pays_for_and_keeps_the_rest(uint level, uint exp, uint gain, uint toLevel, uint toExp)
     {

@@ -208,8 +208,12 @@ public sealed class CityWindowTests
         return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
     }
 
-    [WindowFact]
-    public void In_a_city_the_building_buttons_stand_clear_of_the_world_pages_that_stay_up()
+    // A lord past the tutorials with the function rows unfolded, and a new one in his first tutorials with a quest in
+    // hand, whose card stands above the team column where the gate's button would go.
+    [WindowTheory]
+    [InlineData(1, 99)]
+    [InlineData(9, 3)]
+    public void In_a_city_the_building_buttons_stand_clear_of_the_world_pages_that_stay_up(int city, int guide)
     {
         using var session = new PageWindowSession("city under the world's pages", pages =>
         {
@@ -225,15 +229,20 @@ public sealed class CityWindowTests
         });
         var host = session.Host;
         Game.Boot.PlatformBridge.Initialize();
-        var force = ForceForceTable.Instance.filter(f => f.Cities.Contains(City)).First().ID;
+        var force = ForceForceTable.Instance.filter(f => f.Cities.Contains(city)).First().ID;
         int hero = HeroHeroTable.Instance.row(0).ID;
         // A new lord in his camp city, his first team home, with every page of the world screen up.
         session.Model.setData(new sc_enter_srv
         {
-            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 1, Force = (uint)force, CityId = City, CampCityId = City, NewGuide = 99, Coin = 1350, Gold = 20 },
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 1, Force = (uint)force, CityId = city, CampCityId = (uint)city, NewGuide = (uint)guide, Coin = 1350, Gold = 20 },
             Heroes = new NetMsg.HeroAck { Heros = { new NetMsg.HeroInfo { Udid = 1, Id = (uint)hero } } },
             TeamInfo = new NetMsg.TeamInfoAck { Infos = { new Shareproto.TeamInfo { HeroId = { 1 }, CurrentSoldiers = { 50 }, TotalSoldiers = { 60 } } } },
         });
+        session.Model.onQuestInfoAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqQuestInfo, new QuestInfoAck
+        {
+            Uid = 7, Type = NetMsg.QuestType.ConstructAgriculture, State = NetMsg.QuestState.AcceptQuest,
+            Data = new QuestData { Agriculture = new QuestConsAgriculture { CityId = (uint)city, Target = 30, CurTarget = 12 } },
+        }));
         WorldData.Initialize(true);
         var menus = MenuManager.Instance;
         menus.showPage(Const.Menu.PAGE_MAIN, null, null, false);
@@ -243,13 +252,13 @@ public sealed class CityWindowTests
             Const.Menu.PAGE_WORLD_WAR_REPORT, Const.Menu.PAGE_QUEST_SHORTCUT];
         foreach (var name in world) WindowWait.Shown(host, name);
 
-        CityLoading.Instance.Show(WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, City)!);
+        CityLoading.Instance.Show(WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, city)!);
         var since = Time.time;
         while (Time.time - since < 20f && !(menus.isPageShowed(CityUI.PAGE_NAME) && CityController.Instance is { IsMoving: false }))
             host.RunFrame();
         WindowWait.For(host, 0.8);
         Assert.True(menus.isPageShowed(CityUI.PAGE_NAME), "the city page did not show");
-        host.TakeScreenshot(session.ShotPath("CITY_HUD_SHOT", "city-under-world-pages.png"));
+        host.TakeScreenshot(session.ShotPath("CITY_HUD_SHOT", $"city-{city}-under-world-pages.png"));
         host.RunFrame();
 
         // What the world's pages draw over the city, each part bigger than a speck; backdrops over most of the window aside.

@@ -125,10 +125,14 @@ public sealed class MarchWindowTests : IDisposable
         Assert.False(LevelLoader.IsLoadingLevel, $"the world did not load: progress {phase.Progress}, waiting for answers {LevelLoader.Instance.IsWaitingNet}, "
             + $"bundles loading [{string.Join(", ", AssetBundles.AssetBundleManager.LoadingAsyncNames)}]");
         // The mini-map comes up from its bundle a few frames after the load, or not at all in a window of its own, as
-        // what an earlier window left read decides; it and what it asks for are not what these tests look at, and with
-        // it up a waiting cover dimmed their pictures. It is put away (or its load cancelled) so that every run sees one world.
+        // what an earlier window left read decides; it and what it asks for are not what these tests look at. It is put
+        // away (or its load cancelled) so that every run sees one world. Once up, it has asked the feast's free draws on
+        // the game connection, which no one answers here, behind a waiting cover that is still being read from its
+        // bundle: that cover would come up a moment later and dim the pictures, so it is put away too, shown or loading.
         MenuManager.Instance.hidePage(Const.Menu.PAGE_MINI_MAP, null, false);
-        WindowWait.Until(host, () => !MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WAITING), "no waiting cover", 30);
+        MenuHelper.HideWaiting();
+        WindowWait.Until(host, () => !MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WAITING) && !MenuManager.Instance.isPageLoading(Const.Menu.PAGE_WAITING),
+            "no waiting cover, shown or loading", 30);
         return session;
     }
 

@@ -48,6 +48,15 @@ public sealed class RechargeWindowTests
             Assert.Equal(RechargePanelUI.CardLook.Buy, page.MonthLook);
             var count = ShotRegions.Counter(shot);
             Assert.True(count(-520, 170, 260, 200, c => c.r + c.g + c.b > 300) > 2000, "the first pack's tile is not drawn");
+            // Both cards stand inside the shop's frame, clear of its border: right of them, up to the frame's edge, the
+            // frame's own border shows and no card.
+            var frame = shop.GetComponentsInChildren<Engine.UI.UISprite>().Single(w => w.width == 1800);
+            foreach (var card in new[] { page.WeekCard!, page.MonthCard! })
+            {
+                var widget = card.GetComponent<Engine.UI.UIWidget>()!;
+                float right = frame.transform.InverseTransformPoint(card.transform.position).X + widget.width / 2f;
+                Assert.True(right <= frame.width / 2f - 40, $"{card.name} ends at {right}, the frame at {frame.width / 2f}");
+            }
         }
         finally
         {

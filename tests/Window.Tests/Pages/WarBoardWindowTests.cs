@@ -325,8 +325,12 @@ public sealed class WarBoardWindowTests : IDisposable
             return path;
         }
         var lowShot = PlanShot(Game.App.Settings.QualityPlan.PLAN_LOW, "WAR_BOARD_LOW_SHOT", "war-board-low.png");
+        // Without the depth of field the sky-coloured floor under the blocks would only paint the screen a second time.
+        Assert.False(board.Floor!.activeSelf, "the floor is drawn without the depth of field");
         var mediumShot = PlanShot(Game.App.Settings.QualityPlan.PLAN_MEDIUM, "WAR_BOARD_MEDIUM_SHOT", "war-board-medium.png");
+        Assert.False(board.Floor.activeSelf, "the floor is drawn without the depth of field");
         var highShot = PlanShot(Game.App.Settings.QualityPlan.PLAN_HIGH, "WAR_BOARD_HIGH_SHOT", "war-board-high.png");
+        Assert.True(board.Floor.activeSelf, "the depth of field has no floor under the blocks");
         var lamp = lights.Lights.Select(l => board.BoardCamera!.WorldToScreenPoint(l.transform.position with { Y = 0 }))
             .First(p => p.X is > 300 and < 1100 && p.Y is > 200 and < 600);
         var smoke = lights.Sfx!.transform.GetChild(lights.Lights.ToList().FindIndex(l => board.BoardCamera!.WorldToScreenPoint(l.transform.position with { Y = 0 }) == lamp));
@@ -376,6 +380,32 @@ public sealed class WarBoardWindowTests : IDisposable
             Assert.True(board.Seeable(board.Focus + offset) == seen, $"the point {offset} from the camera's point seeable: {!seen}");
         var Bottom = ShotRegions.Counter(bottomShot);
         Assert.True(Bottom(0, 100, 1280, 520, Field) > 60000, "the board's fields are not drawn in the bottom view");
+        // As the camera pans close to the ground, the enemy's figure beside the troop is hidden once out of its sight and
+        // shown again when the camera comes back; the troop's own figure stays drawn all along. The board is taken for a
+        // real war's, where the camera follows a pan.
+        var enemyGroup = board.GroupOn(enemyBlock);
+        Assert.True(enemyGroup != null && enemyGroup.activeSelf, "the enemy's figure beside the troop is not drawn in the bottom view");
+        var ownGroup = board.GroupOn(mine.CurrentBlock)!;
+        var home = board.Focus;
+        world.FakeWorldWar = false;
+        foreach (var pan in new Vector3[] { new(400, 0, 0), new(-400, 0, 0), new(0, 0, 600), new(0, 0, -500) })
+        {
+            board.Pan(pan);
+            WindowWait.Reached(host, () => board.Focus == board.Target, 5);
+            if (!board.Seeable(enemyGroup!.transform.localPosition)) break;
+            board.Pan(home - board.Target);
+        }
+        Assert.False(board.Seeable(enemyGroup!.transform.localPosition), "no pan takes the enemy's figure out of the camera's sight");
+        host.RunFrame();
+        Assert.False(enemyGroup.activeSelf, "the enemy's figure out of the camera's sight is still drawn");
+        Assert.True(ownGroup.activeSelf, "the troop's own figure went with the camera's sight");
+        host.TakeScreenshot(session.ShotPath("WAR_BOARD_PANNED_SHOT", "war-board-panned.png"));
+        host.RunFrame();
+        board.Pan(home - board.Target);
+        WindowWait.Reached(host, () => board.Focus == board.Target, 5);
+        host.RunFrame();
+        Assert.True(enemyGroup.activeSelf, "the enemy's figure back in the camera's sight is not drawn again");
+        world.FakeWorldWar = true;
 
         // The troop beaten topples on its block; reborn, it grows out of the ground again.
         board.SetCameraLevel(1);
@@ -384,6 +414,8 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.True(board.Seeable(board.Focus + new Vector3(0, 0, -400)), "the top view culls a point");
         // Back over the whole board, the buildings' bars that the close view left off screen are shown again.
         Assert.True(bars.Buildings.Values.Count(b => b.gameObject.activeSelf) >= 4, "the buildings' bars did not come back");
+        // On a slow machine the troop may still be marching onto its block, where its figure stands only once it arrives.
+        Assert.True(WindowWait.Reached(host, () => { board.Refresh(); return board.GroupOn(mine.CurrentBlock) is not null; }, 10), "the troop never stood on its block");
         var health = mine.Health;
         mine.Health = 0;
         board.Refresh();

@@ -3,8 +3,9 @@ using System.Globalization;
 namespace ContentGen.Data;
 
 /// <summary>
-/// What a beaten enemy team drops besides its copper and experience: each battle award draws once from a group of
-/// experience books, star-up tallies and skill scrolls that grows with the team's strength.
+/// What a beaten enemy team drops besides its copper and the lord's experience: experience for each hero of the
+/// line-up that beat it, and one draw from a group of experience books, star-up tallies and skill scrolls; both grow
+/// with the team's strength.
 /// </summary>
 public static class BattleSpoilsContent
 {
@@ -21,6 +22,9 @@ public static class BattleSpoilsContent
         [(0.5, 103, 1, 1), (0.3, 115, 1, 1), (0.2, 111, 1, 1)],
     ];
 
+    /// <summary>The experience each hero of the winning line-up gains, battle award by battle award: a third of a level early on.</summary>
+    public static readonly int[] HeroExp = [120, 180, 260, 360, 480];
+
     static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     public static void AddTo(Dictionary<string, List<Dictionary<string, string>>> rows)
@@ -31,6 +35,7 @@ public static class BattleSpoilsContent
             var award = rows["AwardAwardTable"].Find(r => r["ID"] == N(FirstAward + k))
                 ?? throw new InvalidDataException($"battle award {FirstAward + k} is missing");
             (award["RandomPercent"], award["RandomGroup"], award["RandomTimes"], award["RandomTimesPercent"]) = ("1", N(FirstGroup + k), "1", "1");
+            award["ExpHero"] = N(HeroExp[k]);
             foreach (var (percent, item, min, max) in Groups[k])
                 groups.Add(new()
                 {

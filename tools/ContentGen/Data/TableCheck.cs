@@ -27,7 +27,7 @@ public static partial class TableCheck
     public const string AttrKeysFile = "tools/ContentGen/Data/table-attr-keys.tsv";
 
     /// <summary>The fault kinds, as the exceptions file names them.</summary>
-    public const string Unparsable = "cell", Filler = "filler", Dangling = "reference", SharedKey = "key";
+    public const string Unparsable = "cell", Filler = "filler", Dangling = "reference", SharedKey = "key", Generated = "generated";
 
     public sealed record Fault(string Table, string Kind, string Text)
     {
@@ -50,13 +50,17 @@ public static partial class TableCheck
             var columns = schema.Columns.Where(c => c.Table == table.Class).OrderBy(c => c.Index).ToList();
             int filler = 0;
             string? firstFiller = null;
+            // A table whose every cell is the generator's own has no authored row: its numbers are as made up as its texts.
+            bool generated = rows.Count > 0 && columns.Count > 0;
             for (int r = 0; r < rows.Count; r++)
                 foreach (var c in columns)
                 {
                     var cell = rows[r].GetValueOrDefault(c.Name, "");
                     if (ParseFault(c, cell, enums) is { } why)
                         faults.Add(new Fault(table.Class, Unparsable, $"row {r + 1} {c.Name} = \"{cell}\" {why}"));
-                    if (read.Contains(table.Class) && c.Type is "string" or "string[]" && cell.Length > 0 && cell == DesignDataJob.Default(table, c, r))
+                    bool made = cell == DesignDataJob.Default(table, c, r);
+                    generated &= made;
+                    if (read.Contains(table.Class) && c.Type is "string" or "string[]" && cell.Length > 0 && made)
                     {
                         filler++;
                         firstFiller ??= $"{c.Name} = \"{cell}\"";
@@ -64,6 +68,8 @@ public static partial class TableCheck
                 }
             if (filler > 0)
                 faults.Add(new Fault(table.Class, Filler, $"{filler} generated filler texts, the first {firstFiller}"));
+            if (generated && read.Contains(table.Class))
+                faults.Add(new Fault(table.Class, Generated, $"all {rows.Count} rows are the generator's, none authored"));
         }
         foreach (var (table, column, target, targetColumn) in References(repo))
         {

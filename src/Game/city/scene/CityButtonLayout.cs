@@ -48,41 +48,44 @@ public static class CityButtonLayout
     /// <summary>
     /// Takes each button's next place (<paramref name="positions"/> + <paramref name="moves"/>) off the rectangles it
     /// would cover: the <paramref name="plates"/> and the buttons placed before it, each rectangle left, bottom, right,
-    /// top in the buttons' space, a button covering <paramref name="box"/> around its place. A covering button steps the
-    /// least way out of the first rectangle it meets that leaves it on <paramref name="screen"/>, clear of every rectangle
-    /// when such a step exists, a few times at most; a button with nowhere to go stays where the last step left it. The
-    /// boxes of the placed buttons are added to <paramref name="plates"/>.
+    /// top in the buttons' space, a button covering <paramref name="box"/> around its place. Of the ways out made of a
+    /// few steps, each the least step off the rectangle then covered, the shortest that ends clear and on
+    /// <paramref name="screen"/> wins; a button with no such way keeps its place. The boxes of the placed buttons are
+    /// added to <paramref name="plates"/>.
     /// </summary>
     public static void KeepClear(ReadOnlySpan<Vector3> positions, Span<Vector3> moves, Vector4 box, List<Vector4> plates, Vector4 screen)
     {
-        Span<Vector2> steps = stackalloc Vector2[4];
         for (var i = 0; i < positions.Length; i++)
         {
             var at = positions[i] + moves[i];
-            for (var tries = 0; tries < 8; tries++)
-            {
-                var mine = Around(at, box);
-                var hit = FirstCovered(mine, plates);
-                if (hit < 0) break;
-                var r = plates[hit];
-                steps[0] = new Vector2(r.X - mine.Z, 0);
-                steps[1] = new Vector2(r.Z - mine.X, 0);
-                steps[2] = new Vector2(0, r.Y - mine.W);
-                steps[3] = new Vector2(0, r.W - mine.Y);
-                Vector2? best = null, clear = null;
-                foreach (var step in steps)
-                {
-                    var moved = mine + new Vector4(step.X, step.Y, step.X, step.Y);
-                    if (moved.X < screen.X || moved.Z > screen.Z || moved.Y < screen.Y || moved.W > screen.W) continue;
-                    if (best is not { } b || step.LengthSquared() < b.LengthSquared()) best = step;
-                    if (FirstCovered(moved, plates) < 0 && (clear is not { } c || step.LengthSquared() < c.LengthSquared())) clear = step;
-                }
-                if ((clear ?? best) is not { } chosen) break;
-                at += new Vector3(chosen, 0);
-                if (clear is not null) break;
-            }
+            Vector2? way = null;
+            WayOut(Around(at, box), Vector2.Zero, plates, screen, WayOutSteps, ref way);
+            if (way is { } found) at += new Vector3(found, 0);
             moves[i] = at - positions[i];
             plates.Add(Around(at, box));
+        }
+    }
+
+    // How many steps a way out may take: enough to pass a plate and the one beside it, few enough to stay cheap.
+    const int WayOutSteps = 4;
+
+    static void WayOut(Vector4 mine, Vector2 sofar, List<Vector4> plates, Vector4 screen, int steps, ref Vector2? best)
+    {
+        if (best is { } b && sofar.LengthSquared() >= b.LengthSquared()) return;
+        var hit = FirstCovered(mine, plates);
+        if (hit < 0)
+        {
+            best = sofar;
+            return;
+        }
+        if (steps == 0) return;
+        var r = plates[hit];
+        Span<Vector2> ways = [new(r.X - mine.Z, 0), new(r.Z - mine.X, 0), new(0, r.Y - mine.W), new(0, r.W - mine.Y)];
+        foreach (var step in ways)
+        {
+            var moved = mine + new Vector4(step.X, step.Y, step.X, step.Y);
+            if (moved.X < screen.X || moved.Z > screen.Z || moved.Y < screen.Y || moved.W > screen.W) continue;
+            WayOut(moved, sofar + step, plates, screen, steps - 1, ref best);
         }
     }
 

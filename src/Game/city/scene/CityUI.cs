@@ -156,6 +156,10 @@ public sealed class CityUI : MenuPanel
             UpdateHint(buildings[i].BuildingType);
         }
         CityButtonLayout.Separate(positions, mSpeed.AsSpan(0, buildings.Length));
+        // A building on the camera's far side keeps its button where it is, unless that place lies under the world's pages.
+        var cameraX = camera.transform.position.X;
+        for (var i = 0; i < buildings.Length; i++)
+            if (cameraX <= buildings[i].transform.position.X) mSpeed[i] = Vector3.Zero;
         if (BuildingButton[(int)buildings[0].BuildingType] is { } first && first.transform.parent is { } space)
         {
             // The plates of the world's pages over the city, and the screen, in the buttons' space (1080 units high, centred).
@@ -168,11 +172,10 @@ public sealed class CityUI : MenuPanel
             float halfWidth = 540f * w / h;
             CityButtonLayout.KeepClear(positions, mSpeed.AsSpan(0, buildings.Length), box, mPlates, new Vector4(-halfWidth, -540f, halfWidth, 540f));
         }
-        var cameraX = camera.transform.position.X;
         for (var i = 0; i < buildings.Length; i++)
         {
             // A button already in its place is left alone, so the resting city does not lay its page out again.
-            if (cameraX <= buildings[i].transform.position.X || mSpeed[i].LengthSquared() < 1e-4f) continue;
+            if (mSpeed[i].LengthSquared() < 1e-4f) continue;
             if (BuildingButton[(int)buildings[i].BuildingType] is { } button)
                 button.transform.localPosition = positions[i] + mSpeed[i];
         }
@@ -201,6 +204,21 @@ public sealed class CityUI : MenuPanel
                 mHudPlates.Add(plate);
             }
         }
+        // A label on its plate adds nothing to step off: only the outermost rectangles are kept, one of equal ones.
+        mPlates.Clear();
+        for (var i = 0; i < mHudPlates.Count; i++)
+        {
+            var inner = mHudPlates[i];
+            var covered = false;
+            for (var j = 0; j < mHudPlates.Count && !covered; j++)
+            {
+                var outer = mHudPlates[j];
+                covered = j != i && outer.X <= inner.X && outer.Y <= inner.Y && outer.Z >= inner.Z && outer.W >= inner.W && (outer != inner || j < i);
+            }
+            if (!covered) mPlates.Add(inner);
+        }
+        mHudPlates.Clear();
+        mHudPlates.AddRange(mPlates);
     }
 
     void UpdateHint(CityBuildingType t)

@@ -14,6 +14,10 @@ public static class RechargePanelUIPrefab
 {
     public const float TileStepX = 300, TileStepY = 250;
 
+    /// <summary>The week and month cards: their centre in the page's area and their width, which keep them inside the shop's frame.</summary>
+    public const float CardX = 470;
+    public const int CardWidth = 560;
+
     public static GameObject Build()
     {
         var common = PagePrefabKit.Common;
@@ -69,13 +73,14 @@ public static class RechargePanelUIPrefab
     static (GameObject card, UILabel desc, UILabel award, UILabel lastTime, UIButton button, UILabel caption) Card(GameObject area, string name, string title, float y)
     {
         var common = PagePrefabKit.Common;
-        var card = UIBuild.Sprite(area, name, common, "panel_paper", width: 600, height: 320, x: 520, y: y, depth: 2, UISpriteType.Sliced).gameObject;
-        UIBuild.Label(card, "Title", title, size: 30, x: 0, y: 120, width: 540, height: 44, depth: 4, UIPalette.LacquerDeep, UIResources.bold);
-        var desc = UIBuild.Label(card, name + "Desc", "", size: 22, x: 0, y: 50, width: 540, height: 70, depth: 4, UIPalette.Ink, UIResources.regular);
+        const int text = CardWidth - 60;
+        var card = UIBuild.Sprite(area, name, common, "panel_paper", width: CardWidth, height: 320, x: CardX, y: y, depth: 2, UISpriteType.Sliced).gameObject;
+        UIBuild.Label(card, "Title", title, size: 30, x: 0, y: 120, width: text, height: 44, depth: 4, UIPalette.LacquerDeep, UIResources.bold);
+        var desc = UIBuild.Label(card, name + "Desc", "", size: 22, x: 0, y: 50, width: text, height: 70, depth: 4, UIPalette.Ink, UIResources.regular);
         desc.overflowMethod = UILabelOverflow.ShrinkContent;
-        var award = UIBuild.Label(card, "AwardLabel", "", size: 22, x: 0, y: -10, width: 540, height: 40, depth: 4, UIPalette.InkSoft, UIResources.regular);
+        var award = UIBuild.Label(card, "AwardLabel", "", size: 22, x: 0, y: -10, width: text, height: 40, depth: 4, UIPalette.InkSoft, UIResources.regular);
         award.overflowMethod = UILabelOverflow.ShrinkContent;
-        var last = UIBuild.Label(card, "LastTime", "", size: 20, x: 0, y: -55, width: 540, height: 32, depth: 4, UIPalette.InkSoft, UIResources.regular);
+        var last = UIBuild.Label(card, "LastTime", "", size: 20, x: 0, y: -55, width: text, height: 32, depth: 4, UIPalette.InkSoft, UIResources.regular);
         var button = UIBuild.Button(card, name + "Button", common, "btn_gold", x: 0, y: -115, width: 220, height: 64, depth: 5);
         var caption = UIBuild.Caption(button, T("LOC_UI_RECHARGE_BUY"), 26);
         return (card, desc, award, last, button, caption);

@@ -1,4 +1,5 @@
 using NetMsg;
+using Realm.Game.Player;
 using Realm.Design;
 using Award_ = DesignSchema.TableColumns.AwardAward;
 
@@ -11,6 +12,7 @@ internal sealed class BattleAwards
     public const uint Exp = 2, Coin = 9, Gold = 10;
 
     private readonly Dictionary<int, (int Exp, int Coin, int Gold)> mAwards = [];
+    private readonly Dictionary<int, int> mHeroExp = [];
     private readonly Player.PlayerLevels mLevels;
     private readonly Lazy<(Items.AwardTables Awards, Heroes.HeroGrowthTables Heroes)> mSpoilTables;
 
@@ -20,7 +22,34 @@ internal sealed class BattleAwards
         mSpoilTables = new(() => (new Items.AwardTables(designFolder), new Heroes.HeroGrowthTables(designFolder)));
         var awards = DesignTable.Load(designFolder, Award_.FileName, Award_.Names);
         for (int r = 0; r < awards.Count; r++)
+        {
             mAwards[awards.Int(r, Award_.ID)] = (awards.Int(r, Award_.Exp), awards.Int(r, Award_.Coin), awards.Int(r, Award_.Gold));
+            mHeroExp[awards.Int(r, Award_.ID)] = awards.Int(r, Award_.ExpHero);
+        }
+    }
+
+    /// <summary>Hero experience, kind 3 of an award: each hero named in the entry gains its number.</summary>
+    public const uint HeroExp = 3;
+
+    /// <summary>The heroes of the role's current line-up, who fight its battles.</summary>
+    public static List<ulong> LineUp(RoleState s)
+    {
+        var formations = s.Formations();
+        var row = formations.CurFormation < formations.Formation.Count ? formations.Formation[(int)formations.CurFormation] : null;
+        return Held(s, row?.HeroId ?? []);
+    }
+
+    /// <summary>The heroes of one of the role's world teams, who fight the battles that team meets.</summary>
+    public static List<ulong> TeamOf(RoleState s, int slot)
+    {
+        var teams = s.Teams();
+        return Held(s, slot >= 0 && slot < teams.Infos.Count ? teams.Infos[slot].HeroId : []);
+    }
+
+    private static List<ulong> Held(RoleState s, IEnumerable<ulong> uids)
+    {
+        var held = s.Heroes().Heros.Select(h => h.Udid).ToHashSet();
+        return uids.Where(held.Contains).Distinct().ToList();
     }
 
     /// <summary>The award's list as the client is shown it; an unknown id lists nothing.</summary>
@@ -53,15 +82,18 @@ internal sealed class BattleAwards
 
     /// <summary>
     /// Pays the whole award of a beaten enemy: its amounts, its fixed items and the draws from its random group (on
-    /// the role's own item stream, so a replay draws alike), raising the lord's level as far as the experience goes.
-    /// Answers what was paid and the pushes of the bag, roster and souls it changed.
+    /// the role's own item stream, so a replay draws alike), raising the lord's level as far as the experience goes,
+    /// and its hero experience to each hero that fought (<paramref name="fighters"/>, the current line-up when not
+    /// given). Answers what was paid and the pushes of the bag, roster and souls it changed.
     /// </summary>
-    public BattleSettlement Spoils(RoleState s, int awardId)
+    public BattleSettlement Spoils(RoleState s, int awardId, IReadOnlyList<ulong>? fighters = null)
     {
         var (awards, heroes) = mSpoilTables.Value;
         var draws = new Items.RoleDraws(s);
         var paid = awards.Roll(awardId, draws.Of(Items.RoleDraws.ItemStream));
         draws.Save();
+        if (mHeroExp.GetValueOrDefault(awardId) is > 0 and var exp && (fighters ?? LineUp(s)) is { Count: > 0 } fought)
+            paid.Items.Add(new AwardItem { Type = HeroExp, Num = (uint)exp, HeroIds = { fought } });
         var grant = new Items.AwardGrant(s, heroes);
         grant.Pay(paid);
         mLevels.Raise(s.Profile);

@@ -23,6 +23,8 @@ internal sealed class AwardGrant(RoleState state, HeroGrowthTables heroTables)
     private readonly HashSet<uint> _changedAttrs = [];
     private readonly List<ItemInfo> _changedItems = [];
     private readonly List<HeroInfo> _newHeroes = [];
+    private readonly List<HeroInfo> _grownHeroes = [];
+    private readonly Dictionary<ulong, List<SkillInfo>> _grownSkills = [];
     private readonly HashSet<uint> _changedSouls = [];
     private readonly HashSet<UpdateType> _profile = [];
     private readonly List<int> _newClasses = [];
@@ -71,6 +73,10 @@ internal sealed class AwardGrant(RoleState state, HeroGrowthTables heroTables)
                 case 2:
                     profile.Exp += n;
                     _profile.Add(UpdateType.UpdateExp);
+                    break;
+                case 3:
+                    foreach (ulong uid in entry.HeroIds)
+                        AddHeroExp(uid, n);
                     break;
                 case 9:
                     profile.Coin += n;
@@ -156,6 +162,28 @@ internal sealed class AwardGrant(RoleState state, HeroGrowthTables heroTables)
         return uid;
     }
 
+    /// <summary>
+    /// Adds experience to one of the role's heroes, level by level up to the cap the lord's level sets, with the skills
+    /// its new level brings; a uid the roster lacks, or a hero at the cap, gains nothing.
+    /// </summary>
+    public void AddHeroExp(ulong uid, uint exp)
+    {
+        if (Heroes.Heros.FirstOrDefault(h => h.Udid == uid) is not { } hero
+            || HeroUseItemHandler.RaiseLevel(hero, exp, heroTables.LevelCap((int)state.Profile.Level), heroTables.LevelExp) is null)
+            return;
+        if (!_grownHeroes.Contains(hero) && !_newHeroes.Contains(hero))
+            _grownHeroes.Add(hero);
+        foreach (var skill in SkillGrants.Apply(hero, heroTables))
+        {
+            if (skill.Uid == 0)
+                skill.Uid = uid * 10 + (ulong)hero.Skills.Count;
+            if (!_grownSkills.TryGetValue(uid, out var list))
+                _grownSkills[uid] = list = [];
+            if (!list.Contains(skill))
+                list.Add(skill);
+        }
+    }
+
     public void AddSouls(uint heroClass, int num)
     {
         var held = Souls.HeroSoul.FirstOrDefault(s => s.HeroClass == heroClass);
@@ -200,8 +228,10 @@ internal sealed class AwardGrant(RoleState state, HeroGrowthTables heroTables)
     public List<(uint Type, Google.Protobuf.IMessage Body)> ChangePushes()
     {
         var pushes = new List<(uint, Google.Protobuf.IMessage)>();
-        if (_newHeroes.Count > 0)
-            pushes.Add(((uint)Type.ReqHero, new HeroAck { Heros = { _newHeroes.Select(h => h.Clone()) } }));
+        if (_newHeroes.Count + _grownHeroes.Count > 0)
+            pushes.Add(((uint)Type.ReqHero, new HeroAck { Heros = { _newHeroes.Concat(_grownHeroes).Select(h => h.Clone()) } }));
+        foreach (var (uid, skills) in _grownSkills)
+            pushes.Add(((uint)Type.UpdateSkill, new UpdateSkill { HeroUid = uid, Skills = { skills.Select(k => k.Clone()) } }));
         foreach (int heroClass in _newClasses)
             pushes.Add(((uint)Type.ReqAtlasHero, new AtlasHeroAck { Type = 0, Heroclassid = (uint)heroClass }));
         if (_changedItems.Count > 0)
