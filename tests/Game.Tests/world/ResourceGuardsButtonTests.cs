@@ -102,4 +102,16 @@ public sealed class ResourceGuardsButtonTests : IDisposable
         Assert.Equal(Enumerable.Range(1, page.Rows.Count).Select(l => (uint)l), page.Rows.Select(r => r.Data!.ResourceSoldier.Enemylevel));
         Assert.Equal("LV.1", page.Rows[0].Lv!.text);
     }
+
+    [Fact]
+    public void Every_resource_filter_names_its_resource_on_one_line()
+    {
+        var list = _pages.Show<ResourceListPanelUI>(ResourceListPanelUI.PAGE_NAME, ConfigData.ResourceType.RESOURCE_ALL);
+        Assert.Equal(5, list.OpBtns.Length);
+        Assert.All(list.OpBtns, button =>
+        {
+            var caption = button.transform.Find("Label")!.GetComponent<Engine.UI.UILabel>()!;
+            Assert.True(caption.layout is { lineCount: 1, clipped: false }, $"{button.name}: {caption.layout?.lineCount} lines");
+        });
+    }
 }

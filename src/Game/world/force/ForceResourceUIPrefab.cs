@@ -12,7 +12,9 @@ namespace Game.World;
 /// </summary>
 public static class ForceResourceUIPrefab
 {
-    public const int Layer = 1;
+    // Above the main screen's floating panels (the teams' list, the war banner), which would cover the panel's lines
+    // and buttons; below the pages opened from it (the team chooser).
+    public const int Layer = 4;
 
     public static void Register(RegisteredPageBundles bundles)
     {

@@ -68,6 +68,8 @@ public static class ResourceListPagesPrefab
         for (int i = 0; i < names.Length; i++)
         {
             var button = UIBuild.Button(panel, names[i], common, "btn", T(keys[i]), textSize: 22, x: 100 + 120 * i, y: 370, width: 110, height: 52, depth: 5).gameObject;
+            // A long resource name shrinks to one line rather than breaking inside the word.
+            if (button.transform.Find("Label")?.GetComponent<UILabel>() is { } caption) (caption.overflowMethod, caption.maxLineCount) = (UILabelOverflow.ShrinkContent, 1);
             UIBuild.Sprite(button, "Select", common, "frame_lacquer", width: 118, height: 60, x: 0, y: 0, depth: 4, UISpriteType.Sliced).gameObject.SetActive(false);
             page.OpBtns[i] = button;
         }

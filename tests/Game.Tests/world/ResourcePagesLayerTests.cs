@@ -1,0 +1,36 @@
+using Game.Team;
+using Game.Tests.Model;
+using Game.Tests.UI;
+using Game.UI;
+using Game.World;
+
+namespace Game.Tests.World;
+
+/// <summary>The pages of a resource field open above the main screen's teams' list, so nothing of theirs is covered.</summary>
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
+public sealed class ResourcePagesLayerTests : IDisposable
+{
+    readonly ModelFixture _model = new();
+    readonly PageFixture _pages = new(TeamShortcutUIPrefab.Register, PlayerResourceUIPrefab.Register, ForceResourceUIPrefab.Register, CommonPagePrefabs.Register);
+
+    public ResourcePagesLayerTests() => _model.Initialize();
+
+    public void Dispose()
+    {
+        _pages.Dispose();
+        _model.Dispose();
+    }
+
+    [Theory]
+    [InlineData(PlayerResourceUI.PAGE_NAME)]
+    [InlineData(PlayerResourceInfoUI.PAGE_NAME)]
+    [InlineData(ForceResourceUI.PAGE_NAME)]
+    public void A_resource_page_draws_above_the_teams_list(string page)
+    {
+        var teams = _pages.Show<TeamShortcutUI>(TeamShortcutUI.PAGE_NAME);
+        MenuManager.Instance.showPage(page, null, null, false);
+        _pages.Host.StepFrames(3);
+        var shown = MenuManager.Instance.GetRegisteredPage(page)!;
+        Assert.True(shown.Depth > teams.MaxDepth, $"{page} at {shown.Depth}, the teams' list up to {teams.MaxDepth}");
+    }
+}
