@@ -19,6 +19,8 @@ public class UIPanel : MonoBehaviour
     internal int enableOrder;
     internal readonly List<UIWidget> drawList = new();
     readonly Stack<Transform> _walk = new();
+    long[] _sortKeys = [];
+    UIWidget[] _sortWidgets = [];
 
     /// <summary>Every enabled panel, in no particular order.</summary>
     public static IReadOnlyList<UIPanel> list => Enabled;
@@ -210,19 +212,31 @@ public class UIPanel : MonoBehaviour
                 if (c is UIWidget { enabled: true } w) drawList.Add(w);
             for (var i = t.childCount - 1; i >= 0; i--) _walk.Push(t.GetChild(i));
         }
-        // A stable sort keeps hierarchy order among widgets of equal depth.
-        for (var i = 1; i < drawList.Count; i++)
-        {
-            var w = drawList[i];
-            var j = i - 1;
-            while (j >= 0 && drawList[j].depth > w.depth)
-            {
-                drawList[j + 1] = drawList[j];
-                j--;
-            }
-            drawList[j + 1] = w;
-        }
+        SortByDepth();
         foreach (var w in drawList) w.panel = this;
+    }
+
+    // Stable by depth: widgets of equal depth keep their hierarchy order. A panel of many repeated rows (a bar over each
+    // of hundreds of troops) walks its depths up and down row after row, which an insertion sort pays for quadratically.
+    void SortByDepth()
+    {
+        var n = drawList.Count;
+        var sorted = true;
+        for (var i = 1; i < n && sorted; i++) sorted = drawList[i - 1].depth <= drawList[i].depth;
+        if (sorted) return;
+        if (_sortKeys.Length < n)
+        {
+            _sortKeys = new long[n * 2];
+            _sortWidgets = new UIWidget[n * 2];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            _sortWidgets[i] = drawList[i];
+            _sortKeys[i] = ((long)drawList[i].depth << 32) | (uint)i;
+        }
+        Array.Sort(_sortKeys, 0, n);
+        for (var i = 0; i < n; i++) drawList[i] = _sortWidgets[(int)(_sortKeys[i] & 0xFFFFFFFF)];
+        Array.Clear(_sortWidgets, 0, n);
     }
 
     /// <summary>Orders panels for drawing: by depth, then by the order in which they were enabled.</summary>

@@ -243,22 +243,35 @@ public sealed class FriendUI : MenuPanel<FriendUI.Open>
     public void SelectMail(ulong id)
     {
         mMail = id;
-        var mail = PlayerData.Instance?.getMailDataById(id);
-        if (mail != null && !mail.HasDetailInfo)
-            NetHelper.reqMailDetail(id, reply =>
-            {
-                if (Util.CheckError(reply) != ErrCode.ErrorCode.NoError || reply.GetData<MailDetailAck>() is not { } detail)
-                    return;
-                PlayerData.Instance?.getMailDataById(detail.Id)?.setDetail(detail);
-                if (mMail == detail.Id)
-                    Refresh();
-            });
         Refresh();
+    }
+
+    // The mail whose content is being asked for, so that one question is out at a time.
+    ulong mDetailAsked;
+
+    // The content of the mail shown, asked for when the model lacks it: on its choice, and again after the list came
+    // anew (its fresh headers forget what was fetched), so that a shown mail never loses its body.
+    void FetchDetail(LocalMailData mail)
+    {
+        if (mail.HasDetailInfo || mDetailAsked == mail.Id)
+            return;
+        mDetailAsked = mail.Id;
+        NetHelper.reqMailDetail(mail.Id, reply =>
+        {
+            mDetailAsked = 0;
+            if (Util.CheckError(reply) != ErrCode.ErrorCode.NoError || reply.GetData<MailDetailAck>() is not { } detail)
+                return;
+            PlayerData.Instance?.getMailDataById(detail.Id)?.setDetail(detail);
+            if (mMail == detail.Id)
+                Refresh();
+        });
     }
 
     void ShowMail()
     {
         var mail = PlayerData.Instance?.getMailDataById(mMail);
+        if (mail != null)
+            FetchDetail(mail);
         if (MailTitle) MailTitle!.text = mail == null ? "" : Protocol.Text.PlayerText.Escape(mail.ParseTitle());
         if (MailContent) MailContent!.text = mail == null ? LocalizationManager.Instance.text("LOC_UI_FRIEND_CHOOSE_MAIL") : Protocol.Text.PlayerText.Escape(mail.Content);
         if (MailAward) MailAward!.text = mail?.Award is { Items.Count: > 0 } award ? DescribeAward(award) : "";

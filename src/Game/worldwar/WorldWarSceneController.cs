@@ -234,6 +234,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
             var floorRenderer = floor.AddComponent<MeshRenderer>();
             floorRenderer.sharedMaterial = new Material(Shader.Find("Unlit/Color")!) { color = Sky, name = "war board floor" };
             floorRenderer.castShadows = false;
+            mFloor = floor;
         }
         mGroupParent = new GameObject("Groups");
         mGroupParent.transform.SetParent(transform, false);
@@ -254,6 +255,20 @@ public sealed class WorldWarSceneController : MonoBehaviour
 
     GameObject? mStartToMove;
     bool mMoveArmed;
+    GameObject? mFloor;
+    DepthOfField? mDepthOfField;
+
+    /// <summary>The sky-coloured floor under the blocks; drawn only while the depth of field softens the board.</summary>
+    public GameObject? Floor => mFloor;
+
+    // Without the depth of field the camera's clear colour is the same sky, and the floor would only paint the screen twice.
+    void UpdateFloor()
+    {
+        if (mFloor == null) return;
+        mDepthOfField ??= BoardCamera?.GetComponent<DepthOfField>();
+        var wanted = mDepthOfField is { enabled: true };
+        if (mFloor.activeSelf != wanted) mFloor.SetActive(wanted);
+    }
 
     /// <summary>The marker of where the selected troop's drawn move ends; shown from the touch that arms drawing until the move is sent or dropped.</summary>
     public GameObject? StartToMove => mStartToMove;
@@ -467,6 +482,41 @@ public sealed class WorldWarSceneController : MonoBehaviour
         }
     }
 
+    readonly HashSet<int> mProvisionsArea = [], mSoldiersArea = [];
+    int mAreasFrame = -1;
+
+    /// <summary>
+    /// Whether a block lies where an own barn (provisions) or barrack (soldiers) with stock refills an agent: the
+    /// building's block and two rings round it. Worked out once a frame for all the troops that ask.
+    /// </summary>
+    public bool InRecoverArea(int blockId, bool soldiers)
+    {
+        if (mAreasFrame != Time.frameCount && WorldData.Instance is { } world)
+        {
+            mAreasFrame = Time.frameCount;
+            FillRecoverArea(world.WorldWarScene, WorldWarSceneBuildingType.BARN, mProvisionsArea);
+            FillRecoverArea(world.WorldWarScene, WorldWarSceneBuildingType.BARRACK, mSoldiersArea);
+        }
+        return (soldiers ? mSoldiersArea : mProvisionsArea).Contains(blockId);
+    }
+
+    void FillRecoverArea(LocalWorldWarSceneData scene, WorldWarSceneBuildingType type, HashSet<int> area)
+    {
+        area.Clear();
+        foreach (var b in scene.BuildingStates.Values)
+        {
+            if (b.BuildingType != type || b.Occupied != scene.WorldWarSceneForceType || b.CurrentStorage <= 0) continue;
+            area.Add(b.BlockId);
+            var ring = Layout.NeighboursOf(b.BlockId);
+            for (var i = 0; i < ring.Count; i++)
+            {
+                area.Add(ring[i]);
+                var next = Layout.NeighboursOf(ring[i]);
+                for (var k = 0; k < next.Count; k++) area.Add(next[k]);
+            }
+        }
+    }
+
     /// <summary>The group figure standing on a block, or none.</summary>
     public GameObject? GroupOn(int blockId) => mGroups.GetValueOrDefault(blockId);
 
@@ -670,6 +720,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         StepWeather(Time.deltaTime);
         if (mFightMarkers.Count > 0) StepFightMarkers(Time.deltaTime);
         if (CameraLevel == 0) CullBottomView();
+        UpdateFloor();
         if (Marches.Count > 0 && Marches.Step(Time.deltaTime).Count > 0)
             // The arrivals stand on their blocks as the blocks' groups.
             RefreshGroups(world.WorldWarScene);

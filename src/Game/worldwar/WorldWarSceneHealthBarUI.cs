@@ -315,14 +315,16 @@ public sealed class WorldWarSceneHealthBarMyForce : MonoBehaviour
         if (WorldWarSceneController.Instance is not { } board || agent == null || board.Layout.GetBlockById(agent.CurrentBlock) is not { } block) return;
         WorldWarSceneHealthBarUI.Place(Background, block.LocalPosition + new Vector3(0, 30, 0));
         var walking = agent.Path.Count > 0;
-        var loading = !walking && agent.CartWaitTime >= 1;
+        // Each countdown reads the clock: read once a frame for each bar.
+        var carting = agent.CartWaitTime >= 1;
+        var loading = !walking && carting;
         if (CartBar) WorldWarSceneHealthBarUI.Show(CartBar!.gameObject, loading);
         if (loading && CartBar && mLoadTime > 0) CartBar!.value = agent.CartWaitTimeDigital / mLoadTime;
         if (TimeLabel)
         {
-            var at = agent.CartWaitTime >= 1 ? mDownPosition : mUpPosition;
+            var at = carting ? mDownPosition : mUpPosition;
             if (TimeLabel!.transform.localPosition != at) TimeLabel.transform.localPosition = at;
-            var counting = !walking && agent.MoveCdTime >= 2 && Detailed;
+            var counting = !walking && Detailed && agent.MoveCdTime >= 2;
             WorldWarSceneHealthBarUI.Show(TimeLabel.gameObject, counting);
             if (counting) TimeLabel.text = Util.ConvertSecondToCdTime(agent.MoveCdTime, true, true);
         }

@@ -149,17 +149,25 @@ public sealed class WorldWarScenePage : MenuPanel
         if (TargetTeamIndex && TargetTeamIndex!.text != text) TargetTeamIndex.text = text;
     }
 
-    /// <summary>The own agents in the order the entries list them: legions first, then teams, each in the record's order.</summary>
-    public static IEnumerable<WarBoard.WorldWarSceneMyForce> ListedAgents(WarBoard.LocalWorldWarSceneData scene) =>
-        scene.MyForces.Values.Where(a => a.IsLegion).Concat(scene.MyForces.Values.Where(a => !a.IsLegion)).Take(AgentEntries);
-
     /// <summary>Binds the entries to the own agents and refreshes them; a new agent gets its entry on the next frame.</summary>
     public void UpdateAgents()
     {
         if (mWorld == null || WorldWarSceneController.Instance is not { IsLoadingDone: true }) return;
-        var agents = ListedAgents(mWorld.WorldWarScene).ToList();
-        var rebuild = !mInit || MyAgents.Count(e => e.gameObject.activeSelf) < Math.Min(agents.Count, MyAgents.Count)
-            || agents.Where((a, k) => k < MyAgents.Count && MyAgents[k].Uid != a.UID).Any();
+        // Legions first, then teams, each in the record's order; gathered every frame without a query.
+        var agents = mListed;
+        agents.Clear();
+        foreach (var legion in mWorld.WorldWarScene.MyForces.Values)
+            if (legion.IsLegion && agents.Count < AgentEntries) agents.Add(legion);
+        foreach (var team in mWorld.WorldWarScene.MyForces.Values)
+            if (!team.IsLegion && agents.Count < AgentEntries) agents.Add(team);
+        var rebuild = !mInit;
+        var shown = 0;
+        for (var k = 0; k < MyAgents.Count; k++)
+        {
+            if (MyAgents[k].gameObject.activeSelf) shown++;
+            if (k < agents.Count && MyAgents[k].Uid != agents[k].UID) rebuild = true;
+        }
+        rebuild |= shown < Math.Min(agents.Count, MyAgents.Count);
         mInit = true;
         for (var k = 0; k < MyAgents.Count; k++)
         {
@@ -178,6 +186,8 @@ public sealed class WorldWarScenePage : MenuPanel
             else entry.UpdateUI(agents[k]);
         }
     }
+
+    readonly List<WarBoard.WorldWarSceneMyForce> mListed = [];
 
     /// <summary>The entry of an agent, or none.</summary>
     public WorldWarSceneUIAgent? GetAgent(int uid) => MyAgents.FirstOrDefault(e => e.gameObject.activeSelf && e.Uid == uid);

@@ -95,9 +95,9 @@ public static class WorldWarScenePagesPrefab
             node.SetActive(false);
             return node;
         }
-        page.Report.VSSfx = Burst("VSSfx", 0, "WorldWarReportClash", 110, 7, 2.2f, new Color(1f, 0.86f, 0.45f),
+        page.Report.VSSfx = Burst("VSSfx", x: 0, "WorldWarReportClash", size: 110, depth: 7, 2.2f, new Color(1f, 0.86f, 0.45f),
             WorldWarSceneUIBattleReport.KillTime - WorldWarSceneUIBattleReport.ClashTime);
-        page.Report.KillSfx = Burst("KillSfx", 335, "WorldWarReportSlash", 96, 9, 1.8f, new Color(1f, 0.35f, 0.25f),
+        page.Report.KillSfx = Burst("KillSfx", x: 335, "WorldWarReportSlash", size: 96, depth: 9, 1.8f, new Color(1f, 0.35f, 0.25f),
             WorldWarSceneUIBattleReport.SHOW_TIME - WorldWarSceneUIBattleReport.KillTime);
         page.AgentTemp = AgentEntry(content);
         page.AgentTemp.gameObject.SetActive(false);

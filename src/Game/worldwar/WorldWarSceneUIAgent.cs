@@ -71,7 +71,9 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
     /// <summary>Whether the outcome being shown is a win.</summary>
     public bool IsWin => mIsWin;
 
-    GameObject?[] StateEffects => [DefenceSfx, BattleSfx, RebirthSfx, DeathSfx, MoveSfx, ProvisionsSfx, SoldiersSfx];
+    GameObject?[] StateEffects => mStateEffects ??= [DefenceSfx, BattleSfx, RebirthSfx, DeathSfx, MoveSfx, ProvisionsSfx, SoldiersSfx];
+
+    GameObject?[]? mStateEffects;
 
     GameObject? EffectOf(State state) => state switch
     {
@@ -220,8 +222,8 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
                 BirthTimeLabel!.gameObject.SetActive(!alive);
                 if (!alive) BirthTimeLabel.text = Util.ConvertSecondToCdTime(agent.BirthTime, false, true);
             }
-            if (AttackLabel) AttackLabel!.text = agent.Attack.ToString(CultureInfo.InvariantCulture);
-            if (MoraleLabel) MoraleLabel!.text = agent.Morale.ToString(CultureInfo.InvariantCulture);
+            SetNumber(AttackLabel, ref mAttackShown, agent.Attack);
+            SetNumber(MoraleLabel, ref mMoraleShown, agent.Morale);
             if (!alive)
             {
                 var cd = RebirthCD(agent);
@@ -233,8 +235,8 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
             {
                 target = agent.Health / (float)max;
                 Shown = controller != null && controller.IsFighting(agent.UID) ? State.Battle
-                    : RecoverBlocks(world, soldiers: false).Contains(agent.CurrentBlock) ? State.Provisions
-                    : RecoverBlocks(world, soldiers: true).Contains(agent.CurrentBlock) ? State.Soldiers
+                    : controller != null && controller.InRecoverArea(agent.CurrentBlock, soldiers: false) ? State.Provisions
+                    : controller != null && controller.InRecoverArea(agent.CurrentBlock, soldiers: true) ? State.Soldiers
                     : agent.ForceState == WorldWarSceneForceState.STATE_MOVE || agent.Path.Count > 0 ? State.Move : State.Defence;
             }
             mTargetPercent = target;
@@ -250,10 +252,28 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
         if (SoldiersPro) SoldiersPro!.value = mShown;
         var shown = (int)(mShown * agent.HealthMax);
         if (agent.HealthMax - shown < 3) shown = agent.HealthMax;
-        if (SoldiersLabel) SoldiersLabel!.text = shown.ToString(CultureInfo.InvariantCulture) + "/" + agent.HealthMax.ToString(CultureInfo.InvariantCulture);
+        SetShare(SoldiersLabel, ref mSoldiersShown, shown, agent.HealthMax);
         var food = agent.Provisions + agent.CartProvisions;
         if (ProvisionsPro) ProvisionsPro!.value = Math.Clamp(food / (float)max, 0, 1);
-        if (ProvisionsLabel) ProvisionsLabel!.text = food.ToString(CultureInfo.InvariantCulture) + "/" + agent.HealthMax.ToString(CultureInfo.InvariantCulture);
+        SetShare(ProvisionsLabel, ref mProvisionsShown, food, agent.HealthMax);
+    }
+
+    // The figures last written, so that a refresh every frame writes a label only when its figure changes.
+    int mAttackShown = int.MinValue, mMoraleShown = int.MinValue;
+    (int, int) mSoldiersShown = (-1, -1), mProvisionsShown = (-1, -1);
+
+    static void SetNumber(UILabel? label, ref int shown, int value)
+    {
+        if (!label || shown == value) return;
+        shown = value;
+        label!.text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    static void SetShare(UILabel? label, ref (int, int) shown, int part, int whole)
+    {
+        if (!label || shown == (part, whole)) return;
+        shown = (part, whole);
+        label!.text = part.ToString(CultureInfo.InvariantCulture) + "/" + whole.ToString(CultureInfo.InvariantCulture);
     }
 
     // One state effect at a time; the one already showing goes on playing.
@@ -268,31 +288,11 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
     static int RebirthCD(WorldWarSceneMyForce agent) =>
         ConfigData.WorldWarAgentTable.Instance.find(r => (int)r.SoldierType == agent.AgentSoldierType)?.RebirthCD ?? 0;
 
-    /// <summary>The blocks where an own barn (provisions) or barrack (soldiers) with stock refills an agent: its block and two rings round it.</summary>
     static void Warn(UISprite? warning, bool on, float alpha)
     {
         if (!warning) return;
         warning!.gameObject.SetActive(on);
         if (on) warning.alpha = alpha;
-    }
-
-    public static HashSet<int> RecoverBlocks(WorldData? world, bool soldiers)
-    {
-        var result = new HashSet<int>();
-        if (world == null || WorldWarSceneController.Instance is not { } controller) return result;
-        var scene = world.WorldWarScene;
-        var type = soldiers ? WorldWarSceneBuildingType.BARRACK : WorldWarSceneBuildingType.BARN;
-        foreach (var b in scene.BuildingStates.Values)
-        {
-            if (b.BuildingType != type || b.Occupied != scene.WorldWarSceneForceType || b.CurrentStorage <= 0) continue;
-            result.Add(b.BlockId);
-            foreach (var n in controller.Layout.NeighboursOf(b.BlockId))
-            {
-                result.Add(n);
-                foreach (var m in controller.Layout.NeighboursOf(n)) result.Add(m);
-            }
-        }
-        return result;
     }
 
     /// <summary>Revives the routed agent at once for war gold; the realm checks the gold and the agent again.</summary>

@@ -154,7 +154,7 @@ internal static class GameServerHandlers
         Resources.BorderHandlers.AddTo(table, players, services.BorderPatrol,
             new Resources.BorderTroops(services.RoleStates, services.World, services.Online.Roles, services.Options.DesignDataFolder));
         table.Add(new Biography.BioStepDoneHandler(services, biography, new Items.AwardTables(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)));
-        MiniWar.MiniWarHandlers.AddTo(table, services, players);
+        MiniWar.MiniWarHandlers.AddTo(table, services, players, teamTables);
         return Payment.PaymentHandlers.AddTo(WorldStartHandlers.AddTo(table), services);
     }
 }

@@ -106,16 +106,28 @@ public sealed class TwoPlayersChatTests
         friends.SelectMail(mail.Id);
         h.PumpOrFail(() => mail.HasDetailInfo, "the mail's content");
         Assert.NotEqual("", friends.MailAward!.text);
+        var body = friends.MailContent!.text;
+        Assert.NotEqual("", body);
         var coin = h.Realm.Services.RoleStates.LoadProfile(role).Coin;
         var collected = 0;
         model.OnMailAwardGet += _ => collected++;
         friends.onClickCollect();
         h.PumpOrFail(() => mail.IsGetAward, "the award collected");
+        // The realm lists the mailbox again (as it does when another mail arrives) while the collected mail is shown:
+        // the list's fresh headers forget the fetched content, and the page fetches it again.
+        Game.Net.NetHelper.reqMailInfo();
+        h.PumpOrFail(() => model.getMailDataById(mail.Id) is { } again && !ReferenceEquals(again, mail), "the mailbox listed again");
+        h.PumpOrFail(() => model.getMailDataById(mail.Id)!.HasDetailInfo, "the shown mail's content fetched again");
+        h.Pump(() => false, 200);
+        // The collected mail still reads as it did, its body and award line in place.
+        Assert.Equal(body, friends.MailContent.text);
+        Assert.NotEqual("", friends.MailAward!.text);
         var paid = h.Realm.Services.RoleStates.LoadProfile(role).Coin;
         Assert.True(paid > coin);
         model.GetMailAward(mail.Id, null);
         h.Pump(() => false, 500);
         Assert.Equal(1, collected);
+        mail = model.getMailDataById(mail.Id)!;
         Assert.Equal(paid, h.Realm.Services.RoleStates.LoadProfile(role).Coin);
         Assert.False(friends.ButtonCollect!.activeSelf);
     }

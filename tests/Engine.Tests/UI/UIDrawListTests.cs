@@ -8,7 +8,7 @@ public class UIDrawListTests
     static UIAtlas Common => UIResources.Atlas("ui_common");
     static UIAtlas Icons => UIResources.Atlas("ui_icons");
 
-    static UISprite Sprite(UIPanel p, UIAtlas atlas, string name, int depth, float x = 0, float y = 0, int w = 50, int h = 50)
+    static UISprite Sprite(Component p, UIAtlas atlas, string name, int depth, float x = 0, float y = 0, int w = 50, int h = 50)
     {
         var s = UIFixture.Widget<UISprite>(p, name, w, h, x, y, depth);
         s.atlas = atlas;
@@ -40,6 +40,26 @@ public class UIDrawListTests
         a.widgets.First(w => w.name == "a2").depth = 9;
         UIRenderer.instance.Build();
         Assert.Equal(2, a.drawCallCount);
+    }
+
+    [Fact]
+    public void A_panel_of_repeated_rows_draws_by_depth_and_keeps_the_rows_in_order_within_a_depth()
+    {
+        UIResources.assetsRoot = UITestAssets.Assets;
+        using var f = new UIFixture();
+        var p = f.Panel("Rows", 1);
+        // Each row is a back over which a fill and a text stand, the text's depth between the two; a negative depth goes first.
+        int[] depths = [4, 9, 6, -2];
+        const int rows = 300;
+        for (var r = 0; r < rows; r++)
+        {
+            var row = Sprite(p, Common, "back" + r, depths[0]);
+            for (var k = 1; k < depths.Length; k++) Sprite(row, Common, $"w{k}:{r}", depths[k]);
+        }
+        UIRenderer.instance.Build();
+        var expected = depths.Select((d, k) => (d, k)).OrderBy(x => x.d)
+            .SelectMany(x => Enumerable.Range(0, rows).Select(r => x.k == 0 ? "back" + r : $"w{x.k}:{r}")).ToList();
+        Assert.Equal(expected, p.widgets.Select(w => w.name));
     }
 
     [Fact]

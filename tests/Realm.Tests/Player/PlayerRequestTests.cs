@@ -76,6 +76,8 @@ public sealed class PlayerRequestTests : IAsyncLifetime
     [InlineData("team", new ulong[] { 2, 3, 1 }, (int)ErrorCode.HeroIsInFormation)]
     [InlineData("arena", new ulong[] { 1, 3 }, 0)]
     [InlineData("arena", new ulong[] { 2, 1 }, (int)ErrorCode.HeroIsInFormation)]
+    [InlineData("small war", new ulong[] { 3, 0, 2 }, 0)]
+    [InlineData("small war", new ulong[] { 1, 3, 2 }, (int)ErrorCode.HeroIsInFormation)]
     public async Task A_line_up_takes_one_hero_of_each_class(string lineUp, ulong[] slots, int error)
     {
         f.Save(f.Player.RoleId, PlayerStateStore.HeroesPart, new HeroAck
@@ -88,6 +90,7 @@ public sealed class PlayerRequestTests : IAsyncLifetime
         {
             "formation" => await game.SendAsync((uint)Type.SetHeroFormation, new SetHeroFormation { Pos = 1, Formation = new Formation { HeroId = { slots } } }),
             "team" => await game.SendAsync((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 0, HeroId = { slots } }),
+            "small war" => await game.SendAsync((uint)Type.CslittleWarTeamSet, new LittleWarTeam { Idx = 0, Huid = { slots } }),
             _ => await game.SendAsync((uint)Type.CsupdateArenaInfo, new CSUpdateArenaInfo { Type = 0, Herouid = { slots } }),
         };
         Assert.Equal((uint)error, frame.Header.Error);

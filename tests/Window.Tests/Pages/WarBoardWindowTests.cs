@@ -325,8 +325,12 @@ public sealed class WarBoardWindowTests : IDisposable
             return path;
         }
         var lowShot = PlanShot(Game.App.Settings.QualityPlan.PLAN_LOW, "WAR_BOARD_LOW_SHOT", "war-board-low.png");
+        // Without the depth of field the sky-coloured floor under the blocks would only paint the screen a second time.
+        Assert.False(board.Floor!.activeSelf, "the floor is drawn without the depth of field");
         var mediumShot = PlanShot(Game.App.Settings.QualityPlan.PLAN_MEDIUM, "WAR_BOARD_MEDIUM_SHOT", "war-board-medium.png");
+        Assert.False(board.Floor.activeSelf, "the floor is drawn without the depth of field");
         var highShot = PlanShot(Game.App.Settings.QualityPlan.PLAN_HIGH, "WAR_BOARD_HIGH_SHOT", "war-board-high.png");
+        Assert.True(board.Floor.activeSelf, "the depth of field has no floor under the blocks");
         var lamp = lights.Lights.Select(l => board.BoardCamera!.WorldToScreenPoint(l.transform.position with { Y = 0 }))
             .First(p => p.X is > 300 and < 1100 && p.Y is > 200 and < 600);
         var smoke = lights.Sfx!.transform.GetChild(lights.Lights.ToList().FindIndex(l => board.BoardCamera!.WorldToScreenPoint(l.transform.position with { Y = 0 }) == lamp));
@@ -410,6 +414,8 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.True(board.Seeable(board.Focus + new Vector3(0, 0, -400)), "the top view culls a point");
         // Back over the whole board, the buildings' bars that the close view left off screen are shown again.
         Assert.True(bars.Buildings.Values.Count(b => b.gameObject.activeSelf) >= 4, "the buildings' bars did not come back");
+        // On a slow machine the troop may still be marching onto its block, where its figure stands only once it arrives.
+        Assert.True(WindowWait.Reached(host, () => { board.Refresh(); return board.GroupOn(mine.CurrentBlock) is not null; }, 10), "the troop never stood on its block");
         var health = mine.Health;
         mine.Health = 0;
         board.Refresh();

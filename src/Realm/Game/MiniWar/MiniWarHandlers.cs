@@ -17,10 +17,10 @@ namespace Realm.Game.MiniWar;
 /// </summary>
 internal static class MiniWarHandlers
 {
-    public static HandlerTable AddTo(HandlerTable table, RealmServices services, PlayerStateStore players) => table
+    public static HandlerTable AddTo(HandlerTable table, RealmServices services, PlayerStateStore players, Team.TeamTables teams) => table
         .Add(new InfoHandler(services.Wars))
         .Add(new TeamsHandler(players))
-        .Add(new SetTeamHandler(players))
+        .Add(new SetTeamHandler(players, teams))
         .Add(new FightHandler(services.Wars))
         .Add(new ChapterAwardHandler(services.Wars, players, new BattleAwards(services.Options.DesignDataFolder), new HeroGrowthTables(services.Options.DesignDataFolder)));
 
@@ -39,8 +39,11 @@ internal static class MiniWarHandlers
             Reply.With(players.Snapshot(roleId, s => s.Read(WarSchedule.TeamsPart, LittleWarTeamAck.Parser)) ?? new LittleWarTeamAck());
     }
 
-    /// <summary>Sets one small-war team: up to five heroes the role holds, each once, and a soldier type; the stored team is echoed.</summary>
-    sealed class SetTeamHandler(PlayerStateStore players) : EnteredHandler<LittleWarTeam>
+    /// <summary>
+    /// Sets one small-war team: up to five heroes the role holds, each once and no two of one class, and a soldier type;
+    /// the stored team is echoed.
+    /// </summary>
+    sealed class SetTeamHandler(PlayerStateStore players, Team.TeamTables tables) : EnteredHandler<LittleWarTeam>
     {
         public override uint MessageType => (uint)Type.CslittleWarTeamSet;
 
@@ -52,8 +55,9 @@ internal static class MiniWarHandlers
             if (named.Distinct().Count() != named.Count) return Reply.Refuse(ErrorCode.SetTeamError);
             return players.Edit(roleId, s =>
             {
-                var held = s.Heroes().Heros;
-                if (named.Any(u => held.All(h => h.Udid != u))) return Reply.Refuse(ErrorCode.NoThisHero);
+                var held = s.Heroes();
+                if (named.Any(u => held.Heros.All(h => h.Udid != u))) return Reply.Refuse(ErrorCode.NoThisHero);
+                if (HeroRules.Refusal(held, named, tables) is { } refusal) return Reply.Refuse(refusal);
                 var teams = s.Read(WarSchedule.TeamsPart, LittleWarTeamAck.Parser) ?? new LittleWarTeamAck();
                 var stored = teams.Teams.FirstOrDefault(t => t.Idx == request.Idx);
                 if (stored == null) teams.Teams.Add(stored = new LittleWarTeam { Idx = request.Idx });
