@@ -108,6 +108,18 @@ public sealed class BattleEntryEndToEndTests
         Assert.Equal(fought.MyLegions.Select(l => Game.App.LocalizationManager.Instance.text(model.Heroes.First(x => x.UID == l.Setup.Uid).BaseHeroData!.Name1)),
             win.AllyEntries.Where(e => e!.gameObject.activeSelf).Select(e => e!.Name!.text));
         Assert.Equal(1, win.EnemyEntries.Count(e => e!.gameObject.activeSelf));
+        // Each hero of the line-up the realm holds (the one its referee fought) gains the battle's hero experience,
+        // as the realm paid it into the roster; this test put more heroes into the client's line-up than into the realm's.
+        var lineUp = h.Realm.Services.RoleStates.Read(role, Realm.Game.Battles.BattleAwards.LineUp);
+        Assert.NotEmpty(lineUp);
+        var entries = win.AllyEntries.Where(e => e!.gameObject.activeSelf).Zip(fought.MyLegions).ToList();
+        Assert.All(entries, e => Assert.Equal(lineUp.Contains((ulong)e.Second.Setup.Uid) ? "+120" : "", e.First!.ExpGain!.text));
+        foreach (var uid in lineUp)
+        {
+            var stored = h.Realm.Services.RoleStates.Read(role, s => Realm.Game.Player.PlayerParts.Heroes(s).Heros.Single(x => x.Udid == uid));
+            Assert.True(stored.Level > 1 || stored.Exp >= 120, $"hero {stored.Id} at level {stored.Level} with {stored.Exp}");
+            Assert.Equal((int)stored.Exp, model.Heroes.First(x => x.UID == (long)uid).HeroExp);
+        }
         // The copper and the drop the realm paid, each shown once; the drop is in the bag on both sides.
         Assert.Contains("+300", win.CommonAwardItems.Select(l => l.GetComponent<BattleResultCommonAwardUI>()!.Value!.text));
         var drop = Assert.Single(win.OtherAwardItems).GetComponent<Game.UI.PropItemBox>()!;
