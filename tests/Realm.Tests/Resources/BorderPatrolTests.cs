@@ -96,9 +96,27 @@ public sealed class BorderPatrolTests : IAsyncLifetime
             Assert.True(Patrol.Names(battle, 0) && !Patrol.Names(battle, 1));
             Assert.Equal(ErrorCode.NoError, Patrol.CanStart(s, battle));
             Assert.Equal(ErrorCode.BorderEnemyNotExist, Patrol.CanStart(s, battle + 1));
+            // The patrolling team holds the role's last hero, whom no line-up holds: he fought, and he alone gains.
+            var heroes = Realm.Game.Player.PlayerParts.Heroes(s);
+            var patroller = heroes.Heros[^1].Udid;
+            var teams = Realm.Game.Player.PlayerParts.Teams(s);
+            for (int i = 0; i < teams.Infos[0].HeroId.Count; i++)
+                teams.Infos[0].HeroId[i] = i == 0 ? patroller : 0;
+            s.Write(Realm.Game.Player.PlayerStateStore.TeamsPart, teams);
+            var formations = Realm.Game.Player.PlayerParts.Formations(s);
+            foreach (var row in formations.Formation)
+                for (int i = 0; i < row.HeroId.Count; i++)
+                    if (row.HeroId[i] == patroller)
+                        row.HeroId[i] = 0;
+            s.Write(Realm.Game.Player.PlayerStateStore.FormationPart, formations);
+            uint before = heroes.Heros[^1].Exp;
             var coin = s.Profile.Coin;
-            Assert.NotNull(Patrol.Ended(s, battle, true, new BattleEndAck()).Paid);
+            var paid = Patrol.Ended(s, battle, true, new BattleEndAck()).Paid;
+            Assert.NotNull(paid);
             Assert.True(s.Profile.Coin >= coin);
+            var exp = Assert.Single(paid!.Items, i => i.Type == Realm.Game.Battles.BattleAwards.HeroExp);
+            Assert.Equal([patroller], exp.HeroIds);
+            Assert.Equal(before + exp.Num, Realm.Game.Player.PlayerParts.Heroes(s).Heros.Single(h => h.Udid == patroller).Exp);
             Assert.Equal(ErrorCode.BorderEnemyNotExist, Patrol.CanStart(s, battle));
             Assert.Null(Patrol.Ended(s, battle, true, new BattleEndAck()).Paid);
             return 0;

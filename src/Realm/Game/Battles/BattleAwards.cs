@@ -36,8 +36,20 @@ internal sealed class BattleAwards
     {
         var formations = s.Formations();
         var row = formations.CurFormation < formations.Formation.Count ? formations.Formation[(int)formations.CurFormation] : null;
+        return Held(s, row?.HeroId ?? []);
+    }
+
+    /// <summary>The heroes of one of the role's world teams, who fight the battles that team meets.</summary>
+    public static List<ulong> TeamOf(RoleState s, int slot)
+    {
+        var teams = s.Teams();
+        return Held(s, slot >= 0 && slot < teams.Infos.Count ? teams.Infos[slot].HeroId : []);
+    }
+
+    private static List<ulong> Held(RoleState s, IEnumerable<ulong> uids)
+    {
         var held = s.Heroes().Heros.Select(h => h.Udid).ToHashSet();
-        return row?.HeroId.Where(held.Contains).Distinct().ToList() ?? [];
+        return uids.Where(held.Contains).Distinct().ToList();
     }
 
     /// <summary>The award's list as the client is shown it; an unknown id lists nothing.</summary>
@@ -71,17 +83,17 @@ internal sealed class BattleAwards
     /// <summary>
     /// Pays the whole award of a beaten enemy: its amounts, its fixed items and the draws from its random group (on
     /// the role's own item stream, so a replay draws alike), raising the lord's level as far as the experience goes,
-    /// and its hero experience to each hero of the line-up that fought. Answers what was paid and the pushes of the
-    /// bag, roster and souls it changed.
+    /// and its hero experience to each hero that fought (<paramref name="fighters"/>, the current line-up when not
+    /// given). Answers what was paid and the pushes of the bag, roster and souls it changed.
     /// </summary>
-    public BattleSettlement Spoils(RoleState s, int awardId)
+    public BattleSettlement Spoils(RoleState s, int awardId, IReadOnlyList<ulong>? fighters = null)
     {
         var (awards, heroes) = mSpoilTables.Value;
         var draws = new Items.RoleDraws(s);
         var paid = awards.Roll(awardId, draws.Of(Items.RoleDraws.ItemStream));
         draws.Save();
-        if (mHeroExp.GetValueOrDefault(awardId) is > 0 and var exp && LineUp(s) is { Count: > 0 } fighters)
-            paid.Items.Add(new AwardItem { Type = HeroExp, Num = (uint)exp, HeroIds = { fighters } });
+        if (mHeroExp.GetValueOrDefault(awardId) is > 0 and var exp && (fighters ?? LineUp(s)) is { Count: > 0 } fought)
+            paid.Items.Add(new AwardItem { Type = HeroExp, Num = (uint)exp, HeroIds = { fought } });
         var grant = new Items.AwardGrant(s, heroes);
         grant.Pay(paid);
         mLevels.Raise(s.Profile);

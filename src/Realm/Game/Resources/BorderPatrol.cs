@@ -91,6 +91,7 @@ internal sealed class BorderPatrol(string designFolder, EnemyTeams teams, Battle
         if (Raiders(s, sourceId) is not { } r) return BattleSettlement.Nothing;
         s.Write(RaidersPart(SlotOf(sourceId)), new ResourceInst());
         if (!won || teams.TeamEnemies((int)r.Id) is not { } team) return BattleSettlement.Nothing;
-        return awards.Spoils(s, team.AwardId);
+        // The raiders are fought by the patrolling team itself.
+        return awards.Spoils(s, team.AwardId, BattleAwards.TeamOf(s, SlotOf(sourceId)));
     }
 }
