@@ -68,7 +68,8 @@ public sealed class MemoryAccountWindowTests
             page = (Texture2D)first.Atlas;
             Assert.NotEqual(0u, page.GetNativeId());
             Assert.False(page.holdsPixels);
-            Assert.Equal((0L, (long)Engine.UI.UIFont.PageSize * Engine.UI.UIFont.PageSize * 4), Footprint(page));
+            // White glyphs with their coverage in alpha: two bytes a pixel on the GPU, grey and alpha.
+            Assert.Equal((0L, (long)Engine.UI.UIFont.PageSize * Engine.UI.UIFont.PageSize * 2), Footprint(page));
             // A face placed while the page is on the GPU goes there alone: the page still holds nothing on the CPU.
             var second = font.Face(30);
             Assert.Same(page, second.Atlas);
@@ -77,7 +78,9 @@ public sealed class MemoryAccountWindowTests
             before = Glyph(second, 'Q', page);
             Assert.Contains(before, a => a > 128);
             Assert.True(page.holdsPixels);
-            Assert.Equal(page.GetPixelData().ToArray(), onGpu);
+            var cpu = page.GetPixelData().ToArray();
+            Assert.True(Enumerable.Range(0, cpu.Length / 4).All(i => cpu[i * 4] == cpu[i * 4 + 1] && cpu[i * 4] == cpu[i * 4 + 2]), "a page pixel that is not grey");
+            Assert.Equal(Enumerable.Range(0, cpu.Length / 4).SelectMany(i => new[] { cpu[i * 4], cpu[i * 4 + 3] }).ToArray(), onGpu);
         }
         using (new WindowHost(200, 150, "font page again"))
         {
@@ -89,11 +92,11 @@ public sealed class MemoryAccountWindowTests
         Assert.Equal(before, after);
     }
 
-    // What the GPU holds of a texture, read back.
+    // What the GPU holds of a grey-and-alpha texture, read back: grey and alpha, two bytes a pixel.
     static unsafe byte[] GpuPixels(Texture2D texture)
     {
-        var data = (byte*)Raylib_cs.Rlgl.ReadTexturePixels(texture.GetNativeId(), texture.width, texture.height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
-        try { return new ReadOnlySpan<byte>(data, texture.width * texture.height * 4).ToArray(); }
+        var data = (byte*)Raylib_cs.Rlgl.ReadTexturePixels(texture.GetNativeId(), texture.width, texture.height, Raylib_cs.PixelFormat.UncompressedGrayAlpha);
+        try { return new ReadOnlySpan<byte>(data, texture.width * texture.height * 2).ToArray(); }
         finally { Raylib_cs.Raylib.MemFree(data); }
     }
 

@@ -54,7 +54,26 @@ public sealed class Texture2D : Texture, INativeOwner
     void INativeOwner.ReleaseNative() => Release();
 
     (long managed, long native) INativeOwner.footprint =>
-        (_rgba.LongLength + (_encoded?.LongLength ?? 0), _gpuId != 0 ? (long)_gpuWidth * _gpuHeight * 4 : 0);
+        (_rgba.LongLength + (_encoded?.LongLength ?? 0), _gpuId != 0 ? (long)_gpuWidth * _gpuHeight * (greyAlphaOnGpu ? 2 : 4) : 0);
+
+    /// <summary>
+    /// Whether the GPU copy keeps two bytes a pixel, grey and alpha, sampled as (grey, grey, grey, alpha): for
+    /// textures whose red, green and blue are always equal, such as white glyphs with their coverage in alpha.
+    /// Set before the first upload.
+    /// </summary>
+    internal bool greyAlphaOnGpu { get; set; }
+
+    // The red and alpha of RGBA pixels, two bytes a pixel: what a grey-and-alpha GPU copy is given.
+    private static byte[] GreyAlpha(ReadOnlySpan<byte> rgba)
+    {
+        var ga = new byte[rgba.Length / 2];
+        for (int i = 0, o = 0; i < rgba.Length; i += 4, o += 2)
+        {
+            ga[o] = rgba[i];
+            ga[o + 1] = rgba[i + 3];
+        }
+        return ga;
+    }
 
     /// <summary>Whether the CPU pixels are held now (false while only the picture file is kept).</summary>
     internal bool holdsPixels => !_pixelsReleased;
@@ -135,6 +154,12 @@ public sealed class Texture2D : Texture, INativeOwner
         if (!onGpu)
         {
             _pixelsDirty = true;
+            return;
+        }
+        if (greyAlphaOnGpu)
+        {
+            fixed (byte* data = GreyAlpha(rgba))
+                Rlgl.UpdateTexture(_gpuId, x, y, w, h, PixelFormat.UncompressedGrayAlpha, data);
             return;
         }
         fixed (byte* data = rgba)
@@ -363,16 +388,17 @@ public sealed class Texture2D : Texture, INativeOwner
         }
         if (_pixelsDirty)
         {
-            fixed (byte* data = Pixels())
+            var format = greyAlphaOnGpu ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8;
+            fixed (byte* data = greyAlphaOnGpu ? GreyAlpha(Pixels()) : Pixels())
             {
                 if (_gpuId != 0 && _gpuWidth == _width && _gpuHeight == _height)
                 {
-                    Rlgl.UpdateTexture(_gpuId, 0, 0, _width, _height, PixelFormat.UncompressedR8G8B8A8, data);
+                    Rlgl.UpdateTexture(_gpuId, 0, 0, _width, _height, format, data);
                 }
                 else
                 {
                     if (_gpuId != 0) Rlgl.UnloadTexture(_gpuId);
-                    _gpuId = Rlgl.LoadTexture(data, _width, _height, PixelFormat.UncompressedR8G8B8A8, 1);
+                    _gpuId = Rlgl.LoadTexture(data, _width, _height, format, 1);
                     GC.ReRegisterForFinalize(this);
                     NativeResources.Track(this);
                     _gpuWidth = _width;

@@ -141,7 +141,8 @@ public sealed class UIFont
             if (p.TryPlace(w, h, out x, out y)) { page = p; break; }
         if (page == null && w <= PageSize && h <= PageSize)
         {
-            var texture = new Texture2D(PageSize, PageSize) { name = $"{Name} page {_pages.Count}", filterMode = FilterMode.Bilinear };
+            // White glyphs with their coverage in alpha (and nothing between the faces): grey and alpha on the GPU.
+            var texture = new Texture2D(PageSize, PageSize) { name = $"{Name} page {_pages.Count}", filterMode = FilterMode.Bilinear, greyAlphaOnGpu = true };
             page = new Page(texture);
             var made = page;
             // Once on the GPU a page keeps no copy of its pixels: they are rasterised again if ever needed.

@@ -414,6 +414,8 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.True(board.Seeable(board.Focus + new Vector3(0, 0, -400)), "the top view culls a point");
         // Back over the whole board, the buildings' bars that the close view left off screen are shown again.
         Assert.True(bars.Buildings.Values.Count(b => b.gameObject.activeSelf) >= 4, "the buildings' bars did not come back");
+        // On a slow machine the troop may still be marching onto its block, where its figure stands only once it arrives.
+        Assert.True(WindowWait.Reached(host, () => { board.Refresh(); return board.GroupOn(mine.CurrentBlock) is not null; }, 10), "the troop never stood on its block");
         var health = mine.Health;
         mine.Health = 0;
         board.Refresh();

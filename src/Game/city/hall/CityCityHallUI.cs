@@ -25,6 +25,8 @@ public sealed class CityCityHallUI : MenuPanel
     Camera? mMainCamera;
     string? mCurrentSubPanel;
     string? mPageName;
+    // Set once the hall is asked to close: a switch still waiting for its old panel to go shows nothing after it.
+    bool mLeaving;
     readonly Action<EventArgs> mSwitch, mBack, mCurrent;
 
     public CityCityHallUI()
@@ -51,6 +53,7 @@ public sealed class CityCityHallUI : MenuPanel
 
     public override void _prepare_()
     {
+        mLeaving = false;
         mCurrentSubPanel = null;
         Listen(true);
         AudioManager.Instance.EnterAudioBus(AudioBus.CITYHALL, "");
@@ -122,8 +125,14 @@ public sealed class CityCityHallUI : MenuPanel
         {
             void Show()
             {
-                mCurrentSubPanel = mPageName;
-                Menus.showPage(mPageName!, obj, cb, true);
+                if (mLeaving) return;
+                var shown = mCurrentSubPanel = mPageName!;
+                // A panel still on its way in when the hall is told to close cannot be hidden yet: it goes once it is in.
+                Menus.showPage(shown, obj, ret =>
+                {
+                    if (mLeaving) Menus.hidePage(shown, null, true);
+                    else cb?.Invoke(ret);
+                }, true);
             }
             if (mCurrentSubPanel == null) Show();
             else Menus.hidePage(mCurrentSubPanel, _ => Show(), true);
@@ -135,6 +144,7 @@ public sealed class CityCityHallUI : MenuPanel
     /// <summary>Leaves the city hall: the sub-panel first, then the frame, and the camera flies home.</summary>
     public void back()
     {
+        mLeaving = true;
         if (mCurrentSubPanel == null)
         {
             Menus.hidePage(PAGE_NAME, null, true);
