@@ -50,10 +50,13 @@ public sealed class WorldWarBoardMarches
         return true;
     }
 
-    /// <summary>Walks every figure on by the frame's time; answers the blocks that figures reached in this step.</summary>
-    public List<int> Step(float deltaTime)
+    readonly List<int> mReached = [];
+
+    /// <summary>Walks every figure on by the frame's time; answers the blocks that figures reached in this step (a list the next step reuses).</summary>
+    public IReadOnlyList<int> Step(float deltaTime)
     {
-        var reached = new List<int>();
+        var reached = mReached;
+        reached.Clear();
         for (var i = mMarches.Count - 1; i >= 0; i--)
         {
             var march = mMarches[i];

@@ -281,6 +281,7 @@ public sealed class WorldWarSceneHealthBarMyForce : MonoBehaviour
     public void InitUI(WorldWarSceneMyForce agent)
     {
         mUid = agent.UID;
+        (mHealthShown, mTeamShown) = ((-1, -1), long.MinValue);
         if (SoldierType) SoldierType!.text = WorldWarHeroes.SoldierTypeName(agent.AgentSoldierType);
         if (Background) Background!.color = WorldWarSceneHealthBarBuilding.Force2Color with { a = 0.85f };
         mLoadTime = ConfigData.WorldWarAgentTable.Instance.find(r => (int)r.SoldierType == agent.AgentSoldierType)?.LoadTime ?? 0;
@@ -302,12 +303,26 @@ public sealed class WorldWarSceneHealthBarMyForce : MonoBehaviour
         return rebirthCd - agent.BirthTime - 1 > 0 ? agent.Health * ((float)(rebirthCd - agent.BirthTime) / rebirthCd) / max : 0;
     }
 
+    // What the texts last showed: hundreds of bars refresh every second, and most of them show the same figures again.
+    (int Shown, int Max) mHealthShown = (-1, -1);
+    long mTeamShown = long.MinValue;
+
     public void UpdateUI(WorldWarSceneMyForce agent)
     {
         var f = Fraction(agent, WorldWarHeroes.RebirthCd(agent.AgentSoldierType));
-        if (HealthLabel) HealthLabel!.text = Shown(f, agent.HealthMax).ToString(CultureInfo.InvariantCulture) + "/" + agent.HealthMax.ToString(CultureInfo.InvariantCulture);
+        var health = (Shown(f, agent.HealthMax), agent.HealthMax);
+        if (HealthLabel && health != mHealthShown)
+        {
+            mHealthShown = health;
+            HealthLabel!.text = health.Item1.ToString(CultureInfo.InvariantCulture) + "/" + health.Item2.ToString(CultureInfo.InvariantCulture);
+        }
         if (HealthBar) HealthBar!.value = f;
-        if (NameLabel) NameLabel!.text = agent.IsLegion ? "" : WorldWarHeroes.TeamName((int)agent.LegionIdOrTeamPos);
+        var team = agent.IsLegion ? -1 : agent.LegionIdOrTeamPos;
+        if (NameLabel && team != mTeamShown)
+        {
+            mTeamShown = team;
+            NameLabel!.text = agent.IsLegion ? "" : WorldWarHeroes.TeamName((int)agent.LegionIdOrTeamPos);
+        }
     }
 
     public void SetPosition(WorldWarSceneMyForce? agent)
