@@ -369,6 +369,10 @@ internal sealed class CityQuests
         var error = CityQuestMachine.Step(quest, request, IsMilitary(quest.Type), purse);
         if (error != ErrorCode.NoError)
             return new Result(error);
+        // A purchase offered asks for a number of goods; taken, it asks to hold that many more than the lord holds
+        // now, so that only buying them finishes it and its progress (what the bag holds) reads true.
+        if (request == QuestRequest.Accept && quest.Data.Purchase is { } purchase)
+            purchase.Target += (uint)bag.Items.Where(i => i.Id == purchase.Item).Sum(i => i.Num);
 
         var changed = new List<ItemInfo>();
         void Take(Func<ItemInfo, bool> which, int count)
