@@ -6,7 +6,7 @@ namespace Game.Net;
 public static partial class NetHelper
 {
     /// <summary>The times left in each pool of the exchange activities (446).</summary>
-    public static void reqExChangeTimes(Action<NetMessage> reply) => rpc(T.ReqExChangeTimes, null, Reply(reply));
+    public static void reqExChangeTimes() => post(T.ReqExChangeTimes, null);
 
     /// <summary>One exchange of a pool: its items for its award (445).</summary>
     public static void reqDoExChange(int poolId, Action<NetMessage> reply) => rpc(T.ReqDoExChange, new ReqDoExChange { Poolid = (uint)poolId }, Reply(reply));

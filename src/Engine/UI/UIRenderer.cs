@@ -39,7 +39,18 @@ public sealed class UIRenderer : IOverlayRenderer
         _panels.Clear();
         UIPanel.Prune();
         foreach (var p in UIPanel.list)
-            if (p.isActiveAndEnabled) _panels.Add(p);
+        {
+            if (!p.isActiveAndEnabled) continue;
+            // A panel scaled to nothing (a plate whose point the camera cannot see) shows nothing: it makes no batch.
+            var scale = p.transform.localScale;
+            if (scale.X == 0 || scale.Y == 0)
+            {
+                p.drawCallCount = 0;
+                foreach (var w in p.widgets) w.isVisible = false;
+                continue;
+            }
+            _panels.Add(p);
+        }
         _panels.Sort(UIPanel.CompareForDrawing);
         for (var i = 0; i < _panels.Count;)
         {

@@ -79,5 +79,7 @@ public sealed class ExchangeActivityEndToEndTests
         page.tryBack();
         h.PumpOrFail(() => !Shown(ExchangeActivityUI.PAGE_NAME), "the exchange closed");
         MenuManager.Instance.hidePage(WorldUIActivity.PAGE_NAME, null, false);
+        // The counts asked for by the page and the dot reached them through the player model, with no second handler.
+        Assert.DoesNotContain(h.Log, l => l.text.StartsWith("[NetManager] msg ReqExChangeTimes", StringComparison.Ordinal));
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -45,6 +46,27 @@ public class UIBatchGroupTests
         foreach (var p in UIPanel.list) p.batchGroup = null;
         UIRenderer.instance.Build();
         Assert.True(UIRenderer.instance.drawList.calls.Count >= 70 * 3, $"{UIRenderer.instance.drawList.calls.Count} batches ungrouped");
+    }
+
+    [Fact]
+    public void A_plate_scaled_to_nothing_draws_no_batch_and_shows_no_widget()
+    {
+        UIResources.assetsRoot = UITestAssets.Assets;
+        using var f = new UIFixture();
+        // Plates out of the group, as one is until its point is first seen: each would start its own batches.
+        var seen = Plate(f, 0, 0, 0, null);
+        var unseen = Enumerable.Range(1, 5).Select(i => Plate(f, i, i * 190, 0, null)).ToList();
+        foreach (var p in unseen) p.transform.localScale = Vector3.Zero;
+        UIRenderer.instance.Build();
+        var alone = UIRenderer.instance.drawList.calls.Count;
+        Assert.Equal(seen.drawCallCount, alone);
+        Assert.All(unseen, p => Assert.Equal(0, p.drawCallCount));
+        Assert.All(unseen.SelectMany(p => p.widgets), w => Assert.False(w.isVisible));
+
+        unseen[0].transform.localScale = Vector3.One;
+        UIRenderer.instance.Build();
+        Assert.True(UIRenderer.instance.drawList.calls.Count > alone);
+        Assert.All(unseen[0].widgets, w => Assert.True(w.isVisible));
     }
 
     // Plate 1's back covers plate 0's mark: over most of it, or only at one edge, on the next cell of the screen.

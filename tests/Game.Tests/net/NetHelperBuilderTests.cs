@@ -127,7 +127,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqGeneralSoul", NetHelper.reqGeneralSoul, T.ReqHeroGeneralSoul, G, null);
         yield return Reply("reqHeroBreakDown", r => NetHelper.reqHeroBreakDown([7, 9], _ => r()), T.CsheroBreakDownReq, G, new CSHeroBreakDownReq { HeroId = { 7, 9 } });
         yield return Reply("reqHeroSplit", r => NetHelper.reqHeroSplit(7, _ => r()), T.CsheroBreakDownReq, G, new CSHeroBreakDownReq { HeroId = { 7 }, Type = NetHelper.HeroSplitType });
-        yield return Reply("reqExChangeTimes", r => NetHelper.reqExChangeTimes(_ => r()), T.ReqExChangeTimes, G, null);
+        yield return None("reqExChangeTimes", () => NetHelper.reqExChangeTimes(), T.ReqExChangeTimes, G, null);
         yield return Reply("reqDoExChange", r => NetHelper.reqDoExChange(3, _ => r()), T.ReqDoExChange, G, new ReqDoExChange { Poolid = 3 });
         yield return Reply("reqGiftBagInfo", r => NetHelper.reqGiftBagInfo(_ => r()), T.CsgetGiftBagInfo, G, null);
         yield return Reply("reqGiftBagBuy", r => NetHelper.reqGiftBagBuy(2, _ => r()), T.CsgiftBagBuy, G, new CSGiftBagBuy { Gifttype = 2 });

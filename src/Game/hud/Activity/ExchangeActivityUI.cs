@@ -57,11 +57,16 @@ public sealed class ExchangeActivityUI : MenuPanel
         return true;
     }
 
-    void AskTimes() => NetHelper.reqExChangeTimes(reply =>
+    // The answer reaches the player model, which passes it on as a UI event.
+    void AskTimes()
     {
-        if (!ModelNet.CheckError(reply) && reply.GetData<ReqExChangeTimesAck>() is { } ack)
-            ShowTimes(ack);
-    });
+        WhileShown.OnceEvent(Const.UIEvents.EVENT_UPDATE_EXCHANGE_ACT_TIMES, args =>
+        {
+            if (args is ExchangeTimesData times)
+                ShowTimes(times.data);
+        });
+        NetHelper.reqExChangeTimes();
+    }
 
     /// <summary>Takes the realm's answer of the times left: the rows and the activity's dot follow it.</summary>
     public void ShowTimes(ReqExChangeTimesAck ack)

@@ -351,6 +351,10 @@ public sealed partial class MainUI : MenuPanel
         if (Player is { PlayerLevelUped: true })
             Game.World.WorldMenuRestoreManager.Instance.addLastWorldUI(new Game.World.LastWorldUIInfo(Const.Menu.PAGE_LEVEL_UP, null,
                 () => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_LEVEL_UP), null), false);
+        // A function whose announcement was lost (its level-up page went with a scene switch) would stay locked until
+        // the next level: it is announced now.
+        else if (tutorialDone && Player?.FuncOpenData.PeekWaitOpenFunc() is { } waiting && waiting != FunctionType.INVALID)
+            ShowFuncOpen(EventArgs.Empty);
     }
 
     static Tutorial.TutorialSystem? Tutorials => Tutorial.TutorialSystem.Instance;

@@ -345,14 +345,22 @@ public sealed partial class UITipsActive
 
     /// <summary>
     /// The exchange activities: asks how many exchanges each pool has left, then one state per exchange activity
-    /// running now (its index the activity's id), lit while one of its pools can be exchanged.
+    /// running now (its index the activity's id), lit while one of its pools can be exchanged. The answer reaches the
+    /// player model, which passes it on to whoever listens; a refusal passes nothing.
     /// </summary>
-    public void GetExchangeActRedpoint() => NetHelper.reqExChangeTimes(reply =>
+    public void GetExchangeActRedpoint()
     {
-        if (ModelNet.CheckError(reply) || reply.GetData<ReqExChangeTimesAck>() is not { } ack)
-            return;
-        ApplyExchangeTimes(ack);
-    });
+        var menus = MenuManager.Instance;
+        Action<EventArgs>? once = null;
+        once = args =>
+        {
+            menus.unregisteEvent(Const.UIEvents.EVENT_UPDATE_EXCHANGE_ACT_TIMES, once!);
+            if (args is ExchangeTimesData times)
+                ApplyExchangeTimes(times.data);
+        };
+        menus.registerEvent(Const.UIEvents.EVENT_UPDATE_EXCHANGE_ACT_TIMES, once);
+        NetHelper.reqExChangeTimes();
+    }
 
     public void ApplyExchangeTimes(ReqExChangeTimesAck ack)
     {

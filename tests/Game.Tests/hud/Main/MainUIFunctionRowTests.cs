@@ -85,6 +85,29 @@ public sealed class MainUIFunctionRowTests : IDisposable
         Assert.True(weapon.transform.Find("FuncOpenTip")!.gameObject.activeSelf);
     }
 
+    // The level-up page that leads to the announcement went with a scene switch before it was seen: the world's pages
+    // coming back announce the waiting function instead of leaving it locked until the next level.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_function_left_waiting_is_announced_when_the_world_pages_come_back(bool levelUpPending, bool announced)
+    {
+        var announce = f.Page(Const.Menu.PAGE_FUNC_OPEN, holdShow: false);
+        f.Enter(level: 15);
+        var page = f.Show();
+        f.Player.PlayerLevel = 20;
+        f.Player.PlayerLevelUped = levelUpPending;
+        Assert.Equal(FunctionType.WEAPON, f.Player.FuncOpenData.PeekWaitOpenFunc());
+
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_LOAD_WORLD_UI, null);
+        f.Host.StepFrames(5);
+
+        // With a level-up still to show, the level-up page leads to the announcement itself.
+        Assert.Equal(announced, announce.IsShowed);
+        if (announced)
+            Assert.Equal(FunctionType.WEAPON, Assert.IsType<FuncOpenWrapper>(announce.InitialData).Type);
+    }
+
     [Fact]
     public void A_function_marked_new_keeps_its_marker_while_the_rows_show_until_the_player_enters_it_and_the_arena_leaves_it_to_its_guide()
     {
