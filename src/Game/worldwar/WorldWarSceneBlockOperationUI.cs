@@ -66,8 +66,28 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
             MessageBoxUI.Bind(convee, OnClickConveeTeam);
             mConveeList.Add(convee);
         }
+        mTeamBattleInfo = new WorldWarBattleStates(_ =>
+        {
+            if (IsShowed) InitTeamInfo();
+        });
+        mTeamBattleInfo.Listen();
         base._init_();
     }
+
+    public override void _release()
+    {
+        mTeamBattleInfo?.Stop();
+        base._release();
+    }
+
+    WorldWarBattleStates? mTeamBattleInfo;
+
+    /// <summary>The state mark of a troop's row: fighting, hauling a cart, marching or holding.</summary>
+    public string StateIconOf(WorldWarSceneMyForce agent) =>
+        Board is { } board && board.IsFighting(agent.UID) || mTeamBattleInfo?.InBattle(agent.UID) == true ? "WorldWarSceneAgentBattle"
+        : agent.IsCart ? "WorldWarSceneAgentCart"
+        : agent.ForceState == WorldWarSceneForceState.STATE_MOVE || agent.Path.Count > 0 ? "WorldWarSceneAgentMove"
+        : "WorldWarSceneAgentDefence";
 
     public override void _prepare_()
     {
@@ -178,11 +198,11 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
     public void InitTeamInfo()
     {
         var here = Scene?.MyForces.Values.Where(a => a.CurrentBlock == mBlockId).Take(mTeamList.Count).ToList() ?? [];
-        Fill(mTeamList, here, Board?.SelectedAgent ?? 0);
+        Fill(mTeamList, here, Board?.SelectedAgent ?? 0, isNormal: true);
         if (HintLabel) HintLabel!.text = here.Count == 0 ? T("LOC_UI_WORLD_WAR_SCENE_BLOCK_NO_OWN_TEAM") : "";
     }
 
-    static void Fill(List<GameObject> entries, List<WorldWarSceneMyForce> agents, int selected)
+    void Fill(List<GameObject> entries, List<WorldWarSceneMyForce> agents, int selected, bool isNormal)
     {
         for (var i = 0; i < entries.Count; i++)
         {
@@ -196,6 +216,12 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
                     agent.IsLegion ? "" : T("LOC_UI_FONT_SERIF_TEAM_NAME_STRING_" + (agent.LegionIdOrTeamPos + 1).ToString(CultureInfo.InvariantCulture)),
                     agent.Health, agent.HealthMax);
             if (entry.transform.Find("Selected")?.GetComponent<UISprite>() is { } mark) mark.enabled = agent.UID == selected;
+            // The rows of the block's own list that are not chosen are greyed; the call list's rows are all plain.
+            if (entry.transform.Find("StateIcon")?.GetComponent<UISprite>() is { } state)
+            {
+                state.spriteName = StateIconOf(agent);
+                state.color = isNormal && agent.UID != selected ? new Color(0xa0 / 255f, 0xa0 / 255f, 0xa0 / 255f) : Color.white;
+            }
         }
     }
 
@@ -251,7 +277,7 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
             MenuHelper.ShowChatTooFastIndicator(T("LOC_WORLD_WAR_CONVEE_TIP"));
             return;
         }
-        Fill(mConveeList, elsewhere, 0);
+        Fill(mConveeList, elsewhere, 0, isNormal: false);
         if (OperationRoot) OperationRoot!.SetActive(false);
         if (ConveePanel) ConveePanel!.SetActive(true);
     }

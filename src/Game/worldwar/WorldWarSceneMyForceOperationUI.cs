@@ -55,25 +55,21 @@ public sealed class WorldWarSceneMyForceOperationUI : MenuPanel<int?>
             Close();
             Board?.InitAgentMoveParam();
         });
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_WORLD_WAR_SCENE_AGENT_BATTLE_STATE_CHANGE, OnTeamBattleStateChange);
+        mTeamBattleInfo = new WorldWarBattleStates(uid =>
+        {
+            if (IsShowed && uid == mMyForceUid) UpdateUI();
+        });
+        mTeamBattleInfo.Listen();
         base._init_();
     }
 
     public override void _release()
     {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_WORLD_WAR_SCENE_AGENT_BATTLE_STATE_CHANGE, OnTeamBattleStateChange);
+        mTeamBattleInfo?.Stop();
         base._release();
     }
 
-    // Whether each troop's entry shows a fight; heard while the panel is hidden too, so a later showing knows.
-    readonly Dictionary<int, bool> mTeamBattleInfo = [];
-
-    void OnTeamBattleStateChange(EventArgs args)
-    {
-        if (args is not WorldWarSceneAgentData data) return;
-        mTeamBattleInfo[data.Uid] = data.IsInBattle;
-        if (IsShowed && data.Uid == mMyForceUid) UpdateUI();
-    }
+    WorldWarBattleStates? mTeamBattleInfo;
 
     public override void _prepare_()
     {
@@ -143,7 +139,7 @@ public sealed class WorldWarSceneMyForceOperationUI : MenuPanel<int?>
         {
             mTargetPercent = (float)agent.Health / max;
             var moving = agent.Path.Count > 0;
-            SetState(Board.IsFighting(agent.UID) || mTeamBattleInfo.GetValueOrDefault(agent.UID) ? State.Battle
+            SetState(Board.IsFighting(agent.UID) || mTeamBattleInfo?.InBattle(agent.UID) == true ? State.Battle
                 : agent.IsCart ? State.Cart
                 : agent.ForceState == WorldWarSceneForceState.STATE_DEFENCE && !moving ? State.Defence : State.Move);
         }

@@ -250,7 +250,8 @@ public static class WorldWarScenePagesPrefab
         var mark = UIBuild.Sprite(back.gameObject, "Selected", common, "frame_lacquer", width: 408, height: 62, x: 0, y: 0, depth: 6, UISpriteType.Sliced);
         mark.color = UIPalette.Gold;
         mark.fillCenter = false;
-        var label = UIBuild.Label(back.gameObject, "Label", "", size: 22, x: 0, y: 0, width: 380, height: 34, depth: 7, UIPalette.Ink, UIResources.bold);
+        UIBuild.Sprite(back.gameObject, "StateIcon", Game.Guild.War.WarLobbyKit.ItemAtlas, "WorldWarSceneAgentDefence", width: 42, height: 42, x: -170, y: 0, depth: 7);
+        var label = UIBuild.Label(back.gameObject, "Label", "", size: 22, x: 22, y: 0, width: 330, height: 34, depth: 7, UIPalette.Ink, UIResources.bold);
         label.overflowMethod = UILabelOverflow.ShrinkContent;
         return back.gameObject;
     }

@@ -106,6 +106,14 @@ public sealed class CitySearchAndPurchaseEndToEndTests
         int item = (int)quest.QuestData!.Discovery.Item;
         int held = model.Props.Where(p => p.BasePropData?.ID == item).Sum(p => p.Number);
 
+        // The search speaks of the city's stalls, not of the road a search out of the city is made on.
+        var words = ConfigData.DialogDiscoveryQuestDialogCustom.findByFinishedType(ConfigData.DialogDiscoveryQuestDialogTable.Instance, ConfigData.FinishedType.FindItem);
+        var lines = new[] { words?.Get, words?.Start }.Select(list => Game.World.WorldPlayerNew.DiscoveryDialogId(quest, list))
+            .SelectMany(id => ConfigData.DialogDialogTableCustom.findById(ConfigData.DialogDialogTable.Instance, id ?? 0)?.Sentences ?? [])
+            .Select(id => Game.App.Texts.T(ConfigData.DialogSentenceTableCustom.findById(ConfigData.DialogSentenceTable.Instance, id)!.Content)).ToList();
+        Assert.Equal(4, lines.Count);
+        Assert.All(lines, line => Assert.DoesNotContain("road", line, StringComparison.OrdinalIgnoreCase));
+
         var list = MarketList(h, quest);
         var row = list.Rows.First(r => r.QuestUid == quest.UID);
         list.onClickFinishButton(row.FinishButton!);

@@ -104,6 +104,13 @@ public sealed class TutorialWarEndToEndTests
         Assert.Equal((mine.CurrentBlock, mine.UID), (menu.BlockId, controller.SelectedAgent));
         Assert.Equal([menu.MoveBtn!, menu.AttackBtn!], menu.Row);
         Assert.Equal([-60f, 60f], menu.Row.Select(b => b!.transform.localPosition.X));
+        // The troop's row marks it holding; while its entry on the war page shows a fight, the row marks it fighting.
+        var row = menu.TeamRoot!.transform.Find(mine.UID.ToString(System.Globalization.CultureInfo.InvariantCulture))!.Find("StateIcon")!.GetComponent<UISprite>()!;
+        Assert.Equal(("WorldWarSceneAgentDefence", Engine.Color.white), (row.spriteName, row.color));
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_WORLD_WAR_SCENE_AGENT_BATTLE_STATE_CHANGE, new WorldWarSceneAgentData(mine.UID, true));
+        Assert.Equal("WorldWarSceneAgentBattle", row.spriteName);
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_WORLD_WAR_SCENE_AGENT_BATTLE_STATE_CHANGE, new WorldWarSceneAgentData(mine.UID, false));
+        Assert.Equal("WorldWarSceneAgentDefence", row.spriteName);
         Click(menu.MoveBtn);
         Assert.True(controller.IsSelectingTarget);
         h.PumpOrFail(() => !menu.IsShowed, "the menu closed while the destination is chosen");

@@ -6,31 +6,22 @@ namespace Game.Tests.Config;
 /// </summary>
 public sealed class QuestVisitRowsTests
 {
-    static List<Dictionary<string, string>> Rows(string file)
-    {
-        var lines = File.ReadAllLines(Path.Combine(RepoPaths.DefaultData, "default", file + ".txt")).Where(l => l.Length > 0).ToList();
-        var header = lines[0].Split('\t');
-        return lines.Skip(1).Select(l => header.Zip(l.Split('\t')).ToDictionary(p => p.First, p => p.Second)).ToList();
-    }
-
-    static int Int(Dictionary<string, string> row, string column) => int.Parse(row[column], System.Globalization.CultureInfo.InvariantCulture);
-
     [Fact]
     public void Every_title_has_a_mansion_visit_whose_award_grows_with_the_title()
     {
-        var visits = Rows("quest_visit_table");
-        var awards = Rows("award_award_table").ToDictionary(a => a["ID"]);
-        var texts = Rows("localization_english_table").ToDictionary(t => t["ID"], t => t["Text"]);
-        var titles = Rows("title_title_table").Select(t => Int(t, "ID")).Order().ToList();
-        Assert.Equal(titles, visits.Select(v => Int(v, "Title")).Order());
+        var visits = ShippedRows.Of("quest_visit_table");
+        var awards = ShippedRows.Of("award_award_table").ToDictionary(a => a["ID"]);
+        var texts = ShippedRows.Of("localization_english_table").ToDictionary(t => t["ID"], t => t["Text"]);
+        var titles = ShippedRows.Of("title_title_table").Select(t => ShippedRows.Int(t, "ID")).Order().ToList();
+        Assert.Equal(titles, visits.Select(v => ShippedRows.Int(v, "Title")).Order());
         var paid = new List<(int Exp, int Coin)>();
         foreach (var title in titles)
         {
-            var visit = visits.Single(v => Int(v, "Title") == title);
+            var visit = visits.Single(v => ShippedRows.Int(v, "Title") == title);
             Assert.Equal("4", visit["Place"]);
             var award = awards[visit["AwardID"]];
             Assert.True(texts.TryGetValue(award["AwardDesc"], out var desc) && desc.Length > 0, award["AwardDesc"] + " has no text");
-            paid.Add((Int(award, "Exp"), Int(award, "Coin")));
+            paid.Add((ShippedRows.Int(award, "Exp"), ShippedRows.Int(award, "Coin")));
         }
         Assert.All(paid.Zip(paid.Skip(1)), p => Assert.True(p.First.Exp < p.Second.Exp && p.First.Coin < p.Second.Coin, $"{p.First} then {p.Second}"));
     }

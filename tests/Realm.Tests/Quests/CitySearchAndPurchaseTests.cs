@@ -103,6 +103,8 @@ public sealed class CitySearchAndPurchaseTests : IAsyncLifetime
         Assert.Equal(QuestState.NotAcceptQuest, (await Info(game, purchase.Uid)).State);
 
         Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqAcceptQuest, new ReqAcceptQuest { QuestId = purchase.Uid })).Header.Error);
+        // Taken, it asks to hold its goods on top of the one bought before.
+        Assert.Equal(asked.Target + 1, (await Info(game, purchase.Uid)).Data.Purchase.Target);
         var submit = new ReqSubmitQuest { QuestId = purchase.Uid };
         // The lord's claim alone does not hand it in.
         Assert.Equal((uint)ErrorCode.QuestStateError, (await game.SendAsync((uint)Type.ReqSubmitQuest, submit)).Header.Error);
@@ -117,6 +119,6 @@ public sealed class CitySearchAndPurchaseTests : IAsyncLifetime
         Assert.Equal((uint)ErrorCode.QuestStateError, (await game.SendAsync((uint)Type.ReqSubmitQuest, submit)).Header.Error);
         // It pays as the title's collection does: 200 coin; the goods bought stay the lord's.
         Assert.Equal(coin + 200, f.Store.Edit(f.Player.RoleId, s => s.Profile.Coin));
-        Assert.True(Held(asked.Item) >= asked.Target);
+        Assert.Equal(asked.Target + 1, Held(asked.Item));
     }
 }

@@ -301,6 +301,15 @@ public sealed class WarBoardWindowTests : IDisposable
         static bool Ink(Color32 c) => c.r < 70 && c.g < 70 && c.b < 70;
         Assert.True(ShotRegions.Counter(agentShot)(at.X, at.Y + 120, 500, 160, Ink) > 12000, "the troop's panel is not drawn over it");
         MenuManager.Instance.hidePage(WorldWarSceneMyForceOperationUI.PAGE_NAME, null, true);
+        // The block's menu lists the troop standing there with the mark of what it does.
+        board.TapBlock(world, board.Layout.GetBlockById(mine.CurrentBlock)!);
+        var menu = (WorldWarSceneBlockOperationUI)WindowWait.Shown(host, WorldWarSceneBlockOperationUI.PAGE_NAME);
+        WindowWait.For(host, 0.8);
+        host.TakeScreenshot(session.ShotPath("WAR_BOARD_BLOCK_MENU_SHOT", "war-board-block-menu.png"));
+        host.RunFrame();
+        Assert.Equal("WorldWarSceneAgentDefence", menu.TeamRoot!.transform.Find(mine.UID.ToString(System.Globalization.CultureInfo.InvariantCulture))!.Find("StateIcon")!.GetComponent<Engine.UI.UISprite>()!.spriteName);
+        MenuManager.Instance.hidePage(WorldWarSceneBlockOperationUI.PAGE_NAME, null, true);
+        WindowWait.For(host, 0.3);
         var infoShot = session.ShotPath("WAR_BOARD_BLOCK_INFO_SHOT", "war-board-block-info.png");
         MenuManager.Instance.showPage(WorldWarSceneBlockInfoUI.PAGE_NAME, new WorldWarAttackBlockDataWrapper(mine.CurrentBlock, -1, 0), null, true);
         WindowWait.Shown(host, WorldWarSceneBlockInfoUI.PAGE_NAME);

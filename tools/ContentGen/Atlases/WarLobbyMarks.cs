@@ -44,6 +44,11 @@ public static class WarLobbyMarks
         yield return new SpriteDef("WorldWarAgentState_Move", 48, 48, c => StateDisc(c, Rgba.Hex(0x2F6FB0), ChevronGlyph));
         yield return new SpriteDef("WorldWarAgentState_Provisions", 48, 48, c => StateDisc(c, Bronze, SackGlyph));
         yield return new SpriteDef("WorldWarAgentState_Soldiers", 48, 48, c => StateDisc(c, Rgba.Hex(0x7D3E8C), HelmetGlyph));
+        // The same states as the block menu's troop rows mark them, with the cart that hauls provisions.
+        yield return new SpriteDef("WorldWarSceneAgentDefence", 48, 48, c => StateDisc(c, Azure, ShieldGlyph));
+        yield return new SpriteDef("WorldWarSceneAgentBattle", 48, 48, c => StateDisc(c, LacquerBright, SwordsGlyph));
+        yield return new SpriteDef("WorldWarSceneAgentMove", 48, 48, c => StateDisc(c, Rgba.Hex(0x2F6FB0), ChevronGlyph));
+        yield return new SpriteDef("WorldWarSceneAgentCart", 48, 48, c => StateDisc(c, Bronze, WheelGlyph));
         // A fight's outcome over a troop's entry: a gold ribbon with laurels for a win, a torn grey one with a broken
         // blade for a defeat.
         yield return new SpriteDef("WorldWarAgentWin", 200, 64, c => OutcomeRibbon(c, Gold, win: true));
@@ -99,6 +104,14 @@ public static class WarLobbyMarks
         c.Fill((x, y) => Sdf.Circle(x, y, 24, 28, 9.5f), Parchment);
         c.Fill((x, y) => Sdf.Polygon(x, y, [new Vector2(19, 20), new(29, 20), new(32, 12), new(16, 12)]), Parchment);
         c.Fill((x, y) => Sdf.Segment(x, y, 18, 19, 30, 19, 1.2f), BronzeDeep);
+    }
+
+    // A cart's spoked wheel under its bed.
+    static void WheelGlyph(Cell c)
+    {
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 24, 17, 12, 3, 1), Parchment);
+        c.Fill((x, y) => Sdf.Stroke(Sdf.Circle(x, y, 24, 29, 8), 1.6f), Parchment);
+        c.Fill((x, y) => MathF.Min(Sdf.Segment(x, y, 16, 29, 32, 29, 1f), Sdf.Segment(x, y, 24, 21, 24, 37, 1f)), Parchment);
     }
 
     // A soldier's helmet with a plume: men come to the troop.

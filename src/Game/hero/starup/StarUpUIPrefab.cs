@@ -19,14 +19,17 @@ public static class StarUpUIPrefab
         box.transform.localPosition = new System.Numerics.Vector3(190, 0, 0);
         card.TitleNameObj = UIBuild.Label(box, "TitleNameObj", T("LOC_UI_ADVANCEPROPERTYINFO_TITLE"), size: 40, x: 0, y: 260, width: 600, height: 56, depth: 3, UIPalette.Lacquer, UIResources.bold).gameObject;
         card.TitleEffect = UIBuild.Sprite(box, "TitleEffect", common, "glow", width: 520, height: 90, x: 0, y: 260, depth: 2).gameObject;
+        // The figures stand on ink: the property names come in pale gold and the gains in bright green, which read on
+        // a dark ground and not on parchment.
+        UIBuild.Sprite(box, "Ink", common, "panel_ink", width: 700, height: 500, x: 0, y: -40, depth: 2, UISpriteType.Sliced);
         var info = UIBuild.Child(box, "BaseInfoObj", 0, 140);
         card.BaseInfoObj = info;
         card.BasePropertyEffect = UIBuild.Sprite(info, "BasePropertyEffect", common, "divider", width: 600, height: 8, x: 0, y: -100, depth: 3, UISpriteType.Sliced).gameObject;
         (UILabel, UILabel) Row(string name, float y)
         {
-            var before = UIBuild.Label(info, name, "", size: 28, x: -150, y: y, width: 300, height: 40, depth: 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
-            var up = UIBuild.Label(info, name + "UpNumber", "", size: 28, x: 170, y: y, width: 300, height: 40, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-            UIBuild.Label(info, name + "Arrow", "\u2192", size: 28, x: 0, y: y, width: 40, height: 40, depth: 3, UIPalette.Bronze, UIResources.bold);
+            var before = UIBuild.Label(info, name, "", size: 28, x: -150, y: y, width: 300, height: 40, depth: 3, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
+            var up = UIBuild.Label(info, name + "UpNumber", "", size: 28, x: 170, y: y, width: 300, height: 40, depth: 3, UIPalette.Parchment, UIResources.bold, UITextAlignment.Left);
+            UIBuild.Label(info, name + "Arrow", "\u2192", size: 28, x: 0, y: y, width: 40, height: 40, depth: 3, UIPalette.Gold, UIResources.bold);
             return (before, up);
         }
         (card.QiXueLabel, card.QiXueUpNumberLabel) = Row("QiXue", 40);
@@ -35,14 +38,14 @@ public static class StarUpUIPrefab
 
         var skill = UIBuild.Child(box, "SkillInfoObj", 0, -130);
         card.SkillInfoObj = skill;
-        card.SkillTitleEffect = UIBuild.Label(skill, "SkillTitle", T("LOC_UI_ADVANCEPROPERTYINFO_NEW_SKILL"), size: 26, x: 0, y: 70, width: 400, height: 36, depth: 3, UIPalette.Jade, UIResources.bold).gameObject;
+        card.SkillTitleEffect = UIBuild.Label(skill, "SkillTitle", T("LOC_UI_ADVANCEPROPERTYINFO_NEW_SKILL"), size: 26, x: 0, y: 70, width: 400, height: 36, depth: 3, UIPalette.JadePale, UIResources.bold).gameObject;
         card.SkillIconEffect = UIBuild.Sprite(skill, "SkillIconEffect", common, "ring", width: 110, height: 110, x: -250, y: -10, depth: 3).gameObject;
         card.SkillIcon = UIBuild.Sprite(skill, "SkillIcon", common, "circle", width: 92, height: 92, x: -250, y: -10, depth: 4);
         card.SkillGlyph = UIBuild.Label(skill, "SkillGlyph", "", size: 44, x: -250, y: -10, width: 80, height: 60, depth: 5, UIPalette.Ink, UIResources.bold);
-        card.SkillName = UIBuild.Label(skill, "SkillName", "", size: 26, x: 60, y: 25, width: 520, height: 36, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        card.SkillLevel = UIBuild.Label(skill, "SkillLevel", "", size: 22, x: -50, y: -15, width: 300, height: 32, depth: 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
-        card.SkillNuQi = UIBuild.Label(skill, "SkillNuQi", "", size: 22, x: 200, y: -15, width: 200, height: 32, depth: 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
-        card.SkillDesc = UIBuild.Label(skill, "SkillDesc", "", size: 22, x: 60, y: -65, width: 520, height: 60, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        card.SkillName = UIBuild.Label(skill, "SkillName", "", size: 26, x: 60, y: 25, width: 520, height: 36, depth: 3, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        card.SkillLevel = UIBuild.Label(skill, "SkillLevel", "", size: 22, x: -50, y: -15, width: 300, height: 32, depth: 3, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
+        card.SkillNuQi = UIBuild.Label(skill, "SkillNuQi", "", size: 22, x: 200, y: -15, width: 200, height: 32, depth: 3, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
+        card.SkillDesc = UIBuild.Label(skill, "SkillDesc", "", size: 22, x: 60, y: -65, width: 520, height: 60, depth: 3, UIPalette.ParchmentDeep, UIResources.regular, UITextAlignment.Left);
         card.SkillDesc.overflowMethod = UILabelOverflow.ShrinkContent;
         var anim = layer.AddComponent<UIAnimation>();
         const string path = "Box/SkillInfoObj";
@@ -73,7 +76,7 @@ public static class StarUpUIPrefab
             .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep).gameObject;
         sfx.SfxAboveWuShuang = UIBuild.Label(layer, "SfxAboveWuShuang", T("LOC_UI_COMMON_AWAKEN_LEVEL_2"), size: 34, x: -500, y: 190, width: 320, height: 50, depth: 7, UIPalette.Gold, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep).gameObject;
-        sfx.CloseTip = UIBuild.Label(layer, "CloseTip", T("LOC_UI_ADVANCEPROPERTYINFO_CLOSE"), size: 24, x: 0, y: -340, width: 700, height: 34, depth: 6, UIPalette.Parchment, UIResources.regular).gameObject;
+        sfx.CloseTip = UIBuild.Label(layer, "CloseTip", T("LOC_UI_ADVANCEPROPERTYINFO_CLOSE"), size: 24, x: 190, y: -262, width: 700, height: 34, depth: 6, UIPalette.Parchment, UIResources.regular).gameObject;
         sfx.PropertyInfoEffect = BuildAdvance(layer, veil.gameObject, common, T);
         page.AdvanceInfo = sfx.PropertyInfoEffect;
         layer.SetActive(false);

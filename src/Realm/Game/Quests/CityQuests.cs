@@ -42,6 +42,8 @@ internal sealed class CityQuests
     public const uint Market = 1, Farmland = 2, Barrack = 3, Street = 5;
     /// <summary>The shop of the city the lord stands in, whose goods a purchase asks for.</summary>
     public const int CityShop = 1;
+    /// <summary>The entry of the search dialogue lists that a search in a city speaks.</summary>
+    public const uint CitySearchDialog = 2;
     // Goods whose award type is an item of the bag.
     const uint GoodsOfItem = 1;
     static readonly uint[] Buildings = [Market, Farmland, Barrack, Street];
@@ -204,6 +206,8 @@ internal sealed class CityQuests
             int d = mDiscoveries.Find(Discovery_.Title, (int)profile.Title) is var dr and >= 0 ? dr : 0;
             // The row names where in a city a search may be made; those without a quest list give way to the market.
             var places = mDiscoveries.Ints(d, Discovery_.Place).Select(p => (uint)p).Where(Buildings.Contains).DefaultIfEmpty(Market).ToList();
+            // A search in a city has its own words, after the two of a search on the road.
+            quest.Data.Dialog = CitySearchDialog;
             quest.Data.Discovery = new QuestDiscovery
             {
                 Title = (uint)mDiscoveries.Int(d, Discovery_.Title), City = city, Place = places[round % places.Count],
@@ -365,6 +369,10 @@ internal sealed class CityQuests
         var error = CityQuestMachine.Step(quest, request, IsMilitary(quest.Type), purse);
         if (error != ErrorCode.NoError)
             return new Result(error);
+        // A purchase offered asks for a number of goods; taken, it asks to hold that many more than the lord holds
+        // now, so that only buying them finishes it and its progress (what the bag holds) reads true.
+        if (request == QuestRequest.Accept && quest.Data.Purchase is { } purchase)
+            purchase.Target += (uint)bag.Items.Where(i => i.Id == purchase.Item).Sum(i => i.Num);
 
         var changed = new List<ItemInfo>();
         void Take(Func<ItemInfo, bool> which, int count)

@@ -1,0 +1,50 @@
+using Engine.UI;
+using Game.Hero;
+using Game.UI;
+using NetMsg;
+using Onlineproto;
+
+namespace Window.Tests.Pages;
+
+/// <summary>The star-up's result card in the window: its pale-gold names and green gains stand on ink, and the tap hint inside the card.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class StarUpResultWindowTests
+{
+    [WindowFact]
+    public void The_result_card_shows_its_figures_on_a_dark_ground_with_the_tap_hint_inside_it()
+    {
+        using var session = new PageWindowSession("star-up result", b => { HeroPages.Register(b); Game.Items.ItemPages.Register(b); });
+        var host = session.Host;
+        var shot = session.ShotPath("STAR_UP_RESULT_SHOT", "star-up-result.png");
+        var raised = ConfigData.HeroHeroTable.Instance.row(0);
+        session.Model.setData(new sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 40, Force = 2, Coin = 500000 },
+            Heroes = new HeroAck { Heros = { new HeroInfo { Udid = 1, Id = (uint)raised.ID, Level = 20, StarLevel = 1 } } },
+        });
+        MenuManager.Instance.showPage(StarUpUI.PAGE_NAME, (long?)1, null, true);
+        var star = (StarUpUI)WindowWait.Shown(host, StarUpUI.PAGE_NAME);
+        var card = star.AdvanceInfo!;
+        card.transform.parent!.gameObject.SetActive(true);
+        card.InitData(session.Model.GetHeroByUid(1)!, 28, 4, 3, null, false);
+        WindowWait.For(host, 0.3);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+
+        var count = ShotRegions.Counter(shot);
+        var root = star.transform;
+        // Around each property name the ground is dark, so that its pale gold reads.
+        foreach (var label in new[] { card.QiXueLabel!, card.GongJiLabel!, card.BingLiLabel! })
+        {
+            var at = root.InverseTransformPoint(label.transform.position);
+            int all = count(at.X, at.Y, 260, 30, _ => true);
+            int dark = count(at.X, at.Y, 260, 30, c => c.r + c.g + c.b < 200);
+            Assert.True(dark > all / 2, $"{label.name}: {dark} of {all} pixels dark");
+        }
+        // The tap hint stands inside the card's box, above the page's own button.
+        var tip = card.transform.parent!.Find("CloseTip")!;
+        var box = card.transform.Find("Box")!.GetComponentInChildren<UISprite>()!;
+        float tipY = root.InverseTransformPoint(tip.position).Y, boxBottom = root.InverseTransformPoint(box.transform.position).Y - box.height / 2f;
+        Assert.True(tipY > boxBottom + 20, $"the hint at {tipY}, the card's bottom at {boxBottom}");
+    }
+}
