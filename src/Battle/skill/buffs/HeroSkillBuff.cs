@@ -145,6 +145,8 @@ public abstract class HeroSkillBuff : IHeroSkillBuff
     /// </summary>
     public void Reserve(int copies, int unitsOfLegion)
     {
+        // The template evaluates its value at each cast too.
+        mValueContext ??= new SkillBuffExpressionData(0);
         mSpare ??= new List<HeroSkillBuff>(copies);
         mSpare.EnsureCapacity(copies);
         while (mSpare.Count < copies)
