@@ -8,7 +8,8 @@ namespace EndToEnd.Tests.City;
 
 /// <summary>
 /// Going from the quest board to where a quest is done: the city hall is asked to switch to its entry panel and, at
-/// once, to close; it closes whole, and no entry panel is left on screen without the hall around it.
+/// once, to close; it closes whole, and no entry panel is left on screen without the hall around it. Back in the
+/// city's view, a taken quest's shortcut card flies to its building and opens the building's page.
 /// </summary>
 [Collection(LoginCollection.Name)]
 public sealed class CityHallLeaveEndToEndTests
@@ -28,5 +29,29 @@ public sealed class CityHallLeaveEndToEndTests
         Assert.False(Shown(CityCityHallEntryUI.PAGE_NAME));
         Assert.False(Shown(CityCityHallQuestUI.PAGE_NAME));
         Assert.Null(hall.CurrentSubPanel);
+    }
+
+    [Fact]
+    public async Task In_the_city_a_quest_shortcut_leads_to_its_building()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        using var session = QuestBoardRoad.Enter(h);
+        QuestBoardRoad.Give(h, session, [new NetMsg.ItemInfo { Uid = 77101, Id = 141, Num = 2 }]);
+        Game.Net.NetHelper.reqQuestList();
+        h.PumpOrFail(() => session.Model.ReqQuest && session.Model.Quest.Any(q => q.QuestType == NetMsg.QuestType.ConstructAgriculture), "the board's offers");
+        var (_, board) = QuestBoardRoad.OpenBoard(h, session);
+        var card = board.QuestCards.First(c => session.Model.GetQuestByUid(c.QuestUid)?.QuestType == NetMsg.QuestType.ConstructAgriculture);
+        var quest = session.Model.GetQuestByUid(card.QuestUid)!;
+        card.OnClickAccept();
+        h.PumpOrFail(() => quest.QuestState == NetMsg.QuestState.AcceptQuest && Shown(CityCityHallQuestUI.PAGE_NAME) && QuestBoardRoad.Idle(), "the accepted quest");
+        // Back in the city's view, the quest's shortcut flies to the farmland and opens its page.
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CITY_HALL_BACK, null);
+        h.PumpOrFail(() => !Shown(CityCityHallUI.PAGE_NAME) && Game.City.Scene.CityController.Instance is { IsMoving: false } && QuestBoardRoad.Idle(), "the city's view");
+        if (!Shown(Game.Quest.QuestShortcutUI.PAGE_NAME)) MenuManager.Instance.showPage(Game.Quest.QuestShortcutUI.PAGE_NAME, null, null, false);
+        h.PumpOrFail(() => Shown(Game.Quest.QuestShortcutUI.PAGE_NAME), "the quest shortcut");
+        var drum = Page<Game.Quest.QuestShortcutUI>(Game.Quest.QuestShortcutUI.PAGE_NAME);
+        h.PumpOrFail(() => drum.Quests.OfType<Game.Quest.QuestShortcutItemQuest>().Any(c => c.QuestId == quest.UID), "the quest's shortcut card");
+        drum.Quests.OfType<Game.Quest.QuestShortcutItemQuest>().First(c => c.QuestId == quest.UID).OnClickQuestButton(null);
+        h.PumpOrFail(() => Shown(Const.GetBuildingMenuName(ConfigData.CityBuildingType.FARMLAND)), "the farmland's page");
     }
 }
