@@ -54,4 +54,30 @@ public sealed class CityHallLeaveEndToEndTests
         drum.Quests.OfType<Game.Quest.QuestShortcutItemQuest>().First(c => c.QuestId == quest.UID).OnClickQuestButton(null);
         h.PumpOrFail(() => Shown(Const.GetBuildingMenuName(ConfigData.CityBuildingType.FARMLAND)), "the farmland's page");
     }
+
+    [Fact]
+    public async Task A_taken_quest_s_go_on_the_board_leads_to_its_building()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        using var session = QuestBoardRoad.Enter(h, Game.Hud.MainUIPrefab.Register);
+        QuestBoardRoad.Give(h, session, [new NetMsg.ItemInfo { Uid = 77101, Id = 141, Num = 2 }]);
+        Game.Net.NetHelper.reqQuestList();
+        h.PumpOrFail(() => session.Model.ReqQuest && session.Model.Quest.Any(q => q.QuestType == NetMsg.QuestType.ConstructAgriculture), "the board's offers");
+        var (_, board) = QuestBoardRoad.OpenBoard(h, session);
+        var card = board.QuestCards.First(c => session.Model.GetQuestByUid(c.QuestUid)?.QuestType == NetMsg.QuestType.ConstructAgriculture);
+        var quest = session.Model.GetQuestByUid(card.QuestUid)!;
+        card.OnClickAccept();
+        h.PumpOrFail(() => quest.QuestState == NetMsg.QuestState.AcceptQuest && Shown(CityCityHallQuestUI.PAGE_NAME) && QuestBoardRoad.Idle(), "the accepted quest");
+        // The main screen and its quest shortcut stay up in a city, as the world's pages do.
+        MenuManager.Instance.showPage(Const.Menu.PAGE_MAIN, null, null, false);
+        MenuManager.Instance.showPage(Game.Quest.QuestShortcutUI.PAGE_NAME, null, null, false);
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_MAIN) && Shown(Game.Quest.QuestShortcutUI.PAGE_NAME), "the main screen and the quest shortcut");
+        int back = 0;
+        Game.World.WorldEventCenter.Instance.ListenToEvent(Game.World.WorldEventType.WORLD_EVENT_BACK_TO_CITY, _ => back++);
+        // Go on the card: the hall closes, the camera flies back to the city's view, and the quest goes on to its building.
+        card.OnClickExecute();
+        h.PumpOrFail(() => back > 0, "back in the city's view");
+        h.PumpOrFail(() => Shown(Const.GetBuildingMenuName(ConfigData.CityBuildingType.FARMLAND)), "the farmland's page after the card's go; pages: "
+            + string.Join(", ", MenuManager.Instance.ShownPageNames));
+    }
 }

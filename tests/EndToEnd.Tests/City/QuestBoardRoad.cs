@@ -25,10 +25,10 @@ internal static class QuestBoardRoad
     public static bool Idle() => !Shown(Const.Menu.PAGE_WAITING);
 
     /// <summary>A session with the pages the city hall and its quests open.</summary>
-    public static PageSession Enter(LoginHarness h)
+    public static PageSession Enter(LoginHarness h, params Action<RegisteredPageBundles>[] more)
     {
-        var session = PageSession.Enter(h, CityPages.Register, QuestPages.Register, Game.Items.ItemPages.Register, FeastPages.Register,
-            ShopPagesPrefab.Register, RosterPages.Register, DialogUIPrefab.Register);
+        var session = PageSession.Enter(h, [CityPages.Register, QuestPages.Register, Game.Items.ItemPages.Register, FeastPages.Register,
+            ShopPagesPrefab.Register, RosterPages.Register, DialogUIPrefab.Register, .. more]);
         WorldMenuSwitchManager.Initialize();
         return session;
     }
