@@ -107,6 +107,7 @@ public sealed class CityController : GoSingleton<CityController>
 
     void Fly(Vector3 position, Quaternion rotation, Action? onArrive)
     {
+        mFlightNumber++;
         if (mCityCamera == null)
         {
             onArrive?.Invoke();
@@ -117,13 +118,36 @@ public sealed class CityController : GoSingleton<CityController>
         mFlightEnd = onArrive;
     }
 
-    // The camera is released by a timer on real time, as long as the flight itself.
-    void ReleaseAfterFlight(Vector3 target) => Game.UI.Timer.Instance.once(FlightSeconds, () =>
+    // Counts the flights, so that the release of one that a newer flight followed lets the newer one be.
+    int mFlightNumber;
+
+    // The camera is released by a timer on real time, as long as the flight itself, unless another flight began since.
+    void ReleaseAfterFlight(Vector3 target)
+    {
+        int flight = mFlightNumber;
+        Game.UI.Timer.Instance.once(FlightSeconds, () =>
+        {
+            if (flight == mFlightNumber) Release(target);
+        });
+    }
+
+    void Release(Vector3 target)
     {
         mIsMoving = false;
         mTargetPosition = target;
         HideBlocker();
-    });
+    }
+
+    // A flight that ends in a world event lets the camera go first: a listener may fly on at once (to a building from
+    // the city's view), which a camera still counted as moving would refuse. The blocker stays up for such a flight.
+    Action ArriveThen(Vector3 target, Action raise) => () =>
+    {
+        int flight = mFlightNumber;
+        mIsMoving = false;
+        mTargetPosition = target;
+        raise();
+        if (flight == mFlightNumber) Release(target);
+    };
 
     /// <summary>The flight into the city, to its home pose.</summary>
     public void EnterCity()
@@ -136,7 +160,7 @@ public sealed class CityController : GoSingleton<CityController>
             mPosition = Vec(row.EndPosition);
             mRotation = Vec(row.EndRotation);
         }
-        Fly(mPosition, Engine.QuaternionEuler.FromEuler(mRotation), OnEnterCity);
+        Fly(mPosition, Engine.QuaternionEuler.FromEuler(mRotation), ArriveThen(mPosition, OnEnterCity));
         ReleaseAfterFlight(mPosition);
         PlayBanquetSfx();
     }
@@ -174,7 +198,7 @@ public sealed class CityController : GoSingleton<CityController>
         mIsMoving = true;
         ShowBlocker();
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_UPDATE_CITY_BTN, null);
-        Fly(mPosition, Engine.QuaternionEuler.FromEuler(mRotation), OnBackToCity);
+        Fly(mPosition, Engine.QuaternionEuler.FromEuler(mRotation), ArriveThen(mPosition, OnBackToCity));
         ReleaseAfterFlight(mPosition);
         SoundGroups.Play(SOUND_STEP, 1f);
         PlayBanquetSfx();
