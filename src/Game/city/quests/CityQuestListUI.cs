@@ -106,7 +106,7 @@ public sealed class CityQuestListUI : MenuPanel<CityBuildingType?>
                 break;
             default:
                 MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-                MenuHelper.ShowFeaturePage(Const.Menu.PAGE_CITY_CONSTRUCT, quest);
+                MenuManager.Instance.showPage(Const.Menu.PAGE_CITY_CONSTRUCT, quest, null, true);
                 break;
         }
     }
@@ -144,7 +144,7 @@ public sealed class CityQuestListUI : MenuPanel<CityBuildingType?>
             switch (found?.Type)
             {
                 case NetMsg.QuestDiscoveryFinishedType.FindHero:
-                    MenuHelper.ShowFeaturePage(Const.Menu.PAGE_DISCOVERY_HERO, quest.UID);
+                    MenuManager.Instance.showPage(Const.Menu.PAGE_DISCOVERY_HERO, quest.UID, null, true);
                     break;
                 case NetMsg.QuestDiscoveryFinishedType.FindItem:
                     MenuHelper.ShowAwardPage(new NetMsg.Award { Items = { new NetMsg.AwardItem { Type = (uint)AwardItemType.ITEM, Id = found.Item, Num = 1 } } },

@@ -156,11 +156,11 @@ public sealed partial class MainUIGoal : UIComponentBase
     public void AdjustCamp(CityBuildingType building) => Open(Const.GetBuildingMenuName(building));
 
     void EnterCamp(Action? then) =>
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_CAMP, null, ret =>
+        Menus.showPage(Const.Menu.PAGE_CAMP, null, ret =>
         {
             if (ret == ActionResultType.SUCCESS)
                 then?.Invoke();
-        });
+        }, true);
 
     void Biography(string buttonEvent, GoalType kind)
     {
