@@ -20,7 +20,8 @@ public sealed class CampPageRoadsWindowTests
         using var session = new PageWindowSession("Camp roads", Client.ClientPages.Register, (type, _) => asked.Enqueue(type), prepare: Game.Boot.PlatformBridge.Initialize);
         var registered = PageRoadWalk.WorldScreen(session);
         var model = session.Model;
-        // The camp's buildings as the realm answers the camp's question for them: each can be upgraded or gathered from.
+        // The camp's buildings as the realm answers the camp's question for them: each can be upgraded or gathered from,
+        // and the barracks stand idle, ready to train.
         void Know() => model.onCampStateAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCampState, new CampStateAck
         {
             States =
@@ -28,7 +29,7 @@ public sealed class CampPageRoadsWindowTests
                 new CampState { Type = CampType.BaseCamp, Level = 3 },
                 new CampState { Type = CampType.MarketCamp, Level = 2, OutputData = 260 },
                 new CampState { Type = CampType.FarmlandCamp, Level = 2, OutputData = 180 },
-                new CampState { Type = CampType.BarrackCamp, Level = 2, OutputData = 300 },
+                new CampState { Type = CampType.BarrackCamp, Level = 2 },
                 new CampState { Type = CampType.ArmoryCamp, Level = 1 },
             },
         }));
@@ -45,13 +46,7 @@ public sealed class CampPageRoadsWindowTests
             // The camp's close button leads back to the world, whose pages the world's walk reaches.
             skip: step => step.Page == CampUI.PAGE_NAME && step.Widget.EndsWith("CloseButton", StringComparison.Ordinal),
             distinct: path => path.Contains("Camp", StringComparison.Ordinal) || path.Contains("Infantry", StringComparison.Ordinal));
-        var camp = new RoadStep(Const.Menu.PAGE_MAIN, "_Content/NewCampBtn");
-        var before = walk.Shown().ToHashSet(StringComparer.Ordinal);
-        Assert.True(PageRoadWalk.Click(camp), "the main page shows no camp button");
-        walk.Until(() => MenuManager.Instance.isPageShowed(CampUI.PAGE_NAME), 30);
-        walk.Settle(1.0);
-        Assert.True(MenuManager.Instance.isPageShowed(CampUI.PAGE_NAME), "the camp button did not bring the camp");
-        walk.Start([camp], walk.Shown().Where(p => !before.Contains(p) && !PageRoadWalk.Passing.Contains(p)).ToList());
+        Assert.True(walk.EnterBy(new RoadStep(Const.Menu.PAGE_MAIN, "_Content/NewCampBtn"), CampUI.PAGE_NAME), "the main page's camp button did not bring the camp");
         walk.Run(240);
         walk.Write(session.ShotPath("CAMP_ROADS_LIST", "camp-roads.txt"));
         PageRoads.AssertWalked(PageRoads.Walk.Camp, walk, registered);

@@ -62,13 +62,8 @@ public sealed class CityPageRoadsWindowTests
                 if (CityController.Instance is { } city && city.CityCamera is { } camera && System.Numerics.Vector3.Distance(camera.transform.position, city.HomePosition) > 0.5f)
                     city.BackToCity();
             });
-        var home = new RoadStep(Const.Menu.PAGE_MAIN, "_Content/GoHomeButton");
-        var before = walk.Shown().ToHashSet(StringComparer.Ordinal);
-        Assert.True(PageRoadWalk.Click(home), "the main page shows no home button");
-        walk.Until(() => MenuManager.Instance.isPageShowed(CityUI.PAGE_NAME) && CityController.Instance is { IsMoving: false }, 30);
-        walk.Settle(1.0);
-        Assert.True(MenuManager.Instance.isPageShowed(CityUI.PAGE_NAME), "the home button did not bring the city");
-        walk.Start([home], walk.Shown().Where(p => !before.Contains(p) && !PageRoadWalk.Passing.Contains(p)).ToList());
+        Assert.True(walk.EnterBy(new RoadStep(Const.Menu.PAGE_MAIN, "_Content/GoHomeButton"), CityUI.PAGE_NAME, () => CityController.Instance is { IsMoving: false }),
+            "the main page's home button did not bring the city");
         walk.Run(240);
         walk.Write(session.ShotPath("CITY_ROADS_LIST", "city-roads.txt"));
         Console.WriteLine("asked: " + string.Join(", ", seen));

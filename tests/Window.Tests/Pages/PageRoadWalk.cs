@@ -80,6 +80,22 @@ internal sealed class PageRoadWalk
 
     List<string> mExplore = [];
 
+    /// <summary>
+    /// Clicks a widget of a shown page that leads into a scene of its own, waits for the scene's page, and starts the
+    /// walk on the pages the click brought (the pages shown before stay, unexplored). False when the page did not come.
+    /// </summary>
+    public bool EnterBy(RoadStep step, string page, Func<bool>? arrived = null)
+    {
+        var before = Shown().ToHashSet(StringComparer.Ordinal);
+        if (!Click(step) || !Until(() => MenuManager.Instance.isPageShowed(page) && arrived?.Invoke() != false, 30))
+            return false;
+        Settle(1.0);
+        Start([step], Shown().Where(p => !before.Contains(p) && !Passing.Contains(p)).ToList());
+        foreach (var shown in mExplore)
+            LookForPlaceholders(shown);
+        return true;
+    }
+
     /// <summary>Walks until every reached page was explored or the seconds have passed.</summary>
     public void Run(double seconds)
     {
@@ -94,9 +110,15 @@ internal sealed class PageRoadWalk
             if (!Reopen(road, page))
                 continue;
             var explored = new HashSet<string>(StringComparer.Ordinal);
+            var seen = new HashSet<string>(StringComparer.Ordinal);
             for (int guard = 0; guard < 80; guard++)
             {
-                var next = Clickables(page).FirstOrDefault(c => !explored.Contains(Shape(c.path)) && !mSkip(new RoadStep(page, c.path)));
+                var open = Clickables(page).Where(c => !explored.Contains(Shape(c.path)) && !mSkip(new RoadStep(page, c.path))).ToList();
+                // What the last click brought out on the page (a building's own buttons once it is chosen) goes first.
+                var next = open.FirstOrDefault(c => !seen.Contains(c.path));
+                if (next.go is null || guard == 0)
+                    next = open.FirstOrDefault();
+                seen.UnionWith(Clickables(page).Select(c => c.path));
                 if (next.go is null)
                     break;
                 explored.Add(Shape(next.path));
@@ -115,6 +137,8 @@ internal sealed class PageRoadWalk
                 Settle(mClickSeconds);
                 var openedNow = Shown().Where(p => !before.Contains(p)).ToList();
                 Clicked.Add(page + "\t" + next.path + "\t" + string.Join(", ", openedNow));
+                foreach (var opened in openedNow)
+                    LookForPlaceholders(opened);
                 foreach (var opened in openedNow)
                 {
                     if (!Roads.ContainsKey(opened))
@@ -139,6 +163,21 @@ internal sealed class PageRoadWalk
             }
         }
         Seconds = clock.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>Texts of opened pages that show a text key in place of its text, by page and widget.</summary>
+    public SortedSet<string> Placeholders { get; } = new(StringComparer.Ordinal);
+
+    static readonly System.Text.RegularExpressions.Regex TextKey = new(@"\bLOC_[A-Z0-9_]{3,}", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+
+    // A key that no text row holds comes out as the key itself: the player reads "LOC_UI_...".
+    void LookForPlaceholders(string page)
+    {
+        if (MenuManager.Instance.GetRegisteredPage(page) is not { } panel)
+            return;
+        foreach (var label in panel.GetComponentsInChildren<UILabel>(false))
+            if (label.gameObject.activeInHierarchy && label.text is { Length: > 0 } text && TextKey.Match(text) is { Success: true } key)
+                Placeholders.Add($"{page}/{PathOf(label.transform, panel.transform)}: {key.Value}");
     }
 
     /// <summary>How long the walk took.</summary>

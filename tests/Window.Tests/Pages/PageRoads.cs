@@ -99,9 +99,8 @@ internal static class PageRoads
             "PageAdvantureListUI", "PageBiographyHeroInfoStory", "PageBiographyHeroInfoComplete",
         ]),
         (new Walked(Walk.Camp, "the camp, entered by the main page's camp button, and its buildings"), [
-            "PageCamp", "PageCampLevelUp", "PageAdvantureUI",
+            "PageCamp", "PageCampLevelUp", "PageAdvantureUI", "PageCampBarrackSoldiers",
         ]),
-        (new NamedIn("the camp's barracks once they hold trained soldiers", ["camp"]), ["PageCampBarrackSoldiers"]),
         (new NamedIn("a hero that can grow: skills to learn, cards to spare, fates to meet", ["hero", "city", "items", "ui", "battle", "world"]), [
             "PageFateDetailUI", "PageGenerateSkillBook", "PageHeroDecomConfirm", "PageHeroDecompCheck", "PageHeroGuideProperty",
             "PageHeroSelect", "PageHeroSplit", "PageSkillStudy", "PageSkillUnlock", "PageSkillUp", "PageStartUpSelect",
@@ -130,8 +129,9 @@ internal static class PageRoads
     {
         var missing = Listed.Where(l => l.Value is Walked w && w.By == walk && registered.Contains(l.Key) && !walked.Roads.ContainsKey(l.Key))
             .Select(l => l.Key).Order(StringComparer.Ordinal).ToList();
-        Assert.True(missing.Count == 0,
-            $"the {walk} walk did not reach: {string.Join(", ", missing)}\n{walked.Roads.Count} reached in {walked.Seconds:0} s; clicks that threw:\n{string.Join("\n", walked.Thrown)}");
+        Assert.True(missing.Count == 0 && walked.Placeholders.Count == 0,
+            $"the {walk} walk did not reach: {string.Join(", ", missing)}\ntext keys shown in place of their texts:\n{string.Join("\n", walked.Placeholders)}\n" +
+            $"{walked.Roads.Count} reached in {walked.Seconds:0} s; clicks that threw:\n{string.Join("\n", walked.Thrown)}");
     }
 
     /// <summary>Listed pages whose road does not hold: the folders, messages or silence it names are not so.</summary>
