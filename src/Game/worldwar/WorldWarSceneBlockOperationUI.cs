@@ -184,14 +184,20 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
         }
     }
 
+    /// <summary>The name of what stands on a block: its building, or open ground.</summary>
+    public static string BuildingNameOf(int blockId)
+    {
+        var building = WorldData.Instance?.WorldWarScene.GetBuildingState(blockId)?.BuildingType
+            ?? WorldWarSceneController.Instance?.Layout.GetBlockById(blockId)?.BuildingType ?? WorldWarSceneBuildingType.NONE;
+        return T("LOC_UI_WORLD_WAR_SCENE_BUILDING_" + building.ToString());
+    }
+
     string BlockTitle(WorldWarSceneBlockState? state)
     {
-        var building = Scene?.GetBuildingState(mBlockId)?.BuildingType ?? Board?.Layout.GetBlockById(mBlockId)?.BuildingType ?? WorldWarSceneBuildingType.NONE;
         var holder = state?.Occupied ?? Side.FORCE_NONE;
         var side = holder == Side.FORCE_NONE ? T("LOC_UI_WORLD_WAR_SCENE_BLOCK_FREE")
             : holder == Scene!.WorldWarSceneForceType ? T("LOC_UI_WORLD_WAR_SCENE_BLOCK_OURS") : T("LOC_UI_WORLD_WAR_SCENE_BLOCK_THEIRS");
-        var name = T("LOC_UI_WORLD_WAR_SCENE_BUILDING_" + building.ToString());
-        return string.Format(CultureInfo.InvariantCulture, T("LOC_UI_WORLD_WAR_SCENE_BLOCK_TITLE"), name, side, state?.TeamNumber ?? 0);
+        return string.Format(CultureInfo.InvariantCulture, T("LOC_UI_WORLD_WAR_SCENE_BLOCK_TITLE"), BuildingNameOf(mBlockId), side, state?.TeamNumber ?? 0);
     }
 
     /// <summary>Lists the player's troops standing on the block; each entry is named after its troop's uid.</summary>

@@ -104,6 +104,10 @@ public static class WorldWarScenePagesPrefab
         return root;
     }
 
+    // The entry's detail panel: its width and the centre of its resting place, just right of the entry.
+    const int DetailWidth = 250;
+    const float DetailX = 165 + DetailWidth / 2f;
+
     /// <summary>The template of one own-agent entry: team and soldier type, soldiers and provisions bars, attack, morale and state.</summary>
     static WorldWarSceneUIAgent AgentEntry(GameObject parent)
     {
@@ -138,24 +142,44 @@ public static class WorldWarScenePagesPrefab
         entry.HungerSfx.color = new Color(1f, 0.62f, 0.12f, 0.55f);
         entry.HungerSfx.gameObject.SetActive(false);
         // What the troop is doing, in the bottom right corner: the state's disc, breathing in its colour, and its name.
-        GameObject State(string name, string glyph, string key, Color tint, float period)
+        // The detail panel rests beside the entry and slides out from behind it (a lower depth) while its troop is selected.
+        var detail = UIBuild.Sprite(go, "DetailInfo", common, "panel_ink", width: DetailWidth, height: 128, x: DetailX, y: 0, depth: 3, UISpriteType.Sliced);
+        detail.color = UIPalette.Ink;
+        entry.DetailInfo = detail.gameObject;
+        UILabel DetailLine(string name, float y, Color colour)
         {
-            var node = UIBuild.Child(go, name, 92, -44);
+            var label = UIBuild.Label(detail.gameObject, name, "", size: 18, x: 0, y: y, width: DetailWidth - 24, height: 26, depth: 4, colour, UIResources.bold, UITextAlignment.Left);
+            label.overflowMethod = UILabelOverflow.ShrinkContent;
+            return label;
+        }
+        entry.DetailPlaceLabel = DetailLine("Place", 44, UIPalette.GoldPale);
+        entry.DetailAttackLabel = DetailLine("Attack", 16, UIPalette.Parchment);
+        entry.DetailCartLabel = DetailLine("Cart", -12, UIPalette.Parchment);
+        const float stateX = 92, stateY = -44;
+        GameObject State(string name, string glyph, string key, string detailKey, Color tint, float period)
+        {
+            var node = UIBuild.Child(go, name, stateX, stateY);
             WorldWarUISfx.Glow(node, "Glow", 64, x: -42, y: 0, depth: 7, tint with { a = 0.85f }, period);
             UIBuild.Sprite(node, "Icon", Game.Guild.War.WarLobbyKit.ItemAtlas, glyph, width: 40, height: 40, x: -42, y: 0, depth: 8);
             var caption = UIBuild.Label(node, "Label", T(key), size: 18, x: 22, y: 0, width: 90, height: 26, depth: 8, tint, UIResources.bold, UITextAlignment.Left)
                 .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
             caption.overflowMethod = UILabelOverflow.ShrinkContent;
+            // In full on the detail panel's last line, once the panel has slid out.
+            var part2 = UIBuild.Child(node, WorldWarSceneUIAgent.Part2Name, DetailX - stateX, 0);
+            UIBuild.Sprite(part2, "Mark", Game.Guild.War.WarLobbyKit.ItemAtlas, glyph, width: 22, height: 22, x: 12 - DetailWidth / 2f, y: 0, depth: 5);
+            var line = UIBuild.Label(part2, "Label", T(detailKey), size: 17, x: 14, y: 0, width: DetailWidth - 50, height: 24, depth: 5, tint, UIResources.bold, UITextAlignment.Left);
+            line.overflowMethod = UILabelOverflow.ShrinkContent;
+            part2.SetActive(false);
             node.SetActive(false);
             return node;
         }
-        entry.DefenceSfx = State("DefenceSfx", "WorldWarAgentState_Defence", "LOC_UI_WORLDWARSCENE_STATE_HOLDING", new Color(0.55f, 0.72f, 1f), 2.4f);
-        entry.BattleSfx = State("BattleSfx", "WorldWarAgentState_Battle", "LOC_UI_WORLDWARSCENE_STATE_FIGHTING", new Color(1f, 0.42f, 0.3f), 0.5f);
-        entry.RebirthSfx = State("RebirthSfx", "WorldWarAgentState_Rebirth", "LOC_UI_WORLDWARSCENE_STATE_REVIVING", new Color(0.5f, 0.95f, 0.7f), 1.2f);
-        entry.DeathSfx = State("DeathSfx", "WorldWarAgentState_Death", "LOC_UI_WORLDWARSCENE_STATE_ROUTED", new Color(0.72f, 0.7f, 0.68f), 3f);
-        entry.MoveSfx = State("MoveSfx", "WorldWarAgentState_Move", "LOC_UI_WORLDWARSCENE_STATE_MOVING", new Color(0.5f, 0.78f, 1f), 0.9f);
-        entry.ProvisionsSfx = State("ProvisionsSfx", "WorldWarAgentState_Provisions", "LOC_UI_WORLDWARSCENE_STATE_PROVISIONS", new Color(1f, 0.8f, 0.4f), 1.4f);
-        entry.SoldiersSfx = State("SoldiersSfx", "WorldWarAgentState_Soldiers", "LOC_UI_WORLDWARSCENE_STATE_SOLDIERS", new Color(0.85f, 0.6f, 1f), 1.4f);
+        entry.DefenceSfx = State("DefenceSfx", "WorldWarAgentState_Defence", "LOC_UI_WORLDWARSCENE_STATE_HOLDING", "LOC_UI_WORLDWARUIAGENT_DETAIL_DEFENCE", new Color(0.55f, 0.72f, 1f), 2.4f);
+        entry.BattleSfx = State("BattleSfx", "WorldWarAgentState_Battle", "LOC_UI_WORLDWARSCENE_STATE_FIGHTING", "LOC_UI_WORLDWARUIAGENT_DETAIL_BATTLE", new Color(1f, 0.42f, 0.3f), 0.5f);
+        entry.RebirthSfx = State("RebirthSfx", "WorldWarAgentState_Rebirth", "LOC_UI_WORLDWARSCENE_STATE_REVIVING", "LOC_UI_WORLDWARUIAGENT_DETAIL_REBIRTH", new Color(0.5f, 0.95f, 0.7f), 1.2f);
+        entry.DeathSfx = State("DeathSfx", "WorldWarAgentState_Death", "LOC_UI_WORLDWARSCENE_STATE_ROUTED", "LOC_UI_WORLDWARUIAGENT_DETAIL_DEATH", new Color(0.72f, 0.7f, 0.68f), 3f);
+        entry.MoveSfx = State("MoveSfx", "WorldWarAgentState_Move", "LOC_UI_WORLDWARSCENE_STATE_MOVING", "LOC_UI_WORLDWARUIAGENT_DETAIL_MOVE", new Color(0.5f, 0.78f, 1f), 0.9f);
+        entry.ProvisionsSfx = State("ProvisionsSfx", "WorldWarAgentState_Provisions", "LOC_UI_WORLDWARSCENE_STATE_PROVISIONS", "LOC_UI_WORLDWARUIAGENT_DETAIL_PROVISIONS", new Color(1f, 0.8f, 0.4f), 1.4f);
+        entry.SoldiersSfx = State("SoldiersSfx", "WorldWarAgentState_Soldiers", "LOC_UI_WORLDWARSCENE_STATE_SOLDIERS", "LOC_UI_WORLDWARUIAGENT_DETAIL_SOLDIERS", new Color(0.85f, 0.6f, 1f), 1.4f);
         // A fight's outcome over the whole entry: its ribbon grows in with its word and a burst of sparks, then goes.
         GameObject Outcome(string name, string ribbon, string key, Color word, Color spark, float fall)
         {

@@ -102,6 +102,36 @@ public sealed class WarBoardWindowTests : IDisposable
         static bool Lacquer(Color32 c) => c.r > c.g + 40 && c.r > c.b + 40;
         Assert.True(Top(-790, 330, 300, 110, Lacquer) > 3000, "the troop's entry is not drawn");
 
+        // Selected, the troop's entry has slid its detail panel out beside it, with where it stands and, once there, the
+        // state in full. Let go, the panel slides back behind the entry; a click on the entry in the list opens it again.
+        var listed = WorldWarScenePage.Current!.MyAgents[0];
+        var detailAt = (X: -790f + 290, Y: 330f);
+        static bool Dark(Color32 c) => c.r < 60 && c.g < 60 && c.b < 60;
+        static bool Letter(Color32 c) => c.r > 200 && c.g > 170;
+        Assert.True(listed.IsDetailShow, "the selected troop's entry has no detail panel out");
+        Assert.Equal(texts["LOC_UI_WORLDWARUIAGENT_DETAIL_AT"].Replace("{0}", texts["LOC_UI_WORLD_WAR_SCENE_BUILDING_SPAWNPOINT"]), listed.DetailPlaceLabel!.text);
+        Assert.True(listed.DefenceSfx!.transform.Find(WorldWarSceneUIAgent.Part2Name)!.gameObject.activeSelf, "the holding state is not told in full on the panel");
+        Assert.True(Top(detailAt.X, detailAt.Y, 230, 110, Dark) > 4000, "the detail panel is not drawn beside the entry");
+        Assert.True(Top(detailAt.X, detailAt.Y, 230, 110, Letter) > 300, "the detail panel has no text");
+        board.Select(0);
+        Assert.False(listed.IsDetailShow);
+        Assert.False(listed.DefenceSfx.transform.Find(WorldWarSceneUIAgent.Part2Name)!.gameObject.activeSelf, "the full state stays over a closing panel");
+        WindowWait.For(host, 0.2);
+        host.RunFrame();
+        var closedShot = session.ShotPath("WAR_BOARD_DETAIL_CLOSED_SHOT", "war-board-detail-closed.png");
+        host.TakeScreenshot(closedShot);
+        host.RunFrame();
+        Assert.True(ShotRegions.Counter(closedShot)(detailAt.X, detailAt.Y, 230, 110, Dark) < 1500, "the detail panel stays beside the entry of a troop let go");
+        WorldWarScenePage.Current!.OnClickAgent(listed);
+        Assert.Equal(listed.Uid, board.SelectedAgent);
+        Assert.True(listed.IsDetailShow, "a click on the entry does not open its detail panel");
+        Assert.Equal(listed.Uid, scene.MyForces.Values.Single().UID);
+        WindowWait.For(host, 0.4);
+        var detailShot = session.ShotPath("WAR_BOARD_DETAIL_SHOT", "war-board-detail.png");
+        host.TakeScreenshot(detailShot);
+        host.RunFrame();
+        Assert.True(ShotRegions.Counter(detailShot)(detailAt.X, detailAt.Y, 230, 110, Dark) > 4000, "the detail panel does not slide out again");
+
         // The war starts a signal and a fire beside the troop: both stand on their blocks, and the fire burns out.
         var mine0 = scene.MyForces.Values.Single();
         var near = board.Layout.BlockConnection[mine0.CurrentBlock];
