@@ -208,6 +208,8 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
         if (HintLabel) HintLabel!.text = here.Count == 0 ? T("LOC_UI_WORLD_WAR_SCENE_BLOCK_NO_OWN_TEAM") : "";
     }
 
+    static readonly Color ChosenPaper = new(1f, 0.84f, 0.45f);
+
     void Fill(List<GameObject> entries, List<WorldWarSceneMyForce> agents, int selected, bool isNormal)
     {
         for (var i = 0; i < entries.Count; i++)
@@ -222,6 +224,8 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
                     agent.IsLegion ? "" : T("LOC_UI_FONT_SERIF_TEAM_NAME_STRING_" + (agent.LegionIdOrTeamPos + 1).ToString(CultureInfo.InvariantCulture)),
                     agent.Health, agent.HealthMax);
             if (entry.transform.Find("Selected")?.GetComponent<UISprite>() is { } mark) mark.enabled = agent.UID == selected;
+            // The chosen row's paper turns gold under its dark text.
+            if (entry.GetComponent<UISprite>() is { } paper) paper.color = agent.UID == selected ? ChosenPaper : Color.white;
             // The rows of the block's own list that are not chosen are greyed; the call list's rows are all plain.
             if (entry.transform.Find("StateIcon")?.GetComponent<UISprite>() is { } state)
             {

@@ -271,7 +271,8 @@ public static class WorldWarScenePagesPrefab
         var common = PagePrefabKit.Common;
         var back = UIBuild.Sprite(parent, "TeamTemp", common, "panel_paper", width: 400, height: 56, x: 0, y: 0, depth: 5, UISpriteType.Sliced);
         back.gameObject.AddComponent<UICollider>();
-        var mark = UIBuild.Sprite(back.gameObject, "Selected", common, "frame_lacquer", width: 408, height: 62, x: 0, y: 0, depth: 6, UISpriteType.Sliced);
+        // A fine gold line round the chosen row: the lacquer frame's wide rim would cover a row this low, text and all.
+        var mark = UIBuild.Sprite(back.gameObject, "Selected", common, UIBuild.WhiteSprite, width: 404, height: 60, x: 0, y: 0, depth: 6, UISpriteType.Sliced);
         mark.color = UIPalette.Gold;
         mark.fillCenter = false;
         UIBuild.Sprite(back.gameObject, "StateIcon", Game.Guild.War.WarLobbyKit.ItemAtlas, "WorldWarSceneAgentDefence", width: 42, height: 42, x: -170, y: 0, depth: 7);

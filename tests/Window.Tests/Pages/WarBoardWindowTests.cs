@@ -335,9 +335,19 @@ public sealed class WarBoardWindowTests : IDisposable
         board.TapBlock(world, board.Layout.GetBlockById(mine.CurrentBlock)!);
         var menu = (WorldWarSceneBlockOperationUI)WindowWait.Shown(host, WorldWarSceneBlockOperationUI.PAGE_NAME);
         WindowWait.For(host, 0.8);
-        host.TakeScreenshot(session.ShotPath("WAR_BOARD_BLOCK_MENU_SHOT", "war-board-block-menu.png"));
+        var menuShot = session.ShotPath("WAR_BOARD_BLOCK_MENU_SHOT", "war-board-block-menu.png");
+        host.TakeScreenshot(menuShot);
         host.RunFrame();
-        Assert.Equal("WorldWarSceneAgentDefence", menu.TeamRoot!.transform.Find(mine.UID.ToString(System.Globalization.CultureInfo.InvariantCulture))!.Find("StateIcon")!.GetComponent<Engine.UI.UISprite>()!.spriteName);
+        var row = menu.TeamRoot!.transform.Find(mine.UID.ToString(System.Globalization.CultureInfo.InvariantCulture))!;
+        Assert.Equal("WorldWarSceneAgentDefence", row.Find("StateIcon")!.GetComponent<Engine.UI.UISprite>()!.spriteName);
+        // The selected troop's row reads as dark letters on light paper inside its mark.
+        Assert.True(row.Find("Selected")!.GetComponent<Engine.UI.UISprite>()!.enabled, "the selected troop's row is not marked");
+        var rowAt = menu.InfoRoot!.transform.localPosition + menu.OperationRoot!.transform.localPosition + menu.TeamRoot.transform.localPosition + row.localPosition;
+        var Menu = ShotRegions.Counter(menuShot);
+        static bool Light(Color32 c) => c.r > 170 && c.g > 130 && c.b > 60;
+        static bool Letters(Color32 c) => c.r < 90 && c.g < 90 && c.b < 90;
+        var (lightPaper, letters) = (Menu(rowAt.X + 22, rowAt.Y, 300, 30, Light), Menu(rowAt.X + 22, rowAt.Y, 300, 30, Letters));
+        Assert.True(lightPaper > 2000 && letters > 120, $"the selected row's text is not dark on light paper ({lightPaper} light, {letters} dark pixels)");
         MenuManager.Instance.hidePage(WorldWarSceneBlockOperationUI.PAGE_NAME, null, true);
         WindowWait.For(host, 0.3);
         var infoShot = session.ShotPath("WAR_BOARD_BLOCK_INFO_SHOT", "war-board-block-info.png");
