@@ -57,30 +57,45 @@ public static class WorldWarScenePagesPrefab
         var banner = UIBuild.Child(report, "InfoRoot");
         page.Report.InfoRoot = banner;
         page.Report.InfoBg = UIBuild.Sprite(banner, "InfoBg", common, "panel_ink", width: 760, height: 80, x: 0, y: 0, depth: 6, UISpriteType.Sliced);
-        UILabel Side(string name, float x, float y, int size, Color colour) =>
-            UIBuild.Label(banner, name, "", size: size, x: x, y: y, width: 300, height: size + 8, depth: 7, colour, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
-        page.Report.KillerName = Side("KillerName", x: -200, y: 12, size: 26, Color.white);
-        page.Report.KillerNum = Side("KillerNum", x: -200, y: -20, size: 20, UIPalette.GoldPale);
-        page.Report.DeathName = Side("DeathName", x: 200, y: 12, size: 26, new Color(0.85f, 0.85f, 0.85f));
-        page.Report.DeathNum = Side("DeathNum", x: 200, y: -20, size: 20, UIPalette.GoldPale);
-        UISprite Title(string name, float x)
+        // Each side is a group that fades and slides in as one; its widgets stand where they rest on the banner.
+        GameObject SideGroup(string name)
         {
-            var title = UIBuild.Sprite(banner, name, Game.Guild.War.WarLobbyKit.ItemAtlas, "WorldWarKillTitle_1", width: 90, height: 27, x: x, y: 52, depth: 8);
+            var side = UIBuild.Child(banner, name);
+            side.AddComponent<UIWidget>().depth = 6;
+            return side;
+        }
+        page.Report.HeroKill = SideGroup("HeroKill");
+        page.Report.HeroDeath = SideGroup("HeroDeath");
+        UILabel Side(GameObject side, string name, float x, float y, int size, Color colour) =>
+            UIBuild.Label(side, name, "", size: size, x: x, y: y, width: 300, height: size + 8, depth: 7, colour, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        page.Report.KillerName = Side(page.Report.HeroKill, "KillerName", x: -200, y: 12, size: 26, Color.white);
+        page.Report.KillerNum = Side(page.Report.HeroKill, "KillerNum", x: -200, y: -20, size: 20, UIPalette.GoldPale);
+        page.Report.DeathName = Side(page.Report.HeroDeath, "DeathName", x: 200, y: 12, size: 26, new Color(0.85f, 0.85f, 0.85f));
+        page.Report.DeathNum = Side(page.Report.HeroDeath, "DeathNum", x: 200, y: -20, size: 20, UIPalette.GoldPale);
+        // The defeated's streak struck off: a red tag where its number stood.
+        var endTag = UIBuild.Sprite(page.Report.HeroDeath, "EndTag", common, "progress_fill_red", width: 190, height: 30, x: 200, y: -20, depth: 8, UISpriteType.Sliced);
+        UIBuild.Label(endTag.gameObject, "Label", T("LOC_UI_WORLDWARSCENE_STREAK_ENDED"), size: 20, x: 0, y: 0, width: 180, height: 28, depth: 9, Color.white, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        endTag.gameObject.SetActive(false);
+        page.Report.EndTag = endTag.gameObject;
+        UISprite Title(GameObject side, string name, float x)
+        {
+            var title = UIBuild.Sprite(side, name, Game.Guild.War.WarLobbyKit.ItemAtlas, "WorldWarKillTitle_1", width: 90, height: 27, x: x, y: 52, depth: 8);
             title.gameObject.SetActive(false);
             return title;
         }
-        page.Report.KillerTitle = Title("KillerTitle", -200);
-        page.Report.DeathTitle = Title("DeathTitle", 200);
-        UITexture Portrait(string name, float x)
+        page.Report.KillerTitle = Title(page.Report.HeroKill, "KillerTitle", -200);
+        page.Report.DeathTitle = Title(page.Report.HeroDeath, "DeathTitle", 200);
+        UITexture Portrait(GameObject side, string name, float x)
         {
-            var paint = UIBuild.Child(banner, name, x, 0).AddComponent<UITexture>();
+            var paint = UIBuild.Child(side, name, x, 0).AddComponent<UITexture>();
             paint.SetDimensions(70, 70);
             paint.depth = 8;
             paint.enabled = false;
             return paint;
         }
-        page.Report.KillerPaint = Portrait("KillerPaint", -335);
-        page.Report.DeathPaint = Portrait("DeathPaint", 335);
+        page.Report.KillerPaint = Portrait(page.Report.HeroKill, "KillerPaint", -335);
+        page.Report.DeathPaint = Portrait(page.Report.HeroDeath, "DeathPaint", 335);
         UIBuild.Label(banner, "VS", T("LOC_UI_WORLDWARSCENE_DEFEATS"), size: 24, x: 0, y: 0, width: 100, height: 34, depth: 10, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         // The clash behind the word between the sides, and the blow over the defeated's portrait; each plays once a report.

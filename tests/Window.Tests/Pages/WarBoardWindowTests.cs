@@ -296,24 +296,51 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.Equal([(mine0.UID, true), (mine0.UID, true), (mine0.UID, false)], heard);
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_WORLD_WAR_SCENE_AGENT_BATTLE_STATE_CHANGE, Hear);
 
-        // A kill report on the banner: the sides clash half a second in, and at two seconds the blow falls on the defeated,
-        // whose portrait greys.
+        // A kill report on the banner: the banner fades in as the sides slide in from either edge, and they clash half a
+        // second in; their streak numbers drop in a moment later. At two seconds the blow falls on the defeated, whose
+        // portrait greys and whose streak of five is struck off for the end tag.
         var report = mainPage.Report!;
-        world.WorldWarSceneSync.OnReceiveMultiKillInfo!(new WarBoard.WorldWarMultiKillInfo("Zhang Fei", "Yan Liang", 1001, 1002, 3, 0, true, true));
+        world.WorldWarSceneSync.OnReceiveMultiKillInfo!(new WarBoard.WorldWarMultiKillInfo("Zhang Fei", "Yan Liang", 1001, 1002, 3, 5, true, true));
         Assert.True(WindowWait.Reached(host, () => report.IsShowing, 2), "the report does not show");
         Assert.False(report.VSSfx!.activeSelf || report.KillSfx!.activeSelf, "the clash or the blow comes before the sides meet");
+        WindowWait.For(host, 0.2);
+        var (killX, deathX) = (report.HeroKill!.transform.localPosition.X, report.HeroDeath!.transform.localPosition.X);
+        Assert.True(killX is > -WorldWarSceneUIBattleReport.SlideDistance and < 0 && deathX is > 0 and < WorldWarSceneUIBattleReport.SlideDistance,
+            $"the sides do not slide in from either edge (winner at {killX}, defeated at {deathX})");
+        Assert.InRange(report.HeroKill.GetComponent<Engine.UI.UIWidget>()!.alpha, 0.05f, 0.95f);
+        Assert.InRange(report.InfoBg!.alpha, 0.05f, 0.85f);
+        Assert.Equal(0f, report.KillerNum!.alpha);
+        host.TakeScreenshot(session.ShotPath("WAR_BOARD_SLIDE_SHOT", "war-board-report-slide.png"));
+        host.RunFrame();
         Assert.True(WindowWait.Reached(host, () => report.VSSfx.activeSelf, 2), "the sides do not clash");
         Assert.False(report.KillSfx!.activeSelf, "the blow falls with the clash");
         WindowWait.For(host, 0.1);
         var clashShot = session.ShotPath("WAR_BOARD_CLASH_SHOT", "war-board-clash.png");
         host.TakeScreenshot(clashShot);
         host.RunFrame();
+        Assert.Equal((0f, 0f), (report.HeroKill.transform.localPosition.X, report.HeroDeath.transform.localPosition.X));
+        Assert.True(WindowWait.Reached(host, () => report.DeathNum!.alpha == 1f && report.KillerNum.alpha == 1f, 2), "the streak numbers do not come in");
+        Assert.Equal(System.Numerics.Vector3.One, report.DeathNum!.transform.localScale);
+        Assert.Equal("5 victories in a row", report.DeathNum.text);
+        Assert.False(report.EndTag!.activeSelf, "the streak is struck off before the blow");
+        var numbersShot = session.ShotPath("WAR_BOARD_NUMBERS_SHOT", "war-board-report-numbers.png");
+        host.TakeScreenshot(numbersShot);
+        host.RunFrame();
         Assert.True(WindowWait.Reached(host, () => report.KillSfx.activeSelf, 3), "the blow does not fall");
         Assert.Equal(new Color(0.42f, 0.42f, 0.42f), report.DeathPaint!.color);
+        Assert.True(report.EndTag.activeSelf, "no end tag for the defeated's ended streak");
+        Assert.Equal("", report.DeathNum.text);
         WindowWait.For(host, 0.1);
         var killShot = session.ShotPath("WAR_BOARD_KILL_SHOT", "war-board-kill.png");
         host.TakeScreenshot(killShot);
         host.RunFrame();
+        WindowWait.For(host, WorldWarSceneUIBattleReport.EndTagSeconds);
+        var endedShot = session.ShotPath("WAR_BOARD_ENDED_SHOT", "war-board-report-ended.png");
+        host.TakeScreenshot(endedShot);
+        host.RunFrame();
+        static bool Red(Color32 c) => c.r > 110 && c.r > 2 * c.g && c.r > 2 * c.b;
+        var (redBefore, redAfter) = (ShotRegions.Counter(numbersShot)(200, 310, 180, 26, Red), ShotRegions.Counter(endedShot)(200, 310, 180, 26, Red));
+        Assert.True(redAfter > 450 && redBefore < redAfter / 4, $"the end tag is not drawn where the streak stood ({redBefore} red pixels before, {redAfter} after)");
         // The clash has gone by the blow: what differs between the two shots between the sides is the clash.
         Assert.True(Changed(clashShot, killShot, OnShot(0, 330), 40) > 600, "the clash is not drawn between the sides");
         Assert.True(Changed(clashShot, killShot, OnShot(335, 330), 30) > 400, "the blow is not drawn over the defeated");
