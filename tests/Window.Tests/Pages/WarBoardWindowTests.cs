@@ -102,6 +102,36 @@ public sealed class WarBoardWindowTests : IDisposable
         static bool Lacquer(Color32 c) => c.r > c.g + 40 && c.r > c.b + 40;
         Assert.True(Top(-790, 330, 300, 110, Lacquer) > 3000, "the troop's entry is not drawn");
 
+        // Selected, the troop's entry has slid its detail panel out beside it, with where it stands and, once there, the
+        // state in full. Let go, the panel slides back behind the entry; a click on the entry in the list opens it again.
+        var listed = WorldWarScenePage.Current!.MyAgents[0];
+        var detailAt = (X: -790f + 290, Y: 330f);
+        static bool Dark(Color32 c) => c.r < 60 && c.g < 60 && c.b < 60;
+        static bool Letter(Color32 c) => c.r > 200 && c.g > 170;
+        Assert.True(listed.IsDetailShow, "the selected troop's entry has no detail panel out");
+        Assert.Equal(texts["LOC_UI_WORLDWARUIAGENT_DETAIL_AT"].Replace("{0}", texts["LOC_UI_WORLD_WAR_SCENE_BUILDING_SPAWNPOINT"]), listed.DetailPlaceLabel!.text);
+        Assert.True(listed.DefenceSfx!.transform.Find(WorldWarSceneUIAgent.Part2Name)!.gameObject.activeSelf, "the holding state is not told in full on the panel");
+        Assert.True(Top(detailAt.X, detailAt.Y, 230, 110, Dark) > 4000, "the detail panel is not drawn beside the entry");
+        Assert.True(Top(detailAt.X, detailAt.Y, 230, 110, Letter) > 300, "the detail panel has no text");
+        board.Select(0);
+        Assert.False(listed.IsDetailShow);
+        Assert.False(listed.DefenceSfx.transform.Find(WorldWarSceneUIAgent.Part2Name)!.gameObject.activeSelf, "the full state stays over a closing panel");
+        WindowWait.For(host, 0.2);
+        host.RunFrame();
+        var closedShot = session.ShotPath("WAR_BOARD_DETAIL_CLOSED_SHOT", "war-board-detail-closed.png");
+        host.TakeScreenshot(closedShot);
+        host.RunFrame();
+        Assert.True(ShotRegions.Counter(closedShot)(detailAt.X, detailAt.Y, 230, 110, Dark) < 1500, "the detail panel stays beside the entry of a troop let go");
+        WorldWarScenePage.Current!.OnClickAgent(listed);
+        Assert.Equal(listed.Uid, board.SelectedAgent);
+        Assert.True(listed.IsDetailShow, "a click on the entry does not open its detail panel");
+        Assert.Equal(listed.Uid, scene.MyForces.Values.Single().UID);
+        WindowWait.For(host, 0.4);
+        var detailShot = session.ShotPath("WAR_BOARD_DETAIL_SHOT", "war-board-detail.png");
+        host.TakeScreenshot(detailShot);
+        host.RunFrame();
+        Assert.True(ShotRegions.Counter(detailShot)(detailAt.X, detailAt.Y, 230, 110, Dark) > 4000, "the detail panel does not slide out again");
+
         // The war starts a signal and a fire beside the troop: both stand on their blocks, and the fire burns out.
         var mine0 = scene.MyForces.Values.Single();
         var near = board.Layout.BlockConnection[mine0.CurrentBlock];
@@ -266,24 +296,51 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.Equal([(mine0.UID, true), (mine0.UID, true), (mine0.UID, false)], heard);
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_WORLD_WAR_SCENE_AGENT_BATTLE_STATE_CHANGE, Hear);
 
-        // A kill report on the banner: the sides clash half a second in, and at two seconds the blow falls on the defeated,
-        // whose portrait greys.
+        // A kill report on the banner: the banner fades in as the sides slide in from either edge, and they clash half a
+        // second in; their streak numbers drop in a moment later. At two seconds the blow falls on the defeated, whose
+        // portrait greys and whose streak of five is struck off for the end tag.
         var report = mainPage.Report!;
-        world.WorldWarSceneSync.OnReceiveMultiKillInfo!(new WarBoard.WorldWarMultiKillInfo("Zhang Fei", "Yan Liang", 1001, 1002, 3, 0, true, true));
+        world.WorldWarSceneSync.OnReceiveMultiKillInfo!(new WarBoard.WorldWarMultiKillInfo("Zhang Fei", "Yan Liang", 1001, 1002, 3, 5, true, true));
         Assert.True(WindowWait.Reached(host, () => report.IsShowing, 2), "the report does not show");
         Assert.False(report.VSSfx!.activeSelf || report.KillSfx!.activeSelf, "the clash or the blow comes before the sides meet");
+        WindowWait.For(host, 0.2);
+        var (killX, deathX) = (report.HeroKill!.transform.localPosition.X, report.HeroDeath!.transform.localPosition.X);
+        Assert.True(killX is > -WorldWarSceneUIBattleReport.SlideDistance and < 0 && deathX is > 0 and < WorldWarSceneUIBattleReport.SlideDistance,
+            $"the sides do not slide in from either edge (winner at {killX}, defeated at {deathX})");
+        Assert.InRange(report.HeroKill.GetComponent<Engine.UI.UIWidget>()!.alpha, 0.05f, 0.95f);
+        Assert.InRange(report.InfoBg!.alpha, 0.05f, 0.85f);
+        Assert.Equal(0f, report.KillerNum!.alpha);
+        host.TakeScreenshot(session.ShotPath("WAR_BOARD_SLIDE_SHOT", "war-board-report-slide.png"));
+        host.RunFrame();
         Assert.True(WindowWait.Reached(host, () => report.VSSfx.activeSelf, 2), "the sides do not clash");
         Assert.False(report.KillSfx!.activeSelf, "the blow falls with the clash");
         WindowWait.For(host, 0.1);
         var clashShot = session.ShotPath("WAR_BOARD_CLASH_SHOT", "war-board-clash.png");
         host.TakeScreenshot(clashShot);
         host.RunFrame();
+        Assert.Equal((0f, 0f), (report.HeroKill.transform.localPosition.X, report.HeroDeath.transform.localPosition.X));
+        Assert.True(WindowWait.Reached(host, () => report.DeathNum!.alpha == 1f && report.KillerNum.alpha == 1f, 2), "the streak numbers do not come in");
+        Assert.Equal(System.Numerics.Vector3.One, report.DeathNum!.transform.localScale);
+        Assert.Equal("5 victories in a row", report.DeathNum.text);
+        Assert.False(report.EndTag!.activeSelf, "the streak is struck off before the blow");
+        var numbersShot = session.ShotPath("WAR_BOARD_NUMBERS_SHOT", "war-board-report-numbers.png");
+        host.TakeScreenshot(numbersShot);
+        host.RunFrame();
         Assert.True(WindowWait.Reached(host, () => report.KillSfx.activeSelf, 3), "the blow does not fall");
         Assert.Equal(new Color(0.42f, 0.42f, 0.42f), report.DeathPaint!.color);
+        Assert.True(report.EndTag.activeSelf, "no end tag for the defeated's ended streak");
+        Assert.Equal("", report.DeathNum.text);
         WindowWait.For(host, 0.1);
         var killShot = session.ShotPath("WAR_BOARD_KILL_SHOT", "war-board-kill.png");
         host.TakeScreenshot(killShot);
         host.RunFrame();
+        WindowWait.For(host, WorldWarSceneUIBattleReport.EndTagSeconds);
+        var endedShot = session.ShotPath("WAR_BOARD_ENDED_SHOT", "war-board-report-ended.png");
+        host.TakeScreenshot(endedShot);
+        host.RunFrame();
+        static bool Red(Color32 c) => c.r > 110 && c.r > 2 * c.g && c.r > 2 * c.b;
+        var (redBefore, redAfter) = (ShotRegions.Counter(numbersShot)(200, 310, 180, 26, Red), ShotRegions.Counter(endedShot)(200, 310, 180, 26, Red));
+        Assert.True(redAfter > 450 && redBefore < redAfter / 4, $"the end tag is not drawn where the streak stood ({redBefore} red pixels before, {redAfter} after)");
         // The clash has gone by the blow: what differs between the two shots between the sides is the clash.
         Assert.True(Changed(clashShot, killShot, OnShot(0, 330), 40) > 600, "the clash is not drawn between the sides");
         Assert.True(Changed(clashShot, killShot, OnShot(335, 330), 30) > 400, "the blow is not drawn over the defeated");
@@ -305,9 +362,19 @@ public sealed class WarBoardWindowTests : IDisposable
         board.TapBlock(world, board.Layout.GetBlockById(mine.CurrentBlock)!);
         var menu = (WorldWarSceneBlockOperationUI)WindowWait.Shown(host, WorldWarSceneBlockOperationUI.PAGE_NAME);
         WindowWait.For(host, 0.8);
-        host.TakeScreenshot(session.ShotPath("WAR_BOARD_BLOCK_MENU_SHOT", "war-board-block-menu.png"));
+        var menuShot = session.ShotPath("WAR_BOARD_BLOCK_MENU_SHOT", "war-board-block-menu.png");
+        host.TakeScreenshot(menuShot);
         host.RunFrame();
-        Assert.Equal("WorldWarSceneAgentDefence", menu.TeamRoot!.transform.Find(mine.UID.ToString(System.Globalization.CultureInfo.InvariantCulture))!.Find("StateIcon")!.GetComponent<Engine.UI.UISprite>()!.spriteName);
+        var row = menu.TeamRoot!.transform.Find(mine.UID.ToString(System.Globalization.CultureInfo.InvariantCulture))!;
+        Assert.Equal("WorldWarSceneAgentDefence", row.Find("StateIcon")!.GetComponent<Engine.UI.UISprite>()!.spriteName);
+        // The selected troop's row reads as dark letters on light paper inside its mark.
+        Assert.True(row.Find("Selected")!.GetComponent<Engine.UI.UISprite>()!.enabled, "the selected troop's row is not marked");
+        var rowAt = menu.InfoRoot!.transform.localPosition + menu.OperationRoot!.transform.localPosition + menu.TeamRoot.transform.localPosition + row.localPosition;
+        var Menu = ShotRegions.Counter(menuShot);
+        static bool Light(Color32 c) => c.r > 170 && c.g > 130 && c.b > 60;
+        static bool Letters(Color32 c) => c.r < 90 && c.g < 90 && c.b < 90;
+        var (lightPaper, letters) = (Menu(rowAt.X + 22, rowAt.Y, 300, 30, Light), Menu(rowAt.X + 22, rowAt.Y, 300, 30, Letters));
+        Assert.True(lightPaper > 2000 && letters > 120, $"the selected row's text is not dark on light paper ({lightPaper} light, {letters} dark pixels)");
         MenuManager.Instance.hidePage(WorldWarSceneBlockOperationUI.PAGE_NAME, null, true);
         WindowWait.For(host, 0.3);
         var infoShot = session.ShotPath("WAR_BOARD_BLOCK_INFO_SHOT", "war-board-block-info.png");
