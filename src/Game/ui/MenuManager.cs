@@ -152,7 +152,8 @@ public partial class MenuManager : GoSingleton2<MenuManager>
                     showPage(BackgroundPage, null, null, true);
                 }
             }
-            cb?.Invoke(ret);
+            // The hide asked for during the show starts before the show's caller hears of it, so that a caller who
+            // hides the page again on hearing finds it going already and the first hide's callback is kept.
             if (mHideWhenShown.TryGetValue(name, out var pending) && ReferenceEquals(pending.Panel, panel))
             {
                 mHideWhenShown.Remove(name);
@@ -161,6 +162,7 @@ public partial class MenuManager : GoSingleton2<MenuManager>
                 else
                     pending.Callback?.Invoke(ActionResultType.NOT_FOUND);
             }
+            cb?.Invoke(ret);
         }, isTransition, data);
     }
 

@@ -85,6 +85,21 @@ public sealed class MenuManagerTests : EngineFixture
     }
 
     [Fact]
+    public void A_hide_asked_during_the_show_keeps_its_callback_when_the_show_s_caller_hides_the_page_too()
+    {
+        // A frame page leaving while its sub-panel plays its way in: the sub-panel's own show callback hides it as
+        // well, and the frame goes on only when the first hide's callback comes.
+        var page = TestPage.Make("PageSub", layer: 2, setup: p => { p.HoldShow = true; p.HoldHide = true; });
+        manager.showPage("PageSub", null, _ => manager.hidePage("PageSub", null, true), true);
+        manager.hidePage("PageSub", ret => results.Add(100 + ret), true);
+        page.EndTransition();
+        Assert.Equal(MenuPanel.Status.HIDING, page.PageStatus);
+        page.EndTransition();
+        Assert.Equal(MenuPanel.Status.READY, page.PageStatus);
+        Assert.Equal([100 + ActionResultType.SUCCESS], results);
+    }
+
+    [Fact]
     public void A_hide_asked_for_a_page_destroyed_during_its_show_leaves_the_page_built_again_alone()
     {
         var page = TestPage.Make("PageFirst", layer: 2, setup: p => p.HoldShow = true);
