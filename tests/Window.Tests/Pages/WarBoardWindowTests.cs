@@ -54,13 +54,13 @@ public sealed class WarBoardWindowTests : IDisposable
         return sum;
     }
 
-    [WindowFact]
-    public void The_board_is_drawn_in_both_views_and_the_result_page_over_it()
+    // The English texts, a window session with the war's pages, and the tutorial war entered with one team of archers.
+    static (PageWindowSession session, Dictionary<string, string> texts) EnterTutorialWar()
     {
         var file = Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data", "default", "localization_english_table.txt");
         var texts = File.ReadLines(file).Skip(1).Select(l => l.Split('\t')).Where(c => c.Length >= 2).GroupBy(c => c[0]).ToDictionary(g => g.Key, g => g.First()[1]);
         Game.App.LocalizationManager.Instance.SetTranslator(key => texts.GetValueOrDefault(key, key));
-        using var session = new PageWindowSession("war board", bundles =>
+        var session = new PageWindowSession("war board", bundles =>
         {
             WorldWarScenePagesPrefab.Register(bundles);
             Game.WorldWar.Mini.MiniWarPagesPrefab.Register(bundles);
@@ -72,10 +72,6 @@ public sealed class WarBoardWindowTests : IDisposable
             AssetBundles.AssetBundleManager.Initialize();
             Game.Boot.DynamicResources.Initialize();
         });
-        var host = session.Host;
-        var topShot = session.ShotPath("WAR_BOARD_TOP_SHOT", "war-board-top.png");
-        var bottomShot = session.ShotPath("WAR_BOARD_BOTTOM_SHOT", "war-board-bottom.png");
-        var resultShot = session.ShotPath("WAR_BOARD_RESULT_SHOT", "war-board-result.png");
         var heroes = new HeroAck();
         heroes.Heros.Add(new HeroInfo { Udid = 1, Id = 1001, Level = 8 });
         session.Model.setData(new sc_enter_srv
@@ -88,7 +84,19 @@ public sealed class WarBoardWindowTests : IDisposable
         WorldWarPhaseSystems.Install();
         LevelLoader.SetInitialLevelName("Login");
         WorldWarEntry.EnterTutorialWorldWar(1);
-        WindowWait.Reached(host, () => MenuManager.Instance.GetRegisteredPage(WorldWarScenePage.PAGE_NAME) is { IsShowed: true } && !LevelLoader.IsLoadingLevel, 60);
+        WindowWait.Reached(session.Host, () => MenuManager.Instance.GetRegisteredPage(WorldWarScenePage.PAGE_NAME) is { IsShowed: true } && !LevelLoader.IsLoadingLevel, 60);
+        return (session, texts);
+    }
+
+    [WindowFact]
+    public void The_board_is_drawn_in_both_views_and_the_result_page_over_it()
+    {
+        var (session, texts) = EnterTutorialWar();
+        using var _ = session;
+        var host = session.Host;
+        var topShot = session.ShotPath("WAR_BOARD_TOP_SHOT", "war-board-top.png");
+        var bottomShot = session.ShotPath("WAR_BOARD_BOTTOM_SHOT", "war-board-bottom.png");
+        var resultShot = session.ShotPath("WAR_BOARD_RESULT_SHOT", "war-board-result.png");
         var board = WorldWarSceneController.Instance!;
         var scene = WorldData.Instance!.WorldWarScene;
         WindowWait.Reached(host, () => scene.MyForces.Count == 1, 10);
@@ -544,5 +552,104 @@ public sealed class WarBoardWindowTests : IDisposable
         static bool Parchment(Color32 c) => c.r > 180 && c.g > 160 && c.b > 110;
         Assert.True(Result(0, 0, 600, 300, Parchment) > 30000, "the result page is not drawn");
         AssetBundles.AssetBundleManager.Reset();
+    }
+    // The counsellor's box and portrait on the screen, in the page's 1920×1080 units: left, bottom, right, top.
+    static (float, float, float, float) DialogueRect(Game.Tutorial.TutorialControllerBase page)
+    {
+        var root = page.DialogObject!.transform;
+        var box = root.Find("Box")!;
+        var (frame, plate) = (box.Find("PortraitFrame")!, box.Find("NamePlate")!);
+        var (b, f, p) = (box.GetComponent<Engine.UI.UIWidget>()!, frame.GetComponent<Engine.UI.UIWidget>()!, plate.GetComponent<Engine.UI.UIWidget>()!);
+        var at = root.localPosition + box.localPosition;
+        var (frameAt, plateAt) = (at + frame.localPosition, at + plate.localPosition);
+        return (Math.Min(at.X - b.width / 2f, frameAt.X - f.width / 2f), at.Y - b.height / 2f,
+            at.X + b.width / 2f, Math.Max(at.Y + b.height / 2f, Math.Max(frameAt.Y + f.height / 2f, plateAt.Y + p.height / 2f)));
+    }
+
+    // Whether a block's place on the screen lies under the counsellor's box or portrait.
+    static bool UnderDialogue(Game.Tutorial.TutorialControllerBase page, WorldWarSceneController board, WarBoard.WorldWarSceneBlock block)
+    {
+        var (left, bottom, right, top) = DialogueRect(page);
+        var ui = Game.Util.ScreenPosToUIPos(board.BoardCamera!.WorldToScreenPoint(board.transform.TransformPoint(block.LocalPosition)));
+        return ui.X > left && ui.X < right && ui.Y > bottom && ui.Y < top;
+    }
+
+    [WindowFact]
+    public void The_counsellor_talks_clear_of_the_blocks_he_speaks_of_and_the_troop_s_way()
+    {
+        var (session, _) = EnterTutorialWar();
+        using var _s = session;
+        var host = session.Host;
+        // The tutorial's events reach the page's steps: the click on the troop's entry ends the step that points at it.
+        Game.Tutorial.TutorialSystem.Initialize();
+        using var _t = new Cleanup(() => { if (Game.Tutorial.TutorialSystem.Instance is { } system) Engine.Object.DestroyImmediate(system.gameObject); });
+        var page = (Game.Tutorial.TutorialControllerBase)WindowWait.Shown(host, Game.WorldWar.Tutorial.WorldWarTutorialPages.SceneMove, 30);
+        var board = WorldWarSceneController.Instance!;
+        var scene = WorldData.Instance!.WorldWarScene;
+        var mine = scene.MyForces.Values.Single();
+        void TalkThrough(Func<bool> over)
+        {
+            for (var i = 0; i < 12 && !over(); i++)
+            {
+                WindowWait.For(host, Game.Tutorial.TutorialActionDialog.ClickInterval + 0.1);
+                if (!over() && page.ColliderObject is { } collider && Engine.UI.UIEventListener.Get(collider).onClick is { } tap) tap(collider);
+            }
+        }
+        string Shot(string variable, string name)
+        {
+            var path = session.ShotPath(variable, name);
+            host.TakeScreenshot(path);
+            host.RunFrame();
+            return path;
+        }
+        WindowWait.Until(host, () => page.CurrentAction is Game.WorldWar.Tutorial.WorldWarSceneMoveActionForceInfo, "the talk over the sides", 30);
+        WindowWait.For(host, 0.3);
+        var sidesShot = Shot("WAR_TUTORIAL_SIDES_SHOT", "war-tutorial-sides.png");
+        // He talks from the band of the war page's own bottom bar: box, portrait and name rise little above it.
+        var bar = WorldWarScenePage.Current!.transform.Find(Game.UI.MenuPanel.NODE_CONTENT + "/Bottom")!;
+        var barTop = bar.localPosition.Y + bar.Find("Back")!.GetComponent<Engine.UI.UIWidget>()!.height / 2f;
+        var (_, _, _, dialogueTop) = DialogueRect(page);
+        Assert.True(dialogueTop <= barTop + 80, $"the counsellor's box rises to {dialogueTop}, far over the board above the war page's bar at {barTop}");
+        // And it is drawn there, with his words.
+        static bool Parchment(Color32 c) => c.r > 200 && c.g > 180 && c.b > 130;
+        Assert.True(ShotRegions.Counter(sidesShot)(0, Game.WorldWar.Tutorial.WorldWarSceneMoveTutorialPage.BoxY, 1200, 100, Parchment) > 400, "the counsellor's words are not drawn in his box");
+        // While he talks of the sides, the troop on its muster ground stays in sight.
+        Assert.False(UnderDialogue(page, board, board.Layout.GetBlockById(mine.CurrentBlock)!), "the counsellor's box covers the troop while he talks of the sides");
+        TalkThrough(() => page.CurrentAction is not Game.WorldWar.Tutorial.WorldWarSceneMoveActionForceInfo);
+
+        // Each building he flies to is circled clear of his box.
+        foreach (var (type, variable, name) in new[] { (WarBoard.WorldWarSceneBuildingType.BASE, "WAR_TUTORIAL_CAMP_SHOT", "war-tutorial-camp.png"), (WarBoard.WorldWarSceneBuildingType.TOWER, "WAR_TUTORIAL_TOWER_SHOT", "war-tutorial-tower.png") })
+        {
+            WindowWait.Until(host, () => page.CurrentAction is Game.WorldWar.Tutorial.WorldWarSceneMoveActionBuilding b && b.BuildingType == type && page.CircleHint!.Target != null, $"the circle over the {type}", 30);
+            WindowWait.For(host, 0.3);
+            Shot(variable, name);
+            var building = Game.WorldWar.Tutorial.WorldWarTutorialBoard.FindBuilding(type, WarBoard.WorldWarSceneForceType.FORCE_2)!;
+            Assert.False(UnderDialogue(page, board, building), $"the counsellor's box covers the {type} he speaks of");
+            TalkThrough(() => page.CurrentAction is not Game.WorldWar.Tutorial.WorldWarSceneMoveActionBuilding b2 || b2.BuildingType != type);
+        }
+
+        // The troop picked from the list, he speaks of the stronghold; the touch draws the way, and while he speaks of the
+        // march the whole way, from the troop to the stronghold, lies clear of his box.
+        WindowWait.Until(host, () => page.CurrentAction is Game.WorldWar.Tutorial.WorldWarSceneMoveActionFocus, "the troop's entry pointed at", 30);
+        WorldWarScenePage.Current!.OnClickAgent(WorldWarScenePage.Current.MyAgents[0]);
+        WindowWait.Until(host, () => page.CurrentAction is Game.WorldWar.Tutorial.WorldWarSceneMoveActionSelectStronghold and not Game.WorldWar.Tutorial.WorldWarSceneMoveActionBeginMove && page.CircleHint!.Target != null, "the stronghold circled", 30);
+        var select = (Game.WorldWar.Tutorial.WorldWarSceneMoveActionSelectStronghold)page.CurrentAction!;
+        WindowWait.For(host, 0.3);
+        Shot("WAR_TUTORIAL_STRONGHOLD_SHOT", "war-tutorial-stronghold.png");
+        var stronghold = Game.WorldWar.Tutorial.WorldWarTutorialBoard.FindBuilding(WarBoard.WorldWarSceneBuildingType.STRONGHOLD, WarBoard.WorldWarSceneForceType.FORCE_NONE)!;
+        Assert.False(UnderDialogue(page, board, stronghold), "the counsellor's box covers the stronghold he speaks of");
+        TalkThrough(() => select.Listening);
+        Assert.True(select.On_TouchUp(stronghold));
+        WindowWait.Until(host, () => page.CurrentAction is Game.WorldWar.Tutorial.WorldWarSceneMoveActionBeginMove && page.CircleHint!.Target != null, "the march's talk", 30);
+        WindowWait.For(host, 0.3);
+        Shot("WAR_TUTORIAL_MARCH_SHOT", "war-tutorial-march.png");
+        Assert.NotEmpty(board.DrawnPath);
+        var covered = board.DrawnPath.Prepend(mine.CurrentBlock).Where(id => UnderDialogue(page, board, board.Layout.GetBlockById(id)!)).ToList();
+        Assert.True(covered.Count == 0, $"the counsellor's box covers the troop's way at blocks {string.Join(", ", covered)}");
+    }
+
+    sealed class Cleanup(Action done) : IDisposable
+    {
+        public void Dispose() => done();
     }
 }
