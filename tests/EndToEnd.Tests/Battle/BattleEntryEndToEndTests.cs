@@ -247,5 +247,7 @@ public sealed class BattleEntryEndToEndTests
             ModelNet.SetNotify(NetMsg.MessageType.Types.Type.GiveAward, null);
         }
         Assert.Equal(coin + 300, store.Read(role, s => s.Profile.Coin));
+        // The skip's answers, refusal and acceptance, reach the player model's one handler of the end report.
+        Assert.DoesNotContain(h.Log, l => l.text.StartsWith("[NetManager] msg ReqBattleEnd", StringComparison.Ordinal));
     }
 }
