@@ -160,6 +160,8 @@ public sealed class RenderPipeline : IFrameRenderer
 
     private void DrawLayered(ILayeredOverlay overlay, bool gl)
     {
+        // Effects still to draw may belong between two panels: the UI then keeps each panel's batches apart.
+        if (overlay is UIOverlayLayers ui) ui.mergePanels = _nextEffect == _overlayRenderers.Count;
         int count = overlay.BuildLayers();
         for (int i = 0; i < count; i++)
         {

@@ -13,9 +13,15 @@ internal sealed class UIOverlayLayers(UIRenderer ui) : ILayeredOverlay
 
     public UIRenderer renderer => ui;
 
+    /// <summary>
+    /// Whether the panels' batches are merged by texture (see <see cref="UIRenderer.Build(bool)"/>); the pipeline
+    /// turns it off for a frame with effects to draw between the layers, which then keep each panel's own batches.
+    /// </summary>
+    public bool mergePanels { get; set; } = true;
+
     public int BuildLayers()
     {
-        ui.Build();
+        ui.Build(mergePanels);
         if (GraphicsDevice.isAvailable) ui.Upload();
         _queues.Clear();
         UIPanel? panel = null;

@@ -43,7 +43,6 @@ public sealed class UIDrawList
     UIScreenVertex[] _groupVerts = new UIScreenVertex[1024];
     int _groupVertexCount;
     readonly List<GroupItem> _items = new();
-    readonly List<int> _order = new();
     readonly List<(Texture texture, IUIMaterial? material, UIRect? scissor)> _keys = new();
 
     struct GroupItem
@@ -52,14 +51,14 @@ public sealed class UIDrawList
         public IUIMaterial? material;
         public UIRect? scissor;
         public UIPanel? panel;
-        public int start, count, depth, key;
+        public int start, count, key;
         public float minX, minY, maxX, maxY;
     }
 
     /// <summary>
     /// Opens a group of panels whose widgets may be drawn out of their panels' order wherever they do not overlap
-    /// on screen: a widget waits only for the earlier widgets it overlaps that use another texture, so that many
-    /// small panels (plates over a map) share a few batches per texture.
+    /// on screen: a widget waits only for the earlier widgets it overlaps, so that many small panels (plates over a
+    /// map) share a few batches per texture. A widget that would change no pixel is left out.
     /// </summary>
     public void BeginGroup()
     {
@@ -68,56 +67,140 @@ public sealed class UIDrawList
         _groupVertexCount = 0;
     }
 
-    /// <summary>Closes the group opened by <see cref="BeginGroup"/>; its batches are owned by <paramref name="owner"/>.</summary>
+    /// <summary>
+    /// Closes the group opened by <see cref="BeginGroup"/>; its batches are owned by <paramref name="owner"/>, or when
+    /// null each by the panel of its first widget, every panel then counting the batches it would have drawn alone.
+    /// </summary>
     public void EndGroup(UIPanel? owner)
     {
         _grouping = false;
         _panelBreak = true;
         if (_items.Count == 0) return;
         _keys.Clear();
-        _order.Clear();
         var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items);
+        var n = items.Length;
+        if (_waiting.Length < n)
+        {
+            _waiting = new int[Math.Max(n, _waiting.Length * 2)];
+            _firstAfter = new int[_waiting.Length + 1];
+        }
+        _edges.Clear();
         _cells.Begin(items);
-        for (var i = 0; i < items.Length; i++)
+        for (var i = 0; i < n; i++)
         {
             ref var it = ref items[i];
             it.key = KeyOf(it);
-            var depth = 0;
-            // Only the earlier items that share a cell of the screen with this one can overlap it.
+            _waiting[i] = 0;
+            // Only the earlier items that share a cell of the screen with this one can overlap it; each it overlaps
+            // must be drawn before it.
             foreach (var j in _cells.Earlier(i, it.minX, it.minY, it.maxX, it.maxY))
             {
                 ref readonly var o = ref items[j];
                 if (o.maxX <= it.minX || o.minX >= it.maxX || o.maxY <= it.minY || o.minY >= it.maxY) continue;
-                var d = o.key == it.key ? o.depth : o.depth + 1;
-                if (d > depth) depth = d;
+                _edges.Add((j, i));
+                _waiting[i]++;
             }
-            it.depth = depth;
             _cells.Add(i, it.minX, it.minY, it.maxX, it.maxY);
-            _order.Add(i);
         }
-        _order.Sort(_byDrawingOrder ??= CompareForDrawing);
-        foreach (var i in _order)
+        if (owner == null) CountPanelBatches(items);
+        LinkFollowers(n);
+
+        // An item's rank: the most changes of key along a chain of items overlapping one after another from it.
+        if (_rank.Length < n) _rank = new int[_waiting.Length];
+        for (var i = n - 1; i >= 0; i--)
         {
-            var it = _items[i];
-            var call = TargetFor(owner, it.texture, it.scissor, it.material);
-            if (vertexCount + it.count > _verts.Length) Array.Resize(ref _verts, Math.Max(_verts.Length * 2, vertexCount + it.count));
-            _groupVerts.AsSpan(it.start, it.count).CopyTo(_verts.AsSpan(vertexCount));
-            vertexCount += it.count;
-            call.count += it.count;
+            var r = 0;
+            for (var e = _firstAfter[i]; e < _firstAfter[i + 1]; e++)
+            {
+                var f = _followers[e];
+                r = Math.Max(r, _rank[f] + (items[f].key != items[i].key ? 1 : 0));
+            }
+            _rank[i] = r;
+        }
+        // Batch by batch: an item is ready once every earlier item it overlaps is drawn. Take the key of the ready
+        // item of highest rank (the chains behind it need the most batches), then draw every item of that key that
+        // is or becomes ready, in the order they became so.
+        while (_ready.Count < _keys.Count) _ready.Add(new List<int>());
+        for (var k = 0; k < _keys.Count; k++) _ready[k].Clear();
+        _readyHead.Clear();
+        for (var k = 0; k < _keys.Count; k++) _readyHead.Add(0);
+        for (var i = 0; i < n; i++)
+            if (_waiting[i] == 0) _ready[items[i].key].Add(i);
+        for (var drawn = 0; drawn < n;)
+        {
+            // The key of the most urgent ready item: the one with the most changes of batch still to come after it.
+            int key = -1, best = -1, earliest = int.MaxValue;
+            for (var k = 0; k < _keys.Count; k++)
+                for (var q = _readyHead[k]; q < _ready[k].Count; q++)
+                {
+                    var i = _ready[k][q];
+                    if (_rank[i] > best || (_rank[i] == best && i < earliest)) (key, best, earliest) = (k, _rank[i], i);
+                }
+            var queue = _ready[key];
+            while (_readyHead[key] < queue.Count)
+            {
+                var i = queue[_readyHead[key]++];
+                ref readonly var it = ref items[i];
+                var call = TargetFor(owner ?? it.panel, it.texture, it.scissor, it.material);
+                if (vertexCount + it.count > _verts.Length) Array.Resize(ref _verts, Math.Max(_verts.Length * 2, vertexCount + it.count));
+                _groupVerts.AsSpan(it.start, it.count).CopyTo(_verts.AsSpan(vertexCount));
+                vertexCount += it.count;
+                call.count += it.count;
+                drawn++;
+                for (var e = _firstAfter[i]; e < _firstAfter[i + 1]; e++)
+                {
+                    var next = _followers[e];
+                    if (--_waiting[next] == 0) _ready[items[next].key].Add(next);
+                }
+            }
         }
         _items.Clear();
         _groupVertexCount = 0;
     }
 
-    // Made once: a lambda over the items would be a new delegate at every group's end.
-    Comparison<int>? _byDrawingOrder;
+    // Per item of the group: how many earlier items it overlaps are still to draw, its rank, and the later items that
+    // overlap it (the followers of item i are _followers[_firstAfter[i].._firstAfter[i + 1]]).
+    int[] _rank = [];
+    int[] _waiting = [];
+    int[] _firstAfter = [0];
+    int[] _followers = [];
+    readonly List<(int before, int after)> _edges = new();
+    readonly List<List<int>> _ready = new();
+    readonly List<int> _readyHead = new();
 
-    // Stable: by depth, then by the first appearance of the batch's texture, then in the widgets' own order.
-    int CompareForDrawing(int a, int b)
+    void LinkFollowers(int n)
     {
-        var c = _items[a].depth.CompareTo(_items[b].depth);
-        if (c == 0) c = _items[a].key.CompareTo(_items[b].key);
-        return c != 0 ? c : a.CompareTo(b);
+        // Counted per item and summed, each item's entry ends where its range ends; filling every range from its
+        // end brings the entry down to where the range begins, one place after the item's own.
+        Array.Clear(_firstAfter, 0, n + 1);
+        foreach (var (before, _) in _edges) _firstAfter[before + 1]++;
+        for (var i = 0; i < n; i++) _firstAfter[i + 1] += _firstAfter[i];
+        if (_followers.Length < _edges.Count) _followers = new int[Math.Max(_edges.Count, _followers.Length * 2)];
+        for (var e = _edges.Count - 1; e >= 0; e--)
+        {
+            var (before, after) = _edges[e];
+            _followers[--_firstAfter[before + 1]] = after;
+        }
+        for (var i = 0; i < n; i++) _firstAfter[i] = _firstAfter[i + 1];
+        _firstAfter[n] = _edges.Count;
+    }
+
+    // A panel drawn alone starts a batch at its first widget and at every change of texture, scissor or material.
+    static void CountPanelBatches(ReadOnlySpan<GroupItem> items)
+    {
+        UIPanel? panel = null;
+        var key = -1;
+        foreach (ref readonly var it in items)
+        {
+            if (!ReferenceEquals(it.panel, panel))
+            {
+                panel = it.panel;
+                key = -1;
+            }
+            if (it.key == key || panel == null) continue;
+            key = it.key;
+            panel.drawCallCount++;
+        }
     }
 
     readonly ScreenCells _cells = new();
@@ -308,16 +391,44 @@ public sealed class UIDrawList
                 minX = MathF.Min(minX, v.x); maxX = MathF.Max(maxX, v.x);
                 minY = MathF.Min(minY, v.y); maxY = MathF.Max(maxY, v.y);
             }
-            written.CopyTo(_groupVerts.AsSpan(_groupVertexCount));
-            _items.Add(new GroupItem
-            {
-                texture = texture, material = material, scissor = clip.clips ? clip.outer : null, panel = panel,
-                start = _groupVertexCount, count = n, minX = minX, minY = minY, maxX = maxX, maxY = maxY,
-            });
-            _groupVertexCount += n;
             vertexCount = before;
+            UIRect? scissor = clip.clips ? clip.outer : null;
+            if (Shows(written, material, ref scissor, minX, minY, maxX, maxY))
+            {
+                written.CopyTo(_groupVerts.AsSpan(_groupVertexCount));
+                _items.Add(new GroupItem
+                {
+                    texture = texture, material = material, scissor = scissor, panel = panel,
+                    start = _groupVertexCount, count = n, minX = minX, minY = minY, maxX = maxX, maxY = maxY,
+                });
+                _groupVertexCount += n;
+            }
         }
         return kept;
+    }
+
+    /// <summary>The screen in pixels that the batches are drawn on; what lies wholly outside it is left out of a group.</summary>
+    public UIRect screen { get; set; } = new(float.MinValue / 2, float.MinValue / 2, float.MaxValue / 2, float.MaxValue / 2);
+
+    // Whether an item of a group can change a pixel: not when it lies wholly off the screen or outside its scissor,
+    // nor when every corner is fully transparent and it blends as usual (no material of its own). A scissor that
+    // cuts nothing off the item is dropped, so the item can join batches without one.
+    bool Shows(ReadOnlySpan<UIScreenVertex> written, IUIMaterial? material, ref UIRect? scissor, float minX, float minY, float maxX, float maxY)
+    {
+        var area = screen;
+        if (scissor is { } sc)
+        {
+            // The scissor is set in whole pixels, its edges rounded outwards.
+            var pixels = new UIRect(MathF.Floor(sc.xMin), MathF.Floor(sc.yMin), MathF.Ceiling(sc.xMax), MathF.Ceiling(sc.yMax));
+            if (minX >= pixels.xMin && maxX <= pixels.xMax && minY >= pixels.yMin && maxY <= pixels.yMax) scissor = null;
+            else area = area.Intersect(pixels);
+        }
+        if (area.xMax <= area.xMin || area.yMax <= area.yMin) return false;
+        if (maxX <= area.xMin || minX >= area.xMax || maxY <= area.yMin || minY >= area.yMax) return false;
+        if (material != null) return true;
+        foreach (ref readonly var v in written)
+            if ((v.rgba >> 24) != 0) return true;
+        return false;
     }
 
     readonly UIDrawCall _scratch = new();

@@ -13,7 +13,7 @@ public sealed class UIFont
     readonly Dictionary<OutlineKey, UIFontOutline?> _outlines = new();
 
     /// <summary>The side of the shared pages that a font packs its faces into, in pixels.</summary>
-    public const int PageSize = 1024;
+    public const int PageSize = 2048;
 
     // Gap between two faces on a page, so that bilinear sampling at a glyph's edge never reads the next face.
     const int FaceGap = 2;

@@ -32,10 +32,21 @@ public sealed class UIRenderer : IOverlayRenderer
 
     bool _uploaded;
 
-    /// <summary>Builds the frame's batches from the enabled panels.</summary>
-    public void Build()
+    /// <summary>Builds the frame's batches from the enabled panels, each panel's batches apart from the others'.</summary>
+    public void Build() => Build(mergePanels: false);
+
+    /// <summary>
+    /// Builds the frame's batches from the enabled panels. With <paramref name="mergePanels"/> every panel's widgets
+    /// join one group, drawn together by texture and keeping their order only where they overlap on screen, so the
+    /// picture is the one drawn panel by panel in fewer batches; each panel's <see cref="UIPanel.drawCallCount"/> is
+    /// still the count it would have drawn alone. Without it (when effects must find their places between panels)
+    /// only panels of one batch group share batches.
+    /// </summary>
+    public void Build(bool mergePanels)
     {
         drawList.Clear();
+        var screen = UIRoot.screenSize();
+        drawList.screen = new UIRect(0, 0, screen.X, screen.Y);
         _panels.Clear();
         UIPanel.Prune();
         foreach (var p in UIPanel.list)
@@ -52,6 +63,13 @@ public sealed class UIRenderer : IOverlayRenderer
             _panels.Add(p);
         }
         _panels.Sort(UIPanel.CompareForDrawing);
+        if (mergePanels)
+        {
+            drawList.BeginGroup();
+            foreach (var panel in _panels) BuildPanel(panel);
+            drawList.EndGroup(null);
+            return;
+        }
         for (var i = 0; i < _panels.Count;)
         {
             var panel = _panels[i];

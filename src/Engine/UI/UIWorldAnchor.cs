@@ -91,7 +91,8 @@ public class UIWorldAnchor : MonoBehaviour
     /// <summary>
     /// Moves apart the plates with a footprint that would cover one another: in the order of <see cref="KeepersFirst"/>
     /// each plate keeps its place unless it covers one placed before it, and then steps just above or below that one
-    /// (the side it already leans to), as often as it meets another, a few times at most.
+    /// (the side it first leans to, kept for every later step, so that between two plates it climbs past both instead
+    /// of bouncing back onto the first), as often as it meets another.
     /// </summary>
     public static void GiveWay()
     {
@@ -107,7 +108,9 @@ public class UIWorldAnchor : MonoBehaviour
             var at = t.localPosition;
             var centre = new Vector2(at.X, at.Y);
             var half = a.footprint * (t.localScale.X / 2);
-            for (int step = 0; step < 6; step++)
+            // Each step clears one kept plate for good in the one direction, so it ends once past them all.
+            int up = 0;
+            for (int step = 0; step <= Kept.Count; step++)
             {
                 int hit = -1;
                 for (int i = 0; i < Kept.Count && hit < 0; i++)
@@ -117,7 +120,8 @@ public class UIWorldAnchor : MonoBehaviour
                 if (hit < 0)
                     break;
                 var other = Kept[hit];
-                centre.Y = centre.Y >= other.Centre.Y ? other.Centre.Y + other.Half.Y + half.Y : other.Centre.Y - other.Half.Y - half.Y;
+                if (up == 0) up = centre.Y >= other.Centre.Y ? 1 : -1;
+                centre.Y = up > 0 ? other.Centre.Y + other.Half.Y + half.Y : other.Centre.Y - other.Half.Y - half.Y;
             }
             if (centre.Y != at.Y)
                 t.localPosition = new Vector3(centre.X, centre.Y, at.Z);

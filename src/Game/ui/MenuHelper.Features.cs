@@ -34,19 +34,22 @@ public static partial class MenuHelper
     /// <summary>
     /// Offers an award to the listeners of "on_recive_give_award" and opens the award popup when none took it over
     /// (or <paramref name="isIgnoreEvent"/> is set); an award without entries is not shown and its callback runs at once.
+    /// Says whether the popup was opened for it.
     /// </summary>
-    public static void ShowAwardPage(NetMsg.Award? award, Action? callback, int crit = 1, bool isIgnoreEvent = false)
+    public static bool ShowAwardPage(NetMsg.Award? award, Action? callback, int crit = 1, bool isIgnoreEvent = false)
     {
         var info = new AwardInfo { mAwardWrapper = new AwardDataWrapper { Award = award, Crit = crit, CallBack = callback } };
         var args = new Const.GiveAwardArgs(info);
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, args);
         if (award is { Items.Count: > 0 })
         {
-            if (isIgnoreEvent || args.isOpen)
-                Open(Const.Menu.PAGE_BAG_USE_ITEM, info);
-            return;
+            if (!isIgnoreEvent && !args.isOpen)
+                return false;
+            Open(Const.Menu.PAGE_BAG_USE_ITEM, info);
+            return true;
         }
         callback?.Invoke();
+        return false;
     }
 
     /// <summary>The detail of an award entry: a hero opens the hero page with a level-1 copy, every other kind the item box.</summary>

@@ -313,14 +313,22 @@ public sealed class WeaponListUI : WeaponCellsPage<EventArgs>
     {
         mPieces = PlayerData.Instance?.WeaponData.InOrder.ToList() ?? [];
         Turn(page);
+        // A piece the realm announces after the list came up (a forge's piece arrives after its reply) is pointed at too.
+        if (PageStatus == Status.SHOW)
+            OfferFirstPiece();
     }
 
     public override void _showEnd()
     {
-        // The list's first piece is the one a tutorial points at.
+        OfferFirstPiece();
+        base._showEnd();
+    }
+
+    // The list's first piece is the one a tutorial points at.
+    void OfferFirstPiece()
+    {
         if (Cells.Length > 0 && mPieces.Count > 0)
             TutorialSystem.Instance?.SetData(PAGE_NAME, G.EVENT_WEAPON_LIST_FIRST_WEAPON_BTN_DATA, Cells[0]);
-        base._showEnd();
     }
 
     protected override void OnClickCell(int index)

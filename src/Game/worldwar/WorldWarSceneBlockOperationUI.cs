@@ -184,14 +184,20 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
         }
     }
 
+    /// <summary>The name of what stands on a block: its building, or open ground.</summary>
+    public static string BuildingNameOf(int blockId)
+    {
+        var building = WorldData.Instance?.WorldWarScene.GetBuildingState(blockId)?.BuildingType
+            ?? WorldWarSceneController.Instance?.Layout.GetBlockById(blockId)?.BuildingType ?? WorldWarSceneBuildingType.NONE;
+        return T("LOC_UI_WORLD_WAR_SCENE_BUILDING_" + building.ToString());
+    }
+
     string BlockTitle(WorldWarSceneBlockState? state)
     {
-        var building = Scene?.GetBuildingState(mBlockId)?.BuildingType ?? Board?.Layout.GetBlockById(mBlockId)?.BuildingType ?? WorldWarSceneBuildingType.NONE;
         var holder = state?.Occupied ?? Side.FORCE_NONE;
         var side = holder == Side.FORCE_NONE ? T("LOC_UI_WORLD_WAR_SCENE_BLOCK_FREE")
             : holder == Scene!.WorldWarSceneForceType ? T("LOC_UI_WORLD_WAR_SCENE_BLOCK_OURS") : T("LOC_UI_WORLD_WAR_SCENE_BLOCK_THEIRS");
-        var name = T("LOC_UI_WORLD_WAR_SCENE_BUILDING_" + building.ToString());
-        return string.Format(CultureInfo.InvariantCulture, T("LOC_UI_WORLD_WAR_SCENE_BLOCK_TITLE"), name, side, state?.TeamNumber ?? 0);
+        return string.Format(CultureInfo.InvariantCulture, T("LOC_UI_WORLD_WAR_SCENE_BLOCK_TITLE"), BuildingNameOf(mBlockId), side, state?.TeamNumber ?? 0);
     }
 
     /// <summary>Lists the player's troops standing on the block; each entry is named after its troop's uid.</summary>
@@ -201,6 +207,8 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
         Fill(mTeamList, here, Board?.SelectedAgent ?? 0, isNormal: true);
         if (HintLabel) HintLabel!.text = here.Count == 0 ? T("LOC_UI_WORLD_WAR_SCENE_BLOCK_NO_OWN_TEAM") : "";
     }
+
+    static readonly Color ChosenPaper = new(1f, 0.84f, 0.45f);
 
     void Fill(List<GameObject> entries, List<WorldWarSceneMyForce> agents, int selected, bool isNormal)
     {
@@ -216,6 +224,8 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
                     agent.IsLegion ? "" : T("LOC_UI_FONT_SERIF_TEAM_NAME_STRING_" + (agent.LegionIdOrTeamPos + 1).ToString(CultureInfo.InvariantCulture)),
                     agent.Health, agent.HealthMax);
             if (entry.transform.Find("Selected")?.GetComponent<UISprite>() is { } mark) mark.enabled = agent.UID == selected;
+            // The chosen row's paper turns gold under its dark text.
+            if (entry.GetComponent<UISprite>() is { } paper) paper.color = agent.UID == selected ? ChosenPaper : Color.white;
             // The rows of the block's own list that are not chosen are greyed; the call list's rows are all plain.
             if (entry.transform.Find("StateIcon")?.GetComponent<UISprite>() is { } state)
             {

@@ -57,30 +57,45 @@ public static class WorldWarScenePagesPrefab
         var banner = UIBuild.Child(report, "InfoRoot");
         page.Report.InfoRoot = banner;
         page.Report.InfoBg = UIBuild.Sprite(banner, "InfoBg", common, "panel_ink", width: 760, height: 80, x: 0, y: 0, depth: 6, UISpriteType.Sliced);
-        UILabel Side(string name, float x, float y, int size, Color colour) =>
-            UIBuild.Label(banner, name, "", size: size, x: x, y: y, width: 300, height: size + 8, depth: 7, colour, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
-        page.Report.KillerName = Side("KillerName", x: -200, y: 12, size: 26, Color.white);
-        page.Report.KillerNum = Side("KillerNum", x: -200, y: -20, size: 20, UIPalette.GoldPale);
-        page.Report.DeathName = Side("DeathName", x: 200, y: 12, size: 26, new Color(0.85f, 0.85f, 0.85f));
-        page.Report.DeathNum = Side("DeathNum", x: 200, y: -20, size: 20, UIPalette.GoldPale);
-        UISprite Title(string name, float x)
+        // Each side is a group that fades and slides in as one; its widgets stand where they rest on the banner.
+        GameObject SideGroup(string name)
         {
-            var title = UIBuild.Sprite(banner, name, Game.Guild.War.WarLobbyKit.ItemAtlas, "WorldWarKillTitle_1", width: 90, height: 27, x: x, y: 52, depth: 8);
+            var side = UIBuild.Child(banner, name);
+            side.AddComponent<UIWidget>().depth = 6;
+            return side;
+        }
+        page.Report.HeroKill = SideGroup("HeroKill");
+        page.Report.HeroDeath = SideGroup("HeroDeath");
+        UILabel Side(GameObject side, string name, float x, float y, int size, Color colour) =>
+            UIBuild.Label(side, name, "", size: size, x: x, y: y, width: 300, height: size + 8, depth: 7, colour, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        page.Report.KillerName = Side(page.Report.HeroKill, "KillerName", x: -200, y: 12, size: 26, Color.white);
+        page.Report.KillerNum = Side(page.Report.HeroKill, "KillerNum", x: -200, y: -20, size: 20, UIPalette.GoldPale);
+        page.Report.DeathName = Side(page.Report.HeroDeath, "DeathName", x: 200, y: 12, size: 26, new Color(0.85f, 0.85f, 0.85f));
+        page.Report.DeathNum = Side(page.Report.HeroDeath, "DeathNum", x: 200, y: -20, size: 20, UIPalette.GoldPale);
+        // The defeated's streak struck off: a red tag where its number stood.
+        var endTag = UIBuild.Sprite(page.Report.HeroDeath, "EndTag", common, "progress_fill_red", width: 190, height: 30, x: 200, y: -20, depth: 8, UISpriteType.Sliced);
+        UIBuild.Label(endTag.gameObject, "Label", T("LOC_UI_WORLDWARSCENE_STREAK_ENDED"), size: 20, x: 0, y: 0, width: 180, height: 28, depth: 9, Color.white, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        endTag.gameObject.SetActive(false);
+        page.Report.EndTag = endTag.gameObject;
+        UISprite Title(GameObject side, string name, float x)
+        {
+            var title = UIBuild.Sprite(side, name, Game.Guild.War.WarLobbyKit.ItemAtlas, "WorldWarKillTitle_1", width: 90, height: 27, x: x, y: 52, depth: 8);
             title.gameObject.SetActive(false);
             return title;
         }
-        page.Report.KillerTitle = Title("KillerTitle", -200);
-        page.Report.DeathTitle = Title("DeathTitle", 200);
-        UITexture Portrait(string name, float x)
+        page.Report.KillerTitle = Title(page.Report.HeroKill, "KillerTitle", -200);
+        page.Report.DeathTitle = Title(page.Report.HeroDeath, "DeathTitle", 200);
+        UITexture Portrait(GameObject side, string name, float x)
         {
-            var paint = UIBuild.Child(banner, name, x, 0).AddComponent<UITexture>();
+            var paint = UIBuild.Child(side, name, x, 0).AddComponent<UITexture>();
             paint.SetDimensions(70, 70);
             paint.depth = 8;
             paint.enabled = false;
             return paint;
         }
-        page.Report.KillerPaint = Portrait("KillerPaint", -335);
-        page.Report.DeathPaint = Portrait("DeathPaint", 335);
+        page.Report.KillerPaint = Portrait(page.Report.HeroKill, "KillerPaint", -335);
+        page.Report.DeathPaint = Portrait(page.Report.HeroDeath, "DeathPaint", 335);
         UIBuild.Label(banner, "VS", T("LOC_UI_WORLDWARSCENE_DEFEATS"), size: 24, x: 0, y: 0, width: 100, height: 34, depth: 10, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         // The clash behind the word between the sides, and the blow over the defeated's portrait; each plays once a report.
@@ -103,6 +118,10 @@ public static class WorldWarScenePagesPrefab
         page.AgentTemp.gameObject.SetActive(false);
         return root;
     }
+
+    // The entry's detail panel: its width and the centre of its resting place, just right of the entry.
+    const int DetailWidth = 250;
+    const float DetailX = 165 + DetailWidth / 2f;
 
     /// <summary>The template of one own-agent entry: team and soldier type, soldiers and provisions bars, attack, morale and state.</summary>
     static WorldWarSceneUIAgent AgentEntry(GameObject parent)
@@ -138,24 +157,44 @@ public static class WorldWarScenePagesPrefab
         entry.HungerSfx.color = new Color(1f, 0.62f, 0.12f, 0.55f);
         entry.HungerSfx.gameObject.SetActive(false);
         // What the troop is doing, in the bottom right corner: the state's disc, breathing in its colour, and its name.
-        GameObject State(string name, string glyph, string key, Color tint, float period)
+        // The detail panel rests beside the entry and slides out from behind it (a lower depth) while its troop is selected.
+        var detail = UIBuild.Sprite(go, "DetailInfo", common, "panel_ink", width: DetailWidth, height: 128, x: DetailX, y: 0, depth: 3, UISpriteType.Sliced);
+        detail.color = UIPalette.Ink;
+        entry.DetailInfo = detail.gameObject;
+        UILabel DetailLine(string name, float y, Color colour)
         {
-            var node = UIBuild.Child(go, name, 92, -44);
+            var label = UIBuild.Label(detail.gameObject, name, "", size: 18, x: 0, y: y, width: DetailWidth - 24, height: 26, depth: 4, colour, UIResources.bold, UITextAlignment.Left);
+            label.overflowMethod = UILabelOverflow.ShrinkContent;
+            return label;
+        }
+        entry.DetailPlaceLabel = DetailLine("Place", 44, UIPalette.GoldPale);
+        entry.DetailAttackLabel = DetailLine("Attack", 16, UIPalette.Parchment);
+        entry.DetailCartLabel = DetailLine("Cart", -12, UIPalette.Parchment);
+        const float stateX = 92, stateY = -44;
+        GameObject State(string name, string glyph, string key, string detailKey, Color tint, float period)
+        {
+            var node = UIBuild.Child(go, name, stateX, stateY);
             WorldWarUISfx.Glow(node, "Glow", 64, x: -42, y: 0, depth: 7, tint with { a = 0.85f }, period);
             UIBuild.Sprite(node, "Icon", Game.Guild.War.WarLobbyKit.ItemAtlas, glyph, width: 40, height: 40, x: -42, y: 0, depth: 8);
             var caption = UIBuild.Label(node, "Label", T(key), size: 18, x: 22, y: 0, width: 90, height: 26, depth: 8, tint, UIResources.bold, UITextAlignment.Left)
                 .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
             caption.overflowMethod = UILabelOverflow.ShrinkContent;
+            // In full on the detail panel's last line, once the panel has slid out.
+            var part2 = UIBuild.Child(node, WorldWarSceneUIAgent.Part2Name, DetailX - stateX, 0);
+            UIBuild.Sprite(part2, "Mark", Game.Guild.War.WarLobbyKit.ItemAtlas, glyph, width: 22, height: 22, x: 12 - DetailWidth / 2f, y: 0, depth: 5);
+            var line = UIBuild.Label(part2, "Label", T(detailKey), size: 17, x: 14, y: 0, width: DetailWidth - 50, height: 24, depth: 5, tint, UIResources.bold, UITextAlignment.Left);
+            line.overflowMethod = UILabelOverflow.ShrinkContent;
+            part2.SetActive(false);
             node.SetActive(false);
             return node;
         }
-        entry.DefenceSfx = State("DefenceSfx", "WorldWarAgentState_Defence", "LOC_UI_WORLDWARSCENE_STATE_HOLDING", new Color(0.55f, 0.72f, 1f), 2.4f);
-        entry.BattleSfx = State("BattleSfx", "WorldWarAgentState_Battle", "LOC_UI_WORLDWARSCENE_STATE_FIGHTING", new Color(1f, 0.42f, 0.3f), 0.5f);
-        entry.RebirthSfx = State("RebirthSfx", "WorldWarAgentState_Rebirth", "LOC_UI_WORLDWARSCENE_STATE_REVIVING", new Color(0.5f, 0.95f, 0.7f), 1.2f);
-        entry.DeathSfx = State("DeathSfx", "WorldWarAgentState_Death", "LOC_UI_WORLDWARSCENE_STATE_ROUTED", new Color(0.72f, 0.7f, 0.68f), 3f);
-        entry.MoveSfx = State("MoveSfx", "WorldWarAgentState_Move", "LOC_UI_WORLDWARSCENE_STATE_MOVING", new Color(0.5f, 0.78f, 1f), 0.9f);
-        entry.ProvisionsSfx = State("ProvisionsSfx", "WorldWarAgentState_Provisions", "LOC_UI_WORLDWARSCENE_STATE_PROVISIONS", new Color(1f, 0.8f, 0.4f), 1.4f);
-        entry.SoldiersSfx = State("SoldiersSfx", "WorldWarAgentState_Soldiers", "LOC_UI_WORLDWARSCENE_STATE_SOLDIERS", new Color(0.85f, 0.6f, 1f), 1.4f);
+        entry.DefenceSfx = State("DefenceSfx", "WorldWarAgentState_Defence", "LOC_UI_WORLDWARSCENE_STATE_HOLDING", "LOC_UI_WORLDWARUIAGENT_DETAIL_DEFENCE", new Color(0.55f, 0.72f, 1f), 2.4f);
+        entry.BattleSfx = State("BattleSfx", "WorldWarAgentState_Battle", "LOC_UI_WORLDWARSCENE_STATE_FIGHTING", "LOC_UI_WORLDWARUIAGENT_DETAIL_BATTLE", new Color(1f, 0.42f, 0.3f), 0.5f);
+        entry.RebirthSfx = State("RebirthSfx", "WorldWarAgentState_Rebirth", "LOC_UI_WORLDWARSCENE_STATE_REVIVING", "LOC_UI_WORLDWARUIAGENT_DETAIL_REBIRTH", new Color(0.5f, 0.95f, 0.7f), 1.2f);
+        entry.DeathSfx = State("DeathSfx", "WorldWarAgentState_Death", "LOC_UI_WORLDWARSCENE_STATE_ROUTED", "LOC_UI_WORLDWARUIAGENT_DETAIL_DEATH", new Color(0.72f, 0.7f, 0.68f), 3f);
+        entry.MoveSfx = State("MoveSfx", "WorldWarAgentState_Move", "LOC_UI_WORLDWARSCENE_STATE_MOVING", "LOC_UI_WORLDWARUIAGENT_DETAIL_MOVE", new Color(0.5f, 0.78f, 1f), 0.9f);
+        entry.ProvisionsSfx = State("ProvisionsSfx", "WorldWarAgentState_Provisions", "LOC_UI_WORLDWARSCENE_STATE_PROVISIONS", "LOC_UI_WORLDWARUIAGENT_DETAIL_PROVISIONS", new Color(1f, 0.8f, 0.4f), 1.4f);
+        entry.SoldiersSfx = State("SoldiersSfx", "WorldWarAgentState_Soldiers", "LOC_UI_WORLDWARSCENE_STATE_SOLDIERS", "LOC_UI_WORLDWARUIAGENT_DETAIL_SOLDIERS", new Color(0.85f, 0.6f, 1f), 1.4f);
         // A fight's outcome over the whole entry: its ribbon grows in with its word and a burst of sparks, then goes.
         GameObject Outcome(string name, string ribbon, string key, Color word, Color spark, float fall)
         {
@@ -247,7 +286,8 @@ public static class WorldWarScenePagesPrefab
         var common = PagePrefabKit.Common;
         var back = UIBuild.Sprite(parent, "TeamTemp", common, "panel_paper", width: 400, height: 56, x: 0, y: 0, depth: 5, UISpriteType.Sliced);
         back.gameObject.AddComponent<UICollider>();
-        var mark = UIBuild.Sprite(back.gameObject, "Selected", common, "frame_lacquer", width: 408, height: 62, x: 0, y: 0, depth: 6, UISpriteType.Sliced);
+        // A fine gold line round the chosen row: the lacquer frame's wide rim would cover a row this low, text and all.
+        var mark = UIBuild.Sprite(back.gameObject, "Selected", common, UIBuild.WhiteSprite, width: 404, height: 60, x: 0, y: 0, depth: 6, UISpriteType.Sliced);
         mark.color = UIPalette.Gold;
         mark.fillCenter = false;
         UIBuild.Sprite(back.gameObject, "StateIcon", Game.Guild.War.WarLobbyKit.ItemAtlas, "WorldWarSceneAgentDefence", width: 42, height: 42, x: -170, y: 0, depth: 7);

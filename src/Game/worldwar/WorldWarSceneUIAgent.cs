@@ -47,6 +47,30 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
     /// <summary>The outcome of a fight, played over the entry once the fight has shown.</summary>
     public GameObject? WinSfx, DefeatSfx;
 
+    /// <summary>
+    /// The panel that slides out beside the entry while its troop is selected: where it stands, when it may strike again,
+    /// the grain on its carts and its defeats. The shown state effect's "Part2" child tells the state in full over it.
+    /// </summary>
+    public GameObject? DetailInfo;
+    public UILabel? DetailPlaceLabel, DetailAttackLabel, DetailCartLabel;
+
+    /// <summary>Seconds the detail panel takes to slide out or back, and how far behind the entry it rests when closed.</summary>
+    public const float DetailSeconds = 0.2f;
+    public static readonly System.Numerics.Vector3 DetailOffset = new(400, 0, 0);
+
+    /// <summary>How far the entry's buttons step right while the detail panel is open, to stand beside it.</summary>
+    public const float DetailButtonShift = 260;
+
+    /// <summary>The name of a state effect's child that shows only while the detail panel is open.</summary>
+    public const string Part2Name = "Part2";
+
+    bool mIsDetailShow;
+    System.Numerics.Vector3 detailPos;
+    System.Numerics.Vector3 mReviveAt, mProvisionsAt, mSoldiersAt;
+
+    /// <summary>Whether the detail panel is open (or opening).</summary>
+    public bool IsDetailShow => mIsDetailShow;
+
     int mUid;
     float mShown = -1;
     bool mIsInBattle, mIsWin;
@@ -92,6 +116,14 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
         WinSfx?.SetActive(false);
         DefeatSfx?.SetActive(false);
         HurtSfx?.gameObject.SetActive(false);
+        if (DetailInfo)
+        {
+            detailPos = DetailInfo!.transform.localPosition;
+            DetailInfo.SetActive(false);
+        }
+        if (ReviveBtn) mReviveAt = ReviveBtn!.transform.localPosition;
+        if (ProvisionsBtn) mProvisionsAt = ProvisionsBtn!.transform.localPosition;
+        if (SoldiersBtn) mSoldiersAt = SoldiersBtn!.transform.localPosition;
         MessageBoxUI.Bind(ReviveBtn, _ => OnClickRevive());
         MessageBoxUI.Bind(ProvisionsBtn, _ => OnClickRecover(0));
         MessageBoxUI.Bind(SoldiersBtn, _ => OnClickRecover(1));
@@ -102,6 +134,7 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
     {
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_WORLD_WAR_SCENE_AGENT_WIN, Win);
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_WORLD_WAR_SCENE_AGENT_DEFEATED, Defeated);
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_WORLD_WAR_SCENE_AGENT_SELECT, OnAgentSelect);
     }
 
     // A hidden entry stops showing its fight, so that no page waits for the end of a showing that will not come.
@@ -109,7 +142,64 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
     {
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_WORLD_WAR_SCENE_AGENT_WIN, Win);
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_WORLD_WAR_SCENE_AGENT_DEFEATED, Defeated);
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_WORLD_WAR_SCENE_AGENT_SELECT, OnAgentSelect);
         if (mIsInBattle) BattleResultEnd();
+        CloseDetailAtOnce();
+    }
+
+    /// <summary>The board selected or let go of this entry's troop: the detail panel opens or closes with it.</summary>
+    void OnAgentSelect(EventArgs args)
+    {
+        if (args is not WorldWarSceneAgentSelectData data || data.Uid != mUid || mUid == 0) return;
+        if (data.IsSelect) ShowDetailInfo();
+        else HideDetailInfo();
+    }
+
+    /// <summary>
+    /// Slides the detail panel out from behind the entry while it fades in; the state's full text shows once it has
+    /// arrived. Nothing happens while it is open or while the revive is offered.
+    /// </summary>
+    public void ShowDetailInfo()
+    {
+        if (mIsDetailShow || DetailInfo == null || (ReviveBtn != null && ReviveBtn.activeSelf)) return;
+        mIsDetailShow = true;
+        DetailInfo.SetActive(true);
+        if (WorldData.Instance?.WorldWarScene.GetMyForceByUid(mUid) is { } agent) UpdateDetail(agent);
+        var fade = TweenAlpha.Begin(DetailInfo, DetailSeconds, 1);
+        fade.from = 0;
+        fade.Sample(0, false);
+        var move = TweenPosition.Begin(DetailInfo, DetailSeconds, detailPos);
+        move.from = detailPos - DetailOffset;
+        move.Sample(0, false);
+        move.onFinished.Add(() => { if (mIsDetailShow) SetPart2(true); });
+    }
+
+    /// <summary>Slides the detail panel back behind the entry while it fades out; the panel object stays active.</summary>
+    public void HideDetailInfo()
+    {
+        if (!mIsDetailShow || DetailInfo == null) return;
+        mIsDetailShow = false;
+        SetPart2(false);
+        var fade = TweenAlpha.Begin(DetailInfo, DetailSeconds, 0);
+        fade.from = 1;
+        var move = TweenPosition.Begin(DetailInfo, DetailSeconds, detailPos - DetailOffset);
+        move.from = detailPos;
+    }
+
+    // A hidden or re-bound entry drops its panel without a slide, so that it never opens over another troop.
+    void CloseDetailAtOnce()
+    {
+        if (!mIsDetailShow || DetailInfo == null) return;
+        mIsDetailShow = false;
+        SetPart2(false);
+        TweenAlpha.Begin(DetailInfo, 0, 0);
+        TweenPosition.Begin(DetailInfo, 0, detailPos - DetailOffset);
+        DetailInfo.SetActive(false);
+    }
+
+    void SetPart2(bool on)
+    {
+        if (mShowEffect != null && mShowEffect.transform.Find(Part2Name) is { } part2) part2.gameObject.SetActive(on);
     }
 
     protected override void OnDestroy() => PlayerPrefs.DeleteKey(RebirthSelectKey);
@@ -183,6 +273,7 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
             DefeatSfx?.SetActive(false);
             mIsInBattle = false;
         }
+        if (mUid != agent.UID) CloseDetailAtOnce();
         mUid = agent.UID;
         mShown = -1;
         mTargetPercent = -1;
@@ -201,9 +292,21 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
         var controller = WorldWarSceneController.Instance;
         var worldWar = world?.WorldWarScene.WorldWarSceneType == WorldWarSceneType.WORLD_WAR && world is { FakeWorldWar: false };
         var alive = agent.BirthTime < 1;
-        if (Selected) Selected!.enabled = controller != null && controller.SelectedAgent == agent.UID;
-        if (ProvisionsBtn) ProvisionsBtn!.SetActive(worldWar && alive && agent.Provisions + agent.CartProvisions < 0.3f * agent.HealthMax);
-        if (SoldiersBtn) SoldiersBtn!.SetActive(worldWar && alive && agent.Health < 0.3f * agent.HealthMax);
+        var selected = controller != null && controller.SelectedAgent == agent.UID;
+        if (Selected) Selected!.enabled = selected;
+        // Beside the open detail panel the buttons stand to its right; a revive then sits halfway down the entry.
+        var shift = mIsDetailShow ? new System.Numerics.Vector3(DetailButtonShift, 0, 0) : System.Numerics.Vector3.Zero;
+        if (ProvisionsBtn)
+        {
+            ProvisionsBtn!.SetActive(worldWar && alive && agent.Provisions + agent.CartProvisions < 0.3f * agent.HealthMax);
+            ProvisionsBtn.transform.localPosition = mProvisionsAt + shift;
+        }
+        if (SoldiersBtn)
+        {
+            SoldiersBtn!.SetActive(worldWar && alive && agent.Health < 0.3f * agent.HealthMax);
+            SoldiersBtn.transform.localPosition = mSoldiersAt + shift;
+        }
+        if (ReviveBtn) ReviveBtn!.transform.localPosition = mIsDetailShow ? mReviveAt with { X = mReviveAt.X + DetailButtonShift, Y = 0 } : mReviveAt;
         var max = Math.Max(1, agent.HealthMax);
         // While a fight is shown the entry holds the fight: its figures and bar stay as they were, and no revive is offered.
         float target;
@@ -233,6 +336,7 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
             }
             else
             {
+                if (selected && !mIsDetailShow) ShowDetailInfo();
                 target = agent.Health / (float)max;
                 Shown = controller != null && controller.IsFighting(agent.UID) ? State.Battle
                     : controller != null && controller.InRecoverArea(agent.CurrentBlock, soldiers: false) ? State.Provisions
@@ -256,7 +360,34 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
         var food = agent.Provisions + agent.CartProvisions;
         if (ProvisionsPro) ProvisionsPro!.value = Math.Clamp(food / (float)max, 0, 1);
         SetShare(ProvisionsLabel, ref mProvisionsShown, food, agent.HealthMax);
+        if (mIsDetailShow) UpdateDetail(agent);
     }
+
+    // The detail panel's lines, written only when their figures change.
+    void UpdateDetail(WorldWarSceneMyForce agent)
+    {
+        var place = WorldWarSceneBlockOperationUI.BuildingNameOf(agent.CurrentBlock);
+        if (DetailPlaceLabel && mPlaceShown != place)
+        {
+            mPlaceShown = place;
+            DetailPlaceLabel!.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_WORLDWARUIAGENT_DETAIL_AT"), place);
+        }
+        var cd = Math.Max(0, agent.AttackCdTime);
+        if (DetailAttackLabel && mAttackCdShown != cd)
+        {
+            mAttackCdShown = cd;
+            DetailAttackLabel!.text = cd > 0 ? string.Format(CultureInfo.InvariantCulture, T("LOC_UI_WORLDWARUIAGENT_DETAIL_ATTACK_CD"), cd) : T("LOC_UI_WORLDWARUIAGENT_DETAIL_ATTACK_READY");
+        }
+        if (DetailCartLabel && mCartShown != (agent.CartProvisions, agent.TotalDead))
+        {
+            mCartShown = (agent.CartProvisions, agent.TotalDead);
+            DetailCartLabel!.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_WORLDWARUIAGENT_DETAIL_CART"), agent.CartProvisions, agent.TotalDead);
+        }
+    }
+
+    string? mPlaceShown;
+    int mAttackCdShown = -1;
+    (int, int) mCartShown = (-1, -1);
 
     // The figures last written, so that a refresh every frame writes a label only when its figure changes.
     int mAttackShown = int.MinValue, mMoraleShown = int.MinValue;
@@ -283,6 +414,7 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
         if (effect == null || effect.activeSelf) return;
         foreach (var other in StateEffects) other?.SetActive(false);
         effect.SetActive(true);
+        SetPart2(mIsDetailShow);
     }
 
     static int RebirthCD(WorldWarSceneMyForce agent) =>

@@ -9,15 +9,23 @@ namespace Game.WorldWar;
 
 /// <summary>
 /// The kill-report banner over the war page: each fight the player took part in is queued and shown for four seconds,
-/// the winner with its streak on one side and the defeated on the other, one report after another. Half a second in,
-/// the two sides clash in the middle; at two seconds the blow falls on the defeated, whose portrait greys.
+/// the winner with its streak on one side and the defeated on the other, one report after another. The banner fades in
+/// while the two sides slide in from either edge; as they meet they clash in the middle and, a moment later, their streak
+/// numbers drop into place. At two seconds the blow falls on the defeated, whose portrait greys; a streak it had is
+/// struck off and the end tag takes its place.
 /// </summary>
 public sealed class WorldWarSceneUIBattleReport : MonoBehaviour
 {
     public const float SHOW_TIME = 4f;
 
-    /// <summary>Seconds into a report when the sides clash, and when the defeated takes the blow.</summary>
+    /// <summary>Seconds into a report when the sides clash (their slide in ends), and when the defeated takes the blow.</summary>
     public const float ClashTime = 0.5f, KillTime = 2f;
+
+    /// <summary>How far each side slides in from, and the streak numbers' pop: its delay after the clash, its length and its start scale.</summary>
+    public const float SlideDistance = 100, NumberDelay = 0.8f, NumberSeconds = 0.1f, NumberScale = 5f;
+
+    /// <summary>Seconds the defeated's struck-off streak fades out and the end tag fades in.</summary>
+    public const float EndTagSeconds = 0.5f;
 
     /// <summary>The clash of the two sides in the middle of the banner, and the blow over the defeated's portrait.</summary>
     public GameObject? VSSfx, KillSfx;
@@ -26,11 +34,19 @@ public sealed class WorldWarSceneUIBattleReport : MonoBehaviour
 
     public GameObject? InfoRoot;
     public UISprite? InfoBg;
+
+    /// <summary>The winner's side and the defeated's side, each a group that fades and slides in as one.</summary>
+    public GameObject? HeroKill, HeroDeath;
     public UILabel? KillerName, KillerNum, DeathName, DeathNum;
     public UITexture? KillerPaint, DeathPaint;
 
     /// <summary>The streak titles of both sides, from the kill-report row the streak has reached.</summary>
     public UISprite? KillerTitle, DeathTitle;
+
+    /// <summary>Shown on the defeated's side in place of its streak when the blow ends it.</summary>
+    public GameObject? EndTag;
+
+    System.Numerics.Vector3 mKillRest, mDeathRest;
 
     readonly List<WorldWarMultiKillInfo> mKillInfos = [];
     float mTime;
@@ -44,6 +60,8 @@ public sealed class WorldWarSceneUIBattleReport : MonoBehaviour
     protected override void Start()
     {
         if (InfoRoot) InfoRoot!.SetActive(false);
+        if (HeroKill) mKillRest = HeroKill!.transform.localPosition;
+        if (HeroDeath) mDeathRest = HeroDeath!.transform.localPosition;
         mWorld = WorldData.Instance;
         if (mWorld != null) mWorld.WorldWarSceneSync.OnReceiveMultiKillInfo += OnReceiveKillInfo;
     }
@@ -61,7 +79,7 @@ public sealed class WorldWarSceneUIBattleReport : MonoBehaviour
         {
             var before = mTime;
             mTime += Time.deltaTime;
-            if (before < ClashTime && mTime >= ClashTime) WorldWarUISfx.Replay(VSSfx);
+            if (before < ClashTime && mTime >= ClashTime) Clash();
             if (before < KillTime && mTime >= KillTime) Kill();
             if (mTime >= SHOW_TIME) (mTime, mIsShow) = (0, false);
             return;
@@ -70,20 +88,23 @@ public sealed class WorldWarSceneUIBattleReport : MonoBehaviour
         else if (InfoRoot && InfoRoot!.activeSelf) InfoRoot.SetActive(false);
     }
 
-    static string Streak(int kills) => kills >= 2 ? string.Format(CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_WORLDWARSCENE_STREAK"), kills) : "";
+    static string Streak(int kills) => string.Format(CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_WORLDWARSCENE_STREAK"), kills);
 
     /// <summary>
-    /// One side's streak: the kill-report row it has reached colours the number and its outline and gives the title;
-    /// below every row the number stays plain and the title hidden.
+    /// One side's streak: the last kill-report row it has reached shows the number in the row's colours and gives the title;
+    /// below every row neither shows. The number waits unseen for the clash.
     /// </summary>
-    static void ShowStreak(UILabel? number, UISprite? title, int kills, Color plain)
+    static void ShowStreak(UILabel? number, UISprite? title, int kills)
     {
         var row = ConfigData.PlayerPlayerTableCustom.getReportKillEffectData(ConfigData.PlayerWorldWarKillReportTable.Instance, kills);
         if (number)
         {
-            number!.text = Streak(kills);
-            number.color = row != null && Hex(row.NumColor) is { } c ? c : plain;
+            number!.gameObject.SetActive(row != null);
+            number.text = Streak(kills);
+            number.color = row != null && Hex(row.NumColor) is { } c ? c : UIPalette.GoldPale;
             number.effectColor = row != null && Hex(row.NumEffectColor) is { } e ? e : UIPalette.Ink;
+            number.alpha = 0;
+            number.transform.localScale = System.Numerics.Vector3.One;
         }
         if (!title) return;
         title!.gameObject.SetActive(row != null && !string.IsNullOrEmpty(row.TextIcon));
@@ -94,30 +115,75 @@ public sealed class WorldWarSceneUIBattleReport : MonoBehaviour
     public static Color? Hex(string? cell) =>
         cell is { Length: >= 7 } && UIColors.TryParseHex(cell.AsSpan(1, 6), out var colour) ? colour : null;
 
-    // The blow: its slash and sparks over the defeated, whose portrait greys.
+    // The sides meet: the clash plays and, a moment later, each streak number drops in from large.
+    void Clash()
+    {
+        WorldWarUISfx.Replay(VSSfx);
+        foreach (var number in new[] { KillerNum, DeathNum })
+        {
+            if (number == null || !number.gameObject.activeSelf) continue;
+            number.transform.localScale = System.Numerics.Vector3.One * NumberScale;
+            var fade = TweenAlpha.Begin(number.gameObject, NumberSeconds, 1);
+            fade.from = 0;
+            fade.delay = NumberDelay;
+            var pop = TweenScale.Begin(number.gameObject, NumberSeconds, System.Numerics.Vector3.One);
+            pop.from = System.Numerics.Vector3.One * NumberScale;
+            pop.delay = NumberDelay;
+        }
+    }
+
+    // The blow: its slash and sparks over the defeated, whose portrait greys; a streak it had is struck off for the end tag.
     void Kill()
     {
         WorldWarUISfx.Replay(KillSfx);
         if (DeathPaint) DeathPaint!.color = Beaten;
+        if (DeathNum == null || !DeathNum.gameObject.activeSelf) return;
+        DeathNum.text = "";
+        TweenAlpha.Begin(DeathNum.gameObject, EndTagSeconds, 0).from = 1;
+        if (EndTag == null) return;
+        EndTag.SetActive(true);
+        var fade = TweenAlpha.Begin(EndTag, EndTagSeconds, 1);
+        fade.from = 0;
+        fade.Sample(0, false);
     }
 
-    /// <summary>Shows one report: the banner takes the winner's side colour, and an ended streak is told on the defeated's side.</summary>
+    // A side fades in as it slides to its resting place from beside it.
+    static void SlideIn(GameObject? side, System.Numerics.Vector3 rest, float fromX)
+    {
+        if (side == null) return;
+        var fade = TweenAlpha.Begin(side, ClashTime, 1);
+        fade.from = 0;
+        fade.Sample(0, false);
+        var slide = TweenPosition.Begin(side, ClashTime, rest);
+        slide.from = rest + new System.Numerics.Vector3(fromX, 0, 0);
+        slide.Sample(0, false);
+    }
+
+    /// <summary>Shows one report: the banner takes the winner's side colour, and the sides slide in towards their clash.</summary>
     public void InitInfo(WorldWarMultiKillInfo info)
     {
         mIsShow = true;
         mTime = 0;
         VSSfx?.SetActive(false);
         KillSfx?.SetActive(false);
+        EndTag?.SetActive(false);
         if (KillerName) KillerName!.text = info.KillerName;
         WorldWarHeroes.SetPortrait(KillerPaint, WorldWarHeroes.Icon(WorldWarHeroes.GetHeroPaintId(info.KillerHero)));
         WorldWarHeroes.SetPortrait(DeathPaint, WorldWarHeroes.Icon(WorldWarHeroes.GetHeroPaintId(info.DeathHero)));
         if (KillerPaint) KillerPaint!.color = Color.white;
         if (DeathPaint) DeathPaint!.color = Color.white;
-        ShowStreak(KillerNum, KillerTitle, info.KillNum, UIPalette.GoldPale);
+        ShowStreak(KillerNum, KillerTitle, info.KillNum);
         if (DeathName) DeathName!.text = info.DeathName;
-        ShowStreak(DeathNum, DeathTitle, info.IsKill ? info.DeathKillNum : 0, UIPalette.GoldPale);
-        if (!info.IsKill && DeathNum) DeathNum!.text = LocalizationManager.Instance.text("LOC_UI_WORLDWARSCENE_STREAK_ENDED");
-        if (InfoBg) InfoBg!.color = info.IsPlayerForce ? new Color(0.55f, 0.16f, 0.12f, 0.9f) : new Color(0.14f, 0.24f, 0.45f, 0.9f);
+        ShowStreak(DeathNum, DeathTitle, info.DeathKillNum);
+        if (InfoBg)
+        {
+            InfoBg!.color = info.IsPlayerForce ? new Color(0.55f, 0.16f, 0.12f, 0.9f) : new Color(0.14f, 0.24f, 0.45f, 0.9f);
+            var fade = TweenAlpha.Begin(InfoBg.gameObject, ClashTime, InfoBg.color.a);
+            fade.from = 0;
+            fade.Sample(0, false);
+        }
+        SlideIn(HeroKill, mKillRest, -SlideDistance);
+        SlideIn(HeroDeath, mDeathRest, SlideDistance);
         if (InfoRoot) InfoRoot!.SetActive(true);
         mKillInfos.RemoveAt(0);
     }

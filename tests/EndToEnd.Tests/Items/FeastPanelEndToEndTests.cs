@@ -37,8 +37,23 @@ public sealed class FeastPanelEndToEndTests
 
         // The free draw: nothing paid, one general presented.
         var before = model.Heroes.Select(x => x.UID).ToHashSet();
-        page.OnClickRecruitOneBtn(CurReqFeastType.FeastWorld);
-        h.PumpOrFail(() => page.ResultList.Count == 1, "the free draw");
+        // The award the realm tells of the draw, offered as the main page offers every award.
+        var offered = new List<Const.GiveAwardArgs>();
+        Action<EventArgs> offer = e => offered.Add((Const.GiveAwardArgs)e);
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, offer);
+        Game.Model.ModelNet.SetNotify(NetMsg.MessageType.Types.Type.GiveAward, m => MenuHelper.ShowAwardPage(m.GetData<NetMsg.GiveAward>()?.Award, null));
+        try
+        {
+            page.OnClickRecruitOneBtn(CurReqFeastType.FeastWorld);
+            h.PumpOrFail(() => page.ResultList.Count == 1 && offered.Count == 1, "the free draw and its award");
+        }
+        finally
+        {
+            Game.Model.ModelNet.SetNotify(NetMsg.MessageType.Types.Type.GiveAward, null);
+            MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, offer);
+        }
+        // The result shows the general: the award popup does not come up over it with him again.
+        Assert.False(offered[0].isOpen, "the draw's award opens the award popup over the result");
         h.PumpOrFail(() => Shown(FeastResult.PAGE_NAME), "the result of the free draw");
         var result = Page<FeastResult>(FeastResult.PAGE_NAME);
         Assert.True(result.IsSingle);

@@ -65,7 +65,9 @@ public sealed class TutorialWarEndToEndTests
         var step = ConfigData.PlayerPlayerTableCustom.getReportKillEffectData(ConfigData.PlayerWorldWarKillReportTable.Instance, 3)!;
         Assert.True(report.KillerTitle!.gameObject.activeSelf);
         Assert.Equal(step.TextIcon, report.KillerTitle.spriteName);
-        Assert.Equal(WorldWarSceneUIBattleReport.Hex(step.NumColor), report.KillerNum.color);
+        // The number waits unseen for the sides to meet.
+        Assert.Equal(WorldWarSceneUIBattleReport.Hex(step.NumColor), report.KillerNum.color with { a = 1 });
+        Assert.Equal(0f, report.KillerNum.alpha);
         Assert.False(report.DeathTitle!.gameObject.activeSelf);
         // The winner's hero shows its portrait; a side without a hero shows none rather than a blank square.
         var portrait = WorldWarHeroes.Icon(WorldWarHeroes.GetHeroPaintId(1001));
@@ -73,7 +75,12 @@ public sealed class TutorialWarEndToEndTests
         Assert.Equal(portrait != null, report.KillerPaint.enabled);
         Assert.False(report.DeathPaint!.enabled);
         h.PumpOrFail(() => report.KillerName!.text == "Lu Bu", "the second report after the first", frameSeconds: 0.1f);
-        Assert.Equal(("", "Streak ended"), (report.KillerNum!.text, report.DeathNum!.text));
+        // A first victory is below every streak: no number. The defeated's streak of three shows until the blow ends it,
+        // when the end tag takes its place.
+        Assert.False(report.KillerNum!.gameObject.activeSelf);
+        Assert.Equal((true, "3 victories in a row", false), (report.DeathNum!.gameObject.activeSelf, report.DeathNum.text, report.EndTag!.activeSelf));
+        h.PumpOrFail(() => report.EndTag!.activeSelf, "the end tag of the ended streak", frameSeconds: 0.1f);
+        Assert.Equal("", report.DeathNum.text);
         h.PumpOrFail(() => !report.InfoRoot!.activeSelf, "the banner hidden after the last report", frameSeconds: 0.1f);
 
         // The troop's entry is listed; a click on it selects the troop on the board.

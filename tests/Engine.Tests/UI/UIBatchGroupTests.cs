@@ -115,4 +115,49 @@ public class UIBatchGroupTests
         var at = owners.IndexOf("Between");
         Assert.True(owners.Take(at).All(n => n == "Plate0") && owners.Skip(at + 1).All(n => n == "Plate2"), string.Join(",", owners));
     }
+
+    // Three pages (panels) of the same two atlases: A and C lie apart, B's back covers A's mark.
+    [Fact]
+    public void Merged_panels_share_batches_keep_overlaps_in_order_and_each_counts_its_own_batches()
+    {
+        UIResources.assetsRoot = UITestAssets.Assets;
+        using var f = new UIFixture();
+        var a = Plate(f, 0, 0, 0, null);
+        var b = Plate(f, 1, 70, 0, null);
+        var c = Plate(f, 2, -600, 300, null);
+        UIRenderer.instance.Build(mergePanels: false);
+        var alone = new[] { a, b, c }.Select(p => p.drawCallCount).ToArray();
+        var apart = UIRenderer.instance.drawList.calls.Count;
+        var vertices = UIRenderer.instance.drawList.vertexCount;
+
+        UIRenderer.instance.Build(mergePanels: true);
+        var calls = UIRenderer.instance.drawList.calls;
+        Assert.True(calls.Count < apart, $"{calls.Count} batches merged, {apart} apart");
+        Assert.Equal(vertices, UIRenderer.instance.drawList.vertexCount);
+        Assert.Equal(alone, new[] { a, b, c }.Select(p => p.drawCallCount));
+        // B's back (its first common batch after A's mark) comes after the batch holding A's mark.
+        var mark = calls.Select((call, i) => (call, i)).First(x => ReferenceEquals(x.call.texture, Icons.texture)).i;
+        Assert.Contains(calls.Skip(mark + 1), call => ReferenceEquals(call.texture, Common.texture) && ReferenceEquals(call.panel, b));
+    }
+
+    // A widget that cannot change a pixel is left out of the merged batches.
+    [Theory]
+    [InlineData("off the screen")]
+    [InlineData("transparent")]
+    public void A_widget_that_draws_nothing_takes_no_batch_when_merged(string how)
+    {
+        UIResources.assetsRoot = UITestAssets.Assets;
+        using var f = new UIFixture();
+        Plate(f, 0, 0, 0, null);
+        var other = f.Panel("Other", 5);
+        var s = UIFixture.Widget<UISprite>(other, "S", 50, 50, how == "off the screen" ? 1500 : 300, 0, 0);
+        s.atlas = Icons;
+        s.spriteName = "icon_star";
+        if (how == "transparent") s.alpha = 0;
+        UIRenderer.instance.Build(mergePanels: true);
+        var withIt = UIRenderer.instance.drawList.vertexCount;
+        other.gameObject.SetActive(false);
+        UIRenderer.instance.Build(mergePanels: true);
+        Assert.Equal(UIRenderer.instance.drawList.vertexCount, withIt);
+    }
 }

@@ -148,5 +148,14 @@ public class UIWorldAnchorTests
         Assert.Equal(40, nearY, 2);
         // The nearer plate is drawn at the largest scale, 1.5: half its height is 22.5; the farther's, at scale 1, is 15.
         Assert.Equal(40 + 22.5f + 15, fartherY, 2);
+
+        // Off to the side, a city's plate, a nearer challenger's just clear above it, and a field's between them that
+        // covers both: stepped up off the city, the field meets the challenger and goes on up past him, not back down.
+        var city2 = Plate("city2", new Vector3(100, 0, 100), 0, new Vector2(170, 40));
+        var challenger2 = Plate("challenger2", new Vector3(100, 8, 99.9f), 1, new Vector2(100, 30));
+        var field2 = Plate("field2", new Vector3(100, 1, 100.1f), 1, new Vector2(100, 30));
+        f.host.Step();
+        Assert.Equal((0f, 40f), (city2.transform.position.Y, MathF.Round(challenger2.transform.position.Y)));
+        Assert.Equal(40 + 15 + 15, field2.transform.position.Y, 0);
     }
 }

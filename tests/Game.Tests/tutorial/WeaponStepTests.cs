@@ -71,4 +71,22 @@ public sealed class WeaponStepTests
         Assert.IsType<TutorialPageTests.LoggingStep>(page.CurrentAction);
         Assert.Null(page.CircleHint!.Target);
     }
+
+    [Fact]
+    public void The_list_points_the_tutorial_at_a_piece_that_arrives_after_it_came_up()
+    {
+        var (f, _) = TutorialFixture.OneStep<TutorialPageTests.LoggingStep>(PageName);
+        using var _f = f;
+        Game.Weapon.WeaponPagesPrefab.Register(f.Bundles);
+        MenuManager.Instance.showPage(Game.Weapon.WeaponListUI.PAGE_NAME, null, null, false);
+        Assert.True(f.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(Game.Weapon.WeaponListUI.PAGE_NAME) is { PageStatus: MenuPanel.Status.SHOW }, 2f));
+        var list = (Game.Weapon.WeaponListUI)MenuManager.Instance.GetRegisteredPage(Game.Weapon.WeaponListUI.PAGE_NAME)!;
+        Assert.Null(TutorialSystem.Instance!.GetData(Game.Weapon.WeaponListUI.PAGE_NAME, G.EVENT_WEAPON_LIST_FIRST_WEAPON_BTN_DATA));
+
+        // The forged piece is announced by the realm after the forge's reply, while the list is already up.
+        f.Player.WeaponData.UpdateWeapon(new NetMsg.EquipData { Id = 9, Equipid = 1 });
+        f.Host.StepFrames(1);
+        Assert.Single(list.Pieces);
+        Assert.Same(list.Cells[0], TutorialSystem.Instance.GetData(Game.Weapon.WeaponListUI.PAGE_NAME, G.EVENT_WEAPON_LIST_FIRST_WEAPON_BTN_DATA));
+    }
 }

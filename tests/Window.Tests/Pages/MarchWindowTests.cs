@@ -172,8 +172,8 @@ public sealed class MarchWindowTests : IDisposable
         if (Count(journey, c => c.r > 220 && c.g > 180 && c.b < 120) < 150) failures.Add("the highlighted route is not drawn");
         if (Count(journey, c => c.b > 200 && c.b > c.r + 35) < 40) failures.Add("the team's dispatch road is not drawn");
         // The move information strip at the top: dark ink with gold writing.
-        // (Rows of the picture count from the bottom: the strip stands 90 to 190 pixels below the top.)
-        if (Count(journey, c => c.r + c.g + c.b < 240, 420, 540, 900, 620) < 20000) failures.Add("the move information is not drawn");
+        // (Rows of the picture count from the bottom: the strip stands 163 to 201 pixels below the top.)
+        if (Count(journey, c => c.r + c.g + c.b < 240, 420, 522, 900, 555) < 8000) failures.Add("the move information is not drawn");
 
         avatar.Pause();
         MenuHelper.ShowCityOperationPage(border, false);

@@ -54,13 +54,13 @@ public sealed class WarBoardWindowTests : IDisposable
         return sum;
     }
 
-    [WindowFact]
-    public void The_board_is_drawn_in_both_views_and_the_result_page_over_it()
+    // The English texts, a window session with the war's pages, and the tutorial war entered with one team of archers.
+    static (PageWindowSession session, Dictionary<string, string> texts) EnterTutorialWar()
     {
         var file = Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data", "default", "localization_english_table.txt");
         var texts = File.ReadLines(file).Skip(1).Select(l => l.Split('\t')).Where(c => c.Length >= 2).GroupBy(c => c[0]).ToDictionary(g => g.Key, g => g.First()[1]);
         Game.App.LocalizationManager.Instance.SetTranslator(key => texts.GetValueOrDefault(key, key));
-        using var session = new PageWindowSession("war board", bundles =>
+        var session = new PageWindowSession("war board", bundles =>
         {
             WorldWarScenePagesPrefab.Register(bundles);
             Game.WorldWar.Mini.MiniWarPagesPrefab.Register(bundles);
@@ -72,10 +72,6 @@ public sealed class WarBoardWindowTests : IDisposable
             AssetBundles.AssetBundleManager.Initialize();
             Game.Boot.DynamicResources.Initialize();
         });
-        var host = session.Host;
-        var topShot = session.ShotPath("WAR_BOARD_TOP_SHOT", "war-board-top.png");
-        var bottomShot = session.ShotPath("WAR_BOARD_BOTTOM_SHOT", "war-board-bottom.png");
-        var resultShot = session.ShotPath("WAR_BOARD_RESULT_SHOT", "war-board-result.png");
         var heroes = new HeroAck();
         heroes.Heros.Add(new HeroInfo { Udid = 1, Id = 1001, Level = 8 });
         session.Model.setData(new sc_enter_srv
@@ -88,7 +84,19 @@ public sealed class WarBoardWindowTests : IDisposable
         WorldWarPhaseSystems.Install();
         LevelLoader.SetInitialLevelName("Login");
         WorldWarEntry.EnterTutorialWorldWar(1);
-        WindowWait.Reached(host, () => MenuManager.Instance.GetRegisteredPage(WorldWarScenePage.PAGE_NAME) is { IsShowed: true } && !LevelLoader.IsLoadingLevel, 60);
+        WindowWait.Reached(session.Host, () => MenuManager.Instance.GetRegisteredPage(WorldWarScenePage.PAGE_NAME) is { IsShowed: true } && !LevelLoader.IsLoadingLevel, 60);
+        return (session, texts);
+    }
+
+    [WindowFact]
+    public void The_board_is_drawn_in_both_views_and_the_result_page_over_it()
+    {
+        var (session, texts) = EnterTutorialWar();
+        using var _ = session;
+        var host = session.Host;
+        var topShot = session.ShotPath("WAR_BOARD_TOP_SHOT", "war-board-top.png");
+        var bottomShot = session.ShotPath("WAR_BOARD_BOTTOM_SHOT", "war-board-bottom.png");
+        var resultShot = session.ShotPath("WAR_BOARD_RESULT_SHOT", "war-board-result.png");
         var board = WorldWarSceneController.Instance!;
         var scene = WorldData.Instance!.WorldWarScene;
         WindowWait.Reached(host, () => scene.MyForces.Count == 1, 10);
@@ -101,6 +109,36 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.True(Top(0, 100, 1280, 520, Field) > 60000, "the board's fields are not drawn in the top view");
         static bool Lacquer(Color32 c) => c.r > c.g + 40 && c.r > c.b + 40;
         Assert.True(Top(-790, 330, 300, 110, Lacquer) > 3000, "the troop's entry is not drawn");
+
+        // Selected, the troop's entry has slid its detail panel out beside it, with where it stands and, once there, the
+        // state in full. Let go, the panel slides back behind the entry; a click on the entry in the list opens it again.
+        var listed = WorldWarScenePage.Current!.MyAgents[0];
+        var detailAt = (X: -790f + 290, Y: 330f);
+        static bool Dark(Color32 c) => c.r < 60 && c.g < 60 && c.b < 60;
+        static bool Letter(Color32 c) => c.r > 200 && c.g > 170;
+        Assert.True(listed.IsDetailShow, "the selected troop's entry has no detail panel out");
+        Assert.Equal(texts["LOC_UI_WORLDWARUIAGENT_DETAIL_AT"].Replace("{0}", texts["LOC_UI_WORLD_WAR_SCENE_BUILDING_SPAWNPOINT"]), listed.DetailPlaceLabel!.text);
+        Assert.True(listed.DefenceSfx!.transform.Find(WorldWarSceneUIAgent.Part2Name)!.gameObject.activeSelf, "the holding state is not told in full on the panel");
+        Assert.True(Top(detailAt.X, detailAt.Y, 230, 110, Dark) > 4000, "the detail panel is not drawn beside the entry");
+        Assert.True(Top(detailAt.X, detailAt.Y, 230, 110, Letter) > 300, "the detail panel has no text");
+        board.Select(0);
+        Assert.False(listed.IsDetailShow);
+        Assert.False(listed.DefenceSfx.transform.Find(WorldWarSceneUIAgent.Part2Name)!.gameObject.activeSelf, "the full state stays over a closing panel");
+        WindowWait.For(host, 0.2);
+        host.RunFrame();
+        var closedShot = session.ShotPath("WAR_BOARD_DETAIL_CLOSED_SHOT", "war-board-detail-closed.png");
+        host.TakeScreenshot(closedShot);
+        host.RunFrame();
+        Assert.True(ShotRegions.Counter(closedShot)(detailAt.X, detailAt.Y, 230, 110, Dark) < 1500, "the detail panel stays beside the entry of a troop let go");
+        WorldWarScenePage.Current!.OnClickAgent(listed);
+        Assert.Equal(listed.Uid, board.SelectedAgent);
+        Assert.True(listed.IsDetailShow, "a click on the entry does not open its detail panel");
+        Assert.Equal(listed.Uid, scene.MyForces.Values.Single().UID);
+        WindowWait.For(host, 0.4);
+        var detailShot = session.ShotPath("WAR_BOARD_DETAIL_SHOT", "war-board-detail.png");
+        host.TakeScreenshot(detailShot);
+        host.RunFrame();
+        Assert.True(ShotRegions.Counter(detailShot)(detailAt.X, detailAt.Y, 230, 110, Dark) > 4000, "the detail panel does not slide out again");
 
         // The war starts a signal and a fire beside the troop: both stand on their blocks, and the fire burns out.
         var mine0 = scene.MyForces.Values.Single();
@@ -266,24 +304,51 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.Equal([(mine0.UID, true), (mine0.UID, true), (mine0.UID, false)], heard);
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_WORLD_WAR_SCENE_AGENT_BATTLE_STATE_CHANGE, Hear);
 
-        // A kill report on the banner: the sides clash half a second in, and at two seconds the blow falls on the defeated,
-        // whose portrait greys.
+        // A kill report on the banner: the banner fades in as the sides slide in from either edge, and they clash half a
+        // second in; their streak numbers drop in a moment later. At two seconds the blow falls on the defeated, whose
+        // portrait greys and whose streak of five is struck off for the end tag.
         var report = mainPage.Report!;
-        world.WorldWarSceneSync.OnReceiveMultiKillInfo!(new WarBoard.WorldWarMultiKillInfo("Zhang Fei", "Yan Liang", 1001, 1002, 3, 0, true, true));
+        world.WorldWarSceneSync.OnReceiveMultiKillInfo!(new WarBoard.WorldWarMultiKillInfo("Zhang Fei", "Yan Liang", 1001, 1002, 3, 5, true, true));
         Assert.True(WindowWait.Reached(host, () => report.IsShowing, 2), "the report does not show");
         Assert.False(report.VSSfx!.activeSelf || report.KillSfx!.activeSelf, "the clash or the blow comes before the sides meet");
+        WindowWait.For(host, 0.2);
+        var (killX, deathX) = (report.HeroKill!.transform.localPosition.X, report.HeroDeath!.transform.localPosition.X);
+        Assert.True(killX is > -WorldWarSceneUIBattleReport.SlideDistance and < 0 && deathX is > 0 and < WorldWarSceneUIBattleReport.SlideDistance,
+            $"the sides do not slide in from either edge (winner at {killX}, defeated at {deathX})");
+        Assert.InRange(report.HeroKill.GetComponent<Engine.UI.UIWidget>()!.alpha, 0.05f, 0.95f);
+        Assert.InRange(report.InfoBg!.alpha, 0.05f, 0.85f);
+        Assert.Equal(0f, report.KillerNum!.alpha);
+        host.TakeScreenshot(session.ShotPath("WAR_BOARD_SLIDE_SHOT", "war-board-report-slide.png"));
+        host.RunFrame();
         Assert.True(WindowWait.Reached(host, () => report.VSSfx.activeSelf, 2), "the sides do not clash");
         Assert.False(report.KillSfx!.activeSelf, "the blow falls with the clash");
         WindowWait.For(host, 0.1);
         var clashShot = session.ShotPath("WAR_BOARD_CLASH_SHOT", "war-board-clash.png");
         host.TakeScreenshot(clashShot);
         host.RunFrame();
+        Assert.Equal((0f, 0f), (report.HeroKill.transform.localPosition.X, report.HeroDeath.transform.localPosition.X));
+        Assert.True(WindowWait.Reached(host, () => report.DeathNum!.alpha == 1f && report.KillerNum.alpha == 1f, 2), "the streak numbers do not come in");
+        Assert.Equal(System.Numerics.Vector3.One, report.DeathNum!.transform.localScale);
+        Assert.Equal("5 victories in a row", report.DeathNum.text);
+        Assert.False(report.EndTag!.activeSelf, "the streak is struck off before the blow");
+        var numbersShot = session.ShotPath("WAR_BOARD_NUMBERS_SHOT", "war-board-report-numbers.png");
+        host.TakeScreenshot(numbersShot);
+        host.RunFrame();
         Assert.True(WindowWait.Reached(host, () => report.KillSfx.activeSelf, 3), "the blow does not fall");
         Assert.Equal(new Color(0.42f, 0.42f, 0.42f), report.DeathPaint!.color);
+        Assert.True(report.EndTag.activeSelf, "no end tag for the defeated's ended streak");
+        Assert.Equal("", report.DeathNum.text);
         WindowWait.For(host, 0.1);
         var killShot = session.ShotPath("WAR_BOARD_KILL_SHOT", "war-board-kill.png");
         host.TakeScreenshot(killShot);
         host.RunFrame();
+        WindowWait.For(host, WorldWarSceneUIBattleReport.EndTagSeconds);
+        var endedShot = session.ShotPath("WAR_BOARD_ENDED_SHOT", "war-board-report-ended.png");
+        host.TakeScreenshot(endedShot);
+        host.RunFrame();
+        static bool Red(Color32 c) => c.r > 110 && c.r > 2 * c.g && c.r > 2 * c.b;
+        var (redBefore, redAfter) = (ShotRegions.Counter(numbersShot)(200, 310, 180, 26, Red), ShotRegions.Counter(endedShot)(200, 310, 180, 26, Red));
+        Assert.True(redAfter > 450 && redBefore < redAfter / 4, $"the end tag is not drawn where the streak stood ({redBefore} red pixels before, {redAfter} after)");
         // The clash has gone by the blow: what differs between the two shots between the sides is the clash.
         Assert.True(Changed(clashShot, killShot, OnShot(0, 330), 40) > 600, "the clash is not drawn between the sides");
         Assert.True(Changed(clashShot, killShot, OnShot(335, 330), 30) > 400, "the blow is not drawn over the defeated");
@@ -305,9 +370,19 @@ public sealed class WarBoardWindowTests : IDisposable
         board.TapBlock(world, board.Layout.GetBlockById(mine.CurrentBlock)!);
         var menu = (WorldWarSceneBlockOperationUI)WindowWait.Shown(host, WorldWarSceneBlockOperationUI.PAGE_NAME);
         WindowWait.For(host, 0.8);
-        host.TakeScreenshot(session.ShotPath("WAR_BOARD_BLOCK_MENU_SHOT", "war-board-block-menu.png"));
+        var menuShot = session.ShotPath("WAR_BOARD_BLOCK_MENU_SHOT", "war-board-block-menu.png");
+        host.TakeScreenshot(menuShot);
         host.RunFrame();
-        Assert.Equal("WorldWarSceneAgentDefence", menu.TeamRoot!.transform.Find(mine.UID.ToString(System.Globalization.CultureInfo.InvariantCulture))!.Find("StateIcon")!.GetComponent<Engine.UI.UISprite>()!.spriteName);
+        var row = menu.TeamRoot!.transform.Find(mine.UID.ToString(System.Globalization.CultureInfo.InvariantCulture))!;
+        Assert.Equal("WorldWarSceneAgentDefence", row.Find("StateIcon")!.GetComponent<Engine.UI.UISprite>()!.spriteName);
+        // The selected troop's row reads as dark letters on light paper inside its mark.
+        Assert.True(row.Find("Selected")!.GetComponent<Engine.UI.UISprite>()!.enabled, "the selected troop's row is not marked");
+        var rowAt = menu.InfoRoot!.transform.localPosition + menu.OperationRoot!.transform.localPosition + menu.TeamRoot.transform.localPosition + row.localPosition;
+        var Menu = ShotRegions.Counter(menuShot);
+        static bool Light(Color32 c) => c.r > 170 && c.g > 130 && c.b > 60;
+        static bool Letters(Color32 c) => c.r < 90 && c.g < 90 && c.b < 90;
+        var (lightPaper, letters) = (Menu(rowAt.X + 22, rowAt.Y, 300, 30, Light), Menu(rowAt.X + 22, rowAt.Y, 300, 30, Letters));
+        Assert.True(lightPaper > 2000 && letters > 120, $"the selected row's text is not dark on light paper ({lightPaper} light, {letters} dark pixels)");
         MenuManager.Instance.hidePage(WorldWarSceneBlockOperationUI.PAGE_NAME, null, true);
         WindowWait.For(host, 0.3);
         var infoShot = session.ShotPath("WAR_BOARD_BLOCK_INFO_SHOT", "war-board-block-info.png");
@@ -477,5 +552,104 @@ public sealed class WarBoardWindowTests : IDisposable
         static bool Parchment(Color32 c) => c.r > 180 && c.g > 160 && c.b > 110;
         Assert.True(Result(0, 0, 600, 300, Parchment) > 30000, "the result page is not drawn");
         AssetBundles.AssetBundleManager.Reset();
+    }
+    // The counsellor's box and portrait on the screen, in the page's 1920×1080 units: left, bottom, right, top.
+    static (float, float, float, float) DialogueRect(Game.Tutorial.TutorialControllerBase page)
+    {
+        var root = page.DialogObject!.transform;
+        var box = root.Find("Box")!;
+        var (frame, plate) = (box.Find("PortraitFrame")!, box.Find("NamePlate")!);
+        var (b, f, p) = (box.GetComponent<Engine.UI.UIWidget>()!, frame.GetComponent<Engine.UI.UIWidget>()!, plate.GetComponent<Engine.UI.UIWidget>()!);
+        var at = root.localPosition + box.localPosition;
+        var (frameAt, plateAt) = (at + frame.localPosition, at + plate.localPosition);
+        return (Math.Min(at.X - b.width / 2f, frameAt.X - f.width / 2f), at.Y - b.height / 2f,
+            at.X + b.width / 2f, Math.Max(at.Y + b.height / 2f, Math.Max(frameAt.Y + f.height / 2f, plateAt.Y + p.height / 2f)));
+    }
+
+    // Whether a block's place on the screen lies under the counsellor's box or portrait.
+    static bool UnderDialogue(Game.Tutorial.TutorialControllerBase page, WorldWarSceneController board, WarBoard.WorldWarSceneBlock block)
+    {
+        var (left, bottom, right, top) = DialogueRect(page);
+        var ui = Game.Util.ScreenPosToUIPos(board.BoardCamera!.WorldToScreenPoint(board.transform.TransformPoint(block.LocalPosition)));
+        return ui.X > left && ui.X < right && ui.Y > bottom && ui.Y < top;
+    }
+
+    [WindowFact]
+    public void The_counsellor_talks_clear_of_the_blocks_he_speaks_of_and_the_troop_s_way()
+    {
+        var (session, _) = EnterTutorialWar();
+        using var _s = session;
+        var host = session.Host;
+        // The tutorial's events reach the page's steps: the click on the troop's entry ends the step that points at it.
+        Game.Tutorial.TutorialSystem.Initialize();
+        using var _t = new Cleanup(() => { if (Game.Tutorial.TutorialSystem.Instance is { } system) Engine.Object.DestroyImmediate(system.gameObject); });
+        var page = (Game.Tutorial.TutorialControllerBase)WindowWait.Shown(host, Game.WorldWar.Tutorial.WorldWarTutorialPages.SceneMove, 30);
+        var board = WorldWarSceneController.Instance!;
+        var scene = WorldData.Instance!.WorldWarScene;
+        var mine = scene.MyForces.Values.Single();
+        void TalkThrough(Func<bool> over)
+        {
+            for (var i = 0; i < 12 && !over(); i++)
+            {
+                WindowWait.For(host, Game.Tutorial.TutorialActionDialog.ClickInterval + 0.1);
+                if (!over() && page.ColliderObject is { } collider && Engine.UI.UIEventListener.Get(collider).onClick is { } tap) tap(collider);
+            }
+        }
+        string Shot(string variable, string name)
+        {
+            var path = session.ShotPath(variable, name);
+            host.TakeScreenshot(path);
+            host.RunFrame();
+            return path;
+        }
+        WindowWait.Until(host, () => page.CurrentAction is Game.WorldWar.Tutorial.WorldWarSceneMoveActionForceInfo, "the talk over the sides", 30);
+        WindowWait.For(host, 0.3);
+        var sidesShot = Shot("WAR_TUTORIAL_SIDES_SHOT", "war-tutorial-sides.png");
+        // He talks from the band of the war page's own bottom bar: box, portrait and name rise little above it.
+        var bar = WorldWarScenePage.Current!.transform.Find(Game.UI.MenuPanel.NODE_CONTENT + "/Bottom")!;
+        var barTop = bar.localPosition.Y + bar.Find("Back")!.GetComponent<Engine.UI.UIWidget>()!.height / 2f;
+        var (_, _, _, dialogueTop) = DialogueRect(page);
+        Assert.True(dialogueTop <= barTop + 80, $"the counsellor's box rises to {dialogueTop}, far over the board above the war page's bar at {barTop}");
+        // And it is drawn there, with his words.
+        static bool Parchment(Color32 c) => c.r > 200 && c.g > 180 && c.b > 130;
+        Assert.True(ShotRegions.Counter(sidesShot)(0, Game.WorldWar.Tutorial.WorldWarSceneMoveTutorialPage.BoxY, 1200, 100, Parchment) > 400, "the counsellor's words are not drawn in his box");
+        // While he talks of the sides, the troop on its muster ground stays in sight.
+        Assert.False(UnderDialogue(page, board, board.Layout.GetBlockById(mine.CurrentBlock)!), "the counsellor's box covers the troop while he talks of the sides");
+        TalkThrough(() => page.CurrentAction is not Game.WorldWar.Tutorial.WorldWarSceneMoveActionForceInfo);
+
+        // Each building he flies to is circled clear of his box.
+        foreach (var (type, variable, name) in new[] { (WarBoard.WorldWarSceneBuildingType.BASE, "WAR_TUTORIAL_CAMP_SHOT", "war-tutorial-camp.png"), (WarBoard.WorldWarSceneBuildingType.TOWER, "WAR_TUTORIAL_TOWER_SHOT", "war-tutorial-tower.png") })
+        {
+            WindowWait.Until(host, () => page.CurrentAction is Game.WorldWar.Tutorial.WorldWarSceneMoveActionBuilding b && b.BuildingType == type && page.CircleHint!.Target != null, $"the circle over the {type}", 30);
+            WindowWait.For(host, 0.3);
+            Shot(variable, name);
+            var building = Game.WorldWar.Tutorial.WorldWarTutorialBoard.FindBuilding(type, WarBoard.WorldWarSceneForceType.FORCE_2)!;
+            Assert.False(UnderDialogue(page, board, building), $"the counsellor's box covers the {type} he speaks of");
+            TalkThrough(() => page.CurrentAction is not Game.WorldWar.Tutorial.WorldWarSceneMoveActionBuilding b2 || b2.BuildingType != type);
+        }
+
+        // The troop picked from the list, he speaks of the stronghold; the touch draws the way, and while he speaks of the
+        // march the whole way, from the troop to the stronghold, lies clear of his box.
+        WindowWait.Until(host, () => page.CurrentAction is Game.WorldWar.Tutorial.WorldWarSceneMoveActionFocus, "the troop's entry pointed at", 30);
+        WorldWarScenePage.Current!.OnClickAgent(WorldWarScenePage.Current.MyAgents[0]);
+        WindowWait.Until(host, () => page.CurrentAction is Game.WorldWar.Tutorial.WorldWarSceneMoveActionSelectStronghold and not Game.WorldWar.Tutorial.WorldWarSceneMoveActionBeginMove && page.CircleHint!.Target != null, "the stronghold circled", 30);
+        var select = (Game.WorldWar.Tutorial.WorldWarSceneMoveActionSelectStronghold)page.CurrentAction!;
+        WindowWait.For(host, 0.3);
+        Shot("WAR_TUTORIAL_STRONGHOLD_SHOT", "war-tutorial-stronghold.png");
+        var stronghold = Game.WorldWar.Tutorial.WorldWarTutorialBoard.FindBuilding(WarBoard.WorldWarSceneBuildingType.STRONGHOLD, WarBoard.WorldWarSceneForceType.FORCE_NONE)!;
+        Assert.False(UnderDialogue(page, board, stronghold), "the counsellor's box covers the stronghold he speaks of");
+        TalkThrough(() => select.Listening);
+        Assert.True(select.On_TouchUp(stronghold));
+        WindowWait.Until(host, () => page.CurrentAction is Game.WorldWar.Tutorial.WorldWarSceneMoveActionBeginMove && page.CircleHint!.Target != null, "the march's talk", 30);
+        WindowWait.For(host, 0.3);
+        Shot("WAR_TUTORIAL_MARCH_SHOT", "war-tutorial-march.png");
+        Assert.NotEmpty(board.DrawnPath);
+        var covered = board.DrawnPath.Prepend(mine.CurrentBlock).Where(id => UnderDialogue(page, board, board.Layout.GetBlockById(id)!)).ToList();
+        Assert.True(covered.Count == 0, $"the counsellor's box covers the troop's way at blocks {string.Join(", ", covered)}");
+    }
+
+    sealed class Cleanup(Action done) : IDisposable
+    {
+        public void Dispose() => done();
     }
 }

@@ -233,4 +233,58 @@ public sealed class WorldHudWindowTests
             AssertInWindow(row.gameObject, "the way " + row.WayItemName!.text);
         AssertInWindow(box.PropInfo!.gameObject, "the coin");
     }
+
+    [WindowFact]
+    public void While_the_lord_marches_the_march_strip_and_the_balances_both_show()
+    {
+        using var session = new PageWindowSession("World march strip", pages =>
+        {
+            InfoPagePrefabs.Register(pages);
+            MainUIPrefab.Register(pages);
+            MiniMapUIPrefab.Register(pages);
+            Game.World.MarchPages.Register(pages);
+        });
+        var host = session.Host;
+        Game.Boot.PlatformBridge.Initialize();
+        // A lord on the road to a city, as a journey leaves him: in no city, with the target set.
+        session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 1, Force = 2, Coin = 1350, Gold = 20, NewGuide = 99, CityId = 1, CampCityId = 1 } });
+        session.Model.CurrentCityId = -1;
+        session.Model.TargetType = (int)Game.Model.TargetType.TARGET_CITY;
+        session.Model.TargetCityId = 1;
+        var menus = MenuManager.Instance;
+        menus.showPage(Const.Menu.PAGE_MAIN, null, null, false);
+        var main = (MainUI)WindowWait.Shown(host, Const.Menu.PAGE_MAIN);
+        menus.showPage(MiniMapUI.PAGE_NAME, null, null, false);
+        var map = (MiniMapUI)WindowWait.Shown(host, MiniMapUI.PAGE_NAME);
+        menus.showPage(Const.Menu.PAGE_MOVE_INFO, null, null, false);
+        var move = (Game.World.MoveInfoUI)WindowWait.Shown(host, Const.Menu.PAGE_MOVE_INFO);
+        WindowWait.For(host, 1);
+        host.TakeScreenshot(session.ShotPath("WORLD_MARCH_STRIP_SHOT", "world-march-strip.png"));
+        host.RunFrame();
+
+        var strip = ScreenBox(move.transform.Find(MenuPanel.NODE_CONTENT + "/Strip")!.gameObject);
+        Assert.True(strip.xMin >= 0 && strip.yMin >= 0 && strip.xMax <= 1280 && strip.yMax <= 720, $"the march strip {strip} runs off the window");
+        var bar = map.MoneyUpdate!;
+        var balances = new[] { bar.NormalMoney!, bar.SpecialMoney! }.Select(l => (l.transform.parent!.Find("Back")!.gameObject, "the balance of " + l.transform.parent!.name));
+        var others = balances
+            .Concat(map.GetComponentsInChildren<UIButton>().Select(b => (b.gameObject, "the mini-map's " + b.name)))
+            .Concat(main.GetComponentsInChildren<UIButton>().Select(b => (b.gameObject, "the main page's " + b.name)))
+            .Append((main.TopTip!, "the top tip"));
+        foreach (var (part, what) in others.Where(o => o.Item1.activeInHierarchy))
+            Assert.True(Apart(strip, ScreenBox(part)), $"the march strip {strip} covers {what} at {ScreenBox(part)}");
+
+        // Halted, the strip's two buttons stand side by side inside it, clear of the target and errand rows.
+        move.SetUIState(false);
+        WindowWait.For(host, 0.2);
+        host.TakeScreenshot(session.ShotPath("WORLD_MARCH_HALTED_SHOT", "world-march-halted.png"));
+        host.RunFrame();
+        var resume = ScreenBox(move.ResumeButton!);
+        var camp = ScreenBox(move.CampCityButton!);
+        foreach (var (part, what) in new[] { (resume, "march on"), (camp, "back to camp") })
+        {
+            Assert.True(part.xMin >= strip.xMin && part.xMax <= strip.xMax && part.yMin >= strip.yMin && part.yMax <= strip.yMax, $"the button {what} {part} leaves the strip {strip}");
+            Assert.True(Apart(part, ScreenBox(move.Target!.gameObject)) && Apart(part, ScreenBox(move.RelatedQuest!.gameObject)), $"the button {what} {part} covers the journey's rows");
+        }
+        Assert.True(Apart(resume, camp), $"the halted strip's buttons {resume} and {camp} overlap");
+    }
 }

@@ -317,8 +317,21 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
         MenuHelper.ShowWaiting();
         mCurReqWorld = type;
         Listen(Type.ReqRaffleHero, OnRaffleHeroAck);
+        // The realm tells the drawn generals as an award too, right after its reply: the result shows them, so the
+        // award popup does not come up over it with the same generals.
+        mDrawAward?.Dispose();
+        mDrawAward = WhileShown.OnceEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, TakeDrawAward);
         NetHelper.reqRaffleHero(poolid, isOne ? 1 : 10);
         return true;
+    }
+
+    IDisposable? mDrawAward;
+
+    static void TakeDrawAward(EventArgs args)
+    {
+        if (args is Const.GiveAwardArgs { awardInfo.mAwardWrapper.Award: { Items.Count: > 0 } award } offer
+            && award.Items.All(i => i.Type == (uint)AwardItemType.HERO))
+            offer.isOpen = false;
     }
 
     /// <summary>
@@ -352,7 +365,12 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
         ModelNet.SetNotify(Type.ReqRaffleHero, null);
         MenuHelper.HideWaiting();
         if (ModelNet.CheckError(message) || message.GetData<RaffleHeroAck>() is not { } ack)
+        {
+            // A refused draw tells no award.
+            mDrawAward?.Dispose();
+            mDrawAward = null;
             return;
+        }
         TutorialSystem.Instance?.SendEvent(PageName, Const.TutorialGuide.EVENT_CITY_FEAST_FORCE_HERO_CLICK_RECRUIT_BTN, null);
         mResultList.AddRange(ack.HeroUId.Select(u => (long)u));
         StartCoroutine(ShowResult());

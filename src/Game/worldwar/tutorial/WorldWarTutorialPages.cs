@@ -104,7 +104,7 @@ public static class WorldWarTutorialPages
 
     public static GameObject BuildSceneMove()
     {
-        var (root, content, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(SceneMove);
+        var (root, content, steps, page) = TutorialPageKit.Page<WorldWarSceneMoveTutorialPage>(SceneMove);
         var marker = UIBuild.Child(content, "BlockMarker").AddComponent<UIWidget>();
         marker.SetDimensions(214, 214);
         var intro = TutorialPageKit.Step<WorldWarSceneMoveActionIntro>(steps, "Intro");

@@ -454,4 +454,29 @@ public sealed class MainUITests : IDisposable
     private static string? Sprite(Engine.GameObject? go) => go!.GetComponent<UISprite>()!.spriteName;
 
     private static bool Collider(Engine.GameObject? go) => go!.GetComponent<UICollider>()!.enabled;
+
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 0)]
+    public void An_awarded_hero_waits_for_the_popups_reveal_unless_a_page_took_the_award_over(bool takenOver, int queued)
+    {
+        var popup = f.Page(Const.Menu.PAGE_BAG_USE_ITEM, holdShow: false);
+        f.Enter(level: 3);
+        var page = f.Show();
+        Action<EventArgs> take = args => ((Const.GiveAwardArgs)args).isOpen = false;
+        if (takenOver) MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, take);
+        try
+        {
+            int hero = HeroHeroTable.Instance.row(0).ID;
+            var award = new NetMsg.Award { Items = { new NetMsg.AwardItem { Type = (uint)AwardItemType.HERO, Id = (uint)hero, Num = 2 } } };
+            page.OnGiveAward(Game.Net.NetMessage.Create(Type.GiveAward, new NetMsg.GiveAward { Award = award }));
+            f.Host.Step();
+            // A taken-over award's heroes left queued would be revealed over the next award's popup, a later page's.
+            Assert.Equal((!takenOver, queued), (popup.IsShowed, f.Player.GetHeroList.Count(id => id == hero)));
+        }
+        finally
+        {
+            MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, take);
+        }
+    }
 }
