@@ -34,7 +34,7 @@ internal sealed class PageRoadWalk
     readonly Action mReset;
     readonly HashSet<string> mStay;
     readonly Func<bool> mBusy;
-    readonly double mClickSeconds;
+    readonly double mClickSeconds, mClickLeastSeconds;
     readonly Func<string, bool> mWalkOn;
     readonly Func<string, bool> mDistinct;
 
@@ -44,10 +44,12 @@ internal sealed class PageRoadWalk
     /// <param name="busy">True while the scene moves on by itself after a click (a camera in flight): the walk waits for it.</param>
     /// <param name="distinct">Widgets each of which is its own road, though their paths differ only in numbers (the buttons of a scene's buildings).</param>
     /// <param name="clickSeconds">The longest wait after a click for what it opens.</param>
+    /// <param name="clickLeastSeconds">The shortest wait after a click: a page that answers a tap after a short pause (a chosen card's tween) opens within it.</param>
     /// <param name="walkOn">The reached pages the walk explores in their turn (another walk explores the rest).</param>
     /// <param name="stay">Pages opened along a road that stay when the walk closes the pages above its start (the scene's own pages).</param>
-    public PageRoadWalk(Engine.Hosting.WindowHost host, IEnumerable<string> names, Func<RoadStep, bool>? skip = null, Action? reset = null, IEnumerable<string>? stay = null, Func<bool>? busy = null, Func<string, bool>? distinct = null, double clickSeconds = 1.5, Func<string, bool>? walkOn = null)
+    public PageRoadWalk(Engine.Hosting.WindowHost host, IEnumerable<string> names, Func<RoadStep, bool>? skip = null, Action? reset = null, IEnumerable<string>? stay = null, Func<bool>? busy = null, Func<string, bool>? distinct = null, double clickSeconds = 1.5, Func<string, bool>? walkOn = null, double clickLeastSeconds = 0)
     {
+        mClickLeastSeconds = clickLeastSeconds;
         mWalkOn = walkOn ?? (_ => true);
         mClickSeconds = clickSeconds;
         mDistinct = distinct ?? (_ => false);
@@ -134,11 +136,19 @@ internal sealed class PageRoadWalk
                 {
                     Thrown.Add($"{page}/{next.path}: {e.GetType().Name}: {e.Message}");
                 }
-                Settle(mClickSeconds);
+                AfterClick();
                 var openedNow = Shown().Where(p => !before.Contains(p)).ToList();
                 Clicked.Add(page + "\t" + next.path + "\t" + string.Join(", ", openedNow));
                 foreach (var opened in openedNow)
                     LookForPlaceholders(opened);
+                // A picture of each page as first reached, for a reader who looks at what the walk found.
+                if (Environment.GetEnvironmentVariable("PAGE_ROADS_SHOTS") is { Length: > 0 } shots)
+                    foreach (var opened in openedNow.Where(p => !Roads.ContainsKey(p)).Take(1))
+                    {
+                        Directory.CreateDirectory(shots);
+                        mHost.TakeScreenshot(Path.Combine(shots, opened + ".png"));
+                        mHost.RunFrame();
+                    }
                 foreach (var opened in openedNow)
                 {
                     if (!Roads.ContainsKey(opened))
@@ -205,12 +215,19 @@ internal sealed class PageRoadWalk
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < 4; i++)
             mHost.RunFrame();
-        // The scene's own motion may take up to a click's wait, whatever the wait asked for.
-        while ((clock.Elapsed.TotalSeconds < seconds
-                && (Game.App.Level.LevelLoader.IsLoadingLevel || mNames.Any(MenuManager.Instance.isPageLoading)
-                    || Pages().Any(p => p.PageStatus is MenuPanel.Status.SHOWING or MenuPanel.Status.HIDING)))
-               || (clock.Elapsed.TotalSeconds < Math.Max(seconds, mClickSeconds) && mBusy()))
-            mHost.RunFrame();
+        // The scene's own motion may take up to a click's wait, whatever the wait asked for. A page that closes to let
+        // another in (a building's panels take turns) leaves a frame or two between them: a few quiet frames end the wait.
+        bool Moving() =>
+            (clock.Elapsed.TotalSeconds < seconds
+             && (Game.App.Level.LevelLoader.IsLoadingLevel || mNames.Any(MenuManager.Instance.isPageLoading)
+                 || Pages().Any(p => p.PageStatus is MenuPanel.Status.SHOWING or MenuPanel.Status.HIDING)))
+            || (clock.Elapsed.TotalSeconds < Math.Max(seconds, mClickSeconds) && mBusy());
+        for (int quiet = 0; quiet < 3 && clock.Elapsed.TotalSeconds < Math.Max(seconds, mClickSeconds);)
+        {
+            quiet = Moving() ? 0 : quiet + 1;
+            if (quiet < 3)
+                mHost.RunFrame();
+        }
     }
 
     /// <summary>Frames until the condition holds, at most the given seconds.</summary>
@@ -235,6 +252,16 @@ internal sealed class PageRoadWalk
         return true;
     }
 
+    // The wait for what a click opens.
+    void AfterClick()
+    {
+        var clicked = Stopwatch.StartNew();
+        Settle(mClickSeconds);
+        while (clicked.Elapsed.TotalSeconds < mClickLeastSeconds)
+            mHost.RunFrame();
+        Settle(mClickSeconds);
+    }
+
     // Closes what stands above the walk's start and walks the page's road again.
     bool Reopen(List<RoadStep> road, string page)
     {
@@ -250,7 +277,7 @@ internal sealed class PageRoadWalk
         {
             if (!Click(step))
                 return false;
-            Settle(mClickSeconds);
+            AfterClick();
         }
         return menus.isPageShowed(page);
     }

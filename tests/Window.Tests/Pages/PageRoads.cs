@@ -12,13 +12,16 @@ namespace Window.Tests.Pages;
 internal static class PageRoads
 {
     /// <summary>The walks of clicks, each from its own scene.</summary>
-    public enum Walk { World, City, Camp }
+    public enum Walk { World, CityHall, City, Camp }
 
     /// <summary>A road that is not a click on a page of the world screen, and how the tests check it.</summary>
     public abstract record Road(string Reason);
 
-    /// <summary>Reached by the walk of another scene; that walk fails when it does not reach the page.</summary>
-    public sealed record Walked(Walk By, string Reason) : Road(Reason);
+    /// <summary>
+    /// Reached by the walk of another scene; that walk fails when it does not reach the page. It explores the page in
+    /// its turn unless <paramref name="Explore"/> is false (a shop, whose taps lead to the world walk's boxes).
+    /// </summary>
+    public sealed record Walked(Walk By, string Reason, bool Explore = true) : Road(Reason);
 
     /// <summary>Opened by code in one of these folders of the game (or by a design table's row, with <paramref name="Tables"/>).</summary>
     public sealed record NamedIn(string Reason, string[] Folders, bool Tables = false) : Road(Reason);
@@ -52,21 +55,26 @@ internal static class PageRoads
             "PageWorldWarSceneVS", "PageWorldWarSceneVSHint", "TutorialWorldWar", "TutorialWorldWarSceneMove",
             "PageMiniWorldWarScene", "PageMiniWorldWarWin", "PageMiniWorldWarLose", "PageMiniWorldWarNpcAppear", "TutorialMiniWorldWarBattle", "TutorialMiniWorldWar",
         ]),
-        (new Walked(Walk.City, "the city scene's buildings, entered by the main page's home button"), [
-            "PageCity", "PageCityBarrack", "PageCityBarrackEntry", "PageCityCityHall", "PageCityCityHallEntry",
-            "PageCityCityHallCityContribution", "PageCityCityHallCityControl", "PageCityCityHallCityControlAward", "PageCityCityHallQuest",
-            "PageCityFarmland", "PageCityFarmlandEntry", "PageCityMansion", "PageCityMansionHeroes", "PageCityMarket", "PageCityMarketEntry",
-            "PageCityStreet", "PageCityStreetEntry", "PageCityStreetTavern", "PageWorldWarPrepare",
+        (new Walked(Walk.CityHall, "the city scene's hall and market, entered by the main page's home button"), [
+            "PageCity", "PageCityCityHall", "PageCityCityHallEntry", "PageCityCityHallCityContribution", "PageCityCityHallCityControl",
+            "PageCityCityHallCityControlAward", "PageCityCityHallQuest", "PageWorldWarPrepare", "PageCityCityHallTitle", "PageCityCityHallTitleRank",
+            "PageCityMarket", "PageCityMarketEntry",
         ]),
+        (new Walked(Walk.CityHall, "the market's shop, entered by its entry's shop button", Explore: false), ["PageShopProp"]),
+        (new Walked(Walk.City, "the city scene's farmland, barracks, mansion and street, entered by the main page's home button"), [
+            "PageCityBarrack", "PageCityBarrackEntry", "PageCityFarmland", "PageCityFarmlandEntry", "PageCityMansion", "PageCityMansionHeroes",
+            "PageCityMansionAction", "PageCityMansionGift", "PageCityStreet", "PageCityStreetEntry", "PageCityStreetTavern",
+        ]),
+        (new Walked(Walk.City, "the soul shop, entered by the tavern's feast button", Explore: false), ["PageSoulShop"]),
         (new OnMessage("the city hall's promotion, on the realm's record of the lord's title", "reqCurrentTitleInfo", "reqRankTitle"), [
-            "PageCityCityHallTitle", "PageCityCityHallTitleRank", "PageCityCityHallTitleTitle",
+            "PageCityCityHallTitleTitle",
         ]),
         (new OnMessage("a shop of the city, on the realm's list of its goods", "reqShopItem", "OnShopChanged"), [
-            "PageShopProp", "PageCityStreetTavernRecruit",
+            "PageCityStreetTavernRecruit",
         ]),
         (new OnMessage("a banquet of the realm's list of banquets", "reqBanquetInfo", "ReqBanquetInfo"), ["PageBanquet"]),
-        (new NamedIn("a hero of the mansion's list: the heroes the realm's record of the city names", ["city"]), [
-            "PageCityMansionAction", "PageCityMansionGift", "PageCityMansionLearn",
+        (new NamedIn("a hero's lesson, which the mansion's action page opens once the lord's bond with the hero allows it (the realm's record)", ["city"]), [
+            "PageCityMansionLearn",
         ]),
         (new NamedIn("a quest the lord has taken: the building's quest list, its work and its hand-in", ["city", "quest", "tutorial"]), [
             "PageCityConstruct", "PageCityQuestList", "PageQuestResult", "PageMaterialsCollection", "PageCityCityQuestHandIn",
@@ -106,8 +114,8 @@ internal static class PageRoads
             "PageHeroSelect", "PageHeroSplit", "PageSkillStudy", "PageSkillUnlock", "PageSkillUp", "PageStartUpSelect",
         ]),
         (new NamedIn("the realm's answer: a draw, an award, a shop's list, another player's details", ["city", "weapon", "hud", "ui", "shop", "playerinfo", "social", "items", "app"]), [
-            "PageBagUseItem", "PageFeastResult", "PageWeaponForgeSuccess", "PageMessageBoxConfirm", "PagePlayerInfoSuccint", "PagePlayerOperation",
-            "PageRechargePanelUI", "PageSoulShop",
+            "PageBagUseItem", "PageMessageBoxConfirm", "PageFeastResult", "PageWeaponForgeSuccess", "PagePlayerInfoSuccint", "PagePlayerOperation",
+            "PageRechargePanelUI",
         ]),
         (new NamedIn("an item's or an award's entry tapped", ["ui", "items", "hud", "app", "city", "quest", "shop"]), [
             "PagePropsInDetail", "PageWingMessageBoxUI",
@@ -129,6 +137,7 @@ internal static class PageRoads
     {
         var missing = Listed.Where(l => l.Value is Walked w && w.By == walk && registered.Contains(l.Key) && !walked.Roads.ContainsKey(l.Key))
             .Select(l => l.Key).Order(StringComparer.Ordinal).ToList();
+        Console.WriteLine($"the {walk} walk reached {walked.Roads.Count} pages in {walked.Seconds:0} s");
         Assert.True(missing.Count == 0 && walked.Placeholders.Count == 0,
             $"the {walk} walk did not reach: {string.Join(", ", missing)}\ntext keys shown in place of their texts:\n{string.Join("\n", walked.Placeholders)}\n" +
             $"{walked.Roads.Count} reached in {walked.Seconds:0} s; clicks that threw:\n{string.Join("\n", walked.Thrown)}");

@@ -21,9 +21,10 @@ internal sealed class PageWindowSession : IDisposable
     /// Opens the window titled <paramref name="title"/>; <paramref name="register"/> adds the feature's pages. <paramref name="prepare"/>
     /// runs before the first scene loads (bundles, content sources); <paramref name="scene"/> names a scene of its own to open in
     /// place of the global scene, for a test of a scene that brings its own camera, UI root and data (no player model is made).
+    /// <paramref name="onRpc"/> hears the requests that wait for their answer, and may answer them.
     /// </summary>
     public PageWindowSession(string title, Action<RegisteredPageBundles> register, Action<MessageType.Types.Type, IMessage?>? onSend = null,
-        Action? prepare = null, string? scene = null)
+        Action? prepare = null, string? scene = null, Action<MessageType.Types.Type, IMessage?, Action<Game.Net.NetMessage>>? onRpc = null)
     {
         WindowEnvironment.AssertDisplay();
         Folder = Path.Combine(Path.GetTempPath(), "page-" + Guid.NewGuid().ToString("N"));
@@ -34,7 +35,7 @@ internal sealed class PageWindowSession : IDisposable
         Application.SetPersistentDataPath(Folder);
         ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data"));
         mServices = TestHostServices.With(
-            net => new TestModelNet(net) { OnSend = onSend ?? ((_, _) => { }), OnRpc = (_, _, _) => { } },
+            net => new TestModelNet(net) { OnSend = onSend ?? ((_, _) => { }), OnRpc = onRpc ?? ((_, _, _) => { }) },
             shell => new TestShell(shell) { OnRequestPushSettings = () => { } });
         Host = new WindowHost(1280, 720, title);
         Pages = new RegisteredPageBundles();
