@@ -17,9 +17,9 @@ public static partial class NetHelper
     public static void reqBattleStart(long uid, int formation, int type, Action<NetRpc> callback) =>
         rpc(T.ReqBattleStart, new ReqBattleStart { BattleId = (ulong)uid, Formation = (uint)formation, Battletype = (uint)type }, callback);
 
-    /// <summary>Reports a battle skipped from its start page as won; its award follows as the usual award message.</summary>
-    public static void reqSkipBattle(long uid, int enterBattleType, Action<NetRpc> callback) =>
-        rpc(T.ReqBattleEnd, new ReqBattleEnd { BattleId = (ulong)uid, Victory = true, Battletype = (uint)enterBattleType, IsSkip = true }, callback);
+    /// <summary>Reports a battle skipped from its start page as won; its answer reaches the player model's end handler and its award follows as the usual award message.</summary>
+    public static void reqSkipBattle(long uid, int enterBattleType) =>
+        post(T.ReqBattleEnd, new ReqBattleEnd { BattleId = (ulong)uid, Victory = true, Battletype = (uint)enterBattleType, IsSkip = true });
 
     public static void reqBattleStart(long uid, int formation, int type) => post(T.ReqBattleStart, new ReqBattleStart { BattleId = (ulong)uid, Formation = (uint)formation, Battletype = (uint)type });
 

@@ -65,9 +65,9 @@ public static partial class NetHelper
 
     public static void reqDeleteMail(ulong id, Action<NetMessage>? cb) => post(T.ReqDeleteMail, new ReqDeleteMail { Id = id }, cb);
 
-    /// <summary>Deletes one mail, or with an id of 0 every mail of the given kinds.</summary>
-    public static void reqDeleteMail(ulong id, IEnumerable<MailType> kinds, Action<NetMessage> reply) =>
-        rpc(T.ReqDeleteMail, new ReqDeleteMail { Id = id, DelType = { kinds } }, Reply(reply));
+    /// <summary>Deletes one mail, or with an id of 0 every mail of the given kinds; the answer reaches the player model's deletion handler.</summary>
+    public static void reqDeleteMail(ulong id, IEnumerable<MailType> kinds) =>
+        post(T.ReqDeleteMail, new ReqDeleteMail { Id = id, DelType = { kinds } });
 
     public static void reqGetMailAward(ulong id, Action<NetMessage>? cb) => post(T.ReqGetMailAward, new ReqGetMailAward { Id = id }, cb);
 

@@ -76,7 +76,9 @@ public static partial class NetHelper
     public static void reqSetGuildAnnounce(string text, GuildAnnounceType type, Action<NetRpc> callback) =>
         rpc(T.CssetGuildAnnounceReq, new CSSetGuildAnnounceReq { Annouce = text, Type = type }, callback);
 
-    public static void reqGuildTechUserBuff(Action<NetRpc> callback) => rpc(T.GuildTechUserBuffReq, new GuildTechUserBuffReq(), callback);
+    /// <summary>Asks for the player's guild technologies; the answer reaches the player model's handler.</summary>
+    public static void reqGuildTechUserBuff() => post(T.GuildTechUserBuffReq, new GuildTechUserBuffReq());
 
-    public static void reqGuildTechLevelUp(int id, Action<NetRpc> callback) => rpc(T.GuildTechUserBuffLevelUpReq, new GuildTechUserBuffLevelUpReq { Id = id }, callback);
+    /// <summary>Raises one guild technology; the answer reaches the player model's handler.</summary>
+    public static void reqGuildTechLevelUp(int id) => post(T.GuildTechUserBuffLevelUpReq, new GuildTechUserBuffLevelUpReq { Id = id });
 }

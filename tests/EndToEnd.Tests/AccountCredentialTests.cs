@@ -107,4 +107,75 @@ public sealed class AccountCredentialTests
         h.PumpOrFail(() => h.Steps.Contains("SignedIn"), "the sign-in after the notice");
         h.EnterAndWaitForWorld();
     }
+
+    // What the account was signed in as: its kind and name on the realm, read through the session the client keeps.
+    private static (long Kind, string Login) SignedInAccount(LoginHarness h)
+    {
+        var id = h.Realm.Services.Accounts.ResolveSession(Protocol.Accounts.SessionForms.Auto + LoginData.Instance.AutoSession);
+        Assert.NotNull(id);
+        return h.Realm.Services.Database.Read(tx => (Convert.ToInt64(tx.Scalar("SELECT kind FROM accounts WHERE id = $id", ("$id", id))),
+            (string)tx.Scalar("SELECT login FROM accounts WHERE id = $id", ("$id", id))!));
+    }
+
+    private const long NamedKind = 2;
+
+    // Passwords (and a name) holding what a form of the sign-in text, a markup or a query could read as its own.
+    [Theory]
+    [InlineData("liu_bei", "ab#cd12")]
+    [InlineData("guan#yu", "#")]
+    [InlineData("zhang_fei", "GUEST|abc")]
+    [InlineData("zhuge_liang", "AUTO|0123456789abcdef")]
+    [InlineData("pang_tong", "REGISTER|again")]
+    [InlineData("huang_zhong", "LOGOUT|x")]
+    [InlineData("wei_yan", "[ff0000]red[-] & 'quote\" ;--")]
+    [InlineData("jiang_wei", "密码 #1 ü")]
+    public async Task Any_password_registers_and_signs_in_as_its_own_account(string name, string password)
+    {
+        await using var h = await LoginHarness.StartAsync();
+        h.LoadLogin();
+        h.PumpOrFail(() => h.Page.AccountPage is not null, "the account page");
+        h.Page.AccountPage!.Register(name, password);
+        h.PumpOrFail(() => h.Steps.Contains("SignedIn"), "the registration");
+        Assert.Equal((NamedKind, name), SignedInAccount(h));
+
+        int signedIn = h.Steps.Count(s => s == "SignedIn");
+        h.Page.OnSwitchAccountClick();
+        h.PumpOrFail(() => h.Page.AccountPage is not null, "the account page again");
+        h.Page.AccountPage!.SignIn(name, password);
+        h.PumpOrFail(() => h.Steps.Count(s => s == "SignedIn") > signedIn, "the sign-in with the same password");
+        Assert.Equal((NamedKind, name), SignedInAccount(h));
+
+        h.Page.OnSwitchAccountClick();
+        h.PumpOrFail(() => h.Page.AccountPage is not null, "the account page a third time");
+        h.Page.AccountPage!.SignIn(name, password + "x");
+        h.PumpOrFail(() => h.Page.TopPrompt is { Type: LoginPrompt.Kind.NetNotice }, "the refusal of another password");
+        Assert.Equal(Text("wrong"), h.Page.TopPrompt!.Text);
+    }
+
+    [Fact]
+    public async Task A_dropped_login_connection_leaves_the_account_page_as_the_player_left_it()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        h.LoadLogin();
+        h.SignInAsGuest();
+        // A guest played here before: the device remembers the guest way in.
+        h.Page.OnSwitchAccountClick();
+        h.PumpOrFail(() => h.Page.AccountPage is not null, "the account page");
+        var choice = h.Page.AccountPage!;
+        int signedIn = h.Steps.Count(s => s == "SignedIn");
+        int starts = h.Log.Count(l => l.text.StartsWith("SDK Start login", StringComparison.Ordinal));
+
+        // The login server drops a connection that has not signed in for a while, as the player types.
+        h.LoginRelay.BreakAll();
+        h.PumpOrFail(() => h.Logged("reconnect to") && h.Log.Any(l => l.text.EndsWith(" success", StringComparison.Ordinal) && l.text.StartsWith("reconnect to", StringComparison.Ordinal)),
+            "the new connection");
+        h.Pump(() => false, realTimeoutMs: 800);
+        Assert.Same(choice, h.Page.AccountPage);
+        Assert.Equal(signedIn, h.Steps.Count(s => s == "SignedIn"));
+        Assert.Equal(starts, h.Log.Count(l => l.text.StartsWith("SDK Start login", StringComparison.Ordinal)));
+
+        choice.Register("sun_quan", "east#wu");
+        h.PumpOrFail(() => h.Steps.Count(s => s == "SignedIn") > signedIn, "the registration over the new connection");
+        Assert.Equal((NamedKind, "sun_quan"), SignedInAccount(h));
+    }
 }

@@ -19,7 +19,7 @@ namespace Benchmarks.World;
 /// Whole window frames of the world map as a player sees it at 1280×720 with the frame cap lifted: the terrain, roads
 /// and cities, every city plate of the sample world, its force resource fields and an invasion's troops with their plates and 50 other players'
 /// avatars walking under theirs, the ground and scenery streamed from the client's packed bundles and the world's HUD
-/// (the mini-map page with its row open) over it. The goal it is judged against: a median frame within 16.7 ms and the
+/// over it as the game opens it (the main page, the mini-map with its row open, the quest and team shortcuts). The goal it is judged against: a median frame within 16.7 ms and the
 /// slowest frame in a hundred within 33 ms (the cleanup prints both from 600 timed frames), and at least half the rate
 /// of the floor row in the same run: 360 textured billboards drawn straight through Raylib. Needs a display (run it
 /// under xvfb-run) and the client built in Release.
@@ -88,7 +88,8 @@ public class WorldFrameBenchmark : Battle.SoldierWindowBench
         _window.Settle(120);
         Console.WriteLine($"// {players.Shown.Count()} other players, {WorldNamePanel.Instance.CityNames.Count} city plates, "
             + $"{WorldNamePanel.Instance.BarbariansMonsterNames.Count} troop plates, "
-            + $"{WorldNamePanel.Instance.ResourceNames.Count} field plates, {UIRenderer.instance.batchCount} UI batches; {RenderStats.lastFrame}");
+            + $"{WorldNamePanel.Instance.ResourceNames.Count} field plates, {UIRenderer.instance.batchCount} UI batches "
+            + $"({UIPanel.list.Count(p => p.isActiveAndEnabled)} panels); {RenderStats.lastFrame}");
     }
 
     /// <summary>Writes a PNG of the next frame of the world set up by <see cref="Setup"/>.</summary>
@@ -98,13 +99,28 @@ public class WorldFrameBenchmark : Battle.SoldierWindowBench
         _window.Host.RunFrame();
     }
 
-    // The world's HUD as a player sees it after the first steps: the mini-map page with its row of buttons open.
+    // The world's HUD as the game opens it on entering the world and a player sees it after the first steps: the main
+    // page, which opens the world's pages (the mini-map with its row of buttons open, the quest and team shortcuts and
+    // the war report), all drawn over the plates.
     static void ShowHud(WorldBenchWindow window)
     {
         PlatformBridge.Initialize();
         PlayerData.Instance!.TutorialId = global::Game.Hud.MiniMapUI.MENU_OPEN_AFTER_TUTORIAL + 1;
-        window.ShowPages(global::Game.Hud.MiniMapUIPrefab.Register, global::Game.Hud.MiniMapUI.PAGE_NAME);
-        global::Game.UI.MenuManager.Instance.sendEvent(global::Game.UI.Const.UIEvents.EVENT_MAIN_INIT_MAP, null);
+        window.ShowPages(bundles =>
+        {
+            global::Game.Hud.MainUIPrefab.Register(bundles);
+            global::Game.Hud.MiniMapUIPrefab.Register(bundles);
+            global::Game.Quest.QuestPages.Register(bundles);
+            global::Game.Team.TeamPages.Register(bundles);
+            global::Game.Guild.War.WarLobbyPages.Register(bundles);
+        }, global::Game.UI.Const.Menu.PAGE_MAIN);
+        var menus = global::Game.UI.MenuManager.Instance;
+        menus.sendEvent(global::Game.UI.Const.UIEvents.EVENT_LOAD_WORLD_UI, null);
+        menus.sendEvent(global::Game.UI.Const.UIEvents.EVENT_MAIN_INIT_MAP, null);
+        string[] pages = [global::Game.Hud.MiniMapUI.PAGE_NAME, global::Game.UI.Const.Menu.PAGE_QUEST_SHORTCUT, global::Game.UI.Const.Menu.PAGE_TEAM_SHORTCUT];
+        for (var i = 0; i < 120 && !pages.All(menus.isPageShowed); i++) window.Host.RunFrame();
+        foreach (var page in pages)
+            if (!menus.isPageShowed(page)) throw new InvalidOperationException($"the page {page} did not show");
     }
 
     // The floor: as many textured billboards as the world frame's budget is judged by, through Raylib alone.

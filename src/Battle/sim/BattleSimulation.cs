@@ -131,6 +131,51 @@ public sealed class BattleSimulation
             yield return dying;
     }
 
+    // Soldiers made before the fight for those a skill brings back, by kind; they take their unit number when they come in.
+    private readonly Dictionary<SoldierType, Stack<SoldierControllerBase>> mSpareSoldiers = [];
+    private bool mMakingSpares;
+
+    /// <summary>Whether the unit being made is a spare, numbered only when it comes into the battle.</summary>
+    internal bool MakingSpares => mMakingSpares;
+
+    /// <summary>
+    /// Makes ready, for each kind of soldier in the battle, as many spare soldiers as its largest legion holds, so
+    /// that soldiers brought back during the fight are not made then.
+    /// </summary>
+    internal void PrepareSpareSoldiers()
+    {
+        mMakingSpares = true;
+        try
+        {
+            for (int l = 0; l < mMyLegions.Count + mOpponentLegions.Count; l++)
+            {
+                var legion = l < mMyLegions.Count ? mMyLegions[l] : mOpponentLegions[l - mMyLegions.Count];
+                var type = legion.SoldiersOfLegion;
+                if (!mSpareSoldiers.TryGetValue(type, out var spares))
+                    mSpareSoldiers[type] = spares = new Stack<SoldierControllerBase>(legion.MaxUnits);
+                while (spares.Count < legion.MaxUnits - 1)
+                {
+                    var spare = CreateUnit(type, isHero: false);
+                    spare.RVO.PrepareAgent();
+                    spares.Push(spare);
+                }
+            }
+        }
+        finally
+        {
+            mMakingSpares = false;
+        }
+    }
+
+    /// <summary>A soldier of a kind that comes into the fight now: a spare made before it when one is left, numbered now.</summary>
+    internal SoldierControllerBase BringInSoldier(SoldierType type)
+    {
+        if (!mSpareSoldiers.TryGetValue(type, out var spares) || !spares.TryPop(out var soldier))
+            return CreateUnit(type, isHero: false);
+        soldier.Number(NextUnitId());
+        return soldier;
+    }
+
     internal SoldierControllerBase CreateUnit(SoldierType type, bool isHero) => type switch
     {
         SoldierType.SOLDIER_ARCHER => new SoldierControllerArcher(this),

@@ -327,7 +327,7 @@ public abstract partial class LegionControllerBase
         while (val > 0 && mSoldiers.Count < mMaxNumber)
         {
             float h = Math.Min(val, p);
-            var soldier = Sim.CreateUnit(SoldiersOfLegion, isHero: false);
+            var soldier = Sim.BringInSoldier(SoldiersOfLegion);
             soldier.IsHero = false;
             soldier.Init(this, attack, p, s, h / p);
             soldier.InitPosition(AdjustPositionByGround(mPosition[mSoldiers.Count]));

@@ -94,12 +94,15 @@ public abstract partial class SoldierControllerBase : ISpriteSoldierOwner
             agentTimeHorizon = 1f,
             UserData = this,
         };
-        UnitId = sim.NextUnitId();
+        if (!sim.MakingSpares)
+            UnitId = sim.NextUnitId();
         MakeEscapeHelper();
     }
 
-    /// <summary>A number that tells the units of one battle apart, in the order they were made.</summary>
-    public int UnitId { get; }
+    /// <summary>A number that tells the units of one battle apart, in the order they were made (a spare when it came in).</summary>
+    public int UnitId { get; private set; }
+
+    internal void Number(int id) => UnitId = id;
 
     public LegionControllerBase Legion { get; private set; } = null!;
     public bool IsHero { get => mIsHero; set => mIsHero = value; }

@@ -55,11 +55,7 @@ public sealed class GuildTech : MenuPanel
                 mTechIds.Add(r.ID);
         });
         Refresh();
-        GuildCall.Send(NetHelper.reqGuildTechUserBuff, reply =>
-        {
-            PlayerData.Instance?.LGData.InitTechBuffsInfo(reply);
-            Refresh();
-        });
+        AskTechs(NetHelper.reqGuildTechUserBuff, Refresh);
         base._prepare_();
     }
 
@@ -111,12 +107,33 @@ public sealed class GuildTech : MenuPanel
         if (slot >= mTechIds.Count)
             return;
         int id = mTechIds[slot];
-        GuildCall.Send(cb => NetHelper.reqGuildTechLevelUp(id, cb), reply =>
+        // The contribution spent is in the own guild's member record.
+        AskTechs(() => NetHelper.reqGuildTechLevelUp(id), () => OwnGuildRequest.Send(T("LOC_GUILD_DONATE_GUILDINOFERROR"), _ => Refresh()));
+    }
+
+    // The answers reach the player model, which applies them and tells of each; the waiting page covers the wait,
+    // which a refusal (its text shown by the model) or a break of the connection also ends.
+    void AskTechs(Action send, Action then)
+    {
+        if (PlayerData.Instance is not { } player || NetManager.Instance.getConnection(ConnectionId.OnlineServer) is not { IsConnected: true })
+            return;
+        Subscriptions.BoundPart? answer = null;
+        void Answered(bool applied)
         {
-            PlayerData.Instance?.LGData.OnTechBuffLevelUp(reply);
-            // The contribution spent is in the own guild's member record.
-            OwnGuildRequest.Send(T("LOC_GUILD_DONATE_GUILDINOFERROR"), _ => Refresh());
+            answer?.Dispose();
+            MenuHelper.HideWaiting();
+            if (applied)
+                then();
+        }
+        void OnBreak() => Answered(false);
+        var techs = player.LGData;
+        answer = WhileShown.Bound(s =>
+        {
+            s.On(() => techs.OnTechBuffsAnswered += Answered, () => techs.OnTechBuffsAnswered -= Answered);
+            s.On(() => NetManager.Instance.ConnectionBreaked += OnBreak, () => NetManager.Instance.ConnectionBreaked -= OnBreak);
         });
+        MenuHelper.ShowWaiting();
+        send();
     }
 
     public override bool tryBack()

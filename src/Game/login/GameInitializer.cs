@@ -450,6 +450,11 @@ public sealed partial class GameInitializer : MonoBehaviour
             if (mLoginUI is { } ui2)
                 ui2.InfoUIVisible = true;
             mLoginUI?.HideWaitUI();
+            // The login server drops a connection that has not signed in for a while. A player still choosing on the
+            // account page keeps what he typed there; his choice goes on over the new connection. Opening the page
+            // anew would empty it under his hands, and a click meant for a field could land on "Play as guest".
+            if (autoLogin && mLoginUI?.AccountPage is not null)
+                return;
             mLoginUI?.ShowWaitUI(Text("LOC_GAMEINITIALIZER_ACCOUNT_LOGIN"));
             TryLogin(autoLogin);
         });

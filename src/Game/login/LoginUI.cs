@@ -145,7 +145,8 @@ public sealed class LoginUI : MenuPanel
         foreach (var button in new[] { AnnounmentButton, SettingButton, LogoutButton })
             button?.gameObject.SetActive(!IsKoreaLayout);
         KoreaLogoutButton?.gameObject.SetActive(IsKoreaLayout);
-        VietNamBtn?.gameObject.SetActive(VietnamVisible);
+        // The regional warning's button stands only where a bundle holds its page: a tap must lead somewhere.
+        VietNamBtn?.gameObject.SetActive(VietnamVisible && Game.UI.MenuManager.Instance.hasPage(Game.UI.Const.Menu.PAGE_VIETNAM_WARNING, true));
         if (bgTexture is not null)
             bgTexture.texture = Background;
         Video?.Init();

@@ -49,10 +49,10 @@ public sealed partial class PlayerData
         OnMailChanged?.Invoke();
     }
 
-    /// <summary>A deletion the server pushed on its own.</summary>
+    /// <summary>The answer to a deletion, or one the server pushed on its own: the mails named are gone; a refusal's text is shown.</summary>
     public void onMailDeleteAck(NetMessage message)
     {
-        if (message.Error != ErrCode.ErrorCode.NoError || message.GetData<DeleteMailAck>() is not { } ack)
+        if (ModelNet.CheckError(message) || message.GetData<DeleteMailAck>() is not { } ack)
             return;
         RemoveMails(ack.Id);
     }
@@ -64,15 +64,8 @@ public sealed partial class PlayerData
             OnMailDelete?.Invoke();
     }
 
-    /// <summary>Deletes one mail, or every mail of the kinds given (with an id of 0).</summary>
-    public void DeleteMail(ulong id, List<MailType>? delTypes)
-    {
-        NetHelper.reqDeleteMail(id, delTypes ?? KindOf(id), reply =>
-        {
-            if (!ModelNet.CheckError(reply) && reply.GetData<DeleteMailAck>() is { } ack)
-                RemoveMails(ack.Id);
-        });
-    }
+    /// <summary>Deletes one mail, or every mail of the kinds given (with an id of 0); the answer comes to <see cref="onMailDeleteAck"/>.</summary>
+    public void DeleteMail(ulong id, List<MailType>? delTypes) => NetHelper.reqDeleteMail(id, delTypes ?? KindOf(id));
 
     /// <summary>Collects one mail's award, or those of every mail of the kinds given (with an id of 0).</summary>
     public void GetMailAward(ulong id, List<MailType>? getTypes)

@@ -12,11 +12,11 @@ public static partial class MenuHelper
     public static void HideWaiting()
     {
         var manager = MenuManager.Instance;
-        manager.hidePage(Const.Menu.PAGE_WAITING, ret =>
-        {
-            if (ret == ActionResultType.NOT_FOUND && manager.GetRegisteredPage(Const.Menu.PAGE_WAITING) is WaitingUI waiting)
-                waiting.RequestHideAfterShow();
-        }, true);
+        // Still on its way in, the page lets taps through at once and goes when its show ends.
+        if (manager.GetRegisteredPage(Const.Menu.PAGE_WAITING) is WaitingUI { PageStatus: MenuPanel.Status.SHOWING } waiting)
+            waiting.RequestHideAfterShow();
+        else
+            manager.hidePage(Const.Menu.PAGE_WAITING, null, true);
     }
 
     public static void ShowMessageBoxPage(string message, Action? callback, string title = "") =>

@@ -15,6 +15,8 @@ public partial class MenuManager : GoSingleton2<MenuManager>
     readonly List<MenuPanel> mShowPanels = [];
     readonly Dictionary<string, MenuPanel> mShowingPanels = new(StringComparer.Ordinal);
     readonly Dictionary<string, MenuPanel> mHidingPanels = new(StringComparer.Ordinal);
+    // Hides asked for while the page still plays its way in: each is done once the page is in.
+    readonly Dictionary<string, (MenuPanel Panel, ActionResult? Callback, bool Transition)> mHideWhenShown = new(StringComparer.Ordinal);
     readonly OrderedDictionary<string, MenuPanel> mPanels = new(StringComparer.Ordinal);
     readonly Dictionary<string, EventHandlerGroup> mEventHandlers = new(StringComparer.Ordinal);
     readonly List<string> mLoadedAssetBundlePages = [];
@@ -103,6 +105,8 @@ public partial class MenuManager : GoSingleton2<MenuManager>
         // A page destroyed during its show or hide would otherwise keep the background up or down for ever.
         RemoveIfHeld(mShowingPanels, panel);
         RemoveIfHeld(mHidingPanels, panel);
+        if (mHideWhenShown.TryGetValue(panel.PageName, out var pending) && ReferenceEquals(pending.Panel, panel))
+            mHideWhenShown.Remove(panel.PageName);
     }
 
     static void RemoveIfHeld(Dictionary<string, MenuPanel> set, MenuPanel panel)
@@ -148,6 +152,16 @@ public partial class MenuManager : GoSingleton2<MenuManager>
                     showPage(BackgroundPage, null, null, true);
                 }
             }
+            // The hide asked for during the show starts before the show's caller hears of it, so that a caller who
+            // hides the page again on hearing finds it going already and the first hide's callback is kept.
+            if (mHideWhenShown.TryGetValue(name, out var pending) && ReferenceEquals(pending.Panel, panel))
+            {
+                mHideWhenShown.Remove(name);
+                if (ret == ActionResultType.SUCCESS && mShowPanels.Contains(panel))
+                    hidePage(name, pending.Callback, pending.Transition);
+                else
+                    pending.Callback?.Invoke(ActionResultType.NOT_FOUND);
+            }
             cb?.Invoke(ret);
         }, isTransition, data);
     }
@@ -159,6 +173,15 @@ public partial class MenuManager : GoSingleton2<MenuManager>
         var panel = mShowPanels.Find(p => p.PageName == page);
         if (panel == null)
         {
+            // A page still playing its way in (an answer quicker than its transition) goes once it is in; asked
+            // twice, the later request's callback is the one told.
+            if (mPanels.TryGetValue(page, out var coming) && coming && coming.PageStatus == MenuPanel.Status.SHOWING)
+            {
+                if (mHideWhenShown.Remove(page, out var earlier))
+                    earlier.Callback?.Invoke(ActionResultType.FAIL);
+                mHideWhenShown[page] = (coming, cb, isTransition);
+                return;
+            }
             cb?.Invoke(ActionResultType.NOT_FOUND);
             return;
         }

@@ -15,6 +15,12 @@ public static class SessionForms
     /// <summary>The registration of a named account: followed by its password; the name travels as the source number.</summary>
     public const string Register = "REGISTER|";
 
+    /// <summary>
+    /// The sign-in of a named account: followed by its password; the name travels as the source number. With its own
+    /// form a password that begins like another form ("GUEST|...") still signs in to the named account.
+    /// </summary>
+    public const string Password = "PASSWORD|";
+
     /// <summary>A logout: followed by the session to end; it signs nothing in.</summary>
     public const string Logout = "LOGOUT|";
 }

@@ -17,6 +17,7 @@ internal sealed class AccountService(AccountStore accounts, TimeProvider clock, 
     public const string AutoPrefix = SessionForms.Auto;
     public const string RegisterPrefix = SessionForms.Register;
     public const string LogoutPrefix = SessionForms.Logout;
+    public const string PasswordPrefix = SessionForms.Password;
 
     /// <summary>Sessions older than this are refused and the player signs in again.</summary>
     public static readonly TimeSpan SessionLifetime = TimeSpan.FromDays(30);
@@ -74,6 +75,9 @@ internal sealed class AccountService(AccountStore accounts, TimeProvider clock, 
                 ("", () => _registrations.TryTake(deviceKey, RegistrationsPerDevice, registrationsPerRealm)
                     ? Register(sourceNumber, session[RegisterPrefix.Length..])
                     : SignInResult.Refused(ErrorCode.BanLogin)),
+            _ when session.StartsWith(PasswordPrefix, StringComparison.Ordinal) =>
+                ("named:" + sourceNumber, () => SignInNamed(sourceNumber, session[PasswordPrefix.Length..])),
+            // A bare password, as clients without the password form send it.
             _ => ("named:" + sourceNumber, () => SignInNamed(sourceNumber, session)),
         };
         if (accountKey.Length == 0)

@@ -41,7 +41,7 @@ public sealed class GovernanceDispatchEndToEndTests
             CampPages.Register(registered);
             AdventurePages.Register(registered);
             CityConstructPagesPrefab.Register(registered);
-        });
+        }, recruit: false);
         uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
         uint now = (uint)Morning.ToUnixTimeSeconds();
         HeroInfo[] wise = [new() { Udid = GuoJia, Id = 1009, Level = 10 }, new() { Udid = SimaYi, Id = 1011, Level = 10 }, new() { Udid = DianWei, Id = 1007, Level = 10 }];

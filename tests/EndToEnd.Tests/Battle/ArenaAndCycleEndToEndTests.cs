@@ -143,12 +143,14 @@ public sealed class ArenaAndCycleEndToEndTests
             h.PumpOrFail(() => Shown(CycleBattleRoundUI.PAGE_NAME) is not null && cycle.CurrentRound == round, "round " + round);
             h.PumpOrFail(() => Game.World.WorldMonsterManager.Instance?.GetWorldMonster(Game.World.WorldMonster.MonsterType.CYCLE_BATTLE, (ulong)round) is not null, "round " + round + "'s enemy on the map");
             ((CycleBattleRoundUI)Shown(CycleBattleRoundUI.PAGE_NAME)!).OnClickStartButton();
-            h.PumpOrFail(() => Shown(BattleInfoUI.PAGE_NAME) is not null, "the round's information after the walk", frameSeconds: 0.1f);
+            h.PumpOrFail(() => Shown(BattleInfoUI.PAGE_NAME) is not null, "round " + round + "'s information after the walk", frameSeconds: 0.1f);
             var info = (BattleInfoUI)Shown(BattleInfoUI.PAGE_NAME)!;
             info.OnClickStartButton();
             h.PumpOrFail(() => Shown(PvpFormationSettingUI.PAGE_NAME) is not null, "the round's start page");
             FightToResult(h);
             var win = (BattleResultWinUI)Shown(BattleResultWinUI.PAGE_NAME)!;
+            // Each round is won past the record: its first-time award gives every hero that fought 180 experience.
+            Assert.All(win.AllyEntries.Where(e => e!.gameObject.activeSelf), e => Assert.Equal("+180", e!.ExpGain!.text));
             h.PumpOrFail(() => win.ShowEnded, "the victory show");
             win.close();
             h.PumpOrFail(() => Game.App.Level.LevelLoader.Instance.LevelName == Game.World.WorldScenes.WorldScene && !Game.App.Level.LevelLoader.IsLoadingLevel,
@@ -173,17 +175,36 @@ public sealed class ArenaAndCycleEndToEndTests
         h.PumpOrFail(() => Shown(CycleBattleRoundUI.PAGE_NAME) is not null && cycle.CurrentRound == 1, "difficulty 1 again");
         Assert.Equal(0, CycleBattleRoundUI.IsCanSweep(cycle.CurrentDifficulty, cycle.MaxDifficulty, cycle.CurrentRound, cycle.MaxRound));
         int coin = model.NormalMoney;
+        uint role = (uint)Game.Login.LoginData.Instance.CurrentServer!.RoleId;
+        var lineUp = h.Realm.Services.RoleStates.Read(role, Realm.Game.Battles.BattleAwards.LineUp);
+        Assert.NotEmpty(lineUp);
+        var before = StoredGrowth(h, role, lineUp);
         ((CycleBattleRoundUI)Shown(CycleBattleRoundUI.PAGE_NAME)!).OnClickSweepButton();
         if (!h.Pump(() => Shown(CycleBattleSweep.PAGE_NAME) is CycleBattleSweep s && s.Finished, frameSeconds: 0.1f))
             throw new Xunit.Sdk.XunitException("the sweep did not end: " + (Shown(CycleBattleSweep.PAGE_NAME) is CycleBattleSweep p
                 ? $"swept {p.Swept.Count}, awaiting {p.AwaitingState}, round {cycle.CurrentRound}" : "no sweep page"));
         var sweep = (CycleBattleSweep)Shown(CycleBattleSweep.PAGE_NAME)!;
         Assert.Equal([1, 2, 3], sweep.Swept.Select(s => s.Round));
+        // Each round's line names what it paid, the heroes' experience among it.
+        string heroExp = Game.App.LocalizationManager.Instance.text("LOC_UI_COMMON_EXP_HERO") + " +120";
+        Assert.Equal(3, sweep.Rows!.text.Split('\n').Count(line => line.Contains(heroExp, StringComparison.Ordinal)));
         Assert.Equal(0, cycle.CurrentRound);
         h.PumpOrFail(() => model.NormalMoney == coin + 3 * 300, "the swept copper");
+        // A swept round pays its hero experience too (120 a round) to the line-up that would have fought it, and
+        // the client's heroes show what the realm holds.
+        var after = StoredGrowth(h, role, lineUp);
+        foreach (var uid in lineUp)
+        {
+            Assert.True(after[uid].Level > before[uid].Level || after[uid].Exp == before[uid].Exp + 3 * 120, $"hero {uid}: {before[uid]} then {after[uid]}");
+            var shown = model.Heroes.First(x => x.UID == (long)uid);
+            Assert.Equal(after[uid], ((uint)shown.HeroLevel, (uint)shown.HeroExp));
+        }
         sweep.Close();
         h.PumpOrFail(() => Shown(Const.Menu.PAGE_BAG_USE_ITEM) is not null || Shown(CycleBattleSweep.PAGE_NAME) is null, "the sweep closed");
     }
+
+    private static Dictionary<ulong, (uint Level, uint Exp)> StoredGrowth(LoginHarness h, uint role, IEnumerable<ulong> heroes) =>
+        h.Realm.Services.RoleStates.Read(role, s => Realm.Game.Player.PlayerParts.Heroes(s).Heros.Where(x => heroes.Contains(x.Udid)).ToDictionary(x => x.Udid, x => (x.Level, x.Exp)));
 
     [Fact]
     public async Task A_duel_is_played_in_its_scene_from_the_realms_turns_with_the_players_choice_each_clash_and_left_again()

@@ -16,8 +16,11 @@ public sealed class BattleEntryEndToEndTests
 {
     internal static MenuPanel? Shown(string page) => MenuManager.Instance.GetRegisteredPage(page) is { IsShowed: true } p ? p : null;
 
-    /// <summary>Signs in, enters the world and registers the battle pages beside the common ones.</summary>
-    internal static PlayerData Enter(LoginHarness h, Action<RegisteredPageBundles>? morePages = null)
+    /// <summary>
+    /// Signs in, enters the world and registers the battle pages beside the common ones; with <paramref name="recruit"/>
+    /// the role is given heroes up to a full line-up first (a test that counts the roster goes without).
+    /// </summary>
+    internal static PlayerData Enter(LoginHarness h, Action<RegisteredPageBundles>? morePages = null, bool recruit = true)
     {
         PlayerModelEnterGame.Install();
         h.LoadLogin();
@@ -32,25 +35,86 @@ public sealed class BattleEntryEndToEndTests
         // The way back from a battle loads the world level itself, as the client does.
         Game.World.WorldScenes.Register();
         Game.World.WorldPhaseSystems.Install();
+        // The world systems came after this enter-game, whose first one makes the world, city and camp switch that
+        // a walk to a map enemy goes through: made here, so that a test alone in its process walks as in a suite.
+        Game.World.WorldMenuSwitchManager.Initialize();
         var model = PlayerData.Instance ?? throw new Xunit.Sdk.XunitException("no player model");
-        // Seasoned heroes, as many in the first line-ups as the lord's leadership allows, so that the fights are won.
+        if (recruit)
+            RecruitForAFullLineUp(h, model);
+        // Seasoned heroes, as many in the first line-ups as the lord's leadership allows (one of each class, as the
+        // line-up page takes them), so that the fights are won.
         foreach (var hero in model.Heroes)
         {
-            hero.HeroLevel = 40;
+            hero.HeroLevel = 60;
             hero.IsUpdateProperty();
         }
         int limit = ConfigData.PlayerCaptainPointTableCustom.findByLevel(ConfigData.PlayerCaptainPointTable.Instance, model.PlayerLevel)?.CaptainPoint ?? 0;
         int used = 0, column = 0;
+        var classes = new HashSet<int>();
         foreach (var hero in model.Heroes.Where(x => x.BaseHeroData is not null).OrderByDescending(x => x.GetCurrentPower(FateTeamType.None)))
         {
-            if (column == PlayerData.FormationMemberNumber || used + hero.BaseHeroData!.CaptainPoint > limit)
+            if (column == PlayerData.FormationMemberNumber || used + hero.BaseHeroData!.CaptainPoint > limit || !classes.Add(hero.BaseHeroData.Class))
                 continue;
             used += hero.BaseHeroData.CaptainPoint;
             model.ChangeFormationSetting(model.CurrentFormation, column, hero);
             model.ChangePvpFormationSetting(0, column, hero);
             column++;
         }
+        for (; column < PlayerData.FormationMemberNumber; column++)
+            model.ChangeFormationSetting(model.CurrentFormation, column, null);
+        SaveLineUp(h, model);
         return model;
+    }
+
+    /// <summary>
+    /// The realm gives the role heroes of classes it does not hold, the strongest the lord's leadership can lead, up
+    /// to a full line-up, as recruiting would, and tells the client: a new role holds heroes of two classes only, and
+    /// a line-up takes one hero of each class.
+    /// </summary>
+    static void RecruitForAFullLineUp(LoginHarness h, PlayerData model)
+    {
+        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+        var held = model.Heroes.Where(x => x.BaseHeroData is not null).GroupBy(x => x.BaseHeroData!.Class).Select(g => g.First().BaseHeroData!).ToList();
+        int budget = (ConfigData.PlayerCaptainPointTableCustom.findByLevel(ConfigData.PlayerCaptainPointTable.Instance, model.PlayerLevel)?.CaptainPoint ?? 0)
+            - held.Sum(r => r.CaptainPoint);
+        var rows = new List<ConfigData.HeroHeroData>();
+        foreach (var row in ConfigData.HeroHeroTable.Instance.filter(r => r.Use && held.All(x => x.Class != r.Class))
+            .GroupBy(r => r.Class).Select(g => g.OrderBy(r => r.Star).First()).OrderByDescending(r => r.Strength + r.Leadership).ThenBy(r => r.ID))
+        {
+            if (held.Count + rows.Count >= PlayerData.FormationMemberNumber || row.CaptainPoint > budget)
+                continue;
+            budget -= row.CaptainPoint;
+            rows.Add(row);
+        }
+        var added = h.Realm.Services.RoleStates.Edit(role, s =>
+        {
+            var heroes = Realm.Game.Player.PlayerParts.Heroes(s);
+            ulong next = heroes.Heros.Max(x => x.Udid) + 1;
+            var recruits = rows.Select(r => new NetMsg.HeroInfo { Udid = next++, Id = (uint)r.ID, Level = 1 }).ToList();
+            heroes.Heros.Add(recruits);
+            s.Write(Realm.Game.Player.PlayerStateStore.HeroesPart, heroes);
+            return recruits;
+        });
+        int count = model.Heroes.Count;
+        h.Realm.Services.Online.Push(role, (uint)NetMsg.MessageType.Types.Type.ReqHero, new NetMsg.HeroAck { Heros = { added } });
+        h.PumpOrFail(() => model.Heroes.Count == count + added.Count, "the recruited heroes");
+    }
+
+    /// <summary>
+    /// Tells the realm the current line-up as the line-up page does when it closes, and waits until the realm holds
+    /// it: the realm referees and pays the heroes it holds, so the fight and the award agree.
+    /// </summary>
+    internal static void SaveLineUp(LoginHarness h, PlayerData model)
+    {
+        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+        var wanted = Enumerable.Range(0, PlayerData.FormationMemberNumber)
+            .Select(c => model.FormationSetting[model.CurrentFormation, c] is { } hero ? (ulong)hero.UID : 0UL).ToList();
+        Game.Net.NetHelper.SetHeroFormation(model.CurrentFormation);
+        h.PumpOrFail(() => h.Realm.Services.RoleStates.Read(role, s =>
+        {
+            var stored = Realm.Game.Player.PlayerParts.Formations(s);
+            return stored.CurFormation == (uint)model.CurrentFormation && stored.Formation[model.CurrentFormation].HeroId.Take(wanted.Count).SequenceEqual(wanted);
+        }), "the realm holding the line-up");
     }
 
     /// <summary>From the start page's start button through the battle phase to the shown result page.</summary>
@@ -108,12 +172,11 @@ public sealed class BattleEntryEndToEndTests
         Assert.Equal(fought.MyLegions.Select(l => Game.App.LocalizationManager.Instance.text(model.Heroes.First(x => x.UID == l.Setup.Uid).BaseHeroData!.Name1)),
             win.AllyEntries.Where(e => e!.gameObject.activeSelf).Select(e => e!.Name!.text));
         Assert.Equal(1, win.EnemyEntries.Count(e => e!.gameObject.activeSelf));
-        // Each hero of the line-up the realm holds (the one its referee fought) gains the battle's hero experience,
-        // as the realm paid it into the roster; this test put more heroes into the client's line-up than into the realm's.
+        // The line-up the realm holds is the one that fought, and each of its heroes gains the battle's hero
+        // experience, as the realm paid it into the roster.
         var lineUp = h.Realm.Services.RoleStates.Read(role, Realm.Game.Battles.BattleAwards.LineUp);
-        Assert.NotEmpty(lineUp);
-        var entries = win.AllyEntries.Where(e => e!.gameObject.activeSelf).Zip(fought.MyLegions).ToList();
-        Assert.All(entries, e => Assert.Equal(lineUp.Contains((ulong)e.Second.Setup.Uid) ? "+120" : "", e.First!.ExpGain!.text));
+        Assert.Equal(lineUp, fought.MyLegions.Select(l => (ulong)l.Setup.Uid));
+        Assert.All(win.AllyEntries.Where(e => e!.gameObject.activeSelf), e => Assert.Equal("+120", e!.ExpGain!.text));
         foreach (var uid in lineUp)
         {
             var stored = h.Realm.Services.RoleStates.Read(role, s => Realm.Game.Player.PlayerParts.Heroes(s).Heros.Single(x => x.Udid == uid));
@@ -184,5 +247,7 @@ public sealed class BattleEntryEndToEndTests
             ModelNet.SetNotify(NetMsg.MessageType.Types.Type.GiveAward, null);
         }
         Assert.Equal(coin + 300, store.Read(role, s => s.Profile.Coin));
+        // The skip's answers, refusal and acceptance, reach the player model's one handler of the end report.
+        Assert.DoesNotContain(h.Log, l => l.text.StartsWith("[NetManager] msg ReqBattleEnd", StringComparison.Ordinal));
     }
 }

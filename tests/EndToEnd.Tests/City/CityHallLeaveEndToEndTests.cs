@@ -80,4 +80,32 @@ public sealed class CityHallLeaveEndToEndTests
         h.PumpOrFail(() => Shown(Const.GetBuildingMenuName(ConfigData.CityBuildingType.FARMLAND)), "the farmland's page after the card's go; pages: "
             + string.Join(", ", MenuManager.Instance.ShownPageNames));
     }
+
+    [Fact]
+    public async Task A_card_s_road_to_the_shop_leaves_no_part_of_the_hall_behind()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        using var session = QuestBoardRoad.Enter(h, Game.Hud.ItemBoxPrefabs.Register, Game.Hud.MainUIPrefab.Register);
+        Game.Net.NetHelper.reqQuestList();
+        h.PumpOrFail(() => session.Model.ReqQuest && session.Model.Quest.Any(q => q.QuestState == NetMsg.QuestState.NotAcceptQuest), "the board's offers");
+        var (hall, board) = QuestBoardRoad.OpenBoard(h, session);
+        MenuManager.Instance.showPage(Const.Menu.PAGE_MAIN, null, null, false);
+        MenuManager.Instance.showPage(Game.Quest.QuestShortcutUI.PAGE_NAME, null, null, false);
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_MAIN) && Shown(Game.Quest.QuestShortcutUI.PAGE_NAME), "the main screen and the quest shortcut");
+        // With no decree in the bag, a card's take offers the shop.
+        board.QuestCards.First(c => session.Model.GetQuestByUid(c.QuestUid)?.QuestState == NetMsg.QuestState.NotAcceptQuest).OnClickAccept();
+        h.PumpOrFail(() => Shown(Game.Hud.WingMessageBoxUI.PAGE_NAME), "the not-enough box");
+        Page<Game.Hud.WingMessageBoxUI>(Game.Hud.WingMessageBoxUI.PAGE_NAME).OnClickShopBuyButton(null);
+        h.PumpOrFail(() => Shown(Game.Shop.ShopPanelUI.PAGE_NAME) && QuestBoardRoad.Idle(), "the shop; pages: " + string.Join(", ", MenuManager.Instance.ShownPageNames));
+        Assert.False(Shown(CityCityHallUI.PAGE_NAME));
+        Page<Game.Shop.ShopPanelUI>(Game.Shop.ShopPanelUI.PAGE_NAME).back();
+        h.PumpOrFail(() => !Shown(Game.Shop.ShopPanelUI.PAGE_NAME), "the shop closed");
+        h.Pump(() => false, realTimeoutMs: 800);
+        var shown = string.Join(", ", MenuManager.Instance.ShownPageNames);
+        Assert.False(Shown(CityCityHallEntryUI.PAGE_NAME), shown);
+        Assert.False(Shown(CityCityHallQuestUI.PAGE_NAME), shown);
+        Assert.False(Shown(CityCityHallUI.PAGE_NAME), shown);
+        Assert.Null(hall.CurrentSubPanel);
+        Assert.True(Shown(Game.City.Scene.CityUI.PAGE_NAME), shown);
+    }
 }

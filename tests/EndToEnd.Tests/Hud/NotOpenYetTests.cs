@@ -21,7 +21,7 @@ public sealed partial class NotOpenYetTests
         ["PageCityBattleUI"] = "the list of battles for cities; the main page hides its button without it",
         ["PageMyBuffListUI"] = "the player's buff list; the main page hides its button without it",
         ["PageAward"] = "no widget of the main page carries its handler",
-        ["PageVietnamWarningTips"] = "the age warning of the Vietnamese build, whose buttons stand only in that build",
+        ["PageVietnamWarningTips"] = "the age warning of the Vietnamese build, whose buttons (main page, login page) stand only in that build and only while a bundle holds the page",
     };
 
     /// <summary>One call that opens a page by name or says the feature is not open: where it stands and the page it names.</summary>

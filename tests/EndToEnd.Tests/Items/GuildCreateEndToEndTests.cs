@@ -60,5 +60,26 @@ public sealed class GuildCreateEndToEndTests
         Assert.Equal("Oak Hall", details.LegionName!.text);
         Assert.True(details.GuildUpdate!.activeSelf);
         Assert.True(details.ShopLock!.activeSelf);
+
+        // The guild's technologies: listed from the realm, and a raise refused without contribution and paid with it.
+        MenuHelper.ShowFeaturePage(GuildTech.PAGE_NAME);
+        h.PumpOrFail(() => Shown(GuildTech.PAGE_NAME) && !Shown(Const.Menu.PAGE_WAITING), "the technologies listed");
+        var techs = Page<GuildTech>(GuildTech.PAGE_NAME);
+        int first = ConfigData.GuildTechTable.Instance.row(0).ID;
+        var cost = ConfigData.GuildTechTable.Instance.find(r => r.ID == first && r.Level == 1)!;
+        techs.OnClickRaise(0);
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_MESSAGEBOX) && !Shown(Const.Menu.PAGE_WAITING), "the raise refused without contribution");
+        Assert.Equal(0, GuildTech.LevelOf(first));
+        MenuManager.Instance.hidePage(Const.Menu.PAGE_MESSAGEBOX, null, false);
+        h.Realm.Services.RoleStates.Edit(session.Role, s =>
+        {
+            s.Write(Realm.Game.Player.PlayerStateStore.AttrsPart, new Shareproto.UserAttrs { Attr = { new Shareproto.UserAttr { Key = GuildDonationRules.ContributionKey, Value = 100000 } } });
+            return 0;
+        });
+        techs.OnClickRaise(0);
+        var raised = string.Format(System.Globalization.CultureInfo.InvariantCulture, Game.Model.ModelNet.Text("LOC_UI_GUILDTECH_LEVEL"), 1, cost.MaxLv);
+        h.PumpOrFail(() => GuildTech.LevelOf(first) == 1 && !Shown(Const.Menu.PAGE_WAITING) && techs.Levels[0]!.text == raised, "the technology raised on the page");
+        // The answers reach the player model's handlers of their types alone.
+        Assert.DoesNotContain(h.Log, l => l.text.StartsWith("[NetManager] msg GuildTech", StringComparison.Ordinal));
     }
 }

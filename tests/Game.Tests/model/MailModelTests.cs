@@ -87,11 +87,14 @@ public sealed class MailModelTests : IDisposable
 
         var deleted = 0;
         f.Model.OnMailDelete += () => deleted++;
+        // The deletion is a plain request: its answer comes to the model's own handler of the type, no second one.
+        int rpcs = f.Rpcs.Count;
         f.Model.DeleteMail(3, null);
-        Assert.Equal([MailType.BorderMail], ((ReqDeleteMail)f.Rpcs[^1].Body!).DelType);
-        f.Rpcs[^1].Answer(NetMessage.Create(Type.ReqDeleteMail, ErrCode.ErrorCode.DataError));
-        Assert.Equal((3, 0), (f.Model.Mails.Count, deleted));
-        f.Rpcs[^1].Answer(NetMessage.Create(Type.ReqDeleteMail, new DeleteMailAck { Id = { 3 } }));
+        Assert.Equal(rpcs, f.Rpcs.Count);
+        Assert.Equal([MailType.BorderMail], ((ReqDeleteMail)f.Sent[^1].Body!).DelType);
+        f.DeliverError(Type.ReqDeleteMail);
+        Assert.Equal((3, 0, 1), (f.Model.Mails.Count, deleted, f.Errors.Count));
+        f.Deliver(Type.ReqDeleteMail, new DeleteMailAck { Id = { 3 } });
         Assert.Equal([1UL, 2UL], f.Model.Mails.Select(m => m.Id));
         Assert.Equal(1, deleted);
     }

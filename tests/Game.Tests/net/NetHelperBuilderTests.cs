@@ -98,7 +98,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return Reply("reqMailDetail", r => NetHelper.reqMailDetail(91, _ => r()), T.ReqMailDetail, G, new ReqMailDetail { Id = 91 });
         yield return Reply("reqDeleteMail", r => NetHelper.reqDeleteMail(92, _ => r()), T.ReqDeleteMail, G, new ReqDeleteMail { Id = 92 });
         yield return Reply("reqGetMailAward", r => NetHelper.reqGetMailAward(93, _ => r()), T.ReqGetMailAward, G, new ReqGetMailAward { Id = 93 });
-        yield return Reply("reqDeleteMail/kinds", r => NetHelper.reqDeleteMail(0, [MailType.BorderMail], _ => r()), T.ReqDeleteMail, G, new ReqDeleteMail { DelType = { MailType.BorderMail } });
+        yield return None("reqDeleteMail/kinds", () => NetHelper.reqDeleteMail(0, [MailType.BorderMail]), T.ReqDeleteMail, G, new ReqDeleteMail { DelType = { MailType.BorderMail } });
         yield return Reply("reqGetMailAward/kinds", r => NetHelper.reqGetMailAward(0, [MailType.BorderMail], _ => r()), T.ReqGetMailAward, G, new ReqGetMailAward { MailType = { MailType.BorderMail } });
 
         // Heroes, items, teams and formations; four read the player model's line-ups.
@@ -153,7 +153,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqBattle", () => NetHelper.reqBattle(70), T.ReqBattle, G, new ReqBattle { BattleId = 70 });
         yield return None("reqBattleStart", () => NetHelper.reqBattleStart(70, 2, 3), T.ReqBattleStart, G, new ReqBattleStart { BattleId = 70, Formation = 2, Battletype = 3 });
         yield return Reply("reqBattleStart/cb", r => NetHelper.reqBattleStart(71, 1, 1, _ => r()), T.ReqBattleStart, G, new ReqBattleStart { BattleId = 71, Formation = 1, Battletype = 1 });
-        yield return Reply("reqSkipBattle", r => NetHelper.reqSkipBattle(73, 3, _ => r()), T.ReqBattleEnd, G, new ReqBattleEnd { BattleId = 73, Victory = true, Battletype = 3, IsSkip = true });
+        yield return None("reqSkipBattle", () => NetHelper.reqSkipBattle(73, 3), T.ReqBattleEnd, G, new ReqBattleEnd { BattleId = 73, Victory = true, Battletype = 3, IsSkip = true });
         yield return Reply("reqGetOpponentList/cb", r => NetHelper.reqGetOpponentList(_ => r()), T.CsgetArenaOpponentList, G, null);
         yield return Reply("reqGetArenaRecord/cb", r => NetHelper.reqGetArenaRecord(_ => r()), T.CsgetArenaRecord, G, null);
         yield return Reply("reqGetArenaAward/cb", r => NetHelper.reqGetArenaAward(3, _ => r()), T.CsgetArenaAward, G, new CSGetArenaAward { Score = 3 });
@@ -285,8 +285,8 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return Reply("reqGuildApplyList", r => NetHelper.reqGuildApplyList(_ => r()), T.CsguildApplyListReq, G, new CSGuildApplyListReq());
         yield return Reply("reqGetGuildSalary", r => NetHelper.reqGetGuildSalary(_ => r()), T.CsgetGuildSalaryReq, G, new CSGetGuildSalaryReq());
         yield return Reply("reqSetGuildAnnounce", r => NetHelper.reqSetGuildAnnounce("Hold the ford", GuildAnnounceType.Declare, _ => r()), T.CssetGuildAnnounceReq, G, new CSSetGuildAnnounceReq { Annouce = "Hold the ford", Type = GuildAnnounceType.Declare });
-        yield return Reply("reqGuildTechUserBuff", r => NetHelper.reqGuildTechUserBuff(_ => r()), T.GuildTechUserBuffReq, G, new GuildTechUserBuffReq());
-        yield return Reply("reqGuildTechLevelUp", r => NetHelper.reqGuildTechLevelUp(4, _ => r()), T.GuildTechUserBuffLevelUpReq, G, new GuildTechUserBuffLevelUpReq { Id = 4 });
+        yield return None("reqGuildTechUserBuff", () => NetHelper.reqGuildTechUserBuff(), T.GuildTechUserBuffReq, G, new GuildTechUserBuffReq());
+        yield return None("reqGuildTechLevelUp", () => NetHelper.reqGuildTechLevelUp(4), T.GuildTechUserBuffLevelUpReq, G, new GuildTechUserBuffLevelUpReq { Id = 4 });
         yield return Reply("reqWorldWarInfoThen", r => NetHelper.reqWorldWarInfoThen(99, _ => r()), T.ReqWorldWarInfo, G, new ReqWorldWarInfo { WorldWarId = 99 });
         yield return Reply("reqAllWorldWarStatus", r => NetHelper.reqAllWorldWarStatus(99, _ => r()), T.ReqAllWorldWarStatus, W, new ReqAllWorldWarStatus { WorldWarId = 99 });
         yield return Reply("reqAllWorldWarVSBattleStatus", r => NetHelper.reqAllWorldWarVSBattleStatus(99, _ => r()), T.ReqAllWorldWarVsbattleStatus, W, new ReqAllWorldWarVSBattleStatus { WorldWarId = 99 });

@@ -63,7 +63,7 @@ public sealed class MenuManagerTests : EngineFixture
     }
 
     [Fact]
-    public void APageStillInItsShowIsNoDepthCandidateAndCannotBeHidden()
+    public void APageStillInItsShowIsNoDepthCandidateAndIsHiddenOnceItIsIn()
     {
         var first = TestPage.Make("PageFirst", layer: 2, setup: p => p.HoldShow = true);
         var second = TestPage.Make("PageSecond", layer: 2);
@@ -71,10 +71,46 @@ public sealed class MenuManagerTests : EngineFixture
         manager.showPage(second, null, null, false);
         Assert.Equal(200, first.Depth);
         Assert.Equal(200, second.Depth);
+        // An answer quicker than the page's way in (a purchase replied to at once) closes it all the same.
         manager.hidePage("PageFirst", Record, false);
-        Assert.Equal([ActionResultType.NOT_FOUND], results);
+        Assert.Empty(results);
+        Assert.Equal(MenuPanel.Status.SHOWING, first.PageStatus);
         first.EndTransition();
-        Assert.Equal(MenuPanel.Status.SHOW, first.PageStatus);
+        Assert.Equal([ActionResultType.SUCCESS, ActionResultType.SUCCESS], results);
+        Assert.Equal(MenuPanel.Status.READY, first.PageStatus);
+        Assert.False(manager.isPageShowed("PageFirst"));
+        // A page that is neither shown nor on its way in is still not found.
+        manager.hidePage("PageFirst", Record, false);
+        Assert.Equal(ActionResultType.NOT_FOUND, results[^1]);
+    }
+
+    [Fact]
+    public void A_hide_asked_during_the_show_keeps_its_callback_when_the_show_s_caller_hides_the_page_too()
+    {
+        // A frame page leaving while its sub-panel plays its way in: the sub-panel's own show callback hides it as
+        // well, and the frame goes on only when the first hide's callback comes.
+        var page = TestPage.Make("PageSub", layer: 2, setup: p => { p.HoldShow = true; p.HoldHide = true; });
+        manager.showPage("PageSub", null, _ => manager.hidePage("PageSub", null, true), true);
+        manager.hidePage("PageSub", ret => results.Add(100 + ret), true);
+        page.EndTransition();
+        Assert.Equal(MenuPanel.Status.HIDING, page.PageStatus);
+        page.EndTransition();
+        Assert.Equal(MenuPanel.Status.READY, page.PageStatus);
+        Assert.Equal([100 + ActionResultType.SUCCESS], results);
+    }
+
+    [Fact]
+    public void A_hide_asked_for_a_page_destroyed_during_its_show_leaves_the_page_built_again_alone()
+    {
+        var page = TestPage.Make("PageFirst", layer: 2, setup: p => p.HoldShow = true);
+        manager.showPage(page, null, Record, true);
+        manager.hidePage("PageFirst", Record, false);
+        Object.DestroyImmediate(page.gameObject);
+        Assert.Empty(results);
+        // A page built again under the name is not hidden by the old request.
+        var again = TestPage.Make("PageFirst", layer: 2);
+        manager.showPage(again, null, Record, false);
+        Assert.Equal([ActionResultType.SUCCESS], results);
         Assert.True(manager.isPageShowed("PageFirst"));
     }
 

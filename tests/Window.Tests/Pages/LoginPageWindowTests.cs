@@ -36,7 +36,7 @@ public sealed class LoginPageWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void The_login_page_draws_its_painting_emblem_server_panel_and_the_carry_over_and_warning_buttons()
+    public void The_login_page_draws_its_painting_emblem_server_panel_and_carry_over_button_and_no_warning_button_that_leads_nowhere()
     {
         using var session = new PageWindowSession("login page test", _ => { });
         var host = session.Host;
@@ -61,7 +61,9 @@ public sealed class LoginPageWindowTests : IDisposable
         Assert.True(sky.r + sky.g + sky.b > 3 * 60, $"no painting behind the page: {sky}");
         var seal = At(-70, 360);
         Assert.True(seal.r > seal.g + 60 && seal.r > seal.b + 60, $"no emblem: {seal}");
-        // The carry-over button (bottom left) and the regional warning (top left) are bronze buttons.
+        // The carry-over button (bottom left) is a bronze button. The regional warning's button (top left) stands
+        // only where a bundle holds its page, and none of this build does: a tap on it would lead nowhere.
+        Assert.False(LoginUI.Instance.VietNamBtn!.gameObject.activeSelf, "the regional warning's button without its page");
         // The wait text is pale gold on the dark ground below the panel.
         int pale = 0;
         for (float x = -120; x < 120; x += 2)
@@ -69,11 +71,8 @@ public sealed class LoginPageWindowTests : IDisposable
                 if (At(x, y) is { r: > 200, g: > 170 })
                     pale++;
         Assert.True(pale > 20, $"no wait text: {pale} pale pixels");
-        foreach (var (x, y, what) in new[] { (-800f, -470f, "carry-over"), (-800f, 470f, "warning") })
-        {
-            var face = At(x - 100, y);
-            Assert.True(face.r > face.b + 30, $"no {what} button: {face}");
-        }
+        var face = At(-900, -470);
+        Assert.True(face.r > face.b + 30, $"no carry-over button: {face}");
     }
 
     [WindowFact]

@@ -85,6 +85,9 @@ public sealed class RVOController
         adjustedY = pos.Y;
     }
 
+    /// <summary>Makes the agent now, ready for the first time the controller is enabled.</summary>
+    internal void PrepareAgent() => mAgent ??= new RVOAgent { Owner = this, Position = new Vector2(Position.X, Position.Z) };
+
     private void OnEnable()
     {
         mAgent ??= new RVOAgent { Owner = this, Position = new Vector2(Position.X, Position.Z) };

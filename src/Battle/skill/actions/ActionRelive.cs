@@ -7,6 +7,14 @@ namespace Game.Battle.Skill;
 public sealed class ActionRelive(HeroSkillEngine engine, HeroSkillFilter filter, HeroSkillActionData data, ActionBase? next)
     : ActionBase(engine, filter, data, next)
 {
+    // The soldiers it brings back are made with the battle.
+    public override int Reserve(int units, int legions)
+    {
+        base.Reserve(units, legions);
+        mEngine.Battle.PrepareSpareSoldiers();
+        return 0;
+    }
+
     public override void Execute(HeroSkillAction holder, HeroSkill skill, ActionBase? prev)
     {
         CollectTargets();

@@ -628,13 +628,28 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
         }
         if (!SubmitFormation())
             return;
+        // A report that cannot leave gets no answer: the network notice speaks for it, and nothing waits.
+        if (NetManager.Instance.getConnection(ConnectionId.OnlineServer) is not { IsConnected: true })
+            return;
         mSkipSent = true;
-        NetHelper.reqSkipBattle(data.BattleId, (int)data.BattleType, rpc =>
+        // The answer reaches the player model's end handler, which shows a refusal's text and tells of it; a break of
+        // the connection brings none and lets the page try again.
+        Subscriptions.BoundPart? answer = null;
+        void Answered(bool accepted)
         {
+            answer?.Dispose();
             mSkipSent = false;
             // Only now is an award this page's outcome; a refusal leaves the page as it was, able to start.
-            mSkipAccepted = !BattleReplies.Failed(rpc);
+            mSkipAccepted = accepted;
+        }
+        void OnEnd() => Answered(player.LastBattleEndError == ErrCode.ErrorCode.NoError);
+        void OnBreak() => Answered(false);
+        answer = WhileShown.Bound(s =>
+        {
+            s.On(() => player.OnBattleEnd += OnEnd, () => player.OnBattleEnd -= OnEnd);
+            s.On(() => NetManager.Instance.ConnectionBreaked += OnBreak, () => NetManager.Instance.ConnectionBreaked -= OnBreak);
         });
+        NetHelper.reqSkipBattle(data.BattleId, (int)data.BattleType);
     }
 
     /// <summary>Whether the realm accepted this page's skip, so that the next award is its outcome.</summary>

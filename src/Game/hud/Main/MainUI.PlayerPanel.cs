@@ -204,9 +204,9 @@ public sealed partial class MainUI
             setNodeActive(MenuButtonMailEffect, true);
     }
 
-    /// <summary>Shows the warning button only in the Vietnamese build.</summary>
+    /// <summary>Shows the warning button only in the Vietnamese build, and only where a bundle holds its page: a tap must lead somewhere.</summary>
     public void SetVietnamWarning() =>
-        setNodeActive(VietnamWarningButton, BuildConfig.Instance.Lang == (int)LocalizationManager.Language.VIETNAM);
+        setNodeActive(VietnamWarningButton, BuildConfig.Instance.Lang == (int)LocalizationManager.Language.VIETNAM && Menus.hasPage(Const.Menu.PAGE_VIETNAM_WARNING, true));
 
     /// <summary>The city-battle and buff-list buttons stand only where a bundle holds their pages: a tap must lead somewhere.</summary>
     public void SetSideButtons()

@@ -92,7 +92,7 @@ public sealed class PlatformSDKDesktop : PlatformSDKBase
                 if (user.Length == 0 || password.Length == 0)
                     break;
                 PlayerPrefs.SetString(UserNameKey, user);
-                Complete(MethodSignIn, user, type == MethodRegister ? SessionForms.Register + password : password);
+                Complete(MethodSignIn, user, (type == MethodRegister ? SessionForms.Register : SessionForms.Password) + password);
                 return;
         }
         // Nothing remembered or nothing chosen: the player picks a method on the account page.

@@ -79,10 +79,13 @@ internal static class CycleBattleHandlers
             });
             if (paid is null)
                 return Reply.Refuse(error);
-            PlayerPushes.QueueProfile(connection, profile!, UpdateType.UpdateExp, UpdateType.UpdateCoin, UpdateType.UpdateGold);
-            connection.QueuePush((uint)Type.GiveAward, new GiveAward { Award = paid });
+            PlayerPushes.QueueProfile(connection, profile!, UpdateType.UpdateLevel, UpdateType.UpdateExp, UpdateType.UpdateCoin, UpdateType.UpdateGold);
+            // The heroes' experience and the bag's drops arrive before the award that names them.
+            foreach (var (type, body) in paid.Pushes)
+                connection.QueuePush(type, body);
+            connection.QueuePush((uint)Type.GiveAward, new GiveAward { Award = paid.Paid });
             connection.QueuePush((uint)Type.ReqCycleBattle, state!);
-            return Reply.With(new SCCycleClearAck { Award = paid });
+            return Reply.With(new SCCycleClearAck { Award = paid.Paid });
         }
     }
 }

@@ -132,12 +132,15 @@ internal sealed class CycleBattleRules : IBattleSource
         var state = Read(s);
         if (!won || Info(s).BattleId != sourceId)
             return new BattleSettlement(null, false, [((uint)NetMsg.MessageType.Types.Type.ReqCycleBattle, state)]);
-        var paid = Clear(s, state, fought: true);
-        return new BattleSettlement(paid, true, [((uint)NetMsg.MessageType.Types.Type.ReqCycleBattle, state)]);
+        var spoils = Clear(s, state, fought: true);
+        return spoils with { Pushes = [.. spoils.Pushes, ((uint)NetMsg.MessageType.Types.Type.ReqCycleBattle, state)] };
     }
 
-    /// <summary>Sweeps the open round: paid and advanced as a won round, without raising the round record.</summary>
-    public (ErrorCode, Award?, CycleBattleAck?) Sweep(RoleState s)
+    /// <summary>
+    /// Sweeps the open round: paid and advanced as a won round, without raising the round record. The heroes of the
+    /// line-up that would have fought it gain its hero experience.
+    /// </summary>
+    public (ErrorCode, BattleSettlement?, CycleBattleAck?) Sweep(RoleState s)
     {
         var state = Read(s);
         if (state.CurDifficulty == 0)
@@ -147,14 +150,15 @@ internal sealed class CycleBattleRules : IBattleSource
         return (ErrorCode.NoError, Clear(s, state, fought: false), state);
     }
 
-    // Pays the round's award (the first-time award for a round fought past the record) and opens the next round.
-    private Award Clear(RoleState s, CycleBattleAck state, bool fought)
+    // Pays the round's whole award (the first-time award for a round fought past the record), its hero experience to
+    // the role's stored line-up, and opens the next round.
+    private BattleSettlement Clear(RoleState s, CycleBattleAck state, bool fought)
     {
         int difficulty = (int)state.CurDifficulty, round = (int)state.CurRound, total = TotalRounds(difficulty);
         var range = RangeOf(difficulty, round);
         bool atTop = state.CurDifficulty >= state.MaxDifficulty;
         bool first = fought && atTop && round > state.MaxRound;
-        var paid = mAwards.Pay(s, range is null ? 0 : first && range.FirstAward > 0 ? range.FirstAward : range.NormalAward);
+        var paid = mAwards.Spoils(s, range is null ? 0 : first && range.FirstAward > 0 ? range.FirstAward : range.NormalAward);
         if (first)
             state.MaxRound = (uint)round;
         if (fought)

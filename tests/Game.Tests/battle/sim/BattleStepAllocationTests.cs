@@ -34,4 +34,27 @@ public class BattleStepAllocationTests
         Assert.All(sim.Outcome!.MyLegions.Concat(sim.Outcome.OpponentLegions), r => Assert.Equal(r.IsAlive, r.UnitsLeft > 0));
         Assert.Empty(allocating);
     }
+
+    [Fact]
+    public void Soldiers_a_skill_brings_back_are_the_spares_made_with_the_battle_numbered_as_they_come_in()
+    {
+        var sim = BattleFixture.Started(BattleFixture.FiveAgainstFive(17));
+        sim.PrepareSpareSoldiers();
+        var legion = sim.MyLegions[0];
+        var known = sim.AllUnits().ToHashSet();
+        int lastId = known.Max(u => u.UnitId);
+        // Three soldiers fall; a skill brings back as many, each at a soldier's full health.
+        for (int i = 0; i < 3; i++)
+            legion.RemoveSoldier(legion.Soldiers[legion.Soldiers.Count - 1]);
+        int left = legion.Soldiers.Count;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        legion.Relive(1e6f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var back = Enumerable.Range(left, legion.Soldiers.Count - left).Select(i => legion.Soldiers[i]).ToList();
+        Assert.Equal(3, back.Count);
+        Assert.All(back, u => Assert.DoesNotContain(u, known));
+        Assert.Equal(Enumerable.Range(lastId + 1, 3), back.Select(u => u.UnitId));
+        Assert.All(back, u => Assert.True(u.IsAlive && u.RVO.enabled && !u.IsHero));
+    }
 }

@@ -103,6 +103,33 @@ public sealed class MainUINavigationTests : IDisposable
         Assert.Equal(MainUICityType.CITY_WORLD, page.CityType);
     }
 
+    // The side buttons of features this build may lack stand only while a bundle holds their page (the age warning
+    // in the Vietnamese build only): a button that led to the not-open notice would promise a page that is not there.
+    [Theory]
+    [InlineData(nameof(MainUI.CityBattleBtn), "PageCityBattleUI", false)]
+    [InlineData(nameof(MainUI.CityBattleBtn), "PageCityBattleUI", true)]
+    [InlineData(nameof(MainUI.MyBuffListBtn), "PageMyBuffListUI", false)]
+    [InlineData(nameof(MainUI.MyBuffListBtn), "PageMyBuffListUI", true)]
+    [InlineData(nameof(MainUI.VietnamWarningButton), "PageVietnamWarningTips", false)]
+    [InlineData(nameof(MainUI.VietnamWarningButton), "PageVietnamWarningTips", true)]
+    public void A_side_button_stands_only_while_its_page_is_held(string button, string destination, bool held)
+    {
+        var config = Game.Boot.BuildConfig.Instance;
+        Game.Boot.BuildConfig.Instance = new Game.Boot.BuildConfig { Lang = (int)Game.App.LocalizationManager.Language.VIETNAM };
+        try
+        {
+            if (held)
+                f.Page(destination, holdShow: false);
+            f.Enter(level: 30);
+            var page = f.Show();
+            Assert.Equal(held, Button(page, button)!.activeSelf);
+        }
+        finally
+        {
+            Game.Boot.BuildConfig.Instance = config;
+        }
+    }
+
     [Fact]
     public void A_button_whose_page_the_build_lacks_shows_the_not_open_notice()
     {

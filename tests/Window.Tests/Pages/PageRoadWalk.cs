@@ -1,0 +1,310 @@
+using System.Diagnostics;
+using ConfigData;
+using Engine;
+using Engine.UI;
+using Game.UI;
+using Onlineproto;
+
+namespace Window.Tests.Pages;
+
+/// <summary>One step of a road: on the shown page, the widget at this path under the page's root is clicked.</summary>
+internal sealed record RoadStep(string Page, string Widget)
+{
+    public override string ToString() => Page + ":" + Widget;
+}
+
+/// <summary>
+/// A walk over the pages a player reaches by clicks, breadth first: from the pages shown at its start, every shown
+/// widget with a click handler is clicked once (one entry of a list stands for all), and every page that the click
+/// opens is walked in its turn, reopened by the clicks that first reached it. What the walk reached, and by which
+/// road, is in <see cref="Roads"/>.
+/// </summary>
+internal sealed class PageRoadWalk
+{
+    // Pages that stand on every screen or come and go by themselves: reached, never explored or closed.
+    public static readonly HashSet<string> Passing =
+    [
+        Const.Menu.PAGE_WAITING, Const.Menu.PAGE_CHAT_INDICATOR, Const.Menu.PAGE_ESC_BUTTON,
+    ];
+
+    readonly Engine.Hosting.WindowHost mHost;
+    readonly string[] mNames;
+    readonly List<string> mRoots = [];
+    readonly Func<RoadStep, bool> mSkip;
+    readonly Action mReset;
+    readonly HashSet<string> mStay;
+    readonly Func<bool> mBusy;
+    readonly double mClickSeconds;
+    readonly Func<string, bool> mWalkOn;
+    readonly Func<string, bool> mDistinct;
+
+    /// <param name="names">The registered pages the walk watches.</param>
+    /// <param name="skip">Clicks the walk leaves out: those that leave the scene it walks.</param>
+    /// <param name="reset">Puts the scene back as the walk started after the pages above it were closed (a camera flown back).</param>
+    /// <param name="busy">True while the scene moves on by itself after a click (a camera in flight): the walk waits for it.</param>
+    /// <param name="distinct">Widgets each of which is its own road, though their paths differ only in numbers (the buttons of a scene's buildings).</param>
+    /// <param name="clickSeconds">The longest wait after a click for what it opens.</param>
+    /// <param name="walkOn">The reached pages the walk explores in their turn (another walk explores the rest).</param>
+    /// <param name="stay">Pages opened along a road that stay when the walk closes the pages above its start (the scene's own pages).</param>
+    public PageRoadWalk(Engine.Hosting.WindowHost host, IEnumerable<string> names, Func<RoadStep, bool>? skip = null, Action? reset = null, IEnumerable<string>? stay = null, Func<bool>? busy = null, Func<string, bool>? distinct = null, double clickSeconds = 1.5, Func<string, bool>? walkOn = null)
+    {
+        mWalkOn = walkOn ?? (_ => true);
+        mClickSeconds = clickSeconds;
+        mDistinct = distinct ?? (_ => false);
+        mBusy = busy ?? (() => false);
+        mHost = host;
+        mNames = [.. names];
+        mSkip = skip ?? (_ => false);
+        mReset = reset ?? (() => { });
+        mStay = new HashSet<string>(stay ?? [], StringComparer.Ordinal);
+    }
+
+    /// <summary>Each reached page with the clicks that reach it from the walk's start.</summary>
+    public Dictionary<string, List<RoadStep>> Roads { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Clicks whose handler threw, with what it threw.</summary>
+    public List<string> Thrown { get; } = [];
+
+    /// <summary>Every click of the walk, by page and widget.</summary>
+    public List<string> Clicked { get; } = [];
+
+    /// <summary>The pages shown now start the walk, each reached by <paramref name="road"/> (the clicks that brought the walk here).</summary>
+    public void Start(IReadOnlyList<RoadStep> road, IEnumerable<string>? explore = null)
+    {
+        var shown = Shown().ToList();
+        mRoots.AddRange(shown);
+        mExplore = explore is null ? shown.Where(r => !Passing.Contains(r)).ToList() : [.. explore];
+        foreach (var page in shown)
+            Roads.TryAdd(page, mExplore.Contains(page) ? [.. road] : []);
+    }
+
+    List<string> mExplore = [];
+
+    /// <summary>
+    /// Clicks a widget of a shown page that leads into a scene of its own, waits for the scene's page, and starts the
+    /// walk on the pages the click brought (the pages shown before stay, unexplored). False when the page did not come.
+    /// </summary>
+    public bool EnterBy(RoadStep step, string page, Func<bool>? arrived = null)
+    {
+        var before = Shown().ToHashSet(StringComparer.Ordinal);
+        if (!Click(step) || !Until(() => MenuManager.Instance.isPageShowed(page) && arrived?.Invoke() != false, 30))
+            return false;
+        Settle(1.0);
+        Start([step], Shown().Where(p => !before.Contains(p) && !Passing.Contains(p)).ToList());
+        foreach (var shown in mExplore)
+            LookForPlaceholders(shown);
+        return true;
+    }
+
+    /// <summary>Walks until every reached page was explored or the seconds have passed.</summary>
+    public void Run(double seconds)
+    {
+        var menus = MenuManager.Instance;
+        var queue = new Queue<string>(mExplore);
+        var own = mExplore.ToDictionary(p => p, _ => 0, StringComparer.Ordinal);
+        var clock = Stopwatch.StartNew();
+        while (queue.Count > 0 && clock.Elapsed.TotalSeconds < seconds)
+        {
+            var page = queue.Dequeue();
+            var road = WalkedRoad(page);
+            if (!Reopen(road, page))
+                continue;
+            var explored = new HashSet<string>(StringComparer.Ordinal);
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            for (int guard = 0; guard < 80; guard++)
+            {
+                var open = Clickables(page).Where(c => !explored.Contains(Shape(c.path)) && !mSkip(new RoadStep(page, c.path))).ToList();
+                // What the last click brought out on the page (a building's own buttons once it is chosen) goes first.
+                var next = open.FirstOrDefault(c => !seen.Contains(c.path));
+                if (next.go is null || guard == 0)
+                    next = open.FirstOrDefault();
+                seen.UnionWith(Clickables(page).Select(c => c.path));
+                if (next.go is null)
+                    break;
+                explored.Add(Shape(next.path));
+                // Each click as it happens, for a walk that ends the test host before its list is written.
+                if (Environment.GetEnvironmentVariable("PAGE_ROADS_TRACE") is { Length: > 0 } trace)
+                    File.AppendAllText(trace, page + "\t" + next.path + "\n");
+                var before = Shown().ToHashSet(StringComparer.Ordinal);
+                try
+                {
+                    UICamera.Notify(next.go, h => h.OnClick());
+                }
+                catch (Exception e)
+                {
+                    Thrown.Add($"{page}/{next.path}: {e.GetType().Name}: {e.Message}");
+                }
+                Settle(mClickSeconds);
+                var openedNow = Shown().Where(p => !before.Contains(p)).ToList();
+                Clicked.Add(page + "\t" + next.path + "\t" + string.Join(", ", openedNow));
+                foreach (var opened in openedNow)
+                    LookForPlaceholders(opened);
+                foreach (var opened in openedNow)
+                {
+                    if (!Roads.ContainsKey(opened))
+                    {
+                        Roads[opened] = [.. Roads[page], new RoadStep(page, next.path)];
+                        mWalked[opened] = [.. road, new RoadStep(page, next.path)];
+                        if (!Passing.Contains(opened) && mWalkOn(opened))
+                            queue.Enqueue(opened);
+                    }
+                    if (!Passing.Contains(opened) && !mRoots.Contains(opened) && !mStay.Contains(opened))
+                        menus.hidePage(opened, null, false);
+                }
+                Settle(0.1);
+                if (road.Count == 0 && openedNow.Count > 0)
+                {
+                    // Back on a page the walk started from: the scene as it was at the start.
+                    mReset();
+                    Settle(0.3);
+                }
+                if (!menus.isPageShowed(page) && !Reopen(road, page))
+                    break;
+            }
+        }
+        Seconds = clock.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>Texts of opened pages that show a text key in place of its text, by page and widget.</summary>
+    public SortedSet<string> Placeholders { get; } = new(StringComparer.Ordinal);
+
+    static readonly System.Text.RegularExpressions.Regex TextKey = new(@"\bLOC_[A-Z0-9_]{3,}", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+
+    // A key that no text row holds comes out as the key itself: the player reads "LOC_UI_...".
+    void LookForPlaceholders(string page)
+    {
+        if (MenuManager.Instance.GetRegisteredPage(page) is not { } panel)
+            return;
+        foreach (var label in panel.GetComponentsInChildren<UILabel>(false))
+            if (label.gameObject.activeInHierarchy && label.text is { Length: > 0 } text && TextKey.Match(text) is { Success: true } key)
+                Placeholders.Add($"{page}/{PathOf(label.transform, panel.transform)}: {key.Value}");
+    }
+
+    /// <summary>How long the walk took.</summary>
+    public double Seconds { get; private set; }
+
+    // The clicks from the walk's start (its roots stay shown), without the road that brought the walk there.
+    readonly Dictionary<string, List<RoadStep>> mWalked = new(StringComparer.Ordinal);
+
+    List<RoadStep> WalkedRoad(string page) => mWalked.TryGetValue(page, out var road) ? road : [];
+
+    /// <summary>Writes the reached pages with their roads, and every click, for a reader of a failed walk.</summary>
+    public void Write(string path) =>
+        File.WriteAllLines(path, Roads.OrderBy(r => r.Key, StringComparer.Ordinal).Select(r => r.Key + "\t" + string.Join(" > ", r.Value))
+            .Concat(Clicked.Select(c => "clicked\t" + c)));
+
+    IEnumerable<MenuPanel> Pages() => mNames.Select(n => MenuManager.Instance.GetRegisteredPage(n)).OfType<MenuPanel>();
+
+    /// <summary>The watched pages shown or showing now.</summary>
+    public IEnumerable<string> Shown() =>
+        Pages().Where(p => p.PageStatus is MenuPanel.Status.SHOW or MenuPanel.Status.SHOWING).Select(p => p.PageName);
+
+    /// <summary>Frames until no page is in a transition and no level loads, at most the given seconds of wall clock and at least a few frames.</summary>
+    public void Settle(double seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < 4; i++)
+            mHost.RunFrame();
+        // The scene's own motion may take up to a click's wait, whatever the wait asked for.
+        while ((clock.Elapsed.TotalSeconds < seconds
+                && (Game.App.Level.LevelLoader.IsLoadingLevel || mNames.Any(MenuManager.Instance.isPageLoading)
+                    || Pages().Any(p => p.PageStatus is MenuPanel.Status.SHOWING or MenuPanel.Status.HIDING)))
+               || (clock.Elapsed.TotalSeconds < Math.Max(seconds, mClickSeconds) && mBusy()))
+            mHost.RunFrame();
+    }
+
+    /// <summary>Frames until the condition holds, at most the given seconds.</summary>
+    public bool Until(Func<bool> condition, double seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition() && clock.Elapsed.TotalSeconds < seconds)
+            mHost.RunFrame();
+        return condition();
+    }
+
+    /// <summary>Clicks the widget of a step when its page shows it.</summary>
+    public static bool Click(RoadStep step)
+    {
+        var menus = MenuManager.Instance;
+        if (!menus.isPageShowed(step.Page))
+            return false;
+        var root = menus.GetRegisteredPage(step.Page)!.transform;
+        if (root.Find(step.Widget) is not { } widget || !widget.gameObject.activeInHierarchy)
+            return false;
+        UICamera.Notify(widget.gameObject, h => h.OnClick());
+        return true;
+    }
+
+    // Closes what stands above the walk's start and walks the page's road again.
+    bool Reopen(List<RoadStep> road, string page)
+    {
+        var menus = MenuManager.Instance;
+        if (menus.isPageShowed(page))
+            return true;
+        foreach (var shown in Shown().Where(p => !mRoots.Contains(p) && !Passing.Contains(p)).ToList())
+            menus.hidePage(shown, null, false);
+        Settle(0.3);
+        mReset();
+        Settle(0.3);
+        foreach (var step in road)
+        {
+            if (!Click(step))
+                return false;
+            Settle(mClickSeconds);
+        }
+        return menus.isPageShowed(page);
+    }
+
+    // What a player can click on the page: shown objects with a click handler, by their path under the page's root.
+    static List<(GameObject go, string path)> Clickables(string page)
+    {
+        var panel = MenuManager.Instance.GetRegisteredPage(page);
+        if (panel is null)
+            return [];
+        var list = new List<(GameObject, string)>();
+        foreach (var handler in panel.GetComponentsInChildren<MonoBehaviour>(false))
+        {
+            bool clickable = handler switch
+            {
+                UIButton b => b.onClick.Count > 0,
+                UIEventListener l => l.onClick is not null,
+                UIToggle => true,
+                _ => false,
+            };
+            if (clickable && handler.gameObject.activeInHierarchy && handler.gameObject != panel.gameObject)
+                list.Add((handler.gameObject, PathOf(handler.transform, panel.transform)));
+        }
+        return list;
+    }
+
+    static string PathOf(Transform t, Transform root) => t.parent is null || t.parent == root ? t.name : PathOf(t.parent, root) + "/" + t.name;
+
+    // Entries of one list differ only in their numbers: one of them stands for all.
+    string Shape(string path) => mDistinct(path) ? path : new(path.Where(c => !char.IsDigit(c)).ToArray());
+
+    /// <summary>
+    /// The window with every page of the client and a seasoned lord on the world screen: the main page and the
+    /// mini-map, as a world load shows them. Returns the registered pages.
+    /// </summary>
+    public static HashSet<string> WorldScreen(PageWindowSession session)
+    {
+        var menus = MenuManager.Instance;
+        var heroes = Enumerable.Range(0, 6).Select(i => HeroHeroTable.Instance.row(i)).Select((r, i) => new NetMsg.HeroInfo { Udid = (ulong)(i + 1), Id = (uint)r.ID, Level = 20 });
+        session.Model.setData(new sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 80, Force = 2, Coin = 500000, Gold = 5000, NewGuide = 9999, CityId = 1, CampCityId = 1, FirstName = "Li", LastName = "Feng" },
+            Heroes = new NetMsg.HeroAck { Heros = { heroes } },
+            Items = new NetMsg.ItemAck { Items = { Enumerable.Range(0, 4).Select(i => new NetMsg.ItemInfo { Uid = (ulong)(100 + i), Id = (uint)ItemPropTable.Instance.row(i).ID, Num = 3 }) } },
+            TeamInfo = new NetMsg.TeamInfoAck { Infos = { new Shareproto.TeamInfo { HeroId = { 1 }, CurrentSoldiers = { 50 }, TotalSoldiers = { 60 } } } },
+            Equips = { new NetMsg.EquipData { Id = 1, Equipid = (uint)WeaponBasicTable.Instance.row(0).ID, Strengthen = 1 } },
+        });
+        var registered = PrefabRegistry.Names.Where(n => session.Pages.Exists(MenuManager.GetAssetBundleNameForPage(n))).ToHashSet(StringComparer.Ordinal);
+        var walk = new PageRoadWalk(session.Host, registered);
+        menus.showPage(Const.Menu.PAGE_MAIN, null, null, false);
+        menus.showPage(Game.Hud.MiniMapUI.PAGE_NAME, null, null, false);
+        walk.Settle(1.0);
+        menus.sendEvent(Const.UIEvents.EVENT_LOAD_WORLD_UI, null);
+        walk.Settle(1.0);
+        return registered;
+    }
+}

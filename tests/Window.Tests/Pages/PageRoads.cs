@@ -1,0 +1,199 @@
+using Engine;
+using Game.UI;
+
+namespace Window.Tests.Pages;
+
+/// <summary>
+/// Where each registered page is opened from, for the walks of the page roads. A page reached by a walk of clicks
+/// is on no list; a page on a list carries a road that the tests check: a walk of another scene reaches it, or code
+/// of the named kind names it (the tutorial's steps, the world map's objects, a realm answer's handler), or nothing
+/// in this client opens it at all.
+/// </summary>
+internal static class PageRoads
+{
+    /// <summary>The walks of clicks, each from its own scene.</summary>
+    public enum Walk { World, City, Camp }
+
+    /// <summary>A road that is not a click on a page of the world screen, and how the tests check it.</summary>
+    public abstract record Road(string Reason);
+
+    /// <summary>Reached by the walk of another scene; that walk fails when it does not reach the page.</summary>
+    public sealed record Walked(Walk By, string Reason) : Road(Reason);
+
+    /// <summary>Opened by code in one of these folders of the game (or by a design table's row, with <paramref name="Tables"/>).</summary>
+    public sealed record NamedIn(string Reason, string[] Folders, bool Tables = false) : Road(Reason);
+
+    /// <summary>Opened on a realm message: code that names one of these messages names the page too.</summary>
+    public sealed record OnMessage(string Reason, params string[] Messages) : Road(Reason);
+
+    /// <summary>Nothing in this client opens the page: no code but its own names it, and the test fails once some does.</summary>
+    public sealed record Nowhere(string Reason) : Road(Reason);
+
+    static readonly (Road Road, string[] Pages)[] List =
+    [
+        (new NamedIn("the login scene, the back key and the network's notices", ["login", "app", "boot", "devtools", "ui"]), [
+            "PageDebugGM", "PageEscButton", "PageLogPanelUI",
+            "PageNetNotify", "PageQualityUIPanel", "PageQuit", "PageStory", "PageTermOfServices",
+        ]),
+        (new NamedIn("a click on the world map: its cities, fields, troops, players and challengers", ["world", "hud", "quest", "city", "camp", "guild", "ui"]), [
+            "PageBarbariansMonsterInfo", "PageForceResourceInfo",
+            "PageBorderTroopList", "PageBorderXuncha", "PageChangeCampCitySuccess", "PageCityDetail", "PageCityInfoPanel", "PageCityOperation",
+            "PageDeclareWar", "PageDeclareWarChoose", "PageDiscoveryHero", "PageForceResource", "PageForceResourceTroopList",
+            "PageMonster", "PageMoveInfo", "PagePlayerInfo", "PagePlayerResource",
+            "PagePlayerResourceInfo", "PageQuestionAnswerPanel", "PageResourceMonsterInfo", "PageTeamInfo",
+            "PageTeamOperation", "PageWorldHeroChallenge", "PageWorldHeroChallengeDialog", "PageWorldMap",
+            "PageWorldTaskPanelUI",
+        ]),
+        (new NamedIn("the world war and its scene", ["worldwar", "guild", "biography", "tutorial", "ui"], Tables: true), [
+            "PageForceBattleAwardInfo", "PageGuildDeclarWar", "PageWorldWar", "PageWorldWarBlockInfo",
+            "PageWorldWarBlockOperation", "PageWorldWarList", "PageWorldWarMyForceOperation",
+            "PageWorldWarRank", "PageWorldWarScene", "PageWorldWarSceneCartList", "PageWorldWarSceneCollider",
+            "PageWorldWarSceneCountDown", "PageWorldWarSceneHealthBar", "PageWorldWarSceneRecover", "PageWorldWarSceneResult",
+            "PageWorldWarSceneVS", "PageWorldWarSceneVSHint", "TutorialWorldWar", "TutorialWorldWarSceneMove",
+            "PageMiniWorldWarScene", "PageMiniWorldWarWin", "PageMiniWorldWarLose", "PageMiniWorldWarNpcAppear", "TutorialMiniWorldWarBattle", "TutorialMiniWorldWar",
+        ]),
+        (new Walked(Walk.City, "the city scene's buildings, entered by the main page's home button"), [
+            "PageCity", "PageCityBarrack", "PageCityBarrackEntry", "PageCityCityHall", "PageCityCityHallEntry",
+            "PageCityCityHallCityContribution", "PageCityCityHallCityControl", "PageCityCityHallCityControlAward", "PageCityCityHallQuest",
+            "PageCityFarmland", "PageCityFarmlandEntry", "PageCityMansion", "PageCityMansionHeroes", "PageCityMarket", "PageCityMarketEntry",
+            "PageCityStreet", "PageCityStreetEntry", "PageCityStreetTavern", "PageWorldWarPrepare",
+        ]),
+        (new OnMessage("the city hall's promotion, on the realm's record of the lord's title", "reqCurrentTitleInfo", "reqRankTitle"), [
+            "PageCityCityHallTitle", "PageCityCityHallTitleRank", "PageCityCityHallTitleTitle",
+        ]),
+        (new OnMessage("a shop of the city, on the realm's list of its goods", "reqShopItem", "OnShopChanged"), [
+            "PageShopProp", "PageCityStreetTavernRecruit",
+        ]),
+        (new OnMessage("a banquet of the realm's list of banquets", "reqBanquetInfo", "ReqBanquetInfo"), ["PageBanquet"]),
+        (new NamedIn("a hero of the mansion's list: the heroes the realm's record of the city names", ["city"]), [
+            "PageCityMansionAction", "PageCityMansionGift", "PageCityMansionLearn",
+        ]),
+        (new NamedIn("a quest the lord has taken: the building's quest list, its work and its hand-in", ["city", "quest", "tutorial"]), [
+            "PageCityConstruct", "PageCityQuestList", "PageQuestResult", "PageMaterialsCollection", "PageCityCityQuestHandIn",
+        ]),
+        (new NamedIn("the feast's hero page and a guide's jump to the tavern's feast", ["city", "world", "guild"]), ["PageCityStreetTavernFeastPanelUI"]),
+        (new NamedIn("a guild the realm holds: the pages of the lord's own guild, which the walks' lord has not joined", ["guild", "world"]), [
+            "PageGuildApplicationListUI", "PageGuildCityAbandon", "PageGuildCityList", "PageGuildDetailInfo", "PageGuildDonate",
+            "PageGuildLevelUp", "PageGuildMemberListUI", "PageGuildMyInfo", "PageGuildNews", "PageGuildResource",
+            "PageGuildSalary", "PageGuildTech", "PageGuildTechSkillInfo", "PageGuildTitleChange", "PageGuildTitleSet",
+        ]),
+        (new NamedIn("the tutorial's steps and the unlocks of play", ["tutorial", "hud", "model", "app", "ui"], Tables: true), [
+            "TutorialSecondQuest", "TutorialSubmitSecondQuest", "TutorialWorldObjectives", "TutorialSecondBattle", "TutorialSecondBattleEnd", "TutorialBattle", "TutorialBattleSoldierType",
+            "TutorialFirstQuest", "TutorialWorldWarGuide", "TutorialBarrack", "TutorialPlayerResource", "TutorialStarUp", "TutorialTitleRank", "TutorialBanquet", "TutorialMiniWarStarAward", "TutorialVS", "TutorialVSInput", "TutorialPVP", "TutorialActionGodSolider",
+            "PageFuncOpen", "PageGetHero", "PageGoalChapterOpen", "PageHint", "PageLevelUp", "PageUnlockNewFunction",
+            "TutorialCamp", "TutorialChooseBornCity", "TutorialChooseFirstHero", "TutorialCityHall", "TutorialCreatePlayer",
+            "TutorialEnterCity", "TutorialFeast", "TutorialGetHeroAction", "TutorialGetNewHero", "TutorialMansion",
+            "TutorialMask", "TutorialTeam", "TutorialUnlockGoal",
+        ]),
+        (new NamedIn("a battle, its formation and its end", ["battle", "arena", "duel", "camp", "world", "biography"]), [
+            "PageBattleInfo", "PageBattleLoseUI", "PageBattleResultInfo", "PageCampVS", "PageCycleBattleRound",
+            "PageCycleBattleSweep", "PageEmbattle", "PagePvpEnemyInfo", "PageVSChooseHero",
+        ]),
+        (new NamedIn("an activity the realm runs", ["hud", "welfare", "shop"]), [
+            "PageFuLi", "PageFuLiCheckIn", "PageFuLiFirstWeek", "PageFuLiHoliday", "PageFuLiQiuXian",
+            "PageActiveRechargeEveryDay", "PageActiveRechargeEveryDayMini", "PageActiveRechargeGiveHero", "PageActiveRechargeOnce", "PageActiveWorldWarUI",
+            "PageActiveGiftExchange", "PageActiveWeekCardUI", "PageActivityExchange", "PageActivityGiftBag", "PageActivityLuckDraw", "PageActiveChuJiangUI", "PageActivityBuilding", "PageActivityBarrack",
+        ]),
+        (new NamedIn("an adventure or a biography the realm holds", ["adventure", "biography", "city", "camp", "quest", "hud"]), [
+            "PageAdvGovernance", "PageAdvInquiringUI", "PageCityConstructHeroList", "PageCityConstructProcess",
+            "PageAdvantureListUI", "PageBiographyHeroInfoStory", "PageBiographyHeroInfoComplete",
+        ]),
+        (new Walked(Walk.Camp, "the camp, entered by the main page's camp button, and its buildings"), [
+            "PageCamp", "PageCampLevelUp", "PageAdvantureUI", "PageCampBarrackSoldiers",
+        ]),
+        (new NamedIn("a hero that can grow: skills to learn, cards to spare, fates to meet", ["hero", "city", "items", "ui", "battle", "world"]), [
+            "PageFateDetailUI", "PageGenerateSkillBook", "PageHeroDecomConfirm", "PageHeroDecompCheck", "PageHeroGuideProperty",
+            "PageHeroSelect", "PageHeroSplit", "PageSkillStudy", "PageSkillUnlock", "PageSkillUp", "PageStartUpSelect",
+        ]),
+        (new NamedIn("the realm's answer: a draw, an award, a shop's list, another player's details", ["city", "weapon", "hud", "ui", "shop", "playerinfo", "social", "items", "app"]), [
+            "PageBagUseItem", "PageFeastResult", "PageWeaponForgeSuccess", "PageMessageBoxConfirm", "PagePlayerInfoSuccint", "PagePlayerOperation",
+            "PageRechargePanelUI", "PageSoulShop",
+        ]),
+        (new NamedIn("an item's or an award's entry tapped", ["ui", "items", "hud", "app", "city", "quest", "shop"]), [
+            "PagePropsInDetail", "PageWingMessageBoxUI",
+        ]),
+        (new NamedIn("a letter of choice used from the bag (the walk's bag holds soldier writs)", ["items"]), ["PageSelectHeroTicket"]),
+        (new NamedIn("a recharge bought: the desktop store's question for its order", ["shop"]), ["PageDesktopStore"]),
+        (new NamedIn("the player card's anchor button, which game masters see", ["social"]), ["PageSetAnchor"]),
+        (new NamedIn("a developer's page of the debug panel", ["devtools"]), ["PageWorldWarApplication"]),
+        (new Nowhere("a native sign-in kit names the choice pages, and nothing the game does shows the error-log box"),
+            ["PageErrorLog", "PageLoginSelectKoreaAndroid", "PageSelectPlatform"]),
+    ];
+
+    /// <summary>Each listed page with its road.</summary>
+    public static readonly Dictionary<string, Road> Listed =
+        List.SelectMany(r => r.Pages.Select(p => (p, r.Road))).ToDictionary(x => x.p, x => x.Road, StringComparer.Ordinal);
+
+    /// <summary>Fails unless the walk reached every registered page the list gives to it.</summary>
+    public static void AssertWalked(Walk walk, PageRoadWalk walked, IReadOnlySet<string> registered)
+    {
+        var missing = Listed.Where(l => l.Value is Walked w && w.By == walk && registered.Contains(l.Key) && !walked.Roads.ContainsKey(l.Key))
+            .Select(l => l.Key).Order(StringComparer.Ordinal).ToList();
+        Assert.True(missing.Count == 0 && walked.Placeholders.Count == 0,
+            $"the {walk} walk did not reach: {string.Join(", ", missing)}\ntext keys shown in place of their texts:\n{string.Join("\n", walked.Placeholders)}\n" +
+            $"{walked.Roads.Count} reached in {walked.Seconds:0} s; clicks that threw:\n{string.Join("\n", walked.Thrown)}");
+    }
+
+    /// <summary>Listed pages whose road does not hold: the folders, messages or silence it names are not so.</summary>
+    public static List<string> Unproven(IReadOnlySet<string> registered) =>
+        Listed.Where(l => registered.Contains(l.Key)).Where(l => l.Value switch
+            {
+                Walked => false,
+                NamedIn n => !Named(l.Key, s => n.Folders.Any(f => s.folder == f), n.Tables),
+                OnMessage m => !Named(l.Key, s => m.Messages.Any(x => Contains(s.text, x)), false),
+                Nowhere => Named(l.Key, _ => true, true),
+                _ => true,
+            })
+            .Select(l => $"{l.Key} ({l.Value.Reason})").Order(StringComparer.Ordinal).ToList();
+
+    static readonly Lazy<List<(string folder, string file, string text)>> Sources = new(() =>
+    {
+        var game = Path.Combine(WindowEnvironment.RepoRoot(), "src", "Game");
+        return Directory.EnumerateFiles(Path.Combine(WindowEnvironment.RepoRoot(), "src"), "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+                        && !f.Contains(Path.DirectorySeparatorChar + "bin" + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            .Select(f =>
+            {
+                var relative = Path.GetRelativePath(game, f);
+                var folder = relative.StartsWith("..", StringComparison.Ordinal) || !relative.Contains(Path.DirectorySeparatorChar) ? "" : relative.Split(Path.DirectorySeparatorChar)[0];
+                return (folder, Path.GetFileNameWithoutExtension(f), File.ReadAllText(f));
+            }).ToList();
+    });
+
+    static readonly Lazy<string[]> Tables = new(() =>
+        Directory.EnumerateFiles(Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data", "default"), "*.txt").Select(File.ReadAllText).ToArray());
+
+    // Code other than the page's own class and prefab that names it, among the given sources, or (with tables) a design
+    // table's row: the tutorial and the goals open pages by the names their rows hold. The names are its literal, every
+    // constant that holds it, and the members of its page class.
+    static bool Named(string page, Func<(string folder, string file, string text), bool> among, bool tables)
+    {
+        var own = PrefabRegistry.GetTemplate(page).GetComponent<MenuPanel>()?.GetType();
+        var tokens = new List<string> { "\"" + page + "\"" };
+        if (own is not null)
+            tokens.Add(own.Name + ".");
+        foreach (var type in typeof(MenuPanel).Assembly.GetTypes())
+            foreach (var field in type.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static))
+                if (field.IsLiteral && field.GetRawConstantValue() as string == page)
+                    tokens.Add(type.FullName == typeof(Const.Menu).FullName ? field.Name : type.Name + "." + field.Name);
+        if (tables && Tables.Value.Any(t => Contains(t, page)))
+            return true;
+        return Sources.Value.Any(s => (own is null || (s.file != own.Name && !s.file.StartsWith(own.Name + ".", StringComparison.Ordinal)))
+                                      && !s.file.Contains("Prefab", StringComparison.Ordinal) && s.file != "Const.Menu"
+                                      && among(s) && tokens.Any(t => Contains(s.text, t)));
+    }
+
+    // The token as a whole word.
+    static bool Contains(string text, string token)
+    {
+        for (int i = text.IndexOf(token, StringComparison.Ordinal); i >= 0; i = text.IndexOf(token, i + 1, StringComparison.Ordinal))
+        {
+            bool before = i == 0 || !(char.IsLetterOrDigit(text[i - 1]) || text[i - 1] == '_');
+            int end = i + token.Length;
+            bool after = token.EndsWith('.') || end >= text.Length || !(char.IsLetterOrDigit(text[end]) || text[end] == '_');
+            if (before && after)
+                return true;
+        }
+        return false;
+    }
+}
