@@ -112,6 +112,9 @@ public sealed class WarBoardWindowTests : IDisposable
 
         // Selected, the troop's entry has slid its detail panel out beside it, with where it stands and, once there, the
         // state in full. Let go, the panel slides back behind the entry; a click on the entry in the list opens it again.
+        // The board's bars float beneath the war page: none covers its list of troops.
+        var barsPage = MenuManager.Instance.GetRegisteredPage(WorldWarSceneHealthBarUI.PAGE_NAME)!;
+        Assert.True(barsPage.MaxDepth < WorldWarScenePage.Current!.Depth, $"the bars (depths to {barsPage.MaxDepth}) draw over the war page (from {WorldWarScenePage.Current.Depth})");
         var listed = WorldWarScenePage.Current!.MyAgents[0];
         var detailAt = (X: -790f + 290, Y: 330f);
         static bool Dark(Color32 c) => c.r < 60 && c.g < 60 && c.b < 60;
