@@ -5,14 +5,14 @@ using Engine.UI;
 using Game.Hud;
 using Game.UI;
 using Raylib_cs;
+using Window.Tests;
 
-namespace Window.Tests.World;
+namespace PlayWorldMap.Tests;
 
 /// <summary>
 /// The game's own world map in its window, reached as a newcomer reaches it (a guest entering the first server), with
 /// its main page, mini-map, plates and the counsellor's first words up: the UI it draws in a frame.
 /// </summary>
-[Collection(InProcessWindowCollection.Name)]
 public sealed class WorldMapBatchWindowTests : IDisposable
 {
     /// <summary>The most UI batches the world map may take a frame.</summary>
