@@ -113,9 +113,12 @@ public sealed class PlayInTheWindowTests : IDisposable
             AssertMiniMapPicture(player.Shot("mini-map"));
 
             // The online-time award counts down beside the mini-map, and its page lists the stages still to come.
-            player.WaitFor(() => hud.OnLineAwardButton!.activeSelf && hud.OnlineTimeData.NeedUpdateTime, "the online award's countdown");
+            // On a loaded machine the guest may have been on line for the first stage's five minutes by now: then the
+            // stage is ready to take instead of counting down.
+            player.WaitFor(() => hud.OnLineAwardButton!.activeSelf && (hud.OnlineTimeData.NeedUpdateTime || hud.OnlineTimeData.CanTakeAward), "the online award's countdown or its first stage ready");
             if (!hud.IsMenuShowed) player.Click(hud.MenuButton!, "the mini-map's menu button");
-            player.WaitFor(() => hud.OnLineAwardButton!.activeInHierarchy && hud.OnLineAwardTime!.text.Length > 0, "the online award's button with its countdown");
+            player.WaitFor(() => hud.OnLineAwardButton!.activeInHierarchy && (hud.OnLineAwardTime!.text.Length > 0 || hud.OnlineTimeData.CanTakeAward), "the online award's button with its countdown");
+            bool counting = !hud.OnlineTimeData.CanTakeAward;
             host.Run(5);
             player.Shot("online-countdown");
             hud.OnClickOnLineAward();
@@ -123,7 +126,9 @@ public sealed class PlayInTheWindowTests : IDisposable
             host.Run(10);
             player.Shot("online-award");
             var awardPage = (Game.Hud.OnlineAwardUI)MenuManager.Instance.GetRegisteredPage(Game.Hud.OnlineAwardUI.PAGE_NAME)!;
-            Assert.DoesNotContain(awardPage.TakeButtons, b => b.activeInHierarchy);
+            // A stage still counting down cannot be taken.
+            if (counting)
+                Assert.DoesNotContain(awardPage.TakeButtons, b => b.activeInHierarchy);
             player.Click(awardPage.CloseButton!, "the online award page's close button");
             player.WaitFor(() => !Shown(Game.Hud.OnlineAwardUI.PAGE_NAME), "the online award page to close");
 

@@ -216,6 +216,89 @@ public sealed class RenderFeatureWindowTests
         File.Delete(aloneShot);
     }
 
+    // The lit program is drawn through a variant whose loop over the point lights has the frame's number of lights as a
+    // fixed length; each must light as the program that loops over the count it is given, the lights' colours and places
+    // reaching it, with none, some, all it takes and more than it takes.
+    [WindowFact]
+    public void Lit_meshes_look_the_same_through_the_program_fixed_to_the_number_of_point_lights()
+    {
+        WindowEnvironment.AssertDisplay();
+        var shots = new List<(int lights, string fixedShot, string generalShot)>();
+        using (var host = new WindowHost(320, 240, "point light variants"))
+        {
+            new GameObject("sun").AddComponent<Light>().transform.rotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0.9f, 0f);
+            var lit = Shader.Find("Lit/Simple")!;
+            var general = Shader.Create("test lit looping over the count", lit.vertexSource, lit.fragmentSource);
+            var shared = new Material(lit) { color = new Color(0.8f, 0.8f, 0.8f, 1f) };
+            var renderers = new List<MeshRenderer>();
+            for (int i = 0; i < 12; i++)
+            {
+                var go = new GameObject("part " + i);
+                go.transform.position = new Vector3(i % 4 * 1.8f - 2.7f, i / 4 * 1.6f - 1.6f, 0f);
+                go.transform.rotation = Quaternion.CreateFromYawPitchRoll(i * 0.4f, i * 0.25f, 0f);
+                go.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Cube();
+                var renderer = go.AddComponent<MeshRenderer>();
+                renderer.sharedMaterial = shared;
+                renderers.Add(renderer);
+            }
+            Color[] colours = [Red, Green, Blue, Magenta, Yellow];
+            var lamps = new List<GameObject>();
+            for (int i = 0; i < colours.Length; i++)
+            {
+                var lamp = new GameObject("lamp " + i);
+                lamp.transform.position = new Vector3(i * 1.5f - 3f, (i % 2) * 1.5f - 0.75f, -1.5f);
+                var light = lamp.AddComponent<Light>();
+                light.type = LightType.Point;
+                light.color = colours[i];
+                light.intensity = 1.5f + i * 0.1f;
+                light.range = 4f;
+                lamp.SetActive(false);
+                lamps.Add(lamp);
+            }
+            Camera(new Vector3(0f, 0f, -9f), -1, Blue);
+            foreach (var count in new[] { 0, 1, 2, Light.MaxPointLights, Light.MaxPointLights + 1 })
+            {
+                for (int i = 0; i < lamps.Count; i++) lamps[i].SetActive(i < count);
+                Assert.NotSame(lit, lit.ForPointLights(count));
+                foreach (var renderer in renderers) renderer.sharedMaterial = shared;
+                var fixedShot = Path.Combine(Path.GetTempPath(), $"lights-fixed-{count}-{Guid.NewGuid():N}.png");
+                host.TakeScreenshot(fixedShot);
+                Assert.True(host.RunFrame());
+                foreach (var renderer in renderers) renderer.sharedMaterial = new Material(general) { color = shared.color };
+                var generalShot = Path.Combine(Path.GetTempPath(), $"lights-general-{count}-{Guid.NewGuid():N}.png");
+                host.TakeScreenshot(generalShot);
+                Assert.True(host.RunFrame());
+                shots.Add((count, fixedShot, generalShot));
+            }
+        }
+        int Differing(string one, string other)
+        {
+            var a = Texture2D.Decode(File.ReadAllBytes(one), "a");
+            var b = Texture2D.Decode(File.ReadAllBytes(other), "b");
+            int n = 0;
+            for (int y = 0; y < 240; y++)
+                for (int x = 0; x < 320; x++)
+                {
+                    Color32 p = a.GetPixel32(x, y), q = b.GetPixel32(x, y);
+                    if (Math.Abs(p.r - q.r) + Math.Abs(p.g - q.g) + Math.Abs(p.b - q.b) > 6) n++;
+                }
+            return n;
+        }
+        foreach (var (count, fixedShot, generalShot) in shots)
+        {
+            var differing = Differing(fixedShot, generalShot);
+            Assert.True(differing < 320 * 240 / 500, $"with {count} point lights {differing} pixels differ between the fixed and the looping program");
+        }
+        // The lights do reach the cubes: all of them light differently from none.
+        var lighted = Differing(shots[0].fixedShot, shots[3].fixedShot);
+        Assert.True(lighted > 320 * 240 / 20, $"the point lights change only {lighted} pixels");
+        foreach (var (_, a, b) in shots)
+        {
+            File.Delete(a);
+            File.Delete(b);
+        }
+    }
+
     [WindowFact]
     public void Once_on_the_card_meshes_with_textures_tints_offsets_and_blending_draw_without_allocating()
     {

@@ -10,8 +10,8 @@ namespace Benchmarks.Battle;
 /// The 360-unit field battle with every hero's skills on, beside the same battle without skills: ten simulated seconds
 /// of a fight in full swing, against the goal of 20 simulated seconds per wall second (10 s within 500 ms). Each hero
 /// holds the three battle skills of a sample hero row and casts by itself, so casts, chains, filters and buffs run.
-/// The allocated column is judged against 0 B: from 12 s the first casts still size their lists and pools and a skill
-/// may bring soldiers back (new units); from 40 s on what is left is what the steps themselves make.
+/// The allocated column is judged against 0 B: the casts' lists and pools, and the spare soldiers a skill brings back,
+/// are made with the battle, so what is left at 12 s or 40 s is what the steps themselves make.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 10, invocationCount: 1)]

@@ -95,6 +95,8 @@ public sealed class DepthOfField : Behaviour
         Rlgl.EnableScissorTest();
         Rlgl.Scissor((int)MathF.Round(pixels.x), (int)MathF.Round(pixels.y), Math.Max(1, (int)MathF.Round(pixels.width)), Math.Max(1, (int)MathF.Round(pixels.height)));
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        // The blend writes opaque pixels over the whole rectangle: blending them over the old ones would be a wasted read.
+        Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(composeProgram);
         // The extra textures are bound with the next batch drawn, so they are set once the program's batch has begun.
         int blurLocation = compose.GetLocation("_BlurTex"), depthLocation = compose.GetLocation("_DepthTex");
@@ -106,6 +108,7 @@ public sealed class DepthOfField : Behaviour
             Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
         Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Rlgl.DisableScissorTest();
         if (toTexture) Raylib.EndTextureMode();
     }

@@ -122,8 +122,9 @@ internal static unsafe class GlDraw
         var parts = draw.mesh.GetGpuParts(draw.submesh);
         if (parts.Count == 0) return;
         var material = draw.material;
-        if (!material.shader.TryGetProgram(out var program)) return;
-        Bind(material, material.shader, program);
+        var shader = ForLights(material.shader);
+        if (!shader.TryGetProgram(out var program)) return;
+        Bind(material, shader, program);
         var world = Matrix4x4.Transpose(draw.world);
         // Indexed: a foreach over the list's read-only face would allocate its enumerator on every draw.
         for (int p = 0; p < parts.Count; p++) Raylib.DrawMesh(parts[p], _native, world);
@@ -135,8 +136,9 @@ internal static unsafe class GlDraw
     private static bool Instanced(List<MeshDraw> draws, int start, int count)
     {
         var first = draws[start];
-        var shader = first.material.shader.instanced!;
-        if (!first.material.shader.TryGetProgram(out _) || !shader.TryGetProgram(out var program) || shader.compileFailed) return false;
+        var single = ForLights(first.material.shader);
+        var shader = single.instanced!;
+        if (!single.TryGetProgram(out _) || !shader.TryGetProgram(out var program) || shader.compileFailed) return false;
         var parts = first.mesh.GetGpuParts(first.submesh);
         if (parts.Count == 0) return true;
         if (_transforms.Length < count) _transforms = new Matrix4x4[Math.Max(count, _transforms.Length * 2)];
@@ -221,11 +223,19 @@ internal static unsafe class GlDraw
         }
     }
 
+    // The variant of a shader for the point lights of this frame; the shader itself when that variant did not compile.
+    private static Shader ForLights(Shader shader)
+    {
+        var variant = shader.ForPointLights(_pointCount);
+        if (ReferenceEquals(variant, shader) || !variant.TryGetProgram(out _) || !variant.compileFailed) return variant;
+        return shader;
+    }
+
+    // A program whose loop has a fixed length reads no count, and one for no light reads none of the lights.
     private static void SetPointLights(Shader shader, Raylib_cs.Shader program)
     {
         int countLocation = shader.GetLocation("pointLightCount");
-        if (countLocation < 0) return;
-        Raylib.SetShaderValue(program, countLocation, _pointCount, ShaderUniformDataType.Int);
+        if (countLocation >= 0) Raylib.SetShaderValue(program, countLocation, _pointCount, ShaderUniformDataType.Int);
         if (_pointCount == 0) return;
         int positions = shader.GetLocation("pointLightPosition"), colours = shader.GetLocation("pointLightColor");
         fixed (Vector4* p = PointPositions)

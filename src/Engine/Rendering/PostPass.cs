@@ -14,11 +14,14 @@ internal static class PostPass
     {
         if (!destination.TryGetTarget(out var target)) return;
         Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        // The quad covers the whole target with opaque pixels: a clear before it, or blending it over what was there,
+        // would only cost a software rasteriser another pass over every pixel.
+        Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(program);
         Raylib.DrawTexturePro(source, new Rectangle(0, 0, source.Width, -source.Height), new Rectangle(0, 0, destination.width, destination.height),
             Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
         Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
         Raylib.EndTextureMode();
     }
 

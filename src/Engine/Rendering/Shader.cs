@@ -38,6 +38,7 @@ public sealed class Shader
         Add("Unlit/Texture", ShaderSources.FogVertex, ShaderSources.UnlitTextureFragment, OpaqueQueue, ShaderSources.FogVertexInstanced);
         Add("Unlit/VertexColor", ShaderSources.FogVertex, ShaderSources.VertexColorFragment, OpaqueQueue, ShaderSources.FogVertexInstanced);
         Add("Lit/Simple", ShaderSources.LitVertex, ShaderSources.LitFragment, OpaqueQueue, ShaderSources.LitVertexInstanced);
+        Registered["Lit/Simple"].WithPointLightVariants(ShaderSources.LitPointLightLoop, ShaderSources.LitVertexInstanced);
         Add("Custom/Road", ShaderSources.FogVertex, ShaderSources.RoadFragment, TransparentQueue, ShaderSources.FogVertexInstanced);
         Add("UI/AreaTint", ShaderSources.BasicVertex, ShaderSources.AreaTintFragment, TransparentQueue);
         Add("UI/DepthView", ShaderSources.BasicVertex, ShaderSources.DepthViewFragment, TransparentQueue);
@@ -104,6 +105,29 @@ public sealed class Shader
 
     /// <summary>The same program drawing many copies of one mesh in one call, the model matrix per copy; null when the shader has none.</summary>
     internal Shader? instanced { get; private init; }
+
+    // The same program compiled for each number of point lights, 0 to the most, the loop over them of a fixed length: a
+    // software rasteriser runs a loop of a uniform length at full cost per pixel whatever the count, so with no point
+    // light, or few, the program with the fixed loop draws the same picture for much less.
+    private Shader[]? _pointLightVariants;
+
+    private void WithPointLightVariants(string loopHeader, string instancedVertex)
+    {
+        if (!fragmentSource.Contains(loopHeader, StringComparison.Ordinal)) throw new InvalidOperationException($"'{name}' has no point-light loop to fix");
+        _pointLightVariants = new Shader[Light.MaxPointLights + 1];
+        for (int k = 0; k <= Light.MaxPointLights; k++)
+        {
+            var fs = fragmentSource.Replace(loopHeader, $"for (int i = 0; i < {k}; i++)", StringComparison.Ordinal);
+            _pointLightVariants[k] = new Shader($"{name} ({k} point lights)", vertexSource, fs, renderQueue)
+            {
+                instanced = new Shader($"{name} ({k} point lights, instanced)", instancedVertex, fs, renderQueue) { _instanceAttribute = true },
+            };
+        }
+    }
+
+    /// <summary>The program that draws this shader's picture with <paramref name="pointLights"/> point lights shining: itself, or its variant for that count.</summary>
+    internal Shader ForPointLights(int pointLights) =>
+        _pointLightVariants is { } variants ? variants[Math.Clamp(pointLights, 0, variants.Length - 1)] : this;
 
     /// <summary>Whether copies of one mesh with a material of this shader are drawn together in one call.</summary>
     public bool supportsInstancing => instanced is not null;

@@ -280,6 +280,9 @@ internal static class ShaderSources
     // One directional light plus ambient; lightDirection is the direction the light travels. Up to four point lights
     // add to it: pointLightPosition holds each one's place and range (w), pointLightColor its colour times intensity;
     // each fades with the square of the way left to its range.
+    /// <summary>The lit program's loop over its point lights, which its variants give a fixed length.</summary>
+    public const string LitPointLightLoop = "for (int i = 0; i < pointLightCount && i < 4; i++)";
+
     public const string LitFragment = $$"""
         {{MeshFragmentHead}}
         in vec3 fragNormal;
@@ -298,7 +301,7 @@ internal static class ShaderSources
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -normalize(lightDirection)), 0.0);
             vec3 light = ambientColor.rgb + lightColor.rgb * diffuse;
-            for (int i = 0; i < pointLightCount && i < 4; i++)
+            {{LitPointLightLoop}}
             {
                 vec3 to = pointLightPosition[i].xyz - fragWorld;
                 float d = length(to);

@@ -32,7 +32,7 @@ public sealed class QuestCardUI : UIComponentBase
 
     long mQuestUid;
     bool mIsWaitingForInfo;
-    Award? mAward;
+    HeldAward? mHeldAward;
     readonly List<PropItemBox> mAwardList = [];
 
     /// <summary>Raised when a deputed quest has been refreshed from the realm.</summary>
@@ -232,7 +232,6 @@ public sealed class QuestCardUI : UIComponentBase
     {
         if (PlayerData.Instance is { } player) player.OnQuestChanged -= OnDeputedRefreshed;
         ListenForReward(null);
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnGiveAward);
     }
 
     /// <summary>The kinds of quest the city hall's board hands out: a search among them only when it is made in a city.</summary>
@@ -301,27 +300,25 @@ public sealed class QuestCardUI : UIComponentBase
         }
         if (quest.QuestType != QuestType.Collection)
             Game.Tutorial.TutorialSystem.Instance?.SendEvent(Const.Menu.PAGE_CITY_CITY_HALL_QUEST, "on_city_city_hall_quest_card_click_submit_button", null);
-        mAward = null;
+        // The award is pushed after the answer, while the closing words may already play over a closed board.
+        mHeldAward?.Drop();
+        mHeldAward = HeldAward.Listen();
         MenuHelper.ShowWaiting();
-        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnGiveAward);
         NetHelper.reqSubmitQuest(mQuestUid, OnSubmitQuestAck);
-    }
-
-    // The hand-in's award waits for the closing dialogue.
-    void OnGiveAward(EventArgs args)
-    {
-        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnGiveAward);
-        if (args is not Const.GiveAwardArgs award) return;
-        award.isOpen = false;
-        mAward = award.awardInfo?.mAwardWrapper?.Award;
     }
 
     void OnSubmitQuestAck(NetRpc rpc)
     {
         MenuHelper.HideWaiting();
-        if (rpc.Response is not { } reply || Util.CheckError(reply) != ErrCode.ErrorCode.NoError) return;
-        if (Quest(mQuestUid) is not { } quest) return;
-        QuestDialogs.AfterSubmit(quest, () => mAward);
+        var held = mHeldAward;
+        mHeldAward = null;
+        if (held is null) return;
+        if (rpc.Response is not { } reply || Util.CheckError(reply) != ErrCode.ErrorCode.NoError || Quest(mQuestUid) is not { } quest)
+        {
+            held.Drop();
+            return;
+        }
+        QuestDialogs.AfterSubmit(quest, held);
     }
 
     /// <summary>Depute: with a depute writ the board opens its depute dialog; without one the shop is offered.</summary>

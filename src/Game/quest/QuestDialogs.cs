@@ -128,8 +128,8 @@ public static class QuestDialogs
         }, contentProccessor: line => Placeholders(uid, line));
     }
 
-    /// <summary>After a handed-in quest: its closing dialogue, then the award kept back for it, then the board again.</summary>
-    public static void AfterSubmit(LocalQuestData quest, Func<NetMsg.Award?> award)
+    /// <summary>After a handed-in quest: its closing dialogue, then the award held back for it (it may come during the words), then the board again.</summary>
+    public static void AfterSubmit(LocalQuestData quest, HeldAward award)
     {
         int[]? list;
         int character = -1;
@@ -148,26 +148,36 @@ public static class QuestDialogs
                 }
                 break;
             case QuestType.HandInItem:
+                award.Drop();
                 ShowHandIn(quest, QuestState.FinishQuest);
                 return;
             case >= QuestType.ConstructAgriculture and <= QuestType.Purchase:
                 list = Common(quest, QuestDialogType.Commit);
                 break;
             default:
+                award.Drop();
                 return;
         }
         int id = Select(list, quest.QuestData?.Dialog ?? 0);
         if (id < 1)
         {
-            // No words to read: the award kept back for them shows at once, and a tutorial waiting for the hand-in hears of it.
-            if (TutorialTakesOver("on_city_city_hall_quest_submit_dialog_start")) return;
+            // No words to read: the award shows as it comes, and a tutorial waiting for the hand-in hears of it.
+            if (TutorialTakesOver("on_city_city_hall_quest_submit_dialog_start"))
+            {
+                award.Drop();
+                return;
+            }
             static void Over() => Game.Tutorial.TutorialSystem.Instance?.SendEvent(Const.Menu.PAGE_CITY_CITY_HALL_QUEST, "on_city_city_hall_quest_submit_dialog_end", null);
-            if (award() is { } kept) MenuHelper.ShowAwardPage(kept, Over, 1, true);
-            else Over();
+            award.Show(Over);
             return;
         }
         SwitchHall("");
-        if (TutorialTakesOver("on_city_city_hall_quest_submit_dialog_start")) return;
+        // A tutorial that plays the hand-in its own way shows the award as it comes.
+        if (TutorialTakesOver("on_city_city_hall_quest_submit_dialog_start"))
+        {
+            award.Drop();
+            return;
+        }
         long uid = quest.UID;
         MenuHelper.ShowDialogPage(id, () =>
         {
@@ -176,8 +186,7 @@ public static class QuestDialogs
                 SwitchHall(Const.Menu.PAGE_CITY_CITY_HALL_QUEST);
                 Game.Tutorial.TutorialSystem.Instance?.SendEvent(Const.Menu.PAGE_CITY_CITY_HALL_QUEST, "on_city_city_hall_quest_submit_dialog_end", null);
             }
-            if (award() is { } paid) MenuHelper.ShowAwardPage(paid, Then, 1, true);
-            else Then();
+            award.Show(Then);
         }, selectedCharacter: character, selectedCharacterName: characterName, contentProccessor: line => Placeholders(uid, line));
     }
 

@@ -409,15 +409,20 @@ public class TutorialActionBase : UIComponentBase
         }
     }
 
-    // The entry, once it shows a quest the step leads to; when it shows another, the first such quest is put on it.
+    // The entry, once it shows a quest the step leads to; when it shows another or stands hidden behind the goal
+    // button, the first such quest is put on it.
     static GameObject? CountryTask(Func<LocalQuestData, bool> wanted)
     {
+        var shownEntry = Shown(Const.Menu.PAGE_MAIN, Const.TutorialGuide.DATA_MAIN_COUNTRY_TASK_BUTTON);
         if (MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MAIN) is Hud.MainUI { IsShowed: true } main
             && main.CurQuestItem is { } card && PlayerData.Instance is { } player
-            && (player.GetQuestByUid(card.QuestId) is not { } shown || !wanted(shown))
+            && (shownEntry == null || player.GetQuestByUid(card.QuestId) is not { } shown || !wanted(shown))
             && player.Quest.Find(q => wanted(q)) is { } quest)
-            main.ShowCountryTask(quest.UID);
-        return Shown(Const.Menu.PAGE_MAIN, Const.TutorialGuide.DATA_MAIN_COUNTRY_TASK_BUTTON) is { } entry
+        {
+            main.ShowCountryTaskForTutorial(quest.UID);
+            shownEntry = Shown(Const.Menu.PAGE_MAIN, Const.TutorialGuide.DATA_MAIN_COUNTRY_TASK_BUTTON);
+        }
+        return shownEntry is { } entry
             && entry.GetComponent<Quest.QuestShortcutItemQuest>() is { } c
             && PlayerData.Instance?.GetQuestByUid(c.QuestId) is { } q && wanted(q) ? entry : null;
     }

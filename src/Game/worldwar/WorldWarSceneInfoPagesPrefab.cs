@@ -219,7 +219,9 @@ public static class WorldWarSceneInfoPagesPrefab
 
     public static GameObject BuildHealthBarPage()
     {
-        var (root, content, page) = PagePrefabKit.Page<WorldWarSceneHealthBarUI>(WorldWarSceneHealthBarUI.PAGE_NAME, Layer, 10);
+        // A layer under the war's pages: the bars float over the board, beneath the war page's lists and menus, though
+        // that page is shown first.
+        var (root, content, page) = PagePrefabKit.Page<WorldWarSceneHealthBarUI>(WorldWarSceneHealthBarUI.PAGE_NAME, Layer - 1, 10);
         var bars = UIBuild.Child(content, "Bars");
 
         var building = UIBuild.Sprite(bars, "BuildingTemplate", Common, "panel_ink", width: 150, height: 50, x: 0, y: 0, depth: 1, UISpriteType.Sliced);

@@ -847,6 +847,59 @@ public sealed class FeatureTutorialsTests : IDisposable
         }
     }
 
+    // Played on in one sitting, the goal button the goal tutorial flew in still stands where the country-quest entry
+    // goes; the march to the rebels must still find that entry with the battle quest on it.
+    [Fact]
+    public async Task A_new_role_who_plays_on_without_a_restart_is_led_from_the_goals_to_the_rebels_by_the_country_quest_entry()
+    {
+        var clock = new PacedRealmClock();
+        await using var h = await LoginHarness.StartAsync(clock: clock, worldWarInterval: 0);
+        sTripped.Clear();
+        TutorialSystem.WatchdogTripped += OnTrip;
+        static void Forward(string name) => TutorialSystem.Instance?.SendEvent(name, null);
+        Game.App.Level.LevelLoader.TutorialEventRaised += Forward;
+        static void Pages(RegisteredPageBundles b)
+        {
+            CampPages.Register(b);
+            CityPages.Register(b);
+            Game.Team.TeamPages.Register(b);
+            Game.City.Feast.FeastPages.Register(b);
+            Game.Hud.MiniMapUIPrefab.Register(b);
+            Game.Hud.DialogUIPrefab.Register(b);
+            Game.Quest.QuestPages.Register(b);
+            WorldPages.Register(b);
+        }
+        try
+        {
+            using (Enter(h, Pages))
+            {
+                WorldMenuSwitchManager.Initialize();
+                PlayFirstTutorials(h, playOn: true);
+                var main = (Game.Hud.MainUI)MenuManager.Instance.GetRegisteredPage(Game.Hud.MainUI.PAGE_NAME)!;
+                Assert.True(main.GoalButton!.activeSelf);
+                PlayCamp(h, PlayerData.Instance!);
+                PlayEnterCity(h);
+                PlayCityHall(h);
+                PlayFirstQuest(h, PlayerData.Instance!);
+                var model = PlayerData.Instance!;
+                var march = WaitPage(h, TutorialFeaturePages.SecondQuest);
+                h.PumpOrFail(() => model.Quest.Any(q => q.QuestType == QuestType.BattleCateran && q.IsInProgress()), "the battle quest in hand", frameSeconds: 0.1f);
+                Talk(h, march, 0);
+                WaitStep(h, march, 2);
+                ClickCountryTask(h, model.Quest.First(q => q.QuestType == QuestType.BattleCateran && q.IsInProgress()));
+                Assert.False(main.GoalButton.activeSelf);
+                JumpOverDialogues(h, () => Shown(Const.Menu.PAGE_BATTLE_INFO), "the rebels' challenge");
+            }
+            Assert.Empty(sTripped);
+        }
+        finally
+        {
+            TutorialSystem.WatchdogTripped -= OnTrip;
+            Game.App.Level.LevelLoader.TutorialEventRaised -= Forward;
+            Leave();
+        }
+    }
+
     [Fact]
     public async Task A_lord_who_quits_in_his_city_with_his_first_quest_taken_comes_back_on_the_world_map_and_is_led_into_the_city_again()
     {

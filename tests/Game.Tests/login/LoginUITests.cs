@@ -61,20 +61,39 @@ public sealed class LoginUITests : IDisposable
 
     private string? Hint() => mHint.Text;
 
-    public static TheoryData<int, string[], bool, bool, bool, bool, bool> Layouts => new()
+    public static TheoryData<int, string[], bool, bool, bool, bool, bool, bool> Layouts => new()
     {
-        // platform id, region flags, developer tools → carry-over, regional layout, regional warning, log button
-        { 0, [], true, false, false, false, true },
-        { 551, [], false, true, false, false, false },
-        { 0, ["IsKorea"], true, false, true, false, false },
-        { 0, ["IsVietnam"], false, false, false, true, false },
+        // platform id, region flags, developer tools, the warning's page in a bundle → carry-over, regional layout, regional warning, log button
+        { 0, [], true, true, false, false, false, true },
+        { 551, [], false, true, true, false, false, false },
+        { 0, ["IsKorea"], true, true, false, true, false, false },
+        { 0, ["IsVietnam"], false, true, false, false, true, false },
+        // Without its page the warning's button, which the platform asks for, is not drawn: it would lead nowhere.
+        { 0, ["IsVietnam"], false, false, false, false, true, false },
     };
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void The_platform_decides_the_carry_over_the_regional_buttons_and_the_log_button(int platformId, string[] flags, bool gm, bool carryOn, bool korea, bool vietnam, bool log)
+    public void The_platform_decides_the_carry_over_the_regional_buttons_and_the_log_button(int platformId, string[] flags, bool gm, bool warningPage, bool carryOn, bool korea, bool vietnam, bool log)
     {
         using var _ = ShellServices.Use(ShellServices.Current with { Login = ShellServices.Current.Login with { LogButtonEnabled = () => gm } });
+        var bundles = new Game.UI.RegisteredPageBundles();
+        if (warningPage)
+            bundles.Add(Game.UI.Const.Menu.PAGE_VIETNAM_WARNING, () => new GameObject(Game.UI.Const.Menu.PAGE_VIETNAM_WARNING));
+        var before = Game.UI.MenuManager.Instance.PageBundles;
+        Game.UI.MenuManager.Instance.PageBundles = bundles;
+        try
+        {
+            Check(platformId, flags, carryOn, korea, vietnam, vietnam && warningPage, log);
+        }
+        finally
+        {
+            Game.UI.MenuManager.Instance.PageBundles = before;
+        }
+    }
+
+    void Check(int platformId, string[] flags, bool carryOn, bool korea, bool vietnam, bool warningDrawn, bool log)
+    {
         var page = Page(new Platform(platformId, flags), Srv(105));
         Assert.Equal((carryOn, korea, vietnam, log), (page.CarryOnVisible, page.IsKoreaLayout, page.VietnamVisible, page.LogButtonVisible));
         Engine.Object.DestroyImmediate(page.gameObject);
@@ -83,7 +102,7 @@ public sealed class LoginUITests : IDisposable
         var camera = Camera.main;
         var drawn = LoginUIPrefab.Build();
         static bool On(Engine.UI.UIButton? button) => button!.gameObject.activeSelf;
-        Assert.Equal((!korea, !korea, !korea, korea, vietnam, log),
+        Assert.Equal((!korea, !korea, !korea, korea, warningDrawn, log),
             (On(drawn.SettingButton), On(drawn.AnnounmentButton), On(drawn.LogoutButton), On(drawn.KoreaLogoutButton), On(drawn.VietNamBtn), On(drawn.LogButton)));
         Engine.Object.DestroyImmediate(drawn.transform.parent!.gameObject);
         if (Camera.main is { } made && !ReferenceEquals(made, camera))

@@ -208,6 +208,22 @@ public sealed class CampTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task An_upgrades_experience_that_completes_a_lord_level_raises_the_lord()
+    {
+        Rich(level: 1);
+        var need = new Realm.Game.Player.PlayerLevels(new RealmOptions().DesignDataFolder).Need(2)!.Value;
+        var gain = (uint)_tables.Level(CampType.BaseCamp, 1)!.PlayerExp;
+        f.ChangeProfile(Role, p => p.Exp = (uint)need - 1);
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqLevelUpCamp, Raise(CampType.BaseCamp))).Header.Error);
+        var stored = f.Realm.Host.Services.RoleStates.LoadProfile(Role);
+        Assert.Equal((2u, gain - 1), (stored.Level, stored.Exp));
+        var told = await game.NextPushAsync<UpdatePlayerAck>((uint)Type.UpdatePlayerAck);
+        Assert.Equal(2u, told.Player.Level);
+    }
+
+    [Fact]
     public async Task At_most_two_buildings_upgrade_at_once_and_a_third_may_start_when_one_has_ended()
     {
         Rich();

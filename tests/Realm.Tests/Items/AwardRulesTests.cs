@@ -47,6 +47,28 @@ public sealed class AwardRulesTests : IDisposable
         Assert.True((push.Mask & (1UL << (int)told)) != 0, $"the push tells {push.Mask:x}, not {told}");
     }
 
+    [Fact]
+    public void Lord_experience_that_pays_for_levels_raises_the_lord_through_them_and_keeps_the_rest()
+    {
+        var heroes = new HeroGrowthTables(new RealmOptions().DesignDataFolder);
+        var connection = new Realm.Net.ClientConnection(null);
+        var (level, exp) = _stored.Players.Snapshot(_stored.Id, s => (s.Profile.Level, s.Profile.Exp));
+        Assert.Equal((1u, 0u), (level, exp));
+        // Level 2 takes 200, level 3 another 300: 550 makes a lord of level 3 with 50 towards level 4.
+        _stored.Players.Edit(_stored.Id, s =>
+        {
+            var grant = new AwardGrant(s, heroes);
+            grant.Pay(new Award { Items = { new AwardItem { Type = 2, Num = 550 } } });
+            grant.Save();
+            grant.Push(connection, null);
+            return 0;
+        });
+        Assert.Equal((3u, 50u), _stored.Players.Snapshot(_stored.Id, s => (s.Profile.Level, s.Profile.Exp)));
+        var push = (UpdatePlayerAck)Assert.Single(connection.TakeQueued(), p => p.Type == (uint)NetMsg.MessageType.Types.Type.UpdatePlayerAck).Body;
+        Assert.True((push.Mask & (1UL << (int)UpdateType.UpdateLevel)) != 0, $"the push tells {push.Mask:x}, not the level");
+        Assert.Equal(3u, push.Player.Level);
+    }
+
     // Award 1 gives 50 gold and 10 copper, and twice a pick of group 7: item 131 (weight 3, 1 to 3 of it) or item 132
     // (weight 1, always 5); award 2 picks from that group only one time in four.
     private static readonly AwardTables Tables = new(

@@ -98,6 +98,11 @@ public sealed class TutorialProgressTests : IAsyncLifetime
         Assert.Equal(0u, await Commit(game, FirstHero, 1));
         var hero = await game.NextPushAsync<HeroAck>((uint)Type.ReqHero);
         Assert.Equal(1017u, Assert.Single(hero.Heros).Id);
+        // He leads the first line-up, as the tutorial puts him there on the lord's side: the line-up the lord fights
+        // with is the one the realm referees and pays.
+        var lineUp = f.Store.Formations(f.Player.RoleId).Formation[0].HeroId;
+        Assert.Equal(hero.Heros[0].Udid, lineUp[0]);
+        Assert.Equal(lineUp.Where(u => u != 0).Count(), lineUp.Where(u => u != 0).Distinct().Count());
         Assert.Equal(0u, await Commit(game, FirstHero, 1));
         Assert.Equal(0u, await Commit(game, BornCity, 17));
         var stored = Stored;

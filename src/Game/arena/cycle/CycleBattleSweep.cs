@@ -121,16 +121,24 @@ public sealed class CycleBattleSweep : MenuPanel
         if (Rows == null)
             return;
         Rows.text = string.Join("\n", mAwardList.Select(a => string.Format(CultureInfo.InvariantCulture, T("LOC_UI_CYCLEBATTLESWEEP_ROUND_COUNT"), a.Round) + ":  "
-            + string.Join("   ", a.Award.Items.Where(i => i.Num > 0).Select(ItemText))));
+            + string.Join("   ", a.Award.Items.Where(i => i.Num > 0).Select(ItemText).Where(t => t.Length > 0))));
     }
 
-    private static string ItemText(AwardItem i) => (AwardItemType)i.Type switch
+    /// <summary>
+    /// One award of a swept round as its line says it: the name of its kind (a hero's or an item's own name) and the
+    /// number gained; empty for a kind or row without a name, which the line leaves out rather than show a bare number.
+    /// </summary>
+    public static string ItemText(AwardItem i)
     {
-        AwardItemType.EXP => T("LOC_UI_COMMON_EXP"),
-        AwardItemType.COIN => T("LOC_UI_COMMON_NORMAL_MONEY"),
-        AwardItemType.GOLD => T("LOC_UI_COMMON_SPECIAL_MONEY"),
-        _ => "",
-    } + " +" + i.Num.ToString(CultureInfo.InvariantCulture);
+        var type = (AwardItemType)i.Type;
+        string name = type switch
+        {
+            AwardItemType.HERO => HeroHeroTableCustom.findById(HeroHeroTable.Instance, (int)i.Id) is { } hero ? T(hero.Name1) : "",
+            AwardItemType.ITEM => ItemPropTableCustom.findById(ItemPropTable.Instance, (int)i.Id) is { } item ? T(item.Name) : "",
+            _ => Util.getCommmonItemName(type, (int)i.Id),
+        };
+        return name.Length == 0 ? "" : name + " +" + i.Num.ToString(CultureInfo.InvariantCulture);
+    }
 
     private void OnGiveAward(EventArgs arg)
     {

@@ -96,11 +96,12 @@ public static class BattlePagesPrefab
         var page = Page<BattleUIRoute>(parent, "Route", 30);
         var p = page.PagePanel!;
         Box(p, "Veil", w: 1920, h: 1080, x: 0, y: 0, depth: 0, new Color(0.05f, 0.05f, 0.05f, 0.92f));
-        page.Background = Box(p, "Background", (int)page.mRouteWidth, (int)page.mRouteHeight, page.mRouteOffsetX, page.mRouteOffsetY, 1, new Color(0.36f, 0.42f, 0.27f, 1f));
-        for (int i = 1; i < 10; i++)
-            Box(p, "GridX" + i, 2, (int)page.mRouteHeight, page.mRouteOffsetX - page.mRouteWidth / 2 + i * page.mRouteWidth / 10, page.mRouteOffsetY, 2, new Color(1, 1, 1, 0.08f));
-        for (int i = 1; i < 6; i++)
-            Box(p, "GridY" + i, (int)page.mRouteWidth, 2, page.mRouteOffsetX, page.mRouteOffsetY - page.mRouteHeight / 2 + i * page.mRouteHeight / 6, 2, new Color(1, 1, 1, 0.08f));
+        page.Background = Box(p, "Background", w: 2, h: 2, x: 0, y: 0, depth: 1, new Color(0.36f, 0.42f, 0.27f, 1f));
+        for (int i = 1; i < BattleUIRoute.GridColumns; i++)
+            page.GridLines.Add(Box(p, "GridX" + i, w: 2, h: 2, x: 0, y: 0, depth: 2, new Color(1, 1, 1, 0.08f)));
+        for (int i = 1; i < BattleUIRoute.GridRows; i++)
+            page.GridLines.Add(Box(p, "GridY" + i, w: 2, h: 2, x: 0, y: 0, depth: 2, new Color(1, 1, 1, 0.08f)));
+        page.LayOutArea();
         UIBuild.Label(p, "Title", T("LOC_UI_BATTLE_ROUTE_HINT"), size: 28, x: 0, y: 490, width: 1500, height: 40, depth: 3, Parchment);
         var lines = UIBuild.Panel(p, "Lines", 31);
         page.LinesRoot = lines;

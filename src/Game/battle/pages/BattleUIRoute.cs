@@ -30,6 +30,12 @@ public sealed class BattleUIRoute : BattleUIBase
 
     public float mRouteWidth = 1500, mRouteHeight = 860, mRouteOffsetX, mRouteOffsetY = -20;
 
+    /// <summary>The walkable area's grid: its columns and rows, drawn as faint lines between them.</summary>
+    public const int GridColumns = 10, GridRows = 6;
+
+    /// <summary>The grid's lines, the columns' first, then the rows'.</summary>
+    public readonly List<UISprite> GridLines = [];
+
     private readonly List<bool> mMyLegionsDirty = [];
     private readonly List<BattleUIRouteLegion> mMyLegions = [];
     private readonly List<BattleUIRouteLegion> mOpponentLegions = [];
@@ -61,6 +67,12 @@ public sealed class BattleUIRoute : BattleUIBase
     public override void Init(BattleUIContext context)
     {
         base.Init(context);
+        // The map's size and place come from the battle scene's row; a scene without a usable row keeps the page's own.
+        if (Game.Model.PlayerData.Instance is { BattleSceneId: > 0 } player && AreaOf(player.BattleSceneId) is { } area)
+        {
+            (mRouteWidth, mRouteHeight, mRouteOffsetX, mRouteOffsetY) = area;
+            LayOutArea();
+        }
         mIsAtBattleBegin = true;
         SetIsPatrolMode(true, true);
         StartButton?.onClick.Add(OnClickStart);
@@ -70,6 +82,37 @@ public sealed class BattleUIRoute : BattleUIBase
         foreach (var icon in mLegionPool)
             icon.gameObject.SetActive(false);
         PagePanel?.SetActive(false);
+    }
+
+    /// <summary>The walkable area's size and centre on the route page by the battle scene's row; none without a row of positive size and two offsets.</summary>
+    public static (float Width, float Height, float X, float Y)? AreaOf(int sceneId) =>
+        BattleSceneBattleSceneTableCustom.findById(BattleSceneBattleSceneTable.Instance, sceneId) is { RouteWidth: > 0, RouteHeight: > 0, RouteOffset.Length: >= 2 } row
+            ? (row.RouteWidth, row.RouteHeight, row.RouteOffset[0], row.RouteOffset[1])
+            : null;
+
+    /// <summary>Places the map's ground and its grid over the walkable area the route size and offset give.</summary>
+    public void LayOutArea()
+    {
+        if (Background != null)
+        {
+            Background.SetDimensions((int)mRouteWidth, (int)mRouteHeight);
+            Background.transform.localPosition = new Vector3(mRouteOffsetX, mRouteOffsetY, 0);
+        }
+        for (int i = 0; i < GridLines.Count; i++)
+        {
+            bool column = i < GridColumns - 1;
+            int k = column ? i + 1 : i - (GridColumns - 1) + 1;
+            if (column)
+            {
+                GridLines[i].SetDimensions(2, (int)mRouteHeight);
+                GridLines[i].transform.localPosition = new Vector3(mRouteOffsetX - mRouteWidth / 2 + k * mRouteWidth / GridColumns, mRouteOffsetY, 0);
+            }
+            else
+            {
+                GridLines[i].SetDimensions((int)mRouteWidth, 2);
+                GridLines[i].transform.localPosition = new Vector3(mRouteOffsetX, mRouteOffsetY - mRouteHeight / 2 + k * mRouteHeight / GridRows, 0);
+            }
+        }
     }
 
     // ---- coordinates ----

@@ -263,6 +263,21 @@ public sealed partial class MainUI
         RefreshCountryTask();
     }
 
+    /// <summary>
+    /// A tutorial leads to the quest <paramref name="uid"/> by the country-quest entry: the goal button, which a
+    /// current tutorial keeps hidden but which the goal tutorial's fly-in left standing in the entry's place, gives way
+    /// to the entry. It comes back with the next goal look once no tutorial is current.
+    /// </summary>
+    public void ShowCountryTaskForTutorial(long uid)
+    {
+        if (TutorialCurrentId >= 0)
+        {
+            setNodeActive(GoalButton, false);
+            setNodeActive(GoalEffect, false);
+        }
+        ShowCountryTask(uid);
+    }
+
     static bool IsCurrentQuest(LocalQuestData q) => q.IsInProgress() || q.CanSubmit();
 
     long mCountryQuestUid;

@@ -59,9 +59,11 @@ internal sealed class CampActions(PlayerStateStore players, CampTables tables, C
         p.Stone -= (uint)row.Stone;
         p.Iron -= (uint)row.Iron;
         p.Exp += (uint)Math.Max(0, row.PlayerExp);
+        // Experience that pays for the next levels raises the lord through them at once.
+        tables.LordLevels.Raise(p);
         camp.LevelUpTime = (uint)(s.Now + Math.Max(1, row.LevelUpTime));
         PlayerPushes.QueueProfile(connection, p, UpdateType.UpdateCoin, UpdateType.UpdateStamina, UpdateType.UpdateWood,
-            UpdateType.UpdateStone, UpdateType.UpdateIron, UpdateType.UpdateExp);
+            UpdateType.UpdateStone, UpdateType.UpdateIron, UpdateType.UpdateExp, UpdateType.UpdateLevel);
         return Reply.With(new LevelUpCampAck { Type = type });
     });
 

@@ -37,8 +37,12 @@ internal sealed class CampTables
     private readonly Dictionary<CampType, BuildingRow> _buildings = [];
     private readonly Dictionary<int, ItemRow> _items = [];
 
+    /// <summary>The lord's levels, which the experience of a building's upgrade raises.</summary>
+    public Player.PlayerLevels LordLevels { get; }
+
     public CampTables(string folder)
     {
+        LordLevels = new Player.PlayerLevels(folder);
         var b = DesignTable.Load(folder, Base.FileName, Base.Names);
         _levels[CampType.BaseCamp] = Rows(b, r => new LevelRow(b.Int(r, Base.Level), b.Int(r, Base.LevelUpTime), b.Int(r, Base.LevelUpCost),
             b.Int(r, Base.LevelUpProvisions), b.Int(r, Base.LevelUpWood), b.Int(r, Base.LevelUpStone), b.Int(r, Base.LevelUpIron), b.Int(r, Base.PlayerExp),

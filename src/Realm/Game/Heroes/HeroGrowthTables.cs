@@ -42,8 +42,12 @@ internal sealed partial class HeroGrowthTables
     private readonly Dictionary<int, int> _evolveFrom = [];
     private readonly (int Factor, int Offset)? _levelLimit;
 
+    /// <summary>The lord's levels, which the lord experience an award pays raises.</summary>
+    public Player.PlayerLevels LordLevels { get; }
+
     public HeroGrowthTables(string folder)
     {
+        LordLevels = new Player.PlayerLevels(folder);
         var heroes = DesignTable.Load(folder, HeroCol.FileName, HeroCol.Names);
         for (int r = 0; r < heroes.Count; r++)
         {

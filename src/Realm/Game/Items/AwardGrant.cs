@@ -73,6 +73,9 @@ internal sealed class AwardGrant(RoleState state, HeroGrowthTables heroTables)
                 case 2:
                     profile.Exp += n;
                     _profile.Add(UpdateType.UpdateExp);
+                    // Experience that pays for the next levels raises the lord through them at once.
+                    if (heroTables.LordLevels.Raise(profile))
+                        _profile.Add(UpdateType.UpdateLevel);
                     break;
                 case 3:
                     foreach (ulong uid in entry.HeroIds)

@@ -93,6 +93,9 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
                     // The lord's chosen first hero, whom the first quest's tutorial puts to work.
                     profile.SelectHero = (uint)heroId;
                     s.Write(PlayerStateStore.HeroesPart, heroes);
+                    var formations = s.Formations();
+                    rules.LeadFirstFormation(formations, heroes, hero);
+                    s.Write(PlayerStateStore.FormationPart, formations);
                     break;
             }
             AwardGrant? grant = null;

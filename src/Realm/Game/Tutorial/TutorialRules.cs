@@ -211,6 +211,28 @@ internal sealed class TutorialRules
     }
 
     /// <summary>The souls a hero class needs to be called, by its star; 0 for an unknown class.</summary>
+    /// <summary>The class of a hero design id; 0 for an id without a row.</summary>
+    public int ClassOf(uint heroId) => _heroes.Find(Hero.ID, (int)heroId) is var row and >= 0 ? _heroes.Int(row, Hero.Class) : 0;
+
+    /// <summary>
+    /// Puts the chosen first hero into the first slot of the first formation, as the lord's tutorial does on his
+    /// side, so that the line-up he fights with is the one the realm holds; the hero it replaces leaves the line-up.
+    /// The line-up is left as it is when another of its slots holds a hero of the same class.
+    /// </summary>
+    public void LeadFirstFormation(HeroFormationAck formations, HeroAck held, HeroInfo hero)
+    {
+        if (formations.Formation.Count == 0)
+            formations.Formation.Add(new Formation { HeroId = { new ulong[Player.PlayerStateStore.Slots] } });
+        var slots = formations.Formation[0].HeroId;
+        while (slots.Count < Player.PlayerStateStore.Slots)
+            slots.Add(0);
+        int heroClass = ClassOf(hero.Id);
+        for (int slot = 1; slot < slots.Count; slot++)
+            if (held.Heros.FirstOrDefault(x => x.Udid == slots[slot]) is { } other && ClassOf(other.Id) == heroClass)
+                return;
+        slots[0] = hero.Udid;
+    }
+
     public int SoulsNeeded(int heroClass) =>
         _classes.FirstOrDefault(c => c.Id == heroClass) is { Id: not 0 } c && _soulsByStar.TryGetValue(c.Star, out int n) ? n : 0;
 

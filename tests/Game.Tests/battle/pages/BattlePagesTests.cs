@@ -11,6 +11,48 @@ namespace Game.Tests.Battle.Pages;
 [Collection(EngineFixture.Collection)]
 public sealed class BattlePagesTests
 {
+    // The route map's area comes from the battle scene's row (size and centre); rows without a usable area are ignored.
+    [Theory]
+    [InlineData(7, 1200f, 600f, 100f, 40f)]
+    [InlineData(8, 0f, 0f, 0f, 0f)]
+    [InlineData(9, 0f, 0f, 0f, 0f)]
+    [InlineData(10, 0f, 0f, 0f, 0f)]
+    public void The_route_area_is_read_from_the_battle_scene_row(int scene, float width, float height, float x, float y)
+    {
+        var source = ConfigDataUtil.Source;
+        ConfigDataUtil.Source = new FolderDataSource(Game.Tests.Config.RepoPaths.DefaultData);
+        ConfigDataUtil.CurrentVariant = ConfigDataUtil.DEFAULT_VARIANT;
+        BattleSceneBattleSceneTable.Instance.load("default", Game.Tests.Config.TableFixture.Full<BattleSceneBattleSceneTable>(
+            "ID\tRouteHeight\tRouteWidth\tRouteOffset\n7\t600\t1200\t100,40\n8\t600\t0\t100,40\n9\t600\t1200\t100\n"));
+        try
+        {
+            var area = BattleUIRoute.AreaOf(scene);
+            Assert.Equal(width > 0 ? (width, height, x, y) : null, area);
+        }
+        finally
+        {
+            TableBase.ClearInstances();
+            ConfigDataUtil.Source = source;
+        }
+    }
+
+    [Fact]
+    public void The_route_map_s_ground_and_grid_cover_the_area_it_is_given()
+    {
+        using var f = new BattlePagesFixture();
+        var route = f.Route;
+        (route.mRouteWidth, route.mRouteHeight, route.mRouteOffsetX, route.mRouteOffsetY) = (1200, 600, 100, 40);
+        route.LayOutArea();
+        Assert.Equal((1200, 600), (route.Background!.width, route.Background.height));
+        Assert.Equal(new Vector3(100, 40, 0), route.Background.transform.localPosition);
+        Assert.Equal(BattleUIRoute.GridColumns - 1 + BattleUIRoute.GridRows - 1, route.GridLines.Count);
+        // The first column line stands a tenth of the way in, the first row line a sixth of the way up.
+        Assert.Equal(new Vector3(100 - 600 + 120, 40, 0), route.GridLines[0].transform.localPosition);
+        Assert.Equal(new Vector3(100, 40 - 300 + 100, 0), route.GridLines[BattleUIRoute.GridColumns - 1].transform.localPosition);
+        // A point at the ground's centre is drawn at the area's centre.
+        Assert.Equal(new Vector2(100, 40), route.FromWorldToRoute(f.Battle.Ground.CenterInWorld));
+    }
+
     [Fact]
     public void The_pages_register_once_and_a_page_of_another_kind_is_not_handed_out()
     {

@@ -5,14 +5,14 @@ using Engine.UI;
 using Game.Hud;
 using Game.UI;
 using Raylib_cs;
+using Window.Tests;
 
-namespace Window.Tests.World;
+namespace PlayWorldMap.Tests;
 
 /// <summary>
 /// The game's own world map in its window, reached as a newcomer reaches it (a guest entering the first server), with
 /// its main page, mini-map, plates and the counsellor's first words up: the UI it draws in a frame.
 /// </summary>
-[Collection(InProcessWindowCollection.Name)]
 public sealed class WorldMapBatchWindowTests : IDisposable
 {
     /// <summary>The most UI batches the world map may take a frame.</summary>
@@ -39,12 +39,14 @@ public sealed class WorldMapBatchWindowTests : IDisposable
         try
         {
             var pilot = new HeadlessPilot(boot);
-            for (var i = 0; i < 3000 && !(pilot.WorldFrame is not null && MenuManager.Instance.isPageShowed(MiniMapUI.PAGE_NAME)); i++)
+            // A loaded machine stretches the start-up's frames: the wait is on the clock, not on a count of frames.
+            var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(4);
+            while (DateTime.UtcNow < deadline && !(pilot.WorldFrame is not null && MenuManager.Instance.isPageShowed(MiniMapUI.PAGE_NAME)))
             {
                 host.RunFrame();
                 pilot.AfterFrame(Time.frameCount);
             }
-            Assert.True(pilot.WorldFrame is not null, "the guest did not reach the world");
+            Assert.True(pilot.WorldFrame is not null, $"the guest did not reach the world in {Time.frameCount} frames");
             // The plates, the mini-map's picture and the counsellor's page come in over the next seconds.
             host.Run(300);
             var ui = UIRenderer.instance;
