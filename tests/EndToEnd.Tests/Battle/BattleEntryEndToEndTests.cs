@@ -43,11 +43,7 @@ public sealed class BattleEntryEndToEndTests
             RecruitForAFullLineUp(h, model);
         // Seasoned heroes, as many in the first line-ups as the lord's leadership allows (one of each class, as the
         // line-up page takes them), so that the fights are won.
-        foreach (var hero in model.Heroes)
-        {
-            hero.HeroLevel = 60;
-            hero.IsUpdateProperty();
-        }
+        Season(model);
         int limit = ConfigData.PlayerCaptainPointTableCustom.findByLevel(ConfigData.PlayerCaptainPointTable.Instance, model.PlayerLevel)?.CaptainPoint ?? 0;
         int used = 0, column = 0;
         var classes = new HashSet<int>();
@@ -117,9 +113,26 @@ public sealed class BattleEntryEndToEndTests
         }), "the realm holding the line-up");
     }
 
+    /// <summary>
+    /// Raises the client's heroes to a level that wins the tests' fights. Only the client's copy: the roster the realm
+    /// pushes (after a won round, with its experience) brings its own levels back, so each fight seasons them again.
+    /// </summary>
+    static void Season(PlayerData model)
+    {
+        foreach (var hero in model.Heroes)
+        {
+            if (hero.HeroLevel >= 60)
+                continue;
+            hero.HeroLevel = 60;
+            hero.IsUpdateProperty();
+        }
+    }
+
     /// <summary>From the start page's start button through the battle phase to the shown result page.</summary>
     internal static void FightToResult(LoginHarness h)
     {
+        if (PlayerData.Instance is { } model)
+            Season(model);
         var start = (PvpFormationSettingUI)Shown(PvpFormationSettingUI.PAGE_NAME)!;
         int worlds = h.WorldLevels.Count;
         start.OnClickStartButton(null);
@@ -139,7 +152,10 @@ public sealed class BattleEntryEndToEndTests
             Time.timeScale = 1f;
         }
         Assert.Equal(worlds, h.WorldLevels.Count);
-        Assert.True(Shown(BattleResultWinUI.PAGE_NAME) is not null, "the battle was lost: " + GamePlay.Instance?.Battle?.Outcome?.Describe());
+        Assert.True(Shown(BattleResultWinUI.PAGE_NAME) is not null, "the battle was lost: " + GamePlay.Instance?.Battle?.Outcome?.Describe()
+            + "\nthe line-up's heroes at levels: " + (PlayerData.Instance is { } p
+                ? string.Join(", ", Enumerable.Range(0, PlayerData.FormationMemberNumber).Select(c => p.FormationSetting[p.CurrentFormation, c] is { } x ? x.HeroLevel.ToString(System.Globalization.CultureInfo.InvariantCulture) : "-"))
+                : "no model"));
     }
 
     [Fact]
