@@ -126,12 +126,12 @@ public sealed class CityCityHallUI : MenuPanel
             void Show()
             {
                 if (mLeaving) return;
-                mCurrentSubPanel = mPageName;
-                // A panel still on its way in when the hall is told to close is hidden by the manager once it is in;
-                // whoever asked for it is told nothing of a hall that has gone.
-                Menus.showPage(mPageName!, obj, ret =>
+                var shown = mCurrentSubPanel = mPageName!;
+                // A panel still on its way in when the hall is told to close cannot be hidden yet: it goes once it is in.
+                Menus.showPage(shown, obj, ret =>
                 {
-                    if (!mLeaving) cb?.Invoke(ret);
+                    if (mLeaving) Menus.hidePage(shown, null, true);
+                    else cb?.Invoke(ret);
                 }, true);
             }
             if (mCurrentSubPanel == null) Show();
