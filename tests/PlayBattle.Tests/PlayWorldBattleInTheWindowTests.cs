@@ -136,6 +136,14 @@ public sealed class PlayWorldBattleInTheWindowTests : IDisposable
             // Leaving the formation kept where the legions stood for the line-up's next battle.
             Assert.Equal(GamePlay.Instance.Battle.MyLegionsPositionIndex,
                 model.GetOrAddBattleSceneFormation(model.CurrentFormation).Positions.Where(p => p >= 0));
+            // The fight's page carries the commander's bar; a click on the first enemy marker of the force bar shows
+            // that enemy hero's badge under it, with his portrait.
+            var game = pages.Game!;
+            Assert.True(game.PlayerSkillPanel!.IsShown, "the commander's bar is not on the fight's page");
+            var forceBar = game.ForceInfo!;
+            player.Click(forceBar.Markers(mine: false)[0].gameObject, "the first enemy's marker");
+            player.WaitFor(() => forceBar.HeroInfo!.IsShow && forceBar.HeroInfo.mHeroIconTexture!.texture is not null, "the enemy hero's badge", 20);
+            Assert.Same(GamePlay.Instance.Battle.OpponentLegions[0], forceBar.InfoLegion);
             host.Run(150);
             player.Shot("battle-fight");
 

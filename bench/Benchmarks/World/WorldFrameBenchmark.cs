@@ -16,8 +16,8 @@ using PlayerData = Game.Model.PlayerData;
 namespace Benchmarks.World;
 
 /// <summary>
-/// Whole window frames of the world map as a player sees it at 1280×720 with the frame cap lifted: the terrain, roads
-/// and cities, every city plate of the sample world, its force resource fields and an invasion's troops with their plates and 50 other players'
+/// Whole window frames of the world map as a player sees it at 1280×720 with the frame cap lifted, the camera held
+/// still as it stays while the player is idle: the ground streamed in around it with its water, the roads and cities, every city plate of the sample world, its force resource fields and an invasion's troops with their plates and 50 other players'
 /// avatars walking under theirs, the ground and scenery streamed from the client's packed bundles and the world's HUD
 /// over it as the game opens it (the main page, the mini-map with its row open, the quest and team shortcuts). The goal it is judged against: a median frame within 16.7 ms and the
 /// slowest frame in a hundred within 33 ms (the cleanup prints both from 600 timed frames), and at least half the rate
@@ -85,10 +85,15 @@ public class WorldFrameBenchmark : Battle.SoldierWindowBench
             users.OnlineUsers.Add(new FriendInfo { UserId = 1000 + i, Name = "Rider " + (i + 1), Force = 1 + i % 3 });
         PlayerData.Instance!.onOnlineUsersAck(NetMessage.Create(T.ReqOnlineUsers, users));
         ShowHud(_window);
+        // The ground streams in around the camera, as the world phase starts it once the scene is up.
+        var streaming = TerrainStreamManager.Instance;
+        streaming.start();
+        for (var i = 0; i < 600 && !streaming.IsAllBlockLoaded; i++) _window.Host.RunFrame();
+        if (!streaming.IsAllBlockLoaded) throw new InvalidOperationException("the terrain blocks did not load: build the client in Release first");
         _window.Settle(120);
         Console.WriteLine($"// {players.Shown.Count()} other players, {WorldNamePanel.Instance.CityNames.Count} city plates, "
             + $"{WorldNamePanel.Instance.BarbariansMonsterNames.Count} troop plates, "
-            + $"{WorldNamePanel.Instance.ResourceNames.Count} field plates, {UIRenderer.instance.batchCount} UI batches "
+            + $"{WorldNamePanel.Instance.ResourceNames.Count} field plates, {WorldBenchWindow.StreamedBlocks} ground blocks, {UIRenderer.instance.batchCount} UI batches "
             + $"({UIPanel.list.Count(p => p.isActiveAndEnabled)} panels); {RenderStats.lastFrame}");
     }
 
