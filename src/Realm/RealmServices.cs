@@ -27,6 +27,12 @@ internal sealed class RealmServices(
     /// <summary>What a new role starts with; read from the design tables when the realm starts, so bad tables stop it at once.</summary>
     public Game.Player.StartingState Starting { get; } = new(options.DesignDataFolder, options.StartCityId);
 
+    readonly System.Collections.Concurrent.ConcurrentDictionary<uint, Game.Player.StartingState> _startsIn = new();
+
+    /// <summary>What a new role born in <paramref name="city"/> starts with: the heroes who live there, read once per city.</summary>
+    public Game.Player.StartingState StartingIn(uint city) =>
+        city == Starting.StartCityId ? Starting : _startsIn.GetOrAdd(city, c => new Game.Player.StartingState(options.DesignDataFolder, c));
+
     /// <summary>The roles connected to the game server, for pushes the game sends unasked.</summary>
     public Realm.Net.ConnectedRoles Online { get; } = new();
 

@@ -55,6 +55,8 @@ public sealed class BattlePagesWindowTests : IDisposable
         var (image, output) = Shot(BattlePagesScene.SkillName, 560, "battle-skill.png");
         Assert.DoesNotContain("Exception", output);
         Assert.Contains("cast by hand: ", output);
+        // The tapped enemy marker's badge names the hero it shows.
+        Assert.Matches("badge of: (?!nobody)", output);
         int cards = 0, sampled = 0;
         for (int y = image.height * 82 / 100; y < image.height * 96 / 100; y += 2)
             for (int x = image.width / 10; x < image.width * 9 / 10; x += 2)

@@ -12,7 +12,8 @@ namespace Game.Social;
 /// <summary>
 /// The chat strip "PageChatWorld" over the main screen: the five latest lines of all channels with their channel tags,
 /// the newest at the bottom; a tap opens the chat page. However many lines arrive in a frame, the frame makes them in
-/// one pass and keeps the newest five.
+/// one pass and keeps the newest five. With no line to show (and no national room) the strip folds into a small
+/// tab holding the world channel's tag, which still opens the chat page, instead of a dark empty box over the map.
 /// </summary>
 public sealed class ChatPreviewUI : MenuPanel
 {
@@ -25,6 +26,15 @@ public sealed class ChatPreviewUI : MenuPanel
 
     public GameObject? Bg, message_template, MessageTable, nationMicButton, nationSpeakerButton;
 
+    /// <summary>The world channel's tag the folded strip shows.</summary>
+    public GameObject? EmptyTag;
+
+    /// <summary>The strip's bottom-left corner: it grows up and right from there.</summary>
+    public Vector3 Corner;
+
+    /// <summary>The unfolded strip's height, and the folded tab's size.</summary>
+    public const int BG_HEIGHT = 190, FOLDED_WIDTH = 96, FOLDED_HEIGHT = 44;
+
     /// <summary>The strip's width with the national room's two buttons, and on the regional builds without the microphone.</summary>
     public const int BG_WIDTH = 636, BG_WIDTH_NO_MIC = 558;
 
@@ -34,12 +44,19 @@ public sealed class ChatPreviewUI : MenuPanel
 
     public IReadOnlyList<GameObject> Lines => textMessageFrameList;
 
+    /// <summary>Folded into the tab: no line and no national room button to hold.</summary>
+    public bool Folded => textMessageFrameList.Count == 0 && messageQueue.Count == 0 && !(nationMicButton?.activeSelf ?? false) && !(nationSpeakerButton?.activeSelf ?? false);
+
     public override void _init_()
     {
         // The strip comes up with the world: from then on the chat manager follows the war mode and the national room.
         ChatManager.Ensure();
         if (Bg)
             UIEventListener.Get(Bg!).onClick = onClickChatBg;
+        if (EmptyTag?.transform.Find("Label")?.GetComponent<UILabel>() is { } world)
+            world.text = ChatChannels.GetTagString(ChatType.WorldChat);
+        if (EmptyTag?.GetComponent<UISprite>() is { } worldTag)
+            worldTag.color = ChatChannels.GetTagColor(ChatType.WorldChat);
         if (nationMicButton)
             UIEventListener.Get(nationMicButton!).onClick = OnClickNationMic;
         if (nationSpeakerButton)
@@ -104,6 +121,19 @@ public sealed class ChatPreviewUI : MenuPanel
             Object.Destroy(line);
         textMessageFrameList.Clear();
         isFini = false;
+        FitToLines();
+    }
+
+    /// <summary>Unfolds the strip to its full size while it has something to show, else folds it into the tab.</summary>
+    void FitToLines()
+    {
+        if (Bg?.GetComponent<UISprite>() is not { } bg)
+            return;
+        bool folded = Folded;
+        bg.width = folded ? FOLDED_WIDTH : Regional ? BG_WIDTH_NO_MIC : BG_WIDTH;
+        bg.height = folded ? FOLDED_HEIGHT : BG_HEIGHT;
+        bg.transform.localPosition = Corner + new Vector3(bg.width / 2f, bg.height / 2f, 0);
+        EmptyTag?.SetActive(folded);
     }
 
     protected override void Update()
@@ -122,6 +152,7 @@ public sealed class ChatPreviewUI : MenuPanel
         }
         for (var i = 0; i < textMessageFrameList.Count; i++)
             textMessageFrameList[i].transform.localPosition = new Vector3(0, -LINE_HEIGHT * (i + LINES - textMessageFrameList.Count), 0);
+        FitToLines();
     }
 
     public void CreateMessageFrame(ChatMessage msg)
@@ -170,8 +201,7 @@ public sealed class ChatPreviewUI : MenuPanel
         Dress(nationMicButton, isOpen, isOpen ? "LOC_UI_CHATPREVIEWUI_ANCHOR" : "LOC_UI_CHATPREVIEWUI_CLOSE_WHEAT");
         if (Regional)
             nationMicButton?.SetActive(false);
-        if (Bg?.GetComponent<UISprite>() is { } bg)
-            bg.width = Regional ? BG_WIDTH_NO_MIC : BG_WIDTH;
+        FitToLines();
     }
 
     /// <summary>The two buttons show while the force's national room has anchors.</summary>
@@ -180,6 +210,7 @@ public sealed class ChatPreviewUI : MenuPanel
         var shown = PlayerData.Instance?._AnchorInfo.Count > 0;
         nationMicButton?.SetActive(shown && !Regional);
         nationSpeakerButton?.SetActive(shown && !Regional);
+        FitToLines();
     }
 
     // The switches themselves are in the chat page's national room; the strip's buttons only say so.

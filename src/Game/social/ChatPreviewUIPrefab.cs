@@ -7,7 +7,7 @@ namespace Game.Social;
 /// <summary>Builds "PageChatWorld": a dark strip at the bottom left of the screen holding five tagged lines.</summary>
 public static class ChatPreviewUIPrefab
 {
-    public const int Layer = 1, Width = ChatPreviewUI.BG_WIDTH, Height = 190;
+    public const int Layer = 1, Width = ChatPreviewUI.BG_WIDTH, Height = ChatPreviewUI.BG_HEIGHT;
 
     /// <summary>The strip's left and bottom edges on the 1920x1080 design screen.</summary>
     public const int Left = -112, Bottom = -396;
@@ -36,6 +36,12 @@ public static class ChatPreviewUIPrefab
         text.overflowMethod = UILabelOverflow.ClampContent;
         page.message_template = tag.gameObject;
         tag.gameObject.SetActive(false);
+        // Folded, the strip is a tab holding the world channel's tag alone.
+        page.Corner = new System.Numerics.Vector3(Left, Bottom, 0);
+        var world = UIBuild.Sprite(content, "EmptyTag", common, "panel_paper", width: TagWidth, height: 28, x: Left + ChatPreviewUI.FOLDED_WIDTH / 2f, y: Bottom + ChatPreviewUI.FOLDED_HEIGHT / 2f, depth: 2, UISpriteType.Sliced);
+        UIBuild.Label(world.gameObject, "Label", "", size: 18, x: 0, y: 0, width: 64, height: 24, depth: 3, UIPalette.GoldPale, UIResources.bold);
+        page.EmptyTag = world.gameObject;
+        world.gameObject.SetActive(false);
         // The national room's two buttons stand inside the strip's right end, shown while the room has anchors.
         var roomX = x + Width / 2f - RoomButtonWidth / 2f - 6;
         page.nationMicButton = RoomButton(content, common, "nationMicButton", roomX, y + 40);

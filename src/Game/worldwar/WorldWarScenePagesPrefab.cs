@@ -56,7 +56,8 @@ public static class WorldWarScenePagesPrefab
         page.Report = report.AddComponent<WorldWarSceneUIBattleReport>();
         var banner = UIBuild.Child(report, "InfoRoot");
         page.Report.InfoRoot = banner;
-        page.Report.InfoBg = UIBuild.Sprite(banner, "InfoBg", common, "panel_ink", width: 760, height: 80, x: 0, y: 0, depth: 6, UISpriteType.Sliced);
+        // The banner's halves are the two sides' colours, the winner's on the left; it is turned when the enemy wins.
+        page.Report.InfoBg = UIBuild.Sprite(banner, "InfoBg", Game.Guild.War.WarLobbyKit.ItemAtlas, WorldWarSceneUIBattleReport.BannerSprite, width: 760, height: 80, x: 0, y: 0, depth: 6);
         // Each side is a group that fades and slides in as one; its widgets stand where they rest on the banner.
         GameObject SideGroup(string name)
         {
@@ -96,6 +97,10 @@ public static class WorldWarScenePagesPrefab
         }
         page.Report.KillerPaint = Portrait(page.Report.HeroKill, "KillerPaint", -335);
         page.Report.DeathPaint = Portrait(page.Report.HeroDeath, "DeathPaint", 335);
+        UISprite Frame(GameObject side, string name, float x) =>
+            UIBuild.Sprite(side, name, Game.Guild.War.WarLobbyKit.ItemAtlas, WorldWarSceneUIBattleReport.MyForceFrame, width: 84, height: 84, x: x, y: 0, depth: 9, UISpriteType.Sliced);
+        page.Report.KillerFrame = Frame(page.Report.HeroKill, "KillerFrame", -335);
+        page.Report.DeathFrame = Frame(page.Report.HeroDeath, "DeathFrame", 335);
         UIBuild.Label(banner, "VS", T("LOC_UI_WORLDWARSCENE_DEFEATS"), size: 24, x: 0, y: 0, width: 100, height: 34, depth: 10, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         // The clash behind the word between the sides, and the blow over the defeated's portrait; each plays once a report.
@@ -112,7 +117,7 @@ public static class WorldWarScenePagesPrefab
         }
         page.Report.VSSfx = Burst("VSSfx", x: 0, "WorldWarReportClash", size: 110, depth: 7, 2.2f, new Color(1f, 0.86f, 0.45f),
             WorldWarSceneUIBattleReport.KillTime - WorldWarSceneUIBattleReport.ClashTime);
-        page.Report.KillSfx = Burst("KillSfx", x: 335, "WorldWarReportSlash", size: 96, depth: 9, 1.8f, new Color(1f, 0.35f, 0.25f),
+        page.Report.KillSfx = Burst("KillSfx", x: 335, "WorldWarReportSlash", size: 96, depth: 10, 1.8f, new Color(1f, 0.35f, 0.25f),
             WorldWarSceneUIBattleReport.SHOW_TIME - WorldWarSceneUIBattleReport.KillTime);
         page.AgentTemp = AgentEntry(content);
         page.AgentTemp.gameObject.SetActive(false);

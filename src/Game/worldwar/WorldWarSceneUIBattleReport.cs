@@ -40,6 +40,12 @@ public sealed class WorldWarSceneUIBattleReport : MonoBehaviour
     public UILabel? KillerName, KillerNum, DeathName, DeathNum;
     public UITexture? KillerPaint, DeathPaint;
 
+    /// <summary>The frames round the two portraits, each in the colours of the side its hero fought for.</summary>
+    public UISprite? KillerFrame, DeathFrame;
+
+    /// <summary>The portrait frames of the player's side and of the enemy's, and the banner behind the report.</summary>
+    public const string MyForceFrame = "WorldWar_HeroFrameMyForce", EnemyFrame = "WorldWar_HeroFrameEnemy", BannerSprite = "WorldWarReportBanner";
+
     /// <summary>The streak titles of both sides, from the kill-report row the streak has reached.</summary>
     public UISprite? KillerTitle, DeathTitle;
 
@@ -159,7 +165,7 @@ public sealed class WorldWarSceneUIBattleReport : MonoBehaviour
         slide.Sample(0, false);
     }
 
-    /// <summary>Shows one report: the banner takes the winner's side colour, and the sides slide in towards their clash.</summary>
+    /// <summary>Shows one report: the winner's side colour on the banner's left, each portrait framed in its side's colours, and the sides sliding in towards their clash.</summary>
     public void InitInfo(WorldWarMultiKillInfo info)
     {
         mIsShow = true;
@@ -175,10 +181,13 @@ public sealed class WorldWarSceneUIBattleReport : MonoBehaviour
         ShowStreak(KillerNum, KillerTitle, info.KillNum);
         if (DeathName) DeathName!.text = info.DeathName;
         ShowStreak(DeathNum, DeathTitle, info.DeathKillNum);
+        if (KillerFrame) KillerFrame!.spriteName = info.IsPlayerForce ? MyForceFrame : EnemyFrame;
+        if (DeathFrame) DeathFrame!.spriteName = info.IsPlayerForce ? EnemyFrame : MyForceFrame;
         if (InfoBg)
         {
-            InfoBg!.color = info.IsPlayerForce ? new Color(0.55f, 0.16f, 0.12f, 0.9f) : new Color(0.14f, 0.24f, 0.45f, 0.9f);
-            var fade = TweenAlpha.Begin(InfoBg.gameObject, ClashTime, InfoBg.color.a);
+            // The banner's left half is the player's colour: turned half a circle it puts the enemy's there, under its winner.
+            InfoBg!.transform.localRotation = info.IsPlayerForce ? System.Numerics.Quaternion.Identity : System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, MathF.PI);
+            var fade = TweenAlpha.Begin(InfoBg.gameObject, ClashTime, 1);
             fade.from = 0;
             fade.Sample(0, false);
         }

@@ -15,7 +15,7 @@ namespace EndToEnd.Tests.Battle;
 public sealed class BattleFormationLayoutEndToEndTests
 {
     // From the monster's battle information through the start page to the in-battle formation page.
-    static GamePlay ToFormationPage(LoginHarness h)
+    internal static GamePlay ToFormationPage(LoginHarness h)
     {
         BattleEntry.RequestBattle(1, EnterBattleType.Pve);
         h.PumpOrFail(() => Shown(BattleInfoUI.PAGE_NAME) is not null, "the battle information");

@@ -192,8 +192,10 @@ public sealed class AnHourOfPlayTests
         return won;
     }
 
-    [Fact]
-    public async Task A_new_role_playing_an_hour_sees_each_function_open_at_its_level_without_signing_in_again()
+    [Theory]
+    [InlineData(Shu)]
+    [InlineData(Wu)]
+    public async Task A_new_role_playing_an_hour_sees_each_function_open_at_its_level_without_signing_in_again(int kingdom)
     {
         var clock = new PacedRealmClock();
         await using var h = await LoginHarness.StartAsync(clock: clock);
@@ -202,9 +204,14 @@ public sealed class AnHourOfPlayTests
             var began = clock.GetUtcNow();
             using var map = Enter(h, PlayerInfoPages.Register);
             int signIns = h.Steps.Count(s => s == "SignedIn");
-            PlayFirstTutorials(h);
+            PlayFirstTutorials(h, kingdom: kingdom);
             var p = new Player(h, clock);
             var model = p.Model;
+            // The lord fights with heroes of the kingdom he joined, whose first battles he wins below.
+            Assert.Equal(kingdom, model.ForceId);
+            var first = model.GetTeamInfoById(0)!.Team.OfType<LocalHeroData>().ToList();
+            Assert.NotEmpty(first);
+            Assert.All(first, hero => Assert.Equal(kingdom, hero.Force));
             var functions = FunctionOpenFunctionTable.Instance.filter(r => r.ConditionType == OpenConditionType.LEVEL).ToList();
             int top = functions.Max(f => f.ConditionNum);
             var before = functions.Where(f => f.ConditionNum > model.PlayerLevel).ToDictionary(f => f.Type, f => model.FuncOpenData.GetFuncState(f.Type));

@@ -32,15 +32,18 @@ public sealed class FirstBattleTests
         }, "the goal after " + goal, frameSeconds: 0.1f);
     }
 
-    [Fact]
-    public async Task A_new_player_wins_the_first_trials_round_with_the_heroes_the_game_gave()
+    [Theory]
+    [InlineData(Shu)]
+    [InlineData(Wu)]
+    public async Task A_new_player_wins_the_first_trials_round_with_the_heroes_the_game_gave(int kingdom)
     {
         await using var h = await LoginHarness.StartAsync(clock: new PacedRealmClock());
         try
         {
             using var map = Enter(h, PlayerInfoPages.Register);
-            PlayFirstTutorials(h);
+            PlayFirstTutorials(h, kingdom: kingdom);
             var model = PlayerData.Instance!;
+            Assert.All(model.GetTeamInfoById(0)!.Team.OfType<LocalHeroData>(), hero => Assert.Equal(kingdom, hero.Force));
             var cycle = model.CycleBattleData;
             // The camp moved to the chosen kingdom's city during the tutorials; the first team rests there, not in the start city.
             h.PumpOrFail(() => model.getTeamMoveData(0) is { } team && team.CurrentCityId == model.CampCityId, "the first team in the new camp");
@@ -56,7 +59,8 @@ public sealed class FirstBattleTests
             Engine.Time.timeScale = 8f;
             try
             {
-                h.PumpOrFail(() => Shown(BattleInfoUI.PAGE_NAME), "the round's information after the walk", frameSeconds: 0.1f);
+                // The walk from Jianye is the longest: a loaded machine takes longer than the usual wait.
+                h.PumpOrFail(() => Shown(BattleInfoUI.PAGE_NAME), "the round's information after the walk", frameSeconds: 0.1f, realTimeoutMs: 90000);
             }
             finally
             {

@@ -9,7 +9,7 @@ namespace EndToEnd.Tests.Newcomer;
 
 /// <summary>
 /// A new guest played headless as a newcomer plays: signed in, the world entered and its map loaded, then led through
-/// the first tutorials (naming, Shu's capital, the second card, the journey home, the new and the visiting officer,
+/// the first tutorials (naming, a kingdom's capital (Shu's unless told), the second card, the journey home, the new and the visiting officer,
 /// the goals) by taps on the tutorial pages.
 /// </summary>
 internal static class NewcomerPlay
@@ -88,11 +88,14 @@ internal static class NewcomerPlay
         }, "the reveal's end", frameSeconds: 0.1f);
     }
 
+    /// <summary>The kingdoms a newcomer may join, by their force ids.</summary>
+    internal const int Wei = 1, Shu = 2, Wu = 3;
+
     /// <summary>
-    /// Plays the first tutorials to the end of the goal tutorial; unless <paramref name="playOn"/>, the tutorials after
-    /// it are skipped, so that the test plays on without the mask.
+    /// Plays the first tutorials to the end of the goal tutorial, the lord born in the capital of <paramref name="kingdom"/>
+    /// and choosing the offer's card <paramref name="card"/>; unless <paramref name="playOn"/>, the tutorials after it are skipped, so that the test plays on without the mask.
     /// </summary>
-    internal static void PlayFirstTutorials(LoginHarness h, bool playOn = false)
+    internal static void PlayFirstTutorials(LoginHarness h, bool playOn = false, int kingdom = Shu, int card = 1)
     {
         var naming = WaitPage(h, TutorialPages.CreatePlayer);
         TalkThrough(h, naming, (TutorialActionDialog)naming.ActionList[0]!);
@@ -103,7 +106,7 @@ internal static class NewcomerPlay
         var born = WaitPage(h, TutorialPages.ChooseBornCity);
         var step = (ChooseBornCityActionDialogAndMap)born.ActionList[0]!;
         TalkThrough(h, born, step, () => step.MapCollider!.activeSelf);
-        step.OpenForce(step.States[1]!);
+        step.OpenForce(step.States.Single(f => f!.ForceId == kingdom)!);
         Click(step.CityInfo!.ConfirmButton);
         h.PumpOrFail(() => step.Answered, "the realm's answer to the born city");
         Click(step.MapCollider);
@@ -112,7 +115,7 @@ internal static class NewcomerPlay
         TalkThrough(h, heroes, (TutorialActionDialog)heroes.ActionList[0]!);
         var choose = (ChooseFirstHeroActionChoose)heroes.ActionList[1]!;
         h.PumpOrFail(() => choose.CanSelect, "the cards", frameSeconds: 0.1f);
-        Click(choose.Heroes[1]!.HeroPaint!.gameObject);
+        Click(choose.Heroes[card]!.HeroPaint!.gameObject);
         h.PumpOrFail(() => choose.ChooseButton!.activeInHierarchy, "the card's details", frameSeconds: 0.1f);
         Click(choose.ChooseButton);
 

@@ -107,6 +107,9 @@ public sealed class FeatureTutorialsTests : IDisposable
         Click(Lifted(h, CampUI.PAGE_NAME, G.DATA_CAMP_LEVEL_UP_BUTTON));
         Click(Lifted(h, Const.Menu.PAGE_CAMP_LEVEL_UP, G.DATA_CAMP_LEVEL_UP_UI_LEVEL_UP_BUTTON));
         h.PumpOrFail(() => model.TutorialId == 7, "the camp tutorial committed at the upgrade", frameSeconds: 0.1f);
+        // The lesson's next line is read while the builders work, not after the whole build.
+        WaitStep(h, camp, 4);
+        Assert.True(model.CampData.GetLeftTime(CampType.BaseCamp) > 0, "the lesson waited for the whole upgrade before its next line");
         Talk(h, camp, 4);
         h.PumpOrFail(() => model.CampData.Get(CampType.BaseCamp)!.Level == 2, "the main building raised on the realm", frameSeconds: 0.1f);
         WaitStep(h, camp, 5);
@@ -296,13 +299,18 @@ public sealed class FeatureTutorialsTests : IDisposable
         Assert.True(pages.Game is { IsShowed: true });
         // The officer's card is explained over a still fight, which goes on after the soldiers' bar.
         Assert.Equal(Game.Battle.Sim.GameState.GAME_STATE_ROUTE, BattleState);
+        AssertWordsClearOfSkip(lesson, pages.Game!, 4);
         Talk(h, lesson, 4);
+        AssertWordsClearOfSkip(lesson, pages.Game!, 5);
         Talk(h, lesson, 5);
+        AssertWordsClearOfSkip(lesson, pages.Game!, 6);
         Talk(h, lesson, 6);
         Assert.Equal(Game.Battle.Sim.GameState.GAME_STATE_GAME, BattleState);
         WaitStep(h, lesson, 7);
+        AssertWordsClearOfSkip(lesson, pages.Game!, 7);
         TalkThrough(h, lesson, (TutorialActionDialog)lesson.ActionList[7]!);
         WaitStep(h, lesson, 8);
+        AssertWordsClearOfSkip(lesson, pages.Game!, 8);
         Assert.Equal(Game.Battle.Sim.GameState.GAME_STATE_ROUTE, BattleState);
         var hero = BattleTutorial.Hero!;
         Lifted(h, "the officer's card", hero.gameObject);
@@ -313,6 +321,18 @@ public sealed class FeatureTutorialsTests : IDisposable
         // The cast lets the fight go on at once (it may end soon after) and takes the lesson away.
         Assert.Equal(Game.Battle.Sim.GameState.GAME_STATE_GAME, BattleState);
         h.PumpOrFail(() => !lesson, "the lesson's end with the skill cast", frameSeconds: 0.1f);
+    }
+
+    // The lesson's words over the fight page leave its skip button and the countdown beside it in sight.
+    static void AssertWordsClearOfSkip(TutorialControllerBase lesson, Game.Battle.Pages.BattleUIGame game, int step)
+    {
+        var box = lesson.DialogObject!.transform.Find("Box")!.GetComponent<Engine.UI.UIWidget>()!;
+        foreach (var widget in new Engine.UI.UIWidget[] { game.SkipButton!.GetComponent<Engine.UI.UIWidget>()!, game.SkipCountdown! })
+        {
+            var (b, w) = (box.worldCorners, widget.worldCorners);
+            bool overlap = b[0].X < w[2].X && w[0].X < b[2].X && b[0].Y < w[2].Y && w[0].Y < b[2].Y;
+            Assert.False(overlap, $"step {step}: the words' box ({b[0].X:0},{b[0].Y:0})-({b[2].X:0},{b[2].Y:0}) covers {widget.name} ({w[0].X:0},{w[0].Y:0})-({w[2].X:0},{w[2].Y:0})");
+        }
     }
 
     // A later battle's lesson: the kinds of soldier, then the fight button.
@@ -782,8 +802,12 @@ public sealed class FeatureTutorialsTests : IDisposable
             "the objectives closed and their tutorial stored", frameSeconds: 0.1f);
     }
 
-    [Fact]
-    public async Task A_new_role_is_led_from_the_goals_through_the_camp_into_its_city_and_city_hall_and_resumes_after_a_restart()
+    // A lord of Shu or of Wu: each fights the lessons' battles with the heroes of his own kingdom. The Wu lord takes
+    // Taishi Ci, since the officer who visits Jianye is Gan Ning, the offer's second card.
+    [Theory]
+    [InlineData(Shu, 1)]
+    [InlineData(Wu, 2)]
+    public async Task A_new_role_is_led_from_the_goals_through_the_camp_into_its_city_and_city_hall_and_resumes_after_a_restart(int kingdom, int card)
     {
         var clock = new PacedRealmClock();
         await using var h = await LoginHarness.StartAsync(clock: clock, worldWarInterval: 0);
@@ -808,7 +832,8 @@ public sealed class FeatureTutorialsTests : IDisposable
             using (Enter(h, Pages))
             {
                 WorldMenuSwitchManager.Initialize();
-                PlayFirstTutorials(h, playOn: true);
+                PlayFirstTutorials(h, playOn: true, kingdom: kingdom, card: card);
+                Assert.All(PlayerData.Instance!.GetTeamInfoById(0)!.Team.OfType<Game.Model.LocalHeroData>(), hero => Assert.Equal(kingdom, hero.Force));
                 var model = PlayerData.Instance!;
                 PlayCamp(h, model);
             }

@@ -91,6 +91,17 @@ public partial class EnglishTextsTests
             .Select(k => "LOC_COMMANDER_SKILL_" + k.ToString(CultureInfo.InvariantCulture)),
     };
 
+    // The game is played with a mouse: a text that asks for a finger or a swipe tells the player to do what he cannot.
+    [GeneratedRegex(@"\b(finger|fingers|swipe)\b", RegexOptions.IgnoreCase)]
+    private static partial Regex TouchWord();
+
+    [Fact]
+    public void No_English_text_asks_a_desktop_player_for_a_finger()
+    {
+        var touch = English.Value.Where(t => TouchWord().IsMatch(t.Value)).Select(t => t.Key + ": " + t.Value).ToList();
+        Assert.True(touch.Count == 0, "texts that speak of touch: " + string.Join(" | ", touch));
+    }
+
     [Fact]
     public void Every_key_the_code_builds_from_a_prefix_has_an_English_text()
     {

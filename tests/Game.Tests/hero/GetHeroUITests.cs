@@ -68,6 +68,8 @@ public sealed class GetHeroUITests : IDisposable
         Assert.Equal((ModelFixture.ClassA, HeroUISounds.APPEARANCE), HeroUISounds.LastAsked);
         // One friendship record goes with each card; the rest wait.
         Assert.Equal(2, p.GetFriendshipList.Count);
+        mHost.Step();
+        Assert.Equal(["Zhao Yun joins you.", "Zhao Yun: friendship +30"], Hints!.ShownTexts);
 
         page.OnClickClose(page.ColliderObject!);
         Assert.False(page.InputEnabled);
@@ -79,10 +81,12 @@ public sealed class GetHeroUITests : IDisposable
         Assert.Equal([ModelFixture.HeroA, ModelFixture.HeroB], page.Revealed);
         Assert.Single(p.GetFriendshipList);
         mHost.Step();
-        Assert.Equal(["Zhao Yun joins you.", "Zhao Yun: friendship +30", "Lu Bu joins you.", "Lu Bu: friendship +50", "Lu Bu: friendship level 2"],
-            Hints!.ShownTexts);
+        // The first card's hints went with it: nothing about Zhao Yun stands over Lu Bu's card.
+        Assert.Equal(["Lu Bu joins you.", "Lu Bu: friendship +50", "Lu Bu: friendship level 2"], Hints.ShownTexts);
 
         page.OnClickClose(page.ColliderObject!);
         Assert.True(mHost.RunUntil(() => !page.IsShowed, 4f));
+        // The last card's went with it too, and the emptied hint page with them, long before its ten seconds.
+        Assert.True(mHost.RunUntil(() => !Hints.IsShowed, 1f), "the hint page lingers: " + string.Join(" | ", Hints.ShownTexts));
     }
 }

@@ -42,6 +42,37 @@ public sealed class CycleBattleTests : IAsyncLifetime
         return goals.Progress[at];
     }
 
+    [Theory]
+    [InlineData(1u)]
+    [InlineData(9u)]
+    [InlineData(17u)]
+    public async Task A_rounds_enemy_stands_on_a_road_out_of_the_lords_camp_city(uint camp)
+    {
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        f.Realm.Host.Services.RoleStates.Edit(f.Player.RoleId, s =>
+        {
+            s.Profile.CampCityId = camp;
+            s.SaveProfile();
+            return 0;
+        });
+        await Told(game, (uint)Type.ReqSelectCycleDiff, new ReqSelectCycleDiff { Difficulty = 1 });
+        var folder = new Realm.RealmOptions().DesignDataFolder;
+        var cities = Realm.Design.DesignTable.Load(folder, DesignSchema.TableColumns.WorldCityCity.FileName, DesignSchema.TableColumns.WorldCityCity.Names);
+        var paths = Realm.Design.DesignTable.Load(folder, DesignSchema.TableColumns.WorldPathPath.FileName, DesignSchema.TableColumns.WorldPathPath.Names);
+        int point = cities.Int(cities.Find(DesignSchema.TableColumns.WorldCityCity.ID, (int)camp), DesignSchema.TableColumns.WorldCityCity.Waypoint);
+        for (int round = 1; round <= 2; round++)
+        {
+            var info = await game.CallAsync<CycleBattleInfoAck>((uint)Type.ReqCycleBattleInfo, null);
+            int road = paths.Find(DesignSchema.TableColumns.WorldPathPath.ID, (int)info.EnemyPath);
+            Assert.True(road >= 0, $"round {round}: no road {info.EnemyPath}");
+            Assert.Contains(point, new[] { paths.Int(road, DesignSchema.TableColumns.WorldPathPath.StartPoint), paths.Int(road, DesignSchema.TableColumns.WorldPathPath.EndPoint) });
+            Assert.Equal(1, paths.Int(road, DesignSchema.TableColumns.WorldPathPath.CanHaveMonster));
+            if (round == 1)
+                await WinRound(game);
+        }
+    }
+
     [Fact]
     public async Task Rounds_are_won_in_order_unlock_the_next_difficulty_and_a_reset_opens_a_sweep_of_the_easier_one()
     {

@@ -5,6 +5,7 @@ using Realm.Tests.Support;
 
 using Hero = DesignSchema.TableColumns.HeroHero;
 using HeroClass = DesignSchema.TableColumns.HeroHeroClass;
+using Skill = DesignSchema.TableColumns.HeroSkillSkill;
 
 namespace Realm.Tests.PlayerModel;
 
@@ -33,6 +34,44 @@ public sealed class StartingStateTests
         var profile = start.Profile(1000);
         Assert.Equal(((int)city, city, 1u), (profile.CityId, profile.CampCityId, profile.Level));
         Assert.Equal(classes.Int(classes.Find(HeroClass.ID, heroes.Int(heroes.Find(Hero.ID, (int)started[0].Id), Hero.Class)), HeroClass.Force), (int)profile.Force);
+    }
+
+    // The capitals of Wei, Shu and Wu, where a lord of each kingdom is born.
+    public static TheoryData<string, uint, uint> Capitals() => new()
+    {
+        { "Wei", 1, 1 },
+        { "Shu", 9, 2 },
+        { "Wu", 17, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Capitals))]
+    public void A_lord_of_each_kingdom_starts_with_heroes_of_his_kingdom_as_strong_as_the_Wei_pair_led_by_one_whose_skill_is_cast_first(string kingdom, uint capital, uint force)
+    {
+        var heroes = DesignTable.Load(DesignFolder, Hero.FileName, Hero.Names);
+        var classes = DesignTable.Load(DesignFolder, HeroClass.FileName, HeroClass.Names);
+        var skills = DesignTable.Load(DesignFolder, Skill.FileName, Skill.Names);
+        var full = new Realm.Game.Team.TeamTables(DesignFolder);
+        int Row(uint id) => heroes.Find(Hero.ID, (int)id);
+        int ClassCell(uint id, int column) => classes.Int(classes.Find(HeroClass.ID, heroes.Int(Row(id), Hero.Class)), column);
+        int SkillRow(uint id) => skills.Find(Skill.ID, heroes.Int(Row(id), Hero.Skill1ID));
+        List<uint> Led(StartingState s) => [.. s.Teams().Infos[0].HeroId.Where(u => u != 0).Select(u => s.Heroes().Heros.First(h => h.Udid == u).Id)];
+
+        var wei = Led(new StartingState(DesignFolder, 1));
+        var start = new StartingState(DesignFolder, capital);
+        var led = Led(start);
+        Assert.Equal(force, start.ForceId);
+        Assert.All(start.Heroes().Heros, h => Assert.True(ClassCell(h.Id, HeroClass.Force) == (int)force, $"{kingdom}: hero {h.Id} is of another kingdom"));
+        // As strong as Wei's: the same stars, and soldiers within a tenth of theirs.
+        Assert.Equal(wei.Select(h => heroes.Int(Row(h), Hero.Star)).Order(), led.Select(h => heroes.Int(Row(h), Hero.Star)).Order());
+        long Soldiers(IEnumerable<uint> ids) => ids.Sum(id => (long)full.FullStrength(id));
+        Assert.InRange(Soldiers(led), Soldiers(wei) * 9 / 10, Soldiers(wei) * 11 / 10);
+        // The first battle's lesson has the lord cast the leading officer's skill early: it costs least of the team
+        // and waits for no wounded ally, who is not there yet.
+        int leader = SkillRow(led[0]);
+        Assert.True(leader >= 0, $"{kingdom}: the leading officer has no skill");
+        Assert.All(led, h => Assert.True(skills.Int(leader, Skill.CastCost) <= skills.Int(SkillRow(h), Skill.CastCost), $"{kingdom}: hero {h} casts sooner than the leader"));
+        Assert.DoesNotContain("HealthUnder", skills.Text(leader, Skill.Condition));
     }
 
     [Fact]

@@ -17,6 +17,9 @@ public sealed class TutorialProgressTests : IAsyncLifetime
     // The new officer is Jiang Wei (hero 1023); Shu's visitor is Guan Yu (class 15, four stars: 60 souls).
     const uint JiangWei = 1023, GuanYuClass = 15, VisitSouls = 60;
 
+    // The heroes who live in Luoyang, the realm's start city, and in Chengdu.
+    const uint CaoCao = 1001, GuoJia = 1009, LiuBei = 1014, WeiYan = 1022;
+
     private PlayerStateFixture f = null!;
 
     public async Task InitializeAsync() => f = await PlayerStateFixture.StartAsync();
@@ -93,6 +96,18 @@ public sealed class TutorialProgressTests : IAsyncLifetime
         Assert.Equal((2u, ShuCapital, BornCity), (profile.Player.Force, profile.Player.CampCityId, profile.Player.NewGuide));
         uint bonus = award.Force == 2 ? award.Award : 0;
         Assert.Equal(before.Gold + bonus, Stored.Gold);
+        // Born in Chengdu, the lord leads the heroes who live there, in place of Luoyang's: Wei Yan, whose skill costs
+        // less to cast, then Liu Bei.
+        var moved = await game.NextPushAsync<HeroAck>((uint)Type.ReqHero);
+        Assert.Equal([0u, 0u, 0u, 0u, WeiYan, LiuBei, WeiYan, LiuBei], moved.Heros.Select(h => h.Id));
+        var team = (await game.NextPushAsync<TeamInfoAck>((uint)Type.ReqTeamInfo)).Infos[0];
+        var formation = (await game.NextPushAsync<HeroFormationAck>((uint)Type.ReqHeroFormation)).Formation[0];
+        ulong[] led = [moved.Heros[4].Udid, moved.Heros[5].Udid, 0, 0, 0];
+        Assert.Equal(led, team.HeroId);
+        Assert.Equal(led, formation.HeroId);
+        Assert.All(team.TotalSoldiers.Take(2), n => Assert.True(n > 0));
+        Assert.Equal([WeiYan, LiuBei, WeiYan, LiuBei], f.Store.Heroes(f.Player.RoleId).Heros.Select(h => h.Id));
+        Assert.Equal(led, f.Store.Teams(f.Player.RoleId).Infos[0].HeroId);
 
         // The second card of Shu's offer is Zhao Yun (hero 1017).
         Assert.Equal(0u, await Commit(game, FirstHero, 1));
@@ -113,6 +128,29 @@ public sealed class TutorialProgressTests : IAsyncLifetime
 
         Assert.Equal(0u, await Commit(game, Goals, 0));
         Assert.Equal(Goals, Stored.NewGuide);
+    }
+
+    [Fact]
+    public async Task A_lord_born_in_the_start_citys_kingdom_or_whose_first_heroes_have_grown_keeps_them()
+    {
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        Assert.Equal(0u, await Commit(game, BornCity, 1));
+        Assert.Equal([CaoCao, GuoJia, CaoCao, GuoJia], f.Store.Heroes(f.Player.RoleId).Heros.Select(h => h.Id));
+
+        // A role whose first hero has gained a level is no longer as it was created: it keeps its heroes.
+        await using var other = await PlayerStateFixture.StartAsync();
+        var (game2, _) = await other.Player.EnterAsync();
+        await using var _g2 = game2;
+        other.Realm.Host.Services.RoleStates.Edit(other.Player.RoleId, s =>
+        {
+            var heroes = s.Heroes();
+            heroes.Heros[0].Level = 2;
+            s.Write(PlayerStateStore.HeroesPart, heroes);
+            return 0;
+        });
+        Assert.Equal(0u, await Commit(game2, BornCity, ShuCapital));
+        Assert.Equal([CaoCao, GuoJia, CaoCao, GuoJia], other.Store.Heroes(other.Player.RoleId).Heros.Select(h => h.Id));
     }
 
     [Fact]
@@ -144,6 +182,8 @@ public sealed class TutorialProgressTests : IAsyncLifetime
         await using var _g = game;
         Assert.Equal(0u, await Commit(game, BornCity, ShuCapital));
         Assert.Equal(0u, await Commit(game, FirstHero, 1));
+        // Chengdu's heroes, then the first hero.
+        await game.NextPushAsync<HeroAck>((uint)Type.ReqHero);
         await game.NextPushAsync<HeroAck>((uint)Type.ReqHero);
         int heroesBefore = f.Store.Heroes(f.Player.RoleId).Heros.Count;
 

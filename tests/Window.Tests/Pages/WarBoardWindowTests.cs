@@ -374,6 +374,27 @@ public sealed class WarBoardWindowTests : IDisposable
         // The clash has gone by the blow: what differs between the two shots between the sides is the clash.
         Assert.True(Changed(clashShot, killShot, OnShot(0, 330), 40) > 600, "the clash is not drawn between the sides");
         Assert.True(Changed(clashShot, killShot, OnShot(335, 330), 30) > 400, "the blow is not drawn over the defeated");
+        // The player's side won that fight: the winner's half of the banner, on the left, is in the player's lacquer and
+        // the winner's portrait has the player's frame. When the enemy wins the next, the banner turns half a circle, so
+        // the enemy's azure half lies under its winner on the left, and the frames change places.
+        static bool Ours(Color32 c) => c.r > 70 && c.r > c.g + 60 && c.r > c.b + 60;
+        static bool Theirs(Color32 c) => c.b > 60 && c.b > c.r + 30;
+        var ownWin = ShotRegions.Counter(endedShot);
+        Assert.Equal((WorldWarSceneUIBattleReport.MyForceFrame, WorldWarSceneUIBattleReport.EnemyFrame), (report.KillerFrame!.spriteName, report.DeathFrame!.spriteName));
+        Assert.True(ownWin(-110, 330, 40, 56, Ours) > 300 && ownWin(110, 330, 40, 56, Theirs) > 300 && ownWin(-110, 330, 40, 56, Theirs) < 30,
+            $"the banner's winner half is not the player's ({ownWin(-110, 330, 40, 56, Ours)} lacquer pixels left, {ownWin(110, 330, 40, 56, Theirs)} azure right)");
+        world.WorldWarSceneSync.OnReceiveMultiKillInfo!(new WarBoard.WorldWarMultiKillInfo("Yan Liang", "Zhang Fei", 1002, 1001, 2, 0, false, true));
+        Assert.True(WindowWait.Reached(host, () => report.IsShowing && report.KillerName!.text == "Yan Liang", WorldWarSceneUIBattleReport.SHOW_TIME + 2), "the enemy's report does not follow");
+        Assert.Equal((WorldWarSceneUIBattleReport.EnemyFrame, WorldWarSceneUIBattleReport.MyForceFrame), (report.KillerFrame.spriteName, report.DeathFrame.spriteName));
+        WindowWait.For(host, WorldWarSceneUIBattleReport.ClashTime + 0.2);
+        var enemyWinShot = session.ShotPath("WAR_BOARD_ENEMY_WIN_SHOT", "war-board-report-enemy-win.png");
+        host.TakeScreenshot(enemyWinShot);
+        host.RunFrame();
+        var enemyWin = ShotRegions.Counter(enemyWinShot);
+        Assert.True(enemyWin(-110, 330, 40, 56, Theirs) > 300 && enemyWin(110, 330, 40, 56, Ours) > 300 && enemyWin(-110, 330, 40, 56, Ours) < 30,
+            $"the banner does not turn for the enemy's win ({enemyWin(-110, 330, 40, 56, Theirs)} azure pixels left, {enemyWin(110, 330, 40, 56, Ours)} lacquer right)");
+        // Each portrait stands inside its frame: the rim's colour round the killer's portrait is now the enemy's.
+        Assert.True(enemyWin(-335, 330 + 38, 60, 4, Theirs) > 20 && ownWin(-335, 330 + 38, 60, 4, Ours) > 20, $"the portrait frames are not drawn in their sides' colours ({enemyWin(-335, 330 + 38, 60, 4, Theirs)} azure, {ownWin(-335, 330 + 38, 60, 4, Ours)} lacquer)");
 
         // The troop's own panel over it, then the list of its block, each drawn over the board with the bars.
         var mine = scene.MyForces.Values.Single();
@@ -431,12 +452,10 @@ public sealed class WarBoardWindowTests : IDisposable
             return path;
         }
         var lowShot = PlanShot(Game.App.Settings.QualityPlan.PLAN_LOW, "WAR_BOARD_LOW_SHOT", "war-board-low.png");
-        // Without the depth of field the sky-coloured floor under the blocks would only paint the screen a second time.
-        Assert.False(board.Floor!.activeSelf, "the floor is drawn without the depth of field");
         var mediumShot = PlanShot(Game.App.Settings.QualityPlan.PLAN_MEDIUM, "WAR_BOARD_MEDIUM_SHOT", "war-board-medium.png");
-        Assert.False(board.Floor.activeSelf, "the floor is drawn without the depth of field");
         var highShot = PlanShot(Game.App.Settings.QualityPlan.PLAN_HIGH, "WAR_BOARD_HIGH_SHOT", "war-board-high.png");
-        Assert.True(board.Floor.activeSelf, "the depth of field has no floor under the blocks");
+        // The gaps between the blocks soften with the board round them, not as far sky.
+        Assert.True(board.BoardCamera!.GetComponent<DepthOfField>()!.groundHeight is < 0 and > -5, "the depth of field does not take the board's ground for the gaps");
         var lamp = lights.Lights.Select(l => board.BoardCamera!.WorldToScreenPoint(l.transform.position with { Y = 0 }))
             .First(p => p.X is > 300 and < 1100 && p.Y is > 200 and < 600);
         var smoke = lights.Sfx!.transform.GetChild(lights.Lights.ToList().FindIndex(l => board.BoardCamera!.WorldToScreenPoint(l.transform.position with { Y = 0 }) == lamp));

@@ -171,6 +171,15 @@ public sealed class WorldHudWindowTests
         var bar = (Game.Team.TeamShortcutUI)WindowWait.Shown(host, Const.Menu.PAGE_TEAM_SHORTCUT);
         var quests = (Game.Quest.QuestShortcutUI)WindowWait.Shown(host, Const.Menu.PAGE_QUEST_SHORTCUT);
         WindowWait.Shown(host, MiniMapUI.PAGE_NAME);
+        // With no line yet the strip is folded into the world channel's tab, which still takes the tap for the chat page.
+        WindowWait.For(host, 0.5);
+        host.TakeScreenshot(session.ShotPath("WORLD_CHAT_EMPTY_SHOT", "world-chat-strip-empty.png"));
+        host.RunFrame();
+        var folded = ScreenBox(chat.Bg!);
+        AssertInWindow(chat.Bg!, "the folded chat strip");
+        Assert.True(chat.Folded && chat.EmptyTag!.activeInHierarchy, "the empty strip is not folded into its tab");
+        Assert.True(folded.width < 80 && folded.height < 40, $"the empty chat strip stands as a box of {folded.width:0}x{folded.height:0} px");
+        Assert.Same(chat.Bg, UICamera.Raycast(OnScreen(chat.EmptyTag!)));
         foreach (var (who, line) in new[] { ("ZhangLiao", "The north road is clear."), ("GuanYu", "Who holds the ford?"), ("CaoRen", "Luoyang stands.") })
             session.Model.addChatMessage(new NetMsg.ChatInfo { FromInfo = new NetMsg.FriendInfo { UserId = 9, Name = who }, Msg = line }, NetMsg.ChatType.WorldChat);
         WindowWait.For(host, 1.5);
@@ -179,6 +188,7 @@ public sealed class WorldHudWindowTests
 
         var strip = ScreenBox(chat.Bg!);
         AssertInWindow(chat.Bg!, "the chat strip");
+        Assert.False(chat.Folded || chat.EmptyTag!.activeInHierarchy, "the strip stays folded with lines to show");
         // The lines stand inside the strip.
         var lines = chat.Lines.Where(l => l.activeInHierarchy).ToList();
         Assert.Equal(3, lines.Count);

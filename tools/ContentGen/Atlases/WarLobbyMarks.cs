@@ -56,6 +56,61 @@ public static class WarLobbyMarks
         // The kill banner's clash of blades in a starburst, and the slash across the beaten side.
         yield return new SpriteDef("WorldWarReportClash", 96, 96, Clash);
         yield return new SpriteDef("WorldWarReportSlash", 96, 96, Slash);
+        // The kill banner's portrait frames: the player's side in lacquer and gold, the enemy's in azure and silver.
+        yield return new SpriteDef("WorldWar_HeroFrameMyForce", 84, 84, 12, c => HeroFrame(c, LacquerBright, Gold));
+        yield return new SpriteDef("WorldWar_HeroFrameEnemy", 84, 84, 12, c => HeroFrame(c, Azure, Silver));
+        // The kill banner itself, the winner's half on the left: lacquer for the player's side, azure for the enemy's,
+        // parted by a slant through a dark plate. It looks the same turned half a circle except that the halves swap,
+        // so the banner turns when the enemy has won the fight.
+        yield return new SpriteDef(ReportBanner, BannerWidth, BannerHeight, ReportBannerPaint);
+    }
+
+    public const string ReportBanner = "WorldWarReportBanner";
+    const int BannerWidth = 760, BannerHeight = 80;
+
+    // A square rim round a 70-pixel portrait: a dark edge, a band in the side's colour between two metal lines, and a
+    // metal stud at each corner; the middle is left open for the portrait.
+    static void HeroFrame(Cell c, Rgba band, Rgba metal)
+    {
+        const float half = 42, open = 34.5f;
+        c.Fill((x, y) => MathF.Max(Sdf.RoundRect(x, y, half, half, 41.5f, 41.5f, 6), -Sdf.RoundRect(x, y, half, half, open, open, 2)), Ink);
+        c.Fill((x, y) => MathF.Max(Sdf.RoundRect(x, y, half, half, 40, 40, 5), -Sdf.RoundRect(x, y, half, half, open + 1, open + 1, 2)),
+            c.Vertical(band.Shade(0.2f), band.Shade(-0.35f)));
+        c.Fill((x, y) => Sdf.Stroke(Sdf.RoundRect(x, y, half, half, 39, 39, 5), 0.9f), metal);
+        c.Fill((x, y) => Sdf.Stroke(Sdf.RoundRect(x, y, half, half, open + 1.5f, open + 1.5f, 2), 0.8f), metal.Shade(0.25f));
+        foreach (var (sx, sy) in new[] { (6f, 6f), (78f, 6f), (6f, 78f), (78f, 78f) })
+        {
+            c.Fill((x, y) => Sdf.Circle(x, y, sx, sy, 4.6f), Ink);
+            c.Fill((x, y) => Sdf.Circle(x, y, sx, sy, 3.4f), c.Vertical(metal.Shade(0.45f), metal.Shade(-0.3f)));
+        }
+    }
+
+    static void ReportBannerPaint(Cell c)
+    {
+        const float w = BannerWidth, h = BannerHeight, mid = w / 2, slant = 14;
+        // Pointed ends; the outline is the same shape turned half a circle.
+        Vector2[] Outline(float inset) =>
+        [
+            new(inset * 1.6f, h / 2), new(28 + inset, inset), new(w - 28 - inset, inset), new(w - inset * 1.6f, h / 2),
+            new(w - 28 - inset, h - inset), new(28 + inset, h - inset),
+        ];
+        var edge = Outline(1);
+        var body = Outline(4);
+        c.Fill((x, y) => Sdf.Polygon(x, y, edge), Ink.WithA(0.95f));
+        // Which side of the slant through the middle a point lies on: the line runs from (mid + slant, 0) to (mid - slant, h).
+        bool Left(float x, float y) => x < mid + slant - 2 * slant * y / h;
+        var ours = c.Vertical(LacquerBright.Shade(0.05f), LacquerDeep);
+        var theirs = c.Vertical(Azure.Shade(0.05f), Azure.Shade(-0.45f));
+        c.Fill((x, y) => Sdf.Polygon(x, y, body), (x, y) => (Left(x, y) ? ours(x, y) : theirs(x, y)).WithA(0.92f));
+        // A sheen towards each end, fading to the middle, so each half reads as cloth rather than a flat field.
+        c.Fill((x, y) => Sdf.Polygon(x, y, body), (x, y) => White.WithA(0.10f * MathF.Max(0, 1 - MathF.Abs(y - h * 0.3f) / (h * 0.3f)) * MathF.Abs(x - mid) / mid));
+        // Gold lines along the top and the bottom, and along the parting.
+        c.Fill((x, y) => MathF.Min(Sdf.Segment(x, y, 40, 9, w - 40, 9, 0.9f), Sdf.Segment(x, y, 40, h - 9, w - 40, h - 9, 0.9f)), Gold.WithA(0.8f));
+        c.Fill((x, y) => Sdf.Segment(x, y, mid + slant, 4, mid - slant, h - 4, 1.6f), Gold);
+        // The dark plate behind the word between the two sides.
+        Vector2[] plate = [new(mid - 70, h / 2), new(mid - 46, 13), new(mid + 46, 13), new(mid + 70, h / 2), new(mid + 46, h - 13), new(mid - 46, h - 13)];
+        c.Fill((x, y) => Sdf.Polygon(x, y, plate), Ink.WithA(0.9f));
+        c.Fill((x, y) => Sdf.Stroke(Sdf.Polygon(x, y, plate), 0.8f), Gold.WithA(0.9f));
     }
 
     static void StateDisc(Cell c, Rgba tint, Action<Cell> glyph)

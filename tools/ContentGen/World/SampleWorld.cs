@@ -129,8 +129,12 @@ public sealed class SampleWorld
             var force = int.Parse(heroes[i]["Force"], CultureInfo.InvariantCulture);
             var own = Cities.Where(c => c.Force == force).ToList();
             var k = heroes.Take(i).Count(h => h["Force"] == heroes[i]["Force"]);
+            // A star the seed names holds (the heroes who start a kingdom's lords are as strong in each kingdom); the
+            // others are drawn. The draw is made for every hero, so that a named star leaves the rest of the world as it was.
+            int drawn = 3 + random.Next(3);
+            int star = heroes[i].GetValueOrDefault("Star") is { Length: > 0 } named ? int.Parse(named, CultureInfo.InvariantCulture) : drawn;
             Heroes.Add(new WorldHero(i + 1, 1000 + i + 1, heroes[i]["Name"], force,
-                int.Parse(heroes[i]["Sex"], CultureInfo.InvariantCulture), own[k % own.Count].Id, 3 + random.Next(3)));
+                int.Parse(heroes[i]["Sex"], CultureInfo.InvariantCulture), own[k % own.Count].Id, star));
         }
         foreach (var f in forces)
         {

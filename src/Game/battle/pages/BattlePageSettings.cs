@@ -14,6 +14,9 @@ public sealed class BattlePageSettings
     public bool IsAutoControl { get; set; }
     public bool HasTutorial { get; set; }
 
+    /// <summary>The player's force: the commander skills of this force are the player's to cast.</summary>
+    public int ForceId { get; set; }
+
     /// <summary>Writes the two switches to the player's battle settings.</summary>
     public Action<BattlePageSettings>? Save { get; set; }
 
@@ -47,6 +50,7 @@ public sealed class BattlePageSettings
         IsAutoControl = player.IsAutoControl,
         HasTutorial = player.TutorialIdOfBattle >= 1,
         PlayerLevel = player.PlayerLevel,
+        ForceId = player.ForceId,
         PlayerName = player.PlayerName,
         OpponentName = OpponentNameOf(player),
         Text = Game.App.LocalizationManager.Instance.text,

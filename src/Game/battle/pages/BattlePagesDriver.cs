@@ -15,6 +15,9 @@ public sealed class BattlePagesDriver : MonoBehaviour
 
     /// <summary>The drawn battle, for scripts that act on the field itself.</summary>
     public Game.Battle.View.BattlePresenter? Presenter { get; set; }
+
+    /// <summary>What the commander's shows draw on the field; none for a battle that is not drawn.</summary>
+    public Game.Battle.View.CommanderSkillStage? CommanderStage { get; set; }
     private bool mEntered;
 
     /// <summary>Raised once, when the battle's opening is over and the formation page has come up.</summary>
@@ -66,6 +69,8 @@ public sealed class BattlePagesDriver : MonoBehaviour
 
     protected override void Update()
     {
+        // The commander's casts run their delays on real time and what they leave on the field on game time.
+        Context?.CommanderSkills?.Update(Time.unscaledDeltaTime, Time.deltaTime);
         if (Context is null || Context.Battle.CurrentState == GameState.GAME_STATE_START_CINEMA)
             return;
         if (!mEntered)

@@ -48,7 +48,7 @@ public static class BattlePagesPrefab
         return s;
     }
 
-    private static BattleUIForceInfo ForceBar(GameObject parent)
+    private static BattleUIForceInfo ForceBar(GameObject parent, Func<string, string> T)
     {
         var go = UIBuild.Child(parent, "ForceInfo", 0, 480);
         var info = go.AddComponent<BattleUIForceInfo>();
@@ -68,14 +68,37 @@ public static class BattlePagesPrefab
         }
         info.MyForce = Side("My", -1, BattleUIRouteLegion.Blue);
         info.OpponentForce = Side("Opponent", 1, LacquerBright);
+        info.HeroInfo = HeroBadge(go, T);
         return info;
+    }
+
+    // The badge of a tapped marker's hero, under the bar: the portrait, the action points and the health.
+    private static BattleUIHeroInfo HeroBadge(GameObject parent, Func<string, string> T)
+    {
+        var go = UIBuild.Panel(parent, "HeroInfo", 24);
+        go.transform.localPosition = new System.Numerics.Vector3(0, -130, 0);
+        var badge = go.AddComponent<BattleUIHeroInfo>();
+        Box(go, "Back", w: 200, h: 120, x: 0, y: 0, depth: 6, new Color(0.08f, 0.07f, 0.06f, 0.86f));
+        UIBuild.Sprite(go, "Frame", Common, "ring", width: 92, height: 92, x: -48, y: 8, depth: 8).color = GoldPale;
+        badge.mHeroIconTexture = UIMath.AddChild<UITexture>(go, "Portrait");
+        badge.mHeroIconTexture.transform.localPosition = new System.Numerics.Vector3(-48, 8, 0);
+        badge.mHeroIconTexture.SetDimensions(80, 80);
+        badge.mHeroIconTexture.depth = 7;
+        UIBuild.Label(go, "ApCaption", T("LOC_UI_BATTLE_HERO_AP"), size: 22, x: 52, y: 34, width: 80, height: 28, depth: 8, Parchment);
+        badge.mNumberText = UIBuild.Label(go, "Number", "0", size: 40, x: 52, y: 0, width: 80, height: 44, depth: 8, GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2);
+        Box(go, "HpBack", w: 180, h: 12, x: 0, y: -46, depth: 7, new Color(0, 0, 0, 0.7f));
+        var hp = UIBuild.Sprite(go, "Hp", Common, UIBuild.WhiteSprite, width: 180, height: 12, x: 0, y: -46, depth: 8, UISpriteType.Filled);
+        hp.fillDirection = UIFillDirection.Horizontal;
+        hp.color = JadePale;
+        badge.mHpBarSprite = hp;
+        return badge;
     }
 
     private static BattleUIFormation Formation(GameObject parent, Func<string, string> T)
     {
         var page = Page<BattleUIFormation>(parent, "Formation", 20);
         var p = page.PagePanel!;
-        page.ForceInfo = ForceBar(p);
+        page.ForceInfo = ForceBar(p, T);
         UIBuild.Label(p, "Hint", T("LOC_UI_BATTLE_FORMATION_HINT"), size: 28, x: 0, y: -400, width: 1200, height: 40, depth: 3, Parchment).WithEffect(UILabelEffect.Outline, Ink, 2);
         page.RetreatButton = Button(p, "RetreatButton", T("LOC_UI_BATTLE_RETREAT_BTN"), -800, -480);
         page.FinishButton = Button(p, "FinishButton", T("LOC_UI_BATTLE_COMMAND"), x: 520, y: -480, width: 260);
@@ -145,7 +168,7 @@ public static class BattlePagesPrefab
     {
         var page = Page<BattleUIGame>(parent, "Game", 20);
         var p = page.PagePanel!;
-        page.ForceInfo = ForceBar(p);
+        page.ForceInfo = ForceBar(p, T);
         page.RouteButton = Button(p, "RouteButton", T("LOC_UI_BATTLE_ROUTE"), 840, 330);
         page.AutoSkillButton = Button(p, "AutoSkillButton", T("LOC_UI_BATTLE_ENABLE_AUTO_SKILL"), 840, 250);
         page.HeroIconToggleButton = Button(p, "HeroIconToggleButton", T("LOC_UI_DISABLE_HEAD_ICON"), 840, 170);
@@ -160,11 +183,53 @@ public static class BattlePagesPrefab
         page.ReportManager.ReportTemplate = Report(reports);
         page.ReportManager.DamageLabelPrefab = UIBuild.Label(hud, "DamageLabel", "", size: 22, x: 0, y: 0, width: 120, height: 30, depth: 9, new Color(1f, 0.55f, 0.45f, 1f), UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2);
         page.ReportManager.HealLabelPrefab = UIBuild.Label(hud, "HealLabel", "", size: 22, x: 0, y: 0, width: 120, height: 30, depth: 9, JadePale, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2);
+        page.PlayerSkillPanel = CommanderSkills(p, T);
         var panelGo = UIBuild.Child(p, "SkillPanel", 0, -420);
         page.SkillPanel = panelGo.AddComponent<BattleUISkillPanel2>();
         for (int i = 0; i < 5; i++)
             page.SkillPanel.mHeros.Add(Card(panelGo, i));
         return page;
+    }
+
+    // The commander's bar at the right under the fight's buttons: the power and its bar, a round button per skill
+    // with its glyph, cost, force emblem and cool-down mask, the skill's name under it, and the hint of a foreign skill.
+    private static BattleUIPlayerSkillPanel CommanderSkills(GameObject parent, Func<string, string> T)
+    {
+        // A panel of its own, so that the numbers and bars over the units never draw across the bar.
+        var go = UIBuild.Panel(parent, "PlayerSkillPanel", 24);
+        go.transform.localPosition = new System.Numerics.Vector3(790, -150, 0);
+        var panel = go.AddComponent<BattleUIPlayerSkillPanel>();
+        Box(go, "Back", w: 320, h: 220, x: 0, y: 0, depth: 2, new Color(0.08f, 0.07f, 0.06f, 0.7f));
+        UIBuild.Label(go, "PowerCaption", T("LOC_UI_BATTLE_COMMANDER_POWER"), size: 22, x: -100, y: 86, width: 110, height: 28, depth: 4, Parchment, null, UITextAlignment.Left);
+        panel.m_PowerPointLabel = UIBuild.Label(go, "Power", "0", size: 26, x: 120, y: 86, width: 60, height: 30, depth: 4, GoldPale, UIResources.bold);
+        Box(go, "PowerBack", w: 280, h: 12, x: 0, y: 64, depth: 3, new Color(0, 0, 0, 0.7f));
+        var power = UIBuild.Sprite(go, "PowerBar", Common, UIBuild.WhiteSprite, width: 280, height: 12, x: 0, y: 64, depth: 4, UISpriteType.Filled);
+        power.fillDirection = UIFillDirection.Horizontal;
+        power.color = Gold;
+        panel.m_PowerProgress = power;
+        var anchor = UIBuild.Child(go, "Buttons", 0, 0);
+        panel.m_ButtonAnchor = anchor.transform;
+        var icons = UIResources.Atlas("ui_icons");
+        for (int i = 0; i < panel.m_Skills.Length; i++)
+        {
+            var b = UIBuild.Button(anchor, "Skill" + i, Common, "btn", x: -100 + i * 100, y: 6, width: 88, height: 88, depth: 5);
+            var button = b.gameObject.AddComponent<BattleUIPlayerSkillButton>();
+            button.Button = b;
+            button.IconSprite = UIBuild.Sprite(b.gameObject, "Icon", icons, "icon_arrow", width: 56, height: 56, x: 0, y: 4, depth: 6);
+            var cd = UIBuild.Sprite(b.gameObject, "CD", icons, "icon_arrow", width: 56, height: 56, x: 0, y: 4, depth: 7, UISpriteType.Filled);
+            cd.fillDirection = UIFillDirection.Radial360;
+            cd.color = new Color(0.05f, 0.05f, 0.05f, 0.8f);
+            button.CDSprite = cd;
+            button.ForceSprite = UIBuild.Sprite(b.gameObject, "Force", icons, "Force1", width: 30, height: 30, x: 32, y: 32, depth: 8);
+            button.CostLabel = UIBuild.Label(b.gameObject, "Cost", "", size: 20, x: -28, y: -30, width: 40, height: 24, depth: 8, GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2);
+            button.NameLabel = UIBuild.Label(b.gameObject, "Name", "", size: 17, x: 0, y: -72, width: 100, height: 44, depth: 4, Parchment);
+        }
+        var hint = UIBuild.Panel(go, "Hint", 96);
+        hint.transform.localPosition = new System.Numerics.Vector3(-200, -140, 0);
+        Box(hint, "Back", w: 700, h: 50, x: 0, y: 0, depth: 1, new Color(0.08f, 0.07f, 0.06f, 0.9f));
+        panel.m_HintLabel = UIBuild.Label(hint, "Text", "", size: 24, x: 0, y: 0, width: 680, height: 40, depth: 2, GoldPale, UIResources.bold);
+        panel.m_HintNode = hint;
+        return panel;
     }
 
     // A banner of the report column: a panel, the side's ring around the hero's portrait (or the fate emblem), the

@@ -92,6 +92,14 @@ public static class BattlePagesScene
     public static BattlePagesDriver CastByHand(BattlePagesDriver driver)
     {
         driver.At(0.5f, () => driver.Formation!.OnFastStartClicked());
+        // The second enemy's marker is tapped, so that his badge shows under the force bar.
+        driver.At(1f, () =>
+        {
+            var bar = driver.Game!.ForceInfo!;
+            var marker = bar.Markers(mine: false)[1];
+            marker.GetComponent<UIEventListener>()?.onClick?.Invoke(marker.gameObject);
+            Engine.Debug.Log("badge of: " + (bar.InfoLegion is { } l ? HeroName(l) : "nobody"));
+        });
         for (int k = 0; k < 40; k++)
             driver.At(3f + 0.25f * k, () =>
             {
@@ -112,19 +120,9 @@ public static class BattlePagesScene
     /// </summary>
     public static BattlePagesDriver CastCommanderSkills(BattlePagesDriver driver, params int[] order)
     {
-        var context = driver.Context!;
-        var presenter = driver.Presenter!;
-        var skills = new SkillManager(context.Battle, new BattleCommanderSkillPages(context.Manager), scale => Time.timeScale = scale);
+        var skills = driver.Context!.CommanderSkills!;
         skills.LoadSkill(order);
-        var sheet = Game.Boot.ResourceManager.Instance.getTexture("Effects/effects");
-        var cells = Game.Battle.Preview.BattlePreviewScenes.EffectTable(Game.Boot.ResourceManager.Instance.getTextAsset("Effects/effects_table")?.text ?? "", sheet);
-        var stage = CommanderSkillStage.Build(presenter, skills, sheet, n => cells.GetValueOrDefault(n, new Rect(0, 0, 1, 1)));
-        if (Camera.main is { } camera)
-            stage.Steering = [.. camera.GetComponents<Behaviour>().Where(b => b is BattleCamera or FreeCameraController)];
-        var names = UIBuild.Panel(driver.gameObject, "CommanderSkillName", 96);
-        stage.NameLabel = UIBuild.Label(names, "Name", "", size: 96, x: 0, y: 120, width: 1400, height: 130, depth: 1, UIPalette.GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink, 4);
-        stage.NameLabel.gameObject.SetActive(false);
-        stage.SkillName = id => LocalizationManager.Instance.text("LOC_COMMANDER_SKILL_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var stage = driver.CommanderStage!;
         driver.At(0.5f, () => driver.Formation!.OnFastStartClicked());
         int next = 0;
         for (int k = 0; k < 90; k++)
@@ -167,25 +165,39 @@ public static class BattlePagesScene
         };
     }
 
-    /// <summary>A legion's hero by its hero row, else by its hero class (the enemies' legions may carry their class only), else by its number.</summary>
+    /// <summary>
+    /// A legion's hero by its hero row, else by the enemy row an enemy hero stands for, else by its hero class (the
+    /// enemies' legions may carry their class only), else by its number.
+    /// </summary>
     public static string HeroName(LegionControllerBase legion)
     {
         var loc = LocalizationManager.Instance;
         if (HeroHeroTable.Instance.find(h => h.ID == legion.HeroData.HeroId) is { Name1.Length: > 0 } row)
             return loc.text(row.Name1);
+        if (EnemyRow(legion) is { Name1.Length: > 0 } enemy)
+            return loc.text(enemy.Name1);
         if (HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, legion.HeroData.HeroClass) is { Name1.Length: > 0 } cls)
             return loc.text(cls.Name1);
         return "Legion " + (legion.Id + 1);
     }
 
-    /// <summary>A legion's hero's battle cry from his hero row; empty without one.</summary>
-    public static string BattleLine(LegionControllerBase legion) =>
-        HeroHeroTable.Instance.find(h => h.ID == legion.HeroData.HeroId) is { BattleLine.Length: > 0 } row ? LocalizationManager.Instance.text(row.BattleLine) : "";
+    private static EnemyEnemyData? EnemyRow(LegionControllerBase legion) =>
+        legion.HeroData.HeroId <= 0 && legion.HeroData.EnemyDataId > 0 ? EnemyEnemyTableCustom.findById(EnemyEnemyTable.Instance, legion.HeroData.EnemyDataId) : null;
 
-    /// <summary>A legion's hero portrait by its hero class.</summary>
+    /// <summary>A legion's hero's battle cry from his hero row, or his enemy row; empty without one.</summary>
+    public static string BattleLine(LegionControllerBase legion)
+    {
+        if (HeroHeroTable.Instance.find(h => h.ID == legion.HeroData.HeroId) is { BattleLine.Length: > 0 } row)
+            return LocalizationManager.Instance.text(row.BattleLine);
+        return EnemyRow(legion) is { BattleLine.Length: > 0 } enemy ? LocalizationManager.Instance.text(enemy.BattleLine) : "";
+    }
+
+    /// <summary>A legion's hero portrait: an enemy hero's own, else by the hero's class.</summary>
     public static void ShowPortrait(UITexture texture, LegionControllerBase legion)
     {
-        if (HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, legion.HeroData.HeroClass) is { } row)
+        if (EnemyRow(legion) is { PaintID: > 0 } enemy)
+            Util.SetCharacterIcon(texture, enemy.PaintID);
+        else if (HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, legion.HeroData.HeroClass) is { } row)
             Util.SetCharacterIcon(texture, row.PaintID);
     }
 
@@ -196,7 +208,7 @@ public static class BattlePagesScene
         var presenter = BattleFieldScene.Build(sceneName, seed, SetupWithSkills(sceneName, seed), engine, autoStart: false);
         var settings = new BattlePageSettings
         {
-            PlayerName = "Liu Bei's army", OpponentName = "Yellow Turbans", PlayerLevel = 12, AutoSkill = false,
+            PlayerName = "Liu Bei's army", OpponentName = "Yellow Turbans", PlayerLevel = 12, AutoSkill = false, ForceId = 3,
             Text = key => LocalizationManager.Instance.text(key), HeroName = HeroName, BattleLine = BattleLine, ShowPortrait = ShowPortrait,
         };
         var driver = Open(presenter.Battle!, engine, presenter, settings);
@@ -218,6 +230,7 @@ public static class BattlePagesScene
         rootGo.AddComponent<UICamera>();
         var manager = BattlePagesPrefab.Build(rootGo, settings);
         var context = new BattleUIContext(battle, engine, settings);
+        context.CommanderSkills = new SkillManager(battle, new BattleCommanderSkillPages(manager), scale => Time.timeScale = scale);
         if (presenter is not null)
         {
             context.WorldToUI = p => WorldToUI(root, p);
@@ -234,8 +247,25 @@ public static class BattlePagesScene
         var driver = rootGo.AddComponent<BattlePagesDriver>();
         driver.Context = context;
         driver.Presenter = presenter;
+        if (presenter is not null)
+            driver.CommanderStage = CommanderStage(rootGo, presenter, context.CommanderSkills);
         driver.Listen(rootGo.AddComponent<GestureService>(), root);
         return driver;
+    }
+
+    /// <summary>The stage of the commander's shows over a drawn battle, with the skill's name shown large after the fade.</summary>
+    private static CommanderSkillStage CommanderStage(GameObject root, BattlePresenter presenter, SkillManager skills)
+    {
+        var sheet = Game.Boot.ResourceManager.Instance.getTexture("Effects/effects");
+        var cells = Game.Battle.Preview.BattlePreviewScenes.EffectTable(Game.Boot.ResourceManager.Instance.getTextAsset("Effects/effects_table")?.text ?? "", sheet);
+        var stage = CommanderSkillStage.Build(presenter, skills, sheet, n => cells.GetValueOrDefault(n, new Rect(0, 0, 1, 1)));
+        if (Camera.main is { } camera)
+            stage.Steering = [.. camera.GetComponents<Behaviour>().Where(b => b is BattleCamera or FreeCameraController)];
+        var names = UIBuild.Panel(root, "CommanderSkillName", 96);
+        stage.NameLabel = UIBuild.Label(names, "Name", "", size: 96, x: 0, y: 120, width: 1400, height: 130, depth: 1, UIPalette.GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink, 4);
+        stage.NameLabel.gameObject.SetActive(false);
+        stage.SkillName = id => LocalizationManager.Instance.text("LOC_COMMANDER_SKILL_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return stage;
     }
 
     /// <summary>The name of the battle screen's UI root.</summary>

@@ -13,6 +13,9 @@ public sealed class BattleUIContext(BattleSimulation battle, HeroSkillEngine eng
     public BattleUIManager Manager { get; set; } = null!;
     public BattleUIFlow Flow { get; set; } = null!;
 
+    /// <summary>The commander skills the player casts from the fight's page; none leaves the bar without a caster.</summary>
+    public SkillManager? CommanderSkills { get; set; }
+
     /// <summary>The camera whose glides carry the views from page to page; unseen, every glide ends at once.</summary>
     public Game.Battle.View.IBattleCamera Camera { get; set; } = new Game.Battle.View.StubBattleCamera();
 

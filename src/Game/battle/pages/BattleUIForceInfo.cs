@@ -8,7 +8,8 @@ namespace Game.Battle.Pages;
 
 /// <summary>
 /// The bar that compares the two sides on the formation and game pages: names, remaining health as a number and a bar,
-/// a marker per legion that turns to a fallen marker, and the fight's clock between them.
+/// a marker per legion that turns to a fallen marker, and the fight's clock between them. A tap on a marker shows
+/// that legion's hero on a badge under the bar, kept up to date until the same marker is tapped again.
 /// </summary>
 public sealed class BattleUIForceInfo : MonoBehaviour
 {
@@ -31,15 +32,27 @@ public sealed class BattleUIForceInfo : MonoBehaviour
 
     public UILabel? CountdownLabel;
     public ForceHolder MyForce = new(), OpponentForce = new();
+
+    /// <summary>The badge of the hero whose marker was tapped.</summary>
+    public BattleUIHeroInfo? HeroInfo;
+    private LegionControllerBase? mInfoLegion;
     private int mMyTotalSoldiers, mOpponentTotalSoldiers, mMyMaxTotalSoldiers, mOpponentMaxTotalSoldiers;
     private float mCountdown = 300;
     private float mTimer;
-    private readonly List<HeroIconHolder> mHeroIcons = [];
+    private readonly List<HeroIconHolder> mHeroIcons = [], mFallen = [];
     private BattleUIContext? mContext;
 
     public float Countdown => mCountdown;
     public (int Mine, int Theirs) Totals => (mMyTotalSoldiers, mOpponentTotalSoldiers);
     public int TrackedMarkers => mHeroIcons.Count;
+
+    /// <summary>The legion whose hero the badge shows; none while it is hidden.</summary>
+    public LegionControllerBase? InfoLegion => mInfoLegion;
+
+    /// <summary>Every marker of a side, in legion order, fallen ones included.</summary>
+    public IReadOnlyList<UISprite> Markers(bool mine) => (mine ? mMyMarkers : mOpponentMarkers);
+
+    private readonly List<UISprite> mMyMarkers = [], mOpponentMarkers = [];
 
     public void Init(BattleUIContext context)
     {
@@ -52,8 +65,13 @@ public sealed class BattleUIForceInfo : MonoBehaviour
         Refresh();
         mMyMaxTotalSoldiers = GetMaxSoldierNumber(battle.MyLegions);
         mOpponentMaxTotalSoldiers = GetMaxSoldierNumber(battle.OpponentLegions);
-        InitHeroIcons(MyForce, battle.MyLegions);
-        InitHeroIcons(OpponentForce, battle.OpponentLegions);
+        InitHeroIcons(MyForce, battle.MyLegions, mMyMarkers);
+        InitHeroIcons(OpponentForce, battle.OpponentLegions, mOpponentMarkers);
+        if (HeroInfo is not null)
+        {
+            HeroInfo.ApPerPoint = battle.Tuning.Config.AP_PER_POINT;
+            HeroInfo.IsShow = false;
+        }
         UpdateCountdownLabel();
         UpdateTotalSoldierNumber(MyForce, mMyTotalSoldiers);
         UpdateTotalSoldierNumber(OpponentForce, mOpponentTotalSoldiers);
@@ -87,7 +105,7 @@ public sealed class BattleUIForceInfo : MonoBehaviour
         mOpponentTotalSoldiers = GetCurrentSoldierNumber(mContext.Battle.OpponentLegions);
     }
 
-    private void InitHeroIcons(ForceHolder force, FastList<LegionControllerBase> legions)
+    private void InitHeroIcons(ForceHolder force, FastList<LegionControllerBase> legions, List<UISprite> markers)
     {
         if (force.HeroTemplate is null || force.HeroParent is null)
             return;
@@ -97,7 +115,48 @@ public sealed class BattleUIForceInfo : MonoBehaviour
                 width: force.HeroTemplate.width, height: force.HeroTemplate.height, x: i * force.HeroDeltaX, y: 0, depth: force.HeroTemplate.depth);
             icon.color = AliveMarker;
             mHeroIcons.Add(new HeroIconHolder(icon, legions[i]));
+            markers.Add(icon);
+            // The marker is small: its touch area covers the gap to its neighbours and a little above and below.
+            var collider = icon.gameObject.GetComponent<UICollider>() ?? icon.gameObject.AddComponent<UICollider>();
+            collider.size = new System.Numerics.Vector2(force.HeroDeltaX, 48);
+            var legion = legions[i];
+            UIEventListener.Get(icon.gameObject).onClick = _ => OnClickHeroIcon(legion);
         }
+    }
+
+    /// <summary>Shows the badge of a legion's hero under its marker, or hides it when it already shows that hero.</summary>
+    public void OnClickHeroIcon(LegionControllerBase legion)
+    {
+        if (HeroInfo is null || mContext is null)
+            return;
+        if (mInfoLegion == legion && HeroInfo.IsShow)
+        {
+            HeroInfo.IsShow = false;
+            mInfoLegion = null;
+            return;
+        }
+        mInfoLegion = legion;
+        var marker = mHeroIcons.Concat(mFallen).FirstOrDefault(h => h.legion == legion).icon;
+        if (marker is not null)
+        {
+            var at = HeroInfo.transform.parent is { } parent ? parent.InverseTransformPoint(marker.transform.position) : marker.transform.position;
+            HeroInfo.transform.localPosition = new System.Numerics.Vector3(at.X, HeroInfo.transform.localPosition.Y, 0);
+        }
+        HeroInfo.SetGrey(false);
+        if (HeroInfo.mHeroIconTexture is { } portrait)
+            mContext.Settings.ShowPortrait?.Invoke(portrait, legion);
+        HeroInfo.IsShow = true;
+        RefreshHeroInfo();
+    }
+
+    private void RefreshHeroInfo()
+    {
+        if (HeroInfo is null || mInfoLegion is not { } legion || !HeroInfo.IsShow)
+            return;
+        var hero = legion.Hero;
+        HeroInfo.SetAp(hero?.Ap ?? 0);
+        HeroInfo.SetHpPercent(hero is { MaxHp: > 0 } h ? Math.Clamp(h.Hp / h.MaxHp, 0f, 1f) : 0f);
+        HeroInfo.SetGrey(!legion.IsAlive || hero is not { IsAlive: true });
     }
 
     public void UpdateCountdownLabel()
@@ -143,6 +202,7 @@ public sealed class BattleUIForceInfo : MonoBehaviour
         UpdateTotalSoldiersBar(MyForce, mMyTotalSoldiers, mMyMaxTotalSoldiers, false);
         UpdateTotalSoldiersBar(OpponentForce, mOpponentTotalSoldiers, mOpponentMaxTotalSoldiers, false);
         UpdateHeroIcons();
+        RefreshHeroInfo();
     }
 
     private void UpdateHeroIcons()
@@ -155,6 +215,7 @@ public sealed class BattleUIForceInfo : MonoBehaviour
                 continue;
             }
             mHeroIcons[i].icon.color = FallenMarker;
+            mFallen.Add(mHeroIcons[i]);
             mHeroIcons[i] = mHeroIcons[^1];
             mHeroIcons.RemoveAt(mHeroIcons.Count - 1);
         }

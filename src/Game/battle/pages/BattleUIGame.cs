@@ -18,6 +18,8 @@ public sealed class BattleUIGame : BattleUIBase
     public BattleReportManager? ReportManager;
     public BattleUISkillPanel2? SkillPanel;
     public BattleUIForceInfo? ForceInfo;
+    public BattleUIPlayerSkillPanel? PlayerSkillPanel;
+    private bool mOfferCommanderSkills;
     private bool mIsHeroIconToggleOn = true;
     private BattleSkip? skipUpdater;
 
@@ -46,6 +48,7 @@ public sealed class BattleUIGame : BattleUIBase
         ReportManager?.Init(context);
         SkillPanel?.Init(context);
         ForceInfo?.Init(context);
+        PlayerSkillPanel?.Init(context);
         PagePanel?.SetActive(false);
         var settings = context.Settings;
         if (settings.HasTutorial)
@@ -66,12 +69,17 @@ public sealed class BattleUIGame : BattleUIBase
         SetAutoSkill(settings.IsAutoControl || settings.AutoSkill);
         mIsHeroIconToggleOn = settings.ShowHeroIcon;
         SetHeroIconToggle(mIsHeroIconToggleOn);
+        // The commander's own skills are offered in the player's own fights: not under automatic control, where
+        // nobody commands, nor in a tutorial's battle, whose lesson waits for the hero skill it teaches.
+        mOfferCommanderSkills = !settings.IsAutoControl && !settings.HasTutorial && context.CommanderSkills is not null
+            && PlayerSkillPanel is { OwnForceSkills.Count: > 0 };
     }
 
     public override void Show()
     {
         base.Show();
         SetHeroIconVisible(mIsHeroIconToggleOn);
+        PlayerSkillPanel?.gameObject.SetActive(mOfferCommanderSkills);
         if (Game.Tutorial.TutorialSystem.Instance is { } tutorials)
         {
             var first = SkillPanel is { Heros.Count: > 0 } panel ? panel.Heros[0].gameObject : null;

@@ -8,7 +8,7 @@ using Game.Boot;
 namespace Game.Battle.View;
 
 /// <summary>
-/// The stage of the commander skills' shows on the battle field. It drives the skill manager on the frame clock; while
+/// The stage of the commander skills' shows on the battle field. While
 /// a show plays it takes the battle camera off the player (and the camera's own glides) and flies it along the show's
 /// clips around the own lines; it shows the skill's name after the fade, and draws what each show puts on the field:
 /// the arrows' speed lines, their rain on the enemy and the impact left behind, the dance's heal rings over the
@@ -113,8 +113,6 @@ public sealed class CommanderSkillStage : MonoBehaviour
         ch.Scale = scale / Game.Battle.Preview.BattlePreviewScenes.PixelsPerMetre;
         return ch;
     }
-
-    protected override void Update() => Manager?.Update(Time.unscaledDeltaTime, Time.deltaTime);
 
     protected override void LateUpdate()
     {

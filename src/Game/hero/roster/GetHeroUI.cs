@@ -88,7 +88,7 @@ public sealed class GetHeroUI : MenuPanel
             int id = player.GetHeroList[0];
             if (HeroHeroTableCustom.findById(HeroHeroTable.Instance, id) is { } row)
             {
-                MenuHelper.ShowHintPage(HintType.HINT_GET_HERO, string.Format(CultureInfo.InvariantCulture, T("LOC_UI_HINT_GET_HERO"), T(row.Name1)));
+                Hint(HintType.HINT_GET_HERO, string.Format(CultureInfo.InvariantCulture, T("LOC_UI_HINT_GET_HERO"), T(row.Name1)));
                 HeroUISounds.Play(row.Class, HeroUISounds.APPEARANCE);
             }
             player.GetHeroList.RemoveAt(0);
@@ -98,12 +98,21 @@ public sealed class GetHeroUI : MenuPanel
         {
             var friendship = player.GetFriendshipList[0];
             string name = HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, friendship.HeroClass) is { } cls ? T(cls.Name1) : "";
-            MenuHelper.ShowHintPage(HintType.HINT_FRIENDSHIP_EXP, string.Format(CultureInfo.InvariantCulture, T("LOC_UI_HINT_FRIENDSHIP_EXP"), name, friendship.Exp));
+            Hint(HintType.HINT_FRIENDSHIP_EXP, string.Format(CultureInfo.InvariantCulture, T("LOC_UI_HINT_FRIENDSHIP_EXP"), name, friendship.Exp));
             if (friendship.Level > 0)
-                MenuHelper.ShowHintPage(HintType.HINT_FRIENDSHIP_LEVEL, string.Format(CultureInfo.InvariantCulture, T("LOC_UI_HINT_FRIENDSHIP_LEVEL"), name, friendship.Level));
+                Hint(HintType.HINT_FRIENDSHIP_LEVEL, string.Format(CultureInfo.InvariantCulture, T("LOC_UI_HINT_FRIENDSHIP_LEVEL"), name, friendship.Level));
             player.GetFriendshipList.RemoveAt(0);
         }
         Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_GET_HERO_PANELUI_SHOW_END, null);
+    }
+
+    // The hints of the card on screen: they go with it, so that one hero's "joins you" does not stand over the next page.
+    readonly List<string> mCardHints = [];
+
+    void Hint(HintType type, string text)
+    {
+        MenuHelper.ShowHintPage(type, text);
+        mCardHints.Add(text);
     }
 
     public void OnClickClose(GameObject go)
@@ -111,6 +120,8 @@ public sealed class GetHeroUI : MenuPanel
         if (!InputEnabled)
             return;
         InputEnabled = false;
+        Game.Hud.HintUI.Drop([.. mCardHints]);
+        mCardHints.Clear();
         CardInNode?.SetActive(false);
         CardOutNode?.SetActive(true);
         Game.UI.Timer.Instance.once(CardSeconds, CardOutEnd);

@@ -93,6 +93,41 @@ public sealed class HintUI : MenuPanel<MenuHelper.HintDataWrapper>
             HintParent!.repositionNow = true;
     }
 
+    /// <summary>
+    /// Takes back the lines of these texts (one line for each) from the hint page, when it stands: the moment they spoke
+    /// of is over (a hero's reveal closed), so they do not linger over what comes next. The page goes once it is empty.
+    /// </summary>
+    public static void Drop(IReadOnlyCollection<string> texts)
+    {
+        if (texts.Count == 0 || MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HINT) is not HintUI { IsShowed: true } page)
+            return;
+        page.DropLines(texts);
+    }
+
+    void DropLines(IEnumerable<string> texts)
+    {
+        foreach (var text in texts)
+        {
+            int at = mShowedHint.FindIndex(h => h.HintLabel && h.HintLabel!.text == text);
+            if (at < 0)
+                continue;
+            var line = mShowedHint[at];
+            mShowedHint.RemoveAt(at);
+            line.transform.localPosition = mDefaultPosition;
+            line.gameObject.SetActive(false);
+            mHideHint.Add(line);
+        }
+        if (mShowedHint.Count == 0)
+        {
+            mTimer = 0;
+            return;
+        }
+        for (int i = 0; i < mShowedHint.Count; i++)
+            mShowedHint[i].gameObject.name = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (HintParent)
+            HintParent!.repositionNow = true;
+    }
+
     /// <summary>The picture of a hint's kind in the icon atlas; none for an unknown kind.</summary>
     public static string SpriteOf(HintType type) => type switch
     {

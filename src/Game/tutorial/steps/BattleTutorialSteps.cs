@@ -40,11 +40,17 @@ public static class BattleTutorial
             TutorialControllerBase.SetEffectTarget(effect.transform, target);
     }
 
-    /// <summary>Moves the page's dialogue box by dy; the move holds for the page's later steps.</summary>
-    public static void MoveBox(TutorialControllerBase? page, float dy)
+    /// <summary>
+    /// How far left the dialogue box stands while the fight page's lessons speak: the fight page's right column (the skip
+    /// button and its countdown) stays in sight beside it.
+    /// </summary>
+    public const float FightPageBoxShift = -130f;
+
+    /// <summary>Moves the page's dialogue box by (dx, dy); the move holds for the page's later steps.</summary>
+    public static void MoveBox(TutorialControllerBase? page, float dy, float dx = 0)
     {
         if (page?.DialogObject is { } box)
-            box.transform.localPosition += new Vector3(0, dy, 0);
+            box.transform.localPosition += new Vector3(dx, dy, 0);
     }
 
     public static TutorialBattleController? Page(TutorialActionBase step) => step.Controller as TutorialBattleController;
@@ -192,6 +198,7 @@ public sealed class TutorialBattleRouteGuildAction : TutorialActionDialog
         Wait(G.PAGE_BATTLE_GAME_UI, G.EVENT_BATTLE_GAME_UI_SHOW_END, _ =>
         {
             Met();
+            BattleTutorial.MoveBox(mController, 0, BattleTutorial.FightPageBoxShift);
             mDone = true;
         });
         mStartBtn = Widget(G.PAGE_BATTLE_ROUTE_UI, G.DATA_BATTLE_UI_ROUTE_START_BTN);

@@ -40,7 +40,8 @@ public sealed class TutorialActionEnterCamp : TutorialActionBase
 
 /// <summary>
 /// Selects the main building, opens its level-up page and upgrades it: commits after the realm accepted the upgrade and
-/// is done when the camp plays the building's level-up effect.
+/// is done when the commit is stored, or when the camp plays the building's level-up effect if that comes first. The
+/// lesson's next line ("the builders are at work") is read while they work, not after a silent wait for the whole build.
 /// </summary>
 public sealed class LevelUpCampBaseActionLevelUp : TutorialActionBase
 {
@@ -89,6 +90,8 @@ public sealed class LevelUpCampBaseActionLevelUp : TutorialActionBase
             Lift(button, true, true, false, true);
         });
     }
+
+    public override void OnSetNewGuideSuc() => mDone = true;
 
     public override void OnRestoreRequest(NetRestoreHandler handler)
     {

@@ -4,7 +4,6 @@ using Realm.Design;
 using Realm.Game.Battles;
 using Shareproto;
 using Cycle_ = DesignSchema.TableColumns.CycleBattleCycle;
-using Path_ = DesignSchema.TableColumns.WorldPathPath;
 
 namespace Realm.Game.Cycle;
 
@@ -26,7 +25,8 @@ internal sealed class CycleBattleRules : IBattleSource
     private sealed record Range(int First, int Last, int Difficulty, int[] Teams, int FirstAward, int NormalAward);
 
     private readonly List<Range> mRanges = [];
-    private readonly List<int> mPaths = [];
+    // A round's enemy stands on a road out of the lord's camp city, whichever kingdom he joined, not across the map.
+    private readonly Battles.CampRoads mRoads;
     private readonly EnemyTeams mTeams;
     private readonly BattleAwards mAwards;
 
@@ -42,10 +42,7 @@ internal sealed class CycleBattleRules : IBattleSource
                 mRanges.Add(new Range(round[0], round[1], rows.Int(r, Cycle_.Difficulty), EnemyTeams.Ints(rows.Text(r, Cycle_.EnemyTeams)),
                     rows.Int(r, Cycle_.FirstTimeAward), rows.Int(r, Cycle_.NormalAward)));
         }
-        var paths = DesignTable.Load(designFolder, Path_.FileName, Path_.Names);
-        for (int r = 0; r < paths.Count; r++)
-            if (paths.Int(r, Path_.InUse) == 1 && paths.Int(r, Path_.CanHaveMonster) == 1)
-                mPaths.Add(paths.Int(r, Path_.ID));
+        mRoads = new Battles.CampRoads(designFolder);
     }
 
     public int TotalRounds(int difficulty) => mRanges.Where(r => r.Difficulty == difficulty).Select(r => r.Last).DefaultIfEmpty(0).Max();
@@ -106,7 +103,7 @@ internal sealed class CycleBattleRules : IBattleSource
         {
             BattleId = BattleBase + state.CurDifficulty * 1000 + state.CurRound,
             EnemyTeam = (uint)team,
-            EnemyPath = mPaths.Count == 0 ? 0 : (uint)mPaths[((int)state.CurRound - 1) % mPaths.Count],
+            EnemyPath = (uint)mRoads.Road((int)s.Profile.CampCityId, (int)state.CurRound - 1),
             Percent = 0.5f,
         };
     }

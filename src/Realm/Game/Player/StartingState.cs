@@ -31,7 +31,8 @@ internal sealed class StartingState
         var classes = DesignTable.Load(designFolder, HeroClass.FileName, HeroClass.Names);
         var skills = DesignTable.Load(designFolder, Skill.FileName, Skill.Names);
         var evolve = DesignTable.Load(designFolder, Evolve.FileName, Evolve.Names);
-        for (int r = 0; r < heroes.Count && _heroes.Count < PlayerStateStore.Slots; r++)
+        var rows = new List<int>();
+        for (int r = 0; r < heroes.Count && rows.Count < PlayerStateStore.Slots; r++)
         {
             // A role starts with first forms only; an awakened form is reached by star-up.
             if (heroes.Int(r, Hero.Use) != 1 || evolve.Find(Evolve.To, heroes.Int(r, Hero.ID)) >= 0)
@@ -41,6 +42,13 @@ internal sealed class StartingState
                 continue;
             if (ForceId == 0)
                 ForceId = (uint)classes.Int(cls, HeroClass.Force);
+            rows.Add(r);
+        }
+        // The hero whose first skill costs least to cast leads the team, so that the first battle's lesson, which has
+        // the lord cast the leading officer's skill early in the fight, finds it ready; the others follow in table order.
+        int CastCost(int r) => skills.Find(Skill.ID, heroes.Int(r, Hero.Skill1ID)) is var k and >= 0 ? skills.Int(k, Skill.CastCost) : int.MaxValue;
+        foreach (int r in rows.OrderBy(CastCost))
+        {
             var hero = new HeroInfo { Udid = (ulong)(_heroes.Count + 1), Id = (uint)heroes.Int(r, Hero.ID), Level = 1, StarLevel = 0 };
             int skill = heroes.Int(r, Hero.Skill1ID);
             if (skill != 0 && skills.Find(Skill.ID, skill) >= 0)
@@ -113,5 +121,51 @@ internal sealed class StartingState
     {
         var slots = _heroes.Select(h => h.Udid).Concat(Enumerable.Repeat(0UL, PlayerStateStore.Slots)).Take(PlayerStateStore.Slots);
         return new HeroFormationAck { Formation = { new Formation { HeroId = { slots } } } };
+    }
+
+    /// <summary>
+    /// Hands a role that still holds this start's heroes as it was given them (the same heroes at level 1, its first
+    /// team and formations as they were) the start of <paramref name="other"/> instead: this start's heroes leave, the
+    /// other's come under new ids in the first team and formation. Returns the heroes to tell the client (those gone with
+    /// id 0, then those come), or null when the role is no longer as it started and nothing changed.
+    /// </summary>
+    public List<HeroInfo>? MoveTo(StartingState other, HeroAck heroes, TeamInfoAck teams, HeroFormationAck formations)
+    {
+        var given = _heroes.Concat(_spares).ToList();
+        bool Untouched(HeroInfo start) => heroes.Heros.Any(h => h.Udid == start.Udid && h.Id == start.Id && h.Level == 1 && h.Exp == 0 && h.StarLevel == 0);
+        bool SameSlots(IEnumerable<ulong> held, IEnumerable<ulong> first) => held.SequenceEqual(first);
+        var team = Teams().Infos[0];
+        var formation = Formations().Formation[0];
+        if (ReferenceEquals(this, other) || !given.All(Untouched) || teams.Infos.Count == 0 || !SameSlots(teams.Infos[0].HeroId, team.HeroId)
+            || formations.Formation.Count == 0 || !SameSlots(formations.Formation[0].HeroId, formation.HeroId))
+            return null;
+        // The other start's heroes take ids after every id the role holds, so no id is used twice.
+        ulong next = heroes.Heros.Select(h => h.Udid).DefaultIfEmpty(0UL).Max();
+        var renamed = new Dictionary<ulong, ulong>();
+        var come = new List<HeroInfo>();
+        foreach (var hero in other._heroes.Concat(other._spares))
+        {
+            var copy = hero.Clone();
+            copy.Udid = ++next;
+            foreach (var skill in copy.Skills)
+                skill.Uid = copy.Udid * 10 + 1;
+            renamed[hero.Udid] = copy.Udid;
+            come.Add(copy);
+        }
+        var gone = given.Select(g => g.Udid).ToHashSet();
+        for (int i = heroes.Heros.Count - 1; i >= 0; i--)
+            if (gone.Contains(heroes.Heros[i].Udid))
+                heroes.Heros.RemoveAt(i);
+        heroes.Heros.Add(come.Select(h => h.Clone()));
+        ulong Renamed(ulong udid) => udid == 0 ? 0 : renamed[udid];
+        var otherTeam = other.Teams().Infos[0];
+        teams.Infos[0] = new TeamInfo
+        {
+            HeroId = { otherTeam.HeroId.Select(Renamed) },
+            CurrentSoldiers = { otherTeam.CurrentSoldiers },
+            TotalSoldiers = { otherTeam.TotalSoldiers },
+        };
+        formations.Formation[0] = new Formation { HeroId = { other.Formations().Formation[0].HeroId.Select(Renamed) } };
+        return [.. given.Select(g => new HeroInfo { Udid = g.Udid, Id = 0 }), .. come];
     }
 }

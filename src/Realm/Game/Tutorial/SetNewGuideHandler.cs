@@ -20,7 +20,11 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
 {
     public override uint MessageType => (uint)Type.SetNewGuide;
 
-    sealed record Outcome(ErrorCode Error, PlayerData? Profile = null, HeroInfo? Hero = null, UpdateType[]? Changed = null, AwardGrant? Grant = null);
+    sealed record Outcome(ErrorCode Error, PlayerData? Profile = null, HeroInfo? Hero = null, UpdateType[]? Changed = null, AwardGrant? Grant = null,
+        StartMoved? Moved = null);
+
+    // A role born elsewhere than the realm's start city, with the heroes of its born city in place of the start's.
+    sealed record StartMoved(List<HeroInfo> Told, TeamInfoAck Teams, HeroFormationAck Formations);
 
     static void GiveOneUnlessHeld(AwardGrant grant, int item, Func<uint, bool> isOfKind)
     {
@@ -50,6 +54,20 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
         grant.Pay(award);
     }
 
+    StartMoved? MoveStart(RoleState s, int city, int force)
+    {
+        var born = services.StartingIn((uint)city);
+        if (born.ForceId != (uint)force)
+            return null;
+        var (heroes, teams, formations) = (s.Heroes(), s.Teams(), s.Formations());
+        if (services.Starting.MoveTo(born, heroes, teams, formations) is not { } told)
+            return null;
+        s.Write(PlayerStateStore.HeroesPart, heroes);
+        s.Write(PlayerStateStore.TeamsPart, teams);
+        s.Write(PlayerStateStore.FormationPart, formations);
+        return new StartMoved(told, teams.Clone(), formations.Clone());
+    }
+
     protected override Reply Handle(ClientConnection connection, uint roleId, SetNewGuide request)
     {
         // The step is sent as an unsigned copy of the client's int; -1 (no tutorial shown) is no tutorial of the table.
@@ -63,6 +81,7 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
                 return new Outcome(ErrorCode.NoError);
             var changed = new List<UpdateType> { UpdateType.UpdateNewGuide };
             HeroInfo? hero = null;
+            StartMoved? moved = null;
             switch (rules.PageOf(step))
             {
                 case TutorialRules.BornCityPage:
@@ -82,6 +101,9 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
                     profile.CampCityId = (uint)city;
                     changed.Add(UpdateType.UpdateForce);
                     changed.Add(UpdateType.UpdateCampCityId);
+                    // The lord's first heroes are those who live in his born city, of the kingdom he joins, not those of
+                    // the realm's start city a role is created in.
+                    moved = MoveStart(s, city, force);
                     break;
                 case TutorialRules.FirstHeroPage:
                     int heroId = rules.FirstHeroOf((int)profile.Force, request.AddData);
@@ -149,12 +171,18 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
             grant?.Save();
             profile.NewGuide = (uint)step;
             s.SaveProfile();
-            return new Outcome(ErrorCode.NoError, profile, hero, [.. changed], grant);
+            return new Outcome(ErrorCode.NoError, profile, hero, [.. changed], grant, moved);
         });
         if (outcome.Error != ErrorCode.NoError)
             return Reply.Refuse(outcome.Error);
         if (outcome.Profile is { } changedProfile)
             PlayerPushes.QueueProfile(connection, changedProfile, outcome.Changed!);
+        if (outcome.Moved is { } start)
+        {
+            connection.QueuePush((uint)Type.ReqHero, new HeroAck { Heros = { start.Told } });
+            connection.QueuePush((uint)Type.ReqTeamInfo, start.Teams);
+            connection.QueuePush((uint)Type.ReqHeroFormation, start.Formations);
+        }
         if (outcome.Hero is { } granted)
             connection.QueuePush((uint)Type.ReqHero, new HeroAck { Heros = { granted.Clone() } });
         outcome.Grant?.Push(connection, null);

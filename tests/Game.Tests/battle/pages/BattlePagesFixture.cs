@@ -20,19 +20,21 @@ public sealed class BattlePagesFixture : EngineFixture
     private readonly BattleDriver mDriver;
 
     public BattlePagesFixture(SkillRows? rows = null, LegionSkill[]? mySkills = null, LegionSkill[]? theirSkills = null, int mine = 3, int theirs = 3,
-        ulong seed = 7, bool autoControl = false, int level = 12, Func<LegionSetup, int, LegionSetup>? myLegion = null, bool autoSkill = false)
+        ulong seed = 7, bool autoControl = false, int level = 12, Func<LegionSetup, int, LegionSetup>? myLegion = null, bool autoSkill = false,
+        int force = 0, bool tutorial = false)
     {
         UILabel.defaultFont ??= UIResources.regular;
         Skills = new SkillBattle(rows ?? new SkillRows(), mySkills, theirSkills, mine, theirs, seed, myLegion);
         var settings = new BattlePageSettings
         {
-            PlayerName = "Us", OpponentName = "Them", IsAutoControl = autoControl, PlayerLevel = level, AutoSkill = autoSkill,
+            PlayerName = "Us", OpponentName = "Them", IsAutoControl = autoControl, PlayerLevel = level, AutoSkill = autoSkill, ForceId = force, HasTutorial = tutorial,
             Notice = Notices.Add, Confirm = (_, yes) => yes(),
         };
         var rootGo = new GameObject("UI Root");
         rootGo.AddComponent<UIRoot>();
         Manager = BattlePagesPrefab.Build(rootGo, settings);
         Context = new BattleUIContext(Battle, Skills.Engine, settings);
+        Context.CommanderSkills = new SkillManager(Battle, new BattleCommanderSkillPages(Manager), _ => { });
         _ = new BattleUIFlow(Context);
         Manager.Init(Context);
         Battle.Observer = new CompositeBattleObserver(Manager.GetPage<BattleUILegions>(BattleUIType.BATTLE_UI_LEGIONS)!, Manager.GetPage<BattleUIGame>(BattleUIType.BATTLE_UI_GAME)!.ReportManager!);
@@ -44,6 +46,7 @@ public sealed class BattlePagesFixture : EngineFixture
     public BattleUIRoute Route => Manager.GetPage<BattleUIRoute>(BattleUIType.BATTLE_UI_ROUTE)!;
     public BattleUIGame Game => Manager.GetPage<BattleUIGame>(BattleUIType.BATTLE_UI_GAME)!;
     public BattleUILegions Legions => Manager.GetPage<BattleUILegions>(BattleUIType.BATTLE_UI_LEGIONS)!;
+    public BattleUIPlayerSkillPanel Commander => Game.PlayerSkillPanel!;
 
     /// <summary>Frames of 1/30 s: the pages' updates run and the battle takes its steps.</summary>
     public void Run(float seconds)
@@ -52,6 +55,7 @@ public sealed class BattlePagesFixture : EngineFixture
         for (int i = 0; i < frames; i++)
         {
             Host.Step(1f / 30);
+            Context.CommanderSkills!.Update(1f / 30, 1f / 30);
             mDriver.Advance(1f / 30);
         }
     }
