@@ -13,7 +13,13 @@ internal static unsafe class GlDraw
     private static Raylib_cs.Material _native;
     private static int _nativeGeneration = -1;
 
-    public static void Camera(Camera camera, in CameraView view, RenderList list, RenderTexture? screenTarget = null)
+    /// <summary>
+    /// Draws a camera's list. <paramref name="occluders"/> are screen rectangles (pixels from the top-left) that the
+    /// UI paints over wholly later in the frame: a camera drawing to the screen marks them nearest in its depth
+    /// buffer after clearing it, so nothing is shaded there.
+    /// </summary>
+    public static void Camera(Camera camera, in CameraView view, RenderList list, RenderTexture? screenTarget = null,
+        IReadOnlyList<(int x, int y, int w, int h)>? occluders = null)
     {
         Rlgl.DrawRenderBatchActive();
         bool toTexture = false;
@@ -34,6 +40,11 @@ internal static unsafe class GlDraw
         int w = Math.Max(1, (int)MathF.Round(pixels.width)), h = Math.Max(1, (int)MathF.Round(pixels.height));
         Rlgl.Viewport(x, y, w, h);
         Clear(camera, x, y, w, h);
+        if (!toTexture && occluders is not null)
+        {
+            MarkOccluded(occluders, targetWidth, targetHeight);
+            Rlgl.Viewport(x, y, w, h);
+        }
 
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.view));
@@ -82,6 +93,38 @@ internal static unsafe class GlDraw
         Rlgl.SetMatrixModelView(savedModelView);
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    // Writes the nearest depth into the rectangles, colour masked off, over the whole screen's viewport.
+    private static void MarkOccluded(IReadOnlyList<(int x, int y, int w, int h)> rectangles, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        float sx = 2f / width, sy = 2f / height;
+        for (int i = 0; i < rectangles.Count; i++)
+        {
+            var (rx, ry, rw, rh) = rectangles[i];
+            // Normalised device corners on pixel edges; z -1 is the nearest depth.
+            float left = rx * sx - 1f, right = (rx + rw) * sx - 1f;
+            float top = 1f - ry * sy, bottom = 1f - (ry + rh) * sy;
+            Rlgl.Vertex3f(left, top, -1f);
+            Rlgl.Vertex3f(left, bottom, -1f);
+            Rlgl.Vertex3f(right, bottom, -1f);
+            Rlgl.Vertex3f(right, top, -1f);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     private static void Clear(Camera camera, int x, int y, int w, int h)
