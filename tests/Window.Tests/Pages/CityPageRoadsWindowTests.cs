@@ -26,9 +26,9 @@ public sealed class CityPageRoadsWindowTests
     /// <summary>Walks the city from the buildings given, and fails unless it reached every page the list gives to the walk.</summary>
     internal static void Walk(PageRoads.Walk by, CityBuildingType[] buildings)
     {
-        var asked = new Queue<(MessageType.Types.Type Type, Google.Protobuf.IMessage? Body, Action<Game.Net.NetMessage>? Answer)>();
-        using var session = new PageWindowSession("City roads " + by, Client.ClientPages.Register, (type, body) => asked.Enqueue((type, body, null)),
-            prepare: Game.Boot.PlatformBridge.Initialize, onRpc: (type, body, answer) => asked.Enqueue((type, body, answer)));
+        var asks = new RealmAsks();
+        using var session = new PageWindowSession("City roads " + by, Client.ClientPages.Register, asks.Send,
+            prepare: Game.Boot.PlatformBridge.Initialize, onRpc: asks.Rpc);
         // Heroes staying in the city, whom the mansion receives.
         var guests = HeroHeroTable.Instance.filter(r => r.Use).Select(r => (uint)r.Class).Distinct().Take(2).ToList();
         var registered = PageRoadWalk.WorldScreen(session, entered => Records(entered, guests));
@@ -51,33 +51,29 @@ public sealed class CityPageRoadsWindowTests
         // The switch between the world, the city and the camp, as entering the game makes it.
         WorldMenuSwitchManager.Initialize();
         float moved = -10f;
-        var seen = new SortedDictionary<MessageType.Types.Type, int>();
         bool Busy()
         {
-            bool answered = false;
-            while (asked.TryDequeue(out var ask))
+            bool answered = asks.Hear((type, body, answer) =>
             {
-                answered = true;
-                seen[ask.Type] = seen.GetValueOrDefault(ask.Type) + 1;
-                switch (ask.Type)
+                switch (type)
                 {
                     case MessageType.Types.Type.ReqCityInfo:
                         Know();
                         break;
                     // A hero staying in the city, of the player's force.
-                    case MessageType.Types.Type.ReqHeroClass when ask.Body is ReqHeroClass hero:
-                        WorldData.Instance!.onHeroClassAck(Game.Net.NetMessage.Create(ask.Type, new HeroClassAck { Hero = new HeroClassInfo { ClassId = hero.ClassId, Force = force } }));
+                    case MessageType.Types.Type.ReqHeroClass when body is ReqHeroClass hero:
+                        WorldData.Instance!.onHeroClassAck(Game.Net.NetMessage.Create(type, new HeroClassAck { Hero = new HeroClassInfo { ClassId = hero.ClassId, Force = force } }));
                         break;
-                    case MessageType.Types.Type.ReqShopItem when ask.Body is ReqShopItem shop:
+                    case MessageType.Types.Type.ReqShopItem when body is ReqShopItem shop:
                         Goods(shop.ShopId);
                         break;
                     // None of the tavern's generals is recruited yet.
-                    case MessageType.Types.Type.ReqRecruitedHero when ask.Body is ReqRecruitedHero recruit:
-                        session.Model.onRecruitedHeroAck(Game.Net.NetMessage.Create(ask.Type, new RecruitedHeroAck { RecruitId = { recruit.RecruitIds }, Recruited = { recruit.RecruitIds.Select(_ => false) } }));
+                    case MessageType.Types.Type.ReqRecruitedHero when body is ReqRecruitedHero recruit:
+                        session.Model.onRecruitedHeroAck(Game.Net.NetMessage.Create(type, new RecruitedHeroAck { RecruitId = { recruit.RecruitIds }, Recruited = { recruit.RecruitIds.Select(_ => false) } }));
                         break;
                     // A piece of work on a quest: each hero sent gains a little experience.
-                    case MessageType.Types.Type.ReqDoQuest when ask.Body is ReqDoQuest work:
-                        ask.Answer?.Invoke(Game.Net.NetMessage.Create(ask.Type, new DoQuestAck
+                    case MessageType.Types.Type.ReqDoQuest when body is ReqDoQuest work:
+                        answer?.Invoke(Game.Net.NetMessage.Create(type, new DoQuestAck
                         {
                             QuestId = work.QuestId, Effect = 20,
                             Award = { work.HeroIds.Select(h => new DoQuestAward { HeroId = h, AwardType = { 0 }, Awardnum = { 10 } }) },
@@ -85,13 +81,13 @@ public sealed class CityPageRoadsWindowTests
                         break;
                     // The lord holds no office yet; the rank's offices have one holder each.
                     case MessageType.Types.Type.ReqCurrentTitleInfo:
-                        ask.Answer?.Invoke(Game.Net.NetMessage.Create(ask.Type, new CurrentTitleInfoAck { Title = 0 }));
+                        answer?.Invoke(Game.Net.NetMessage.Create(type, new CurrentTitleInfoAck { Title = 0 }));
                         break;
-                    case MessageType.Types.Type.ReqRankTitle when ask.Body is ReqRankTitle rank:
-                        ask.Answer?.Invoke(Game.Net.NetMessage.Create(ask.Type, new RankTitleAck { Rank = rank.Rank, Players = { new RankTitlePlayer { Title = 2, PlayerNum = 1 } } }));
+                    case MessageType.Types.Type.ReqRankTitle when body is ReqRankTitle rank:
+                        answer?.Invoke(Game.Net.NetMessage.Create(type, new RankTitleAck { Rank = rank.Rank, Players = { new RankTitlePlayer { Title = 2, PlayerNum = 1 } } }));
                         break;
                 }
-            }
+            });
             // A building's arrival dialogue is skipped as a player skips it; the walk reached the dialogue all the same.
             if (MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG) is { PageStatus: MenuPanel.Status.SHOW })
                 PageRoadWalk.Click(new RoadStep(Const.Menu.PAGE_DIALOG, "_Content/BioJumpOverBtn"));
@@ -125,7 +121,7 @@ public sealed class CityPageRoadsWindowTests
             "the main page's home button did not bring the city");
         walk.Run(300);
         walk.Write(session.ShotPath("CITY_ROADS_LIST", "city-roads.txt").Replace(".txt", "-" + by + ".txt", StringComparison.Ordinal));
-        Console.WriteLine("asked: " + string.Join(", ", seen.Select(x => x.Key + " " + x.Value)));
+        Console.WriteLine(asks);
         PageRoads.AssertWalked(by, walk, registered);
     }
 

@@ -19,9 +19,9 @@ public sealed class GuildPageRoadsWindowTests
     [WindowFact]
     public void Every_page_of_the_own_guild_opens_from_a_click_on_the_main_pages_guild_button()
     {
-        var asked = new Queue<(Type Type, Google.Protobuf.IMessage? Body, Action<Game.Net.NetMessage>? Answer)>();
-        using var session = new PageWindowSession("Guild roads", Client.ClientPages.Register, (type, body) => asked.Enqueue((type, body, null)),
-            prepare: Game.Boot.PlatformBridge.Initialize, onRpc: (type, body, answer) => asked.Enqueue((type, body, answer)));
+        var asks = new RealmAsks();
+        using var session = new PageWindowSession("Guild roads", Client.ClientPages.Register, asks.Send,
+            prepare: Game.Boot.PlatformBridge.Initialize, onRpc: asks.Rpc);
         var registered = PageRoadWalk.WorldScreen(session, entered =>
         {
             entered.PlayerData.GuildId = Guild;
@@ -32,52 +32,35 @@ public sealed class GuildPageRoadsWindowTests
         // The guild holds the lord's city, which its president may give up.
         Game.Model.WorldData.Initialize(true);
         Game.Model.WorldData.Instance!.onCityInfoAck(Game.Net.NetMessage.Create(Type.ReqCityInfo, new CityInfoAck { CityId = 1, Force = 2, Level = 3, Guild = Guild, GuildName = "Red Cliff Vanguard" }));
-        var seen = new SortedDictionary<Type, int>();
-        bool Busy()
+        bool Busy() => asks.Hear((type, _, answer) =>
         {
-            bool answered = false;
-            while (asked.TryDequeue(out var ask))
+            switch (type)
             {
-                answered = true;
-                seen[ask.Type] = seen.GetValueOrDefault(ask.Type) + 1;
-                switch (ask.Type)
-                {
-                    case Type.CsquerySelfGuildInfoReq when ask.Answer is { } answer:
-                        answer(Game.Net.NetMessage.Create(ask.Type, OwnGuild()));
-                        break;
-                    case Type.CsquerySelfGuildInfoReq:
-                        model.LGData.UpdateMyLegionInfo(OwnGuild());
-                        break;
-                    case Type.CsqueryGuildMemberReq:
-                        ask.Answer?.Invoke(Game.Net.NetMessage.Create(ask.Type, Members()));
-                        break;
-                    // One lord asks to join.
-                    case Type.CsguildApplyListReq:
-                        ask.Answer?.Invoke(Game.Net.NetMessage.Create(ask.Type, new SCGuildApplyListAck
-                        {
-                            ApplyList = { new FriendInfo { UserId = 3, Name = "Han Sui", Level = 41, Force = 2 } },
-                        }));
-                        break;
-                }
+                case Type.CsquerySelfGuildInfoReq when answer is not null:
+                    answer(Game.Net.NetMessage.Create(type, OwnGuild()));
+                    break;
+                case Type.CsquerySelfGuildInfoReq:
+                    model.LGData.UpdateMyLegionInfo(OwnGuild());
+                    break;
+                case Type.CsqueryGuildMemberReq:
+                    answer?.Invoke(Game.Net.NetMessage.Create(type, Members()));
+                    break;
+                // One lord asks to join.
+                case Type.CsguildApplyListReq:
+                    answer?.Invoke(Game.Net.NetMessage.Create(type, new SCGuildApplyListAck { ApplyList = { new FriendInfo { UserId = 3, Name = "Han Sui", Level = 41, Force = 2 } } }));
+                    break;
             }
-            return answered;
-        }
+        });
         var main = (MainUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MAIN)!;
-        var button = main.BottomButtons[(int)BottomButton.BUTTON_GUILD]!.transform;
-        var path = button.name;
-        for (var t = button.parent; t != null && t != main.transform; t = t.parent)
-            path = t.name + "/" + path;
-        var step = new RoadStep(Const.Menu.PAGE_MAIN, path);
+        var step = PageRoadWalk.StepTo(main, main.BottomButtons[(int)BottomButton.BUTTON_GUILD]!.transform);
         PageRoadWalk? walk = null;
         walk = new PageRoadWalk(session.Host, registered, busy: Busy, clickSeconds: 3,
             // A page that leaves the guild (the world war's list) closes it: the guild button opens it again, on its first tab,
             // from which the pages of the guild's details are reached.
             reset: () =>
             {
-                if (!MenuManager.Instance.isPageShowed(Const.Menu.PAGE_GUILD_MY_INFO) && PageRoadWalk.Click(step))
-                    walk!.Until(() => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_GUILD_MY_INFO), 10);
-                if (!MenuManager.Instance.isPageShowed(Const.Menu.PAGE_GUILD_DETAIL_INFO) && PageRoadWalk.Click(new RoadStep(Const.Menu.PAGE_GUILD_MY_INFO, "_Content/Panel/LegionButton0")))
-                    walk!.Until(() => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_GUILD_DETAIL_INFO), 10);
+                walk!.Reenter(step, Const.Menu.PAGE_GUILD_MY_INFO);
+                walk.Reenter(new RoadStep(Const.Menu.PAGE_GUILD_MY_INFO, "_Content/Panel/LegionButton0"), Const.Menu.PAGE_GUILD_DETAIL_INFO);
             },
             // Each tab of the guild, and each member of its list, is a road of its own; the guild's close leaves it, for the world walk.
             distinct: path => path.Contains("LegionButton", StringComparison.Ordinal) || path.Contains("PropWrapContent/", StringComparison.Ordinal),
@@ -90,7 +73,7 @@ public sealed class GuildPageRoadsWindowTests
         walk.Start([step], walk.Shown().Where(p => !before.Contains(p) && !PageRoadWalk.Passing.Contains(p)).OrderBy(p => p == Const.Menu.PAGE_GUILD_MY_INFO).ToList());
         walk.Run(240);
         walk.Write(session.ShotPath("GUILD_ROADS_LIST", "guild-roads.txt"));
-        Console.WriteLine("asked: " + string.Join(", ", seen.Select(x => x.Key + " " + x.Value)));
+        Console.WriteLine(asks);
         PageRoads.AssertWalked(PageRoads.Walk.Guild, walk, registered);
     }
 

@@ -251,6 +251,16 @@ internal sealed class PageRoadWalk
         return condition();
     }
 
+    /// <summary>The step that clicks <paramref name="widget"/> of the shown page <paramref name="page"/>.</summary>
+    public static RoadStep StepTo(MenuPanel page, Transform widget) => new(page.PageName, PathOf(widget, page.transform));
+
+    /// <summary>Clicks the step again when its page is not shown (a click left it), and waits for the page.</summary>
+    public void Reenter(RoadStep step, string page)
+    {
+        if (!MenuManager.Instance.isPageShowed(page) && Click(step))
+            Until(() => MenuManager.Instance.isPageShowed(page), 10);
+    }
+
     /// <summary>Clicks the widget of a step when its page shows it.</summary>
     public static bool Click(RoadStep step)
     {

@@ -13,7 +13,7 @@ namespace Window.Tests.Pages;
 internal static class PageRoads
 {
     /// <summary>The walks of clicks, each from its own scene.</summary>
-    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity }
+    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero }
 
     /// <summary>A road that is not a click on a page of the world screen, and how the tests check it.</summary>
     public abstract record Road(string Reason);
@@ -115,8 +115,9 @@ internal static class PageRoads
         (new Walked(Walk.Camp, "the camp, entered by the main page's camp button, and its buildings"), [
             "PageCamp", "PageCampLevelUp", "PageAdvantureUI", "PageCampBarrackSoldiers",
         ]),
+        (new Walked(Walk.Hero, "a hero's detail, opened from the roster of the main page's hero button: his skill books", Explore: false), ["PageGenerateSkillBook"]),
         (new NamedIn("a hero that can grow: skills to learn, cards to spare, fates to meet", ["hero", "city", "items", "ui", "battle", "world"]), [
-            "PageFateDetailUI", "PageGenerateSkillBook", "PageHeroDecomConfirm", "PageHeroDecompCheck", "PageHeroGuideProperty",
+            "PageFateDetailUI", "PageHeroDecomConfirm", "PageHeroDecompCheck", "PageHeroGuideProperty",
             "PageHeroSelect", "PageHeroSplit", "PageSkillStudy", "PageSkillUnlock", "PageSkillUp", "PageStartUpSelect",
         ]),
         (new NamedIn("the realm's answer: a draw, an award, a shop's list, another player's details", ["city", "weapon", "hud", "ui", "shop", "playerinfo", "social", "items", "app"]), [
