@@ -136,6 +136,14 @@ public sealed class PlayWorldBattleInTheWindowTests : IDisposable
             // Leaving the formation kept where the legions stood for the line-up's next battle.
             Assert.Equal(GamePlay.Instance.Battle.MyLegionsPositionIndex,
                 model.GetOrAddBattleSceneFormation(model.CurrentFormation).Positions.Where(p => p >= 0));
+            // The fight's page carries the commander's bar; a click on the first enemy marker of the force bar shows
+            // that enemy hero's badge under it, with his portrait.
+            var game = pages.Game!;
+            Assert.True(game.PlayerSkillPanel!.IsShown, "the commander's bar is not on the fight's page");
+            var forceBar = game.ForceInfo!;
+            player.Click(forceBar.Markers(mine: false)[0].gameObject, "the first enemy's marker");
+            player.WaitFor(() => forceBar.HeroInfo!.IsShow && forceBar.HeroInfo.mHeroIconTexture!.texture is not null, "the enemy hero's badge", 20);
+            Assert.Same(GamePlay.Instance.Battle.OpponentLegions[0], forceBar.InfoLegion);
             host.Run(150);
             player.Shot("battle-fight");
 
@@ -160,6 +168,28 @@ public sealed class PlayWorldBattleInTheWindowTests : IDisposable
             player.WaitFor(() => cycle.CurrentRound == 2, "the next round");
             host.Run(30);
             Assert.True(Drawn(player.Shot("world-after-battle")) > 0.5f, "the world map after the battle is not drawn");
+
+            // The next round given up: the fight's retreat, agreed to, ends on the defeat page, whose close leads back to the world.
+            player.WaitFor(() => Shown(CycleBattleRoundUI.PAGE_NAME), "the round page again");
+            player.Click(Page<CycleBattleRoundUI>(CycleBattleRoundUI.PAGE_NAME).StartButton!, "the next round's challenge button");
+            player.WaitFor(() => Shown(BattleInfoUI.PAGE_NAME), "the next enemy's information on arrival", 90);
+            player.Click(Page<BattleInfoUI>(BattleInfoUI.PAGE_NAME).StartButton!, "the next enemy's start button");
+            player.WaitFor(() => Shown(PvpFormationSettingUI.PAGE_NAME), "the start page of the next round");
+            player.Click(Page<PvpFormationSettingUI>(PvpFormationSettingUI.PAGE_NAME).StartButton!, "the next round's start button");
+            player.WaitFor(() => GamePlay.Instance?.Pages?.Formation is { IsShowed: true } && !LevelLoader.IsLoadingLevel, "the next round's formation page", 90);
+            pages = GamePlay.Instance!.Pages!;
+            player.Click(pages.Formation!.FastStartButton!.gameObject, "the next round's fight button");
+            player.WaitFor(() => pages.Game is { IsShowed: true }, "the next round's game page");
+            player.Click(pages.Game!.RetreatButton!.gameObject, "the retreat button");
+            player.WaitFor(() => Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM), "the retreat's question");
+            player.Click(Page<MessageBoxConfirmUI>(Const.Menu.PAGE_MESSAGEBOX_CONFIRM).YesButton!, "the question's yes button");
+            player.WaitFor(() => Shown(BattleResultLoseUI.PAGE_NAME), "the defeat page", 60);
+            var lose = Page<BattleResultLoseUI>(BattleResultLoseUI.PAGE_NAME);
+            player.WaitFor(() => lose.ShowEnded, "the defeat show");
+            Assert.True(Drawn(player.Shot("battle-defeat")) > 0.5f, "the defeat page is not drawn");
+            player.Click(lose.ButtonClose!, "the defeat page's close button");
+            player.WaitFor(() => LevelLoader.Instance.LevelName == WorldScenes.WorldScene && !LevelLoader.IsLoadingLevel && Shown(Const.Menu.PAGE_MAIN), "the world map after the defeat", 90);
+            Assert.Equal(2, cycle.CurrentRound);
 
             // The arena leaderboard over the map: the realm's ladder, robots first.
             MenuManager.Instance.showPage(Game.Arena.RankPanelUI.PAGE_NAME, Game.Arena.RankPanelUI.RANK_PVP, null, true);

@@ -178,6 +178,17 @@ public sealed class EffectsWindowTests
         Assert.True(Lum(focused, nearInside) > 0.95f, $"the cube at the focus keeps its edge, got {Lum(focused, nearInside)}");
         Assert.True(Lum(focused, farInside) < 0.9f, $"the far cube's edge is blurred into the dark, got {Lum(focused, farInside)}");
         Assert.True(Lum(focused, nearCentre) > 0.95f && Lum(focused, farCentre) > 0.95f, "the middles stay white");
+
+        // Where nothing is drawn the dark is far sky and takes the near cube's blur. With a level ground just under the
+        // cube standing in there, the dark just below the cube lies near the focus and stays nearly sharp, while above the
+        // horizon the sky still takes the blur.
+        var below = camera.WorldToScreenPoint(new Vector3(-1f, -0.54f, -0.5f));
+        var above = camera.WorldToScreenPoint(new Vector3(-1f, 0.54f, -0.5f));
+        effect.groundHeight = -0.6f;
+        var grounded = Shot("grounded");
+        Assert.True(Lum(focused, below) > 0.08f, $"the sky below the near cube does not take its blur, got {Lum(focused, below)}");
+        Assert.True(Lum(grounded, below) < Lum(focused, below) / 2, $"the ground below the near cube is blurred as sky ({Lum(grounded, below)} against {Lum(focused, below)})");
+        Assert.True(MathF.Abs(Lum(grounded, above) - Lum(focused, above)) < 0.03f && Lum(grounded, above) > 0.08f, "the sky above the horizon no longer takes the blur");
     });
 
     [WindowFact]

@@ -25,6 +25,9 @@ public class WarBoardFrameBenchmark : Battle.SoldierWindowBench
 
     WorldBenchWindow? _window;
 
+    /// <summary>The board's window once set up, for the probe that shoots and times it.</summary>
+    internal WorldBenchWindow? Window => _window;
+
     /// <summary>The quality plan the board is lit by: the low one has no shadows, lamps, smoke or depth of field; the high one all of them.</summary>
     [Params(Game.App.Settings.QualityPlan.PLAN_LOW, Game.App.Settings.QualityPlan.PLAN_HIGH)]
     public Game.App.Settings.QualityPlan Plan { get; set; }

@@ -23,6 +23,13 @@ public sealed class DepthOfField : Behaviour
     [field: SerializeField]
     public float focusRange { get; set; } = 10f;
 
+    /// <summary>
+    /// The height of a level ground taken to lie where the camera drew nothing: there the blend uses the ground's distance
+    /// (up to the far plane) instead of the far sky's, as if a floor were drawn, without drawing one. NaN for none.
+    /// </summary>
+    [field: SerializeField]
+    public float groundHeight { get; set; } = float.NaN;
+
     /// <summary>How many horizontal-then-vertical blur passes make the blurred copy (more spread it wider).</summary>
     [field: SerializeField]
     public int blurPasses { get; set; } = 2;
@@ -88,6 +95,7 @@ public sealed class DepthOfField : Behaviour
 
         Set(compose, composeProgram, "clip", new Vector4(camera.nearClipPlane, camera.farClipPlane, camera.orthographic ? 1f : 0f, 0f));
         Set(compose, composeProgram, "focus", new Vector2(focusDistance, MathF.Max(focusRange, 1e-4f)));
+        SetGround(camera, scene, compose, composeProgram);
 
         bool toTexture = destination is not null && destination.TryGetTarget(out _);
         if (toTexture && destination!.TryGetTarget(out var destinationTarget)) Raylib.BeginTextureMode(destinationTarget);
@@ -120,11 +128,28 @@ public sealed class DepthOfField : Behaviour
         _halfSwap?.Release();
     }
 
+    // The view's ray through each pixel, as the forward axis plus the pixel's screen offsets along the right and up axes
+    // scaled to the edges of the view: a point at distance t along the view lies at t times that ray from the eye.
+    private void SetGround(Camera camera, RenderTexture scene, Shader compose, Raylib_cs.Shader program)
+    {
+        bool on = float.IsFinite(groundHeight) && !camera.orthographic;
+        var eye = camera.transform;
+        Set(compose, program, "ground", new Vector4(eye.position.Y, on ? groundHeight : 0f, on ? 1f : 0f, 0f));
+        if (!on) return;
+        float tanY = MathF.Tan(camera.fieldOfView * MathF.PI / 360f), tanX = tanY * camera.aspect;
+        var pixels = camera.pixelRect;
+        Set(compose, program, "viewRect", new Vector4(pixels.x / scene.width, pixels.y / scene.height,
+            MathF.Max(pixels.width, 1f) / scene.width, MathF.Max(pixels.height, 1f) / scene.height));
+        Set(compose, program, "viewForward", camera.Forward());
+        Set(compose, program, "viewRight", eye.right * tanX);
+        Set(compose, program, "viewUp", eye.up * tanY);
+    }
+
     private static void Set<T>(Shader shader, Raylib_cs.Shader program, string name, T value) where T : unmanaged
     {
         int location = shader.GetLocation(name);
         if (location < 0) return;
-        var type = value switch { Vector2 => ShaderUniformDataType.Vec2, Vector4 => ShaderUniformDataType.Vec4, _ => ShaderUniformDataType.Float };
+        var type = value switch { Vector2 => ShaderUniformDataType.Vec2, Vector3 => ShaderUniformDataType.Vec3, Vector4 => ShaderUniformDataType.Vec4, _ => ShaderUniformDataType.Float };
         Raylib.SetShaderValue(program, location, value, type);
     }
 }

@@ -13,7 +13,13 @@ internal static unsafe class GlDraw
     private static Raylib_cs.Material _native;
     private static int _nativeGeneration = -1;
 
-    public static void Camera(Camera camera, in CameraView view, RenderList list, RenderTexture? screenTarget = null)
+    /// <summary>
+    /// Draws a camera's list. <paramref name="occluders"/> are screen rectangles (pixels from the top-left) that the
+    /// UI paints over wholly later in the frame: a camera drawing to the screen marks them nearest in its depth
+    /// buffer after clearing it, so nothing is shaded there.
+    /// </summary>
+    public static void Camera(Camera camera, in CameraView view, RenderList list, RenderTexture? screenTarget = null,
+        IReadOnlyList<(int x, int y, int w, int h)>? occluders = null)
     {
         Rlgl.DrawRenderBatchActive();
         bool toTexture = false;
@@ -34,6 +40,11 @@ internal static unsafe class GlDraw
         int w = Math.Max(1, (int)MathF.Round(pixels.width)), h = Math.Max(1, (int)MathF.Round(pixels.height));
         Rlgl.Viewport(x, y, w, h);
         Clear(camera, x, y, w, h);
+        if (!toTexture && occluders is not null)
+        {
+            MarkOccluded(occluders, targetWidth, targetHeight);
+            Rlgl.Viewport(x, y, w, h);
+        }
 
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.view));
@@ -43,7 +54,7 @@ internal static unsafe class GlDraw
 
         GatherPointLights();
         Meshes(list.opaque);
-        Shadows(list.opaque);
+        Shadows(list.opaque, view.viewProjection, w, h);
         Rlgl.DisableDepthMask();
         Meshes(list.transparent);
         Quads(list);
@@ -82,6 +93,38 @@ internal static unsafe class GlDraw
         Rlgl.SetMatrixModelView(savedModelView);
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    // Writes the nearest depth into the rectangles, colour masked off, over the whole screen's viewport.
+    private static void MarkOccluded(IReadOnlyList<(int x, int y, int w, int h)> rectangles, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        float sx = 2f / width, sy = 2f / height;
+        for (int i = 0; i < rectangles.Count; i++)
+        {
+            var (rx, ry, rw, rh) = rectangles[i];
+            // Normalised device corners on pixel edges; z -1 is the nearest depth.
+            float left = rx * sx - 1f, right = (rx + rw) * sx - 1f;
+            float top = 1f - ry * sy, bottom = 1f - (ry + rh) * sy;
+            Rlgl.Vertex3f(left, top, -1f);
+            Rlgl.Vertex3f(left, bottom, -1f);
+            Rlgl.Vertex3f(right, bottom, -1f);
+            Rlgl.Vertex3f(right, top, -1f);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     private static void Clear(Camera camera, int x, int y, int w, int h)
@@ -251,7 +294,7 @@ internal static unsafe class GlDraw
     // strength into the target's alpha (overwriting, so shadows that overlap stay one shadow); the colour under the
     // camera's rectangle is then multiplied by that alpha once and the alpha set back to opaque. A target with no alpha
     // channel shows no shadows.
-    private static void Shadows(List<MeshDraw> draws)
+    private static void Shadows(List<MeshDraw> draws, in Matrix4x4 viewProjection, int viewportWidth, int viewportHeight)
     {
         var light = Light.main;
         if (light is null || light.shadows == LightShadows.None || light.shadowStrength <= 0f) return;
@@ -266,6 +309,7 @@ internal static unsafe class GlDraw
         Rlgl.DisableColorBlend();
         Rlgl.DisableBackfaceCulling();
         bool any = false;
+        ShadowTiles.Begin(viewportWidth, viewportHeight);
         var instanced = shader.instanced;
         bool canInstance = instanced is not null && instanced.TryGetProgram(out _) && !instanced.compileFailed;
         for (int i = 0; i < draws.Count;)
@@ -274,7 +318,12 @@ internal static unsafe class GlDraw
             int casters = 0;
             if (_transforms.Length < run) _transforms = new Matrix4x4[Math.Max(run, _transforms.Length * 2)];
             for (int k = i; k < i + run; k++)
-                if (draws[k].castShadows) _transforms[casters++] = Matrix4x4.Transpose(draws[k].world * flatten);
+                if (draws[k].castShadows)
+                {
+                    var flat = draws[k].world * flatten;
+                    _transforms[casters++] = Matrix4x4.Transpose(flat);
+                    ShadowTiles.Mark(draws[k].mesh.bounds, flat * viewProjection);
+                }
             if (casters > 0)
             {
                 any = true;
@@ -296,43 +345,17 @@ internal static unsafe class GlDraw
         Rlgl.EnableColorBlend();
         if (any)
         {
-            // colour × its alpha, then the alpha back to 1, over the whole viewport.
+            // colour × its alpha, then the alpha back to 1, over the tiles of the viewport the shadows can reach.
             Rlgl.SetBlendFactors(GlZero, GlDstAlpha, GlFuncAdd);
-            FullViewport(new Raylib_cs.Color(0, 0, 0, 0), rgb: true);
+            ShadowTiles.Cover(new Raylib_cs.Color(0, 0, 0, 0), rgb: true);
             Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
-            FullViewport(new Raylib_cs.Color(255, 255, 255, 255), rgb: false);
+            ShadowTiles.Cover(new Raylib_cs.Color(255, 255, 255, 255), rgb: false);
             Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         }
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0);
-    }
-
-    // One quad over the current viewport with the custom blend factors set before; it writes RGB only, or alpha only.
-    private static void FullViewport(Raylib_cs.Color colour, bool rgb)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Custom);
-        Rlgl.ColorMask(rgb, rgb, rgb, !rgb);
-        var projection = Rlgl.GetMatrixProjection();
-        var modelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.DisableDepthTest();
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
-        Rlgl.Vertex2f(-1f, -1f);
-        Rlgl.Vertex2f(-1f, 1f);
-        Rlgl.Vertex2f(1f, 1f);
-        Rlgl.Vertex2f(1f, -1f);
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
-        Rlgl.EnableDepthTest();
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(modelView);
     }
 
     private static void SetUniform<T>(Shader shader, Raylib_cs.Shader program, string name, T value, ShaderUniformDataType type)

@@ -23,6 +23,19 @@ public sealed class RenderPipeline : IFrameRenderer
     private readonly List<OverlayDrawStep> _steps = [];
     private UIOverlayLayers? _uiLayers;
     private int _nextEffect;
+    // The layered overlay built before the cameras drew, and its layer count.
+    private ILayeredOverlay? _prebuilt;
+    private int _prebuiltLayers;
+    private readonly UI.UIOccluders _occluders = new();
+
+    /// <summary>
+    /// Whether the cameras drawing straight to the screen leave unshaded what the UI then paints over wholly (see
+    /// <see cref="UI.UIOccluders"/>); the picture is the same either way.
+    /// </summary>
+    public static bool skipUnderOpaqueUI { get; set; } = true;
+
+    /// <summary>The screen rectangles the cameras left to the UI in the last frame.</summary>
+    internal IReadOnlyList<(int x, int y, int w, int h)> lastOccluders => _occluders.rectangles;
 
     /// <summary>What the last frame drew among the overlays, in order (headless too).</summary>
     public IReadOnlyList<OverlayDrawStep> lastOverlaySteps => _steps;
@@ -91,6 +104,18 @@ public sealed class RenderPipeline : IFrameRenderer
         var enabled = Renderer.enabledRenderers;
         for (int i = 0; i < enabled.Count; i++) enabled[i].isVisible = false;
         var bloomScene = gl ? Bloom.BeginScene() : null;
+
+        lock (OverlaysLock)
+        {
+            if (_overlaySnapshot.Length != Overlays.Count) _overlaySnapshot = new OverlayRegistration[Overlays.Count];
+            Overlays.CopyTo(_overlaySnapshot);
+        }
+        CollectOverlayRenderers();
+        _steps.Clear();
+        _nextEffect = 0;
+        PrebuildUI(gl, bloomScene is null);
+        var occluders = _prebuilt is not null && _occluders.rectangles.Count > 0 ? _occluders.rectangles : null;
+
         foreach (var camera in _cameras)
         {
             var view = new CameraView(camera);
@@ -108,19 +133,11 @@ public sealed class RenderPipeline : IFrameRenderer
                 GlDraw.Camera(camera, view, _list, sharp);
                 depthOfField.EndCamera(camera, sharp, bloomScene);
             }
-            else GlDraw.Camera(camera, view, _list, bloomScene);
+            else GlDraw.Camera(camera, view, _list, bloomScene, bloomScene is null ? occluders : null);
             if (camera.depthTextureMode == DepthTextureMode.Depth) GlDraw.Depth(camera, view, _list, camera.DepthTarget());
         }
         if (bloomScene is not null) Bloom.EndScene(bloomScene);
 
-        lock (OverlaysLock)
-        {
-            if (_overlaySnapshot.Length != Overlays.Count) _overlaySnapshot = new OverlayRegistration[Overlays.Count];
-            Overlays.CopyTo(_overlaySnapshot);
-        }
-        CollectOverlayRenderers();
-        _steps.Clear();
-        _nextEffect = 0;
         foreach (var registration in _overlaySnapshot)
         {
             if (!registration.isRegistered) continue;
@@ -160,15 +177,54 @@ public sealed class RenderPipeline : IFrameRenderer
 
     private void DrawLayered(ILayeredOverlay overlay, bool gl)
     {
-        // Effects still to draw may belong between two panels: the UI then keeps each panel's batches apart.
-        if (overlay is UIOverlayLayers ui) ui.mergePanels = _nextEffect == _overlayRenderers.Count;
-        int count = overlay.BuildLayers();
+        int count;
+        if (ReferenceEquals(overlay, _prebuilt))
+        {
+            count = _prebuiltLayers;
+            _prebuilt = null;
+        }
+        else
+        {
+            // Effects still to draw may belong between two panels: the UI then keeps each panel's batches apart.
+            if (overlay is UIOverlayLayers ui) ui.mergePanels = _nextEffect == _overlayRenderers.Count;
+            count = overlay.BuildLayers();
+        }
         for (int i = 0; i < count; i++)
         {
             int queue = overlay.LayerQueue(i);
             DrawOverlayRenderers(queue, gl, inclusive: false);
             _steps.Add(new OverlayDrawStep(overlay.LayerOwner(i), queue));
             overlay.DrawLayer(i);
+        }
+    }
+
+    // Builds the UI's layers before the cameras draw when it is the first overlay (as it would be built then, with no
+    // effect drawn before it), and finds what of the screen it paints over wholly.
+    private void PrebuildUI(bool gl, bool screenCameras)
+    {
+        _prebuilt = null;
+        if (!gl || !skipUnderOpaqueUI || !screenCameras) return;
+        // The rectangles are in screen pixels: a render size that differs would move them.
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (width != Raylib.GetRenderWidth() || height != Raylib.GetRenderHeight()) return;
+        foreach (var registration in _overlaySnapshot)
+        {
+            if (!registration.isRegistered) continue;
+            // Only the first overlay: one drawn before the UI could take the UI away or change what it draws.
+            if (LayersOf(registration.overlay) is not UIOverlayLayers ui) return;
+            try
+            {
+                ui.mergePanels = _overlayRenderers.Count == 0;
+                _prebuiltLayers = ui.BuildLayers();
+                _prebuilt = ui;
+                _occluders.Collect(ui.renderer.drawList, width, height);
+            }
+            catch (Exception e)
+            {
+                _prebuilt = null;
+                Debug.LogException(e);
+            }
+            return;
         }
     }
 

@@ -414,6 +414,9 @@ internal static class ShaderSources
 
     // The depth-of-field blend: the sharp picture towards its blurred copy by how far each pixel lies from the focus.
     // clip = (near, far, orthographic, 0); focus = (distance, range). The depth is turned back into a distance along the view.
+    // Where nothing was drawn and ground = (eye height, ground height, 1, 0), the distance is that of the level ground seen
+    // there (within the far plane): the pixel's ray is viewForward plus its offsets from the middle of viewRect (the camera's
+    // rectangle in fractions of the target) along viewRight and viewUp, one unit along the view per unit of ray.
     public const string DepthOfFieldFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -423,12 +426,24 @@ internal static class ShaderSources
         uniform sampler2D _DepthTex;
         uniform vec4 clip;
         uniform vec2 focus;
+        uniform vec4 ground;
+        uniform vec4 viewRect;
+        uniform vec3 viewForward;
+        uniform vec3 viewRight;
+        uniform vec3 viewUp;
         out vec4 finalColor;
         void main()
         {
             float d = texture(_DepthTex, fragTexCoord).r;
             float n = clip.x, f = clip.y;
             float distance = clip.z > 0.5 ? n + d * (f - n) : 2.0 * n * f / (f + n - (d * 2.0 - 1.0) * (f - n));
+            if (d >= 1.0 && ground.z > 0.5)
+            {
+                vec2 s = (fragTexCoord - viewRect.xy) / viewRect.zw * 2.0 - 1.0;
+                float rise = (viewForward + s.x * viewRight + s.y * viewUp).y;
+                float t = abs(rise) > 1e-6 ? (ground.y - ground.x) / rise : -1.0;
+                if (t > n && t < f) distance = t;
+            }
             float amount = clamp(abs(distance - focus.x) / max(focus.y, 0.0001), 0.0, 1.0);
             vec3 sharp = texture(texture0, fragTexCoord).rgb;
             vec3 blurred = texture(_BlurTex, fragTexCoord).rgb;

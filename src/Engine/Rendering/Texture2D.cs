@@ -33,6 +33,7 @@ public sealed class Texture2D : Texture, INativeOwner
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"a texture needs a positive size, not {width}x{height}");
         _width = width;
         _height = height;
+        pixelVersion++;
         _rgba = new byte[width * height * 4];
         GC.SuppressFinalize(this);
     }
@@ -78,6 +79,27 @@ public sealed class Texture2D : Texture, INativeOwner
     /// <summary>Whether the CPU pixels are held now (false while only the picture file is kept).</summary>
     internal bool holdsPixels => !_pixelsReleased;
 
+    /// <summary>Counts the changes of the pixels: what was learnt from them holds while it stays the same.</summary>
+    internal int pixelVersion { get; private set; }
+
+    /// <summary>
+    /// The pixels (RGBA, bottom row first) to read now, made again if they were let go; those made for this read are
+    /// let go again by <see cref="EndPeek"/>, so reading them does not keep them.
+    /// </summary>
+    internal ReadOnlySpan<byte> PeekPixels(out bool madeAgain)
+    {
+        madeAgain = _pixelsReleased;
+        return Pixels();
+    }
+
+    /// <summary>Ends a <see cref="PeekPixels"/> read: pixels made again for it are let go once more.</summary>
+    internal void EndPeek(bool madeAgain)
+    {
+        if (!madeAgain || _pixelsReleased || _pixelsDirty || (_encoded == null && _remake == null)) return;
+        _rgba = [];
+        _pixelsReleased = true;
+    }
+
     // The pixels to read, decoded again from the kept file if they were let go.
     private byte[] Pixels()
     {
@@ -103,6 +125,7 @@ public sealed class Texture2D : Texture, INativeOwner
     // The pixels to change: from now on they differ from the file, so they are never let go again.
     private byte[] WritablePixels()
     {
+        pixelVersion++;
         var pixels = Pixels();
         _encoded = null;
         _remake = null;
@@ -136,6 +159,7 @@ public sealed class Texture2D : Texture, INativeOwner
             throw new ArgumentOutOfRangeException(nameof(x), $"block {w}x{h} at ({x}, {y}) outside the {_width}x{_height} texture");
         if (rgba.Length != w * h * 4)
             throw new ArgumentException($"{rgba.Length} bytes given for a {w}x{h} RGBA block", nameof(rgba));
+        pixelVersion++;
         bool onGpu = GraphicsDevice.isAvailable && isUploaded;
         // Pixels made again on demand already hold the block: they are made when read or uploaded.
         if (!onGpu && _pixelsReleased && _remake != null && _encoded == null)
@@ -201,6 +225,7 @@ public sealed class Texture2D : Texture, INativeOwner
     {
         ArgumentNullException.ThrowIfNull(data);
         if (!Decode(data, out var rgba, out int w, out int h)) return false;
+        pixelVersion++;
         _width = w;
         _height = h;
         _rgba = rgba;
@@ -364,6 +389,7 @@ public sealed class Texture2D : Texture, INativeOwner
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"a texture needs a positive size, not {width}x{height}");
         _width = width;
         _height = height;
+        pixelVersion++;
         _rgba = new byte[width * height * 4];
         _encoded = null;
         _remake = null;
@@ -372,7 +398,11 @@ public sealed class Texture2D : Texture, INativeOwner
     }
 
     /// <summary>Marks the pixels changed so the next draw uploads them.</summary>
-    public void Apply() => _pixelsDirty = true;
+    public void Apply()
+    {
+        pixelVersion++;
+        _pixelsDirty = true;
+    }
 
     /// <summary>Whether the GPU copy is current (false before the first upload and after a change).</summary>
     internal bool isUploaded => _gpuId != 0 && _gpuGeneration == GraphicsDevice.generation && !_pixelsDirty;

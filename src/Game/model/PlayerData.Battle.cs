@@ -35,6 +35,12 @@ public sealed partial class PlayerData
     public bool BattleResult { get; set; }
     public bool ReturnFromBattle { get; set; }
 
+    /// <summary>
+    /// The city whose name the mini-map's plate showed last: the plate keeps it between cities, also when the world is
+    /// loaded again (after a battle) and its pages are rebuilt; forgotten at each sign-in.
+    /// </summary>
+    public int LastNamedCityId { get; set; }
+
     /// <summary>Reads the settings file over the current settings; a missing file keeps them, an unreadable one is logged and kept.</summary>
     public void LoadBattleConfigData()
     {

@@ -88,7 +88,7 @@ public sealed class QuestCardUI : UIComponentBase
 
         if (row != null && QuestPaint != null) QuestPaint.texture = Game.Boot.ResourceManager.Instance?.getQuestIcon(row.SubType);
         if (LingTypeLabel != null)
-            LingTypeLabel.text = T(row?.Type == ConfigData.QuestType.MILITARY ? "LOC_ITEM_MILITARY_ORDER_NAME" : "LOC_ITEM_GOVERNMENT_DECREE_NAME") + "x1";
+            LingTypeLabel.text = T(row?.Type == ConfigData.QuestType.MILITARY ? "LOC_ITEM_MILITARY_ORDER_NAME" : "LOC_ITEM_GOVERNMENT_DECREE_NAME") + " x1";
 
         if (AcceptButton is { activeSelf: true }) Bind(AcceptButton, OnClickAccept);
         if (SubmitButton is { activeSelf: true }) Bind(SubmitButton, OnClickSubmitButton);

@@ -221,21 +221,10 @@ public sealed class WorldWarSceneController : MonoBehaviour
         tileRenderer.sharedMaterial = WorldMeshes.Lit(Color.white);
         // The ground the shadows fall on.
         tileRenderer.castShadows = false;
-        // A floor in the colour round the blocks, just under them: the gaps between the blocks then lie at the board's
-        // depth, so the top view's depth of field softens them with the blocks round them instead of as far sky.
-        var blocks = Layout.Blocks().Select(b => b.LocalPosition).ToList();
-        if (blocks.Count > 0)
-        {
-            float minX = blocks.Min(p => p.X), maxX = blocks.Max(p => p.X), minZ = blocks.Min(p => p.Z), maxZ = blocks.Max(p => p.Z);
-            var floor = new GameObject("Floor");
-            floor.transform.SetParent(transform, false);
-            floor.transform.localPosition = new Vector3((minX + maxX) / 2, -1, (minZ + maxZ) / 2);
-            floor.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Plane(maxX - minX + 4000, maxZ - minZ + 4000);
-            var floorRenderer = floor.AddComponent<MeshRenderer>();
-            floorRenderer.sharedMaterial = new Material(Shader.Find("Unlit/Color")!) { color = Sky, name = "war board floor" };
-            floorRenderer.castShadows = false;
-            mFloor = floor;
-        }
+        // The gaps between the blocks and the ground round the board lie at the board's depth for the top view's depth of
+        // field, just under the blocks, so that they soften with the blocks round them instead of as far sky. The sky
+        // colour there is the camera's clear colour, so no floor need be drawn for it.
+        if (BoardCamera != null && BoardCamera.GetComponent<DepthOfField>() is { } focus) focus.groundHeight = transform.TransformPoint(new Vector3(0, -1, 0)).Y;
         mGroupParent = new GameObject("Groups");
         mGroupParent.transform.SetParent(transform, false);
         mPathParent = new GameObject("Path");
@@ -255,21 +244,6 @@ public sealed class WorldWarSceneController : MonoBehaviour
 
     GameObject? mStartToMove;
     bool mMoveArmed;
-    GameObject? mFloor;
-    DepthOfField? mDepthOfField;
-
-    /// <summary>The sky-coloured floor under the blocks; drawn only while the depth of field softens the board.</summary>
-    public GameObject? Floor => mFloor;
-
-    // Without the depth of field the camera's clear colour is the same sky, and the floor would only paint the screen twice.
-    void UpdateFloor()
-    {
-        if (mFloor == null) return;
-        mDepthOfField ??= BoardCamera?.GetComponent<DepthOfField>();
-        var wanted = mDepthOfField is { enabled: true };
-        if (mFloor.activeSelf != wanted) mFloor.SetActive(wanted);
-    }
-
     /// <summary>The marker of where the selected troop's drawn move ends; shown from the touch that arms drawing until the move is sent or dropped.</summary>
     public GameObject? StartToMove => mStartToMove;
 
@@ -720,7 +694,6 @@ public sealed class WorldWarSceneController : MonoBehaviour
         StepWeather(Time.deltaTime);
         if (mFightMarkers.Count > 0) StepFightMarkers(Time.deltaTime);
         if (CameraLevel == 0) CullBottomView();
-        UpdateFloor();
         if (Marches.Count > 0 && Marches.Step(Time.deltaTime).Count > 0)
             // The arrivals stand on their blocks as the blocks' groups.
             RefreshGroups(world.WorldWarScene);

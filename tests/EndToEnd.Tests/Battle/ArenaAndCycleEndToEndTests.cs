@@ -134,6 +134,11 @@ public sealed class ArenaAndCycleEndToEndTests
         ((CycleBattleUI)Shown(CycleBattleUI.PAGE_NAME)!).OnClickStartButton();
         h.PumpOrFail(() => Shown(CycleBattleRoundUI.PAGE_NAME) is not null && cycle.BattleId != 0, "the round page and its enemy");
         Assert.Equal((1, 1), (cycle.CurrentDifficulty, cycle.CurrentRound));
+        // The first round's enemy and the next one's stand in their portraits; there is no round before the first.
+        var rounds = (CycleBattleRoundUI)Shown(CycleBattleRoundUI.PAGE_NAME)!;
+        Assert.NotNull(rounds.CurrentEnemyPaint!.texture);
+        Assert.NotNull(rounds.NextEnemyPaint!.texture);
+        Assert.False(rounds.LastNode!.activeSelf);
 
         // Each round of difficulty 1 is fought; winning the last unlocks difficulty 2.
         for (int round = 1; round <= 3; round++)

@@ -212,6 +212,8 @@ public sealed class BattleEntryEndToEndTests
         int need = BattleResultHeroInfo.PlayerLevelExp(model.PlayerLevel);
         Assert.True(model.PlayerExp < need, $"{model.PlayerExp} of {need}");
         Assert.Equal($"{model.PlayerExp}/{need}", win.PlayerInfo!.ExpNum!.text);
+        // The lord's row says whose it is.
+        Assert.True(win.PlayerInfoTitle is { text: "Lord" } title && title.gameObject.activeInHierarchy, "the lord's row stands unnamed");
         win.close();
         h.PumpOrFail(() => Game.App.Level.LevelLoader.Instance.LevelName == Game.World.WorldScenes.WorldScene && !Game.App.Level.LevelLoader.IsLoadingLevel, "the world again");
         Assert.True(model.BattleResult);

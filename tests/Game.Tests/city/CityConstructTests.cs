@@ -33,7 +33,9 @@ public sealed class CityConstructTests : IDisposable
         .Table(nameof(QuestQuestCommonInfoTable), QuestQuestCommonInfoTable.FileName,
             new Dictionary<string, string> { ["ClearCDCostType"] = "0", ["ClearCDCostMoney"] = "10" })
         .Table(nameof(QuestQuestTable), QuestQuestTable.FileName,
-            new Dictionary<string, string> { ["ID"] = "1", ["Type"] = "0", ["SubType"] = "1", ["Name"] = "Tend the Fields", ["Effect"] = "x.Wisdom * 0.2 + 5" }));
+            new Dictionary<string, string> { ["ID"] = "1", ["Type"] = "0", ["SubType"] = "1", ["Name"] = "Tend the Fields", ["Effect"] = "x.Wisdom * 0.2 + 5" },
+            // A hand-in's effect reads the lord's level, which no hero has.
+            new Dictionary<string, string> { ["ID"] = "10", ["Type"] = "1", ["SubType"] = "10", ["Name"] = "Deliver the Goods", ["Effect"] = "x.Level * 2 + 10" }));
     readonly PageFixture _pages = new(CommonPagePrefabs.Register, CityQuestPagesPrefab.Register, CityConstructPagesPrefab.Register);
 
     public CityConstructTests() => _model.Initialize();
@@ -141,6 +143,25 @@ public sealed class CityConstructTests : IDisposable
         Engine.UI.UIEventListener.Get(page.RecommendButton!).onClick!(page.RecommendButton!);
         Assert.Equal([14L, 12L, 13L], P.CityConstructHeros.OfType<Game.Model.LocalHeroData>().Select(h => h.UID));
     }
+    [Fact]
+    public void The_hero_list_ranks_the_heroes_by_the_quest_being_worked_whatever_quest_the_lord_took_first()
+    {
+        foreach (var (uid, id) in new[] { (11UL, 301u), (12UL, 302u), (13UL, 303u), (14UL, 304u) })
+            _model.Deliver(Type.ReqHero, new HeroAck { Heros = { new HeroInfo { Udid = uid, Id = id, Level = 1 } } });
+        _model.Deliver(Type.ReqQuestInfo, new QuestInfoAck
+        {
+            Uid = 2, Type = QuestType.HandInItem, State = QuestState.AcceptQuest,
+            Data = new QuestData { HandInItem = new QuestHandInItem { IsGroup = true, GroupId = 1, ItemId = 113, Target = 1 } },
+        });
+        Farm(1, QuestState.AcceptQuest, 10);
+        var page = _pages.Show<CityConstructUI>(CityConstructUI.PAGE_NAME, P.GetQuestByUid(1));
+        Engine.UI.UIEventListener.Get(page.ListButton!).onClick!(page.ListButton!);
+        Assert.True(_pages.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(CityConstructHeroListUI.PAGE_NAME) is { IsShowed: true }, 2f));
+        var list = Assert.IsType<CityConstructHeroListUI>(MenuManager.Instance.GetRegisteredPage(CityConstructHeroListUI.PAGE_NAME));
+        // The farm's formula reads wisdom: 90, 80, 50, 30.
+        Assert.Equal([14L, 12L, 11L, 13L], list.Rows.Select(h => h.UID));
+    }
+
     [Fact]
     public void Resting_heroes_have_their_rest_ended_for_its_price_before_they_are_sent()
     {

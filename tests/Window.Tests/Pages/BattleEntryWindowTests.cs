@@ -246,6 +246,9 @@ public sealed class BattleEntryWindowTests : IDisposable
         Assert.True(rounds.IsShowed, "the round page did not show");
         Assert.Equal("Round 4 of 10", rounds.CurrentRoundLabel!.text);
         Assert.Contains("4", rounds.SweepBattleTips!.text);
+        // Round 4 stands between rounds 3 and 5: each shows its enemy's portrait.
+        foreach (var (paint, which) in new[] { (rounds.LastEnemyPaint, "previous"), (rounds.CurrentEnemyPaint, "current"), (rounds.NextEnemyPaint, "next") })
+            if (paint!.texture is null) failures.Add($"the {which} round's enemy portrait is not shown");
         Hide(Game.Arena.CycleBattleRoundUI.PAGE_NAME);
 
         // The duel's hero choice against the training opponent, its list open.

@@ -102,6 +102,9 @@ public sealed class CityWindowTests
         if (Count(hall, c => c.r > 200 && c.g > 185 && c.b > 140 && c.b < 215) < 150000) failures.Add("the city hall's entry card is not drawn");
         var entry = (CityCityHallEntryUI)MenuManager.Instance.GetRegisteredPage(CityCityHallEntryUI.PAGE_NAME)!;
         if (!entry.WorldSatPeopleNumber!.text.Contains("36400", StringComparison.Ordinal)) failures.Add("the city's population is not shown: " + entry.WorldSatPeopleNumber.text);
+        // The soldiers' caption is written in the colour of the card's other captions, which reads on its parchment.
+        var caption = entry.GetComponentsInChildren<UILabel>(true).First(l => l.name == "GuildCaption");
+        if (!entry.WorldSatBingLi!.text.StartsWith("[" + caption.color.ToHex() + "]", StringComparison.Ordinal)) failures.Add("the soldiers' caption is not in the captions' colour: " + entry.WorldSatBingLi.text);
 
         // The titles' tabs with the title ranks, switched to as the promotion's answer does.
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY,

@@ -136,8 +136,11 @@ internal sealed class PageRoadWalk
                 {
                     Thrown.Add($"{page}/{next.path}: {e.GetType().Name}: {e.Message}");
                 }
+                mPassing = new HashSet<string>(StringComparer.Ordinal);
                 AfterClick();
-                var openedNow = Shown().Where(p => !before.Contains(p)).ToList();
+                // A page the click opened that closed again by itself before the wait was over (a work's short show) counts too.
+                var openedNow = Shown().Concat(mPassing).Distinct().Where(p => !before.Contains(p)).ToList();
+                mPassing = null;
                 Clicked.Add(page + "\t" + next.path + "\t" + string.Join(", ", openedNow));
                 foreach (var opened in openedNow)
                     LookForPlaceholders(opened);
@@ -209,12 +212,21 @@ internal sealed class PageRoadWalk
     public IEnumerable<string> Shown() =>
         Pages().Where(p => p.PageStatus is MenuPanel.Status.SHOW or MenuPanel.Status.SHOWING).Select(p => p.PageName);
 
+    // The pages shown at any frame of the wait after a click, while it lasts.
+    HashSet<string>? mPassing;
+
+    void Frame()
+    {
+        mHost.RunFrame();
+        mPassing?.UnionWith(Shown());
+    }
+
     /// <summary>Frames until no page is in a transition and no level loads, at most the given seconds of wall clock and at least a few frames.</summary>
     public void Settle(double seconds)
     {
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < 4; i++)
-            mHost.RunFrame();
+            Frame();
         // The scene's own motion may take up to a click's wait, whatever the wait asked for. A page that closes to let
         // another in (a building's panels take turns) leaves a frame or two between them: a few quiet frames end the wait.
         bool Moving() =>
@@ -226,7 +238,7 @@ internal sealed class PageRoadWalk
         {
             quiet = Moving() ? 0 : quiet + 1;
             if (quiet < 3)
-                mHost.RunFrame();
+                Frame();
         }
     }
 
@@ -258,7 +270,7 @@ internal sealed class PageRoadWalk
         var clicked = Stopwatch.StartNew();
         Settle(mClickSeconds);
         while (clicked.Elapsed.TotalSeconds < mClickLeastSeconds)
-            mHost.RunFrame();
+            Frame();
         Settle(mClickSeconds);
     }
 
@@ -311,20 +323,23 @@ internal sealed class PageRoadWalk
 
     /// <summary>
     /// The window with every page of the client and a seasoned lord on the world screen: the main page and the
-    /// mini-map, as a world load shows them. Returns the registered pages.
+    /// mini-map, as a world load shows them. <paramref name="records"/> adds what the realm holds for the lord beyond
+    /// the walks' common lord (quests taken, banquets, bonds). Returns the registered pages.
     /// </summary>
-    public static HashSet<string> WorldScreen(PageWindowSession session)
+    public static HashSet<string> WorldScreen(PageWindowSession session, Action<sc_enter_srv>? records = null)
     {
         var menus = MenuManager.Instance;
         var heroes = Enumerable.Range(0, 6).Select(i => HeroHeroTable.Instance.row(i)).Select((r, i) => new NetMsg.HeroInfo { Udid = (ulong)(i + 1), Id = (uint)r.ID, Level = 20 });
-        session.Model.setData(new sc_enter_srv
+        var entered = new sc_enter_srv
         {
             PlayerData = new NetMsg.PlayerData { Id = 1, Level = 80, Force = 2, Coin = 500000, Gold = 5000, NewGuide = 9999, CityId = 1, CampCityId = 1, FirstName = "Li", LastName = "Feng" },
             Heroes = new NetMsg.HeroAck { Heros = { heroes } },
             Items = new NetMsg.ItemAck { Items = { Enumerable.Range(0, 4).Select(i => new NetMsg.ItemInfo { Uid = (ulong)(100 + i), Id = (uint)ItemPropTable.Instance.row(i).ID, Num = 3 }) } },
             TeamInfo = new NetMsg.TeamInfoAck { Infos = { new Shareproto.TeamInfo { HeroId = { 1 }, CurrentSoldiers = { 50 }, TotalSoldiers = { 60 } } } },
             Equips = { new NetMsg.EquipData { Id = 1, Equipid = (uint)WeaponBasicTable.Instance.row(0).ID, Strengthen = 1 } },
-        });
+        };
+        records?.Invoke(entered);
+        session.Model.setData(entered);
         var registered = PrefabRegistry.Names.Where(n => session.Pages.Exists(MenuManager.GetAssetBundleNameForPage(n))).ToHashSet(StringComparer.Ordinal);
         var walk = new PageRoadWalk(session.Host, registered);
         menus.showPage(Const.Menu.PAGE_MAIN, null, null, false);

@@ -5,14 +5,15 @@ namespace Window.Tests.Pages;
 
 /// <summary>
 /// Where each registered page is opened from, for the walks of the page roads. A page reached by a walk of clicks
-/// is on no list; a page on a list carries a road that the tests check: a walk of another scene reaches it, or code
+/// is on no list; a page on a list carries a road that the tests check: a walk of another scene reaches it, a play
+/// test of the whole client on the embedded realm reaches it by the real mouse, or code
 /// of the named kind names it (the tutorial's steps, the world map's objects, a realm answer's handler), or nothing
 /// in this client opens it at all.
 /// </summary>
 internal static class PageRoads
 {
     /// <summary>The walks of clicks, each from its own scene.</summary>
-    public enum Walk { World, CityHall, City, Camp }
+    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity }
 
     /// <summary>A road that is not a click on a page of the world screen, and how the tests check it.</summary>
     public abstract record Road(string Reason);
@@ -23,20 +24,24 @@ internal static class PageRoads
     /// </summary>
     public sealed record Walked(Walk By, string Reason, bool Explore = true) : Road(Reason);
 
+    /// <summary>
+    /// Reached by the real mouse in a play test of the whole client on the embedded realm (<paramref name="Test"/>, a
+    /// file under tests/), which waits for the page after the click that opens it and fails when it does not come.
+    /// </summary>
+    public sealed record Played(string Test, string Reason) : Road(Reason);
+
     /// <summary>Opened by code in one of these folders of the game (or by a design table's row, with <paramref name="Tables"/>).</summary>
     public sealed record NamedIn(string Reason, string[] Folders, bool Tables = false) : Road(Reason);
-
-    /// <summary>Opened on a realm message: code that names one of these messages names the page too.</summary>
-    public sealed record OnMessage(string Reason, params string[] Messages) : Road(Reason);
 
     /// <summary>Nothing in this client opens the page: no code but its own names it, and the test fails once some does.</summary>
     public sealed record Nowhere(string Reason) : Road(Reason);
 
     static readonly (Road Road, string[] Pages)[] List =
     [
-        (new NamedIn("the login scene, the back key and the network's notices", ["login", "app", "boot", "devtools", "ui"]), [
-            "PageDebugGM", "PageEscButton", "PageLogPanelUI",
-            "PageNetNotify", "PageQualityUIPanel", "PageQuit", "PageStory", "PageTermOfServices",
+        (new Walked(Walk.Login, "the login page's settings and prologue", Explore: false), ["PageQualityUIPanel", "PageStory"]),
+        (new NamedIn("the login scene's sign-in, its log button (shown while the realm's settings allow game masters' tools), the back key and the network's notices",
+            ["login", "app", "boot", "devtools", "ui"]), [
+            "PageDebugGM", "PageEscButton", "PageLogPanelUI", "PageNetNotify", "PageQuit", "PageTermOfServices",
         ]),
         (new NamedIn("a click on the world map: its cities, fields, troops, players and challengers", ["world", "hud", "quest", "city", "camp", "guild", "ui"]), [
             "PageBarbariansMonsterInfo", "PageForceResourceInfo",
@@ -48,7 +53,7 @@ internal static class PageRoads
             "PageWorldTaskPanelUI",
         ]),
         (new NamedIn("the world war and its scene", ["worldwar", "guild", "biography", "tutorial", "ui"], Tables: true), [
-            "PageForceBattleAwardInfo", "PageGuildDeclarWar", "PageWorldWar", "PageWorldWarBlockInfo",
+            "PageForceBattleAwardInfo", "PageWorldWar", "PageWorldWarBlockInfo",
             "PageWorldWarBlockOperation", "PageWorldWarList", "PageWorldWarMyForceOperation",
             "PageWorldWarRank", "PageWorldWarScene", "PageWorldWarSceneCartList", "PageWorldWarSceneCollider",
             "PageWorldWarSceneCountDown", "PageWorldWarSceneHealthBar", "PageWorldWarSceneRecover", "PageWorldWarSceneResult",
@@ -58,29 +63,25 @@ internal static class PageRoads
         (new Walked(Walk.CityHall, "the city scene's hall and market, entered by the main page's home button"), [
             "PageCity", "PageCityCityHall", "PageCityCityHallEntry", "PageCityCityHallCityContribution", "PageCityCityHallCityControl",
             "PageCityCityHallCityControlAward", "PageCityCityHallQuest", "PageWorldWarPrepare", "PageCityCityHallTitle", "PageCityCityHallTitleRank",
-            "PageCityMarket", "PageCityMarketEntry",
+            "PageCityCityHallTitleTitle", "PageCityMarket", "PageCityMarketEntry",
+        ]),
+        (new Walked(Walk.CityHall, "a quest card of the hall's board, for the quests the lord has taken: a hand-in and a collection", Explore: false), [
+            "PageCityCityQuestHandIn", "PageMaterialsCollection",
         ]),
         (new Walked(Walk.CityHall, "the market's shop, entered by its entry's shop button", Explore: false), ["PageShopProp"]),
         (new Walked(Walk.City, "the city scene's farmland, barracks, mansion and street, entered by the main page's home button"), [
             "PageCityBarrack", "PageCityBarrackEntry", "PageCityFarmland", "PageCityFarmlandEntry", "PageCityMansion", "PageCityMansionHeroes",
             "PageCityMansionAction", "PageCityMansionGift", "PageCityStreet", "PageCityStreetEntry", "PageCityStreetTavern",
+            "PageCityQuestList", "PageCityConstruct",
+        ]),
+        (new Walked(Walk.City, "the farmland's work for a quest the lord has taken, its show and its result; the tavern's recruit; " +
+                               "a banquet of the lord's; the mansion's lesson and duel, with a bond that allows them", Explore: false), [
+            "PageCityConstructProcess", "PageQuestResult", "PageCityStreetTavernRecruit", "PageBanquet", "PageCityMansionLearn", "PageVSChooseHero",
         ]),
         (new Walked(Walk.City, "the soul shop, entered by the tavern's feast button", Explore: false), ["PageSoulShop"]),
-        (new OnMessage("the city hall's promotion, on the realm's record of the lord's title", "reqCurrentTitleInfo", "reqRankTitle"), [
-            "PageCityCityHallTitleTitle",
-        ]),
-        (new OnMessage("a shop of the city, on the realm's list of its goods", "reqShopItem", "OnShopChanged"), [
-            "PageCityStreetTavernRecruit",
-        ]),
-        (new OnMessage("a banquet of the realm's list of banquets", "reqBanquetInfo", "ReqBanquetInfo"), ["PageBanquet"]),
-        (new NamedIn("a hero's lesson, which the mansion's action page opens once the lord's bond with the hero allows it (the realm's record)", ["city"]), [
-            "PageCityMansionLearn",
-        ]),
-        (new NamedIn("a quest the lord has taken: the building's quest list, its work and its hand-in", ["city", "quest", "tutorial"]), [
-            "PageCityConstruct", "PageCityQuestList", "PageQuestResult", "PageMaterialsCollection", "PageCityCityQuestHandIn",
-        ]),
         (new NamedIn("the feast's hero page and a guide's jump to the tavern's feast", ["city", "world", "guild"]), ["PageCityStreetTavernFeastPanelUI"]),
-        (new NamedIn("a guild the realm holds: the pages of the lord's own guild, which the walks' lord has not joined", ["guild", "world"]), [
+        (new Walked(Walk.Guild, "the guild's declaration of war, from the list of its cities", Explore: false), ["PageGuildDeclarWar"]),
+        (new Walked(Walk.Guild, "the lord's own guild, opened by the main page's guild button"), [
             "PageGuildApplicationListUI", "PageGuildCityAbandon", "PageGuildCityList", "PageGuildDetailInfo", "PageGuildDonate",
             "PageGuildLevelUp", "PageGuildMemberListUI", "PageGuildMyInfo", "PageGuildNews", "PageGuildResource",
             "PageGuildSalary", "PageGuildTech", "PageGuildTechSkillInfo", "PageGuildTitleChange", "PageGuildTitleSet",
@@ -93,17 +94,22 @@ internal static class PageRoads
             "TutorialEnterCity", "TutorialFeast", "TutorialGetHeroAction", "TutorialGetNewHero", "TutorialMansion",
             "TutorialMask", "TutorialTeam", "TutorialUnlockGoal",
         ]),
-        (new NamedIn("a battle, its formation and its end", ["battle", "arena", "duel", "camp", "world", "biography"]), [
-            "PageBattleInfo", "PageBattleLoseUI", "PageBattleResultInfo", "PageCampVS", "PageCycleBattleRound",
-            "PageCycleBattleSweep", "PageEmbattle", "PagePvpEnemyInfo", "PageVSChooseHero",
+        (new Played("PlayBattle.Tests/PlayWorldBattleInTheWindowTests.cs",
+            "a cycle battle's round fought from the world map: the enemy's information on arrival, the victory, and the defeat after a retreat"), [
+            "PageBattleInfo", "PageBattleLoseUI", "PageBattleResultInfo", "PageCycleBattleRound",
+        ]),
+        (new NamedIn("a battle's line-up, a camp duel, a sweep of cleared rounds and an arena rival", ["battle", "arena", "duel", "camp", "world", "biography"]), [
+            "PageCampVS", "PageCycleBattleSweep", "PageEmbattle", "PagePvpEnemyInfo",
+        ]),
+        (new Walked(Walk.Activity, "a row of the activity list, opened by the mini-map's activity button"), [
+            "PageActiveRechargeEveryDay", "PageActiveRechargeEveryDayMini", "PageActiveRechargeGiveHero", "PageActiveRechargeOnce", "PageActiveWorldWarUI",
+            "PageActiveWeekCardUI", "PageActivityExchange", "PageActivityGiftBag", "PageActivityLuckDraw", "PageActiveChuJiangUI", "PageActivityBuilding", "PageActivityBarrack",
         ]),
         (new NamedIn("an activity the realm runs", ["hud", "welfare", "shop"]), [
-            "PageFuLi", "PageFuLiCheckIn", "PageFuLiFirstWeek", "PageFuLiHoliday", "PageFuLiQiuXian",
-            "PageActiveRechargeEveryDay", "PageActiveRechargeEveryDayMini", "PageActiveRechargeGiveHero", "PageActiveRechargeOnce", "PageActiveWorldWarUI",
-            "PageActiveGiftExchange", "PageActiveWeekCardUI", "PageActivityExchange", "PageActivityGiftBag", "PageActivityLuckDraw", "PageActiveChuJiangUI", "PageActivityBuilding", "PageActivityBarrack",
+            "PageFuLi", "PageFuLiCheckIn", "PageFuLiFirstWeek", "PageFuLiHoliday", "PageFuLiQiuXian", "PageActiveGiftExchange",
         ]),
         (new NamedIn("an adventure or a biography the realm holds", ["adventure", "biography", "city", "camp", "quest", "hud"]), [
-            "PageAdvGovernance", "PageAdvInquiringUI", "PageCityConstructHeroList", "PageCityConstructProcess",
+            "PageAdvGovernance", "PageAdvInquiringUI", "PageCityConstructHeroList",
             "PageAdvantureListUI", "PageBiographyHeroInfoStory", "PageBiographyHeroInfoComplete",
         ]),
         (new Walked(Walk.Camp, "the camp, entered by the main page's camp button, and its buildings"), [
@@ -143,13 +149,14 @@ internal static class PageRoads
             $"{walked.Roads.Count} reached in {walked.Seconds:0} s; clicks that threw:\n{string.Join("\n", walked.Thrown)}");
     }
 
-    /// <summary>Listed pages whose road does not hold: the folders, messages or silence it names are not so.</summary>
+    /// <summary>Listed pages whose road does not hold: the folders or silence it names are not so.</summary>
     public static List<string> Unproven(IReadOnlySet<string> registered) =>
         Listed.Where(l => registered.Contains(l.Key)).Where(l => l.Value switch
             {
                 Walked => false,
+                Played p => !(File.Exists(Path.Combine(WindowEnvironment.RepoRoot(), "tests", p.Test))
+                              && Tokens(l.Key).Any(t => Contains(File.ReadAllText(Path.Combine(WindowEnvironment.RepoRoot(), "tests", p.Test)), t))),
                 NamedIn n => !Named(l.Key, s => n.Folders.Any(f => s.folder == f), n.Tables),
-                OnMessage m => !Named(l.Key, s => m.Messages.Any(x => Contains(s.text, x)), false),
                 Nowhere => Named(l.Key, _ => true, true),
                 _ => true,
             })
@@ -178,6 +185,18 @@ internal static class PageRoads
     static bool Named(string page, Func<(string folder, string file, string text), bool> among, bool tables)
     {
         var own = PrefabRegistry.GetTemplate(page).GetComponent<MenuPanel>()?.GetType();
+        var tokens = Tokens(page);
+        if (tables && Tables.Value.Any(t => Contains(t, page)))
+            return true;
+        return Sources.Value.Any(s => (own is null || (s.file != own.Name && !s.file.StartsWith(own.Name + ".", StringComparison.Ordinal)))
+                                      && !s.file.Contains("Prefab", StringComparison.Ordinal) && s.file != "Const.Menu"
+                                      && among(s) && tokens.Any(t => Contains(s.text, t)));
+    }
+
+    // The names code gives a page: its literal, every constant that holds it, and the members of its page class.
+    static List<string> Tokens(string page)
+    {
+        var own = PrefabRegistry.GetTemplate(page).GetComponent<MenuPanel>()?.GetType();
         var tokens = new List<string> { "\"" + page + "\"" };
         if (own is not null)
             tokens.Add(own.Name + ".");
@@ -185,11 +204,7 @@ internal static class PageRoads
             foreach (var field in type.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static))
                 if (field.IsLiteral && field.GetRawConstantValue() as string == page)
                     tokens.Add(type.FullName == typeof(Const.Menu).FullName ? field.Name : type.Name + "." + field.Name);
-        if (tables && Tables.Value.Any(t => Contains(t, page)))
-            return true;
-        return Sources.Value.Any(s => (own is null || (s.file != own.Name && !s.file.StartsWith(own.Name + ".", StringComparison.Ordinal)))
-                                      && !s.file.Contains("Prefab", StringComparison.Ordinal) && s.file != "Const.Menu"
-                                      && among(s) && tokens.Any(t => Contains(s.text, t)));
+        return tokens;
     }
 
     // The token as a whole word.

@@ -58,6 +58,8 @@ public sealed class QuestBoardWindowTests
         Assert.True(finished.SubmitButton!.activeSelf);
         Assert.True(deputed.PutOutSuccessLabel!.activeSelf && deputed.PutOutAddSpeedButton!.activeSelf);
         Assert.Equal("x3", page.ZhengLingNumber!.text);
+        // The accept cost reads as the item and its count, not "Government Decreex1".
+        Assert.Equal("Government Decree x1", offer.LingTypeLabel!.text);
         // The experience of the award is left out: only the copper shows.
         Assert.Single(offer.Awards);
 

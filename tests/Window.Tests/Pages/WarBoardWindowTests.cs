@@ -452,12 +452,10 @@ public sealed class WarBoardWindowTests : IDisposable
             return path;
         }
         var lowShot = PlanShot(Game.App.Settings.QualityPlan.PLAN_LOW, "WAR_BOARD_LOW_SHOT", "war-board-low.png");
-        // Without the depth of field the sky-coloured floor under the blocks would only paint the screen a second time.
-        Assert.False(board.Floor!.activeSelf, "the floor is drawn without the depth of field");
         var mediumShot = PlanShot(Game.App.Settings.QualityPlan.PLAN_MEDIUM, "WAR_BOARD_MEDIUM_SHOT", "war-board-medium.png");
-        Assert.False(board.Floor.activeSelf, "the floor is drawn without the depth of field");
         var highShot = PlanShot(Game.App.Settings.QualityPlan.PLAN_HIGH, "WAR_BOARD_HIGH_SHOT", "war-board-high.png");
-        Assert.True(board.Floor.activeSelf, "the depth of field has no floor under the blocks");
+        // The gaps between the blocks soften with the board round them, not as far sky.
+        Assert.True(board.BoardCamera!.GetComponent<DepthOfField>()!.groundHeight is < 0 and > -5, "the depth of field does not take the board's ground for the gaps");
         var lamp = lights.Lights.Select(l => board.BoardCamera!.WorldToScreenPoint(l.transform.position with { Y = 0 }))
             .First(p => p.X is > 300 and < 1100 && p.Y is > 200 and < 600);
         var smoke = lights.Sfx!.transform.GetChild(lights.Lights.ToList().FindIndex(l => board.BoardCamera!.WorldToScreenPoint(l.transform.position with { Y = 0 }) == lamp));

@@ -47,16 +47,20 @@ public static class CycleBattlePagesPrefab
         UIBuild.Label(panel, "Title", T("LOC_UI_CYCLE_BATTLE_TITLE"), size: 40, x: -450, y: 350, width: 560, height: 56, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         page.CloseButton = PagePrefabKit.CloseCross(panel, "CloseButton", right: 732, top: 393, depth: 4).gameObject;
         page.LastNode = UIBuild.Sprite(panel, "LastNode", common, "panel_paper", width: 300, height: 200, x: -480, y: 140, depth: 3, UISpriteType.Sliced).gameObject;
-        UIBuild.Label(page.LastNode, "Title", T("LOC_UI_CYCLE_BATTLE_LAST"), size: 22, x: 0, y: 50, width: 280, height: 32, depth: 4, UIPalette.InkSoft, UIResources.regular);
-        page.LastRoundLabel = UIBuild.Label(page.LastNode, "LastRoundLabel", "", size: 26, x: 0, y: 0, width: 280, height: 40, depth: 4, UIPalette.Ink, UIResources.bold);
+        UIBuild.Label(page.LastNode, "Title", T("LOC_UI_CYCLE_BATTLE_LAST"), size: 22, x: 0, y: 74, width: 280, height: 32, depth: 4, UIPalette.InkSoft, UIResources.regular);
+        page.LastEnemyPaint = Portrait(page.LastNode, "LastEnemyPaint", size: 100, x: 0, y: -2);
+        page.LastRoundLabel = UIBuild.Label(page.LastNode, "LastRoundLabel", "", size: 26, x: 0, y: -74, width: 280, height: 40, depth: 4, UIPalette.Ink, UIResources.bold);
         var current = UIBuild.Sprite(panel, "CurrentNode", common, "slot", width: 420, height: 300, x: 0, y: 140, depth: 3, UISpriteType.Sliced).gameObject;
         page.CurrentRoundLabel = UIBuild.Label(current, "CurrentRoundLabel", "", size: 34, x: 0, y: 90, width: 400, height: 48, depth: 4, UIPalette.Gold, UIResources.bold);
-        UIBuild.Label(current, "EnemyTitle", T("LOC_UI_CYCLE_BATTLE_ENEMY"), size: 22, x: 0, y: 20, width: 400, height: 32, depth: 4, UIPalette.Parchment, UIResources.regular);
-        page.CurrentEnemyName = UIBuild.Label(current, "CurrentEnemyName", "", size: 30, x: 0, y: -30, width: 400, height: 44, depth: 4, UIPalette.GoldPale, UIResources.bold);
+        UIBuild.Label(current, "EnemyTitle", T("LOC_UI_CYCLE_BATTLE_ENEMY"), size: 22, x: 70, y: 30, width: 250, height: 32, depth: 4, UIPalette.Parchment, UIResources.regular);
+        page.CurrentEnemyPaint = Portrait(current, "CurrentEnemyPaint", size: 130, x: -120, y: -5);
+        page.CurrentEnemyName = UIBuild.Label(current, "CurrentEnemyName", "", size: 30, x: 70, y: -20, width: 250, height: 44, depth: 4, UIPalette.GoldPale, UIResources.bold);
+        page.CurrentEnemyName.overflowMethod = UILabelOverflow.ShrinkContent;
         page.CurrentDefeate = UIBuild.Label(current, "CurrentDefeate", T("LOC_UI_CYCLEBATTLEUI_CURRENT_LEVEL_ALL_PASS"), size: 22, x: 0, y: -100, width: 400, height: 60, depth: 5, UIPalette.JadePale, UIResources.bold).gameObject;
         page.NextNode = UIBuild.Sprite(panel, "NextNode", common, "panel_paper", width: 300, height: 200, x: 480, y: 140, depth: 3, UISpriteType.Sliced).gameObject;
-        UIBuild.Label(page.NextNode, "Title", T("LOC_UI_CYCLE_BATTLE_NEXT"), size: 22, x: 0, y: 50, width: 280, height: 32, depth: 4, UIPalette.InkSoft, UIResources.regular);
-        page.NextRoundLabel = UIBuild.Label(page.NextNode, "NextRoundLabel", "", size: 26, x: 0, y: 0, width: 280, height: 40, depth: 4, UIPalette.Ink, UIResources.bold);
+        UIBuild.Label(page.NextNode, "Title", T("LOC_UI_CYCLE_BATTLE_NEXT"), size: 22, x: 0, y: 74, width: 280, height: 32, depth: 4, UIPalette.InkSoft, UIResources.regular);
+        page.NextEnemyPaint = Portrait(page.NextNode, "NextEnemyPaint", size: 100, x: 0, y: -2);
+        page.NextRoundLabel = UIBuild.Label(page.NextNode, "NextRoundLabel", "", size: 26, x: 0, y: -74, width: 280, height: 40, depth: 4, UIPalette.Ink, UIResources.bold);
         UIBuild.Label(panel, "AwardsTitle", T("LOC_UI_CYCLE_BATTLE_AWARDS"), size: 26, x: -480, y: -60, width: 300, height: 40, depth: 3, UIPalette.InkSoft, UIResources.bold);
         page.AwardsLabel = UIBuild.Label(panel, "AwardsLabel", "", size: 26, x: -480, y: -170, width: 360, height: 160, depth: 3, UIPalette.Ink, UIResources.regular);
         page.SweepBattleTips = UIBuild.Label(panel, "SweepBattleTips", "", size: 24, x: 120, y: -120, width: 560, height: 70, depth: 3, UIPalette.InkSoft, UIResources.regular);
@@ -64,6 +68,16 @@ public static class CycleBattlePagesPrefab
         page.SweepButton = UIBuild.Button(panel, "SweepButton", common, "btn_jade", T("LOC_UI_CYCLE_BATTLE_SWEEP"), textSize: 28, x: 120, y: -250, width: 240, height: 76, depth: 4).gameObject;
         page.StartButton = UIBuild.Button(panel, "StartButton", common, "btn_gold", T("LOC_UI_PVP_CHALLENGE"), textSize: 30, x: 520, y: -250, width: 280, height: 84, depth: 4).gameObject;
         return root;
+    }
+
+    // A round enemy's square portrait.
+    static UITexture Portrait(GameObject parent, string name, int size, float x, float y)
+    {
+        var paint = UIMath.AddChild<UITexture>(parent, name);
+        paint.transform.localPosition = new System.Numerics.Vector3(x, y, 0);
+        paint.SetDimensions(size, size);
+        paint.depth = 5;
+        return paint;
     }
 
     public static GameObject BuildSweep()

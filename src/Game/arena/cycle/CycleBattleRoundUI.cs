@@ -24,6 +24,9 @@ public sealed class CycleBattleRoundUI : MenuPanel
     public UILabel? LastRoundLabel, CurrentRoundLabel, NextRoundLabel, CurrentEnemyName, AwardsLabel, SweepBattleTips;
     public GameObject? LastNode, NextNode, StartButton, CloseButton, SweepButton, CurrentDefeate;
 
+    /// <summary>The portraits of the previous, current and next round's enemy.</summary>
+    public UITexture? LastEnemyPaint, CurrentEnemyPaint, NextEnemyPaint;
+
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     public override void _init_()
@@ -82,9 +85,14 @@ public sealed class CycleBattleRoundUI : MenuPanel
         var row = CycleBattleCycleCustom.findByDifficultyAndRound(table, d.CurrentDifficulty, round);
         if (row is null)
             return;
-        int team = row.EnemyTeams.Length == 0 ? 0 : row.EnemyTeams[(round - row.Round[0]) % row.EnemyTeams.Length];
+        int team = d.EnemyTeam != 0 ? d.EnemyTeam : TeamOf(row, round);
         if (CurrentEnemyName != null)
-            CurrentEnemyName.text = EnemyTeamTableCustom.findById(EnemyTeamTable.Instance, d.EnemyTeam != 0 ? d.EnemyTeam : team) is { } t ? T(t.Name) : "";
+            CurrentEnemyName.text = EnemyTeamTableCustom.findById(EnemyTeamTable.Instance, team) is { } t ? T(t.Name) : "";
+        if (round > 1)
+            SetTexture(LastEnemyPaint, d.CurrentDifficulty, round - 1);
+        SetTexture(CurrentEnemyPaint, d.CurrentDifficulty, round, team);
+        if (round < total)
+            SetTexture(NextEnemyPaint, d.CurrentDifficulty, round + 1);
         if (AwardsLabel != null)
             AwardsLabel.text = AwardText.Of(row.NormalAward, "\n");
         int state = IsCanSweep(d.CurrentDifficulty, d.MaxDifficulty, d.CurrentRound, d.MaxRound);
@@ -98,6 +106,24 @@ public sealed class CycleBattleRoundUI : MenuPanel
             };
         if (SweepButton?.GetComponent<UIButton>() is { } button)
             button.SetStyle(state == -2 ? "btn" : "btn_jade");
+    }
+
+    /// <summary>The enemy team of a round: the row's teams in turn over the rounds the row covers; 0 without one.</summary>
+    public static int TeamOf(CycleBattleCycleData row, int round) =>
+        row.EnemyTeams.Length == 0 ? 0 : row.EnemyTeams[(round - row.Round[0]) % row.EnemyTeams.Length];
+
+    /// <summary>
+    /// Shows the portrait of a round's enemy: the enemy its team's first place picks. The picture keeps what it showed
+    /// when the round, its team or such an enemy is missing.
+    /// </summary>
+    public static void SetTexture(UITexture? paint, int difficulty, int round, int team = 0)
+    {
+        if (paint == null)
+            return;
+        if (team == 0 && CycleBattleCycleCustom.findByDifficultyAndRound(CycleBattleCycleTable.Instance, difficulty, round) is { } row)
+            team = TeamOf(row, round);
+        if (EnemyTeamTableCustom.findById(EnemyTeamTable.Instance, team) is { } enemyTeam && EnemyTeamHeroes.FirstMember(enemyTeam, 1) is { } enemy)
+            Util.SetCharacterPaint(paint, enemy.PaintID);
     }
 
     /// <summary>

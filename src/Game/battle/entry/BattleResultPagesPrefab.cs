@@ -33,7 +33,8 @@ public static class BattleResultPagesPrefab
         }
         page.PveInfoPanel = UIBuild.Child(content, "PveInfoPanel", 0, -340);
         page.PlayerInfo = Entry(page.PveInfoPanel, "PlayerInfo", common, -480, 0, true);
-        page.PlayerInfo.Name!.text = T("LOC_UI_BATTLE_RESULT_LORD");
+        // The block's caption stands where a hero's name would: the entry hides that label for the player.
+        page.PlayerInfoTitle = UIBuild.Label(page.PlayerInfo.gameObject, "PlayerInfoTitle", T("LOC_UI_BATTLE_RESULT_LORD"), size: 26, x: -170, y: 18, width: 220, height: 34, depth: 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         // The currency lines in one row, the item and hero icons in a row below it.
         var common_ = UIBuild.Child(page.PveInfoPanel, "CommonAwardItemsRoot", 420, 50).AddComponent<ArrangementCenterBalanceInWidth>();
         (common_.Width, common_.Space) = (840, 280);

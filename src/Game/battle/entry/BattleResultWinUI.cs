@@ -36,6 +36,8 @@ public sealed class BattleResultWinUI : MenuPanel<BattleResultWinUI.InputData>
     public BattleResultHeroInfo?[] AllyEntries = new BattleResultHeroInfo?[Entries];
     public BattleResultHeroInfo?[] EnemyEntries = new BattleResultHeroInfo?[Entries];
     public BattleResultHeroInfo? PlayerInfo;
+    /// <summary>The player block's own caption, which says whose row it is: the entry hides its hero-name label for the player.</summary>
+    public UILabel? PlayerInfoTitle;
     public UILabel? RankLabel, RankReward;
     public BattleResultCommonAwardUI? CommonAwardItemTemplate;
     public PropItemBox? OtherAwardItemTemplate;

@@ -149,6 +149,9 @@ public sealed class CityCityHallEntryUI : MenuPanel
     public static long Soldiers(NetMsg.CityInfoAck? info, int reserve) =>
         reserve + (info?.Soldiers.Sum(s => (long)s) ?? 0) + (info?.SoldiersWounded.Sum(s => (long)s) ?? 0);
 
+    // The soldiers' caption takes the bronze of the card's other captions (guild, force): a pale gold would vanish on parchment.
+    static readonly string CaptionColour = UIPalette.BronzeDeep.ToHex();
+
     public void UpdateCityInfo(LocalCityData city)
     {
         static string F(string key, object value) => string.Format(CultureInfo.InvariantCulture, T(key), value);
@@ -167,7 +170,7 @@ public sealed class CityCityHallEntryUI : MenuPanel
         if (WorldSatState != null) WorldSatState.text = F("LOC_UI_COMMON_CITYSTATE", T(atWar ? "LOC_UI_CITY_STATE_WAR" : "LOC_UI_CITY_STATE_PEACE"));
         if (WorldSatPeopleNumber != null) WorldSatPeopleNumber.text = F("LOC_UI_COMMON_POPULATION", city.Population);
         if (WorldSatBingLi != null)
-            WorldSatBingLi.text = "[dbbf6b]" + T("LOC_UI_COMMON_SOLDIERS") + ":[-]" + Soldiers(city.Info, city.Reserve).ToString(CultureInfo.InvariantCulture);
+            WorldSatBingLi.text = "[" + CaptionColour + "]" + T("LOC_UI_COMMON_SOLDIERS") + ":[-] " + Soldiers(city.Info, city.Reserve).ToString(CultureInfo.InvariantCulture);
         if (WorldSatZiJing != null) WorldSatZiJing.text = F("LOC_UI_COMMON_MONEY", city.Money);
         if (WorldSatJunLiang != null) WorldSatJunLiang.text = F("LOC_UI_COMMON_HALLPROVISIONS", city.Provisions);
         if (GuildName != null) GuildName.text = city.Guild != 0 ? city.GuildName : T("LOC_UI_COMMON_NONE");

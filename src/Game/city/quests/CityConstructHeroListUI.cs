@@ -90,7 +90,7 @@ public sealed class CityConstructHeroListUI : MenuPanel<AdvConstructList>
         HeroWrapContent.UpdateAllItem();
     }
 
-    /// <summary>Highest first: the condition's value in governance mode, the effect for the first quest's kind in construction mode.</summary>
+    /// <summary>Highest first: the condition's value in governance mode, in construction mode the effect for the quest being worked (the one each row shows).</summary>
     public void SortHeroListByDefault()
     {
         Func<LocalHeroData, float> key;
@@ -101,8 +101,8 @@ public sealed class CityConstructHeroListUI : MenuPanel<AdvConstructList>
         }
         else
         {
-            var first = PlayerData.Instance?.Quest is { Count: > 0 } quests ? QuestRow((int)quests[0].QuestType) : null;
-            key = h => Effect(first, h);
+            var worked = QuestRow(PlayerData.Instance?.CurrentQuestType ?? 0);
+            key = h => Effect(worked, h);
         }
         var keyed = mHeroList.Select(h => (Hero: h, Key: key(h))).OrderByDescending(p => p.Key).Select(p => p.Hero).ToList();
         mHeroList.Clear();

@@ -117,6 +117,30 @@ public sealed class MiniMapUITests : IDisposable
             Assert.Equal(shown, page.CurrentCityName.text);
         }
         Assert.Equal(Luoyang, page.LastTimeCurrentCityId);
+
+        // Between cities the world is loaded again (a battle's end) and the page is built anew: the last name stays.
+        f.Model.CurrentCityId = -1;
+        _engine.Host.Step();
+        page = Rebuilt();
+        Assert.Equal("Luoyang", page.CurrentCityName!.text);
+        // A new sign-in forgets it.
+        Game.Model.PlayerData.Initialize(false);
+        f.Model.CurrentCityId = -1;
+        page = Rebuilt();
+        Assert.Equal("", page.CurrentCityName!.text);
+    }
+
+    // The page as the world's next load builds it: the old one released, a new one shown and its map made.
+    MiniMapUI Rebuilt()
+    {
+        MenuManager.Instance.hidePage(MiniMapUI.PAGE_NAME, null, false);
+        Engine.Object.DestroyImmediate(MenuManager.Instance.GetRegisteredPage(MiniMapUI.PAGE_NAME)!.gameObject);
+        _engine.Host.Step();
+        var page = Show();
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_INIT_MAP, null);
+        Assert.True(_engine.Host.RunUntil(() => page.Map!.IsLoadingDone, 1f));
+        _engine.Host.StepFrames(2);
+        return page;
     }
 
     [Fact]
