@@ -1,52 +1,46 @@
-using Game.App.Settings;
-
 namespace Benchmarks.WorldWar;
 
 /// <summary>
 /// "--war-board-probe low|high shot.png [rounds]": the board frame of <see cref="WarBoardFrameBenchmark"/> on one plan,
-/// written as a PNG (to diff the picture before and after a change) and then timed in rounds of frames, so that a
-/// variant toggled between rounds is measured beside the other in one process on the same machine load.
+/// shot twice a few frames apart (what differs between those two is what moves by itself: smoke, glows, countdowns),
+/// then timed in rounds of frames. To keep a change's picture, diff its shot against one from before it outside what moves;
+/// to time it, flip a temporary switch in <see cref="Variant"/> and compare the rounds of each side in one process,
+/// on the same machine load.
 /// </summary>
 internal static class WarBoardProbe
 {
-    /// <summary>Set between rounds, alternating: what a variant under measurement reads to choose its way.</summary>
-    public static bool Variant;
+    /// <summary>Called with false before the even rounds and true before the odd ones; a temporary switch under measurement goes here.</summary>
+    public static Action<bool> Variant = _ => { };
 
     public static void Run(string plan, string shot, int rounds)
     {
-        var bench = new WarBoardFrameBenchmark { Plan = plan == "high" ? QualityPlan.PLAN_HIGH : QualityPlan.PLAN_LOW };
+        var bench = new WarBoardFrameBenchmark { Plan = plan == "high" ? Game.App.Settings.QualityPlan.PLAN_HIGH : Game.App.Settings.QualityPlan.PLAN_LOW };
         bench.Setup();
-        var host = GetHost(bench);
-        global::Engine.ProbeSwitch.Mode = int.Parse(Environment.GetEnvironmentVariable("PROBE_MODE") ?? "0", System.Globalization.CultureInfo.InvariantCulture);
+        var host = bench.Window!.Host;
         host.TakeScreenshot(shot);
         host.RunFrame();
-        global::Engine.ProbeSwitch.B = true;
         for (int i = 0; i < 5; i++) host.RunFrame();
-        var other = Path.ChangeExtension(shot, ".b.png");
-        host.TakeScreenshot(other);
+        var later = Path.ChangeExtension(shot, ".later.png");
+        host.TakeScreenshot(later);
         host.RunFrame();
-        Console.WriteLine("// " + Diff(shot, other));
+        Console.WriteLine("// what moves by itself: " + Diff(shot, later));
         var medians = new[] { new List<double>(), new List<double>() };
         for (int round = 0; round < rounds * 2; round++)
         {
-            Variant = round % 2 == 1;
-            global::Engine.ProbeSwitch.B = Variant;
+            Variant(round % 2 == 1);
             for (int i = 0; i < 20; i++) host.RunFrame();
-            var times = new double[120];
-            for (int i = 0; i < times.Length; i++)
-            {
-                var start = System.Diagnostics.Stopwatch.GetTimestamp();
-                host.RunFrame();
-                times[i] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            }
-            medians[round % 2].Add(World.FrameTimes.Of(times).Median);
+            medians[round % 2].Add(World.FrameTimes.Of(bench.Window.Time(120)).Median);
         }
+        Variant(false);
         static double Median(List<double> m) { m.Sort(); return m[m.Count / 2]; }
         Console.WriteLine($"// plan {plan}: A {Median(medians[0]):F2} ms, B {Median(medians[1]):F2} ms (medians of {rounds} rounds of 120 frames each)");
         bench.Cleanup();
     }
 
-    /// <summary>How two shots differ: the pixels whose channels differ at all and by more than 8, and the largest difference.</summary>
+    /// <summary>
+    /// How two shots differ: the pixels whose channels differ at all and by more than 8, and the largest difference; a map
+    /// of where (red on the dimmed picture) is written beside the second shot.
+    /// </summary>
     public static string Diff(string one, string other)
     {
         var a = global::Engine.Texture2D.Decode(File.ReadAllBytes(one), "a");
@@ -67,6 +61,4 @@ internal static class WarBoardProbe
         File.WriteAllBytes(Path.ChangeExtension(other, ".diff.png"), map.EncodeToPNG());
         return $"{any} pixels differ, {big} by more than 8, at most by {most}";
     }
-
-    static global::Engine.Hosting.WindowHost GetHost(WarBoardFrameBenchmark bench) => bench.Window!.Host;
 }

@@ -35,6 +35,15 @@ internal static unsafe partial class RaylibNative
         return Encoding.UTF8.GetString(buffer, Math.Min(length, size - 1));
     }
 
+    /// <summary>
+    /// Whether a native line is worth the log. The font loader reports every glyph whose bitmap is taller than the pixel
+    /// size asked for: at small sizes the accented capitals (Ò, Ü...) and å, ý round to a pixel more than the size. The
+    /// atlas packs each glyph by its own height, so nothing is cut or misplaced; the notice, a score of lines for each
+    /// small face, says nothing about a fault.
+    /// </summary>
+    internal static bool Keep(string line) =>
+        !(line.StartsWith("FONT: Character [", StringComparison.Ordinal) && line.EndsWith("size is bigger than expected font size", StringComparison.Ordinal));
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void WriteNativeLog(int level, sbyte* format, sbyte* args)
     {
@@ -48,7 +57,9 @@ internal static unsafe partial class RaylibNative
                 (int)TraceLogLevel.Info => "INFO",
                 _ => "DEBUG",
             };
-            Console.Error.WriteLine($"native {name}: {Format(format, args)}");
+            var line = Format(format, args);
+            if (Keep(line))
+                Console.Error.WriteLine($"native {name}: {line}");
         }
         catch
         {

@@ -12,8 +12,9 @@ namespace Game.Social;
 /// <summary>
 /// The chat strip "PageChatWorld" over the main screen: the five latest lines of all channels with their channel tags,
 /// the newest at the bottom; a tap opens the chat page. However many lines arrive in a frame, the frame makes them in
-/// one pass and keeps the newest five. With no line to show (and no national room) the strip folds into a small
-/// tab holding the world channel's tag, which still opens the chat page, instead of a dark empty box over the map.
+/// one pass and keeps the newest five. The strip is as tall as its lines; with no line to show (and no national room)
+/// it folds into a small tab holding the world channel's tag, which still opens the chat page, instead of a dark
+/// empty box over the map.
 /// </summary>
 public sealed class ChatPreviewUI : MenuPanel
 {
@@ -34,6 +35,9 @@ public sealed class ChatPreviewUI : MenuPanel
 
     /// <summary>The unfolded strip's height, and the folded tab's size.</summary>
     public const int BG_HEIGHT = 190, FOLDED_WIDTH = 96, FOLDED_HEIGHT = 44;
+
+    // Above and below the lines inside the strip.
+    const int LinesMargin = 22;
 
     /// <summary>The strip's width with the national room's two buttons, and on the regional builds without the microphone.</summary>
     public const int BG_WIDTH = 636, BG_WIDTH_NO_MIC = 558;
@@ -130,8 +134,10 @@ public sealed class ChatPreviewUI : MenuPanel
         if (Bg?.GetComponent<UISprite>() is not { } bg)
             return;
         bool folded = Folded;
+        bool room = (nationMicButton?.activeSelf ?? false) || (nationSpeakerButton?.activeSelf ?? false);
         bg.width = folded ? FOLDED_WIDTH : Regional ? BG_WIDTH_NO_MIC : BG_WIDTH;
-        bg.height = folded ? FOLDED_HEIGHT : BG_HEIGHT;
+        // The lines stand at the bottom: the strip is as tall as the lines it holds (the room's buttons need it whole).
+        bg.height = folded ? FOLDED_HEIGHT : room ? BG_HEIGHT : Math.Min(BG_HEIGHT, LinesMargin + (int)LINE_HEIGHT * textMessageFrameList.Count);
         bg.transform.localPosition = Corner + new Vector3(bg.width / 2f, bg.height / 2f, 0);
         EmptyTag?.SetActive(folded);
     }

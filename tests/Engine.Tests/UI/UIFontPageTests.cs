@@ -20,6 +20,41 @@ public class UIFontPageTests
         return cov;
     }
 
+    // At small sizes the accented capitals stand a pixel taller than the size: the native loader says so for each, and
+    // the engine's log leaves that out, while the glyph keeps its accent whole on the page.
+    [Fact]
+    public void A_small_face_keeps_its_tall_accented_capitals_whole_without_a_warning_for_each()
+    {
+        var written = new StringWriter();
+        var error = Console.Error;
+        Console.SetError(written);
+        try
+        {
+            RaylibNative.EnsureConfigured();
+            var font = Fresh();
+            var tall = new List<(int size, char glyph)>();
+            for (var size = 6; size <= 14; size++)
+            {
+                var face = font.Face(size);
+                foreach (var cp in new[] { 'Ö', 'Ü', 'Ó', 'å', 'ý' })
+                {
+                    if (face.Glyph(cp).height > size)
+                        tall.Add((size, cp));
+                    // The top row of the glyph's rectangle holds the accent's ink: nothing above it was cut.
+                    var cov = Coverage(face, cp);
+                    var w = face.Glyph(cp).width;
+                    Assert.Contains(cov.Take(w * 2), a => a > 0);
+                }
+            }
+            Assert.NotEmpty(tall);
+        }
+        finally
+        {
+            Console.SetError(error);
+        }
+        Assert.DoesNotContain("bigger than expected font size", written.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Faces_of_several_sizes_share_a_page_and_each_glyph_reads_the_same_wherever_it_was_placed()
     {

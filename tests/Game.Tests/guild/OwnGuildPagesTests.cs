@@ -150,6 +150,20 @@ public sealed class OwnGuildPagesTests : IDisposable
     }
 
     [Fact]
+    public void The_store_tab_reads_each_limited_store_as_its_stock_ending_where_its_limit_begins()
+    {
+        f.Model.LGData.UpdateMyLegionInfo(Own());
+        var page = Show<GuildResource>(GuildResource.PAGE_NAME, null);
+        Assert.Equal(("199000", "/200000", "0", "/200000"), (page.FoodLabel!.text, page.FootMaxNumber!.text, page.NormalMoney!.text, page.CoinMaxNumber!.text));
+        foreach (var (stock, limit) in new[] { (page.FoodLabel, page.FootMaxNumber), (page.NormalMoney!, page.CoinMaxNumber) })
+        {
+            float stockEnd = stock.transform.localPosition.X + stock.width / 2f, limitStart = limit.transform.localPosition.X - limit.width / 2f;
+            // Right-aligned and left-aligned boxes that meet: the figures read as one, neither drawn over the other.
+            Assert.Equal((UITextAlignment.Right, UITextAlignment.Left, stockEnd), (stock.alignment, limit.alignment, limitStart));
+        }
+    }
+
+    [Fact]
     public void A_donation_counts_down_its_kind_adds_to_the_store_up_to_the_limit_and_a_refusal_changes_nothing()
     {
         f.Model.SpecialMoney = 15;

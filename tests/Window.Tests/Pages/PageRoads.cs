@@ -13,7 +13,7 @@ namespace Window.Tests.Pages;
 internal static class PageRoads
 {
     /// <summary>The walks of clicks, each from its own scene.</summary>
-    public enum Walk { World, CityHall, City, Camp, Login }
+    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity }
 
     /// <summary>A road that is not a click on a page of the world screen, and how the tests check it.</summary>
     public abstract record Road(string Reason);
@@ -53,7 +53,7 @@ internal static class PageRoads
             "PageWorldTaskPanelUI",
         ]),
         (new NamedIn("the world war and its scene", ["worldwar", "guild", "biography", "tutorial", "ui"], Tables: true), [
-            "PageForceBattleAwardInfo", "PageGuildDeclarWar", "PageWorldWar", "PageWorldWarBlockInfo",
+            "PageForceBattleAwardInfo", "PageWorldWar", "PageWorldWarBlockInfo",
             "PageWorldWarBlockOperation", "PageWorldWarList", "PageWorldWarMyForceOperation",
             "PageWorldWarRank", "PageWorldWarScene", "PageWorldWarSceneCartList", "PageWorldWarSceneCollider",
             "PageWorldWarSceneCountDown", "PageWorldWarSceneHealthBar", "PageWorldWarSceneRecover", "PageWorldWarSceneResult",
@@ -80,7 +80,8 @@ internal static class PageRoads
         ]),
         (new Walked(Walk.City, "the soul shop, entered by the tavern's feast button", Explore: false), ["PageSoulShop"]),
         (new NamedIn("the feast's hero page and a guide's jump to the tavern's feast", ["city", "world", "guild"]), ["PageCityStreetTavernFeastPanelUI"]),
-        (new NamedIn("a guild the realm holds: the pages of the lord's own guild, which the walks' lord has not joined", ["guild", "world"]), [
+        (new Walked(Walk.Guild, "the guild's declaration of war, from the list of its cities", Explore: false), ["PageGuildDeclarWar"]),
+        (new Walked(Walk.Guild, "the lord's own guild, opened by the main page's guild button"), [
             "PageGuildApplicationListUI", "PageGuildCityAbandon", "PageGuildCityList", "PageGuildDetailInfo", "PageGuildDonate",
             "PageGuildLevelUp", "PageGuildMemberListUI", "PageGuildMyInfo", "PageGuildNews", "PageGuildResource",
             "PageGuildSalary", "PageGuildTech", "PageGuildTechSkillInfo", "PageGuildTitleChange", "PageGuildTitleSet",
@@ -100,10 +101,12 @@ internal static class PageRoads
         (new NamedIn("a battle's line-up, a camp duel, a sweep of cleared rounds and an arena rival", ["battle", "arena", "duel", "camp", "world", "biography"]), [
             "PageCampVS", "PageCycleBattleSweep", "PageEmbattle", "PagePvpEnemyInfo",
         ]),
-        (new NamedIn("an activity the realm runs", ["hud", "welfare", "shop"]), [
-            "PageFuLi", "PageFuLiCheckIn", "PageFuLiFirstWeek", "PageFuLiHoliday", "PageFuLiQiuXian",
+        (new Walked(Walk.Activity, "a row of the activity list, opened by the mini-map's activity button"), [
             "PageActiveRechargeEveryDay", "PageActiveRechargeEveryDayMini", "PageActiveRechargeGiveHero", "PageActiveRechargeOnce", "PageActiveWorldWarUI",
-            "PageActiveGiftExchange", "PageActiveWeekCardUI", "PageActivityExchange", "PageActivityGiftBag", "PageActivityLuckDraw", "PageActiveChuJiangUI", "PageActivityBuilding", "PageActivityBarrack",
+            "PageActiveWeekCardUI", "PageActivityExchange", "PageActivityGiftBag", "PageActivityLuckDraw", "PageActiveChuJiangUI", "PageActivityBuilding", "PageActivityBarrack",
+        ]),
+        (new NamedIn("an activity the realm runs", ["hud", "welfare", "shop"]), [
+            "PageFuLi", "PageFuLiCheckIn", "PageFuLiFirstWeek", "PageFuLiHoliday", "PageFuLiQiuXian", "PageActiveGiftExchange",
         ]),
         (new NamedIn("an adventure or a biography the realm holds", ["adventure", "biography", "city", "camp", "quest", "hud"]), [
             "PageAdvGovernance", "PageAdvInquiringUI", "PageCityConstructHeroList",

@@ -189,6 +189,8 @@ public sealed class WorldHudWindowTests
         var strip = ScreenBox(chat.Bg!);
         AssertInWindow(chat.Bg!, "the chat strip");
         Assert.False(chat.Folded || chat.EmptyTag!.activeInHierarchy, "the strip stays folded with lines to show");
+        // Three lines take three lines' height, not the five-line box.
+        Assert.True(strip.height < 0.8f * Game.Social.ChatPreviewUI.BG_HEIGHT * 720 / 1080f, $"the strip of three lines stands {strip.height:0} px tall");
         // The lines stand inside the strip.
         var lines = chat.Lines.Where(l => l.activeInHierarchy).ToList();
         Assert.Equal(3, lines.Count);

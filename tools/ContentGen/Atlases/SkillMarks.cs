@@ -13,6 +13,26 @@ public static class SkillMarks
         yield return new("BattleSkillType5", 48, 48, c => Kind(c, Jade, (x, y) => MathF.Min(Sdf.Segment(x, y, 24, 12, 24, 36, 4), Sdf.Segment(x, y, 12, 24, 36, 24, 4))));
         yield return new("BattleSkillType2", 48, 48, c => Kind(c, Bronze, (x, y) => Sdf.Polygon(x, y, [new Vector2(24, 10), new(37, 25), new(29, 25), new(29, 37), new(19, 37), new(19, 25), new(11, 25)])));
         yield return new("BattleSkillType6", 48, 48, c => Kind(c, InkSoft, (x, y) => Sdf.Polygon(x, y, [new Vector2(24, 38), new(11, 23), new(19, 23), new(19, 11), new(29, 11), new(29, 23), new(37, 23)])));
+        // The commander's skills: a volley of falling arrows, a horseshoe for the charge of horses, a dancer's fan.
+        yield return new("SkillIcon02", 64, 64, c => IconAtlas.Mark(c, (x, y) =>
+        {
+            float d = float.MaxValue;
+            foreach (float ax in new[] { 16f, 32f, 48f })
+                d = MathF.Min(d, MathF.Min(Sdf.Segment(x, y, ax, 8, ax, 42, 2.5f), Sdf.Polygon(x, y, [new Vector2(ax - 7, 40), new(ax + 7, 40), new(ax, 56)])));
+            return d;
+        }));
+        yield return new("SkillIcon03", 64, 64, c => IconAtlas.Mark(c, (x, y) => MathF.Max(Sdf.Stroke(Sdf.Circle(x, y, 32, 32, 19), 6), y - 50)));
+        yield return new("SkillIcon04", 64, 64, c =>
+        {
+            var fan = new List<Vector2> { new(32, 50) };
+            for (int i = 0; i <= 12; i++)
+            {
+                float a = MathF.PI * (1.1f + 0.8f * i / 12f);
+                fan.Add(new Vector2(32 + 26 * MathF.Cos(a), 50 + 26 * MathF.Sin(a)));
+            }
+            var points = fan.ToArray();
+            IconAtlas.Mark(c, (x, y) => MathF.Min(Sdf.Polygon(x, y, points), Sdf.Circle(x, y, 32, 52, 5)));
+        });
         yield return new("skill_passive", 40, 40, c => Passive(c, Gold, Jade));
         yield return new("skill_passive_gray", 40, 40, c => Passive(c, Ash.Shade(0.3f), Ash));
         yield return new("SkillStudyPlus", 96, 96, c =>

@@ -110,6 +110,28 @@ public sealed class SkillManager
         mIsCasting = false;
     }
 
+    /// <summary>
+    /// Stops a cast when the battle is over: its show and delays end, a slowed time runs at full speed again, the
+    /// skip and the fade go, and the battle pages stay as the battle's end left them. Nothing is applied any more.
+    /// </summary>
+    public void Abort()
+    {
+        if (!mIsCasting)
+            return;
+        mDelayed.Clear();
+        NameShown = false;
+        if (mSkills.TryGetValue(mCurrentSkillId, out var skill) && skill.IsCasting)
+        {
+            skill.OnSkillEnd = null;
+            skill.CancelAnimation();
+        }
+        mSetTimeScale(1f);
+        mPages.OnSkipSkill -= OnInterruptCurrentSkill;
+        mPages.HideSkip();
+        mPages.HideBlackImmediately();
+        mIsCasting = false;
+    }
+
     /// <summary>One frame: the delayed calls and the show on real time, what the shows leave on the field on game time.</summary>
     public void Update(float realDt, float gameDt)
     {

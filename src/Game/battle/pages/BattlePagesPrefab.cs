@@ -215,8 +215,8 @@ public static class BattlePagesPrefab
             var b = UIBuild.Button(anchor, "Skill" + i, Common, "btn", x: -100 + i * 100, y: 6, width: 88, height: 88, depth: 5);
             var button = b.gameObject.AddComponent<BattleUIPlayerSkillButton>();
             button.Button = b;
-            button.IconSprite = UIBuild.Sprite(b.gameObject, "Icon", icons, "icon_arrow", width: 56, height: 56, x: 0, y: 4, depth: 6);
-            var cd = UIBuild.Sprite(b.gameObject, "CD", icons, "icon_arrow", width: 56, height: 56, x: 0, y: 4, depth: 7, UISpriteType.Filled);
+            button.IconSprite = UIBuild.Sprite(b.gameObject, "Icon", icons, "SkillIcon02", width: 56, height: 56, x: 0, y: 4, depth: 6);
+            var cd = UIBuild.Sprite(b.gameObject, "CD", icons, "SkillIcon02", width: 56, height: 56, x: 0, y: 4, depth: 7, UISpriteType.Filled);
             cd.fillDirection = UIFillDirection.Radial360;
             cd.color = new Color(0.05f, 0.05f, 0.05f, 0.8f);
             button.CDSprite = cd;

@@ -129,6 +129,8 @@ public sealed class BattleUIFlow
 
     private void OnGameEnd()
     {
+        // A commander's show still running would bring the fight's page back over the result, at its slowed time.
+        mContext.CommanderSkills?.Abort();
         Manager.HidePage(BattleUIType.BATTLE_UI_FORMATION);
         Manager.HidePage(BattleUIType.BATTLE_UI_GAME);
         Manager.HidePage(BattleUIType.BATTLE_UI_LEGIONS);

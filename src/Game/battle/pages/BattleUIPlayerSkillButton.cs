@@ -31,8 +31,9 @@ public sealed class BattleUIPlayerSkillButton : MonoBehaviour
     /// <summary>How much of the glyph the mask covers, 0 when it is hidden.</summary>
     public float Mask => CDSprite is { enabled: true } cd ? cd.fillAmount : 0f;
 
-    public void Init(int id, string icon, string name, int force, int cost, Action<BattleUIPlayerSkillButton> onClick)
+    public void Init(int id, int atlasId, string name, int force, int cost, Action<BattleUIPlayerSkillButton> onClick)
     {
+        string icon = "SkillIcon" + atlasId.ToString("D2", CultureInfo.InvariantCulture);
         skillId = id;
         mOnClick = onClick;
         mCost = cost;

@@ -14,15 +14,15 @@ public sealed class BattleUIPlayerSkillPanel : MonoBehaviour
     public const int MAX_POWER = 125, POWER_RECOVER_VALUE = 1;
     public const float POWER_RECOVER_TIME = 1f, COMMON_PLAYER_SKILL_CD = 20f, HintFadeTime = 3f;
 
-    /// <summary>One button's skill: the commander skill cast, the glyph shown, the power spent and the force that owns it.</summary>
-    public sealed record SkillData(int skillId, string icon, int cost, int force);
+    /// <summary>One button's skill: the commander skill cast, the number of its glyph, the power spent and the force that owns it.</summary>
+    public sealed record SkillData(int skillId, int skillAtlasId, int cost, int force);
 
     /// <summary>The commander skills of the bar: the arrows of Wu, the horses of Wei and the dance of Shu.</summary>
     public static readonly SkillData[] DefaultSkills =
     [
-        new(Game.Battle.Skill.SkillManager.ArrowId, "icon_arrow", 40, 3),
-        new(Game.Battle.Skill.SkillManager.HorseId, "icon_banner", 50, 1),
-        new(Game.Battle.Skill.SkillManager.DanceId, "BattleSkillType5", 30, 2),
+        new(Game.Battle.Skill.SkillManager.ArrowId, 2, 40, 3),
+        new(Game.Battle.Skill.SkillManager.HorseId, 3, 50, 1),
+        new(Game.Battle.Skill.SkillManager.DanceId, 4, 30, 2),
     ];
 
     public UILabel? m_PowerPointLabel;
@@ -55,7 +55,7 @@ public sealed class BattleUIPlayerSkillPanel : MonoBehaviour
                 var button = m_ButtonAnchor.GetChild(i).gameObject.GetComponent<BattleUIPlayerSkillButton>()
                     ?? throw new InvalidOperationException("every child of the commander bar's anchor is a skill button");
                 var skill = m_Skills[i];
-                button.Init(skill.skillId, skill.icon, context.Text("LOC_COMMANDER_SKILL_" + skill.skillId.ToString(CultureInfo.InvariantCulture)),
+                button.Init(skill.skillId, skill.skillAtlasId, context.Text("LOC_COMMANDER_SKILL_" + skill.skillId.ToString(CultureInfo.InvariantCulture)),
                     skill.force, skill.cost, OnClickButton);
                 buttons.Add(button);
                 if (skill.force == context.Settings.ForceId)

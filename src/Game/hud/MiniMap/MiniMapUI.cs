@@ -235,16 +235,21 @@ public sealed partial class MiniMapUI : MenuPanel
         MapTexture.transform.localScale = new System.Numerics.Vector3(m, m, m);
     }
 
-    /// <summary>Shows the name of the city the player is at; between cities the last name stays.</summary>
+    /// <summary>
+    /// Shows the name of the city the player is at; between cities the last name stays, and a page built anew between
+    /// cities (the world loaded again after a battle) starts with the name its predecessor showed.
+    /// </summary>
     public void UpdateCurrentCityName()
     {
         var player = Player;
         if (player == null || player.CurrentCityId == mLastTimeCurrentCityId)
             return;
-        var city = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, player.CurrentCityId);
+        var city = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, player.CurrentCityId)
+            ?? (mLastTimeCurrentCityId == 0 && player.LastNamedCityId > 0 ? WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, player.LastNamedCityId) : null);
         if (city == null)
             return;
-        mLastTimeCurrentCityId = player.CurrentCityId;
+        mLastTimeCurrentCityId = city.ID;
+        player.LastNamedCityId = city.ID;
         if (CurrentCityName)
             CurrentCityName!.text = L(city.LocName);
     }

@@ -109,6 +109,28 @@ public sealed class BattleCommanderBarTests
         Assert.Equal(0f, hint.GetComponent<UIPanel>()!.alpha, 2);
     }
 
+    [Fact]
+    public void A_show_still_running_when_the_battle_ends_stops_there_and_gives_the_time_its_speed_back()
+    {
+        const int Wei = 1;
+        using var f = Fight(Wei);
+        float scale = 1f;
+        f.Context.CommanderSkills = new SkillManager(f.Battle, new BattleCommanderSkillPages(f.Manager), s => scale = s);
+        f.Context.CommanderSkills.LoadSkill([SkillManager.HorseId]);
+        f.Run(51);
+        Button(f, SkillManager.HorseId).OnClickSkillButton();
+        f.Run(5.5f);
+        Assert.Equal(0.1f, scale);
+        Assert.False(f.Game.IsShowed);
+        f.Battle.Skip();
+        Assert.False(f.Context.CommanderSkills.IsCastingSkill);
+        Assert.Equal(1f, scale);
+        f.Run(10);
+        Assert.Equal(1f, scale);
+        Assert.False(f.Game.IsShowed, "the fight's page came back over the battle's end");
+        Assert.False(f.Manager.GetPage<BattleUISkillSkip>(BattleUIType.BATTLE_UI_SKILL_SKIP)!.PagePanel!.activeSelf);
+    }
+
     [Theory]
     [InlineData(Wu, true, false, "under automatic control nobody commands")]
     [InlineData(Wu, false, true, "a tutorial's battle teaches its hero skill")]

@@ -1,0 +1,128 @@
+using Engine;
+using Game.Hud;
+using Game.UI;
+using NetMsg;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Window.Tests.Pages;
+
+/// <summary>
+/// The pages of the lord's own guild, reached as a member reaches them: the main page's guild button opens the guild,
+/// and the walk clicks its tabs and what they show. The fixture answers what the guild's pages ask the realm with a
+/// guild of two members. Every page the list of roads gives to the guild walk must be reached.
+/// </summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class GuildPageRoadsWindowTests
+{
+    const ulong Guild = 9001;
+
+    [WindowFact]
+    public void Every_page_of_the_own_guild_opens_from_a_click_on_the_main_pages_guild_button()
+    {
+        var asked = new Queue<(Type Type, Google.Protobuf.IMessage? Body, Action<Game.Net.NetMessage>? Answer)>();
+        using var session = new PageWindowSession("Guild roads", Client.ClientPages.Register, (type, body) => asked.Enqueue((type, body, null)),
+            prepare: Game.Boot.PlatformBridge.Initialize, onRpc: (type, body, answer) => asked.Enqueue((type, body, answer)));
+        var registered = PageRoadWalk.WorldScreen(session, entered =>
+        {
+            entered.PlayerData.GuildId = Guild;
+            entered.PlayerData.Rank = 2;
+        });
+        var model = session.Model;
+        model.LGData.UpdateMyLegionInfo(OwnGuild());
+        // The guild holds the lord's city, which its president may give up.
+        Game.Model.WorldData.Initialize(true);
+        Game.Model.WorldData.Instance!.onCityInfoAck(Game.Net.NetMessage.Create(Type.ReqCityInfo, new CityInfoAck { CityId = 1, Force = 2, Level = 3, Guild = Guild, GuildName = "Red Cliff Vanguard" }));
+        var seen = new SortedDictionary<Type, int>();
+        bool Busy()
+        {
+            bool answered = false;
+            while (asked.TryDequeue(out var ask))
+            {
+                answered = true;
+                seen[ask.Type] = seen.GetValueOrDefault(ask.Type) + 1;
+                switch (ask.Type)
+                {
+                    case Type.CsquerySelfGuildInfoReq when ask.Answer is { } answer:
+                        answer(Game.Net.NetMessage.Create(ask.Type, OwnGuild()));
+                        break;
+                    case Type.CsquerySelfGuildInfoReq:
+                        model.LGData.UpdateMyLegionInfo(OwnGuild());
+                        break;
+                    case Type.CsqueryGuildMemberReq:
+                        ask.Answer?.Invoke(Game.Net.NetMessage.Create(ask.Type, Members()));
+                        break;
+                    // One lord asks to join.
+                    case Type.CsguildApplyListReq:
+                        ask.Answer?.Invoke(Game.Net.NetMessage.Create(ask.Type, new SCGuildApplyListAck
+                        {
+                            ApplyList = { new FriendInfo { UserId = 3, Name = "Han Sui", Level = 41, Force = 2 } },
+                        }));
+                        break;
+                }
+            }
+            return answered;
+        }
+        var main = (MainUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MAIN)!;
+        var button = main.BottomButtons[(int)BottomButton.BUTTON_GUILD]!.transform;
+        var path = button.name;
+        for (var t = button.parent; t != null && t != main.transform; t = t.parent)
+            path = t.name + "/" + path;
+        var step = new RoadStep(Const.Menu.PAGE_MAIN, path);
+        PageRoadWalk? walk = null;
+        walk = new PageRoadWalk(session.Host, registered, busy: Busy, clickSeconds: 3,
+            // A page that leaves the guild (the world war's list) closes it: the guild button opens it again, on its first tab,
+            // from which the pages of the guild's details are reached.
+            reset: () =>
+            {
+                if (!MenuManager.Instance.isPageShowed(Const.Menu.PAGE_GUILD_MY_INFO) && PageRoadWalk.Click(step))
+                    walk!.Until(() => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_GUILD_MY_INFO), 10);
+                if (!MenuManager.Instance.isPageShowed(Const.Menu.PAGE_GUILD_DETAIL_INFO) && PageRoadWalk.Click(new RoadStep(Const.Menu.PAGE_GUILD_MY_INFO, "_Content/Panel/LegionButton0")))
+                    walk!.Until(() => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_GUILD_DETAIL_INFO), 10);
+            },
+            // Each tab of the guild, and each member of its list, is a road of its own; the guild's close leaves it, for the world walk.
+            distinct: path => path.Contains("LegionButton", StringComparison.Ordinal) || path.Contains("PropWrapContent/", StringComparison.Ordinal),
+            skip: step => step.Page == Const.Menu.PAGE_GUILD_MY_INFO && step.Widget == "_Content/CloseButton",
+            walkOn: page => PageRoads.Listed.TryGetValue(page, out var road) && road is PageRoads.Walked { Explore: true, By: PageRoads.Walk.Guild });
+        var before = walk.Shown().ToHashSet(StringComparer.Ordinal);
+        Assert.True(PageRoadWalk.Click(step) && walk.Until(() => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_GUILD_MY_INFO), 30), "the main page's guild button did not open the guild");
+        walk.Settle(1.0);
+        // The tab shown first goes first: the tabs' clicks put it away, and only its tab brings it back.
+        walk.Start([step], walk.Shown().Where(p => !before.Contains(p) && !PageRoadWalk.Passing.Contains(p)).OrderBy(p => p == Const.Menu.PAGE_GUILD_MY_INFO).ToList());
+        walk.Run(240);
+        walk.Write(session.ShotPath("GUILD_ROADS_LIST", "guild-roads.txt"));
+        Console.WriteLine("asked: " + string.Join(", ", seen.Select(x => x.Key + " " + x.Value)));
+        PageRoads.AssertWalked(PageRoads.Walk.Guild, walk, registered);
+    }
+
+    // The lord, who leads the guild, and one member.
+    static SCQueryGuildMemberAck Members() => new()
+    {
+        MemberList =
+        {
+            new GuildMemberInfo { Info = new FriendInfo { UserId = 1, Name = "Li Feng", Level = 80, Force = 2, GuildId = Guild }, GuildTitle = 1, TotalContribution = 900, WeekContribution = 120 },
+            new GuildMemberInfo { Info = new FriendInfo { UserId = 2, Name = "Du Heng", Level = 64, Force = 2, GuildId = Guild }, GuildTitle = 4, TotalContribution = 720, WeekContribution = 80 },
+        },
+    };
+
+    // The lord's guild as the realm answers its own member: level 2, its stores, a donation of the day left.
+    static SCQuerySelfGuildInfoAck OwnGuild() => new()
+    {
+        GuildInfo = new GuildInfo
+        {
+            GuildId = Guild, GuildName = "Red Cliff Vanguard", PresidentName = "Du Heng", Level = 2, TotalNum = 2, TotalContribution = 1620,
+            Announce = "Donate each day: the guild shop opens its best goods at level three.", Declare = "We hold the river line.",
+            // The president holds every privilege: he answers applications, invites, writes the notice and dismisses.
+            PrivilegeList = new GuildPrivilegeList
+            {
+                PrivilegeList = { new GuildPrivilege { GuildTitle = GuildTitleType.EnumGuildTitleTypePresident, Privilege = Protocol.Guild.GuildPrivilegeRule.Mask(true, true, true, true) } },
+            },
+            StoreList = new GuildStoreInfoList { GuildStoreList = { new GuildStoreInfo { Type = 1, Val = 56000 }, new GuildStoreInfo { Type = 2, Val = 41000 }, new GuildStoreInfo { Type = 3, Val = 260 } } },
+            ContributeRecord = new GuildHistoryInfoList { HistoryList = { new GuildHistoryInfo { Type = 8, Param = "1$Du Heng$3", TimeStamp = 1_800_000_000 } } },
+        },
+        Member = new GuildMemberInfo
+        {
+            GuildTitle = 1, RemainContribution = 140,
+            ContributeInfo = new GuildMemberContributeInfoList { ContributeList = { new GuildMemberContributeInfo { Type = EnumGuildContributeType.Gold, RemainTimes = 2 } } },
+        },
+    };
+}
