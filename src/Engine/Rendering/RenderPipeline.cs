@@ -30,7 +30,8 @@ public sealed class RenderPipeline : IFrameRenderer
 
     /// <summary>
     /// Whether the cameras drawing straight to the screen leave unshaded what the UI then paints over wholly (see
-    /// <see cref="UI.UIOccluders"/>); the picture is the same either way.
+    /// <see cref="UI.UIOccluders"/>), and the UI draws its wholly opaque quads without blending; the picture is the
+    /// same either way.
     /// </summary>
     public static bool skipUnderOpaqueUI { get; set; } = true;
 
@@ -218,6 +219,7 @@ public sealed class RenderPipeline : IFrameRenderer
                 _prebuiltLayers = ui.BuildLayers();
                 _prebuilt = ui;
                 _occluders.Collect(ui.renderer.drawList, width, height);
+                ui.renderer.opaqueQuads = _occluders.wholeOpaque;
             }
             catch (Exception e)
             {

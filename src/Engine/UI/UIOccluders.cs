@@ -22,6 +22,16 @@ internal sealed class UIOccluders
 
     private readonly Dictionary<Texture2D, OpaqueMap> _maps = new(ReferenceEqualityComparer.Instance);
     private readonly List<(int x, int y, int w, int h)> _rects = [];
+    private bool[] _wholeOpaque = [];
+
+    /// <summary>Quads at least this large on the screen whose whole area is opaque are drawn without blending.</summary>
+    public const int UnblendedArea = 24 * 24;
+
+    /// <summary>
+    /// For the list of the last <see cref="Collect"/>, by quad index: whether the quad (large enough to be worth its
+    /// own draw) paints its whole area opaque, so drawing it without blending gives the same pixels.
+    /// </summary>
+    public ReadOnlyMemory<bool> wholeOpaque { get; private set; }
 
     /// <summary>The rectangles found by the last <see cref="Collect"/>, in pixels from the screen's top-left corner.</summary>
     public IReadOnlyList<(int x, int y, int w, int h)> rectangles => _rects;
@@ -32,6 +42,10 @@ internal sealed class UIOccluders
         _rects.Clear();
         Prune();
         var vertices = list.vertices;
+        int quads = vertices.Length / 4;
+        if (_wholeOpaque.Length < quads) _wholeOpaque = new bool[Math.Max(quads, _wholeOpaque.Length * 2)];
+        Array.Clear(_wholeOpaque, 0, quads);
+        wholeOpaque = _wholeOpaque.AsMemory(0, quads);
         var calls = list.calls;
         for (int c = 0; c < calls.Count; c++)
         {
@@ -52,7 +66,9 @@ internal sealed class UIOccluders
                 var quad = vertices.Slice(q, 4);
                 if (!Rectangle(quad, out float x0, out float y0, out float x1, out float y1)) continue;
                 if (x1 - x0 < MinSide || y1 - y0 < MinSide) continue;
-                if (!OpaquePart(texture, quad, x0, y0, x1, y1, out x0, out y0, out x1, out y1)) continue;
+                float area = (x1 - x0) * (y1 - y0);
+                if (!OpaquePart(texture, quad, x0, y0, x1, y1, out x0, out y0, out x1, out y1, out bool whole)) continue;
+                if (whole && area >= UnblendedArea) _wholeOpaque[q / 4] = true;
                 // Pixels wholly inside: their centres are inside, so the quad covers them.
                 int px0 = Math.Max(clipX0, (int)MathF.Ceiling(x0)), py0 = Math.Max(clipY0, (int)MathF.Ceiling(y0));
                 int px1 = Math.Min(clipX1, (int)MathF.Floor(x1)), py1 = Math.Min(clipY1, (int)MathF.Floor(y1));
@@ -94,9 +110,10 @@ internal sealed class UIOccluders
     // texels its picture coordinates cover, less rows and columns of the edges that hold any texel short of opaque
     // (a panel's rounded border), mapped back onto the screen. False when nothing of it is left.
     private bool OpaquePart(Texture2D texture, ReadOnlySpan<UIScreenVertex> quad, float x0, float y0, float x1, float y1,
-        out float ox0, out float oy0, out float ox1, out float oy1)
+        out float ox0, out float oy0, out float ox1, out float oy1, out bool whole)
     {
         ox0 = oy0 = ox1 = oy1 = 0;
+        whole = false;
         var map = MapOf(texture);
         if (map is null) return false;
         // The picture coordinate at each side of the quad: u must follow x alone and v follow y alone.
@@ -139,7 +156,8 @@ internal sealed class UIOccluders
         oy0 = Math.Min(ay, by);
         oy1 = Math.Max(ay, by);
         // A trimmed side keeps a pixel's margin for the rounding of the interpolated coordinates.
-        if (part.x0 != tx0 || part.x1 != tx1 || part.y0 != ty0 || part.y1 != ty1)
+        whole = part.x0 == tx0 && part.x1 == tx1 && part.y0 == ty0 && part.y1 == ty1;
+        if (!whole)
         {
             ox0 += 1; oy0 += 1; ox1 -= 1; oy1 -= 1;
         }

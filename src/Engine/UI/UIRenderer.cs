@@ -32,6 +32,12 @@ public sealed class UIRenderer : IOverlayRenderer
 
     bool _uploaded;
 
+    /// <summary>
+    /// For the frame last built, which quads (by index, four vertices each) paint over what is under them wholly; they
+    /// are drawn without blending, which gives the same pixels for less work. Null until set for a build.
+    /// </summary>
+    internal ReadOnlyMemory<bool>? opaqueQuads { get; set; }
+
     /// <summary>Builds the frame's batches from the enabled panels, each panel's batches apart from the others'.</summary>
     public void Build() => Build(mergePanels: false);
 
@@ -44,6 +50,7 @@ public sealed class UIRenderer : IOverlayRenderer
     /// </summary>
     public void Build(bool mergePanels)
     {
+        opaqueQuads = null;
         drawList.Clear();
         var screen = UIRoot.screenSize();
         drawList.screen = new UIRect(0, 0, screen.X, screen.Y);
@@ -216,6 +223,26 @@ public sealed class UIRenderer : IOverlayRenderer
         Rlgl.EnableBackfaceCulling();
     }
 
+    // Draws a batch's quads in order, runs of wholly opaque ones without blending.
+    static void DrawRuns(UIDrawCall call, ReadOnlySpan<bool> opaque, uint texture)
+    {
+        int first = call.start / 4, end = (call.start + call.count) / 4;
+        for (int q = first; q < end;)
+        {
+            bool run = q < opaque.Length && opaque[q];
+            int next = q + 1;
+            while (next < end && (next < opaque.Length && opaque[next]) == run) next++;
+            if (run)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
+            }
+            UIQuadBuffer.Draw(q * 4, (next - q) * 4, texture);
+            if (run) Rlgl.EnableColorBlend();
+            q = next;
+        }
+    }
+
     /// <summary>Draws one batch of the last built list with its scissor and material; the caller sets the 2D state around it.</summary>
     internal void DrawCall(int index)
     {
@@ -229,7 +256,9 @@ public sealed class UIRenderer : IOverlayRenderer
         }
         if (_uploaded && call.material == null)
         {
-            UIQuadBuffer.Draw(call.start, call.count, call.texture.GetNativeId());
+            uint texture = call.texture.GetNativeId();
+            if (opaqueQuads is { } opaque) DrawRuns(call, opaque.Span, texture);
+            else UIQuadBuffer.Draw(call.start, call.count, texture);
             if (call.scissor != null) Raylib.EndScissorMode();
             return;
         }

@@ -13,7 +13,7 @@ namespace Window.Tests.Pages;
 internal static class PageRoads
 {
     /// <summary>The walks of clicks, each from its own scene.</summary>
-    public enum Walk { World, CityHall, City, Camp, Login, Guild }
+    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity }
 
     /// <summary>A road that is not a click on a page of the world screen, and how the tests check it.</summary>
     public abstract record Road(string Reason);
@@ -101,10 +101,12 @@ internal static class PageRoads
         (new NamedIn("a battle's line-up, a camp duel, a sweep of cleared rounds and an arena rival", ["battle", "arena", "duel", "camp", "world", "biography"]), [
             "PageCampVS", "PageCycleBattleSweep", "PageEmbattle", "PagePvpEnemyInfo",
         ]),
-        (new NamedIn("an activity the realm runs", ["hud", "welfare", "shop"]), [
-            "PageFuLi", "PageFuLiCheckIn", "PageFuLiFirstWeek", "PageFuLiHoliday", "PageFuLiQiuXian",
+        (new Walked(Walk.Activity, "a row of the activity list, opened by the mini-map's activity button"), [
             "PageActiveRechargeEveryDay", "PageActiveRechargeEveryDayMini", "PageActiveRechargeGiveHero", "PageActiveRechargeOnce", "PageActiveWorldWarUI",
-            "PageActiveGiftExchange", "PageActiveWeekCardUI", "PageActivityExchange", "PageActivityGiftBag", "PageActivityLuckDraw", "PageActiveChuJiangUI", "PageActivityBuilding", "PageActivityBarrack",
+            "PageActiveWeekCardUI", "PageActivityExchange", "PageActivityGiftBag", "PageActivityLuckDraw", "PageActiveChuJiangUI", "PageActivityBuilding", "PageActivityBarrack",
+        ]),
+        (new NamedIn("an activity the realm runs", ["hud", "welfare", "shop"]), [
+            "PageFuLi", "PageFuLiCheckIn", "PageFuLiFirstWeek", "PageFuLiHoliday", "PageFuLiQiuXian", "PageActiveGiftExchange",
         ]),
         (new NamedIn("an adventure or a biography the realm holds", ["adventure", "biography", "city", "camp", "quest", "hud"]), [
             "PageAdvGovernance", "PageAdvInquiringUI", "PageCityConstructHeroList",

@@ -5,12 +5,12 @@ using Engine.UI;
 
 namespace Window.Tests.UI;
 
-/// <summary>The world under opaque widgets is left unshaded: the screen must not change by a single byte.</summary>
+/// <summary>The world under opaque widgets is left unshaded and those widgets drawn without blending: the screen must not change by a single byte.</summary>
 [Collection(InProcessWindowCollection.Name)]
 public sealed class UIOccluderWindowTests
 {
     [WindowFact]
-    public void Leaving_the_world_under_opaque_widgets_unshaded_changes_no_pixel()
+    public void Leaving_the_world_under_opaque_widgets_unshaded_and_drawing_them_unblended_changes_no_pixel()
     {
         WindowEnvironment.AssertDisplay();
         EngineLoop.Reset();
