@@ -93,9 +93,9 @@ internal static class NewcomerPlay
 
     /// <summary>
     /// Plays the first tutorials to the end of the goal tutorial, the lord born in the capital of <paramref name="kingdom"/>
-    /// and choosing the offer's card <paramref name="card"/>; unless <paramref name="playOn"/>, the tutorials after it are skipped, so that the test plays on without the mask.
+    /// and choosing the offer's second card; unless <paramref name="playOn"/>, the tutorials after it are skipped, so that the test plays on without the mask.
     /// </summary>
-    internal static void PlayFirstTutorials(LoginHarness h, bool playOn = false, int kingdom = Shu, int card = 1)
+    internal static void PlayFirstTutorials(LoginHarness h, bool playOn = false, int kingdom = Shu)
     {
         var naming = WaitPage(h, TutorialPages.CreatePlayer);
         TalkThrough(h, naming, (TutorialActionDialog)naming.ActionList[0]!);
@@ -115,7 +115,7 @@ internal static class NewcomerPlay
         TalkThrough(h, heroes, (TutorialActionDialog)heroes.ActionList[0]!);
         var choose = (ChooseFirstHeroActionChoose)heroes.ActionList[1]!;
         h.PumpOrFail(() => choose.CanSelect, "the cards", frameSeconds: 0.1f);
-        Click(choose.Heroes[card]!.HeroPaint!.gameObject);
+        Click(choose.Heroes[1]!.HeroPaint!.gameObject);
         h.PumpOrFail(() => choose.ChooseButton!.activeInHierarchy, "the card's details", frameSeconds: 0.1f);
         Click(choose.ChooseButton);
 

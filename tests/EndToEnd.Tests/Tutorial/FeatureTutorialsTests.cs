@@ -802,12 +802,12 @@ public sealed class FeatureTutorialsTests : IDisposable
             "the objectives closed and their tutorial stored", frameSeconds: 0.1f);
     }
 
-    // A lord of Shu or of Wu: each fights the lessons' battles with the heroes of his own kingdom. The Wu lord takes
-    // Taishi Ci, since the officer who visits Jianye is Gan Ning, the offer's second card.
+    // A lord of Shu or of Wu: each fights the lessons' battles with the heroes of his own kingdom, and the team
+    // lesson puts two more of them into his first team.
     [Theory]
-    [InlineData(Shu, 1)]
-    [InlineData(Wu, 2)]
-    public async Task A_new_role_is_led_from_the_goals_through_the_camp_into_its_city_and_city_hall_and_resumes_after_a_restart(int kingdom, int card)
+    [InlineData(Shu)]
+    [InlineData(Wu)]
+    public async Task A_new_role_is_led_from_the_goals_through_the_camp_into_its_city_and_city_hall_and_resumes_after_a_restart(int kingdom)
     {
         var clock = new PacedRealmClock();
         await using var h = await LoginHarness.StartAsync(clock: clock, worldWarInterval: 0);
@@ -832,7 +832,7 @@ public sealed class FeatureTutorialsTests : IDisposable
             using (Enter(h, Pages))
             {
                 WorldMenuSwitchManager.Initialize();
-                PlayFirstTutorials(h, playOn: true, kingdom: kingdom, card: card);
+                PlayFirstTutorials(h, playOn: true, kingdom: kingdom);
                 Assert.All(PlayerData.Instance!.GetTeamInfoById(0)!.Team.OfType<Game.Model.LocalHeroData>(), hero => Assert.Equal(kingdom, hero.Force));
                 var model = PlayerData.Instance!;
                 PlayCamp(h, model);

@@ -153,7 +153,7 @@ public sealed class FirstTutorialsTests
             TalkThrough(h, heroes, (TutorialActionDialog)heroes.ActionList[0]!);
             var choose = (ChooseFirstHeroActionChoose)heroes.ActionList[1]!;
             h.PumpOrFail(() => choose.CanSelect, "the cards' presentation", frameSeconds: 0.1f);
-            Assert.Equal(["Guan Yu", "Zhao Yun", "Zhuge Liang"], choose.Heroes.Select(c => c!.HeroNameLabel!.text));
+            Assert.Equal(["Zhang Fei", "Zhao Yun", "Zhuge Liang"], choose.Heroes.Select(c => c!.HeroNameLabel!.text));
             Click(choose.Heroes[1]!.HeroPaint!.gameObject);
             // The chosen hero introduces itself.
             Assert.Equal((choose.Heroes[1]!.Hero!.BaseHeroData!.Class, Game.Hero.Roster.HeroUISounds.APPEARANCE), Game.Hero.Roster.HeroUISounds.LastAsked);

@@ -22,7 +22,11 @@ public sealed class GetHeroUITests : IDisposable
             new Dictionary<string, string> { ["ID"] = ModelFixture.HeroB.ToString(), ["Class"] = ModelFixture.ClassB.ToString(), ["Use"] = "1", ["Name1"] = "Lu Bu", ["Star"] = "3" })
         .Table(nameof(HeroHeroClassTable), HeroHeroClassTable.FileName,
             new Dictionary<string, string> { ["ID"] = ModelFixture.ClassA.ToString(), ["Name1"] = "Zhao Yun", ["BaseStar"] = "5" },
-            new Dictionary<string, string> { ["ID"] = ModelFixture.ClassB.ToString(), ["Name1"] = "Lu Bu", ["BaseStar"] = "3" }));
+            new Dictionary<string, string> { ["ID"] = ModelFixture.ClassB.ToString(), ["Name1"] = "Lu Bu", ["BaseStar"] = "3" })
+        .Table(nameof(LocalizationLocTable), LocalizationLocTable.GetLocTextName(),
+            new Dictionary<string, string> { ["ID"] = "LOC_UI_HINT_GET_HERO", ["Text"] = "{0} joins you." },
+            new Dictionary<string, string> { ["ID"] = "LOC_UI_HINT_FRIENDSHIP_EXP", ["Text"] = "{0}: friendship +{1}" },
+            new Dictionary<string, string> { ["ID"] = "LOC_UI_HINT_FRIENDSHIP_LEVEL", ["Text"] = "{0}: friendship level {1}" }));
     readonly HeadlessHost mHost = new();
     readonly RegisteredPageBundles mBundles = new();
 

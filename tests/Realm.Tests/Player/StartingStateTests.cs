@@ -74,6 +74,20 @@ public sealed class StartingStateTests
         Assert.DoesNotContain("HealthUnder", skills.Text(leader, Skill.Condition));
     }
 
+    [Theory]
+    [MemberData(nameof(Capitals))]
+    public void No_card_of_a_kingdoms_first_hero_offer_is_a_hero_the_lord_already_has_or_is_sent_after_it(string kingdom, uint capital, uint force)
+    {
+        var rules = new Realm.Game.Tutorial.TutorialRules(DesignFolder);
+        var start = new StartingState(DesignFolder, capital);
+        // The lord holds his starting heroes, and the officer who visits his camp city comes after his choice: a card
+        // of one of them would be a second card of a hero in his team, one that no team lesson can place beside him.
+        var held = start.Heroes().Heros.Select(h => rules.ClassOf(h.Id)).Append(rules.VisitHeroClass((int)capital, (int)force)).ToHashSet();
+        var offer = Enumerable.Range(0, 3).Select(i => rules.FirstHeroOf((int)force, (uint)i)).ToList();
+        Assert.All(offer, id => Assert.True(id != 0, $"{kingdom} offers fewer than three cards"));
+        Assert.All(offer, id => Assert.False(held.Contains(rules.ClassOf((uint)id)), $"{kingdom} offers hero {id}, whom the lord holds or is sent"));
+    }
+
     [Fact]
     public void The_first_team_starts_without_soldiers_but_each_hero_at_its_full_strength_so_it_can_be_refilled()
     {
