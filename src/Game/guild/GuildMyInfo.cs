@@ -50,9 +50,10 @@ public sealed class GuildMyInfo : MenuPanel<MenuHelper.DataWrapper<LegionType, b
         {
             mShowPanelUIType = arg.Item1;
             isCreate = arg.Item2;
-            MoneyUpdate?.SetupListeners(true);
-            MoneyUpdate?.InitBaseData();
         }
+        // The purse shows what the lord holds however the guild was opened (the main page's guild button gives no data).
+        MoneyUpdate?.SetupListeners(true);
+        MoneyUpdate?.InitBaseData();
         Listen(NetMsg.MessageType.Types.Type.ScguildHistoryUpdateNtf, OnScguildHistoryUpdateNtf);
         Listen(NetMsg.MessageType.Types.Type.ScguildChangeTitleNtf,
             _ => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GUILD_MEMBERLIST_UPDATE, EventArgs.Empty));

@@ -150,6 +150,16 @@ public sealed class OwnGuildPagesTests : IDisposable
     }
 
     [Fact]
+    public void The_guilds_purse_shows_the_lords_copper_and_gold_when_opened_without_page_data()
+    {
+        f.Model.NormalMoney = 5400;
+        f.Model.SpecialMoney = 180;
+        f.Model.LGData.UpdateMyLegionInfo(Own());
+        var page = Show<GuildMyInfo>(GuildMyInfo.PAGE_NAME, null);
+        Assert.Equal(("5400", "180"), (page.MoneyUpdate!.NormalMoney!.text, page.MoneyUpdate.SpecialMoney!.text));
+    }
+
+    [Fact]
     public void The_store_tab_reads_each_limited_store_as_its_stock_ending_where_its_limit_begins()
     {
         f.Model.LGData.UpdateMyLegionInfo(Own());
