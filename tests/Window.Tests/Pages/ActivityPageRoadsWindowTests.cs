@@ -42,7 +42,7 @@ public sealed class ActivityPageRoadsWindowTests
             reset: () => walk!.Reenter(step, Const.Menu.PAGE_ACTIVITY),
             walkOn: page => PageRoads.Listed.TryGetValue(page, out var road) && road is PageRoads.Walked { Explore: true, By: PageRoads.Walk.Activity });
         Assert.True(walk.EnterBy(step, Const.Menu.PAGE_ACTIVITY), "the mini-map's activity button did not open the activities");
-        walk.Run(200);
+        walk.Run();
         walk.Write(session.ShotPath("ACTIVITY_ROADS_LIST", "activity-roads.txt"));
         Console.WriteLine(asks);
         PageRoads.AssertWalked(PageRoads.Walk.Activity, walk, registered);

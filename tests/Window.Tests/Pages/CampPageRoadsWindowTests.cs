@@ -47,7 +47,7 @@ public sealed class CampPageRoadsWindowTests
             skip: step => step.Page == CampUI.PAGE_NAME && step.Widget.EndsWith("CloseButton", StringComparison.Ordinal),
             distinct: path => path.Contains("Camp", StringComparison.Ordinal) || path.Contains("Infantry", StringComparison.Ordinal));
         Assert.True(walk.EnterBy(new RoadStep(Const.Menu.PAGE_MAIN, "_Content/NewCampBtn"), CampUI.PAGE_NAME), "the main page's camp button did not bring the camp");
-        walk.Run(240);
+        walk.Run();
         walk.Write(session.ShotPath("CAMP_ROADS_LIST", "camp-roads.txt"));
         PageRoads.AssertWalked(PageRoads.Walk.Camp, walk, registered);
     }

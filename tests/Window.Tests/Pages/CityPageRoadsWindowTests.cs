@@ -119,7 +119,7 @@ public sealed class CityPageRoadsWindowTests
             });
         Assert.True(walk.EnterBy(new RoadStep(Const.Menu.PAGE_MAIN, "_Content/GoHomeButton"), CityUI.PAGE_NAME, () => CityController.Instance is { IsMoving: false }),
             "the main page's home button did not bring the city");
-        walk.Run(300);
+        walk.Run();
         walk.Write(session.ShotPath("CITY_ROADS_LIST", "city-roads.txt").Replace(".txt", "-" + by + ".txt", StringComparison.Ordinal));
         Console.WriteLine(asks);
         PageRoads.AssertWalked(by, walk, registered);

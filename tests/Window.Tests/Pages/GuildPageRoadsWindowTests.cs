@@ -71,7 +71,7 @@ public sealed class GuildPageRoadsWindowTests
         walk.Settle(1.0);
         // The tab shown first goes first: the tabs' clicks put it away, and only its tab brings it back.
         walk.Start([step], walk.Shown().Where(p => !before.Contains(p) && !PageRoadWalk.Passing.Contains(p)).OrderBy(p => p == Const.Menu.PAGE_GUILD_MY_INFO).ToList());
-        walk.Run(240);
+        walk.Run();
         walk.Write(session.ShotPath("GUILD_ROADS_LIST", "guild-roads.txt"));
         Console.WriteLine(asks);
         PageRoads.AssertWalked(PageRoads.Walk.Guild, walk, registered);

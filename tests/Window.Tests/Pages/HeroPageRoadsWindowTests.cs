@@ -31,7 +31,7 @@ public sealed class HeroPageRoadsWindowTests
             reset: () => walk!.Reenter(step, Const.Menu.PAGE_HERO_LIST),
             walkOn: page => Explored.Contains(page) || PageRoads.Listed.TryGetValue(page, out var road) && road is PageRoads.Walked { Explore: true, By: PageRoads.Walk.Hero });
         Assert.True(walk.EnterBy(step, Const.Menu.PAGE_HERO_LIST), "the main page's hero button did not open the roster");
-        walk.Run(200);
+        walk.Run();
         walk.Write(session.ShotPath("HERO_ROADS_LIST", "hero-roads.txt"));
         Console.WriteLine(asks);
         PageRoads.AssertWalked(PageRoads.Walk.Hero, walk, registered);

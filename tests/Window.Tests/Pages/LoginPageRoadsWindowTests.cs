@@ -35,7 +35,7 @@ public sealed class LoginPageRoadsWindowTests : IDisposable
             skip: step => step.Page == LoginUI.PAGE_NAME && step.Widget.EndsWith("/Enter", StringComparison.Ordinal));
         walk.Settle(1.0);
         walk.Start([]);
-        walk.Run(120);
+        walk.Run();
         walk.Write(session.ShotPath("LOGIN_ROADS_LIST", "login-roads.txt"));
         PageRoads.AssertWalked(PageRoads.Walk.Login, walk, registered);
     }

@@ -98,15 +98,25 @@ internal sealed class PageRoadWalk
         return true;
     }
 
-    /// <summary>Walks until every reached page was explored or the seconds have passed.</summary>
-    public void Run(double seconds)
+    /// <summary>
+    /// Walks until every reached page was explored. The walk is finite (each page is walked once, with a bounded count
+    /// of clicks), so it is bounded by clicks, not by time: a loaded machine runs the same clicks, only slower.
+    /// <paramref name="mostClicks"/> and <see cref="HangSeconds"/> only guard against a walk that no longer moves on;
+    /// <see cref="Ended"/> tells whether one of them ended it.
+    /// </summary>
+    public void Run(int mostClicks = 6000)
     {
         var menus = MenuManager.Instance;
         var queue = new Queue<string>(mExplore);
-        var own = mExplore.ToDictionary(p => p, _ => 0, StringComparer.Ordinal);
         var clock = Stopwatch.StartNew();
-        while (queue.Count > 0 && clock.Elapsed.TotalSeconds < seconds)
+        Ended = "every reached page explored";
+        while (queue.Count > 0)
         {
+            if (Clicked.Count >= mostClicks || clock.Elapsed.TotalSeconds >= HangSeconds)
+            {
+                Ended = $"cut after {Clicked.Count} clicks and {clock.Elapsed.TotalSeconds:0} s, {queue.Count} reached pages not explored: {string.Join(", ", queue)}";
+                break;
+            }
             var page = queue.Dequeue();
             var road = WalkedRoad(page);
             if (!Reopen(road, page))
@@ -196,6 +206,30 @@ internal sealed class PageRoadWalk
     /// <summary>How long the walk took.</summary>
     public double Seconds { get; private set; }
 
+    /// <summary>How the walk ended: with every reached page explored, or cut by a guard (and what it left).</summary>
+    public string Ended { get; private set; } = "not run";
+
+    /// <summary>The wall clock after which a walk is taken to hang: far beyond what the longest walk takes on a loaded machine.</summary>
+    public const double HangSeconds = 1800;
+
+    /// <summary>
+    /// Frames a wait of one second runs at the least, however long they take. The scene's clock follows the wall (a
+    /// frame counts for at most a third of a second), but a page's load and its first frames cost work that a loaded
+    /// machine does in more wall time: a wait bounded by wall seconds alone ends there before what it waits for.
+    /// A quiet machine runs more frames than this in a second, so there the wall clock bounds the wait as before.
+    /// </summary>
+    const double FramesPerSecond = 20;
+
+    int mFrames;
+
+    // A wait that lasts while both the wall seconds and their frames are not over.
+    readonly record struct Wait(Stopwatch Clock, int From, double Seconds)
+    {
+        public bool Over(int frames) => Clock.Elapsed.TotalSeconds >= Seconds && frames - From >= Seconds * FramesPerSecond;
+    }
+
+    Wait WaitFor(double seconds) => new(Stopwatch.StartNew(), mFrames, seconds);
+
     // The clicks from the walk's start (its roots stay shown), without the road that brought the walk there.
     readonly Dictionary<string, List<RoadStep>> mWalked = new(StringComparer.Ordinal);
 
@@ -218,23 +252,25 @@ internal sealed class PageRoadWalk
     void Frame()
     {
         mHost.RunFrame();
+        mFrames++;
         mPassing?.UnionWith(Shown());
     }
 
     /// <summary>Frames until no page is in a transition and no level loads, at most the given seconds of wall clock and at least a few frames.</summary>
     public void Settle(double seconds)
     {
-        var clock = Stopwatch.StartNew();
+        var wait = WaitFor(seconds);
+        var longest = WaitFor(Math.Max(seconds, mClickSeconds));
         for (int i = 0; i < 4; i++)
             Frame();
         // The scene's own motion may take up to a click's wait, whatever the wait asked for. A page that closes to let
         // another in (a building's panels take turns) leaves a frame or two between them: a few quiet frames end the wait.
         bool Moving() =>
-            (clock.Elapsed.TotalSeconds < seconds
+            (!wait.Over(mFrames)
              && (Game.App.Level.LevelLoader.IsLoadingLevel || mNames.Any(MenuManager.Instance.isPageLoading)
                  || Pages().Any(p => p.PageStatus is MenuPanel.Status.SHOWING or MenuPanel.Status.HIDING)))
-            || (clock.Elapsed.TotalSeconds < Math.Max(seconds, mClickSeconds) && mBusy());
-        for (int quiet = 0; quiet < 3 && clock.Elapsed.TotalSeconds < Math.Max(seconds, mClickSeconds);)
+            || (!longest.Over(mFrames) && mBusy());
+        for (int quiet = 0; quiet < 3 && !longest.Over(mFrames);)
         {
             quiet = Moving() ? 0 : quiet + 1;
             if (quiet < 3)
@@ -242,12 +278,12 @@ internal sealed class PageRoadWalk
         }
     }
 
-    /// <summary>Frames until the condition holds, at most the given seconds.</summary>
+    /// <summary>Frames until the condition holds, at most the given seconds (and their frames).</summary>
     public bool Until(Func<bool> condition, double seconds)
     {
-        var clock = Stopwatch.StartNew();
-        while (!condition() && clock.Elapsed.TotalSeconds < seconds)
-            mHost.RunFrame();
+        var wait = WaitFor(seconds);
+        while (!condition() && !wait.Over(mFrames))
+            Frame();
         return condition();
     }
 
@@ -277,9 +313,9 @@ internal sealed class PageRoadWalk
     // The wait for what a click opens.
     void AfterClick()
     {
-        var clicked = Stopwatch.StartNew();
+        var least = WaitFor(mClickLeastSeconds);
         Settle(mClickSeconds);
-        while (clicked.Elapsed.TotalSeconds < mClickLeastSeconds)
+        while (!least.Over(mFrames))
             Frame();
         Settle(mClickSeconds);
     }

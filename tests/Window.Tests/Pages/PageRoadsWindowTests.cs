@@ -26,8 +26,9 @@ public sealed class PageRoadsWindowTests
         var registered = PageRoadWalk.WorldScreen(session);
         var walk = new PageRoadWalk(session.Host, registered);
         walk.Start([]);
-        walk.Run(400);
+        walk.Run();
         walk.Write(session.ShotPath("PAGE_ROADS_LIST", "roads.txt"));
+        Console.WriteLine($"the world walk reached {walk.Roads.Count} pages in {walk.Seconds:0} s and {walk.Clicked.Count} clicks, {walk.Ended}");
 
         var reached = walk.Roads.Keys.ToHashSet(StringComparer.Ordinal);
         var missing = registered.Where(p => !reached.Contains(p) && !PageRoads.Listed.ContainsKey(p)).Order(StringComparer.Ordinal).ToList();
@@ -37,6 +38,6 @@ public sealed class PageRoadsWindowTests
         Assert.True(missing.Count == 0 && walk.Placeholders.Count == 0,
             $"nothing opens: {string.Join(", ", missing)}\nreached by a click yet listed with another road: {string.Join(", ", stale)}\n" +
             $"text keys shown in place of their texts:\n{string.Join("\n", walk.Placeholders)}\n" +
-            $"{reached.Count} of {registered.Count} reached in {walk.Seconds:0} s; clicks that threw:\n{string.Join("\n", walk.Thrown)}");
+            $"{reached.Count} of {registered.Count} reached in {walk.Seconds:0} s and {walk.Clicked.Count} clicks, {walk.Ended}; clicks that threw:\n{string.Join("\n", walk.Thrown)}");
     }
 }
