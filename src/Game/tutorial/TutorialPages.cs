@@ -14,7 +14,7 @@ namespace Game.Tutorial;
 public static class TutorialPages
 {
     public const string CreatePlayer = "TutorialCreatePlayer";
-    public const string ChooseBornCity = "TutorialChooseBornCity";
+    public const string ChooseBornCity = Game.Model.PlayerData.BornCityTutorial;
     public const string ChooseFirstHero = "TutorialChooseFirstHero";
     public const string UnlockGoal = "TutorialUnlockGoal";
     public const string GetNewHero = "TutorialGetNewHero";

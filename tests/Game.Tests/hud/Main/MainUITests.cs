@@ -47,6 +47,25 @@ public sealed class MainUITests : IDisposable
     }
 
     [Fact]
+    public void A_new_role_s_card_names_no_kingdom_or_camp_until_the_born_city_is_chosen()
+    {
+        // A new role stands in the start city under its force before the choice.
+        f.Enter(level: 1, tutorial: 1);
+        var page = f.Show();
+        Assert.Equal(("--", "--"), (page.PlayerForceName!.text, page.CampCity!.text));
+
+        // The born-city commit's push: force and camp first, then the stored tutorial.
+        var ack = new NetMsg.UpdatePlayerAck
+        {
+            Mask = (1UL << (int)NetMsg.UpdatePlayerAck.Types.UpdateType.UpdateForce) | (1UL << (int)NetMsg.UpdatePlayerAck.Types.UpdateType.UpdateCampCityId)
+                | (1UL << (int)NetMsg.UpdatePlayerAck.Types.UpdateType.UpdateNewGuide),
+            Player = new NetMsg.PlayerData { Force = MainUIFixture.Shu, CampCityId = MainUIFixture.Chengdu, NewGuide = 2 },
+        };
+        f.Model.Deliver(Type.UpdatePlayerAck, ack);
+        Assert.Equal(("Shu", "Chengdu"), (page.PlayerForceName.text, page.CampCity.text));
+    }
+
+    [Fact]
     public void A_level_change_from_eight_asks_for_the_arena_attributes_and_is_reported_every_time()
     {
         f.Enter(level: 5);
