@@ -175,6 +175,31 @@ public sealed class MainUITests : IDisposable
     }
 
     [Fact]
+    public void The_mini_map_s_friends_button_gives_way_while_the_main_page_s_rows_with_their_own_stand_unfolded()
+    {
+        MiniMapUIPrefab.Register(f.Bundles);
+        global::Game.App.ShellServices.Extend(s => s with { Platform = new global::Game.Boot.DesktopPlatformBridge() });
+        global::Game.Boot.PlatformBridge.Initialize();
+        f.Enter(tutorial: 10);
+        var page = f.Show();
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_LOAD_WORLD_UI, null);
+        Assert.True(f.Host.RunUntil(() => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_MINI_MAP), 2f), "the mini-map was not shown");
+        var map = (MiniMapUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MINI_MAP)!;
+
+        var rowsFriends = page.RightButtons[(int)RightButton.BUTTON_FRIEND]!.gameObject;
+        Assert.True(rowsFriends.activeInHierarchy);
+        // Folded, unfolded, folded again: one Friends button stands each time.
+        foreach (bool unfolded in new[] { false, true, false })
+        {
+            if (page.IsMenuShowed != unfolded)
+                MainUIFixture.Click(page.MenuButton);
+            Assert.True(f.Host.RunUntil(() => page.IsMenuShowed == unfolded && map.SocialButton!.activeSelf != unfolded, 2f),
+                $"rows unfolded {page.IsMenuShowed}, the map's Friends button shown {map.SocialButton!.activeSelf}");
+        }
+        MenuManager.Instance.hidePage(Const.Menu.PAGE_MINI_MAP, null, false);
+    }
+
+    [Fact]
     public void The_mini_map_made_from_its_bundle_during_the_world_load_still_hears_that_its_map_starts()
     {
         MiniMapUIPrefab.Register(f.Bundles);
