@@ -17,6 +17,9 @@ public sealed partial class PlayerData
 
     public event Action? OnPlayerNameChanged;
     public event Action? OnPlayerForceIDChanged;
+
+    /// <summary>Raised when the last finished tutorial changes.</summary>
+    public event Action<int, int>? OnTutorialIdChanged;
     public event Action<int, int>? OnPlayerExpChanged, OnPlayerLevelChanged, OnNormalMoneyChanged, OnSpecialMoneyChanged,
         OnBindSpecialMoneyChanged, OnVipLevelChanged, OnProvisionsChanged, OnPlayerIconChanged, OnCampCityChanged, OnRankChanged,
         OnTitleChanged, OnContributionTotalChanged, OnReputationChanged, OnExploitChanged, OnWoodChanged, OnStoneChanged, OnIronChanged;
@@ -50,7 +53,18 @@ public sealed partial class PlayerData
 
     public int ForceId { get => mForceId; set { mForceId = value; OnPlayerForceIDChanged?.Invoke(); } }
 
-    public int TutorialId { get => mTutorialId; set => mTutorialId = value; }
+    public int TutorialId { get => mTutorialId; set => Set(ref mTutorialId, value, OnTutorialIdChanged); }
+
+    /// <summary>The tutorial page in which the lord chooses his born city, and with it his kingdom.</summary>
+    public const string BornCityTutorial = "TutorialChooseBornCity";
+
+    /// <summary>
+    /// Whether the lord has chosen his kingdom: the realm creates a role in its start city under that city's force,
+    /// which becomes the lord's own only with the born-city tutorial. Without that tutorial in the table every role counts
+    /// as having chosen.
+    /// </summary>
+    public bool HasChosenKingdom =>
+        ConfigData.TutorialClientTable.Instance.find(r => r.Prefab == BornCityTutorial) is not { } born || TutorialId >= born.ID;
 
     public int TitleId { get => mTitleId; set => Set(ref mTitleId, value, OnTitleChanged); }
 

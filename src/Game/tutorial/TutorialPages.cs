@@ -14,7 +14,7 @@ namespace Game.Tutorial;
 public static class TutorialPages
 {
     public const string CreatePlayer = "TutorialCreatePlayer";
-    public const string ChooseBornCity = "TutorialChooseBornCity";
+    public const string ChooseBornCity = Game.Model.PlayerData.BornCityTutorial;
     public const string ChooseFirstHero = "TutorialChooseFirstHero";
     public const string UnlockGoal = "TutorialUnlockGoal";
     public const string GetNewHero = "TutorialGetNewHero";
@@ -372,7 +372,8 @@ public static class TutorialPages
         step.Paint = ["hero", "hero"];
         // Above the screen's middle, where the dialogue's taps land.
         var info = UIBuild.Child(content, "mHeroInfo", 0, 230);
-        var (box, _) = PagePrefabKit.Box(info, 560, 400, "A Visiting Officer");
+        var (box, title) = PagePrefabKit.Box(info, 560, 400, "");
+        title.gameObject.AddComponent<LocalizationLabel>().LocID = "LOC_TUTORIAL_VISIT_HERO_TITLE";
         box.depth = 2;
         box.gameObject.AddComponent<UICollider>();
         // The officer's slot, his name in ink on the parchment, and his souls above the finger that points at the button.
@@ -380,7 +381,9 @@ public static class TutorialPages
         step.mHeroTemplate.NameLabel!.color = UIPalette.Ink;
         step.mSoulsLabel = UIBuild.Label(info, "mSoulsLabel", "", size: 22, x: 0, y: -14, width: 500, height: 32, depth: 5, UIPalette.Jade, UIResources.bold);
         // The finger points at the button from above, between it and the officer.
-        step.mGetHeroBtn = PagePrefabKit.Button(info, "mGetHeroBtn", "btn_gold", "Call Him", 0, -130, 12).button.gameObject;
+        var (call, callCaption) = PagePrefabKit.Button(info, "mGetHeroBtn", "btn_gold", "", 0, -130, 12);
+        callCaption.gameObject.AddComponent<LocalizationLabel>().LocID = "LOC_TUTORIAL_VISIT_HERO_CALL";
+        step.mGetHeroBtn = call.gameObject;
         step.mHeroInfo = info;
         info.SetActive(false);
         page.ActionList = [step];

@@ -43,12 +43,15 @@ public sealed partial class MainUI
             SetText(PlayerName, player.PlayerName);
     }
 
-    /// <summary>Shows the player's kingdom, or "--" until one is chosen; the camp city follows, as it belongs to the kingdom.</summary>
+    /// <summary>
+    /// Shows the player's kingdom, or "--" until one is chosen (a new role carries its start city's force until the
+    /// born-city choice); the camp city follows, as it belongs to the kingdom.
+    /// </summary>
     public void OnPlayerForceIDChanged()
     {
         if (Player is not { } player)
             return;
-        var force = ForceForceTableCustom.findById(ForceForceTable.Instance, player.ForceId);
+        var force = ChosenForce(player);
         SetText(PlayerForceName, force == null ? "--" : Text(force.Name));
         UpdateCampCity();
     }
@@ -70,6 +73,12 @@ public sealed partial class MainUI
 
     public void OnCampCityChanged(int oldCity, int newCity) => UpdateCampCity();
 
+    // The born-city choice is stored after the force and camp it sets, in the same push.
+    void OnTutorialIdChanged(int oldId, int newId) => OnPlayerForceIDChanged();
+
+    static ForceForceData? ChosenForce(Game.Model.PlayerData player) =>
+        player.HasChosenKingdom ? ForceForceTableCustom.findById(ForceForceTable.Instance, player.ForceId) : null;
+
     /// <summary>
     /// Shows the camp city's name, or "--" for a city without a design row and before a kingdom is chosen (a new role
     /// stands in the realm's start city until then, which is not yet its camp).
@@ -78,7 +87,7 @@ public sealed partial class MainUI
     {
         if (Player is not { } player)
             return;
-        var city = ForceForceTableCustom.findById(ForceForceTable.Instance, player.ForceId) == null
+        var city = ChosenForce(player) == null
             ? null
             : WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, player.CampCityId);
         SetText(CampCity, city == null ? "--" : Text(city.LocName));

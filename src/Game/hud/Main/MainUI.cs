@@ -224,6 +224,7 @@ public sealed partial class MainUI : MenuPanel
             {
                 p.OnPlayerNameChanged += OnPlayerNameChanged;
                 p.OnPlayerForceIDChanged += OnPlayerForceIDChanged;
+                p.OnTutorialIdChanged += OnTutorialIdChanged;
                 p.OnPlayerIconChanged += OnPlayerIconChanged;
                 p.OnCampCityChanged += OnCampCityChanged;
                 p.OnPlayerLevelChanged += OnPlayerLevelChanged;
@@ -248,6 +249,7 @@ public sealed partial class MainUI : MenuPanel
             {
                 p.OnPlayerNameChanged -= OnPlayerNameChanged;
                 p.OnPlayerForceIDChanged -= OnPlayerForceIDChanged;
+                p.OnTutorialIdChanged -= OnTutorialIdChanged;
                 p.OnPlayerIconChanged -= OnPlayerIconChanged;
                 p.OnCampCityChanged -= OnCampCityChanged;
                 p.OnPlayerLevelChanged -= OnPlayerLevelChanged;

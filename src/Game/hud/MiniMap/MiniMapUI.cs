@@ -191,6 +191,20 @@ public sealed partial class MiniMapUI : MenuPanel
         if (button != null) UIEventListener.Get(button).onClick = _ => handler();
     }
 
+    /// <summary>
+    /// The main page's unfolded rows carry a Friends button of their own; the map's gives way to it while they stand,
+    /// so that the screen shows one.
+    /// </summary>
+    void UpdateSocialButton()
+    {
+        if (SocialButton == null)
+            return;
+        bool rowsHaveFriends = MenuManager.Instance.isPageShowed(MainUI.PAGE_NAME)
+            && MenuManager.Instance.GetRegisteredPage(MainUI.PAGE_NAME) is MainUI { IsMenuShowed: true };
+        if (SocialButton.activeSelf == rowsHaveFriends)
+            SocialButton.SetActive(!rowsHaveFriends);
+    }
+
     protected override void Update()
     {
         if (IsShowed && Map && Map!.gameObject.activeInHierarchy && Map.IsLoadingDone)
@@ -201,6 +215,7 @@ public sealed partial class MiniMapUI : MenuPanel
         }
         if (mIsFirstUpdateMap) UpdateMapPosition();
         UpdateMenu();
+        UpdateSocialButton();
         UpdateOnlineRemainTime(Time.deltaTime);
         UpdateOnlineAwardTip();
     }

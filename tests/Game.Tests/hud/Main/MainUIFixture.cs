@@ -45,6 +45,10 @@ public sealed class MainUIFixture : IDisposable
         .Table(nameof(WorldWarWorldWarTable), WorldWarWorldWarTable.FileName, Row(("ID", "1"), ("WarType", "1")), Row(("ID", "2"), ("WarType", "2")))
         .Table(nameof(WorldCityCityTable), WorldCityCityTable.FileName,
             Row(("ID", "10"), ("LocName", "Luoyang")), Row(("ID", "11"), ("LocName", "Chengdu")))
+        // The lord chooses his kingdom in tutorial 2.
+        .Table(nameof(TutorialClientTable), TutorialClientTable.FileName,
+            Row(("ID", "1"), ("NextID", "2"), ("Prefab", "TutorialCreatePlayer"), ("UnlockCondition", "x.Always()"), ("Events", "")),
+            Row(("ID", "2"), ("NextID", "-1"), ("Prefab", "TutorialChooseBornCity"), ("UnlockCondition", "x.IsDone(1)"), ("Events", "")))
         .Table(nameof(PlayerLevelUpTable), PlayerLevelUpTable.FileName,
             Row(("Level", "1"), ("Exp", "100")), Row(("Level", "2"), ("Exp", "200")), Row(("Level", "3"), ("Exp", "400")), Row(("Level", "4"), ("Exp", "800")))
         // Arena: locked until level 10; biography: open from level 1; weapons: hidden until level 20; guild: locked until 30.

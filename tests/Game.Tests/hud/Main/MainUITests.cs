@@ -47,6 +47,25 @@ public sealed class MainUITests : IDisposable
     }
 
     [Fact]
+    public void A_new_role_s_card_names_no_kingdom_or_camp_until_the_born_city_is_chosen()
+    {
+        // A new role stands in the start city under its force before the choice.
+        f.Enter(level: 1, tutorial: 1);
+        var page = f.Show();
+        Assert.Equal(("--", "--"), (page.PlayerForceName!.text, page.CampCity!.text));
+
+        // The born-city commit's push: force and camp first, then the stored tutorial.
+        var ack = new NetMsg.UpdatePlayerAck
+        {
+            Mask = (1UL << (int)NetMsg.UpdatePlayerAck.Types.UpdateType.UpdateForce) | (1UL << (int)NetMsg.UpdatePlayerAck.Types.UpdateType.UpdateCampCityId)
+                | (1UL << (int)NetMsg.UpdatePlayerAck.Types.UpdateType.UpdateNewGuide),
+            Player = new NetMsg.PlayerData { Force = MainUIFixture.Shu, CampCityId = MainUIFixture.Chengdu, NewGuide = 2 },
+        };
+        f.Model.Deliver(Type.UpdatePlayerAck, ack);
+        Assert.Equal(("Shu", "Chengdu"), (page.PlayerForceName.text, page.CampCity.text));
+    }
+
+    [Fact]
     public void A_level_change_from_eight_asks_for_the_arena_attributes_and_is_reported_every_time()
     {
         f.Enter(level: 5);
@@ -153,6 +172,31 @@ public sealed class MainUITests : IDisposable
         }
         Assert.All(without, p => Assert.Equal(global::Game.UI.MenuPanel.Status.SHOW, p.PageStatus));
         Assert.DoesNotContain(warnings, w => w.Contains(Const.Menu.PAGE_MAIN_TASK_INFO, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_mini_map_s_friends_button_gives_way_while_the_main_page_s_rows_with_their_own_stand_unfolded()
+    {
+        MiniMapUIPrefab.Register(f.Bundles);
+        global::Game.App.ShellServices.Extend(s => s with { Platform = new global::Game.Boot.DesktopPlatformBridge() });
+        global::Game.Boot.PlatformBridge.Initialize();
+        f.Enter(tutorial: 10);
+        var page = f.Show();
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_LOAD_WORLD_UI, null);
+        Assert.True(f.Host.RunUntil(() => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_MINI_MAP), 2f), "the mini-map was not shown");
+        var map = (MiniMapUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MINI_MAP)!;
+
+        var rowsFriends = page.RightButtons[(int)RightButton.BUTTON_FRIEND]!.gameObject;
+        Assert.True(rowsFriends.activeInHierarchy);
+        // Folded, unfolded, folded again: one Friends button stands each time.
+        foreach (bool unfolded in new[] { false, true, false })
+        {
+            if (page.IsMenuShowed != unfolded)
+                MainUIFixture.Click(page.MenuButton);
+            Assert.True(f.Host.RunUntil(() => page.IsMenuShowed == unfolded && map.SocialButton!.activeSelf != unfolded, 2f),
+                $"rows unfolded {page.IsMenuShowed}, the map's Friends button shown {map.SocialButton!.activeSelf}");
+        }
+        MenuManager.Instance.hidePage(Const.Menu.PAGE_MINI_MAP, null, false);
     }
 
     [Fact]
