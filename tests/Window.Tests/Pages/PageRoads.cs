@@ -13,7 +13,7 @@ namespace Window.Tests.Pages;
 internal static class PageRoads
 {
     /// <summary>The walks of clicks, each from its own scene.</summary>
-    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero }
+    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, Map }
 
     /// <summary>A road that is not a click on a page of the world screen, and how the tests check it.</summary>
     public abstract record Road(string Reason);
@@ -43,14 +43,16 @@ internal static class PageRoads
             ["login", "app", "boot", "devtools", "ui"]), [
             "PageDebugGM", "PageEscButton", "PageLogPanelUI", "PageNetNotify", "PageQuit", "PageTermOfServices",
         ]),
-        (new NamedIn("a click on the world map: its cities, fields, troops, players and challengers", ["world", "hud", "quest", "city", "camp", "guild", "ui"]), [
-            "PageBarbariansMonsterInfo", "PageForceResourceInfo",
-            "PageBorderTroopList", "PageBorderXuncha", "PageChangeCampCitySuccess", "PageCityDetail", "PageCityInfoPanel", "PageCityOperation",
-            "PageDeclareWar", "PageDeclareWarChoose", "PageDiscoveryHero", "PageForceResource", "PageForceResourceTroopList",
-            "PageMonster", "PageMoveInfo", "PagePlayerInfo", "PagePlayerResource",
-            "PagePlayerResourceInfo", "PageQuestionAnswerPanel", "PageResourceMonsterInfo", "PageTeamInfo",
-            "PageTeamOperation", "PageWorldHeroChallenge", "PageWorldHeroChallengeDialog", "PageWorldMap",
-            "PageWorldTaskPanelUI",
+        (new Walked(Walk.Map, "a click on the world map's figures: a city, a field, a field's guards, an invasion's troop, a quest's foe, a challenger, " +
+                              "another lord's team; the wheel's strategic map"), [
+            "PageBarbariansMonsterInfo", "PageBorderTroopList", "PageBorderXuncha", "PageCityDetail", "PageCityInfoPanel", "PageCityOperation",
+            "PageDeclareWar", "PageDeclareWarChoose", "PageForceResource", "PageForceResourceInfo", "PageForceResourceTroopList",
+            "PageMonster", "PageMoveInfo", "PagePlayerResource", "PagePlayerResourceInfo", "PageResourceMonsterInfo", "PageTeamInfo",
+            "PageWorldHeroChallenge", "PageWorldHeroChallengeDialog", "PageWorldMap",
+        ]),
+        (new NamedIn("a click on the world map: other players, a discovery's or a quiz's arrival, the lord's team out of a city, the quest panel's world tab, a camp moved",
+            ["world", "hud", "quest", "city", "camp", "guild", "ui"]), [
+            "PageChangeCampCitySuccess", "PageDiscoveryHero", "PagePlayerInfo", "PageQuestionAnswerPanel", "PageTeamOperation", "PageWorldTaskPanelUI",
         ]),
         (new NamedIn("the world war and its scene", ["worldwar", "guild", "biography", "tutorial", "ui"], Tables: true), [
             "PageForceBattleAwardInfo", "PageWorldWar", "PageWorldWarBlockInfo",
