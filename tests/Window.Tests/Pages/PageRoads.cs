@@ -13,7 +13,7 @@ namespace Window.Tests.Pages;
 internal static class PageRoads
 {
     /// <summary>The walks of clicks, each from its own scene.</summary>
-    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero }
+    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War }
 
     /// <summary>A road that is not a click on a page of the world screen, and how the tests check it.</summary>
     public abstract record Road(string Reason);
@@ -52,12 +52,17 @@ internal static class PageRoads
             "PageTeamOperation", "PageWorldHeroChallenge", "PageWorldHeroChallengeDialog", "PageWorldMap",
             "PageWorldTaskPanelUI",
         ]),
+        (new Walked(Walk.War, "the list of wars, opened by the main page's tip of the guild's war, and a war's page with its awards and ranking"), [
+            "PageWorldWarList", "PageWorldWar", "PageForceBattleAwardInfo", "PageWorldWarRank",
+        ]),
+        (new Walked(Walk.War, "the war tutorial of the war page's instruction button, played onto the tutorial war's board and its tour", Explore: false), [
+            "TutorialWorldWar", "TutorialWorldWarSceneMove", "PageWorldWarScene", "PageWorldWarSceneHealthBar", "PageWorldWarSceneCollider",
+        ]),
         (new NamedIn("the world war and its scene", ["worldwar", "guild", "biography", "tutorial", "ui"], Tables: true), [
-            "PageForceBattleAwardInfo", "PageWorldWar", "PageWorldWarBlockInfo",
-            "PageWorldWarBlockOperation", "PageWorldWarList", "PageWorldWarMyForceOperation",
-            "PageWorldWarRank", "PageWorldWarScene", "PageWorldWarSceneCartList", "PageWorldWarSceneCollider",
-            "PageWorldWarSceneCountDown", "PageWorldWarSceneHealthBar", "PageWorldWarSceneRecover", "PageWorldWarSceneResult",
-            "PageWorldWarSceneVS", "PageWorldWarSceneVSHint", "TutorialWorldWar", "TutorialWorldWarSceneMove",
+            "PageWorldWarBlockInfo", "PageWorldWarBlockOperation", "PageWorldWarMyForceOperation",
+            "PageWorldWarSceneCartList",
+            "PageWorldWarSceneCountDown", "PageWorldWarSceneRecover", "PageWorldWarSceneResult",
+            "PageWorldWarSceneVS", "PageWorldWarSceneVSHint",
             "PageMiniWorldWarScene", "PageMiniWorldWarWin", "PageMiniWorldWarLose", "PageMiniWorldWarNpcAppear", "TutorialMiniWorldWarBattle", "TutorialMiniWorldWar",
         ]),
         (new Walked(Walk.CityHall, "the city scene's hall and market, entered by the main page's home button"), [
