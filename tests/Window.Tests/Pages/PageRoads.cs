@@ -122,9 +122,13 @@ internal static class PageRoads
             "PageCamp", "PageCampLevelUp", "PageAdvantureUI", "PageCampBarrackSoldiers",
         ]),
         (new Walked(Walk.Hero, "a hero's detail, opened from the roster of the main page's hero button: his skill books", Explore: false), ["PageGenerateSkillBook"]),
-        (new NamedIn("a hero that can grow: skills to learn, cards to spare, fates to meet", ["hero", "city", "items", "ui", "battle", "world"]), [
-            "PageFateDetailUI", "PageHeroDecomConfirm", "PageHeroDecompCheck", "PageHeroGuideProperty",
-            "PageHeroSelect", "PageHeroSplit", "PageSkillStudy", "PageSkillUnlock", "PageSkillUp", "PageStartUpSelect",
+        (new Walked(Walk.Hero, "the roster's decomposition tab: the preview of the heroes chosen"), ["PageHeroDecompCheck"]),
+        (new Walked(Walk.Hero, "a hero that can grow: the page of each skill slot, the star-up's spare cards, the roster's split " +
+                               "and the question before trained heroes are decomposed", Explore: false), [
+            "PageHeroDecomConfirm", "PageHeroSplit", "PageSkillStudy", "PageSkillUnlock", "PageSkillUp", "PageStartUpSelect",
+        ]),
+        (new NamedIn("a hero that can grow: fates to meet, properties to learn", ["hero", "city", "items", "ui", "battle", "world"]), [
+            "PageFateDetailUI", "PageHeroGuideProperty", "PageHeroSelect",
         ]),
         (new NamedIn("the realm's answer: a draw, an award, a shop's list, another player's details", ["city", "weapon", "hud", "ui", "shop", "playerinfo", "social", "items", "app"]), [
             "PageBagUseItem", "PageMessageBoxConfirm", "PageFeastResult", "PageWeaponForgeSuccess", "PagePlayerInfoSuccint", "PagePlayerOperation",
