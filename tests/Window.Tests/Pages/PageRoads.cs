@@ -13,7 +13,7 @@ namespace Window.Tests.Pages;
 internal static class PageRoads
 {
     /// <summary>The walks of clicks, each from its own scene.</summary>
-    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero }
+    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War }
 
     /// <summary>A road that is not a click on a page of the world screen, and how the tests check it.</summary>
     public abstract record Road(string Reason);
@@ -52,13 +52,19 @@ internal static class PageRoads
             "PageTeamOperation", "PageWorldHeroChallenge", "PageWorldHeroChallengeDialog", "PageWorldMap",
             "PageWorldTaskPanelUI",
         ]),
+        (new Walked(Walk.War, "the list of wars, opened by the main page's tip of the guild's war, and a war's page with its awards and ranking"), [
+            "PageWorldWarList", "PageWorldWar", "PageForceBattleAwardInfo", "PageWorldWarRank",
+        ]),
+        (new Walked(Walk.War, "the war tutorial of the war page's instruction button, played onto the tutorial war's board and its tour", Explore: false), [
+            "TutorialWorldWar", "TutorialWorldWarSceneMove", "PageWorldWarScene", "PageWorldWarSceneHealthBar", "PageWorldWarSceneCollider",
+        ]),
+        (new Walked(Walk.War, "the small wars' tutorial, which the main page's biography offers until the first level is won", Explore: false), ["TutorialMiniWorldWar"]),
         (new NamedIn("the world war and its scene", ["worldwar", "guild", "biography", "tutorial", "ui"], Tables: true), [
-            "PageForceBattleAwardInfo", "PageWorldWar", "PageWorldWarBlockInfo",
-            "PageWorldWarBlockOperation", "PageWorldWarList", "PageWorldWarMyForceOperation",
-            "PageWorldWarRank", "PageWorldWarScene", "PageWorldWarSceneCartList", "PageWorldWarSceneCollider",
-            "PageWorldWarSceneCountDown", "PageWorldWarSceneHealthBar", "PageWorldWarSceneRecover", "PageWorldWarSceneResult",
-            "PageWorldWarSceneVS", "PageWorldWarSceneVSHint", "TutorialWorldWar", "TutorialWorldWarSceneMove",
-            "PageMiniWorldWarScene", "PageMiniWorldWarWin", "PageMiniWorldWarLose", "PageMiniWorldWarNpcAppear", "TutorialMiniWorldWarBattle", "TutorialMiniWorldWar",
+            "PageWorldWarBlockInfo", "PageWorldWarBlockOperation", "PageWorldWarMyForceOperation",
+            "PageWorldWarSceneCartList",
+            "PageWorldWarSceneCountDown", "PageWorldWarSceneRecover", "PageWorldWarSceneResult",
+            "PageWorldWarSceneVS", "PageWorldWarSceneVSHint",
+            "PageMiniWorldWarScene", "PageMiniWorldWarWin", "PageMiniWorldWarLose", "PageMiniWorldWarNpcAppear", "TutorialMiniWorldWarBattle",
         ]),
         (new Walked(Walk.CityHall, "the city scene's hall and market, entered by the main page's home button"), [
             "PageCity", "PageCityCityHall", "PageCityCityHallEntry", "PageCityCityHallCityContribution", "PageCityCityHallCityControl",
@@ -116,9 +122,13 @@ internal static class PageRoads
             "PageCamp", "PageCampLevelUp", "PageAdvantureUI", "PageCampBarrackSoldiers",
         ]),
         (new Walked(Walk.Hero, "a hero's detail, opened from the roster of the main page's hero button: his skill books", Explore: false), ["PageGenerateSkillBook"]),
-        (new NamedIn("a hero that can grow: skills to learn, cards to spare, fates to meet", ["hero", "city", "items", "ui", "battle", "world"]), [
-            "PageFateDetailUI", "PageHeroDecomConfirm", "PageHeroDecompCheck", "PageHeroGuideProperty",
-            "PageHeroSelect", "PageHeroSplit", "PageSkillStudy", "PageSkillUnlock", "PageSkillUp", "PageStartUpSelect",
+        (new Walked(Walk.Hero, "the roster's decomposition tab: the preview of the heroes chosen"), ["PageHeroDecompCheck"]),
+        (new Walked(Walk.Hero, "a hero that can grow: the page of each skill slot, the star-up's spare cards, the roster's split " +
+                               "and the question before trained heroes are decomposed", Explore: false), [
+            "PageHeroDecomConfirm", "PageHeroSplit", "PageSkillStudy", "PageSkillUnlock", "PageSkillUp", "PageStartUpSelect",
+        ]),
+        (new NamedIn("a hero that can grow: fates to meet, properties to learn", ["hero", "city", "items", "ui", "battle", "world"]), [
+            "PageFateDetailUI", "PageHeroGuideProperty", "PageHeroSelect",
         ]),
         (new NamedIn("the realm's answer: a draw, an award, a shop's list, another player's details", ["city", "weapon", "hud", "ui", "shop", "playerinfo", "social", "items", "app"]), [
             "PageBagUseItem", "PageMessageBoxConfirm", "PageFeastResult", "PageWeaponForgeSuccess", "PagePlayerInfoSuccint", "PagePlayerOperation",
