@@ -13,7 +13,7 @@ namespace Window.Tests.Pages;
 internal static class PageRoads
 {
     /// <summary>The walks of clicks, each from its own scene.</summary>
-    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War }
+    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Welfare }
 
     /// <summary>A road that is not a click on a page of the world screen, and how the tests check it.</summary>
     public abstract record Road(string Reason);
@@ -111,9 +111,11 @@ internal static class PageRoads
             "PageActiveRechargeEveryDay", "PageActiveRechargeEveryDayMini", "PageActiveRechargeGiveHero", "PageActiveRechargeOnce", "PageActiveWorldWarUI",
             "PageActiveWeekCardUI", "PageActivityExchange", "PageActivityGiftBag", "PageActivityLuckDraw", "PageActiveChuJiangUI", "PageActivityBuilding", "PageActivityBarrack",
         ]),
-        (new NamedIn("an activity the realm runs", ["hud", "welfare", "shop"]), [
-            "PageFuLi", "PageFuLiCheckIn", "PageFuLiFirstWeek", "PageFuLiHoliday", "PageFuLiQiuXian", "PageActiveGiftExchange",
+        (new Walked(Walk.Welfare, "the welfare hall, opened by the mini-map's welfare button, and its tabs"), [
+            "PageFuLi", "PageFuLiCheckIn", "PageFuLiFirstWeek", "PageFuLiHoliday", "PageFuLiQiuXian",
         ]),
+        (new Walked(Walk.Welfare, "a welfare gift the lord takes: the award the realm pushes after it", Explore: false), ["PageBagUseItem"]),
+        (new NamedIn("an activity the realm runs", ["hud", "welfare", "shop"]), ["PageActiveGiftExchange"]),
         (new NamedIn("an adventure or a biography the realm holds", ["adventure", "biography", "city", "camp", "quest", "hud"]), [
             "PageAdvGovernance", "PageAdvInquiringUI", "PageCityConstructHeroList",
             "PageAdvantureListUI", "PageBiographyHeroInfoStory", "PageBiographyHeroInfoComplete",
@@ -131,7 +133,7 @@ internal static class PageRoads
             "PageFateDetailUI", "PageHeroGuideProperty", "PageHeroSelect",
         ]),
         (new NamedIn("the realm's answer: a draw, an award, a shop's list, another player's details", ["city", "weapon", "hud", "ui", "shop", "playerinfo", "social", "items", "app"]), [
-            "PageBagUseItem", "PageMessageBoxConfirm", "PageFeastResult", "PageWeaponForgeSuccess", "PagePlayerInfoSuccint", "PagePlayerOperation",
+            "PageMessageBoxConfirm", "PageFeastResult", "PageWeaponForgeSuccess", "PagePlayerInfoSuccint", "PagePlayerOperation",
             "PageRechargePanelUI",
         ]),
         (new NamedIn("an item's or an award's entry tapped", ["ui", "items", "hud", "app", "city", "quest", "shop"]), [
