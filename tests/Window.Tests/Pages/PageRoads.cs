@@ -126,9 +126,9 @@ internal static class PageRoads
                                "and the question before trained heroes are decomposed", Explore: false), [
             "PageHeroDecomConfirm", "PageHeroSplit", "PageSkillStudy", "PageSkillUnlock", "PageSkillUp", "PageStartUpSelect",
         ]),
-        (new NamedIn("a hero that can grow: fates to meet, properties to learn", ["hero", "city", "items", "ui", "battle", "world"]), [
-            "PageFateDetailUI", "PageHeroGuideProperty", "PageHeroSelect",
-        ]),
+        (new Walked(Walk.Hero, "the fates of a hero's line-up, from the line-up his fates page edits"), ["PageFateDetailUI"]),
+        (new Walked(Walk.Hero, "a fate's hero the lord holds off the line-up, chosen into it", Explore: false), ["PageHeroSelect"]),
+        (new NamedIn("a property to learn at the mansion", ["city", "world"]), ["PageHeroGuideProperty"]),
         (new NamedIn("the realm's answer: a draw, an award, a shop's list, another player's details", ["city", "weapon", "hud", "ui", "shop", "playerinfo", "social", "items", "app"]), [
             "PageBagUseItem", "PageMessageBoxConfirm", "PageFeastResult", "PageWeaponForgeSuccess", "PagePlayerInfoSuccint", "PagePlayerOperation",
             "PageRechargePanelUI",
