@@ -58,12 +58,13 @@ internal static class PageRoads
         (new Walked(Walk.War, "the war tutorial of the war page's instruction button, played onto the tutorial war's board and its tour", Explore: false), [
             "TutorialWorldWar", "TutorialWorldWarSceneMove", "PageWorldWarScene", "PageWorldWarSceneHealthBar", "PageWorldWarSceneCollider",
         ]),
+        (new Walked(Walk.War, "the small wars' tutorial, which the main page's biography offers until the first level is won", Explore: false), ["TutorialMiniWorldWar"]),
         (new NamedIn("the world war and its scene", ["worldwar", "guild", "biography", "tutorial", "ui"], Tables: true), [
             "PageWorldWarBlockInfo", "PageWorldWarBlockOperation", "PageWorldWarMyForceOperation",
             "PageWorldWarSceneCartList",
             "PageWorldWarSceneCountDown", "PageWorldWarSceneRecover", "PageWorldWarSceneResult",
             "PageWorldWarSceneVS", "PageWorldWarSceneVSHint",
-            "PageMiniWorldWarScene", "PageMiniWorldWarWin", "PageMiniWorldWarLose", "PageMiniWorldWarNpcAppear", "TutorialMiniWorldWarBattle", "TutorialMiniWorldWar",
+            "PageMiniWorldWarScene", "PageMiniWorldWarWin", "PageMiniWorldWarLose", "PageMiniWorldWarNpcAppear", "TutorialMiniWorldWarBattle",
         ]),
         (new Walked(Walk.CityHall, "the city scene's hall and market, entered by the main page's home button"), [
             "PageCity", "PageCityCityHall", "PageCityCityHallEntry", "PageCityCityHallCityContribution", "PageCityCityHallCityControl",
