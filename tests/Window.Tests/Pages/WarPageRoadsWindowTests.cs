@@ -17,6 +17,7 @@ namespace Window.Tests.Pages;
 /// opens the list of wars, a row opens the war's page, whose buttons the walk clicks; then the page's instruction
 /// button offers the war tutorial, which the walk plays as the player does: a team chosen, the tutorial war entered,
 /// the counsellor's tour of its board, a troop picked from the list and sent to the stronghold, and the way out.
+/// Before it, the main page's biography offers the small wars' tutorial, played to its team chooser.
 /// Every page the list of roads gives to the war walk must be reached.
 /// </summary>
 [Collection(InProcessWindowCollection.Name)]
@@ -81,6 +82,10 @@ public sealed class WarPageRoadsWindowTests : IDisposable
                 case Type.ReqWorldWarInfo:
                     answer?.Invoke(Game.Net.NetMessage.Create(type, Figures()));
                     break;
+                // No small war won yet.
+                case Type.CslittleWarInfoReq:
+                    answer?.Invoke(Game.Net.NetMessage.Create(type, new LittleWarInfoAck()));
+                    break;
                 case Type.ReqWorldWarTopList:
                     answer?.Invoke(Game.Net.NetMessage.Create(type, Ranking()));
                     break;
@@ -135,7 +140,8 @@ public sealed class WarPageRoadsWindowTests : IDisposable
         void Click(MenuPanel page, GameObject? widget, string what)
         {
             Assert.True(widget != null && widget.activeInHierarchy, $"{what} is not shown");
-            road.Add(PageRoadWalk.StepTo(page, widget!.transform));
+            // A widget the tutorial points at is lifted over its mask, out from under its page: its own name tells it.
+            road.Add(widget!.transform.IsChildOf(page.transform) ? PageRoadWalk.StepTo(page, widget.transform) : new RoadStep(page.PageName, widget.name));
             UICamera.Notify(widget!, h => h.OnClick());
             Until(() => false, 0.3);
         }
@@ -148,6 +154,30 @@ public sealed class WarPageRoadsWindowTests : IDisposable
             menus.hidePage(shown, null, false);
         walk.Settle(0.5);
         TutorialSystem.Initialize();
+
+        // The small wars' tutorial, which the biography offers while the first level is unwon: its card, the list's
+        // level, the level's go button and the team page's team button, to the team chooser.
+        GameObject? Pointed(string page, string key) => TutorialSystem.Instance!.GetData(page, key);
+        Click(main, main.BottomButtons[(int)BottomButton.BUTTON_BIO]?.gameObject, "the main page's biography button");
+        var biography = Shown<Game.Biography.BiographyUI>(Game.Biography.BiographyUI.PAGE_NAME, "the biography");
+        var miniTour = Shown<TutorialControllerBase>(WorldWarTutorialPages.MiniWar, "the small wars' tutorial");
+        Click(biography, biography.MiniWorldWarBtn, "the biography's small-war card");
+        var miniList = Shown<MenuPanel>(Const.Menu.PAGE_MINI_WORLD_WAR_LIST, "the list of small wars");
+        Assert.True(Until(() => Pointed(miniList.PageName, Const.TutorialGuide.DATA_MINI_WORLD_WAR_LIST_UI_CHAPTER_BTN) is { activeInHierarchy: true }, 10), "the tutorial points at no level");
+        Click(miniList, Pointed(miniList.PageName, Const.TutorialGuide.DATA_MINI_WORLD_WAR_LIST_UI_CHAPTER_BTN), "the first level");
+        var level = Shown<MenuPanel>(Const.Menu.PAGE_MINI_WORLD_WAR_DETAIL, "the level's page");
+        Assert.True(Until(() => Pointed(level.PageName, Const.TutorialGuide.DATA_MINI_WORLD_WAR_DETAIL_UI_ENTER_BTN) is { activeInHierarchy: true }, 10), "the tutorial points at no go button");
+        Click(level, Pointed(level.PageName, Const.TutorialGuide.DATA_MINI_WORLD_WAR_DETAIL_UI_ENTER_BTN), "the level's go button");
+        var teamPage = Shown<MenuPanel>(Const.Menu.PAGE_MINI_WORLD_WAR_TEAM, "the small war's team page");
+        Assert.True(Until(() => Pointed(teamPage.PageName, Const.TutorialGuide.DATA_MINI_WORLD_WAR_TEAM_UI_TEAM_BTN) is { activeInHierarchy: true }, 10), "the tutorial points at no team button");
+        Click(teamPage, Pointed(teamPage.PageName, Const.TutorialGuide.DATA_MINI_WORLD_WAR_TEAM_UI_TEAM_BTN), "the team page's team button");
+        Shown<MenuPanel>(Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE, "the team chooser");
+        Assert.True(Until(() => !miniTour.IsShowed || miniTour.CurrentAction is null, 10), "the small wars' tutorial does not end at the team chooser");
+        foreach (var shown in walk.Shown().Where(p => !PageRoadWalk.Passing.Contains(p) && p != Const.Menu.PAGE_MAIN && p != MiniMapUI.PAGE_NAME).ToList())
+            menus.hidePage(shown, null, false);
+        walk.Settle(0.5);
+        road.Clear();
+
         ByGuild(road);
         var list = Shown<WorldWarListUI>(WorldWarListUI.PAGE_NAME, "the list of wars");
         Assert.True(Until(() => list.Rows.Count > 0 && list.Rows[0].gameObject.activeInHierarchy, 5), "the list shows no war");
