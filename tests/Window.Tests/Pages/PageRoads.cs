@@ -13,7 +13,7 @@ namespace Window.Tests.Pages;
 internal static class PageRoads
 {
     /// <summary>The walks of clicks, each from its own scene.</summary>
-    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge }
+    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, Bag }
 
     /// <summary>A road that is not a click on a page of the world screen, and how the tests check it.</summary>
     public abstract record Road(string Reason);
@@ -141,9 +141,11 @@ internal static class PageRoads
             "PageMessageBoxConfirm", "PageFeastResult", "PageWeaponForgeSuccess", "PagePlayerInfoSuccint", "PagePlayerOperation",
         ]),
         (new NamedIn("an item's or an award's entry tapped", ["ui", "items", "hud", "app", "city", "quest", "shop"]), [
-            "PagePropsInDetail", "PageWingMessageBoxUI",
+            "PageWingMessageBoxUI",
         ]),
-        (new NamedIn("a letter of choice used from the bag (the walk's bag holds soldier writs)", ["items"]), ["PageSelectHeroTicket"]),
+        (new Walked(Walk.Bag, "an item of the bag used: a letter of choice's generals, a stack's count to open", Explore: false), [
+            "PageSelectHeroTicket", "PagePropsInDetail",
+        ]),
         (new NamedIn("the player card's anchor button, which game masters see", ["social"]), ["PageSetAnchor"]),
         (new NamedIn("a developer's page of the debug panel", ["devtools"]), ["PageWorldWarApplication"]),
         (new Nowhere("a native sign-in kit names the choice pages, and nothing the game does shows the error-log box"),
