@@ -126,6 +126,8 @@ public sealed class WorldPlayerTests : IDisposable
         { B, 0.4f, [2, 1], A, 0f, [3, 2, 1], "22 0.4→1 | 21 1→0" },
         // On a node (the end of the first road): nothing goes in front; the last road is walked to the end percent.
         { B, 1f, [2, 3], C, 0.5f, [2, 3], "22 1→0 | 23 0→0.5" },
+        // On the node of the first road the route does not begin with: that node goes in front, and the road is walked to the other.
+        { B, 0f, [2, 1], A, 0f, [3, 2, 1], "22 0→1 | 21 1→0" },
         // On a node with no waypoints: the node the leg leaves is the list.
         { C, 0f, [], C, 0.6f, [3], "23 0→0.6" },
     };

@@ -12,10 +12,10 @@ namespace Window.Tests.Pages;
 public sealed class HeroPageRoadsWindowTests
 {
     // The hero pages the walk explores besides the listed ones: the roster, a hero's detail, his fates and his star-up.
-    static readonly HashSet<string> Explored = [Const.Menu.PAGE_HERO_LIST, Const.Menu.PAGE_HERO_INFO, Const.Menu.PAGE_HERO_FATE_UI, Const.Menu.PAGE_STAR_UP];
+    static readonly HashSet<string> Explored = [Const.Menu.PAGE_HERO_LIST, Const.Menu.PAGE_HERO_INFO, Const.Menu.PAGE_HERO_FATE_UI, Const.Menu.PAGE_STAR_UP, "PageTroopSetting"];
 
     static readonly string[] Again =
-        ["ListGrid/HeroListHeroEntry", "ListGrid/HeroDecomposeEntry", "DecompBot/DecompBtn", "ListGrid/HeroSplitEntry", "SplitBot/SplitBtn", "HeroSkillUpUI/Background/PageButton"];
+        ["ListGrid/HeroListHeroEntry", "ListGrid/HeroDecomposeEntry", "DecompBot/DecompBtn", "ListGrid/HeroSplitEntry", "SplitBot/SplitBtn", "HeroSkillUpUI/Background/PageButton", "Panel/fateBtn", "/heroRoot/"];
 
     static readonly System.Text.RegularExpressions.Regex RosterTab = new(@"^_Content/Panel/Tab\d+$"), SkillSlot = new(@"^_Content/Panel/\d+/Background$");
 
@@ -32,6 +32,12 @@ public sealed class HeroPageRoadsWindowTests
                 hero.Skills.Add(new NetMsg.SkillInfo { Uid = hero.Udid * 10, SkillId = (uint)row.Skill1ID, SkillLevel = (uint)Math.Max(1, row.Skill1Level), SkillExp = 5 });
         heroes[1].StarLevel = 1;
         heroes.Add(new NetMsg.HeroInfo { Udid = 7, Id = heroes[0].Id, Level = 1 });
+        // A hero of the first hero's fate, off the line-up.
+        var first = ConfigData.HeroHeroTableCustom.findById(ConfigData.HeroHeroTable.Instance, (int)heroes[0].Id)!;
+        var fates = ConfigData.HeroHeroClassTableCustom.findById(ConfigData.HeroHeroClassTable.Instance, first.Class)!.Fate;
+        int partner = fates.Order().Select(f => ConfigData.EffectFateTable.Instance.find(r => r.ID == f)).OfType<ConfigData.EffectFateData>()
+            .SelectMany(f => f.HeroIds).First(c => c > 0 && c != first.Class);
+        heroes.Add(new NetMsg.HeroInfo { Udid = 8, Id = (uint)ConfigData.HeroHeroTable.Instance.find(r => r.Class == partner)!.ID, Level = 10 });
     }
 
     [WindowFact]
@@ -49,7 +55,7 @@ public sealed class HeroPageRoadsWindowTests
             distinct: path => RosterTab.IsMatch(path) || SkillSlot.IsMatch(path),
             // A tab's rows and its button do what the tab chosen does: a hero's detail, a hero chosen to split or to decompose
             // and the split or the decomposition. The skill panel's page button opens the page of the slot chosen: a learned
-            // skill's, a locked one's, the empty slot's.
+            // skill's, a locked one's, the empty slot's. The line-up's fate button, and a fate's hero cards, go before a slot or a remove takes heroes off.
             again: path => Again.Any(a => path.Contains(a, StringComparison.Ordinal)),
             // The roster's close leaves it, for the world walk.
             skip: s => s.Page == Const.Menu.PAGE_HERO_LIST && s.Widget == "_Content/CloseButton",

@@ -13,7 +13,7 @@ namespace Window.Tests.Pages;
 internal static class PageRoads
 {
     /// <summary>The walks of clicks, each from its own scene.</summary>
-    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, WarBoard }
+    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard }
 
     /// <summary>A road that is not a click on a page of the world screen, and how the tests check it.</summary>
     public abstract record Road(string Reason);
@@ -114,12 +114,19 @@ internal static class PageRoads
             "PageActiveRechargeEveryDay", "PageActiveRechargeEveryDayMini", "PageActiveRechargeGiveHero", "PageActiveRechargeOnce", "PageActiveWorldWarUI",
             "PageActiveWeekCardUI", "PageActivityExchange", "PageActivityGiftBag", "PageActivityLuckDraw", "PageActiveChuJiangUI", "PageActivityBuilding", "PageActivityBarrack",
         ]),
-        (new NamedIn("an activity the realm runs", ["hud", "welfare", "shop"]), [
-            "PageFuLi", "PageFuLiCheckIn", "PageFuLiFirstWeek", "PageFuLiHoliday", "PageFuLiQiuXian", "PageActiveGiftExchange",
+        (new Walked(Walk.Welfare, "the welfare hall, opened by the mini-map's welfare button, and its tabs"), [
+            "PageFuLi", "PageFuLiCheckIn", "PageFuLiFirstWeek", "PageFuLiHoliday", "PageFuLiQiuXian",
         ]),
+        (new Walked(Walk.Welfare, "a welfare gift the lord takes: the award the realm pushes after it", Explore: false), ["PageBagUseItem"]),
+        (new Walked(Walk.Recharge, "the shop's recharge tab, opened by the main page's recharge button: its gift code, and the desktop store's question for a pack's order", Explore: false), [
+            "PageRechargePanelUI", "PageActiveGiftExchange", "PageDesktopStore",
+        ]),
+        (new Walked(Walk.Adventure, "the camp's list of the adventure events the lord holds, opened by its events button, and a governance gone to from it"), [
+            "PageAdvantureListUI", "PageAdvGovernance",
+        ]),
+        (new Walked(Walk.Adventure, "the heroes a governance sends, chosen from its page", Explore: false), ["PageCityConstructHeroList"]),
         (new NamedIn("an adventure or a biography the realm holds", ["adventure", "biography", "city", "camp", "quest", "hud"]), [
-            "PageAdvGovernance", "PageAdvInquiringUI", "PageCityConstructHeroList",
-            "PageAdvantureListUI", "PageBiographyHeroInfoStory", "PageBiographyHeroInfoComplete",
+            "PageAdvInquiringUI", "PageBiographyHeroInfoStory", "PageBiographyHeroInfoComplete",
         ]),
         (new Walked(Walk.Camp, "the camp, entered by the main page's camp button, and its buildings"), [
             "PageCamp", "PageCampLevelUp", "PageAdvantureUI", "PageCampBarrackSoldiers",
@@ -130,18 +137,16 @@ internal static class PageRoads
                                "and the question before trained heroes are decomposed", Explore: false), [
             "PageHeroDecomConfirm", "PageHeroSplit", "PageSkillStudy", "PageSkillUnlock", "PageSkillUp", "PageStartUpSelect",
         ]),
-        (new NamedIn("a hero that can grow: fates to meet, properties to learn", ["hero", "city", "items", "ui", "battle", "world"]), [
-            "PageFateDetailUI", "PageHeroGuideProperty", "PageHeroSelect",
-        ]),
+        (new Walked(Walk.Hero, "the fates of a hero's line-up, from the line-up his fates page edits"), ["PageFateDetailUI"]),
+        (new Walked(Walk.Hero, "a fate's hero the lord holds off the line-up, chosen into it", Explore: false), ["PageHeroSelect"]),
+        (new NamedIn("a property to learn at the mansion", ["city", "world"]), ["PageHeroGuideProperty"]),
         (new NamedIn("the realm's answer: a draw, an award, a shop's list, another player's details", ["city", "weapon", "hud", "ui", "shop", "playerinfo", "social", "items", "app"]), [
-            "PageBagUseItem", "PageMessageBoxConfirm", "PageFeastResult", "PageWeaponForgeSuccess", "PagePlayerInfoSuccint", "PagePlayerOperation",
-            "PageRechargePanelUI",
+            "PageMessageBoxConfirm", "PageFeastResult", "PageWeaponForgeSuccess", "PagePlayerInfoSuccint", "PagePlayerOperation",
         ]),
         (new NamedIn("an item's or an award's entry tapped", ["ui", "items", "hud", "app", "city", "quest", "shop"]), [
             "PagePropsInDetail", "PageWingMessageBoxUI",
         ]),
         (new NamedIn("a letter of choice used from the bag (the walk's bag holds soldier writs)", ["items"]), ["PageSelectHeroTicket"]),
-        (new NamedIn("a recharge bought: the desktop store's question for its order", ["shop"]), ["PageDesktopStore"]),
         (new NamedIn("the player card's anchor button, which game masters see", ["social"]), ["PageSetAnchor"]),
         (new NamedIn("a developer's page of the debug panel", ["devtools"]), ["PageWorldWarApplication"]),
         (new Nowhere("a native sign-in kit names the choice pages, and nothing the game does shows the error-log box"),

@@ -83,6 +83,9 @@ public class WorldPlayer : MonoBehaviour
     /// <summary>The visible model: the follower's own object unless the scene names another.</summary>
     public Transform Model => PlayerTransform ??= transform;
 
+    /// <summary>Where the visible model stands.</summary>
+    public Vector3 Position => Model.position;
+
     /// <summary>The object the tween moves: made beside the follower (not under the model it leads) when the scene names none.</summary>
     public Transform Dummy
     {
@@ -187,14 +190,31 @@ public class WorldPlayer : MonoBehaviour
             mIsMoving = false;
             return;
         }
-        var inside = startPercentage > 0 && startPercentage < 1;
-        if (inside && mWaypointList.Count > 0)
+        // Inside the road, or on the node of it the route does not begin with, the end the journey leaves by goes in
+        // front, so that the first leg walks this road to the route's first waypoint.
+        if (mWaypointList.Count > 0 && mWaypointList[0] != NodeAt(path, startPercentage))
             mWaypointList.Insert(0, mWaypointList[0] == path.EndPointId ? path.StartPointId : path.EndPointId);
         else if (mWaypointList.Count == 0)
             mWaypointList.Add(startPercentage < endPercentage ? path.StartPointId : path.EndPointId);
         var to = startPathId == endPathId ? endPercentage : mWaypointList[0] == path.StartPointId ? 1 : 0;
         MoveOnPath(path, startPercentage, to);
         onMove();
+    }
+
+    /// <summary>The waypoint at a percent of a road: its start point at 0, its end point at 1, none between.</summary>
+    protected static int NodeAt(WorldPath path, float percent) => percent <= 0 ? path.StartPointId : percent >= 1 ? path.EndPointId : -1;
+
+    /// <summary>
+    /// Goes on with the present route from <paramref name="percent"/> of road <paramref name="pathId"/>, on the leg
+    /// from the waypoint at <paramref name="index"/>: the waypoints already passed are left behind and the rest is
+    /// walked as a new journey to the given end.
+    /// </summary>
+    protected void MoveOn(int pathId, float percent, int index, int endPathId, float endPercentage)
+    {
+        if (PathOf(pathId) is not { } path) return;
+        index = Math.Clamp(index, 0, Math.Max(0, mWaypointList.Count - 1));
+        var from = mWaypointList.Count > 0 && mWaypointList[index] == NodeAt(path, percent) ? index : index + 1;
+        Move(pathId, percent, [.. mWaypointList.Skip(from)], endPathId, endPercentage);
     }
 
     /// <summary>The number of tween segments of a leg: one per <see cref="SegmentLength"/> of road walked forwards, five at least.</summary>
@@ -212,6 +232,7 @@ public class WorldPlayer : MonoBehaviour
         var points = new Vector3[n + 1];
         for (var i = 0; i <= n; i++) points[i] = path.GetPositionOnPath(from + delta / n * i);
         mTween = null;
+        mCurrentPercentage = 0;
         PathTween.Begin(Dummy.gameObject, points, LegDuration(delta, length, mSpeed), true, OnUpdate, OnComplete);
     }
 
@@ -279,6 +300,15 @@ public class WorldPlayer : MonoBehaviour
         mIsMoving = false;
         Character?.PlayAnimation(IdleAnimation);
         onStop();
+    }
+
+    /// <summary>Breaks the journey off where it is, as its owner puts the follower away: no leg runs on and nothing arrives.</summary>
+    public void Halt()
+    {
+        DummyTween?.Stop();
+        mIsMoving = false;
+        mIsPuase = false;
+        Character?.PlayAnimation(IdleAnimation);
     }
 
     /// <summary>Holds the journey where it is, the model standing idle until <see cref="Resume"/>.</summary>
@@ -423,10 +453,7 @@ public class WorldPlayer : MonoBehaviour
             mIsMoving = false;
             return;
         }
-        var at = GetCurrentPercentage(path.StartPointId);
-        // Inside the road the node behind is put back by Move; on a node the route goes on from that node.
-        var rest = mWaypointList.Skip(at > 0 && at < 1 ? mWaypointIndex + 1 : mWaypointIndex).ToList();
-        Move(mCurrentPathId, at, rest, mEndPathId, mEndPercentage);
+        MoveOn(mCurrentPathId, GetCurrentPercentage(path.StartPointId), mWaypointIndex, mEndPathId, mEndPercentage);
         if (cache.IsPause) Pause();
     }
 
