@@ -125,8 +125,9 @@ internal static class PageRoads
             "PageAdvantureListUI", "PageAdvGovernance",
         ]),
         (new Walked(Walk.Adventure, "the heroes a governance sends, chosen from its page", Explore: false), ["PageCityConstructHeroList"]),
-        (new NamedIn("an adventure or a biography the realm holds", ["adventure", "biography", "city", "camp", "quest", "hud"]), [
-            "PageAdvInquiringUI", "PageBiographyHeroInfoStory", "PageBiographyHeroInfoComplete",
+        (new Walked(Walk.Adventure, "the event an investigation of the camp's adventure meets, once its words are read", Explore: false), ["PageAdvInquiringUI"]),
+        (new NamedIn("a biography the realm holds", ["adventure", "biography", "city", "camp", "quest", "hud"]), [
+            "PageBiographyHeroInfoStory", "PageBiographyHeroInfoComplete",
         ]),
         (new Walked(Walk.Camp, "the camp, entered by the main page's camp button, and its buildings"), [
             "PageCamp", "PageCampLevelUp", "PageAdvantureUI", "PageCampBarrackSoldiers",
