@@ -13,7 +13,7 @@ namespace Window.Tests.Pages;
 internal static class PageRoads
 {
     /// <summary>The walks of clicks, each from its own scene.</summary>
-    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, Bag }
+    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag }
 
     /// <summary>A road that is not a click on a page of the world screen, and how the tests check it.</summary>
     public abstract record Road(string Reason);
@@ -59,11 +59,14 @@ internal static class PageRoads
             "TutorialWorldWar", "TutorialWorldWarSceneMove", "PageWorldWarScene", "PageWorldWarSceneHealthBar", "PageWorldWarSceneCollider",
         ]),
         (new Walked(Walk.War, "the small wars' tutorial, which the main page's biography offers until the first level is won", Explore: false), ["TutorialMiniWorldWar"]),
+        (new Walked(Walk.WarBoard, "a running war's board, entered by its page's enter button: the board page's buttons and the troop's entry"), [
+            "PageWorldWarSceneCartList", "PageWorldWarSceneVS", "PageWorldWarMyForceOperation", "PageWorldWarSceneRecover", "PageWorldWarBlockInfo",
+        ]),
+        (new Walked(Walk.WarBoard, "a tap on the board's block of the player's troop, its menu's move, and the war's end the realm tells", Explore: false), [
+            "PageWorldWarBlockOperation", "PageWorldWarSceneCountDown", "PageWorldWarSceneResult",
+        ]),
         (new NamedIn("the world war and its scene", ["worldwar", "guild", "biography", "tutorial", "ui"], Tables: true), [
-            "PageWorldWarBlockInfo", "PageWorldWarBlockOperation", "PageWorldWarMyForceOperation",
-            "PageWorldWarSceneCartList",
-            "PageWorldWarSceneCountDown", "PageWorldWarSceneRecover", "PageWorldWarSceneResult",
-            "PageWorldWarSceneVS", "PageWorldWarSceneVSHint",
+            "PageWorldWarSceneVSHint",
             "PageMiniWorldWarScene", "PageMiniWorldWarWin", "PageMiniWorldWarLose", "PageMiniWorldWarNpcAppear", "TutorialMiniWorldWarBattle",
         ]),
         (new Walked(Walk.CityHall, "the city scene's hall and market, entered by the main page's home button"), [
@@ -122,8 +125,9 @@ internal static class PageRoads
             "PageAdvantureListUI", "PageAdvGovernance",
         ]),
         (new Walked(Walk.Adventure, "the heroes a governance sends, chosen from its page", Explore: false), ["PageCityConstructHeroList"]),
-        (new NamedIn("an adventure or a biography the realm holds", ["adventure", "biography", "city", "camp", "quest", "hud"]), [
-            "PageAdvInquiringUI", "PageBiographyHeroInfoStory", "PageBiographyHeroInfoComplete",
+        (new Walked(Walk.Adventure, "the event an investigation of the camp's adventure meets, once its words are read", Explore: false), ["PageAdvInquiringUI"]),
+        (new NamedIn("a biography the realm holds", ["adventure", "biography", "city", "camp", "quest", "hud"]), [
+            "PageBiographyHeroInfoStory", "PageBiographyHeroInfoComplete",
         ]),
         (new Walked(Walk.Camp, "the camp, entered by the main page's camp button, and its buildings"), [
             "PageCamp", "PageCampLevelUp", "PageAdvantureUI", "PageCampBarrackSoldiers",
