@@ -13,7 +13,7 @@ namespace Window.Tests.Pages;
 internal static class PageRoads
 {
     /// <summary>The walks of clicks, each from its own scene.</summary>
-    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare }
+    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard }
 
     /// <summary>A road that is not a click on a page of the world screen, and how the tests check it.</summary>
     public abstract record Road(string Reason);
@@ -59,11 +59,14 @@ internal static class PageRoads
             "TutorialWorldWar", "TutorialWorldWarSceneMove", "PageWorldWarScene", "PageWorldWarSceneHealthBar", "PageWorldWarSceneCollider",
         ]),
         (new Walked(Walk.War, "the small wars' tutorial, which the main page's biography offers until the first level is won", Explore: false), ["TutorialMiniWorldWar"]),
+        (new Walked(Walk.WarBoard, "a running war's board, entered by its page's enter button: the board page's buttons and the troop's entry"), [
+            "PageWorldWarSceneCartList", "PageWorldWarSceneVS", "PageWorldWarMyForceOperation", "PageWorldWarSceneRecover", "PageWorldWarBlockInfo",
+        ]),
+        (new Walked(Walk.WarBoard, "a tap on the board's block of the player's troop, its menu's move, and the war's end the realm tells", Explore: false), [
+            "PageWorldWarBlockOperation", "PageWorldWarSceneCountDown", "PageWorldWarSceneResult",
+        ]),
         (new NamedIn("the world war and its scene", ["worldwar", "guild", "biography", "tutorial", "ui"], Tables: true), [
-            "PageWorldWarBlockInfo", "PageWorldWarBlockOperation", "PageWorldWarMyForceOperation",
-            "PageWorldWarSceneCartList",
-            "PageWorldWarSceneCountDown", "PageWorldWarSceneRecover", "PageWorldWarSceneResult",
-            "PageWorldWarSceneVS", "PageWorldWarSceneVSHint",
+            "PageWorldWarSceneVSHint",
             "PageMiniWorldWarScene", "PageMiniWorldWarWin", "PageMiniWorldWarLose", "PageMiniWorldWarNpcAppear", "TutorialMiniWorldWarBattle",
         ]),
         (new Walked(Walk.CityHall, "the city scene's hall and market, entered by the main page's home button"), [
@@ -115,13 +118,16 @@ internal static class PageRoads
             "PageFuLi", "PageFuLiCheckIn", "PageFuLiFirstWeek", "PageFuLiHoliday", "PageFuLiQiuXian",
         ]),
         (new Walked(Walk.Welfare, "a welfare gift the lord takes: the award the realm pushes after it", Explore: false), ["PageBagUseItem"]),
-        (new NamedIn("an activity the realm runs", ["hud", "welfare", "shop"]), ["PageActiveGiftExchange"]),
+        (new Walked(Walk.Recharge, "the shop's recharge tab, opened by the main page's recharge button: its gift code, and the desktop store's question for a pack's order", Explore: false), [
+            "PageRechargePanelUI", "PageActiveGiftExchange", "PageDesktopStore",
+        ]),
         (new Walked(Walk.Adventure, "the camp's list of the adventure events the lord holds, opened by its events button, and a governance gone to from it"), [
             "PageAdvantureListUI", "PageAdvGovernance",
         ]),
         (new Walked(Walk.Adventure, "the heroes a governance sends, chosen from its page", Explore: false), ["PageCityConstructHeroList"]),
-        (new NamedIn("an adventure or a biography the realm holds", ["adventure", "biography", "city", "camp", "quest", "hud"]), [
-            "PageAdvInquiringUI", "PageBiographyHeroInfoStory", "PageBiographyHeroInfoComplete",
+        (new Walked(Walk.Adventure, "the event an investigation of the camp's adventure meets, once its words are read", Explore: false), ["PageAdvInquiringUI"]),
+        (new NamedIn("a biography the realm holds", ["adventure", "biography", "city", "camp", "quest", "hud"]), [
+            "PageBiographyHeroInfoStory", "PageBiographyHeroInfoComplete",
         ]),
         (new Walked(Walk.Camp, "the camp, entered by the main page's camp button, and its buildings"), [
             "PageCamp", "PageCampLevelUp", "PageAdvantureUI", "PageCampBarrackSoldiers",
@@ -137,13 +143,11 @@ internal static class PageRoads
         (new NamedIn("a property to learn at the mansion", ["city", "world"]), ["PageHeroGuideProperty"]),
         (new NamedIn("the realm's answer: a draw, an award, a shop's list, another player's details", ["city", "weapon", "hud", "ui", "shop", "playerinfo", "social", "items", "app"]), [
             "PageMessageBoxConfirm", "PageFeastResult", "PageWeaponForgeSuccess", "PagePlayerInfoSuccint", "PagePlayerOperation",
-            "PageRechargePanelUI",
         ]),
         (new NamedIn("an item's or an award's entry tapped", ["ui", "items", "hud", "app", "city", "quest", "shop"]), [
             "PagePropsInDetail", "PageWingMessageBoxUI",
         ]),
         (new NamedIn("a letter of choice used from the bag (the walk's bag holds soldier writs)", ["items"]), ["PageSelectHeroTicket"]),
-        (new NamedIn("a recharge bought: the desktop store's question for its order", ["shop"]), ["PageDesktopStore"]),
         (new NamedIn("the player card's anchor button, which game masters see", ["social"]), ["PageSetAnchor"]),
         (new NamedIn("a developer's page of the debug panel", ["devtools"]), ["PageWorldWarApplication"]),
         (new Nowhere("a native sign-in kit names the choice pages, and nothing the game does shows the error-log box"),
