@@ -13,7 +13,7 @@ namespace Window.Tests.Pages;
 internal static class PageRoads
 {
     /// <summary>The walks of clicks, each from its own scene.</summary>
-    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag, Arena }
+    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag, Arena, Trials }
 
     /// <summary>A road that is not a click on a page of the world screen, and how the tests check it.</summary>
     public abstract record Road(string Reason);
@@ -108,9 +108,8 @@ internal static class PageRoads
             "PageBattleInfo", "PageBattleLoseUI", "PageBattleResultInfo", "PageCycleBattleRound",
         ]),
         (new Walked(Walk.Arena, "a rival of the arena, and the cells of the lord's defence line-up set from it", Explore: false), ["PagePvpEnemyInfo", "PageEmbattle"]),
-        (new NamedIn("a camp duel and a sweep of cleared rounds", ["battle", "arena", "duel", "camp", "world", "biography"]), [
-            "PageCampVS", "PageCycleBattleSweep",
-        ]),
+        (new Walked(Walk.Trials, "the sweep of the rounds cleared before, from the rounds of the difficulty fought", Explore: false), ["PageCycleBattleSweep"]),
+        (new NamedIn("a camp duel", ["battle", "arena", "duel", "camp", "world", "biography"]), ["PageCampVS"]),
         (new Walked(Walk.Activity, "a row of the activity list, opened by the mini-map's activity button"), [
             "PageActiveRechargeEveryDay", "PageActiveRechargeEveryDayMini", "PageActiveRechargeGiveHero", "PageActiveRechargeOnce", "PageActiveWorldWarUI",
             "PageActiveWeekCardUI", "PageActivityExchange", "PageActivityGiftBag", "PageActivityLuckDraw", "PageActiveChuJiangUI", "PageActivityBuilding", "PageActivityBarrack",
