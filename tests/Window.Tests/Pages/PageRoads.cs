@@ -13,7 +13,7 @@ namespace Window.Tests.Pages;
 internal static class PageRoads
 {
     /// <summary>The walks of clicks, each from its own scene.</summary>
-    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag, Feast }
+    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag, Arena, Feast }
 
     /// <summary>A road that is not a click on a page of the world screen, and how the tests check it.</summary>
     public abstract record Road(string Reason);
@@ -107,8 +107,9 @@ internal static class PageRoads
             "a cycle battle's round fought from the world map: the enemy's information on arrival, the victory, and the defeat after a retreat"), [
             "PageBattleInfo", "PageBattleLoseUI", "PageBattleResultInfo", "PageCycleBattleRound",
         ]),
-        (new NamedIn("a battle's line-up, a camp duel, a sweep of cleared rounds and an arena rival", ["battle", "arena", "duel", "camp", "world", "biography"]), [
-            "PageCampVS", "PageCycleBattleSweep", "PageEmbattle", "PagePvpEnemyInfo",
+        (new Walked(Walk.Arena, "a rival of the arena, and the cells of the lord's defence line-up set from it", Explore: false), ["PagePvpEnemyInfo", "PageEmbattle"]),
+        (new NamedIn("a camp duel and a sweep of cleared rounds", ["battle", "arena", "duel", "camp", "world", "biography"]), [
+            "PageCampVS", "PageCycleBattleSweep",
         ]),
         (new Walked(Walk.Activity, "a row of the activity list, opened by the mini-map's activity button"), [
             "PageActiveRechargeEveryDay", "PageActiveRechargeEveryDayMini", "PageActiveRechargeGiveHero", "PageActiveRechargeOnce", "PageActiveWorldWarUI",
