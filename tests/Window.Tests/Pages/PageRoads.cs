@@ -94,13 +94,35 @@ internal static class PageRoads
             "PageGuildLevelUp", "PageGuildMemberListUI", "PageGuildMyInfo", "PageGuildNews", "PageGuildResource",
             "PageGuildSalary", "PageGuildTech", "PageGuildTechSkillInfo", "PageGuildTitleChange", "PageGuildTitleSet",
         ]),
-        (new NamedIn("the tutorial's steps and the unlocks of play", ["tutorial", "hud", "model", "app", "ui"], Tables: true), [
-            "TutorialSecondQuest", "TutorialSubmitSecondQuest", "TutorialWorldObjectives", "TutorialSecondBattle", "TutorialSecondBattleEnd", "TutorialBattle", "TutorialBattleSoldierType",
-            "TutorialFirstQuest", "TutorialWorldWarGuide", "TutorialBarrack", "TutorialPlayerResource", "TutorialStarUp", "TutorialTitleRank", "TutorialBanquet", "TutorialMiniWarStarAward", "TutorialVS", "TutorialVSInput", "TutorialPVP", "TutorialActionGodSolider",
-            "PageFuncOpen", "PageGetHero", "PageGoalChapterOpen", "PageHint", "PageLevelUp", "PageUnlockNewFunction",
-            "TutorialCamp", "TutorialChooseBornCity", "TutorialChooseFirstHero", "TutorialCityHall", "TutorialCreatePlayer",
-            "TutorialEnterCity", "TutorialFeast", "TutorialGetHeroAction", "TutorialGetNewHero", "TutorialMansion",
-            "TutorialMask", "TutorialTeam", "TutorialUnlockGoal",
+        (new NamedIn("the war guide and the mini war's stars, which the world war's own play reaches; the second battle and the barracks, " +
+                     "whose play in the window waits for a role that holds the second band of rebels", ["tutorial", "hud", "model", "app", "ui"], Tables: true), [
+            "TutorialWorldWarGuide", "TutorialMiniWarStarAward", "TutorialSecondBattle", "TutorialSecondBattleEnd", "TutorialBattleSoldierType", "TutorialBarrack",
+        ]),
+        (new Played("PlayArmouryTutorial.Tests/PlayTheArmouryTutorialInTheWindowTests.cs",
+            "a lord past the duel at level 20: the armoury, the forge and the piece given to his first hero"), ["TutorialActionGodSolider"]),
+        (new Played("Play.Tests/FirstTutorialsPlay.cs",
+            "a new role's first tutorials, played by every whole-client play test: the naming, the born city, the first hero, the new and the visiting officer with their reveals, the goals' first chapter"), [
+            "TutorialCreatePlayer", "TutorialChooseBornCity", "TutorialChooseFirstHero", "TutorialGetNewHero", "TutorialGetHeroAction", "PageGetHero",
+            "TutorialUnlockGoal", "PageGoalChapterOpen",
+        ]),
+        (new Played("PlayTutorial.Tests/PlayTheTutorialsInTheWindowTests.cs",
+            "the chain played on from the goals: the camp, the city and its hall, the first quest, the rebels' battle, the hand-in and the teams' announcement"), [
+            "TutorialCamp", "TutorialEnterCity", "TutorialCityHall", "TutorialFirstQuest", "TutorialSecondQuest", "TutorialSubmitSecondQuest",
+            "TutorialTeam", "PageUnlockNewFunction",
+        ]),
+        (new Played("PlayTutorial.Tests/TutorialMouse.cs",
+            "the first tutorial battle's lesson, played by the chain's play test: a route dragged on the route map and a skill cast"), ["TutorialBattle"]),
+        (new Played("PlayCityTutorials.Tests/PlayTheFeastMansionAndObjectivesTutorialsInTheWindowTests.cs",
+            "a lord past the team tutorial: the feast, the mansion's visit with the gift's hint, the kingdom's objectives, each over the tutorial's mask"), [
+            "TutorialFeast", "TutorialMansion", "PageHint", "TutorialWorldObjectives", "TutorialMask",
+        ]),
+        (new Played("PlayLaterTutorials.Tests/PlayTheLaterTutorialsInTheWindowTests.cs",
+            "a lord past the war guide: his field, his first hero's star, his rank, the banquet and the duel with its picture of the choices"), [
+            "TutorialPlayerResource", "TutorialStarUp", "TutorialTitleRank", "TutorialBanquet", "TutorialVS", "TutorialVSInput",
+        ]),
+        (new Played("PlayGoal.Tests/PlayTheFirstGoalInTheWindowTests.cs",
+            "the first goal's hand-in: the level it brings, the arena's announcement and the arena's guide at its first touch"), [
+            "PageLevelUp", "PageFuncOpen", "TutorialPVP",
         ]),
         (new Played("PlayBattle.Tests/PlayWorldBattleInTheWindowTests.cs",
             "a cycle battle's round fought from the world map: the enemy's information on arrival, the victory, and the defeat after a retreat"), [
@@ -225,7 +247,8 @@ internal static class PageRoads
         var tokens = new List<string> { "\"" + page + "\"" };
         if (own is not null)
             tokens.Add(own.Name + ".");
-        foreach (var type in typeof(MenuPanel).Assembly.GetTypes())
+        // The pages' shell and the game beside it both hold constants that name pages.
+        foreach (var type in new[] { typeof(MenuPanel).Assembly, typeof(Game.Tutorial.TutorialPages).Assembly }.Distinct().SelectMany(a => a.GetTypes()))
             foreach (var field in type.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static))
                 if (field.IsLiteral && field.GetRawConstantValue() as string == page)
                     tokens.Add(type.FullName == typeof(Const.Menu).FullName ? field.Name : type.Name + "." + field.Name);
