@@ -88,7 +88,6 @@ internal static class PageRoads
             "PageCityConstructProcess", "PageQuestResult", "PageCityStreetTavernRecruit", "PageBanquet", "PageCityMansionLearn", "PageVSChooseHero",
         ]),
         (new Walked(Walk.City, "the soul shop, entered by the tavern's feast button", Explore: false), ["PageSoulShop"]),
-        (new NamedIn("the feast's hero page and a guide's jump to the tavern's feast", ["city", "world", "guild"]), ["PageCityStreetTavernFeastPanelUI"]),
         (new Walked(Walk.Guild, "the guild's declaration of war, from the list of its cities", Explore: false), ["PageGuildDeclarWar"]),
         (new Walked(Walk.Guild, "the lord's own guild, opened by the main page's guild button"), [
             "PageGuildApplicationListUI", "PageGuildCityAbandon", "PageGuildCityList", "PageGuildDetailInfo", "PageGuildDonate",
