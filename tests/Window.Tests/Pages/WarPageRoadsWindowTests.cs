@@ -34,47 +34,87 @@ public sealed class WarPageRoadsWindowTests : IDisposable
         AssetBundles.AssetBundleManager.Reset();
     }
 
-    [WindowFact]
-    public void Every_page_of_the_world_war_opens_from_the_guilds_war_tip_and_the_war_tutorial_its_page_offers()
+    /// <summary>
+    /// The window with a lord of a guild at war on the world screen, the realm's answers to what the war's pages ask, and
+    /// the clicks of a walk's scripted part with the pages they reach.
+    /// </summary>
+    sealed class WarWindow : IDisposable
     {
-        var asks = new RealmAsks();
-        using var session = new PageWindowSession("War roads", Client.ClientPages.Register, asks.Send, prepare: () =>
+        public readonly RealmAsks Asks = new();
+        public readonly PageWindowSession Session;
+        public readonly HashSet<string> Registered;
+        public readonly MainUI Main;
+        static MenuManager mMenus => MenuManager.Instance;
+        readonly (RoadStep Step, string Page)[] mGuildSteps;
+
+        /// <summary>What the war's own server answers, once the board asks; true when it took the ask.</summary>
+        public Func<Type, Google.Protobuf.IMessage?, Action<Game.Net.NetMessage>?, bool>? WarServer { get; set; }
+
+        /// <summary>The walk whose reached pages the scripted clicks add to.</summary>
+        public PageRoadWalk? Walk { get; set; }
+
+        /// <summary>The clicks of the scripted part so far.</summary>
+        public List<RoadStep> Road { get; } = [];
+
+        public WarWindow(string title, int battlePort = 0)
         {
-            Game.Boot.PlatformBridge.Initialize();
-            // The boards' scenes load from the bundles the client ships.
-            AssetBundles.AssetBundleManager.Reset();
-            AssetBundles.Utility.StreamingAssetsOverride = null;
-            AssetBundles.AssetBundleManager.UseInternalOnly = true;
-            AssetBundles.AssetBundleManager.Initialize();
-            Game.Boot.DynamicResources.Initialize();
-        }, onRpc: asks.Rpc);
-        var registered = PageRoadWalk.WorldScreen(session, entered =>
+            Session = new PageWindowSession(title, Client.ClientPages.Register, Asks.Send, prepare: () =>
+            {
+                Game.Boot.PlatformBridge.Initialize();
+                // The boards' scenes load from the bundles the client ships.
+                AssetBundles.AssetBundleManager.Reset();
+                AssetBundles.Utility.StreamingAssetsOverride = null;
+                AssetBundles.AssetBundleManager.UseInternalOnly = true;
+                AssetBundles.AssetBundleManager.Initialize();
+                Game.Boot.DynamicResources.Initialize();
+            }, onRpc: Asks.Rpc);
+            Registered = PageRoadWalk.WorldScreen(Session, entered =>
+            {
+                entered.PlayerData.GuildId = Guild;
+                // Realm roles start at rank 1, which opens the first team position.
+                entered.PlayerData.Rank = 2;
+            });
+            // The guild attacks Runan from Xiangyang; the war has run for a while.
+            WorldData.Initialize(true);
+            WorldData.Instance!.onWorldWarAck(Game.Net.NetMessage.Create(Type.ReqWorldWar, new WorldWarAck
+            {
+                Wars =
+                {
+                    new Shareproto.WorldWarInfo
+                    {
+                        Id = War, Force1 = 2, Force2 = 1, City1 = 15, City2 = 8, Type = 1, Path = 3, StartLeftTime = 0, EndLeftTime = 2400, Guildid = Guild,
+                        Guildname = Google.Protobuf.ByteString.CopyFromUtf8("Red Cliff Vanguard"), BattleIp = "127.0.0.1", BattlePort = (uint)battlePort,
+                    },
+                },
+            }));
+            WorldWarPhaseSystems.Install();
+            Game.App.Level.LevelLoader.SetInitialLevelName("Login");
+            mMenus.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GUILD_WAR_ADD, EventArgs.Empty);
+            Session.Model.LGData.UpdateMyLegionInfo(GuildPageRoadsWindowTests.OwnGuild());
+            Main = (MainUI)mMenus.GetRegisteredPage(Const.Menu.PAGE_MAIN)!;
+            // The guild's own page lists its wars: the main page's guild button, the guild's details tab, its wars button.
+            mGuildSteps =
+            [
+                (PageRoadWalk.StepTo(Main, Main.BottomButtons[(int)BottomButton.BUTTON_GUILD]!.transform), Const.Menu.PAGE_GUILD_MY_INFO),
+                (new RoadStep(Const.Menu.PAGE_GUILD_MY_INFO, "_Content/Panel/LegionButton0"), Const.Menu.PAGE_GUILD_DETAIL_INFO),
+                (new RoadStep(Const.Menu.PAGE_GUILD_DETAIL_INFO, ""), WorldWarListUI.PAGE_NAME),
+            ];
+        }
+
+        /// <summary>An answer the war's server holds back until the board can take it; true while it waits.</summary>
+        public Func<bool>? Pending { get; set; }
+
+        public bool Busy() => Pending?.Invoke() == true | Asks.Hear((type, body, answer) =>
         {
-            entered.PlayerData.GuildId = Guild;
-            // Realm roles start at rank 1, which opens the first team position.
-            entered.PlayerData.Rank = 2;
-        });
-        var menus = MenuManager.Instance;
-        // The guild attacks Runan from Xiangyang; the war has run for a while.
-        WorldData.Initialize(true);
-        WorldData.Instance!.onWorldWarAck(Game.Net.NetMessage.Create(Type.ReqWorldWar, new WorldWarAck
-        {
-            Wars = { new Shareproto.WorldWarInfo { Id = War, Force1 = 2, Force2 = 1, City1 = 15, City2 = 8, Type = 1, Path = 3, StartLeftTime = 0, EndLeftTime = 2400, Guildid = Guild, Guildname = Google.Protobuf.ByteString.CopyFromUtf8("Red Cliff Vanguard") } },
-        }));
-        WorldWarPhaseSystems.Install();
-        Game.App.Level.LevelLoader.SetInitialLevelName("Login");
-        menus.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GUILD_WAR_ADD, EventArgs.Empty);
-        var model = session.Model;
-        model.LGData.UpdateMyLegionInfo(GuildPageRoadsWindowTests.OwnGuild());
-        bool Busy() => asks.Hear((type, _, answer) =>
-        {
+            if (WarServer?.Invoke(type, body, answer) == true)
+                return;
             switch (type)
             {
                 case Type.CsquerySelfGuildInfoReq when answer is not null:
                     answer(Game.Net.NetMessage.Create(type, GuildPageRoadsWindowTests.OwnGuild()));
                     break;
                 case Type.CsquerySelfGuildInfoReq:
-                    model.LGData.UpdateMyLegionInfo(GuildPageRoadsWindowTests.OwnGuild());
+                    Session.Model.LGData.UpdateMyLegionInfo(GuildPageRoadsWindowTests.OwnGuild());
                     break;
                 case Type.CsqueryGuildMemberReq:
                     answer?.Invoke(Game.Net.NetMessage.Create(type, GuildPageRoadsWindowTests.Members()));
@@ -92,67 +132,84 @@ public sealed class WarPageRoadsWindowTests : IDisposable
             }
         });
 
-        var main = (MainUI)menus.GetRegisteredPage(Const.Menu.PAGE_MAIN)!;
-        Assert.True(WindowWait.Reached(session.Host, () => main.GuildWorldwarTipNode is { } tip && tip.gameObject.activeInHierarchy, 5), "the main page shows no tip of the guild's war");
-        var tipStep = PageRoadWalk.StepTo(main, main.GuildWorldwarTipNode!.Panel!.transform);
-        // The tip goes once touched; from then on the guild's own page lists its wars: the main page's guild button,
-        // the guild's details tab, its wars button.
-        var guildSteps = new[]
+        /// <summary>Opens the list of wars by the guild's page, adding the clicks to <paramref name="road"/>.</summary>
+        public void ByGuild(List<RoadStep>? road)
         {
-            (PageRoadWalk.StepTo(main, main.BottomButtons[(int)BottomButton.BUTTON_GUILD]!.transform), Const.Menu.PAGE_GUILD_MY_INFO),
-            (new RoadStep(Const.Menu.PAGE_GUILD_MY_INFO, "_Content/Panel/LegionButton0"), Const.Menu.PAGE_GUILD_DETAIL_INFO),
-            (new RoadStep(Const.Menu.PAGE_GUILD_DETAIL_INFO, ""), WorldWarListUI.PAGE_NAME),
-        };
-        PageRoadWalk? walk = null;
-        void ByGuild(List<RoadStep>? road)
-        {
-            foreach (var (step, page) in guildSteps)
+            foreach (var (step, page) in mGuildSteps)
             {
-                var at = step.Widget.Length > 0 ? step : PageRoadWalk.StepTo(menus.GetRegisteredPage(step.Page)!, ((Game.Guild.GuildDetailInfo)menus.GetRegisteredPage(step.Page)!).WorldWarInfo!.transform);
-                if (menus.isPageShowed(page)) continue;
+                var at = step.Widget.Length > 0 ? step : PageRoadWalk.StepTo(mMenus.GetRegisteredPage(step.Page)!, ((Game.Guild.GuildDetailInfo)mMenus.GetRegisteredPage(step.Page)!).WorldWarInfo!.transform);
+                if (mMenus.isPageShowed(page)) continue;
                 road?.Add(at);
-                walk!.Reenter(at, page);
-                walk.Settle(0.5);
+                Walk!.Reenter(at, page);
+                Walk.Settle(0.5);
             }
         }
-        walk = new PageRoadWalk(session.Host, registered, busy: Busy, clickSeconds: 3,
-            // The war's page closes the list: the guild's page opens it again.
-            reset: () => { if (!menus.isPageShowed(WorldWarListUI.PAGE_NAME)) ByGuild(null); },
-            // Enter needs the war's own server, and the instruction button starts the tutorial the walk plays below.
-            skip: s => s.Page == WorldWarUI.PAGE_NAME && (s.Widget.EndsWith("EnterBtn", StringComparison.Ordinal) || s.Widget.EndsWith("InstructionBtn", StringComparison.Ordinal)),
-            walkOn: page => PageRoads.Listed.TryGetValue(page, out var road) && road is PageRoads.Walked { Explore: true, By: PageRoads.Walk.War });
-        Assert.True(walk.EnterBy(tipStep, WorldWarListUI.PAGE_NAME), "the tip of the guild's war did not open the list of wars");
-        walk.Run();
 
-        // The war tutorial, from the war's page reached again by the tip and the war's row.
-        var road = new List<RoadStep>();
         void Reached(string page)
         {
-            if (walk.Roads.TryAdd(page, [.. road]))
-                walk.Clicked.Add("tutorial\t" + string.Join(" > ", road) + "\t" + page);
+            if (Walk!.Roads.TryAdd(page, [.. Road]))
+                Walk.Clicked.Add("scripted\t" + string.Join(" > ", Road) + "\t" + page);
         }
-        bool Until(Func<bool> condition, double seconds) => walk.Until(() =>
+
+        /// <summary>Frames until the condition holds, the realm answered and every page shown counted as reached.</summary>
+        public bool Until(Func<bool> condition, double seconds) => Walk!.Until(() =>
         {
             Busy();
-            foreach (var shown in walk.Shown()) Reached(shown);
+            foreach (var shown in Walk.Shown()) Reached(shown);
             return condition();
         }, seconds);
-        void Click(MenuPanel page, GameObject? widget, string what)
+
+        /// <summary>Clicks a shown widget of a page, as a tap does.</summary>
+        public void Click(MenuPanel page, GameObject? widget, string what)
         {
             Assert.True(widget != null && widget.activeInHierarchy, $"{what} is not shown");
             // A widget the tutorial points at is lifted over its mask, out from under its page: its own name tells it.
-            road.Add(widget!.transform.IsChildOf(page.transform) ? PageRoadWalk.StepTo(page, widget.transform) : new RoadStep(page.PageName, widget.name));
+            Road.Add(widget!.transform.IsChildOf(page.transform) ? PageRoadWalk.StepTo(page, widget.transform) : new RoadStep(page.PageName, widget.name));
             UICamera.Notify(widget!, h => h.OnClick());
             Until(() => false, 0.3);
         }
-        T Shown<T>(string page, string what) where T : MenuPanel
+
+        public T Shown<T>(string page, string what) where T : MenuPanel
         {
-            Assert.True(Until(() => menus.GetRegisteredPage(page) is { IsShowed: true }, 30), $"{what} did not come");
-            return (T)menus.GetRegisteredPage(page)!;
+            Assert.True(Until(() => mMenus.GetRegisteredPage(page) is { IsShowed: true }, 30), $"{what} did not come; shown: {string.Join(", ", Walk!.Shown())}; {Asks}");
+            return (T)mMenus.GetRegisteredPage(page)!;
         }
-        foreach (var shown in walk.Shown().Where(p => !PageRoadWalk.Passing.Contains(p) && p != Const.Menu.PAGE_MAIN && p != MiniMapUI.PAGE_NAME).ToList())
-            menus.hidePage(shown, null, false);
-        walk.Settle(0.5);
+
+        /// <summary>Closes every page over the main page and the mini-map.</summary>
+        public void ToWorldScreen()
+        {
+            foreach (var shown in Walk!.Shown().Where(p => !PageRoadWalk.Passing.Contains(p) && p != Const.Menu.PAGE_MAIN && p != MiniMapUI.PAGE_NAME).ToList())
+                mMenus.hidePage(shown, null, false);
+            Walk.Settle(0.5);
+        }
+
+        public void Dispose() => Session.Dispose();
+    }
+
+    [WindowFact]
+    public void Every_page_of_the_world_war_opens_from_the_guilds_war_tip_and_the_war_tutorial_its_page_offers()
+    {
+        using var war = new WarWindow("War roads");
+        var (session, registered, main, menus, road) = (war.Session, war.Registered, war.Main, MenuManager.Instance, war.Road);
+        bool Busy() => war.Busy();
+        bool Until(Func<bool> condition, double seconds) => war.Until(condition, seconds);
+        void Click(MenuPanel page, GameObject? widget, string what) => war.Click(page, widget, what);
+        T Shown<T>(string page, string what) where T : MenuPanel => war.Shown<T>(page, what);
+        Assert.True(WindowWait.Reached(session.Host, () => main.GuildWorldwarTipNode is { } tip && tip.gameObject.activeInHierarchy, 5), "the main page shows no tip of the guild's war");
+        // The tip goes once touched; from then on the guild's own page lists its wars.
+        var tipStep = PageRoadWalk.StepTo(main, main.GuildWorldwarTipNode!.Panel!.transform);
+        PageRoadWalk? walk = null;
+        walk = new PageRoadWalk(session.Host, registered, busy: Busy, clickSeconds: 3,
+            // The war's page closes the list: the guild's page opens it again.
+            reset: () => { if (!menus.isPageShowed(WorldWarListUI.PAGE_NAME)) war.ByGuild(null); },
+            // Enter needs the war's own server, and the instruction button starts the tutorial the walk plays below.
+            skip: s => s.Page == WorldWarUI.PAGE_NAME && (s.Widget.EndsWith("EnterBtn", StringComparison.Ordinal) || s.Widget.EndsWith("InstructionBtn", StringComparison.Ordinal)),
+            walkOn: page => PageRoads.Listed.TryGetValue(page, out var road) && road is PageRoads.Walked { Explore: true, By: PageRoads.Walk.War });
+        war.Walk = walk;
+        Assert.True(walk.EnterBy(tipStep, WorldWarListUI.PAGE_NAME), "the tip of the guild's war did not open the list of wars");
+        walk.Run();
+
+        war.ToWorldScreen();
         TutorialSystem.Initialize();
 
         // The small wars' tutorial, which the biography offers while the first level is unwon: its card, the list's
@@ -173,12 +230,10 @@ public sealed class WarPageRoadsWindowTests : IDisposable
         Click(teamPage, Pointed(teamPage.PageName, Const.TutorialGuide.DATA_MINI_WORLD_WAR_TEAM_UI_TEAM_BTN), "the team page's team button");
         Shown<MenuPanel>(Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE, "the team chooser");
         Assert.True(Until(() => !miniTour.IsShowed || miniTour.CurrentAction is null, 10), "the small wars' tutorial does not end at the team chooser");
-        foreach (var shown in walk.Shown().Where(p => !PageRoadWalk.Passing.Contains(p) && p != Const.Menu.PAGE_MAIN && p != MiniMapUI.PAGE_NAME).ToList())
-            menus.hidePage(shown, null, false);
-        walk.Settle(0.5);
+        war.ToWorldScreen();
         road.Clear();
 
-        ByGuild(road);
+        war.ByGuild(road);
         var list = Shown<WorldWarListUI>(WorldWarListUI.PAGE_NAME, "the list of wars");
         Assert.True(Until(() => list.Rows.Count > 0 && list.Rows[0].gameObject.activeInHierarchy, 5), "the list shows no war");
         Click(list, list.Rows[0].gameObject, "the war's row");
@@ -234,8 +289,116 @@ public sealed class WarPageRoadsWindowTests : IDisposable
         Shown<MessageBoxConfirmUI>(Const.Menu.PAGE_MESSAGEBOX_CONFIRM, "the leave question");
 
         walk.Write(session.ShotPath("WAR_ROADS_LIST", "war-roads.txt"));
-        Console.WriteLine(asks);
+        Console.WriteLine(war.Asks);
         PageRoads.AssertWalked(PageRoads.Walk.War, walk, registered);
+    }
+
+    [WindowFact]
+    public void Every_page_of_a_running_wars_board_opens_from_the_war_pages_enter_button()
+    {
+        // The war's server takes the war connection on a socket of its own; what it answers, the fixture gives below.
+        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        var accepted = listener.AcceptTcpClientAsync();
+        try
+        {
+            using var war = new WarWindow("War board roads", ((System.Net.IPEndPoint)listener.LocalEndpoint).Port);
+            var menus = MenuManager.Instance;
+            Action<Game.Net.NetMessage>? status = null;
+            war.WarServer = (type, _, answer) =>
+            {
+                switch (type)
+                {
+                    case Type.ReqEnterWorldWar:
+                        answer?.Invoke(Game.Net.NetMessage.Create(type, new EnterWorldWarAck { WorldWarId = War, SceneId = (uint)WorldWarTutorialWar.SceneId, Force = NetMsg.WorldWarSceneForceType.Force1 }));
+                        return true;
+                    case Type.ReqAllWorldWarStatus:
+                        status = answer;
+                        return true;
+                    // No duel is fought in this war.
+                    case Type.ReqAllWorldWarVsbattleStatus:
+                        answer?.Invoke(Game.Net.NetMessage.Create(type, new WorldWarVSBattleStatusAck { IsEnd = true }));
+                        return true;
+                }
+                return false;
+            };
+            // The whole board's first status once the board is in: the player's first team on its side's spawn point.
+            war.Pending = () =>
+            {
+                if (status is null || WorldWarSceneController.Instance is not { IsLoadingDone: true } board) return status is not null;
+                WorldWarStatusAck? first = null;
+                var agents = new List<(int, int)>();
+                ConfigData.WorldWarAgentTable.Instance.each(r => agents.Add((r.AttackCD, r.MoveCD)));
+                var server = new WarBoard.WorldWarSceneFakeServer(ack => first = ack);
+                server.Init(board.Layout, new WarBoard.WorldWarSceneFakeServer.Setup
+                {
+                    PlayerId = (uint)war.Session.Model.PlayerId, TeamHealth = war.Session.Model.TeamSetting[0]!.GetTotalSoldier(), AgentRows = agents, Pick = _ => 0,
+                    BuildingHealth = type => ConfigData.WorldWarBuildingTable.Instance.find(r => (int)r.BuildingType == (int)type)?.Health,
+                });
+                first!.WorldWarId = War;
+                // Two enemy teams stand beside the player's troop.
+                var beside = (uint)board.Layout.BlockConnection[server.MyAgent!.BlockId][0];
+                var enemy = first.Blocks.First(b => b.BlockId == beside);
+                (enemy.Occupied, enemy.Number) = (NetMsg.WorldWarSceneForceType.Force2, 2);
+                var answer = status;
+                status = null;
+                answer(Game.Net.NetMessage.Create(Type.ReqAllWorldWarStatus, first));
+                return false;
+            };
+            var road = war.Road;
+            var walk = new PageRoadWalk(war.Session.Host, war.Registered, busy: war.Busy, clickSeconds: 2,
+                walkOn: page => PageRoads.Listed.TryGetValue(page, out var r) && r is PageRoads.Walked { Explore: true, By: PageRoads.Walk.WarBoard });
+            war.Walk = walk;
+
+            // The guild's page, the war's row, its page's enter button and yes to the question: the war's board.
+            war.ByGuild(road);
+            var list = war.Shown<WorldWarListUI>(WorldWarListUI.PAGE_NAME, "the list of wars");
+            Assert.True(war.Until(() => list.Rows.Count > 0 && list.Rows[0].gameObject.activeInHierarchy, 5), "the list shows no war");
+            war.Click(list, list.Rows[0].gameObject, "the war's row");
+            var lobby = war.Shown<WorldWarUI>(WorldWarUI.PAGE_NAME, "the war's page");
+            war.Click(lobby, lobby.EnterBtn, "the war page's enter button");
+            var question = war.Shown<MessageBoxConfirmUI>(Const.Menu.PAGE_MESSAGEBOX_CONFIRM, "the question before entering");
+            war.Click(question, question.YesButton, "yes to entering");
+            var warPage = war.Shown<WorldWarScenePage>(WorldWarScenePage.PAGE_NAME, "the war's board and its page");
+            var scene = WorldData.Instance!.WorldWarScene;
+            Assert.True(war.Until(() => scene.MyForces.Count > 0 && warPage.MyAgents.Count > 0 && warPage.MyAgents[0].gameObject.activeInHierarchy, 30), "the board's page lists no troop of the player's");
+            Assert.False(WorldData.Instance.FakeWorldWar);
+
+            // The board page's buttons and the troop's entry, and what they open, walked in turn.
+            walk.Start(road, [WorldWarScenePage.PAGE_NAME]);
+            walk.Run();
+
+            // A tap on the troop's block opens its menu; its move asks for the destination.
+            foreach (var shown in walk.Shown().Where(p => p is not (WorldWarScenePage.PAGE_NAME or WorldWarSceneHealthBarUI.PAGE_NAME) && !PageRoadWalk.Passing.Contains(p)).ToList())
+                menus.hidePage(shown, null, false);
+            walk.Settle(0.5);
+            road.Clear();
+            var board = WorldWarSceneController.Instance!;
+            board.Select(0);
+            var mine = scene.MyForces.Values.First();
+            road.Add(new RoadStep(WorldWarScenePage.PAGE_NAME, "the board's block " + mine.CurrentBlock));
+            board.TapBlock(WorldData.Instance, board.Layout.GetBlockById(mine.CurrentBlock)!);
+            var menu = war.Shown<WorldWarSceneBlockOperationUI>(WorldWarSceneBlockOperationUI.PAGE_NAME, "the block's menu");
+            Assert.True(war.Until(() => menu.MoveBtn is { activeInHierarchy: true }, 5), "the block's menu offers no move");
+            war.Click(menu, menu.MoveBtn, "the block menu's move");
+            war.Shown<WorldWarSceneCountDownUI>(WorldWarSceneCountDownUI.PAGE_NAME, "the tip to choose the destination");
+
+            // The war ends, as the realm tells it: the result over the board.
+            road.Clear();
+            road.Add(new RoadStep(WorldWarScenePage.PAGE_NAME, "the realm's notice of the war's end"));
+            WorldData.Instance.onWorldWarEnd(Game.Net.NetMessage.Create(Type.WorldWarEnd, new WorldWarEnd { WorldWarId = War, Result = WorldWarResult.Force1Win }));
+            war.Shown<WorldWarSceneResultPage>(WorldWarSceneResultPage.PAGE_NAME, "the war's result");
+
+            walk.Write(war.Session.ShotPath("WAR_BOARD_ROADS_LIST", "war-board-roads.txt"));
+            Console.WriteLine(war.Asks);
+            PageRoads.AssertWalked(PageRoads.Walk.WarBoard, walk, war.Registered);
+        }
+        finally
+        {
+            Game.Net.NetManager.Instance.disconnect(Game.Net.ConnectionId.BattleServer);
+            listener.Stop();
+            if (accepted.IsCompletedSuccessfully) accepted.Result.Dispose();
+        }
     }
 
     // The war's figures as the realm gives them to a lord of its side.
