@@ -62,11 +62,10 @@ internal static class PageRoads
         (new Walked(Walk.WarBoard, "a running war's board, entered by its page's enter button: the board page's buttons and the troop's entry"), [
             "PageWorldWarSceneCartList", "PageWorldWarSceneVS", "PageWorldWarMyForceOperation", "PageWorldWarSceneRecover", "PageWorldWarBlockInfo",
         ]),
-        (new Walked(Walk.WarBoard, "a tap on the board's block of the player's troop, its menu's move, and the war's end the realm tells", Explore: false), [
-            "PageWorldWarBlockOperation", "PageWorldWarSceneCountDown", "PageWorldWarSceneResult",
+        (new Walked(Walk.WarBoard, "a tap on the board's block of the player's troop, its menu's move, the duel due as the board opens, and the war's end the realm tells", Explore: false), [
+            "PageWorldWarBlockOperation", "PageWorldWarSceneCountDown", "PageWorldWarSceneResult", "PageWorldWarSceneVSHint",
         ]),
         (new NamedIn("the world war and its scene", ["worldwar", "guild", "biography", "tutorial", "ui"], Tables: true), [
-            "PageWorldWarSceneVSHint",
             "PageMiniWorldWarScene", "PageMiniWorldWarWin", "PageMiniWorldWarLose", "PageMiniWorldWarNpcAppear", "TutorialMiniWorldWarBattle",
         ]),
         (new Walked(Walk.CityHall, "the city scene's hall and market, entered by the main page's home button"), [

@@ -315,9 +315,13 @@ public sealed class WarPageRoadsWindowTests : IDisposable
                     case Type.ReqAllWorldWarStatus:
                         status = answer;
                         return true;
-                    // No duel is fought in this war.
+                    // One duel is still to fight, due in a minute.
                     case Type.ReqAllWorldWarVsbattleStatus:
-                        answer?.Invoke(Game.Net.NetMessage.Create(type, new WorldWarVSBattleStatusAck { IsEnd = true }));
+                        answer?.Invoke(Game.Net.NetMessage.Create(type, new WorldWarVSBattleStatusAck
+                        {
+                            CurrentVs = 0, VsTime = 60,
+                            Battles = { new VSBattleBeginAck { BattleId = 1, Type = 1, Players = { new VSBattlePlayer { UserId = 9, UserName = "Xu Huang" }, new VSBattlePlayer { UserId = 21, UserName = "Guan Yu" } } } },
+                        }));
                         return true;
                 }
                 return false;
@@ -363,6 +367,11 @@ public sealed class WarPageRoadsWindowTests : IDisposable
             var scene = WorldData.Instance!.WorldWarScene;
             Assert.True(war.Until(() => scene.MyForces.Count > 0 && warPage.MyAgents.Count > 0 && warPage.MyAgents[0].gameObject.activeInHierarchy, 30), "the board's page lists no troop of the player's");
             Assert.False(WorldData.Instance.FakeWorldWar);
+            // With a duel still to fight, the board opens on the duels' table and the duel due.
+            war.Shown<WorldWarSceneVSHint>(WorldWarSceneVSHint.PAGE_NAME, "the duel due");
+            foreach (var shown in new[] { WorldWarSceneVSHint.PAGE_NAME, WorldWarSceneVSUI.PAGE_NAME })
+                menus.hidePage(shown, null, false);
+            walk.Settle(0.5);
 
             // The board page's buttons and the troop's entry, and what they open, walked in turn.
             walk.Start(road, [WorldWarScenePage.PAGE_NAME]);
