@@ -21,7 +21,7 @@ public sealed class WorldPlayerTests : IDisposable
 
     static readonly Dictionary<int, Vector3> Places = new()
     {
-        [1] = new(0, 0, 0), [2] = new(120, 0, 0), [3] = new(180, 0, 0), [4] = new(180, 0, 600),
+        [1] = new(0, 0, 0), [2] = new(120, 0, 0), [3] = new(180, 0, 0), [4] = new(180, 0, 600), [5] = new(900, 0, 900),
     };
 
     public WorldPlayerTests()
@@ -35,7 +35,12 @@ public sealed class WorldPlayerTests : IDisposable
     static void Tables(Game.Tests.UI.DesignDataFolder data) => data
         .Table(nameof(ConfigData.WorldPathPathTable), ConfigData.WorldPathPathTable.FileName, Road(A, 1, 2, 120), Road(B, 3, 2, 60), Road(C, 3, 4, 600))
         .Table(nameof(ConfigData.WorldPathWaypointTable), ConfigData.WorldPathWaypointTable.FileName,
-            [.. Places.Keys.Select(id => new Dictionary<string, string> { ["ID"] = id.ToString() })]);
+            [.. Places.Keys.Select(id => new Dictionary<string, string> { ["ID"] = id.ToString() })])
+        // Cities at waypoints 1 and 4, and one at waypoint 5, which no road reaches.
+        .Table(nameof(ConfigData.WorldCityCityTable), ConfigData.WorldCityCityTable.FileName, City(1, 1), City(4, 4), City(5, 5));
+
+    static Dictionary<string, string> City(int id, int waypoint) =>
+        new() { ["ID"] = id.ToString(), ["LocName"] = "LOC_CITY_NAME_" + id, ["Waypoint"] = waypoint.ToString(), ["CityType"] = "2" };
 
     static Dictionary<string, string> Road(int id, int start, int end, int length) => new()
     {
@@ -252,6 +257,71 @@ public sealed class WorldPlayerTests : IDisposable
         Assert.Equal(changes, string.Join(" ", follower.Hooks.Where(h => h is "boat" or "land")));
         Assert.Equal((boatAtEnd, !boatAtEnd), (follower.Boat!.gameObject.activeSelf, follower.Character!.gameObject.activeSelf));
         Assert.Equal(boatAtEnd ? 3f : 2f, follower.Model.position.Y, 2);
+    }
+
+    [Theory]
+    // 24 of road 22 and all 600 of road 23 at 60 a second: 10.4 s, less what has been walked.
+    [InlineData(B, 0.4f, new[] { 3, 4 }, C, 1f, 0f, 10)]
+    [InlineData(B, 0.4f, new[] { 3, 4 }, C, 1f, 1f, 9)]
+    // 12 of road 22, then 300 of road 23 walked after the last waypoint.
+    [InlineData(B, 0.2f, new[] { 3 }, C, 0.5f, 2f, 3)]
+    // One road, walked backwards: 420 from 0.9 to 0.2.
+    [InlineData(C, 0.9f, new int[0], C, 0.2f, 3.5f, 3)]
+    public void The_seconds_still_to_march_are_the_rest_of_the_route_from_where_the_follower_stands(
+        int startPath, float start, int[] waypoints, int endPath, float end, float walked, int seconds)
+    {
+        var follower = Make();
+        follower.Move(startPath, start, [.. waypoints], endPath, end);
+        mHost.StepFrames((int)MathF.Round(walked / 0.05f), 0.05f);
+        Assert.Equal(seconds, WorldPlayer.GetTeamMoveTime(follower));
+        Assert.Equal(0, WorldPlayer.GetTeamMoveTime(null));
+    }
+
+    [Fact]
+    public void The_land_model_runs_while_the_journey_runs_stands_while_it_is_paused_and_runs_again_on_resume()
+    {
+        var follower = Make();
+        var animation = follower.Character!.gameObject.AddComponent<Animation>();
+        foreach (var clip in new[] { WorldPlayer.RunAnimation, WorldPlayer.IdleAnimation })
+            animation.AddClip(new AnimationClip(clip) { wrapMode = WrapMode.Loop }, clip);
+        follower.Character.AnimationController = animation;
+        follower.Move(C, 0f, [], C, 1f);
+        mHost.StepFrames(5, 0.05f);
+        Assert.Equal(WorldPlayer.RunAnimation, follower.Character.CurrentAnimation());
+        follower.Pause();
+        Assert.True(follower.DummyTween!.isPaused);
+        Assert.Equal(WorldPlayer.IdleAnimation, follower.Character.CurrentAnimation());
+        follower.Resume();
+        Assert.True(follower.Character.IsPlaying(WorldPlayer.RunAnimation));
+        Walk(follower);
+        Assert.Equal(WorldPlayer.IdleAnimation, follower.Character.CurrentAnimation());
+
+        // A model with neither an engine animation nor a sprite character is ready and plays nothing.
+        var bare = new GameObject("Bare").AddComponent<WorldPlayerCharacter>();
+        bare.PlayAnimation(WorldPlayer.RunAnimation);
+        Assert.Equal((true, false, ""), (bare.IsPrepareDone, bare.IsPlaying(WorldPlayer.RunAnimation), bare.CurrentAnimation()));
+    }
+
+    [Fact]
+    public void A_journey_to_a_city_runs_from_a_city_or_from_the_road_and_none_starts_where_no_road_leads()
+    {
+        var follower = Make();
+        follower.GotoCity(1, 4, false);
+        Assert.Equal([1, 2, 3, 4], follower.WaypointList);
+        // Two seconds on road 21, one on road 22, five on road 23: half way along it.
+        mHost.StepFrames(160, 0.05f);
+        // Half way along road 23, it turns back for city 1 from where it stands.
+        Assert.Equal(C, follower.CurrentPath);
+        var at = follower.At;
+        follower.GotoCity(-1, 1, false);
+        Walk(follower);
+        // The broken-off leg never completes; the new journey walks back from where the follower stood.
+        Assert.Equal($"21 0→1 | 22 1→0 | 23 {MathF.Round(at, 3)}→0 | 22 0→1 | 21 1→0",
+            string.Join(" | ", follower.Legs.Select(l => $"{l.Path} {l.From}→{l.To}")));
+        Assert.Equal(Places[1], follower.Model.position);
+
+        follower.GotoCity(1, 5, false);
+        Assert.False(follower.IsMoving);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using ConfigData;
 using Engine;
 using Game.Model;
+using Protocol.Routes;
 
 namespace Game.World;
 
@@ -397,6 +398,40 @@ public class WorldPlayer : MonoBehaviour
             return onStart && onEnd ? s + (e - s) * t : onStart ? s + (1 - s) * t : onEnd ? e * t : t;
         return onStart && onEnd ? s - (s - e) * t : onStart ? s * (1 - t) : onEnd ? 1 - (1 - e) * t : 1 - t;
     }
+
+    /// <summary>
+    /// The journey as a route of the road graph: the waypoint list with the far end of the end road added when the
+    /// journey walks that road after its last waypoint, in native percents, the follower where it is now; none
+    /// when the waypoints are not joined by roads.
+    /// </summary>
+    public RunRoute? ToRoute()
+    {
+        var roads = DesignRoads.Current;
+        if (mWaypointList.Count == 0 || roads.ById(mEndPathId) is not { } end) return null;
+        List<int> w = [.. mWaypointList];
+        if (w.Count < 2 || roads.Between(w[^2], w[^1])?.Id != end.Id)
+        {
+            if (!end.Touches(w[^1])) return null;
+            w.Add(end.Other(w[^1]));
+        }
+        for (var i = 1; i < w.Count; i++)
+            if (roads.Between(w[i - 1], w[i]) == null) return null;
+        var index = Math.Clamp(mWaypointIndex + 1, 1, w.Count - 1);
+        var current = roads.Between(w[index - 1], w[index])!.Value;
+        var endPercent = MathF.Abs(mEndPercentage - end.Relative(w[^2], 1)) < 1e-6f ? RunRoute.EndsAtWaypoint : mEndPercentage;
+        return new RunRoute
+        {
+            Waypoints = w, StartPercent = mStartPercentage, EndPercent = endPercent, MoveIndex = index,
+            CurrentPercent = Math.Clamp(GetCurrentPercentage(current.Start), 0f, 1f),
+        };
+    }
+
+    /// <summary>
+    /// The whole seconds a follower still marches, from where it stands along the rest of its route to its end at
+    /// its speed; 0 without a follower, a route or a speed.
+    /// </summary>
+    public static int GetTeamMoveTime(WorldPlayer? player) =>
+        player?.ToRoute() is { } route && player.Speed > 0 ? (int)(RouteWalker.Remaining(route, DesignRoads.Current) / player.Speed) : 0;
 
     // ---- cache ----
 

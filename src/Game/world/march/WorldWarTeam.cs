@@ -272,32 +272,6 @@ public class WorldWarTeam : WorldPlayer
     /// <summary>The native percent on the last road at which the present march ends; -1 when it ends at its last waypoint.</summary>
     public float EndPercent => ToRoute()?.EndPercent ?? RunRoute.EndsAtWaypoint;
 
-    /// <summary>
-    /// The march as a route of the road graph: the waypoint list with the far end of the end road added when the
-    /// march walks that road after its last waypoint, in native percents, the team where it is now.
-    /// </summary>
-    public RunRoute? ToRoute()
-    {
-        var roads = DesignRoads.Current;
-        if (mWaypointList.Count == 0 || roads.ById(mEndPathId) is not { } end) return null;
-        List<int> w = [.. mWaypointList];
-        if (w.Count < 2 || roads.Between(w[^2], w[^1])?.Id != end.Id)
-        {
-            if (!end.Touches(w[^1])) return null;
-            w.Add(end.Other(w[^1]));
-        }
-        for (var i = 1; i < w.Count; i++)
-            if (roads.Between(w[i - 1], w[i]) == null) return null;
-        var index = Math.Clamp(mWaypointIndex + 1, 1, w.Count - 1);
-        var current = roads.Between(w[index - 1], w[index])!.Value;
-        var endPercent = MathF.Abs(mEndPercentage - end.Relative(w[^2], 1)) < 1e-6f ? RunRoute.EndsAtWaypoint : mEndPercentage;
-        return new RunRoute
-        {
-            Waypoints = w, StartPercent = mStartPercentage, EndPercent = endPercent, MoveIndex = index,
-            CurrentPercent = Math.Clamp(GetCurrentPercentage(current.Start), 0f, 1f),
-        };
-    }
-
     /// <summary>The run path of the march in progress, its target named by the move record.</summary>
     public PathInfo GeneratePathInfo(RunState state)
     {
