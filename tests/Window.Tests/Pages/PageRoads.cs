@@ -13,7 +13,7 @@ namespace Window.Tests.Pages;
 internal static class PageRoads
 {
     /// <summary>The walks of clicks, each from its own scene.</summary>
-    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag, Arena, Feast, Trials, SmallWar, SmallWarLost }
+    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag, Arena, Feast, Trials, SmallWar, Social, SmallWarLost }
 
     /// <summary>A road that is not a click on a page of the world screen, and how the tests check it.</summary>
     public abstract record Road(string Reason);
@@ -39,10 +39,13 @@ internal static class PageRoads
     static readonly (Road Road, string[] Pages)[] List =
     [
         (new Walked(Walk.Login, "the login page's settings and prologue", Explore: false), ["PageQualityUIPanel", "PageStory"]),
-        (new NamedIn("the login scene's sign-in, its log button (shown while the realm's settings allow game masters' tools), the back key and the network's notices",
+        (new NamedIn("the login scene's sign-in, its log button (shown while the realm's settings allow game masters' tools) and the network's notices",
             ["login", "app", "boot", "devtools", "ui"]), [
-            "PageDebugGM", "PageEscButton", "PageLogPanelUI", "PageNetNotify", "PageQuit", "PageTermOfServices",
+            "PageDebugGM", "PageLogPanelUI", "PageNetNotify", "PageTermOfServices",
         ]),
+        (new Played("Play.Tests/PlayInTheWindowTests.cs",
+            "the back key on the account page of the login scene: the bottom page of the back key takes it and asks whether to leave"),
+            ["PageEscButton", "PageQuit"]),
         (new NamedIn("a click on the world map: its cities, fields, troops, players and challengers", ["world", "hud", "quest", "city", "camp", "guild", "ui"]), [
             "PageBarbariansMonsterInfo", "PageForceResourceInfo",
             "PageBorderTroopList", "PageBorderXuncha", "PageChangeCampCitySuccess", "PageCityDetail", "PageCityInfoPanel", "PageCityOperation",
@@ -163,8 +166,10 @@ internal static class PageRoads
         (new Walked(Walk.Hero, "a fate's hero the lord holds off the line-up, chosen into it", Explore: false), ["PageHeroSelect"]),
         (new NamedIn("a property to learn at the mansion", ["city", "world"]), ["PageHeroGuideProperty"]),
         (new NamedIn("the realm's answer: a draw, an award, a shop's list, another player's details", ["city", "weapon", "hud", "ui", "shop", "playerinfo", "social", "items", "app"]), [
-            "PageWeaponForgeSuccess", "PagePlayerInfoSuccint", "PagePlayerOperation",
+            "PageWeaponForgeSuccess",
         ]),
+        (new Walked(Walk.Social, "another lord's portrait tapped in the chat: what the lord can do with him"), ["PagePlayerOperation"]),
+        (new Walked(Walk.Social, "another lord's particulars, opened from what the lord can do with him", Explore: false), ["PagePlayerInfoSuccint"]),
         (new Walked(Walk.Feast, "a draw of the feast, opened by the mini-map's feast button: the general drawn, and the question a draw the lord cannot pay asks", Explore: false), [
             "PageFeastResult", "PageMessageBoxConfirm",
         ]),
