@@ -39,10 +39,13 @@ internal static class PageRoads
     static readonly (Road Road, string[] Pages)[] List =
     [
         (new Walked(Walk.Login, "the login page's settings and prologue", Explore: false), ["PageQualityUIPanel", "PageStory"]),
-        (new NamedIn("the login scene's sign-in, its log button (shown while the realm's settings allow game masters' tools), the back key and the network's notices",
+        (new NamedIn("the login scene's sign-in, its log button (shown while the realm's settings allow game masters' tools) and the network's notices",
             ["login", "app", "boot", "devtools", "ui"]), [
-            "PageDebugGM", "PageEscButton", "PageLogPanelUI", "PageNetNotify", "PageQuit", "PageTermOfServices",
+            "PageDebugGM", "PageLogPanelUI", "PageNetNotify", "PageTermOfServices",
         ]),
+        (new Played("Play.Tests/PlayInTheWindowTests.cs",
+            "the back key on the account page of the login scene: the bottom page of the back key takes it and asks whether to leave"),
+            ["PageEscButton", "PageQuit"]),
         (new NamedIn("a click on the world map: its cities, fields, troops, players and challengers", ["world", "hud", "quest", "city", "camp", "guild", "ui"]), [
             "PageBarbariansMonsterInfo", "PageForceResourceInfo",
             "PageBorderTroopList", "PageBorderXuncha", "PageChangeCampCitySuccess", "PageCityDetail", "PageCityInfoPanel", "PageCityOperation",
