@@ -13,7 +13,7 @@ namespace Window.Tests.Pages;
 internal static class PageRoads
 {
     /// <summary>The walks of clicks, each from its own scene.</summary>
-    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag, Arena, Feast, Trials, SmallWar, Social, SmallWarLost }
+    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag, Arena, Feast, Trials, SmallWar, Social, Biography, SmallWarLost }
 
     /// <summary>A road that is not a click on a page of the world screen, and how the tests check it.</summary>
     public abstract record Road(string Reason);
@@ -150,9 +150,8 @@ internal static class PageRoads
         ]),
         (new Walked(Walk.Adventure, "the heroes a governance sends, chosen from its page", Explore: false), ["PageCityConstructHeroList"]),
         (new Walked(Walk.Adventure, "the event an investigation of the camp's adventure meets, once its words are read", Explore: false), ["PageAdvInquiringUI"]),
-        (new NamedIn("a biography the realm holds", ["adventure", "biography", "city", "camp", "quest", "hud"]), [
-            "PageBiographyHeroInfoStory", "PageBiographyHeroInfoComplete",
-        ]),
+        (new Walked(Walk.Biography, "a chapter the lord has opened, started from its information", Explore: false), ["PageBiographyHeroInfoStory"]),
+        (new NamedIn("a biography the realm holds", ["adventure", "biography", "city", "camp", "quest", "hud"]), ["PageBiographyHeroInfoComplete"]),
         (new Walked(Walk.Camp, "the camp, entered by the main page's camp button, and its buildings"), [
             "PageCamp", "PageCampLevelUp", "PageAdvantureUI", "PageCampBarrackSoldiers",
         ]),
