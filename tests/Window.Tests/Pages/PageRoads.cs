@@ -13,7 +13,7 @@ namespace Window.Tests.Pages;
 internal static class PageRoads
 {
     /// <summary>The walks of clicks, each from its own scene.</summary>
-    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag, Arena, Feast, Trials, SmallWar, Social, Forge }
+    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag, Arena, Feast, Trials, SmallWar, Social, Biography, Forge }
 
     /// <summary>A road that is not a click on a page of the world screen, and how the tests check it.</summary>
     public abstract record Road(string Reason);
@@ -39,10 +39,13 @@ internal static class PageRoads
     static readonly (Road Road, string[] Pages)[] List =
     [
         (new Walked(Walk.Login, "the login page's settings and prologue", Explore: false), ["PageQualityUIPanel", "PageStory"]),
-        (new NamedIn("the login scene's sign-in, its log button (shown while the realm's settings allow game masters' tools), the back key and the network's notices",
+        (new NamedIn("the login scene's sign-in, its log button (shown while the realm's settings allow game masters' tools) and the network's notices",
             ["login", "app", "boot", "devtools", "ui"]), [
-            "PageDebugGM", "PageEscButton", "PageLogPanelUI", "PageNetNotify", "PageQuit", "PageTermOfServices",
+            "PageDebugGM", "PageLogPanelUI", "PageNetNotify", "PageTermOfServices",
         ]),
+        (new Played("Play.Tests/PlayInTheWindowTests.cs",
+            "the back key on the account page of the login scene: the bottom page of the back key takes it and asks whether to leave"),
+            ["PageEscButton", "PageQuit"]),
         (new NamedIn("a click on the world map: its cities, fields, troops, players and challengers", ["world", "hud", "quest", "city", "camp", "guild", "ui"]), [
             "PageBarbariansMonsterInfo", "PageForceResourceInfo",
             "PageBorderTroopList", "PageBorderXuncha", "PageChangeCampCitySuccess", "PageCityDetail", "PageCityInfoPanel", "PageCityOperation",
@@ -149,9 +152,8 @@ internal static class PageRoads
         ]),
         (new Walked(Walk.Adventure, "the heroes a governance sends, chosen from its page", Explore: false), ["PageCityConstructHeroList"]),
         (new Walked(Walk.Adventure, "the event an investigation of the camp's adventure meets, once its words are read", Explore: false), ["PageAdvInquiringUI"]),
-        (new NamedIn("a biography the realm holds", ["adventure", "biography", "city", "camp", "quest", "hud"]), [
-            "PageBiographyHeroInfoStory", "PageBiographyHeroInfoComplete",
-        ]),
+        (new Walked(Walk.Biography, "a chapter the lord has opened, started from its information", Explore: false), ["PageBiographyHeroInfoStory"]),
+        (new NamedIn("a biography the realm holds", ["adventure", "biography", "city", "camp", "quest", "hud"]), ["PageBiographyHeroInfoComplete"]),
         (new Walked(Walk.Camp, "the camp, entered by the main page's camp button, and its buildings"), [
             "PageCamp", "PageCampLevelUp", "PageAdvantureUI", "PageCampBarrackSoldiers",
         ]),
