@@ -13,7 +13,7 @@ namespace Window.Tests.Pages;
 internal static class PageRoads
 {
     /// <summary>The walks of clicks, each from its own scene.</summary>
-    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag, Arena, Feast, Trials, SmallWar, Social, Biography, SmallWarLost }
+    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag, Arena, Feast, Trials, SmallWar, Social, Biography, Forge, SmallWarLost }
 
     /// <summary>A road that is not a click on a page of the world screen, and how the tests check it.</summary>
     public abstract record Road(string Reason);
@@ -164,9 +164,7 @@ internal static class PageRoads
         (new Walked(Walk.Hero, "the fates of a hero's line-up, from the line-up his fates page edits"), ["PageFateDetailUI"]),
         (new Walked(Walk.Hero, "a fate's hero the lord holds off the line-up, chosen into it", Explore: false), ["PageHeroSelect"]),
         (new NamedIn("a property to learn at the mansion", ["city", "world"]), ["PageHeroGuideProperty"]),
-        (new NamedIn("the realm's answer: a draw, an award, a shop's list, another player's details", ["city", "weapon", "hud", "ui", "shop", "playerinfo", "social", "items", "app"]), [
-            "PageWeaponForgeSuccess",
-        ]),
+        (new Walked(Walk.Forge, "a piece forged, from the forge of the main page's armoury", Explore: false), ["PageWeaponForgeSuccess"]),
         (new Walked(Walk.Social, "another lord's portrait tapped in the chat: what the lord can do with him"), ["PagePlayerOperation"]),
         (new Walked(Walk.Social, "another lord's particulars, opened from what the lord can do with him", Explore: false), ["PagePlayerInfoSuccint"]),
         (new Walked(Walk.Feast, "a draw of the feast, opened by the mini-map's feast button: the general drawn, and the question a draw the lord cannot pay asks", Explore: false), [
