@@ -13,7 +13,7 @@ namespace Window.Tests.Pages;
 internal static class PageRoads
 {
     /// <summary>The walks of clicks, each from its own scene.</summary>
-    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag, Arena, Feast, Trials, SmallWar, Social }
+    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag, Arena, Feast, Trials, SmallWar, Social, Biography, Forge, SmallWarLost }
 
     /// <summary>A road that is not a click on a page of the world screen, and how the tests check it.</summary>
     public abstract record Road(string Reason);
@@ -74,9 +74,7 @@ internal static class PageRoads
         (new Walked(Walk.SmallWar, "a small war's board, entered from the biography's card by a level's team page, its first move led, a hero the war brings, and the victory the realm tells", Explore: false), [
             "PageMiniWorldWarScene", "TutorialMiniWorldWarBattle", "PageMiniWorldWarNpcAppear", "PageMiniWorldWarWin",
         ]),
-        (new NamedIn("the world war and its scene", ["worldwar", "guild", "biography", "tutorial", "ui"], Tables: true), [
-            "PageMiniWorldWarLose",
-        ]),
+        (new Walked(Walk.SmallWarLost, "a small war lost, as the realm tells it", Explore: false), ["PageMiniWorldWarLose"]),
         (new Walked(Walk.CityHall, "the city scene's hall and market, entered by the main page's home button"), [
             "PageCity", "PageCityCityHall", "PageCityCityHallEntry", "PageCityCityHallCityContribution", "PageCityCityHallCityControl",
             "PageCityCityHallCityControlAward", "PageCityCityHallQuest", "PageWorldWarPrepare", "PageCityCityHallTitle", "PageCityCityHallTitleRank",
@@ -155,9 +153,8 @@ internal static class PageRoads
         ]),
         (new Walked(Walk.Adventure, "the heroes a governance sends, chosen from its page", Explore: false), ["PageCityConstructHeroList"]),
         (new Walked(Walk.Adventure, "the event an investigation of the camp's adventure meets, once its words are read", Explore: false), ["PageAdvInquiringUI"]),
-        (new NamedIn("a biography the realm holds", ["adventure", "biography", "city", "camp", "quest", "hud"]), [
-            "PageBiographyHeroInfoStory", "PageBiographyHeroInfoComplete",
-        ]),
+        (new Walked(Walk.Biography, "a chapter the lord has opened, started from its information", Explore: false), ["PageBiographyHeroInfoStory"]),
+        (new NamedIn("a biography the realm holds", ["adventure", "biography", "city", "camp", "quest", "hud"]), ["PageBiographyHeroInfoComplete"]),
         (new Walked(Walk.Camp, "the camp, entered by the main page's camp button, and its buildings"), [
             "PageCamp", "PageCampLevelUp", "PageAdvantureUI", "PageCampBarrackSoldiers",
         ]),
@@ -170,9 +167,7 @@ internal static class PageRoads
         (new Walked(Walk.Hero, "the fates of a hero's line-up, from the line-up his fates page edits"), ["PageFateDetailUI"]),
         (new Walked(Walk.Hero, "a fate's hero the lord holds off the line-up, chosen into it", Explore: false), ["PageHeroSelect"]),
         (new NamedIn("a property to learn at the mansion", ["city", "world"]), ["PageHeroGuideProperty"]),
-        (new NamedIn("the realm's answer: a draw, an award, a shop's list, another player's details", ["city", "weapon", "hud", "ui", "shop", "playerinfo", "social", "items", "app"]), [
-            "PageWeaponForgeSuccess",
-        ]),
+        (new Walked(Walk.Forge, "a piece forged, from the forge of the main page's armoury", Explore: false), ["PageWeaponForgeSuccess"]),
         (new Walked(Walk.Social, "another lord's portrait tapped in the chat: what the lord can do with him"), ["PagePlayerOperation"]),
         (new Walked(Walk.Social, "another lord's particulars, opened from what the lord can do with him", Explore: false), ["PagePlayerInfoSuccint"]),
         (new Walked(Walk.Feast, "a draw of the feast, opened by the mini-map's feast button: the general drawn, and the question a draw the lord cannot pay asks", Explore: false), [
