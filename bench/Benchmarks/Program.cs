@@ -18,7 +18,8 @@ public static class Program
             bench.Cleanup();
             return;
         }
-        if (args is ["--war-board-probe", var plan, var shot, ..var rest]) { WorldWar.WarBoardProbe.Run(plan, shot, rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 6); return; }
+        if (args is ["--war-board-diff", var one, var other]) { Console.WriteLine("// " + WorldWar.WarBoardProbe.Diff(one, other)); return; }
+        if (args is ["--war-board-probe", var plan, var shot, ..var rest]) { WorldWar.WarBoardProbe.Run(plan, shot, rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 6, rest.Length > 1 ? rest[1] : null); return; }
         if (args is ["--battle-steps", var kind]) { Battle.BattleStepProbe.Run(kind == "skills"); return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
