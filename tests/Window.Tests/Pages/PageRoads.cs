@@ -39,10 +39,13 @@ internal static class PageRoads
     static readonly (Road Road, string[] Pages)[] List =
     [
         (new Walked(Walk.Login, "the login page's settings and prologue", Explore: false), ["PageQualityUIPanel", "PageStory"]),
-        (new NamedIn("the login scene's sign-in, its log button (shown while the realm's settings allow game masters' tools) and the network's notices",
+        (new NamedIn("the login scene's sign-in and the developer panel's console",
             ["login", "app", "boot", "devtools", "ui"]), [
-            "PageDebugGM", "PageLogPanelUI", "PageNetNotify", "PageTermOfServices",
+            "PageDebugGM", "PageTermOfServices",
         ]),
+        (new Played("Play.Tests/PlayTheLoginRoadsInTheWindowTests.cs",
+            "the login page's log button, which a realm allowing game masters' tools shows, and the notice of the connection the realm drops in the world"),
+            ["PageLogPanelUI", "PageNetNotify"]),
         (new Played("Play.Tests/PlayInTheWindowTests.cs",
             "the back key on the account page of the login scene: the bottom page of the back key takes it and asks whether to leave"),
             ["PageEscButton", "PageQuit"]),
