@@ -95,9 +95,8 @@ internal static class PageRoads
             "PageGuildLevelUp", "PageGuildMemberListUI", "PageGuildMyInfo", "PageGuildNews", "PageGuildResource",
             "PageGuildSalary", "PageGuildTech", "PageGuildTechSkillInfo", "PageGuildTitleChange", "PageGuildTitleSet",
         ]),
-        (new NamedIn("the war guide and the mini war's stars, which the world war's own play reaches; the second battle and the barracks, " +
-                     "whose play in the window waits for a role that holds the second band of rebels", ["tutorial", "hud", "model", "app", "ui"], Tables: true), [
-            "TutorialWorldWarGuide", "TutorialMiniWarStarAward", "TutorialSecondBattle", "TutorialSecondBattleEnd", "TutorialBattleSoldierType", "TutorialBarrack",
+        (new NamedIn("the war guide and the mini war's stars, which the world war's own play reaches", ["tutorial", "hud", "model", "app", "ui"], Tables: true), [
+            "TutorialWorldWarGuide", "TutorialMiniWarStarAward",
         ]),
         (new Played("PlayArmouryTutorial.Tests/PlayTheArmouryTutorialInTheWindowTests.cs",
             "a lord past the duel at level 20: the armoury, the forge and the piece given to his first hero"), ["TutorialActionGodSolider"]),
@@ -112,7 +111,13 @@ internal static class PageRoads
             "TutorialTeam", "PageUnlockNewFunction",
         ]),
         (new Played("PlayTutorial.Tests/TutorialMouse.cs",
-            "the first tutorial battle's lesson, played by the chain's play test: a route dragged on the route map and a skill cast"), ["TutorialBattle"]),
+            "a tutorial battle's lessons, played by the chain's and the second battle's play tests: a route dragged on the route map and a skill cast, the kinds of soldier"), [
+            "TutorialBattle", "TutorialBattleSoldierType",
+        ]),
+        (new Played("PlayBarrackTutorials.Tests/PlayTheSecondBattleAndBarrackTutorialsInTheWindowTests.cs",
+            "a lord past the kingdom's objectives: the second battle, the words after it, and the barracks' soldiers for his first team"), [
+            "TutorialSecondBattle", "TutorialSecondBattleEnd", "TutorialBarrack",
+        ]),
         (new Played("PlayCityTutorials.Tests/PlayTheFeastMansionAndObjectivesTutorialsInTheWindowTests.cs",
             "a lord past the team tutorial: the feast, the mansion's visit with the gift's hint, the kingdom's objectives, each over the tutorial's mask"), [
             "TutorialFeast", "TutorialMansion", "PageHint", "TutorialWorldObjectives", "TutorialMask",
