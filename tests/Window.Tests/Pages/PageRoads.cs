@@ -95,9 +95,8 @@ internal static class PageRoads
             "PageGuildLevelUp", "PageGuildMemberListUI", "PageGuildMyInfo", "PageGuildNews", "PageGuildResource",
             "PageGuildSalary", "PageGuildTech", "PageGuildTechSkillInfo", "PageGuildTitleChange", "PageGuildTitleSet",
         ]),
-        (new NamedIn("the war guide and the mini war's stars, which the world war's own play reaches", ["tutorial", "hud", "model", "app", "ui"], Tables: true), [
-            "TutorialWorldWarGuide", "TutorialMiniWarStarAward",
-        ]),
+        (new NamedIn("the small war's first star award, offered by the small wars' list once a chapter's first star target is won",
+            ["tutorial", "hud", "model", "app", "ui", "worldwar"], Tables: true), ["TutorialMiniWarStarAward"]),
         (new Played("PlayArmouryTutorial.Tests/PlayTheArmouryTutorialInTheWindowTests.cs",
             "a lord past the duel at level 20: the armoury, the forge and the piece given to his first hero"), ["TutorialActionGodSolider"]),
         (new Played("Play.Tests/FirstTutorialsPlay.cs",
@@ -123,8 +122,8 @@ internal static class PageRoads
             "TutorialFeast", "TutorialMansion", "PageHint", "TutorialWorldObjectives", "TutorialMask",
         ]),
         (new Played("PlayLaterTutorials.Tests/PlayTheLaterTutorialsInTheWindowTests.cs",
-            "a lord past the war guide: his field, his first hero's star, his rank, the banquet and the duel with its picture of the choices"), [
-            "TutorialPlayerResource", "TutorialStarUp", "TutorialTitleRank", "TutorialBanquet", "TutorialVS", "TutorialVSInput",
+            "a lord past the barracks: the war guide over the world-war page, his field, his first hero's star, his rank, the banquet and the duel with its picture of the choices"), [
+            "TutorialWorldWarGuide", "TutorialPlayerResource", "TutorialStarUp", "TutorialTitleRank", "TutorialBanquet", "TutorialVS", "TutorialVSInput",
         ]),
         (new Played("PlayGoal.Tests/PlayTheFirstGoalInTheWindowTests.cs",
             "the first goal's hand-in: the level it brings, the arena's announcement and the arena's guide at its first touch"), [
