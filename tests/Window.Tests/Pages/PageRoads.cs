@@ -135,7 +135,8 @@ internal static class PageRoads
         ]),
         (new Walked(Walk.Arena, "a rival of the arena, and the cells of the lord's defence line-up set from it", Explore: false), ["PagePvpEnemyInfo", "PageEmbattle"]),
         (new Walked(Walk.Trials, "the sweep of the rounds cleared before, from the rounds of the difficulty fought", Explore: false), ["PageCycleBattleSweep"]),
-        (new NamedIn("a camp duel", ["battle", "arena", "duel", "camp", "world", "biography"]), ["PageCampVS"]),
+        (new NamedIn("the camp's training duel: the camp hides its duel button for every building, and a developer's debug panel opens it",
+            ["camp", "devtools"]), ["PageCampVS"]),
         (new Walked(Walk.Activity, "a row of the activity list, opened by the mini-map's activity button"), [
             "PageActiveRechargeEveryDay", "PageActiveRechargeEveryDayMini", "PageActiveRechargeGiveHero", "PageActiveRechargeOnce", "PageActiveWorldWarUI",
             "PageActiveWeekCardUI", "PageActivityExchange", "PageActivityGiftBag", "PageActivityLuckDraw", "PageActiveChuJiangUI", "PageActivityBuilding", "PageActivityBarrack",
@@ -152,8 +153,9 @@ internal static class PageRoads
         ]),
         (new Walked(Walk.Adventure, "the heroes a governance sends, chosen from its page", Explore: false), ["PageCityConstructHeroList"]),
         (new Walked(Walk.Adventure, "the event an investigation of the camp's adventure meets, once its words are read", Explore: false), ["PageAdvInquiringUI"]),
-        (new Walked(Walk.Biography, "a chapter the lord has opened, started from its information", Explore: false), ["PageBiographyHeroInfoStory"]),
-        (new NamedIn("a biography the realm holds", ["adventure", "biography", "city", "camp", "quest", "hud"]), ["PageBiographyHeroInfoComplete"]),
+        (new Walked(Walk.Biography, "a chapter the lord has opened, started from its information and read to its end", Explore: false), [
+            "PageBiographyHeroInfoStory", "PageBiographyHeroInfoComplete",
+        ]),
         (new Walked(Walk.Camp, "the camp, entered by the main page's camp button, and its buildings"), [
             "PageCamp", "PageCampLevelUp", "PageAdvantureUI", "PageCampBarrackSoldiers",
         ]),
@@ -165,7 +167,8 @@ internal static class PageRoads
         ]),
         (new Walked(Walk.Hero, "the fates of a hero's line-up, from the line-up his fates page edits"), ["PageFateDetailUI"]),
         (new Walked(Walk.Hero, "a fate's hero the lord holds off the line-up, chosen into it", Explore: false), ["PageHeroSelect"]),
-        (new NamedIn("a property to learn at the mansion", ["city", "world"]), ["PageHeroGuideProperty"]),
+        (new NamedIn("where a property can be learnt: the mansion lesson's chooser offers it, after its question, for a property the teacher " +
+                     "cannot teach (the city walk leaves the lesson's question unanswered)", ["city"]), ["PageHeroGuideProperty"]),
         (new NamedIn("the realm's answer: a draw, an award, a shop's list, another player's details", ["city", "weapon", "hud", "ui", "shop", "playerinfo", "social", "items", "app"]), [
             "PageWeaponForgeSuccess",
         ]),
