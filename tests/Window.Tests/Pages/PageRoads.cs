@@ -13,7 +13,7 @@ namespace Window.Tests.Pages;
 internal static class PageRoads
 {
     /// <summary>The walks of clicks, each from its own scene.</summary>
-    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag, Arena, Feast, Trials, SmallWar, Social, Biography }
+    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag, Arena, Feast, Trials, SmallWar, Social, Biography, Forge, SmallWarLost }
 
     /// <summary>A road that is not a click on a page of the world screen, and how the tests check it.</summary>
     public abstract record Road(string Reason);
@@ -39,10 +39,13 @@ internal static class PageRoads
     static readonly (Road Road, string[] Pages)[] List =
     [
         (new Walked(Walk.Login, "the login page's settings and prologue", Explore: false), ["PageQualityUIPanel", "PageStory"]),
-        (new NamedIn("the login scene's sign-in, its log button (shown while the realm's settings allow game masters' tools) and the network's notices",
+        (new NamedIn("the login scene's sign-in and the developer panel's console",
             ["login", "app", "boot", "devtools", "ui"]), [
-            "PageDebugGM", "PageLogPanelUI", "PageNetNotify", "PageTermOfServices",
+            "PageDebugGM", "PageTermOfServices",
         ]),
+        (new Played("Play.Tests/PlayTheLoginRoadsInTheWindowTests.cs",
+            "the login page's log button, which a realm allowing game masters' tools shows, and the notice of the connection the realm drops in the world"),
+            ["PageLogPanelUI", "PageNetNotify"]),
         (new Played("Play.Tests/PlayInTheWindowTests.cs",
             "the back key on the account page of the login scene: the bottom page of the back key takes it and asks whether to leave"),
             ["PageEscButton", "PageQuit"]),
@@ -71,9 +74,7 @@ internal static class PageRoads
         (new Walked(Walk.SmallWar, "a small war's board, entered from the biography's card by a level's team page, its first move led, a hero the war brings, and the victory the realm tells", Explore: false), [
             "PageMiniWorldWarScene", "TutorialMiniWorldWarBattle", "PageMiniWorldWarNpcAppear", "PageMiniWorldWarWin",
         ]),
-        (new NamedIn("the world war and its scene", ["worldwar", "guild", "biography", "tutorial", "ui"], Tables: true), [
-            "PageMiniWorldWarLose",
-        ]),
+        (new Walked(Walk.SmallWarLost, "a small war lost, as the realm tells it", Explore: false), ["PageMiniWorldWarLose"]),
         (new Walked(Walk.CityHall, "the city scene's hall and market, entered by the main page's home button"), [
             "PageCity", "PageCityCityHall", "PageCityCityHallEntry", "PageCityCityHallCityContribution", "PageCityCityHallCityControl",
             "PageCityCityHallCityControlAward", "PageCityCityHallQuest", "PageWorldWarPrepare", "PageCityCityHallTitle", "PageCityCityHallTitleRank",
@@ -169,9 +170,7 @@ internal static class PageRoads
         (new Walked(Walk.Hero, "a fate's hero the lord holds off the line-up, chosen into it", Explore: false), ["PageHeroSelect"]),
         (new NamedIn("where a property can be learnt: the mansion lesson's chooser offers it, after its question, for a property the teacher " +
                      "cannot teach (the city walk leaves the lesson's question unanswered)", ["city"]), ["PageHeroGuideProperty"]),
-        (new NamedIn("the realm's answer: a draw, an award, a shop's list, another player's details", ["city", "weapon", "hud", "ui", "shop", "playerinfo", "social", "items", "app"]), [
-            "PageWeaponForgeSuccess",
-        ]),
+        (new Walked(Walk.Forge, "a piece forged, from the forge of the main page's armoury", Explore: false), ["PageWeaponForgeSuccess"]),
         (new Walked(Walk.Social, "another lord's portrait tapped in the chat: what the lord can do with him"), ["PagePlayerOperation"]),
         (new Walked(Walk.Social, "another lord's particulars, opened from what the lord can do with him", Explore: false), ["PagePlayerInfoSuccint"]),
         (new Walked(Walk.Feast, "a draw of the feast, opened by the mini-map's feast button: the general drawn, and the question a draw the lord cannot pay asks", Explore: false), [
