@@ -13,7 +13,7 @@ namespace Window.Tests.Pages;
 internal static class PageRoads
 {
     /// <summary>The walks of clicks, each from its own scene.</summary>
-    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag, Arena, Feast }
+    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag, Arena, Feast, Trials, SmallWar, Social, Biography, Forge, SmallWarLost, Map }
 
     /// <summary>A road that is not a click on a page of the world screen, and how the tests check it.</summary>
     public abstract record Road(string Reason);
@@ -39,18 +39,26 @@ internal static class PageRoads
     static readonly (Road Road, string[] Pages)[] List =
     [
         (new Walked(Walk.Login, "the login page's settings and prologue", Explore: false), ["PageQualityUIPanel", "PageStory"]),
-        (new NamedIn("the login scene's sign-in, its log button (shown while the realm's settings allow game masters' tools), the back key and the network's notices",
+        (new NamedIn("the login scene's sign-in and the developer panel's console",
             ["login", "app", "boot", "devtools", "ui"]), [
-            "PageDebugGM", "PageEscButton", "PageLogPanelUI", "PageNetNotify", "PageQuit", "PageTermOfServices",
+            "PageDebugGM", "PageTermOfServices",
         ]),
-        (new NamedIn("a click on the world map: its cities, fields, troops, players and challengers", ["world", "hud", "quest", "city", "camp", "guild", "ui"]), [
-            "PageBarbariansMonsterInfo", "PageForceResourceInfo",
-            "PageBorderTroopList", "PageBorderXuncha", "PageChangeCampCitySuccess", "PageCityDetail", "PageCityInfoPanel", "PageCityOperation",
-            "PageDeclareWar", "PageDeclareWarChoose", "PageDiscoveryHero", "PageForceResource", "PageForceResourceTroopList",
-            "PageMonster", "PageMoveInfo", "PagePlayerInfo", "PagePlayerResource",
-            "PagePlayerResourceInfo", "PageQuestionAnswerPanel", "PageResourceMonsterInfo", "PageTeamInfo",
-            "PageTeamOperation", "PageWorldHeroChallenge", "PageWorldHeroChallengeDialog", "PageWorldMap",
-            "PageWorldTaskPanelUI",
+        (new Played("Play.Tests/PlayTheLoginRoadsInTheWindowTests.cs",
+            "the login page's log button, which a realm allowing game masters' tools shows, and the notice of the connection the realm drops in the world"),
+            ["PageLogPanelUI", "PageNetNotify"]),
+        (new Played("Play.Tests/PlayInTheWindowTests.cs",
+            "the back key on the account page of the login scene: the bottom page of the back key takes it and asks whether to leave"),
+            ["PageEscButton", "PageQuit"]),
+        (new Walked(Walk.Map, "a click on the world map's figures: a city, a field, a field's guards, an invasion's troop, a quest's foe, a challenger, " +
+                              "another lord's team; the wheel's strategic map"), [
+            "PageBarbariansMonsterInfo", "PageBorderTroopList", "PageBorderXuncha", "PageCityDetail", "PageCityInfoPanel", "PageCityOperation",
+            "PageDeclareWar", "PageDeclareWarChoose", "PageForceResource", "PageForceResourceInfo", "PageForceResourceTroopList",
+            "PageMonster", "PageMoveInfo", "PagePlayerResource", "PagePlayerResourceInfo", "PageResourceMonsterInfo", "PageTeamInfo",
+            "PageWorldHeroChallenge", "PageWorldHeroChallengeDialog", "PageWorldMap",
+        ]),
+        (new NamedIn("a click on the world map: other players, a discovery's or a quiz's arrival, the lord's team out of a city, the quest panel's world tab, a camp moved",
+            ["world", "hud", "quest", "city", "camp", "guild", "ui"]), [
+            "PageChangeCampCitySuccess", "PageDiscoveryHero", "PagePlayerInfo", "PageQuestionAnswerPanel", "PageTeamOperation", "PageWorldTaskPanelUI",
         ]),
         (new Walked(Walk.War, "the list of wars, opened by the main page's tip of the guild's war, and a war's page with its awards and ranking"), [
             "PageWorldWarList", "PageWorldWar", "PageForceBattleAwardInfo", "PageWorldWarRank",
@@ -62,13 +70,13 @@ internal static class PageRoads
         (new Walked(Walk.WarBoard, "a running war's board, entered by its page's enter button: the board page's buttons and the troop's entry"), [
             "PageWorldWarSceneCartList", "PageWorldWarSceneVS", "PageWorldWarMyForceOperation", "PageWorldWarSceneRecover", "PageWorldWarBlockInfo",
         ]),
-        (new Walked(Walk.WarBoard, "a tap on the board's block of the player's troop, its menu's move, and the war's end the realm tells", Explore: false), [
-            "PageWorldWarBlockOperation", "PageWorldWarSceneCountDown", "PageWorldWarSceneResult",
+        (new Walked(Walk.WarBoard, "a tap on the board's block of the player's troop, its menu's move, the duel due as the board opens, and the war's end the realm tells", Explore: false), [
+            "PageWorldWarBlockOperation", "PageWorldWarSceneCountDown", "PageWorldWarSceneResult", "PageWorldWarSceneVSHint",
         ]),
-        (new NamedIn("the world war and its scene", ["worldwar", "guild", "biography", "tutorial", "ui"], Tables: true), [
-            "PageWorldWarSceneVSHint",
-            "PageMiniWorldWarScene", "PageMiniWorldWarWin", "PageMiniWorldWarLose", "PageMiniWorldWarNpcAppear", "TutorialMiniWorldWarBattle",
+        (new Walked(Walk.SmallWar, "a small war's board, entered from the biography's card by a level's team page, its first move led, a hero the war brings, and the victory the realm tells", Explore: false), [
+            "PageMiniWorldWarScene", "TutorialMiniWorldWarBattle", "PageMiniWorldWarNpcAppear", "PageMiniWorldWarWin",
         ]),
+        (new Walked(Walk.SmallWarLost, "a small war lost, as the realm tells it", Explore: false), ["PageMiniWorldWarLose"]),
         (new Walked(Walk.CityHall, "the city scene's hall and market, entered by the main page's home button"), [
             "PageCity", "PageCityCityHall", "PageCityCityHallEntry", "PageCityCityHallCityContribution", "PageCityCityHallCityControl",
             "PageCityCityHallCityControlAward", "PageCityCityHallQuest", "PageWorldWarPrepare", "PageCityCityHallTitle", "PageCityCityHallTitleRank",
@@ -88,7 +96,6 @@ internal static class PageRoads
             "PageCityConstructProcess", "PageQuestResult", "PageCityStreetTavernRecruit", "PageBanquet", "PageCityMansionLearn", "PageVSChooseHero",
         ]),
         (new Walked(Walk.City, "the soul shop, entered by the tavern's feast button", Explore: false), ["PageSoulShop"]),
-        (new NamedIn("the feast's hero page and a guide's jump to the tavern's feast", ["city", "world", "guild"]), ["PageCityStreetTavernFeastPanelUI"]),
         (new Walked(Walk.Guild, "the guild's declaration of war, from the list of its cities", Explore: false), ["PageGuildDeclarWar"]),
         (new Walked(Walk.Guild, "the lord's own guild, opened by the main page's guild button"), [
             "PageGuildApplicationListUI", "PageGuildCityAbandon", "PageGuildCityList", "PageGuildDetailInfo", "PageGuildDonate",
@@ -134,9 +141,9 @@ internal static class PageRoads
             "PageBattleInfo", "PageBattleLoseUI", "PageBattleResultInfo", "PageCycleBattleRound",
         ]),
         (new Walked(Walk.Arena, "a rival of the arena, and the cells of the lord's defence line-up set from it", Explore: false), ["PagePvpEnemyInfo", "PageEmbattle"]),
-        (new NamedIn("a camp duel and a sweep of cleared rounds", ["battle", "arena", "duel", "camp", "world", "biography"]), [
-            "PageCampVS", "PageCycleBattleSweep",
-        ]),
+        (new Walked(Walk.Trials, "the sweep of the rounds cleared before, from the rounds of the difficulty fought", Explore: false), ["PageCycleBattleSweep"]),
+        (new NamedIn("the camp's training duel: the camp hides its duel button for every building, and a developer's debug panel opens it",
+            ["camp", "devtools"]), ["PageCampVS"]),
         (new Walked(Walk.Activity, "a row of the activity list, opened by the mini-map's activity button"), [
             "PageActiveRechargeEveryDay", "PageActiveRechargeEveryDayMini", "PageActiveRechargeGiveHero", "PageActiveRechargeOnce", "PageActiveWorldWarUI",
             "PageActiveWeekCardUI", "PageActivityExchange", "PageActivityGiftBag", "PageActivityLuckDraw", "PageActiveChuJiangUI", "PageActivityBuilding", "PageActivityBarrack",
@@ -153,7 +160,7 @@ internal static class PageRoads
         ]),
         (new Walked(Walk.Adventure, "the heroes a governance sends, chosen from its page", Explore: false), ["PageCityConstructHeroList"]),
         (new Walked(Walk.Adventure, "the event an investigation of the camp's adventure meets, once its words are read", Explore: false), ["PageAdvInquiringUI"]),
-        (new NamedIn("a biography the realm holds", ["adventure", "biography", "city", "camp", "quest", "hud"]), [
+        (new Walked(Walk.Biography, "a chapter the lord has opened, started from its information and read to its end", Explore: false), [
             "PageBiographyHeroInfoStory", "PageBiographyHeroInfoComplete",
         ]),
         (new Walked(Walk.Camp, "the camp, entered by the main page's camp button, and its buildings"), [
@@ -167,10 +174,11 @@ internal static class PageRoads
         ]),
         (new Walked(Walk.Hero, "the fates of a hero's line-up, from the line-up his fates page edits"), ["PageFateDetailUI"]),
         (new Walked(Walk.Hero, "a fate's hero the lord holds off the line-up, chosen into it", Explore: false), ["PageHeroSelect"]),
-        (new NamedIn("a property to learn at the mansion", ["city", "world"]), ["PageHeroGuideProperty"]),
-        (new NamedIn("the realm's answer: a draw, an award, a shop's list, another player's details", ["city", "weapon", "hud", "ui", "shop", "playerinfo", "social", "items", "app"]), [
-            "PageWeaponForgeSuccess", "PagePlayerInfoSuccint", "PagePlayerOperation",
-        ]),
+        (new NamedIn("where a property can be learnt: the mansion lesson's chooser offers it, after its question, for a property the teacher " +
+                     "cannot teach (the city walk leaves the lesson's question unanswered)", ["city"]), ["PageHeroGuideProperty"]),
+        (new Walked(Walk.Forge, "a piece forged, from the forge of the main page's armoury", Explore: false), ["PageWeaponForgeSuccess"]),
+        (new Walked(Walk.Social, "another lord's portrait tapped in the chat: what the lord can do with him"), ["PagePlayerOperation"]),
+        (new Walked(Walk.Social, "another lord's particulars, opened from what the lord can do with him", Explore: false), ["PagePlayerInfoSuccint"]),
         (new Walked(Walk.Feast, "a draw of the feast, opened by the mini-map's feast button: the general drawn, and the question a draw the lord cannot pay asks", Explore: false), [
             "PageFeastResult", "PageMessageBoxConfirm",
         ]),

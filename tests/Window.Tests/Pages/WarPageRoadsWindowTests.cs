@@ -31,6 +31,7 @@ public sealed class WarPageRoadsWindowTests : IDisposable
         if (TutorialSystem.Instance is { } system) Engine.Object.DestroyImmediate(system.gameObject);
         Game.App.ShellServices.ExtendLevel(level => level with { WorldWar = null });
         if (WorldData.Instance is { } world) world.FakeWorldWar = false;
+        Game.WorldWar.Mini.MiniWarProgress.Apply(new LittleWarInfoAck());
         AssetBundles.AssetBundleManager.Reset();
     }
 
@@ -73,6 +74,8 @@ public sealed class WarPageRoadsWindowTests : IDisposable
                 entered.PlayerData.GuildId = Guild;
                 // Realm roles start at rank 1, which opens the first team position.
                 entered.PlayerData.Rank = 2;
+                // The first team rests in the lord's city.
+                entered.TeamRunPath.Add(new TeamRunPathAck { Position = 0, CurCity = 1, Path = new Shareproto.RunPathAck { State = Shareproto.RunState.ArrivedTarget } });
             });
             // The guild attacks Runan from Xiangyang; the war has run for a while.
             WorldData.Initialize(true);
@@ -175,6 +178,30 @@ public sealed class WarPageRoadsWindowTests : IDisposable
             return (T)mMenus.GetRegisteredPage(page)!;
         }
 
+        /// <summary>
+        /// The small wars' tutorial, which the biography offers while the first level is unwon: its card, the list's
+        /// level, the level's go button and the team page's team button, to the team chooser.
+        /// </summary>
+        public void PlaySmallWarsTutorial()
+        {
+            GameObject? Pointed(string page, string key) => TutorialSystem.Instance!.GetData(page, key);
+            Click(Main, Main.BottomButtons[(int)BottomButton.BUTTON_BIO]?.gameObject, "the main page's biography button");
+            var biography = Shown<Game.Biography.BiographyUI>(Game.Biography.BiographyUI.PAGE_NAME, "the biography");
+            var miniTour = Shown<TutorialControllerBase>(WorldWarTutorialPages.MiniWar, "the small wars' tutorial");
+            Click(biography, biography.MiniWorldWarBtn, "the biography's small-war card");
+            var miniList = Shown<MenuPanel>(Const.Menu.PAGE_MINI_WORLD_WAR_LIST, "the list of small wars");
+            Assert.True(Until(() => Pointed(miniList.PageName, Const.TutorialGuide.DATA_MINI_WORLD_WAR_LIST_UI_CHAPTER_BTN) is { activeInHierarchy: true }, 10), "the tutorial points at no level");
+            Click(miniList, Pointed(miniList.PageName, Const.TutorialGuide.DATA_MINI_WORLD_WAR_LIST_UI_CHAPTER_BTN), "the first level");
+            var level = Shown<MenuPanel>(Const.Menu.PAGE_MINI_WORLD_WAR_DETAIL, "the level's page");
+            Assert.True(Until(() => Pointed(level.PageName, Const.TutorialGuide.DATA_MINI_WORLD_WAR_DETAIL_UI_ENTER_BTN) is { activeInHierarchy: true }, 10), "the tutorial points at no go button");
+            Click(level, Pointed(level.PageName, Const.TutorialGuide.DATA_MINI_WORLD_WAR_DETAIL_UI_ENTER_BTN), "the level's go button");
+            var teamPage = Shown<MenuPanel>(Const.Menu.PAGE_MINI_WORLD_WAR_TEAM, "the small war's team page");
+            Assert.True(Until(() => Pointed(teamPage.PageName, Const.TutorialGuide.DATA_MINI_WORLD_WAR_TEAM_UI_TEAM_BTN) is { activeInHierarchy: true }, 10), "the tutorial points at no team button");
+            Click(teamPage, Pointed(teamPage.PageName, Const.TutorialGuide.DATA_MINI_WORLD_WAR_TEAM_UI_TEAM_BTN), "the team page's team button");
+            Shown<MenuPanel>(Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE, "the team chooser");
+            Assert.True(Until(() => !miniTour.IsShowed || miniTour.CurrentAction is null, 10), "the small wars' tutorial does not end at the team chooser");
+        }
+
         /// <summary>Closes every page over the main page and the mini-map.</summary>
         public void ToWorldScreen()
         {
@@ -212,24 +239,7 @@ public sealed class WarPageRoadsWindowTests : IDisposable
         war.ToWorldScreen();
         TutorialSystem.Initialize();
 
-        // The small wars' tutorial, which the biography offers while the first level is unwon: its card, the list's
-        // level, the level's go button and the team page's team button, to the team chooser.
-        GameObject? Pointed(string page, string key) => TutorialSystem.Instance!.GetData(page, key);
-        Click(main, main.BottomButtons[(int)BottomButton.BUTTON_BIO]?.gameObject, "the main page's biography button");
-        var biography = Shown<Game.Biography.BiographyUI>(Game.Biography.BiographyUI.PAGE_NAME, "the biography");
-        var miniTour = Shown<TutorialControllerBase>(WorldWarTutorialPages.MiniWar, "the small wars' tutorial");
-        Click(biography, biography.MiniWorldWarBtn, "the biography's small-war card");
-        var miniList = Shown<MenuPanel>(Const.Menu.PAGE_MINI_WORLD_WAR_LIST, "the list of small wars");
-        Assert.True(Until(() => Pointed(miniList.PageName, Const.TutorialGuide.DATA_MINI_WORLD_WAR_LIST_UI_CHAPTER_BTN) is { activeInHierarchy: true }, 10), "the tutorial points at no level");
-        Click(miniList, Pointed(miniList.PageName, Const.TutorialGuide.DATA_MINI_WORLD_WAR_LIST_UI_CHAPTER_BTN), "the first level");
-        var level = Shown<MenuPanel>(Const.Menu.PAGE_MINI_WORLD_WAR_DETAIL, "the level's page");
-        Assert.True(Until(() => Pointed(level.PageName, Const.TutorialGuide.DATA_MINI_WORLD_WAR_DETAIL_UI_ENTER_BTN) is { activeInHierarchy: true }, 10), "the tutorial points at no go button");
-        Click(level, Pointed(level.PageName, Const.TutorialGuide.DATA_MINI_WORLD_WAR_DETAIL_UI_ENTER_BTN), "the level's go button");
-        var teamPage = Shown<MenuPanel>(Const.Menu.PAGE_MINI_WORLD_WAR_TEAM, "the small war's team page");
-        Assert.True(Until(() => Pointed(teamPage.PageName, Const.TutorialGuide.DATA_MINI_WORLD_WAR_TEAM_UI_TEAM_BTN) is { activeInHierarchy: true }, 10), "the tutorial points at no team button");
-        Click(teamPage, Pointed(teamPage.PageName, Const.TutorialGuide.DATA_MINI_WORLD_WAR_TEAM_UI_TEAM_BTN), "the team page's team button");
-        Shown<MenuPanel>(Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE, "the team chooser");
-        Assert.True(Until(() => !miniTour.IsShowed || miniTour.CurrentAction is null, 10), "the small wars' tutorial does not end at the team chooser");
+        war.PlaySmallWarsTutorial();
         war.ToWorldScreen();
         road.Clear();
 
@@ -315,9 +325,13 @@ public sealed class WarPageRoadsWindowTests : IDisposable
                     case Type.ReqAllWorldWarStatus:
                         status = answer;
                         return true;
-                    // No duel is fought in this war.
+                    // One duel is still to fight, due in a minute.
                     case Type.ReqAllWorldWarVsbattleStatus:
-                        answer?.Invoke(Game.Net.NetMessage.Create(type, new WorldWarVSBattleStatusAck { IsEnd = true }));
+                        answer?.Invoke(Game.Net.NetMessage.Create(type, new WorldWarVSBattleStatusAck
+                        {
+                            CurrentVs = 0, VsTime = 60,
+                            Battles = { new VSBattleBeginAck { BattleId = 1, Type = 1, Players = { new VSBattlePlayer { UserId = 9, UserName = "Xu Huang" }, new VSBattlePlayer { UserId = 21, UserName = "Guan Yu" } } } },
+                        }));
                         return true;
                 }
                 return false;
@@ -326,18 +340,9 @@ public sealed class WarPageRoadsWindowTests : IDisposable
             war.Pending = () =>
             {
                 if (status is null || WorldWarSceneController.Instance is not { IsLoadingDone: true } board) return status is not null;
-                WorldWarStatusAck? first = null;
-                var agents = new List<(int, int)>();
-                ConfigData.WorldWarAgentTable.Instance.each(r => agents.Add((r.AttackCD, r.MoveCD)));
-                var server = new WarBoard.WorldWarSceneFakeServer(ack => first = ack);
-                server.Init(board.Layout, new WarBoard.WorldWarSceneFakeServer.Setup
-                {
-                    PlayerId = (uint)war.Session.Model.PlayerId, TeamHealth = war.Session.Model.TeamSetting[0]!.GetTotalSoldier(), AgentRows = agents, Pick = _ => 0,
-                    BuildingHealth = type => ConfigData.WorldWarBuildingTable.Instance.find(r => (int)r.BuildingType == (int)type)?.Health,
-                });
-                first!.WorldWarId = War;
+                var (first, mine) = FirstStatus(war, board, War);
                 // Two enemy teams stand beside the player's troop.
-                var beside = (uint)board.Layout.BlockConnection[server.MyAgent!.BlockId][0];
+                var beside = (uint)board.Layout.BlockConnection[mine][0];
                 var enemy = first.Blocks.First(b => b.BlockId == beside);
                 (enemy.Occupied, enemy.Number) = (NetMsg.WorldWarSceneForceType.Force2, 2);
                 var answer = status;
@@ -363,6 +368,11 @@ public sealed class WarPageRoadsWindowTests : IDisposable
             var scene = WorldData.Instance!.WorldWarScene;
             Assert.True(war.Until(() => scene.MyForces.Count > 0 && warPage.MyAgents.Count > 0 && warPage.MyAgents[0].gameObject.activeInHierarchy, 30), "the board's page lists no troop of the player's");
             Assert.False(WorldData.Instance.FakeWorldWar);
+            // With a duel still to fight, the board opens on the duels' table and the duel due.
+            war.Shown<WorldWarSceneVSHint>(WorldWarSceneVSHint.PAGE_NAME, "the duel due");
+            foreach (var shown in new[] { WorldWarSceneVSHint.PAGE_NAME, WorldWarSceneVSUI.PAGE_NAME })
+                menus.hidePage(shown, null, false);
+            walk.Settle(0.5);
 
             // The board page's buttons and the troop's entry, and what they open, walked in turn.
             walk.Start(road, [WorldWarScenePage.PAGE_NAME]);
@@ -399,6 +409,108 @@ public sealed class WarPageRoadsWindowTests : IDisposable
             listener.Stop();
             if (accepted.IsCompletedSuccessfully) accepted.Result.Dispose();
         }
+    }
+
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Every_page_of_a_small_wars_board_opens_from_the_biographys_card(bool won)
+    {
+        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        var accepted = listener.AcceptTcpClientAsync();
+        try
+        {
+            var port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+            using var war = new WarWindow("Small war roads");
+            var menus = MenuManager.Instance;
+            const ulong SmallWar = 77;
+            Action<Game.Net.NetMessage>? status = null;
+            war.WarServer = (type, _, answer) =>
+            {
+                switch (type)
+                {
+                    // The realm opens the level's war on its war server.
+                    case Type.CslittleWarFight:
+                        answer?.Invoke(Game.Net.NetMessage.Create(type, new Matchingproto.SCCreateMiniWar { MiniWarID = SmallWar, CopyID = 1, BattleIP = "127.0.0.1", BattlePort = (uint)port }));
+                        return true;
+                    case Type.ReqEnterWorldWar:
+                        answer?.Invoke(Game.Net.NetMessage.Create(type, new EnterWorldWarAck { WorldWarId = SmallWar, SceneId = (uint)WorldWarTutorialWar.SceneId, Force = NetMsg.WorldWarSceneForceType.Force1 }));
+                        return true;
+                    case Type.ReqAllWorldWarStatus:
+                        status = answer;
+                        return true;
+                }
+                return false;
+            };
+            // The board's first status: the player's team on its spawn point, and the war's script brings a hero to the field.
+            war.Pending = () =>
+            {
+                if (status is null || WorldWarSceneController.Instance is not { IsLoadingDone: true } board) return status is not null;
+                var (first, _) = FirstStatus(war, board, SmallWar);
+                first.HeroClassId.Add(2);
+                var answer = status;
+                status = null;
+                answer(Game.Net.NetMessage.Create(Type.ReqAllWorldWarStatus, first));
+                return false;
+            };
+            var road = war.Road;
+            var walk = new PageRoadWalk(war.Session.Host, war.Registered, busy: war.Busy, clickSeconds: 2);
+            war.Walk = walk;
+            // The realm's list of the lord's small-war teams after entering the game: none set yet.
+            war.Session.Model.OnMiniWorldWarTeamInfoAck(Game.Net.NetMessage.Create(Type.CslittleWarTeamReq, new LittleWarTeamAck()));
+            TutorialSystem.Initialize();
+
+            // The biography's card, the first level and its team, as the small wars' tutorial leads; the chooser's first
+            // team, then the team page's battle button: the war's board.
+            war.PlaySmallWarsTutorial();
+            var chooser = war.Shown<Game.World.PlayerResourceChooseUI>(Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE, "the team chooser");
+            Assert.True(war.Until(() => chooser.Teams.Count > 0 && chooser.Teams[0].gameObject.activeInHierarchy, 10), "the chooser lists no team");
+            war.Click(chooser, chooser.Teams[0].gameObject, "the chooser's first team");
+            war.Click(chooser, chooser.ChooseButton, "the chooser's choose button");
+            Assert.True(war.Until(() => !menus.isPageShowed(Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE), 10), "the chooser stays");
+            var team = war.Shown<Game.WorldWar.Mini.MiniWarTeamUI>(Const.Menu.PAGE_MINI_WORLD_WAR_TEAM, "the small war's team page");
+            war.Click(team, team.BattleButton, "the team page's battle button");
+            war.Shown<MenuPanel>(Const.Menu.PAGE_MINI_WORLD_WAR_SCENE, "the small war's board and its page");
+            // The first level unwon, the board's tutorial leads the first move; the hero the script brought is announced.
+            war.Shown<TutorialControllerBase>(WorldWarTutorialPages.MiniWarBattle, "the small war's first move");
+            war.Shown<Game.WorldWar.Mini.MiniWarNpcAppearUI>(Game.WorldWar.Mini.MiniWarNpcAppearUI.PAGE_NAME, "the hero brought to the field");
+
+            // The war won or lost, as the realm tells it: the victory or the defeat over the board.
+            road.Add(new RoadStep(Const.Menu.PAGE_MINI_WORLD_WAR_SCENE, "the realm's notice of the war's end"));
+            WorldData.Instance!.onWorldWarEnd(Game.Net.NetMessage.Create(Type.WorldWarEnd, new WorldWarEnd
+            {
+                WorldWarId = SmallWar, Result = won ? WorldWarResult.Force1Win : WorldWarResult.Force2Win, StarFlag = won ? 0b011u : 0,
+            }));
+            war.Shown<Game.WorldWar.Mini.MiniWarResultUI>(won ? Game.WorldWar.Mini.MiniWarResultUI.WIN_PAGE_NAME : Game.WorldWar.Mini.MiniWarResultUI.LOSE_PAGE_NAME, won ? "the small war's victory" : "the small war's defeat");
+
+            walk.Write(war.Session.ShotPath("SMALL_WAR_ROADS_LIST", "small-war-roads.txt"));
+            Console.WriteLine(war.Asks);
+            PageRoads.AssertWalked(won ? PageRoads.Walk.SmallWar : PageRoads.Walk.SmallWarLost, walk, war.Registered);
+        }
+        finally
+        {
+            Game.Net.NetManager.Instance.disconnect(Game.Net.ConnectionId.BattleServer);
+            listener.Stop();
+            if (accepted.IsCompletedSuccessfully) accepted.Result.Dispose();
+        }
+    }
+
+    // The whole board's first status as a war server gives it: the player's first team on its side's spawn point, and
+    // the block it stands on.
+    static (WorldWarStatusAck Ack, int Mine) FirstStatus(WarWindow war, WorldWarSceneController board, ulong warId)
+    {
+        WorldWarStatusAck? first = null;
+        var agents = new List<(int, int)>();
+        ConfigData.WorldWarAgentTable.Instance.each(r => agents.Add((r.AttackCD, r.MoveCD)));
+        var server = new WarBoard.WorldWarSceneFakeServer(ack => first = ack);
+        server.Init(board.Layout, new WarBoard.WorldWarSceneFakeServer.Setup
+        {
+            PlayerId = (uint)war.Session.Model.PlayerId, TeamHealth = war.Session.Model.TeamSetting[0]!.GetTotalSoldier(), AgentRows = agents, Pick = _ => 0,
+            BuildingHealth = type => ConfigData.WorldWarBuildingTable.Instance.find(r => (int)r.BuildingType == (int)type)?.Health,
+        });
+        first!.WorldWarId = warId;
+        return (first, server.MyAgent!.BlockId);
     }
 
     // The war's figures as the realm gives them to a lord of its side.

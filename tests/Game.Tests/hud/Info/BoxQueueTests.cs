@@ -132,10 +132,17 @@ public sealed class BoxQueueTests : Game.Tests.UI.EngineFixture
     {
         // A quest's closing words come from the realm's answer, which may beat the fade of the words before them. (Both
         // conversations are told by a speaker without a portrait.)
+        var source = ConfigData.ConfigDataUtil.Source;
         ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Game.Tests.Config.RepoPaths.DefaultData);
-        ConfigData.DialogDialogTable.Instance.load(true);
-        ConfigData.DialogSentenceTable.Instance.load(true);
-        ConfigData.ConfigDataUtil.Source = null;
+        try
+        {
+            ConfigData.DialogDialogTable.Instance.load(true);
+            ConfigData.DialogSentenceTable.Instance.load(true);
+        }
+        finally
+        {
+            ConfigData.ConfigDataUtil.Source = source;
+        }
         var ended = new List<int>();
         MenuHelper.ShowDialogPage(4611, () => ended.Add(4611));
         Assert.True(Host.RunUntil(() => Shown(Const.Menu.PAGE_DIALOG), 2f));
