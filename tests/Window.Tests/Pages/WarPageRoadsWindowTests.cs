@@ -31,6 +31,7 @@ public sealed class WarPageRoadsWindowTests : IDisposable
         if (TutorialSystem.Instance is { } system) Engine.Object.DestroyImmediate(system.gameObject);
         Game.App.ShellServices.ExtendLevel(level => level with { WorldWar = null });
         if (WorldData.Instance is { } world) world.FakeWorldWar = false;
+        Game.WorldWar.Mini.MiniWarProgress.Apply(new LittleWarInfoAck());
         AssetBundles.AssetBundleManager.Reset();
     }
 
@@ -410,8 +411,10 @@ public sealed class WarPageRoadsWindowTests : IDisposable
         }
     }
 
-    [WindowFact]
-    public void Every_page_of_a_small_wars_board_opens_from_the_biographys_card()
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Every_page_of_a_small_wars_board_opens_from_the_biographys_card(bool won)
     {
         var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
         listener.Start();
@@ -473,14 +476,17 @@ public sealed class WarPageRoadsWindowTests : IDisposable
             war.Shown<TutorialControllerBase>(WorldWarTutorialPages.MiniWarBattle, "the small war's first move");
             war.Shown<Game.WorldWar.Mini.MiniWarNpcAppearUI>(Game.WorldWar.Mini.MiniWarNpcAppearUI.PAGE_NAME, "the hero brought to the field");
 
-            // The war won, as the realm tells it: the victory over the board.
+            // The war won or lost, as the realm tells it: the victory or the defeat over the board.
             road.Add(new RoadStep(Const.Menu.PAGE_MINI_WORLD_WAR_SCENE, "the realm's notice of the war's end"));
-            WorldData.Instance!.onWorldWarEnd(Game.Net.NetMessage.Create(Type.WorldWarEnd, new WorldWarEnd { WorldWarId = SmallWar, Result = WorldWarResult.Force1Win, StarFlag = 0b011 }));
-            war.Shown<Game.WorldWar.Mini.MiniWarResultUI>(Game.WorldWar.Mini.MiniWarResultUI.WIN_PAGE_NAME, "the small war's victory");
+            WorldData.Instance!.onWorldWarEnd(Game.Net.NetMessage.Create(Type.WorldWarEnd, new WorldWarEnd
+            {
+                WorldWarId = SmallWar, Result = won ? WorldWarResult.Force1Win : WorldWarResult.Force2Win, StarFlag = won ? 0b011u : 0,
+            }));
+            war.Shown<Game.WorldWar.Mini.MiniWarResultUI>(won ? Game.WorldWar.Mini.MiniWarResultUI.WIN_PAGE_NAME : Game.WorldWar.Mini.MiniWarResultUI.LOSE_PAGE_NAME, won ? "the small war's victory" : "the small war's defeat");
 
             walk.Write(war.Session.ShotPath("SMALL_WAR_ROADS_LIST", "small-war-roads.txt"));
             Console.WriteLine(war.Asks);
-            PageRoads.AssertWalked(PageRoads.Walk.SmallWar, walk, war.Registered);
+            PageRoads.AssertWalked(won ? PageRoads.Walk.SmallWar : PageRoads.Walk.SmallWarLost, walk, war.Registered);
         }
         finally
         {
