@@ -39,11 +39,10 @@ internal static class PageRoads
     static readonly (Road Road, string[] Pages)[] List =
     [
         (new Walked(Walk.Login, "the login page's settings and prologue", Explore: false), ["PageQualityUIPanel", "PageStory"]),
-        (new NamedIn("the login scene's sign-in and the developer panel's console",
-            ["login", "app", "boot", "devtools", "ui"]), [
-            "PageDebugGM", "PageTermOfServices",
-        ]),
-        (new Played("Play.Tests/PlayTheLoginRoadsInTheWindowTests.cs",
+        (new NamedIn("the developer panel's console", ["devtools"]), ["PageDebugGM"]),
+        (new Played("PlayTerms.Tests/PlayTheTermsOfServiceInTheWindowTests.cs",
+            "the sign-in on a fresh device of a platform that reports the regional flag, before the account page"), ["PageTermOfServices"]),
+        (new Played("PlayLogin.Tests/PlayTheLogPageAndTheLostConnectionInTheWindowTests.cs",
             "the login page's log button, which a realm allowing game masters' tools shows, and the notice of the connection the realm drops in the world"),
             ["PageLogPanelUI", "PageNetNotify"]),
         (new Played("Play.Tests/PlayInTheWindowTests.cs",
