@@ -20,7 +20,8 @@ public static class Program
             return;
         }
         if (args is ["--world-probe", ..var probe]) { World.WorldFrameProbe.Run(probe.Length > 0 ? int.Parse(probe[0], System.Globalization.CultureInfo.InvariantCulture) : 8); return; }
-        if (args is ["--war-board-probe", var plan, var shot, ..var rest]) { WorldWar.WarBoardProbe.Run(plan, shot, rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 6); return; }
+        if (args is ["--war-board-diff", var one, var other]) { Console.WriteLine("// " + WorldWar.WarBoardProbe.Diff(one, other)); return; }
+        if (args is ["--war-board-probe", var plan, var shot, ..var rest]) { WorldWar.WarBoardProbe.Run(plan, shot, rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 6, rest.Length > 1 ? rest[1] : null); return; }
         if (args is ["--battle-steps", var kind]) { Battle.BattleStepProbe.Run(kind == "skills"); return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }

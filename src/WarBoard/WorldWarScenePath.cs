@@ -106,6 +106,8 @@ public sealed class WorldWarScenePath
     public WorldWarSceneBlock? GetBlockById(int id)
     {
         var grid = WorldWarBlocks;
+        // A loaded block sits in the cell its id names; the scan below is for a grid filled some other way.
+        if (id >= 1 && id <= XLength * ZLength && grid[(id - 1) / ZLength, (id - 1) % ZLength] is { } cell && cell.BlockId == id) return cell;
         for (var x = 0; x < XLength; x++)
             for (var z = 0; z < ZLength; z++)
                 if (grid[x, z] is { } block && block.BlockId == id)

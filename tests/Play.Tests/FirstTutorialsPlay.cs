@@ -17,7 +17,7 @@ internal static class FirstTutorialsPlay
 
     // Taps the screen's middle once a sentence has been held long enough, until the talking step is over or has
     // let go of the collider after its last line.
-    static void TalkThrough(WindowPlayer player, WindowHost host, TutorialControllerBase page, TutorialActionDialog talk, string what, Func<bool>? over = null)
+    internal static void TalkThrough(WindowPlayer player, WindowHost host, TutorialControllerBase page, TutorialActionDialog talk, string what, Func<bool>? over = null)
     {
         for (int i = 0; i < 12 && page && ReferenceEquals(page.CurrentAction, talk) && !talk.Done && !(talk is ChooseBornCityActionDialogAndMap map && map.MapCollider!.activeSelf) && over?.Invoke() != true; i++)
         {
@@ -42,9 +42,10 @@ internal static class FirstTutorialsPlay
     /// <summary>Plays from the naming page to the end of the goal tutorial, joining the force of that place on the map's list (0 Wei, 1 Shu, 2 Wu), taking a shot of each step.</summary>
     /// <remarks>
     /// With <paramref name="intoTheCamp"/> the camp tutorial that follows is played to the camp with the real mouse on
-    /// the button it lifts above the mask; the tutorials after that are skipped either way.
+    /// the button it lifts above the mask; the tutorials after that are skipped either way, unless
+    /// <paramref name="playOn"/> leaves them to the caller, who plays the chain on from the camp.
     /// </remarks>
-    public static void PlayThrough(WindowPlayer player, WindowHost host, int force, bool intoTheCamp = false)
+    public static void PlayThrough(WindowPlayer player, WindowHost host, int force, bool intoTheCamp = false, bool playOn = false)
     {
         player.WaitFor(() => Shown(TutorialPages.CreatePlayer), "the naming tutorial", 60);
         var naming = Page(TutorialPages.CreatePlayer);
@@ -122,6 +123,8 @@ internal static class FirstTutorialsPlay
         var chapter = (Game.Hud.GoalChapterOpenUI)MenuManager.Instance.GetRegisteredPage(Game.Hud.GoalChapterOpenUI.PAGE_NAME)!;
         player.Click(chapter.CloseButton!, "the chapter's begin button");
         player.WaitFor(() => TutorialSystem.Instance is { LastId: >= 6 } t && t.CurrentId != 6, "the end of the goal tutorial", 30);
+        if (playOn)
+            return;
         if (intoTheCamp)
             PlayIntoTheCamp(player, host);
         // The feature tutorials that follow are played by their own play test; these tests go on from the goals.

@@ -58,6 +58,39 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
         });
     }
 
+    /// <summary>Drags the real mouse, button held, from the middle of one shown widget to another's, by a few steps.</summary>
+    public void Drag(GameObject from, GameObject to, string what)
+    {
+        WaitFor(() => from.activeInHierarchy && to.activeInHierarchy, what + " shown");
+        host.Run(2);
+        var (a, b) = (ScreenOf(from, what), ScreenOf(to, what));
+        static string Px(float v) => ((int)MathF.Round(v)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Drive(() =>
+        {
+            Xdotool.Run("mousemove", "--window", Window, Px(a.X), Px(a.Y));
+            Hold(120);
+            Xdotool.Run("mousedown", "1");
+            Hold(150);
+            for (int i = 1; i <= 8; i++)
+            {
+                var p = Vector2.Lerp(a, b, i / 8f);
+                Xdotool.Run("mousemove", "--window", Window, Px(p.X), Px(p.Y));
+                Hold(60);
+            }
+            Hold(150);
+            Xdotool.Run("mouseup", "1");
+            Hold(150);
+        });
+    }
+
+    // The middle of a widget in the window's pixels, from the top left.
+    static Vector2 ScreenOf(GameObject target, string what)
+    {
+        var widget = target.GetComponent<UIWidget>() ?? target.GetComponentInChildren<UIWidget>();
+        var root = target.GetComponentInParent<UIRoot>() ?? throw new Xunit.Sdk.XunitException(what + " is not under a UI root");
+        return root.WorldToScreen(widget is null ? target.transform.position : Mid(widget.worldCorners));
+    }
+
     /// <summary>Presses and releases a key in the window.</summary>
     public void Key(string key) => Drive(() =>
     {

@@ -5,12 +5,16 @@ using Game.App.Level;
 using Game.Hud;
 using Game.Login;
 using Game.Model;
+using Game.PlayerInfo;
 using Game.UI;
 using Window.Tests;
 
 namespace Play.Tests;
 
-/// <summary>The first goal played in the window with the real mouse: the goal button, the adviser, a lesson's dialogue, the hand-in and its award.</summary>
+/// <summary>
+/// The first goal played in the window with the real mouse: the goal button, the adviser, a lesson's dialogue, the
+/// hand-in and its award, the level it brings with its page, the arena's announcement and the arena's guide.
+/// </summary>
 public sealed class PlayTheFirstGoalInTheWindowTests : IDisposable
 {
     const string Title = "play the first goal";
@@ -56,6 +60,12 @@ public sealed class PlayTheFirstGoalInTheWindowTests : IDisposable
             var model = PlayerData.Instance!;
             player.WaitFor(() => main.GoalButton!.activeInHierarchy, "the goal button");
 
+            // The lord stands just short of the next level, at which the arena opens; the first goal's experience carries him over it.
+            var arena = ConfigData.FunctionOpenFunctionTable.Instance.find(r => r.Type == ConfigData.FunctionType.ARENARANK)!;
+            Assert.True(model.PlayerLevel + 1 == arena.ConditionNum, "the arena opens at the next level");
+            uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+            boot.Realm!.Services.RoleStates.Edit(role, s => { s.Profile.Exp = 199; s.SaveProfile(); return 0; });
+
             player.Click(main.GoalButton!, "the goal button");
             player.WaitFor(() => Shown(MilitaryGuideUI.PAGE_NAME), "the adviser's page");
             host.Run(10);
@@ -84,6 +94,35 @@ public sealed class PlayTheFirstGoalInTheWindowTests : IDisposable
             host.Run(20);
             player.Shot("award");
             Assert.Contains(popup.mItemObjects, c => c.mType == ConfigData.AwardItemType.COIN && c.Number!.text == "200");
+
+            // The award's close leads to the level-up page, whose close leads to the arena's announcement; its continue
+            // opens the arena's button, and the first touch of it shows the arena's guide over the arena.
+            player.Click(popup.Collider!, "the award's veil");
+            player.WaitFor(() => Shown(LevelUpUI.PAGE_NAME) && model.PlayerLevel == arena.ConditionNum, "the level-up page");
+            host.Run(30);
+            player.Shot("level-up");
+            player.Click(Page<LevelUpUI>(LevelUpUI.PAGE_NAME).Collider!, "the level-up page");
+            player.WaitFor(() => Shown(FuncOpenUI.PAGE_NAME), "the arena's announcement");
+            var announce = Page<FuncOpenUI>(FuncOpenUI.PAGE_NAME);
+            Assert.Equal(ConfigData.FunctionType.ARENARANK, announce.Type);
+            host.Run(30);
+            player.Shot("function-open");
+            player.Click(announce.ContinueButton!, "the announcement's continue button");
+            player.WaitFor(() => !Shown(FuncOpenUI.PAGE_NAME) && model.FuncOpenData.GetFuncState(ConfigData.FunctionType.ARENARANK) == FuncOpenState.OPENED, "the arena opened");
+            player.Click(main.BottomButtons[(int)BottomButton.BUTTON_PVP]!.gameObject, "the arena's button");
+            player.WaitFor(() => Shown(Game.Tutorial.TutorialFeaturePages.Arena) && Shown(Game.Arena.PvpUI.PAGE_NAME), "the arena's guide over the arena");
+            var guide = Page<Game.Tutorial.TutorialControllerBase>(Game.Tutorial.TutorialFeaturePages.Arena);
+            var step = (Game.Tutorial.PVPActionPVP)guide.ActionList[0]!;
+            for (int i = 0; i < 3 && !step.Done; i++)
+            {
+                player.WaitFor(() => step.Hint!.activeInHierarchy, "the arena's area " + i + " framed");
+                host.Run(30);
+                player.Shot("arena-guide-" + i);
+                player.Click(guide.ColliderObject!, "the guide's tap");
+            }
+            player.WaitFor(() => step.Done && ReferenceEquals(guide.CurrentAction, guide.ActionList[1]), "the guide's parting words");
+            FirstTutorialsPlay.TalkThrough(player, host, guide, (Game.Tutorial.TutorialActionDialog)guide.ActionList[1]!, "the guide's parting words");
+            player.WaitFor(() => !guide && Shown(Game.Arena.PvpUI.PAGE_NAME), "the arena's guide over");
         }
         finally
         {

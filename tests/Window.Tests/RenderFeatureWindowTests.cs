@@ -216,6 +216,72 @@ public sealed class RenderFeatureWindowTests
         File.Delete(aloneShot);
     }
 
+    // A lit material without a texture draws through the program that reads none; it must give the very pixels of the one
+    // that reads the white texture, single and instanced, with and without point lights.
+    [WindowFact]
+    public void Lit_meshes_without_a_texture_look_the_same_as_with_the_white_one()
+    {
+        WindowEnvironment.AssertDisplay();
+        var shots = new List<(string plain, string white)>();
+        using (var host = new WindowHost(320, 240, "lit without a texture"))
+        {
+            new GameObject("sun").AddComponent<Light>().transform.rotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0.9f, 0f);
+            var lit = Shader.Find("Lit/Simple")!;
+            Assert.NotNull(lit.ForPointLights(0).untextured);
+            var plain = new Material(lit) { color = new Color(0.7f, 0.5f, 0.3f, 1f) };
+            var white = new Material(lit) { color = plain.color, mainTexture = Texture2D.whiteTexture };
+            var alone = new Material(lit) { color = new Color(0.2f, 0.6f, 0.9f, 1f) };
+            var renderers = new List<MeshRenderer>();
+            for (int i = 0; i < 9; i++)
+            {
+                var go = new GameObject("part " + i);
+                go.transform.position = new Vector3(i % 3 * 2f - 2f, i / 3 * 1.6f - 1.6f, 0f);
+                go.transform.rotation = Quaternion.CreateFromYawPitchRoll(i * 0.4f, i * 0.25f, 0f);
+                go.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Cube();
+                renderers.Add(go.AddComponent<MeshRenderer>());
+            }
+            var lamp = new GameObject("lamp");
+            lamp.transform.position = new Vector3(1f, 0.5f, -1.5f);
+            var light = lamp.AddComponent<Light>();
+            (light.type, light.color, light.range) = (LightType.Point, Red, 4f);
+            Camera(new Vector3(0f, 0f, -9f), -1, Blue);
+            foreach (var lamps in new[] { false, true })
+            {
+                lamp.SetActive(lamps);
+                var pair = (plain: "", white: "");
+                foreach (var textured in new[] { false, true })
+                {
+                    // Eight cubes share a material (one instanced call); the middle one has its own (a single draw).
+                    for (int i = 0; i < renderers.Count; i++)
+                        renderers[i].sharedMaterial = i == 4 ? (textured ? new Material(lit) { color = alone.color, mainTexture = Texture2D.whiteTexture } : alone) : textured ? white : plain;
+                    var shot = Path.Combine(Path.GetTempPath(), $"lit-{(textured ? "white" : "plain")}-{lamps}-{Guid.NewGuid():N}.png");
+                    host.TakeScreenshot(shot);
+                    Assert.True(host.RunFrame());
+                    if (textured) pair.white = shot;
+                    else pair.plain = shot;
+                }
+                shots.Add(pair);
+            }
+        }
+        foreach (var (plainShot, whiteShot) in shots)
+        {
+            var a = Texture2D.Decode(File.ReadAllBytes(plainShot), "a");
+            var b = Texture2D.Decode(File.ReadAllBytes(whiteShot), "b");
+            int differing = 0, lit = 0;
+            for (int y = 0; y < 240; y++)
+                for (int x = 0; x < 320; x++)
+                {
+                    Color32 p = a.GetPixel32(x, y), q = b.GetPixel32(x, y);
+                    if (p.r != q.r || p.g != q.g || p.b != q.b) differing++;
+                    if (p.r > p.b) lit++;
+                }
+            Assert.Equal(0, differing);
+            Assert.True(lit > 320 * 240 / 50, $"the meshes cover only {lit} pixels");
+            File.Delete(plainShot);
+            File.Delete(whiteShot);
+        }
+    }
+
     // The lit program is drawn through a variant whose loop over the point lights has the frame's number of lights as a
     // fixed length; each must light as the program that loops over the count it is given, the lights' colours and places
     // reaching it, with none, some, all it takes and more than it takes.

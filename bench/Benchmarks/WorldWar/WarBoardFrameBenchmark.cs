@@ -76,7 +76,8 @@ public class WarBoardFrameBenchmark : Battle.SoldierWindowBench
         _window.Settle(120);
         var bars = (WorldWarSceneHealthBarUI)menus.GetRegisteredPage(WorldWarSceneHealthBarUI.PAGE_NAME)!;
         var stats = global::Engine.RenderStats.lastFrame;
-        Console.WriteLine($"// plan {Plan}: {world.WorldWarScene.MyForces.Count} troops, {bars.MyForces.Count} troop bars, {bars.Buildings.Count} building bars; {stats}");
+        var ui = global::Engine.UI.UIRenderer.instance.drawList;
+        Console.WriteLine($"// plan {Plan}: {world.WorldWarScene.MyForces.Count} troops, {bars.MyForces.Count} troop bars, {bars.Buildings.Count} building bars; {stats}; UI {ui.vertexCount / 4} quads in {ui.calls.Count} batches");
     }
 
     // The floor: as many textured billboards as the board has troops, through Raylib alone.

@@ -1,22 +1,54 @@
 namespace Benchmarks.WorldWar;
 
 /// <summary>
-/// "--war-board-probe low|high shot.png [rounds]": the board frame of <see cref="WarBoardFrameBenchmark"/> on one plan,
+/// "--war-board-probe low|high shot.png [rounds] [parts]": the board frame of <see cref="WarBoardFrameBenchmark"/> on one plan,
 /// shot twice a few frames apart (what differs between those two is what moves by itself: smoke, glows, countdowns),
-/// then timed in rounds of frames. To keep a change's picture, diff its shot against one from before it outside what moves;
-/// to time it, flip a temporary switch in <see cref="Variant"/> and compare the rounds of each side in one process,
-/// on the same machine load.
+/// then timed in rounds of frames, with the processor time of the main thread and of all threads. To keep a change's
+/// picture, diff its shot against one from before it outside what moves ("--war-board-diff a.png b.png"); to time it, flip
+/// a temporary switch in <see cref="Variant"/> and compare the rounds of each side in one process, on the same machine
+/// load. With parts (a comma list such as "bars,camera") the odd rounds draw without those parts: their share of the frame.
 /// </summary>
 internal static class WarBoardProbe
 {
     /// <summary>Called with false before the even rounds and true before the odd ones; a temporary switch under measurement goes here.</summary>
     public static Action<bool> Variant = _ => { };
 
-    public static void Run(string plan, string shot, int rounds)
+    // The calling thread's processor time in clock ticks (hundredths of a second), user and system.
+    static long ThreadTicks()
+    {
+        var f = File.ReadAllText("/proc/thread-self/stat");
+        var parts = f[(f.LastIndexOf(')') + 2)..].Split(' ');
+        return long.Parse(parts[11], System.Globalization.CultureInfo.InvariantCulture) + long.Parse(parts[12], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // Switches the named parts of the board's frame off (true) or back on: the camera's whole scene, the tiles, the troop
+    // groups, the buildings, the floating bars, the war's main page.
+    static Action<bool> PartsOff(string parts)
+    {
+        var board = Game.WorldWar.WorldWarSceneController.Instance!;
+        var menus = Game.UI.MenuManager.Instance;
+        return off =>
+        {
+            foreach (var part in parts.Split(',', StringSplitOptions.RemoveEmptyEntries))
+                switch (part)
+                {
+                    case "camera": board.BoardCamera!.enabled = !off; break;
+                    case "tiles": board.transform.Find("Tiles")!.GetComponent<global::Engine.MeshRenderer>()!.enabled = !off; break;
+                    case "groups": board.transform.Find("Groups")!.gameObject.SetActive(!off); break;
+                    case "buildings": board.transform.Find("Buildings")!.gameObject.SetActive(!off); break;
+                    case "bars": menus.GetRegisteredPage(Game.WorldWar.WorldWarSceneHealthBarUI.PAGE_NAME)!.gameObject.SetActive(!off); break;
+                    case "page": menus.GetRegisteredPage(Game.WorldWar.WorldWarScenePage.PAGE_NAME)!.gameObject.SetActive(!off); break;
+                    default: throw new ArgumentException($"no part {part} (camera, tiles, groups, buildings, bars, page)");
+                }
+        };
+    }
+
+    public static void Run(string plan, string shot, int rounds, string? partsOff = null)
     {
         var bench = new WarBoardFrameBenchmark { Plan = plan == "high" ? Game.App.Settings.QualityPlan.PLAN_HIGH : Game.App.Settings.QualityPlan.PLAN_LOW };
         bench.Setup();
         var host = bench.Window!.Host;
+        if (partsOff is not null) Variant = PartsOff(partsOff);
         host.TakeScreenshot(shot);
         host.RunFrame();
         for (int i = 0; i < 5; i++) host.RunFrame();
@@ -25,15 +57,23 @@ internal static class WarBoardProbe
         host.RunFrame();
         Console.WriteLine("// what moves by itself: " + Diff(shot, later));
         var medians = new[] { new List<double>(), new List<double>() };
+        var mains = new[] { new List<double>(), new List<double>() };
+        var cpus = new[] { new List<double>(), new List<double>() };
         for (int round = 0; round < rounds * 2; round++)
         {
             Variant(round % 2 == 1);
             for (int i = 0; i < 20; i++) host.RunFrame();
-            medians[round % 2].Add(World.FrameTimes.Of(bench.Window.Time(120)).Median);
+            var mainStart = ThreadTicks();
+            var cpu = TimeSpan.Zero;
+            long allocated = 0;
+            medians[round % 2].Add(World.FrameTimes.Of(bench.Window.Time(120, null, ref cpu, ref allocated)).Median);
+            mains[round % 2].Add((ThreadTicks() - mainStart) * 10.0 / 120);
+            cpus[round % 2].Add(cpu.TotalMilliseconds / 120);
         }
         Variant(false);
         static double Median(List<double> m) { m.Sort(); return m[m.Count / 2]; }
         Console.WriteLine($"// plan {plan}: A {Median(medians[0]):F2} ms, B {Median(medians[1]):F2} ms (medians of {rounds} rounds of 120 frames each)");
+        Console.WriteLine($"// processor time a frame: main thread A {Median(mains[0]):F2} ms, B {Median(mains[1]):F2} ms; all threads A {Median(cpus[0]):F2} ms, B {Median(cpus[1]):F2} ms");
         bench.Cleanup();
     }
 

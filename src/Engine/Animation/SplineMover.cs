@@ -9,11 +9,8 @@ namespace Engine;
 /// </summary>
 public sealed class SplineMover : MonoBehaviour
 {
-    private const int SamplesPerSegment = 16;
     private readonly List<Vector3> _points = [];
-    private readonly List<float> _lengths = [];   // path length at each sample
-    private readonly List<Vector3> _samples = [];
-    private readonly List<int> _pointSample = []; // sample index of each point
+    private readonly SampledCurve _curve = new();
     private float _travelled;
     private int _nextPoint;
     private bool _moving;
@@ -37,7 +34,7 @@ public sealed class SplineMover : MonoBehaviour
     public bool isMoving => _moving;
 
     /// <summary>The path's length.</summary>
-    public float length => _lengths.Count == 0 ? 0f : _lengths[^1];
+    public float length => _curve.length;
 
     /// <summary>How far along the path it is.</summary>
     public float travelled => _travelled;
@@ -49,7 +46,7 @@ public sealed class SplineMover : MonoBehaviour
         if (points.Count < 2) throw new ArgumentException("a path needs two points at least", nameof(points));
         _points.Clear();
         _points.AddRange(points);
-        Build();
+        _curve.Build(_points);
         _travelled = 0f;
         _nextPoint = 0;
         _moving = true;
@@ -63,7 +60,7 @@ public sealed class SplineMover : MonoBehaviour
     /// <summary>Moves on from where it was paused (nothing after the end).</summary>
     public void Resume()
     {
-        if (_samples.Count > 0 && (_travelled < length || loop)) _moving = true;
+        if (!_curve.isEmpty && (_travelled < length || loop)) _moving = true;
     }
 
     protected override void Update() => Advance(Time.deltaTime);
@@ -71,7 +68,7 @@ public sealed class SplineMover : MonoBehaviour
     /// <summary>Moves by the distance of some seconds at the speed.</summary>
     public void Advance(float seconds)
     {
-        if (!_moving || _samples.Count == 0) return;
+        if (!_moving || _curve.isEmpty) return;
         _travelled += speed * seconds;
         while (true)
         {
@@ -93,24 +90,14 @@ public sealed class SplineMover : MonoBehaviour
     }
 
     /// <summary>How far along the path a point lies.</summary>
-    public float DistanceOf(int point) => _lengths[_pointSample[point]];
+    public float DistanceOf(int point) => _curve.DistanceOf(point);
 
     /// <summary>The point of the path at a distance along it.</summary>
-    public Vector3 PointAt(float distance)
-    {
-        if (_samples.Count == 0) return transform.position;
-        distance = Math.Clamp(distance, 0f, length);
-        int hi = _lengths.BinarySearch(distance);
-        if (hi >= 0) return _samples[hi];
-        hi = ~hi;
-        if (hi >= _samples.Count) return _samples[^1];
-        float span = _lengths[hi] - _lengths[hi - 1];
-        return Vector3.Lerp(_samples[hi - 1], _samples[hi], span > 0f ? (distance - _lengths[hi - 1]) / span : 0f);
-    }
+    public Vector3 PointAt(float distance) => _curve.isEmpty ? transform.position : _curve.PointAt(distance);
 
     private void Passed()
     {
-        while (_nextPoint < _points.Count && _lengths[_pointSample[_nextPoint]] <= _travelled)
+        while (_nextPoint < _points.Count && _curve.DistanceOf(_nextPoint) <= _travelled)
         {
             int passed = _nextPoint++;
             pointReached?.Invoke(passed);
@@ -119,47 +106,8 @@ public sealed class SplineMover : MonoBehaviour
 
     private void Place()
     {
-        var at = PointAt(_travelled);
-        if (orientToPath)
-        {
-            var ahead = PointAt(_travelled + 0.05f) - at;
-            if (ahead.LengthSquared() < 1e-10f) ahead = at - PointAt(_travelled - 0.05f);
-            if (ahead.LengthSquared() > 1e-10f) transform.rotation = Transform.LookRotation(ahead, Vector3.UnitY);
-        }
-        transform.position = at;
-    }
-
-    private void Build()
-    {
-        _samples.Clear();
-        _lengths.Clear();
-        _pointSample.Clear();
-        for (int seg = 0; seg < _points.Count - 1; seg++)
-        {
-            var p0 = _points[Math.Max(0, seg - 1)];
-            var p1 = _points[seg];
-            var p2 = _points[seg + 1];
-            var p3 = _points[Math.Min(_points.Count - 1, seg + 2)];
-            _pointSample.Add(_samples.Count);
-            for (int s = 0; s < SamplesPerSegment; s++)
-            {
-                float t = s / (float)SamplesPerSegment;
-                Add(CatmullRom(p0, p1, p2, p3, t));
-            }
-        }
-        _pointSample.Add(_samples.Count);
-        Add(_points[^1]);
-    }
-
-    private void Add(Vector3 p)
-    {
-        _lengths.Add(_samples.Count == 0 ? 0f : _lengths[^1] + Vector3.Distance(_samples[^1], p));
-        _samples.Add(p);
-    }
-
-    private static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
-    {
-        float t2 = t * t, t3 = t2 * t;
-        return 0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2 + (3f * p1 - p0 - 3f * p2 + p3) * t3);
+        if (orientToPath && _curve.DirectionAt(_travelled) is var ahead && ahead != Vector3.Zero)
+            transform.rotation = Transform.LookRotation(ahead, Vector3.UnitY);
+        transform.position = PointAt(_travelled);
     }
 }

@@ -165,7 +165,7 @@ internal static unsafe class GlDraw
         var parts = draw.mesh.GetGpuParts(draw.submesh);
         if (parts.Count == 0) return;
         var material = draw.material;
-        var shader = ForLights(material.shader);
+        var shader = ForTexture(ForLights(material.shader), material);
         if (!shader.TryGetProgram(out var program)) return;
         Bind(material, shader, program);
         var world = Matrix4x4.Transpose(draw.world);
@@ -179,7 +179,7 @@ internal static unsafe class GlDraw
     private static bool Instanced(List<MeshDraw> draws, int start, int count)
     {
         var first = draws[start];
-        var single = ForLights(first.material.shader);
+        var single = ForTexture(ForLights(first.material.shader), first.material);
         var shader = single.instanced!;
         if (!single.TryGetProgram(out _) || !shader.TryGetProgram(out var program) || shader.compileFailed) return false;
         var parts = first.mesh.GetGpuParts(first.submesh);
@@ -272,6 +272,13 @@ internal static unsafe class GlDraw
         var variant = shader.ForPointLights(_pointCount);
         if (ReferenceEquals(variant, shader) || !variant.TryGetProgram(out _) || !variant.compileFailed) return variant;
         return shader;
+    }
+
+    // The program of a shader that reads no main texture, for a material that has none.
+    private static Shader ForTexture(Shader shader, Material material)
+    {
+        if (material.mainTexture is not null || shader.untextured is not { } plain) return shader;
+        return plain.TryGetProgram(out _) && !plain.compileFailed ? plain : shader;
     }
 
     // A program whose loop has a fixed length reads no count, and one for no light reads none of the lights.

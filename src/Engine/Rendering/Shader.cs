@@ -114,16 +114,29 @@ public sealed class Shader
     private void WithPointLightVariants(string loopHeader, string instancedVertex)
     {
         if (!fragmentSource.Contains(loopHeader, StringComparison.Ordinal)) throw new InvalidOperationException($"'{name}' has no point-light loop to fix");
+        if (!fragmentSource.Contains(MainTextureRead, StringComparison.Ordinal)) throw new InvalidOperationException($"'{name}' reads no main texture to leave out");
         _pointLightVariants = new Shader[Light.MaxPointLights + 1];
         for (int k = 0; k <= Light.MaxPointLights; k++)
         {
             var fs = fragmentSource.Replace(loopHeader, $"for (int i = 0; i < {k}; i++)", StringComparison.Ordinal);
+            var plain = fs.Replace(MainTextureRead, "vec4(1.0)", StringComparison.Ordinal);
             _pointLightVariants[k] = new Shader($"{name} ({k} point lights)", vertexSource, fs, renderQueue)
             {
                 instanced = new Shader($"{name} ({k} point lights, instanced)", instancedVertex, fs, renderQueue) { _instanceAttribute = true },
+                untextured = new Shader($"{name} ({k} point lights, no texture)", vertexSource, plain, renderQueue)
+                {
+                    instanced = new Shader($"{name} ({k} point lights, no texture, instanced)", instancedVertex, plain, renderQueue) { _instanceAttribute = true },
+                },
             };
         }
     }
+
+    // A material without a main texture draws with the white one, whose every read is exactly one: the program that reads
+    // none draws the same picture, and a software rasteriser saves the filtered read on every pixel.
+    private const string MainTextureRead = "texture(texture0, fragTexCoord)";
+
+    /// <summary>The same program for a material with no main texture, which reads none; null when the shader has none.</summary>
+    internal Shader? untextured { get; private init; }
 
     /// <summary>The program that draws this shader's picture with <paramref name="pointLights"/> point lights shining: itself, or its variant for that count.</summary>
     internal Shader ForPointLights(int pointLights) =>

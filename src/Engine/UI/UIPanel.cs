@@ -193,6 +193,14 @@ public class UIPanel : MonoBehaviour
     /// <summary>Gathers the active, enabled widgets below the panel (not those of nested panels), sorted by depth.</summary>
     internal void CollectWidgets()
     {
+        // Nothing under the panel was turned, added, removed, moved or re-ordered since the last walk: it holds.
+        var stamp = GameObject.treeStamp;
+        if (stamp == _collectedAt)
+        {
+            foreach (var w in drawList) w.panel = this;
+            return;
+        }
+        _collectedAt = stamp;
         drawList.Clear();
         _walk.Clear();
         _walk.Push(transform);
@@ -215,6 +223,8 @@ public class UIPanel : MonoBehaviour
         SortByDepth();
         foreach (var w in drawList) w.panel = this;
     }
+
+    long _collectedAt = -1;
 
     // Stable by depth: widgets of equal depth keep their hierarchy order. A panel of many repeated rows (a bar over each
     // of hundreds of troops) walks its depths up and down row after row, which an insertion sort pays for quadratically.

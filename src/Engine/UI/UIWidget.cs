@@ -74,7 +74,14 @@ public class UIWidget : MonoBehaviour
     public int depth
     {
         get => _depth;
-        set { if (_depth != value) { _depth = value; MarkAsChanged(); } }
+        set
+        {
+            if (_depth == value) return;
+            _depth = value;
+            // The panels order their widgets by depth when they gather them.
+            GameObject.TreeChanged();
+            MarkAsChanged();
+        }
     }
 
     /// <summary>The point of the rectangle that sits on the object's position.</summary>

@@ -38,11 +38,11 @@ public sealed class GameAppNetHost : INetHost
 
     /// <inheritdoc />
     /// <remarks>
-    /// A script's patch of the builder first; else, for the game connection, what the host's model network does with
-    /// the request (a test host hears it).
+    /// A script's patch of the builder first; else what the host's model network does with the request, on the game
+    /// connection or the war's (a test host hears it).
     /// </remarks>
     public Action<MessageType.Types.Type, IMessage?, object?, Action>? BuilderPatch(string builder, ConnectionId connection) =>
         HotPatchRegistry.Find(nameof(NetHelper), builder) is { IsSet: true } slot
             ? (type, body, reply, send) => slot.Invoke(type, body, reply, send)
-            : connection == ConnectionId.OnlineServer && GameServices.IsInstalled ? GameServices.Current.Net.Intercept(builder) : null;
+            : (connection is ConnectionId.OnlineServer or ConnectionId.BattleServer) && GameServices.IsInstalled ? GameServices.Current.Net.Intercept(builder) : null;
 }

@@ -9,11 +9,12 @@ public partial class MenuManager
     /// Pages whose show, asked while the page is loading, shown or still closing, waits for the page to close and then
     /// runs with its own data and callback, instead of being refused: a box that tells or asks the player something must
     /// never lose its text or its answer because another box was up, nor an award its popup because the previous
-    /// award's popup was still up or closing.
+    /// award's popup was still up or closing, nor a conversation its words and its opener's going on (a quest's award
+    /// after its closing words) because the conversation before it was still fading out.
     /// </summary>
     public HashSet<string> QueuedPages { get; } = new(StringComparer.Ordinal)
     {
-        Const.Menu.PAGE_MESSAGEBOX, Const.Menu.PAGE_MESSAGEBOX_CONFIRM, Const.Menu.PAGE_BAG_USE_ITEM,
+        Const.Menu.PAGE_MESSAGEBOX, Const.Menu.PAGE_MESSAGEBOX_CONFIRM, Const.Menu.PAGE_BAG_USE_ITEM, Const.Menu.PAGE_DIALOG,
     };
 
     readonly Dictionary<string, Queue<PendingShow>> mPendingShows = new(StringComparer.Ordinal);

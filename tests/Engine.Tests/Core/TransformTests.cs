@@ -32,6 +32,49 @@ public sealed class TransformTests : IDisposable
         Near(Vector3.UnitX, parent.TransformDirection(Vector3.UnitZ));
     }
 
+    public static TheoryData<string> Changes => new() { "localPosition", "localRotation", "localScale", "position", "rotation", "eulerAngles", "reparent", "unparent", "clone" };
+
+    // The world matrix is kept between reads: a change of any kind, to the object or to a parent above it, must show in the
+    // next read, which is checked against a chain worked out from the local placements alone.
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void WorldPlacementFollowsAChangeAboveOrAtTheObjectAfterItWasRead(string change)
+    {
+        var root = new GameObject("root").transform;
+        root.position = new Vector3(1, 2, 3);
+        var middle = new GameObject("middle").transform;
+        middle.SetParent(root, false);
+        middle.localPosition = new Vector3(0, 0, 4);
+        var leaf = new GameObject("leaf").transform;
+        leaf.SetParent(middle, false);
+        leaf.localPosition = new Vector3(1, 0, 0);
+        var other = new GameObject("other").transform;
+        other.position = new Vector3(-50, 0, 0);
+        _ = leaf.localToWorldMatrix;
+        _ = middle.localToWorldMatrix;
+        var subject = leaf;
+        switch (change)
+        {
+            case "localPosition": root.localPosition = new Vector3(7, 0, 0); break;
+            case "localRotation": middle.localRotation = QuaternionEuler.Euler(0, 90, 0); break;
+            case "localScale": root.localScale = new Vector3(3, 3, 3); break;
+            case "position": middle.position = new Vector3(0, 9, 0); break;
+            case "rotation": root.rotation = QuaternionEuler.Euler(0, 0, 45); break;
+            case "eulerAngles": middle.eulerAngles = new Vector3(30, 0, 0); break;
+            case "reparent": middle.SetParent(other, false); break;
+            case "unparent": leaf.SetParent(null, false); break;
+            case "clone": subject = Object.Instantiate(middle.gameObject, other).transform.GetChild(0); break;
+        }
+        var expected = Matrix4x4.Identity;
+        for (var t = subject; t != null; t = t.parent)
+            expected *= Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition);
+        var actual = subject.localToWorldMatrix;
+        for (var r = 0; r < 4; r++)
+            for (var c = 0; c < 4; c++)
+                Assert.True(MathF.Abs(expected[r, c] - actual[r, c]) < 1e-4f, $"{change}: [{r},{c}] expected {expected[r, c]}, got {actual[r, c]}");
+        Near(Vector3.Transform(Vector3.Zero, expected), subject.position);
+    }
+
     [Fact]
     public void SetParentKeepsWorldPlacementOrLocalPlacementAsAsked()
     {

@@ -62,6 +62,49 @@ public class UIDrawListTests
         Assert.Equal(expected, p.widgets.Select(w => w.name));
     }
 
+    public static TheoryData<string, string[]> TreeChanges => new()
+    {
+        { "turned off", ["s0", "s2", "c"] },
+        { "disabled", ["s0", "s2", "c"] },
+        { "destroyed", ["s0", "s2", "c"] },
+        { "added", ["s0", "s1", "s2", "s3", "c"] },
+        { "moved to another panel", ["s0", "s2", "c"] },
+        { "moved first among siblings", ["s2", "s0", "s1", "c"] },
+        { "under a nested panel", ["s0", "s1"] },
+        { "deeper", ["s1", "s2", "c", "s0"] },
+    };
+
+    // A panel keeps the widgets it gathered while nothing under it changes: every kind of change after a first build must
+    // show in the next one.
+    [Theory]
+    [MemberData(nameof(TreeChanges))]
+    public void A_panel_gathers_its_widgets_again_after_any_change_under_it(string change, string[] expected)
+    {
+        UIResources.assetsRoot = UITestAssets.Assets;
+        using var f = new UIFixture();
+        var p = f.Panel("P", 1);
+        var other = f.Panel("Q", 2);
+        var s0 = Sprite(p, Common, "s0", 0);
+        var s1 = Sprite(p, Common, "s1", 0, x: 60);
+        var s2 = Sprite(p, Common, "s2", 0, x: 120);
+        Sprite(s2, Common, "c", 1);
+        UIRenderer.instance.Build();
+        Assert.Equal(["s0", "s1", "s2", "c"], p.widgets.Select(w => w.name));
+        switch (change)
+        {
+            case "turned off": s1.gameObject.SetActive(false); break;
+            case "disabled": s1.enabled = false; break;
+            case "destroyed": Object.DestroyImmediate(s1.gameObject); break;
+            case "added": Sprite(p, Common, "s3", 0, x: 180); break;
+            case "moved to another panel": s1.transform.SetParent(other.transform, false); break;
+            case "moved first among siblings": s2.transform.SetSiblingIndex(0); break;
+            case "under a nested panel": s2.gameObject.AddComponent<UIPanel>(); break;
+            case "deeper": s0.depth = 2; break;
+        }
+        UIRenderer.instance.Build();
+        Assert.Equal(expected, p.widgets.Select(w => w.name));
+    }
+
     [Fact]
     public void Hard_clipping_culls_what_lies_outside_and_scissors_the_rest()
     {

@@ -97,6 +97,29 @@ public sealed class TeamTargetTests : IDisposable
     }
 
     [Fact]
+    public void A_team_on_the_road_sent_elsewhere_keeps_its_route_and_end_and_reports_it_from_where_it_is_now()
+    {
+        Field(LumberCamp);
+        mTeams.GotoResource(0, LumberCamp, false, false, 0, false);
+        var team = mTeams.TeamList[0];
+        Sent(Type.SetTeamRunPath, SetTeamRunPath.Parser, 1);
+        // A fifth of the way: 20 of the road's 100 at the team's speed.
+        mHost.StepFrames((int)(20 / team.Speed / HeadlessHost.DefaultFrameSeconds));
+        var at = team.ToRoute()!.CurrentPercent;
+        Assert.InRange(at, 0.15f, 0.25f);
+
+        mTeams.GotoBorder(0, Xuchang, false, 0, false);
+        var again = Sent(Type.SetTeamRunPath, SetTeamRunPath.Parser, 2)[^1].Path.Path;
+        Assert.Equal((RunTargetType.RunToBorder, (ulong)Xuchang), (again.RunTarget, again.TargetID));
+        // The same road to the same place, now starting where the team stands.
+        Assert.Equal((11u, 11u), (again.StartPath, again.EndPath));
+        Assert.Equal(at, again.StartPer, 2);
+        Assert.Equal((11, 0.5f), (LastRoad(team), team.EndPercent));
+        Assert.Equal(TargetType.TARGET_BORDER, Record.DispatchTarget);
+        Assert.True(mHost.RunUntil(() => mTeams.TeamList.Count == 0, 30f), "the march did not end");
+    }
+
+    [Fact]
     public void A_team_sent_to_a_small_war_stops_a_hundredth_of_the_first_road_outside_the_camp_city_and_waits_for_the_realm()
     {
         mTeams.GoToMiniWorldWar(0, 77, false, 0, false);
@@ -182,18 +205,23 @@ public sealed class TeamTargetTests : IDisposable
         Field(LumberCamp);
         mTeams.GotoResource(0, LumberCamp, false, false, 0, false);
         var team = mTeams.TeamList[0];
-        Assert.NotNull(team.WaterModel);
+        var boat = team.Boat!.gameObject;
+        var horse = team.Character!.gameObject;
         int changes = 0;
-        bool sawBoat = false;
-        team.onChangeModel += _ => changes++;
+        bool sawBoat = false, onBoat = false;
 
         Assert.True(mHost.RunUntil(() =>
         {
-            if (team.WaterModel!.activeSelf)
+            if (boat.activeSelf != onBoat)
+            {
+                changes++;
+                onBoat = boat.activeSelf;
+            }
+            if (boat.activeSelf)
             {
                 sawBoat = true;
                 // On the water the boat floats on the river's surface and the horse is hidden.
-                Assert.False(team.LandModel!.activeSelf);
+                Assert.False(horse.activeSelf);
                 Assert.Equal(-1f, team.transform.position.Y, 3);
             }
             return mTeams.TeamList.Count == 0;
@@ -201,8 +229,8 @@ public sealed class TeamTargetTests : IDisposable
         Assert.True(sawBoat, "the team never took to its boat");
         // In and out of the water: two swaps, not one a frame.
         Assert.Equal(2, changes);
-        Assert.True(team.LandModel!.activeSelf);
-        Assert.False(team.WaterModel!.activeSelf);
+        Assert.True(horse.activeSelf);
+        Assert.False(boat.activeSelf);
     }
 
     // The realm takes up the march the client last reported for slot 0: its start push (185) is the reported path.

@@ -14,7 +14,7 @@ namespace Window.Tests.Pages;
 [Collection(InProcessWindowCollection.Name)]
 public sealed class GuildPageRoadsWindowTests
 {
-    const ulong Guild = 9001;
+    internal const ulong Guild = 9001;
 
     [WindowFact]
     public void Every_page_of_the_own_guild_opens_from_a_click_on_the_main_pages_guild_button()
@@ -78,7 +78,7 @@ public sealed class GuildPageRoadsWindowTests
     }
 
     // The lord, who leads the guild, and one member.
-    static SCQueryGuildMemberAck Members() => new()
+    internal static SCQueryGuildMemberAck Members() => new()
     {
         MemberList =
         {
@@ -88,7 +88,7 @@ public sealed class GuildPageRoadsWindowTests
     };
 
     // The lord's guild as the realm answers its own member: level 2, its stores, a donation of the day left.
-    static SCQuerySelfGuildInfoAck OwnGuild() => new()
+    internal static SCQuerySelfGuildInfoAck OwnGuild() => new()
     {
         GuildInfo = new GuildInfo
         {

@@ -37,6 +37,8 @@ internal sealed class PageRoadWalk
     readonly double mClickSeconds, mClickLeastSeconds;
     readonly Func<string, bool> mWalkOn;
     readonly Func<string, bool> mDistinct;
+    readonly Func<string, bool> mAgain;
+    readonly bool mKeepState;
 
     /// <param name="names">The registered pages the walk watches.</param>
     /// <param name="skip">Clicks the walk leaves out: those that leave the scene it walks.</param>
@@ -47,8 +49,15 @@ internal sealed class PageRoadWalk
     /// <param name="clickLeastSeconds">The shortest wait after a click: a page that answers a tap after a short pause (a chosen card's tween) opens within it.</param>
     /// <param name="walkOn">The reached pages the walk explores in their turn (another walk explores the rest).</param>
     /// <param name="stay">Pages opened along a road that stay when the walk closes the pages above its start (the scene's own pages).</param>
-    public PageRoadWalk(Engine.Hosting.WindowHost host, IEnumerable<string> names, Func<RoadStep, bool>? skip = null, Action? reset = null, IEnumerable<string>? stay = null, Func<bool>? busy = null, Func<string, bool>? distinct = null, double clickSeconds = 1.5, Func<string, bool>? walkOn = null, double clickLeastSeconds = 0)
+    /// <param name="again">
+    /// Widgets whose click leads elsewhere after each click of a distinct widget (a tab's rows and its button, the page
+    /// button of the panel each skill slot opens): clicked before anything else, and once more after every such click.
+    /// With it given, the road to a page opened after a distinct click carries that click and these widgets' clicks since.
+    /// </param>
+    public PageRoadWalk(Engine.Hosting.WindowHost host, IEnumerable<string> names, Func<RoadStep, bool>? skip = null, Action? reset = null, IEnumerable<string>? stay = null, Func<bool>? busy = null, Func<string, bool>? distinct = null, double clickSeconds = 1.5, Func<string, bool>? walkOn = null, double clickLeastSeconds = 0, Func<string, bool>? again = null)
     {
+        mAgain = again ?? (_ => false);
+        mKeepState = again is not null;
         mClickLeastSeconds = clickLeastSeconds;
         mWalkOn = walkOn ?? (_ => true);
         mClickSeconds = clickSeconds;
@@ -123,6 +132,8 @@ internal sealed class PageRoadWalk
                 continue;
             var explored = new HashSet<string>(StringComparer.Ordinal);
             var seen = new HashSet<string>(StringComparer.Ordinal);
+            // The clicks that put the page in its present state: the last distinct click and the again clicks after it.
+            var state = new List<RoadStep>();
             for (int guard = 0; guard < 80; guard++)
             {
                 var open = Clickables(page).Where(c => !explored.Contains(Shape(c.path)) && !mSkip(new RoadStep(page, c.path))).ToList();
@@ -130,10 +141,15 @@ internal sealed class PageRoadWalk
                 var next = open.FirstOrDefault(c => !seen.Contains(c.path));
                 if (next.go is null || guard == 0)
                     next = open.FirstOrDefault();
+                // What a distinct widget's click changed the meaning of goes before anything else.
+                if (open.FirstOrDefault(c => mAgain(c.path)) is { go: not null } again)
+                    next = again;
                 seen.UnionWith(Clickables(page).Select(c => c.path));
                 if (next.go is null)
                     break;
                 explored.Add(Shape(next.path));
+                if (mDistinct(next.path))
+                    explored.RemoveWhere(s => mAgain(s));
                 // Each click as it happens, for a walk that ends the test host before its list is written.
                 if (Environment.GetEnvironmentVariable("PAGE_ROADS_TRACE") is { Length: > 0 } trace)
                     File.AppendAllText(trace, page + "\t" + next.path + "\n");
@@ -166,14 +182,18 @@ internal sealed class PageRoadWalk
                 {
                     if (!Roads.ContainsKey(opened))
                     {
-                        Roads[opened] = [.. Roads[page], new RoadStep(page, next.path)];
-                        mWalked[opened] = [.. road, new RoadStep(page, next.path)];
+                        Roads[opened] = [.. Roads[page], .. state, new RoadStep(page, next.path)];
+                        mWalked[opened] = [.. road, .. state, new RoadStep(page, next.path)];
                         if (!Passing.Contains(opened) && mWalkOn(opened))
                             queue.Enqueue(opened);
                     }
                     if (!Passing.Contains(opened) && !mRoots.Contains(opened) && !mStay.Contains(opened))
                         menus.hidePage(opened, null, false);
                 }
+                if (mKeepState && mDistinct(next.path))
+                    state = [new RoadStep(page, next.path)];
+                else if (mKeepState && mAgain(next.path) && openedNow.Count == 0)
+                    state.Add(new RoadStep(page, next.path));
                 Settle(0.1);
                 if (road.Count == 0 && openedNow.Count > 0)
                 {

@@ -13,7 +13,7 @@ namespace Window.Tests.Pages;
 internal static class PageRoads
 {
     /// <summary>The walks of clicks, each from its own scene.</summary>
-    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero }
+    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag, Arena, Feast, Trials, SmallWar, Social, Biography, Forge, SmallWarLost, Map }
 
     /// <summary>A road that is not a click on a page of the world screen, and how the tests check it.</summary>
     public abstract record Road(string Reason);
@@ -39,27 +39,44 @@ internal static class PageRoads
     static readonly (Road Road, string[] Pages)[] List =
     [
         (new Walked(Walk.Login, "the login page's settings and prologue", Explore: false), ["PageQualityUIPanel", "PageStory"]),
-        (new NamedIn("the login scene's sign-in, its log button (shown while the realm's settings allow game masters' tools), the back key and the network's notices",
+        (new NamedIn("the login scene's sign-in and the developer panel's console",
             ["login", "app", "boot", "devtools", "ui"]), [
-            "PageDebugGM", "PageEscButton", "PageLogPanelUI", "PageNetNotify", "PageQuit", "PageTermOfServices",
+            "PageDebugGM", "PageTermOfServices",
         ]),
-        (new NamedIn("a click on the world map: its cities, fields, troops, players and challengers", ["world", "hud", "quest", "city", "camp", "guild", "ui"]), [
-            "PageBarbariansMonsterInfo", "PageForceResourceInfo",
-            "PageBorderTroopList", "PageBorderXuncha", "PageChangeCampCitySuccess", "PageCityDetail", "PageCityInfoPanel", "PageCityOperation",
-            "PageDeclareWar", "PageDeclareWarChoose", "PageDiscoveryHero", "PageForceResource", "PageForceResourceTroopList",
-            "PageMonster", "PageMoveInfo", "PagePlayerInfo", "PagePlayerResource",
-            "PagePlayerResourceInfo", "PageQuestionAnswerPanel", "PageResourceMonsterInfo", "PageTeamInfo",
-            "PageTeamOperation", "PageWorldHeroChallenge", "PageWorldHeroChallengeDialog", "PageWorldMap",
-            "PageWorldTaskPanelUI",
+        (new Played("Play.Tests/PlayTheLoginRoadsInTheWindowTests.cs",
+            "the login page's log button, which a realm allowing game masters' tools shows, and the notice of the connection the realm drops in the world"),
+            ["PageLogPanelUI", "PageNetNotify"]),
+        (new Played("Play.Tests/PlayInTheWindowTests.cs",
+            "the back key on the account page of the login scene: the bottom page of the back key takes it and asks whether to leave"),
+            ["PageEscButton", "PageQuit"]),
+        (new Walked(Walk.Map, "a click on the world map's figures: a city, a field, a field's guards, an invasion's troop, a quest's foe, a challenger, " +
+                              "another lord's team; the wheel's strategic map"), [
+            "PageBarbariansMonsterInfo", "PageBorderTroopList", "PageBorderXuncha", "PageCityDetail", "PageCityInfoPanel", "PageCityOperation",
+            "PageDeclareWar", "PageDeclareWarChoose", "PageForceResource", "PageForceResourceInfo", "PageForceResourceTroopList",
+            "PageMonster", "PageMoveInfo", "PagePlayerResource", "PagePlayerResourceInfo", "PageResourceMonsterInfo", "PageTeamInfo",
+            "PageWorldHeroChallenge", "PageWorldHeroChallengeDialog", "PageWorldMap",
         ]),
-        (new NamedIn("the world war and its scene", ["worldwar", "guild", "biography", "tutorial", "ui"], Tables: true), [
-            "PageForceBattleAwardInfo", "PageWorldWar", "PageWorldWarBlockInfo",
-            "PageWorldWarBlockOperation", "PageWorldWarList", "PageWorldWarMyForceOperation",
-            "PageWorldWarRank", "PageWorldWarScene", "PageWorldWarSceneCartList", "PageWorldWarSceneCollider",
-            "PageWorldWarSceneCountDown", "PageWorldWarSceneHealthBar", "PageWorldWarSceneRecover", "PageWorldWarSceneResult",
-            "PageWorldWarSceneVS", "PageWorldWarSceneVSHint", "TutorialWorldWar", "TutorialWorldWarSceneMove",
-            "PageMiniWorldWarScene", "PageMiniWorldWarWin", "PageMiniWorldWarLose", "PageMiniWorldWarNpcAppear", "TutorialMiniWorldWarBattle", "TutorialMiniWorldWar",
+        (new NamedIn("a click on the world map: other players, a discovery's or a quiz's arrival, the lord's team out of a city, the quest panel's world tab, a camp moved",
+            ["world", "hud", "quest", "city", "camp", "guild", "ui"]), [
+            "PageChangeCampCitySuccess", "PageDiscoveryHero", "PagePlayerInfo", "PageQuestionAnswerPanel", "PageTeamOperation", "PageWorldTaskPanelUI",
         ]),
+        (new Walked(Walk.War, "the list of wars, opened by the main page's tip of the guild's war, and a war's page with its awards and ranking"), [
+            "PageWorldWarList", "PageWorldWar", "PageForceBattleAwardInfo", "PageWorldWarRank",
+        ]),
+        (new Walked(Walk.War, "the war tutorial of the war page's instruction button, played onto the tutorial war's board and its tour", Explore: false), [
+            "TutorialWorldWar", "TutorialWorldWarSceneMove", "PageWorldWarScene", "PageWorldWarSceneHealthBar", "PageWorldWarSceneCollider",
+        ]),
+        (new Walked(Walk.War, "the small wars' tutorial, which the main page's biography offers until the first level is won", Explore: false), ["TutorialMiniWorldWar"]),
+        (new Walked(Walk.WarBoard, "a running war's board, entered by its page's enter button: the board page's buttons and the troop's entry"), [
+            "PageWorldWarSceneCartList", "PageWorldWarSceneVS", "PageWorldWarMyForceOperation", "PageWorldWarSceneRecover", "PageWorldWarBlockInfo",
+        ]),
+        (new Walked(Walk.WarBoard, "a tap on the board's block of the player's troop, its menu's move, the duel due as the board opens, and the war's end the realm tells", Explore: false), [
+            "PageWorldWarBlockOperation", "PageWorldWarSceneCountDown", "PageWorldWarSceneResult", "PageWorldWarSceneVSHint",
+        ]),
+        (new Walked(Walk.SmallWar, "a small war's board, entered from the biography's card by a level's team page, its first move led, a hero the war brings, and the victory the realm tells", Explore: false), [
+            "PageMiniWorldWarScene", "TutorialMiniWorldWarBattle", "PageMiniWorldWarNpcAppear", "PageMiniWorldWarWin",
+        ]),
+        (new Walked(Walk.SmallWarLost, "a small war lost, as the realm tells it", Explore: false), ["PageMiniWorldWarLose"]),
         (new Walked(Walk.CityHall, "the city scene's hall and market, entered by the main page's home button"), [
             "PageCity", "PageCityCityHall", "PageCityCityHallEntry", "PageCityCityHallCityContribution", "PageCityCityHallCityControl",
             "PageCityCityHallCityControlAward", "PageCityCityHallQuest", "PageWorldWarPrepare", "PageCityCityHallTitle", "PageCityCityHallTitleRank",
@@ -79,56 +96,96 @@ internal static class PageRoads
             "PageCityConstructProcess", "PageQuestResult", "PageCityStreetTavernRecruit", "PageBanquet", "PageCityMansionLearn", "PageVSChooseHero",
         ]),
         (new Walked(Walk.City, "the soul shop, entered by the tavern's feast button", Explore: false), ["PageSoulShop"]),
-        (new NamedIn("the feast's hero page and a guide's jump to the tavern's feast", ["city", "world", "guild"]), ["PageCityStreetTavernFeastPanelUI"]),
         (new Walked(Walk.Guild, "the guild's declaration of war, from the list of its cities", Explore: false), ["PageGuildDeclarWar"]),
         (new Walked(Walk.Guild, "the lord's own guild, opened by the main page's guild button"), [
             "PageGuildApplicationListUI", "PageGuildCityAbandon", "PageGuildCityList", "PageGuildDetailInfo", "PageGuildDonate",
             "PageGuildLevelUp", "PageGuildMemberListUI", "PageGuildMyInfo", "PageGuildNews", "PageGuildResource",
             "PageGuildSalary", "PageGuildTech", "PageGuildTechSkillInfo", "PageGuildTitleChange", "PageGuildTitleSet",
         ]),
-        (new NamedIn("the tutorial's steps and the unlocks of play", ["tutorial", "hud", "model", "app", "ui"], Tables: true), [
-            "TutorialSecondQuest", "TutorialSubmitSecondQuest", "TutorialWorldObjectives", "TutorialSecondBattle", "TutorialSecondBattleEnd", "TutorialBattle", "TutorialBattleSoldierType",
-            "TutorialFirstQuest", "TutorialWorldWarGuide", "TutorialBarrack", "TutorialPlayerResource", "TutorialStarUp", "TutorialTitleRank", "TutorialBanquet", "TutorialMiniWarStarAward", "TutorialVS", "TutorialVSInput", "TutorialPVP", "TutorialActionGodSolider",
-            "PageFuncOpen", "PageGetHero", "PageGoalChapterOpen", "PageHint", "PageLevelUp", "PageUnlockNewFunction",
-            "TutorialCamp", "TutorialChooseBornCity", "TutorialChooseFirstHero", "TutorialCityHall", "TutorialCreatePlayer",
-            "TutorialEnterCity", "TutorialFeast", "TutorialGetHeroAction", "TutorialGetNewHero", "TutorialMansion",
-            "TutorialMask", "TutorialTeam", "TutorialUnlockGoal",
+        (new NamedIn("the small war's first star award, offered by the small wars' list once a chapter's first star target is won",
+            ["tutorial", "hud", "model", "app", "ui", "worldwar"], Tables: true), ["TutorialMiniWarStarAward"]),
+        (new Played("PlayArmouryTutorial.Tests/PlayTheArmouryTutorialInTheWindowTests.cs",
+            "a lord past the duel at level 20: the armoury, the forge and the piece given to his first hero"), ["TutorialActionGodSolider"]),
+        (new Played("Play.Tests/FirstTutorialsPlay.cs",
+            "a new role's first tutorials, played by every whole-client play test: the naming, the born city, the first hero, the new and the visiting officer with their reveals, the goals' first chapter"), [
+            "TutorialCreatePlayer", "TutorialChooseBornCity", "TutorialChooseFirstHero", "TutorialGetNewHero", "TutorialGetHeroAction", "PageGetHero",
+            "TutorialUnlockGoal", "PageGoalChapterOpen",
+        ]),
+        (new Played("PlayTutorial.Tests/PlayTheTutorialsInTheWindowTests.cs",
+            "the chain played on from the goals: the camp, the city and its hall, the first quest, the rebels' battle, the hand-in and the teams' announcement"), [
+            "TutorialCamp", "TutorialEnterCity", "TutorialCityHall", "TutorialFirstQuest", "TutorialSecondQuest", "TutorialSubmitSecondQuest",
+            "TutorialTeam", "PageUnlockNewFunction",
+        ]),
+        (new Played("PlayTutorial.Tests/TutorialMouse.cs",
+            "a tutorial battle's lessons, played by the chain's and the second battle's play tests: a route dragged on the route map and a skill cast, the kinds of soldier"), [
+            "TutorialBattle", "TutorialBattleSoldierType",
+        ]),
+        (new Played("PlayBarrackTutorials.Tests/PlayTheSecondBattleAndBarrackTutorialsInTheWindowTests.cs",
+            "a lord past the kingdom's objectives: the second battle, the words after it, and the barracks' soldiers for his first team"), [
+            "TutorialSecondBattle", "TutorialSecondBattleEnd", "TutorialBarrack",
+        ]),
+        (new Played("PlayCityTutorials.Tests/PlayTheFeastMansionAndObjectivesTutorialsInTheWindowTests.cs",
+            "a lord past the team tutorial: the feast, the mansion's visit with the gift's hint, the kingdom's objectives, each over the tutorial's mask"), [
+            "TutorialFeast", "TutorialMansion", "PageHint", "TutorialWorldObjectives", "TutorialMask",
+        ]),
+        (new Played("PlayLaterTutorials.Tests/PlayTheLaterTutorialsInTheWindowTests.cs",
+            "a lord past the barracks: the war guide over the world-war page, his field, his first hero's star, his rank, the banquet and the duel with its picture of the choices"), [
+            "TutorialWorldWarGuide", "TutorialPlayerResource", "TutorialStarUp", "TutorialTitleRank", "TutorialBanquet", "TutorialVS", "TutorialVSInput",
+        ]),
+        (new Played("PlayGoal.Tests/PlayTheFirstGoalInTheWindowTests.cs",
+            "the first goal's hand-in: the level it brings, the arena's announcement and the arena's guide at its first touch"), [
+            "PageLevelUp", "PageFuncOpen", "TutorialPVP",
         ]),
         (new Played("PlayBattle.Tests/PlayWorldBattleInTheWindowTests.cs",
             "a cycle battle's round fought from the world map: the enemy's information on arrival, the victory, and the defeat after a retreat"), [
             "PageBattleInfo", "PageBattleLoseUI", "PageBattleResultInfo", "PageCycleBattleRound",
         ]),
-        (new NamedIn("a battle's line-up, a camp duel, a sweep of cleared rounds and an arena rival", ["battle", "arena", "duel", "camp", "world", "biography"]), [
-            "PageCampVS", "PageCycleBattleSweep", "PageEmbattle", "PagePvpEnemyInfo",
-        ]),
+        (new Walked(Walk.Arena, "a rival of the arena, and the cells of the lord's defence line-up set from it", Explore: false), ["PagePvpEnemyInfo", "PageEmbattle"]),
+        (new Walked(Walk.Trials, "the sweep of the rounds cleared before, from the rounds of the difficulty fought", Explore: false), ["PageCycleBattleSweep"]),
+        (new NamedIn("the camp's training duel: the camp hides its duel button for every building, and a developer's debug panel opens it",
+            ["camp", "devtools"]), ["PageCampVS"]),
         (new Walked(Walk.Activity, "a row of the activity list, opened by the mini-map's activity button"), [
             "PageActiveRechargeEveryDay", "PageActiveRechargeEveryDayMini", "PageActiveRechargeGiveHero", "PageActiveRechargeOnce", "PageActiveWorldWarUI",
             "PageActiveWeekCardUI", "PageActivityExchange", "PageActivityGiftBag", "PageActivityLuckDraw", "PageActiveChuJiangUI", "PageActivityBuilding", "PageActivityBarrack",
         ]),
-        (new NamedIn("an activity the realm runs", ["hud", "welfare", "shop"]), [
-            "PageFuLi", "PageFuLiCheckIn", "PageFuLiFirstWeek", "PageFuLiHoliday", "PageFuLiQiuXian", "PageActiveGiftExchange",
+        (new Walked(Walk.Welfare, "the welfare hall, opened by the mini-map's welfare button, and its tabs"), [
+            "PageFuLi", "PageFuLiCheckIn", "PageFuLiFirstWeek", "PageFuLiHoliday", "PageFuLiQiuXian",
         ]),
-        (new NamedIn("an adventure or a biography the realm holds", ["adventure", "biography", "city", "camp", "quest", "hud"]), [
-            "PageAdvGovernance", "PageAdvInquiringUI", "PageCityConstructHeroList",
-            "PageAdvantureListUI", "PageBiographyHeroInfoStory", "PageBiographyHeroInfoComplete",
+        (new Walked(Walk.Welfare, "a welfare gift the lord takes: the award the realm pushes after it", Explore: false), ["PageBagUseItem"]),
+        (new Walked(Walk.Recharge, "the shop's recharge tab, opened by the main page's recharge button: its gift code, and the desktop store's question for a pack's order", Explore: false), [
+            "PageRechargePanelUI", "PageActiveGiftExchange", "PageDesktopStore",
+        ]),
+        (new Walked(Walk.Adventure, "the camp's list of the adventure events the lord holds, opened by its events button, and a governance gone to from it"), [
+            "PageAdvantureListUI", "PageAdvGovernance",
+        ]),
+        (new Walked(Walk.Adventure, "the heroes a governance sends, chosen from its page", Explore: false), ["PageCityConstructHeroList"]),
+        (new Walked(Walk.Adventure, "the event an investigation of the camp's adventure meets, once its words are read", Explore: false), ["PageAdvInquiringUI"]),
+        (new Walked(Walk.Biography, "a chapter the lord has opened, started from its information and read to its end", Explore: false), [
+            "PageBiographyHeroInfoStory", "PageBiographyHeroInfoComplete",
         ]),
         (new Walked(Walk.Camp, "the camp, entered by the main page's camp button, and its buildings"), [
             "PageCamp", "PageCampLevelUp", "PageAdvantureUI", "PageCampBarrackSoldiers",
         ]),
         (new Walked(Walk.Hero, "a hero's detail, opened from the roster of the main page's hero button: his skill books", Explore: false), ["PageGenerateSkillBook"]),
-        (new NamedIn("a hero that can grow: skills to learn, cards to spare, fates to meet", ["hero", "city", "items", "ui", "battle", "world"]), [
-            "PageFateDetailUI", "PageHeroDecomConfirm", "PageHeroDecompCheck", "PageHeroGuideProperty",
-            "PageHeroSelect", "PageHeroSplit", "PageSkillStudy", "PageSkillUnlock", "PageSkillUp", "PageStartUpSelect",
+        (new Walked(Walk.Hero, "the roster's decomposition tab: the preview of the heroes chosen"), ["PageHeroDecompCheck"]),
+        (new Walked(Walk.Hero, "a hero that can grow: the page of each skill slot, the star-up's spare cards, the roster's split " +
+                               "and the question before trained heroes are decomposed", Explore: false), [
+            "PageHeroDecomConfirm", "PageHeroSplit", "PageSkillStudy", "PageSkillUnlock", "PageSkillUp", "PageStartUpSelect",
         ]),
-        (new NamedIn("the realm's answer: a draw, an award, a shop's list, another player's details", ["city", "weapon", "hud", "ui", "shop", "playerinfo", "social", "items", "app"]), [
-            "PageBagUseItem", "PageMessageBoxConfirm", "PageFeastResult", "PageWeaponForgeSuccess", "PagePlayerInfoSuccint", "PagePlayerOperation",
-            "PageRechargePanelUI",
+        (new Walked(Walk.Hero, "the fates of a hero's line-up, from the line-up his fates page edits"), ["PageFateDetailUI"]),
+        (new Walked(Walk.Hero, "a fate's hero the lord holds off the line-up, chosen into it", Explore: false), ["PageHeroSelect"]),
+        (new NamedIn("where a property can be learnt: the mansion lesson's chooser offers it, after its question, for a property the teacher " +
+                     "cannot teach (the city walk leaves the lesson's question unanswered)", ["city"]), ["PageHeroGuideProperty"]),
+        (new Walked(Walk.Forge, "a piece forged, from the forge of the main page's armoury", Explore: false), ["PageWeaponForgeSuccess"]),
+        (new Walked(Walk.Social, "another lord's portrait tapped in the chat: what the lord can do with him"), ["PagePlayerOperation"]),
+        (new Walked(Walk.Social, "another lord's particulars, opened from what the lord can do with him", Explore: false), ["PagePlayerInfoSuccint"]),
+        (new Walked(Walk.Feast, "a draw of the feast, opened by the mini-map's feast button: the general drawn, and the question a draw the lord cannot pay asks", Explore: false), [
+            "PageFeastResult", "PageMessageBoxConfirm",
         ]),
-        (new NamedIn("an item's or an award's entry tapped", ["ui", "items", "hud", "app", "city", "quest", "shop"]), [
-            "PagePropsInDetail", "PageWingMessageBoxUI",
+        (new Walked(Walk.CityHall, "the hall's board's order buttons: the order the lord lacks, with the shop and where to get it", Explore: false), ["PageWingMessageBoxUI"]),
+        (new Walked(Walk.Bag, "an item of the bag used: a letter of choice's generals, a stack's count to open", Explore: false), [
+            "PageSelectHeroTicket", "PagePropsInDetail",
         ]),
-        (new NamedIn("a letter of choice used from the bag (the walk's bag holds soldier writs)", ["items"]), ["PageSelectHeroTicket"]),
-        (new NamedIn("a recharge bought: the desktop store's question for its order", ["shop"]), ["PageDesktopStore"]),
         (new NamedIn("the player card's anchor button, which game masters see", ["social"]), ["PageSetAnchor"]),
         (new NamedIn("a developer's page of the debug panel", ["devtools"]), ["PageWorldWarApplication"]),
         (new Nowhere("a native sign-in kit names the choice pages, and nothing the game does shows the error-log box"),
@@ -201,7 +258,8 @@ internal static class PageRoads
         var tokens = new List<string> { "\"" + page + "\"" };
         if (own is not null)
             tokens.Add(own.Name + ".");
-        foreach (var type in typeof(MenuPanel).Assembly.GetTypes())
+        // The pages' shell and the game beside it both hold constants that name pages.
+        foreach (var type in new[] { typeof(MenuPanel).Assembly, typeof(Game.Tutorial.TutorialPages).Assembly }.Distinct().SelectMany(a => a.GetTypes()))
             foreach (var field in type.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static))
                 if (field.IsLiteral && field.GetRawConstantValue() as string == page)
                     tokens.Add(type.FullName == typeof(Const.Menu).FullName ? field.Name : type.Name + "." + field.Name);

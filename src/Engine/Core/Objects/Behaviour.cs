@@ -36,11 +36,16 @@ public abstract class Behaviour : Component
         {
             if (enabledValue == value) return;
             enabledValue = value;
+            GameObject.TreeChanged();
             if (!isDestroyed) LifecycleScheduler.Reconcile(this);
         }
     }
 
-    internal void SetEnabledSilently(bool value) => enabledValue = value;
+    internal void SetEnabledSilently(bool value)
+    {
+        enabledValue = value;
+        GameObject.TreeChanged();
+    }
 
     /// <summary>Whether the behaviour is enabled and its object active in the hierarchy.</summary>
     public bool isActiveAndEnabled => running;

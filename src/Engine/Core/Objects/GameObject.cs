@@ -9,6 +9,16 @@ public sealed class GameObject : Object
     private string tagValue = "Untagged";
     private int layerValue;
 
+    // Counts up on every change of what the tree holds that a walk over it sees: an object turned on or off, a component
+    // added, removed, enabled or disabled, a child added, removed or moved among its siblings (on any thread). A walk
+    // made under the current stamp would find the same again.
+    private static long _treeChanges;
+
+    /// <summary>The stamp of the trees' shape: equal stamps mean no object, component or child was turned, added, removed or moved between.</summary>
+    internal static long treeStamp => Volatile.Read(ref _treeChanges);
+
+    internal static void TreeChanged() => Interlocked.Increment(ref _treeChanges);
+
     /// <summary>Creates an active engine object named "New Game Object" in the scene that receives new objects.</summary>
     public GameObject() : this("New Game Object") { }
 
@@ -92,10 +102,15 @@ public sealed class GameObject : Object
     {
         if (isDestroyed || activeSelfValue == value) return;
         activeSelfValue = value;
+        TreeChanged();
         LifecycleScheduler.Reconcile(this);
     }
 
-    internal void SetActiveSilently(bool value) => activeSelfValue = value;
+    internal void SetActiveSilently(bool value)
+    {
+        activeSelfValue = value;
+        TreeChanged();
+    }
 
     /// <summary>Adds a component of type T, waking it at once when the object is active.</summary>
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));
@@ -119,6 +134,7 @@ public sealed class GameObject : Object
     {
         component.Attach(this);
         components.Add(component);
+        TreeChanged();
         component.EngineAttached();
     }
 

@@ -262,6 +262,7 @@ internal static class LifecycleScheduler
         Guard(c.EngineDestroyed);
         c.isDestroyed = true;
         c.gameObjectInternal.components.Remove(c);
+        GameObject.TreeChanged();
     }
 
     internal static void Discard(GameObject root)

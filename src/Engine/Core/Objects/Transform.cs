@@ -11,10 +11,55 @@ namespace Engine;
 public sealed class Transform : Component, IEnumerable<Transform>
 {
     internal readonly List<Transform> children = new();
-    internal Transform? parentInternal;
+    private Transform? parentValue;
     private Vector3 localPositionValue;
     private Quaternion localRotationValue = Quaternion.Identity;
     private Vector3 localScaleValue = Vector3.One;
+
+    // Every change of any transform's place or parent (on any thread) counts up this stamp; a world matrix worked out
+    // under the current stamp still holds. Between changes (the UI's build, culling), siblings share their parents' matrices instead of
+    // each working out the whole chain up to the root again.
+    private static long _changes;
+    private long _worldStamp = -1;
+    private Matrix4x4 _world;
+
+    internal Transform? parentInternal
+    {
+        get => parentValue;
+        set
+        {
+            parentValue = value;
+            Interlocked.Increment(ref _changes);
+            GameObject.TreeChanged();
+        }
+    }
+
+    private Vector3 LocalPositionValue
+    {
+        set
+        {
+            localPositionValue = value;
+            Interlocked.Increment(ref _changes);
+        }
+    }
+
+    private Quaternion LocalRotationValue
+    {
+        set
+        {
+            localRotationValue = value;
+            Interlocked.Increment(ref _changes);
+        }
+    }
+
+    private Vector3 LocalScaleValue
+    {
+        set
+        {
+            localScaleValue = value;
+            Interlocked.Increment(ref _changes);
+        }
+    }
 
     internal Transform() { }
 
@@ -89,7 +134,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
             position = worldPos;
             rotation = worldRot;
             Vector3 parentScale = newParent?.lossyScale ?? Vector3.One;
-            localScaleValue = new Vector3(
+            LocalScaleValue = new Vector3(
                 parentScale.X != 0 ? worldScale.X / parentScale.X : worldScale.X,
                 parentScale.Y != 0 ? worldScale.Y / parentScale.Y : worldScale.Y,
                 parentScale.Z != 0 ? worldScale.Z / parentScale.Z : worldScale.Z);
@@ -124,6 +169,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
             List<Transform> list = parentInternal.children;
             list.Remove(this);
             list.Insert(Math.Clamp(index, 0, list.Count), this);
+            GameObject.TreeChanged();
         }
         else if (gameObjectInternal.sceneData is { } scene)
         {
@@ -172,33 +218,33 @@ public sealed class Transform : Component, IEnumerable<Transform>
     }
 
     /// <summary>The position relative to the parent.</summary>
-    public Vector3 localPosition { get => localPositionValue; set => localPositionValue = value; }
+    public Vector3 localPosition { get => localPositionValue; set => LocalPositionValue = value; }
 
     /// <summary>The rotation relative to the parent.</summary>
-    public Quaternion localRotation { get => localRotationValue; set => localRotationValue = Quaternion.Normalize(value); }
+    public Quaternion localRotation { get => localRotationValue; set => LocalRotationValue = Quaternion.Normalize(value); }
 
     /// <summary>The scale relative to the parent.</summary>
-    public Vector3 localScale { get => localScaleValue; set => localScaleValue = value; }
+    public Vector3 localScale { get => localScaleValue; set => LocalScaleValue = value; }
 
     /// <summary>The local rotation as Euler angles in degrees.</summary>
     public Vector3 localEulerAngles
     {
         get => QuaternionEuler.ToEuler(localRotationValue);
-        set => localRotationValue = QuaternionEuler.FromEuler(value);
+        set => LocalRotationValue = QuaternionEuler.FromEuler(value);
     }
 
     /// <summary>The position in world space.</summary>
     public Vector3 position
     {
         get => parentInternal is null ? localPositionValue : Vector3.Transform(localPositionValue, parentInternal.localToWorldMatrix);
-        set => localPositionValue = parentInternal is null ? value : parentInternal.InverseTransformPoint(value);
+        set => LocalPositionValue = parentInternal is null ? value : parentInternal.InverseTransformPoint(value);
     }
 
     /// <summary>The rotation in world space.</summary>
     public Quaternion rotation
     {
         get => parentInternal is null ? localRotationValue : parentInternal.rotation * localRotationValue;
-        set => localRotationValue = Quaternion.Normalize(parentInternal is null ? value : Quaternion.Inverse(parentInternal.rotation) * value);
+        set => LocalRotationValue = Quaternion.Normalize(parentInternal is null ? value : Quaternion.Inverse(parentInternal.rotation) * value);
     }
 
     /// <summary>The world rotation as Euler angles in degrees.</summary>
@@ -216,8 +262,12 @@ public sealed class Transform : Component, IEnumerable<Transform>
     {
         get
         {
+            long now = Volatile.Read(ref _changes);
+            if (_worldStamp == now) return _world;
             Matrix4x4 local = Matrix4x4.CreateScale(localScaleValue) * Matrix4x4.CreateFromQuaternion(localRotationValue) * Matrix4x4.CreateTranslation(localPositionValue);
-            return parentInternal is null ? local : local * parentInternal.localToWorldMatrix;
+            _world = parentInternal is null ? local : local * parentInternal.localToWorldMatrix;
+            _worldStamp = now;
+            return _world;
         }
     }
 

@@ -17,12 +17,13 @@ public static class CityStreetTavernFeastPanelUIPrefab
 {
     public const int ColumnWidth = 540, ColumnHeight = 780, ColumnGap = 580;
 
-    /// <summary>The panel is the feast page itself and also what the HUD's feast button opens.</summary>
-    public static void Register(RegisteredPageBundles bundles)
-    {
-        bundles.Add(CityStreetTavernFeastPanelUI.PAGE_NAME, () => Build(CityStreetTavernFeastPanelUI.PAGE_NAME));
+    /// <summary>
+    /// The feast is registered once, under the name the mini-map's feast button, the goals' jump and the feast's
+    /// tutorial open. A second copy under the panel's own name was a page that nothing opened; the pages that leave the
+    /// city still hide that name, which is harmless.
+    /// </summary>
+    public static void Register(RegisteredPageBundles bundles) =>
         bundles.Add(Const.Menu.PAGE_TAVERN_FEAST_UI, () => Build(Const.Menu.PAGE_TAVERN_FEAST_UI));
-    }
 
     public static GameObject Build(string pageName)
     {

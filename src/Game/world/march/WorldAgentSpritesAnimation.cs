@@ -22,9 +22,17 @@ public sealed class WorldAgentSpritesAnimation : MonoBehaviour
     /// <summary>Every character plays the clip, looping from its start; a sheet that numbers no takes ("run" for "run1") plays its clip of the plain name.</summary>
     public void Play(string name)
     {
-        foreach (var character in Characters)
-            character.play(character.getAnimationData(name) != null ? name : name.TrimEnd('0', '1', '2', '3', '4', '5', '6', '7', '8', '9'), true, 0);
+        foreach (var character in Characters) PlayOn(character, name);
     }
+
+    /// <summary>One character plays the clip, looping from its start, under the name its sheet gives it.</summary>
+    public static void PlayOn(SpriteCharacter character, string name) => character.play(SheetName(character, name), true, 0);
+
+    /// <summary>Whether one character plays the clip, under the name its sheet gives it.</summary>
+    public static bool IsPlayingOn(SpriteCharacter character, string name) => character.isPlaying(SheetName(character, name));
+
+    static string SheetName(SpriteCharacter character, string name) =>
+        character.getAnimationData(name) != null ? name : name.TrimEnd('0', '1', '2', '3', '4', '5', '6', '7', '8', '9');
 
     public void Stop()
     {

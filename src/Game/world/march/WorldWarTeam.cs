@@ -11,9 +11,9 @@ namespace Game.World;
 /// <summary>
 /// One of the player's world teams marching on the map, bound to the slot's move record: it routes to its target,
 /// keeps the record's run path current as it passes waypoints, reports a march started on this client to the realm
-/// once (187), and handles the end of its march. A march replayed from the realm's run path reports nothing.
+/// (187), and handles the end of its march. A march replayed from the realm's run path reports nothing.
 /// </summary>
-public class WorldWarTeam : WorldAgent
+public class WorldWarTeam : WorldPlayer
 {
     /// <summary>How far short of a city a march to it stops, as a share of the last road.</summary>
     public const float OutsideCity = 0.01f;
@@ -24,19 +24,20 @@ public class WorldWarTeam : WorldAgent
     public MoveData? MoveData;
     public bool FromServer;
 
-    bool mReported;
+    bool mRestoring;
     bool mRestoringArrival;
 
     protected override void Awake()
     {
         base.Awake();
         UpdateTeamMoveSpeed(0);
-        onUpdatePathInfo += OnRunState;
     }
 
-    public void UpdateTeamMoveSpeed(float speed) => Speed = speed > 0 ? speed : MarchSpeeds.Team;
+    public void UpdateTeamMoveSpeed(float speed) => mSpeed = speed > 0 ? speed : MarchSpeeds.Team;
 
     static WorldCityCityData? CityRow(int id) => WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, id);
+
+    WorldPath? Road(int id) => Neighbours.Paths?.GetPath(id);
 
     // The not-again rule: a march already running to the same target is left alone unless forced.
     bool AlreadyGoing(TargetType kind, ulong id) =>
@@ -116,6 +117,10 @@ public class WorldWarTeam : WorldAgent
         DispatchTeamByPath(TargetType.TARGET_RESOURCEMONSTER, monster.PathId, monster.PathPercent);
     }
 
+    // The city a dispatch starts from: the one the team stands in, the camp city when the record reads 0, none on the road.
+    WorldCityCityData? FromCity(PlayerData model) =>
+        MoveData!.CurrentCityId > 0 ? CityRow(MoveData.CurrentCityId) : MoveData.CurrentCityId == 0 ? CityRow(model.CampCityId) : null;
+
     /// <summary>
     /// A march to a point on a path: from the city the team stands in, on along the present route while it marches,
     /// or from where it stands on the road when it waits there (at a target it reached).
@@ -123,17 +128,13 @@ public class WorldWarTeam : WorldAgent
     public void DispatchTeamByPath(TargetType type, int endPathId, float endPercentage)
     {
         if (MoveData == null || PlayerData.Instance is not { } model) return;
-        var fromCity = MoveData.CurrentCityId > 0 ? CityRow(MoveData.CurrentCityId) : MoveData.CurrentCityId == 0 ? CityRow(model.CampCityId) : null;
-        var keepRoute = fromCity == null && IsMoving;
-        if (fromCity != null) SetPosition(fromCity.Waypoint);
-        else if (!keepRoute && MoveData.PathData?.Path != null) RecoverPosition();
-        MoveData.CurrentCityId = -1;
-        MoveData.TargetType = type;
-        MoveData.DispatchTarget = type;
-        MoveData.MoveTime = 0;
-        mReported = false;
-        if (keepRoute) CallUpdatePathInfo(RunState.Runing);
-        else MoveTo(endPathId, endPercentage);
+        var fromCity = FromCity(model);
+        var onRoute = fromCity == null && IsMoving;
+        if (fromCity == null && !onRoute) RecoverPosition();
+        Mark(type);
+        if (onRoute) KeepRoute();
+        else if (fromCity != null) MoveFromWaypoint(fromCity.Waypoint, endPathId, endPercentage);
+        else MoveFromRoad(endPathId, endPercentage);
         HighlightRoad();
     }
 
@@ -145,16 +146,11 @@ public class WorldWarTeam : WorldAgent
         if (CityRow(model.CampCityId) is not { } camp) return;
         MoveData.MoveTime = 0;
         MoveData.TargetType = TargetType.TARGET_CITY;
+        if (MoveData.CurrentCityId == camp.ID) return;
         var from = MoveData.CurrentCityId > 0 ? CityRow(MoveData.CurrentCityId) : null;
-        MoveData.CurrentCityId = -1;
-        MoveData.TargetCityId = camp.ID;
-        mReported = false;
-        if (from != null)
-        {
-            SetPosition(from.Waypoint);
-            MoveTo(camp.Waypoint);
-        }
-        else MoveTo(camp.Waypoint);
+        if (from != null) SetPosition(from.Waypoint);
+        else if (!IsMoving) RecoverPosition();
+        GotoCity(from?.ID ?? -1, camp.ID, false);
         HighlightRoad();
     }
 
@@ -162,15 +158,15 @@ public class WorldWarTeam : WorldAgent
     public void DispatchTeamByCity(TargetType type, int endCityId)
     {
         if (MoveData == null || PlayerData.Instance is not { } model) return;
-        var graph = Neighbours.Paths;
+        var fromCity = FromCity(model);
         var end = CityRow(endCityId);
         var roads = DesignRoads.Current;
-        var fromCity = MoveData.CurrentCityId > 0 ? CityRow(MoveData.CurrentCityId) : MoveData.CurrentCityId == 0 ? CityRow(model.CampCityId) : null;
-        List<int>? route = null;
-        var endPercent = RunRoute.EndsAtWaypoint;
         if (fromCity != null)
         {
-            if (end == null || graph == null) return;
+            if (end == null || Neighbours.Paths is not { } graph) return;
+            int startPath, endPath;
+            float start, endPercent;
+            List<int> route;
             if (fromCity.ID == end.ID)
             {
                 var first = WorldPathPathTableCustom.findByWaypoint(WorldPathPathTable.Instance, fromCity.Waypoint).FirstOrDefault();
@@ -179,71 +175,170 @@ public class WorldWarTeam : WorldAgent
                     Debug.LogError($"Can't find path data of city {fromCity.ID}");
                     return;
                 }
-                route = [fromCity.Waypoint, first.StartPoint == fromCity.Waypoint ? first.EndPoint : first.StartPoint];
-                endPercent = first.StartPoint == fromCity.Waypoint ? OutsideCity : 1 - OutsideCity;
+                (startPath, endPath, route) = (first.ID, first.ID, [fromCity.Waypoint]);
+                (start, endPercent) = first.StartPoint == fromCity.Waypoint ? (0f, OutsideCity) : (1f, 1 - OutsideCity);
             }
             else
             {
-                route = graph.GeneratePathWaypointToWaypoint(fromCity.Waypoint, end.Waypoint);
-                if (route == null || route.Count < 2) return;
-                var last = roads.Between(route[^2], route[^1])!.Value;
-                endPercent = last.Relative(route[^2], 1 - OutsideCity);
+                route = graph.GeneratePathWaypointToWaypoint(fromCity.Waypoint, end.Waypoint) ?? [];
+                if (route.Count < 2 || roads.Between(route[0], route[1]) is not { } first || roads.Between(route[^2], route[^1]) is not { } last) return;
+                (startPath, start) = (first.Id, route[0] == first.End ? 1f : 0f);
+                (endPath, endPercent) = (last.Id, route[^1] == last.Start ? OutsideCity : 1 - OutsideCity);
+                // The team stops a hundredth of the last road short of the city.
+                route.RemoveAt(route.Count - 1);
             }
             SetPosition(fromCity.Waypoint);
+            Mark(type);
+            Move(startPath, start, route, endPath, endPercent);
         }
-        MoveData.CurrentCityId = -1;
+        else
+        {
+            Mark(type);
+            if (IsMoving) KeepRoute();
+        }
+        HighlightRoad();
+    }
+
+    // The march's new target: the team is out of its city, running to that kind, from now.
+    void Mark(TargetType type)
+    {
+        MoveData!.CurrentCityId = -1;
         MoveData.TargetType = type;
         MoveData.DispatchTarget = type;
         MoveData.MoveTime = 0;
-        mReported = false;
-        if (route != null) Move(route, endPercent);
-        else if (IsMoving) CallUpdatePathInfo(RunState.Runing);
-        HighlightRoad();
+    }
+
+    // From a waypoint to a point on a path: along that path when the waypoint is one of its ends, else by the
+    // shortest route to the end of the path it enters by.
+    void MoveFromWaypoint(int waypoint, int endPathId, float endPercentage)
+    {
+        SetPosition(waypoint);
+        if (Road(endPathId) is not { } target || Neighbours.Paths is not { } graph) return;
+        if (waypoint == target.StartPointId || waypoint == target.EndPointId)
+        {
+            Move(endPathId, waypoint == target.StartPointId ? 0 : 1, [waypoint], endPathId, endPercentage);
+            return;
+        }
+        var route = graph.GeneratePathWaypointToPath(waypoint, endPathId);
+        if (route is not { Count: >= 2 } || DesignRoads.Current.Between(route[0], route[1]) is not { } first) return;
+        Move(first.Id, route[0] == first.End ? 1 : 0, route, endPathId, endPercentage);
+    }
+
+    // From where the team stands on its road (placed there from its run path) to a point on a path.
+    void MoveFromRoad(int endPathId, float endPercentage)
+    {
+        if (mCurrentPathId == 0 && mWaypointList.Count == 1)
+        {
+            MoveFromWaypoint(mWaypointList[0], endPathId, endPercentage);
+            return;
+        }
+        if (Road(mCurrentPathId) is not { } road || Neighbours.Paths is not { } graph) return;
+        var at = GetCurrentPercentage(road.StartPointId);
+        // On a node of its road the team sets out from that waypoint.
+        if (NodeAt(road, at) is var node && node != -1)
+        {
+            MoveFromWaypoint(node, endPathId, endPercentage);
+            return;
+        }
+        var route = road.Id == endPathId ? [] : graph.GeneratePathPathToPath(road.Id, endPathId, endPercentage);
+        if (route == null) return;
+        Move(road.Id, at, route, endPathId, endPercentage);
+    }
+
+    // A team on its way goes on along its present route from where it is; only what the route is for changed.
+    void KeepRoute()
+    {
+        if (Road(mCurrentPathId) is not { } road) return;
+        var at = GetCurrentPercentage(road.StartPointId);
+        onChangePath();
+        MoveOn(road.Id, at, mWaypointIndex, mEndPathId, mEndPercentage);
     }
 
     // The dispatch roads are the five team slots'; the legion's march is not among them.
     void HighlightRoad()
     {
-        if (!IsLegion && Neighbours.Road is { } road && Waypoints is { } w)
-            road.highlightDispatchTeamRoad(TeamIndex, [.. w], mStartPercent, mEndPercent);
+        if (!IsLegion && Neighbours.Road is { } road && IsMoving && ToRoute() is { } route)
+            road.highlightDispatchTeamRoad(TeamIndex, route.Waypoints, route.StartPercent, route.EndPercent);
     }
 
-    // The march's run states: the first report of a march started here goes to the realm; every report keeps the
-    // move record's run path current; the end of the march is handled by the target's kind.
-    void OnRunState(WorldAgent agent, RunState state)
+    // ---- the route as a run path ----
+
+    /// <summary>The waypoints of the present march, the far end of its last road included; none when it stands.</summary>
+    public IReadOnlyList<int>? Waypoints => IsMoving ? ToRoute()?.Waypoints : null;
+
+    /// <summary>The native percent on the first road at which the present march began.</summary>
+    public float StartPercent => mStartPercentage;
+
+    /// <summary>The native percent on the last road at which the present march ends; -1 when it ends at its last waypoint.</summary>
+    public float EndPercent => ToRoute()?.EndPercent ?? RunRoute.EndsAtWaypoint;
+
+    /// <summary>The run path of the march in progress, its target named by the move record.</summary>
+    public PathInfo GeneratePathInfo(RunState state)
+    {
+        var path = ToRoute() is { } route ? PathInfoCodec.Encode(route, state, DesignRoads.Current) : new PathInfo();
+        if (MoveData != null)
+        {
+            path.RunTarget = (RunTargetType)(int)MoveData.TargetType;
+            path.TargetID = MoveData.GetTargetId(MoveData.TargetType);
+        }
+        return path;
+    }
+
+    // The move record's run path follows the march; the start of its stretch is stamped when it enters another road.
+    void KeepRunPath(RunState state)
     {
         if (MoveData == null) return;
         var path = GeneratePathInfo(state);
-        path.RunTarget = (RunTargetType)(int)MoveData.TargetType;
-        path.TargetID = MoveData.GetTargetId(MoveData.TargetType);
         if (MoveData.PathData?.Path?.CurPath != path.CurPath) MoveData.MoveTime = 0;
         MoveData.PathData = new RunPathAck { Path = path, State = state, Mvspeed = Speed };
-        if (state == RunState.Runing && !mReported)
-        {
-            mReported = true;
-            if (!FromServer && !IsLegion)
-            {
-                NetHelper.setTeamRunPath(TeamIndex, MoveData.PathData.Clone());
-                Neighbours.Teams?.MarchReported(TeamIndex, path.RunTarget, path.TargetID, MoveData.DispatchTarget);
-            }
-        }
-        if (state == RunState.ArrivedTarget) onStop();
     }
+
+    // ---- the follower's hooks ----
+
+    protected override void FunctionBeforeMove(int targetCityId)
+    {
+        base.FunctionBeforeMove(targetCityId);
+        if (MoveData == null) return;
+        MoveData.CurrentCityId = -1;
+        MoveData.TargetCityId = targetCityId;
+        MoveData.TargetType = TargetType.TARGET_CITY;
+    }
+
+    /// <summary>A march starts: the move record takes its run path, and a march started here is reported to the realm.</summary>
+    protected override void onMove()
+    {
+        if (MoveData == null) return;
+        KeepRunPath(RunState.Runing);
+        if (FromServer || IsLegion || mRestoring) return;
+        NetHelper.setTeamRunPath(TeamIndex, MoveData.PathData.Clone());
+        Neighbours.Teams?.MarchReported(TeamIndex, MoveData.PathData.Path.RunTarget, MoveData.PathData.Path.TargetID, MoveData.DispatchTarget);
+    }
+
+    /// <summary>A leg ended: when the next one runs on another road the move record's run path says so (nothing is sent).</summary>
+    public override void OnComplete()
+    {
+        var road = mCurrentPathId;
+        base.OnComplete();
+        if (IsMoving && mCurrentPathId != road && MoveData != null) KeepRunPath(RunState.Runing);
+    }
+
+    protected override void onChangePath() => DummyTween?.Stop();
 
     /// <summary>
     /// The end of a march drawn here: a city, a border city, a world war or a resource field is reached at once (a war
     /// or field gone meanwhile sends the team home); at any other target the team waits for the realm's word.
     /// </summary>
-    protected virtual void onStop()
+    protected override void onStop()
     {
         if (MoveData == null) return;
+        if (!mRestoringArrival) KeepRunPath(RunState.ArrivedTarget);
         switch (MoveData.TargetType)
         {
             case TargetType.TARGET_CITY:
                 MoveData.CurrentCityId = MoveData.TargetCityId;
                 MoveData.TargetCityId = -1;
                 MoveData.DispatchTarget = TargetType.TARGET_CITY;
-                MoveData.DispatchTargetId = Model.MoveData.INVALID_DISPATCH_TARGET_ID;
+                MoveData.DispatchTargetId = Game.Model.MoveData.INVALID_DISPATCH_TARGET_ID;
                 Recycle();
                 break;
             case TargetType.TARGET_BORDER:
@@ -309,6 +404,34 @@ public class WorldWarTeam : WorldAgent
         MoveData.PathData = new RunPathAck { Path = path, State = RunState.ArrivedTarget, Mvspeed = Speed };
     }
 
+    /// <summary>Stands the team at a waypoint, no march running.</summary>
+    public void SetPosition(int waypoint)
+    {
+        if (Neighbours.Paths?.GetWaypoint(waypoint) is not { } w) return;
+        PlaceAt(w.CachedTransform.position);
+        mWaypointList = [waypoint];
+        (mStartPathId, mEndPathId, mCurrentPathId, mWaypointIndex) = (0, 0, 0, 0);
+    }
+
+    /// <summary>Stands the team at a native percent of a road, no march running.</summary>
+    public void SetPosition(int pathId, float percent)
+    {
+        if (Road(pathId) is not { } road) return;
+        PlaceAt(road.GetPositionOnPath(percent));
+        mWaypointList = [road.StartPointId];
+        (mStartPathId, mEndPathId, mCurrentPathId, mWaypointIndex) = (pathId, pathId, pathId, 0);
+        (mStartPercentage, mEndPercentage, mCurrentPercentage) = (percent, percent, 0);
+    }
+
+    // Both the model and the dummy go to the ground at a point; a leg running stops.
+    void PlaceAt(Vector3 point)
+    {
+        onChangePath();
+        mIsMoving = false;
+        if (Probe(point, out var ground, out _)) point.Y = ground;
+        Model.position = Dummy.position = point;
+    }
+
     /// <summary>Places the team from its move record without starting a march.</summary>
     public void RecoverPosition()
     {
@@ -320,23 +443,40 @@ public class WorldWarTeam : WorldAgent
             return;
         }
         var ack = MoveData.PathData;
+        mIsPuase = ack.State == RunState.PauseRun;
         if (PathInfoCodec.Decode(ack.Path, ack.State, DesignRoads.Current) is not { } route) return;
         var w = route.Waypoints;
         SetPosition(DesignRoads.Current.Between(w[route.MoveIndex - 1], w[route.MoveIndex])!.Value.Id, route.CurrentPercent);
     }
 
     /// <summary>Takes up the march a run path describes, at the realm's speed; an arrived march ends at once.</summary>
-    public void RecoverFromMessage(RunPathAck message)
+    public virtual void RecoverFromMessage(RunPathAck message)
     {
         UpdateTeamMoveSpeed(message.Mvspeed);
-        mReported = true;
-        Restore(message.Path, message.State);
+        var roads = DesignRoads.Current;
+        if (PathInfoCodec.Decode(message.Path, message.State, roads) is not { } route) return;
+        var w = route.Waypoints;
+        var current = roads.Between(w[route.MoveIndex - 1], w[route.MoveIndex])!.Value;
+        SetPosition(current.Id, route.CurrentPercent);
+        // The follower's list leaves out the route's last waypoint: the end road is walked after it, to the end percent.
+        mWaypointList = [.. w.Take(w.Count - 1)];
+        mStartPathId = roads.Between(w[0], w[1])!.Value.Id;
+        mStartPercentage = route.StartPercent;
+        mEndPathId = roads.Between(w[^2], w[^1])!.Value.Id;
+        mEndPercentage = PathInfoCodec.FinalPercent(route, roads);
+        mWaypointIndex = route.MoveIndex - 1;
         if (message.State == RunState.ArrivedTarget)
         {
+            mIsPuase = false;
             mRestoringArrival = true;
-            try { onStop(); }
+            try { Stop(); }
             finally { mRestoringArrival = false; }
+            return;
         }
-        else HighlightRoad();
+        mRestoring = true;
+        try { MoveOn(current.Id, route.CurrentPercent, mWaypointIndex, mEndPathId, mEndPercentage); }
+        finally { mRestoring = false; }
+        if (message.State == RunState.PauseRun) Pause();
+        HighlightRoad();
     }
 }

@@ -124,8 +124,11 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
             model.AddComponent<WorldPlayerCharacterForce>().CharacterParent = characters;
         }
         else
+        {
             for (var i = 0; i < riders.Length; i++)
                 WorldMeshes.Box(model.transform, "Rider" + i, riders[i] + new Vector3(0, 3, 0), new Vector3(3, 6, 5), colour);
+            model.AddComponent<WorldPlayerCharacter>();
+        }
         if (legion)
         {
             WorldMeshes.Box(model.transform, "Pole", new Vector3(0, 9, -1.5f), new Vector3(0.5f, 9, 0.5f), WorldMeshes.PoleColour);
@@ -139,8 +142,9 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
         var team = go.AddComponent<T>();
         team.Neighbours = Neighbours;
         team.IsLegion = legion;
-        team.LandModel = model;
-        team.WaterModel = WorldBoat.Build(go.transform, force, legion ? 1.8f : 1.4f);
+        team.Character = model.GetComponent<WorldPlayerCharacter>();
+        team.Character!.ParentPlayer = team;
+        team.Boat = WorldBoat.Build(go.transform, force, legion ? 1.8f : 1.4f).AddComponent<WorldPlayerBoat>();
         return team;
     }
 
@@ -386,13 +390,13 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
     {
         if (team.IsLegion)
         {
-            team.Stop();
+            team.Halt();
             team.gameObject.SetActive(false);
             return;
         }
         if (!mTeamList.TryGetValue(team.TeamIndex, out var shown) || shown != team) return;
         mTeamList.Remove(team.TeamIndex);
-        team.Stop();
+        team.Halt();
         team.gameObject.SetActive(false);
         mTeamPool.Enqueue(team);
         Neighbours.Road?.clearDispatchTeamRoad(team.TeamIndex);

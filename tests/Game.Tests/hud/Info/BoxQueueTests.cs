@@ -34,6 +34,7 @@ public sealed class BoxQueueTests : Game.Tests.UI.EngineFixture
         });
         CommonPagePrefabs.Register(bundles);
         InfoPagePrefabs.Register(bundles);
+        bundles.Add(DialogUI.PAGE_NAME, DialogUIPrefab.Build);
         manager.init();
     }
 
@@ -124,6 +125,38 @@ public sealed class BoxQueueTests : Game.Tests.UI.EngineFixture
             MenuHelper.ShowHintPage(HintType.HINT_RESOURCE, "+" + i + " Wood");
         // Five at most; the oldest lines went back to the pool.
         Assert.Equal(["Zhang Liao joins you", "+0 Wood", "+1 Wood", "+2 Wood", "+3 Wood"], hints.ShownTexts);
+    }
+
+    [Fact]
+    public void A_conversation_asked_while_the_last_one_still_fades_out_plays_after_it_and_its_opener_goes_on()
+    {
+        // A quest's closing words come from the realm's answer, which may beat the fade of the words before them. (Both
+        // conversations are told by a speaker without a portrait.)
+        var source = ConfigData.ConfigDataUtil.Source;
+        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Game.Tests.Config.RepoPaths.DefaultData);
+        try
+        {
+            ConfigData.DialogDialogTable.Instance.load(true);
+            ConfigData.DialogSentenceTable.Instance.load(true);
+        }
+        finally
+        {
+            ConfigData.ConfigDataUtil.Source = source;
+        }
+        var ended = new List<int>();
+        MenuHelper.ShowDialogPage(4611, () => ended.Add(4611));
+        Assert.True(Host.RunUntil(() => Shown(Const.Menu.PAGE_DIALOG), 2f));
+        var dialog = (DialogUI)manager.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!;
+        Assert.Equal(4611, dialog.DialogId);
+        dialog.OnClickJumpOverButton();
+        Assert.Equal(MenuPanel.Status.HIDING, dialog.PageStatus);
+
+        MenuHelper.ShowDialogPage(4612, () => ended.Add(4612));
+        Assert.True(Host.RunUntil(() => Shown(Const.Menu.PAGE_DIALOG), 2f), "the second conversation never came");
+        Assert.Equal(4612, dialog.DialogId);
+        dialog.OnClickJumpOverButton();
+        Assert.Equal([4611, 4612], ended);
+        Assert.Empty(manager.PendingShows(Const.Menu.PAGE_DIALOG));
     }
 
     [Fact]

@@ -1,0 +1,297 @@
+using Client;
+using Engine;
+using Engine.Hosting;
+using Engine.UI;
+using Game.App.Level;
+using Game.Login;
+using Game.Tutorial;
+using Game.UI;
+using Play.Tests;
+using Window.Tests;
+using G = Game.UI.Const.TutorialGuide;
+using PlayerData = Game.Model.PlayerData;
+
+namespace PlayTutorial.Tests;
+
+/// <summary>
+/// Plays tutorial steps in the window with the real mouse on what each step lifts above the mask, failing with what
+/// was awaited when a step's page or widget does not come after the click that leads to it, or when the tutorial's
+/// own watchdog saw a step wait past its time.
+/// </summary>
+internal sealed class TutorialMouse : IDisposable
+{
+    readonly List<string> _tripped = [];
+
+    public WindowPlayer Player { get; }
+    public WindowHost Host { get; }
+
+    public TutorialMouse(WindowHost host, string title, string shots)
+    {
+        Host = host;
+        Player = new WindowPlayer(host, title, shots);
+        TutorialSystem.WatchdogTripped += OnTrip;
+    }
+
+    public void Dispose() => TutorialSystem.WatchdogTripped -= OnTrip;
+
+    /// <summary>
+    /// Starts the whole client in a window of its own on its embedded realm, with its data in a folder of its own that
+    /// goes afterwards, plays <paramref name="play"/> in it and quits it.
+    /// </summary>
+    public static void Play(string title, Action<TutorialMouse, ClientBoot> play)
+    {
+        WindowEnvironment.AssertDisplay();
+        WindowEnvironment.AssertTool(WindowInputFactAttribute.Tool);
+        var folder = Path.Combine(Path.GetTempPath(), "play-" + Guid.NewGuid().ToString("N"));
+        var shots = Environment.GetEnvironmentVariable("PLAY_WINDOW_SHOTS") is { Length: > 0 } keep ? keep : Path.Combine(folder, "shots");
+        try
+        {
+            EngineLoop.Reset();
+            Application.SetPersistentDataPath(Path.Combine(folder, "data"));
+            ClientScenes.RegisterAll();
+            using var host = new WindowHost(1280, 720, title);
+            Application.targetFrameRate = 60;
+            var boot = ClientBoot.Begin(new ClientOptions(), TextWriter.Null);
+            using var mouse = new TutorialMouse(host, title, shots);
+            try
+            {
+                play(mouse, boot);
+            }
+            finally
+            {
+                EngineLoop.RunQuit();
+                boot.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    void OnTrip(int id, string step, string what) => _tripped.Add($"tutorial {id} step {step}: {what}");
+
+    static GameObject LoginWidget(string path) =>
+        GameObject.Find("Login UI Root")?.transform.Find(path)?.gameObject ?? throw new Xunit.Sdk.XunitException("the login page has no " + path);
+
+    public static bool Shown(string page) => MenuManager.Instance.GetRegisteredPage(page) is { PageStatus: MenuPanel.Status.SHOW };
+
+    public static T Page<T>(string name) where T : MenuPanel => (T)MenuManager.Instance.GetRegisteredPage(name)!;
+
+    /// <summary>Agrees to the permissions, signs in as a guest and enters the world.</summary>
+    public void EnterAsGuest(ClientBoot boot)
+    {
+        Player.WaitFor(() => boot.Permission.Shown, "the permission dialog", 60);
+        Player.Click(boot.Permission.AgreeButton!.gameObject, "the permission dialog's agree button");
+        Player.WaitFor(() => LoginUI.Instance?.AccountPage is not null, "the account page", 60);
+        Player.Click(LoginWidget("PageAccount/_Content/Account/FirstLogin/Guest"), "the guest button");
+        Enter();
+    }
+
+    /// <summary>The login page's enter button, to the world with its main page.</summary>
+    public void Enter()
+    {
+        Player.Click(LoginWidget("PageLogin/_Content/Info/Enter"), "the enter button");
+        Player.WaitFor(() => Shown(Const.Menu.PAGE_MAIN) && !LevelLoader.IsLoadingLevel, "the world with its main page", 90);
+    }
+
+    /// <summary>
+    /// A fixture for the tutorials further on: once the new role stands in the world, it goes back to the login page,
+    /// the realm keeps it as <paramref name="edit"/> leaves it (past the tutorials before), and it enters again.
+    /// </summary>
+    public void EnterAgainAs(ClientBoot boot, Action<Realm.Game.RoleState> edit)
+    {
+        WaitPage(TutorialPages.CreatePlayer);
+        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+        Game.Net.NetManager.Instance.disconnectAll();
+        GameInitializer.BackToLoginUI(false);
+        WaitFor(() => !LevelLoader.IsLoadingLevel && LoginUI.Instance is { EnterButtonVisible: true }, "the login page again", 90);
+        boot.Realm!.Services.RoleStates.Edit(role, s =>
+        {
+            edit(s);
+            return 0;
+        });
+        Enter();
+    }
+
+    public void WaitFor(Func<bool> condition, string what, double seconds = 60)
+    {
+        Player.WaitFor(() => _tripped.Count > 0 || condition(), what, seconds);
+        NoTrip();
+    }
+
+    void NoTrip() => Assert.True(_tripped.Count == 0, string.Join("\n", _tripped));
+
+    /// <summary>The tutorial page, shown after the click that led to it.</summary>
+    public TutorialControllerBase WaitPage(string name, double seconds = 60)
+    {
+        WaitFor(() => Shown(name), "the tutorial page " + name, seconds);
+        return Page<TutorialControllerBase>(name);
+    }
+
+    public void WaitStep(TutorialControllerBase page, int index, double seconds = 60) =>
+        WaitFor(() => !page || ReferenceEquals(page.CurrentAction, page.ActionList[index]), $"step {index} of {page.PageName}", seconds);
+
+    public bool At(TutorialControllerBase page, int index) => page && ReferenceEquals(page.CurrentAction, page.ActionList[index]);
+
+    /// <summary>Waits for the talking step and taps through its words.</summary>
+    public void Talk(TutorialControllerBase page, int index, Func<bool>? over = null)
+    {
+        WaitStep(page, index);
+        FirstTutorialsPlay.TalkThrough(Player, Host, page, (TutorialActionDialog)page.ActionList[index]!, $"the words of step {index} of {page.PageName}", over);
+    }
+
+    // Lifted above the mask: the widget hangs under the tutorial page being shown.
+    public static bool UnderTutorialPage(GameObject go)
+    {
+        for (var t = go.transform.parent; t != null; t = t.parent)
+            if (t.gameObject.GetComponent<TutorialControllerBase>() != null)
+                return true;
+        return false;
+    }
+
+    /// <summary>A widget the tutorial registered under (page, name), shown, whether lifted or not.</summary>
+    public GameObject Registered(string page, string name)
+    {
+        GameObject? found = null;
+        WaitFor(() => (found = TutorialSystem.Instance!.GetData(page, name)) is { } go && go && go.activeInHierarchy, "the registered " + page + "/" + name);
+        return found!;
+    }
+
+    /// <summary>The widget the current step lifted, registered under (page, name).</summary>
+    public GameObject Lifted(string page, string name)
+    {
+        GameObject? found = null;
+        WaitFor(() => (found = TutorialSystem.Instance!.GetData(page, name)) is { } go && go && go.activeInHierarchy && UnderTutorialPage(go), "the lifted " + page + "/" + name);
+        return found!;
+    }
+
+    public GameObject Lifted(GameObject widget, string what)
+    {
+        WaitFor(() => widget && widget.activeInHierarchy && UnderTutorialPage(widget), what + " lifted");
+        return widget;
+    }
+
+    /// <summary>Clicks the widget the current step lifted.</summary>
+    public void Tap(string page, string name) => Player.Click(Lifted(page, name), "the lifted " + page + "/" + name);
+
+    public void Tap(GameObject widget, string what) => Player.Click(Lifted(widget, what), what);
+
+    /// <summary>
+    /// Reads through the dialogues that stand above the tutorial (a building's arrival words, a quest's thanks) by
+    /// taps on their sentence box, until the condition holds.
+    /// </summary>
+    public void ReadDialogues(Func<bool> until, string what, double seconds = 90)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!until() && _tripped.Count == 0)
+        {
+            if (clock.Elapsed.TotalSeconds > seconds)
+            {
+                Player.Shot("timed-out");
+                Assert.Fail($"waited {seconds} s for {what}");
+            }
+            if (Shown(Const.Menu.PAGE_DIALOG) && Page<Game.Hud.DialogUI>(Const.Menu.PAGE_DIALOG) is { IsLastCharacter: true, DialogContentBackground: { activeInHierarchy: true } box })
+            {
+                Host.Run(10);
+                if (Shown(Const.Menu.PAGE_DIALOG) && box.activeInHierarchy)
+                    Player.Click(box, "the dialogue's sentence box");
+            }
+            else
+                Host.Run(5);
+        }
+        NoTrip();
+    }
+
+    // The battle of a tutorial: its lesson played with the mouse and the fight run fast to its result page.
+    public void FightToTheEnd(int tutorial)
+    {
+        WaitFor(() => Game.Battle.Entry.GamePlay.Instance?.Pages?.Formation is { IsShowed: true } && !LevelLoader.IsLoadingLevel, "the in-battle formation page", 90);
+        Assert.Equal(tutorial, PlayerData.Instance!.TutorialIdOfBattle);
+        if (tutorial <= TutorialBattlePages.LastBasicsTutorial)
+            PlayBattleBasics();
+        else
+            PlayBattleSoldierTypes();
+        Time.timeScale = 4f;
+        try
+        {
+            WaitFor(() => Shown(Game.Battle.Entry.BattleResultWinUI.PAGE_NAME) || Shown(Game.Battle.Entry.BattleResultLoseUI.PAGE_NAME), "the result page", 180);
+        }
+        finally
+        {
+            Time.timeScale = 1f;
+        }
+    }
+
+    public void CloseResult()
+    {
+        if (MenuManager.Instance.GetRegisteredPage(Game.Battle.Entry.BattleResultWinUI.PAGE_NAME) is Game.Battle.Entry.BattleResultWinUI { IsShowed: true } win)
+        {
+            WaitFor(() => win.ShowEnded, "the victory show");
+            Shot("tutorial-battle-victory");
+            Player.Click(win.Bg!, "the victory page");
+        }
+        else
+        {
+            var lose = Page<Game.Battle.Entry.BattleResultLoseUI>(Game.Battle.Entry.BattleResultLoseUI.PAGE_NAME);
+            WaitFor(() => lose.ShowEnded, "the defeat show");
+            Player.Click(lose.ButtonClose!, "the defeat page's close button");
+        }
+    }
+
+    // The first battle's lesson: the route map, a route dragged from the own legion to the enemy's, the officer's card, his skill.
+    void PlayBattleBasics()
+    {
+        var lesson = (TutorialBattleController)WaitPage(TutorialBattlePages.Basics);
+        var pages = Game.Battle.Entry.GamePlay.Instance!.Pages!;
+        Talk(lesson, 0);
+        Talk(lesson, 1);
+        WaitStep(lesson, 2);
+        Shot("tutorial-battle-formation");
+        Player.Click(Lifted(G.PAGE_BATTLE_FORMATION_UI, G.DATA_BATTLE_UI_FORMATION_COMMAND_BTN), "the lifted command button");
+        WaitStep(lesson, 3);
+        Assert.True(pages.Route is { IsShowed: true }, "the route page after the command button");
+        foreach (var sheet in lesson.TutorialPages)
+        {
+            WaitFor(() => sheet.activeInHierarchy, sheet.name);
+            Player.Click(Lifted(lesson.CloseBtn!, "the sheet's button"), "the sheet's button");
+        }
+        WaitFor(() => lesson.RouteEffect!.activeInHierarchy && lesson.RouteCircle!.activeInHierarchy, "the route lesson's marks");
+        var route = pages.Route!;
+        Shot("tutorial-battle-route");
+        Player.Drag(route.MyLegions[0].gameObject, route.OpponentLegions[0].gameObject, "a route from the own legion to the enemy's");
+        WaitFor(() => route.DrawnPoints.Count > 0, "the route drawn");
+        Player.Click(Lifted(G.PAGE_BATTLE_ROUTE_UI, G.DATA_BATTLE_UI_ROUTE_START_BTN), "the lifted route start button");
+        WaitStep(lesson, 4);
+        Assert.True(pages.Game is { IsShowed: true }, "the fight page after the start");
+        Talk(lesson, 4);
+        Talk(lesson, 5);
+        Talk(lesson, 6);
+        Talk(lesson, 7);
+        WaitStep(lesson, 8);
+        var hero = BattleTutorial.Hero!;
+        Lifted(hero.gameObject, "the officer's card");
+        int skill = Enumerable.Range(0, hero.HeroSkills.Count).First(i => hero.HeroSkills[i].IsReady());
+        int casts = hero.Casts;
+        Shot("tutorial-battle-skill");
+        Player.Click(hero.SkillButtons[skill]!.gameObject, "the officer's ready skill");
+        WaitFor(() => hero.Casts == casts + 1, "the skill cast");
+        WaitFor(() => !lesson, "the lesson's end with the skill cast");
+    }
+
+    // A later battle's lesson: the kinds of soldier, then the fight button.
+    void PlayBattleSoldierTypes()
+    {
+        var lesson = (TutorialBattleController)WaitPage(TutorialBattlePages.SoldierType);
+        Talk(lesson, 0);
+        WaitStep(lesson, 1);
+        WaitFor(() => lesson.TutorialPage!.activeInHierarchy, "the soldier types' page");
+        Shot("tutorial-battle-soldier-types");
+        Player.Click(Lifted(lesson.CloseBtn!, "the page's button"), "the page's button");
+        Player.Click(Lifted(G.PAGE_BATTLE_FORMATION_UI, G.DATA_BATTLE_UI_FORMATION_START_BTN), "the lifted fight button");
+        WaitFor(() => !lesson && Game.Battle.Entry.GamePlay.Instance!.Pages!.Game is { IsShowed: true }, "the fight begun and the lesson gone");
+    }
+
+    public void Shot(string name) => Player.Shot(name);
+}
