@@ -182,9 +182,7 @@ internal static class PageRoads
         (new Walked(Walk.Feast, "a draw of the feast, opened by the mini-map's feast button: the general drawn, and the question a draw the lord cannot pay asks", Explore: false), [
             "PageFeastResult", "PageMessageBoxConfirm",
         ]),
-        (new NamedIn("an item's or an award's entry tapped", ["ui", "items", "hud", "app", "city", "quest", "shop"]), [
-            "PageWingMessageBoxUI",
-        ]),
+        (new Walked(Walk.CityHall, "the hall's board's order buttons: the order the lord lacks, with the shop and where to get it", Explore: false), ["PageWingMessageBoxUI"]),
         (new Walked(Walk.Bag, "an item of the bag used: a letter of choice's generals, a stack's count to open", Explore: false), [
             "PageSelectHeroTicket", "PagePropsInDetail",
         ]),
