@@ -102,12 +102,10 @@ internal static class PageRoads
             "PageGuildLevelUp", "PageGuildMemberListUI", "PageGuildMyInfo", "PageGuildNews", "PageGuildResource",
             "PageGuildSalary", "PageGuildTech", "PageGuildTechSkillInfo", "PageGuildTitleChange", "PageGuildTitleSet",
         ]),
-        (new NamedIn("the war guide and the mini war's stars, which the world war's own play reaches; the second battle and the barracks, " +
-                     "whose play in the window waits for a role that holds the second band of rebels", ["tutorial", "hud", "model", "app", "ui"], Tables: true), [
-            "TutorialWorldWarGuide", "TutorialMiniWarStarAward", "TutorialSecondBattle", "TutorialSecondBattleEnd", "TutorialBattleSoldierType", "TutorialBarrack",
-        ]),
         (new Played("PlayArmouryTutorial.Tests/PlayTheArmouryTutorialInTheWindowTests.cs",
-            "a lord past the duel at level 20: the armoury, the forge and the piece given to his first hero"), ["TutorialActionGodSolider"]),
+            "a lord past the duel at level 20: the armoury, the forge and the piece given to his first hero; then the small wars' first star award"), [
+            "TutorialActionGodSolider", "TutorialMiniWarStarAward",
+        ]),
         (new Played("Play.Tests/FirstTutorialsPlay.cs",
             "a new role's first tutorials, played by every whole-client play test: the naming, the born city, the first hero, the new and the visiting officer with their reveals, the goals' first chapter"), [
             "TutorialCreatePlayer", "TutorialChooseBornCity", "TutorialChooseFirstHero", "TutorialGetNewHero", "TutorialGetHeroAction", "PageGetHero",
@@ -119,14 +117,20 @@ internal static class PageRoads
             "TutorialTeam", "PageUnlockNewFunction",
         ]),
         (new Played("PlayTutorial.Tests/TutorialMouse.cs",
-            "the first tutorial battle's lesson, played by the chain's play test: a route dragged on the route map and a skill cast"), ["TutorialBattle"]),
+            "a tutorial battle's lessons, played by the chain's and the second battle's play tests: a route dragged on the route map and a skill cast, the kinds of soldier"), [
+            "TutorialBattle", "TutorialBattleSoldierType",
+        ]),
+        (new Played("PlayBarrackTutorials.Tests/PlayTheSecondBattleAndBarrackTutorialsInTheWindowTests.cs",
+            "a lord past the kingdom's objectives: the second battle, the words after it, and the barracks' soldiers for his first team"), [
+            "TutorialSecondBattle", "TutorialSecondBattleEnd", "TutorialBarrack",
+        ]),
         (new Played("PlayCityTutorials.Tests/PlayTheFeastMansionAndObjectivesTutorialsInTheWindowTests.cs",
             "a lord past the team tutorial: the feast, the mansion's visit with the gift's hint, the kingdom's objectives, each over the tutorial's mask"), [
             "TutorialFeast", "TutorialMansion", "PageHint", "TutorialWorldObjectives", "TutorialMask",
         ]),
         (new Played("PlayLaterTutorials.Tests/PlayTheLaterTutorialsInTheWindowTests.cs",
-            "a lord past the war guide: his field, his first hero's star, his rank, the banquet and the duel with its picture of the choices"), [
-            "TutorialPlayerResource", "TutorialStarUp", "TutorialTitleRank", "TutorialBanquet", "TutorialVS", "TutorialVSInput",
+            "a lord past the barracks: the war guide over the world-war page, his field, his first hero's star, his rank, the banquet and the duel with its picture of the choices"), [
+            "TutorialWorldWarGuide", "TutorialPlayerResource", "TutorialStarUp", "TutorialTitleRank", "TutorialBanquet", "TutorialVS", "TutorialVSInput",
         ]),
         (new Played("PlayGoal.Tests/PlayTheFirstGoalInTheWindowTests.cs",
             "the first goal's hand-in: the level it brings, the arena's announcement and the arena's guide at its first touch"), [
@@ -178,9 +182,7 @@ internal static class PageRoads
         (new Walked(Walk.Feast, "a draw of the feast, opened by the mini-map's feast button: the general drawn, and the question a draw the lord cannot pay asks", Explore: false), [
             "PageFeastResult", "PageMessageBoxConfirm",
         ]),
-        (new NamedIn("an item's or an award's entry tapped", ["ui", "items", "hud", "app", "city", "quest", "shop"]), [
-            "PageWingMessageBoxUI",
-        ]),
+        (new Walked(Walk.CityHall, "the hall's board's order buttons: the order the lord lacks, with the shop and where to get it", Explore: false), ["PageWingMessageBoxUI"]),
         (new Walked(Walk.Bag, "an item of the bag used: a letter of choice's generals, a stack's count to open", Explore: false), [
             "PageSelectHeroTicket", "PagePropsInDetail",
         ]),
