@@ -102,10 +102,10 @@ internal static class PageRoads
             "PageGuildLevelUp", "PageGuildMemberListUI", "PageGuildMyInfo", "PageGuildNews", "PageGuildResource",
             "PageGuildSalary", "PageGuildTech", "PageGuildTechSkillInfo", "PageGuildTitleChange", "PageGuildTitleSet",
         ]),
-        (new NamedIn("the small war's first star award, offered by the small wars' list once a chapter's first star target is won",
-            ["tutorial", "hud", "model", "app", "ui", "worldwar"], Tables: true), ["TutorialMiniWarStarAward"]),
         (new Played("PlayArmouryTutorial.Tests/PlayTheArmouryTutorialInTheWindowTests.cs",
-            "a lord past the duel at level 20: the armoury, the forge and the piece given to his first hero"), ["TutorialActionGodSolider"]),
+            "a lord past the duel at level 20: the armoury, the forge and the piece given to his first hero; then the small wars' first star award"), [
+            "TutorialActionGodSolider", "TutorialMiniWarStarAward",
+        ]),
         (new Played("Play.Tests/FirstTutorialsPlay.cs",
             "a new role's first tutorials, played by every whole-client play test: the naming, the born city, the first hero, the new and the visiting officer with their reveals, the goals' first chapter"), [
             "TutorialCreatePlayer", "TutorialChooseBornCity", "TutorialChooseFirstHero", "TutorialGetNewHero", "TutorialGetHeroAction", "PageGetHero",
