@@ -84,5 +84,9 @@ public sealed class WorldWarLobbyWindowTests
         Assert.True(rank.Rows[1].Item1!.Myself!.activeSelf);
         Assert.False(rank.Rows[2].Item2!.ClickButton!.activeSelf);
         Assert.Equal("Rank 2", rank.LeftSelfEntry!.Rank!.text);
+        // The lord's own strip holds its figures inside its frame, clear of the border.
+        var frame = rank.LeftSelfEntry.RankBg!.GetComponent<Engine.UI.UIWidget>()!;
+        foreach (var label in rank.LeftSelfEntry.GetComponentsInChildren<Engine.UI.UILabel>(false))
+            Assert.True(Math.Abs(label.transform.localPosition.X) + label.width / 2f <= frame.width / 2f - 20, $"{label.name} reaches to the strip's border");
     }
 }
