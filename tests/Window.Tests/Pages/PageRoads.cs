@@ -39,11 +39,10 @@ internal static class PageRoads
     static readonly (Road Road, string[] Pages)[] List =
     [
         (new Walked(Walk.Login, "the login page's settings and prologue", Explore: false), ["PageQualityUIPanel", "PageStory"]),
-        (new NamedIn("the login scene's sign-in and the developer panel's console",
-            ["login", "app", "boot", "devtools", "ui"]), [
-            "PageDebugGM", "PageTermOfServices",
-        ]),
-        (new Played("Play.Tests/PlayTheLoginRoadsInTheWindowTests.cs",
+        (new NamedIn("the developer panel's console", ["devtools"]), ["PageDebugGM"]),
+        (new Played("PlayTerms.Tests/PlayTheTermsOfServiceInTheWindowTests.cs",
+            "the sign-in on a fresh device of a platform that reports the regional flag, before the account page"), ["PageTermOfServices"]),
+        (new Played("PlayLogin.Tests/PlayTheLogPageAndTheLostConnectionInTheWindowTests.cs",
             "the login page's log button, which a realm allowing game masters' tools shows, and the notice of the connection the realm drops in the world"),
             ["PageLogPanelUI", "PageNetNotify"]),
         (new Played("Play.Tests/PlayInTheWindowTests.cs",
@@ -102,10 +101,10 @@ internal static class PageRoads
             "PageGuildLevelUp", "PageGuildMemberListUI", "PageGuildMyInfo", "PageGuildNews", "PageGuildResource",
             "PageGuildSalary", "PageGuildTech", "PageGuildTechSkillInfo", "PageGuildTitleChange", "PageGuildTitleSet",
         ]),
-        (new NamedIn("the small war's first star award, offered by the small wars' list once a chapter's first star target is won",
-            ["tutorial", "hud", "model", "app", "ui", "worldwar"], Tables: true), ["TutorialMiniWarStarAward"]),
         (new Played("PlayArmouryTutorial.Tests/PlayTheArmouryTutorialInTheWindowTests.cs",
-            "a lord past the duel at level 20: the armoury, the forge and the piece given to his first hero"), ["TutorialActionGodSolider"]),
+            "a lord past the duel at level 20: the armoury, the forge and the piece given to his first hero; then the small wars' first star award"), [
+            "TutorialActionGodSolider", "TutorialMiniWarStarAward",
+        ]),
         (new Played("Play.Tests/FirstTutorialsPlay.cs",
             "a new role's first tutorials, played by every whole-client play test: the naming, the born city, the first hero, the new and the visiting officer with their reveals, the goals' first chapter"), [
             "TutorialCreatePlayer", "TutorialChooseBornCity", "TutorialChooseFirstHero", "TutorialGetNewHero", "TutorialGetHeroAction", "PageGetHero",
