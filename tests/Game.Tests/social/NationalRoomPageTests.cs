@@ -26,14 +26,16 @@ public sealed class NationalRoomPageTests : IDisposable
     readonly PageFixture pages;
     GameConnectionPeer? mServer;
 
-    // The frames the client sent on the game connection so far, of one type.
-    List<Google.Protobuf.IMessage> Sent<T>(Type type, Google.Protobuf.MessageParser<T> parser) where T : Google.Protobuf.IMessage<T>
+    // The frames the client sent on the game connection so far, of one type; waits up to a few seconds for the first
+    // <paramref name="expect"/> of them, since a loaded machine may take longer than a frame to put them on the wire.
+    List<Google.Protobuf.IMessage> Sent<T>(Type type, Google.Protobuf.MessageParser<T> parser, int expect = 0) where T : Google.Protobuf.IMessage<T>
     {
         mServer ??= new GameConnectionPeer(() => pages.Host.Step());
         pages.Host.StepFrames(3);
         var list = new List<Google.Protobuf.IMessage>();
-        while (mServer.Peer.Received.TryTake(out var frame, 100))
-            if (frame.Header.Type == (uint)type)
+        var until = DateTime.UtcNow.AddSeconds(5);
+        while (mServer.Peer.Received.TryTake(out var frame, 100) || (list.Count < expect && DateTime.UtcNow < until))
+            if (frame is not null && frame.Header.Type == (uint)type)
                 list.Add(parser.ParseFrom(frame.Body));
         return list;
     }
@@ -48,6 +50,19 @@ public sealed class NationalRoomPageTests : IDisposable
     {
         f.Model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = Self, Level = 20, Force = 1 } });
         pages = new PageFixture(SocialPages.Register, InfoPagePrefabs.Register, CommonPagePrefabs.Register);
+        // The pages read the repository's texts, which the model fixture's own data folder lacks: a test run alone
+        // (not after another fixture gave them back) would see their keys, so they are loaded here.
+        var source = ConfigData.ConfigDataUtil.Source;
+        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Game.Tests.Config.RepoPaths.DefaultData);
+        try
+        {
+            ConfigData.LocalizationLocTable.Instance.load(true);
+            Game.App.LocalizationManager.InitLocMap();
+        }
+        finally
+        {
+            ConfigData.ConfigDataUtil.Source = source;
+        }
         ChatManager.Ensure();
     }
 
@@ -175,7 +190,7 @@ public sealed class NationalRoomPageTests : IDisposable
         Assert.Equal("Appoint Name: ZhangYun as an anchor of the national room?", card.Desc!.text);
         Connect();
         card.ConfirmSet();
-        var sent = (CSNationalRoomAppointReq)Assert.Single(Sent(Type.CsnationalRoomAppointReq, CSNationalRoomAppointReq.Parser));
+        var sent = (CSNationalRoomAppointReq)Assert.Single(Sent(Type.CsnationalRoomAppointReq, CSNationalRoomAppointReq.Parser, expect: 1));
         Assert.Equal((1, 0u, 7u), (sent.AppointType, sent.PreId, sent.CurId));
         Assert.True(pages.Host.RunUntil(() => Gone(SetAnchorPanel.PAGE_NAME), 2f));
 
