@@ -52,15 +52,16 @@ internal static class PageRoads
             "PageBorderTroopList", "PageBorderXuncha", "PageCityDetail", "PageCityInfoPanel", "PageCityOperation",
             "PageDeclareWar", "PageDeclareWarChoose", "PageMoveInfo", "PageWorldMap",
         ]),
+        (new Walked(Walk.Map, "the task panel's tab of the world's quests, opened by the quest shortcut's task button beside the map", Explore: false), ["PageWorldTaskPanelUI"]),
         (new Walked(Walk.MapFigures, "a click on a figure of the world map: a field, a field's guards, an invasion's troop, a quest's foe or find, " +
                                      "a challenger, another lord riding by or his team"), [
             "PageBarbariansMonsterInfo", "PageForceResource", "PageForceResourceInfo", "PageForceResourceTroopList",
             "PageMonster", "PagePlayerResource", "PagePlayerResourceInfo", "PageResourceMonsterInfo", "PageTeamInfo",
             "PageWorldHeroChallenge", "PageWorldHeroChallengeDialog", "PagePlayerInfo", "PageDiscoveryHero",
         ]),
-        (new NamedIn("a click on the world map: other players, a discovery's or a quiz's arrival, the lord's team out of a city, the quest panel's world tab, a camp moved",
+        (new NamedIn("a quiz's arrival on the world map, the main page's entry of the lord's team out of a city, a camp moved at a city hall",
             ["world", "hud", "quest", "city", "camp", "guild", "ui"]), [
-            "PageChangeCampCitySuccess", "PageQuestionAnswerPanel", "PageTeamOperation", "PageWorldTaskPanelUI",
+            "PageChangeCampCitySuccess", "PageQuestionAnswerPanel", "PageTeamOperation",
         ]),
         (new Walked(Walk.War, "the list of wars, opened by the main page's tip of the guild's war, and a war's page with its awards and ranking"), [
             "PageWorldWarList", "PageWorldWar", "PageForceBattleAwardInfo", "PageWorldWarRank",
