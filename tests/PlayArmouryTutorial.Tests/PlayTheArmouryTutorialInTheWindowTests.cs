@@ -14,14 +14,15 @@ namespace PlayArmouryTutorial.Tests;
 /// <summary>
 /// A lord past the duel at the level heroes wear weapons from plays the armoury's tutorial in the window with the real
 /// mouse on what each step lifts: the main page's armoury button, the forge, a piece forged on the realm, and the
-/// piece given to his first hero. Each step's page must come after the click that opens it.
+/// piece given to his first hero; then the small wars' list offers the first star award of a chapter he has won. Each
+/// step's page must come after the click that opens it.
 /// </summary>
 public sealed class PlayTheArmouryTutorialInTheWindowTests
 {
     const string Title = "play the armoury tutorial";
 
     [WindowInputFact]
-    public void A_lord_past_the_duel_forges_his_first_weapon_and_gives_it_to_his_first_hero()
+    public void A_lord_past_the_duel_forges_his_first_weapon_gives_it_to_his_first_hero_and_takes_a_small_wars_star_award()
     {
         TutorialMouse.Play(Title, (m, boot) =>
         {
@@ -30,6 +31,7 @@ public sealed class PlayTheArmouryTutorialInTheWindowTests
             int tutorial = Enumerable.Range(1, rules.LastOfChain).First(id => rules.PageOf(id) == TutorialFeaturePages.GodSoldier);
             int before = Enumerable.Range(0, tutorial).First(id => rules.NextOf(id) == tutorial);
             var recipe = rules.Weapons.RecipeOf(rules.Weapons.FirstForgeable)!;
+            var chapter = ConfigData.RaidPeripheryChapterTable.Instance.filter(_ => true)[0];
             // Past the duel, at the level heroes wear weapons from, holding what the duel's commit gives for the forge.
             m.EnterAgainAs(boot, s =>
             {
@@ -42,6 +44,11 @@ public sealed class PlayTheArmouryTutorialInTheWindowTests
                 for (int i = 0; i < recipe.Materials.Length; i++)
                     items.Items.Add(new ItemInfo { Uid = ++uid, Id = (uint)recipe.Materials[i], Num = (uint)recipe.Numbers[i] });
                 s.Write(PlayerStateStore.ItemsPart, items);
+                // He has won the first small war of the first chapter with its three stars, the chapter's first target.
+                s.Write(Realm.WorldWar.WarSchedule.PointsPart, new LittleWarInfoAck
+                {
+                    Points = { new LittleWarPoint { Id = 1, Cid = (uint)chapter.ID, Pid = (uint)chapter.PointIDs[0], Star = 0b111, Starnum = 3, Finishnum = 1 } },
+                });
             });
             var model = PlayerData.Instance!;
             var page = m.WaitPage(TutorialFeaturePages.GodSoldier, 90);
@@ -73,6 +80,31 @@ public sealed class PlayTheArmouryTutorialInTheWindowTests
             m.Talk(page, 7);
             m.WaitFor(() => !page && model.TutorialId == tutorial, "the armoury tutorial stored");
             Assert.Contains(model.WeaponData.Weapons.Values, w => w.HeroUid == hero);
+
+            // The biography's small-war card opens the list, which offers the chapter's first star award: its target,
+            // lifted, pays it.
+            m.WaitFor(() => TutorialSystem.Instance is { CurrentId: < 0 } && !Shown(TutorialSystem.MaskPageName), "the chain's end");
+            // The armoury's pages are left by the back key, one a press.
+            string[] armoury = [WeaponSelectHeroUI.PAGE_NAME, WeaponDetailUI.PAGE_NAME, WeaponListUI.PAGE_NAME, WeaponEntranceUI.PAGE_NAME];
+            for (int i = 0; i < 6 && armoury.Any(Shown); i++)
+            {
+                int open = armoury.Count(Shown);
+                m.Player.Key("Escape");
+                m.WaitFor(() => armoury.Count(Shown) < open, "an armoury page closed by the back key", 20);
+            }
+            Assert.False(armoury.Any(Shown), "the armoury still stands after the back key");
+            var main = Page<Game.Hud.MainUI>(Const.Menu.PAGE_MAIN);
+            m.Player.Click(main.BottomButtons[(int)Game.Hud.BottomButton.BUTTON_BIO]!.gameObject, "the biography button");
+            m.WaitFor(() => Shown(Game.Biography.BiographyUI.PAGE_NAME), "the biographies");
+            m.Player.Click(Page<Game.Biography.BiographyUI>(Game.Biography.BiographyUI.PAGE_NAME).MiniWorldWarBtn!, "the small wars' card");
+            m.WaitFor(() => Shown(Game.WorldWar.Mini.MiniWarListUI.PAGE_NAME), "the small wars' list");
+            var award = m.WaitPage(TutorialFeaturePages.MiniWarStarAward);
+            m.Talk(award, 0);
+            m.WaitStep(award, 1);
+            var list = Page<Game.WorldWar.Mini.MiniWarListUI>(Game.WorldWar.Mini.MiniWarListUI.PAGE_NAME);
+            m.Shot("tutorial-star-award");
+            m.Tap(list.TargetButtons[0], "the chapter's first star target");
+            m.WaitFor(() => !award && (model.PlayerAttributeData.GetUserAttrValue((uint)chapter.TargetAwardAttr) & 1) != 0, "the star award's end and the target taken");
         });
     }
 }

@@ -8,6 +8,7 @@ using Game.Login;
 using Game.Tutorial;
 using Game.UI;
 using Game.World;
+using Play.Tests;
 using PlayTutorial.Tests;
 using Realm.Game.Player;
 using Window.Tests;
@@ -18,8 +19,8 @@ using static PlayTutorial.Tests.TutorialMouse;
 namespace PlayLaterTutorials.Tests;
 
 /// <summary>
-/// A lord past the war guide plays the tutorials after it in the window with the real mouse on what each step lifts:
-/// his own field and a team sent to it, his first hero's star, his rank in the hall, the banquet the rank opened and
+/// A lord past the barracks plays the tutorials after it in the window with the real mouse on what each step lifts:
+/// the war guide over the world-war page, his own field and a team sent to it, his first hero's star, his rank in the hall, the banquet the rank opened and
 /// the duel after it. Each step's page must come after the click that opens it.
 /// </summary>
 public sealed class PlayTheLaterTutorialsInTheWindowTests
@@ -28,17 +29,17 @@ public sealed class PlayTheLaterTutorialsInTheWindowTests
     TutorialMouse m = null!;
 
     [WindowInputFact]
-    public void A_lord_past_the_war_guide_sends_a_team_to_his_field_raises_a_star_and_his_rank_toasts_at_the_banquet_and_duels()
+    public void A_lord_past_the_barracks_reads_the_war_guide_sends_a_team_to_his_field_raises_a_star_and_his_rank_toasts_at_the_banquet_and_duels()
     {
         TutorialMouse.Play(Title, (mouse, boot) =>
         {
             m = mouse;
             m.EnterAsGuest(boot);
-            // The realm keeps the new role past the tutorial before the fields', as the chain before would have left
-            // him: his first hero raised in its battles, his first team full.
+            // The realm keeps the new role past the barracks' tutorial at the war guide's level, as the chain before
+            // would have left him: his first hero raised in its battles, his first team full.
             var rules = new Realm.Game.Tutorial.TutorialRules(new Realm.RealmOptions().DesignDataFolder);
-            int tutorial = Enumerable.Range(1, rules.LastOfChain).First(id => rules.PageOf(id) == TutorialFeaturePages.PlayerResource);
-            int before = Enumerable.Range(0, tutorial).First(id => rules.NextOf(id) == tutorial);
+            int guide = Enumerable.Range(1, rules.LastOfChain).First(id => rules.PageOf(id) == Game.WorldWar.Tutorial.WorldWarTutorialPages.Guide);
+            int before = Enumerable.Range(0, guide).First(id => rules.NextOf(id) == guide);
             m.EnterAgainAs(boot, s =>
             {
                 var heroes = s.Heroes();
@@ -55,12 +56,44 @@ public sealed class PlayTheLaterTutorialsInTheWindowTests
                 s.Write(PlayerStateStore.TeamsPart, teams);
             });
             var model = PlayerData.Instance!;
+            PlayWarGuide(model, guide);
             PlayPlayerResource(model);
             PlayStarUp(model);
             PlayTitleRank(model);
             PlayBanquet(model);
             PlayDuel(model);
         });
+    }
+
+    // The war guide: the mini-map's assistant, its world-war button, the guide's pages over the world-war page, the
+    // adviser's words and the instruction button; the tutorial war it then offers is declined and the page closed.
+    void PlayWarGuide(PlayerData model, int tutorial)
+    {
+        var guide = m.WaitPage(Game.WorldWar.Tutorial.WorldWarTutorialPages.Guide, 90);
+        var step = (Game.WorldWar.Tutorial.WorldWarPageActionShowTutorial)guide.ActionList[0]!;
+        m.Tap(Const.Menu.PAGE_MINI_MAP, G.DATA_MINI_MAP_ASSISTANT_BUTTON);
+        m.WaitFor(() => Shown(Const.Menu.PAGE_ASSISTANT), "the assistant");
+        m.Tap(Const.Menu.PAGE_ASSISTANT, G.DATA_ASSISTANT_GO_WORLD_WAR_BUTTON);
+        m.WaitFor(() => Shown(Game.Guild.War.WorldWarUI.PAGE_NAME) && step.IsTurningPages, "the world-war page under the guide's pages", 90);
+        var lobby = Page<Game.Guild.War.WorldWarUI>(Game.Guild.War.WorldWarUI.PAGE_NAME);
+        m.Host.Run(20);
+        m.Shot("tutorial-war-guide");
+        for (int i = 0; i <= step.TutorialPages.Count && step.IsTurningPages; i++)
+        {
+            m.Host.Run(10);
+            m.Player.Click(step.RightButton!, "the guide's next button");
+        }
+        Assert.False(step.IsTurningPages, "the guide's pages did not end");
+        var instruction = lobby.InstructionBtn!.GetComponent<Engine.UI.UIWidget>();
+        FirstTutorialsPlay.TalkThrough(m.Player, m.Host, guide, step, "the guide's words", () => guide.CircleHint!.Target == instruction);
+        m.WaitFor(() => guide.CircleHint!.Target == instruction, "the instruction button pointed at");
+        m.Player.Click(lobby.InstructionBtn, "the instruction button");
+        m.WaitFor(() => Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM), "the tutorial war's question");
+        m.Player.Click(Page<MessageBoxConfirmUI>(Const.Menu.PAGE_MESSAGEBOX_CONFIRM).NoButton!, "the question's no button");
+        m.WaitFor(() => !guide && model.TutorialId == tutorial, "the guide's end, stored");
+        if (Shown(Game.Guild.War.WorldWarUI.PAGE_NAME))
+            m.Player.Click(lobby.CloseBtn!, "the world-war page's close button");
+        m.WaitFor(() => !Shown(Game.Guild.War.WorldWarUI.PAGE_NAME), "the world-war page closed");
     }
 
     // On the world map: a field of the lord's own, its page, the team chooser, and the first team sent to gather there.

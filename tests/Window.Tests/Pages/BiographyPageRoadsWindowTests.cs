@@ -1,3 +1,4 @@
+using Engine.UI;
 using Game.UI;
 using NetMsg;
 
@@ -5,16 +6,14 @@ namespace Window.Tests.Pages;
 
 /// <summary>
 /// The pages of a hero's biography, reached as a player reaches them: the main page's biography button opens the
-/// biographies, and a chapter the lord has opened is started from its information. Every page the list of roads gives
-/// to the biography walk must be reached.
+/// biographies, and a chapter the lord has opened is started from its information and read to its end. Every page the
+/// list of roads gives to the biography walk must be reached.
 /// </summary>
 [Collection(InProcessWindowCollection.Name)]
 public sealed class BiographyPageRoadsWindowTests
 {
     // The hero whose biography the lord reads: its first chapter read through, its second opened.
     const uint Hero = 1;
-
-    static readonly System.Text.RegularExpressions.Regex Chapter = new(@"^_Content/Panel/Chapter\d+$");
 
     [WindowFact]
     public void Every_page_of_a_biography_opens_from_a_click_on_the_main_pages_biography_button()
@@ -33,26 +32,31 @@ public sealed class BiographyPageRoadsWindowTests
                 },
             },
         });
-        bool Busy() => asks.Hear((type, body, answer) =>
+        bool Busy()
         {
-            // The realm takes a chapter's step as begun.
-            if (type == MessageType.Types.Type.ReqBioStepDone && body is ReqBioStepDone step)
-                answer?.Invoke(Game.Net.NetMessage.Create(type, new BioStepDoneAck { IsHero = step.IsHero, BioId = step.BioId, ChapterId = step.ChapterId, StepId = step.StepId }));
-        });
-        var main = (Game.Hud.MainUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MAIN)!;
-        var step = PageRoadWalk.StepTo(main, main.BottomButtons[(int)Game.Hud.BottomButton.BUTTON_BIO]!.transform);
+            bool answered = asks.Hear((type, body, answer) =>
+            {
+                // The realm takes a chapter's step as begun, and its branch, read to the end, as done.
+                if (type == MessageType.Types.Type.ReqBioStepDone && body is ReqBioStepDone step)
+                    answer?.Invoke(Game.Net.NetMessage.Create(type, new BioStepDoneAck { IsHero = step.IsHero, BioId = step.BioId, ChapterId = step.ChapterId, StepId = step.StepId }));
+            });
+            // The story is read as a player reads it: a tap on each of its sentences, until its end.
+            if (!MenuManager.Instance.isPageShowed(Const.Menu.PAGE_BIO_HERO_INFO_STORY))
+                return answered;
+            if (MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG) is Game.Hud.DialogUI { PageStatus: MenuPanel.Status.SHOW, DialogContentBackground: { } words })
+                UICamera.Notify(words, h => h.OnClick());
+            return true;
+        }
+        var step = PageWalks.Bottom(Game.Hud.BottomButton.BUTTON_BIO);
         PageRoadWalk? walk = null;
-        walk = new PageRoadWalk(session.Host, registered, busy: Busy, clickSeconds: 3,
+        walk = new PageRoadWalk(session.Host, registered, busy: Busy, clickSeconds: 60,
             reset: () => walk!.Reenter(step, Const.Menu.PAGE_BIO),
-            // Each chapter's read button reads its own chapter.
-            distinct: path => Chapter.IsMatch(path),
-            again: path => path.EndsWith("/ReadButton", StringComparison.Ordinal),
+            // The chapter under way is read; the first, read through before, is not read again, and the later ones are locked.
+            skip: s => s.Page == Const.Menu.PAGE_BIO_HERO && s.Widget.StartsWith("_Content/Panel/Chapter", StringComparison.Ordinal)
+                       && s.Widget != "_Content/Panel/Chapter1/ReadButton",
             walkOn: page => page is Const.Menu.PAGE_BIO or Const.Menu.PAGE_BIO_HERO or Const.Menu.PAGE_BIO_INFO_UI
-                            || PageRoads.Listed.TryGetValue(page, out var road) && road is PageRoads.Walked { Explore: true, By: PageRoads.Walk.Biography });
+                            || PageWalks.Explores(PageRoads.Walk.Biography, page));
         Assert.True(walk.EnterBy(step, Const.Menu.PAGE_BIO), "the main page's biography button did not open the biographies");
-        walk.Run();
-        walk.Write(session.ShotPath("BIOGRAPHY_ROADS_LIST", "biography-roads.txt"));
-        Console.WriteLine(asks);
-        PageRoads.AssertWalked(PageRoads.Walk.Biography, walk, registered);
+        PageWalks.Finish(PageRoads.Walk.Biography, walk, session, registered, asks);
     }
 }

@@ -65,16 +65,18 @@ public sealed class MarchWindowTests : IDisposable
     }
 
     // The world map loaded in the window as the world phase loads it, its ground streamed from the packed block
-    // bundles, the player in city 1 and every city held at level 3 by its force's owner.
-    internal static PageWindowSession LoadWorld(string title)
+    // bundles, the player in city 1 and every city held at level 3 by its force's owner. <paramref name="register"/>
+    // gives the pages in place of the map's own; <paramref name="asks"/> hears what the pages ask the realm.
+    internal static PageWindowSession LoadWorld(string title, Action<RegisteredPageBundles>? register = null, RealmAsks? asks = null)
     {
-        var session = new PageWindowSession(title, pages =>
+        var session = new PageWindowSession(title, register ?? (pages =>
         {
             MarchPages.Register(pages);
             WorldMapPages.Register(pages);
             Game.City.CityPages.Register(pages);
-        }, prepare: () =>
+        }), asks is null ? null : asks.Send, onRpc: asks is null ? null : asks.Rpc, prepare: () =>
         {
+            if (register is not null) Game.Boot.PlatformBridge.Initialize();
             // Bundles as the client ships them, with nothing left loading from a window test before.
             AssetBundles.AssetBundleManager.Reset();
             AssetBundles.Utility.StreamingAssetsOverride = null;

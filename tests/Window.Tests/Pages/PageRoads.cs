@@ -13,7 +13,7 @@ namespace Window.Tests.Pages;
 internal static class PageRoads
 {
     /// <summary>The walks of clicks, each from its own scene.</summary>
-    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag, Arena, Feast, Trials, SmallWar, Social, Biography, Forge }
+    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag, Arena, Feast, Trials, SmallWar, Social, Biography, Forge, SmallWarLost, Map, MapFigures }
 
     /// <summary>A road that is not a click on a page of the world screen, and how the tests check it.</summary>
     public abstract record Road(string Reason);
@@ -39,21 +39,28 @@ internal static class PageRoads
     static readonly (Road Road, string[] Pages)[] List =
     [
         (new Walked(Walk.Login, "the login page's settings and prologue", Explore: false), ["PageQualityUIPanel", "PageStory"]),
-        (new NamedIn("the login scene's sign-in, its log button (shown while the realm's settings allow game masters' tools) and the network's notices",
-            ["login", "app", "boot", "devtools", "ui"]), [
-            "PageDebugGM", "PageLogPanelUI", "PageNetNotify", "PageTermOfServices",
-        ]),
+        (new NamedIn("the developer panel's console", ["devtools"]), ["PageDebugGM"]),
+        (new Played("PlayTerms.Tests/PlayTheTermsOfServiceInTheWindowTests.cs",
+            "the sign-in on a fresh device of a platform that reports the regional flag, before the account page"), ["PageTermOfServices"]),
+        (new Played("PlayLogin.Tests/PlayTheLogPageAndTheLostConnectionInTheWindowTests.cs",
+            "the login page's log button, which a realm allowing game masters' tools shows, and the notice of the connection the realm drops in the world"),
+            ["PageLogPanelUI", "PageNetNotify"]),
         (new Played("Play.Tests/PlayInTheWindowTests.cs",
             "the back key on the account page of the login scene: the bottom page of the back key takes it and asks whether to leave"),
             ["PageEscButton", "PageQuit"]),
-        (new NamedIn("a click on the world map: its cities, fields, troops, players and challengers", ["world", "hud", "quest", "city", "camp", "guild", "ui"]), [
-            "PageBarbariansMonsterInfo", "PageForceResourceInfo",
-            "PageBorderTroopList", "PageBorderXuncha", "PageChangeCampCitySuccess", "PageCityDetail", "PageCityInfoPanel", "PageCityOperation",
-            "PageDeclareWar", "PageDeclareWarChoose", "PageDiscoveryHero", "PageForceResource", "PageForceResourceTroopList",
-            "PageMonster", "PageMoveInfo", "PagePlayerInfo", "PagePlayerResource",
-            "PagePlayerResourceInfo", "PageQuestionAnswerPanel", "PageResourceMonsterInfo", "PageTeamInfo",
-            "PageTeamOperation", "PageWorldHeroChallenge", "PageWorldHeroChallengeDialog", "PageWorldMap",
-            "PageWorldTaskPanelUI",
+        (new Walked(Walk.Map, "a click on a city of the world map, and the strategic map the wheel brings past the highest camera level"), [
+            "PageBorderTroopList", "PageBorderXuncha", "PageCityDetail", "PageCityInfoPanel", "PageCityOperation",
+            "PageDeclareWar", "PageDeclareWarChoose", "PageMoveInfo", "PageWorldMap",
+        ]),
+        (new Walked(Walk.MapFigures, "a click on a figure of the world map: a field, a field's guards, an invasion's troop, a quest's foe or find, " +
+                                     "a challenger, another lord riding by or his team"), [
+            "PageBarbariansMonsterInfo", "PageForceResource", "PageForceResourceInfo", "PageForceResourceTroopList",
+            "PageMonster", "PagePlayerResource", "PagePlayerResourceInfo", "PageResourceMonsterInfo", "PageTeamInfo",
+            "PageWorldHeroChallenge", "PageWorldHeroChallengeDialog", "PagePlayerInfo", "PageDiscoveryHero",
+        ]),
+        (new NamedIn("a click on the world map: other players, a discovery's or a quiz's arrival, the lord's team out of a city, the quest panel's world tab, a camp moved",
+            ["world", "hud", "quest", "city", "camp", "guild", "ui"]), [
+            "PageChangeCampCitySuccess", "PageQuestionAnswerPanel", "PageTeamOperation", "PageWorldTaskPanelUI",
         ]),
         (new Walked(Walk.War, "the list of wars, opened by the main page's tip of the guild's war, and a war's page with its awards and ranking"), [
             "PageWorldWarList", "PageWorldWar", "PageForceBattleAwardInfo", "PageWorldWarRank",
@@ -71,9 +78,7 @@ internal static class PageRoads
         (new Walked(Walk.SmallWar, "a small war's board, entered from the biography's card by a level's team page, its first move led, a hero the war brings, and the victory the realm tells", Explore: false), [
             "PageMiniWorldWarScene", "TutorialMiniWorldWarBattle", "PageMiniWorldWarNpcAppear", "PageMiniWorldWarWin",
         ]),
-        (new NamedIn("the world war and its scene", ["worldwar", "guild", "biography", "tutorial", "ui"], Tables: true), [
-            "PageMiniWorldWarLose",
-        ]),
+        (new Walked(Walk.SmallWarLost, "a small war lost, as the realm tells it", Explore: false), ["PageMiniWorldWarLose"]),
         (new Walked(Walk.CityHall, "the city scene's hall and market, entered by the main page's home button"), [
             "PageCity", "PageCityCityHall", "PageCityCityHallEntry", "PageCityCityHallCityContribution", "PageCityCityHallCityControl",
             "PageCityCityHallCityControlAward", "PageCityCityHallQuest", "PageWorldWarPrepare", "PageCityCityHallTitle", "PageCityCityHallTitleRank",
@@ -99,12 +104,10 @@ internal static class PageRoads
             "PageGuildLevelUp", "PageGuildMemberListUI", "PageGuildMyInfo", "PageGuildNews", "PageGuildResource",
             "PageGuildSalary", "PageGuildTech", "PageGuildTechSkillInfo", "PageGuildTitleChange", "PageGuildTitleSet",
         ]),
-        (new NamedIn("the war guide and the mini war's stars, which the world war's own play reaches; the second battle and the barracks, " +
-                     "whose play in the window waits for a role that holds the second band of rebels", ["tutorial", "hud", "model", "app", "ui"], Tables: true), [
-            "TutorialWorldWarGuide", "TutorialMiniWarStarAward", "TutorialSecondBattle", "TutorialSecondBattleEnd", "TutorialBattleSoldierType", "TutorialBarrack",
-        ]),
         (new Played("PlayArmouryTutorial.Tests/PlayTheArmouryTutorialInTheWindowTests.cs",
-            "a lord past the duel at level 20: the armoury, the forge and the piece given to his first hero"), ["TutorialActionGodSolider"]),
+            "a lord past the duel at level 20: the armoury, the forge and the piece given to his first hero; then the small wars' first star award"), [
+            "TutorialActionGodSolider", "TutorialMiniWarStarAward",
+        ]),
         (new Played("Play.Tests/FirstTutorialsPlay.cs",
             "a new role's first tutorials, played by every whole-client play test: the naming, the born city, the first hero, the new and the visiting officer with their reveals, the goals' first chapter"), [
             "TutorialCreatePlayer", "TutorialChooseBornCity", "TutorialChooseFirstHero", "TutorialGetNewHero", "TutorialGetHeroAction", "PageGetHero",
@@ -116,14 +119,20 @@ internal static class PageRoads
             "TutorialTeam", "PageUnlockNewFunction",
         ]),
         (new Played("PlayTutorial.Tests/TutorialMouse.cs",
-            "the first tutorial battle's lesson, played by the chain's play test: a route dragged on the route map and a skill cast"), ["TutorialBattle"]),
+            "a tutorial battle's lessons, played by the chain's and the second battle's play tests: a route dragged on the route map and a skill cast, the kinds of soldier"), [
+            "TutorialBattle", "TutorialBattleSoldierType",
+        ]),
+        (new Played("PlayBarrackTutorials.Tests/PlayTheSecondBattleAndBarrackTutorialsInTheWindowTests.cs",
+            "a lord past the kingdom's objectives: the second battle, the words after it, and the barracks' soldiers for his first team"), [
+            "TutorialSecondBattle", "TutorialSecondBattleEnd", "TutorialBarrack",
+        ]),
         (new Played("PlayCityTutorials.Tests/PlayTheFeastMansionAndObjectivesTutorialsInTheWindowTests.cs",
             "a lord past the team tutorial: the feast, the mansion's visit with the gift's hint, the kingdom's objectives, each over the tutorial's mask"), [
             "TutorialFeast", "TutorialMansion", "PageHint", "TutorialWorldObjectives", "TutorialMask",
         ]),
         (new Played("PlayLaterTutorials.Tests/PlayTheLaterTutorialsInTheWindowTests.cs",
-            "a lord past the war guide: his field, his first hero's star, his rank, the banquet and the duel with its picture of the choices"), [
-            "TutorialPlayerResource", "TutorialStarUp", "TutorialTitleRank", "TutorialBanquet", "TutorialVS", "TutorialVSInput",
+            "a lord past the barracks: the war guide over the world-war page, his field, his first hero's star, his rank, the banquet and the duel with its picture of the choices"), [
+            "TutorialWorldWarGuide", "TutorialPlayerResource", "TutorialStarUp", "TutorialTitleRank", "TutorialBanquet", "TutorialVS", "TutorialVSInput",
         ]),
         (new Played("PlayGoal.Tests/PlayTheFirstGoalInTheWindowTests.cs",
             "the first goal's hand-in: the level it brings, the arena's announcement and the arena's guide at its first touch"), [
@@ -135,7 +144,8 @@ internal static class PageRoads
         ]),
         (new Walked(Walk.Arena, "a rival of the arena, and the cells of the lord's defence line-up set from it", Explore: false), ["PagePvpEnemyInfo", "PageEmbattle"]),
         (new Walked(Walk.Trials, "the sweep of the rounds cleared before, from the rounds of the difficulty fought", Explore: false), ["PageCycleBattleSweep"]),
-        (new NamedIn("a camp duel", ["battle", "arena", "duel", "camp", "world", "biography"]), ["PageCampVS"]),
+        (new NamedIn("the camp's training duel: the camp hides its duel button for every building, and a developer's debug panel opens it",
+            ["camp", "devtools"]), ["PageCampVS"]),
         (new Walked(Walk.Activity, "a row of the activity list, opened by the mini-map's activity button"), [
             "PageActiveRechargeEveryDay", "PageActiveRechargeEveryDayMini", "PageActiveRechargeGiveHero", "PageActiveRechargeOnce", "PageActiveWorldWarUI",
             "PageActiveWeekCardUI", "PageActivityExchange", "PageActivityGiftBag", "PageActivityLuckDraw", "PageActiveChuJiangUI", "PageActivityBuilding", "PageActivityBarrack",
@@ -152,8 +162,9 @@ internal static class PageRoads
         ]),
         (new Walked(Walk.Adventure, "the heroes a governance sends, chosen from its page", Explore: false), ["PageCityConstructHeroList"]),
         (new Walked(Walk.Adventure, "the event an investigation of the camp's adventure meets, once its words are read", Explore: false), ["PageAdvInquiringUI"]),
-        (new Walked(Walk.Biography, "a chapter the lord has opened, started from its information", Explore: false), ["PageBiographyHeroInfoStory"]),
-        (new NamedIn("a biography the realm holds", ["adventure", "biography", "city", "camp", "quest", "hud"]), ["PageBiographyHeroInfoComplete"]),
+        (new Walked(Walk.Biography, "a chapter the lord has opened, started from its information and read to its end", Explore: false), [
+            "PageBiographyHeroInfoStory", "PageBiographyHeroInfoComplete",
+        ]),
         (new Walked(Walk.Camp, "the camp, entered by the main page's camp button, and its buildings"), [
             "PageCamp", "PageCampLevelUp", "PageAdvantureUI", "PageCampBarrackSoldiers",
         ]),
@@ -165,16 +176,15 @@ internal static class PageRoads
         ]),
         (new Walked(Walk.Hero, "the fates of a hero's line-up, from the line-up his fates page edits"), ["PageFateDetailUI"]),
         (new Walked(Walk.Hero, "a fate's hero the lord holds off the line-up, chosen into it", Explore: false), ["PageHeroSelect"]),
-        (new NamedIn("a property to learn at the mansion", ["city", "world"]), ["PageHeroGuideProperty"]),
+        (new NamedIn("where a property can be learnt: the mansion lesson's chooser offers it, after its question, for a property the teacher " +
+                     "cannot teach (the city walk leaves the lesson's question unanswered)", ["city"]), ["PageHeroGuideProperty"]),
         (new Walked(Walk.Forge, "a piece forged, from the forge of the main page's armoury", Explore: false), ["PageWeaponForgeSuccess"]),
         (new Walked(Walk.Social, "another lord's portrait tapped in the chat: what the lord can do with him"), ["PagePlayerOperation"]),
         (new Walked(Walk.Social, "another lord's particulars, opened from what the lord can do with him", Explore: false), ["PagePlayerInfoSuccint"]),
         (new Walked(Walk.Feast, "a draw of the feast, opened by the mini-map's feast button: the general drawn, and the question a draw the lord cannot pay asks", Explore: false), [
             "PageFeastResult", "PageMessageBoxConfirm",
         ]),
-        (new NamedIn("an item's or an award's entry tapped", ["ui", "items", "hud", "app", "city", "quest", "shop"]), [
-            "PageWingMessageBoxUI",
-        ]),
+        (new Walked(Walk.CityHall, "the hall's board's order buttons: the order the lord lacks, with the shop and where to get it", Explore: false), ["PageWingMessageBoxUI"]),
         (new Walked(Walk.Bag, "an item of the bag used: a letter of choice's generals, a stack's count to open", Explore: false), [
             "PageSelectHeroTicket", "PagePropsInDetail",
         ]),

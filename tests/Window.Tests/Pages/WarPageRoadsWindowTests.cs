@@ -31,6 +31,7 @@ public sealed class WarPageRoadsWindowTests : IDisposable
         if (TutorialSystem.Instance is { } system) Engine.Object.DestroyImmediate(system.gameObject);
         Game.App.ShellServices.ExtendLevel(level => level with { WorldWar = null });
         if (WorldData.Instance is { } world) world.FakeWorldWar = false;
+        Game.WorldWar.Mini.MiniWarProgress.Apply(new LittleWarInfoAck());
         AssetBundles.AssetBundleManager.Reset();
     }
 
@@ -47,8 +48,12 @@ public sealed class WarPageRoadsWindowTests : IDisposable
         static MenuManager mMenus => MenuManager.Instance;
         readonly (RoadStep Step, string Page)[] mGuildSteps;
 
-        /// <summary>What the war's own server answers, once the board asks; true when it took the ask.</summary>
-        public Func<Type, Google.Protobuf.IMessage?, Action<Game.Net.NetMessage>?, bool>? WarServer { get; set; }
+        // What the war's own server answers; true when it took the ask.
+        Func<Type, Action<Game.Net.NetMessage>?, bool>? mWarServer;
+
+        // The war's server takes the war connection on a socket of its own; what it answers, the fixture gives.
+        readonly System.Net.Sockets.TcpListener mWarSocket = new(System.Net.IPAddress.Loopback, 0);
+        readonly Task<System.Net.Sockets.TcpClient> mWarConnection;
 
         /// <summary>The walk whose reached pages the scripted clicks add to.</summary>
         public PageRoadWalk? Walk { get; set; }
@@ -56,8 +61,11 @@ public sealed class WarPageRoadsWindowTests : IDisposable
         /// <summary>The clicks of the scripted part so far.</summary>
         public List<RoadStep> Road { get; } = [];
 
-        public WarWindow(string title, int battlePort = 0)
+        public WarWindow(string title)
         {
+            mWarSocket.Start();
+            mWarConnection = mWarSocket.AcceptTcpClientAsync();
+            WarPort = ((System.Net.IPEndPoint)mWarSocket.LocalEndpoint).Port;
             Session = new PageWindowSession(title, Client.ClientPages.Register, Asks.Send, prepare: () =>
             {
                 Game.Boot.PlatformBridge.Initialize();
@@ -85,7 +93,7 @@ public sealed class WarPageRoadsWindowTests : IDisposable
                     new Shareproto.WorldWarInfo
                     {
                         Id = War, Force1 = 2, Force2 = 1, City1 = 15, City2 = 8, Type = 1, Path = 3, StartLeftTime = 0, EndLeftTime = 2400, Guildid = Guild,
-                        Guildname = Google.Protobuf.ByteString.CopyFromUtf8("Red Cliff Vanguard"), BattleIp = "127.0.0.1", BattlePort = (uint)battlePort,
+                        Guildname = Google.Protobuf.ByteString.CopyFromUtf8("Red Cliff Vanguard"), BattleIp = "127.0.0.1", BattlePort = (uint)WarPort,
                     },
                 },
             }));
@@ -103,12 +111,58 @@ public sealed class WarPageRoadsWindowTests : IDisposable
             ];
         }
 
-        /// <summary>An answer the war's server holds back until the board can take it; true while it waits.</summary>
-        public Func<bool>? Pending { get; set; }
+        /// <summary>The port of the war's server.</summary>
+        public int WarPort { get; }
 
-        public bool Busy() => Pending?.Invoke() == true | Asks.Hear((type, body, answer) =>
+        // The board's first status, held back until the board can take it; true while it waits.
+        Func<bool>? mPending;
+
+        /// <summary>
+        /// Stands in for the server of the war <paramref name="warId"/>: it lets the lord in on the tutorial war's scene
+        /// as side 1, and once the board is in gives its first status, the lord's first team on its side's spawn point,
+        /// with what <paramref name="dress"/> adds (given the board and the team's block). <paramref name="more"/> answers
+        /// the war's other asks; true when it took one.
+        /// </summary>
+        public void ServeWar(ulong warId, Action<WorldWarStatusAck, WorldWarSceneController, int> dress, Func<Type, Action<Game.Net.NetMessage>?, bool>? more = null)
         {
-            if (WarServer?.Invoke(type, body, answer) == true)
+            Action<Game.Net.NetMessage>? status = null;
+            mWarServer = (type, answer) =>
+            {
+                switch (type)
+                {
+                    case Type.ReqEnterWorldWar:
+                        answer?.Invoke(Game.Net.NetMessage.Create(type, new EnterWorldWarAck { WorldWarId = warId, SceneId = (uint)WorldWarTutorialWar.SceneId, Force = NetMsg.WorldWarSceneForceType.Force1 }));
+                        return true;
+                    case Type.ReqAllWorldWarStatus:
+                        status = answer;
+                        return true;
+                }
+                return more?.Invoke(type, answer) == true;
+            };
+            mPending = () =>
+            {
+                if (status is null || WorldWarSceneController.Instance is not { IsLoadingDone: true } board) return status is not null;
+                WorldWarStatusAck? first = null;
+                var agents = new List<(int, int)>();
+                ConfigData.WorldWarAgentTable.Instance.each(r => agents.Add((r.AttackCD, r.MoveCD)));
+                var server = new WarBoard.WorldWarSceneFakeServer(ack => first = ack);
+                server.Init(board.Layout, new WarBoard.WorldWarSceneFakeServer.Setup
+                {
+                    PlayerId = (uint)Session.Model.PlayerId, TeamHealth = Session.Model.TeamSetting[0]!.GetTotalSoldier(), AgentRows = agents, Pick = _ => 0,
+                    BuildingHealth = type => ConfigData.WorldWarBuildingTable.Instance.find(r => (int)r.BuildingType == (int)type)?.Health,
+                });
+                first!.WorldWarId = warId;
+                dress(first, board, server.MyAgent!.BlockId);
+                var answer = status;
+                status = null;
+                answer(Game.Net.NetMessage.Create(Type.ReqAllWorldWarStatus, first));
+                return false;
+            };
+        }
+
+        public bool Busy() => mPending?.Invoke() == true | Asks.Hear((type, body, answer) =>
+        {
+            if (mWarServer?.Invoke(type, answer) == true)
                 return;
             switch (type)
             {
@@ -209,7 +263,13 @@ public sealed class WarPageRoadsWindowTests : IDisposable
             Walk.Settle(0.5);
         }
 
-        public void Dispose() => Session.Dispose();
+        public void Dispose()
+        {
+            Game.Net.NetManager.Instance.disconnect(Game.Net.ConnectionId.BattleServer);
+            mWarSocket.Stop();
+            if (mWarConnection.IsCompletedSuccessfully) mWarConnection.Result.Dispose();
+            Session.Dispose();
+        }
     }
 
     [WindowFact]
@@ -305,206 +365,126 @@ public sealed class WarPageRoadsWindowTests : IDisposable
     [WindowFact]
     public void Every_page_of_a_running_wars_board_opens_from_the_war_pages_enter_button()
     {
-        // The war's server takes the war connection on a socket of its own; what it answers, the fixture gives below.
-        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        listener.Start();
-        var accepted = listener.AcceptTcpClientAsync();
-        try
+        using var war = new WarWindow("War board roads");
+        var menus = MenuManager.Instance;
+        // Two enemy teams stand beside the lord's troop; one duel is still to fight, due in a minute.
+        war.ServeWar(War, (first, board, mine) =>
         {
-            using var war = new WarWindow("War board roads", ((System.Net.IPEndPoint)listener.LocalEndpoint).Port);
-            var menus = MenuManager.Instance;
-            Action<Game.Net.NetMessage>? status = null;
-            war.WarServer = (type, _, answer) =>
+            var beside = (uint)board.Layout.BlockConnection[mine][0];
+            var enemy = first.Blocks.First(b => b.BlockId == beside);
+            (enemy.Occupied, enemy.Number) = (NetMsg.WorldWarSceneForceType.Force2, 2);
+        }, (type, answer) =>
+        {
+            if (type != Type.ReqAllWorldWarVsbattleStatus) return false;
+            answer?.Invoke(Game.Net.NetMessage.Create(type, new WorldWarVSBattleStatusAck
             {
-                switch (type)
-                {
-                    case Type.ReqEnterWorldWar:
-                        answer?.Invoke(Game.Net.NetMessage.Create(type, new EnterWorldWarAck { WorldWarId = War, SceneId = (uint)WorldWarTutorialWar.SceneId, Force = NetMsg.WorldWarSceneForceType.Force1 }));
-                        return true;
-                    case Type.ReqAllWorldWarStatus:
-                        status = answer;
-                        return true;
-                    // One duel is still to fight, due in a minute.
-                    case Type.ReqAllWorldWarVsbattleStatus:
-                        answer?.Invoke(Game.Net.NetMessage.Create(type, new WorldWarVSBattleStatusAck
-                        {
-                            CurrentVs = 0, VsTime = 60,
-                            Battles = { new VSBattleBeginAck { BattleId = 1, Type = 1, Players = { new VSBattlePlayer { UserId = 9, UserName = "Xu Huang" }, new VSBattlePlayer { UserId = 21, UserName = "Guan Yu" } } } },
-                        }));
-                        return true;
-                }
-                return false;
-            };
-            // The whole board's first status once the board is in: the player's first team on its side's spawn point.
-            war.Pending = () =>
-            {
-                if (status is null || WorldWarSceneController.Instance is not { IsLoadingDone: true } board) return status is not null;
-                var (first, mine) = FirstStatus(war, board, War);
-                // Two enemy teams stand beside the player's troop.
-                var beside = (uint)board.Layout.BlockConnection[mine][0];
-                var enemy = first.Blocks.First(b => b.BlockId == beside);
-                (enemy.Occupied, enemy.Number) = (NetMsg.WorldWarSceneForceType.Force2, 2);
-                var answer = status;
-                status = null;
-                answer(Game.Net.NetMessage.Create(Type.ReqAllWorldWarStatus, first));
-                return false;
-            };
-            var road = war.Road;
-            var walk = new PageRoadWalk(war.Session.Host, war.Registered, busy: war.Busy, clickSeconds: 2,
-                walkOn: page => PageRoads.Listed.TryGetValue(page, out var r) && r is PageRoads.Walked { Explore: true, By: PageRoads.Walk.WarBoard });
-            war.Walk = walk;
-
-            // The guild's page, the war's row, its page's enter button and yes to the question: the war's board.
-            war.ByGuild(road);
-            var list = war.Shown<WorldWarListUI>(WorldWarListUI.PAGE_NAME, "the list of wars");
-            Assert.True(war.Until(() => list.Rows.Count > 0 && list.Rows[0].gameObject.activeInHierarchy, 5), "the list shows no war");
-            war.Click(list, list.Rows[0].gameObject, "the war's row");
-            var lobby = war.Shown<WorldWarUI>(WorldWarUI.PAGE_NAME, "the war's page");
-            war.Click(lobby, lobby.EnterBtn, "the war page's enter button");
-            var question = war.Shown<MessageBoxConfirmUI>(Const.Menu.PAGE_MESSAGEBOX_CONFIRM, "the question before entering");
-            war.Click(question, question.YesButton, "yes to entering");
-            var warPage = war.Shown<WorldWarScenePage>(WorldWarScenePage.PAGE_NAME, "the war's board and its page");
-            var scene = WorldData.Instance!.WorldWarScene;
-            Assert.True(war.Until(() => scene.MyForces.Count > 0 && warPage.MyAgents.Count > 0 && warPage.MyAgents[0].gameObject.activeInHierarchy, 30), "the board's page lists no troop of the player's");
-            Assert.False(WorldData.Instance.FakeWorldWar);
-            // With a duel still to fight, the board opens on the duels' table and the duel due.
-            war.Shown<WorldWarSceneVSHint>(WorldWarSceneVSHint.PAGE_NAME, "the duel due");
-            foreach (var shown in new[] { WorldWarSceneVSHint.PAGE_NAME, WorldWarSceneVSUI.PAGE_NAME })
-                menus.hidePage(shown, null, false);
-            walk.Settle(0.5);
-
-            // The board page's buttons and the troop's entry, and what they open, walked in turn.
-            walk.Start(road, [WorldWarScenePage.PAGE_NAME]);
-            walk.Run();
-
-            // A tap on the troop's block opens its menu; its move asks for the destination.
-            foreach (var shown in walk.Shown().Where(p => p is not (WorldWarScenePage.PAGE_NAME or WorldWarSceneHealthBarUI.PAGE_NAME) && !PageRoadWalk.Passing.Contains(p)).ToList())
-                menus.hidePage(shown, null, false);
-            walk.Settle(0.5);
-            road.Clear();
-            var board = WorldWarSceneController.Instance!;
-            board.Select(0);
-            var mine = scene.MyForces.Values.First();
-            road.Add(new RoadStep(WorldWarScenePage.PAGE_NAME, "the board's block " + mine.CurrentBlock));
-            board.TapBlock(WorldData.Instance, board.Layout.GetBlockById(mine.CurrentBlock)!);
-            var menu = war.Shown<WorldWarSceneBlockOperationUI>(WorldWarSceneBlockOperationUI.PAGE_NAME, "the block's menu");
-            Assert.True(war.Until(() => menu.MoveBtn is { activeInHierarchy: true }, 5), "the block's menu offers no move");
-            war.Click(menu, menu.MoveBtn, "the block menu's move");
-            war.Shown<WorldWarSceneCountDownUI>(WorldWarSceneCountDownUI.PAGE_NAME, "the tip to choose the destination");
-
-            // The war ends, as the realm tells it: the result over the board.
-            road.Clear();
-            road.Add(new RoadStep(WorldWarScenePage.PAGE_NAME, "the realm's notice of the war's end"));
-            WorldData.Instance.onWorldWarEnd(Game.Net.NetMessage.Create(Type.WorldWarEnd, new WorldWarEnd { WorldWarId = War, Result = WorldWarResult.Force1Win }));
-            war.Shown<WorldWarSceneResultPage>(WorldWarSceneResultPage.PAGE_NAME, "the war's result");
-
-            walk.Write(war.Session.ShotPath("WAR_BOARD_ROADS_LIST", "war-board-roads.txt"));
-            Console.WriteLine(war.Asks);
-            PageRoads.AssertWalked(PageRoads.Walk.WarBoard, walk, war.Registered);
-        }
-        finally
-        {
-            Game.Net.NetManager.Instance.disconnect(Game.Net.ConnectionId.BattleServer);
-            listener.Stop();
-            if (accepted.IsCompletedSuccessfully) accepted.Result.Dispose();
-        }
-    }
-
-    [WindowFact]
-    public void Every_page_of_a_small_wars_board_opens_from_the_biographys_card()
-    {
-        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        listener.Start();
-        var accepted = listener.AcceptTcpClientAsync();
-        try
-        {
-            var port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
-            using var war = new WarWindow("Small war roads");
-            var menus = MenuManager.Instance;
-            const ulong SmallWar = 77;
-            Action<Game.Net.NetMessage>? status = null;
-            war.WarServer = (type, _, answer) =>
-            {
-                switch (type)
-                {
-                    // The realm opens the level's war on its war server.
-                    case Type.CslittleWarFight:
-                        answer?.Invoke(Game.Net.NetMessage.Create(type, new Matchingproto.SCCreateMiniWar { MiniWarID = SmallWar, CopyID = 1, BattleIP = "127.0.0.1", BattlePort = (uint)port }));
-                        return true;
-                    case Type.ReqEnterWorldWar:
-                        answer?.Invoke(Game.Net.NetMessage.Create(type, new EnterWorldWarAck { WorldWarId = SmallWar, SceneId = (uint)WorldWarTutorialWar.SceneId, Force = NetMsg.WorldWarSceneForceType.Force1 }));
-                        return true;
-                    case Type.ReqAllWorldWarStatus:
-                        status = answer;
-                        return true;
-                }
-                return false;
-            };
-            // The board's first status: the player's team on its spawn point, and the war's script brings a hero to the field.
-            war.Pending = () =>
-            {
-                if (status is null || WorldWarSceneController.Instance is not { IsLoadingDone: true } board) return status is not null;
-                var (first, _) = FirstStatus(war, board, SmallWar);
-                first.HeroClassId.Add(2);
-                var answer = status;
-                status = null;
-                answer(Game.Net.NetMessage.Create(Type.ReqAllWorldWarStatus, first));
-                return false;
-            };
-            var road = war.Road;
-            var walk = new PageRoadWalk(war.Session.Host, war.Registered, busy: war.Busy, clickSeconds: 2);
-            war.Walk = walk;
-            // The realm's list of the lord's small-war teams after entering the game: none set yet.
-            war.Session.Model.OnMiniWorldWarTeamInfoAck(Game.Net.NetMessage.Create(Type.CslittleWarTeamReq, new LittleWarTeamAck()));
-            TutorialSystem.Initialize();
-
-            // The biography's card, the first level and its team, as the small wars' tutorial leads; the chooser's first
-            // team, then the team page's battle button: the war's board.
-            war.PlaySmallWarsTutorial();
-            var chooser = war.Shown<Game.World.PlayerResourceChooseUI>(Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE, "the team chooser");
-            Assert.True(war.Until(() => chooser.Teams.Count > 0 && chooser.Teams[0].gameObject.activeInHierarchy, 10), "the chooser lists no team");
-            war.Click(chooser, chooser.Teams[0].gameObject, "the chooser's first team");
-            war.Click(chooser, chooser.ChooseButton, "the chooser's choose button");
-            Assert.True(war.Until(() => !menus.isPageShowed(Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE), 10), "the chooser stays");
-            var team = war.Shown<Game.WorldWar.Mini.MiniWarTeamUI>(Const.Menu.PAGE_MINI_WORLD_WAR_TEAM, "the small war's team page");
-            war.Click(team, team.BattleButton, "the team page's battle button");
-            war.Shown<MenuPanel>(Const.Menu.PAGE_MINI_WORLD_WAR_SCENE, "the small war's board and its page");
-            // The first level unwon, the board's tutorial leads the first move; the hero the script brought is announced.
-            war.Shown<TutorialControllerBase>(WorldWarTutorialPages.MiniWarBattle, "the small war's first move");
-            war.Shown<Game.WorldWar.Mini.MiniWarNpcAppearUI>(Game.WorldWar.Mini.MiniWarNpcAppearUI.PAGE_NAME, "the hero brought to the field");
-
-            // The war won, as the realm tells it: the victory over the board.
-            road.Add(new RoadStep(Const.Menu.PAGE_MINI_WORLD_WAR_SCENE, "the realm's notice of the war's end"));
-            WorldData.Instance!.onWorldWarEnd(Game.Net.NetMessage.Create(Type.WorldWarEnd, new WorldWarEnd { WorldWarId = SmallWar, Result = WorldWarResult.Force1Win, StarFlag = 0b011 }));
-            war.Shown<Game.WorldWar.Mini.MiniWarResultUI>(Game.WorldWar.Mini.MiniWarResultUI.WIN_PAGE_NAME, "the small war's victory");
-
-            walk.Write(war.Session.ShotPath("SMALL_WAR_ROADS_LIST", "small-war-roads.txt"));
-            Console.WriteLine(war.Asks);
-            PageRoads.AssertWalked(PageRoads.Walk.SmallWar, walk, war.Registered);
-        }
-        finally
-        {
-            Game.Net.NetManager.Instance.disconnect(Game.Net.ConnectionId.BattleServer);
-            listener.Stop();
-            if (accepted.IsCompletedSuccessfully) accepted.Result.Dispose();
-        }
-    }
-
-    // The whole board's first status as a war server gives it: the player's first team on its side's spawn point, and
-    // the block it stands on.
-    static (WorldWarStatusAck Ack, int Mine) FirstStatus(WarWindow war, WorldWarSceneController board, ulong warId)
-    {
-        WorldWarStatusAck? first = null;
-        var agents = new List<(int, int)>();
-        ConfigData.WorldWarAgentTable.Instance.each(r => agents.Add((r.AttackCD, r.MoveCD)));
-        var server = new WarBoard.WorldWarSceneFakeServer(ack => first = ack);
-        server.Init(board.Layout, new WarBoard.WorldWarSceneFakeServer.Setup
-        {
-            PlayerId = (uint)war.Session.Model.PlayerId, TeamHealth = war.Session.Model.TeamSetting[0]!.GetTotalSoldier(), AgentRows = agents, Pick = _ => 0,
-            BuildingHealth = type => ConfigData.WorldWarBuildingTable.Instance.find(r => (int)r.BuildingType == (int)type)?.Health,
+                CurrentVs = 0, VsTime = 60,
+                Battles = { new VSBattleBeginAck { BattleId = 1, Type = 1, Players = { new VSBattlePlayer { UserId = 9, UserName = "Xu Huang" }, new VSBattlePlayer { UserId = 21, UserName = "Guan Yu" } } } },
+            }));
+            return true;
         });
-        first!.WorldWarId = warId;
-        return (first, server.MyAgent!.BlockId);
+        var road = war.Road;
+        var walk = new PageRoadWalk(war.Session.Host, war.Registered, busy: war.Busy, clickSeconds: 2,
+            walkOn: page => PageRoads.Listed.TryGetValue(page, out var r) && r is PageRoads.Walked { Explore: true, By: PageRoads.Walk.WarBoard });
+        war.Walk = walk;
+
+        // The guild's page, the war's row, its page's enter button and yes to the question: the war's board.
+        war.ByGuild(road);
+        var list = war.Shown<WorldWarListUI>(WorldWarListUI.PAGE_NAME, "the list of wars");
+        Assert.True(war.Until(() => list.Rows.Count > 0 && list.Rows[0].gameObject.activeInHierarchy, 5), "the list shows no war");
+        war.Click(list, list.Rows[0].gameObject, "the war's row");
+        var lobby = war.Shown<WorldWarUI>(WorldWarUI.PAGE_NAME, "the war's page");
+        war.Click(lobby, lobby.EnterBtn, "the war page's enter button");
+        var question = war.Shown<MessageBoxConfirmUI>(Const.Menu.PAGE_MESSAGEBOX_CONFIRM, "the question before entering");
+        war.Click(question, question.YesButton, "yes to entering");
+        var warPage = war.Shown<WorldWarScenePage>(WorldWarScenePage.PAGE_NAME, "the war's board and its page");
+        var scene = WorldData.Instance!.WorldWarScene;
+        Assert.True(war.Until(() => scene.MyForces.Count > 0 && warPage.MyAgents.Count > 0 && warPage.MyAgents[0].gameObject.activeInHierarchy, 30), "the board's page lists no troop of the player's");
+        Assert.False(WorldData.Instance.FakeWorldWar);
+        // With a duel still to fight, the board opens on the duels' table and the duel due.
+        war.Shown<WorldWarSceneVSHint>(WorldWarSceneVSHint.PAGE_NAME, "the duel due");
+        foreach (var shown in new[] { WorldWarSceneVSHint.PAGE_NAME, WorldWarSceneVSUI.PAGE_NAME })
+            menus.hidePage(shown, null, false);
+        walk.Settle(0.5);
+
+        // The board page's buttons and the troop's entry, and what they open, walked in turn.
+        walk.Start(road, [WorldWarScenePage.PAGE_NAME]);
+        walk.Run();
+
+        // A tap on the troop's block opens its menu; its move asks for the destination.
+        foreach (var shown in walk.Shown().Where(p => p is not (WorldWarScenePage.PAGE_NAME or WorldWarSceneHealthBarUI.PAGE_NAME) && !PageRoadWalk.Passing.Contains(p)).ToList())
+            menus.hidePage(shown, null, false);
+        walk.Settle(0.5);
+        road.Clear();
+        var board = WorldWarSceneController.Instance!;
+        board.Select(0);
+        var mine = scene.MyForces.Values.First();
+        road.Add(new RoadStep(WorldWarScenePage.PAGE_NAME, "the board's block " + mine.CurrentBlock));
+        board.TapBlock(WorldData.Instance, board.Layout.GetBlockById(mine.CurrentBlock)!);
+        var menu = war.Shown<WorldWarSceneBlockOperationUI>(WorldWarSceneBlockOperationUI.PAGE_NAME, "the block's menu");
+        Assert.True(war.Until(() => menu.MoveBtn is { activeInHierarchy: true }, 5), "the block's menu offers no move");
+        war.Click(menu, menu.MoveBtn, "the block menu's move");
+        war.Shown<WorldWarSceneCountDownUI>(WorldWarSceneCountDownUI.PAGE_NAME, "the tip to choose the destination");
+
+        // The war ends, as the realm tells it: the result over the board.
+        road.Clear();
+        road.Add(new RoadStep(WorldWarScenePage.PAGE_NAME, "the realm's notice of the war's end"));
+        WorldData.Instance.onWorldWarEnd(Game.Net.NetMessage.Create(Type.WorldWarEnd, new WorldWarEnd { WorldWarId = War, Result = WorldWarResult.Force1Win }));
+        war.Shown<WorldWarSceneResultPage>(WorldWarSceneResultPage.PAGE_NAME, "the war's result");
+
+        walk.Write(war.Session.ShotPath("WAR_BOARD_ROADS_LIST", "war-board-roads.txt"));
+        Console.WriteLine(war.Asks);
+        PageRoads.AssertWalked(PageRoads.Walk.WarBoard, walk, war.Registered);
+    }
+
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Every_page_of_a_small_wars_board_opens_from_the_biographys_card(bool won)
+    {
+        using var war = new WarWindow("Small war roads");
+        var menus = MenuManager.Instance;
+        const ulong SmallWar = 77;
+        // The realm opens the level's war on its war server, whose script brings a hero to the field.
+        war.ServeWar(SmallWar, (first, _, _) => first.HeroClassId.Add(2), (type, answer) =>
+        {
+            if (type != Type.CslittleWarFight) return false;
+            answer?.Invoke(Game.Net.NetMessage.Create(type, new Matchingproto.SCCreateMiniWar { MiniWarID = SmallWar, CopyID = 1, BattleIP = "127.0.0.1", BattlePort = (uint)war.WarPort }));
+            return true;
+        });
+        var road = war.Road;
+        var walk = new PageRoadWalk(war.Session.Host, war.Registered, busy: war.Busy, clickSeconds: 2);
+        war.Walk = walk;
+        // The realm's list of the lord's small-war teams after entering the game: none set yet.
+        war.Session.Model.OnMiniWorldWarTeamInfoAck(Game.Net.NetMessage.Create(Type.CslittleWarTeamReq, new LittleWarTeamAck()));
+        TutorialSystem.Initialize();
+
+        // The biography's card, the first level and its team, as the small wars' tutorial leads; the chooser's first
+        // team, then the team page's battle button: the war's board.
+        war.PlaySmallWarsTutorial();
+        var chooser = war.Shown<Game.World.PlayerResourceChooseUI>(Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE, "the team chooser");
+        Assert.True(war.Until(() => chooser.Teams.Count > 0 && chooser.Teams[0].gameObject.activeInHierarchy, 10), "the chooser lists no team");
+        war.Click(chooser, chooser.Teams[0].gameObject, "the chooser's first team");
+        war.Click(chooser, chooser.ChooseButton, "the chooser's choose button");
+        Assert.True(war.Until(() => !menus.isPageShowed(Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE), 10), "the chooser stays");
+        var team = war.Shown<Game.WorldWar.Mini.MiniWarTeamUI>(Const.Menu.PAGE_MINI_WORLD_WAR_TEAM, "the small war's team page");
+        war.Click(team, team.BattleButton, "the team page's battle button");
+        war.Shown<MenuPanel>(Const.Menu.PAGE_MINI_WORLD_WAR_SCENE, "the small war's board and its page");
+        // The first level unwon, the board's tutorial leads the first move; the hero the script brought is announced.
+        war.Shown<TutorialControllerBase>(WorldWarTutorialPages.MiniWarBattle, "the small war's first move");
+        war.Shown<Game.WorldWar.Mini.MiniWarNpcAppearUI>(Game.WorldWar.Mini.MiniWarNpcAppearUI.PAGE_NAME, "the hero brought to the field");
+
+        // The war won or lost, as the realm tells it: the victory or the defeat over the board.
+        road.Add(new RoadStep(Const.Menu.PAGE_MINI_WORLD_WAR_SCENE, "the realm's notice of the war's end"));
+        WorldData.Instance!.onWorldWarEnd(Game.Net.NetMessage.Create(Type.WorldWarEnd, new WorldWarEnd
+        {
+            WorldWarId = SmallWar, Result = won ? WorldWarResult.Force1Win : WorldWarResult.Force2Win, StarFlag = won ? 0b011u : 0,
+        }));
+        war.Shown<Game.WorldWar.Mini.MiniWarResultUI>(won ? Game.WorldWar.Mini.MiniWarResultUI.WIN_PAGE_NAME : Game.WorldWar.Mini.MiniWarResultUI.LOSE_PAGE_NAME, won ? "the small war's victory" : "the small war's defeat");
+
+        walk.Write(war.Session.ShotPath("SMALL_WAR_ROADS_LIST", "small-war-roads.txt"));
+        Console.WriteLine(war.Asks);
+        PageRoads.AssertWalked(won ? PageRoads.Walk.SmallWar : PageRoads.Walk.SmallWarLost, walk, war.Registered);
     }
 
     // The war's figures as the realm gives them to a lord of its side.

@@ -26,10 +26,11 @@ public static class WorldWarRankUIPrefab
         self.RankIcon = Picture(strip, "RankIcon", -640, 0, 1, 1, 3);
         self.Rank = Pale(strip, "Rank", "", -560, 0, 200, 24);
         self.Name = Pale(strip, "Name", "", -330, 0, 300, 24);
-        self.Num = Value(strip, "Num", "LOC_UI_WORLDWARRANKUI_SCORE", -60, 0, 220, dark: true);
-        self.Exploit = Value(strip, "Exploit", "LOC_UI_WORLDWARRANKUI_EXPLOIT", 190, 0, 220, dark: true);
-        self.Kill = Value(strip, "Kill", "LOC_UI_WORLDWARRANKUI_KILLS", 420, 0, 180, dark: true);
-        self.Death = Value(strip, "Death", "LOC_UI_WORLDWARRANKUI_DEATHS", 610, 0, 180, dark: true);
+        // The figures end well inside the strip's frame, clear of its border.
+        self.Num = Value(strip, "Num", "LOC_UI_WORLDWARRANKUI_SCORE", -90, 0, 220, dark: true);
+        self.Exploit = Value(strip, "Exploit", "LOC_UI_WORLDWARRANKUI_EXPLOIT", 150, 0, 220, dark: true);
+        self.Kill = Value(strip, "Kill", "LOC_UI_WORLDWARRANKUI_KILLS", 370, 0, 180, dark: true);
+        self.Death = Value(strip, "Death", "LOC_UI_WORLDWARRANKUI_DEATHS", 560, 0, 180, dark: true);
         page.LeftSelfEntry = self;
 
         foreach (var (side, x, key) in new[] { ("Attack", -355f, "LOC_UI_WORLDWARRANKUI_ATTACKERS"), ("Defence", 355f, "LOC_UI_WORLDWARRANKUI_DEFENDERS") })

@@ -173,10 +173,13 @@ public sealed partial class MiniMapUI
         else ShowMenuButtons(false);
     }
 
-    /// <summary>Opens the top row; when it is open already, only tells the tutorial that it is.</summary>
+    /// <summary>
+    /// Opens the top row; when it stands open already, only tells the tutorial that it is. A row still folding counts
+    /// as shown until its fold ends, so the fold is turned back rather than let fade the buttons out.
+    /// </summary>
     public void ShowMenuButtons(bool immediately)
     {
-        if (mIsMenuShowed)
+        if (mIsMenuShowed && !mIsMenuAnimating)
         {
             TellTutorial(TopButtonsShowEnd);
             return;

@@ -14,7 +14,7 @@ namespace Game.WorldWar.Tutorial;
 public sealed class WorldWarPageActionShowTutorial : TutorialActionDialog
 {
     public int mTutorialPageIndex;
-    GameObject? mAssistantButton, mWorldWarButton, mInstructionButton;
+    GameObject? mWorldWarButton, mInstructionButton;
 
     /// <summary>The tutorial page's own buttons and introduction pages, in order.</summary>
     public GameObject? LeftButton, RightButton;
@@ -34,14 +34,10 @@ public sealed class WorldWarPageActionShowTutorial : TutorialActionDialog
     {
         mDone = false;
         mTutorialPageIndex = 0;
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MINMAP_SHOW_MENU_BUTTONS, null);
-        mAssistantButton = TutorialSystem.Instance?.GetData(Const.Menu.PAGE_MINI_MAP, G.DATA_MINI_MAP_ASSISTANT_BUTTON);
-        Wait(Const.Menu.PAGE_MINI_MAP, G.EVENT_MINI_MAP_CLICK_ASSISTANT_BUTTON, _ =>
-        {
-            RecoverObject(mAssistantButton);
-            mAssistantButton = null;
-            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MINMAP_HIDE_MENU_BUTTONS, null);
-        });
+        // The assistant's button stands in the mini-map's top row, which may still be folding at the world's entry: it
+        // is lifted once the row stands open, not where it stood before.
+        WithHudTopButton(G.DATA_MINI_MAP_ASSISTANT_BUTTON, G.EVENT_MINI_MAP_CLICK_ASSISTANT_BUTTON,
+            () => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MINMAP_HIDE_MENU_BUTTONS, null));
         Wait(Const.Menu.PAGE_ASSISTANT, G.EVENT_ASSISTANT_SHOW_END, _ =>
         {
             mWorldWarButton = TutorialSystem.Instance?.GetData(Const.Menu.PAGE_ASSISTANT, G.DATA_ASSISTANT_GO_WORLD_WAR_BUTTON);
@@ -54,7 +50,6 @@ public sealed class WorldWarPageActionShowTutorial : TutorialActionDialog
             MenuManager.Instance.hidePage(Const.Menu.PAGE_ASSISTANT, null, true);
             WorldWarTutorialWar.ShowPage(WorldWarTutorialWar.Prepare(), StartPages);
         });
-        HighlightObject(mAssistantButton, finger: true, black: true, quad: false, circle: true);
     }
 
     /// <summary>Shows the introduction page the index names, on the dark page, with the buttons it allows.</summary>

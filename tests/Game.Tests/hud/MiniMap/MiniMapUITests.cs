@@ -336,6 +336,31 @@ public sealed class MiniMapUITests : IDisposable
         Assert.True(_engine.Host.RunUntil(() => !page.IsMenuShowed, 1f));
     }
 
+    // At the world's entry the page folds its row while a tutorial runs; a tutorial step that opens it meanwhile finds
+    // the row open, with its buttons shown and taking clicks, and is told so once it stands open.
+    [Fact]
+    public void The_tutorial_opening_the_row_while_it_folds_turns_the_fold_back()
+    {
+        Game.Tutorial.TutorialSystem.Initialize();
+        var told = new List<string>();
+        Game.Tutorial.TutorialSystem.Instance!.OnEvent += (type, name, _) => { if (type == MiniMapUI.PAGE_NAME) told.Add(name); };
+        var page = Show();
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MINMAP_SHOW_MENU_BUTTONS, null);
+        Assert.True(_engine.Host.RunUntil(() => page.IsMenuShowed && !page.IsMenuAnimating, 1f));
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MINMAP_HIDE_MENU_BUTTONS, null);
+        Assert.True(page.IsMenuAnimating && page.IsMenuShowed);
+        told.Clear();
+
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MINMAP_SHOW_MENU_BUTTONS, null);
+        Assert.True(_engine.Host.RunUntil(() => !page.IsMenuAnimating, 1f));
+        _engine.Host.StepFrames(20);
+        Assert.True(page.IsMenuShowed);
+        var assistant = page.TopButtons[(int)TopButton.BUTTON_ASSISTANT];
+        Assert.Equal(1f, Alpha(assistant), 3);
+        Assert.True(assistant!.GetComponent<UICollider>()!.enabled);
+        Assert.Equal([MiniMapUI.TopButtonsShowEnd], told);
+    }
+
     [Theory]
     [InlineData(5, 0, 1.5f)]
     [InlineData(9, 0, 1.9f)]

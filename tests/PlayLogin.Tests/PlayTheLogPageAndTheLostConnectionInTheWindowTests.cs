@@ -1,0 +1,93 @@
+using Client;
+using Engine;
+using Engine.Hosting;
+using Game.App.Log;
+using Game.Login;
+using Game.UI;
+using Window.Tests;
+
+using Play.Tests;
+
+namespace PlayLogin.Tests;
+
+/// <summary>
+/// Two of the login scene's pages as a player meets them, with the real mouse on the whole client and its embedded
+/// realm: the log page of the login page's log button, which a realm allowing game masters' tools shows, and the
+/// notice of a connection the realm drops while the player is in the world.
+/// </summary>
+public sealed class PlayTheLogPageAndTheLostConnectionInTheWindowTests : IDisposable
+{
+    const string Title = "play the log and the lost connection";
+    readonly string _folder = Path.Combine(Path.GetTempPath(), "play-login-roads-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    static bool Shown(string page) => MenuManager.Instance.isPageShowed(page);
+
+    static GameObject LoginWidget(string path) =>
+        GameObject.Find("Login UI Root")?.transform.Find(path)?.gameObject ?? throw new Xunit.Sdk.XunitException("the login page has no " + path);
+
+    [WindowInputFact]
+    public void The_log_button_of_a_game_masters_realm_opens_the_log_page_and_a_dropped_connection_shows_its_notice_in_the_world()
+    {
+        WindowEnvironment.AssertDisplay();
+        WindowEnvironment.AssertTool(WindowInputFactAttribute.Tool);
+        var shots = Environment.GetEnvironmentVariable("PLAY_WINDOW_SHOTS") is { Length: > 0 } keep ? keep : Path.Combine(_folder, "shots");
+        EngineLoop.Reset();
+        Application.SetPersistentDataPath(Path.Combine(_folder, "data"));
+        ClientScenes.RegisterAll();
+        using var host = new WindowHost(1280, 720, Title);
+        Application.targetFrameRate = 60;
+        var boot = ClientBoot.Begin(new ClientOptions(), TextWriter.Null);
+        var realm = boot.Realm!;
+        // The realm's settings allow game masters' tools; the client reads them after the permission dialog.
+        realm.Services.Options.EnableGm = true;
+        try
+        {
+            var player = new WindowPlayer(host, Title, shots);
+            player.WaitFor(() => boot.Permission.Shown, "the permission dialog", 60);
+            player.Click(boot.Permission.AgreeButton!.gameObject, "the permission dialog's agree button");
+            player.WaitFor(() => LoginUI.Instance?.AccountPage is not null, "the account page", 60);
+            player.Click(LoginWidget("PageAccount/_Content/Account/FirstLogin/Guest"), "the guest button");
+            player.WaitFor(() => LoginUI.Instance is { EnterButtonVisible: true }, "the login page with its enter button", 60);
+
+            // The log button: its page holds the two log switches and the upload, and closes back to the login page.
+            Assert.True(LoginUI.Instance!.LogButtonVisible, "the log button is hidden though the realm allows game masters' tools");
+            player.Click(LoginUI.Instance.LogButton!.gameObject, "the log button");
+            player.WaitFor(() => Shown(Const.Menu.PAGE_LOG_PANEL_UI), "the log page");
+            var log = (UploadLogPanelUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_LOG_PANEL_UI)!;
+            player.WaitFor(() => log.UploadLogButton is { activeInHierarchy: true }, "the log page's upload button");
+            player.Shot("log-page");
+            player.Click(log.CloseButton!, "the log page's close button");
+            player.WaitFor(() => !Shown(Const.Menu.PAGE_LOG_PANEL_UI), "the log page to close");
+
+            player.Click(LoginWidget("PageLogin/_Content/Info/Enter"), "the enter button");
+            player.WaitFor(() => Shown(Const.Menu.PAGE_MAIN) && !Game.App.Level.LevelLoader.IsLoadingLevel, "the world with its main page", 90);
+
+            // The realm goes down under the player: the connection breaks and its notice stands over the world.
+            var stop = Task.Run(realm.StopAsync);
+            player.WaitFor(() => stop.IsCompleted, "the realm to stop", 60);
+            stop.GetAwaiter().GetResult();
+            player.WaitFor(() => Shown(Const.Menu.PAGE_NET_NOTIFY), "the notice of the lost connection", 60);
+            var notice = (NetNotifyUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_NET_NOTIFY)!;
+            Assert.Equal(LoginRestoreHost.Shared.Localize("LOC_NET_CONNECTION_BREAK"), notice.Content);
+            player.WaitFor(() => notice.HasOK && notice.ButtonOK!.activeInHierarchy, "the notice's OK button");
+            player.Shot("connection-lost");
+            player.Click(notice.ButtonOK!, "the notice's OK button");
+            player.WaitFor(() => !Shown(Const.Menu.PAGE_NET_NOTIFY), "the notice to close");
+            // The answer takes the player back to the login scene, to sign in again.
+            player.WaitFor(() => !Game.App.Level.LevelLoader.IsLoadingLevel && LoginUI.Instance is not null, "the login scene again", 60);
+            host.Run(30);
+            player.Shot("login-after-the-lost-connection");
+        }
+        finally
+        {
+            EngineLoop.RunQuit();
+            boot.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+}

@@ -1,0 +1,530 @@
+using System.Diagnostics;
+using System.Numerics;
+using ConfigData;
+using Engine;
+using Game.Model;
+using Game.UI;
+using Game.World;
+using NetMsg;
+using Shareproto;
+using ResourceType = Shareproto.ResourceType;
+using PlayerData = Game.Model.PlayerData;
+using T = NetMsg.MessageType.Types.Type;
+
+namespace Window.Tests.Pages;
+
+/// <summary>
+/// The pages of the world map's cities, reached as a player reaches them: in the loaded world, the camera is brought
+/// over a city, the real mouse clicks it on the screen, and the walk clicks what the page that opened shows. Zooming
+/// out with the wheel past the last camera level brings the strategic map, walked in turn. The map's other figures
+/// are walked by <see cref="WorldFiguresPageRoadsWindowTests"/>, in a process of their own beside this one. Every page
+/// the list of roads gives to the walk must be reached.
+/// </summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class WorldMapPageRoadsWindowTests : IDisposable
+{
+    const string Title = "World map roads";
+    private readonly Func<string?>? _source = Game.App.ShellServices.Installed.Level.WorldScene;
+
+    public void Dispose()
+    {
+        Game.App.ShellServices.ExtendLevel(level => level with { World = null });
+        Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = _source });
+        AssetBundles.AssetBundleManager.Reset();
+    }
+
+    const uint Walker = 0x7F000002;
+
+    // The ids the records below give the map's objects.
+    const ulong PlayerField = (1UL << 32) | 1, ForceField = (2UL << 32) | 1, Guards = 5, InvasionPoint = 7001, Challenge = 7;
+    const uint Rival = 0x7F000001;
+
+    const long QuestFoe = 904, Discovery = 905;
+
+    [WindowInputFact]
+    public void Every_page_of_the_world_map_s_cities_and_of_the_strategic_map_opens_from_a_click_on_the_map() => Walk(PageRoads.Walk.Map);
+
+    /// <summary>
+    /// Loads the world with the records that place the map's figures, clicks the figures the walk is given (the cities
+    /// and the strategic map, or the other figures) and fails unless it reached every page the list gives to the walk.
+    /// </summary>
+    internal static void Walk(PageRoads.Walk by)
+    {
+        var asks = new RealmAsks();
+        var title = Title + " " + by;
+        using var session = MarchWindowTests.LoadWorld(title, Client.ClientPages.Register, asks);
+        var host = session.Host;
+        var registered = PageRoadWalk.WorldScreen(session);
+        var model = session.Model;
+        var world = WorldData.Instance!;
+        var camera = WorldCameraController.Instance!;
+        var avatar = WorldManager.Player!;
+        var force = (uint)model.ForceId;
+        var home = model.CurrentCityId;
+        var paths = WorldPathManager.Instance!;
+        string window = Xdotool.Run("search", "--name", $"^{title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+
+        // The cities the lord acts on: one of his force's beside one of another force.
+        var cities = world.Cities;
+        int WaypointOf(int id) => WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, id)!.Waypoint;
+        var (ownCity, enemyCity) = WorldCityCityTable.Instance.filter(c => c.ID != home && cities.TryGetValue(c.ID, out var city) && city.Force == force)
+            .SelectMany(c => c.NeighbourCitys.Where(n => cities.TryGetValue(n, out var other) && other.Force != force && other.Force != 0).Select(n => (c.ID, n)))
+            .First();
+        // The roads out of the lord's city, where the records below place what the map shows.
+        var roads = WorldPathPathTable.Instance.filter(r => r.StartPoint == WaypointOf(home) || r.EndPoint == WaypointOf(home)).Select(r => r.ID).ToList();
+        Place(session, roads, WaypointOf(home));
+
+        var fixture = new Fixture(asks, force);
+        var moved = -10f;
+        var lastEye = camera.CachedTransform.position;
+        bool Busy()
+        {
+            var answered = fixture.Answer();
+            // The camera's glide, and the avatar's ride to what a page sent him to (a challenger speaks on his arrival).
+            if (Vector3.Distance(camera.CachedTransform.position, lastEye) > 0.01f || avatar.IsMoving && !avatar.Agent.IsPause)
+                moved = Time.realtimeSinceStartup;
+            lastEye = camera.CachedTransform.position;
+            // An arrival's dialogue is skipped as a player skips it; what comes after it is what the walk looks for.
+            if (MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG) is { PageStatus: MenuPanel.Status.SHOW })
+                PageRoadWalk.Click(new RoadStep(Const.Menu.PAGE_DIALOG, "_Content/BioJumpOverBtn"));
+            // The camera glides to what was clicked before its page opens.
+            return answered || Time.realtimeSinceStartup - moved < 1.2f;
+        }
+
+        Func<bool>? clickAgain = null;
+        PageRoadWalk Walk(double clickSeconds, bool halt) => new(host, registered, busy: Busy, clickSeconds: clickSeconds,
+            walkOn: page => PageRoads.Listed.TryGetValue(page, out var road) && road is PageRoads.Walked { Explore: true } w && w.By == by,
+            // The popup's enter leaves the world for the city's scene, whose pages the city walks reach.
+            skip: step => step.Page == Game.City.CityOperationUI.PAGE_NAME && step.Widget.EndsWith("EnterButton", StringComparison.Ordinal),
+            // The page a figure's click opened, closed by a click of its own, comes back by the same click on the figure.
+            reset: () =>
+            {
+                if (halt) Halt(avatar);
+                clickAgain?.Invoke();
+            });
+        var walk = Walk(3, halt: true);
+        // A challenger speaks once the avatar has ridden up to him: that walk waits for the ride after a click.
+        var ride = Walk(12, halt: false);
+
+        var failures = new List<string>();
+        var clock = Stopwatch.StartNew();
+        int mapClicks = 0;
+        // Brings the camera over a point of the map, as a drag there would, and waits for the ground.
+        void Over(Vector3 point)
+        {
+            Halt(avatar);
+            camera.init(point, 0);
+            walk.Until(() => TerrainStreamManager.Instance?.IsAllBlockLoaded != false, 30);
+            walk.Settle(0.3);
+        }
+
+        // Clicks the figure with the real mouse where a ray from the pixel meets it, with no widget over it.
+        // Only the first click on a figure must open its page: a walk that cannot reopen a page it explores (a troop
+        // marched in front of the figure) explores that page no further, and fails if it then misses a page it owes.
+        bool ClickFigure(string what, Func<Transform?> figure, int layers, string page, bool first = false)
+        {
+            for (int attempt = 0; attempt < 3; attempt++)
+            {
+                if (figure() is not { } target)
+                {
+                    if (first) failures.Add(what + ": nothing stands on the map");
+                    return false;
+                }
+                // The camera stays where it is when the figure is on the screen already (a page reopened there).
+                var pixel = attempt == 0 ? Aim(camera.WorldCamera, target, layers) : null;
+                if (pixel is null)
+                {
+                    Over(target.position);
+                    pixel = Aim(camera.WorldCamera, target, layers);
+                }
+                if (pixel is null)
+                    continue;
+                mapClicks++;
+                MouseClick(host, window, pixel.Value);
+                if (walk.Until(() => { Busy(); return MenuManager.Instance.isPageShowed(page); }, 8))
+                {
+                    walk.Settle(0.5);
+                    return true;
+                }
+            }
+            if (first) failures.Add($"{what}: its click did not open {page}; shown: {string.Join(", ", walk.Shown())}");
+            return false;
+        }
+
+        // Another lord rides on while the player reaches for him: the button is held on the road a moment ahead of him and
+        // let go as he passes under the pointer, as a player catches a moving figure.
+        bool ClickRider(Func<Transform?> figure, string page, bool first = false)
+        {
+            for (int attempt = 0; attempt < 3; attempt++)
+            {
+                if (figure() is not { } target)
+                    return false;
+                Over(target.position);
+                var cam = camera.WorldCamera;
+                Vector3 Centre() => target.GetComponentsInChildren<Collider>(false).FirstOrDefault()?.bounds.center ?? target.position;
+                var (from, since) = (Centre(), Time.time);
+                host.Run(5);
+                var velocity = (Centre() - from) / Math.Max(Time.time - since, 0.001f);
+                var ahead = cam.WorldToScreenPoint(Centre() + velocity * 1.5f);
+                var pixel = ((int)ahead.X, (int)(Screen.height - ahead.Y));
+                if (ahead.Z <= 0 || pixel.Item1 is < 0 or >= 1280 || pixel.Item2 is < 0 or >= 720
+                    || Engine.UI.UICamera.Raycast(new Vector2(pixel.Item1, pixel.Item2)) != null)
+                    continue;
+                mapClicks++;
+                var ray = cam.ScreenPointToRay(new Vector3(ahead.X, ahead.Y, 0));
+                Drive(host, () => Xdotool.Run("mousemove", "--window", window, pixel.Item1.ToString(System.Globalization.CultureInfo.InvariantCulture), pixel.Item2.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+                Drive(host, () => Xdotool.Run("mousedown", "1"));
+                var wait = Stopwatch.StartNew();
+                while (wait.Elapsed.TotalSeconds < 4 && !Takes(cam, ray, target, 1 << WorldOnlinePlayers.ClickLayer))
+                    host.RunFrame();
+                Xdotool.Run("mouseup", "1");
+                host.Run(3);
+                if (walk.Until(() => { Busy(); return MenuManager.Instance.isPageShowed(page); }, 8))
+                {
+                    walk.Settle(0.5);
+                    return true;
+                }
+            }
+            if (first) failures.Add($"another lord riding by: his click did not open {page}; shown: {string.Join(", ", walk.Shown())}");
+            return false;
+        }
+
+        void WalkerVisit(PageRoadWalk by)
+        {
+            Transform? Rider() => WorldManager.Instance?.OnlinePlayers?.Shown.Where(s => s.User.UserId == Walker).Select(s => s.Figure).FirstOrDefault();
+            HideAbove(by);
+            clickAgain = () => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_PLAYER_INFO_UI) || ClickRider(Rider, Const.Menu.PAGE_PLAYER_INFO_UI);
+            if (!ClickRider(Rider, Const.Menu.PAGE_PLAYER_INFO_UI, first: true))
+                return;
+            Begin(by, Const.Menu.PAGE_PLAYER_INFO_UI);
+            by.Run();
+            Console.WriteLine($"another lord riding by: {by.Roads.Count} pages reached after {clock.Elapsed.TotalSeconds:0} s and {by.Clicked.Count} clicks");
+            clickAgain = null;
+        }
+
+        // Each figure of the map with the page its click opens; the walk explores that page and what it leads to.
+        void Visit(string what, Func<Transform?> figure, int layers, string page, PageRoadWalk? by = null)
+        {
+            by ??= walk;
+            HideAbove(by);
+            clickAgain = () => MenuManager.Instance.isPageShowed(page) || ClickFigure(what, figure, layers, page);
+            if (!ClickFigure(what, figure, layers, page, first: true))
+                return;
+            Begin(by, page);
+            by.Run();
+            Console.WriteLine($"{what}: {by.Roads.Count} pages reached after {clock.Elapsed.TotalSeconds:0} s and {by.Clicked.Count} clicks");
+            clickAgain = null;
+        }
+
+        Transform? City(int id) => WorldManager.Instance is { } manager && manager.CityParent is { } parent
+            ? parent.Cast<Transform>().FirstOrDefault(c => WorldManager.ParseCityId(c.gameObject.name) == id) : null;
+        Transform? Monster(WorldMonster.MonsterType type, ulong id) => WorldMonsterManager.Instance?.GetWorldMonster(type, id)?.CachedTransform;
+
+        bool figures = by == PageRoads.Walk.MapFigures;
+        // First, while the avatar stands in the lord's city near the challenger.
+        if (figures)
+        {
+        Visit("a challenger on the road", () => Monster(WorldMonster.MonsterType.HERO_CHALLENGE, Challenge), 1 << WorldMonster.ClickLayer, HeroChallengeUI.PAGE_NAME, ride);
+        WalkerVisit(walk);
+        Visit("a find of a discovery the lord has taken", () => Monster(WorldMonster.MonsterType.QUEST_DISCOVERY, (ulong)Discovery), 1 << WorldMonster.ClickLayer, Const.Menu.PAGE_MONSTER, ride);
+        Visit("the lord's field", () => WorldResourceManager.Instance?.GetPlayerResource(PlayerField)?.transform, 1 << WorldResource.ClickLayer, PlayerResourceUI.PAGE_NAME);
+        Visit("a field of the forces", () => WorldResourceManager.Instance?.GetForceResource(ForceField)?.transform, 1 << WorldResource.ClickLayer, ForceResourceUI.PAGE_NAME);
+        Visit("a field's guards", () => Monster(WorldMonster.MonsterType.RESOURCE_MONSTER, Guards), 1 << WorldMonster.ClickLayer, ResourceMonsterInfo.PAGE_NAME);
+        Visit("an invasion's troop", () => Monster(WorldMonster.MonsterType.BARBARIANS_MONSTER, InvasionPoint), 1 << WorldMonster.ClickLayer, BarbariansMonsterInfoUI.PAGE_NAME);
+        Visit("a rebel band a quest sends the lord against", () => Monster(WorldMonster.MonsterType.QUEST_BATTLE, (ulong)QuestFoe), 1 << WorldMonster.ClickLayer, Const.Menu.PAGE_MONSTER);
+        Visit("another lord's team on the march", () => WorldManager.Instance?.OnlineTeams?.Shown.Select(s => s.Figure).FirstOrDefault(), 1 << WorldOnlinePlayers.ClickLayer, Const.Menu.PAGE_TEAM_INFO_UI);
+        }
+        else
+        {
+        Visit("a city of the lord's force", () => City(ownCity), 1 << WorldCityModel.CityLayer, Game.City.CityOperationUI.PAGE_NAME);
+        Visit("a city of another force beside it", () => City(enemyCity), 1 << WorldCityModel.CityLayer, Game.City.CityOperationUI.PAGE_NAME);
+
+        // The wheel turned towards the player past the highest camera level brings the strategic map.
+        HideAbove(walk);
+        Over(avatar.Position);
+        for (int turn = 0; turn < 8 && !MenuManager.Instance.isPageShowed(WorldMapUI.PAGE_NAME); turn++)
+        {
+            Wheel(host, window);
+            mapClicks++;
+            walk.Until(() => MenuManager.Instance.isPageShowed(WorldMapUI.PAGE_NAME), 2);
+        }
+        if (walk.Until(() => MenuManager.Instance.GetRegisteredPage(WorldMapUI.PAGE_NAME) is { PageStatus: MenuPanel.Status.SHOW }, 30))
+        {
+            walk.Settle(1);
+            Begin(walk, WorldMapUI.PAGE_NAME);
+            walk.Run();
+        }
+        else
+            failures.Add("the wheel did not bring the strategic map");
+
+        }
+        foreach (var (page, road) in ride.Roads)
+            walk.Roads.TryAdd(page, road);
+        walk.Placeholders.UnionWith(ride.Placeholders);
+        walk.Thrown.AddRange(ride.Thrown);
+        walk.Clicked.AddRange(ride.Clicked);
+        walk.Write(session.ShotPath("WORLD_MAP_ROADS_LIST", "world-map-roads.txt"));
+        Console.WriteLine($"{mapClicks} clicks on the map in {clock.Elapsed.TotalSeconds:0} s; {asks}");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        PageRoads.AssertWalked(by, walk, registered);
+    }
+
+    // A journey the walk set out on (a city's go button) stops where it is, so that the camera no longer follows it.
+    static void Halt(WorldPlayerNew avatar)
+    {
+        if (avatar.IsMoving && !avatar.Agent.IsPause)
+            avatar.Pause();
+    }
+
+    // The walk goes on from the page a click on the map opened. Only that page counts as reached by the click: what
+    // else stands then (a paused journey's strip) is reached by its own road or not at all.
+    static void Begin(PageRoadWalk walk, string page)
+    {
+        var before = walk.Roads.Keys.ToHashSet(StringComparer.Ordinal);
+        walk.Start([], [page]);
+        foreach (var other in walk.Roads.Keys.Where(p => p != page && !before.Contains(p) && p is not (Const.Menu.PAGE_MAIN or Game.Hud.MiniMapUI.PAGE_NAME)).ToList())
+            walk.Roads.Remove(other);
+    }
+
+    // Closes every page the walk watches but the world screen's own.
+    static void HideAbove(PageRoadWalk walk)
+    {
+        foreach (var page in walk.Shown().Where(p => p is not (Const.Menu.PAGE_MAIN or Game.Hud.MiniMapUI.PAGE_NAME) && !PageRoadWalk.Passing.Contains(p)).ToList())
+            MenuManager.Instance.hidePage(page, null, false);
+        walk.Settle(0.5);
+    }
+
+    // The layers a click on the map tries, in the order the map's input tries them: the first that the ray meets takes the click.
+    static readonly int[] ClickOrder = [WorldMonster.ClickLayer, WorldResource.ClickLayer, WorldWar.ClickLayer, WorldOnlinePlayers.ClickLayer, WorldCityModel.CityLayer];
+
+    // Whether the map gives a click along the ray to the figure: the first click layer the ray meets is the figure's.
+    static bool Takes(Camera camera, Ray ray, Transform figure, int layers)
+    {
+        foreach (var layer in ClickOrder)
+            if (Physics.Raycast(ray, out var hit, camera.farClipPlane, 1 << layer))
+                return (layers & (1 << layer)) != 0 && hit.collider.transform.IsChildOf(figure);
+        return false;
+    }
+
+    /// <summary>
+    /// The pixel (counted from the window's top) whose click the map gives to the figure: no widget over it, and the
+    /// first click layer its ray meets is the figure's; the figure's middle first, then the pixels around it.
+    /// </summary>
+    static (int X, int Y)? Aim(Camera camera, Transform figure, int layers)
+    {
+        var colliders = figure.GetComponentsInChildren<Collider>(false).Where(c => (layers & (1 << c.gameObject.layer)) != 0).ToList();
+        var centre = colliders.Count > 0 ? colliders[0].bounds.center : figure.position;
+        var at = camera.WorldToScreenPoint(centre);
+        for (int ring = 0; ring < 12; ring++)
+            for (int dx = -ring; dx <= ring; dx++)
+                for (int dy = -ring; dy <= ring; dy++)
+                {
+                    if (Math.Max(Math.Abs(dx), Math.Abs(dy)) != ring)
+                        continue;
+                    var screen = new Vector2(at.X + dx * 6, at.Y + dy * 6);
+                    if (screen.X < 0 || screen.Y < 0 || screen.X >= Screen.width || screen.Y >= Screen.height)
+                        continue;
+                    if (Takes(camera, camera.ScreenPointToRay(new Vector3(screen.X, screen.Y, 0)), figure, layers)
+                        && Engine.UI.UICamera.Raycast(new Vector2(screen.X, Screen.height - screen.Y)) == null)
+                        return ((int)screen.X, (int)(Screen.height - screen.Y));
+                }
+        return null;
+    }
+
+    // The mouse moved over the pixel, pressed and let go, each step held over a few frames as a hand does.
+    static void MouseClick(Engine.Hosting.WindowHost host, string window, (int X, int Y) pixel)
+    {
+        Drive(host, () => Xdotool.Run("mousemove", "--window", window, pixel.X.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            pixel.Y.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Drive(host, () => Xdotool.Run("mousedown", "1"));
+        Drive(host, () => Xdotool.Run("mouseup", "1"));
+    }
+
+    // One notch of the wheel towards the player, over the map near the middle of the window where no widget stands.
+    static void Wheel(Engine.Hosting.WindowHost host, string window)
+    {
+        var (x, y) = Enumerable.Range(0, 40).Select(i => (X: 640 + (i % 8 - 4) * 40, Y: 360 + (i / 8 - 2) * 40))
+            .FirstOrDefault(p => Engine.UI.UICamera.Raycast(new Vector2(p.X, p.Y)) == null, (X: 640, Y: 360));
+        Drive(host, () => Xdotool.Run("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Drive(host, () => Xdotool.Run("click", "5"));
+    }
+
+    // Runs the step on its own thread while the window draws, then a few frames more for the game to see it.
+    static void Drive(Engine.Hosting.WindowHost host, Action step)
+    {
+        var task = Task.Run(() =>
+        {
+            step();
+            Thread.Sleep(120);
+        });
+        var clock = Stopwatch.StartNew();
+        while (!task.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(20))
+            host.RunFrame();
+        task.GetAwaiter().GetResult();
+        host.Run(3);
+    }
+
+    /// <summary>
+    /// What the realm holds on the map near the lord's city, on the roads out of it: his field, a field of the forces
+    /// with a battle at it, a field's guards, an invasion's troop, a rebel band of a quest he has taken, a challenger,
+    /// and another lord's team halted on a road.
+    /// </summary>
+    static void Place(PageWindowSession session, List<int> roads, int homeWaypoint)
+    {
+        var model = session.Model;
+        var world = WorldData.Instance!;
+        int Road(int i) => roads[i % roads.Count];
+        // Each a little farther from the lord's city than the one before on the same road.
+        float Along(int i, int? on = null)
+        {
+            var from = 0.15f + 0.6f * i / 5;
+            return WorldPathPathTableCustom.findById(WorldPathPathTable.Instance, Road(on ?? i))!.StartPoint == homeWaypoint ? from : 1 - from;
+        }
+        model.onResourceInfoAck(Game.Net.NetMessage.Create(T.ReqResourceInfo, new ResourceInfoAck
+        {
+            Info = { new ResourceInfo { Uid = PlayerField, Star = 2, Type = ResourceType.ResourceWood, ResourceNum = 3400, LeftTime = 5400, PosId = 1 } },
+        }));
+        world.onForceResourceInfoAck(Game.Net.NetMessage.Create(T.ReqForceResourceInfo, new ForceResourceInfoAck
+        {
+            ForceResources = { new ForceResourceInfo { Uid = ForceField, Id = 1, Type = ResourceType.ResourceWood, Force = 1, LeftResourceNum = 8400 } },
+        }));
+        model.OnScupdateResourcesSoliderAck(Game.Net.NetMessage.Create(T.ScupdateResourcesSolider, new UpResourcesSoldiers
+        {
+            Upsoldier = { new ResourcesSoldier { Enemyid = Guards, Enemytype = 2, Enemylevel = 3, Enemybattleid = 300_005, Enemypath = (uint)Road(3), Enemypercent = Along(3), Enemyovertime = 4_000_000_000 } },
+        }));
+        var battle = new BattleAck { BattleId = 300_005 };
+        foreach (var (id, place) in new[] { (9u, 0u), (10u, 1u), (6u, 2u) })
+            battle.Enemys.Add(new BattleEnemy { Id = id, Star = 3, Level = 12, Formation = place, Strength = 90, Leadership = 80, Wisdom = 60, Charm = 50 });
+        model.GetResourceMonsterData(Guards)!.ResourceBattleData = battle;
+        uint now = (uint)Game.Util.ServerNow();
+        world.onBarbariansMonsterInfoNtf(Game.Net.NetMessage.Create(T.CsgetAllLegionInvasion, new SCGetAllLegionInvasion
+        {
+            Info =
+            {
+                new LegionInvasionProgress
+                {
+                    TriggerId = 1, TriggerState = 3, AttackCityId = (uint)model.CurrentCityId, StartTime = now - 100, RefreshTime = now - 100, AttackCityTime = now + 5000, EndTime = now + 5600,
+                    Points = new LegionInvasionPoints { Point = { new LegionInvasionPoint { PointId = InvasionPoint, Path = new LegionInvasionPath { PathId = (uint)Road(1), PathPercent = Along(1) } } } },
+                },
+            },
+        }));
+        model.onQuestInfoAck(Game.Net.NetMessage.Create(T.ReqQuestInfo, new QuestInfoAck
+        {
+            Uid = QuestFoe, Type = NetMsg.QuestType.BattleCateran, State = QuestState.AcceptQuest,
+            Data = new QuestData { Battle = new QuestBattle { EnemyPath = (uint)Road(2), Percent = Along(2) } },
+        }));
+        var found = HeroHeroTable.Instance.filter(h => h.Star is > 0 and < 5).First();
+        model.onQuestInfoAck(Game.Net.NetMessage.Create(T.ReqQuestInfo, new QuestInfoAck
+        {
+            Uid = Discovery, Type = NetMsg.QuestType.Discovery, State = QuestState.AcceptQuest,
+            Data = new QuestData { Discovery = new QuestDiscovery { Type = QuestDiscoveryFinishedType.FindHero, Hero = (uint)found.ID, Name = found.Name1, EnemyPath = (uint)Road(1), Percent = Along(3, on: 1) } },
+        }));
+        var troop = HeroChallengeTroopsTable.Instance.find(t => HeroChallengeDia2Table.Instance.find(l => l.HeroClass == t.HeroClass)?.TYPE == HeroChallengeTexts.Question)!;
+        model.HeroChallengeData.OnScGetHeroChallenge(Game.Net.NetMessage.Create(T.ScgetHeroChallenge, new UpHeroChallenge
+        {
+            Upchallenge = { new HeroChallenge { Challengeid = Challenge, Heroclass = (uint)troop.HeroClass, Level = 4, Type = HeroChallengeTexts.Question, Qaid = 1, Overtime = now + 5000, Path = (uint)Road(0), Percent = Along(0) } },
+        }));
+        // Another lord riding between two cities, as the realm's list of lords online puts him on the map.
+        model.onOnlineUsersAck(Game.Net.NetMessage.Create(T.ReqOnlineUsers, new OnlineUsersAck
+        {
+            OnlineUsers = { new FriendInfo { UserId = Walker, Name = "Xu Huang", Force = 1, Level = 28 } },
+        }));
+        var road = WorldPathPathTableCustom.findById(WorldPathPathTable.Instance, Road(4))!;
+        world.onOnlineWorldTeamsAck(Game.Net.NetMessage.Create(T.ReqOnlineUserTeams, new OnlineUserTeamsAck
+        {
+            OnlineUserTeams =
+            {
+                new OnlineUserTeam
+                {
+                    Info = new FriendInfo { UserId = Rival, Name = "Cao Ren", Force = 1, Level = 30 }, Heroes = { 1012, 1005 }, Power = 1800,
+                    CurrentSoldiers = 600, TotalSoldiers = 900, Mvspeed = 0.001f,
+                    Path = new PathInfo { StartPath = (uint)road.ID, EndPath = (uint)road.ID, EndPer = 1, CurPath = (uint)road.ID, CurPer = Along(4), WayPoint = { (uint)road.StartPoint, (uint)road.EndPoint } },
+                },
+            },
+        }));
+    }
+
+    /// <summary>
+    /// The realm's answers to what the map's pages ask, as the walk hears them between frames: the records of cities,
+    /// fields, an invasion's troop and another lord. A request that waits for an answer the fixture does not know gets
+    /// an empty one, so that no waiting cover stays over the map.
+    /// </summary>
+    sealed class Fixture(RealmAsks asks, uint force)
+    {
+        public bool Answer() => asks.Hear((type, body, answer) =>
+        {
+            var world = WorldData.Instance!;
+            var model = PlayerData.Instance!;
+            switch (type)
+            {
+                case T.ReqCityInfo when body is ReqCityInfo city:
+                    var known = world.Cities.TryGetValue((int)city.CityId, out var c) ? c : null;
+                    world.onCityInfoAck(Game.Net.NetMessage.Create(type, new CityInfoAck
+                    {
+                        CityId = city.CityId, Force = (uint)(known?.Force ?? (int)force), Level = 3,
+                        Governor = (uint)WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, (int)city.CityId)!.Governor,
+                        Agriculture = 1300, Business = 1250, Military = 1420, Reserver = 820, Money = 15200, Provisions = 24100, Population = 36400, Loyalty = 82, Durability = 3100,
+                    }));
+                    break;
+                case T.ReqResourceDetailInfo:
+                    model.onResourceDetailInfoAck(Game.Net.NetMessage.Create(type, new ResourceDetailInfosAck
+                    {
+                        Info = { new ResourceDetailInfoAck { Uid = PlayerField, ResourceNum = 2950, DetailInfo = { new ResourceDetailInfo { TeamPosOrClusterId = 0, ResourceNum = 310, NumSoldier = 2400, CollectionTime = 260 } } } },
+                    }));
+                    break;
+                case T.ReqForceResourceDetailInfo:
+                    static ForceResourceTroopTeamInfo Team(uint user, string name, uint[] heroes) => new()
+                    {
+                        UserId = user, UserName = name, Fightpoint = 1500, HeroId = { heroes.Select(h => (ulong)h) }, HeroLevel = { heroes.Select(_ => 25u) },
+                        CurrentSoldiers = { heroes.Select(_ => 150u) }, TotalSoldiers = { heroes.Select(_ => 200u) },
+                    };
+                    world.onForceResourceDetailInfoAck(Game.Net.NetMessage.Create(type, new ForceResourceDetailInfosAck
+                    {
+                        Info =
+                        {
+                            new ForceResourceDetailInfoAck
+                            {
+                                Uid = ForceField, ResourceNum = 8400, DetailInfo = { new ResourceDetailInfo { TeamPosOrClusterId = 0, NumSoldier = 540 } },
+                                DefencerInfo = new ForceResourceForceInfo { TroopNumber = 3, TroopSoldier = 1650, Info = new ForceResourceTroopInfo { Force = 1, Team = Team(Rival, "Cao Ren", [1012, 1005, 1008]) } },
+                                AttackerInfo = new ForceResourceForceInfo { TroopNumber = 1, TroopSoldier = 540, Info = new ForceResourceTroopInfo { Force = force, Team = Team(1, "Li Feng", [1001, 1002, 1003]) } },
+                            },
+                        },
+                    }));
+                    break;
+                case T.CsgetLegionInvasion when answer is not null:
+                    answer(Game.Net.NetMessage.Create(type, new SCGetLegionInvasion
+                    {
+                        NpcLegion = { new LegionInfo { Name = "LOC_LEGION_INVASION_TROOP_2", FightValue = 2000, TotalSoldier = 400, CurrentSoldier = 310 } },
+                        UserLegion = { new LegionInfo { Name = "Li Feng", FightValue = 1650, TotalSoldier = 300, CurrentSoldier = 120 } },
+                    }));
+                    break;
+                case T.CsqueryDetailInfoReq:
+                    model.onGetUserDetailInfo(Game.Net.NetMessage.Create(type, new SCQueryDetailInfoAck
+                    {
+                        DetailInfo = new UserDetailInfo { BasicInfo = new FriendInfo { UserId = Rival, Name = "Cao Ren", Force = 1, Level = 30 } },
+                    }));
+                    break;
+                default:
+                    answer?.Invoke(Game.Net.NetMessage.Create(type, ErrCode.ErrorCode.NoError));
+                    break;
+            }
+        });
+    }
+}
+
+/// <summary>The pages of the world map's figures other than its cities: fields, guards, troops, foes, a challenger and other lords, walked as <see cref="WorldMapPageRoadsWindowTests"/> walks the cities.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class WorldFiguresPageRoadsWindowTests : IDisposable
+{
+    private readonly Func<string?>? _source = Game.App.ShellServices.Installed.Level.WorldScene;
+
+    public void Dispose()
+    {
+        Game.App.ShellServices.ExtendLevel(level => level with { World = null });
+        Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = _source });
+        AssetBundles.AssetBundleManager.Reset();
+    }
+
+    [WindowInputFact]
+    public void Every_page_of_the_world_map_s_figures_opens_from_a_click_on_the_figure() => WorldMapPageRoadsWindowTests.Walk(PageRoads.Walk.MapFigures);
+}
