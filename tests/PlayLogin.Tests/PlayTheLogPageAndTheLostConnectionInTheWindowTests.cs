@@ -6,17 +6,18 @@ using Game.Login;
 using Game.UI;
 using Window.Tests;
 
-namespace Play.Tests;
+using Play.Tests;
+
+namespace PlayLogin.Tests;
 
 /// <summary>
-/// The login scene's own pages as a player meets them, with the real mouse on the whole client and its embedded realm:
-/// the log button that a realm allowing game masters' tools shows on the login page, and the notice of a connection
-/// the realm drops while the player is in the world.
+/// Two of the login scene's pages as a player meets them, with the real mouse on the whole client and its embedded
+/// realm: the log page of the login page's log button, which a realm allowing game masters' tools shows, and the
+/// notice of a connection the realm drops while the player is in the world.
 /// </summary>
-[Collection(nameof(PlayInTheWindowTests))]
-public sealed class PlayTheLoginRoadsInTheWindowTests : IDisposable
+public sealed class PlayTheLogPageAndTheLostConnectionInTheWindowTests : IDisposable
 {
-    const string Title = "play the login roads";
+    const string Title = "play the log and the lost connection";
     readonly string _folder = Path.Combine(Path.GetTempPath(), "play-login-roads-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -78,6 +79,10 @@ public sealed class PlayTheLoginRoadsInTheWindowTests : IDisposable
             player.Shot("connection-lost");
             player.Click(notice.ButtonOK!, "the notice's OK button");
             player.WaitFor(() => !Shown(Const.Menu.PAGE_NET_NOTIFY), "the notice to close");
+            // The answer takes the player back to the login scene, to sign in again.
+            player.WaitFor(() => !Game.App.Level.LevelLoader.IsLoadingLevel && LoginUI.Instance is not null, "the login scene again", 60);
+            host.Run(30);
+            player.Shot("login-after-the-lost-connection");
         }
         finally
         {
