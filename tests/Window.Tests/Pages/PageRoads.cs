@@ -13,7 +13,8 @@ namespace Window.Tests.Pages;
 internal static class PageRoads
 {
     /// <summary>The walks of clicks, each from its own scene.</summary>
-    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag, Arena, Feast, Trials, SmallWar, Social, Biography, Forge, SmallWarLost, Map, MapFigures }
+    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag, Arena, Feast, Trials, SmallWar, Social, Biography, Forge, SmallWarLost, Map, MapFigures,
+        Guide }
 
     /// <summary>A road that is not a click on a page of the world screen, and how the tests check it.</summary>
     public abstract record Road(string Reason);
@@ -176,8 +177,8 @@ internal static class PageRoads
         ]),
         (new Walked(Walk.Hero, "the fates of a hero's line-up, from the line-up his fates page edits"), ["PageFateDetailUI"]),
         (new Walked(Walk.Hero, "a fate's hero the lord holds off the line-up, chosen into it", Explore: false), ["PageHeroSelect"]),
-        (new NamedIn("where a property can be learnt: the mansion lesson's chooser offers it, after its question, for a property the teacher " +
-                     "cannot teach (the city walk leaves the lesson's question unanswered)", ["city"]), ["PageHeroGuideProperty"]),
+        (new Walked(Walk.Guide, "where a property can be learnt: the mansion lesson's chooser offers it, after its question, for a property the teacher " +
+                                "cannot teach", Explore: false), ["PageHeroGuideProperty"]),
         (new Walked(Walk.Forge, "a piece forged, from the forge of the main page's armoury", Explore: false), ["PageWeaponForgeSuccess"]),
         (new Walked(Walk.Social, "another lord's portrait tapped in the chat: what the lord can do with him"), ["PagePlayerOperation"]),
         (new Walked(Walk.Social, "another lord's particulars, opened from what the lord can do with him", Explore: false), ["PagePlayerInfoSuccint"]),
