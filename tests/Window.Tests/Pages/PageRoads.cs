@@ -13,7 +13,7 @@ namespace Window.Tests.Pages;
 internal static class PageRoads
 {
     /// <summary>The walks of clicks, each from its own scene.</summary>
-    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag, Arena, Feast, Trials, SmallWar, Social, Biography, Forge, SmallWarLost, Map }
+    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag, Arena, Feast, Trials, SmallWar, Social, Biography, Forge, SmallWarLost, Map, MapFigures }
 
     /// <summary>A road that is not a click on a page of the world screen, and how the tests check it.</summary>
     public abstract record Road(string Reason);
@@ -48,16 +48,19 @@ internal static class PageRoads
         (new Played("Play.Tests/PlayInTheWindowTests.cs",
             "the back key on the account page of the login scene: the bottom page of the back key takes it and asks whether to leave"),
             ["PageEscButton", "PageQuit"]),
-        (new Walked(Walk.Map, "a click on the world map's figures: a city, a field, a field's guards, an invasion's troop, a quest's foe, a challenger, " +
-                              "another lord's team; the wheel's strategic map"), [
-            "PageBarbariansMonsterInfo", "PageBorderTroopList", "PageBorderXuncha", "PageCityDetail", "PageCityInfoPanel", "PageCityOperation",
-            "PageDeclareWar", "PageDeclareWarChoose", "PageForceResource", "PageForceResourceInfo", "PageForceResourceTroopList",
-            "PageMonster", "PageMoveInfo", "PagePlayerResource", "PagePlayerResourceInfo", "PageResourceMonsterInfo", "PageTeamInfo",
-            "PageWorldHeroChallenge", "PageWorldHeroChallengeDialog", "PageWorldMap",
+        (new Walked(Walk.Map, "a click on a city of the world map, and the strategic map the wheel brings past the highest camera level"), [
+            "PageBorderTroopList", "PageBorderXuncha", "PageCityDetail", "PageCityInfoPanel", "PageCityOperation",
+            "PageDeclareWar", "PageDeclareWarChoose", "PageMoveInfo", "PageWorldMap",
+        ]),
+        (new Walked(Walk.MapFigures, "a click on a figure of the world map: a field, a field's guards, an invasion's troop, a quest's foe or find, " +
+                                     "a challenger, another lord riding by or his team"), [
+            "PageBarbariansMonsterInfo", "PageForceResource", "PageForceResourceInfo", "PageForceResourceTroopList",
+            "PageMonster", "PagePlayerResource", "PagePlayerResourceInfo", "PageResourceMonsterInfo", "PageTeamInfo",
+            "PageWorldHeroChallenge", "PageWorldHeroChallengeDialog", "PagePlayerInfo", "PageDiscoveryHero",
         ]),
         (new NamedIn("a click on the world map: other players, a discovery's or a quiz's arrival, the lord's team out of a city, the quest panel's world tab, a camp moved",
             ["world", "hud", "quest", "city", "camp", "guild", "ui"]), [
-            "PageChangeCampCitySuccess", "PageDiscoveryHero", "PagePlayerInfo", "PageQuestionAnswerPanel", "PageTeamOperation", "PageWorldTaskPanelUI",
+            "PageChangeCampCitySuccess", "PageQuestionAnswerPanel", "PageTeamOperation", "PageWorldTaskPanelUI",
         ]),
         (new Walked(Walk.War, "the list of wars, opened by the main page's tip of the guild's war, and a war's page with its awards and ranking"), [
             "PageWorldWarList", "PageWorldWar", "PageForceBattleAwardInfo", "PageWorldWarRank",
