@@ -40,12 +40,12 @@ internal static class PageRoads
     static readonly (Road Road, string[] Pages)[] List =
     [
         (new Walked(Walk.Login, "the login page's settings and prologue", Explore: false), ["PageQualityUIPanel", "PageStory"]),
-        (new NamedIn("the developer panel's console", ["devtools"]), ["PageDebugGM"]),
         (new Played("PlayTerms.Tests/PlayTheTermsOfServiceInTheWindowTests.cs",
             "the sign-in on a fresh device of a platform that reports the regional flag, before the account page"), ["PageTermOfServices"]),
         (new Played("PlayLogin.Tests/PlayTheLogPageAndTheLostConnectionInTheWindowTests.cs",
-            "the login page's log button, which a realm allowing game masters' tools shows, and the notice of the connection the realm drops in the world"),
-            ["PageLogPanelUI", "PageNetNotify"]),
+            "on a realm allowing game masters' tools: the login page's log button, and the camp's hidden taps to the developer panel's console; " +
+            "the notice of the connection the realm drops in the world"),
+            ["PageDebugGM", "PageLogPanelUI", "PageNetNotify"]),
         (new Played("Play.Tests/PlayInTheWindowTests.cs",
             "the back key on the account page of the login scene: the bottom page of the back key takes it and asks whether to leave"),
             ["PageEscButton", "PageQuit"]),
