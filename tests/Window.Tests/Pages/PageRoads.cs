@@ -60,9 +60,10 @@ internal static class PageRoads
             "PageMonster", "PagePlayerResource", "PagePlayerResourceInfo", "PageResourceMonsterInfo", "PageTeamInfo",
             "PageWorldHeroChallenge", "PageWorldHeroChallengeDialog", "PagePlayerInfo", "PageDiscoveryHero",
         ]),
-        (new NamedIn("a quiz's arrival on the world map, the main page's entry of the lord's team out of a city, a camp moved at a city hall",
+        (new Walked(Walk.MapFigures, "the main page's entry of the lord's team out on the road, which brings the camera to it", Explore: false), ["PageTeamOperation"]),
+        (new NamedIn("a quiz's arrival on the world map and a camp moved at a city hall",
             ["world", "hud", "quest", "city", "camp", "guild", "ui"]), [
-            "PageChangeCampCitySuccess", "PageQuestionAnswerPanel", "PageTeamOperation",
+            "PageChangeCampCitySuccess", "PageQuestionAnswerPanel",
         ]),
         (new Walked(Walk.War, "the list of wars, opened by the main page's tip of the guild's war, and a war's page with its awards and ranking"), [
             "PageWorldWarList", "PageWorldWar", "PageForceBattleAwardInfo", "PageWorldWarRank",

@@ -95,7 +95,9 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
         PageRoadWalk Walk(double clickSeconds, bool halt) => new(host, registered, busy: Busy, clickSeconds: clickSeconds,
             walkOn: page => PageRoads.Listed.TryGetValue(page, out var road) && road is PageRoads.Walked { Explore: true } w && w.By == by,
             // The popup's enter leaves the world for the city's scene, whose pages the city walks reach.
-            skip: step => step.Page == Game.City.CityOperationUI.PAGE_NAME && step.Widget.EndsWith("EnterButton", StringComparison.Ordinal),
+            // A page's veil only closes it, and a page a figure opened is reopened only by clicking the figure again.
+            skip: step => step.Page == Game.City.CityOperationUI.PAGE_NAME && step.Widget.EndsWith("EnterButton", StringComparison.Ordinal)
+                          || step.Widget.EndsWith("Veil", StringComparison.Ordinal),
             // The page a figure's click opened, closed by a click of its own, comes back by the same click on the figure.
             reset: () =>
             {
@@ -235,6 +237,20 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
         Visit("an invasion's troop", () => Monster(WorldMonster.MonsterType.BARBARIANS_MONSTER, InvasionPoint), 1 << WorldMonster.ClickLayer, BarbariansMonsterInfoUI.PAGE_NAME);
         Visit("a rebel band a quest sends the lord against", () => Monster(WorldMonster.MonsterType.QUEST_BATTLE, (ulong)QuestFoe), 1 << WorldMonster.ClickLayer, Const.Menu.PAGE_MONSTER);
         Visit("another lord's team on the march", () => WorldManager.Instance?.OnlineTeams?.Shown.Select(s => s.Figure).FirstOrDefault(), 1 << WorldOnlinePlayers.ClickLayer, Const.Menu.PAGE_TEAM_INFO_UI);
+
+        // The lord's first team on its way to a city beside his: the main page's entry of the team finds it on the road.
+        HideAbove(walk);
+        WorldWarTeamManager.Instance!.GotoBorder(0, WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, home)!.NeighbourCitys[0], false, 0, false);
+        walk.Settle(1.5);
+        if (MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MAIN) is Game.Hud.MainUI main && main.TeamLocateButtons.FirstOrDefault() is { activeInHierarchy: true } locate)
+        {
+            if (walk.EnterBy(PageRoadWalk.StepTo(main, locate.transform), Const.Menu.PAGE_TEAM_OPERATION))
+                walk.Run();
+            else
+                failures.Add("the main page's entry of a team on the road did not open its actions; shown: " + string.Join(", ", walk.Shown()));
+        }
+        else
+            failures.Add("the main page shows no entry of the lord's team");
         }
         else
         {
