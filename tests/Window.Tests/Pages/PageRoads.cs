@@ -13,7 +13,8 @@ namespace Window.Tests.Pages;
 internal static class PageRoads
 {
     /// <summary>The walks of clicks, each from its own scene.</summary>
-    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag, Arena, Feast, Trials, SmallWar, Social, Biography, Forge, SmallWarLost, Map, MapFigures }
+    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag, Arena, Feast, Trials, SmallWar, Social, Biography, Forge, SmallWarLost, Map, MapFigures,
+        Guide }
 
     /// <summary>A road that is not a click on a page of the world screen, and how the tests check it.</summary>
     public abstract record Road(string Reason);
@@ -52,15 +53,16 @@ internal static class PageRoads
             "PageBorderTroopList", "PageBorderXuncha", "PageCityDetail", "PageCityInfoPanel", "PageCityOperation",
             "PageDeclareWar", "PageDeclareWarChoose", "PageMoveInfo", "PageWorldMap",
         ]),
+        (new Walked(Walk.Map, "the task panel's tab of the world's quests, opened by the quest shortcut's task button beside the map", Explore: false), ["PageWorldTaskPanelUI"]),
         (new Walked(Walk.MapFigures, "a click on a figure of the world map: a field, a field's guards, an invasion's troop, a quest's foe or find, " +
                                      "a challenger, another lord riding by or his team"), [
             "PageBarbariansMonsterInfo", "PageForceResource", "PageForceResourceInfo", "PageForceResourceTroopList",
             "PageMonster", "PagePlayerResource", "PagePlayerResourceInfo", "PageResourceMonsterInfo", "PageTeamInfo",
             "PageWorldHeroChallenge", "PageWorldHeroChallengeDialog", "PagePlayerInfo", "PageDiscoveryHero",
         ]),
-        (new NamedIn("a click on the world map: other players, a discovery's or a quiz's arrival, the lord's team out of a city, the quest panel's world tab, a camp moved",
+        (new NamedIn("a quiz's arrival on the world map, the main page's entry of the lord's team out of a city, a camp moved at a city hall",
             ["world", "hud", "quest", "city", "camp", "guild", "ui"]), [
-            "PageChangeCampCitySuccess", "PageQuestionAnswerPanel", "PageTeamOperation", "PageWorldTaskPanelUI",
+            "PageChangeCampCitySuccess", "PageQuestionAnswerPanel", "PageTeamOperation",
         ]),
         (new Walked(Walk.War, "the list of wars, opened by the main page's tip of the guild's war, and a war's page with its awards and ranking"), [
             "PageWorldWarList", "PageWorldWar", "PageForceBattleAwardInfo", "PageWorldWarRank",
@@ -176,8 +178,8 @@ internal static class PageRoads
         ]),
         (new Walked(Walk.Hero, "the fates of a hero's line-up, from the line-up his fates page edits"), ["PageFateDetailUI"]),
         (new Walked(Walk.Hero, "a fate's hero the lord holds off the line-up, chosen into it", Explore: false), ["PageHeroSelect"]),
-        (new NamedIn("where a property can be learnt: the mansion lesson's chooser offers it, after its question, for a property the teacher " +
-                     "cannot teach (the city walk leaves the lesson's question unanswered)", ["city"]), ["PageHeroGuideProperty"]),
+        (new Walked(Walk.Guide, "where a property can be learnt: the mansion lesson's chooser offers it, after its question, for a property the teacher " +
+                                "cannot teach", Explore: false), ["PageHeroGuideProperty"]),
         (new Walked(Walk.Forge, "a piece forged, from the forge of the main page's armoury", Explore: false), ["PageWeaponForgeSuccess"]),
         (new Walked(Walk.Social, "another lord's portrait tapped in the chat: what the lord can do with him"), ["PagePlayerOperation"]),
         (new Walked(Walk.Social, "another lord's particulars, opened from what the lord can do with him", Explore: false), ["PagePlayerInfoSuccint"]),

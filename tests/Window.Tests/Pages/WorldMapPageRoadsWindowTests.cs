@@ -103,6 +103,8 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
                 clickAgain?.Invoke();
             });
         var walk = Walk(3, halt: true);
+        // The shortcuts and lists beside the map are closed too: they would stand over the figures the mouse is after.
+        sScreen = [Const.Menu.PAGE_MAIN, Game.Hud.MiniMapUI.PAGE_NAME];
         // A challenger speaks once the avatar has ridden up to him: that walk waits for the ride after a click.
         var ride = Walk(12, halt: false);
 
@@ -193,7 +195,7 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
         {
             Transform? Rider() => WorldManager.Instance?.OnlinePlayers?.Shown.Where(s => s.User.UserId == Walker).Select(s => s.Figure).FirstOrDefault();
             HideAbove(by);
-            clickAgain = () => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_PLAYER_INFO_UI) || ClickRider(Rider, Const.Menu.PAGE_PLAYER_INFO_UI);
+            clickAgain = () => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_PLAYER_INFO_UI) || Closed(walk, Const.Menu.PAGE_PLAYER_INFO_UI) && ClickRider(Rider, Const.Menu.PAGE_PLAYER_INFO_UI);
             if (!ClickRider(Rider, Const.Menu.PAGE_PLAYER_INFO_UI, first: true))
                 return;
             Begin(by, Const.Menu.PAGE_PLAYER_INFO_UI);
@@ -207,7 +209,7 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
         {
             by ??= walk;
             HideAbove(by);
-            clickAgain = () => MenuManager.Instance.isPageShowed(page) || ClickFigure(what, figure, layers, page);
+            clickAgain = () => MenuManager.Instance.isPageShowed(page) || Closed(walk, page) && ClickFigure(what, figure, layers, page);
             if (!ClickFigure(what, figure, layers, page, first: true))
                 return;
             Begin(by, page);
@@ -236,6 +238,17 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
         }
         else
         {
+        // First, while the world screen stands as it came: beside the map, the quest shortcut's task button opens the
+        // task panel on its tab of the world's quests.
+        if (MenuManager.Instance.GetRegisteredPage(Game.Quest.QuestShortcutUI.PAGE_NAME) is Game.Quest.QuestShortcutUI { TaskButton: { activeInHierarchy: true } task } shortcut)
+        {
+            if (walk.EnterBy(PageRoadWalk.StepTo(shortcut, task.transform), Game.Quest.TaskPanelUI.PAGE_NAME))
+                walk.Run();
+            else
+                failures.Add("the quest shortcut's task button did not open the task panel");
+        }
+        else
+            failures.Add("the quest shortcut shows no task button");
         Visit("a city of the lord's force", () => City(ownCity), 1 << WorldCityModel.CityLayer, Game.City.CityOperationUI.PAGE_NAME);
         Visit("a city of another force beside it", () => City(enemyCity), 1 << WorldCityModel.CityLayer, Game.City.CityOperationUI.PAGE_NAME);
 
@@ -282,14 +295,24 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
     {
         var before = walk.Roads.Keys.ToHashSet(StringComparer.Ordinal);
         walk.Start([], [page]);
-        foreach (var other in walk.Roads.Keys.Where(p => p != page && !before.Contains(p) && p is not (Const.Menu.PAGE_MAIN or Game.Hud.MiniMapUI.PAGE_NAME)).ToList())
+        foreach (var other in walk.Roads.Keys.Where(p => p != page && !before.Contains(p) && !sScreen.Contains(p)).ToList())
             walk.Roads.Remove(other);
     }
+
+    // A page that a click closed has gone out before its figure is clicked again: a page still fading out takes no show.
+    static bool Closed(PageRoadWalk walk, string page)
+    {
+        walk.Until(() => MenuManager.Instance.GetRegisteredPage(page) is not { PageStatus: MenuPanel.Status.HIDING or MenuPanel.Status.SHOWING }, 3);
+        return true;
+    }
+
+    // The pages of the world screen that stay when the walk closes what it opened.
+    static HashSet<string> sScreen = [];
 
     // Closes every page the walk watches but the world screen's own.
     static void HideAbove(PageRoadWalk walk)
     {
-        foreach (var page in walk.Shown().Where(p => p is not (Const.Menu.PAGE_MAIN or Game.Hud.MiniMapUI.PAGE_NAME) && !PageRoadWalk.Passing.Contains(p)).ToList())
+        foreach (var page in walk.Shown().Where(p => !sScreen.Contains(p) && !PageRoadWalk.Passing.Contains(p)).ToList())
             MenuManager.Instance.hidePage(page, null, false);
         walk.Settle(0.5);
     }
