@@ -18,7 +18,6 @@ using Window.Tests;
 namespace Play.Tests;
 
 /// <summary>The whole client in its window, played with the real mouse and keyboard against its embedded realm.</summary>
-[Collection(nameof(PlayInTheWindowTests))]
 public sealed class PlayInTheWindowTests : IDisposable
 {
     const string Title = "play in the window";

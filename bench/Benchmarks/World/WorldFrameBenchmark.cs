@@ -31,6 +31,9 @@ public class WorldFrameBenchmark : Battle.SoldierWindowBench
 
     WorldBenchWindow? _window;
 
+    /// <summary>The window <see cref="Setup"/> opened, for the probe.</summary>
+    internal WorldBenchWindow? Window => _window;
+
     [GlobalSetup(Target = nameof(WorldFrame))]
     public void Setup()
     {

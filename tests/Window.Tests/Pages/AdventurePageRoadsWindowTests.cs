@@ -64,12 +64,9 @@ public sealed class AdventurePageRoadsWindowTests
             skip: s => s.Page == CampUI.PAGE_NAME && s.Widget is not ("_Content/ToggleBtn" or "_Content/Qiyu")
                        || s.Page == Const.Menu.PAGE_ADVANTURE_EVENT_LIST_UI && s.Widget.Contains($"/{Host}_{Dispatch}/", StringComparison.Ordinal),
             walkOn: page => page == CampUI.PAGE_NAME || page == Const.Menu.PAGE_ADVANTURE_UI
-                            || PageRoads.Listed.TryGetValue(page, out var road) && road is PageRoads.Walked { Explore: true, By: PageRoads.Walk.Adventure });
+                            || PageWalks.Explores(PageRoads.Walk.Adventure, page));
         Assert.True(walk.EnterBy(new RoadStep(Const.Menu.PAGE_MAIN, "_Content/NewCampBtn"), CampUI.PAGE_NAME), "the main page's camp button did not bring the camp");
-        walk.Run();
-        walk.Write(session.ShotPath("ADVENTURE_ROADS_LIST", "adventure-roads.txt"));
-        Console.WriteLine(asks);
-        PageRoads.AssertWalked(PageRoads.Walk.Adventure, walk, registered);
+        PageWalks.Finish(PageRoads.Walk.Adventure, walk, session, registered, asks);
     }
 
     static uint Now => (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();

@@ -42,19 +42,15 @@ public sealed class ArenaPageRoadsWindowTests
                     break;
             }
         });
-        var main = (Game.Hud.MainUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MAIN)!;
-        var step = PageRoadWalk.StepTo(main, main.BottomButtons[(int)Game.Hud.BottomButton.BUTTON_PVP]!.transform);
+        var step = PageWalks.Bottom(Game.Hud.BottomButton.BUTTON_PVP);
         PageRoadWalk? walk = null;
         walk = new PageRoadWalk(session.Host, registered, busy: Busy, clickSeconds: 3,
             // A page that leaves the arena is undone by the arena button again.
             reset: () => walk!.Reenter(step, PvpUI.PAGE_NAME),
             walkOn: page => page == PvpUI.PAGE_NAME || page == Const.Menu.PAGE_PVP_FORMATION_SETTING
-                            || PageRoads.Listed.TryGetValue(page, out var road) && road is PageRoads.Walked { Explore: true, By: PageRoads.Walk.Arena });
+                            || PageWalks.Explores(PageRoads.Walk.Arena, page));
         Assert.True(walk.EnterBy(step, PvpUI.PAGE_NAME), "the main page's arena button did not open the arena");
-        walk.Run();
-        walk.Write(session.ShotPath("ARENA_ROADS_LIST", "arena-roads.txt"));
-        Console.WriteLine(asks);
-        PageRoads.AssertWalked(PageRoads.Walk.Arena, walk, registered);
+        PageWalks.Finish(PageRoads.Walk.Arena, walk, session, registered, asks);
     }
 
     static IEnumerable<Shareproto.RankInfo> Rivals() => Enumerable.Range(0, 3).Select(i => new Shareproto.RankInfo

@@ -47,8 +47,7 @@ public sealed class BiographyPageRoadsWindowTests
                 UICamera.Notify(words, h => h.OnClick());
             return true;
         }
-        var main = (Game.Hud.MainUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MAIN)!;
-        var step = PageRoadWalk.StepTo(main, main.BottomButtons[(int)Game.Hud.BottomButton.BUTTON_BIO]!.transform);
+        var step = PageWalks.Bottom(Game.Hud.BottomButton.BUTTON_BIO);
         PageRoadWalk? walk = null;
         walk = new PageRoadWalk(session.Host, registered, busy: Busy, clickSeconds: 60,
             reset: () => walk!.Reenter(step, Const.Menu.PAGE_BIO),
@@ -56,11 +55,8 @@ public sealed class BiographyPageRoadsWindowTests
             skip: s => s.Page == Const.Menu.PAGE_BIO_HERO && s.Widget.StartsWith("_Content/Panel/Chapter", StringComparison.Ordinal)
                        && s.Widget != "_Content/Panel/Chapter1/ReadButton",
             walkOn: page => page is Const.Menu.PAGE_BIO or Const.Menu.PAGE_BIO_HERO or Const.Menu.PAGE_BIO_INFO_UI
-                            || PageRoads.Listed.TryGetValue(page, out var road) && road is PageRoads.Walked { Explore: true, By: PageRoads.Walk.Biography });
+                            || PageWalks.Explores(PageRoads.Walk.Biography, page));
         Assert.True(walk.EnterBy(step, Const.Menu.PAGE_BIO), "the main page's biography button did not open the biographies");
-        walk.Run();
-        walk.Write(session.ShotPath("BIOGRAPHY_ROADS_LIST", "biography-roads.txt"));
-        Console.WriteLine(asks);
-        PageRoads.AssertWalked(PageRoads.Walk.Biography, walk, registered);
+        PageWalks.Finish(PageRoads.Walk.Biography, walk, session, registered, asks);
     }
 }

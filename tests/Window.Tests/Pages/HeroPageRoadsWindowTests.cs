@@ -47,8 +47,7 @@ public sealed class HeroPageRoadsWindowTests
         using var session = new PageWindowSession("Hero roads", Client.ClientPages.Register, asks.Send,
             prepare: Game.Boot.PlatformBridge.Initialize, onRpc: asks.Rpc);
         var registered = PageRoadWalk.WorldScreen(session, Records);
-        var main = (MainUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MAIN)!;
-        var step = PageRoadWalk.StepTo(main, main.BottomButtons[(int)BottomButton.BUTTON_HERO]!.transform);
+        var step = PageWalks.Bottom(BottomButton.BUTTON_HERO);
         PageRoadWalk? walk = null;
         walk = new PageRoadWalk(session.Host, registered, busy: () => asks.Hear((_, _, _) => { }), clickSeconds: 3,
             // The roster's tabs (heroes, split, decomposition, souls, books) and the detail's skill slots lead each to pages of its own.
@@ -65,11 +64,8 @@ public sealed class HeroPageRoadsWindowTests
                 walk!.Reenter(step, Const.Menu.PAGE_HERO_LIST);
                 PageRoadWalk.Click(new RoadStep(Const.Menu.PAGE_HERO_LIST, "_Content/Panel/Tab0"));
             },
-            walkOn: page => Explored.Contains(page) || PageRoads.Listed.TryGetValue(page, out var road) && road is PageRoads.Walked { Explore: true, By: PageRoads.Walk.Hero });
+            walkOn: page => Explored.Contains(page) || PageWalks.Explores(PageRoads.Walk.Hero, page));
         Assert.True(walk.EnterBy(step, Const.Menu.PAGE_HERO_LIST), "the main page's hero button did not open the roster");
-        walk.Run();
-        walk.Write(session.ShotPath("HERO_ROADS_LIST", "hero-roads.txt"));
-        Console.WriteLine(asks);
-        PageRoads.AssertWalked(PageRoads.Walk.Hero, walk, registered);
+        PageWalks.Finish(PageRoads.Walk.Hero, walk, session, registered, asks);
     }
 }

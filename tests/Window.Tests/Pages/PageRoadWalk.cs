@@ -298,12 +298,18 @@ internal sealed class PageRoadWalk
         }
     }
 
-    /// <summary>Frames until the condition holds, at most the given seconds (and their frames).</summary>
+    /// <summary>
+    /// Frames until the condition holds, at most the given seconds (and their frames). The busy check runs every frame,
+    /// so a fixture that answers the realm's requests there answers the one a page waits for before it opens.
+    /// </summary>
     public bool Until(Func<bool> condition, double seconds)
     {
         var wait = WaitFor(seconds);
         while (!condition() && !wait.Over(mFrames))
+        {
+            mBusy();
             Frame();
+        }
         return condition();
     }
 

@@ -40,27 +40,25 @@ public sealed class RechargePageRoadsWindowTests
                     Type.CspaySignReq => new SCPaySignAck { Sign = "signed:" + ((CSPaySignReq)body!).SignStr },
                     _ => null,
                 };
-                if (reply is not null)
-                    answer?.Invoke(Game.Net.NetMessage.Create(type, reply));
+                if (reply is null)
+                    return;
+                if (answer is not null)
+                    answer(Game.Net.NetMessage.Create(type, reply));
+                // The purchase records come as a push, which fills the pack tiles.
+                else if (type == Type.CsqueryPurchaseRecordReq)
+                    PaymentManager.Instance.Shop.onQueryPurchaseRecordAck(Game.Net.NetMessage.Create(type, reply));
             });
             var main = (MainUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MAIN)!;
             var step = PageRoadWalk.StepTo(main, main.RechargeButton!.transform);
             PageRoadWalk? walk = null;
-            // The tab comes with the realm's answer, which the fixture gives while the walk waits.
-            bool Enter() => walk!.Until(() => !Busy() && MenuManager.Instance.isPageShowed(RechargePanelUI.PAGE_NAME), 30);
             walk = new PageRoadWalk(session.Host, registered, busy: Busy, clickSeconds: 3,
                 // The shop's other tabs and its close are the world walk's.
                 skip: s => s.Page == Const.Menu.PAGE_SHOP_PANEL_UI,
-                reset: () =>
-                {
-                    if (!MenuManager.Instance.isPageShowed(RechargePanelUI.PAGE_NAME) && PageRoadWalk.Click(step)) Enter();
-                },
+                reset: () => walk!.Reenter(step, RechargePanelUI.PAGE_NAME),
                 walkOn: page => page == RechargePanelUI.PAGE_NAME
                                 || PageRoads.Listed.TryGetValue(page, out var road) && road is PageRoads.Walked { Explore: true, By: PageRoads.Walk.Recharge });
-            var before = walk.Shown().ToHashSet(StringComparer.Ordinal);
-            Assert.True(PageRoadWalk.Click(step) && Enter(), "the main page's recharge button did not open the recharge tab; " + asks);
-            walk.Settle(1.0);
-            walk.Start([step], walk.Shown().Where(p => !before.Contains(p) && !PageRoadWalk.Passing.Contains(p)).ToList());
+            // The tab comes with the realm's answer, which the fixture gives while the walk waits.
+            Assert.True(walk.EnterBy(step, RechargePanelUI.PAGE_NAME), "the main page's recharge button did not open the recharge tab; " + asks);
             walk.Run();
             walk.Write(session.ShotPath("RECHARGE_ROADS_LIST", "recharge-roads.txt"));
             Console.WriteLine(asks);

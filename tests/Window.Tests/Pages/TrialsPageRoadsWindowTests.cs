@@ -24,18 +24,14 @@ public sealed class TrialsPageRoadsWindowTests
         using var session = new PageWindowSession("Trials roads", Client.ClientPages.Register, asks.Send,
             prepare: Game.Boot.PlatformBridge.Initialize, onRpc: asks.Rpc);
         var registered = PageRoadWalk.WorldScreen(session, entered => entered.CycleBattle = Held());
-        var main = (Game.Hud.MainUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MAIN)!;
-        var step = PageRoadWalk.StepTo(main, main.BottomButtons[(int)Game.Hud.BottomButton.BUTTON_CYCLEBATTLE]!.transform);
+        var step = PageWalks.Bottom(Game.Hud.BottomButton.BUTTON_CYCLEBATTLE);
         PageRoadWalk? walk = null;
         walk = new PageRoadWalk(session.Host, registered, busy: () => asks.Hear((_, _, _) => { }), clickSeconds: 3,
             // The rounds replace the difficulties; the trials button opens them again.
             reset: () => walk!.Reenter(step, CycleBattleUI.PAGE_NAME),
             walkOn: page => page is CycleBattleUI.PAGE_NAME or CycleBattleRoundUI.PAGE_NAME
-                            || PageRoads.Listed.TryGetValue(page, out var road) && road is PageRoads.Walked { Explore: true, By: PageRoads.Walk.Trials });
+                            || PageWalks.Explores(PageRoads.Walk.Trials, page));
         Assert.True(walk.EnterBy(step, CycleBattleUI.PAGE_NAME), "the main page's trials button did not open the trials");
-        walk.Run();
-        walk.Write(session.ShotPath("TRIALS_ROADS_LIST", "trials-roads.txt"));
-        Console.WriteLine(asks);
-        PageRoads.AssertWalked(PageRoads.Walk.Trials, walk, registered);
+        PageWalks.Finish(PageRoads.Walk.Trials, walk, session, registered, asks);
     }
 }

@@ -64,22 +64,15 @@ public sealed class WelfarePageRoadsWindowTests
         var miniMap = (MiniMapUI)MenuManager.Instance.GetRegisteredPage(MiniMapUI.PAGE_NAME)!;
         var step = PageRoadWalk.StepTo(miniMap, miniMap.TopButtonObject(TopButton.BUTTON_FULI)!.transform);
         PageRoadWalk? walk = null;
-        // The hall comes with the realm's answer, which the fixture gives while the walk waits.
-        bool Enter() => walk!.Until(() => !Busy() && MenuManager.Instance.isPageShowed(Const.Menu.PAGE_FU_LI), 30);
         walk = new PageRoadWalk(session.Host, registered, busy: Busy, clickSeconds: 3,
             // The hall's tabs take turns in one frame: each tab stays while the walk is in the hall.
             stay: Game.Welfare.FuLiUI.Tabs,
             // The hall's close and its money bar are the world walk's.
             skip: s => s.Page == Game.Welfare.FuLiUI.PAGE_NAME && !s.Widget.Contains("Tab", StringComparison.Ordinal),
-            reset: () =>
-            {
-                if (!MenuManager.Instance.isPageShowed(Const.Menu.PAGE_FU_LI) && PageRoadWalk.Click(step)) Enter();
-            },
+            reset: () => walk!.Reenter(step, Const.Menu.PAGE_FU_LI),
             walkOn: page => PageRoads.Listed.TryGetValue(page, out var road) && road is PageRoads.Walked { Explore: true, By: PageRoads.Walk.Welfare });
-        var before = walk.Shown().ToHashSet(StringComparer.Ordinal);
-        Assert.True(PageRoadWalk.Click(step) && Enter(), "the mini-map's welfare button did not open the welfare hall; " + asks);
-        walk.Settle(1.0);
-        walk.Start([step], walk.Shown().Where(p => !before.Contains(p) && !PageRoadWalk.Passing.Contains(p)).ToList());
+        // The hall comes with the realm's answer, which the fixture gives while the walk waits.
+        Assert.True(walk.EnterBy(step, Const.Menu.PAGE_FU_LI), "the mini-map's welfare button did not open the welfare hall; " + asks);
         walk.Run();
         walk.Write(session.ShotPath("WELFARE_ROADS_LIST", "welfare-roads.txt"));
         Console.WriteLine(asks);

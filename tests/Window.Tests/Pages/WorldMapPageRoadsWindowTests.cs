@@ -14,10 +14,11 @@ using T = NetMsg.MessageType.Types.Type;
 namespace Window.Tests.Pages;
 
 /// <summary>
-/// The pages of the world map's objects, reached as a player reaches them: in the loaded world, the camera is brought
-/// over a city, a field, a troop, a monster, a challenger or another player, the real mouse clicks its figure on the
-/// screen, and the walk clicks what the page that opened shows. Zooming out with the wheel past the last camera level
-/// brings the strategic map, walked in turn. Every page the list of roads gives to this walk must be reached.
+/// The pages of the world map's cities, reached as a player reaches them: in the loaded world, the camera is brought
+/// over a city, the real mouse clicks it on the screen, and the walk clicks what the page that opened shows. Zooming
+/// out with the wheel past the last camera level brings the strategic map, walked in turn. The map's other figures
+/// are walked by <see cref="WorldFiguresPageRoadsWindowTests"/>, in a process of their own beside this one. Every page
+/// the list of roads gives to the walk must be reached.
 /// </summary>
 [Collection(InProcessWindowCollection.Name)]
 public sealed class WorldMapPageRoadsWindowTests : IDisposable
@@ -32,17 +33,26 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
         AssetBundles.AssetBundleManager.Reset();
     }
 
+    const uint Walker = 0x7F000002;
+
     // The ids the records below give the map's objects.
     const ulong PlayerField = (1UL << 32) | 1, ForceField = (2UL << 32) | 1, Guards = 5, InvasionPoint = 7001, Challenge = 7;
     const uint Rival = 0x7F000001;
 
-    const long QuestFoe = 904;
+    const long QuestFoe = 904, Discovery = 905;
 
     [WindowInputFact]
-    public void Every_page_of_the_world_map_s_objects_opens_from_a_click_on_its_figure()
+    public void Every_page_of_the_world_map_s_cities_and_of_the_strategic_map_opens_from_a_click_on_the_map() => Walk(PageRoads.Walk.Map);
+
+    /// <summary>
+    /// Loads the world with the records that place the map's figures, clicks the figures the walk is given (the cities
+    /// and the strategic map, or the other figures) and fails unless it reached every page the list gives to the walk.
+    /// </summary>
+    internal static void Walk(PageRoads.Walk by)
     {
         var asks = new RealmAsks();
-        using var session = MarchWindowTests.LoadWorld(Title, Client.ClientPages.Register, asks);
+        var title = Title + " " + by;
+        using var session = MarchWindowTests.LoadWorld(title, Client.ClientPages.Register, asks);
         var host = session.Host;
         var registered = PageRoadWalk.WorldScreen(session);
         var model = session.Model;
@@ -52,7 +62,7 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
         var force = (uint)model.ForceId;
         var home = model.CurrentCityId;
         var paths = WorldPathManager.Instance!;
-        string window = Xdotool.Run("search", "--name", $"^{Title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+        string window = Xdotool.Run("search", "--name", $"^{title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
 
         // The cities the lord acts on: one of his force's beside one of another force.
         var cities = world.Cities;
@@ -74,13 +84,16 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
             if (Vector3.Distance(camera.CachedTransform.position, lastEye) > 0.01f || avatar.IsMoving && !avatar.Agent.IsPause)
                 moved = Time.realtimeSinceStartup;
             lastEye = camera.CachedTransform.position;
+            // An arrival's dialogue is skipped as a player skips it; what comes after it is what the walk looks for.
+            if (MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG) is { PageStatus: MenuPanel.Status.SHOW })
+                PageRoadWalk.Click(new RoadStep(Const.Menu.PAGE_DIALOG, "_Content/BioJumpOverBtn"));
             // The camera glides to what was clicked before its page opens.
             return answered || Time.realtimeSinceStartup - moved < 1.2f;
         }
 
         Func<bool>? clickAgain = null;
         PageRoadWalk Walk(double clickSeconds, bool halt) => new(host, registered, busy: Busy, clickSeconds: clickSeconds,
-            walkOn: page => PageRoads.Listed.TryGetValue(page, out var road) && road is PageRoads.Walked { Explore: true } w && w.By == PageRoads.Walk.Map,
+            walkOn: page => PageRoads.Listed.TryGetValue(page, out var road) && road is PageRoads.Walked { Explore: true } w && w.By == by,
             // The popup's enter leaves the world for the city's scene, whose pages the city walks reach.
             skip: step => step.Page == Game.City.CityOperationUI.PAGE_NAME && step.Widget.EndsWith("EnterButton", StringComparison.Ordinal),
             // The page a figure's click opened, closed by a click of its own, comes back by the same click on the figure.
@@ -90,6 +103,8 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
                 clickAgain?.Invoke();
             });
         var walk = Walk(3, halt: true);
+        // The shortcuts and lists beside the map are closed too: they would stand over the figures the mouse is after.
+        sScreen = [Const.Menu.PAGE_MAIN, Game.Hud.MiniMapUI.PAGE_NAME];
         // A challenger speaks once the avatar has ridden up to him: that walk waits for the ride after a click.
         var ride = Walk(12, halt: false);
 
@@ -106,28 +121,87 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
         }
 
         // Clicks the figure with the real mouse where a ray from the pixel meets it, with no widget over it.
-        bool ClickFigure(string what, Func<Transform?> figure, int layers, string page)
+        // Only the first click on a figure must open its page: a walk that cannot reopen a page it explores (a troop
+        // marched in front of the figure) explores that page no further, and fails if it then misses a page it owes.
+        bool ClickFigure(string what, Func<Transform?> figure, int layers, string page, bool first = false)
         {
             for (int attempt = 0; attempt < 3; attempt++)
             {
                 if (figure() is not { } target)
                 {
-                    failures.Add(what + ": nothing stands on the map");
+                    if (first) failures.Add(what + ": nothing stands on the map");
                     return false;
                 }
-                Over(target.position);
-                if (Aim(camera.WorldCamera, target, layers) is not { } pixel)
+                // The camera stays where it is when the figure is on the screen already (a page reopened there).
+                var pixel = attempt == 0 ? Aim(camera.WorldCamera, target, layers) : null;
+                if (pixel is null)
+                {
+                    Over(target.position);
+                    pixel = Aim(camera.WorldCamera, target, layers);
+                }
+                if (pixel is null)
                     continue;
                 mapClicks++;
-                MouseClick(host, window, pixel);
+                MouseClick(host, window, pixel.Value);
                 if (walk.Until(() => { Busy(); return MenuManager.Instance.isPageShowed(page); }, 8))
                 {
                     walk.Settle(0.5);
                     return true;
                 }
             }
-            failures.Add($"{what}: its click did not open {page}; shown: {string.Join(", ", walk.Shown())}");
+            if (first) failures.Add($"{what}: its click did not open {page}; shown: {string.Join(", ", walk.Shown())}");
             return false;
+        }
+
+        // Another lord rides on while the player reaches for him: the button is held on the road a moment ahead of him and
+        // let go as he passes under the pointer, as a player catches a moving figure.
+        bool ClickRider(Func<Transform?> figure, string page, bool first = false)
+        {
+            for (int attempt = 0; attempt < 3; attempt++)
+            {
+                if (figure() is not { } target)
+                    return false;
+                Over(target.position);
+                var cam = camera.WorldCamera;
+                Vector3 Centre() => target.GetComponentsInChildren<Collider>(false).FirstOrDefault()?.bounds.center ?? target.position;
+                var (from, since) = (Centre(), Time.time);
+                host.Run(5);
+                var velocity = (Centre() - from) / Math.Max(Time.time - since, 0.001f);
+                var ahead = cam.WorldToScreenPoint(Centre() + velocity * 1.5f);
+                var pixel = ((int)ahead.X, (int)(Screen.height - ahead.Y));
+                if (ahead.Z <= 0 || pixel.Item1 is < 0 or >= 1280 || pixel.Item2 is < 0 or >= 720
+                    || Engine.UI.UICamera.Raycast(new Vector2(pixel.Item1, pixel.Item2)) != null)
+                    continue;
+                mapClicks++;
+                var ray = cam.ScreenPointToRay(new Vector3(ahead.X, ahead.Y, 0));
+                Drive(host, () => Xdotool.Run("mousemove", "--window", window, pixel.Item1.ToString(System.Globalization.CultureInfo.InvariantCulture), pixel.Item2.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+                Drive(host, () => Xdotool.Run("mousedown", "1"));
+                var wait = Stopwatch.StartNew();
+                while (wait.Elapsed.TotalSeconds < 4 && !Takes(cam, ray, target, 1 << WorldOnlinePlayers.ClickLayer))
+                    host.RunFrame();
+                Xdotool.Run("mouseup", "1");
+                host.Run(3);
+                if (walk.Until(() => { Busy(); return MenuManager.Instance.isPageShowed(page); }, 8))
+                {
+                    walk.Settle(0.5);
+                    return true;
+                }
+            }
+            if (first) failures.Add($"another lord riding by: his click did not open {page}; shown: {string.Join(", ", walk.Shown())}");
+            return false;
+        }
+
+        void WalkerVisit(PageRoadWalk by)
+        {
+            Transform? Rider() => WorldManager.Instance?.OnlinePlayers?.Shown.Where(s => s.User.UserId == Walker).Select(s => s.Figure).FirstOrDefault();
+            HideAbove(by);
+            clickAgain = () => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_PLAYER_INFO_UI) || Closed(walk, Const.Menu.PAGE_PLAYER_INFO_UI) && ClickRider(Rider, Const.Menu.PAGE_PLAYER_INFO_UI);
+            if (!ClickRider(Rider, Const.Menu.PAGE_PLAYER_INFO_UI, first: true))
+                return;
+            Begin(by, Const.Menu.PAGE_PLAYER_INFO_UI);
+            by.Run();
+            Console.WriteLine($"another lord riding by: {by.Roads.Count} pages reached after {clock.Elapsed.TotalSeconds:0} s and {by.Clicked.Count} clicks");
+            clickAgain = null;
         }
 
         // Each figure of the map with the page its click opens; the walk explores that page and what it leads to.
@@ -135,8 +209,8 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
         {
             by ??= walk;
             HideAbove(by);
-            clickAgain = () => MenuManager.Instance.isPageShowed(page) || ClickFigure(what, figure, layers, page);
-            if (!ClickFigure(what, figure, layers, page))
+            clickAgain = () => MenuManager.Instance.isPageShowed(page) || Closed(walk, page) && ClickFigure(what, figure, layers, page);
+            if (!ClickFigure(what, figure, layers, page, first: true))
                 return;
             Begin(by, page);
             by.Run();
@@ -148,16 +222,35 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
             ? parent.Cast<Transform>().FirstOrDefault(c => WorldManager.ParseCityId(c.gameObject.name) == id) : null;
         Transform? Monster(WorldMonster.MonsterType type, ulong id) => WorldMonsterManager.Instance?.GetWorldMonster(type, id)?.CachedTransform;
 
+        bool figures = by == PageRoads.Walk.MapFigures;
         // First, while the avatar stands in the lord's city near the challenger.
+        if (figures)
+        {
         Visit("a challenger on the road", () => Monster(WorldMonster.MonsterType.HERO_CHALLENGE, Challenge), 1 << WorldMonster.ClickLayer, HeroChallengeUI.PAGE_NAME, ride);
-        Visit("a city of the lord's force", () => City(ownCity), 1 << WorldCityModel.CityLayer, Game.City.CityOperationUI.PAGE_NAME);
-        Visit("a city of another force beside it", () => City(enemyCity), 1 << WorldCityModel.CityLayer, Game.City.CityOperationUI.PAGE_NAME);
+        WalkerVisit(walk);
+        Visit("a find of a discovery the lord has taken", () => Monster(WorldMonster.MonsterType.QUEST_DISCOVERY, (ulong)Discovery), 1 << WorldMonster.ClickLayer, Const.Menu.PAGE_MONSTER, ride);
         Visit("the lord's field", () => WorldResourceManager.Instance?.GetPlayerResource(PlayerField)?.transform, 1 << WorldResource.ClickLayer, PlayerResourceUI.PAGE_NAME);
         Visit("a field of the forces", () => WorldResourceManager.Instance?.GetForceResource(ForceField)?.transform, 1 << WorldResource.ClickLayer, ForceResourceUI.PAGE_NAME);
         Visit("a field's guards", () => Monster(WorldMonster.MonsterType.RESOURCE_MONSTER, Guards), 1 << WorldMonster.ClickLayer, ResourceMonsterInfo.PAGE_NAME);
         Visit("an invasion's troop", () => Monster(WorldMonster.MonsterType.BARBARIANS_MONSTER, InvasionPoint), 1 << WorldMonster.ClickLayer, BarbariansMonsterInfoUI.PAGE_NAME);
         Visit("a rebel band a quest sends the lord against", () => Monster(WorldMonster.MonsterType.QUEST_BATTLE, (ulong)QuestFoe), 1 << WorldMonster.ClickLayer, Const.Menu.PAGE_MONSTER);
         Visit("another lord's team on the march", () => WorldManager.Instance?.OnlineTeams?.Shown.Select(s => s.Figure).FirstOrDefault(), 1 << WorldOnlinePlayers.ClickLayer, Const.Menu.PAGE_TEAM_INFO_UI);
+        }
+        else
+        {
+        // First, while the world screen stands as it came: beside the map, the quest shortcut's task button opens the
+        // task panel on its tab of the world's quests.
+        if (MenuManager.Instance.GetRegisteredPage(Game.Quest.QuestShortcutUI.PAGE_NAME) is Game.Quest.QuestShortcutUI { TaskButton: { activeInHierarchy: true } task } shortcut)
+        {
+            if (walk.EnterBy(PageRoadWalk.StepTo(shortcut, task.transform), Game.Quest.TaskPanelUI.PAGE_NAME))
+                walk.Run();
+            else
+                failures.Add("the quest shortcut's task button did not open the task panel");
+        }
+        else
+            failures.Add("the quest shortcut shows no task button");
+        Visit("a city of the lord's force", () => City(ownCity), 1 << WorldCityModel.CityLayer, Game.City.CityOperationUI.PAGE_NAME);
+        Visit("a city of another force beside it", () => City(enemyCity), 1 << WorldCityModel.CityLayer, Game.City.CityOperationUI.PAGE_NAME);
 
         // The wheel turned towards the player past the highest camera level brings the strategic map.
         HideAbove(walk);
@@ -177,6 +270,7 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
         else
             failures.Add("the wheel did not bring the strategic map");
 
+        }
         foreach (var (page, road) in ride.Roads)
             walk.Roads.TryAdd(page, road);
         walk.Placeholders.UnionWith(ride.Placeholders);
@@ -185,7 +279,7 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
         walk.Write(session.ShotPath("WORLD_MAP_ROADS_LIST", "world-map-roads.txt"));
         Console.WriteLine($"{mapClicks} clicks on the map in {clock.Elapsed.TotalSeconds:0} s; {asks}");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
-        PageRoads.AssertWalked(PageRoads.Walk.Map, walk, registered);
+        PageRoads.AssertWalked(by, walk, registered);
     }
 
     // A journey the walk set out on (a city's go button) stops where it is, so that the camera no longer follows it.
@@ -201,20 +295,39 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
     {
         var before = walk.Roads.Keys.ToHashSet(StringComparer.Ordinal);
         walk.Start([], [page]);
-        foreach (var other in walk.Roads.Keys.Where(p => p != page && !before.Contains(p) && p is not (Const.Menu.PAGE_MAIN or Game.Hud.MiniMapUI.PAGE_NAME)).ToList())
+        foreach (var other in walk.Roads.Keys.Where(p => p != page && !before.Contains(p) && !sScreen.Contains(p)).ToList())
             walk.Roads.Remove(other);
     }
+
+    // A page that a click closed has gone out before its figure is clicked again: a page still fading out takes no show.
+    static bool Closed(PageRoadWalk walk, string page)
+    {
+        walk.Until(() => MenuManager.Instance.GetRegisteredPage(page) is not { PageStatus: MenuPanel.Status.HIDING or MenuPanel.Status.SHOWING }, 3);
+        return true;
+    }
+
+    // The pages of the world screen that stay when the walk closes what it opened.
+    static HashSet<string> sScreen = [];
 
     // Closes every page the walk watches but the world screen's own.
     static void HideAbove(PageRoadWalk walk)
     {
-        foreach (var page in walk.Shown().Where(p => p is not (Const.Menu.PAGE_MAIN or Game.Hud.MiniMapUI.PAGE_NAME) && !PageRoadWalk.Passing.Contains(p)).ToList())
+        foreach (var page in walk.Shown().Where(p => !sScreen.Contains(p) && !PageRoadWalk.Passing.Contains(p)).ToList())
             MenuManager.Instance.hidePage(page, null, false);
         walk.Settle(0.5);
     }
 
     // The layers a click on the map tries, in the order the map's input tries them: the first that the ray meets takes the click.
     static readonly int[] ClickOrder = [WorldMonster.ClickLayer, WorldResource.ClickLayer, WorldWar.ClickLayer, WorldOnlinePlayers.ClickLayer, WorldCityModel.CityLayer];
+
+    // Whether the map gives a click along the ray to the figure: the first click layer the ray meets is the figure's.
+    static bool Takes(Camera camera, Ray ray, Transform figure, int layers)
+    {
+        foreach (var layer in ClickOrder)
+            if (Physics.Raycast(ray, out var hit, camera.farClipPlane, 1 << layer))
+                return (layers & (1 << layer)) != 0 && hit.collider.transform.IsChildOf(figure);
+        return false;
+    }
 
     /// <summary>
     /// The pixel (counted from the window's top) whose click the map gives to the figure: no widget over it, and the
@@ -225,13 +338,6 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
         var colliders = figure.GetComponentsInChildren<Collider>(false).Where(c => (layers & (1 << c.gameObject.layer)) != 0).ToList();
         var centre = colliders.Count > 0 ? colliders[0].bounds.center : figure.position;
         var at = camera.WorldToScreenPoint(centre);
-        bool Takes(Ray ray)
-        {
-            foreach (var layer in ClickOrder)
-                if (Physics.Raycast(ray, out var hit, camera.farClipPlane, 1 << layer))
-                    return (layers & (1 << layer)) != 0 && hit.collider.transform.IsChildOf(figure);
-            return false;
-        }
         for (int ring = 0; ring < 12; ring++)
             for (int dx = -ring; dx <= ring; dx++)
                 for (int dy = -ring; dy <= ring; dy++)
@@ -241,7 +347,7 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
                     var screen = new Vector2(at.X + dx * 6, at.Y + dy * 6);
                     if (screen.X < 0 || screen.Y < 0 || screen.X >= Screen.width || screen.Y >= Screen.height)
                         continue;
-                    if (Takes(camera.ScreenPointToRay(new Vector3(screen.X, screen.Y, 0)))
+                    if (Takes(camera, camera.ScreenPointToRay(new Vector3(screen.X, screen.Y, 0)), figure, layers)
                         && Engine.UI.UICamera.Raycast(new Vector2(screen.X, Screen.height - screen.Y)) == null)
                         return ((int)screen.X, (int)(Screen.height - screen.Y));
                 }
@@ -292,10 +398,10 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
         var world = WorldData.Instance!;
         int Road(int i) => roads[i % roads.Count];
         // Each a little farther from the lord's city than the one before on the same road.
-        float Along(int i)
+        float Along(int i, int? on = null)
         {
             var from = 0.15f + 0.6f * i / 5;
-            return WorldPathPathTableCustom.findById(WorldPathPathTable.Instance, Road(i))!.StartPoint == homeWaypoint ? from : 1 - from;
+            return WorldPathPathTableCustom.findById(WorldPathPathTable.Instance, Road(on ?? i))!.StartPoint == homeWaypoint ? from : 1 - from;
         }
         model.onResourceInfoAck(Game.Net.NetMessage.Create(T.ReqResourceInfo, new ResourceInfoAck
         {
@@ -330,10 +436,21 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
             Uid = QuestFoe, Type = NetMsg.QuestType.BattleCateran, State = QuestState.AcceptQuest,
             Data = new QuestData { Battle = new QuestBattle { EnemyPath = (uint)Road(2), Percent = Along(2) } },
         }));
+        var found = HeroHeroTable.Instance.filter(h => h.Star is > 0 and < 5).First();
+        model.onQuestInfoAck(Game.Net.NetMessage.Create(T.ReqQuestInfo, new QuestInfoAck
+        {
+            Uid = Discovery, Type = NetMsg.QuestType.Discovery, State = QuestState.AcceptQuest,
+            Data = new QuestData { Discovery = new QuestDiscovery { Type = QuestDiscoveryFinishedType.FindHero, Hero = (uint)found.ID, Name = found.Name1, EnemyPath = (uint)Road(1), Percent = Along(3, on: 1) } },
+        }));
         var troop = HeroChallengeTroopsTable.Instance.find(t => HeroChallengeDia2Table.Instance.find(l => l.HeroClass == t.HeroClass)?.TYPE == HeroChallengeTexts.Question)!;
         model.HeroChallengeData.OnScGetHeroChallenge(Game.Net.NetMessage.Create(T.ScgetHeroChallenge, new UpHeroChallenge
         {
             Upchallenge = { new HeroChallenge { Challengeid = Challenge, Heroclass = (uint)troop.HeroClass, Level = 4, Type = HeroChallengeTexts.Question, Qaid = 1, Overtime = now + 5000, Path = (uint)Road(0), Percent = Along(0) } },
+        }));
+        // Another lord riding between two cities, as the realm's list of lords online puts him on the map.
+        model.onOnlineUsersAck(Game.Net.NetMessage.Create(T.ReqOnlineUsers, new OnlineUsersAck
+        {
+            OnlineUsers = { new FriendInfo { UserId = Walker, Name = "Xu Huang", Force = 1, Level = 28 } },
         }));
         var road = WorldPathPathTableCustom.findById(WorldPathPathTable.Instance, Road(4))!;
         world.onOnlineWorldTeamsAck(Game.Net.NetMessage.Create(T.ReqOnlineUserTeams, new OnlineUserTeamsAck
@@ -416,4 +533,21 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
             }
         });
     }
+}
+
+/// <summary>The pages of the world map's figures other than its cities: fields, guards, troops, foes, a challenger and other lords, walked as <see cref="WorldMapPageRoadsWindowTests"/> walks the cities.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class WorldFiguresPageRoadsWindowTests : IDisposable
+{
+    private readonly Func<string?>? _source = Game.App.ShellServices.Installed.Level.WorldScene;
+
+    public void Dispose()
+    {
+        Game.App.ShellServices.ExtendLevel(level => level with { World = null });
+        Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = _source });
+        AssetBundles.AssetBundleManager.Reset();
+    }
+
+    [WindowInputFact]
+    public void Every_page_of_the_world_map_s_figures_opens_from_a_click_on_the_figure() => WorldMapPageRoadsWindowTests.Walk(PageRoads.Walk.MapFigures);
 }

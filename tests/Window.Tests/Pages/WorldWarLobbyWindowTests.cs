@@ -42,7 +42,8 @@ public sealed class WorldWarLobbyWindowTests
     {
         using var session = new PageWindowSession("World-war lobby", GuildPages.Register);
         var host = session.Host;
-        session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 7, Level = 30, Force = 1, FirstName = "Cao", LastName = "Ren" } });
+        // Rank 1 opens the lord's first team position, which the page offers to send.
+        session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 7, Level = 30, Rank = 1, Force = 1, FirstName = "Cao", LastName = "Ren" } });
         WorldData.Initialize(true);
         WorldData.Instance!.onWorldWarAck(Game.Net.NetMessage.Create(T.ReqWorldWar, new WorldWarAck
         {
@@ -64,6 +65,10 @@ public sealed class WorldWarLobbyWindowTests
         Assert.True(Count(lobby, Dark, 60, 120, 380, 600) > 60000, "the player's side is not drawn");
         Assert.True(Count(lobby, Dark, 900, 120, 1220, 600) > 60000, "the other side is not drawn");
         Assert.True(Count(lobby, Red, 60, 60, 420, 660) > 2000, "the player's health bars are not drawn");
+        // The row that sends a team shows its words alone: no empty bar of a team is left under them.
+        var offer = page.WorldWarTeams.Single(t => t.gameObject.activeSelf);
+        Assert.True(offer.EmptyTip!.activeInHierarchy);
+        Assert.Empty(offer.GetComponentsInChildren<Engine.UI.UISprite>(false).Where(s => s.gameObject.activeInHierarchy && s.spriteName == "progress_bg").Select(s => s.name));
 
         page.OnClickAwardBtn();
         var awards = (ForceBattleAwardInfoUI)WindowWait.Shown(host, ForceBattleAwardInfoUI.PAGE_NAME);

@@ -33,11 +33,14 @@ public static class WarLobbyKit
             : Ink(parent, name, "", x + width / 4f, y, width / 2, 22, UITextAlignment.Right);
     }
 
-    /// <summary>A bar with its track; the filled part is the returned bar's foreground.</summary>
+    /// <summary>
+    /// A bar with its track; the filled part is the returned bar's foreground. The track hangs under the bar, so that a
+    /// bar put away takes its track with it.
+    /// </summary>
     public static UIProgressBar Bar(GameObject parent, string name, float x, float y, int width, int height = 22, string fill = "progress_fill", int depth = 5)
     {
-        UIBuild.Sprite(parent, name + "Track", Common, "progress_bg", width: width, height: height, x: x, y: y, depth: depth, UISpriteType.Sliced);
         var sprite = UIBuild.Sprite(parent, name, Common, fill, width: width - 4, height: height - 4, x: x, y: y, depth: depth + 1, UISpriteType.Filled);
+        UIBuild.Sprite(sprite.gameObject, name + "Track", Common, "progress_bg", width: width, height: height, x: 0, y: 0, depth: depth, UISpriteType.Sliced);
         sprite.fillDirection = UIFillDirection.Horizontal;
         var bar = sprite.gameObject.AddComponent<UIProgressBar>();
         bar.foregroundWidget = sprite;
