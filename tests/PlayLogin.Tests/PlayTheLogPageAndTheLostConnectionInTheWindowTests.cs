@@ -12,8 +12,9 @@ namespace PlayLogin.Tests;
 
 /// <summary>
 /// Two of the login scene's pages as a player meets them, with the real mouse on the whole client and its embedded
-/// realm: the log page of the login page's log button, which a realm allowing game masters' tools shows, and the
-/// notice of a connection the realm drops while the player is in the world.
+/// realm: the log page of the login page's log button, which a realm allowing game masters' tools shows, the developer
+/// console of the panel that the camp's hidden taps bring up on such a realm, and the notice of a connection the realm
+/// drops while the player is in the world.
 /// </summary>
 public sealed class PlayTheLogPageAndTheLostConnectionInTheWindowTests : IDisposable
 {
@@ -31,8 +32,12 @@ public sealed class PlayTheLogPageAndTheLostConnectionInTheWindowTests : IDispos
     static GameObject LoginWidget(string path) =>
         GameObject.Find("Login UI Root")?.transform.Find(path)?.gameObject ?? throw new Xunit.Sdk.XunitException("the login page has no " + path);
 
+    static GameObject Descendant(GameObject root, string name) =>
+        root.GetComponentsInChildren<Transform>(includeInactive: false).FirstOrDefault(t => t.gameObject.name == name)?.gameObject
+        ?? throw new Xunit.Sdk.XunitException(root.name + " shows no " + name);
+
     [WindowInputFact]
-    public void The_log_button_of_a_game_masters_realm_opens_the_log_page_and_a_dropped_connection_shows_its_notice_in_the_world()
+    public void A_game_masters_realm_opens_the_log_page_from_the_login_page_and_the_console_from_the_camp_and_a_dropped_connection_shows_its_notice()
     {
         WindowEnvironment.AssertDisplay();
         WindowEnvironment.AssertTool(WindowInputFactAttribute.Tool);
@@ -67,6 +72,37 @@ public sealed class PlayTheLogPageAndTheLostConnectionInTheWindowTests : IDispos
 
             player.Click(LoginWidget("PageLogin/_Content/Info/Enter"), "the enter button");
             player.WaitFor(() => Shown(Const.Menu.PAGE_MAIN) && !Game.App.Level.LevelLoader.IsLoadingLevel, "the world with its main page", 90);
+
+            // The camp's hidden taps, infantry, archer, drum, bring up the developer panel of a game masters' realm;
+            // expanded, its console button opens the console. The first tutorials are passed over to reach the camp.
+            player.WaitFor(() => Game.Tutorial.TutorialSystem.Instance is { CurrentId: >= 0 }, "the first tutorial", 60);
+            Game.Tutorial.TutorialSystem.Instance!.SendEvent(Game.Tutorial.TutorialSystem.MainTutorialSkipEventName, null);
+            player.WaitFor(() => !Shown(Game.Tutorial.TutorialSystem.MaskPageName), "the tutorials passed over", 30);
+            var main = (Game.Hud.MainUI)MenuManager.Instance.GetRegisteredPage(Game.Hud.MainUI.PAGE_NAME)!;
+            player.Click(main.NewCampBtn!, "the camp button");
+            player.WaitFor(() => Shown(Const.Menu.PAGE_CAMP) && !Game.App.Level.LevelLoader.IsLoadingLevel, "the camp", 60);
+            var camp = (Game.Camp.CampUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CAMP)!;
+            host.Run(30);
+            // The infantryman walks his road: on a slow machine he may have walked on from under the pointer, and the
+            // player taps him again.
+            for (int i = 0; i < 6 && camp.mLastDebugClick != Game.Camp.CampUI.TapInfantry; i++)
+                player.Click(camp.Infantry!, "the camp's walking infantryman");
+            Assert.Equal(Game.Camp.CampUI.TapInfantry, camp.mLastDebugClick);
+            player.Click(camp.Archer!, "the camp's archer");
+            Assert.Equal(Game.Camp.CampUI.TapArcher, camp.mLastDebugClick);
+            player.Click(camp.Drum!, "the camp's drum");
+            player.WaitFor(() => Game.Devtools.DebugPanel.Instance is { isActiveAndEnabled: true }, "the developer panel");
+            var panel = Game.Devtools.DebugPanel.Instance!;
+            player.Click(Descendant(panel.gameObject, "Expand"), "the developer panel's expand button");
+            player.WaitFor(() => !panel.isMinimal, "the developer panel expanded");
+            var consoleButton = panel.GetComponentsInChildren<Engine.UI.UILabel>(includeInactive: false).First(l => l.text == "Console").transform.parent!.gameObject;
+            player.Click(consoleButton, "the developer panel's console button");
+            player.WaitFor(() => Shown(Const.Menu.PAGE_DEBUG_GM), "the developer console");
+            var console = (Game.Devtools.DebugLogPanel)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DEBUG_GM)!;
+            host.Run(10);
+            player.Shot("developer-console");
+            player.Click(console.Close!, "the developer console's close button");
+            player.WaitFor(() => !Shown(Const.Menu.PAGE_DEBUG_GM), "the developer console to close");
 
             // The realm goes down under the player: the connection breaks and its notice stands over the world.
             var stop = Task.Run(realm.StopAsync);

@@ -270,9 +270,10 @@ internal sealed class TutorialMouse : IDisposable
         Talk(lesson, 6);
         Talk(lesson, 7);
         WaitStep(lesson, 8);
-        var hero = BattleTutorial.Hero!;
-        Lifted(hero.gameObject, "the officer's card");
-        int skill = Enumerable.Range(0, hero.HeroSkills.Count).First(i => hero.HeroSkills[i].IsReady());
+        // The card the lesson lifts is that of a hero whose skill is ready, not always the first hero's.
+        Game.Battle.Pages.BattleUISkillHero? hero = null;
+        WaitFor(() => (hero = pages.Game!.SkillPanel!.Heros.FirstOrDefault(h => h && UnderTutorialPage(h.gameObject))) is not null, "an officer's card lifted");
+        int skill = Enumerable.Range(0, hero!.HeroSkills.Count).First(i => hero.HeroSkills[i].IsReady());
         int casts = hero.Casts;
         Shot("tutorial-battle-skill");
         Player.Click(hero.SkillButtons[skill]!.gameObject, "the officer's ready skill");

@@ -21,12 +21,15 @@ internal static class WarBoardProbe
         return long.Parse(parts[11], System.Globalization.CultureInfo.InvariantCulture) + long.Parse(parts[12], System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    // Switches the named parts of the board's frame off (true) or back on: the camera's whole scene, the tiles, the troop
-    // groups, the buildings, the floating bars, the war's main page.
+    // Switches the named parts of the board's frame off (true) or back as the plan has them: the camera's whole scene, the
+    // tiles, the troop groups, the buildings, the floating bars, the war's main page, the depth of field, the sun's
+    // shadows, the lamps, the smoke.
     static Action<bool> PartsOff(string parts)
     {
         var board = Game.WorldWar.WorldWarSceneController.Instance!;
         var menus = Game.UI.MenuManager.Instance;
+        var lights = board.LightController!;
+        var (shadows, lampsOn, smokeOn) = (lights.MainLight!.shadows, lights.Lights.Any(l => l.activeSelf), lights.Sfx!.activeSelf);
         return off =>
         {
             foreach (var part in parts.Split(',', StringSplitOptions.RemoveEmptyEntries))
@@ -38,7 +41,11 @@ internal static class WarBoardProbe
                     case "buildings": board.transform.Find("Buildings")!.gameObject.SetActive(!off); break;
                     case "bars": menus.GetRegisteredPage(Game.WorldWar.WorldWarSceneHealthBarUI.PAGE_NAME)!.gameObject.SetActive(!off); break;
                     case "page": menus.GetRegisteredPage(Game.WorldWar.WorldWarScenePage.PAGE_NAME)!.gameObject.SetActive(!off); break;
-                    default: throw new ArgumentException($"no part {part} (camera, tiles, groups, buildings, bars, page)");
+                    case "focus": board.BoardCamera!.GetComponent<global::Engine.DepthOfField>()!.enabled = !off; break;
+                    case "shadows": lights.MainLight!.shadows = off ? global::Engine.LightShadows.None : shadows; break;
+                    case "lamps": foreach (var lamp in lights.Lights) lamp.SetActive(!off && lampsOn); break;
+                    case "smoke": lights.Sfx!.SetActive(!off && smokeOn); break;
+                    default: throw new ArgumentException($"no part {part} (camera, tiles, groups, buildings, bars, page, focus, shadows, lamps, smoke)");
                 }
         };
     }

@@ -134,18 +134,31 @@ public sealed class UIRenderer : IOverlayRenderer
         panel.drawCallCount = drawList.calls.Count - first;
     }
 
-    // The alpha of the widgets above this one (up to its panel) and of the panel itself; the widget's own alpha is in its vertices.
+    // The alpha of the widgets above this one (up to its panel) and of the panel itself; the widget's own alpha is in its
+    // vertices. Which widgets stand above it is kept until the trees change; their alphas are read every time.
     static float InheritedAlpha(UIWidget w, UIPanel panel)
     {
-        var a = panel.alpha;
-        for (var t = w.transform.parent; t != null && !ReferenceEquals(t, panel.transform.parent); t = t.parent)
+        var stamp = GameObject.treeStamp;
+        if (w.alphaChainAt != stamp || !ReferenceEquals(w.alphaChainPanel, panel))
         {
-            var pw = t.GetComponent<UIWidget>();
-            if (pw != null && pw.enabled) a *= pw.alpha;
-            if (ReferenceEquals(t, panel.transform)) break;
+            _chain.Clear();
+            for (var t = w.transform.parent; t != null && !ReferenceEquals(t, panel.transform.parent); t = t.parent)
+            {
+                var pw = t.GetComponent<UIWidget>();
+                if (pw != null && pw.enabled) _chain.Add(pw);
+                if (ReferenceEquals(t, panel.transform)) break;
+            }
+            // A chain found again as it was keeps its array: a frame in which something turns does not allocate one per widget.
+            if (w.alphaChain is not { } kept || !kept.AsSpan().SequenceEqual(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_chain)))
+                w.alphaChain = _chain.Count == 0 ? [] : [.. _chain];
+            (w.alphaChainAt, w.alphaChainPanel) = (stamp, panel);
         }
+        var a = panel.alpha;
+        foreach (var pw in w.alphaChain!) a *= pw.alpha;
         return a;
     }
+
+    static readonly List<UIWidget> _chain = [];
 
     // The clip rectangle in screen pixels, narrowed by every clipping panel above this one.
     static UIClipState ClipOf(UIPanel panel, in Matrix4x4 toScreen, float pixelScale)

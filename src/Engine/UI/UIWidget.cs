@@ -24,6 +24,11 @@ public class UIWidget : MonoBehaviour
     internal readonly UIQuadCache quadCache = new();
     internal float finalAlphaValue = 1f;
 
+    // The enabled widgets above this one up to its panel, nearest first, as gathered under a stamp of the trees.
+    internal UIWidget[]? alphaChain;
+    internal long alphaChainAt = -1;
+    internal UIPanel? alphaChainPanel;
+
     /// <summary>The tint of the widget, alpha included.</summary>
     public Color color
     {

@@ -41,8 +41,11 @@ public static class CampScene
         return (infantry, archer.gameObject, drum.gameObject);
     }
 
-    /// <summary>Where the archer stands and the drum sits on the ground.</summary>
-    public static readonly System.Numerics.Vector2 ArcherAt = new(-40, -120), DrumAt = new(20, -130);
+    /// <summary>
+    /// Where the archer stands and the drum sits on the ground: on the open ground between the armory and the barracks,
+    /// clear of every building's picture, whose whole rectangle takes the taps above them.
+    /// </summary>
+    public static readonly System.Numerics.Vector2 ArcherAt = new(100, -150), DrumAt = new(170, -160);
 
     /// <summary>The clouds over the camp, above the buildings, each slowly changing its tint.</summary>
     public static void Clouds(GameObject content)

@@ -82,6 +82,9 @@ public sealed class LoginUI : MenuPanel
     /// <summary>The packed background picture, or none (the background is hidden).</summary>
     public Texture? Background { get; private set; }
 
+    /// <summary>How far the prompt's OK and cancel buttons stand left and right of the middle when both show.</summary>
+    public const float PromptButtonsApart = 140;
+
     /// <summary>Whether the log panel's button shows: the developer tools are on and the layout is not the regional one.</summary>
     public bool LogButtonVisible => !IsKoreaLayout && ShellServices.Current.Login.LogButtonEnabled();
 
@@ -190,6 +193,12 @@ public sealed class LoginUI : MenuPanel
             if (PromptLabel is not null)
                 PromptLabel.text = mShownPrompt.Text;
             PromptCancelButton?.gameObject.SetActive(mShownPrompt.HasCancel);
+            // OK stands in the middle alone, and left of the cancel button beside it.
+            if (PromptOK is not null)
+            {
+                var at = PromptOK.transform.localPosition;
+                PromptOK.transform.localPosition = new(mShownPrompt.HasCancel ? -PromptButtonsApart : 0, at.Y, at.Z);
+            }
         }
     }
 

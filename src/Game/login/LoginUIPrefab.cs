@@ -113,7 +113,7 @@ public static class LoginUIPrefab
     {
         (page.PromptUI, page.PromptLabel) = Notice(content, atlas, "Prompt", depth: 40, width: 760, height: 320);
         page.PromptOK = Button(page.PromptUI, atlas, "OK", "btn_gold", LoginUI.Text("LOC_UI_COMMON_OK"), x: 0, y: -100, width: 240, height: 56);
-        page.PromptCancelButton = Button(page.PromptUI, atlas, "Cancel", "btn", LoginUI.Text("LOC_UI_COMMON_CANCEL"), x: 150, y: -100, width: 240, height: 56);
+        page.PromptCancelButton = Button(page.PromptUI, atlas, "Cancel", "btn", LoginUI.Text("LOC_UI_COMMON_CANCEL"), x: LoginUI.PromptButtonsApart, y: -100, width: 240, height: 56);
     }
 
     // The check notice stands over everything else: the client cannot go on, and its one button quits.

@@ -165,5 +165,18 @@ public class UIDrawListTests
         Assert.Equal(0.25f, child.finalAlpha, 3);
         var last = UIRenderer.instance.drawList.vertices[^1];
         Assert.Equal(64u, (last.rgba >> 24) & 0xFF);
+        // Later builds follow the parent's alpha, its switching off and on, and a move of the child from under it.
+        parent.alpha = 0.2f;
+        UIRenderer.instance.Build();
+        Assert.Equal(0.1f, child.finalAlpha, 3);
+        parent.enabled = false;
+        UIRenderer.instance.Build();
+        Assert.Equal(0.5f, child.finalAlpha, 3);
+        parent.enabled = true;
+        UIRenderer.instance.Build();
+        Assert.Equal(0.1f, child.finalAlpha, 3);
+        child.transform.SetParent(p.transform, false);
+        UIRenderer.instance.Build();
+        Assert.Equal(0.5f, child.finalAlpha, 3);
     }
 }

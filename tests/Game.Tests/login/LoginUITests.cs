@@ -110,6 +110,39 @@ public sealed class LoginUITests : IDisposable
     }
 
     [Fact]
+    public void A_prompt_with_a_cancel_stands_its_two_buttons_apart_and_one_without_centres_its_OK()
+    {
+        PlatformSDK.SetInstance(new Platform(0));
+        var camera = Camera.main;
+        var drawn = LoginUIPrefab.Build();
+        try
+        {
+            static (float left, float right) Span(Engine.UI.UIButton b)
+            {
+                var w = b.GetComponent<Engine.UI.UIWidget>()!.width / 2f;
+                return (b.transform.localPosition.X - w, b.transform.localPosition.X + w);
+            }
+            var both = drawn.ShowPrompt(LoginPrompt.Kind.Confirm, "again?", () => { }, () => { });
+            mEngine.Host.Step();
+            Assert.True(drawn.PromptCancelButton!.gameObject.activeSelf);
+            var (ok, cancel) = (Span(drawn.PromptOK!), Span(drawn.PromptCancelButton));
+            Assert.True(ok.right <= cancel.left, $"OK spans {ok}, over the cancel button's {cancel}");
+
+            both.Cancel();
+            drawn.ShowPrompt(LoginPrompt.Kind.MessageBox, "failed", () => { });
+            mEngine.Host.Step();
+            Assert.False(drawn.PromptCancelButton.gameObject.activeSelf);
+            Assert.Equal(0, drawn.PromptOK!.transform.localPosition.X);
+        }
+        finally
+        {
+            Engine.Object.DestroyImmediate(drawn.transform.parent!.gameObject);
+            if (Camera.main is { } made && !ReferenceEquals(made, camera))
+                Engine.Object.DestroyImmediate(made.gameObject);
+        }
+    }
+
+    [Fact]
     public void Carrying_an_account_over_is_refused_with_a_hint_as_soon_as_one_server_holds_a_role()
     {
         var page = Page(new Platform(551), Srv(101), Srv(102, role: 7));

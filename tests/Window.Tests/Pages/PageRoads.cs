@@ -13,7 +13,8 @@ namespace Window.Tests.Pages;
 internal static class PageRoads
 {
     /// <summary>The walks of clicks, each from its own scene.</summary>
-    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag, Arena, Feast, Trials, SmallWar, Social, Biography, Forge, SmallWarLost, Map, MapFigures }
+    public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag, Arena, Feast, Trials, SmallWar, Social, Biography, Forge, SmallWarLost, Map, MapFigures,
+        Guide }
 
     /// <summary>A road that is not a click on a page of the world screen, and how the tests check it.</summary>
     public abstract record Road(string Reason);
@@ -39,12 +40,12 @@ internal static class PageRoads
     static readonly (Road Road, string[] Pages)[] List =
     [
         (new Walked(Walk.Login, "the login page's settings and prologue", Explore: false), ["PageQualityUIPanel", "PageStory"]),
-        (new NamedIn("the developer panel's console", ["devtools"]), ["PageDebugGM"]),
         (new Played("PlayTerms.Tests/PlayTheTermsOfServiceInTheWindowTests.cs",
             "the sign-in on a fresh device of a platform that reports the regional flag, before the account page"), ["PageTermOfServices"]),
         (new Played("PlayLogin.Tests/PlayTheLogPageAndTheLostConnectionInTheWindowTests.cs",
-            "the login page's log button, which a realm allowing game masters' tools shows, and the notice of the connection the realm drops in the world"),
-            ["PageLogPanelUI", "PageNetNotify"]),
+            "on a realm allowing game masters' tools: the login page's log button, and the camp's hidden taps to the developer panel's console; " +
+            "the notice of the connection the realm drops in the world"),
+            ["PageDebugGM", "PageLogPanelUI", "PageNetNotify"]),
         (new Played("Play.Tests/PlayInTheWindowTests.cs",
             "the back key on the account page of the login scene: the bottom page of the back key takes it and asks whether to leave"),
             ["PageEscButton", "PageQuit"]),
@@ -52,15 +53,17 @@ internal static class PageRoads
             "PageBorderTroopList", "PageBorderXuncha", "PageCityDetail", "PageCityInfoPanel", "PageCityOperation",
             "PageDeclareWar", "PageDeclareWarChoose", "PageMoveInfo", "PageWorldMap",
         ]),
+        (new Walked(Walk.Map, "the task panel's tab of the world's quests, opened by the quest shortcut's task button beside the map", Explore: false), ["PageWorldTaskPanelUI"]),
         (new Walked(Walk.MapFigures, "a click on a figure of the world map: a field, a field's guards, an invasion's troop, a quest's foe or find, " +
                                      "a challenger, another lord riding by or his team"), [
             "PageBarbariansMonsterInfo", "PageForceResource", "PageForceResourceInfo", "PageForceResourceTroopList",
             "PageMonster", "PagePlayerResource", "PagePlayerResourceInfo", "PageResourceMonsterInfo", "PageTeamInfo",
             "PageWorldHeroChallenge", "PageWorldHeroChallengeDialog", "PagePlayerInfo", "PageDiscoveryHero",
         ]),
-        (new NamedIn("a click on the world map: other players, a discovery's or a quiz's arrival, the lord's team out of a city, the quest panel's world tab, a camp moved",
+        (new Walked(Walk.MapFigures, "the main page's entry of the lord's team out on the road, which brings the camera to it", Explore: false), ["PageTeamOperation"]),
+        (new NamedIn("a quiz's arrival on the world map and a camp moved at a city hall",
             ["world", "hud", "quest", "city", "camp", "guild", "ui"]), [
-            "PageChangeCampCitySuccess", "PageQuestionAnswerPanel", "PageTeamOperation", "PageWorldTaskPanelUI",
+            "PageChangeCampCitySuccess", "PageQuestionAnswerPanel",
         ]),
         (new Walked(Walk.War, "the list of wars, opened by the main page's tip of the guild's war, and a war's page with its awards and ranking"), [
             "PageWorldWarList", "PageWorldWar", "PageForceBattleAwardInfo", "PageWorldWarRank",
@@ -176,8 +179,8 @@ internal static class PageRoads
         ]),
         (new Walked(Walk.Hero, "the fates of a hero's line-up, from the line-up his fates page edits"), ["PageFateDetailUI"]),
         (new Walked(Walk.Hero, "a fate's hero the lord holds off the line-up, chosen into it", Explore: false), ["PageHeroSelect"]),
-        (new NamedIn("where a property can be learnt: the mansion lesson's chooser offers it, after its question, for a property the teacher " +
-                     "cannot teach (the city walk leaves the lesson's question unanswered)", ["city"]), ["PageHeroGuideProperty"]),
+        (new Walked(Walk.Guide, "where a property can be learnt: the mansion lesson's chooser offers it, after its question, for a property the teacher " +
+                                "cannot teach", Explore: false), ["PageHeroGuideProperty"]),
         (new Walked(Walk.Forge, "a piece forged, from the forge of the main page's armoury", Explore: false), ["PageWeaponForgeSuccess"]),
         (new Walked(Walk.Social, "another lord's portrait tapped in the chat: what the lord can do with him"), ["PagePlayerOperation"]),
         (new Walked(Walk.Social, "another lord's particulars, opened from what the lord can do with him", Explore: false), ["PagePlayerInfoSuccint"]),

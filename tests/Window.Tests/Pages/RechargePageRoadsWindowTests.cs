@@ -40,8 +40,13 @@ public sealed class RechargePageRoadsWindowTests
                     Type.CspaySignReq => new SCPaySignAck { Sign = "signed:" + ((CSPaySignReq)body!).SignStr },
                     _ => null,
                 };
-                if (reply is not null)
-                    answer?.Invoke(Game.Net.NetMessage.Create(type, reply));
+                if (reply is null)
+                    return;
+                if (answer is not null)
+                    answer(Game.Net.NetMessage.Create(type, reply));
+                // The purchase records come as a push, which fills the pack tiles.
+                else if (type == Type.CsqueryPurchaseRecordReq)
+                    PaymentManager.Instance.Shop.onQueryPurchaseRecordAck(Game.Net.NetMessage.Create(type, reply));
             });
             var main = (MainUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MAIN)!;
             var step = PageRoadWalk.StepTo(main, main.RechargeButton!.transform);

@@ -95,7 +95,9 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
         PageRoadWalk Walk(double clickSeconds, bool halt) => new(host, registered, busy: Busy, clickSeconds: clickSeconds,
             walkOn: page => PageRoads.Listed.TryGetValue(page, out var road) && road is PageRoads.Walked { Explore: true } w && w.By == by,
             // The popup's enter leaves the world for the city's scene, whose pages the city walks reach.
-            skip: step => step.Page == Game.City.CityOperationUI.PAGE_NAME && step.Widget.EndsWith("EnterButton", StringComparison.Ordinal),
+            // A page's veil only closes it, and a page a figure opened is reopened only by clicking the figure again.
+            skip: step => step.Page == Game.City.CityOperationUI.PAGE_NAME && step.Widget.EndsWith("EnterButton", StringComparison.Ordinal)
+                          || step.Widget.EndsWith("Veil", StringComparison.Ordinal),
             // The page a figure's click opened, closed by a click of its own, comes back by the same click on the figure.
             reset: () =>
             {
@@ -103,6 +105,8 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
                 clickAgain?.Invoke();
             });
         var walk = Walk(3, halt: true);
+        // The shortcuts and lists beside the map are closed too: they would stand over the figures the mouse is after.
+        sScreen = [Const.Menu.PAGE_MAIN, Game.Hud.MiniMapUI.PAGE_NAME];
         // A challenger speaks once the avatar has ridden up to him: that walk waits for the ride after a click.
         var ride = Walk(12, halt: false);
 
@@ -193,7 +197,7 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
         {
             Transform? Rider() => WorldManager.Instance?.OnlinePlayers?.Shown.Where(s => s.User.UserId == Walker).Select(s => s.Figure).FirstOrDefault();
             HideAbove(by);
-            clickAgain = () => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_PLAYER_INFO_UI) || ClickRider(Rider, Const.Menu.PAGE_PLAYER_INFO_UI);
+            clickAgain = () => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_PLAYER_INFO_UI) || Closed(walk, Const.Menu.PAGE_PLAYER_INFO_UI) && ClickRider(Rider, Const.Menu.PAGE_PLAYER_INFO_UI);
             if (!ClickRider(Rider, Const.Menu.PAGE_PLAYER_INFO_UI, first: true))
                 return;
             Begin(by, Const.Menu.PAGE_PLAYER_INFO_UI);
@@ -207,7 +211,7 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
         {
             by ??= walk;
             HideAbove(by);
-            clickAgain = () => MenuManager.Instance.isPageShowed(page) || ClickFigure(what, figure, layers, page);
+            clickAgain = () => MenuManager.Instance.isPageShowed(page) || Closed(walk, page) && ClickFigure(what, figure, layers, page);
             if (!ClickFigure(what, figure, layers, page, first: true))
                 return;
             Begin(by, page);
@@ -233,9 +237,34 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
         Visit("an invasion's troop", () => Monster(WorldMonster.MonsterType.BARBARIANS_MONSTER, InvasionPoint), 1 << WorldMonster.ClickLayer, BarbariansMonsterInfoUI.PAGE_NAME);
         Visit("a rebel band a quest sends the lord against", () => Monster(WorldMonster.MonsterType.QUEST_BATTLE, (ulong)QuestFoe), 1 << WorldMonster.ClickLayer, Const.Menu.PAGE_MONSTER);
         Visit("another lord's team on the march", () => WorldManager.Instance?.OnlineTeams?.Shown.Select(s => s.Figure).FirstOrDefault(), 1 << WorldOnlinePlayers.ClickLayer, Const.Menu.PAGE_TEAM_INFO_UI);
+
+        // The lord's first team on its way to a city beside his: the main page's entry of the team finds it on the road.
+        HideAbove(walk);
+        WorldWarTeamManager.Instance!.GotoBorder(0, WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, home)!.NeighbourCitys[0], false, 0, false);
+        walk.Settle(1.5);
+        if (MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MAIN) is Game.Hud.MainUI main && main.TeamLocateButtons.FirstOrDefault() is { activeInHierarchy: true } locate)
+        {
+            if (walk.EnterBy(PageRoadWalk.StepTo(main, locate.transform), Const.Menu.PAGE_TEAM_OPERATION))
+                walk.Run();
+            else
+                failures.Add("the main page's entry of a team on the road did not open its actions; shown: " + string.Join(", ", walk.Shown()));
+        }
+        else
+            failures.Add("the main page shows no entry of the lord's team");
         }
         else
         {
+        // First, while the world screen stands as it came: beside the map, the quest shortcut's task button opens the
+        // task panel on its tab of the world's quests.
+        if (MenuManager.Instance.GetRegisteredPage(Game.Quest.QuestShortcutUI.PAGE_NAME) is Game.Quest.QuestShortcutUI { TaskButton: { activeInHierarchy: true } task } shortcut)
+        {
+            if (walk.EnterBy(PageRoadWalk.StepTo(shortcut, task.transform), Game.Quest.TaskPanelUI.PAGE_NAME))
+                walk.Run();
+            else
+                failures.Add("the quest shortcut's task button did not open the task panel");
+        }
+        else
+            failures.Add("the quest shortcut shows no task button");
         Visit("a city of the lord's force", () => City(ownCity), 1 << WorldCityModel.CityLayer, Game.City.CityOperationUI.PAGE_NAME);
         Visit("a city of another force beside it", () => City(enemyCity), 1 << WorldCityModel.CityLayer, Game.City.CityOperationUI.PAGE_NAME);
 
@@ -282,14 +311,24 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
     {
         var before = walk.Roads.Keys.ToHashSet(StringComparer.Ordinal);
         walk.Start([], [page]);
-        foreach (var other in walk.Roads.Keys.Where(p => p != page && !before.Contains(p) && p is not (Const.Menu.PAGE_MAIN or Game.Hud.MiniMapUI.PAGE_NAME)).ToList())
+        foreach (var other in walk.Roads.Keys.Where(p => p != page && !before.Contains(p) && !sScreen.Contains(p)).ToList())
             walk.Roads.Remove(other);
     }
+
+    // A page that a click closed has gone out before its figure is clicked again: a page still fading out takes no show.
+    static bool Closed(PageRoadWalk walk, string page)
+    {
+        walk.Until(() => MenuManager.Instance.GetRegisteredPage(page) is not { PageStatus: MenuPanel.Status.HIDING or MenuPanel.Status.SHOWING }, 3);
+        return true;
+    }
+
+    // The pages of the world screen that stay when the walk closes what it opened.
+    static HashSet<string> sScreen = [];
 
     // Closes every page the walk watches but the world screen's own.
     static void HideAbove(PageRoadWalk walk)
     {
-        foreach (var page in walk.Shown().Where(p => p is not (Const.Menu.PAGE_MAIN or Game.Hud.MiniMapUI.PAGE_NAME) && !PageRoadWalk.Passing.Contains(p)).ToList())
+        foreach (var page in walk.Shown().Where(p => !sScreen.Contains(p) && !PageRoadWalk.Passing.Contains(p)).ToList())
             MenuManager.Instance.hidePage(page, null, false);
         walk.Settle(0.5);
     }

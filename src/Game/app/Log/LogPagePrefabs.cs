@@ -27,7 +27,7 @@ public static class LogPagePrefabs
         page.EssentialSelelct = essentialTick;
         page.DetailLogButton = Button(bg, "DetailLogButton", common, "Detail log", 0, 20, out var detailTick);
         page.DetailSelect = detailTick;
-        page.UploadLogButton = Button(bg, "UploadLogButton", common, "Upload", 0, -140, out _);
+        page.UploadLogButton = Button(bg, "UploadLogButton", common, "Upload", 0, -140, out _, switches: false);
 
         var result = UIBuild.FramedPanel(content, "CallBackObj", common, 760, 300);
         page.CallBackObj = result;
@@ -47,14 +47,19 @@ public static class LogPagePrefabs
         return root;
     }
 
-    // A button with a tick mark beside its caption (the tick is only driven on the switch buttons).
-    static GameObject Button(GameObject parent, string name, UIAtlas atlas, string text, float x, float y, out GameObject tick)
+    // A button with its caption, and with a tick mark left of the caption on the switch buttons.
+    static GameObject Button(GameObject parent, string name, UIAtlas atlas, string text, float x, float y, out GameObject? tick, bool switches = true)
     {
         var b = UIBuild.Button(parent, name, atlas, "btn", x: x, y: y, width: 320, height: 64, depth: 3);
-        UIBuild.Label(b.gameObject, "Label", text, size: 24, x: 0, y: 0, width: 260, height: 52, depth: 4, UIPalette.GoldPale, align: UITextAlignment.Left);
-        var mark = UIBuild.Sprite(b.gameObject, "Tick", atlas, UIBuild.WhiteSprite, width: 24, height: 24, x: -130, y: 0, depth: 5, UISpriteType.Sliced);
-        mark.color = UIPalette.GoldPale;
-        tick = mark.gameObject;
+        UIBuild.Label(b.gameObject, "Label", text, size: 24, x: switches ? 16 : 0, y: 0, width: 260, height: 52, depth: 4, UIPalette.GoldPale,
+            align: switches ? UITextAlignment.Left : UITextAlignment.Center);
+        tick = null;
+        if (switches)
+        {
+            var mark = UIBuild.Sprite(b.gameObject, "Tick", atlas, UIBuild.WhiteSprite, width: 24, height: 24, x: -134, y: 0, depth: 5, UISpriteType.Sliced);
+            mark.color = UIPalette.GoldPale;
+            tick = mark.gameObject;
+        }
         return b.gameObject;
     }
 }

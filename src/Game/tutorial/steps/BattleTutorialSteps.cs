@@ -29,6 +29,14 @@ public static class BattleTutorial
     public static BattleUISkillHero? Hero =>
         TutorialSystem.Instance?.GetData(G.PAGE_BATTLE_GAME_UI, G.DATA_BATTLE_UI_GAME_HERO_SKILL_TEMP) is { } go && go ? go.GetComponent<BattleUISkillHero>() : null;
 
+    /// <summary>
+    /// The card of the first hero who can cast a skill now (alive, in his senses, a skill ready), else the first hero's
+    /// card: the skill lesson waits for any hero's skill, and the first hero may be down when another's comes ready.
+    /// </summary>
+    public static BattleUISkillHero? ReadyHero =>
+        Game.Battle.Entry.GamePlay.Instance?.Pages?.Game?.SkillPanel?.Heros.FirstOrDefault(h => h && h.gameObject.activeInHierarchy && h.IsNormalStatus()
+            && h.HeroSkills.Any(skill => skill.IsReady())) ?? Hero;
+
     /// <summary>The icon of a legion the route page registered.</summary>
     public static UIWidget? LegionIcon(string name) =>
         TutorialSystem.Instance?.GetData(G.PAGE_BATTLE_ROUTE_UI, name) is { } go && go ? go.GetComponent<BattleUIRouteLegion>()?.IconBackground : null;
@@ -408,7 +416,7 @@ public sealed class TutorialBattleSkillAction : TutorialActionDialog
         mController?.ColliderObject?.SetActive(false);
         mSkillCollider?.SetActive(true);
         Wait(G.PAGE_BATTLE_GAME_UI, G.EVENT_BATTLE_GAME_UI_SKILL_RELEASE, _ => OnSkillRelease());
-        var hero = BattleTutorial.Hero;
+        var hero = BattleTutorial.ReadyHero;
         mHeroCard = hero?.gameObject;
         Lift(mHeroCard, false, false, false, false);
         BattleTutorial.Point(mSkillEffectArrow, hero?.HpBar?.Back);

@@ -45,6 +45,20 @@ public sealed class LogPagesTests : IDisposable
     }
 
     [Fact]
+    public void The_tick_marks_stand_left_of_the_switches_captions_and_the_upload_button_has_none()
+    {
+        var page = ShowLogPanel();
+        foreach (var button in new[] { page.EssentialLogButton!, page.DetailLogButton! })
+        {
+            var tick = button.transform.Find("Tick")!.GetComponent<UISprite>()!;
+            var caption = button.transform.Find("Label")!.GetComponent<UILabel>()!;
+            float tickRight = tick.transform.localPosition.X + tick.width / 2f, captionLeft = caption.transform.localPosition.X - caption.width / 2f;
+            Assert.True(tickRight <= captionLeft, $"{button.name}: the tick ends at {tickRight}, over the caption that starts at {captionLeft}");
+        }
+        Assert.Null(page.UploadLogButton!.transform.Find("Tick"));
+    }
+
+    [Fact]
     public void With_neither_log_selected_only_the_message_box_opens_and_nothing_is_sent()
     {
         using var server = new LoopbackHttpServer();
