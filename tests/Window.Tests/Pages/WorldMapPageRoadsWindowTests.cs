@@ -488,7 +488,7 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
     /// fields, an invasion's troop and another lord. A request that waits for an answer the fixture does not know gets
     /// an empty one, so that no waiting cover stays over the map.
     /// </summary>
-    sealed class Fixture(RealmAsks asks, uint force)
+    internal sealed class Fixture(RealmAsks asks, uint force)
     {
         public bool Answer() => asks.Hear((type, body, answer) =>
         {
