@@ -15,7 +15,8 @@ internal static class PageRoads
     /// <summary>The walks of clicks, each from its own scene.</summary>
     public enum Walk { World, CityHall, City, Camp, Login, Guild, Activity, Hero, War, Adventure, Welfare, Recharge, WarBoard, Bag, Arena, Feast, Trials, SmallWar, Social, Biography, Forge, SmallWarLost, Map, MapFigures,
         Guide,
-        CampMove }
+        CampMove,
+        MapQuiz }
 
     /// <summary>A road that is not a click on a page of the world screen, and how the tests check it.</summary>
     public abstract record Road(string Reason);
@@ -62,10 +63,8 @@ internal static class PageRoads
             "PageWorldHeroChallenge", "PageWorldHeroChallengeDialog", "PagePlayerInfo", "PageDiscoveryHero",
         ]),
         (new Walked(Walk.MapFigures, "the main page's entry of the lord's team out on the road, which brings the camera to it", Explore: false), ["PageTeamOperation"]),
-        (new NamedIn("a quiz's arrival on the world map",
-            ["world", "hud", "quest", "city", "camp", "guild", "ui"]), [
-            "PageQuestionAnswerPanel",
-        ]),
+        (new Walked(Walk.MapQuiz, "the question of an adventure's riddle on the road, asked on the avatar's arrival at the general the monster page's march sends him to"),
+            ["PageQuestionAnswerPanel"]),
         (new Walked(Walk.CampMove, "the move of the camp at the hall of a city of the force the lord stands in, entered from the world map's popup of his city"),
             ["PageChangeCampCitySuccess"]),
         (new Walked(Walk.War, "the list of wars, opened by the main page's tip of the guild's war, and a war's page with its awards and ranking"), [

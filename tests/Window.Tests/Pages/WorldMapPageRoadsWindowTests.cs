@@ -298,6 +298,86 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
         PageRoads.AssertWalked(by, walk, registered);
     }
 
+    // The wandering general's riddle at the bridge: an adventure event fought on a road, whose arrival asks a question.
+    const int RiddleWare = 2, Riddle = 203;
+
+    /// <summary>
+    /// The quiz of an adventure met on the road: the records place the riddle's general on a road out of the lord's
+    /// city, the real mouse clicks his figure, the monster page's march sends the avatar there, and the arrival's
+    /// dialogue, skipped as a player skips it, leaves the question. Fails unless the question's page came.
+    /// </summary>
+    internal static void WalkQuiz()
+    {
+        const PageRoads.Walk by = PageRoads.Walk.MapQuiz;
+        var asks = new RealmAsks();
+        const string title = Title + " quiz";
+        using var session = MarchWindowTests.LoadWorld(title, Client.ClientPages.Register, asks);
+        var host = session.Host;
+        var registered = PageRoadWalk.WorldScreen(session);
+        var model = session.Model;
+        var camera = WorldCameraController.Instance!;
+        var avatar = WorldManager.Player!;
+        string window = Xdotool.Run("search", "--name", $"^{title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+        int home = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, model.CurrentCityId)!.Waypoint;
+        var road = WorldPathPathTable.Instance.filter(r => r.StartPoint == home || r.EndPoint == home).First().ID;
+        // The event as the realm hands it over once the general is met: open, on the road, a little way out of the city.
+        uint now = (uint)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        model.AdvDataNew.onAdvantureAck(Game.Net.NetMessage.Create(T.NewAdvEventReq, new NewAdvEventack
+        {
+            Wareid = RiddleWare, Eventid = Riddle,
+            Ware = new NewAdvWareData
+            {
+                Wid = RiddleWare, Use = 5, At = now,
+                Events = { new NetMsg.NewAdvEventData { Wid = RiddleWare, Eid = Riddle, Gt = now, State = 1, Ctid = (uint)model.CurrentCityId,
+                    Battle = new AdvantureContinuousBattle { EnemyPath = (uint)road, Percent = 0.4f } } },
+            },
+        }));
+        var fixture = new Fixture(asks, (uint)model.ForceId);
+        bool Busy()
+        {
+            var answered = fixture.Answer();
+            if (MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG) is { PageStatus: MenuPanel.Status.SHOW })
+                PageRoadWalk.Click(new RoadStep(Const.Menu.PAGE_DIALOG, "_Content/BioJumpOverBtn"));
+            return answered;
+        }
+        var walk = new PageRoadWalk(host, registered, busy: Busy, clickSeconds: 3,
+            walkOn: page => PageRoads.Listed.TryGetValue(page, out var r) && r is PageRoads.Walked { Explore: true } w && w.By == by);
+        Transform? General() => WorldMonsterManager.Instance?.GetWorldMonster(WorldMonster.MonsterType.ADVANTURE_EVENT_CONTINUEOUS_BATTLE, Riddle, RiddleWare)?.CachedTransform;
+        Assert.True(walk.Until(() => General() != null, 10), "the general's figure is not on the road");
+        bool opened = false;
+        for (int attempt = 0; attempt < 3 && !opened; attempt++)
+        {
+            Halt(avatar);
+            camera.init(General()!.position, 0);
+            walk.Until(() => TerrainStreamManager.Instance?.IsAllBlockLoaded != false, 30);
+            walk.Settle(0.3);
+            if (Aim(camera.WorldCamera, General()!, 1 << WorldMonster.ClickLayer) is not { } pixel)
+                continue;
+            MouseClick(host, window, pixel);
+            opened = walk.Until(() => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_MONSTER), 8);
+        }
+        Assert.True(opened, "the general's click did not open his page; shown: " + string.Join(", ", walk.Shown()));
+        walk.Settle(0.5);
+        var page = MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MONSTER)!;
+        var march = PageRoadWalk.StepTo(page, ((MonsterUI)page).GotoButton!.transform);
+        var start = Vector3.Distance(avatar.Position, General()!.position);
+        Assert.True(PageRoadWalk.Click(march), "the general's page shows no march");
+        // The ride is bounded by the avatar's arrival, not by the clock: he rides on while he moves.
+        var ride = System.Diagnostics.Stopwatch.StartNew();
+        Assert.True(walk.Until(() => MenuManager.Instance.isPageShowed(Game.Adventure.QuestionAnswerPanel.PAGE_NAME) || !avatar.IsMoving && ride.Elapsed.TotalSeconds > 5, 90)
+                    && walk.Until(() => MenuManager.Instance.isPageShowed(Game.Adventure.QuestionAnswerPanel.PAGE_NAME), 10),
+            "the ride to the general did not bring his question; shown: " + string.Join(", ", walk.Shown()));
+        walk.Settle(0.5);
+        // The question is the riddle's own, asked where the general stands.
+        var question = (Game.Adventure.QuestionAnswerPanel)MenuManager.Instance.GetRegisteredPage(Game.Adventure.QuestionAnswerPanel.PAGE_NAME)!;
+        Assert.NotNull(question.Shown);
+        var apart = Vector3.Distance(avatar.Position, General()!.position);
+        Assert.True(apart < start / 2, $"the question came {apart:0.0} away from the general, {start:0.0} from where the ride began");
+        walk.Start([march], [Game.Adventure.QuestionAnswerPanel.PAGE_NAME]);
+        Console.WriteLine($"the ride took {ride.Elapsed.TotalSeconds:0} s and ended {apart:0.00} from the general, {start:0.00} from where it began; {asks}");
+        PageRoads.AssertWalked(by, walk, registered);
+    }
+
     // A journey the walk set out on (a city's go button) stops where it is, so that the camera no longer follows it.
     static void Halt(WorldPlayerNew avatar)
     {
@@ -566,4 +646,22 @@ public sealed class WorldFiguresPageRoadsWindowTests : IDisposable
 
     [WindowInputFact]
     public void Every_page_of_the_world_map_s_figures_opens_from_a_click_on_the_figure() => WorldMapPageRoadsWindowTests.Walk(PageRoads.Walk.MapFigures);
+}
+
+/// <summary>An adventure's quiz met on the road, reached by the real mouse as <see cref="WorldMapPageRoadsWindowTests"/> reaches the map's figures.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class WorldQuizPageRoadsWindowTests : IDisposable
+{
+    private readonly Func<string?>? _source = Game.App.ShellServices.Installed.Level.WorldScene;
+
+    public void Dispose()
+    {
+        Game.App.ShellServices.ExtendLevel(level => level with { World = null });
+        Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = _source });
+        AssetBundles.AssetBundleManager.Reset();
+    }
+
+    [WindowInputFact]
+    public void The_question_of_an_adventure_met_on_the_road_opens_on_the_avatar_s_arrival_at_the_general_clicked_on_the_map() =>
+        WorldMapPageRoadsWindowTests.WalkQuiz();
 }
