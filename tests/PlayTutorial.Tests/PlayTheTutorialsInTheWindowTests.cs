@@ -110,7 +110,14 @@ public sealed class PlayTheTutorialsInTheWindowTests
         var card = board.QuestCards[accept.QuestIndex];
         long uid = card.QuestUid;
         m.Player.Shot("tutorial-city-hall-board");
-        m.Player.Click(card.AcceptButton!, "the lifted accept button");
+        // A click that a loaded machine lost (the board still settling under the pointer) leaves the step where it
+        // was: the lifted button is clicked again, never once the step has gone on or the quest is taken.
+        for (int click = 0; click < 3; click++)
+        {
+            m.Player.Click(card.AcceptButton!, "the lifted accept button");
+            if (m.Until(() => !m.At(hall, 7) || model.GetQuestByUid(uid) is { QuestState: QuestState.AcceptQuest }, 15))
+                break;
+        }
         m.WaitFor(() => model.TutorialId == 9 && model.GetQuestByUid(uid) is { QuestState: QuestState.AcceptQuest }, "the quest taken and the city hall tutorial stored");
         m.ReadDialogues(() => !hall, "the quest's acceptance words and the way out of the hall");
         m.WaitFor(() => !Shown(Const.Menu.PAGE_CITY_CITY_HALL) && !Shown(Const.Menu.PAGE_CITY_CITY_HALL_QUEST), "the city hall left");

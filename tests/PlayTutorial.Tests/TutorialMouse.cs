@@ -123,6 +123,20 @@ internal sealed class TutorialMouse : IDisposable
 
     void NoTrip() => Assert.True(_tripped.Count == 0, string.Join("\n", _tripped));
 
+    /// <summary>Runs frames until the condition holds or the seconds pass, and says which.</summary>
+    public bool Until(Func<bool> condition, double seconds)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (_tripped.Count == 0 && !condition())
+        {
+            if (clock.Elapsed.TotalSeconds > seconds)
+                return false;
+            Assert.True(Host.RunFrame(), "the window closed while being played");
+        }
+        NoTrip();
+        return true;
+    }
+
     /// <summary>The tutorial page, shown after the click that led to it.</summary>
     public TutorialControllerBase WaitPage(string name, double seconds = 60)
     {
