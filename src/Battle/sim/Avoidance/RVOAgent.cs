@@ -6,7 +6,6 @@ namespace Game.Battle.Sim.Avoidance;
 public sealed class RVOAgent
 {
     internal int Index = -1;
-    internal int NextInCell = -1;
     internal Vector2 NewVelocity;
 
     public Vector2 Position;
