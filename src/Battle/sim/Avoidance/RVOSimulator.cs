@@ -28,7 +28,7 @@ public sealed class RVOSimulator
     private int[] mAgentCell = new int[512];
     private bool mGridValid;
 
-    // The agents' places and layers as the step's velocities are chosen, by agent index, read by the neighbour search.
+    // The agents' places and layers as the step's velocities are chosen, in the grid's order, read by the neighbour search.
     private Vector2[] mPositions = new Vector2[512];
     private int[] mLayers = new int[512];
 
@@ -122,10 +122,11 @@ public sealed class RVOSimulator
             return;
         RebuildGrid();
         int count = mAgents.Count;
-        for (int i = 0; i < count; i++)
+        for (int k = 0; k < count; k++)
         {
-            mPositions[i] = mAgents[i].Position;
-            mLayers[i] = mAgents[i].Layer;
+            var agent = mAgents[mCellAgents[k]];
+            mPositions[k] = agent.Position;
+            mLayers[k] = agent.Layer;
         }
         for (int i = 0; i < count; i++)
             ComputeNewVelocity(mAgents[i], dt);
@@ -136,7 +137,7 @@ public sealed class RVOSimulator
             if (agent.Velocity == Vector2.Zero)
                 continue;
             Vector2 next = agent.Position + agent.Velocity * dt;
-            if (mMesh is null || mMesh.IsWalkable(next) || !mMesh.IsWalkable(agent.Position))
+            if (mMesh is null || mMesh.IsWalkable(next, ref agent.Triangle) || !mMesh.IsWalkable(agent.Position))
             {
                 agent.Position = next;
                 continue;
@@ -234,46 +235,51 @@ public sealed class RVOSimulator
     private int FindNeighbours(RVOAgent agent)
     {
         int count = 0;
-        int max = Math.Min(agent.MaxNeighbours, mNeighbourIndex.Length);
+        var found = mNeighbourIndex;
+        var foundDist = mNeighbourDist;
+        int max = Math.Min(agent.MaxNeighbours, found.Length);
+        if (max <= 0)
+            return 0;
         float range = agent.NeighbourDist;
         float rangeSqr = range * range;
         int self = agent.Index;
         int collidesWith = agent.CollidesWith;
-        Vector2 position = mPositions[self];
+        Vector2 position = agent.Position;
         CellRange(position, range, out int c0, out int c1, out int r0, out int r1);
-        var positions = mPositions;
-        var layers = mLayers;
-        var cellAgents = mCellAgents;
+        ReadOnlySpan<Vector2> positions = mPositions;
+        ReadOnlySpan<int> layers = mLayers;
+        ReadOnlySpan<int> cellAgents = mCellAgents;
+        ReadOnlySpan<int> starts = mCellStart;
         for (int r = r0; r <= r1; r++)
         {
-            for (int c = c0; c <= c1; c++)
+            int rowCell = r * mColumns;
+            // The cells of a row lie side by side, so the row's agents are one run of the grid's order.
+            for (int k = starts[rowCell + c0], end = starts[rowCell + c1 + 1]; k < end; k++)
             {
-                int cell = r * mColumns + c;
-                for (int k = mCellStart[cell], end = mCellStart[cell + 1]; k < end; k++)
+                if ((layers[k] & collidesWith) == 0)
+                    continue;
+                float d = Vector2.DistanceSquared(position, positions[k]);
+                if (d >= rangeSqr)
+                    continue;
+                int i = cellAgents[k];
+                if (i == self)
+                    continue;
+                // Insertion into the nearest-first list; the farthest falls out when it is full.
+                if (count < max)
+                    count++;
+                else if (d >= foundDist[count - 1])
+                    continue;
+                int j = count - 1;
+                while (j > 0 && foundDist[j - 1] > d)
                 {
-                    int i = cellAgents[k];
-                    if (i == self || (layers[i] & collidesWith) == 0)
-                        continue;
-                    float d = Vector2.DistanceSquared(position, positions[i]);
-                    if (d >= rangeSqr)
-                        continue;
-                    // Insertion into the nearest-first list; the farthest falls out when it is full.
-                    if (count < max)
-                        count++;
-                    else if (d >= mNeighbourDist[count - 1])
-                        continue;
-                    int j = count - 1;
-                    while (j > 0 && mNeighbourDist[j - 1] > d)
-                    {
-                        mNeighbourIndex[j] = mNeighbourIndex[j - 1];
-                        mNeighbourDist[j] = mNeighbourDist[j - 1];
-                        j--;
-                    }
-                    mNeighbourIndex[j] = i;
-                    mNeighbourDist[j] = d;
-                    if (count == max)
-                        rangeSqr = mNeighbourDist[count - 1];
+                    found[j] = found[j - 1];
+                    foundDist[j] = foundDist[j - 1];
+                    j--;
                 }
+                found[j] = i;
+                foundDist[j] = d;
+                if (count == max)
+                    rangeSqr = foundDist[count - 1];
             }
         }
         return count;

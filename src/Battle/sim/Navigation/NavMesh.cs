@@ -206,6 +206,20 @@ public sealed class NavMesh
 
     public bool IsWalkable(Vector2 p) => Locate(p) >= 0;
 
+    /// <summary>
+    /// Whether the point is walkable, trying first the triangle <paramref name="hint"/> names (where the asker last
+    /// stood), which it then sets to the point's triangle: a walker mostly stays in its triangle from step to step.
+    /// </summary>
+    public bool IsWalkable(Vector2 p, ref int hint)
+    {
+        if ((uint)hint < (uint)mCentres.Length && Contains(hint, p))
+            return true;
+        int t = Locate(p);
+        if (t >= 0)
+            hint = t;
+        return t >= 0;
+    }
+
     /// <summary>The nearest walkable point: the point itself when it is walkable, else the nearest point of the border.</summary>
     public Vector2 ClampToWalkable(Vector2 p, out int triangle)
     {
