@@ -111,7 +111,7 @@ public sealed class WindowHost : IHost, IDisposable
 
         Raylib.BeginDrawing();
         EngineLoop.RunFrame(_input);
-        Rlgl.DrawRenderBatchActive();
+        Gpu.DrawRenderBatchActive();
         WriteScreenshots();
         Raylib.EndDrawing();
 
