@@ -131,7 +131,7 @@ internal static class GameServerHandlers
         var chatLog = new Social.ChatLog(services.Database);
         table.Add(new Chat.ChatHandler(services, socialRules, profiles, friends, chatLog, guilds));
         table.Add(new Social.RecentChatHandler(services.RoleStates, chatLog, friends));
-        Social.NationalRoom.AddTo(table, services, new Social.NationalRoom(services.Database), profiles);
+        Social.NationalRoom.AddTo(table, services, services.NationalRoom, profiles);
         Social.FriendHandlers.PushStatusToFriends(services, friends, profiles);
         table.Add(new Social.GuildInviteHandler(services, guilds, mails, profiles));
         Social.FriendHandlers.AddTo(table, services, friends, profiles, socialRules);
