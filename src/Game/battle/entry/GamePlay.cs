@@ -89,7 +89,7 @@ public sealed class GamePlay : MonoBehaviour
             Opponents.Add(hero);
             OpponentPositions.Add(position);
         }
-        ulong seed = (ulong)request.BattleId * 2654435761UL + 17;
+        ulong seed = BattleJudge.SeedOf(request.BattleId);
         var setup = BattleSetupBuilder.Build(groundName, Formations, Opponents, seed, FormationPositions, OpponentPositions);
         Skills = new HeroSkillEngine(summonSetup: BattleSetupBuilder.Summon) { ShowRanges = Game.Devtools.FilterRangeDebugIndicator.ShowInBattles };
         Battle = new BattleSimulation(setup, null, Skills);
