@@ -229,7 +229,7 @@ public class VoiceManager
             ListenRoom(room, dt);
             if (_roomQueue.Count > 0 && RoomPlayer() is { isPlaying: false } player)
             {
-                player.clip = AudioClip.Decode(WaveFile.Mono16(_roomQueue.Dequeue(), VoiceNote.SampleRate), "room voice");
+                player.clip = AudioClip.Decode(WaveWriter.Mono16(_roomQueue.Dequeue(), VoiceNote.SampleRate), "room voice");
                 player.Play();
             }
         }
@@ -315,7 +315,7 @@ public class VoiceManager
     void Play(short[] samples)
     {
         var player = _notePlayer ??= Player("_VoiceNotePlayer");
-        player.clip = AudioClip.Decode(WaveFile.Mono16(samples, VoiceNote.SampleRate), "voice note");
+        player.clip = AudioClip.Decode(WaveWriter.Mono16(samples, VoiceNote.SampleRate), "voice note");
         player.Play();
     }
 

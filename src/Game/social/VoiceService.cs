@@ -11,7 +11,7 @@ namespace Game.Social;
 /// The realm's voice service over HTTP: voice notes sent up and fetched, the national room's voice spoken and heard.
 /// Every call names the player's session and role, which the service checks; answers come back on the main thread.
 /// </summary>
-public class VoiceService
+public class VoiceService(string? baseUrl = null)
 {
     /// <summary>What a call without a voice service address (or a signed-in player) answers.</summary>
     public const string Unavailable = "The voice service is not available";
@@ -19,8 +19,8 @@ public class VoiceService
     /// <summary>Seconds before a call gives up.</summary>
     public const int TimeoutSeconds = 15;
 
-    /// <summary>The service's address, from the remote configuration; null when the realm offers none.</summary>
-    protected virtual string? BaseUrl => RemoteConfig.Instance.VoiceUrl;
+    /// <summary>The service's address: the one given, else the remote configuration's; null when the realm offers none.</summary>
+    protected virtual string? BaseUrl => baseUrl ?? RemoteConfig.Instance.VoiceUrl;
 
     HttpRequest? Prepare(HttpRequest request)
     {

@@ -26,7 +26,7 @@ internal sealed class VoiceNotes
     public VoiceNotes(RealmDatabase database, TimeProvider clock)
     {
         (_database, _clock) = (database, clock);
-        _database.Write(tx => tx.Execute(Schema));
+        _database.Execute(Schema);
     }
 
     /// <summary>Stores a note of <paramref name="role"/>; its id, or null when the bytes are not a note or it is too long.</summary>
@@ -54,10 +54,6 @@ internal sealed class VoiceNotes
     public byte[]? Data(string id) => _database.Read(tx => tx.Scalar("SELECT data FROM voice_note WHERE id = $id;", ("$id", id)) as byte[]);
 
     /// <summary>Who recorded the note and how long it is, or null when no note has the id.</summary>
-    public (uint Role, int Seconds)? Find(string id) => _database.Read(tx =>
-    {
-        using var command = tx.Command("SELECT role, seconds FROM voice_note WHERE id = $id;", ("$id", id));
-        using var reader = command.ExecuteReader();
-        return reader.Read() ? ((uint)reader.GetInt64(0), (int)reader.GetInt64(1)) : ((uint, int)?)null;
-    });
+    public (uint Role, int Seconds)? Find(string id) =>
+        _database.Query("SELECT role, seconds FROM voice_note WHERE id = $id;", r => ((uint)r.GetInt64(0), (int)r.GetInt64(1)), ("$id", id)) is [var note] ? note : null;
 }

@@ -3,7 +3,7 @@ using System.Buffers.Binary;
 namespace Engine;
 
 /// <summary>Mono 16-bit PCM samples written as a WAV file, the form <see cref="AudioClip.Decode"/> plays.</summary>
-public static class WaveFile
+public static class WaveWriter
 {
     /// <summary>The RIFF/WAVE bytes of <paramref name="samples"/> at <paramref name="sampleRate"/> Hz.</summary>
     public static byte[] Mono16(ReadOnlySpan<short> samples, int sampleRate)
