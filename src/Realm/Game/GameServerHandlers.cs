@@ -131,9 +131,8 @@ internal static class GameServerHandlers
         var chatLog = new Social.ChatLog(services.Database);
         table.Add(new Chat.ChatHandler(services, socialRules, profiles, friends, chatLog, guilds));
         table.Add(new Social.RecentChatHandler(services.RoleStates, chatLog, friends));
-        var nationalRoom = new Social.NationalRoom(services.Database);
-        Social.NationalRoom.AddTo(table, services, nationalRoom, profiles);
-        Social.ChatRoomHandlers.AddTo(table, services, nationalRoom, profiles);
+        Social.NationalRoom.AddTo(table, services, services.NationalRoom, profiles);
+        Social.ChatRoomHandlers.AddTo(table, services, services.NationalRoom, profiles);
         table.Add(new Social.OfflineMessagesHandler());
         AccountRequestHandlers.AddTo(table, services);
         Social.FriendHandlers.PushStatusToFriends(services, friends, profiles);
