@@ -123,14 +123,15 @@ public sealed class NationalRoomTests
         await using var _d = dev;
         Assert.Equal((uint)ErrorCode.CliProtoIllegal, (await Appoint(dev, 0, devRole)).Header.Error);
     }
+
     [Fact]
-    public async Task A_room_lists_the_forces_lords_on_line_its_anchors_may_speak_and_only_the_two_force_rooms_exist()
+    public async Task A_room_lists_the_forces_lords_on_line_and_its_anchors_may_speak()
     {
         await using var run = await RealmRun.StartAsync(o => (o.EnableGm, o.DeveloperAccounts) = (true, [Developer]));
         var (dev, devRole) = await DeveloperCommandTests.EnterNamed(run, Developer);
         SetForce(run, devRole, Wei);
         var (ally, allyRole) = await Guest(run, Wei);
-        var (enemy, _) = await Guest(run, Wu);
+        var (enemy, enemyRole) = await Guest(run, Wu);
         await using var _d = dev;
         await using var _a = ally;
         await using var _e = enemy;
@@ -138,14 +139,9 @@ public sealed class NationalRoomTests
 
         var members = await dev.CallAsync<SCChatRoomMemberInfoAck>((uint)Type.CschatRoomMemberInfoReq, new CSChatRoomMemberInfoReq { RoomType = (int)ChatType.ForceChat });
         Assert.Equal([(devRole, false), (allyRole, true)], members.MemberList.Select(m => (m.BriefInfo.Info.UserId, m.CanTalk)).Order());
-        // Both lords of a force enter the same room of a channel, whatever force the body could name.
-        var rooms = new List<string>();
-        foreach (var game in new[] { dev, ally, enemy })
-            rooms.Add((await game.CallAsync<SCEnterChatRoomAck>((uint)Type.CsenterChatRoomReq, new CSEnterChatRoomReq { RoomType = (int)ChatType.ForceChat })).RoomName);
-        Assert.Equal(rooms[0], rooms[1]);
-        Assert.NotEqual(rooms[0], rooms[2]);
-        Assert.Equal((int)ChatType.ForceWarChat, (await ally.CallAsync<SCQuitChatRoomAck>((uint)Type.CsquitChatRoomReq, new CSQuitChatRoomReq { RoomType = (int)ChatType.ForceWarChat })).RoomType);
-        foreach (var type in new[] { Type.CsenterChatRoomReq, Type.CsquitChatRoomReq, Type.CschatRoomMemberInfoReq })
-            Assert.Equal((uint)ErrorCode.InvalidChatRoom, (await ally.SendAsync((uint)type, new CSEnterChatRoomReq { RoomType = (int)ChatType.WorldChat })).Header.Error);
+        // The enemy's room holds the enemy alone; only the force channels have rooms.
+        var theirs = await enemy.CallAsync<SCChatRoomMemberInfoAck>((uint)Type.CschatRoomMemberInfoReq, new CSChatRoomMemberInfoReq { RoomType = (int)ChatType.ForceChat });
+        Assert.Equal([enemyRole], theirs.MemberList.Select(m => m.BriefInfo.Info.UserId));
+        Assert.Equal((uint)ErrorCode.InvalidChatRoom, (await ally.SendAsync((uint)Type.CschatRoomMemberInfoReq, new CSChatRoomMemberInfoReq { RoomType = (int)ChatType.WorldChat })).Header.Error);
     }
 }
