@@ -386,7 +386,7 @@ public sealed class FeatureTutorialsTests : IDisposable
     // the battle's seed with the line-up the realm holds, plain properties and no skills or routes, wins it too.
     static void AssertTaughtBattleWon(LoginHarness h, string which)
     {
-        var play = Game.Battle.Entry.GamePlay.Instance!;
+        var play = Game.Battle.Entry.GamePlayPhase.CurrentPlay!;
         var outcome = play.Battle!.Outcome!;
         static string Side(IEnumerable<Game.Battle.Sim.LegionResult> legions) => string.Join("; ", legions.Select(l =>
             $"{(l.Setup.HeroId != 0 ? l.Setup.HeroId : l.Setup.EnemyDataId)} {l.Setup.SoldierType} soldiers {l.SoldiersHealth:0}/{l.Setup.SoldiersHealth:0} hero {l.HeroHp:0}/{l.Setup.HeroHealth:0}"));
@@ -935,9 +935,9 @@ public sealed class FeatureTutorialsTests : IDisposable
                 JumpOverDialogues(h, () => Shown(Const.Menu.PAGE_BATTLE_INFO), "the battle information");
                 Click(Lifted(h, Const.Menu.PAGE_BATTLE_INFO, G.DATA_BATTLE_INFO_UI_START_BUTTON));
                 Click(Lifted(h, Const.Menu.PAGE_PVP_FORMATION_SETTING, G.DATA_PVP_FORMATION_SETTING_START_BUTTON));
-                h.PumpOrFail(() => Game.Battle.Entry.GamePlay.Instance?.Pages?.Formation is { IsShowed: true }, "the in-battle formation page", frameSeconds: 0.1f);
+                h.PumpOrFail(() => Game.Battle.Entry.GamePlayPhase.CurrentPlay?.Pages?.Formation is { IsShowed: true }, "the in-battle formation page", frameSeconds: 0.1f);
                 long coin = model.NormalMoney;
-                Game.Battle.Entry.GamePlay.Instance!.Battle!.Retreat();
+                Game.Battle.Entry.GamePlayPhase.CurrentPlay!.Battle!.Retreat();
                 h.PumpOrFail(() => Shown(Game.Battle.Entry.BattleResultLoseUI.PAGE_NAME), "the defeat page", frameSeconds: 0.1f);
                 Assert.False(Shown(Game.Battle.Entry.BattleResultWinUI.PAGE_NAME));
                 CloseResult(h);
