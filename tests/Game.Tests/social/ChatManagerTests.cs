@@ -99,17 +99,20 @@ public sealed class ChatManagerTests : IDisposable
     }
 
     [Fact]
-    public void Every_voice_operation_answers_that_it_is_not_supported()
+    public void Without_a_microphone_or_a_voice_service_every_voice_operation_says_why_and_sends_nothing()
     {
+        using var scope = VoiceManager.Use(new VoiceManager(new NoMicrophone(), new VoiceService("")));
         var v = VoiceManager.Instance;
         var answers = new List<string>();
-        v.JoinRoom("r", "7", false, answers.Add);
-        v.StartPlayVoiceMessage("id", answers.Add);
+        v.StartRecordVoiceMessage();
         v.StopRecordVoiceMessage((e, id, s) => answers.Add(e + id + s));
+        v.StopRecordVoiceMessage((e, id, s) => answers.Add(e + id + s));
+        v.StartPlayVoiceMessage("id", answers.Add);
         v.GetVoiceMessageText("id", (e, t) => answers.Add(e + t));
+        v.JoinRoom("r", "7", false, answers.Add);
         v.Init(answers.Add);
-        v.MicEnabled = true;
-        Assert.Equal(["Not Supported", "Not Supported", "Not Supported0", "Not Supported", ""], answers);
-        Assert.False(v.MicEnabled);
+        Assert.Equal([Engine.Microphones.NoneFound + "0", Engine.Microphones.NoneFound + "0", VoiceService.Unavailable, VoiceManager.NotSupported, "", ""], answers);
+        Assert.False(v.IsPlayingNote);
+        Assert.Equal("r", v.Room);
     }
 }
