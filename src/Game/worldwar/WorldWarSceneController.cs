@@ -364,7 +364,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
                 mIsOnDialog = false;
                 return;
             }
-            menus.showPage(Const.Menu.PAGE_DIALOG, new MenuHelper.DialogDataWrapper
+            menus.showPage(PageKeys.Dialog, new MenuHelper.DialogDataWrapper
             {
                 Id = next.DialogId, CanSkip = true, Background = ConfigData.PaintBG.INVALID,
                 CallBack = () =>
@@ -809,7 +809,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
             Game.Tutorial.TutorialSystem.Instance?.SendEvent("world_war", "on_click_world_war_my_force_block", null);
         }
         Refresh();
-        Game.UI.MenuManager.Instance.showPage(WorldWarSceneBlockOperationUI.PAGE_NAME, block.BlockId, null, true);
+        Game.UI.MenuManager.Instance.showPage(WorldWarSceneBlockOperationUI.Key, block.BlockId, null, true);
     }
 
     static WorldWarSceneMyForce? OwnAgentOn(WorldData world, int blockId) =>
