@@ -9,6 +9,9 @@ public static class PageKeys
 {
     public static readonly PageKey<string> ChatIndicator = new(Const.Menu.PAGE_CHAT_INDICATOR);
 
+    /// <summary>The same page shown as the voice recording's indicator of the given type instead of a notice.</summary>
+    public static readonly PageKey<int?> ChatIndicatorType = new(Const.Menu.PAGE_CHAT_INDICATOR);
+
     public static readonly PageKey<MenuHelper.DialogDataWrapper> Dialog = new(Const.Menu.PAGE_DIALOG);
 
     public static readonly PageKey<MenuHelper.MessageBoxConfirmDataWrapper> MessageBoxConfirm = new(Const.Menu.PAGE_MESSAGEBOX_CONFIRM);

@@ -213,7 +213,7 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
             page.InitBtnInfo();
             page.InitTeamInfo();
         }
-        else MenuManager.Instance.showPage(PAGE_NAME, blockId, null, true);
+        else MenuManager.Instance.showPage(Key, blockId, null, true);
     }
 
     public void InitTeamInfo()
