@@ -310,8 +310,7 @@ public sealed class WorldWarScenePage : MenuPanel
             return;
         }
         var side = mWorld.WorldWarScene.WorldWarSceneForceType;
-        var outcome = end.Result == WorldWarResult.Draw ? WorldWarSceneResultPage.Outcome.Draw
-            : (end.Result == WorldWarResult.Force1Win) == (side == Side.FORCE_1) ? WorldWarSceneResultPage.Outcome.Win : WorldWarSceneResultPage.Outcome.Lose;
+        var outcome = WorldWarSceneResultPage.OutcomeOf(end.Result, side);
         var me = end.Force1TolList.Concat(end.Force2TolList).FirstOrDefault(u => u.UserId == (uint)(Game.Model.PlayerData.Instance?.PlayerId ?? 0));
         MenuManager.Instance.showPage(WorldWarSceneResultPage.PAGE_NAME, new WorldWarSceneResultPage.Figures(outcome, (int)(me?.Kill ?? 0), (int)(me?.Death ?? 0), (int)(me?.Exploit ?? 0)), null, true);
     }
