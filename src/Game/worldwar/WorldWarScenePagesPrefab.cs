@@ -48,6 +48,7 @@ public static class WorldWarScenePagesPrefab
         page.LeaveButton = PagePrefabKit.Button(right, "LeaveButton", "btn", T("LOC_UI_WORLDWARSCENE_LEAVE"), 0, -90, 4).button.gameObject;
         page.CartListButton = PagePrefabKit.Button(right, "CartListButton", "btn", T("LOC_UI_WORLDWARSCENE_CARTS"), 0, -180, 4).button.gameObject;
         page.VSButton = PagePrefabKit.Button(right, "VSButton", "btn_gold", T("LOC_UI_WORLDWARSCENE_DUELS"), 0, -270, 4).button.gameObject;
+        page.RankBtn = PagePrefabKit.Button(right, "RankBtn", "btn", T("LOC_UI_WORLDWARUI_RANK"), 0, -360, 4).button.gameObject;
         page.MyAgentRoot = UIBuild.Child(content, "MyAgentRoot", -790, 330);
         // The mark over the block the selected troop is sent to; a touch on it sends the move at once.
         var target = PagePrefabKit.Button(content, "TargetSymbol", "btn_gold", "", 0, 0, 2);
