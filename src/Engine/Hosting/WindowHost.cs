@@ -114,7 +114,7 @@ public sealed class WindowHost : IHost, IDisposable
 
         Raylib.BeginDrawing();
         EngineLoop.RunFrame(_input);
-        Rlgl.DrawRenderBatchActive();
+        Gpu.DrawRenderBatchActive();
         WriteScreenshots();
         Raylib.EndDrawing();
 

@@ -131,7 +131,10 @@ internal static class GameServerHandlers
         var chatLog = new Social.ChatLog(services.Database);
         table.Add(new Chat.ChatHandler(services, socialRules, profiles, friends, chatLog, guilds));
         table.Add(new Social.RecentChatHandler(services.RoleStates, chatLog, friends));
-        Social.NationalRoom.AddTo(table, services, new Social.NationalRoom(services.Database), profiles);
+        Social.NationalRoom.AddTo(table, services, services.NationalRoom, profiles);
+        Social.ChatRoomHandlers.AddTo(table, services, services.NationalRoom, profiles);
+        table.Add(new Social.OfflineMessagesHandler());
+        AccountRequestHandlers.AddTo(table, services);
         Social.FriendHandlers.PushStatusToFriends(services, friends, profiles);
         table.Add(new Social.GuildInviteHandler(services, guilds, mails, profiles));
         Social.FriendHandlers.AddTo(table, services, friends, profiles, socialRules);
@@ -155,6 +158,6 @@ internal static class GameServerHandlers
             new Resources.BorderTroops(services.RoleStates, services.World, services.Online.Roles, services.Options.DesignDataFolder));
         table.Add(new Biography.BioStepDoneHandler(services, biography, new Items.AwardTables(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)));
         MiniWar.MiniWarHandlers.AddTo(table, services, players, teamTables);
-        return Payment.PaymentHandlers.AddTo(WorldStartHandlers.AddTo(table), services);
+        return Payment.PaymentHandlers.AddTo(table, services);
     }
 }

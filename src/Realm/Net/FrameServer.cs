@@ -211,9 +211,9 @@ internal sealed class FrameServer : IAsyncDisposable
                 if (reply.Pending is { } pending)
                     reply = await pending.ConfigureAwait(false);
                 var replyBody = reply.BodyBytes();
-                if (Fits(replyBody))
+                if (!reply.NoFrame && Fits(replyBody))
                     Post(type, reply.Error, replyBody);
-                else
+                else if (!reply.NoFrame)
                 {
                     // A reply the client could never take would close the connection on every try: it is refused instead.
                     _warnings.Warn("oversize", () => $"{_name}: the reply to message type {type} for {connection.Remote} would take {replyBody.Length} bytes; refused instead");

@@ -48,6 +48,16 @@ internal sealed class AccountStore(RealmDatabase database)
             ("$hash", tokenHash), ("$account", accountId), ("$created", now));
     });
 
+    /// <summary>Discards an account at its owner's asking: its sessions end and it signs in no more.</summary>
+    public void Discard(long accountId, long now) => database.Write(tx =>
+    {
+        tx.Execute("DELETE FROM sessions WHERE account_id = $account", ("$account", accountId));
+        return tx.Execute("INSERT OR IGNORE INTO discarded_accounts(account_id, discarded) VALUES($account, $now)", ("$account", accountId), ("$now", now));
+    });
+
+    public bool IsDiscarded(long accountId) =>
+        database.Read(t => t.Scalar("SELECT 1 FROM discarded_accounts WHERE account_id = $account", ("$account", accountId))) is not null;
+
     /// <summary>Ends one session; false when it was not live.</summary>
     public bool RemoveSession(byte[] tokenHash) =>
         database.Write(tx => tx.Execute("DELETE FROM sessions WHERE token_hash = $hash", ("$hash", tokenHash))) == 1;

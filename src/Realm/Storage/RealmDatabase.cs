@@ -171,6 +171,9 @@ internal sealed class RealmDatabase : IDisposable
             password_hash BLOB,
             created INTEGER NOT NULL,
             UNIQUE(kind, login));
+        CREATE TABLE IF NOT EXISTS discarded_accounts(
+            account_id INTEGER PRIMARY KEY REFERENCES accounts(id),
+            discarded INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS sessions(
             token_hash BLOB PRIMARY KEY,
             account_id INTEGER NOT NULL REFERENCES accounts(id),

@@ -130,6 +130,20 @@ internal sealed partial class WarSchedule
                 watchers.Remove(roleId);
     }
 
+    /// <summary>
+    /// The name and side of a role in the war it entered through this connection, with the war connections of its side
+    /// (its own included); null when the connection is in no war.
+    /// </summary>
+    public (string Name, Side Camp, List<ClientConnection> Members)? SideOf(uint roleId, ClientConnection connection)
+    {
+        lock (mGate)
+            foreach (var (warId, watchers) in mWatchers)
+                if (watchers.TryGetValue(roleId, out var held) && ReferenceEquals(held, connection)
+                    && mBattles.TryGetValue(warId, out var battle) && battle.Players.TryGetValue(roleId, out var me))
+                    return (me.Name, me.Side, [.. watchers.Where(w => battle.Players.TryGetValue(w.Key, out var p) && p.Side == me.Side).Select(w => w.Value)]);
+        return null;
+    }
+
     /// <summary>Whether the role has entered the war through this connection.</summary>
     public bool HasEntered(long warId, uint roleId, ClientConnection connection)
     {
