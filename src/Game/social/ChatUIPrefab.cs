@@ -62,10 +62,12 @@ public static class ChatUIPrefab
 
         // The input row.
         var inputY = -Height / 2f + 80;
-        var inputBg = UIBuild.Sprite(board, "Input", common, "input_bg", width: listWidth - 260, height: 70, x: listX - 130, y: inputY, depth: 4, UISpriteType.Sliced);
+        // The hold-to-record button at the row's left, the input beside it, the send button at its right.
+        page.ButtonRecord = RecordButton(board, listX - listWidth / 2f + 40, inputY);
+        var inputBg = UIBuild.Sprite(board, "Input", common, "input_bg", width: listWidth - 360, height: 70, x: listX - 80, y: inputY, depth: 4, UISpriteType.Sliced);
         inputBg.gameObject.AddComponent<UICollider>();
         var input = inputBg.gameObject.AddComponent<UIInput>();
-        var inputLabel = UIBuild.Label(inputBg.gameObject, "Label", "", size: 28, x: 20 - (listWidth - 260) / 2f, y: 0, width: listWidth - 300, height: 44, depth: 5, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        var inputLabel = UIBuild.Label(inputBg.gameObject, "Label", "", size: 28, x: 20 - (listWidth - 360) / 2f, y: 0, width: listWidth - 400, height: 44, depth: 5, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
         inputLabel.pivot = UIWidgetPivot.Left;
         input.label = inputLabel;
         input.activeTextColor = UIPalette.Ink;
@@ -80,6 +82,16 @@ public static class ChatUIPrefab
         page.NationPanel = NationPanel(board, -Width / 2f + 130, -175);
         PagePrefabKit.ShowClip(root, ChatUI.PAGE_NAME, MenuPanel.NODE_CONTENT);
         return root;
+    }
+
+    /// <summary>A round button with the microphone mark, held down to record a voice note; shared by the private chat.</summary>
+    internal static GameObject RecordButton(GameObject parent, float x, float y)
+    {
+        var button = UIBuild.Sprite(parent, "ButtonRecord", PagePrefabKit.Common, "circle", width: 76, height: 76, x: x, y: y, depth: 4);
+        button.color = UIPalette.LacquerDeep;
+        button.gameObject.AddComponent<UICollider>();
+        UIBuild.Sprite(button.gameObject, "mark", ChatUIAtlasHelper.ChatUIAtlas, "VoiceMsgIcon", width: 56, height: 56, x: 0, y: 0, depth: 5);
+        return button.gameObject;
     }
 
     public const int AnchorSlots = 4;
