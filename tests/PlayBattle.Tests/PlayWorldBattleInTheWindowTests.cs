@@ -194,7 +194,7 @@ public sealed class PlayWorldBattleInTheWindowTests : IDisposable
             Assert.Equal(2, cycle.CurrentRound);
 
             // The arena leaderboard over the map: the realm's ladder, robots first.
-            MenuManager.Instance.showPage(Game.Arena.RankPanelUI.PAGE_NAME, Game.Arena.RankPanelUI.RANK_PVP, null, true);
+            MenuManager.Instance.showPage(RankPanelUI.Key, Game.Arena.RankPanelUI.RANK_PVP, null, true);
             player.WaitFor(() => Shown(Game.Arena.RankPanelUI.PAGE_NAME), "the leaderboard");
             var board = Page<Game.Arena.RankPanelUI>(Game.Arena.RankPanelUI.PAGE_NAME);
             player.WaitFor(() => board.List is { TopData.Count: > 0 }, "the arena leaderboard's list");

@@ -20,6 +20,7 @@ namespace Game.Social;
 public sealed class FriendUI : MenuPanel<FriendUI.Open>
 {
     public const string PAGE_NAME = "PageFriend";
+    public static readonly PageKey<FriendUI.Open> Key = new(PAGE_NAME);
 
     public const int FRIEND_TAB = 0, MAIL_TAB = 1, CONTACT_TAB = 2, BLACK_TAB = 3;
 

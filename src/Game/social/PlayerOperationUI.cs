@@ -16,6 +16,7 @@ namespace Game.Social;
 public sealed class PlayerOperationUI : MenuPanel<MenuHelper.PlayerOperationArgs>
 {
     public const string PAGE_NAME = "PagePlayerOperation";
+    public static readonly PageKey<MenuHelper.PlayerOperationArgs> Key = PageKeys.PlayerOperation;
 
     public GameObject? ButtonClose, Veil, ButtonChat, ButtonFriend, ButtonBlack, ButtonInvite, ButtonInfo, ButtonSetAnchor;
     public UILabel? NameLabel, InfoLabel, FriendCaption, BlackCaption;
@@ -98,7 +99,7 @@ public sealed class PlayerOperationUI : MenuPanel<MenuHelper.PlayerOperationArgs
             return;
         Close();
         MenuManager.Instance.hidePage(ChatUI.PAGE_NAME, null, true);
-        MenuManager.Instance.showPage(FriendUI.PAGE_NAME, new FriendUI.Open(PlayerData.Instance?.IsFriend(partner.UserId) == true ? FriendUI.FRIEND_TAB : FriendUI.CONTACT_TAB), _ =>
+        MenuManager.Instance.showPage(FriendUI.Key, new FriendUI.Open(PlayerData.Instance?.IsFriend(partner.UserId) == true ? FriendUI.FRIEND_TAB : FriendUI.CONTACT_TAB), _ =>
             ChatManager.Ensure().StartPrivateChat(partner), true);
         PlayerData.Instance?.AddContact(partner);
     }
@@ -151,7 +152,7 @@ public sealed class PlayerOperationUI : MenuPanel<MenuHelper.PlayerOperationArgs
         if (Target is not { } candidate)
             return;
         Close();
-        MenuManager.Instance.showPage(SetAnchorPanel.PAGE_NAME, candidate, null, true);
+        MenuManager.Instance.showPage(SetAnchorPanel.Key, candidate, null, true);
     }
 
     /// <summary>The details button: the pop-up gives way at once to the other lord's short page.</summary>

@@ -398,7 +398,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
                 mIsOnDialog = false;
                 return;
             }
-            menus.showPage(Const.Menu.PAGE_DIALOG, new MenuHelper.DialogDataWrapper
+            menus.showPage(PageKeys.Dialog, new MenuHelper.DialogDataWrapper
             {
                 Id = next.DialogId, CanSkip = true, Background = ConfigData.PaintBG.INVALID,
                 CallBack = () =>

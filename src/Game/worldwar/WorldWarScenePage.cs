@@ -199,7 +199,7 @@ public sealed class WorldWarScenePage : MenuPanel
         WorldWarSceneController.Instance?.Select(entry.Uid);
         UpdateAgents();
         // The troop's own panel, with its orders; the tutorial war leads the player through the board instead.
-        if (mWorld is { FakeWorldWar: false }) MenuManager.Instance.showPage(WorldWarSceneMyForceOperationUI.PAGE_NAME, entry.Uid, null, true);
+        if (mWorld is { FakeWorldWar: false }) MenuManager.Instance.showPage(WorldWarSceneMyForceOperationUI.Key, entry.Uid, null, true);
     }
 
     /// <summary>The leave button asks first; a confirmed leave tells the tutorial and leaves the war.</summary>
@@ -313,6 +313,6 @@ public sealed class WorldWarScenePage : MenuPanel
         var outcome = end.Result == WorldWarResult.Draw ? WorldWarSceneResultPage.Outcome.Draw
             : (end.Result == WorldWarResult.Force1Win) == (side == Side.FORCE_1) ? WorldWarSceneResultPage.Outcome.Win : WorldWarSceneResultPage.Outcome.Lose;
         var me = end.Force1TolList.Concat(end.Force2TolList).FirstOrDefault(u => u.UserId == (uint)(Game.Model.PlayerData.Instance?.PlayerId ?? 0));
-        MenuManager.Instance.showPage(WorldWarSceneResultPage.PAGE_NAME, new WorldWarSceneResultPage.Figures(outcome, (int)(me?.Kill ?? 0), (int)(me?.Death ?? 0), (int)(me?.Exploit ?? 0)), null, true);
+        MenuManager.Instance.showPage(WorldWarSceneResultPage.Key, new WorldWarSceneResultPage.Figures(outcome, (int)(me?.Kill ?? 0), (int)(me?.Death ?? 0), (int)(me?.Exploit ?? 0)), null, true);
     }
 }

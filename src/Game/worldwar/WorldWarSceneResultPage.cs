@@ -11,6 +11,7 @@ namespace Game.WorldWar;
 public sealed class WorldWarSceneResultPage : MenuPanel<WorldWarSceneResultPage.Figures>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WORLD_WAR_SCENE_RESULT;
+    public static readonly PageKey<WorldWarSceneResultPage.Figures> Key = new(PAGE_NAME);
 
     public enum Outcome { Win, Lose, Draw }
 

@@ -35,7 +35,7 @@ public sealed class FriendSearchTests
         var third = await Player.CreateAndEnterAsync(h.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
         Name(h, third.RoleId, "Zhao", "Yun", "Bo");
 
-        Menus.showPage(FriendUI.PAGE_NAME, new FriendUI.Open(FriendUI.FRIEND_TAB), null, false);
+        Menus.showPage(FriendUI.Key, new FriendUI.Open(FriendUI.FRIEND_TAB), null, false);
         h.PumpOrFail(() => Items.PageSession.Shown(FriendUI.PAGE_NAME), "the friends page");
         var friends = Items.PageSession.Page<FriendUI>(FriendUI.PAGE_NAME);
         Assert.True(friends.ButtonAddFriend!.activeSelf);

@@ -66,7 +66,7 @@ public sealed class TwoPlayersChatTests
         await b.CallAsync<ChatAck>((uint)Type.ReqChat, new ReqChat { ChatType = (uint)ChatType.PtoPchat, ToUserId = role, Msg = "A word alone?", Length = 13 });
         h.PumpOrFail(() => model.getPrivateMessage(other.RoleId)?.Messages.Count == 1, "the private message filed");
         Menus.hidePage(ChatUI.PAGE_NAME, null, false);
-        Menus.showPage(FriendUI.PAGE_NAME, new FriendUI.Open(FriendUI.CONTACT_TAB), null, false);
+        Menus.showPage(FriendUI.Key, new FriendUI.Open(FriendUI.CONTACT_TAB), null, false);
         h.PumpOrFail(() => Items.PageSession.Shown(FriendUI.PAGE_NAME), "the friends page");
         var friends = Items.PageSession.Page<FriendUI>(FriendUI.PAGE_NAME);
         friends.OpenChat(other.RoleId);

@@ -411,7 +411,7 @@ public sealed class WarBoardWindowTests : IDisposable
         // The troop's own panel over it, then the list of its block, each drawn over the board with the bars.
         var mine = scene.MyForces.Values.Single();
         var agentShot = session.ShotPath("WAR_BOARD_AGENT_SHOT", "war-board-agent.png");
-        MenuManager.Instance.showPage(WorldWarSceneMyForceOperationUI.PAGE_NAME, mine.UID, null, true);
+        MenuManager.Instance.showPage(WorldWarSceneMyForceOperationUI.Key, mine.UID, null, true);
         WindowWait.Shown(host, WorldWarSceneMyForceOperationUI.PAGE_NAME);
         WindowWait.For(host, 0.8);
         host.TakeScreenshot(agentShot);
@@ -443,7 +443,7 @@ public sealed class WarBoardWindowTests : IDisposable
         MenuManager.Instance.hidePage(WorldWarSceneBlockOperationUI.PAGE_NAME, null, true);
         WindowWait.For(host, 0.3);
         var infoShot = session.ShotPath("WAR_BOARD_BLOCK_INFO_SHOT", "war-board-block-info.png");
-        MenuManager.Instance.showPage(WorldWarSceneBlockInfoUI.PAGE_NAME, new WorldWarAttackBlockDataWrapper(mine.CurrentBlock, -1, 0), null, true);
+        MenuManager.Instance.showPage(WorldWarSceneBlockInfoUI.Key, new WorldWarAttackBlockDataWrapper(mine.CurrentBlock, -1, 0), null, true);
         WindowWait.Shown(host, WorldWarSceneBlockInfoUI.PAGE_NAME);
         WindowWait.For(host, 0.8);
         host.TakeScreenshot(infoShot);
@@ -600,7 +600,7 @@ public sealed class WarBoardWindowTests : IDisposable
         world.FakeWorldWar = true;
         Assert.Equal(board.Focus + new Vector3(0, WorldWarSceneController.Levels[1].Height, -WorldWarSceneController.Levels[1].Back), board.BoardCamera!.transform.position);
 
-        MenuManager.Instance.showPage(WorldWarSceneResultPage.PAGE_NAME, new WorldWarSceneResultPage.Figures(WorldWarSceneResultPage.Outcome.Win, 12, 3, 40), null, true);
+        MenuManager.Instance.showPage(WorldWarSceneResultPage.Key, new WorldWarSceneResultPage.Figures(WorldWarSceneResultPage.Outcome.Win, 12, 3, 40), null, true);
         WindowWait.Shown(host, WorldWarSceneResultPage.PAGE_NAME);
         WindowWait.For(host, 0.8);
         host.TakeScreenshot(resultShot);
