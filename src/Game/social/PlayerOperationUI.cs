@@ -98,9 +98,9 @@ public sealed class PlayerOperationUI : MenuPanel<MenuHelper.PlayerOperationArgs
             return;
         Close();
         MenuManager.Instance.hidePage(ChatUI.PAGE_NAME, null, true);
-        MenuManager.Instance.showPage(FriendUI.PAGE_NAME, new FriendUI.Open(PlayerData.Instance?.IsFriend(partner.UserId) == true ? FriendUI.FRIEND_TAB : FriendUI.CONTACT_TAB), _ =>
-            ChatManager.Ensure().StartPrivateChat(partner), true);
-        PlayerData.Instance?.AddContact(partner);
+        // An open friends page turns to the lord at once; a closed one opens on him.
+        ChatManager.Ensure().StartPrivateChat(partner);
+        MenuManager.Instance.showPage(FriendsUI.PAGE_NAME, new FriendsUI.Open(FriendsUI.TabType.Friend, partner), null, true);
     }
 
     public void onClickFriend()
