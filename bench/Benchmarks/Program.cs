@@ -7,7 +7,7 @@ public static class Program
     /// <summary>
     /// Runs the benchmarks asked for; "--world-shot file.png" instead writes a PNG of the world frame as its
     /// benchmark sets it up and settles it, to compare how the world looks before and after a change, and
-    /// "--world-probe [rounds]" prints what each pass of that frame costs.
+    /// "--world-probe [rounds]" prints what each pass of that frame costs; "--gallery-shot scene file.png" writes one of a gallery's frames.
     /// </summary>
     public static void Main(string[] args)
     {
@@ -17,6 +17,14 @@ public static class Program
             bench.Setup();
             bench.Shoot(path);
             bench.Cleanup();
+            return;
+        }
+        if (args is ["--gallery-shot", var scene, var shotPath])
+        {
+            var gallery = new UI.GalleryFrameBenchmark { Scene = scene };
+            gallery.Setup();
+            gallery.Shoot(shotPath);
+            gallery.Cleanup();
             return;
         }
         if (args is ["--world-probe", ..var probe]) { World.WorldFrameProbe.Run(probe.Length > 0 ? int.Parse(probe[0], System.Globalization.CultureInfo.InvariantCulture) : 8); return; }

@@ -21,10 +21,13 @@ internal sealed class ClientBoot : IAsyncDisposable
     /// <summary>The file the remote configuration is served as, under the realm's HTTP address.</summary>
     public const string RemoteConfigFile = "remote-config.json";
 
-    private ClientBoot(RealmHost? realm, Uri remoteConfig, Startup startup, SplashView splash, PermissionDialogView permission)
+    private readonly RealmStart? _realm;
+    private readonly Uri? _remoteConfig;
+
+    private ClientBoot(RealmStart? realm, Uri? remoteConfig, Startup startup, SplashView splash, PermissionDialogView permission)
     {
-        Realm = realm;
-        RemoteConfigUrl = remoteConfig;
+        _realm = realm;
+        _remoteConfig = remoteConfig;
         Startup = startup;
         Splash = splash;
         Permission = permission;
@@ -34,27 +37,34 @@ internal sealed class ClientBoot : IAsyncDisposable
 
     public PermissionDialogView Permission { get; }
 
-    /// <summary>The realm run in this process; null when the client plays against another.</summary>
-    public RealmHost? Realm { get; }
+    /// <summary>The realm run in this process (waiting for its start to end); null when the client plays against another.</summary>
+    public RealmHost? Realm => _realm?.Host;
 
-    public Uri RemoteConfigUrl { get; }
+    /// <summary>Whether the client runs its own realm in this process.</summary>
+    public bool RunsRealm => _realm is not null;
+
+    /// <summary>Why the embedded realm did not start; null while it starts, once it runs, or when none is run here.</summary>
+    public Exception? RealmFailure => _realm?.Failure;
+
+    /// <summary>The remote configuration's address: the embedded realm's (waiting for its start) or the named realm's.</summary>
+    public Uri RemoteConfigUrl => _remoteConfig ?? _realm!.Host.Endpoints.RemoteConfig;
 
     public Startup Startup { get; }
 
     /// <summary>Where the embedded realm keeps its data: beside the client's own, so that each user has one.</summary>
     public static string RealmFolder => Path.Combine(Application.persistentDataPath, "realm");
 
-    /// <summary>Starts the realm when none is named, wires the boot services and begins the start-up. Call once the host is attached.</summary>
+    /// <summary>
+    /// Starts the realm when none is named (on a worker thread: the splash draws meanwhile and the start-up waits for
+    /// it before the permission step), wires the boot services and begins the start-up. Call once the host is attached.
+    /// </summary>
     public static ClientBoot Begin(ClientOptions options, TextWriter output)
     {
-        RealmHost? realm = null;
-        Uri remoteConfig;
+        RealmStart? realm = null;
+        Uri? remoteConfig = null;
         if (options.realm is null)
         {
-            realm = RealmHost.StartAsync(new RealmOptions { DataFolder = RealmFolder }).GetAwaiter().GetResult();
-            var e = realm.Endpoints;
-            output.WriteLine($"client: realm started in this process: login {e.Login}, game {e.Game}, worldwar {e.WorldWar}, http {e.Http}");
-            remoteConfig = e.RemoteConfig;
+            realm = new RealmStart(() => RealmHost.StartAsync(new RealmOptions { DataFolder = RealmFolder }), output);
         }
         else
         {
@@ -65,8 +75,9 @@ internal sealed class ClientBoot : IAsyncDisposable
         BootSequence.UseBundleSources();
         string[] args = options.devMode ? [BootSequence.DevModeFlag] : [];
         SplashView splash = SplashViewPrefab.Build();
+        splash.Work = realm;
         PermissionDialogView permission = PermissionDialogPrefab.Build();
-        Startup startup = BootSequence.Begin(args, splash, permission, remoteConfig.ToString());
+        Startup startup = BootSequence.Begin(args, splash, permission, remoteConfig?.ToString(), realm);
         return new ClientBoot(realm, remoteConfig, startup, splash, permission);
     }
 
@@ -105,6 +116,6 @@ internal sealed class ClientBoot : IAsyncDisposable
     /// <summary>Stops the embedded realm, if one runs.</summary>
     public async ValueTask DisposeAsync()
     {
-        if (Realm is not null) await Realm.DisposeAsync();
+        if (_realm is not null) await _realm.DisposeAsync();
     }
 }

@@ -8,6 +8,7 @@ internal static class ClientPages
     /// <summary>Registers each page's prefab in its own page bundle.</summary>
     public static void Register(RegisteredPageBundles bundles)
     {
+        bundles.MissingPageFails = true;
         CommonPagePrefabs.Register(bundles);
         NetNotifyUIPrefab.Register(bundles);
         Game.App.Quit.QuitUIPrefab.Register(bundles);

@@ -9,11 +9,12 @@ internal static class ClientRunner
     /// <summary>The window's frame rate unless the game sets another.</summary>
     public const int DefaultFrameRate = 60;
 
-    /// <summary>Runs the frames on the virtual clock; 0 when they all ran.</summary>
+    /// <summary>Runs the frames on the virtual clock; 0 when they all ran, 1 when the embedded realm could not start.</summary>
     public static int RunHeadless(ClientOptions options)
     {
         using var host = new HeadlessHost();
         ClientBoot? boot = Start(options);
+        bool failed;
         try
         {
             host.Renderer = new RenderPipeline();
@@ -37,15 +38,17 @@ internal static class ClientRunner
         }
         finally
         {
+            failed = boot?.RealmFailure is not null;
             Stop(boot);
         }
-        return 0;
+        return failed ? 1 : 0;
     }
 
     /// <summary>Runs the window until it closes (or for the given frames), writing the screenshot of the last frame.</summary>
     public static int RunWindow(ClientOptions options)
     {
         WindowHost host;
+        bool realmFailed;
         try
         {
             host = new WindowHost();
@@ -75,9 +78,11 @@ internal static class ClientRunner
             }
             finally
             {
+                realmFailed = boot?.RealmFailure is not null;
                 Stop(boot);
             }
         }
+        if (realmFailed) return 1;
         if (options.screenshot is not null && !File.Exists(options.screenshot))
         {
             Console.Error.WriteLine($"client: the screenshot {options.screenshot} was not written");
@@ -105,7 +110,7 @@ internal static class ClientRunner
         // The game closes its connections on the quit sequence; run it before the realm goes, not after.
         EngineLoop.RunQuit();
         boot.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        if (boot.Realm is not null) Console.WriteLine("client: realm stopped");
+        if (boot.RunsRealm && boot.RealmFailure is null) Console.WriteLine("client: realm stopped");
     }
 
     private static string Describe(ClientOptions options) =>

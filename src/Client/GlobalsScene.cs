@@ -44,7 +44,14 @@ internal static class GlobalsScene
         // Created here so that they exist, and live on, before the login scenes ask for them.
         _ = LevelLoader.Instance;
         // The pages are known from the start, before the login scene's start-up opens its first one.
-        if (MenuManager.Instance.PageBundles is RegisteredPageBundles bundles) ClientPages.Register(bundles);
+        if (MenuManager.Instance.PageBundles is RegisteredPageBundles bundles)
+        {
+            ClientPages.Register(bundles);
+#if !DEBUG
+            // A player meets the "not open yet" notice, never a crash; the debug build and the tests fail instead.
+            bundles.MissingPageFails = false;
+#endif
+        }
         _ = AudioManager.Instance;
     }
 }

@@ -75,7 +75,7 @@ public sealed class RealmHost : IAsyncDisposable
             Listen(worldWar, "war", options.WorldWarPort);
             services.GameEndpoint = game.Endpoint;
             services.World.WarServer = (worldWar.Endpoint.Address.ToString(), worldWar.Endpoint.Port);
-            http = new RealmHttpServer(options, secrets, login.Endpoint, game.Endpoint, loggers.CreateLogger("Realm.Http"));
+            http = new RealmHttpServer(options, secrets, login.Endpoint, game.Endpoint, loggers.CreateLogger("Realm.Http"), new VoiceEndpoints(services));
             try
             {
                 await http.StartAsync(cancellationToken);

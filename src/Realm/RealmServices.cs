@@ -33,6 +33,15 @@ internal sealed class RealmServices(
     public Game.Player.StartingState StartingIn(uint city) =>
         city == Starting.StartCityId ? Starting : _startsIn.GetOrAdd(city, c => new Game.Player.StartingState(options.DesignDataFolder, c));
 
+    /// <summary>The voice notes players recorded, which chat lines name.</summary>
+    public Game.Social.VoiceNotes VoiceNotes { get; } = new(database, options.Clock);
+
+    /// <summary>Each force's national room: its anchors and their microphones.</summary>
+    public Game.Social.NationalRoom NationalRoom { get; } = new(database);
+
+    /// <summary>The live voice of the national rooms.</summary>
+    public Game.Social.VoiceRooms VoiceRooms { get; } = new();
+
     /// <summary>The roles connected to the game server, for pushes the game sends unasked.</summary>
     public Realm.Net.ConnectedRoles Online { get; } = new();
 

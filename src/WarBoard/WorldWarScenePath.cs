@@ -79,6 +79,7 @@ public sealed class WorldWarScenePath
             grid[block.X, block.Z] = block;
         }
         mBlockConnection.Clear();
+        mIsReorganizeConnection = false;
         for (var x = 0; x < XLength; x++)
             for (var z = 0; z < ZLength; z++)
                 if (grid[x, z] is { } block)
@@ -101,6 +102,43 @@ public sealed class WorldWarScenePath
         }
         return result;
     }
+
+    bool mIsReorganizeConnection;
+
+    /// <summary>Whether the neighbour lists have been ordered towards the spawn points (<see cref="ReorganizeConnection"/>).</summary>
+    public bool IsReorganizeConnection => mIsReorganizeConnection;
+
+    /// <summary>
+    /// Orders every block's neighbours nearest first to the spawn point nearer the block, so that among routes of equal
+    /// length the path finder, which tries neighbours in list order, heads towards the fronts the same way on the client
+    /// and on the war server. The spawn points are the first spawn-point building of each side in the order given; a side
+    /// with none (or one standing at the origin) leaves the lists as they are, to be tried again with the next buildings.
+    /// Returns whether the lists are ordered; once ordered they stay so.
+    /// </summary>
+    public bool ReorganizeConnection(IEnumerable<(int BlockId, WorldWarSceneBuildingType Type, WorldWarSceneForceType Side)> buildings)
+    {
+        if (mIsReorganizeConnection) return true;
+        Vector3 p1 = Vector3.Zero, p2 = Vector3.Zero;
+        foreach (var (blockId, type, side) in buildings)
+        {
+            if (type != WorldWarSceneBuildingType.SPAWNPOINT || GetBlockById(blockId) is not { } block) continue;
+            if (side == WorldWarSceneForceType.FORCE_1 && p1 == Vector3.Zero) p1 = block.LocalPosition;
+            else if (side == WorldWarSceneForceType.FORCE_2 && p2 == Vector3.Zero) p2 = block.LocalPosition;
+        }
+        if (p1 == Vector3.Zero || p2 == Vector3.Zero) return false;
+        mIsReorganizeConnection = true;
+        foreach (var (id, neighbours) in mBlockConnection)
+        {
+            if (GetBlockById(id) is not { } block) continue;
+            var point = Vector3.DistanceSquared(block.LocalPosition, p1) < Vector3.DistanceSquared(block.LocalPosition, p2) ? p1 : p2;
+            // Never "equal": blocks as near as each other come out in the order the sort leaves them, the same on every peer.
+            neighbours.Sort((a, b) => Vector3.DistanceSquared(GetBlockById(a)!.LocalPosition, point) > Vector3.DistanceSquared(GetBlockById(b)!.LocalPosition, point) ? 1 : -1);
+        }
+        return true;
+    }
+
+    /// <summary>The neighbour lists ordered by the board's own spawn points, as a war opens on it.</summary>
+    public bool ReorganizeConnection() => ReorganizeConnection(Blocks().Select(b => (b.BlockId, b.BuildingType, b.BuildingTypeForce)));
 
     /// <summary>The block of that id, x outermost and z innermost; none when no block has it.</summary>
     public WorldWarSceneBlock? GetBlockById(int id)

@@ -6,9 +6,11 @@ namespace Battle.Tests;
 /// <summary>Soldier rows and legions of round numbers, close to the shipped tables, for battles built in a test.</summary>
 internal static class Fixture
 {
-    public static BattleTuning Tuning()
+    public static BattleTuning Tuning() => Tuning(GameBattleConfig.Default);
+
+    public static BattleTuning Tuning(GameBattleConfig config)
     {
-        var tuning = new BattleTuning();
+        var tuning = new BattleTuning { Config = config };
         for (var type = SoldierType.SOLDIER_ARCHER; type <= SoldierType.SOLDIER_SWORD_SHIELD; type++)
         {
             bool ranged = type is SoldierType.SOLDIER_ARCHER or SoldierType.SOLDIER_CROSSBOWMAN;

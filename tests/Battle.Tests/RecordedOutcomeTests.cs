@@ -37,4 +37,43 @@ public class RecordedOutcomeTests
     [InlineData(7UL, "won 1732: 1200/828 3552/1800 0/0 113/0 0/0 57/0")]
     [InlineData(1234UL, "won 1951: 1169/300 3600/1800 0/0 0/0 0/0 0/0")]
     public void A_fixed_battle_ends_as_recorded(ulong seed, string recorded) => Assert.Equal(recorded, Record(Fight(seed)));
+
+    // Unequal soldier types and heroes that heal: the mine steal life from what they strike, the opponents' first
+    // hero heals back a share of what he takes, and both sides' legions fight with attack and resist factors.
+    private static BattleOutcome FightWithFactors(ulong seed, bool healing)
+    {
+        var tuning = Fixture.Tuning();
+        tuning.SetDamageFactor(SoldierType.SOLDIER_INFANTRY, SoldierType.SOLDIER_SWORD_SHIELD, 0.8f);
+        tuning.SetDamageFactor(SoldierType.SOLDIER_SWORD_SHIELD, SoldierType.SOLDIER_INFANTRY, 1.2f);
+        tuning.SetDamageFactor(SoldierType.SOLDIER_ARCHER, SoldierType.SOLDIER_INFANTRY, 1.25f);
+        tuning.SetDamageFactor(SoldierType.SOLDIER_CROSSBOWMAN, SoldierType.SOLDIER_CAVALRY, 1.5f);
+        tuning.SetDamageFactor(SoldierType.SOLDIER_CAVALRY, SoldierType.SOLDIER_CROSSBOWMAN, 0.7f);
+        float steal = healing ? 0.4f : 0f;
+        var setup = new BattleSetup
+        {
+            Ground = BattleGrounds.Build(BattleGrounds.Plain),
+            Tuning = tuning,
+            MyLegions = [Fixture.Legion(SoldierType.SOLDIER_INFANTRY, 1f) with { LifeStealFactor = steal, AttackFactor = 0.2f },
+                Fixture.Legion(SoldierType.SOLDIER_ARCHER, 1f) with { LifeStealFactor = steal, ResistFactor = -0.2f },
+                Fixture.Legion(SoldierType.SOLDIER_CAVALRY, 1f) with { LifeStealFactor = steal }],
+            OpponentLegions = [Fixture.Legion(SoldierType.SOLDIER_SWORD_SHIELD, 1f) with { ResistFactor = 0.3f },
+                Fixture.Legion(SoldierType.SOLDIER_CROSSBOWMAN, 1f) with { AttackFactor = -0.2f }, Fixture.Legion(SoldierType.SOLDIER_INFANTRY, 1f)],
+            Seed = seed,
+        };
+        var battle = new BattleSimulation(setup);
+        if (healing)
+            battle.OpponentLegions[0].UpdateExtraProperty(SkillBuffPropertyType.HERO_LIFE_BACK, 0.5f);
+        battle.FastStart();
+        Assert.True(battle.RunToEnd(30 * 600), "the battle did not end within ten minutes");
+        return battle.Outcome!;
+    }
+
+    [Theory]
+    [InlineData(7UL, "lost 3238: 0/0 1034/0 0/0 0/450 0/0 0/0")]
+    public void A_fixed_battle_of_unequal_types_and_healing_heroes_ends_as_recorded(ulong seed, string recorded)
+    {
+        Assert.Equal(recorded, Record(FightWithFactors(seed, healing: true)));
+        // The heroes' healing is felt: without it the same battle ends otherwise.
+        Assert.NotEqual(recorded, Record(FightWithFactors(seed, healing: false)));
+    }
 }

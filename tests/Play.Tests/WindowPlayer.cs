@@ -45,17 +45,12 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
         // When a lost click fails a test, the log tells what lay over the target as the pointer came.
         if (UICamera.Raycast(screen) is { } over && over != target && !over.transform.IsChildOf(target.transform))
             Console.WriteLine($"{what}: {PathOf(over)} lies over {PathOf(target)} at {x},{y}");
-        Drive(() =>
-        {
-            Xdotool.Run("mousemove", "--window", Window, x, y);
-            Hold(120);
-            // Held over a few frames, as a hand does; a press and release inside one frame would not be seen, and
-            // on a loaded machine a frame can take longer than any fixed pause.
-            Xdotool.Run("mousedown", "1");
-            Hold(150);
-            Xdotool.Run("mouseup", "1");
-            Hold(150);
-        });
+        // The window queues every press and release and shows them a frame apart, so the whole click is sent between
+        // two frames, as a slow frame on a loaded machine would take it, and the frames then run until it was seen.
+        Xdotool.Run("mousemove", "--window", Window, x, y);
+        Xdotool.Run("mousedown", "1");
+        Xdotool.Run("mouseup", "1");
+        RunUntilSeen(() => Input.GetMouseButtonUp(0), what + "'s click");
     }
 
     /// <summary>Drags the real mouse, button held, from the middle of one shown widget to another's, by a few steps.</summary>
@@ -92,14 +87,29 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
     }
 
     /// <summary>Presses and releases a key in the window.</summary>
-    public void Key(string key) => Drive(() =>
+    public void Key(string key)
     {
         Xdotool.Run("windowfocus", "--sync", Window);
-        Xdotool.Run("keydown", key);
-        Hold(150);
-        Xdotool.Run("keyup", key);
-        Hold(150);
-    });
+        Xdotool.Run("key", key);
+        RunUntilSeen(() => Input.anyKeyDown, "the key " + key);
+    }
+
+    // Runs frames until the window has shown the input just sent, then a few more for what it starts.
+    void RunUntilSeen(Func<bool> seen, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        do
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(60))
+            {
+                Shot("timed-out");
+                Assert.Fail($"the window never saw {what}; the screen is in {shots}");
+            }
+            Assert.True(host.RunFrame(), "the window closed while being played");
+        }
+        while (!seen());
+        host.Run(3);
+    }
 
     /// <summary>Writes the window as it stands to the shots folder and returns the file.</summary>
     public string Shot(string name)

@@ -126,15 +126,15 @@ public sealed class PlayWorldBattleInTheWindowTests : IDisposable
             player.Click(Page<PvpFormationSettingUI>(PvpFormationSettingUI.PAGE_NAME).StartButton!, "the start page's start button");
 
             // The battle scene under the in-battle pages: the formation page first, its fight button starts the battle.
-            player.WaitFor(() => GamePlay.Instance?.Pages?.Formation is { IsShowed: true } && !LevelLoader.IsLoadingLevel, "the in-battle formation page", 90);
+            player.WaitFor(() => GamePlayPhase.CurrentPlay?.Pages?.Formation is { IsShowed: true } && !LevelLoader.IsLoadingLevel, "the in-battle formation page", 90);
             host.Run(30);
             Assert.True(Drawn(player.Shot("battle-formation")) > 0.5f, "the battle field under the formation page is not drawn");
-            var pages = GamePlay.Instance!.Pages!;
+            var pages = GamePlayPhase.CurrentPlay!.Pages!;
             player.Click(pages.Formation!.FastStartButton!.gameObject, "the formation page's fight button");
             player.WaitFor(() => pages.Game is { IsShowed: true }, "the game page");
-            Assert.Equal(Game.Battle.Sim.GameState.GAME_STATE_GAME, GamePlay.Instance.Battle!.CurrentState);
+            Assert.Equal(Game.Battle.Sim.GameState.GAME_STATE_GAME, GamePlayPhase.CurrentPlay.Battle!.CurrentState);
             // Leaving the formation kept where the legions stood for the line-up's next battle.
-            Assert.Equal(GamePlay.Instance.Battle.MyLegionsPositionIndex,
+            Assert.Equal(GamePlayPhase.CurrentPlay.Battle.MyLegionsPositionIndex,
                 model.GetOrAddBattleSceneFormation(model.CurrentFormation).Positions.Where(p => p >= 0));
             // The fight's page carries the commander's bar; a click on the first enemy marker of the force bar shows
             // that enemy hero's badge under it, with his portrait.
@@ -143,7 +143,7 @@ public sealed class PlayWorldBattleInTheWindowTests : IDisposable
             var forceBar = game.ForceInfo!;
             player.Click(forceBar.Markers(mine: false)[0].gameObject, "the first enemy's marker");
             player.WaitFor(() => forceBar.HeroInfo!.IsShow && forceBar.HeroInfo.mHeroIconTexture!.texture is not null, "the enemy hero's badge", 20);
-            Assert.Same(GamePlay.Instance.Battle.OpponentLegions[0], forceBar.InfoLegion);
+            Assert.Same(GamePlayPhase.CurrentPlay.Battle.OpponentLegions[0], forceBar.InfoLegion);
             host.Run(150);
             player.Shot("battle-fight");
 
@@ -156,7 +156,7 @@ public sealed class PlayWorldBattleInTheWindowTests : IDisposable
             {
                 Time.timeScale = 1f;
             }
-            Assert.True(Shown(BattleResultWinUI.PAGE_NAME), "the round was lost: " + GamePlay.Instance?.Battle?.Outcome?.Describe());
+            Assert.True(Shown(BattleResultWinUI.PAGE_NAME), "the round was lost: " + GamePlayPhase.CurrentPlay?.Battle?.Outcome?.Describe());
             var win = Page<BattleResultWinUI>(BattleResultWinUI.PAGE_NAME);
             player.WaitFor(() => win.ShowEnded, "the victory show");
             host.Run(10);
@@ -176,8 +176,8 @@ public sealed class PlayWorldBattleInTheWindowTests : IDisposable
             player.Click(Page<BattleInfoUI>(BattleInfoUI.PAGE_NAME).StartButton!, "the next enemy's start button");
             player.WaitFor(() => Shown(PvpFormationSettingUI.PAGE_NAME), "the start page of the next round");
             player.Click(Page<PvpFormationSettingUI>(PvpFormationSettingUI.PAGE_NAME).StartButton!, "the next round's start button");
-            player.WaitFor(() => GamePlay.Instance?.Pages?.Formation is { IsShowed: true } && !LevelLoader.IsLoadingLevel, "the next round's formation page", 90);
-            pages = GamePlay.Instance!.Pages!;
+            player.WaitFor(() => GamePlayPhase.CurrentPlay?.Pages?.Formation is { IsShowed: true } && !LevelLoader.IsLoadingLevel, "the next round's formation page", 90);
+            pages = GamePlayPhase.CurrentPlay!.Pages!;
             player.Click(pages.Formation!.FastStartButton!.gameObject, "the next round's fight button");
             player.WaitFor(() => pages.Game is { IsShowed: true }, "the next round's game page");
             player.Click(pages.Game!.RetreatButton!.gameObject, "the retreat button");

@@ -221,7 +221,7 @@ internal sealed class TutorialMouse : IDisposable
     // The battle of a tutorial: its lesson played with the mouse and the fight run fast to its result page.
     public void FightToTheEnd(int tutorial)
     {
-        WaitFor(() => Game.Battle.Entry.GamePlay.Instance?.Pages?.Formation is { IsShowed: true } && !LevelLoader.IsLoadingLevel, "the in-battle formation page", 90);
+        WaitFor(() => Game.Battle.Entry.GamePlayPhase.CurrentPlay?.Pages?.Formation is { IsShowed: true } && !LevelLoader.IsLoadingLevel, "the in-battle formation page", 90);
         Assert.Equal(tutorial, PlayerData.Instance!.TutorialIdOfBattle);
         if (tutorial <= TutorialBattlePages.LastBasicsTutorial)
             PlayBattleBasics();
@@ -258,7 +258,7 @@ internal sealed class TutorialMouse : IDisposable
     void PlayBattleBasics()
     {
         var lesson = (TutorialBattleController)WaitPage(TutorialBattlePages.Basics);
-        var pages = Game.Battle.Entry.GamePlay.Instance!.Pages!;
+        var pages = Game.Battle.Entry.GamePlayPhase.CurrentPlay!.Pages!;
         Talk(lesson, 0);
         Talk(lesson, 1);
         WaitStep(lesson, 2);
@@ -305,7 +305,7 @@ internal sealed class TutorialMouse : IDisposable
         Shot("tutorial-battle-soldier-types");
         Player.Click(Lifted(lesson.CloseBtn!, "the page's button"), "the page's button");
         Player.Click(Lifted(G.PAGE_BATTLE_FORMATION_UI, G.DATA_BATTLE_UI_FORMATION_START_BTN), "the lifted fight button");
-        WaitFor(() => !lesson && Game.Battle.Entry.GamePlay.Instance!.Pages!.Game is { IsShowed: true }, "the fight begun and the lesson gone");
+        WaitFor(() => !lesson && Game.Battle.Entry.GamePlayPhase.CurrentPlay!.Pages!.Game is { IsShowed: true }, "the fight begun and the lesson gone");
     }
 
     public void Shot(string name) => Player.Shot(name);

@@ -5,7 +5,7 @@ namespace WarBoard.Tests;
 
 public class BoardFileTests
 {
-    static string Root
+    internal static string Root
     {
         get
         {

@@ -58,6 +58,32 @@ public sealed class WindowInputTests
         Assert.True(recorder.escapeUp, "Escape was released");
     }
 
+    [WindowInputFact]
+    public void A_click_and_a_key_tap_that_fall_between_two_frames_are_still_seen()
+    {
+        WindowEnvironment.AssertDisplay();
+        WindowEnvironment.AssertTool(WindowInputFactAttribute.Tool);
+        using var host = new WindowHost(320, 200, Title);
+        Application.targetFrameRate = 60;
+        var recorder = new GameObject("recorder").AddComponent<InputRecorder>();
+        host.Run(3);
+        string window = Xdotool.Run("search", "--name", $"^{Title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+        Xdotool.Run("mousemove", "--window", window, "60", "50");
+        host.Run(3);
+
+        // No frame runs while these are sent: the window reads all of them at its next poll, as after a slow frame.
+        Xdotool.Run("mousedown", "1");
+        Xdotool.Run("mouseup", "1");
+        Xdotool.Run("key", "Escape");
+        for (int frame = 0; frame < 600 && !(recorder.releasePosition != default && recorder.escapeUp); frame++)
+            Assert.True(host.RunFrame(), "the window closed while being driven");
+
+        Assert.Equal(new Vector2(60f, 200f - 50f), recorder.pressPosition);
+        Assert.Equal(new Vector2(60f, 200f - 50f), recorder.releasePosition);
+        Assert.Equal([TouchPhase.Began, TouchPhase.Ended], recorder.phases);
+        Assert.True(recorder.escapeDown && recorder.escapeUp, $"Escape down {recorder.escapeDown}, up {recorder.escapeUp}");
+    }
+
     private sealed class InputRecorder : Behaviour
     {
         public readonly List<TouchPhase> phases = [];

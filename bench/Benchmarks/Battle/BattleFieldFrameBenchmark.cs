@@ -1,4 +1,3 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Engine;
@@ -9,8 +8,9 @@ namespace Benchmarks.Battle;
 
 /// <summary>
 /// Whole window frames of the field battle as it is shown (the battle's steps, 300 sprite soldiers with their
-/// shadows, shots and bursts, batching, GL drawing, swap), beside the limit it is judged against: the same number
-/// of soldiers' pictures and shadows drawn as raw Raylib billboards. Needs a display (run it under xvfb-run).
+/// shadows, shots and bursts, batching, GL drawing, swap), beside the floor it is judged against (at least 0.9 of its
+/// rate): one frame of the same battle recorded at the renderer's lowest layer and drawn again with bare Raylib calls.
+/// Needs a display (run it under xvfb-run).
 /// </summary>
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 8)]
 public class BattleFieldFrameBenchmark : SoldierWindowBench
@@ -26,22 +26,28 @@ public class BattleFieldFrameBenchmark : SoldierWindowBench
         Console.WriteLine($"// {presenter.UnitsDrawn} soldiers drawn, {presenter.ShotsDrawn} shots; {RenderStats.lastFrame}");
     }
 
-    // 302 soldiers of the sample battle, each a picture and a shadow.
-    [GlobalSetup(Target = nameof(RawBillboards))]
-    public void SetupRaw()
+    FrameRecording? _recording;
+
+    // The floor: the battle set up as above, one frame of it in full swing recorded and drawn again with bare Raylib calls.
+    [GlobalSetup(Target = nameof(ReplayedFrame))]
+    public void SetupReplay()
     {
-        RepoData.UseDesignData();
-        OpenRaw("battle field", 604, 200f, 120f);
+        SetupBattle();
+        _recording = Rendering.FrameReplay.Record(Host!);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Close();
+    public void Cleanup()
+    {
+        _recording?.Dispose();
+        Close();
+    }
 
     /// <summary>One frame of the field battle in full swing.</summary>
     [Benchmark]
     public bool BattleFieldFrame() => Host!.RunFrame();
 
-    /// <summary>The limit: the same soldiers' quads drawn straight through Raylib.</summary>
+    /// <summary>The floor: the battle frame's own draws replayed with bare Raylib calls.</summary>
     [Benchmark(Baseline = true)]
-    public int RawBillboards() => DrawRaw(new Vector3(0f, 120f, 140f), Vector3.Zero, 300f);
+    public int ReplayedFrame() => Rendering.FrameReplay.Draw(_recording!);
 }

@@ -43,6 +43,15 @@ internal static class BattleStepProbe
             }
         }
         Console.WriteLine($"steps={steps} allocating after the first={allocating} bytes={total} hash={hash:X16}");
+        // A third battle timed alone, without the hashing: simulated seconds per wall second on this one thread.
+        var timed = Make();
+        var cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        timed.FastStart();
+        timed.RunToEnd(30000);
+        double wall = clock.Elapsed.TotalSeconds;
+        double used = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
+        Console.WriteLine($"timed: {timed.StepCount} steps in {wall * 1000:0} ms ({used * 1000:0} ms of processor), {timed.StepCount * BattleSimulation.FixedStep / wall:0}x real time");
         Console.Write(sim.Outcome?.Describe());
     }
 }

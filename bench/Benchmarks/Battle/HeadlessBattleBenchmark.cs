@@ -10,9 +10,12 @@ namespace Benchmarks.Battle;
 /// The 360-unit field battle headless: ten simulated seconds of a fight in full swing (ten legions of 36, a step of
 /// 1/30 s), against the goal of 20 simulated seconds per wall second, so 10 simulated seconds within 500 ms, with
 /// nothing allocated per step. The battle is rebuilt and brought to mid-fight before each iteration. Beside it the
-/// whole battle from its second step to its outcome, whose allocated column is judged against 0 B.
+/// whole battle from its second step to its outcome, whose allocated column is judged against 0 B, and the whole
+/// battle as the realm's judge fights it (from its set-up to its decision), whose "x real time" column is judged
+/// against 1,000 simulated seconds per wall second on one thread, beside the battle's recorded outcome.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(Columns))]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 10, invocationCount: 1)]
 public class HeadlessBattleBenchmark
 {
@@ -36,6 +39,49 @@ public class HeadlessBattleBenchmark
             OpponentLegions = Kinds.Reverse().Select(Legion).ToArray(),
             Seed = seed,
         };
+    }
+
+    private sealed class Columns : BenchmarkDotNet.Configs.ManualConfig
+    {
+        public Columns() => AddColumn(new RealTimeColumn(SimulatedSeconds), new OutcomeColumn());
+    }
+
+    /// <summary>The recorded outcome of the benchmarks' battle (seed 17): the own side loses after 6,772 steps.</summary>
+    public const string RecordedOutcome = "lost 6772";
+
+    private static readonly Lazy<BattleOutcome> Whole = new(() =>
+    {
+        RepoData.UseDesignData();
+        var battle = new BattleSimulation(Setup(17));
+        battle.FastStart();
+        battle.RunToEnd(30000);
+        return battle.Outcome!;
+    });
+
+    private static double SimulatedSeconds(string method) => method switch
+    {
+        nameof(TenSimulatedSeconds) => 10,
+        nameof(RestOfTheBattle) => (Whole.Value.Steps - 1) * BattleSimulation.FixedStep,
+        nameof(JudgedBattle) => Whole.Value.GameTime,
+        _ => 0,
+    };
+
+    /// <summary>The outcome beside the figures: who won after how many steps, to be compared with <see cref="RecordedOutcome"/>.</summary>
+    private sealed class OutcomeColumn : BenchmarkDotNet.Columns.IColumn
+    {
+        public string Id => nameof(OutcomeColumn);
+        public string ColumnName => "outcome (recorded: " + RecordedOutcome + ")";
+        public bool AlwaysShow => true;
+        public BenchmarkDotNet.Columns.ColumnCategory Category => BenchmarkDotNet.Columns.ColumnCategory.Custom;
+        public int PriorityInCategory => 1;
+        public bool IsNumeric => false;
+        public BenchmarkDotNet.Columns.UnitType UnitType => BenchmarkDotNet.Columns.UnitType.Dimensionless;
+        public string Legend => "the battle's outcome worked out in the host process";
+        public string GetValue(BenchmarkDotNet.Reports.Summary summary, BenchmarkDotNet.Running.BenchmarkCase benchmarkCase) =>
+            $"{(Whole.Value.IsWin ? "won" : "lost")} {Whole.Value.Steps}";
+        public string GetValue(BenchmarkDotNet.Reports.Summary summary, BenchmarkDotNet.Running.BenchmarkCase benchmarkCase, BenchmarkDotNet.Reports.SummaryStyle style) => GetValue(summary, benchmarkCase);
+        public bool IsDefault(BenchmarkDotNet.Reports.Summary summary, BenchmarkDotNet.Running.BenchmarkCase benchmarkCase) => false;
+        public bool IsAvailable(BenchmarkDotNet.Reports.Summary summary) => true;
     }
 
     [GlobalSetup]
@@ -73,4 +119,8 @@ public class HeadlessBattleBenchmark
         _battle!.RunToEnd(30000);
         return _battle.StepCount;
     }
+
+    /// <summary>The whole battle as the realm decides a claim: set up, fought unseen, stopped at its decision.</summary>
+    [Benchmark(Description = "the realm's judgement, set-up to decision, 360 units")]
+    public int JudgedBattle() => BattleJudge.Fight(Setup(17), 30000)!.Steps;
 }

@@ -10,15 +10,14 @@ namespace Benchmarks.UI;
 /// One UI frame of 1,500 visible widgets in 30 panels (a third hard-clipped, a third soft-clipped): collecting,
 /// sorting, anchoring, filling changed geometry, clipping and batching, as the window does before it draws.
 /// Each panel layers frames, icons, bars and labels by depth, so it needs one batch per layer's texture.
-/// Beside it, the floor: a window frame of as many quads drawn straight through Raylib (that row needs a display:
-/// run it under xvfb-run); building the batches is judged by how much of that frame it takes.
+/// Beside it, the floor doing the same work headless: the same widgets' quads turned into screen vertices and split
+/// into batches by texture in one flat loop, without the widget tree (see <see cref="RawBatchFloor"/>).
 /// </summary>
 [MemoryDiagnoser]
 public class UIBatchBenchmark
 {
     HeadlessHost? _host;
-    WindowHost? _window;
-    RawQuadFloor? _raw;
+    RawBatchFloor? _raw;
     readonly List<UIWidget> _widgets = new();
 
     [GlobalSetup(Targets = [nameof(SteadyFrame), nameof(EveryWidgetChanged)])]
@@ -32,29 +31,20 @@ public class UIBatchBenchmark
             $"{UIRenderer.instance.drawList.culledQuads} culled, {_widgets.Count} widgets in {UIPanel.list.Count} panels");
     }
 
-    [GlobalSetup(Target = nameof(RawQuads))]
+    [GlobalSetup(Target = nameof(RawBatches))]
     public void SetupRaw()
     {
-        _window = new WindowHost(1920, 1080, "ui batch floor");
-        Application.targetFrameRate = -1;
-        UIBenchPage.Build();
-        _window.RunFrame();
-        int quads = UIRenderer.instance.drawList.vertexCount / 4;
-        foreach (var p in UIPanel.list.ToList()) p.gameObject.SetActive(false);
-        _raw = new RawQuadFloor(quads);
-        Console.WriteLine($"// floor: {quads} raw quads a frame");
+        Setup();
+        _raw = new RawBatchFloor();
+        Console.WriteLine($"// floor: {_raw.widgetCount} widgets' quads, {_raw.Build()} batches a frame");
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host?.Dispose();
-        _window?.Dispose();
-    }
+    public void Cleanup() => _host?.Dispose();
 
-    /// <summary>The floor: a whole window frame of the same number of quads drawn straight through Raylib.</summary>
+    /// <summary>The floor: the same widgets' vertices and batches made in one flat loop.</summary>
     [Benchmark(Baseline = true)]
-    public int RawQuads() => _raw!.DrawFrame();
+    public int RawBatches() => _raw!.Build();
 
     /// <summary>A frame where nothing changed: geometry is reused, everything else is redone.</summary>
     [Benchmark]

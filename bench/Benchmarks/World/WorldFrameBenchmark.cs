@@ -20,9 +20,9 @@ namespace Benchmarks.World;
 /// still as it stays while the player is idle: the ground streamed in around it with its water, the roads and cities, every city plate of the sample world, its force resource fields and an invasion's troops with their plates and 50 other players'
 /// avatars walking under theirs, the ground and scenery streamed from the client's packed bundles and the world's HUD
 /// over it as the game opens it (the main page, the mini-map with its row open, the quest and team shortcuts). The goal it is judged against: a median frame within 16.7 ms and the
-/// slowest frame in a hundred within 33 ms (the cleanup prints both from 600 timed frames), and at least half the rate
-/// of the floor row in the same run: 360 textured billboards drawn straight through Raylib. Needs a display (run it
-/// under xvfb-run) and the client built in Release.
+/// slowest frame in a hundred within 33 ms (the cleanup prints both from 600 timed frames), and at least 0.9 of the rate
+/// of the floor row in the same run: the same frame recorded at the renderer's lowest layer and drawn again with bare
+/// Raylib calls, so that the gap is the engine's own cost. Needs a display (run it under xvfb-run) and the client built in Release.
 /// </summary>
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 8)]
 public class WorldFrameBenchmark : Battle.SoldierWindowBench
@@ -131,9 +131,15 @@ public class WorldFrameBenchmark : Battle.SoldierWindowBench
             if (!menus.isPageShowed(page)) throw new InvalidOperationException($"the page {page} did not show");
     }
 
-    // The floor: as many textured billboards as the world frame's budget is judged by, through Raylib alone.
-    [GlobalSetup(Target = nameof(RawBillboards360))]
-    public void SetupRaw() => OpenRaw("world frame floor", 360, 200f, 120f);
+    global::Engine.FrameRecording? _recording;
+
+    // The floor: the world frame set up as above, one frame of it recorded and drawn again with bare Raylib calls.
+    [GlobalSetup(Target = nameof(ReplayedFrame))]
+    public void SetupReplay()
+    {
+        Setup();
+        _recording = Rendering.FrameReplay.Record(_window!.Host);
+    }
 
     [GlobalCleanup]
     public void Cleanup()
@@ -143,15 +149,19 @@ public class WorldFrameBenchmark : Battle.SoldierWindowBench
             Close();
             return;
         }
-        _window.Measure("world frame");
-        Console.WriteLine("// memory: " + MemoryAccount.Take());
+        if (_recording is null)
+        {
+            _window.Measure("world frame");
+            Console.WriteLine("// memory: " + MemoryAccount.Take());
+        }
+        _recording?.Dispose();
         _window.Dispose();
         global::Game.App.ShellServices.ExtendLevel(l => l with { WorldScene = null });
     }
 
-    /// <summary>The floor: 360 textured billboards drawn straight through Raylib.</summary>
+    /// <summary>The floor: the world frame's own draws replayed with bare Raylib calls.</summary>
     [Benchmark(Baseline = true)]
-    public int RawBillboards360() => DrawRaw(new Vector3(0f, 120f, 140f), Vector3.Zero, 300f);
+    public int ReplayedFrame() => Rendering.FrameReplay.Draw(_recording!);
 
     /// <summary>One frame of the world map with every plate and 50 other players shown.</summary>
     [Benchmark]

@@ -1,4 +1,3 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Benchmarks.World;
@@ -14,9 +13,9 @@ namespace Benchmarks.WorldWar;
 /// <summary>
 /// Whole window frames of the war board at 1280×720 with the frame cap lifted: the tutorial war's board with 300 of the
 /// player's troops spread over it, each with its floating bar, the bars over every building, the troop groups on their
-/// blocks, a drawn path, the choice marks of an attack and the war's main page over it. The goal: at least half the
-/// rate of the floor row in the same run, 300 textured billboards drawn straight through Raylib. Needs a display (run it
-/// under xvfb-run) and the client built in Release.
+/// blocks, a drawn path, the choice marks of an attack and the war's main page over it. The goal: at least 0.9 of the
+/// rate of the floor row in the same run, the same frame recorded at the renderer's lowest layer and drawn again with
+/// bare Raylib calls. Needs a display (run it under xvfb-run) and the client built in Release.
 /// </summary>
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 8)]
 public class WarBoardFrameBenchmark : Battle.SoldierWindowBench
@@ -80,9 +79,15 @@ public class WarBoardFrameBenchmark : Battle.SoldierWindowBench
         Console.WriteLine($"// plan {Plan}: {world.WorldWarScene.MyForces.Count} troops, {bars.MyForces.Count} troop bars, {bars.Buildings.Count} building bars; {stats}; UI {ui.vertexCount / 4} quads in {ui.calls.Count} batches");
     }
 
-    // The floor: as many textured billboards as the board has troops, through Raylib alone.
-    [GlobalSetup(Target = nameof(RawBillboards300))]
-    public void SetupRaw() => OpenRaw("war board floor", Troops, 300f, 200f);
+    global::Engine.FrameRecording? _recording;
+
+    // The floor: the board set up as above, one frame of it recorded and drawn again with bare Raylib calls.
+    [GlobalSetup(Target = nameof(ReplayedFrame))]
+    public void SetupReplay()
+    {
+        Setup();
+        _recording = Rendering.FrameReplay.Record(_window!.Host);
+    }
 
     [GlobalCleanup]
     public void Cleanup()
@@ -92,13 +97,14 @@ public class WarBoardFrameBenchmark : Battle.SoldierWindowBench
             Close();
             return;
         }
-        _window.Measure("war board frame");
+        if (_recording is null) _window.Measure("war board frame");
+        _recording?.Dispose();
         _window.Dispose();
     }
 
-    /// <summary>The floor: 300 textured billboards drawn straight through Raylib.</summary>
+    /// <summary>The floor: the board's own draws replayed with bare Raylib calls.</summary>
     [Benchmark(Baseline = true)]
-    public int RawBillboards300() => DrawRaw(new Vector3(0f, 160f, 180f), Vector3.Zero, 400f);
+    public int ReplayedFrame() => Rendering.FrameReplay.Draw(_recording!);
 
     /// <summary>One frame of the war board with 300 troops, their bars and every overlay.</summary>
     [Benchmark]

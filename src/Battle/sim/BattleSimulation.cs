@@ -468,6 +468,16 @@ public sealed class BattleSimulation
         GameEnd(true);
     }
 
+    /// <summary>
+    /// Ends a battle whose result is already known (one side has no legion left) without waiting out the end delay the
+    /// screen shows; nothing in the delay changes the outcome.
+    /// </summary>
+    public void EndNow()
+    {
+        if (mCurrentState == GameState.GAME_STATE_RESULT && Outcome is null)
+            GameEnd(mIsWin);
+    }
+
     private void GameEnd(bool result)
     {
         if (Outcome is not null)

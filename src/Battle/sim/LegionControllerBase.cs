@@ -61,7 +61,12 @@ public abstract partial class LegionControllerBase
         RVO = new RVOController(sim.Rvo, sim.Ground.Walkable, () => sim.Ground.GroundHeight) { radius = 5f };
         mOnPathComplete = OnPathComplete;
         mSeekRoutine = new SeekRoutine(this);
+        SoundPlayer = new LegionSounds(this, sim);
+        mParts = [SoundPlayer];
     }
+
+    // The parts that follow the legion's step, told in this order.
+    private readonly INotifyLegionStep[] mParts;
 
     /// <summary>The legion's number within its side; part of its hero's sound names.</summary>
     public int Id { get; private set; }
@@ -263,7 +268,8 @@ public abstract partial class LegionControllerBase
         }
         if (!IsAlive)
         {
-            mSoundPlayer?.Stop();
+            for (int i = 0; i < mParts.Length; i++)
+                mParts[i].Finished(this);
             UpdateSoldiers();
             if (mSoldiers.Count == 0)
                 Active = false;
@@ -275,7 +281,8 @@ public abstract partial class LegionControllerBase
             RVO.OnUpdate(dt);
         UpdateBuff();
         UpdateSoldiers();
-        SoundPlayer.Update(mSoldiers);
+        for (int i = 0; i < mParts.Length; i++)
+            mParts[i].FightingStep(this);
         UpdateAbnormalStatus();
         switch (mState)
         {
@@ -323,11 +330,15 @@ public abstract partial class LegionControllerBase
             case GameState.GAME_STATE_GAME:
                 return false;
             default:
-                // Out of the fight the loops hold, to go on with the next fighting frame; the result ends them.
-                if (Sim.CurrentState == GameState.GAME_STATE_RESULT)
-                    mSoundPlayer?.Stop();
-                else
-                    mSoundPlayer?.Pause();
+                // Out of the fight the parts hold (the loops go on with the next fighting frame); the result ends them.
+                bool over = Sim.CurrentState == GameState.GAME_STATE_RESULT;
+                for (int i = 0; i < mParts.Length; i++)
+                {
+                    if (over)
+                        mParts[i].Finished(this);
+                    else
+                        mParts[i].OutOfFight(this);
+                }
                 UpdateSoldiers();
                 RVO.Move(Vector3.Zero);
                 return true;

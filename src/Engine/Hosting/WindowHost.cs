@@ -14,6 +14,7 @@ public sealed class WindowHost : IHost, IDisposable
     private readonly List<string> _screenshots = [];
     private readonly StringBuilder _typed = new();
     private readonly MemoryWatch _memory = new();
+    private readonly List<WindowInputEvents.KeyEvent> _keyEvents = [];
     private int _appliedFrameRate = int.MinValue;
     private bool _focused = true;
     private bool _disposed;
@@ -48,6 +49,8 @@ public sealed class WindowHost : IHost, IDisposable
         // Escape is the game's back key; it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         AudioDevice.Open();
+        if (!WindowInputEvents.Hook())
+            Debug.LogWarning($"the window samples its mouse buttons and keys once a frame, so a click shorter than a frame can be lost: {WindowInputEvents.Problem}");
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         pipeline = new RenderPipeline();
         EngineLoop.Renderer = pipeline;
@@ -111,7 +114,7 @@ public sealed class WindowHost : IHost, IDisposable
 
         Raylib.BeginDrawing();
         EngineLoop.RunFrame(_input);
-        Rlgl.DrawRenderBatchActive();
+        Gpu.DrawRenderBatchActive();
         WriteScreenshots();
         Raylib.EndDrawing();
 
@@ -129,12 +132,23 @@ public sealed class WindowHost : IHost, IDisposable
 
     private void ReadInput()
     {
+        bool hooked = WindowInputEvents.Problem is null;
         foreach (var (native, key) in WindowKeyMap.Keys)
         {
-            if (Raylib.IsKeyPressed(native)) _input.PressedKeys.Add(key);
-            if (Raylib.IsKeyReleased(native)) _input.ReleasedKeys.Add(key);
+            if (!hooked && Raylib.IsKeyPressed(native)) _input.PressedKeys.Add(key);
+            if (!hooked && Raylib.IsKeyReleased(native)) _input.ReleasedKeys.Add(key);
             if (Raylib.IsKeyDown(native)) _input.HeldKeys.Add(key);
             else _input.HeldKeys.Remove(key);
+        }
+        if (hooked)
+        {
+            // A key tapped within one frame shows as down and up on that frame, however short the tap.
+            foreach (var e in WindowInputEvents.TakeKeys(_keyEvents))
+            {
+                if (e.Repeat || !WindowKeyMap.ByNative.TryGetValue(e.Key, out KeyCode key)) continue;
+                (e.Down ? _input.PressedKeys : _input.ReleasedKeys).Add(key);
+            }
+            WindowInputEvents.TakeButtons(_input.MouseButtonEvents);
         }
         _input.MouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
         _input.MouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
@@ -183,6 +197,7 @@ public sealed class WindowHost : IHost, IDisposable
         GraphicsDevice.ContextClosed();
         if (!keepNativeWindow)
         {
+            WindowInputEvents.Unhook();
             AudioDevice.Close();
             Raylib.CloseWindow();
             sNativeOpen = false;

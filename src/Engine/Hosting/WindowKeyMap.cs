@@ -8,6 +8,9 @@ internal static class WindowKeyMap
     /// <summary>Every mapped key pair.</summary>
     public static readonly (KeyboardKey native, KeyCode key)[] Keys = Build();
 
+    /// <summary>The engine key of each mapped native key code.</summary>
+    public static readonly Dictionary<int, KeyCode> ByNative = Keys.ToDictionary(k => (int)k.native, k => k.key);
+
     private static (KeyboardKey, KeyCode)[] Build()
     {
         var pairs = new List<(KeyboardKey, KeyCode)>

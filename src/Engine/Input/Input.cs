@@ -130,12 +130,39 @@ public static class Input
         Held.UnionWith(snapshot.HeldKeys);
         Pressed.UnionWith(snapshot.PressedKeys);
         Released.UnionWith(snapshot.ReleasedKeys);
-        Array.Copy(snapshot.MouseButtons, Buttons, 3);
-        mouse = snapshot.MousePosition;
+        ApplyMouseButtons(snapshot);
         mouseScrollDelta = snapshot.ScrollDelta;
         inputString = snapshot.TypedText ?? "";
         mousePresent = snapshot.MousePresent;
         BuildTouches(deltaTime);
+    }
+
+    // Shows at most one change of each button per frame from the queued events, so a press and release that both fell
+    // between two frames are seen as a press on this frame and a release on the next. While changes wait in the queue
+    // the buttons and the mouse stay where the last shown change left them; once it is empty the held state holds.
+    private static void ApplyMouseButtons(InputSnapshot snapshot)
+    {
+        Span<bool> changed = stackalloc bool[3];
+        Vector2? at = null;
+        var queue = snapshot.MouseButtonEvents;
+        while (queue.TryPeek(out MouseButtonEvent e))
+        {
+            if ((uint)e.Button >= 3 || (!changed[e.Button] && e.Down == PreviousButtons[e.Button]))
+            {
+                queue.Dequeue();
+                continue;
+            }
+            // A change elsewhere waits for its own frame, so that each change is seen where the mouse was.
+            if (changed[e.Button] || (at is { } taken && taken != e.Position)) break;
+            queue.Dequeue();
+            Buttons[e.Button] = e.Down;
+            changed[e.Button] = true;
+            at = e.Position;
+        }
+        bool waiting = queue.Count > 0;
+        for (int b = 0; b < 3; b++)
+            if (!changed[b]) Buttons[b] = waiting ? PreviousButtons[b] : snapshot.MouseButtons[b];
+        mouse = at ?? (waiting ? previousMouse : snapshot.MousePosition);
     }
 
     private static void BuildTouches(float deltaTime)

@@ -20,6 +20,13 @@ public sealed class InputSnapshot
     /// <summary>Mouse buttons held: 0 left, 1 right, 2 middle.</summary>
     public bool[] MouseButtons { get; } = new bool[3];
 
+    /// <summary>
+    /// Mouse button presses and releases in the order they happened, with where the mouse was. The engine shows one
+    /// change of each button per frame from here before it reads <see cref="MouseButtons"/> again, so a click whose
+    /// press and release both fell between two frames is still seen as a press and then a release.
+    /// </summary>
+    public Queue<MouseButtonEvent> MouseButtonEvents { get; } = new();
+
     /// <summary>The mouse position in pixels, origin bottom left.</summary>
     public Vector2 MousePosition { get; set; }
 
@@ -45,6 +52,13 @@ public sealed class InputSnapshot
         if (HeldKeys.Remove(key)) ReleasedKeys.Add(key);
     }
 
+    /// <summary>Queues a press and a release of a mouse button at a point, both before the next frame.</summary>
+    public void Click(Vector2 position, int button = 0)
+    {
+        MouseButtonEvents.Enqueue(new MouseButtonEvent(button, true, position));
+        MouseButtonEvents.Enqueue(new MouseButtonEvent(button, false, position));
+    }
+
     /// <summary>Presses and releases a key within the next frame.</summary>
     public void Tap(KeyCode key)
     {
@@ -52,7 +66,7 @@ public sealed class InputSnapshot
         ReleasedKeys.Add(key);
     }
 
-    /// <summary>Clears the one-frame parts (taps, releases, wheel, typed text) after a frame has used them.</summary>
+    /// <summary>Clears the one-frame parts (taps, releases, wheel, typed text) after a frame has used them; queued mouse button events wait for their frames.</summary>
     public void ClearFrameEvents()
     {
         PressedKeys.Clear();

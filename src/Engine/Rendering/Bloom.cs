@@ -47,44 +47,44 @@ public static class Bloom
         _half = PostPass.Fit(_half, Math.Max(1, w / 2), Math.Max(1, h / 2), "bloom");
         _halfSwap = PostPass.Fit(_halfSwap, Math.Max(1, w / 2), Math.Max(1, h / 2), "bloom");
         if (!_scene.TryGetTarget(out var target)) return null;
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        Raylib.EndTextureMode();
+        Gpu.BeginTextureMode(target);
+        Gpu.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        Gpu.EndTextureMode();
         return _scene;
     }
 
     /// <summary>Draws the scene texture and its glow to the screen.</summary>
     internal static void EndScene(RenderTexture scene)
     {
-        Rlgl.DrawRenderBatchActive();
+        Gpu.DrawRenderBatchActive();
         if (_half is null || _halfSwap is null || !scene.TryGetTarget(out var sceneTarget)) return;
         var thresholdShader = Shader.Find("Hidden/BloomThreshold")!;
         var blurShader = Shader.Find("Hidden/BloomBlur")!;
         if (!thresholdShader.TryGetProgram(out var thresholdProgram) || !blurShader.TryGetProgram(out var blurProgram)) return;
-        Rlgl.DisableDepthTest();
+        Gpu.DisableDepthTest();
 
         int location = thresholdShader.GetLocation("threshold");
-        if (location >= 0) Raylib.SetShaderValue(thresholdProgram, location, Math.Clamp(threshold, 0f, 1f), ShaderUniformDataType.Float);
+        if (location >= 0) Gpu.SetShaderValue(thresholdProgram, location, Math.Clamp(threshold, 0f, 1f), ShaderUniformDataType.Float);
         PostPass.Pass(sceneTarget.Texture, _half, thresholdProgram);
 
         int stepLocation = blurShader.GetLocation("texelStep");
         for (int i = 0; i < Math.Max(1, blurPasses); i++)
         {
-            if (stepLocation >= 0) Raylib.SetShaderValue(blurProgram, stepLocation, new Vector2(1f / _half.width, 0f), ShaderUniformDataType.Vec2);
+            if (stepLocation >= 0) Gpu.SetShaderValue(blurProgram, stepLocation, new Vector2(1f / _half.width, 0f), ShaderUniformDataType.Vec2);
             PostPass.Pass(PostPass.Native(_half), _halfSwap, blurProgram);
-            if (stepLocation >= 0) Raylib.SetShaderValue(blurProgram, stepLocation, new Vector2(0f, 1f / _half.height), ShaderUniformDataType.Vec2);
+            if (stepLocation >= 0) Gpu.SetShaderValue(blurProgram, stepLocation, new Vector2(0f, 1f / _half.height), ShaderUniformDataType.Vec2);
             PostPass.Pass(PostPass.Native(_halfSwap), _half, blurProgram);
         }
 
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         // Targets keep their bottom row first, so they are drawn with a flipped source rectangle.
-        Raylib.DrawTexturePro(sceneTarget.Texture, new Rectangle(0, 0, scene.width, -scene.height), new Rectangle(0, 0, w, h),
+        Gpu.DrawTexturePro(sceneTarget.Texture, new Rectangle(0, 0, scene.width, -scene.height), new Rectangle(0, 0, w, h),
             Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
-        Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+        Gpu.BeginBlendMode(Raylib_cs.BlendMode.Additive);
         byte k = (byte)(Math.Clamp(intensity, 0f, 1f) * 255f + 0.5f);
-        Raylib.DrawTexturePro(PostPass.Native(_half), new Rectangle(0, 0, _half.width, -_half.height), new Rectangle(0, 0, w, h),
+        Gpu.DrawTexturePro(PostPass.Native(_half), new Rectangle(0, 0, _half.width, -_half.height), new Rectangle(0, 0, w, h),
             Vector2.Zero, 0f, new Raylib_cs.Color(k, k, k, (byte)255));
-        Raylib.EndBlendMode();
-        Rlgl.DrawRenderBatchActive();
+        Gpu.EndBlendMode();
+        Gpu.DrawRenderBatchActive();
     }
 }

@@ -52,7 +52,7 @@ public sealed class DebugText : Behaviour, IOverlayRenderer
         // The native 2D projection puts the origin at the top-left.
         var at = new Vector2(position.X, Screen.height - position.Y);
         if (centred) at -= MeasureText() * 0.5f;
-        Raylib.DrawTextEx(Raylib.GetFontDefault(), text, at, fontSize, Spacing, GlDraw.ToNative(color));
+        Gpu.DrawTextEx(Raylib.GetFontDefault(), text, at, fontSize, Spacing, GlDraw.ToNative(color));
     }
 
     protected override void OnEnable() => _registration = RenderPipeline.RegisterOverlay(this, overlayOrder);

@@ -75,20 +75,20 @@ public sealed class DepthOfField : Behaviour
     /// </summary>
     internal void EndCamera(Camera camera, RenderTexture scene, RenderTexture? destination)
     {
-        Rlgl.DrawRenderBatchActive();
+        Gpu.DrawRenderBatchActive();
         if (_half is null || _halfSwap is null || !scene.TryGetTarget(out var sceneTarget)) return;
         var blur = Shader.Find("Hidden/BloomBlur")!;
         var compose = Shader.Find("Hidden/DepthOfField")!;
         if (!blur.TryGetProgram(out var blurProgram) || !compose.TryGetProgram(out var composeProgram)) return;
-        Rlgl.DisableDepthTest();
+        Gpu.DisableDepthTest();
 
         int stepLocation = blur.GetLocation("texelStep");
         var source = sceneTarget.Texture;
         for (int i = 0; i < Math.Max(1, blurPasses); i++)
         {
-            if (stepLocation >= 0) Raylib.SetShaderValue(blurProgram, stepLocation, new Vector2(1f / _half.width, 0f), ShaderUniformDataType.Vec2);
+            if (stepLocation >= 0) Gpu.SetShaderValue(blurProgram, stepLocation, new Vector2(1f / _half.width, 0f), ShaderUniformDataType.Vec2);
             PostPass.Pass(source, _halfSwap, blurProgram);
-            if (stepLocation >= 0) Raylib.SetShaderValue(blurProgram, stepLocation, new Vector2(0f, 1f / _half.height), ShaderUniformDataType.Vec2);
+            if (stepLocation >= 0) Gpu.SetShaderValue(blurProgram, stepLocation, new Vector2(0f, 1f / _half.height), ShaderUniformDataType.Vec2);
             PostPass.Pass(PostPass.Native(_halfSwap), _half, blurProgram);
             source = PostPass.Native(_half);
         }
@@ -98,27 +98,27 @@ public sealed class DepthOfField : Behaviour
         SetGround(camera, scene, compose, composeProgram);
 
         bool toTexture = destination is not null && destination.TryGetTarget(out _);
-        if (toTexture && destination!.TryGetTarget(out var destinationTarget)) Raylib.BeginTextureMode(destinationTarget);
+        if (toTexture && destination!.TryGetTarget(out var destinationTarget)) Gpu.BeginTextureMode(destinationTarget);
         var pixels = camera.pixelRect;
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor((int)MathF.Round(pixels.x), (int)MathF.Round(pixels.y), Math.Max(1, (int)MathF.Round(pixels.width)), Math.Max(1, (int)MathF.Round(pixels.height)));
+        Gpu.EnableScissorTest();
+        Gpu.Scissor((int)MathF.Round(pixels.x), (int)MathF.Round(pixels.y), Math.Max(1, (int)MathF.Round(pixels.width)), Math.Max(1, (int)MathF.Round(pixels.height)));
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         // The blend writes opaque pixels over the whole rectangle: blending them over the old ones would be a wasted read.
-        Rlgl.DisableColorBlend();
-        Raylib.BeginShaderMode(composeProgram);
+        Gpu.DisableColorBlend();
+        Gpu.BeginShaderMode(composeProgram);
         // The extra textures are bound with the next batch drawn, so they are set once the program's batch has begun.
         int blurLocation = compose.GetLocation("_BlurTex"), depthLocation = compose.GetLocation("_DepthTex");
-        if (blurLocation >= 0) Raylib.SetShaderValueTexture(composeProgram, blurLocation, PostPass.Native(_half));
+        if (blurLocation >= 0) Gpu.SetShaderValueTexture(composeProgram, blurLocation, PostPass.Native(_half));
         if (depthLocation >= 0)
-            Raylib.SetShaderValueTexture(composeProgram, depthLocation, new Raylib_cs.Texture2D { Id = scene.depthTextureId, Width = scene.width, Height = scene.height, Mipmaps = 1 });
+            Gpu.SetShaderValueTexture(composeProgram, depthLocation, new Raylib_cs.Texture2D { Id = scene.depthTextureId, Width = scene.width, Height = scene.height, Mipmaps = 1 });
         // Targets keep their bottom row first, so they are drawn with a flipped source rectangle.
-        Raylib.DrawTexturePro(sceneTarget.Texture, new Rectangle(0, 0, scene.width, -scene.height), new Rectangle(0, 0, w, h),
+        Gpu.DrawTexturePro(sceneTarget.Texture, new Rectangle(0, 0, scene.width, -scene.height), new Rectangle(0, 0, w, h),
             Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
-        Raylib.EndShaderMode();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        Rlgl.DisableScissorTest();
-        if (toTexture) Raylib.EndTextureMode();
+        Gpu.EndShaderMode();
+        Gpu.DrawRenderBatchActive();
+        Gpu.EnableColorBlend();
+        Gpu.DisableScissorTest();
+        if (toTexture) Gpu.EndTextureMode();
     }
 
     protected override void OnDestroy()
@@ -150,6 +150,6 @@ public sealed class DepthOfField : Behaviour
         int location = shader.GetLocation(name);
         if (location < 0) return;
         var type = value switch { Vector2 => ShaderUniformDataType.Vec2, Vector3 => ShaderUniformDataType.Vec3, Vector4 => ShaderUniformDataType.Vec4, _ => ShaderUniformDataType.Float };
-        Raylib.SetShaderValue(program, location, value, type);
+        Gpu.SetShaderValue(program, location, value, type);
     }
 }

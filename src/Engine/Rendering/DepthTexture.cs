@@ -77,8 +77,8 @@ public sealed class DepthTexture : Texture, INativeOwner
                 return false;
             }
         }
-        Rlgl.EnableFramebuffer(_framebuffer);
-        Rlgl.Viewport(0, 0, _width, _height);
+        Gpu.EnableFramebuffer(_framebuffer);
+        Gpu.Viewport(0, 0, _width, _height);
         return true;
     }
 

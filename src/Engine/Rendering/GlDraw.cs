@@ -21,13 +21,13 @@ internal static unsafe class GlDraw
     public static void Camera(Camera camera, in CameraView view, RenderList list, RenderTexture? screenTarget = null,
         IReadOnlyList<(int x, int y, int w, int h)>? occluders = null)
     {
-        Rlgl.DrawRenderBatchActive();
+        Gpu.DrawRenderBatchActive();
         bool toTexture = false;
         int targetWidth = Raylib.GetRenderWidth(), targetHeight = Raylib.GetRenderHeight();
         if ((camera.targetTexture ?? screenTarget) is { } rt)
         {
             if (!rt.TryGetTarget(out var target)) return;
-            Raylib.BeginTextureMode(target);
+            Gpu.BeginTextureMode(target);
             toTexture = true;
             targetWidth = rt.width;
             targetHeight = rt.height;
@@ -38,77 +38,77 @@ internal static unsafe class GlDraw
         var pixels = camera.pixelRect;
         int x = (int)MathF.Round(pixels.x), y = (int)MathF.Round(pixels.y);
         int w = Math.Max(1, (int)MathF.Round(pixels.width)), h = Math.Max(1, (int)MathF.Round(pixels.height));
-        Rlgl.Viewport(x, y, w, h);
+        Gpu.Viewport(x, y, w, h);
         Clear(camera, x, y, w, h);
         if (!toTexture && occluders is not null)
         {
             MarkOccluded(occluders, targetWidth, targetHeight);
-            Rlgl.Viewport(x, y, w, h);
+            Gpu.Viewport(x, y, w, h);
         }
 
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.view));
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(0);
+        Gpu.SetMatrixProjection(Matrix4x4.Transpose(view.projection));
+        Gpu.SetMatrixModelView(Matrix4x4.Transpose(view.view));
+        Gpu.EnableDepthTest();
+        Gpu.EnableBackfaceCulling();
+        Gpu.SetCullFace(0);
 
         GatherPointLights();
         Meshes(list.opaque);
         Shadows(list.opaque, view.viewProjection, w, h);
-        Rlgl.DisableDepthMask();
+        Gpu.DisableDepthMask();
         Meshes(list.transparent);
         Quads(list);
-        Rlgl.EnableDepthMask();
+        Gpu.EnableDepthMask();
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(1);
-        Rlgl.DisableDepthTest();
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelView);
-        if (toTexture) Raylib.EndTextureMode();
-        else Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+        Gpu.DrawRenderBatchActive();
+        Gpu.SetCullFace(1);
+        Gpu.DisableDepthTest();
+        Gpu.SetMatrixProjection(savedProjection);
+        Gpu.SetMatrixModelView(savedModelView);
+        if (toTexture) Gpu.EndTextureMode();
+        else Gpu.Viewport(0, 0, targetWidth, targetHeight);
     }
 
     /// <summary>Draws the depth of a camera's opaque objects into its depth texture; the colour is masked off.</summary>
     public static void Depth(Camera camera, in CameraView view, RenderList list, DepthTexture target)
     {
-        Rlgl.DrawRenderBatchActive();
+        Gpu.DrawRenderBatchActive();
         if (!target.Begin()) return;
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
-        Rlgl.ClearColor(0, 0, 0, 0);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.ColorMask(false, false, false, false);
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.view));
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(0);
+        Gpu.ClearColor(0, 0, 0, 0);
+        Gpu.ClearScreenBuffers();
+        Gpu.ColorMask(false, false, false, false);
+        Gpu.SetMatrixProjection(Matrix4x4.Transpose(view.projection));
+        Gpu.SetMatrixModelView(Matrix4x4.Transpose(view.view));
+        Gpu.EnableDepthTest();
+        Gpu.EnableBackfaceCulling();
+        Gpu.SetCullFace(0);
         Meshes(list.opaque);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(1);
-        Rlgl.DisableDepthTest();
-        Rlgl.ColorMask(true, true, true, true);
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelView);
-        Rlgl.DisableFramebuffer();
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Gpu.DrawRenderBatchActive();
+        Gpu.SetCullFace(1);
+        Gpu.DisableDepthTest();
+        Gpu.ColorMask(true, true, true, true);
+        Gpu.SetMatrixProjection(savedProjection);
+        Gpu.SetMatrixModelView(savedModelView);
+        Gpu.DisableFramebuffer();
+        Gpu.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     // Writes the nearest depth into the rectangles, colour masked off, over the whole screen's viewport.
     private static void MarkOccluded(IReadOnlyList<(int x, int y, int w, int h)> rectangles, int width, int height)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(0, 0, width, height);
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.ColorMask(false, false, false, false);
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
+        Gpu.DrawRenderBatchActive();
+        Gpu.Viewport(0, 0, width, height);
+        Gpu.SetMatrixProjection(Matrix4x4.Identity);
+        Gpu.SetMatrixModelView(Matrix4x4.Identity);
+        Gpu.ColorMask(false, false, false, false);
+        Gpu.EnableDepthTest();
+        Gpu.EnableDepthMask();
+        Gpu.DisableBackfaceCulling();
+        Gpu.SetTexture(Rlgl.GetTextureIdDefault());
+        Gpu.Begin(DrawMode.Quads);
+        Gpu.Color4ub(255, 255, 255, 255);
         float sx = 2f / width, sy = 2f / height;
         for (int i = 0; i < rectangles.Count; i++)
         {
@@ -116,36 +116,36 @@ internal static unsafe class GlDraw
             // Normalised device corners on pixel edges; z -1 is the nearest depth.
             float left = rx * sx - 1f, right = (rx + rw) * sx - 1f;
             float top = 1f - ry * sy, bottom = 1f - (ry + rh) * sy;
-            Rlgl.Vertex3f(left, top, -1f);
-            Rlgl.Vertex3f(left, bottom, -1f);
-            Rlgl.Vertex3f(right, bottom, -1f);
-            Rlgl.Vertex3f(right, top, -1f);
+            Gpu.Vertex3f(left, top, -1f);
+            Gpu.Vertex3f(left, bottom, -1f);
+            Gpu.Vertex3f(right, bottom, -1f);
+            Gpu.Vertex3f(right, top, -1f);
         }
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
-        Rlgl.ColorMask(true, true, true, true);
+        Gpu.End();
+        Gpu.DrawRenderBatchActive();
+        Gpu.SetTexture(0);
+        Gpu.ColorMask(true, true, true, true);
     }
 
     private static void Clear(Camera camera, int x, int y, int w, int h)
     {
         if (camera.clearFlags == CameraClearFlags.Nothing) return;
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, w, h);
+        Gpu.EnableScissorTest();
+        Gpu.Scissor(x, y, w, h);
         var c = camera.backgroundColor;
-        Rlgl.ClearColor(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+        Gpu.ClearColor(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
         if (camera.clearFlags == CameraClearFlags.Depth)
         {
             // A colour mask turns the clear of both buffers into a depth-only clear.
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.ColorMask(true, true, true, true);
+            Gpu.ColorMask(false, false, false, false);
+            Gpu.ClearScreenBuffers();
+            Gpu.ColorMask(true, true, true, true);
         }
         else
         {
-            Rlgl.ClearScreenBuffers();
+            Gpu.ClearScreenBuffers();
         }
-        Rlgl.DisableScissorTest();
+        Gpu.DisableScissorTest();
     }
 
     // Draws a sorted mesh list in its order, each run of copies in one instanced call where the shader has a twin.
@@ -170,7 +170,7 @@ internal static unsafe class GlDraw
         Bind(material, shader, program);
         var world = Matrix4x4.Transpose(draw.world);
         // Indexed: a foreach over the list's read-only face would allocate its enumerator on every draw.
-        for (int p = 0; p < parts.Count; p++) Raylib.DrawMesh(parts[p], _native, world);
+        for (int p = 0; p < parts.Count; p++) Gpu.DrawMesh(parts[p], _native, world);
     }
 
     private static Matrix4x4[] _transforms = new Matrix4x4[64];
@@ -187,7 +187,7 @@ internal static unsafe class GlDraw
         if (_transforms.Length < count) _transforms = new Matrix4x4[Math.Max(count, _transforms.Length * 2)];
         for (int i = 0; i < count; i++) _transforms[i] = Matrix4x4.Transpose(draws[start + i].world);
         Bind(first.material, shader, program);
-        for (int p = 0; p < parts.Count; p++) Raylib.DrawMeshInstanced(parts[p], _native, _transforms, count);
+        for (int p = 0; p < parts.Count; p++) Gpu.DrawMeshInstanced(parts[p], _native, _transforms, count);
         return true;
     }
 
@@ -205,7 +205,7 @@ internal static unsafe class GlDraw
             if (name == Material.MainTextureProperty || texture is null || slot >= MaxMaps) continue;
             int location = shader.GetLocation(name);
             if (location < 0) continue;
-            program.Locs[(int)ShaderLocationIndex.MapAlbedo + slot] = location;
+            Gpu.SetShaderLocation(program, (int)ShaderLocationIndex.MapAlbedo + slot, location);
             maps[slot].Texture = texture.GetNativeTexture();
             slot++;
         }
@@ -226,7 +226,7 @@ internal static unsafe class GlDraw
         foreach (var (name, value) in material.matrices)
         {
             int location = shader.GetLocation(name);
-            if (location >= 0) Raylib.SetShaderValueMatrix(program, location, Matrix4x4.Transpose(value));
+            if (location >= 0) Gpu.SetShaderValueMatrix(program, location, Matrix4x4.Transpose(value));
         }
     }
 
@@ -285,13 +285,13 @@ internal static unsafe class GlDraw
     private static void SetPointLights(Shader shader, Raylib_cs.Shader program)
     {
         int countLocation = shader.GetLocation("pointLightCount");
-        if (countLocation >= 0) Raylib.SetShaderValue(program, countLocation, _pointCount, ShaderUniformDataType.Int);
+        if (countLocation >= 0) Gpu.SetShaderValue(program, countLocation, _pointCount, ShaderUniformDataType.Int);
         if (_pointCount == 0) return;
         int positions = shader.GetLocation("pointLightPosition"), colours = shader.GetLocation("pointLightColor");
         fixed (Vector4* p = PointPositions)
-            if (positions >= 0) Raylib.SetShaderValueV(program, positions, p, ShaderUniformDataType.Vec4, _pointCount);
+            if (positions >= 0) Gpu.SetShaderValueV(program, positions, p, ShaderUniformDataType.Vec4, _pointCount);
         fixed (Vector4* c = PointColours)
-            if (colours >= 0) Raylib.SetShaderValueV(program, colours, c, ShaderUniformDataType.Vec4, _pointCount);
+            if (colours >= 0) Gpu.SetShaderValueV(program, colours, c, ShaderUniformDataType.Vec4, _pointCount);
     }
 
     private const int GlZero = 0, GlOne = 1, GlDstAlpha = 0x0304, GlFuncAdd = 0x8006;
@@ -310,11 +310,11 @@ internal static unsafe class GlDraw
         if (!shader.TryGetProgram(out var program)) return;
         _shadowMaterial ??= new Material(shader) { name = "planar shadow" };
         _shadowMaterial.color = new Color(0f, 0f, 0f, 1f - Math.Clamp(light.shadowStrength, 0f, 1f));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.ColorMask(false, false, false, true);
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableColorBlend();
-        Rlgl.DisableBackfaceCulling();
+        Gpu.DrawRenderBatchActive();
+        Gpu.ColorMask(false, false, false, true);
+        Gpu.DisableDepthMask();
+        Gpu.DisableColorBlend();
+        Gpu.DisableBackfaceCulling();
         bool any = false;
         ShadowTiles.Begin(viewportWidth, viewportHeight);
         var instanced = shader.instanced;
@@ -338,45 +338,45 @@ internal static unsafe class GlDraw
                 if (casters > 1 && canInstance && instanced!.TryGetProgram(out var instancedProgram))
                 {
                     Bind(_shadowMaterial, instanced, instancedProgram);
-                    for (int p = 0; p < parts.Count; p++) Raylib.DrawMeshInstanced(parts[p], _native, _transforms, casters);
+                    for (int p = 0; p < parts.Count; p++) Gpu.DrawMeshInstanced(parts[p], _native, _transforms, casters);
                 }
                 else
                 {
                     Bind(_shadowMaterial, shader, program);
                     for (int c = 0; c < casters; c++)
-                        for (int p = 0; p < parts.Count; p++) Raylib.DrawMesh(parts[p], _native, _transforms[c]);
+                        for (int p = 0; p < parts.Count; p++) Gpu.DrawMesh(parts[p], _native, _transforms[c]);
                 }
             }
             i += run;
         }
-        Rlgl.EnableColorBlend();
+        Gpu.EnableColorBlend();
         if (any)
         {
             // colour × its alpha, then the alpha back to 1, over the tiles of the viewport the shadows can reach.
-            Rlgl.SetBlendFactors(GlZero, GlDstAlpha, GlFuncAdd);
+            Gpu.SetBlendFactors(GlZero, GlDstAlpha, GlFuncAdd);
             ShadowTiles.Cover(new Raylib_cs.Color(0, 0, 0, 0), rgb: true);
-            Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+            Gpu.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
             ShadowTiles.Cover(new Raylib_cs.Color(255, 255, 255, 255), rgb: false);
-            Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+            Gpu.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         }
-        Rlgl.ColorMask(true, true, true, true);
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(0);
+        Gpu.ColorMask(true, true, true, true);
+        Gpu.EnableDepthMask();
+        Gpu.EnableBackfaceCulling();
+        Gpu.SetCullFace(0);
     }
 
     private static void SetUniform<T>(Shader shader, Raylib_cs.Shader program, string name, T value, ShaderUniformDataType type)
         where T : unmanaged
     {
         int location = shader.GetLocation(name);
-        if (location >= 0) Raylib.SetShaderValue(program, location, value, type);
+        if (location >= 0) Gpu.SetShaderValue(program, location, value, type);
     }
 
     /// <summary>Draws a list's quads in the overlay's screen projection, without depth.</summary>
     public static void OverlayQuads(RenderList list)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
+        Gpu.DrawRenderBatchActive();
+        Gpu.DisableDepthTest();
         Quads(list);
     }
 
@@ -385,31 +385,31 @@ internal static unsafe class GlDraw
         if (list.batches.Count == 0) return;
         var sprite = Shader.Find("Sprite/Alpha")!;
         if (!sprite.TryGetProgram(out var program)) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Raylib.BeginShaderMode(program);
+        Gpu.DrawRenderBatchActive();
+        Gpu.DisableBackfaceCulling();
+        Gpu.BeginShaderMode(program);
         foreach (var batch in list.batches)
         {
             uint id = (batch.texture ?? Texture2D.whiteTexture).GetNativeId();
-            if (batch.blend == BlendMode.Additive) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
-            Rlgl.SetTexture(id);
-            Rlgl.Begin(DrawMode.Quads);
+            if (batch.blend == BlendMode.Additive) Gpu.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+            Gpu.SetTexture(id);
+            Gpu.Begin(DrawMode.Quads);
             for (int q = 0; q < batch.count; q++)
             {
                 foreach (ref readonly var v in batch.Quad(q))
                 {
-                    Rlgl.Color4ub(v.r, v.g, v.b, v.a);
-                    Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
-                    Rlgl.Vertex3f(v.position.X, v.position.Y, v.position.Z);
+                    Gpu.Color4ub(v.r, v.g, v.b, v.a);
+                    Gpu.TexCoord2f(v.uv.X, v.uv.Y);
+                    Gpu.Vertex3f(v.position.X, v.position.Y, v.position.Z);
                 }
             }
-            Rlgl.End();
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetTexture(0);
-            if (batch.blend == BlendMode.Additive) Raylib.EndBlendMode();
+            Gpu.End();
+            Gpu.DrawRenderBatchActive();
+            Gpu.SetTexture(0);
+            if (batch.blend == BlendMode.Additive) Gpu.EndBlendMode();
         }
-        Raylib.EndShaderMode();
-        Rlgl.EnableBackfaceCulling();
+        Gpu.EndShaderMode();
+        Gpu.EnableBackfaceCulling();
     }
 
     private static void EnsureNative()

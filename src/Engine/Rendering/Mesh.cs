@@ -336,7 +336,7 @@ public sealed class Mesh : Object, INativeOwner
                     part.Vertices[i * 3 + 1] = v.Y;
                     part.Vertices[i * 3 + 2] = v.Z;
                 }
-                Raylib.UpdateMeshBuffer(part, 0, part.Vertices, n * 3 * sizeof(float), 0);
+                Gpu.UpdateMeshBuffer(part, 0, part.Vertices, n * 3 * sizeof(float), 0);
                 if (_uploadedShape.uv)
                 {
                     for (int i = 0; i < n; i++)
@@ -345,7 +345,7 @@ public sealed class Mesh : Object, INativeOwner
                         part.TexCoords[i * 2] = v.X;
                         part.TexCoords[i * 2 + 1] = v.Y;
                     }
-                    Raylib.UpdateMeshBuffer(part, 1, part.TexCoords, n * 2 * sizeof(float), 0);
+                    Gpu.UpdateMeshBuffer(part, 1, part.TexCoords, n * 2 * sizeof(float), 0);
                 }
                 if (_uploadedShape.normals)
                 {
@@ -356,7 +356,7 @@ public sealed class Mesh : Object, INativeOwner
                         part.Normals[i * 3 + 1] = v.Y;
                         part.Normals[i * 3 + 2] = v.Z;
                     }
-                    Raylib.UpdateMeshBuffer(part, 2, part.Normals, n * 3 * sizeof(float), 0);
+                    Gpu.UpdateMeshBuffer(part, 2, part.Normals, n * 3 * sizeof(float), 0);
                 }
                 if (_uploadedShape.colors)
                 {
@@ -368,7 +368,7 @@ public sealed class Mesh : Object, INativeOwner
                         part.Colors[i * 4 + 2] = ToByte(c.b);
                         part.Colors[i * 4 + 3] = ToByte(c.a);
                     }
-                    Raylib.UpdateMeshBuffer(part, 3, part.Colors, n * 4, 0);
+                    Gpu.UpdateMeshBuffer(part, 3, part.Colors, n * 4, 0);
                 }
             }
         }

@@ -13,16 +13,16 @@ internal static class PostPass
     public static void Pass(Raylib_cs.Texture2D source, RenderTexture destination, Raylib_cs.Shader program)
     {
         if (!destination.TryGetTarget(out var target)) return;
-        Raylib.BeginTextureMode(target);
+        Gpu.BeginTextureMode(target);
         // The quad covers the whole target with opaque pixels: a clear before it, or blending it over what was there,
         // would only cost a software rasteriser another pass over every pixel.
-        Rlgl.DisableColorBlend();
-        Raylib.BeginShaderMode(program);
-        Raylib.DrawTexturePro(source, new Rectangle(0, 0, source.Width, -source.Height), new Rectangle(0, 0, destination.width, destination.height),
+        Gpu.DisableColorBlend();
+        Gpu.BeginShaderMode(program);
+        Gpu.DrawTexturePro(source, new Rectangle(0, 0, source.Width, -source.Height), new Rectangle(0, 0, destination.width, destination.height),
             Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
-        Raylib.EndShaderMode();
-        Rlgl.EnableColorBlend();
-        Raylib.EndTextureMode();
+        Gpu.EndShaderMode();
+        Gpu.EnableColorBlend();
+        Gpu.EndTextureMode();
     }
 
     /// <summary>The texture when it has that size and exists, else a new one in its place.</summary>

@@ -96,7 +96,7 @@ public sealed class RenderPipeline : IFrameRenderer
         var stats = RenderStats.current;
         bool gl = GraphicsDevice.isAvailable;
         NativeResources.Sweep();
-        if (gl) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        if (gl) Gpu.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
 
         Camera.CollectLive(_cameras);
         Renderer.PruneDestroyed();
@@ -158,7 +158,7 @@ public sealed class RenderPipeline : IFrameRenderer
             {
                 Debug.LogException(e);
             }
-            if (gl) Rlgl.DrawRenderBatchActive();
+            if (gl) Gpu.DrawRenderBatchActive();
         }
         DrawOverlayRenderers(int.MaxValue, gl, inclusive: true);
         RenderStats.EndFrame();

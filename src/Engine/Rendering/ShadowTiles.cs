@@ -67,17 +67,17 @@ internal static class ShadowTiles
     /// </summary>
     public static void Cover(Raylib_cs.Color colour, bool rgb)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Custom);
-        Rlgl.ColorMask(rgb, rgb, rgb, !rgb);
+        Gpu.DrawRenderBatchActive();
+        Gpu.SetBlendMode(Raylib_cs.BlendMode.Custom);
+        Gpu.ColorMask(rgb, rgb, rgb, !rgb);
         var projection = Rlgl.GetMatrixProjection();
         var modelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.DisableDepthTest();
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Gpu.SetMatrixProjection(Matrix4x4.Identity);
+        Gpu.SetMatrixModelView(Matrix4x4.Identity);
+        Gpu.DisableDepthTest();
+        Gpu.SetTexture(Rlgl.GetTextureIdDefault());
+        Gpu.Begin(DrawMode.Quads);
+        Gpu.Color4ub(colour.R, colour.G, colour.B, colour.A);
         if (_whole) Quad(0, 0, _width, _height);
         else
             for (int row = 0; row < _rows; row++)
@@ -89,21 +89,21 @@ internal static class ShadowTiles
                     Quad(column * Size, row * Size, Math.Min(_width, (end + 1) * Size), Math.Min(_height, (row + 1) * Size));
                     column = end;
                 }
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
-        Rlgl.EnableDepthTest();
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(modelView);
+        Gpu.End();
+        Gpu.DrawRenderBatchActive();
+        Gpu.SetTexture(0);
+        Gpu.EnableDepthTest();
+        Gpu.SetMatrixProjection(projection);
+        Gpu.SetMatrixModelView(modelView);
     }
 
     // One quad between two pixel corners of the viewport, in its normalised coordinates.
     private static void Quad(int x0, int y0, int x1, int y1)
     {
         float l = x0 * 2f / _width - 1f, r = x1 * 2f / _width - 1f, b = y0 * 2f / _height - 1f, t = y1 * 2f / _height - 1f;
-        Rlgl.Vertex2f(l, b);
-        Rlgl.Vertex2f(l, t);
-        Rlgl.Vertex2f(r, t);
-        Rlgl.Vertex2f(r, b);
+        Gpu.Vertex2f(l, b);
+        Gpu.Vertex2f(l, t);
+        Gpu.Vertex2f(r, t);
+        Gpu.Vertex2f(r, b);
     }
 }

@@ -183,11 +183,11 @@ public sealed class Texture2D : Texture, INativeOwner
         if (greyAlphaOnGpu)
         {
             fixed (byte* data = GreyAlpha(rgba))
-                Rlgl.UpdateTexture(_gpuId, x, y, w, h, PixelFormat.UncompressedGrayAlpha, data);
+                Gpu.UpdateTexture(_gpuId, x, y, w, h, PixelFormat.UncompressedGrayAlpha, data, w * h * 2);
             return;
         }
         fixed (byte* data = rgba)
-            Rlgl.UpdateTexture(_gpuId, x, y, w, h, PixelFormat.UncompressedR8G8B8A8, data);
+            Gpu.UpdateTexture(_gpuId, x, y, w, h, PixelFormat.UncompressedR8G8B8A8, data, w * h * 4);
     }
 
     /// <summary>A shared 1x1 opaque white texture, sampled by materials that have none.</summary>
@@ -423,7 +423,7 @@ public sealed class Texture2D : Texture, INativeOwner
             {
                 if (_gpuId != 0 && _gpuWidth == _width && _gpuHeight == _height)
                 {
-                    Rlgl.UpdateTexture(_gpuId, 0, 0, _width, _height, format, data);
+                    Gpu.UpdateTexture(_gpuId, 0, 0, _width, _height, format, data, _width * _height * (greyAlphaOnGpu ? 2 : 4));
                 }
                 else
                 {

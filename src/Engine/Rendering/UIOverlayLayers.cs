@@ -48,11 +48,11 @@ internal sealed class UIOverlayLayers(UIRenderer ui) : ILayeredOverlay
     {
         if (!GraphicsDevice.isAvailable) return;
         if (ui.drawList.calls[index].count == 0) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
+        Gpu.DrawRenderBatchActive();
+        Gpu.DisableBackfaceCulling();
+        Gpu.DisableDepthTest();
         ui.DrawCall(index);
-        Rlgl.EnableBackfaceCulling();
+        Gpu.EnableBackfaceCulling();
     }
 
     public void DrawOverlay()

@@ -41,7 +41,7 @@ internal static unsafe class UIQuadBuffer
             // Widgets count v down from the picture's top; engine textures keep their bottom row first.
             _staging[i] = new GpuVertex { x = s.x, y = s.y, u = s.u, v = 1f - s.v, rgba = s.rgba };
         }
-        fixed (GpuVertex* p = _staging) Rlgl.UpdateVertexBuffer(_vbo, p, vertices.Length * sizeof(GpuVertex), 0);
+        fixed (GpuVertex* p = _staging) Gpu.UpdateVertexBuffer(_vbo, p, vertices.Length * sizeof(GpuVertex), 0);
         ready = true;
         return true;
     }
@@ -50,24 +50,24 @@ internal static unsafe class UIQuadBuffer
     public static void Draw(int firstVertex, int vertexCount, uint texture)
     {
         if (!ready || vertexCount <= 0) return;
-        Rlgl.DrawRenderBatchActive();
+        Gpu.DrawRenderBatchActive();
         uint shader = Rlgl.GetShaderIdDefault();
         int* locs = Rlgl.GetShaderLocsDefault();
-        Rlgl.EnableShader(shader);
+        Gpu.EnableShader(shader);
         // The native matrices hold the column-vector maths row by row, so the product reads as it is written there.
         var mvp = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
-        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
+        Gpu.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
         var white = new System.Numerics.Vector4(1f, 1f, 1f, 1f);
-        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(texture);
+        Gpu.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
+        Gpu.ActiveTextureSlot(0);
+        Gpu.EnableTexture(texture);
         int sampler = 0;
-        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &sampler, (int)ShaderUniformDataType.Int, 1);
-        Rlgl.EnableVertexArray(_vao);
-        Rlgl.DrawVertexArrayElements(firstVertex / 4 * 6, vertexCount / 4 * 6, null);
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableTexture();
-        Rlgl.DisableShader();
+        Gpu.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &sampler, (int)ShaderUniformDataType.Int, 1);
+        Gpu.EnableVertexArray(_vao);
+        Gpu.DrawVertexArrayElements(firstVertex / 4 * 6, vertexCount / 4 * 6);
+        Gpu.DisableVertexArray();
+        Gpu.DisableTexture();
+        Gpu.DisableShader();
     }
 
     private static void Ensure(int quads)

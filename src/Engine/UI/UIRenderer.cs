@@ -222,11 +222,11 @@ public sealed class UIRenderer : IOverlayRenderer
     {
         if (!GraphicsDevice.isAvailable) return;
         Upload();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
+        Gpu.DrawRenderBatchActive();
+        Gpu.DisableBackfaceCulling();
+        Gpu.DisableDepthTest();
         for (var i = 0; i < drawList.calls.Count; i++) DrawCall(i);
-        Rlgl.EnableBackfaceCulling();
+        Gpu.EnableBackfaceCulling();
     }
 
     /// <summary>Draws one batch of the last built list with its scissor and material; the caller sets the 2D state around it.</summary>
@@ -238,30 +238,30 @@ public sealed class UIRenderer : IOverlayRenderer
         {
             var x = (int)MathF.Floor(sc.xMin);
             var y = (int)MathF.Floor(sc.yMin);
-            Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(sc.xMax) - x), Math.Max(0, (int)MathF.Ceiling(sc.yMax) - y));
+            Gpu.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(sc.xMax) - x), Math.Max(0, (int)MathF.Ceiling(sc.yMax) - y));
         }
         if (_uploaded && call.material == null)
         {
             UIQuadBuffer.Draw(call.start, call.count, call.texture.GetNativeId());
-            if (call.scissor != null) Raylib.EndScissorMode();
+            if (call.scissor != null) Gpu.EndScissorMode();
             return;
         }
         call.material?.Begin();
-        Rlgl.SetTexture(call.texture.GetNativeId());
-        Rlgl.Begin(DrawMode.Quads);
+        Gpu.SetTexture(call.texture.GetNativeId());
+        Gpu.Begin(DrawMode.Quads);
         var verts = drawList.vertices;
         for (var i = call.start; i < call.start + call.count; i++)
         {
             ref readonly var v = ref verts[i];
-            Rlgl.Color4ub((byte)v.rgba, (byte)(v.rgba >> 8), (byte)(v.rgba >> 16), (byte)(v.rgba >> 24));
+            Gpu.Color4ub((byte)v.rgba, (byte)(v.rgba >> 8), (byte)(v.rgba >> 16), (byte)(v.rgba >> 24));
             // Widgets count v down from the picture's top; engine textures keep their bottom row first.
-            Rlgl.TexCoord2f(v.u, 1f - v.v);
-            Rlgl.Vertex2f(v.x, v.y);
+            Gpu.TexCoord2f(v.u, 1f - v.v);
+            Gpu.Vertex2f(v.x, v.y);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
+        Gpu.End();
+        Gpu.SetTexture(0);
+        Gpu.DrawRenderBatchActive();
         call.material?.End();
-        if (call.scissor != null) Raylib.EndScissorMode();
+        if (call.scissor != null) Gpu.EndScissorMode();
     }
 }

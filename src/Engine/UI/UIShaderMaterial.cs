@@ -21,26 +21,26 @@ public sealed class UIShaderMaterial : IUIMaterial
         var shader = material.shader;
         _active = shader.TryGetProgram(out var program) && !shader.compileFailed;
         if (!_active) return;
-        Rlgl.DrawRenderBatchActive();
-        Raylib.BeginShaderMode(program);
+        Gpu.DrawRenderBatchActive();
+        Gpu.BeginShaderMode(program);
         foreach (var (name, texture) in material.textures)
         {
             if (name == Material.MainTextureProperty || texture is null) continue;
             var location = shader.GetLocation(name);
-            if (location >= 0) Raylib.SetShaderValueTexture(program, location, texture.GetNativeTexture());
+            if (location >= 0) Gpu.SetShaderValueTexture(program, location, texture.GetNativeTexture());
         }
         foreach (var (name, value) in material.floats)
         {
             var location = shader.GetLocation(name);
-            if (location >= 0) Raylib.SetShaderValue(program, location, value, ShaderUniformDataType.Float);
+            if (location >= 0) Gpu.SetShaderValue(program, location, value, ShaderUniformDataType.Float);
         }
     }
 
     public void End()
     {
         if (!_active) return;
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndShaderMode();
+        Gpu.DrawRenderBatchActive();
+        Gpu.EndShaderMode();
         _active = false;
     }
 }

@@ -140,6 +140,6 @@ public sealed class BattleEndReporter
         if (mReplyError != ErrorCode.NoError)
             mPages.ShowRefused(mReplyError);
         else
-            mPages.ShowResult(mBattleResult, mBattleType == 1, mBattleAward, mOutcome);
+            mPages.ShowResult(mBattleResult, mBattleType, mBattleAward, mOutcome);
     }
 }

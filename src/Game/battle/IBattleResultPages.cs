@@ -7,8 +7,11 @@ public interface IBattleResultPages
 
     void HideWaiting();
 
-    /// <summary>The result page of an answered end: <paramref name="outcome"/> holds the legions that fought (none after a skip).</summary>
-    void ShowResult(bool isWin, bool isPvp, NetMsg.Award? award, Sim.BattleOutcome? outcome);
+    /// <summary>
+    /// The result page of an answered end of a battle of code <paramref name="battleType"/>: <paramref name="outcome"/>
+    /// holds the legions that fought (none after a skip).
+    /// </summary>
+    void ShowResult(bool isWin, int battleType, NetMsg.Award? award, Sim.BattleOutcome? outcome);
 
     /// <summary>The game server refused the report: the refusal has been shown, and the player goes back without a result.</summary>
     void ShowRefused(ErrCode.ErrorCode error);

@@ -10,10 +10,10 @@ public sealed class MenuBattleResultPages(Action<bool> backToWorld) : IBattleRes
     public void HideWaiting() => MenuHelper.HideWaiting();
 
     /// <summary>A victory shows the victory page with the award; a defeat the defeat page.</summary>
-    public void ShowResult(bool isWin, bool isPvp, NetMsg.Award? award, Sim.BattleOutcome? outcome)
+    public void ShowResult(bool isWin, int battleType, NetMsg.Award? award, Sim.BattleOutcome? outcome)
     {
         if (isWin)
-            MenuManager.Instance.showPage(Const.Menu.PAGE_BATTLE_RESULT_INFO, Entry.BattleResultWinUI.InputData.Of(award, outcome), null, true);
+            MenuManager.Instance.showPage(Const.Menu.PAGE_BATTLE_RESULT_INFO, Entry.BattleResultWinUI.InputData.Of(award, outcome, battleType), null, true);
         else
             MenuManager.Instance.showPage(Const.Menu.PAGE_BATTLE_LOSE_UI, null, null, true);
     }

@@ -21,9 +21,11 @@ public static class BootSequence
     /// <summary>
     /// Starts the boot path from the first frame to the login scenes. Call once the engine host is attached; the
     /// views draw the splash and the permission page (none draws nothing and skips the page); a remote-configuration
-    /// address replaces the build's for this run (the embedded realm's).
+    /// address replaces the build's for this run (the embedded realm's); the splash holds until <paramref name="work"/>,
+    /// what the process prepares beside it, is done.
     /// </summary>
-    public static Startup Begin(IReadOnlyList<string> args, ISplashView? splash = null, IPermissionPageView? permissionView = null, string? remoteConfigUrl = null)
+    public static Startup Begin(IReadOnlyList<string> args, ISplashView? splash = null, IPermissionPageView? permissionView = null, string? remoteConfigUrl = null,
+        IStartupWork? work = null)
     {
         UpdaterUI.CommandLineDevMode = args.Contains(DevModeFlag);
         if (remoteConfigUrl is not null) BuildConfig.Instance = BuildConfig.Instance.WithRemoteConfigUrl(remoteConfigUrl);
@@ -33,6 +35,7 @@ public static class BootSequence
         go.SetActive(false);
         Startup startup = go.AddComponent<Startup>();
         startup.splash = splash;
+        startup.work = work;
         if (permissionView is not null)
         {
             var pageObject = new GameObject("KoreanPermissionPage");

@@ -27,6 +27,8 @@ public sealed class RemoteConfig
     public string? LoginAddress { get; set; }
     public string? RemoteFormationHost { get; set; }
     public string? LogUploadUrl { get; set; }
+    /// <summary>The voice service: where voice notes are kept and the national rooms' voice is relayed.</summary>
+    public string? VoiceUrl { get; set; }
     public bool AutoUploadErrorLog { get; set; }
     public string? ServerStatusUrl { get; set; }
     public bool EnableActivity { get; set; } = true;
@@ -62,6 +64,7 @@ public sealed class RemoteConfig
             LoginAddress = BuildConfig.Str(o, nameof(LoginAddress)),
             RemoteFormationHost = BuildConfig.Str(o, nameof(RemoteFormationHost)),
             LogUploadUrl = BuildConfig.Str(o, nameof(LogUploadUrl)),
+            VoiceUrl = BuildConfig.Str(o, nameof(VoiceUrl)),
             AutoUploadErrorLog = BuildConfig.Bool(o, nameof(AutoUploadErrorLog), false),
             ServerStatusUrl = BuildConfig.Str(o, nameof(ServerStatusUrl)),
             EnableActivity = BuildConfig.Bool(o, nameof(EnableActivity), false),

@@ -28,6 +28,9 @@ public sealed class Startup : MonoBehaviour
     public ISplashView? splash;
     public KoreanPermissionPage? PermissionPage;
 
+    /// <summary>Work the process does beside the splash; the permission step waits until it is done.</summary>
+    public IStartupWork? work;
+
     /// <summary>True once the updater scene has been asked for.</summary>
     public bool Prepared { get; private set; }
 
@@ -38,6 +41,7 @@ public sealed class Startup : MonoBehaviour
         Engine.Object? texture = PlatformUtils.LoadSplash();
         if (texture is null || splash is null)
         {
+            while (work is not null && !work.Poll()) yield return null;
             TryShowPermissionPage();
             yield break;
         }
@@ -51,6 +55,8 @@ public sealed class Startup : MonoBehaviour
             if (a < 1f) yield return null;
         }
         yield return new WaitForSeconds(1.5f);
+        // The splash stays up, its progress showing, while what the process prepares beside it is not done.
+        while (work is not null && !work.Poll()) yield return null;
         while (a > 0f)
         {
             a = Math.Max(a - Time.deltaTime, 0f);

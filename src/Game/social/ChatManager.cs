@@ -78,6 +78,9 @@ public sealed class ChatManager : GoSingleton<ChatManager>
         }
     }
 
+    /// <summary>The voice service's per-frame work: notes ending, the national room's voice sent, fetched and played.</summary>
+    protected override void Update() => VoiceManager.Instance.OnUpdate();
+
     public void SendChannelMessage(ChatType channel, MsgType msgType, string message, int len) => NetHelper.reqChat(channel, msgType, message, len);
 
     public void SendPrivateMessage(uint userId, MsgType msgType, string msg, int len) => NetHelper.reqPrivateChat(userId, msgType, msg, len);

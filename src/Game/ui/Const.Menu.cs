@@ -109,8 +109,6 @@ public static partial class Const
         public const string PAGE_CITY_STREET = "PageCityStreet";
         public const string PAGE_CITY_STREET_ENTRY = "PageCityStreetEntry";
         public const string PAGE_CITY_STREET_TAVERN = "PageCityStreetTavern";
-        public const string PAGE_CITY_STREET_TAVERN_FEAST = "PageCityStreetTavernFeast";
-        public const string PAGE_CITY_STREET_TAVERN_FEAST_PANEL_UI = "PageCityStreetTavernFeastPanelUI";
         public const string PAGE_TAVERN_FEAST_UI = "PageTavernFeastUI";
         public const string PAGE_CITY_STREET_TAVERN_RECRUIT = "PageCityStreetTavernRecruit";
         public const string PAGE_VIETNAM_WARNING = "PageVietnamWarningTips";

@@ -9,8 +9,9 @@ public static partial class MenuHelper
     public const string NOT_OPEN_YET_KEY = "LOC_UI_FUNCTION_NOT_OPEN_YET";
 
     /// <summary>
-    /// Opens the page of a feature the player asked for; a page that no bundle holds tells the player, in the one-line
-    /// notice, that this part of the game is not open yet, and the callback hears <see cref="ActionResultType.NOT_FOUND"/>.
+    /// Opens the page of a feature the player asked for. A page that no bundle holds fails when the bundles are the
+    /// client's whole page set (its tests and debug builds); otherwise the one-line notice tells the player that this
+    /// part of the game is not open yet, and the callback hears <see cref="ActionResultType.NOT_FOUND"/>.
     /// </summary>
     public static void ShowFeaturePage(string page, object? data = null, ActionResult? cb = null)
     {
@@ -20,6 +21,8 @@ public static partial class MenuHelper
             manager.showPage(page, data, cb, true);
             return;
         }
+        if (manager.PageBundles is RegisteredPageBundles { MissingPageFails: true })
+            throw new InvalidOperationException("no page \"" + page + "\" is registered, yet a feature opens it");
         ShowNotOpenYet(page);
         cb?.Invoke(ActionResultType.NOT_FOUND);
     }

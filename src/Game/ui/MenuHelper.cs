@@ -61,11 +61,8 @@ public static partial class MenuHelper
     public static void ShowSkillUnlockPage(long heroUID, int skillId) =>
         Open(Const.Menu.PAGE_SKILL_UNLOCK, new SkillUnlockDataWrapper(heroUID, skillId));
 
-    public static void ShowAdvantureEventInfo(int evtId, Action<bool>? cb) =>
-        Open(Const.Menu.PAGE_ADV_EVENT_INFO, new AdvantureEventInfoUIData(evtId, cb));
-
-    public static void ShowBuyItemPage(int itemId, Action<bool>? callback = null) =>
-        Open(Const.Menu.PAGE_BUY_ITEM, new BuyItemDataWrapper(itemId, callback));
+    /// <summary>Where a thing is bought: the general shop, opened on the thing; what is bought there is told by the shop's own pushes.</summary>
+    public static void ShowBuyItemPage(int itemId) => OpenShopPanel(ShopShowUIType.shop, itemId);
 
     public static void ShowForceBattleAward(int[] awards) => Open(Const.Menu.PAGE_FORCE_BATTLE_AWARD_INFO, awards);
 

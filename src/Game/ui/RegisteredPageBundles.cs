@@ -12,6 +12,12 @@ public sealed class RegisteredPageBundles : IPageBundleSource
     readonly Dictionary<string, HashSet<string>> mBundles = new(StringComparer.Ordinal);
     readonly Dictionary<string, int> mReferences = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Whether these bundles are the client's whole page set, so that a feature's page missing from them is a fault of
+    /// the build (thrown) rather than a part of the game not open yet (told to the player).
+    /// </summary>
+    public bool MissingPageFails { get; set; }
+
     /// <summary>Registers the prefab of a page in its own bundle.</summary>
     public void Add(string pageName, Func<GameObject> builder)
     {

@@ -77,7 +77,7 @@ public static class WorldViews
         "PageCityStreetTavernRecruit", "PageCityStreetEntry", "PageCityMarketEntry", "PageCityStreet", "PageCityStreetEntry",
         "PageCityStreetTavern", "PageCampLevelUp", "PageCampBarrackSoldiers", "PageBiographyCountryCountry", "PageBiography",
         "PageBiographyHero", "PageBiographyInfoUI", "PageFuLi", "PageFuLiQiuXian", "PageWorldObjectivesSelect",
-        "PageWorldObjectivesNew", "PageCityStreetTavernFeastPanelUI", "PageTavernFeastUI", "PageTaskPanelUI",
+        "PageWorldObjectivesNew", "PageTavernFeastUI", "PageTaskPanelUI",
         "PagePlayerInfoProperty", "PageActivityPanelUI", "PageActiveChuJiangUI", "PageActiveRechargeGiveHero",
         "PageActiveWeekCardUI", "PageActiveRechargeOnce", "PageActivityRebate", "PageActiveWorldWarUI", "PageActiveJiJingUI",
         "PageHeroInfo", "PageRechargePanelUI", "PageCityMansion", "PageGuildMemberListUI", "PageGuildMyInfo",

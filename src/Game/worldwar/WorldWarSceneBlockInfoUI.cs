@@ -259,7 +259,7 @@ public sealed class WorldWarSceneBlockInfoUI : MenuPanel<WorldWarAttackBlockData
             MenuHelper.ShowMessageBoxConfirmPage(T("LOC_UI_WORLD_WAR_SCENE_ITEM_EMPTY"), yes =>
             {
                 if (TeamSelectNode is { activeSelf: true }) Board?.ShowChoiceMarks([mBlockData.BlockId]);
-                if (yes) MenuHelper.ShowBuyItemPage(AttackItemId, bought => { if (bought) UpdateUI(); });
+                if (yes) MenuHelper.ShowBuyItemPage(AttackItemId);
             });
             return;
         }
@@ -328,7 +328,7 @@ public sealed class WorldWarSceneBlockInfoUI : MenuPanel<WorldWarAttackBlockData
         if (BlockSelectNode is not { activeSelf: true }) Close();
     }
 
-    void OnClickBuyBtn() => MenuHelper.ShowBuyItemPage(AttackItemId, bought => { if (bought) UpdateUI(); });
+    void OnClickBuyBtn() => MenuHelper.ShowBuyItemPage(AttackItemId);
 
     /// <summary>The attack button of a row: the troop the page was opened for strikes, else the player picks one beside the block.</summary>
     public void OnClickAttackBtn(GameObject? button)

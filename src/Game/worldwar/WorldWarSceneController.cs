@@ -325,6 +325,8 @@ public sealed class WorldWarSceneController : MonoBehaviour
             for (var k = 0; k < 7; k++) colours[i++] = colour;
         }
         mTiles.colors = colours;
+        // Once both spawn points are known, equal-length routes head the way the war server's do.
+        if (!Layout.IsReorganizeConnection) Layout.ReorganizeConnection(scene.BuildingStates.Values.Select(b => (b.BlockId, b.BuildingType, b.Occupied)));
         RefreshBuildings(scene);
         RefreshGroups(scene);
         UpdateStartToMove();

@@ -85,6 +85,8 @@ internal sealed class AccountService(AccountStore accounts, TimeProvider clock, 
         if (_byDevice.IsLocked(deviceKey) || (_byAccount.IsLocked(accountKey) && !IsKnown(accountKey, deviceKey)))
             return SignInResult.Refused(ErrorCode.BanLogin);
         var result = attempt();
+        if (result.Error == ErrorCode.NoError && accounts.IsDiscarded(result.AccountId))
+            return SignInResult.Refused(ErrorCode.AccountHasBeenDiscarded);
         if (result.Error is ErrorCode.ErrorPassword or ErrorCode.AutoLoginFail)
         {
             _byAccount.Failed(accountKey);
@@ -115,6 +117,9 @@ internal sealed class AccountService(AccountStore accounts, TimeProvider clock, 
             _knownDevices.Add((accountKey, deviceKey));
         }
     }
+
+    /// <summary>Discards the account for good at its owner's asking: every session ends and no sign-in takes it again.</summary>
+    public void Discard(long accountId) => accounts.Discard(accountId, clock.GetUtcNow().ToUnixTimeSeconds());
 
     /// <summary>Ends the session named by a logout request; true when it was live.</summary>
     public bool Logout(string session) =>

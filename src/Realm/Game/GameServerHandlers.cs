@@ -88,12 +88,12 @@ internal static class GameServerHandlers
         var guilds = new Guild.GuildStore(services.Database);
         var guildFunds = new Guild.GuildFunds(services.Database);
         var donations = new Guild.GuildDonationRules(services.Options.DesignDataFolder);
-        var realmGuildLife = new Guild.RealmGuildDonations(services.Database, guildFunds, donations);
+        var realmGuildLife = new Guild.RealmGuildDonations(services.Database, donations);
         var guildService = new Guild.GuildService(services, guilds, guildFunds, new Guild.GuildLevels(services.Options.DesignDataFolder),
             new Guild.FoundedGuilds(services.Options.DesignDataFolder), realmGuildLife);
         table.Add(new Guild.SelfGuildInfoHandler(services, guildService, donations, realmGuildLife));
         var realmGuildWars = new Guild.RealmGuildWars(services, guildService);
-        table.Add(new Guild.GuildContributeHandler(players, guilds, guildFunds, donations, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder), guildService.Preparation));
+        table.Add(new Guild.GuildContributeHandler(players, guilds, donations, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)));
         table.Add(new Guild.GuildListHandler(guildService));
         table.Add(new Guild.SearchGuildHandler(guildService));
         table.Add(new Guild.JoinGuildHandler(services, guildService));
@@ -131,7 +131,10 @@ internal static class GameServerHandlers
         var chatLog = new Social.ChatLog(services.Database);
         table.Add(new Chat.ChatHandler(services, socialRules, profiles, friends, chatLog, guilds));
         table.Add(new Social.RecentChatHandler(services.RoleStates, chatLog, friends));
-        Social.NationalRoom.AddTo(table, services, new Social.NationalRoom(services.Database), profiles);
+        Social.NationalRoom.AddTo(table, services, services.NationalRoom, profiles);
+        Social.ChatRoomHandlers.AddTo(table, services, services.NationalRoom, profiles);
+        table.Add(new Social.OfflineMessagesHandler());
+        AccountRequestHandlers.AddTo(table, services);
         Social.FriendHandlers.PushStatusToFriends(services, friends, profiles);
         table.Add(new Social.GuildInviteHandler(services, guilds, mails, profiles));
         Social.FriendHandlers.AddTo(table, services, friends, profiles, socialRules);
@@ -156,6 +159,6 @@ internal static class GameServerHandlers
             new Resources.BorderTroops(services.RoleStates, services.World, services.Online.Roles, services.Options.DesignDataFolder));
         table.Add(new Biography.BioStepDoneHandler(services, biography, new Items.AwardTables(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)));
         MiniWar.MiniWarHandlers.AddTo(table, services, players, teamTables);
-        return Payment.PaymentHandlers.AddTo(WorldStartHandlers.AddTo(table), services);
+        return Payment.PaymentHandlers.AddTo(table, services);
     }
 }

@@ -12,7 +12,7 @@ using Microsoft.Extensions.Logging;
 
 namespace Realm.Http;
 
-/// <summary>The realm's HTTP side on loopback: remote configuration, server status, bundles, notices and log upload.</summary>
+/// <summary>The realm's HTTP side on loopback: remote configuration, server status, bundles, notices, log upload and voice.</summary>
 internal sealed class RealmHttpServer : IAsyncDisposable
 {
     public const long MaxLogUploadBytes = 32L * 1024 * 1024;
@@ -31,7 +31,7 @@ internal sealed class RealmHttpServer : IAsyncDisposable
     private readonly ILogger _logger;
     private readonly UploadQuota _quota;
 
-    public RealmHttpServer(RealmOptions options, RealmSecrets secrets, IPEndPoint login, IPEndPoint game, ILogger logger)
+    public RealmHttpServer(RealmOptions options, RealmSecrets secrets, IPEndPoint login, IPEndPoint game, ILogger logger, VoiceEndpoints? voice = null)
     {
         _options = options;
         _secrets = secrets;
@@ -65,6 +65,7 @@ internal sealed class RealmHttpServer : IAsyncDisposable
         builder.Services.Configure<FormOptions>(form => form.MultipartBodyLengthLimit = MaxLogUploadBytes);
         _app = builder.Build();
         Map(_app);
+        voice?.Map(_app);
     }
 
     /// <summary>The host's settings as built: what the tests look at to see where they come from.</summary>
@@ -119,6 +120,7 @@ internal sealed class RealmHttpServer : IAsyncDisposable
             LoginAddress: $"{_login.Address}:{_login.Port}",
             RemoteFormationHost: "",
             LogUploadUrl: Address("log-upload"),
+            VoiceUrl: Address("voice/"),
             AutoUploadErrorLog: false,
             ServerStatusUrl: Address("server-status.json"),
             EnableActivity: true,

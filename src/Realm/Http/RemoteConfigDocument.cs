@@ -11,6 +11,7 @@ internal sealed record RemoteConfigDocument(
     string LoginAddress,
     string RemoteFormationHost,
     string LogUploadUrl,
+    string VoiceUrl,
     bool AutoUploadErrorLog,
     string ServerStatusUrl,
     bool EnableActivity,

@@ -22,6 +22,9 @@ internal sealed class SessionLoginHandler(RealmServices services) : RequestHandl
         }
         var source = (connection.Remote as IPEndPoint)?.Address;
         var result = services.Accounts.SignIn(request.SourceNumber, request.Session, request.Platform, source, request.Aaid);
+        // A discarded account is told so, with no session: the login page says the account is gone.
+        if (result.Error == ErrCode.ErrorCode.AccountHasBeenDiscarded)
+            return Reply.With(new sc_session_login { DiscardStatus = AccountDiscardStatus.Deleted, SdkRetJson = "{}" });
         if (result.Error != ErrCode.ErrorCode.NoError)
             return Reply.Refuse(result.Error);
         connection.AccountId = result.AccountId;

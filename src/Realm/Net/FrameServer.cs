@@ -207,9 +207,9 @@ internal sealed class FrameServer : IAsyncDisposable
                 connection.RequestSeq = frame.Header.Seq;
                 var reply = _dispatcher.Dispatch(connection, type, frame.UnscrambledBody(_scrambleKey));
                 var replyBody = reply.BodyBytes();
-                if (Fits(replyBody))
+                if (!reply.NoFrame && Fits(replyBody))
                     Post(type, reply.Error, replyBody);
-                else
+                else if (!reply.NoFrame)
                 {
                     // A reply the client could never take would close the connection on every try: it is refused instead.
                     _warnings.Warn("oversize", () => $"{_name}: the reply to message type {type} for {connection.Remote} would take {replyBody.Length} bytes; refused instead");

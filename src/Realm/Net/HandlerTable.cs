@@ -7,17 +7,9 @@ internal sealed class HandlerTable
 
     public IEnumerable<uint> MessageTypes => _handlers.Keys.Order();
 
-    /// <summary>
-    /// Adds a handler. A stand-in answer (one that answers a type until its feature exists) never displaces a
-    /// feature's handler, and a feature's handler takes the place of a stand-in, in whichever order they come.
-    /// </summary>
+    /// <summary>Adds a handler; a second handler of one type is refused.</summary>
     public HandlerTable Add(IRequestHandler handler)
     {
-        if (_handlers.TryGetValue(handler.MessageType, out var present) && (present is IStandInHandler) != (handler is IStandInHandler))
-        {
-            if (handler is not IStandInHandler) _handlers[handler.MessageType] = handler;
-            return this;
-        }
         if (!_handlers.TryAdd(handler.MessageType, handler))
             throw new InvalidOperationException(
                 $"message type {handler.MessageType} already has the handler {_handlers[handler.MessageType].GetType().Name}");

@@ -27,10 +27,7 @@ internal sealed class GiftCodes
                     throw new InvalidDataException($"{path}: \"{line}\" is not code, award, from, until");
                 _codes[cells[0]] = new Code(cells[0], int.Parse(cells[1], CultureInfo.InvariantCulture), Date(cells[2]), Date(cells[3]));
             }
-        using var connection = database.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "CREATE TABLE IF NOT EXISTS gift_code_uses(code TEXT NOT NULL, role_id INTEGER NOT NULL, used_at INTEGER NOT NULL, PRIMARY KEY(code, role_id));";
-        command.ExecuteNonQuery();
+        database.Execute("CREATE TABLE IF NOT EXISTS gift_code_uses(code TEXT NOT NULL, role_id INTEGER NOT NULL, used_at INTEGER NOT NULL, PRIMARY KEY(code, role_id));");
     }
 
     private static long Date(string text) =>

@@ -7,7 +7,7 @@ using Type = NetMsg.MessageType.Types.Type;
 namespace Realm.Payment;
 
 /// <summary>
-/// Verifies a purchase confirmation and credits its goods once. The answer is the finished-order notice:
+/// Verifies a purchase confirmation and credits its goods once. The outcome is the finished-order notice, pushed:
 /// successful only for a pending order of this role whose goods match and whose receipt carries the realm's
 /// signature of that order; an unknown order, a mismatch, a forged receipt or a second confirmation of the same
 /// order answers unsuccessful and credits nothing.
@@ -22,7 +22,7 @@ internal sealed class PayOrderFinishHandler(RealmServices services, PayCatalog c
         var orderId = receipt?.OrderNumber ?? 0;
         var notice = new SCPayOrderFinishNtf { CpOrderId = orderId, GoodsId = receipt?.GoodsId ?? 0, PlatformOrderId = "" };
         if (receipt is null || orderId == 0 || !signer.Verify(orderId, receipt.GoodsId, receipt.Sign))
-            return Reply.With(notice);
+            return Told(connection, notice);
         AwardGrant? credited = null;
         NetMsg.Award? gift = null;
         services.RoleStates.Edit(roleId, s =>
@@ -46,6 +46,13 @@ internal sealed class PayOrderFinishHandler(RealmServices services, PayCatalog c
             notice.PlatformOrderId = "desktop-" + orderId;
             credited.Push(connection, gift);
         }
-        return Reply.With(notice);
+        return Told(connection, notice);
+    }
+
+    // The confirmation has no reply of its own: its outcome is the finished-order notice, after the goods' pushes.
+    static Reply Told(ClientConnection connection, SCPayOrderFinishNtf notice)
+    {
+        connection.QueuePush((uint)Type.ScpayOrderFinishNtf, notice);
+        return Reply.None;
     }
 }

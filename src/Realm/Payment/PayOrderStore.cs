@@ -11,9 +11,7 @@ internal sealed class PayOrderStore
     public PayOrderStore(RealmDatabase database)
     {
         _database = database;
-        using var connection = database.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = """
+        database.Execute("""
             CREATE TABLE IF NOT EXISTS pay_orders(
                 order_id INTEGER PRIMARY KEY,
                 role_id INTEGER NOT NULL,
@@ -21,8 +19,7 @@ internal sealed class PayOrderStore
                 state INTEGER NOT NULL,
                 issued_at INTEGER NOT NULL,
                 credited_at INTEGER);
-            """;
-        command.ExecuteNonQuery();
+            """);
     }
 
     /// <summary>Issues a new order; its id is random so that one player cannot guess another's.</summary>
@@ -34,18 +31,10 @@ internal sealed class PayOrderStore
             var id = BitConverter.ToUInt64(RandomNumberGenerator.GetBytes(8)) & long.MaxValue;
             if (id == 0)
                 continue;
-            using var connection = _database.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = """
-                INSERT INTO pay_orders(order_id, role_id, goods_id, state, issued_at)
-                VALUES($id, $role, $goods, $state, $now) ON CONFLICT(order_id) DO NOTHING;
-                """;
-            command.Parameters.AddWithValue("$id", (long)id);
-            command.Parameters.AddWithValue("$role", (long)roleId);
-            command.Parameters.AddWithValue("$goods", (long)goodsId);
-            command.Parameters.AddWithValue("$state", (int)PayOrderState.Pending);
-            command.Parameters.AddWithValue("$now", now);
-            if (command.ExecuteNonQuery() == 1)
+            if (_database.Execute("""
+                    INSERT INTO pay_orders(order_id, role_id, goods_id, state, issued_at)
+                    VALUES($id, $role, $goods, $state, $now) ON CONFLICT(order_id) DO NOTHING;
+                    """, ("$id", (long)id), ("$role", (long)roleId), ("$goods", (long)goodsId), ("$state", (int)PayOrderState.Pending), ("$now", now)) == 1)
                 return id;
         }
     }
@@ -72,11 +61,7 @@ internal sealed class PayOrderStore
     {
         if (orderId == 0 || orderId > long.MaxValue)
             return null;
-        using var connection = _database.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT state FROM pay_orders WHERE order_id = $id;";
-        command.Parameters.AddWithValue("$id", (long)orderId);
-        return command.ExecuteScalar() is long state ? (PayOrderState)state : null;
+        return _database.Read(t => t.Scalar("SELECT state FROM pay_orders WHERE order_id = $id;", ("$id", (long)orderId))) is long state ? (PayOrderState)state : null;
     }
 
     /// <summary>Whether the role has had goods of this id credited before (the first purchase of a pack pays its bonus).</summary>
@@ -85,33 +70,17 @@ internal sealed class PayOrderStore
             ("$role", (long)roleId), ("$goods", (long)goodsId), ("$credited", (int)PayOrderState.Credited)) is not null;
 
     /// <summary>The role's credited purchases, the first of each goods id, oldest first.</summary>
-    public List<(uint GoodsId, long CreditedAt)> Records(uint roleId)
-    {
-        using var connection = _database.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = """
-            SELECT goods_id, MIN(credited_at) FROM pay_orders WHERE role_id = $role AND state = $credited
-            GROUP BY goods_id ORDER BY MIN(credited_at), goods_id;
-            """;
-        command.Parameters.AddWithValue("$role", (long)roleId);
-        command.Parameters.AddWithValue("$credited", (int)PayOrderState.Credited);
-        var records = new List<(uint, long)>();
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-            records.Add(((uint)reader.GetInt64(0), reader.IsDBNull(1) ? 0 : reader.GetInt64(1)));
-        return records;
-    }
+    public List<(uint GoodsId, long CreditedAt)> Records(uint roleId) => _database.Query("""
+        SELECT goods_id, MIN(credited_at) FROM pay_orders WHERE role_id = $role AND state = $credited
+        GROUP BY goods_id ORDER BY MIN(credited_at), goods_id;
+        """, r => ((uint)r.GetInt64(0), r.IsDBNull(1) ? 0 : r.GetInt64(1)), ("$role", (long)roleId), ("$credited", (int)PayOrderState.Credited));
 
     /// <summary>The goods of an order issued to the role, whatever its state; null for an unknown or another role's order.</summary>
     public uint? GoodsOf(ulong orderId, uint roleId)
     {
         if (orderId == 0 || orderId > long.MaxValue)
             return null;
-        using var connection = _database.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT goods_id FROM pay_orders WHERE order_id = $id AND role_id = $role;";
-        command.Parameters.AddWithValue("$id", (long)orderId);
-        command.Parameters.AddWithValue("$role", (long)roleId);
-        return command.ExecuteScalar() is long goods ? (uint)goods : null;
+        return _database.Read(t => t.Scalar("SELECT goods_id FROM pay_orders WHERE order_id = $id AND role_id = $role;",
+            ("$id", (long)orderId), ("$role", (long)roleId))) is long goods ? (uint)goods : null;
     }
 }

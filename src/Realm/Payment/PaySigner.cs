@@ -15,21 +15,14 @@ internal sealed class PaySigner
 
     public PaySigner(RealmDatabase database)
     {
-        using var connection = database.Open();
-        using (var create = connection.CreateCommand())
+        _key = database.Write(t =>
         {
-            create.CommandText = "CREATE TABLE IF NOT EXISTS pay_sign_key(id INTEGER PRIMARY KEY CHECK (id = 1), key BLOB NOT NULL);";
-            create.ExecuteNonQuery();
-        }
-        using (var insert = connection.CreateCommand())
-        {
-            insert.CommandText = "INSERT INTO pay_sign_key(id, key) VALUES(1, $key) ON CONFLICT(id) DO NOTHING;";
-            insert.Parameters.AddWithValue("$key", RandomNumberGenerator.GetBytes(32));
-            insert.ExecuteNonQuery();
-        }
-        using var read = connection.CreateCommand();
-        read.CommandText = "SELECT key FROM pay_sign_key WHERE id = 1;";
-        _key = (byte[])read.ExecuteScalar()!;
+            t.Execute("""
+                CREATE TABLE IF NOT EXISTS pay_sign_key(id INTEGER PRIMARY KEY CHECK (id = 1), key BLOB NOT NULL);
+                """);
+            t.Execute("INSERT INTO pay_sign_key(id, key) VALUES(1, $key) ON CONFLICT(id) DO NOTHING;", ("$key", RandomNumberGenerator.GetBytes(32)));
+            return (byte[])t.Scalar("SELECT key FROM pay_sign_key WHERE id = 1;")!;
+        });
     }
 
     /// <summary>The text a purchase's signature covers: the order and the goods it pays for.</summary>

@@ -5,43 +5,21 @@ namespace Realm.Storage;
 /// <summary>Accounts and their sign-in sessions.</summary>
 internal sealed class AccountStore(RealmDatabase database)
 {
-    public AccountRecord? Find(AccountKind kind, string login)
-    {
-        using var connection = database.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT id, kind, login, password_salt, password_hash FROM accounts WHERE kind = $kind AND login = $login";
-        command.Parameters.AddWithValue("$kind", (int)kind);
-        command.Parameters.AddWithValue("$login", login);
-        return ReadOne(command);
-    }
+    private const string Columns = "SELECT id, kind, login, password_salt, password_hash FROM accounts";
 
-    public AccountRecord? Find(long id)
-    {
-        using var connection = database.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT id, kind, login, password_salt, password_hash FROM accounts WHERE id = $id";
-        command.Parameters.AddWithValue("$id", id);
-        return ReadOne(command);
-    }
+    public AccountRecord? Find(AccountKind kind, string login) =>
+        database.Query(Columns + " WHERE kind = $kind AND login = $login", ReadAccount, ("$kind", (int)kind), ("$login", login)).FirstOrDefault();
+
+    public AccountRecord? Find(long id) => database.Query(Columns + " WHERE id = $id", ReadAccount, ("$id", id)).FirstOrDefault();
 
     /// <summary>Creates the account, or returns the one that a concurrent sign-in created first.</summary>
     public AccountRecord Create(AccountKind kind, string login, byte[]? salt, byte[]? hash, long now)
     {
-        using var connection = database.Open();
-        using (var insert = connection.CreateCommand())
-        {
-            insert.CommandText = """
-                INSERT INTO accounts(kind, login, password_salt, password_hash, created)
-                VALUES($kind, $login, $salt, $hash, $created)
-                ON CONFLICT(kind, login) DO NOTHING
-                """;
-            insert.Parameters.AddWithValue("$kind", (int)kind);
-            insert.Parameters.AddWithValue("$login", login);
-            insert.Parameters.AddWithValue("$salt", (object?)salt ?? DBNull.Value);
-            insert.Parameters.AddWithValue("$hash", (object?)hash ?? DBNull.Value);
-            insert.Parameters.AddWithValue("$created", now);
-            insert.ExecuteNonQuery();
-        }
+        database.Execute("""
+            INSERT INTO accounts(kind, login, password_salt, password_hash, created)
+            VALUES($kind, $login, $salt, $hash, $created)
+            ON CONFLICT(kind, login) DO NOTHING
+            """, ("$kind", (int)kind), ("$login", login), ("$salt", salt), ("$hash", hash), ("$created", now));
         return Find(kind, login) ?? throw new InvalidOperationException($"account {login} vanished after its creation");
     }
 
@@ -70,31 +48,25 @@ internal sealed class AccountStore(RealmDatabase database)
             ("$hash", tokenHash), ("$account", accountId), ("$created", now));
     });
 
+    /// <summary>Discards an account at its owner's asking: its sessions end and it signs in no more.</summary>
+    public void Discard(long accountId, long now) => database.Write(tx =>
+    {
+        tx.Execute("DELETE FROM sessions WHERE account_id = $account", ("$account", accountId));
+        return tx.Execute("INSERT OR IGNORE INTO discarded_accounts(account_id, discarded) VALUES($account, $now)", ("$account", accountId), ("$now", now));
+    });
+
+    public bool IsDiscarded(long accountId) =>
+        database.Read(t => t.Scalar("SELECT 1 FROM discarded_accounts WHERE account_id = $account", ("$account", accountId))) is not null;
+
     /// <summary>Ends one session; false when it was not live.</summary>
     public bool RemoveSession(byte[] tokenHash) =>
         database.Write(tx => tx.Execute("DELETE FROM sessions WHERE token_hash = $hash", ("$hash", tokenHash))) == 1;
 
     /// <summary>The account of a session issued no earlier than <paramref name="notBefore"/>; null when unknown or expired.</summary>
-    public long? FindSessionAccount(byte[] tokenHash, long notBefore)
-    {
-        using var connection = database.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT account_id FROM sessions WHERE token_hash = $hash AND created >= $notBefore";
-        command.Parameters.AddWithValue("$hash", tokenHash);
-        command.Parameters.AddWithValue("$notBefore", notBefore);
-        return command.ExecuteScalar() is long id ? id : null;
-    }
+    public long? FindSessionAccount(byte[] tokenHash, long notBefore) =>
+        database.Read(t => t.Scalar("SELECT account_id FROM sessions WHERE token_hash = $hash AND created >= $notBefore",
+            ("$hash", tokenHash), ("$notBefore", notBefore))) is long id ? id : null;
 
-    private static AccountRecord? ReadOne(SqliteCommand command)
-    {
-        using var reader = command.ExecuteReader();
-        if (!reader.Read())
-            return null;
-        return new AccountRecord(
-            reader.GetInt64(0),
-            (AccountKind)reader.GetInt32(1),
-            reader.GetString(2),
-            reader.IsDBNull(3) ? null : (byte[])reader[3],
-            reader.IsDBNull(4) ? null : (byte[])reader[4]);
-    }
+    private static AccountRecord ReadAccount(SqliteDataReader r) =>
+        new(r.GetInt64(0), (AccountKind)r.GetInt32(1), r.GetString(2), r.IsDBNull(3) ? null : (byte[])r[3], r.IsDBNull(4) ? null : (byte[])r[4]);
 }

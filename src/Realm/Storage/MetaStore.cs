@@ -6,14 +6,10 @@ internal sealed class MetaStore(RealmDatabase database)
     /// <summary>The stored value of <paramref name="key"/>, storing <paramref name="value"/> first when there is none.</summary>
     public string GetOrAdd(string key, string value)
     {
-        using var connection = database.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = """
-            INSERT INTO meta(key, value) VALUES($key, $value) ON CONFLICT(key) DO NOTHING;
-            SELECT value FROM meta WHERE key = $key;
-            """;
-        command.Parameters.AddWithValue("$key", key);
-        command.Parameters.AddWithValue("$value", value);
-        return (string)command.ExecuteScalar()!;
+        return database.Write(t =>
+        {
+            t.Execute("INSERT INTO meta(key, value) VALUES($key, $value) ON CONFLICT(key) DO NOTHING;", ("$key", key), ("$value", value));
+            return (string)t.Scalar("SELECT value FROM meta WHERE key = $key;", ("$key", key))!;
+        });
     }
 }

@@ -24,8 +24,8 @@ internal sealed class RealmDatabase : IDisposable
             DefaultTimeout = 30,
         }.ToString();
         using var connection = Open();
-        Execute(connection, "PRAGMA journal_mode=WAL;");
-        Execute(connection, Schema);
+        Run(connection, "PRAGMA journal_mode=WAL;");
+        Run(connection, Schema);
         foreach (var companion in new[] { Path + "-wal", Path + "-shm" })
             UserOnly.Restrict(companion);
     }
@@ -33,11 +33,11 @@ internal sealed class RealmDatabase : IDisposable
     public string Path { get; }
 
     /// <summary>Opens a connection that waits on locks and syncs every commit to disk, so an answered request survives a crash.</summary>
-    public SqliteConnection Open()
+    private SqliteConnection Open()
     {
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
-        Execute(connection, "PRAGMA foreign_keys=ON; PRAGMA synchronous=FULL; PRAGMA busy_timeout=30000;");
+        Run(connection, "PRAGMA foreign_keys=ON; PRAGMA synchronous=FULL; PRAGMA busy_timeout=30000;");
         return connection;
     }
 
@@ -57,22 +57,46 @@ internal sealed class RealmDatabase : IDisposable
     /// </summary>
     public T Write<T>(Func<RealmTransaction, T> work)
     {
+        // A second write opened inside a write would wait for the file's lock that the first holds: what a change
+        // touches besides the role goes through the transaction it was handed.
+        if (t_writing == this)
+            throw new InvalidOperationException("a write was opened inside another: pass the open RealmTransaction on instead");
         T result;
         long commit;
         using (var connection = Open())
         {
-            Execute(connection, "PRAGMA synchronous=NORMAL;");
+            Run(connection, "PRAGMA synchronous=NORMAL;");
             lock (_writeGate)
             {
-                using var transaction = connection.BeginTransaction(deferred: false);
-                result = work(new RealmTransaction(connection, transaction, writable: true));
-                transaction.Commit();
-                commit = Interlocked.Increment(ref _commits);
+                t_writing = this;
+                try
+                {
+                    using var transaction = connection.BeginTransaction(deferred: false);
+                    result = work(new RealmTransaction(connection, transaction, writable: true));
+                    transaction.Commit();
+                    commit = Interlocked.Increment(ref _commits);
+                }
+                finally
+                {
+                    t_writing = null;
+                }
             }
         }
         SyncThrough(commit);
         return result;
     }
+
+    [ThreadStatic] private static RealmDatabase? t_writing;
+
+    /// <summary>Runs one statement (or a script without parameters) as a write of its own; answers the rows it changed.</summary>
+    public int Execute(string sql, params (string Name, object? Value)[] parameters) => Write(t => t.Execute(sql, parameters));
+
+    /// <summary>Every row of one query on a snapshot of the file, each read by <paramref name="row"/>.</summary>
+    public List<T> Query<T>(string sql, Func<SqliteDataReader, T> row, params (string Name, object? Value)[] parameters) =>
+        Read(t => t.Query(sql, row, parameters));
+
+    /// <summary>The first column of one query's first row as a number, on a snapshot of the file; 0 for none.</summary>
+    public long Long(string sql, params (string Name, object? Value)[] parameters) => Read(t => t.Long(sql, parameters));
 
     private readonly Lock _writeGate = new();
 
@@ -128,7 +152,7 @@ internal sealed class RealmDatabase : IDisposable
         SqliteConnection.ClearPool(probe);
     }
 
-    private static void Execute(SqliteConnection connection, string sql)
+    private static void Run(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;
@@ -147,6 +171,9 @@ internal sealed class RealmDatabase : IDisposable
             password_hash BLOB,
             created INTEGER NOT NULL,
             UNIQUE(kind, login));
+        CREATE TABLE IF NOT EXISTS discarded_accounts(
+            account_id INTEGER PRIMARY KEY REFERENCES accounts(id),
+            discarded INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS sessions(
             token_hash BLOB PRIMARY KEY,
             account_id INTEGER NOT NULL REFERENCES accounts(id),

@@ -48,6 +48,21 @@ internal sealed class RealmTransaction(SqliteConnection connection, SqliteTransa
         using var command = Command(sql, parameters);
         return command.ExecuteScalar();
     }
+
+    /// <summary>The first column of the first row as a number; 0 when there is no row or it is null.</summary>
+    public long Long(string sql, params (string Name, object? Value)[] parameters) =>
+        Scalar(sql, parameters) is { } value and not DBNull ? Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture) : 0;
+
+    /// <summary>Every row the query returns, each read by <paramref name="row"/>.</summary>
+    public List<T> Query<T>(string sql, Func<SqliteDataReader, T> row, params (string Name, object? Value)[] parameters)
+    {
+        using var command = Command(sql, parameters);
+        using var reader = command.ExecuteReader();
+        var rows = new List<T>();
+        while (reader.Read())
+            rows.Add(row(reader));
+        return rows;
+    }
 }
 
 /// <summary>Work tried as a read wanted to write; it is run again from the start with the write lock.</summary>

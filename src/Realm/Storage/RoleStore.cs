@@ -9,33 +9,14 @@ internal sealed class RoleStore(RealmDatabase database)
 
     public RealmDatabase Database => database;
 
-    public RoleRecord? Find(uint roleId)
-    {
-        using var connection = database.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = $"SELECT {Columns} FROM roles WHERE id = $id";
-        command.Parameters.AddWithValue("$id", (long)roleId);
-        return ReadAll(command).FirstOrDefault();
-    }
+    public RoleRecord? Find(uint roleId) => database.Query($"SELECT {Columns} FROM roles WHERE id = $id", ReadRole, ("$id", (long)roleId)).FirstOrDefault();
 
-    public IReadOnlyList<RoleRecord> ListByAccount(long accountId)
-    {
-        using var connection = database.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = $"SELECT {Columns} FROM roles WHERE account_id = $account ORDER BY id";
-        command.Parameters.AddWithValue("$account", accountId);
-        return ReadAll(command);
-    }
+    public IReadOnlyList<RoleRecord> ListByAccount(long accountId) =>
+        database.Query($"SELECT {Columns} FROM roles WHERE account_id = $account ORDER BY id", ReadRole, ("$account", accountId));
 
-    public RoleRecord? FindByAccountAndServer(long accountId, uint serverId)
-    {
-        using var connection = database.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = $"SELECT {Columns} FROM roles WHERE account_id = $account AND server_id = $server";
-        command.Parameters.AddWithValue("$account", accountId);
-        command.Parameters.AddWithValue("$server", (long)serverId);
-        return ReadAll(command).FirstOrDefault();
-    }
+    public RoleRecord? FindByAccountAndServer(long accountId, uint serverId) =>
+        database.Query($"SELECT {Columns} FROM roles WHERE account_id = $account AND server_id = $server", ReadRole,
+            ("$account", accountId), ("$server", (long)serverId)).FirstOrDefault();
 
     /// <summary>Creates the role with its first state in one transaction; null when the account already has a role there.</summary>
     public RoleRecord? Create(long accountId, uint serverId, long now, IReadOnlyDictionary<string, byte[]> initialState) => database.Write(tx =>
@@ -72,19 +53,14 @@ internal sealed class RoleStore(RealmDatabase database)
     /// The roles of a server whose name holds <paramref name="text"/> (letters in any case; the text is matched as it
     /// stands, its own "%" and "_" included), the exact name first, at most <paramref name="limit"/>.
     /// </summary>
-    public IReadOnlyList<uint> FindByNick(uint serverId, string text, int limit) => database.Read(tx =>
+    public IReadOnlyList<uint> FindByNick(uint serverId, string text, int limit)
     {
         var pattern = "%" + text.Replace("\\", "\\\\").Replace("%", "\\%").Replace("_", "\\_") + "%";
-        using var command = tx.Command("""
+        return database.Query("""
             SELECT id FROM roles WHERE server_id = $server AND nick LIKE $pattern ESCAPE '\'
             ORDER BY nick = $text DESC, id LIMIT $limit
-            """, ("$server", (long)serverId), ("$pattern", pattern), ("$text", text), ("$limit", limit));
-        using var reader = command.ExecuteReader();
-        var ids = new List<uint>();
-        while (reader.Read())
-            ids.Add((uint)reader.GetInt64(0));
-        return (IReadOnlyList<uint>)ids;
-    });
+            """, r => (uint)r.GetInt64(0), ("$server", (long)serverId), ("$pattern", pattern), ("$text", text), ("$limit", limit));
+    }
 
     public byte[]? ReadPart(uint roleId, string part) => database.Read(tx => ReadPart(tx, roleId, part));
 
@@ -112,20 +88,6 @@ internal sealed class RoleStore(RealmDatabase database)
         ON CONFLICT(role_id, part) DO UPDATE SET data = excluded.data, updated = excluded.updated
         """, ("$id", (long)roleId), ("$part", part), ("$data", data), ("$updated", now));
 
-    private static List<RoleRecord> ReadAll(SqliteCommand command)
-    {
-        var roles = new List<RoleRecord>();
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-        {
-            roles.Add(new RoleRecord(
-                (uint)reader.GetInt64(0),
-                reader.GetInt64(1),
-                (uint)reader.GetInt64(2),
-                reader.IsDBNull(3) ? null : reader.GetString(3),
-                (uint)reader.GetInt64(4),
-                reader.GetInt64(5)));
-        }
-        return roles;
-    }
+    private static RoleRecord ReadRole(SqliteDataReader r) =>
+        new((uint)r.GetInt64(0), r.GetInt64(1), (uint)r.GetInt64(2), r.IsDBNull(3) ? null : r.GetString(3), (uint)r.GetInt64(4), r.GetInt64(5));
 }

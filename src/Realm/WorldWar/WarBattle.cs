@@ -57,6 +57,8 @@ internal sealed partial class WarBattle
         mRandom = new BoardRandom(seed);
         mDuelRandom = new BoardRandom(seed * 0x9E3779B97F4A7C15UL + 1);
         Layout = board.BuildLayout();
+        // Routes of equal length go the way the players' boards choose them.
+        Layout.ReorganizeConnection();
         foreach (var block in Layout.Blocks())
         {
             mOwners[block.BlockId] = block.BuildingTypeForce;

@@ -61,11 +61,15 @@ internal sealed partial class WarSchedule
     /// the city's owner, from <paramref name="startAt"/> (Unix seconds on the realm clock) for <paramref name="lasts"/>
     /// seconds. None when the defender does not hold the city, the start has passed, or the city already has an open war.
     /// </summary>
-    public WorldState.War? Schedule(int city, int attacker, int defender, long startAt, int lasts, int startCity = 0)
+    public WorldState.War? Schedule(int city, int attacker, int defender, long startAt, int lasts, int startCity = 0) =>
+        mDatabase.Write(t => Schedule(t, city, attacker, defender, startAt, lasts, startCity));
+
+    /// <summary>Schedules a declared war (see <see cref="Schedule(int, int, int, long, int, int)"/>) in the caller's transaction, writing nothing when it refuses.</summary>
+    public WorldState.War? Schedule(RealmTransaction t, int city, int attacker, int defender, long startAt, int lasts, int startCity = 0)
     {
-        if (mWorld.OwnerOf(city) != defender || attacker == defender) return null;
+        if (WorldState.OwnerOf(t, city) != defender || attacker == defender) return null;
         var startIn = startAt - Now;
-        return startIn < 0 || startIn > int.MaxValue ? null : mWorld.Declare(attacker, city, (int)startIn, lasts, startCity);
+        return startIn < 0 || startIn > int.MaxValue ? null : mWorld.Declare(t, attacker, city, (int)startIn, lasts, startCity);
     }
 
     /// <summary>Runs the war's board under the schedule's lock; none when the war is not being fought now.</summary>
@@ -128,6 +132,20 @@ internal sealed partial class WarSchedule
         lock (mGate)
             if (mWatchers.TryGetValue(warId, out var watchers) && watchers.TryGetValue(roleId, out var held) && ReferenceEquals(held, connection))
                 watchers.Remove(roleId);
+    }
+
+    /// <summary>
+    /// The name and side of a role in the war it entered through this connection, with the war connections of its side
+    /// (its own included); null when the connection is in no war.
+    /// </summary>
+    public (string Name, Side Camp, List<ClientConnection> Members)? SideOf(uint roleId, ClientConnection connection)
+    {
+        lock (mGate)
+            foreach (var (warId, watchers) in mWatchers)
+                if (watchers.TryGetValue(roleId, out var held) && ReferenceEquals(held, connection)
+                    && mBattles.TryGetValue(warId, out var battle) && battle.Players.TryGetValue(roleId, out var me))
+                    return (me.Name, me.Side, [.. watchers.Where(w => battle.Players.TryGetValue(w.Key, out var p) && p.Side == me.Side).Select(w => w.Value)]);
+        return null;
     }
 
     /// <summary>Whether the role has entered the war through this connection.</summary>

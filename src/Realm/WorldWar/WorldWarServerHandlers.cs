@@ -45,6 +45,7 @@ internal static class WorldWarServerHandlers
             .Add(Order<ReqAllWorldWarVSBattleStatus>(Type.ReqAllWorldWarVsbattleStatus, r => r.WorldWarId, (b, role, r) => (b.DuelStatus(), null)))
             .Add(new WatchDuelHandler(wars))
             .Add(new LeaveWorldWarHandler(wars))
-            .Add(new LeaveMiniWarHandler(wars));
+            .Add(new LeaveMiniWarHandler(wars))
+            .Add(new WarChatHandler(services, wars));
     }
 }

@@ -136,12 +136,12 @@ public sealed class BattleEntryEndToEndTests
         var start = (PvpFormationSettingUI)Shown(PvpFormationSettingUI.PAGE_NAME)!;
         int worlds = h.WorldLevels.Count;
         start.OnClickStartButton(null);
-        h.PumpOrFail(() => GamePlay.Instance?.Battle is not null, "the battle scene");
+        h.PumpOrFail(() => GamePlayPhase.CurrentPlay?.Battle is not null, "the battle scene");
         // The in-battle formation page comes up; its fight button starts the battle without drawn routes.
-        h.PumpOrFail(() => GamePlay.Instance?.Pages?.Formation is { IsShowed: true }, "the in-battle formation page");
-        Assert.Equal(Game.Battle.Sim.GameState.GAME_STATE_FORMATION, GamePlay.Instance!.Battle!.CurrentState);
-        GamePlay.Instance.Pages!.Formation!.OnFastStartClicked();
-        Assert.True(GamePlay.Instance.Pages.Game!.IsShowed, "the game page after the start");
+        h.PumpOrFail(() => GamePlayPhase.CurrentPlay?.Pages?.Formation is { IsShowed: true }, "the in-battle formation page");
+        Assert.Equal(Game.Battle.Sim.GameState.GAME_STATE_FORMATION, GamePlayPhase.CurrentPlay!.Battle!.CurrentState);
+        GamePlayPhase.CurrentPlay.Pages!.Formation!.OnFastStartClicked();
+        Assert.True(GamePlayPhase.CurrentPlay.Pages.Game!.IsShowed, "the game page after the start");
         Time.timeScale = 8f;
         try
         {
@@ -152,7 +152,7 @@ public sealed class BattleEntryEndToEndTests
             Time.timeScale = 1f;
         }
         Assert.Equal(worlds, h.WorldLevels.Count);
-        Assert.True(Shown(BattleResultWinUI.PAGE_NAME) is not null, "the battle was lost: " + GamePlay.Instance?.Battle?.Outcome?.Describe()
+        Assert.True(Shown(BattleResultWinUI.PAGE_NAME) is not null, "the battle was lost: " + GamePlayPhase.CurrentPlay?.Battle?.Outcome?.Describe()
             + "\nthe line-up's heroes at levels: " + (PlayerData.Instance is { } p
                 ? string.Join(", ", Enumerable.Range(0, PlayerData.FormationMemberNumber).Select(c => p.FormationSetting[p.CurrentFormation, c] is { } x ? x.HeroLevel.ToString(System.Globalization.CultureInfo.InvariantCulture) : "-"))
                 : "no model"));
@@ -183,7 +183,7 @@ public sealed class BattleEntryEndToEndTests
         var win = (BattleResultWinUI)Shown(BattleResultWinUI.PAGE_NAME)!;
         Assert.Equal(coin + 300, h.Realm.Services.RoleStates.Read(role, s => s.Profile.Coin));
         // The page shows the legions that fought: each own legion's hero and the one enemy.
-        var fought = GamePlay.Instance!.Battle!.Outcome!;
+        var fought = GamePlayPhase.CurrentPlay!.Battle!.Outcome!;
         Assert.Equal(fought.MyLegions.Count, win.AllyEntries.Count(e => e!.gameObject.activeSelf));
         Assert.Equal(fought.MyLegions.Select(l => Game.App.LocalizationManager.Instance.text(model.Heroes.First(x => x.UID == l.Setup.Uid).BaseHeroData!.Name1)),
             win.AllyEntries.Where(e => e!.gameObject.activeSelf).Select(e => e!.Name!.text));

@@ -22,8 +22,8 @@ public sealed class BattleFormationLayoutEndToEndTests
         ((BattleInfoUI)Shown(BattleInfoUI.PAGE_NAME)!).OnClickStartButton();
         h.PumpOrFail(() => Shown(PvpFormationSettingUI.PAGE_NAME) is not null, "the start page");
         ((PvpFormationSettingUI)Shown(PvpFormationSettingUI.PAGE_NAME)!).OnClickStartButton(null);
-        h.PumpOrFail(() => GamePlay.Instance?.Pages?.Formation is { IsShowed: true }, "the in-battle formation page");
-        return GamePlay.Instance!;
+        h.PumpOrFail(() => GamePlayPhase.CurrentPlay?.Pages?.Formation is { IsShowed: true }, "the in-battle formation page");
+        return GamePlayPhase.CurrentPlay!;
     }
 
     [Fact]

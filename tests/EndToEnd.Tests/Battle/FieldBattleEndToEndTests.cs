@@ -21,7 +21,7 @@ public sealed class FieldBattleEndToEndTests
 
         public void ShowWaiting() => Log.Add("waiting");
         public void HideWaiting() => Log.Add("hide waiting");
-        public void ShowResult(bool isWin, bool isPvp, Award? award, Game.Battle.Sim.BattleOutcome? outcome) => Log.Add($"result {isWin} {award?.AwardId}");
+        public void ShowResult(bool isWin, int battleType, Award? award, Game.Battle.Sim.BattleOutcome? outcome) => Log.Add($"result {isWin} {award?.AwardId}");
         public void ShowRefused(ErrorCode error) => Log.Add($"refused {error}");
     }
 

@@ -63,7 +63,7 @@ public sealed class WorldBattleEntryEndToEndTests
 
         // The battle with the in-battle pages, to the victory page.
         FightToResult(h);
-        Assert.False(GamePlay.Instance!.Pages!.Formation!.IsShowed);
+        Assert.False(GamePlayPhase.CurrentPlay!.Pages!.Formation!.IsShowed);
         var win = (BattleResultWinUI)Shown(BattleResultWinUI.PAGE_NAME)!;
         h.PumpOrFail(() => win.ShowEnded, "the victory show");
         win.close();

@@ -7,44 +7,59 @@ using Game.UI;
 namespace EndToEnd.Tests.Hud;
 
 /// <summary>
-/// A call that opens a feature's page by name falls back to the "not open yet" notice when no bundle holds that page.
-/// Every name such a call passes is a page the client registers, but for the few whose feature is not in this build,
-/// each listed with what builds it; a listed page that is registered now is stale on the list.
+/// Every page name a call of the client passes (a show, a hide, a look-up, a feature's page or its "not open yet"
+/// notice) is a page the client registers, in a bundle or with its scene, unless the calling class first asks whether
+/// the page exists; a call that could meet a missing page would leave the player a notice instead of the feature.
 /// </summary>
 [Collection(LoginCollection.Name)]
 public sealed partial class NotOpenYetTests
 {
-    /// <summary>Page names the game opens that no bundle holds yet, each with what will build it.</summary>
-    static readonly Dictionary<string, string> Waiting = new(StringComparer.Ordinal)
-    {
-        ["PageAdvHeroUI"] = "the hero spot's adventure page, a script page no page of this build describes; the adventure page hides the spot's button without it",
-        ["PageCityBattleUI"] = "the list of battles for cities; the main page hides its button without it",
-        ["PageMyBuffListUI"] = "the player's buff list; the main page hides its button without it",
-        ["PageAward"] = "no widget of the main page carries its handler",
-        ["PageVietnamWarningTips"] = "the age warning of the Vietnamese build, whose buttons (main page, login page) stand only in that build and only while a bundle holds the page",
-    };
-
     /// <summary>One call that opens a page by name or says the feature is not open: where it stands and the page it names.</summary>
     internal sealed record Call(string File, int Line, string Method, string Argument, string? Page);
 
+    // The calls whose page must be read when the scan cannot: a show, hide or look-up of a page's own name is its own.
+    static readonly HashSet<string> FeatureOpeners = new(StringComparer.Ordinal) { nameof(MenuHelper.ShowFeaturePage), nameof(MenuHelper.ShowNotOpenYet), "switchSubPanel" };
+
     [Fact]
-    public void Every_page_a_call_opens_by_name_is_registered_but_for_those_listed_with_what_builds_them()
+    public void Every_page_a_call_names_is_registered()
     {
         var registered = RegisteredPages();
+        registered.UnionWith(ScenePages(LoginHarness.RepoRoot()));
         var calls = Calls(LoginHarness.RepoRoot());
         Assert.NotEmpty(calls);
-        var unresolved = calls.Where(c => c.Page is null && c.Method != nameof(MenuHelper.ShowNotOpenYet)).ToList();
-        var missing = calls.Where(c => c.Page is { } p && !registered.Contains(p) && !Waiting.ContainsKey(p))
-            .Select(c => $"{c.File}:{c.Line} {c.Method}({c.Argument}) names \"{c.Page}\", which no bundle holds").ToList();
-        var stale = Waiting.Keys.Where(registered.Contains).Select(p => $"\"{p}\" is registered now: take it off the list").ToList();
+        // A class that asks whether a page exists before it shows the page (a button that stands only beside its page)
+        // never reaches the notice with it.
+        var guarded = calls.Where(c => c.Method == nameof(MenuManager.hasPage) && c.Page != null).Select(c => (Owner(c.File), c.Page)).ToHashSet();
+        var missing = calls.Where(c => c.Page is { } p && !registered.Contains(p) && c.Method != nameof(MenuHelper.ShowNotOpenYet) && !guarded.Contains((Owner(c.File), p)))
+            .Select(c => $"{c.File}:{c.Line} {c.Method}({c.Argument}) names \"{c.Page}\", which no bundle or scene holds").ToList();
         var notices = calls.Where(c => c.Method == nameof(MenuHelper.ShowNotOpenYet) && c.Page is { } p && registered.Contains(p))
             .Select(c => $"{c.File}:{c.Line} says \"{c.Page}\" is not open yet, and the page is registered").ToList();
         // A call whose page this scan cannot name is read by hand: the ones that stand today pass pages a table, a
         // building or a list of entries holds.
-        var unread = unresolved.Where(c => !ComputedArguments.Contains(c.Argument)).Select(c => $"{c.File}:{c.Line} {c.Method}({c.Argument}) names a page chosen at run time: follow it and list it").ToList();
-        var faults = missing.Concat(stale).Concat(notices).Concat(unread).ToList();
+        var unread = calls.Where(c => c.Page is null && FeatureOpeners.Contains(c.Method) && c.Method != nameof(MenuHelper.ShowNotOpenYet) && !ComputedArguments.Contains(c.Argument))
+            .Select(c => $"{c.File}:{c.Line} {c.Method}({c.Argument}) names a page chosen at run time: follow it and list it").ToList();
+        var faults = missing.Concat(notices).Concat(unread).ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    // Pages the login scene builds with itself rather than load from a bundle.
+    static HashSet<string> ScenePages(string repo)
+    {
+        var constants = Constants();
+        var pages = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(repo, "src", "Game"), "*.cs", SearchOption.AllDirectories))
+        {
+            var text = File.ReadAllText(file);
+            var owner = Path.GetFileNameWithoutExtension(file).Split('.')[0];
+            foreach (Match m in ScenePageCall().Matches(text))
+                if (Resolve(m.Groups[1].Value.Trim(), owner, constants) is { } page)
+                    pages.Add(page);
+        }
+        return pages;
+    }
+
+    [GeneratedRegex(@"ScenePage<\w+>\([^,]+,\s*([\w.]+)")]
+    private static partial Regex ScenePageCall();
 
     // Arguments of the calls that pass a page chosen at run time (a table's cell, a building's page, a list of entries):
     // each was followed to the names it can take.
@@ -94,6 +109,8 @@ public sealed partial class NotOpenYetTests
         {
             var bundles = new RegisteredPageBundles();
             Client.ClientPages.Register(bundles);
+            // The page manager's own test registers its sample pages when it opens.
+            Game.Devtools.PanelDebugPage.Register(bundles);
             return PrefabRegistry.Names.Where(n => bundles.Exists(MenuManager.GetAssetBundleNameForPage(n))).ToHashSet(StringComparer.Ordinal);
         }
         finally
@@ -111,16 +128,17 @@ public sealed partial class NotOpenYetTests
             .Select(f => (Path: Path.GetRelativePath(repo, f), Text: File.ReadAllText(f))).ToList();
         // Local forwarders such as "static void Open(string page, object? data = null) => MenuHelper.ShowFeaturePage(page, data);".
         // The frames' sub-page switches of the guild and the shop fall back to the notice too.
-        var openers = new HashSet<string>(StringComparer.Ordinal) { nameof(MenuHelper.ShowFeaturePage), nameof(MenuHelper.ShowNotOpenYet), "switchSubPanel" };
+        var openers = new HashSet<string>(FeatureOpeners, StringComparer.Ordinal) { nameof(MenuManager.showPage), nameof(MenuManager.hidePage),
+            nameof(MenuManager.hasPage), nameof(MenuManager.isPageShowed), nameof(MenuManager.GetRegisteredPage), nameof(MenuManager.preloadPage) };
         var forwarders = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
         foreach (var (path, text) in files)
             foreach (Match m in Forwarder().Matches(text))
-                (forwarders.TryGetValue(path, out var set) ? set : forwarders[path] = new(StringComparer.Ordinal)).Add(m.Groups[1].Value);
+                (forwarders.TryGetValue(Owner(path), out var set) ? set : forwarders[Owner(path)] = new(StringComparer.Ordinal)).Add(m.Groups[1].Value);
         var calls = new List<Call>();
         foreach (var (path, text) in files)
         {
-            var names = forwarders.TryGetValue(path, out var own) ? openers.Concat(own).ToHashSet(StringComparer.Ordinal) : openers;
-            var owner = Path.GetFileNameWithoutExtension(path).Split('.')[0];
+            var names = forwarders.TryGetValue(Owner(path), out var own) ? openers.Concat(own).ToHashSet(StringComparer.Ordinal) : openers;
+            var owner = Owner(path);
             foreach (Match m in CallSite().Matches(text))
             {
                 var method = m.Groups[1].Value;
@@ -145,6 +163,9 @@ public sealed partial class NotOpenYetTests
         }
         return calls;
     }
+
+    // The class a file belongs to: a partial class spreads over files named after it ("MainUI.Navigation.cs").
+    static string Owner(string path) => Path.GetFileNameWithoutExtension(path).Split('.')[0];
 
     static bool IsDeclaration(string text, int at)
     {
@@ -219,7 +240,7 @@ public sealed partial class NotOpenYetTests
     [GeneratedRegex(@"\b(\w+)\(")]
     private static partial Regex CallSite();
 
-    [GeneratedRegex(@"static void (\w+)\(string page[^)]*\)\s*=>\s*MenuHelper\.ShowFeaturePage\(page")]
+    [GeneratedRegex(@"static void (\w+)\(string page[^)]*\)\s*=>\s*(?:MenuHelper\.ShowFeaturePage|MenuManager\.Instance\.showPage)\(page")]
     private static partial Regex Forwarder();
 
     [GeneratedRegex(@"^[A-Za-z_][A-Za-z0-9_]*(\.[A-Za-z_][A-Za-z0-9_]*)*$")]

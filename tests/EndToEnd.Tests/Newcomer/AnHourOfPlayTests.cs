@@ -166,8 +166,8 @@ public sealed class AnHourOfPlayTests
     {
         var start = (PvpFormationSettingUI)Menus.GetRegisteredPage(PvpFormationSettingUI.PAGE_NAME)!;
         start.OnClickStartButton(null);
-        h.PumpOrFail(() => GamePlay.Instance?.Pages?.Formation is { IsShowed: true }, "the in-battle formation page");
-        GamePlay.Instance!.Pages!.Formation!.OnFastStartClicked();
+        h.PumpOrFail(() => GamePlayPhase.CurrentPlay?.Pages?.Formation is { IsShowed: true }, "the in-battle formation page");
+        GamePlayPhase.CurrentPlay!.Pages!.Formation!.OnFastStartClicked();
         Engine.Time.timeScale = 8f;
         try
         {

@@ -73,7 +73,7 @@ public sealed class FirstBattleTests
             var win = (BattleResultWinUI)MenuManager.Instance.GetRegisteredPage(BattleResultWinUI.PAGE_NAME)!;
             // Every hero that fought, the chosen first hero among them, gains the round's first-time hero experience:
             // the line-up the tutorial put him into is the one the realm holds and pays.
-            var fought = Game.Battle.Entry.GamePlay.Instance!.Battle!.Outcome!.MyLegions.Select(l => l.Setup.Uid).ToList();
+            var fought = Game.Battle.Entry.GamePlayPhase.CurrentPlay!.Battle!.Outcome!.MyLegions.Select(l => l.Setup.Uid).ToList();
             Assert.Contains((long)model.Heroes.First(x => x.BaseHeroData?.ID == model.SelectedHero).UID, fought);
             Assert.All(win.AllyEntries.Where(e => e!.gameObject.activeSelf), e => Assert.Equal("+180", e!.ExpGain!.text));
             h.PumpOrFail(() => win.ShowEnded, "the victory show");

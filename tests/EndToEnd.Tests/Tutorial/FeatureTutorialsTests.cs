@@ -264,13 +264,13 @@ public sealed class FeatureTutorialsTests : IDisposable
             handler.OnClick();
     }
 
-    static Game.Battle.Sim.GameState BattleState => Game.Battle.Entry.GamePlay.Instance!.Battle!.CurrentState;
+    static Game.Battle.Sim.GameState BattleState => Game.Battle.Entry.GamePlayPhase.CurrentPlay!.Battle!.CurrentState;
 
     // The first battle's lesson: the route map, a route drawn from the own legion to the enemy's, the officer's card, his skill.
     static void PlayBattleBasics(LoginHarness h)
     {
         var lesson = WaitPage(h, TutorialBattlePages.Basics);
-        var pages = Game.Battle.Entry.GamePlay.Instance!.Pages!;
+        var pages = Game.Battle.Entry.GamePlayPhase.CurrentPlay!.Pages!;
         Talk(h, lesson, 0);
         // The fight is held while the lesson speaks over the formation.
         Assert.Equal(Game.Battle.Sim.GameState.GAME_STATE_ROUTE, BattleState);
@@ -344,13 +344,13 @@ public sealed class FeatureTutorialsTests : IDisposable
         h.PumpOrFail(() => lesson.TutorialPage!.activeInHierarchy, "the soldier types' page", frameSeconds: 0.1f);
         Tap(Lifted(h, "the page's button", lesson.CloseBtn!));
         Tap(Lifted(h, G.PAGE_BATTLE_FORMATION_UI, G.DATA_BATTLE_UI_FORMATION_START_BTN));
-        h.PumpOrFail(() => !lesson && Game.Battle.Entry.GamePlay.Instance!.Pages!.Game is { IsShowed: true }, "the fight begun and the lesson gone", frameSeconds: 0.1f);
+        h.PumpOrFail(() => !lesson && Game.Battle.Entry.GamePlayPhase.CurrentPlay!.Pages!.Game is { IsShowed: true }, "the fight begun and the lesson gone", frameSeconds: 0.1f);
     }
 
     // The battle of a tutorial: its tutorial recorded, its lesson played, and the fight played fast to its result page.
     static void FightToTheEnd(LoginHarness h, PlayerData model, int tutorial)
     {
-        h.PumpOrFail(() => Game.Battle.Entry.GamePlay.Instance?.Pages?.Formation is { IsShowed: true }, "the in-battle formation page", frameSeconds: 0.1f);
+        h.PumpOrFail(() => Game.Battle.Entry.GamePlayPhase.CurrentPlay?.Pages?.Formation is { IsShowed: true }, "the in-battle formation page", frameSeconds: 0.1f);
         Assert.Equal(tutorial, model.TutorialIdOfBattle);
         if (tutorial <= TutorialBattlePages.LastBasicsTutorial)
             PlayBattleBasics(h);

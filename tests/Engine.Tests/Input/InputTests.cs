@@ -65,6 +65,31 @@ public sealed class InputTests : IDisposable
         Assert.True(Engine.Input.GetMouseButton(0) == false);
     }
 
+    [Fact]
+    public void QueuedButtonChangesShowOneAFrameWhereEachHappenedThenTheHeldStateHolds()
+    {
+        host.Input.MousePosition = new Vector2(99, 99);
+        host.Input.Click(new Vector2(10, 10));
+        // A release of a button that is not down changes nothing and takes no frame.
+        host.Input.MouseButtonEvents.Enqueue(new MouseButtonEvent(2, false, new Vector2(70, 70)));
+        host.Input.Click(new Vector2(50, 50), button: 1);
+        var frames = new List<(bool left, bool right, Vector2 at)>();
+        for (int i = 0; i < 5; i++)
+        {
+            host.Step();
+            frames.Add((Engine.Input.GetMouseButton(0), Engine.Input.GetMouseButton(1), new Vector2(Engine.Input.mousePosition.X, Engine.Input.mousePosition.Y)));
+        }
+        Assert.Equal(
+        [
+            (true, false, new Vector2(10, 10)),
+            (false, false, new Vector2(10, 10)),
+            (false, true, new Vector2(50, 50)),
+            (false, false, new Vector2(50, 50)),
+            (false, false, new Vector2(99, 99)),
+        ], frames);
+        Assert.Empty(host.Input.MouseButtonEvents);
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(-2f)]

@@ -46,7 +46,7 @@ public class BattleEndReporterTests
 
         public void ShowWaiting() => Log.Add("waiting");
         public void HideWaiting() => Log.Add("hide waiting");
-        public void ShowResult(bool isWin, bool isPvp, Award? award, Game.Battle.Sim.BattleOutcome? outcome) => Log.Add($"result win={isWin} award={award?.AwardId}");
+        public void ShowResult(bool isWin, int battleType, Award? award, Game.Battle.Sim.BattleOutcome? outcome) => Log.Add($"result win={isWin} award={award?.AwardId}");
         public void ShowRefused(ErrorCode error) => Log.Add($"refused {error}");
     }
 

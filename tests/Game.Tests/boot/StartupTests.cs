@@ -100,6 +100,53 @@ public sealed class StartupTests : IDisposable
         Assert.False(Startup.DevGestureDetected);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_splash_holds_until_the_work_beside_it_is_done_and_shows_its_progress(bool withPicture)
+    {
+        f.PackManifest();
+        if (withPicture) File.WriteAllBytes(Path.Combine(PackedResources.Root, "Splash.png"), [1]);
+        UpdaterUI.RegisterScene();
+        var work = new Work();
+        var view = Game.Boot.Views.SplashViewPrefab.Build();
+        view.Work = work;
+        var go = new GameObject("first");
+        go.SetActive(false);
+        Startup startup = go.AddComponent<Startup>();
+        startup.splash = view;
+        startup.work = work;
+        go.SetActive(true);
+
+        // Long past the splash's own 3.5 s, nothing goes on while the work is not done; the splash stays up with its line.
+        f.Host.StepFrames(300);
+        Assert.False(startup.Prepared);
+        if (withPicture) Assert.Equal(1f, view.Alpha);
+        Assert.Equal("Starting", view.StatusLabel!.text);
+        Assert.Equal(view.ProgressWidth / 4, view.ProgressBar!.width);
+        Assert.True(work.Polls > 0);
+
+        work.Done = true;
+        f.RunUntil(() => startup.Prepared, what: "the permission step once the work was done");
+        Assert.Equal(0f, view.Alpha);
+    }
+
+    private sealed class Work : IStartupWork
+    {
+        public bool Done;
+        public int Polls;
+
+        public float Progress => Done ? 1f : 0.25f;
+
+        public string Status => Done ? "Ready" : "Starting";
+
+        public bool Poll()
+        {
+            Polls++;
+            return Done;
+        }
+    }
+
     private sealed class RecordingSplash : ISplashView
     {
         public readonly List<float> Alphas = new();

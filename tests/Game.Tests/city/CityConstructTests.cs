@@ -163,32 +163,32 @@ public sealed class CityConstructTests : IDisposable
     }
 
     [Fact]
-    public void Resting_heroes_have_their_rest_ended_for_its_price_before_they_are_sent()
+    public void Resting_heroes_are_sent_with_the_work_for_the_price_of_their_summed_rest()
     {
         foreach (var (uid, id) in new[] { (13UL, 303u), (14UL, 304u) })
             _model.Deliver(Type.ReqHero, new HeroAck { Heros = { new HeroInfo { Udid = uid, Id = id, Level = 1 } } });
-        P.Heroes.Single(h => h.UID == 14).CdTime = 61;
+        P.Heroes.Single(h => h.UID == 13).CdTime = 30;
+        P.Heroes.Single(h => h.UID == 14).CdTime = 30;
         P.NormalMoney = 500;
         Farm(1, QuestState.AcceptQuest, 10);
         var confirm = TestPage.Make(Const.Menu.PAGE_MESSAGEBOX_CONFIRM);
         try
         {
             var page = _pages.Show<CityConstructUI>(CityConstructUI.PAGE_NAME, P.GetQuestByUid(1));
-            Assert.Equal([13L], page.Selection.Select(h => h.UID));
             Engine.UI.UIEventListener.Get(page.EffectButton!).onClick!(page.EffectButton!);
             Assert.Equal([14L, 13L], page.Selection.Select(h => h.UID));
 
-            // 61 s of rest cost two minutes' price; nothing is sent until the player agrees.
+            // Two half-minute rests make one begun minute: one minute's price, asked before anything is sent.
             page.OnClickExcuteButton();
             var ask = Assert.IsType<MenuHelper.MessageBoxConfirmDataWrapper>(confirm.InitialData);
-            Assert.Contains("20", ask.Message);
+            Assert.Contains("10", ask.Message);
+            Assert.DoesNotContain("20", ask.Message);
+            Assert.DoesNotContain(_model.Rpcs, r => r.Type is Type.ReqClearHeroCd or Type.ReqDoQuest);
+            ask.Callback!(false);
             Assert.DoesNotContain(_model.Rpcs, r => r.Type is Type.ReqClearHeroCd or Type.ReqDoQuest);
             ask.Callback!(true);
-            var clear = _model.Rpcs.Single(r => r.Type == Type.ReqClearHeroCd);
-            Assert.Equal(new ReqClearHeroCD { HeroId = 14, Type = 0 }, clear.Body);
-            Assert.DoesNotContain(_model.Rpcs, r => r.Type == Type.ReqDoQuest);
-            clear.Answer(NetMessage.Create(Type.ReqClearHeroCd, new ClearHeroCDAck { HeroId = 14 }));
-            Assert.Equal(0, P.Heroes.Single(h => h.UID == 14).CdTime);
+            // The realm ends the rests with the work itself, so no rest is ended one hero at a time.
+            Assert.DoesNotContain(_model.Rpcs, r => r.Type == Type.ReqClearHeroCd);
             Assert.Equal(new ReqDoQuest { QuestId = 1, HeroIds = { 14, 13 } }, _model.Rpcs.Single(r => r.Type == Type.ReqDoQuest).Body);
         }
         finally { Engine.Object.DestroyImmediate(confirm.gameObject); }

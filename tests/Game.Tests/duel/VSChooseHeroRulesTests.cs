@@ -15,6 +15,16 @@ public sealed class VSChooseHeroRulesTests
         Assert.Equal(cost, DesignSchema.Rules.HeroCooldownPrice.Cost(seconds, perMinute));
 
     [Theory]
+    [InlineData(new[] { 30, 30 }, 10, 10)]   // two half-minute rests make one begun minute, not two
+    [InlineData(new[] { 61 }, 10, 20)]
+    [InlineData(new[] { 60 }, 10, 10)]
+    [InlineData(new[] { 20, 20, 21 }, 10, 20)]
+    [InlineData(new[] { 0, 0 }, 10, 0)]
+    [InlineData(new[] { 90, -5 }, 10, 20)]   // a rest already over adds nothing
+    public void Clearing_several_cooldowns_at_once_costs_their_summed_begun_minutes(int[] seconds, int perMinute, int cost) =>
+        Assert.Equal(cost, DesignSchema.Rules.HeroCooldownPrice.CostOfAll(seconds, perMinute));
+
+    [Theory]
     [InlineData(0, 20)]
     [InlineData(2, 80)]
     [InlineData(7, 80)]   // beyond the list the last price holds

@@ -98,18 +98,29 @@ public sealed class ChatManagerTests : IDisposable
         Assert.Equal("shu", mManager.NationRoomInfo.Name);
     }
 
-    [Fact]
-    public void Every_voice_operation_answers_that_it_is_not_supported()
+    sealed class NoMicrophone : Engine.IMicrophone
     {
+        public bool isRecording => false;
+        public string? Start(int sampleRate) => Engine.Microphones.NoneFound;
+        public void Drain(List<short> into) { }
+        public void Stop() { }
+    }
+
+    [Fact]
+    public void Without_a_microphone_or_a_voice_service_every_voice_operation_says_why_and_sends_nothing()
+    {
+        using var scope = VoiceManager.Use(new VoiceManager(new NoMicrophone(), new VoiceService("")));
         var v = VoiceManager.Instance;
         var answers = new List<string>();
-        v.JoinRoom("r", "7", false, answers.Add);
-        v.StartPlayVoiceMessage("id", answers.Add);
+        v.StartRecordVoiceMessage();
         v.StopRecordVoiceMessage((e, id, s) => answers.Add(e + id + s));
+        v.StopRecordVoiceMessage((e, id, s) => answers.Add(e + id + s));
+        v.StartPlayVoiceMessage("id", answers.Add);
         v.GetVoiceMessageText("id", (e, t) => answers.Add(e + t));
+        v.JoinRoom("r", "7", false, answers.Add);
         v.Init(answers.Add);
-        v.MicEnabled = true;
-        Assert.Equal(["Not Supported", "Not Supported", "Not Supported0", "Not Supported", ""], answers);
-        Assert.False(v.MicEnabled);
+        Assert.Equal([Engine.Microphones.NoneFound + "0", Engine.Microphones.NoneFound + "0", VoiceService.Unavailable, VoiceManager.NotSupported, "", ""], answers);
+        Assert.False(v.IsPlayingNote);
+        Assert.Equal("r", v.Room);
     }
 }

@@ -123,4 +123,25 @@ public sealed class NationalRoomTests
         await using var _d = dev;
         Assert.Equal((uint)ErrorCode.CliProtoIllegal, (await Appoint(dev, 0, devRole)).Header.Error);
     }
+
+    [Fact]
+    public async Task A_room_lists_the_forces_lords_on_line_and_its_anchors_may_speak()
+    {
+        await using var run = await RealmRun.StartAsync(o => (o.EnableGm, o.DeveloperAccounts) = (true, [Developer]));
+        var (dev, devRole) = await DeveloperCommandTests.EnterNamed(run, Developer);
+        SetForce(run, devRole, Wei);
+        var (ally, allyRole) = await Guest(run, Wei);
+        var (enemy, enemyRole) = await Guest(run, Wu);
+        await using var _d = dev;
+        await using var _a = ally;
+        await using var _e = enemy;
+        Assert.Equal(0u, (await Appoint(dev, 0, allyRole)).Header.Error);
+
+        var members = await dev.CallAsync<SCChatRoomMemberInfoAck>((uint)Type.CschatRoomMemberInfoReq, new CSChatRoomMemberInfoReq { RoomType = (int)ChatType.ForceChat });
+        Assert.Equal([(devRole, false), (allyRole, true)], members.MemberList.Select(m => (m.BriefInfo.Info.UserId, m.CanTalk)).Order());
+        // The enemy's room holds the enemy alone; only the force channels have rooms.
+        var theirs = await enemy.CallAsync<SCChatRoomMemberInfoAck>((uint)Type.CschatRoomMemberInfoReq, new CSChatRoomMemberInfoReq { RoomType = (int)ChatType.ForceChat });
+        Assert.Equal([enemyRole], theirs.MemberList.Select(m => m.BriefInfo.Info.UserId));
+        Assert.Equal((uint)ErrorCode.InvalidChatRoom, (await ally.SendAsync((uint)Type.CschatRoomMemberInfoReq, new CSChatRoomMemberInfoReq { RoomType = (int)ChatType.WorldChat })).Header.Error);
+    }
 }

@@ -140,6 +140,59 @@ public sealed class LoginToWorldTests : IAsyncLifetime
     }
 
     [Fact]
+    public void EveryTypeTheClientSendsIsServedOnItsConnection()
+    {
+        var sent = ClientSends();
+        Assert.Contains(((uint)Type.ReqEnterGame, "game"), sent);
+        var faults = new List<string>();
+        foreach (var (number, server) in sent)
+        {
+            if (!MessageTypeTable.TryGet(number, out var entry))
+                faults.Add($"the client sends the unknown type {number} to {server}");
+            else if (!_realm.Host.ServedMessageTypes[server].Contains(number))
+                faults.Add($"no handler of {server} answers {entry.SchemaName} ({number}), which the client sends there");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// Every request type the client sends, with the server it goes to: each send of a builder of the network layer
+    /// that the client's code calls (a builder nothing calls sends nothing).
+    /// </summary>
+    static HashSet<(uint Number, string Server)> ClientSends()
+    {
+        var src = Path.Combine(RepoRoot(), "src");
+        var callers = string.Join("\n", new[] { "Game", "GameShell", "GameData", "Client" }
+            .SelectMany(d => Directory.EnumerateFiles(Path.Combine(src, d), "*.cs", SearchOption.AllDirectories))
+            .Where(f => !f.Contains("/obj/", StringComparison.Ordinal)).Select(File.ReadAllText));
+        var sends = new HashSet<(uint, string)>();
+        string? builder = null;
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(src, "Net"), "NetHelper*.cs"))
+            foreach (var line in File.ReadLines(file))
+            {
+                if (System.Text.RegularExpressions.Regex.Match(line, @"public static \w+ (\w+)\(") is { Success: true } declared)
+                    builder = declared.Groups[1].Value;
+                if (builder is null || !callers.Contains("NetHelper." + builder + "(", StringComparison.Ordinal))
+                    continue;
+                foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(line, @"\b(?:post|rpc)\(T\.(\w+)"))
+                {
+                    var server = line.Contains("ConnectionId.BattleServer", StringComparison.Ordinal) ? "worldwar"
+                        : line.Contains("ConnectionId.LoginServer", StringComparison.Ordinal) ? "login" : "game";
+                    sends.Add(((uint)Enum.Parse<Type>(m.Groups[1].Value), server));
+                }
+            }
+        return sends;
+    }
+
+    static string RepoRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Client3K.slnx")))
+            dir = dir.Parent;
+        return dir?.FullName ?? throw new DirectoryNotFoundException("the repository root above " + AppContext.BaseDirectory);
+    }
+
+    [Fact]
     public async Task ReLoginAfterABreakAnswersTheFullSnapshot()
     {
         var player = await Player.CreateAndEnterAsync(_realm.Endpoints, "device-relogin");

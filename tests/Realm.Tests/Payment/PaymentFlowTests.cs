@@ -8,8 +8,12 @@ namespace Realm.Tests.Payment;
 
 public sealed class PaymentFlowTests
 {
-    internal static async Task<SCPayOrderFinishNtf> Confirm(ScriptedClient game, string receipt) =>
-        await game.CallAsync<SCPayOrderFinishNtf>((uint)Type.CspayOrderFinishReq, new CSPayOrderFinishReq { QueryJsonStr = receipt });
+    // A confirmation has no reply of its own: its outcome is the finished-order notice.
+    internal static async Task<SCPayOrderFinishNtf> Confirm(ScriptedClient game, string receipt)
+    {
+        await game.PostAsync((uint)Type.CspayOrderFinishReq, new CSPayOrderFinishReq { QueryJsonStr = receipt });
+        return await game.NextPushAsync<SCPayOrderFinishNtf>((uint)Type.ScpayOrderFinishNtf);
+    }
 
     private static string Receipt(ulong order, uint goods, string sign = "") => $"{{\"OrderId\":\"{order}\",\"GoodsId\":{goods},\"Sign\":\"{sign}\"}}";
 

@@ -42,8 +42,10 @@ public sealed class PlayerRequestTests : IAsyncLifetime
         var (game, _) = await f.Player.EnterAsync();
         await using var _g = game;
         Assert.Empty((await game.CallAsync<ReqPushSet>((uint)Type.ReqGetPushSet, null)).Pushset);
-        await game.SendAsync((uint)Type.ReqPushSet, new ReqPushSet { Pushset = { new PushSet { Id = 1, OnOff = true }, new PushSet { Id = 4, OnOff = true } } });
-        await game.SendAsync((uint)Type.ReqPushSet, new ReqPushSet { Pushset = { new PushSet { Id = 1, OnOff = false } } });
+        // The switches have no reply: the realm's answer to a later request shows they are stored.
+        await game.PostAsync((uint)Type.ReqPushSet, new ReqPushSet { Pushset = { new PushSet { Id = 1, OnOff = true }, new PushSet { Id = 4, OnOff = true } } });
+        await game.PostAsync((uint)Type.ReqPushSet, new ReqPushSet { Pushset = { new PushSet { Id = 1, OnOff = false } } });
+        Assert.Equal(2, (await game.CallAsync<ReqPushSet>((uint)Type.ReqGetPushSet, null)).Pushset.Count);
 
         var (again, _) = await f.Player.EnterAsync();
         await using var _a = again;

@@ -37,6 +37,8 @@ public sealed class CityQuestTests : IAsyncLifetime
 
     uint Coin() => f.Store.Edit(f.Player.RoleId, s => s.Profile.Coin);
 
+    uint Gold() => f.Store.Edit(f.Player.RoleId, s => s.Profile.Gold + s.Profile.Bindgold);
+
     uint Held(uint item) => f.Store.Edit(f.Player.RoleId, s => (uint)s.Items().Items.Where(i => i.Id == item).Sum(i => i.Num));
 
     [Fact]
@@ -96,8 +98,10 @@ public sealed class CityQuestTests : IAsyncLifetime
         var now = Strength();
         Assert.Equal((trained.Lv, trained.Exp + done.Effect), (now.Lv, now.Exp));
         uint worked = done.Effect;
-        // The heroes rest now: sent again they make no progress.
-        Assert.Equal((uint)ErrorCode.DoTaskHeroInCd, (await game.SendAsync((uint)Type.ReqDoQuest, new ReqDoQuest { QuestId = farm.Uid, HeroIds = { heroes } })).Header.Error);
+        // The heroes rest now: sent again, their rest is bought with the work, each begun minute for a gold.
+        uint gold = Gold();
+        worked += (await game.CallAsync<DoQuestAck>((uint)Type.ReqDoQuest, new ReqDoQuest { QuestId = farm.Uid, HeroIds = { heroes } })).Effect;
+        Assert.Equal(gold - 30, Gold());
         _clock.Now += TimeSpan.FromHours(1);
         while ((await Board(game)).First(q => q.Uid == farm.Uid).State == QuestState.AcceptQuest)
         {
@@ -121,6 +125,31 @@ public sealed class CityQuestTests : IAsyncLifetime
         Assert.Equal(CityQuests.BoardSize, board2.Count(q => q.State == QuestState.NotAcceptQuest));
         Assert.Equal((uint)ErrorCode.QuestNotFound, (await game.SendAsync((uint)Type.ReqSubmitQuest, submit)).Header.Error);
         Assert.Equal(before + 200, Coin());
+    }
+
+    [Theory]
+    [InlineData(new[] { 30, 30 }, 100u, 0u, 1u)]   // the rests are summed before the begun minutes are counted
+    [InlineData(new[] { 61 }, 100u, 0u, 2u)]
+    [InlineData(new[] { 0, 0 }, 100u, 0u, 0u)]
+    [InlineData(new[] { 30, 31 }, 1u, (uint)ErrorCode.NotEnoughSpecialMoney, 0u)]   // refused whole: no gold, no work
+    public async Task Resting_heroes_sent_together_pay_their_summed_rest_once(int[] rests, uint gold, uint error, uint paid)
+    {
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var farm = (await Board(game)).First(q => q.Type == QuestType.ConstructAgriculture);
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqAcceptQuest, new ReqAcceptQuest { QuestId = farm.Uid })).Header.Error);
+        var heroes = f.Store.Edit(f.Player.RoleId, s => s.Heroes().Heros.Select(h => h.Udid).Take(rests.Length).ToList());
+        // The rests end so long after the realm's own now (the fixture's store runs on the wall clock).
+        long now = _clock.Now.ToUnixTimeSeconds();
+        f.SaveList(f.Player.RoleId, HeroCooldowns.Part, heroes.Select((h, i) => new HeroInfo { Udid = h, CdTime = (uint)(now + rests[i]) }));
+        Assert.Equal(rests.Length, heroes.Count);
+        f.ChangeProfile(f.Player.RoleId, p => (p.Gold, p.Bindgold) = (gold, 0));
+
+        var answer = await game.SendAsync((uint)Type.ReqDoQuest, new ReqDoQuest { QuestId = farm.Uid, HeroIds = { heroes } });
+        Assert.Equal(error, answer.Header.Error);
+        Assert.Equal(gold - paid, Gold());
+        var state = (await Board(game)).First(q => q.Uid == farm.Uid);
+        Assert.Equal(error == 0, state.Data.Agriculture.CurTarget > 0);
     }
 
     [Fact]

@@ -76,8 +76,9 @@ public sealed class PlayerResourceFieldTests : IAsyncLifetime
         return (info, home, RouteWalker.Length(outRoute, Book.Roads) / MarchSpeeds.Team);
     }
 
-    Task<Frame> March(PathInfo path) =>
-        _game.SendAsync((uint)Type.SetTeamRunPath, new SetTeamRunPath { Position = 0, Path = new RunPathAck { Path = path, State = RunState.Runing } });
+    // A march has no reply of its own: the code of a refusal, or 0, once the realm has told where the team is.
+    async Task<uint> March(PathInfo path) => (await _game.PostForPushAsync<TeamRunPathAck>((uint)Type.SetTeamRunPath,
+        new SetTeamRunPath { Position = 0, Path = new RunPathAck { Path = path, State = RunState.Runing } }, (uint)Type.ReqTeamRunPath)).Error;
 
     static uint Held(NetMsg.PlayerData p, ResourceType type) => type switch
     {
@@ -94,7 +95,7 @@ public sealed class PlayerResourceFieldTests : IAsyncLifetime
         Assert.All(_entered.ResourceInfo.Info, f => Assert.True(f.LeftTime > 0));
         var kind = Fields.Kinds.Single(k => k.Star == field.Star && k.Type == (int)field.Type);
         var (path, home, seconds) = RoutesTo(field);
-        Assert.Equal(0u, (await March(path)).Header.Error);
+        Assert.Equal(0u, await March(path));
         Pass(seconds + 1);
 
         // 100 s at the field: the realm counts the carry at the team's speed, its soldiers times the field's rate.
@@ -110,7 +111,7 @@ public sealed class PlayerResourceFieldTests : IAsyncLifetime
 
         // Leaving loads the carry; nothing is paid until the team is in its city, then exactly the carry, once.
         var before = Held(Profile, field.Type);
-        Assert.Equal(0u, (await March(home)).Header.Error);
+        Assert.Equal(0u, await March(home));
         Assert.Equal(before, Held(Profile, field.Type));
         Pass(seconds + 1);
         Assert.Equal(before + (uint)atLeave, Held(Profile, field.Type));
@@ -127,7 +128,7 @@ public sealed class PlayerResourceFieldTests : IAsyncLifetime
         var field = _entered.ResourceInfo.Info[0];
         var (path, _, _) = RoutesTo(field);
         path.TargetID = field.Uid + 1000;
-        Assert.Equal((uint)ErrorCode.InvalidWorldPathRoute, (await March(path)).Header.Error);
+        Assert.Equal((uint)ErrorCode.InvalidWorldPathRoute, await March(path));
     }
 
     [Fact]

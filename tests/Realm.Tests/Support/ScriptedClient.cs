@@ -26,6 +26,24 @@ public sealed class ScriptedClient : IAsyncDisposable
 
     public Task<Frame> SendAsync(uint type, IMessage? body) => SendRawAsync(type, body?.ToByteArray() ?? []);
 
+    /// <summary>Sends a request whose type has no reply, reading nothing: what it brings comes as pushes.</summary>
+    public async Task PostAsync(uint type, IMessage? body) =>
+        await _stream.WriteAsync(Frame.Build(type, 0, Interlocked.Increment(ref s_seq), body?.ToByteArray() ?? [], SharedSettings.Default.ScrambleKey));
+
+    /// <summary>
+    /// Sends a request whose type has no reply and reads up to the push it brings, answering the code of a refusal
+    /// (which, when there is one, comes before the push) or 0.
+    /// </summary>
+    public async Task<(uint Error, TPush Push)> PostForPushAsync<TPush>(uint type, IMessage body, uint pushType) where TPush : IMessage<TPush>, new()
+    {
+        await PostAsync(type, body);
+        var push = await NextPushAsync<TPush>(pushType);
+        int refused = Pushes.FindIndex(p => p.Header.Type == type);
+        uint error = refused < 0 ? 0 : Pushes[refused].Header.Error;
+        if (refused >= 0) Pushes.RemoveAt(refused);
+        return (error, push);
+    }
+
     /// <summary>Frames of other types that arrived while a reply was awaited: the realm's pushes, in order.</summary>
     public List<Frame> Pushes { get; } = [];
 

@@ -43,8 +43,9 @@ public sealed class EnterTeamPathTests : IAsyncLifetime
         var path = PathInfoCodec.Encode(new RunRoute { Waypoints = route!, StartPercent = book.Roads.Between(route![0], route[1])!.Value.Relative(route[0], 0) }, RunState.Runing, book.Roads);
         path.RunTarget = RunTargetType.RunToCity;
         path.TargetID = (ulong)city;
-        var sent = await game.SendAsync((uint)Type.SetTeamRunPath, new SetTeamRunPath { Position = 0, Path = new RunPathAck { Path = path, State = RunState.Runing } });
-        Assert.Equal(0u, sent.Header.Error);
+        var (sent, _) = await game.PostForPushAsync<TeamRunPathAck>((uint)Type.SetTeamRunPath,
+            new SetTeamRunPath { Position = 0, Path = new RunPathAck { Path = path, State = RunState.Runing } }, (uint)Type.ReqTeamRunPath);
+        Assert.Equal(0u, sent);
         await game.DisposeAsync();
 
         _clock.Now += TimeSpan.FromSeconds(1);

@@ -136,10 +136,9 @@ public sealed class MarchTests : IAsyncLifetime
         Assert.True(journey.Header.Error == (uint)ErrorCode.InvalidWorldPathRoute, why);
         Assert.Equal(Luoyang, CityOfRole);
 
-        var team = await _game.SendAsync((uint)Type.SetTeamRunPath, new SetTeamRunPath { Position = 0, Path = new RunPathAck { Path = path, State = RunState.Runing } });
-        Assert.True(team.Header.Error == (uint)ErrorCode.InvalidWorldPathRoute, why);
+        var (team, truth) = await Team(path);
+        Assert.True(team == (uint)ErrorCode.InvalidWorldPathRoute, why);
         // The refused team hears where it really is: in the camp city.
-        var truth = await _game.NextPushAsync<TeamRunPathAck>((uint)Type.ReqTeamRunPath);
         Assert.Equal((0u, Luoyang, (RunPathAck?)null), (truth.Position, truth.CurCity, truth.Path));
     }
 
@@ -154,9 +153,8 @@ public sealed class MarchTests : IAsyncLifetime
         var there = PathInfoCodec.Encode(outside, RunState.Runing, Roads);
         there.RunTarget = RunTargetType.RunToBorder;
         there.TargetID = (ulong)city;
-        var sent = await _game.SendAsync((uint)Type.SetTeamRunPath, new SetTeamRunPath { Position = 0, Path = new RunPathAck { Path = there, State = RunState.Runing } });
-        Assert.Equal(0u, sent.Header.Error);
-        var start = await _game.NextPushAsync<TeamRunPathAck>((uint)Type.ReqTeamRunPath);
+        var (sent, start) = await Team(there);
+        Assert.Equal(0u, sent);
         Assert.Equal((0u, -1, RunState.Runing, MarchSpeeds.Team), (start.Position, start.CurCity, start.Path.State, start.Path.Mvspeed));
 
         var length = RouteWalker.Length(outside, Roads);
@@ -174,9 +172,7 @@ public sealed class MarchTests : IAsyncLifetime
         var home = PathInfoCodec.Encode(back, RunState.Runing, Roads);
         home.RunTarget = RunTargetType.RunToCity;
         home.TargetID = Luoyang;
-        sent = await _game.SendAsync((uint)Type.SetTeamRunPath, new SetTeamRunPath { Position = 0, Path = new RunPathAck { Path = home, State = RunState.Runing } });
-        Assert.Equal(0u, sent.Header.Error);
-        await _game.NextPushAsync<TeamRunPathAck>((uint)Type.ReqTeamRunPath);
+        Assert.Equal(0u, (await Team(home)).Error);
         Pass(RouteWalker.Length(back, Roads) / MarchSpeeds.Team + 1);
         var homeAgain = await _game.NextPushAsync<TeamArrivedTarAck>((uint)Type.ReqTeamArrivedTar);
         Assert.Equal((RunState.ArrivedTarget, RunTargetType.RunToCity, (ulong)Luoyang), (homeAgain.Path.State, homeAgain.Path.Path.RunTarget, homeAgain.Path.Path.TargetID));
@@ -191,6 +187,10 @@ public sealed class MarchTests : IAsyncLifetime
         var sent = await _game.SendAsync((uint)Type.SetTeamRunPath, new SetTeamRunPath { Position = 3, Path = new RunPathAck { Path = Encode(route, city), State = RunState.Runing } });
         Assert.Equal((uint)ErrorCode.SetTeamError, sent.Header.Error);
     }
+
+    // A team's march has no reply of its own: the realm tells where the team now is, after a refusal's code if any.
+    Task<(uint Error, TeamRunPathAck Push)> Team(PathInfo path) => _game.PostForPushAsync<TeamRunPathAck>((uint)Type.SetTeamRunPath,
+        new SetTeamRunPath { Position = 0, Path = new RunPathAck { Path = path, State = RunState.Runing } }, (uint)Type.ReqTeamRunPath);
 
     // A route from a place given as its first waypoints and the share of the first road already behind its start.
     PathInfo From(List<int> route, float along, int city)
@@ -318,10 +318,8 @@ public sealed class MarchTests : IAsyncLifetime
         var path = PathInfoCodec.Encode(route, RunState.Runing, Roads);
         path.RunTarget = RunTargetType.RunToLegionInvasion;
         path.TargetID = otherPoint ?? point.PointId;
-        var sent = await _game.SendAsync((uint)Type.SetTeamRunPath, new SetTeamRunPath { Position = 0, Path = new RunPathAck { Path = path, State = RunState.Runing } });
-        Assert.True((sent.Header.Error == 0) == taken, why);
+        Assert.True(((await Team(path)).Error == 0) == taken, why);
         if (!taken) return;
-        await _game.NextPushAsync<TeamRunPathAck>((uint)Type.ReqTeamRunPath);
         Pass(RouteWalker.Length(route, Roads) / MarchSpeeds.Team + 1);
         var arrival = await _game.NextPushAsync<TeamArrivedTarAck>((uint)Type.ReqTeamArrivedTar);
         Assert.Equal((RunState.ArrivedTarget, RunTargetType.RunToLegionInvasion, point.PointId, point.Path.PathId),
@@ -364,10 +362,8 @@ public sealed class MarchTests : IAsyncLifetime
         var path = PathInfoCodec.Encode(route, RunState.Runing, Roads);
         path.RunTarget = RunTargetType.RunToResourcesSoldier;
         path.TargetID = otherGuard ? 999_999UL : guard.Enemyid;
-        var sent = await _game.SendAsync((uint)Type.SetTeamRunPath, new SetTeamRunPath { Position = 0, Path = new RunPathAck { Path = path, State = RunState.Runing } });
-        Assert.True((sent.Header.Error == 0) == taken, why);
+        Assert.True(((await Team(path)).Error == 0) == taken, why);
         if (!taken) return;
-        await _game.NextPushAsync<TeamRunPathAck>((uint)Type.ReqTeamRunPath);
         // Before the team is there the guard's enemies may be looked at, but its battle is refused.
         Assert.NotEmpty((await _game.CallAsync<BattleAck>((uint)Type.ReqBattle, new ReqBattle { BattleId = guard.Enemybattleid })).Enemys);
         var early = await _game.SendAsync((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = guard.Enemybattleid, Battletype = Realm.Game.Guards.ResourceGuardBattleSource.BattleCode });

@@ -206,10 +206,11 @@ public sealed class WorldStateTests : IAsyncLifetime
         _clock.Now += TimeSpan.FromSeconds(150);
         var info = await c.CallAsync<WorldWarInfoAck>((uint)Type.ReqWorldWarInfo, new ReqWorldWarInfo { WorldWarId = (ulong)war.Id });
         Assert.Equal((0u, 250u), (info.Startlefttime, info.Endlefttime));
-        Assert.NotEqual(0u, (await c.SendAsync((uint)Type.ReqWorldWarInfo, new ReqWorldWarInfo { WorldWarId = (ulong)war.Id + 99 })).Header.Error);
+        Assert.Equal((uint)ErrCode.ErrorCode.WorldWarNoFound, (await c.SendAsync((uint)Type.ReqWorldWarInfo, new ReqWorldWarInfo { WorldWarId = (ulong)war.Id + 99 })).Header.Error);
+        Assert.Equal((uint)ErrCode.ErrorCode.NoThisCity, (await c.SendAsync((uint)Type.ReqCityInfo, new ReqCityInfo { CityId = 99_999 })).Header.Error);
 
         _clock.Now += TimeSpan.FromSeconds(300);
-        Assert.NotEqual(0u, (await c.SendAsync((uint)Type.ReqWorldWarInfo, new ReqWorldWarInfo { WorldWarId = (ulong)war.Id })).Header.Error);
+        Assert.Equal((uint)ErrCode.ErrorCode.WorldWarNoFound, (await c.SendAsync((uint)Type.ReqWorldWarInfo, new ReqWorldWarInfo { WorldWarId = (ulong)war.Id })).Header.Error);
         var log = await c.CallAsync<Cacheproto.SCGetWorldWarDetailLog>((uint)Type.CsgetWorldWarDetailLog, new Empty());
         Assert.Equal(((ulong)war.Id, (uint)attacker, (uint)target.Id), (log.Warinfo.Uid, log.Warinfo.Force1, log.Warinfo.City2));
     }

@@ -282,4 +282,20 @@ public sealed class WarBattleTests
         Assert.Equal(first, Run(42));
         Assert.NotEqual(first, Run(43));
     }
+
+    [Fact]
+    public void The_war_server_and_a_player_s_board_order_the_neighbours_alike_so_both_find_the_same_routes()
+    {
+        var board = Tables.Board(5)!;
+        var battle = Battle(board);
+        var status = battle.FullStatus(7);
+        // The player's board sorts its lists from the buildings of the first status, the war server from its board.
+        var client = board.BuildLayout();
+        Assert.True(client.ReorganizeConnection(status.Buildings.Select(b => ((int)b.BlockId, (BType)b.Type, (Side)b.Occupied))));
+        Assert.True(battle.Layout.IsReorganizeConnection);
+        Assert.All(client.BlockConnection, e => Assert.Equal(e.Value, battle.Layout.NeighboursOf(e.Key)));
+        var route = new WorldWarScenePathFinder().GeneratePath(battle.Layout, battle.Layout.GetBlockById(117)!, battle.Layout.GetBlockById(257)!, BoardWalkability.Infantry,
+            id => battle.BuildingAt(id)?.Type ?? BType.NONE);
+        Assert.Equal([116, 131, 145], route.Take(3));
+    }
 }

@@ -114,7 +114,6 @@ public sealed class BattleEntryWindowTests : IDisposable
         // The first hero's experience and strength training.
         award.Items.Add(new AwardItem { Type = 3, Num = 80, HeroIds = { 1 } });
         award.Items.Add(new AwardItem { Type = 4, Num = 2, HeroIds = { 1 } });
-        model.BattleType = 0;
         // The legions that fought: the three of the line-up, and three enemy heroes.
         var allies = new long[] { 1, 2, 3 }.Select(uid => new Game.Battle.Sim.LegionSetup { Uid = uid }).ToList();
         var enemies = new[] { 1006, 1007, 1008 }.Select(id => new Game.Battle.Sim.LegionSetup { HeroId = id, Level = 10 }).ToList();

@@ -51,7 +51,7 @@ public sealed class UIOccluderWindowTests
     }
 
     // A wall of coloured noise filling the view with a veil blended over part of it.
-    static void World()
+    internal static void World()
     {
         var camera = new GameObject("camera").AddComponent<Camera>();
         camera.transform.position = new Vector3(0f, 0f, -4f);
@@ -82,7 +82,7 @@ public sealed class UIOccluderWindowTests
     // Widgets that paint over what is under them wholly, in part or not at all: a plain panel, framed ones with
     // rounded, shaded borders, a star, a glow, a ring with a hole, a faded panel, a turned one and one cut by its
     // panel's clip.
-    static void Widgets()
+    internal static void Widgets()
     {
         var common = UIResources.Atlas("ui_common");
         var icons = UIResources.Atlas("ui_icons");

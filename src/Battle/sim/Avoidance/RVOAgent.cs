@@ -6,8 +6,10 @@ namespace Game.Battle.Sim.Avoidance;
 public sealed class RVOAgent
 {
     internal int Index = -1;
-    internal int NextInCell = -1;
     internal Vector2 NewVelocity;
+
+    // The walkable triangle the agent last moved into, tried first by the next step's walkability test.
+    internal int Triangle = -1;
 
     public Vector2 Position;
     public Vector2 Velocity;

@@ -161,8 +161,11 @@ public sealed class RVOController
             return Vector2.Zero;
         Vector2 w = Vector2.Zero;
         float reachSqr = (radius * 2f) * (radius * 2f);
-        foreach (var (a, b) in mMesh.Boundary)
+        var boundary = mMesh.Boundary;
+        // Only nearby edges can push; they come in the order of the whole list, so the sum is the same to the bit.
+        foreach (int e in mMesh.BoundaryNear(p, radius * 2f))
         {
+            var (a, b) = boundary[e];
             Vector2 q = NavMesh.ClosestOnSegment(p, a, b);
             Vector2 o = p - q;
             float lenSqr = o.LengthSquared();

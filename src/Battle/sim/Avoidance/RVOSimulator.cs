@@ -7,7 +7,7 @@ namespace Game.Battle.Sim.Avoidance;
 /// Reciprocal velocity-obstacle avoidance of every unit of a battle: each step every agent picks, among the velocities
 /// that keep it clear of the agents it collides with for its time horizon, the one nearest to the velocity its owner
 /// wants (an optimal reciprocal collision-avoidance program), and moves by it; a move that would leave the walkable
-/// area is dropped. Agents are found through a uniform grid rebuilt each step, which also serves range queries.
+/// area is dropped. Agents are found through a uniform grid rebuilt each step (a counting sort by cell), which also serves range queries.
 /// Agents are kept in the order they joined; leaving moves the last agent into the freed place.
 /// </summary>
 public sealed class RVOSimulator
@@ -20,12 +20,21 @@ public sealed class RVOSimulator
     private readonly Vector2 mMin;
     private readonly int mColumns;
     private readonly int mRows;
-    private readonly int[] mCells;
+    // The grid as a counting sort: the agents of cell k are mCellAgents[mCellStart[k] .. mCellStart[k + 1]), in the
+    // order they joined, so a walk over cells meets them in the same order as a list per cell would.
+    private readonly int[] mCellStart;
+    private readonly int[] mCellFill;
+    private int[] mCellAgents = new int[512];
+    private int[] mAgentCell = new int[512];
     private bool mGridValid;
+
+    // The agents' places and layers as the step's velocities are chosen, in the grid's order, read by the neighbour search.
+    private Vector2[] mPositions = new Vector2[512];
+    private int[] mLayers = new int[512];
 
     private OrcaLine[] mLines = new OrcaLine[32];
     private OrcaLine[] mProjected = new OrcaLine[32];
-    private RVOAgent[] mNeighbours = new RVOAgent[32];
+    private int[] mNeighbourIndex = new int[32];
     private float[] mNeighbourDist = new float[32];
     private readonly HashSet<RVOController> mMap = [];
 
@@ -35,7 +44,8 @@ public sealed class RVOSimulator
         mCellSize = cellSize;
         mColumns = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cellSize));
         mRows = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) / cellSize));
-        mCells = new int[mColumns * mRows];
+        mCellStart = new int[mColumns * mRows + 1];
+        mCellFill = new int[mColumns * mRows];
         mMesh = mesh;
     }
 
@@ -111,7 +121,14 @@ public sealed class RVOSimulator
         if (mPaused || dt <= 0)
             return;
         RebuildGrid();
-        for (int i = 0; i < mAgents.Count; i++)
+        int count = mAgents.Count;
+        for (int k = 0; k < count; k++)
+        {
+            var agent = mAgents[mCellAgents[k]];
+            mPositions[k] = agent.Position;
+            mLayers[k] = agent.Layer;
+        }
+        for (int i = 0; i < count; i++)
             ComputeNewVelocity(mAgents[i], dt);
         for (int i = 0; i < mAgents.Count; i++)
         {
@@ -120,7 +137,7 @@ public sealed class RVOSimulator
             if (agent.Velocity == Vector2.Zero)
                 continue;
             Vector2 next = agent.Position + agent.Velocity * dt;
-            if (mMesh is null || mMesh.IsWalkable(next) || !mMesh.IsWalkable(agent.Position))
+            if (mMesh is null || mMesh.IsWalkable(next, ref agent.Triangle) || !mMesh.IsWalkable(agent.Position))
             {
                 agent.Position = next;
                 continue;
@@ -155,9 +172,10 @@ public sealed class RVOSimulator
         {
             for (int c = c0; c <= c1; c++)
             {
-                for (int i = mCells[r * mColumns + c]; i >= 0; i = mAgents[i].NextInCell)
+                int cell = r * mColumns + c;
+                for (int k = mCellStart[cell], end = mCellStart[cell + 1]; k < end; k++)
                 {
-                    var agent = mAgents[i];
+                    var agent = mAgents[mCellAgents[k]];
                     if (Vector2.DistanceSquared(agent.Position, point) > rangeSqr)
                         continue;
                     float next = callback(agent, rangeSqr);
@@ -174,14 +192,28 @@ public sealed class RVOSimulator
     {
         if (mGridValid)
             return;
-        Array.Fill(mCells, -1);
-        for (int i = mAgents.Count - 1; i >= 0; i--)
+        int count = mAgents.Count;
+        if (mCellAgents.Length < count)
         {
-            var agent = mAgents[i];
-            int cell = CellOf(agent.Position);
-            agent.NextInCell = mCells[cell];
-            mCells[cell] = i;
+            int size = Math.Max(count, mCellAgents.Length * 2);
+            mCellAgents = new int[size];
+            mAgentCell = new int[size];
+            mPositions = new Vector2[size];
+            mLayers = new int[size];
         }
+        Array.Clear(mCellStart);
+        for (int i = 0; i < count; i++)
+        {
+            int cell = CellOf(mAgents[i].Position);
+            mAgentCell[i] = cell;
+            mCellStart[cell + 1]++;
+        }
+        for (int k = 1; k < mCellStart.Length; k++)
+            mCellStart[k] += mCellStart[k - 1];
+        // Filled in joining order, so that each cell's agents keep it.
+        Array.Copy(mCellStart, mCellFill, mCellFill.Length);
+        for (int i = 0; i < count; i++)
+            mCellAgents[mCellFill[mAgentCell[i]]++] = i;
         mGridValid = true;
     }
 
@@ -203,39 +235,51 @@ public sealed class RVOSimulator
     private int FindNeighbours(RVOAgent agent)
     {
         int count = 0;
-        int max = Math.Min(agent.MaxNeighbours, mNeighbours.Length);
+        var found = mNeighbourIndex;
+        var foundDist = mNeighbourDist;
+        int max = Math.Min(agent.MaxNeighbours, found.Length);
+        if (max <= 0)
+            return 0;
         float range = agent.NeighbourDist;
         float rangeSqr = range * range;
-        CellRange(agent.Position, range, out int c0, out int c1, out int r0, out int r1);
+        int self = agent.Index;
+        int collidesWith = agent.CollidesWith;
+        Vector2 position = agent.Position;
+        CellRange(position, range, out int c0, out int c1, out int r0, out int r1);
+        ReadOnlySpan<Vector2> positions = mPositions;
+        ReadOnlySpan<int> layers = mLayers;
+        ReadOnlySpan<int> cellAgents = mCellAgents;
+        ReadOnlySpan<int> starts = mCellStart;
         for (int r = r0; r <= r1; r++)
         {
-            for (int c = c0; c <= c1; c++)
+            int rowCell = r * mColumns;
+            // The cells of a row lie side by side, so the row's agents are one run of the grid's order.
+            for (int k = starts[rowCell + c0], end = starts[rowCell + c1 + 1]; k < end; k++)
             {
-                for (int i = mCells[r * mColumns + c]; i >= 0; i = mAgents[i].NextInCell)
+                if ((layers[k] & collidesWith) == 0)
+                    continue;
+                float d = Vector2.DistanceSquared(position, positions[k]);
+                if (d >= rangeSqr)
+                    continue;
+                int i = cellAgents[k];
+                if (i == self)
+                    continue;
+                // Insertion into the nearest-first list; the farthest falls out when it is full.
+                if (count < max)
+                    count++;
+                else if (d >= foundDist[count - 1])
+                    continue;
+                int j = count - 1;
+                while (j > 0 && foundDist[j - 1] > d)
                 {
-                    var other = mAgents[i];
-                    if (other == agent || (other.Layer & agent.CollidesWith) == 0)
-                        continue;
-                    float d = Vector2.DistanceSquared(agent.Position, other.Position);
-                    if (d >= rangeSqr)
-                        continue;
-                    // Insertion into the nearest-first list; the farthest falls out when it is full.
-                    if (count < max)
-                        count++;
-                    else if (d >= mNeighbourDist[count - 1])
-                        continue;
-                    int j = count - 1;
-                    while (j > 0 && mNeighbourDist[j - 1] > d)
-                    {
-                        mNeighbours[j] = mNeighbours[j - 1];
-                        mNeighbourDist[j] = mNeighbourDist[j - 1];
-                        j--;
-                    }
-                    mNeighbours[j] = other;
-                    mNeighbourDist[j] = d;
-                    if (count == max)
-                        rangeSqr = mNeighbourDist[count - 1];
+                    found[j] = found[j - 1];
+                    foundDist[j] = foundDist[j - 1];
+                    j--;
                 }
+                found[j] = i;
+                foundDist[j] = d;
+                if (count == max)
+                    rangeSqr = foundDist[count - 1];
             }
         }
         return count;
@@ -248,10 +292,10 @@ public sealed class RVOSimulator
             agent.NewVelocity = Vector2.Zero;
             return;
         }
-        if (agent.MaxNeighbours > mNeighbours.Length)
+        if (agent.MaxNeighbours > mNeighbourIndex.Length)
         {
             int size = agent.MaxNeighbours;
-            mNeighbours = new RVOAgent[size];
+            mNeighbourIndex = new int[size];
             mNeighbourDist = new float[size];
             mLines = new OrcaLine[size];
             mProjected = new OrcaLine[size];
@@ -261,7 +305,7 @@ public sealed class RVOSimulator
         int lineCount = 0;
         for (int n = 0; n < neighbours; n++)
         {
-            var other = mNeighbours[n];
+            var other = mAgents[mNeighbourIndex[n]];
             Vector2 relativePosition = other.Position - agent.Position;
             Vector2 relativeVelocity = agent.Velocity - other.Velocity;
             float distSq = relativePosition.LengthSquared();

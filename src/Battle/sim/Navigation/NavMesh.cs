@@ -19,6 +19,8 @@ public sealed class NavMesh
     private readonly int mBucketColumns;
     private readonly int mBucketRows;
     private readonly int[][] mBuckets;
+    private readonly int[][] mEdgeBuckets;
+    private readonly int[] mAllEdges;
 
     private readonly float[] mCost;
     private readonly int[] mParent;
@@ -109,6 +111,26 @@ public sealed class NavMesh
         mBuckets = new int[buckets.Length][];
         for (int i = 0; i < buckets.Length; i++)
             mBuckets[i] = buckets[i]?.ToArray() ?? [];
+        mAllEdges = Enumerable.Range(0, mBoundary.Length).ToArray();
+        mEdgeBuckets = new int[buckets.Length][];
+        var near = new List<int>();
+        for (int r = 0; r < mBucketRows; r++)
+        {
+            for (int c = 0; c < mBucketColumns; c++)
+            {
+                // The bucket's box widened by the reach (and a unit more against rounding); an edge whose box meets it may be near.
+                Vector2 lo = mMin + new Vector2(c, r) * mBucketSize - new Vector2(BoundaryReach + 1f);
+                Vector2 hi = mMin + new Vector2(c + 1, r + 1) * mBucketSize + new Vector2(BoundaryReach + 1f);
+                near.Clear();
+                for (int e = 0; e < mBoundary.Length; e++)
+                {
+                    var (a, b) = mBoundary[e];
+                    if (MathF.Max(a.X, b.X) >= lo.X && MathF.Min(a.X, b.X) <= hi.X && MathF.Max(a.Y, b.Y) >= lo.Y && MathF.Min(a.Y, b.Y) <= hi.Y)
+                        near.Add(e);
+                }
+                mEdgeBuckets[r * mBucketColumns + c] = near.ToArray();
+            }
+        }
         mCost = new float[count];
         mParent = new int[count];
         mParentEdge = new int[count];
@@ -121,6 +143,23 @@ public sealed class NavMesh
 
     /// <summary>The edges of the walkable area's border, each with the walkable side on its left.</summary>
     public ReadOnlySpan<(Vector2 A, Vector2 B)> Boundary => mBoundary;
+
+    /// <summary>The farthest reach <see cref="BoundaryNear"/> answers from its buckets; a farther one gets every edge.</summary>
+    public const float BoundaryReach = 16f;
+
+    /// <summary>
+    /// The indices into <see cref="Boundary"/>, in ascending order, of a set of edges that holds every edge within
+    /// <paramref name="reach"/> of the point (and maybe some farther): what a push from nearby walls needs to look at.
+    /// </summary>
+    public ReadOnlySpan<int> BoundaryNear(Vector2 p, float reach)
+    {
+        if (reach > BoundaryReach || p.X < mMin.X || p.Y < mMin.Y)
+            return mAllEdges;
+        int c = (int)((p.X - mMin.X) / mBucketSize), r = (int)((p.Y - mMin.Y) / mBucketSize);
+        if (c >= mBucketColumns || r >= mBucketRows)
+            return mAllEdges;
+        return mEdgeBuckets[r * mBucketColumns + c];
+    }
 
     /// <summary>A rectangle of walkable ground cut into cells of the given size, with the listed cells left out.</summary>
     public static NavMesh Grid(Vector2 min, Vector2 max, int columns, int rows, Func<int, int, bool>? blocked = null)
@@ -166,6 +205,20 @@ public sealed class NavMesh
     private int BucketRow(float z) => Math.Clamp((int)((z - mMin.Y) / mBucketSize), 0, mBucketRows - 1);
 
     public bool IsWalkable(Vector2 p) => Locate(p) >= 0;
+
+    /// <summary>
+    /// Whether the point is walkable, trying first the triangle <paramref name="hint"/> names (where the asker last
+    /// stood), which it then sets to the point's triangle: a walker mostly stays in its triangle from step to step.
+    /// </summary>
+    public bool IsWalkable(Vector2 p, ref int hint)
+    {
+        if ((uint)hint < (uint)mCentres.Length && Contains(hint, p))
+            return true;
+        int t = Locate(p);
+        if (t >= 0)
+            hint = t;
+        return t >= 0;
+    }
 
     /// <summary>The nearest walkable point: the point itself when it is walkable, else the nearest point of the border.</summary>
     public Vector2 ClampToWalkable(Vector2 p, out int triangle)

@@ -95,7 +95,9 @@ public sealed class PhaseWorldLoader : PhaseLoader
         Hint("LOC_PHASEWORLDLOADER_INIT_FINISHED");
         RenderSettings.fog = true;
         if (camera != null) camera.enabled = true;
-        yield return loader.StartCoroutine(SettingManager.Instance.DetectQuality());
+        // The first start's quality detection measures the world's own frames behind the main page, which the player
+        // already has: it keeps the plan guessed from the screen until it has measured, then stores what it found.
+        loader.StartCoroutine(SettingManager.Instance.DetectQuality());
 
         var menus = MenuManager.Instance;
         // A page from a bundle arrives a frame or more later and listens only once shown: the world's

@@ -27,8 +27,8 @@ public static class BattleEntry
     }
 
     /// <summary>
-    /// Records <paramref name="request"/> on the player model and loads a battle scene of its battle code under the
-    /// battle phase, the scene picked at random among the rows made for that code (any row when none is). False, with
+    /// Installs <paramref name="request"/> as the battle phase's and loads a battle scene of its battle code under the
+    /// phase, the scene picked at random among the rows made for that code (any row when none is). False, with
     /// nothing loaded, without any scene row or while another start's request waits for its scene.
     /// </summary>
     public static bool LoadBattleScene(BattleRequest request)
@@ -36,7 +36,6 @@ public static class BattleEntry
         var scene = BattleSceneBattleSceneTableCustom.random(BattleSceneBattleSceneTable.Instance, request.BattleType);
         if (scene is null || PlayerData.Instance is not { } player || !GamePlayPhase.Install(request))
             return false;
-        request.RecordOn(player);
         player.BattleSceneId = scene.ID;
         LevelLoader.LoadBattleLevel(scene.Name, false);
         return true;

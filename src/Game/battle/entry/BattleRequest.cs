@@ -29,20 +29,4 @@ public sealed record BattleRequest
 
     /// <summary>Whether a lost round keeps the opponents' losses for the next (resource guards, cycle rounds).</summary>
     public bool IsContinuousBattle { get; init; }
-
-    /// <summary>
-    /// Writes the start onto the player model as its record of the battle under way, which the result page and the
-    /// start pages read.
-    /// </summary>
-    public void RecordOn(PlayerData player)
-    {
-        player.BattleId = BattleId;
-        player.BattleType = BattleType;
-        player.IsContinuousBattle = IsContinuousBattle;
-        if (!ReferenceEquals(player.BattleEnemies, Enemies))
-        {
-            player.BattleEnemies.Clear();
-            player.BattleEnemies.AddRange(Enemies);
-        }
-    }
 }

@@ -25,10 +25,10 @@ public sealed class BattleResultWinUI : MenuPanel<BattleResultWinUI.InputData>
     public const float MaxExpDuration = 1.5f, BandDelay = 0.4f, TitleDelay = 0.5f, TitleTime = TitleDelay + ResultTitleShow.TitleScaleTime;
 
     /// <summary>The award the realm paid and the legions that fought, own and enemy, summoned ones left out.</summary>
-    public sealed record InputData(Award? award, IReadOnlyList<LegionSetup> Allies, IReadOnlyList<LegionSetup> Enemies)
+    public sealed record InputData(Award? award, IReadOnlyList<LegionSetup> Allies, IReadOnlyList<LegionSetup> Enemies, int BattleType = 0)
     {
-        public static InputData Of(Award? award, BattleOutcome? outcome) =>
-            new(award, outcome?.MyLegions.Select(l => l.Setup).ToList() ?? [], outcome?.OpponentLegions.Select(l => l.Setup).ToList() ?? []);
+        public static InputData Of(Award? award, BattleOutcome? outcome, int battleType) =>
+            new(award, outcome?.MyLegions.Select(l => l.Setup).ToList() ?? [], outcome?.OpponentLegions.Select(l => l.Setup).ToList() ?? [], battleType);
     }
 
     public GameObject? Bg, PvpInfoPanel, PveInfoPanel;
@@ -124,7 +124,7 @@ public sealed class BattleResultWinUI : MenuPanel<BattleResultWinUI.InputData>
     {
         if (PlayerData.Instance is not { } player)
             return;
-        bool pvp = player.BattleType is not (0 or 2);
+        bool pvp = (data?.BattleType ?? 0) is not (0 or 2);
         PvpInfoPanel?.SetActive(pvp);
         PveInfoPanel?.SetActive(!pvp);
         var (playerExp, heroGains) = Gains(data?.award);

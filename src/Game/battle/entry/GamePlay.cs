@@ -14,12 +14,11 @@ namespace Game.Battle.Entry;
 /// <summary>
 /// The battle scene's controller: builds the battle from the request its start made (the line-ups and the realm's
 /// enemies), drives it on the frame clock, reports its end and shows the result pages; <see cref="BackToWorld"/>
-/// leaves for the world.
+/// leaves for the world. It stands in the battle phase (<see cref="GamePlayPhase.Play"/>), through which the pages and
+/// the tutorial reach the battle.
 /// </summary>
 public sealed class GamePlay : MonoBehaviour
 {
-    public static GamePlay? Instance { get; private set; }
-
     /// <summary>The request this battle was built from; none before <see cref="LoadLegions"/>.</summary>
     public BattleRequest? Request { get; private set; }
 
@@ -66,13 +65,15 @@ public sealed class GamePlay : MonoBehaviour
         }
     }
 
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
+    protected override void Awake()
     {
-        if (Instance == this)
-            Instance = null;
+        mPhase = GamePlayPhase.Current;
+        mPhase?.Attach(this);
     }
+
+    protected override void OnDestroy() => mPhase?.Detach(this);
+
+    private GamePlayPhase? mPhase;
 
     /// <summary>
     /// Builds the battle of <paramref name="request"/> on the scene's ground, with a seed from the battle id and the
@@ -89,7 +90,7 @@ public sealed class GamePlay : MonoBehaviour
             Opponents.Add(hero);
             OpponentPositions.Add(position);
         }
-        ulong seed = (ulong)request.BattleId * 2654435761UL + 17;
+        ulong seed = BattleJudge.SeedOf(request.BattleId);
         var setup = BattleSetupBuilder.Build(groundName, Formations, Opponents, seed, FormationPositions, OpponentPositions);
         Skills = new HeroSkillEngine(summonSetup: BattleSetupBuilder.Summon) { ShowRanges = Game.Devtools.FilterRangeDebugIndicator.ShowInBattles };
         Battle = new BattleSimulation(setup, null, Skills);

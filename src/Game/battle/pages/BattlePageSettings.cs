@@ -75,7 +75,7 @@ public sealed class BattlePageSettings
         var loc = Game.App.LocalizationManager.Instance;
         if (!string.IsNullOrEmpty(player.BattleName))
             return loc.text(player.BattleName!);
-        var first = player.BattleEnemies.FirstOrDefault();
+        var first = (Game.Battle.Entry.GamePlayPhase.Current?.Request.Enemies ?? player.BattleEnemies).FirstOrDefault();
         var row = first is null ? null : ConfigData.HeroHeroTable.Instance.find(h => h.ID == (int)first.Heroid);
         return row is null ? "" : loc.text(row.Name1);
     }

@@ -9,6 +9,14 @@ public sealed class SplashView : MonoBehaviour, ISplashView
     public UITexture? Picture;
     public UIWidget? Fallback;
     public UIPanel? Panel;
+    public UISprite? ProgressBar;
+    public UILabel? StatusLabel;
+
+    /// <summary>What the process prepares while the splash shows; its progress and status are drawn on the splash.</summary>
+    public IStartupWork? Work;
+
+    /// <summary>The width of the progress bar when it is full.</summary>
+    public int ProgressWidth = 600;
 
     /// <summary>The alpha last set by the start-up (0 before the splash starts).</summary>
     public float Alpha { get; private set; }
@@ -29,5 +37,15 @@ public sealed class SplashView : MonoBehaviour, ISplashView
     {
         Alpha = alpha;
         if (Panel is not null) Panel.alpha = alpha;
+    }
+
+    protected override void Update()
+    {
+        bool shown = Work is not null;
+        ProgressBar?.transform.parent?.gameObject.SetActive(shown);
+        StatusLabel?.gameObject.SetActive(shown);
+        if (Work is null) return;
+        if (ProgressBar is not null) ProgressBar.width = Math.Max(2, (int)(ProgressWidth * Math.Clamp(Work.Progress, 0f, 1f)));
+        if (StatusLabel is not null) StatusLabel.text = Work.Status;
     }
 }

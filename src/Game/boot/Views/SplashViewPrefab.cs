@@ -22,6 +22,14 @@ public static class SplashViewPrefab
         var title = BootWidgets.Label(panel, "Title", "Three Kingdoms", 72, 0, -380, 1200, 100, 2, BootWidgets.GoldPale, UIResources.bold);
         title.effectStyle = UILabelEffect.Outline;
         title.effectColor = BootWidgets.Ink;
+        // What the process still prepares, under the title: a bar filling from its left end and a line saying what.
+        var track = BootWidgets.Sprite(panel, "Progress", "white", view.ProgressWidth + 8, 14, 0, -442, 3);
+        track.color = BootWidgets.Ink;
+        var bar = BootWidgets.Sprite(track.gameObject, "Bar", "white", view.ProgressWidth, 6, -view.ProgressWidth / 2f, 0, 4);
+        bar.pivot = UIWidgetPivot.Left;
+        bar.color = BootWidgets.GoldPale;
+        view.ProgressBar = bar;
+        view.StatusLabel = BootWidgets.Label(panel, "Status", "", 24, 0, -474, 1000, 36, 3, BootWidgets.GoldPale);
         return view;
     }
 }

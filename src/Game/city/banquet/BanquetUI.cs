@@ -323,17 +323,11 @@ public sealed class BanquetUI : MenuPanel<ulong?>
         MenuHelper.SendWithWaiting(cb => NetHelper.reqBanquetHero(mBanquetUid, Mansion.CityMansionLearnUI.Answer(cb)), OnToastReply);
     }
 
-    // Without wine the way to it opens: the buy page where there is one, else the general shop on the wine.
+    // Without wine the way to it opens: the player hears why, then the shop opens on the wine.
     static void BuyWine()
     {
         if (ItemPropTableCustom.findByType(ItemPropTable.Instance, ItemType.ITEM_BANQUET_WINE).FirstOrDefault() is not { } wine) return;
-        if (MenuManager.Instance.hasPage(Const.Menu.PAGE_BUY_ITEM, true))
-        {
-            MenuHelper.ShowBuyItemPage(wine.ID, null);
-            return;
-        }
-        MenuHelper.ShowMessageBoxPage(T("LOC_UI_BANQUET_NO_WINE"),
-            () => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_SHOP_PANEL_UI, new MenuHelper.DataWrapper<ShopShowUIType, int>(ShopShowUIType.shop, wine.ID)));
+        MenuHelper.ShowMessageBoxPage(T("LOC_UI_BANQUET_NO_WINE"), () => MenuHelper.ShowBuyItemPage(wine.ID));
     }
 
     void OnToastReply(NetMessage reply)

@@ -20,7 +20,7 @@ using static Game.App.Texts;
 namespace Game.City.Feast;
 
 /// <summary>
-/// The tavern feast "PageCityStreetTavernFeastPanelUI": the world pool, the pool of the player's force and the
+/// The tavern feast "PageTavernFeastUI": the world pool, the pool of the player's force and the
 /// limited-time pool side by side, each with its one and ten draws and prices, the draws left today, the wait to its
 /// next free draw and its preview; the player's money, a showcase of the world pool's five-star heroes that turns
 /// every few seconds, the limited pool's time left, and the ways to the banquets, the soul shop and the recharge tab.
@@ -28,7 +28,7 @@ namespace Game.City.Feast;
 /// </summary>
 public sealed class CityStreetTavernFeastPanelUI : MenuPanel
 {
-    public const string PAGE_NAME = Const.Menu.PAGE_CITY_STREET_TAVERN_FEAST_PANEL_UI;
+    public const string PAGE_NAME = Const.Menu.PAGE_TAVERN_FEAST_UI;
     public const int LimitPoolId = 500;
     /// <summary>Seconds between two heroes of the showcase.</summary>
     public const float ShowcaseSeconds = 5f;

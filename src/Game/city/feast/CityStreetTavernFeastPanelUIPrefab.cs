@@ -19,11 +19,10 @@ public static class CityStreetTavernFeastPanelUIPrefab
 
     /// <summary>
     /// The feast is registered once, under the name the mini-map's feast button, the goals' jump and the feast's
-    /// tutorial open. A second copy under the panel's own name was a page that nothing opened; the pages that leave the
-    /// city still hide that name, which is harmless.
+    /// tutorial open; the pages that leave the city hide it by the same name.
     /// </summary>
     public static void Register(RegisteredPageBundles bundles) =>
-        bundles.Add(Const.Menu.PAGE_TAVERN_FEAST_UI, () => Build(Const.Menu.PAGE_TAVERN_FEAST_UI));
+        bundles.Add(CityStreetTavernFeastPanelUI.PAGE_NAME, () => Build(CityStreetTavernFeastPanelUI.PAGE_NAME));
 
     public static GameObject Build(string pageName)
     {

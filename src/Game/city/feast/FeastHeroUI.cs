@@ -201,7 +201,7 @@ public sealed class FeastHeroUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
     public static readonly string[] PagesLeftForVisit =
     [
         PAGE_NAME, Const.Menu.PAGE_HERO_LIST, Const.Menu.PAGE_FEAST_POOL, "PageActiveRechargeOnce", "PageActivityPanelUI", Const.Menu.PAGE_WORLD_UI_ACTIVITY,
-        Const.Menu.PAGE_CITY_STREET_TAVERN_FEAST_PANEL_UI, Const.Menu.PAGE_TAVERN_FEAST_UI, Const.Menu.PAGE_CITY_STREET_TAVERN_FEAST, "PageCityStreet",
+        Const.Menu.PAGE_TAVERN_FEAST_UI, "PageCityStreet",
     ];
 
     /// <summary>Travel to the city where the hero person stays, once the player agrees; in that city already, the player hears so.</summary>

@@ -260,45 +260,36 @@ public sealed class CityConstructUI : MenuPanel<LocalQuestData>
             MenuHelper.ShowMessageBoxPage(T("LOC_UI_CONSTRUCT_QUEST_CHOOSE_HERO"), null);
             return;
         }
-        // Resting heroes would not work: their rest is ended for its price first, which the player agrees to.
-        var resting = mSelection.Where(h => h.CdTime >= 1).ToList();
-        if (resting.Count == 0 || PlayerData.Instance is not { } player || QuestQuestCommonInfoTable.Instance.NumRows == 0
-            || QuestQuestCommonInfoTable.Instance.random() is not { } prices)
+        // Resting heroes work too: the realm ends their rests with the work, for the summed rest in begun minutes.
+        if (CooldownPrice() is not var (type, cost) || cost <= 0)
         {
             Refresh();
             return;
         }
-        var type = prices.ClearCDCostType;
-        int Cost() => resting.Sum(h => HeroCooldownPrice.Cost(h.CdTime, prices.ClearCDCostMoney));
-        if (!Util.sHasEnoughMoney(new PlayerHoldings(player), type, Cost()))
+        if (PlayerData.Instance is not { } player || !Util.sHasEnoughMoney(new PlayerHoldings(player), type, cost))
         {
             MenuHelper.ShowMessageBoxConfirmByCurrencyType(type);
             return;
         }
-        var text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_COMMON_REFRESH_HERO_CD"), Cost(), Util.sGetCurrencyName(type, 0));
-        MenuHelper.ShowMessageBoxConfirmPage(text, yes =>
-        {
-            if (yes && Util.sHasEnoughMoney(new PlayerHoldings(player), type, Cost())) EndRests(resting, 0);
-        });
+        var text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_COMMON_REFRESH_HERO_CD"), cost, Util.sGetCurrencyName(type, 0));
+        MenuHelper.ShowMessageBoxConfirmPage(text, OnClickConfirm);
     }
 
-    // Ends the rests one hero after another through the realm, then sends the heroes; a refusal stops there.
-    void EndRests(List<LocalHeroData> resting, int next)
+    /// <summary>The player's answer to the rest price: the price is taken again with the rests of this moment.</summary>
+    public void OnClickConfirm(bool yes)
     {
-        if (next >= resting.Count)
-        {
+        if (!yes) return;
+        if (CooldownPrice() is not var (type, cost) || cost <= 0
+            || PlayerData.Instance is { } player && Util.sHasEnoughMoney(new PlayerHoldings(player), type, cost))
             Refresh();
-            return;
-        }
-        var hero = resting[next];
-        MenuHelper.ShowWaiting();
-        NetHelper.reqClearHeroCD(hero.UID, 0, rpc =>
-        {
-            MenuHelper.HideWaiting();
-            if (rpc.Response is not { } reply || Util.CheckError(reply) != ErrCode.ErrorCode.NoError) return;
-            hero.CdTime = 0;
-            EndRests(resting, next + 1);
-        });
+    }
+
+    // The currency and price of ending the chosen heroes' rests together; null without a price row.
+    (CurrencyType Type, int Cost)? CooldownPrice()
+    {
+        if (QuestQuestCommonInfoTable.Instance.NumRows == 0 || QuestQuestCommonInfoTable.Instance.random() is not { } prices)
+            return null;
+        return (prices.ClearCDCostType, HeroCooldownPrice.CostOfAll(mSelection.Select(h => h.CdTime), prices.ClearCDCostMoney));
     }
 
     /// <summary>Sends the chosen heroes to work on the quest.</summary>

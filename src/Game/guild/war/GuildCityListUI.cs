@@ -169,8 +169,7 @@ public sealed class GuildCityListUI : MenuPanel
         MenuHelper.ShowMessageBoxConfirmPage(F("LOC_UI_GUILDCITYLISTUI_GO_TO_ASK", row.CityName?.text ?? ""), yes =>
         {
             if (!yes) return;
-            foreach (var page in new[] { Const.Menu.PAGE_GUILD_MY_INFO, Const.Menu.PAGE_GUILD_DETAIL_INFO, PAGE_NAME, Const.Menu.PAGE_CITY_STREET_TAVERN_FEAST_PANEL_UI,
-                         Const.Menu.PAGE_CITY_STREET_TAVERN_FEAST, Const.Menu.PAGE_CITY_STREET })
+            foreach (var page in new[] { Const.Menu.PAGE_GUILD_MY_INFO, Const.Menu.PAGE_GUILD_DETAIL_INFO, PAGE_NAME, Const.Menu.PAGE_TAVERN_FEAST_UI, Const.Menu.PAGE_CITY_STREET })
                 MenuManager.Instance.hidePage(page, null, true);
             Game.World.WorldViews.GotoCity(row.CityId, null);
         });

@@ -140,6 +140,4 @@ public sealed partial class MainUI
     public void OnClickMyBuffList(GameObject go) => Show(Const.Menu.PAGE_MY_BUFF_LIST_UI);
 
     public void OnClickVietnamWarningButton(GameObject go) => Show(Const.Menu.PAGE_VIETNAM_WARNING);
-
-    public void OnClickAward(GameObject go) => Show(Const.Menu.PAGE_AWARD);
 }

@@ -294,9 +294,6 @@ public abstract partial class PlatformSDKBase : PlatformSDK
     private void OnServerConnect()
     {
         NetManager.Instance.setMessageNotify(T.ScpayOrderFinishNtf, OnBuyFinish);
-        // The realm answers a confirmation with the notice itself, as the reply of the confirmation's type.
-        NetHelper.AddParser(T.CspayOrderFinishReq, SCPayOrderFinishNtf.Parser, true);
-        NetManager.Instance.setMessageNotify(T.CspayOrderFinishReq, OnBuyFinish);
         mPayCallback = null;
         mOrderPlayerId = CurrentPlayerId();
         var path = OrderInfo.FilePath(mOrderPlayerId);

@@ -15,11 +15,24 @@ public sealed class DesktopStoreUI : MenuPanel<DesktopStoreDialog>
     public UILabel? AskLabel;
     public GameObject? BuyButton, CancelButton;
 
-    public static void Show(DesktopStoreDialog dialog) => MenuManager.Instance.showPage(PAGE_NAME, dialog, null, true);
+    /// <summary>
+    /// Asks the player: the waiting page that stood while the order was numbered and signed goes first, or it would
+    /// take the clicks meant for Pay and Cancel.
+    /// </summary>
+    public static void Show(DesktopStoreDialog dialog)
+    {
+        MenuHelper.HideWaiting();
+        MenuManager.Instance.showPage(PAGE_NAME, dialog, null, true);
+    }
 
     public override void _init_()
     {
-        MessageBoxUI.Bind(BuyButton, _ => Answer(d => d.Buy()));
+        MessageBoxUI.Bind(BuyButton, _ =>
+        {
+            // The realm verifies and credits the order: the player waits for its answer.
+            MenuHelper.ShowWaiting(autoClose: false);
+            Answer(d => d.Buy());
+        });
         MessageBoxUI.Bind(CancelButton, _ => Answer(d => d.Cancel()));
         base._init_();
     }

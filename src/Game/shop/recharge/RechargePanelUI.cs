@@ -85,13 +85,25 @@ public sealed class RechargePanelUI : MenuPanel<SCQueryDiscountCardInfoAck>
                 ReadMonthAttrs();
             else
                 AskMonthAttrs();
-            if (SpeciallyMoney != null) SpeciallyMoney.text = Format("LOC_UI_RECHARGEPANELUI_GOLD", Util.GetNumber((long)mModel.SpecialMoney));
-            if (BindSpeciallyMoney != null) BindSpeciallyMoney.text = Format("LOC_UI_RECHARGEPANELUI_BIND_GOLD", Util.GetNumber((long)mModel.BindSpecialMoney));
+            var model = mModel;
+            // A purchase credited while the tab is up shows in its gold lines at once.
+            WhileShown.On(() => { model.OnSpecialMoneyChanged += OnGoldChanged; model.OnBindSpecialMoneyChanged += OnGoldChanged; },
+                () => { model.OnSpecialMoneyChanged -= OnGoldChanged; model.OnBindSpecialMoneyChanged -= OnGoldChanged; });
+            ShowGold();
         }
         SetWeekButton();
         SetExpiryLines();
         FillCardDescriptions();
         base._prepare_();
+    }
+
+    void OnGoldChanged(int before, int after) => ShowGold();
+
+    void ShowGold()
+    {
+        if (mModel == null) return;
+        if (SpeciallyMoney != null) SpeciallyMoney.text = Format("LOC_UI_RECHARGEPANELUI_GOLD", Util.GetNumber((long)mModel.SpecialMoney));
+        if (BindSpeciallyMoney != null) BindSpeciallyMoney.text = Format("LOC_UI_RECHARGEPANELUI_BIND_GOLD", Util.GetNumber((long)mModel.BindSpecialMoney));
     }
 
     public override void _submit_()

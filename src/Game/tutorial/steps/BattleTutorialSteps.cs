@@ -13,7 +13,7 @@ namespace Game.Tutorial;
 /// </summary>
 public static class BattleTutorial
 {
-    static BattleSimulation? Battle => Game.Battle.Entry.GamePlay.Instance?.Battle;
+    static BattleSimulation? Battle => Game.Battle.Entry.GamePlayPhase.CurrentPlay?.Battle;
 
     /// <summary>Holds the fight still.</summary>
     public static void Hold() => Battle?.ChangeState(GameState.GAME_STATE_ROUTE);
@@ -21,7 +21,7 @@ public static class BattleTutorial
     /// <summary>Lets the fight go on, when it was held over the fight page (not while the legions are still placed).</summary>
     public static void Go()
     {
-        if (Battle is { CurrentState: GameState.GAME_STATE_ROUTE } battle && Game.Battle.Entry.GamePlay.Instance?.Pages?.Game is { IsShowed: true })
+        if (Battle is { CurrentState: GameState.GAME_STATE_ROUTE } battle && Game.Battle.Entry.GamePlayPhase.CurrentPlay?.Pages?.Game is { IsShowed: true })
             battle.ChangeState(GameState.GAME_STATE_GAME);
     }
 
@@ -34,7 +34,7 @@ public static class BattleTutorial
     /// card: the skill lesson waits for any hero's skill, and the first hero may be down when another's comes ready.
     /// </summary>
     public static BattleUISkillHero? ReadyHero =>
-        Game.Battle.Entry.GamePlay.Instance?.Pages?.Game?.SkillPanel?.Heros.FirstOrDefault(h => h && h.gameObject.activeInHierarchy && h.IsNormalStatus()
+        Game.Battle.Entry.GamePlayPhase.CurrentPlay?.Pages?.Game?.SkillPanel?.Heros.FirstOrDefault(h => h && h.gameObject.activeInHierarchy && h.IsNormalStatus()
             && h.HeroSkills.Any(skill => skill.IsReady())) ?? Hero;
 
     /// <summary>The icon of a legion the route page registered.</summary>
@@ -213,7 +213,7 @@ public sealed class TutorialBattleRouteGuildAction : TutorialActionDialog
         Lift(mStartBtn, true, true, true, false);
         BattleTutorial.MoveBox(mController, 300);
         // The drawn lines would show through the words; the route page brings them back when it shows again.
-        if (Game.Battle.Entry.GamePlay.Instance?.Pages?.Route?.LinesRoot is { } lines)
+        if (Game.Battle.Entry.GamePlayPhase.CurrentPlay?.Pages?.Route?.LinesRoot is { } lines)
             lines.SetActive(false);
         base.Show();
     }

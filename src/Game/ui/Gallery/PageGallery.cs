@@ -32,6 +32,9 @@ public static class PageGallery
     public static void Build(Scene scene)
     {
         UILabel.defaultFont ??= UIResources.regular;
+        // Opened by name, the gallery comes before any boot step: the loading screen's paintings and tips are design
+        // tables, read from the bundles as the game reads them unless a host gave a source of its own.
+        if (ConfigData.ConfigDataUtil.Source is null) Game.Boot.BootSequence.UseBundleSources();
         // The gallery runs without the localisation tables; the two texts it shows are given here.
         Game.App.LocalizationManager.Instance.SetTranslator(key => key switch
         {

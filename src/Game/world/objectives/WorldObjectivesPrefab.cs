@@ -16,6 +16,38 @@ public static class WorldObjectivesPrefab
     {
         bundles.Add(WorldObjectivesSelect.PAGE_NAME, BuildSelect);
         bundles.Add(WorldObjectivesUI.PAGE_NAME, BuildObjectives);
+        bundles.Add(WorldObjectivesExplainUI.PAGE_NAME, BuildExplain);
+    }
+
+    /// <summary>The explanation's paragraphs, one to each kind of the objectives' frame.</summary>
+    public static readonly (string Title, string Text)[] ExplainParagraphs =
+    [
+        ("LOC_UI_WORLD_OBJECTIVES_TARGET", "LOC_UI_WORLD_OBJECTIVES_EXPLAIN_TARGET"),
+        ("LOC_UI_WORLD_OBJECTIVES_WAR", "LOC_UI_WORLD_OBJECTIVES_EXPLAIN_WAR"),
+        ("LOC_UI_WORLD_OBJECTIVES_COMMUNIQUE", "LOC_UI_WORLD_OBJECTIVES_EXPLAIN_COMMUNIQUE"),
+        ("LOC_UI_WORLD_OBJECTIVES_TENDENCY", "LOC_UI_WORLD_OBJECTIVES_EXPLAIN_TENDENCY"),
+    ];
+
+    public static GameObject BuildExplain()
+    {
+        var common = PagePrefabKit.Common;
+        var (root, content, page) = PagePrefabKit.RegisteredPage<WorldObjectivesExplainUI>(WorldObjectivesExplainUI.PAGE_NAME, 5, 70);
+        page.Veil = PagePrefabKit.Veil(content, 0.6f).gameObject;
+        var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1300, height: 860, T("LOC_UI_WORLD_OBJECTIVES_EXPLAIN_TITLE"), titleY: 370, UITextAlignment.Center);
+        UIBuild.Label(panel, "Intro", T("LOC_UI_WORLD_OBJECTIVES_EXPLAIN_INTRO"), size: 26, x: 0, y: 270, width: 1140, height: 90, depth: 4, UIPalette.Ink);
+        for (int i = 0; i < ExplainParagraphs.Length; i++)
+        {
+            var (title, text) = ExplainParagraphs[i];
+            int y = 160 - 120 * i;
+            var heading = UIBuild.Label(panel, "Heading" + i, T(title), size: 28, x: -470, y: y, width: 200, height: 100, depth: 4, UIPalette.Lacquer);
+            heading.alignment = UITextAlignment.Left;
+            var body = UIBuild.Label(panel, "Text" + i, T(text), size: 24, x: 110, y: y, width: 940, height: 100, depth: 4, UIPalette.Ink);
+            body.alignment = UITextAlignment.Left;
+            body.overflowMethod = UILabelOverflow.ShrinkContent;
+        }
+        page.ObjectivesBtn = UIBuild.Button(panel, "ObjectivesBtn", common, "btn_jade", T("LOC_UI_WORLD_OBJECTIVES_EXPLAIN_GO"), textSize: 26, x: -160, y: -340, width: 260, height: 76, depth: 6).gameObject;
+        page.CloseBtn = UIBuild.Button(panel, "CloseBtn", common, "btn", T("LOC_UI_COMMON_CLOSE"), textSize: 26, x: 160, y: -340, width: 260, height: 76, depth: 6).gameObject;
+        return root;
     }
 
     static readonly (WorldObjectivesType Kind, string Key)[] Kinds =

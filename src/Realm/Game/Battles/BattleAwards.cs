@@ -16,6 +16,9 @@ internal sealed class BattleAwards
     private readonly Player.PlayerLevels mLevels;
     private readonly Lazy<(Items.AwardTables Awards, Heroes.HeroGrowthTables Heroes)> mSpoilTables;
 
+    /// <summary>The hero tables a grant of these awards grows heroes by.</summary>
+    public Heroes.HeroGrowthTables HeroTables => mSpoilTables.Value.Heroes;
+
     public BattleAwards(string designFolder)
     {
         mLevels = new Player.PlayerLevels(designFolder);

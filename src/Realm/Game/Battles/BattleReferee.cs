@@ -103,9 +103,6 @@ internal sealed class BattleReferee
             mTuning.SetApReward((SoldierType)rewards.Int(r, ApReward_.SoldierType), rewards.Int(r, ApReward_.SoldierReward), rewards.Int(r, ApReward_.HeroReward));
     }
 
-    /// <summary>The seed of a battle's random stream, as the client derives it from the battle id.</summary>
-    public static ulong Seed(ulong battleId) => battleId * 2654435761UL + 17;
-
     /// <summary>The role's legions of a formation row (slot order, empty slots skipped) with their slots.</summary>
     public (List<LegionSetup> Legions, List<int> Slots) Mine(HeroAck held, Formation? row) => Mine(held, row?.HeroId ?? []);
 
@@ -187,25 +184,14 @@ internal sealed class BattleReferee
         MyPositions = mine.Slots,
         OpponentLegions = theirs.Legions,
         OpponentPositions = theirs.Slots,
-        Seed = Seed(battleId),
+        Seed = BattleJudge.SeedOf(battleId),
     };
 
     /// <summary>
     /// Runs the battle under the automatic control until it ends, the game page would let the own side skip to its
     /// victory, or the fight's time limit; none at the limit.
     /// </summary>
-    public static BattleOutcome? Fight(BattleSetup setup)
-    {
-        var battle = new BattleSimulation(setup);
-        battle.FastStart();
-        for (int i = 0; i < MaxSteps && battle.Outcome is null; i++)
-        {
-            battle.Step();
-            if (battle.Outcome is null && battle.CurrentState == GameState.GAME_STATE_GAME && InBattleSkipRule.Allows(battle))
-                battle.Skip();
-        }
-        return battle.Outcome;
-    }
+    public static BattleOutcome? Fight(BattleSetup setup) => BattleJudge.Fight(setup, MaxSteps);
 
     /// <summary>What the realm reckons of a battle between the role's formation row and the enemies.</summary>
     public Verdict Judge(ulong battleId, HeroAck held, Formation? row, IEnumerable<BattleEnemy> enemies)

@@ -42,6 +42,15 @@ internal sealed class ChatHandler(RealmServices services, SocialRules rules, Soc
             return Reply.Refuse(ErrorCode.InvalidOperation);
         if (isPrivate && !services.Online.IsConnected(request.ToUserId))
             return Reply.Refuse(ErrorCode.ToUserIsOffline);
+        var voiceSeconds = 0;
+        if (request.MsgType == (int)MsgType.Voice)
+        {
+            // A voice line names a note its sender recorded; its length is the note's, not what the line claims.
+            if (services.VoiceNotes.Find(request.Msg) is not { } note || note.Role != roleId)
+                return Reply.Refuse(ErrorCode.DataError);
+            voiceSeconds = note.Seconds;
+        }
+
         var now = services.Clock.GetUtcNow();
         var key = (roleId, isPrivate);
         if (_lastText.TryGetValue(key, out var last) && now - last < (isPrivate ? SocialRules.PrivateGap : SocialRules.ChannelGap))
@@ -52,8 +61,8 @@ internal sealed class ChatHandler(RealmServices services, SocialRules rules, Soc
         var ack = new ChatAck
         {
             ChatType = request.ChatType, FromInfo = from, Msg = text, MsgType = request.MsgType,
-            // A text's length is the realm's count of what it relays; a voice message's is its seconds, bounded.
-            Length = request.MsgType == (int)MsgType.Char ? text.Length : Math.Clamp(request.Length, 0, 60),
+            // A text's length is the realm's count of what it relays; a voice message's is its note's seconds.
+            Length = request.MsgType == (int)MsgType.Char ? text.Length : voiceSeconds,
             ToId = isPrivate ? request.ToUserId : 0, SendTime = (uint)now.ToUnixTimeSeconds(),
         };
         foreach (var target in Receivers(request, roleId, from))

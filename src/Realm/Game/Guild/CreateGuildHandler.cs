@@ -24,34 +24,29 @@ internal sealed class CreateGuildHandler(PlayerStateStore players, GuildService 
     {
         if (GuildRules.CleanName(request.Name) is not { } name)
             return Reply.Refuse(ErrorCode.GuildNameInvalid);
-        // The guild is written in a transaction of its own, never inside the role's: founded first, then paid for,
-        // and taken back when the role can no longer pay.
+        // The guild is written in the role's transaction: founded and paid for in one commit, or neither.
         return connection.Once(MessageType, () =>
         {
-            var (profile, now) = players.Snapshot(roleId, s => (s.Profile.Clone(), s.Now));
-            if (Refusal(profile, roleId) is { } refused)
-                return Reply.Refuse(refused);
-            if (guilds.Create(name, (int)profile.Force, roleId, (profile.FirstName + " " + profile.LastName).Trim(), now) is not { } guild)
-                return Reply.Refuse(ErrorCode.GuildNameExist);
+            GuildStore.Founded? guild = null;
             var reply = players.Edit(roleId, s =>
             {
-                if (Refusal(s.Profile, 0) is { } late)
-                    return Reply.Refuse(late);
+                if (Refusal(s.Profile, roleId) is { } refused)
+                    return Reply.Refuse(refused);
+                var p = s.Profile;
+                if (GuildStore.Create(s.Transaction, name, (int)p.Force, roleId, (p.FirstName + " " + p.LastName).Trim(), s.Now) is not { } founded)
+                    return Reply.Refuse(ErrorCode.GuildNameExist);
                 var grant = new AwardGrant(s, heroes);
                 ShopHandlers.Pay(grant, s, 1, 0, rules.CreateCost);
-                s.Profile.GuildId = guild.Id;
+                p.GuildId = founded.Id;
                 grant.Save();
                 s.SaveProfile();
+                GuildStore.SetNotice(s.Transaction, founded.Id, new GuildStore.Notice(rules.InitNotice, "", false));
                 grant.Push(connection, null);
-                return Reply.With(new SCCreateGuildAck { GuildId = guild.Id });
+                guild = founded;
+                return Reply.With(new SCCreateGuildAck { GuildId = founded.Id });
             });
-            if (reply.Error != 0)
-            {
-                guilds.Remove(guild.Id);
-                return reply;
-            }
-            guilds.SetNotice(guild.Id, new GuildStore.Notice(rules.InitNotice, "", false));
-            service.News(guild.Id, GuildNews.AgreeJoin, GuildStore.President, guild.PresidentName, guild.PresidentName);
+            if (guild != null)
+                service.News(guild.Id, GuildNews.AgreeJoin, GuildStore.President, guild.PresidentName, guild.PresidentName);
             return reply;
         });
     }
@@ -59,7 +54,7 @@ internal sealed class CreateGuildHandler(PlayerStateStore players, GuildService 
     // Why the role cannot found a guild now, if it cannot.
     ErrorCode? Refusal(NetMsg.PlayerData p, uint roleId)
     {
-        if (p.GuildId != 0 || (roleId != 0 && guilds.GuildOf(roleId) != 0))
+        if (p.GuildId != 0 || guilds.GuildOf(roleId) != 0)
             return ErrorCode.AlreadyInGuild;
         if (p.Level < rules.CreatePlayerLevel || p.Rank < rules.CreatePlayerRank)
             return ErrorCode.CreateGuildLimitFail;

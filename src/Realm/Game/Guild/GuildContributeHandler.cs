@@ -15,8 +15,7 @@ namespace Realm.Game.Guild;
 /// contribution, the guild its store and activity and as much war preparation at the member's home city, and the log an
 /// entry. A repeated request is answered as the first.
 /// </summary>
-internal sealed class GuildContributeHandler(PlayerStateStore players, GuildStore guilds, GuildFunds funds, GuildDonationRules rules, HeroGrowthTables heroes,
-    GuildWarPreparation preparation)
+internal sealed class GuildContributeHandler(PlayerStateStore players, GuildStore guilds, GuildDonationRules rules, HeroGrowthTables heroes)
     : EnteredHandler<CSGuildContributeReq>
 {
     public override uint MessageType => (uint)Type.CsguildContributeReq;
@@ -26,7 +25,7 @@ internal sealed class GuildContributeHandler(PlayerStateStore players, GuildStor
         int kind = (int)request.Type;
         if (!GuildDonationRules.IsKind(kind))
             return Reply.Refuse(ErrorCode.GuildContributeTypeInvalid);
-        // The guild's store is written after the role's transaction, never inside it.
+        // The guild's store is written in the role's transaction: what the member gives and what the guild gets are one commit.
         return connection.Once(MessageType, () =>
         {
             ulong guild = players.Snapshot(roleId, s => s.Profile.GuildId);
@@ -35,10 +34,7 @@ internal sealed class GuildContributeHandler(PlayerStateStore players, GuildStor
                 return Reply.Refuse(ErrorCode.GuildMemberNotExist);
             var give = rules.Of(kind);
             uint title = guilds.TitleOf(roleId);
-            string? donor = null;
-            long now = 0;
-            int home = 0;
-            var reply = players.Edit(roleId, s =>
+            return players.Edit(roleId, s =>
             {
                 if (s.Profile.GuildId != guild)
                     return Reply.Refuse(ErrorCode.GuildMemberNotExist);
@@ -58,18 +54,13 @@ internal sealed class GuildContributeHandler(PlayerStateStore players, GuildStor
                 GuildSalary.Credit(s);
                 grant.Save();
                 s.SaveProfile();
+                string donor = (s.Profile.FirstName + " " + s.Profile.LastName).Trim();
+                GuildWarPreparation.Add(s.Transaction, guild, (int)s.Profile.CampCityId, give.Award);
+                GuildFunds.Donate(s.Transaction, guild, kind, give.Amount, rules.Limit(level.Value, kind), give.Activity,
+                    string.Join('$', title.ToString(CultureInfo.InvariantCulture), donor, kind.ToString(CultureInfo.InvariantCulture)), s.Now);
                 grant.Push(connection, null);
-                donor = (s.Profile.FirstName + " " + s.Profile.LastName).Trim();
-                now = s.Now;
-                home = (int)s.Profile.CampCityId;
                 return Reply.With(new SCGuildContributeAck { Type = request.Type, GainContribute = (uint)give.Award, RemainTimes = times.RemainTimes });
             });
-            if (reply.Error == 0 && donor != null)
-                preparation.Add(guild, home, give.Award);
-            if (reply.Error == 0 && donor != null)
-                funds.Donate(guild, kind, give.Amount, rules.Limit(level.Value, kind), give.Activity,
-                    string.Join('$', title.ToString(CultureInfo.InvariantCulture), donor, kind.ToString(CultureInfo.InvariantCulture)), now);
-            return reply;
         });
     }
 }

@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Realm.Storage;
 
 namespace Realm.Game.Guild;
@@ -24,71 +23,54 @@ internal sealed class GuildFunds
     public sealed record Entry(int Type, string Param, long Time);
 
     readonly RealmDatabase _database;
-    readonly object _gate = new();
 
     public GuildFunds(RealmDatabase database)
     {
         _database = database;
-        using var connection = database.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = Schema;
-        command.ExecuteNonQuery();
+        database.Execute(Schema);
     }
 
     static long Day(long now) => Math.Max(0, now) / 86400;
 
     /// <summary>The guild's store as of <paramref name="now"/>: today's intake counts from none on a new day.</summary>
-    public Fund Read(ulong guild, long now)
-    {
-        using var connection = _database.Open();
-        return Read(connection, null, guild, Day(now));
-    }
+    public Fund Read(ulong guild, long now) => _database.Read(t => Read(t, guild, now));
 
-    static Fund Read(SqliteConnection connection, SqliteTransaction? transaction, ulong guild, long day)
-    {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "SELECT food, coin, gold, activity, day, today_food, today_coin, today_gold FROM guild_fund WHERE guild_id = $id;";
-        command.Parameters.AddWithValue("$id", (long)guild);
-        using var reader = command.ExecuteReader();
-        if (!reader.Read())
-            return new Fund(new long[4], new long[4], 0);
-        bool today = reader.GetInt64(4) == day;
-        return new Fund([0, reader.GetInt64(0), reader.GetInt64(1), reader.GetInt64(2)],
-            today ? [0, reader.GetInt64(5), reader.GetInt64(6), reader.GetInt64(7)] : new long[4], reader.GetInt64(3));
-    }
+    /// <summary>The guild's store as of <paramref name="now"/>, read in the caller's transaction.</summary>
+    public static Fund Read(RealmTransaction t, ulong guild, long now) => ReadDay(t, guild, Day(now));
+
+    static Fund ReadDay(RealmTransaction t, ulong guild, long day) =>
+        t.Query("SELECT food, coin, gold, activity, day, today_food, today_coin, today_gold FROM guild_fund WHERE guild_id = $id;", r =>
+        {
+            bool today = r.GetInt64(4) == day;
+            return new Fund([0, r.GetInt64(0), r.GetInt64(1), r.GetInt64(2)], today ? [0, r.GetInt64(5), r.GetInt64(6), r.GetInt64(7)] : new long[4], r.GetInt64(3));
+        }, ("$id", (long)guild)).FirstOrDefault() ?? new Fund(new long[4], new long[4], 0);
+
+    /// <summary>Adds a donation to the guild in a write of its own (see <see cref="Donate(RealmTransaction, ulong, int, long, long, long, string, long)"/>).</summary>
+    public void Donate(ulong guild, int kind, long amount, long limit, long activity, string param, long now) =>
+        _database.Write(t => Donate(t, guild, kind, amount, limit, activity, param, now));
 
     /// <summary>
-    /// Adds a donation to the guild: the amount to the store of its kind (up to <paramref name="limit"/>, none when 0)
-    /// and to today's intake, the activity to the guild's, and a log entry.
+    /// Adds a donation to the guild in the caller's transaction, so that what the donor gives and what the guild gets
+    /// are one commit: the amount to the store of its kind (up to <paramref name="limit"/>, none when 0) and to today's
+    /// intake, the activity to the guild's, and a log entry.
     /// </summary>
-    public void Donate(ulong guild, int kind, long amount, long limit, long activity, string param, long now)
+    public static Entry Donate(RealmTransaction t, ulong guild, int kind, long amount, long limit, long activity, string param, long now)
     {
-        lock (_gate)
-        {
-            using var connection = _database.Open();
-            using var transaction = connection.BeginTransaction();
-            var fund = Read(connection, transaction, guild, Day(now));
-            fund.Stock[kind] = limit > 0 ? Math.Max(fund.Stock[kind], Math.Min(limit, fund.Stock[kind] + amount)) : fund.Stock[kind] + amount;
-            fund.Today[kind] += amount;
-            Write(connection, transaction, guild, fund with { Activity = fund.Activity + activity }, Day(now));
-            SqlCommands.Execute(connection, transaction, "INSERT INTO guild_history(guild_id, type, param, ts) VALUES($id, $type, $param, $ts);",
-                ("$id", (long)guild), ("$type", DonationHistory), ("$param", param), ("$ts", now));
-            transaction.Commit();
-        }
+        var fund = Read(t, guild, now);
+        fund.Stock[kind] = limit > 0 ? Math.Max(fund.Stock[kind], Math.Min(limit, fund.Stock[kind] + amount)) : fund.Stock[kind] + amount;
+        fund.Today[kind] += amount;
+        Write(t, guild, fund with { Activity = fund.Activity + activity }, Day(now));
+        return Record(t, guild, DonationHistory, param, now);
     }
 
-    /// <summary>Writes one news entry of the guild (any kind but a donation, which <see cref="Donate"/> writes).</summary>
-    public Entry Record(ulong guild, int type, string param, long now)
+    /// <summary>Writes one news entry of the guild (any kind but a donation, which <see cref="Donate(ulong, int, long, long, long, string, long)"/> writes).</summary>
+    public Entry Record(ulong guild, int type, string param, long now) => _database.Write(t => Record(t, guild, type, param, now));
+
+    /// <summary>Writes one entry of the guild's log in the caller's transaction.</summary>
+    public static Entry Record(RealmTransaction t, ulong guild, int type, string param, long now)
     {
-        lock (_gate)
-        {
-            using var connection = _database.Open();
-            using var transaction = connection.BeginTransaction();
-            SqlCommands.Execute(connection, transaction, "INSERT INTO guild_history(guild_id, type, param, ts) VALUES($id, $type, $param, $ts);",
-                ("$id", (long)guild), ("$type", type), ("$param", param), ("$ts", now));
-            transaction.Commit();
-        }
+        t.Execute("INSERT INTO guild_history(guild_id, type, param, ts) VALUES($id, $type, $param, $ts);",
+            ("$id", (long)guild), ("$type", type), ("$param", param), ("$ts", now));
         return new Entry(type, param, now);
     }
 
@@ -101,53 +83,39 @@ internal sealed class GuildFunds
     }
 
     /// <summary>Takes coin from the guild's store for a level-up; false when the store holds too little.</summary>
-    public bool Spend(ulong guild, int kind, long amount, long now)
+    public bool Spend(ulong guild, int kind, long amount, long now) => _database.Write(t => Spend(t, guild, kind, amount, now));
+
+    /// <summary>Takes from the guild's store in the caller's transaction; false, with nothing taken, when it holds too little.</summary>
+    public static bool Spend(RealmTransaction t, ulong guild, int kind, long amount, long now)
     {
-        lock (_gate)
-        {
-            using var connection = _database.Open();
-            using var transaction = connection.BeginTransaction();
-            var fund = Read(connection, transaction, guild, Day(now));
-            if (fund.Stock[kind] < amount)
-                return false;
-            fund.Stock[kind] -= amount;
-            Write(connection, transaction, guild, fund, Day(now));
-            transaction.Commit();
-            return true;
-        }
+        var fund = Read(t, guild, now);
+        if (fund.Stock[kind] < amount)
+            return false;
+        fund.Stock[kind] -= amount;
+        Write(t, guild, fund, Day(now));
+        return true;
     }
 
     /// <summary>Adds what a city yields the guild to its store inside the caller's write, so that it is paid with the count that earns it.</summary>
     public static void Receive(RealmTransaction t, ulong guild, long food, long coin, long now)
     {
         if (guild == 0 || (food <= 0 && coin <= 0)) return;
-        var fund = Read(t.Connection, t.Transaction, guild, Day(now));
+        var fund = Read(t, guild, now);
         fund.Stock[Food] += Math.Max(0, food);
         fund.Stock[Coin] += Math.Max(0, coin);
-        Write(t.Connection, t.Transaction, guild, fund, Day(now));
+        Write(t, guild, fund, Day(now));
     }
 
     /// <summary>The guild's latest log entries of a kind, newest first.</summary>
     public List<Entry> History(ulong guild, int type) => Entries(guild, "type = $type", type);
 
     // The guild's latest log entries whose kind passes the test, newest first.
-    List<Entry> Entries(ulong guild, string kindTest, int type)
-    {
-        using var connection = _database.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT type, param, ts FROM guild_history WHERE guild_id = $id AND " + kindTest + " ORDER BY id DESC LIMIT $n;";
-        command.Parameters.AddWithValue("$id", (long)guild);
-        command.Parameters.AddWithValue("$type", type);
-        command.Parameters.AddWithValue("$n", LogLength);
-        using var reader = command.ExecuteReader();
-        var list = new List<Entry>();
-        while (reader.Read())
-            list.Add(new Entry(reader.GetInt32(0), reader.GetString(1), reader.GetInt64(2)));
-        return list;
-    }
+    List<Entry> Entries(ulong guild, string kindTest, int type) =>
+        _database.Query("SELECT type, param, ts FROM guild_history WHERE guild_id = $id AND " + kindTest + " ORDER BY id DESC LIMIT $n;",
+            r => new Entry(r.GetInt32(0), r.GetString(1), r.GetInt64(2)), ("$id", (long)guild), ("$type", type), ("$n", LogLength));
 
-    static void Write(SqliteConnection connection, SqliteTransaction transaction, ulong guild, Fund fund, long day) =>
-        SqlCommands.Execute(connection, transaction, """
+    static void Write(RealmTransaction t, ulong guild, Fund fund, long day) =>
+        t.Execute("""
             INSERT INTO guild_fund(guild_id, food, coin, gold, activity, day, today_food, today_coin, today_gold)
             VALUES($id, $food, $coin, $gold, $activity, $day, $tf, $tc, $tg)
             ON CONFLICT(guild_id) DO UPDATE SET food = $food, coin = $coin, gold = $gold, activity = $activity, day = $day,

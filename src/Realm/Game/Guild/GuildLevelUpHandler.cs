@@ -26,10 +26,18 @@ internal sealed class GuildLevelUpHandler(GuildService guilds) : EnteredHandler<
         var fund = guilds.Funds.Read(own.Guild, guilds.Now);
         if (fund.Activity < next.ActivityRequire)
             return Reply.Refuse(ErrorCode.GuildTotalContributeNotEnough);
-        if (!guilds.Funds.Spend(own.Guild, GuildFunds.Coin, next.LevelUpCost, guilds.Now))
-            return Reply.Refuse(ErrorCode.ContributeGuildResNotEnough);
-        if (!guilds.Store.RaiseLevel(own.Guild, level))
-            return Reply.Refuse(ErrorCode.GuildLevelInvalid);
+        // The coin is spent in the commit that raises the level, so neither happens without the other.
+        var refused = guilds.Database.Write<ErrorCode?>(t =>
+        {
+            if (GuildFunds.Read(t, own.Guild, guilds.Now).Stock[GuildFunds.Coin] < next.LevelUpCost)
+                return ErrorCode.ContributeGuildResNotEnough;
+            if (!GuildStore.RaiseLevel(t, own.Guild, level))
+                return ErrorCode.GuildLevelInvalid;
+            GuildFunds.Spend(t, own.Guild, GuildFunds.Coin, next.LevelUpCost, guilds.Now);
+            return null;
+        });
+        if (refused is { } code)
+            return Reply.Refuse(code);
         guilds.PushMembers(own.Guild, Type.ScguildLevelUpNtf, new SCGuildLevelUpNtf { Level = level + 1 });
         return Reply.With(new SCGuildLevelUpAck());
     });

@@ -15,6 +15,8 @@ internal sealed class GuildService(RealmServices services, GuildStore store, Gui
 {
     public GuildStore Store => store;
 
+    public Storage.RealmDatabase Database => services.Database;
+
     public GuildFunds Funds => funds;
 
     /// <summary>Each guild's war preparation at the cities.</summary>
@@ -109,22 +111,18 @@ internal sealed class GuildService(RealmServices services, GuildStore store, Gui
     /// </summary>
     public bool Admit(ulong guild, string guildName, uint role, uint byTitle, string byName)
     {
-        if (!store.Join(guild, role, Now))
-            return false;
+        // The membership and the role's profile are one commit.
         bool taken = services.RoleStates.Edit(role, s =>
         {
-            if (s.Profile.GuildId != 0)
+            if (s.Profile.GuildId != 0 || !GuildStore.Join(s.Transaction, guild, role, s.Now))
                 return false;
             s.Profile.GuildId = guild;
             s.SaveProfile();
+            GuildStore.DropApplications(s.Transaction, 0, role);
             return true;
         });
         if (!taken)
-        {
-            store.Leave(role);
             return false;
-        }
-        store.DropApplications(0, role);
         services.Online.Push(role, (uint)Type.ScguildAddGuildNtf, new SCGuildAddGuildNtf
         {
             GuildId = guild, GuildName = guildName, MemberInfo = new GuildMemberInfo { GuildTitle = GuildStore.Member },
@@ -136,9 +134,9 @@ internal sealed class GuildService(RealmServices services, GuildStore store, Gui
     /// <summary>Takes a member out of its guild (it left, or was expelled): its profile names no guild, and every member hears it.</summary>
     public void Remove(ulong guild, uint role, bool kicked)
     {
-        store.Leave(role);
         services.RoleStates.Edit(role, s =>
         {
+            GuildStore.Leave(s.Transaction, role);
             if (s.Profile.GuildId == guild)
             {
                 s.Profile.GuildId = 0;

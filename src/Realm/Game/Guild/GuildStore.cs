@@ -19,114 +19,74 @@ internal sealed class GuildStore
     public const uint President = 1, VicePresident = 2, Elite = 3, Member = 4;
 
     readonly RealmDatabase _database;
-    readonly object _gate = new();
 
     public GuildStore(RealmDatabase database)
     {
         _database = database;
-        using var connection = database.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = Schema;
-        command.ExecuteNonQuery();
+        database.Execute(Schema);
     }
 
     /// <summary>
-    /// Founds a guild with its president as first member; null when the name is taken (by a player's guild or one the
-    /// realm runs) or the president is in a guild already.
+    /// Founds a guild with its president as first member, in the caller's transaction so that it is paid for in the
+    /// same commit; null when the name is taken (by a player's guild or one the realm runs) or the president is in a
+    /// guild already.
     /// </summary>
-    public Founded? Create(string name, int force, uint president, string presidentName, long now)
+    public static Founded? Create(RealmTransaction t, string name, int force, uint president, string presidentName, long now)
     {
         if (FoundedGuilds.All.Any(g => string.Equals(g.Name, name, StringComparison.OrdinalIgnoreCase)))
             return null;
-        lock (_gate)
-        {
-            using var connection = _database.Open();
-            using var transaction = connection.BeginTransaction();
-            if (GuildOf(connection, transaction, president) != 0 || Scalar(connection, transaction, "SELECT COUNT(*) FROM guild WHERE name = $name COLLATE NOCASE;", ("$name", name)) > 0)
-                return null;
-            ulong id = Math.Max(FirstId, (ulong)Scalar(connection, transaction, "SELECT IFNULL(MAX(id), 0) + 1 FROM guild;"));
-            SqlCommands.Execute(connection, transaction, "INSERT INTO guild(id, name, force, president, president_name, level, created) VALUES($id, $name, $force, $president, $pname, 1, $now);",
-                ("$id", (long)id), ("$name", name), ("$force", force), ("$president", (long)president), ("$pname", presidentName), ("$now", now));
-            SqlCommands.Execute(connection, transaction, "INSERT INTO guild_member(role_id, guild_id, title, joined) VALUES($role, $id, $title, $now);",
-                ("$role", (long)president), ("$id", (long)id), ("$title", (long)President), ("$now", now));
-            transaction.Commit();
-            return new Founded(id, name, force, president, presidentName, 1, now);
-        }
+        if (GuildOf(t, president) != 0 || t.Long("SELECT COUNT(*) FROM guild WHERE name = $name COLLATE NOCASE;", ("$name", name)) > 0)
+            return null;
+        ulong id = Math.Max(FirstId, (ulong)t.Long("SELECT IFNULL(MAX(id), 0) + 1 FROM guild;"));
+        t.Execute("INSERT INTO guild(id, name, force, president, president_name, level, created) VALUES($id, $name, $force, $president, $pname, 1, $now);",
+            ("$id", (long)id), ("$name", name), ("$force", force), ("$president", (long)president), ("$pname", presidentName), ("$now", now));
+        t.Execute("INSERT INTO guild_member(role_id, guild_id, title, joined) VALUES($role, $id, $title, $now);",
+            ("$role", (long)president), ("$id", (long)id), ("$title", (long)President), ("$now", now));
+        return new Founded(id, name, force, president, presidentName, 1, now);
     }
+
+    /// <summary>Founds a guild in a write of its own (see <see cref="Create(RealmTransaction, string, int, uint, string, long)"/>).</summary>
+    public Founded? Create(string name, int force, uint president, string presidentName, long now) =>
+        _database.Write(t => Create(t, name, force, president, presidentName, now));
 
     /// <summary>Takes a role into a guild as a member; false when it is in one already.</summary>
-    public bool Join(ulong guild, uint role, long now)
+    public bool Join(ulong guild, uint role, long now) => _database.Write(t => Join(t, guild, role, now));
+
+    /// <summary>Takes a role into a guild as a member in the caller's transaction; false when it is in one already.</summary>
+    public static bool Join(RealmTransaction t, ulong guild, uint role, long now)
     {
-        lock (_gate)
-        {
-            using var connection = _database.Open();
-            using var transaction = connection.BeginTransaction();
-            if (GuildOf(connection, transaction, role) != 0)
-                return false;
-            SqlCommands.Execute(connection, transaction, "INSERT INTO guild_member(role_id, guild_id, title, joined) VALUES($role, $id, $title, $now);",
-                ("$role", (long)role), ("$id", (long)guild), ("$title", (long)Member), ("$now", now));
-            transaction.Commit();
-            return true;
-        }
+        if (GuildOf(t, role) != 0)
+            return false;
+        t.Execute("INSERT INTO guild_member(role_id, guild_id, title, joined) VALUES($role, $id, $title, $now);",
+            ("$role", (long)role), ("$id", (long)guild), ("$title", (long)Member), ("$now", now));
+        return true;
     }
 
-    /// <summary>Undoes a founding whose price could not be paid after all: the guild and its members go.</summary>
-    public void Remove(ulong id)
-    {
-        lock (_gate)
-        {
-            using var connection = _database.Open();
-            using var transaction = connection.BeginTransaction();
-            SqlCommands.Execute(connection, transaction, "DELETE FROM guild_member WHERE guild_id = $id;", ("$id", (long)id));
-            SqlCommands.Execute(connection, transaction, "DELETE FROM guild WHERE id = $id;", ("$id", (long)id));
-            transaction.Commit();
-        }
-    }
+    /// <summary>Takes a guild and its members away.</summary>
+    public void Remove(ulong id) => _database.Write(t =>
+        t.Execute("DELETE FROM guild_member WHERE guild_id = $id; DELETE FROM guild WHERE id = $id;", ("$id", (long)id)));
 
     /// <summary>Takes a role out of its guild.</summary>
-    public void Leave(uint role)
-    {
-        lock (_gate)
-        {
-            using var connection = _database.Open();
-            using var transaction = connection.BeginTransaction();
-            SqlCommands.Execute(connection, transaction, "DELETE FROM guild_member WHERE role_id = $role;", ("$role", (long)role));
-            transaction.Commit();
-        }
-    }
+    public void Leave(uint role) => _database.Write(t => Leave(t, role));
+
+    /// <summary>Takes a role out of its guild in the caller's transaction.</summary>
+    public static int Leave(RealmTransaction t, uint role) => t.Execute("DELETE FROM guild_member WHERE role_id = $role;", ("$role", (long)role));
 
     /// <summary>The guild a role belongs to, 0 for none.</summary>
-    public ulong GuildOf(uint role)
-    {
-        using var connection = _database.Open();
-        return GuildOf(connection, null, role);
-    }
+    public ulong GuildOf(uint role) => _database.Read(t => GuildOf(t, role));
 
     /// <summary>A role's title in its guild, 0 outside one.</summary>
-    public uint TitleOf(uint role)
-    {
-        using var connection = _database.Open();
-        return (uint)Scalar(connection, null, "SELECT IFNULL(MAX(title), 0) FROM guild_member WHERE role_id = $role;", ("$role", (long)role));
-    }
+    public uint TitleOf(uint role) => (uint)_database.Long("SELECT IFNULL(MAX(title), 0) FROM guild_member WHERE role_id = $role;", ("$role", (long)role));
 
     /// <summary>How many players have joined a guild (its founder included).</summary>
-    public int Members(ulong guild)
-    {
-        using var connection = _database.Open();
-        return (int)Scalar(connection, null, "SELECT COUNT(*) FROM guild_member WHERE guild_id = $id;", ("$id", (long)guild));
-    }
+    public int Members(ulong guild) => (int)_database.Long("SELECT COUNT(*) FROM guild_member WHERE guild_id = $id;", ("$id", (long)guild));
 
-    public Founded? Find(ulong id)
-    {
-        using var connection = _database.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT id, name, force, president, president_name, level, created FROM guild WHERE id = $id;";
-        command.Parameters.AddWithValue("$id", (long)id);
-        using var reader = command.ExecuteReader();
-        return reader.Read()
-            ? new Founded((ulong)reader.GetInt64(0), reader.GetString(1), reader.GetInt32(2), (uint)reader.GetInt64(3), reader.GetString(4), reader.GetInt32(5), reader.GetInt64(6))
-            : null;
-    }
+    const string FoundedColumns = "SELECT id, name, force, president, president_name, level, created FROM guild";
+
+    static Founded ReadFounded(SqliteDataReader r) =>
+        new((ulong)r.GetInt64(0), r.GetString(1), r.GetInt32(2), (uint)r.GetInt64(3), r.GetString(4), r.GetInt32(5), r.GetInt64(6));
+
+    public Founded? Find(ulong id) => _database.Query(FoundedColumns + " WHERE id = $id;", ReadFounded, ("$id", (long)id)).FirstOrDefault();
 
     /// <summary>One member of a guild: the role, its title and when it joined.</summary>
     public sealed record Membership(uint Role, uint Title, long Joined);
@@ -135,201 +95,88 @@ internal sealed class GuildStore
     public sealed record Notice(string Announce, string Declare, bool AutoAccept);
 
     /// <summary>The members of a guild, highest title first, then by when they joined.</summary>
-    public List<Membership> MembersOf(ulong guild)
-    {
-        using var connection = _database.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT role_id, title, joined FROM guild_member WHERE guild_id = $id ORDER BY title, joined, role_id;";
-        command.Parameters.AddWithValue("$id", (long)guild);
-        using var reader = command.ExecuteReader();
-        var list = new List<Membership>();
-        while (reader.Read())
-            list.Add(new Membership((uint)reader.GetInt64(0), (uint)reader.GetInt64(1), reader.GetInt64(2)));
-        return list;
-    }
+    public List<Membership> MembersOf(ulong guild) =>
+        _database.Query("SELECT role_id, title, joined FROM guild_member WHERE guild_id = $id ORDER BY title, joined, role_id;",
+            r => new Membership((uint)r.GetInt64(0), (uint)r.GetInt64(1), r.GetInt64(2)), ("$id", (long)guild));
 
     /// <summary>The guilds players founded, in id order, whose name holds the text (any case).</summary>
-    public List<Founded> Matching(string text)
-    {
-        using var connection = _database.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT id, name, force, president, president_name, level, created FROM guild ORDER BY id;";
-        using var reader = command.ExecuteReader();
-        var list = new List<Founded>();
-        while (reader.Read())
-        {
-            var g = new Founded((ulong)reader.GetInt64(0), reader.GetString(1), reader.GetInt32(2), (uint)reader.GetInt64(3), reader.GetString(4), reader.GetInt32(5), reader.GetInt64(6));
-            if (text.Length == 0 || g.Name.Contains(text, StringComparison.OrdinalIgnoreCase))
-                list.Add(g);
-        }
-        return list;
-    }
+    public List<Founded> Matching(string text) =>
+        [.. _database.Query(FoundedColumns + " ORDER BY id;", ReadFounded).Where(g => text.Length == 0 || g.Name.Contains(text, StringComparison.OrdinalIgnoreCase))];
 
     /// <summary>Gives a member a title; a new president also becomes the guild's named leader.</summary>
-    public void SetTitle(ulong guild, uint role, uint title, string name)
+    public void SetTitle(ulong guild, uint role, uint title, string name) => _database.Write(t =>
     {
-        lock (_gate)
-        {
-            using var connection = _database.Open();
-            using var transaction = connection.BeginTransaction();
-            SqlCommands.Execute(connection, transaction, "UPDATE guild_member SET title = $title WHERE role_id = $role AND guild_id = $id;",
-                ("$title", (long)title), ("$role", (long)role), ("$id", (long)guild));
-            if (title == President)
-                SqlCommands.Execute(connection, transaction, "UPDATE guild SET president = $role, president_name = $name WHERE id = $id;",
-                    ("$role", (long)role), ("$name", name), ("$id", (long)guild));
-            transaction.Commit();
-        }
-    }
+        t.Execute("UPDATE guild_member SET title = $title WHERE role_id = $role AND guild_id = $id;",
+            ("$title", (long)title), ("$role", (long)role), ("$id", (long)guild));
+        if (title == President)
+            t.Execute("UPDATE guild SET president = $role, president_name = $name WHERE id = $id;",
+                ("$role", (long)role), ("$name", name), ("$id", (long)guild));
+        return true;
+    });
 
     /// <summary>Raises a guild to the next level when it is still at <paramref name="from"/>; false when it moved meanwhile.</summary>
-    public bool RaiseLevel(ulong guild, int from)
-    {
-        lock (_gate)
-        {
-            using var connection = _database.Open();
-            using var transaction = connection.BeginTransaction();
-            using var command = connection.CreateCommand();
-            command.Transaction = transaction;
-            command.CommandText = "UPDATE guild SET level = level + 1 WHERE id = $id AND level = $from;";
-            command.Parameters.AddWithValue("$id", (long)guild);
-            command.Parameters.AddWithValue("$from", from);
-            bool raised = command.ExecuteNonQuery() == 1;
-            transaction.Commit();
-            return raised;
-        }
-    }
+    public bool RaiseLevel(ulong guild, int from) => _database.Write(t => RaiseLevel(t, guild, from));
 
-    public Notice NoticeOf(ulong guild)
-    {
-        using var connection = _database.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT announce, declare, auto_accept FROM guild_notice WHERE guild_id = $id;";
-        command.Parameters.AddWithValue("$id", (long)guild);
-        using var reader = command.ExecuteReader();
-        return reader.Read() ? new Notice(reader.GetString(0), reader.GetString(1), reader.GetInt64(2) != 0) : new Notice("", "", false);
-    }
+    /// <summary>Raises a guild's level in the caller's transaction when it is still at <paramref name="from"/>.</summary>
+    public static bool RaiseLevel(RealmTransaction t, ulong guild, int from) =>
+        t.Execute("UPDATE guild SET level = level + 1 WHERE id = $id AND level = $from;", ("$id", (long)guild), ("$from", from)) == 1;
 
-    public void SetNotice(ulong guild, Notice notice)
-    {
-        lock (_gate)
-        {
-            using var connection = _database.Open();
-            using var transaction = connection.BeginTransaction();
-            SqlCommands.Execute(connection, transaction, """
-                INSERT INTO guild_notice(guild_id, announce, declare, auto_accept) VALUES($id, $a, $d, $auto)
-                ON CONFLICT(guild_id) DO UPDATE SET announce = $a, declare = $d, auto_accept = $auto;
-                """, ("$id", (long)guild), ("$a", notice.Announce), ("$d", notice.Declare), ("$auto", notice.AutoAccept ? 1L : 0L));
-            transaction.Commit();
-        }
-    }
+    public Notice NoticeOf(ulong guild) =>
+        _database.Query("SELECT announce, declare, auto_accept FROM guild_notice WHERE guild_id = $id;",
+            r => new Notice(r.GetString(0), r.GetString(1), r.GetInt64(2) != 0), ("$id", (long)guild)).FirstOrDefault() ?? new Notice("", "", false);
+
+    public void SetNotice(ulong guild, Notice notice) => _database.Write(t => SetNotice(t, guild, notice));
+
+    /// <summary>Sets the guild's notice in the caller's transaction.</summary>
+    public static int SetNotice(RealmTransaction t, ulong guild, Notice notice) => t.Execute("""
+        INSERT INTO guild_notice(guild_id, announce, declare, auto_accept) VALUES($id, $a, $d, $auto)
+        ON CONFLICT(guild_id) DO UPDATE SET announce = $a, declare = $d, auto_accept = $auto;
+        """, ("$id", (long)guild), ("$a", notice.Announce), ("$d", notice.Declare), ("$auto", notice.AutoAccept ? 1L : 0L));
 
     /// <summary>The guild's privilege mask per title as its president set them; empty for a guild that kept the defaults.</summary>
-    public Dictionary<uint, uint> MasksOf(ulong guild)
-    {
-        using var connection = _database.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT title, mask FROM guild_privilege WHERE guild_id = $id;";
-        command.Parameters.AddWithValue("$id", (long)guild);
-        using var reader = command.ExecuteReader();
-        var masks = new Dictionary<uint, uint>();
-        while (reader.Read())
-            masks[(uint)reader.GetInt64(0)] = (uint)reader.GetInt64(1);
-        return masks;
-    }
+    public Dictionary<uint, uint> MasksOf(ulong guild) =>
+        _database.Query("SELECT title, mask FROM guild_privilege WHERE guild_id = $id;", r => ((uint)r.GetInt64(0), (uint)r.GetInt64(1)), ("$id", (long)guild))
+            .ToDictionary(m => m.Item1, m => m.Item2);
 
-    public void SetMasks(ulong guild, IReadOnlyDictionary<uint, uint> masks)
+    public void SetMasks(ulong guild, IReadOnlyDictionary<uint, uint> masks) => _database.Write(t =>
     {
-        lock (_gate)
-        {
-            using var connection = _database.Open();
-            using var transaction = connection.BeginTransaction();
-            foreach (var (title, mask) in masks)
-                SqlCommands.Execute(connection, transaction, """
-                    INSERT INTO guild_privilege(guild_id, title, mask) VALUES($id, $title, $mask)
-                    ON CONFLICT(guild_id, title) DO UPDATE SET mask = $mask;
-                    """, ("$id", (long)guild), ("$title", (long)title), ("$mask", (long)mask));
-            transaction.Commit();
-        }
-    }
+        foreach (var (title, mask) in masks)
+            t.Execute("""
+                INSERT INTO guild_privilege(guild_id, title, mask) VALUES($id, $title, $mask)
+                ON CONFLICT(guild_id, title) DO UPDATE SET mask = $mask;
+                """, ("$id", (long)guild), ("$title", (long)title), ("$mask", (long)mask));
+        return true;
+    });
 
     /// <summary>Records a role's application to a guild; false when it had applied already.</summary>
-    public bool Apply(ulong guild, uint role, long now)
-    {
-        lock (_gate)
-        {
-            using var connection = _database.Open();
-            using var transaction = connection.BeginTransaction();
-            using var command = connection.CreateCommand();
-            command.Transaction = transaction;
-            command.CommandText = "INSERT OR IGNORE INTO guild_apply(guild_id, role_id, ts) VALUES($id, $role, $now);";
-            command.Parameters.AddWithValue("$id", (long)guild);
-            command.Parameters.AddWithValue("$role", (long)role);
-            command.Parameters.AddWithValue("$now", now);
-            bool added = command.ExecuteNonQuery() == 1;
-            transaction.Commit();
-            return added;
-        }
-    }
+    public bool Apply(ulong guild, uint role, long now) =>
+        _database.Execute("INSERT OR IGNORE INTO guild_apply(guild_id, role_id, ts) VALUES($id, $role, $now);",
+            ("$id", (long)guild), ("$role", (long)role), ("$now", now)) == 1;
 
     /// <summary>Who has applied to a guild and is waiting for an answer, in the order they applied.</summary>
-    public List<uint> Applicants(ulong guild)
-    {
-        using var connection = _database.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT role_id FROM guild_apply WHERE guild_id = $id ORDER BY ts, role_id;";
-        command.Parameters.AddWithValue("$id", (long)guild);
-        using var reader = command.ExecuteReader();
-        var list = new List<uint>();
-        while (reader.Read())
-            list.Add((uint)reader.GetInt64(0));
-        return list;
-    }
+    public List<uint> Applicants(ulong guild) =>
+        _database.Query("SELECT role_id FROM guild_apply WHERE guild_id = $id ORDER BY ts, role_id;", r => (uint)r.GetInt64(0), ("$id", (long)guild));
 
     /// <summary>Drops applications: one role's to one guild, every application to a guild (role 0), or a role's to every guild (guild 0).</summary>
-    public void DropApplications(ulong guild, uint role)
-    {
-        lock (_gate)
-        {
-            using var connection = _database.Open();
-            using var transaction = connection.BeginTransaction();
-            SqlCommands.Execute(connection, transaction, "DELETE FROM guild_apply WHERE ($id = 0 OR guild_id = $id) AND ($role = 0 OR role_id = $role);",
-                ("$id", (long)guild), ("$role", (long)role));
-            transaction.Commit();
-        }
-    }
+    public void DropApplications(ulong guild, uint role) => _database.Write(t => DropApplications(t, guild, role));
+
+    /// <summary>Drops applications (as <see cref="DropApplications(ulong, uint)"/>) in the caller's transaction.</summary>
+    public static int DropApplications(RealmTransaction t, ulong guild, uint role) =>
+        t.Execute("DELETE FROM guild_apply WHERE ($id = 0 OR guild_id = $id) AND ($role = 0 OR role_id = $role);", ("$id", (long)guild), ("$role", (long)role));
 
     /// <summary>Records a war the guild declared.</summary>
-    public void RecordWar(ulong guild, long war, uint declarer, long now)
-    {
-        lock (_gate)
-        {
-            using var connection = _database.Open();
-            using var transaction = connection.BeginTransaction();
-            SqlCommands.Execute(connection, transaction, "INSERT OR IGNORE INTO guild_war(war_id, guild_id, declarer, ts) VALUES($war, $id, $role, $now);",
-                ("$war", war), ("$id", (long)guild), ("$role", (long)declarer), ("$now", now));
-            transaction.Commit();
-        }
-    }
+    public void RecordWar(ulong guild, long war, uint declarer, long now) => _database.Write(t => RecordWar(t, guild, war, declarer, now));
+
+    /// <summary>Records a war the guild declared, in the caller's transaction.</summary>
+    public static int RecordWar(RealmTransaction t, ulong guild, long war, uint declarer, long now) =>
+        t.Execute("INSERT OR IGNORE INTO guild_war(war_id, guild_id, declarer, ts) VALUES($war, $id, $role, $now);",
+            ("$war", war), ("$id", (long)guild), ("$role", (long)declarer), ("$now", now));
 
     /// <summary>The guild that declared a war; 0 for a war no guild declared.</summary>
-    public ulong DeclarerOf(long war)
-    {
-        using var connection = _database.Open();
-        return (ulong)Scalar(connection, null, "SELECT IFNULL(MAX(guild_id), 0) FROM guild_war WHERE war_id = $war;", ("$war", war));
-    }
+    public ulong DeclarerOf(long war) => (ulong)_database.Long("SELECT IFNULL(MAX(guild_id), 0) FROM guild_war WHERE war_id = $war;", ("$war", war));
 
-    static ulong GuildOf(SqliteConnection connection, SqliteTransaction? transaction, uint role) =>
-        (ulong)Scalar(connection, transaction, "SELECT IFNULL(MAX(guild_id), 0) FROM guild_member WHERE role_id = $role;", ("$role", (long)role));
-
-    static long Scalar(SqliteConnection connection, SqliteTransaction? transaction, string sql, params (string Name, object Value)[] parameters)
-    {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters)
-            command.Parameters.AddWithValue(name, value);
-        return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
-    }
+    static ulong GuildOf(RealmTransaction t, uint role) =>
+        (ulong)t.Long("SELECT IFNULL(MAX(guild_id), 0) FROM guild_member WHERE role_id = $role;", ("$role", (long)role));
 
     const string Schema = """
         CREATE TABLE IF NOT EXISTS guild(

@@ -85,16 +85,20 @@ internal static class GuildWarHandlers
             if (GuildWarDeclaration.Refusal(services.World, membership, playerGuild, force, request, costs, points) is { } refused)
                 return Reply.Refuse(refused);
             var own = membership!.Value;
-            if (!guilds.Preparation.SpendToken(own.Guild, (int)request.City1))
-                return Reply.Refuse(ErrCode.ErrorCode.GuildContributeNotEnough);
-            int defender = services.World.OwnerOf((int)request.City2);
-            var war = services.Wars.Schedule((int)request.City2, force, defender, GuildWarDeclaration.StartAt(guilds.Now), GuildWarDeclaration.Lasts, (int)request.City1);
-            if (war == null)
+            // The token, the war and the guild's claim to it are one commit.
+            var (war, refusal) = services.Database.Write<(World.WorldState.War?, ErrCode.ErrorCode?)>(t =>
             {
-                guilds.Preparation.Add(own.Guild, (int)request.City1, GuildWarPreparation.TokenPoints);
-                return Reply.Refuse(ErrCode.ErrorCode.ThisCityIsReadyWar);
-            }
-            guilds.Store.RecordWar(own.Guild, war.Id, roleId, guilds.Now);
+                if (GuildWarPreparation.ValueAt(t, own.Guild, (int)request.City1) < GuildWarPreparation.TokenPoints)
+                    return (null, ErrCode.ErrorCode.GuildContributeNotEnough);
+                int defender = World.WorldState.OwnerOf(t, (int)request.City2);
+                if (services.Wars.Schedule(t, (int)request.City2, force, defender, GuildWarDeclaration.StartAt(guilds.Now), GuildWarDeclaration.Lasts, (int)request.City1) is not { } scheduled)
+                    return (null, ErrCode.ErrorCode.ThisCityIsReadyWar);
+                GuildWarPreparation.SpendToken(t, own.Guild, (int)request.City1);
+                GuildStore.RecordWar(t, own.Guild, scheduled.Id, roleId, guilds.Now);
+                return (scheduled, null);
+            });
+            if (war == null)
+                return Reply.Refuse(refusal!.Value);
             guilds.News(own.Guild, GuildNews.RaiseWorldWar, own.Title, guilds.NameOf(roleId), (int)request.City2);
             return Announced(war);
         });

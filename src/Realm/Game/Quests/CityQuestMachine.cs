@@ -90,7 +90,9 @@ internal static class CityQuestMachine
                 return ErrorCode.NoError;
 
             case QuestRequest.Do:
-                if (quest.State != QuestState.AcceptQuest || !IsWorked(quest.Type)) return ErrorCode.QuestStateError;
+                if (quest.State != QuestState.AcceptQuest) return ErrorCode.QuestStateError;
+                // A quest of a kind that no hero works (a hand-in, a collection) is not "done" by heroes.
+                if (!IsWorked(quest.Type)) return ErrorCode.WrongType;
                 if (purse.Effect < 1) return ErrorCode.DoTaskHeroInCd;
                 var (current, target) = Progress(quest);
                 var reached = (uint)Math.Min((long)target, (long)current + purse.Effect);
@@ -107,6 +109,9 @@ internal static class CityQuestMachine
                     if (purse.Held < needed) return ErrorCode.ItemNotEnough;
                     purse.HeldTaken = needed;
                 }
+                // A quest still under way has not reached its target; one not taken or handed in already cannot be.
+                else if (quest.State is QuestState.AcceptQuest or QuestState.DeputedQuest)
+                    return ErrorCode.TargetUnfinished;
                 else if (quest.State != QuestState.FinishQuest)
                     return ErrorCode.QuestStateError;
                 quest.State = QuestState.SubmitQuest;

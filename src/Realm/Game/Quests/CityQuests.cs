@@ -354,13 +354,16 @@ internal sealed class CityQuests
         };
         var working = new List<(HeroInfo Hero, int Effect)>();
         var roster = request == QuestRequest.Do ? s.Heroes() : null;
+        // Resting heroes work too once their rests are bought off together: the summed rest, in begun minutes.
+        var restLeft = new List<int>();
         if (roster != null)
         {
             var formula = mQuests.Find(Quest_.ID, (int)quest.Type) is var qr and >= 0 ? mQuests.Text(qr, Quest_.Effect) : "";
             foreach (var heroUid in (heroes ?? []).Distinct())
             {
-                if (roster.Heros.FirstOrDefault(h => h.Udid == heroUid) is not { } hero || HeroCooldowns.SecondsLeft(s, heroUid, HeroCooldowns.Rest) > 0)
+                if (roster.Heros.FirstOrDefault(h => h.Udid == heroUid) is not { } hero)
                     continue;
+                restLeft.Add(HeroCooldowns.SecondsLeft(s, heroUid, HeroCooldowns.Rest));
                 int effect = Effect(formula, hero);
                 working.Add((hero, effect));
                 purse.Effect += effect;
@@ -369,6 +372,14 @@ internal sealed class CityQuests
         var error = CityQuestMachine.Step(quest, request, IsMilitary(quest.Type), purse);
         if (error != ErrorCode.NoError)
             return new Result(error);
+        if (DesignSchema.Rules.HeroCooldownPrice.CostOfAll(restLeft, Common(Common_.ClearCDCostMoney)) is > 0 and var restPrice)
+        {
+            var grant = new Items.AwardGrant(s, mAwards.HeroTables);
+            error = Shops.ShopHandlers.Pay(grant, s, Common(Common_.ClearCDCostType), 0, restPrice);
+            if (error != ErrorCode.NoError)
+                return new Result(error);
+            grant.Save();
+        }
         // A purchase offered asks for a number of goods; taken, it asks to hold that many more than the lord holds
         // now, so that only buying them finishes it and its progress (what the bag holds) reads true.
         if (request == QuestRequest.Accept && quest.Data.Purchase is { } purchase)

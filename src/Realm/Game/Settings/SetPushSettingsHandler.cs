@@ -22,6 +22,6 @@ internal sealed class SetPushSettingsHandler(PlayerStateStore players) : Entered
                 held.OnOff = set.OnOff;
         }
         s.Write(PushSettingsHandlers.Part, stored);
-        return Reply.With(new Google.Protobuf.WellKnownTypes.Empty());
+        return Reply.None;
     });
 }

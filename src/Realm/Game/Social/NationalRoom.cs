@@ -73,7 +73,13 @@ internal sealed class NationalRoom
         table.Add(new AppointHandler(services, room, profiles));
         table.Add(new MicHandler(services, room, true));
         table.Add(new MicHandler(services, room, false));
+        table.Add(new EnterRoomHandler(services));
+        table.Add(new QuitRoomHandler());
     }
+
+    /// <summary>The door to the force's voice room: its name, which the voice service knows it by.</summary>
+    static SCEnterChatRoomAck Door(RealmServices services, uint roleId) =>
+        new() { RoomType = (int)ChatType.ForceChat, RoomName = VoiceRooms.NameOf(ForceOf(services, roleId)) };
 
     static uint ForceOf(RealmServices services, uint role) => services.RoleStates.LoadProfile(role).Force;
 
@@ -105,6 +111,7 @@ internal sealed class NationalRoom
         {
             var force = ForceOf(services, roleId);
             services.Online.Push(roleId, (uint)Type.ScnationalAnchorListNtf, room.List(force, profiles));
+            services.Online.Push(roleId, (uint)Type.CsenterChatRoomReq, Door(services, roleId));
             return Reply.With(new SCNationalRoomInfoAck { CanSpeak = room.IsAnchor(force, roleId), MemberNum = ForceMembers(services, force).Count() });
         }
     }
@@ -148,5 +155,23 @@ internal sealed class NationalRoom
                     services.Online.Push(member, (uint)Type.ScnationalAnchorMicStateNtf, ntf);
             return Reply.With(ntf);
         }
+    }
+
+    /// <summary>A role asks for its force's voice room; only the force channel has one.</summary>
+    sealed class EnterRoomHandler(RealmServices services) : EnteredHandler<CSEnterChatRoomReq>
+    {
+        public override uint MessageType => (uint)Type.CsenterChatRoomReq;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, CSEnterChatRoomReq request) =>
+            request.RoomType == (int)ChatType.ForceChat ? Reply.With(Door(services, roleId)) : Reply.Refuse(ErrorCode.InvalidOperation);
+    }
+
+    /// <summary>A role leaves a voice room; the room's voice reaches only those who fetch it, so nothing else changes.</summary>
+    sealed class QuitRoomHandler : EnteredHandler<CSQuitChatRoomReq>
+    {
+        public override uint MessageType => (uint)Type.CsquitChatRoomReq;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, CSQuitChatRoomReq request) =>
+            Reply.With(new SCQuitChatRoomAck { RoomType = request.RoomType });
     }
 }

@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using NetMsg;
 using Realm.Design;
 using Realm.Storage;
@@ -39,7 +38,6 @@ internal sealed class WorldForceResources
     readonly Func<Dictionary<int, int>> _owners;
     readonly TimeProvider _clock;
     readonly int _drainSeconds;
-    readonly object _gate = new();
     readonly List<Field> _fields = [];
 
     /// <param name="owners">The force holding each city now.</param>
@@ -57,13 +55,14 @@ internal sealed class WorldForceResources
                 Math.Max(0, table.Int(r, FieldColumns.RecoverTime)), table.Int(r, FieldColumns.StartForce), table.Int(r, FieldColumns.Path),
                 table.Float(r, FieldColumns.Percent), table.Float(r, FieldColumns.CollectionEff), Math.Max(1, table.Int(r, FieldColumns.PerTime))));
         var now = Now;
-        using var connection = database.Open();
-        using var transaction = connection.BeginTransaction();
-        SqlCommands.Execute(connection, transaction, Schema);
-        foreach (var field in _fields)
-            SqlCommands.Execute(connection, transaction, "INSERT INTO world_force_resource(id, force, filled_at, dry_told) VALUES($id, $force, $now, 0) ON CONFLICT(id) DO NOTHING;",
-                ("$id", field.Id), ("$force", field.StartForce), ("$now", now));
-        transaction.Commit();
+        database.Write(t =>
+        {
+            t.Execute(Schema);
+            foreach (var field in _fields)
+                t.Execute("INSERT INTO world_force_resource(id, force, filled_at, dry_told) VALUES($id, $force, $now, 0) ON CONFLICT(id) DO NOTHING;",
+                    ("$id", field.Id), ("$force", field.StartForce), ("$now", now));
+            return true;
+        });
     }
 
     public static ulong FieldUid(int id) => ((ulong)(uint)id << 32) | (uint)id;
@@ -113,9 +112,8 @@ internal sealed class WorldForceResources
     /// <summary>Every field as it stands now.</summary>
     public List<State> All()
     {
-        using var connection = _database.Open();
         var now = Now;
-        return [.. Read(connection, null).Select(r => StateOf(r, now))];
+        return [.. _database.Read(Read).Select(r => StateOf(r, now))];
     }
 
     /// <summary>The all-fields answer: every field as it stands, as a plain update.</summary>
@@ -140,16 +138,14 @@ internal sealed class WorldForceResources
     /// <summary>Gives every field back to the force it starts with, full from now on; answers the fields as they then stand.</summary>
     public ForceResourceInfoAck ResetAll()
     {
-        lock (_gate)
+        _database.Write(t =>
         {
-            using var connection = _database.Open();
-            using var transaction = connection.BeginTransaction();
             var now = Now;
             foreach (var field in _fields)
-                SqlCommands.Execute(connection, transaction, "UPDATE world_force_resource SET force = $force, filled_at = $now, dry_told = 0 WHERE id = $id;",
+                t.Execute("UPDATE world_force_resource SET force = $force, filled_at = $now, dry_told = 0 WHERE id = $id;",
                     ("$force", field.StartForce), ("$now", now), ("$id", field.Id));
-            transaction.Commit();
-        }
+            return true;
+        });
         return Info();
     }
 
@@ -160,36 +156,30 @@ internal sealed class WorldForceResources
     /// Tells of the fields drawn dry since the last call and refills those whose rest is over, handing each to its new owner;
     /// answers the update entries to push, each event once.
     /// </summary>
-    public List<ForceResourceInfo> Advance()
+    public List<ForceResourceInfo> Advance() => _database.Write(t =>
     {
-        lock (_gate)
+        var now = Now;
+        var changed = new List<ForceResourceInfo>();
+        foreach (var row in Read(t))
         {
-            using var connection = _database.Open();
-            using var transaction = connection.BeginTransaction();
-            var now = Now;
-            var changed = new List<ForceResourceInfo>();
-            foreach (var row in Read(connection, transaction))
+            var dryAt = row.FilledAt + _drainSeconds;
+            if (now >= dryAt + row.Field.RecoverTime)
             {
-                var dryAt = row.FilledAt + _drainSeconds;
-                if (now >= dryAt + row.Field.RecoverTime)
-                {
-                    var force = NextOwner(row.Field, row.Force);
-                    SqlCommands.Execute(connection, transaction, "UPDATE world_force_resource SET force = $force, filled_at = $now, dry_told = 0 WHERE id = $id;",
-                        ("$force", force), ("$now", now), ("$id", row.Field.Id));
-                    var state = new State(row.Field, row.Force, row.Field.Amount, 0);
-                    changed.Add(Entry(state, 0));
-                    if (force != row.Force) changed.Add(Entry(state with { Force = force }, 1));
-                }
-                else if (now >= dryAt && !row.DryTold)
-                {
-                    SqlCommands.Execute(connection, transaction, "UPDATE world_force_resource SET dry_told = 1 WHERE id = $id;", ("$id", row.Field.Id));
-                    changed.Add(Entry(StateOf(row, now), 0));
-                }
+                var force = NextOwner(row.Field, row.Force);
+                t.Execute("UPDATE world_force_resource SET force = $force, filled_at = $now, dry_told = 0 WHERE id = $id;",
+                    ("$force", force), ("$now", now), ("$id", row.Field.Id));
+                var state = new State(row.Field, row.Force, row.Field.Amount, 0);
+                changed.Add(Entry(state, 0));
+                if (force != row.Force) changed.Add(Entry(state with { Force = force }, 1));
             }
-            transaction.Commit();
-            return changed;
+            else if (now >= dryAt && !row.DryTold)
+            {
+                t.Execute("UPDATE world_force_resource SET dry_told = 1 WHERE id = $id;", ("$id", row.Field.Id));
+                changed.Add(Entry(StateOf(row, now), 0));
+            }
         }
-    }
+        return changed;
+    });
 
     // The force of the cities the road leads to (along road waypoints and past junctions, up to the first city each
     // way); where they are of different forces, one that did not hold it.
@@ -238,21 +228,15 @@ internal sealed class WorldForceResources
         return new State(row.Field, row.Force, left, rest, row.FilledAt + _drainSeconds, row.Beaten, row.Lead);
     }
 
-    List<Row> Read(SqliteConnection connection, SqliteTransaction? transaction)
+    List<Row> Read(RealmTransaction t)
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "SELECT r.id, r.force, r.filled_at, r.dry_told, COALESCE(t.taken, 0), COALESCE(g.beaten, 0), COALESCE(g.lead, $full) FROM world_force_resource r "
-            + "LEFT JOIN world_force_resource_taken t ON t.id = r.id AND t.filled_at = r.filled_at "
-            + "LEFT JOIN world_force_resource_garrison g ON g.id = r.id AND g.filled_at = r.filled_at ORDER BY r.id;";
-        command.Parameters.AddWithValue("$full", DefenderSoldiers);
         var byId = _fields.ToDictionary(f => f.Id);
-        var rows = new List<Row>();
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-            if (byId.TryGetValue(reader.GetInt32(0), out var field))
-                rows.Add(new Row(field, reader.GetInt32(1), reader.GetInt64(2), reader.GetInt32(3) != 0, reader.GetInt64(4), reader.GetInt32(5), reader.GetInt32(6)));
-        return rows;
+        return [.. t.Query("SELECT r.id, r.force, r.filled_at, r.dry_told, COALESCE(t.taken, 0), COALESCE(g.beaten, 0), COALESCE(g.lead, $full) FROM world_force_resource r "
+            + "LEFT JOIN world_force_resource_taken t ON t.id = r.id AND t.filled_at = r.filled_at "
+            + "LEFT JOIN world_force_resource_garrison g ON g.id = r.id AND g.filled_at = r.filled_at ORDER BY r.id;",
+            r => byId.TryGetValue(r.GetInt32(0), out var field)
+                ? new Row(field, r.GetInt32(1), r.GetInt64(2), r.GetInt32(3) != 0, r.GetInt64(4), r.GetInt32(5), r.GetInt32(6)) : null,
+            ("$full", DefenderSoldiers)).OfType<Row>()];
     }
 
     const string Schema = """

@@ -33,7 +33,7 @@ internal static class WorldHandlers
         protected override Reply Handle(ClientConnection connection, uint roleId, ReqWorldWarInfo request)
         {
             clock.Tick();
-            if (world.OpenWar((long)request.WorldWarId) is not { } war) return Reply.Refuse(ErrorCode.DataError);
+            if (world.OpenWar((long)request.WorldWarId) is not { } war) return Reply.Refuse(ErrorCode.WorldWarNoFound);
             if (war.Start > world.Now) return Reply.Refuse(ErrorCode.WorldWarSceneNotStart);
             var ack = new WorldWarInfoAck
             {
@@ -152,7 +152,7 @@ internal static class WorldHandlers
         protected override Reply Handle(ClientConnection connection, uint roleId, ReqCityInfo request)
         {
             clock.Tick();
-            return world.CityInfo((int)request.CityId) is { } info ? Reply.With(info) : Reply.Refuse(ErrorCode.DataError);
+            return world.CityInfo((int)request.CityId) is { } info ? Reply.With(info) : Reply.Refuse(ErrorCode.NoThisCity);
         }
     }
 

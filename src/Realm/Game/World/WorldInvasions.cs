@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Realm.Design;
 using Realm.Storage;
 using Shareproto;
@@ -33,7 +32,6 @@ internal sealed class WorldInvasions
     readonly RealmDatabase _database;
     readonly WorldMap _map;
     readonly TimeProvider _clock;
-    readonly object _gate = new();
     readonly List<Trigger> _triggers = [];
     readonly Dictionary<int, int[]> _legionTroops = [];
     readonly Dictionary<int, Troop> _troops = [];
@@ -59,10 +57,7 @@ internal sealed class WorldInvasions
             _troops[id] = new Troop(id, troops.Int(r, TroopColumns.TroopLevel), troops.Int(r, TroopColumns.TroopNum),
                 troops.Int(r, TroopColumns.TroopScore), troops.Text(r, TroopColumns.TroopName));
         }
-        using var connection = database.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = Schema;
-        command.ExecuteNonQuery();
+        database.Execute(Schema);
     }
 
     public IReadOnlyList<Trigger> Triggers => _triggers;
@@ -78,51 +73,43 @@ internal sealed class WorldInvasions
     public List<LegionInvasionProgress> Advance()
     {
         if (_triggers.Count == 0) return [];
-        lock (_gate)
+        return _database.Write(t =>
         {
-            using var connection = _database.Open();
-            using var transaction = connection.BeginTransaction();
             var changed = new List<LegionInvasionProgress>();
             var now = Now;
-            var open = Read(connection, transaction, " WHERE state <> 0 ORDER BY round DESC LIMIT 1;").FirstOrDefault();
+            var open = Read(t, " WHERE state <> 0 ORDER BY round DESC LIMIT 1;").FirstOrDefault();
             if (open != null)
             {
                 var state = StateAt(open, now);
                 if (state != open.State)
                 {
-                    SqlCommands.Execute(connection, transaction, "UPDATE world_invasion SET state = $state WHERE round = $round;", ("$state", state), ("$round", open.Round));
+                    t.Execute("UPDATE world_invasion SET state = $state WHERE round = $round;", ("$state", state), ("$round", open.Round));
                     open = open with { State = state };
                     changed.Add(Progress(open));
                 }
             }
             if (open == null || open.State == Over)
             {
-                var last = Read(connection, transaction, " ORDER BY round DESC LIMIT 1;").FirstOrDefault();
-                var next = last == null ? _triggers[0] : _triggers[(_triggers.FindIndex(t => t.Id == last.TriggerId) + 1) % _triggers.Count];
+                var last = Read(t, " ORDER BY round DESC LIMIT 1;").FirstOrDefault();
+                var next = last == null ? _triggers[0] : _triggers[(_triggers.FindIndex(g => g.Id == last.TriggerId) + 1) % _triggers.Count];
                 // A new realm opens its first invasion at once, so the map is not empty; later ones wait their pause.
                 if (last == null || now >= last.End + next.PauseBefore)
                 {
-                    var row = Open(connection, transaction, next, now);
+                    var row = Open(t, next, now);
                     if (row != null) changed.Add(Progress(row));
                 }
             }
-            transaction.Commit();
             return changed;
-        }
+        });
     }
 
     /// <summary>The progress records of every invasion that is not over, for the all-invasions answer.</summary>
-    public List<LegionInvasionProgress> Open()
-    {
-        using var connection = _database.Open();
-        return [.. Read(connection, null, " WHERE state <> 0 ORDER BY round;").Select(Progress)];
-    }
+    public List<LegionInvasionProgress> Open() => [.. _database.Read(t => Read(t, " WHERE state <> 0 ORDER BY round;")).Select(Progress)];
 
     /// <summary>The troop standing at a point of an open invasion, or none for a point no open invasion has.</summary>
     public (Trigger Trigger, Troop Troop)? TroopAt(ulong pointId)
     {
-        using var connection = _database.Open();
-        foreach (var row in Read(connection, null, " WHERE state <> 0;"))
+        foreach (var row in _database.Read(t => Read(t, " WHERE state <> 0;")))
             if (Progress(row).Points.Point.Any(p => p.PointId == pointId) && _triggers.Find(t => t.Id == row.TriggerId) is { } trigger
                 && TroopOf(trigger, row.State) is { } troop)
                 return (trigger, troop);
@@ -150,7 +137,7 @@ internal sealed class WorldInvasions
         return passed < third ? Normal : passed < 2 * third ? Elite : Boss;
     }
 
-    Row? Open(SqliteConnection connection, SqliteTransaction transaction, Trigger trigger, long now)
+    Row? Open(RealmTransaction t, Trigger trigger, long now)
     {
         if (!_map.Cities.TryGetValue(trigger.City, out var city)) return null;
         var points = new List<string>();
@@ -159,22 +146,15 @@ internal sealed class WorldInvasions
             var percent = road.Start == city.Waypoint ? PointFromCity : 1 - PointFromCity;
             points.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{road.Id}:{percent}"));
         }
-        using var insert = connection.CreateCommand();
-        insert.Transaction = transaction;
-        insert.CommandText = """
-            INSERT INTO world_invasion(trigger_id, state, start_time, show_time, attack_time, end_time, city_id, points)
-            VALUES($trigger, $state, $start, $show, $attack, $end, $city, $points) RETURNING round;
-            """;
         var row = new Row(0, trigger.Id, Normal, now, now + trigger.ShowAfter, now + trigger.AttackAfter, now + Math.Max(trigger.Lasts, trigger.AttackAfter), city.Id, string.Join(';', points));
-        insert.Parameters.AddWithValue("$trigger", row.TriggerId);
-        insert.Parameters.AddWithValue("$state", row.State);
-        insert.Parameters.AddWithValue("$start", row.Start);
-        insert.Parameters.AddWithValue("$show", row.Show);
-        insert.Parameters.AddWithValue("$attack", row.Attack);
-        insert.Parameters.AddWithValue("$end", row.End);
-        insert.Parameters.AddWithValue("$city", row.City);
-        insert.Parameters.AddWithValue("$points", row.Points);
-        return row with { Round = (long)insert.ExecuteScalar()! };
+        return row with
+        {
+            Round = t.Long("""
+                INSERT INTO world_invasion(trigger_id, state, start_time, show_time, attack_time, end_time, city_id, points)
+                VALUES($trigger, $state, $start, $show, $attack, $end, $city, $points) RETURNING round;
+                """, ("$trigger", row.TriggerId), ("$state", row.State), ("$start", row.Start), ("$show", row.Show), ("$attack", row.Attack),
+                ("$end", row.End), ("$city", row.City), ("$points", row.Points)),
+        };
     }
 
     LegionInvasionProgress Progress(Row row)
@@ -212,18 +192,9 @@ internal sealed class WorldInvasions
     /// <summary>A troop point's id: unique over the trigger rows, stable for a trigger's roads.</summary>
     public static ulong PointId(int triggerId, int index) => (ulong)triggerId * 1000 + (ulong)index + 1;
 
-    static List<Row> Read(SqliteConnection connection, SqliteTransaction? transaction, string where)
-    {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "SELECT round, trigger_id, state, start_time, show_time, attack_time, end_time, city_id, points FROM world_invasion" + where;
-        var rows = new List<Row>();
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-            rows.Add(new Row(reader.GetInt64(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetInt64(3), reader.GetInt64(4), reader.GetInt64(5),
-                reader.GetInt64(6), reader.GetInt32(7), reader.GetString(8)));
-        return rows;
-    }
+    static List<Row> Read(RealmTransaction t, string where) =>
+        t.Query("SELECT round, trigger_id, state, start_time, show_time, attack_time, end_time, city_id, points FROM world_invasion" + where,
+            r => new Row(r.GetInt64(0), r.GetInt32(1), r.GetInt32(2), r.GetInt64(3), r.GetInt64(4), r.GetInt64(5), r.GetInt64(6), r.GetInt32(7), r.GetString(8)));
 
     const string Schema = """
         CREATE TABLE IF NOT EXISTS world_invasion(

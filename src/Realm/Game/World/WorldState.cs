@@ -18,26 +18,20 @@ internal sealed class WorldState
 
     readonly RealmDatabase _database;
     readonly TimeProvider _clock;
-    readonly object _gate = new();
 
     public WorldState(RealmDatabase database, WorldMap map, TimeProvider clock)
     {
         _database = database;
         _clock = clock;
         Map = map;
-        using var connection = database.Open();
-        using var transaction = connection.BeginTransaction();
-        Execute(connection, transaction, Schema);
-        foreach (var (city, _) in map.Cities)
+        database.Write(t =>
         {
-            using var seed = connection.CreateCommand();
-            seed.Transaction = transaction;
-            seed.CommandText = "INSERT INTO world_city(city_id, force) VALUES($city, $force) ON CONFLICT(city_id) DO NOTHING;";
-            seed.Parameters.AddWithValue("$city", city);
-            seed.Parameters.AddWithValue("$force", map.FirstOwners.GetValueOrDefault(city));
-            seed.ExecuteNonQuery();
-        }
-        transaction.Commit();
+            t.Execute(Schema);
+            foreach (var (city, _) in map.Cities)
+                t.Execute("INSERT INTO world_city(city_id, force) VALUES($city, $force) ON CONFLICT(city_id) DO NOTHING;",
+                    ("$city", city), ("$force", map.FirstOwners.GetValueOrDefault(city)));
+            return true;
+        });
         Stocks = new CityStocks(database);
         Developments = new CityDevelopments(database);
     }
@@ -60,37 +54,30 @@ internal sealed class WorldState
     public long Now => _clock.GetUtcNow().ToUnixTimeSeconds();
 
     /// <summary>The force holding each city.</summary>
-    public Dictionary<int, int> Owners()
-    {
-        using var connection = _database.Open();
-        return ReadOwners(connection, null);
-    }
+    public Dictionary<int, int> Owners() => _database.Read(ReadOwners);
 
     public int OwnerOf(int city) => Owners().GetValueOrDefault(city);
 
     /// <summary>The wars that have not ended yet, in order of declaration.</summary>
-    public List<War> OpenWars()
-    {
-        using var connection = _database.Open();
-        return ReadWars(connection, null, WarColumns + " WHERE settled = 0 ORDER BY id;");
-    }
+    public List<War> OpenWars() => _database.Query(WarColumns + " WHERE settled = 0 ORDER BY id;", ReadWar);
 
     /// <summary>
     /// Declares a war of <paramref name="force"/> on <paramref name="city"/>, starting after <paramref name="startIn"/> seconds
     /// and ending <paramref name="lasts"/> seconds later; none when the force holds the city, holds no neighbour of it, or
     /// the city already has an open war.
     /// </summary>
-    public War? Declare(int force, int city, int startIn, int lasts, int startCity = 0)
+    public War? Declare(int force, int city, int startIn, int lasts, int startCity = 0) =>
+        _database.Write(t => Declare(t, force, city, startIn, lasts, startCity));
+
+    /// <summary>Declares a war (see <see cref="Declare(int, int, int, int, int)"/>) in the caller's transaction.</summary>
+    public War? Declare(RealmTransaction t, int force, int city, int startIn, int lasts, int startCity = 0)
     {
         if (!Map.Cities.TryGetValue(city, out var target) || startIn < 0 || lasts <= 0) return null;
-        lock (_gate)
         {
-            using var connection = _database.Open();
-            using var transaction = connection.BeginTransaction();
-            var owners = ReadOwners(connection, transaction);
+            var owners = ReadOwners(t);
             var defender = owners.GetValueOrDefault(city);
             if (defender == force) return null;
-            if (ReadWars(connection, transaction, WarColumns + " WHERE settled = 0 AND city2 = $city;", ("$city", city)).Count > 0)
+            if (t.Query(WarColumns + " WHERE settled = 0 AND city2 = $city;", ReadWar, ("$city", city)).Count > 0)
                 return null;
             // A declaration names the city it starts from; otherwise the first neighbouring city of the force.
             var from = target.Neighbours.Where(n => owners.GetValueOrDefault(n) == force && Map.Cities.ContainsKey(n) && (startCity <= 0 || n == startCity))
@@ -100,24 +87,16 @@ internal sealed class WorldState
             // them, on a road into the city.
             var road = Map.RoadInto(from.Waypoint, target.Waypoint) ?? Map.RoadsAt(target.Waypoint).OrderBy(r => r.Id).FirstOrDefault();
             var start = Now + startIn;
-            using var insert = connection.CreateCommand();
-            insert.Transaction = transaction;
-            insert.CommandText = """
+            var id = t.Long("""
                 INSERT INTO world_war(force1, force2, city1, city2, type, path, start_time, end_time, settled)
                 VALUES($f1, $f2, $c1, $c2, 1, $path, $start, $end, 0) RETURNING id;
-                """;
-            insert.Parameters.AddWithValue("$f1", force);
-            insert.Parameters.AddWithValue("$f2", defender);
-            insert.Parameters.AddWithValue("$c1", from.Id);
-            insert.Parameters.AddWithValue("$c2", city);
-            insert.Parameters.AddWithValue("$path", road?.Id ?? 0);
-            insert.Parameters.AddWithValue("$start", start);
-            insert.Parameters.AddWithValue("$end", start + lasts);
-            var id = (long)insert.ExecuteScalar()!;
-            transaction.Commit();
+                """, ("$f1", force), ("$f2", defender), ("$c1", from.Id), ("$c2", city), ("$path", road?.Id ?? 0), ("$start", start), ("$end", start + lasts));
             return new War(id, force, defender, from.Id, city, 1, road?.Id ?? 0, start, start + lasts);
         }
     }
+
+    /// <summary>The force holding a city, read in the caller's transaction.</summary>
+    public static int OwnerOf(RealmTransaction t, int city) => (int)t.Long("SELECT force FROM world_city WHERE city_id = $city;", ("$city", city));
 
     const string WarColumns = "SELECT id, force1, force2, city1, city2, type, path, start_time, end_time FROM world_war";
 
@@ -125,12 +104,9 @@ internal sealed class WorldState
     public War? OpenWar(long id) => OpenWars().FirstOrDefault(w => w.Id == id);
 
     /// <summary>The war that ended last among those <paramref name="force"/> fought on either side, or none.</summary>
-    public War? LastSettledWar(int force)
-    {
-        using var connection = _database.Open();
-        return ReadWars(connection, null, WarColumns + " WHERE settled = 1 AND (force1 = $force OR force2 = $force) ORDER BY end_time DESC, id DESC LIMIT 1;",
-            ("$force", force)).FirstOrDefault();
-    }
+    public War? LastSettledWar(int force) =>
+        _database.Query(WarColumns + " WHERE settled = 1 AND (force1 = $force OR force2 = $force) ORDER BY end_time DESC, id DESC LIMIT 1;",
+            ReadWar, ("$force", force)).FirstOrDefault();
 
     /// <summary>The wars whose start has come since the last call; each is reported once.</summary>
     public List<War> StartDue() => TakeDue(
@@ -138,66 +114,35 @@ internal sealed class WorldState
         "UPDATE world_war SET started = 1 WHERE id = $id;");
 
     /// <summary>The wars that have started and not ended yet, in order of declaration.</summary>
-    public List<War> RunningWars()
-    {
-        using var connection = _database.Open();
-        return ReadWars(connection, null, WarColumns + " WHERE settled = 0 AND started = 1 ORDER BY id;");
-    }
+    public List<War> RunningWars() => _database.Query(WarColumns + " WHERE settled = 0 AND started = 1 ORDER BY id;", ReadWar);
 
     /// <summary>
     /// Ends a war by its result, once: the city changes hands only when the attacker won. None when the war was already
     /// settled or does not exist.
     /// </summary>
-    public Taken? Settle(long warId, WorldWarResult result)
-    {
-        lock (_gate)
-        {
-            using var connection = _database.Open();
-            using var transaction = connection.BeginTransaction();
-            var war = ReadWars(connection, transaction, WarColumns + " WHERE settled = 0 AND id = $id;", ("$id", warId)).FirstOrDefault();
-            if (war == null) return null;
-            var winner = result == WorldWarResult.Force1Win ? war.Force1 : OwnerOfIn(connection, transaction, war.City2);
-            using (var command = connection.CreateCommand())
-            {
-                command.Transaction = transaction;
-                command.CommandText = """
-                    UPDATE world_war SET settled = 1 WHERE id = $id;
-                    UPDATE world_city SET force = $force WHERE city_id = $city;
-                    """;
-                command.Parameters.AddWithValue("$id", war.Id);
-                command.Parameters.AddWithValue("$force", winner);
-                command.Parameters.AddWithValue("$city", war.City2);
-                command.ExecuteNonQuery();
-            }
-            transaction.Commit();
-            return new Taken(war, war.City2, winner);
-        }
-    }
+    public Taken? Settle(long warId, WorldWarResult result) => _database.Write(t => Settle(t, warId, result));
 
-    static int OwnerOfIn(SqliteConnection connection, SqliteTransaction transaction, int city) => ReadOwners(connection, transaction).GetValueOrDefault(city);
+    /// <summary>Ends a war by its result in the caller's transaction, once (see <see cref="Settle(long, WorldWarResult)"/>).</summary>
+    public static Taken? Settle(RealmTransaction t, long warId, WorldWarResult result)
+    {
+        var war = t.Query(WarColumns + " WHERE settled = 0 AND id = $id;", ReadWar, ("$id", warId)).FirstOrDefault();
+        if (war == null) return null;
+        var winner = result == WorldWarResult.Force1Win ? war.Force1 : ReadOwners(t).GetValueOrDefault(war.City2);
+        t.Execute("""
+            UPDATE world_war SET settled = 1 WHERE id = $id;
+            UPDATE world_city SET force = $force WHERE city_id = $city;
+            """, ("$id", war.Id), ("$force", winner), ("$city", war.City2));
+        return new Taken(war, war.City2, winner);
+    }
 
     // Reads the wars that are due and marks each in the same transaction, so none is taken twice.
-    List<War> TakeDue(string select, string mark)
+    List<War> TakeDue(string select, string mark) => _database.Write(t =>
     {
-        lock (_gate)
-        {
-            using var connection = _database.Open();
-            using var transaction = connection.BeginTransaction();
-            var due = ReadWars(connection, transaction, select, ("$now", Now));
-            foreach (var war in due)
-            {
-                using var command = connection.CreateCommand();
-                command.Transaction = transaction;
-                command.CommandText = mark;
-                command.Parameters.AddWithValue("$id", war.Id);
-                command.Parameters.AddWithValue("$force", war.Force1);
-                command.Parameters.AddWithValue("$city", war.City2);
-                command.ExecuteNonQuery();
-            }
-            transaction.Commit();
-            return due;
-        }
-    }
+        var due = t.Query(select, ReadWar, ("$now", Now));
+        foreach (var war in due)
+            t.Execute(mark, ("$id", war.Id), ("$force", war.Force1), ("$city", war.City2));
+        return due;
+    });
 
     /// <summary>The all-city answer: every city with its owner and stocks, in city order.</summary>
     public AllCityForcesAck AllCityForces()
@@ -273,40 +218,11 @@ internal sealed class WorldState
         return ack;
     }
 
-    static Dictionary<int, int> ReadOwners(SqliteConnection connection, SqliteTransaction? transaction)
-    {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = "SELECT city_id, force FROM world_city;";
-        var owners = new Dictionary<int, int>();
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-            owners[reader.GetInt32(0)] = reader.GetInt32(1);
-        return owners;
-    }
+    static Dictionary<int, int> ReadOwners(RealmTransaction t) =>
+        t.Query("SELECT city_id, force FROM world_city;", r => (r.GetInt32(0), r.GetInt32(1))).ToDictionary(o => o.Item1, o => o.Item2);
 
-    static List<War> ReadWars(SqliteConnection connection, SqliteTransaction? transaction, string sql, params (string Name, object Value)[] parameters)
-    {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters)
-            command.Parameters.AddWithValue(name, value);
-        var wars = new List<War>();
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-            wars.Add(new War(reader.GetInt64(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4),
-                reader.GetInt32(5), reader.GetInt32(6), reader.GetInt64(7), reader.GetInt64(8)));
-        return wars;
-    }
-
-    static void Execute(SqliteConnection connection, SqliteTransaction transaction, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    static War ReadWar(SqliteDataReader r) =>
+        new(r.GetInt64(0), r.GetInt32(1), r.GetInt32(2), r.GetInt32(3), r.GetInt32(4), r.GetInt32(5), r.GetInt32(6), r.GetInt64(7), r.GetInt64(8));
 
     const string Schema = """
         CREATE TABLE IF NOT EXISTS world_city(

@@ -197,9 +197,13 @@ public sealed class LevelLoaderTests : IDisposable
         }
     }
 
-    [Fact]
-    public void The_world_phase_waits_for_its_five_answers_and_treats_error_replies_as_answered()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_world_phase_waits_for_its_five_answers_and_treats_error_replies_as_answered(bool qualityDetectedBefore)
     {
+        // A first start's quality detection runs behind the world, not in front of it.
+        if (!qualityDetectedBefore) PlayerPrefs.DeleteKey(SettingManager.QUALITY_TEST);
         var bundles = MenuManager.Instance.PageBundles;
         var registered = new RegisteredPageBundles();
         registered.Add(Const.Menu.PAGE_MAIN, () => PagePrefabKit.Page<ListeningMainPage>(Const.Menu.PAGE_MAIN, 0, 1).root);
@@ -207,7 +211,7 @@ public sealed class LevelLoaderTests : IDisposable
         ListeningMainPage.Heard = _trace;
         try
         {
-            RunWorldPhaseWithErrorReplies();
+            RunWorldPhaseWithErrorReplies(qualityDetectedBefore);
         }
         finally
         {
@@ -216,7 +220,7 @@ public sealed class LevelLoaderTests : IDisposable
         }
     }
 
-    void RunWorldPhaseWithErrorReplies()
+    void RunWorldPhaseWithErrorReplies(bool qualityDetectedBefore)
     {
         var channel = new ScriptedChannel();
         var world = (PhaseWorldLoader)LevelLoader.Instance.GetLoader(LevelLoader.LoaderType.World);
@@ -240,11 +244,18 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.InRange(progress, 0.3f, 0.6f);
 
         channel.Answer(T.ReqRunPath, (ErrCode.ErrorCode)3);
+        var answered = Time.time;
         Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 30f, realTimeout: 30f));
+        Assert.True(Time.time - answered < 1f, $"the world took {Time.time - answered:F2} s after its last answer");
         Assert.Equal(1f, world.Progress);
         var steps = _trace.Select(t => t[(t.IndexOf(':') + 2)..]).ToArray();
         Assert.Equal(["ui on_load_world_ui", "page on_load_world_ui", "ui on_restore_last_world_ui", "tutorial on_enter_world", "level loaded World2"], steps);
         Assert.True(MenuManager.Instance.isPageShowed(Const.Menu.PAGE_MAIN));
+        if (!qualityDetectedBefore)
+        {
+            Assert.False(PlayerPrefs.HasKey(SettingManager.QUALITY_TEST), "the detection had ended before the world was shown");
+            Assert.True(_host.RunUntil(() => PlayerPrefs.HasKey(SettingManager.QUALITY_TEST), 10f, realTimeout: 30f), "the detection never stored its result");
+        }
         // Arriving from login adds the world's restore step once.
         NetManager.Instance.clearRestoreHandlers();
     }

@@ -18,12 +18,15 @@ public sealed class BattlePagesFixture : EngineFixture
     public readonly BattleUIManager Manager;
     public readonly List<string> Notices = [];
     private readonly BattleDriver mDriver;
+    private readonly IDesignDataSource? mPreviousSource = ConfigDataUtil.Source;
 
     public BattlePagesFixture(SkillRows? rows = null, LegionSkill[]? mySkills = null, LegionSkill[]? theirSkills = null, int mine = 3, int theirs = 3,
         ulong seed = 7, bool autoControl = false, int level = 12, Func<LegionSetup, int, LegionSetup>? myLegion = null, bool autoSkill = false,
         int force = 0, bool tutorial = false)
     {
         UILabel.defaultFont ??= UIResources.regular;
+        // The route page reads the battle scene table: the fixture gives it the repository's tables whatever ran before.
+        ConfigDataUtil.Source = new FolderDataSource(global::Game.Tests.Config.RepoPaths.DefaultData);
         Skills = new SkillBattle(rows ?? new SkillRows(), mySkills, theirSkills, mine, theirs, seed, myLegion);
         var settings = new BattlePageSettings
         {
@@ -47,6 +50,12 @@ public sealed class BattlePagesFixture : EngineFixture
     public BattleUIGame Game => Manager.GetPage<BattleUIGame>(BattleUIType.BATTLE_UI_GAME)!;
     public BattleUILegions Legions => Manager.GetPage<BattleUILegions>(BattleUIType.BATTLE_UI_LEGIONS)!;
     public BattleUIPlayerSkillPanel Commander => Game.PlayerSkillPanel!;
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        ConfigDataUtil.Source = mPreviousSource;
+    }
 
     /// <summary>Frames of 1/30 s: the pages' updates run and the battle takes its steps.</summary>
     public void Run(float seconds)

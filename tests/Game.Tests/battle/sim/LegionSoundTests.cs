@@ -44,7 +44,7 @@ public sealed class LegionSoundTests
     public void The_volley_loop_rises_and_falls_at_different_counts(int[] counts, int[] levels)
     {
         int level = -1;
-        var heard = counts.Select(c => level = LegionControllerBase.BattleSoundPlayer.ChooseAttackingLevel(c, level)).ToArray();
+        var heard = counts.Select(c => level = LegionSounds.ChooseAttackingLevel(c, level)).ToArray();
 
         Assert.Equal(levels, heard);
     }
@@ -55,7 +55,7 @@ public sealed class LegionSoundTests
     public void Footsteps_start_at_four_moving_and_stop_at_two(int[] counts, int[] levels)
     {
         int level = -1;
-        var heard = counts.Select(c => level = LegionControllerBase.BattleSoundPlayer.ChooseMovingLevel(c, level)).ToArray();
+        var heard = counts.Select(c => level = LegionSounds.ChooseMovingLevel(c, level)).ToArray();
 
         Assert.Equal(levels, heard);
     }
@@ -90,7 +90,7 @@ public sealed class LegionSoundTests
         sim.Audio = audio;
         var cavalry = sim.MyLegions.ToArray().First(l => l.SoldiersOfLegion == SoldierType.SOLDIER_CAVALRY);
 
-        int framesPerChance = (int)Math.Round(LegionControllerBase.BattleSoundPlayer.RoarFrequency / sim.DeltaTime);
+        int framesPerChance = (int)Math.Round(LegionSounds.RoarFrequency / sim.DeltaTime);
         for (int i = 0; i < framesPerChance - 1; i++) cavalry.SoundPlayer.TryRoar();
         Assert.Empty(audio.Calls);
         for (int i = 0; i < framesPerChance * 400; i++) cavalry.SoundPlayer.TryRoar();

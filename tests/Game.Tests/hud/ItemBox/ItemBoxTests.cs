@@ -38,7 +38,7 @@ public sealed class ItemBoxTests : IDisposable
     // The pages the boxes lead to, as plain pages that keep the data they were shown with.
     static void Leads(RegisteredPageBundles bundles)
     {
-        foreach (var name in new[] { Const.Menu.PAGE_BUY_ITEM, Const.Menu.PAGE_GET_WAY_MESSAGEBOX_UI, Const.Menu.PAGE_SHOP_PANEL_UI, Const.Menu.PAGE_CITY_CITY_HALL, Const.Menu.PAGE_CITY })
+        foreach (var name in new[] { Const.Menu.PAGE_GET_WAY_MESSAGEBOX_UI, Const.Menu.PAGE_SHOP_PANEL_UI, Const.Menu.PAGE_CITY_CITY_HALL, Const.Menu.PAGE_CITY })
             bundles.Add(name, () => PagePrefabKit.Page<TestPage>(name, 9, 0).root);
     }
 
@@ -108,13 +108,14 @@ public sealed class ItemBoxTests : IDisposable
     }
 
     [Fact]
-    public void The_back_key_closes_the_detail_box_and_the_buy_button_asks_for_the_buy_page()
+    public void The_back_key_closes_the_detail_box_and_the_buy_button_opens_the_shop_on_the_item()
     {
         var box = Detail(ModelFixture.Sword, AwardItemType.ITEM);
         box.OnClickGOTOButton(box.GoToBtn);
-        Assert.Equal(ModelFixture.Sword, Assert.IsType<MenuHelper.BuyItemDataWrapper>(Led(Const.Menu.PAGE_BUY_ITEM)).ItemId);
-        Assert.True(_pages.Manager.isPageShowed(ShowMessageBoxUI.PAGE_NAME), "the detail box stays beneath the buy page");
-        _pages.Hide(Const.Menu.PAGE_BUY_ITEM);
+        var shop = Assert.IsType<MenuHelper.DataWrapper<ShopShowUIType, int>>(Led(Const.Menu.PAGE_SHOP_PANEL_UI));
+        Assert.Equal((ShopShowUIType.shop, ModelFixture.Sword), (shop.Item1, shop.Item2));
+        Assert.True(_pages.Manager.isPageShowed(ShowMessageBoxUI.PAGE_NAME), "the detail box stays beneath the shop");
+        _pages.Hide(Const.Menu.PAGE_SHOP_PANEL_UI);
         _pages.Manager.propagationBackEvent();
         Gone(ShowMessageBoxUI.PAGE_NAME);
     }

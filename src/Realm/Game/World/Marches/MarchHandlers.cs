@@ -110,7 +110,7 @@ internal static class MarchHandlers
             }
             clock.Watch(due);
             connection.QueuePush((uint)Type.ReqTeamRunPath, start!);
-            return Reply.WithRaw([]);
+            return Reply.None;
         }
     }
 }

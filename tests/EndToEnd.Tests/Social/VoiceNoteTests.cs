@@ -1,0 +1,173 @@
+using System.Net.Http.Headers;
+using Engine;
+using Game.Social;
+using NetMsg;
+using Protocol.Voice;
+using Realm.Tests.Support;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace EndToEnd.Tests.Social;
+
+/// <summary>
+/// Voice notes between two players through the realm's voice service: the client records one from a sound file
+/// standing in for its microphone and sends it on the world channel; the other player fetches and decodes it, then
+/// answers with a note of his own in private, which the client plays to its end.
+/// </summary>
+[Collection(LoginCollection.Name)]
+public sealed class VoiceNoteTests
+{
+    /// <summary>A spoken-sounding WAV file: a voiced tone with syllables, <paramref name="seconds"/> long.</summary>
+    internal static string SpeechFile(float seconds)
+    {
+        const int rate = 22050;
+        var frames = (int)(seconds * rate);
+        var samples = new short[frames];
+        for (var i = 0; i < frames; i++)
+        {
+            var t = i / (float)rate;
+            var syllable = MathF.Max(0, MathF.Sin(t * MathF.PI * 4));
+            var voice = MathF.Sin(t * 2 * MathF.PI * 140) + 0.5f * MathF.Sin(t * 2 * MathF.PI * 280) + 0.25f * MathF.Sin(t * 2 * MathF.PI * 700);
+            samples[i] = (short)(syllable * voice * 6000);
+        }
+        var path = Path.Combine(Path.GetTempPath(), $"voice-{Guid.NewGuid():N}.wav");
+        File.WriteAllBytes(path, WaveWriter.Mono16(samples, rate));
+        return path;
+    }
+
+    static void Level(LoginHarness h, uint role, uint force) => h.Realm.Services.RoleStates.Edit(role, s =>
+    {
+        (s.Profile.Level, s.Profile.Force) = (10, force);
+        s.SaveProfile();
+        return 0;
+    });
+
+    static HttpRequestMessage Request(LoginHarness h, HttpMethod method, string path, Player who)
+    {
+        var request = new HttpRequestMessage(method, new Uri(h.Endpoints.Http, path));
+        request.Headers.Add("X-Session", "AUTO|" + who.Token);
+        request.Headers.Add("X-Role", who.RoleId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return request;
+    }
+
+    [Fact]
+    public async Task A_note_recorded_from_a_file_is_heard_by_the_other_player_and_his_answer_plays_to_its_end()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        using var session = Items.PageSession.Enter(h, SocialPages.Register);
+        var (model, role) = (session.Model, session.Role);
+        var force = (uint)Math.Max(1, model.ForceId);
+        Level(h, role, force);
+        (model.PlayerLevel, model.ForceId) = (10, (int)force);
+        var other = await Player.CreateAndEnterAsync(h.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
+        Level(h, other.RoleId, force);
+        var (b, _) = await other.EnterAsync();
+        await using var _b = b;
+
+        var file = SpeechFile(2.5f);
+        try
+        {
+            using var voice = VoiceManager.Use(new VoiceManager(new SoundFileMicrophone(File.ReadAllBytes(file)), new VoiceService(new Uri(h.Endpoints.Http, "voice/").ToString())));
+            var chat = ChatManager.Ensure();
+
+            // Recorded, sent up, and named on the world channel with the realm's count of its seconds.
+            (string Error, string Id, float Seconds)? recorded = null;
+            VoiceManager.Instance.StartRecordVoiceMessage();
+            VoiceManager.Instance.StopRecordVoiceMessage((e, id, s) => recorded = (e, id, s));
+            h.PumpOrFail(() => recorded is not null, "the note sent to the voice service");
+            Assert.Equal(("", 3f), (recorded!.Value.Error, recorded.Value.Seconds));
+            chat.SendChannelMessage(ChatType.WorldChat, MsgType.Voice, recorded.Value.Id, (int)recorded.Value.Seconds);
+            var heard = await b.NextPushAsync<ChatAck>((uint)Type.ReqChat);
+            Assert.Equal(((int)MsgType.Voice, recorded.Value.Id, 3), (heard.MsgType, heard.Msg, heard.Length));
+
+            // The other player fetches the note the line names and hears as much speech as was recorded.
+            using var http = new HttpClient();
+            using (var fetch = Request(h, HttpMethod.Get, "voice/notes/" + heard.Msg, other))
+            using (var answer = await http.SendAsync(fetch))
+            {
+                var samples = new VoiceCodec().Decode(await answer.Content.ReadAsByteArrayAsync())!;
+                Assert.InRange(samples.Length / (float)VoiceNote.SampleRate, 2.5f, 2.52f);
+            }
+
+            // His answer, a note of his own in private: filed as a voice message, fetched and played to its end.
+            string answerId;
+            using (var upload = Request(h, HttpMethod.Post, "voice/notes", other))
+            {
+                upload.Content = new ByteArrayContent(new VoiceCodec().Encode(SoundFileMicrophone.Samples(File.ReadAllBytes(file), VoiceNote.SampleRate)[..VoiceNote.SampleRate]));
+                upload.Content.Headers.ContentType = new MediaTypeHeaderValue("application/octet-stream");
+                using var answer = await http.SendAsync(upload);
+                answerId = (await answer.Content.ReadAsStringAsync()).Split(' ')[0];
+            }
+            await b.CallAsync<ChatAck>((uint)Type.ReqChat, new ReqChat { ChatType = (uint)ChatType.PtoPchat, ToUserId = role, MsgType = (int)MsgType.Voice, Msg = answerId, Length = 1 });
+            h.PumpOrFail(() => model.getPrivateMessage(other.RoleId)?.Messages.Any(m => m.IsVoiceMsg && m.Message == answerId) == true, "the private voice message filed");
+
+            string? played = null;
+            VoiceManager.Instance.StartPlayVoiceMessage(answerId, e => played = e);
+            h.PumpOrFail(() => VoiceManager.Instance.IsPlayingNote && played is null || played is not null, "the note fetched");
+            Assert.Null(played);
+            h.PumpOrFail(() => played is not null, "the note played to its end");
+            Assert.Equal("", played);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public async Task An_anchor_s_voice_reaches_his_force_s_room_and_the_client_hears_the_other_anchor()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        using var session = Items.PageSession.Enter(h, SocialPages.Register);
+        var (model, role) = (session.Model, session.Role);
+        var force = (uint)Math.Max(1, model.ForceId);
+        Level(h, role, force);
+        (model.PlayerLevel, model.ForceId, model.TutorialId) = (10, (int)force, 30);
+        var other = await Player.CreateAndEnterAsync(h.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
+        Level(h, other.RoleId, force);
+        var (b, _) = await other.EnterAsync();
+        await using var _b = b;
+        var rooms = h.Realm.Services.NationalRoom;
+        Assert.Equal(ErrCode.ErrorCode.NoError, rooms.Appoint(force, 0, role));
+        Assert.True(rooms.SetMic(force, role, true));
+
+        var file = SpeechFile(1.5f);
+        try
+        {
+            using var voice = VoiceManager.Use(new VoiceManager(new SoundFileMicrophone(File.ReadAllBytes(file)), new VoiceService(new Uri(h.Endpoints.Http, "voice/").ToString())));
+
+            // The chat page opens the national room: the realm names the force's room, the anchor's microphone opens.
+            Game.UI.MenuManager.Instance.showPage(ChatUI.PAGE_NAME, null, null, false);
+            h.PumpOrFail(() => VoiceManager.Instance.Room is not null && VoiceManager.Instance.MicEnabled, "the client in the force's room with its microphone open");
+            Assert.True(VoiceManager.Instance.SpeakerEnabled);
+            var room = VoiceManager.Instance.Room!;
+            h.PumpOrFail(() => VoiceManager.Instance.RoomChunksSpoken >= 3, "the anchor's voice taken by the room");
+
+            // The other player of the force hears it, chunk by chunk, as long as the file spoke.
+            using var http = new HttpClient();
+            using (var listen = Request(h, HttpMethod.Get, $"voice/rooms/{room}?after=0", other))
+            using (var answer = await http.SendAsync(listen))
+            {
+                var batch = VoiceRoomBatch.Read(await answer.Content.ReadAsByteArrayAsync())!.Value;
+                Assert.All(batch.Chunks, c => Assert.Equal(role, c.Role));
+                var heard = batch.Chunks.Sum(c => new VoiceCodec().Decode(c.Data)!.Length) / (float)VoiceNote.SampleRate;
+                Assert.InRange(heard, 1.5f, 1.52f);
+            }
+
+            // The other is made an anchor too and speaks: the client's speaker plays what he said.
+            Assert.Equal(ErrCode.ErrorCode.NoError, rooms.Appoint(force, 0, other.RoleId));
+            Assert.True(rooms.SetMic(force, other.RoleId, true));
+            using (var speak = Request(h, HttpMethod.Post, "voice/rooms/" + room, other))
+            {
+                speak.Content = new ByteArrayContent(new VoiceCodec().Encode(SoundFileMicrophone.Samples(File.ReadAllBytes(file), VoiceNote.SampleRate)[..8000]));
+                using var answer = await http.SendAsync(speak);
+                Assert.True(answer.IsSuccessStatusCode, answer.StatusCode.ToString());
+            }
+            h.PumpOrFail(() => VoiceManager.Instance.RoomChunksHeard == 1, "the other anchor heard by the client");
+        }
+        finally
+        {
+            File.Delete(file);
+            Game.UI.MenuManager.Instance.hidePage(ChatUI.PAGE_NAME, null, false);
+        }
+    }
+}

@@ -1,0 +1,174 @@
+using System.Net;
+using System.Net.Http.Headers;
+using ErrCode;
+using NetMsg;
+using Protocol.Voice;
+using Realm.Game.Social;
+using Realm.Tests.Support;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Tests.Chat;
+
+/// <summary>
+/// The realm's voice service: notes kept for the lines that name them and the national room's voice relayed, each
+/// call checked against the session and role it names, a line's voice length taken from its note.
+/// </summary>
+public sealed class VoiceServiceTests
+{
+    const uint Wei = 1, Wu = 3;
+    static readonly HttpClient Http = new();
+
+    sealed record Caller(uint Role, string Session);
+
+    static async Task<(ScriptedClient Game, Caller Caller)> Enter(RealmRun run, uint force)
+    {
+        var player = await Player.CreateAndEnterAsync(run.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
+        run.Host.Services.RoleStates.Edit(player.RoleId, s =>
+        {
+            (s.Profile.Force, s.Profile.Level) = (force, 20);
+            s.SaveProfile();
+            return 0;
+        });
+        var (game, _) = await player.EnterAsync();
+        return (game, new Caller(player.RoleId, "AUTO|" + player.Token));
+    }
+
+    /// <summary>A note of <paramref name="frames"/> frames: the realm reads its shape, not its sound.</summary>
+    static byte[] Note(int frames) => VoiceNote.Write([.. Enumerable.Range(0, frames).Select(i => new byte[] { (byte)i, 7, 7 })]);
+
+    static async Task<HttpResponseMessage> Call(RealmRun run, HttpMethod method, string path, Caller? caller, byte[]? body = null)
+    {
+        using var request = new HttpRequestMessage(method, new Uri(run.Endpoints.Http, path));
+        if (caller is not null)
+        {
+            request.Headers.Add("X-Session", caller.Session);
+            request.Headers.Add("X-Role", caller.Role.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        if (body is not null)
+        {
+            request.Content = new ByteArrayContent(body);
+            request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/octet-stream");
+        }
+        return await Http.SendAsync(request);
+    }
+
+    static async Task<(string Id, int Seconds)> Upload(RealmRun run, Caller caller, byte[] note)
+    {
+        using var answer = await Call(run, HttpMethod.Post, "voice/notes", caller, note);
+        Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+        var parts = (await answer.Content.ReadAsStringAsync()).Split(' ');
+        return (parts[0], int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public async Task A_note_is_kept_for_its_sender_s_lines_only_and_its_length_is_the_note_s()
+    {
+        await using var run = await RealmRun.StartAsync();
+        var (a, alice) = await Enter(run, Wei);
+        var (b, bob) = await Enter(run, Wei);
+        await using var _a = a;
+        await using var _b = b;
+
+        // 150 frames of 20 ms: three seconds, whatever the line will claim.
+        var (id, seconds) = await Upload(run, alice, Note(150));
+        Assert.Equal(3, seconds);
+        using (var fetched = await Call(run, HttpMethod.Get, "voice/notes/" + id, bob))
+            Assert.Equal(Note(150), await fetched.Content.ReadAsByteArrayAsync());
+
+        // The line claims a minute; the relayed line carries the note's three seconds.
+        var ack = await a.CallAsync<ChatAck>((uint)Type.ReqChat, new ReqChat { ChatType = (uint)ChatType.WorldChat, MsgType = (int)MsgType.Voice, Msg = id, Length = 60 });
+        Assert.Equal((id, 3), (ack.Msg, ack.Length));
+        Assert.Equal(3, (await b.NextPushAsync<ChatAck>((uint)Type.ReqChat)).Length);
+
+        // Bob may not pass Alice's note off as his own, nor name a note that does not exist.
+        foreach (var named in new[] { id, "00112233445566778899aabbccddeeff" })
+            Assert.Equal((uint)ErrorCode.DataError, (await b.SendAsync((uint)Type.ReqChat,
+                new ReqChat { ChatType = (uint)ChatType.PtoPchat, ToUserId = alice.Role, MsgType = (int)MsgType.Voice, Msg = named, Length = 3 })).Header.Error);
+    }
+
+    [Fact]
+    public async Task Calls_that_do_not_speak_for_a_signed_in_role_of_their_session_are_refused()
+    {
+        await using var run = await RealmRun.StartAsync();
+        var (a, alice) = await Enter(run, Wei);
+        var (b, bob) = await Enter(run, Wei);
+        var (c, carol) = await Enter(run, Wei);
+        await using var _a = a;
+        await using var _c = c;
+        var (id, _) = await Upload(run, alice, Note(50));
+        var offline = bob;
+        await b.DisposeAsync();
+        await WaitUntil(() => !run.Host.Services.Online.IsConnected(offline.Role));
+
+        var cases = new (string What, Caller? Caller, HttpStatusCode Status)[]
+        {
+            ("no session at all", null, HttpStatusCode.Unauthorized),
+            ("a made-up session", alice with { Session = "AUTO|0123" }, HttpStatusCode.Unauthorized),
+            ("another account's role", alice with { Role = carol.Role }, HttpStatusCode.Unauthorized),
+            ("a role not on line", offline, HttpStatusCode.Unauthorized),
+        };
+        foreach (var (what, caller, status) in cases)
+        {
+            using var get = await Call(run, HttpMethod.Get, "voice/notes/" + id, caller);
+            using var post = await Call(run, HttpMethod.Post, "voice/notes", caller, Note(50));
+            Assert.True((status, status) == (get.StatusCode, post.StatusCode), $"{what}: {get.StatusCode} {post.StatusCode}");
+        }
+
+        // Bytes that are not a note, a note past a minute, and a body past the largest note.
+        using (var bad = await Call(run, HttpMethod.Post, "voice/notes", alice, [1, 2, 3]))
+            Assert.Equal(HttpStatusCode.BadRequest, bad.StatusCode);
+        using (var tooLong = await Call(run, HttpMethod.Post, "voice/notes", alice, Note((VoiceNote.MaxSeconds + 1) * 50)))
+            Assert.Equal(HttpStatusCode.BadRequest, tooLong.StatusCode);
+        using (var tooLarge = await Call(run, HttpMethod.Post, "voice/notes", alice, new byte[VoiceNote.MaxBytes + 1]))
+            Assert.Equal(HttpStatusCode.RequestEntityTooLarge, tooLarge.StatusCode);
+    }
+
+    [Fact]
+    public async Task Only_a_speaking_anchor_is_heard_in_his_force_s_room_and_only_by_his_force()
+    {
+        await using var run = await RealmRun.StartAsync();
+        var (a, anchor) = await Enter(run, Wei);
+        var (l, listener) = await Enter(run, Wei);
+        var (e, enemy) = await Enter(run, Wu);
+        await using var _a = a;
+        await using var _l = l;
+        await using var _e = e;
+        var room = VoiceRooms.NameOf(Wei);
+
+        // The room's door names the force's room when the chat page asks for the national room.
+        await l.CallAsync<SCNationalRoomInfoAck>((uint)Type.CsnationalRoomInfoReq, new CSNationalRoomInfoReq());
+        Assert.Equal(room, (await l.NextPushAsync<SCEnterChatRoomAck>((uint)Type.CsenterChatRoomReq)).RoomName);
+
+        async Task<HttpStatusCode> Speak(Caller who, string where)
+        {
+            using var answer = await Call(run, HttpMethod.Post, "voice/rooms/" + where, who, Note(25));
+            return answer.StatusCode;
+        }
+        Assert.Equal(HttpStatusCode.Forbidden, await Speak(anchor, room));
+        Assert.Equal(ErrorCode.NoError, run.Host.Services.NationalRoom.Appoint(Wei, 0, anchor.Role));
+        Assert.Equal(HttpStatusCode.Forbidden, await Speak(anchor, room));
+        Assert.True(run.Host.Services.NationalRoom.SetMic(Wei, anchor.Role, true));
+        Assert.Equal(HttpStatusCode.OK, await Speak(anchor, room));
+        Assert.Equal(HttpStatusCode.Forbidden, await Speak(listener, room));
+        Assert.Equal(HttpStatusCode.Forbidden, await Speak(anchor, VoiceRooms.NameOf(Wu)));
+
+        using (var heard = await Call(run, HttpMethod.Get, $"voice/rooms/{room}?after=0", listener))
+        {
+            var batch = VoiceRoomBatch.Read(await heard.Content.ReadAsByteArrayAsync())!.Value;
+            var chunk = Assert.Single(batch.Chunks);
+            Assert.Equal((1L, anchor.Role, 1L), (chunk.Seq, chunk.Role, batch.Last));
+            Assert.Equal(Note(25), chunk.Data);
+        }
+        using (var later = await Call(run, HttpMethod.Get, $"voice/rooms/{room}?after=1", listener))
+            Assert.Empty(VoiceRoomBatch.Read(await later.Content.ReadAsByteArrayAsync())!.Value.Chunks);
+        using (var other = await Call(run, HttpMethod.Get, $"voice/rooms/{room}?after=0", enemy))
+            Assert.Equal(HttpStatusCode.Forbidden, other.StatusCode);
+    }
+
+    static async Task WaitUntil(Func<bool> done)
+    {
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        while (!done())
+            await Task.Delay(10, limit.Token);
+    }
+}
