@@ -19,8 +19,9 @@ public static class BattleEndReport
 
     public static ReqBattleEnd Build(BattleOutcome outcome, BattleReportContext context)
     {
+        // A tutorial's battle tells its real result: a lost one is fought again, never paid as a victory.
         if (context.TutorialIdOfBattle >= 1)
-            return NetHelper.BattleEndBody(context.BattleId, true, context.BattleType, null, null, false, "");
+            return NetHelper.BattleEndBody(context.BattleId, outcome.IsWin, context.BattleType, null, null, false, "");
         string info = "";
         List<BattleEnemy>? enemies = null;
         TeamInfo team;

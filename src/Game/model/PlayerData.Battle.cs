@@ -31,6 +31,9 @@ public sealed partial class PlayerData
     public int BattleFormationIndex { get; set; }
     public LocalTeamInfo? ResourceMonsTeamInfo { get; set; }
     public int TutorialIdOfBattle { get; set; }
+
+    /// <summary>The tutorial's battle just fought was lost: the tutorial that led into it is played again, not ended.</summary>
+    public bool TutorialBattleLost { get; set; }
     public bool IsInVS { get; set; }
     public bool BattleResult { get; set; }
     public bool ReturnFromBattle { get; set; }

@@ -33,7 +33,7 @@ public sealed partial class ChatUI : MenuPanel
 
     static readonly Regex Blank = new(@"^\s*$", RegexOptions.CultureInvariant);
 
-    public GameObject? BackCollider, ButtonClose, ButtonSend, ChannelTabTemplate;
+    public GameObject? BackCollider, ButtonClose, ButtonSend, ButtonRecord, ChannelTabTemplate;
     public UIInput? Input;
     public UILabel? chat_tip;
     public Transform? ChannelTabRoot;
@@ -41,6 +41,7 @@ public sealed partial class ChatUI : MenuPanel
     public NationMessagePanelUI? NationPanel;
 
     readonly List<ChatChannelTabUI> mChatChannels = [];
+    VoiceRecordButton? mRecord;
     float lastCommitMessageTime;
     string mInputText = "";
     UIChannelType mCurrentChannel = UIChannelType.World;
@@ -57,6 +58,15 @@ public sealed partial class ChatUI : MenuPanel
 
     public IReadOnlyList<ChatChannelTabUI> ChannelTabs => mChatChannels;
 
+    /// <summary>The hold-to-record gesture of <see cref="ButtonRecord"/>.</summary>
+    public VoiceRecordButton? Record => mRecord;
+
+    /// <summary>A voice recording runs.</summary>
+    public bool isStartRecord => mRecord?.isStartRecord ?? false;
+
+    /// <summary>Letting the record button go now drops the recording.</summary>
+    public bool isCancel => mRecord?.isCancel ?? false;
+
     static bool InWar => ChatManager.Instance?.IsInWar ?? false;
 
     static int InputLimit => GameServices.Current.Shell.IsVietnam ? INPUT_LIMIT_WIDE : INPUT_LIMIT;
@@ -67,6 +77,9 @@ public sealed partial class ChatUI : MenuPanel
         Bind(ButtonSend, onClickSendTextMessage);
         Bind(ButtonClose, onClickClose);
         Bind(BackCollider, onClickClose);
+        if (ButtonRecord)
+            mRecord = new VoiceRecordButton(ButtonRecord!, CheckTalkState,
+                (file, seconds) => ChatManager.Ensure().SendChannelMessage(CurrentChatType, MsgType.Voice, file, seconds));
         if (Input)
         {
             Input!.characterLimit = InputLimit;
@@ -154,7 +167,22 @@ public sealed partial class ChatUI : MenuPanel
                 : level < CHAT_LIMIT_LEVEL ? string.Format(CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_CHATUI_PLAYER_CAN_CHAT_IN_SPECIFIED_LEVEL"), CHAT_LIMIT_LEVEL)
                 : LocalizationManager.Instance.text("LOC_UI_CHATUI_JOIN_GUILD_CAN_SPEAL");
         }
+        setEnableRecordMessageIcon(allowed);
+        // The regional builds send no voice notes.
+        var shell = GameServices.Current.Shell;
+        if (shell.IsKorea || shell.IsVietnam)
+        {
+            if (ButtonRecord) ButtonRecord!.SetActive(false);
+            return false;
+        }
+        if (ButtonRecord) ButtonRecord!.SetActive(true);
         return allowed;
+    }
+
+    /// <summary>The record button's coloured or grey look; whether a press records is <see cref="CheckTalkState"/>'s business.</summary>
+    public void setEnableRecordMessageIcon(bool enable)
+    {
+        if (ButtonRecord) VoiceRecordButton.SetLook(ButtonRecord!, enable);
     }
 
     /// <summary>The text to send, or null: a blank text silently, a text within five seconds of the last with the wait shown.</summary>

@@ -62,7 +62,9 @@ public static class ChatUIPrefab
 
         // The input row.
         var inputY = -Height / 2f + 80;
-        page.Input = TextInput(board, listWidth - 260, 70, listX - 130, inputY, 28);
+        // The hold-to-record button at the row's left, the input beside it, the send button at its right.
+        page.ButtonRecord = RecordButton(board, listX - listWidth / 2f + 40, inputY);
+        page.Input = TextInput(board, listWidth - 360, 70, listX - 80, inputY, 28);
         page.ButtonSend = PagePrefabKit.Button(board, "ButtonSend", "btn_gold", T("LOC_UI_CHATUI_SEND"), listX + listWidth / 2f - 120, inputY, 4).button.gameObject;
         page.chat_tip = UIBuild.Label(board, "chat_tip", "", size: 28, x: listX, y: inputY, width: listWidth - 40, height: 60, depth: 5, UIPalette.LacquerDeep, UIResources.bold);
         page.chat_tip.gameObject.SetActive(false);
@@ -87,6 +89,16 @@ public static class ChatUIPrefab
         caret.enabled = false;
         input.caret = caret;
         return input;
+    }
+
+    /// <summary>A round button with the microphone mark, held down to record a voice note; shared by the private chat.</summary>
+    internal static GameObject RecordButton(GameObject parent, float x, float y)
+    {
+        var button = UIBuild.Sprite(parent, "ButtonRecord", PagePrefabKit.Common, "circle", width: 76, height: 76, x: x, y: y, depth: 4);
+        button.color = UIPalette.LacquerDeep;
+        button.gameObject.AddComponent<UICollider>();
+        UIBuild.Sprite(button.gameObject, "mark", ChatUIAtlasHelper.ChatUIAtlas, "VoiceMsgIcon", width: 56, height: 56, x: 0, y: 0, depth: 5);
+        return button.gameObject;
     }
 
     public const int AnchorSlots = 4;

@@ -186,6 +186,7 @@ public sealed partial class TutorialSystem : UIComponentBase
                 break;
             case MainTutorialSkipEventName:
                 mCurrent = null;
+                Repeating = false;
                 mNexts.Clear();
                 EndShownPage();
                 break;
@@ -250,6 +251,7 @@ public sealed partial class TutorialSystem : UIComponentBase
 
     void OnCurrentTutorialDone()
     {
+        Repeating = false;
         if (LastId < CurrentId)
             LastId = CurrentId;
         mCurrent = null;
@@ -257,6 +259,22 @@ public sealed partial class TutorialSystem : UIComponentBase
             ActiveCurrentTutorial();
         else if (MenuManager.Instance.isPageShowed(MaskPageName))
             MenuManager.Instance.hidePage(MaskPageName, null, true);
+    }
+
+    /// <summary>Whether the current tutorial is played again after its battle was lost.</summary>
+    public bool Repeating { get; private set; }
+
+    /// <summary>
+    /// The battle the current tutorial led into was lost: nothing was committed, so its page is shown again from its
+    /// first step and leads the player back to the fight.
+    /// </summary>
+    public void RepeatCurrent()
+    {
+        if (mCurrent is not { } current)
+            return;
+        LogFormat("tutorial {0}: its battle was lost; the tutorial is played again", current.ID);
+        Repeating = true;
+        ActiveCurrentTutorial();
     }
 
     /// <summary>Told when a tutorial page's watchdog gave up on a step: the tutorial id, the step's name and what it waited for.</summary>

@@ -48,4 +48,15 @@ public static class WorldWarBoardModels
         }
         return WorldMeshes.Figure(parent, "Group", $"war group {side} {count} {mine}", [.. boxes]);
     }
+
+    /// <summary>One arrow of a drawn path, lying flat and pointing along +z from one block's centre to the next one's.</summary>
+    public static GameObject PathArrow(Transform parent, float blockRadius)
+    {
+        var gold = new Color(0.98f, 0.84f, 0.28f);
+        var length = blockRadius * 1.1f;
+        return WorldMeshes.Figure(parent, "PathArrow", "war path arrow",
+            (new Vector3(0, 0.5f, -length * 0.15f), new Vector3(2.4f, 1, length * 0.7f), gold),
+            (new Vector3(0, 0.5f, length * 0.28f), new Vector3(7, 1, 2.2f), gold),
+            (new Vector3(0, 0.5f, length * 0.36f), new Vector3(4, 1, 2.2f), gold));
+    }
 }

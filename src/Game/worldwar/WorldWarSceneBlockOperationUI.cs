@@ -201,8 +201,24 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
     }
 
     /// <summary>Lists the player's troops standing on the block; each entry is named after its troop's uid.</summary>
+    /// <summary>Shows the page for a block: opened when hidden, turned to that block when it is shown for another.</summary>
+    public static void ShowFor(int blockId)
+    {
+        if (MenuManager.Instance.isPageShowed(PAGE_NAME) && MenuManager.Instance.GetRegisteredPage(PAGE_NAME) is WorldWarSceneBlockOperationUI page)
+        {
+            if (page.mBlockId == blockId) return;
+            page.mBlockId = blockId;
+            page.SetInfoPosition();
+            page.InitBtnInfo();
+            page.InitTeamInfo();
+        }
+        else MenuManager.Instance.showPage(PAGE_NAME, blockId, null, true);
+    }
+
     public void InitTeamInfo()
     {
+        // The selected troop, alive, may have its way drawn from its block with the finger.
+        if (Selected is { BirthTime: 0 }) Board?.PrepareAgentMoveDrawLine();
         var here = Scene?.MyForces.Values.Where(a => a.CurrentBlock == mBlockId).Take(mTeamList.Count).ToList() ?? [];
         Fill(mTeamList, here, Board?.SelectedAgent ?? 0, isNormal: true);
         if (HintLabel) HintLabel!.text = here.Count == 0 ? T("LOC_UI_WORLD_WAR_SCENE_BLOCK_NO_OWN_TEAM") : "";

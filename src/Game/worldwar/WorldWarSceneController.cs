@@ -35,11 +35,23 @@ public sealed class WorldWarSceneController : MonoBehaviour
     /// <summary>The camera level; a change rebuilds the group models over the next frames, during which no status is applied.</summary>
     public int CameraLevel { get; private set; } = 1;
 
-    /// <summary>The selected own agent, 0 for none.</summary>
-    public int SelectedAgent { get; private set; }
+    WorldWarBoardMoves? mMoves;
+    WorldWarBoardInput? mTouches;
 
-    /// <summary>The path being drawn or last drawn for the selected agent.</summary>
-    public List<int> DrawnPath { get; } = [];
+    /// <summary>The board's move flow: the selection, the path given to the selected agent and the orders.</summary>
+    public WorldWarBoardMoves Moves => mMoves ??= new WorldWarBoardMoves(this);
+
+    /// <summary>The board's touches.</summary>
+    public WorldWarBoardInput Touches => mTouches ??= new WorldWarBoardInput(this);
+
+    /// <summary>The selected own agent, 0 for none.</summary>
+    public int SelectedAgent => Moves.SelectedAgent;
+
+    /// <summary>The path being drawn or last given to the selected agent.</summary>
+    public List<int> DrawnPath => Moves.Path;
+
+    /// <summary>The tutorial war's server inside the client; none in a real war.</summary>
+    public WorldWarSceneFakeServer? FakeServer => mFakeServer;
 
     public bool IsLoadingDone { get; private set; }
 
@@ -61,7 +73,6 @@ public sealed class WorldWarSceneController : MonoBehaviour
     /// <summary>The share of the remaining way to its target the camera covers each frame.</summary>
     public const float FollowShare = 0.4f;
     int mRebuildFrames;
-    bool mDrawing;
     readonly Dictionary<int, GameObject> mGroups = [];
     readonly Dictionary<int, GameObject> mBuildings = [];
     readonly List<GameObject> mPathMarks = [];
@@ -243,15 +254,17 @@ public sealed class WorldWarSceneController : MonoBehaviour
     }
 
     GameObject? mStartToMove;
-    bool mMoveArmed;
-    /// <summary>The marker of where the selected troop's drawn move ends; shown from the touch that arms drawing until the move is sent or dropped.</summary>
+    /// <summary>The marker of where the selected troop's drawn move ends; shown while drawing is armed, until the move is sent or dropped.</summary>
     public GameObject? StartToMove => mStartToMove;
 
-    // The marker stands on the drawn path's last block, or on the troop's own block before the first step is drawn.
-    void UpdateStartToMove()
+    /// <summary>The parent of the path's marks and arrows.</summary>
+    public GameObject? PathParent => mPathParent;
+
+    /// <summary>The marker stands on the drawn path's last block, or on the troop's own block before the first step is drawn.</summary>
+    public void UpdateStartToMove()
     {
         if (mStartToMove == null) return;
-        var at = mMoveArmed && WorldData.Instance?.WorldWarScene.GetMyForceByUid(SelectedAgent) is { } agent
+        var at = Moves.IsWaitingForDrawBlock && WorldData.Instance?.WorldWarScene.GetMyForceByUid(SelectedAgent) is { } agent
             ? Layout.GetBlockById(DrawnPath.Count > 0 ? DrawnPath[^1] : agent.CurrentBlock) : null;
         if (mStartToMove.activeSelf != (at != null)) mStartToMove.SetActive(at != null);
         if (at != null) mStartToMove.transform.localPosition = at.LocalPosition;
@@ -311,17 +324,24 @@ public sealed class WorldWarSceneController : MonoBehaviour
     {
         if (WorldData.Instance is not { } world || mTiles == null) return;
         var scene = world.WorldWarScene;
-        // A troop that has arrived, or stopped, has no target left to mark.
-        if (mTargetShown && !mDrawing && !mSelectingTarget && scene.GetMyForceByUid(SelectedAgent) is { Path.Count: 0 }
+        // As the selected troop steps on, the blocks it has passed leave its path; once it has arrived, or stopped, no
+        // target is left to mark.
+        if (!Moves.IsDrawing && !Moves.IsWaitingForSelectBlock && scene.GetMyForceByUid(SelectedAgent) is { } walking
             && !Game.UI.MenuManager.Instance.isPageShowed(WorldWarSceneCountDownUI.PAGE_NAME))
-            ShowTarget(null);
+        {
+            if (walking.CurrentBlock != mSelectedAt) Moves.TrimPassed(walking.Path);
+            mSelectedAt = walking.CurrentBlock;
+            if (walking.Path.Count == 0 && Moves.TargetShown) Moves.ShowTarget(null);
+        }
         var colours = mTiles.colors;
         var i = 0;
         foreach (var block in Layout.Blocks())
         {
             var owner = scene.GetBlockState(block.BlockId)?.Occupied ?? block.BuildingTypeForce;
             var colour = block.BlockId == (scene.GetMyForceByUid(SelectedAgent)?.CurrentBlock ?? -1) ? new Color(0.95f, 0.85f, 0.35f)
-                : DrawnPath.Contains(block.BlockId) ? new Color(0.96f, 0.93f, 0.70f) : TileColour(block, owner);
+                : DrawnPath.Contains(block.BlockId) ? new Color(0.96f, 0.93f, 0.70f)
+                : block.BlockId == Moves.SelectedBlock ? SelectedBlockColour(owner, scene.WorldWarSceneForceType) : TileColour(block, owner);
+            if (Moves.HiddenBlocks.Contains(block.BlockId)) colour = Barred(colour);
             for (var k = 0; k < 7; k++) colours[i++] = colour;
         }
         mTiles.colors = colours;
@@ -339,6 +359,20 @@ public sealed class WorldWarSceneController : MonoBehaviour
         if (scene.NpcDialogs.Count == 0 && !mIsOnDialog) Game.Tutorial.TutorialSystem.Instance?.SendEvent("world_war", "on_world_war_dialog_end", null);
         PlayNextDialog(scene);
     }
+
+    int mSelectedAt;
+
+    // The selected block's tile: pale for an empty block, gold for the player's side's, red for the enemy's.
+    static Color SelectedBlockColour(Side owner, Side mine) =>
+        owner == Side.FORCE_NONE ? new Color(0.92f, 0.92f, 0.86f) : owner == mine ? new Color(0.98f, 0.80f, 0.30f) : new Color(0.95f, 0.45f, 0.35f);
+
+    /// <summary>
+    /// The tiles the selected troop cannot enter go dark and can no longer be touched; the ground stays drawn under them,
+    /// since the tiles are the board's ground itself.
+    /// </summary>
+    public void RefreshTileShapes() => Refresh();
+
+    static Color Barred(Color c) => new(c.r * 0.35f + 0.08f, c.g * 0.35f + 0.08f, c.b * 0.35f + 0.08f);
 
     bool mIsOnDialog;
 
@@ -707,8 +741,6 @@ public sealed class WorldWarSceneController : MonoBehaviour
         HandleInput(world);
     }
 
-    bool mTouchOnUI;
-
     void HandleInput(WorldData world)
     {
         if (BoardCamera == null) return;
@@ -728,180 +760,58 @@ public sealed class WorldWarSceneController : MonoBehaviour
             (Input.GetKey(KeyCode.UpArrow) ? 1 : 0) - (Input.GetKey(KeyCode.DownArrow) ? 1 : 0));
         if (pan != Vector3.Zero) Pan(pan * 300 * Time.unscaledDeltaTime);
         FollowTarget();
-        var mouse = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
-        if (Input.GetMouseButtonDown(0))
-        {
-            mSwiped = false;
-            mTouchOnUI = Engine.UI.UICamera.hoveredObject != null;
-            if (!mTouchOnUI) TouchStart(world, mouse);
-        }
-        else if (mDrawing && Input.GetMouseButton(0)) TouchMove(world, mouse);
-        else if (Input.GetMouseButton(0))
-        {
-            if (!mTouchOnUI) Swipe(mouse - mLastTouch);
-        }
-        else if (Input.GetMouseButtonUp(0) && !mSwiped)
-        {
-            if (WorldWarSceneBlockInfoUI.ChoosingBlock is { } info) info.OnBlockTouched(BlockAt(mouse));
-            else if (mDrawing) TouchUp(world);
-            else if (mTouchOnUI) TouchUpOnUI(world, mouse);
-            else if (mTouchBlock is { } tapped && BlockAt(mouse)?.BlockId == tapped.BlockId) TapBlock(world, tapped);
-        }
-        mLastTouch = mouse;
+        Touches.Step();
     }
 
-    Vector2 mLastTouch;
-    bool mSwiped;
-
     /// <summary>Whether the touch under way has panned the board (its lifting is then no tap).</summary>
-    public bool Swiped => mSwiped;
+    public bool Swiped => Touches.Swiped;
 
     /// <summary>
     /// One swipe event over the board, the finger's move in screen pixels since the last: the board follows the finger by
     /// <see cref="WorldWarSceneCameraController.SwipeAmount"/> on each axis, as far as the side's camera zone allows.
     /// </summary>
-    public void Swipe(Vector2 delta)
+    public bool Swipe(Vector2 delta)
     {
-        if (mTween != null) return;
+        if (mTween != null) return false;
         float across = WorldWarSceneCameraController.SwipeAmount(delta.X), along = WorldWarSceneCameraController.SwipeAmount(delta.Y);
-        if (across == 0 && along == 0) return;
-        mSwiped = true;
+        if (across == 0 && along == 0) return false;
         // The camera looks along the board's depth without turning, so its right is +x and its forward +z.
         Pan(new Vector3(-across, 0, -along));
+        return true;
     }
 
-    /// <summary>
-    /// A touch that began on a widget covering the board (the tutorial's page): the tutorial says which block it may pick,
-    /// and only a touch on that block (or on any block, for 0) counts as a tap on the board.
-    /// </summary>
+    /// <summary>A touch that began on a page over the board, released at a screen point: it counts only for the block the tutorial names.</summary>
     public void TouchUpOnUI(WorldData world, Vector2 screen)
     {
-        var query = new WorldWarSelectBlockArgs();
-        Game.Tutorial.TutorialSystem.Instance?.SendEvent("world_war", "on_get_world_war_current_select_block", query);
-        if (query.BlockId < 0 || BlockAt(screen) is not { } block) return;
-        if (query.BlockId > 0 && block.BlockId != query.BlockId) return;
-        TapBlock(world, block);
+        Touches.On_TouchStart(screen, onUI: true);
+        Touches.On_TouchUp(screen);
     }
 
-    /// <summary>A tap on a block: the move target while one is being chosen, an own troop's block selects it, any block opens its menu.</summary>
-    public void TapBlock(WorldData world, WorldWarSceneBlock block)
-    {
-        if (mSelectingTarget && world.WorldWarScene.GetMyForceByUid(SelectedAgent) is { } agent && Layout.GetBlockById(agent.CurrentBlock) is { } start)
-        {
-            mSelectingTarget = false;
-            var path = PathFinder.GeneratePath(Layout, start, block, agent.AgentSoldierType, world.WorldWarScene);
-            if (path.Count == 0)
-            {
-                Game.UI.MenuHelper.ShowChatTooFastIndicator(Game.App.LocalizationManager.Instance.text("LOC_UI_WORLD_WAR_SCENE_NO_WAY"));
-                return;
-            }
-            Game.Tutorial.TutorialSystem.Instance?.SendEvent("world_war", "on_click_world_war_block_move", null);
-            DrawnPath.Clear();
-            DrawnPath.AddRange(path);
-            Refresh();
-            ShowMoveConfirm(agent.UID);
-            return;
-        }
-        var mine = OwnAgentOn(world, block.BlockId);
-        if (mine != null)
-        {
-            Select(mine.UID);
-            Game.Tutorial.TutorialSystem.Instance?.SendEvent("world_war", "on_click_world_war_my_force_block", null);
-        }
-        Refresh();
-        Game.UI.MenuManager.Instance.showPage(WorldWarSceneBlockOperationUI.PAGE_NAME, block.BlockId, null, true);
-    }
-
-    static WorldWarSceneMyForce? OwnAgentOn(WorldData world, int blockId) =>
-        world.WorldWarScene.MyForces.Values.Where(f => f.CurrentBlock == blockId && f.Health > 0 && f.BirthTime == 0).OrderBy(f => f.UID).FirstOrDefault();
-
-    bool mSelectingTarget;
+    /// <summary>A tap on a block: the destination while one is chosen, else the own agent there or the block itself.</summary>
+    public void TapBlock(WorldData world, WorldWarSceneBlock block) => Touches.CheckTouchUpOperation(block, -1);
 
     /// <summary>Whether the next tapped block becomes the selected troop's destination.</summary>
-    public bool IsSelectingTarget => mSelectingTarget;
+    public bool IsSelectingTarget => Moves.IsWaitingForSelectBlock;
 
-    /// <summary>The move command: the menu closes and the next tapped block is the destination.</summary>
-    public void PrepareAgentMoveSelectBlock()
+    public void PrepareAgentMoveSelectBlock() => Moves.PrepareAgentMoveSelectBlock();
+
+    public void PrepareAgentMoveDrawLine() => Moves.PrepareAgentMoveDrawLine();
+
+    public void CancelMove(int uid) => Moves.CancelMove(uid);
+
+    public void InitAgentMoveParam() => Moves.InitAgentMoveParam();
+
+    public void StopSelectedForce() => Moves.StopSelectedForce();
+
+    public void SendMove(int uid, List<int> path) => Moves.SendMove(uid, path);
+
+    public void StartMoveSelectedForce() => Moves.StartMoveSelectedForce();
+
+    /// <summary>Selects an own agent without opening a page (0 drops the selection).</summary>
+    public void Select(int uid)
     {
-        mSelectingTarget = true;
-        DrawnPath.Clear();
-        Game.UI.MenuManager.Instance.hidePage(WorldWarSceneBlockOperationUI.PAGE_NAME, null, true);
-        WorldWarSceneCountDownUI.Show(new ShowTargetEventArgs(SelectedAgent, null));
-        Refresh();
-    }
-
-    /// <summary>Opens the move confirmation over the end of the drawn path.</summary>
-    void ShowMoveConfirm(int uid)
-    {
-        var end = DrawnPath.Count > 0 ? Layout.GetBlockById(DrawnPath[^1]) : null;
-        ShowTarget(end == null ? null : new ShowTargetEventArgs(uid, end));
-        WorldWarSceneCountDownUI.Show(new ShowTargetEventArgs(uid, end));
-    }
-
-    bool mTargetShown;
-
-    /// <summary>Shows the selected troop's target on the pages, or takes it off (null).</summary>
-    void ShowTarget(ShowTargetEventArgs? target)
-    {
-        if (target == null && !mTargetShown) return;
-        mTargetShown = target != null;
-        Game.UI.MenuManager.Instance.sendEvent(Const.UIEvents.WORLD_WAR_SCENE_SHOW_TARGET, target);
-    }
-
-    /// <summary>Withdraws a drawn move: the troop stays selected with the way the war server has for it.</summary>
-    public void CancelMove(int uid)
-    {
-        mSelectingTarget = false;
-        mMoveArmed = false;
-        DrawnPath.Clear();
-        if (WorldData.Instance?.WorldWarScene.GetMyForceByUid(uid) is { } agent) DrawnPath.AddRange(agent.Path);
-        Select(uid);
-        // The way the war server has stays the troop's target.
-        ShowTarget(DrawnPath.Count > 0 && Layout.GetBlockById(DrawnPath[^1]) is { } end ? new ShowTargetEventArgs(0, end) : null);
-        HideMoveConfirm();
-        Refresh();
-    }
-
-    static void HideMoveConfirm()
-    {
-        if (Game.UI.MenuManager.Instance.isPageShowed(WorldWarSceneCountDownUI.PAGE_NAME))
-            Game.UI.MenuManager.Instance.hidePage(WorldWarSceneCountDownUI.PAGE_NAME, null, true);
-    }
-
-    /// <summary>Forgets a destination being chosen.</summary>
-    public void InitAgentMoveParam()
-    {
-        mSelectingTarget = false;
-        mMoveArmed = false;
-        UpdateStartToMove();
-        HideMoveConfirm();
-    }
-
-    /// <summary>Stops the selected troop where it stands; the war server confirms with the next status.</summary>
-    public void StopSelectedForce()
-    {
-        if (WorldData.Instance is not { } world || world.WorldWarScene.GetMyForceByUid(SelectedAgent) is not { } agent) return;
-        DrawnPath.Clear();
-        ShowTarget(null);
-        agent.ForceState = WorldWarSceneForceState.STATE_DEFENCE;
-        if (world.FakeWorldWar) mFakeServer?.ReqMyAgentMove([]);
-        else NetHelper.reqWorldWarDefence(world.WorldWarScene.WorldWarId, agent.UID);
-        Refresh();
-    }
-
-    /// <summary>Sends a troop along a path (the first step after its block up to the destination); the selected troop shows it.</summary>
-    public void SendMove(int uid, List<int> path)
-    {
-        if (WorldData.Instance is not { } world || path.Count == 0) return;
-        if (world.FakeWorldWar)
-        {
-            if (world.WorldWarScene.GetMyForceByUid(uid) != null) mFakeServer?.ReqMyAgentMove(path);
-        }
-        else NetHelper.reqWorldWarMove(world.WorldWarScene.WorldWarId, uid, path);
-        if (uid != SelectedAgent) return;
-        DrawnPath.Clear();
-        DrawnPath.AddRange(path);
-        Refresh();
+        if (uid == 0) Moves.UnSelectMyForce();
+        else Moves.SelectMyForce(uid, true);
     }
 
     (Vector3 From, Vector3 To, float Time, float Length, Action? Done)? mTween;
@@ -1003,9 +913,11 @@ public sealed class WorldWarSceneController : MonoBehaviour
     /// <summary>Centres the camera on the selected troop.</summary>
     public void FocusOnMySelected()
     {
+        if (IsTweening || BoardCamera == null) return;
         if (WorldData.Instance?.WorldWarScene.GetMyForceByUid(SelectedAgent) is { } agent && Layout.GetBlockById(agent.CurrentBlock) is { } block)
         {
-            mFocus = block.LocalPosition with { Y = 0 };
+            // As near over the troop as the side's camera zone lets the camera go.
+            mFocus = ClampToZone(block.LocalPosition with { Y = 0 });
             mTarget = mFocus;
             PlaceCamera();
         }
@@ -1024,92 +936,28 @@ public sealed class WorldWarSceneController : MonoBehaviour
         var bestDistance = Layout.BlockRadius;
         foreach (var block in Layout.Blocks())
         {
+            // A barred tile cannot be touched.
+            if (Moves.HiddenBlocks.Contains(block.BlockId)) continue;
             var d = Vector2.Distance(new Vector2(hit.X, hit.Z), new Vector2(block.LocalPosition.X, block.LocalPosition.Z));
             if (d < bestDistance) (best, bestDistance) = (block, d);
         }
         return best;
     }
 
-    /// <summary>A touch on a block: an own agent there is selected and drawing starts from it; elsewhere the selection goes.</summary>
-    public void TouchStart(WorldData world, Vector2 screen)
-    {
-        mTouchBlock = BlockAt(screen);
-        if (mTouchBlock is not { } block || mSelectingTarget) return;
-        var mine = OwnAgentOn(world, block.BlockId);
-        if (mine == null) return;
-        Select(mine.UID);
-        mDrawing = true;
-        mMoveArmed = true;
-        DrawnPath.Clear();
-        Refresh();
-    }
+    /// <summary>A finger down at a screen point, off the pages.</summary>
+    public void TouchStart(WorldData world, Vector2 screen) => Touches.On_TouchStart(screen, onUI: false);
 
-    WorldWarSceneBlock? mTouchBlock;
+    /// <summary>The finger over a screen point while it is down.</summary>
+    public void TouchMove(WorldData world, Vector2 screen) => Touches.onSwipe(screen, Vector2.Zero);
 
-    /// <summary>Selects an own agent (0 to clear) and tells the pages.</summary>
-    public void Select(int uid)
-    {
-        // Another troop, or none, drops the move being drawn.
-        if (uid != SelectedAgent || uid == 0) mMoveArmed = false;
-        if (SelectedAgent != 0 && SelectedAgent != uid)
-            Game.UI.MenuManager.Instance.sendEvent("on_world_war_scene_agent_select", new WorldWarSceneAgentSelectData(SelectedAgent, false));
-        // A change of troop takes the last one's target off the page.
-        if (uid != SelectedAgent) ShowTarget(null);
-        SelectedAgent = uid;
-        if (uid != 0) Game.UI.MenuManager.Instance.sendEvent("on_world_war_scene_agent_select", new WorldWarSceneAgentSelectData(uid, true));
-        if (uid == 0) mSelectingTarget = false;
-        UpdateStartToMove();
-        Game.UI.MenuManager.Instance.sendEvent(WorldWarSceneHealthBarUI.EventUpdate, null);
-    }
+    /// <summary>The finger over a block while drawing: see <see cref="WorldWarBoardMoves.DrawOver"/>.</summary>
+    public bool ExtendPath(WorldData world, int blockId) => Layout.GetBlockById(blockId) is { } block && Moves.DrawOver(block);
 
-    /// <summary>The finger over a block while drawing: a neighbouring walkable block extends the path, going back over it shortens it.</summary>
-    public void TouchMove(WorldData world, Vector2 screen)
-    {
-        if (BlockAt(screen) is not { } block) return;
-        ExtendPath(world, block.BlockId);
-    }
+    /// <summary>The finger lifted at a screen point.</summary>
+    public void TouchUp(WorldData world, Vector2 screen) => Touches.On_TouchUp(screen);
 
-    /// <summary>Adds a block to the drawn path when it continues it; a block already on the path cuts the path back to it.</summary>
-    public bool ExtendPath(WorldData world, int blockId)
-    {
-        if (world.WorldWarScene.GetMyForceByUid(SelectedAgent) is not { } agent) return false;
-        var last = DrawnPath.Count > 0 ? DrawnPath[^1] : agent.CurrentBlock;
-        if (blockId == last) return false;
-        var at = DrawnPath.IndexOf(blockId);
-        if (at >= 0 || blockId == agent.CurrentBlock)
-        {
-            DrawnPath.RemoveRange(at + 1, DrawnPath.Count - at - 1);
-            if (blockId == agent.CurrentBlock) DrawnPath.Clear();
-            Refresh();
-            return true;
-        }
-        if (!Layout.AreNeighbours(last, blockId) || Layout.GetBlockById(blockId) is not { } block
-            || !WorldWarScenePathFinder.IsWalkable(block, agent.AgentSoldierType, id => world.WorldWarScene.GetBuildingState(id)?.BuildingType ?? Layout.GetBlockById(id)?.BuildingType ?? WorldWarSceneBuildingType.NONE))
-            return false;
-        DrawnPath.Add(blockId);
-        Refresh();
-        return true;
-    }
-
-    /// <summary>The finger lifted: a drawn path opens the move confirmation with its target marked, a touch without one is a tap.</summary>
-    public void TouchUp(WorldData world)
-    {
-        mDrawing = false;
-        mMoveArmed = DrawnPath.Count > 0;
-        UpdateStartToMove();
-        if (DrawnPath.Count > 0) ShowMoveConfirm(SelectedAgent);
-        else if (mTouchBlock != null) TapBlock(world, mTouchBlock);
-    }
-
-    /// <summary>Sends the selected agent along the drawn path; the realm checks the path and the agent's cool-down.</summary>
-    public void StartMoveSelectedForce()
-    {
-        if (WorldData.Instance is not { } world || SelectedAgent == 0 || DrawnPath.Count == 0) return;
-        mMoveArmed = false;
-        SendMove(SelectedAgent, [.. DrawnPath]);
-        UpdateStartToMove();
-        HideMoveConfirm();
-    }
+    /// <summary>The block an own agent's model walks to or stands on; none while the agent has no model of its own.</summary>
+    public int? AgentTargetBlock(int uid) => null;
 
     /// <summary>The first neighbouring block of the selected agent that the other side holds with troops, or 0.</summary>
     public int EnemyBeside()

@@ -142,6 +142,8 @@ public sealed class WorldWarSceneMyForceOperationUI : MenuPanel<int?>
             SetState(Board.IsFighting(agent.UID) || mTeamBattleInfo?.InBattle(agent.UID) == true ? State.Battle
                 : agent.IsCart ? State.Cart
                 : agent.ForceState == WorldWarSceneForceState.STATE_DEFENCE && !moving ? State.Defence : State.Move);
+            // A troop with soldiers may have its way drawn from its block with the finger.
+            if (agent.Health >= 1) Board.PrepareAgentMoveDrawLine();
         }
         else
         {

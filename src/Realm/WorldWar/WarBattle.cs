@@ -121,7 +121,7 @@ internal sealed partial class WarBattle
     int SpawnOf(Side side) => side == Side.FORCE_1 ? Spawn1 : Spawn2;
 
     /// <summary>Adds an agent of the given make at its side's spawn point.</summary>
-    WarAgent AddAgent(uint roleId, string name, Side side, int soldierType, int heroId, int teamPos, int health, int post = 0)
+    internal WarAgent AddAgent(uint roleId, string name, Side side, int soldierType, int heroId, int teamPos, int health, int post = 0)
     {
         var row = mTables.Agent(soldierType);
         var agent = new WarAgent
@@ -185,6 +185,10 @@ internal sealed partial class WarBattle
 
     BType StandingBuilding(int block) => mBuildings.TryGetValue(block, out var b) && b.Stands ? b.Type : BType.NONE;
 
+    // What bars an agent of a side ordered onto the block: a side's own walls and muster grounds let its agents through.
+    BType BarringFor(int block, Side side) =>
+        mBuildings.TryGetValue(block, out var b) && b.Stands && !(b.Side == side && BoardWalkability.IsBuildingBarrier(b.Type)) ? b.Type : BType.NONE;
+
     IEnumerable<WarAgent> AliveOn(int block) => mOnBlock.TryGetValue(block, out var here) ? here.Where(a => a.Alive) : [];
 
     void Index(WarAgent agent, int block)
@@ -216,10 +220,10 @@ internal sealed partial class WarBattle
         AliveOn(block).Any(a => a.Side != side) || (mBuildings.TryGetValue(block, out var b) && b.Side != side && b.Side != Side.FORCE_NONE && b.Health > 0);
 
     /// <summary>Whether an agent of that side and soldier type may step onto the block now.</summary>
-    bool CanEnter(int block, int soldierType, Side side, bool ignoreAgents = false)
+    bool CanEnter(int block, int soldierType, Side side, bool ignoreAgents = false, bool ownBarriersOpen = false)
     {
         if (Layout.GetBlockById(block) is not { } b) return false;
-        if (!WorldWarScenePathFinder.IsWalkable(b, soldierType, StandingBuilding)) return false;
+        if (!WorldWarScenePathFinder.IsWalkable(b, soldierType, ownBarriersOpen ? id => BarringFor(id, side) : StandingBuilding)) return false;
         return ignoreAgents ? !(mBuildings.TryGetValue(block, out var building) && building.Side == Other(side) && building.Health > 0) : !EnemyHolds(block, side);
     }
 
@@ -242,7 +246,7 @@ internal sealed partial class WarBattle
         foreach (var step in path)
         {
             if (!Layout.AreNeighbours(at, step) || Layout.GetBlockById(step) is not { } block
-                || !WorldWarScenePathFinder.IsWalkable(block, agent.SoldierType, StandingBuilding))
+                || !WorldWarScenePathFinder.IsWalkable(block, agent.SoldierType, id => BarringFor(id, agent.Side)))
                 return ErrorCode.InvalidBlock;
             at = step;
         }
@@ -501,7 +505,7 @@ internal sealed partial class WarBattle
     {
         var next = agent.Path[0];
         var row = mTables.Agent(agent.SoldierType);
-        if (!CanEnter(next, agent.SoldierType, agent.Side) || agent.Provisions < row.ProvisionsCost)
+        if (!CanEnter(next, agent.SoldierType, agent.Side, ownBarriersOpen: true) || agent.Provisions < row.ProvisionsCost)
         {
             // The way is held or the provisions ran out: the agent stops and holds where it stands.
             agent.Path.Clear();

@@ -53,7 +53,7 @@ public sealed class VoiceNoteTests
     public async Task A_note_recorded_from_a_file_is_heard_by_the_other_player_and_his_answer_plays_to_its_end()
     {
         await using var h = await LoginHarness.StartAsync();
-        using var session = Items.PageSession.Enter(h, SocialPages.Register);
+        using var session = Items.PageSession.Enter(h, SocialPages.Register, Game.Hud.InfoPagePrefabs.Register);
         var (model, role) = (session.Model, session.Role);
         var force = (uint)Math.Max(1, model.ForceId);
         Level(h, role, force);
@@ -67,17 +67,23 @@ public sealed class VoiceNoteTests
         try
         {
             using var voice = VoiceManager.Use(new VoiceManager(new SoundFileMicrophone(File.ReadAllBytes(file)), new VoiceService(new Uri(h.Endpoints.Http, "voice/").ToString())));
-            var chat = ChatManager.Ensure();
 
-            // Recorded, sent up, and named on the world channel with the realm's count of its seconds.
-            (string Error, string Id, float Seconds)? recorded = null;
-            VoiceManager.Instance.StartRecordVoiceMessage();
-            VoiceManager.Instance.StopRecordVoiceMessage((e, id, s) => recorded = (e, id, s));
-            h.PumpOrFail(() => recorded is not null, "the note sent to the voice service");
-            Assert.Equal(("", 3f), (recorded!.Value.Error, recorded.Value.Seconds));
-            chat.SendChannelMessage(ChatType.WorldChat, MsgType.Voice, recorded.Value.Id, (int)recorded.Value.Seconds);
+            // Held down on the chat page's record button: the recording indicator shows; let go, the note is sent up and
+            // named on the world channel with the realm's count of its seconds.
+            Game.UI.MenuManager.Instance.showPage(ChatUI.PAGE_NAME, null, null, false);
+            h.PumpOrFail(() => Items.PageSession.Shown(ChatUI.PAGE_NAME), "the chat page");
+            var page = Items.PageSession.Page<ChatUI>(ChatUI.PAGE_NAME);
+            Assert.True(page.ButtonRecord!.activeInHierarchy);
+            Engine.UI.UICamera.Notify(page.ButtonRecord!, e => e.OnPress(true));
+            Assert.True(page.isStartRecord);
+            h.PumpOrFail(() => Items.PageSession.Page<Game.Hud.ChatIndicatorUI>(Game.UI.Const.Menu.PAGE_CHAT_INDICATOR) is { Type: Game.Hud.ChatIndicatorUI.RECORD } i
+                && Items.PageSession.Shown(Game.UI.Const.Menu.PAGE_CHAT_INDICATOR), "the recording indicator");
+            Engine.UI.UICamera.Notify(page.ButtonRecord!, e => e.OnPress(false));
+            h.PumpOrFail(() => Game.Model.PlayerData.GetChannelMessages(ChatType.WorldChat).Any(m => m.IsVoiceMsg), "the note sent up and said on the world channel");
             var heard = await b.NextPushAsync<ChatAck>((uint)Type.ReqChat);
-            Assert.Equal(((int)MsgType.Voice, recorded.Value.Id, 3), (heard.MsgType, heard.Msg, heard.Length));
+            Assert.Equal(((uint)ChatType.WorldChat, (int)MsgType.Voice, 3), (heard.ChatType, heard.MsgType, heard.Length));
+            Assert.False(Items.PageSession.Shown(Game.UI.Const.Menu.PAGE_CHAT_INDICATOR));
+            Game.UI.MenuManager.Instance.hidePage(ChatUI.PAGE_NAME, null, false);
 
             // The other player fetches the note the line names and hears as much speech as was recorded.
             using var http = new HttpClient();

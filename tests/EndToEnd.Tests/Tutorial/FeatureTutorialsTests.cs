@@ -248,7 +248,7 @@ public sealed class FeatureTutorialsTests : IDisposable
         Click(Lifted(h, Const.Menu.PAGE_BATTLE_INFO, G.DATA_BATTLE_INFO_UI_START_BUTTON));
         Click(Lifted(h, Const.Menu.PAGE_PVP_FORMATION_SETTING, G.DATA_PVP_FORMATION_SETTING_START_BUTTON));
         FightToTheEnd(h, model, 11);
-        // The tutorial's battle is scripted: the realm decides it is won, whatever the fight showed, and stores the tutorial.
+        AssertTaughtBattleWon(h, "the first");
         uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
         h.PumpOrFail(() => h.Realm.Services.RoleStates.LoadProfile(role).NewGuide == 11, "the battle's tutorial stored by the realm", frameSeconds: 0.1f);
         Assert.Equal(QuestState.FinishQuest, h.Realm.Services.RoleStates.Read(role, s => s.Quests()).Single(q => q.Uid == (ulong)quest.UID).State);
@@ -382,6 +382,25 @@ public sealed class FeatureTutorialsTests : IDisposable
         }
     }
 
+    // A tutorial's battle fought as its lesson teaches is won, and not by a hair: the battle library, fighting it from
+    // the battle's seed with the line-up the realm holds, plain properties and no skills or routes, wins it too.
+    static void AssertTaughtBattleWon(LoginHarness h, string which)
+    {
+        var play = Game.Battle.Entry.GamePlayPhase.CurrentPlay!;
+        var outcome = play.Battle!.Outcome!;
+        static string Side(IEnumerable<Game.Battle.Sim.LegionResult> legions) => string.Join("; ", legions.Select(l =>
+            $"{(l.Setup.HeroId != 0 ? l.Setup.HeroId : l.Setup.EnemyDataId)} {l.Setup.SoldierType} soldiers {l.SoldiersHealth:0}/{l.Setup.SoldiersHealth:0} hero {l.HeroHp:0}/{l.Setup.HeroHealth:0}"));
+        Assert.True(outcome.IsWin && Shown(Game.Battle.Entry.BattleResultWinUI.PAGE_NAME),
+            $"{which} battle, fought as the lesson teaches, was lost after {outcome.GameTime:0.0} s: own {Side(outcome.MyLegions)}; theirs {Side(outcome.OpponentLegions)}");
+        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+        var (held, formations) = h.Realm.Services.RoleStates.Read(role, s => (s.Heroes(), s.Formations()));
+        var referee = new Realm.Game.Battles.BattleReferee(h.Realm.Services.Options.DesignDataFolder);
+        var row = formations.CurFormation < formations.Formation.Count ? formations.Formation[(int)formations.CurFormation] : null;
+        var request = play.Request!;
+        var plain = Realm.Game.Battles.BattleReferee.Fight(referee.Setup((ulong)request.BattleId, referee.Mine(held, row), referee.Theirs(request.Enemies)));
+        Assert.True(plain is { IsWin: true }, $"{which} battle is lost by its line-up's plain fight from the battle's seed ({plain?.GameTime:0.0} s)");
+    }
+
     static void PlaySecondBattle(LoginHarness h, PlayerData model)
     {
         var second = WaitPage(h, TutorialFeaturePages.SecondBattle);
@@ -411,6 +430,7 @@ public sealed class FeatureTutorialsTests : IDisposable
         h.PumpOrFail(() => model.TutorialId == 17, "the second battle's tutorial stored at the start", frameSeconds: 0.1f);
         // The battle carries the tutorial after this one, which the realm stores at its end.
         FightToTheEnd(h, model, 18);
+        AssertTaughtBattleWon(h, "the second");
         uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
         h.PumpOrFail(() => h.Realm.Services.RoleStates.LoadProfile(role).NewGuide == 18, "the battle's tutorial stored by the realm", frameSeconds: 0.1f);
         Assert.Equal(QuestState.FinishQuest, h.Realm.Services.RoleStates.Read(role, s => s.Quests()).Single(q => q.Uid == (ulong)quest.UID).State);
@@ -861,6 +881,90 @@ public sealed class FeatureTutorialsTests : IDisposable
                 PlaySecondBattle(h, PlayerData.Instance!);
                 PlayBarrack(h, PlayerData.Instance!);
                 h.PumpOrFail(() => TutorialSystem.Instance!.CurrentId < 0 && !Shown(TutorialSystem.MaskPageName), "the end of the chain", frameSeconds: 0.1f);
+            }
+            Assert.Empty(sTripped);
+        }
+        finally
+        {
+            TutorialSystem.WatchdogTripped -= OnTrip;
+            Game.App.Level.LevelLoader.TutorialEventRaised -= Forward;
+            Leave();
+        }
+    }
+
+    // The rebels' battle lost (the lord retreats from the taught fight) pays nothing, leaves the quest open and the
+    // tutorial unstored, and the tutorial leads to the rebels again; the battle won then finishes the quest.
+    [Fact]
+    public async Task A_lost_first_battle_is_fought_again_and_only_a_victory_finishes_its_quest()
+    {
+        var clock = new PacedRealmClock();
+        await using var h = await LoginHarness.StartAsync(clock: clock, worldWarInterval: 0);
+        sTripped.Clear();
+        TutorialSystem.WatchdogTripped += OnTrip;
+        static void Forward(string name) => TutorialSystem.Instance?.SendEvent(name, null);
+        Game.App.Level.LevelLoader.TutorialEventRaised += Forward;
+        void Pages(RegisteredPageBundles b)
+        {
+            CampPages.Register(b);
+            CityPages.Register(b);
+            Game.Team.TeamPages.Register(b);
+            Game.Hud.MiniMapUIPrefab.Register(b);
+            Game.Hud.DialogUIPrefab.Register(b);
+            Game.Quest.QuestPages.Register(b);
+            WorldPages.Register(b);
+        }
+        try
+        {
+            using (Enter(h, Pages))
+            {
+                WorldMenuSwitchManager.Initialize();
+                PlayFirstTutorials(h, playOn: true, kingdom: Shu);
+                var model = PlayerData.Instance!;
+                PlayCamp(h, model);
+                PlayEnterCity(h);
+                PlayCityHall(h);
+                PlayFirstQuest(h, model);
+                uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+
+                var march = WaitPage(h, TutorialFeaturePages.SecondQuest);
+                h.PumpOrFail(() => model.Quest.Any(q => q.QuestType == QuestType.BattleCateran && q.IsInProgress()), "the battle quest in hand", frameSeconds: 0.1f);
+                var quest = model.Quest.First(q => q.QuestType == QuestType.BattleCateran && q.IsInProgress());
+                Talk(h, march, 0);
+                WaitStep(h, march, 2);
+                ClickCountryTask(h, quest);
+                JumpOverDialogues(h, () => Shown(Const.Menu.PAGE_BATTLE_INFO), "the battle information");
+                Click(Lifted(h, Const.Menu.PAGE_BATTLE_INFO, G.DATA_BATTLE_INFO_UI_START_BUTTON));
+                Click(Lifted(h, Const.Menu.PAGE_PVP_FORMATION_SETTING, G.DATA_PVP_FORMATION_SETTING_START_BUTTON));
+                h.PumpOrFail(() => Game.Battle.Entry.GamePlayPhase.CurrentPlay?.Pages?.Formation is { IsShowed: true }, "the in-battle formation page", frameSeconds: 0.1f);
+                long coin = model.NormalMoney;
+                Game.Battle.Entry.GamePlayPhase.CurrentPlay!.Battle!.Retreat();
+                h.PumpOrFail(() => Shown(Game.Battle.Entry.BattleResultLoseUI.PAGE_NAME), "the defeat page", frameSeconds: 0.1f);
+                Assert.False(Shown(Game.Battle.Entry.BattleResultWinUI.PAGE_NAME));
+                CloseResult(h);
+                // Back in the world the same tutorial leads to the same rebels; nothing was paid or stored.
+                h.PumpOrFail(() => Game.World.WorldManager.Player is not null && !Game.App.Level.LevelLoader.IsLoadingLevel && Shown(TutorialFeaturePages.SecondQuest),
+                    "the rebels' tutorial again after the defeat", frameSeconds: 0.1f);
+                Assert.Equal(10u, h.Realm.Services.RoleStates.LoadProfile(role).NewGuide);
+                Assert.Equal(QuestState.AcceptQuest, h.Realm.Services.RoleStates.Read(role, s => s.Quests()).Single(q => q.Uid == (ulong)quest.UID).State);
+                Assert.Equal(coin, model.NormalMoney);
+                Assert.Equal(11, TutorialSystem.Instance!.CurrentId);
+                Assert.False(Shown(TutorialFeaturePages.SubmitSecondQuest));
+
+                // The lord stands at the rebels: their challenge comes again, and the tutorial lifts the battle's starts.
+                var again = (TutorialControllerBase)MenuManager.Instance.GetRegisteredPage(TutorialFeaturePages.SecondQuest)!;
+                Talk(h, again, 0);
+                WaitStep(h, again, 2);
+                ClickCountryTask(h, quest);
+                JumpOverDialogues(h, () => Shown(Const.Menu.PAGE_BATTLE_INFO), "the battle information again");
+                Click(Lifted(h, Const.Menu.PAGE_BATTLE_INFO, G.DATA_BATTLE_INFO_UI_START_BUTTON));
+                Click(Lifted(h, Const.Menu.PAGE_PVP_FORMATION_SETTING, G.DATA_PVP_FORMATION_SETTING_START_BUTTON));
+                FightToTheEnd(h, model, 11);
+                AssertTaughtBattleWon(h, "the first");
+                h.PumpOrFail(() => h.Realm.Services.RoleStates.LoadProfile(role).NewGuide == 11, "the battle's tutorial stored with the victory", frameSeconds: 0.1f);
+                Assert.Equal(QuestState.FinishQuest, h.Realm.Services.RoleStates.Read(role, s => s.Quests()).Single(q => q.Uid == (ulong)quest.UID).State);
+                CloseResult(h);
+                h.PumpOrFail(() => !again && Game.World.WorldManager.Player is not null && !Game.App.Level.LevelLoader.IsLoadingLevel, "the world again and the battle's tutorial ended", frameSeconds: 0.1f);
+                PlaySubmitSecondQuest(h, model);
             }
             Assert.Empty(sTripped);
         }

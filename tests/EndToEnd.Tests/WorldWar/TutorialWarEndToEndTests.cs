@@ -104,7 +104,7 @@ public sealed class TutorialWarEndToEndTests
         Assert.Equal([spawn.BlockId, .. stronghold.Path], walked);
         h.PumpOrFail(() => scene.GetBuildingState(stronghold.Block.BlockId)?.Occupied == Side.FORCE_1, "the stronghold taken");
 
-        // The block's menu: the troop standing there offers move and attack; move, then a tap on the first field of its way, sends it back.
+        // The block's menu: the troop standing there offers move and attack; move, then a tap on the first field of its way, sends it back at once.
         controller.TapBlock(world, controller.Layout.GetBlockById(mine.CurrentBlock)!);
         h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(WorldWarSceneBlockOperationUI.PAGE_NAME) is { IsShowed: true }, "the block's menu");
         var menu = (WorldWarSceneBlockOperationUI)MenuManager.Instance.GetRegisteredPage(WorldWarSceneBlockOperationUI.PAGE_NAME)!;
@@ -124,13 +124,10 @@ public sealed class TutorialWarEndToEndTests
         Assert.True(stronghold.Path.Count >= 2, "the stronghold lies beyond the spawn's neighbours");
         var back = controller.Layout.GetBlockById(stronghold.Path[0])!;
         h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(WorldWarSceneCountDownUI.PAGE_NAME) is WorldWarSceneCountDownUI { IsShowed: true, TargetData.Block: null }, "the tip to pick the destination");
+        // The tap on the destination sends the troop at once, to the tutorial war's own server.
         controller.TapBlock(world, back);
         Assert.False(controller.IsSelectingTarget);
-        var confirm = (WorldWarSceneCountDownUI)MenuManager.Instance.GetRegisteredPage(WorldWarSceneCountDownUI.PAGE_NAME)!;
-        h.PumpOrFail(() => confirm is { IsShowed: true, TargetData.Block: not null }, "the move confirmation over the destination");
-        Assert.Equal(back.BlockId, confirm.TargetData!.Block!.BlockId);
-        Assert.True(confirm.MoveBtn!.activeSelf && !confirm.MoveTip!.activeSelf);
-        Click(confirm.MoveBtn);
+        Assert.Equal(back.BlockId, controller.DrawnPath[^1]);
         h.PumpOrFail(() => mine.CurrentBlock == back.BlockId, "the troop back on the first field of its way", frameSeconds: 0.1f);
 
         // A block no troop of the player stands on offers convene only; convening the troop sends it there.

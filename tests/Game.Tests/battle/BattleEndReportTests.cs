@@ -74,11 +74,13 @@ public class BattleEndReportTests
         Assert.StartsWith("#", msg.Battleinfo.ToStringUtf8());
     }
 
-    [Fact]
-    public void A_tutorial_battle_always_reports_a_victory_without_team_or_enemies()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tutorial_battle_reports_how_it_really_ended_without_team_or_enemies(bool won)
     {
-        var msg = BattleEndReport.Build(Outcome(false, false, Legion(LegionCamp.LEGION_CAMP_2, 10)), new BattleReportContext { TutorialIdOfBattle = 3 });
-        Assert.True(msg.Victory);
+        var msg = BattleEndReport.Build(Outcome(won, false, Legion(LegionCamp.LEGION_CAMP_2, 10)), new BattleReportContext { TutorialIdOfBattle = 3 });
+        Assert.Equal(won, msg.Victory);
         Assert.Null(msg.Team);
         Assert.Empty(msg.Enemys);
         Assert.True(msg.Battleinfo.IsEmpty);

@@ -98,14 +98,6 @@ public sealed class ChatManagerTests : IDisposable
         Assert.Equal("shu", mManager.NationRoomInfo.Name);
     }
 
-    sealed class NoMicrophone : Engine.IMicrophone
-    {
-        public bool isRecording => false;
-        public string? Start(int sampleRate) => Engine.Microphones.NoneFound;
-        public void Drain(List<short> into) { }
-        public void Stop() { }
-    }
-
     [Fact]
     public void Without_a_microphone_or_a_voice_service_every_voice_operation_says_why_and_sends_nothing()
     {

@@ -333,4 +333,33 @@ public sealed class NationalRoomPageTests : IDisposable
         var blocked = (ReqAddFriend)Assert.Single(Sent(Type.ReqAddFriend, ReqAddFriend.Parser));
         Assert.Equal((7u, 1u), (blocked.UserId, blocked.Isblack));
     }
+
+    [Fact]
+    public void Holding_the_record_button_shows_the_recording_indicator_off_the_button_the_cancel_one_and_a_machine_without_a_microphone_says_so()
+    {
+        using var voice = VoiceManager.Use(new VoiceManager(new NoMicrophone(), new VoiceService("")));
+        var chat = pages.Show<ChatUI>(ChatUI.PAGE_NAME);
+        var record = chat.ButtonRecord!;
+        Assert.Equal("VoiceMsgIcon", record.transform.Find("mark")!.GetComponent<UISprite>()!.spriteName);
+        ChatIndicatorUI Indicator() => (ChatIndicatorUI)pages.Manager.GetRegisteredPage(Const.Menu.PAGE_CHAT_INDICATOR)!;
+
+        // Held, then dragged off the button and let go: the recording is dropped, nothing said, nothing sent.
+        UIEventListener.Get(record).onPress!(record, true);
+        pages.Host.RunUntil(() => pages.IsShown(Const.Menu.PAGE_CHAT_INDICATOR), 1f);
+        Assert.Equal((true, ChatIndicatorUI.RECORD), (chat.isStartRecord, Indicator().Type));
+        chat.Record!.OnDrag(new System.Numerics.Vector2(-500, -500));
+        pages.Host.RunUntil(() => pages.IsShown(Const.Menu.PAGE_CHAT_INDICATOR) && Indicator().Type == ChatIndicatorUI.CANCEL, 1f);
+        Assert.Equal((true, ChatIndicatorUI.CANCEL), (chat.isCancel, Indicator().Type));
+        UIEventListener.Get(record).onPress!(record, false);
+        pages.Host.RunUntil(() => Gone(Const.Menu.PAGE_CHAT_INDICATOR), 1f);
+        Assert.True(Gone(Const.Menu.PAGE_CHAT_INDICATOR));
+        Assert.Empty(Sent(Type.ReqChat, ReqChat.Parser));
+
+        // Held and let go on the button: the machine has no microphone, and the player is told so.
+        UIEventListener.Get(record).onPress!(record, true);
+        UIEventListener.Get(record).onPress!(record, false);
+        pages.Host.RunUntil(() => pages.IsShown(Const.Menu.PAGE_CHAT_INDICATOR) && Indicator().Type == ChatIndicatorUI.NOTICE, 1f);
+        Assert.Equal("No microphone found: connect one to send a voice note.", Indicator().Message);
+        Assert.Empty(Sent(Type.ReqChat, ReqChat.Parser));
+    }
 }

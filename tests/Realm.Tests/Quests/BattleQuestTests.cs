@@ -29,19 +29,20 @@ public sealed class BattleQuestTests : IAsyncLifetime
     public static TheoryData<string, uint, bool, bool, int> TutorialBattles => new()
     {
         // what, stored tutorial, reported victory, won, tutorial the battle completes (0: none)
-        { "the first tutorial battle reported lost", 10, false, true, 11 },
+        { "the first tutorial battle reported lost", 10, false, false, 0 },
         { "the first tutorial battle reported won", 10, true, true, 11 },
         { "a battle of a lord past the first tutorial battle, reported lost", 11, false, false, 0 },
         { "a battle of a lord before the tutorial, reported lost", 9, false, false, 0 },
         // The second: its tutorial commits as the battle starts, and the battle completes the words after it.
-        { "the second tutorial battle reported lost", 17, false, true, 18 },
+        { "the second tutorial battle reported lost", 17, false, false, 0 },
+        { "the second tutorial battle reported won", 17, true, true, 18 },
         { "a battle of a lord before the second tutorial battle's start, reported lost", 16, false, false, 0 },
         { "a battle of a lord past the second tutorial battle, reported lost", 18, false, false, 0 },
     };
 
     [Theory]
     [MemberData(nameof(TutorialBattles))]
-    public async Task The_tutorials_battle_is_scripted_the_realm_deciding_its_victory_and_the_tutorials_end(string what, uint stored, bool reported, bool won, int completes)
+    public async Task A_tutorials_battle_completes_the_tutorial_and_its_quest_only_when_won(string what, uint stored, bool reported, bool won, int completes)
     {
         var rules = new Realm.Game.Tutorial.TutorialRules(new Realm.RealmOptions().DesignDataFolder);
         Assert.Equal(Realm.Game.Tutorial.TutorialRules.SecondQuestPage, rules.PageOf(11));

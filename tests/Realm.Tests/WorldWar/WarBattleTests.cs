@@ -55,6 +55,20 @@ public sealed class WarBattleTests
         Assert.Equal(Id(battle, 2, 1), agent.Block);
     }
 
+    [Theory]
+    [InlineData(Side.FORCE_1, true)]
+    [InlineData(Side.FORCE_2, false)]
+    public void A_side_s_agents_walk_over_its_own_wall_and_never_over_the_other_side_s(Side agentSide, bool crosses)
+    {
+        // A wall of side 1 at (2, 2), beside the agent at (2, 1).
+        var battle = Battle(Small(At(2, 2, BType.SHIQIANG_1, Side.FORCE_1)));
+        var agent = Agent(battle, 7, agentSide, BoardWalkability.Infantry, 2, 1);
+        var wall = Id(battle, 2, 2);
+        Assert.True((battle.Move(7, agent.Id, [wall]) == null) == crosses);
+        battle.Tick(Start + 30);
+        Assert.Equal(crosses ? wall : Id(battle, 2, 1), agent.Block);
+    }
+
     [Fact]
     public void Orders_for_an_agent_of_another_role_or_after_the_end_are_refused()
     {

@@ -100,7 +100,12 @@ public sealed class WarBoardWindowTests : IDisposable
         var board = WorldWarSceneController.Instance!;
         var scene = WorldData.Instance!.WorldWarScene;
         WindowWait.Reached(host, () => scene.MyForces.Count == 1, 10);
+        // Selecting the troop puts the camera over it; the views below are judged from where the war's opening left it.
+        WindowWait.Reached(host, () => !board.IsTweening, 10);
+        var opening = board.Focus;
         board.Select(scene.MyForces.Values.Single().UID);
+        board.FocusOnPositionByTween(opening, null, 0.1f);
+        WindowWait.Reached(host, () => !board.IsTweening, 3);
         WindowWait.For(host, 0.8);
         host.TakeScreenshot(topShot);
         host.RunFrame();
@@ -218,18 +223,22 @@ public sealed class WarBoardWindowTests : IDisposable
         WindowWait.Reached(host, () => !overlay.ConveeName.gameObject.activeSelf, 5);
         Assert.Equal("", enemy.SignPointName);
 
-        // A touch on the troop arms a drawn move: the marker stands on its block, follows the drawn path's end, and goes
-        // when the move is withdrawn.
+        // The troop's page arms a drawn move: the marker stands on its block, follows the drawn path's end, and goes when
+        // the move is withdrawn. The finger goes down on the troop's block to draw.
         var world = WorldData.Instance!;
+        var lookedAt = board.Focus;
+        board.Select(mine0.UID);
+        board.PrepareAgentMoveDrawLine();
         var touch = board.BoardCamera!.WorldToScreenPoint(board.Layout.GetBlockById(mine0.CurrentBlock)!.LocalPosition);
         board.TouchStart(world, new System.Numerics.Vector2(touch.X, touch.Y));
+        Assert.True(board.Moves.IsDrawing, "drawing from the troop's block");
         Assert.True(board.StartToMove!.activeSelf);
         Assert.Equal(board.Layout.GetBlockById(mine0.CurrentBlock)!.LocalPosition, board.StartToMove.transform.localPosition);
         var step = near.First(n => board.ExtendPath(world, n));
         Assert.Equal(board.Layout.GetBlockById(step)!.LocalPosition, board.StartToMove.transform.localPosition);
         WindowWait.For(host, 0.3);
         // Lifted, the drawn path's end is marked on the main page with the troop's team; withdrawn, the mark goes.
-        board.TouchUp(world);
+        board.TouchUp(world, new System.Numerics.Vector2(touch.X, touch.Y));
         var mainPage = WorldWarScenePage.Current!;
         Assert.Equal(step, mainPage.TargetSymbolBlock?.BlockId);
         WindowWait.For(host, 0.3);
@@ -241,6 +250,9 @@ public sealed class WarBoardWindowTests : IDisposable
         board.CancelMove(mine0.UID);
         Assert.False(board.StartToMove.activeSelf);
         Assert.Null(mainPage.TargetSymbolBlock);
+        // The selection put the camera over the troop; it goes back to where it looked.
+        board.FocusOnPositionByTween(lookedAt, null, 0.1f);
+        WindowWait.Reached(host, () => !board.IsTweening, 3);
 
         // The troop's entry warns while it has no provisions, and the red frame of a fight takes over from that warning.
         var entry = mainPage.MyAgents.First(e => e.Uid == mine0.UID);
@@ -409,7 +421,9 @@ public sealed class WarBoardWindowTests : IDisposable
         static bool Ink(Color32 c) => c.r < 70 && c.g < 70 && c.b < 70;
         Assert.True(ShotRegions.Counter(agentShot)(at.X, at.Y + 120, 500, 160, Ink) > 12000, "the troop's panel is not drawn over it");
         MenuManager.Instance.hidePage(WorldWarSceneMyForceOperationUI.PAGE_NAME, null, true);
-        // The block's menu lists the troop standing there with the mark of what it does.
+        // The block's menu lists the troop standing there with the mark of what it does. The tap puts the camera over the
+        // troop; it goes back to where it looked for the views below.
+        lookedAt = board.Focus;
         board.TapBlock(world, board.Layout.GetBlockById(mine.CurrentBlock)!);
         var menu = (WorldWarSceneBlockOperationUI)WindowWait.Shown(host, WorldWarSceneBlockOperationUI.PAGE_NAME);
         WindowWait.For(host, 0.8);
@@ -438,6 +452,8 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.True(ShotRegions.Counter(infoShot)(0, 200, 700, 90, Paper) > 10000, "the block's list has no row");
         MenuManager.Instance.hidePage(WorldWarSceneBlockInfoUI.PAGE_NAME, null, true);
         WindowWait.For(host, 0.4);
+        board.FocusOnPositionByTween(lookedAt, null, 0.1f);
+        WindowWait.Reached(host, () => !board.IsTweening, 3);
 
         // By the quality plan: on the low plan no shadows, smoke or lamps; on the medium the sun's shadows and the smoke;
         // on the high the lamps at the bases and strongholds as well.

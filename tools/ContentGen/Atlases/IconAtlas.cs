@@ -50,6 +50,10 @@ public static class IconAtlas
             Sdf.Polygon(x, y, [new(42, 14), new(56, 10), new(54, 24)])))));
         list.Add(new("icon_guard", 64, 64, c => Mark(c, (x, y) => MathF.Min(MathF.Min(
             MathF.Max(Sdf.Circle(x, y, 32, 40, 20), y - 40), Sdf.RoundRect(x, y, 32, 43, 25, 4, 2)), Sdf.Segment(x, y, 32, 10, 32, 22, 4)))));
+        // The chat's voice: a microphone on its stand (and its unlit twin), and a speaker whose white the page tints.
+        list.Add(new("VoiceMsgIcon", 64, 64, c => Microphone(c, GoldPale, Gold)));
+        list.Add(new("VoiceMsgIconGrey", 64, 64, c => Microphone(c, Rgba.Hex(0xB5AFA8), Ash)));
+        list.Add(new("VoiceSpeaker", 64, 64, Speaker));
         list.AddRange(SkillMarks.Sprites());
         return list;
     }
@@ -88,6 +92,26 @@ public static class IconAtlas
     {
         c.Fill((x, y) => shape(x, y) - 2, Ink);
         c.Fill(shape, c.Vertical(GoldPale, Gold));
+    }
+
+    static void Microphone(Cell c, Rgba light, Rgba dark)
+    {
+        Func<float, float, float> shape = (x, y) => MathF.Min(MathF.Min(
+            Sdf.RoundRect(x, y, 32, 24, 9, 15, 9),
+            MathF.Max(Sdf.Stroke(Sdf.Circle(x, y, 32, 28, 17), 2.5f), 28 - y)),
+            MathF.Min(Sdf.Segment(x, y, 32, 45, 32, 53, 2.5f), Sdf.Segment(x, y, 22, 54, 42, 54, 2.5f)));
+        c.Fill((x, y) => shape(x, y) - 2, Ink);
+        c.Fill(shape, c.Vertical(light, dark));
+    }
+
+    static void Speaker(Cell c)
+    {
+        Func<float, float, float> shape = (x, y) => MathF.Min(MathF.Min(
+            Sdf.Polygon(x, y, [new(10, 24), new(20, 24), new(34, 12), new(34, 52), new(20, 40), new(10, 40)]),
+            MathF.Max(Sdf.Stroke(Sdf.Circle(x, y, 34, 32, 11), 2.5f), 36 - x)),
+            MathF.Max(Sdf.Stroke(Sdf.Circle(x, y, 34, 32, 20), 2.5f), 38 - x));
+        c.Fill((x, y) => shape(x, y) - 2, Ink.WithA(0.6f));
+        c.Fill(shape, White);
     }
 
     static void Coin(Cell c)

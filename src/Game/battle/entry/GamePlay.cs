@@ -149,6 +149,7 @@ public sealed class GamePlay : MonoBehaviour
             BattleEnemies = request.Enemies,
         });
         // The tutorial's battle is over: the battles after it are the lord's own.
+        player.TutorialBattleLost = player.TutorialIdOfBattle >= 1 && !outcome.IsWin;
         player.TutorialIdOfBattle = 0;
     }
 

@@ -9,7 +9,8 @@ namespace Game.Tutorial;
 
 /// <summary>
 /// The end of a tutorial that leads into a battle: entering the battle releases the tutorial page and its steps, so
-/// one handler outlives them and ends the tutorial when the world is entered again.
+/// one handler outlives them and ends the tutorial when the world is entered again after a victory, or plays it again
+/// after a defeat.
 /// </summary>
 public static class BattleTutorialEnd
 {
@@ -43,7 +44,14 @@ public static class BattleTutorialEnd
         else if (name == TutorialSystem.EnterWorldEventName)
         {
             Disarm();
-            TutorialSystem.Instance?.SendEvent(TutorialSystem.TutorialDoneEventName, null);
+            // A lost battle ends nothing: its quest is still open, and the tutorial leads to it again.
+            if (PlayerData.Instance is { TutorialBattleLost: true } player)
+            {
+                player.TutorialBattleLost = false;
+                TutorialSystem.Instance?.RepeatCurrent();
+            }
+            else
+                TutorialSystem.Instance?.SendEvent(TutorialSystem.TutorialDoneEventName, null);
         }
     }
 }

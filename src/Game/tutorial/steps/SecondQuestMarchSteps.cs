@@ -14,6 +14,9 @@ internal static class SecondQuestMarch
 
     public static bool Moving => WorldManager.Player is { } avatar && avatar && avatar.IsMoving;
 
+    /// <summary>The tutorial is played again after its lost battle, the lord standing where he fought.</summary>
+    public static bool Repeating => TutorialSystem.Instance is { Repeating: true } && !Moving;
+
     public static bool IsBattleInHand(LocalQuestData q) => q.QuestType == NetMsg.QuestType.BattleCateran && q.IsInProgress();
 
     public static bool IsFinished(LocalQuestData q) => q.CanSubmit();
@@ -33,7 +36,9 @@ public sealed class ExecuteSecondQuestActionExecute : TutorialActionDialog
     public override void Show()
     {
         mDone = false;
-        if (!SecondQuestMarch.InCity)
+        // Out of the city the march is under way or over, unless a lost battle brought the lord back to the world
+        // beside the rebels: then the quest's entry is lifted again and leads him to them.
+        if (!SecondQuestMarch.InCity && !SecondQuestMarch.Repeating)
         {
             if (SecondQuestMarch.Moving)
                 WaitWorld(WorldEventType.WORLD_EVENT_REACH_MONSTER, _ => mDone = true);
@@ -54,7 +59,11 @@ public sealed class ExecuteSecondQuestActionExecute : TutorialActionDialog
                 if (mMoved && mController?.DialogObject is { } box)
                     box.transform.localPosition = dialogPos;
                 mMoved = false;
-                WaitWorld(WorldEventType.WORLD_EVENT_REACH_MONSTER, _ => mDone = true);
+                // Standing at the rebels already, the lord meets them without a march; the next step waits for their page.
+                if (SecondQuestMarch.Repeating)
+                    mDone = true;
+                else
+                    WaitWorld(WorldEventType.WORLD_EVENT_REACH_MONSTER, _ => mDone = true);
             });
             Lift(entry, true, true, true, false);
             StartCoroutine(PlaceBox());

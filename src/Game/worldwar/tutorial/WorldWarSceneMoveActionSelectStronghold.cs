@@ -29,10 +29,10 @@ public class WorldWarSceneMoveActionSelectStronghold : WorldWarSceneMoveActionBu
     public virtual bool On_TouchUp(WorldWarSceneBlock block)
     {
         if (!Accepts(block, out var board, out var agent)) return false;
-        board.DrawnPath.Clear();
+        board.Moves.ClearPath();
         if (board.Layout.GetBlockById(agent.CurrentBlock) is { } start)
             foreach (var id in board.PathFinder.GeneratePath(board.Layout, start, block, -1, WorldData.Instance!.WorldWarScene))
-                board.DrawnPath.Add(id);
+                board.Moves.AddBlockToPath(id);
         board.Refresh();
         Finish();
         return true;

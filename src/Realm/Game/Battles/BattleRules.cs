@@ -47,8 +47,7 @@ internal sealed class BattleRules
     readonly Func<RoleState, int>? mScriptedTutorial;
 
     /// <param name="scriptedTutorial">
-    /// The tutorial a battle the role starts now belongs to (0: none). Such a battle is scripted: its end is a victory
-    /// whatever the client reports, and completes that tutorial.
+    /// The tutorial a battle the role starts now belongs to (0: none). Such a battle's victory completes that tutorial.
     /// </param>
     public BattleRules(string designFolder, PlayerStateStore players, IEnumerable<IBattleSource> sources, Func<RoleState, int>? scriptedTutorial = null)
     {
@@ -217,13 +216,13 @@ internal sealed class BattleRules
         if (Source(battle.TypeData, (uint)battle.TypeData1) is not { } source)
             return (ErrorCode.BattleNotFound, null);
         bool won = request.Victory;
-        // A tutorial's battle is scripted: the lord wins it whatever is reported, and the tutorial is done.
+        // A tutorial's battle completes its tutorial when it is won; a lost one leaves the tutorial, and the quest it
+        // fights for, to be played again.
         int tutorial = ScriptedTutorial(s, battle.BattleId);
         bool committed = false;
         if (tutorial > 0)
         {
-            won = true;
-            if (tutorial > s.Profile.NewGuide)
+            if (won && tutorial > s.Profile.NewGuide)
             {
                 s.Profile.NewGuide = (uint)tutorial;
                 s.SaveProfile();
