@@ -110,7 +110,7 @@ internal sealed class RealmServices(
 
     /// <summary>The battle reports the realm writes to mailboxes when a battle a role did not start ends.</summary>
     /// Made with the realm, since the mailbox's tables are made outside any transaction that may first need them.
-    public Game.Social.BattleReportMails BattleReports { get; } = new(new Game.Social.MailStore(database), new Game.Social.SocialRules(options.DesignDataFolder));
+    public Game.Social.BattleReportMails BattleReports { get; } = new(new Game.Social.MailStore(database));
 
     /// <summary>The guards of the resources around each role's camp, on the roads of the world map.</summary>
     public Game.Guards.ResourceGuards Guards => _guards ??= new Game.Guards.ResourceGuards(options.DesignDataFolder, World.Map);

@@ -83,15 +83,16 @@ public sealed class TwoPlayersChatTests
         MenuHelper.ShowPlayerOperationPage(Assert.Single(model.Contacts, c => c.PlayerId == other.RoleId).PlayerId);
         h.PumpOrFail(() => Items.PageSession.Shown(PlayerOperationUI.PAGE_NAME), "the operation pop-up");
         var popup = Items.PageSession.Page<PlayerOperationUI>(PlayerOperationUI.PAGE_NAME);
-        popup.onClickFriend();
+        popup.OnClickBtn(popup.Button(PlayerOperationUI.BtnType.AddFriend));
         h.PumpOrFail(() => model.IsFriend(other.RoleId), "the other on the friend list");
-        Assert.Equal("Remove friend", popup.FriendCaption!.text);
+        Assert.Contains(PlayerOperationUI.BtnType.DelFriend, popup.ShownButtons);
+        Assert.DoesNotContain(PlayerOperationUI.BtnType.AddFriend, popup.ShownButtons);
         Assert.False(model.IsContact(other.RoleId));
         await b.SendAsync((uint)Type.ReqAddFriend, new ReqAddFriend { UserId = role });
         Assert.Equal(role, Assert.Single((await b.NextPushAsync<FriendsInfoAck>((uint)Type.ReqFriendsInfo)).Friends).UserId);
 
         // The details button: the pop-up gives way to the other lord's short page, filled from the realm's answer.
-        popup.onClickDetail();
+        popup.OnClickBtn(popup.Button(PlayerOperationUI.BtnType.Detail));
         h.PumpOrFail(() => Items.PageSession.Shown(Game.World.PlayerInfoSuccintUI.PAGE_NAME), "the other lord's short page");
         Assert.False(Items.PageSession.Shown(PlayerOperationUI.PAGE_NAME));
         var detail = Items.PageSession.Page<Game.World.PlayerInfoSuccintUI>(Game.World.PlayerInfoSuccintUI.PAGE_NAME);

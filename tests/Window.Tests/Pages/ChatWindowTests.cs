@@ -58,9 +58,10 @@ public sealed class ChatWindowTests
         WindowWait.For(host, 0.5);
         host.TakeScreenshot(popupShot);
         host.RunFrame();
-        Assert.Equal("Add friend", popup.FriendCaption!.text);
-        Assert.Equal("Block", popup.BlackCaption!.text);
-        Assert.False(popup.ButtonInvite!.activeSelf);
+        Assert.Equal([PlayerOperationUI.BtnType.AddFriend, PlayerOperationUI.BtnType.Chat, PlayerOperationUI.BtnType.Detail, PlayerOperationUI.BtnType.AddBlack],
+            popup.ShownButtons);
+        Assert.Equal(("Add friend", "Block"), (Caption(PlayerOperationUI.BtnType.AddFriend), Caption(PlayerOperationUI.BtnType.AddBlack)));
+        string Caption(PlayerOperationUI.BtnType type) => popup.Button(type).transform.Find("Label")!.GetComponent<Engine.UI.UILabel>()!.text;
     }
 
     [WindowFact]

@@ -52,25 +52,12 @@ public static class SocialContent
                 "Your deeds have been reported to the court. Accept this gift and keep serving your lord well."),
             Mail(3, WelcomeAward + 2, "Compensation for the closed roads",
                 "The roads were closed for repairs longer than announced. The court sends these supplies for the trouble."),
-            // The realm's battle reports, with the place and the lord's rank filled in when they are written.
-            Mail(11, 0, "Raiders driven off",
-                "Raiders fell upon your team on its patrol out of {0}. Your men held their ground and drove them back into the hills.", "The Border Command"),
-            Mail(12, 0, "Your patrol was routed",
-                "Raiders fell upon your team on its patrol out of {0}. Your men were overrun and fell back to the city.", "The Border Command"),
-            Mail(13, 0, "Victory at {0}",
-                "The war for {0} is over and your side carried the day. You fought it through and ranked {1} among your comrades.", "The War Office"),
-            Mail(14, 0, "Defeat at {0}",
-                "The war for {0} is over and your side lost the field. You fought it through and ranked {1} among your comrades.", "The War Office"),
-            Mail(15, 0, "{0} held",
-                "The enemy's assault on {0} is over and the city still flies our banner. You stood on its walls and ranked {1} among the defenders.", "The War Office"),
-            Mail(16, 0, "{0} has fallen",
-                "The enemy's assault on {0} is over and the city is lost to them. You stood on its walls and ranked {1} among the defenders.", "The War Office"),
         ];
     }
 
-    static Dictionary<string, string> Mail(int id, int award, string title, string content, string sender = "The Imperial Court") => new()
+    static Dictionary<string, string> Mail(int id, int award, string title, string content) => new()
     {
-        ["ID"] = N(id), ["Sender"] = sender, ["Award"] = N(award), ["Title"] = title, ["Content"] = content,
+        ["ID"] = N(id), ["Sender"] = "The Imperial Court", ["Award"] = N(award), ["Title"] = title, ["Content"] = content,
     };
 
     static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
