@@ -14,6 +14,7 @@ using Game.Model;
 using Game.PlayerInfo;
 using Game.UI;
 using Window.Tests;
+using Game.World;
 
 namespace Play.Tests;
 
@@ -205,7 +206,7 @@ public sealed class PlayInTheWindowTests : IDisposable
             player.WaitFor(() => !Shown(Game.World.HeroChallengeUI.PAGE_NAME), "the challenger's page to close");
 
             // The monster page of a map enemy: its title, the march there and the close.
-            MenuManager.Instance.showPage(Const.Menu.PAGE_MONSTER, troop, null, true);
+            MenuManager.Instance.showPage(MonsterUI.Key, troop, null, true);
             player.WaitFor(() => Shown(Const.Menu.PAGE_MONSTER), "the monster page");
             host.Run(20);
             player.Shot("monster");
@@ -390,7 +391,7 @@ public sealed class PlayInTheWindowTests : IDisposable
             }
             player.Click(studyPage.CloseButton!, "the study page's close button");
             player.WaitFor(() => !Shown(SkillStudyUI.PAGE_NAME), "the study page to close");
-            MenuManager.Instance.showPage(SkillInfoUI.PAGE_NAME, new MenuHelper.DataWrapper<int, int>(lockedSlot.SkillId, 1), null, true);
+            MenuManager.Instance.showPage(SkillInfoUI.Key, new MenuHelper.DataWrapper<int, int>(lockedSlot.SkillId, 1), null, true);
             player.WaitFor(() => Shown(SkillInfoUI.PAGE_NAME), "the skill popup");
             host.Run(20);
             player.Shot("skill-info");
@@ -405,7 +406,7 @@ public sealed class PlayInTheWindowTests : IDisposable
             player.Click(fatePage.CloseButton!, "the fate page's close button");
             player.WaitFor(() => !Shown(HeroFateUI.PAGE_NAME), "the fate page to close");
             var spare = model.Heroes.First(x => !model.GetIsTeam(x.UID));
-            MenuManager.Instance.showPage(GenerateSkillBookUI.PAGE_NAME, spare.UID, null, true);
+            MenuManager.Instance.showPage(GenerateSkillBookUI.Key, spare.UID, null, true);
             player.WaitFor(() => Shown(GenerateSkillBookUI.PAGE_NAME), "the skill-book writing page");
             var writing = (GenerateSkillBookUI)MenuManager.Instance.GetRegisteredPage(GenerateSkillBookUI.PAGE_NAME)!;
             player.Click(writing.Props[0].Background!, "a kind of empty book");

@@ -23,7 +23,6 @@ public abstract partial class SoldierControllerBase : ISpriteSoldierOwner
         "walk1", "walk1", "ready1", "ready1", "dead1", "dead1", "stand1", "stand1",
     ];
 
-    public const float ANIMATION_SPEED_UPDATE_INTERVAL = 0.2f;
     public const float DIE_TIME = 1.0f;
     public const float FADE_TIME = 0.5f;
 
@@ -55,7 +54,6 @@ public abstract partial class SoldierControllerBase : ISpriteSoldierOwner
     protected readonly List<SoldierControllerBase> mAttackerList = new(40);
     protected float mAttackTimer = -1;
     protected bool mIsMoving;
-    protected float mAnimationSpeedUpdateTimer;
     protected float mAp;
     protected float mApRecoverRate;
     protected float mApRecoverTimer;
@@ -74,14 +72,7 @@ public abstract partial class SoldierControllerBase : ISpriteSoldierOwner
     public float StuckTime = 0.2f;
     public float WaitTime = 0.2f;
 
-    protected string[] mNormalAnimationNames = sNormalAnimationNames;
-    protected NormalAnimationType mStandAnimation = NormalAnimationType.IDLE;
-    protected int mCurrentNormalAnimationNameIdx = -1;
-    protected float mLastAnimationSpeed = 1f;
-    private string mClipName = "";
-    private bool mClipLoop;
-    private float mClipTime;
-    private float mClipLength;
+    private readonly UnitClips mClips;
 
     protected SoldierControllerBase(BattleSimulation sim)
     {
@@ -97,6 +88,7 @@ public abstract partial class SoldierControllerBase : ISpriteSoldierOwner
         if (!sim.MakingSpares)
             UnitId = sim.NextUnitId();
         MakeEscapeHelper();
+        mClips = new UnitClips(this, sim);
     }
 
     /// <summary>A number that tells the units of one battle apart, in the order they were made (a spare when it came in).</summary>
@@ -153,10 +145,12 @@ public abstract partial class SoldierControllerBase : ISpriteSoldierOwner
     public GameBattleConfig Config => Sim.Tuning.Config;
 
     public float Ap { get => mAp; set => mAp = Math.Clamp(value, 0f, Sim.Tuning.Config.MAX_AP); }
-    public string ClipName => mClipName;
-    public bool ClipLoop => mClipLoop;
-    public float ClipTime => mClipTime;
-    public float AnimationSpeed => mLastAnimationSpeed;
+    /// <summary>The clip the unit plays.</summary>
+    public UnitClips Clips => mClips;
+    public string ClipName => mClips.Name;
+    public bool ClipLoop => mClips.Loop;
+    public float ClipTime => mClips.Time;
+    public float AnimationSpeed => mClips.Speed;
     public SoldierType Kind => Legion.SoldiersOfLegion;
     public bool IsSoldierAlive => IsAlive;
     public bool IsPlayerCamp => Legion.Camp == LegionCamp.LEGION_CAMP_1;
@@ -164,8 +158,8 @@ public abstract partial class SoldierControllerBase : ISpriteSoldierOwner
     public void Init(LegionControllerBase legion, float attack, float health, float startSpeed, float hpPercent)
     {
         Legion = legion;
-        mNormalAnimationNames = mIsHero ? sHeroNormalAnimationNames : sNormalAnimationNames;
-        mStandAnimation = NormalAnimationType.IDLE;
+        mClips.Names = mIsHero ? sHeroNormalAnimationNames : sNormalAnimationNames;
+        mClips.Stand = NormalAnimationType.IDLE;
         SoldierTuning? row = mIsHero ? legion.HeroData.HeroTuning ?? Sim.Tuning.Soldier(legion.SoldiersOfLegion) : Sim.Tuning.Soldier(legion.SoldiersOfLegion);
         if (row is not null)
         {
@@ -228,8 +222,7 @@ public abstract partial class SoldierControllerBase : ISpriteSoldierOwner
     {
         float dt = Sim.DeltaTime;
         mIsMoving = false;
-        UpdateAnimationSpeed(dt);
-        mClipTime += dt * mLastAnimationSpeed;
+        mClips.Step(dt);
         if (RVO.enabled)
             RVO.OnUpdate(dt);
         if (UpdateDead(dt))
@@ -299,12 +292,12 @@ public abstract partial class SoldierControllerBase : ISpriteSoldierOwner
                         Play(NormalAnimationType.READY, false);
                 }
                 if (!IsPlaying(NormalAnimationType.READY))
-                    Play(mStandAnimation, true);
+                    Play(mClips.Stand, true);
                 return true;
             default:
                 Move(Vector3.Zero);
                 if (!Sim.IsGameStart)
-                    Play(mStandAnimation, true);
+                    Play(mClips.Stand, true);
                 return true;
         }
     }
@@ -376,76 +369,14 @@ public abstract partial class SoldierControllerBase : ISpriteSoldierOwner
         Play(moving ? NormalAnimationType.RUN : NormalAnimationType.IDLE, true);
     }
 
-    private void UpdateAnimationSpeed(float dt)
-    {
-        float speed;
-        if (IsPlaying(NormalAnimationType.RUN) || IsPlaying(NormalAnimationType.RUN_QUICK) || IsPlaying(NormalAnimationType.WALK))
-        {
-            mAnimationSpeedUpdateTimer -= dt;
-            if (mAnimationSpeedUpdateTimer >= 0)
-                return;
-            mAnimationSpeedUpdateTimer += ANIMATION_SPEED_UPDATE_INTERVAL;
-            float origin = OriginMoveSpeed;
-            speed = Math.Max(origin > 0 ? RVO.velocity.Length() / origin : 0f, 0.5f);
-        }
-        else
-        {
-            speed = 1f;
-        }
-        if (speed != mLastAnimationSpeed)
-            mLastAnimationSpeed = speed;
-    }
+    public bool IsPlaying(NormalAnimationType t) => mClips.IsPlaying(t);
 
-    public bool IsPlaying(NormalAnimationType t)
-    {
-        int idx = mCurrentNormalAnimationNameIdx;
-        return idx >= 2 * (int)t && idx <= 2 * (int)t + 1 && ClipPlaying;
-    }
+    public void Play(NormalAnimationType t, bool isLoop) => mClips.Play(t, isLoop);
 
-    private bool ClipPlaying => mClipLoop || mClipTime < mClipLength;
-
-    public void Play(NormalAnimationType t, bool isLoop)
-    {
-        if (IsPlaying(t))
-            return;
-        // Which of the two clips of a kind plays is only seen, never felt: it draws from the sound stream, so the
-        // poses struck while the player places the legions leave the fight's stream alone.
-        int idx = 2 * (int)t + Sim.SoundRandom.Range(0, 2);
-        mCurrentNormalAnimationNameIdx = idx;
-        StartClip(mNormalAnimationNames[idx], isLoop, ClipLength(t));
-    }
-
-    public void Play(string name, bool isLoop)
-    {
-        if (mClipName == name && ClipPlaying)
-            return;
-        mCurrentNormalAnimationNameIdx = -1;
-        StartClip(name, isLoop, 1f);
-    }
+    public void Play(string name, bool isLoop) => mClips.Play(name, isLoop);
 
     /// <summary>Plays a named clip of a known length once (a skill's cast clip).</summary>
-    public void PlayClip(string name, float length)
-    {
-        mCurrentNormalAnimationNameIdx = -1;
-        StartClip(name, false, length);
-    }
-
-    private float ClipLength(NormalAnimationType t) => t switch
-    {
-        NormalAnimationType.ATTACK => AttackAnimation,
-        NormalAnimationType.DEAD => Sim.Tuning.DeadClipLength,
-        NormalAnimationType.READY => Sim.Tuning.ReadyClipLength,
-        _ => 1f,
-    };
-
-    private void StartClip(string name, bool loop, float length)
-    {
-        mClipName = name;
-        mClipLoop = loop;
-        mClipTime = 0;
-        mClipLength = length;
-        Sim.Observer.OnUnitClip(this);
-    }
+    public void PlayClip(string name, float length) => mClips.PlayOnce(name, length);
 
     public bool UpdateDash(float speed)
     {

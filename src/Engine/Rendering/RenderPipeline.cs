@@ -218,6 +218,7 @@ public sealed class RenderPipeline : IFrameRenderer
                 _prebuiltLayers = ui.BuildLayers();
                 _prebuilt = ui;
                 _occluders.Collect(ui.renderer.drawList, width, height);
+                ui.renderer.opaqueQuads = _occluders;
             }
             catch (Exception e)
             {

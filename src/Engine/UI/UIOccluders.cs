@@ -22,6 +22,19 @@ internal sealed class UIOccluders
 
     private readonly Dictionary<Texture2D, OpaqueMap> _maps = new(ReferenceEqualityComparer.Instance);
     private readonly List<(int x, int y, int w, int h)> _rects = [];
+    // One bit a quad of the list last collected: set where the quad is opaque to its last pixel, edges included.
+    private ulong[] _wholly = [];
+    private int _quads;
+
+    /// <summary>
+    /// Whether the quad starting at <paramref name="firstVertex"/> of the list last collected paints every pixel it
+    /// covers in full alpha, edges included: drawn without blending, it gives the same pixels.
+    /// </summary>
+    public bool IsWhollyOpaque(int firstVertex)
+    {
+        int quad = firstVertex >> 2;
+        return quad < _quads && (_wholly[quad >> 6] & (1UL << (quad & 63))) != 0;
+    }
 
     /// <summary>The rectangles found by the last <see cref="Collect"/>, in pixels from the screen's top-left corner.</summary>
     public IReadOnlyList<(int x, int y, int w, int h)> rectangles => _rects;
@@ -33,6 +46,10 @@ internal sealed class UIOccluders
         Prune();
         var vertices = list.vertices;
         var calls = list.calls;
+        _quads = vertices.Length / 4;
+        int words = (_quads + 63) / 64;
+        if (_wholly.Length < words) _wholly = new ulong[Math.Max(words, _wholly.Length * 2)];
+        else Array.Clear(_wholly, 0, words);
         for (int c = 0; c < calls.Count; c++)
         {
             var call = calls[c];
@@ -52,7 +69,8 @@ internal sealed class UIOccluders
                 var quad = vertices.Slice(q, 4);
                 if (!Rectangle(quad, out float x0, out float y0, out float x1, out float y1)) continue;
                 if (x1 - x0 < MinSide || y1 - y0 < MinSide) continue;
-                if (!OpaquePart(texture, quad, x0, y0, x1, y1, out x0, out y0, out x1, out y1)) continue;
+                if (!OpaquePart(texture, quad, x0, y0, x1, y1, out x0, out y0, out x1, out y1, out bool whole)) continue;
+                if (whole) _wholly[(q >> 2) >> 6] |= 1UL << ((q >> 2) & 63);
                 // Pixels wholly inside: their centres are inside, so the quad covers them.
                 int px0 = Math.Max(clipX0, (int)MathF.Ceiling(x0)), py0 = Math.Max(clipY0, (int)MathF.Ceiling(y0));
                 int px1 = Math.Min(clipX1, (int)MathF.Floor(x1)), py1 = Math.Min(clipY1, (int)MathF.Floor(y1));
@@ -94,9 +112,10 @@ internal sealed class UIOccluders
     // texels its picture coordinates cover, less rows and columns of the edges that hold any texel short of opaque
     // (a panel's rounded border), mapped back onto the screen. False when nothing of it is left.
     private bool OpaquePart(Texture2D texture, ReadOnlySpan<UIScreenVertex> quad, float x0, float y0, float x1, float y1,
-        out float ox0, out float oy0, out float ox1, out float oy1)
+        out float ox0, out float oy0, out float ox1, out float oy1, out bool whole)
     {
         ox0 = oy0 = ox1 = oy1 = 0;
+        whole = false;
         var map = MapOf(texture);
         if (map is null) return false;
         // The picture coordinate at each side of the quad: u must follow x alone and v follow y alone.
@@ -143,6 +162,7 @@ internal sealed class UIOccluders
         {
             ox0 += 1; oy0 += 1; ox1 -= 1; oy1 -= 1;
         }
+        else whole = true;
         return ox1 > ox0 && oy1 > oy0;
     }
 

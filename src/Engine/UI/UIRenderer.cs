@@ -32,6 +32,15 @@ public sealed class UIRenderer : IOverlayRenderer
 
     bool _uploaded;
 
+    /// <summary>
+    /// Whether quads that paint every pixel they cover in full alpha are drawn with blending off, which gives the same
+    /// pixels for less work where large opaque panels cover the screen.
+    /// </summary>
+    public static bool opaqueWithoutBlending { get; set; } = true;
+
+    /// <summary>Which quads of the list built last are wholly opaque; null when not known (every quad is blended).</summary>
+    internal UIOccluders? opaqueQuads { get; set; }
+
     /// <summary>Builds the frame's batches from the enabled panels, each panel's batches apart from the others'.</summary>
     public void Build() => Build(mergePanels: false);
 
@@ -44,6 +53,7 @@ public sealed class UIRenderer : IOverlayRenderer
     /// </summary>
     public void Build(bool mergePanels)
     {
+        opaqueQuads = null;
         drawList.Clear();
         var screen = UIRoot.screenSize();
         drawList.screen = new UIRect(0, 0, screen.X, screen.Y);
@@ -229,6 +239,28 @@ public sealed class UIRenderer : IOverlayRenderer
         Gpu.EnableBackfaceCulling();
     }
 
+    // Draws a batch as runs of quads in their order, the wholly opaque runs with blending off.
+    static void DrawSplitByOpacity(UIDrawCall call, UIOccluders opaque)
+    {
+        uint texture = call.texture.GetNativeId();
+        int end = call.start + call.count;
+        for (int run = call.start; run < end;)
+        {
+            bool solid = opaque.IsWhollyOpaque(run);
+            int next = run + 4;
+            while (next < end && opaque.IsWhollyOpaque(next) == solid) next += 4;
+            if (solid)
+            {
+                // Whatever rlgl still holds is drawn first, under the blending it was meant for.
+                Gpu.DrawRenderBatchActive();
+                Gpu.DisableColorBlend();
+            }
+            UIQuadBuffer.Draw(run, next - run, texture);
+            if (solid) Gpu.EnableColorBlend();
+            run = next;
+        }
+    }
+
     /// <summary>Draws one batch of the last built list with its scissor and material; the caller sets the 2D state around it.</summary>
     internal void DrawCall(int index)
     {
@@ -242,7 +274,8 @@ public sealed class UIRenderer : IOverlayRenderer
         }
         if (_uploaded && call.material == null)
         {
-            UIQuadBuffer.Draw(call.start, call.count, call.texture.GetNativeId());
+            if (opaqueWithoutBlending && opaqueQuads is { } opaque) DrawSplitByOpacity(call, opaque);
+            else UIQuadBuffer.Draw(call.start, call.count, call.texture.GetNativeId());
             if (call.scissor != null) Gpu.EndScissorMode();
             return;
         }

@@ -25,6 +25,7 @@ namespace Game.Adventure;
 public sealed class AdvGovernanceUI : MenuPanel<AdvantureDataNew.EventData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_ADV_GOVERNANCE_UI;
+    public static readonly PageKey<AdvantureDataNew.EventData> Key = new(PAGE_NAME);
     public const int MAX_HERO_NUMBER = 5;
 
     /// <summary>The score from which the execute button works; below it the bar shows its low-score overlay.</summary>
@@ -384,7 +385,7 @@ public sealed class AdvGovernanceUI : MenuPanel<AdvantureDataNew.EventData>
         for (int slot = 0; slot < MAX_HERO_NUMBER; slot++)
             player.ChangeAdvGovernanceHero(slot, slot < mSelectedHero.Count ? mSelectedHero[slot] : null);
         isChangeLock = false;
-        MenuManager.Instance.showPage(CityConstructHeroListUI.PAGE_NAME, new AdvConstructList(true, Target), null, true);
+        MenuManager.Instance.showPage(CityConstructHeroListUI.Key, new AdvConstructList(true, Target), null, true);
     }
 
     public void OnClickRemoveButton(GameObject? obj)

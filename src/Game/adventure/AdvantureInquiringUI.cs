@@ -16,6 +16,7 @@ namespace Game.Adventure;
 public sealed class AdvantureInquiringUI : MenuPanel<AdvantureDataNew.EventData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_ADV_INPUIRING_UI;
+    public static readonly PageKey<AdvantureDataNew.EventData> Key = new(PAGE_NAME);
 
     public GameObject? CloseBtn, ColliderBtn, GoTobtn, EmptyHeroPaint;
     public UITexture? ForeBg, HeroPaint;

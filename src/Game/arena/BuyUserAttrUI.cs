@@ -19,6 +19,7 @@ namespace Game.Arena;
 public sealed class BuyUserAttrUI : MenuPanel<BuyAttrData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BUY_USER_ATTR;
+    public static readonly PageKey<BuyAttrData> Key = new(PAGE_NAME);
 
     public UILabel? Title, Desc, PriceLabel, LeftLabel;
     public GameObject? BuyButton, CloseButton, ColliderObject;

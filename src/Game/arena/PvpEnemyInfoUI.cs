@@ -18,6 +18,7 @@ namespace Game.Arena;
 public sealed class PvpEnemyInfoUI : EnemyInfoPanel<Shareproto.RankInfo>
 {
     public const string PAGE_NAME = "PagePvpEnemyInfo";
+    public static readonly PageKey<Shareproto.RankInfo> Key = new(PAGE_NAME);
 
     public Shareproto.RankInfo? Info => Data;
 

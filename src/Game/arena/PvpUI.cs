@@ -61,7 +61,7 @@ public sealed class PvpUI : MenuPanel
         Bind(AddRefreshBtn, OnAddBattleTime);
         Bind(ShopBtn, OnOpenShop);
         Bind(ActiveBtn, OnOpenActiveReward);
-        Bind(RankBtn, () => MenuManager.Instance.showPage(RankPanelUI.PAGE_NAME, RankPanelUI.RANK_PVP, null, true));
+        Bind(RankBtn, () => MenuManager.Instance.showPage(RankPanelUI.Key, RankPanelUI.RANK_PVP, null, true));
         Bind(RankRewardBtn, OnOpenRankReward);
         Bind(RecordBtn, OnOpenRecord);
         Bind(FormationBtn, OnAdjustFormation);
@@ -262,10 +262,10 @@ public sealed class PvpUI : MenuPanel
             ShowBuyTimes();
             return;
         }
-        MenuManager.Instance.showPage(PvpEnemyInfoUI.PAGE_NAME, info, null, true);
+        MenuManager.Instance.showPage(PvpEnemyInfoUI.Key, info, null, true);
     }
 
-    private static void ShowBuyTimes() => MenuManager.Instance.showPage(BuyUserAttrUI.PAGE_NAME, new BuyAttrData((int)TimesKey, null), null, true);
+    private static void ShowBuyTimes() => MenuManager.Instance.showPage(BuyUserAttrUI.Key, new BuyAttrData((int)TimesKey, null), null, true);
 
     /// <summary>More battle times, offered only while few are left.</summary>
     public void OnAddBattleTime()
@@ -299,7 +299,7 @@ public sealed class PvpUI : MenuPanel
         if (PlayerData.Instance is { } player)
             player.OnShopChanged -= OnShopChanged;
         mShopAsked = false;
-        MenuManager.Instance.showPage(Const.Menu.PAGE_SHOP_PANEL_UI, new MenuHelper.DataWrapper<ShopShowUIType, int>(ShopShowUIType.Pvp, 0), null, true);
+        MenuManager.Instance.showPage(PageKeys.ShopPanel, new MenuHelper.DataWrapper<ShopShowUIType, int>(ShopShowUIType.Pvp, 0), null, true);
     }
 
     public void OnAdjustFormation() => BattleEntry.ShowPvpFormationSettings(0, EnterBattleType.PvpDefense, false, false);

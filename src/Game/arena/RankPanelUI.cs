@@ -18,6 +18,7 @@ namespace Game.Arena;
 public sealed class RankPanelUI : MenuPanel<int?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_RANKPANEL;
+    public static readonly PageKey<int?> Key = new(PAGE_NAME);
     public const int RANK_LEVEL = 1, RANK_REPUTATION = 2, RANK_BATTLEACHIEVEMENT = 5, RANK_PVP = 10, Shown = 12;
 
     /// <summary>The player's total battle achievement, the value of his own row on that list.</summary>

@@ -1,4 +1,5 @@
 using Game.UI;
+using Game.Battle.Entry;
 
 namespace Game.Battle;
 
@@ -13,7 +14,7 @@ public sealed class MenuBattleResultPages(Action<bool> backToWorld) : IBattleRes
     public void ShowResult(bool isWin, int battleType, NetMsg.Award? award, Sim.BattleOutcome? outcome)
     {
         if (isWin)
-            MenuManager.Instance.showPage(Const.Menu.PAGE_BATTLE_RESULT_INFO, Entry.BattleResultWinUI.InputData.Of(award, outcome, battleType), null, true);
+            MenuManager.Instance.showPage(BattleResultWinUI.Key, Entry.BattleResultWinUI.InputData.Of(award, outcome, battleType), null, true);
         else
             MenuManager.Instance.showPage(Const.Menu.PAGE_BATTLE_LOSE_UI, null, null, true);
     }

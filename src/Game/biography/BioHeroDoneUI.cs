@@ -11,6 +11,7 @@ namespace Game.Biography;
 public sealed class BioHeroDoneUI : MenuPanel<Game.UI.BioHeroDoneUI.InputData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BIO_HERO_INFO_COMPLETE;
+    public static readonly PageKey<Game.UI.BioHeroDoneUI.InputData> Key = PageKeys.BioHeroDone;
 
     /// <summary>The tweens' own length where the fade names none; the hold with the words in; the closing fade of the screen.</summary>
     public const float FadeSeconds = 1f, HoldSeconds = 1f, FadeOutSeconds = 0.5f, ScreenAlpha = 0.5f;

@@ -19,6 +19,7 @@ namespace Game.Biography;
 public sealed class BioHeroStoryUI : MenuPanel<BioHeroStoryUI.InputData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BIO_HERO_INFO_STORY;
+    public static readonly PageKey<BioHeroStoryUI.InputData> Key = new(PAGE_NAME);
     public const string PIC_FADE_NAME = "FadeName";
 
     public sealed class InputData
@@ -54,7 +55,7 @@ public sealed class BioHeroStoryUI : MenuPanel<BioHeroStoryUI.InputData>
     public string? CurrentPlayingMusic => mInsertMusic ?? mBackgroundMusic;
 
     public static void Show(bool isHero, int heroClassOrCountryId, int stepID, Action<bool, int, int>? cb, int actionID, BioActionFactory? actionFactory) =>
-        MenuManager.Instance.showPage(PAGE_NAME, new InputData
+        MenuManager.Instance.showPage(Key, new InputData
         {
             IsHero = isHero,
             HeroClassOrCountryId = heroClassOrCountryId,

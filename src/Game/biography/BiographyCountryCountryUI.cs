@@ -21,6 +21,7 @@ namespace Game.Biography;
 public sealed class BiographyCountryCountryUI : MenuPanel<Game.UI.BiographyUI.InputData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BIO_COUNTRY_COUNTRY;
+    public static readonly PageKey<Game.UI.BiographyUI.InputData> Key = PageKeys.BiographyCountryCountry;
     public const int PageSize = 7;
 
     public UIGrid? BioRoot, BioChapterGrid;

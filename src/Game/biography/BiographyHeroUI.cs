@@ -22,6 +22,7 @@ namespace Game.Biography;
 public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BIO_HERO;
+    public static readonly PageKey<Game.UI.BiographyUI.InputData> Key = PageKeys.BiographyHero;
     public const int MaxChapters = 4;
     public const float ArrowScroll = 9.6f, LeftArrowLimit = 10, RightArrowLimit = 38452;
 

@@ -16,6 +16,7 @@ namespace Game.Biography;
 public sealed class BiographyInfoUI : MenuPanel<Game.UI.BiographyUI.InputData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BIO_INFO_UI;
+    public static readonly PageKey<Game.UI.BiographyUI.InputData> Key = PageKeys.BiographyInfo;
     public const int MAX_NUM_AWARD_ITEM = 7;
 
     static readonly Color Grey = new(127 / 255f, 127 / 255f, 127 / 255f, 1);

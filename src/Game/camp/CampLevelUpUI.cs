@@ -20,6 +20,7 @@ namespace Game.Camp;
 public sealed class CampLevelUpUI : MenuPanel<CampType?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CAMP_LEVEL_UP;
+    public static readonly PageKey<CampType?> Key = new(PAGE_NAME);
     public const int CostRows = 5;
 
     public UILabel? Title, CurrentLevel, CustomTitle, CustomLabel1, CustomLabel2, LevelUpTime, LevelUpCondition, PlayerLevelCondition, ConditionRow;

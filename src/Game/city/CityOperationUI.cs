@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Model;
 using Game.UI;
 using Game.World;
+using Game.City.Info;
 
 namespace Game.City;
 
@@ -15,6 +16,7 @@ namespace Game.City;
 public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool>>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_OPERATION;
+    public static readonly PageKey<MenuHelper.DataWrapper<int, bool>> Key = PageKeys.CityOperation;
 
     public UILabel? CityNameLabel, CityLevelLabel, GovernorLabel, GuildLabel, ForceLabel;
     public UISprite? ForceTypeSprite;
@@ -140,7 +142,7 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
     public void OnClickCityInfo()
     {
         Hide();
-        MenuManager.Instance.showPage(Const.Menu.PAGE_CITY_INFO, mCityId, null, true);
+        MenuManager.Instance.showPage(CityInfoUI.Key, mCityId, null, true);
     }
 
     void OnClickDefenceTeams()

@@ -22,6 +22,7 @@ namespace Game.Duel;
 public sealed class VSChooseHeroUI : MenuPanel<MenuHelper.VSChooseHeroDataWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_VS_CHOOSE_HERO;
+    public static readonly PageKey<MenuHelper.VSChooseHeroDataWrapper> Key = new(PAGE_NAME);
     public const string EVENT_CHOOSE_HERO = "on_vs_choose_hero_choose_hero_method";
 
     public UITexture? MyHeroPaint, OpponentHeroPaint;

@@ -18,6 +18,7 @@ namespace Game.Guild;
 public sealed class GuildApplicationListUI : MenuPanel<SCGuildApplyListAck>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_GUILD_APPLICATION_LIST_UI;
+    public static readonly PageKey<SCGuildApplyListAck> Key = new(PAGE_NAME);
 
     public GameObject? CloseBtn, AgreeAllBtn, ClearBtn, AutoToggle, AutoMark, NoApply;
     public GameObject?[] Rows = new GameObject?[6];

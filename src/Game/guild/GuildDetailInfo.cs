@@ -20,6 +20,7 @@ namespace Game.Guild;
 public sealed class GuildDetailInfo : MenuPanel<bool?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_GUILD_DETAIL_INFO;
+    public static readonly PageKey<bool?> Key = new(PAGE_NAME);
     public const string DonateError = "Error";
     public const int GuildShopId = Const.Shops.SHOP_GUILD;
 
@@ -364,7 +365,7 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
             MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_GUILDDETAILINFO_FUNCTION_NOT_OPEN"));
             return;
         }
-        MenuManager.Instance.showPage(Const.Menu.PAGE_SHOP_PANEL_UI, new MenuHelper.DataWrapper<ShopShowUIType, int>(ShopShowUIType.Guild, 0), result =>
+        MenuManager.Instance.showPage(PageKeys.ShopPanel, new MenuHelper.DataWrapper<ShopShowUIType, int>(ShopShowUIType.Guild, 0), result =>
         {
             if (result == ActionResultType.SUCCESS)
                 MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GUILD_CLOSE, EventArgs.Empty);
@@ -407,7 +408,7 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
     {
         if (PlayerData.Instance is not { } p || id != p.PlayerId)
             return;
-        MenuManager.Instance.showPage(Const.Menu.PAGE_MESSAGEBOX,
+        MenuManager.Instance.showPage(PageKeys.MessageBox,
             new MenuHelper.MessageBoxDataWrapper { Message = T(isKick ? "LOC_UI_GUILDDETAILINFO_MOVED_FROM_GUILD" : "LOC_UI_GUILDDETAILINFO_EXIT_GUILD_SUCCESS"), AllowSoundEffect = true },
             _ => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GUILD_CLOSE, EventArgs.Empty), true);
         MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_GUILD_EFF, EventArgs.Empty);

@@ -20,6 +20,7 @@ namespace Game.Guild;
 public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_GUILD_MEMBER_LIST_UI;
+    public static readonly PageKey<SCQueryGuildMemberAck> Key = new(PAGE_NAME);
 
     public UIScrollView? PropScrollView;
     public UIGrid? PropWrapContent;

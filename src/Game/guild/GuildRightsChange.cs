@@ -15,6 +15,7 @@ namespace Game.Guild;
 public sealed class GuildRightsChange : MenuPanel<SCQuerySelfGuildInfoAck>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_GUILD_RIGHTS_CHANGE;
+    public static readonly PageKey<SCQuerySelfGuildInfoAck> Key = new(PAGE_NAME);
 
     /// <summary>The privilege bit of each grid column, in the column order announce, invite, kick, agree.</summary>
     public static readonly GuildPrivilegeType[] Columns =

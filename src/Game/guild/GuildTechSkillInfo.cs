@@ -11,6 +11,7 @@ namespace Game.Guild;
 public sealed class GuildTechSkillInfo : MenuPanel<int?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_GUILD_TECH_SKILL_INFO;
+    public static readonly PageKey<int?> Key = new(PAGE_NAME);
 
     public UILabel? NameLabel, DescLabel, NowEffect, NextEffect, NeedLabel;
     public GameObject? CloseBtn, ColliderBg;

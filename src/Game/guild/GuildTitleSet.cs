@@ -19,6 +19,7 @@ namespace Game.Guild;
 public sealed class GuildTitleSet : MenuPanel<GuildTitleSet.TitleTarget>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_GUILD_TITLE_SET;
+    public static readonly PageKey<GuildTitleSet.TitleTarget> Key = new(PAGE_NAME);
 
     /// <summary>The members as the member list had them, and the member whose title changes.</summary>
     public sealed record TitleTarget(SCQueryGuildMemberAck Members, uint TargetId);

@@ -15,6 +15,7 @@ namespace Game.Items;
 public sealed class BagListUI : MenuPanel<BagTabType?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BAGLIST;
+    public static readonly PageKey<BagTabType?> Key = new(PAGE_NAME);
 
     /// <summary>The script page that lists what a soul box may hold.</summary>
     public const string PAGE_RANDOM_AWARD = "PageRandomAwardUI";
@@ -235,7 +236,7 @@ public sealed class BagListUI : MenuPanel<BagTabType?>
                 }
                 break;
             case ItemType.ITEM_SELECT_HERO_TICKET:
-                MenuManager.Instance.showPage(SelectHeroTicketUI.PAGE_NAME, new MenuHelper.LongArgs(item.UID), null, true);
+                MenuManager.Instance.showPage(SelectHeroTicketUI.Key, new MenuHelper.LongArgs(item.UID), null, true);
                 break;
             case ItemType.ITEM_HERO_TICKET:
                 HeroTicketUse.Use(item);
@@ -248,7 +249,7 @@ public sealed class BagListUI : MenuPanel<BagTabType?>
                 break;
             default:
                 if (item.Number >= 2)
-                    MenuManager.Instance.showPage(PropsDetailUI.PAGE_NAME, item, null, true);
+                    MenuManager.Instance.showPage(PropsDetailUI.Key, item, null, true);
                 break;
         }
     }

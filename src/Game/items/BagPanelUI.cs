@@ -105,7 +105,7 @@ public sealed class BagPanelUI : MenuPanel
     void switchSubPanel()
     {
         var tab = mBagTabType;
-        MenuManager.Instance.showPage(BagListUI.PAGE_NAME, tab, _ => _currentSubPanel = mBagTabType, true);
+        MenuManager.Instance.showPage(BagListUI.Key, tab, _ => _currentSubPanel = mBagTabType, true);
         _currentSubPanel = tab;
     }
 

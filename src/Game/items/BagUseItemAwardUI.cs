@@ -19,6 +19,7 @@ namespace Game.Items;
 public sealed class BagUseItemAwardUI : MenuPanel<AwardInfo>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BAG_USE_ITEM;
+    public static readonly PageKey<AwardInfo> Key = PageKeys.BagUseItemAward;
     public const string SoundAward = "2064", SoundHeroDecomposition = "2031";
     public const int MaxSparkles = 9;
 

@@ -14,6 +14,7 @@ namespace Game.Items;
 public sealed class PropsDetailUI : MenuPanel<LocalPropData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_PROPS_DETAIL;
+    public static readonly PageKey<LocalPropData> Key = new(PAGE_NAME);
     public const int MostAtOnce = 100;
 
     public UITexture? mItemIcon;

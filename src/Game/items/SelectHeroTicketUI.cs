@@ -14,6 +14,7 @@ namespace Game.Items;
 public sealed class SelectHeroTicketUI : MenuPanel<MenuHelper.LongArgs>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_SELECT_HERO_TICKET;
+    public static readonly PageKey<MenuHelper.LongArgs> Key = new(PAGE_NAME);
 
     public PropItemBox[] Cells = [];
     public GameObject?[] Chosen = [];

@@ -18,6 +18,7 @@ namespace Game.Quest;
 public sealed class DiscoveryHeroPaintUI : MenuPanel<long?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_DISCOVERY_HERO;
+    public static readonly PageKey<long?> Key = PageKeys.DiscoveryHeroPaint;
     public const int MaxStars = 5;
 
     public UISprite? HeroLegionType;

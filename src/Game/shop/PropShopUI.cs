@@ -17,6 +17,7 @@ namespace Game.Shop;
 public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
 {
     public const string PAGE_NAME = "PageShopProp";
+    public static readonly PageKey<MenuHelper.DataWrapper<int, int>> Key = new(PAGE_NAME);
     public const int MaxOnceBuyNumber = 99;
     public const int LedgerItemType = (int)ItemType.ITEM_SHOP_REFRESH;
 

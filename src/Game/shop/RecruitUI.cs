@@ -410,7 +410,7 @@ public sealed partial class RecruitUI : MenuPanel
             return;
         // Short of ledgers: the not-enough-item box when it is registered, else the where-to-get page.
         if (MenuManager.Instance.hasPage(Const.Menu.PAGE_WING_MESSAGEBOX_UI, true))
-            MenuManager.Instance.showPage(Const.Menu.PAGE_WING_MESSAGEBOX_UI, new NoEnoughItem
+            MenuManager.Instance.showPage(PageKeys.WingMessageBox, new NoEnoughItem
             {
                 TipStr = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_COMMON_CITYTASK_NO_ENOUGH"), T("LOC_ITEM_SHOP_REFRESH_NAME")),
                 Data = ledgers[0],

@@ -14,6 +14,7 @@ namespace Game.Shop;
 public sealed class ShopPanelUI : MenuPanel<MenuHelper.DataWrapper<ShopShowUIType, int>>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_SHOP_PANEL_UI;
+    public static readonly PageKey<MenuHelper.DataWrapper<ShopShowUIType, int>> Key = PageKeys.ShopPanel;
     public const string PAGE_RECHARGE = "PageRechargePanelUI";
 
     public ShopPanelTab? RechargeButton, CityShopButton, ShopButton, GuildButton, PvpButton, TimeLimitButton, ExploitButton, ScriptBtn;

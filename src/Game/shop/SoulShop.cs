@@ -68,7 +68,7 @@ public sealed class SoulShop : PropShopUI
         award.isOpen = false;
         if (award.awardInfo.mAwardWrapper?.Award is not { Items.Count: > 0 })
             return;
-        MenuManager.Instance.showPage(Const.Menu.PAGE_BAG_USE_ITEM, award.awardInfo, ret =>
+        MenuManager.Instance.showPage(PageKeys.BagUseItemAward, award.awardInfo, ret =>
         {
             if (ret == ActionResultType.SUCCESS)
                 MenuManager.Instance.hidePage(PAGE_NAME, null, true);

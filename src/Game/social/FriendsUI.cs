@@ -22,6 +22,8 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_FRIEND;
 
+    public static readonly PageKey<Open> Key = new(PAGE_NAME);
+
     public enum TabType { Friend = 0, Mail = 1, Battle = 2 }
 
     /// <summary>How the page opens: on a tab, or with a lord to talk to.</summary>
@@ -472,7 +474,7 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
         if (menus.isPageShowed(MailContentUI.PAGE_NAME))
             menus.sendEvent(MailContentUI.ON_SELECT_MAIL_ENTRY, new MailArgs(mail));
         else
-            menus.showPage(MailContentUI.PAGE_NAME, new MailArgs(mail), null, false);
+            menus.showPage(MailContentUI.Key, new MailArgs(mail), null, false);
     }
 
     public void updateMailContentUI(ulong mailId)

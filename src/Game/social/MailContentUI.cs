@@ -18,6 +18,8 @@ public sealed class MailContentUI : MenuPanel<MailArgs>
 {
     public const string PAGE_NAME = "PageMailContent";
 
+    public static readonly PageKey<MailArgs> Key = new(PAGE_NAME);
+
     public const string ON_SELECT_MAIL_ENTRY = "on_select_mail_entry";
 
     public UILabel? Title, Sender, Date, Content, Award;

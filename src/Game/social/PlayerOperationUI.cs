@@ -19,6 +19,7 @@ namespace Game.Social;
 public sealed class PlayerOperationUI : MenuPanel<MenuHelper.PlayerOperationArgs>
 {
     public const string PAGE_NAME = "PagePlayerOperation";
+    public static readonly PageKey<MenuHelper.PlayerOperationArgs> Key = PageKeys.PlayerOperation;
 
     public enum BtnType { AddFriend = 0, DelFriend, Chat, Detail, Battle, AddAnchor, DelAnchor, Dismiss, Author, ApplyGuild, InviteGuild, AddBlack, DelBlack }
 
@@ -259,7 +260,7 @@ public sealed class PlayerOperationUI : MenuPanel<MenuHelper.PlayerOperationArgs
                 ChatManager.Ensure().StartPrivateChat(target);
                 MenuManager.Instance.hidePage(PAGE_NAME, null, true);
                 MenuManager.Instance.hidePage(ChatUI.PAGE_NAME, null, true);
-                MenuManager.Instance.showPage(FriendsUI.PAGE_NAME, new FriendsUI.Open(FriendsUI.TabType.Friend, target), null, true);
+                MenuManager.Instance.showPage(FriendsUI.Key, new FriendsUI.Open(FriendsUI.TabType.Friend, target), null, true);
                 break;
             case BtnType.Detail:
                 MenuManager.Instance.hidePage(PAGE_NAME, null, false);
@@ -286,7 +287,7 @@ public sealed class PlayerOperationUI : MenuPanel<MenuHelper.PlayerOperationArgs
                 break;
             case BtnType.AddAnchor:
                 close(null);
-                MenuManager.Instance.showPage(SetAnchorPanel.PAGE_NAME, target, null, true);
+                MenuManager.Instance.showPage(SetAnchorPanel.Key, target, null, true);
                 break;
         }
     }

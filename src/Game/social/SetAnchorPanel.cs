@@ -19,6 +19,7 @@ namespace Game.Social;
 public sealed class SetAnchorPanel : MenuPanel<FriendInfo>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_SET_ANCHOR;
+    public static readonly PageKey<FriendInfo> Key = new(PAGE_NAME);
 
     public GameObject? BG, ButtonCancel, ButtonOK;
     public UITexture? Icon;

@@ -76,7 +76,7 @@ public sealed class VoiceRecordButton
     static void Indicator(int state)
     {
         HideIndicator();
-        MenuManager.Instance.showPage(Const.Menu.PAGE_CHAT_INDICATOR, state, null, false);
+        MenuManager.Instance.showPage(PageKeys.ChatIndicatorType, state, null, false);
     }
 
     static void HideIndicator() => MenuManager.Instance.hidePage(Const.Menu.PAGE_CHAT_INDICATOR, null, false);

@@ -15,6 +15,7 @@ namespace Game.Team;
 public sealed class ChooseTeamSoldierTypeUI : MenuPanel<TroopSettingUI.TroopShowData>
 {
     public const string PAGE_NAME = "PageChooseTeamSoldierType";
+    public static readonly PageKey<TroopSettingUI.TroopShowData> Key = new(PAGE_NAME);
 
     /// <summary>The soldier types offered, in the order of the icons.</summary>
     public static readonly int[] Types = [0, 1, 2, 3, 4, 5];

@@ -16,6 +16,7 @@ namespace Game.Team;
 public sealed class TeamOperationUI : MenuPanel<int?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_TEAM_OPERATION;
+    public static readonly PageKey<int?> Key = new(PAGE_NAME);
     public const float TIME_INTERVAL = 1.0f;
 
     public UILabel? BattleTime;
@@ -118,7 +119,7 @@ public sealed class TeamOperationUI : MenuPanel<int?>
 
     public void OnClickDetailBtn()
     {
-        MenuManager.Instance.showPage(TeamUI.PAGE_NAME, mTeamIndex, null, true);
+        MenuManager.Instance.showPage(TeamUI.Key, mTeamIndex, null, true);
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
     }
 

@@ -20,6 +20,7 @@ namespace Game.Team;
 public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_TROOP_SETTING_UI;
+    public static readonly PageKey<TroopSettingUI.TroopShowData> Key = new(PAGE_NAME);
     public const int CardsPerPage = 10;
 
     /// <summary>The page data: the mode, the line-up to show first and whether the changes are sent at closing.</summary>
@@ -30,7 +31,7 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
     /// success once the page manager has answered, whatever its answer.
     /// </summary>
     public static void ShowTroopPage(TroopPageType type, int row, bool autoSave = true, ActionResult? cb = null) =>
-        MenuManager.Instance.showPage(PAGE_NAME, new TroopShowData(type, row, autoSave), cb == null ? null : _ => cb(ActionResultType.SUCCESS), true);
+        MenuManager.Instance.showPage(Key, new TroopShowData(type, row, autoSave), cb == null ? null : _ => cb(ActionResultType.SUCCESS), true);
 
     public UILabel? TitleName, TeamName, CostLabel, PowerLabel, SoldierTypeLabel, PageLabel;
     public GameObject? CloseBtn, Bg, LeftSwhBtn, RightSwhBtn, PowerSortBtn, TimeInSortBtn, PrevPageBtn, NextPageBtn, SoldierTypeBtn;

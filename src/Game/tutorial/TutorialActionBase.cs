@@ -304,7 +304,7 @@ public class TutorialActionBase : UIComponentBase
             Expect("the city's entry");
         });
         int city = PlayerData.Instance?.CurrentCityId ?? 0;
-        MenuManager.Instance.showPage(Const.Menu.PAGE_CITY_OPERATION, new MenuHelper.DataWrapper<int, bool>(city, false), _ =>
+        MenuManager.Instance.showPage(PageKeys.CityOperation, new MenuHelper.DataWrapper<int, bool>(city, false), _ =>
             WithWidget(Const.Menu.PAGE_CITY_OPERATION, Const.TutorialGuide.DATA_CITY_OPERATION_ENTER_BUTTON, button =>
             {
                 enter = button;

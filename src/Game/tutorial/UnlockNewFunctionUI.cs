@@ -11,6 +11,7 @@ namespace Game.Tutorial;
 public sealed class UnlockNewFunctionUI : MenuPanel<int?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_UNLOCK_NEW_FUNCTION;
+    public static readonly PageKey<int?> Key = new(PAGE_NAME);
     public const string EVENT_HIDE = "on_unlock_new_function_ui_hide";
 
     public UILabel? TitleLabel, DescLabel;

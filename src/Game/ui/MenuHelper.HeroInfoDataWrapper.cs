@@ -20,9 +20,9 @@ public static partial class MenuHelper
 
     /// <summary>Shows the hero detail page for a hero and the list it pages through, always with its transition.</summary>
     public static void ShowHeroInfoPage(LocalHeroData heroData, List<LocalHeroData> heroList, ActionResult? callback) =>
-        MenuManager.Instance.showPage(Const.Menu.PAGE_HERO_INFO, new HeroInfoDataWrapper { HeroData = heroData, HeroList = heroList }, callback, true);
+        MenuManager.Instance.showPage(PageKeys.HeroInfo, new HeroInfoDataWrapper { HeroData = heroData, HeroList = heroList }, callback, true);
 
     /// <summary>The preview of a hero among others the player may step through, as the feast and the shops show heroes not yet owned.</summary>
     public static void ShowFeastHeroPage(LocalHeroData heroData, List<LocalHeroData> heroList) =>
-        MenuManager.Instance.showPage(Const.Menu.PAGE_FEAST_HERO, new HeroInfoDataWrapper { HeroData = heroData, HeroList = heroList }, null, true);
+        MenuManager.Instance.showPage(PageKeys.FeastHero, new HeroInfoDataWrapper { HeroData = heroData, HeroList = heroList }, null, true);
 }

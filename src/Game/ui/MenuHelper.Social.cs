@@ -63,7 +63,7 @@ public static partial class MenuHelper
     }
 
     static void OpenPlayerOperation(PlayerOperationArgs args) =>
-        MenuManager.Instance.showPage(Const.Menu.PAGE_CHAT_FRIEND_POPUP, args, null, true);
+        MenuManager.Instance.showPage(PageKeys.PlayerOperation, args, null, true);
 
     /// <summary>
     /// The player pop-up's page data: the show type, the other player's detail answer, the dismiss and appoint

@@ -1,11 +1,54 @@
 namespace Game.UI;
 
-/// <summary>The typed keys of the pages that the ui layer itself opens; a feature's own page keeps its key beside its class.</summary>
+/// <summary>
+/// The typed keys of the pages that the ui layer itself opens, and of the pages other features open with data the ui
+/// layer knows, so that opening another feature's page adds no edge between features; a page opened only by its own
+/// feature keeps its key beside its class.
+/// </summary>
 public static class PageKeys
 {
     public static readonly PageKey<string> ChatIndicator = new(Const.Menu.PAGE_CHAT_INDICATOR);
 
+    /// <summary>The same page shown as the voice recording's indicator of the given type instead of a notice.</summary>
+    public static readonly PageKey<int?> ChatIndicatorType = new(Const.Menu.PAGE_CHAT_INDICATOR);
+
     public static readonly PageKey<MenuHelper.DialogDataWrapper> Dialog = new(Const.Menu.PAGE_DIALOG);
 
     public static readonly PageKey<MenuHelper.MessageBoxConfirmDataWrapper> MessageBoxConfirm = new(Const.Menu.PAGE_MESSAGEBOX_CONFIRM);
+
+    public static readonly PageKey<AwardInfo> BagUseItemAward = new(Const.Menu.PAGE_BAG_USE_ITEM);
+
+    public static readonly PageKey<BioHeroDoneUI.InputData> BioHeroDone = new(Const.Menu.PAGE_BIO_HERO_INFO_COMPLETE);
+
+    public static readonly PageKey<BiographyUI.InputData> BiographyCountryCountry = new(Const.Menu.PAGE_BIO_COUNTRY_COUNTRY);
+
+    public static readonly PageKey<BiographyUI.InputData> BiographyHero = new(Const.Menu.PAGE_BIO_HERO);
+
+    public static readonly PageKey<BiographyUI.InputData> BiographyInfo = new(Const.Menu.PAGE_BIO_INFO_UI);
+
+    public static readonly PageKey<int?> CityInfo = new(Const.Menu.PAGE_CITY_INFO);
+
+    public static readonly PageKey<MenuHelper.DataWrapper<int, bool>> CityOperation = new(Const.Menu.PAGE_CITY_OPERATION);
+
+    public static readonly PageKey<long?> DiscoveryHeroPaint = new(Const.Menu.PAGE_DISCOVERY_HERO);
+
+    public static readonly PageKey<string> ErrorLog = new(Const.Menu.PAGE_ERROR_LOG);
+
+    public static readonly PageKey<MenuHelper.HeroInfoDataWrapper> FeastHero = new(Const.Menu.PAGE_FEAST_HERO);
+
+    public static readonly PageKey<string> FuLi = new(Const.Menu.PAGE_FU_LI);
+
+    public static readonly PageKey<MenuHelper.HeroInfoDataWrapper> HeroInfo = new(Const.Menu.PAGE_HERO_INFO);
+
+    public static readonly PageKey<MenuHelper.MessageBoxDataWrapper> MessageBox = new(Const.Menu.PAGE_MESSAGEBOX);
+
+    public static readonly PageKey<MenuHelper.PlayerOperationArgs> PlayerOperation = new("PagePlayerOperation");
+
+    public static readonly PageKey<MenuHelper.DataWrapper<ShopShowUIType, int>> ShopPanel = new(Const.Menu.PAGE_SHOP_PANEL_UI);
+
+    public static readonly PageKey<MenuHelper.WaitingUIDataWrapper> Waiting = new(Const.Menu.PAGE_WAITING);
+
+    public static readonly PageKey<NoEnoughItem> WingMessageBox = new(Const.Menu.PAGE_WING_MESSAGEBOX_UI);
+
+    public static readonly PageKey<MenuHelper.WorldWarInfoDataWrapper> WorldWar = new(Const.Menu.PAGE_WORLD_WAR);
 }

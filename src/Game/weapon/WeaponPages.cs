@@ -193,7 +193,7 @@ public sealed class WeaponForgeMainUI : MenuPanel
             mForging = false;
             if (WeaponWords.Refused(rpc) || rpc.Response?.GetData<NetMsg.EquipForgeAck>() is not { } ack)
                 return;
-            MenuManager.Instance.showPage(Const.Menu.PAGE_WEAPON_FORGE_SUCCESS, new MenuHelper.LongArgs((long)ack.Equipuid), null, true);
+            MenuManager.Instance.showPage(WeaponForgeSuccessUI.Key, new MenuHelper.LongArgs((long)ack.Equipuid), null, true);
         });
     }
 
@@ -208,6 +208,7 @@ public sealed class WeaponForgeMainUI : MenuPanel
 public sealed class WeaponForgeSuccessUI : MenuPanel<MenuHelper.LongArgs>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WEAPON_FORGE_SUCCESS;
+    public static readonly PageKey<MenuHelper.LongArgs> Key = new(PAGE_NAME);
 
     public GameObject? OkButton;
     public UILabel? KindLabel, DescLabel;
@@ -293,6 +294,7 @@ public abstract class WeaponCellsPage<TData> : MenuPanel<TData>
 public sealed class WeaponListUI : WeaponCellsPage<EventArgs>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WEAPON_LIST;
+    public static readonly PageKey<EventArgs> Key = new(PAGE_NAME);
 
     List<WeaponItem> mPieces = [];
 
@@ -335,7 +337,7 @@ public sealed class WeaponListUI : WeaponCellsPage<EventArgs>
     {
         if (index >= mPieces.Count)
             return;
-        MenuManager.Instance.showPage(Const.Menu.PAGE_WEAPON_DETAIL, new MenuHelper.LongArgs(mPieces[index].Id), _ =>
+        MenuManager.Instance.showPage(WeaponDetailUI.Key, new MenuHelper.LongArgs(mPieces[index].Id), _ =>
             TutorialSystem.Instance?.SendEvent(Const.Menu.PAGE_WEAPON_DETAIL, G.EVENT_WEAPON_LIST_FIRST_WEAPON_BTN_EVENT, null), true);
     }
 }
@@ -344,6 +346,7 @@ public sealed class WeaponListUI : WeaponCellsPage<EventArgs>
 public sealed class WeaponDetailUI : MenuPanel<MenuHelper.LongArgs>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WEAPON_DETAIL;
+    public static readonly PageKey<MenuHelper.LongArgs> Key = new(PAGE_NAME);
 
     public GameObject? ExchangeButton, CloseButton;
     public UILabel? KindLabel, DescLabel, WearerLabel;
@@ -379,7 +382,7 @@ public sealed class WeaponDetailUI : MenuPanel<MenuHelper.LongArgs>
         base._showEnd();
     }
 
-    public void OnClickExchange() => MenuManager.Instance.showPage(Const.Menu.PAGE_WEAPON_SELECT_HERO, new MenuHelper.LongArgs(PieceId), _ =>
+    public void OnClickExchange() => MenuManager.Instance.showPage(WeaponSelectHeroUI.Key, new MenuHelper.LongArgs(PieceId), _ =>
         TutorialSystem.Instance?.SendEvent(Const.Menu.PAGE_WEAPON_SELECT_HERO, G.EVENT_WEAPON_DETAIL_EXCHANGE_BTN_EVENT, null), true);
 }
 
@@ -390,6 +393,7 @@ public sealed class WeaponDetailUI : MenuPanel<MenuHelper.LongArgs>
 public sealed class WeaponSelectHeroUI : WeaponCellsPage<MenuHelper.LongArgs>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WEAPON_SELECT_HERO;
+    public static readonly PageKey<MenuHelper.LongArgs> Key = new(PAGE_NAME);
 
     List<LocalHeroData> mHeroes = [];
     bool mAsking;
@@ -445,6 +449,7 @@ public sealed class WeaponSelectHeroUI : WeaponCellsPage<MenuHelper.LongArgs>
 public sealed class WeaponHeroInfoUI : MenuPanel<MenuHelper.LongArgs>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WEAPON_HERO_INFO;
+    public static readonly PageKey<MenuHelper.LongArgs> Key = new(PAGE_NAME);
 
     public UILabel? HeroLabel;
     public UILabel[] PartLabels = [];

@@ -10,6 +10,7 @@ namespace Game.Welfare;
 public sealed class FuLiUI : MenuPanel<string>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_FU_LI;
+    public static readonly PageKey<string> Key = PageKeys.FuLi;
 
     /// <summary>The welfare pages the hall holds, in tab order.</summary>
     public static readonly string[] Tabs = [Const.Menu.PAGE_FU_LI_QIU_XIAN, Const.Menu.PAGE_FU_LI_CHECK_IN, Const.Menu.PAGE_FU_LI_FIRST_WEEK,

@@ -16,6 +16,7 @@ namespace Game.Welfare;
 public sealed class HuoYueUI : MenuPanel<HuoYueType?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_HUO_YUE;
+    public static readonly PageKey<HuoYueType?> Key = new(PAGE_NAME);
     public static readonly string[] SubPageName = [Const.Menu.PAGE_HUO_YUE_DAILY, Const.Menu.PAGE_HUO_YUE_PERIOD];
 
     /// <summary>The looks of the selected tab and of the others.</summary>

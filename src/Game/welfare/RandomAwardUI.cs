@@ -8,6 +8,7 @@ namespace Game.Welfare;
 public sealed class RandomAwardUI : MenuPanel<List<Util.CommonAwardItem>>
 {
     public const string PAGE_NAME = "PageRandomAwardUI";
+    public static readonly PageKey<List<Util.CommonAwardItem>> Key = new(PAGE_NAME);
 
     public PropItemBox[] Cells = [];
     public GameObject?[] Marks = [];

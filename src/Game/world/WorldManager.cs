@@ -125,7 +125,7 @@ public sealed class WorldManager : GoSingleton<WorldManager>
         }
         if (mOnlineTeams?.TeamOf(hit) is { } team)
         {
-            MoveThen(hit, () => MenuManager.Instance.showPage(Const.Menu.PAGE_TEAM_INFO_UI, team, null, true));
+            MoveThen(hit, () => MenuManager.Instance.showPage(WorldTeamInfoUI.Key, team, null, true));
             return true;
         }
         return false;

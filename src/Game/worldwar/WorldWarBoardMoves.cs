@@ -342,7 +342,7 @@ public sealed class WorldWarBoardMoves
         mBoard.UpdateStartToMove();
         HideMoveConfirm();
         if (world.WorldWarScene.GetMyForceByUid(SelectedAgent) is not { } agent || Path.Count == 0) return;
-        if (!Menus.isPageShowed(WorldWarSceneBlockOperationUI.PAGE_NAME)) Menus.showPage(WorldWarSceneBlockOperationUI.PAGE_NAME, agent.CurrentBlock, null, true);
+        if (!Menus.isPageShowed(WorldWarSceneBlockOperationUI.PAGE_NAME)) Menus.showPage(WorldWarSceneBlockOperationUI.Key, agent.CurrentBlock, null, true);
         Send(world, agent.UID, [.. Path]);
     }
 

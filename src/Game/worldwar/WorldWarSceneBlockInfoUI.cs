@@ -23,6 +23,7 @@ namespace Game.WorldWar;
 public sealed class WorldWarSceneBlockInfoUI : MenuPanel<WorldWarAttackBlockDataWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WORLD_WAR_BLOCK_INFO;
+    public static readonly PageKey<WorldWarAttackBlockDataWrapper> Key = new(PAGE_NAME);
 
     /// <summary>The item that buys one more attack once the free one is used.</summary>
     public const int AttackItemId = 6010;

@@ -20,6 +20,7 @@ namespace Game.WorldWar;
 public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WORLD_WAR_BLOCK_OPERATION;
+    public static readonly PageKey<int?> Key = new(PAGE_NAME);
 
     /// <summary>The width of one button of the row.</summary>
     public const int ButtonWidth = 120;
@@ -52,8 +53,8 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
         MessageBoxUI.Bind(ListBtn, _ => OnClickListButton());
         MessageBoxUI.Bind(MoveBtn, _ => OnClickMoveBtn());
         MessageBoxUI.Bind(StopBtn, _ => OnClickStopBtn());
-        MessageBoxUI.Bind(ProvisionsBtn, _ => MenuManager.Instance.showPage(WorldWarSceneRecoverUI.PAGE_NAME, new MenuHelper.IntArgs(0), null, true));
-        MessageBoxUI.Bind(SoldiersBtn, _ => MenuManager.Instance.showPage(WorldWarSceneRecoverUI.PAGE_NAME, new MenuHelper.IntArgs(1), null, true));
+        MessageBoxUI.Bind(ProvisionsBtn, _ => MenuManager.Instance.showPage(WorldWarSceneRecoverUI.Key, new MenuHelper.IntArgs(0), null, true));
+        MessageBoxUI.Bind(SoldiersBtn, _ => MenuManager.Instance.showPage(WorldWarSceneRecoverUI.Key, new MenuHelper.IntArgs(1), null, true));
         MessageBoxUI.Bind(ConveeColliderObject, _ => Close());
         for (var i = 0; i < WorldWarScenePage.AgentEntries && TeamTemp != null; i++)
         {
@@ -212,7 +213,7 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
             page.InitBtnInfo();
             page.InitTeamInfo();
         }
-        else MenuManager.Instance.showPage(PAGE_NAME, blockId, null, true);
+        else MenuManager.Instance.showPage(Key, blockId, null, true);
     }
 
     public void InitTeamInfo()
@@ -266,7 +267,7 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
             {
                 Close();
                 Board!.InitAgentMoveParam();
-                MenuManager.Instance.showPage(WorldWarSceneBlockInfoUI.PAGE_NAME, new WorldWarAttackBlockDataWrapper(0, selected.UID, 0), null, true);
+                MenuManager.Instance.showPage(WorldWarSceneBlockInfoUI.Key, new WorldWarAttackBlockDataWrapper(0, selected.UID, 0), null, true);
             }
             else MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_WORLD_WAR_SCENE_ATTACL_NO_PLAYER"));
             return;
@@ -287,7 +288,7 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
         Close();
         Board?.Select(0);
         Board?.InitAgentMoveParam();
-        MenuManager.Instance.showPage(WorldWarSceneBlockInfoUI.PAGE_NAME, new WorldWarAttackBlockDataWrapper(mBlockId, -1, 0), null, true);
+        MenuManager.Instance.showPage(WorldWarSceneBlockInfoUI.Key, new WorldWarAttackBlockDataWrapper(mBlockId, -1, 0), null, true);
     }
 
     void OnClickConveeTeamBtn()

@@ -12,6 +12,7 @@ namespace Game.WorldWar;
 public sealed class WorldWarSceneCountDownUI : MenuPanel<ShowTargetEventArgs>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WORLD_WAR_SCENE_COUNT_DOWN;
+    public static readonly PageKey<ShowTargetEventArgs> Key = new(PAGE_NAME);
 
     public GameObject? Mask, MoveBtn, CancelBtn, MoveTip, InfoRoot;
 
@@ -31,7 +32,7 @@ public sealed class WorldWarSceneCountDownUI : MenuPanel<ShowTargetEventArgs>
     public static void Show(ShowTargetEventArgs data)
     {
         if (MenuManager.Instance.GetRegisteredPage(PAGE_NAME) is WorldWarSceneCountDownUI { IsShowed: true } page) page.SetTarget(data);
-        else MenuManager.Instance.showPage(PAGE_NAME, data, null, true);
+        else MenuManager.Instance.showPage(Key, data, null, true);
     }
 
     public override void _prepare_()

@@ -18,6 +18,7 @@ namespace Game.WorldWar;
 public sealed class WorldWarSceneMyForceOperationUI : MenuPanel<int?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WORLD_WAR_MY_FORCE_OPERATION;
+    public static readonly PageKey<int?> Key = new(PAGE_NAME);
 
     public GameObject? SoldiersButton, ProvisionsButton, SkillsButton, StopButton, MoveButton, AttackBtn, ColliderObject, InfoRoot;
     public UITexture? HeroIcon;
@@ -45,8 +46,8 @@ public sealed class WorldWarSceneMyForceOperationUI : MenuPanel<int?>
 
     public override void _init_()
     {
-        MessageBoxUI.Bind(SoldiersButton, _ => MenuManager.Instance.showPage(WorldWarSceneRecoverUI.PAGE_NAME, new MenuHelper.IntArgs(1), null, true));
-        MessageBoxUI.Bind(ProvisionsButton, _ => MenuManager.Instance.showPage(WorldWarSceneRecoverUI.PAGE_NAME, new MenuHelper.IntArgs(0), null, true));
+        MessageBoxUI.Bind(SoldiersButton, _ => MenuManager.Instance.showPage(WorldWarSceneRecoverUI.Key, new MenuHelper.IntArgs(1), null, true));
+        MessageBoxUI.Bind(ProvisionsButton, _ => MenuManager.Instance.showPage(WorldWarSceneRecoverUI.Key, new MenuHelper.IntArgs(0), null, true));
         MessageBoxUI.Bind(StopButton, _ => Board?.StopSelectedForce());
         MessageBoxUI.Bind(MoveButton, _ => OnClickMove());
         MessageBoxUI.Bind(AttackBtn, _ => OnClickAttack());
@@ -236,7 +237,7 @@ public sealed class WorldWarSceneMyForceOperationUI : MenuPanel<int?>
         }
         Close();
         Board?.InitAgentMoveParam();
-        MenuManager.Instance.showPage(WorldWarSceneBlockInfoUI.PAGE_NAME, new WorldWarAttackBlockDataWrapper(0, mMyForceUid, 0), null, true);
+        MenuManager.Instance.showPage(WorldWarSceneBlockInfoUI.Key, new WorldWarAttackBlockDataWrapper(0, mMyForceUid, 0), null, true);
     }
 
     void OnMyForceChanged(List<int> uids)

@@ -18,6 +18,7 @@ namespace Game.WorldWar;
 public sealed class WorldWarSceneRecoverUI : MenuPanel<MenuHelper.IntArgs>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WORLD_WAR_SCENE_RECOVER;
+    public static readonly PageKey<MenuHelper.IntArgs> Key = new(PAGE_NAME);
 
     public const int OPERATION_WIDTH = 307;
 

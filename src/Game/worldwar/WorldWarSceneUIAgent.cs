@@ -260,7 +260,7 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
     public void OnClickRecover(int type)
     {
         WorldWarSceneController.Instance?.Select(mUid);
-        MenuManager.Instance.showPage(WorldWarSceneRecoverUI.PAGE_NAME, new MenuHelper.IntArgs(type), null, true);
+        MenuManager.Instance.showPage(WorldWarSceneRecoverUI.Key, new MenuHelper.IntArgs(type), null, true);
     }
 
     /// <summary>Binds the entry to an agent and shows it; a fight shown for the last agent is forgotten.</summary>

@@ -154,7 +154,7 @@ internal static class GameServerHandlers
             [new Battles.FieldBattleSource(enemyTeams, battleAwards), cycle, arena, new Guards.ResourceGuardBattleSource(guards, enemyTeams, battleAwards), battleQuests, adventureBattles,
             // The patrol's few ids lie inside the stories' wide range, so the patrol is asked first.
             new HeroChallenges.HeroChallengeBattles(services.HeroChallenges, enemyTeams), services.BorderPatrol, new Biography.BiographyBattles(biography, enemyTeams)],
-            s => tutorials.ScriptedBattleTutorial(s.Profile.NewGuide)));
+            s => tutorials.ScriptedBattleTutorial(s.Profile.NewGuide), services.Options.Limits, services.BattleJudges));
         Resources.BorderHandlers.AddTo(table, players, services.BorderPatrol,
             new Resources.BorderTroops(services.RoleStates, services.World, services.Online.Roles, services.Options.DesignDataFolder));
         table.Add(new Biography.BioStepDoneHandler(services, biography, new Items.AwardTables(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)));

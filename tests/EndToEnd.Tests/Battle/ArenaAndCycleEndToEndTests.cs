@@ -40,7 +40,7 @@ public sealed class ArenaAndCycleEndToEndTests
         Assert.Contains(Game.World.WorldMenuRestoreManager.Instance.LastWorldUIs, i => i.PageName == PvpUI.PAGE_NAME);
 
         // The arena leaderboard lists the ladder with the player at the new rank.
-        MenuManager.Instance.showPage(RankPanelUI.PAGE_NAME, RankPanelUI.RANK_PVP, null, true);
+        MenuManager.Instance.showPage(RankPanelUI.Key, RankPanelUI.RANK_PVP, null, true);
         h.PumpOrFail(() => Shown(RankPanelUI.PAGE_NAME) is RankPanelUI r && r.List is not null, "the arena leaderboard");
         var board = (RankPanelUI)Shown(RankPanelUI.PAGE_NAME)!;
         Assert.Equal((uint)ArenaLadder.RobotCount, board.List!.MyRanking);
@@ -152,7 +152,7 @@ public sealed class ArenaAndCycleEndToEndTests
             var info = (BattleInfoUI)Shown(BattleInfoUI.PAGE_NAME)!;
             info.OnClickStartButton();
             h.PumpOrFail(() => Shown(PvpFormationSettingUI.PAGE_NAME) is not null, "the round's start page");
-            FightToResult(h);
+            FightToResult(h, seasonOnTheRealm: false);
             var win = (BattleResultWinUI)Shown(BattleResultWinUI.PAGE_NAME)!;
             // Each round is won past the record: its first-time award gives every hero that fought 180 experience.
             Assert.All(win.AllyEntries.Where(e => e!.gameObject.activeSelf), e => Assert.Equal("+180", e!.ExpGain!.text));

@@ -52,7 +52,7 @@ public sealed class CityQuestEndToEndTests
         // The construction page proposes heroes and sends them; the result page counts what the work brought and
         // continue leads back to the work. The heroes rest before the next day's work, which the realm's clock runs ahead
         // of the device's, so later days take the heroes whatever their rest shows here.
-        MenuManager.Instance.showPage(CityConstructUI.PAGE_NAME, quest, null, true);
+        MenuManager.Instance.showPage(CityConstructUI.Key, quest, null, true);
         for (int day = 0; quest.QuestState == QuestState.AcceptQuest; day++)
         {
             Assert.InRange(day, 0, 10);

@@ -71,7 +71,7 @@ public sealed class CitySearchAndPurchaseEndToEndTests
 
     static CityQuestListUI MarketList(LoginHarness h, LocalQuestData quest)
     {
-        MenuManager.Instance.showPage(CityQuestListUI.PAGE_NAME, (CityBuildingType?)CityBuildingType.MARKET, null, true);
+        MenuManager.Instance.showPage(CityQuestListUI.Key, (CityBuildingType?)CityBuildingType.MARKET, null, true);
         h.PumpOrFail(() => MenuManager.Instance.isPageShowed(CityQuestListUI.PAGE_NAME), "the market's quest list");
         var list = (CityQuestListUI)MenuManager.Instance.GetRegisteredPage(CityQuestListUI.PAGE_NAME)!;
         Assert.Contains(list.Rows, r => r.gameObject.activeSelf && r.QuestUid == quest.UID);

@@ -116,7 +116,7 @@ public sealed class ShopGuildRouteEndToEndTests
     // Opens the guild shop's goods page, presses its guild money button and says yes to the question.
     private static void AskWhereGuildMoneyComesFrom(LoginHarness h)
     {
-        MenuManager.Instance.showPage(PropShopUI.PAGE_NAME, new MenuHelper.DataWrapper<int, int>(Const.Shops.SHOP_GUILD, 0), null, false);
+        MenuManager.Instance.showPage(PropShopUI.Key, new MenuHelper.DataWrapper<int, int>(Const.Shops.SHOP_GUILD, 0), null, false);
         h.PumpOrFail(() => Shown(PropShopUI.PAGE_NAME), "the guild shop's goods page");
         var shop = Page<PropShopUI>(PropShopUI.PAGE_NAME);
         shop.OnClickContributionBtn(shop.ContributionBtn!);

@@ -35,7 +35,7 @@ public sealed class FriendSearchTests
         var third = await Player.CreateAndEnterAsync(h.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
         Name(h, third.RoleId, "Zhao", "Yun", "Bo");
 
-        Menus.showPage(FriendsUI.PAGE_NAME, new FriendsUI.Open(), null, false);
+        Menus.showPage(FriendsUI.Key, new FriendsUI.Open(), null, false);
         h.PumpOrFail(() => Items.PageSession.Shown(FriendsUI.PAGE_NAME), "the friends page");
         var friends = Items.PageSession.Page<FriendsUI>(FriendsUI.PAGE_NAME);
         Assert.True(friends.AddFriendBtn!.activeInHierarchy);

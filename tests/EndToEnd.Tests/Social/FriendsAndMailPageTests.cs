@@ -50,7 +50,7 @@ public sealed class FriendsAndMailPageTests
         h.PumpOrFail(() => model.getPrivateMessage(other.RoleId)?.Messages.Count == lines, "the lines filed");
 
         // The page opens with every group shut; the recent contacts' header opens its group and shows who is on line.
-        MenuManager.Instance.showPage(FriendsUI.PAGE_NAME, new FriendsUI.Open(), null, false);
+        MenuManager.Instance.showPage(FriendsUI.Key, new FriendsUI.Open(), null, false);
         h.PumpOrFail(() => Shown(FriendsUI.PAGE_NAME), "the friends page");
         var page = Page<FriendsUI>(FriendsUI.PAGE_NAME);
         Assert.Equal(FriendsUI.TabType.Friend, page.CurrentTab);

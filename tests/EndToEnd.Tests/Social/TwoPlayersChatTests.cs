@@ -68,7 +68,7 @@ public sealed class TwoPlayersChatTests
         await b.CallAsync<ChatAck>((uint)Type.ReqChat, new ReqChat { ChatType = (uint)ChatType.PtoPchat, ToUserId = role, Msg = "A word alone?", Length = 13 });
         h.PumpOrFail(() => model.getPrivateMessage(other.RoleId)?.Messages.Count == 1, "the private message filed");
         Menus.hidePage(ChatUI.PAGE_NAME, null, false);
-        Menus.showPage(FriendsUI.PAGE_NAME, new FriendsUI.Open(FriendsUI.TabType.Friend, model.getPrivateMessage(other.RoleId)!.Info), null, false);
+        Menus.showPage(FriendsUI.Key, new FriendsUI.Open(FriendsUI.TabType.Friend, model.getPrivateMessage(other.RoleId)!.Info), null, false);
         h.PumpOrFail(() => Items.PageSession.Shown(FriendsUI.PAGE_NAME), "the friends page");
         var friends = Items.PageSession.Page<FriendsUI>(FriendsUI.PAGE_NAME);
         h.PumpOrFail(() => friends.ChatPanel!.Partner?.PlayerId == other.RoleId && friends.ChatPanel.Frames.Count == 1, "the conversation with the other");

@@ -216,7 +216,7 @@ public sealed class MiniWarEndToEndTests
                 return 0;
             });
             // The team page takes the first world team straight from the chooser's answer.
-            MenuManager.Instance.showPage(MiniWarTeamUI.PAGE_NAME, 1, null, true);
+            MenuManager.Instance.showPage(MiniWarTeamUI.Key, 1, null, true);
             var team = Shown<MiniWarTeamUI>(h, MiniWarTeamUI.PAGE_NAME, "the team page");
             MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_PLAYER_DISPATCH_TEAM, new PlayerDispatchTeamIndex([0]));
             h.PumpOrFail(() => realm.RoleStates.Read(role, s => s.Read(Realm.WorldWar.WarSchedule.TeamsPart, NetMsg.LittleWarTeamAck.Parser))?.Teams.Count == 1, "the realm keeping the team");

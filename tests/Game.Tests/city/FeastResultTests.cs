@@ -75,7 +75,7 @@ public sealed class FeastResultTests : IDisposable
     FeastResult Show(bool again, params long[] uids)
     {
         var heroes = uids.Select(u => f.Model.GetHeroByUid(u)!).ToList();
-        MenuManager.Instance.showPage(FeastResult.PAGE_NAME, new FeastResultData(heroes, again, -1), null, false);
+        MenuManager.Instance.showPage(FeastResult.Key, new FeastResultData(heroes, again, -1), null, false);
         Assert.True(mHost.RunUntil(() => MenuManager.Instance.GetRegisteredPage(FeastResult.PAGE_NAME) is { IsShowed: true }, 1f));
         return (FeastResult)MenuManager.Instance.GetRegisteredPage(FeastResult.PAGE_NAME)!;
     }

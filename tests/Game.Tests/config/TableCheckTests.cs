@@ -4,8 +4,8 @@ using TableGen;
 namespace Game.Tests.Config;
 
 /// <summary>
-/// The check every shipped design table passes: cells that parse as their columns, no generator filler in a table the
-/// game reads, ids that name rows; faults of tables owned elsewhere are listed with a reason, and a stale line fails.
+/// The check every shipped design table passes, with no table excused: cells that parse as their columns, no
+/// generator filler or generated row in a table the game reads, ids that name rows.
 /// </summary>
 public sealed class TableCheckTests
 {
@@ -14,15 +14,10 @@ public sealed class TableCheckTests
             .ToDictionary(p => Path.GetFileNameWithoutExtension(p), File.ReadAllText, StringComparer.Ordinal);
 
     [Fact]
-    public void Every_shipped_table_passes_the_check_but_for_the_listed_exceptions_each_with_its_owner_and_reason()
+    public void Every_shipped_table_passes_the_check()
     {
-        var schema = SchemaFiles.Read(RepoPaths.Schema);
-        Assert.Empty(TableCheck.Check(schema, Shipped(), RepoPaths.Root));
-        Assert.All(TableCheck.Exceptions(RepoPaths.Root), e =>
-        {
-            Assert.Contains(e.Kind, new[] { TableCheck.Unparsable, TableCheck.Filler, TableCheck.Dangling, TableCheck.SharedKey, TableCheck.Generated });
-            Assert.False(string.IsNullOrWhiteSpace(e.Owner) || string.IsNullOrWhiteSpace(e.Reason), e.Table + " is listed without an owner or a reason");
-        });
+        var faults = TableCheck.Check(SchemaFiles.Read(RepoPaths.Schema), Shipped(), RepoPaths.Root);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     // A two-table schema in the shape of the real one: a buff table, and cities that name buffs and carry a kind.
@@ -57,6 +52,8 @@ public sealed class TableCheckTests
         { "the generator's filler", "1\t101\t0\tWorld city city city entity 1\t1", "1 generated filler texts" },
         // Every cell as the generator makes it: numbers included, nothing in the row was written by anyone.
         { "a row the generator made whole", "1\t1,2\t0\tWorld city city city entity 1\t0", "all 1 rows are the generator's" },
+        // Beside an authored row a generated one is still nobody's: the second row as the generator makes it.
+        { "a generated row beside an authored one", "1\t101\t0\tLuoyang\t1\n2\t2,3\t1\tWorld city city city entity 2\t1", "1 of 2 rows are the generator's, none authored: rows 2" },
     };
 
     [Theory]
@@ -80,15 +77,6 @@ public sealed class TableCheckTests
             var found = TableCheck.Check(Fixture(), files, repo);
             Assert.True(fault is null ? found.Count == 0 : found.Any(f => f.Contains(fault, StringComparison.Ordinal) && f.StartsWith("WorldCityCityTable: ", StringComparison.Ordinal)),
                 $"{what}: {string.Join(" | ", found)}");
-
-            // Listed with its owner, the fault is let through; listed while the table passes, the line itself fails.
-            File.WriteAllText(Path.Combine(repo, TableCheck.ExceptionsFile), "Table\tKind\tOwner\tReason\n"
-                + $"WorldCityCityTable\t{KindOf(fault)}\tcity\tIts rows are the city's.\n");
-            var listed = TableCheck.Check(Fixture(), files, repo);
-            if (fault is null)
-                Assert.Contains(listed, f => f.Contains("has none: remove the line", StringComparison.Ordinal));
-            else
-                Assert.DoesNotContain(listed, f => f.Contains(fault, StringComparison.Ordinal));
         }
         finally
         {
@@ -144,13 +132,4 @@ public sealed class TableCheckTests
             Directory.Delete(repo, true);
         }
     }
-
-    static string KindOf(string? fault) => fault switch
-    {
-        null => TableCheck.Filler,
-        _ when fault.Contains("ids that are no", StringComparison.Ordinal) => TableCheck.Dangling,
-        _ when fault.Contains("filler", StringComparison.Ordinal) => TableCheck.Filler,
-        _ when fault.Contains("the generator's", StringComparison.Ordinal) => TableCheck.Generated,
-        _ => TableCheck.Unparsable,
-    };
 }

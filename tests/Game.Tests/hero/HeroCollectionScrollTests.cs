@@ -48,7 +48,7 @@ public sealed class HeroCollectionScrollTests : IDisposable
 
     HeroListUI Open()
     {
-        MenuManager.Instance.showPage(HeroListUI.PAGE_NAME, HeroListType.HERO_LIST_BOOK, null, false);
+        MenuManager.Instance.showPage(HeroListUI.Key, HeroListType.HERO_LIST_BOOK, null, false);
         Assert.True(mHost.RunUntil(() => MenuManager.Instance.GetRegisteredPage(HeroListUI.PAGE_NAME) is { IsShowed: true }, 1f));
         return (HeroListUI)MenuManager.Instance.GetRegisteredPage(HeroListUI.PAGE_NAME)!;
     }

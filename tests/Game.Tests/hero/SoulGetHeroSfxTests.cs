@@ -41,7 +41,7 @@ public sealed class SoulGetHeroSfxTests : IDisposable
 
     HeroListUI Souls()
     {
-        MenuManager.Instance.showPage(HeroListUI.PAGE_NAME, HeroListType.HERO_LIST_SOUL, null, false);
+        MenuManager.Instance.showPage(HeroListUI.Key, HeroListType.HERO_LIST_SOUL, null, false);
         Assert.True(mHost.RunUntil(() => MenuManager.Instance.GetRegisteredPage(HeroListUI.PAGE_NAME) is { IsShowed: true }, 1f));
         return (HeroListUI)MenuManager.Instance.GetRegisteredPage(HeroListUI.PAGE_NAME)!;
     }

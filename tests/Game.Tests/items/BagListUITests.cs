@@ -45,7 +45,7 @@ public sealed class BagListUITests : IDisposable
 
     private BagListUI Show(BagTabType tab)
     {
-        MenuManager.Instance.showPage(BagListUI.PAGE_NAME, tab, null, false);
+        MenuManager.Instance.showPage(BagListUI.Key, tab, null, false);
         Assert.True(_host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(BagListUI.PAGE_NAME) is { IsShowed: true }, 1f));
         return (BagListUI)MenuManager.Instance.GetRegisteredPage(BagListUI.PAGE_NAME)!;
     }
@@ -113,7 +113,7 @@ public sealed class BagListUITests : IDisposable
         var page = Show(BagTabType.BAG_TAB_USABLE);
         var two = Game.Model.PlayerData.Instance!.GetPropByUid(107)!;
         two.Number = 2;
-        MenuManager.Instance.showPage(PropsDetailUI.PAGE_NAME, two, null, false);
+        MenuManager.Instance.showPage(PropsDetailUI.Key, two, null, false);
         Assert.True(_host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(PropsDetailUI.PAGE_NAME) is { IsShowed: true }, 1f));
         var detail = (PropsDetailUI)MenuManager.Instance.GetRegisteredPage(PropsDetailUI.PAGE_NAME)!;
         var steps = new List<int>();
@@ -128,7 +128,7 @@ public sealed class BagListUITests : IDisposable
         MenuManager.Instance.hidePage(PropsDetailUI.PAGE_NAME, null, false);
         _host.StepFrames(5);
         two.Number = 150;
-        MenuManager.Instance.showPage(PropsDetailUI.PAGE_NAME, two, null, false);
+        MenuManager.Instance.showPage(PropsDetailUI.Key, two, null, false);
         Assert.True(_host.RunUntil(() => detail.IsShowed, 1f));
         detail.MaxNumOnClick(detail.gameObject);
         _host.Step();

@@ -55,7 +55,7 @@ public sealed class ShopRefreshCostTests : IDisposable
         (f.Model.SpecialMoney, f.Model.BindSpecialMoney) = (gold, bound);
         if (used >= 0)
             f.Deliver(Type.CsgetUserAttr, new NetMsg.SCGetUserAttrAck { Userattrs = new Shareproto.UserAttrs { Attr = { new Shareproto.UserAttr { Key = CountKey, Value = (uint)used } } } });
-        MenuManager.Instance.showPage(PropShopUI.PAGE_NAME, new MenuHelper.DataWrapper<int, int>(1, 0), null, false);
+        MenuManager.Instance.showPage(PropShopUI.Key, new MenuHelper.DataWrapper<int, int>(1, 0), null, false);
         Assert.True(_host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(PropShopUI.PAGE_NAME) is { PageStatus: MenuPanel.Status.SHOW }, 2f));
         var page = (PropShopUI)MenuManager.Instance.GetRegisteredPage(PropShopUI.PAGE_NAME)!;
         page.UpdateTitle();

@@ -68,7 +68,7 @@ public sealed class ShopShortfallRouteTests : IDisposable
     [MemberData(nameof(Routes))]
     public void A_shortfall_leads_where_the_shops_currency_comes_from(int shop, CurrencyType currency, bool isbuy, string question, string outcome)
     {
-        MenuManager.Instance.showPage(PropShopUI.PAGE_NAME, new MenuHelper.DataWrapper<int, int>(shop, 0), null, false);
+        MenuManager.Instance.showPage(PropShopUI.Key, new MenuHelper.DataWrapper<int, int>(shop, 0), null, false);
         Assert.True(_host.RunUntil(() => Up(PropShopUI.PAGE_NAME), 2f));
         var page = Page<PropShopUI>(PropShopUI.PAGE_NAME)!;
         Assert.Equal(shop != Const.Shops.SHOP_SCRIPT, page.ContributionBtn!.activeSelf);

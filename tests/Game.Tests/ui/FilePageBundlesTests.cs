@@ -31,7 +31,7 @@ public sealed class FilePageBundlesTests : EngineFixture
 
         Assert.True(manager.hasPage(Const.Menu.PAGE_MESSAGEBOX, true));
         Assert.False(manager.hasPage(Const.Menu.PAGE_MESSAGEBOX_CONFIRM, true));
-        manager.showPage(Const.Menu.PAGE_MESSAGEBOX, new MenuHelper.MessageBoxDataWrapper { Message = "From a file" }, results.Add, false);
+        manager.showPage(PageKeys.MessageBox, new MenuHelper.MessageBoxDataWrapper { Message = "From a file" }, results.Add, false);
         Assert.True(Host.RunUntil(() => results.Count == 1, 2f));
         Assert.Equal([ActionResultType.SUCCESS], results);
         var page = (MessageBoxUI)manager.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX)!;

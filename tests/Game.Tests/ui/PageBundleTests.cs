@@ -51,7 +51,7 @@ public sealed class PageBundleTests : EngineFixture
     {
         Assert.False(manager.hasPage(Const.Menu.PAGE_MESSAGEBOX, false));
         Assert.True(manager.hasPage(Const.Menu.PAGE_MESSAGEBOX, true));
-        manager.showPage(Const.Menu.PAGE_MESSAGEBOX, new MenuHelper.MessageBoxDataWrapper { Message = "Hello" }, Record, false);
+        manager.showPage(PageKeys.MessageBox, new MenuHelper.MessageBoxDataWrapper { Message = "Hello" }, Record, false);
         // A second box asked for during the load waits for the first to close.
         manager.showPage(Const.Menu.PAGE_MESSAGEBOX, null, Record, false);
         Assert.Empty(results);

@@ -20,7 +20,7 @@ public sealed class WaitingAndLoadingTests : EngineFixture
 
     WaitingUI ShownWaitingPage(bool transition, bool autoClose = true)
     {
-        manager.showPage(Const.Menu.PAGE_WAITING, new MenuHelper.WaitingUIDataWrapper { isAutoClose = autoClose }, null, transition);
+        manager.showPage(PageKeys.Waiting, new MenuHelper.WaitingUIDataWrapper { isAutoClose = autoClose }, null, transition);
         Assert.True(Host.RunUntil(() => manager.GetRegisteredPage(Const.Menu.PAGE_WAITING) is { IsShowed: true }, 1f));
         return (WaitingUI)manager.GetRegisteredPage(Const.Menu.PAGE_WAITING)!;
     }

@@ -579,7 +579,7 @@ public sealed class WorldJourneyTests : IDisposable
         var avatar = LoadWorld();
         var (city, _) = CityThreeRoadsFrom(1);
         if (Game.UI.MenuManager.Instance.PageBundles is Game.UI.RegisteredPageBundles pages) WorldMapPages.Register(pages);
-        Game.UI.MenuManager.Instance.showPage(WorldMapUI.PAGE_NAME, new WorldMapOpenData(false), null, false);
+        Game.UI.MenuManager.Instance.showPage(WorldMapUI.Key, new WorldMapOpenData(false), null, false);
         Assert.True(_host.RunUntil(() => Game.UI.MenuManager.Instance.GetRegisteredPage(WorldMapUI.PAGE_NAME) is { PageStatus: Game.UI.MenuPanel.Status.SHOW }, 5f));
         var map = (WorldMapUI)Game.UI.MenuManager.Instance.GetRegisteredPage(WorldMapUI.PAGE_NAME)!;
         var info = map.MoveInfo!;

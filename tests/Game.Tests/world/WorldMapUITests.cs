@@ -303,7 +303,7 @@ public sealed class WorldMapUITests : IDisposable
             Assert.True(until(), "the map's transition did not finish");
         }
 
-        pages.Manager.showPage(WorldMapUI.PAGE_NAME, new WorldMapOpenData(false), null, true);
+        pages.Manager.showPage(WorldMapUI.Key, new WorldMapOpenData(false), null, true);
         host.Step(1 / 30f);
         Assert.False(page.CloseButton!.activeSelf);
         Frames(() => pages.IsShown(WorldMapUI.PAGE_NAME));

@@ -60,6 +60,13 @@ public sealed class NationalRoomTests
         Assert.True(open.MicOpen);
         var heard = await dev.NextPushAsync<SCNationalAnchorMicStateNtf>((uint)Type.ScnationalAnchorMicStateNtf);
         Assert.Equal((allyRole, true, Wei), (heard.UserId, heard.MicOpen, heard.ForceId));
+        // Said again (as the client does on entering the room), it is answered but tells the force nothing new: the
+        // next the developer hears is the microphone closing.
+        Assert.True((await ally.CallAsync<SCNationalAnchorMicStateNtf>((uint)Type.CsopenNationalMicReq, null)).MicOpen);
+        Assert.False((await ally.CallAsync<SCNationalAnchorMicStateNtf>((uint)Type.CscloseNationalMicReq, null)).MicOpen);
+        Assert.False((await dev.NextPushAsync<SCNationalAnchorMicStateNtf>((uint)Type.ScnationalAnchorMicStateNtf)).MicOpen);
+        Assert.True((await ally.CallAsync<SCNationalAnchorMicStateNtf>((uint)Type.CsopenNationalMicReq, null)).MicOpen);
+        Assert.True((await dev.NextPushAsync<SCNationalAnchorMicStateNtf>((uint)Type.ScnationalAnchorMicStateNtf)).MicOpen);
         var info = await enemy.CallAsync<SCNationalRoomInfoAck>((uint)Type.CsnationalRoomInfoReq, new CSNationalRoomInfoReq());
         Assert.False(info.CanSpeak);
         Assert.Empty(Anchors(await enemy.NextPushAsync<SCNationalAnchorListNtf>((uint)Type.ScnationalAnchorListNtf)));

@@ -106,8 +106,8 @@ public sealed class CitySearchAndPurchaseTests : IAsyncLifetime
         // Taken, it asks to hold its goods on top of the one bought before.
         Assert.Equal(asked.Target + 1, (await Info(game, purchase.Uid)).Data.Purchase.Target);
         var submit = new ReqSubmitQuest { QuestId = purchase.Uid };
-        // The lord's claim alone does not hand it in.
-        Assert.Equal((uint)ErrorCode.QuestStateError, (await game.SendAsync((uint)Type.ReqSubmitQuest, submit)).Header.Error);
+        // The lord's claim alone does not hand it in: its goods are not held yet.
+        Assert.Equal((uint)ErrorCode.TargetUnfinished, (await game.SendAsync((uint)Type.ReqSubmitQuest, submit)).Header.Error);
         f.ChangeProfile(f.Player.RoleId, p => p.CityId = buyIn);
         Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqBuyShop, buy)).Header.Error);
         f.ChangeProfile(f.Player.RoleId, p => p.CityId = 1);

@@ -66,7 +66,7 @@ public sealed class BanquetWindowTests
         if (list.Writs.Count != 1 || list.Invitations.Count != 1) failures.Add("the writ or the invitation is not listed");
         list.OnClickClose();
 
-        MenuManager.Instance.showPage(BanquetUI.PAGE_NAME, Uid, null, true);
+        MenuManager.Instance.showPage(BanquetUI.Key, Uid, null, true);
         WindowWait.Shown(host, BanquetUI.PAGE_NAME);
         var table = (BanquetUI)MenuManager.Instance.GetRegisteredPage(BanquetUI.PAGE_NAME)!;
         var tableShot = Shot("BANQUET_TABLE_SHOT", "banquet-table.png");

@@ -117,7 +117,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         // The legions that fought: the three of the line-up, and three enemy heroes.
         var allies = new long[] { 1, 2, 3 }.Select(uid => new Game.Battle.Sim.LegionSetup { Uid = uid }).ToList();
         var enemies = new[] { 1006, 1007, 1008 }.Select(id => new Game.Battle.Sim.LegionSetup { HeroId = id, Level = 10 }).ToList();
-        MenuManager.Instance.showPage(BattleResultWinUI.PAGE_NAME, new BattleResultWinUI.InputData(award, allies, enemies), null, true);
+        MenuManager.Instance.showPage(BattleResultWinUI.Key, new BattleResultWinUI.InputData(award, allies, enemies), null, true);
         var win = (BattleResultWinUI)WindowWait.Shown(host, BattleResultWinUI.PAGE_NAME);
         float since = Time.time;
         while (!win.ShowEnded && Time.time - since < 5f)
@@ -209,7 +209,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         Assert.True(arena.ActivePanel!.gameObject.activeSelf && !arena.RankPanel!.gameObject.activeSelf, "the activity panel did not replace the rank awards");
         arena.CloseAllPanel();
         // An opponent's details and the purchase of more battles, over the arena.
-        MenuManager.Instance.showPage(Game.Arena.PvpEnemyInfoUI.PAGE_NAME, arena.Enemies[0]!.Info, null, true);
+        MenuManager.Instance.showPage(PvpEnemyInfoUI.Key, arena.Enemies[0]!.Info, null, true);
         var opponent = (Game.Arena.PvpEnemyInfoUI)WindowWait.Shown(host, Game.Arena.PvpEnemyInfoUI.PAGE_NAME);
         WindowWait.Reached(host, () => opponent.HeroPaint!.texture is not null);
         host.TakeScreenshot(Shot("arena-opponent"));
@@ -217,7 +217,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         Assert.Equal("Gao Shun 1", opponent.EnemyName!.text);
         if (opponent.HeroPaint!.texture is null) failures.Add("the opponent leader's painting is not shown");
         Hide(Game.Arena.PvpEnemyInfoUI.PAGE_NAME);
-        MenuManager.Instance.showPage(Game.Arena.BuyUserAttrUI.PAGE_NAME, new BuyAttrData(10001, null), null, true);
+        MenuManager.Instance.showPage(BuyUserAttrUI.Key, new BuyAttrData(10001, null), null, true);
         WindowWait.Shown(host, Game.Arena.BuyUserAttrUI.PAGE_NAME);
         WindowWait.For(host, 0.3);
         Hide(Const.Menu.PAGE_MESSAGEBOX);

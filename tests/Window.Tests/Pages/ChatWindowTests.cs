@@ -52,7 +52,7 @@ public sealed class ChatWindowTests
         var centre = image.GetPixel32(640, 360);
         Assert.True(centre.r > 120, $"no board in the middle of the screen: {centre}");
 
-        MenuManager.Instance.showPage(PlayerOperationUI.PAGE_NAME, new MenuHelper.PlayerOperationArgs(0,
+        MenuManager.Instance.showPage(PageKeys.PlayerOperation, new MenuHelper.PlayerOperationArgs(0,
             new SCQueryDetailInfoAck { DetailInfo = new UserDetailInfo { BasicInfo = frames[0].User! } }, null, null, default), null, true);
         var popup = (PlayerOperationUI)WindowWait.Shown(host, PlayerOperationUI.PAGE_NAME);
         WindowWait.For(host, 0.5);
@@ -71,7 +71,7 @@ public sealed class ChatWindowTests
         var shot = session.ShotPath("FRIEND_SEARCH_SHOT", "friend_search.png");
         var host = session.Host;
         session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 10, Force = 1, FirstName = "Liu", SecondName = "Xuan", LastName = "De" } });
-        MenuManager.Instance.showPage(FriendsUI.PAGE_NAME, new FriendsUI.Open(), null, true);
+        MenuManager.Instance.showPage(FriendsUI.Key, new FriendsUI.Open(), null, true);
         var friends = (FriendsUI)WindowWait.Shown(host, FriendsUI.PAGE_NAME);
         Engine.UI.UIEventListener.Get(friends.AddFriendBtn!).onClick!(friends.AddFriendBtn!);
         var search = (FriendSearchUI)WindowWait.Shown(host, FriendSearchUI.PAGE_NAME);

@@ -34,7 +34,7 @@ public sealed class CityConstructWindowTests
             Data = new QuestData { Agriculture = new QuestConsAgriculture { CityId = 1, Target = 300, CurTarget = 20 } },
         }));
 
-        MenuManager.Instance.showPage(CityConstructUI.PAGE_NAME, model.GetQuestByUid(1), null, true);
+        MenuManager.Instance.showPage(CityConstructUI.Key, model.GetQuestByUid(1), null, true);
         WindowWait.Shown(host, CityConstructUI.PAGE_NAME);
         WindowWait.For(host, 0.6);
         host.TakeScreenshot(shot);

@@ -33,7 +33,7 @@ public sealed class CityInfoWindowTests
             Soldiers = { 400, 300, 200, 100, 50, 10 }, SoldiersWounded = { 20, 10, 0, 0, 0, 0 }, HeroClass = { staying.Select(c => (uint)c.ID) },
             Guild = 9001, GuildName = "Red Cliff Vanguard",
         }));
-        MenuManager.Instance.showPage(CityInfoUI.PAGE_NAME, City, null, true);
+        MenuManager.Instance.showPage(PageKeys.CityInfo, City, null, true);
         var page = (CityInfoUI)WindowWait.Shown(host, CityInfoUI.PAGE_NAME);
         WindowWait.For(host, 0.5);
         var failures = new List<string>();

@@ -33,7 +33,7 @@ public sealed class DiscoveryHeroWindowTests
             Data = new QuestData { Discovery = new QuestDiscovery { Type = QuestDiscoveryFinishedType.FindHero, Hero = (uint)hero.ID, Name = hero.Name1, City = 0 } },
         }));
 
-        MenuManager.Instance.showPage(DiscoveryHeroPaintUI.PAGE_NAME, 9L, null, true);
+        MenuManager.Instance.showPage(PageKeys.DiscoveryHeroPaint, 9L, null, true);
         WindowWait.Shown(host, DiscoveryHeroPaintUI.PAGE_NAME);
         WindowWait.For(host, 0.6);
         host.TakeScreenshot(shot);

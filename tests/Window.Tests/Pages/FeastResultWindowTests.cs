@@ -27,7 +27,7 @@ public sealed class FeastResultWindowTests
         session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 10, Force = 1 }, Heroes = heroes });
         var list = session.Model.Heroes.Take(drawn).ToList();
 
-        MenuManager.Instance.showPage(FeastResult.PAGE_NAME, new FeastResultData(list, false, -1), null, true);
+        MenuManager.Instance.showPage(FeastResult.Key, new FeastResultData(list, false, -1), null, true);
         var page = (FeastResult)WindowWait.Shown(host, FeastResult.PAGE_NAME);
         page.OnTouchDown();
         // The buttons come a few seconds of game time after the tap; a window that draws faster than 60 frames a second

@@ -46,7 +46,7 @@ public sealed class ForceResourceBattleWindowTests
             },
         }));
 
-        MenuManager.Instance.showPage(ForceResourceUI.PAGE_NAME, new MenuHelper.DataWrapper<ulong, bool>(field, false), null, true);
+        MenuManager.Instance.showPage(ForceResourceUI.Key, new MenuHelper.DataWrapper<ulong, bool>(field, false), null, true);
         WindowWait.Shown(host, ForceResourceUI.PAGE_NAME);
         var page = (ForceResourceUI)MenuManager.Instance.GetRegisteredPage(ForceResourceUI.PAGE_NAME)!;
         Assert.True(page.BattleEffect!.activeSelf, "the page does not show the battle");

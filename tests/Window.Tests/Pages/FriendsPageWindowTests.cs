@@ -50,7 +50,7 @@ public sealed class FriendsPageWindowTests
         }));
         model.getMailDataById(31)!.setDetail(new MailDetailAck { Id = 31, Content = "Raiders fell upon your team on its patrol out of Xiangyang. Your men were overrun and fell back to the city." });
 
-        MenuManager.Instance.showPage(FriendsUI.PAGE_NAME, new FriendsUI.Open(FriendsUI.TabType.Friend, stranger), null, true);
+        MenuManager.Instance.showPage(FriendsUI.Key, new FriendsUI.Open(FriendsUI.TabType.Friend, stranger), null, true);
         var page = (FriendsUI)WindowWait.Shown(host, FriendsUI.PAGE_NAME);
         Tap(page.GroupEntries[0].gameObject);
         WindowWait.Until(host, () => page.ChatPanel!.Frames.Count == 8, "the conversation's frames");

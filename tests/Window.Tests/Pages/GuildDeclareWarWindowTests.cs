@@ -57,7 +57,7 @@ public sealed class GuildDeclareWarWindowTests
         // The guild holds two tokens at a city of its force that borders another force.
         var own = WorldData.Instance.Cities.Values.Where(c => c.Force == 1).OrderBy(c => c.CityId).ToList();
         var start = own.First(c => c.BaseCityData!.NeighbourCitys.Any(n => WorldData.Instance.Cities.TryGetValue(n, out var o) && o.Force != 1));
-        MenuManager.Instance.showPage(GuildDeclareWar.PAGE_NAME, new List<GuildWorldWarToken> { new(start.CityId, 2) }, null, true);
+        MenuManager.Instance.showPage(GuildDeclareWar.Key, new List<GuildWorldWarToken> { new(start.CityId, 2) }, null, true);
         var page = (GuildDeclareWar)WindowWait.Shown(host, GuildDeclareWar.PAGE_NAME);
         WindowWait.For(host, 0.3);
         host.TakeScreenshot(targetShot);

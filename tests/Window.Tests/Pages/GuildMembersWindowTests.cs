@@ -50,7 +50,7 @@ public sealed class GuildMembersWindowTests
         members.MemberList.Add(Member(2, "Zhou Yu", 2, 28, true));
         members.MemberList.Add(Member(5, "Ling Tong", 4, 15, false));
 
-        MenuManager.Instance.showPage(GuildMyInfo.PAGE_NAME, new MenuHelper.DataWrapper<LegionType, bool>(LegionType.Legion_Details, false), null, true);
+        MenuManager.Instance.showPage(GuildMyInfo.Key, new MenuHelper.DataWrapper<LegionType, bool>(LegionType.Legion_Details, false), null, true);
         RunFor(host, () => Stands(GuildDetailInfo.PAGE_NAME), 10);
         MenuHelper.HideWaiting();
         // The members tab's answer arrived: the frame shows the list in place of the details.

@@ -41,7 +41,7 @@ public sealed class HandInPagesWindowTests
         MenuManager.Instance.preloadPage(CityQuestHandInItem.PAGE_NAME, null);
         WindowWait.For(host, 0.3);
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_HALL_QUEST_HAND_IN_ITEM_SET_QUEST_STATE, new HandInItemQuestState(QuestState.SubmitQuest));
-        MenuManager.Instance.showPage(CityQuestHandInItem.PAGE_NAME, model.GetQuestByUid(9), null, true);
+        MenuManager.Instance.showPage(CityQuestHandInItem.Key, model.GetQuestByUid(9), null, true);
         WindowWait.Shown(host, CityQuestHandInItem.PAGE_NAME);
         WindowWait.For(host, 3);
         host.TakeScreenshot(handInShot);
@@ -52,7 +52,7 @@ public sealed class HandInPagesWindowTests
         Assert.True(ShotRegions.Counter(handInShot)(0, 0, 1280, 720, Parchment) > 100_000, "the hand-in page is not drawn");
         MenuManager.Instance.hidePage(CityQuestHandInItem.PAGE_NAME, null, true);
 
-        MenuManager.Instance.showPage(CityCityMaterialsCollection.PAGE_NAME, model.GetQuestByUid(10), null, true);
+        MenuManager.Instance.showPage(CityCityMaterialsCollection.Key, model.GetQuestByUid(10), null, true);
         WindowWait.Shown(host, CityCityMaterialsCollection.PAGE_NAME);
         WindowWait.For(host, 0.6);
         host.TakeScreenshot(collectionShot);

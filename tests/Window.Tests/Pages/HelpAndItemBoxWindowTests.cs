@@ -48,7 +48,7 @@ public sealed class HelpAndItemBoxWindowTests
         menus.hidePage(ShowMessageBoxUI.PAGE_NAME, null, false);
         WindowWait.Hidden(host, ShowMessageBoxUI.PAGE_NAME);
 
-        menus.showPage(WingMessageBoxUI.PAGE_NAME, new NoEnoughItem { TipStr = "Not enough " + detail.ItemName.text + ".", Data = item }, null, true);
+        menus.showPage(PageKeys.WingMessageBox, new NoEnoughItem { TipStr = "Not enough " + detail.ItemName.text + ".", Data = item }, null, true);
         WindowWait.Shown(host, WingMessageBoxUI.PAGE_NAME);
         AssertParchment(Shot(session, "ITEM_LACK_SHOT", "item-lacking.png"), 640, 330);
     }

@@ -42,7 +42,7 @@ public sealed class HeroChallengeWindowTests : IDisposable
         });
         var challenge = model.HeroChallengeData.HeroChallengeEvents[7];
 
-        MenuManager.Instance.showPage(HeroChallengeUI.PAGE_NAME, challenge, null, true);
+        MenuManager.Instance.showPage(HeroChallengeUI.Key, challenge, null, true);
         WindowWait.Shown(host, HeroChallengeUI.PAGE_NAME);
         var page = (HeroChallengeUI)MenuManager.Instance.GetRegisteredPage(HeroChallengeUI.PAGE_NAME)!;
         WindowWait.Until(host, () => page.Portrait!.texture != Engine.Texture2D.whiteTexture, "the challenger's portrait");
@@ -55,7 +55,7 @@ public sealed class HeroChallengeWindowTests : IDisposable
         page.OnClickCloseButton(null);
         WindowWait.Hidden(host, HeroChallengeUI.PAGE_NAME);
 
-        MenuManager.Instance.showPage(HeroChallengeDialogUI.PAGE_NAME, new WorldHeroChallengeWrapper(7), null, true);
+        MenuManager.Instance.showPage(HeroChallengeDialogUI.Key, new WorldHeroChallengeWrapper(7), null, true);
         WindowWait.Shown(host, HeroChallengeDialogUI.PAGE_NAME);
         WindowWait.For(host, 0.3);
         host.TakeScreenshot(Shot("hero-challenge-question"));

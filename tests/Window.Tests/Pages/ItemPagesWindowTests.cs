@@ -5,6 +5,7 @@ using Game.Model;
 using Game.UI;
 using NetMsg;
 using Onlineproto;
+using Game.Shop;
 using PlayerData = Game.Model.PlayerData;
 
 namespace Window.Tests.Pages;
@@ -103,7 +104,7 @@ public sealed class ItemPagesWindowTests : IDisposable
     {
         using var host = Start("offers");
         var shot = _session!.ShotPath("OFFERS_SHOT", "offers.png");
-        MenuManager.Instance.showPage(Game.Shop.PropShopUI.PAGE_NAME, new MenuHelper.DataWrapper<int, int>(Const.Shops.SHOP_TIMELIMIT, 0), null, true);
+        MenuManager.Instance.showPage(PropShopUI.Key, new MenuHelper.DataWrapper<int, int>(Const.Shops.SHOP_TIMELIMIT, 0), null, true);
         var ack = new ShopItemAck { ShopId = Const.Shops.SHOP_TIMELIMIT, LeftTime = 3600 };
         foreach (var (id, price, discount, max, bought) in new (uint, uint, uint, uint, uint)[] { (131, 40, 50, 3, 0), (132, 120, 75, 2, 2), (136, 300, 80, 1, 0) })
             ack.Items.Add(new ShopItem { ItemId = id, ItemNum = 1, ItemType = 1, CurrencyType = 1, Price = price, IsDiscount = true, Discount = discount, Maxbuynum = max, BuyTimes = bought });

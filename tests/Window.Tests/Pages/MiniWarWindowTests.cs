@@ -46,7 +46,7 @@ public sealed class MiniWarWindowTests : IDisposable
         WindowWait.Close(host, MiniWarLevelDetailUI.PAGE_NAME);
         WindowWait.Close(host, MiniWarListUI.PAGE_NAME);
 
-        MenuManager.Instance.showPage(MiniWarResultUI.WIN_PAGE_NAME, new MiniWorldWarResultWrapper(0b011, 6)
+        MenuManager.Instance.showPage(MiniWarResultUI.WinKey, new MiniWorldWarResultWrapper(0b011, 6)
         {
             Granted = new NetMsg.Award { Items = { new NetMsg.AwardItem { Type = 2, Num = 160 }, new NetMsg.AwardItem { Type = 9, Num = 1900 }, new NetMsg.AwardItem { Type = 10, Num = 20 } } },
         }, null, true);

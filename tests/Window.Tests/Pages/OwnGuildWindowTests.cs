@@ -44,7 +44,7 @@ public sealed class OwnGuildWindowTests
             },
         });
 
-        MenuManager.Instance.showPage(GuildMyInfo.PAGE_NAME, new MenuHelper.DataWrapper<LegionType, bool>(LegionType.Legion_Details, false), null, true);
+        MenuManager.Instance.showPage(GuildMyInfo.Key, new MenuHelper.DataWrapper<LegionType, bool>(LegionType.Legion_Details, false), null, true);
         RunFor(host, () => Stands(GuildDetailInfo.PAGE_NAME), 10);
         MenuHelper.HideWaiting();
         RunFor(host, () => !MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WAITING), 10);

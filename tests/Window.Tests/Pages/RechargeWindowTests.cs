@@ -3,6 +3,7 @@ using Game.Shop;
 using Game.Shop.Recharge;
 using Game.UI;
 using NetMsg;
+using Game.Welfare;
 using PlayerData = Game.Model.PlayerData;
 using T = NetMsg.MessageType.Types.Type;
 
@@ -73,7 +74,7 @@ public sealed class RechargeWindowTests
         {
             var shot = session.ShotPath("WEEK_CARD_SHOT", "week-card.png");
             long now = RechargeClock.NowSeconds;
-            MenuManager.Instance.showPage(WeekCardPanelUI.PAGE_NAME, new SCQueryDiscountCardInfoAck { ExpireTs = (uint)(now + 5 * 86400), LastGetAwardTs = 0 }, null, true);
+            MenuManager.Instance.showPage(WeekCardPanelUI.Key, new SCQueryDiscountCardInfoAck { ExpireTs = (uint)(now + 5 * 86400), LastGetAwardTs = 0 }, null, true);
             var page = (WeekCardPanelUI)WindowWait.Shown(host, WeekCardPanelUI.PAGE_NAME);
             WindowWait.For(host, 0.5);
             host.TakeScreenshot(shot);
@@ -181,7 +182,7 @@ public sealed class DailyActivenessWindowTests
                 },
             },
         }));
-        MenuManager.Instance.showPage(Game.Welfare.HuoYueUI.PAGE_NAME, Game.Hud.HuoYueType.HUE_YUE_DAILY, null, true);
+        MenuManager.Instance.showPage(HuoYueUI.Key, Game.Hud.HuoYueType.HUE_YUE_DAILY, null, true);
         var page = (Game.Welfare.HuoYueDailyUI)WindowWait.Shown(host, Game.Welfare.HuoYueDailyUI.PAGE_NAME);
         WindowWait.For(host, 0.5);
         host.TakeScreenshot(shot);

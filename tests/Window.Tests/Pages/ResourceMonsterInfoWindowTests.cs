@@ -44,7 +44,7 @@ public sealed class ResourceMonsterInfoWindowTests : IDisposable
         figure.Type = WorldMonster.MonsterType.RESOURCE_MONSTER;
         figure.DataUID = 5;
 
-        MenuManager.Instance.showPage(ResourceMonsterInfo.PAGE_NAME, figure, null, true);
+        MenuManager.Instance.showPage(ResourceMonsterInfo.Key, figure, null, true);
         WindowWait.Shown(host, ResourceMonsterInfo.PAGE_NAME);
         WindowWait.For(host, 0.3);
         host.TakeScreenshot(Shot("resource-guards"));

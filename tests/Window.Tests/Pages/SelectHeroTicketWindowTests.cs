@@ -18,7 +18,7 @@ public sealed class SelectHeroTicketWindowTests
             PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = 1 },
             Items = new NetMsg.ItemAck { Items = { new NetMsg.ItemInfo { Uid = 77, Id = 137, Num = 1 } } },
         });
-        MenuManager.Instance.showPage(SelectHeroTicketUI.PAGE_NAME, new MenuHelper.LongArgs(77), null, true);
+        MenuManager.Instance.showPage(SelectHeroTicketUI.Key, new MenuHelper.LongArgs(77), null, true);
         var page = (SelectHeroTicketUI)WindowWait.Shown(host, SelectHeroTicketUI.PAGE_NAME);
         page.Pick(1);
         WindowWait.For(host, 0.5);

@@ -40,7 +40,7 @@ public sealed class StarUpChooserWindowTests
             TeamInfo = new TeamInfoAck { Infos = { new Shareproto.TeamInfo { HeroId = { 4 }, CurrentSoldiers = { 50 }, TotalSoldiers = { 60 } } } },
         });
         var menus = MenuManager.Instance;
-        menus.showPage(StarUpUI.PAGE_NAME, (long?)1, null, true);
+        menus.showPage(StarUpUI.Key, (long?)1, null, true);
         var star = (StarUpUI)WindowWait.Shown(host, StarUpUI.PAGE_NAME);
         var auto = star.CostHeroes.Select(h => h.UID).ToList();
         Assert.DoesNotContain(4L, auto);
@@ -77,7 +77,7 @@ public sealed class StarUpChooserWindowTests
         WindowWait.Hidden(host, StarUpUI.PAGE_NAME);
 
         // A hero alone of his class: the slot shows where his card is got.
-        menus.showPage(StarUpUI.PAGE_NAME, (long?)5, null, true);
+        menus.showPage(StarUpUI.Key, (long?)5, null, true);
         star = (StarUpUI)WindowWait.Shown(host, StarUpUI.PAGE_NAME);
         UICamera.Notify(star.CostHero!, h => h.OnClick());
         WindowWait.Shown(host, Const.Menu.PAGE_GET_WAY_MESSAGEBOX_UI);
@@ -103,7 +103,7 @@ public sealed class StarUpChooserWindowTests
             Items = new ItemAck { Items = { Enumerable.Range(0, ConfigData.ItemPropTable.Instance.NumRows).Select(i => new ItemInfo { Uid = (ulong)(500 + i), Id = (uint)ConfigData.ItemPropTable.Instance.row(i).ID, Num = 999 }) } },
         });
         var menus = MenuManager.Instance;
-        menus.showPage(StarUpUI.PAGE_NAME, (long?)1, null, true);
+        menus.showPage(StarUpUI.Key, (long?)1, null, true);
         var star = (StarUpUI)WindowWait.Shown(host, StarUpUI.PAGE_NAME);
         Assert.False(star.EatTooMuch);
         UICamera.Notify(star.CostHero!, h => h.OnClick());

@@ -22,7 +22,7 @@ public sealed class StarUpResultWindowTests
             PlayerData = new NetMsg.PlayerData { Id = 1, Level = 40, Force = 2, Coin = 500000 },
             Heroes = new HeroAck { Heros = { new HeroInfo { Udid = 1, Id = (uint)raised.ID, Level = 20, StarLevel = 1 } } },
         });
-        MenuManager.Instance.showPage(StarUpUI.PAGE_NAME, (long?)1, null, true);
+        MenuManager.Instance.showPage(StarUpUI.Key, (long?)1, null, true);
         var star = (StarUpUI)WindowWait.Shown(host, StarUpUI.PAGE_NAME);
         var card = star.AdvanceInfo!;
         card.transform.parent!.gameObject.SetActive(true);

@@ -411,7 +411,7 @@ public sealed class WarBoardWindowTests : IDisposable
         // The troop's own panel over it, then the list of its block, each drawn over the board with the bars.
         var mine = scene.MyForces.Values.Single();
         var agentShot = session.ShotPath("WAR_BOARD_AGENT_SHOT", "war-board-agent.png");
-        MenuManager.Instance.showPage(WorldWarSceneMyForceOperationUI.PAGE_NAME, mine.UID, null, true);
+        MenuManager.Instance.showPage(WorldWarSceneMyForceOperationUI.Key, mine.UID, null, true);
         WindowWait.Shown(host, WorldWarSceneMyForceOperationUI.PAGE_NAME);
         WindowWait.For(host, 0.8);
         host.TakeScreenshot(agentShot);
@@ -443,7 +443,7 @@ public sealed class WarBoardWindowTests : IDisposable
         MenuManager.Instance.hidePage(WorldWarSceneBlockOperationUI.PAGE_NAME, null, true);
         WindowWait.For(host, 0.3);
         var infoShot = session.ShotPath("WAR_BOARD_BLOCK_INFO_SHOT", "war-board-block-info.png");
-        MenuManager.Instance.showPage(WorldWarSceneBlockInfoUI.PAGE_NAME, new WorldWarAttackBlockDataWrapper(mine.CurrentBlock, -1, 0), null, true);
+        MenuManager.Instance.showPage(WorldWarSceneBlockInfoUI.Key, new WorldWarAttackBlockDataWrapper(mine.CurrentBlock, -1, 0), null, true);
         WindowWait.Shown(host, WorldWarSceneBlockInfoUI.PAGE_NAME);
         WindowWait.For(host, 0.8);
         host.TakeScreenshot(infoShot);
@@ -520,7 +520,8 @@ public sealed class WarBoardWindowTests : IDisposable
                  { (Vector3.Zero, true), (new(120, 0, 40), true), (new(300, 0, 0), false), (new(-300, 0, 0), false), (new(0, 0, -400), false), (new(0, 0, 600), false) })
             Assert.True(board.Seeable(board.Focus + offset) == seen, $"the point {offset} from the camera's point seeable: {!seen}");
         var Bottom = ShotRegions.Counter(bottomShot);
-        Assert.True(Bottom(0, 100, 1280, 520, Field) > 60000, "the board's fields are not drawn in the bottom view");
+        // The bases' smoke drifts over a share of the fields close to the ground, so the count leaves room for it.
+        Assert.True(Bottom(0, 100, 1280, 520, Field) > 40000, "the board's fields are not drawn in the bottom view");
         // As the camera pans close to the ground, the enemy's figure beside the troop is hidden once out of its sight and
         // shown again when the camera comes back; the troop's own figure stays drawn all along. The board is taken for a
         // real war's, where the camera follows a pan.
@@ -580,8 +581,8 @@ public sealed class WarBoardWindowTests : IDisposable
         world.FakeWorldWar = false;
         WindowWait.Reached(host, () => board.Focus == board.Target, 5);
         var before = board.Focus;
-        board.Swipe(new Vector2(-40, 0));
-        board.Swipe(new Vector2(3, 0));
+        board.Touches.onSwipe(Vector2.Zero, new Vector2(-40, 0));
+        board.Touches.onSwipe(Vector2.Zero, new Vector2(3, 0));
         Assert.True(board.Swiped);
         var target = board.ClampToZone(before + new Vector3(6, 0, 0));
         Assert.Equal(target, board.Target);
@@ -600,14 +601,16 @@ public sealed class WarBoardWindowTests : IDisposable
         world.FakeWorldWar = true;
         Assert.Equal(board.Focus + new Vector3(0, WorldWarSceneController.Levels[1].Height, -WorldWarSceneController.Levels[1].Back), board.BoardCamera!.transform.position);
 
-        MenuManager.Instance.showPage(WorldWarSceneResultPage.PAGE_NAME, new WorldWarSceneResultPage.Figures(WorldWarSceneResultPage.Outcome.Win, 12, 3, 40), null, true);
+        MenuManager.Instance.showPage(WorldWarSceneResultPage.Key, new WorldWarSceneResultPage.Figures(WorldWarSceneResultPage.Outcome.Win, 12, 3, 40), null, true);
         WindowWait.Shown(host, WorldWarSceneResultPage.PAGE_NAME);
         WindowWait.For(host, 0.8);
         host.TakeScreenshot(resultShot);
         host.RunFrame();
         var Result = ShotRegions.Counter(resultShot);
-        static bool Parchment(Color32 c) => c.r > 180 && c.g > 160 && c.b > 110;
-        Assert.True(Result(0, 0, 600, 300, Parchment) > 30000, "the result page is not drawn");
+        // The win's picture, a sunlit landscape, lies over the darkened board; the counsellor has left the screen.
+        static bool Sunlit(Color32 c) => c.r + c.g + c.b > 420;
+        Assert.True(Result(0, 40, 760, 420, Sunlit) > 30000, "the result's picture is not drawn");
+        Assert.False(MenuManager.Instance.isPageShowed(Game.WorldWar.Tutorial.WorldWarTutorialPages.SceneMove), "the counsellor stays over the result");
         AssetBundles.AssetBundleManager.Reset();
     }
     // The counsellor's box and portrait on the screen, in the page's 1920×1080 units: left, bottom, right, top.

@@ -35,7 +35,7 @@ public sealed class WelfareSignInWindowTests
             Userattrs = new Shareproto.UserAttrs { Attr = { new Shareproto.UserAttr { Key = UITipsFuLi.SvrForeverSignInAwardRecord, Value = 0 } } },
         }));
 
-        MenuManager.Instance.showPage(FuLiUI.PAGE_NAME, FuLiCheckInUI.PAGE_NAME, null, true);
+        MenuManager.Instance.showPage(PageKeys.FuLi, FuLiCheckInUI.PAGE_NAME, null, true);
         var page = (FuLiCheckInUI)WindowWait.Shown(host, FuLiCheckInUI.PAGE_NAME);
         // Every day of the month before today signed, and three days at least: the first total to take.
         var info = new Shareproto.UserSignInInfo();

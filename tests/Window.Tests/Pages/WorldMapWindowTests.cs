@@ -65,7 +65,7 @@ public sealed class WorldMapWindowTests
         var host = session.Host;
         SampleWorld(session);
 
-        MenuManager.Instance.showPage(WorldMapUI.PAGE_NAME, new WorldMapOpenData(false), null, true);
+        MenuManager.Instance.showPage(WorldMapUI.Key, new WorldMapOpenData(false), null, true);
         // The clouds close and part again before the map is up.
         var map = WaitShown(host);
         WindowWait.For(host, 0.1);
@@ -151,7 +151,7 @@ public sealed class WorldMapWindowTests
         {
             // The world's bundle still on its way in the background, as on entering the world: no bundle reads at once then.
             AssetBundles.AssetBundleManager.LoadAssetBundleAsync(WorldSceneContent.BundleName);
-            MenuManager.Instance.showPage(WorldMapUI.PAGE_NAME, new WorldMapOpenData(false), null, true);
+            MenuManager.Instance.showPage(WorldMapUI.Key, new WorldMapOpenData(false), null, true);
             var wall = System.Diagnostics.Stopwatch.StartNew();
             // The clouds stand closed over the screen when the map's picture is put up behind them. Every frame is shot
             // until then, so the picture checked is the frame that put it up: on a busy machine one slow frame later the
@@ -187,7 +187,7 @@ public sealed class WorldMapWindowTests
         SampleWorld(session);
         // The session runs no loader of bundles in the background: the map's pictures come from the bundle loaded here.
         AssetBundles.AssetBundleManager.LoadAssetBundle(WorldSceneContent.BundleName);
-        MenuManager.Instance.showPage(WorldMapUI.PAGE_NAME, new WorldMapOpenData(false), null, true);
+        MenuManager.Instance.showPage(WorldMapUI.Key, new WorldMapOpenData(false), null, true);
         var map = WaitShown(host);
         var wall = System.Diagnostics.Stopwatch.StartNew();
         while (wall.Elapsed.TotalSeconds < 20 && map.ForceMap!.Texture!.texture == null) host.RunFrame();

@@ -82,7 +82,7 @@ public sealed class WorldWarLobbyWindowTests
             log.Warinfo.Tolexploit1.Add(new Cacheproto.UserExploit { Userid = id, Name = name, Score = score, Kill = score / 30, Death = 2 });
         foreach (var (id, name, score) in new[] { (21u, "Guan Yu", 620u), (22u, "Liao Hua", 90u) })
             log.Warinfo.Tolexploit2.Add(new Cacheproto.UserExploit { Userid = id, Name = name, Score = score, Kill = score / 30, Death = 4 });
-        MenuManager.Instance.showPage(WorldWarRankUI.PAGE_NAME, log, null, true);
+        MenuManager.Instance.showPage(WorldWarRankUI.Key, new WorldWarRankUI.Shown(0, log), null, true);
         var rank = (WorldWarRankUI)WindowWait.Shown(host, WorldWarRankUI.PAGE_NAME);
         Shot(host, session.ShotPath("WORLD_WAR_RANK_SHOT", "world-war-rank.png"));
         Assert.Equal(4, rank.Rows.Count(r => r.gameObject.activeSelf));

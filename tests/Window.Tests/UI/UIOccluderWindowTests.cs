@@ -5,7 +5,10 @@ using Engine.UI;
 
 namespace Window.Tests.UI;
 
-/// <summary>The world under opaque widgets is left unshaded: the screen must not change by a single byte.</summary>
+/// <summary>
+/// The world under opaque widgets is left unshaded and the opaque widgets are drawn without blending: the screen must
+/// not change by a single byte.
+/// </summary>
 [Collection(InProcessWindowCollection.Name)]
 public sealed class UIOccluderWindowTests
 {
@@ -35,6 +38,10 @@ public sealed class UIOccluderWindowTests
                         var area = pipeline.lastOccluders.Sum(r => r.w * r.h);
                         // The plain panel and the framed one's middle at least; not the faded, turned or starred ones.
                         Assert.True(area > 6000, $"the widgets left {pipeline.lastOccluders.Count} rectangles, {area} pixels, to the UI");
+                        // Those drawn without blending too: the plain panel's quad and the framed one's middle.
+                        var ui = UIRenderer.instance;
+                        var unblended = Enumerable.Range(0, ui.drawList.vertexCount / 4).Count(q => ui.opaqueQuads?.IsWhollyOpaque(q * 4) == true);
+                        Assert.True(unblended >= 2, $"{unblended} quads were drawn without blending");
                     }
                 }
             }

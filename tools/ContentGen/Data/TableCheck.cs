@@ -6,18 +6,14 @@ namespace ContentGen.Data;
 
 /// <summary>
 /// What every shipped design table must hold before the game may read it: each cell parses as its column (numbers,
-/// lists of numbers, flags, members of the column's enumeration), no text the generator made up for want of authored
-/// rows stands in a table the game reads, and each id a declared reference names is a row of its target table.
-/// Known faults of tables other engineers own are listed, each with its owner and the reason, in
-/// <see cref="ExceptionsFile"/>; a listed table that passes is a fault too, so the list cannot outlive its faults.
+/// lists of numbers, flags, members of the column's enumeration), no text or row the generator made up for want of
+/// authored rows stands in a table the game reads, and each id a declared reference names is a row of its target
+/// table. No table is excused: a fault is mended in the table's rows.
 /// </summary>
 public static partial class TableCheck
 {
     /// <summary>The declared references, relative to the repository: Table, Column, Target table, Target column.</summary>
     public const string ReferencesFile = "tools/ContentGen/Data/table-references.tsv";
-
-    /// <summary>The known exceptions, relative to the repository: Table, Fault kind, Owner, Reason.</summary>
-    public const string ExceptionsFile = "tools/ContentGen/Data/table-check-exceptions.tsv";
 
     /// <summary>
     /// The columns that hold user-attribute keys, relative to the repository: Table, Column, Use. A key of use "mask"
@@ -26,7 +22,7 @@ public static partial class TableCheck
     /// </summary>
     public const string AttrKeysFile = "tools/ContentGen/Data/table-attr-keys.tsv";
 
-    /// <summary>The fault kinds, as the exceptions file names them.</summary>
+    /// <summary>The fault kinds.</summary>
     public const string Unparsable = "cell", Filler = "filler", Dangling = "reference", SharedKey = "key", Generated = "generated";
 
     public sealed record Fault(string Table, string Kind, string Text)
@@ -34,9 +30,7 @@ public static partial class TableCheck
         public override string ToString() => $"{Table}: {Text}";
     }
 
-    public sealed record Exception(string Table, string Kind, string Owner, string Reason);
-
-    /// <summary>The faults of the tables as built, before the exceptions are taken off.</summary>
+    /// <summary>The faults of the tables as built.</summary>
     public static List<Fault> Faults(SchemaFiles schema, IReadOnlyDictionary<string, string> files, string repo)
     {
         var faults = new List<Fault>();
@@ -50,26 +44,37 @@ public static partial class TableCheck
             var columns = schema.Columns.Where(c => c.Table == table.Class).OrderBy(c => c.Index).ToList();
             int filler = 0;
             string? firstFiller = null;
-            // A table whose every cell is the generator's own has no authored row: its numbers are as made up as its texts.
-            bool generated = rows.Count > 0 && columns.Count > 0;
+            // A row whose every cell is the generator's own was authored by no one: its numbers are as made up as its texts.
+            // A row of one or two numbers can match the generator's by chance, so such a row counts only with all its table.
+            var generated = new List<int>();
+            int made = 0;
             for (int r = 0; r < rows.Count; r++)
+            {
+                bool rowMade = columns.Count > 0;
                 foreach (var c in columns)
                 {
                     var cell = rows[r].GetValueOrDefault(c.Name, "");
                     if (ParseFault(c, cell, enums) is { } why)
                         faults.Add(new Fault(table.Class, Unparsable, $"row {r + 1} {c.Name} = \"{cell}\" {why}"));
-                    bool made = cell == DesignDataJob.Default(table, c, r);
-                    generated &= made;
-                    if (read.Contains(table.Class) && c.Type is "string" or "string[]" && cell.Length > 0 && made)
+                    bool isDefault = cell == DesignDataJob.Default(table, c, r);
+                    rowMade &= isDefault;
+                    if (read.Contains(table.Class) && c.Type is "string" or "string[]" && cell.Length > 0 && isDefault)
                     {
                         filler++;
                         firstFiller ??= $"{c.Name} = \"{cell}\"";
                     }
                 }
+                if (rowMade) made++;
+                if (rowMade && columns.Count > 2) generated.Add(r + 1);
+            }
+            if (made == rows.Count && rows.Count > 0 && generated.Count < made)
+                generated = [.. Enumerable.Range(1, rows.Count)];
             if (filler > 0)
                 faults.Add(new Fault(table.Class, Filler, $"{filler} generated filler texts, the first {firstFiller}"));
-            if (generated && read.Contains(table.Class))
-                faults.Add(new Fault(table.Class, Generated, $"all {rows.Count} rows are the generator's, none authored"));
+            if (generated.Count > 0 && read.Contains(table.Class))
+                faults.Add(new Fault(table.Class, Generated, generated.Count == rows.Count
+                    ? $"all {rows.Count} rows are the generator's, none authored"
+                    : $"{generated.Count} of {rows.Count} rows are the generator's, none authored: rows {string.Join(",", generated.Take(8))}"));
         }
         foreach (var (table, column, target, targetColumn) in References(repo))
         {
@@ -104,16 +109,9 @@ public static partial class TableCheck
         }
     }
 
-    /// <summary>The faults left once the exceptions are taken off, with a fault for each exception that matches none.</summary>
-    public static List<string> Check(SchemaFiles schema, IReadOnlyDictionary<string, string> files, string repo)
-    {
-        var faults = Faults(schema, files, repo);
-        var exceptions = Exceptions(repo);
-        var left = faults.Where(f => !exceptions.Any(e => e.Table == f.Table && e.Kind == f.Kind)).Select(f => f.ToString()).ToList();
-        foreach (var e in exceptions.Where(e => !faults.Any(f => f.Table == e.Table && f.Kind == e.Kind)))
-            left.Add($"{e.Table}: listed in {ExceptionsFile} for {e.Kind} faults, and has none: remove the line");
-        return left;
-    }
+    /// <summary>The faults of the tables as built, as the lines the generator and the test report.</summary>
+    public static List<string> Check(SchemaFiles schema, IReadOnlyDictionary<string, string> files, string repo) =>
+        [.. Faults(schema, files, repo).Select(f => f.ToString())];
 
     // An id list of a reference cell: "3", "3,4"; empty cells and 0 name nothing.
     static IEnumerable<string> Ids(string cell) =>
@@ -209,9 +207,6 @@ public static partial class TableCheck
             list.Add((cells[0], cells[1], cells[2], cells[3]));
         return list;
     }
-
-    public static List<Exception> Exceptions(string repo) =>
-        Lines(Path.Combine(repo, ExceptionsFile)).Select(c => new Exception(c[0], c[1], c[2], c.Length > 3 ? c[3] : "")).ToList();
 
     static IEnumerable<string[]> Lines(string path) =>
         File.Exists(path) ? File.ReadAllLines(path).Skip(1).Where(l => l.Length > 0 && !l.StartsWith('#')).Select(l => l.Split('\t')) : [];

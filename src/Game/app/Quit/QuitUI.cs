@@ -11,6 +11,7 @@ public sealed class QuitUI : MenuPanel<PlatformSDK.QuitCallback>
 {
     /// <summary>The page's name.</summary>
     public const string PAGE_NAME = "PageQuit";
+    public static readonly PageKey<PlatformSDK.QuitCallback> Key = new(PAGE_NAME);
 
 
     /// <summary>The community forum's address: a setting of the build.</summary>

@@ -174,7 +174,7 @@ public sealed class CycleBattleSweep : MenuPanel
         MenuManager.Instance.hidePage(PAGE_NAME, _ =>
         {
             MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CLOSE_CYCLEBATTLESWEEP, null);
-            MenuManager.Instance.showPage(Const.Menu.PAGE_BAG_USE_ITEM, new AwardInfo { mAwardInfo = Sum(mAwardList.Select(a => a.Award)) }, null, true);
+            MenuManager.Instance.showPage(PageKeys.BagUseItemAward, new AwardInfo { mAwardInfo = Sum(mAwardList.Select(a => a.Award)) }, null, true);
         }, true);
     }
 }

@@ -11,10 +11,10 @@ namespace Game.Battle.Entry;
 public static class BattleEntry
 {
     public static void ShowPvpFormationSettings(long battleId, EnterBattleType battleType, bool isContinuedBattle, bool cannotClose) =>
-        MenuManager.Instance.showPage(PvpFormationSettingUI.PAGE_NAME, new EnterBattleData(battleId, battleType, cannotClose, isContinuedBattle), null, true);
+        MenuManager.Instance.showPage(PvpFormationSettingUI.Key, new EnterBattleData(battleId, battleType, cannotClose, isContinuedBattle), null, true);
 
     public static void ShowBattleInfo(long battleId, EnterBattleType battleType, bool isContinuedBattle, bool cannotClose) =>
-        MenuManager.Instance.showPage(BattleInfoUI.PAGE_NAME, new EnterBattleData(battleId, battleType, cannotClose, isContinuedBattle), null, true);
+        MenuManager.Instance.showPage(BattleInfoUI.Key, new EnterBattleData(battleId, battleType, cannotClose, isContinuedBattle), null, true);
 
     /// <summary>
     /// What reaching a battle on the map does (a quest monster, a cycle round): asks the realm for the battle's

@@ -19,6 +19,7 @@ namespace Game.Battle.Entry;
 public sealed class BattleInfoUI : EnemyInfoPanel<EnterBattleData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BATTLE_INFO;
+    public static readonly PageKey<EnterBattleData> Key = new(PAGE_NAME);
 
     public UILabel? LeaderSolider;
 
@@ -71,7 +72,7 @@ public sealed class BattleInfoUI : EnemyInfoPanel<EnterBattleData>
             return;
         Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_BATTLE_INFO_CLICK_START_BUTTON, null);
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-        MenuManager.Instance.showPage(PvpFormationSettingUI.PAGE_NAME, data, null, true);
+        MenuManager.Instance.showPage(PvpFormationSettingUI.Key, data, null, true);
     }
 
     public override void OnClickCloseButton()

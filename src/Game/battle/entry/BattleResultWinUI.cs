@@ -21,6 +21,7 @@ namespace Game.Battle.Entry;
 public sealed class BattleResultWinUI : MenuPanel<BattleResultWinUI.InputData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BATTLE_RESULT_INFO;
+    public static readonly PageKey<BattleResultWinUI.InputData> Key = new(PAGE_NAME);
     public const int Entries = 5;
     public const float MaxExpDuration = 1.5f, BandDelay = 0.4f, TitleDelay = 0.5f, TitleTime = TitleDelay + ResultTitleShow.TitleScaleTime;
 

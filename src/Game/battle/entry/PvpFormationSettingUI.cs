@@ -25,6 +25,7 @@ namespace Game.Battle.Entry;
 public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_PVP_FORMATION_SETTING;
+    public static readonly PageKey<EnterBattleData> Key = new(PAGE_NAME);
     public const float CHANGE_TIME = 0.2f;
     public const int Columns = 5;
 
@@ -664,7 +665,7 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
         bool bio = mBattleData?.IsBioBattle ?? false;
         var info = args.awardInfo;
         bool hasItems = info.mAwardWrapper?.Award is { Items.Count: > 0 };
-        OnBattleEnd(hasItems && !bio ? () => MenuManager.Instance.showPage(Const.Menu.PAGE_BAG_USE_ITEM, info, null, true) : null);
+        OnBattleEnd(hasItems && !bio ? () => MenuManager.Instance.showPage(PageKeys.BagUseItemAward, info, null, true) : null);
     }
 
     /// <summary>Ends the page after a skip's award: shows it, then leaves for what the kind of battle returns to.</summary>

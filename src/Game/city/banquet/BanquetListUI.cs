@@ -20,6 +20,7 @@ namespace Game.City.Banquet;
 public sealed class BanquetListUI : MenuPanel<MenuHelper.IntArgs>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BANQUET_LIST;
+    public static readonly PageKey<MenuHelper.IntArgs> Key = new(PAGE_NAME);
 
     public GameObject? ListNode, PrepareNode, CloseButton, CreateButton, PrepareBackButton, BanquetTemplate, ItemTemplate, GuestTemplate, InvitationTemplate;
     public UIGrid? BanquetGrid, ItemGrid, GuestGrid, InvitationGrid;
@@ -193,7 +194,7 @@ public sealed class BanquetListUI : MenuPanel<MenuHelper.IntArgs>
         bool ended = banquet != null && BanquetUI.Remaining(banquet) == 0;
         TutorialSystem.Instance?.SendEvent(Const.Menu.PAGE_CITY_OPERATION,
             ended ? Const.TutorialGuide.EVENT_END_BANQUENT_BTN_EVENT : Const.TutorialGuide.EVENT_ENTER_BANQUENT_BTN_EVENT, null);
-        MenuManager.Instance.showPage(BanquetUI.PAGE_NAME, uid, null, true);
+        MenuManager.Instance.showPage(BanquetUI.Key, uid, null, true);
     }
 
     public void OnClickHold()

@@ -22,6 +22,7 @@ namespace Game.City.Banquet;
 public sealed class BanquetUI : MenuPanel<ulong?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BANQUET;
+    public static readonly PageKey<ulong?> Key = new(PAGE_NAME);
 
     /// <summary>How long the toast effect plays before the new hero is shown, in seconds.</summary>
     public const float ToastSfxLifeTime = 1.2f;

@@ -19,6 +19,7 @@ namespace Game.City.Feast;
 public sealed class FeastHeroUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_FEAST_HERO;
+    public static readonly PageKey<MenuHelper.HeroInfoDataWrapper> Key = PageKeys.FeastHero;
     public const string SHOW_ANIM_NAME = "hero_info_in";
     public const string SlideLeft = "feast_hero_image_to_left", SlideRight = "feast_hero_image_to_right";
     public const int SkillSlots = 8;

@@ -17,6 +17,7 @@ namespace Game.City.Feast;
 public sealed class FeastPoolUI : MenuPanel<FeastPoolPageData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_FEAST_POOL;
+    public static readonly PageKey<FeastPoolPageData> Key = new(PAGE_NAME);
     public const string SHOW_ANIM_NAME = "hero_list_in";
     /// <summary>Rows of the wave.</summary>
     public const int WaveRows = 4;

@@ -16,6 +16,7 @@ namespace Game.City.Feast;
 public sealed class FeastResult : MenuPanel<FeastResultData>
 {
     public const string PAGE_NAME = "PageFeastResult";
+    public static readonly PageKey<FeastResultData> Key = new(PAGE_NAME);
     public const float TWEEN_TIME = 0.8f;
     /// <summary>How long the full animations run before their cards turn.</summary>
     public const float SingleRevealSeconds = 5.5f, TenTurnSeconds = 5f;

@@ -218,7 +218,7 @@ public sealed class CityCityHallEntryUI : MenuPanel
         var common = PlayerCommonDataTable.Instance.random();
         if (CampMoveRefusal(player, type, common) is { } refusal)
         {
-            Menus.showPage("PageMessageBox", refusal, null, true);
+            Menus.showPage(PageKeys.MessageBox, new MenuHelper.MessageBoxDataWrapper { Message = refusal }, null, true);
             return;
         }
         var threshold = type == PayContribution ? common!.ChangeCampCityContribution : common!.ChangeCampCityGuildContribution;

@@ -15,6 +15,7 @@ namespace Game.City.Hall;
 public sealed class CityCityHallTitlePanel : MenuPanel<NetMsg.CurrentTitleInfoAck>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_CITY_HALL_TITLE;
+    public static readonly PageKey<NetMsg.CurrentTitleInfoAck> Key = new(PAGE_NAME);
 
     static readonly Color Lit = new(1, 1, 1, 1), Unlit = new(0.5f, 0.5f, 0.5f, 1);
 

@@ -19,6 +19,7 @@ namespace Game.City.Hall;
 public sealed class CityCityHallTitleRankPanel : MenuPanel<NetMsg.CurrentTitleInfoAck>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_CITY_HALL_TITLE_RANK;
+    public static readonly PageKey<NetMsg.CurrentTitleInfoAck> Key = new(PAGE_NAME);
 
     /// <summary>The advance is offered only below this rank.</summary>
     public const int MAX_RANK_NUM = 9;

@@ -32,6 +32,7 @@ public sealed class ApplyInfo
 public sealed class CityCityHallTitleTitlePanel : MenuPanel<ApplyOfficeInfo>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_CITY_HALL_TITLE_TITLE;
+    public static readonly PageKey<ApplyOfficeInfo> Key = new(PAGE_NAME);
     public const int RANK_COUNT = 9;
 
     public UIGrid? WenCenterGrid, WuCenterGrid;

@@ -17,6 +17,7 @@ namespace Game.City.Info;
 public sealed class CityInfoUI : MenuPanel<int?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_INFO;
+    public static readonly PageKey<int?> Key = PageKeys.CityInfo;
     public const string SHOW_ANIM_NAME = "city_info_in";
 
     public enum CityInfoPage { PAGE_CITY_INFO = 0, PAGE_ITEM_INFO = 1, PAGE_HERO_INFO = 2 }

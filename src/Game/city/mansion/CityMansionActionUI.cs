@@ -22,6 +22,7 @@ namespace Game.City.Mansion;
 public sealed class CityMansionActionUI : MenuPanel<int?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_MANSION_ACTION;
+    public static readonly PageKey<int?> Key = new(PAGE_NAME);
     public const string SHOW_ANIM_NAME = "mansion_action_in";
 
     /// <summary>How fast the friendship bar fills during the animation, in bars per second.</summary>

@@ -20,6 +20,7 @@ namespace Game.City.Mansion;
 public sealed class CityMansionGiftUI : MenuPanel<int?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_MANSION_GIFT;
+    public static readonly PageKey<int?> Key = new(PAGE_NAME);
 
     public UIGrid? GiftRoot, InterestRoot;
     public GameObject? GiftTemplate, InterestTemplate, SendButton, CloseButton, GetWayBtn;

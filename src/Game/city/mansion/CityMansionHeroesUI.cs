@@ -184,7 +184,7 @@ public sealed class CityMansionHeroesUI : MenuPanel
             MenuHelper.ShowChatTooFastIndicator(T("LOC_ERROR_CODE_HaveTimes"));
             return;
         }
-        Menus.showPage(Const.Menu.PAGE_BUY_USER_ATTR, new BuyAttrData((int)MansionRules.LearnTimesKey, ok =>
+        Menus.showPage(BuyUserAttrUI.Key, new BuyAttrData((int)MansionRules.LearnTimesKey, ok =>
         {
             if (ok) RefreshLearnTimes();
         }), null, true);

@@ -155,7 +155,7 @@ public sealed class CityMansionLearnSelectLearnType : UIComponentBase
         }
         MenuHelper.ShowMessageBoxConfirmPage(T("LOC_UI_HERO_PROPERTY_CAN_NOT LEARN_TIP"), ok =>
         {
-            if (ok) MenuManager.Instance.showPage(Const.Menu.PAGE_HERO_GUIDE_PROPERTY, index + 1, null, true);
+            if (ok) MenuManager.Instance.showPage(HeroGuidePropertyUI.Key, index + 1, null, true);
         }, T("LOC_UI_HERO_PROPERTY_CAN_NOT LEARN_BTN"));
     }
 

@@ -16,6 +16,7 @@ namespace Game.City.Mansion;
 public sealed class CityMansionLearnUI : MenuPanel<int?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_MANSION_LEARN;
+    public static readonly PageKey<int?> Key = new(PAGE_NAME);
 
     public LearnHero? TeacherHero, StudentHero;
     public RadarChart? TeacherRadarChart, StudentRadarChart;

@@ -17,6 +17,7 @@ namespace Game.City.Mansion;
 public sealed class CityMansionUI : MenuPanel<LocalQuestData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_MANSION;
+    public static readonly PageKey<LocalQuestData> Key = new(PAGE_NAME);
     public const string SHOW_ANIM_NAME = "city_city_hall_in";
 
     /// <summary>The backdrop behind the actions, gifts and learning pages.</summary>

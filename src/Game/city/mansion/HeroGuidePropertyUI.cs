@@ -16,6 +16,7 @@ namespace Game.City.Mansion;
 public sealed class HeroGuidePropertyUI : MenuPanel<int?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_HERO_GUIDE_PROPERTY;
+    public static readonly PageKey<int?> Key = new(PAGE_NAME);
 
     public UILabel? TitleLabel, ListLabel;
     public GameObject? CloseButton, ColliderObject;

@@ -23,6 +23,7 @@ namespace Game.City.Quests;
 public sealed class CityConstructHeroListUI : MenuPanel<AdvConstructList>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_CONSTRUCT_HERO_LIST;
+    public static readonly PageKey<AdvConstructList> Key = new(PAGE_NAME);
     public const int MAX_HERO_NUMBER = 5;
 
     public UIBetterScrollView? HeroScrollView;

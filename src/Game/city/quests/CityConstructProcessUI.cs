@@ -19,6 +19,7 @@ namespace Game.City.Quests;
 public sealed class CityConstructProcessUI : MenuPanel<QuestResultDataWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_CONSTRUCT_PROCESS;
+    public static readonly PageKey<QuestResultDataWrapper> Key = new(PAGE_NAME);
 
     /// <summary>The full bar, the most dots, and the least time between two steps (also what one step adds).</summary>
     public const float TASK_EXCUTE_TIME = 1.0f;

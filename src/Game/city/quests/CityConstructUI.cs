@@ -22,6 +22,7 @@ namespace Game.City.Quests;
 public sealed class CityConstructUI : MenuPanel<LocalQuestData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_CONSTRUCT;
+    public static readonly PageKey<LocalQuestData> Key = new(PAGE_NAME);
 
     /// <summary>The quest: its name, time limit, the figure it raises, its progress with what the heroes would add.</summary>
     public UILabel? TaskTitle, QuestType, QuestTime, QuestGain, QuestPredictionTitle, QuestPrediction, QuestPercent, QuestTitle, QuestProgress, QuestAdd;
@@ -306,7 +307,7 @@ public sealed class CityConstructUI : MenuPanel<LocalQuestData>
             Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CONSTRUCT_CLICK_EXCUTE_BUTTON, null);
             MenuManager.Instance.hidePage(PAGE_NAME, null, true);
             if (reply.GetData<DoQuestAck>() is { } done)
-                MenuManager.Instance.showPage(Const.Menu.PAGE_CITY_CONSTRUCT_PROCESS, new QuestResultDataWrapper { Message = done, OldHeroes = sent }, null, true);
+                MenuManager.Instance.showPage(CityConstructProcessUI.Key, new QuestResultDataWrapper { Message = done, OldHeroes = sent }, null, true);
         });
     }
 

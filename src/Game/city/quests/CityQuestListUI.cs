@@ -18,6 +18,7 @@ namespace Game.City.Quests;
 public sealed class CityQuestListUI : MenuPanel<CityBuildingType?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_QUEST_LIST;
+    public static readonly PageKey<CityBuildingType?> Key = new(PAGE_NAME);
 
     public UILabel? TitleLabel;
     public GameObject? BackButton, QuestRoot, EmptyTip;
@@ -106,7 +107,7 @@ public sealed class CityQuestListUI : MenuPanel<CityBuildingType?>
                 break;
             default:
                 MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-                MenuManager.Instance.showPage(Const.Menu.PAGE_CITY_CONSTRUCT, quest, null, true);
+                MenuManager.Instance.showPage(CityConstructUI.Key, quest, null, true);
                 break;
         }
     }
@@ -144,7 +145,7 @@ public sealed class CityQuestListUI : MenuPanel<CityBuildingType?>
             switch (found?.Type)
             {
                 case NetMsg.QuestDiscoveryFinishedType.FindHero:
-                    MenuManager.Instance.showPage(Const.Menu.PAGE_DISCOVERY_HERO, quest.UID, null, true);
+                    MenuManager.Instance.showPage(PageKeys.DiscoveryHeroPaint, quest.UID, null, true);
                     break;
                 case NetMsg.QuestDiscoveryFinishedType.FindItem:
                     MenuHelper.ShowAwardPage(new NetMsg.Award { Items = { new NetMsg.AwardItem { Type = (uint)AwardItemType.ITEM, Id = found.Item, Num = 1 } } },

@@ -101,7 +101,7 @@ public sealed class CityController : GoSingleton<CityController>
     static Vector3 Vec(float[] v) => v.Length >= 3 ? new Vector3(v[0], v[1], v[2]) : Vector3.Zero;
 
     static void ShowBlocker() =>
-        MenuManager.Instance.showPage(Const.Menu.PAGE_WAITING, new MenuHelper.WaitingUIDataWrapper { isShowCircle = false }, null, true);
+        MenuManager.Instance.showPage(PageKeys.Waiting, new MenuHelper.WaitingUIDataWrapper { isShowCircle = false }, null, true);
 
     static void HideBlocker() => MenuManager.Instance.hidePage(Const.Menu.PAGE_WAITING, null, true);
 

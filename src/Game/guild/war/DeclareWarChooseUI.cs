@@ -17,6 +17,7 @@ namespace Game.Guild.War;
 public sealed class DeclareWarChooseUI : MenuPanel<int?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_DECLARE_WAR_CHOOSE;
+    public static readonly PageKey<int?> Key = new(PAGE_NAME);
 
     /// <summary>How a row offers its city.</summary>
     public enum RowState { NotEnough, Selected, Choosable }

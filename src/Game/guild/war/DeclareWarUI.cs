@@ -19,6 +19,7 @@ namespace Game.Guild.War;
 public sealed class DeclareWarUI : MenuPanel<MenuHelper.DataWrapper<int, int, bool>>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_DECLARE_WAR;
+    public static readonly PageKey<MenuHelper.DataWrapper<int, int, bool>> Key = new(PAGE_NAME);
 
     /// <summary>The hour of the day at which declared wars start, and how long they last.</summary>
     public const int StartHour = 20, Length = 3600;
@@ -133,7 +134,7 @@ public sealed class DeclareWarUI : MenuPanel<MenuHelper.DataWrapper<int, int, bo
 
     public void OnClickCloseButton() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
 
-    public void OnClickChooseStartCityButton() => MenuManager.Instance.showPage(Const.Menu.PAGE_DECLARE_WAR_CHOOSE, mStartCityId, null, true);
+    public void OnClickChooseStartCityButton() => MenuManager.Instance.showPage(DeclareWarChooseUI.Key, mStartCityId, null, true);
 
     public void OnClickDeclareLight()
     {

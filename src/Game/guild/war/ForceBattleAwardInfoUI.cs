@@ -14,6 +14,7 @@ namespace Game.Guild.War;
 public sealed class ForceBattleAwardInfoUI : MenuPanel<int[]>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_FORCE_BATTLE_AWARD_INFO;
+    public static readonly PageKey<int[]> Key = new(PAGE_NAME);
 
     public GameObject? BG, ColliderObject, CloseButton, RankAwardEntryTemplate, AwardItemTemplate;
     public UIGrid? RankAwardRoot, RandomAwardRoot;

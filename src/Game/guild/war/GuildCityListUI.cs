@@ -179,7 +179,7 @@ public sealed class GuildCityListUI : MenuPanel
     {
         var title = PlayerData.Instance?.LGData.MyGuildTitle ?? 0;
         if (title is 1 or 2)
-            MenuManager.Instance.showPage(Const.Menu.PAGE_GUILD_DECLAR_WAR, _guildWorldWarTokens, null, true);
+            MenuManager.Instance.showPage(GuildDeclareWar.Key, _guildWorldWarTokens, null, true);
         else
             MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_GUILDCITYLISTUI_ONLY_GUILD_HEADER"));
     }

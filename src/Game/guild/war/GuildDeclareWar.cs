@@ -17,6 +17,7 @@ namespace Game.Guild.War;
 public sealed partial class GuildDeclareWar : MenuPanel<List<GuildWorldWarToken>>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_GUILD_DECLAR_WAR;
+    public static readonly PageKey<List<GuildWorldWarToken>> Key = new(PAGE_NAME);
 
     /// <summary>The stages: none yet, choosing the target, choosing the start city.</summary>
     public const int NoStage = -1, TargetStage = 1, StartStage = 2;
@@ -354,7 +355,7 @@ public sealed partial class GuildDeclareWar : MenuPanel<List<GuildWorldWarToken>
             return;
         }
         if (_type == StartStage && _seletTargetCityData is { } target && _selectStartCityData is { } start)
-            MenuManager.Instance.showPage(Const.Menu.PAGE_DECLARE_WAR, new MenuHelper.DataWrapper<int, int, bool>(target.CityId, start.CityId, true), null, true);
+            MenuManager.Instance.showPage(DeclareWarUI.Key, new MenuHelper.DataWrapper<int, int, bool>(target.CityId, start.CityId, true), null, true);
     }
 
     public void OnClickReset()

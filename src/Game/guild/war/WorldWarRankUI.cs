@@ -14,6 +14,7 @@ namespace Game.Guild.War;
 public sealed class WorldWarRankUI : MenuPanel<WorldWarRankUI.Shown>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WORLD_WAR_RANK;
+    public static readonly PageKey<WorldWarRankUI.Shown> Key = new(PAGE_NAME);
 
     public GameObject? ColliderObject, CloseButton;
     public UIScrollView? RankScrollView;
@@ -40,17 +41,6 @@ public sealed class WorldWarRankUI : MenuPanel<WorldWarRankUI.Shown>
 
     /// <summary>The war whose ranking the page asks the realm for, or the record of a past war it shows as it stands.</summary>
     public sealed record Shown(ulong WorldWarId, Cacheproto.SCGetWorldWarDetailLog? History);
-
-    // Openers pass a past war's record, or a war's id in whichever number type they hold.
-    internal override void AcceptData(object? data) => base.AcceptData(data switch
-    {
-        Cacheproto.SCGetWorldWarDetailLog log => new Shown(0, log),
-        ulong id => new Shown(id, null),
-        long id => new Shown((ulong)id, null),
-        int id => new Shown((ulong)id, null),
-        uint id => new Shown(id, null),
-        _ => data,
-    });
 
     public override void _prepare_()
     {

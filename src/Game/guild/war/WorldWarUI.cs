@@ -22,6 +22,7 @@ namespace Game.Guild.War;
 public sealed class WorldWarUI : MenuPanel<MenuHelper.WorldWarInfoDataWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WORLD_WAR;
+    public static readonly PageKey<MenuHelper.WorldWarInfoDataWrapper> Key = PageKeys.WorldWar;
 
     /// <summary>Teams may be sent to a war from this many seconds before its start.</summary>
     public const int DispatchOpensBefore = 1800;
@@ -346,9 +347,9 @@ public sealed class WorldWarUI : MenuPanel<MenuHelper.WorldWarInfoDataWrapper>
     {
         if (mData == null) return;
         if (mData.Type == WorldWarInfoShowType.End && mData.HistoryData != null)
-            MenuManager.Instance.showPage(Const.Menu.PAGE_WORLD_WAR_RANK, mData.HistoryData, null, true);
+            MenuManager.Instance.showPage(WorldWarRankUI.Key, new WorldWarRankUI.Shown(0, mData.HistoryData), null, true);
         else
-            MenuManager.Instance.showPage(Const.Menu.PAGE_WORLD_WAR_RANK, mData.WorldWarId, null, true);
+            MenuManager.Instance.showPage(WorldWarRankUI.Key, new WorldWarRankUI.Shown((ulong)mData.WorldWarId, null), null, true);
     }
 
     /// <summary>The first five awards of the player's force by award id; fewer rows leave the later places empty.</summary>

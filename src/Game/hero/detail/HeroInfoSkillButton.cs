@@ -44,7 +44,7 @@ public sealed class HeroInfoSkillButton : MonoBehaviour
             click(go);
             return;
         }
-        Game.UI.MenuManager.Instance.showPage(Game.UI.Const.Menu.PAGE_SKILL_INFO, new Game.UI.MenuHelper.DataWrapper<int, int>(SkillId, ShownLevel), null, true);
+        Game.UI.MenuManager.Instance.showPage(SkillInfoUI.Key, new Game.UI.MenuHelper.DataWrapper<int, int>(SkillId, ShownLevel), null, true);
     }
 
     /// <summary>A learned skill, with its level shown.</summary>

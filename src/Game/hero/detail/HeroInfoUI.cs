@@ -17,6 +17,7 @@ namespace Game.Hero;
 public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_HERO_INFO;
+    public static readonly PageKey<MenuHelper.HeroInfoDataWrapper> Key = PageKeys.HeroInfo;
     public const float EXP_UPDATE_TIME = 0.01f;
     public const int SkillSlots = 8;
     public const string EVENT_RADARCHART_SHOW = "on_hero_info_radarchart_show";
@@ -520,7 +521,7 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
             return;
         }
         Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_INFO_STAR_UP_BUTTON, null);
-        MenuManager.Instance.showPage(StarUpUI.PAGE_NAME, hero.UID, null, true);
+        MenuManager.Instance.showPage(StarUpUI.Key, hero.UID, null, true);
     }
 
     private void OnClickHeroFateBtn(GameObject go)
@@ -533,7 +534,7 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
             MenuHelper.ShowMessageBoxPage(T("LOC_UI_FONT_SANS_NO_FATE_TIP"), null);
             return;
         }
-        MenuManager.Instance.showPage(HeroFateUI.PAGE_NAME, new HeroFateInitData(mCurrentHero, false), null, true);
+        MenuManager.Instance.showPage(HeroFateUI.Key, new HeroFateInitData(mCurrentHero, false), null, true);
     }
 
     /// <summary>The detail properties in place of the base ones: the five attributes and the hero's full values.</summary>
@@ -592,7 +593,7 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
             MenuHelper.ShowMessageBoxPage(T("LOC_UI_FONT_SANS_GENERALS_TIP"), null);
             return;
         }
-        MenuManager.Instance.showPage(GenerateSkillBookUI.PAGE_NAME, hero.UID, null, true);
+        MenuManager.Instance.showPage(GenerateSkillBookUI.Key, hero.UID, null, true);
     }
 
     private void OnWeaponWear(EventArgs _) => UpdateWeaponTip();

@@ -730,13 +730,13 @@ public sealed class HeroSkillUp : UIComponentBase
         switch (mCurrentSkillState)
         {
             case SkillState.Lock when mSkill is not null:
-                MenuManager.Instance.showPage(SkillUpUI.PAGE_NAME, new MenuHelper.SkillUpDataWrapper { HeroUID = hero.UID, SkillData = mSkill }, null, true);
+                MenuManager.Instance.showPage(SkillUpUI.Key, new MenuHelper.SkillUpDataWrapper { HeroUID = hero.UID, SkillData = mSkill }, null, true);
                 break;
             case SkillState.UnLock:
                 MenuHelper.ShowSkillUnlockPage(hero.UID, mSkillId);
                 break;
             case SkillState.AddSkill:
-                MenuManager.Instance.showPage(SkillStudyUI.PAGE_NAME, hero.UID, null, true);
+                MenuManager.Instance.showPage(SkillStudyUI.Key, hero.UID, null, true);
                 break;
         }
         OnClickCloseButton(go);

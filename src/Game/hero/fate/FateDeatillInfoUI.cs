@@ -20,6 +20,7 @@ namespace Game.Hero;
 public sealed class FateDeatillInfoUI : MenuPanel<FateDetailInitData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_FATE_DETAIL_UI;
+    public static readonly PageKey<FateDetailInitData> Key = new(PAGE_NAME);
     public const string EVENT_TROOP_SETTING_UPDATE_UI = "on_troop_setting_update_ui";
 
     public GameObject? CloseButton, ColliderButton;
@@ -315,7 +316,7 @@ public sealed class FateDeatillInfoUI : MenuPanel<FateDetailInitData>
             Toast("LOC_UI_TEAM_REPLACE_TIP_1");
             return;
         }
-        MenuManager.Instance.showPage(HeroSelectUI.PAGE_NAME, new HeroStarUpSelectDataWrapper(first, [free.UID], OnHeroSelected, data.mPageType), null, true);
+        MenuManager.Instance.showPage(HeroSelectUI.Key, new HeroStarUpSelectDataWrapper(first, [free.UID], OnHeroSelected, data.mPageType), null, true);
     }
 
     /// <summary>The hero choice's answer: the first chosen hero goes into the first empty slot of the line-up.</summary>

@@ -18,6 +18,7 @@ namespace Game.Hero;
 public sealed class HeroFateUI : MenuPanel<HeroFateInitData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_HERO_FATE_UI;
+    public static readonly PageKey<HeroFateInitData> Key = new(PAGE_NAME);
     public const int Slots = 5, Members = 5, Tabs = 6, BondCards = 4;
 
     public static readonly Vector2[] mFatePositions2 = [new(8, -42), new(-227, 202)];

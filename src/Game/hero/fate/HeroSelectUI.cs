@@ -15,6 +15,7 @@ namespace Game.Hero;
 public sealed class HeroSelectUI : MenuPanel<HeroStarUpSelectDataWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_HERO_SELECT_UI;
+    public static readonly PageKey<HeroStarUpSelectDataWrapper> Key = new(PAGE_NAME);
     public const int Rows = 6;
 
     public FateCard[] Cards = [];

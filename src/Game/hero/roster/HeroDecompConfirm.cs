@@ -12,6 +12,7 @@ namespace Game.Hero.Roster;
 public sealed class HeroDecompConfirm : MenuPanel<Dictionary<int, LocalHeroDecompData>>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_HERO_DECOMPOSE_CONFIRM;
+    public static readonly PageKey<Dictionary<int, LocalHeroDecompData>> Key = new(PAGE_NAME);
 
     public GameObject? Close, Ok, Cancal, CheckBox, CheckTips;
     public Dictionary<int, LocalHeroDecompData> _heroDecompData = [];

@@ -15,6 +15,7 @@ namespace Game.Hero.Roster;
 public sealed class HeroDecompcheck : MenuPanel<Dictionary<int, LocalHeroDecompData>>
 {
     public const string PAGE_NAME = "PageHeroDecompCheck";
+    public static readonly PageKey<Dictionary<int, LocalHeroDecompData>> Key = new(PAGE_NAME);
 
     public HeroDecompcheckGrid?[] HeroDecompcheckGrids = new HeroDecompcheckGrid?[3];
     public UIScrollView? ScrollView;
@@ -113,7 +114,7 @@ public sealed class HeroDecompcheck : MenuPanel<Dictionary<int, LocalHeroDecompD
     {
         if (IsTrain && PlayerData.Instance?.HeroDecompCheckTips == true)
         {
-            MenuManager.Instance.showPage(HeroDecompConfirm.PAGE_NAME, _heroDecompData, null, true);
+            MenuManager.Instance.showPage(HeroDecompConfirm.Key, _heroDecompData, null, true);
             return;
         }
         if (mRequestOpen)

@@ -20,6 +20,7 @@ namespace Game.Hero.Roster;
 public sealed class HeroListUI : MenuPanel<HeroListType?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_HERO_LIST;
+    public static readonly PageKey<HeroListType?> Key = new(PAGE_NAME);
     public const string PAGE_HERO_SPLIT = Const.Menu.PAGE_HERO_SPLIT;
 
     public GameObject?[] TabButtons = new GameObject?[6];
@@ -815,7 +816,7 @@ public sealed class HeroListUI : MenuPanel<HeroListType?>
     {
         if (!DecompBtnEnabled)
             return;
-        MenuManager.Instance.showPage(HeroDecompcheck.PAGE_NAME, _heroDecompData, null, true);
+        MenuManager.Instance.showPage(HeroDecompcheck.Key, _heroDecompData, null, true);
     }
 
     public void OnClickSplitBtn(GameObject go)

@@ -18,6 +18,7 @@ namespace Game.Hero.Roster;
 public sealed class HeroSplitUI : MenuPanel<HeroSplitData>
 {
     public const string PAGE_NAME = "PageHeroSplit";
+    public static readonly PageKey<HeroSplitData> Key = new(PAGE_NAME);
 
     public UITexture? BeforePortrait, AfterPortrait;
     public UISprite? BeforeFrame, AfterFrame;

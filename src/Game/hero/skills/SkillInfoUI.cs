@@ -13,6 +13,7 @@ namespace Game.Hero;
 public sealed class SkillInfoUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_SKILL_INFO;
+    public static readonly PageKey<MenuHelper.DataWrapper<int, int>> Key = new(PAGE_NAME);
 
     public UILabel? CastType, Name, BigName, Description, IconGlyph;
     public UISprite? Icon, Level;

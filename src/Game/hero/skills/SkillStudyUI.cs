@@ -14,6 +14,7 @@ namespace Game.Hero;
 public sealed class SkillStudyUI : SkillBookPage<long?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_SKILL_STUDY;
+    public static readonly PageKey<long?> Key = new(PAGE_NAME);
 
     public GameObject? StudyButton, EmptyHint;
     public SkillBookItem[] Rows = [];

@@ -15,6 +15,7 @@ namespace Game.Hero;
 public sealed class SkillUnlockUI : SkillBookPage<MenuHelper.SkillUnlockDataWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_SKILL_UNLOCK;
+    public static readonly PageKey<MenuHelper.SkillUnlockDataWrapper> Key = new(PAGE_NAME);
 
     public GameObject? UnlockButton, EmptyHint;
     public UILabel[] ConditionsLabel = [];

@@ -20,6 +20,7 @@ namespace Game.Hero;
 public sealed class GenerateSkillBookUI : MenuPanel<long?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_GENERATE_SKILL_BOOK;
+    public static readonly PageKey<long?> Key = new(PAGE_NAME);
 
     public UILabel? HeroLegionType, HeroNameLabel, HeroLevel, HeroAttack, HeroHealth, HeroSoldiers, HeroCost, HeroStarLevel;
     public HeroStarRow? Stars;

@@ -19,6 +19,7 @@ namespace Game.Hero;
 public sealed class StarUpUI : MenuPanel<long?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_STAR_UP;
+    public static readonly PageKey<long?> Key = new(PAGE_NAME);
     public const int MaterialSlots = 4;
     private const string CannotMeet = "[E13131]";
 
@@ -276,7 +277,7 @@ public sealed class StarUpUI : MenuPanel<long?>
             MenuHelper.ShowGetWayMessageBoxUI(row.Class, SourceItemType.HERO, -1, AwardItemType.HERO);
             return;
         }
-        MenuManager.Instance.showPage(StartUpSelectUI.PAGE_NAME,
+        MenuManager.Instance.showPage(StartUpSelectUI.Key,
             new HeroStarUpSelectDataWrapper(hero, mCostHeroes.Select(h => h.UID).ToList(), OnHeroesChosen, TroopPageType.TEAM), null, true);
     }
 

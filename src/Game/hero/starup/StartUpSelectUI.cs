@@ -16,6 +16,7 @@ namespace Game.Hero;
 public sealed class StartUpSelectUI : MenuPanel<HeroStarUpSelectDataWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_STARUP_SELECT_UI;
+    public static readonly PageKey<HeroStarUpSelectDataWrapper> Key = new(PAGE_NAME);
     public const int Rows = 10;
 
     public StartupSelectItem[] Items = [];

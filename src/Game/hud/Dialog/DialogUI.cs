@@ -15,6 +15,7 @@ namespace Game.Hud;
 public sealed class DialogUI : MenuPanel<MenuHelper.DialogDataWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_DIALOG;
+    public static readonly PageKey<MenuHelper.DialogDataWrapper> Key = PageKeys.Dialog;
 
     /// <summary>Seconds between typed characters; never more than one character a frame.</summary>
     public const float CHARACTER_MOVE_INTERVAL = 0.05f;

@@ -16,6 +16,7 @@ namespace Game.Hud;
 public sealed class FuncOpenUI : MenuPanel<FuncOpenWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_FUNC_OPEN;
+    public static readonly PageKey<FuncOpenWrapper> Key = new(PAGE_NAME);
 
     public UISprite? Icon;
     public UILabel? NameLabel, ConditionLabel;

@@ -11,6 +11,7 @@ namespace Game.Hud;
 public sealed class GoalChapterOpenUI : MenuPanel<WeaponFrequentDetailWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_GOAL_CHAPTER_OPEN;
+    public static readonly PageKey<WeaponFrequentDetailWrapper> Key = new(PAGE_NAME);
 
     public UILabel? TitleLabel, SubTitleLabel;
     public GameObject? CloseButton;

@@ -15,6 +15,7 @@ namespace Game.Hud;
 public sealed class MilitaryGuideUI : MenuPanel<MainUIGoalGoToGuide>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_MILITARY_GUIDE;
+    public static readonly PageKey<MainUIGoalGoToGuide> Key = new(PAGE_NAME);
 
     /// <summary>The user attribute that records a heard lesson is this plus the lesson's goal kind.</summary>
     public const uint LESSON_ATTR_BASE = 20100;

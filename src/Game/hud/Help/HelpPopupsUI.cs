@@ -10,6 +10,7 @@ namespace Game.Hud;
 public sealed class HelpPopupsUI : MenuPanel<int?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_HELPPOPUPS;
+    public static readonly PageKey<int?> Key = new(PAGE_NAME);
 
     public UILabel? TitleLabel, DescLabel;
     public GameObject? CloseButton, ColliderButton;

@@ -16,6 +16,7 @@ namespace Game.Hud;
 public sealed class WingMessageBoxUI : MenuPanel<NoEnoughItem>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WING_MESSAGEBOX_UI;
+    public static readonly PageKey<NoEnoughItem> Key = PageKeys.WingMessageBox;
     public const string OPEN_SOUND = "2060";
 
     public UITexture? ItemIcon;

@@ -77,7 +77,7 @@ public sealed partial class MainUI
         if (func == FunctionType.INVALID)
             return;
         Game.UI.Timer.Instance.once(Time.deltaTime, () =>
-            Menus.showPage(Const.Menu.PAGE_FUNC_OPEN, new FuncOpenWrapper { Type = func }, null, true));
+            Menus.showPage(FuncOpenUI.Key, new FuncOpenWrapper { Type = func }, null, true));
     }
 
     /// <summary>Reserves the slot of the function being announced and tells the announcement which slot it is.</summary>

@@ -17,6 +17,7 @@ namespace Game.Hud;
 public sealed class OnlineAwardUI : MenuPanel<OnlineTimeWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_ONLINE_AWARD_UI;
+    public static readonly PageKey<OnlineTimeWrapper> Key = new(PAGE_NAME);
     public const int MaxStages = 4;
 
     public GameObject? PageCollider, CloseButton;

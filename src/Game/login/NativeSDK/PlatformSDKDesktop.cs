@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Engine;
 using Game.Login;
 using Protocol.Accounts;
+using Game.App.Quit;
 
 namespace NativeSDK;
 
@@ -150,7 +151,7 @@ public sealed class PlatformSDKDesktop : PlatformSDKBase
 
     /// <summary>A desktop has no native quit question: the game's own quit page asks and answers through the handler.</summary>
     public override void Quit(QuitCallback cb) =>
-        Game.UI.MenuManager.Instance.showPage(Game.UI.Const.Menu.PAGE_QUIT, cb, null, true);
+        Game.UI.MenuManager.Instance.showPage(QuitUI.Key, cb, null, true);
 
     public override void OnEvent(string name, List<string> args)
     {

@@ -22,6 +22,7 @@ namespace Game.Quest;
 public sealed class CityCityMaterialsCollection : MenuPanel<LocalQuestData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_MATERIALS_COLLECTION;
+    public static readonly PageKey<LocalQuestData> Key = new(PAGE_NAME);
     /// <summary>The bar's foreground while the store is short of the target (red) and once it holds it (jade).</summary>
     public const string ShortBar = "progress_fill_red", FullBar = "progress_fill_jade";
 

@@ -22,6 +22,7 @@ namespace Game.Quest;
 public sealed class CityQuestHandInItem : MenuPanel<LocalQuestData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_CITY_QUEST_HANDIN;
+    public static readonly PageKey<LocalQuestData> Key = new(PAGE_NAME);
 
     public UILabel? ContributionLabel, CoinLabel, WingLabel, ReputationLabel, ExploitLabel;
     public GameObject[] TopGoalObj = [];

@@ -24,10 +24,11 @@ namespace Game.Quest;
 public sealed class QuestResultUI : MenuPanel<QuestResultDataWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_QUEST_RESULT;
+    public static readonly PageKey<QuestResultDataWrapper> Key = new(PAGE_NAME);
 
     /// <summary>Opens the page on the realm's answer to a piece of work, with the heroes as they were before it.</summary>
     public static void Show(NetMsg.DoQuestAck message, List<LocalHeroData>? oldHeroes) =>
-        MenuManager.Instance.showPage(PAGE_NAME, new QuestResultDataWrapper { Message = message, OldHeroes = oldHeroes }, null, true);
+        MenuManager.Instance.showPage(Key, new QuestResultDataWrapper { Message = message, OldHeroes = oldHeroes }, null, true);
     public const float TASK_UPDATE_TIME = 0.01f;
     public const int ROW_COUNT = 5, ROW_SPACING = 260;
     /// <summary>The continue button while the quest has work left, and once it is complete.</summary>

@@ -13,6 +13,7 @@ namespace Game.Quest;
 public sealed class TaskPanelUI : MenuPanel<TaskType?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_TASK_PANEL_UI;
+    public static readonly PageKey<TaskType?> Key = new(PAGE_NAME);
 
     public CurrencyUpdate? MoneyUpdate;
     public UIButtonName?[] TaskButtons = new UIButtonName?[4];

@@ -19,6 +19,7 @@ namespace Game.Quest;
 public sealed class WorldTaskPanelUI : MenuPanel<TaskType?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WORLD_TASK_PANEL_UI;
+    public static readonly PageKey<TaskType?> Key = new(PAGE_NAME);
     public const int ScrollFrom = 8;
 
     public GameObject? CloseButton;

@@ -11,6 +11,7 @@ namespace Game.Shop.Recharge;
 public sealed class DesktopStoreUI : MenuPanel<DesktopStoreDialog>
 {
     public const string PAGE_NAME = "PageDesktopStore";
+    public static readonly PageKey<DesktopStoreDialog> Key = new(PAGE_NAME);
 
     public UILabel? AskLabel;
     public GameObject? BuyButton, CancelButton;
@@ -22,7 +23,7 @@ public sealed class DesktopStoreUI : MenuPanel<DesktopStoreDialog>
     public static void Show(DesktopStoreDialog dialog)
     {
         MenuHelper.HideWaiting();
-        MenuManager.Instance.showPage(PAGE_NAME, dialog, null, true);
+        MenuManager.Instance.showPage(Key, dialog, null, true);
     }
 
     public override void _init_()

@@ -122,7 +122,7 @@ public sealed class PaymentManager
         var text = LocalizationManager.Instance.text;
         if (string.IsNullOrEmpty(error))
         {
-            MenuManager.Instance.showPage(Const.Menu.PAGE_MESSAGEBOX, new MenuHelper.MessageBoxDataWrapper
+            MenuManager.Instance.showPage(PageKeys.MessageBox, new MenuHelper.MessageBoxDataWrapper
             {
                 Message = text("LOC_UI_RECHARGE_PAY_SUESSCC"),
                 AllowSoundEffect = false,

@@ -19,6 +19,7 @@ namespace Game.Shop.Recharge;
 public sealed class RechargePanelUI : MenuPanel<SCQueryDiscountCardInfoAck>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_SHOP_GOLD_RECHANGE;
+    public static readonly PageKey<SCQueryDiscountCardInfoAck> Key = new(PAGE_NAME);
     public const uint SvrForeverRechargeTotal = 100006, MonthExpireKey = 100031, MonthLastAwardKey = 100032;
 
     public enum CardLook { Buy, Receive, Received }
@@ -54,7 +55,7 @@ public sealed class RechargePanelUI : MenuPanel<SCQueryDiscountCardInfoAck>
         MessageBoxUI.Bind(MonthCardBtn?.gameObject, _ => OnClickCard(MonthCardID));
         MessageBoxUI.Bind(WeekCardButton?.gameObject, _ => OnClickCard(WeekCardID));
         MessageBoxUI.Bind(RechargeHeroButton?.gameObject, _ => OnClickFirstRecharge());
-        MessageBoxUI.Bind(KRCheckBtn, _ => MenuManager.Instance.showPage("PageFuLi", "PageFuLiCheckIn", null, true));
+        MessageBoxUI.Bind(KRCheckBtn, _ => MenuManager.Instance.showPage(PageKeys.FuLi, "PageFuLiCheckIn", null, true));
         bool korea = PlatformUtils.IsKorea(), activity = RemoteConfig.Instance?.EnableActivity ?? true;
         GoldDetailObj?.SetActive(!korea && !PlatformUtils.IsVietnam());
         WeekCard?.SetActive(activity);

@@ -163,7 +163,7 @@ public sealed class SetTeamActionGetResource : TutorialActionBase
             mDone = true;
             return;
         }
-        MenuManager.Instance.showPage(Const.Menu.PAGE_BAG_USE_ITEM, FullTrainingCost(row), null, true);
+        MenuManager.Instance.showPage(PageKeys.BagUseItemAward, FullTrainingCost(row), null, true);
     }
 }
 

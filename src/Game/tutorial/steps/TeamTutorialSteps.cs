@@ -23,7 +23,7 @@ public sealed class SetTeamActionSetTeam : TutorialActionBase
     {
         mDone = false;
         Wait(UnlockNewFunctionUI.PAGE_NAME, UnlockNewFunctionUI.EVENT_HIDE, _ => ShowMain());
-        MenuManager.Instance.showPage(UnlockNewFunctionUI.PAGE_NAME, TeamFunction, null, true);
+        MenuManager.Instance.showPage(UnlockNewFunctionUI.Key, TeamFunction, null, true);
     }
 
     void ShowMain() => WithWidget(Const.Menu.PAGE_MAIN, G.DATA_MAIN_TEAM_BUTTON, button =>

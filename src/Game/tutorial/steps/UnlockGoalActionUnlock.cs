@@ -23,7 +23,7 @@ public sealed class UnlockGoalActionUnlock : TutorialActionBase
         SetNewGuide(0);
         if (TutorialSystem.Instance is { } system)
             system.OnEvent += OnUnlockPanelHide;
-        MenuManager.Instance.showPage(Const.Menu.PAGE_GOAL_CHAPTER_OPEN, new WeaponFrequentDetailWrapper(1), null, true);
+        MenuManager.Instance.showPage(GoalChapterOpenUI.Key, new WeaponFrequentDetailWrapper(1), null, true);
         TaskBtn = TutorialSystem.Instance?.GetData(Const.Menu.PAGE_MAIN, Const.TutorialGuide.DATA_MAIN_CHAPTER_TASK_BUTTON);
         if (TaskBtn)
             taskBtnPos = TaskBtn!.transform.localPosition;

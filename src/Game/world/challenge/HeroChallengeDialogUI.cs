@@ -17,6 +17,7 @@ namespace Game.World;
 public sealed class HeroChallengeDialogUI : MenuPanel<WorldHeroChallengeWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WORLD_HERO_CHALLENGE_DIALOG;
+    public static readonly PageKey<WorldHeroChallengeWrapper> Key = new(PAGE_NAME);
 
     public UILabel? Title, Words;
     public UITexture? Portrait;

@@ -32,7 +32,7 @@ public static class HeroChallengeNavigation
             WorldViews.EnterWorld(() =>
             {
                 if (PlayerData.Instance?.HeroChallengeData.HeroChallengeEvents.TryGetValue(monster.DataUID, out var challenge) == true)
-                    MenuManager.Instance.showPage(Const.Menu.PAGE_WORLD_HERO_CHALLENGE, challenge, null, true);
+                    MenuManager.Instance.showPage(HeroChallengeUI.Key, challenge, null, true);
             });
             return true;
         }

@@ -12,6 +12,7 @@ namespace Game.World;
 public sealed class HeroChallengeUI : MenuPanel<LocalHeroChallengeData.EventData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WORLD_HERO_CHALLENGE;
+    public static readonly PageKey<LocalHeroChallengeData.EventData> Key = new(PAGE_NAME);
 
     public UILabel? Title, Words, Kind, Time;
     public UITexture? Portrait;

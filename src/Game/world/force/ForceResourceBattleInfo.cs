@@ -57,7 +57,7 @@ public sealed class ForceResourceBattleInfo : UIComponentBase
         {
             MenuHelper.HideWaiting();
             if (rpc.Response is not { } reply || Util.CheckError(reply) != ErrCode.ErrorCode.NoError) return;
-            MenuManager.Instance.showPage(Const.Menu.PAGE_FORCE_RESOURCE_TROOP_LIST, reply.GetData<ForceResourceTroopsAck>(), null, true);
+            MenuManager.Instance.showPage(ForceResourceTroopListUI.Key, reply.GetData<ForceResourceTroopsAck>(), null, true);
         });
     }
 

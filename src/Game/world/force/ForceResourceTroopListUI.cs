@@ -20,6 +20,7 @@ namespace Game.World;
 public sealed class ForceResourceTroopListUI : MenuPanel<ForceResourceTroopsAck>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_FORCE_RESOURCE_TROOP_LIST;
+    public static readonly PageKey<ForceResourceTroopsAck> Key = new(PAGE_NAME);
 
     public UILabel? TeamNum, TeamTitle;
     public GameObject? CloseBtn, Background, EmptyTip, CloneObj, CloneParentGrid;

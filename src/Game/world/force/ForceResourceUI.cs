@@ -19,6 +19,7 @@ namespace Game.World;
 public sealed class ForceResourceUI : MenuPanel<MenuHelper.DataWrapper<ulong, bool>>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_FORCE_RESOURCE;
+    public static readonly PageKey<MenuHelper.DataWrapper<ulong, bool>> Key = new(PAGE_NAME);
 
     /// <summary>Where the battle button stands while the player has no team at the field.</summary>
     public static readonly Vector3 BattleButtonAlone = new(0, -162, 0);

@@ -12,6 +12,7 @@ namespace Game.World;
 public sealed class WorldTeamInfoUI : MenuPanel<OnlineWorldTeamData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_TEAM_INFO_UI;
+    public static readonly PageKey<OnlineWorldTeamData> Key = new(PAGE_NAME);
 
     public UILabel? OwnerName, OwnerForce, OwnerLevel, Soldiers, Power, Target;
     public WorldInfoHeroes? Heroes;

@@ -13,6 +13,7 @@ namespace Game.World;
 public sealed class CityDetailUI : MenuPanel<MenuHelper.DataWrapper<int>>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_DETAIL;
+    public static readonly PageKey<MenuHelper.DataWrapper<int>> Key = new(PAGE_NAME);
 
     /// <summary>The figures shown, by their caption key, in their order on the page.</summary>
     public static readonly (string key, Func<LocalCityData, int> value)[] Figures =
@@ -62,7 +63,7 @@ public sealed class CityDetailUI : MenuPanel<MenuHelper.DataWrapper<int>>
     public void OnClickRecord()
     {
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-        MenuManager.Instance.showPage(Const.Menu.PAGE_CITY_INFO, mCityId, null, true);
+        MenuManager.Instance.showPage(PageKeys.CityInfo, mCityId, null, true);
     }
 
     public override bool tryBack()

@@ -26,6 +26,6 @@ public sealed class WorldMapOpener : MonoBehaviour
     {
         if (mCamera == null || mCamera.CameraLevel + 1 != mCamera.CameraConfigs.Count) return;
         if (MenuManager.Instance.isPageShowed(WorldMapUI.PAGE_NAME)) return;
-        MenuManager.Instance.showPage(WorldMapUI.PAGE_NAME, new WorldMapOpenData(triggerBySelf), null, true);
+        MenuManager.Instance.showPage(WorldMapUI.Key, new WorldMapOpenData(triggerBySelf), null, true);
     }
 }

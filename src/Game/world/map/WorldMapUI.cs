@@ -22,6 +22,7 @@ namespace Game.World;
 public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WORLD_MAP;
+    public static readonly PageKey<WorldMapOpenData> Key = new(PAGE_NAME);
     public const string EVENT_FOCUS_ON_CITY = "on_world_map_focus_on_city";
 
     public static readonly string[] SelectTabSprite = ["tab_active", "tab_active", "tab_active"];

@@ -16,6 +16,7 @@ namespace Game.World;
 public sealed class BarbariansMonsterInfoUI : MenuPanel<BarbariansInfoDataWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BARBARIANS_MONSTER_INFO;
+    public static readonly PageKey<BarbariansInfoDataWrapper> Key = new(PAGE_NAME);
 
     public const string GoneKey = "LOC_UI_BARBARIANS_GONE";
 

@@ -14,6 +14,7 @@ namespace Game.World;
 public sealed class MonsterUI : MenuPanel<WorldMonster>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_MONSTER;
+    public static readonly PageKey<WorldMonster> Key = new(PAGE_NAME);
     public const string SHOW_ANIM_NAME = "monster_in";
 
     public UILabel? Title;

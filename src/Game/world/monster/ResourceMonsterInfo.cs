@@ -20,6 +20,7 @@ namespace Game.World;
 public sealed class ResourceMonsterInfo : MenuPanel<WorldMonster>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_RESOURCE_MONSTERINFO;
+    public static readonly PageKey<WorldMonster> Key = new(PAGE_NAME);
 
     /// <summary>The writ of march a team sent against guards spends.</summary>
     public const int DispatchItemId = 5552;

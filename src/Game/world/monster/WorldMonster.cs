@@ -97,7 +97,7 @@ public sealed class WorldMonster : MonoBehaviour
                 ShowResourceMonster();
                 break;
             default:
-                MenuManager.Instance.showPage(Const.Menu.PAGE_MONSTER, this, null, true);
+                MenuManager.Instance.showPage(MonsterUI.Key, this, null, true);
                 break;
         }
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_HIDE_MENU_BUTTONS, null);

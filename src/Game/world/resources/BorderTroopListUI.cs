@@ -20,6 +20,7 @@ namespace Game.World;
 public sealed class BorderTroopListUI : MenuPanel<MenuHelper.DataWrapper<int, bool>>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BORDER_TROOP_LIST;
+    public static readonly PageKey<MenuHelper.DataWrapper<int, bool>> Key = new(PAGE_NAME);
 
     public static readonly string[] TabName = ["LOC_UI_BORDERTROOPLISTUI_CARRISON_TROOP", "LOC_UI_BORDERTROOPLISTUI_ATTCK_CITY_TROOP"];
     /// <summary>The looks of a tab not shown and of the shown tab: the common atlas draws tabs as its quiet and gold buttons.</summary>

@@ -23,6 +23,7 @@ namespace Game.World;
 public sealed class PlayerResourceChooseUI : MenuPanel<MenuHelper.PlayerResourceChooseDataWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE;
+    public static readonly PageKey<MenuHelper.PlayerResourceChooseDataWrapper> Key = new(PAGE_NAME);
     public const int RowCount = 5, FirstTokenItem = 11, LastTokenItem = 19;
     public const string Separator = "，";
 

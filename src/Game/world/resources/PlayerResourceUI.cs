@@ -18,6 +18,7 @@ namespace Game.World;
 public sealed class PlayerResourceUI : MenuPanel<ulong?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_PLAYER_RESOURCE;
+    public static readonly PageKey<ulong?> Key = new(PAGE_NAME);
 
     public UILabel? ResourceName, ResourceNumber, ResourceNumberTitle, ResourcePosition, ResourceTime, ResourceTeamNum;
     public UISprite? ResourceIcon;

@@ -19,6 +19,7 @@ namespace Game.World;
 public sealed class ResourceListPanelUI : MenuPanel<ResourceType?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_RESOURCE_LIST_UI;
+    public static readonly PageKey<ResourceType?> Key = new(PAGE_NAME);
 
     public GameObject? CloseButton, ColliderButton, CloneObj, CloneParentGrid, ShowMonsterBtn, ShowWorldResBtn;
 

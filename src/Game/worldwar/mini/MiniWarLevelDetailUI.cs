@@ -14,6 +14,7 @@ namespace Game.WorldWar.Mini;
 public sealed class MiniWarLevelDetailUI : MenuPanel<int>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_MINI_WORLD_WAR_DETAIL;
+    public static readonly PageKey<int> Key = new(PAGE_NAME);
 
     static readonly Color Unlit = new(0.28f, 0.26f, 0.24f, 1f);
 
@@ -90,6 +91,6 @@ public sealed class MiniWarLevelDetailUI : MenuPanel<int>
         TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CLICK_MINI_WORLD_WAR_DETAIL_UI_ENTER_BTN, null);
         if (Level == null) return;
         Close();
-        MenuManager.Instance.showPage(MiniWarTeamUI.PAGE_NAME, Level.ID, null, true);
+        MenuManager.Instance.showPage(MiniWarTeamUI.Key, Level.ID, null, true);
     }
 }

@@ -159,7 +159,7 @@ public sealed class MiniWarListUI : MenuPanel
             MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_MINI_WAR_LEVEL_LOCKED_TIP"));
             return;
         }
-        MenuManager.Instance.showPage(MiniWarLevelDetailUI.PAGE_NAME, level.ID, null, true);
+        MenuManager.Instance.showPage(MiniWarLevelDetailUI.Key, level.ID, null, true);
     }
 
     /// <summary>Takes a star target of the chapter; the realm checks the stars and pays it once.</summary>

@@ -14,6 +14,7 @@ namespace Game.WorldWar.Mini;
 public sealed class MiniWarResultUI : MenuPanel<MiniWorldWarResultWrapper>
 {
     public const string WIN_PAGE_NAME = Const.Menu.PAGE_MINI_WORLD_WAR_WIN, LOSE_PAGE_NAME = Const.Menu.PAGE_MINI_WORLD_WAR_LOSE;
+    public static readonly PageKey<MiniWorldWarResultWrapper> WinKey = new(WIN_PAGE_NAME), LoseKey = new(LOSE_PAGE_NAME);
 
     /// <summary>The tutorial type of the result pages' events.</summary>
     public const string TutorialType = "world_war";
@@ -87,7 +88,7 @@ public sealed class MiniWarResultUI : MenuPanel<MiniWorldWarResultWrapper>
     /// <summary>Shows the end of the small war the realm reported: the win page with its stars, or the loss page.</summary>
     public static void Show(NetMsg.WorldWarEnd end, int copyId, NetMsg.Award? granted)
     {
-        var page = end.Result == NetMsg.WorldWarResult.Force1Win ? WIN_PAGE_NAME : LOSE_PAGE_NAME;
+        var page = end.Result == NetMsg.WorldWarResult.Force1Win ? WinKey : LoseKey;
         MenuManager.Instance.showPage(page, new MiniWorldWarResultWrapper((int)end.StarFlag, copyId) { Granted = granted }, null, true);
     }
 }

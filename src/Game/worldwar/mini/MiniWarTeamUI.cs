@@ -18,6 +18,7 @@ namespace Game.WorldWar.Mini;
 public sealed class MiniWarTeamUI : MenuPanel<int>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_MINI_WORLD_WAR_TEAM;
+    public static readonly PageKey<int> Key = new(PAGE_NAME);
 
     public GameObject? CloseButton, ColliderButton, TeamButton, BattleButton;
     public UILabel? LevelName;

@@ -49,7 +49,7 @@ public static class WorldWarTutorialWar
     /// the entry's id 0; the figures keep the local server's war id.
     /// </summary>
     public static void ShowPage(NetMsg.WorldWarInfoAck ack, Action? shown = null) =>
-        MenuManager.Instance.showPage(Const.Menu.PAGE_WORLD_WAR, new MenuHelper.WorldWarInfoDataWrapper(WorldWarInfoShowType.Begin, 0, ack, null),
+        MenuManager.Instance.showPage(PageKeys.WorldWar, new MenuHelper.WorldWarInfoDataWrapper(WorldWarInfoShowType.Begin, 0, ack, null),
             _ => shown?.Invoke(), true);
 
     /// <summary>The board the tutorial war is fought on: its copy's scene.</summary>

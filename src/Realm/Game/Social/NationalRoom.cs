@@ -64,8 +64,18 @@ internal sealed class NationalRoom
     });
 
     /// <summary>Sets an anchor's microphone; false when the role is no anchor of the force.</summary>
-    public bool SetMic(uint force, uint role, bool open) => _database.Write(tx =>
-        tx.Execute("UPDATE social_anchor SET mic = $m WHERE force = $f AND role = $r;", ("$m", open ? 1L : 0L), ("$f", (long)force), ("$r", (long)role)) > 0);
+    public bool SetMic(uint force, uint role, bool open) => SetMicChanged(force, role, open) is not null;
+
+    /// <summary>Sets an anchor's microphone: null when the role is no anchor of the force, else whether its state changed.</summary>
+    public bool? SetMicChanged(uint force, uint role, bool open) => _database.Write(tx =>
+    {
+        if (tx.Scalar("SELECT mic FROM social_anchor WHERE force = $f AND role = $r;", ("$f", (long)force), ("$r", (long)role)) is not long was)
+            return (bool?)null;
+        if ((was != 0) == open)
+            return false;
+        tx.Execute("UPDATE social_anchor SET mic = $m WHERE force = $f AND role = $r;", ("$m", open ? 1L : 0L), ("$f", (long)force), ("$r", (long)role));
+        return true;
+    });
 
     public static void AddTo(HandlerTable table, RealmServices services, NationalRoom room, SocialProfiles profiles)
     {
@@ -139,7 +149,7 @@ internal sealed class NationalRoom
         }
     }
 
-    /// <summary>An anchor opens or closes its microphone; the force hears of it.</summary>
+    /// <summary>An anchor opens or closes its microphone; the force hears of a change (the client says its state again as it enters the room).</summary>
     sealed class MicHandler(RealmServices services, NationalRoom room, bool open) : EnteredHandler<Empty>
     {
         public override uint MessageType => (uint)(open ? Type.CsopenNationalMicReq : Type.CscloseNationalMicReq);
@@ -147,12 +157,13 @@ internal sealed class NationalRoom
         protected override Reply Handle(ClientConnection connection, uint roleId, Empty request)
         {
             var force = ForceOf(services, roleId);
-            if (!room.SetMic(force, roleId, open))
+            if (room.SetMicChanged(force, roleId, open) is not { } changed)
                 return Reply.Refuse(ErrorCode.InvalidOperation);
             var ntf = new SCNationalAnchorMicStateNtf { UserId = roleId, MicOpen = open, ForceId = force };
-            foreach (var member in ForceMembers(services, force))
-                if (member != roleId)
-                    services.Online.Push(member, (uint)Type.ScnationalAnchorMicStateNtf, ntf);
+            if (changed)
+                foreach (var member in ForceMembers(services, force))
+                    if (member != roleId)
+                        services.Online.Push(member, (uint)Type.ScnationalAnchorMicStateNtf, ntf);
             return Reply.With(ntf);
         }
     }

@@ -99,7 +99,7 @@ public sealed class LogPagesTests : IDisposable
     {
         var page = PrefabRegistry.Instantiate(Const.Menu.PAGE_ERROR_LOG).GetComponent<ErrorLogUI>()!;
         _host.Step();
-        MenuManager.Instance.showPage(Const.Menu.PAGE_ERROR_LOG, "disk full", null, false);
+        MenuManager.Instance.showPage(PageKeys.ErrorLog, "disk full", null, false);
         _host.StepFrames(2);
         Assert.Equal("disk full", page.MessageLabel!.text);
         Click(page.ColliderBackground);

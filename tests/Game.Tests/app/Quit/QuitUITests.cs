@@ -32,7 +32,7 @@ public sealed class QuitUITests : IDisposable
     List<bool> Show()
     {
         var answers = new List<bool>();
-        MenuManager.Instance.showPage(QuitUI.PAGE_NAME, (NativeSDK.PlatformSDK.QuitCallback)answers.Add, null, false);
+        MenuManager.Instance.showPage(QuitUI.Key, (NativeSDK.PlatformSDK.QuitCallback)answers.Add, null, false);
         _host.StepFrames(2);
         return answers;
     }
@@ -48,7 +48,7 @@ public sealed class QuitUITests : IDisposable
         MenuManager.Instance.hidePage(QuitUI.PAGE_NAME, null, false);
         _host.StepFrames(2);
         var answers = new List<bool>();
-        MenuManager.Instance.showPage(QuitUI.PAGE_NAME, (NativeSDK.PlatformSDK.QuitCallback)(yes =>
+        MenuManager.Instance.showPage(QuitUI.Key, (NativeSDK.PlatformSDK.QuitCallback)(yes =>
         {
             shownWhenAnswered = MenuManager.Instance.isPageShowed(QuitUI.PAGE_NAME);
             answers.Add(yes);
