@@ -49,7 +49,7 @@ public sealed class BackKeyTests
             var model = Game.Model.PlayerData.Instance!;
             foreach (var (page, data) in new (string, object)[]
                      {
-                         (Game.Social.FriendUI.PAGE_NAME, new Game.Social.FriendUI.Open(0)),
+                         (Game.Social.FriendsUI.PAGE_NAME, new Game.Social.FriendsUI.Open()),
                          (Game.City.CityOperationUI.PAGE_NAME, new MenuHelper.DataWrapper<int, bool>(model.CurrentCityId > 0 ? model.CurrentCityId : model.CampCityId, false)),
                      })
             {
