@@ -44,10 +44,23 @@ public sealed class RealmLimits
 
     public TimeSpan LogUploadWindow { get; set; } = TimeSpan.FromHours(1);
 
+    /// <summary>Claimed victories the realm fights at once, each on a core of its own; the other cores answer requests.</summary>
+    public int BattleJudges { get; set; } = Math.Max(1, Environment.ProcessorCount / 4);
+
+    /// <summary>Claimed victories that may wait for a judge; beyond them a claim is refused and may come again.</summary>
+    public int MaxQueuedJudgements { get; set; } = 256;
+
+    /// <summary>Battles one role may hold started and not ended.</summary>
+    public int MaxOpenBattles { get; set; } = 4;
+
+    /// <summary>Battles one role may start within a minute.</summary>
+    public int MaxBattleStartsPerMinute { get; set; } = 20;
+
     internal void Validate()
     {
         if (MaxUnsentBytes <= 0 || MaxConnections <= 0 || MaxConnectionsPerSource <= 0 || MaxLogUploadsPerSource <= 0 || MaxLogUploadBytesPerSource <= 0
-            || MaxNotSignedIn <= 0 || MaxFrameBeforeSignIn < Protocol.Framing.FrameHeader.HeaderSize || MaxFrameBytesInFlight <= 0)
+            || MaxNotSignedIn <= 0 || MaxFrameBeforeSignIn < Protocol.Framing.FrameHeader.HeaderSize || MaxFrameBytesInFlight <= 0
+            || BattleJudges <= 0 || MaxQueuedJudgements <= 0 || MaxOpenBattles <= 0 || MaxBattleStartsPerMinute <= 0)
             throw new ArgumentException("the realm's limits must be above 0", "options");
         if (IdleTimeout <= TimeSpan.Zero || FrameTimeout <= TimeSpan.Zero || SignInDeadline <= TimeSpan.Zero || AcceptRetryDelay <= TimeSpan.Zero || LogUploadWindow <= TimeSpan.Zero)
             throw new ArgumentException("the realm's time limits must be above 0", "options");

@@ -25,6 +25,9 @@ public sealed class LoginHarness : IAsyncDisposable
 
     // The realm's clock when it keeps pace with the stepped frames.
     private PacedRealmClock? mPaced;
+
+    /// <summary>The realm's clock when it keeps pace with the stepped frames.</summary>
+    public PacedRealmClock? PacedClock => mPaced;
     private readonly RealmProcess? mRealmProcess;
 
     private LoginHarness(RealmHost? realm, RealmProcess? realmProcess, string realmFolder, string clientFolder, bool ownsClientFolder)
@@ -119,6 +122,9 @@ public sealed class LoginHarness : IAsyncDisposable
     {
         var realmFolder = Directory.CreateTempSubdirectory("login-realm-").FullName;
         int interval = worldWarInterval ?? new RealmOptions().WorldWarInterval;
+        // The realm's time keeps pace with the stepped frames unless the test sets it by hand: a battle fought in
+        // stepped frames has lasted its fight for the realm's referee too.
+        clock ??= new PacedRealmClock();
         var realm = await RealmHost.StartAsync(Options(realmFolder, clock, interval));
         var owns = clientFolder is null;
         clientFolder ??= Directory.CreateTempSubdirectory("login-client-").FullName;

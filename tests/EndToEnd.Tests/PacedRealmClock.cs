@@ -17,6 +17,13 @@ public sealed class PacedRealmClock : TimeProvider
             return System.GetUtcNow() + mAhead;
     }
 
+    /// <summary>Moves the clock on by a stretch of game time that passes without frames (a fight staged without its scene).</summary>
+    public void Advance(TimeSpan by)
+    {
+        lock (this)
+            mAhead += by;
+    }
+
     /// <summary>Moves the clock on by one stepped frame of <paramref name="frameSeconds"/> at the engine's time scale.</summary>
     public void Pace(float frameSeconds)
     {

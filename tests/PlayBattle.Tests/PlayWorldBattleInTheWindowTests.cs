@@ -98,6 +98,15 @@ public sealed class PlayWorldBattleInTheWindowTests : IDisposable
             FirstTutorialsPlay.PlayThrough(player, host, 1);
             var model = PlayerData.Instance!;
             Season(model);
+            // The realm referees the round on the heroes it holds: they are seasoned there as well.
+            boot.Realm!.Services.RoleStates.Edit((uint)Game.Login.LoginData.Instance.CurrentServer!.RoleId, s =>
+            {
+                var held = Realm.Game.Player.PlayerParts.Heroes(s);
+                foreach (var hero in held.Heros)
+                    hero.Level = Math.Max(hero.Level, 40);
+                s.Write(Realm.Game.Player.PlayerStateStore.HeroesPart, held);
+                return true;
+            });
             var main = Page<MainUI>(Const.Menu.PAGE_MAIN);
 
             // The cycle battle from the main page's button: the first difficulty and its first round.
@@ -147,15 +156,8 @@ public sealed class PlayWorldBattleInTheWindowTests : IDisposable
             host.Run(150);
             player.Shot("battle-fight");
 
-            Time.timeScale = 4f;
-            try
-            {
-                player.WaitFor(() => Shown(BattleResultWinUI.PAGE_NAME) || Shown(BattleResultLoseUI.PAGE_NAME), "the result page", 180);
-            }
-            finally
-            {
-                Time.timeScale = 1f;
-            }
+            // The fight runs at the game's own pace: the realm pays no victory sooner than the fight could have been won.
+            player.WaitFor(() => Shown(BattleResultWinUI.PAGE_NAME) || Shown(BattleResultLoseUI.PAGE_NAME), "the result page", 240);
             Assert.True(Shown(BattleResultWinUI.PAGE_NAME), "the round was lost: " + GamePlayPhase.CurrentPlay?.Battle?.Outcome?.Describe());
             var win = Page<BattleResultWinUI>(BattleResultWinUI.PAGE_NAME);
             player.WaitFor(() => win.ShowEnded, "the victory show");

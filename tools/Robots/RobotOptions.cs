@@ -17,6 +17,8 @@ internal sealed record RobotOptions
           --server ID       the game server the robots play on (default 1)
           --key-file PATH   the secret the robots' passwords are derived from (default robots.key; made when missing)
           --timeout S       how long a robot waits for a reply before counting it lost (default 10)
+          --battles PCT     the share of robots (percent) that also fight: each round starts a field battle or claims
+                            the victory of the one it started; their requests are tallied apart (default 0)
           --verbose         log every action's start and end
         """;
 
@@ -30,6 +32,7 @@ internal sealed record RobotOptions
     public string KeyFile { get; init; } = "robots.key";
     public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(10);
     public bool Verbose { get; init; }
+    public int BattlingPercent { get; init; }
 
     static readonly string[] Phases = ["register", "login", "enter"];
 
@@ -60,6 +63,7 @@ internal sealed record RobotOptions
                 case "--server" when Int(out int n, 1): o = o with { ServerId = (uint)n }; break;
                 case "--key-file" when v.Length > 0: o = o with { KeyFile = v }; break;
                 case "--timeout" when Int(out int n, 1): o = o with { Timeout = TimeSpan.FromSeconds(n) }; break;
+                case "--battles" when Int(out int n, 0) && n <= 100: o = o with { BattlingPercent = n }; break;
                 default: return (null, "bad argument: " + arg + " " + v);
             }
         }

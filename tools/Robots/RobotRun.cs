@@ -39,6 +39,7 @@ internal static class RobotRun
             var target = new RobotTarget(login, options.ServerId, SharedSettings.Default.ScrambleKey, options.Timeout)
             {
                 Log = options.Verbose ? output.WriteLine : null,
+                BattlingPercent = options.BattlingPercent,
             };
             var passwords = RobotPasswords.FromFile(ownFolder != null ? Path.Combine(ownFolder, "robots.key") : options.KeyFile);
             var phases = new List<StressTestBasePhase>();

@@ -11,6 +11,9 @@ internal sealed class RobotTarget(IPEndPoint login, uint serverId, uint scramble
     public TimeSpan Timeout { get; } = timeout;
     public LatencyTally Latencies { get; } = new();
 
+    /// <summary>The share of robots (percent, by robot number) that fight battles beside their round.</summary>
+    public int BattlingPercent { get; init; }
+
     /// <summary>Hears each action's start and end; null keeps a large run quiet.</summary>
     public Action<string>? Log { get; init; }
 }

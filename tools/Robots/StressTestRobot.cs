@@ -33,6 +33,12 @@ internal sealed class StressTestRobot(int id, string username, string password, 
         (Type.CsgetUserAttr, () => new CSGetUserAttr { Key = { 100006, 100031 } }),
     ];
 
+    /// <summary>Whether this robot fights battles beside its round; its requests are tallied apart from those of the robots that do not.</summary>
+    public bool Battles => id % 100 < target.BattlingPercent;
+
+    // The battle this robot started and has not had its victory taken for yet; 0 for none.
+    ulong mOpenBattle;
+
     readonly Lock _lock = new();
     Status mStatus = Status.IDLE;
     Type mActionType = Type.ReqTest;
@@ -100,7 +106,7 @@ internal sealed class StressTestRobot(int id, string username, string password, 
         {
             var (reply, roundTrip) = await connection.CallAsync((uint)type, body);
             Interlocked.Increment(ref Replied);
-            target.Latencies.Add(type.ToString(), roundTrip);
+            target.Latencies.Add(Battles && type is not (Type.ReqBattleStart or Type.ReqBattleEnd) ? type + " (battling)" : type.ToString(), roundTrip);
             var error = (ErrorCode)(reply.Header.Error != 0 ? reply.Header.Error : bodyError?.Invoke(reply) ?? 0);
             endAction(error);
             return (reply, error);
@@ -246,11 +252,11 @@ internal sealed class StressTestRobot(int id, string username, string password, 
         if (mGame == null)
             return;
         while (!until.IsCancellationRequested)
-            foreach (var (type, body) in PlayRound)
+            foreach (var (type, body) in Battles ? PlayRound.Append((Type.ReqBattle, () => null)) : PlayRound)
             {
                 if (until.IsCancellationRequested)
                     break;
-                var (reply, _) = await Act(mGame, type, body());
+                var (reply, _) = type == Type.ReqBattle ? await Fight() : await Act(mGame, type, body());
                 if (reply == null)
                     return;
                 try
@@ -262,6 +268,23 @@ internal sealed class StressTestRobot(int id, string username, string password, 
                     break;
                 }
             }
+    }
+
+    // A battle as an impatient player fights it: started, then its victory claimed each round until the realm takes it
+    // (too soon is refused, the judged verdict kept), and the next started.
+    async Task<(Frame? Reply, ErrorCode Error)> Fight()
+    {
+        if (mOpenBattle == 0)
+        {
+            var started = await Act(mGame!, Type.ReqBattleStart, new ReqBattleStart { BattleId = 1 });
+            if (started is { Reply: { } frame, Error: ErrorCode.NoError })
+                mOpenBattle = BattleStartAck.Parser.ParseFrom(frame.Body).BattleId;
+            return started;
+        }
+        var ended = await Act(mGame!, Type.ReqBattleEnd, new ReqBattleEnd { BattleId = mOpenBattle, Victory = true });
+        if (ended.Reply != null && ended.Error is ErrorCode.NoError or ErrorCode.BattleNotFound)
+            mOpenBattle = 0;
+        return ended;
     }
 
     /// <summary>One round of play without pauses, as a benchmark drives it; false once a reply was lost.</summary>

@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>The named gain groups every source plays through, and the two global mutes.</summary>
+/// <summary>The named gain groups every source plays through, the two global mutes and the two global volumes.</summary>
 public static class AudioBuses
 {
     /// <summary>The bus a new source plays through.</summary>
@@ -17,6 +17,14 @@ public static class AudioBuses
 
     /// <summary>Silences every decoded (sound effect) source.</summary>
     public static bool soundMuted { get; set; }
+
+    private static float sMusicVolume = 1f, sSoundVolume = 1f;
+
+    /// <summary>The player's music volume, 0 to 1, over every streamed (music) source.</summary>
+    public static float musicVolume { get => sMusicVolume; set => sMusicVolume = Math.Clamp(value, 0f, 1f); }
+
+    /// <summary>The player's sound volume, 0 to 1, over every decoded (sound effect) source.</summary>
+    public static float soundVolume { get => sSoundVolume; set => sSoundVolume = Math.Clamp(value, 0f, 1f); }
 
     /// <summary>The bus of a name, made at gain 1 on first use.</summary>
     public static AudioBus Get(string name)
@@ -48,11 +56,13 @@ public static class AudioBuses
         get { lock (BusesLock) return Buses.Keys.ToArray(); }
     }
 
-    /// <summary>Forgets every bus and clears both mutes (a fresh engine).</summary>
+    /// <summary>Forgets every bus, clears both mutes and sets both volumes full (a fresh engine).</summary>
     public static void Reset()
     {
         lock (BusesLock) Buses.Clear();
         musicMuted = false;
         soundMuted = false;
+        musicVolume = 1f;
+        soundVolume = 1f;
     }
 }

@@ -173,7 +173,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Whether the clip is streamed music (obeys the music mute) rather than a sound effect.</summary>
     public bool isMusic => _clip?.loadType == AudioClipLoadType.Streaming;
 
-    /// <summary>The volume that reaches the device now: zero when muted, else volume times the bus gain.</summary>
+    /// <summary>The volume that reaches the device now: zero when muted, else volume times the bus gain and the player's volume of its kind.</summary>
     public float effectiveVolume => _clip is null ? VolumeFor(isMusic: false) : VolumeFor(_clip);
 
     private float VolumeFor(AudioClip clip) => VolumeFor(clip.loadType == AudioClipLoadType.Streaming);
@@ -181,7 +181,7 @@ public sealed class AudioSource : Behaviour
     private float VolumeFor(bool isMusic)
     {
         if (mute || (isMusic ? AudioBuses.musicMuted : AudioBuses.soundMuted)) return 0f;
-        return Math.Clamp(volume, 0f, 1f) * AudioBuses.GetGain(bus) * spatialGain;
+        return Math.Clamp(volume, 0f, 1f) * AudioBuses.GetGain(bus) * spatialGain * (isMusic ? AudioBuses.musicVolume : AudioBuses.soundVolume);
     }
 
     /// <summary>Plays the clip from the start (nothing happens without a clip).</summary>

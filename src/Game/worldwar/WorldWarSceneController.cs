@@ -41,6 +41,11 @@ public sealed class WorldWarSceneController : MonoBehaviour
     /// <summary>The board's move flow: the selection, the path given to the selected agent and the orders.</summary>
     public WorldWarBoardMoves Moves => mMoves ??= new WorldWarBoardMoves(this);
 
+    WorldWarBoardNotices? mNotices;
+
+    /// <summary>The war chat's notices about the player's troops: surrounded, reborn.</summary>
+    public WorldWarBoardNotices Notices => mNotices ??= new WorldWarBoardNotices(this);
+
     /// <summary>The board's touches.</summary>
     public WorldWarBoardInput Touches => mTouches ??= new WorldWarBoardInput(this);
 
@@ -349,6 +354,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         if (!Layout.IsReorganizeConnection) Layout.ReorganizeConnection(scene.BuildingStates.Values.Select(b => (b.BlockId, b.BuildingType, b.Occupied)));
         RefreshBuildings(scene);
         RefreshGroups(scene);
+        Notices.OnStatus(scene);
         UpdateStartToMove();
         UpdateBlockEffects(scene);
         Game.UI.MenuManager.Instance.sendEvent(WorldWarSceneHealthBarUI.EventUpdate, null);
@@ -472,7 +478,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
             else if (!down && mDownAgents.Remove(mine.UID)) reborn.Add(mine.CurrentBlock);
         }
         foreach (var id in mGroups.Keys.ToList())
-            if (!wanted.ContainsKey(id) || mGroups[id].name != GroupKey(wanted[id]))
+            if (!wanted.ContainsKey(id) || mGroups[id].name != GroupKey(wanted[id], ModelFor(id, wanted[id])))
             {
                 if (mGroups[id].name.EndsWith(MineSuffix, StringComparison.Ordinal) && fallen.Contains(id)) Falls.Fall(mGroups[id]);
                 else Destroy(mGroups[id]);
@@ -484,8 +490,10 @@ public sealed class WorldWarSceneController : MonoBehaviour
             if (mGroups.ContainsKey(id) || Marches.IsMarchingTo(id) || Layout.GetBlockById(id) is not { } block) continue;
             // The bottom view leaves out the groups the camera cannot see.
             if (!Seeable(block.LocalPosition)) continue;
-            var model = WorldWarBoardModels.Group(mGroupParent!.transform, SideColours[(int)group.Side], Math.Clamp(group.Count, 1, 3), group.Mine);
-            model.name = GroupKey(group);
+            var size = ModelFor(id, group);
+            var model = WorldWarBoardModels.Group(mGroupParent!.transform, SideColours[(int)group.Side], (int)size + 1, group.Mine);
+            model.name = GroupKey(group, size);
+            mGroupModels[id] = size;
             model.transform.localPosition = block.LocalPosition;
             mGroups[id] = model;
             if (group.Mine && reborn.Contains(id)) Falls.Rise(model);
@@ -552,7 +560,42 @@ public sealed class WorldWarSceneController : MonoBehaviour
 
     readonly HashSet<int> mDownAgents = [];
 
-    static string GroupKey((Side Side, int Count, bool Mine) g) => $"{(int)g.Side}:{Math.Clamp(g.Count, 1, 3)}:{g.Mine}";
+    static string GroupKey((Side Side, int Count, bool Mine) g, WorldWarSceneForceModel model) => $"{(int)g.Side}:{(int)model}:{g.Mine}";
+
+    readonly Dictionary<int, WorldWarSceneForceModel> mGroupModels = [];
+
+    // The size a block's group is drawn at: a group standing there keeps its size while its count stays in that size's
+    // band, and close to the ground always; a new group takes the size of its count.
+    WorldWarSceneForceModel ModelFor(int blockId, (Side Side, int Count, bool Mine) group)
+    {
+        if (mGroups.TryGetValue(blockId, out var shown) && mGroupModels.TryGetValue(blockId, out var size) && shown.name == GroupKey(group, size)
+            && (CameraLevel == 0 || !NeedChangeModel(group.Count, size)))
+            return size;
+        return GetModelByNumber(group.Count);
+    }
+
+    /// <summary>The size of a new group model for a block's team count: below 5, 10, 20 and 50 the first four, else the fifth.</summary>
+    public static WorldWarSceneForceModel GetModelByNumber(int number) => number switch
+    {
+        < 5 => WorldWarSceneForceModel.MODEL_1,
+        < 10 => WorldWarSceneForceModel.MODEL_2,
+        < 20 => WorldWarSceneForceModel.MODEL_3,
+        < 50 => WorldWarSceneForceModel.MODEL_4,
+        _ => WorldWarSceneForceModel.MODEL_5,
+    };
+
+    /// <summary>
+    /// Whether a team count has left the band a model is kept for. The bands overlap the next sizes' (up to 6, 6 to 14,
+    /// 11 to 29, 26 to 69, 61 and more), so a count going up and down by one at a boundary does not rebuild the model.
+    /// </summary>
+    public static bool NeedChangeModel(int number, WorldWarSceneForceModel model) => model switch
+    {
+        WorldWarSceneForceModel.MODEL_1 => number > 6,
+        WorldWarSceneForceModel.MODEL_2 => number is < 6 or > 14,
+        WorldWarSceneForceModel.MODEL_3 => number is < 11 or > 29,
+        WorldWarSceneForceModel.MODEL_4 => number is < 26 or > 69,
+        _ => number < 61,
+    };
 
     /// <summary>How long an agent counts as fighting after its last blow or the last blow it took.</summary>
     public const float FightSeconds = 3;
@@ -728,6 +771,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         Effects.Step(Time.deltaTime);
         if (Falls.Count > 0) Falls.Step(Time.deltaTime);
         StepWeather(Time.deltaTime);
+        Notices.Step(Time.deltaTime);
         if (mFightMarkers.Count > 0) StepFightMarkers(Time.deltaTime);
         if (CameraLevel == 0) CullBottomView();
         if (Marches.Count > 0 && Marches.Step(Time.deltaTime).Count > 0)

@@ -34,7 +34,7 @@ public sealed class WorldWarScenePage : MenuPanel
     public const int AgentEntries = 5;
 
     public UILabel? LeftTimeLabel, SidesLabel, FiguresLabel, ReportLabel, SelectedLabel;
-    public GameObject? LeaveButton, ViewButton, AttackButton, StopButton, CartListButton, VSButton;
+    public GameObject? LeaveButton, ViewButton, AttackButton, StopButton, CartListButton, VSButton, RankBtn;
 
     /// <summary>The mark over the block the selected troop is being sent to, with the troop's team.</summary>
     public GameObject? TargetSymbol;
@@ -62,6 +62,11 @@ public sealed class WorldWarScenePage : MenuPanel
         MessageBoxUI.Bind(LeaveButton, _ => OnClickLeave());
         MessageBoxUI.Bind(CartListButton, _ => MenuManager.Instance.showPage(WorldWarSceneCartListUI.PAGE_NAME, null, null, true));
         MessageBoxUI.Bind(VSButton, _ => MenuManager.Instance.showPage(WorldWarSceneVSUI.PAGE_NAME, null, null, true));
+        // The war's ranking, straight from the board.
+        MessageBoxUI.Bind(RankBtn, _ =>
+        {
+            if (mWorld is { FakeWorldWar: false } world) MenuManager.Instance.showPage(Const.Menu.PAGE_WORLD_WAR_RANK, world.WorldWarScene.WorldWarId, null, true);
+        });
         for (var i = 0; i < AgentEntries && AgentTemp != null; i++)
         {
             var entry = Instantiate(AgentTemp.gameObject, MyAgentRoot!.transform);
@@ -266,6 +271,7 @@ public sealed class WorldWarScenePage : MenuPanel
         if (AttackButton) AttackButton!.SetActive(canAttack);
         if (StopButton) StopButton!.SetActive(selected is { Path.Count: > 0 });
         if (VSButton) VSButton!.SetActive(scene.WorldWarSceneType == WarBoard.WorldWarSceneType.WORLD_WAR && !mWorld.FakeWorldWar);
+        if (RankBtn) RankBtn!.SetActive(!mWorld.FakeWorldWar);
     }
 
     void OnAttacks(List<WarBoard.WorldWarSceneAttackInfo> attacks)
@@ -310,8 +316,7 @@ public sealed class WorldWarScenePage : MenuPanel
             return;
         }
         var side = mWorld.WorldWarScene.WorldWarSceneForceType;
-        var outcome = end.Result == WorldWarResult.Draw ? WorldWarSceneResultPage.Outcome.Draw
-            : (end.Result == WorldWarResult.Force1Win) == (side == Side.FORCE_1) ? WorldWarSceneResultPage.Outcome.Win : WorldWarSceneResultPage.Outcome.Lose;
+        var outcome = WorldWarSceneResultPage.OutcomeOf(end.Result, side);
         var me = end.Force1TolList.Concat(end.Force2TolList).FirstOrDefault(u => u.UserId == (uint)(Game.Model.PlayerData.Instance?.PlayerId ?? 0));
         MenuManager.Instance.showPage(WorldWarSceneResultPage.Key, new WorldWarSceneResultPage.Figures(outcome, (int)(me?.Kill ?? 0), (int)(me?.Death ?? 0), (int)(me?.Exploit ?? 0)), null, true);
     }

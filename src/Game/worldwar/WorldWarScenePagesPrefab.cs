@@ -16,6 +16,7 @@ public static class WorldWarScenePagesPrefab
         bundles.Add(WorldWarScenePage.PAGE_NAME, () => BuildScenePage(WorldWarScenePage.PAGE_NAME));
         bundles.Add(WorldWarScenePage.MINI_PAGE_NAME, () => BuildScenePage(WorldWarScenePage.MINI_PAGE_NAME));
         bundles.Add(WorldWarSceneResultPage.PAGE_NAME, BuildResultPage);
+        RegisterResultEffects();
         bundles.Add(WorldWarSceneBlockOperationUI.PAGE_NAME, BuildBlockOperationPage);
         bundles.Add(WorldWarSceneCountDownUI.PAGE_NAME, BuildCountDownPage);
         bundles.Add(WorldWarSceneRecoverUI.PAGE_NAME, BuildRecoverPage);
@@ -47,6 +48,7 @@ public static class WorldWarScenePagesPrefab
         page.LeaveButton = PagePrefabKit.Button(right, "LeaveButton", "btn", T("LOC_UI_WORLDWARSCENE_LEAVE"), 0, -90, 4).button.gameObject;
         page.CartListButton = PagePrefabKit.Button(right, "CartListButton", "btn", T("LOC_UI_WORLDWARSCENE_CARTS"), 0, -180, 4).button.gameObject;
         page.VSButton = PagePrefabKit.Button(right, "VSButton", "btn_gold", T("LOC_UI_WORLDWARSCENE_DUELS"), 0, -270, 4).button.gameObject;
+        page.RankBtn = PagePrefabKit.Button(right, "RankBtn", "btn", T("LOC_UI_WORLDWARUI_RANK"), 0, -360, 4).button.gameObject;
         page.MyAgentRoot = UIBuild.Child(content, "MyAgentRoot", -790, 330);
         // The mark over the block the selected troop is sent to; a touch on it sends the move at once.
         var target = PagePrefabKit.Button(content, "TargetSymbol", "btn_gold", "", 0, 0, 2);
@@ -361,15 +363,48 @@ public static class WorldWarScenePagesPrefab
     public static GameObject BuildResultPage()
     {
         var (root, content, page) = PagePrefabKit.Page<WorldWarSceneResultPage>(WorldWarSceneResultPage.PAGE_NAME, Layer, 60);
-        PagePrefabKit.Veil(content, 0.55f);
+        // The veil over the whole screen is the tap area that closes the page once the pause is over.
+        page.ColliderObject = PagePrefabKit.Veil(content, 0.7f).gameObject;
         var box = UIBuild.Child(content, "Box");
-        var (frame, _) = PagePrefabKit.Box(box, 720, 420, "");
-        frame.transform.Find("Tab")?.gameObject.SetActive(false);
-        frame.gameObject.AddComponent<UICollider>();
-        page.TitleLabel = UIBuild.Label(box, "Title", "", size: 56, x: 0, y: 110, width: 640, height: 80, depth: 4, UIPalette.Lacquer, UIResources.bold);
-        page.FiguresLabel = UIBuild.Label(box, "Figures", "", size: 28, x: 0, y: 0, width: 640, height: 90, depth: 4, UIPalette.Ink);
-        page.BackButton = PagePrefabKit.Button(box, "BackButton", "btn_jade", T("LOC_UI_WORLDWARSCENE_BACK"), 0, -130, 5).button.gameObject;
+        var picture = UIBuild.Child(box, "Result", 0, 40).AddComponent<UITexture>();
+        picture.SetDimensions(800, 450);
+        picture.depth = 2;
+        page.Result = picture;
+        page.TitleLabel = UIBuild.Label(box, "Title", "", size: 64, x: 0, y: 200, width: 760, height: 90, depth: 6, UIPalette.GoldPale, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep);
+        var band = UIBuild.Sprite(box, "FiguresBand", PagePrefabKit.Common, UIBuild.WhiteSprite, width: 800, height: 64, x: 0, y: -150, depth: 4);
+        band.color = UIPalette.Ink with { a = 0.6f };
+        page.FiguresLabel = UIBuild.Label(box, "Figures", "", size: 28, x: 0, y: -150, width: 760, height: 56, depth: 5, UIPalette.GoldPale);
+        var hint = UIBuild.Label(box, "HintNode", T("LOC_UI_BATTLE_RESULT_TAP"), size: 28, x: 0, y: -240, width: 760, height: 44, depth: 5, UIPalette.GoldPale)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        page.HintNode = hint.gameObject;
         PagePrefabKit.ShowClip(root, WorldWarSceneResultPage.PAGE_NAME, MenuPanel.NODE_CONTENT + "/Box");
         return root;
+    }
+
+    /// <summary>
+    /// The outcome effects of the result page, as templates under their resource names: a glow behind the picture and a
+    /// burst of sparks, gold for a win, ember for a loss, pale for a draw.
+    /// </summary>
+    public static void RegisterResultEffects()
+    {
+        foreach (var (outcome, glow, spark) in new[]
+                 {
+                     (WorldWarSceneResultPage.Outcome.Win, new Color(1f, 0.82f, 0.35f), new Color(1f, 0.86f, 0.4f)),
+                     (WorldWarSceneResultPage.Outcome.Lose, new Color(0.75f, 0.22f, 0.16f), new Color(0.9f, 0.35f, 0.2f)),
+                     (WorldWarSceneResultPage.Outcome.Draw, new Color(0.8f, 0.8f, 0.74f), new Color(0.95f, 0.92f, 0.8f)),
+                 })
+        {
+            var name = WorldWarSceneResultPage.Looks[outcome].Effect;
+            PrefabRegistry.Register(name, () =>
+            {
+                var effect = new GameObject(name[(name.LastIndexOf('/') + 1)..]);
+                WorldWarUISfx.Glow(effect, "Glow", 900, x: 0, y: 0, depth: 1, glow with { a = 0.55f }, 1.6f);
+                WorldWarUISfx.Sparks(effect, "Sparks", outcome == WorldWarSceneResultPage.Outcome.Win ? 80 : 40, speed: 420, size: 40, spark, spark with { a = 0 },
+                    outcome == WorldWarSceneResultPage.Outcome.Lose ? 80 : 300);
+                effect.AddComponent<SfxAboveUI>();
+                return effect;
+            });
+        }
     }
 }

@@ -16,5 +16,5 @@ internal static class RoleNameRules
     }
 
     private static bool IsPart(string part) =>
-        part.Length <= MaxPartLength && !part.Any(c => char.IsWhiteSpace(c) || char.IsControl(c));
+        part.Length <= MaxPartLength && !part.Any(char.IsWhiteSpace) && Game.PlayerTextRule.IsName(part);
 }

@@ -13,12 +13,17 @@ internal sealed class ServerListHandler(RealmServices services) : SignedInHandle
 
     protected override Reply Handle(ClientConnection connection, long accountId, Empty request)
     {
-        var roles = services.Roles.ListByAccount(accountId);
         var reply = new sc_session_login();
         foreach (var server in services.Options.Servers)
             reply.Servers.Add(new server_info_t { ServerId = server.Id });
-        foreach (var role in roles)
-        {
+        AddRoles(reply, services, accountId);
+        return Reply.With(reply);
+    }
+
+    /// <summary>Lists the account's roles, one a server, as the sign-in and the server list answer them.</summary>
+    public static void AddRoles(sc_session_login reply, RealmServices services, long accountId)
+    {
+        foreach (var role in services.Roles.ListByAccount(accountId))
             reply.Users.Add(new server_user_t
             {
                 Userid = role.Id,
@@ -26,7 +31,5 @@ internal sealed class ServerListHandler(RealmServices services) : SignedInHandle
                 OriginalServerId = role.ServerId,
                 Nick = role.Nick ?? "",
             });
-        }
-        return Reply.With(reply);
     }
 }

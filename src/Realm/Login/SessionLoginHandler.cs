@@ -28,11 +28,13 @@ internal sealed class SessionLoginHandler(RealmServices services) : RequestHandl
         if (result.Error != ErrCode.ErrorCode.NoError)
             return Reply.Refuse(result.Error);
         connection.AccountId = result.AccountId;
-        return Reply.With(new sc_session_login
+        var reply = new sc_session_login
         {
             AutoLoginSession = result.Token,
             DiscardStatus = AccountDiscardStatus.Normal,
             SdkRetJson = "{}",
-        });
+        };
+        ServerListHandler.AddRoles(reply, services, result.AccountId);
+        return Reply.With(reply);
     }
 }

@@ -201,11 +201,15 @@ internal sealed class FrameServer : IAsyncDisposable
             // takes long (a battle refought) lets the reading go on, so the heartbeats behind it are answered at once.
             var requests = Channel.CreateBounded<Frame>(new BoundedChannelOptions(QueuedRequests) { SingleReader = true, SingleWriter = true });
             int inHand = 0;
-            void Serve(Frame frame)
+            async ValueTask Serve(Frame frame)
             {
                 var type = frame.Header.Type;
                 connection.RequestSeq = frame.Header.Seq;
                 var reply = _dispatcher.Dispatch(connection, type, frame.UnscrambledBody(_scrambleKey));
+                // A battle's claimed victory is judged on the realm's judges: the connection's next request waits for
+                // its answer, but no thread does.
+                if (reply.Pending is { } pending)
+                    reply = await pending.ConfigureAwait(false);
                 var replyBody = reply.BodyBytes();
                 if (!reply.NoFrame && Fits(replyBody))
                     Post(type, reply.Error, replyBody);
@@ -234,7 +238,7 @@ internal sealed class FrameServer : IAsyncDisposable
                 {
                     await foreach (var frame in requests.Reader.ReadAllAsync())
                     {
-                        Serve(frame);
+                        await Serve(frame);
                         Interlocked.Decrement(ref inHand);
                     }
                 }

@@ -47,6 +47,8 @@ internal sealed class MessageDispatcher(string serverName, HandlerTable handlers
         try
         {
             var reply = handler.Handle(connection, body);
+            if (reply.Pending is { } pending)
+                return Reply.After(FinishAsync(connection, messageType, handler, pending));
             RunAfterSteps(connection, messageType);
             return reply;
         }
@@ -60,6 +62,23 @@ internal sealed class MessageDispatcher(string serverName, HandlerTable handlers
             logger.LogError(e, "{Server}: handler {Handler} of message type {Type} failed", serverName, handler.GetType().Name, messageType);
             return Reply.Refuse(ErrorCode.DataError);
         }
+    }
+
+    // An answer that comes later runs the steps after it once it has come, and a failure is answered as one.
+    private async Task<Reply> FinishAsync(ClientConnection connection, uint messageType, IRequestHandler handler, Task<Reply> pending)
+    {
+        Reply reply;
+        try
+        {
+            reply = await pending.ConfigureAwait(false);
+        }
+        catch (Exception e)
+        {
+            logger.LogError(e, "{Server}: handler {Handler} of message type {Type} failed", serverName, handler.GetType().Name, messageType);
+            return Reply.Refuse(ErrorCode.DataError);
+        }
+        RunAfterSteps(connection, messageType);
+        return reply;
     }
 
     // A failing step costs its own pushes only: the request it follows has been answered.

@@ -460,7 +460,7 @@ internal sealed partial class WarBattle
         return null;
     }
 
-    void Rebirth(WarAgent agent)
+    internal void Rebirth(WarAgent agent)
     {
         agent.DeadUntil = 0;
         agent.Health = agent.HealthMax;

@@ -164,7 +164,7 @@ public sealed class AdventureBattleEndToEndTests
         Assert.Equal((Roads, Ford), (model.AdvDataNew.CurrentWareId, model.AdvDataNew.CurrentEventId));
 
         // The fight is won; the event is finished on the realm before the victory page.
-        FightToResult(h);
+        FightToResult(h, clock);
         Assert.Equal(NewAdvEventState.FINISHED, model.AdvDataNew.getEvent(Roads, Ford)!.Status);
         var win = (BattleResultWinUI)Shown(BattleResultWinUI.PAGE_NAME)!;
         h.PumpOrFail(() => win.ShowEnded, "the victory show");

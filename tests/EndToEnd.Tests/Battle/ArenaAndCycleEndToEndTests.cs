@@ -152,7 +152,7 @@ public sealed class ArenaAndCycleEndToEndTests
             var info = (BattleInfoUI)Shown(BattleInfoUI.PAGE_NAME)!;
             info.OnClickStartButton();
             h.PumpOrFail(() => Shown(PvpFormationSettingUI.PAGE_NAME) is not null, "the round's start page");
-            FightToResult(h);
+            FightToResult(h, seasonOnTheRealm: false);
             var win = (BattleResultWinUI)Shown(BattleResultWinUI.PAGE_NAME)!;
             // Each round is won past the record: its first-time award gives every hero that fought 180 experience.
             Assert.All(win.AllyEntries.Where(e => e!.gameObject.activeSelf), e => Assert.Equal("+180", e!.ExpGain!.text));

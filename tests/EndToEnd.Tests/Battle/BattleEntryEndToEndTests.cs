@@ -113,6 +113,20 @@ public sealed class BattleEntryEndToEndTests
         }), "the realm holding the line-up");
     }
 
+    /// <summary>The realm judges a claimed victory on the heroes it holds: they are raised as the client's are.</summary>
+    internal static void SeasonOnTheRealm(LoginHarness h)
+    {
+        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+        h.Realm.Services.RoleStates.Edit(role, s =>
+        {
+            var held = Realm.Game.Player.PlayerParts.Heroes(s);
+            foreach (var hero in held.Heros)
+                hero.Level = Math.Max(hero.Level, 60);
+            s.Write(Realm.Game.Player.PlayerStateStore.HeroesPart, held);
+            return true;
+        });
+    }
+
     /// <summary>
     /// Raises the client's heroes to a level that wins the tests' fights. Only the client's copy: the roster the realm
     /// pushes (after a won round, with its experience) brings its own levels back, so each fight seasons them again.
@@ -129,10 +143,14 @@ public sealed class BattleEntryEndToEndTests
     }
 
     /// <summary>From the start page's start button through the battle phase to the shown result page.</summary>
-    internal static void FightToResult(LoginHarness h)
+    internal static void FightToResult(LoginHarness h, ManualRealmClock? clock = null, bool seasonOnTheRealm = true)
     {
         if (PlayerData.Instance is { } model)
+        {
             Season(model);
+            if (seasonOnTheRealm)
+                SeasonOnTheRealm(h);
+        }
         var start = (PvpFormationSettingUI)Shown(PvpFormationSettingUI.PAGE_NAME)!;
         int worlds = h.WorldLevels.Count;
         start.OnClickStartButton(null);
@@ -142,6 +160,8 @@ public sealed class BattleEntryEndToEndTests
         Assert.Equal(Game.Battle.Sim.GameState.GAME_STATE_FORMATION, GamePlayPhase.CurrentPlay!.Battle!.CurrentState);
         GamePlayPhase.CurrentPlay.Pages!.Formation!.OnFastStartClicked();
         Assert.True(GamePlayPhase.CurrentPlay.Pages.Game!.IsShowed, "the game page after the start");
+        // A realm clock set by hand is moved on by the fight's time, as a paced one moves with the frames.
+        clock?.Advance(TimeSpan.FromMinutes(5));
         Time.timeScale = 8f;
         try
         {

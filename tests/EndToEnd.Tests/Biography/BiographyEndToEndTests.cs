@@ -57,7 +57,7 @@ public sealed class BiographyEndToEndTests
         // The open chapter not yet read has its dot; the locked one has none.
         Assert.True(heroes.BioHeroChapter[0].RedPoint!.activeSelf);
         Assert.False(heroes.BioHeroChapter[1].RedPoint!.activeSelf);
-        var battles = new RealmStoryBattles();
+        var battles = new RealmStoryBattles(h);
         heroes.ActionFactory = battles;
         // The chapter's information page shows its award; its start button enters the chapter.
         Click(heroes.ChapterButtons[0]);

@@ -63,7 +63,7 @@ public sealed class CountryBiographyEndToEndTests
         Click(entrance.CountryButton);
         h.PumpOrFail(() => Shown(BiographyCountryCountryUI.PAGE_NAME), "the kingdoms' chronicles");
         var page = Page<BiographyCountryCountryUI>(BiographyCountryCountryUI.PAGE_NAME);
-        var battles = new RealmStoryBattles();
+        var battles = new RealmStoryBattles(h);
         page.ActionFactory = battles;
 
         Assert.Equal([Wei, Shu, Wu], page.Countries.Select(c => c.CountryId));

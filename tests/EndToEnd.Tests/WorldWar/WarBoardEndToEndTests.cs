@@ -114,7 +114,15 @@ public sealed class WarBoardEndToEndTests
         Assert.True(paid > coin, "the war's award pays copper");
         Assert.Equal(PlayerData.Instance.ForceId, realm.World.OwnerOf(WarBoardSession.Runan));
 
-        WorldWarSceneNet.LeaveToWorld(world);
+        // The win's picture and effect; a tap does nothing until the pause is over, then the hint shows and a tap leaves.
+        Assert.Equal("BattleWin", result.Result!.texture?.name);
+        Assert.NotNull(result.Effect);
+        Assert.False(result.HintNode!.activeSelf);
+        WarBoardSession.Click(result.ColliderObject!);
+        Assert.Equal(Game.WorldWar.WorldWarEntry.LevelName(war.SceneId), LevelLoader.Instance.LevelName);
+        h.PumpOrFail(() => result.Closable, "the result's pause over", frameSeconds: 0.5f);
+        h.PumpOrFail(() => result.HintNode.activeSelf, "the hint that a tap closes the result");
+        WarBoardSession.Click(result.ColliderObject!);
         h.PumpOrFail(() => LevelLoader.Instance.LevelName == "World2" && !LevelLoader.Instance.IsLoading, "the way back to the map");
         Assert.Equal(0ul, scene.WorldWarId);
         Assert.Equal(paid, realm.RoleStates.LoadProfile(role).Coin);

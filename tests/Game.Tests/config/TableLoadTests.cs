@@ -178,4 +178,19 @@ public sealed class TableLoadTests : IDisposable
         Assert.False(legion.CheckSoldierType1(0));
         Assert.False(legion.CheckSoldierType1(31));
     }
+
+    [Fact]
+    public void Each_legion_position_tests_its_own_soldier_mask()
+    {
+        // Position n allows the soldier type n - 1 alone, so a test that read another position's mask would differ.
+        var legion = new EnemyLegionData();
+        legion.setSoldierType1(1 << 0);
+        legion.setSoldierType2(1 << 1);
+        legion.setSoldierType3(1 << 2);
+        legion.setSoldierType4(1 << 3);
+        legion.setSoldierType5(1 << 4);
+        Func<int, bool>[] checks = [legion.CheckSoldierType1, legion.CheckSoldierType2, legion.CheckSoldierType3, legion.CheckSoldierType4, legion.CheckSoldierType5];
+        for (int position = 0; position < checks.Length; position++)
+            Assert.Equal(Enumerable.Range(0, 5).Select(t => t == position), Enumerable.Range(0, 5).Select(checks[position]));
+    }
 }

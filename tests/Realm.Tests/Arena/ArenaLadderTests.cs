@@ -9,16 +9,21 @@ namespace Realm.Tests.Arena;
 /// <summary>The shared ladder: robots on top, newcomers below, ranks swapped by a win of the lower holder, five battles a day.</summary>
 public sealed class ArenaLadderTests : IAsyncLifetime
 {
+    private readonly Support.ManualClock mClock = new(new DateTimeOffset(2026, 12, 28, 12, 0, 0, TimeSpan.Zero));
     private PlayerStateFixture f = null!;
 
-    public async Task InitializeAsync() => f = await PlayerStateFixture.StartAsync();
+    public async Task InitializeAsync()
+    {
+        f = await PlayerStateFixture.StartAsync(o => o.Clock = mClock);
+        Support.HonestBattle.Strengthen(f.Store, f.Player.RoleId);
+    }
 
     public async Task DisposeAsync() => await f.DisposeAsync();
 
-    private static async Task<BattleEndAck> Fight(Support.ScriptedClient game, uint opponent, bool win)
+    private async Task<BattleEndAck> Fight(Support.ScriptedClient game, uint opponent, bool win)
     {
         var start = await game.CallAsync<BattleStartAck>((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = opponent, Battletype = 1 });
-        return await game.CallAsync<BattleEndAck>((uint)Type.ReqBattleEnd, new ReqBattleEnd { BattleId = start.BattleId, Victory = win, Battletype = 1 });
+        return await Support.HonestBattle.EndAsync(game, mClock, start.BattleId, win, 1);
     }
 
     [Fact]

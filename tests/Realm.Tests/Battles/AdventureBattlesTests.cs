@@ -29,6 +29,7 @@ public sealed class AdventureBattlesTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         f = await PlayerStateFixture.StartAsync(o => o.Clock = mClock);
+        HonestBattle.Strengthen(f.Store, f.Player.RoleId);
         f.ChangeProfile(f.Player.RoleId, p => (p.Level, p.CampCityId) = (10, CampCity));
     }
 
@@ -36,13 +37,13 @@ public sealed class AdventureBattlesTests : IAsyncLifetime
 
     private uint Now => (uint)mClock.Now.ToUnixTimeSeconds();
 
-    private static async Task<(uint Error, BattleEndAck? Ack)> Fight(ScriptedClient game, ulong battle, bool win)
+    private async Task<(uint Error, BattleEndAck? Ack)> Fight(ScriptedClient game, ulong battle, bool win)
     {
         var start = await game.SendAsync((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = battle });
         if (start.Header.Error != 0)
             return (start.Header.Error, null);
         ulong id = BattleStartAck.Parser.ParseFrom(start.Body).BattleId;
-        return (0, await game.CallAsync<BattleEndAck>((uint)Type.ReqBattleEnd, new ReqBattleEnd { BattleId = id, Victory = win }));
+        return (0, await HonestBattle.EndAsync(game, mClock, id, win));
     }
 
     private uint Coins() => f.Store.Edit(f.Player.RoleId, s => s.Profile.Coin);

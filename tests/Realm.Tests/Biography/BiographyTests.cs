@@ -25,10 +25,10 @@ public sealed class BiographyTests
         return BioStepDoneAck.Parser.ParseFrom(frame.Body).Data;
     }
 
-    static async Task Fight(ScriptedClient game, ulong battle, bool win)
+    static async Task Fight(ScriptedClient game, ManualClock clock, ulong battle, bool win)
     {
         var start = await game.CallAsync<BattleStartAck>((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = battle });
-        await game.CallAsync<BattleEndAck>((uint)Type.ReqBattleEnd, new ReqBattleEnd { BattleId = start.BattleId, Victory = win });
+        await HonestBattle.EndAsync(game, clock, start.BattleId, win);
     }
 
     static IEnumerable<uint> OpenChapters(BioHeroInfoAck info) => info.Info.SingleOrDefault(b => b.Id == CaoCao)?.ChapterData.Select(c => c.Id) ?? [];
@@ -44,8 +44,10 @@ public sealed class BiographyTests
     [MemberData(nameof(Endings))]
     public async Task A_chapter_ends_only_in_the_branch_its_battle_led_to(bool win, uint complete, uint branch, bool opensNext)
     {
-        await using var run = await RealmRun.StartAsync();
+        var clock = HonestBattle.Clock();
+        await using var run = await RealmRun.StartAsync(o => o.Clock = clock);
         var player = await Player.CreateAndEnterAsync(run.Endpoints, "device-bio-" + win);
+        HonestBattle.Strengthen(run, player.RoleId);
         var (game, entered) = await player.EnterAsync();
         await using var _ = game;
         Assert.Equal([1u], OpenChapters(entered.BioHeroInfo));
@@ -58,7 +60,7 @@ public sealed class BiographyTests
         Assert.NotEqual(0ul, battle);
         Assert.Equal((uint)ErrorCode.BiographyNotFinished, (await Step(game, 1, complete)).Header.Error);
 
-        await Fight(game, battle, win);
+        await Fight(game, clock, battle, win);
         Assert.Equal((uint)ErrorCode.BiographyNotFinished, (await Step(game, 1, other)).Header.Error);
         game.Pushes.Clear();
         Assert.Equal(0u, (await Step(game, 1, complete)).Header.Error);
@@ -74,14 +76,16 @@ public sealed class BiographyTests
     [Fact]
     public async Task The_main_branch_pays_the_chapters_award_once()
     {
-        await using var run = await RealmRun.StartAsync();
+        var clock = HonestBattle.Clock();
+        await using var run = await RealmRun.StartAsync(o => o.Clock = clock);
         var player = await Player.CreateAndEnterAsync(run.Endpoints, "device-bio-award");
+        HonestBattle.Strengthen(run, player.RoleId);
         var (game, entered) = await player.EnterAsync();
         await using var _ = game;
         for (int round = 0; round < 2; round++)
         {
             Assert.Equal(0u, (await Step(game, 1, 1)).Header.Error);
-            await Fight(game, await BattleOf(game, 1, 3), true);
+            await Fight(game, clock, await BattleOf(game, 1, 3), true);
             game.Pushes.Clear();
             Assert.Equal(0u, (await Step(game, 1, 5)).Header.Error);
             await game.SendRawAsync((uint)Type.CsheartbeatReq, []);
@@ -104,8 +108,10 @@ public sealed class BiographyTests
     [MemberData(nameof(Refusals))]
     public async Task Steps_the_realm_does_not_run_are_refused(string what, ReqBioStepDone request, ErrorCode error)
     {
-        await using var run = await RealmRun.StartAsync();
+        var clock = HonestBattle.Clock();
+        await using var run = await RealmRun.StartAsync(o => o.Clock = clock);
         var player = await Player.CreateAndEnterAsync(run.Endpoints, "device-bio-refused-" + what.GetHashCode().ToString("x"));
+        HonestBattle.Strengthen(run, player.RoleId);
         var (game, _) = await player.EnterAsync();
         await using var _g = game;
         Assert.True((uint)error == (await game.SendAsync((uint)Type.ReqBioStepDone, request)).Header.Error, what);

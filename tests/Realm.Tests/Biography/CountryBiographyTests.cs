@@ -34,8 +34,10 @@ public sealed class CountryBiographyTests
     [Fact]
     public async Task Chapters_and_countries_open_as_what_they_name_is_done()
     {
-        await using var run = await RealmRun.StartAsync();
+        var clock = HonestBattle.Clock();
+        await using var run = await RealmRun.StartAsync(o => o.Clock = clock);
         var player = await Player.CreateAndEnterAsync(run.Endpoints, "device-bio-country-open");
+        HonestBattle.Strengthen(run, player.RoleId);
         var (game, entered) = await player.EnterAsync();
         await using var _ = game;
         Assert.Empty(entered.BioCountryInfo.Info);
@@ -53,7 +55,7 @@ public sealed class CountryBiographyTests
         Assert.Equal(0u, (await Step(game, Wei, 2, 1)).Header.Error);
         var battle = BioStepDoneAck.Parser.ParseFrom((await Step(game, Wei, 2, 3)).Body).Data;
         var start = await game.CallAsync<BattleStartAck>((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = battle });
-        await game.CallAsync<BattleEndAck>((uint)Type.ReqBattleEnd, new ReqBattleEnd { BattleId = start.BattleId, Victory = true });
+        await HonestBattle.EndAsync(game, clock, start.BattleId, true);
         Assert.Equal((uint)ErrorCode.BiographyNotFinished, (await Step(game, Wei, 2, 7)).Header.Error);
         game.Pushes.Clear();
         Assert.Equal(0u, (await Step(game, Wei, 2, 5)).Header.Error);
@@ -72,8 +74,10 @@ public sealed class CountryBiographyTests
     [InlineData(DuelMatch.Defence)]
     public async Task A_story_duel_is_fought_on_the_realm_and_the_story_ends_by_its_outcome(uint move)
     {
-        await using var run = await RealmRun.StartAsync();
+        var clock = HonestBattle.Clock();
+        await using var run = await RealmRun.StartAsync(o => o.Clock = clock);
         var player = await Player.CreateAndEnterAsync(run.Endpoints, "device-bio-country-duel-" + move);
+        HonestBattle.Strengthen(run, player.RoleId);
         var (game, entered) = await player.EnterAsync();
         await using var _ = game;
         ulong hero = entered.Heroes.Heros[0].Udid;

@@ -9,9 +9,14 @@ namespace Realm.Tests.Cycle;
 /// <summary>A cycle from its difficulty through its rounds, a reset and a sweep, as the stored state and the state pushes tell it.</summary>
 public sealed class CycleBattleTests : IAsyncLifetime
 {
+    private readonly Support.ManualClock mClock = new(new DateTimeOffset(2026, 12, 28, 12, 0, 0, TimeSpan.Zero));
     private PlayerStateFixture f = null!;
 
-    public async Task InitializeAsync() => f = await PlayerStateFixture.StartAsync();
+    public async Task InitializeAsync()
+    {
+        f = await PlayerStateFixture.StartAsync(o => o.Clock = mClock);
+        Support.HonestBattle.Strengthen(f.Store, f.Player.RoleId);
+    }
 
     public async Task DisposeAsync() => await f.DisposeAsync();
 
@@ -22,12 +27,12 @@ public sealed class CycleBattleTests : IAsyncLifetime
         return await game.NextPushAsync<CycleBattleAck>((uint)Type.ReqCycleBattle);
     }
 
-    private static async Task<Award> WinRound(Support.ScriptedClient game)
+    private async Task<Award> WinRound(Support.ScriptedClient game)
     {
         var info = await game.CallAsync<CycleBattleInfoAck>((uint)Type.ReqCycleBattleInfo, null);
         var start = await game.CallAsync<BattleStartAck>((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = info.BattleId });
         Assert.NotEmpty(start.Enemys);
-        await game.CallAsync<BattleEndAck>((uint)Type.ReqBattleEnd, new ReqBattleEnd { BattleId = start.BattleId, Victory = true });
+        await Support.HonestBattle.EndAsync(game, mClock, start.BattleId, true);
         var award = (await game.NextPushAsync<GiveAward>((uint)Type.GiveAward)).Award;
         await game.NextPushAsync<CycleBattleAck>((uint)Type.ReqCycleBattle);
         return award;

@@ -28,11 +28,15 @@ public sealed class LoginToWorldTests : IAsyncLifetime
         var before = await login.CallAsync<sc_session_login>((uint)Type.ReqServerList, null);
         Assert.Equal([1u], before.Servers.Select(s => s.ServerId));
         Assert.Empty(before.Users);
+        Assert.Empty(player.SignedIn!.Users);
 
         var roleId = await player.CreateRoleAsync(login);
         var after = await login.CallAsync<sc_session_login>((uint)Type.ReqServerList, null);
         var role = Assert.Single(after.Users);
         Assert.Equal((roleId, 1u, 1u), (role.Userid, role.ServerId, role.OriginalServerId));
+        // A sign-in again lists the account's roles as the server list does, so a returning player is known at once.
+        await using (await player.SignInAsync())
+            Assert.Equal(role, Assert.Single(player.SignedIn!.Users));
 
         var address = await login.CallAsync<sc_get_online_info>((uint)Type.ReqOnlineInfo,
             new cs_get_online_info { ServerId = 1, OriginalServerId = 1 });

@@ -15,7 +15,11 @@ public sealed class ResourceGuardTests : IAsyncLifetime
     private readonly ManualClock mClock = new(new DateTimeOffset(2026, 12, 27, 12, 0, 0, TimeSpan.Zero));
     private PlayerStateFixture f = null!;
 
-    public async Task InitializeAsync() => f = await PlayerStateFixture.StartAsync(o => o.Clock = mClock);
+    public async Task InitializeAsync()
+    {
+        f = await PlayerStateFixture.StartAsync(o => o.Clock = mClock);
+        HonestBattle.Strengthen(f.Store, f.Player.RoleId);
+    }
 
     public async Task DisposeAsync() => await f.DisposeAsync();
 
@@ -96,14 +100,14 @@ public sealed class ResourceGuardTests : IAsyncLifetime
 
         var lost = await game.CallAsync<BattleStartAck>((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = guard.Enemybattleid, Battletype = ResourceGuardBattleSource.BattleCode });
         Assert.NotEmpty(lost.Enemys);
-        await game.CallAsync<BattleEndAck>((uint)Type.ReqBattleEnd, new ReqBattleEnd { BattleId = lost.BattleId, Victory = false });
+        await HonestBattle.EndAsync(game, mClock, lost.BattleId, false);
         var standing = await game.NextPushAsync<UpResourcesSoldiers>((uint)Type.ScupdateResourcesSolider);
         Assert.Equal((guard.Enemyid, 1u), (Assert.Single(standing.Upsoldier).Enemyid, standing.Upsoldier[0].Enemyfighttimes));
         Assert.Empty(standing.Delsoldier);
 
         uint coin = f.Store.Snapshot(f.Player.RoleId, s => s.Profile.Coin);
         var won = await game.CallAsync<BattleStartAck>((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = guard.Enemybattleid, Battletype = ResourceGuardBattleSource.BattleCode });
-        await game.CallAsync<BattleEndAck>((uint)Type.ReqBattleEnd, new ReqBattleEnd { BattleId = won.BattleId, Victory = true });
+        await HonestBattle.EndAsync(game, mClock, won.BattleId, true);
         var award = await game.NextPushAsync<GiveAward>((uint)Type.GiveAward);
         Assert.Equal(guard.Enemyawardid, award.Award.AwardId);
         var gone = await game.NextPushAsync<UpResourcesSoldiers>((uint)Type.ScupdateResourcesSolider);
@@ -131,7 +135,7 @@ public sealed class ResourceGuardTests : IAsyncLifetime
 
         Arrive(first.Enemyid);
         var won = await game.CallAsync<BattleStartAck>((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = first.Enemybattleid, Battletype = ResourceGuardBattleSource.BattleCode });
-        await game.CallAsync<BattleEndAck>((uint)Type.ReqBattleEnd, new ReqBattleEnd { BattleId = won.BattleId, Victory = true });
+        await HonestBattle.EndAsync(game, mClock, won.BattleId, true);
         var raised = await game.NextPushAsync<SCGetUserAttrAck>((uint)Type.CsgetUserAttr);
         Assert.Equal((ResourceGuards.BattleLevelKey, 2u), (raised.Userattrs.Attr[0].Key, raised.Userattrs.Attr[0].Value));
 

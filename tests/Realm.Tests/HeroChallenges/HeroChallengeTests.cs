@@ -18,7 +18,11 @@ public sealed class HeroChallengeTests : IAsyncLifetime
     private readonly ManualClock mClock = new(new DateTimeOffset(2026, 12, 28, 12, 0, 0, TimeSpan.Zero));
     private PlayerStateFixture f = null!;
 
-    public async Task InitializeAsync() => f = await PlayerStateFixture.StartAsync(o => o.Clock = mClock);
+    public async Task InitializeAsync()
+    {
+        f = await PlayerStateFixture.StartAsync(o => o.Clock = mClock);
+        HonestBattle.Strengthen(f.Store, f.Player.RoleId);
+    }
 
     public async Task DisposeAsync() => await f.DisposeAsync();
 
@@ -137,7 +141,7 @@ public sealed class HeroChallengeTests : IAsyncLifetime
         Assert.NotEmpty(look.Enemys);
 
         var started = await game.CallAsync<BattleStartAck>((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = battle.Battleid });
-        await game.CallAsync<BattleEndAck>((uint)Type.ReqBattleEnd, new ReqBattleEnd { BattleId = started.BattleId, Victory = true });
+        await HonestBattle.EndAsync(game, mClock, started.BattleId, true);
         var gone = await game.NextPushAsync<UpHeroChallenge>((uint)Type.ScgetHeroChallenge);
         Assert.Equal(battle.Challengeid, Assert.Single(gone.Delchallenge).Challengeid);
         var award = await game.NextPushAsync<GiveAward>((uint)Type.GiveAward);

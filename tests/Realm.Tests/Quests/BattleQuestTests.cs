@@ -11,19 +11,24 @@ public sealed class BattleQuestTests : IAsyncLifetime
 {
     const uint CampCity = 1;
 
+    private readonly Support.ManualClock mClock = new(new DateTimeOffset(2026, 12, 28, 12, 0, 0, TimeSpan.Zero));
     private PlayerStateFixture f = null!;
 
-    public async Task InitializeAsync() => f = await PlayerStateFixture.StartAsync();
+    public async Task InitializeAsync()
+    {
+        f = await PlayerStateFixture.StartAsync(o => o.Clock = mClock);
+        Support.HonestBattle.Strengthen(f.Store, f.Player.RoleId);
+    }
 
     public async Task DisposeAsync() => await f.DisposeAsync();
 
     private static async Task<QuestInfoAck> Given(Support.ScriptedClient game) =>
         Assert.Single(await DiscoveryQuestTests.Listed(game), q => q.Type == QuestType.BattleCateran && q.State != QuestState.SubmitQuest);
 
-    private static async Task<BattleEndAck> Fight(Support.ScriptedClient game, ulong battle, bool win)
+    private async Task<BattleEndAck> Fight(Support.ScriptedClient game, ulong battle, bool win)
     {
         var start = await game.CallAsync<BattleStartAck>((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = battle });
-        return await game.CallAsync<BattleEndAck>((uint)Type.ReqBattleEnd, new ReqBattleEnd { BattleId = start.BattleId, Victory = win });
+        return await Support.HonestBattle.EndAsync(game, mClock, start.BattleId, win);
     }
 
     public static TheoryData<string, uint, bool, bool, int> TutorialBattles => new()

@@ -110,6 +110,12 @@ public sealed class CityQuestTests : IAsyncLifetime
         }
         // The last work is told as what it really added: the answers sum to the target.
         Assert.Equal(30u, worked);
+        // The city grows: its farms bring in more provisions an update than before the work, and it has money and
+        // people growing too.
+        var grown = await game.CallAsync<CityInfoAck>((uint)Type.ReqCityInfo, new ReqCityInfo { CityId = 1 });
+        Assert.True(grown.ProvisionsDelta > city.ProvisionsDelta, $"{grown.ProvisionsDelta} after the work, {city.ProvisionsDelta} before");
+        Assert.Equal(city.MoneyDelta, grown.MoneyDelta);
+        Assert.True(city.MoneyDelta > 0 && city.PopulationSpeed > 0, $"money {city.MoneyDelta}, people {city.PopulationSpeed}");
         var finished = (await Board(game)).First(q => q.Uid == farm.Uid);
         Assert.Equal((QuestState.FinishQuest, 30u), (finished.State, finished.Data.Agriculture.CurTarget));
 

@@ -24,6 +24,9 @@ public sealed class Player(RealmEndpoints endpoints, string deviceId)
         return player;
     }
 
+    /// <summary>The reply to the latest sign-in.</summary>
+    public sc_session_login? SignedIn { get; private set; }
+
     public async Task<ScriptedClient> SignInAsync()
     {
         var login = await ScriptedClient.ConnectAsync(Endpoints.Login);
@@ -37,6 +40,7 @@ public sealed class Player(RealmEndpoints endpoints, string deviceId)
         Assert.Equal(0u, reply.Error);
         Assert.NotEmpty(reply.AutoLoginSession);
         Token = reply.AutoLoginSession;
+        SignedIn = reply;
         return login;
     }
 

@@ -34,7 +34,13 @@ public sealed class SkipGuideTests
         uint stored = expected == ChainEnd ? (uint)new Realm.Game.Tutorial.TutorialRules(new Realm.RealmOptions().DesignDataFolder).LastOfChain : (uint)expected;
         Assert.True(stored > 0 || expected == 0);
         Assert.Equal(stored, run.Host.Services.RoleStates.LoadProfile(role).NewGuide);
-        // A later commit of a skipped tutorial pays nothing: the heroes stay as they are.
+        // A later commit of a skipped tutorial pays nothing: the heroes stay as they are. Without the skip, the new
+        // officer's tutorial (once the born city and the first hero it stands on are chosen) gives him.
+        if (stored == 0)
+        {
+            await game.SendAsync((uint)Type.SetNewGuide, new SetNewGuide { Step = 2, AddData = 9 });
+            await game.SendAsync((uint)Type.SetNewGuide, new SetNewGuide { Step = 3, AddData = 1 });
+        }
         int heroes = store.Heroes(role).Heros.Count;
         await game.SendAsync((uint)Type.SetNewGuide, new SetNewGuide { Step = 4 });
         Assert.Equal(heroes + (stored == 0 ? 1 : 0), store.Heroes(role).Heros.Count);

@@ -60,6 +60,8 @@ public sealed class TutorialProgressTests : IAsyncLifetime
         { "the step of no tutorial shown", "step", uint.MaxValue, 0, ErrorCode.CliProtoIllegal },
         { "a born city that is no capital", "step", BornCity, 2, ErrorCode.NoThisCity },
         { "a card the force does not offer", "card", FirstHero, 7, ErrorCode.NoThisHero },
+        { "a step past the born city before it is chosen", "step", FirstHero + 2, 0, ErrorCode.CliProtoIllegal },
+        { "a step past the first hero before he is chosen", "card", FirstHero + 2, 0, ErrorCode.CliProtoIllegal },
     };
 
     [Theory]
@@ -161,6 +163,7 @@ public sealed class TutorialProgressTests : IAsyncLifetime
         Assert.True(last > Goals, "the chain goes on after the goals");
         var (game, _) = await f.Player.EnterAsync();
         await using var _g = game;
+        await CommitChainUpTo(game, rules, (int)Goals);
         Assert.Equal(0u, await Commit(game, Goals, 0));
         for (int id = rules.NextOf((int)Goals); id > 0; id = rules.NextOf(id))
         {

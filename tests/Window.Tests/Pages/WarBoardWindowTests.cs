@@ -520,7 +520,8 @@ public sealed class WarBoardWindowTests : IDisposable
                  { (Vector3.Zero, true), (new(120, 0, 40), true), (new(300, 0, 0), false), (new(-300, 0, 0), false), (new(0, 0, -400), false), (new(0, 0, 600), false) })
             Assert.True(board.Seeable(board.Focus + offset) == seen, $"the point {offset} from the camera's point seeable: {!seen}");
         var Bottom = ShotRegions.Counter(bottomShot);
-        Assert.True(Bottom(0, 100, 1280, 520, Field) > 60000, "the board's fields are not drawn in the bottom view");
+        // The bases' smoke drifts over a share of the fields close to the ground, so the count leaves room for it.
+        Assert.True(Bottom(0, 100, 1280, 520, Field) > 40000, "the board's fields are not drawn in the bottom view");
         // As the camera pans close to the ground, the enemy's figure beside the troop is hidden once out of its sight and
         // shown again when the camera comes back; the troop's own figure stays drawn all along. The board is taken for a
         // real war's, where the camera follows a pan.
@@ -580,8 +581,8 @@ public sealed class WarBoardWindowTests : IDisposable
         world.FakeWorldWar = false;
         WindowWait.Reached(host, () => board.Focus == board.Target, 5);
         var before = board.Focus;
-        board.Swipe(new Vector2(-40, 0));
-        board.Swipe(new Vector2(3, 0));
+        board.Touches.onSwipe(Vector2.Zero, new Vector2(-40, 0));
+        board.Touches.onSwipe(Vector2.Zero, new Vector2(3, 0));
         Assert.True(board.Swiped);
         var target = board.ClampToZone(before + new Vector3(6, 0, 0));
         Assert.Equal(target, board.Target);
@@ -606,8 +607,10 @@ public sealed class WarBoardWindowTests : IDisposable
         host.TakeScreenshot(resultShot);
         host.RunFrame();
         var Result = ShotRegions.Counter(resultShot);
-        static bool Parchment(Color32 c) => c.r > 180 && c.g > 160 && c.b > 110;
-        Assert.True(Result(0, 0, 600, 300, Parchment) > 30000, "the result page is not drawn");
+        // The win's picture, a sunlit landscape, lies over the darkened board; the counsellor has left the screen.
+        static bool Sunlit(Color32 c) => c.r + c.g + c.b > 420;
+        Assert.True(Result(0, 40, 760, 420, Sunlit) > 30000, "the result's picture is not drawn");
+        Assert.False(MenuManager.Instance.isPageShowed(Game.WorldWar.Tutorial.WorldWarTutorialPages.SceneMove), "the counsellor stays over the result");
         AssetBundles.AssetBundleManager.Reset();
     }
     // The counsellor's box and portrait on the screen, in the page's 1920×1080 units: left, bottom, right, top.

@@ -29,7 +29,7 @@ public sealed class WorldHudWindowTests
     }
 
     [WindowFact]
-    public void The_mini_map_shows_the_lords_copper_and_gold_and_a_locked_arena_tells_its_level()
+    public void The_mini_map_shows_the_lords_provisions_copper_and_gold_and_locked_buttons_tell_their_level()
     {
         using var session = new PageWindowSession("World HUD", pages =>
         {
@@ -42,7 +42,7 @@ public sealed class WorldHudWindowTests
         Game.Boot.PlatformBridge.Initialize();
         var log = new List<string>();
         Application.logMessageReceivedThreaded += (text, _, type) => { if (type != LogType.Log) lock (log) log.Add(text); };
-        model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 1, Force = 2, Coin = 1350, Gold = 20, NewGuide = 99 } });
+        model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 1, Force = 2, Coin = 1350, Gold = 20, Stamina = 480, NewGuide = 99 } });
         var menus = MenuManager.Instance;
         menus.showPage(Const.Menu.PAGE_MAIN, null, null, false);
         var main = (MainUI)WindowWait.Shown(host, Const.Menu.PAGE_MAIN);
@@ -54,7 +54,8 @@ public sealed class WorldHudWindowTests
 
         // The balances stand on the world screen and follow a purchase at once.
         var bar = map.MoneyUpdate!;
-        Assert.Equal(("1350", "20"), (bar.NormalMoney!.text, bar.SpecialMoney!.text));
+        Assert.Equal(("480", "1350", "20"), (bar.ProvisionsLabel!.text, bar.NormalMoney!.text, bar.SpecialMoney!.text));
+        AssertInWindow(bar.ProvisionsLabel.gameObject, "the provisions");
         AssertInWindow(bar.NormalMoney.gameObject, "the copper");
         AssertInWindow(bar.SpecialMoney.gameObject, "the gold");
         model.SpecialMoney = 0;
@@ -73,6 +74,15 @@ public sealed class WorldHudWindowTests
         WindowWait.For(host, 0.3);
         host.TakeScreenshot(session.ShotPath("WORLD_HUD_LOCK_SHOT", "world-hud-lock.png"));
         host.Run(1);
+
+        // The guild's button, locked as well, says what opens it.
+        menus.hidePage(Const.Menu.PAGE_CHAT_INDICATOR, null, false);
+        WindowWait.For(host, 0.1);
+        var guild = main.BottomButtons[(int)BottomButton.BUTTON_GUILD]!.gameObject;
+        var guildRow = FunctionOpenFunctionTable.Instance.find(r => r.Type == FunctionType.GUILD)!;
+        main.OnClickGuild(guild);
+        notice = (ChatIndicatorUI)WindowWait.Shown(host, Const.Menu.PAGE_CHAT_INDICATOR);
+        Assert.Equal($"Guilds open at lord level {guildRow.ConditionNum}.", notice.MessageLabel!.text);
     }
 
     [WindowFact]
@@ -228,7 +238,7 @@ public sealed class WorldHudWindowTests
         });
         var host = session.Host;
         Game.Boot.PlatformBridge.Initialize();
-        session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 1, Force = 2, Coin = 1350, Gold = 20, NewGuide = 99 } });
+        session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 1, Force = 2, Coin = 1350, Gold = 20, Stamina = 480, NewGuide = 99 } });
         MenuManager.Instance.showPage(MiniMapUI.PAGE_NAME, null, null, false);
         var map = (MiniMapUI)WindowWait.Shown(host, MiniMapUI.PAGE_NAME);
         WindowWait.For(host, 0.5);

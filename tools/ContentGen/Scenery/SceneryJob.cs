@@ -4,8 +4,8 @@ namespace ContentGen.Scenery;
 
 /// <summary>
 /// Writes the pictures packed with the application (src/Game/boot/Resources): the login page's emblem "GameLogo" and
-/// background "LoginBg", and the loading screen's and the
-/// biography stories' paintings under "s_UI_BackgroundTexture".
+/// background "LoginBg", and the loading screen's, the biography stories' and the war result's paintings under
+/// "s_UI_BackgroundTexture".
 /// </summary>
 public sealed class SceneryJob : IContentJob
 {
@@ -39,6 +39,14 @@ public sealed class SceneryJob : IContentJob
         new("StoryRiverBattle", 101, ScenePainting.Subject.River, 0.4f, 0.9f),
     ];
 
+    /// <summary>The war result page's pictures: a column marching home at noon, a river at dusk, a city still waiting.</summary>
+    public static readonly ScenePainting[] WarResult =
+    [
+        new("BattleWin", 103, ScenePainting.Subject.March, 0.7f, 0.05f),
+        new("BattleLose", 107, ScenePainting.Subject.River, 0.2f, 0.95f),
+        new("BattleReady", 109, ScenePainting.Subject.City, 0.5f, 0.5f),
+    ];
+
     public string Name => "scenery";
 
     public void Run(string assetsRoot)
@@ -57,7 +65,7 @@ public sealed class SceneryJob : IContentJob
     {
         yield return (Folder + "/GameLogo.png", PngEncoder.Encode(GameLogo.Width, GameLogo.Height, GameLogo.Paint()));
         yield return (Folder + "/" + Login.Name + ".png", Encode(Login));
-        foreach (var p in Loading.Concat(Story))
+        foreach (var p in Loading.Concat(Story).Concat(WarResult))
             yield return (Folder + "/" + LoadingFolder + "/" + p.Name + ".png", Encode(p));
     }
 

@@ -39,6 +39,17 @@ public static class MusicLoops
         new("1105", 521, 58f, 123.5f, 4, 0f),
         new("BgmStoryCountry", 522, 74f, 130.8f, 4, 0.2f),
         new("BgmCountrySelect", 523, 68f, 116.5f, 4, 0f),
+        // The strategic map, the feast, the guild, the shops, the arena, the war's board and lists, the duel and the trials.
+        new("1001", 524, 72f, 138.6f, 4, 0.1f),
+        new("1003", 525, 104f, 185f, 4, 0.45f),
+        new("1004", 526, 86f, 130.8f, 4, 0.3f),
+        new("1005", 527, 78f, 164.8f, 4, 0f),
+        new("1007", 528, 94f, 174.6f, 4, 0.2f),
+        new("1008", 529, 118f, 123.5f, 8, 0.9f),
+        new("1009", 530, 112f, 110f, 8, 0.85f),
+        new("1010", 531, 82f, 116.5f, 4, 0.4f),
+        new("1011", 532, 122f, 146.8f, 4, 1f),
+        new("1012", 533, 116f, 130.8f, 8, 0.8f),
     ];
 
     public static IEnumerable<(string Name, Wave Wave)> Loops() => Pieces.Select(p => (p.Name, Compose(p)));

@@ -80,4 +80,16 @@ public sealed partial class EnemyLegionData
 
     /// <summary>True when bit <paramref name="value"/> (modulo 32) of SoldierType1 is set; bit 31 never tests true.</summary>
     public bool CheckSoldierType1(int value) => (_SoldierType1 & (1 << value)) > 0;
+
+    /// <summary>True when bit <paramref name="value"/> (modulo 32) of SoldierType2 is set; bit 31 never tests true.</summary>
+    public bool CheckSoldierType2(int value) => (_SoldierType2 & (1 << value)) > 0;
+
+    /// <summary>True when bit <paramref name="value"/> (modulo 32) of SoldierType3 is set; bit 31 never tests true.</summary>
+    public bool CheckSoldierType3(int value) => (_SoldierType3 & (1 << value)) > 0;
+
+    /// <summary>True when bit <paramref name="value"/> (modulo 32) of SoldierType4 is set; bit 31 never tests true.</summary>
+    public bool CheckSoldierType4(int value) => (_SoldierType4 & (1 << value)) > 0;
+
+    /// <summary>True when bit <paramref name="value"/> (modulo 32) of SoldierType5 is set; bit 31 never tests true.</summary>
+    public bool CheckSoldierType5(int value) => (_SoldierType5 & (1 << value)) > 0;
 }

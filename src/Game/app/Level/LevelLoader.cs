@@ -131,9 +131,18 @@ public sealed partial class LevelLoader : GoSingleton2<LevelLoader>
 
         DynamicSceneLoader.UnloadScenes();
 
-        while (LoadingScreen is { Prepared: false }) yield return null;
-
-        yield return StartCoroutine(loader.load(levelName));
+        if (loader.LoadsDuringDissolve)
+        {
+            // The phase loads under the dissolve; the screen is uncovered once both have ended.
+            bool loaded = false;
+            StartCoroutine(Then(loader.load(levelName), () => loaded = true));
+            while (!loaded || LoadingScreen is { Prepared: false }) yield return null;
+        }
+        else
+        {
+            while (LoadingScreen is { Prepared: false }) yield return null;
+            yield return StartCoroutine(loader.load(levelName));
+        }
 
         LoadingScreen?.Stop();
         mLastLoader = loader;
@@ -141,5 +150,11 @@ public sealed partial class LevelLoader : GoSingleton2<LevelLoader>
         mLoadingLevelName = "";
         mCurLoader = null;
         onLevelLoaded?.Invoke();
+    }
+
+    IEnumerator Then(IEnumerator routine, Action done)
+    {
+        yield return StartCoroutine(routine);
+        done();
     }
 }

@@ -12,6 +12,12 @@ public abstract class PhaseLoader
     /// <summary>True while the phase's load waits for its network data.</summary>
     public bool IsWaitingNet { get; set; }
 
+    /// <summary>
+    /// Whether the phase loads under the loading screen's dissolve instead of after it: a phase whose load the player
+    /// would otherwise wait for on top of the two seconds of the dissolve.
+    /// </summary>
+    public virtual bool LoadsDuringDissolve => false;
+
     /// <summary>The loading screen's progress, 0 to 1.</summary>
     public float Progress
     {

@@ -26,6 +26,9 @@ public sealed class PhaseWorldLoader : PhaseLoader
     bool _isNetDataDone;
     Coroutine? _netCorHandler;
 
+    /// <summary>The map, its data and the main page are made while the old scene's image dissolves over the loading picture.</summary>
+    public override bool LoadsDuringDissolve => true;
+
     /// <summary>Where the world's requests go; the network manager's game connection by default.</summary>
     public IWorldNetChannel Channel { get; set; } = new NetWorldChannel();
 

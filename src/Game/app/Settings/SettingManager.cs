@@ -18,6 +18,8 @@ public sealed class SettingManager : Singleton<SettingManager>
 {
     public const string MUSIC_ON = "MusicOn";
     public const string SOUND_ON = "SoundOn";
+    public const string MUSIC_VOLUME = "MusicVolume";
+    public const string SOUND_VOLUME = "SoundVolume";
     public const string FORCELINE_ON = "ForceLineOn";
     public const string DEFAULT_RESOLUTION_X = "DefaultResolutionX";
     public const string DEFAULT_RESOLUTION_Y = "DefaultResolutionY";
@@ -74,6 +76,8 @@ public sealed class SettingManager : Singleton<SettingManager>
         SetPlan(plan);
         MusicOn = ReadSwitch(MUSIC_ON);
         SoundOn = ReadSwitch(SOUND_ON);
+        MusicVolume = PlayerPrefs.GetFloat(MUSIC_VOLUME, 1f);
+        SoundVolume = PlayerPrefs.GetFloat(SOUND_VOLUME, 1f);
         ForceLineOn = ReadSwitch(FORCELINE_ON);
         GameApp.OnFocus += OnFocus;
     }
@@ -146,6 +150,30 @@ public sealed class SettingManager : Singleton<SettingManager>
             mSoundOn = value;
             Store(SOUND_ON, value ? 1 : 0);
             AudioBuses.soundMuted = !value;
+        }
+    }
+
+    /// <summary>The music volume, 0 to 1, kept across runs.</summary>
+    public float MusicVolume
+    {
+        get => AudioBuses.musicVolume;
+        set
+        {
+            AudioBuses.musicVolume = value;
+            PlayerPrefs.SetFloat(MUSIC_VOLUME, AudioBuses.musicVolume);
+            PlayerPrefs.Save();
+        }
+    }
+
+    /// <summary>The sound volume, 0 to 1, kept across runs.</summary>
+    public float SoundVolume
+    {
+        get => AudioBuses.soundVolume;
+        set
+        {
+            AudioBuses.soundVolume = value;
+            PlayerPrefs.SetFloat(SOUND_VOLUME, AudioBuses.soundVolume);
+            PlayerPrefs.Save();
         }
     }
 

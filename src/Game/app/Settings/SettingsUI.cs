@@ -32,6 +32,8 @@ public sealed class SettingsUI : MenuPanel
 
     public SettingItem? MusicBtn;
     public SettingItem? SoundBtn;
+    /// <summary>The music and sound volumes, each beside its switch.</summary>
+    public UISlider? MusicSlider, SoundSlider;
     public SettingItem? ForceLineBtn;
     public UIGrid? SelectGrid;
     public GameObject? SelectButtonTemplate;
@@ -67,6 +69,8 @@ public sealed class SettingsUI : MenuPanel
         if (MusicBtn != null) MusicBtn.OnClick += OnClickMusicButton;
         if (SoundBtn != null) SoundBtn.OnClick += OnClickSoundButton;
         if (ForceLineBtn != null) ForceLineBtn.OnClick += OnClickForceLineBtn;
+        MusicSlider?.onChange.Add(v => Settings.MusicVolume = v);
+        SoundSlider?.onChange.Add(v => Settings.SoundVolume = v);
         OnClick(ReturnBtn, OnClickReturnButton);
         OnClick(QuitBtn, OnClickQuitButton);
         OnClick(CloseBtn, OnClickCloseButton);
@@ -132,6 +136,8 @@ public sealed class SettingsUI : MenuPanel
         MusicBtn?.Refresh(Settings.MusicOn);
         SoundBtn?.Refresh(Settings.SoundOn);
         ForceLineBtn?.Refresh(Settings.ForceLineOn);
+        if (MusicSlider != null) MusicSlider.value = Settings.MusicVolume;
+        if (SoundSlider != null) SoundSlider.value = Settings.SoundVolume;
         OnClickQualityButton(((int)mCurrentQualityPlan).ToString(CultureInfo.InvariantCulture));
         foreach (var (kind, item) in mPushSettingItems) item.Refresh(Settings.GetPushSetting(kind));
         SetLeftPushBUttonEnabled(Settings.GetPushSetting(PushType.PushOnOff));

@@ -42,9 +42,13 @@ public static class SettingsUIPrefab
         for (var i = 0; i < pages.Length; i++) pages[i] = UIBuild.Child(content, "Page" + i, 140, 0);
         page.Pages = pages;
         BuildAccount(pages[0], atlas);
-        page.MusicBtn = Switch(pages[1], "MusicBtn", atlas, "Music", 0, 220);
-        page.SoundBtn = Switch(pages[1], "SoundBtn", atlas, "Sound", 0, 130);
-        page.ForceLineBtn = Switch(pages[1], "ForceLineBtn", atlas, "Force borders", 0, 40);
+        page.MusicBtn = Switch(pages[1], "MusicBtn", atlas, "Music", -200, 220);
+        page.MusicSlider = Volume(pages[1], "MusicVolume", atlas, 300, 220);
+        page.SoundBtn = Switch(pages[1], "SoundBtn", atlas, "Sound", -200, 130);
+        page.SoundSlider = Volume(pages[1], "SoundVolume", atlas, 300, 130);
+        page.ForceLineBtn = Switch(pages[1], "ForceLineBtn", atlas, "Force borders", -200, 40);
+        UIBuild.Label(pages[1], "QualityCaption", "Graphics quality", size: 24, x: -220, y: -56, width: 300, height: 40, depth: 4, UIPalette.Ink, UIResources.bold,
+            UITextAlignment.Left);
         var quality = new GameObject[3];
         string[] names = ["Low", "Medium", "High"];
         for (var i = 0; i < 3; i++)
@@ -112,6 +116,24 @@ public static class SettingsUIPrefab
         account.LogoutButtonCN = Button(other, "LogoutButtonCN", "Servers", -260, -90);
         account.AchButton = Button(tab, "AchButton", "Achievements", 260, -90);
         account.AchButtonIOS = Button(tab, "AchButtonIOS", "Achievements", 260, -90);
+    }
+
+    // A volume row: its caption, and a bar the player presses or drags, with a ring at the volume set.
+    static UISlider Volume(GameObject parent, string name, UIAtlas atlas, float x, float y)
+    {
+        var row = UIBuild.Child(parent, name, x, y);
+        UIBuild.Label(row, "Caption", "Volume", size: 24, x: -130, y: 0, width: 110, height: 40, depth: 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        var back = UIBuild.Sprite(row, "Back", atlas, "progress_bg", width: 260, height: 24, x: 60, y: 0, depth: 4, UISpriteType.Sliced);
+        var fill = UIBuild.Sprite(row, "Fill", atlas, "progress_fill", width: 256, height: 20, x: 60, y: 0, depth: 5, UISpriteType.Sliced);
+        var thumb = UIBuild.Sprite(row, "Thumb", atlas, "ring", width: 36, height: 36, x: 190, y: 0, depth: 6);
+        thumb.color = UIPalette.Gold;
+        back.gameObject.AddComponent<UICollider>();
+        var slider = back.gameObject.AddComponent<UISlider>();
+        slider.backgroundWidget = back;
+        slider.foregroundWidget = fill;
+        slider.thumb = thumb.transform;
+        slider.numberOfSteps = 11;
+        return slider;
     }
 
     // A switch row: its own label, "open" and "close" marks and the "collider" that takes the clicks.

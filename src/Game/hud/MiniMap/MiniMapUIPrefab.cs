@@ -59,9 +59,9 @@ public static class MiniMapUIPrefab
         BuildMenu(content, page, common, icons);
         BuildBanner(content, page, common);
         BuildForceTitle(content, page, common, icons);
-        // The lord's copper and gold under the row of function buttons, as every page with money to spend shows them.
+        // The lord's provisions, copper and gold under the row of function buttons: what marches, buildings and shops spend.
         page.MoneyUpdate = Game.Shop.CurrencyUpdate.Build(content, MoneyBarRight, MoneyBarY, 3,
-            ConfigData.AwardItemType.COIN, ConfigData.AwardItemType.GOLD);
+            ConfigData.AwardItemType.PROVISIONS, ConfigData.AwardItemType.COIN, ConfigData.AwardItemType.GOLD);
         return root;
     }
 

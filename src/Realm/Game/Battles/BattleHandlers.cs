@@ -45,7 +45,16 @@ internal static class BattleHandlers
 
         protected override Reply Handle(ClientConnection connection, uint roleId, ReqBattleEnd request)
         {
-            var (error, ended) = rules.End(roleId, request);
+            var ending = rules.EndAsync(roleId, request);
+            return ending.IsCompleted
+                ? Answer(connection, ending.GetAwaiter().GetResult())
+                : Reply.After(ending.ContinueWith(done => Answer(connection, done.GetAwaiter().GetResult()), CancellationToken.None,
+                    TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
+        }
+
+        static Reply Answer(ClientConnection connection, (ErrCode.ErrorCode Error, BattleRules.Ended? Result) end)
+        {
+            var (error, ended) = end;
             if (ended is null)
                 return Reply.Refuse(error);
             if (ended.Profile is { } profile)

@@ -138,6 +138,14 @@ internal sealed class BattleReferee
         var slots = new List<int>();
         foreach (var e in enemies)
         {
+            // Another lord's hero (an arena defender) names its hero row instead of an enemy row.
+            if (e.Id == 0 && e.Heroid != 0 && mHeroes.TryGetValue((int)e.Heroid, out var h))
+            {
+                legions.Add(Legion(h.SoldierType, h.Model, h.Class, (int)e.Level, h.Star, (int)e.Promotion, h.Strength, h.Leadership, h.Wisdom, h.Charm, h.Luck)
+                    with { Uid = (long)e.Herouid, HeroId = (int)e.Heroid });
+                slots.Add((int)e.Formation);
+                continue;
+            }
             if (!mEnemies.TryGetValue((int)e.Id, out var r))
                 continue;
             int soldierType = e.Soldiertype != 0 ? (int)e.Soldiertype : r.SoldierType;

@@ -13,9 +13,12 @@ namespace Realm.Game.Battles;
 /// accepted once per battle id and only from the role that started it, and its settlement (award, ranks, rounds) is
 /// applied then; a repeat is answered as the first was and changes nothing. A skip is checked here by the same rule
 /// the start page offers it by, measured on the stored line-up, and is a battle started and won at once.
-/// A refereed kind (<see cref="IBattleSource.Refereed"/>) keeps its start time; the first claimed victory has the realm
-/// fight the battle, from its seed and the role's current line-up, outside the role's transaction: a victory claimed
-/// sooner than that fight allows is refused (the battle stays open), and one it cannot reach is settled as a defeat.
+/// A refereed kind (<see cref="IBattleSource.Refereed"/>, every kind but a tutorial's scripted battle) keeps its start
+/// time and the enemies it put up; the first claimed victory has the realm fight the battle, from its seed and the
+/// role's current line-up, on the judges' workers outside the role's transaction, and the claim is answered when that
+/// fight is done: a victory claimed sooner than the fight allows is refused (the battle stays open), and one it cannot
+/// reach is settled as a defeat. The verdict is kept, so a claim again costs no second fight. A role may hold only a
+/// few battles open and start only so many a minute.
 /// </summary>
 internal sealed class BattleRules
 {
@@ -28,6 +31,9 @@ internal sealed class BattleRules
     public const string VerdictsPart = "battle_verdicts";
 
     const uint NotJudged = 0, Reachable = 1, Unreachable = 2;
+
+    /// <summary>The enemies each refereed battle put up when it started, which its claimed end is judged against.</summary>
+    public const string FoesPart = "battle_foes";
 
     /// <summary>The scripted battles of the tutorial: battle id and the tutorial (TypeData) its end completes.</summary>
     public const string ScriptedPart = "battle_scripted";
@@ -45,12 +51,17 @@ internal sealed class BattleRules
     readonly float mSkipMultiple = 1f;
 
     readonly Func<RoleState, int>? mScriptedTutorial;
+    readonly BattleJudges mJudges;
+    readonly RealmLimits mLimits;
 
     /// <param name="scriptedTutorial">
     /// The tutorial a battle the role starts now belongs to (0: none). Such a battle's victory completes that tutorial.
     /// </param>
-    public BattleRules(string designFolder, PlayerStateStore players, IEnumerable<IBattleSource> sources, Func<RoleState, int>? scriptedTutorial = null)
+    public BattleRules(string designFolder, PlayerStateStore players, IEnumerable<IBattleSource> sources, Func<RoleState, int>? scriptedTutorial = null,
+        RealmLimits? limits = null, BattleJudges? judges = null)
     {
+        mLimits = limits ?? new RealmLimits();
+        mJudges = judges ?? new BattleJudges(mLimits.BattleJudges, mLimits.MaxQueuedJudgements);
         mPlayers = players;
         mScriptedTutorial = scriptedTutorial;
         mSources = [.. sources];
@@ -63,6 +74,9 @@ internal sealed class BattleRules
     }
 
     public BattlePower Power => mPower;
+
+    /// <summary>The workers that fight claimed victories.</summary>
+    public BattleJudges Judges => mJudges;
 
     public float SkipMultiple => mSkipMultiple;
 
@@ -92,11 +106,14 @@ internal sealed class BattleRules
             return (error, null);
         if (source.CanStart(s, sourceId) is var refused and not ErrorCode.NoError)
             return (refused, null);
+        bool scripted = mScriptedTutorial?.Invoke(s) is > 0;
+        if (!scripted && OverLimits(s))
+            return (ErrorCode.ExceedUpperLimit, null);
         uint provisions = s.Profile.Stamina;
         source.Started(s, sourceId);
         ulong id = Record(s, sourceId, battleType, 0);
         if (source.Refereed)
-            KeepStart(s, id);
+            KeepStart(s, id, enemies);
         if (mScriptedTutorial?.Invoke(s) is int tutorial and > 0)
             KeepScripted(s, id, tutorial);
         var ack = new BattleStartAck { BattleId = id, Enemys = { enemies }, TeamId = (uint)sourceId };
@@ -110,13 +127,31 @@ internal sealed class BattleRules
         return formations.CurFormation < formations.Formation.Count ? formations.Formation[(int)formations.CurFormation] : null;
     }
 
-    // The start of a refereed battle, kept beside the battles the role may still end.
-    private static void KeepStart(RoleState s, ulong battleId)
+    // Whether the role holds as many battles open as it may, or has started as many this minute as it may: each start
+    // of a refereed battle is kept with its time, so both are counted from the verdicts.
+    private bool OverLimits(RoleState s)
+    {
+        var open = Stored(s).Where(b => b.TeamId == 0).Select(b => b.BattleId).ToHashSet();
+        var verdicts = s.ReadList(VerdictsPart, BattleAck.Parser);
+        long now = s.Now;
+        int stillOpen = verdicts.Count(v => open.Contains(v.BattleId) && now - (long)v.TypeData < OpenFor);
+        int lastMinute = verdicts.Count(v => now - (long)v.TypeData < 60);
+        return stillOpen >= mLimits.MaxOpenBattles || lastMinute >= mLimits.MaxBattleStartsPerMinute;
+    }
+
+    /// <summary>How long a started battle counts as open: the longest a fight may run, with its opening and its end.</summary>
+    const long OpenFor = 15 * 60;
+
+    // The start of a refereed battle and the enemies it put up, kept beside the battles the role may still end.
+    private static void KeepStart(RoleState s, ulong battleId, List<BattleEnemy> enemies)
     {
         var ids = Stored(s).Select(b => b.BattleId).ToHashSet();
         var verdicts = s.ReadList(VerdictsPart, BattleAck.Parser).Where(v => ids.Contains(v.BattleId))
             .Append(new BattleAck { BattleId = battleId, TypeData = (ulong)s.Now, TeamId = NotJudged });
         s.WriteList(VerdictsPart, verdicts);
+        var foes = s.ReadList(FoesPart, BattleAck.Parser).Where(v => ids.Contains(v.BattleId))
+            .Append(new BattleAck { BattleId = battleId, Enemys = { enemies } });
+        s.WriteList(FoesPart, foes);
     }
 
     // A tutorial's battle, kept beside the battles the role may still end.
@@ -138,18 +173,17 @@ internal sealed class BattleRules
         if (Stored(s).Find(b => b.BattleId == battleId) is not { TeamId: 0 } battle
             || ScriptedTutorial(s, battleId) > 0
             || Source(battle.TypeData, (uint)battle.TypeData1) is not { Refereed: true } source
-            || s.ReadList(VerdictsPart, BattleAck.Parser).Find(v => v.BattleId == battleId) is not { TeamId: NotJudged }
-            || source.Enemies(s, battle.TypeData) is not (_, { } enemies))
+            || s.ReadList(VerdictsPart, BattleAck.Parser).Find(v => v.BattleId == battleId) is not { TeamId: NotJudged })
             return null;
-        return (battleId, s.Heroes(), CurrentRow(s), enemies);
+        // The enemies it was started against; a battle started before they were kept is judged against those it puts up now.
+        var enemies = s.ReadList(FoesPart, BattleAck.Parser).Find(v => v.BattleId == battleId) is { } kept
+            ? [.. kept.Enemys]
+            : source.Enemies(s, battle.TypeData).Enemies;
+        return enemies is null ? null : (battleId, s.Heroes(), CurrentRow(s), enemies);
     }
 
-    // Fights the battle once, with no transaction open (a fight takes a while), and keeps the verdict.
-    private void Referee(uint roleId, ulong battleId)
-    {
-        if (mPlayers.Snapshot(roleId, s => Unjudged(s, battleId)) is not { } fight)
-            return;
-        var verdict = mReferee.Judge(fight.BattleId, fight.Held, fight.Row, fight.Enemies);
+    // Keeps the verdict of a fight, unless another claim kept one first.
+    private void Keep(uint roleId, ulong battleId, BattleReferee.Verdict verdict) =>
         mPlayers.Edit(roleId, s =>
         {
             var verdicts = s.ReadList(VerdictsPart, BattleAck.Parser);
@@ -160,7 +194,6 @@ internal sealed class BattleRules
             s.WriteList(VerdictsPart, verdicts);
             return true;
         });
-    }
 
     /// <summary>
     /// How the realm takes a claimed victory of a refereed battle: refused while sooner than the battle can be won
@@ -196,11 +229,24 @@ internal sealed class BattleRules
     /// Ends a battle the role started, or skips one it may skip. The first end is applied; a repeat (the report sent
     /// again after a reconnect) is answered alike, shows the same award again and pays nothing.
     /// </summary>
-    public (ErrorCode Error, Ended? Result) End(uint roleId, ReqBattleEnd request)
+    public (ErrorCode Error, Ended? Result) End(uint roleId, ReqBattleEnd request) => EndAsync(roleId, request).GetAwaiter().GetResult();
+
+    /// <summary>
+    /// <see cref="End"/>, answered once the claimed victory is judged: the fight runs on the judges' workers and no
+    /// transaction is open meanwhile. A claim the judges have no room for is refused, and may come again.
+    /// </summary>
+    public Task<(ErrorCode Error, Ended? Result)> EndAsync(uint roleId, ReqBattleEnd request)
     {
-        if (!request.IsSkip && request.Victory)
-            Referee(roleId, request.BattleId);
-        return Close(roleId, request);
+        if (request.IsSkip || !request.Victory || mPlayers.Snapshot(roleId, s => Unjudged(s, request.BattleId)) is not { } fight)
+            return Task.FromResult(Close(roleId, request));
+        var judged = mJudges.Judge(roleId, fight.BattleId, () => mReferee.Judge(fight.BattleId, fight.Held, fight.Row, fight.Enemies));
+        if (judged is null)
+            return Task.FromResult<(ErrorCode, Ended?)>((ErrorCode.ExceedUpperLimit, null));
+        return judged.ContinueWith(done =>
+        {
+            Keep(roleId, fight.BattleId, done.GetAwaiter().GetResult());
+            return Close(roleId, request);
+        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
     private (ErrorCode Error, Ended? Result) Close(uint roleId, ReqBattleEnd request) => mPlayers.Edit<(ErrorCode, Ended?)>(roleId, s =>
@@ -234,6 +280,11 @@ internal sealed class BattleRules
             (var refused, won) = Judged(s, battle, won);
             if (refused != ErrorCode.NoError)
                 return (refused, null);
+        }
+        else
+        {
+            // A kind the realm cannot fight pays no victory it cannot check.
+            won = false;
         }
         battle.TeamId = won ? 2u : 1u;
         s.WriteList(BattlesPart, battles);

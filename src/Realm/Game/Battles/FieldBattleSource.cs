@@ -25,8 +25,6 @@ internal sealed class FieldBattleSource(EnemyTeams teams, BattleAwards awards) :
     public (ErrorCode, List<BattleEnemy>?) Enemies(RoleState s, ulong sourceId) =>
         Find(sourceId) is { } found ? (ErrorCode.NoError, found.Enemies) : (ErrorCode.BattleNotFound, null);
 
-    public bool Refereed => true;
-
     private int Cost(ulong sourceId) => sourceId < LegionBattleBase ? teams.ProvisionsCost((int)sourceId) : 0;
 
     public ErrorCode CanStart(RoleState s, ulong sourceId) => s.Profile.Stamina < Cost(sourceId) ? ErrorCode.NotEnoughProvisions : ErrorCode.NoError;

@@ -22,8 +22,10 @@ internal interface IBattleSource
     /// <summary>
     /// Whether the realm fights this kind of battle itself to decide its end (<see cref="BattleReferee"/>): a claimed
     /// victory the line-ups cannot reach is settled as a defeat, and one sooner than the battle can be won is refused.
+    /// Every kind whose enemies the realm puts up is; a kind that cannot be must say why where it answers false, and
+    /// its victories pay nothing.
     /// </summary>
-    bool Refereed => false;
+    bool Refereed => true;
 
     /// <summary>Takes what starting costs (an arena battle time); called once the start is accepted.</summary>
     void Started(RoleState s, ulong sourceId);

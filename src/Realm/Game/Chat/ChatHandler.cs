@@ -30,7 +30,8 @@ internal sealed class ChatHandler(RealmServices services, SocialRules rules, Soc
             return Reply.Refuse(ErrorCode.InvalidOperation);
         if (request.MsgType is not ((int)MsgType.Char or (int)MsgType.Voice))
             return Reply.Refuse(ErrorCode.DataError);
-        if (request.Msg.Trim().Length == 0 || request.Msg.Length > SocialRules.MaxLength)
+        var said = PlayerTextRule.Line(request.Msg);
+        if (said.Trim().Length == 0 || said.Length > SocialRules.MaxLength)
             return Reply.Refuse(ErrorCode.DataError);
         if (profiles.Info(roleId) is not { } from)
             return Reply.Refuse(ErrorCode.NoUserInfo);
@@ -57,7 +58,7 @@ internal sealed class ChatHandler(RealmServices services, SocialRules rules, Soc
             return Reply.Refuse(ErrorCode.RepeatChat);
         _lastText[key] = now;
 
-        var text = PlayerText.Escape(request.Msg);
+        var text = PlayerText.Escape(said);
         var ack = new ChatAck
         {
             ChatType = request.ChatType, FromInfo = from, Msg = text, MsgType = request.MsgType,

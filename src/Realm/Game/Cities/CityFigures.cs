@@ -48,8 +48,8 @@ internal sealed class CityFigures
                 .Select(id => (id, Math.Max(1u, business / 100)))];
             var store = mStore[t.Int(r, C.ID)];
             var guests = mStaying.GetValueOrDefault(t.Int(r, C.ID), []);
-            // The whole record, as the client keeps it in place of its copy: the treasury, people and walls stand
-            // still on this realm (no deltas), its garrison is never wounded, and its guests show at their first level.
+            // The whole record, as the client keeps it in place of its copy (its growth is the growth's own): its
+            // garrison is never wounded, and its guests show at their first level.
             mFill[t.Int(r, C.ID)] = ack =>
             {
                 ack.Wood = wood;

@@ -16,10 +16,10 @@ internal sealed record GuildRules(int CreatePlayerLevel, int CreatePlayerRank, i
             : new GuildRules(rows.Int(0, Col.CreatePlayerLevel), rows.Int(0, Col.CreatePlayerRank), rows.Int(0, Col.CreateCost), rows.Text(0, Col.GuildInitNotify));
     }
 
-    /// <summary>A name as it is kept: without line breaks; null when it is empty or too long.</summary>
+    /// <summary>A name as it is kept: without the line breaks an input may add; null when it is empty, too long, or not a name (<see cref="PlayerTextRule.IsName"/>).</summary>
     public static string? CleanName(string name)
     {
         var clean = name.Replace("\r", "", StringComparison.Ordinal).Replace("\n", "", StringComparison.Ordinal);
-        return clean.Trim().Length == 0 || clean.Length > NameLength ? null : clean;
+        return clean.Trim().Length == 0 || clean.Length > NameLength || !PlayerTextRule.IsName(clean) ? null : clean;
     }
 }

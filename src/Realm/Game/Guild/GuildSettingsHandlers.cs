@@ -38,8 +38,8 @@ internal static class GuildSettingsHandlers
             if (!guilds.May(own.Guild, own.Title, GuildPrivilegeType.EnumGuildPrivilegeTypeAnnounce))
                 return Reply.Refuse(ErrorCode.GuildPrivInvalid);
             bool declare = request.Type == GuildAnnounceType.Declare;
-            // Control characters other than a line break are dropped; the notice is shown as plain text.
-            var text = new string(request.Annouce.Where(c => c == '\n' || !char.IsControl(c)).ToArray());
+            // The notice is shown as plain text, its line breaks kept.
+            var text = PlayerTextRule.Lines(request.Annouce);
             if (text.Length > (declare ? DeclareLength : AnnounceLength))
                 return Reply.Refuse(ErrorCode.GuildAnnounceLengthInvalid);
             var notice = guilds.Store.NoticeOf(own.Guild);

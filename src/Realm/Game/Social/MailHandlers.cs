@@ -131,7 +131,7 @@ internal static class MailHandlers
     /// <summary>Puts a mail in a role's box and, when it is on line, lists it to it at once.</summary>
     public static void Deliver(RealmServices services, MailStore mails, uint to, MailType type, MailSender sender, string title, string content)
     {
-        mails.Write(tx => mails.Send(tx, to, type, sender, PlayerText.Escape(title), PlayerText.Escape(content), null, services.Now()));
+        mails.Write(tx => mails.Send(tx, to, type, sender, PlayerText.Escape(PlayerTextRule.Line(title)), PlayerText.Escape(PlayerTextRule.Lines(content)), null, services.Now()));
         services.Online.Push(to, (uint)Type.ReqMailInfo, List(mails, to));
     }
 }

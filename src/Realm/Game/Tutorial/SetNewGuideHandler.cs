@@ -79,6 +79,9 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
             var profile = s.Profile;
             if (step <= profile.NewGuide)
                 return new Outcome(ErrorCode.NoError);
+            // A step is taken only after the steps that give the lord what it stands on.
+            if (rules.MissingBefore(step, profile.NewGuide) != 0)
+                return new Outcome(ErrorCode.CliProtoIllegal);
             var changed = new List<UpdateType> { UpdateType.UpdateNewGuide };
             HeroInfo? hero = null;
             StartMoved? moved = null;

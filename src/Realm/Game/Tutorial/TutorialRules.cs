@@ -244,6 +244,13 @@ internal sealed class TutorialRules
 
     public bool Exists(int id) => _pages.ContainsKey(id);
 
+    /// <summary>
+    /// The first step that must be stored before <paramref name="step"/> may be: a step that gives the lord what the
+    /// steps after it stand on (his born city, his first hero); 0 when none is missing from <paramref name="stored"/>.
+    /// </summary>
+    public int MissingBefore(int step, uint stored) =>
+        _pages.Where(p => p.Value is BornCityPage or FirstHeroPage && p.Key < step && p.Key > stored).Select(p => p.Key).DefaultIfEmpty(0).Min();
+
     public string PageOf(int id) => _pages.GetValueOrDefault(id, "");
 
     /// <summary>A force a new lord may join: one whose row allows it.</summary>

@@ -15,6 +15,7 @@ internal sealed class WorldMap
     public WorldMap(string designFolder)
     {
         Figures = new Realm.Game.Cities.CityFigures(designFolder);
+        Growth = new Realm.Game.Cities.CityGrowth(designFolder);
         var cities = DesignTable.Load(designFolder, CityColumns.FileName, CityColumns.Names);
         for (int r = 0; r < cities.Count; r++)
         {
@@ -40,6 +41,9 @@ internal sealed class WorldMap
 
     /// <summary>The standing figures of each city, added to its answer.</summary>
     public Realm.Game.Cities.CityFigures Figures { get; }
+
+    /// <summary>Each city's growth in one update, from its figures as they stand.</summary>
+    public Realm.Game.Cities.CityGrowth Growth { get; }
 
     /// <summary>The forces in table order.</summary>
     public List<int> Forces { get; } = [];

@@ -184,6 +184,7 @@ internal sealed class WorldState
             (ack.Guild, ack.GuildName) = (holder.Guild, holder.Name);
         Map.Figures.Fill(ack);
         Developments.AddTo(ack);
+        Map.Growth.Fill(ack);
         return ack;
     }
 

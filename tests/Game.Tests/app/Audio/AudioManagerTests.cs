@@ -124,4 +124,13 @@ public sealed class AudioManagerTests : IDisposable
     [InlineData(AudioBus.BATTLE, "BgmFormation")]
     [InlineData(AudioBus.CITYSMALL, "1103")]
     public void Default_music_of_a_bus(AudioBus bus, string expected) => Assert.Equal(expected, AudioManager.GetBgmOfAudioBus(bus));
+
+    // A name the game plays that no clip answers is silence and a warning in the log: every name is shipped.
+    [Fact]
+    public void Every_music_the_game_names_ships_as_a_clip()
+    {
+        var sounds = Path.Combine(Game.Tests.Config.RepoPaths.Root, "assets", "ABRes", "Sounds");
+        var named = typeof(Game.UI.Const.BGM).GetFields().Select(f => (string)f.GetRawConstantValue()!).Distinct();
+        Assert.All(named, name => Assert.True(File.Exists(Path.Combine(sounds, name + ".wav")), "no clip for the music " + name));
+    }
 }

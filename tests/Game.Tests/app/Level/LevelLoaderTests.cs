@@ -260,6 +260,63 @@ public sealed class LevelLoaderTests : IDisposable
         NetManager.Instance.clearRestoreHandlers();
     }
 
+    sealed class HeldScreen : ILoadingScreen
+    {
+        public readonly List<string> Calls = new();
+        public bool Dissolved;
+
+        public void Play() => Calls.Add("play");
+
+        public void Stop() => Calls.Add("stop");
+
+        public bool Prepared => Dissolved;
+
+        public float Progress { get; set; }
+
+        public string HintText { get; set; } = "";
+    }
+
+    [Fact]
+    public void The_world_loads_and_shows_its_main_page_under_the_dissolve_and_is_uncovered_once_the_dissolve_ends()
+    {
+        var screen = new HeldScreen();
+        using var shell = ShellServices.Use(ShellServices.Current with { Boot = ShellServices.Current.Boot with { LoadingScreen = () => screen } });
+        var bundles = MenuManager.Instance.PageBundles;
+        var registered = new RegisteredPageBundles();
+        registered.Add(Const.Menu.PAGE_MAIN, () => PagePrefabKit.Page<ListeningMainPage>(Const.Menu.PAGE_MAIN, 0, 1).root);
+        MenuManager.Instance.PageBundles = registered;
+        try
+        {
+            var channel = new ScriptedChannel();
+            var world = (PhaseWorldLoader)LevelLoader.Instance.GetLoader(LevelLoader.LoaderType.World);
+            world.Channel = channel;
+            LevelLoader.SetInitialLevelName("Login");
+            LevelLoader.LoadWorldLevel("World2", false);
+
+            Assert.True(_host.RunUntil(() => LevelLoader.Instance.IsWaitingNet, 30f, realTimeout: 30f), "the world did not start loading under the dissolve");
+            foreach (var type in new[] { T.ReqWorldWar, T.ReqMailInfo, T.ReqRunPath }) channel.Answer(type);
+            var model = Game.Model.PlayerData.Instance!;
+            model.onCycleBattleAck(NetMessage.Create(T.ReqCycleBattle, (ErrCode.ErrorCode)7));
+            Assert.True(_host.RunUntil(() => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_MAIN), 30f, realTimeout: 30f),
+                "the main page was not made under the dissolve");
+            _host.StepFrames(30);
+            Assert.True(LevelLoader.IsLoadingLevel);
+            Assert.Equal(["play"], screen.Calls);
+            Assert.DoesNotContain(_trace, t => t.EndsWith("level loaded World2", StringComparison.Ordinal));
+
+            screen.Dissolved = true;
+            _host.StepFrames(2);
+            Assert.False(LevelLoader.IsLoadingLevel);
+            Assert.Equal(["play", "stop"], screen.Calls);
+            Assert.Contains(_trace, t => t.EndsWith("level loaded World2", StringComparison.Ordinal));
+            NetManager.Instance.clearRestoreHandlers();
+        }
+        finally
+        {
+            MenuManager.Instance.PageBundles = bundles;
+        }
+    }
+
     [Fact]
     public void A_successful_cycle_battle_reply_asks_for_its_information_and_teams_wait_for_their_paths()
     {

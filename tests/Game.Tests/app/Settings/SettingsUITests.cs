@@ -44,6 +44,8 @@ public sealed class SettingsUITests : IDisposable
 
     public void Dispose()
     {
+        AudioBuses.musicVolume = 1f;
+        AudioBuses.soundVolume = 1f;
         mLoadLogin.Dispose();
         mKorea.Dispose();
         _host.Dispose();
@@ -81,6 +83,29 @@ public sealed class SettingsUITests : IDisposable
         _host.StepFrames(30);
         Assert.False(Shown);
         Assert.Null(_confirm.InitialData);
+    }
+
+    [Fact]
+    public void The_volume_bars_set_music_and_sound_apart_and_keep_them_in_the_settings_file()
+    {
+        Show();
+        Click(_page.SelectButtons[1]);
+        _page.MusicSlider!.value = 0.3f;
+        _page.SoundSlider!.value = 0.7f;
+        Assert.Equal(0.3f, AudioBuses.musicVolume, 3);
+        Assert.Equal(0.7f, AudioBuses.soundVolume, 3);
+        // Each reaches only its own kind of source: a sound plays at the sound volume, whatever the music's.
+        var source = new GameObject("voice").AddComponent<AudioSource>();
+        Assert.Equal(0.7f, source.effectiveVolume, 3);
+        var stored = File.ReadAllText(Directory.GetFiles(_data.Path, "*", SearchOption.AllDirectories).Single(f => File.ReadAllText(f).Contains(SettingManager.MUSIC_VOLUME)));
+        Assert.Contains(SettingManager.SOUND_VOLUME, stored);
+        Assert.Equal(0.3f, PlayerPrefs.GetFloat(SettingManager.MUSIC_VOLUME, 1f), 3);
+        // Shown again, the bars stand where the player left them.
+        Click(_page.CloseBtn);
+        _host.StepFrames(30);
+        Show();
+        Assert.Equal(0.3f, _page.MusicSlider.value, 3);
+        Assert.Equal(0.7f, _page.SoundSlider.value, 3);
     }
 
     [Fact]

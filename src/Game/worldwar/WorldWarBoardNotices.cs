@@ -1,0 +1,98 @@
+using System.Globalization;
+using ConfigData;
+using Game.App;
+using Game.Model;
+using WarBoard;
+using Side = WarBoard.WorldWarSceneForceType;
+using BType = WarBoard.WorldWarSceneBuildingType;
+using ChatType = NetMsg.ChatType;
+
+namespace Game.WorldWar;
+
+/// <summary>
+/// The war chat's notices about the player's own troops: a troop whose every neighbouring block the enemy holds is
+/// surrounded (looked at every few seconds), and a routed troop that stands again at its muster ground is reborn.
+/// </summary>
+public sealed class WorldWarBoardNotices
+{
+    /// <summary>Seconds between two looks at whether a troop is surrounded.</summary>
+    public const float SurroundSeconds = 5;
+
+    readonly WorldWarSceneController mBoard;
+    readonly Dictionary<int, float> mTimers = [];
+    readonly Dictionary<int, int> mBlocks = [];
+    readonly Random mRandom;
+
+    public WorldWarBoardNotices(WorldWarSceneController board, Random? random = null)
+    {
+        mBoard = board;
+        mRandom = random ?? new Random();
+    }
+
+    static string T(string key) => LocalizationManager.Instance.text(key);
+
+    /// <summary>
+    /// A troop's name in the notices: a legion is the player's, a team is its first hero's; a team position the player
+    /// has no team at, or a team without heroes, has none.
+    /// </summary>
+    public static string ForceName(WorldWarSceneMyForce agent)
+    {
+        if (agent.IsLegion) return string.Format(CultureInfo.InvariantCulture, T("LOC_UI_COMMON_SBS_LEGION"), PlayerData.Instance?.PlayerName ?? "");
+        return WorldWarHeroes.TeamLeader((int)agent.LegionIdOrTeamPos) is { } hero ? string.Format(CultureInfo.InvariantCulture, T("LOC_UI_COMMON_SBS_TEAM"), T(hero.Name1)) : "";
+    }
+
+    /// <summary>
+    /// Whether the enemy holds every neighbour of a block that has a state (neighbours without one are passed over); a
+    /// base or a barn, where a troop stands at home, is never a surrounded block.
+    /// </summary>
+    public static bool IsSurrounded(WorldWarScenePath layout, LocalWorldWarSceneData scene, int blockId)
+    {
+        if (scene.GetBuildingState(blockId)?.BuildingType is BType.BASE or BType.BARN) return false;
+        if (!layout.BlockConnection.TryGetValue(blockId, out var around) || around.Count == 0) return false;
+        foreach (var n in around)
+            if (scene.GetBlockState(n) is { } state && (state.Occupied == scene.WorldWarSceneForceType || state.Occupied == Side.FORCE_NONE))
+                return false;
+        return true;
+    }
+
+    /// <summary>One frame: every own troop's surround timer runs; when it runs out, the troop's block is looked at.</summary>
+    public void Step(float deltaTime)
+    {
+        if (WorldData.Instance is not { } world) return;
+        var scene = world.WorldWarScene;
+        foreach (var agent in scene.MyForces.Values)
+        {
+            var left = mTimers.GetValueOrDefault(agent.UID) - deltaTime;
+            if (left < 0)
+            {
+                left = SurroundSeconds;
+                if (agent.BirthTime == 0 && IsSurrounded(mBoard.Layout, scene, mBoard.AgentTargetBlock(agent.UID) ?? agent.CurrentBlock))
+                    Post(string.Format(CultureInfo.InvariantCulture, T("LOC_WORLD_WAR_SCENE_AGENT_SURROUND"), ForceName(agent)));
+            }
+            mTimers[agent.UID] = left;
+        }
+    }
+
+    /// <summary>A status applied: a troop the war server puts back on the board after its rout is announced reborn.</summary>
+    public void OnStatus(LocalWorldWarSceneData scene)
+    {
+        foreach (var agent in scene.MyForces.Values)
+        {
+            var known = mBlocks.TryGetValue(agent.UID, out var was);
+            mBlocks[agent.UID] = agent.CurrentBlock;
+            if (!known || was == agent.CurrentBlock || !agent.IsRebirth) continue;
+            Post(string.Format(CultureInfo.InvariantCulture, T("LOC_WORLD_WAR_SCENE_AGENT_BIRTH"), ForceName(agent), RebirthWait()));
+        }
+    }
+
+    // The wait of a routed troop, from a row of the agent table, in whole minutes.
+    string RebirthWait()
+    {
+        var rows = new List<int>();
+        WorldWarAgentTable.Instance.each(r => rows.Add(r.RebirthCD));
+        var seconds = rows.Count > 0 ? rows[mRandom.Next(rows.Count)] : 0;
+        return (seconds / 60).ToString(CultureInfo.InvariantCulture) + T("LOC_UI_COMMON_MINUTE");
+    }
+
+    static void Post(string line) => PlayerData.Instance?.addLocalSystemMessage(ChatType.ForceWarChat, line, null);
+}

@@ -1,0 +1,55 @@
+using System.Globalization;
+using System.Text;
+
+namespace Realm.Game;
+
+/// <summary>
+/// The one rule for text a player writes that other players see (chat, guild notices, mail, names of roles and
+/// guilds): nothing in it may fake another line or turn the lines around it. In a message, control characters,
+/// line and paragraph separators and bidirectional-format characters are removed (a notice keeps its line breaks);
+/// a name holding any control, format (bidirectional or zero-width) or separator character is refused, since a name
+/// must read as what it is and be told apart from every other. The labels' colour markup is escaped where the text
+/// is shown (<see cref="Protocol.Text.PlayerText"/>).
+/// </summary>
+internal static class PlayerTextRule
+{
+    /// <summary>A one-line message (a chat line, a mail title): what may not be shown removed.</summary>
+    public static string Line(string? text) => Strip(text, keepBreaks: false);
+
+    /// <summary>A message of lines (a notice, a mail's body): as <see cref="Line"/>, line breaks kept (CR LF and CR become LF).</summary>
+    public static string Lines(string? text) => Strip(text, keepBreaks: true);
+
+    /// <summary>Whether a name may stand as typed: no control, format or separator character in it.</summary>
+    public static bool IsName(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+            if (Rune.GetUnicodeCategory(rune) is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
+                or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned)
+                return false;
+        return true;
+    }
+
+    /// <summary>Whether a character turns the text around it: the bidirectional embeddings, overrides, isolates and marks.</summary>
+    public static bool IsBidirectionalFormat(char c) => c is '\u061C' or '\u200E' or '\u200F' or (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069');
+
+    static string Strip(string? text, bool keepBreaks)
+    {
+        if (string.IsNullOrEmpty(text))
+            return "";
+        var kept = new StringBuilder(text.Length);
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (keepBreaks && c is '\n' or '\r')
+            {
+                // CR LF counts once, as LF.
+                if (c == '\r' && i + 1 < text.Length && text[i + 1] == '\n')
+                    i++;
+                kept.Append('\n');
+            }
+            else if (!(char.IsControl(c) || c is '\u2028' or '\u2029' || IsBidirectionalFormat(c)))
+                kept.Append(c);
+        }
+        return kept.ToString();
+    }
+}
