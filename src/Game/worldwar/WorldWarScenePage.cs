@@ -6,6 +6,7 @@ using Game.Model;
 using Game.Net;
 using Game.UI;
 using NetMsg;
+using Game.Guild.War;
 using Side = WarBoard.WorldWarSceneForceType;
 using static Game.App.Texts;
 
@@ -65,7 +66,7 @@ public sealed class WorldWarScenePage : MenuPanel
         // The war's ranking, straight from the board.
         MessageBoxUI.Bind(RankBtn, _ =>
         {
-            if (mWorld is { FakeWorldWar: false } world) MenuManager.Instance.showPage(Const.Menu.PAGE_WORLD_WAR_RANK, world.WorldWarScene.WorldWarId, null, true);
+            if (mWorld is { FakeWorldWar: false } world) MenuManager.Instance.showPage(WorldWarRankUI.Key, new WorldWarRankUI.Shown((ulong)world.WorldWarScene.WorldWarId, null), null, true);
         });
         for (var i = 0; i < AgentEntries && AgentTemp != null; i++)
         {
