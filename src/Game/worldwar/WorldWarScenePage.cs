@@ -66,7 +66,8 @@ public sealed class WorldWarScenePage : MenuPanel
         // The war's ranking, straight from the board.
         MessageBoxUI.Bind(RankBtn, _ =>
         {
-            if (mWorld is { FakeWorldWar: false } world) MenuManager.Instance.showPage(WorldWarRankUI.Key, new WorldWarRankUI.Shown((ulong)world.WorldWarScene.WorldWarId, null), null, true);
+            if (mWorld is { FakeWorldWar: false } world)
+                MenuManager.Instance.showPage(Game.Guild.War.WorldWarRankUI.Key, new Game.Guild.War.WorldWarRankUI.Shown(world.WorldWarScene.WorldWarId, null), null, true);
         });
         for (var i = 0; i < AgentEntries && AgentTemp != null; i++)
         {

@@ -199,7 +199,7 @@ public sealed class AssistantUI : MenuPanel
     public void OnClickMailButton()
     {
         Hide();
-        MenuHelper.ShowFeaturePage(FriendUI.Key, new Game.Social.FriendUI.Open(Game.Social.FriendUI.MAIL_TAB));
+        MenuHelper.ShowFeaturePage(FriendsUI.Key, new Game.Social.FriendsUI.Open(Game.Social.FriendsUI.TabType.Mail));
     }
 
     public void OnClickQuestButton()
