@@ -57,6 +57,9 @@ public static partial class NetHelper
     /// <summary>Invites a player into the player's guild; the realm mails him the invitation.</summary>
     public static void reqGuildInvite(uint targetUserId) => post(T.CsguildInviteReq, new CSGuildInviteReq { TargetUserId = targetUserId });
 
+    /// <summary>Invites a lord into the player's guild; <paramref name="cb"/> hears the realm's answer.</summary>
+    public static void reqGuildInvite(uint targetUserId, Action<NetMessage>? cb) => post(T.CsguildInviteReq, new CSGuildInviteReq { TargetUserId = targetUserId }, cb);
+
     public static void reqMailInfo() => post(T.ReqMailInfo, null);
 
     public static void reqRecentChatInfo() => post(T.ScrecentChatInfoNtf, null);

@@ -9,7 +9,9 @@ public static class Program
     private const string Usage = """
         usage: Realm [--data FOLDER] [--bundles FOLDER] [--settings FILE]
                      [--login-port N] [--game-port N] [--war-port N] [--http-port N]
-                     [--max-connections N] [--max-connections-per-source N] [--developer LOGIN]... [--help]
+                     [--max-connections N] [--max-connections-per-source N] [--max-not-signed-in N]
+                     [--sign-in-seconds N] [--registrations N] [--battle-judges N] [--queued-judgements N]
+                     [--open-battles N] [--battle-starts N] [--developer LOGIN]... [--help]
         Ports default to 0: the system picks free ones and they are printed.
         """;
 
@@ -25,7 +27,12 @@ public static class Program
           --settings FILE       the shared settings with the scramble key and the log-upload salt
           --login-port N        the login server's port; likewise --game-port, --war-port, --http-port
           --max-connections N   connections accepted at once in all; --max-connections-per-source N
-                                from one address
+                                from one address before they sign in
+          --max-not-signed-in N connections from all addresses not yet signed in
+          --sign-in-seconds N   how long a connection may take to sign in
+          --registrations N     new accounts the realm takes in ten minutes
+          --battle-judges N     claimed victories fought at once; --queued-judgements N may wait
+          --open-battles N      battles one role may hold open; --battle-starts N it may start a minute
           --developer LOGIN     developer mode, with LOGIN (a named account) allowed the developer
                                 commands; repeat it for more developers
           --help                print this text
@@ -109,6 +116,13 @@ public static class Program
                 case "--http-port": options.HttpPort = Port(name, value); break;
                 case "--max-connections": options.Limits.MaxConnections = Count(name, value); break;
                 case "--max-connections-per-source": options.Limits.MaxConnectionsPerSource = Count(name, value); break;
+                case "--max-not-signed-in": options.Limits.MaxNotSignedIn = Count(name, value); break;
+                case "--sign-in-seconds": options.Limits.SignInDeadline = TimeSpan.FromSeconds(Count(name, value)); break;
+                case "--registrations": options.RegistrationsPerWindow = Count(name, value); break;
+                case "--battle-judges": options.Limits.BattleJudges = Count(name, value); break;
+                case "--queued-judgements": options.Limits.MaxQueuedJudgements = Count(name, value); break;
+                case "--open-battles": options.Limits.MaxOpenBattles = Count(name, value); break;
+                case "--battle-starts": options.Limits.MaxBattleStartsPerMinute = Count(name, value); break;
                 case "--developer" when value.Trim().Length > 0:
                     options.EnableGm = true;
                     options.DeveloperAccounts = [.. options.DeveloperAccounts, value.Trim()];

@@ -66,7 +66,7 @@ internal sealed class RealmServices(
 
     /// <summary>The wars on their boards: scheduled from declarations, fought on the world-war server, settled by their results.</summary>
     public WorldWar.WarSchedule Wars => _wars ??= new WorldWar.WarSchedule(World, new WorldWar.WarTables(options.DesignDataFolder, options.WarBoardFolder), new WorldWar.MiniWarTables(options.DesignDataFolder),
-        roleStates, Online, new Game.Battles.BattleAwards(options.DesignDataFolder), database, options.Clock);
+        roleStates, Online, new Game.Battles.BattleAwards(options.DesignDataFolder), database, options.Clock, BattleReports);
 
     private WorldWar.WarSchedule? _wars;
 
@@ -106,9 +106,14 @@ internal sealed class RealmServices(
 
     /// <summary>The patrols of teams standing at their force's cities, and the raiders they meet.</summary>
     public Game.Resources.BorderPatrol BorderPatrol => _borderPatrol ??= new Game.Resources.BorderPatrol(options.DesignDataFolder,
-        new Game.Battles.EnemyTeams(options.DesignDataFolder), new Game.Battles.BattleAwards(options.DesignDataFolder), World.Owners);
+        new Game.Battles.EnemyTeams(options.DesignDataFolder), new Game.Battles.BattleAwards(options.DesignDataFolder), World.Owners, BattleReports,
+        city => World.Map.Cities.TryGetValue(city, out var c) ? c.Name : "the border");
 
     private Game.Resources.BorderPatrol? _borderPatrol;
+
+    /// <summary>The battle reports the realm writes to mailboxes when a battle a role did not start ends.</summary>
+    /// Made with the realm, since the mailbox's tables are made outside any transaction that may first need them.
+    public Game.Social.BattleReportMails BattleReports { get; } = new(new Game.Social.MailStore(database));
 
     /// <summary>The guards of the resources around each role's camp, on the roads of the world map.</summary>
     public Game.Guards.ResourceGuards Guards => _guards ??= new Game.Guards.ResourceGuards(options.DesignDataFolder, World.Map);

@@ -10,6 +10,9 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed record MemoryAccount(long residentBytes, long managedHeapBytes, IReadOnlyList<MemoryAccount.Kind> kinds)
 {
+    /// <summary>The resident bytes that neither the managed heap nor an asset's native copy accounts for.</summary>
+    public long unaccountedBytes => Math.Max(0, residentBytes - managedHeapBytes - kinds.Sum(k => k.nativeBytes));
+
     /// <summary>The assets of one kind: how many, their managed copies and their native copies, in bytes.</summary>
     public sealed record Kind(string name, int count, long managedBytes, long nativeBytes);
 
@@ -47,6 +50,7 @@ public sealed record MemoryAccount(long residentBytes, long managedHeapBytes, IR
         foreach (var k in kinds)
             b.Append("; ").Append(k.name).Append(" ×").Append(k.count).Append(": managed ").Append(MiB(k.managedBytes))
                 .Append(" MiB, native ").Append(MiB(k.nativeBytes)).Append(" MiB");
+        b.Append("; the rest (runtime, code, graphics driver, native buffers of no asset) ").Append(MiB(unaccountedBytes)).Append(" MiB");
         return b.ToString();
     }
 }

@@ -82,11 +82,37 @@ public sealed class RankPanelUI : MenuPanel<int?>
         return true;
     }
 
-    /// <summary>A tab: its list is asked for, unless it is the one shown.</summary>
+    /// <summary>
+    /// Whether the arena's list may be looked at: every opening row of the arena's function met by the player; none
+    /// when no row names the function, and then the tab does nothing.
+    /// </summary>
+    public static bool? ArenaTabOpen(PlayerData player)
+    {
+        bool? open = null;
+        ConfigData.FunctionOpenFunctionTable.Instance.each(row =>
+        {
+            if (row.Type == ConfigData.FunctionType.ARENARANK)
+                open = (open ?? true) && player.FuncOpenData.MeetConsition(row.ConditionType, row.ConditionNum);
+        });
+        return open;
+    }
+
+    /// <summary>A tab: its list is asked for, unless it is the one shown; the arena's stays locked until its function opens.</summary>
     public void Select(int rankType)
     {
         if (rankType == mRankType)
             return;
+        if (rankType == RANK_PVP && PlayerData.Instance is { } lord)
+        {
+            switch (ArenaTabOpen(lord))
+            {
+                case null:
+                    return;
+                case false:
+                    MenuHelper.ShowMessageBoxPage(T("LOC_UI_COMMON_LOCKED"), null);
+                    return;
+            }
+        }
         mRankType = rankType;
         foreach (var (tab, kind) in new[] { (LevelBtn, RANK_LEVEL), (ReputationBtn, RANK_REPUTATION), (PvpRankBtn, RANK_PVP), (AchievementBtn, RANK_BATTLEACHIEVEMENT) })
             if (tab?.GetComponent<UIButton>() is { } button)

@@ -188,6 +188,16 @@ public sealed partial class PlayerData
         addLocalSystemMessage(ChatType.SystemChat, ntf.Content, null);
     }
 
+    /// <summary>Another player's (or the player's own) hero news, filed as a system line; a kind without a text files nothing.</summary>
+    public void onScheroStrengthenBroadcastNtf(NetMessage message)
+    {
+        if (ModelNet.CheckError(message) || message.GetData<SCHeroStrengthenBroadcastNtf>() is not { } ntf)
+            return;
+        var text = Util.GetStarUpHeroMessage(ntf);
+        if (text.Length > 0)
+            addLocalSystemMessage(ChatType.SystemChat, text, null);
+    }
+
     public void OnScborderAttackedNtf(NetMessage message)
     {
         if (ModelNet.CheckError(message) || message.GetData<SCBorderAttackedNtf>() is not { } ntf)

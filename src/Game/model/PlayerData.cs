@@ -164,6 +164,7 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ScguildQuitGuildNtf, OnScGuildQuitGuildNtf);
         Add(Type.ScguildApplyUpdateNtf, LGData.OnSCGuildApplyUpdateNtf);
         Add(Type.ScsystemBroadcastNtf, onScsystemBroadcastNtf);
+        Add(Type.ScheroStrengthenBroadcastNtf, onScheroStrengthenBroadcastNtf);
         Add(Type.ReqChat, onChatAck);
         Add(Type.ScrecentChatInfoNtf, onRecentChatInfoNotify);
         Add(Type.ScnationalAnchorListNtf, onNationalAnchorListNotify);

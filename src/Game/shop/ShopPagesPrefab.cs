@@ -27,10 +27,25 @@ public static class ShopPagesPrefab
         PagePrefabKit.Veil(content, 0.6f);
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1800, height: 980, T("LOC_UI_SHOP_TITLE"), titleY: 440, UITextAlignment.Left);
         page.MoneyUpdate = CurrencyUpdate.Build(panel, 790, 440, 4, AwardItemType.COIN, AwardItemType.GOLD);
+        // The tabs stand in a clipped column that scrolls; the grid closes the gap of a hidden tab.
+        // The view rests at its holder's origin, where the page puts it back at every opening.
+        var holder = UIBuild.Child(panel, "TabColumn", -785, -40);
+        var column = UIBuild.Panel(holder, "ScrollView", 84);
+        var clip = column.GetComponent<UIPanel>()!;
+        clip.clipping = UIClipping.SoftClip;
+        clip.baseClipRegion = new System.Numerics.Vector4(0, 0, 200, 840);
+        page.ScrollView = column.AddComponent<UIScrollView>();
+        page.ScrollView.movement = UIScrollMovement.Vertical;
+        var gridNode = UIBuild.Child(column, "ListGrid", 0, 370);
+        var grid = gridNode.AddComponent<UIGrid>();
+        grid.arrangement = UIGridArrangement.Vertical;
+        grid.cellHeight = 100;
+        grid.maxPerLine = 0;
+        page.ListGrid = grid;
         ShopPanelTab Tab(string name, string key, int i)
         {
-            var b = UIBuild.Button(panel, name, common, "btn", x: 0, y: 0, width: 180, height: 90, depth: 4);
-            b.transform.localPosition = new System.Numerics.Vector3(-785, 320 - 110 * i, 0);
+            var b = UIBuild.Button(gridNode, name, common, "btn", x: 0, y: -100 * i, width: 180, height: 88, depth: 4);
+            b.gameObject.AddComponent<UIDragScrollView>();
             var tab = b.gameObject.AddComponent<ShopPanelTab>();
             tab.TabName = UIBuild.Caption(b, T(key), 26);
             tab.Selected = UIBuild.Sprite(b.gameObject, "Selected", common, "tab_active", width: 190, height: 100, x: 0, y: 0, depth: 3, UISpriteType.Sliced).gameObject;
@@ -39,9 +54,12 @@ public static class ShopPagesPrefab
         }
         page.ShopButton = Tab("ShopButton", "LOC_UI_SHOP_TAB_GENERAL", 0);
         page.CityShopButton = Tab("CityShopButton", "LOC_UI_SHOP_TAB_CITY", 1);
-        page.TimeLimitButton = Tab("TimeLimitButton", "LOC_UI_SHOP_TAB_LIMITED", 2);
-        page.SoulShopButton = Tab("SoulShopButton", "LOC_UI_SHOP_TAB_SOUL", 3);
-        page.RechargeButton = Tab("RechargeButton", "LOC_UI_SHOP_TAB_RECHARGE", 4);
+        page.GuildButton = Tab("GuildButton", "LOC_UI_SHOP_TAB_GUILD", 2);
+        page.PvpButton = Tab("PvpButton", "LOC_UI_SHOP_TAB_PVP", 3);
+        page.TimeLimitButton = Tab("TimeLimitButton", "LOC_UI_SHOP_TAB_LIMITED", 4);
+        page.ExploitButton = Tab("ExploitButton", "LOC_UI_SHOP_TAB_EXPLOIT", 5);
+        page.ScriptBtn = Tab("ScriptBtn", "LOC_UI_SHOP_TAB_SCRIPT", 6);
+        page.RechargeButton = Tab("RechargeButton", "LOC_UI_SHOP_TAB_RECHARGE", 7);
         page.CloseButton = PagePrefabKit.CloseCross(content, "CloseButton", right: 892, top: 478, depth: 6).gameObject;
         return root;
     }

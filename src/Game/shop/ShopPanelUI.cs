@@ -17,7 +17,12 @@ public sealed class ShopPanelUI : MenuPanel<MenuHelper.DataWrapper<ShopShowUITyp
     public static readonly PageKey<MenuHelper.DataWrapper<ShopShowUIType, int>> Key = PageKeys.ShopPanel;
     public const string PAGE_RECHARGE = "PageRechargePanelUI";
 
-    public ShopPanelTab? RechargeButton, CityShopButton, ShopButton, TimeLimitButton, SoulShopButton;
+    public ShopPanelTab? RechargeButton, CityShopButton, ShopButton, GuildButton, PvpButton, TimeLimitButton, ExploitButton, ScriptBtn;
+
+    /// <summary>The tab column, laid out again when a tab is hidden or shown, and the view that scrolls it.</summary>
+    public UIGrid? ListGrid;
+    public UIScrollView? ScrollView;
+    public bool _isShowScriptShop;
     public CurrencyUpdate? MoneyUpdate;
     public GameObject? CloseButton;
     public int thisShopType;
@@ -36,8 +41,11 @@ public sealed class ShopPanelUI : MenuPanel<MenuHelper.DataWrapper<ShopShowUITyp
         Bind(RechargeButton, OnClickRechargeButton);
         Bind(CityShopButton, _ => OnClickButton(Const.Shops.SHOP_CITY));
         Bind(ShopButton, _ => OnClickButton(Const.Shops.SHOP_FIXED));
+        Bind(GuildButton, _ => OnClickButton(Const.Shops.SHOP_GUILD));
+        Bind(PvpButton, _ => OnClickButton(Const.Shops.SHOP_PVP));
         Bind(TimeLimitButton, _ => OnClickButton(Const.Shops.SHOP_TIMELIMIT));
-        Bind(SoulShopButton, _ => SoulShop.Open());
+        Bind(ExploitButton, _ => OnClickButton(Const.Shops.SHOP_Exploit));
+        Bind(ScriptBtn, _ => OnClickButton(Const.Shops.SHOP_SCRIPT));
         if (CloseButton != null)
             UIEventListener.Get(CloseButton).onClick = _ => back();
         base._init_();
@@ -45,17 +53,35 @@ public sealed class ShopPanelUI : MenuPanel<MenuHelper.DataWrapper<ShopShowUITyp
 
     public override void _prepare_()
     {
+        CheckServerId();
+        ScriptBtn?.gameObject.SetActive(_isShowScriptShop);
         _currentSubPanel = "";
         if (Data is { } arg)
         {
             mShowPanelUIType = arg.Item1;
             _defaultSelectId = arg.Item2;
+            GuildButton?.gameObject.SetActive((PlayerData.Instance?.GuildId ?? 0) != 0);
+            ListGrid?.Reposition();
+            if (ScrollView)
+            {
+                ScrollView!.transform.localPosition = System.Numerics.Vector3.Zero;
+                if (ScrollView.GetComponent<UIPanel>() is { } panel) panel.clipOffset = System.Numerics.Vector2.Zero;
+            }
             WhileShown.OnEvent(Const.UIEvents.EVENT_CHANGE_SHOP_TYPE, ChangeShopTypeEvent);
             WhileShown.OnEvent(Const.UIEvents.EVENT_SHOP_PANEL_CLOSE, OnClosePanel);
             MoneyUpdate?.SetupListeners(true);
             MoneyUpdate?.InitBaseData();
         }
         base._prepare_();
+    }
+
+    /// <summary>The script shop opens from the second season on: the design data's variant "season_N" with N above 1.</summary>
+    public void CheckServerId() => _isShowScriptShop = IsScriptSeason(ConfigDataUtil.CurrentVariant);
+
+    public static bool IsScriptSeason(string variant)
+    {
+        var parts = variant.Split('_');
+        return parts.Length > 1 && int.TryParse(parts[1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var season) && season > 1;
     }
 
     public override void _showEnd()
@@ -120,9 +146,15 @@ public sealed class ShopPanelUI : MenuPanel<MenuHelper.DataWrapper<ShopShowUITyp
         {
             Const.Shops.SHOP_CITY => CityShopButton,
             Const.Shops.SHOP_FIXED => ShopButton,
+            Const.Shops.SHOP_GUILD => GuildButton,
+            Const.Shops.SHOP_PVP => PvpButton,
             Const.Shops.SHOP_TIMELIMIT => TimeLimitButton,
+            Const.Shops.SHOP_Exploit => ExploitButton,
+            Const.Shops.SHOP_SCRIPT => ScriptBtn,
             _ => null,
         };
+        if (tab == null)
+            MenuHelper.ShowMessageBoxPage("TypeError", null);
         tab?.SetSelected(true);
         switchSubPanel(PropShopUI.PAGE_NAME, new MenuHelper.DataWrapper<int, int>(thisShopType, _defaultSelectId));
         _defaultSelectId = 0;
@@ -150,9 +182,12 @@ public sealed class ShopPanelUI : MenuPanel<MenuHelper.DataWrapper<ShopShowUITyp
         switchSubPanel(PAGE_RECHARGE, rpc.Response?.GetData<NetMsg.SCQueryDiscountCardInfoAck>());
     }
 
+    /// <summary>The eight tabs in the column's order.</summary>
+    public IEnumerable<ShopPanelTab> Tabs => new[] { ShopButton, CityShopButton, GuildButton, PvpButton, TimeLimitButton, ExploitButton, ScriptBtn, RechargeButton }.OfType<ShopPanelTab>();
+
     public void UnSelectedAllButtons()
     {
-        foreach (var tab in new[] { RechargeButton, CityShopButton, ShopButton, TimeLimitButton, SoulShopButton })
+        foreach (var tab in Tabs)
             tab?.SetSelected(false);
     }
 

@@ -64,24 +64,31 @@ public static class ChatUIPrefab
         var inputY = -Height / 2f + 80;
         // The hold-to-record button at the row's left, the input beside it, the send button at its right.
         page.ButtonRecord = RecordButton(board, listX - listWidth / 2f + 40, inputY);
-        var inputBg = UIBuild.Sprite(board, "Input", common, "input_bg", width: listWidth - 360, height: 70, x: listX - 80, y: inputY, depth: 4, UISpriteType.Sliced);
-        inputBg.gameObject.AddComponent<UICollider>();
-        var input = inputBg.gameObject.AddComponent<UIInput>();
-        var inputLabel = UIBuild.Label(inputBg.gameObject, "Label", "", size: 28, x: 20 - (listWidth - 360) / 2f, y: 0, width: listWidth - 400, height: 44, depth: 5, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
-        inputLabel.pivot = UIWidgetPivot.Left;
-        input.label = inputLabel;
-        input.activeTextColor = UIPalette.Ink;
-        var caret = UIBuild.Sprite(inputBg.gameObject, "Caret", common, UIBuild.WhiteSprite, width: 2, height: 34, x: 0, y: 0, depth: 6);
-        caret.color = UIPalette.Lacquer;
-        caret.enabled = false;
-        input.caret = caret;
-        page.Input = input;
+        page.Input = TextInput(board, listWidth - 360, 70, listX - 80, inputY, 28);
         page.ButtonSend = PagePrefabKit.Button(board, "ButtonSend", "btn_gold", T("LOC_UI_CHATUI_SEND"), listX + listWidth / 2f - 120, inputY, 4).button.gameObject;
         page.chat_tip = UIBuild.Label(board, "chat_tip", "", size: 28, x: listX, y: inputY, width: listWidth - 40, height: 60, depth: 5, UIPalette.LacquerDeep, UIResources.bold);
         page.chat_tip.gameObject.SetActive(false);
         page.NationPanel = NationPanel(board, -Width / 2f + 130, -175);
         PagePrefabKit.ShowClip(root, ChatUI.PAGE_NAME, MenuPanel.NODE_CONTENT);
         return root;
+    }
+
+    /// <summary>A one-line text field on its paper: the text from its left edge, the caret in lacquer.</summary>
+    public static UIInput TextInput(GameObject parent, int width, int height, float x, float y, int textSize)
+    {
+        var common = PagePrefabKit.Common;
+        var inputBg = UIBuild.Sprite(parent, "Input", common, "input_bg", width: width, height: height, x: x, y: y, depth: 4, UISpriteType.Sliced);
+        inputBg.gameObject.AddComponent<UICollider>();
+        var input = inputBg.gameObject.AddComponent<UIInput>();
+        var inputLabel = UIBuild.Label(inputBg.gameObject, "Label", "", size: textSize, x: 20 - width / 2f, y: 0, width: width - 40, height: textSize + 14, depth: 5, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        inputLabel.pivot = UIWidgetPivot.Left;
+        input.label = inputLabel;
+        input.activeTextColor = UIPalette.Ink;
+        var caret = UIBuild.Sprite(inputBg.gameObject, "Caret", common, UIBuild.WhiteSprite, width: 2, height: textSize + 6, x: 0, y: 0, depth: 6);
+        caret.color = UIPalette.Lacquer;
+        caret.enabled = false;
+        input.caret = caret;
+        return input;
     }
 
     /// <summary>A round button with the microphone mark, held down to record a voice note; shared by the private chat.</summary>
@@ -150,8 +157,8 @@ public static class ChatUIPrefab
         return button.gameObject;
     }
 
-    // A player's message: name and level on a line, the text in a bubble below, the portrait disc at the left.
-    static TextMessageFrame PlayerFrame(GameObject parent, string name)
+    /// <summary>A player's message: name and level on a line, the text in a bubble below, the portrait disc at the left.</summary>
+    public static TextMessageFrame PlayerFrame(GameObject parent, string name, int textWidth = ChatMessagePanelUI.TextWidth)
     {
         var common = PagePrefabKit.Common;
         var node = UIBuild.Child(parent, name);
@@ -169,7 +176,7 @@ public static class ChatUIPrefab
         frame.TextBg = UIBuild.Sprite(node, "TextBg", common, "panel_ink", width: 400, height: 60, x: 40, y: -40, depth: 22, UISpriteType.Sliced);
         frame.TextBg.pivot = UIWidgetPivot.TopLeft;
         frame.TextBg.color = frame.TextBg.color with { a = 0.85f };
-        frame.SenderMessage = UIBuild.Label(node, "SenderMessage", "", size: 26, x: 60, y: -50, width: ChatMessagePanelUI.TextWidth, height: 40, depth: 24, UIPalette.GoldPale, UIResources.regular, UITextAlignment.Left);
+        frame.SenderMessage = UIBuild.Label(node, "SenderMessage", "", size: 26, x: 60, y: -50, width: textWidth, height: 40, depth: 24, UIPalette.GoldPale, UIResources.regular, UITextAlignment.Left);
         frame.SenderMessage.pivot = UIWidgetPivot.TopLeft;
         frame.SenderMessage.overflowMethod = UILabelOverflow.ResizeHeight;
         frame.SenderMessage.gameObject.AddComponent<UICollider>();

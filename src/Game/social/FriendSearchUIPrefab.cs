@@ -22,18 +22,7 @@ public static class FriendSearchUIPrefab
         page.ButtonClose = PagePrefabKit.CloseCross(board, "ButtonClose", right: Width / 2f - 18, top: Height / 2f - 22, depth: 8).gameObject;
 
         var top = Height / 2f - 130;
-        var inputBg = UIBuild.Sprite(board, "Input", common, "input_bg", width: 560, height: 64, x: -120, y: top, depth: 4, UISpriteType.Sliced);
-        inputBg.gameObject.AddComponent<UICollider>();
-        var input = inputBg.gameObject.AddComponent<UIInput>();
-        var inputLabel = UIBuild.Label(inputBg.gameObject, "Label", "", size: 26, x: 20 - 280, y: 0, width: 520, height: 40, depth: 5, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
-        inputLabel.pivot = UIWidgetPivot.Left;
-        input.label = inputLabel;
-        input.activeTextColor = UIPalette.Ink;
-        var caret = UIBuild.Sprite(inputBg.gameObject, "Caret", common, UIBuild.WhiteSprite, width: 2, height: 32, x: 0, y: 0, depth: 6);
-        caret.color = UIPalette.Lacquer;
-        caret.enabled = false;
-        input.caret = caret;
-        page.Input = input;
+        page.Input = ChatUIPrefab.TextInput(board, 560, 64, -120, top, 26);
         page.ButtonSearch = PagePrefabKit.Button(board, "ButtonSearch", "btn_gold", T("LOC_UI_FRIEND_SEARCH"), 280, top, 4).button.gameObject;
 
         // The lords found: a clipped column of paper rows, each with its add button or the word that he is a friend.

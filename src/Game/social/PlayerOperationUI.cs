@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Engine.UI;
 using Game.App;
@@ -5,133 +6,307 @@ using Game.Net;
 using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
+using Vector3 = System.Numerics.Vector3;
 
 namespace Game.Social;
 
 /// <summary>
-/// The pop-up "PagePlayerOperation" of what the player can do with another player, its buttons following how the two
-/// stand: chat with him, befriend or unfriend him, block or unblock him, invite him into the guild, see his details.
-/// The lists change when the realm's answer comes back through the player model.
+/// The player card "PagePlayerOperation": another lord's portrait, name, force, level, guild, rank and title over a
+/// grid of the actions that fit how the two stand (befriend or unfriend, chat, details, join or invite into a guild,
+/// block or unblock, and from the guild member list dismiss and appoint). It stands where the player tapped, kept
+/// inside the screen.
 /// </summary>
 public sealed class PlayerOperationUI : MenuPanel<MenuHelper.PlayerOperationArgs>
 {
     public const string PAGE_NAME = "PagePlayerOperation";
     public static readonly PageKey<MenuHelper.PlayerOperationArgs> Key = PageKeys.PlayerOperation;
 
-    public GameObject? ButtonClose, Veil, ButtonChat, ButtonFriend, ButtonBlack, ButtonInvite, ButtonInfo, ButtonSetAnchor;
-    public UILabel? NameLabel, InfoLabel, FriendCaption, BlackCaption;
+    public enum BtnType { AddFriend = 0, DelFriend, Chat, Detail, Battle, AddAnchor, DelAnchor, Dismiss, Author, ApplyGuild, InviteGuild, AddBlack, DelBlack }
 
-    public FriendInfo? Target => Data?.Target;
+    public static readonly string[] mBtnName =
+        ["AddFriendBtn", "DelFriendBtn", "ChatBtn", "DetailBtn", "BattleBtn", "AddAnchorBtn", "DelAnchorBtn", "DismissBtn", "AuthorBtn", "ApplyGuildBtn", "InviteAddGuild", "AddBlackBtn", "DelBlackBtn"];
+
+    public static readonly string[] mBtnText =
+    [
+        "LOC_UI_CHAT_ADD_FRIEND", "LOC_UI_CHAT_DELETE_FRIEND", "LOC_UI_SOCIAL_PRIVATE_CHAT", "LOC_UI_SOCIAL_CHECK_INFO", "LOC_UI_SOCIAL_FRIEND_BATTLE",
+        "LOC_UI_CHAT_SET_ANCHOR", "LOC_UI_CHAT_CANCEL_ANCHOR", "LOC_UI_CHAT_DISMISS", "LOC_UI_CHAT_AUTHOR", "LOC_UI_CHAT_APPLY_GUILD",
+        "LOC_UI_CHAT_INVITE_ADD_GUILD", "LOC_UI_CHAT_ADD_BLACK", "LOC_UI_CHAT_DELETE_BLACK",
+    ];
+
+    /// <summary>The glyphs of the buttons, of the icon atlas: one for each action.</summary>
+    public static readonly string[] mBtnMark =
+    [
+        "icon_plus", "icon_close", "icon_edit", "icon_scroll", "icon_sword", "icon_star", "icon_lock", "icon_arrow", "icon_check", "icon_banner",
+        "icon_mail", "icon_shield", "icon_guard",
+    ];
+
+    /// <summary>The buttons of the ordinary card (mode 1) and of the guild member list's card (mode 2).</summary>
+    public static readonly IReadOnlyDictionary<int, BtnType[]> mModeBtns = new Dictionary<int, BtnType[]>
+    {
+        [1] = [BtnType.AddFriend, BtnType.DelFriend, BtnType.Chat, BtnType.Detail, BtnType.ApplyGuild, BtnType.InviteGuild, BtnType.AddBlack, BtnType.DelBlack],
+        [2] = [BtnType.AddFriend, BtnType.DelFriend, BtnType.Chat, BtnType.Detail, BtnType.Dismiss, BtnType.Author, BtnType.AddBlack, BtnType.DelBlack],
+    };
+
+    public const int BTN_WIDTH = 255, BTN_HIGHT = 95, MAX_LINE = 2;
+
+    /// <summary>The card's height with one row of buttons; each further row adds <see cref="BTN_HIGHT"/>.</summary>
+    public const int BaseHeight = 320;
+
+    public GameObject? Close, Collider, BtnTemplate;
+    public UISprite? BG;
+    public UITexture? Icon;
+    public UILabel? Name, Force, Level, Union, Office;
+    public Transform? BtnRoot;
+
+    readonly List<GameObject> mBtns = [];
+    readonly List<BtnType> mShown = [];
+    int mShowType = 1;
+    int MAX_FRIEND_NUM;
+    int _inviteTimeIntervalSecond = DefaultInviteInterval;
+    UserDetailInfo? mUserInfo;
+    MenuHelper.PlayerOperationArgs? mPlayerOperType;
+
+    public FriendInfo? Target => mUserInfo?.BasicInfo;
+
+    /// <summary>The buttons shown, in their order on the card.</summary>
+    public IReadOnlyList<BtnType> ShownButtons => mShown;
+
+    public GameObject Button(BtnType type) => mBtns[(int)type];
+
+    /// <summary>How the player stands to the lord of the card, as the choice of its buttons reads it.</summary>
+    public sealed record Relation(uint SelfId, int SelfForce, ulong SelfGuild, bool CanInvite, bool IsFriend, bool IsBlack, bool AppointsAnchors = false, bool IsAnchor = false);
+
+    /// <summary>
+    /// The buttons of a card: the mode's list, less what the relation rules out. A guild invitation only to a lord of
+    /// the player's force outside any guild, by a player whose title may invite; a request to join only the guild of
+    /// a lord of his force, by a player outside any; dismiss and appoint only with the member list's bits and both
+    /// its callbacks; a blocked lord can be neither written to nor blocked again, and keeps his friend's button.
+    /// </summary>
+    public static List<BtnType> ChooseButtons(int showType, bool hasCallbacks, FriendInfo target, Relation me)
+    {
+        var list = mModeBtns[showType == 0 ? 1 : 2].ToList();
+        if (!(me.SelfGuild != 0 && target.Force == me.SelfForce && me.CanInvite && target.GuildId == 0))
+            list.Remove(BtnType.InviteGuild);
+        if (showType == 0 || !hasCallbacks || (showType >> 5) % 2 != 1)
+            list.Remove(BtnType.Dismiss);
+        if (showType == 0 || !hasCallbacks || (showType >> 6) % 2 != 1)
+            list.Remove(BtnType.Author);
+        if (!(target.GuildId != 0 && me.SelfGuild == 0 && me.SelfForce == target.Force))
+            list.Remove(BtnType.ApplyGuild);
+        if (target.UserId == me.SelfId)
+            return [BtnType.Detail];
+        list.Remove(me.IsFriend ? BtnType.AddFriend : BtnType.DelFriend);
+        if (me.IsBlack)
+        {
+            list.Remove(BtnType.AddBlack);
+            list.Remove(BtnType.Chat);
+        }
+        else
+            list.Remove(BtnType.DelBlack);
+        // A developer appoints the national room's anchors among his own force.
+        if (me.AppointsAnchors && target.Force == me.SelfForce && !me.IsAnchor)
+            list.Add(BtnType.AddAnchor);
+        list.Sort();
+        return list;
+    }
+
+    /// <summary>The card's height for a number of buttons: a row for every two.</summary>
+    public static int CardHeight(int buttons) => BaseHeight + BTN_HIGHT * ((Math.Max(buttons, 1) - 1) / MAX_LINE);
+
+    /// <summary>
+    /// Where the card stands for a tap at <paramref name="at"/> (UI units from the screen's centre): the tap itself, pulled
+    /// in so that the card stays on a screen of <paramref name="screenWidth"/> by <paramref name="screenHeight"/>; a card
+    /// hangs down from its top, so below the middle its height counts too.
+    /// </summary>
+    public static Vector3 Place(Vector3 at, int width, int height, int screenWidth, int screenHeight)
+    {
+        var lx = screenWidth * 0.5f - width / 2;
+        var x = Math.Abs(at.X) > lx ? lx * Math.Sign(at.X) : at.X;
+        var ly = screenHeight * 0.5f - (at.Y < 0 ? height : 0);
+        var y = Math.Abs(at.Y) > ly ? ly * Math.Sign(at.Y) : at.Y;
+        return new Vector3(x, y, 0);
+    }
 
     public override void _init_()
     {
-        Bind(ButtonClose, _ => Close());
-        Bind(Veil, _ => Close());
-        Bind(ButtonChat, _ => onClickChat());
-        Bind(ButtonFriend, _ => onClickFriend());
-        Bind(ButtonBlack, _ => onClickBlack());
-        Bind(ButtonInvite, _ => onClickInvite());
-        Bind(ButtonInfo, _ => onClickDetail());
-        Bind(ButtonSetAnchor, _ => onClickSetAnchor());
+        MAX_FRIEND_NUM = ConfigData.PlayerCommonDataTable.Instance.NumRows > 0
+            ? ConfigData.PlayerCommonDataTable.Instance.row(ConfigData.PlayerCommonDataTable.Instance.NumRows - 1).MaxFriends : 0;
+        if (BtnTemplate && BtnRoot)
+            for (var i = 0; i < mBtnName.Length; i++)
+            {
+                var btn = Engine.Object.Instantiate(BtnTemplate!, BtnRoot!);
+                btn.transform.localPosition = Vector3.Zero;
+                SetBtnSpriteAndText(btn, mBtnMark[i], LocalizationManager.Instance.text(mBtnText[i]));
+                btn.name = mBtnName[i];
+                if (btn.transform.Find("mark") is { } mark)
+                    mark.localPosition = new Vector3((BtnType)i is BtnType.AddBlack or BtnType.DelBlack ? -70 : -58, mark.localPosition.Y, 0);
+                btn.SetActive(false);
+                mBtns.Add(btn);
+                UIEventListener.Get(btn).onClick = OnClickBtn;
+            }
+        if (Collider) UIEventListener.Get(Collider!).onClick = close;
+        if (Close) UIEventListener.Get(Close!).onClick = close;
+        _inviteTimeIntervalSecond = InviteInterval();
         base._init_();
     }
 
-    static void Bind(GameObject? go, UIEventListener.VoidDelegate handler)
+    public static void SetBtnSpriteAndText(GameObject btn, string sprite, string text)
     {
-        if (go) UIEventListener.Get(go!).onClick = handler;
+        if (btn.transform.Find("Label")?.GetComponent<UILabel>() is { } label) label.text = text;
+        if (btn.transform.Find("mark")?.GetComponent<UISprite>() is { } mark)
+        {
+            mark.spriteName = sprite;
+            mark.MakePixelPerfect();
+        }
     }
-
-    void Close() => MenuManager.Instance.hidePage(PageName, null, true);
 
     public override void _prepare_()
     {
-        if (PlayerData.Instance is { } player)
+        mPlayerOperType = Data;
+        mUserInfo = Data?.Item2?.DetailInfo;
+        mShowType = (Data?.Item1 ?? 0) == 0 ? 1 : 2;
+        if (PlayerData.Instance is { } p)
         {
-            WhileShown.On(() => player.OnFriendAdd += OnRelationChanged, () => player.OnFriendAdd -= OnRelationChanged);
-            WhileShown.On(() => player.OnFriendRemove += OnRelationRemoved, () => player.OnFriendRemove -= OnRelationRemoved);
+            WhileShown.On(() => p.OnFriendAdd += onFriendAdd, () => p.OnFriendAdd -= onFriendAdd);
+            WhileShown.On(() => p.OnFriendRemove += onFriendRemove, () => p.OnFriendRemove -= onFriendRemove);
+            WhileShown.On(() => p.OnFriendUpdate += onFriendUpdate, () => p.OnFriendUpdate -= onFriendUpdate);
+            WhileShown.On(() => p.OnGuildAddAction += OnGuildAddAction, () => p.OnGuildAddAction -= OnGuildAddAction);
         }
-        Dress();
+        InitPanel();
+        if (BG)
+            BG!.transform.localPosition = Place(Data?.Item5 ?? Vector3.Zero, BG.width, BG.height, ChatManager.m_screen_width, ChatManager.m_screen_height);
         base._prepare_();
     }
 
-    void OnRelationChanged(Game.Model.LocalFriendData? entry, uint black) => Dress();
-
-    void OnRelationRemoved(uint id, uint black) => Dress();
-
-    /// <summary>The buttons as the two players stand now.</summary>
-    public void Dress()
+    public override void _restore(ActionResult ret)
     {
-        var player = PlayerData.Instance;
-        var target = Target;
-        if (target == null || player == null)
-            return;
-        var T = LocalizationManager.Instance;
-        if (NameLabel) NameLabel!.text = Protocol.Text.PlayerText.Escape(Util.GetNickName(target.Name));
-        if (InfoLabel)
-            InfoLabel!.text = "Lv." + target.Level.ToString(System.Globalization.CultureInfo.InvariantCulture)
-                + (target.GuildName.Length > 0 ? "   " + Protocol.Text.PlayerText.Escape(target.GuildName) : "");
-        var friend = player.IsFriend(target.UserId);
-        var black = player.IsBlack(target.UserId);
-        if (FriendCaption) FriendCaption!.text = T.text(friend ? "LOC_UI_PLAYEROPERATION_REMOVE_FRIEND" : "LOC_UI_PLAYEROPERATION_ADD_FRIEND");
-        if (BlackCaption) BlackCaption!.text = T.text(black ? "LOC_UI_PLAYEROPERATION_UNBLACK" : "LOC_UI_PLAYEROPERATION_BLACK");
-        if (ButtonChat) ButtonChat!.SetActive(!black);
-        if (ButtonFriend) ButtonFriend!.SetActive(!black);
-        // Only a member of a guild whose title may invite, asked as the pop-up opened, and only a player outside a
-        // guild can be invited; the realm checks the right again.
-        if (ButtonInvite) ButtonInvite!.SetActive(player.GuildId != 0 && player.IsHaveGuildInviteAuthority && target.GuildId == 0 && !black);
-        // A developer appoints the national room's anchors among his own force; the realm holds him to both.
-        if (ButtonSetAnchor) ButtonSetAnchor!.SetActive(Boot.RemoteConfig.Instance.EnableGm && target.Force == (uint)player.ForceId && !player.IsAnchor(target.UserId));
-        // The buttons shown stand in one column from the top, without gaps for the hidden ones.
-        var y = FirstRowY;
-        foreach (var button in new[] { ButtonChat, ButtonFriend, ButtonBlack, ButtonInvite, ButtonInfo, ButtonSetAnchor })
-            if (button && button!.activeSelf)
+        InitPanel();
+        base._restore(ret);
+    }
+
+    public override bool tryBack()
+    {
+        close(null);
+        return true;
+    }
+
+    public void close(GameObject? go) => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+
+    static string T(string key) => LocalizationManager.Instance.text(key);
+
+    public void InitPanel()
+    {
+        if (Target is not { } info) return;
+        if (Icon)
+        {
+            var id = info.UserId;
+            Boot.ResourceManager.Instance.getPlayerIcon((int)info.Icon, texture =>
             {
-                button.transform.localPosition = button.transform.localPosition with { Y = y };
-                y -= RowStep;
-            }
+                if (Icon && Target?.UserId == id && texture != null) Icon!.texture = texture;
+            });
+        }
+        if (Name) Name!.text = Protocol.Text.PlayerText.Escape(Util.GetNickName(info.Name));
+        var rank = ConfigData.TitleRankTableCustom.findByLevel(ConfigData.TitleRankTable.Instance, (int)info.Rank)
+            ?? (ConfigData.TitleRankTable.Instance.NumRows > 0 ? ConfigData.TitleRankTable.Instance.row(ConfigData.TitleRankTable.Instance.NumRows - 1) : null);
+        var title = ConfigData.TitleTitleTableCustom.findById(ConfigData.TitleTitleTable.Instance, (int)info.Title);
+        if (Office) Office!.text = (rank == null ? "" : T(rank.RankName)) + (title == null ? "" : T(title.TitleName));
+        if (Level) Level!.text = "Lv." + info.Level.ToString(CultureInfo.InvariantCulture);
+        if (Force) Force!.text = Util.sGetForceName(info.Force, false);
+        if (Union) Union!.text = info.GuildId == 0 ? T("LOC_UI_CHATFRIENDPOPUPUI_NOT_JOIN") : Protocol.Text.PlayerText.Escape(info.GuildName);
+        RefreshBtns();
     }
 
-    public const float FirstRowY = 90, RowStep = 80;
-
-    public void onClickChat()
+    public void RefreshBtns()
     {
-        if (Target is not { } partner)
-            return;
-        Close();
-        MenuManager.Instance.hidePage(ChatUI.PAGE_NAME, null, true);
-        MenuManager.Instance.showPage(FriendUI.Key, new FriendUI.Open(PlayerData.Instance?.IsFriend(partner.UserId) == true ? FriendUI.FRIEND_TAB : FriendUI.CONTACT_TAB), _ =>
-            ChatManager.Ensure().StartPrivateChat(partner), true);
-        PlayerData.Instance?.AddContact(partner);
+        if (Target is not { } target || PlayerData.Instance is not { } player) return;
+        var me = new Relation((uint)player.PlayerId, player.ForceId, player.GuildId, player.IsHaveGuildInviteAuthority,
+            player.IsFriend(target.UserId), player.IsBlack(target.UserId), Boot.RemoteConfig.Instance.EnableGm, player.IsAnchor(target.UserId));
+        var chosen = ChooseButtons(mPlayerOperType?.Item1 ?? 0, mPlayerOperType is { Item3: not null, Item4: not null }, target, me);
+        mShown.Clear();
+        mShown.AddRange(chosen);
+        if (BG) BG!.height = CardHeight(chosen.Count);
+        var k = 0;
+        for (var i = 0; i < mBtns.Count; i++)
+        {
+            var btn = mBtns[i];
+            btn.SetActive(false);
+            if (!chosen.Contains((BtnType)i)) continue;
+            btn.transform.localPosition = new Vector3(BTN_WIDTH * (k % MAX_LINE), -BTN_HIGHT * (k / MAX_LINE), 0);
+            btn.SetActive(true);
+            k++;
+        }
     }
 
-    public void onClickFriend()
+    public static int GetBtnIndex(string name) => Array.IndexOf(mBtnName, name);
+
+    public void OnClickBtn(GameObject obj)
     {
-        if (Target is not { } target || PlayerData.Instance is not { } player)
-            return;
-        if (player.IsFriend(target.UserId))
-            NetHelper.reqRemoveFriend(target.UserId, 0);
-        else
-            NetHelper.reqAddFriendOrBlack(target.UserId, 0, null);
+        var index = GetBtnIndex(obj.name);
+        if (index < 0 || Target is not { } target || PlayerData.Instance is not { } player) return;
+        switch ((BtnType)index)
+        {
+            case BtnType.AddFriend or BtnType.DelFriend:
+                if (player.IsFriend(target.UserId))
+                    MenuHelper.ShowMessageBoxConfirmPage(T("LOC_UI_SOCIAL_DELETE_TIP"), ok =>
+                    {
+                        if (ok) NetHelper.reqRemoveFriend(target.UserId, 0);
+                    });
+                else if (player.Friends.Count >= MAX_FRIEND_NUM)
+                    MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_ADD_FRIEND_TIP_1"));
+                else
+                    NetHelper.reqAddFriendOrBlack(target.UserId, 0, null);
+                break;
+            case BtnType.Chat:
+                ChatManager.Ensure().StartPrivateChat(target);
+                MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+                MenuManager.Instance.hidePage(ChatUI.PAGE_NAME, null, true);
+                MenuManager.Instance.showPage(FriendsUI.Key, new FriendsUI.Open(FriendsUI.TabType.Friend, target), null, true);
+                break;
+            case BtnType.Detail:
+                MenuManager.Instance.hidePage(PAGE_NAME, null, false);
+                MenuHelper.ShowPlayerPropertyPage(target.UserId);
+                break;
+            case BtnType.Dismiss:
+                mPlayerOperType?.Item3?.Invoke(0);
+                close(null);
+                break;
+            case BtnType.Author:
+                mPlayerOperType?.Item4?.Invoke(0);
+                close(null);
+                break;
+            case BtnType.ApplyGuild:
+                NetHelper.reqCSJoinGuildReq(target.GuildId);
+                MenuHelper.ShowChatTooFastIndicator(string.Format(CultureInfo.InvariantCulture, T("LOC_UI_CHATFRIENDPOPUPUI_APPLY_TO_GUILD_SUCCESS"),
+                    Protocol.Text.PlayerText.Escape(target.GuildName)));
+                break;
+            case BtnType.InviteGuild:
+                onClickInvite();
+                break;
+            case BtnType.AddBlack or BtnType.DelBlack:
+                onClickBlack();
+                break;
+            case BtnType.AddAnchor:
+                close(null);
+                MenuManager.Instance.showPage(SetAnchorPanel.Key, target, null, true);
+                break;
+        }
     }
 
     /// <summary>Unblocks at once; blocking asks first, as it hides the lord's messages from then on.</summary>
     public void onClickBlack()
     {
-        if (Target is not { } lord || PlayerData.Instance is not { } player)
-            return;
+        if (Target is not { } lord || PlayerData.Instance is not { } player) return;
         var target = lord.UserId;
         if (player.IsBlack(target))
         {
             NetHelper.reqRemoveFriend(target, 1);
             return;
         }
-        var T = LocalizationManager.Instance;
-        var ask = T.text("LOC_UI_ADD_FRIEND_TIP_6") + Protocol.Text.PlayerText.Escape(Util.GetNickName(lord.Name)) + T.text("LOC_UI_ADD_FRIEND_TIP_7")
-            + "\n" + T.text("LOC_UI_ADD_FRIEND_TIP_8");
+        var ask = string.Format(CultureInfo.InvariantCulture, "{0}{1}{2}\n{3}", T("LOC_UI_ADD_FRIEND_TIP_6"), Protocol.Text.PlayerText.Escape(Util.GetNickName(lord.Name)),
+            T("LOC_UI_ADD_FRIEND_TIP_7"), T("LOC_UI_ADD_FRIEND_TIP_8"));
         MenuHelper.ShowMessageBoxConfirmPage(ask, ok =>
         {
-            if (ok)
-                NetHelper.reqAddFriendOrBlack(target, 1, null);
+            if (ok) NetHelper.reqAddFriendOrBlack(target, 1, null);
         });
     }
 
@@ -140,44 +315,64 @@ public sealed class PlayerOperationUI : MenuPanel<MenuHelper.PlayerOperationArgs
 
     public const ConfigData.ActivityParameter GUILD_INVITE_TIME_INTERVAL_SECONDS = (ConfigData.ActivityParameter)11;
 
-    public static string InviteKey(uint target) => target.ToString(System.Globalization.CultureInfo.InvariantCulture) + "GuildInviteId";
+    public static string InviteKey(uint target) => target.ToString(CultureInfo.InvariantCulture) + "GuildInviteId";
 
     static int InviteInterval() =>
         ConfigData.ParameterActivityTable.Instance.find(r => r.Name == GUILD_INVITE_TIME_INTERVAL_SECONDS) is { } row
-        && int.TryParse(row.Value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var seconds)
+        && int.TryParse(row.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seconds)
             ? seconds : DefaultInviteInterval;
-
-    public void onClickSetAnchor()
-    {
-        if (Target is not { } candidate)
-            return;
-        Close();
-        MenuManager.Instance.showPage(SetAnchorPanel.Key, candidate, null, true);
-    }
-
-    /// <summary>The details button: the pop-up gives way at once to the other lord's short page.</summary>
-    public void onClickDetail()
-    {
-        if (Target is not { } target)
-            return;
-        MenuManager.Instance.hidePage(PageName, null, false);
-        MenuHelper.ShowPlayerPropertyPage(target.UserId);
-    }
 
     public void onClickInvite()
     {
-        if (Target is not { GuildId: 0 } target)
-            return;
+        if (Target is not { GuildId: 0 } target) return;
         // One invitation of a lord an interval from this device; the time is kept before the request goes out.
         var key = InviteKey(target.UserId);
         var now = (int)Util.ServerNow();
-        if (Engine.PlayerPrefs.HasKey(key) && now - Engine.PlayerPrefs.GetInt(key) < InviteInterval())
+        if (PlayerPrefs.HasKey(key) && now - PlayerPrefs.GetInt(key) < _inviteTimeIntervalSecond)
         {
-            MenuHelper.ShowChatTooFastIndicator(LocalizationManager.Instance.text("LOC_UI_MAIL_ALREADY_INVITE"));
+            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_MAIL_ALREADY_INVITE"));
             return;
         }
-        Engine.PlayerPrefs.SetInt(key, now);
-        NetHelper.reqGuildInvite(target.UserId);
-        MenuHelper.ShowChatTooFastIndicator(LocalizationManager.Instance.text("LOC_UI_PLAYEROPERATION_INVITED"));
+        PlayerPrefs.SetInt(key, now);
+        MenuHelper.ShowWaiting();
+        NetHelper.reqGuildInvite(target.UserId, reply =>
+        {
+            MenuHelper.HideWaiting();
+            if (Util.CheckError(reply) == ErrCode.ErrorCode.NoError)
+                MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_MAIL_INVITE_SUCCESS"));
+        });
+    }
+
+    void Replace(Game.Model.LocalFriendData? friend)
+    {
+        if (friend != null && mUserInfo != null && friend.PlayerId == mUserInfo.BasicInfo?.UserId)
+            mUserInfo.BasicInfo = friend.FriendInfo;
+    }
+
+    void onFriendAdd(Game.Model.LocalFriendData? friend, uint isBlack)
+    {
+        MenuHelper.ShowChatTooFastIndicator(T(isBlack != 0 ? "LOC_UI_ADD_FRIEND_TIP_4" : "LOC_UI_ADD_FRIEND_TIP_2"));
+        Replace(friend);
+        InitPanel();
+    }
+
+    void onFriendRemove(uint userId, uint isBlack)
+    {
+        close(null);
+        MenuHelper.ShowChatTooFastIndicator(T(isBlack != 0 ? "LOC_UI_ADD_FRIEND_TIP_5" : "LOC_UI_ADD_FRIEND_TIP_3"));
+        InitPanel();
+    }
+
+    void onFriendUpdate(Game.Model.LocalFriendData? friend, uint isBlack)
+    {
+        Replace(friend);
+        InitPanel();
+    }
+
+    void OnGuildAddAction(int id, ulong guildId)
+    {
+        if (guildId != 0 && guildId == Target?.GuildId)
+            MenuHelper.ShowChatTooFastIndicator(string.Format(CultureInfo.InvariantCulture, T("LOC_UI_CHATFRIENDPOPUPUI_JOIN_GUILD_SUCCESS"), Protocol.Text.PlayerText.Escape(Target.GuildName)));
+        InitPanel();
     }
 }

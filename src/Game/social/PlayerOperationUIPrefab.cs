@@ -6,34 +6,55 @@ using static Game.App.Texts;
 
 namespace Game.Social;
 
-/// <summary>Builds "PagePlayerOperation": a small parchment card with the player's name and a column of buttons.</summary>
+/// <summary>
+/// Builds "PagePlayerOperation": a parchment card hanging from its top edge, the lord's portrait and lines at its head
+/// and two columns of buttons below, over a veil that closes it.
+/// </summary>
 public static class PlayerOperationUIPrefab
 {
+    public const int Width = 600;
+
     public static GameObject Build()
     {
         var common = PagePrefabKit.Common;
         var (root, content, page) = PagePrefabKit.Page<PlayerOperationUI>(PlayerOperationUI.PAGE_NAME, CommonPagePrefabs.DialogLayer, 40);
-        page.Veil = PagePrefabKit.Veil(content, 0.5f).gameObject;
-        var (frame, _) = PagePrefabKit.Box(content, 560, 720, T("LOC_UI_PLAYEROPERATION_TITLE"));
-        frame.gameObject.AddComponent<UICollider>();
-        var card = frame.gameObject;
-        page.ButtonClose = PagePrefabKit.CloseCross(card, "ButtonClose", right: 270, top: 350, depth: 8).gameObject;
-        page.NameLabel = UIBuild.Label(card, "NameLabel", "", size: 32, x: 0, y: 215, width: 460, height: 44, depth: 4, UIPalette.LacquerDeep, UIResources.bold);
-        page.InfoLabel = UIBuild.Label(card, "InfoLabel", "", size: 24, x: 0, y: 170, width: 460, height: 34, depth: 4, UIPalette.InkSoft);
-        GameObject Row(string name, string key, float y, out UILabel caption)
+        page.Collider = PagePrefabKit.Veil(content, 0.35f).gameObject;
+        var bg = UIBuild.Frame(content, common, Width, PlayerOperationUI.BaseHeight);
+        bg.name = "BG";
+        bg.pivot = UIWidgetPivot.Top;
+        bg.gameObject.AddComponent<UICollider>();
+        page.BG = bg;
+        var card = bg.gameObject;
+        page.Close = PagePrefabKit.CloseCross(card, "ButtonClose", right: Width / 2f - 12, top: -12, depth: 8).gameObject;
+
+        var ring = UIBuild.Sprite(card, "IconBG", common, "ring", width: 132, height: 132, x: -Width / 2f + 100, y: -105, depth: 5);
+        ring.color = UIPalette.Bronze;
+        var icon = UIBuild.Child(card, "Icon", -Width / 2f + 100, -105).AddComponent<UITexture>();
+        icon.SetDimensions(116, 116);
+        icon.depth = 4;
+        page.Icon = icon;
+        UILabel Line(string name, float y, int size, UIFont font, Color color)
         {
-            var button = UIBuild.Button(card, name, common, "btn", T(key), textSize: 26, x: 0, y: y, width: 360, height: 64, depth: 4);
-            caption = button.transform.Find("Label")!.GetComponent<UILabel>()!;
-            return button.gameObject;
+            var label = UIBuild.Label(card, name, "", size: size, x: -Width / 2f + 190, y: y, width: 330, height: size + 8, depth: 5, color, font, UITextAlignment.Left);
+            label.pivot = UIWidgetPivot.Left;
+            label.overflowMethod = UILabelOverflow.ShrinkContent;
+            return label;
         }
-        page.ButtonChat = Row("ButtonChat", "LOC_UI_PLAYEROPERATION_CHAT", 90, out _);
-        page.ButtonFriend = Row("ButtonFriend", "LOC_UI_PLAYEROPERATION_ADD_FRIEND", 10, out var friend);
-        page.FriendCaption = friend;
-        page.ButtonBlack = Row("ButtonBlack", "LOC_UI_PLAYEROPERATION_BLACK", -70, out var black);
-        page.BlackCaption = black;
-        page.ButtonInvite = Row("ButtonInvite", "LOC_UI_PLAYEROPERATION_INVITE", -150, out _);
-        page.ButtonInfo = Row("ButtonInfo", "LOC_UI_PLAYEROPERATION_INFO", -230, out _);
-        page.ButtonSetAnchor = Row("ButtonSetAnchor", "LOC_UI_PLAYEROPERATION_SET_ANCHOR", -310, out _);
+        page.Name = Line("Name", -48, 30, UIResources.bold, UIPalette.LacquerDeep);
+        page.Force = Line("Force", -88, 22, UIResources.regular, UIPalette.Ink);
+        page.Level = UIBuild.Label(card, "Level", "", size: 22, x: Width / 2f - 90, y: -88, width: 120, height: 30, depth: 5, UIPalette.Ink, UIResources.bold, UITextAlignment.Right);
+        page.Union = Line("Union", -122, 22, UIResources.regular, UIPalette.Ink);
+        page.Office = Line("Office", -156, 22, UIResources.regular, UIPalette.InkSoft);
+
+        // The buttons' root: the first column's centre at the left, the second BTN_WIDTH to its right.
+        var btnRoot = UIBuild.Child(card, "BtnRoot", -PlayerOperationUI.BTN_WIDTH / 2f, -250);
+        page.BtnRoot = btnRoot.transform;
+        var template = UIBuild.Button(card, "BtnTemplate", common, "btn", x: 0, y: 0, width: 235, height: 80, depth: 6);
+        var caption = UIBuild.Label(template.gameObject, "Label", "", size: 24, x: 26, y: 0, width: 160, height: 36, depth: 7, UIPalette.GoldPale, UIResources.bold);
+        caption.overflowMethod = UILabelOverflow.ShrinkContent;
+        UIBuild.Sprite(template.gameObject, "mark", UIResources.Atlas("ui_icons"), "icon_plus", width: 44, height: 44, x: -58, y: 0, depth: 7);
+        page.BtnTemplate = template.gameObject;
+        template.gameObject.SetActive(false);
         PagePrefabKit.ShowClip(root, PlayerOperationUI.PAGE_NAME, MenuPanel.NODE_CONTENT);
         return root;
     }

@@ -9,7 +9,8 @@ public static class SocialPages
     {
         bundles.Add(ChatUI.PAGE_NAME, ChatUIPrefab.Build);
         bundles.Add(ChatPreviewUI.PAGE_NAME, ChatPreviewUIPrefab.Build);
-        bundles.Add(FriendUI.PAGE_NAME, FriendUIPrefab.Build);
+        bundles.Add(FriendsUI.PAGE_NAME, FriendsUIPrefab.Build);
+        bundles.Add(MailContentUI.PAGE_NAME, MailContentUIPrefab.Build);
         bundles.Add(FriendSearchUI.PAGE_NAME, FriendSearchUIPrefab.Build);
         bundles.Add(PlayerOperationUI.PAGE_NAME, PlayerOperationUIPrefab.Build);
         bundles.Add(SetAnchorPanel.PAGE_NAME, SetAnchorPanelPrefab.Build);

@@ -44,6 +44,33 @@ public sealed class TextMessageFrame : MonoBehaviour
             UIEventListener.Get(SenderIcon!).onClick = onClickIcon;
     }
 
+    /// <summary>The widest text of a private conversation's frame.</summary>
+    public const int FRIEND_TEXT = 700;
+
+    public UILabel? Duration;
+
+    /// <summary>The voice file a voice message's frame stands for.</summary>
+    public string FileID { get; private set; } = "";
+
+    /// <summary>A player's message: a text, or a voice message (its file id and length in seconds) shown as a bubble with its length.</summary>
+    public void InitMessageFrame(FriendInfo userInfo, bool isVoiceMsg, string message, int voiceDuration, int maxWidth)
+    {
+        if (!isVoiceMsg)
+        {
+            FileID = "";
+            if (Duration) Duration!.gameObject.SetActive(false);
+            InitMessage(userInfo, message, maxWidth);
+            return;
+        }
+        FileID = message;
+        InitMessage(userInfo, ".", maxWidth);
+        if (Duration)
+        {
+            Duration!.gameObject.SetActive(true);
+            Duration.text = Math.Max(voiceDuration, 0).ToString(System.Globalization.CultureInfo.InvariantCulture) + "'";
+        }
+    }
+
     /// <summary>A system line; a guild id in <paramref name="obj"/> makes the whole line the guild-join link.</summary>
     public void InitSystemMessage(string message, object? obj, int maxWidth)
     {

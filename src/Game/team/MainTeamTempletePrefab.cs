@@ -49,6 +49,8 @@ public static class MainTeamTempletePrefab
         entry.UnlockDesc = UIBuild.Label(locked, "UnlockDesc", "", size: 16, x: 0, y: 0, width: Width - 30, height: Height - 20, depth: depth + 1, UIPalette.Parchment, UIResources.bold);
         entry.UnlockDesc.overflowMethod = UILabelOverflow.ShrinkContent;
         entry.EmptyTip = UIBuild.Label(back.gameObject, "EmptyTip", T("LOC_UI_TEAM_EMPTY_TIP"), size: 18, x: 0, y: 0, width: Width - 30, height: 40, depth: depth + 1, UIPalette.Parchment, UIResources.regular).gameObject;
+        // The row says "tap to set the line-up": a tap on it does.
+        entry.EmptyTip.AddComponent<UICollider>();
         return entry;
     }
 }

@@ -65,7 +65,8 @@ public sealed class WorldWarScenePage : MenuPanel
         // The war's ranking, straight from the board.
         MessageBoxUI.Bind(RankBtn, _ =>
         {
-            if (mWorld is { FakeWorldWar: false } world) MenuManager.Instance.showPage(Const.Menu.PAGE_WORLD_WAR_RANK, world.WorldWarScene.WorldWarId, null, true);
+            if (mWorld is { FakeWorldWar: false } world)
+                MenuManager.Instance.showPage(Game.Guild.War.WorldWarRankUI.Key, new Game.Guild.War.WorldWarRankUI.Shown(world.WorldWarScene.WorldWarId, null), null, true);
         });
         for (var i = 0; i < AgentEntries && AgentTemp != null; i++)
         {

@@ -30,12 +30,15 @@ internal sealed partial class WarSchedule
     readonly BattleAwards mAwards;
     readonly RealmDatabase mDatabase;
     readonly TimeProvider mClock;
+    readonly Game.Social.BattleReportMails? mReports;
     readonly object mGate = new();
     readonly Dictionary<long, WarBattle> mBattles = [];
     readonly Dictionary<long, Dictionary<uint, ClientConnection>> mWatchers = [];
 
-    public WarSchedule(WorldState world, WarTables tables, MiniWarTables miniTables, RoleStateStore roles, ConnectedRoles online, BattleAwards awards, RealmDatabase database, TimeProvider clock)
+    public WarSchedule(WorldState world, WarTables tables, MiniWarTables miniTables, RoleStateStore roles, ConnectedRoles online, BattleAwards awards, RealmDatabase database, TimeProvider clock,
+        Game.Social.BattleReportMails? reports = null)
     {
+        mReports = reports;
         MiniTables = miniTables;
         mWorld = world;
         mTables = tables;
@@ -45,6 +48,7 @@ internal sealed partial class WarSchedule
         mDatabase = database;
         mClock = clock;
         mDatabase.Write(t => t.Execute("CREATE TABLE IF NOT EXISTS world_war_award(war_id INTEGER NOT NULL, role_id INTEGER NOT NULL, award_id INTEGER NOT NULL, PRIMARY KEY(war_id, role_id));"
+            + "CREATE TABLE IF NOT EXISTS world_war_report(war_id INTEGER NOT NULL, role_id INTEGER NOT NULL, PRIMARY KEY(war_id, role_id));"
             + "CREATE TABLE IF NOT EXISTS mini_war(id INTEGER PRIMARY KEY AUTOINCREMENT, role_id INTEGER NOT NULL, level_id INTEGER NOT NULL);"));
     }
 
@@ -219,12 +223,29 @@ internal sealed partial class WarSchedule
             var won = result == WorldWarResult.Force1Win ? player.Side == Side.FORCE_1 : result == WorldWarResult.Force2Win && player.Side == Side.FORCE_2;
             var award = mTables.AwardOf(battle.CopyId, battle.Rank(player.RoleId), result, won);
             PayOnce(battle.Id, player.RoleId, award);
+            Report(battle, taken.War, player, won);
         }
         var end = EndMessage(battle, result, taken.War);
         mOnline.PushAll((uint)Type.WorldWarEnd, end);
         foreach (var connection in watchers.Values) connection.Sender?.Invoke((uint)Type.WorldWarEnd, end);
         if (result == WorldWarResult.Force1Win)
             mOnline.PushAll((uint)Type.SccityChangeForceNtf, new SCCityChangeForceNtf { CityId = (uint)taken.City, Force = (uint)taken.Force });
+    }
+
+    // Each lord who fought finds the war in his battle reports: the attackers' as the war for the city, the
+    // defenders' as its defence. Written once per war and role, as the award is.
+    void Report(WarBattle battle, WorldState.War war, WarPlayer player, bool won)
+    {
+        if (mReports == null || mRoles.Roles.Find(player.RoleId) == null) return;
+        var city = mWorld.Map.Cities.TryGetValue(war.City2, out var c) ? c.Name : "";
+        var row = player.Side == Side.FORCE_1
+            ? won ? Game.Social.BattleReportMails.WarWon : Game.Social.BattleReportMails.WarLost
+            : won ? Game.Social.BattleReportMails.CityHeld : Game.Social.BattleReportMails.CityLost;
+        var list = mRoles.Edit(player.RoleId, s =>
+            s.Transaction.Execute("INSERT OR IGNORE INTO world_war_report(war_id, role_id) VALUES($war, $role);", ("$war", battle.Id), ("$role", (long)player.RoleId)) == 0
+                ? null
+                : mReports.Write(s.Transaction, player.RoleId, MailType.BattleMailStart, row, Now, city, battle.Rank(player.RoleId)));
+        if (list != null) mOnline.Push(player.RoleId, (uint)Type.ReqMailInfo, list);
     }
 
     // The award row is written in the same transaction as the pay, so a war settled twice never pays twice.

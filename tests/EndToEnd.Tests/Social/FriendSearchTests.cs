@@ -35,11 +35,11 @@ public sealed class FriendSearchTests
         var third = await Player.CreateAndEnterAsync(h.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
         Name(h, third.RoleId, "Zhao", "Yun", "Bo");
 
-        Menus.showPage(FriendUI.Key, new FriendUI.Open(FriendUI.FRIEND_TAB), null, false);
-        h.PumpOrFail(() => Items.PageSession.Shown(FriendUI.PAGE_NAME), "the friends page");
-        var friends = Items.PageSession.Page<FriendUI>(FriendUI.PAGE_NAME);
-        Assert.True(friends.ButtonAddFriend!.activeSelf);
-        Tap(friends.ButtonAddFriend);
+        Menus.showPage(FriendsUI.Key, new FriendsUI.Open(), null, false);
+        h.PumpOrFail(() => Items.PageSession.Shown(FriendsUI.PAGE_NAME), "the friends page");
+        var friends = Items.PageSession.Page<FriendsUI>(FriendsUI.PAGE_NAME);
+        Assert.True(friends.AddFriendBtn!.activeInHierarchy);
+        Tap(friends.AddFriendBtn);
         h.PumpOrFail(() => Items.PageSession.Shown(FriendSearchUI.PAGE_NAME), "the friend search");
         var search = Items.PageSession.Page<FriendSearchUI>(FriendSearchUI.PAGE_NAME);
         Assert.Equal("Type a lord's name, a part of it, or his number.", search.Tip!.text);

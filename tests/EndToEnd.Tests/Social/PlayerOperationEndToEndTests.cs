@@ -62,9 +62,9 @@ public sealed class PlayerOperationEndToEndTests
         // In no guild: no invitation, and the card is the realm's record of the lord.
         var popup = Open(stranger.RoleId);
         Assert.Equal(stranger.RoleId, popup.Target!.UserId);
-        Assert.Equal("Xu Shu", popup.NameLabel!.text);
+        Assert.Equal("Xu Shu", popup.Name!.text);
         Assert.False(model.IsHaveGuildInviteAuthority);
-        Assert.False(popup.ButtonInvite!.activeSelf);
+        Assert.DoesNotContain(PlayerOperationUI.BtnType.InviteGuild, popup.ShownButtons);
         Close();
 
         // A member of the guild: his title's mask in the guild record decides, as the realm has it when the pop-up opens.
@@ -76,14 +76,14 @@ public sealed class PlayerOperationEndToEndTests
             store.SetMasks(guild.Id, new Dictionary<uint, uint> { [GuildStore.Member] = mask });
             popup = Open(stranger.RoleId);
             Assert.Equal(offered, model.IsHaveGuildInviteAuthority);
-            Assert.True(offered == popup.ButtonInvite!.activeSelf, $"mask {mask}: the invite button");
+            Assert.True(offered == popup.ShownButtons.Contains(PlayerOperationUI.BtnType.InviteGuild), $"mask {mask}: the invite button");
             Close();
         }
 
         // A lord in a guild: the card names it and he cannot be invited.
         popup = Open(chief.RoleId);
-        Assert.EndsWith("Red Cliff", popup.InfoLabel!.text);
-        Assert.False(popup.ButtonInvite!.activeSelf);
+        Assert.Equal("Red Cliff", popup.Union!.text);
+        Assert.DoesNotContain(PlayerOperationUI.BtnType.InviteGuild, popup.ShownButtons);
         Close();
 
         // Nobody under that id: a notice, no pop-up.

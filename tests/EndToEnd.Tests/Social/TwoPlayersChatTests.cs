@@ -16,6 +16,8 @@ public sealed class TwoPlayersChatTests
 {
     static MenuManager Menus => MenuManager.Instance;
 
+    static void Tap(Engine.GameObject go) => Engine.UI.UIEventListener.Get(go).onClick!(go);
+
     static void Level(LoginHarness h, uint role, uint force) => h.Realm.Services.RoleStates.Edit(role, s =>
     {
         (s.Profile.Level, s.Profile.Force, s.Profile.FirstName, s.Profile.SecondName, s.Profile.LastName) = (10, force, "Ma", "Meng", "Qi");
@@ -66,30 +68,31 @@ public sealed class TwoPlayersChatTests
         await b.CallAsync<ChatAck>((uint)Type.ReqChat, new ReqChat { ChatType = (uint)ChatType.PtoPchat, ToUserId = role, Msg = "A word alone?", Length = 13 });
         h.PumpOrFail(() => model.getPrivateMessage(other.RoleId)?.Messages.Count == 1, "the private message filed");
         Menus.hidePage(ChatUI.PAGE_NAME, null, false);
-        Menus.showPage(FriendUI.Key, new FriendUI.Open(FriendUI.CONTACT_TAB), null, false);
-        h.PumpOrFail(() => Items.PageSession.Shown(FriendUI.PAGE_NAME), "the friends page");
-        var friends = Items.PageSession.Page<FriendUI>(FriendUI.PAGE_NAME);
-        friends.OpenChat(other.RoleId);
-        friends.Input!.value = "Speak";
-        friends.onClickSend();
+        Menus.showPage(FriendsUI.Key, new FriendsUI.Open(FriendsUI.TabType.Friend, model.getPrivateMessage(other.RoleId)!.Info), null, false);
+        h.PumpOrFail(() => Items.PageSession.Shown(FriendsUI.PAGE_NAME), "the friends page");
+        var friends = Items.PageSession.Page<FriendsUI>(FriendsUI.PAGE_NAME);
+        h.PumpOrFail(() => friends.ChatPanel!.Partner?.PlayerId == other.RoleId && friends.ChatPanel.Frames.Count == 1, "the conversation with the other");
+        friends.ChatPanel!.InputText!.value = "Speak";
+        friends.ChatPanel.onClickSend();
         var answer = await b.NextPushAsync<ChatAck>((uint)Type.ReqChat);
         Assert.Equal(("Speak", role), (answer.Msg, answer.FromInfo.UserId));
         h.PumpOrFail(() => model.getPrivateMessage(other.RoleId)?.Messages.Count == 2, "the echo filed under the partner");
-        Assert.Contains("Speak", friends.ChatLines!.text, StringComparison.Ordinal);
+        h.PumpOrFail(() => friends.ChatPanel.Frames.Any(f => f.SenderMessage!.text == "Speak"), "the own line in the conversation");
 
         // Friends: the client through the operation pop-up, the other by its request.
         MenuHelper.ShowPlayerOperationPage(Assert.Single(model.Contacts, c => c.PlayerId == other.RoleId).PlayerId);
         h.PumpOrFail(() => Items.PageSession.Shown(PlayerOperationUI.PAGE_NAME), "the operation pop-up");
         var popup = Items.PageSession.Page<PlayerOperationUI>(PlayerOperationUI.PAGE_NAME);
-        popup.onClickFriend();
+        popup.OnClickBtn(popup.Button(PlayerOperationUI.BtnType.AddFriend));
         h.PumpOrFail(() => model.IsFriend(other.RoleId), "the other on the friend list");
-        Assert.Equal("Remove friend", popup.FriendCaption!.text);
+        Assert.Contains(PlayerOperationUI.BtnType.DelFriend, popup.ShownButtons);
+        Assert.DoesNotContain(PlayerOperationUI.BtnType.AddFriend, popup.ShownButtons);
         Assert.False(model.IsContact(other.RoleId));
         await b.SendAsync((uint)Type.ReqAddFriend, new ReqAddFriend { UserId = role });
         Assert.Equal(role, Assert.Single((await b.NextPushAsync<FriendsInfoAck>((uint)Type.ReqFriendsInfo)).Friends).UserId);
 
         // The details button: the pop-up gives way to the other lord's short page, filled from the realm's answer.
-        popup.onClickDetail();
+        popup.OnClickBtn(popup.Button(PlayerOperationUI.BtnType.Detail));
         h.PumpOrFail(() => Items.PageSession.Shown(Game.World.PlayerInfoSuccintUI.PAGE_NAME), "the other lord's short page");
         Assert.False(Items.PageSession.Shown(PlayerOperationUI.PAGE_NAME));
         var detail = Items.PageSession.Page<Game.World.PlayerInfoSuccintUI>(Game.World.PlayerInfoSuccintUI.PAGE_NAME);
@@ -100,35 +103,35 @@ public sealed class TwoPlayersChatTests
         h.PumpOrFail(() => !Items.PageSession.Shown(Game.World.PlayerInfoSuccintUI.PAGE_NAME), "the short page closed");
 
         // The mail tab lists the welcome mail: its award is collected once; a second collect pays nothing.
-        friends.ShowTab(FriendUI.MAIL_TAB);
-        h.PumpOrFail(() => model.Mails.Any(m => m.HasAward) && friends.Entries.Count > 0, "the mail list");
+        Tap(friends.MailTab.Tab!.gameObject);
+        h.PumpOrFail(() => model.Mails.Any(m => m.HasAward) && friends.MailEntries.Count > 0, "the mail list");
         var mail = Assert.Single(model.Mails, m => m.HasAward);
-        friends.SelectMail(mail.Id);
-        h.PumpOrFail(() => mail.HasDetailInfo, "the mail's content");
-        Assert.NotEqual("", friends.MailAward!.text);
-        var body = friends.MailContent!.text;
+        friends.selectMailItem(friends.MailEntries.Single(e => e.MailId == mail.Id), false);
+        h.PumpOrFail(() => Items.PageSession.Shown(MailContentUI.PAGE_NAME) && mail.HasDetailInfo, "the mail's content");
+        var content = Items.PageSession.Page<MailContentUI>(MailContentUI.PAGE_NAME);
+        h.PumpOrFail(() => content.Mail?.Id == mail.Id, "the mail on the content page");
+        Assert.NotEqual("", content.Award!.text);
+        var body = content.Content!.text;
         Assert.NotEqual("", body);
         var coin = h.Realm.Services.RoleStates.LoadProfile(role).Coin;
         var collected = 0;
         model.OnMailAwardGet += _ => collected++;
-        friends.onClickCollect();
+        Tap(content.ButtonCollect!);
         h.PumpOrFail(() => mail.IsGetAward, "the award collected");
         // The realm lists the mailbox again (as it does when another mail arrives) while the collected mail is shown:
         // the list's fresh headers forget the fetched content, and the page fetches it again.
         Game.Net.NetHelper.reqMailInfo();
         h.PumpOrFail(() => model.getMailDataById(mail.Id) is { } again && !ReferenceEquals(again, mail), "the mailbox listed again");
-        h.PumpOrFail(() => model.getMailDataById(mail.Id)!.HasDetailInfo, "the shown mail's content fetched again");
-        h.Pump(() => false, 200);
+        h.PumpOrFail(() => model.getMailDataById(mail.Id)!.HasDetailInfo && content.Mail?.HasDetailInfo == true, "the shown mail's content fetched again");
         // The collected mail still reads as it did, its body and award line in place.
-        Assert.Equal(body, friends.MailContent.text);
-        Assert.NotEqual("", friends.MailAward!.text);
+        Assert.Equal(body, content.Content.text);
+        Assert.NotEqual("", content.Award!.text);
         var paid = h.Realm.Services.RoleStates.LoadProfile(role).Coin;
         Assert.True(paid > coin);
         model.GetMailAward(mail.Id, null);
         h.Pump(() => false, 500);
         Assert.Equal(1, collected);
-        mail = model.getMailDataById(mail.Id)!;
         Assert.Equal(paid, h.Realm.Services.RoleStates.LoadProfile(role).Coin);
-        Assert.False(friends.ButtonCollect!.activeSelf);
+        Assert.False(content.ButtonCollect!.activeSelf);
     }
 }

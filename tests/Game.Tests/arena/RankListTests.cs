@@ -37,4 +37,26 @@ public sealed class RankListTests
         Assert.Equal(shown ? place.ToString(System.Globalization.CultureInfo.InvariantCulture) : Game.App.LocalizationManager.Instance.text("LOC_UI_RANK_LIST_NOTRANKLIST"),
             RankPanelUI.OwnPlace(place, rankType));
     }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(30, true)]
+    public void The_arena_list_stays_locked_until_the_arena_opens_at_its_level(int level, bool open)
+    {
+        // The arena's function opens at level 2, as the shipped table has it.
+        using var f = new Game.Tests.Model.ModelFixture(data => data.Table(nameof(ConfigData.FunctionOpenFunctionTable), ConfigData.FunctionOpenFunctionTable.FileName,
+            new Dictionary<string, string> { ["ID"] = "2", ["Type"] = "1", ["Name"] = "LOC_FUNCTION_NAME_ARENA", ["ConditionType"] = "1", ["ConditionNum"] = "2" }));
+        f.Model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 42, Level = (uint)level } });
+        Assert.Equal(open, RankPanelUI.ArenaTabOpen(f.Model));
+    }
+
+    [Fact]
+    public void Without_a_row_for_the_arena_its_tab_does_nothing()
+    {
+        using var f = new Game.Tests.Model.ModelFixture(data => data.Table(nameof(ConfigData.FunctionOpenFunctionTable), ConfigData.FunctionOpenFunctionTable.FileName,
+            new Dictionary<string, string> { ["ID"] = "1", ["Type"] = "0", ["Name"] = "LOC_FUNCTION_NAME_BANQUET", ["ConditionType"] = "1", ["ConditionNum"] = "4" }));
+        f.Model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 42, Level = 30 } });
+        Assert.Null(RankPanelUI.ArenaTabOpen(f.Model));
+    }
 }

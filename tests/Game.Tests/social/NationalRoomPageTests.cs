@@ -210,7 +210,7 @@ public sealed class NationalRoomPageTests : IDisposable
         var chat = pages.Show<ChatUI>(ChatUI.PAGE_NAME);
         // Only a developer sees the card's opener in the pop-up.
         var popup = pages.Show<PlayerOperationUI>(PlayerOperationUI.PAGE_NAME, Card(Lord(7, "Yun")));
-        Assert.Equal(developer, popup.ButtonSetAnchor!.activeSelf);
+        Assert.Equal(developer, popup.ShownButtons.Contains(PlayerOperationUI.BtnType.AddAnchor));
         Connect();
         chat.Input!.value = line;
         chat.onClickSendTextMessage(chat.ButtonSend!);

@@ -20,6 +20,30 @@ public sealed class RealmCommandLineTests
     [InlineData("-h")]
     public async Task Help_exits_0_without_starting_a_realm(string flag) => Assert.Equal(0, await Program.Main([flag]));
 
+    public static TheoryData<string, Func<RealmOptions, int>> Limits => new()
+    {
+        { "--max-connections", o => o.Limits.MaxConnections },
+        { "--max-connections-per-source", o => o.Limits.MaxConnectionsPerSource },
+        { "--max-not-signed-in", o => o.Limits.MaxNotSignedIn },
+        { "--sign-in-seconds", o => (int)o.Limits.SignInDeadline.TotalSeconds },
+        { "--registrations", o => o.RegistrationsPerWindow },
+        { "--battle-judges", o => o.Limits.BattleJudges },
+        { "--queued-judgements", o => o.Limits.MaxQueuedJudgements },
+        { "--open-battles", o => o.Limits.MaxOpenBattles },
+        { "--battle-starts", o => o.Limits.MaxBattleStartsPerMinute },
+    };
+
+    [Theory]
+    [MemberData(nameof(Limits))]
+    public void Each_limit_is_an_option_of_the_realm_run_alone_and_its_help_names_it(string option, Func<RealmOptions, int> read)
+    {
+        var options = new RealmOptions();
+        Program.Parse([option, "7"], options);
+        Assert.Equal(7, read(options));
+        Assert.Contains(option + " N", Program.Help());
+        Assert.Throws<ArgumentException>(() => Program.Parse([option, "0"], new RealmOptions()));
+    }
+
     [Fact]
     public void Each_developer_named_puts_the_realm_in_developer_mode_and_an_empty_one_is_refused()
     {

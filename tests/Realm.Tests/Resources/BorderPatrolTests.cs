@@ -83,6 +83,7 @@ public sealed class BorderPatrolTests : IAsyncLifetime
     {
         Patrol.Roll = () => 0;
         var battle = BorderPatrol.BattleBase;
+        var mails = new Realm.Game.Social.MailStore(_host.Services.Database);
         _host.Services.RoleStates.Edit(_player.RoleId, s =>
         {
             Assert.Equal(ErrorCode.BorderEnemyNotExist, Patrol.CanStart(s, battle));
@@ -119,6 +120,11 @@ public sealed class BorderPatrolTests : IAsyncLifetime
             Assert.Equal(before + exp.Num, Realm.Game.Player.PlayerParts.Heroes(s).Heros.Single(h => h.Udid == patroller).Exp);
             Assert.Equal(ErrorCode.BorderEnemyNotExist, Patrol.CanStart(s, battle));
             Assert.Null(Patrol.Ended(s, battle, true, new BattleEndAck()).Paid);
+            // The raid is in the lord's battle reports once, named after the city the team stood at.
+            var reports = mails.All(s.Transaction, s.RoleId).Where(m => m.Header.Type == MailType.BattleBorderMail).ToList();
+            var report = Assert.Single(reports);
+            Assert.Equal("Raiders driven off", report.Header.Title);
+            Assert.Contains(_host.Services.World.Map.Cities[OwnCity(s)].Name, report.Content, StringComparison.Ordinal);
             return 0;
         });
     }

@@ -117,6 +117,10 @@ public sealed class WarServerTests : IAsyncLifetime
         Assert.True(paid > coin, "the award pays copper");
         Advance(1);
         Assert.Equal(paid, _host.Services.RoleStates.LoadProfile(player.RoleId).Coin);
+        // The attacker finds the lost war in his battle reports, once.
+        var mails = new Realm.Game.Social.MailStore(_host.Services.Database);
+        var report = Assert.Single(mails.Read(tx => mails.All(tx, player.RoleId)), m => m.Header.Type == MailType.BattleMailStart);
+        Assert.Equal("Defeat at " + _host.Services.World.Map.Cities[Runan].Name, report.Header.Title);
         Assert.Equal((uint)ErrorCode.WorldWarNoFound, (await client.SendAsync((uint)Type.ReqAllWorldWarStatus, new ReqAllWorldWarStatus { WorldWarId = (ulong)war.Id })).Header.Error);
     }
 

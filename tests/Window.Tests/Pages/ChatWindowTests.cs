@@ -58,9 +58,10 @@ public sealed class ChatWindowTests
         WindowWait.For(host, 0.5);
         host.TakeScreenshot(popupShot);
         host.RunFrame();
-        Assert.Equal("Add friend", popup.FriendCaption!.text);
-        Assert.Equal("Block", popup.BlackCaption!.text);
-        Assert.False(popup.ButtonInvite!.activeSelf);
+        Assert.Equal([PlayerOperationUI.BtnType.AddFriend, PlayerOperationUI.BtnType.Chat, PlayerOperationUI.BtnType.Detail, PlayerOperationUI.BtnType.AddBlack],
+            popup.ShownButtons);
+        Assert.Equal(("Add friend", "Block"), (Caption(PlayerOperationUI.BtnType.AddFriend), Caption(PlayerOperationUI.BtnType.AddBlack)));
+        string Caption(PlayerOperationUI.BtnType type) => popup.Button(type).transform.Find("Label")!.GetComponent<Engine.UI.UILabel>()!.text;
     }
 
     [WindowFact]
@@ -70,9 +71,9 @@ public sealed class ChatWindowTests
         var shot = session.ShotPath("FRIEND_SEARCH_SHOT", "friend_search.png");
         var host = session.Host;
         session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 10, Force = 1, FirstName = "Liu", SecondName = "Xuan", LastName = "De" } });
-        MenuManager.Instance.showPage(FriendUI.Key, new FriendUI.Open(FriendUI.FRIEND_TAB), null, true);
-        var friends = (FriendUI)WindowWait.Shown(host, FriendUI.PAGE_NAME);
-        Engine.UI.UIEventListener.Get(friends.ButtonAddFriend!).onClick!(friends.ButtonAddFriend!);
+        MenuManager.Instance.showPage(FriendsUI.Key, new FriendsUI.Open(), null, true);
+        var friends = (FriendsUI)WindowWait.Shown(host, FriendsUI.PAGE_NAME);
+        Engine.UI.UIEventListener.Get(friends.AddFriendBtn!).onClick!(friends.AddFriendBtn!);
         var search = (FriendSearchUI)WindowWait.Shown(host, FriendSearchUI.PAGE_NAME);
         WindowWait.For(host, 0.5);
         host.TakeScreenshot(shot);

@@ -62,6 +62,8 @@ public sealed class WorldHudWindowTests
         WindowWait.For(host, 0.1);
         Assert.Equal("0", bar.SpecialMoney.text);
         host.TakeScreenshot(session.ShotPath("WORLD_HUD_SHOT", "world-hud.png"));
+        // The locked teams fold into one row: the next to open, with what opens it.
+        Assert.Equal(1, main.TeamEntries.Count(e => e!.gameObject.activeInHierarchy && e.UnLockTask!.activeSelf));
 
         // The arena's button wears its lock, and a touch tells the level that opens it.
         var arena = main.BottomButtons[(int)BottomButton.BUTTON_PVP]!.gameObject;

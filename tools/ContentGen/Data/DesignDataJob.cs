@@ -58,6 +58,7 @@ public sealed class DesignDataJob : IContentJob
         SocialContent.AddTo(fixedRows);
         WelfareContent.AddSignInTo(fixedRows);
         ActivityEventContent.AddTo(fixedRows);
+        SeasonShopContent.AddTo(fixedRows);
         var texts = TextSeeds.Read(Path.Combine(repo, TextSeeds.File));
         if (!fixedRows.TryGetValue("LocalizationLocTable", out var localization)) fixedRows["LocalizationLocTable"] = localization = new();
         TextSeeds.MergeInto(localization, texts);

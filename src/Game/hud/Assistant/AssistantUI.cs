@@ -198,7 +198,7 @@ public sealed class AssistantUI : MenuPanel
     public void OnClickMailButton()
     {
         Hide();
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_FRIEND, new Game.Social.FriendUI.Open(Game.Social.FriendUI.MAIL_TAB));
+        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_FRIEND, new Game.Social.FriendsUI.Open(Game.Social.FriendsUI.TabType.Mail));
     }
 
     public void OnClickQuestButton()

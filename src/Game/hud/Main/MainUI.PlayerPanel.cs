@@ -33,6 +33,8 @@ public sealed partial class MainUI
         OnPlayerNameChanged();
         if (Player is { } player)
             SetText(PlayerLevel, player.PlayerLevel.ToString(CultureInfo.InvariantCulture));
+        // A level can open the next team: the column shows it, and the next locked one after it.
+        RefreshTeamEntries();
         OnPlayerForceIDChanged();
         LoadPlayerHead();
     }
@@ -120,6 +122,7 @@ public sealed partial class MainUI
     {
         // The rank-up activity's red dot belongs to the red-dot rules, not there yet; the page's own dots are asked again.
         Menus.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_TIPS, null);
+        RefreshTeamEntries();
     }
 
     /// <summary>The share of the next level's experience held, as the bar shows it; null without a level row.</summary>

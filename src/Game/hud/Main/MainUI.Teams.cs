@@ -21,6 +21,7 @@ public sealed partial class MainUI
     {
         foreach (var button in TeamLocateButtons) Bind(button, onClickTeamLocate);
         foreach (var button in TeamEditButtons) Bind(button, onClickTeamEditor);
+        foreach (var entry in TeamEntries) Bind(entry?.EmptyTip, onClickTeamEditor);
     }
 
     int mTeamIconsAsked;
@@ -49,8 +50,16 @@ public sealed partial class MainUI
 
     void FillTeamEntries()
     {
+        bool lockedShown = false;
         for (int i = 0; i < TeamEntries.Length; i++)
-            if (TeamEntries[i] is { } entry && entry) entry.InitData(i);
+        {
+            if (TeamEntries[i] is not { } entry || !entry) continue;
+            entry.InitData(i);
+            // Of the teams still locked only the next to open stands, saying what opens it; the rest would only repeat it.
+            bool locked = Player is { } player && !Util.IsTeamPositionUnlock(player, i);
+            entry.gameObject.SetActive(!locked || !lockedShown);
+            lockedShown |= locked;
+        }
     }
 
     void RefreshTeamEntry(int team) => RefreshTeamEntries();

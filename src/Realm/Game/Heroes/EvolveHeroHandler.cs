@@ -9,16 +9,19 @@ namespace Realm.Game.Heroes;
 
 /// <summary>
 /// Star-up: the eaten heroes of the same class pay cards for as many steps of the star ladder as they reach, each
-/// step paying its materials and coin; a step past a stage's top awakens the hero into its next form.
+/// step paying its materials and coin; a step past a stage's top awakens the hero into its next form. An awakening,
+/// or a five-star hero's rise, is told to the force once the star-up is stored.
 /// </summary>
-internal sealed class EvolveHeroHandler(PlayerStateStore players, HeroGrowthTables tables)
+internal sealed class EvolveHeroHandler(PlayerStateStore players, HeroGrowthTables tables, RealmServices services)
     : EnteredHandler<ReqEvolveHero>
 {
     public override uint MessageType => (uint)Type.ReqEvolveHero;
 
     protected override Reply Handle(ClientConnection connection, uint roleId, ReqEvolveHero request)
     {
-        return players.Edit(roleId, s =>
+        SCHeroStrengthenBroadcastNtf? news = null;
+        uint force = 0;
+        var reply = players.Edit(roleId, s =>
         {
             var state = new HeroGrowthState(s);
             if (state.Hero(request.HeroId) is not { } hero || tables.Hero((int)hero.Id) is not { } row)
@@ -40,6 +43,9 @@ internal sealed class EvolveHeroHandler(PlayerStateStore players, HeroGrowthTabl
             }
             int cards = eaten.Sum(e => tables.CardWorth((int)e.Id, (int)e.StarLevel));
             int heroId = (int)hero.Id, star = row.Star, level = (int)hero.StarLevel, awaken = tables.AwakenLevel(heroId);
+            // A row's star counts its awakenings: the hero's own star is what its first form had.
+            var before = (Level: level, Awaken: awaken);
+            int baseStar = star - awaken;
             var materials = new Dictionary<int, int>();
             long coin = 0;
             int steps = 0;
@@ -85,7 +91,14 @@ internal sealed class EvolveHeroHandler(PlayerStateStore players, HeroGrowthTabl
             if (items.Count > 0)
                 connection.QueuePush((uint)Type.ReqItem, new ItemAck { Items = { items } });
             PlayerPushes.QueueProfile(connection, state.Profile, UpdateType.UpdateCoin);
+            var p = state.Profile;
+            news = HeroNews.OfStarUp(p.FirstName + "|" + p.SecondName + "|" + p.LastName, hero.Udid, heroId, baseStar, before, (level, awaken));
+            force = p.Force;
             return Reply.With(new EvolveHeroAck { HeroId = hero.Udid });
         });
+        // Told outside the role's edit: reading the listeners' forces opens their records.
+        if (news != null)
+            HeroNews.Tell(services, force, news);
+        return reply;
     }
 }

@@ -11,7 +11,7 @@ internal static class HeroGrowthHandlers
         var tables = new HeroGrowthTables(services.Options.DesignDataFolder);
         return table
             .Add(new HeroUseItemHandler(players, tables))
-            .Add(new EvolveHeroHandler(players, tables))
+            .Add(new EvolveHeroHandler(players, tables, services))
             .Add(new WriteSkillBookHandler(players, tables, Random.Shared));
     }
 }

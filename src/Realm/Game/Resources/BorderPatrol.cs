@@ -15,7 +15,8 @@ namespace Realm.Game.Resources;
 /// the price, pays the patrol's award and, by the patrol's chance, has the team meet raiders, whose battle the team may
 /// then fight once (battle code 0, ids from <see cref="BattleBase"/> plus the team's slot).
 /// </summary>
-internal sealed class BorderPatrol(string designFolder, EnemyTeams teams, BattleAwards awards, Func<Dictionary<int, int>> owners) : IBattleSource
+internal sealed class BorderPatrol(string designFolder, EnemyTeams teams, BattleAwards awards, Func<Dictionary<int, int>> owners,
+    Social.BattleReportMails? reports = null, Func<int, string>? cityName = null) : IBattleSource
 {
     /// <summary>The enemy team the raiders of a patrol march with.</summary>
     public const int RaiderTeam = 1;
@@ -89,9 +90,15 @@ internal sealed class BorderPatrol(string designFolder, EnemyTeams teams, Battle
     public BattleSettlement Ended(RoleState s, ulong sourceId, bool won, BattleEndAck ack)
     {
         if (Raiders(s, sourceId) is not { } r) return BattleSettlement.Nothing;
-        s.Write(RaidersPart(SlotOf(sourceId)), new ResourceInst());
-        if (!won || teams.TeamEnemies((int)r.Id) is not { } team) return BattleSettlement.Nothing;
+        var slot = SlotOf(sourceId);
+        s.Write(RaidersPart(slot), new ResourceInst());
+        // Either way the lord finds the raid in his battle reports.
+        var report = reports?.Write(s.Transaction, s.RoleId, MailType.BattleBorderMail, won ? Social.BattleReportMails.RaidRepelled : Social.BattleReportMails.RaidLost,
+            s.Now, StandsAt(s, slot) is { } city && cityName != null ? cityName(city) : "the border");
+        IReadOnlyList<(uint, Google.Protobuf.IMessage)> mailPush = report == null ? [] : [((uint)NetMsg.MessageType.Types.Type.ReqMailInfo, report)];
+        if (!won || teams.TeamEnemies((int)r.Id) is not { } team) return new BattleSettlement(null, false, mailPush);
         // The raiders are fought by the patrolling team itself.
-        return awards.Spoils(s, team.AwardId, BattleAwards.TeamOf(s, SlotOf(sourceId)));
+        var spoils = awards.Spoils(s, team.AwardId, BattleAwards.TeamOf(s, slot));
+        return spoils with { Pushes = [.. spoils.Pushes, .. mailPush] };
     }
 }

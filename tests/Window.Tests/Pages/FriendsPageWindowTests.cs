@@ -1,0 +1,75 @@
+using Engine;
+using Game.Model;
+using Game.Net;
+using Onlineproto;
+using Game.Social;
+using Game.UI;
+using NetMsg;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Window.Tests.Pages;
+
+/// <summary>The friends and mail page at 1280×720: the folding groups beside a conversation, and a battle report read beside its tab.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class FriendsPageWindowTests
+{
+    static void Tap(GameObject go) => Engine.UI.UIEventListener.Get(go).onClick!(go);
+
+    static FriendInfo Lord(uint id, string name, bool online, uint guild = 0) => new()
+    {
+        UserId = id, Name = name, Level = 20 + id, Force = 1 + id % 3, Rank = 2, Title = 1,
+        LastOnlineTs = online ? 200u : 100u, LastOfflineTs = online ? 100u : 200u, GuildId = guild, GuildName = guild == 0 ? "" : "Red Cliff",
+    };
+
+    [WindowFact]
+    public void The_groups_fold_beside_the_conversation_and_a_battle_report_reads_beside_the_battle_tab()
+    {
+        using var session = new PageWindowSession("Friends", SocialPages.Register);
+        var friendShot = session.ShotPath("FRIENDS_SHOT", "friends_conversation.png");
+        var battleShot = session.ShotPath("FRIENDS_BATTLE_SHOT", "friends_battle_report.png");
+        var host = session.Host;
+        var model = session.Model;
+        model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 30, Force = 1, FirstName = "Liu", SecondName = "Xuan", LastName = "De" } });
+        model.onFriendsOrBlackInfoUpdate(NetMessage.Create(Type.ReqFriendsInfo, new FriendsInfoAck
+        {
+            Friends = { Lord(2, "Guan|Yun|Chang", true, 5), Lord(3, "Zhang|Yi|De", false) },
+            Blacks = { Lord(9, "Cao|Meng|De", true) },
+        }));
+        var stranger = Lord(4, "Zhuge|Kong|Ming", true);
+        for (var i = 1; i <= 8; i++)
+            model.AddPrivateChat(i % 3 == 0 ? 4u : 1u, i % 3 == 0 ? model.GetSelfFriendData() : stranger, MsgType.Char, 0,
+                i % 3 == 0 ? "Your plan, then: line " + i : "A word on the southern alliance, part " + i + " of eight; the river will decide it.");
+        var report = new MailData { Id = 31, Type = MailType.BattleBorderMail, Title = "Your patrol was routed", Sender = new MailSender { Name = "The Border Command" }, SendTime = 1_700_000_000 };
+        model.onMailInfoAck(NetMessage.Create(Type.ReqMailInfo, new MailInfoAck
+        {
+            Mails =
+            {
+                new MailData { Id = 30, Type = MailType.SystemMail, Title = "Welcome to the realm, my lord", Sender = new MailSender { Name = "The Imperial Court" }, SendTime = 1_699_000_000, HasAward = true },
+                report,
+            },
+        }));
+        model.getMailDataById(31)!.setDetail(new MailDetailAck { Id = 31, Content = "Raiders fell upon your team on its patrol out of Xiangyang. Your men were overrun and fell back to the city." });
+
+        MenuManager.Instance.showPage(FriendsUI.Key, new FriendsUI.Open(FriendsUI.TabType.Friend, stranger), null, true);
+        var page = (FriendsUI)WindowWait.Shown(host, FriendsUI.PAGE_NAME);
+        Tap(page.GroupEntries[0].gameObject);
+        WindowWait.Until(host, () => page.ChatPanel!.Frames.Count == 8, "the conversation's frames");
+        host.RunFrame();
+        host.TakeScreenshot(friendShot);
+        host.RunFrame();
+        Assert.Equal(3, page.FriendEntries.Count);
+        Assert.Equal(stranger.UserId, page.SelectedFriend!.PlayerId);
+        Assert.True(page.ChatPanel!.TipPrivate!.activeSelf);
+
+        Tap(page.BattleTab.Tab!.gameObject);
+        var content = (MailContentUI)WindowWait.Shown(host, MailContentUI.PAGE_NAME);
+        host.RunFrame();
+        host.TakeScreenshot(battleShot);
+        host.RunFrame();
+        Assert.Equal("Your patrol was routed", content.Title!.text);
+        Assert.Single(page.MailEntries);
+        var image = Texture2D.Decode(File.ReadAllBytes(battleShot), "battle report");
+        var paper = image.GetPixel32(800, 300);
+        Assert.True(paper.r > 120, $"no mail paper at the right: {paper}");
+    }
+}
