@@ -10,5 +10,6 @@ public static class AdventurePages
         QuestionAnswerPanelPrefab.Register(bundles);
         AdvantureInquiringUIPrefab.Register(bundles);
         AdvGovernanceUIPrefab.Register(bundles);
+        AdvHeroUIPrefab.Register(bundles);
     }
 }

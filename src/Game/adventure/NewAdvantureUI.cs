@@ -24,7 +24,7 @@ public sealed class NewAdvantureUI : MenuPanel
     public const string PAGE_NAME = Const.Menu.PAGE_ADVANTURE_UI;
 
     /// <summary>The page of a hero spot's adventure.</summary>
-    public const string PAGE_ADV_HERO = "PageAdvHeroUI";
+    public const string PAGE_ADV_HERO = AdvHeroUI.PAGE_NAME;
 
     public GameObject? CloseButton, HeroEvtBtn, ToggleBtn, InquireBtn, RedPaint;
     public UITexture? HeroPaint, HeroEvtPaint;
@@ -230,7 +230,7 @@ public sealed class NewAdvantureUI : MenuPanel
             return;
         if (spot.Type == NewAdvType.HERO)
         {
-            MenuHelper.ShowFeaturePage(PAGE_ADV_HERO, new RefreshActivityButtonEvent(ack.Wareid.ToString(CultureInfo.InvariantCulture) + ";" + ack.Eventid.ToString(CultureInfo.InvariantCulture)));
+            MenuManager.Instance.showPage(AdvHeroUI.Key, new RefreshActivityButtonEvent(ack.Wareid.ToString(CultureInfo.InvariantCulture) + ";" + ack.Eventid.ToString(CultureInfo.InvariantCulture)), null, true);
             return;
         }
         doAdvanture(ack);

@@ -179,4 +179,53 @@ public sealed class AdventureEndToEndTests
         Assert.Equal((uint)model.NormalMoney, h.Realm.Services.RoleStates.LoadProfile(role).Coin);
         Assert.DoesNotContain(h.Realm.Services.RoleStates.Read(role, s => s.ReadList(Realm.Game.Adventure.AdventureSpots.Part, NetMsg.NewAdvWareData.Parser)).Single(w => w.Wid == 3).Events, e => e.Eid == Quiz);
     }
+
+    [Fact]
+    public async Task The_general_s_button_seeks_him_out_and_his_event_opens_on_its_own_page_to_go_or_keep()
+    {
+        var clock = new ManualRealmClock(new DateTimeOffset(2026, 12, 28, 8, 0, 0, TimeSpan.Zero));
+        await using var h = await LoginHarness.StartAsync(clock: clock);
+        var model = Enter(h, registered =>
+        {
+            Game.Hud.InfoPagePrefabs.Register(registered);
+            CampPages.Register(registered);
+            AdventurePages.Register(registered);
+        });
+        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+        // The wandering general meets lords of level 5 and more.
+        h.Realm.Services.RoleStates.Edit(role, s =>
+        {
+            s.Profile.Level = 5;
+            s.SaveProfile();
+            return true;
+        });
+
+        MenuHelper.ShowFeaturePage(CampUI.PAGE_NAME);
+        h.PumpOrFail(() => Shown(CampUI.PAGE_NAME) is not null, "the camp");
+        ((CampUI)Shown(CampUI.PAGE_NAME)!).OnAdvButton();
+        h.PumpOrFail(() => Shown(NewAdvantureUI.PAGE_NAME) is NewAdvantureUI { CurrentWareId: 1 } p && p.HeroEvtBtn!.activeSelf, "the general's button beside the tavern keeper");
+        var page = (NewAdvantureUI)Shown(NewAdvantureUI.PAGE_NAME)!;
+
+        // Seeking him out spends one of the tavern's uses and brings his event on his own page, with no encounter dialogue.
+        page.onClickHeroEvtBtn();
+        h.PumpOrFail(() => Shown(AdvHeroUI.PAGE_NAME) is AdvHeroUI { Event: not null }, "the general's event on his page");
+        var hero = (AdvHeroUI)Shown(AdvHeroUI.PAGE_NAME)!;
+        var evt = hero.Event!;
+        Assert.Equal(2, evt.WareId);
+        Assert.Contains(evt.EventId, new[] { 201, 202, 203 });
+        Assert.Null(Shown(Const.Menu.PAGE_DIALOG));
+        Assert.Equal(9, model.AdvDataNew.getWareDataBgType(2)!.UseCount);
+        Assert.Equal(9u, h.Realm.Services.RoleStates.Read(role, s => s.ReadList(Realm.Game.Adventure.AdventureSpots.Part, NetMsg.NewAdvWareData.Parser)).Single(w => w.Wid == 1).Use);
+        Assert.Equal(LocalizationManager.Instance.text("LOC_NEWADV_EVENT_NAME_" + evt.EventId), hero.TitleLabel!.text);
+        Assert.False(string.IsNullOrEmpty(hero.HeroName!.text));
+        Assert.DoesNotContain("$", hero.EvtDesc!.text);
+        Assert.Contains(h.Realm.Services.RoleStates.Read(role, s => s.ReadList(Realm.Game.Adventure.AdventureSpots.Part, NetMsg.NewAdvWareData.Parser)).Single(w => w.Wid == 2).Events, e => e.Eid == evt.EventId);
+
+        // "Later" keeps it: the page closes and the event is counted in the list.
+        hero.OnClickLaterButton();
+        h.PumpOrFail(() => Shown(AdvHeroUI.PAGE_NAME) is null, "the general's page closed");
+        Assert.Equal(LocalizationManager.Instance.text("LOC_UI_ADV_EVENT_LIST_NUMBER_LABEL").Replace("{0}", "1", StringComparison.Ordinal), page.LabelNum!.text);
+        page.onClickToggleBtn();
+        h.PumpOrFail(() => Shown(AdvantureEventListUI.PAGE_NAME) is AdvantureEventListUI { Listed.Count: 1 } l && l.Listed[0].EventId == evt.EventId, "the general's event in the list");
+    }
 }

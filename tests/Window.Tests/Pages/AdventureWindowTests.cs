@@ -117,4 +117,31 @@ public sealed class AdventureWindowTests
         Assert.NotNull(question);
         Assert.Equal(["At noon", "At night", "When it rains"], question!.Options.Where(o => o.gameObject.activeSelf).Select(o => o.transform.Find("Label")!.GetComponent<Engine.UI.UILabel>()!.text));
     }
+
+    [WindowFact]
+    public void The_wandering_general_s_page_shows_him_and_his_event_with_its_two_choices()
+    {
+        using var session = new PageWindowSession("adventure-hero", pages => AdventurePages.Register(pages));
+        var host = session.Host;
+        var model = session.Model;
+        model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = 2 } });
+        uint now = (uint)Game.Util.ServerNow();
+        model.AdvDataNew.onAdvantureInfoAck(Game.Net.NetMessage.Create(MessageType.Types.Type.NewAdvInfoReq, new NewAdvInfoAck
+        {
+            Wares = { new NewAdvWareData { Wid = 2, Flag = 1, Events = { new NewAdvEventData { Wid = 2, Eid = 202, State = (uint)NewAdvEventState.OCCURS, Gt = now } } } },
+        }));
+
+        MenuManager.Instance.showPage(AdvHeroUI.Key, new Game.Hud.RefreshActivityButtonEvent("2;202"), null, true);
+        float since = Time.time;
+        AdvHeroUI? page = null;
+        while (Time.time - since < 10f && (page = MenuManager.Instance.GetRegisteredPage(AdvHeroUI.PAGE_NAME) as AdvHeroUI) is not { PageStatus: MenuPanel.Status.SHOW })
+            host.RunFrame();
+        WindowWait.For(host, 0.2);
+        host.TakeScreenshot(session.ShotPath("ADVENTURE_HERO_SHOT", "adventure-hero.png"));
+        host.RunFrame();
+        Assert.NotNull(page);
+        Assert.Equal("A test of arms", page!.TitleLabel!.text);
+        Assert.DoesNotContain("$", page.EvtDesc!.text);
+        Assert.True(page.GoBtn!.activeSelf && page.LaterBtn!.activeSelf);
+    }
 }
