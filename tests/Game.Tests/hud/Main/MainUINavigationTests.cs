@@ -29,6 +29,8 @@ public sealed class MainUINavigationTests : IDisposable
         nameof(MainUI.MyBuffListBtn) => page.MyBuffListBtn,
         nameof(MainUI.VietnamWarningButton) => page.VietnamWarningButton,
         _ when name.StartsWith("TeamEdit", StringComparison.Ordinal) => page.TeamEditButtons[int.Parse(name[^1..])],
+        // The words of an empty team's row ("tap to set the line-up").
+        _ when name.StartsWith("TeamEmpty", StringComparison.Ordinal) => page.TeamEntries[int.Parse(name[^1..])]!.EmptyTip,
         _ when Enum.TryParse<BottomButton>(name, out var b) => page.BottomButtons[(int)b]!.gameObject,
         _ when Enum.TryParse<RightButton>(name, out var r) => page.RightButtons[(int)r]!.gameObject,
         _ => throw new ArgumentException(name),
@@ -55,6 +57,7 @@ public sealed class MainUINavigationTests : IDisposable
     [InlineData(nameof(RightButton.BUTTON_FRIEND), "PageFriend", "")]
     [InlineData(nameof(RightButton.BUTTON_SHOP), "PageShopPanelUI", "(shop, 0)")]
     [InlineData("TeamEdit2", "PageTroopSetting", "TEAM 2 saved")]
+    [InlineData("TeamEmpty1", "PageTroopSetting", "TEAM 1 saved")]
     public void Each_button_opens_its_page_with_its_argument(string button, string destination, string argument)
     {
         var notice = f.Page(Const.Menu.PAGE_CHAT_INDICATOR, holdShow: false);
