@@ -25,7 +25,7 @@ namespace Game.Adventure;
 public sealed class AdvGovernanceUI : MenuPanel<AdvantureDataNew.EventData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_ADV_GOVERNANCE_UI;
-    public static readonly PageKey<AdvantureDataNew.EventData> Key = new(PAGE_NAME);
+    public static readonly PageKey<AdvantureDataNew.EventData> Key = PageKeys.AdvGovernance;
     public const int MAX_HERO_NUMBER = 5;
 
     /// <summary>The score from which the execute button works; below it the bar shows its low-score overlay.</summary>
@@ -444,7 +444,7 @@ public sealed class AdvGovernanceUI : MenuPanel<AdvantureDataNew.EventData>
         if (adv.getEvent(data.Wid, data.Eid) is not { } evt)
             return;
         WhileLoaded.OnceEvent(Const.UIEvents.CLOSE_CITY_CONSTRUCT_PROCESS_UI, closeCityConstructProcessUI);
-        MenuHelper.ShowFeaturePage(CityConstructProcessUI.PAGE_NAME,
+        MenuHelper.ShowFeaturePage(CityConstructProcessUI.Key,
             new QuestResultDataWrapper { IsAdv = true, TextureBg = evt.BaseData?.Background ?? PaintBG.INVALID });
     }
 

@@ -40,17 +40,17 @@ public static class AdventureEventActions
                 break;
             case NewAdvEventType.CONTINUOUS_BATTLE when isDialogEnd && row.SubType is NewAdvEventSubType.SINGLE_HANDED
                 or NewAdvEventSubType.ARMY_BATTLE or NewAdvEventSubType.RECYCLE_PROPS or NewAdvEventSubType.ESSAY_QUESTION:
-                MenuHelper.ShowFeaturePage(Const.Menu.PAGE_ADV_INPUIRING_UI, evtData);
+                MenuHelper.ShowFeaturePage(AdvantureInquiringUI.Key, evtData);
                 break;
             case NewAdvEventType.CONTINUOUS_BATTLE:
                 CheckPanelUI();
                 startAdvantureEventBattle(evtData.WareId, evtData.EventId);
                 break;
             case NewAdvEventType.GOVERNANCE_BATTLE when row.SubType != NewAdvEventSubType.DISPATCH_GOVER_CITIES:
-                MenuHelper.ShowFeaturePage(Const.Menu.PAGE_ADV_GOVERNANCE_UI, evtData);
+                MenuHelper.ShowFeaturePage(AdvGovernanceUI.Key, evtData);
                 break;
             case NewAdvEventType.GOVERNANCE_BATTLE when isDialogEnd:
-                MenuHelper.ShowFeaturePage(Const.Menu.PAGE_ADV_INPUIRING_UI, evtData);
+                MenuHelper.ShowFeaturePage(AdvantureInquiringUI.Key, evtData);
                 break;
             case NewAdvEventType.GOVERNANCE_BATTLE:
                 CheckPanelUI();
@@ -59,7 +59,7 @@ public static class AdventureEventActions
                 startAdvEventGovernanceCity(evtData.CityId);
                 break;
             case NewAdvEventType.RESOURCE when isDialogEnd:
-                MenuHelper.ShowFeaturePage(Const.Menu.PAGE_ADV_INPUIRING_UI, evtData);
+                MenuHelper.ShowFeaturePage(AdvantureInquiringUI.Key, evtData);
                 break;
             case NewAdvEventType.RESOURCE:
                 NetHelper.reqResourceDetailInfo(evtData.ResourceId);
@@ -145,7 +145,7 @@ public static class AdventureEventActions
         });
 
     /// <summary>The resource field's page of a resource event.</summary>
-    public static void startAdvantureEventResource(ulong resId) => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_PLAYER_RESOURCE, resId);
+    public static void startAdvantureEventResource(ulong resId) => MenuHelper.ShowFeaturePage(PageKeys.PlayerResource, resId);
 
     /// <summary>Shows the waiting page until the realm's next adventure reply, whichever it is.</summary>
     public static void ShowWaitingUntilReply(this AdvantureDataNew adv)

@@ -20,7 +20,7 @@ public static class AdventureQuestionFlow
             Subscriptions.Once(Const.UIEvents.EVENT_QUESTION_ANSWER_RETURN_RESULT, args => adv.OnAnswerQuestionAck(args));
             evtData.QuestionId = adv.GetQuestionId(evtData.BaseData?.Questions ?? 0);
             int heroClass = NewAdvWareHouseTable.Instance.find(w => w.ID == evtData.WareId)?.Producter ?? 1;
-            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_QUESTION_ANSWER_PANEL,
+            MenuHelper.ShowFeaturePage(QuestionAnswerPanel.Key,
                 new QuestionAnswerPanelWrapper { HeroClass = heroClass, QaId = evtData.QuestionId, CheckId = 0 });
             return;
         }

@@ -437,7 +437,7 @@ public sealed partial class CampUI : MenuPanel
     {
         if (type == CampType.NonCampType)
             return;
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_CAMP_LEVEL_UP, type);
+        MenuHelper.ShowFeaturePage(CampLevelUpUI.Key, type);
     }
 
     /// <summary>Gathers the stored output of a building; the realm answers with the amount and a new camp state.</summary>

@@ -104,7 +104,7 @@ public sealed class FullPropsUsePanel : MonoBehaviour
         if (!mIsHaveFreeFull && mNumber < 1)
         {
             gameObject.SetActive(false);
-            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_SHOP_PANEL_UI, new MenuHelper.DataWrapper<ShopShowUIType, int>(ShopShowUIType.shop, 0));
+            MenuHelper.ShowFeaturePage(PageKeys.ShopPanel, new MenuHelper.DataWrapper<ShopShowUIType, int>(ShopShowUIType.shop, 0));
             return;
         }
         gameObject.SetActive(false);

@@ -41,7 +41,7 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
         MessageBoxUI.Bind(EnterButton, _ => OnClickEnter());
         MessageBoxUI.Bind(AttackButton, _ => OnClickAttack());
         MessageBoxUI.Bind(DefenceButton, _ => OnClickDefence());
-        MessageBoxUI.Bind(XunchaButton, _ => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_BORDER_XUNCHA, mCityId));
+        MessageBoxUI.Bind(XunchaButton, _ => MenuHelper.ShowFeaturePage(PageKeys.BorderXuncha, mCityId));
         MessageBoxUI.Bind(DeclareWarButton, _ => OnClickDeclareWar());
         MessageBoxUI.Bind(ColliderObject, _ => Hide());
     }
@@ -192,7 +192,7 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
             return;
         }
         Hide();
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_DECLARE_WAR, new MenuHelper.DataWrapper<int, int, bool>(mCityId, 0, false));
+        MenuHelper.ShowFeaturePage(PageKeys.DeclareWar, new MenuHelper.DataWrapper<int, int, bool>(mCityId, 0, false));
     }
 
     /// <summary>The team chooser, to send teams to stand at this city.</summary>

@@ -262,7 +262,7 @@ public sealed class GuildCreatePanelUI : MenuPanel
             return;
         }
         PlayerData.Instance?.LGData.UpdateMyLegionInfo(own);
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GUILD_MY_INFO, new MenuHelper.DataWrapper<LegionType, bool>(LegionType.Legion_Details, isCreate),
+        MenuHelper.ShowFeaturePage(GuildMyInfo.Key, new MenuHelper.DataWrapper<LegionType, bool>(LegionType.Legion_Details, isCreate),
             result =>
             {
                 if (result == ActionResultType.SUCCESS)

@@ -143,17 +143,17 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
             return;
         var list = new SCQueryGuildMemberAck();
         list.MemberList.AddRange(mMembers);
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GUILD_TITLE_SET, new GuildTitleSet.TitleTarget(list, target.UserId));
+        MenuHelper.ShowFeaturePage(GuildTitleSet.Key, new GuildTitleSet.TitleTarget(list, target.UserId));
     }
 
     public void OnClickApplyListButton() => GuildCall.Send(NetHelper.reqGuildApplyList, reply =>
     {
         if (reply.GetData<SCGuildApplyListAck>() is { } applicants)
-            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GUILD_APPLICATION_LIST_UI, applicants);
+            MenuHelper.ShowFeaturePage(GuildApplicationListUI.Key, applicants);
     });
 
     public void OnClickPrivilegeButton() => OwnGuildRequest.Send(T("LOC_GUILD_DONATE_GUILDINOFERROR"),
-        own => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GUILD_RIGHTS_CHANGE, own));
+        own => MenuHelper.ShowFeaturePage(GuildRightsChange.Key, own));
 
     public void OnClickQuit() => MenuHelper.ShowMessageBoxConfirmPage(T("LOC_UI_GUILDMEMBERLISTUI_QUIT_ASK"), yes =>
     {

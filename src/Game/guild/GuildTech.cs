@@ -40,7 +40,7 @@ public sealed class GuildTech : MenuPanel
                 UIEventListener.Get(info).onClick = _ =>
                 {
                     if (slot < mTechIds.Count)
-                        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GUILD_TECH_SKILL_INFO, mTechIds[slot]);
+                        MenuHelper.ShowFeaturePage(GuildTechSkillInfo.Key, mTechIds[slot]);
                 };
         }
         base._init_();

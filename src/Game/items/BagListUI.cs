@@ -232,7 +232,7 @@ public sealed class BagListUI : MenuPanel<BagTabType?>
                 if (PlayerData.Instance is { } p && Util.TryEnterFunc(p, FunctionType.BANQUET))
                 {
                     OnClickCloseButton(obj);
-                    MenuHelper.ShowFeaturePage(Const.Menu.PAGE_BANQUET_LIST, new MenuHelper.IntArgs(row.ID));
+                    MenuHelper.ShowFeaturePage(PageKeys.BanquetList, new MenuHelper.IntArgs(row.ID));
                 }
                 break;
             case ItemType.ITEM_SELECT_HERO_TICKET:

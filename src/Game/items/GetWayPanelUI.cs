@@ -16,7 +16,7 @@ namespace Game.Items;
 public sealed class GetWayPanelUI : MenuPanel<GetWayData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_GET_WAY_MESSAGEBOX_UI;
-    public static readonly PageKey<GetWayData> Key = new(PAGE_NAME);
+    public static readonly PageKey<GetWayData> Key = PageKeys.GetWayPanel;
 
     /// <summary>The source row every hero shares.</summary>
     public const int HeroSourceId = 188, HeroExpSourceId = 15;

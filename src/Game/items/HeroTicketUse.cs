@@ -37,6 +37,6 @@ public static class HeroTicketUse
             return;
         var heroes = ack.HeroUId.Select(uid => player.GetHeroByUid((long)uid)).OfType<LocalHeroData>().ToList();
         if (heroes.Count > 0)
-            MenuHelper.ShowFeaturePage(FeastResult.PAGE_NAME, new FeastResultData(heroes, false, -1));
+            MenuHelper.ShowFeaturePage(FeastResult.Key, new FeastResultData(heroes, false, -1));
     }
 }

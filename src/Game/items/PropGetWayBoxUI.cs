@@ -18,7 +18,7 @@ namespace Game.Items;
 public sealed class PropGetWayBoxUI : MenuPanel<ShowItemDetail>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_PROP_GETWAY_BOX_UI;
-    public static readonly PageKey<ShowItemDetail> Key = new(PAGE_NAME);
+    public static readonly PageKey<ShowItemDetail> Key = PageKeys.PropGetWayBox;
 
     /// <summary>Seconds the slide takes, in and out.</summary>
     public const float SlideSeconds = 0.5f;

@@ -3,10 +3,15 @@ using Engine.UI;
 using Game.Model;
 using Game.Net;
 using Game.UI;
+using Game.World;
+using ConfigData;
 
 namespace Game.PlayerInfo;
 
-/// <summary>The page "PagePlayerInfoProperty": the signed-in player's profile, figures and office.</summary>
+/// <summary>
+/// The page "PagePlayerInfoProperty": the signed-in player's profile, figures and office, his strongest heroes (one
+/// per class), and beside each figure a button to where more of it is earned.
+/// </summary>
 public sealed class PlayerInfoPropertyUI : MenuPanel
 {
     public const string PAGE_NAME = "PagePlayerInfoProperty";
@@ -24,7 +29,18 @@ public sealed class PlayerInfoPropertyUI : MenuPanel
     /// <summary>The small buttons beside the office and the force: the title page and the force page.</summary>
     public GameObject? TitleButton, ForceButton;
 
+    /// <summary>The where-to-get buttons of the contribution, the exploit, the reputation, the arena medals and the guild contribution.</summary>
+    public GameObject? ContributionBtn, WorldWarUIBtn, PrestigeBtn, PVPBtn, LegionDonateBtn;
+
+    /// <summary>The row of the strongest heroes.</summary>
+    public WorldInfoHeroes? Heroes;
+
     public Action? OnClickCloseCallback;
+
+    private List<LocalHeroData> mHeroList = [];
+
+    /// <summary>The heroes listed, strongest first.</summary>
+    public IReadOnlyList<LocalHeroData> HeroList => mHeroList;
 
     private readonly PlayerInfoProperty mInfo = new();
     private PlayerData? mPlayer;
@@ -40,6 +56,11 @@ public sealed class PlayerInfoPropertyUI : MenuPanel
             UIEventListener.Get(TitleButton).onClick = _ => MenuHelper.ShowFeaturePage(PlayerInfoTitleUI.PAGE_NAME);
         if (ForceButton != null)
             UIEventListener.Get(ForceButton).onClick = _ => MenuHelper.ShowFeaturePage(PlayerInfoForceUI.PAGE_NAME);
+        GetWay(ContributionBtn, 5, SourceItemType.CONTRIBUTION, AwardItemType.CONTRIBUTION);
+        GetWay(WorldWarUIBtn, 6, SourceItemType.WARWORK, AwardItemType.EXPLOIT);
+        GetWay(PrestigeBtn, 7, SourceItemType.POPULARITY, AwardItemType.REPUTATION);
+        GetWay(PVPBtn, 100003, SourceItemType.USER_ATTR, AwardItemType.USER_ATTR);
+        GetWay(LegionDonateBtn, 9, SourceItemType.LEGION_CONTRIBUTION, AwardItemType.USER_ATTR);
         base._init_();
     }
 
@@ -48,9 +69,29 @@ public sealed class PlayerInfoPropertyUI : MenuPanel
         mPlayer = PlayerData.Instance;
         if (mPlayer?.PlayerAttributeData is { } attributes)
             WhileShown.On(() => attributes.OnAttributeChanged += OnGetUserAttrAck, () => attributes.OnAttributeChanged -= OnGetUserAttrAck);
+        if (mPlayer is { } player)
+            WhileShown.On(() => player.OnHeroesChanged += OnHerosChanged, () => player.OnHeroesChanged -= OnHerosChanged);
         InitGuildInfo();
         UpdatePlayerInfo();
+        RefreshHeroList();
         base._prepare_();
+    }
+
+    private static void GetWay(GameObject? button, int id, SourceItemType source, AwardItemType award)
+    {
+        if (button != null)
+            UIEventListener.Get(button).onClick = _ => MenuHelper.ShowGetWayMessageBoxUI(id, source, -1, award);
+    }
+
+    private void OnHerosChanged(List<long> uids, List<DataChangeType> types) => RefreshHeroList();
+
+    /// <summary>The strongest heroes of the model, one per class; the model's own list is left sorted by power.</summary>
+    public void RefreshHeroList()
+    {
+        if (mPlayer is null)
+            return;
+        mHeroList = PlayerInfoProperty.SortHeroBuyPower(mPlayer.Heroes, h => h.GetCurrentPower(FateTeamType.None));
+        Heroes?.Fill(mHeroList.Where(h => h.BaseHeroData != null).Select(h => (h.BaseHeroData!.ID, h.HeroLevel)));
     }
 
     public override void _submit_()

@@ -31,26 +31,33 @@ public static class PlayerInfoPropertyUIPrefab
         paint.SetDimensions(108, 108);
         paint.depth = 2;
         page.PlayerPaint = paint;
-        page.playerLevel = Row(panel, "playerLevel", "Level", -300, 160);
-        page.playerExpLabel = Row(panel, "playerExpLabel", "Experience", -300, 100);
-        UIBuild.Sprite(panel, "playerExpBack", common, UIBuild.WhiteSprite, width: 400, height: 14, x: -300, y: 64, depth: 2, UISpriteType.Sliced).color = UIPalette.InkSoft;
-        page.playerExp = UIBuild.Sprite(panel, "playerExp", common, UIBuild.WhiteSprite, width: 400, height: 14, x: -300, y: 64, depth: 3, UISpriteType.Filled);
+        page.playerLevel = Row(panel, "playerLevel", "Level", -300, 170);
+        page.playerExpLabel = Row(panel, "playerExpLabel", "Experience", -300, 120);
+        UIBuild.Sprite(panel, "playerExpBack", common, UIBuild.WhiteSprite, width: 400, height: 12, x: -300, y: 90, depth: 2, UISpriteType.Sliced).color = UIPalette.InkSoft;
+        page.playerExp = UIBuild.Sprite(panel, "playerExp", common, UIBuild.WhiteSprite, width: 400, height: 12, x: -300, y: 90, depth: 3, UISpriteType.Filled);
         page.playerExp.color = UIPalette.Gold;
-        page.playerID = Row(panel, "playerID", "ID", -300, 10);
-        page.playerForce = Row(panel, "playerForce", "Force", -300, -50);
-        page.playerCampCity = Row(panel, "playerCampCity", "Camp city", -300, -110);
-        page.playerOffical = Row(panel, "playerOffical", "Office", -300, -170);
-        page.legionLabel = Row(panel, "legionLabel", "Guild", -300, -230);
+        page.playerID = Row(panel, "playerID", "ID", -300, 50);
+        page.playerForce = Row(panel, "playerForce", "Force", -300, 0);
+        page.playerCampCity = Row(panel, "playerCampCity", "Camp city", -300, -50);
+        page.playerOffical = Row(panel, "playerOffical", "Office", -300, -100);
+        page.legionLabel = Row(panel, "legionLabel", "Guild", -300, -150);
 
-        page.contributionLabel = Row(panel, "contributionLabel", "Contribution", 250, 160);
-        page.reputationLabel = Row(panel, "reputationLabel", "Reputation", 250, 100);
-        page.exploitLabel = Row(panel, "exploitLabel", "Exploit", 250, 40);
-        page.pvpRankLabel = Row(panel, "pvpRankLabel", "Arena rank", 250, -20);
-        page.pvpMedalLabel = Row(panel, "pvpMedalLabel", "Arena medals", 250, -80);
-        page.legionContributionLabel = Row(panel, "legionContributionLabel", "Guild contribution", 250, -140);
+        page.contributionLabel = Row(panel, "contributionLabel", "Contribution", 250, 170);
+        page.reputationLabel = Row(panel, "reputationLabel", "Reputation", 250, 120);
+        page.exploitLabel = Row(panel, "exploitLabel", "Exploit", 250, 70);
+        page.pvpRankLabel = Row(panel, "pvpRankLabel", "Arena rank", 250, 20);
+        page.pvpMedalLabel = Row(panel, "pvpMedalLabel", "Arena medals", 250, -30);
+        page.legionContributionLabel = Row(panel, "legionContributionLabel", "Guild contribution", 250, -80);
+        page.ContributionBtn = GetWayButton(panel, "ContributionBtn", 170);
+        page.PrestigeBtn = GetWayButton(panel, "PrestigeBtn", 120);
+        page.WorldWarUIBtn = GetWayButton(panel, "WorldWarUIBtn", 70);
+        page.PVPBtn = GetWayButton(panel, "PVPBtn", -30);
+        page.LegionDonateBtn = GetWayButton(panel, "LegionDonateBtn", -80);
 
-        page.ForceButton = InfoButton(panel, "ForceButton", 5, -50);
-        page.TitleButton = InfoButton(panel, "TitleButton", 5, -170);
+        page.Heroes = Game.World.WorldInfoHeroes.Build(panel, 0, -270, 3);
+
+        page.ForceButton = InfoButton(panel, "ForceButton", 5, 0);
+        page.TitleButton = InfoButton(panel, "TitleButton", 5, -100);
         page.closeBtn = Game.UI.PagePrefabKit.CloseCross(panel, "closeBtn", right: 592, top: 368, depth: 3).gameObject;
         return root;
     }
@@ -58,6 +65,10 @@ public static class PlayerInfoPropertyUIPrefab
     // A small round "?" at the end of a row, for the page that tells more of its value.
     static GameObject InfoButton(GameObject parent, string name, float x, float y) =>
         UIBuild.Button(parent, name, UIResources.Atlas("ui_common"), "btn", "?", textSize: 24, x: x, y: y, width: 48, height: 44, depth: 3).gameObject;
+
+    // A small "+" at the end of a figure's row, for where more of it is earned.
+    static GameObject GetWayButton(GameObject parent, string name, float y) =>
+        UIBuild.Button(parent, name, UIResources.Atlas("ui_common"), "btn_jade", "+", textSize: 26, x: 555, y: y, width: 44, height: 40, depth: 3).gameObject;
 
     // A caption on the left of a row and its value on the right.
     static UILabel Row(GameObject parent, string name, string caption, float x, float y)

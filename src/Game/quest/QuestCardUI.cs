@@ -266,7 +266,7 @@ public sealed class QuestCardUI : UIComponentBase
         if (held.Count == 0 || held[0].Number < 1)
         {
             if (ItemPropTable.Instance.find(r => r.Type == type) is { } row)
-                MenuHelper.ShowFeaturePage(Const.Menu.PAGE_WING_MESSAGEBOX_UI, new NoEnoughItem
+                MenuHelper.ShowFeaturePage(PageKeys.WingMessageBox, new NoEnoughItem
                 {
                     TipStr = F("LOC_UI_COMMON_CITYTASK_NO_ENOUGH", T(type == ItemType.ITEM_MILITARY_ORDER ? "LOC_ITEM_MILITARY_ORDER_NAME" : "LOC_ITEM_GOVERNMENT_DECREE_NAME")),
                     Data = row,
@@ -295,7 +295,7 @@ public sealed class QuestCardUI : UIComponentBase
         if (Quest(mQuestUid) is not { } quest) return;
         if (quest.QuestType == QuestType.Collection && quest.QuestState != QuestState.FinishQuest)
         {
-            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_MATERIALS_COLLECTION, quest);
+            MenuHelper.ShowFeaturePage(CityCityMaterialsCollection.Key, quest);
             return;
         }
         if (quest.QuestType != QuestType.Collection)

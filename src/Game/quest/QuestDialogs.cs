@@ -123,7 +123,7 @@ public static class QuestDialogs
             SwitchHall(Const.Menu.PAGE_CITY_CITY_HALL_QUEST, null, _ =>
             {
                 if (PlayerData.Instance?.GetQuestByUid(uid) is { QuestType: QuestType.Collection } collection)
-                    MenuHelper.ShowFeaturePage(Const.Menu.PAGE_MATERIALS_COLLECTION, collection);
+                    MenuHelper.ShowFeaturePage(CityCityMaterialsCollection.Key, collection);
             });
         }, contentProccessor: line => Placeholders(uid, line));
     }
@@ -199,7 +199,7 @@ public static class QuestDialogs
         switch (quest.QuestType)
         {
             case QuestType.Collection:
-                MenuHelper.ShowFeaturePage(Const.Menu.PAGE_MATERIALS_COLLECTION, quest);
+                MenuHelper.ShowFeaturePage(CityCityMaterialsCollection.Key, quest);
                 return;
             case QuestType.HandInItem:
                 ShowHandIn(quest, QuestState.SubmitQuest);

@@ -126,7 +126,7 @@ public class CurrencyUpdate : UIComponentBase
     public static void OnClickIcon(AwardItemType kind)
     {
         if (BoxIdOf(kind) is { } id)
-            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_PROP_GETWAY_BOX_UI, new ShowItemDetail { mID = id, mType = kind });
+            MenuHelper.ShowFeaturePage(PageKeys.PropGetWayBox, new ShowItemDetail { mID = id, mType = kind });
     }
 
     /// <summary>

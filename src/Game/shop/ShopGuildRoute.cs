@@ -1,6 +1,7 @@
 using Game.Net;
 using Game.UI;
 using NetMsg;
+using Game.Guild;
 
 namespace Game.Shop;
 
@@ -34,7 +35,7 @@ public static class ShopGuildRoute
         if (Game.Model.PlayerData.Instance is not { } player)
             return;
         player.LGData.UpdateMyLegionInfo(reply, () =>
-            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GUILD_MY_INFO, new MenuHelper.DataWrapper<Game.Guild.LegionType, bool>(Game.Guild.LegionType.Legion_Details, false), result =>
+            MenuHelper.ShowFeaturePage(GuildMyInfo.Key, new MenuHelper.DataWrapper<Game.Guild.LegionType, bool>(Game.Guild.LegionType.Legion_Details, false), result =>
             {
                 if (result == ActionResultType.SUCCESS)
                     MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GUILD_DONATE, reply);

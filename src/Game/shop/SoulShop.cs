@@ -13,6 +13,7 @@ namespace Game.Shop;
 public sealed class SoulShop : PropShopUI
 {
     public new const string PAGE_NAME = Const.Menu.PAGE_SOUL_SHOP;
+    public static new readonly PageKey<MenuHelper.DataWrapper<int, int>> Key = new(PAGE_NAME);
 
     /// <summary>The paint of the shop's keeper.</summary>
     public const int NpcId = 9007;
@@ -37,7 +38,7 @@ public sealed class SoulShop : PropShopUI
     }
 
     /// <summary>Shows the page on shop 100's goods, which the caller has fetched; without its shop the page lists nothing.</summary>
-    public static void Show() => MenuHelper.ShowFeaturePage(PAGE_NAME, new MenuHelper.DataWrapper<int, int>(Const.Shops.SHOP_SOUL, 0));
+    public static void Show() => MenuHelper.ShowFeaturePage(Key, new MenuHelper.DataWrapper<int, int>(Const.Shops.SHOP_SOUL, 0));
 
     public override void _prepare_()
     {

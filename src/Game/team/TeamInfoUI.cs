@@ -204,7 +204,7 @@ public sealed class TeamInfoUI : UIComponentBase
             Toast("LOC_UI_TEAMINFOUI_NEED_GET_TROOP_BACK");
             return;
         }
-        MenuHelper.ShowFeaturePage(ChooseTeamSoldierTypeUI.PAGE_NAME, new TroopSettingUI.TroopShowData(TroopPageType.TEAM, mTeamIndex, true));
+        MenuHelper.ShowFeaturePage(ChooseTeamSoldierTypeUI.Key, new TroopSettingUI.TroopShowData(TroopPageType.TEAM, mTeamIndex, true));
     }
 
     public void OnClickDismissBtn() =>
@@ -264,7 +264,7 @@ public sealed class TeamInfoUI : UIComponentBase
         var heroes = PlayerData.Instance?.GetTeamInfoById(mTeamIndex)?.Team.Where(h => h is not null).Select(h => h!).ToList() ?? [];
         if (heroes.Count == 0)
             return;
-        MenuHelper.ShowFeaturePage(FateDeatillInfoUI.PAGE_NAME, new FateDetailInitData
+        MenuHelper.ShowFeaturePage(FateDeatillInfoUI.Key, new FateDetailInitData
         {
             mHerosID = heroes, Type = FateTeamType.TEAM, mPageType = TroopPageType.TEAM, mTeamIndex = mTeamIndex,
         });

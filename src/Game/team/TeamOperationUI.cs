@@ -16,7 +16,7 @@ namespace Game.Team;
 public sealed class TeamOperationUI : MenuPanel<int?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_TEAM_OPERATION;
-    public static readonly PageKey<int?> Key = new(PAGE_NAME);
+    public static readonly PageKey<int?> Key = PageKeys.TeamOperation;
     public const float TIME_INTERVAL = 1.0f;
 
     public UILabel? BattleTime;

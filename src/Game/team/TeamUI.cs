@@ -19,7 +19,7 @@ namespace Game.Team;
 public sealed class TeamUI : MenuPanel<int?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_TEAM;
-    public static readonly PageKey<int?> Key = new(PAGE_NAME);
+    public static readonly PageKey<int?> Key = PageKeys.Team;
     public const string EVENT_TEAM_CHANGE = "TeamChangeEvent";
     public const int FirstSoldierItem = 11, LastSoldierItem = 19;
     public static readonly float[] PressTimeArray = [0.7f, 0.5f, 0.3f, 0.1f];

@@ -230,7 +230,7 @@ public sealed partial class TroopSettingUI
     {
         if (mCurHeroList.Count == 0)
             return;
-        MenuHelper.ShowFeaturePage(FateDeatillInfoUI.PAGE_NAME, new FateDetailInitData
+        MenuHelper.ShowFeaturePage(FateDeatillInfoUI.Key, new FateDetailInitData
         {
             mHerosID = mCurHeroList,
             Type = GetCurTeamType(),

@@ -378,7 +378,7 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
     private void OnSoldierTypeBtn()
     {
         if (mPageType is TroopPageType.TEAM or TroopPageType.MINI_WORLDWAR_TEAM)
-            MenuHelper.ShowFeaturePage(ChooseTeamSoldierTypeUI.PAGE_NAME, new TroopShowData(mPageType, mCurrentTeamIndex, false));
+            MenuHelper.ShowFeaturePage(ChooseTeamSoldierTypeUI.Key, new TroopShowData(mPageType, mCurrentTeamIndex, false));
     }
 
     public void OnClosePanel()

@@ -27,6 +27,9 @@ public static partial class MenuHelper
         cb?.Invoke(ActionResultType.NOT_FOUND);
     }
 
+    /// <summary>Opens the page of a feature the player asked for with the data its key takes (see the overload by name).</summary>
+    public static void ShowFeaturePage<TData>(PageKey<TData> page, TData? data, ActionResult? cb = null) => ShowFeaturePage(page.Name, data, cb);
+
     /// <summary>Tells the player that the feature behind <paramref name="page"/> is not open yet.</summary>
     public static void ShowNotOpenYet(string page)
     {
@@ -60,7 +63,7 @@ public static partial class MenuHelper
     {
         if (type != AwardItemType.HERO)
         {
-            ShowFeaturePage(Const.Menu.PAGE_SHOW_MESSAGE_BOX_UI, new ShowItemDetail { mID = itemId, mType = type, IsShowBtn = IsShowBtn });
+            ShowFeaturePage(PageKeys.ShowMessageBox, new ShowItemDetail { mID = itemId, mType = type, IsShowBtn = IsShowBtn });
             return;
         }
         if (HeroHeroTableCustom.findById(HeroHeroTable.Instance, itemId) is not { } row)
@@ -71,7 +74,7 @@ public static partial class MenuHelper
 
     /// <summary>Where to get a thing; the callback hears success once the page has been shown.</summary>
     public static void ShowGetWayMessageBoxUI(int id, SourceItemType type, int cityID = -1, AwardItemType varType = AwardItemType.INVALID, ActionResult? cb = null) =>
-        ShowFeaturePage(Const.Menu.PAGE_GET_WAY_MESSAGEBOX_UI, new GetWayData { ID = id, Type = type, CityID = cityID, ItemType = varType },
+        ShowFeaturePage(PageKeys.GetWayPanel, new GetWayData { ID = id, Type = type, CityID = cityID, ItemType = varType },
             _ => cb?.Invoke(ActionResultType.SUCCESS));
 
     /// <summary>Presents the heroes newly got, if any: ids without a hero row are dropped first.</summary>

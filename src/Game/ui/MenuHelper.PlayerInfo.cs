@@ -8,11 +8,11 @@ public static partial class MenuHelper
 {
     /// <summary>Asks the server for another user's details and opens "PagePlayerInfo" with them.</summary>
     public static void ShowPlayerInfoPage(uint userID) =>
-        ShowAfterUserDetail(userID, ack => ShowFeaturePage(Const.Menu.PAGE_PLAYER_INFO_UI, ack.DetailInfo));
+        ShowAfterUserDetail(userID, ack => ShowFeaturePage(PageKeys.PlayerInfo, ack.DetailInfo));
 
     /// <summary>Asks the server for another user's details and opens "PagePlayerInfoSuccint" with the whole answer.</summary>
     public static void ShowPlayerPropertyPage(uint userID) =>
-        ShowAfterUserDetail(userID, ack => ShowFeaturePage(Const.Menu.PAGE_PLAYER_INFO_SUCCINT, ack));
+        ShowAfterUserDetail(userID, ack => ShowFeaturePage(PageKeys.PlayerInfoSuccint, ack));
 
     /// <summary>The text of the notice shown when the server knows nothing of the user asked for.</summary>
     public const string GET_INFO_DEFEAT_KEY = "LOC_UI_CHAT_GET_INFO_DEFEAT";

@@ -71,7 +71,7 @@ public static partial class MenuHelper
     {
         if (MenuManager.Instance.isPageShowed(Const.Menu.PAGE_CAMP))
             return;
-        ShowFeaturePage(Const.Menu.PAGE_CITY_OPERATION, new DataWrapper<int, bool>(cityId, isShowfx));
+        ShowFeaturePage(PageKeys.CityOperation, new DataWrapper<int, bool>(cityId, isShowfx));
     }
 
     public static void ShowCityTroopListPage(int cityId, bool isAttack = false) =>

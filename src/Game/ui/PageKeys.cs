@@ -1,3 +1,5 @@
+using Game.Model;
+
 namespace Game.UI;
 
 /// <summary>
@@ -51,4 +53,34 @@ public static class PageKeys
     public static readonly PageKey<NoEnoughItem> WingMessageBox = new(Const.Menu.PAGE_WING_MESSAGEBOX_UI);
 
     public static readonly PageKey<MenuHelper.WorldWarInfoDataWrapper> WorldWar = new(Const.Menu.PAGE_WORLD_WAR);
+
+    public static readonly PageKey<AdvantureDataNew.EventData> AdvGovernance = new(Const.Menu.PAGE_ADV_GOVERNANCE_UI);
+
+    public static readonly PageKey<MenuHelper.IntArgs> BanquetList = new(Const.Menu.PAGE_BANQUET_LIST);
+
+    public static readonly PageKey<int?> BorderXuncha = new(Const.Menu.PAGE_BORDER_XUNCHA);
+
+    public static readonly PageKey<LocalQuestData> CityCityMaterialsCollection = new(Const.Menu.PAGE_MATERIALS_COLLECTION);
+
+    public static readonly PageKey<LocalQuestData> CityConstruct = new(Const.Menu.PAGE_CITY_CONSTRUCT);
+
+    public static readonly PageKey<MenuHelper.DataWrapper<int, int, bool>> DeclareWar = new(Const.Menu.PAGE_DECLARE_WAR);
+
+    public static readonly PageKey<GetWayData> GetWayPanel = new(Const.Menu.PAGE_GET_WAY_MESSAGEBOX_UI);
+
+    public static readonly PageKey<ulong?> PlayerResource = new(Const.Menu.PAGE_PLAYER_RESOURCE);
+
+    public static readonly PageKey<ShowItemDetail> PropGetWayBox = new(Const.Menu.PAGE_PROP_GETWAY_BOX_UI);
+
+    public static readonly PageKey<ShowItemDetail> ShowMessageBox = new(Const.Menu.PAGE_SHOW_MESSAGE_BOX_UI);
+
+    public static readonly PageKey<int?> Team = new(Const.Menu.PAGE_TEAM);
+
+    public static readonly PageKey<int?> TeamOperation = new(Const.Menu.PAGE_TEAM_OPERATION);
+
+    public static readonly PageKey<MenuHelper.LongArgs> WeaponHeroInfo = new(Const.Menu.PAGE_WEAPON_HERO_INFO);
+
+    public static readonly PageKey<NetMsg.UserDetailInfo> PlayerInfo = new(Const.Menu.PAGE_PLAYER_INFO_UI);
+
+    public static readonly PageKey<NetMsg.SCQueryDetailInfoAck> PlayerInfoSuccint = new(Const.Menu.PAGE_PLAYER_INFO_SUCCINT);
 }

@@ -449,7 +449,7 @@ public sealed class WeaponSelectHeroUI : WeaponCellsPage<MenuHelper.LongArgs>
 public sealed class WeaponHeroInfoUI : MenuPanel<MenuHelper.LongArgs>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WEAPON_HERO_INFO;
-    public static readonly PageKey<MenuHelper.LongArgs> Key = new(PAGE_NAME);
+    public static readonly PageKey<MenuHelper.LongArgs> Key = PageKeys.WeaponHeroInfo;
 
     public UILabel? HeroLabel;
     public UILabel[] PartLabels = [];

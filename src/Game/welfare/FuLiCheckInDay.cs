@@ -57,5 +57,5 @@ public sealed class FuLiCheckInDay : UIComponentBase
     }
 
     /// <summary>Shows everything an award holds.</summary>
-    public static void Preview(int awardId) => MenuHelper.ShowFeaturePage(RandomAwardUI.PAGE_NAME, Util.GetCommonAwardData(awardId) ?? []);
+    public static void Preview(int awardId) => MenuHelper.ShowFeaturePage(RandomAwardUI.Key, Util.GetCommonAwardData(awardId) ?? []);
 }

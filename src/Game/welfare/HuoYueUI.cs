@@ -287,7 +287,7 @@ public sealed class HuoYueDailyUI : MenuPanel
     }
 
     public static void ShowAwardUI(int awardID) =>
-        MenuHelper.ShowFeaturePage(RandomAwardUI.PAGE_NAME, Util.GetCommonAwardData(awardID) ?? []);
+        MenuHelper.ShowFeaturePage(RandomAwardUI.Key, Util.GetCommonAwardData(awardID) ?? []);
 }
 
 /// <summary>One task row: its name, progress, points, description, help and the way to it.</summary>

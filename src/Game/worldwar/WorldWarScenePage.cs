@@ -6,6 +6,7 @@ using Game.Model;
 using Game.Net;
 using Game.UI;
 using NetMsg;
+using Game.Guild.War;
 using Side = WarBoard.WorldWarSceneForceType;
 using static Game.App.Texts;
 

@@ -145,7 +145,7 @@ public sealed class CampAndLineupEndToEndTests
             ulong[] uids = [(ulong)spares[0].UID, (ulong)spares[1].UID, 0, 0, 0];
             h.PumpOrFail(() => store.Read(role, s => s.Teams()).Infos[1].HeroId.SequenceEqual(uids), "the stored team");
             int chosen = (int)spares[1].BaseHeroData!.SoldierType;
-            MenuHelper.ShowFeaturePage(ChooseTeamSoldierTypeUI.PAGE_NAME, new TroopSettingUI.TroopShowData(TroopPageType.TEAM, 1, false));
+            MenuHelper.ShowFeaturePage(ChooseTeamSoldierTypeUI.Key, new TroopSettingUI.TroopShowData(TroopPageType.TEAM, 1, false));
             h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(ChooseTeamSoldierTypeUI.PAGE_NAME) is { IsShowed: true }, "the soldier-type chooser");
             var chooser = (ChooseTeamSoldierTypeUI)MenuManager.Instance.GetRegisteredPage(ChooseTeamSoldierTypeUI.PAGE_NAME)!;
             Assert.Contains(chosen, chooser.CanUseType);
@@ -179,7 +179,7 @@ public sealed class CampAndLineupEndToEndTests
             }
             Assert.Equal(CampRules.RunningUpgrades(stored), model.CampData.RunningUpgrades());
             Assert.Equal(store.LoadProfile(role).Soldiers[0], (uint)model.Soldiers[0]);
-            MenuHelper.ShowFeaturePage(TroopSettingUI.PAGE_NAME, new TroopSettingUI.TroopShowData(TroopPageType.TEAM, 1, false));
+            MenuHelper.ShowFeaturePage(TroopSettingUI.Key, new TroopSettingUI.TroopShowData(TroopPageType.TEAM, 1, false));
             h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(TroopSettingUI.PAGE_NAME) is { IsShowed: true }, "the line-up editor after the restart");
             editor = (TroopSettingUI)MenuManager.Instance.GetRegisteredPage(TroopSettingUI.PAGE_NAME)!;
             Assert.Equal(spares.Select(x => x.UID), editor.Members.Select(m => m!.HeroData?.UID).Where(x => x is not null).Select(x => x!.Value));

@@ -20,7 +20,7 @@ public sealed class HeroCollectionEndToEndTests
         Assert.NotEmpty(model.FirstHaveHeros);
         Assert.Empty(model.ActiveHeros);
 
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_LIST, HeroListType.HERO_LIST_BOOK);
+        MenuHelper.ShowFeaturePage(HeroListUI.Key, HeroListType.HERO_LIST_BOOK);
         h.PumpOrFail(() => Shown(HeroListUI.PAGE_NAME), "the roster");
         var roster = Page<HeroListUI>(HeroListUI.PAGE_NAME);
         var card = roster.MapItems.First(c => c.gameObject.activeSelf && c.active!.activeSelf);

@@ -4,6 +4,8 @@ using PlayerData = Game.Model.PlayerData;
 using Game.PlayerInfo;
 using Game.Net;
 using Game.UI;
+using Game.App;
+using Engine.UI;
 using ReqSetSexAndNick = NetMsg.ReqSetSexAndNick;
 using Type = NetMsg.MessageType.Types.Type;
 
@@ -38,6 +40,7 @@ public sealed class PlayerInfoAfterEntryTests
             var registered = new RegisteredPageBundles();
             MenuManager.Instance.PageBundles = registered;
             PlayerInfoPropertyUIPrefab.Register(registered);
+            Game.Items.GetWayPanelUIPrefab.Register(registered);
             MenuManager.Instance.init();
             MenuManager.Instance.showPage(PlayerInfoPropertyUI.PAGE_NAME, null, null, false);
             h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(PlayerInfoPropertyUI.PAGE_NAME) is { IsShowed: true }, "the information page");
@@ -50,6 +53,22 @@ public sealed class PlayerInfoAfterEntryTests
             // Force 1 of the sample tables, whose name the English localisation gives as it stands.
             Assert.Equal(1u, reply.Force);
             Assert.Equal("Kingdom of Wei", page.playerForce!.text);
+
+            // The strongest heroes the realm gave the role, one per class, strongest first, each shown by name.
+            long Power(LocalHeroData hero) => hero.GetCurrentPower(FateTeamType.None);
+            var listed = page.HeroList;
+            Assert.NotEmpty(listed);
+            Assert.Equal(listed.Count, listed.Select(x => x.BaseHeroData!.Class).Distinct().Count());
+            Assert.Equal(listed.Select(Power).OrderDescending(), listed.Select(Power));
+            foreach (var hero in listed)
+                Assert.Equal(model.Heroes.Where(x => x.BaseHeroData!.Class == hero.BaseHeroData!.Class).Max(Power), Power(hero));
+            Assert.Equal(listed.Select(x => LocalizationManager.Instance.text(x.BaseHeroData!.Name1)),
+                page.Heroes!.Names.Where(n => n.transform.parent!.gameObject.activeSelf).Select(n => n.text));
+
+            // The button beside the contribution tells where more of it is earned.
+            UIEventListener.Get(page.ContributionBtn!).onClick!(page.ContributionBtn!);
+            h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(Game.Items.GetWayPanelUI.PAGE_NAME) is { IsShowed: true, InitialData: GetWayData { ID: 5, Type: ConfigData.SourceItemType.CONTRIBUTION } },
+                "where contribution is earned");
         }
         finally
         {

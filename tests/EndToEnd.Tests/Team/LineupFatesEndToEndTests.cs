@@ -60,7 +60,7 @@ public sealed class LineupFatesEndToEndTests
             MenuManager.Instance.PageBundles = registered;
             MenuManager.Instance.init();
             var pair = fate.HeroIds.Where(id => id > 0).Select(c => model.Heroes.First(x => x.BaseHeroData!.Class == c)).ToList();
-            MenuHelper.ShowFeaturePage(TroopSettingUI.PAGE_NAME, new TroopSettingUI.TroopShowData(TroopPageType.TEAM, 1, true));
+            MenuHelper.ShowFeaturePage(TroopSettingUI.Key, new TroopSettingUI.TroopShowData(TroopPageType.TEAM, 1, true));
             h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(TroopSettingUI.PAGE_NAME) is { IsShowed: true }, "the line-up editor");
             var editor = (TroopSettingUI)MenuManager.Instance.GetRegisteredPage(TroopSettingUI.PAGE_NAME)!;
             editor.OnClickHero(pair[0]);

@@ -42,7 +42,7 @@ public sealed class TeamPageEndToEndTests
             Assert.True(Util.CanTeamMove(model, 0));
 
             // Opened on the first team: its detail panel with the heroes and the sums of their properties.
-            MenuHelper.ShowFeaturePage(TeamUI.PAGE_NAME, 0);
+            MenuHelper.ShowFeaturePage(TeamUI.Key, 0);
             h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(TeamUI.PAGE_NAME) is { IsShowed: true }, "the team page");
             var page = (TeamUI)MenuManager.Instance.GetRegisteredPage(TeamUI.PAGE_NAME)!;
             Assert.Equal(5, page.Teams.Count);

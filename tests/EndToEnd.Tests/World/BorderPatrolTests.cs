@@ -94,7 +94,7 @@ public sealed class BorderPatrolTests
         troops.OnClickTab(troops.TabBtns[1]);
         h.PumpOrFail(() => troops.IsAttack && troops.Rows.Count == 0 && troops.EmptyTip!.activeSelf, "the empty attackers' list");
         troops.OnClickCloseButton();
-        MenuHelper.ShowFeaturePage(BorderXunchaUI.PAGE_NAME, city);
+        MenuHelper.ShowFeaturePage(BorderXunchaUI.Key, city);
         h.PumpOrFail(() => Shown(BorderXunchaUI.PAGE_NAME) is not null, "the patrol page to patrol");
 
         // A patrol without raiders: the price is taken and the award paid, once, by the realm.
@@ -113,7 +113,7 @@ public sealed class BorderPatrolTests
 
         // A patrol that meets raiders: after the award the raiders' battle opens with the realm's line-up.
         patrol.Roll = () => 0;
-        MenuHelper.ShowFeaturePage(BorderXunchaUI.PAGE_NAME, city);
+        MenuHelper.ShowFeaturePage(BorderXunchaUI.Key, city);
         h.PumpOrFail(() => Shown(BorderXunchaUI.PAGE_NAME) is not null, "the patrol page again");
         page.OnClickXunchaSprite();
         h.PumpOrFail(() => Shown(BagUseItemAwardUI.PAGE_NAME) is BagUseItemAwardUI { PageStatus: MenuPanel.Status.SHOW }, "the second award");

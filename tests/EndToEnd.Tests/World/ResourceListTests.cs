@@ -40,7 +40,7 @@ public sealed class ResourceListTests
         var model = PlayerData.Instance!;
         h.PumpOrFail(() => model.ResourceMonsterData.Count > 0 && model.Resources.Count > 0, "the guards and fields in the model");
 
-        MenuHelper.ShowFeaturePage(ResourceListPanelUI.PAGE_NAME, ResourceType.RESOURCE_ALL);
+        MenuHelper.ShowFeaturePage(ResourceListPanelUI.Key, ResourceType.RESOURCE_ALL);
         h.PumpOrFail(() => Shown(ResourceListPanelUI.PAGE_NAME) is not null, "the resource list");
         var list = (ResourceListPanelUI)Shown(ResourceListPanelUI.PAGE_NAME)!;
         var world = WorldData.Instance!;
@@ -67,7 +67,7 @@ public sealed class ResourceListTests
         MenuManager.Instance.hidePage(PlayerResourceUI.PAGE_NAME, null, true);
 
         // The guards' tab opens once every guard's enemies came; a guard of the player's level is fought from its row.
-        MenuHelper.ShowFeaturePage(ResourceListPanelUI.PAGE_NAME, ResourceType.RESOURCE_ALL);
+        MenuHelper.ShowFeaturePage(ResourceListPanelUI.Key, ResourceType.RESOURCE_ALL);
         h.PumpOrFail(() => Shown(ResourceListPanelUI.PAGE_NAME) is not null, "the resource list again");
         list.OnClickShowMonsterBtn(list.ShowMonsterBtn);
         h.PumpOrFail(() => Shown(ResourceMonsterUI.PAGE_NAME) is not null, "the guards' list");

@@ -29,10 +29,11 @@ public sealed partial class TypedPageDoorsTests
             string? own = typed.Values.FirstOrDefault(t => Regex.IsMatch(text, $@"\bclass {t.Name}\b"))?.GetField("PAGE_NAME")?.GetRawConstantValue() as string;
             foreach (Match call in ShowPage().Matches(text))
             {
-                // The string door with data takes four arguments (name, data, callback, transition); three are a name,
-                // a callback and a transition.
+                // The page manager's door by name with data takes four arguments (name, data, callback, transition), three
+                // are a name, a callback and a transition; a feature page's door takes the data second.
                 var args = Arguments(text, call.Index + call.Length - 1);
-                if (args.Count != 4 || args[1] == "null") continue;
+                bool withData = call.Groups[1].Value == "showPage" ? args.Count == 4 : args.Count >= 2;
+                if (!withData || args[1] == "null") continue;
                 string name = args[0];
                 string? page = name switch
                 {
@@ -102,7 +103,7 @@ public sealed partial class TypedPageDoorsTests
         return args;
     }
 
-    [GeneratedRegex(@"\bshowPage\s*\(")]
+    [GeneratedRegex(@"\b(showPage|ShowFeaturePage)\s*\(")]
     private static partial Regex ShowPage();
 
     [GeneratedRegex(@"^(?:Game\.UI\.)?(?:Const\.)?Menu\.(\w+)$")]

@@ -106,7 +106,7 @@ public sealed class AdventureWindowTests
             host.RunFrame();
 
         // The teacher's question: the question beside the asker's place, a button for each of its three options.
-        MenuHelper.ShowFeaturePage(QuestionAnswerPanel.PAGE_NAME, new QuestionAnswerPanelWrapper { HeroClass = 0, QaId = 1 });
+        MenuHelper.ShowFeaturePage(QuestionAnswerPanel.Key, new QuestionAnswerPanelWrapper { HeroClass = 0, QaId = 1 });
         since = Time.time;
         QuestionAnswerPanel? question = null;
         while (Time.time - since < 10f && (question = MenuManager.Instance.GetRegisteredPage(QuestionAnswerPanel.PAGE_NAME) as QuestionAnswerPanel) is not { PageStatus: MenuPanel.Status.SHOW })

@@ -39,7 +39,7 @@ public sealed class BarbariansWindowTests
             UserLegion = { new LegionInfo { Name = "Li Feng", FightValue = 1650, TotalSoldier = 300, CurrentSoldier = 120 } },
         };
 
-        MenuHelper.ShowFeaturePage(BarbariansMonsterInfoUI.PAGE_NAME, new BarbariansInfoDataWrapper(point));
+        MenuHelper.ShowFeaturePage(BarbariansMonsterInfoUI.Key, new BarbariansInfoDataWrapper(point));
         float since = Time.time;
         BarbariansMonsterInfoUI? page = null;
         while (Time.time - since < 10f && (page = MenuManager.Instance.GetRegisteredPage(BarbariansMonsterInfoUI.PAGE_NAME) as BarbariansMonsterInfoUI) is not { PageStatus: MenuPanel.Status.SHOW })

@@ -65,7 +65,7 @@ public sealed class GovernanceWindowTests
         Assert.Equal(ids.Length, list!.Rows.Count);
         list.OnClickCloseButton(null);
 
-        MenuHelper.ShowFeaturePage(CityConstructProcessUI.PAGE_NAME, new QuestResultDataWrapper { IsAdv = true, TextureBg = ConfigData.PaintBG.ADV_CONVERSATION });
+        MenuHelper.ShowFeaturePage(CityConstructProcessUI.Key, new QuestResultDataWrapper { IsAdv = true, TextureBg = ConfigData.PaintBG.ADV_CONVERSATION });
         var work = WaitShown<CityConstructProcessUI>(host, CityConstructProcessUI.PAGE_NAME);
         Assert.NotNull(work);
         WindowWait.For(host, 1.0);
@@ -84,7 +84,7 @@ public sealed class GovernanceWindowTests
             QuestInfo = { new QuestInfoAck { Uid = 5, Type = QuestType.ConstructAgriculture, State = QuestState.AcceptQuest,
                 Data = new QuestData { Dialog = 9, Agriculture = new QuestConsAgriculture { CityId = 1, Target = 100 } } } },
         });
-        MenuHelper.ShowFeaturePage(CityConstructProcessUI.PAGE_NAME, new QuestResultDataWrapper { Message = new DoQuestAck { QuestId = 5 } });
+        MenuHelper.ShowFeaturePage(CityConstructProcessUI.Key, new QuestResultDataWrapper { Message = new DoQuestAck { QuestId = 5 } });
         var work = WaitShown<CityConstructProcessUI>(host, CityConstructProcessUI.PAGE_NAME);
         Assert.NotNull(work);
         WindowWait.For(host, 1.0);

@@ -6,6 +6,7 @@ using Game.UI;
 using NetMsg;
 using Onlineproto;
 using Game.Shop;
+using Game.Hero.Roster;
 using PlayerData = Game.Model.PlayerData;
 
 namespace Window.Tests.Pages;
@@ -218,7 +219,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         using var host = Start("decomposition");
         var shot = _session!.ShotPath("DECOMP_SHOT", "decomp.png");
         var ask = _session!.ShotPath("DECOMP_CONFIRM_SHOT", "decomp-confirm.png");
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_LIST, Game.Hero.Roster.HeroListType.HERO_LIST_HERODECOMPOSE);
+        MenuHelper.ShowFeaturePage(HeroListUI.Key, Game.Hero.Roster.HeroListType.HERO_LIST_HERODECOMPOSE);
         WindowWait.Shown(host, Const.Menu.PAGE_HERO_LIST);
         var roster = (Game.Hero.Roster.HeroListUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HERO_LIST)!;
         Assert.Equal(Game.Hero.Roster.HeroListType.HERO_LIST_HERODECOMPOSE, roster.mCurrentHeroListType);
@@ -262,7 +263,7 @@ public sealed class ItemPagesWindowTests : IDisposable
     {
         using var host = Start("split");
         var shot = _session!.ShotPath("SPLIT_SHOT", "split.png");
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_LIST, Game.Hero.Roster.HeroListType.HERO_LIST_HEROSPLIT);
+        MenuHelper.ShowFeaturePage(HeroListUI.Key, Game.Hero.Roster.HeroListType.HERO_LIST_HEROSPLIT);
         WindowWait.Shown(host, Const.Menu.PAGE_HERO_LIST);
         var roster = (Game.Hero.Roster.HeroListUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HERO_LIST)!;
         // Only the general at star level 2 can be split.
@@ -299,7 +300,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         var shot = _session!.ShotPath("FAVOR_SHOT", "favor.png");
         foreach (var (cls, level, exp) in new[] { (14, 2, 30), (5, 4, 10), (20, 3, 90) })
             PlayerData.Instance!.HeroFriendship[cls] = new HeroFriendshipData { HeroClass = cls, Level = level, Exp = exp };
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_LIST, Game.Hero.Roster.HeroListType.HERO_LIST_FAVOR);
+        MenuHelper.ShowFeaturePage(HeroListUI.Key, Game.Hero.Roster.HeroListType.HERO_LIST_FAVOR);
         WindowWait.Shown(host, Const.Menu.PAGE_HERO_LIST);
         WindowWait.For(host, 0.5);
         host.TakeScreenshot(shot);
@@ -367,7 +368,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         p.FirstHaveHeros.AddRange([14, 15, 16, 17, 20, 5, 13, 1]);
         p.ActiveHeros.Add(1);
         Game.Model.EffectData.Instance?.UpdateAtlasInfoToClass(1);
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_LIST, Game.Hero.Roster.HeroListType.HERO_LIST_BOOK);
+        MenuHelper.ShowFeaturePage(HeroListUI.Key, Game.Hero.Roster.HeroListType.HERO_LIST_BOOK);
         WindowWait.Shown(host, Const.Menu.PAGE_HERO_LIST);
         WindowWait.For(host, 0.5);
         var roster = (Game.Hero.Roster.HeroListUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HERO_LIST)!;
@@ -414,7 +415,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         {
             HeroSoul = { new HeroGeneralSoul { HeroClass = 5, Num = 10 }, new HeroGeneralSoul { HeroClass = 14, Num = 40 }, new HeroGeneralSoul { HeroClass = 1, Num = 120 } },
         }));
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_LIST, Game.Hero.Roster.HeroListType.HERO_LIST_SOUL);
+        MenuHelper.ShowFeaturePage(HeroListUI.Key, Game.Hero.Roster.HeroListType.HERO_LIST_SOUL);
         WindowWait.Shown(host, Const.Menu.PAGE_HERO_LIST);
         WindowWait.For(host, 0.5);
         host.TakeScreenshot(shot);

@@ -64,7 +64,7 @@ public sealed class PlayerResourceWindowTests
         // The panel stands over its field as the world camera sees it; this session has no world camera (a camera
         // of an earlier window's run is dropped with that run), so the panel is drawn in the middle.
         Assert.Null(WorldCameraController.Instance);
-        MenuHelper.ShowFeaturePage(PlayerResourceUI.PAGE_NAME, Field);
+        MenuHelper.ShowFeaturePage(PlayerResourceUI.Key, Field);
         WindowWait.Shown(host, PlayerResourceUI.PAGE_NAME);
         var page = (PlayerResourceUI)MenuManager.Instance.GetRegisteredPage(PlayerResourceUI.PAGE_NAME)!;
         WindowWait.For(host, 0.6);

@@ -37,7 +37,7 @@ public sealed class TroopSettingWindowTests
             TeamInfo = new TeamInfoAck { Infos = { new TeamInfo { HeroId = { 1, 2, 3 }, CurrentSoldiers = { 900, 800, 700 }, TotalSoldiers = { 960, 820, 800 }, SoldierType = 1 } } },
         });
 
-        MenuHelper.ShowFeaturePage(TroopSettingUI.PAGE_NAME, new TroopSettingUI.TroopShowData(TroopPageType.TEAM, 0, false));
+        MenuHelper.ShowFeaturePage(TroopSettingUI.Key, new TroopSettingUI.TroopShowData(TroopPageType.TEAM, 0, false));
         WindowWait.Shown(host, TroopSettingUI.PAGE_NAME);
         WindowWait.For(host, 0.3);
         host.TakeScreenshot(shot);

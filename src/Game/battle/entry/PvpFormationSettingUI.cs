@@ -10,6 +10,7 @@ using Game.Net;
 using Game.UI;
 using Game.World;
 using NetMsg;
+using Game.Hero;
 using PlayerData = Game.Model.PlayerData;
 using static Game.App.Texts;
 
@@ -259,7 +260,7 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
         var heroes = RowHeroes(HeroList.Length);
         if (heroes.Count == 0)
             return;
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_FATE_DETAIL_UI, new Game.Hero.FateDetailInitData
+        MenuHelper.ShowFeaturePage(FateDeatillInfoUI.Key, new Game.Hero.FateDetailInitData
         {
             mHerosID = heroes,
             Type = IsPvp ? FateTeamType.PVP : FateTeamType.PVE,

@@ -20,7 +20,7 @@ namespace Game.City.Banquet;
 public sealed class BanquetListUI : MenuPanel<MenuHelper.IntArgs>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BANQUET_LIST;
-    public static readonly PageKey<MenuHelper.IntArgs> Key = new(PAGE_NAME);
+    public static readonly PageKey<MenuHelper.IntArgs> Key = PageKeys.BanquetList;
 
     public GameObject? ListNode, PrepareNode, CloseButton, CreateButton, PrepareBackButton, BanquetTemplate, ItemTemplate, GuestTemplate, InvitationTemplate;
     public UIGrid? BanquetGrid, ItemGrid, GuestGrid, InvitationGrid;

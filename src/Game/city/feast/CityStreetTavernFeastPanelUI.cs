@@ -387,7 +387,7 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
         for (double until = Time.realtimeSinceStartupAsDouble + HeroWaitSeconds; heroes.Count < mResultList.Count && Time.realtimeSinceStartupAsDouble < until; heroes = Heroes())
             yield return null;
         if (heroes.Count > 0)
-            MenuHelper.ShowFeaturePage(FeastResult.PAGE_NAME, new FeastResultData(heroes, true, mCurrentReqPoolId));
+            MenuHelper.ShowFeaturePage(FeastResult.Key, new FeastResultData(heroes, true, mCurrentReqPoolId));
         MenuHelper.HideWaiting();
         UpdateInfo();
         OnRequestRaff(Column(mCurReqWorld).PoolId);
@@ -620,7 +620,7 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
 
     // ---- Other buttons.
 
-    void OnClickCardPreviewBtn(FeastPoolColumn column) => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_FEAST_POOL, new FeastPoolPageData(column.PoolId));
+    void OnClickCardPreviewBtn(FeastPoolColumn column) => MenuHelper.ShowFeaturePage(FeastPoolUI.Key, new FeastPoolPageData(column.PoolId));
 
     void OnClickExternalBanquetBtn(GameObject go)
     {
@@ -661,7 +661,7 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
 
     void OnClickRechargeBtn(GameObject go)
     {
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_SHOP_PANEL_UI, new MenuHelper.DataWrapper<ShopShowUIType, int>(ShopShowUIType.recharge, 0));
+        MenuHelper.ShowFeaturePage(PageKeys.ShopPanel, new MenuHelper.DataWrapper<ShopShowUIType, int>(ShopShowUIType.recharge, 0));
         MenuManager.Instance.hidePage(PageName, null, true);
     }
 

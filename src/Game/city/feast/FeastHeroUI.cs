@@ -193,7 +193,7 @@ public sealed class FeastHeroUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
         if (mCurrentHero?.BaseHeroData is not { } row)
             return;
         if (HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, row.Class) is { } cls && cls.Fate.Any(f => f > 0))
-            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_FATE_UI, new HeroFateInitData(mCurrentHero, true));
+            MenuHelper.ShowFeaturePage(HeroFateUI.Key, new HeroFateInitData(mCurrentHero, true));
         else
             MenuHelper.ShowMessageBoxPage(T("LOC_UI_FONT_SANS_NO_FATE_TIP"), null);
     }

@@ -232,7 +232,7 @@ public sealed class CityCityHallQuestUI : MenuPanel
         var held = PlayerData.Instance?.GetPropListOfType(type) ?? [];
         var tip = held.Count == 0 || held[0].Number < 1
             ? string.Format(CultureInfo.InvariantCulture, T("LOC_UI_COMMON_CITYTASK_NO_ENOUGH"), T(nameKey)) : T(nameKey);
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_WING_MESSAGEBOX_UI, new NoEnoughItem { TipStr = tip, Data = row });
+        MenuHelper.ShowFeaturePage(PageKeys.WingMessageBox, new NoEnoughItem { TipStr = tip, Data = row });
     }
 
     /// <summary>The title rank's name, the contribution still needed for the next rank and its bar.</summary>

@@ -22,7 +22,7 @@ namespace Game.City.Quests;
 public sealed class CityConstructUI : MenuPanel<LocalQuestData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_CONSTRUCT;
-    public static readonly PageKey<LocalQuestData> Key = new(PAGE_NAME);
+    public static readonly PageKey<LocalQuestData> Key = PageKeys.CityConstruct;
 
     /// <summary>The quest: its name, time limit, the figure it raises, its progress with what the heroes would add.</summary>
     public UILabel? TaskTitle, QuestType, QuestTime, QuestGain, QuestPredictionTitle, QuestPrediction, QuestPercent, QuestTitle, QuestProgress, QuestAdd;
@@ -316,6 +316,6 @@ public sealed class CityConstructUI : MenuPanel<LocalQuestData>
     {
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
         if (mQuest != null && CityQuestListUI.BuildingOf(mQuest.QuestType) is var building and not CityBuildingType.INVALID)
-            MenuHelper.ShowFeaturePage(CityQuestListUI.PAGE_NAME, building);
+            MenuHelper.ShowFeaturePage(CityQuestListUI.Key, building);
     }
 }

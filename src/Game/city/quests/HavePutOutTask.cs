@@ -89,7 +89,7 @@ public sealed class HavePutOutTask : UIComponentBase
         if (PlayerData.Instance is not { } player || player.GetQuestByUid(mQuestID) is not { } quest) return;
         if (quest.QuestType == QuestType.Collection && quest.QuestState != QuestState.FinishQuest)
         {
-            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_MATERIALS_COLLECTION, quest);
+            MenuHelper.ShowFeaturePage(PageKeys.CityCityMaterialsCollection, quest);
             return;
         }
         MenuHelper.ShowWaiting();

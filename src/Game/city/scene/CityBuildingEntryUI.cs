@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.App;
 using Game.Model;
 using Game.UI;
+using Game.City.Quests;
 using static Game.App.Texts;
 
 namespace Game.City.Scene;
@@ -70,7 +71,7 @@ public abstract class CityBuildingEntryUI : MenuPanel
     public virtual void onClickQuestButton(GameObject? go)
     {
         MenuManager.Instance.hidePage(PageName, null, true);
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_CITY_QUEST_LIST, BuildingType);
+        MenuHelper.ShowFeaturePage(CityQuestListUI.Key, BuildingType);
     }
 
     /// <summary>Closes this panel, then the building page through its back event.</summary>

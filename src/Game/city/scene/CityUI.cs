@@ -300,7 +300,7 @@ public sealed class CityUI : MenuPanel
         bool hero = ware is { Type: NewAdvType.HERO };
         MenuHelper.ShowDialogPage(adv.getAdvEvtDialogId(wareId, eventId), () =>
         {
-            if (adv.getEvent(wareId, eventId) is { } evt) MenuHelper.ShowFeaturePage(Const.Menu.PAGE_ADV_GOVERNANCE_UI, evt);
+            if (adv.getEvent(wareId, eventId) is { } evt) MenuHelper.ShowFeaturePage(PageKeys.AdvGovernance, evt);
         }, false, hero ? ware!.Producter : -1, hero ? Game.App.LocalizationManager.Instance.text(ware!.Name) : "",
             text => Game.Adventure.AdventureTexts.Fill(held, text), true, row.Background, null, null, () => { }, false);
         return true;

@@ -19,7 +19,7 @@ namespace Game.Guild.War;
 public sealed class DeclareWarUI : MenuPanel<MenuHelper.DataWrapper<int, int, bool>>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_DECLARE_WAR;
-    public static readonly PageKey<MenuHelper.DataWrapper<int, int, bool>> Key = new(PAGE_NAME);
+    public static readonly PageKey<MenuHelper.DataWrapper<int, int, bool>> Key = PageKeys.DeclareWar;
 
     /// <summary>The hour of the day at which declared wars start, and how long they last.</summary>
     public const int StartHour = 20, Length = 3600;

@@ -608,7 +608,7 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
     private void OnClickHeroWeaponBtn(GameObject go)
     {
         if (mCurrentHero is { } hero)
-            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_WEAPON_HERO_INFO, new MenuHelper.LongArgs(hero.UID));
+            MenuHelper.ShowFeaturePage(PageKeys.WeaponHeroInfo, new MenuHelper.LongArgs(hero.UID));
     }
 
     /// <summary>

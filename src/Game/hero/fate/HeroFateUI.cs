@@ -442,6 +442,6 @@ public sealed class HeroFateUI : MenuPanel<HeroFateInitData>
         else if (card.IsOwned)
             OnEditTeamBtn(go);
         else
-            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GET_WAY_MESSAGEBOX_UI, new MenuHelper.DataWrapper<int, AwardItemType>(cls, AwardItemType.HERO));
+            MenuHelper.ShowGetWayMessageBoxUI(cls, SourceItemType.HERO, -1, AwardItemType.HERO, null);
     }
 }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
+using Game.Shop.Recharge;
 
 namespace Game.Hud;
 
@@ -93,7 +94,7 @@ public sealed class ActivityPanelUI : MenuPanel
             {
                 MenuHelper.HideWaiting();
                 if (!Game.Model.ModelNet.CheckError(reply))
-                    MenuHelper.ShowFeaturePage(Const.Menu.PAGE_ACTIVITY_WEEK_CARD_UI, reply.GetData<NetMsg.SCQueryDiscountCardInfoAck>());
+                    MenuHelper.ShowFeaturePage(WeekCardPanelUI.Key, reply.GetData<NetMsg.SCQueryDiscountCardInfoAck>());
             });
             return;
         }

@@ -8,6 +8,7 @@ using Game.Net;
 using Game.Tutorial;
 using Game.UI;
 using Game.World;
+using Game.Social;
 using T = NetMsg.MessageType.Types.Type;
 
 namespace Game.Hud;
@@ -176,16 +177,16 @@ public sealed class AssistantUI : MenuPanel
     {
         MenuHelper.HideWaiting();
         if (reply.Error == ErrCode.ErrorCode.NoError && reply.GetData<NetMsg.WorldWarInfoAck>() is { } info)
-            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_WORLD_WAR, new MenuHelper.WorldWarInfoDataWrapper(WorldWarInfoShowType.Begin, info.WorldWarId, info, null));
+            MenuHelper.ShowFeaturePage(PageKeys.WorldWar, new MenuHelper.WorldWarInfoDataWrapper(WorldWarInfoShowType.Begin, info.WorldWarId, info, null));
         else if (reply.Error == ErrCode.ErrorCode.WorldWarSceneNotStart)
-            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_WORLD_WAR, new MenuHelper.WorldWarInfoDataWrapper(WorldWarInfoShowType.Prepare, mTempId, null, null));
+            MenuHelper.ShowFeaturePage(PageKeys.WorldWar, new MenuHelper.WorldWarInfoDataWrapper(WorldWarInfoShowType.Prepare, mTempId, null, null));
     }
 
     void OnWorldWarDetailLogAck(NetMessage reply)
     {
         MenuHelper.HideWaiting();
         if (Util.CheckError(reply) == ErrCode.ErrorCode.NoError && reply.GetData<Cacheproto.SCGetWorldWarDetailLog>() is { } log)
-            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_WORLD_WAR, new MenuHelper.WorldWarInfoDataWrapper(WorldWarInfoShowType.End, log.Warinfo?.Uid ?? 0, null, log));
+            MenuHelper.ShowFeaturePage(PageKeys.WorldWar, new MenuHelper.WorldWarInfoDataWrapper(WorldWarInfoShowType.End, log.Warinfo?.Uid ?? 0, null, log));
     }
 
     public void OnClickAdvantureButton()
@@ -198,7 +199,7 @@ public sealed class AssistantUI : MenuPanel
     public void OnClickMailButton()
     {
         Hide();
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_FRIEND, new Game.Social.FriendsUI.Open(Game.Social.FriendsUI.TabType.Mail));
+        MenuHelper.ShowFeaturePage(FriendsUI.Key, new Game.Social.FriendsUI.Open(Game.Social.FriendsUI.TabType.Mail));
     }
 
     public void OnClickQuestButton()

@@ -14,7 +14,7 @@ namespace Game.Hud;
 public sealed class ShowMessageBoxUI : MenuPanel<ShowItemDetail>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_SHOW_MESSAGE_BOX_UI;
-    public static readonly PageKey<ShowItemDetail> Key = new(PAGE_NAME);
+    public static readonly PageKey<ShowItemDetail> Key = PageKeys.ShowMessageBox;
     public const int BackgroundHeightWithButton = 464, BackgroundHeight = 360, ForegroundHeight = 308, DescHeight = 152;
     const int StripDrop = 56;
 

@@ -151,6 +151,6 @@ public sealed partial class MiniMapUI
             return;
         UIUpdateTips.Instance?.UITipsFunction.Remove(FunctionType.ONLINEREWARD);
         ShowFuncOpenEffect(FunctionType.ONLINEREWARD, OnLineAwardButton, false, FuncOpenState.OPENED);
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_ONLINE_AWARD_UI, mOnlineTimeData);
+        MenuHelper.ShowFeaturePage(OnlineAwardUI.Key, mOnlineTimeData);
     }
 }

@@ -50,7 +50,11 @@ public sealed partial class MiniMapUI : MenuPanel
     public GameObject? SettingButton;
     public GameObject? SocialButton;
 
-    // The force overlay of the map picture and the currency bar belong to subsystems the client does not have yet.
+    /// <summary>The three playable forces' territories as a translucent colour overlay of the map picture.</summary>
+    public Game.World.WorldMapForce? MapForce;
+
+    /// <summary>The overlay's colours, blue, red and green, at two-fifths opacity.</summary>
+    static readonly Color32[] mForceColors = [new(90, 94, 255, 102), new(248, 91, 78, 102), new(40, 211, 0, 102)];
 
     float mCurrentMultiple = 1f;
     readonly float mMin_Multiple = 0.4f;
@@ -112,7 +116,9 @@ public sealed partial class MiniMapUI : MenuPanel
         IncreaseButton?.SetActive(false);
         ReduceButton?.SetActive(false);
         RegisterBanquetGuideEnd();
+        InitMapForceColor();
         FollowCamp(Player);
+        FollowWorld(Game.Model.WorldData.Instance);
         MoneyUpdate?.SetupListeners(true);
         MoneyUpdate?.InitBaseData();
         PrepareMenu();
@@ -150,6 +156,7 @@ public sealed partial class MiniMapUI : MenuPanel
         FollowAttributes(null);
         HearOnlineAwardRule(false);
         FollowCamp(null);
+        FollowWorld(null);
         MoneyUpdate?.SetupListeners(false);
         // Released with the world (the player left it), the page asks the realm nothing more: the connection is gone.
         if (!IsReleasing)
@@ -161,6 +168,9 @@ public sealed partial class MiniMapUI : MenuPanel
     {
         RegisterBanquetGuideEnd();
         FollowCamp(Player);
+        // The world model is a new one after a re-entry.
+        FollowWorld(Game.Model.WorldData.Instance);
+        InitMapForceColor();
         MoneyUpdate?.SetupListeners(true);
         MoneyUpdate?.InitBaseData();
         base._restore(ret);
@@ -168,6 +178,8 @@ public sealed partial class MiniMapUI : MenuPanel
 
     public override void _release()
     {
+        MapForce?.Release();
+        FollowWorld(null);
         MoneyUpdate?.SetupListeners(false);
         foreach (var (name, handler) in mUIEvents)
             MenuManager.Instance.unregisteEvent(name, handler);
@@ -219,6 +231,67 @@ public sealed partial class MiniMapUI : MenuPanel
         UpdateOnlineRemainTime(Time.deltaTime);
         UpdateOnlineAwardTip();
     }
+
+    Game.Model.WorldData? mWorld;
+
+    void FollowWorld(Game.Model.WorldData? world)
+    {
+        if (mWorld != null)
+        {
+            mWorld.OnAllCityForceChanged -= InitMapForceColor;
+            mWorld.OnCityChanged -= OnCityChanged;
+        }
+        mWorld = world;
+        if (world != null)
+        {
+            world.OnAllCityForceChanged += InitMapForceColor;
+            world.OnCityChanged += OnCityChanged;
+        }
+    }
+
+    void OnCityChanged(Game.Model.LocalCityData city) => InitMapForceColor();
+
+    /// <summary>
+    /// Colours each city's area of the map by its holder: the three playable forces in their colours, every other city clear
+    /// (a city one of them lost to another force is cleared, not left in its old holder's colour). Cities whose area
+    /// index is 0 or less, or lies beyond the table, have no area.
+    /// </summary>
+    public void InitMapForceColor()
+    {
+        if (MapForce == null)
+            return;
+        var world = Game.Model.WorldData.Instance;
+        MapForce.Init(world?.Cities.Count ?? 0);
+        var clear = new Color(0, 0, 0, 0);
+        MapForce.SetColor(0, clear);
+        var width = MapForce.IndexTexture!.width;
+        if (world != null)
+            foreach (var city in world.Cities.Values)
+            {
+                if (city.BaseCityData is not { WorldMapForceColorIdx: >= 1 } row || row.WorldMapForceColorIdx >= width)
+                    continue;
+                MapForce.SetColor(row.WorldMapForceColorIdx, ForceOverlayColor(city.Force) ?? clear);
+            }
+        MapForce.Apply(false);
+    }
+
+    /// <summary>
+    /// The overlay colour of a force's land; none for a force that is not one of the three a player may join. The
+    /// three, in id order, take blue, green and red: the first kingdom's, the second's and the third's.
+    /// </summary>
+    public static Color? ForceOverlayColor(int force)
+    {
+        var slot = 0;
+        foreach (var row in ForceForceTable.Instance.filter(r => r.CanChoose).OrderBy(r => r.ID).Take(3))
+        {
+            if (row.ID == force)
+                return mForceColors[ForceColorSlots[slot]];
+            slot++;
+        }
+        return null;
+    }
+
+    static readonly int[] ForceColorSlots = [0, 2, 1];
 
     /// <summary>Builds the city layer of the map, on "on_main_init_map".</summary>
     public void InitMap()

@@ -31,6 +31,9 @@ public sealed class MiniMapUIMap : UIComponentBase
 
     /// <summary>The widget that shows the world's map picture; hidden until the picture is loaded.</summary>
     public UITexture? Picture;
+
+    /// <summary>The force overlay's picture of the cities' areas, laid on the map picture; sized to the areas' own frame.</summary>
+    public UITexture? Areas;
     WorldData? mWorldData;
     Vector3 mWorldCenter = WORLD_CENTER, mWorldSize = WORLD_SIZE;
 
@@ -102,6 +105,7 @@ public sealed class MiniMapUIMap : UIComponentBase
         (mWorldCenter, mWorldSize) = FrameOf([.. cities.Select(c => c.position)]);
         HasFrame = cities.Count > 0;
         LoadPicture();
+        PlaceAreas([.. cities.Select(c => c.position)]);
         var atlas = UIResources.Atlas("ui_common");
         foreach (var (row, position) in cities)
         {
@@ -125,6 +129,29 @@ public sealed class MiniMapUIMap : UIComponentBase
         Picture.texture = texture;
         Picture.enabled = texture != null;
         if (texture == null) Debug.LogWarning("the mini-map has no picture of the world: " + PictureAsset + " is not in the bundle " + WorldSceneContent.BundleName);
+    }
+
+    // The areas' picture is drawn over the cities' frame at the world's own proportions (the strategic map's), with
+    // the square picture's centre: it spans the square's full side along the longer axis and a share of it along the other.
+    void PlaceAreas(IReadOnlyCollection<Vector3> cities)
+    {
+        if (Areas == null || cities.Count == 0) return;
+        var (_, fitted) = WorldMapFrame.Of(cities, mWorldCenter, mWorldSize);
+        Areas.width = (int)MathF.Round(MAP_SIZE.X * fitted.X / mWorldSize.X);
+        Areas.height = (int)MathF.Round(MAP_SIZE.Y * fitted.Z / mWorldSize.Z);
+        if (Areas.texture == null)
+        {
+            var texture = AssetBundleManager.LoadAsset<Texture2D>(WorldSceneContent.BundleName, WorldMapUI.AreaPicture);
+            if (texture == null)
+            {
+                Debug.LogWarning("the mini-map has no picture of the cities' areas: " + WorldMapUI.AreaPicture + " is not in the bundle " + WorldSceneContent.BundleName);
+                return;
+            }
+            // Area indices are read exactly, so their picture is never blended between neighbouring pixels.
+            texture.filterMode = FilterMode.Point;
+            Areas.texture = texture;
+            if (Areas.material is UIShaderMaterial shaded) shaded.material.mainTexture = texture;
+        }
     }
 
     void Follow(WorldData? data)

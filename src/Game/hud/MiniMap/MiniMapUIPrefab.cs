@@ -91,6 +91,17 @@ public static class MiniMapUIPrefab
         picture.depth = 3;
         picture.enabled = false;
         page.Map.Picture = picture;
+        // The three forces' lands in their colours, laid on the picture at its centre; the map sizes it to the areas' frame.
+        var overlay = UIBuild.Child(map, "MapForce", MiniMapUIMap.MAP_CENTER.X, MiniMapUIMap.MAP_CENTER.Y);
+        var areas = overlay.AddComponent<UITexture>();
+        areas.width = picture.width;
+        areas.height = picture.height;
+        areas.depth = 4;
+        page.Map.Areas = areas;
+        page.MapForce = overlay.AddComponent<Game.World.WorldMapForce>();
+        page.MapForce.Texture = areas;
+        // Room for every city's area when the page shows before the world's cities are known.
+        page.MapForce.DefaultCityCount = 300;
         UIBuild.Sprite(clip, "AvatarRing", common, "ring", width: 34, height: 34, x: 0, y: 0, depth: 5).color = UIPalette.Gold;
         UIBuild.Sprite(clip, "Avatar", common, "circle", width: 14, height: 14, x: 0, y: 0, depth: 6).color = UIPalette.LacquerBright;
 

@@ -22,7 +22,7 @@ namespace Game.Quest;
 public sealed class CityCityMaterialsCollection : MenuPanel<LocalQuestData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_MATERIALS_COLLECTION;
-    public static readonly PageKey<LocalQuestData> Key = new(PAGE_NAME);
+    public static readonly PageKey<LocalQuestData> Key = PageKeys.CityCityMaterialsCollection;
     /// <summary>The bar's foreground while the store is short of the target (red) and once it holds it (jade).</summary>
     public const string ShortBar = "progress_fill_red", FullBar = "progress_fill_jade";
 

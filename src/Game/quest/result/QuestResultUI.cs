@@ -298,7 +298,7 @@ public sealed class QuestResultUI : MenuPanel<QuestResultDataWrapper>
             return;
         }
         Menus.hidePage(PAGE_NAME, null, true);
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_CITY_CONSTRUCT, mQuestData);
+        MenuHelper.ShowFeaturePage(PageKeys.CityConstruct, mQuestData);
     }
 
     static void OnBackToCity(object? _)

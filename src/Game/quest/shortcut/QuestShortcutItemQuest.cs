@@ -148,7 +148,7 @@ public sealed class QuestShortcutItemQuest : QuestShortcutItemBase
             case QuestKind.Collection:
                 mLocalQuestData = quest;
                 if (quest.QuestData?.Collection is { } collection && GetCollectionCurrent() >= collection.Target) GoToPlace();
-                else MenuHelper.ShowFeaturePage(Const.Menu.PAGE_MATERIALS_COLLECTION, quest);
+                else MenuHelper.ShowFeaturePage(CityCityMaterialsCollection.Key, quest);
                 break;
             case QuestKind.HandInItem:
                 HandIn(quest);

@@ -251,7 +251,7 @@ public sealed class QuestShortcutUI : MenuPanel
 
     static MenuManager Menus => MenuManager.Instance;
 
-    public void OnClickTaskButton(GameObject? clicked) => MenuHelper.ShowFeaturePage(TaskPanelUI.PAGE_NAME, TaskType.WorldTask);
+    public void OnClickTaskButton(GameObject? clicked) => MenuHelper.ShowFeaturePage(TaskPanelUI.Key, TaskType.WorldTask);
 
     void Slide(Vector3 to)
     {

@@ -41,7 +41,7 @@ public sealed class PlayerResourceActionCheck : TutorialActionBase
     System.Collections.IEnumerator OpenLater(ulong uid)
     {
         yield return new WaitForSeconds(OpenDelaySeconds);
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_PLAYER_RESOURCE, uid);
+        MenuHelper.ShowFeaturePage(PageKeys.PlayerResource, uid);
     }
 
     public override void OnRestoreRequest(NetRestoreHandler handler)

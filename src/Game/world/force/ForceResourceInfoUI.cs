@@ -12,6 +12,7 @@ namespace Game.World;
 public sealed class ForceResourceInfoUI : ResourceTeamsUI
 {
     public const string PAGE_NAME = Const.Menu.PAGE_FORCE_RESOURCE_INFO;
+    public static readonly PageKey<ulong?> Key = new(PAGE_NAME);
 
     LocalForceResourceData? mResourceData;
     WorldData? mWorld;

@@ -219,7 +219,7 @@ public sealed class ForceResourceUI : MenuPanel<MenuHelper.DataWrapper<ulong, bo
 
     public void OnClickExploitButton(GameObject? clicked) => MenuHelper.ShowPlayerResourceChoosePage(PAGE_NAME, mResourceId);
 
-    public void OnClickMyTeamBtn(GameObject? clicked) => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_FORCE_RESOURCE_INFO, mResourceId);
+    public void OnClickMyTeamBtn(GameObject? clicked) => MenuHelper.ShowFeaturePage(ForceResourceInfoUI.Key, mResourceId);
 
     public void OnClickBattleBtn(GameObject? clicked)
     {

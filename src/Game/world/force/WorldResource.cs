@@ -75,7 +75,7 @@ public sealed class WorldResource : MonoBehaviour
         StopWaiting();
         if (!uids.Contains(mResourceId)) return;
         var uid = mResourceId;
-        Neighbours.Camera?.MoveToPosition(CachedTransform.position, () => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_PLAYER_RESOURCE, uid));
+        Neighbours.Camera?.MoveToPosition(CachedTransform.position, () => MenuHelper.ShowFeaturePage(PlayerResourceUI.Key, uid));
     }
 
     public void onForceResourceDetailChanged(List<ulong> uids)
@@ -85,7 +85,7 @@ public sealed class WorldResource : MonoBehaviour
         if (!uids.Contains(mResourceId)) return;
         var uid = mResourceId;
         Neighbours.Camera?.MoveToPosition(CachedTransform.position,
-            () => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_FORCE_RESOURCE, new MenuHelper.DataWrapper<ulong, bool>(uid, false)));
+            () => MenuHelper.ShowFeaturePage(ForceResourceUI.Key, new MenuHelper.DataWrapper<ulong, bool>(uid, false)));
     }
 
     void StopWaiting()

@@ -7,6 +7,7 @@ namespace Game.World;
 public sealed class PlayerInfoSuccintUI : OtherPlayerInfoPanel<SCQueryDetailInfoAck>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_PLAYER_INFO_SUCCINT;
+    public static readonly PageKey<SCQueryDetailInfoAck> Key = PageKeys.PlayerInfoSuccint;
 
     protected override UserDetailInfo? Detail => Data?.DetailInfo;
 }

@@ -7,6 +7,7 @@ namespace Game.World;
 public sealed class PlayerInfoUI : OtherPlayerInfoPanel<UserDetailInfo>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_PLAYER_INFO_UI;
+    public static readonly PageKey<UserDetailInfo> Key = PageKeys.PlayerInfo;
 
     protected override UserDetailInfo? Detail => Data;
 }

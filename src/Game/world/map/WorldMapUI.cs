@@ -673,7 +673,7 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
         for (var i = 0; i < mCityDataList.Count; i++)
         {
             if (mCityForceIconList[i].gameObject != marker && mCityNameIconList[i].gameObject != marker) continue;
-            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_CITY_DETAIL, new MenuHelper.DataWrapper<int>(mCityDataList[i].CityId));
+            MenuHelper.ShowFeaturePage(CityDetailUI.Key, new MenuHelper.DataWrapper<int>(mCityDataList[i].CityId));
             return;
         }
     }

@@ -180,7 +180,7 @@ public sealed partial class WorldPlayerNew
             var heroClass = NewAdvWareHouseTable.Instance.find(w => w.ID == evt.WareId)?.Producter ?? 1;
             var question = QuestionId != 0 ? QuestionId : adv.GetQuestionId(evt.BaseData?.Questions ?? 0);
             evt.QuestionId = question;
-            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_QUESTION_ANSWER_PANEL,
+            MenuHelper.ShowFeaturePage(QuestionAnswerPanel.Key,
                 new QuestionAnswerPanelWrapper { HeroClass = heroClass, QaId = question, CheckId = 0 });
             return;
         }

@@ -39,7 +39,7 @@ public sealed partial class WorldPlayerNew
         {
             case QuestDiscoveryFinishedType.FindHero:
                 // Without the hero page the player hears that it is not open yet, and is not left on the road.
-                MenuHelper.ShowFeaturePage(Const.Menu.PAGE_DISCOVERY_HERO, quest.UID, result =>
+                MenuHelper.ShowFeaturePage(PageKeys.DiscoveryHeroPaint, quest.UID, result =>
                 {
                     if (result == ActionResultType.NOT_FOUND) ReturnFromMonster();
                 });

@@ -135,7 +135,7 @@ public sealed class BarbariansMonsterInfoUI : MenuPanel<BarbariansInfoDataWrappe
     }
 
     /// <summary>The team chooser, sending the picked teams to the troop's point.</summary>
-    public void OnClickSend() => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE, new MenuHelper.PlayerResourceChooseDataWrapper
+    public void OnClickSend() => MenuHelper.ShowFeaturePage(PlayerResourceChooseUI.Key, new MenuHelper.PlayerResourceChooseDataWrapper
     {
         PageName = PAGE_NAME,
         Id = mPointId,

@@ -91,7 +91,7 @@ public sealed class WorldMonster : MonoBehaviour
                 break;
             case MonsterType.HERO_CHALLENGE:
                 if (PlayerData.Instance?.HeroChallengeData.HeroChallengeEvents.TryGetValue(mDataUID, out var challenge) == true)
-                    MenuHelper.ShowFeaturePage(Const.Menu.PAGE_WORLD_HERO_CHALLENGE, challenge);
+                    MenuHelper.ShowFeaturePage(HeroChallengeUI.Key, challenge);
                 break;
             case MonsterType.RESOURCE_MONSTER:
                 ShowResourceMonster();
@@ -109,7 +109,7 @@ public sealed class WorldMonster : MonoBehaviour
         if (PlayerData.Instance is not { } player || player.GetResourceMonsterData(mDataUID) is not { } guard) return;
         if (guard.ResourceBattleData != null)
         {
-            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_RESOURCE_MONSTERINFO, this);
+            MenuHelper.ShowFeaturePage(ResourceMonsterInfo.Key, this);
             return;
         }
         MenuHelper.ShowWaiting();
@@ -126,7 +126,7 @@ public sealed class WorldMonster : MonoBehaviour
     {
         StopWaiting();
         MenuHelper.HideWaiting();
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_RESOURCE_MONSTERINFO, this);
+        MenuHelper.ShowFeaturePage(ResourceMonsterInfo.Key, this);
     }
 
     // The ask was refused (its error is on screen): the wait ends and no page opens later unasked.
@@ -164,7 +164,7 @@ public sealed class WorldMonster : MonoBehaviour
             var invasion = WorldData.Instance?.GetBarbariansMonsterByPoint(pointId);
             if (body == null || invasion == null) return;
             invasion.PointInfos[pointId] = body;
-            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_BARBARIANS_MONSTER_INFO, new BarbariansInfoDataWrapper(pointId));
+            MenuHelper.ShowFeaturePage(BarbariansMonsterInfoUI.Key, new BarbariansInfoDataWrapper(pointId));
         });
     }
 }

@@ -23,7 +23,7 @@ namespace Game.World;
 public sealed class BorderXunchaUI : MenuPanel<int?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BORDER_XUNCHA;
-    public static readonly PageKey<int?> Key = new(PAGE_NAME);
+    public static readonly PageKey<int?> Key = PageKeys.BorderXuncha;
 
     /// <summary>The battle id of the raiders a team met on patrol: the realm names them by the team's slot.</summary>
     public const long RaidersBattleBase = 800_000;

@@ -301,7 +301,7 @@ public sealed class PlayerResourceChooseUI : MenuPanel<MenuHelper.PlayerResource
         }
         if (inRecords && !mData.SelectIds.Contains(t))
         {
-            MenuHelper.ShowFeaturePage(ChooseTeamSoldierTypeUI.PAGE_NAME, new TroopSettingUI.TroopShowData(TroopPageType.TEAM, t, true));
+            MenuHelper.ShowFeaturePage(ChooseTeamSoldierTypeUI.Key, new TroopSettingUI.TroopShowData(TroopPageType.TEAM, t, true));
             return;
         }
         Hint(T("LOC_UI_TEAMINFOUI_NEED_GET_TROOP_BACK"));
@@ -350,11 +350,11 @@ public sealed class PlayerResourceChooseUI : MenuPanel<MenuHelper.PlayerResource
                 mIsEndCurrentTeamLocal = false;
                 if (player.TeamMoveData[t] is { CurrentCityId: < 1 })
                 {
-                    MenuHelper.ShowFeaturePage(Const.Menu.PAGE_TEAM_OPERATION, t);
+                    MenuHelper.ShowFeaturePage(PageKeys.TeamOperation, t);
                     row.InitData(t, false);
                 }
                 else
-                    MenuHelper.ShowFeaturePage(Const.Menu.PAGE_TEAM, t);
+                    MenuHelper.ShowFeaturePage(PageKeys.Team, t);
             });
             if (!moved) mIsEndCurrentTeamLocal = false;
             return;

@@ -82,6 +82,7 @@ public abstract class ResourceTeamsUI : MenuPanel<ulong?>
 public sealed class PlayerResourceInfoUI : ResourceTeamsUI
 {
     public const string PAGE_NAME = Const.Menu.PAGE_PLAYER_RESOURCE_INFO;
+    public static readonly PageKey<ulong?> Key = new(PAGE_NAME);
 
     LocalPlayerResourceData? mResourceData;
     PlayerData? mPlayer;

@@ -18,7 +18,7 @@ namespace Game.World;
 public sealed class PlayerResourceUI : MenuPanel<ulong?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_PLAYER_RESOURCE;
-    public static readonly PageKey<ulong?> Key = new(PAGE_NAME);
+    public static readonly PageKey<ulong?> Key = PageKeys.PlayerResource;
 
     public UILabel? ResourceName, ResourceNumber, ResourceNumberTitle, ResourcePosition, ResourceTime, ResourceTeamNum;
     public UISprite? ResourceIcon;
@@ -145,7 +145,7 @@ public sealed class PlayerResourceUI : MenuPanel<ulong?>
             MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_PLAYERRESOURCEUI_NO_EXPLOITATION_TROOP"));
             return;
         }
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_PLAYER_RESOURCE_INFO, mResourceId);
+        MenuHelper.ShowFeaturePage(PlayerResourceInfoUI.Key, mResourceId);
     }
 
     public void OnClickExploitButton(GameObject? clicked)

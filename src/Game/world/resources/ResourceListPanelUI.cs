@@ -203,7 +203,7 @@ public sealed class ResourceListPanelUI : MenuPanel<ResourceType?>
         }
         if (ResourcePlayerPositionCustom.findById(ResourcePlayerPositionTable.Instance, (int)info.PosId) is not { Position.Length: >= 3 } place) return;
         WorldFocus.MoveToTargetPosition(new Vector3(place.Position[0], place.Position[1], place.Position[2]),
-            () => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_PLAYER_RESOURCE, uid));
+            () => MenuHelper.ShowFeaturePage(PlayerResourceUI.Key, uid));
     }
 
     public void onForceResourceDetailChanged(List<ulong> uids)
@@ -218,7 +218,7 @@ public sealed class ResourceListPanelUI : MenuPanel<ResourceType?>
         }
         if (ResourceForceCustom.findById(ResourceWorldPositionTable.Instance, point.WorldPostionId) is not { Position.Length: >= 3 } place) return;
         WorldFocus.MoveToTargetPosition(new Vector3(place.Position[0], place.Position[1], place.Position[2]),
-            () => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_FORCE_RESOURCE, new MenuHelper.DataWrapper<ulong, bool>(uid, true)));
+            () => MenuHelper.ShowFeaturePage(ForceResourceUI.Key, new MenuHelper.DataWrapper<ulong, bool>(uid, true)));
     }
 
     /// <summary>The guards' list opens once the battle data of every guard has come, one answer counted per guard.</summary>

@@ -184,7 +184,7 @@ public sealed class ResourceMonsterUI : MenuPanel
 
     public void OnClickShowWorldResBtn()
     {
-        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_RESOURCE_LIST_UI, ResourceType.RESOURCE_ALL);
+        MenuHelper.ShowFeaturePage(ResourceListPanelUI.Key, ResourceType.RESOURCE_ALL);
         OnClickClose();
     }
 
@@ -298,6 +298,6 @@ public sealed class ResourceMonsterItem : UIComponentBase
             MenuHelper.ShowMessageBoxPage(T("LOC_UI_RESOURCEMONSTERITEM_LEVEL_NOT_ENOUGH"), null);
             return;
         }
-        GetPostion(figure => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_RESOURCE_MONSTERINFO, figure));
+        GetPostion(figure => MenuHelper.ShowFeaturePage(ResourceMonsterInfo.Key, figure));
     }
 }

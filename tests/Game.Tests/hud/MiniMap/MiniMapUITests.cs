@@ -30,10 +30,18 @@ public sealed class MiniMapUITests : IDisposable
 
     readonly ModelFixture f = new(data => data
         .Table(nameof(WorldCityCityTable), WorldCityCityTable.FileName,
-            new Dictionary<string, string> { ["ID"] = "1", ["LocName"] = "Luoyang", ["Waypoint"] = "101", ["Level"] = "2" },
-            new Dictionary<string, string> { ["ID"] = "2", ["LocName"] = "Xuchang", ["Waypoint"] = "102", ["Level"] = "3" })
+            new Dictionary<string, string> { ["ID"] = "1", ["LocName"] = "Luoyang", ["Waypoint"] = "101", ["Level"] = "2", ["WorldMapForceColorIdx"] = "1" },
+            new Dictionary<string, string> { ["ID"] = "2", ["LocName"] = "Xuchang", ["Waypoint"] = "102", ["Level"] = "3", ["WorldMapForceColorIdx"] = "2" },
+            new Dictionary<string, string> { ["ID"] = "3", ["LocName"] = "Jianye", ["Waypoint"] = "103", ["Level"] = "3", ["WorldMapForceColorIdx"] = "3" },
+            new Dictionary<string, string> { ["ID"] = "4", ["LocName"] = "Nanman", ["Waypoint"] = "104", ["Level"] = "1", ["WorldMapForceColorIdx"] = "4" },
+            // A city without an area of its own, and one whose area lies beyond the colour table.
+            new Dictionary<string, string> { ["ID"] = "5", ["LocName"] = "Pass", ["Waypoint"] = "105", ["Level"] = "1", ["WorldMapForceColorIdx"] = "0" },
+            new Dictionary<string, string> { ["ID"] = "6", ["LocName"] = "Far", ["Waypoint"] = "106", ["Level"] = "1", ["WorldMapForceColorIdx"] = "40" })
         .Table(nameof(ForceForceTable), ForceForceTable.FileName,
-            new Dictionary<string, string> { ["ID"] = "1", ["Name"] = "Wei", ["IconSmall"] = "Force1", ["Color"] = "[3a6fd8]" })
+            new Dictionary<string, string> { ["ID"] = "1", ["Name"] = "Wei", ["IconSmall"] = "Force1", ["Color"] = "[3a6fd8]", ["CanChoose"] = "1" },
+            new Dictionary<string, string> { ["ID"] = "2", ["Name"] = "Shu", ["IconSmall"] = "Force2", ["Color"] = "[3aa34a]", ["CanChoose"] = "1" },
+            new Dictionary<string, string> { ["ID"] = "3", ["Name"] = "Wu", ["IconSmall"] = "Force3", ["Color"] = "[d84a3a]", ["CanChoose"] = "1" },
+            new Dictionary<string, string> { ["ID"] = "4", ["Name"] = "Rebels", ["IconSmall"] = "Force4", ["Color"] = "[888888]", ["CanChoose"] = "0" })
         // The banquet shows locked until level 10; welfare stays hidden until level 5.
         .Table(nameof(FunctionOpenFunctionTable), FunctionOpenFunctionTable.FileName,
             new Dictionary<string, string> { ["ID"] = "1", ["Type"] = "0", ["DefaultState"] = "2", ["ConditionType"] = "1", ["ConditionNum"] = "10" },
@@ -502,6 +510,45 @@ public sealed class MiniMapUITests : IDisposable
 
         page.ShowCityNameSfx(7);
         Assert.False(page.CityNameObj.activeSelf);
+    }
+
+    [Fact]
+    public void The_force_overlay_colours_the_three_playable_forces_lands_and_clears_a_city_they_lose()
+    {
+        // The enter-game answer brings every city's holder before the world's pages show.
+        Game.Model.WorldData.Initialize(true);
+        var world = Game.Model.WorldData.Instance!;
+        var ack = new NetMsg.AllCityForcesAck();
+        foreach (var (city, force) in new[] { (1, 1), (2, 2), (3, 3), (4, 4), (5, 1), (6, 2) })
+        {
+            ack.CityId.Add((uint)city);
+            ack.Force.Add((uint)force);
+        }
+        world.onAllCityForcesAck(Game.Net.NetMessage.Create(NetMsg.MessageType.Types.Type.ReqAllCityForces, ack));
+        var page = Show();
+
+        Color32 clear = new(0, 0, 0, 0), blue = new(90, 94, 255, 102), green = new(40, 211, 0, 102), red = new(248, 91, 78, 102);
+        // One entry per city and the background; Wei blue, Shu green, Wu red, the rebels' city and the background clear.
+        var texture = page.MapForce!.IndexTexture!;
+        Assert.Equal(world.Cities.Count + 1, texture.width);
+        Assert.Equal([clear, blue, green, red, clear, clear, clear], texture.GetPixels32());
+        // A new list of holders colours the areas anew.
+        ack.Force[0] = 2;
+        world.onAllCityForcesAck(Game.Net.NetMessage.Create(NetMsg.MessageType.Types.Type.ReqAllCityForces, ack));
+        Assert.Equal(green, texture.GetPixel32(1, 0));
+
+        // Wei loses Luoyang to the rebels: its area is cleared, not left blue.
+        world.onCityInfoAck(Game.Net.NetMessage.Create(NetMsg.MessageType.Types.Type.ReqCityInfo, new NetMsg.CityInfoAck { CityId = 1, Force = 4, Level = 2 }));
+        Assert.Equal(clear, texture.GetPixel32(1, 0));
+        // And Wu takes it back.
+        world.onCityInfoAck(Game.Net.NetMessage.Create(NetMsg.MessageType.Types.Type.ReqCityInfo, new NetMsg.CityInfoAck { CityId = 1, Force = 3, Level = 2 }));
+        Assert.Equal(red, texture.GetPixel32(1, 0));
+
+        // The picture of the areas carries the table, and the table goes with the page.
+        Assert.IsType<UIShaderMaterial>(page.Map!.Areas!.material);
+        MenuManager.Instance.hidePage(MiniMapUI.PAGE_NAME, null, false);
+        Engine.Object.DestroyImmediate(page.gameObject);
+        Assert.Null(page.MapForce.IndexTexture);
     }
 
     [Fact]
