@@ -32,6 +32,13 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
 
     static void Hide() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
 
+    /// <summary>The pop-up has no close control of its own (a tap beside it closes it): the back key closes it too.</summary>
+    public override bool tryBack()
+    {
+        Hide();
+        return true;
+    }
+
     public override void _init_()
     {
         base._init_();

@@ -19,7 +19,11 @@ public sealed class BackKeyTests
         await using var h = await LoginHarness.StartAsync();
         try
         {
-            using var map = Enter(h);
+            using var map = Enter(h, b =>
+            {
+                Game.Social.SocialPages.Register(b);
+                Game.City.CityPages.Register(b);
+            });
             PlayFirstTutorials(h);
             var menus = MenuManager.Instance;
             // A message box that the world's entry brought up is the page on top: the key closes it first.
@@ -39,6 +43,21 @@ public sealed class BackKeyTests
                 var above = string.Join(", ", AboveWorld(menus).Select(p => p.PageName + (p is MessageBoxUI m ? " " + m.MessageLabel?.text : "")));
                 menus.propagationBackEvent();
                 h.PumpOrFail(() => !Shown(page), page + " closed by the back key; shown: " + above + "; " + string.Join(" / ", h.Log.Where(l => l.text.Contains("244") || l.text.Contains("FunctionNotOpen") || l.text.Contains("rror")).Select(l => l.text)));
+                Assert.True(Shown(MainUI.PAGE_NAME), "the world's main page stays under " + page);
+            }
+            // The friends and mail page, and a city's pop-up on the map, go by the key as well.
+            var model = Game.Model.PlayerData.Instance!;
+            foreach (var (page, data) in new (string, object)[]
+                     {
+                         (Game.Social.FriendsUI.PAGE_NAME, new Game.Social.FriendsUI.Open()),
+                         (Game.City.CityOperationUI.PAGE_NAME, new MenuHelper.DataWrapper<int, bool>(model.CurrentCityId > 0 ? model.CurrentCityId : model.CampCityId, false)),
+                     })
+            {
+                menus.showPage(page, data, null, true);
+                h.PumpOrFail(() => Shown(page), page);
+                h.Host.StepFrames(10);
+                menus.propagationBackEvent();
+                h.PumpOrFail(() => !Shown(page), page + " closed by the back key");
                 Assert.True(Shown(MainUI.PAGE_NAME), "the world's main page stays under " + page);
             }
         }
