@@ -33,6 +33,19 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
     public GameObject? EditBtn, NoticeSelect, DeclarationSelect, GuildUpdate, ShopLock, NewsButton, WorldWarInfo, NoWar;
     public GameObject? SalaryRedPoint, DonateRedPoint;
     public UIScrollView? PropScrollView;
+
+    /// <summary>The news ticker's moving text, and the sign beside it that is lit while a text moves.</summary>
+    public UILabel? TopTipLabel;
+    public UISprite? TopStateSprite;
+
+    /// <summary>Ticker texts waiting to be shown, first shown first.</summary>
+    public readonly List<string> _topTipsList = [];
+
+    /// <summary>A ticker text is moving.</summary>
+    public bool _playState;
+
+    /// <summary>Where a ticker text starts, how far past its own width it travels, and how fast, in units per second.</summary>
+    public const float TickerStartX = 700, TickerTravel = 1450, TickerSpeed = 80;
     public UIGrid? PropWrapContent;
     public War.GuildDetailWarItem? WarRowTemplate;
     public readonly List<LocalWorldWarData> _worldwarList = [];
@@ -123,6 +136,10 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
         if (mWorld is { } world)
             WhileShown.On(() => world.OnWorldWarChanged += RefreshWorldWarList, () => world.OnWorldWarChanged -= RefreshWorldWarList);
         RefreshWorldWarList();
+        if (mPlayer is { } historyOwner)
+            WhileShown.On(() => historyOwner.OnGuildHistoryAction += OnGuildHistoryAction, () => historyOwner.OnGuildHistoryAction -= OnGuildHistoryAction);
+        GetShowTipsMsg();
+        TopTipEnd();
         OnSwitchNotice();
         base._prepare_();
         if (mPlayer != null)
@@ -404,6 +421,72 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
     }
 
     /// <summary>The player left or was expelled: a word, then the guild pages close.</summary>
+    /// <summary>Refills the ticker with the guild's newest news entry only.</summary>
+    public void GetShowTipsMsg()
+    {
+        _topTipsList.Clear();
+        if (Guild?.historyList is { Count: > 0 } history)
+            _topTipsList.Add(Util.GetMsgToHistoryList(history[0].Type, history[0].Param));
+    }
+
+    // A news entry pushed while the page is up crosses the ticker after the text that moves; contributions are not news.
+    void OnGuildHistoryAction(GuildHistoryInfo entry)
+    {
+        if (entry.Type == LegionGuildData.HistoryContribute || !Util.CheckGuildMsgReady(entry.Type, entry.Param))
+            return;
+        AddShowTipsMsg(entry);
+    }
+
+    /// <summary>Queues one news text and starts the ticker when it is idle.</summary>
+    public void AddShowTipsMsg(GuildHistoryInfo entry)
+    {
+        _topTipsList.Add(Util.GetMsgToHistoryList(entry.Type, entry.Param));
+        if (!_playState)
+            TopTipEnd();
+    }
+
+    /// <summary>Moves one text once through the ticker, from its start to past its left end.</summary>
+    public void ShowTopTip(string text)
+    {
+        if (TopTipLabel == null)
+        {
+            TopTipEnd();
+            return;
+        }
+        TopTipLabel.text = text;
+        var start = new System.Numerics.Vector3(TickerStartX, 0, 0);
+        TopTipLabel.transform.localPosition = start;
+        var end = start with { X = TickerStartX - TopTipLabel.width - TickerTravel };
+        var move = TweenPosition.Begin(TopTipLabel.gameObject, (start.X - end.X) / TickerSpeed, end);
+        move.from = start;
+        move.method = UITweenMethod.Linear;
+        move.onFinished.Add(TopTipEnd);
+    }
+
+    /// <summary>Shows the next queued text, or goes idle when none waits.</summary>
+    public void TopTipEnd()
+    {
+        _playState = _topTipsList.Count > 0;
+        if (_playState)
+        {
+            var next = _topTipsList[0];
+            _topTipsList.RemoveAt(0);
+            ShowTopTipState();
+            ShowTopTip(next);
+            return;
+        }
+        if (TopTipLabel != null)
+            TopTipLabel.text = "";
+        ShowTopTipState();
+    }
+
+    // The ticker's sign: lit while a text moves, dimmed when idle.
+    void ShowTopTipState()
+    {
+        if (TopStateSprite != null)
+            TopStateSprite.color = _playState ? UIPalette.Gold : UIPalette.Ash;
+    }
+
     public void OnGuildQuitAction(int id, bool isKick)
     {
         if (PlayerData.Instance is not { } p || id != p.PlayerId)

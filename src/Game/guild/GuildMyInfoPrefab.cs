@@ -75,6 +75,20 @@ public static class GuildMyInfoPrefab
         page.GoldLabel = Line("GoldLabel", "LOC_UI_GUILD_INFO_GOLD");
         page.GuildUpdate = UIBuild.Button(area, "GuildUpdate", common, "btn_gold", T("LOC_UI_GUILD_INFO_LEVEL_UP"), textSize: 24, x: -520, y: -350, width: 240, height: 64, depth: 4).gameObject;
 
+        // The news ticker in the frame's title row, between the title and the balances: each text enters at the
+        // strip's right end and runs out past its left.
+        var strip = UIBuild.Child(content, "TopTip", -170, 440);
+        UIBuild.Sprite(strip, "TopTipBack", common, "panel_ink", width: 860, height: 46, x: 0, y: 0, depth: 2, UISpriteType.Sliced);
+        page.TopStateSprite = UIBuild.Sprite(strip, "TopStateSprite", UIResources.Atlas("ui_icons"), "VoiceSpeaker", width: 36, height: 36, x: -405, y: 0, depth: 4);
+        var clip = UIBuild.Panel(strip, "TopTipClip", 76);
+        var clipPanel = clip.GetComponent<UIPanel>()!;
+        clipPanel.clipping = UIClipping.SoftClip;
+        clipPanel.SetRect(20, 0, 780, 40);
+        var mover = UIBuild.Child(clip, "TopTipMover", 410 - GuildDetailInfo.TickerStartX, 0);
+        page.TopTipLabel = UIBuild.Label(mover, "TopTipLabel", "", size: 24, x: 0, y: 0, width: 1200, height: 34, depth: 3, UIPalette.GoldPale, UIResources.regular, UITextAlignment.Left);
+        page.TopTipLabel.overflowMethod = UILabelOverflow.ResizeFreely;
+        page.TopTipLabel.pivot = UIWidgetPivot.Left;
+
         // The notice board with its two tabs.
         UIBuild.Sprite(area, "BoardBack", common, "panel_paper", width: 660, height: 500, x: 110, y: 160, depth: 1, UISpriteType.Sliced);
         page.Notice = UIBuild.Sprite(area, "Notice", common, "tab_active", width: 200, height: 60, x: -110, y: 420, depth: 2, UISpriteType.Sliced);

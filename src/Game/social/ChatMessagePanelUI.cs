@@ -91,7 +91,7 @@ public sealed class ChatMessagePanelUI : MonoBehaviour
         if (system)
             frame.InitSystemMessage(message.Message, message.obj, TextWidth);
         else
-            frame.InitMessage(message.Info, message.IsVoiceMsg ? "..." : message.Message, TextWidth);
+            frame.InitMessageFrame(message.Info, message.IsVoiceMsg, message.Message, message.Length, TextWidth);
         go.transform.localPosition = new Vector3(0, -mBottom, 0);
         mBottom += frame.Height;
         mFrames.Add(frame);

@@ -181,6 +181,17 @@ public static class ChatUIPrefab
         frame.SenderMessage.overflowMethod = UILabelOverflow.ResizeHeight;
         frame.SenderMessage.gameObject.AddComponent<UICollider>();
         frame.SenderMessage.gameObject.AddComponent<UIDragScrollView>();
+        // A voice message's bubble: the speaker, tinted by whether it plays, and its length beside it.
+        frame.TextBg.gameObject.AddComponent<UICollider>();
+        frame.Speaker = UIBuild.Sprite(node, "Speaker", ChatUIAtlasHelper.ChatUIAtlas, "VoiceSpeaker", width: 40, height: 40, x: 58, y: -50, depth: 25);
+        frame.Speaker.pivot = UIWidgetPivot.TopLeft;
+        // A pale disc under the speaker, so that its idle grey and its playing blue both read on the dark bubble.
+        var disc = UIBuild.Sprite(frame.Speaker.gameObject, "Disc", common, "circle", width: 40, height: 40, x: 20, y: -20, depth: 24);
+        disc.color = UIPalette.GoldPale;
+        frame.Speaker.gameObject.SetActive(false);
+        frame.Duration = UIBuild.Label(node, "Duration", "", size: 24, x: 110, y: -52, width: 120, height: 34, depth: 25, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        frame.Duration.pivot = UIWidgetPivot.TopLeft;
+        frame.Duration.gameObject.SetActive(false);
         node.SetActive(false);
         return frame;
     }

@@ -22,7 +22,7 @@ public sealed class FriendChatContentUI : MonoBehaviour
     public UIScrollView? ScrollView;
     public GameObject? MessageTable;
     public TextMessageFrame? LeftMessage, RightMessage;
-    public GameObject? ButtonSend, TipPrivate;
+    public GameObject? ButtonSend, ButtonRecord, TipPrivate;
     public UIInput? InputText;
 
     bool isInit;
@@ -32,6 +32,10 @@ public sealed class FriendChatContentUI : MonoBehaviour
     PlayerData? mPlayer;
     readonly Queue<PrivateChatMessage> messageQueue = new();
     readonly List<TextMessageFrame> textMessageFrameList = [];
+    VoiceRecordButton? mRecord;
+
+    /// <summary>The hold-to-record gesture of <see cref="ButtonRecord"/>: a voice note to the partner.</summary>
+    public VoiceRecordButton? Record => mRecord;
 
     public LocalFriendData? Partner => _friendData;
 
@@ -47,6 +51,12 @@ public sealed class FriendChatContentUI : MonoBehaviour
         if (ScrollView) origPos = ScrollView!.transform.localPosition;
         if (MessageTable) MessageTablePos = MessageTable!.transform.localPosition;
         if (ButtonSend) UIEventListener.Get(ButtonSend!).onClick = _ => onClickSend();
+        if (ButtonRecord)
+            mRecord = new VoiceRecordButton(ButtonRecord!, () => _friendData is not null && !GameServices.Current.Shell.IsKorea && !GameServices.Current.Shell.IsVietnam,
+                (file, seconds) =>
+                {
+                    if (_friendData is { } partner) ChatManager.Ensure().SendPrivateMessage(partner.PlayerId, MsgType.Voice, file, seconds);
+                });
         if (InputText)
         {
             InputText!.defaultText = LocalizationManager.Instance.text("LOC_UI_CHAT_INPUT_TIP");

@@ -205,8 +205,10 @@ public static class FriendsUIPrefab
         chat.RightMessage = ChatUIPrefab.PlayerFrame(table, "RightMessage", TextMessageFrame.FRIEND_TEXT - 60);
         chat.RightMessage.transform.localPosition = new System.Numerics.Vector3(90, 0, 0);
         var inputY = -SideHeight / 2f + 55;
-        var inputWidth = SideWidth - 300;
-        chat.InputText = ChatUIPrefab.TextInput(node, inputWidth, 64, -SideWidth / 2f + 30 + inputWidth / 2f, inputY, 26);
+        // The hold-to-record button, the input beside it, the send button at the right.
+        chat.ButtonRecord = ChatUIPrefab.RecordButton(node, -SideWidth / 2f + 68, inputY);
+        var inputWidth = SideWidth - 390;
+        chat.InputText = ChatUIPrefab.TextInput(node, inputWidth, 64, -SideWidth / 2f + 120 + inputWidth / 2f, inputY, 26);
         chat.ButtonSend = PagePrefabKit.Button(node, "ButtonSend", "btn_gold", T("LOC_UI_FRIEND_SEND"), SideWidth / 2f - 140, inputY, 4).button.gameObject;
         node.SetActive(false);
         return chat;

@@ -47,7 +47,19 @@ public sealed class TextMessageFrame : MonoBehaviour
     /// <summary>The widest text of a private conversation's frame.</summary>
     public const int FRIEND_TEXT = 700;
 
+    /// <summary>The narrowest bubble of a voice message.</summary>
+    public const int VOICE_MIN_WIDTH = 240;
+
+    /// <summary>The speaker while the message plays, and while it does not.</summary>
+    public static readonly Color Color_PlayingVoice = UIColors.FromBytes(0x34, 0x6E, 0xDA), Color_NotPlayingVoice = UIColors.FromBytes(0x3F, 0x3F, 0x3F);
+
     public UILabel? Duration;
+
+    /// <summary>The speaker mark of a voice message's bubble; its colour is whether the message plays.</summary>
+    public UISprite? Speaker;
+
+    /// <summary>Whether the player has played this voice message.</summary>
+    public bool HasPlayed { get; set; }
 
     /// <summary>The voice file a voice message's frame stands for.</summary>
     public string FileID { get; private set; } = "";
@@ -59,16 +71,74 @@ public sealed class TextMessageFrame : MonoBehaviour
         {
             FileID = "";
             if (Duration) Duration!.gameObject.SetActive(false);
+            if (Speaker) Speaker!.gameObject.SetActive(false);
             InitMessage(userInfo, message, maxWidth);
+            if (SenderMessage) SenderMessage!.alpha = 1;
+            if (TextBg) UIEventListener.Get(TextBg!.gameObject).onClick = null;
             return;
         }
         FileID = message;
         InitMessage(userInfo, ".", maxWidth);
+        // The bubble is the speaker and the length; its "." only keeps the text's place.
+        if (SenderMessage) SenderMessage!.alpha = 0;
         if (Duration)
         {
             Duration!.gameObject.SetActive(true);
             Duration.text = Math.Max(voiceDuration, 0).ToString(System.Globalization.CultureInfo.InvariantCulture) + "'";
         }
+        if (Speaker)
+        {
+            Speaker!.gameObject.SetActive(true);
+            Speaker.color = Color_NotPlayingVoice;
+        }
+        if (TextBg)
+        {
+            TextBg!.width = Math.Max(TextBg.width, VOICE_MIN_WIDTH);
+            UIEventListener.Get(TextBg.gameObject).onClick = OnPlayVoice;
+        }
+    }
+
+    /// <summary>A tap on a voice message's bubble: it plays, or, playing, it stops.</summary>
+    public void OnPlayVoice(GameObject go)
+    {
+        if (!Speaker || FileID.Length == 0)
+            return;
+        if (Speaker!.color == Color_PlayingVoice)
+        {
+            Speaker.color = Color_NotPlayingVoice;
+            VoiceManager.Instance.StopPlayVoiceMessage();
+            return;
+        }
+        Speaker.color = Color_PlayingVoice;
+        HasPlayed = true;
+        VoiceManager.Instance.StartPlayVoiceMessage(FileID, _ =>
+        {
+            if (Speaker) Speaker!.color = Color_NotPlayingVoice;
+        });
+    }
+
+    /// <summary>A recording started somewhere: whatever this frame plays stops.</summary>
+    public void stopPlayVoice()
+    {
+        if (Speaker && Speaker!.color == Color_PlayingVoice)
+        {
+            VoiceManager.Instance.StopPlayVoiceMessage();
+            Speaker.color = Color_NotPlayingVoice;
+        }
+    }
+
+    ChatManager? mListened;
+
+    protected override void Start()
+    {
+        mListened = ChatManager.Instance;
+        if (mListened) mListened!.OnStartRecord += stopPlayVoice;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (mListened) mListened!.OnStartRecord -= stopPlayVoice;
+        mListened = null;
     }
 
     /// <summary>A system line; a guild id in <paramref name="obj"/> makes the whole line the guild-join link.</summary>

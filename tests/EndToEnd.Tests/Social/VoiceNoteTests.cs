@@ -1,5 +1,6 @@
 using System.Net.Http.Headers;
 using Engine;
+using Engine.UI;
 using Game.Social;
 using NetMsg;
 using Protocol.Voice;
@@ -106,12 +107,33 @@ public sealed class VoiceNoteTests
             await b.CallAsync<ChatAck>((uint)Type.ReqChat, new ReqChat { ChatType = (uint)ChatType.PtoPchat, ToUserId = role, MsgType = (int)MsgType.Voice, Msg = answerId, Length = 1 });
             h.PumpOrFail(() => model.getPrivateMessage(other.RoleId)?.Messages.Any(m => m.IsVoiceMsg && m.Message == answerId) == true, "the private voice message filed");
 
-            string? played = null;
-            VoiceManager.Instance.StartPlayVoiceMessage(answerId, e => played = e);
-            h.PumpOrFail(() => VoiceManager.Instance.IsPlayingNote && played is null || played is not null, "the note fetched");
-            Assert.Null(played);
-            h.PumpOrFail(() => played is not null, "the note played to its end");
-            Assert.Equal("", played);
+            // The recipient's conversation shows it as a voice bubble with its length; a tap plays it to its end.
+            Game.UI.MenuManager.Instance.showPage(FriendsUI.Key, new FriendsUI.Open(), null, false);
+            h.PumpOrFail(() => Items.PageSession.Shown(FriendsUI.PAGE_NAME), "the friends page");
+            var friends = Items.PageSession.Page<FriendsUI>(FriendsUI.PAGE_NAME);
+            var contacts = friends.GroupEntries[1];
+            UIEventListener.Get(contacts.gameObject).onClick!(contacts.gameObject);
+            var entry = Assert.Single(friends.FriendEntries);
+            UIEventListener.Get(entry.BG!.gameObject).onClick!(entry.BG.gameObject);
+            var conversation = friends.ChatPanel!;
+            h.PumpOrFail(() => conversation.Frames.Any(f => f.FileID == answerId), "the voice bubble in the conversation");
+            var bubble = conversation.Frames.Single(f => f.FileID == answerId);
+            Assert.Equal(("1'", true, false), (bubble.Duration!.text, bubble.Speaker!.gameObject.activeSelf, bubble.HasPlayed));
+            Assert.True(bubble.TextBg!.width >= TextMessageFrame.VOICE_MIN_WIDTH);
+            UIEventListener.Get(bubble.TextBg.gameObject).onClick!(bubble.TextBg.gameObject);
+            Assert.Equal((TextMessageFrame.Color_PlayingVoice, true), (bubble.Speaker.color, bubble.HasPlayed));
+            h.PumpOrFail(() => VoiceManager.Instance.IsPlayingNote, "the note fetched and playing");
+            h.PumpOrFail(() => !VoiceManager.Instance.IsPlayingNote && bubble.Speaker.color == TextMessageFrame.Color_NotPlayingVoice, "the note played to its end");
+
+            // And the client answers by voice, held on the conversation's own record button.
+            var record = conversation.ButtonRecord!;
+            Engine.UI.UICamera.Notify(record, e => e.OnPress(true));
+            Engine.UI.UICamera.Notify(record, e => e.OnPress(false));
+            h.PumpOrFail(() => model.getPrivateMessage(other.RoleId)?.Messages.Any(m => m.IsVoiceMsg && m.IsSender) == true, "the client's own voice note in the conversation");
+            var sent = model.getPrivateMessage(other.RoleId)!.Messages.Last(m => m.IsVoiceMsg && m.IsSender);
+            Assert.Equal(3, sent.Length);
+            h.PumpOrFail(() => conversation.Frames.Any(f => f.FileID == sent.Message && f.name == "RightMessage"), "the own voice bubble on the right");
+            Game.UI.MenuManager.Instance.hidePage(FriendsUI.PAGE_NAME, null, false);
         }
         finally
         {

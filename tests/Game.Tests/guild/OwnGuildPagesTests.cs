@@ -105,6 +105,43 @@ public sealed class OwnGuildPagesTests : IDisposable
         Assert.Null(model.LegionGuildInfo);
     }
 
+    [Fact]
+    public void The_ticker_shows_the_newest_news_once_then_each_pushed_entry_in_turn_and_goes_idle()
+    {
+        var reply = Own();
+        reply.GuildInfo.HistoryList = new GuildHistoryInfoList { HistoryList = { Entry(1, "4$Bo|Tai|", 1), Entry(6, "1$Wen|Li|Qiao", 4) } };
+        f.Model.LGData.UpdateMyLegionInfo(reply);
+        var page = Show<GuildDetailInfo>(GuildDetailInfo.PAGE_NAME, false);
+        string Line(int type, string param) => Game.Util.GetMsgToHistoryList(type, param);
+
+        // Only the newest entry crosses on opening, from the ticker's start, and the sign is lit.
+        var label = page.TopTipLabel!;
+        Assert.True(page._playState);
+        Assert.Equal(Line(6, "1$Wen|Li|Qiao"), label.text);
+        Assert.Empty(page._topTipsList);
+        Assert.Equal(UIPalette.Gold, page.TopStateSprite!.color);
+        var start = label.transform.localPosition.X;
+
+        // Pushed while it moves: a contribution and a malformed entry are dropped, a news entry waits its turn.
+        f.Model.RaiseGuildHistory(Entry(8, "4$Bo|Tai|$1", 5));
+        f.Model.RaiseGuildHistory(Entry(6, "too$many$parts", 6));
+        f.Model.RaiseGuildHistory(Entry(1, "4$Bo|Tai|", 7));
+        Assert.Equal([Line(1, "4$Bo|Tai|")], page._topTipsList);
+        mHost.Step();
+        Assert.True(label.transform.localPosition.X < start, "the text does not move");
+
+        // At 80 units a second the first text runs out, the pushed one follows from the start, then the ticker rests.
+        Assert.True(mHost.RunUntil(() => label.text == Line(1, "4$Bo|Tai|"), 60f, realTimeout: 30f));
+        Assert.Equal(GuildDetailInfo.TickerStartX, label.transform.localPosition.X, 0);
+        Assert.True(mHost.RunUntil(() => !page._playState, 60f, realTimeout: 30f));
+        Assert.Equal(UIPalette.Ash, page.TopStateSprite.color);
+
+        // An idle ticker starts at once on a push.
+        f.Model.RaiseGuildHistory(Entry(1, "4$Bo|Tai|", 8));
+        Assert.True(page._playState);
+        Assert.Empty(page._topTipsList);
+    }
+
     // The activity line against the next level's need: more than it turns the line red with the level-up mark; at the
     // top level the activity stands alone.
     [Theory]

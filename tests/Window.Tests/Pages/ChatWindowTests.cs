@@ -33,6 +33,11 @@ public sealed class ChatWindowTests
         Line(session, 7, "Zhang|Yi|De", "Hold the bridge!");
         Line(session, 8, "Zhuge|Kong|Liang", LongLine);
         session.Model.addLocalSystemMessage(ChatType.WorldChat, "The court announces a new season of the realm.", null);
+        session.Model.onChatAck(NetMessage.Create(Type.ReqChat, new ChatAck
+        {
+            ChatType = (uint)ChatType.WorldChat, MsgType = (int)MsgType.Voice, Msg = "0123456789abcdef0123456789abcdef", Length = 7,
+            FromInfo = new FriendInfo { UserId = 9, Name = "Guan|Yun|Chang", Level = 15, Force = 2 },
+        }));
 
         MenuManager.Instance.showPage(ChatUI.PAGE_NAME, null, null, true);
         var page = (ChatUI)WindowWait.Shown(host, ChatUI.PAGE_NAME);
@@ -41,12 +46,16 @@ public sealed class ChatWindowTests
         host.RunFrame();
 
         var frames = page.MessagePanel!.Frames;
-        Assert.True(frames.Count == 3, $"frames: {frames.Count}, cached: {Game.Model.PlayerData.GetChannelMessages(ChatType.WorldChat).Count}");
+        Assert.True(frames.Count == 4, $"frames: {frames.Count}, cached: {Game.Model.PlayerData.GetChannelMessages(ChatType.WorldChat).Count}");
         var longFrame = frames[1];
         // The long line wraps to several lines within the frame's width, and the next frame starts below it.
         Assert.True(longFrame.SenderMessage!.printedSize.Y > 2 * longFrame.SenderMessage.fontSize, "the long line did not wrap");
         Assert.True(longFrame.SenderMessage.printedSize.X <= ChatMessagePanelUI.TextWidth + 1);
         Assert.True(frames[2].transform.localPosition.Y <= longFrame.transform.localPosition.Y - longFrame.Height + 1);
+        // The voice line is a bubble of at least its narrowest width, with the speaker and the length and no text.
+        var voice = frames[3];
+        Assert.Equal(("7'", true, 0f), (voice.Duration!.text, voice.Speaker!.gameObject.activeInHierarchy, voice.SenderMessage!.alpha));
+        Assert.True(voice.TextBg!.width >= TextMessageFrame.VOICE_MIN_WIDTH);
         var image = Texture2D.Decode(File.ReadAllBytes(chatShot), "chat");
         // The board's parchment fills the middle of the screen.
         var centre = image.GetPixel32(640, 360);

@@ -36,6 +36,7 @@ public sealed class OwnGuildWindowTests
                 Announce = "Donate each day: the guild shop opens its best goods at level three.", Declare = "We hold the river line.",
                 StoreList = new GuildStoreInfoList { GuildStoreList = { new GuildStoreInfo { Type = 1, Val = 56000 }, new GuildStoreInfo { Type = 2, Val = 41000 }, new GuildStoreInfo { Type = 3, Val = 260 } } },
                 ContributeRecord = new GuildHistoryInfoList { HistoryList = { new GuildHistoryInfo { Type = 8, Param = "1$Du Heng$3", TimeStamp = 1_800_000_000 } } },
+                HistoryList = new GuildHistoryInfoList { HistoryList = { new GuildHistoryInfo { Type = 1, Param = "4$Lu Meng", TimeStamp = 1_800_000_100 } } },
             },
             Member = new GuildMemberInfo
             {
@@ -49,6 +50,8 @@ public sealed class OwnGuildWindowTests
         MenuHelper.HideWaiting();
         RunFor(host, () => !MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WAITING), 10);
         host.Run(5);
+        // The ticker's text well inside its strip.
+        RunFor(host, () => MenuManager.Instance.GetRegisteredPage(GuildDetailInfo.PAGE_NAME) is GuildDetailInfo { TopTipLabel: { } l } && l.transform.localPosition.X < 300, 20);
         var shot = session.ShotPath("OWN_GUILD_SHOT", "own-guild.png");
         host.TakeScreenshot(shot);
         host.RunFrame();
@@ -59,6 +62,7 @@ public sealed class OwnGuildWindowTests
         if (count(-420, 330, 460, 46, Bright) < 150) failures.Add("the guild's name is not drawn");
         if (count(700, 350, 240, 70, Bright) < 200) failures.Add("the guild shop button is not drawn");
         if (count(210, 200, 600, 300, c => c.r + c.g + c.b < 200) < 150) failures.Add("the announcement is not written on the board");
+        if (!details._playState || details.TopTipLabel!.text != Game.Util.GetMsgToHistoryList(1, "4$Lu Meng")) failures.Add("the ticker does not run the guild's news");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
 
         MenuHelper.ShowFeaturePage(GuildDonate.PAGE_NAME, null);
