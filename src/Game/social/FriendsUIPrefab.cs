@@ -199,11 +199,12 @@ public static class FriendsUIPrefab
         var view = panelNode.AddComponent<UIScrollView>();
         view.movement = UIScrollMovement.Vertical;
         chat.ScrollView = view;
-        var table = UIBuild.Child(panelNode, "MessageTable", -SideWidth / 2f + 30, SideHeight / 2f - 20);
+        // The portraits' discs stand inside the clip at the left, the right-hand bubbles inside it at the right.
+        var table = UIBuild.Child(panelNode, "MessageTable", -SideWidth / 2f + 50, SideHeight / 2f - 20);
         chat.MessageTable = table;
         chat.LeftMessage = ChatUIPrefab.PlayerFrame(table, "LeftMessage", TextMessageFrame.FRIEND_TEXT);
         chat.RightMessage = ChatUIPrefab.PlayerFrame(table, "RightMessage", TextMessageFrame.FRIEND_TEXT - 60);
-        chat.RightMessage.transform.localPosition = new System.Numerics.Vector3(90, 0, 0);
+        chat.RightMessage.transform.localPosition = new System.Numerics.Vector3(70, 0, 0);
         var inputY = -SideHeight / 2f + 55;
         // The hold-to-record button, the input beside it, the send button at the right.
         chat.ButtonRecord = ChatUIPrefab.RecordButton(node, -SideWidth / 2f + 68, inputY);
