@@ -302,8 +302,7 @@ public sealed class PlayerOperationUI : MenuPanel<MenuHelper.PlayerOperationArgs
             NetHelper.reqRemoveFriend(target, 1);
             return;
         }
-        var ask = string.Format(CultureInfo.InvariantCulture, "{0}{1}{2}\n{3}", T("LOC_UI_ADD_FRIEND_TIP_6"), Protocol.Text.PlayerText.Escape(Util.GetNickName(lord.Name)),
-            T("LOC_UI_ADD_FRIEND_TIP_7"), T("LOC_UI_ADD_FRIEND_TIP_8"));
+        var ask = T("LOC_UI_ADD_FRIEND_TIP_6") + Protocol.Text.PlayerText.Escape(Util.GetNickName(lord.Name)) + T("LOC_UI_ADD_FRIEND_TIP_7") + "\n" + T("LOC_UI_ADD_FRIEND_TIP_8");
         MenuHelper.ShowMessageBoxConfirmPage(ask, ok =>
         {
             if (ok) NetHelper.reqAddFriendOrBlack(target, 1, null);

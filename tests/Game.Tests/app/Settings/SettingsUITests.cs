@@ -97,7 +97,8 @@ public sealed class SettingsUITests : IDisposable
         // Each reaches only its own kind of source: a sound plays at the sound volume, whatever the music's.
         var source = new GameObject("voice").AddComponent<AudioSource>();
         Assert.Equal(0.7f, source.effectiveVolume, 3);
-        var stored = File.ReadAllText(Directory.GetFiles(_data.Path, "*", SearchOption.AllDirectories).Single(f => File.ReadAllText(f).Contains(SettingManager.MUSIC_VOLUME)));
+        // The settings file itself: the log beside it may name the setting too.
+        var stored = Directory.GetFiles(_data.Path, "playerprefs.json", SearchOption.AllDirectories).Select(File.ReadAllText).Single(t => t.Contains(SettingManager.MUSIC_VOLUME));
         Assert.Contains(SettingManager.SOUND_VOLUME, stored);
         Assert.Equal(0.3f, PlayerPrefs.GetFloat(SettingManager.MUSIC_VOLUME, 1f), 3);
         // Shown again, the bars stand where the player left them.
