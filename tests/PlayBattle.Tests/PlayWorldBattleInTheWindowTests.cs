@@ -193,7 +193,9 @@ public sealed class PlayWorldBattleInTheWindowTests : IDisposable
             player.WaitFor(() => LevelLoader.Instance.LevelName == WorldScenes.WorldScene && !LevelLoader.IsLoadingLevel && Shown(Const.Menu.PAGE_MAIN), "the world map after the defeat", 90);
             Assert.Equal(2, cycle.CurrentRound);
 
-            // The arena leaderboard over the map: the realm's ladder, robots first.
+            // The arena leaderboard over the map: the realm's ladder, robots first (its tab opens with the arena's level).
+            model.PlayerLevel = Math.Max(model.PlayerLevel, ConfigData.FunctionOpenFunctionTable.Instance.filter(r => r.Type == ConfigData.FunctionType.ARENARANK
+                && r.ConditionType == ConfigData.OpenConditionType.LEVEL).Select(r => r.ConditionNum).DefaultIfEmpty(1).Max());
             MenuManager.Instance.showPage(RankPanelUI.Key, Game.Arena.RankPanelUI.RANK_PVP, null, true);
             player.WaitFor(() => Shown(Game.Arena.RankPanelUI.PAGE_NAME), "the leaderboard");
             var board = Page<Game.Arena.RankPanelUI>(Game.Arena.RankPanelUI.PAGE_NAME);

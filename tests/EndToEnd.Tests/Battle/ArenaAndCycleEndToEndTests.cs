@@ -39,7 +39,8 @@ public sealed class ArenaAndCycleEndToEndTests
         // The arena is the page the world reopens.
         Assert.Contains(Game.World.WorldMenuRestoreManager.Instance.LastWorldUIs, i => i.PageName == PvpUI.PAGE_NAME);
 
-        // The arena leaderboard lists the ladder with the player at the new rank.
+        // The arena leaderboard lists the ladder with the player at the new rank (its tab opens with the arena's level).
+        model.PlayerLevel = Math.Max(model.PlayerLevel, ArenaLevel());
         MenuManager.Instance.showPage(RankPanelUI.Key, RankPanelUI.RANK_PVP, null, true);
         h.PumpOrFail(() => Shown(RankPanelUI.PAGE_NAME) is RankPanelUI r && r.List is not null, "the arena leaderboard");
         var board = (RankPanelUI)Shown(RankPanelUI.PAGE_NAME)!;
@@ -269,4 +270,8 @@ public sealed class ArenaAndCycleEndToEndTests
             Engine.Time.timeScale = 1;
         }
     }
+
+    /// <summary>The level at which the arena's function, and its leaderboard tab, opens.</summary>
+    internal static int ArenaLevel() => ConfigData.FunctionOpenFunctionTable.Instance.filter(r => r.Type == ConfigData.FunctionType.ARENARANK
+        && r.ConditionType == ConfigData.OpenConditionType.LEVEL).Select(r => r.ConditionNum).DefaultIfEmpty(1).Max();
 }

@@ -69,6 +69,8 @@ public sealed partial class NotOpenYetTests
         "page", "entry", "Const.GetBuildingMenuName(building)",
         // The city hall's and the mansion's sub-pages, named by their own events.
         "s.panelName",
+        // The typed overload passing on its key's name: its callers are read themselves.
+        "page.Name",
     };
 
     [Fact]
@@ -231,6 +233,10 @@ public sealed partial class NotOpenYetTests
             foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.DeclaredOnly))
                 if (field.IsLiteral && field.GetRawConstantValue() is string value)
                     result[(type.Name, field.Name)] = value;
+                // A typed page's door names its page as a constant does.
+                else if (field.IsInitOnly && !type.ContainsGenericParameters && field.FieldType.IsGenericType && field.FieldType.GetGenericTypeDefinition() == typeof(PageKey<>)
+                    && field.FieldType.GetProperty(nameof(PageKey<object>.Name))!.GetValue(field.GetValue(null)) is string name)
+                    result[(type.Name, field.Name)] = name;
         return result;
     }
 

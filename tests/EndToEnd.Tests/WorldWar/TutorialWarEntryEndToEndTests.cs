@@ -57,6 +57,13 @@ public sealed class TutorialWarEntryEndToEndTests
         });
         try
         {
+            // The realm keeps the same progress: it takes a step only after the steps before it.
+            h.Realm.Services.RoleStates.Edit((uint)PlayerData.Instance!.PlayerId, s =>
+            {
+                s.Profile.NewGuide = 19;
+                s.SaveProfile();
+                return 0;
+            });
             TutorialSystem.Instance!.SendEvent(TutorialSystem.EnterWorldEventName, null);
             Assert.Equal(20, TutorialSystem.Instance.CurrentId);
             var guide = Shown<TutorialControllerBase>(h, WorldWarTutorialPages.Guide, "the guide");

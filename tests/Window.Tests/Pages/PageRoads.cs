@@ -194,6 +194,9 @@ internal static class PageRoads
             "PageSelectHeroTicket", "PagePropsInDetail",
         ]),
         (new NamedIn("the player card's anchor button, which game masters see", ["social"]), ["PageSetAnchor"]),
+        (new NamedIn("a mail of the friends page's mail and battle tabs, read beside the list", ["social"]), ["PageMailContent"]),
+        (new NamedIn("the adventure page's button of the wandering general, while a hero spot holds his event", ["adventure"]), ["PageAdvHeroUI"]),
+        (new NamedIn("the mini-map's objectives button, which the first-language build shows", ["hud"]), ["PageWorldObjectivesExplain"]),
         (new NamedIn("a developer's page of the debug panel", ["devtools"]), ["PageWorldWarApplication"]),
         (new Nowhere("a native sign-in kit names the choice pages, and nothing the game does shows the error-log box"),
             ["PageErrorLog", "PageLoginSelectKoreaAndroid", "PageSelectPlatform"]),
@@ -254,7 +257,7 @@ internal static class PageRoads
         if (tables && Tables.Value.Any(t => Contains(t, page)))
             return true;
         return Sources.Value.Any(s => (own is null || (s.file != own.Name && !s.file.StartsWith(own.Name + ".", StringComparison.Ordinal)))
-                                      && !s.file.Contains("Prefab", StringComparison.Ordinal) && s.file != "Const.Menu"
+                                      && !s.file.Contains("Prefab", StringComparison.Ordinal) && s.file != "Const.Menu" && s.file != "PageKeys"
                                       && among(s) && tokens.Any(t => Contains(s.text, t)));
     }
 
