@@ -168,9 +168,7 @@ public sealed partial class ChatUI : MenuPanel
                 : LocalizationManager.Instance.text("LOC_UI_CHATUI_JOIN_GUILD_CAN_SPEAL");
         }
         setEnableRecordMessageIcon(allowed);
-        // The regional builds send no voice notes.
-        var shell = GameServices.Current.Shell;
-        if (shell.IsKorea || shell.IsVietnam)
+        if (!VoiceRecordButton.BuildHasVoice)
         {
             if (ButtonRecord) ButtonRecord!.SetActive(false);
             return false;

@@ -52,7 +52,7 @@ public sealed class FriendChatContentUI : MonoBehaviour
         if (MessageTable) MessageTablePos = MessageTable!.transform.localPosition;
         if (ButtonSend) UIEventListener.Get(ButtonSend!).onClick = _ => onClickSend();
         if (ButtonRecord)
-            mRecord = new VoiceRecordButton(ButtonRecord!, () => _friendData is not null && !GameServices.Current.Shell.IsKorea && !GameServices.Current.Shell.IsVietnam,
+            mRecord = new VoiceRecordButton(ButtonRecord!, () => _friendData is not null && VoiceRecordButton.BuildHasVoice,
                 (file, seconds) =>
                 {
                     if (_friendData is { } partner) ChatManager.Ensure().SendPrivateMessage(partner.PlayerId, MsgType.Voice, file, seconds);

@@ -24,6 +24,9 @@ public sealed class VoiceRecordButton
         listener.onDrag = (go, delta) => OnDrag(UICamera.lastTouchPosition);
     }
 
+    /// <summary>Whether this build sends voice notes at all: the regional builds send none.</summary>
+    public static bool BuildHasVoice => !GameServices.Current.Shell.IsKorea && !GameServices.Current.Shell.IsVietnam;
+
     /// <summary>Says a recorded note: its file id and its seconds.</summary>
     public Action<string, int> Send { get; }
 
