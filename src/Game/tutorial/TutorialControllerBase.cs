@@ -74,9 +74,15 @@ public class TutorialControllerBase : MenuPanel
 
     protected override void Update()
     {
-        // Steps stand their catcher aside themselves (a result card's tap); a page that shows nothing takes it away too.
-        if (ColliderObject && ColliderObject!.GetComponent<UICollider>() is { } catcher && catcher.enabled != HoldsScreen)
-            catcher.enabled = !catcher.enabled;
+        // Steps stand their catcher aside themselves (a result card's tap); a page that shows nothing takes its area
+        // away too. Its area, not the component: a collider enabled again is the newest one and would win the tie with
+        // a lifted widget of its depth.
+        if (ColliderObject && ColliderObject!.GetComponent<UICollider>() is { } catcher)
+        {
+            bool held = HoldsScreen;
+            if (held != (catcher.size == Vector2.Zero))
+                (catcher.size, catcher.center) = held ? (Vector2.Zero, Vector2.Zero) : (Vector2.One, Nowhere);
+        }
         if (LeaveButton)
         {
             bool leavable = TutorialSystem.Instance is { CanLeave: true } system && IsShowed && system.ShownPageName == PageName;
@@ -87,8 +93,10 @@ public class TutorialControllerBase : MenuPanel
         base.Update();
     }
 
+    static readonly Vector2 Nowhere = new(1e7f, 1e7f);
+
     /// <summary>The corner's places, first choice first: it moves to the next when the lifted widget stands under it.</summary>
-    public static readonly Vector3[] CornerPlaces = [new(-350, 470, 0), new(-350, -470, 0), new(350, -470, 0)];
+    public static readonly Vector3[] CornerPlaces = [new(-350, 510, 0), new(-350, -510, 0), new(350, -510, 0)];
 
     void KeepCornerClear()
     {

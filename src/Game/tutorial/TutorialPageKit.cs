@@ -58,9 +58,9 @@ public static class TutorialPageKit
         var corner = UIBuild.Child(content, "CornerBar", TutorialControllerBase.CornerPlaces[0].X, TutorialControllerBase.CornerPlaces[0].Y);
         page.CornerBar = corner;
         page.SettingsButton = UIBuild.Button(corner, "SettingsButton", PagePrefabKit.Common, "btn", "Settings", textSize: 22,
-            x: -110, y: 0, width: 200, height: 56, depth: DialogDepth + 6).gameObject;
+            x: -110, y: 0, width: 200, height: 44, depth: DialogDepth + 6).gameObject;
         page.LeaveButton = UIBuild.Button(corner, "LeaveButton", PagePrefabKit.Common, "btn", "Leave lesson", textSize: 22,
-            x: 110, y: 0, width: 200, height: 56, depth: DialogDepth + 6).gameObject;
+            x: 110, y: 0, width: 200, height: 44, depth: DialogDepth + 6).gameObject;
         page.LeaveButton.SetActive(false);
     }
 
