@@ -884,11 +884,16 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
         }
     }
 
-    /// <summary>The block under a screen point, from the camera's ray onto the board's plane; none off the board.</summary>
+    /// <summary>The block under a screen point: a standing troop's when the camera's ray meets its soldiers, else the block where the ray meets the board's plane; none off the board.</summary>
     public WorldWarSceneBlock? BlockAt(Vector2 screen)
     {
         if (BoardCamera == null) return null;
         var ray = BoardCamera.ScreenPointToRay(new Vector3(screen.X, screen.Y, 0));
+        // A touch on a troop's soldiers, which stand up over the blocks behind them, is a touch on the troop's block.
+        if (Physics.Raycast(ray, out var troop, 10000, 1 << WorldWarSceneForce.ColliderLayer)
+            && troop.collider.GetComponentInParent<WorldWarSceneForce>() is { IsMoving: false, CurrentBlock: { } standing }
+            && !Moves.HiddenBlocks.Contains(standing.BlockId))
+            return standing;
         if (MathF.Abs(ray.direction.Y) < 1e-5f) return null;
         var t = (WorldWarScenePath.BlockHeight - ray.origin.Y) / ray.direction.Y;
         if (t < 0 || t > 10000) return null;
