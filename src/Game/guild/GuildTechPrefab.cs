@@ -22,14 +22,14 @@ public static class GuildTechPrefab
         var (root, content, page) = PagePrefabKit.RegisteredPage<GuildTech>(GuildTech.PAGE_NAME, 5, 75);
         var area = UIBuild.Child(content, "Area", 100, -30);
         page.Contribution = Text(area, "Contribution", "", 0, 370, 900, 26);
-        page.Contribution.color = UIPalette.GoldPale;
+        page.Contribution.color = UIPalette.InkSoft;
         for (int i = 0; i < GuildTech.Slots; i++)
         {
             var card = UIBuild.Child(area, "Tech" + i, (i % 3 - 1) * 500, 170 - i / 3 * 360);
             card.AddComponent<UICollider>().size = new System.Numerics.Vector2(CardWidth, CardHeight);
             page.Cells[i] = Cell(card);
             page.Effects[i] = Text(card, "Effect", "", 0, -110, CardWidth - 40, 22);
-            page.Effects[i]!.color = UIPalette.InkSoft;
+            page.Effects[i]!.color = UIPalette.GoldPale;
             page.Rows[i] = card;
         }
         return root;
@@ -41,24 +41,25 @@ public static class GuildTechPrefab
         var common = UIResources.Atlas("ui_common");
         var icons = UIResources.Atlas("ui_icons");
         var cell = card.AddComponent<GuildTechSkillItem>();
-        UIBuild.Sprite(card, "Back", common, "panel_paper", width: CardWidth, height: CardHeight, x: 0, y: 0, depth: 2, UISpriteType.Sliced);
-        cell.IconBg = UIBuild.Sprite(card, "IconBg", common, "panel_paper", width: 150, height: 150, x: -130, y: 40, depth: 3, UISpriteType.Sliced);
+        // The cell's texts are written in light colours, so it stands on ink.
+        UIBuild.Sprite(card, "Back", common, "panel_ink", width: CardWidth, height: CardHeight, x: 0, y: 0, depth: 2, UISpriteType.Sliced);
+        cell.IconBg = UIBuild.Sprite(card, "IconBg", common, "slot", width: 150, height: 150, x: -130, y: 40, depth: 3, UISpriteType.Sliced);
         cell.Icon = UIBuild.Child(card, "Icon", -130, 40).AddComponent<UITexture>();
         cell.Icon.SetDimensions(128, 128);
         cell.Icon.depth = 4;
-        cell.NameBg = UIBuild.Sprite(card, "NameBg", common, "panel_paper", width: 250, height: 44, x: 90, y: 90, depth: 3, UISpriteType.Sliced);
-        cell.Name = UIBuild.Label(card, "Name", "", size: 26, x: 90, y: 90, width: 240, height: 38, depth: 5, UIPalette.Ink, UIResources.bold);
+        cell.NameBg = UIBuild.Sprite(card, "NameBg", common, "nameplate", width: 250, height: 44, x: 90, y: 90, depth: 3, UISpriteType.Sliced);
+        cell.Name = UIBuild.Label(card, "Name", "", size: 26, x: 90, y: 90, width: 240, height: 38, depth: 5, Color.white, UIResources.bold);
         cell.Name.overflowMethod = UILabelOverflow.ShrinkContent;
 
         cell.NormalGo = UIBuild.Child(card, "Normal", 0, 0);
-        cell.Level = UIBuild.Label(cell.NormalGo, "Level", "", size: 24, x: 90, y: 30, width: 250, height: 34, depth: 5, UIPalette.Ink, UIResources.regular);
+        cell.Level = UIBuild.Label(cell.NormalGo, "Level", "", size: 24, x: 90, y: 30, width: 250, height: 34, depth: 5, Color.white, UIResources.regular);
         cell.LockedGo = UIBuild.Child(card, "Locked", 0, 0);
         UIBuild.Sprite(cell.LockedGo, "Lock", icons, "icon_lock", width: 56, height: 56, x: -130, y: 40, depth: 6);
         cell.NotOpenGo = UIBuild.Child(card, "NotOpen", 0, 0);
-        UIBuild.Label(cell.NotOpenGo, "NotOpenText", T("LOC_UI_GUILDTECH_NOT_OPEN"), size: 24, x: 90, y: 30, width: 250, height: 34, depth: 5, UIPalette.InkSoft, UIResources.regular);
+        UIBuild.Label(cell.NotOpenGo, "NotOpenText", T("LOC_UI_GUILDTECH_NOT_OPEN"), size: 24, x: 90, y: 30, width: 250, height: 34, depth: 5, UIPalette.GoldPale, UIResources.regular);
 
         cell.UpgradingGo = UIBuild.Child(card, "Upgrading", 0, 0);
-        cell.UpgradeLevel = UIBuild.Label(cell.UpgradingGo, "UpgradeLevel", "", size: 22, x: 50, y: 30, width: 170, height: 32, depth: 5, UIPalette.Ink, UIResources.regular, UITextAlignment.Right);
+        cell.UpgradeLevel = UIBuild.Label(cell.UpgradingGo, "UpgradeLevel", "", size: 22, x: 50, y: 30, width: 170, height: 32, depth: 5, UIPalette.GoldPale, UIResources.regular, UITextAlignment.Right);
         UIBuild.Sprite(cell.UpgradingGo, "Arrow", icons, "icon_arrow", width: 28, height: 28, x: 155, y: 30, depth: 5);
         cell.UpgradeLevelRight = UIBuild.Label(cell.UpgradingGo, "UpgradeLevelRight", "", size: 24, x: 200, y: 30, width: 50, height: 32, depth: 5, UIPalette.Ink, UIResources.bold);
         cell.UpgradingProgress = Bar(cell.UpgradingGo, 90, -20, 250);
