@@ -267,6 +267,10 @@ internal sealed class FrameServer : IAsyncDisposable
                 // its answer, but no thread does.
                 if (reply.Pending is { } pending)
                     reply = await pending.ConfigureAwait(false);
+                // Signed in before the answer leaves: a client that sends a large frame the moment it reads the answer
+                // must find the reading already allowing it.
+                if (!state.SignedIn && (connection.AccountId is not null || connection.RoleId is not null))
+                    SignedIn(state);
                 var replyBody = reply.BodyBytes();
                 if (!reply.NoFrame && Fits(replyBody))
                     Post(type, reply.Error, replyBody);
@@ -286,8 +290,6 @@ internal sealed class FrameServer : IAsyncDisposable
                 }
                 if (connection.RoleId is { } role)
                     _roles?.Bind(role, connection);
-                if (!state.SignedIn && (connection.AccountId is not null || connection.RoleId is not null))
-                    SignedIn(state);
             }
             var serving = Task.Run(async () =>
             {
