@@ -38,6 +38,9 @@ public sealed class UIUpdateTips
 
     static UIUpdateTips? sInstance;
 
+    // The models of the host the registry was made for: another host's (a test's, after this one's ended) has none yet.
+    static GameModels? sModels;
+
     PlayerData? mPlayer;
 
     /// <summary>A request for the talent seek's start time is pending.</summary>
@@ -47,15 +50,16 @@ public sealed class UIUpdateTips
 
     UIUpdateTips() => uiTipsGenerals = new UITipsGenerals(() => uiTipsHeroStarUp);
 
-    /// <summary>The current registry; null before the first game entry.</summary>
-    public static UIUpdateTips? Instance => sInstance;
+    /// <summary>The current registry; null before the first game entry of the host in force.</summary>
+    public static UIUpdateTips? Instance => ReferenceEquals(sModels, GameModels.Current) ? sInstance : null;
 
     /// <summary>Makes a new registry with fresh rules (always when forced) and subscribes it to the player model.</summary>
     public static void Initialize(bool force)
     {
-        if (sInstance != null && !force)
+        if (Instance != null && !force)
             return;
         sInstance?.Unsubscribe();
+        sModels = GameModels.Current;
         sInstance = new UIUpdateTips();
         sInstance.Subscribe(PlayerData.Instance);
     }
@@ -203,7 +207,12 @@ public sealed class UIUpdateTips
         Send(EVENT_MAIN_TIPS);
     }
 
-    void OnPurchaseFinished() => uiTipsActive.CheckAllActivityState(true);
+    void OnPurchaseFinished()
+    {
+        // A registry whose host has ended hears purchases of the next one, whose platform it must not ask.
+        if (Instance == this)
+            uiTipsActive.CheckAllActivityState(true);
+    }
 
     // A function opened in play keeps its new mark on the device until its button is used.
     void OnNewFunction(ConfigData.FunctionType type) => UITipsFunction.Add(type);
