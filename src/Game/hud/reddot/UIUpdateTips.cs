@@ -38,9 +38,6 @@ public sealed class UIUpdateTips
 
     static UIUpdateTips? sInstance;
 
-    // The models of the host the registry was made for: another host's (a test's, after this one's ended) has none yet.
-    static GameModels? sModels;
-
     PlayerData? mPlayer;
 
     /// <summary>A request for the talent seek's start time is pending.</summary>
@@ -50,8 +47,11 @@ public sealed class UIUpdateTips
 
     UIUpdateTips() => uiTipsGenerals = new UITipsGenerals(() => uiTipsHeroStarUp);
 
-    /// <summary>The current registry; null before the first game entry of the host in force.</summary>
-    public static UIUpdateTips? Instance => ReferenceEquals(sModels, GameModels.Current) ? sInstance : null;
+    /// <summary>
+    /// The registry of the player model in force; null before the entry has made one for it. A registry made for an
+    /// earlier model (an earlier entry's, or another host's) is not its rules and is not shown.
+    /// </summary>
+    public static UIUpdateTips? Instance => sInstance is { } tips && ReferenceEquals(tips.mPlayer, PlayerData.Instance) ? tips : null;
 
     /// <summary>Makes a new registry with fresh rules (always when forced) and subscribes it to the player model.</summary>
     public static void Initialize(bool force)
@@ -59,7 +59,6 @@ public sealed class UIUpdateTips
         if (Instance != null && !force)
             return;
         sInstance?.Unsubscribe();
-        sModels = GameModels.Current;
         sInstance = new UIUpdateTips();
         sInstance.Subscribe(PlayerData.Instance);
     }
@@ -209,7 +208,7 @@ public sealed class UIUpdateTips
 
     void OnPurchaseFinished()
     {
-        // A registry whose host has ended hears purchases of the next one, whose platform it must not ask.
+        // A registry whose model was replaced hears purchases it has no rules for (another host's, whose platform it must not ask).
         if (Instance == this)
             uiTipsActive.CheckAllActivityState(true);
     }
