@@ -187,6 +187,14 @@ public sealed class LoginHarness : IAsyncDisposable
         {
             if (wall.ElapsedMilliseconds > realTimeoutMs)
                 return false;
+            // A page or a picture read from its bundle takes wall time, which a loaded machine stretches: the client's
+            // clock waits for it, as the headless host's own waits do, so no timer of the client runs out meanwhile.
+            if (EngineLoop.PendingExternalWork > 0)
+            {
+                EngineLoop.WaitForPost(TimeSpan.FromMilliseconds(5));
+                Host.Step(0f);
+                continue;
+            }
             Host.Step(frameSeconds);
             mPaced?.Pace(frameSeconds);
             Thread.Sleep(1);
