@@ -286,7 +286,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return Reply("reqGetGuildSalary", r => NetHelper.reqGetGuildSalary(_ => r()), T.CsgetGuildSalaryReq, G, new CSGetGuildSalaryReq());
         yield return Reply("reqSetGuildAnnounce", r => NetHelper.reqSetGuildAnnounce("Hold the ford", GuildAnnounceType.Declare, _ => r()), T.CssetGuildAnnounceReq, G, new CSSetGuildAnnounceReq { Annouce = "Hold the ford", Type = GuildAnnounceType.Declare });
         yield return None("reqGuildTechUserBuff", () => NetHelper.reqGuildTechUserBuff(), T.GuildTechUserBuffReq, G, new GuildTechUserBuffReq());
-        yield return None("reqGuildTechLevelUp", () => NetHelper.reqGuildTechLevelUp(4), T.GuildTechUserBuffLevelUpReq, G, new GuildTechUserBuffLevelUpReq { Id = 4 });
+        yield return None("reqGuildTechLevelUp", () => NetHelper.reqGuildTechLevelUp(4, 2), T.GuildTechUserBuffLevelUpReq, G, new GuildTechUserBuffLevelUpReq { Id = 4, Type = 2 });
         yield return Reply("reqWorldWarInfoThen", r => NetHelper.reqWorldWarInfoThen(99, _ => r()), T.ReqWorldWarInfo, G, new ReqWorldWarInfo { WorldWarId = 99 });
         yield return Reply("reqAllWorldWarStatus", r => NetHelper.reqAllWorldWarStatus(99, _ => r()), T.ReqAllWorldWarStatus, W, new ReqAllWorldWarStatus { WorldWarId = 99 });
         yield return Reply("reqAllWorldWarVSBattleStatus", r => NetHelper.reqAllWorldWarVSBattleStatus(99, _ => r()), T.ReqAllWorldWarVsbattleStatus, W, new ReqAllWorldWarVSBattleStatus { WorldWarId = 99 });
