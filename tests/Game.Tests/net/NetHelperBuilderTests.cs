@@ -316,6 +316,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqGoal", NetHelper.reqGoal, T.ReqGoal, G, null);
         yield return None("reqFinishGoal", NetHelper.reqFinishGoal, T.ReqFinishGoal, G, null);
         yield return Reply("reqFinishGoal/reply", r => NetHelper.reqFinishGoal(_ => r()), T.ReqFinishGoal, G, null);
+        yield return Reply("reqChapterGoal", r => NetHelper.reqChapterGoal(_ => r()), T.CschapterGoalReq, G, new CSChapterGoalReq());
         yield return None("setNewGuide", () => NetHelper.setNewGuide(1001, 2), T.SetNewGuide, G, new SetNewGuide { Step = 1001, AddData = 2 });
         yield return Reply("reqSetNewGuide", r => NetHelper.reqSetNewGuide(-1, 7, _ => r()), T.SetNewGuide, G, new SetNewGuide { Step = 4294967295, AddData = 7 });
         yield return Reply("reqGetForceActive", r => NetHelper.reqGetForceActive(_ => r()), T.CsgetForceActive, G, new CSGetForceActive());
