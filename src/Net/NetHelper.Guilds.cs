@@ -79,6 +79,9 @@ public static partial class NetHelper
     /// <summary>Asks for the player's guild technologies; the answer reaches the player model's handler.</summary>
     public static void reqGuildTechUserBuff() => post(T.GuildTechUserBuffReq, new GuildTechUserBuffReq());
 
-    /// <summary>Raises one guild technology; the answer reaches the player model's handler.</summary>
-    public static void reqGuildTechLevelUp(int id) => post(T.GuildTechUserBuffLevelUpReq, new GuildTechUserBuffLevelUpReq { Id = id });
+    /// <summary>
+    /// Asks to research a guild technology's next level (type 1) or to finish its running research now (type 2); the
+    /// answer reaches the player model's handler.
+    /// </summary>
+    public static void reqGuildTechLevelUp(int id, int type) => post(T.GuildTechUserBuffLevelUpReq, new GuildTechUserBuffLevelUpReq { Id = id, Type = type });
 }

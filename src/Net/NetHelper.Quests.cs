@@ -47,6 +47,9 @@ public static partial class NetHelper
 
     public static void reqFinishGoal() => post(T.ReqFinishGoal, null);
 
+    /// <summary>Asks for every chapter and the progress of every goal again, as at the entry into the game.</summary>
+    public static void reqChapterGoal(Action<NetMessage> reply) => rpc(T.CschapterGoalReq, new CSChapterGoalReq(), Reply(reply));
+
     public static void reqFinishGoal(Action<NetMessage> reply) => rpc(T.ReqFinishGoal, null, Reply(reply));
 
     public static void setNewGuide(int id, int extraData) => post(T.SetNewGuide, new SetNewGuide { Step = (uint)id, AddData = (uint)extraData });

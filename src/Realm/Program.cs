@@ -10,8 +10,8 @@ public static class Program
         usage: Realm [--data FOLDER] [--bundles FOLDER] [--settings FILE]
                      [--login-port N] [--game-port N] [--war-port N] [--http-port N]
                      [--max-connections N] [--max-connections-per-source N] [--max-not-signed-in N]
-                     [--sign-in-seconds N] [--registrations N] [--battle-judges N] [--queued-judgements N]
-                     [--open-battles N] [--battle-starts N] [--developer LOGIN]... [--help]
+                     [--sign-in-seconds N] [--sign-in-grace N] [--registrations N] [--battle-judges N]
+                     [--queued-judgements N] [--open-battles N] [--battle-starts N] [--developer LOGIN]... [--help]
         Ports default to 0: the system picks free ones and they are printed.
         """;
 
@@ -30,7 +30,8 @@ public static class Program
                                 from one address before they sign in
           --max-not-signed-in N connections from all addresses not yet signed in
           --sign-in-seconds N   how long a connection may take to sign in
-          --registrations N     new accounts the realm takes in ten minutes
+          --registrations N     new accounts the realm makes at once in ten minutes; later ones wait
+          --sign-in-grace N     seconds a connection keeps its place unsigned while newcomers find none
           --battle-judges N     claimed victories fought at once; --queued-judgements N may wait
           --open-battles N      battles one role may hold open; --battle-starts N it may start a minute
           --developer LOGIN     developer mode, with LOGIN (a named account) allowed the developer
@@ -118,6 +119,7 @@ public static class Program
                 case "--max-connections-per-source": options.Limits.MaxConnectionsPerSource = Count(name, value); break;
                 case "--max-not-signed-in": options.Limits.MaxNotSignedIn = Count(name, value); break;
                 case "--sign-in-seconds": options.Limits.SignInDeadline = TimeSpan.FromSeconds(Count(name, value)); break;
+                case "--sign-in-grace": options.Limits.SignInGrace = TimeSpan.FromSeconds(Count(name, value)); break;
                 case "--registrations": options.RegistrationsPerWindow = Count(name, value); break;
                 case "--battle-judges": options.Limits.BattleJudges = Count(name, value); break;
                 case "--queued-judgements": options.Limits.MaxQueuedJudgements = Count(name, value); break;

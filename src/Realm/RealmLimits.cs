@@ -11,12 +11,23 @@ public sealed class RealmLimits
 
     /// <summary>
     /// Connections of one server from one address that have not signed in yet. Every player of a local realm shares
-    /// one address, so a signed-in connection no longer counts against it.
+    /// one address, so by default one address may hold every waiting place the realm has: a smaller share would let
+    /// one local process lock all the others out. A signed-in connection no longer counts against it.
     /// </summary>
-    public int MaxConnectionsPerSource { get; set; } = 32;
+    public int MaxConnectionsPerSource { get; set; } = 64;
 
-    /// <summary>Connections of one server, from all addresses, that have not signed in yet.</summary>
+    /// <summary>
+    /// Connections of one server, from all addresses, that have not signed in yet: what the realm holds of them at
+    /// little cost (a read buffer and a descriptor each). Beyond it a newcomer takes the place of the connection that
+    /// has waited longest past <see cref="SignInGrace"/>, or is told the server is busy.
+    /// </summary>
     public int MaxNotSignedIn { get; set; } = 64;
+
+    /// <summary>
+    /// How long a connection that has not signed in keeps its place while newcomers find every place taken; an honest
+    /// client signs in well within it, so connections held open without signing in cannot keep players out.
+    /// </summary>
+    public TimeSpan SignInGrace { get; set; } = TimeSpan.FromSeconds(5);
 
     /// <summary>How long a connection may take to sign in (or enter, on the game server); frames before do not extend it.</summary>
     public TimeSpan SignInDeadline { get; set; } = TimeSpan.FromSeconds(30);
@@ -62,7 +73,7 @@ public sealed class RealmLimits
             || MaxNotSignedIn <= 0 || MaxFrameBeforeSignIn < Protocol.Framing.FrameHeader.HeaderSize || MaxFrameBytesInFlight <= 0
             || BattleJudges <= 0 || MaxQueuedJudgements <= 0 || MaxOpenBattles <= 0 || MaxBattleStartsPerMinute <= 0)
             throw new ArgumentException("the realm's limits must be above 0", "options");
-        if (IdleTimeout <= TimeSpan.Zero || FrameTimeout <= TimeSpan.Zero || SignInDeadline <= TimeSpan.Zero || AcceptRetryDelay <= TimeSpan.Zero || LogUploadWindow <= TimeSpan.Zero)
+        if (IdleTimeout <= TimeSpan.Zero || FrameTimeout <= TimeSpan.Zero || SignInDeadline <= TimeSpan.Zero || SignInGrace <= TimeSpan.Zero || AcceptRetryDelay <= TimeSpan.Zero || LogUploadWindow <= TimeSpan.Zero)
             throw new ArgumentException("the realm's time limits must be above 0", "options");
     }
 }

@@ -40,10 +40,10 @@ public sealed class RealmOptions
     public int RequiredVersion { get; set; }
 
     /// <summary>
-    /// Registrations the whole realm takes within the registration window; a load test's own realm raises it for its
-    /// robots (each still counts as a device of its own).
+    /// Registrations of the whole realm within the registration window that are answered at once (later ones wait
+    /// longer); a load test's own realm raises it for its robots (each still counts as a device of its own).
     /// </summary>
-    public int RegistrationsPerWindow { get; set; } = Accounts.AccountService.RegistrationsPerRealm;
+    public int RegistrationsPerWindow { get; set; } = Accounts.AccountService.FreeRegistrationsPerRealm;
 
     /// <summary>Turns on the developer tools of the client.</summary>
     public bool EnableGm { get; set; }

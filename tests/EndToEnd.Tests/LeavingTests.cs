@@ -125,7 +125,7 @@ public sealed class LeavingTests
                     lastReply = Engine.Time.realtimeSinceStartup;
                 rest = timer.restTime;
                 return h.Notice is not null;
-            }, "the break notice", frameSeconds: Frame);
+            }, "the break notice", frameSeconds: Frame, holdClockWhileLoading: true);
             float found = Engine.Time.realtimeSinceStartup;
             Assert.True(found - lastSent <= NetRestoreManager.HeartBeatMaxDelay + Showing, $"the break was found {found - lastSent} s after the last heartbeat");
             Assert.True(found - lastReply <= NetRestoreManager.HeartBeatInterval + NetRestoreManager.HeartBeatMaxDelay + Showing,

@@ -118,14 +118,17 @@ public sealed class LoginHarness : IAsyncDisposable
     /// <param name="clientFolder">The client's persistent folder, when the test keeps it; else a new temporary one.</param>
     /// <param name="clock">The realm's clock, when a test moves it by hand.</param>
     /// <param name="worldWarInterval">Seconds between the computer-run forces' wars; 0 for a realm without them.</param>
-    public static async Task<LoginHarness> StartAsync(string? clientFolder = null, TimeProvider? clock = null, int? worldWarInterval = null)
+    /// <param name="limits">Changes to the realm's limits, for a test of what the client does at them.</param>
+    public static async Task<LoginHarness> StartAsync(string? clientFolder = null, TimeProvider? clock = null, int? worldWarInterval = null, Action<RealmLimits>? limits = null)
     {
         var realmFolder = Directory.CreateTempSubdirectory("login-realm-").FullName;
         int interval = worldWarInterval ?? new RealmOptions().WorldWarInterval;
         // The realm's time keeps pace with the stepped frames unless the test sets it by hand: a battle fought in
         // stepped frames has lasted its fight for the realm's referee too.
         clock ??= new PacedRealmClock();
-        var realm = await RealmHost.StartAsync(Options(realmFolder, clock, interval));
+        var options = Options(realmFolder, clock, interval);
+        limits?.Invoke(options.Limits);
+        var realm = await RealmHost.StartAsync(options);
         var owns = clientFolder is null;
         clientFolder ??= Directory.CreateTempSubdirectory("login-client-").FullName;
         return new LoginHarness(realm, null, realmFolder, clientFolder, owns) { mPaced = clock as PacedRealmClock, mWorldWarInterval = interval };
@@ -180,13 +183,24 @@ public sealed class LoginHarness : IAsyncDisposable
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds, giving the sockets real time.</summary>
-    public bool Pump(Func<bool> condition, int realTimeoutMs = 10000, float frameSeconds = HeadlessHost.DefaultFrameSeconds)
+    /// <param name="holdClockWhileLoading">
+    /// Runs frames of no time while a page or a picture is read from its bundle (wall time, which a loaded machine
+    /// stretches), for a test that measures the client's own timers against its clock. Not for a play at large: a
+    /// battle goes on reading while it plays and stalls under a held clock.
+    /// </param>
+    public bool Pump(Func<bool> condition, int realTimeoutMs = 10000, float frameSeconds = HeadlessHost.DefaultFrameSeconds, bool holdClockWhileLoading = false)
     {
         var wall = Stopwatch.StartNew();
         while (!condition())
         {
             if (wall.ElapsedMilliseconds > realTimeoutMs)
                 return false;
+            if (holdClockWhileLoading && EngineLoop.PendingExternalWork > 0)
+            {
+                EngineLoop.WaitForPost(TimeSpan.FromMilliseconds(5));
+                Host.Step(0f);
+                continue;
+            }
             Host.Step(frameSeconds);
             mPaced?.Pace(frameSeconds);
             Thread.Sleep(1);
@@ -195,9 +209,9 @@ public sealed class LoginHarness : IAsyncDisposable
     }
 
     // Thirty seconds of real time: a page read from its bundle and the realm's answer take that long on a machine running every suite at once.
-    public void PumpOrFail(Func<bool> condition, string what, float frameSeconds = HeadlessHost.DefaultFrameSeconds, int realTimeoutMs = 30000)
+    public void PumpOrFail(Func<bool> condition, string what, float frameSeconds = HeadlessHost.DefaultFrameSeconds, int realTimeoutMs = 30000, bool holdClockWhileLoading = false)
     {
-        if (!Pump(condition, realTimeoutMs, frameSeconds))
+        if (!Pump(condition, realTimeoutMs, frameSeconds, holdClockWhileLoading))
             throw new Xunit.Sdk.XunitException("timed out waiting for " + what + "; steps: " + string.Join(", ", Steps)
                 + "; wait text: " + LoginUI.Instance?.WaitText + "; prompt: " + LoginUI.Instance?.TopPrompt?.Text
                 + "; level loading: " + Game.App.Level.LevelLoader.IsLoadingLevel

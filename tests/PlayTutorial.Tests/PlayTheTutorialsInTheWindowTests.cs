@@ -74,7 +74,17 @@ public sealed class PlayTheTutorialsInTheWindowTests
         m.Tap(Const.Menu.PAGE_CAMP_LEVEL_UP, G.DATA_CAMP_LEVEL_UP_UI_LEVEL_UP_BUTTON);
         m.WaitFor(() => model.TutorialId == 7, "the camp tutorial stored at the upgrade");
         m.Talk(camp, 4);
-        m.WaitStep(camp, 5, 120);
+        // The stores the lesson gathers: the market's coin, then the farmland's provisions.
+        m.WaitStep(camp, 5);
+        int money = model.NormalMoney, provisions = model.Provisions;
+        m.Lifted(CampUI.PAGE_NAME, G.DATA_CAMP_MONEY_NODE_BUTTON);
+        m.Player.Shot("tutorial-camp-gather");
+        m.Tap(CampUI.PAGE_NAME, G.DATA_CAMP_MONEY_NODE_BUTTON);
+        m.WaitFor(() => model.NormalMoney > money, "the market's coin gathered");
+        m.Tap(CampUI.PAGE_NAME, G.DATA_CAMP_PROVISIONS_NODE_BUTTON);
+        m.WaitFor(() => model.Provisions > provisions, "the farmland's provisions gathered");
+        m.Talk(camp, 6);
+        m.WaitStep(camp, 7, 120);
         m.Player.Shot("tutorial-camp-leave");
         m.Tap(Const.Menu.PAGE_MAIN, G.DATA_MAIN_WORLD_BUTTON);
         m.WaitFor(() => !camp && !Shown(CampUI.PAGE_NAME), "the camp tutorial's end in the world");

@@ -12,12 +12,12 @@ public class BioActionFactory
 
     public ContinuedAction? create(BioHeroStoryUI ui, int heroClassId, BiographyStepsData actionData, Action? jump) => actionData.Action switch
     {
-        ActionType.DIALOG => new BioActionDialog(actionData.DialogID, jump),
+        ActionType.DIALOG => new ActionDialog(actionData.DialogID, jump),
         ActionType.BATTLE_VS => createBattleVSAction(heroClassId, actionData.BattleVSHeroID),
         ActionType.BATTLE => createBattleAction(ui, actionData.BattleEnemyID),
-        ActionType.SCENE => new BioActionScene(ui, actionData.Scene),
-        ActionType.CLOUD_IN => new BioActionScene(ui, PaintBG.INVALID),
-        ActionType.CLOUD_OUT => new BioActionScene(ui, ui.Background),
+        ActionType.SCENE => new ActionChangeEnvironment(ui, actionData.Scene),
+        ActionType.CLOUD_IN => new ActionCloudIn(),
+        ActionType.CLOUD_OUT => new ActionCloudOut(),
         ActionType.SHOW_PIC => new BioActionShowPic(ui, actionData.Pic, 0.5f, actionData.PicDuration, actionData.PicRatio, actionData.PicSize),
         ActionType.HIDE_PIC => new BioActionHidePic(ui, 0.5f),
         _ => null,

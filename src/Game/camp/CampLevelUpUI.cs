@@ -219,7 +219,7 @@ public sealed class CampLevelUpUI : MenuPanel<CampType?>
     public static string RefusalText(CampLevelUpRules.Refusal refusal) => refusal switch
     {
         CampLevelUpRules.Refusal.TwoRunning => T("LOC_UI_CAMP_NOT_ENOUGH_QUOTA"),
-        CampLevelUpRules.Refusal.Building => T("LOC_UI_CAMP_IS_BUILDING"),
+        CampLevelUpRules.Refusal.Building => T("LOC_UI_CAMP_ALREADY_RAISING"),
         CampLevelUpRules.Refusal.TopLevel => T("LOC_UI_CAMP_LEVEL_LIMIT"),
         CampLevelUpRules.Refusal.Money => T("LOC_ERROR_CODE_NOT_ENOUGH_NORMAL_MONEY"),
         CampLevelUpRules.Refusal.Provisions => string.Format(CultureInfo.InvariantCulture, T("LOC_UI_COMMON_CITYTASK_NO_ENOUGH"), T("LOC_UI_COMMON_PROVISIONS")),

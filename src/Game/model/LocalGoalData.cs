@@ -29,6 +29,19 @@ public class LocalGoalData : LocalDataBase
         }
     }
 
+    /// <summary>
+    /// Asks the server for every chapter and goal again and rebuilds the model from the answer, then calls
+    /// <paramref name="cb"/>; only this way (or at the entry into the game) is a move to a new chapter seen. A refused
+    /// answer shows its text and leaves the model as it was, without the call.
+    /// </summary>
+    public void UpdateAllChapterData(Action? cb) => Game.Net.NetHelper.reqChapterGoal(reply =>
+    {
+        if (ModelNet.CheckError(reply) || reply.GetData<SCChapterGoalAck>() is not { } ack)
+            return;
+        SetData(ack.Chapter ?? new ChapterAck(), ack.Goal ?? new GoalAck());
+        cb?.Invoke();
+    });
+
     /// <summary>Updates the progress of the goals held; finish and award flags stay.</summary>
     public void UpdateGoalData(GoalAck goalAck)
     {

@@ -264,7 +264,7 @@ public class LocalQuestData : LocalDataBase
             case QuestType.Discovery:
                 return ModelNet.Text(d?.Discovery?.Type is QuestDiscoveryFinishedType.FindHeroError or QuestDiscoveryFinishedType.NotFindHero or QuestDiscoveryFinishedType.FindHero
                     ? "LOC_UI_QUEST_DISCOVERY_HERO" : "LOC_UI_QUEST_DISCOVERY_ITEM");
-            case QuestType.Collection: return Format("LOC_UI_FONT_SANS_TASK_COLLECTION", GetResourceName());
+            case QuestType.Collection: return Format("LOC_UI_FONT_SANS_TASK_COLLECTION", GetTargetTypeString());
             case QuestType.BattleTeam: return ModelNet.Text(d?.BattleTeam?.EnemyName ?? "");
             case QuestType.HandInItem when d?.HandInItem is { } handIn:
                 var what = handIn.IsSpecialty
@@ -289,4 +289,13 @@ public class LocalQuestData : LocalDataBase
         Shareproto.ResourceType.ResourceIron => ModelNet.Text("LOC_UI_COMMON_IRON"),
         _ => "",
     };
+
+    /// <summary>
+    /// How much of which resource a collection quest asks for, as the player reads it ("300 Wood"); the order of
+    /// amount and name is the language's. Empty for a resource of no kind.
+    /// </summary>
+    public string GetTargetTypeString() => GetResourceName() is { Length: > 0 } name ? Format("LOC_UI_QUEST_COLLECTION_AMOUNT", name, N(GetTarget())) : "";
+
+    /// <summary>The icon sprite of the resource a collection quest asks for; empty for a resource of no kind.</summary>
+    public string GetUISpriteName() => QuestData?.Collection?.CollectionType is { } type ? Util.GetResourceIconSprite((int)type) : "";
 }

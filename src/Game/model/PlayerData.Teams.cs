@@ -30,6 +30,9 @@ public sealed partial class PlayerData
     public LocalLegionData LegionData { get => mLegionData; set => mLegionData = value; }
     public int CurrentQuestType { get; set; }
 
+    /// <summary>The world player's paused journey, kept for the player's figure to take up again; none after a new sign-in.</summary>
+    public WorldPlayerCacheData? PlayerCacheData { get; set; }
+
     public void onHeroFormationAck(NetMessage message)
     {
         if (!ModelNet.CheckError(message) && message.GetData<HeroFormationAck>() is { } ack)

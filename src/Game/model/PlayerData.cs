@@ -81,6 +81,7 @@ public sealed partial class PlayerData : LocalDataBase
         ReqResource = false;
         ReqGuildInfo = false;
         ReturnFromBattle = false;
+        PlayerCacheData = null;
         LastNamedCityId = 0;
         IsFirstLogin = true;
         PlayBanquetSfx = false;

@@ -75,6 +75,8 @@ public static class TutorialFeaturePages
             Step<TutorialActionEnterCamp>(steps, "EnterCamp"),
             Talk(steps, "Base", "LOC_TUTORIAL_CAMP_2"),
             Step<LevelUpCampBaseActionLevelUp>(steps, "LevelUp"),
+            Talk(steps, "Gather", "LOC_TUTORIAL_CAMP_GATHER"),
+            Step<GatherMoneyAndProvisionsActionGather>(steps, "Gather"),
             Talk(steps, "Leave", "LOC_TUTORIAL_CAMP_3"),
             Step<TutorialActionLeaveCamp>(steps, "LeaveCamp"),
         ];

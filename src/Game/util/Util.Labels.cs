@@ -84,6 +84,9 @@ public static partial class Util
     /// <summary>The localised word of a resource by its number.</summary>
     public static string GetResourceName(int resType) => ResourceText(resType, w => "LOC_UI_COMMON_" + w);
 
+    /// <summary>The icon sprite (of the "ui_icons" atlas) of a resource by its number (provisions, wood, stone, iron); empty for any other.</summary>
+    public static string GetResourceIconSprite(int type) => type switch { 1 => "icon_food", 2 => "icon_wood", 3 => "icon_stone", 4 => "icon_iron", _ => "" };
+
     /// <summary>The localised name of a resource place.</summary>
     public static string GetResourceNameByType(int type) => ResourceText(type, w => "LOC_UI_RESOURCE_" + w + "_NAME");
 

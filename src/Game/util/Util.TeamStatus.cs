@@ -140,6 +140,10 @@ public static partial class Util
         WorldCityCityData? near = null;
         for (int i = at; i < points.Count && near == null; i++)
             near = WorldCityCityTableCustom.findByWaypoint(WorldCityCityTable.Instance, (int)points[i]);
+        // A march to a city ends on the road before the city's own point, which its waypoints leave out: past the last
+        // city on the way the marcher is near its target, not near the city it left.
+        if (near == null && path.RunTarget is RunTargetType.RunToCity or RunTargetType.RunToBorder)
+            near = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, unchecked((int)path.TargetID));
         for (int i = at - 1; i >= 0 && near == null; i--)
             near = WorldCityCityTableCustom.findByWaypoint(WorldCityCityTable.Instance, (int)points[i]);
         return near == null ? "" : _T(near.LocName) + _T("LOC_UI_COMMON_NEARBY");

@@ -191,7 +191,7 @@ public sealed partial class WorldNamePanel
     public static string GetResourceTypeName(int type) => type switch { 1 => "Provisions", 2 => "Wood", 3 => "Stone", 4 => "Iron", _ => "" };
 
     /// <summary>The icon of a resource type in the icon atlas; none outside the four kinds.</summary>
-    public static string ResourceIconSprite(int type) => type switch { 1 => "icon_food", 2 => "icon_wood", 3 => "icon_stone", 4 => "icon_iron", _ => "" };
+    public static string ResourceIconSprite(int type) => Util.GetResourceIconSprite(type);
 
     public static string getResourceStarBg(int star) => star switch
     {

@@ -1,25 +1,24 @@
-using System.Numerics;
 using Engine;
+using Game.Boot;
 
 namespace Game.WorldWar;
 
 /// <summary>
-/// How the player's troops leave and come back to the board: a defeated troop's figure topples and sinks into its block
-/// before it goes, and a reborn troop's figure grows up out of the ground.
+/// How the player's troops leave and come back to the board: a defeated troop's soldiers fall where they stand and fade
+/// into the ground before the model goes, and a reborn troop's soldiers fade in where it stands again.
 /// </summary>
 public sealed class WorldWarBoardFalls
 {
     /// <summary>How long a fall and a rise take, in seconds.</summary>
     public const float FallSeconds = 1f, RiseSeconds = 0.8f;
 
-    /// <summary>How deep a fallen figure sinks.</summary>
-    public const float SinkDepth = 8;
+    /// <summary>The clip a falling soldier plays.</summary>
+    public const string DeadAnimation = "dead1";
 
-    sealed class Playing(GameObject model, bool falling, Vector3 start)
+    sealed class Playing(WorldWarSceneForce model, bool falling)
     {
-        public readonly GameObject Model = model;
+        public readonly WorldWarSceneForce Model = model;
         public readonly bool Falling = falling;
-        public readonly Vector3 Start = start;
         public float Age;
     }
 
@@ -27,25 +26,33 @@ public sealed class WorldWarBoardFalls
 
     public int Count => mPlaying.Count;
 
-    /// <summary>Whether a figure is still toppling or rising.</summary>
-    public bool IsPlaying(GameObject model) => mPlaying.Any(p => p.Model == model);
+    /// <summary>Whether a model's soldiers are still falling or rising.</summary>
+    public bool IsPlaying(WorldWarSceneForce model) => mPlaying.Any(p => p.Model == model);
 
-    /// <summary>The figure of a defeated troop topples; it is destroyed once it has sunk.</summary>
-    public void Fall(GameObject model)
+    /// <summary>The soldiers of a defeated troop fall and fade; the model is destroyed once they are gone.</summary>
+    public void Fall(WorldWarSceneForce model)
     {
         Stop(model);
-        mPlaying.Add(new Playing(model, true, model.transform.localPosition));
+        model.ShowFlag(false);
+        foreach (var soldier in model.Soldiers)
+            soldier.play(WorldWarSceneForce.SheetName(soldier, DeadAnimation), false, 0);
+        mPlaying.Add(new Playing(model, true));
     }
 
-    /// <summary>The figure of a reborn troop grows out of the ground.</summary>
-    public void Rise(GameObject model)
+    /// <summary>The soldiers of a reborn troop fade in.</summary>
+    public void Rise(WorldWarSceneForce model)
     {
         Stop(model);
-        model.transform.localScale = new Vector3(1, 0.05f, 1);
-        mPlaying.Add(new Playing(model, false, model.transform.localPosition));
+        SetAlpha(model, 0);
+        mPlaying.Add(new Playing(model, false));
     }
 
-    void Stop(GameObject model) => mPlaying.RemoveAll(p => p.Model == model);
+    void Stop(WorldWarSceneForce model) => mPlaying.RemoveAll(p => p.Model == model);
+
+    static void SetAlpha(WorldWarSceneForce model, float alpha)
+    {
+        foreach (SpriteCharacter soldier in model.Soldiers) soldier.Alpha = alpha;
+    }
 
     public void Step(float deltaTime)
     {
@@ -59,25 +66,21 @@ public sealed class WorldWarBoardFalls
             }
             p.Age += deltaTime;
             var t = Math.Clamp(p.Age / (p.Falling ? FallSeconds : RiseSeconds), 0, 1);
-            var transform = p.Model.transform;
-            if (p.Falling)
-            {
-                transform.localRotation = Quaternion.CreateFromYawPitchRoll(0, 0, MathF.PI / 2 * MathF.Min(1, t * 1.6f));
-                transform.localPosition = p.Start - new Vector3(0, SinkDepth * t * t, 0);
-            }
-            else transform.localScale = new Vector3(1, 0.05f + 0.95f * t, 1);
+            // A fallen soldier lies a moment before it fades.
+            SetAlpha(p.Model, p.Falling ? Math.Min(1, 2 - 2 * t) : t);
             if (t < 1) continue;
             mPlaying.RemoveAt(i);
-            if (p.Falling) Engine.Object.Destroy(p.Model);
+            if (p.Falling) Engine.Object.Destroy(p.Model.gameObject);
         }
     }
 
-    /// <summary>Ends every fall and rise at once: the fallen figures go.</summary>
+    /// <summary>Ends every fall and rise at once: the fallen models go, the risen ones stand in full.</summary>
     public void Clear()
     {
         foreach (var p in mPlaying)
-            if (p.Falling && p.Model) Engine.Object.Destroy(p.Model);
-            else if (p.Model) p.Model.transform.localScale = Vector3.One;
+            if (!p.Model) continue;
+            else if (p.Falling) Engine.Object.Destroy(p.Model.gameObject);
+            else SetAlpha(p.Model, 1);
         mPlaying.Clear();
     }
 }

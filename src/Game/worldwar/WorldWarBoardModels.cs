@@ -5,7 +5,7 @@ using WarBoard;
 
 namespace Game.WorldWar;
 
-/// <summary>The models of the board: buildings by type and troop groups, each a figure of coloured boxes drawn as one mesh.</summary>
+/// <summary>The models of the board's buildings by type and of the drawn path's arrows, each a figure of coloured boxes drawn as one mesh.</summary>
 public static class WorldWarBoardModels
 {
     static readonly Color Stone = new(0.55f, 0.53f, 0.50f), Wood = new(0.50f, 0.36f, 0.22f), Pole = new(0.30f, 0.24f, 0.18f);
@@ -29,24 +29,6 @@ public static class WorldWarBoardModels
             _ => [(new(0, 6, 0), new(18, 12, 16), Stone), (new(4, 14, 3), new(10, 6, 8), new Color(0.48f, 0.46f, 0.44f))],
         };
         return WorldMeshes.Figure(parent, "Building", $"war building {(int)type} {side}", boxes);
-    }
-
-    /// <summary>A group of one to three troops in the side's colour; the player's own group carries a golden banner.</summary>
-    public static GameObject Group(Transform parent, Color side, int count, bool mine)
-    {
-        var boxes = new List<(Vector3, Vector3, Color)>();
-        for (var i = 0; i < count; i++)
-        {
-            var x = (i - (count - 1) / 2f) * 7;
-            boxes.Add((new Vector3(x, 4, (i % 2) * 4), new Vector3(4, 8, 4), side));
-            boxes.Add((new Vector3(x, 9, (i % 2) * 4), new Vector3(3, 3, 3), new Color(0.90f, 0.78f, 0.62f)));
-        }
-        if (mine)
-        {
-            boxes.Add((new Vector3(-8, 10, -4), new Vector3(0.8f, 20, 0.8f), Pole));
-            boxes.Add((new Vector3(-4, 17, -4), new Vector3(8, 5, 0.4f), new Color(0.95f, 0.78f, 0.20f)));
-        }
-        return WorldMeshes.Figure(parent, "Group", $"war group {side} {count} {mine}", [.. boxes]);
     }
 
     /// <summary>One arrow of a drawn path, lying flat and pointing along +z from one block's centre to the next one's.</summary>

@@ -41,6 +41,13 @@ public sealed class WorldWarBoardNotices
         return WorldWarHeroes.TeamLeader((int)agent.LegionIdOrTeamPos) is { } hero ? string.Format(CultureInfo.InvariantCulture, T("LOC_UI_COMMON_SBS_TEAM"), T(hero.Name1)) : "";
     }
 
+    /// <summary>A troop's name when it hauls provisions: the player's for a legion, the first hero's for a team; none without a hero.</summary>
+    public static string? CartName(WorldWarSceneMyForce agent)
+    {
+        if (agent.IsLegion) return string.Format(CultureInfo.InvariantCulture, T("LOC_UI_COMMON_SBS_CART"), PlayerData.Instance?.PlayerName ?? "");
+        return WorldWarHeroes.TeamLeader((int)agent.LegionIdOrTeamPos) is { } hero ? string.Format(CultureInfo.InvariantCulture, T("LOC_UI_COMMON_SBS_CART"), T(hero.Name1)) : null;
+    }
+
     /// <summary>
     /// Whether the enemy holds every neighbour of a block that has a state (neighbours without one are passed over); a
     /// base or a barn, where a troop stands at home, is never a surrounded block.

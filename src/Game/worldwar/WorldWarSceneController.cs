@@ -14,7 +14,7 @@ namespace Game.WorldWar;
 /// each block with troops and the player's own agents, the drawn move path, and the board camera with its top and bottom
 /// views. Each frame it applies one queued status of the war, unless the view is being rebuilt.
 /// </summary>
-public sealed class WorldWarSceneController : MonoBehaviour
+public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
 {
     public static WorldWarSceneController? Instance { get; private set; }
 
@@ -78,7 +78,6 @@ public sealed class WorldWarSceneController : MonoBehaviour
     /// <summary>The share of the remaining way to its target the camera covers each frame.</summary>
     public const float FollowShare = 0.4f;
     int mRebuildFrames;
-    readonly Dictionary<int, GameObject> mGroups = [];
     readonly Dictionary<int, GameObject> mBuildings = [];
     readonly List<GameObject> mPathMarks = [];
     GameObject? mGroupParent, mPathParent, mBuildingParent;
@@ -178,9 +177,8 @@ public sealed class WorldWarSceneController : MonoBehaviour
             world.WorldWarSceneSync.OnWorldWarSceneMoveForcesChanged -= OnMoveForces;
             world.WorldWarSceneSync.OnWorldWarSceneBuildingsChanged -= OnBuildingsChanged;
         }
-        Marches.Clear();
+        Troops?.Clear();
         Effects.Clear();
-        Falls.Clear();
         if (mTiles) Destroy(mTiles!);
     }
 
@@ -243,6 +241,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         if (BoardCamera != null && BoardCamera.GetComponent<DepthOfField>() is { } focus) focus.groundHeight = transform.TransformPoint(new Vector3(0, -1, 0)).Y;
         mGroupParent = new GameObject("Groups");
         mGroupParent.transform.SetParent(transform, false);
+        Troops = new WorldWarBoardTroops(this, mGroupParent.transform);
         mPathParent = new GameObject("Path");
         mPathParent.transform.SetParent(transform, false);
         mBuildingParent = new GameObject("Buildings");
@@ -353,7 +352,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         // Once both spawn points are known, equal-length routes head the way the war server's do.
         if (!Layout.IsReorganizeConnection) Layout.ReorganizeConnection(scene.BuildingStates.Values.Select(b => (b.BlockId, b.BuildingType, b.Occupied)));
         RefreshBuildings(scene);
-        RefreshGroups(scene);
+        Troops?.Refresh(scene, SelectedAgent);
         Notices.OnStatus(scene);
         UpdateStartToMove();
         UpdateBlockEffects(scene);
@@ -437,67 +436,29 @@ public sealed class WorldWarSceneController : MonoBehaviour
         }
     }
 
-    /// <summary>The troops marching between blocks.</summary>
-    public WorldWarBoardMarches Marches { get; } = new();
+    /// <summary>The troops on the board: the player's own models, the blocks' groups and the marching models.</summary>
+    public WorldWarBoardTroops? Troops { get; private set; }
 
-    // A side's moves of the last status: a figure walks from each block left to the block reached, the player's side
-    // first; close to the ground only those the camera can see.
+    /// <summary>The models marching between blocks.</summary>
+    public WorldWarBoardMarches Marches => Troops?.Marches ?? mNoMarches;
+
+    readonly WorldWarBoardMarches mNoMarches = new();
+
+    /// <summary>The player's troops falling and rising.</summary>
+    public WorldWarBoardFalls Falls => Troops?.Falls ?? mNoFalls;
+
+    readonly WorldWarBoardFalls mNoFalls = new();
+
+    // A side's moves of the last status: a model walks from each block left to the block reached.
     void OnMoveForces(bool isPlayer, Dictionary<int, List<int>> moves)
     {
-        if (WorldData.Instance is not { } world || mGroupParent == null) return;
-        var scene = world.WorldWarScene;
-        var limit = CameraLevel > 0 ? WorldWarBoardMarches.MaxTop : WorldWarBoardMarches.MaxBottom;
-        foreach (var (target, sources) in moves)
-        {
-            if (Layout.GetBlockById(target) is not { } to) continue;
-            var side = scene.GetBlockState(target)?.Occupied is { } owner and not Side.FORCE_NONE ? owner : scene.WorldWarSceneForceType;
-            foreach (var source in sources)
-            {
-                if (Layout.GetBlockById(source) is not { } from) continue;
-                if (!Seeable(from.LocalPosition)) continue;
-                if (!Marches.Start(mGroupParent.transform, from.LocalPosition, to.LocalPosition, target, SideColours[(int)side], limit)) return;
-            }
-        }
+        if (WorldData.Instance is { } world) Troops?.OnMoveForces(world.WorldWarScene, moves);
     }
 
-    void RefreshGroups(LocalWorldWarSceneData scene)
+    /// <summary>A model ended its step: a marching one is put away and the block it reached shows its group.</summary>
+    public void ReachTarget(WorldWarSceneForce force)
     {
-        var wanted = new Dictionary<int, (Side Side, int Count, bool Mine)>();
-        foreach (var state in scene.BlockStates.Values)
-            if (state.TeamNumber > 0) wanted[state.BlockId] = (state.Occupied, state.TeamNumber, false);
-        foreach (var mine in scene.MyForces.Values)
-            if (mine.Health > 0 && mine.BirthTime == 0)
-                wanted[mine.CurrentBlock] = (scene.WorldWarSceneForceType, wanted.GetValueOrDefault(mine.CurrentBlock).Count, true);
-        // A troop of the player's beaten on its block topples there; one reborn grows out of the ground where it stands again.
-        var fallen = new HashSet<int>();
-        var reborn = new HashSet<int>();
-        foreach (var mine in scene.MyForces.Values)
-        {
-            var down = mine.Health <= 0 || mine.BirthTime > 0;
-            if (down && mDownAgents.Add(mine.UID)) fallen.Add(mine.CurrentBlock);
-            else if (!down && mDownAgents.Remove(mine.UID)) reborn.Add(mine.CurrentBlock);
-        }
-        foreach (var id in mGroups.Keys.ToList())
-            if (!wanted.ContainsKey(id) || mGroups[id].name != GroupKey(wanted[id], ModelFor(id, wanted[id])))
-            {
-                if (mGroups[id].name.EndsWith(MineSuffix, StringComparison.Ordinal) && fallen.Contains(id)) Falls.Fall(mGroups[id]);
-                else Destroy(mGroups[id]);
-                mGroups.Remove(id);
-            }
-        foreach (var (id, group) in wanted)
-        {
-            // A group marching in stands there once it arrives.
-            if (mGroups.ContainsKey(id) || Marches.IsMarchingTo(id) || Layout.GetBlockById(id) is not { } block) continue;
-            // The bottom view leaves out the groups the camera cannot see.
-            if (!Seeable(block.LocalPosition)) continue;
-            var size = ModelFor(id, group);
-            var model = WorldWarBoardModels.Group(mGroupParent!.transform, SideColours[(int)group.Side], (int)size + 1, group.Mine);
-            model.name = GroupKey(group, size);
-            mGroupModels[id] = size;
-            model.transform.localPosition = block.LocalPosition;
-            mGroups[id] = model;
-            if (group.Mine && reborn.Contains(id)) Falls.Rise(model);
-        }
+        if (Troops?.ReachTarget(force) == true && WorldData.Instance is { } world) Troops.Refresh(world.WorldWarScene, SelectedAgent);
     }
 
     readonly HashSet<int> mProvisionsArea = [], mSoldiersArea = [];
@@ -535,44 +496,8 @@ public sealed class WorldWarSceneController : MonoBehaviour
         }
     }
 
-    /// <summary>The group figure standing on a block, or none.</summary>
-    public GameObject? GroupOn(int blockId) => mGroups.GetValueOrDefault(blockId);
-
-    // Close to the ground the figures follow the camera's sight every frame: those it leaves are hidden and those it comes
-    // back to are shown. The player's own troops always stay drawn.
-    void CullBottomView()
-    {
-        foreach (var group in mGroups.Values)
-        {
-            if (group.name.EndsWith(MineSuffix, StringComparison.Ordinal)) continue;
-            var seen = Seeable(group.transform.localPosition);
-            if (group.activeSelf != seen) group.SetActive(seen);
-        }
-        Marches.Cull(mSeeable ??= Seeable);
-    }
-
-    Func<Vector3, bool>? mSeeable;
-
-    const string MineSuffix = ":True";
-
-    /// <summary>The player's troops falling and rising.</summary>
-    public WorldWarBoardFalls Falls { get; } = new();
-
-    readonly HashSet<int> mDownAgents = [];
-
-    static string GroupKey((Side Side, int Count, bool Mine) g, WorldWarSceneForceModel model) => $"{(int)g.Side}:{(int)model}:{g.Mine}";
-
-    readonly Dictionary<int, WorldWarSceneForceModel> mGroupModels = [];
-
-    // The size a block's group is drawn at: a group standing there keeps its size while its count stays in that size's
-    // band, and close to the ground always; a new group takes the size of its count.
-    WorldWarSceneForceModel ModelFor(int blockId, (Side Side, int Count, bool Mine) group)
-    {
-        if (mGroups.TryGetValue(blockId, out var shown) && mGroupModels.TryGetValue(blockId, out var size) && shown.name == GroupKey(group, size)
-            && (CameraLevel == 0 || !NeedChangeModel(group.Count, size)))
-            return size;
-        return GetModelByNumber(group.Count);
-    }
+    /// <summary>The group model standing on a block, else the player's troop standing there; none without either.</summary>
+    public GameObject? GroupOn(int blockId) => Troops?.ForceOn(blockId)?.gameObject;
 
     /// <summary>The size of a new group model for a block's team count: below 5, 10, 20 and 50 the first four, else the fifth.</summary>
     public static WorldWarSceneForceModel GetModelByNumber(int number) => number switch
@@ -666,9 +591,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         if (level == CameraLevel) return;
         CameraLevel = level;
         WorldWarSceneCameraController.Instance?.ApplyViewEffect(level);
-        foreach (var g in mGroups.Values) Destroy(g);
-        mGroups.Clear();
-        Marches.Clear();
+        Troops?.ChangeView(level == 0);
         mRebuildFrames = 3;
         mTarget = mFocus;
         PlaceCamera();
@@ -773,10 +696,6 @@ public sealed class WorldWarSceneController : MonoBehaviour
         StepWeather(Time.deltaTime);
         Notices.Step(Time.deltaTime);
         if (mFightMarkers.Count > 0) StepFightMarkers(Time.deltaTime);
-        if (CameraLevel == 0) CullBottomView();
-        if (Marches.Count > 0 && Marches.Step(Time.deltaTime).Count > 0)
-            // The arrivals stand on their blocks as the blocks' groups.
-            RefreshGroups(world.WorldWarScene);
         if (mRebuildFrames > 0)
         {
             if (--mRebuildFrames == 0) Refresh();
@@ -886,9 +805,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
         level = Math.Clamp(level, 0, Levels.Length - 1);
         if (level == CameraLevel || IsTweening || BoardCamera == null) return;
         mViewTween = (CameraLevel, level, 0);
-        foreach (var g in mGroups.Values) Destroy(g);
-        mGroups.Clear();
-        Marches.Clear();
+        Troops?.PutAwayGroups();
         Game.UI.MenuManager.Instance.showPage(WorldWarSceneColliderUI.PAGE_NAME, null, null, true);
     }
 
@@ -967,11 +884,16 @@ public sealed class WorldWarSceneController : MonoBehaviour
         }
     }
 
-    /// <summary>The block under a screen point, from the camera's ray onto the board's plane; none off the board.</summary>
+    /// <summary>The block under a screen point: a standing troop's when the camera's ray meets its soldiers, else the block where the ray meets the board's plane; none off the board.</summary>
     public WorldWarSceneBlock? BlockAt(Vector2 screen)
     {
         if (BoardCamera == null) return null;
         var ray = BoardCamera.ScreenPointToRay(new Vector3(screen.X, screen.Y, 0));
+        // A touch on a troop's soldiers, which stand up over the blocks behind them, is a touch on the troop's block.
+        if (Physics.Raycast(ray, out var troop, 10000, 1 << WorldWarSceneForce.ColliderLayer)
+            && troop.collider.GetComponentInParent<WorldWarSceneForce>() is { IsMoving: false, CurrentBlock: { } standing }
+            && !Moves.HiddenBlocks.Contains(standing.BlockId))
+            return standing;
         if (MathF.Abs(ray.direction.Y) < 1e-5f) return null;
         var t = (WorldWarScenePath.BlockHeight - ray.origin.Y) / ray.direction.Y;
         if (t < 0 || t > 10000) return null;
@@ -1001,7 +923,7 @@ public sealed class WorldWarSceneController : MonoBehaviour
     public void TouchUp(WorldData world, Vector2 screen) => Touches.On_TouchUp(screen);
 
     /// <summary>The block an own agent's model walks to or stands on; none while the agent has no model of its own.</summary>
-    public int? AgentTargetBlock(int uid) => null;
+    public int? AgentTargetBlock(int uid) => Troops?.MyForce(uid)?.TargetBlock?.BlockId;
 
     /// <summary>The first neighbouring block of the selected agent that the other side holds with troops, or 0.</summary>
     public int EnemyBeside()

@@ -1,4 +1,3 @@
-using System.Net;
 using System.Security.Cryptography;
 using ErrCode;
 using Protocol.Accounts;
@@ -11,7 +10,7 @@ namespace Realm.Accounts;
 /// The session text of a sign-in request takes one of the <see cref="SessionForms"/>, or, on the internal
 /// platform (0), is the password of a named account.
 /// </summary>
-internal sealed class AccountService(AccountStore accounts, TimeProvider clock, int registrationsPerRealm = AccountService.RegistrationsPerRealm)
+internal sealed class AccountService(AccountStore accounts, TimeProvider clock, int freeRegistrations = AccountService.FreeRegistrationsPerRealm)
 {
     public const string GuestPrefix = SessionForms.Guest;
     public const string AutoPrefix = SessionForms.Auto;
@@ -32,13 +31,25 @@ internal sealed class AccountService(AccountStore accounts, TimeProvider clock, 
     public const int FreeFailuresPerAccount = 5;
 
     /// <summary>
-    /// Failures from one device (the device id the client sends) that lock its sign-ins, whatever names it tries.
-    /// The realm's players all share one address, so the address itself counts for nothing.
+    /// Failures from one device (the device id the client sends; without one, the connection) that lock its sign-ins,
+    /// whatever names it tries. The realm's players all share one address, so the address itself counts for nothing.
     /// </summary>
     public const int FreeFailuresPerDevice = 20;
 
-    /// <summary>Registrations one device may make within <see cref="RegistrationWindow"/>, and the realm as a whole.</summary>
-    public const int RegistrationsPerDevice = 3, RegistrationsPerRealm = 60;
+    /// <summary>Registrations one device (without an id, one connection) may make within <see cref="RegistrationWindow"/>.</summary>
+    public const int RegistrationsPerDevice = 3;
+
+    /// <summary>
+    /// Registrations of the whole realm within <see cref="RegistrationWindow"/> that are answered at once. Past them
+    /// each is answered later, <see cref="RegistrationDelayStep"/> more for each one past, up to
+    /// <see cref="MaxRegistrationDelay"/>: made-up device ids buy a flood of accounts only slowly, and a real player
+    /// still registers after a short wait, never refused for what others did.
+    /// </summary>
+    public const int FreeRegistrationsPerRealm = 60;
+
+    public static readonly TimeSpan RegistrationDelayStep = TimeSpan.FromMilliseconds(100);
+
+    public static readonly TimeSpan MaxRegistrationDelay = TimeSpan.FromSeconds(3);
 
     public static readonly TimeSpan RegistrationWindow = TimeSpan.FromMinutes(10);
 
@@ -50,11 +61,24 @@ internal sealed class AccountService(AccountStore accounts, TimeProvider clock, 
     private readonly RateWindow _registrations = new(clock, RegistrationWindow);
 
     /// <summary>
+    /// How long the answer to this sign-in request waits before it is worked out: nothing but for a registration past
+    /// the realm's free ones in the window. Asking counts the registration in the realm's window.
+    /// </summary>
+    public TimeSpan RegistrationWait(string session, uint platform)
+    {
+        if (platform != 0 || !session.StartsWith(RegisterPrefix, StringComparison.Ordinal))
+            return TimeSpan.Zero;
+        var past = _registrations.Take() - freeRegistrations + 1;
+        return past <= 0 ? TimeSpan.Zero : TimeSpan.FromTicks(Math.Min(RegistrationDelayStep.Ticks * past, MaxRegistrationDelay.Ticks));
+    }
+
+    /// <summary>
     /// Signs in with the credentials of a sign-in request from <paramref name="device"/> (the device id the client
     /// sends; a guest's is its <paramref name="sourceNumber"/>). The internal account system sends the user name as
-    /// <paramref name="sourceNumber"/>. <paramref name="source"/> names the device when it sends no id.
+    /// <paramref name="sourceNumber"/>. <paramref name="connection"/> (its remote end point) stands for the device
+    /// when it sends no id: the address alone is every local player's, and one guesser must not lock them all out.
     /// </summary>
-    public SignInResult SignIn(string sourceNumber, string session, uint platform, IPAddress? source = null, string? device = null)
+    public SignInResult SignIn(string sourceNumber, string session, uint platform, string? connection = null, string? device = null)
     {
         if (session.StartsWith(LogoutPrefix, StringComparison.Ordinal))
             return SignInResult.Refused(ErrorCode.ErrorSession);
@@ -62,7 +86,7 @@ internal sealed class AccountService(AccountStore accounts, TimeProvider clock, 
             return SignInResult.Refused(ErrorCode.SourceAccountIllegal);
         if (session.StartsWith(GuestPrefix, StringComparison.Ordinal))
             device = sourceNumber;
-        var deviceKey = string.IsNullOrEmpty(device) ? "address:" + (source?.ToString() ?? "") : "device:" + device;
+        var deviceKey = string.IsNullOrEmpty(device) ? "connection:" + connection : "device:" + device;
         var (accountKey, attempt) = session switch
         {
             _ when session.StartsWith(AutoPrefix, StringComparison.Ordinal) =>
@@ -72,7 +96,7 @@ internal sealed class AccountService(AccountStore accounts, TimeProvider clock, 
             // Tokens of outside sign-in services cannot be verified here, so they are refused rather than trusted.
             _ when platform != 0 => ("", () => SignInResult.Refused(ErrorCode.SourceIllegal)),
             _ when session.StartsWith(RegisterPrefix, StringComparison.Ordinal) =>
-                ("", () => _registrations.TryTake(deviceKey, RegistrationsPerDevice, registrationsPerRealm)
+                ("", () => _registrations.TryTake(deviceKey, RegistrationsPerDevice)
                     ? Register(sourceNumber, session[RegisterPrefix.Length..])
                     : SignInResult.Refused(ErrorCode.BanLogin)),
             _ when session.StartsWith(PasswordPrefix, StringComparison.Ordinal) =>

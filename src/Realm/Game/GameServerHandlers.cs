@@ -16,7 +16,7 @@ internal static class GameServerHandlers
         var teamTables = new Team.TeamTables(services.Options.DesignDataFolder);
         var goals = new Goals.GoalRules(services.Options.DesignDataFolder, players);
         var biography = new Biography.BiographyRules(services.Options.DesignDataFolder);
-        var snapshot = new EnterSnapshot(services, players, goals, biography);
+        var snapshot = new EnterSnapshot(services, players, goals, biography, teamTables);
         var tutorials = new Tutorial.TutorialRules(services.Options.DesignDataFolder);
         var table = new HandlerTable()
             .Add(new EnterGameHandler(services, snapshot))

@@ -1,4 +1,3 @@
-using System.Net;
 using Loginproto;
 using Realm.Accounts;
 using Realm.Net;
@@ -20,8 +19,21 @@ internal sealed class SessionLoginHandler(RealmServices services) : RequestHandl
             services.Accounts.Logout(request.Session);
             return Reply.With(new sc_session_login { DiscardStatus = AccountDiscardStatus.Normal, SdkRetJson = "{}" });
         }
-        var source = (connection.Remote as IPEndPoint)?.Address;
-        var result = services.Accounts.SignIn(request.SourceNumber, request.Session, request.Platform, source, request.Aaid);
+        // A registration in a busy window is worked out only after its wait, on no thread meanwhile: what a flood of
+        // them costs is time, paid by whoever sends them.
+        var wait = services.Accounts.RegistrationWait(request.Session, request.Platform);
+        return wait > TimeSpan.Zero ? Reply.After(SignInAfterAsync(wait, connection, request)) : SignIn(connection, request);
+    }
+
+    private async Task<Reply> SignInAfterAsync(TimeSpan wait, ClientConnection connection, cs_session_login request)
+    {
+        await Task.Delay(wait, services.Clock).ConfigureAwait(false);
+        return SignIn(connection, request);
+    }
+
+    private Reply SignIn(ClientConnection connection, cs_session_login request)
+    {
+        var result = services.Accounts.SignIn(request.SourceNumber, request.Session, request.Platform, connection.Remote?.ToString(), request.Aaid);
         // A discarded account is told so, with no session: the login page says the account is gone.
         if (result.Error == ErrCode.ErrorCode.AccountHasBeenDiscarded)
             return Reply.With(new sc_session_login { DiscardStatus = AccountDiscardStatus.Deleted, SdkRetJson = "{}" });

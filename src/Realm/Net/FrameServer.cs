@@ -34,6 +34,8 @@ internal sealed class FrameServer : IAsyncDisposable
     private readonly CancellationTokenSource _stopping = new();
     private readonly List<(TcpClient Client, Task Serving)> _clients = [];
     private readonly Dictionary<IPAddress, int> _bySource = [];
+    // The connections not yet signed in, in the order they came.
+    private readonly List<Served> _waiting = [];
     private readonly ConnectedRoles? _roles;
     private readonly DescriptorBudget _descriptors;
     private int _open;
@@ -142,33 +144,89 @@ internal sealed class FrameServer : IAsyncDisposable
             return;
         }
         string? refusal = null;
+        Served? displaced = null;
         lock (_clients)
         {
             _clients.RemoveAll(c => c.Serving.IsCompleted);
             var fromSource = _bySource.GetValueOrDefault(source);
             if (_open >= _limits.MaxConnections)
                 refusal = $"{_open} connections are open, the most this server serves";
-            else if (fromSource >= _limits.MaxConnectionsPerSource)
-                refusal = $"{fromSource} connections from {source} have not signed in, the most one address may hold";
-            else if (_notSignedIn >= _limits.MaxNotSignedIn)
-                refusal = $"{_notSignedIn} connections have not signed in, the most this server holds";
+            else if ((fromSource >= _limits.MaxConnectionsPerSource || _notSignedIn >= _limits.MaxNotSignedIn)
+                && (displaced = TakeWaitingPlace(fromSource >= _limits.MaxConnectionsPerSource ? source : null)) is null)
+            {
+                refusal = fromSource >= _limits.MaxConnectionsPerSource
+                    ? $"{fromSource} connections from {source} have not signed in, the most one address may hold, none for longer than {_limits.SignInGrace}"
+                    : $"{_notSignedIn} connections have not signed in, the most this server holds, none for longer than {_limits.SignInGrace}";
+            }
             else if (!_descriptors.TryTake())
                 refusal = "the realm holds as many connections as its descriptor limit leaves room for";
             else
             {
+                var state = new Served(new FrameReader(_limits.MaxFrameBeforeSignIn), _clock.GetTimestamp(), source, client);
                 _open++;
                 _notSignedIn++;
-                _bySource[source] = fromSource + 1;
-                _clients.Add((client, ServeAsync(client, source, stopping)));
+                _bySource[source] = _bySource.GetValueOrDefault(source) + 1;
+                _waiting.Add(state);
+                _clients.Add((client, ServeAsync(client, state, stopping)));
             }
+        }
+        if (displaced is not null)
+        {
+            _warnings.Warn("displaced", () => $"{_name}: closing a connection from {displaced.Source}: not signed in within {_limits.SignInGrace} while newcomers found every place taken");
+            displaced.Client.Dispose();
         }
         if (refusal is null)
             return;
         _warnings.Warn("cap", () => $"{_name}: refusing a connection from {source}: {refusal}");
+        Refuse(client);
+    }
+
+    /// <summary>
+    /// Called under the clients' lock when every place for connections not yet signed in (of <paramref name="from"/>,
+    /// or of all addresses) is held: frees the place of the connection that has waited longest past the grace, of
+    /// the address that holds the most, and returns it to be closed; none when every one is still within its grace.
+    /// </summary>
+    private Served? TakeWaitingPlace(IPAddress? from)
+    {
+        var graceStart = _clock.GetTimestamp() - (long)(_limits.SignInGrace.TotalSeconds * _clock.TimestampFrequency);
+        Served? chosen = null;
+        var chosenHolds = 0;
+        // Oldest first: the first one past its grace of each address is that address's candidate.
+        foreach (var waiting in _waiting)
+        {
+            if (waiting.Accepted > graceStart)
+                break;
+            if (from is not null && !waiting.Source.Equals(from))
+                continue;
+            var holds = _bySource.GetValueOrDefault(waiting.Source);
+            if (holds > chosenHolds)
+                (chosen, chosenHolds) = (waiting, holds);
+        }
+        if (chosen is not null)
+            Leave(chosen);
+        return chosen;
+    }
+
+    // Tells a connection it cannot be taken that the server is busy, then closes it. The socket is fresh, so the few
+    // bytes go at once; what the client sent meanwhile is read first, so that closing does not reset the refusal away.
+    private static void Refuse(TcpClient client)
+    {
+        try
+        {
+            var socket = client.Client;
+            socket.Send(BusyRefusal.Frame());
+            if (socket.Available is > 0 and var pending)
+                socket.Receive(new byte[Math.Min(pending, ReadChunk)]);
+            socket.Shutdown(SocketShutdown.Both);
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+            // The client went away already.
+        }
         client.Dispose();
     }
 
-    private async Task ServeAsync(TcpClient client, IPAddress source, CancellationToken stopping)
+    private async Task ServeAsync(TcpClient client, Served state, CancellationToken stopping)
     {
         await Task.Yield();
         var connection = new ClientConnection(client.Client.RemoteEndPoint);
@@ -191,7 +249,6 @@ internal sealed class FrameServer : IAsyncDisposable
             }
         }
         connection.Sender = (type, body) => Post(type, 0, body.ToByteArray());
-        var state = new Served(new FrameReader(_limits.MaxFrameBeforeSignIn), _clock.GetTimestamp());
         Task writing = Task.CompletedTask;
         try
         {
@@ -210,6 +267,10 @@ internal sealed class FrameServer : IAsyncDisposable
                 // its answer, but no thread does.
                 if (reply.Pending is { } pending)
                     reply = await pending.ConfigureAwait(false);
+                // Signed in before the answer leaves: a client that sends a large frame the moment it reads the answer
+                // must find the reading already allowing it.
+                if (!state.SignedIn && (connection.AccountId is not null || connection.RoleId is not null))
+                    SignedIn(state);
                 var replyBody = reply.BodyBytes();
                 if (!reply.NoFrame && Fits(replyBody))
                     Post(type, reply.Error, replyBody);
@@ -229,8 +290,6 @@ internal sealed class FrameServer : IAsyncDisposable
                 }
                 if (connection.RoleId is { } role)
                     _roles?.Bind(role, connection);
-                if (!state.SignedIn && (connection.AccountId is not null || connection.RoleId is not null))
-                    SignedIn(state, source);
             }
             var serving = Task.Run(async () =>
             {
@@ -309,8 +368,8 @@ internal sealed class FrameServer : IAsyncDisposable
             lock (_clients)
             {
                 _open--;
-                if (!state.SignedIn)
-                    Leave(source);
+                if (state.Waiting)
+                    Leave(state);
             }
         }
     }
@@ -318,11 +377,19 @@ internal sealed class FrameServer : IAsyncDisposable
     // Whether a frame of this body fits both the frame format and what a connection may have unsent.
     private bool Fits(byte[] body) => (long)body.Length + FrameHeader.HeaderSize <= Math.Min(_limits.MaxUnsentBytes, FrameHeader.MaxFrameLength);
 
-    /// <summary>What the server keeps of one connection while it reads: its reader, when it came, whether it signed in, its frame's share of the in-flight bytes.</summary>
-    private sealed class Served(FrameReader reader, long accepted)
+    /// <summary>
+    /// What the server keeps of one connection while it reads: its reader, when it came and from where, whether it
+    /// signed in or still holds a waiting place, its frame's share of the in-flight bytes.
+    /// </summary>
+    private sealed class Served(FrameReader reader, long accepted, IPAddress source, TcpClient client)
     {
         public FrameReader Reader { get; } = reader;
         public long Accepted { get; } = accepted;
+        public IPAddress Source { get; } = source;
+        public TcpClient Client { get; } = client;
+
+        // Under the clients' lock: the connection is counted among those not signed in (until it signs in, leaves or gives its place up).
+        public bool Waiting { get; set; } = true;
         private volatile bool _signedIn;
 
         // Set by the serving of requests, read by the reading's sign-in deadline.
@@ -332,21 +399,25 @@ internal sealed class FrameServer : IAsyncDisposable
     }
 
     // Called under the clients' lock: a connection no longer counts as one that has not signed in.
-    private void Leave(IPAddress source)
+    private void Leave(Served state)
     {
+        if (!state.Waiting)
+            return;
+        state.Waiting = false;
+        _waiting.Remove(state);
         _notSignedIn--;
-        if (_bySource.TryGetValue(source, out var n) && n > 1)
-            _bySource[source] = n - 1;
+        if (_bySource.TryGetValue(state.Source, out var n) && n > 1)
+            _bySource[state.Source] = n - 1;
         else
-            _bySource.Remove(source);
+            _bySource.Remove(state.Source);
     }
 
-    private void SignedIn(Served state, IPAddress source)
+    private void SignedIn(Served state)
     {
         state.SignedIn = true;
         state.Reader.MaxFrameLength = FrameHeader.MaxFrameLength;
         lock (_clients)
-            Leave(source);
+            Leave(state);
     }
 
     /// <summary>

@@ -61,24 +61,46 @@ public sealed class GuildCreateEndToEndTests
         Assert.True(details.GuildUpdate!.activeSelf);
         Assert.True(details.ShopLock!.activeSelf);
 
-        // The guild's technologies: listed from the realm, and a raise refused without contribution and paid with it.
+        // The guild's technologies: listed from the realm, each in its state; a cell opens its details, whose research
+        // is refused without contribution, runs once paid for, and is finished at once for its gold.
         MenuHelper.ShowFeaturePage(GuildTech.PAGE_NAME);
         h.PumpOrFail(() => Shown(GuildTech.PAGE_NAME) && !Shown(Const.Menu.PAGE_WAITING), "the technologies listed");
         var techs = Page<GuildTech>(GuildTech.PAGE_NAME);
-        int first = ConfigData.GuildTechTable.Instance.row(0).ID;
-        var cost = ConfigData.GuildTechTable.Instance.find(r => r.ID == first && r.Level == 1)!;
-        techs.OnClickRaise(0);
-        h.PumpOrFail(() => Shown(Const.Menu.PAGE_MESSAGEBOX) && !Shown(Const.Menu.PAGE_WAITING), "the raise refused without contribution");
-        Assert.Equal(0, GuildTech.LevelOf(first));
+        var states = techs.mWrappers.ToDictionary(w => w.ID, w => w.State);
+        Assert.Equal((GuildTechSkillState.Normal, GuildTechSkillState.Locked, GuildTechSkillState.NotOpen), (states[1], states[3], states[6]));
+        Assert.True(techs.Cells[techs.mTechIds.IndexOf(6)]!.NotOpenGo!.activeSelf);
+        int first = techs.mTechIds[0];
+        var cell = techs.Cells[0]!;
+        techs.OnClickCell(0);
+        h.PumpOrFail(() => Shown(GuildTechSkillInfo.PAGE_NAME), "the technology's details");
+        var info = Page<GuildTechSkillInfo>(GuildTechSkillInfo.PAGE_NAME);
+        Assert.Equal([true, true, false], info.Conditions.Select(c => c!.Data.Achieve));
+        Assert.Equal([false, false, true], info.Conditions.Select(c => c!.GotoButton!.activeSelf));
+        info.OnClickResearch();
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_MESSAGEBOX) && !Shown(Const.Menu.PAGE_WAITING), "the research refused without contribution");
+        Assert.Equal((0, 0L), (GuildTech.LevelOf(first), GuildTech.SecondsLeft(first)));
         MenuManager.Instance.hidePage(Const.Menu.PAGE_MESSAGEBOX, null, false);
         h.Realm.Services.RoleStates.Edit(session.Role, s =>
         {
             s.Write(Realm.Game.Player.PlayerStateStore.AttrsPart, new Shareproto.UserAttrs { Attr = { new Shareproto.UserAttr { Key = GuildDonationRules.ContributionKey, Value = 100000 } } });
+            (s.Profile.Gold, s.Profile.Bindgold) = (1000, 0);
+            s.SaveProfile();
             return 0;
         });
-        techs.OnClickRaise(0);
-        var raised = string.Format(System.Globalization.CultureInfo.InvariantCulture, Game.Model.ModelNet.Text("LOC_UI_GUILDTECH_LEVEL"), 1, cost.MaxLv);
-        h.PumpOrFail(() => GuildTech.LevelOf(first) == 1 && !Shown(Const.Menu.PAGE_WAITING) && techs.Levels[0]!.text == raised, "the technology raised on the page");
+        info.OnClickResearch();
+        h.PumpOrFail(() => GuildTech.SecondsLeft(first) > 0 && !Shown(Const.Menu.PAGE_WAITING) && cell.Data.State == GuildTechSkillState.Upgrading
+            && info.SpeedUpButton!.activeSelf, "the research under way");
+        Assert.True(cell.UpgradingGo!.activeSelf && !cell.NormalGo!.activeSelf);
+        Assert.False(info.ResearchButton!.activeSelf);
+        long price = info.SpeedUpCost;
+        Assert.InRange(price, 1, 600);
+        info.OnClickSpeedUp();
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM), "the price asked before it is paid");
+        Page<MessageBoxConfirmUI>(Const.Menu.PAGE_MESSAGEBOX_CONFIRM).OnClickYesButton(null!);
+        h.PumpOrFail(() => GuildTech.LevelOf(first) == 1 && !Shown(Const.Menu.PAGE_WAITING) && cell.Data.State == GuildTechSkillState.Normal
+            && !info.SpeedUpButton!.activeSelf && info.ResearchButton!.activeSelf, "the research finished on the page");
+        Assert.Equal("[ffffff]" + Game.Model.ModelNet.Text("LOC_UI_RANK_LIST_LEVEL") + " 1/[-][ffd141]3[-]", cell.Level!.text);
+        Assert.InRange(1000 - (long)h.Realm.Services.RoleStates.LoadProfile(session.Role).Gold, 1, 600);
         // The answers reach the player model's handlers of their types alone.
         Assert.DoesNotContain(h.Log, l => l.text.StartsWith("[NetManager] msg GuildTech", StringComparison.Ordinal));
     }

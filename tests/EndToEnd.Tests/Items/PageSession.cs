@@ -26,6 +26,8 @@ internal sealed class PageSession : IDisposable
         h.SignInAsGuest();
         h.EnterAndWaitForWorld();
         var model = PlayerData.Instance ?? throw new Xunit.Sdk.XunitException("no player model");
+        // The client's entry makes the red-dot rules for the new model; this session's entry has no such stage.
+        Game.Hud.UIUpdateTips.Initialize(true);
         uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
         var registered = new RegisteredPageBundles();
         MenuManager.Instance.PageBundles = registered;

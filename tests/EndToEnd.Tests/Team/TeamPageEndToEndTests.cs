@@ -122,6 +122,8 @@ public sealed class TeamPageEndToEndTests
             Assert.Equal(MainTeamTemplete.ShowInfoType.Rest, MainTeamTemplete.KindOf(model.getTeamMoveData(0)));
             Assert.EndsWith(" " + team.GetCurrentSoldier() + "/" + team.GetTotalSoldier(), entry.ProDesc!.text);
             Assert.Equal(team.GetTotalSoldier() > 0 ? (float)team.GetCurrentSoldier() / team.GetTotalSoldier() : 0f, entry.SoldierPro!.fillAmount);
+            // Its full figure is what the team's heroes field in a battle at full strength, not a figure of its own.
+            Assert.Equal(team.Team.Where(x => x is not null).Sum(x => (int)Game.Battle.BattleSetupBuilder.Legion(x!).SoldiersHealth), team.GetTotalSoldier());
             Assert.False(entry.WarMark!.activeSelf);
             entry.Tick();
             Assert.Equal(1, entry.ExploitTick);

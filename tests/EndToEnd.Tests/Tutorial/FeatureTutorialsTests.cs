@@ -111,8 +111,18 @@ public sealed class FeatureTutorialsTests : IDisposable
         WaitStep(h, camp, 4);
         Assert.True(model.CampData.GetLeftTime(CampType.BaseCamp) > 0, "the lesson waited for the whole upgrade before its next line");
         Talk(h, camp, 4);
-        h.PumpOrFail(() => model.CampData.Get(CampType.BaseCamp)!.Level == 2, "the main building raised on the realm", frameSeconds: 0.1f);
+        // Minutes after the role was made the stores hold what the lesson gathers: first the market's coin, then,
+        // once that commit is answered, the farmland's provisions.
         WaitStep(h, camp, 5);
+        int money = model.NormalMoney, provisions = model.Provisions;
+        Click(Lifted(h, CampUI.PAGE_NAME, G.DATA_CAMP_MONEY_NODE_BUTTON));
+        h.PumpOrFail(() => model.NormalMoney > money, "the market's coin gathered", frameSeconds: 0.1f);
+        Assert.Equal(provisions, model.Provisions);
+        Click(Lifted(h, CampUI.PAGE_NAME, G.DATA_CAMP_PROVISIONS_NODE_BUTTON));
+        h.PumpOrFail(() => model.Provisions > provisions, "the farmland's provisions gathered", frameSeconds: 0.1f);
+        Talk(h, camp, 6);
+        h.PumpOrFail(() => model.CampData.Get(CampType.BaseCamp)!.Level == 2, "the main building raised on the realm", frameSeconds: 0.1f);
+        WaitStep(h, camp, 7);
         Click(Lifted(h, Const.Menu.PAGE_MAIN, G.DATA_MAIN_WORLD_BUTTON));
         h.PumpOrFail(() => !camp && !Shown(CampUI.PAGE_NAME), "the camp tutorial's end in the world", frameSeconds: 0.1f);
     }

@@ -36,16 +36,28 @@ public sealed class TeamMarchTests
             return done();
         }, realTimeoutMs: 20000);
 
+        // What the team's entries say of it follows the march: resting at home, marching, standing at the city.
+        string T(string key) => Game.App.LocalizationManager.Instance.text(key);
+        string Name(int id) => T(ConfigData.WorldCityCityTableCustom.findById(ConfigData.WorldCityCityTable.Instance, id)!.LocName);
+        Assert.Equal((T("LOC_UI_TEAM_INFO_STATUS_IDLE"), Name(model.CampCityId)), (Game.Util.GetTeamStatus(model, 0), Game.Util.GetTeamPosition(model, 0)));
+
         teams.GotoBorder(0, city, false, 0, false);
         h.PumpOrFail(() => book.TeamPath(role, 0).Path is { Path.RunTarget: RunTargetType.RunToBorder }, "the realm taking the march");
         Assert.Equal(route!.Take(route!.Count - 1).Select(w => (uint)w), book.TeamPath(role, 0).Path.Path.WayPoint);
+        h.PumpOrFail(() => Game.Util.GetTeamStatus(model, 0) == T("LOC_UI_TEAM_INFO_STATUS_RUN"), "the team's entry saying it marches");
+        Assert.EndsWith(T("LOC_UI_COMMON_NEARBY"), Game.Util.GetTeamPosition(model, 0));
         Assert.True(Until(() => model.TeamMoveData[0] is { IsOut: true, IsArrive: true }), "the team did not arrive outside the city");
         h.PumpOrFail(() => teams.StayTeams.ContainsKey(0) && teams.TeamList.Count == 0, "the team standing outside the city");
+        var world = h.Realm.Services.World;
+        Assert.Equal(T(world.OwnerOf(city) == model.ForceId ? "LOC_UTIL_HELP_DEFENCE" : "LOC_UTIL_ATTACKING_CITY"), Game.Util.GetTeamStatus(model, 0));
+        Assert.StartsWith(Name(city), Game.Util.GetTeamPosition(model, 0));
 
         teams.GoBackToCampCity(0, false, 0, false);
         h.PumpOrFail(() => book.TeamPath(role, 0).Path is { Path.RunTarget: RunTargetType.RunToCity }, "the realm taking the march home");
+        h.PumpOrFail(() => Game.Util.GetTeamStatus(model, 0) == T("LOC_UI_FONT_SANS_GENERALS_RETURN") + Name(model.CampCityId), "the team's entry saying it returns home");
         Assert.True(Until(() => model.TeamMoveData[0]!.CurrentCityId == model.CampCityId), "the team did not come home");
         h.PumpOrFail(() => teams.TeamList.Count == 0 && teams.StayTeams.Count == 0, "the map showing the team nowhere");
         Assert.Equal(model.CampCityId, book.TeamPath(role, 0).CurCity);
+        Assert.Equal((T("LOC_UI_TEAM_INFO_STATUS_IDLE"), Name(model.CampCityId)), (Game.Util.GetTeamStatus(model, 0), Game.Util.GetTeamPosition(model, 0)));
     }
 }

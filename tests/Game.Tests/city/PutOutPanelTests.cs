@@ -33,7 +33,9 @@ public sealed class PutOutPanelTests : IDisposable
             R(("ID", "1"), ("Type", "0"), ("SubType", "1"), ("Name", "Tend the Fields")),
             R(("ID", "8"), ("Type", "0"), ("SubType", "8"), ("Name", "Fill the Stores")),
             R(("ID", "9"), ("Type", "1"), ("SubType", "9"), ("Name", "Meet the Raiders")),
-            R(("ID", "10"), ("Type", "0"), ("SubType", "10"), ("Name", "Bring an Item")))
+            R(("ID", "10"), ("Type", "0"), ("SubType", "10"), ("Name", "Bring an Item")),
+            R(("ID", "7"), ("Type", "5"), ("SubType", "7"), ("Name", "Seek the Recluse")),
+            R(("ID", "3"), ("Type", "1"), ("SubType", "3"), ("Name", "Drill the Guard")))
         .Table(nameof(QuestConstructAgricultureTable), QuestConstructAgricultureTable.FileName,
             R(("Title", "2"), ("Target", "40"), ("AwardID", "0")))
         .Table(nameof(QuestHandInItemGroupTable), QuestHandInItemGroupTable.FileName,
@@ -229,6 +231,93 @@ public sealed class PutOutPanelTests : IDisposable
         var offers = titles.Select((t, i) => Offer((ulong)i + 1, title: t)).ToList();
         WarTaskSort.SortTitleRank(offers);
         Assert.Equal(sorted, offers.Select(o => o.Title));
+    }
+
+    public static TheoryData<uint[], ulong[]> KindCases => new()
+    {
+        // Kinds 9, 1, 8, none and 1 again: by kind, the two of kind 1 in their order, the one of no quest last.
+        { [9, 1, 8, 99, 1], [2, 5, 3, 1, 4] },
+        { [3, 7], [1, 2] },
+        { [8], [1] },
+    };
+
+    [Theory]
+    [MemberData(nameof(KindCases))]
+    public void Offers_sort_by_their_kind_of_quest_keeping_the_order_within_a_kind(uint[] quests, ulong[] ids)
+    {
+        var offers = quests.Select((q, i) => new RewardQuest { Id = (ulong)i + 1, Type = q, Title = 2 }).ToList();
+        WarTaskSort.SortQuestType(offers);
+        Assert.Equal(ids, offers.Select(o => o.Id));
+    }
+
+    static void Tap(Engine.GameObject? button) => Engine.UI.UIEventListener.Get(button!).onClick!(button!);
+
+    // Opens the sort popup as the panel's button does and lets a frame pass, in which the popup starts.
+    void OpenSort(PutOutTaskPanelUI panel)
+    {
+        Tap(panel.SortButton);
+        _pages.Host.Step();
+    }
+
+    [Fact]
+    public void The_sort_popups_filters_show_one_type_of_offer_a_second_tap_shows_all_and_its_orders_keep_the_filter()
+    {
+        // Offers of construction (1, 8), military (9, 3) and personnel (7) quests, after one held quest.
+        Held(1, QuestState.AcceptQuest);
+        var panel = Panel(Board());
+        panel.InitInfo(Answer(Offer(1), Offer(20, QuestType.BattleTeam, 14), Offer(21, QuestType.ConstructAgriculture, 12),
+            Offer(22, (QuestType)7, 11), Offer(23, (QuestType)3, 11), Offer(24, (QuestType)8, 11)));
+        var sort = panel.SortUI!;
+        var cases = new (Engine.GameObject? Button, long[] Offers)[]
+        {
+            (sort.BuildButton, [21, 24]), (sort.ExplortButton, [20, 23]), (sort.VisitButton, [22]), (sort.VisitButton, [20, 21, 22, 23, 24]),
+        };
+        foreach (var (button, offers) in cases)
+        {
+            OpenSort(panel);
+            Assert.True(sort.gameObject.activeSelf);
+            Tap(button);
+            Assert.False(sort.gameObject.activeSelf);
+            Assert.Equal([(true, 1L), .. offers.Select(o => (false, o))], Shown(panel));
+        }
+
+        // An order under a filter orders the whole list and shows the filter's part of it.
+        OpenSort(panel);
+        Tap(sort.ExplortButton);
+        OpenSort(panel);
+        Tap(sort.RankButton);
+        Assert.Equal([(true, 1L), (false, 23L), (false, 20L)], Shown(panel));
+        Assert.Equal([22UL, 23, 24, 21, 20], panel.mRewardQuestData.Select(o => o.Id));
+        OpenSort(panel);
+        Tap(sort.TypeButton);
+        Assert.Equal([(true, 1L), (false, 23L), (false, 20L)], Shown(panel));
+
+        // A selected offer filtered out gives its place to the first offer shown.
+        panel.OnClickPutOutButton(panel.NotPutOutTaskTemplete[2].gameObject);
+        Assert.Equal(20L, panel.CurrentQuestCardUI!.QuestUid);
+        OpenSort(panel);
+        Tap(sort.ExplortButton);
+        OpenSort(panel);
+        Tap(sort.BuildButton);
+        Assert.Equal(21UL, panel.CurrentSelectPutOutTask!.RewardQuestData!.Id);
+        Assert.Equal(21L, panel.CurrentQuestCardUI.QuestUid);
+    }
+
+    [Fact]
+    public void A_filter_that_leaves_no_offer_hides_the_card_and_tells_the_list_is_empty()
+    {
+        var panel = Panel(Board());
+        panel.InitInfo(Answer(Offer(30), Offer(31, (QuestType)8)));
+        var sort = panel.SortUI!;
+        OpenSort(panel);
+        Tap(sort.VisitButton);
+        Assert.Empty(Shown(panel));
+        Assert.True(panel.EmptyObj!.activeSelf);
+        Assert.False(panel.CurrentQuestCardUI!.gameObject.activeSelf);
+        OpenSort(panel);
+        Tap(sort.VisitButton);
+        Assert.Equal([(false, 30L), (false, 31L)], Shown(panel));
+        Assert.False(panel.EmptyObj.activeSelf);
     }
 
     public static TheoryData<string, bool, int, string> HandInCases => new()

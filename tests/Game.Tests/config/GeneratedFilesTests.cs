@@ -112,6 +112,17 @@ public class GeneratedFilesTests
     }
 
     [Fact]
+    public void Every_guild_technology_has_its_picture_and_generating_them_again_gives_the_committed_bytes()
+    {
+        var built = ContentGen.Scenery.TechIconJob.Build().ToList();
+        var ids = File.ReadAllLines(Path.Combine(RepoPaths.Root, "assets/data/default/guild_tech_table.txt")).Skip(1)
+            .Where(l => l.Length > 0).Select(l => l.Split('\t')[0]).Distinct();
+        Assert.Equal(ids.Select(id => ContentGen.Scenery.TechIconJob.Folder + "/" + id + ".png").Order(StringComparer.Ordinal), built.Select(b => b.Path).Order(StringComparer.Ordinal));
+        foreach (var (path, bytes) in built)
+            Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(RepoPaths.Root, path))), path + " differs from its painter");
+    }
+
+    [Fact]
     public void Generating_the_terrain_blocks_and_grids_again_gives_the_committed_bytes()
     {
         var built = TerrainBlockJob.Build(RepoPaths.Root);

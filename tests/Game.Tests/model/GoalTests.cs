@@ -38,4 +38,41 @@ public sealed class GoalTests : IDisposable
         f.Model.GoalPlayerData.UpdateChapterData(new ChapterData { Currentid = 1, Awardflag = 1, Finishids = { 13 } });
         Assert.Equal((1, true, true, 5), (goals[1].AwardSign, goals[1].Goals[12].IsFinish, goals[1].Goals[13].IsFinish, goals[1].Goals[11].Progress));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_full_refresh_rebuilds_the_chapters_from_the_answer_and_a_refused_one_leaves_them_and_does_not_call_back(bool refused)
+    {
+        f.Model.setData(new sc_enter_srv
+        {
+            Chapter = new ChapterAck { Chapter = { new ChapterData { Type = 0, Currentid = 1, Finishids = { 11 } } } },
+            Goal = new GoalAck { GoalId = { 12 }, Progress = { 2 } },
+        });
+        var goals = f.Model.GoalPlayerData.ChapterGoals;
+        int called = 0;
+        f.Model.GoalPlayerData.UpdateAllChapterData(() => called++);
+        var (type, body, answer) = Assert.Single(f.Rpcs);
+        Assert.Equal((Type.CschapterGoalReq, new CSChapterGoalReq()), (type, body));
+        // The realm has moved the lord on to the second chapter.
+        answer(refused
+            ? Game.Net.NetMessage.Create(Type.CschapterGoalReq, ErrCode.ErrorCode.DataError)
+            : Game.Net.NetMessage.Create(Type.CschapterGoalReq, new SCChapterGoalAck
+            {
+                Chapter = new ChapterAck { Chapter = { new ChapterData { Type = 1, Currentid = 2, Awardflag = 1 } } },
+                Goal = new GoalAck { GoalId = { 21 }, Progress = { 4 } },
+            }));
+        if (refused)
+        {
+            Assert.Equal((0, 1), (called, f.Errors.Count));
+            Assert.Equal([1L], goals.Keys);
+            Assert.Equal([(11, 0, true), (12, 2, false), (13, 0, false)], goals[1].Goals.Values.Select(g => (g.GoalId, g.Progress, g.IsFinish)));
+        }
+        else
+        {
+            Assert.Equal((1, 0), (called, f.Errors.Count));
+            Assert.Equal([2L], goals.Keys);
+            Assert.Equal((1, 21, 4), (goals[2].AwardSign, goals[2].Goals.Single().Key, goals[2].Goals[21].Progress));
+        }
+    }
 }

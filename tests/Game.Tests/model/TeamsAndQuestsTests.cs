@@ -111,4 +111,15 @@ public sealed class TeamsAndQuestsTests : IDisposable
         Assert.Equal(-1, quest.mLeftTime(false));
         Assert.Equal(-1, new LocalQuestData { UID = 77 }.mLeftTime(true));
     }
+
+    [Fact]
+    public void A_paused_journey_kept_for_the_world_player_is_dropped_when_the_model_is_initialised_again()
+    {
+        var cache = new WorldPlayerCacheData { IsPause = true, Id = 3, WaypointList = { 4, 5 } };
+        f.Model.PlayerCacheData = cache;
+        Assert.Same(cache, f.Model.PlayerCacheData);
+        // A new sign-in keeps the model but not a journey of the last session.
+        Game.Model.PlayerData.Initialize(false);
+        Assert.Null(f.Model.PlayerCacheData);
+    }
 }

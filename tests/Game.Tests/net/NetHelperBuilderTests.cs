@@ -286,7 +286,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return Reply("reqGetGuildSalary", r => NetHelper.reqGetGuildSalary(_ => r()), T.CsgetGuildSalaryReq, G, new CSGetGuildSalaryReq());
         yield return Reply("reqSetGuildAnnounce", r => NetHelper.reqSetGuildAnnounce("Hold the ford", GuildAnnounceType.Declare, _ => r()), T.CssetGuildAnnounceReq, G, new CSSetGuildAnnounceReq { Annouce = "Hold the ford", Type = GuildAnnounceType.Declare });
         yield return None("reqGuildTechUserBuff", () => NetHelper.reqGuildTechUserBuff(), T.GuildTechUserBuffReq, G, new GuildTechUserBuffReq());
-        yield return None("reqGuildTechLevelUp", () => NetHelper.reqGuildTechLevelUp(4), T.GuildTechUserBuffLevelUpReq, G, new GuildTechUserBuffLevelUpReq { Id = 4 });
+        yield return None("reqGuildTechLevelUp", () => NetHelper.reqGuildTechLevelUp(4, 2), T.GuildTechUserBuffLevelUpReq, G, new GuildTechUserBuffLevelUpReq { Id = 4, Type = 2 });
         yield return Reply("reqWorldWarInfoThen", r => NetHelper.reqWorldWarInfoThen(99, _ => r()), T.ReqWorldWarInfo, G, new ReqWorldWarInfo { WorldWarId = 99 });
         yield return Reply("reqAllWorldWarStatus", r => NetHelper.reqAllWorldWarStatus(99, _ => r()), T.ReqAllWorldWarStatus, W, new ReqAllWorldWarStatus { WorldWarId = 99 });
         yield return Reply("reqAllWorldWarVSBattleStatus", r => NetHelper.reqAllWorldWarVSBattleStatus(99, _ => r()), T.ReqAllWorldWarVsbattleStatus, W, new ReqAllWorldWarVSBattleStatus { WorldWarId = 99 });
@@ -316,6 +316,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqGoal", NetHelper.reqGoal, T.ReqGoal, G, null);
         yield return None("reqFinishGoal", NetHelper.reqFinishGoal, T.ReqFinishGoal, G, null);
         yield return Reply("reqFinishGoal/reply", r => NetHelper.reqFinishGoal(_ => r()), T.ReqFinishGoal, G, null);
+        yield return Reply("reqChapterGoal", r => NetHelper.reqChapterGoal(_ => r()), T.CschapterGoalReq, G, new CSChapterGoalReq());
         yield return None("setNewGuide", () => NetHelper.setNewGuide(1001, 2), T.SetNewGuide, G, new SetNewGuide { Step = 1001, AddData = 2 });
         yield return Reply("reqSetNewGuide", r => NetHelper.reqSetNewGuide(-1, 7, _ => r()), T.SetNewGuide, G, new SetNewGuide { Step = 4294967295, AddData = 7 });
         yield return Reply("reqGetForceActive", r => NetHelper.reqGetForceActive(_ => r()), T.CsgetForceActive, G, new CSGetForceActive());

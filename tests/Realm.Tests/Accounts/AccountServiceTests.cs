@@ -1,4 +1,3 @@
-using System.Net;
 using ErrCode;
 using Realm.Accounts;
 using Realm.Storage;
@@ -128,7 +127,7 @@ public sealed class AccountServiceTests : IDisposable
     [InlineData("many accounts from one device", AccountService.FreeFailuresPerDevice, true)]
     public void Password_guessing_backs_off_on_the_realms_clock_and_never_locks_the_owner_out(string what, int freeFailures, bool spreadOverNames)
     {
-        var shared = IPAddress.Loopback;
+        const string shared = "127.0.0.1:40000";
         _service.SignIn("cao", "REGISTER|right-password", 0, shared, "owner-phone");
         Assert.Equal(ErrorCode.NoError, _service.SignIn("cao", "right-password", 0, shared, "owner-phone").Error);
         for (int i = 0; i < freeFailures; i++)
@@ -155,21 +154,57 @@ public sealed class AccountServiceTests : IDisposable
     }
 
     [Fact]
-    public void Registrations_are_throttled_per_device_and_for_the_realm()
+    public void Registrations_are_throttled_per_device_and_a_connection_without_one_counts_alone()
     {
+        const string desk = "127.0.0.1:40001";
         for (int i = 0; i < AccountService.RegistrationsPerDevice; i++)
-            Assert.Equal(ErrorCode.NoError, _service.SignIn("liu" + i, "REGISTER|pw", 0, IPAddress.Loopback, "desk").Error);
-        Assert.Equal(ErrorCode.BanLogin, _service.SignIn("liu-more", "REGISTER|pw", 0, IPAddress.Loopback, "desk").Error);
-        // Other devices go on registering, up to the realm's own limit in the window.
-        for (int i = AccountService.RegistrationsPerDevice; i < AccountService.RegistrationsPerRealm; i++)
-            Assert.Equal(ErrorCode.NoError, _service.SignIn("liu" + i, "REGISTER|pw", 0, IPAddress.Loopback, "device-" + i).Error);
-        Assert.Equal(ErrorCode.BanLogin, _service.SignIn("liu-last", "REGISTER|pw", 0, IPAddress.Loopback, "fresh-device").Error);
+            Assert.Equal(ErrorCode.NoError, _service.SignIn("liu" + i, "REGISTER|pw", 0, desk, "desk").Error);
+        Assert.Equal(ErrorCode.BanLogin, _service.SignIn("liu-more", "REGISTER|pw", 0, desk, "desk").Error);
         // A refused registration made no account; signing in is not a registration and is not held back.
-        Assert.Equal(ErrorCode.ErrorPassword, _service.SignIn("liu-more", "pw", 0, IPAddress.Loopback, "desk").Error);
-        Assert.Equal(ErrorCode.NoError, _service.SignIn("liu0", "pw", 0, IPAddress.Loopback, "desk").Error);
+        Assert.Equal(ErrorCode.ErrorPassword, _service.SignIn("liu-more", "pw", 0, desk, "desk").Error);
+        Assert.Equal(ErrorCode.NoError, _service.SignIn("liu0", "pw", 0, desk, "desk").Error);
+
+        // Clients that send no device id share the realm's address: each connection counts alone, so one that used
+        // up its registrations leaves the next one free to register.
+        for (int i = 0; i < AccountService.RegistrationsPerDevice; i++)
+            Assert.Equal(ErrorCode.NoError, _service.SignIn("anon" + i, "REGISTER|pw", 0, "127.0.0.1:40002", "").Error);
+        Assert.Equal(ErrorCode.BanLogin, _service.SignIn("anon-more", "REGISTER|pw", 0, "127.0.0.1:40002", "").Error);
+        Assert.Equal(ErrorCode.NoError, _service.SignIn("anon-more", "REGISTER|pw", 0, "127.0.0.1:40003", null).Error);
 
         _clock.Now += AccountService.RegistrationWindow;
-        Assert.Equal(ErrorCode.NoError, _service.SignIn("liu-more", "REGISTER|pw", 0, IPAddress.Loopback, "desk").Error);
+        Assert.Equal(ErrorCode.NoError, _service.SignIn("liu-more", "REGISTER|pw", 0, desk, "desk").Error);
+    }
+
+    [Fact]
+    public void Registrations_past_the_realms_free_ones_wait_longer_each_up_to_a_bound_and_only_registrations_wait()
+    {
+        for (int i = 0; i < AccountService.FreeRegistrationsPerRealm; i++)
+            Assert.Equal(TimeSpan.Zero, _service.RegistrationWait("REGISTER|pw", 0));
+        Assert.Equal(AccountService.RegistrationDelayStep, _service.RegistrationWait("REGISTER|pw", 0));
+        Assert.Equal(AccountService.RegistrationDelayStep * 2, _service.RegistrationWait("REGISTER|pw", 0));
+        // Signing in, a guest and an outside platform's token never wait, and do not count.
+        Assert.Equal(TimeSpan.Zero, _service.RegistrationWait("pw", 0));
+        Assert.Equal(TimeSpan.Zero, _service.RegistrationWait("GUEST|secret", 572));
+        Assert.Equal(TimeSpan.Zero, _service.RegistrationWait("REGISTER|pw", 572));
+        Assert.Equal(AccountService.RegistrationDelayStep * 3, _service.RegistrationWait("REGISTER|pw", 0));
+        for (int i = 0; i < 100; i++)
+            _service.RegistrationWait("REGISTER|pw", 0);
+        Assert.Equal(AccountService.MaxRegistrationDelay, _service.RegistrationWait("REGISTER|pw", 0));
+
+        // The window slides on the realm's clock: once it has passed, registrations are answered at once again.
+        _clock.Now += AccountService.RegistrationWindow;
+        Assert.Equal(TimeSpan.Zero, _service.RegistrationWait("REGISTER|pw", 0));
+    }
+
+    [Fact]
+    public void A_guesser_without_a_device_id_locks_only_its_own_connection()
+    {
+        _service.SignIn("sun", "REGISTER|right-password", 0, "127.0.0.1:40010", "sun-phone");
+        for (int i = 0; i < AccountService.FreeFailuresPerDevice; i++)
+            Assert.Equal(ErrorCode.ErrorPassword, _service.SignIn("name" + i, "guess", 0, "127.0.0.1:40011", "").Error);
+        Assert.Equal(ErrorCode.BanLogin, _service.SignIn("sun", "right-password", 0, "127.0.0.1:40011", "").Error);
+        // Another client that sends no device id either, on its own connection, is not held back by the guesser.
+        Assert.Equal(ErrorCode.NoError, _service.SignIn("sun", "right-password", 0, "127.0.0.1:40012", "").Error);
     }
 
     [Fact]

@@ -129,6 +129,8 @@ public sealed class ConnectionLimitTests
         {
             o.Limits.MaxConnectionsPerSource = perSource;
             o.Limits.MaxConnections = total;
+            // The held connections keep their places however slow this machine is.
+            o.Limits.SignInGrace = Patience * 3;
         });
         var held = new List<ScriptedClient>();
         for (int i = 0; i < 3; i++)
@@ -141,7 +143,7 @@ public sealed class ConnectionLimitTests
         using (var beyond = new TcpClient())
         {
             await beyond.ConnectAsync(run.Endpoints.Login);
-            Assert.Equal(0L, await ReadUntilClosed(beyond.GetStream(), Patience));
+            await AssertToldBusyAndClosed(beyond.GetStream());
         }
         // Each server counts its own connections.
         Assert.True(await IsServed(run.Endpoints.Game));
@@ -160,6 +162,18 @@ public sealed class ConnectionLimitTests
         }
         foreach (var c in held)
             await c.DisposeAsync();
+    }
+
+    /// <summary>The one frame a refused connection gets says the server is busy, and the connection closes after it.</summary>
+    internal static async Task AssertToldBusyAndClosed(NetworkStream stream)
+    {
+        var header = new byte[FrameHeader.HeaderSize];
+        using var timeout = new CancellationTokenSource(Patience);
+        await stream.ReadExactlyAsync(header, timeout.Token);
+        var refusal = FrameHeader.FromData(header);
+        Assert.True(BusyRefusal.Is(refusal.Type, refusal.Error), $"a refused connection got type {refusal.Type} error {refusal.Error}");
+        Assert.Equal(0, refusal.Size);
+        Assert.Equal(0L, await ReadUntilClosed(stream, Patience));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net.Sockets;
 using Loginproto;
 using Protocol.Framing;
+using Realm.Accounts;
 using Realm.Tests.Support;
 using Type = NetMsg.MessageType.Types.Type;
 
@@ -75,7 +76,11 @@ public sealed class FairLimitTests
     [Fact]
     public async Task Connections_that_have_not_signed_in_are_capped_and_signed_in_ones_do_not_count()
     {
-        await using var run = await RealmRun.StartAsync(o => o.Limits.MaxNotSignedIn = 3);
+        await using var run = await RealmRun.StartAsync(o =>
+        {
+            o.Limits.MaxNotSignedIn = 3;
+            o.Limits.SignInGrace = Patience * 3;
+        });
         var waiting = new List<ScriptedClient>();
         for (int i = 0; i < 3; i++)
         {
@@ -85,7 +90,7 @@ public sealed class FairLimitTests
         using (var beyond = new TcpClient())
         {
             await beyond.ConnectAsync(run.Endpoints.Login);
-            Assert.True(await ClosedWhileBeating(beyond.GetStream(), Patience), "a fourth connection that had not signed in was served");
+            await ConnectionLimitTests.AssertToldBusyAndClosed(beyond.GetStream());
         }
 
         // One of them signs in: it no longer holds a place of the waiting ones, and a newcomer gets it.
@@ -96,6 +101,108 @@ public sealed class FairLimitTests
         await using var newcomer = await SignedInAsync(run, "device-newcomer");
         foreach (var c in waiting)
             await c.DisposeAsync();
+    }
+
+    /// <summary>
+    /// Connects and sends the sign-in as a player's client does: told the server is busy, or closed before its answer,
+    /// it tries again after a wait that doubles up to a second. The reply and how many tries were refused.
+    /// </summary>
+    private static async Task<(ScriptedClient Client, Frame Reply, int Refused)> SignInPatientlyAsync(System.Net.IPEndPoint login, cs_session_login request, TimeSpan within)
+    {
+        var watch = Stopwatch.StartNew();
+        var wait = TimeSpan.FromMilliseconds(50);
+        for (var refused = 0; ; refused++)
+        {
+            var client = await ScriptedClient.ConnectAsync(login);
+            try
+            {
+                return (client, await client.SendAsync((uint)Type.ReqThirdPartyLogin, request), refused);
+            }
+            catch (Exception e) when (e is EndOfStreamException or IOException or SocketException)
+            {
+                await client.DisposeAsync();
+            }
+            Assert.True(watch.Elapsed < within, $"{request.SourceNumber} was refused {refused + 1} times in {watch.Elapsed}");
+            await Task.Delay(wait);
+            wait = TimeSpan.FromTicks(Math.Min(wait.Ticks * 2, TimeSpan.TicksPerSecond));
+        }
+    }
+
+    private static cs_session_login Guest(string device) =>
+        new() { SourceNumber = device, Session = "GUEST|" + device, Platform = 572, Aaid = device };
+
+    private static cs_session_login Registration(string name, string device) =>
+        new() { SourceNumber = name, Session = "REGISTER|pw-" + name, Platform = 0, Aaid = device };
+
+    [Fact]
+    public async Task Players_on_the_shared_address_sign_in_and_register_while_one_process_holds_every_waiting_place_and_registers_made_up_devices()
+    {
+        await using var run = await RealmRun.StartAsync(o => o.Limits.SignInGrace = TimeSpan.FromSeconds(1));
+        var login = run.Endpoints.Login;
+        using var stop = new CancellationTokenSource();
+
+        // The other process: as many connections that never sign in as the realm holds, each opened again as soon
+        // as the realm closes it.
+        var heldAtOnce = new RealmLimits().MaxNotSignedIn;
+        var reopened = 0;
+        var counted = new TaskCompletionSource();
+        var holding = 0;
+        async Task Hold()
+        {
+            var first = true;
+            while (!stop.IsCancellationRequested)
+            {
+                try
+                {
+                    using var tcp = new TcpClient { NoDelay = true };
+                    await tcp.ConnectAsync(login, stop.Token);
+                    var stream = tcp.GetStream();
+                    await stream.WriteAsync(Beat(), stop.Token);
+                    var buffer = new byte[4096];
+                    // The heartbeat's refusal: the realm has counted this connection among those not signed in.
+                    if (await stream.ReadAsync(buffer, stop.Token) > 0 && first && Interlocked.Increment(ref holding) == heldAtOnce)
+                        counted.TrySetResult();
+                    first = false;
+                    while (await stream.ReadAsync(buffer, stop.Token) > 0)
+                    {
+                    }
+                }
+                catch (Exception e) when (e is IOException or SocketException or OperationCanceledException)
+                {
+                }
+                Interlocked.Increment(ref reopened);
+                // The process's own pace between two connections; without it, it would only spin a core.
+                await Task.Delay(5, CancellationToken.None);
+            }
+        }
+        var holders = Enumerable.Range(0, heldAtOnce).Select(_ => Task.Run(Hold)).ToList();
+        await counted.Task.WaitAsync(Patience * 3);
+
+        // And it registers accounts from made-up devices, past all the realm makes at once in its window.
+        await using var forger = (await SignInPatientlyAsync(login, Registration("forged0", "made-up-0"), Patience * 6)).Client;
+        var forged = 1;
+        for (; forged < AccountService.FreeRegistrationsPerRealm; forged++)
+            Assert.Equal(0u, (await forger.SendAsync((uint)Type.ReqThirdPartyLogin, Registration("forged" + forged, "made-up-" + forged))).Header.Error);
+        var forging = Task.Run(async () =>
+        {
+            for (; !stop.IsCancellationRequested; forged++)
+                await forger.SendAsync((uint)Type.ReqThirdPartyLogin, Registration("forged" + forged, "made-up-" + forged));
+        });
+
+        // Players, half of them guests and half registering, all at once from the same address.
+        var players = await Task.WhenAll(Enumerable.Range(0, 16).Select(i => Task.Run(() =>
+            SignInPatientlyAsync(login, i % 2 == 0 ? Guest("player-device-" + i) : Registration("player" + i, "player-device-" + i), Patience * 6))));
+        await stop.CancelAsync();
+        foreach (var (client, reply, _) in players)
+        {
+            Assert.Equal((uint)Type.ReqThirdPartyLogin, reply.Header.Type);
+            Assert.Equal(0u, reply.Header.Error);
+            await client.DisposeAsync();
+        }
+        // The places were full: players got in by taking the places of connections that waited past their grace.
+        Assert.True(Volatile.Read(ref reopened) > 0, "no held connection was ever closed");
+        await Task.WhenAll(holders);
+        await forging.ContinueWith(_ => { }, TaskScheduler.Default);
     }
 
     [Fact]

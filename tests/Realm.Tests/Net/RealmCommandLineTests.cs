@@ -26,6 +26,7 @@ public sealed class RealmCommandLineTests
         { "--max-connections-per-source", o => o.Limits.MaxConnectionsPerSource },
         { "--max-not-signed-in", o => o.Limits.MaxNotSignedIn },
         { "--sign-in-seconds", o => (int)o.Limits.SignInDeadline.TotalSeconds },
+        { "--sign-in-grace", o => (int)o.Limits.SignInGrace.TotalSeconds },
         { "--registrations", o => o.RegistrationsPerWindow },
         { "--battle-judges", o => o.Limits.BattleJudges },
         { "--queued-judgements", o => o.Limits.MaxQueuedJudgements },

@@ -64,7 +64,7 @@ public sealed class StartingStateTests
         Assert.All(start.Heroes().Heros, h => Assert.True(ClassCell(h.Id, HeroClass.Force) == (int)force, $"{kingdom}: hero {h.Id} is of another kingdom"));
         // As strong as Wei's: the same stars, and soldiers within a tenth of theirs.
         Assert.Equal(wei.Select(h => heroes.Int(Row(h), Hero.Star)).Order(), led.Select(h => heroes.Int(Row(h), Hero.Star)).Order());
-        long Soldiers(IEnumerable<uint> ids) => ids.Sum(id => (long)full.FullStrength(id));
+        long Soldiers(IEnumerable<uint> ids) => ids.Sum(id => (long)full.FullStrength(new NetMsg.HeroInfo { Id = id, Level = 1 }));
         Assert.InRange(Soldiers(led), Soldiers(wei) * 9 / 10, Soldiers(wei) * 11 / 10);
         // The first battle's lesson has the lord cast the leading officer's skill early: it costs least of the team
         // and waits for no wounded ally, who is not there yet.
@@ -99,9 +99,9 @@ public sealed class StartingStateTests
         for (int c = 0; c < PlayerStateStore.Slots; c++)
         {
             var hero = heroes.FirstOrDefault(h => h.Udid == team.HeroId[c]);
-            Assert.Equal(hero is null ? 0u : full.FullStrength(hero.Id), team.TotalSoldiers[c]);
+            Assert.Equal(hero is null ? 0u : full.FullStrength(hero), team.TotalSoldiers[c]);
         }
-        Assert.All(heroes.Where(h => team.HeroId.Contains(h.Udid)), h => Assert.True(full.FullStrength(h.Id) > 0, h.Id + " leads no soldiers"));
+        Assert.All(heroes.Where(h => team.HeroId.Contains(h.Udid)), h => Assert.True(full.FullStrength(h) > 0, h.Id + " leads no soldiers"));
     }
 
     [Fact]

@@ -29,10 +29,11 @@ public sealed class TeamRulesTests : IAsyncLifetime
                 new HeroInfo { Udid = InTeamTwo, Id = 1005, Level = 1 },
             },
         });
+        uint Full(uint id) => _tables.FullStrength(new HeroInfo { Id = id, Level = 1 });
         var teams = new TeamInfoAck();
-        teams.Infos.Add(new TeamInfo { HeroId = { Cavalry, Infantry, 0, 0, 0 }, CurrentSoldiers = { 100, 0, 0, 0, 0 }, TotalSoldiers = { 960, 820, 0, 0, 0 }, SoldierType = 1 });
+        teams.Infos.Add(new TeamInfo { HeroId = { Cavalry, Infantry, 0, 0, 0 }, CurrentSoldiers = { 100, 0, 0, 0, 0 }, TotalSoldiers = { Full(1001), Full(1002), 0, 0, 0 }, SoldierType = 1 });
         teams.Infos.Add(new TeamInfo { HeroId = { 0, 0, 0, 0, 0 }, CurrentSoldiers = { new uint[5] }, TotalSoldiers = { new uint[5] } });
-        teams.Infos.Add(new TeamInfo { HeroId = { InTeamTwo, 0, 0, 0, 0 }, CurrentSoldiers = { 840, 0, 0, 0, 0 }, TotalSoldiers = { 840, 0, 0, 0, 0 } });
+        teams.Infos.Add(new TeamInfo { HeroId = { InTeamTwo, 0, 0, 0, 0 }, CurrentSoldiers = { Full(1005), 0, 0, 0, 0 }, TotalSoldiers = { Full(1005), 0, 0, 0, 0 } });
         f.Save(Role, PlayerStateStore.TeamsPart, teams);
         f.ChangeProfile(Role, p => p.Soldiers.Add(500));
     }
@@ -95,9 +96,11 @@ public sealed class TeamRulesTests : IAsyncLifetime
         switch (change)
         {
             case "a team of held heroes":
-                // New slots start empty and lead as many soldiers as their hero's leadership gives.
+                // New slots start empty and hold, when full, the soldiers their heroes field in the realm's battles.
                 Assert.Equal([Archer, SecondCavalry, 0UL, 0UL, 0UL], after.Infos[1].HeroId);
-                Assert.Equal([_tables.FullStrength(1003), _tables.FullStrength(1004)], after.Infos[1].TotalSoldiers.Take(2));
+                var fielded = new Realm.Game.Battles.BattleReferee(new RealmOptions().DesignDataFolder).Mine(f.Store.Heroes(Role), [Archer, SecondCavalry]).Legions;
+                Assert.Equal(fielded.Select(l => (uint)l.SoldiersHealth), after.Infos[1].TotalSoldiers.Take(2));
+                Assert.All(after.Infos[1].TotalSoldiers.Take(2), t => Assert.True(t > 0));
                 Assert.Equal([0u, 0u], after.Infos[1].CurrentSoldiers.Take(2));
                 Assert.Equal(after.Infos[1].HeroId, pushed.Data.HeroId);
                 break;
@@ -105,11 +108,31 @@ public sealed class TeamRulesTests : IAsyncLifetime
                 Assert.Equal((4u, 4u), (after.Infos[0].SoldierType, pushed.Data.SoldierType));
                 break;
             default:
-                // 860 + 820 soldiers were missing; the 500 in reserve go to the first slots in order.
+                // Both slots were short; the 500 in reserve go to the first slots in order.
                 Assert.Equal([600u, 0u], after.Infos[0].CurrentSoldiers.Take(2));
                 Assert.Equal(0u, f.Store.Snapshot(Role, s => s.Profile.Soldiers[0]));
                 Assert.Equal(after.Infos[0].CurrentSoldiers, pushed.Data.CurrentSoldiers);
                 break;
         }
+    }
+    [Fact]
+    public async Task A_hero_grown_since_his_slot_was_filled_is_refilled_to_what_he_fields_now()
+    {
+        f.Save(Role, PlayerStateStore.HeroesPart, new HeroAck
+        {
+            Heros = { new HeroInfo { Udid = Cavalry, Id = 1001, Level = 10 }, new HeroInfo { Udid = Infantry, Id = 1002, Level = 1 } },
+        });
+        f.ChangeProfile(Role, p => p.Soldiers[0] = 100000);
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var frame = await game.SendAsync((uint)Type.ReqRecoverTeamSoldiers, new ReqRecoverTeamSoldiers { TeamPos = 0 });
+        Assert.Equal((uint)ErrorCode.NoError, frame.Header.Error);
+        var pushed = await game.NextPushAsync<UpdateTeam>((uint)Type.UpdateTeam);
+        uint grown = _tables.FullStrength(new HeroInfo { Id = 1001, Level = 10 });
+        Assert.True(grown > _tables.FullStrength(new HeroInfo { Id = 1001, Level = 1 }), "a level raises the soldiers a hero fields");
+        var after = f.Store.Teams(Role).Infos[0];
+        Assert.Equal([grown, _tables.FullStrength(new HeroInfo { Id = 1002, Level = 1 })], after.TotalSoldiers.Take(2));
+        Assert.Equal(after.TotalSoldiers.Take(2), after.CurrentSoldiers.Take(2));
+        Assert.Equal(after.CurrentSoldiers, pushed.Data.CurrentSoldiers);
     }
 }

@@ -294,6 +294,37 @@ public sealed class TutorialProgressTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task The_camp_tutorial_fills_the_market_and_farmland_with_an_hour_of_output_that_the_lord_then_gathers_once()
+    {
+        var rules = new Realm.Game.Tutorial.TutorialRules(new Realm.RealmOptions().DesignDataFolder);
+        var camp = new Realm.Game.Camp.CampTables(new Realm.RealmOptions().DesignDataFolder);
+        int tutorial = Enumerable.Range(1, rules.LastOfChain).First(id => rules.PageOf(id) == Realm.Game.Tutorial.TutorialRules.CampPage);
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        await CommitChainUpTo(game, rules, tutorial);
+        Assert.Equal(0u, await Commit(game, (uint)tutorial, 0));
+        // The client is told the filled stores at once, so that the camp shows them to be gathered.
+        var told = await game.NextPushAsync<CampStateAck>((uint)Type.ReqCampState);
+        var before = Stored;
+        foreach (var type in new[] { CampType.MarketCamp, CampType.FarmlandCamp })
+        {
+            var row = camp.Level(type, 1)!;
+            uint hour = (uint)Math.Min(row.OutputCap, row.OutputPerHour);
+            Assert.True(hour > 0, $"{type} produces nothing at level 1");
+            Assert.Equal(hour, told.States.Single(x => x.Type == type).OutputData);
+            var gathered = await game.SendAsync((uint)Type.ReqGetCampOut, new ReqGetCampOut { Type = type });
+            Assert.Equal(0u, gathered.Header.Error);
+            Assert.Equal(hour, GetCampOutAck.Parser.ParseFrom(gathered.Body).Output);
+        }
+        var after = Stored;
+        Assert.True(after.Coin > before.Coin && after.Stamina > before.Stamina);
+        // The tutorial's later commit fills nothing again.
+        Assert.Equal(0u, await Commit(game, (uint)tutorial, 0));
+        var again = await game.SendAsync((uint)Type.ReqGetCampOut, new ReqGetCampOut { Type = CampType.MarketCamp });
+        Assert.True(again.Header.Error != 0 || GetCampOutAck.Parser.ParseFrom(again.Body).Output < 1, "the market was filled a second time");
+    }
+
+    [Fact]
     public async Task The_commit_before_the_star_up_tutorial_gives_a_second_card_of_the_first_hero_once()
     {
         var rules = new Realm.Game.Tutorial.TutorialRules(new Realm.RealmOptions().DesignDataFolder);

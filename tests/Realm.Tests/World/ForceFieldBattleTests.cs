@@ -248,7 +248,7 @@ public sealed class ForceFieldBattleTests : IAsyncLifetime
     {
         NoGarrison();
         Strength(_raider, gathererWins ? 10 : 60, gathererWins ? 0.6f : 1);
-        Strength(_owner, gathererWins ? 60 : 1, gathererWins ? 0.15f : 0.05f);
+        Strength(_owner, gathererWins ? 60 : 1, gathererWins ? 0.03f : 0.05f);
         Arrive(_owner);
         Assert.All(Arrive(_raider), t => Assert.Equal((0u, (uint)Type.ReqForceResourceInfo), (t.Role, t.Type)));
         // The fight comes a round on, short of what the field holds, so the carry goes by the soldiers.

@@ -123,6 +123,22 @@ public sealed class QuestBoardWindowTests
         host.RunFrame();
         Assert.True(panel.InformationUI!.gameObject.activeSelf);
         Assert.NotEmpty(panel.InformationUI.Rewards);
+
+        // The sort popup opens under the panel's sort button; its construction filter leaves the one construction offer.
+        panel.InformationUI.gameObject.SetActive(false);
+        Engine.UI.UIEventListener.Get(panel.SortButton!).onClick?.Invoke(panel.SortButton!);
+        WindowWait.For(host, 0.3);
+        var sortShot = session.ShotPath("PUT_OUT_SORT_SHOT", "quest-board-put-out-sort.png");
+        host.TakeScreenshot(sortShot);
+        host.RunFrame();
+        var sort = panel.SortUI!;
+        Assert.True(sort.gameObject.activeSelf);
+        Assert.True(ShotRegions.Counter(sortShot)(545, 100, 260, 350, Parchment) > 3000, "the sort popup is not drawn");
+        Engine.UI.UIEventListener.Get(sort.BuildButton!).onClick?.Invoke(sort.BuildButton!);
+        host.RunFrame();
+        Assert.False(sort.gameObject.activeSelf);
+        Assert.Equal([11L, 12L, 21L], panel.NotPutOutTaskTemplete.Where(r => r.gameObject.activeSelf)
+            .Select(r => r.IsHavedReceive ? r.QuestData!.UID : (long)r.RewardQuestData!.Id));
         AssetBundles.AssetBundleManager.Reset();
     }
 }

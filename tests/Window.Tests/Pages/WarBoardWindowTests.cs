@@ -525,9 +525,9 @@ public sealed class WarBoardWindowTests : IDisposable
         // As the camera pans close to the ground, the enemy's figure beside the troop is hidden once out of its sight and
         // shown again when the camera comes back; the troop's own figure stays drawn all along. The board is taken for a
         // real war's, where the camera follows a pan.
-        var enemyGroup = board.GroupOn(enemyBlock);
-        Assert.True(enemyGroup != null && enemyGroup.activeSelf, "the enemy's figure beside the troop is not drawn in the bottom view");
-        var ownGroup = board.GroupOn(mine.CurrentBlock)!;
+        var enemyGroup = board.Troops!.ForceOn(enemyBlock);
+        Assert.True(enemyGroup != null && enemyGroup.IsShown, "the enemy's figure beside the troop is not drawn in the bottom view");
+        var ownGroup = board.Troops.MyForce(mine.UID)!;
         var home = board.Focus;
         world.FakeWorldWar = false;
         foreach (var pan in new Vector3[] { new(400, 0, 0), new(-400, 0, 0), new(0, 0, 600), new(0, 0, -500) })
@@ -539,14 +539,14 @@ public sealed class WarBoardWindowTests : IDisposable
         }
         Assert.False(board.Seeable(enemyGroup!.transform.localPosition), "no pan takes the enemy's figure out of the camera's sight");
         host.RunFrame();
-        Assert.False(enemyGroup.activeSelf, "the enemy's figure out of the camera's sight is still drawn");
-        Assert.True(ownGroup.activeSelf, "the troop's own figure went with the camera's sight");
+        Assert.False(enemyGroup.IsShown, "the enemy's figure out of the camera's sight is still drawn");
+        Assert.True(ownGroup.IsShown, "the troop's own figure went with the camera's sight");
         host.TakeScreenshot(session.ShotPath("WAR_BOARD_PANNED_SHOT", "war-board-panned.png"));
         host.RunFrame();
         board.Pan(home - board.Target);
         WindowWait.Reached(host, () => board.Focus == board.Target, 5);
         host.RunFrame();
-        Assert.True(enemyGroup.activeSelf, "the enemy's figure back in the camera's sight is not drawn again");
+        Assert.True(enemyGroup.IsShown, "the enemy's figure back in the camera's sight is not drawn again");
         world.FakeWorldWar = true;
 
         // The troop beaten topples on its block; reborn, it grows out of the ground again.

@@ -38,30 +38,31 @@ public sealed class QuestIconJob : IContentJob
     {
         var marks = IconAtlas.Sprites().ToDictionary(s => s.Name);
         foreach (var (kind, field, mark) in Kinds)
-            yield return (Folder + "/" + kind + ".png", PngEncoder.Encode(Width, Height, Paint(field, marks[mark])));
+            yield return (Folder + "/" + kind + ".png", PngEncoder.Encode(Width, Height, Paint(Width, Height, 62, field, marks[mark])));
     }
 
-    static byte[] Paint(Rgba field, SpriteDef mark)
+    /// <summary>A plaque of the given size in a field colour, with a ring of the given radius bearing a mark at twice its size.</summary>
+    public static byte[] Paint(int width, int height, float ring, Rgba field, SpriteDef mark)
     {
-        var plaque = new Canvas(Width, Height);
-        var cell = new Cell(plaque, 0, 0, Width, Height);
-        cell.Fill((x, y) => Sdf.RoundRect(x, y, Width / 2f, Height / 2f, Width / 2f - 2, Height / 2f - 2, 14), Bronze);
-        cell.Fill((x, y) => Sdf.RoundRect(x, y, Width / 2f, Height / 2f, Width / 2f - 8, Height / 2f - 8, 10),
+        var plaque = new Canvas(width, height);
+        var cell = new Cell(plaque, 0, 0, width, height);
+        cell.Fill((x, y) => Sdf.RoundRect(x, y, width / 2f, height / 2f, width / 2f - 2, height / 2f - 2, 14), Bronze);
+        cell.Fill((x, y) => Sdf.RoundRect(x, y, width / 2f, height / 2f, width / 2f - 8, height / 2f - 8, 10),
             cell.Vertical(Rgba.Mix(field, Parchment, 0.25f), Rgba.Mix(field, Ink, 0.35f)));
-        cell.Fill((x, y) => Sdf.Circle(x, y, Width / 2f, Height / 2f, 62), Rgba.Mix(Parchment, field, 0.15f));
-        cell.Fill((x, y) => Sdf.Stroke(Sdf.Circle(x, y, Width / 2f, Height / 2f, 62), 2.5f), Gold);
+        cell.Fill((x, y) => Sdf.Circle(x, y, width / 2f, height / 2f, ring), Rgba.Mix(Parchment, field, 0.15f));
+        cell.Fill((x, y) => Sdf.Stroke(Sdf.Circle(x, y, width / 2f, height / 2f, ring), 2.5f), Gold);
         var pixels = plaque.ToRgba();
 
         // The mark is painted at its own size and laid on the plaque's centre at twice that, with bilinear sampling.
         var glyph = new Canvas(mark.Width, mark.Height);
         mark.Draw(new Cell(glyph, 0, 0, mark.Width, mark.Height));
         var g = glyph.ToRgba();
-        int w = mark.Width * Scale, h = mark.Height * Scale, x0 = (Width - w) / 2, y0 = (Height - h) / 2;
+        int w = mark.Width * Scale, h = mark.Height * Scale, x0 = (width - w) / 2, y0 = (height - h) / 2;
         for (var y = 0; y < h; y++)
             for (var x = 0; x < w; x++)
             {
                 var src = Sample(g, mark.Width, mark.Height, (x + 0.5f) / Scale - 0.5f, (y + 0.5f) / Scale - 0.5f);
-                var i = ((y0 + y) * Width + x0 + x) * 4;
+                var i = ((y0 + y) * width + x0 + x) * 4;
                 float a = src[3] / 255f;
                 for (var k = 0; k < 3; k++) pixels[i + k] = (byte)Math.Clamp((int)MathF.Round(src[k] * a + pixels[i + k] * (1 - a)), 0, 255);
                 pixels[i + 3] = (byte)Math.Clamp((int)MathF.Round(src[3] + pixels[i + 3] * (1 - a)), 0, 255);

@@ -31,7 +31,20 @@ public sealed class MusicPlaylist : IMusicPlaylist
             if (!string.IsNullOrEmpty(clipName) && _missing.Add(clipName)) Debug.LogWarning("music clip not found: " + clipName);
             return;
         }
+        // A stop that faded the music out leaves it silent: a new clip plays at full volume unless a fade is moving it.
+        if (_source.gameObject.GetComponent<VolumeFade>() is not { Fading: true })
+            _source.volume = 1;
         _source.clip = clip;
         _source.Play();
     }
+
+    /// <summary>The music's own volume, before the buses and the player's setting.</summary>
+    public float Volume => _source.volume;
+
+    /// <summary>True while a clip plays.</summary>
+    public bool Playing => _source.isPlaying;
+
+    public void FadeTo(float volume, float seconds, Action? then = null) => VolumeFade.Begin(_source, volume, seconds, then);
+
+    public void Stop() => _source.Stop();
 }

@@ -15,6 +15,22 @@ public static class SoundGroups
     /// <summary>The group last asked for.</summary>
     public static string LastPlayed { get; private set; } = "";
 
+    /// <summary>The group whose clip the source holds, while it plays; empty when none does.</summary>
+    public static string Playing
+    {
+        get => sSource is { IsAlive: true, isPlaying: true } ? field : "";
+        private set;
+    } = "";
+
+    /// <summary>Fades out and stops what plays of a group; nothing when that group is not playing.</summary>
+    public static void FadeOut(string name, float seconds)
+    {
+        if (string.IsNullOrEmpty(name) || Playing != name)
+            return;
+        var source = sSource!;
+        VolumeFade.Begin(source, 0, seconds, source.Stop);
+    }
+
     /// <summary>Plays a group once at a volume and pitch; a delay is not supported by the engine's sources and must be 0.</summary>
     public static void Play(string name, float volume = 1f, float pitch = 1f)
     {
@@ -31,6 +47,9 @@ public static class SoundGroups
             Engine.Object.DontDestroyOnLoad(host);
             sSource = host.AddComponent<AudioSource>();
         }
+        if (sSource.gameObject.GetComponent<VolumeFade>() is { Fading: true } fade)
+            fade.enabled = false;
+        Playing = name;
         sSource.clip = clip;
         sSource.volume = volume;
         sSource.pitch = pitch;

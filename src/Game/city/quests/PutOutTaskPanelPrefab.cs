@@ -174,9 +174,17 @@ public static class PutOutTaskPanelPrefab
         outside.color = UIPalette.Ink with { a = 0.01f };
         outside.gameObject.AddComponent<UICollider>();
         sort.ColliderButton = outside.gameObject;
-        var box = UIBuild.Sprite(popup, "Box", common, "panel_paper", width: 240, height: 90, x: 545, y: 230, depth: 2, UISpriteType.Sliced);
-        box.gameObject.AddComponent<UICollider>().size = new Vector2(240, 90);
-        sort.RankButton = UIBuild.Button(box.gameObject, "RankButton", common, "btn", T("LOC_UI_PUTOUT_SORT_RANK"), textSize: 20, x: 0, y: 0, width: 210, height: 52, depth: 4).gameObject;
+        // Two orders, a rule, then the three filters (a filter chosen again shows every offer).
+        var box = UIBuild.Sprite(popup, "Box", common, "panel_paper", width: 260, height: 350, x: 545, y: 100, depth: 2, UISpriteType.Sliced);
+        box.gameObject.AddComponent<UICollider>().size = new Vector2(260, 350);
+        GameObject Choice(string name, string key, float y) =>
+            UIBuild.Button(box.gameObject, name, common, "btn", T(key), textSize: 20, x: 0, y: y, width: 230, height: 52, depth: 4).gameObject;
+        sort.RankButton = Choice("RankButton", "LOC_UI_PUTOUT_SORT_RANK", 138);
+        sort.TypeButton = Choice("TypeButton", "LOC_UI_PUTOUT_SORT_TYPE", 78);
+        UIBuild.Sprite(box.gameObject, "Rule", common, "divider", width: 220, height: 8, x: 0, y: 37, depth: 3);
+        sort.BuildButton = Choice("BuildButton", "LOC_UI_PUTOUT_FILTER_BUILD", -4);
+        sort.VisitButton = Choice("VisitButton", "LOC_UI_PUTOUT_FILTER_VISIT", -64);
+        sort.ExplortButton = Choice("ExplortButton", "LOC_UI_PUTOUT_FILTER_EXPLORE", -124);
         popup.SetActive(false);
         return sort;
     }

@@ -7,6 +7,7 @@ using Game.Net;
 using Game.Quest;
 using Game.UI;
 using NetMsg;
+using QuestType = ConfigData.QuestType;
 using PlayerData = Game.Model.PlayerData;
 using static Game.App.Texts;
 
@@ -34,6 +35,13 @@ public sealed class PutOutTaskPanelUI : UIComponentBase
 
     public List<LocalQuestData> mLocalQuestData = [];
     public List<RewardQuest> mRewardQuestData = [];
+
+    /// <summary>The type of quest the offers are narrowed to by the sort popup; null shows them all.</summary>
+    public QuestType? OfferFilter;
+
+    /// <summary>The offers drawn, in their order: those of the filter's type, or all.</summary>
+    public List<RewardQuest> ShownOffers => OfferFilter is { } type ? [.. mRewardQuestData.Where(q => WarTaskSort.IsOfType(q, type))] : mRewardQuestData;
+
     public bool mIsUpdate;
     long mUpdateQuestID;
     GameObject? mDefaultObj;
@@ -145,7 +153,7 @@ public sealed class PutOutTaskPanelUI : UIComponentBase
         SetRightInfo(ack, rows - held, held, player);
         if (mDefaultObj != null) OnClickPutOutButton(mDefaultObj);
         else if (held > rows) ShowHeldDetail(null);
-        EmptyObj?.SetActive(held + mRewardQuestData.Count == 0);
+        EmptyObj?.SetActive(held + ShownOffers.Count == 0);
     }
 
     void Bind(NotPutOutTask row)
@@ -183,7 +191,7 @@ public sealed class PutOutTaskPanelUI : UIComponentBase
                     if (player?.GetQuestByUid((long)entry.Id) == null)
                         mRewardQuestData.Add(new RewardQuest { Type = entry.Type, Rank = entry.Rank, Title = entry.Title, Id = entry.Id, Award = entry.Award?.Clone() });
             FillOffers(held);
-            bool any = held + mRewardQuestData.Count > 0;
+            bool any = held + ShownOffers.Count > 0;
             CurrentQuestCardUI?.gameObject.SetActive(any);
             if (!any) ShowHeldDetail(null);
             if (any && mDefaultObj == null && NotPutOutTaskTemplete.Count > 0) mDefaultObj = NotPutOutTaskTemplete[0].gameObject;
@@ -192,14 +200,14 @@ public sealed class PutOutTaskPanelUI : UIComponentBase
         if (free >= 1 && free <= 10 && mRewardQuestData.Count > 0)
         {
             FillOffers(held);
-            if (mDefaultObj == null && held < NotPutOutTaskTemplete.Count) mDefaultObj = NotPutOutTaskTemplete[held].gameObject;
+            if (mDefaultObj == null && held < NotPutOutTaskTemplete.Count && ShownOffers.Count > 0) mDefaultObj = NotPutOutTaskTemplete[held].gameObject;
         }
         if (player?.GetQuestByUid(mUpdateQuestID) is { } updated && CurrentQuestCardUI != null)
         {
             CurrentQuestCardUI.gameObject.SetActive(true);
             CurrentQuestCardUI.init(updated, true);
         }
-        if (held + mRewardQuestData.Count == 0)
+        if (held + ShownOffers.Count == 0)
         {
             CurrentQuestCardUI?.gameObject.SetActive(false);
             ShowHeldDetail(null);
@@ -208,10 +216,14 @@ public sealed class PutOutTaskPanelUI : UIComponentBase
 
     void FillOffers(int held)
     {
-        for (int i = held; i < NotPutOutTaskTemplete.Count && i - held < mRewardQuestData.Count; i++)
+        var shown = ShownOffers;
+        // Rows past the offers shown (fewer under a filter) are hidden.
+        for (int i = held + shown.Count; i < NotPutOutTaskTemplete.Count; i++)
+            NotPutOutTaskTemplete[i].gameObject.SetActive(false);
+        for (int i = held; i < NotPutOutTaskTemplete.Count && i - held < shown.Count; i++)
         {
             var row = NotPutOutTaskTemplete[i];
-            var offer = mRewardQuestData[i - held];
+            var offer = shown[i - held];
             row.InitTask(null, offer, false);
             row.SelectedObj?.SetActive(false);
             if (NotPutOutTask.TryRewardInfo(offer, out int award, out int target)) row.InitRewardInfo(award, target, offer.Type);
@@ -258,15 +270,23 @@ public sealed class PutOutTaskPanelUI : UIComponentBase
             QuestQuestTableCustom.findById(QuestQuestTable.Instance, (int)offer.Type), row, row.RewardID, row.Target);
     }
 
-    /// <summary>Draws the offers again in the order of <see cref="mRewardQuestData"/>, keeping the held rows and the selection's offer.</summary>
+    /// <summary>Draws the offers again in the order of <see cref="mRewardQuestData"/> under the filter, keeping the held rows and the selection's offer.</summary>
     public void RedrawOffers()
     {
         var selected = mSelected?.RewardQuestData?.Id;
         int held = mLocalQuestData.Count;
         if (held > NotPutOutTaskTemplete.Count) return;
         FillOffers(held);
-        var again = NotPutOutTaskTemplete.Skip(held).Take(mRewardQuestData.Count).FirstOrDefault(r => r.RewardQuestData?.Id == selected);
+        int shown = ShownOffers.Count;
+        var again = NotPutOutTaskTemplete.Skip(held).Take(shown).FirstOrDefault(r => r.RewardQuestData?.Id == selected);
         if (selected != null && again != null) OnClickPutOutButton(again.gameObject);
+        // The selected offer is filtered out: the first shown row takes its place, or the card goes when none is left.
+        else if (selected != null && mSelected?.IsHavedReceive != true)
+        {
+            if (shown > 0 && held < NotPutOutTaskTemplete.Count) OnClickPutOutButton(NotPutOutTaskTemplete[held].gameObject);
+            else if (held == 0) CurrentQuestCardUI?.gameObject.SetActive(false);
+        }
+        EmptyObj?.SetActive(held + shown == 0);
     }
 
     public void OnClickRefreshButton() => Request(null);
@@ -284,6 +304,8 @@ public sealed class PutOutTaskPanelUI : UIComponentBase
             if (rpc.Response is not { } reply || Util.CheckError(reply) != ErrCode.ErrorCode.NoError) return;
             InitEvent();
             mIsUpdate = false;
+            // A fresh list is shown whole.
+            OfferFilter = null;
             InitInfo(reply.GetData<RewardQuestAck>());
             then?.Invoke();
         });

@@ -47,13 +47,16 @@ public sealed class UIUpdateTips
 
     UIUpdateTips() => uiTipsGenerals = new UITipsGenerals(() => uiTipsHeroStarUp);
 
-    /// <summary>The current registry; null before the first game entry.</summary>
-    public static UIUpdateTips? Instance => sInstance;
+    /// <summary>
+    /// The registry of the player model in force; null before the entry has made one for it. A registry made for an
+    /// earlier model (an earlier entry's, or another host's) is not its rules and is not shown.
+    /// </summary>
+    public static UIUpdateTips? Instance => sInstance is { } tips && ReferenceEquals(tips.mPlayer, PlayerData.Instance) ? tips : null;
 
     /// <summary>Makes a new registry with fresh rules (always when forced) and subscribes it to the player model.</summary>
     public static void Initialize(bool force)
     {
-        if (sInstance != null && !force)
+        if (Instance != null && !force)
             return;
         sInstance?.Unsubscribe();
         sInstance = new UIUpdateTips();
@@ -203,7 +206,12 @@ public sealed class UIUpdateTips
         Send(EVENT_MAIN_TIPS);
     }
 
-    void OnPurchaseFinished() => uiTipsActive.CheckAllActivityState(true);
+    void OnPurchaseFinished()
+    {
+        // A registry whose model was replaced hears purchases it has no rules for (another host's, whose platform it must not ask).
+        if (Instance == this)
+            uiTipsActive.CheckAllActivityState(true);
+    }
 
     // A function opened in play keeps its new mark on the device until its button is used.
     void OnNewFunction(ConfigData.FunctionType type) => UITipsFunction.Add(type);

@@ -99,7 +99,7 @@ public sealed class CityCityMaterialsCollection : MenuPanel<LocalQuestData>
                 if (float.IsNaN(mGoalSpriteX)) mGoalSpriteX = at.X;
                 float width = TaskGoalTitleLabel?.printedSize.X ?? 0;
                 TaskGoalUISprite.transform.localPosition = at with { X = mGoalSpriteX + width - 56 };
-                TaskGoalUISprite.spriteName = WorldNamePanel.ResourceIconSprite((int)(quest.QuestData?.Collection?.CollectionType ?? 0));
+                TaskGoalUISprite.spriteName = quest.GetUISpriteName();
                 TaskGoalUISprite.gameObject.SetActive(true);
                 TaskGoalUISprite.MakePixelPerfect();
             }

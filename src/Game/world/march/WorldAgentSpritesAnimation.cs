@@ -31,7 +31,8 @@ public sealed class WorldAgentSpritesAnimation : MonoBehaviour
     /// <summary>Whether one character plays the clip, under the name its sheet gives it.</summary>
     public static bool IsPlayingOn(SpriteCharacter character, string name) => character.isPlaying(SheetName(character, name));
 
-    static string SheetName(SpriteCharacter character, string name) =>
+    /// <summary>The clip a character's sheet plays for a name: a sheet that numbers no takes plays the plain name.</summary>
+    public static string SheetName(SpriteCharacter character, string name) =>
         character.getAnimationData(name) != null ? name : name.TrimEnd('0', '1', '2', '3', '4', '5', '6', '7', '8', '9');
 
     public void Stop()

@@ -6,19 +6,6 @@ using Protocol.Routes;
 
 namespace Game.World;
 
-/// <summary>What <see cref="WorldPlayer.GenerateCache"/> keeps of a paused journey.</summary>
-public sealed class WorldPlayerCacheData
-{
-    public bool IsPause;
-    public int Id;
-    public int WaypointIndex;
-    public int StartPathId, EndPathId, CurrentPathId;
-    public float StartPercentage, EndPercentage, CurrentPercentage;
-    public Vector3 Position;
-    public Quaternion Rotation;
-    public List<int> WaypointList = new();
-}
-
 /// <summary>
 /// Moves a figure along the world's roads leg by leg, one road at a time, from any point of a first road to any
 /// point of a last one. An invisible dummy is tweened exactly along each road's curve; the visible model follows it

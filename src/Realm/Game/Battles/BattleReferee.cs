@@ -131,6 +131,12 @@ internal sealed class BattleReferee
         return (legions, slots);
     }
 
+    /// <summary>
+    /// The soldiers a held hero fields at full strength, as its legion is set up for a battle; 0 for a hero without a
+    /// row. A world team's slot holds this many when full, so that the team shows what its battles field.
+    /// </summary>
+    public uint FullSoldiers(HeroInfo hero) => Line([hero]).Legions is [var legion] ? (uint)Math.Max(0f, legion.SoldiersHealth) : 0;
+
     /// <summary>The opponents' legions with their slots; an enemy without a row stands out of the battle.</summary>
     public (List<LegionSetup> Legions, List<int> Slots) Theirs(IEnumerable<BattleEnemy> enemies)
     {

@@ -7,7 +7,8 @@ using Realm.Game.Player;
 namespace Realm.Game.Entry;
 
 /// <summary>Builds the enter-game answer for a role from its stored state.</summary>
-internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore players, Goals.GoalRules? goals = null, Biography.BiographyRules? biography = null)
+internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore players, Goals.GoalRules? goals = null, Biography.BiographyRules? biography = null,
+    Team.TeamTables? teamTables = null)
 {
     /// <summary>The season of the design data the client loads.</summary>
     public const uint ScriptId = 1;
@@ -30,6 +31,10 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
         // A day entered in the first week opens that day's login award; the sign-in's month and the holiday run are brought up to date.
         players.Edit(roleId, s =>
         {
+            // Each team slot's full strength follows its hero as he has grown since, so the team shows what it fields.
+            var teams = s.Teams();
+            if (teamTables?.Refresh(teams, s.Heroes()) == true)
+                s.Write(Player.PlayerStateStore.TeamsPart, teams);
             Welfare.SignIn.Enter(s);
             Welfare.HolidaySignIn.Enter(s);
             return Welfare.FirstWeek.Enter(s);

@@ -11,6 +11,7 @@ internal static class GoalHandlers
 {
     public static HandlerTable AddTo(HandlerTable table, GoalRules rules, PlayerStateStore players) => table
         .Add(new GoalProgressHandler(rules, players))
+        .Add(new ChapterGoalHandler(rules, players))
         .Add(new FinishGoalHandler(rules));
 
     sealed class GoalProgressHandler(GoalRules rules, PlayerStateStore players) : EnteredHandler<GoalAck>
@@ -19,6 +20,15 @@ internal static class GoalHandlers
 
         protected override Reply Handle(ClientConnection connection, uint roleId, GoalAck request) =>
             Reply.With(players.Snapshot(roleId, rules.Progress));
+    }
+
+    /// <summary>Every chapter and the progress of every goal, as the entry into the game gives them.</summary>
+    sealed class ChapterGoalHandler(GoalRules rules, PlayerStateStore players) : EnteredHandler<CSChapterGoalReq>
+    {
+        public override uint MessageType => (uint)Type.CschapterGoalReq;
+
+        protected override Reply Handle(ClientConnection connection, uint roleId, CSChapterGoalReq request) =>
+            Reply.With(players.Snapshot(roleId, s => new SCChapterGoalAck { Chapter = GoalRules.Chapters(s), Goal = rules.Progress(s) }));
     }
 
     /// <summary>Pays the goal, then tells the client: the chapter's finished goals, the award, and the new money and experience.</summary>

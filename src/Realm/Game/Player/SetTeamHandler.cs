@@ -30,13 +30,13 @@ internal sealed class SetTeamHandler(PlayerStateStore players, Team.TeamTables t
         team.HeroId.Clear();
         team.HeroId.Add(request.HeroId.Concat(Enumerable.Repeat(0UL, PlayerStateStore.Slots)).Take(PlayerStateStore.Slots));
         Pad(team);
-        // A slot that changed hero starts with no soldiers and leads as many as its hero's leadership gives.
+        // A slot that changed hero starts with no soldiers and holds, when full, as many as its hero fields in a battle.
         var held = s.Heroes();
         for (int c = 0; c < PlayerStateStore.Slots; c++)
             if (c >= old.Length || old[c] != team.HeroId[c])
             {
                 team.CurrentSoldiers[c] = 0;
-                team.TotalSoldiers[c] = held.Heros.FirstOrDefault(h => h.Udid == team.HeroId[c]) is { } hero ? tables.FullStrength(hero.Id) : 0;
+                team.TotalSoldiers[c] = held.Heros.FirstOrDefault(h => h.Udid == team.HeroId[c]) is { } hero ? tables.FullStrength(hero) : 0;
             }
         s.Write(PlayerStateStore.TeamsPart, teams);
         PlayerPushes.QueueTeam(connection, request.Pos, team);

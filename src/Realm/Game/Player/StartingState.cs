@@ -18,7 +18,7 @@ internal sealed class StartingState
 {
     private readonly List<HeroInfo> _heroes = [];
 
-    // The soldiers each starting hero leads at full strength, as a line-up change would set them.
+    // The soldiers each starting hero leads at full strength, as a line-up change would set them: what he fields in a battle.
     private readonly List<uint> _fullStrength = [];
 
     public StartingState(string designFolder, uint startCityId)
@@ -31,6 +31,7 @@ internal sealed class StartingState
         var classes = DesignTable.Load(designFolder, HeroClass.FileName, HeroClass.Names);
         var skills = DesignTable.Load(designFolder, Skill.FileName, Skill.Names);
         var evolve = DesignTable.Load(designFolder, Evolve.FileName, Evolve.Names);
+        var legions = new Battles.BattleReferee(designFolder);
         var rows = new List<int>();
         for (int r = 0; r < heroes.Count && rows.Count < PlayerStateStore.Slots; r++)
         {
@@ -54,7 +55,7 @@ internal sealed class StartingState
             if (skill != 0 && skills.Find(Skill.ID, skill) >= 0)
                 hero.Skills.Add(new SkillInfo { Uid = hero.Udid * 10 + 1, SkillId = (uint)skill, SkillLevel = (uint)Math.Max(1, heroes.Int(r, Hero.Skill1Level)) });
             _heroes.Add(hero);
-            _fullStrength.Add((uint)Math.Max(0, heroes.Int(r, Hero.Leadership) * Team.TeamTables.SoldiersPerLeadership));
+            _fullStrength.Add(legions.FullSoldiers(hero));
         }
         // A spare card of each starting hero, outside every team, to feed a first star-up.
         int count = _heroes.Count;

@@ -11,7 +11,7 @@ namespace Realm.Game.Team;
 /// Brings a world team's slots back to full strength from the soldiers the role holds in reserve, slot by slot; only
 /// a team standing in a city is refilled, not one on the road or at its target.
 /// </summary>
-internal sealed class RecoverTeamSoldiersHandler(PlayerStateStore players) : EnteredHandler<ReqRecoverTeamSoldiers>
+internal sealed class RecoverTeamSoldiersHandler(PlayerStateStore players, TeamTables tables) : EnteredHandler<ReqRecoverTeamSoldiers>
 {
     public override uint MessageType => (uint)Type.ReqRecoverTeamSoldiers;
 
@@ -24,6 +24,8 @@ internal sealed class RecoverTeamSoldiersHandler(PlayerStateStore players) : Ent
             if (s.Read(World.Marches.MarchBook.TeamPart((int)request.TeamPos), Shareproto.UserTeam.Parser) is { CurCity: <= 0 })
                 return Reply.Refuse(ErrorCode.TeamHasBeenDispatchted);
             var teams = s.Teams();
+            // A hero grown since his slot was filled leads more: the refill fills to what he fields now.
+            bool grown = tables.Refresh(teams, s.Heroes());
             var team = teams.Infos[(int)request.TeamPos];
             var profile = s.Profile;
             uint reserve = profile.Soldiers.Count > 0 ? profile.Soldiers[0] : 0;
@@ -50,7 +52,7 @@ internal sealed class RecoverTeamSoldiersHandler(PlayerStateStore players) : Ent
             connection.QueuePush((uint)Type.UpdateTeam, new UpdateTeam
             {
                 Pos = request.TeamPos,
-                Mask = 1u << (int)UpdateTeam.Types.UpdateType.Soldiers,
+                Mask = 1u << (int)UpdateTeam.Types.UpdateType.Soldiers | (grown ? 1u << (int)UpdateTeam.Types.UpdateType.TotalSoldiers : 0),
                 Data = team.Clone(),
             });
             PlayerPushes.QueueProfile(connection, profile, UpdateType.UpdateSoldiers);

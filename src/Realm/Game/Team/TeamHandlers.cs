@@ -8,5 +8,5 @@ internal static class TeamHandlers
 {
     public static HandlerTable AddTo(HandlerTable table, TeamTables tables, PlayerStateStore players) => table
         .Add(new SetTeamSoldierTypeHandler(players, tables))
-        .Add(new RecoverTeamSoldiersHandler(players));
+        .Add(new RecoverTeamSoldiersHandler(players, tables));
 }

@@ -3,21 +3,20 @@ using HeroCol = DesignSchema.TableColumns.HeroHero;
 
 namespace Realm.Game.Team;
 
-/// <summary>What the teams need of each hero: its soldier type, the leadership that sets how many soldiers it leads, and its hero class.</summary>
+/// <summary>What the teams need of each hero: its soldier type, its hero class and how many soldiers it leads at full strength.</summary>
 internal sealed class TeamTables
 {
-    /// <summary>Soldiers a hero leads at full strength for each point of its leadership.</summary>
-    public const int SoldiersPerLeadership = 10;
-
     /// <summary>The soldier types there are, numbered from 0.</summary>
     public const int SoldierTypes = 6;
 
     public sealed record HeroRow(int SoldierType, int Leadership, int Class);
 
     private readonly Dictionary<uint, HeroRow> _heroes = [];
+    private readonly Battles.BattleReferee _legions;
 
     public TeamTables(string folder)
     {
+        _legions = new Battles.BattleReferee(folder);
         var heroes = DesignTable.Load(folder, HeroCol.FileName, HeroCol.Names);
         for (int r = 0; r < heroes.Count; r++)
             _heroes.TryAdd((uint)heroes.Int(r, HeroCol.ID), new HeroRow(heroes.Int(r, HeroCol.SoldierType), heroes.Int(r, HeroCol.Leadership), heroes.Int(r, HeroCol.Class)));
@@ -25,6 +24,29 @@ internal sealed class TeamTables
 
     public HeroRow? Hero(uint heroId) => _heroes.GetValueOrDefault(heroId);
 
-    /// <summary>The soldiers a hero leads at full strength; a hero without a row leads none.</summary>
-    public uint FullStrength(uint heroId) => (uint)Math.Max(0, (Hero(heroId)?.Leadership ?? 0) * SoldiersPerLeadership);
+    /// <summary>
+    /// The soldiers a held hero leads at full strength: those its legion fields in a battle at its level, star and
+    /// learned attributes. A hero without a row leads none.
+    /// </summary>
+    public uint FullStrength(NetMsg.HeroInfo hero) => _legions.FullSoldiers(hero);
+
+    /// <summary>
+    /// Brings every slot's full strength up to its hero as he stands now (a level, a star or a learned attribute
+    /// changes it); soldiers above the new full strength leave. Says whether any slot changed.
+    /// </summary>
+    public bool Refresh(NetMsg.TeamInfoAck teams, NetMsg.HeroAck held)
+    {
+        bool changed = false;
+        foreach (var team in teams.Infos)
+            for (int c = 0; c < team.HeroId.Count && c < team.TotalSoldiers.Count && c < team.CurrentSoldiers.Count; c++)
+            {
+                uint full = team.HeroId[c] != 0 && held.Heros.FirstOrDefault(h => h.Udid == team.HeroId[c]) is { } hero ? FullStrength(hero) : 0;
+                uint current = Math.Min(team.CurrentSoldiers[c], full);
+                if (full == team.TotalSoldiers[c] && current == team.CurrentSoldiers[c])
+                    continue;
+                (team.TotalSoldiers[c], team.CurrentSoldiers[c]) = (full, current);
+                changed = true;
+            }
+        return changed;
+    }
 }

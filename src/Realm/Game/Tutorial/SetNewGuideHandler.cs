@@ -21,7 +21,7 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
     public override uint MessageType => (uint)Type.SetNewGuide;
 
     sealed record Outcome(ErrorCode Error, PlayerData? Profile = null, HeroInfo? Hero = null, UpdateType[]? Changed = null, AwardGrant? Grant = null,
-        StartMoved? Moved = null);
+        StartMoved? Moved = null, CampStateAck? Stores = null);
 
     // A role born elsewhere than the realm's start city, with the heroes of its born city in place of the start's.
     sealed record StartMoved(List<HeroInfo> Told, TeamInfoAck Teams, HeroFormationAck Formations);
@@ -52,6 +52,24 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
         if (held < finish)
             award.Items.Add(new AwardItem { Type = 10, Num = (uint)(finish - held) });
         grant.Pay(award);
+    }
+
+    /// <summary>
+    /// The camp tutorial teaches gathering right after its upgrade, minutes after the role was made: the market and
+    /// the farmland are given an hour's output in store (within their caps) as far as they hold less.
+    /// </summary>
+    CampStateAck FillStoresForTheLesson(RoleState s)
+    {
+        var camps = Camp.CampParts.Camp(s, campTables);
+        CampType[] stores = [CampType.MarketCamp, CampType.FarmlandCamp];
+        foreach (var type in stores)
+        {
+            var camp = Camp.CampRules.Of(camps, type);
+            if (campTables.Level(type, camp.Level) is { } row)
+                camp.OutputData = Math.Max(camp.OutputData, Math.Min(row.OutputCap, row.OutputPerHour));
+        }
+        Camp.CampParts.SaveCamp(s, camps);
+        return Camp.CampActions.Ack(camps, stores, s.Now);
     }
 
     StartMoved? MoveStart(RoleState s, int city, int force)
@@ -171,10 +189,11 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
                 (grant ??= new AwardGrant(s, heroTables)).Pay(new Award { Items = { new AwardItem { Type = 11, Num = (uint)need - profile.Contribution } } });
             if (rules.PageOf(step) == TutorialRules.BarrackPage)
                 GrantTraining(s, grant ??= new AwardGrant(s, heroTables));
+            CampStateAck? stores = rules.PageOf(step) == TutorialRules.CampPage ? FillStoresForTheLesson(s) : null;
             grant?.Save();
             profile.NewGuide = (uint)step;
             s.SaveProfile();
-            return new Outcome(ErrorCode.NoError, profile, hero, [.. changed], grant, moved);
+            return new Outcome(ErrorCode.NoError, profile, hero, [.. changed], grant, moved, stores);
         });
         if (outcome.Error != ErrorCode.NoError)
             return Reply.Refuse(outcome.Error);
@@ -189,6 +208,8 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
         if (outcome.Hero is { } granted)
             connection.QueuePush((uint)Type.ReqHero, new HeroAck { Heros = { granted.Clone() } });
         outcome.Grant?.Push(connection, null);
+        if (outcome.Stores is { } stores)
+            connection.QueuePush((uint)Type.ReqCampState, stores);
         return Reply.With(new SetNewGuideAck { Step = (uint)step });
     }
 }

@@ -36,6 +36,9 @@ internal sealed class TutorialRules
     /// <summary>The tutorial page in which the lord gives the visiting officer a gift in a city's mansion.</summary>
     public const string MansionPage = "TutorialMansion";
 
+    /// <summary>The tutorial page in which the lord raises his camp's main building and gathers its stores.</summary>
+    public const string CampPage = "TutorialCamp";
+
     /// <summary>The tutorial page in which the lord takes his first quest from the city hall's board.</summary>
     public const string CityHallPage = "TutorialCityHall";
 

@@ -1,0 +1,167 @@
+using System.Net;
+using System.Net.Sockets;
+using BenchmarkDotNet.Attributes;
+using Game.Net;
+using NetMsg;
+using Protocol.Framing;
+using Realm;
+
+namespace Benchmarks.Net;
+
+/// <summary>
+/// One small request and its answer at a time, as a heartbeat travels: a 60-byte frame out, a 20-byte frame back,
+/// <see cref="RoundTrips"/> times. The floor is two plain loopback sockets doing just that with blocking calls; beside
+/// it the client's connection against a plain peer that answers the same way (what the client's send and receive
+/// paths add), a plain socket against the realm's game server (what the server's reading, serving and writing add)
+/// and the client's connection against the realm (the whole path).
+/// </summary>
+[MemoryDiagnoser]
+public class EchoRoundTripBenchmark
+{
+    private const int RoundTrips = 2_000;
+    private const int RequestBody = 40;
+    private static readonly uint HeartbeatType = (uint)MessageType.Types.Type.CsheartbeatReq;
+
+    private TcpListener? mListener;
+    private PlainLoopback? mRaw;
+    private Thread? mRawPeer;
+    private Socket? mPeerSide;
+    private Thread? mConnectionPeer;
+    private NetConnection? mToPeer;
+    private string mFolder = "";
+    private RealmHost? mRealm;
+    private Socket? mRawToRealm;
+    private NetConnection? mToRealm;
+    private readonly SemaphoreSlim mAnswered = new(0);
+    private byte[] mRequestFrame = [];
+    private byte[] mReplyFrame = [];
+    private readonly byte[] mBuffer = new byte[4096];
+    private volatile bool mStopping;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var body = new byte[RequestBody];
+        FrameScrambler.Apply(body, SharedSettings.Default.ScrambleKey);
+        mRequestFrame = Frame.Build(HeartbeatType, 0, 1, body);
+        mReplyFrame = Frame.Build(HeartbeatType, 0, 1, []);
+
+        mListener = new TcpListener(IPAddress.Loopback, 0);
+        mListener.Start();
+        mRaw = new PlainLoopback(mListener);
+        mRawPeer = StartPeer(mRaw.Sender);
+
+        var toPeer = new NetConnection();
+        toPeer.OnRecv += _ => mAnswered.Release();
+        mToPeer = Connect(toPeer, (IPEndPoint)mListener.LocalEndpoint, () => mPeerSide = mListener.AcceptSocket());
+        mPeerSide!.NoDelay = true;
+        mConnectionPeer = StartPeer(mPeerSide);
+
+        mFolder = Path.Combine(Path.GetTempPath(), "echo-bench-" + Guid.NewGuid().ToString("N"));
+        var options = new RealmOptions { DataFolder = mFolder };
+        // The round trips run longer than a stranger may stay unsigned; a heartbeat is answered before signing in.
+        options.Limits.SignInDeadline = TimeSpan.FromHours(1);
+        mRealm = RealmHost.StartAsync(options).GetAwaiter().GetResult();
+        mRawToRealm = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        mRawToRealm.Connect(mRealm.Endpoints.Game);
+        var toRealm = new NetConnection();
+        toRealm.OnRecv += _ => mAnswered.Release();
+        mToRealm = Connect(toRealm, mRealm.Endpoints.Game, () => { });
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        mStopping = true;
+        mToPeer?.Disconnect();
+        mToRealm?.Disconnect();
+        mRawToRealm?.Dispose();
+        mPeerSide?.Dispose();
+        mRaw?.Dispose();
+        mRawPeer?.Join();
+        mConnectionPeer?.Join();
+        mListener?.Stop();
+        mRealm?.StopAsync().GetAwaiter().GetResult();
+        try { Directory.Delete(mFolder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    [Benchmark(Baseline = true, Description = "plain sockets, blocking send and receive")]
+    public int PlainSockets() => BlockingRoundTrips(mRaw!.Receiver);
+
+    [Benchmark(Description = "client connection to a plain peer")]
+    public int ConnectionToPlainPeer() => ConnectionRoundTrips(mToPeer!);
+
+    [Benchmark(Description = "plain socket to the realm's game server")]
+    public int PlainSocketToRealm() => BlockingRoundTrips(mRawToRealm!);
+
+    [Benchmark(Description = "client connection to the realm's game server")]
+    public int ConnectionToRealm() => ConnectionRoundTrips(mToRealm!);
+
+    private int BlockingRoundTrips(Socket socket)
+    {
+        int done = 0;
+        for (int i = 0; i < RoundTrips; i++)
+        {
+            socket.Send(mRequestFrame);
+            int got = 0;
+            while (got < mReplyFrame.Length)
+                got += socket.Receive(mBuffer, got, mReplyFrame.Length - got, SocketFlags.None);
+            done++;
+        }
+        return done;
+    }
+
+    private int ConnectionRoundTrips(NetConnection connection)
+    {
+        var request = NetRawMessage.Create(MessageType.Types.Type.CsheartbeatReq, new byte[RequestBody]);
+        for (int i = 0; i < RoundTrips; i++)
+        {
+            connection.Send(request, false);
+            mAnswered.Wait();
+        }
+        return RoundTrips;
+    }
+
+    private static NetConnection Connect(NetConnection connection, IPEndPoint at, Action accept)
+    {
+        using var connected = new ManualResetEventSlim();
+        bool ok = false;
+        connection.Connect(at.Address.ToString(), at.Port, r => { ok = r; connected.Set(); });
+        accept();
+        connected.Wait();
+        if (!ok)
+            throw new InvalidOperationException($"the connection to {at} did not come up");
+        return connection;
+    }
+
+    // A peer that answers every whole 60-byte request with the 20-byte reply, until its socket closes.
+    private Thread StartPeer(Socket socket)
+    {
+        var thread = new Thread(() =>
+        {
+            var buffer = new byte[4096];
+            int held = 0;
+            try
+            {
+                while (!mStopping)
+                {
+                    int n = socket.Receive(buffer, held, buffer.Length - held, SocketFlags.None);
+                    if (n == 0)
+                        return;
+                    held += n;
+                    while (held >= mRequestFrame.Length)
+                    {
+                        socket.Send(mReplyFrame);
+                        held -= mRequestFrame.Length;
+                        Buffer.BlockCopy(buffer, mRequestFrame.Length, buffer, 0, held);
+                    }
+                }
+            }
+            catch (Exception e) when (e is SocketException or ObjectDisposedException)
+            {
+            }
+        }) { IsBackground = true, Name = "echo peer" };
+        thread.Start();
+        return thread;
+    }
+}

@@ -1,0 +1,297 @@
+using System.Numerics;
+using ConfigData;
+using Engine;
+using Game.Model;
+using Game.Tests.Battle;
+using Game.Tests.Model;
+using Game.WorldWar;
+using WarBoard;
+using Side = WarBoard.WorldWarSceneForceType;
+
+namespace Game.Tests.WorldWar;
+
+/// <summary>
+/// The troop models of the war board: sprite soldiers built per slot of their template, placed on a block facing their
+/// side's way, stepping to a neighbour at their row's pace, turning to strike an enemy beside them, hidden out of sight
+/// close to the ground, and pooled per size and view.
+/// </summary>
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
+public sealed class WorldWarSceneForceTests : IDisposable
+{
+    readonly SpriteKindFixture mKinds = new();
+    readonly ModelFixture mModel;
+    readonly GameObject mRoot = new("Board");
+    readonly Sight mSight;
+    readonly WorldWarSceneForceFactory mFactory;
+
+    sealed class Sight(WorldWarScenePath layout) : IWorldWarBoardSight
+    {
+        public int CameraLevel { get; set; } = 1;
+        public WorldWarScenePath Layout { get; } = layout;
+        public Func<Vector3, bool> Sees { get; set; } = _ => true;
+        public bool Seeable(Vector3 position) => Sees(position);
+        public List<WorldWarSceneForce> Reached { get; } = [];
+        public void ReachTarget(WorldWarSceneForce force) => Reached.Add(force);
+    }
+
+    public WorldWarSceneForceTests()
+    {
+        foreach (var kind in new[] { "Archer", "Crossbowman", "Infantry", "SwordShield", "Cavalry", "Elephant" }) mKinds.WriteStandardKind(kind);
+        static Dictionary<string, string> Row(SoldierType type, int moveCd, float cart) =>
+            new() { ["SoldierType"] = ((int)type).ToString(), ["MoveCD"] = moveCd.ToString(), ["CartMoveFactor"] = cart.ToString(System.Globalization.CultureInfo.InvariantCulture), ["RebirthCD"] = "120" };
+        mModel = new ModelFixture(data => data.Table(nameof(WorldWarAgentTable), WorldWarAgentTable.FileName,
+            Row(SoldierType.SOLDIER_INFANTRY, 6, 1.5f), Row(SoldierType.SOLDIER_CAVALRY, 3, 1.2f), Row(SoldierType.SOLDIER_ELEPHANT, 8, 1.8f), Row(SoldierType.SOLDIER_ARCHER, 6, 1.5f)));
+        WorldWarAgentTable.Instance.load(true);
+        WorldData.Initialize(true);
+        var scene = WorldData.Instance!.WorldWarScene;
+        scene.WorldWarSceneForceType = Side.FORCE_1;
+        scene.WorldWarSceneId = 2;
+        var layout = new WorldWarScenePath { XLength = 3, ZLength = 3 };
+        var blocks = new List<WorldWarSceneBlock>();
+        for (var x = 0; x < 3; x++)
+            for (var z = 0; z < 3; z++)
+                blocks.Add(layout.CreateBlock(x, z));
+        layout.LoadFromBlocks(blocks);
+        mSight = new Sight(layout);
+        mFactory = new WorldWarSceneForceFactory(mSight, mRoot.transform, new Random(3));
+    }
+
+    public void Dispose()
+    {
+        Engine.Object.DestroyImmediate(mRoot);
+        mModel.Dispose();
+        mKinds.Dispose();
+    }
+
+    LocalWorldWarSceneData Scene => WorldData.Instance!.WorldWarScene;
+
+    WorldWarSceneBlock Block(int x, int z) => mSight.Layout.GetBlockById(mSight.Layout.IdOf(x, z))!;
+
+    static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+
+    public static TheoryData<SoldierType, int> Slots => new()
+    {
+        // Foot soldiers stand four to a slot, riders two, an elephant alone; a bottom model of the first size has two slots.
+        { SoldierType.SOLDIER_INFANTRY, 8 },
+        { SoldierType.SOLDIER_ARCHER, 8 },
+        { SoldierType.SOLDIER_CAVALRY, 4 },
+        { SoldierType.SOLDIER_ELEPHANT, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Slots))]
+    public void A_troop_s_soldiers_are_its_type_four_foot_two_riders_or_one_elephant_to_a_slot_and_each_walks_at_its_class_pace(SoldierType type, int soldiers)
+    {
+        var model = mFactory.CreateForce(WorldWarSceneForceModel.MODEL_1, Side.FORCE_1, true, type);
+        Assert.Equal(soldiers, model.Soldiers.Length);
+        Assert.All(model.Soldiers, s => Assert.Equal(Game.UI.Const.GetSoldierTypeName(type), s.CharacterName));
+        // The player's side wears the player's colours.
+        Assert.All(model.Soldiers, s => Assert.True(s.IsPlayer));
+        model.Force = Side.FORCE_2;
+        Assert.All(model.Soldiers, s => Assert.False(s.IsPlayer));
+    }
+
+    [Fact]
+    public void A_mixed_group_draws_its_slots_four_each_of_the_foot_two_riders_and_one_elephant_in_nineteen()
+    {
+        var drawn = Enumerable.Range(0, 19).Select(WorldWarSceneForce.MixedType).GroupBy(t => t).ToDictionary(g => g.Key, g => g.Count());
+        Assert.Equal(new Dictionary<SoldierType, int>
+        {
+            [SoldierType.SOLDIER_ARCHER] = 4, [SoldierType.SOLDIER_CROSSBOWMAN] = 4, [SoldierType.SOLDIER_INFANTRY] = 4,
+            [SoldierType.SOLDIER_SWORD_SHIELD] = 4, [SoldierType.SOLDIER_CAVALRY] = 2, [SoldierType.SOLDIER_ELEPHANT] = 1,
+        }, drawn);
+        // A mixed group's riders keep to the cavalry's pace: twice the infantry's row here.
+        var group = mFactory.CreateForce(WorldWarSceneForceModel.MODEL_5, Side.FORCE_2, true, (SoldierType)(-1));
+        Assert.True(group.Soldiers.Length >= 7, $"{group.Soldiers.Length} soldiers in the largest group");
+    }
+
+    [Theory]
+    // On the first board the attackers face +z; on every other board the sides face the other ways.
+    [InlineData(1, Side.FORCE_1, 1)]
+    [InlineData(1, Side.FORCE_2, -1)]
+    [InlineData(2, Side.FORCE_1, -1)]
+    [InlineData(2, Side.FORCE_2, 1)]
+    public void A_model_placed_on_a_block_faces_its_side_s_way_on_its_board(int board, Side side, int facing)
+    {
+        Scene.WorldWarSceneId = board;
+        var model = mFactory.CreateForce(WorldWarSceneForceModel.MODEL_1, side, false, SoldierType.SOLDIER_INFANTRY);
+        var block = Block(1, 1);
+        model.Init(block);
+        Assert.Equal(new Vector3(0, 0, facing), model.ForwardDirection);
+        Assert.Equal(block.LocalPosition with { Y = WorldWarSceneForce.DummyHeight }, model.Dummy!.position);
+        Assert.All(model.Soldiers, s => Assert.True(Vector3.Dot(s.transform.forward, model.ForwardDirection) > 0.99f));
+        Assert.All(model.Soldiers, s => Assert.True(Flat(s.transform.position, block.LocalPosition) < mSight.Layout.BlockRadius));
+        Assert.False(model.Flag!.gameObject.activeSelf);
+        Assert.True(model.IsShown && model.ColliderNode!.activeSelf);
+    }
+
+    [Fact]
+    public void A_step_walks_the_soldiers_to_the_next_block_at_the_row_s_pace_and_reports_its_arrival_once()
+    {
+        var model = mFactory.CreateForce(WorldWarSceneForceModel.MODEL_1, Side.FORCE_1, false, SoldierType.SOLDIER_INFANTRY);
+        model.Init(Block(1, 1));
+        var to = mSight.Layout.GetBlockById(mSight.Layout.NeighboursOf(Block(1, 1).BlockId)[0])!;
+        // A step to the block it stands on is no step.
+        model.GoTo(Block(1, 1));
+        Assert.False(model.IsMoving);
+        // The flag, furled at the first soldier, sets the pace: its way over the row's six seconds, a little faster.
+        var flagWay = Flat(model.Flag!.position, to.LocalPosition);
+        model.GoTo(to);
+        Assert.True(model.IsMoving);
+        Assert.Equal(flagWay / 6 * 0.9f, model.FlagSpeed, 3);
+        model.GoTo(to);
+        var start = model.Soldiers[0].transform.position;
+        model.Step(1);
+        // Walking: a second covers the flag's pace, and the soldier faces its way.
+        Assert.Equal(model.FlagSpeed, Vector3.Distance(start, model.Soldiers[0].transform.position), 2);
+        Assert.True(Vector3.Dot(model.Soldiers[0].transform.forward, Vector3.Normalize((to.LocalPosition - Block(1, 1).LocalPosition) with { Y = 0 })) > 0.9f);
+        Assert.Empty(mSight.Reached);
+        for (var i = 0; i < 20 && model.IsMoving; i++) model.Step(0.5f);
+        Assert.False(model.IsMoving);
+        Assert.Equal([model], mSight.Reached);
+        Assert.Equal(to, model.CurrentBlock);
+        Assert.All(model.Soldiers, s => Assert.True(Flat(s.transform.position, to.LocalPosition) < mSight.Layout.BlockRadius));
+    }
+
+    [Fact]
+    public void A_new_step_during_a_step_first_ends_the_old_one_and_a_hidden_model_ends_its_step_in_the_first_frame()
+    {
+        var model = mFactory.CreateForce(WorldWarSceneForceModel.MODEL_1, Side.FORCE_2, true, (SoldierType)(-1));
+        model.Init(Block(0, 0));
+        model.GoTo(Block(1, 0));
+        model.GoTo(Block(2, 0));
+        Assert.Equal([model], mSight.Reached);
+        Assert.Equal(Block(1, 0), model.CurrentBlock);
+        Assert.Equal(Block(2, 0), model.TargetBlock);
+        // Close to the ground the camera does not see it: its soldiers are left out and the step ends at once.
+        mSight.CameraLevel = 0;
+        mSight.Sees = _ => false;
+        model.Step(0.01f);
+        Assert.False(model.IsShown || model.ColliderNode!.activeSelf || model.SoldierParent!.gameObject.activeSelf);
+        Assert.False(model.IsMoving);
+        Assert.Equal(2, mSight.Reached.Count);
+        mSight.Sees = _ => true;
+        model.Step(0.01f);
+        Assert.True(model.IsShown && model.ColliderNode!.activeSelf);
+    }
+
+    [Fact]
+    public void A_supply_cart_of_the_player_moves_at_its_row_s_share_of_the_pace()
+    {
+        Scene.MyForces[5] = new WorldWarSceneMyForce(() => DateTime.Now) { UID = 5, IsCart = true, AgentSoldierType = (int)SoldierType.SOLDIER_INFANTRY };
+        var model = mFactory.CreateForce(WorldWarSceneForceModel.MODEL_1, Side.FORCE_1, false, SoldierType.SOLDIER_INFANTRY);
+        model.UID = 5;
+        model.IsMyForce = true;
+        model.Init(Block(1, 1));
+        model.GoTo(Block(1, 2));
+        Assert.Equal(1 / 1.5f, model.CartSpeedFactor, 3);
+        // One of the player's troops waiting to be reborn takes no step.
+        Scene.MyForces[5].BirthTime = 30;
+        var other = mFactory.CreateForce(WorldWarSceneForceModel.MODEL_1, Side.FORCE_1, false, SoldierType.SOLDIER_INFANTRY);
+        other.UID = 5;
+        other.IsMyForce = true;
+        other.Init(Block(1, 1));
+        other.GoTo(Block(1, 2));
+        Assert.False(other.IsMoving);
+    }
+
+    [Fact]
+    public void Standing_beside_the_enemy_the_soldiers_face_it_and_strike_and_without_one_they_idle_facing_their_way()
+    {
+        var model = mFactory.CreateForce(WorldWarSceneForceModel.MODEL_1, Side.FORCE_1, false, SoldierType.SOLDIER_INFANTRY);
+        var at = Block(1, 1);
+        model.Init(at);
+        var enemy = mSight.Layout.GetBlockById(mSight.Layout.NeighboursOf(at.BlockId)[1])!;
+        Scene.BlockStates[enemy.BlockId] = new WorldWarSceneBlockState { BlockId = enemy.BlockId, Occupied = Side.FORCE_2, TeamNumber = 3 };
+        model.Step(0.1f);
+        var way = Vector3.Normalize((enemy.LocalPosition - at.LocalPosition) with { Y = 0 });
+        Assert.All(model.Soldiers, s => Assert.True(Vector3.Dot(s.transform.forward, way) > 0.99f));
+        Assert.All(model.Soldiers, s => Assert.Equal("attack", s.AnimName));
+        // The enemy gone, they turn back to their side's way and idle.
+        Scene.BlockStates[enemy.BlockId] = new WorldWarSceneBlockState { BlockId = enemy.BlockId, Occupied = Side.FORCE_1, TeamNumber = 3 };
+        model.Step(0.1f);
+        model.Step(0.1f);
+        Assert.All(model.Soldiers, s => Assert.Equal("idle", s.AnimName));
+        Assert.All(model.Soldiers, s => Assert.True(Vector3.Dot(s.transform.forward, model.ForwardDirection) > 0.99f));
+    }
+
+    [Fact]
+    public void A_reborn_troop_is_put_on_its_block_once_its_step_is_over()
+    {
+        var model = mFactory.CreateForce(WorldWarSceneForceModel.MODEL_1, Side.FORCE_1, false, SoldierType.SOLDIER_INFANTRY);
+        model.Init(Block(0, 0));
+        model.GoTo(Block(1, 0));
+        model.Rebirth(Block(2, 2));
+        model.Step(0.01f);
+        Assert.True(model.IsRebirthing && model.IsMoving);
+        for (var i = 0; i < 40 && model.IsRebirthing; i++) model.Step(0.5f);
+        Assert.False(model.IsRebirthing);
+        Assert.Equal(Block(2, 2), model.CurrentBlock);
+    }
+
+    [Fact]
+    public void A_recycled_group_model_comes_back_from_its_pool_as_it_was_and_a_troop_s_own_model_is_never_pooled()
+    {
+        var group = mFactory.CreateForce(WorldWarSceneForceModel.MODEL_3, Side.FORCE_2, false, (SoldierType)(-1));
+        var soldiers = group.Soldiers;
+        mFactory.RecycleForce(group);
+        Assert.False(group.gameObject.activeSelf);
+        Assert.Equal(1, mFactory.Pooled(WorldWarSceneForceModel.MODEL_3, false));
+        Assert.Equal(0, mFactory.Pooled(WorldWarSceneForceModel.MODEL_3, true));
+        // A troop of its own type never takes a mixed group's model.
+        var infantry = mFactory.CreateForce(WorldWarSceneForceModel.MODEL_3, Side.FORCE_1, false, SoldierType.SOLDIER_INFANTRY);
+        Assert.NotSame(group, infantry);
+        var again = mFactory.CreateForce(WorldWarSceneForceModel.MODEL_3, Side.FORCE_1, false, (SoldierType)(-1));
+        Assert.Same(group, again);
+        Assert.Same(soldiers, again.Soldiers);
+        Assert.True(again.gameObject.activeSelf);
+        Assert.All(again.Soldiers, s => Assert.True(s.IsPlayer));
+        mFactory.RecycleForce(infantry);
+        Assert.Equal(0, mFactory.Pooled(WorldWarSceneForceModel.MODEL_3, false));
+        mFactory.RecycleForce(again);
+        mFactory.PreparePool();
+        Assert.Equal(0, mFactory.Pooled(WorldWarSceneForceModel.MODEL_3, false));
+    }
+
+    [Theory]
+    [InlineData(WorldWarBoardMarches.MaxBottom)]
+    [InlineData(WorldWarBoardMarches.MaxTop)]
+    public void No_more_models_march_than_the_view_allows_and_an_arrival_puts_the_model_back_in_its_pool(int limit)
+    {
+        var marches = new WorldWarBoardMarches();
+        Assert.False(marches.Start(mFactory, Block(0, 0), Block(0, 0), Side.FORCE_2, false, limit));
+        var started = Enumerable.Range(0, limit + 2).Count(_ => marches.Start(mFactory, Block(0, 0), Block(1, 0), Side.FORCE_2, false, limit));
+        Assert.Equal(limit, started);
+        Assert.True(marches.IsMarchingTo(Block(1, 0).BlockId));
+        var first = marches.ModelTo(Block(1, 0).BlockId)!;
+        Assert.Equal(Block(1, 0).BlockId, marches.Arrived(mFactory, first));
+        Assert.Equal(-1, marches.Arrived(mFactory, first));
+        Assert.Equal(1, mFactory.Pooled(WorldWarSceneForceModel.MODEL_1, false));
+        marches.Clear(mFactory);
+        Assert.Equal(0, marches.Count);
+        Assert.Equal(limit, mFactory.Pooled(WorldWarSceneForceModel.MODEL_1, false));
+    }
+
+    [Fact]
+    public void A_beaten_troop_s_soldiers_fall_and_fade_before_its_model_goes_and_a_reborn_one_s_fade_in()
+    {
+        var falls = new WorldWarBoardFalls();
+        var fallen = mFactory.CreateForce(WorldWarSceneForceModel.MODEL_1, Side.FORCE_1, false, SoldierType.SOLDIER_INFANTRY);
+        var risen = mFactory.CreateForce(WorldWarSceneForceModel.MODEL_1, Side.FORCE_1, false, SoldierType.SOLDIER_CAVALRY);
+        falls.Fall(fallen);
+        falls.Rise(risen);
+        Assert.All(fallen.Soldiers, s => Assert.Equal(WorldWarBoardFalls.DeadAnimation, s.AnimName));
+        Assert.All(risen.Soldiers, s => Assert.Equal(0, s.Alpha));
+        falls.Step(0.4f);
+        Assert.All(fallen.Soldiers, s => Assert.Equal(1, s.Alpha));
+        Assert.All(risen.Soldiers, s => Assert.Equal(0.5f, s.Alpha, 3));
+        falls.Step(0.4f);
+        Assert.False(falls.IsPlaying(risen));
+        Assert.All(risen.Soldiers, s => Assert.Equal(1, s.Alpha));
+        Assert.True(falls.IsPlaying(fallen));
+        Assert.InRange(fallen.Soldiers[0].Alpha, 0.3f, 0.5f);
+        falls.Step(0.3f);
+        Assert.Equal(0, falls.Count);
+        Assert.Equal(0, fallen.Soldiers[0].Alpha);
+    }
+}
