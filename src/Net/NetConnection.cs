@@ -50,6 +50,7 @@ public sealed class NetConnection
     public static bool LogEnabled { get; set; }
 
     private volatile Socket? mSocket;
+    private volatile bool mRefusedAsBusy;
     private Action<bool>? mConnectCb;
     private byte[] mSendBuffer = new byte[InitialBufferSize];
     private volatile FrameReader? mReader;
@@ -67,6 +68,12 @@ public sealed class NetConnection
     public bool IsConnecting => mSocket is { } s && !s.Connected;
 
     public bool IsConnected => mSocket is { Connected: true };
+
+    /// <summary>
+    /// The server refused the last connection because it is busy (every place for connections not yet signed in was
+    /// taken): the break that follows is to be tried again later, not at once. Cleared by the next connect.
+    /// </summary>
+    public bool RefusedAsBusy => mRefusedAsBusy;
 
     /// <summary>The current size of the send buffer; it grows to the largest frame sent and never shrinks.</summary>
     internal int SendBufferSize => mSendBuffer.Length;
@@ -89,6 +96,7 @@ public sealed class NetConnection
             LogInfo("Connecting {0} {1}", host, port);
         var endPoint = new IPEndPoint(IPAddress.Parse(host), port);
         var socket = new Socket(endPoint.AddressFamily, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        mRefusedAsBusy = false;
         mSocket = socket;
         mConnectCb = cb;
         mSendArgs = NewArgs(OnSendComplete, socket);
@@ -346,6 +354,13 @@ public sealed class NetConnection
     // Parses one whole frame and raises OnRecv; a frame that does not parse breaks the connection.
     private bool Deliver(Socket socket, in FrameHeader header, ReadOnlySpan<byte> body)
     {
+        // The server's refusal is the connection's own news, not a message for the game; its close follows.
+        if (BusyRefusal.Is(header.Type, header.Error))
+        {
+            Debug.LogWarning("the server is busy and refused the connection");
+            mRefusedAsBusy = true;
+            return socket == mSocket;
+        }
         var msg = ParseRecvMsg(header, body);
         if (msg is null)
         {

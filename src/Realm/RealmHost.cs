@@ -36,6 +36,11 @@ public sealed class RealmHost : IAsyncDisposable
     public RealmEndpoints Endpoints { get; }
 
     /// <summary>Bytes that large frames still arriving on the login and game servers announce together.</summary>
+    /// <summary>Connections the login and the game server serve now.</summary>
+    internal int LoginConnections => _login.OpenConnections;
+
+    internal int GameConnections => _game.OpenConnections;
+
     internal long FrameBytesInFlight => _login.FrameBytesInFlight + _game.FrameBytesInFlight + _worldWar.FrameBytesInFlight;
 
     /// <summary>What the servers share; the game uses its connected roles to push unasked.</summary>

@@ -118,14 +118,17 @@ public sealed class LoginHarness : IAsyncDisposable
     /// <param name="clientFolder">The client's persistent folder, when the test keeps it; else a new temporary one.</param>
     /// <param name="clock">The realm's clock, when a test moves it by hand.</param>
     /// <param name="worldWarInterval">Seconds between the computer-run forces' wars; 0 for a realm without them.</param>
-    public static async Task<LoginHarness> StartAsync(string? clientFolder = null, TimeProvider? clock = null, int? worldWarInterval = null)
+    /// <param name="limits">Changes to the realm's limits, for a test of what the client does at them.</param>
+    public static async Task<LoginHarness> StartAsync(string? clientFolder = null, TimeProvider? clock = null, int? worldWarInterval = null, Action<RealmLimits>? limits = null)
     {
         var realmFolder = Directory.CreateTempSubdirectory("login-realm-").FullName;
         int interval = worldWarInterval ?? new RealmOptions().WorldWarInterval;
         // The realm's time keeps pace with the stepped frames unless the test sets it by hand: a battle fought in
         // stepped frames has lasted its fight for the realm's referee too.
         clock ??= new PacedRealmClock();
-        var realm = await RealmHost.StartAsync(Options(realmFolder, clock, interval));
+        var options = Options(realmFolder, clock, interval);
+        limits?.Invoke(options.Limits);
+        var realm = await RealmHost.StartAsync(options);
         var owns = clientFolder is null;
         clientFolder ??= Directory.CreateTempSubdirectory("login-client-").FullName;
         return new LoginHarness(realm, null, realmFolder, clientFolder, owns) { mPaced = clock as PacedRealmClock, mWorldWarInterval = interval };

@@ -52,6 +52,7 @@ public sealed partial class GameInitializer
                 replied = true;
                 if (!IsAlive)
                     return;
+                mBusyRefusals = 0;
                 mLoginUI?.HideWaitUI();
                 var body = rep.GetData<sc_enter_srv>();
                 var code = rep.Error != ErrorCode.NoError ? rep.Error : body is null ? ErrorCode.DataError : (ErrorCode)body.Error;

@@ -28,6 +28,8 @@ public sealed partial class GameInitializer : MonoBehaviour
     public static string UserId => mUserId;
 
     private bool mLoginConnected;
+    // Busy refusals in a row; an answer from the server ends the row.
+    private int mBusyRefusals;
     private bool mBreakSubscribed;
     private bool mLogoutSubscribed;
     private LoginUI? mLoginUI;
@@ -340,6 +342,7 @@ public sealed partial class GameInitializer : MonoBehaviour
             {
                 if (!IsAlive)
                     return;
+                mBusyRefusals = 0;
                 mLoginUI?.HideWaitUI();
                 var body = rep.GetData<sc_session_login>();
                 var code = rep.Error != ErrorCode.NoError ? rep.Error : body is null ? ErrorCode.DataError : (ErrorCode)body.Error;
@@ -462,8 +465,44 @@ public sealed partial class GameInitializer : MonoBehaviour
 
     private void onConnectionBreak()
     {
+        var net = NetManager.Instance;
+        if (net.getConnection(LoginConnection)?.RefusedAsBusy == true || net.getConnection(GameConnection)?.RefusedAsBusy == true)
+        {
+            RetryWhenNotBusy();
+            return;
+        }
         Debug.Log("connection break, try reconnect");
         reconnect(true);
+    }
+
+    /// <summary>
+    /// The server refused the connection as busy: the sign-in (and the entry under way, if it was the game server)
+    /// starts again after a wait that grows with each refusal in a row; after the last the player is told so and
+    /// chooses when to try again.
+    /// </summary>
+    private void RetryWhenNotBusy()
+    {
+        if (mEntering)
+        {
+            // The entry waits for an answer the closed connection will never bring: it is begun again once signed in.
+            StopAllCoroutines();
+            mEntering = false;
+            IsBackToEnterGame = true;
+        }
+        var delays = LoginSceneHooks.BusyRetryDelays;
+        if (mBusyRefusals < delays.Count)
+        {
+            var delay = delays[mBusyRefusals++] * (0.75f + 0.5f * Random.Shared.NextSingle());
+            Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "the server is busy; trying again in {0:0.0} s", delay));
+            mLoginUI?.ShowWaitUI(Text("LOC_GAMEINITIALIZER_SERVER_BUSY_RETRY"));
+            Step?.Invoke("ServerBusyRetry");
+            StartCoroutine(After(delay, () => reconnect(true)));
+            return;
+        }
+        mBusyRefusals = 0;
+        mLoginUI?.HideWaitUI();
+        mLoginUI?.ShowPrompt(LoginPrompt.Kind.MessageBox, Text("LOC_GAMEINITIALIZER_SERVER_BUSY"), () => reconnect(true));
+        Step?.Invoke("ServerBusy");
     }
 
     private void onSDKLogout() => reconnect(false);

@@ -71,6 +71,13 @@ public sealed record LoginHost
     /// <summary>Seconds between two connection attempts.</summary>
     public float RetryDelay { get; init; } = 2f;
 
+    /// <summary>
+    /// Seconds before each new try after the server said it is busy, one a refusal in a row, each stretched or
+    /// shrunk by up to a quarter so that players refused together do not come back together; past the last, the
+    /// player is told the server is busy.
+    /// </summary>
+    public IReadOnlyList<float> BusyRetryDelays { get; init; } = [1f, 2f, 4f, 8f, 16f];
+
     /// <summary>Lays out the login scene's stage (camera, group roots, timeline) when the scene placed none.</summary>
     public Action<ModelAnimation> LayOutScene { get; init; } = _ => { };
 

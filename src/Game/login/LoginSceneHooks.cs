@@ -49,6 +49,9 @@ public static class LoginSceneHooks
     /// <summary>Seconds between two connection attempts.</summary>
     public static float RetryDelay => Host.RetryDelay;
 
+    /// <summary>Seconds before each new try after the server said it is busy (see <see cref="LoginHost.BusyRetryDelays"/>).</summary>
+    public static IReadOnlyList<float> BusyRetryDelays => Host.BusyRetryDelays;
+
     /// <summary>Splits "host:port"; none when the text is not of that form.</summary>
     public static (string host, int port)? SplitAddress(string address)
     {
