@@ -27,6 +27,7 @@ public static class InfoPagePrefabs
         WorldBackgroundUIPrefab.Register(bundles);
         ItemBoxPrefabs.Register(bundles);
         HelpPagesPrefab.Register(bundles);
+        MyBuffListUIPrefab.Register(bundles);
     }
 
     public static GameObject BuildChatIndicator()
