@@ -28,6 +28,8 @@ public static class InfoPagePrefabs
         ItemBoxPrefabs.Register(bundles);
         HelpPagesPrefab.Register(bundles);
         MyBuffListUIPrefab.Register(bundles);
+        VietnamWarningTipsUI.Register(bundles);
+        CityBattleUI.Register(bundles);
     }
 
     public static GameObject BuildChatIndicator()
