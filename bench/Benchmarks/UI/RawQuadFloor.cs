@@ -23,9 +23,11 @@ internal sealed class RawQuadFloor
         for (int i = 0; i < _raw.Length; i++) _raw[i] = new Rectangle(random.Next(1900), random.Next(1060), 28, 28);
     }
 
-    /// <summary>One whole frame of the raw quads; returns how many were drawn.</summary>
-    public int DrawFrame()
+    /// <summary>One whole frame of the raw quads, first moved across by <paramref name="move"/> pixels; returns how many were drawn.</summary>
+    public int DrawFrame(float move = 0f)
     {
+        if (move != 0f)
+            for (int i = 0; i < _raw.Length; i++) _raw[i].X += move;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         var source = new Rectangle(0, 0, 28, 28);

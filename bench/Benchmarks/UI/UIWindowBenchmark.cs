@@ -19,6 +19,8 @@ public class UIWindowBenchmark
     private WindowHost? _host;
     private int _quads;
     private RawQuadFloor? _raw;
+    private List<UIWidget> _widgets = [];
+    private int _frame;
 
     private void Open(bool page)
     {
@@ -26,7 +28,7 @@ public class UIWindowBenchmark
         Application.targetFrameRate = -1;
         var camera = new GameObject("Camera") { tag = global::Engine.Camera.MainCameraTag };
         camera.AddComponent<global::Engine.Camera>();
-        if (page) UIBenchPage.Build();
+        if (page) _widgets = UIBenchPage.Build();
         for (int i = 0; i < 30; i++) _host.RunFrame();
         _quads = UIRenderer.instance.drawList.vertexCount / 4;
         Console.WriteLine($"// {UIRenderer.instance.batchCount} batches, {_quads} quads; {RenderStats.lastFrame}");
@@ -45,6 +47,16 @@ public class UIWindowBenchmark
         UIRenderer.bulkSubmit = false;
         Open(page: true);
     }
+
+    [GlobalSetup(Target = nameof(PageFrameMoving))]
+    public void SetupMoving()
+    {
+        UIRenderer.bulkSubmit = true;
+        Open(page: true);
+    }
+
+    [GlobalSetup(Target = nameof(RawQuadsMoving))]
+    public void SetupRawMoving() => SetupRaw();
 
     [GlobalSetup(Target = nameof(RawQuads))]
     public void SetupRaw()
@@ -68,6 +80,19 @@ public class UIWindowBenchmark
     /// <summary>One frame of the page with every vertex sent through three immediate calls.</summary>
     [Benchmark]
     public bool PageFrameVertexByVertex() => _host!.RunFrame();
+
+    /// <summary>One frame of the page with every widget moved by a pixel since the last, so every quad is laid out again.</summary>
+    [Benchmark]
+    public bool PageFrameMoving()
+    {
+        var step = new Vector3((_frame++ & 1) == 0 ? 1f : -1f, 0f, 0f);
+        foreach (var w in _widgets) w.transform.localPosition += step;
+        return _host!.RunFrame();
+    }
+
+    /// <summary>The limit of the moving page: as many raw quads, each moved by a pixel since the last frame.</summary>
+    [Benchmark]
+    public int RawQuadsMoving() => _raw!.DrawFrame((_frame++ & 1) == 0 ? 1f : -1f);
 
     /// <summary>The limit: as many 28-pixel quads of the atlas drawn straight through Raylib (which batches them itself).</summary>
     [Benchmark(Baseline = true)]

@@ -48,6 +48,9 @@ public sealed partial class PlayerData
             Engine.Debug.Log("battle end " + ack.BattleId);
             PvpOldRank = (int)ack.Oldrank;
             PvpNewRank = (int)ack.Newrank;
+            // An arena battle's answer carries the rank it left: the result page and the arena read the same one.
+            if (ack.Newrank > 0)
+                PvpRank = (int)ack.Newrank;
             EndResourceMonsterBattle(ack.BattleId, ack.Victory);
         }
         OnBattleEnd?.Invoke();

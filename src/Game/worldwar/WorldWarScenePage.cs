@@ -34,7 +34,23 @@ public sealed class WorldWarScenePage : MenuPanel
     /// <summary>The most own agents the page lists.</summary>
     public const int AgentEntries = 5;
 
-    public UILabel? LeftTimeLabel, SidesLabel, FiguresLabel, ReportLabel, SelectedLabel;
+    /// <summary>The time left, and the player's kills, losses, rank and score.</summary>
+    public UILabel? TimeLabel, KillLabel, DeathLabel, RankLabel, ScoreLabel;
+
+    /// <summary>The duel countdown, shown in the time's place while a duel round is ahead.</summary>
+    public GameObject? CountDownObject;
+    public UILabel? CountDownLabel;
+
+    /// <summary>The own side's and the enemy side's summary, their parts looked up by name.</summary>
+    public BindingData? PlayerInfo, EnemyInfo;
+
+    /// <summary>The bar of both sides' summaries and the time.</summary>
+    public UIWidget? SidesBar;
+
+    /// <summary>The strip of the selected troop's figures, the last fight and its orders, along the bottom.</summary>
+    public GameObject? StatusStrip;
+
+    public UILabel? ReportLabel, SelectedLabel;
     public GameObject? LeaveButton, ViewButton, AttackButton, StopButton, CartListButton, VSButton, RankBtn;
 
     /// <summary>The mark over the block the selected troop is being sent to, with the troop's team.</summary>
@@ -55,7 +71,7 @@ public sealed class WorldWarScenePage : MenuPanel
     WorldData? mWorld;
     NetMsg.Award? mGranted;
     bool mHearsAwards;
-    float mRefresh;
+    float mRefresh, mTimer;
     bool mInit;
 
     public override void _init_()
@@ -89,6 +105,7 @@ public sealed class WorldWarScenePage : MenuPanel
     {
         mInit = false;
         if (TargetSymbol) TargetSymbol!.SetActive(false);
+        if (CountDownObject) CountDownObject!.SetActive(false);
         MenuManager.Instance.registerEvent(Const.UIEvents.WORLD_WAR_SCENE_SHOW_TARGET, OnShowTarget);
         mWorld = WorldData.Instance;
         if (mWorld != null)
@@ -248,6 +265,14 @@ public sealed class WorldWarScenePage : MenuPanel
         base.Update();
         UpdateAgents();
         if (TargetSymbol != null && TargetSymbol.activeSelf) UpdateTargetSymbol();
+        // The tutorial war's counsellor talks from the band of the bottom strip, which stands aside meanwhile.
+        if (StatusStrip != null && StatusStrip.activeSelf == CounsellorTalks()) StatusStrip.SetActive(!StatusStrip.activeSelf);
+        mTimer -= Time.unscaledDeltaTime;
+        if (mTimer < 0 && IsShowed)
+        {
+            mTimer = 0.5f;
+            UpdateUI();
+        }
         mRefresh -= Time.unscaledDeltaTime;
         if (mRefresh > 0) return;
         mRefresh = 0.25f;
@@ -261,10 +286,6 @@ public sealed class WorldWarScenePage : MenuPanel
     {
         if (mWorld == null) return;
         var scene = mWorld.WorldWarScene;
-        var left = scene.LeftTime;
-        if (LeftTimeLabel) LeftTimeLabel!.text = F("LOC_UI_WORLDWARSCENE_LEFT_TIME", left / 60, (left % 60).ToString("00", CultureInfo.InvariantCulture));
-        if (SidesLabel) SidesLabel!.text = F("LOC_UI_WORLDWARSCENE_SIDES", scene.Force1AgentsNumber, scene.Force2AgentsNumber);
-        if (FiguresLabel) FiguresLabel!.text = F("LOC_UI_WORLDWARSCENE_FIGURES", scene.MyKill, scene.MyDead, scene.MyExploit, scene.MyGold);
         var controller = WorldWarSceneController.Instance;
         var selected = controller != null ? scene.GetMyForceByUid(controller.SelectedAgent) : null;
         if (SelectedLabel) SelectedLabel!.text = selected == null ? T("LOC_UI_WORLDWARSCENE_SELECT_HINT")
@@ -274,6 +295,93 @@ public sealed class WorldWarScenePage : MenuPanel
         if (StopButton) StopButton!.SetActive(selected is { Path.Count: > 0 });
         if (VSButton) VSButton!.SetActive(scene.WorldWarSceneType == WarBoard.WorldWarSceneType.WORLD_WAR && !mWorld.FakeWorldWar);
         if (RankBtn) RankBtn!.SetActive(!mWorld.FakeWorldWar);
+    }
+
+    static bool CounsellorTalks() =>
+        MenuManager.Instance.GetRegisteredPage(Tutorial.WorldWarTutorialPages.SceneMove) is Game.Tutorial.TutorialControllerBase { IsShowed: true, DialogObject: { } dialog }
+        && dialog.gameObject.activeInHierarchy;
+
+    static void Set(UILabel? label, string text)
+    {
+        if (label != null && label.text != text) label.text = text;
+    }
+
+    static string N(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The player's standing, both sides' summaries, the time left and the duel countdown; nothing until the board has loaded.</summary>
+    public void UpdateUI()
+    {
+        if (mWorld == null || WorldWarSceneController.Instance is not { IsLoadingDone: true }) return;
+        var scene = mWorld.WorldWarScene;
+        Set(RankLabel, N(scene.MyRank));
+        Set(ScoreLabel, N(scene.MyScore));
+        Set(KillLabel, N(scene.MyKill));
+        Set(DeathLabel, N(scene.MyDead));
+        SetBattleInfo(true);
+        SetBattleInfo(false);
+        Set(TimeLabel, Util.ConvertSecondToCdTime(scene.LeftTime, true, true));
+        var duel = mWorld.WorldWarSceneVS.CdTime;
+        if (duel >= 1)
+        {
+            if (CountDownObject) CountDownObject!.SetActive(true);
+            Set(CountDownLabel, T("LOC_UI_FONT_10777") + " " + Util.ConvertToBigTime(duel));
+            if (TimeLabel) TimeLabel!.gameObject.SetActive(false);
+        }
+        else if (CountDownObject != null && CountDownObject.activeSelf)
+        {
+            CountDownObject.SetActive(false);
+            if (TimeLabel) TimeLabel!.gameObject.SetActive(true);
+        }
+    }
+
+    /// <summary>
+    /// Fills one side's summary: its troops, soldiers and provisions every time, in a world war its granaries and barracks
+    /// with their stores, and at the first fill its leader, city and whether it attacks or defends.
+    /// </summary>
+    public void SetBattleInfo(bool isPlayer)
+    {
+        var info = isPlayer ? PlayerInfo : EnemyInfo;
+        if (info == null || mWorld == null) return;
+        var scene = mWorld.WorldWarScene;
+        var mine = scene.WorldWarSceneForceType;
+        var first = isPlayer ? mine == Side.FORCE_1 : mine == Side.FORCE_2;
+        var side = first ? Side.FORCE_1 : Side.FORCE_2;
+        int barns = 0, barnStore = 0, barracks = 0, barrackStore = 0;
+        foreach (var b in scene.BuildingStates.Values)
+        {
+            if (b.Occupied != side) continue;
+            if (b.BuildingType == WarBoard.WorldWarSceneBuildingType.BARN) (barns, barnStore) = (barns + 1, barnStore + b.CurrentStorage);
+            else if (b.BuildingType == WarBoard.WorldWarSceneBuildingType.BARRACK) (barracks, barrackStore) = (barracks + 1, barrackStore + b.CurrentStorage);
+        }
+        var worldWar = scene.WorldWarSceneType == WarBoard.WorldWarSceneType.WORLD_WAR;
+        if (info.GetObject<UITexture>("HeroPaint", null) is { } paint && paint.mainTexture == null)
+        {
+            if (info.GetObject<GameObject>("InfoRoot", null) is { } root) root.SetActive(worldWar);
+            if (mWorld.GetWorldWar(scene.WorldWarId) is { } war)
+            {
+                var (force, city) = first ? (war.Force1, war.City1) : (war.Force2, war.City2);
+                if (Game.Guild.War.WarLobby.CityRow(city) is { } cityRow) Set(info.GetObject<UILabel>("CityName", null), T(cityRow.LocName));
+                if (Game.Guild.War.WarLobby.ForceOrAny(force) is { } forceRow && Game.Guild.War.WarLobby.HeroClass(forceRow.Leader) is { } leader)
+                {
+                    Util.SetCharacterPaint(paint, leader.PaintID);
+                    Set(info.GetObject<UILabel>("LeaderName", null), T(leader.Name1));
+                }
+            }
+            if (info.GetObject<UISprite>("BattleTag", null) is { } tag)
+            {
+                // The lobby's atlas names the two tags so.
+                tag.spriteName = first ? "WorldWarStartUI_AttackTag" : "WorldWarStartUI_DefenseTag";
+                tag.SetDimensions(first ? 81 : 79, first ? 46 : 52);
+            }
+        }
+        Set(info.GetObject<UILabel>("TeamNum", null), N(first ? scene.Force1AgentsNumber : scene.Force2AgentsNumber));
+        Set(info.GetObject<UILabel>("Soldiers", null), N(first ? scene.Force1Soldiers : scene.Force2Soldiers));
+        Set(info.GetObject<UILabel>("Provisions", null), N(first ? scene.Force1Provisions : scene.Force2Provisions));
+        if (!worldWar) return;
+        Set(info.GetObject<UILabel>("BarnNum", null), "x" + N(barns));
+        Set(info.GetObject<UILabel>("BarnStorage", null), N(barnStore));
+        Set(info.GetObject<UILabel>("BarrackNum", null), "x" + N(barracks));
+        Set(info.GetObject<UILabel>("BarrackStorage", null), N(barrackStore));
     }
 
     void OnAttacks(List<WarBoard.WorldWarSceneAttackInfo> attacks)

@@ -29,15 +29,29 @@ public static class WorldWarScenePagesPrefab
     {
         var common = PagePrefabKit.Common;
         var (root, content, page) = PagePrefabKit.Page<WorldWarScenePage>(pageName, Layer, 20);
-        var top = UIBuild.Child(content, "TopBar", 0, 480);
-        UIBuild.Sprite(top, "Back", common, "frame_lacquer", width: 1500, height: 84, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
-        page.LeftTimeLabel = UIBuild.Label(top, "LeftTime", "", size: 30, x: -560, y: 0, width: 320, height: 44, depth: 3, Color.white, UIResources.bold)
+        var top = UIBuild.Child(content, "TopBar", 0, 470);
+        page.SidesBar = UIBuild.Sprite(top, "Back", common, "frame_lacquer", width: 1500, height: 120, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
+        // The time left in the middle, the duel countdown in its place while a duel round is ahead, and the player's own
+        // standing under it.
+        page.TimeLabel = UIBuild.Label(top, "TimeLabel", "", size: 32, x: 0, y: 26, width: 300, height: 44, depth: 3, Color.white, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
-        page.SidesLabel = UIBuild.Label(top, "Sides", "", size: 26, x: -120, y: 0, width: 480, height: 40, depth: 3, Color.white)
+        page.CountDownObject = UIBuild.Child(top, "CountDownObject", 0, 26);
+        page.CountDownLabel = UIBuild.Label(page.CountDownObject, "CountDownLabel", "", size: 26, x: 0, y: 0, width: 340, height: 40, depth: 3, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
-        page.FiguresLabel = UIBuild.Label(top, "Figures", "", size: 26, x: 440, y: 0, width: 560, height: 40, depth: 3, Color.white)
-            .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        page.CountDownObject.SetActive(false);
+        UILabel Figure(string name, string caption, float x)
+        {
+            UIBuild.Label(top, name + "Caption", T(caption), size: 15, x: x, y: -16, width: 92, height: 20, depth: 3, UIPalette.GoldPale);
+            return UIBuild.Label(top, name, "", size: 20, x: x, y: -38, width: 92, height: 26, depth: 3, Color.white, UIResources.bold);
+        }
+        page.RankLabel = Figure("RankLabel", "LOC_UI_WORLDWARSCENE_RANK", -141);
+        page.ScoreLabel = Figure("ScoreLabel", "LOC_UI_WORLDWARSCENE_SCORE", -47);
+        page.KillLabel = Figure("KillLabel", "LOC_UI_WORLDWARSCENE_KILLS", 47);
+        page.DeathLabel = Figure("DeathLabel", "LOC_UI_WORLDWARSCENE_DEATHS", 141);
+        page.PlayerInfo = SideInfo(top, "PlayerInfo", -470, 1);
+        page.EnemyInfo = SideInfo(top, "EnemyInfo", 470, -1);
         var bottom = UIBuild.Child(content, "Bottom", 0, -470);
+        page.StatusStrip = bottom;
         UIBuild.Sprite(bottom, "Back", common, "frame_lacquer", width: 1100, height: 96, x: -300, y: 0, depth: 1, UISpriteType.Sliced);
         page.SelectedLabel = UIBuild.Label(bottom, "Selected", "", size: 24, x: -300, y: 18, width: 1040, height: 36, depth: 3, Color.white);
         page.ReportLabel = UIBuild.Label(bottom, "Report", "", size: 22, x: -300, y: -20, width: 1040, height: 34, depth: 3, new Color(1f, 0.86f, 0.55f));
@@ -234,6 +248,46 @@ public static class WorldWarScenePagesPrefab
         bar.foregroundWidget = front;
         var label = UIBuild.Label(node, "Label", "", size: 17, x: 0, y: 0, width: 280, height: 22, depth: 9, Color.white, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         return (bar, label);
+    }
+
+    // One side's summary in the top bar: the leader's portrait with the attack or defence tag, the leader and the city,
+    // the troops, soldiers and provisions, and in a world war the granaries and barracks with their stores. The
+    // enemy's is the mirror of the player's: its portrait stands at the bar's outer end too.
+    static BindingData SideInfo(GameObject top, string name, float x, int outward)
+    {
+        var side = UIBuild.Child(top, name, x, 0);
+        var binding = side.AddComponent<BindingData>();
+        void Bind(string key, Engine.Object value) => binding.GetInternalData().objects.Add(new BindingData.ObjectField(key, value.GetType().Name) { value = value });
+        float X(float dx) => -outward * dx;
+        var paint = UIBuild.Child(side, "HeroPaint", X(224), 0).AddComponent<UITexture>();
+        paint.SetDimensions(92, 92);
+        paint.depth = 3;
+        Bind("HeroPaint", paint);
+        Bind("BattleTag", UIBuild.Sprite(side, "BattleTag", Game.Guild.War.WarLobbyKit.ItemAtlas, "WorldWarStartUI_AttackTag", width: 81, height: 46, x: X(224), y: -34, depth: 5));
+        var nameAlign = outward > 0 ? UITextAlignment.Left : UITextAlignment.Right;
+        Bind("LeaderName", UIBuild.Label(side, "LeaderName", "", size: 24, x: X(70), y: 32, width: 200, height: 30, depth: 3, Color.white, UIResources.bold, nameAlign)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink));
+        Bind("CityName", UIBuild.Label(side, "CityName", "", size: 19, x: X(70), y: 4, width: 200, height: 26, depth: 3, UIPalette.GoldPale, align: nameAlign));
+        void Figure(string key, string caption, float dx)
+        {
+            UIBuild.Label(side, key + "Caption", T(caption), size: 16, x: X(dx), y: -22, width: 110, height: 22, depth: 3, UIPalette.GoldPale);
+            Bind(key, UIBuild.Label(side, key, "", size: 22, x: X(dx), y: -44, width: 110, height: 28, depth: 3, Color.white, UIResources.bold));
+        }
+        Figure("TeamNum", "LOC_UI_WORLDWARSCENE_TEAMS", 120);
+        Figure("Soldiers", "LOC_UI_WORLDWARSCENE_SOLDIERS", 10);
+        Figure("Provisions", "LOC_UI_WORLDWARSCENE_PROVISIONS", -100);
+        // Granaries and barracks, at the bar's inner end; only a world war has them.
+        var root = UIBuild.Child(side, "InfoRoot", X(-215), 0);
+        Bind("InfoRoot", root);
+        void Store(string building, string caption, float y)
+        {
+            UIBuild.Label(root, building + "Caption", T(caption), size: 16, x: 0, y: y + 14, width: 120, height: 22, depth: 3, UIPalette.GoldPale);
+            Bind(building + "Num", UIBuild.Label(root, building + "Num", "", size: 20, x: -30, y: y - 8, width: 50, height: 26, depth: 3, Color.white, UIResources.bold));
+            Bind(building + "Storage", UIBuild.Label(root, building + "Storage", "", size: 20, x: 30, y: y - 8, width: 70, height: 26, depth: 3, Color.white));
+        }
+        Store("Barn", "LOC_UI_WORLDWARSCENE_BARNS", 22);
+        Store("Barrack", "LOC_UI_WORLDWARSCENE_BARRACKS", -30);
+        return binding;
     }
 
     public static GameObject BuildBlockOperationPage()

@@ -35,6 +35,9 @@ public sealed class ArenaAndCycleEndToEndTests
         Assert.NotNull(Shown(BattleResultWinUI.PAGE_NAME));
         int rank = h.Realm.Services.RoleStates.Roles.Database.Read(tx => ArenaLadder.RankOf(tx, role));
         Assert.Equal(ArenaLadder.RobotCount, rank);
+        // The result names the rank won, the one the arena shows, not the one the battle began from.
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, Game.App.LocalizationManager.Instance.text("LOC_UI_BATTLE_RESULT_RANK"), rank),
+            ((BattleResultWinUI)Shown(BattleResultWinUI.PAGE_NAME)!).RankLabel!.text);
         h.PumpOrFail(() => model.PvpRank == ArenaLadder.RobotCount, "the new rank on the model");
         // The arena is the page the world reopens.
         Assert.Contains(Game.World.WorldMenuRestoreManager.Instance.LastWorldUIs, i => i.PageName == PvpUI.PAGE_NAME);
@@ -148,6 +151,10 @@ public sealed class ArenaAndCycleEndToEndTests
                 MenuManager.Instance.showPage(CycleBattleRoundUI.PAGE_NAME, null, null, true);
             h.PumpOrFail(() => Shown(CycleBattleRoundUI.PAGE_NAME) is not null && cycle.CurrentRound == round, "round " + round);
             h.PumpOrFail(() => Game.World.WorldMonsterManager.Instance?.GetWorldMonster(Game.World.WorldMonster.MonsterType.CYCLE_BATTLE, (ulong)round) is not null, "round " + round + "'s enemy on the map");
+            // The page promises what a win of the round pays: won past the record, its first-time award.
+            var row = ConfigData.CycleBattleCycleCustom.findByDifficultyAndRound(ConfigData.CycleBattleCycleTable.Instance, 1, round)!;
+            Assert.Equal(AwardText.Of(row.FirstTimeAward, "\n"), ((CycleBattleRoundUI)Shown(CycleBattleRoundUI.PAGE_NAME)!).AwardsLabel!.text);
+            int coinBefore = model.NormalMoney;
             ((CycleBattleRoundUI)Shown(CycleBattleRoundUI.PAGE_NAME)!).OnClickStartButton();
             h.PumpOrFail(() => Shown(BattleInfoUI.PAGE_NAME) is not null, "round " + round + "'s information after the walk", frameSeconds: 0.1f);
             var info = (BattleInfoUI)Shown(BattleInfoUI.PAGE_NAME)!;
@@ -157,6 +164,7 @@ public sealed class ArenaAndCycleEndToEndTests
             var win = (BattleResultWinUI)Shown(BattleResultWinUI.PAGE_NAME)!;
             // Each round is won past the record: its first-time award gives every hero that fought 180 experience.
             Assert.All(win.AllyEntries.Where(e => e!.gameObject.activeSelf), e => Assert.Equal("+180", e!.ExpGain!.text));
+            h.PumpOrFail(() => model.NormalMoney == coinBefore + CoinOf(row.FirstTimeAward), "round " + round + "'s promised copper");
             h.PumpOrFail(() => win.ShowEnded, "the victory show");
             win.close();
             h.PumpOrFail(() => Game.App.Level.LevelLoader.Instance.LevelName == Game.World.WorldScenes.WorldScene && !Game.App.Level.LevelLoader.IsLoadingLevel,
@@ -180,6 +188,10 @@ public sealed class ArenaAndCycleEndToEndTests
         entryPage.OnClickStartButton();
         h.PumpOrFail(() => Shown(CycleBattleRoundUI.PAGE_NAME) is not null && cycle.CurrentRound == 1, "difficulty 1 again");
         Assert.Equal(0, CycleBattleRoundUI.IsCanSweep(cycle.CurrentDifficulty, cycle.MaxDifficulty, cycle.CurrentRound, cycle.MaxRound));
+        // An easier difficulty pays, and promises, its normal award.
+        var first = ConfigData.CycleBattleCycleCustom.findByDifficultyAndRound(ConfigData.CycleBattleCycleTable.Instance, 1, 1)!;
+        Assert.Equal(AwardText.Of(first.NormalAward, "\n"), ((CycleBattleRoundUI)Shown(CycleBattleRoundUI.PAGE_NAME)!).AwardsLabel!.text);
+        Assert.Equal(300, CoinOf(first.NormalAward));
         int coin = model.NormalMoney;
         uint role = (uint)Game.Login.LoginData.Instance.CurrentServer!.RoleId;
         var lineUp = h.Realm.Services.RoleStates.Read(role, Realm.Game.Battles.BattleAwards.LineUp);
@@ -208,6 +220,8 @@ public sealed class ArenaAndCycleEndToEndTests
         sweep.Close();
         h.PumpOrFail(() => Shown(Const.Menu.PAGE_BAG_USE_ITEM) is not null || Shown(CycleBattleSweep.PAGE_NAME) is null, "the sweep closed");
     }
+
+    private static int CoinOf(int award) => (Game.Util.GetCommonAwardData(award) ?? []).Where(i => i.Type == ConfigData.AwardItemType.COIN).Sum(i => i.Number);
 
     private static Dictionary<ulong, (uint Level, uint Exp)> StoredGrowth(LoginHarness h, uint role, IEnumerable<ulong> heroes) =>
         h.Realm.Services.RoleStates.Read(role, s => Realm.Game.Player.PlayerParts.Heroes(s).Heros.Where(x => heroes.Contains(x.Udid)).ToDictionary(x => x.Udid, x => (x.Level, x.Exp)));

@@ -94,7 +94,7 @@ public sealed class CycleBattleRoundUI : MenuPanel
         if (round < total)
             SetTexture(NextEnemyPaint, d.CurrentDifficulty, round + 1);
         if (AwardsLabel != null)
-            AwardsLabel.text = AwardText.Of(row.NormalAward, "\n");
+            AwardsLabel.text = AwardText.Of(AwardOf(row, d.CurrentDifficulty, d.MaxDifficulty, round, d.MaxRound), "\n");
         int state = IsCanSweep(d.CurrentDifficulty, d.MaxDifficulty, d.CurrentRound, d.MaxRound);
         if (SweepBattleTips != null)
             SweepBattleTips.text = state switch
@@ -107,6 +107,13 @@ public sealed class CycleBattleRoundUI : MenuPanel
         if (SweepButton?.GetComponent<UIButton>() is { } button)
             button.SetStyle(state == -2 ? "btn" : "btn_jade");
     }
+
+    /// <summary>
+    /// The award a win of the round pays, as the realm pays it: a round fought at the hardest difficulty reached and
+    /// past the record pays the first-time award (when the row has one), any other the normal one.
+    /// </summary>
+    public static int AwardOf(CycleBattleCycleData row, int difficulty, int maxDifficulty, int round, int maxRound) =>
+        difficulty >= maxDifficulty && round > maxRound && row.FirstTimeAward > 0 ? row.FirstTimeAward : row.NormalAward;
 
     /// <summary>The enemy team of a round: the row's teams in turn over the rounds the row covers; 0 without one.</summary>
     public static int TeamOf(CycleBattleCycleData row, int round) =>

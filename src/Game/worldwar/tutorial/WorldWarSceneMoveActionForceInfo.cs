@@ -24,7 +24,7 @@ public sealed class WorldWarSceneMoveActionForceInfo : TutorialActionDialog
 
     IEnumerator Blink()
     {
-        var target = mWorldWarSceneUI?.SidesLabel as UIWidget;
+        var target = mWorldWarSceneUI?.SidesBar;
         var quad = mController?.QuadHint;
         if (quad != null) quad.Target = target;
         yield return new WaitForSeconds(3);
