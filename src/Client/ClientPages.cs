@@ -12,6 +12,7 @@ internal static class ClientPages
         CommonPagePrefabs.Register(bundles);
         NetNotifyUIPrefab.Register(bundles);
         Game.App.Quit.QuitUIPrefab.Register(bundles);
+        Game.App.Achievements.AchievementsUIPrefab.Register(bundles);
         Game.App.Settings.SettingsUIPrefab.Register(bundles);
         Game.App.Settings.SettingQualityUIPrefab.Register(bundles);
         Game.App.Log.LogPagePrefabs.Register(bundles);

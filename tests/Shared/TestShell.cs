@@ -20,6 +20,8 @@ public sealed class TestShell(IGameShell inner) : IGameShell
 
     public string ErrorText(int error) => inner.ErrorText(error);
 
+    public void ReportAchievementProgress(string id, double progress, Action<bool> done) => inner.ReportAchievementProgress(id, progress, done);
+
     public void ListenUIEvent(string name, Action<EventArgs> listener) => inner.ListenUIEvent(name, listener);
 
     public void UnlistenUIEvent(string name, Action<EventArgs> listener) => inner.UnlistenUIEvent(name, listener);

@@ -59,6 +59,16 @@ public sealed class GameShell : IGameShell
 
     public void ReportPlatformEvent(string name, string[] args) => PlatformSDK.Instance?.OnEvent(name, [.. args]);
 
+    /// <inheritdoc />
+    // Without a platform there is nothing to take the report.
+    public void ReportAchievementProgress(string id, double progress, Action<bool> done)
+    {
+        if (PlatformSDK.Instance is { } sdk)
+            sdk.ReportProgress(id, progress, done);
+        else
+            done(false);
+    }
+
     public int PlatformSourceId => PlatformSDK.Instance?.SourceId ?? 0;
 
     public int CurrentServerId => LoginData.Instance.CurrentServer?.Id ?? 0;

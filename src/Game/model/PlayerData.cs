@@ -52,6 +52,7 @@ public sealed partial class PlayerData : LocalDataBase
             model.mWeaponData.Init();
             model.mPlayerAttributeData.init();
             ModelNet.RequestPushSettings();
+            model.AchievementData.Initialize();
             NetHelper.PlayerLineups = model.Lineups;
             model.InitEffects();
         }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using ConfigData;
 using Engine;
 using Engine.UI;
 using Game.Model;
@@ -16,18 +17,20 @@ public sealed class LevelUpUI : MenuPanel
     public const float InputBlockSeconds = 2.5f;
 
     public GameObject? Collider;
-    public UILabel?[] NumBefore = new UILabel?[3];
-    public UILabel?[] NumCurrent = new UILabel?[3];
-    public GameObject? Arrow;
+    public UIPanel? SfxPanel;
+    public GameObject? SfxParent;
+    public UITexture? PlayerPaint;
     public List<GameObject> mInfoPool = [];
+
+    /// <summary>The level effect and its numbers, made once with the page.</summary>
+    public GameObject? sfxObj;
+    public SfxNumberUpdate? sfxNumber;
 
     public int MAX_SHOW_NUM = 3;
     public int INFO_HIGHT = 60;
     public float SHOW_TIME = 0.3f;
 
     private readonly LevelUpRows mRows = new();
-    private readonly int[] mBefore = new int[3];
-    private readonly int[] mCurrent = new int[3];
 
     public LevelUpRows Rows => mRows;
 
@@ -35,24 +38,44 @@ public sealed class LevelUpUI : MenuPanel
     {
         if (Collider != null)
             UIEventListener.Get(Collider).onClick = _ => OnClickCloseButton();
+        WorldUISfxHelper.CreateUISfx(WorldUISfxHelper.UI_SFX_LEVLEUP_HERO, transform, SfxPanel, out sfxObj);
+        if (sfxObj != null && SfxParent != null)
+        {
+            sfxObj.transform.SetParent(SfxParent.transform, false);
+            sfxObj.transform.localPosition = Vector3.Zero;
+            sfxNumber = sfxObj.GetComponent<SfxNumberUpdate>();
+            sfxObj.SetActive(false);
+        }
+        if (sfxNumber != null)
+        {
+            Array.Fill(sfxNumber.NumBefore, -1);
+            Array.Fill(sfxNumber.NumCurrent, -1);
+        }
         base._init_();
     }
 
     public override void _prepare_()
     {
+        if (PlayerData.Instance is { } player && PlayerPaint != null
+            && PlayerPlayerTableCustom.findByID(PlayerPlayerTable.Instance, player.PlayerIcon) is { } icon)
+            Util.SetCharacterPaint(PlayerPaint, icon.PaintID);
         foreach (var row in mInfoPool)
             row.SetActive(false);
-        if (PlayerData.Instance is { } player)
-            LevelUpRows.Prepare(player, mBefore, mCurrent);
-        ShowDigits(NumBefore, mBefore);
-        ShowDigits(NumCurrent, mCurrent);
-        Arrow?.SetActive(false);
+        if (PlayerData.Instance is { } model && sfxNumber != null)
+            LevelUpRows.Prepare(model, sfxNumber.NumBefore, sfxNumber.NumCurrent);
+        else if (PlayerData.Instance is { } bare)
+            bare.PlayerLevelUped = false;
+        // The numbers are drawn once while the effect is still hidden, so it shows them from its first frame.
+        sfxObj?.SetActive(true);
+        sfxNumber?.Begin();
+        sfxObj?.SetActive(false);
         base._prepare_();
     }
 
     public override void _showEnd()
     {
         disableInput();
+        sfxObj?.SetActive(true);
         InitLevelUpInfo();
         StartCoroutine(ShowTitle());
         base._showEnd();
@@ -68,9 +91,7 @@ public sealed class LevelUpUI : MenuPanel
 
     private IEnumerator ShowTitle()
     {
-        yield return new WaitForSeconds(1.5f);
-        Arrow?.SetActive(true);
-        yield return new WaitForSeconds(InputBlockSeconds - 1.5f);
+        yield return new WaitForSeconds(InputBlockSeconds);
         enableInput();
     }
 
@@ -107,17 +128,6 @@ public sealed class LevelUpUI : MenuPanel
             var row = mInfoPool[index];
             row.transform.localPosition = new Vector3(0, INFO_HIGHT * startSlot, 0);
             TweenPosition.Begin(row, SHOW_TIME, row.transform.localPosition + new Vector3(0, INFO_HIGHT, 0));
-        }
-    }
-
-    private static void ShowDigits(UILabel?[] labels, int[] digits)
-    {
-        for (int i = 0; i < labels.Length && i < digits.Length; i++)
-        {
-            if (labels[i] is not { } label)
-                continue;
-            label.gameObject.SetActive(digits[i] >= 0);
-            label.text = digits[i] >= 0 ? digits[i].ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         }
     }
 

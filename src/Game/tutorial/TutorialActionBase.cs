@@ -443,6 +443,9 @@ public class TutorialActionBase : UIComponentBase
 
     GameObject? mLifted;
 
+    /// <summary>The widget this step holds lifted into its page, or null.</summary>
+    public GameObject? LiftedWidget => mOldParent != null ? mLifted : null;
+
     /// <summary>Lifts a widget with the flags given and remembers it, for <see cref="Recover"/>.</summary>
     protected void Lift(GameObject? obj, bool finger, bool black, bool quad, bool circle)
     {

@@ -90,7 +90,8 @@ public static class WorldUISfxHelper
 
     static GameObject? Place(string path, Transform parentNode)
     {
-        if (ResourceManager.getResource(path) is not GameObject template)
+        // An effect built in code is registered under its path; the others are resources.
+        if (ResourceManager.getPrefab(path) is not GameObject template)
             return null;
         var instance = Object.Instantiate(template);
         instance.transform.SetParent(parentNode, false);

@@ -50,6 +50,9 @@ public interface IGameShell
     /// <summary>Reports a player event to the platform's analytics.</summary>
     void ReportPlatformEvent(string name, string[] args);
 
+    /// <summary>Hands an achievement's progress to the platform's achievement services; <paramref name="done"/> hears whether they took it.</summary>
+    void ReportAchievementProgress(string id, double progress, Action<bool> done);
+
     /// <summary>The platform's source id, which some requests carry.</summary>
     int PlatformSourceId { get; }
 

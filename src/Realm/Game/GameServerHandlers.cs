@@ -146,6 +146,7 @@ internal static class GameServerHandlers
         table.Add(forceTroops);
         Goals.GoalHandlers.AddTo(table, goals, players);
         RedDots.WelfareHandlers.AddTo(table, services, players);
+        Achievements.AchievementWatch.AddTo(table, services);
         World.Marches.MarchHandlers.AddTo(table, services.MarchClock, services.Loggers.CreateLogger("Realm.Marches"));
         Team.TeamHandlers.AddTo(table, teamTables, players);
         var guards = services.Guards;

@@ -37,8 +37,7 @@ public sealed class LevelUpUITests : IDisposable
         _pages.Host.StepFrames(60);
 
         Assert.False(f.Model.PlayerLevelUped);
-        Assert.Equal(["1"], _page.NumBefore.Where(l => l!.gameObject.activeSelf).Select(l => l!.text));
-        Assert.Equal(["2"], _page.NumCurrent.Where(l => l!.gameObject.activeSelf).Select(l => l!.text));
+        Assert.Equal(["-1,-1,1", "-1,-1,2"], new[] { string.Join(",", _page.sfxNumber!.NumBefore), string.Join(",", _page.sfxNumber.NumCurrent) });
         var shown = _page.mInfoPool.Where(r => r.activeSelf).ToList();
         Assert.Equal(2, shown.Count);
         Assert.Equal(("3", "5"), (shown[1].transform.Find("preValue")!.gameObject.GetComponent<UILabel>()!.text,
@@ -48,5 +47,42 @@ public sealed class LevelUpUITests : IDisposable
         _pages.Host.StepFrames(30);
         Assert.False(MenuManager.Instance.isPageShowed(LevelUpUI.PAGE_NAME));
         Assert.True(funcOpen);
+    }
+
+    static string Shown(UITexture?[] images) =>
+        string.Join(" ", images.Select(i => i!.gameObject.activeSelf ? i.uvRect.x.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + "/" + i.uvRect.y.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) : "-"));
+
+    public static TheoryData<uint, string, string, float> Rises => new()
+    {
+        // the new level → the old number's and the new number's digit windows (x/y on the numerals' picture, - hidden), the arrow's x
+        { 2, "- - -0.8/0.5", "- - -0.6/0.5", 35 },
+        { 10, "- - -0.2/0.0", "- -0.8/0.5 -1.0/0.5", 20 },
+        { 100, "- -0.2/0.0 -0.2/0.0", "-0.8/0.5 -1.0/0.5 -1.0/0.5", 20 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rises))]
+    public void The_effect_draws_both_levels_in_digit_images_and_shows_the_arrow_after_its_delay(uint level, string before, string current, float arrowX)
+    {
+        f.Deliver(Type.UpdatePlayerAck, new UpdatePlayerAck { Mask = 2, Player = new NetMsg.PlayerData { Level = level } });
+        _page = _pages.Show<LevelUpUI>(LevelUpUI.PAGE_NAME);
+        var sfx = _page.sfxNumber!;
+        // From its first frame the effect shows both numbers; the arrow waits.
+        Assert.True(_page.sfxObj!.activeSelf);
+        Assert.Equal((before, current), (Shown(sfx.MeshBefore), Shown(sfx.MeshCurrent)));
+        Assert.False(sfx.Arrow!.activeSelf);
+        Assert.Equal(arrowX, sfx.Arrow.transform.localPosition.X);
+
+        _pages.Host.StepFrames((int)((SfxNumberUpdate.ArrowDelay - 0.2f) * 60));
+        Assert.False(sfx.Arrow.activeSelf);
+        _pages.Host.StepFrames(30);
+        Assert.True(sfx.Arrow.activeSelf);
+        // Shown again for the next rise, the arrow waits again.
+        _page.OnClickCloseButton();
+        _pages.Host.StepFrames(30);
+        Assert.False(MenuManager.Instance.isPageShowed(LevelUpUI.PAGE_NAME));
+        f.Deliver(Type.UpdatePlayerAck, new UpdatePlayerAck { Mask = 2, Player = new NetMsg.PlayerData { Level = level + 1 } });
+        _page = _pages.Show<LevelUpUI>(LevelUpUI.PAGE_NAME);
+        Assert.False(sfx.Arrow.activeSelf);
     }
 }

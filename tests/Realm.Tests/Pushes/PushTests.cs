@@ -34,6 +34,8 @@ public sealed class PushTests : IAsyncLifetime
         Assert.Equal(0u, moved.Pos);
         Assert.Equal(new ulong[] { 0, first, 0, 0, 0 }, moved.Data.HeroId);
         Assert.Equal(new uint[5], moved.Data.CurrentSoldiers);
+        // The first request after the entry is told the role's achievements as well.
+        await game.NextPushAsync<Onlineproto.SCArchievementUpdate>((uint)Type.ScarchievementUpdate);
         Assert.Empty(game.Pushes);
     }
 

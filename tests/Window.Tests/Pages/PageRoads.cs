@@ -193,6 +193,8 @@ internal static class PageRoads
         (new Walked(Walk.Bag, "an item of the bag used: a letter of choice's generals, a stack's count to open", Explore: false), [
             "PageSelectHeroTicket", "PagePropsInDetail",
         ]),
+        (new NamedIn("the settings' Achievements button, through the platform's achievements view, which the desktop platform shows as this page " +
+                     "(the page walks run without a platform)", ["login"]), ["PageAchievements"]),
         (new NamedIn("the player card's anchor button, which game masters see", ["social"]), ["PageSetAnchor"]),
         (new NamedIn("a mail of the friends page's mail and battle tabs, read beside the list", ["social"]), ["PageMailContent"]),
         (new NamedIn("the adventure page's button of the wandering general, while a hero spot holds his event", ["adventure"]), ["PageAdvHeroUI"]),

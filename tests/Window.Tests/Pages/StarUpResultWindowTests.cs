@@ -47,4 +47,33 @@ public sealed class StarUpResultWindowTests
         float tipY = root.InverseTransformPoint(tip.position).Y, boxBottom = root.InverseTransformPoint(box.transform.position).Y - box.height / 2f;
         Assert.True(tipY > boxBottom + 20, $"the hint at {tipY}, the card's bottom at {boxBottom}");
     }
+
+    [WindowFact]
+    public void The_show_draws_the_heros_attribute_chart_under_the_cards()
+    {
+        using var session = new PageWindowSession("star-up show", b => { HeroPages.Register(b); Game.Items.ItemPages.Register(b); });
+        var host = session.Host;
+        var shot = session.ShotPath("STAR_UP_SHOW_SHOT", "star-up-show.png");
+        var raised = ConfigData.HeroHeroTable.Instance.row(0);
+        session.Model.setData(new sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 40, Force = 2, Coin = 500000 },
+            Heroes = new HeroAck { Heros = { new HeroInfo { Udid = 1, Id = (uint)raised.ID, Level = 20, StarLevel = 1 } } },
+        });
+        MenuManager.Instance.showPage(StarUpUI.Key, (long?)1, null, true);
+        var star = (StarUpUI)WindowWait.Shown(host, StarUpUI.PAGE_NAME);
+        var hero = session.Model.GetHeroByUid(1)!;
+        var sfx = star.StarUpSfxObj!;
+        sfx.Init(hero, null, hero, 28, 4, 3);
+        sfx.UpdateHero();
+        var chart = sfx.RadarEffect!.RadarChartUI!;
+        WindowWait.For(host, 0.5);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        Assert.False(chart.IsAnimating);
+        var at = star.transform.InverseTransformPoint(chart.transform.position);
+        // The filled polygon stands in lacquer at the chart's centre.
+        int filled = ShotRegions.Counter(shot)(at.X, at.Y, 60, 60, c => c.r > 110 && c.g < 90 && c.b < 90);
+        Assert.True(filled > 400, $"{filled} lacquer pixels at the chart's centre");
+    }
 }

@@ -5,7 +5,7 @@ namespace ContentGen.Scenery;
 /// <summary>
 /// Writes the pictures packed with the application (src/Game/boot/Resources): the login page's emblem "GameLogo" and
 /// background "LoginBg", and the loading screen's, the biography stories' and the war result's paintings under
-/// "s_UI_BackgroundTexture".
+/// "s_UI_BackgroundTexture", and the level-up effect's digits under "UISfx".
 /// </summary>
 public sealed class SceneryJob : IContentJob
 {
@@ -67,6 +67,7 @@ public sealed class SceneryJob : IContentJob
         yield return (Folder + "/" + Login.Name + ".png", Encode(Login));
         foreach (var p in Loading.Concat(Story).Concat(WarResult))
             yield return (Folder + "/" + LoadingFolder + "/" + p.Name + ".png", Encode(p));
+        yield return (DigitStrip.Path, DigitStrip.Encode());
     }
 
     static byte[] Encode(ScenePainting p) => PngEncoder.Encode(ScenePainting.Width, ScenePainting.Height, p.Paint());

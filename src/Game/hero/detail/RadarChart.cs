@@ -123,6 +123,15 @@ public sealed class RadarChart : UIWidget
         return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (Radius * fraction);
     }
 
+    /// <summary>The corners of the value polygon as the chart draws it now, in axis order.</summary>
+    public Vector2[] DrawnCorners()
+    {
+        var points = new Vector2[mCurrentValues.Length];
+        for (int i = 0; i < points.Length; i++)
+            points[i] = Corner(i, mCurrentValues[i]);
+        return points;
+    }
+
     /// <summary>
     /// The outer corner of the band at <paramref name="p"/> between its neighbours: on the bisector away from both
     /// edges, far enough that the band is <paramref name="border"/> wide along each (mitred). At a dent it lies on the
@@ -155,9 +164,7 @@ public sealed class RadarChart : UIWidget
             Sector(g, centre, Corner(i, 1), Corner((i + 1) % n, 1), BackColor);
         if (mCurrentValues.Length != n)
             return;
-        var points = new Vector2[n];
-        for (int i = 0; i < n; i++)
-            points[i] = Corner(i, mCurrentValues[i]);
+        var points = DrawnCorners();
         var outer = new Vector2[n];
         for (int i = 0; i < n; i++)
             outer[i] = BorderPoint(points[(i + n - 1) % n], points[i], points[(i + 1) % n], Border);

@@ -8,7 +8,8 @@ namespace Game.Hero;
 /// <summary>
 /// The show of a star-up, above the star-up page: the hero's card as it was beside the card it ate, an awakening's
 /// glow, then the card as it stands now with the property panel of what it gained, and at last the tip that a tap
-/// closes it. An awakening (a new form) plays longer, and a skill the new state unlocked gives the panel two seconds more.
+/// closes it, with the hero's attribute chart under the cards. An awakening (a new form) plays longer, and a skill
+/// the new state unlocked gives the panel two seconds more.
 /// </summary>
 public sealed class StarUpSfx : MonoBehaviour
 {
@@ -18,6 +19,7 @@ public sealed class StarUpSfx : MonoBehaviour
     public UILabel? Hero1Star, Hero2Star;
     public GameObject? Arrow, CloseTip, SfxAboveJueXing, SfxAboveWuShuang;
     public AdvancePropertyInfo? PropertyInfoEffect;
+    public AdvanceRadarChartEffect? RadarEffect;
 
     private LocalHeroData? mHero;
     private int mHealth, mAttack, mSoldiers;
@@ -54,6 +56,8 @@ public sealed class StarUpSfx : MonoBehaviour
         Arrow?.SetActive(eaten is not null);
         if (eaten is not null)
             ShowCard(Hero2, Hero2Star, eaten);
+        // The attribute chart grows as the hero was, and turns with the card to the hero as it is now.
+        RadarEffect?.InitData(before);
         (mHero, mHealth, mAttack, mSoldiers) = (after, health, attack, soldiers);
         after.GetCurrentLockedSkill(out _, out _, out bool isUpStar, out bool isNewSkill);
         (IsUpStar, IsNewSkill) = (isUpStar, isNewSkill);
@@ -104,6 +108,7 @@ public sealed class StarUpSfx : MonoBehaviour
             return;
         ShowCard(Hero1, Hero1Star, hero);
         CardHero = hero;
+        RadarEffect?.InitData(hero);
         Hero2?.gameObject.SetActive(false);
         Hero2Star?.gameObject.SetActive(false);
         Arrow?.SetActive(false);

@@ -77,10 +77,28 @@ public static class StarUpUIPrefab
         sfx.SfxAboveWuShuang = UIBuild.Label(layer, "SfxAboveWuShuang", T("LOC_UI_COMMON_AWAKEN_LEVEL_2"), size: 34, x: -500, y: 190, width: 320, height: 50, depth: 7, UIPalette.Gold, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep).gameObject;
         sfx.CloseTip = UIBuild.Label(layer, "CloseTip", T("LOC_UI_ADVANCEPROPERTYINFO_CLOSE"), size: 24, x: 190, y: -262, width: 700, height: 34, depth: 6, UIPalette.Parchment, UIResources.regular).gameObject;
+        sfx.RadarEffect = BuildRadar(layer);
         sfx.PropertyInfoEffect = BuildAdvance(layer, veil.gameObject, common, T);
         page.AdvanceInfo = sfx.PropertyInfoEffect;
         layer.SetActive(false);
         return sfx;
+    }
+
+    // The hero's attribute chart under the cards, with its title.
+    private static AdvanceRadarChartEffect BuildRadar(GameObject layer)
+    {
+        var node = UIBuild.Child(layer, "RadarChartEffect", -420, -295);
+        var effect = node.AddComponent<AdvanceRadarChartEffect>();
+        effect.TitleEffect = UIBuild.Label(node, "TitleEffect", T("LOC_UI_STAR_UP_ATTRIBUTES"), size: 26, x: 0, y: 135, width: 320, height: 36, depth: 6, UIPalette.GoldPale, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink).gameObject;
+        effect.RadarEffect = UIBuild.Child(node, "RadarEffect", 0, -10);
+        // The chart stands on its own ink plate over whatever the page shows under the show's veil.
+        UIBuild.Sprite(effect.RadarEffect, "Plate", UIResources.Atlas("ui_common"), "panel_ink", width: 340, height: 300, x: 0, y: 20, depth: 3, UISpriteType.Sliced);
+        effect.RadarChartUI = Roster.RadarChartPrefab.Build(effect.RadarEffect, "RadarChart", 0, 0, 240, 80, 1.3f, UIPalette.Parchment, UIPalette.GoldPale);
+        effect.RadarChartUI.BackColor = UIPalette.Parchment with { a = 0.25f };
+        effect.TitleEffect.SetActive(false);
+        effect.RadarEffect.SetActive(false);
+        return effect;
     }
 
     public static GameObject Build()

@@ -57,6 +57,26 @@ public sealed class PlatformSDKDesktop : PlatformSDKBase
 
     public DesktopStoreDialog? OpenDialog { get; private set; }
 
+    /// <summary>The desktop's achievement services: what the game reported for the signed-in account.</summary>
+    public Game.App.Achievements.DesktopAchievements Achievements { get; } = new();
+
+    /// <summary>The desktop's services always take a report.</summary>
+    public override void ReportProgress(string id, double progress, Action<bool>? callback)
+    {
+        bool taken = Achievements.Report(id, progress);
+        callback?.Invoke(taken);
+    }
+
+    /// <summary>The achievements view is the game's own page of the desktop's services; the other screens are a phone's.</summary>
+    public override void Open(string name, Dictionary<string, string>? args)
+    {
+        if (name == AchievementsView)
+            Game.UI.MenuManager.Instance.showPage(Game.App.Achievements.AchievementsUI.Key, Achievements, null, true);
+    }
+
+    /// <summary>The name the settings page opens the achievements view by.</summary>
+    public const string AchievementsView = "AchievementsUI";
+
     public override string GetData(string name) => mNative.GetValueOrDefault(name, "");
 
     public override void SetData(string name, string value)
@@ -113,6 +133,8 @@ public sealed class PlatformSDKDesktop : PlatformSDKBase
 
     private void Complete(string method, string uid, string token)
     {
+        // The achievements are the account's: the realm tells the one signing in its own when it enters.
+        Achievements.Clear();
         PlayerPrefs.SetString(LoginMethodKey, method);
         PlayerPrefs.Save();
         SetData("uid", uid);

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Realm.Net;
 using Type = NetMsg.MessageType.Types.Type;
 
@@ -12,27 +11,19 @@ internal sealed class WelfareWatch
 {
     readonly RoleStateStore _roles;
     readonly WelfareEvents _events;
-    readonly ConcurrentDictionary<uint, byte> _changed = new();
-
-    // The watch's own writes are no change to look at again.
-    [ThreadStatic]
-    static bool t_refreshing;
+    readonly ChangedRoles _changed;
 
     public WelfareWatch(RoleStateStore roles, WelfareEvents events)
     {
         _roles = roles;
         _events = events;
-        roles.Changed += role =>
-        {
-            if (!t_refreshing)
-                _changed[role] = 0;
-        };
+        _changed = new ChangedRoles(roles);
     }
 
     /// <summary>Runs after each request of the game server.</summary>
     public void AfterRequest(ClientConnection connection)
     {
-        if (connection.RoleId is { } role && _changed.TryRemove(role, out _))
+        if (connection.RoleId is { } role && _changed.Take(role))
             Answer(connection, role, _ => true);
     }
 
@@ -42,16 +33,8 @@ internal sealed class WelfareWatch
     /// </summary>
     public T Answer<T>(ClientConnection connection, uint role, Func<RoleState, T> read)
     {
-        (WelfareEvents.Newly Newly, T Read) result;
-        t_refreshing = true;
-        try
-        {
-            result = _roles.Edit(role, s => (_events.Refresh(s), read(s)));
-        }
-        finally
-        {
-            t_refreshing = false;
-        }
+        // The watch's own writes are no change to look at again.
+        var result = _changed.Quietly(() => _roles.Edit(role, s => (Newly: _events.Refresh(s), Read: read(s))));
         foreach (var e in result.Newly.Puzzle)
             connection.QueuePush((uint)Type.PuzzleEventDoneReq, e);
         foreach (var e in result.Newly.SevenDay)
