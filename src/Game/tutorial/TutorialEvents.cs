@@ -15,5 +15,9 @@ public sealed class TutorialEvents : ITutorialEvents
 
     public bool IsGuiding => (TutorialSystem.Instance?.CurrentId ?? -1) != -1;
 
+    public bool CanResume => TutorialSystem.Instance?.CanResume == true;
+
+    public void ResumeLeft() => TutorialSystem.Instance?.ResumeLeft();
+
     public int LastId => TutorialSystem.Instance?.LastId ?? Model.PlayerData.Instance?.TutorialId ?? 0;
 }

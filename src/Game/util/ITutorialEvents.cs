@@ -29,4 +29,10 @@ public interface ITutorialEvents
 
     /// <summary>The last tutorial reached: this entry's, or before the first entry the step the realm stored.</summary>
     int LastId { get; }
+
+    /// <summary>Whether a lesson the player left half-way may be taken up again now.</summary>
+    bool CanResume { get; }
+
+    /// <summary>Takes up the lesson the player left, when <see cref="CanResume"/>.</summary>
+    void ResumeLeft();
 }

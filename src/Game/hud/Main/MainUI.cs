@@ -86,7 +86,7 @@ public sealed partial class MainUI : MenuPanel
         Bind(Right(RightButton.BUTTON_BAG), OnClickBag);
         Bind(Right(RightButton.BUTTON_SHOP), OnClickShop);
         Bind(GoalButton, OnClickGoalButton);
-        Bind(ResumeLessonButton, _ => Tutorials?.ResumeLeft());
+        Bind(ResumeLessonButton, _ => Tutorials.ResumeLeft());
         Bind(GoHomeButton, OnClickGoHomeButton);
         Bind(HelpButton, OnClickHelpButton);
         Bind(AdviserButton, OnClickAdviserButton);
@@ -306,7 +306,7 @@ public sealed partial class MainUI : MenuPanel
         TopTipStep(Time.deltaTime);
         CampTipStep(Time.deltaTime);
         TipsStep();
-        bool resumable = Tutorials?.CanResume == true;
+        bool resumable = Tutorials.CanResume;
         if (resumable != mLessonResumable)
         {
             mLessonResumable = resumable;
@@ -409,7 +409,7 @@ public sealed partial class MainUI : MenuPanel
         SetText(GoalTitle, Text(row.Name));
         SetText(GoalDesc, Text(row.Desc));
         SetText(GoalProgress, Format(Text(row.Progress), row.Parameter, player.GoalProgress, row.Parameter));
-        bool resumable = Tutorials?.CanResume == true;
+        bool resumable = Tutorials.CanResume;
         setNodeActive(ResumeLessonButton, resumable);
         setNodeActive(GoalProgress?.gameObject, !resumable);
         setNodeActive(GoalEffect, player.GoalProgress >= row.Parameter);
