@@ -219,11 +219,14 @@ public class TutorialActionBase : UIComponentBase
     protected TutorialSystem.EventHandler? Wait(string type, string name, Action<EventArgs> act, bool watched = false) =>
         Subscribe(type, name, act, once: true, watched ? type + "/" + name : null);
 
+    /// <summary>Waits once for an event of that name whatever its type (a page's or the system's), or "on_logout".</summary>
+    protected TutorialSystem.EventHandler? WaitNamed(string name, Action<EventArgs> act) => Subscribe(null, name, act, once: true, null);
+
     /// <summary>Answers every tutorial event (type, name) until the step drops it or "on_logout".</summary>
     protected TutorialSystem.EventHandler? Listen(string type, string name, Action<EventArgs> act) =>
         Subscribe(type, name, act, once: false, null);
 
-    TutorialSystem.EventHandler? Subscribe(string type, string name, Action<EventArgs> act, bool once, string? watch)
+    TutorialSystem.EventHandler? Subscribe(string? type, string name, Action<EventArgs> act, bool once, string? watch)
     {
         if (TutorialSystem.Instance is not { } system)
             return null;
@@ -235,7 +238,7 @@ public class TutorialActionBase : UIComponentBase
                 Drop(handler);
                 return;
             }
-            if (t != type || n != name)
+            if ((type != null && t != type) || n != name)
                 return;
             if (once)
                 Drop(handler);
