@@ -91,7 +91,7 @@ public sealed partial class MainUI
         Menus.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new MainUIGoalGoToGuide(GoalType.GUILD_DONATE, itemId: 0, cityId: -1));
     }
 
-    // Until the team page is built the team button edits the world teams' line-ups directly.
+    // The team page where the host has it; otherwise the button edits the world teams' line-ups directly.
     public void OnClickTeam(GameObject go)
     {
         if (Menus.hasPage(Const.Menu.PAGE_TEAM, true))
