@@ -119,7 +119,11 @@ public sealed partial class CampUI
     }
 
     /// <summary>The adventure button opens the adventure's page.</summary>
-    public void OnAdvButton() => MenuHelper.ShowFeaturePage(PAGE_ADVENTURE);
+    public void OnAdvButton()
+    {
+        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_ADVANTURE_CLICK_ADV_BUTTON, null);
+        MenuHelper.ShowFeaturePage(PAGE_ADVENTURE);
+    }
 
     /// <summary>The events button opens the list of adventure events while there are any.</summary>
     public void OnToggleBtn()

@@ -57,6 +57,7 @@ public sealed partial class CampUI
             tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_LEVEL_UP_BUTTON, LevelUpButton);
             tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_MONEY_NODE_BUTTON, MoneyHintNode);
             tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_PROVISIONS_NODE_BUTTON, ProvisionsHintNode);
+            tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_ADVANTURE_ADV_BUTTON, Qiyu);
             tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_BARRACK_BUTTON, CampButtons[(int)CampType.BarrackCamp]);
             tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_BARRACK_SOLDIERS_BUTTON, BarrackSoldiersButton);
             tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_BARRACK_SOLDIERS_CLEAR_BUTTON, BarSoldiClearCDBtn);

@@ -75,6 +75,7 @@ public static class CampUIPrefab
     {
         var door = UIBuild.Button(content, "Qiyu", Common, "btn_gold", T("LOC_UI_CAMP_ADVENTURE"), textSize: 26, x: 790, y: -330, width: 240, height: 80, depth: 30);
         page.Qiyu = door.gameObject;
+        door.gameObject.AddComponent<AdvantureUI>().ButtonAdv = door.gameObject;
         page.AdvNumberLabel = UIBuild.Label(content, "AdvNumberLabel", "", size: 22, x: 790, y: -392, width: 240, height: 30, depth: 31, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink, 2);
         page.AdvNumTime = UIBuild.Label(content, "AdvNumTime", "", size: 20, x: 790, y: -422, width: 240, height: 28, depth: 31, UIPalette.Parchment, UIResources.regular)

@@ -49,7 +49,7 @@ public sealed class FriendEntryUI : MonoBehaviour
 
     public void onIconClick(GameObject go)
     {
-        if (PlayerId != 0) MenuHelper.ShowPlayerOperationPage(PlayerId, 0, null, null);
+        if (PlayerId != 0) MenuHelper.ShowChatFriendPopup(PlayerId);
     }
 
     public void init(LocalFriendData data)

@@ -64,6 +64,7 @@ public class TutorialActionBase : UIComponentBase
     {
         if (obj == null)
             return;
+        PutNoticesAway();
         mOldParent = obj.transform.parent;
         var lifted = transform.parent?.parent ?? mController?.transform;
         obj.transform.SetParent(lifted, true);
@@ -84,6 +85,15 @@ public class TutorialActionBase : UIComponentBase
             q.Target = widget;
         if (circle && (varCircle ?? c?.CircleHint) is { } r)
             r.Target = widget;
+    }
+
+    // A notice card stands above the lesson so that its click reaches it; the spotlight's target must not lie under it.
+    static void PutNoticesAway()
+    {
+        var menus = MenuManager.Instance;
+        foreach (var name in menus.ShownPageNames)
+            if (menus.GetRegisteredPage(name) is INoticeCard)
+                menus.hidePage(name, null, true);
     }
 
     // A page shown after the tutorial page on its layer (a level-up page, a chooser) stands above it and its veil would
@@ -219,11 +229,14 @@ public class TutorialActionBase : UIComponentBase
     protected TutorialSystem.EventHandler? Wait(string type, string name, Action<EventArgs> act, bool watched = false) =>
         Subscribe(type, name, act, once: true, watched ? type + "/" + name : null);
 
+    /// <summary>Waits once for an event of that name whatever its type (a page's or the system's), or "on_logout".</summary>
+    protected TutorialSystem.EventHandler? WaitNamed(string name, Action<EventArgs> act) => Subscribe(null, name, act, once: true, null);
+
     /// <summary>Answers every tutorial event (type, name) until the step drops it or "on_logout".</summary>
     protected TutorialSystem.EventHandler? Listen(string type, string name, Action<EventArgs> act) =>
         Subscribe(type, name, act, once: false, null);
 
-    TutorialSystem.EventHandler? Subscribe(string type, string name, Action<EventArgs> act, bool once, string? watch)
+    TutorialSystem.EventHandler? Subscribe(string? type, string name, Action<EventArgs> act, bool once, string? watch)
     {
         if (TutorialSystem.Instance is not { } system)
             return null;
@@ -235,7 +248,7 @@ public class TutorialActionBase : UIComponentBase
                 Drop(handler);
                 return;
             }
-            if (t != type || n != name)
+            if ((type != null && t != type) || n != name)
                 return;
             if (once)
                 Drop(handler);
@@ -442,6 +455,9 @@ public class TutorialActionBase : UIComponentBase
     }
 
     GameObject? mLifted;
+
+    /// <summary>The widget this step holds lifted into its page, or null.</summary>
+    public GameObject? LiftedWidget => mOldParent != null ? mLifted : null;
 
     /// <summary>Lifts a widget with the flags given and remembers it, for <see cref="Recover"/>.</summary>
     protected void Lift(GameObject? obj, bool finger, bool black, bool quad, bool circle)

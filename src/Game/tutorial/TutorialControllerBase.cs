@@ -8,7 +8,8 @@ namespace Game.Tutorial;
 
 /// <summary>
 /// A tutorial page: when its show ends it runs the steps of <see cref="ActionList"/> one after another, then tells
-/// the tutorial system it is done and destroys itself. The back key is the page's own.
+/// the tutorial system it is done and destroys itself. While it shows something of its own it holds the screen (the
+/// back key asks whether to leave the game); its corner keeps the settings and, for a chain lesson, a way out in reach.
 /// </summary>
 public class TutorialControllerBase : MenuPanel
 {
@@ -25,6 +26,9 @@ public class TutorialControllerBase : MenuPanel
     public TutorialHintEffect? QuadHint;
     public TutorialActionBase?[] ActionList = [];
 
+    /// <summary>The corner that stays in reach under the spotlight: the settings and the way out of the lesson.</summary>
+    public GameObject? CornerBar, SettingsButton, LeaveButton;
+
     protected int mActionIndex;
 
     /// <summary>How long (game seconds) a step may wait for a widget or a page the game owes it before the page gives up.</summary>
@@ -36,7 +40,92 @@ public class TutorialControllerBase : MenuPanel
     /// <summary>The step being run.</summary>
     public TutorialActionBase? CurrentAction => mActionIndex >= 0 && mActionIndex < ActionList.Length ? ActionList[mActionIndex] : null;
 
-    public override bool tryBack() => true;
+    /// <summary>Held, the back key asks whether to leave the game (the pages below are the lesson's); released, it goes on down.</summary>
+    public override bool tryBack()
+    {
+        if (!HoldsScreen)
+            return false;
+        EscButtonUI.AskToQuit();
+        return true;
+    }
+
+    /// <summary>
+    /// Whether the page shows something of its own (a dialogue, a hint, a lifted widget, a spotlight, a page widget):
+    /// only then does its click catcher hold the screen. A step that waits for the game or for the player on a page
+    /// below lets the game have it.
+    /// </summary>
+    public bool HoldsScreen
+    {
+        get
+        {
+            if (mContentUI is not { } content || !content)
+                return false;
+            var steps = content.transform.Find("Steps");
+            foreach (var child in content.transform)
+            {
+                var go = child.gameObject;
+                if (!go.activeSelf || go == ColliderObject || go == CornerBar || child == steps || (DeveloperOverlay && go == DeveloperOverlay!.gameObject))
+                    continue;
+                return true;
+            }
+            return steps != null && steps.GetComponentsInChildren<UIWidget>().Length > 0;
+        }
+    }
+
+    protected override void Update()
+    {
+        // Steps stand their catcher aside themselves (a result card's tap); a page that shows nothing takes its area
+        // away too. Its area, not the component: a collider enabled again is the newest one and would win the tie with
+        // a lifted widget of its depth.
+        if (ColliderObject && ColliderObject!.GetComponent<UICollider>() is { } catcher)
+        {
+            bool held = HoldsScreen;
+            if (held != (catcher.size == Vector2.Zero))
+                (catcher.size, catcher.center) = held ? (Vector2.Zero, Vector2.Zero) : (Vector2.One, Nowhere);
+        }
+        if (LeaveButton)
+        {
+            bool leavable = TutorialSystem.Instance is { CanLeave: true } system && IsShowed && system.ShownPageName == PageName;
+            if (LeaveButton!.activeSelf != leavable)
+                LeaveButton.SetActive(leavable);
+        }
+        KeepCornerClear();
+        base.Update();
+    }
+
+    static readonly Vector2 Nowhere = new(1e7f, 1e7f);
+
+    /// <summary>The corner's places, first choice first: it moves to the next when the lifted widget stands under it.</summary>
+    public static readonly Vector3[] CornerPlaces = [new(-350, 510, 0), new(-350, -510, 0), new(350, -510, 0)];
+
+    void KeepCornerClear()
+    {
+        if (!CornerBar || CurrentAction?.LiftedWidget is not { } lifted || !lifted || lifted.GetComponent<UIWidget>() is not { } target)
+            return;
+        var bar = CornerBar!.transform;
+        foreach (var place in CornerPlaces)
+        {
+            bar.localPosition = place;
+            if (!Overlaps(CornerBar, target))
+                return;
+        }
+    }
+
+    static bool Overlaps(GameObject corner, UIWidget target)
+    {
+        var t = target.worldCorners;
+        foreach (var w in corner.GetComponentsInChildren<UIWidget>())
+        {
+            var c = w.worldCorners;
+            if (c[0].X < t[2].X && t[0].X < c[2].X && c[0].Y < t[2].Y && t[0].Y < c[2].Y)
+                return true;
+        }
+        return false;
+    }
+
+    void OnClickSettings() => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_SETTINGS);
+
+    void OnClickLeave() => TutorialSystem.Instance?.LeaveCurrent();
 
     public override void _init_()
     {
@@ -45,6 +134,10 @@ public class TutorialControllerBase : MenuPanel
         FingerObject = CreateTutorialTemp("TutorialFinger");
         BlackPage = CreateTutorialTemp("BlackPage");
         DeveloperOverlay = TutorialDeveloperOverlay.AddTo(mContentUI ?? transform.Find(NODE_CONTENT)?.gameObject ?? gameObject);
+        if (SettingsButton)
+            UIEventListener.Get(SettingsButton!).onClick = _ => OnClickSettings();
+        if (LeaveButton)
+            UIEventListener.Get(LeaveButton!).onClick = _ => OnClickLeave();
         base._init_();
     }
 

@@ -46,9 +46,22 @@ public static class TutorialPageKit
         page.ColliderObject = collider.gameObject;
         page.QuadHint = Frame(content, "QuadHint", TutorialHintEffectType.QUAD);
         page.CircleHint = Frame(content, "CircleHint", TutorialHintEffectType.CIRCLE);
+        Corner(content, page);
         // Steps stand two levels below the content, so that a widget a step lifts lands in the content's panel.
         var steps = UIBuild.Child(content, "Steps");
         return (root, content, steps, page);
+    }
+
+    // Above the dialogue box, so that neither a sentence nor a spotlight hides the way to the settings or out.
+    static void Corner(GameObject content, TutorialControllerBase page)
+    {
+        var corner = UIBuild.Child(content, "CornerBar", TutorialControllerBase.CornerPlaces[0].X, TutorialControllerBase.CornerPlaces[0].Y);
+        page.CornerBar = corner;
+        page.SettingsButton = UIBuild.Button(corner, "SettingsButton", PagePrefabKit.Common, "btn", "Settings", textSize: 22,
+            x: -110, y: 0, width: 200, height: 44, depth: DialogDepth + 6).gameObject;
+        page.LeaveButton = UIBuild.Button(corner, "LeaveButton", PagePrefabKit.Common, "btn", "Leave lesson", textSize: 22,
+            x: 110, y: 0, width: 200, height: 44, depth: DialogDepth + 6).gameObject;
+        page.LeaveButton.SetActive(false);
     }
 
     /// <summary>A step of type <typeparamref name="T"/> on its own node under the page's step node.</summary>

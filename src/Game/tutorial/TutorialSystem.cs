@@ -187,6 +187,7 @@ public sealed partial class TutorialSystem : UIComponentBase
             case MainTutorialSkipEventName:
                 mCurrent = null;
                 Repeating = false;
+                Left = null;
                 mNexts.Clear();
                 EndShownPage();
                 break;
@@ -235,6 +236,9 @@ public sealed partial class TutorialSystem : UIComponentBase
 
     string? mShownPage;
 
+    /// <summary>The name of the chain lesson's page being shown, or null.</summary>
+    public string? ShownPageName => mCurrent == null ? null : mShownPage;
+
     // A skip ends the page being shown and takes the mask away, so that nothing is left over the game.
     void EndShownPage()
     {
@@ -276,6 +280,65 @@ public sealed partial class TutorialSystem : UIComponentBase
         Repeating = true;
         ActiveCurrentTutorial();
     }
+
+    /// <summary>A lesson the player left before it was committed: it waits aside until he resumes it from the goal card.</summary>
+    public TutorialClientData? Left { get; private set; }
+
+    /// <summary>
+    /// Whether the player may leave the lesson being shown: a chain lesson after the one that brings the goal card, since
+    /// that card is where he comes back to it (the naming and the first choices cannot be put aside).
+    /// </summary>
+    public bool CanLeave => mCurrent is { } current && mShownPage != null && GoalCardLesson is { } goal && current.ID > goal;
+
+    /// <summary>Whether a left lesson can be taken up again now.</summary>
+    public bool CanResume => Left != null && mCurrent == null;
+
+    // The lesson whose page flies the goal card in, or null when the table has none.
+    static int? GoalCardLesson => Table.find(r => r.Prefab == TutorialPages.UnlockGoal)?.ID;
+
+    /// <summary>
+    /// The player leaves the lesson being shown: its page and the mask go and the game is his. A lesson the realm has not
+    /// recorded yet waits on the goal card and is played again from its first step when resumed; one already recorded
+    /// counts as done, and the lessons after it come at the next world entry as they would have.
+    /// </summary>
+    public void LeaveCurrent()
+    {
+        if (!CanLeave || mCurrent is not { } current)
+            return;
+        bool recorded = (PlayerData.Instance?.TutorialId ?? 0) >= current.ID;
+        LogFormat("tutorial {0}: the player left it{1}", current.ID, recorded ? " after it was recorded" : "");
+        if (recorded)
+            LastId = Math.Max(LastId, current.ID);
+        else
+        {
+            if (TutorialClientTableCustom.findById(Table, current.NextID) is { } next)
+                mNexts.Remove(next);
+            Left = current;
+        }
+        mCurrent = null;
+        Repeating = false;
+        EndShownPage();
+    }
+
+    /// <summary>Takes the left lesson up again from its first step.</summary>
+    public void ResumeLeft()
+    {
+        if (!CanResume || Left is not { } left)
+            return;
+        Left = null;
+        mNexts.Insert(0, left);
+        if (CheckNext())
+            ActiveCurrentTutorial();
+    }
+
+    /// <summary>
+    /// Whether the tutorial holds the whole screen now: while a lesson's page is on its way, and while its page shows
+    /// something of its own (a dialogue, a spotlight). Between those the game below takes clicks and the back key.
+    /// </summary>
+    public bool HoldsScreen => mCurrent != null && (ShownController is not { } page || page.HoldsScreen);
+
+    TutorialControllerBase? ShownController =>
+        mShownPage != null && MenuManager.Instance.GetRegisteredPage(mShownPage) is TutorialControllerBase page && page && page.IsShowed ? page : null;
 
     /// <summary>Told when a tutorial page's watchdog gave up on a step: the tutorial id, the step's name and what it waited for.</summary>
     public static event Action<int, string, string>? WatchdogTripped;

@@ -8,6 +8,9 @@ public static class CommonPagePrefabs
 {
     public const int DialogLayer = 8;
 
+    /// <summary>The settings and the quit question: above the guide's pages (layer 6), so that a lesson never hides them, and below the dialogs they raise.</summary>
+    public const int AboveGuideLayer = 7;
+
     /// <summary>Registers every common page of this folder in <paramref name="bundles"/>.</summary>
     public static void Register(RegisteredPageBundles bundles)
     {

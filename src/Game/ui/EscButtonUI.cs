@@ -18,10 +18,16 @@ public class EscButtonUI : MenuPanel
 
     public override bool tryBack()
     {
+        AskToQuit();
+        return true;
+    }
+
+    /// <summary>Has the platform ask whether to leave the game.</summary>
+    public static void AskToQuit()
+    {
         if (PlatformSDK.Instance is { } sdk)
             sdk.Quit(QuitCallback);
         else
             Debug.LogWarning("the back key asked to quit before the platform bridge was set up");
-        return true;
     }
 }

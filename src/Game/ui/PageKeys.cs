@@ -42,6 +42,8 @@ public static class PageKeys
 
     public static readonly PageKey<MenuHelper.HeroInfoDataWrapper> HeroInfo = new(Const.Menu.PAGE_HERO_INFO);
 
+    public static readonly PageKey<MenuHelper.SkillUpDataWrapper> SkillUp = new(Const.Menu.PAGE_SKILL_UP);
+
     public static readonly PageKey<MenuHelper.MessageBoxDataWrapper> MessageBox = new(Const.Menu.PAGE_MESSAGEBOX);
 
     public static readonly PageKey<MenuHelper.PlayerOperationArgs> PlayerOperation = new("PagePlayerOperation");

@@ -188,7 +188,7 @@ public sealed class BattleEntryEndToEndTests
         uint coin = h.Realm.Services.RoleStates.Read(role, s => s.Profile.Coin);
 
         // Reaching the monster asks for its battle and shows the enemy.
-        BattleEntry.RequestBattle(1, EnterBattleType.Pve);
+        BattleEntry.ShowBattleUI(1, EnterBattleType.Pve);
         h.PumpOrFail(() => Shown(BattleInfoUI.PAGE_NAME) is not null, "the battle information");
         var info = (BattleInfoUI)Shown(BattleInfoUI.PAGE_NAME)!;
         Assert.Single(model.BattleEnemies);
@@ -248,7 +248,7 @@ public sealed class BattleEntryEndToEndTests
         uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
         var store = h.Realm.Services.RoleStates;
         uint coin = store.Read(role, s => s.Profile.Coin);
-        BattleEntry.RequestBattle(1, EnterBattleType.Pve);
+        BattleEntry.ShowBattleUI(1, EnterBattleType.Pve);
         h.PumpOrFail(() => Shown(BattleInfoUI.PAGE_NAME) is not null, "the battle information");
         ((BattleInfoUI)Shown(BattleInfoUI.PAGE_NAME)!).OnClickStartButton();
         h.PumpOrFail(() => Shown(PvpFormationSettingUI.PAGE_NAME) is not null, "the start page");

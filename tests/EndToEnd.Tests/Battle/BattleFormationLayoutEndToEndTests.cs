@@ -17,7 +17,7 @@ public sealed class BattleFormationLayoutEndToEndTests
     // From the monster's battle information through the start page to the in-battle formation page.
     internal static GamePlay ToFormationPage(LoginHarness h)
     {
-        BattleEntry.RequestBattle(1, EnterBattleType.Pve);
+        BattleEntry.ShowBattleUI(1, EnterBattleType.Pve);
         h.PumpOrFail(() => Shown(BattleInfoUI.PAGE_NAME) is not null, "the battle information");
         ((BattleInfoUI)Shown(BattleInfoUI.PAGE_NAME)!).OnClickStartButton();
         h.PumpOrFail(() => Shown(PvpFormationSettingUI.PAGE_NAME) is not null, "the start page");

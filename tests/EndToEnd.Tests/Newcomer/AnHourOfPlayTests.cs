@@ -141,7 +141,7 @@ public sealed class AnHourOfPlayTests
         public bool Battle(long battleId)
         {
             NoteLevel();
-            BattleEntry.RequestBattle(battleId, EnterBattleType.Pve);
+            BattleEntry.ShowBattleUI(battleId, EnterBattleType.Pve);
             h.PumpOrFail(() => Shown(BattleInfoUI.PAGE_NAME), "the information of battle " + battleId);
             ((BattleInfoUI)Menus.GetRegisteredPage(BattleInfoUI.PAGE_NAME)!).OnClickStartButton();
             h.PumpOrFail(() => Shown(PvpFormationSettingUI.PAGE_NAME), "the start page of battle " + battleId);

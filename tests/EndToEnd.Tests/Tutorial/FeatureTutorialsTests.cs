@@ -1160,4 +1160,94 @@ public sealed class FeatureTutorialsTests : IDisposable
             Leave();
         }
     }
+
+    // The widget that a tap at the middle of a widget reaches: the widget itself when nothing stands over it.
+    static GameObject? TapAt(GameObject go)
+    {
+        var c = (go.GetComponent<Engine.UI.UIWidget>() ?? go.GetComponentInChildren<Engine.UI.UIWidget>()!).worldCorners;
+        var m = (c[0] + c[2]) * 0.5f;
+        var at = Engine.UI.UIRoot.Find(go.transform) is { } root
+            ? root.WorldToScreen(m)
+            : new System.Numerics.Vector2(Screen.width / 2f + m.X * Screen.height / 1080f, Screen.height / 2f - m.Y * Screen.height / 1080f);
+        return Engine.UI.UICamera.Raycast(at);
+    }
+
+    // Under the feast lesson's spotlight the lord opens the settings and closes them by the back key, leaves the lesson
+    // from its corner, finds it on the goal card and plays it through from there.
+    [Fact]
+    public async Task A_lesson_under_its_spotlight_lets_the_settings_through_and_is_left_from_its_corner_and_resumed_from_the_goal_card()
+    {
+        var clock = new PacedRealmClock();
+        await using var h = await LoginHarness.StartAsync(clock: clock, worldWarInterval: 0);
+        sTripped.Clear();
+        TutorialSystem.WatchdogTripped += OnTrip;
+        static void Pages(RegisteredPageBundles b)
+        {
+            CampPages.Register(b);
+            CityPages.Register(b);
+            Game.City.Feast.FeastPages.Register(b);
+            Game.Hud.MiniMapUIPrefab.Register(b);
+            Game.Hud.DialogUIPrefab.Register(b);
+            Game.Quest.QuestPages.Register(b);
+            WorldPages.Register(b);
+            Game.App.Settings.SettingsUIPrefab.Register(b);
+            Game.App.Quit.QuitUIPrefab.Register(b);
+        }
+        try
+        {
+            using (Enter(h, Pages))
+                WaitPage(h, TutorialPages.CreatePlayer);
+            Leave();
+            uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+            var rules = new Realm.Game.Tutorial.TutorialRules(new Realm.RealmOptions().DesignDataFolder);
+            int tutorial = Enumerable.Range(1, rules.LastOfChain).First(id => rules.PageOf(id) == TutorialFeaturePages.Feast);
+            int before = Enumerable.Range(0, tutorial).First(id => rules.NextOf(id) == tutorial);
+            h.Realm.Services.RoleStates.Edit(role, s =>
+            {
+                s.Profile.NewGuide = (uint)before;
+                s.SaveProfile();
+                return 0;
+            });
+            h.QuitClient();
+            await h.RestartRealmAsync(clock);
+            h.RestartClient();
+            using (Enter(h, Pages, resume: true))
+            {
+                WorldMenuSwitchManager.Initialize();
+                var feast = WaitPage(h, TutorialFeaturePages.Feast);
+                Talk(h, feast, 0);
+                WaitStep(h, feast, 2);
+                var feastButton = Lifted(h, Const.Menu.PAGE_MINI_MAP, "minimap_ui_feast_btn");
+
+                Assert.Same(feast.SettingsButton, TapAt(feast.SettingsButton!));
+                Click(feast.SettingsButton);
+                h.PumpOrFail(() => Shown(Const.Menu.PAGE_SETTINGS), "the settings under the spotlight", frameSeconds: 0.1f);
+                var settings = MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_SETTINGS)!;
+                Assert.True(settings.Depth > feast.MaxDepth, $"the settings ({settings.Depth}) open under the lesson ({feast.MaxDepth})");
+                h.Host.Input.Tap(KeyCode.Escape);
+                h.PumpOrFail(() => !Shown(Const.Menu.PAGE_SETTINGS), "the settings closed by the back key", frameSeconds: 0.1f);
+                Assert.True(feast && ReferenceEquals(feast.CurrentAction, feast.ActionList[2]), "the lesson waits where it was");
+
+                Assert.Same(feast.LeaveButton, TapAt(feast.LeaveButton!));
+                Click(feast.LeaveButton);
+                h.PumpOrFail(() => !feast && !Shown(TutorialSystem.MaskPageName), "the lesson left", frameSeconds: 0.1f);
+                Assert.False(UnderTutorialPage(feastButton), "the feast's button went back to the mini-map");
+                var main = (Game.Hud.MainUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MAIN)!;
+                h.PumpOrFail(() => main.ResumeLessonButton!.activeInHierarchy, "the goal card's way back to the lesson", frameSeconds: 0.1f);
+                Assert.Same(main.ResumeLessonButton, TapAt(main.ResumeLessonButton!));
+                Assert.Equal(before, PlayerData.Instance!.TutorialId);
+
+                Click(main.ResumeLessonButton);
+                PlayFeast(h, PlayerData.Instance!);
+                Assert.False(main.ResumeLessonButton!.activeInHierarchy);
+            }
+            Assert.Equal((uint)tutorial, h.Realm.Services.RoleStates.LoadProfile(role).NewGuide);
+            Assert.Empty(sTripped);
+        }
+        finally
+        {
+            TutorialSystem.WatchdogTripped -= OnTrip;
+            Leave();
+        }
+    }
 }

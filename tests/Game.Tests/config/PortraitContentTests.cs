@@ -20,7 +20,7 @@ public sealed class PortraitContentTests : IDisposable
     [Fact]
     public void Drawing_the_portraits_again_gives_the_committed_pictures_and_no_picture_is_left_over()
     {
-        var portraits = PortraitSet.Build(SampleWorld.Build(Path.Combine(RepoPaths.Root, WorldJob.SeedFolder)), ContentGen.Data.HeroContent.SoldierTypes(RepoPaths.Root));
+        var portraits = PortraitSet.Build(SampleWorld.Build(Path.Combine(RepoPaths.Root, WorldJob.SeedFolder)), ContentGen.Data.HeroContent.SoldierTypes(RepoPaths.Root), ContentGen.Data.HeroContent.Strategists(RepoPaths.Root));
         foreach (var p in portraits)
             Assert.True(PortraitJob.Draw(p.Look, PortraitJob.IconSize).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(IconFolder, p.Name + ".png"))),
                 p.Name + " differs from its look");
@@ -31,7 +31,7 @@ public sealed class PortraitContentTests : IDisposable
     [Fact]
     public void Painting_the_half_length_pictures_again_gives_the_committed_ones_with_the_missing_painting_beside_them()
     {
-        var portraits = PortraitSet.Build(SampleWorld.Build(Path.Combine(RepoPaths.Root, WorldJob.SeedFolder)), ContentGen.Data.HeroContent.SoldierTypes(RepoPaths.Root));
+        var portraits = PortraitSet.Build(SampleWorld.Build(Path.Combine(RepoPaths.Root, WorldJob.SeedFolder)), ContentGen.Data.HeroContent.SoldierTypes(RepoPaths.Root), ContentGen.Data.HeroContent.Strategists(RepoPaths.Root));
         foreach (var p in portraits)
             Assert.True(PaintingPainter.Draw(p.Look).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(PaintFolder, p.Name + ".png"))),
                 p.Name + "'s painting differs from its look");
@@ -65,6 +65,36 @@ public sealed class PortraitContentTests : IDisposable
             Assert.True(File.Exists(Path.Combine(PaintFolder, path[Game.Boot.ResourceManager.PaintPrefix.Length..] + ".png")), "no painting at " + path);
         }
         Assert.True(File.Exists(Path.Combine(PaintFolder, Game.Boot.ResourceManager.MissingPaint[Game.Boot.ResourceManager.PaintPrefix.Length..] + ".png")));
+    }
+
+    [Fact]
+    public void No_two_heroes_share_a_face_a_strategist_holds_a_fan_and_a_general_his_troops_weapon()
+    {
+        var world = SampleWorld.Build(Path.Combine(RepoPaths.Root, WorldJob.SeedFolder));
+        var soldiers = ContentGen.Data.HeroContent.SoldierTypes(RepoPaths.Root);
+        var strategists = ContentGen.Data.HeroContent.Strategists(RepoPaths.Root);
+        var looks = PortraitSet.Build(world, soldiers, strategists).Where(p => p.Name.StartsWith("hero_", StringComparison.Ordinal)).ToDictionary(p => p.PaintId, p => p.Look);
+        Assert.Equal(world.Heroes.Select(h => h.ClassId).Order(), looks.Keys.Order());
+        string Name(int classId) => world.Heroes.Single(h => h.ClassId == classId).Name;
+        // Headgear, weapon and robe make a face at a glance; the field's colour, a beard or a brow do not.
+        foreach (var same in looks.GroupBy(l => PortraitSet.FaceOf(l.Value)).Where(g => g.Count() > 1))
+            Assert.Fail("one face for " + string.Join(" and ", same.Select(l => Name(l.Key))));
+        foreach (var hero in world.Heroes.Where(h => h.Sex == 0))
+        {
+            var weapon = looks[hero.ClassId].Weapon;
+            bool fan = strategists[hero.ClassId - 1];
+            Assert.True(fan == (weapon == PortraitWeapon.Fan), $"{hero.Name} holds a {weapon}");
+        }
+        // No two robes are shades of one colour: each pair differs in its hue (the share of each channel) or clearly in lightness.
+        var robes = PortraitPainter.Robes;
+        for (int a = 0; a < robes.Length; a++)
+            for (int b = a + 1; b < robes.Length; b++)
+            {
+                var (x, y) = (robes[a], robes[b]);
+                float sx = x.R + x.G + x.B, sy = y.R + y.G + y.B;
+                float hue = MathF.Sqrt(MathF.Pow(x.R / sx - y.R / sy, 2) + MathF.Pow(x.G / sx - y.G / sy, 2));
+                Assert.True(hue > 0.08f || MathF.Abs(sx - sy) / 3 > 0.2f, $"robes {a} and {b} are shades of one colour");
+            }
     }
 
     [Fact]

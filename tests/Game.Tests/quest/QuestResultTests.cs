@@ -96,7 +96,7 @@ public sealed class QuestResultTests : IDisposable
     {
         var message = new DoQuestAck { QuestId = 5, Effect = effect };
         message.Award.AddRange(awards);
-        QuestResultUI.Show(message, null);
+        QuestResultUI.ShowQuestResultPage(message, null);
         Assert.True(pages.Host.RunUntil(() => pages.IsShown(QuestResultUI.PAGE_NAME), 2f), "the result page is shown");
         return (QuestResultUI)pages.Manager.GetRegisteredPage(QuestResultUI.PAGE_NAME)!;
     }

@@ -73,6 +73,8 @@ public sealed class CampTests : IAsyncLifetime
         { "finish an upgrade now", ErrorCode.NoError },
         { "finish an upgrade now with bound gold first", ErrorCode.NoError },
         { "finish an upgrade now without gold", ErrorCode.NotEnoughSpecialMoney },
+        { "finish an upgrade now with exactly the gold asked, bound gold counting", ErrorCode.NoError },
+        { "finish an upgrade now one gold short, bound gold counting", ErrorCode.NotEnoughSpecialMoney },
         { "finish now with nothing being raised", ErrorCode.DataError },
         { "train 300 soldiers", ErrorCode.NoError },
         { "train 250 soldiers", ErrorCode.WrongNumber },
@@ -91,8 +93,10 @@ public sealed class CampTests : IAsyncLifetime
     [MemberData(nameof(Actions))]
     public async Task A_camp_action_is_applied_once_or_refused_with_its_code(string action, ErrorCode expected)
     {
+        // The upgrade left to finish asks 30 gold; 5 of what the role holds is bound.
         Rich(level: action.Contains("lord's level") ? 1u : 30u, coin: action.Contains("without copper") ? 10u : 100000u,
-            resources: action.Contains("without wood") ? 0u : 10000u, gold: action.Contains("without gold") ? 1u : 100u,
+            resources: action.Contains("without wood") ? 0u : 10000u,
+            gold: action.Contains("without gold") ? 1u : action.Contains("exactly") ? 25u : action.Contains("one gold short") ? 24u : 100u,
             bound: action.Contains("bound gold") ? 5u : 0u);
         if (action.Contains("without wood"))
             f.ChangeProfile(Role, p => p.Stamina = 10000);
@@ -105,6 +109,8 @@ public sealed class CampTests : IAsyncLifetime
             case "finish an upgrade now":
             case "finish an upgrade now with bound gold first":
             case "finish an upgrade now without gold":
+            case "finish an upgrade now with exactly the gold asked, bound gold counting":
+            case "finish an upgrade now one gold short, bound gold counting":
                 Camp((CampType.BaseCamp, 2, running));
                 break;
             case "raise the main camp below the lord's level":
@@ -183,6 +189,9 @@ public sealed class CampTests : IAsyncLifetime
                 break;
             case "finish an upgrade now with bound gold first":
                 Assert.Equal((0u, 100u - 25u), (p.Bindgold, p.Gold));
+                break;
+            case "finish an upgrade now with exactly the gold asked, bound gold counting":
+                Assert.Equal((3u, 0u, 0u), (CampRules.Of(camp, CampType.BaseCamp).Level, p.Bindgold, p.Gold));
                 break;
             case "train 300 soldiers":
                 var barracks = _tables.Level(CampType.BarrackCamp, 1)!;

@@ -167,6 +167,34 @@ public sealed class FriendsAndMailTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Awards_claimed_by_kind_pay_every_unclaimed_mail_of_those_kinds_and_only_them()
+    {
+        var a = await Role(1, "Quan");
+        var role = a.Player.RoleId;
+        var welcome = Assert.Single((await a.Game.CallAsync<MailInfoAck>((uint)Type.ReqMailInfo, null)).Mails);
+        var mails = new Realm.Game.Social.MailStore(_host.Services.Database);
+        static Award Copper(uint n) => new() { Items = { new AwardItem { Type = 9, Num = n } } };
+        ulong Mail(MailType type, Award? award) =>
+            mails.Write(tx => mails.Send(tx, role, type, new MailSender { Name = "The Court" }, "t", "c", award, _host.Services.Now()));
+        var wars = new[] { Mail(MailType.WorldWarMail, Copper(100)), Mail(MailType.WorldWarMail, Copper(200)) };
+        Mail(MailType.WorldWarMail, null);
+        var pay = Mail(MailType.PayMail, Copper(1000));
+        uint Coin() => _host.Services.RoleStates.LoadProfile(role).Coin;
+
+        var coin = Coin();
+        var taken = await a.Game.CallAsync<GetMailAwardAck>((uint)Type.ReqGetMailAward, new ReqGetMailAward { MailType = { MailType.WorldWarMail } });
+        Assert.Equal(wars.Order(), taken.Id.Order());
+        Assert.Equal(coin + 300, Coin());
+        var headers = (await a.Game.CallAsync<MailInfoAck>((uint)Type.ReqMailInfo, null)).Mails.ToDictionary(m => m.Id);
+        Assert.Equal((false, false), (headers[pay].IsGetAward, headers[welcome.Id].IsGetAward));
+
+        taken = await a.Game.CallAsync<GetMailAwardAck>((uint)Type.ReqGetMailAward, new ReqGetMailAward { MailType = { MailType.PayMail, MailType.SystemMail } });
+        Assert.Equal(new[] { pay, welcome.Id }.Order(), taken.Id.Order());
+        Assert.True(Coin() > coin + 1300, "the welcome's award was paid beside the payment's");
+        Assert.Equal((uint)ErrorCode.AwardAlreadyGet, (await a.Game.SendAsync((uint)Type.ReqGetMailAward, new ReqGetMailAward { MailType = { MailType.WorldWarMail } })).Header.Error);
+    }
+
+    [Fact]
     public async Task Another_role_s_mail_cannot_be_read_taken_or_deleted()
     {
         var a = await Role(1, "Quan");

@@ -85,6 +85,23 @@ public sealed class GuildDonationTests : IAsyncLifetime
         Assert.Equal([(2000u, 0u), (2000u, 0u), (20u, 0u)], tomorrow.GuildInfo.StoreList.GuildStoreList.Select(x => (x.Val, x.TodayVal)));
     }
 
+    // Twenty gold in all is a gold donation, whatever of it is bound; the bound gold goes first.
+    [Theory]
+    [InlineData(13u, 7u, 0u, 0u)]
+    [InlineData(0u, 20u, 0u, 0u)]
+    [InlineData(20u, 0u, 0u, 0u)]
+    [InlineData(30u, 5u, 15u, 0u)]
+    public async Task A_gold_donation_goes_with_twenty_gold_in_all_bound_gold_counting_and_taken_first(uint gold, uint bound, uint goldLeft, uint boundLeft)
+    {
+        Hold(provisions: 0, coin: 0, gold: 500);
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        await Found(game);
+        Hold(provisions: 0, coin: 0, gold: gold, bound: bound);
+        Assert.Equal(0u, (await Donate(game, Gold)).Header.Error);
+        Assert.Equal((goldLeft, boundLeft, 60u), (Profile.Gold, Profile.Bindgold, Contribution));
+    }
+
     public static TheoryData<string, uint, ErrorCode> Refusals => new()
     {
         { "no kind", 0, ErrorCode.GuildContributeTypeInvalid },

@@ -119,6 +119,21 @@ public sealed class GuildLifeTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task The_guild_levels_up_at_exactly_the_activity_its_next_level_asks_and_not_ten_below()
+    {
+        // Five coin donations fill the 10000 coin and bring 50 activity; a gold one brings 30, provisions 10 each.
+        await h.FoundAsync("Pa", "Mo");
+        for (int i = 0; i < 5; i++)
+            Assert.Equal(0u, await Send(h["Pa"], Type.CsguildContributeReq, new CSGuildContributeReq { Type = EnumGuildContributeType.Coin }));
+        Assert.Equal(0u, await Send(h["Mo"], Type.CsguildContributeReq, new CSGuildContributeReq { Type = EnumGuildContributeType.Gold }));
+        Assert.Equal(0u, await Send(h["Mo"], Type.CsguildContributeReq, new CSGuildContributeReq { Type = EnumGuildContributeType.Food }));
+        Assert.Equal((uint)ErrorCode.GuildTotalContributeNotEnough, await Send(h["Pa"], Type.CsguildLevelUpReq, new CSGuildLevelUpReq()));
+        Assert.Equal(0u, await Send(h["Mo"], Type.CsguildContributeReq, new CSGuildContributeReq { Type = EnumGuildContributeType.Food }));
+        Assert.Equal(0u, await Send(h["Pa"], Type.CsguildLevelUpReq, new CSGuildLevelUpReq()));
+        Assert.Equal(2u, (await h.OwnAsync("Mo")).GuildInfo.Level);
+    }
+
+    [Fact]
     public async Task The_salary_is_paid_once_a_realm_day_under_repeats_and_restarts()
     {
         await h.FoundAsync("Pa");

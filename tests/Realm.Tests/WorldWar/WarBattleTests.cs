@@ -106,6 +106,79 @@ public sealed class WarBattleTests
         Assert.All(report, a => Assert.Equal(("Lord 8", (uint)theirs.Block), (a.OpponentName, a.BlockId)));
     }
 
+    // What each order costs, at exactly the cost and one short: the price is enough, one less is refused and leaves all as it was.
+    [Theory]
+    [InlineData("a rebirth after one defeat, for 50 gold", 0)]
+    [InlineData("a rebirth after one defeat, for 50 gold", -1)]
+    [InlineData("a hundred soldiers, for 50 gold", 0)]
+    [InlineData("a hundred soldiers, for 50 gold", -1)]
+    [InlineData("250 provisions, for 10 gold", 0)]
+    [InlineData("250 provisions, for 10 gold", -1)]
+    [InlineData("an attack, for its morale", 0)]
+    [InlineData("an attack, for its morale", -1)]
+    [InlineData("a step, for its provisions", 0)]
+    [InlineData("a step, for its provisions", -1)]
+    public void An_order_goes_with_exactly_what_it_costs_and_not_with_one_less(string order, int shortBy)
+    {
+        var battle = Battle();
+        var agent = Agent(battle, 7, Side.FORCE_1, BoardWalkability.Infantry, 2, 1);
+        var player = battle.Players[7];
+        var row = Tables.Agent(BoardWalkability.Infantry);
+        var enough = shortBy == 0;
+        switch (order)
+        {
+            case var o when o.StartsWith("a rebirth", StringComparison.Ordinal):
+                var enemy = Agent(battle, 8, Side.FORCE_2, BoardWalkability.Infantry, 3, 1, soldiers: 4000);
+                agent.Health = 1;
+                Assert.Null(battle.Attack(8, enemy.Id, agent.Block, 0, out _));
+                Assert.False(agent.Alive);
+                player.Gold = 50 + shortBy;
+                Assert.Equal(enough ? null : ErrorCode.NotEnoughSpecialMoney, battle.BirthNow(7, agent.Id));
+                Assert.Equal((enough, enough ? 0 : 49), (agent.Alive, player.Gold));
+                break;
+            case var o when o.StartsWith("a hundred soldiers", StringComparison.Ordinal):
+                agent.Health -= 100;
+                player.Gold = 50 + shortBy;
+                Assert.Equal(enough ? null : ErrorCode.NotEnoughSpecialMoney, battle.RecoverSoldiers(7, agent.Id, useGold: true));
+                Assert.Equal((enough ? agent.HealthMax : agent.HealthMax - 100, enough ? 0 : 49), (agent.Health, player.Gold));
+                break;
+            case var o when o.StartsWith("250 provisions", StringComparison.Ordinal):
+                agent.Provisions -= 250;
+                player.Gold = 10 + shortBy;
+                Assert.Equal(enough ? null : ErrorCode.NotEnoughSpecialMoney, battle.RecoverProvisions(7, agent.Id, useGold: true));
+                Assert.Equal((enough ? agent.ProvisionsMax : agent.ProvisionsMax - 250, enough ? 0 : 9), (agent.Provisions, player.Gold));
+                break;
+            case var o when o.StartsWith("an attack", StringComparison.Ordinal):
+                var target = Agent(battle, 8, Side.FORCE_2, BoardWalkability.Infantry, 3, 1);
+                agent.Morale = row.MoraleCost + shortBy;
+                Assert.Equal(enough ? null : ErrorCode.NotEnoughAttackPower, battle.Attack(7, agent.Id, target.Block, 0, out _));
+                Assert.Equal((enough ? 0 : row.MoraleCost - 1, enough), (agent.Morale, target.Health < target.HealthMax));
+                break;
+            default:
+                agent.Provisions = row.ProvisionsCost + shortBy;
+                Assert.Null(battle.Move(7, agent.Id, [Id(battle, 3, 1)]));
+                battle.Tick(Start + row.MoveCD);
+                // Without the provisions for the step the agent holds where it stands and its order is dropped.
+                Assert.Equal((enough ? Id(battle, 3, 1) : Id(battle, 2, 1), enough ? 0 : row.ProvisionsCost - 1, 0),
+                    (agent.Block, agent.Provisions, agent.Path.Count));
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData(1UL, 60, 65)]
+    [InlineData(2UL, 60, 66)]
+    [InlineData(1UL, 100, 82)]
+    public void A_strike_deals_what_the_war_s_seed_throws_scaled_by_the_striker_s_morale(ulong seed, int morale, int dealt)
+    {
+        var battle = Battle(seed: seed);
+        var mine = Agent(battle, 7, Side.FORCE_1, BoardWalkability.Infantry, 2, 1);
+        var theirs = Agent(battle, 8, Side.FORCE_2, BoardWalkability.Infantry, 3, 1);
+        mine.Morale = morale;
+        Assert.Null(battle.Attack(7, mine.Id, theirs.Block, 0, out _));
+        Assert.Equal(dealt, theirs.HealthMax - theirs.Health);
+    }
+
     [Fact]
     public void A_defeated_agent_is_reported_and_born_again_at_its_spawn_point_after_its_rebirth_wait()
     {

@@ -144,4 +144,64 @@ public sealed class WarServerTests : IAsyncLifetime
         await first.CallAsync<LeaveWorldWarAck>((uint)Type.ReqLeaveWorldWar, new ReqLeaveWorldWar { WorldWarId = (ulong)war.Id });
         Assert.Equal((uint)ErrorCode.WorldWarNoFound, (await first.SendAsync((uint)Type.ReqWorldWarDefence, new ReqWorldWarDefence { WorldWarId = (ulong)war.Id, AgentId = (uint)agent.Id })).Header.Error);
     }
+
+    // The lords of one war, by rank (their merit sets it) and side; and what the award table pays each rank when won.
+    static readonly (int Rank, Side Side)[] Fighters = [(1, Side.FORCE_1), (2, Side.FORCE_2), (3, Side.FORCE_1), (4, Side.FORCE_1), (5, Side.FORCE_2)];
+    const int LostAward = 1106;
+    static int WonAward(int rank) => rank switch { 1 => 1101, 2 => 1102, 3 => 1103, <= 10 => 1104, _ => 1105 };
+
+    [Theory]
+    [InlineData("the attackers take the defenders' base", WorldWarResult.Force1Win)]
+    [InlineData("the defenders take the attackers' base", WorldWarResult.Force2Win)]
+    [InlineData("the time runs out", WorldWarResult.Force2Win)]
+    public async Task The_settlement_pays_each_lord_the_award_of_his_rank_when_his_side_won_and_the_losers_award_when_it_lost(string how, WorldWarResult result)
+    {
+        var war = _host.Services.Wars.Schedule(Runan, Shu, Wei, Now + 1, 600)!;
+        Advance(2);
+        var battle = _host.Services.Wars.Battle(war.Id)!;
+        var roles = new Dictionary<int, uint>();
+        foreach (var (rank, side) in Fighters)
+        {
+            var role = (await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"))).RoleId;
+            battle.Join(role, "Lord " + rank, side, [(BoardWalkability.Infantry, 1, 2000)]);
+            roles[rank] = role;
+        }
+        if (how.Contains("base", StringComparison.Ordinal))
+        {
+            var attackers = result == WorldWarResult.Force1Win ? Side.FORCE_1 : Side.FORCE_2;
+            var target = attackers == Side.FORCE_1 ? battle.Base2 : battle.Base1;
+            foreach (var defender in battle.Agents.Where(a => a.Side != attackers && a.Block == target))
+                defender.Block = attackers == Side.FORCE_1 ? battle.Spawn2 : battle.Spawn1;
+            var striker = battle.Agents.First(a => a.RoleId == roles[Fighters.First(f => f.Side == attackers).Rank]);
+            striker.Block = battle.Layout.NeighboursOf(target).First(n => battle.BuildingAt(n) is null);
+            striker.AttackReadyAt = 0;
+            battle.BuildingAt(target)!.Health = 1;
+            Assert.Null(battle.Attack(striker.RoleId, striker.Id, target, 0, out _));
+            Assert.Equal(result, battle.Result);
+        }
+        // Merit well above the computer's forces' puts the lords in the order of the table.
+        foreach (var (rank, _) in Fighters)
+            battle.Players[roles[rank]].Exploit = 10_000 - rank;
+        Advance(how.Contains("time", StringComparison.Ordinal) ? 600 : 1);
+
+        Assert.Equal(result, battle.Result);
+        Assert.Null(_host.Services.World.OpenWar(war.Id));
+        foreach (var (rank, side) in Fighters)
+        {
+            var won = side == (result == WorldWarResult.Force1Win ? Side.FORCE_1 : Side.FORCE_2);
+            Assert.True((won ? WonAward(rank) : LostAward) == _host.Services.Wars.AwardPaid(war.Id, roles[rank]),
+                $"{how}: rank {rank} of {side} was paid {_host.Services.Wars.AwardPaid(war.Id, roles[rank])}");
+        }
+    }
+
+    [Fact]
+    public void A_war_is_scheduled_only_against_the_holder_of_the_city()
+    {
+        Assert.Equal(Wei, _host.Services.World.OwnerOf(Runan));
+        // Shu does not hold the city: a war against Shu for it is not made, and nothing is written.
+        Assert.Null(_host.Services.Wars.Schedule(Runan, 3, Shu, Now + 60, 600));
+        Assert.Null(_host.Services.Wars.Schedule(Runan, Wei, Wei, Now + 60, 600));
+        Assert.DoesNotContain(_host.Services.World.OpenWars(), w => w.City2 == Runan);
+        Assert.NotNull(_host.Services.Wars.Schedule(Runan, 3, Wei, Now + 60, 600));
+    }
 }

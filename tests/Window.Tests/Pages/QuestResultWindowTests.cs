@@ -45,7 +45,7 @@ public sealed class QuestResultWindowTests
         message.Award.Add(new DoQuestAward { HeroId = 11, AwardType = { 0 }, Awardnum = { 12 } });
         message.Award.Add(new DoQuestAward { HeroId = 12, AwardType = { 0 }, Awardnum = { 7 } });
 
-        QuestResultUI.Show(message, null);
+        QuestResultUI.ShowQuestResultPage(message, null);
         WindowWait.Shown(host, QuestResultUI.PAGE_NAME);
         WindowWait.For(host, 2);
         host.TakeScreenshot(shot);

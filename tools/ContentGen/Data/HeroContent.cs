@@ -33,6 +33,12 @@ public static class HeroContent
     /// <summary>The soldier type of each hero of the seed file, in the sample world's order of hero classes.</summary>
     public static int[] SoldierTypes(string repo) => Read(Path.Combine(repo, File)).Select(s => s.Soldier).ToArray();
 
+    /// <summary>Whether each hero of the seed file, in the same order, is a strategist: his wisdom far above his strength.</summary>
+    public static bool[] Strategists(string repo) => Read(Path.Combine(repo, File)).Select(s => s.Wisdom >= s.Strength + StrategistMargin).ToArray();
+
+    /// <summary>How much a strategist's wisdom stands above his strength.</summary>
+    public const int StrategistMargin = 20;
+
     static List<Seed> Read(string path)
     {
         var lines = System.IO.File.ReadAllLines(path).Where(l => l.Length > 0).ToList();

@@ -28,7 +28,7 @@ public sealed class PortraitJob : IContentJob
         var repo = Path.GetFullPath(Path.Combine(assetsRoot, ".."));
         var dir = Fresh(Path.Combine(assetsRoot, Folder));
         var paints = Fresh(Path.Combine(assetsRoot, PaintFolder));
-        foreach (var p in PortraitSet.Build(SampleWorld.Build(Path.Combine(repo, WorldJob.SeedFolder)), Data.HeroContent.SoldierTypes(repo)))
+        foreach (var p in PortraitSet.Build(SampleWorld.Build(Path.Combine(repo, WorldJob.SeedFolder)), Data.HeroContent.SoldierTypes(repo), Data.HeroContent.Strategists(repo)))
         {
             File.WriteAllBytes(Path.Combine(dir, p.Name + ".png"), Draw(p.Look, IconSize));
             File.WriteAllBytes(Path.Combine(paints, p.Name + ".png"), PaintingPainter.Draw(p.Look));

@@ -9,7 +9,8 @@ namespace ContentGen.Portraits;
 /// </summary>
 public static class PortraitPainter
 {
-    internal static readonly Rgba[] Robes = [Palette.Lacquer, Palette.Jade, Palette.Bronze, Palette.InkSoft, Palette.LacquerDeep, Palette.BronzeDeep];
+    /// <summary>The robes a portrait wears: six that tell apart at a glance, no two shades of one colour.</summary>
+    public static readonly Rgba[] Robes = [Palette.Lacquer, Palette.Jade, Palette.Bronze, Palette.InkSoft, Palette.Ash, Palette.ParchmentDeep];
     internal static readonly Rgba[] Skins = [Rgba.Hex(0xE8C39E), Rgba.Hex(0xD9A97C), Rgba.Hex(0xC68E62)];
     internal static readonly Rgba Hair = Rgba.Hex(0x1E1A18);
 

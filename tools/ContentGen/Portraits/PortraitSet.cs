@@ -31,18 +31,34 @@ public static class PortraitSet
     /// <summary>The paint ids of the camp's two training opponents that are no hero (the third, the hard one, is a hero's).</summary>
     public static readonly int[] TrainerPaints = [87, 53];
 
-    /// <summary>The portraits of the world's hero classes, lords and speakers; a hero holds the weapon of <paramref name="soldierTypes"/>[its class index].</summary>
-    public static List<Portrait> Build(SampleWorld world, IReadOnlyList<int> soldierTypes)
+    /// <summary>
+    /// The portraits of the world's hero classes, lords and speakers; a hero holds the weapon of
+    /// <paramref name="soldierTypes"/>[its class index], a strategist of <paramref name="strategists"/> a fan.
+    /// </summary>
+    public static List<Portrait> Build(SampleWorld world, IReadOnlyList<int> soldierTypes, IReadOnlyList<bool> strategists)
     {
         var list = new List<Portrait>();
+        var faces = new HashSet<Face>();
         foreach (var h in world.Heroes)
         {
             int i = h.ClassId - 1;
             var field = Palette.Forces[(h.Force - 1 + Palette.Forces.Length) % Palette.Forces.Length];
-            // The four features step at different rates, so no two of the classes share every one.
-            int headgear = i % 4;
-            list.Add(new Portrait(h.ClassId, "hero_" + N(h.ClassId),
-                new PortraitLook(field, h.Sex == 1, headgear, (i / 4) % 4, (i + i / 16) % 6, i % 3, (i / 2) % 3, WeaponOf(soldierTypes[i], h.Sex == 1, headgear))));
+            bool female = h.Sex == 1, strategist = i < strategists.Count && strategists[i];
+            // A man wears what his calling shows (a strategist the scholar's cap or a crown, a general a helmet, a
+            // crown or a headband), holds his calling's weapon, and takes the first robe that leaves no other hero
+            // with his face: no two heroes share headgear, weapon and robe.
+            int[] headgears = female ? [i % 4] : strategist ? [2, 0] : [(i % 3) switch { 0 => 1, 1 => 3, _ => 0 }, 1, 3, 0];
+            int start = (i + i / 16) % PortraitPainter.Robes.Length;
+            var weapon = WeaponOf(soldierTypes[i], female, strategist);
+            PortraitLook Look(int headgear, int robe) => new(field, female, headgear, (i / 4) % 4, robe, i % 3, (i / 2) % 3, weapon);
+            var look = Look(headgears[0], start);
+            foreach (var candidate in Enumerable.Range(0, PortraitPainter.Robes.Length).SelectMany(r => headgears.Select(g => Look(g, (start + r) % PortraitPainter.Robes.Length))))
+                if (faces.Add(FaceOf(candidate)))
+                {
+                    look = candidate;
+                    break;
+                }
+            list.Add(new Portrait(h.ClassId, "hero_" + N(h.ClassId), look));
         }
         for (int n = 0; n < Lords; n++)
             list.Add(new Portrait(LordPaintBase + n, "lord_" + N(n + 1),
@@ -67,9 +83,15 @@ public static class PortraitSet
     // The adviser carries a fan, the scout a bow, the quartermaster a halberd.
     static readonly PortraitWeapon[] NpcWeapons = [PortraitWeapon.Fan, PortraitWeapon.Bow, PortraitWeapon.Halberd];
 
-    /// <summary>A scholar (in the black cap) or a woman of letters holds a fan; everyone else the weapon of the troops they lead.</summary>
-    public static PortraitWeapon WeaponOf(int soldierType, bool female, int headgear) =>
-        (!female && headgear == 2) || (female && soldierType is 2 or 3) ? PortraitWeapon.Fan : soldierType switch
+    /// <summary>What makes two heroes' portraits look alike at a glance: sex, headgear (a woman's hair is one), weapon and robe.</summary>
+    public readonly record struct Face(bool Female, int Headgear, PortraitWeapon Weapon, int Robe);
+
+    /// <summary>The face of a look, as <see cref="Face"/> compares portraits.</summary>
+    public static Face FaceOf(PortraitLook look) => new(look.Female, look.Female ? 0 : look.Headgear % 4, look.Weapon, look.Robe % PortraitPainter.Robes.Length);
+
+    /// <summary>A strategist or a woman of letters holds a fan; everyone else the weapon of the troops they lead.</summary>
+    public static PortraitWeapon WeaponOf(int soldierType, bool female, bool strategist) =>
+        (!female && strategist) || (female && soldierType is 2 or 3) ? PortraitWeapon.Fan : soldierType switch
         {
             0 => PortraitWeapon.Bow,
             1 => PortraitWeapon.Spear,

@@ -9,7 +9,7 @@ public static class PortraitTables
     /// <summary>Adds the portrait rows to the fixed rows, and names each hero class's and hero's paint.</summary>
     public static void AddTo(Dictionary<string, List<Dictionary<string, string>>> rows, SampleWorld world, string repo)
     {
-        var portraits = PortraitSet.Build(world, Data.HeroContent.SoldierTypes(repo));
+        var portraits = PortraitSet.Build(world, Data.HeroContent.SoldierTypes(repo), Data.HeroContent.Strategists(repo));
         rows["PaintPaintTable"] = portraits.Select(p => new Dictionary<string, string>
         {
             ["ID"] = N(p.PaintId), ["PaintID"] = p.Name, ["IconID"] = p.Name, ["X1"] = "0", ["Y1"] = "0", ["Ratio1"] = "1",

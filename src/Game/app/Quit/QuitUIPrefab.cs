@@ -17,7 +17,7 @@ public static class QuitUIPrefab
     public static GameObject Build()
     {
         var common = UIResources.Atlas("ui_common");
-        var (root, content, page) = PagePrefabKit.RegisteredPage<QuitUI>(QuitUI.PAGE_NAME, 5, 100);
+        var (root, content, page) = PagePrefabKit.RegisteredPage<QuitUI>(QuitUI.PAGE_NAME, CommonPagePrefabs.AboveGuideLayer, 100);
         UIBuild.Backdrop(content, "Backdrop", common);
 
         page.CNQuit = Panel(content, "CNQuit", common, "Leave the game?", out page.YesButton, out page.NoButton);

@@ -17,7 +17,7 @@ public static class SettingsUIPrefab
     public static GameObject Build()
     {
         var atlas = UIResources.Atlas("ui_common");
-        var (root, content, page) = PagePrefabKit.RegisteredPage<SettingsUI>(Const.Menu.PAGE_SETTINGS, 4, 80);
+        var (root, content, page) = PagePrefabKit.RegisteredPage<SettingsUI>(Const.Menu.PAGE_SETTINGS, CommonPagePrefabs.AboveGuideLayer, 80);
         UIBuild.Backdrop(content, "ColliderBackground", atlas);
         UIBuild.Frame(content, atlas, 1400, 860);
 

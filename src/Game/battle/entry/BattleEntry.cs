@@ -18,12 +18,12 @@ public static class BattleEntry
 
     /// <summary>
     /// What reaching a battle on the map does (a quest monster, a cycle round): asks the realm for the battle's
-    /// enemies, which the player model keeps, and opens the information page once they are there.
+    /// enemies, which the player model keeps, and opens the information page once they are there, under the waiting page.
     /// </summary>
-    public static void RequestBattle(long battleId, EnterBattleType battleType, bool isContinuedBattle = false)
+    public static void ShowBattleUI(long battleId = -1, EnterBattleType battleType = EnterBattleType.Pve, bool isContinuedBattle = false, bool cannotClose = false)
     {
         if (PlayerData.Instance is { } player)
-            new BattleInfoWait(player, battleId, battleType, isContinuedBattle).Start();
+            new BattleInfoWait(player, battleId, battleType, isContinuedBattle, cannotClose).Start();
     }
 
     /// <summary>

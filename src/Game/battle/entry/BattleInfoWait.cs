@@ -9,7 +9,7 @@ namespace Game.Battle.Entry;
 /// then the information page opens. A refusal (its text already shown by the model) or a break of the connection,
 /// after which no reply comes, takes the waiting page down and ends the wait.
 /// </summary>
-internal sealed class BattleInfoWait(PlayerData player, long battleId, EnterBattleType battleType, bool isContinuedBattle)
+internal sealed class BattleInfoWait(PlayerData player, long battleId, EnterBattleType battleType, bool isContinuedBattle, bool cannotClose)
 {
     readonly NetManager net = NetManager.Instance;
 
@@ -29,7 +29,7 @@ internal sealed class BattleInfoWait(PlayerData player, long battleId, EnterBatt
     void OnInfo(ulong _)
     {
         End();
-        BattleEntry.ShowBattleInfo(battleId, battleType, isContinuedBattle, false);
+        BattleEntry.ShowBattleInfo(battleId, battleType, isContinuedBattle, cannotClose);
     }
 
     void End()

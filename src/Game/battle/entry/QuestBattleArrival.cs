@@ -25,7 +25,7 @@ public static class QuestBattleArrival
             int leader = quest.QuestType == QuestType.BattleCateran ? (int)(quest.QuestData?.Battle?.EnemyLeader ?? 0) : -1;
             long battle = (long)(quest.QuestData?.Battle?.BattleId ?? 0);
             MenuHelper.ShowDialogPage(QuestBattleDialogs.DialogId(quest, QuestDialogType.Start),
-                () => BattleEntry.RequestBattle(battle, EnterBattleType.Pve),
+                () => BattleEntry.ShowBattleUI(battle, EnterBattleType.Pve),
                 selectedCharacter: leader, contentProccessor: content, bioBtnCallBack: () => { });
             if (WorldEventCenter.HasInstance)
                 WorldEventCenter.Instance.TriggerEvent(WorldEventType.WORLD_EVENT_REACH_MONSTER, monster.MonsterId);

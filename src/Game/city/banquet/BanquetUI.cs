@@ -324,11 +324,19 @@ public sealed class BanquetUI : MenuPanel<ulong?>
         MenuHelper.SendWithWaiting(cb => NetHelper.reqBanquetHero(mBanquetUid, Mansion.CityMansionLearnUI.Answer(cb)), OnToastReply);
     }
 
-    // Without wine the way to it opens: the player hears why, then the shop opens on the wine.
+    // Without wine the player is asked whether to get some: the shop that sells it opens on it, or else where it is got.
     static void BuyWine()
     {
         if (ItemPropTableCustom.findByType(ItemPropTable.Instance, ItemType.ITEM_BANQUET_WINE).FirstOrDefault() is not { } wine) return;
-        MenuHelper.ShowMessageBoxPage(T("LOC_UI_BANQUET_NO_WINE"), () => MenuHelper.ShowBuyItemPage(wine.ID));
+        MenuHelper.ShowDirectBugItem(wine.ID, yes =>
+        {
+            if (!yes)
+                return;
+            if (PlayerData.Instance?.GetShopDataByItemId(wine.ID) != null)
+                MenuHelper.ShowBuyItemPage(wine.ID);
+            else
+                MenuHelper.ShowGetWayMessageBoxUI(wine.ID, SourceItemType.ITEM, -1, AwardItemType.ITEM);
+        });
     }
 
     void OnToastReply(NetMessage reply)

@@ -29,8 +29,7 @@ public sealed class SfxOfficialGrade : MonoBehaviour
         if (NewGrade != null)
         {
             NewGrade.text = Grades.New;
-            NewGrade.transform.localScale = new System.Numerics.Vector3(0.4f);
-            TweenScale.Begin(NewGrade.gameObject, LifeTime / 2, System.Numerics.Vector3.One).delay = LifeTime / 3;
+            Game.UI.MenuHelper.AddTweenScale(NewGrade.gameObject, LifeTime / 2, new System.Numerics.Vector3(0.4f), System.Numerics.Vector3.One, LifeTime / 3);
         }
         Engine.Object.Destroy(gameObject, LifeTime);
     }

@@ -730,7 +730,7 @@ public sealed class HeroSkillUp : UIComponentBase
         switch (mCurrentSkillState)
         {
             case SkillState.Lock when mSkill is not null:
-                MenuManager.Instance.showPage(SkillUpUI.Key, new MenuHelper.SkillUpDataWrapper { HeroUID = hero.UID, SkillData = mSkill }, null, true);
+                MenuHelper.ShowSkillUpPage(hero.UID, mSkill);
                 break;
             case SkillState.UnLock:
                 MenuHelper.ShowSkillUnlockPage(hero.UID, mSkillId);

@@ -18,7 +18,7 @@ namespace Game.Hero;
 public sealed class SkillUpUI : MenuPanel<MenuHelper.SkillUpDataWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_SKILL_UP;
-    public static readonly PageKey<MenuHelper.SkillUpDataWrapper> Key = new(PAGE_NAME);
+    public static readonly PageKey<MenuHelper.SkillUpDataWrapper> Key = PageKeys.SkillUp;
     public const int ConditionRows = 4;
 
     public UILabel? SkillName, SkillLevel, SkillFromLevel, SkillToLevel, SkillFromDescription, SkillExpLabel, BookName, BookNumber;

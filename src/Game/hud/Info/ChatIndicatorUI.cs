@@ -122,19 +122,9 @@ public sealed class ChatIndicatorUI : MenuPanel<string>
             if (NoticeBg)
                 NoticeBg!.width = NoticeWidth(MessageLabel.printedSize.X);
         }
-        var start = new Vector3(0, START_Y, 0);
-        TooFastIndicator.transform.localPosition = start;
         if (NoticeBg)
-        {
-            NoticeBg!.alpha = 0;
-            var brighten = TweenAlpha.Begin(NoticeBg.gameObject, SLIDE_SECONDS, 1);
-            brighten.from = 0;
-            brighten.method = UITweenMethod.EaseInOut;
-        }
-        var slide = TweenPosition.Begin(TooFastIndicator, SLIDE_SECONDS, Vector3.Zero);
-        slide.from = start;
-        slide.method = UITweenMethod.EaseInOut;
-        slide.onFinished.Add(HideTipIndiCator);
+            MenuHelper.AddTweenAlpha(NoticeBg!.gameObject, SLIDE_SECONDS, 0, 1);
+        MenuHelper.AddTweenPostion(TooFastIndicator, SLIDE_SECONDS, new Vector3(0, START_Y, 0), Vector3.Zero, 0, HideTipIndiCator);
     }
 
     public void HideTipIndiCator()

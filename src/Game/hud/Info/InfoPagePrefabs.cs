@@ -27,6 +27,9 @@ public static class InfoPagePrefabs
         WorldBackgroundUIPrefab.Register(bundles);
         ItemBoxPrefabs.Register(bundles);
         HelpPagesPrefab.Register(bundles);
+        MyBuffListUIPrefab.Register(bundles);
+        VietnamWarningTipsUI.Register(bundles);
+        CityBattleUI.Register(bundles);
     }
 
     public static GameObject BuildChatIndicator()

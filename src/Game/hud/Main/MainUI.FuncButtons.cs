@@ -44,7 +44,7 @@ public sealed partial class MainUI
             return;
         var state = funcs.GetFuncState(funcType);
         if (!button.activeSelf && (int)buttonType == mfuncOpenIdx && funcs.GetDefaultState(funcType) == FuncOpenState.HIDE)
-            AddTweenAlpha(button, 0.8f, 0, 1);
+            MenuHelper.AddTweenAlpha(button, 0.8f, 0, 1);
         button.SetActive(state != FuncOpenState.HIDE);
         var lockIcon = Child(button, "Lock");
         if (lockIcon == null)
@@ -239,14 +239,6 @@ public sealed partial class MainUI
     {
         if (button != null)
             TweenAlpha.Begin(button, time, alpha);
-    }
-
-    static void AddTweenAlpha(GameObject go, float duration, float from, float to)
-    {
-        if (go.GetComponent<UIWidget>() is { } widget)
-            widget.alpha = from;
-        var tween = TweenAlpha.Begin(go, duration, to);
-        tween.from = from;
     }
 
     static void SetGrey(UISprite? sprite, bool grey)

@@ -40,6 +40,9 @@ public sealed partial class MainUI : MenuPanel
     public UILabel? TopTipLabel;
     public GameObject? NewMailRemindEffect;
     public GameObject? GoalButton, GoalEffect;
+
+    /// <summary>On the goal card while the player has left a lesson: takes it up again.</summary>
+    public GameObject? ResumeLessonButton;
     public UILabel? GoalTitle, GoalDesc, GoalProgress;
     public GameObject? MissionBoardPanel, AdvanceBG, CountryTaskBG, GuildSalaryEff;
     public MainUIGoal? MainUIGoalScripts;
@@ -83,6 +86,7 @@ public sealed partial class MainUI : MenuPanel
         Bind(Right(RightButton.BUTTON_BAG), OnClickBag);
         Bind(Right(RightButton.BUTTON_SHOP), OnClickShop);
         Bind(GoalButton, OnClickGoalButton);
+        Bind(ResumeLessonButton, _ => Tutorials?.ResumeLeft());
         Bind(GoHomeButton, OnClickGoHomeButton);
         Bind(HelpButton, OnClickHelpButton);
         Bind(AdviserButton, OnClickAdviserButton);
@@ -302,7 +306,16 @@ public sealed partial class MainUI : MenuPanel
         TopTipStep(Time.deltaTime);
         CampTipStep(Time.deltaTime);
         TipsStep();
+        bool resumable = Tutorials?.CanResume == true;
+        if (resumable != mLessonResumable)
+        {
+            mLessonResumable = resumable;
+            OnGoalChanged();
+        }
     }
+
+    // A left lesson brings the goal card back with its resume button; taken up again, the card goes as for any lesson.
+    bool mLessonResumable;
 
     /// <summary>Shows the current place's site button dark and unclickable, the others light and clickable.</summary>
     public void UpdateCityCampBtnState()
@@ -352,11 +365,18 @@ public sealed partial class MainUI : MenuPanel
         // A level gained away from the world is shown once the world's pages come back.
         if (Player is { PlayerLevelUped: true })
             Game.World.WorldMenuRestoreManager.Instance.addLastWorldUI(new Game.World.LastWorldUIInfo(Const.Menu.PAGE_LEVEL_UP, null,
-                () => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_LEVEL_UP), null), false);
+                ShowLevelUpOnce, null), false);
         // A function whose announcement was lost (its level-up page went with a scene switch) would stay locked until
         // the next level: it is announced now.
         else if (tutorialDone && Player?.FuncOpenData.PeekWaitOpenFunc() is { } waiting && waiting != FunctionType.INVALID)
             ShowFuncOpen(EventArgs.Empty);
+    }
+
+    // Recorded at each show of the main page, the card is shown by the first of them only: the card's own show clears the mark.
+    static void ShowLevelUpOnce()
+    {
+        if (Player is { PlayerLevelUped: true } && !Menus.isPageShowed(Const.Menu.PAGE_LEVEL_UP))
+            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_LEVEL_UP);
     }
 
     static Tutorial.TutorialSystem? Tutorials => Tutorial.TutorialSystem.Instance;
@@ -397,6 +417,9 @@ public sealed partial class MainUI : MenuPanel
         SetText(GoalTitle, Text(row.Name));
         SetText(GoalDesc, Text(row.Desc));
         SetText(GoalProgress, Format(Text(row.Progress), row.Parameter, player.GoalProgress, row.Parameter));
+        bool resumable = Tutorials?.CanResume == true;
+        setNodeActive(ResumeLessonButton, resumable);
+        setNodeActive(GoalProgress?.gameObject, !resumable);
         setNodeActive(GoalEffect, player.GoalProgress >= row.Parameter);
         RefreshCountryTask();
     }

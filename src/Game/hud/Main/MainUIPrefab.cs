@@ -195,6 +195,10 @@ public static class MainUIPrefab
         page.GoalDesc = UIBuild.Label(goal.gameObject, "GoalDesc", "", size: 20, x: 0, y: 2, width: 340, height: 48, depth: 4, UIPalette.Ink);
         page.GoalDesc.overflowMethod = UILabelOverflow.ShrinkContent;
         page.GoalProgress = UIBuild.Label(goal.gameObject, "GoalProgress", "", size: 20, x: 0, y: -46, width: 340, height: 30, depth: 4, UIPalette.Jade, UIResources.bold);
+        // In the progress line's place, which it takes while a left lesson waits.
+        page.ResumeLessonButton = UIBuild.Button(goal.gameObject, "ResumeLessonButton", common, "btn_gold", "Resume lesson", textSize: 20,
+            x: 0, y: -46, width: 220, height: 44, depth: 5).gameObject;
+        page.ResumeLessonButton.SetActive(false);
 
         var board = UIBuild.FramedPanel(content, "MissionBoardPanel", common, 380, 200);
         board.transform.localPosition = new System.Numerics.Vector3(-740, -90, 0);

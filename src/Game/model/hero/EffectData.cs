@@ -433,6 +433,19 @@ public sealed partial class EffectData : LocalDataBase
             }
     }
 
+    /// <summary>Every effect text of the player's lasting bonuses with the kind of source it comes from, as the sums count them.</summary>
+    public IEnumerable<(BuffType Source, string Effect)> PlayerEffects()
+    {
+        EnsureMaps();
+        foreach (var entry in mPlayerBuffData)
+            if (entry.Type != BuffType.Atlas)
+                foreach (var texts in EffectsOf(entry))
+                    foreach (var text in texts)
+                        yield return (entry.Type, text);
+        foreach (var atlas in mAtlasData)
+            yield return (BuffType.Atlas, atlas.effects);
+    }
+
     // The effect texts an entry of the buff list stands for, one list per element of its ids.
     private IEnumerable<string[]> EffectsOf(CityBuffData entry)
     {

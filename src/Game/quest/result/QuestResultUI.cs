@@ -27,7 +27,7 @@ public sealed class QuestResultUI : MenuPanel<QuestResultDataWrapper>
     public static readonly PageKey<QuestResultDataWrapper> Key = new(PAGE_NAME);
 
     /// <summary>Opens the page on the realm's answer to a piece of work, with the heroes as they were before it.</summary>
-    public static void Show(NetMsg.DoQuestAck message, List<LocalHeroData>? oldHeroes) =>
+    public static void ShowQuestResultPage(NetMsg.DoQuestAck? message, List<LocalHeroData>? oldHeroes) =>
         MenuManager.Instance.showPage(Key, new QuestResultDataWrapper { Message = message, OldHeroes = oldHeroes }, null, true);
     public const float TASK_UPDATE_TIME = 0.01f;
     public const int ROW_COUNT = 5, ROW_SPACING = 260;

@@ -145,6 +145,64 @@ public sealed class GatherMoneyAndProvisionsActionGather : TutorialActionBase
     }
 }
 
+/// <summary>
+/// The camp's adventure: points at its button and commits at the tap; once the commit is answered, the adventure
+/// event's dialogue that follows keeps only its first answer, and the step is done when either answer is used.
+/// </summary>
+public sealed class CampAdvantureActionAdvanture : TutorialActionBase
+{
+    Camp.AdvantureUI? mAdvantureUI;
+
+    public override void Show()
+    {
+        mDone = false;
+        WithWidget(Const.Menu.PAGE_CAMP, G.DATA_CAMP_ADVANTURE_ADV_BUTTON, go =>
+        {
+            mAdvantureUI = go.GetComponent<Camp.AdvantureUI>();
+            var button = mAdvantureUI?.ButtonAdv;
+            Lift(button, true, true, false, true);
+            Wait(Const.Menu.PAGE_CAMP, G.EVENT_ADVANTURE_CLICK_ADV_BUTTON, _ =>
+            {
+                Recover(button);
+                SetNewGuide(0);
+            });
+        });
+    }
+
+    public override void OnSetNewGuideSuc() => FollowTheEvent();
+
+    void FollowTheEvent()
+    {
+        // Only the first two-answer dialogue loses its second answer; a later one keeps both.
+        WaitNamed(G.EVENT_DIALOG_UI_BUTTON_SHOW, args =>
+        {
+            if (args is DialogUIButtonShowArgs { obj: { } second })
+                second.SetActive(false);
+        });
+        Wait(Const.Menu.PAGE_ADV_EVENT_INFO, G.EVENT_ADVANTURE_EVENT_INFO_CLICK_GET_BUTTON, _ => mDone = true);
+        Wait(Const.Menu.PAGE_ADV_EVENT_INFO, G.EVENT_ADVANTURE_EVENT_INFO_CLICK_COLLIDER_BUTTON, _ => mDone = true);
+    }
+
+    public override void OnRestoreRequest(NetRestoreHandler handler)
+    {
+        base.OnRestoreRequest(handler);
+        if ((PlayerData.Instance?.TutorialId ?? 0) == mTutorialId)
+            Show();
+        else
+            FollowTheEvent();
+    }
+}
+
+/// <summary>Shows nothing; done when the player resource page has finished showing.</summary>
+public sealed class CampAdvantureActionAdvanture2End : TutorialActionBase
+{
+    public override void Show()
+    {
+        mDone = false;
+        Wait(Const.Menu.PAGE_PLAYER_RESOURCE, G.EVENT_PLAYER_RESOURCE_SHOW_END, _ => mDone = true);
+    }
+}
+
 /// <summary>Out of the camp by the main page's world button; done when the world is entered, at once outside the camp.</summary>
 public sealed class TutorialActionLeaveCamp : TutorialActionBase
 {

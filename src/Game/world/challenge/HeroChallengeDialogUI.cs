@@ -94,7 +94,7 @@ public sealed class HeroChallengeDialogUI : MenuPanel<WorldHeroChallengeWrapper>
         if (challenge.Type == HeroChallengeTexts.Duel)
             MenuHelper.ShowVSChooseHeroPage(ConfigData.VSType.CHALLENGE, challenge.HeroClass, 0, 0, challenge.Id);
         else if (challenge.Type == HeroChallengeTexts.Battle)
-            BattleEntry.RequestBattle((long)challenge.BattleId, EnterBattleType.HeroChallenge);
+            BattleEntry.ShowBattleUI((long)challenge.BattleId, EnterBattleType.HeroChallenge);
     }
 
     /// <summary>Answers the question once; the realm's reply names the right answer, and the page tells the player how it went.</summary>

@@ -149,7 +149,7 @@ public sealed partial class WorldPlayerNew
     public static void ShowBattleInfo(long battleId, bool isContinuedBattle, bool isResourceMonster, EnterBattleType battleType)
     {
         _ = isResourceMonster;
-        BattleEntry.RequestBattle(battleId, battleType, isContinuedBattle);
+        BattleEntry.ShowBattleUI(battleId, battleType, isContinuedBattle);
     }
 
     /// <summary>Starts the quiz of an event; the same event quizzed again after a wrong answer asks the same question.</summary>

@@ -96,6 +96,6 @@ public sealed partial class WorldPlayerNew
         }
         Raise(WorldEventType.WORLD_EVENT_REACH_MONSTER, monster.MonsterId);
         if (Game.Model.PlayerData.Instance is { } model)
-            BattleEntry.RequestBattle(model.CycleBattleData.BattleId, EnterBattleType.CycleBattle);
+            BattleEntry.ShowBattleUI(model.CycleBattleData.BattleId, EnterBattleType.CycleBattle);
     }
 }

@@ -22,6 +22,9 @@ public sealed class ResourceMonsterInfo : MenuPanel<WorldMonster>
     public const string PAGE_NAME = Const.Menu.PAGE_RESOURCE_MONSTERINFO;
     public static readonly PageKey<WorldMonster> Key = new(PAGE_NAME);
 
+    /// <summary>Opens the page on the guards of a resource, by their figure on the map (it carries their battle).</summary>
+    public static void ShowResourceMonsterInfo(WorldMonster monster) => MenuHelper.ShowFeaturePage(Key, monster);
+
     /// <summary>The writ of march a team sent against guards spends.</summary>
     public const int DispatchItemId = 5552;
 

@@ -109,7 +109,7 @@ public sealed class WorldMonster : MonoBehaviour
         if (PlayerData.Instance is not { } player || player.GetResourceMonsterData(mDataUID) is not { } guard) return;
         if (guard.ResourceBattleData != null)
         {
-            MenuHelper.ShowFeaturePage(ResourceMonsterInfo.Key, this);
+            ResourceMonsterInfo.ShowResourceMonsterInfo(this);
             return;
         }
         MenuHelper.ShowWaiting();
@@ -126,7 +126,7 @@ public sealed class WorldMonster : MonoBehaviour
     {
         StopWaiting();
         MenuHelper.HideWaiting();
-        MenuHelper.ShowFeaturePage(ResourceMonsterInfo.Key, this);
+        ResourceMonsterInfo.ShowResourceMonsterInfo(this);
     }
 
     // The ask was refused (its error is on screen): the wait ends and no page opens later unasked.

@@ -298,6 +298,6 @@ public sealed class ResourceMonsterItem : UIComponentBase
             MenuHelper.ShowMessageBoxPage(T("LOC_UI_RESOURCEMONSTERITEM_LEVEL_NOT_ENOUGH"), null);
             return;
         }
-        GetPostion(figure => MenuHelper.ShowFeaturePage(ResourceMonsterInfo.Key, figure));
+        GetPostion(ResourceMonsterInfo.ShowResourceMonsterInfo);
     }
 }

@@ -87,7 +87,7 @@ public sealed class BattleRequestTests : IDisposable
     [Fact]
     public void The_reply_goes_to_the_player_model_and_opens_the_information_page_with_the_waiting_page_gone_and_no_warning()
     {
-        BattleEntry.RequestBattle(Battle, EnterBattleType.CycleBattle);
+        BattleEntry.ShowBattleUI(Battle, EnterBattleType.CycleBattle);
         Assert.Equal((ulong)Battle, Assert.Single(mSent.Of(Type.ReqBattle, ReqBattle.Parser, 1)).BattleId);
         RunUntil(() => WaitingShown, "the waiting page while the realm answers");
 
@@ -113,7 +113,7 @@ public sealed class BattleRequestTests : IDisposable
             mGame.Peer.Close();
             RunUntil(() => mGame.Net.getConnection(ConnectionId.OnlineServer) is not { IsConnected: true }, "the connection down");
         }
-        BattleEntry.RequestBattle(Battle, EnterBattleType.Pve);
+        BattleEntry.ShowBattleUI(Battle, EnterBattleType.Pve);
         if (outcome != Outcome.DownBefore)
         {
             Assert.Single(mSent.Of(Type.ReqBattle, ReqBattle.Parser, 1));

@@ -1,0 +1,79 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.App;
+
+namespace Game.UI;
+
+public static partial class MenuHelper
+{
+    /// <summary>
+    /// The prompt for an item the player lacks: when a shop sells it, whether to buy it; otherwise whether to see where
+    /// it is got (that button says so). <paramref name="callback"/> hears the answer; an item without a row is unnamed.
+    /// </summary>
+    public static void ShowDirectBugItem(int id, Action<bool>? callback = null)
+    {
+        bool sold = Game.Model.PlayerData.Instance?.GetShopDataByItemId(id) != null;
+        string name = ConfigData.ItemPropTableCustom.findById(ConfigData.ItemPropTable.Instance, id) is { } row ? LocalizationManager.Instance.text(row.Name) : "";
+        string key = sold ? "LOC_UI_BANQUETPREPAREPAGE_NOT_ENOUGH_PROMPT" : "LOC_UI_BANQUETPREPAREPAGE_NOT_ENOUGH_PROMPT_2";
+        MenuManager.Instance.showPage(PageKeys.MessageBoxConfirm, new MessageBoxConfirmDataWrapper
+        {
+            Message = string.Format(CultureInfo.InvariantCulture, LocalizationManager.Instance.text(key), name),
+            OkBtnLabel = sold ? null : LocalizationManager.Instance.text("LOC_UI_FONT_SANS_GENERALS_GET_WAY"),
+            Callback = callback,
+        }, null, true);
+    }
+
+    /// <summary>The level-up page of a hero's learned skill.</summary>
+    public static void ShowSkillUpPage(long heroUID, Game.Model.LocalHeroSkillData? skillData) =>
+        MenuManager.Instance.showPage(PageKeys.SkillUp, new SkillUpDataWrapper { HeroUID = heroUID, SkillData = skillData }, null, true);
+
+    /// <summary>What the player can do with a friend of his list: the pop-up of another player, asked of the server by the friend's id.</summary>
+    public static void ShowChatFriendPopup(uint userId) => ShowPlayerOperationPage(userId);
+
+    /// <summary>Moves a node from one local position to another, easing in and out, after a delay; the callback runs at the end.</summary>
+    public static void AddTweenPostion(GameObject obj, float duration, Vector3 from, Vector3 to, float delay = 0, Action? callback = null)
+    {
+        obj.transform.localPosition = from;
+        var tween = TweenPosition.Begin(obj, duration, to);
+        tween.from = from;
+        Ease(tween, delay, callback);
+    }
+
+    /// <summary>Fades a node's widget from one alpha to another, easing in and out, after a delay; the callback runs at the end.</summary>
+    public static void AddTweenAlpha(GameObject obj, float duration, float from, float to, float delay = 0, Action? callback = null)
+    {
+        if (obj.GetComponent<UIWidget>() is { } widget)
+            widget.alpha = from;
+        var tween = TweenAlpha.Begin(obj, duration, to);
+        tween.from = from;
+        Ease(tween, delay, callback);
+    }
+
+    /// <summary>Scales a node from one local scale to another, easing in and out, after a delay; the callback runs at the end.</summary>
+    public static void AddTweenScale(GameObject obj, float duration, Vector3 from, Vector3 to, float delay = 0, Action? callback = null)
+    {
+        obj.transform.localScale = from;
+        var tween = TweenScale.Begin(obj, duration, to);
+        tween.from = from;
+        Ease(tween, delay, callback);
+    }
+
+    static void Ease(UITweener tween, float delay, Action? callback)
+    {
+        tween.method = UITweenMethod.EaseInOut;
+        tween.onFinished.Clear();
+        // A tween of no time has already landed: there is nothing to wait for.
+        if (tween.duration <= 0)
+        {
+            callback?.Invoke();
+            return;
+        }
+        if (callback != null)
+            tween.onFinished.Add(callback);
+        // Started again so that the delay counts from now.
+        tween.delay = delay;
+        tween.Play(true);
+    }
+}
