@@ -58,24 +58,45 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
     {
         WaitFor(() => from.activeInHierarchy && to.activeInHierarchy, what + " shown");
         host.Run(2);
-        var (a, b) = (ScreenOf(from, what), ScreenOf(to, what));
-        static string Px(float v) => ((int)MathF.Round(v)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        DragThrough([ScreenOf(from, what), ScreenOf(to, what)], what);
+    }
+
+    static string Px(float v) => ((int)MathF.Round(v)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Drags the real mouse, button held, through window points (pixels from the top left, as a 3D scene under the
+    /// pages is touched), by a few steps from each point to the next.
+    /// </summary>
+    public void DragThrough(IReadOnlyList<Vector2> points, string what)
+    {
+        if (points.Count < 2) throw new ArgumentException(what + ": a drag needs two points", nameof(points));
         Drive(() =>
         {
-            Xdotool.Run("mousemove", "--window", Window, Px(a.X), Px(a.Y));
+            Xdotool.Run("mousemove", "--window", Window, Px(points[0].X), Px(points[0].Y));
             Hold(120);
             Xdotool.Run("mousedown", "1");
             Hold(150);
-            for (int i = 1; i <= 8; i++)
-            {
-                var p = Vector2.Lerp(a, b, i / 8f);
-                Xdotool.Run("mousemove", "--window", Window, Px(p.X), Px(p.Y));
-                Hold(60);
-            }
+            for (int k = 1; k < points.Count; k++)
+                for (int i = 1; i <= 8; i++)
+                {
+                    var p = Vector2.Lerp(points[k - 1], points[k], i / 8f);
+                    Xdotool.Run("mousemove", "--window", Window, Px(p.X), Px(p.Y));
+                    Hold(60);
+                }
             Hold(150);
             Xdotool.Run("mouseup", "1");
             Hold(150);
         });
+    }
+
+    /// <summary>Clicks a window point (pixels from the top left) with the real mouse: a place in a 3D scene under the pages.</summary>
+    public void ClickAt(Vector2 point, string what)
+    {
+        host.Run(2);
+        Xdotool.Run("mousemove", "--window", Window, Px(point.X), Px(point.Y));
+        Xdotool.Run("mousedown", "1");
+        Xdotool.Run("mouseup", "1");
+        RunUntilSeen(() => Input.GetMouseButtonUp(0), what + "'s click");
     }
 
     // The middle of a widget in the window's pixels, from the top left.

@@ -28,8 +28,17 @@ public class WarBoardFrameBenchmark : Battle.SoldierWindowBench
     internal WorldBenchWindow? Window => _window;
 
     /// <summary>The quality plan the board is lit by: the low one has no shadows, lamps, smoke or depth of field; the high one all of them.</summary>
-    [Params(Game.App.Settings.QualityPlan.PLAN_LOW, Game.App.Settings.QualityPlan.PLAN_HIGH)]
+    [ParamsSource(nameof(Plans))]
     public Game.App.Settings.QualityPlan Plan { get; set; }
+
+    /// <summary>
+    /// Both plans, or the one WAR_BOARD_PLAN names (LOW or HIGH): a process sets the board up for one plan only, so each
+    /// plan is measured in a run of its own.
+    /// </summary>
+    public static IEnumerable<Game.App.Settings.QualityPlan> Plans =>
+        Environment.GetEnvironmentVariable("WAR_BOARD_PLAN") is { Length: > 0 } one
+            ? [Enum.Parse<Game.App.Settings.QualityPlan>("PLAN_" + one, ignoreCase: true)]
+            : [Game.App.Settings.QualityPlan.PLAN_LOW, Game.App.Settings.QualityPlan.PLAN_HIGH];
 
     [GlobalSetup(Target = nameof(WarBoardFrame))]
     public void Setup()

@@ -8,15 +8,15 @@ using Game.UI;
 
 namespace Game.PlayerInfo;
 
-/// <summary>The page "PageLevelUp": the old and new level, and the values that grew sliding in row by row.</summary>
-public sealed class LevelUpUI : MenuPanel
+/// <summary>The page "PageLevelUp": the old and new level, and the values that grew sliding in row by row; a click closes it.</summary>
+public sealed class LevelUpUI : MenuPanel, INoticeCard
 {
     public const string PAGE_NAME = "PageLevelUp";
 
     /// <summary>How long input stays blocked after the page has shown, so a stray tap does not close it at once.</summary>
     public const float InputBlockSeconds = 2.5f;
 
-    public GameObject? Collider;
+    public GameObject? Collider, CloseButton;
     public UIPanel? SfxPanel;
     public GameObject? SfxParent;
     public UITexture? PlayerPaint;
@@ -38,6 +38,8 @@ public sealed class LevelUpUI : MenuPanel
     {
         if (Collider != null)
             UIEventListener.Get(Collider).onClick = _ => OnClickCloseButton();
+        if (CloseButton != null)
+            UIEventListener.Get(CloseButton).onClick = _ => OnClickCloseButton();
         WorldUISfxHelper.CreateUISfx(WorldUISfxHelper.UI_SFX_LEVLEUP_HERO, transform, SfxPanel, out sfxObj);
         if (sfxObj != null && SfxParent != null)
         {

@@ -67,13 +67,14 @@ public static class LevelUpUIPrefab
         var page = root.AddComponent<LevelUpUI>();
         page.PageName = LevelUpUI.PAGE_NAME;
         page.RegisterToMenuManager = true;
-        page.Layer = 5;
+        page.Layer = Game.UI.CommonPagePrefabs.AboveGuideLayer;
 
         var content = UIMath.AddChild(root, Game.UI.MenuPanel.NODE_CONTENT);
         var backdrop = UIBuild.Backdrop(content, "Collider", common);
         backdrop.gameObject.AddComponent<UICollider>();
         page.Collider = backdrop.gameObject;
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 940, height: 560);
+        page.CloseButton = Game.UI.PagePrefabKit.CloseCross(panel, "CloseButton", right: 460, top: 270, depth: 6).gameObject;
         page.SfxPanel = root.GetComponent<UIPanel>();
         // The lord's paint stands on the left; the effect and the rows share the right.
         var frame = UIBuild.Sprite(panel, "PlayerPaintFrame", common, "slot", width: 232, height: 412, x: -330, y: 0, depth: 3, UISpriteType.Sliced);

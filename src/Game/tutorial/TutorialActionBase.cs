@@ -64,6 +64,7 @@ public class TutorialActionBase : UIComponentBase
     {
         if (obj == null)
             return;
+        PutNoticesAway();
         mOldParent = obj.transform.parent;
         var lifted = transform.parent?.parent ?? mController?.transform;
         obj.transform.SetParent(lifted, true);
@@ -84,6 +85,15 @@ public class TutorialActionBase : UIComponentBase
             q.Target = widget;
         if (circle && (varCircle ?? c?.CircleHint) is { } r)
             r.Target = widget;
+    }
+
+    // A notice card stands above the lesson so that its click reaches it; the spotlight's target must not lie under it.
+    static void PutNoticesAway()
+    {
+        var menus = MenuManager.Instance;
+        foreach (var name in menus.ShownPageNames)
+            if (menus.GetRegisteredPage(name) is INoticeCard)
+                menus.hidePage(name, null, true);
     }
 
     // A page shown after the tutorial page on its layer (a level-up page, a chooser) stands above it and its veil would

@@ -53,6 +53,9 @@ public sealed class WorldWarPhaseSystems : IWorldWarPhaseSystems
         MenuManager.Instance.showPage(WorldWarSceneHealthBarUI.PAGE_NAME, null, null, true);
         yield return null;
         MenuManager.Instance.sendEvent(WorldWarSceneHealthBarUI.EventUpdate, null);
+        // The chat's strip, where the war's notices about the player's troops are read over the board.
+        if (MenuManager.Instance.PageBundles is not RegisteredPageBundles pages || pages.Exists(Const.Menu.PAGE_CHAT_WORLD))
+            MenuManager.Instance.showPage(Const.Menu.PAGE_CHAT_WORLD, null, null, true);
         // The tutorial war leads the player over its board.
         if (WorldData.Instance is { FakeWorldWar: true }) MenuManager.Instance.showPage(Tutorial.WorldWarTutorialPages.SceneMove, null, true);
         else if (WorldData.Instance is { } world && !world.WorldWarSceneVS.Ack.IsEnd)

@@ -61,6 +61,9 @@ public sealed class WorldWarSceneForce : MonoBehaviour
 
     float[] mStartTime = [], mStartTimer = [], mIdleTime = [], mIdleTimer = [], mSpeedFactor = [];
     string[] mAttackAnimation = [], mReadyAnimation = [];
+
+    // Each soldier's clips under the names its sheet gives them, found once: idle, walk, run, attack and the ready gesture (none when the sheet has none).
+    (string Idle, string Walk, string Run, string Attack, string? Ready)[] mClips = [];
     Vector3[] mSoldiersPosition = [];
 
     IWorldWarBoardSight? mBoard;
@@ -153,6 +156,7 @@ public sealed class WorldWarSceneForce : MonoBehaviour
         mAttackAnimation = new string[n];
         mReadyAnimation = new string[n];
         mSoldiersPosition = new Vector3[n];
+        mClips = new (string, string, string, string, string?)[n];
         var dummy = Dummy != null ? Dummy.position : transform.position;
         for (var i = 0; i < n; i++)
         {
@@ -165,6 +169,10 @@ public sealed class WorldWarSceneForce : MonoBehaviour
             var second = mRandom.Next(2) == 1;
             mAttackAnimation[i] = second ? "attack2" : "attack1";
             mReadyAnimation[i] = second ? "ready2" : "ready1";
+            var soldier = Soldiers[i];
+            var ready = SheetName(soldier, mReadyAnimation[i]);
+            mClips[i] = (SheetName(soldier, IdleAnimation), SheetName(soldier, WalkAnimation), SheetName(soldier, RunAnimation), SheetName(soldier, mAttackAnimation[i]),
+                soldier.getAnimationData(ready) != null ? ready : null);
         }
         mFlagPosition = dummy;
     }
@@ -238,9 +246,7 @@ public sealed class WorldWarSceneForce : MonoBehaviour
     /// <summary>The clip a soldier's sheet plays for a name: a sheet that numbers no takes plays the plain name ("idle" for "idle1").</summary>
     public static string SheetName(SpriteCharacter soldier, string name) => WorldAgentSpritesAnimation.SheetName(soldier, name);
 
-    static bool Plays(SpriteCharacter soldier, string name) => soldier.isPlaying(SheetName(soldier, name));
-
-    static void Play(SpriteCharacter soldier, string name, bool loop) => soldier.play(SheetName(soldier, name), loop, -1f);
+    static void Play(SpriteCharacter soldier, string clip, bool loop) => soldier.play(clip, loop, -1f);
 
     static void Face(Transform soldier, Vector3 direction)
     {
@@ -363,7 +369,6 @@ public sealed class WorldWarSceneForce : MonoBehaviour
         var busy = false;
         if (mShow)
         {
-            var walk = level > 0 ? WalkAnimation : RunAnimation;
             for (var i = 0; i < Soldiers.Length; i++)
             {
                 var soldier = Soldiers[i];
@@ -378,7 +383,8 @@ public sealed class WorldWarSceneForce : MonoBehaviour
                 if (Vector3.DistanceSquared(goal, t.position) > 1)
                 {
                     busy = true;
-                    if (!Plays(soldier, walk))
+                    var walk = level > 0 ? mClips[i].Walk : mClips[i].Run;
+                    if (!soldier.isPlaying(walk))
                     {
                         soldier.changeSpeed(fast ? 1f : 2f);
                         Play(soldier, walk, true);
@@ -386,10 +392,10 @@ public sealed class WorldWarSceneForce : MonoBehaviour
                     Face(t, goal - t.position);
                     t.position = MoveTowards(t.position, goal, mSpeedFactor[i] * speed * deltaTime);
                 }
-                else if (!Plays(soldier, IdleAnimation))
+                else if (!soldier.isPlaying(mClips[i].Idle))
                 {
                     soldier.changeSpeed(1);
-                    Play(soldier, IdleAnimation, true);
+                    Play(soldier, mClips[i].Idle, true);
                     Face(t, mForwardDirection);
                 }
             }
@@ -429,10 +435,10 @@ public sealed class WorldWarSceneForce : MonoBehaviour
                 var soldier = Soldiers[i];
                 Put(soldier.transform, Offset(i));
                 Face(soldier.transform, way);
-                if (!Plays(soldier, mAttackAnimation[i]))
+                if (!soldier.isPlaying(mClips[i].Attack))
                 {
                     soldier.changeSpeed(1);
-                    Play(soldier, mAttackAnimation[i], true);
+                    Play(soldier, mClips[i].Attack, true);
                 }
             }
             return;
@@ -440,20 +446,21 @@ public sealed class WorldWarSceneForce : MonoBehaviour
         for (var i = 0; i < Soldiers.Length; i++)
         {
             var soldier = Soldiers[i];
-            if (Plays(soldier, IdleAnimation))
+            var clips = mClips[i];
+            if (soldier.isPlaying(clips.Idle))
             {
                 mIdleTimer[i] -= deltaTime;
                 if (mIdleTimer[i] >= 0) continue;
                 mIdleTimer[i] = mIdleTime[i];
                 // A sheet without the gesture leaves the soldier idling.
-                if (soldier.getAnimationData(SheetName(soldier, mReadyAnimation[i])) != null) Play(soldier, mReadyAnimation[i], false);
+                if (clips.Ready != null) Play(soldier, clips.Ready, false);
                 continue;
             }
-            if (soldier.IsPlaying && Plays(soldier, mReadyAnimation[i])) continue;
+            if (clips.Ready != null && soldier.isPlaying(clips.Ready)) continue;
             Put(soldier.transform, Offset(i));
             Face(soldier.transform, mForwardDirection);
             soldier.changeSpeed(1);
-            Play(soldier, IdleAnimation, true);
+            Play(soldier, clips.Idle, true);
         }
     }
 

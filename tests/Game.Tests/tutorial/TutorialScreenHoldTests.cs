@@ -16,11 +16,11 @@ namespace Game.Tests.Tutorial;
 [Collection(Game.Tests.App.EngineHostCollection.Name)]
 public sealed class TutorialScreenHoldTests : IDisposable
 {
-    const string Lesson = "TutorialHeld", Feature = "PageLessonFeature", TargetName = "Target";
+    const string Lesson = "TutorialHeld", NextLesson = "TutorialHeldNext", Feature = "PageLessonFeature", TargetName = "Target";
 
     // Lesson 7 comes after the goal card's own (6); 8 follows it.
     static readonly (int, int, string, string, string)[] Rows =
-        [(0, 6, "", "", ""), (6, 7, TutorialPages.UnlockGoal, "x.Always()", ""), (7, 8, Lesson, "x.IsDone(6)", ""), (8, -1, Lesson, "x.IsDone(7)", "")];
+        [(0, 6, "", "", ""), (6, 7, TutorialPages.UnlockGoal, "x.Always()", ""), (7, 8, Lesson, "x.IsDone(6)", ""), (8, -1, NextLesson, "x.IsDone(7)", "")];
 
     /// <summary>Lifts the feature page's target under the spotlight until told to go on.</summary>
     public sealed class SpotlightStep : TutorialActionBase
@@ -57,15 +57,17 @@ public sealed class TutorialScreenHoldTests : IDisposable
         NativeSDK.PlatformSDK.SetInstance(new NativeSDK.PlatformSDKDesktop());
         SettingManager.Instance.Init();
         f = new TutorialFixture(Rows);
-        f.Bundles.Add(Lesson, () =>
-        {
-            var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(Lesson);
-            page.ActionList = [TutorialPageKit.Step<SpotlightStep>(steps, "spotlight"), TutorialPageKit.Step<QuietStep>(steps, "quiet")];
-            return root;
-        });
+        foreach (var name in new[] { Lesson, NextLesson })
+            f.Bundles.Add(name, () =>
+            {
+                var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(name);
+                page.ActionList = [TutorialPageKit.Step<SpotlightStep>(steps, "spotlight"), TutorialPageKit.Step<QuietStep>(steps, "quiet")];
+                return root;
+            });
         f.Bundles.Add(Feature, BuildFeature);
         TutorialPageKit.Register(f.Bundles);
         SettingsUIPrefab.Register(f.Bundles);
+        Game.PlayerInfo.LevelUpUIPrefab.Register(f.Bundles);
         QuitUIPrefab.Register(f.Bundles);
         mSystem = f.Enter(6);
         MenuManager.Instance.showPage(Feature, null, null, false);
@@ -206,5 +208,37 @@ public sealed class TutorialScreenHoldTests : IDisposable
         ((QuietStep)Page!.ActionList[1]!).Finish();
         Assert.True(f.Host.RunUntil(() => mSystem.LastId == 7, 2f));
         Assert.Equal(8, mSystem.CurrentId);
+        Assert.True(f.Host.RunUntil(() => MenuManager.Instance.isPageShowed(NextLesson), 2f));
+    }
+
+    [Fact]
+    public void A_level_up_card_stands_above_the_lesson_closes_by_a_click_and_gives_way_to_the_next_spotlight()
+    {
+        var page = Page!;
+        ((SpotlightStep)page.CurrentAction!).Tapped();
+        Assert.True(f.Host.RunUntil(() => page.CurrentAction is QuietStep, 1f));
+        Game.PlayerInfo.LevelUpUI ShowCard()
+        {
+            f.Player.PlayerLevelUped = true;
+            MenuManager.Instance.showPage(Const.Menu.PAGE_LEVEL_UP, null, null, false);
+            Assert.True(f.Host.RunUntil(() => Shown(Const.Menu.PAGE_LEVEL_UP), 1f));
+            return (Game.PlayerInfo.LevelUpUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_LEVEL_UP)!;
+        }
+
+        // Over the lesson, its close takes the tap, and it goes.
+        var card = ShowCard();
+        Assert.True(card.Depth > page.MaxDepth, $"the card ({card.Depth}) stands under the lesson ({page.MaxDepth})");
+        Assert.False(f.Player.PlayerLevelUped);
+        Assert.Same(card.CloseButton, Hit(Middle(card.CloseButton!)));
+        Tap(card.CloseButton!);
+        Assert.True(f.Host.RunUntil(() => !Shown(Const.Menu.PAGE_LEVEL_UP), 1f));
+
+        // Shown again when the next lesson points at its target, it goes so that the target is not under it.
+        ShowCard();
+        ((QuietStep)page.CurrentAction!).Finish();
+        Assert.True(f.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(NextLesson) is TutorialControllerBase { CurrentAction: SpotlightStep { LiftedWidget: not null } }, 2f));
+        Assert.True(f.Host.RunUntil(() => !Shown(Const.Menu.PAGE_LEVEL_UP), 1f));
+        var lifted = ((SpotlightStep)((TutorialControllerBase)MenuManager.Instance.GetRegisteredPage(NextLesson)!).CurrentAction!).LiftedWidget!;
+        Assert.Same(lifted, Hit(Middle(lifted)));
     }
 }

@@ -88,6 +88,26 @@ public sealed class StartingStateTests
         Assert.All(offer, id => Assert.False(held.Contains(rules.ClassOf((uint)id)), $"{kingdom} offers hero {id}, whom the lord holds or is sent"));
     }
 
+    [Theory]
+    [MemberData(nameof(Capitals))]
+    public void A_new_lord_is_given_each_hero_once_whichever_first_hero_he_picks(string kingdom, uint capital, uint force)
+    {
+        var rules = new Realm.Game.Tutorial.TutorialRules(DesignFolder);
+        var start = new StartingState(DesignFolder, capital);
+        // The heroes he starts with, the one he picks, the officer the tutorial sends and the one who visits his camp
+        // city: no class twice. The start's second cards, the star-up lesson's food, stand outside every team.
+        var team = start.Teams().Infos[0].HeroId.Where(u => u != 0).ToHashSet();
+        var started = start.Heroes().Heros.Where(h => team.Contains(h.Udid)).Select(h => rules.ClassOf(h.Id)).ToList();
+        Assert.Equal(started.Count, started.Distinct().Count());
+        Assert.All(start.Heroes().Heros.Where(h => !team.Contains(h.Udid)), h => Assert.Contains(rules.ClassOf(h.Id), started));
+        for (uint pick = 0; pick < 3; pick++)
+        {
+            var given = started.Append(rules.ClassOf((uint)rules.FirstHeroOf((int)force, pick)))
+                .Append(rules.ClassOf((uint)rules.NewOfficer)).Append(rules.VisitHeroClass((int)capital, (int)force)).ToList();
+            Assert.True(given.Count == given.Distinct().Count(), $"{kingdom}, pick {pick}: classes {string.Join(", ", given)}");
+        }
+    }
+
     [Fact]
     public void The_first_team_starts_without_soldiers_but_each_hero_at_its_full_strength_so_it_can_be_refilled()
     {

@@ -365,11 +365,18 @@ public sealed partial class MainUI : MenuPanel
         // A level gained away from the world is shown once the world's pages come back.
         if (Player is { PlayerLevelUped: true })
             Game.World.WorldMenuRestoreManager.Instance.addLastWorldUI(new Game.World.LastWorldUIInfo(Const.Menu.PAGE_LEVEL_UP, null,
-                () => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_LEVEL_UP), null), false);
+                ShowLevelUpOnce, null), false);
         // A function whose announcement was lost (its level-up page went with a scene switch) would stay locked until
         // the next level: it is announced now.
         else if (tutorialDone && Player?.FuncOpenData.PeekWaitOpenFunc() is { } waiting && waiting != FunctionType.INVALID)
             ShowFuncOpen(EventArgs.Empty);
+    }
+
+    // Recorded at each show of the main page, the card is shown by the first of them only: the card's own show clears the mark.
+    static void ShowLevelUpOnce()
+    {
+        if (Player is { PlayerLevelUped: true } && !Menus.isPageShowed(Const.Menu.PAGE_LEVEL_UP))
+            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_LEVEL_UP);
     }
 
     static Tutorial.TutorialSystem? Tutorials => Tutorial.TutorialSystem.Instance;

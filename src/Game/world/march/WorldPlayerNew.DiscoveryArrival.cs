@@ -9,7 +9,7 @@ namespace Game.World;
 
 /// <summary>
 /// Reaching the find of a discovery quest on the road: the realm is told the quest is carried out, the dialogue of
-/// what was found plays, and then a found item is shown and the avatar goes home, or a found hero is presented on
+/// what was found plays once the map is in view, and then a found item is shown and the avatar goes home, or a found hero is presented on
 /// the discovery hero page.
 /// </summary>
 public sealed partial class WorldPlayerNew
@@ -27,8 +27,8 @@ public sealed partial class WorldPlayerNew
         if (quest.QuestData?.Discovery is not { } found
             || DiscoveryDialogId(quest, DialogDiscoveryQuestDialogCustom.findByFinishedType(DialogDiscoveryQuestDialogTable.Instance, (FinishedType)(int)found.Type)?.Start) is not { } dialog)
             return;
-        MenuHelper.ShowDialogPage(dialog, () => reachQuestDiscoveryMonsterTargetEndDialog(quest),
-            selectedCharacterName: Loc(found.Name), contentProccessor: DiscoveryContent(quest), bioBtnCallBack: () => { });
+        MenuHelper.WhenMapInView(this, () => MenuHelper.ShowDialogPage(dialog, () => reachQuestDiscoveryMonsterTargetEndDialog(quest),
+            selectedCharacterName: Loc(found.Name), contentProccessor: DiscoveryContent(quest), bioBtnCallBack: () => { }));
     }
 
     /// <summary>After the discovery's dialogue: a found item's award popup and home, a found hero's page, else home.</summary>
