@@ -156,8 +156,8 @@ public sealed class QuestResultUI : MenuPanel<QuestResultDataWrapper>
     public override void _showEnd()
     {
         base._showEnd();
-        Game.Tutorial.TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_QUEST_RESULT_CLOSE_BUTTON, CloseButton);
-        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_QUEST_RESULT_ANIMATION_END, null);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_QUEST_RESULT_CLOSE_BUTTON, CloseButton);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_QUEST_RESULT_ANIMATION_END, null);
     }
 
     public override bool tryBack()
@@ -316,7 +316,7 @@ public sealed class QuestResultUI : MenuPanel<QuestResultDataWrapper>
     /// </summary>
     void Finish(Action finish, Action? close)
     {
-        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_QUEST_RESULT_CLICK_CLOSE_BUTTON, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_QUEST_RESULT_CLICK_CLOSE_BUTTON, null);
         Menus.hidePage(PAGE_NAME, null, true);
         if (!IsComplete())
         {
@@ -331,7 +331,7 @@ public sealed class QuestResultUI : MenuPanel<QuestResultDataWrapper>
         MenuHelper.ShowDialogPage(id, () =>
         {
             var args = new Const.SubBuildingEnterArgs(false);
-            Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_FORMATION_END, args);
+            GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_FORMATION_END, args);
             if (!args.enter) finish();
         }, contentProccessor: line => QuestDialogs.CityAndPlayer(uid, line), bioBtnCallBack: () => { });
     }
