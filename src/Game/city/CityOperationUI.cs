@@ -64,7 +64,7 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
     public override void _showEnd()
     {
         base._showEnd();
-        Game.Tutorial.TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_OPERATION_ENTER_BUTTON, EnterButton);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_OPERATION_ENTER_BUTTON, EnterButton);
     }
 
     public override void _submit_()
@@ -142,7 +142,7 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
         Hide();
         if (WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, mCityId) == null) return;
         WorldViews.EnterCity(mCityId, null);
-        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_OPERATION_CLICK_ENTER_CITY, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_OPERATION_CLICK_ENTER_CITY, null);
     }
 
     /// <summary>The city's record in its three tabs.</summary>
