@@ -28,7 +28,10 @@ public sealed class QuestResultUI : MenuPanel<QuestResultDataWrapper>
 
     /// <summary>Opens the page on the realm's answer to a piece of work, with the heroes as they were before it.</summary>
     public static void ShowQuestResultPage(NetMsg.DoQuestAck? message, List<LocalHeroData>? oldHeroes) =>
-        MenuManager.Instance.showPage(Key, new QuestResultDataWrapper { Message = message, OldHeroes = oldHeroes }, null, true);
+        ShowQuestResultPage(new QuestResultDataWrapper { Message = message, OldHeroes = oldHeroes });
+
+    /// <summary>Opens the page on a piece of work that came with its own picture behind it (the quest's work page hands its own on).</summary>
+    public static void ShowQuestResultPage(QuestResultDataWrapper data) => MenuManager.Instance.showPage(Key, data, null, true);
     public const float TASK_UPDATE_TIME = 0.01f;
     public const int ROW_COUNT = 5, ROW_SPACING = 260;
     /// <summary>The continue button while the quest has work left, and once it is complete.</summary>
