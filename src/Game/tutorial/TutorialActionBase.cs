@@ -87,8 +87,8 @@ public class TutorialActionBase : UIComponentBase
             r.Target = widget;
     }
 
-    // A notice card stands above the lesson so that its click reaches it; the spotlight's target must not lie under it.
-    static void PutNoticesAway()
+    /// <summary>A notice card stands above the lesson so that its click reaches it; a spotlight's target must not lie under it.</summary>
+    internal static void PutNoticesAway()
     {
         var menus = MenuManager.Instance;
         foreach (var name in menus.ShownPageNames)

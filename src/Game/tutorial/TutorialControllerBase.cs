@@ -90,6 +90,9 @@ public class TutorialControllerBase : MenuPanel
                 LeaveButton.SetActive(leavable);
         }
         KeepCornerClear();
+        // A card that comes while the spotlight is up (a level gained by the battle just won) gives way to it too.
+        if (CurrentAction?.LiftedWidget != null)
+            TutorialActionBase.PutNoticesAway();
         base.Update();
     }
 

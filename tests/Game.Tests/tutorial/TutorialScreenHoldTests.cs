@@ -240,5 +240,10 @@ public sealed class TutorialScreenHoldTests : IDisposable
         Assert.True(f.Host.RunUntil(() => !Shown(Const.Menu.PAGE_LEVEL_UP), 1f));
         var lifted = ((SpotlightStep)((TutorialControllerBase)MenuManager.Instance.GetRegisteredPage(NextLesson)!).CurrentAction!).LiftedWidget!;
         Assert.Same(lifted, Hit(Middle(lifted)));
+
+        // Shown while the spotlight is up, it goes as well.
+        ShowCard();
+        Assert.True(f.Host.RunUntil(() => !Shown(Const.Menu.PAGE_LEVEL_UP), 1f));
+        Assert.Same(lifted, Hit(Middle(lifted)));
     }
 }
