@@ -29,6 +29,73 @@ public class LayerTests
     [
     ];
 
+    // The features, lowest first: a feature may use those before it in the list and is reached by those after it
+    // only through an event or an interface on the services (the tutorial's is ITutorialEvents). The order is today's
+    // with the fewest edges against it; a new edge up the list fails, and a feature added to the client must take
+    // its place here.
+    private static readonly string[] FeatureOrder =
+    [
+        "Game.Weapon", "Game.Team", "Game.Social", "StorySystem", "Game.Hud", "Game.Hero", "Game.Shop", "Game.Battle",
+        "Game.World", "Game.PlayerInfo", "Game.Arena", "Game.Welfare", "Game.Duel", "Game.City", "Game.Items", "Game.Quest",
+        "Game.Guild", "Game.Adventure", "Game.Camp", "Game.Tutorial", "Game.WorldWar", "Game.Biography", "Game.Devtools",
+    ];
+
+    // Edges up the feature order that the code still has, each to be cut. Like the list above, it only shrinks.
+    private static readonly HashSet<(string From, string To)> FeatureEdgesStillToCut =
+    [
+        // The main page, the mini-map and their panels open the pages of the features they lead to by their types.
+        ("Game.Hud", "Game.Camp"), ("Game.Hud", "Game.City"), ("Game.Hud", "Game.Guild"), ("Game.Hud", "Game.Quest"),
+        ("Game.Hud", "Game.Shop"), ("Game.Hud", "Game.Welfare"), ("Game.Hud", "Game.World"),
+        // Pages that start a battle or a march build the other feature's request or page themselves.
+        ("Game.Team", "Game.Battle"), ("Game.Team", "Game.Hero"), ("Game.Team", "Game.World"),
+        ("Game.Battle", "Game.Adventure"), ("Game.Battle", "Game.World"),
+        ("Game.City", "Game.Adventure"), ("Game.City", "Game.Quest"), ("Game.Quest", "Game.Adventure"),
+        ("Game.World", "Game.Adventure"), ("Game.World", "Game.City"), ("Game.Hero", "Game.World"),
+        // Shops and ranks of the guild and the world war named by the pages that list them.
+        ("Game.Arena", "Game.Guild"), ("Game.Shop", "Game.Guild"), ("Game.Hero", "Game.Shop"), ("Game.Guild", "Game.WorldWar"),
+        // The tutorial's own pages and widgets that these pages show or wait for (its battle pages, the duel's input,
+        // the hint effect on the mansion's pages), and its progress read beyond what ITutorialEvents gives.
+        ("Game.Battle", "Game.Tutorial"), ("Game.City", "Game.Tutorial"), ("Game.Duel", "Game.Tutorial"), ("Game.Hero", "Game.Tutorial"),
+        // The story's scene change asks the biography's scene; the battle and the chat reach the developer tools.
+        ("StorySystem", "Game.Biography"), ("Game.Battle", "Game.Devtools"), ("Game.Social", "Game.Devtools"), ("Game.Camp", "Game.Devtools"),
+    ];
+
+    [Fact]
+    public void Every_feature_of_the_client_has_its_place_in_the_feature_order()
+    {
+        var features = Source.Value.LayerOfRoot.Where(l => l.Value == "features").Select(l => l.Key).Order().ToList();
+        Assert.Equal(features, FeatureOrder.Order());
+    }
+
+    public static TheoryData<string, string> UpwardFeatureEdges()
+    {
+        var data = new TheoryData<string, string>();
+        for (int low = 0; low < FeatureOrder.Length; low++)
+            for (int high = low + 1; high < FeatureOrder.Length; high++)
+                data.Add(FeatureOrder[low], FeatureOrder[high]);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(UpwardFeatureEdges))]
+    public void A_feature_does_not_reach_one_above_it_in_the_feature_order(string from, string to)
+    {
+        if (FeatureEdgesStillToCut.Contains((from, to)))
+            return;
+        var offenders = LayerMap.Offenders(Client, from, to, Source.Value.LayerOfRoot.Keys);
+        Assert.True(offenders.Count == 0, $"{from} reaches {to}, which stands above it in the feature order, in {string.Join(", ", offenders)}");
+    }
+
+    [Fact]
+    public void Every_feature_edge_still_to_cut_is_still_there_and_goes_up_the_order()
+    {
+        var roots = Source.Value.LayerOfRoot.Keys;
+        var stale = FeatureEdgesStillToCut
+            .Where(e => Array.IndexOf(FeatureOrder, e.From) >= Array.IndexOf(FeatureOrder, e.To) || LayerMap.Offenders(Client, e.From, e.To, roots).Count == 0)
+            .Select(e => $"{e.From} -> {e.To}").ToList();
+        Assert.True(stale.Count == 0, "cut or not against the order, so strike from the list: " + string.Join(", ", stale));
+    }
+
     [Fact]
     public void Every_file_declares_a_namespace_of_its_folder()
     {

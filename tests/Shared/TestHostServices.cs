@@ -13,7 +13,7 @@ public static class TestHostServices
     [ModuleInitializer]
     internal static void Install()
     {
-        GameServices.Install(ClientServices.Build());
+        GameServices.Install(ClientServices.Build(new Game.Tutorial.TutorialEvents()));
         ShellServices.Install(new ShellServices());
     }
 

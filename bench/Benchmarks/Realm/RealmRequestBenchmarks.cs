@@ -23,6 +23,8 @@ public class RealmRequestBenchmarks
     private ClientConnection _entered = null!;
     private byte[] _enterBody = [];
     private byte[] _teamPathBody = [];
+    private byte[] _storedAttrsBody = [];
+    private byte[] _rechargeAttrsBody = [];
 
     [GlobalSetup]
     public void Setup()
@@ -40,6 +42,10 @@ public class RealmRequestBenchmarks
         var role = roles.Create(signedIn.AccountId, 1, 0, new Dictionary<string, byte[]> { [RoleStateStore.ProfilePart] = profile.ToByteArray() })!;
         _enterBody = Scrambled(new cs_enter_srv { Userid = role.Id, Session = "AUTO|" + signedIn.Token, ServerId = 1 });
         _teamPathBody = Scrambled(new NetMsg.ReqTeamRunPath { Position = 2 });
+        // The attributes the robots' round asks (the recharge total and the month card), which the realm brings up to
+        // date before it answers; beside them, attributes it answers as stored.
+        _rechargeAttrsBody = Scrambled(new NetMsg.CSGetUserAttr { Key = { 100006, 100031 } });
+        _storedAttrsBody = Scrambled(new NetMsg.CSGetUserAttr { Key = { 20001, 20002 } });
         _entered = new ClientConnection(null);
         var reply = _dispatcher.Dispatch(_entered, (uint)Type.ReqEnterGame, Unscrambled(_enterBody));
         if (reply.Error != 0)
@@ -58,6 +64,12 @@ public class RealmRequestBenchmarks
 
     [Benchmark]
     public int WorldStartAnswer() => Answer(_entered, (uint)Type.ReqTeamRunPath, _teamPathBody);
+
+    [Benchmark(Baseline = true)]
+    public int StoredAttributes() => Answer(_entered, (uint)Type.CsgetUserAttr, _storedAttrsBody);
+
+    [Benchmark]
+    public int RechargeAttributes() => Answer(_entered, (uint)Type.CsgetUserAttr, _rechargeAttrsBody);
 
     [Benchmark]
     public int EnterGame() => Answer(new ClientConnection(null), (uint)Type.ReqEnterGame, _enterBody);

@@ -108,12 +108,10 @@ public sealed class PvpUI : MenuPanel
 
     public override void _showEnd()
     {
-        if (Game.Tutorial.TutorialSystem.Instance is { } tutorials)
-        {
-            tutorials.SetData(PAGE_NAME, Const.TutorialGuide.EVENT_PLAYER_INFO_SCROLL_ROOT_DATA, OpponentsRoot);
-            tutorials.SetData(PAGE_NAME, Const.TutorialGuide.EVENT_REFRESH_BTN_ROOT_DATA, RefreshRoot);
-            tutorials.SetData(PAGE_NAME, Const.TutorialGuide.EVENT_PVP_TEAM_ROOT_DATA, TeamRoot);
-        }
+        var tutorials = GameServices.Current.Tutorial;
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.EVENT_PLAYER_INFO_SCROLL_ROOT_DATA, OpponentsRoot);
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.EVENT_REFRESH_BTN_ROOT_DATA, RefreshRoot);
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.EVENT_PVP_TEAM_ROOT_DATA, TeamRoot);
         base._showEnd();
     }
 

@@ -101,7 +101,7 @@ public sealed class BiographyUI : MenuPanel
     public override void _showEnd()
     {
         base._showEnd();
-        Game.Tutorial.TutorialSystem.Instance?.SetData(PAGE_NAME, DATA_MINI_WORLD_WAR_BTN, MiniWorldWarBtn);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, DATA_MINI_WORLD_WAR_BTN, MiniWorldWarBtn);
         if (isMiniWorldWarUnlock())
         {
             Game.WorldWar.Tutorial.MiniWarTutorialOffer.FromBiography();
@@ -164,7 +164,7 @@ public sealed class BiographyUI : MenuPanel
             MenuManager.Instance.hidePage(PAGE_NAME, null, true);
             MenuManager.Instance.showPage(Const.Menu.PAGE_MINI_WORLD_WAR_LIST, null, null, true);
         }
-        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, EVENT_CLICK_MINI_WORLD_WAR_BTN, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, EVENT_CLICK_MINI_WORLD_WAR_BTN, null);
     }
 
     public void onExit(GameObject? _ = null)

@@ -87,19 +87,6 @@ public sealed partial class ResourceManager : MonoBehaviour
     private static string PaintPath(string prefix, int paintId) =>
         PaintPaintTableCustom.findById(PaintPaintTable.Instance, paintId) is { } paint ? prefix + paint.PaintID : "";
 
-    private static int PaintOfPlayer(int id) => PlayerPlayerTableCustom.findByID(PlayerPlayerTable.Instance, id)?.PaintID ?? int.MinValue;
-
-    private static int PaintOfNpc(int id) => DialogNPCTable.Instance.find(r => r.ID == id)?.PaintID ?? int.MinValue;
-
-    private static int PaintOfEnemy(int id) => EnemyEnemyTableCustom.findById(EnemyEnemyTable.Instance, id)?.PaintID ?? int.MinValue;
-
-    public string getPlayerPaintAssetPath(int id) => getPaintAssetPath(PaintOfPlayer(id));
-    public string getPlayerPaintMaskAssetPath(int id) => getPaintMaskAssetPath(PaintOfPlayer(id));
-    public string getNPCPaintAssetPath(int id) => getPaintAssetPath(PaintOfNpc(id));
-    public string getNPCPaintMaskAssetPath(int id) => getPaintMaskAssetPath(PaintOfNpc(id));
-    public string getEnemyPaintAssetPath(int id) => getPaintAssetPath(PaintOfEnemy(id));
-    public string getEnemyPaintMaskAssetPath(int id) => getPaintMaskAssetPath(PaintOfEnemy(id));
-
     public Texture? HeroPaintMissing => mHeroPaintMissing ??= getTexture(MissingPaint);
 
     public Texture? getHeroPaintByPaintId(int id) => CachedPaint(mHerosPaint, id, getPaintAssetPath(id), MissingPaint);

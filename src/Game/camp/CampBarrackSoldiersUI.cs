@@ -90,11 +90,9 @@ public sealed class CampBarrackSoldiersUI : MenuPanel
 
     public override void _showEnd()
     {
-        if (Tutorial.TutorialSystem.Instance is { } tutorials)
-        {
-            tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_BARRACK_SOLDIERS_TRAIN_BUTTON, OKButton);
-            tutorials.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_BARRACK_SOLDIERS_SHOW_END, null);
-        }
+        var tutorials = GameServices.Current.Tutorial;
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_BARRACK_SOLDIERS_TRAIN_BUTTON, OKButton);
+        tutorials.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_BARRACK_SOLDIERS_SHOW_END, null);
         base._showEnd();
     }
 
@@ -227,7 +225,7 @@ public sealed class CampBarrackSoldiersUI : MenuPanel
             MenuHelper.HideWaiting();
             if (CampReplies.Failed(rpc))
                 return;
-            Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_BARRACK_SOLDIERS_CLICK_TRAIN_BTN, null);
+            GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_BARRACK_SOLDIERS_CLICK_TRAIN_BTN, null);
             OnClickCloseButton();
         });
     }

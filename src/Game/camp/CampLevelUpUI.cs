@@ -69,11 +69,9 @@ public sealed class CampLevelUpUI : MenuPanel<CampType?>
     public override void _showEnd()
     {
         base._showEnd();
-        if (Tutorial.TutorialSystem.Instance is { } tutorials)
-        {
-            tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_LEVEL_UP_UI_LEVEL_UP_BUTTON, LevelUpButton);
-            tutorials.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_CLICK_LEVEL_UP_BUTTON, null);
-        }
+        var tutorials = GameServices.Current.Tutorial;
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_LEVEL_UP_UI_LEVEL_UP_BUTTON, LevelUpButton);
+        tutorials.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_CLICK_LEVEL_UP_BUTTON, null);
     }
 
     public override void _submit_()
@@ -210,7 +208,7 @@ public sealed class CampLevelUpUI : MenuPanel<CampType?>
                 return;
             MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CAMP_HIDE_BUTTONS, null);
             OnClickClose();
-            Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_LEVELUP_CLICK_LEVEL_UP_BUTTON, null);
+            GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_LEVELUP_CLICK_LEVEL_UP_BUTTON, null);
             if (mGainExp > 0)
                 MenuHelper.ShowHintPage(HintType.HINT_RESOURCE, string.Format(CultureInfo.InvariantCulture, T("LOC_UI_CAMP_LEVEL_UP_EXP"), mGainExp));
         });

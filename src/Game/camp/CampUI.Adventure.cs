@@ -121,7 +121,7 @@ public sealed partial class CampUI
     /// <summary>The adventure button opens the adventure's page.</summary>
     public void OnAdvButton()
     {
-        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_ADVANTURE_CLICK_ADV_BUTTON, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_ADVANTURE_CLICK_ADV_BUTTON, null);
         MenuHelper.ShowFeaturePage(PAGE_ADVENTURE);
     }
 

@@ -51,27 +51,25 @@ public sealed partial class CampUI
     {
         CheckCampChallenge();
         base._showEnd();
-        if (TutorialSystem.Instance is { } tutorials)
-        {
-            tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_JUDIAN_DABENYING_BUTTON, CampButtons[(int)CampType.BaseCamp]);
-            tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_LEVEL_UP_BUTTON, LevelUpButton);
-            tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_MONEY_NODE_BUTTON, MoneyHintNode);
-            tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_PROVISIONS_NODE_BUTTON, ProvisionsHintNode);
-            tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_ADVANTURE_ADV_BUTTON, Qiyu);
-            tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_BARRACK_BUTTON, CampButtons[(int)CampType.BarrackCamp]);
-            tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_BARRACK_SOLDIERS_BUTTON, BarrackSoldiersButton);
-            tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_BARRACK_SOLDIERS_CLEAR_BUTTON, BarSoldiClearCDBtn);
-            tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_BARRACK_SOLDIERS_COLLECT_BUTTON, BarrackSoldiersResult);
-        }
+        var tutorials = GameServices.Current.Tutorial;
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_JUDIAN_DABENYING_BUTTON, CampButtons[(int)CampType.BaseCamp]);
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_LEVEL_UP_BUTTON, LevelUpButton);
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_MONEY_NODE_BUTTON, MoneyHintNode);
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_PROVISIONS_NODE_BUTTON, ProvisionsHintNode);
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_ADVANTURE_ADV_BUTTON, Qiyu);
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_BARRACK_BUTTON, CampButtons[(int)CampType.BarrackCamp]);
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_BARRACK_SOLDIERS_BUTTON, BarrackSoldiersButton);
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_BARRACK_SOLDIERS_CLEAR_BUTTON, BarSoldiClearCDBtn);
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_BARRACK_SOLDIERS_COLLECT_BUTTON, BarrackSoldiersResult);
     }
 
     /// <summary>Stands a figure in the camp for each event the roads offer, as many as there are figures; not while the tutorial runs.</summary>
     public void CheckCampChallenge()
     {
-        var tutorial = TutorialSystem.Instance;
-        int last = tutorial?.LastId ?? mPlayer?.TutorialId ?? 0;
+        var tutorial = GameServices.Current.Tutorial;
+        int last = tutorial.LastId;
         int lastOfTable = TutorialClientTable.Instance.NumRows == 0 ? 0 : TutorialClientTable.Instance.filter(_ => true).Max(r => r.ID);
-        if ((tutorial?.CurrentId ?? -1) != -1 || last < Math.Min(ChallengeAfterTutorial, lastOfTable))
+        if (tutorial.IsGuiding || last < Math.Min(ChallengeAfterTutorial, lastOfTable))
             return;
         int n = 0;
         if (mPlayer?.AdvDataNew.getWareDataBgType(PaeesiveWareId) is { ActFlag: 1, PreEvents.Count: > 0 } spot)

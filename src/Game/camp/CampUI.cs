@@ -268,7 +268,7 @@ public sealed partial class CampUI : MenuPanel
                     HideButtons();
                     UpgradesSeenEnding++;
                     AudioPlay(Const.SoundEffect.CAMP_BUILDING_LEVEL_UP);
-                    Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_LEVEL_UP_SFX_CALLBACK, null);
+                    GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_LEVEL_UP_SFX_CALLBACK, null);
                 }
             }
         }
@@ -348,7 +348,7 @@ public sealed partial class CampUI : MenuPanel
     public void OnClickCampButton(CampType type)
     {
         if (type == CampType.BaseCamp)
-            Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_CLICK_CAMP_BASE_BUTTON, null);
+            GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_CLICK_CAMP_BASE_BUTTON, null);
         if (type != mSelectedBuilding)
             OnClickButton(type);
     }
@@ -356,7 +356,7 @@ public sealed partial class CampUI : MenuPanel
     public void OnClickButton(CampType type)
     {
         if (type == CampType.BarrackCamp)
-            Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_CLICK_BARRACK_BTN, null);
+            GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_CLICK_BARRACK_BTN, null);
         mSelectedBuilding = type;
         mShowList.Clear();
         mHideList.Clear();
@@ -397,7 +397,7 @@ public sealed partial class CampUI : MenuPanel
             Buttons.transform.localPosition = new System.Numerics.Vector3(at.X, at.Y - 190, at.Z);
             Buttons.SetActive(true);
         }
-        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_BTN_REFRESH, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_BTN_REFRESH, null);
         UpdateButtons();
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_HIDE_MENU_BUTTONS, null);
     }
@@ -444,9 +444,9 @@ public sealed partial class CampUI : MenuPanel
     public void Gather(CampType type)
     {
         if (type == CampType.MarketCamp)
-            Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_CLICK_GATHER_MONEY_BUTTON, null);
+            GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_CLICK_GATHER_MONEY_BUTTON, null);
         else if (type == CampType.FarmlandCamp)
-            Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_CLICK_GATHER_PROVISIONS_BUTTON, null);
+            GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_CLICK_GATHER_PROVISIONS_BUTTON, null);
         MenuHelper.ShowWaiting();
         NetHelper.reqGetCampOut(type, rpc =>
         {
@@ -459,7 +459,7 @@ public sealed partial class CampUI : MenuPanel
                 if (ack.Type == CampType.BarrackCamp && ack.Output > 0)
                 {
                     BarrackTroop?.MarchOut();
-                    Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_BARRACK_SOLDIERS_COLLECTED, null);
+                    GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_BARRACK_SOLDIERS_COLLECTED, null);
                 }
             }
         });
@@ -525,7 +525,7 @@ public sealed partial class CampUI : MenuPanel
 
     public void OnClickBarrackSoldiersButton()
     {
-        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_CLICK_BARRACK_SOLDIERS_BTN, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_CLICK_BARRACK_SOLDIERS_BTN, null);
         HideButtons();
         if (mPlayer?.CampData.Get(CampType.BarrackCamp) is not { } state)
             return;
@@ -563,7 +563,7 @@ public sealed partial class CampUI : MenuPanel
             {
                 MenuHelper.HideWaiting();
                 if (!CampReplies.Failed(rpc))
-                    Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_BARRACK_SOLDIERS_CLICK_CLEAR_BTN, null);
+                    GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_BARRACK_SOLDIERS_CLICK_CLEAR_BTN, null);
             });
         });
     }

@@ -252,7 +252,7 @@ public sealed class BagUseItemAwardUI : MenuPanel<AwardInfo>
         GetAwardBGeEffect?.SetActive(false);
         base._submit_();
         // Every way the page goes tells the tutorial, not only its own close button.
-        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_BAG_USE_ITEM_HIDE, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_BAG_USE_ITEM_HIDE, null);
         var menus = MenuManager.Instance;
         if (PlayerData.Instance is { PlayerLevelUped: true } && !menus.isPageShowed(Const.Menu.PAGE_GET_HERO))
             MenuHelper.ShowFeaturePage(Const.Menu.PAGE_LEVEL_UP);

@@ -273,7 +273,7 @@ public sealed class QuestCardUI : UIComponentBase
                 });
             return;
         }
-        Game.Tutorial.TutorialSystem.Instance?.SendEvent(Const.Menu.PAGE_CITY_CITY_HALL_QUEST, "on_city_city_hall_quest_card_click_accept_button", null);
+        GameServices.Current.Tutorial.SendEvent(Const.Menu.PAGE_CITY_CITY_HALL_QUEST, "on_city_city_hall_quest_card_click_accept_button", null);
         MenuHelper.ShowWaiting();
         NetHelper.reqAcceptQuest(mQuestUid, rpc =>
         {
@@ -299,7 +299,7 @@ public sealed class QuestCardUI : UIComponentBase
             return;
         }
         if (quest.QuestType != QuestType.Collection)
-            Game.Tutorial.TutorialSystem.Instance?.SendEvent(Const.Menu.PAGE_CITY_CITY_HALL_QUEST, "on_city_city_hall_quest_card_click_submit_button", null);
+            GameServices.Current.Tutorial.SendEvent(Const.Menu.PAGE_CITY_CITY_HALL_QUEST, "on_city_city_hall_quest_card_click_submit_button", null);
         // The award is pushed after the answer, while the closing words may already play over a closed board.
         mHeldAward?.Drop();
         mHeldAward = HeldAward.Listen();

@@ -81,7 +81,7 @@ public static class QuestDialogs
     static bool TutorialTakesOver(string name)
     {
         var args = new Const.SubBuildingEnterArgs(false);
-        Game.Tutorial.TutorialSystem.Instance?.SendEvent(Const.Menu.PAGE_CITY_CITY_HALL_QUEST, name, args);
+        GameServices.Current.Tutorial.SendEvent(Const.Menu.PAGE_CITY_CITY_HALL_QUEST, name, args);
         return args.enter;
     }
 
@@ -167,7 +167,7 @@ public static class QuestDialogs
                 award.Drop();
                 return;
             }
-            static void Over() => Game.Tutorial.TutorialSystem.Instance?.SendEvent(Const.Menu.PAGE_CITY_CITY_HALL_QUEST, "on_city_city_hall_quest_submit_dialog_end", null);
+            static void Over() => GameServices.Current.Tutorial.SendEvent(Const.Menu.PAGE_CITY_CITY_HALL_QUEST, "on_city_city_hall_quest_submit_dialog_end", null);
             award.Show(Over);
             return;
         }
@@ -184,7 +184,7 @@ public static class QuestDialogs
             void Then()
             {
                 SwitchHall(Const.Menu.PAGE_CITY_CITY_HALL_QUEST);
-                Game.Tutorial.TutorialSystem.Instance?.SendEvent(Const.Menu.PAGE_CITY_CITY_HALL_QUEST, "on_city_city_hall_quest_submit_dialog_end", null);
+                GameServices.Current.Tutorial.SendEvent(Const.Menu.PAGE_CITY_CITY_HALL_QUEST, "on_city_city_hall_quest_submit_dialog_end", null);
             }
             award.Show(Then);
         }, selectedCharacter: character, selectedCharacterName: characterName, contentProccessor: line => Placeholders(uid, line));

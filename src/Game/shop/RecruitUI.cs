@@ -159,8 +159,8 @@ public sealed partial class RecruitUI : MenuPanel
     {
         base._showEnd();
         ShowFirst();
-        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_BUILDING_STREET_TAVERN_RECRUIT_RECRUIT_BUTTON, HeroInfo?.RecruitButton);
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_STREET_TAVERN_RECRUIT_SHOW_END, null);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_BUILDING_STREET_TAVERN_RECRUIT_RECRUIT_BUTTON, HeroInfo?.RecruitButton);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_STREET_TAVERN_RECRUIT_SHOW_END, null);
     }
 
     // The title, the rows, entry 0 chosen and shown in full, and the countdown started again.

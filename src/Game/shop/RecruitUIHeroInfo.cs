@@ -174,7 +174,7 @@ public sealed class RecruitUIHeroInfo : UIComponentBase
 
     public void OnClickRecruitButton(GameObject go)
     {
-        Game.Tutorial.TutorialSystem.Instance?.SendEvent(RecruitUI.PAGE_NAME, Const.TutorialGuide.EVENT_CITY_STREET_TAVERN_RECRUIT_CLICK_HERO_INFO_RECRUIT_BUTTON, null);
+        GameServices.Current.Tutorial.SendEvent(RecruitUI.PAGE_NAME, Const.TutorialGuide.EVENT_CITY_STREET_TAVERN_RECRUIT_CLICK_HERO_INFO_RECRUIT_BUTTON, null);
         if (mRecruitData is not { } data || PlayerData.Instance is not { } p || data.onRecruitCb != null)
             return;
         if (!Util.sHasEnoughMoney(new PlayerHoldings(p), data.PriceType, data.Price))

@@ -152,7 +152,7 @@ public sealed class TeamUI : MenuPanel<int?>
             Bind(card.FormationBtn, _ => OnClickTeam(card));
             Bind(card.BackBtn, _ => OnClickGoHomeBtn(card));
             Bind(card.RecoverBtn, _ => TeamRecovery.Recover(card.mTeamIndex, allowLegion: false,
-                () => Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_TEAM_RECOVER_SOLDIERS, null)));
+                () => GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_TEAM_RECOVER_SOLDIERS, null)));
             Bind(card.gameObject, _ => OnClickDetailBtn(card));
         }
     }
@@ -219,7 +219,7 @@ public sealed class TeamUI : MenuPanel<int?>
 
     private void OpenEditor(int index)
     {
-        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_TEAM_CLICK_TROOP_PAGE, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_TEAM_CLICK_TROOP_PAGE, null);
         TroopSettingUI.ShowTroopPage(TroopPageType.TEAM, index, true);
     }
 
@@ -227,12 +227,11 @@ public sealed class TeamUI : MenuPanel<int?>
     public override void _showEnd()
     {
         base._showEnd();
-        if (Game.Tutorial.TutorialSystem.Instance is not { } tutorials)
-            return;
+        var tutorials = GameServices.Current.Tutorial;
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_TEAM_UI_TEAM_ZERO_BUTTON, Teams.Count > 0 ? Teams[0].FormationBtn ?? Teams[0].gameObject : null);
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_TEAM_UI_CLOSE_BUTTON, CloseButton);
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_TEAM_UI_TEAM_ZERO_RECOVER_BUTTON, Teams.Count > 0 ? Teams[0].RecoverBtn : null);
-        Game.UI.Timer.Instance.once(0.2f, () => Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MAIN_CLICK_TEAM_CALL_BACK_BUTTON, null));
+        Game.UI.Timer.Instance.once(0.2f, () => GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MAIN_CLICK_TEAM_CALL_BACK_BUTTON, null));
     }
 
     public void OnClickTeam(TeamInfoTeam card) => OpenEditor(card.mTeamIndex);
@@ -389,7 +388,7 @@ public sealed class TeamUI : MenuPanel<int?>
 
     public void OnClickCloseButton()
     {
-        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_TEAM_CLICK_CLOSE_BUTTON, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_TEAM_CLICK_CLOSE_BUTTON, null);
         mSelectTeam?.SetHighLight(false);
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
         MenuManager.Instance.sendEvent(EVENT_TEAM_CHANGE, null);

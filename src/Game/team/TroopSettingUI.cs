@@ -131,8 +131,7 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
     // The first two cards and the close button, offered to the tutorial each time the list has been filled.
     private void TellTutorialCards()
     {
-        if (Game.Tutorial.TutorialSystem.Instance is not { } tutorials)
-            return;
+        var tutorials = GameServices.Current.Tutorial;
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_TROOP_SETTING_UI_HERO_FIRST_CARD_BUTTON, Cards[0]?.gameObject);
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_TROOP_SETTING_UI_HERO_SECOND_CARD_BUTTON, Cards[1]?.gameObject);
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_TROOP_SETTING_UI_CLOSE_BUTTON, CloseBtn);
@@ -239,7 +238,7 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
             return;
         var row = mCurrentTeamIndex;
         var tutorialOrder = new Const.SubBuildingEnterArgs(false);
-        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_TROOP_SETTING_HERO_SORT, tutorialOrder);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_TROOP_SETTING_HERO_SORT, tutorialOrder);
         mHeroList = tutorialOrder.enter
             ? TroopHeroOrder.TutorialSort(mLineups.Player.Heroes, h => mFreeAtOpening.Contains(h.UID))
             : TroopHeroOrder.Sort(mLineups.Player.Heroes, mCurSort, h => mLineups.HeroState(h, row), h => mLineups.MemberIndex(h, row));
@@ -275,7 +274,7 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
 
     private void OnClickCard(int card)
     {
-        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_TROOP_SETTING_CLICK_HERO_BUTTON, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_TROOP_SETTING_CLICK_HERO_BUTTON, null);
         int index = mPage * CardsPerPage + card;
         if (mLineups is null || index >= mHeroList.Count)
             return;
@@ -383,7 +382,7 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
 
     public void OnClosePanel()
     {
-        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_TROOP_SETTING_CLICK_CLOSE_BUTTON, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_TROOP_SETTING_CLICK_CLOSE_BUTTON, null);
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
     }
 

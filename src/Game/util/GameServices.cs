@@ -41,6 +41,9 @@ public sealed record GameServices : ConfigData.IDesignDataHost
     /// <summary>The compiler of the design tables' formula cells.</summary>
     public required ConfigData.IFormulaCompiler Formulas { get; init; }
 
+    /// <summary>What pages and scenes tell the tutorial, implemented by the tutorial feature.</summary>
+    public required ITutorialEvents Tutorial { get; init; }
+
     /// <summary>The player model and the world cache of this host (<c>PlayerData.Instance</c>, <c>WorldData.Instance</c>).</summary>
     public GameModels Models { get; init; } = new();
 

@@ -88,16 +88,16 @@ public sealed class WeaponEntranceUI : MenuPanel
 
     public override void _showEnd()
     {
-        TutorialSystem.Instance?.SetData(PAGE_NAME, G.EVENT_GODSOLIDER_ENTER_CREATE_BTN_DATA, CreateButton);
-        TutorialSystem.Instance?.SetData(PAGE_NAME, G.EVENT_WEAPON_ENTRANCE_LIST_BTN_DATA, ListButton);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, G.EVENT_GODSOLIDER_ENTER_CREATE_BTN_DATA, CreateButton);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, G.EVENT_WEAPON_ENTRANCE_LIST_BTN_DATA, ListButton);
         base._showEnd();
     }
 
     public void OnClickCreate() => MenuManager.Instance.showPage(Const.Menu.PAGE_WEAPON_FORGE_MAIN, null, _ =>
-        TutorialSystem.Instance?.SendEvent(Const.Menu.PAGE_WEAPON_FORGE_MAIN, G.EVENT_GODSOLIDER_ENTER_CREATE_BTN_EVENT, null), true);
+        GameServices.Current.Tutorial.SendEvent(Const.Menu.PAGE_WEAPON_FORGE_MAIN, G.EVENT_GODSOLIDER_ENTER_CREATE_BTN_EVENT, null), true);
 
     public void OnClickList() => MenuManager.Instance.showPage(Const.Menu.PAGE_WEAPON_LIST, null, _ =>
-        TutorialSystem.Instance?.SendEvent(Const.Menu.PAGE_WEAPON_LIST, G.EVENT_WEAPON_ENTRANCE_LIST_BTN_EVENT, null), true);
+        GameServices.Current.Tutorial.SendEvent(Const.Menu.PAGE_WEAPON_LIST, G.EVENT_WEAPON_ENTRANCE_LIST_BTN_EVENT, null), true);
 }
 
 /// <summary>
@@ -147,8 +147,8 @@ public sealed class WeaponForgeMainUI : MenuPanel
 
     public override void _showEnd()
     {
-        TutorialSystem.Instance?.SetData(PAGE_NAME, G.EVENT_WEAPON_FORGE_MAIN_STATE_GO_BTN_DATA, GoButton);
-        TutorialSystem.Instance?.SetData(PAGE_NAME, G.EVENT_WEAPON_FORGE_MAIN_CLOSE_BTN_DATA, CloseButton);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, G.EVENT_WEAPON_FORGE_MAIN_STATE_GO_BTN_DATA, GoButton);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, G.EVENT_WEAPON_FORGE_MAIN_CLOSE_BTN_DATA, CloseButton);
         base._showEnd();
     }
 
@@ -186,7 +186,7 @@ public sealed class WeaponForgeMainUI : MenuPanel
         if (mForging || Chosen is not { } kind)
             return;
         mForging = true;
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, G.EVENT_REMOVE_STATE_GO_BTN_EVENT, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, G.EVENT_REMOVE_STATE_GO_BTN_EVENT, null);
         MenuHelper.ShowWaiting();
         NetHelper.reqEquipForge(kind.ID, rpc =>
         {
@@ -200,7 +200,7 @@ public sealed class WeaponForgeMainUI : MenuPanel
     public void OnClickClose()
     {
         WeaponWords.Close(PAGE_NAME);
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, G.EVENT_WEAPON_FORGE_MAIN_CLOSE_BTN_EVENT, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, G.EVENT_WEAPON_FORGE_MAIN_CLOSE_BTN_EVENT, null);
     }
 }
 
@@ -230,15 +230,15 @@ public sealed class WeaponForgeSuccessUI : MenuPanel<MenuHelper.LongArgs>
 
     public override void _showEnd()
     {
-        TutorialSystem.Instance?.SetData(PAGE_NAME, G.EVENT_WEAPON_FORGE_SUCCESS_OK_BTN_DATA, OkButton);
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, G.EVENT_WEAPON_FORGE_MAIN_STATE_GO_BTN_EVENT, null);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, G.EVENT_WEAPON_FORGE_SUCCESS_OK_BTN_DATA, OkButton);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, G.EVENT_WEAPON_FORGE_MAIN_STATE_GO_BTN_EVENT, null);
         base._showEnd();
     }
 
     public void OnClickOk()
     {
         WeaponWords.Close(PAGE_NAME);
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, G.EVENT_WEAPON_FORGE_SUCCESS_OK_BTN_EVENT, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, G.EVENT_WEAPON_FORGE_SUCCESS_OK_BTN_EVENT, null);
     }
 }
 
@@ -330,7 +330,7 @@ public sealed class WeaponListUI : WeaponCellsPage<EventArgs>
     void OfferFirstPiece()
     {
         if (Cells.Length > 0 && mPieces.Count > 0)
-            TutorialSystem.Instance?.SetData(PAGE_NAME, G.EVENT_WEAPON_LIST_FIRST_WEAPON_BTN_DATA, Cells[0]);
+            GameServices.Current.Tutorial.SetData(PAGE_NAME, G.EVENT_WEAPON_LIST_FIRST_WEAPON_BTN_DATA, Cells[0]);
     }
 
     protected override void OnClickCell(int index)
@@ -338,7 +338,7 @@ public sealed class WeaponListUI : WeaponCellsPage<EventArgs>
         if (index >= mPieces.Count)
             return;
         MenuManager.Instance.showPage(WeaponDetailUI.Key, new MenuHelper.LongArgs(mPieces[index].Id), _ =>
-            TutorialSystem.Instance?.SendEvent(Const.Menu.PAGE_WEAPON_DETAIL, G.EVENT_WEAPON_LIST_FIRST_WEAPON_BTN_EVENT, null), true);
+            GameServices.Current.Tutorial.SendEvent(Const.Menu.PAGE_WEAPON_DETAIL, G.EVENT_WEAPON_LIST_FIRST_WEAPON_BTN_EVENT, null), true);
     }
 }
 
@@ -378,12 +378,12 @@ public sealed class WeaponDetailUI : MenuPanel<MenuHelper.LongArgs>
 
     public override void _showEnd()
     {
-        TutorialSystem.Instance?.SetData(PAGE_NAME, G.EVENT_WEAPON_DETAIL_EXCHANGE_BTN_DATA, ExchangeButton);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, G.EVENT_WEAPON_DETAIL_EXCHANGE_BTN_DATA, ExchangeButton);
         base._showEnd();
     }
 
     public void OnClickExchange() => MenuManager.Instance.showPage(WeaponSelectHeroUI.Key, new MenuHelper.LongArgs(PieceId), _ =>
-        TutorialSystem.Instance?.SendEvent(Const.Menu.PAGE_WEAPON_SELECT_HERO, G.EVENT_WEAPON_DETAIL_EXCHANGE_BTN_EVENT, null), true);
+        GameServices.Current.Tutorial.SendEvent(Const.Menu.PAGE_WEAPON_SELECT_HERO, G.EVENT_WEAPON_DETAIL_EXCHANGE_BTN_EVENT, null), true);
 }
 
 /// <summary>
@@ -422,7 +422,7 @@ public sealed class WeaponSelectHeroUI : WeaponCellsPage<MenuHelper.LongArgs>
     public override void _showEnd()
     {
         if (Cells.Length > 0 && mHeroes.Count > 0)
-            TutorialSystem.Instance?.SetData(PAGE_NAME, G.EVENT_WEAPON_SELECT_HERO_FRIST_HERO_DATA, Cells[0]);
+            GameServices.Current.Tutorial.SetData(PAGE_NAME, G.EVENT_WEAPON_SELECT_HERO_FRIST_HERO_DATA, Cells[0]);
         base._showEnd();
     }
 
@@ -431,7 +431,7 @@ public sealed class WeaponSelectHeroUI : WeaponCellsPage<MenuHelper.LongArgs>
         if (mAsking || index >= mHeroes.Count)
             return;
         mAsking = true;
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, G.EVENT_WEAPON_SELECT_HERO_FRIST_HERO_EVENT, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, G.EVENT_WEAPON_SELECT_HERO_FRIST_HERO_EVENT, null);
         MenuHelper.ShowWaiting();
         NetHelper.reqEquipWear(mHeroes[index].UID, PieceId, rpc =>
         {

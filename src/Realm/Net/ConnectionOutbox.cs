@@ -90,7 +90,9 @@ internal sealed class ConnectionOutbox(long maxUnsentBytes)
             }
             if (_completed && _frames.IsEmpty)
                 _written.TrySetResult();
-            Volatile.Write(ref _writing, 0);
+            // A full fence: the look at the queue below must not move ahead of letting go, or a frame posted by a
+            // thread that found the outbox still held would be left with nobody writing it.
+            Interlocked.Exchange(ref _writing, 0);
             if (_frames.IsEmpty && !_completed)
                 return;
         }
@@ -109,7 +111,7 @@ internal sealed class ConnectionOutbox(long maxUnsentBytes)
             return;
         }
         Interlocked.Add(ref _unsent, -length);
-        Volatile.Write(ref _writing, 0);
+        Interlocked.Exchange(ref _writing, 0);
         Pump();
     }
 

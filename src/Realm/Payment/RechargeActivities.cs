@@ -127,7 +127,11 @@ internal sealed class RechargeActivities
     }
 
     /// <summary>Brings the role's counts up to date, for an answer that carries them.</summary>
-    public static void Refresh(Game.Player.PlayerStateStore players, uint roleId) =>
+    public static void Refresh(Game.Player.PlayerStateStore players, uint roleId)
+    {
+        // Nearly every ask finds nothing due; a read says so without waiting for the realm's one write lock.
+        if (!players.Snapshot(roleId, IsDue))
+            return;
         players.Edit(roleId, s =>
         {
             var attrs = s.Attrs();
@@ -135,6 +139,17 @@ internal sealed class RechargeActivities
                 s.Write(Game.Player.PlayerStateStore.AttrsPart, attrs);
             return 0;
         });
+    }
+
+    // Whether Roll would change anything: a new day or week, or an attribute of these activities not stored yet.
+    static bool IsDue(RoleState s)
+    {
+        var period = s.Read(PeriodPart, UserAttr.Parser);
+        if (period == null || period.Key != s.Now / RechargeCredit.Day || period.Value != Monday(s.Now))
+            return true;
+        var held = s.Attrs().Attr.Select(a => a.Key).ToHashSet();
+        return Keys.Any(k => !held.Contains(k));
+    }
 
     static WeekBox? BoxOf(uint goodsId) => Box.Sells(goodsId) ? Box : MiniBox.Sells(goodsId) ? MiniBox : null;
 

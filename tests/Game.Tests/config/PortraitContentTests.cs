@@ -152,9 +152,11 @@ public sealed class PortraitContentTests : IDisposable
     [InlineData(1, 0, "Commoner")]
     [InlineData(3, 0, "Commandant")]
     [InlineData(6, 0, "Marquis")]
-    [InlineData(99, 0, "Marquis")]
+    [InlineData(9, 0, "King")]
+    [InlineData(99, 0, "King")]
     [InlineData(1, 1, "Commoner · Clerk")]
     [InlineData(6, 6, "Marquis · Grand Commandant")]
+    [InlineData(9, 9, "King · Imperial Chancellor")]
     public void A_lord_reads_as_the_English_name_of_the_rank_and_of_the_office_he_holds_apart(int rank, int title, string expected) =>
         Assert.Equal(expected, PlayerInfoProperty.OfficeText(rank, title));
 }

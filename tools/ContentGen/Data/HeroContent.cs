@@ -309,6 +309,10 @@ public static class HeroContent
             new() { ["ID"] = "3", ["Name"] = "General", ["effects"] = "2:-1:0.03:0,14:-1:0:2" },
             new() { ["ID"] = "4", ["Name"] = "Grand General", ["effects"] = "2:-1:0.04:0,1:-1:0.03:0,14:-1:0:3" },
             new() { ["ID"] = "5", ["Name"] = "Marquis", ["effects"] = "2:-1:0.05:0,1:-1:0.05:0,14:-1:0:5" },
+            new() { ["ID"] = "6", ["Name"] = "Grand Commandant", ["effects"] = "2:-1:0.06:0,1:-1:0.06:0,14:-1:0:6" },
+            new() { ["ID"] = "7", ["Name"] = "Minister of Works", ["effects"] = "2:-1:0.07:0,1:-1:0.07:0,14:-1:0:7" },
+            new() { ["ID"] = "8", ["Name"] = "Grand Marshal", ["effects"] = "2:-1:0.08:0,1:-1:0.08:0,14:-1:0:8" },
+            new() { ["ID"] = "9", ["Name"] = "Imperial Chancellor", ["effects"] = "2:-1:0.1:0,1:-1:0.1:0,14:-1:0:10" },
         ];
         rows["ItemPropTable"] = Items();
         rows["PlayerCommonDataTable"] = Enumerable.Range(0, 5).Select(_ => new Dictionary<string, string> { ["PlayerLevelLimit"] = "x.Level * 2 + 20", ["SkillLevelLimit"] = "10" }).ToList();

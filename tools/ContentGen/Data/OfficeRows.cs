@@ -9,10 +9,10 @@ namespace ContentGen.Data;
 public static class OfficeRows
 {
     /// <summary>The contribution each rank needs, rank 1 (every new lord's) first.</summary>
-    static readonly int[] RankExp = [0, 100, 400, 1200, 3000, 8000];
+    static readonly int[] RankExp = [0, 100, 400, 1200, 3000, 8000, 18000, 40000, 80000];
 
     /// <summary>The seats of each rank's office (0: open to every lord of the rank, taken at once) and the hours between its elections.</summary>
-    static readonly int[] Seats = [0, 3, 3, 2, 2, 1];
+    static readonly int[] Seats = [0, 3, 3, 2, 2, 1, 1, 1, 1];
 
     const int ElectionHours = 24;
 
@@ -56,9 +56,14 @@ public static class OfficeRows
                 ["BonusType"] = "1", ["BonusIcon"] = "icon_scroll",
                 // The office's bonus line names how many city quests its holder may run at once.
                 ["NumGetQuest"] = n,
+                // Each office strengthens its holder's heroes by its own row of title effects, and mails its daily due.
+                ["Addition"] = n, ["AwardID"] = N(OfficeAward(i + 1)),
             };
         }).ToList();
     }
+
+    /// <summary>The daily due of an office: the first six offices' awards, then the high offices' own.</summary>
+    public static int OfficeAward(int office) => office <= 6 ? office : 970 + office;
 
     static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 }

@@ -263,9 +263,6 @@ public static class LogSystem
     /// <summary>The 16-byte MD5 digest of <paramref name="data"/>.</summary>
     public static byte[] CreateMD5(byte[] data) => MD5.HashData(data);
 
-    /// <summary>A logger that writes through the engine's default log; the name is not used.</summary>
-    public static GameLogger GetLogger(string name) => new();
-
     /// <summary>Takes no action: loggers are switched by the two selections.</summary>
     public static void SetLoggerEnabled(string name, bool value)
     {

@@ -62,15 +62,15 @@ public sealed class BattleInfoUI : EnemyInfoPanel<EnterBattleData>
     public override void _showEnd()
     {
         base._showEnd();
-        Tutorial.TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_BATTLE_INFO_UI_START_BUTTON, StartButton);
-        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_BATTLE_INFO_SHOW_END, null);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_BATTLE_INFO_UI_START_BUTTON, StartButton);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_BATTLE_INFO_SHOW_END, null);
     }
 
     public override void OnClickStartButton()
     {
         if (BattleData is not { } data)
             return;
-        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_BATTLE_INFO_CLICK_START_BUTTON, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_BATTLE_INFO_CLICK_START_BUTTON, null);
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
         MenuManager.Instance.showPage(PvpFormationSettingUI.Key, data, null, true);
     }

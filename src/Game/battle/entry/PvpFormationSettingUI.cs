@@ -93,9 +93,9 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
     public override void _showEnd()
     {
         base._showEnd();
-        Tutorial.TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_PVP_FORMATION_SETTING_START_BUTTON, StartButton);
-        Tutorial.TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_PVP_FORMATION_SETTING_HEROLIST_BUTTON, HeroList.Length > 1 ? HeroList[1]?.gameObject : null);
-        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PVP_FORMATION_SETTING_SHOW_END, null);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_PVP_FORMATION_SETTING_START_BUTTON, StartButton);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_PVP_FORMATION_SETTING_HEROLIST_BUTTON, HeroList.Length > 1 ? HeroList[1]?.gameObject : null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PVP_FORMATION_SETTING_SHOW_END, null);
     }
 
     public override void _prepare_()
@@ -432,7 +432,7 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
         var type = IsPvp ? TroopPageType.PVP : TroopPageType.PVE;
         // A tutorial may keep the line-up from being saved as the troop page closes: the start sends it.
         var autoSave = new Const.SubBuildingEnterArgs(true);
-        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PVP_FORMATION_SETTING_CLICK_HERO_BUTTON, autoSave);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PVP_FORMATION_SETTING_CLICK_HERO_BUTTON, autoSave);
         Game.Team.TroopSettingUI.ShowTroopPage(type, mCurrentFormationIndex, !IsPvp && autoSave.enter);
     }
 
@@ -493,7 +493,7 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
             return;
         }
         // The page's own checks have passed: a tutorial may mark the coming battle as its own.
-        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PVP_FORMATION_SETTING_CLICK_START_BUTTON, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PVP_FORMATION_SETTING_CLICK_START_BUTTON, null);
         // A start whose battle has not yet taken its request keeps every other start out.
         if (GamePlayPhase.HasPendingStart)
         {

@@ -35,7 +35,7 @@ public static class QuestBattleArrival
             MenuHelper.ShowDialogPage(QuestBattleDialogs.DialogId(quest, QuestDialogType.EndFail), player.GotoNearestCity,
                 contentProccessor: content, bioBtnCallBack: () => { });
         }
-        else if (quest.QuestState == QuestState.FinishQuest && (TutorialSystem.Instance?.CurrentId ?? -1) == -1)
+        else if (quest.QuestState == QuestState.FinishQuest && !GameServices.Current.Tutorial.IsGuiding)
         {
             MenuHelper.ShowDialogPage(QuestBattleDialogs.DialogId(quest, QuestDialogType.EndSucc), player.ReturnFromMonster,
                 contentProccessor: content, bioBtnCallBack: () => { });

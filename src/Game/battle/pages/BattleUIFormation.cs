@@ -56,8 +56,8 @@ public sealed class BattleUIFormation : BattleUIBase
             TimeLabel.text = AUTO_COUNTDOWN_TIME.ToString(CultureInfo.InvariantCulture);
         PagePanel?.SetActive(false);
         ForceInfo?.Init(context);
-        TutorialSystem.Instance?.SetData(Const.TutorialGuide.PAGE_BATTLE_FORMATION_UI, Const.TutorialGuide.DATA_BATTLE_UI_FORMATION_START_BTN, FastStartButton?.gameObject);
-        TutorialSystem.Instance?.SetData(Const.TutorialGuide.PAGE_BATTLE_FORMATION_UI, Const.TutorialGuide.DATA_BATTLE_UI_FORMATION_COMMAND_BTN, FinishButton?.gameObject);
+        GameServices.Current.Tutorial.SetData(Const.TutorialGuide.PAGE_BATTLE_FORMATION_UI, Const.TutorialGuide.DATA_BATTLE_UI_FORMATION_START_BTN, FastStartButton?.gameObject);
+        GameServices.Current.Tutorial.SetData(Const.TutorialGuide.PAGE_BATTLE_FORMATION_UI, Const.TutorialGuide.DATA_BATTLE_UI_FORMATION_COMMAND_BTN, FinishButton?.gameObject);
     }
 
     public override void Show()
@@ -78,13 +78,13 @@ public sealed class BattleUIFormation : BattleUIBase
     // The buttons tell a tutorial of the tap before the page acts on it; the countdown's own start tells nothing.
     void OnClickCommand()
     {
-        TutorialSystem.Instance?.SendEvent(Const.TutorialGuide.PAGE_BATTLE_FORMATION_UI, Const.TutorialGuide.EVENT_BATTLE_UI_FORMATION_CLICK_COMMAND_BTN, null);
+        GameServices.Current.Tutorial.SendEvent(Const.TutorialGuide.PAGE_BATTLE_FORMATION_UI, Const.TutorialGuide.EVENT_BATTLE_UI_FORMATION_CLICK_COMMAND_BTN, null);
         OnStartClicked();
     }
 
     void OnClickFastStart()
     {
-        TutorialSystem.Instance?.SendEvent(Const.TutorialGuide.PAGE_BATTLE_FORMATION_UI, Const.TutorialGuide.EVENT_BATTLE_UI_FORMATION_CLICK_START_BTN, null);
+        GameServices.Current.Tutorial.SendEvent(Const.TutorialGuide.PAGE_BATTLE_FORMATION_UI, Const.TutorialGuide.EVENT_BATTLE_UI_FORMATION_CLICK_START_BTN, null);
         OnFastStartClicked();
     }
 

@@ -80,12 +80,10 @@ public sealed class BattleUIGame : BattleUIBase
         base.Show();
         SetHeroIconVisible(mIsHeroIconToggleOn);
         PlayerSkillPanel?.gameObject.SetActive(mOfferCommanderSkills);
-        if (Game.Tutorial.TutorialSystem.Instance is { } tutorials)
-        {
-            var first = SkillPanel is { Heros.Count: > 0 } panel ? panel.Heros[0].gameObject : null;
-            tutorials.SetData(Game.UI.Const.TutorialGuide.PAGE_BATTLE_GAME_UI, Game.UI.Const.TutorialGuide.DATA_BATTLE_UI_GAME_HERO_SKILL_TEMP, first);
-            tutorials.SendEvent(Game.UI.Const.TutorialGuide.PAGE_BATTLE_GAME_UI, Game.UI.Const.TutorialGuide.EVENT_BATTLE_GAME_UI_SHOW_END, null);
-        }
+        var tutorials = GameServices.Current.Tutorial;
+        var first = SkillPanel is { Heros.Count: > 0 } panel ? panel.Heros[0].gameObject : null;
+        tutorials.SetData(Game.UI.Const.TutorialGuide.PAGE_BATTLE_GAME_UI, Game.UI.Const.TutorialGuide.DATA_BATTLE_UI_GAME_HERO_SKILL_TEMP, first);
+        tutorials.SendEvent(Game.UI.Const.TutorialGuide.PAGE_BATTLE_GAME_UI, Game.UI.Const.TutorialGuide.EVENT_BATTLE_GAME_UI_SHOW_END, null);
     }
 
     public bool CanAutoSkill() => mContext.Settings.PlayerLevel >= AutoSkillLevel;

@@ -164,14 +164,12 @@ public sealed class BattleUIRoute : BattleUIBase
         // A tutorial may have put the drawn routes away while it spoke.
         LinesRoot?.SetActive(true);
         mIsShowed = true;
-        if (Game.Tutorial.TutorialSystem.Instance is { } tutorials)
-        {
-            const string page = Game.UI.Const.TutorialGuide.PAGE_BATTLE_ROUTE_UI;
-            tutorials.SetData(page, Game.UI.Const.TutorialGuide.DATA_BATTLE_UI_ROUTE_START_BTN, StartButton?.gameObject);
-            tutorials.SetData(page, Game.UI.Const.TutorialGuide.DATA_BATTLE_UI_ROUTE_MY_LEGION, mMyLegions.Count > 0 ? mMyLegions[0].gameObject : null);
-            tutorials.SetData(page, Game.UI.Const.TutorialGuide.DATA_BATTLE_UI_ROUTE_ENEMY_LEGION, mOpponentLegions.Count > 0 ? mOpponentLegions[0].gameObject : null);
-            tutorials.SendEvent(page, Game.UI.Const.TutorialGuide.EVENT_BATTLE_ROUTE_UI_SHOW_END, null);
-        }
+        var tutorials = GameServices.Current.Tutorial;
+        const string page = Game.UI.Const.TutorialGuide.PAGE_BATTLE_ROUTE_UI;
+        tutorials.SetData(page, Game.UI.Const.TutorialGuide.DATA_BATTLE_UI_ROUTE_START_BTN, StartButton?.gameObject);
+        tutorials.SetData(page, Game.UI.Const.TutorialGuide.DATA_BATTLE_UI_ROUTE_MY_LEGION, mMyLegions.Count > 0 ? mMyLegions[0].gameObject : null);
+        tutorials.SetData(page, Game.UI.Const.TutorialGuide.DATA_BATTLE_UI_ROUTE_ENEMY_LEGION, mOpponentLegions.Count > 0 ? mOpponentLegions[0].gameObject : null);
+        tutorials.SendEvent(page, Game.UI.Const.TutorialGuide.EVENT_BATTLE_ROUTE_UI_SHOW_END, null);
     }
 
     public override void Hide()
@@ -328,7 +326,7 @@ public sealed class BattleUIRoute : BattleUIBase
         var target = mCurrentTargetLegion;
         GenerateAdjustedRoute(target);
         if (target is not null)
-            Game.Tutorial.TutorialSystem.Instance?.SendEvent(Game.UI.Const.TutorialGuide.PAGE_BATTLE_ROUTE_UI, Game.UI.Const.TutorialGuide.EVENT_BATTLE_ROUTE_UI_ROUTE_END, null);
+            GameServices.Current.Tutorial.SendEvent(Game.UI.Const.TutorialGuide.PAGE_BATTLE_ROUTE_UI, Game.UI.Const.TutorialGuide.EVENT_BATTLE_ROUTE_UI_ROUTE_END, null);
     }
 
     public void SetLineForMyLegion(int i)
@@ -506,7 +504,7 @@ public sealed class BattleUIRoute : BattleUIBase
     {
         if (mIsWaitingStart || !mIsShowed)
             return;
-        Game.Tutorial.TutorialSystem.Instance?.SendEvent(Game.UI.Const.TutorialGuide.PAGE_BATTLE_ROUTE_UI, Game.UI.Const.TutorialGuide.EVENT_BATTLE_UI_ROUTE_CLICK_START_BTN, null);
+        GameServices.Current.Tutorial.SendEvent(Game.UI.Const.TutorialGuide.PAGE_BATTLE_ROUTE_UI, Game.UI.Const.TutorialGuide.EVENT_BATTLE_UI_ROUTE_CLICK_START_BTN, null);
         if (mIsAtBattleBegin)
         {
             mIsAtBattleBegin = false;

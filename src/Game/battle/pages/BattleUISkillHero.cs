@@ -98,7 +98,7 @@ public sealed class BattleUISkillHero : MonoBehaviour
         }
         skill.MarkAsCast();
         StartCastEffect();
-        Game.Tutorial.TutorialSystem.Instance?.SendEvent(Game.UI.Const.TutorialGuide.PAGE_BATTLE_GAME_UI, Game.UI.Const.TutorialGuide.EVENT_BATTLE_GAME_UI_SKILL_RELEASE, null);
+        GameServices.Current.Tutorial.SendEvent(Game.UI.Const.TutorialGuide.PAGE_BATTLE_GAME_UI, Game.UI.Const.TutorialGuide.EVENT_BATTLE_GAME_UI_SKILL_RELEASE, null);
     }
 
     public bool IsNormalStatus() => mHero is { } h && h.Legion.IsAlive && !h.Legion.CheckBuffStatus(LegionBuffStatus.CHAOS)
@@ -252,7 +252,7 @@ public sealed class BattleUISkillHero : MonoBehaviour
         if (ReadyEffect is not null)
             ReadyEffect.enabled = anyReady;
         if (anyReady)
-            Game.Tutorial.TutorialSystem.Instance?.SendEvent(Game.UI.Const.TutorialGuide.PAGE_BATTLE_GAME_UI, Game.UI.Const.TutorialGuide.EVENT_BATTLE_GAME_UI_SKILL_READY, null);
+            GameServices.Current.Tutorial.SendEvent(Game.UI.Const.TutorialGuide.PAGE_BATTLE_GAME_UI, Game.UI.Const.TutorialGuide.EVENT_BATTLE_GAME_UI_SKILL_READY, null);
     }
 
     /// <summary>Debuffs show red, buffs jade.</summary>

@@ -172,7 +172,7 @@ public sealed class BanquetListUI : MenuPanel<MenuHelper.IntArgs>
         UpdateTimes();
         // The first banquet's enter button is the one a tutorial points at.
         if (banquets.Count > 0)
-            TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.EVENT_ENTER_BANQUENT_BTN_DATA, mRows[0].Clone);
+            GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.EVENT_ENTER_BANQUENT_BTN_DATA, mRows[0].Clone);
     }
 
     void UpdateTimes()
@@ -192,7 +192,7 @@ public sealed class BanquetListUI : MenuPanel<MenuHelper.IntArgs>
     {
         var banquet = PlayerData.Instance?.GetBanquetByUid(uid);
         bool ended = banquet != null && BanquetUI.Remaining(banquet) == 0;
-        TutorialSystem.Instance?.SendEvent(Const.Menu.PAGE_CITY_OPERATION,
+        GameServices.Current.Tutorial.SendEvent(Const.Menu.PAGE_CITY_OPERATION,
             ended ? Const.TutorialGuide.EVENT_END_BANQUENT_BTN_EVENT : Const.TutorialGuide.EVENT_ENTER_BANQUENT_BTN_EVENT, null);
         MenuManager.Instance.showPage(BanquetUI.Key, uid, null, true);
     }

@@ -165,8 +165,8 @@ public sealed class BanquetUI : MenuPanel<ulong?>
 
     void RegisterToast()
     {
-        TutorialSystem.Instance?.SetData(Const.Menu.PAGE_BANQUET_LIST, Const.TutorialGuide.EVENT_END_BANQUENT_BTN_DATA, ToastButton);
-        TutorialSystem.Instance?.SendEvent(Const.Menu.PAGE_CITY_OPERATION, Const.TutorialGuide.EVENT_SET_TOAST_BTN_EVENT, null);
+        GameServices.Current.Tutorial.SetData(Const.Menu.PAGE_BANQUET_LIST, Const.TutorialGuide.EVENT_END_BANQUENT_BTN_DATA, ToastButton);
+        GameServices.Current.Tutorial.SendEvent(Const.Menu.PAGE_CITY_OPERATION, Const.TutorialGuide.EVENT_SET_TOAST_BTN_EVENT, null);
     }
 
     /// <summary>The guests still seated: neither won nor gone.</summary>
@@ -315,7 +315,7 @@ public sealed class BanquetUI : MenuPanel<ulong?>
     {
         if (mInBanquet || InOpening || PlayerData.Instance is not { } player || player.GetBanquetByUid(mBanquetUid) is not { } banquet) return;
         if (Remaining(banquet) == 0) return;
-        TutorialSystem.Instance?.SendEvent(Const.Menu.PAGE_CITY_OPERATION, Const.TutorialGuide.EVENT_TOAST_WINE_BTN_EVENT, null);
+        GameServices.Current.Tutorial.SendEvent(Const.Menu.PAGE_CITY_OPERATION, Const.TutorialGuide.EVENT_TOAST_WINE_BTN_EVENT, null);
         if (HeldWine(player) is not { Number: >= 1 })
         {
             BuyWine();

@@ -145,7 +145,7 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
         mEnabled = false;
         mShowEnded = false;
         // The draw button a tutorial points at is registered only once the draws work (see RegisterRecruitButton).
-        TutorialSystem.Instance?.SetData(PageName, Const.TutorialGuide.DATA_CITY_FEAST_FORCE_HERO_RECRUIT_BTN, null);
+        GameServices.Current.Tutorial.SetData(PageName, Const.TutorialGuide.DATA_CITY_FEAST_FORCE_HERO_RECRUIT_BTN, null);
         mIsFirstEnd = CurReqFeastType.FeastWorld;
         UpdateInfo();
         OnRequestRaff(World.PoolId);
@@ -160,8 +160,8 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
         // Under the name the page was opened by: the HUD's feast button opens it as the tavern feast.
         mShowEnded = true;
         RegisterRecruitButton();
-        TutorialSystem.Instance?.SetData(PageName, Const.TutorialGuide.DATA_CITY_FEAST_BACK_BTN, CloseButton);
-        TutorialSystem.Instance?.SendEvent(PageName, Const.TutorialGuide.EVENT_CITY_FEAST_SHOW_END, null);
+        GameServices.Current.Tutorial.SetData(PageName, Const.TutorialGuide.DATA_CITY_FEAST_BACK_BTN, CloseButton);
+        GameServices.Current.Tutorial.SendEvent(PageName, Const.TutorialGuide.EVENT_CITY_FEAST_SHOW_END, null);
     }
 
     public override void _submit_()
@@ -273,7 +273,7 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
     void RegisterRecruitButton()
     {
         if (mShowEnded && mEnabled)
-            TutorialSystem.Instance?.SetData(PageName, Const.TutorialGuide.DATA_CITY_FEAST_FORCE_HERO_RECRUIT_BTN, Power.RecruitOneBtn);
+            GameServices.Current.Tutorial.SetData(PageName, Const.TutorialGuide.DATA_CITY_FEAST_FORCE_HERO_RECRUIT_BTN, Power.RecruitOneBtn);
     }
 
     // ---- Drawing.
@@ -371,7 +371,7 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
             mDrawAward = null;
             return;
         }
-        TutorialSystem.Instance?.SendEvent(PageName, Const.TutorialGuide.EVENT_CITY_FEAST_FORCE_HERO_CLICK_RECRUIT_BTN, null);
+        GameServices.Current.Tutorial.SendEvent(PageName, Const.TutorialGuide.EVENT_CITY_FEAST_FORCE_HERO_CLICK_RECRUIT_BTN, null);
         mResultList.AddRange(ack.HeroUId.Select(u => (long)u));
         StartCoroutine(ShowResult());
     }
@@ -669,6 +669,6 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
     {
         MenuManager.Instance.sendEvent(Const.UIEvents.TIPS_MINIUI_EVENT, null);
         MenuManager.Instance.hidePage(PageName, null, true);
-        TutorialSystem.Instance?.SendEvent(PageName, Const.TutorialGuide.EVENT_CITY_FEAST_CLICK_BACK_BTN, null);
+        GameServices.Current.Tutorial.SendEvent(PageName, Const.TutorialGuide.EVENT_CITY_FEAST_CLICK_BACK_BTN, null);
     }
 }

@@ -111,9 +111,9 @@ public sealed class CityStreetTavernUI : MenuPanel
     public override void _showEnd()
     {
         base._showEnd();
-        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_BUILDING_STREET_TAVERN_UI_RECRUIT_BUTTON, RecruitButton);
-        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_BUILDING_STREET_TAVERN_UI_FEAST_BUTTON, FeastButton);
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_STREET_TAVERN_SHOW_END, null);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_BUILDING_STREET_TAVERN_UI_RECRUIT_BUTTON, RecruitButton);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_BUILDING_STREET_TAVERN_UI_FEAST_BUTTON, FeastButton);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_STREET_TAVERN_SHOW_END, null);
     }
 
     public override void _submit_()
@@ -152,7 +152,7 @@ public sealed class CityStreetTavernUI : MenuPanel
 
     public void onClickFeastButton(GameObject go)
     {
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_STREET_TAVERN_CLICK_FEAST_BUTTON, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_STREET_TAVERN_CLICK_FEAST_BUTTON, null);
         if (PlayerData.Instance is not { } p)
             return;
         MenuHelper.ShowWaiting();
@@ -186,7 +186,7 @@ public sealed class CityStreetTavernUI : MenuPanel
 
     public void onClickRecruitButton(GameObject go)
     {
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_STREET_TAVERN_CLICK_RECRUIT_BUTTON, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_STREET_TAVERN_CLICK_RECRUIT_BUTTON, null);
         RecruitUI.Open();
     }
 

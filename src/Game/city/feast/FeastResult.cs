@@ -244,7 +244,7 @@ public sealed class FeastResult : MenuPanel<FeastResultData>
     {
         if (mIsSendEventToTutorial)
             return;
-        TutorialSystem.Instance?.SendEvent(Const.Menu.PAGE_TAVERN_FEAST_UI, Const.TutorialGuide.EVENT_CITY_FEAST_CLICK_CONTINUE_BTN, new Const.SubBuildingEnterArgs(true));
+        GameServices.Current.Tutorial.SendEvent(Const.Menu.PAGE_TAVERN_FEAST_UI, Const.TutorialGuide.EVENT_CITY_FEAST_CLICK_CONTINUE_BTN, new Const.SubBuildingEnterArgs(true));
         mIsSendEventToTutorial = true;
         StartCoroutine(Buttons(false));
     }
@@ -277,7 +277,7 @@ public sealed class FeastResult : MenuPanel<FeastResultData>
     {
         PlayerData.Instance?.GetFriendshipList.Clear();
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_STREET_TAVERN_FEAST_HIDE_FEAST_RESULT, new CityStreetFeastResult(gameObject));
-        TutorialSystem.Instance?.SendEvent(Const.Menu.PAGE_TAVERN_FEAST_UI, Const.TutorialGuide.EVENT_CITY_FEAST_RESULT_HIDE, null);
+        GameServices.Current.Tutorial.SendEvent(Const.Menu.PAGE_TAVERN_FEAST_UI, Const.TutorialGuide.EVENT_CITY_FEAST_RESULT_HIDE, null);
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
         if (again != null)
             MenuManager.Instance.sendEvent(again, null);

@@ -81,15 +81,15 @@ public sealed class CityCityHallEntryUI : MenuPanel
     public override void _showEnd()
     {
         base._showEnd();
-        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_HALL_ENTRY_QUEST_BUTTON, QuestButton);
-        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_HALL_ENTRY_PROMOTE_BUTTON, PromoteButton);
-        Game.UI.Timer.Instance.once(0.3f, () => TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CITY_HALL_ENTRY_SHOW_END, null));
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_HALL_ENTRY_QUEST_BUTTON, QuestButton);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_HALL_ENTRY_PROMOTE_BUTTON, PromoteButton);
+        Game.UI.Timer.Instance.once(0.3f, () => GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CITY_HALL_ENTRY_SHOW_END, null));
     }
 
     public override void _submit_()
     {
         Watch(false);
-        TutorialSystem.Instance?.RemoveAllDataByType(PAGE_NAME);
+        GameServices.Current.Tutorial.RemoveAllDataByType(PAGE_NAME);
         base._submit_();
     }
 
@@ -180,7 +180,7 @@ public sealed class CityCityHallEntryUI : MenuPanel
     public void onClickQuestButton(GameObject? go)
     {
         Switch(Const.Menu.PAGE_CITY_CITY_HALL_QUEST);
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CITY_HALL_ENTRY_CLICK_QUEST_BUTTON, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CITY_HALL_ENTRY_CLICK_QUEST_BUTTON, null);
     }
 
     /// <summary>
@@ -189,7 +189,7 @@ public sealed class CityCityHallEntryUI : MenuPanel
     /// </summary>
     public void onClickPromoteButton(GameObject? go)
     {
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CITY_HALL_ENTRY_CLICK_PROMOTE_BUTTON, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CITY_HALL_ENTRY_CLICK_PROMOTE_BUTTON, null);
         MenuHelper.SendWithWaiting(NetHelper.reqCurrentTitleInfo, reply =>
         {
             var current = reply.Error == ErrCode.ErrorCode.NoError ? reply.Data as NetMsg.CurrentTitleInfoAck : null;

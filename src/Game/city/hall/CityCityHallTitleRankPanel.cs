@@ -97,16 +97,16 @@ public sealed class CityCityHallTitleRankPanel : MenuPanel<NetMsg.CurrentTitleIn
     public override void _showEnd()
     {
         base._showEnd();
-        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_HALL_TITLE_RANK_CHANGE_TITLE_BUTTON, AdvanceTitleButton);
-        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_HALL_TITLE_RANK_TITLE_NAME, CureentName?.gameObject);
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CITY_HALL_TITLE_RANK_SHOW_END, null);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_HALL_TITLE_RANK_CHANGE_TITLE_BUTTON, AdvanceTitleButton);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_HALL_TITLE_RANK_TITLE_NAME, CureentName?.gameObject);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CITY_HALL_TITLE_RANK_SHOW_END, null);
     }
 
     public override void _submit_()
     {
         Watch(false);
         StopAwardWait();
-        TutorialSystem.Instance?.RemoveAllDataByType(PAGE_NAME);
+        GameServices.Current.Tutorial.RemoveAllDataByType(PAGE_NAME);
         base._submit_();
     }
 
@@ -339,7 +339,7 @@ public sealed class CityCityHallTitleRankPanel : MenuPanel<NetMsg.CurrentTitleIn
 
     public void OnClickAdvanceTitleButton()
     {
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CITY_HALL_TITLE_RANK_CLICK_ADV_TITLE_BUTTON, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CITY_HALL_TITLE_RANK_CLICK_ADV_TITLE_BUTTON, null);
         if (PlayerData.Instance is not { } player) return;
         if (TitleRankTableCustom.findByLevel(TitleRankTable.Instance, player.RankId + 1) is not { } next || player.Contribution < next.Exp) return;
         if (mRankWait == null)
@@ -383,7 +383,7 @@ public sealed class CityCityHallTitleRankPanel : MenuPanel<NetMsg.CurrentTitleIn
         UpdateInfo();
         enableInput();
         Menus.sendEvent(Const.UIEvents.EVENT_SHOW_FUNC_OPEN, null);
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CITY_HALL_TITLE_RANK_UPDATE_RANK_AFTER_STAR_UP, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CITY_HALL_TITLE_RANK_UPDATE_RANK_AFTER_STAR_UP, null);
     }
 
     /// <summary>Asks for the offices of the player's rank and switches the hall to the office board with them.</summary>

@@ -66,7 +66,7 @@ public sealed class CityCityHallUI : MenuPanel
         mMainCamera = Camera.main;
         mMainCamera?.gameObject.SetActive(false);
         if (mIsShowDialog)
-            TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.UIEvents.EVENT_BUILDING_CITY_HALL_ENTER_ARGS_SHOW_END, new Const.SubBuildingEnterArgs(false));
+            GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.UIEvents.EVENT_BUILDING_CITY_HALL_ENTER_ARGS_SHOW_END, new Const.SubBuildingEnterArgs(false));
         else
             CityBuildingDialog.Play(CityBuildingType.CITYHALL, EndDialogDealWith);
         mIsShowDialog = false;
@@ -91,10 +91,10 @@ public sealed class CityCityHallUI : MenuPanel
     public void EndDialogDealWith()
     {
         var a = new Const.SubBuildingEnterArgs(false);
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.UIEvents.EVENT_BUILDING_CITY_HALL_ENTER_ARGS_SHOW_END, a);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.UIEvents.EVENT_BUILDING_CITY_HALL_ENTER_ARGS_SHOW_END, a);
         if (a.enter)
         {
-            if ((TutorialSystem.Instance?.CurrentId ?? -1) >= 0) return;
+            if (GameServices.Current.Tutorial.IsGuiding) return;
             var b = new Const.SubBuildingEnterArgs(false);
             Menus.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_HALL_ENTER_ARGS_SHOW_END, b);
             if (!b.enter) switchSubPanel(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, null, null);

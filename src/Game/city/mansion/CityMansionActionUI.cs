@@ -164,9 +164,9 @@ public sealed class CityMansionActionUI : MenuPanel<int?>
             if (list.Count > 0) StartCoroutine(FriendshipAnimation(list));
         }
         IsUpdate = true;
-        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_MANSION_ACTION_BACK_BTN, BackButton?.gameObject);
-        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_MANSION_ACTION_GIFT_BTN, GiftButton?.gameObject);
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_MANSION_ACTION_SHOW_END, null);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_MANSION_ACTION_BACK_BTN, BackButton?.gameObject);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_MANSION_ACTION_GIFT_BTN, GiftButton?.gameObject);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_MANSION_ACTION_SHOW_END, null);
     }
 
     protected override void Update()
@@ -254,7 +254,7 @@ public sealed class CityMansionActionUI : MenuPanel<int?>
 
     public void OnClickGift()
     {
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_MANSION_ACTION_CLICK_GIFT_BTN, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_MANSION_ACTION_CLICK_GIFT_BTN, null);
         Switch(Const.Menu.PAGE_CITY_MANSION_GIFT, mHeroClass);
     }
 
@@ -289,7 +289,7 @@ public sealed class CityMansionActionUI : MenuPanel<int?>
     {
         ClearCircles();
         Switch(Const.Menu.PAGE_CITY_MANSION_HEROES, 0);
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_MANSION_ACTION_CLICK_BACK_BTN, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_MANSION_ACTION_CLICK_BACK_BTN, null);
     }
 
     // The friendship gained since the panel last showed: hints, then the bar fills level by level to the new fraction.

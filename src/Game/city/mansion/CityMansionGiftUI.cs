@@ -82,8 +82,8 @@ public sealed class CityMansionGiftUI : MenuPanel<int?>
     public override void _showEnd()
     {
         base._showEnd();
-        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_MANSION_GIFT_SEND_BTN, SendButton);
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_MANSION_GIFT_SHOW_END, null);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_MANSION_GIFT_SEND_BTN, SendButton);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_MANSION_GIFT_SHOW_END, null);
     }
 
     /// <summary>The gifts sorted by their worth to the hero, best first, and the hero's taste and friendship.</summary>
@@ -176,7 +176,7 @@ public sealed class CityMansionGiftUI : MenuPanel<int?>
     {
         if (Util.CheckError(reply) != ErrCode.ErrorCode.NoError) return;
         Refresh();
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_MANSION_GIFT_CLICK_SEND_BTN, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_MANSION_GIFT_CLICK_SEND_BTN, null);
         bool tutorial = IsInTutorial();
         int heroClass = mHeroClass;
         if (tutorial) Switch("", 0);

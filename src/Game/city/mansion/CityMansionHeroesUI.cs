@@ -98,7 +98,7 @@ public sealed class CityMansionHeroesUI : MenuPanel
             cell.Init(heroClass);
             mHerosInt[heroClass] = cell;
             if (PlayerData.Instance is { } player && heroClass == Util.GetTutorialVisitHero(player.CampCityId, player.ForceId, HeroHeroClassTable.Instance.filter(_ => true)))
-                TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_MANSION_HEROS_TEMPLATE, cell.gameObject);
+                GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_MANSION_HEROS_TEMPLATE, cell.gameObject);
             mIsAlrelyUpdateUI = true;
             n++;
         }
@@ -140,8 +140,8 @@ public sealed class CityMansionHeroesUI : MenuPanel
     {
         base._showEnd();
         OnEnterMansionHero?.Invoke();
-        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_MANSION_HEROS_BACK_BTN, ButtonBack);
-        Game.UI.Timer.Instance.once(0.5f, () => TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_MANSION_HEROES_SHOW_END, null));
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_MANSION_HEROS_BACK_BTN, ButtonBack);
+        Game.UI.Timer.Instance.once(0.5f, () => GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_MANSION_HEROES_SHOW_END, null));
     }
 
     /// <summary>A tap on a cell: the cell grows, and after a short pause the actions with its hero open.</summary>
@@ -155,14 +155,14 @@ public sealed class CityMansionHeroesUI : MenuPanel
         int heroClass = cell.HeroClass;
         Game.UI.Timer.Instance.once(0.3f, () =>
             Menus.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_MANSION_SWITCH, new CityMansionSwitchPanel(Const.Menu.PAGE_CITY_MANSION_ACTION, heroClass)));
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_MANSION_CLICK_HERO, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_MANSION_CLICK_HERO, null);
     }
 
     public void OnClickBack()
     {
         if (mIsLeaving) return;
         Menus.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_MANSION_BACK, null);
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_MANSION_HEROS_CLICK_BACK_BTN, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_MANSION_HEROS_CLICK_BACK_BTN, null);
     }
 
     static int LearnTimes => (int)(PlayerData.Instance?.PlayerAttributeData.GetUserAttrValue(MansionRules.LearnTimesKey) ?? 0);

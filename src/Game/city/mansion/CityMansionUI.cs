@@ -74,11 +74,11 @@ public sealed class CityMansionUI : MenuPanel<LocalQuestData>
         base._showEnd();
         mMainCamera = Camera.main;
         mMainCamera?.gameObject.SetActive(false);
-        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_MANSION_SHOW_END, ActionBackground);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_MANSION_SHOW_END, ActionBackground);
         CityBuildingDialog.Play(CityBuildingType.MANSION, () =>
         {
             var args = new Const.SubBuildingEnterArgs(false);
-            TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_MANSION_ENTER_MANSION, args);
+            GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_MANSION_ENTER_MANSION, args);
             if (!args.enter) switchSubPanel(Const.Menu.PAGE_CITY_MANSION_HEROES, 0);
         });
     }

@@ -81,8 +81,8 @@ public sealed class CityCityHallQuestUI : MenuPanel
     public override void _showEnd()
     {
         base._showEnd();
-        Game.Tutorial.TutorialSystem.Instance?.SetData(PAGE_NAME, "CityCityHallQuest", gameObject);
-        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, "on_city_city_hall_quest_enter_quest_call_back", null);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, "CityCityHallQuest", gameObject);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, "on_city_city_hall_quest_enter_quest_call_back", null);
     }
 
     public override void _submit_()

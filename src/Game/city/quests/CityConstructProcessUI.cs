@@ -158,6 +158,6 @@ public sealed class CityConstructProcessUI : MenuPanel<QuestResultDataWrapper>
         if (mQuestData?.IsAdv == true)
             MenuManager.Instance.sendEvent(Const.UIEvents.CLOSE_CITY_CONSTRUCT_PROCESS_UI, null);
         else if (mQuestData != null)
-            QuestResultUI.ShowQuestResultPage(mQuestData.Message, mQuestData.OldHeroes);
+            QuestResultUI.ShowQuestResultPage(mQuestData);
     }
 }

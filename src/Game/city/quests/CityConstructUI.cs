@@ -136,8 +136,8 @@ public sealed class CityConstructUI : MenuPanel<LocalQuestData>
     public override void _showEnd()
     {
         base._showEnd();
-        Game.Tutorial.TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_CONSTRUCT_EXCUTE_BUTTON, ExcuteButton);
-        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CONSTRUCT_SHOW_END, null);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_CONSTRUCT_EXCUTE_BUTTON, ExcuteButton);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CONSTRUCT_SHOW_END, null);
     }
 
     public override bool tryBack()
@@ -161,7 +161,7 @@ public sealed class CityConstructUI : MenuPanel<LocalQuestData>
         if (mQuest == null || PlayerData.Instance is not { } player) return;
         // The tutorial may have the quest worked by the lord's chosen first hero alone.
         var tutorial = new Const.SubBuildingEnterArgs(false);
-        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CONSTRUCT_HERO_SELECT, tutorial);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CONSTRUCT_HERO_SELECT, tutorial);
         if (tutorial.enter)
         {
             var chosen = player.Heroes.Where(h => h.BaseHeroData?.ID == player.SelectedHero).ToList();
@@ -304,7 +304,7 @@ public sealed class CityConstructUI : MenuPanel<LocalQuestData>
         {
             MenuHelper.HideWaiting();
             if (rpc.Response is not { } reply || Util.CheckError(reply) != ErrCode.ErrorCode.NoError) return;
-            Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CONSTRUCT_CLICK_EXCUTE_BUTTON, null);
+            GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_CONSTRUCT_CLICK_EXCUTE_BUTTON, null);
             MenuManager.Instance.hidePage(PAGE_NAME, null, true);
             if (reply.GetData<DoQuestAck>() is { } done)
                 MenuManager.Instance.showPage(CityConstructProcessUI.Key, new QuestResultDataWrapper { Message = done, OldHeroes = sent }, null, true);

@@ -51,8 +51,8 @@ public sealed class CityQuestListUI : MenuPanel<CityBuildingType?>
         var rows = mQuestUIs.Where(r => r.gameObject.activeSelf).ToList();
         var agriculture = rows.Find(r => PlayerData.Instance?.GetQuestByUid(r.QuestUid)?.QuestType == NetMsg.QuestType.ConstructAgriculture);
         if ((agriculture ?? rows.FirstOrDefault()) is { } row)
-            Game.Tutorial.TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_QUEST_LIST_CLICK_FINISH_BUTTON, row.gameObject);
-        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, "on_city_quest_list_show_end", null);
+            GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_QUEST_LIST_CLICK_FINISH_BUTTON, row.gameObject);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, "on_city_quest_list_show_end", null);
     }
 
     public override bool tryBack()
@@ -88,7 +88,7 @@ public sealed class CityQuestListUI : MenuPanel<CityBuildingType?>
     /// </summary>
     public void onClickFinishButton(GameObject button)
     {
-        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, "on_city_quest_list_click_finish_button", null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, "on_city_quest_list_click_finish_button", null);
         if (mQuestUIs.Find(r => r.FinishButton == button) is not { } row || PlayerData.Instance?.GetQuestByUid(row.QuestUid) is not { } quest) return;
         switch (quest.QuestType)
         {

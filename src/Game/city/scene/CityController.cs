@@ -216,7 +216,7 @@ public sealed class CityController : GoSingleton<CityController>
         var key = "PlayerId" + player.PlayerId.ToString(CultureInfo.InvariantCulture);
         var rank = player.RankId.ToString(CultureInfo.InvariantCulture);
         if (!PlayerPrefs.HasKey(key) || PlayerPrefs.GetString(key) != rank) PlayerPrefs.SetString(key, rank);
-        if (TutorialSystem.Instance?.GetData(Const.Menu.PAGE_CITY, Const.TutorialGuide.DATA_CITY_UI_HINT_PARENT) is GameObject hint)
+        if (GameServices.Current.Tutorial.GetData(Const.Menu.PAGE_CITY, Const.TutorialGuide.DATA_CITY_UI_HINT_PARENT) is GameObject hint)
         {
             WorldUISfxHelper.CreateUISfx(WorldUISfxHelper.UI_SFX_BANQUET, hint.transform, hint.GetComponent<UIPanel>(), out mSfxObject);
             if (mSfxObject != null) mSfxObject.transform.localScale = Vector3.One;

@@ -22,14 +22,14 @@ public sealed class CityFarmlandEntryUI : CityBuildingEntryUI
     public override void _showEnd()
     {
         base._showEnd();
-        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_FARMLAND_ENTRY_QUEST_BUTTON, QuestButton);
-        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_FARMLAND_ENTRY_INFO_ROOT, InfoRoot);
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_FARMLAND_ENTRY_SWITCH_SHOW_END, null);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_FARMLAND_ENTRY_QUEST_BUTTON, QuestButton);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_FARMLAND_ENTRY_INFO_ROOT, InfoRoot);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_FARMLAND_ENTRY_SWITCH_SHOW_END, null);
     }
 
     public override void onClickQuestButton(GameObject? go)
     {
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_FARMLAND_ENTRY_CLICK_QUEST_BUTTON, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_FARMLAND_ENTRY_CLICK_QUEST_BUTTON, null);
         base.onClickQuestButton(go);
     }
 }

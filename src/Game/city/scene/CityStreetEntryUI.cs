@@ -45,8 +45,8 @@ public sealed class CityStreetEntryUI : CityBuildingEntryUI
     public override void _showEnd()
     {
         base._showEnd();
-        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_BUILDING_STREET_TAVERN_BUTTON, TavernButton);
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_STREET_ENTRY_SHOW_END, null);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_BUILDING_STREET_TAVERN_BUTTON, TavernButton);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_STREET_ENTRY_SHOW_END, null);
     }
 
     public void onClickDetailBtn(GameObject? go) => DetailInfo?.SetActive(!(DetailInfo?.activeInHierarchy ?? true));
@@ -56,7 +56,7 @@ public sealed class CityStreetEntryUI : CityBuildingEntryUI
     {
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
         var args = new Const.SubBuildingEnterArgs(false);
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_STREET_ENTRY_CLICK_TAVERN_BUTTON, args);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CITY_STREET_ENTRY_CLICK_TAVERN_BUTTON, args);
         if (!args.enter) MenuManager.Instance.showPage(Const.Menu.PAGE_CITY_STREET_TAVERN, null, null, true);
     }
 }

@@ -25,10 +25,10 @@ public sealed class CityStreetUI : CityBuildingUI
     protected override void Arrive()
     {
         if (mIsShowDialog)
-            TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.UIEvents.EVENT_BUILDING_CITY_STREET_ENTER_ARGS_SHOW_END, new Const.SubBuildingEnterArgs(false));
+            GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.UIEvents.EVENT_BUILDING_CITY_STREET_ENTER_ARGS_SHOW_END, new Const.SubBuildingEnterArgs(false));
         else
             CityBuildingDialog.Play(BuildingType, EnterChain);
-        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_BUILDING_STREET_UI_TAVERN_BG, Background);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_BUILDING_STREET_UI_TAVERN_BG, Background);
         mIsShowDialog = false;
     }
 
@@ -36,10 +36,10 @@ public sealed class CityStreetUI : CityBuildingUI
     public void EnterChain()
     {
         var tutorial = new Const.SubBuildingEnterArgs(false);
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.UIEvents.EVENT_BUILDING_CITY_STREET_ENTER_ARGS_SHOW_END, tutorial);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.UIEvents.EVENT_BUILDING_CITY_STREET_ENTER_ARGS_SHOW_END, tutorial);
         if (tutorial.enter)
         {
-            if ((TutorialSystem.Instance?.CurrentId ?? -1) >= 0) return;
+            if (GameServices.Current.Tutorial.IsGuiding) return;
             var goal = new Const.SubBuildingEnterArgs(false);
             MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_STREET_ENTER_ARGS_SHOW_END, goal);
             if (goal.enter) return;

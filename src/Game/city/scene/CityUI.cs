@@ -89,7 +89,7 @@ public sealed class CityUI : MenuPanel
     {
         base._showEnd();
         CheckAdvEvent();
-        if (TutorialSystem.Instance is not { } tutorials) return;
+        var tutorials = GameServices.Current.Tutorial;
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_BUILDING_CITY_HALL_BUTTON, BuildingButton[(int)CityBuildingType.CITYHALL]);
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_BUILDING_MANSION_BUTTON, BuildingButton[(int)CityBuildingType.MANSION]);
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CITY_BUILDING_STREET_BUTTON, BuildingButton[(int)CityBuildingType.STREET]);
@@ -101,7 +101,7 @@ public sealed class CityUI : MenuPanel
     {
         Menus.unregisteEvent(Const.UIEvents.EVENT_UPDATE_CITY_BTN, mUpdateButtons);
         Menus.sendEvent(Const.UIEvents.EVENT_HIDE_FROCE, null);
-        TutorialSystem.Instance?.RemoveAllDataByType(PAGE_NAME);
+        GameServices.Current.Tutorial.RemoveAllDataByType(PAGE_NAME);
         for (var i = 0; i < mBuildingHint.Length; i++)
         {
             if (mBuildingHint[i] != null) Engine.Object.Destroy(mBuildingHint[i]!);
@@ -236,7 +236,7 @@ public sealed class CityUI : MenuPanel
             }
         }
         var index = (int)t;
-        if (hint && (TutorialSystem.Instance?.CurrentId ?? -1) == -1)
+        if (hint && !GameServices.Current.Tutorial.IsGuiding)
         {
             if (mBuildingHint[index] == null && BuildingButton[index] is { } button)
             {
@@ -260,7 +260,7 @@ public sealed class CityUI : MenuPanel
             return;
         }
         var (before, after, page) = Buildings[(int)type];
-        if (before != null) TutorialSystem.Instance?.SendEvent(PAGE_NAME, before, null);
+        if (before != null) GameServices.Current.Tutorial.SendEvent(PAGE_NAME, before, null);
         disableInput();
         if (type == CityBuildingType.MANSION && PlayerData.Instance is { } player)
             WorldData.Instance?.GetCity(player.CurrentCityId, c =>
@@ -274,7 +274,7 @@ public sealed class CityUI : MenuPanel
         }
         controller.EnterBuilding(type, () =>
         {
-            if (after != null) TutorialSystem.Instance?.SendEvent(PAGE_NAME, after, null);
+            if (after != null) GameServices.Current.Tutorial.SendEvent(PAGE_NAME, after, null);
             enableInput();
             object? data = type == CityBuildingType.MANSION ? mLocalQuestData : null;
             MenuHelper.ShowFeaturePage(page, data);

@@ -85,7 +85,7 @@ public sealed class WorldWarUI : MenuPanel<MenuHelper.WorldWarInfoDataWrapper>
     {
         base._showEnd();
         // The tutorial's steps also point at the instruction button and at the row that sends a team.
-        if (Game.Tutorial.TutorialSystem.Instance is not { } tutorials) return;
+        var tutorials = GameServices.Current.Tutorial;
         if (EnterBtn != null) tutorials.SetData(PAGE_NAME, "WorldWarEnterButton", EnterBtn);
         if (InstructionBtn != null) tutorials.SetData(PAGE_NAME, "WorldWarInstructionButton", InstructionBtn);
         if (WorldWarTeams.FirstOrDefault(t => t.gameObject.activeSelf && t.mTeamIndex < 0)?.EmptyTip is { } empty)
@@ -298,7 +298,7 @@ public sealed class WorldWarUI : MenuPanel<MenuHelper.WorldWarInfoDataWrapper>
     protected override void Update()
     {
         base.Update();
-        if (!IsShowed || Game.Tutorial.TutorialSystem.Instance?.CurrentId is { } id && id != -1) return;
+        if (!IsShowed || GameServices.Current.Tutorial.IsGuiding) return;
         mTimer -= Time.deltaTime;
         if (mTimer > 0) return;
         mTimer = 0.5f;
@@ -380,7 +380,7 @@ public sealed class WorldWarUI : MenuPanel<MenuHelper.WorldWarInfoDataWrapper>
     public void OnClickEnterBtn()
     {
         var args = new Const.SubBuildingEnterArgs(false);
-        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, "on_world_war_click_enter_button", args);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, "on_world_war_click_enter_button", args);
         if (args.enter)
         {
             if (WorldData.Instance is { } world) world.FakeWorldWar = true;
@@ -402,7 +402,7 @@ public sealed class WorldWarUI : MenuPanel<MenuHelper.WorldWarInfoDataWrapper>
 
     public void OnClickInstructionButton()
     {
-        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, "on_world_war_click_Instruction_button", null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, "on_world_war_click_Instruction_button", null);
         MenuHelper.ShowMessageBoxConfirmPage(T("LOC_UI_WORLDWARUI_OPEN_ASK"), StartTutorial);
     }
 

@@ -95,7 +95,7 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
         Listen(RightButton, _ => { InitValue(); ChangeHero(true); });
         Listen(CloseButton, _ =>
         {
-            Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_INFO_CLOSE_BUTTON, null);
+            GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_INFO_CLOSE_BUTTON, null);
             onClickCloseButton();
         });
         Listen(VisitButton, onClickVisitButton);
@@ -155,14 +155,13 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
         LevelUpPage?.HideImmediately();
         PropertyPage?.gameObject.SetActive(false);
         base._submit_();
-        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_INFO_LEAVE, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_INFO_LEAVE, null);
     }
 
     public override void _showEnd()
     {
         base._showEnd();
-        if (Tutorial.TutorialSystem.Instance is not { } tutorials)
-            return;
+        var tutorials = GameServices.Current.Tutorial;
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_HERO_INFO_STAR_UP_BUTTON, StarUpButton);
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_HERO_INFO_CLOSE_BUTTON, CloseButton);
         tutorials.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_INFO_SHOW_END, null);
@@ -520,7 +519,7 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
             MenuHelper.ShowMessageBoxPage(T("LOC_UI_FONT_SANS_STARUP_MAX_TIP"), null);
             return;
         }
-        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_INFO_STAR_UP_BUTTON, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_INFO_STAR_UP_BUTTON, null);
         MenuManager.Instance.showPage(StarUpUI.Key, hero.UID, null, true);
     }
 

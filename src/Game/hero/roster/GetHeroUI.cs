@@ -103,7 +103,7 @@ public sealed class GetHeroUI : MenuPanel
                 Hint(HintType.HINT_FRIENDSHIP_LEVEL, string.Format(CultureInfo.InvariantCulture, T("LOC_UI_HINT_FRIENDSHIP_LEVEL"), name, friendship.Level));
             player.GetFriendshipList.RemoveAt(0);
         }
-        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_GET_HERO_PANELUI_SHOW_END, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_GET_HERO_PANELUI_SHOW_END, null);
     }
 
     // The hints of the card on screen: they go with it, so that one hero's "joins you" does not stand over the next page.
@@ -139,7 +139,7 @@ public sealed class GetHeroUI : MenuPanel
         }
         CardOutNode?.SetActive(false);
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_GET_HERO_PANELUI_HIDE, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_GET_HERO_PANELUI_HIDE, null);
         if (PlayerData.Instance is { PlayerLevelUped: true })
             MenuHelper.ShowFeaturePage(Const.Menu.PAGE_LEVEL_UP);
     }

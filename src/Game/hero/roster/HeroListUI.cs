@@ -184,14 +184,14 @@ public sealed class HeroListUI : MenuPanel<HeroListType?>
         if (mFocus != null)
             StopCoroutine(mFocus);
         mFocus = null;
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_LIST_LEAVE, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_LIST_LEAVE, null);
         base._submit_();
     }
 
     public override void _showEnd()
     {
         base._showEnd();
-        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_HERO_LIST_CLOSE_BUTTON, CloseButton);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_HERO_LIST_CLOSE_BUTTON, CloseButton);
     }
 
     public override bool tryBack()
@@ -202,7 +202,7 @@ public sealed class HeroListUI : MenuPanel<HeroListType?>
 
     public void OnClickCloseButton(GameObject go)
     {
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_LIST_CLOSE_BUTTON, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_LIST_CLOSE_BUTTON, null);
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
         Attribute?.CloseEffect();
     }
@@ -500,8 +500,8 @@ public sealed class HeroListUI : MenuPanel<HeroListType?>
         foreach (var row in mRows)
             if (row.gameObject.activeSelf && row.HeroData is { } hero && IsTutorialHero(p, hero))
             {
-                TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_HERO_LIST_HERO_CARD_BUTTON, row.gameObject);
-                TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_LIST_UPDATE_HERO_POSITION, null);
+                GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_HERO_LIST_HERO_CARD_BUTTON, row.gameObject);
+                GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_LIST_UPDATE_HERO_POSITION, null);
             }
     }
 
@@ -750,7 +750,7 @@ public sealed class HeroListUI : MenuPanel<HeroListType?>
             return;
         Game.Hud.RedDotMarks.HeroOpened(hero.UID);
         row.InitData(hero, true, mCurrentHeroInfoType);
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_LIST_HERO_HERO_BUTTON, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_LIST_HERO_HERO_BUTTON, null);
         MenuHelper.ShowHeroInfoPage(hero, mHeroList, null);
     }
 

@@ -88,12 +88,10 @@ public sealed class StarUpUI : MenuPanel<long?>
     {
         base._showEnd();
         MenuManager.Instance.sendEvent(HeroInfoUI.EVENT_RADARCHART_SHOW, new MenuHelper.BoolArgs(false));
-        if (Tutorial.TutorialSystem.Instance is { } tutorials)
-        {
-            tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_STAR_UP_STAR_UP_BUTTON, StarUpButton);
-            tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_STAR_UP_CLOSE_BUTTON, CloseButton);
-            tutorials.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_STAR_UP_SHOW_END, null);
-        }
+        var tutorials = GameServices.Current.Tutorial;
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_STAR_UP_STAR_UP_BUTTON, StarUpButton);
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_STAR_UP_CLOSE_BUTTON, CloseButton);
+        tutorials.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_STAR_UP_SHOW_END, null);
     }
 
     /// <summary>The show has played and the player taps it away: the tutorial may lead on.</summary>
@@ -103,7 +101,7 @@ public sealed class StarUpUI : MenuPanel<long?>
             return;
         mCanClickCloseEffect = false;
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_TUTORIAL_MASK_OPEN, null);
-        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_STAR_UP_SFX_END_CALL_BACK, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_STAR_UP_SFX_END_CALL_BACK, null);
         StarUpSfxObj?.Stop();
     }
 
@@ -125,7 +123,7 @@ public sealed class StarUpUI : MenuPanel<long?>
         StopShow();
         MenuManager.Instance.sendEvent(HeroInfoUI.EVENT_RADARCHART_SHOW, new MenuHelper.BoolArgs(true));
         base._submit_();
-        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_STAR_UP_SUBMIT, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_STAR_UP_SUBMIT, null);
     }
 
     public override bool tryBack()
@@ -325,7 +323,7 @@ public sealed class StarUpUI : MenuPanel<long?>
             mCurrentHero = after;
             StartShow(after);
             MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_TUTORIAL_MASK_CLOSE, null);
-            Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_STAR_UP_CLICK_STAR_UP_BUTTON, null);
+            GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_STAR_UP_CLICK_STAR_UP_BUTTON, null);
         }
         if (mAfterShow is null)
         {
@@ -374,7 +372,7 @@ public sealed class StarUpUI : MenuPanel<long?>
 
     public void OnClickCloseButton(GameObject go)
     {
-        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_STAR_UP_CLICK_CLOSE_BUTTON, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_STAR_UP_CLICK_CLOSE_BUTTON, null);
         StopShow();
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
     }

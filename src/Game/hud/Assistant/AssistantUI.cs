@@ -58,8 +58,8 @@ public sealed class AssistantUI : MenuPanel
 
     public override void _showEnd()
     {
-        TutorialSystem.Instance?.SetData(PAGE_NAME, "AssistantWorldWarButton", WorldWarButton);
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, "on_assistant_show_end", null);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, "AssistantWorldWarButton", WorldWarButton);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, "on_assistant_show_end", null);
         base._showEnd();
     }
 
@@ -156,7 +156,7 @@ public sealed class AssistantUI : MenuPanel
     public void OnClickWorldWarButton()
     {
         var args = new Const.SubBuildingEnterArgs(false);
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, "on_assistant_click_world_war_button", args);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, "on_assistant_click_world_war_button", args);
         if (args.enter) return;
         if (PlayerWar() is { } war)
         {

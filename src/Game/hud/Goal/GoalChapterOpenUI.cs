@@ -41,7 +41,7 @@ public sealed class GoalChapterOpenUI : MenuPanel<WeaponFrequentDetailWrapper>
 
     public override void _submit_()
     {
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_GOAL_CHAPTER_OPEN_PANEL_CLOSE, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_GOAL_CHAPTER_OPEN_PANEL_CLOSE, null);
         base._submit_();
     }
 }

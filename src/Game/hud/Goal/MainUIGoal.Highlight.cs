@@ -19,7 +19,7 @@ public sealed partial class MainUIGoal
     /// <summary>Highlights the button with the mark of the kind (a circle, a rectangle or none); the next accepted click ends it.</summary>
     public void SetGudioEffect(GameObject? obj, GoalType kind, UIPanel? panel)
     {
-        if (MainUI.TutorialCurrentId >= 0)
+        if (MainUI.TutorialGuiding)
             return;
         if (QuadHint) QuadHint!.ParentPanel = null;
         if (CircleHint) CircleHint!.ParentPanel = null;

@@ -34,7 +34,7 @@ public sealed partial class MainUI
     public void OnClickGoHomeButton(GameObject go)
     {
         Menus.sendEvent(Const.UIEvents.EVENT_QUEST_CHANGE_TARGET, null);
-        Tutorials?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MAIN_CLICK_GO_HOME_BUTTON, null);
+        Tutorials.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MAIN_CLICK_GO_HOME_BUTTON, null);
         Menus.sendEvent(Const.UIEvents.EVENT_GO_TO_CITY, new MenuHelper.IntArgs(Player?.CampCityId ?? 0));
     }
 
@@ -44,13 +44,13 @@ public sealed partial class MainUI
     public void OnClickCamp(GameObject go)
     {
         Menus.sendEvent(Const.UIEvents.EVENT_QUEST_CHANGE_TARGET, null);
-        Tutorials?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MAIN_CLICK_CAMP_BUTTON, null);
+        Tutorials.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MAIN_CLICK_CAMP_BUTTON, null);
         Menus.sendEvent(Const.UIEvents.EVENT_GO_TO_CAMP, null);
     }
 
     public void OnClickWorldBtn(GameObject go)
     {
-        Tutorials?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MAIN_CLICK_WORLD_BUTTON, null);
+        Tutorials.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MAIN_CLICK_WORLD_BUTTON, null);
         Menus.sendEvent(Const.UIEvents.EVENT_GO_TO_WORLD, null);
     }
 
@@ -79,7 +79,7 @@ public sealed partial class MainUI
         if (!Gate(FunctionType.WEAPON))
             return;
         ClearMark(FunctionType.WEAPON);
-        Tutorials?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MAIN_CLICK_WEAPON_BUTTON, null);
+        Tutorials.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MAIN_CLICK_WEAPON_BUTTON, null);
         Show(Const.Menu.PAGE_WEAPON_ENTRANCE);
     }
 
@@ -91,7 +91,7 @@ public sealed partial class MainUI
         Menus.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new MainUIGoalGoToGuide(GoalType.GUILD_DONATE, itemId: 0, cityId: -1));
     }
 
-    // Until the team page is built the team button edits the world teams' line-ups directly.
+    // The team page where the host has it; otherwise the button edits the world teams' line-ups directly.
     public void OnClickTeam(GameObject go)
     {
         if (Menus.hasPage(Const.Menu.PAGE_TEAM, true))
@@ -103,7 +103,7 @@ public sealed partial class MainUI
     public void OnClickHero(GameObject go)
     {
         // The roster page where the host has it; otherwise the first hero's detail page, which pages through the whole roster.
-        Tutorials?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MAIN_CLICK_HERO_BUTTON, null);
+        Tutorials.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MAIN_CLICK_HERO_BUTTON, null);
         if (Menus.hasPage(Const.Menu.PAGE_HERO_LIST, true))
             Show(Const.Menu.PAGE_HERO_LIST);
         else if (Player is { Heroes.Count: > 0 } player)

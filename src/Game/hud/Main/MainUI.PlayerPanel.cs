@@ -282,7 +282,7 @@ public sealed partial class MainUI
     /// </summary>
     public void ShowCountryTaskForTutorial(long uid)
     {
-        if (TutorialCurrentId >= 0)
+        if (TutorialGuiding)
         {
             setNodeActive(GoalButton, false);
             setNodeActive(GoalEffect, false);

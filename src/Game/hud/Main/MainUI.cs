@@ -86,7 +86,7 @@ public sealed partial class MainUI : MenuPanel
         Bind(Right(RightButton.BUTTON_BAG), OnClickBag);
         Bind(Right(RightButton.BUTTON_SHOP), OnClickShop);
         Bind(GoalButton, OnClickGoalButton);
-        Bind(ResumeLessonButton, _ => Tutorials?.ResumeLeft());
+        Bind(ResumeLessonButton, _ => Tutorials.ResumeLeft());
         Bind(GoHomeButton, OnClickGoHomeButton);
         Bind(HelpButton, OnClickHelpButton);
         Bind(AdviserButton, OnClickAdviserButton);
@@ -306,7 +306,7 @@ public sealed partial class MainUI : MenuPanel
         TopTipStep(Time.deltaTime);
         CampTipStep(Time.deltaTime);
         TipsStep();
-        bool resumable = Tutorials?.CanResume == true;
+        bool resumable = Tutorials.CanResume;
         if (resumable != mLessonResumable)
         {
             mLessonResumable = resumable;
@@ -360,7 +360,7 @@ public sealed partial class MainUI : MenuPanel
         // start waits for the show (a page already up answers at once), or nobody would hear it.
         Menus.showPage(Const.Menu.PAGE_MINI_MAP, null, _ => Menus.sendEvent(Const.UIEvents.EVENT_MAIN_INIT_MAP, null), false);
         Menus.hidePage(Const.Menu.PAGE_WORLD_BACKGROUND, null, true);
-        bool tutorialDone = TutorialCurrentId < 0 && TutorialLastId >= MENU_OPEN_TUTORIAL;
+        bool tutorialDone = !TutorialGuiding && TutorialLastId >= MENU_OPEN_TUTORIAL;
         Menus.sendEvent(tutorialDone ? Const.UIEvents.EVENT_MAIN_SHOW_MENU_BUTTONS : Const.UIEvents.EVENT_MAIN_HIDE_MENU_BUTTONS, null);
         // A level gained away from the world is shown once the world's pages come back.
         if (Player is { PlayerLevelUped: true })
@@ -379,18 +379,17 @@ public sealed partial class MainUI : MenuPanel
             MenuHelper.ShowFeaturePage(Const.Menu.PAGE_LEVEL_UP);
     }
 
-    static Tutorial.TutorialSystem? Tutorials => Tutorial.TutorialSystem.Instance;
+    static ITutorialEvents Tutorials => GameServices.Current.Tutorial;
 
     // Without a tutorial system (before the first game entry) no tutorial runs and the server's step is the last one done.
-    internal static int TutorialCurrentId => Tutorials?.CurrentId ?? -1;
+    internal static bool TutorialGuiding => Tutorials.IsGuiding;
 
-    internal static int TutorialLastId => Tutorials?.LastId ?? Player?.TutorialId ?? 0;
+    internal static int TutorialLastId => Tutorials.LastId;
 
     /// <summary>Offers the site, team, hero and weapon buttons and the country-quest entry to the tutorial once the page is up.</summary>
     void RegisterTutorialWidgets()
     {
-        if (Tutorials is not { } tutorials)
-            return;
+        var tutorials = Tutorials;
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_MAIN_CAMP_BUTTON, NewCampBtn);
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_MAIN_WORLD_BUTTON, NewWorldBtn);
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_MAIN_TEAM_BUTTON, Bottom(BottomButton.BUTTON_TEAM));
@@ -413,11 +412,11 @@ public sealed partial class MainUI : MenuPanel
             RefreshCountryTask();
             return;
         }
-        setNodeActive(GoalButton, TutorialCurrentId < 0);
+        setNodeActive(GoalButton, !TutorialGuiding);
         SetText(GoalTitle, Text(row.Name));
         SetText(GoalDesc, Text(row.Desc));
         SetText(GoalProgress, Format(Text(row.Progress), row.Parameter, player.GoalProgress, row.Parameter));
-        bool resumable = Tutorials?.CanResume == true;
+        bool resumable = Tutorials.CanResume;
         setNodeActive(ResumeLessonButton, resumable);
         setNodeActive(GoalProgress?.gameObject, !resumable);
         setNodeActive(GoalEffect, player.GoalProgress >= row.Parameter);

@@ -140,7 +140,7 @@ public sealed partial class MiniMapUI
         _serverIds = _param?.Value.Split(';') ?? [];
     }
 
-    static void TellTutorial(string name) => Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, name, null);
+    static void TellTutorial(string name) => GameServices.Current.Tutorial.SendEvent(PAGE_NAME, name, null);
 
     // The functions marked as newly opened until the player first enters them.
     static bool IsNewFunction(FunctionType function) => UIUpdateTips.Instance?.UITipsFunction.Contains(function) ?? false;
@@ -148,7 +148,7 @@ public sealed partial class MiniMapUI
     void PrepareMenu()
     {
         // The row opens by itself once no tutorial runs and the early tutorial is behind the player.
-        var open = MainUI.TutorialCurrentId == -1 && MainUI.TutorialLastId > MENU_OPEN_AFTER_TUTORIAL;
+        var open = !MainUI.TutorialGuiding && MainUI.TutorialLastId > MENU_OPEN_AFTER_TUTORIAL;
         mIsMenuShowed = !open;
         if (open) ShowMenuButtons(false);
         else HideMenuButtons(false);

@@ -139,13 +139,11 @@ public sealed partial class MiniMapUI : MenuPanel
     public override void _showEnd()
     {
         AskWelfareRules(false);
-        if (Tutorial.TutorialSystem.Instance is { } tutorials)
-        {
-            tutorials.SetData(PAGE_NAME, "MiniMapAssistantButton", TopButtonObject(TopButton.BUTTON_ASSISTANT));
-            tutorials.SetData(PAGE_NAME, "minimap_ui_feast_btn", TopButtonObject(TopButton.BUTTON_FEAST));
-            tutorials.SetData(PAGE_NAME, WorldEventsButtonData, TopButtonObject(TopButton.BUTTON_WORLD_EVENTS));
-            tutorials.SetData(PAGE_NAME, BanquetButtonData, TopButtonObject(TopButton.BUTTON_BANQUET));
-        }
+        var tutorials = GameServices.Current.Tutorial;
+        tutorials.SetData(PAGE_NAME, "MiniMapAssistantButton", TopButtonObject(TopButton.BUTTON_ASSISTANT));
+        tutorials.SetData(PAGE_NAME, "minimap_ui_feast_btn", TopButtonObject(TopButton.BUTTON_FEAST));
+        tutorials.SetData(PAGE_NAME, WorldEventsButtonData, TopButtonObject(TopButton.BUTTON_WORLD_EVENTS));
+        tutorials.SetData(PAGE_NAME, BanquetButtonData, TopButtonObject(TopButton.BUTTON_BANQUET));
         base._showEnd();
     }
 

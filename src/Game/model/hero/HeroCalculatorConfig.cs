@@ -8,9 +8,6 @@ public class HeroCalculatorConfig
 {
     // Indexed by soldier type, archer 0 to sword and shield 5.
     public static readonly float[] SoldierAttackBaseValues = [1.16f, 1.8f, 1.16f, 4.5f, 1.03f, 1.03f];
-    public static readonly float[] SoldierHealthBaseValues = [81f, 194f, 81f, 1215f, 63f, 63f];
-    public static readonly float[] SoldierSizeBaseValues = [31f, 20f, 31f, 8f, 35f, 35f];
-    public static readonly float[] SoldierSpeedBaseValues = [12f, 24f, 12f, 10f, 12f, 12f];
     public static readonly float[] SoldierResistBaseValues = [0f, 0.05f, 0f, 0.15f, 0f, 0.25f];
     public static readonly float[] SoldierTacticsResistBaseValues = [0f, 0f, 0.25f, 0f, 0f, 0.05f];
 
@@ -35,10 +32,6 @@ public class HeroCalculatorConfig
 
     public static float CalculateHeroHealPower(LocalHeroData.IDataWrap x) => Growth(x, w => w.Charm()) * 2.1f;
 
-    public static float CalculateHeroSeigeAttack(LocalHeroData.IDataWrap x) => Growth(x, w => w.Leadership()) * 2.1f;
-
-    public static float CalculateHeroSoldierNumber(LocalHeroData.IDataWrap x) => Growth(x, w => w.Leadership()) * 1.6f;
-
     public static float CalculateHeroSoldierCapacity(LocalHeroData.IDataWrap x) => Growth(x, w => w.Leadership()) * 49f;
 
     public static float CalculateHeroSoldierAttack(LocalHeroData.IDataWrap x) =>
@@ -59,10 +52,4 @@ public class HeroCalculatorConfig
         int t = x.SoldierTypeIndex();
         return t >= 0 && t <= 5 ? table[t] * 100f : 0.1f;
     }
-
-    public static float CalculateHeroSoldierHealth(LocalHeroData.IDataWrap x) => ByType(SoldierHealthBaseValues, x);
-
-    public static float CalculateHeroSquadSize(LocalHeroData.IDataWrap x) => ByType(SoldierSizeBaseValues, x);
-
-    public static float CalculateHeroSquadSpeed(LocalHeroData.IDataWrap x) => ByType(SoldierSpeedBaseValues, x);
 }

@@ -28,7 +28,10 @@ public sealed class QuestResultUI : MenuPanel<QuestResultDataWrapper>
 
     /// <summary>Opens the page on the realm's answer to a piece of work, with the heroes as they were before it.</summary>
     public static void ShowQuestResultPage(NetMsg.DoQuestAck? message, List<LocalHeroData>? oldHeroes) =>
-        MenuManager.Instance.showPage(Key, new QuestResultDataWrapper { Message = message, OldHeroes = oldHeroes }, null, true);
+        ShowQuestResultPage(new QuestResultDataWrapper { Message = message, OldHeroes = oldHeroes });
+
+    /// <summary>Opens the page on a piece of work that came with its own picture behind it (the quest's work page hands its own on).</summary>
+    public static void ShowQuestResultPage(QuestResultDataWrapper data) => MenuManager.Instance.showPage(Key, data, null, true);
     public const float TASK_UPDATE_TIME = 0.01f;
     public const int ROW_COUNT = 5, ROW_SPACING = 260;
     /// <summary>The continue button while the quest has work left, and once it is complete.</summary>
@@ -153,8 +156,8 @@ public sealed class QuestResultUI : MenuPanel<QuestResultDataWrapper>
     public override void _showEnd()
     {
         base._showEnd();
-        Game.Tutorial.TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_QUEST_RESULT_CLOSE_BUTTON, CloseButton);
-        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_QUEST_RESULT_ANIMATION_END, null);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_QUEST_RESULT_CLOSE_BUTTON, CloseButton);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_QUEST_RESULT_ANIMATION_END, null);
     }
 
     public override bool tryBack()
@@ -313,7 +316,7 @@ public sealed class QuestResultUI : MenuPanel<QuestResultDataWrapper>
     /// </summary>
     void Finish(Action finish, Action? close)
     {
-        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_QUEST_RESULT_CLICK_CLOSE_BUTTON, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_QUEST_RESULT_CLICK_CLOSE_BUTTON, null);
         Menus.hidePage(PAGE_NAME, null, true);
         if (!IsComplete())
         {
@@ -328,7 +331,7 @@ public sealed class QuestResultUI : MenuPanel<QuestResultDataWrapper>
         MenuHelper.ShowDialogPage(id, () =>
         {
             var args = new Const.SubBuildingEnterArgs(false);
-            Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_FORMATION_END, args);
+            GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_FORMATION_END, args);
             if (!args.enter) finish();
         }, contentProccessor: line => QuestDialogs.CityAndPlayer(uid, line), bioBtnCallBack: () => { });
     }

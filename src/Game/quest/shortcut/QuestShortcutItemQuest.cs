@@ -154,7 +154,7 @@ public sealed class QuestShortcutItemQuest : QuestShortcutItemBase
                 HandIn(quest);
                 break;
         }
-        TutorialSystem.Instance?.SendEvent(Const.Menu.PAGE_MAIN, Const.TutorialGuide.EVENT_QUEST_SHORT_CUT_QUEST_CLICK_EXCUTE_BUTTON, null);
+        GameServices.Current.Tutorial.SendEvent(Const.Menu.PAGE_MAIN, Const.TutorialGuide.EVENT_QUEST_SHORT_CUT_QUEST_CLICK_EXCUTE_BUTTON, null);
     }
 
     void HandIn(LocalQuestData quest)
@@ -178,7 +178,7 @@ public sealed class QuestShortcutItemQuest : QuestShortcutItemBase
     public void SubmitQuest()
     {
         AdjustIsCampCity(PlayerData.Instance?.CampCityId ?? 0, CityBuildingType.CITYHALL);
-        TutorialSystem.Instance?.SendEvent(Const.Menu.PAGE_MAIN, Const.TutorialGuide.EVENT_QUEST_SHORT_CUT_QUEST_CLICK_SUBMIT_BUTTON, null);
+        GameServices.Current.Tutorial.SendEvent(Const.Menu.PAGE_MAIN, Const.TutorialGuide.EVENT_QUEST_SHORT_CUT_QUEST_CLICK_SUBMIT_BUTTON, null);
     }
 
     public void TakeQuest() => AdjustIsCampCity(PlayerData.Instance?.CampCityId ?? 0, CityBuildingType.CITYHALL);

@@ -15,24 +15,28 @@ namespace Game.Tutorial;
 public static class BattleTutorialEnd
 {
     static readonly TutorialSystem.EventHandler sHandler = OnEnterWorldScene;
-    static bool sArmed;
 
-    /// <summary>Whether the end is armed (for tests).</summary>
-    public static bool Armed => sArmed;
+    // The tutorial system the end listens to: an entry makes a new one, and an end armed on an earlier entry's
+    // (a battle left by a logout or a restart) must not keep the new one from being armed.
+    static TutorialSystem? sArmedOn;
+
+    /// <summary>Whether the end is armed on the tutorial system of this entry (for tests).</summary>
+    public static bool Armed => sArmedOn is not null && ReferenceEquals(sArmedOn, TutorialSystem.Instance);
 
     public static void Arm()
     {
-        if (TutorialSystem.Instance is not { } system || sArmed)
+        if (TutorialSystem.Instance is not { } system || ReferenceEquals(sArmedOn, system))
             return;
+        Disarm();
         system.OnEvent += sHandler;
-        sArmed = true;
+        sArmedOn = system;
     }
 
     static void Disarm()
     {
-        if (TutorialSystem.Instance is { } system)
+        if (sArmedOn is { } system)
             system.OnEvent -= sHandler;
-        sArmed = false;
+        sArmedOn = null;
     }
 
     static void OnEnterWorldScene(string type, string name, EventArgs args)

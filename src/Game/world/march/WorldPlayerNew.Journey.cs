@@ -208,8 +208,7 @@ public sealed partial class WorldPlayerNew
             OnReachCityOpenPanel();
             return;
         }
-        var tutorial = Game.Tutorial.TutorialSystem.Instance?.CurrentId ?? -1;
-        if (tutorial == -1 && modeBefore == CameraMode.FOLLOW_PLAYER && !Game.App.Level.LevelLoader.IsLoadingLevel)
+        if (!GameServices.Current.Tutorial.IsGuiding && modeBefore == CameraMode.FOLLOW_PLAYER && !Game.App.Level.LevelLoader.IsLoadingLevel)
             MenuHelper.ShowCityOperationPage(city, model.IsShowCitysfx == city);
     }
 

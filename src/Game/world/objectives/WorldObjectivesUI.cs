@@ -72,8 +72,8 @@ public sealed class WorldObjectivesUI : MenuPanel
     public override void _showEnd()
     {
         base._showEnd();
-        Tutorial.TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_WORLD_EVENTS_UI_WIDGET, TutorialHelper?.gameObject);
-        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_WORLD_OBJECTIVES_SHOW_END, null);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_WORLD_EVENTS_UI_WIDGET, TutorialHelper?.gameObject);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_WORLD_OBJECTIVES_SHOW_END, null);
     }
 
     /// <summary>An objective counts for every force (0) and for the player's own.</summary>
@@ -193,7 +193,7 @@ public sealed class WorldObjectivesSelect : MenuPanel
     public override void _showEnd()
     {
         base._showEnd();
-        Tutorial.TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_WORLD_OBJECTIVES_SELECT_CLOSE, CloseBtn);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_WORLD_OBJECTIVES_SELECT_CLOSE, CloseBtn);
     }
 
     public override void _submit_()
@@ -247,7 +247,7 @@ public sealed class WorldObjectivesSelect : MenuPanel
 
     public void OnClickClose()
     {
-        Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_WORLD_OBJECTIVES_SELECT_CLICK_CLOSE_BUTTON, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_WORLD_OBJECTIVES_SELECT_CLICK_CLOSE_BUTTON, null);
         Back();
     }
 

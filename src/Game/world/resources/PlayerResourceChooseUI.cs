@@ -99,9 +99,9 @@ public sealed class PlayerResourceChooseUI : MenuPanel<MenuHelper.PlayerResource
     public override void _showEnd()
     {
         base._showEnd();
-        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_PLAYER_RESOURCE_CHOOSE_CHOOSE_BUTTON, ChooseButton);
-        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_PLAYER_RESOURCE_CHOOSE_CLOSE_BUTTON, CloseButton);
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_WORLD_WAR_CLICK_EMPTY_BUTTON, null);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_PLAYER_RESOURCE_CHOOSE_CHOOSE_BUTTON, ChooseButton);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_PLAYER_RESOURCE_CHOOSE_CLOSE_BUTTON, CloseButton);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_WORLD_WAR_CLICK_EMPTY_BUTTON, null);
     }
 
     public override void _submit_()
@@ -185,8 +185,8 @@ public sealed class PlayerResourceChooseUI : MenuPanel<MenuHelper.PlayerResource
     {
         yield return new WaitForSeconds(0.5f);
         if (Teams.Count == 0) yield break;
-        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_PLAYER_RESOURCE_CHOOSE_TEAM_BUTTON, Teams[0].gameObject);
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PLAYER_RESOURCE_CHOOSE_TEAM_ZERO, null);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_PLAYER_RESOURCE_CHOOSE_TEAM_BUTTON, Teams[0].gameObject);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PLAYER_RESOURCE_CHOOSE_TEAM_ZERO, null);
     }
 
     /// <summary>A row tap: a locked slot says so, an empty one opens its line-up, a team at rest is picked or unpicked.</summary>
@@ -206,7 +206,7 @@ public sealed class PlayerResourceChooseUI : MenuPanel<MenuHelper.PlayerResource
         }
         if (Util.CanTeamMove(player, t) && !mData.SelectIds.Contains(t))
         {
-            TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PLAYER_RESOURCE_CHOOSE_CLICK_TEAM_BUTTON, null);
+            GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PLAYER_RESOURCE_CHOOSE_CLICK_TEAM_BUTTON, null);
             if (!mSelectIndex.Remove(t)) mSelectIndex.Add(t);
             RefreshTeamList(false);
             return;
@@ -220,7 +220,7 @@ public sealed class PlayerResourceChooseUI : MenuPanel<MenuHelper.PlayerResource
     /// </summary>
     public void OnClickChooseButton()
     {
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PLAYER_RESOURCE_CHOOSE_CLICK_CHOOSE_BUTTON, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PLAYER_RESOURCE_CHOOSE_CLICK_CHOOSE_BUTTON, null);
         if (PlayerData.Instance is not { } player) return;
         var opener = mData.PageName;
         // The tutorial war (id 0) is fought on the client's own board: no team marches to it.
@@ -422,7 +422,7 @@ public sealed class PlayerResourceChooseUI : MenuPanel<MenuHelper.PlayerResource
 
     public void OnClickCloseButton()
     {
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PLAYER_RESOURCE_CHOOSE_CLICK_CLOSE_BUTTON, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PLAYER_RESOURCE_CHOOSE_CLICK_CLOSE_BUTTON, null);
         Hide();
     }
 }

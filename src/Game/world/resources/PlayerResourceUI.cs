@@ -62,15 +62,15 @@ public sealed class PlayerResourceUI : MenuPanel<ulong?>
     public override void _showEnd()
     {
         base._showEnd();
-        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_PLAYER_RESOURCE_UI_TEAN_BUTTON, ExploitButton);
-        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_PLAYER_RESOURCE_UI_IS_SHOWED, gameObject);
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PLAYER_RESOURCE_SHOW_END, null);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_PLAYER_RESOURCE_UI_TEAN_BUTTON, ExploitButton);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_PLAYER_RESOURCE_UI_IS_SHOWED, gameObject);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PLAYER_RESOURCE_SHOW_END, null);
     }
 
     public override void _submit_()
     {
         mPlayer = null;
-        TutorialSystem.Instance?.RemoveAllDataByType(PAGE_NAME);
+        GameServices.Current.Tutorial.RemoveAllDataByType(PAGE_NAME);
         base._submit_();
     }
 
@@ -150,13 +150,13 @@ public sealed class PlayerResourceUI : MenuPanel<ulong?>
 
     public void OnClickExploitButton(GameObject? clicked)
     {
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PLAYER_RESOURCE_CLICK_TEAM_BUTTON, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PLAYER_RESOURCE_CLICK_TEAM_BUTTON, null);
         MenuHelper.ShowPlayerResourceChoosePage(PAGE_NAME, mResourceId);
     }
 
     public void OnClickCloseButton(GameObject? clicked)
     {
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PLAYER_RESOURCE_CLICK_CLOSE_BUTTON, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PLAYER_RESOURCE_CLICK_CLOSE_BUTTON, null);
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
     }
 }

@@ -38,7 +38,8 @@ internal sealed class AchievementWatch
         told.Value = true;
         if (!_changed.Take(role) && !first)
             return;
-        var (rose, stored) = _changed.Quietly(() => _roles.Edit(role, s => (_book.Refresh(s), AchievementBook.Stored(s))));
+        // Most changes raise no achievement: measured on a snapshot, the write lock is taken only when one rose.
+        var (rose, stored) = _changed.Quietly(() => _roles.ReadOrEdit(role, s => (_book.Refresh(s), AchievementBook.Stored(s))));
         var push = new SCArchievementUpdate();
         push.Archievements.AddRange(first ? stored.Archievements.Where(a => a.Progress > 0) : rose);
         if (push.Archievements.Count > 0)

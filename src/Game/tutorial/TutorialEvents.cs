@@ -1,0 +1,23 @@
+using Engine;
+
+namespace Game.Tutorial;
+
+/// <summary>The host's side of <see cref="ITutorialEvents"/>: the tutorial system of the current entry, none before the first.</summary>
+public sealed class TutorialEvents : ITutorialEvents
+{
+    public void SendEvent(string? type, string? name, EventArgs? args) => TutorialSystem.Instance?.SendEvent(type, name, args);
+
+    public void SetData(string? type, string? name, GameObject? value) => TutorialSystem.Instance?.SetData(type, name, value);
+
+    public GameObject? GetData(string? type, string? name) => TutorialSystem.Instance?.GetData(type, name);
+
+    public void RemoveAllDataByType(string? type) => TutorialSystem.Instance?.RemoveAllDataByType(type);
+
+    public bool IsGuiding => (TutorialSystem.Instance?.CurrentId ?? -1) != -1;
+
+    public bool CanResume => TutorialSystem.Instance?.CanResume == true;
+
+    public void ResumeLeft() => TutorialSystem.Instance?.ResumeLeft();
+
+    public int LastId => TutorialSystem.Instance?.LastId ?? Model.PlayerData.Instance?.TutorialId ?? 0;
+}

@@ -1,0 +1,38 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// What a page or a scene tells the tutorial: the events a step may wait for and the widgets a step may point at,
+/// registered under the page's name. The tutorial feature implements it for the host's services; a page knows
+/// nothing else of the tutorial.
+/// </summary>
+public interface ITutorialEvents
+{
+    /// <summary>Raises an event of a page (<paramref name="type"/>, its name) to the tutorial under way, if any.</summary>
+    void SendEvent(string? type, string? name, EventArgs? args);
+
+    /// <summary>Raises a system event (no page).</summary>
+    void SendEvent(string? name, EventArgs? args) => SendEvent("", name, args);
+
+    /// <summary>Registers or replaces a widget of a page that a step may point at.</summary>
+    void SetData(string? type, string? name, GameObject? value);
+
+    /// <summary>The widget registered under a page and name, or null.</summary>
+    GameObject? GetData(string? type, string? name);
+
+    /// <summary>Drops every widget a page registered, as it leaves.</summary>
+    void RemoveAllDataByType(string? type);
+
+    /// <summary>Whether a tutorial is under way, which holds back what a page would open by itself.</summary>
+    bool IsGuiding { get; }
+
+    /// <summary>The last tutorial reached: this entry's, or before the first entry the step the realm stored.</summary>
+    int LastId { get; }
+
+    /// <summary>Whether a lesson the player left half-way may be taken up again now.</summary>
+    bool CanResume { get; }
+
+    /// <summary>Takes up the lesson the player left, when <see cref="CanResume"/>.</summary>
+    void ResumeLeft();
+}
