@@ -83,7 +83,7 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
     /// <summary>Fills the popup from the world model's record of the city; without a record it is asked for and nothing changes.</summary>
     public void UpdateUI()
     {
-        if (InfoRoot != null) InfoRoot.localPosition = Vector3.Zero;
+        if (InfoRoot != null) InfoRoot.localPosition = KeepOnScreen(Vector3.Zero);
         var city = WorldData.Instance?.GetCity(mCityId, null, true);
         var row = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, mCityId);
         if (city == null || row == null) return;
@@ -120,11 +120,18 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
     /// <summary>The card's offset from the city and its half size, in design units.</summary>
     public static readonly Vector2 CardOffset = new(330, 40), CardHalf = new(260, 235);
 
+    /// <summary>
+    /// The part of the design screen (left, bottom, right, top) the card keeps to: the map between the world screen's
+    /// left column (the lord, the goal card, the teams), its right column (the mini-map, its buttons, the quest
+    /// handles), the balances above and the function row below.
+    /// </summary>
+    public static readonly System.Numerics.Vector4 MapFree = new(-470, -400, 520, 300);
+
     // The card beside the city, moved in where the city is so near an edge that the card would leave the screen.
     static Vector3 KeepOnScreen(Vector3 city)
     {
-        var x = Math.Clamp(city.X, -960 + CardHalf.X - CardOffset.X, 960 - CardHalf.X - CardOffset.X);
-        var y = Math.Clamp(city.Y, -540 + CardHalf.Y - CardOffset.Y, 540 - CardHalf.Y - CardOffset.Y);
+        var x = Math.Clamp(city.X, MapFree.X + CardHalf.X - CardOffset.X, MapFree.Z - CardHalf.X - CardOffset.X);
+        var y = Math.Clamp(city.Y, MapFree.Y + CardHalf.Y - CardOffset.Y, MapFree.W - CardHalf.Y - CardOffset.Y);
         return new Vector3(x, y, 0);
     }
 

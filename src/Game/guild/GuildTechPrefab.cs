@@ -62,7 +62,7 @@ public static class GuildTechPrefab
         cell.UpgradeLevel = UIBuild.Label(cell.UpgradingGo, "UpgradeLevel", "", size: 22, x: 50, y: 30, width: 170, height: 32, depth: 5, UIPalette.GoldPale, UIResources.regular, UITextAlignment.Right);
         UIBuild.Sprite(cell.UpgradingGo, "Arrow", icons, "icon_arrow", width: 28, height: 28, x: 155, y: 30, depth: 5);
         cell.UpgradeLevelRight = UIBuild.Label(cell.UpgradingGo, "UpgradeLevelRight", "", size: 24, x: 200, y: 30, width: 50, height: 32, depth: 5, UIPalette.Ink, UIResources.bold);
-        cell.UpgradingProgress = Bar(cell.UpgradingGo, 90, -20, 250);
+        cell.UpgradingProgress = Bar(cell.UpgradingGo, x: 90, y: -20, width: 250);
         return cell;
     }
 

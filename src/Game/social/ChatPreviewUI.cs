@@ -25,6 +25,12 @@ public sealed class ChatPreviewUI : MenuPanel
 
     public const float LINE_HEIGHT = 34;
 
+    /// <summary>The rows one line may wrap onto; the strip then shows fewer lines.</summary>
+    public const int MaxRowsPerLine = 3;
+
+    // Between a wrapped line and the next.
+    const float LineGap = 4;
+
     public GameObject? Bg, message_template, MessageTable, nationMicButton, nationSpeakerButton;
 
     /// <summary>The world channel's tag the folded strip shows.</summary>
@@ -124,6 +130,7 @@ public sealed class ChatPreviewUI : MenuPanel
         foreach (var line in textMessageFrameList)
             Object.Destroy(line);
         textMessageFrameList.Clear();
+        mLinesHeight = 0;
         isFini = false;
         FitToLines();
     }
@@ -137,7 +144,7 @@ public sealed class ChatPreviewUI : MenuPanel
         bool room = (nationMicButton?.activeSelf ?? false) || (nationSpeakerButton?.activeSelf ?? false);
         bg.width = folded ? FOLDED_WIDTH : Regional ? BG_WIDTH_NO_MIC : BG_WIDTH;
         // The lines stand at the bottom: the strip is as tall as the lines it holds (the room's buttons need it whole).
-        bg.height = folded ? FOLDED_HEIGHT : room ? BG_HEIGHT : Math.Min(BG_HEIGHT, LinesMargin + (int)LINE_HEIGHT * textMessageFrameList.Count);
+        bg.height = folded ? FOLDED_HEIGHT : room ? BG_HEIGHT : Math.Min(BG_HEIGHT, LinesMargin + (int)MathF.Ceiling(mLinesHeight));
         bg.transform.localPosition = Corner + new Vector3(bg.width / 2f, bg.height / 2f, 0);
         EmptyTag?.SetActive(folded);
     }
@@ -156,9 +163,41 @@ public sealed class ChatPreviewUI : MenuPanel
             Object.Destroy(textMessageFrameList[0]);
             textMessageFrameList.RemoveAt(0);
         }
-        for (var i = 0; i < textMessageFrameList.Count; i++)
-            textMessageFrameList[i].transform.localPosition = new Vector3(0, -LINE_HEIGHT * (i + LINES - textMessageFrameList.Count), 0);
+        StackLines();
         FitToLines();
+    }
+
+    // The newest line stands in the bottom slot and the older ones above it, each as tall as its wrapped rows; the
+    // oldest go when the strip's five slots are full.
+    void StackLines()
+    {
+        float room = LINE_HEIGHT * LINES, used = 0;
+        int first = textMessageFrameList.Count;
+        while (first > 0 && used + LineHeight(textMessageFrameList[first - 1]) <= room)
+            used += LineHeight(textMessageFrameList[--first]);
+        if (first == textMessageFrameList.Count && first > 0)
+            used = LineHeight(textMessageFrameList[--first]);
+        for (int i = 0; i < first; i++)
+            Object.Destroy(textMessageFrameList[i]);
+        textMessageFrameList.RemoveRange(0, first);
+        mLinesHeight = used;
+        float bottom = -LINE_HEIGHT * (LINES - 1) - LINE_HEIGHT / 2;
+        for (var i = textMessageFrameList.Count - 1; i >= 0; i--)
+        {
+            float h = LineHeight(textMessageFrameList[i]);
+            textMessageFrameList[i].transform.localPosition = new Vector3(0, bottom + h / 2, 0);
+            bottom += h;
+        }
+    }
+
+    float mLinesHeight;
+
+    static float LineHeight(GameObject line)
+    {
+        if (line.transform.Find("text")?.GetComponent<UILabel>() is not { } text)
+            return LINE_HEIGHT;
+        text.ProcessText();
+        return MathF.Max(LINE_HEIGHT, MathF.Ceiling(text.printedSize.Y) + LineGap);
     }
 
     public void CreateMessageFrame(ChatMessage msg)

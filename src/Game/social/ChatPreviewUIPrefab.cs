@@ -33,7 +33,9 @@ public static class ChatPreviewUIPrefab
         UIBuild.Label(tag.gameObject, "Label", "", size: 18, x: 0, y: 0, width: 64, height: 24, depth: 3, UIPalette.GoldPale, UIResources.bold);
         var text = UIBuild.Label(tag.gameObject, "text", "", size: 22, x: 45, y: 0, width: Width - 110 - RoomButtonWidth, height: 30, depth: 3, UIPalette.GoldPale, UIResources.regular, UITextAlignment.Left);
         text.pivot = UIWidgetPivot.Left;
-        text.overflowMethod = UILabelOverflow.ClampContent;
+        // A long line (a system notice) wraps onto rows of its own rather than being cut mid-sentence.
+        text.overflowMethod = UILabelOverflow.ResizeHeight;
+        text.maxLineCount = ChatPreviewUI.MaxRowsPerLine;
         page.message_template = tag.gameObject;
         tag.gameObject.SetActive(false);
         // Folded, the strip is a tab holding the world channel's tag alone.

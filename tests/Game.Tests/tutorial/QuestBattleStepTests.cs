@@ -86,6 +86,34 @@ public sealed class QuestBattleStepTests
         Assert.Equal((Id, -1), (TutorialSystem.Instance.LastId, TutorialSystem.Instance.CurrentId));
     }
 
+    // The battle information's start tapped and the formation shown: the tutorial's end is armed.
+    static void ReachTheFormation(TutorialFixture f)
+    {
+        Show(f, Const.Menu.PAGE_BATTLE_INFO, G.DATA_BATTLE_INFO_UI_START_BUTTON, G.EVENT_BATTLE_INFO_SHOW_END);
+        TutorialSystem.Instance!.SendEvent(Const.Menu.PAGE_BATTLE_INFO, G.EVENT_BATTLE_INFO_CLICK_START_BUTTON, null);
+        Show(f, Const.Menu.PAGE_PVP_FORMATION_SETTING, G.DATA_PVP_FORMATION_SETTING_START_BUTTON, G.EVENT_PVP_FORMATION_SETTING_SHOW_END);
+        Assert.True(BattleTutorialEnd.Armed);
+    }
+
+    [Fact]
+    public void An_end_left_armed_by_an_earlier_entry_does_not_keep_the_next_entrys_battle_tutorial_from_ending()
+    {
+        // The first run leaves with the end armed and the world never entered again (a logout in the battle).
+        var (earlier, _) = Start<ExecuteSecondQuestActionBattle>();
+        using (earlier)
+            ReachTheFormation(earlier);
+
+        var (f, _) = Start<ExecuteSecondQuestActionBattle>();
+        using var _ = f;
+        Assert.False(BattleTutorialEnd.Armed);
+        ReachTheFormation(f);
+        MenuManager.Instance.hidePage(PageName, null, false);
+        f.Host.StepFrames(2);
+        TutorialFixture.EnterWorld();
+        f.Host.StepFrames(2);
+        Assert.Equal((Id, -1), (TutorialSystem.Instance!.LastId, TutorialSystem.Instance.CurrentId));
+    }
+
     [Fact]
     public void Without_a_quest_in_hand_the_second_battle_step_is_done_at_once()
     {

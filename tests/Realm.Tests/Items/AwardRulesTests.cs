@@ -69,6 +69,45 @@ public sealed class AwardRulesTests : IDisposable
         Assert.Equal(3u, push.Player.Level);
     }
 
+    [Fact]
+    public void Experience_that_raises_a_team_hero_raises_the_soldiers_his_slot_holds_when_full_and_tells_the_team()
+    {
+        var heroes = new HeroGrowthTables(new RealmOptions().DesignDataFolder);
+        var connection = new Realm.Net.ClientConnection(null);
+        const int slot = 0;
+        // A level-1 hero in the first slot of the first team, his slot full.
+        var (uid, before) = _stored.Players.Edit(_stored.Id, s =>
+        {
+            var given = new AwardGrant(s, heroes);
+            ulong id = given.AddHero(1001);
+            given.Save();
+            var teams = Realm.Game.Player.PlayerParts.Teams(s);
+            var team = teams.Infos[0];
+            team.HeroId[slot] = id;
+            team.TotalSoldiers[slot] = team.CurrentSoldiers[slot] = heroes.Teams.FullStrength(given.Heroes.Heros.Single(h => h.Udid == id));
+            s.Write(Realm.Game.Player.PlayerStateStore.TeamsPart, teams);
+            return (id, team.TotalSoldiers[slot]);
+        });
+        _stored.Players.Edit(_stored.Id, s =>
+        {
+            s.Profile.Level = 30;
+            s.SaveProfile();
+            var grant = new AwardGrant(s, heroes);
+            grant.Pay(new Award { Items = { new AwardItem { Type = 3, Num = 5000, HeroIds = { uid } } } });
+            grant.Save();
+            grant.Push(connection, null);
+            return 0;
+        });
+        var (hero, after) = _stored.Players.Snapshot(_stored.Id, s =>
+            (Realm.Game.Player.PlayerParts.Heroes(s).Heros.Single(h => h.Udid == uid), Realm.Game.Player.PlayerParts.Teams(s).Infos[0]));
+        Assert.True(hero.Level > 1, "the experience raised no level");
+        Assert.Equal(heroes.Teams.FullStrength(hero), after.TotalSoldiers[slot]);
+        Assert.True(after.TotalSoldiers[slot] > before, $"{before} then {after.TotalSoldiers[slot]}");
+        var told = (UpdateTeam)Assert.Single(connection.TakeQueued(), p => p.Type == (uint)NetMsg.MessageType.Types.Type.UpdateTeam).Body;
+        Assert.Equal(0u, told.Pos);
+        Assert.Equal(after.TotalSoldiers, told.Data.TotalSoldiers);
+    }
+
     // Award 1 gives 50 gold and 10 copper, and twice a pick of group 7: item 131 (weight 3, 1 to 3 of it) or item 132
     // (weight 1, always 5); award 2 picks from that group only one time in four.
     private static readonly AwardTables Tables = new(

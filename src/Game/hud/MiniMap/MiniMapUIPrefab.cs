@@ -108,12 +108,13 @@ public static class MiniMapUIPrefab
         page.IncreaseButton = IconButton(clip, "IncreaseButton", common, icons, "icon_plus", WindowWidth / 2f - 26, y: 70, size: 44, depth: 7);
         page.ReduceButton = UIBuild.Button(clip, "ReduceButton", common, "btn", "-", textSize: 26, x: WindowWidth / 2f - 26, y: 20, width: 44, height: 44, depth: 7).gameObject;
 
-        var plate = UIBuild.Sprite(content, "CurrentCity", common, "nameplate", width: 220, height: 44, x: WindowCenter.X, y: WindowCenter.Y - WindowHeight / 2f - 38,
+        // The plate and its two buttons hang below the window's frame, clear of it and of the online award's button beside.
+        var plate = UIBuild.Sprite(content, "CurrentCity", common, "nameplate", width: 204, height: 44, x: WindowCenter.X, y: WindowCenter.Y - WindowHeight / 2f - 42,
             depth: 2, UISpriteType.Sliced);
-        page.CurrentCityName = UIBuild.Label(plate.gameObject, "CurrentCityName", "", size: 24, x: 0, y: 0, width: 200, height: 36, depth: 3, UIPalette.GoldPale, UIResources.bold);
+        page.CurrentCityName = UIBuild.Label(plate.gameObject, "CurrentCityName", "", size: 24, x: 0, y: 0, width: 188, height: 36, depth: 3, UIPalette.GoldPale, UIResources.bold);
         page.CurrentCityName.overflowMethod = UILabelOverflow.ShrinkContent;
-        page.MapButton = IconButton(content, "MapButton", common, icons, "icon_banner", WindowCenter.X - 142, plate.transform.localPosition.Y, 52, 3);
-        page.PlayerButton = IconButton(content, "PlayerButton", common, icons, "icon_troops", WindowCenter.X + 142, plate.transform.localPosition.Y, 52, 3);
+        page.MapButton = IconButton(content, "MapButton", common, icons, "icon_banner", WindowCenter.X - 132, plate.transform.localPosition.Y, 52, 3);
+        page.PlayerButton = IconButton(content, "PlayerButton", common, icons, "icon_troops", WindowCenter.X + 132, plate.transform.localPosition.Y, 52, 3);
     }
 
     static void BuildSingleButtons(GameObject content, MiniMapUI page, UIAtlas common, UIAtlas icons)

@@ -45,8 +45,14 @@ internal sealed partial class HeroGrowthTables
     /// <summary>The lord's levels, which the lord experience an award pays raises.</summary>
     public Player.PlayerLevels LordLevels { get; }
 
+    /// <summary>What the teams need of each hero, among it the soldiers a hero leads as he grows; read when first asked.</summary>
+    public Team.TeamTables Teams => _teams.Value;
+
+    private readonly Lazy<Team.TeamTables> _teams;
+
     public HeroGrowthTables(string folder)
     {
+        _teams = new(() => new Team.TeamTables(folder));
         LordLevels = new Player.PlayerLevels(folder);
         var heroes = DesignTable.Load(folder, HeroCol.FileName, HeroCol.Names);
         for (int r = 0; r < heroes.Count; r++)

@@ -29,6 +29,8 @@ internal sealed class AwardGrant(RoleState state, HeroGrowthTables heroTables)
     private readonly HashSet<UpdateType> _profile = [];
     private readonly List<int> _newClasses = [];
     private Realm.Game.Heroes.HeroAtlas? _atlas;
+    private List<int> _grownTeams = [];
+    private TeamInfoAck? _teams;
 
     public HeroAck Heroes => _heroes ??= state.Heroes();
 
@@ -216,6 +218,17 @@ internal sealed class AwardGrant(RoleState state, HeroGrowthTables heroTables)
     {
         if (_heroes != null)
             state.Write(PlayerStateStore.HeroesPart, _heroes);
+        // A hero grown in a team leads more soldiers there: the team's full strength follows him at once.
+        if (_grownHeroes.Count > 0)
+        {
+            var teams = state.Teams();
+            _grownTeams = heroTables.Teams.Changed(teams, Heroes);
+            if (_grownTeams.Count > 0)
+            {
+                state.Write(PlayerStateStore.TeamsPart, teams);
+                _teams = teams;
+            }
+        }
         if (_items != null)
             state.Write(PlayerStateStore.ItemsPart, _items);
         if (_souls != null)
@@ -233,6 +246,13 @@ internal sealed class AwardGrant(RoleState state, HeroGrowthTables heroTables)
         var pushes = new List<(uint, Google.Protobuf.IMessage)>();
         if (_newHeroes.Count + _grownHeroes.Count > 0)
             pushes.Add(((uint)Type.ReqHero, new HeroAck { Heros = { _newHeroes.Concat(_grownHeroes).Select(h => h.Clone()) } }));
+        foreach (int t in _grownTeams)
+            pushes.Add(((uint)Type.UpdateTeam, new UpdateTeam
+            {
+                Pos = (uint)t,
+                Mask = 1u << (int)UpdateTeam.Types.UpdateType.Soldiers | 1u << (int)UpdateTeam.Types.UpdateType.TotalSoldiers,
+                Data = _teams!.Infos[t].Clone(),
+            }));
         foreach (var (uid, skills) in _grownSkills)
             pushes.Add(((uint)Type.UpdateSkill, new UpdateSkill { HeroUid = uid, Skills = { skills.Select(k => k.Clone()) } }));
         foreach (int heroClass in _newClasses)

@@ -34,10 +34,16 @@ internal sealed class TeamTables
     /// Brings every slot's full strength up to its hero as he stands now (a level, a star or a learned attribute
     /// changes it); soldiers above the new full strength leave. Says whether any slot changed.
     /// </summary>
-    public bool Refresh(NetMsg.TeamInfoAck teams, NetMsg.HeroAck held)
+    public bool Refresh(NetMsg.TeamInfoAck teams, NetMsg.HeroAck held) => Changed(teams, held).Count > 0;
+
+    /// <summary>The same, naming the teams whose slots changed.</summary>
+    public List<int> Changed(NetMsg.TeamInfoAck teams, NetMsg.HeroAck held)
     {
-        bool changed = false;
-        foreach (var team in teams.Infos)
+        var changedTeams = new List<int>();
+        for (int t = 0; t < teams.Infos.Count; t++)
+        {
+            var team = teams.Infos[t];
+            bool changed = false;
             for (int c = 0; c < team.HeroId.Count && c < team.TotalSoldiers.Count && c < team.CurrentSoldiers.Count; c++)
             {
                 uint full = team.HeroId[c] != 0 && held.Heros.FirstOrDefault(h => h.Udid == team.HeroId[c]) is { } hero ? FullStrength(hero) : 0;
@@ -47,6 +53,9 @@ internal sealed class TeamTables
                 (team.TotalSoldiers[c], team.CurrentSoldiers[c]) = (full, current);
                 changed = true;
             }
-        return changed;
+            if (changed)
+                changedTeams.Add(t);
+        }
+        return changedTeams;
     }
 }
