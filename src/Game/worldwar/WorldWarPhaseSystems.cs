@@ -54,7 +54,7 @@ public sealed class WorldWarPhaseSystems : IWorldWarPhaseSystems
         yield return null;
         MenuManager.Instance.sendEvent(WorldWarSceneHealthBarUI.EventUpdate, null);
         // The chat's strip, where the war's notices about the player's troops are read over the board.
-        if (MenuManager.Instance.PageBundles is not RegisteredPageBundles pages || pages.Exists(Const.Menu.PAGE_CHAT_WORLD))
+        if (MenuManager.Instance.PageBundles is not RegisteredPageBundles pages || pages.Exists(MenuManager.GetAssetBundleNameForPage(Const.Menu.PAGE_CHAT_WORLD)))
             MenuManager.Instance.showPage(Const.Menu.PAGE_CHAT_WORLD, null, null, true);
         // The tutorial war leads the player over its board.
         if (WorldData.Instance is { FakeWorldWar: true }) MenuManager.Instance.showPage(Tutorial.WorldWarTutorialPages.SceneMove, null, true);

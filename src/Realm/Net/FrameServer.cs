@@ -196,6 +196,10 @@ internal sealed class FrameServer : IAsyncDisposable
         {
             if (waiting.Accepted > graceStart)
                 break;
+            // A connection whose request is being answered (a sign-in, a registration made to wait) is busy signing in,
+            // not idling in its place: closing it would turn a slow answer into a lock-out.
+            if (Volatile.Read(ref waiting.InHand) > 0)
+                continue;
             if (from is not null && !waiting.Source.Equals(from))
                 continue;
             var holds = _bySource.GetValueOrDefault(waiting.Source);
@@ -257,7 +261,6 @@ internal sealed class FrameServer : IAsyncDisposable
             // Requests are handled one after another, in the order they came, away from the reading: a request that
             // takes long (a battle refought) lets the reading go on, so the heartbeats behind it are answered at once.
             var requests = Channel.CreateBounded<Frame>(new BoundedChannelOptions(QueuedRequests) { SingleReader = true, SingleWriter = true });
-            int inHand = 0;
             async ValueTask Serve(Frame frame)
             {
                 var type = frame.Header.Type;
@@ -298,7 +301,7 @@ internal sealed class FrameServer : IAsyncDisposable
                     await foreach (var frame in requests.Reader.ReadAllAsync())
                     {
                         await Serve(frame);
-                        Interlocked.Decrement(ref inHand);
+                        Interlocked.Decrement(ref state.InHand);
                     }
                 }
                 catch (Exception e)
@@ -316,13 +319,13 @@ internal sealed class FrameServer : IAsyncDisposable
                 {
                     var type = frame.Header.Type;
                     // Idle, the heartbeat waits its turn like any request, so the steps after a request still run for it.
-                    if (Volatile.Read(ref inHand) > 0 && _dispatcher.AnswersAhead(type))
+                    if (Volatile.Read(ref state.InHand) > 0 && _dispatcher.AnswersAhead(type))
                     {
                         var early = _dispatcher.DispatchAhead(connection, type, frame.UnscrambledBody(_scrambleKey));
                         Post(type, early.Error, early.BodyBytes());
                         return ValueTask.CompletedTask;
                     }
-                    Interlocked.Increment(ref inHand);
+                    Interlocked.Increment(ref state.InHand);
                     return requests.Writer.WriteAsync(frame, closing.Token);
                 }, connection, state, closing.Token);
             }
@@ -396,6 +399,9 @@ internal sealed class FrameServer : IAsyncDisposable
         public bool SignedIn { get => _signedIn; set => _signedIn = value; }
 
         public long Reserved { get; set; }
+
+        /// <summary>Requests read and not yet answered.</summary>
+        public int InHand;
     }
 
     // Called under the clients' lock: a connection no longer counts as one that has not signed in.

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Client;
+using Engine;
+using Game.App.Level;
+using Game.Model;
+using Game.UI;
+using Game.WorldWar;
+using PlayTutorial.Tests;
+using Window.Tests;
+using WarBoard;
+using Realm.Game.Player;
+using G = Game.UI.Const.TutorialGuide;
+using Side = WarBoard.WorldWarSceneForceType;
+using PlayerData = Game.Model.PlayerData;
+using static PlayTutorial.Tests.TutorialMouse;
+
+namespace PlayWar.Tests;
+
+/// <summary>
+/// A lord plays a war of his force in the window with the real mouse: the realm's war on one of his force's cities, the
+/// mini-map's assistant and its world-war button, the war's page and its enter button, the board with its sprite troops,
+/// a tap on his troop's soldiers, the block menu's move and a tapped destination, the war chat's
+/// word that the enemy has surrounded the troop, and the result once the war's time is up.
+/// </summary>
+public sealed class PlayAWarInTheWindowTests
+{
+    const string Title = "play a war";
+
+    /// <summary>
+    /// How long the war lasts from its start: long enough for the play, short enough to see its end, and with one duel
+    /// of champions only, fought while the lord comes to the war.
+    /// </summary>
+    const int Lasts = 175;
+
+    TutorialMouse m = null!;
+
+    [WindowInputFact]
+    public void A_lord_enters_his_force_s_war_from_its_page_moves_a_troop_with_the_mouse_hears_it_surrounded_and_sees_the_result()
+    {
+        TutorialMouse.Play(Title, (mouse, boot) =>
+        {
+            m = mouse;
+            m.EnterAsGuest(boot);
+            // The realm keeps the new role past every tutorial, at a lord's level, his first team full.
+            var rules = new Realm.Game.Tutorial.TutorialRules(new Realm.RealmOptions().DesignDataFolder);
+            m.EnterAgainAs(boot, s =>
+            {
+                s.Profile.NewGuide = (uint)rules.LastOfChain;
+                s.Profile.Level = Math.Max(s.Profile.Level, 12u);
+                s.SaveProfile();
+                var teams = s.Teams();
+                for (int c = 0; c < teams.Infos[0].CurrentSoldiers.Count; c++)
+                    teams.Infos[0].CurrentSoldiers[c] = teams.Infos[0].HeroId[c] != 0 ? teams.Infos[0].TotalSoldiers[c] : 0;
+                s.Write(Realm.Game.Player.PlayerStateStore.TeamsPart, teams);
+            });
+            var realm = boot.Realm!.Services;
+            var war = DeclareOnHisForce(realm);
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            void Log(string what) => Console.WriteLine($"{what} {clock.Elapsed.TotalSeconds:F0} s after the war's start");
+            var world = WorldData.Instance!;
+            m.WaitFor(() => world.GetWorldWar((ulong)war) is { BattlePort: > 0 } && realm.Wars.Battle(war) != null, "the war started with its server", 60);
+
+            // The lobby: the mini-map's assistant, its world-war button and the war's page.
+            m.Player.Click(m.Registered(Const.Menu.PAGE_MINI_MAP, G.DATA_MINI_MAP_ASSISTANT_BUTTON), "the mini-map's assistant button");
+            m.WaitFor(() => Shown(Const.Menu.PAGE_ASSISTANT), "the assistant");
+            m.Player.Click(m.Registered(Const.Menu.PAGE_ASSISTANT, G.DATA_ASSISTANT_GO_WORLD_WAR_BUTTON), "the assistant's world-war button");
+            m.WaitFor(() => Shown(Game.Guild.War.WorldWarUI.PAGE_NAME), "the war's page");
+            var lobby = Page<Game.Guild.War.WorldWarUI>(Game.Guild.War.WorldWarUI.PAGE_NAME);
+            m.Host.Run(20);
+            m.Shot("war-lobby");
+            Log("the war's page");
+            m.Player.Click(lobby.EnterBtn!, "the war page's enter button");
+            // No team was sent to this war beforehand: the page asks, and the lord enters with the teams he has.
+            m.WaitFor(() => Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM) || LevelLoader.IsLoadingLevel, "the war entered or its question");
+            if (Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM))
+                m.Player.Click(Page<MessageBoxConfirmUI>(Const.Menu.PAGE_MESSAGEBOX_CONFIRM).YesButton!, "the question's yes button");
+            m.WaitFor(() => Shown(WorldWarScenePage.PAGE_NAME) && !LevelLoader.IsLoadingLevel && WorldWarSceneController.Instance is { IsLoadingDone: true, Troops: not null }
+                && world.WorldWarScene.MyForces.Count > 0 && LoadingScreen.Instance?.Dissolve is not { activeInHierarchy: true }, "the war's board", 90);
+            var board = WorldWarSceneController.Instance!;
+            var scene = world.WorldWarScene;
+            Log("the board");
+            CloseTheDuels();
+
+            // His troop stands on the board as sprite soldiers of its type; a tap on them selects it and opens its block's menu.
+            var mine = scene.MyForces.Values.First();
+            m.WaitFor(() => board.Troops!.MyForce(mine.UID) is { IsShown: true, Soldiers.Length: > 0 }, "the troop's soldiers on the board");
+            var model = board.Troops!.MyForce(mine.UID)!;
+            Assert.All(model.Soldiers, s => Assert.Equal(Const.GetSoldierTypeName((ConfigData.SoldierType)mine.AgentSoldierType), s.CharacterName));
+            m.WaitFor(() => !board.IsTweening, "the camera at rest");
+            m.Host.Run(20);
+            m.Shot("war-board");
+            // The tap is on the body of the soldier nearest the camera, below the troop's bar.
+            var body = model.Soldiers.OrderBy(s => s.transform.position.Z).First().transform.position + new Vector3(0, 2, 0);
+            m.Player.ClickAt(Screen(board, body), "the troop's soldiers");
+            m.WaitFor(() => Shown(WorldWarSceneBlockOperationUI.PAGE_NAME) && board.SelectedAgent == mine.UID, "the troop selected with its block's menu");
+            var menu = Page<WorldWarSceneBlockOperationUI>(WorldWarSceneBlockOperationUI.PAGE_NAME);
+            m.Player.Click(menu.MoveBtn!, "the menu's move button");
+            m.WaitFor(() => board.IsSelectingTarget && Shown(WorldWarSceneCountDownUI.PAGE_NAME), "the march asking for its destination");
+
+            // A tap two open fields away: the troop is sent there at once, over the way the board finds.
+            var way = OpenWay(board, scene, mine.CurrentBlock);
+            CloseTheDuelHint();
+            m.Player.ClickAt(Screen(board, Block(board, way[1])), "the march's destination");
+            m.WaitFor(() => board.DrawnPath.Count > 0 && board.DrawnPath[^1] == way[1], "the way to the destination on the board");
+            m.WaitFor(() => model.IsMoving, "the troop's soldiers marching", 30);
+            // The block menu the march brought up is closed by a tap beside it, and the soldiers are seen on their way.
+            if (Shown(WorldWarSceneBlockOperationUI.PAGE_NAME)) m.Player.Click(menu.ColliderObject!, "a tap beside the block menu");
+            m.WaitFor(() => !Shown(WorldWarSceneBlockOperationUI.PAGE_NAME), "the block menu closed");
+            m.Host.Run(10);
+            m.Shot("war-board-soldiers");
+            m.WaitFor(() => mine.CurrentBlock == way[1] && !model.IsMoving, "the troop at the end of its way", 60);
+            CloseTheDuelHint();
+
+            // The enemy comes up on every field round the troop: the war chat over the board says it is surrounded.
+            var home = mine.CurrentBlock;
+            realm.Wars.With(war, battle =>
+            {
+                var i = 0;
+                foreach (var n in board.Layout.NeighboursOf(home))
+                    if (battle.BuildingAt(n) == null && battle.Layout.GetBlockById(n)!.TerrainType == WorldWarSceneTerrainType.NORMAL)
+                        battle.Arrive(battle.AddAgent(0, "Raider " + ++i, Other(scene.WorldWarSceneForceType), BoardWalkability.Infantry, 0, i, 3000), n);
+                return battle;
+            });
+            var notice = string.Format(System.Globalization.CultureInfo.InvariantCulture, Game.App.Texts.T("LOC_WORLD_WAR_SCENE_AGENT_SURROUND"), WorldWarBoardNotices.ForceName(mine));
+            m.WaitFor(() => WorldWarBoardNotices.IsSurrounded(board.Layout, scene, home), "the troop surrounded on the board", 30);
+            m.WaitFor(() => PlayerData.GetChannelMessages(NetMsg.ChatType.ForceWarChat).Any(l => l.Message == notice), "the surround notice", 30);
+            m.WaitFor(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CHAT_WORLD) is Game.Social.ChatPreviewUI { IsShowed: true } strip
+                    && strip.GetComponentsInChildren<Engine.UI.UILabel>().Any(l => l.gameObject.activeInHierarchy && l.text.Contains(notice[..12], StringComparison.Ordinal)),
+                "the surround notice in the war chat's strip over the board", 30);
+            m.Host.Run(10);
+            m.Shot("war-surrounded");
+
+            CloseTheDuelHint();
+            // The war's time runs out with the defenders' camp standing: the result's picture, then the way back to the map.
+            m.WaitFor(() => Shown(WorldWarSceneResultPage.PAGE_NAME), "the war's result", Lasts + 120);
+            var result = Page<WorldWarSceneResultPage>(WorldWarSceneResultPage.PAGE_NAME);
+            m.WaitFor(() => result.Closable, "the result's pause over", 30);
+            m.Host.Run(10);
+            m.Shot("war-result");
+            Assert.NotNull(result.Result!.texture);
+            m.Player.Click(result.ColliderObject!, "the result page");
+            m.WaitFor(() => LevelLoader.Instance.LevelName == Game.World.WorldScenes.WorldScene && !LevelLoader.IsLoadingLevel && Shown(Const.Menu.PAGE_MAIN), "the world map again", 90);
+        });
+    }
+
+    static Side Other(Side side) => side == Side.FORCE_1 ? Side.FORCE_2 : Side.FORCE_1;
+
+    // A war on a city of the lord's force, declared by another force, starting now.
+    static long DeclareOnHisForce(Realm.RealmServices realm)
+    {
+        var force = PlayerData.Instance!.ForceId;
+        var forces = new List<int>();
+        ConfigData.ForceForceTable.Instance.each(r => { if (r.ID != force && r.ID > 0) forces.Add(r.ID); });
+        var cities = new List<int>();
+        ConfigData.WorldCityCityTable.Instance.each(r => cities.Add(r.ID));
+        foreach (var city in cities)
+            foreach (var attacker in forces)
+                if (realm.Wars.Schedule(city, attacker, force, realm.Now(), Lasts) is { } war)
+                    return war.Id;
+        throw new Xunit.Sdk.XunitException($"no city of force {force} can be attacked");
+    }
+
+    static WorldWarSceneBlock Block(WorldWarSceneController board, int id) => board.Layout.GetBlockById(id)!;
+
+    // Two fields in a row from a block that the troop may march over: no building, plain ground, nobody standing there.
+    static List<int> OpenWay(WorldWarSceneController board, LocalWorldWarSceneData scene, int from)
+    {
+        bool Open(int id) => Block(board, id).TerrainType == WorldWarSceneTerrainType.NORMAL && scene.GetBuildingState(id) == null
+            && Block(board, id).BuildingType == WorldWarSceneBuildingType.NONE && scene.GetBlockState(id) is not { TeamNumber: > 0 };
+        foreach (var first in board.Layout.NeighboursOf(from).Where(Open))
+            foreach (var second in board.Layout.NeighboursOf(first).Where(n => n != from && !board.Layout.AreNeighbours(from, n) && Open(n)))
+                return [first, second];
+        throw new Xunit.Sdk.XunitException($"no open way of two fields from block {from}");
+    }
+
+    // A board point in the window's pixels from the top left, as the mouse is moved there.
+    static Vector2 Screen(WorldWarSceneController board, WorldWarSceneBlock block) => Screen(board, board.transform.TransformPoint(block.LocalPosition));
+
+    static Vector2 Screen(WorldWarSceneController board, Vector3 world)
+    {
+        var p = board.BoardCamera!.WorldToScreenPoint(world);
+        return new Vector2(p.X, Engine.Screen.height - p.Y);
+    }
+
+    // The duel due, come up over the board as a duel begins, put aside with its close button.
+    void CloseTheDuelHint()
+    {
+        if (Shown(WorldWarSceneVSHint.PAGE_NAME)) m.Player.Click(Page<WorldWarSceneVSHint>(WorldWarSceneVSHint.PAGE_NAME).CloseButton!, "the duel hint's close button");
+    }
+
+    // A duel still to fight when the lord comes in brings the duels' table and the duel due over the board. The duel due
+    // is put aside with its close button; the table's way back to the board leaves the war while a duel is still to
+    // fight, so the play then puts it aside as the board's own tests do, and with its button once the duels are over.
+    void CloseTheDuels()
+    {
+        m.Until(() => Shown(WorldWarSceneVSHint.PAGE_NAME) || Shown(WorldWarSceneVSUI.PAGE_NAME), 5);
+        if (Shown(WorldWarSceneVSHint.PAGE_NAME)) m.Player.Click(Page<WorldWarSceneVSHint>(WorldWarSceneVSHint.PAGE_NAME).CloseButton!, "the duel hint's close button");
+        if (Shown(WorldWarSceneVSUI.PAGE_NAME))
+        {
+            if (WorldData.Instance!.WorldWarSceneVS.Ack.IsEnd) m.Player.Click(Page<WorldWarSceneVSUI>(WorldWarSceneVSUI.PAGE_NAME).BackButton!, "the duels' way back to the field");
+            else MenuManager.Instance.hidePage(WorldWarSceneVSUI.PAGE_NAME, null, false);
+        }
+        m.WaitFor(() => !Shown(WorldWarSceneVSHint.PAGE_NAME) && !Shown(WorldWarSceneVSUI.PAGE_NAME), "the board clear of the duels");
+    }
+}
