@@ -39,6 +39,10 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
         var root = target.GetComponentInParent<UIRoot>() ?? throw new Xunit.Sdk.XunitException(what + " is not under a UI root");
         var centre = widget is null ? target.transform.position : Mid(widget.worldCorners);
         var screen = root.WorldToScreen(centre);
+        // While a request's answer is on the way its waiting page covers the screen and takes every click, as it does
+        // a player's: the player waits for the answer before clicking, and so does the play.
+        WaitFor(() => UICamera.Raycast(screen) is not { } cover || cover.GetComponentInParent<Game.UI.WaitingUI>() is null,
+            what + " clear of the waiting page");
         // The UI's screen pixels count from the top left, as the window system's do.
         var x = ((int)MathF.Round(screen.X)).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var y = ((int)MathF.Round(screen.Y)).ToString(System.Globalization.CultureInfo.InvariantCulture);
