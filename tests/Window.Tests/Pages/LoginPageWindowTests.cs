@@ -36,7 +36,7 @@ public sealed class LoginPageWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void The_login_page_draws_its_painting_emblem_server_panel_and_carry_over_button_and_no_warning_button_that_leads_nowhere()
+    public void The_login_page_draws_its_painting_emblem_server_panel_and_carry_over_button_and_a_regional_warning_button_that_opens_its_page()
     {
         using var session = new PageWindowSession("login page test", _ => { });
         var host = session.Host;
@@ -61,9 +61,9 @@ public sealed class LoginPageWindowTests : IDisposable
         Assert.True(sky.r + sky.g + sky.b > 3 * 60, $"no painting behind the page: {sky}");
         var seal = At(-70, 360);
         Assert.True(seal.r > seal.g + 60 && seal.r > seal.b + 60, $"no emblem: {seal}");
-        // The carry-over button (bottom left) is a bronze button. The regional warning's button (top left) stands
-        // only where a bundle holds its page, and none of this build does: a tap on it would lead nowhere.
-        Assert.False(LoginUI.Instance.VietNamBtn!.gameObject.activeSelf, "the regional warning's button without its page");
+        // The carry-over button (bottom left) is a bronze button. The regional warning's button (top left) stands in
+        // the regional build this platform flags, and only because its page is there to open (checked at the end).
+        Assert.True(LoginUI.Instance.VietNamBtn!.gameObject.activeSelf, "the regional build's warning button");
         // The wait text is pale gold on the dark ground below the panel.
         int pale = 0;
         for (float x = -120; x < 120; x += 2)
@@ -73,6 +73,9 @@ public sealed class LoginPageWindowTests : IDisposable
         Assert.True(pale > 20, $"no wait text: {pale} pale pixels");
         var face = At(-900, -470);
         Assert.True(face.r > face.b + 30, $"no carry-over button: {face}");
+        // A tap on the regional warning's button opens the play-in-moderation notice rather than leading nowhere.
+        LoginUI.Instance.OnVietnamClick();
+        WindowWait.Shown(host, Const.Menu.PAGE_VIETNAM_WARNING);
     }
 
     [WindowFact]

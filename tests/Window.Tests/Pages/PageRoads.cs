@@ -195,6 +195,8 @@ internal static class PageRoads
         ]),
         (new NamedIn("the settings' Achievements button, through the platform's achievements view, which the desktop platform shows as this page " +
                      "(the page walks run without a platform)", ["login"]), ["PageAchievements"]),
+        (new NamedIn("the regional warning buttons of the login page and the main page, which stand only in the regional build " +
+                     "(the page walks run the shipped build)", ["login", "hud"]), ["PageVietnamWarningTips"]),
         (new NamedIn("the player card's anchor button, which game masters see", ["social"]), ["PageSetAnchor"]),
         (new NamedIn("a mail of the friends page's mail and battle tabs, read beside the list", ["social"]), ["PageMailContent"]),
         (new NamedIn("the adventure page's button of the wandering general, while a hero spot holds his event", ["adventure"]), ["PageAdvHeroUI"]),

@@ -34,11 +34,7 @@ public sealed class CityUI : MenuPanel
     public UIPanel? HintParentPanel;
 
     // The world's pages that stay up over a city; the buttons step off what they draw.
-    static readonly string[] HudPages =
-    [
-        Const.Menu.PAGE_MAIN, Const.Menu.PAGE_MINI_MAP, Const.Menu.PAGE_TEAM_SHORTCUT, Const.Menu.PAGE_CHAT_WORLD,
-        Const.Menu.PAGE_WORLD_WAR_REPORT, Const.Menu.PAGE_QUEST_SHORTCUT,
-    ];
+    static string[] HudPages => MenuHelper.WorldHudPages;
     // How often the plates of those pages are read again: they move seldom, and reading them walks every widget.
     const float HudPlatesSeconds = 0.25f;
 
