@@ -18,6 +18,7 @@ internal sealed class ConnectionOutbox(long maxUnsentBytes)
     private long _unsent;
     private int _overflowed;
     private int _writing;
+    private int _held;
     private volatile bool _completed;
 
     /// <summary>Bytes posted and not yet written to the socket.</summary>
@@ -40,6 +41,19 @@ internal sealed class ConnectionOutbox(long maxUnsentBytes)
         _frames.Enqueue(frame);
         Pump();
         return true;
+    }
+
+    /// <summary>
+    /// Keeps what is posted from leaving until <see cref="Release"/>: a reply and what its request set up (the role bound
+    /// to the connection, so the pushes others send it find it) reach the client together, the setting up first.
+    /// </summary>
+    public void Hold() => Interlocked.Increment(ref _held);
+
+    /// <summary>Ends a <see cref="Hold"/> and writes what waited.</summary>
+    public void Release()
+    {
+        Interlocked.Decrement(ref _held);
+        Pump();
     }
 
     /// <summary>Lets the writing end after the frames already queued.</summary>
@@ -66,10 +80,10 @@ internal sealed class ConnectionOutbox(long maxUnsentBytes)
     // so a frame posted just before is not left behind with nobody writing.
     private void Pump()
     {
-        while (Volatile.Read(ref _stream) is { } stream && !_written.Task.IsCompleted
+        while (Volatile.Read(ref _stream) is { } stream && !_written.Task.IsCompleted && Volatile.Read(ref _held) == 0
             && Interlocked.CompareExchange(ref _writing, 1, 0) == 0)
         {
-            while (_frames.TryDequeue(out var frame))
+            while (Volatile.Read(ref _held) == 0 && _frames.TryDequeue(out var frame))
             {
                 ValueTask write;
                 try
@@ -88,12 +102,12 @@ internal sealed class ConnectionOutbox(long maxUnsentBytes)
                 }
                 Interlocked.Add(ref _unsent, -frame.Length);
             }
-            if (_completed && _frames.IsEmpty)
+            if (_completed && _frames.IsEmpty && Volatile.Read(ref _held) == 0)
                 _written.TrySetResult();
             // A full fence: the look at the queue below must not move ahead of letting go, or a frame posted by a
             // thread that found the outbox still held would be left with nobody writing it.
             Interlocked.Exchange(ref _writing, 0);
-            if (_frames.IsEmpty && !_completed)
+            if ((_frames.IsEmpty && !_completed) || Volatile.Read(ref _held) > 0)
                 return;
         }
     }

@@ -275,24 +275,34 @@ internal sealed class FrameServer : IAsyncDisposable
                 if (!state.SignedIn && (connection.AccountId is not null || connection.RoleId is not null))
                     SignedIn(state);
                 var replyBody = reply.BodyBytes();
-                if (!reply.NoFrame && Fits(replyBody))
-                    Post(type, reply.Error, replyBody);
-                else if (!reply.NoFrame)
+                // The reply leaves only once the role is bound below: a client that speaks to this role the moment the
+                // answer arrives must find it there.
+                outbox.Hold();
+                try
                 {
-                    // A reply the client could never take would close the connection on every try: it is refused instead.
-                    _warnings.Warn("oversize", () => $"{_name}: the reply to message type {type} for {connection.Remote} would take {replyBody.Length} bytes; refused instead");
-                    Post(type, (uint)ErrCode.ErrorCode.ExceedUpperLimit, []);
+                    if (!reply.NoFrame && Fits(replyBody))
+                        Post(type, reply.Error, replyBody);
+                    else if (!reply.NoFrame)
+                    {
+                        // A reply the client could never take would close the connection on every try: it is refused instead.
+                        _warnings.Warn("oversize", () => $"{_name}: the reply to message type {type} for {connection.Remote} would take {replyBody.Length} bytes; refused instead");
+                        Post(type, (uint)ErrCode.ErrorCode.ExceedUpperLimit, []);
+                    }
+                    foreach (var (pushType, body) in connection.TakeQueued())
+                    {
+                        var pushBody = body.ToByteArray();
+                        if (Fits(pushBody))
+                            Post(pushType, 0, pushBody);
+                        else
+                            _warnings.Warn("oversize", () => $"{_name}: a push of message type {pushType} for {connection.Remote} would take {pushBody.Length} bytes; dropped");
+                    }
+                    if (connection.RoleId is { } role)
+                        _roles?.Bind(role, connection);
                 }
-                foreach (var (pushType, body) in connection.TakeQueued())
+                finally
                 {
-                    var pushBody = body.ToByteArray();
-                    if (Fits(pushBody))
-                        Post(pushType, 0, pushBody);
-                    else
-                        _warnings.Warn("oversize", () => $"{_name}: a push of message type {pushType} for {connection.Remote} would take {pushBody.Length} bytes; dropped");
+                    outbox.Release();
                 }
-                if (connection.RoleId is { } role)
-                    _roles?.Bind(role, connection);
             }
             var serving = Task.Run(async () =>
             {
