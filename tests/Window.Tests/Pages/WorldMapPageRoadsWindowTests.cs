@@ -144,12 +144,18 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
                 if (pixel is null)
                     continue;
                 mapClicks++;
+                var before = walk.Shown().ToHashSet();
                 MouseClick(host, window, pixel.Value);
                 if (walk.Until(() => { Busy(); return MenuManager.Instance.isPageShowed(page); }, 8))
                 {
                     walk.Settle(0.5);
                     return true;
                 }
+                // On a slow frame the figure marched on before the click landed and the click met the one beside it:
+                // what that opened is put away, so the next try meets the map again.
+                foreach (var opened in walk.Shown().Where(shownPage => !before.Contains(shownPage)).ToList())
+                    MenuManager.Instance.hidePage(opened, null, false);
+                walk.Settle(0.5);
             }
             if (first) failures.Add($"{what}: its click did not open {page}; shown: {string.Join(", ", walk.Shown())}");
             return false;
