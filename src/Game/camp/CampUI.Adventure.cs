@@ -122,7 +122,7 @@ public sealed partial class CampUI
     public void OnAdvButton()
     {
         GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_ADVANTURE_CLICK_ADV_BUTTON, null);
-        MenuHelper.ShowFeaturePage(PAGE_ADVENTURE);
+        MenuManager.Instance.showPage(PAGE_ADVENTURE, null, null, true);
     }
 
     /// <summary>The events button opens the list of adventure events while there are any.</summary>

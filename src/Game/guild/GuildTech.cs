@@ -208,7 +208,7 @@ public sealed class GuildTech : MenuPanel
         if (slot >= mWrappers.Count)
             return;
         var tech = mWrappers[slot];
-        MenuHelper.ShowFeaturePage(GuildTechSkillInfo.Key, new GuildTechSkillInfoWrapper { Data = tech, ConditionList = ConditionsOf(tech) });
+        MenuManager.Instance.showPage(GuildTechSkillInfo.Key, new GuildTechSkillInfoWrapper { Data = tech, ConditionList = ConditionsOf(tech) });
     }
 
     /// <summary>Asks the realm to research a technology's next level, or to finish its running research now.</summary>

@@ -139,7 +139,7 @@ public sealed class GuildTechSkillInfo : MenuPanel<GuildTechSkillInfoWrapper>
         if (condition.ConditionID == GuildTechConditionItem.Contribution)
         {
             MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-            OwnGuildRequest.Send(T("LOC_GUILD_DONATE_GUILDINOFERROR"), own => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GUILD_DONATE, own));
+            OwnGuildRequest.Send(T("LOC_GUILD_DONATE_GUILDINOFERROR"), own => MenuManager.Instance.showPage(Const.Menu.PAGE_GUILD_DONATE, own, null, true));
         }
     }
 

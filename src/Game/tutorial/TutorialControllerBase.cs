@@ -126,7 +126,7 @@ public class TutorialControllerBase : MenuPanel
         return false;
     }
 
-    void OnClickSettings() => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_SETTINGS);
+    void OnClickSettings() => MenuManager.Instance.showPage(Const.Menu.PAGE_SETTINGS, null, null, true);
 
     void OnClickLeave() => TutorialSystem.Instance?.LeaveCurrent();
 

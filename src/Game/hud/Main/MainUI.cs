@@ -376,7 +376,7 @@ public sealed partial class MainUI : MenuPanel
     static void ShowLevelUpOnce()
     {
         if (Player is { PlayerLevelUped: true } && !Menus.isPageShowed(Const.Menu.PAGE_LEVEL_UP))
-            MenuHelper.ShowFeaturePage(Const.Menu.PAGE_LEVEL_UP);
+            Menus.showPage(Const.Menu.PAGE_LEVEL_UP, null, null, true);
     }
 
     static ITutorialEvents Tutorials => GameServices.Current.Tutorial;

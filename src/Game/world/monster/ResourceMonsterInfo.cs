@@ -23,7 +23,7 @@ public sealed class ResourceMonsterInfo : MenuPanel<WorldMonster>
     public static readonly PageKey<WorldMonster> Key = new(PAGE_NAME);
 
     /// <summary>Opens the page on the guards of a resource, by their figure on the map (it carries their battle).</summary>
-    public static void ShowResourceMonsterInfo(WorldMonster monster) => MenuHelper.ShowFeaturePage(Key, monster);
+    public static void ShowResourceMonsterInfo(WorldMonster monster) => MenuManager.Instance.showPage(Key, monster);
 
     /// <summary>The writ of march a team sent against guards spends.</summary>
     public const int DispatchItemId = 5552;
