@@ -36,9 +36,9 @@ public static class WelfarePages
         var frame = UIBuild.FramedPanel(content, "Frame", Common, width: 1700, height: 940, T("LOC_UI_HUOYUE_TITLE"), titleY: 420, UITextAlignment.Left);
         page.MoneyUpdate = CurrencyUpdate.Build(frame, 700, 420, 4, ConfigData.AwardItemType.COIN, ConfigData.AwardItemType.GOLD);
         page.CloseButton = PagePrefabKit.CloseCross(frame, "CloseButton", right: 822, top: 448, depth: 6).gameObject;
-        var daily = UIBuild.Button(frame, "DailyTab", Common, HuoYueUI.TabOn, T("LOC_UI_HUOYUE_TAB_DAILY"), textSize: 26, x: -660, y: 340, width: 240, height: 64, depth: 6);
+        var daily = UIBuild.Button(frame, "DailyTab", Common, PageTabs.SelectedLook, T("LOC_UI_HUOYUE_TAB_DAILY"), textSize: 26, x: -660, y: 340, width: 240, height: 64, depth: 6);
         PagePrefabKit.RedDot(daily.gameObject, Common, "Tips", 110, 24, 26, 9);
-        var period = UIBuild.Button(frame, "PeriodTab", Common, HuoYueUI.TabOff, T("LOC_UI_HUOYUE_TAB_PERIOD"), textSize: 26, x: -410, y: 340, width: 240, height: 64, depth: 6);
+        var period = UIBuild.Button(frame, "PeriodTab", Common, PageTabs.PlainLook, T("LOC_UI_HUOYUE_TAB_PERIOD"), textSize: 26, x: -410, y: 340, width: 240, height: 64, depth: 6);
         page.Buttons = [daily, period];
         return root;
     }
