@@ -30,14 +30,8 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
 
     static string Text(string key) => Game.App.LocalizationManager.Instance.text(key);
 
-    static void Hide() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-
     /// <summary>The pop-up has no close control of its own (a tap beside it closes it): the back key closes it too.</summary>
-    public override bool tryBack()
-    {
-        Hide();
-        return true;
-    }
+    protected override bool BackHides => true;
 
     public override void _init_()
     {

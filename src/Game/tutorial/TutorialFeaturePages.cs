@@ -371,7 +371,7 @@ public static class TutorialFeaturePages
         }
         UIBuild.Label(picture, "Rage", App.LocalizationManager.Instance.text("LOC_UI_TUTORIAL_VS_INPUT_RAGE"), size: 26, x: 0, y: -150, width: 1100, height: 60,
             depth: 12, UIPalette.Ink, UIResources.regular);
-        var close = PagePrefabKit.Button(content, "CloseBtn", "btn_gold", App.LocalizationManager.Instance.text("LOC_UI_TUTORIAL_VS_INPUT_CLOSE"), 0, -320, 14).button.gameObject;
+        var close = PagePrefabKit.Button(content, "CloseBtn", "btn_gold", App.LocalizationManager.Instance.text("LOC_UI_TUTORIAL_VS_INPUT_CLOSE"), x: 0, y: -320, depth: 14).button.gameObject;
         var hint = Step<VSInputActionHint>(steps, "Hint");
         hint.TextureObject = picture;
         hint.CloseBtn = close;
