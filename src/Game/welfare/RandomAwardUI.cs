@@ -38,11 +38,5 @@ public sealed class RandomAwardUI : MenuPanel<List<Util.CommonAwardItem>>
         base._prepare_();
     }
 
-    static void Hide() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-
-    public override bool tryBack()
-    {
-        Hide();
-        return true;
-    }
+    protected override bool BackHides => true;
 }

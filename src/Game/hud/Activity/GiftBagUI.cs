@@ -54,13 +54,7 @@ public sealed class GiftBagUI : MenuPanel
         base._prepare_();
     }
 
-    static void Hide() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-
-    public override bool tryBack()
-    {
-        Hide();
-        return true;
-    }
+    protected override bool BackHides => true;
 
     void Ask() => NetHelper.reqGiftBagInfo(reply =>
     {

@@ -72,13 +72,7 @@ public sealed class LuckDrawUI : MenuPanel
         if (keys.Contains(UITipsActive.SvrDayLuckDrawConsum) && IsShowed) Fill();
     }
 
-    static void Hide() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-
-    public override bool tryBack()
-    {
-        Hide();
-        return true;
-    }
+    protected override bool BackHides => true;
 
     // Today's prizes from the table: the day of the week, Monday 1 to Sunday 7.
     void Prizes()
