@@ -74,13 +74,17 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
         base._restore(ret);
     }
 
-    /// <summary>Fills the popup from the world model's record of the city; without a record it is asked for and nothing changes.</summary>
+    /// <summary>Fills the popup from the world model's record of the city; without a record it is asked for, and the buttons that hang on it wait for the answer.</summary>
     public void UpdateUI()
     {
         if (InfoRoot != null) InfoRoot.localPosition = KeepOnScreen(Vector3.Zero);
         var city = WorldData.Instance?.GetCity(mCityId, null, true);
         var row = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, mCityId);
-        if (city == null || row == null) return;
+        if (city == null || row == null)
+        {
+            ShowWaitingForRecord(asking: city == null);
+            return;
+        }
         if (InfoRoot != null && WorldPathManager.Instance?.GetWaypoint(row.Waypoint) is { } node && Camera.main is { } camera)
             InfoRoot.localPosition = KeepOnScreen(Util.ScreenPosToUIPos(camera.WorldToScreenPoint(node.CachedTransform.position)));
         if (CityNameLabel != null) CityNameLabel.text = Text(row.LocName);
@@ -109,6 +113,25 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
         DeclareWarButton?.SetActive(!own);
         CityInfoButton?.SetActive(true);
         DefenceTeamButton?.SetActive(true);
+    }
+
+    /// <summary>
+    /// Until the realm's record of the city arrives its force is unknown, so of each pair of buttons that share a place
+    /// (go or enter, defend or attack, patrol or declare war) none stands: only the city's details and its defenders,
+    /// which need no record, stay; the record's answer fills the rest.
+    /// </summary>
+    void ShowWaitingForRecord(bool asking)
+    {
+        foreach (var button in new[] { GoToButton, EnterButton, AttackButton, DefenceButton, XunchaButton, DeclareWarButton })
+            button?.SetActive(false);
+        CityInfoButton?.SetActive(true);
+        DefenceTeamButton?.SetActive(true);
+        if (!asking) return;
+        int asked = mCityId;
+        WorldData.Instance?.GetCity(asked, _ =>
+        {
+            if (this && IsShowed && mCityId == asked) UpdateUI();
+        }, true);
     }
 
     /// <summary>The card's offset from the city and its half size, in design units.</summary>

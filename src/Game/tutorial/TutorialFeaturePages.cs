@@ -194,10 +194,30 @@ public static class TutorialFeaturePages
         return root;
     }
 
+    /// <summary>
+    /// After the second battle: a lord who comes here with the rebels still in hand (the battle was left before its
+    /// end) is led through its pages again; then home to the hall, where the quest is handed in with its words and
+    /// award.
+    /// </summary>
     public static GameObject BuildSecondBattleEnd()
     {
         var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(SecondBattleEnd);
-        page.ActionList = [Talk(steps, "End", "LOC_TUTORIAL_SECOND_BATTLE_END_1")];
+        var home = Step<SubmitSecondQuestActionGoHome>(steps, "GoHome");
+        home.Dialog = ["LOC_TUTORIAL_SECOND_BATTLE_END_2"];
+        home.Paint = [Adviser];
+        page.ActionList =
+        [
+            Step<ExecuteSecondQuestSecondBattleActionBattle>(steps, "Battle"),
+            Talk(steps, "End", "LOC_TUTORIAL_SECOND_BATTLE_END_1"),
+            home,
+            Step<TutorialActionEnterCity>(steps, "EnterCity"),
+            Step<TutorialActionEnterCityHall>(steps, "EnterCityHall"),
+            Step<TutorialActionEnterCityHallEntry>(steps, "Entry"),
+            Step<TutorialActionCityHallQuestList>(steps, "QuestBoard"),
+            Step<TutorialActionSubmitQuest>(steps, "Submit"),
+            Step<SubmitSecondQuestActionEnd>(steps, "Leave"),
+            Talk(steps, "Submitted", "LOC_TUTORIAL_SECOND_BATTLE_END_3"),
+        ];
         return root;
     }
 

@@ -94,6 +94,14 @@ public sealed class WorldHudLayoutWindowTests
                 if (Overlap(a.Box, b.Box))
                     clashes.Add($"{a.Page}/{a.Name} {a.Box} and {b.Page}/{b.Name} {b.Box}");
             }
+        // The city pop-up's buttons stand apart from one another, also while the city's record (here never sent) is awaited.
+        var card = shown.First(p => p.PageName == Game.City.CityOperationUI.PAGE_NAME);
+        var buttons = card.GetComponentsInChildren<UIButton>().Where(b => b.gameObject.activeInHierarchy).Select(b => (b.name, Box: Box(b.transform))).ToList();
+        Assert.NotEmpty(buttons);
+        for (int i = 0; i < buttons.Count; i++)
+            for (int j = i + 1; j < buttons.Count; j++)
+                if (buttons[i].Box is { } a && buttons[j].Box is { } b && Overlap(a, b))
+                    clashes.Add($"the city pop-up's {buttons[i].name} {a} and {buttons[j].name} {b}");
         // A drawer folded out of the window is not drawn; one that shows must show whole.
         foreach (var p in panels.Where(p => p.Box.xMax > 0 && p.Box.yMax > 0 && p.Box.xMin < width && p.Box.yMin < height))
             if (p.Box.xMin < -0.5f || p.Box.yMin < -0.5f || p.Box.xMax > width + 0.5f || p.Box.yMax > height + 0.5f)
