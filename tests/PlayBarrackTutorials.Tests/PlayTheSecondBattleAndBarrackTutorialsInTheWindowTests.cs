@@ -84,8 +84,35 @@ public sealed class PlayTheSecondBattleAndBarrackTutorialsInTheWindowTests
         m.FightToTheEnd(battleTutorial);
         m.CloseResult();
         var end = m.WaitPage(TutorialFeaturePages.SecondBattleEnd, 90);
-        m.Talk(end, 0);
-        m.WaitFor(() => !end, "the words after the second battle");
+        // The rebels are beaten, so the battle's own steps are passed; the words, then home to hand the quest in.
+        m.Talk(end, 1);
+        m.WaitStep(end, 2);
+        FirstTutorialsPlay.TalkThrough(m.Player, m.Host, end, (TutorialActionDialog)end.ActionList[2]!, "the words on the way home");
+        m.ReadDialogues(() => model.CurrentCityId == model.CampCityId && ReferenceEquals(end.CurrentAction, end.ActionList[3]), "the camp city reached", 150);
+        m.Tap(Game.City.CityOperationUI.PAGE_NAME, G.DATA_CITY_OPERATION_ENTER_BUTTON);
+        m.WaitStep(end, 4, 90);
+        m.Tap(Game.City.Scene.CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_CITY_HALL_BUTTON);
+        m.ReadDialogues(() => ReferenceEquals(end.CurrentAction, end.ActionList[5]) || ReferenceEquals(end.CurrentAction, end.ActionList[6]), "the hall");
+        if (ReferenceEquals(end.CurrentAction, end.ActionList[5]))
+            m.Tap(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, G.DATA_CITY_HALL_ENTRY_QUEST_BUTTON);
+        m.WaitStep(end, 7);
+        var board = Page<Game.City.Quests.CityCityHallQuestUI>(Const.Menu.PAGE_CITY_CITY_HALL_QUEST);
+        var step = (TutorialActionSubmitQuest)end.ActionList[7]!;
+        m.WaitFor(() => step.QuestIndex < board.QuestCards.Count && board.QuestCards[step.QuestIndex].SubmitButton is { } b && b.activeInHierarchy, "the submit button lifted");
+        Assert.Equal(quest.UID, board.QuestCards[step.QuestIndex].QuestUid);
+        long coin = model.NormalMoney;
+        m.Player.Click(board.QuestCards[step.QuestIndex].SubmitButton!, "the lifted submit button");
+        // The award page, which the player closes; the lesson goes on once it has gone.
+        m.ReadDialogues(() => Shown(Const.Menu.PAGE_BAG_USE_ITEM), "the hand-in's award");
+        m.Shot("tutorial-second-battle-hand-in-award");
+        var award = Page<Game.Items.BagUseItemAwardUI>(Const.Menu.PAGE_BAG_USE_ITEM);
+        m.Host.Run(30);
+        m.Player.Click(award.Collider!, "the award's veil");
+        m.WaitFor(() => model.GetQuestByUid(quest.UID)?.QuestState == QuestState.SubmitQuest && model.NormalMoney > coin, "the quest handed in and paid");
+        m.ReadDialogues(() => ReferenceEquals(end.CurrentAction, end.ActionList[9]) || !end, "the hall left");
+        if (end)
+            m.Talk(end, 9);
+        m.WaitFor(() => !end && !Shown(Const.Menu.PAGE_CITY_CITY_HALL), "the second battle's tutorial's end");
     }
 
     // Back in the camp: the realm pays what a full batch costs, the batch is trained, finished for gold, collected and
