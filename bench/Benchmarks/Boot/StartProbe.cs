@@ -41,6 +41,7 @@ public static class StartProbe
                 Console.WriteLine($"// {name}: first frame {run["frame"]} s; splash to notice {Get(run, "notice")} s [{SplashSeconds}]; agree to login page {Get(run, "login")} s; "
                     + $"Enter to world {Get(run, "world")} s, beyond the dissolve {Beyond(run)} s [{DissolveSeconds} s dissolve]");
                 Console.WriteLine($"//   memory on the world map after {run["settled"]} frames: {run["memory"]}");
+                Console.WriteLine($"//   after an aggressive collection: {run["aggressive"]}");
                 Console.WriteLine($"//   design tables on the heap: {run["tables"]}");
                 Console.WriteLine($"//   textures holding CPU pixels: {run["held"]}");
                 Console.WriteLine($"//   textures (MiB): {run["textures"]}");
@@ -150,6 +151,8 @@ public static class StartProbe
             var rounds = PageRounds(host);
             Say("pages", rounds);
             Say("memoryAfter", MemoryAccount.Take());
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            Say("aggressive", MemoryAccount.Peek());
             // The design tables' share of the heap: what a collection frees once every table instance is forgotten.
             var withTables = GC.GetTotalMemory(true);
             ConfigData.TableBase.ClearInstances();
