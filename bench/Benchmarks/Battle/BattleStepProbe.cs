@@ -20,7 +20,7 @@ internal static class BattleStepProbe
         var sim = Make();
         sim.FastStart();
         sim.Step();
-        ulong hash = 14695981039346656037UL;
+        ulong hash = StateHash.Start;
         long total = 0;
         int allocating = 0, steps = 1;
         while (steps < 30000 && sim.Outcome is null)
@@ -35,13 +35,7 @@ internal static class BattleStepProbe
                 total += bytes;
                 allocating++;
             }
-            foreach (var u in sim.AllUnits())
-            {
-                var p = u.Position;
-                hash = (hash ^ (ulong)BitConverter.SingleToInt32Bits(p.X)) * 1099511628211UL;
-                hash = (hash ^ (ulong)BitConverter.SingleToInt32Bits(p.Z)) * 1099511628211UL;
-                hash = (hash ^ (ulong)BitConverter.SingleToInt32Bits(u.Hp)) * 1099511628211UL;
-            }
+            hash = StateHash.Add(hash, sim);
         }
         Console.WriteLine($"steps={steps} allocating after the first={allocating} bytes={total} hash={hash:X16}");
         // Battles timed alone, without the hashing: simulated seconds per wall second on this one thread. On a loaded
@@ -58,5 +52,26 @@ internal static class BattleStepProbe
             Console.WriteLine($"timed: {timed.StepCount} steps in {wall * 1000:0} ms ({used * 1000:0} ms of processor), {timed.StepCount * BattleSimulation.FixedStep / wall:0}x real time");
         }
         Console.Write(sim.Outcome?.Describe());
+    }
+}
+
+/// <summary>
+/// A hash of a battle's course: every unit's place and health folded in after each step (FNV-1a over their bits), so
+/// that two runs agree only when they fought the same fight to the bit.
+/// </summary>
+internal static class StateHash
+{
+    public const ulong Start = 14695981039346656037UL;
+
+    public static ulong Add(ulong hash, BattleSimulation battle)
+    {
+        foreach (var u in battle.AllUnits())
+        {
+            var p = u.Position;
+            hash = (hash ^ (ulong)BitConverter.SingleToInt32Bits(p.X)) * 1099511628211UL;
+            hash = (hash ^ (ulong)BitConverter.SingleToInt32Bits(p.Z)) * 1099511628211UL;
+            hash = (hash ^ (ulong)BitConverter.SingleToInt32Bits(u.Hp)) * 1099511628211UL;
+        }
+        return hash;
     }
 }

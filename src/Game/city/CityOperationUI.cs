@@ -135,14 +135,14 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
     }
 
     /// <summary>The card's offset from the city and its half size, in design units.</summary>
-    public static readonly Vector2 CardOffset = new(330, 40), CardHalf = new(260, 235);
+    public static readonly Vector2 CardOffset = new(400, 0), CardHalf = new(300, 135);
 
     /// <summary>
     /// The part of the design screen (left, bottom, right, top) the card keeps to: the map between the world screen's
-    /// left column (the lord, the goal card, the teams), its right column (the mini-map, its buttons, the quest
-    /// handles), the balances above and the function row below.
+    /// left column (the lord, the goal card, the team rows and the team bar at its longest), its right column (the mini-map, its buttons, the quest
+    /// handles), the war news under the balances above and the chat strip at its tallest below.
     /// </summary>
-    public static readonly System.Numerics.Vector4 MapFree = new(-470, -400, 520, 300);
+    public static readonly System.Numerics.Vector4 MapFree = new(-105, -200, 520, 82);
 
     // The card beside the city, moved in where the city is so near an edge that the card would leave the screen.
     static Vector3 KeepOnScreen(Vector3 city)

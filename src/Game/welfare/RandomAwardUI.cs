@@ -8,7 +8,7 @@ namespace Game.Welfare;
 public sealed class RandomAwardUI : MenuPanel<List<Util.CommonAwardItem>>
 {
     public const string PAGE_NAME = "PageRandomAwardUI";
-    public static readonly PageKey<List<Util.CommonAwardItem>> Key = new(PAGE_NAME);
+    public static readonly PageKey<List<Util.CommonAwardItem>> Key = PageKeys.RandomAward;
 
     public PropItemBox[] Cells = [];
     public GameObject?[] Marks = [];

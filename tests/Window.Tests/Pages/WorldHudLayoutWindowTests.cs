@@ -21,10 +21,6 @@ public sealed class WorldHudLayoutWindowTests
     // Panels of one page that take turns in one place.
     static readonly (string, string)[] Alternates = [("AdvanceBG", "CountryTaskBG")];
 
-    // The city card is taller than the map's band between the war bar and the chat strip at this aspect: it stands over
-    // those two strips while it is open (and stays clear of every column, row and button).
-    static readonly (string, string)[] CardOver = [(Game.City.CityOperationUI.PAGE_NAME, Game.Social.ChatPreviewUI.PAGE_NAME), (Game.City.CityOperationUI.PAGE_NAME, Game.Guild.War.WorldWarReportUI.PAGE_NAME)];
-
     [WindowTheory]
     [InlineData(1280, 720)]
     [InlineData(1600, 900)]
@@ -88,8 +84,6 @@ public sealed class WorldHudLayoutWindowTests
                 var (a, b) = (panels[i], panels[j]);
                 // Parts of one panel (the strip's lines inside the strip) and panels that take turns are not a clash.
                 if (a.Page == b.Page && (Alternates.Contains((a.Name, b.Name)) || Alternates.Contains((b.Name, a.Name)) || Inside(a.Box, b.Box) || Inside(b.Box, a.Box)))
-                    continue;
-                if (CardOver.Contains((a.Page, b.Page)) || CardOver.Contains((b.Page, a.Page)))
                     continue;
                 if (Overlap(a.Box, b.Box))
                     clashes.Add($"{a.Page}/{a.Name} {a.Box} and {b.Page}/{b.Name} {b.Box}");

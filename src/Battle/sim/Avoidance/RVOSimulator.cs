@@ -19,6 +19,7 @@ public sealed class RVOSimulator
     private readonly List<RVOAgent> mAgents = new(512);
     private readonly NavMesh? mMesh;
     private readonly float mCellSize;
+    private readonly float mInverseCellSize;
     private readonly Vector2 mMin;
     private readonly int mColumns;
     private readonly int mRows;
@@ -29,6 +30,8 @@ public sealed class RVOSimulator
     private int[] mCellAgents = new int[512];
     private int[] mAgentCell = new int[512];
     private bool mGridValid;
+    // The lowest and highest cell the last build took (none: past the end and -1) and its number of agents.
+    private int mLowCell, mHighCell = -1, mBuiltCount;
 
     // What the velocity choice reads of the agents, copied once a step in the grid's order, so that the neighbour
     // search and the avoidance lines walk arrays side by side instead of chasing agents. The places are split by
@@ -55,6 +58,9 @@ public sealed class RVOSimulator
         mRows = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) / cellSize));
         mCellStart = new int[mColumns * mRows + 1];
         mCellFill = new int[mColumns * mRows];
+        mLowCell = mCellFill.Length;
+        // A cell size that is a power of two is divided by exactly through its inverse, which is cheaper.
+        mInverseCellSize = float.IsPow2(cellSize) ? 1f / cellSize : 0f;
         mMesh = mesh;
     }
 
@@ -219,35 +225,54 @@ public sealed class RVOSimulator
             mRadii = new float[size];
             mLockedAt = new bool[size];
         }
-        Array.Clear(mCellStart);
+        int lo = mCellFill.Length, hi = -1;
         for (int i = 0; i < count; i++)
         {
             int cell = CellOf(mAgents[i].Position);
             mAgentCell[i] = cell;
-            mCellStart[cell + 1]++;
+            lo = Math.Min(lo, cell);
+            hi = Math.Max(hi, cell);
         }
-        for (int k = 1; k < mCellStart.Length; k++)
-            mCellStart[k] += mCellStart[k - 1];
+        // Only the cells between the lowest and the highest taken, now or last time, are counted again: below them
+        // every start is 0 and above them every start is the number of agents (written again when it changed).
+        int from = Math.Min(lo, mLowCell), to = Math.Max(hi, mHighCell);
+        if (to >= from)
+        {
+            Array.Clear(mCellStart, from + 1, to - from + 1);
+            for (int i = 0; i < count; i++)
+                mCellStart[mAgentCell[i] + 1]++;
+            for (int k = from + 1; k <= to + 1; k++)
+                mCellStart[k] += mCellStart[k - 1];
+        }
+        if (count != mBuiltCount && to + 2 < mCellStart.Length)
+            Array.Fill(mCellStart, count, to + 2, mCellStart.Length - to - 2);
+        mLowCell = lo;
+        mHighCell = hi;
+        mBuiltCount = count;
         // Filled in joining order, so that each cell's agents keep it.
-        Array.Copy(mCellStart, mCellFill, mCellFill.Length);
+        if (hi >= lo)
+            Array.Copy(mCellStart, lo, mCellFill, lo, hi - lo + 1);
         for (int i = 0; i < count; i++)
             mCellAgents[mCellFill[mAgentCell[i]]++] = i;
         mGridValid = true;
     }
 
+    // Which cell a distance from the grid's corner falls in along an axis, before clamping.
+    private int Cells(float offset) => mInverseCellSize != 0 ? (int)(offset * mInverseCellSize) : (int)(offset / mCellSize);
+
     private int CellOf(Vector2 p)
     {
-        int c = Math.Clamp((int)((p.X - mMin.X) / mCellSize), 0, mColumns - 1);
-        int r = Math.Clamp((int)((p.Y - mMin.Y) / mCellSize), 0, mRows - 1);
+        int c = Math.Clamp(Cells(p.X - mMin.X), 0, mColumns - 1);
+        int r = Math.Clamp(Cells(p.Y - mMin.Y), 0, mRows - 1);
         return r * mColumns + c;
     }
 
     private void CellRange(Vector2 p, float range, out int c0, out int c1, out int r0, out int r1)
     {
-        c0 = Math.Clamp((int)((p.X - range - mMin.X) / mCellSize), 0, mColumns - 1);
-        c1 = Math.Clamp((int)((p.X + range - mMin.X) / mCellSize), 0, mColumns - 1);
-        r0 = Math.Clamp((int)((p.Y - range - mMin.Y) / mCellSize), 0, mRows - 1);
-        r1 = Math.Clamp((int)((p.Y + range - mMin.Y) / mCellSize), 0, mRows - 1);
+        c0 = Math.Clamp(Cells(p.X - range - mMin.X), 0, mColumns - 1);
+        c1 = Math.Clamp(Cells(p.X + range - mMin.X), 0, mColumns - 1);
+        r0 = Math.Clamp(Cells(p.Y - range - mMin.Y), 0, mRows - 1);
+        r1 = Math.Clamp(Cells(p.Y + range - mMin.Y), 0, mRows - 1);
     }
 
     /// <summary>

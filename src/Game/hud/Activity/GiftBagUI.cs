@@ -38,7 +38,7 @@ public sealed class GiftBagUI : MenuPanel
         {
             var card = item;
             MessageBoxUI.Bind(card.BuyButton, _ => OnClickBuy(card));
-            MessageBoxUI.Bind(card.Award?.gameObject, _ => Game.Welfare.FuLiCheckInDay.Preview(card.AwardId));
+            MessageBoxUI.Bind(card.Award?.gameObject, _ => PropItemBox.PreviewAward(card.AwardId));
         }
         base._init_();
     }
