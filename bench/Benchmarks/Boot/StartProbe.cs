@@ -151,8 +151,9 @@ public static class StartProbe
             var rounds = PageRounds(host);
             Say("pages", rounds);
             Say("memoryAfter", MemoryAccount.Take());
+            var collecting = Stopwatch.StartNew();
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            Say("aggressive", MemoryAccount.Peek());
+            Say("aggressive", $"{collecting.Elapsed.TotalMilliseconds:0} ms; {MemoryAccount.Peek()}");
             // The design tables' share of the heap: what a collection frees once every table instance is forgotten.
             var withTables = GC.GetTotalMemory(true);
             ConfigData.TableBase.ClearInstances();
