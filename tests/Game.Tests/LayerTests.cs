@@ -56,8 +56,8 @@ public class LayerTests
         // The tutorial's own pages and widgets that these pages show or wait for (its battle pages, the duel's input,
         // the hint effect on the mansion's pages), and its progress read beyond what ITutorialEvents gives.
         ("Game.Battle", "Game.Tutorial"), ("Game.City", "Game.Tutorial"), ("Game.Duel", "Game.Tutorial"), ("Game.Hero", "Game.Tutorial"),
-        // The story's scene change asks the biography's scene; the battle and the chat reach the developer tools.
-        ("StorySystem", "Game.Biography"), ("Game.Battle", "Game.Devtools"), ("Game.Social", "Game.Devtools"), ("Game.Camp", "Game.Devtools"),
+        // The story's scene change asks the biography's scene.
+        ("StorySystem", "Game.Biography"),
     ];
 
     [Fact]
