@@ -183,12 +183,15 @@ public sealed class FeatureTutorialsTests : IDisposable
     // Dialogues that stand above the tutorial (a building's arrival words) are read through until the step comes.
     static void ReadUntilStep(LoginHarness h, TutorialControllerBase page, int index)
     {
-        for (int i = 0; i < 200 && page && !ReferenceEquals(page.CurrentAction, page.ActionList[index]) && sTripped.Count == 0; i++)
+        // Until the step, however late a building's words come (its page is read from its bundle on a loaded machine).
+        h.PumpOrFail(() =>
         {
+            if (!page || ReferenceEquals(page.CurrentAction, page.ActionList[index]) || sTripped.Count > 0)
+                return true;
             if (Shown(Const.Menu.PAGE_DIALOG))
                 ((Game.Hud.DialogUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!).OnClickJumpOverButton();
-            h.Host.StepFrames(5);
-        }
+            return false;
+        }, $"step {index} of {(page ? page.PageName : "a closed page")} past the words before it");
         WaitStep(h, page, index);
     }
 
@@ -322,9 +325,12 @@ public sealed class FeatureTutorialsTests : IDisposable
         WaitStep(h, lesson, 8);
         AssertWordsClearOfSkip(lesson, pages.Game!, 8);
         Assert.Equal(Game.Battle.Sim.GameState.GAME_STATE_ROUTE, BattleState);
-        var hero = BattleTutorial.Hero!;
-        Lifted(h, "the officer's card", hero.gameObject);
-        int skill = Enumerable.Range(0, hero.HeroSkills.Count).First(i => hero.HeroSkills[i].IsReady());
+        // The lesson lifts the card of the first officer who can cast now, which is not the first card when that
+        // officer is down or his skill not yet ready (a fight fought again after a defeat goes otherwise).
+        Game.Battle.Pages.BattleUISkillHero? hero = null;
+        h.PumpOrFail(() => (hero = pages.Game!.SkillPanel!.Heros.FirstOrDefault(c => c && c.gameObject.activeInHierarchy && UnderTutorialPage(c.gameObject))) is not null
+            && sTripped.Count == 0, "an officer's card lifted", frameSeconds: 0.1f);
+        int skill = Enumerable.Range(0, hero!.HeroSkills.Count).First(i => hero.HeroSkills[i].IsReady());
         int casts = hero.Casts;
         Tap(hero.SkillButtons[skill]!.gameObject);
         Assert.Equal(casts + 1, hero.Casts);

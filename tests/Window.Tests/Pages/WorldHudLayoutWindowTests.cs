@@ -15,9 +15,6 @@ namespace Window.Tests.Pages;
 [Collection(InProcessWindowCollection.Name)]
 public sealed class WorldHudLayoutWindowTests
 {
-    // Rows whose buttons stand one by one; every other shown child of a page's content is one panel.
-    static readonly string[] Rows = ["BottomButtons", "TopButtons", "SecondGrid", "RightButtons"];
-
     // Panels of one page that take turns in one place.
     static readonly (string, string)[] Alternates = [("AdvanceBG", "CountryTaskBG")];
 
@@ -75,7 +72,7 @@ public sealed class WorldHudLayoutWindowTests
         foreach (var page in Engine.Object.FindObjectsOfType<MenuPanel>().Where(p => p.IsShowed && !shown.Contains(p)))
             shown.Add(page);
         Assert.Contains(shown, p => p.PageName == Game.Guild.War.WorldWarReportUI.PAGE_NAME);
-        var panels = shown.SelectMany(p => Panels(p).Select(b => (Page: p.PageName, b.Name, b.Box))).ToList();
+        var panels = shown.SelectMany(p => ScreenPanels.Of(p).Select(b => (Page: p.PageName, b.Name, b.Box))).ToList();
         Assert.Contains(panels, p => p.Name == "NewWorldBtn");
         var clashes = new List<string>();
         for (int i = 0; i < panels.Count; i++)
@@ -85,16 +82,16 @@ public sealed class WorldHudLayoutWindowTests
                 // Parts of one panel (the strip's lines inside the strip) and panels that take turns are not a clash.
                 if (a.Page == b.Page && (Alternates.Contains((a.Name, b.Name)) || Alternates.Contains((b.Name, a.Name)) || Inside(a.Box, b.Box) || Inside(b.Box, a.Box)))
                     continue;
-                if (Overlap(a.Box, b.Box))
+                if (ScreenPanels.Overlap(a.Box, b.Box))
                     clashes.Add($"{a.Page}/{a.Name} {a.Box} and {b.Page}/{b.Name} {b.Box}");
             }
         // The city pop-up's buttons stand apart from one another, also while the city's record (here never sent) is awaited.
         var card = shown.First(p => p.PageName == Game.City.CityOperationUI.PAGE_NAME);
-        var buttons = card.GetComponentsInChildren<UIButton>().Where(b => b.gameObject.activeInHierarchy).Select(b => (b.name, Box: Box(b.transform))).ToList();
+        var buttons = card.GetComponentsInChildren<UIButton>().Where(b => b.gameObject.activeInHierarchy).Select(b => (b.name, Box: ScreenPanels.Box(b.transform))).ToList();
         Assert.NotEmpty(buttons);
         for (int i = 0; i < buttons.Count; i++)
             for (int j = i + 1; j < buttons.Count; j++)
-                if (buttons[i].Box is { } a && buttons[j].Box is { } b && Overlap(a, b))
+                if (buttons[i].Box is { } a && buttons[j].Box is { } b && ScreenPanels.Overlap(a, b))
                     clashes.Add($"the city pop-up's {buttons[i].name} {a} and {buttons[j].name} {b}");
         // A drawer folded out of the window is not drawn; one that shows must show whole.
         foreach (var p in panels.Where(p => p.Box.xMax > 0 && p.Box.yMax > 0 && p.Box.xMin < width && p.Box.yMin < height))
@@ -105,56 +102,4 @@ public sealed class WorldHudLayoutWindowTests
 
     static bool Inside(Rect inner, Rect outer) =>
         inner.xMin >= outer.xMin - 0.5f && inner.yMin >= outer.yMin - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMax <= outer.yMax + 0.5f;
-
-    static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax - 0.5f && b.xMin < a.xMax - 0.5f && a.yMin < b.yMax - 0.5f && b.yMin < a.yMax - 0.5f;
-
-    static List<(string Name, Rect Box)> Panels(MenuPanel page)
-    {
-        var content = page.transform.Find(MenuPanel.NODE_CONTENT)!;
-        var list = new List<(string, Rect)>();
-        for (int i = 0; i < content.childCount; i++)
-        {
-            var child = content.GetChild(i);
-            if (!child.gameObject.activeInHierarchy)
-                continue;
-            if (!Rows.Contains(child.name))
-            {
-                if (Box(child) is { } r)
-                    list.Add((child.name, r));
-                continue;
-            }
-            for (int k = 0; k < child.childCount; k++)
-                if (child.GetChild(k).gameObject.activeInHierarchy && Box(child.GetChild(k)) is { } r)
-                    list.Add((child.name + "/" + child.GetChild(k).name, r));
-        }
-        return list;
-    }
-
-    // The window pixels the widgets drawn under a node cover, cut to their clipping panels' windows.
-    static Rect? Box(Transform node)
-    {
-        var root = node.GetComponentInParent<UIRoot>()!;
-        Rect? all = null;
-        foreach (var w in node.gameObject.GetComponentsInChildren<UIWidget>())
-        {
-            // A see-through catcher (a pop-up's tap-outside veil) and an empty label draw nothing.
-            if (!w.gameObject.activeInHierarchy || w is UILabel { text.Length: 0 } || w.color.a * w.alpha < 0.05f)
-                continue;
-            var c = w.worldCorners;
-            float x0 = c.Min(p => p.X), y0 = c.Min(p => p.Y), x1 = c.Max(p => p.X), y1 = c.Max(p => p.Y);
-            for (var t = w.transform.parent; t != null && t != node.parent; t = t.parent)
-                if (t.GetComponent<UIPanel>() is { clipping: not UIClipping.None } panel)
-                {
-                    var pc = panel.worldCorners;
-                    x0 = MathF.Max(x0, pc.Min(p => p.X)); y0 = MathF.Max(y0, pc.Min(p => p.Y));
-                    x1 = MathF.Min(x1, pc.Max(p => p.X)); y1 = MathF.Min(y1, pc.Max(p => p.Y));
-                }
-            if (x0 >= x1 || y0 >= y1)
-                continue;
-            Vector2 a = root.WorldToScreen(new Vector3(x0, y0, 0)), b = root.WorldToScreen(new Vector3(x1, y1, 0));
-            var r = new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
-            all = all is { } u ? Rect.MinMaxRect(MathF.Min(u.xMin, r.xMin), MathF.Min(u.yMin, r.yMin), MathF.Max(u.xMax, r.xMax), MathF.Max(u.yMax, r.yMax)) : r;
-        }
-        return all;
-    }
 }
