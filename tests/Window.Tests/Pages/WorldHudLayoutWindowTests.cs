@@ -10,18 +10,18 @@ namespace Window.Tests.Pages;
 
 /// <summary>
 /// The world screen's panels as a lord past the tutorial sees them in the window, at 1280×720 and larger: the main
-/// page, the mini-map, the team bar, the quest handles and the chat strip, each panel clear of every other.
+/// page, the mini-map, the team bar, the quest handles and the chat strip, each panel clear of every other, for a
+/// seasoned lord and for a newcomer whose later teams are still locked.
 /// </summary>
 [Collection(InProcessWindowCollection.Name)]
 public sealed class WorldHudLayoutWindowTests
 {
-    // Panels of one page that take turns in one place.
-    static readonly (string, string)[] Alternates = [("AdvanceBG", "CountryTaskBG")];
-
     [WindowTheory]
-    [InlineData(1280, 720)]
-    [InlineData(1600, 900)]
-    public void No_two_panels_of_the_world_screen_overlap(int width, int height)
+    [InlineData(1280, 720, 60)]
+    [InlineData(1600, 900, 60)]
+    [InlineData(1920, 1080, 60)]
+    [InlineData(1280, 720, 1)]
+    public void No_two_panels_of_the_world_screen_overlap(int width, int height, int level)
     {
         using var session = new PageWindowSession("World HUD layout", pages =>
         {
@@ -39,7 +39,7 @@ public sealed class WorldHudLayoutWindowTests
         Game.Boot.PlatformBridge.Initialize();
         session.Model.setData(new sc_enter_srv
         {
-            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 60, Force = 2, NewGuide = 99, CampCityId = 1, CityId = 1, Coin = 1350, Gold = 20, Stamina = 480 },
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = (uint)level, Rank = 1, Force = 2, NewGuide = 99, CampCityId = 1, CityId = 1, Coin = 1350, Gold = 20, Stamina = 480 },
             Heroes = new NetMsg.HeroAck { Heros = { new NetMsg.HeroInfo { Udid = 1, Id = (uint)hero } } },
             TeamInfo = new NetMsg.TeamInfoAck { Infos = { new Shareproto.TeamInfo { HeroId = { 1 }, CurrentSoldiers = { 50 }, TotalSoldiers = { 60 } } } },
         });
@@ -64,8 +64,11 @@ public sealed class WorldHudLayoutWindowTests
         menus.showPage(PageKeys.CityOperation, new MenuHelper.DataWrapper<int, bool>(1, false), null, false);
         shown.Add(WindowWait.Shown(host, Game.City.CityOperationUI.PAGE_NAME));
         session.Model.addChatMessage(new NetMsg.ChatInfo { FromInfo = new NetMsg.FriendInfo { UserId = 9, Name = "ZhangLiao" }, Msg = "The north road is clear." }, NetMsg.ChatType.WorldChat);
+        // A system notice long enough to wrap: the strip grows with it and must still stand clear.
+        session.Model.addChatMessage(new NetMsg.ChatAck { ChatType = (uint)NetMsg.ChatType.SystemChat,
+            Msg = "The Kingdom of Wei has taken Xuchang from the Kingdom of Shu after a siege of three days, and its lords are called to hold the walls." }, null);
         WindowWait.For(host, 1.5);
-        host.TakeScreenshot(session.ShotPath("WORLD_HUD_LAYOUT_SHOT", $"world-hud-layout-{width}x{height}.png"));
+        host.TakeScreenshot(session.ShotPath("WORLD_HUD_LAYOUT_SHOT", $"world-hud-layout-{width}x{height}-level{level}.png"));
         host.RunFrame();
 
         // Every page on the world screen now, the war bar the world's load brought too.
@@ -79,9 +82,6 @@ public sealed class WorldHudLayoutWindowTests
             for (int j = i + 1; j < panels.Count; j++)
             {
                 var (a, b) = (panels[i], panels[j]);
-                // Parts of one panel (the strip's lines inside the strip) and panels that take turns are not a clash.
-                if (a.Page == b.Page && (Alternates.Contains((a.Name, b.Name)) || Alternates.Contains((b.Name, a.Name)) || Inside(a.Box, b.Box) || Inside(b.Box, a.Box)))
-                    continue;
                 if (ScreenPanels.Overlap(a.Box, b.Box))
                     clashes.Add($"{a.Page}/{a.Name} {a.Box} and {b.Page}/{b.Name} {b.Box}");
             }
@@ -97,9 +97,12 @@ public sealed class WorldHudLayoutWindowTests
         foreach (var p in panels.Where(p => p.Box.xMax > 0 && p.Box.yMax > 0 && p.Box.xMin < width && p.Box.yMin < height))
             if (p.Box.xMin < -0.5f || p.Box.yMin < -0.5f || p.Box.xMax > width + 0.5f || p.Box.yMax > height + 0.5f)
                 clashes.Add($"{p.Page}/{p.Name} {p.Box} runs off the {width}x{height} window");
+        // Of the teams still locked (the last three for a Commoner) only the next to open stands in the team column.
+        var locked = main.TeamEntries.Where(e => e != null && e.gameObject.activeInHierarchy && e.UnLockTask is { activeSelf: true }).ToList();
+        Assert.True(locked.Count == 1, $"{locked.Count} locked team rows stand in the team column");
+        var lockedIndex = Array.IndexOf(main.TeamEntries, locked[0]);
+        Assert.Equal((false, false), (main.TeamLocateButtons[lockedIndex]!.activeSelf, main.TeamEditButtons[lockedIndex]!.activeSelf));
+        Assert.Equal((true, true), (main.TeamLocateButtons[0]!.activeSelf, main.TeamEditButtons[0]!.activeSelf));
         Assert.True(clashes.Count == 0, string.Join("\n", clashes));
     }
-
-    static bool Inside(Rect inner, Rect outer) =>
-        inner.xMin >= outer.xMin - 0.5f && inner.yMin >= outer.yMin - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMax <= outer.yMax + 0.5f;
 }
