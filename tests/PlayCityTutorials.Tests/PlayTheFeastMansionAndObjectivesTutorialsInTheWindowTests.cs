@@ -39,41 +39,10 @@ public sealed class PlayTheFeastMansionAndObjectivesTutorialsInTheWindowTests
                 s.SaveProfile();
             });
             var model = PlayerData.Instance!;
-            PlayFeast(model);
+            m.PlayFeast(model);
             PlayMansion(model);
             PlayWorldObjectives(model);
         });
-    }
-
-    void PlayFeast(PlayerData model)
-    {
-        var feast = m.WaitPage(TutorialFeaturePages.Feast, 90);
-        Assert.True(Shown(TutorialSystem.MaskPageName), "the mask under the feast's tutorial");
-        m.Talk(feast, 0);
-        m.WaitStep(feast, 2);
-        m.Tap(Const.Menu.PAGE_MINI_MAP, "minimap_ui_feast_btn");
-        m.WaitFor(() => Shown(Const.Menu.PAGE_TAVERN_FEAST_UI), "the feast page");
-        m.Talk(feast, 3);
-        int heroes = model.Heroes.Count;
-        m.WaitStep(feast, 4);
-        m.Shot("tutorial-feast");
-        m.Tap(Const.Menu.PAGE_TAVERN_FEAST_UI, G.DATA_CITY_FEAST_FORCE_HERO_RECRUIT_BTN);
-        m.WaitFor(() => Shown(Game.City.Feast.FeastResult.PAGE_NAME), "the drawn officer");
-        var result = Page<Game.City.Feast.FeastResult>(Game.City.Feast.FeastResult.PAGE_NAME);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!result.BackButton!.activeInHierarchy)
-        {
-            Assert.True(clock.Elapsed.TotalSeconds < 60, "the feast's result shows no way back");
-            m.Host.Run(30);
-            if (!result.BackButton.activeInHierarchy && result.TapCatcher is { activeInHierarchy: true } catcher)
-                m.Player.Click(catcher, "the drawn card");
-        }
-        m.Shot("tutorial-feast-result");
-        m.Player.Click(result.BackButton, "the result's back button");
-        m.WaitFor(() => model.Heroes.Count == heroes + 1 && model.TutorialId == 14, "the drawn officer and the feast tutorial stored");
-        m.Tap(Const.Menu.PAGE_TAVERN_FEAST_UI, G.DATA_CITY_FEAST_BACK_BTN);
-        m.Talk(feast, 6);
-        m.WaitFor(() => !feast && !Shown(Const.Menu.PAGE_TAVERN_FEAST_UI), "the feast tutorial's end");
     }
 
     void PlayMansion(PlayerData model)

@@ -18,7 +18,7 @@ namespace PlayTutorial.Tests;
 /// was awaited when a step's page or widget does not come after the click that leads to it, or when the tutorial's
 /// own watchdog saw a step wait past its time.
 /// </summary>
-internal sealed class TutorialMouse : IDisposable
+internal sealed partial class TutorialMouse : IDisposable
 {
     readonly List<string> _tripped = [];
 
