@@ -49,84 +49,8 @@ public sealed class PlayTheSecondBattleAndBarrackTutorialsInTheWindowTests
                 s.Write(PlayerStateStore.HeroesPart, heroes);
             });
             var model = PlayerData.Instance!;
-            PlaySecondBattle(model, second, rules.NextOf(second));
-            PlayBarrack(model);
+            m.PlaySecondBattle(model, second, rules.NextOf(second));
+            m.PlayBarrack(model);
         });
-    }
-
-    void PlaySecondBattle(PlayerData model, int tutorial, int battleTutorial)
-    {
-        var second = m.WaitPage(TutorialFeaturePages.SecondBattle, 90);
-        m.WaitFor(() => model.Quest.Any(q => q.QuestType == QuestType.BattleCateran && q.IsInProgress()), "the rebels' quest in hand");
-        var quest = model.Quest.First(q => q.QuestType == QuestType.BattleCateran && q.IsInProgress());
-        m.Talk(second, 0);
-        m.WaitStep(second, 2, 90);
-        var entry = m.Lifted(Const.Menu.PAGE_MAIN, G.DATA_MAIN_COUNTRY_TASK_BUTTON).GetComponent<Game.Quest.QuestShortcutItemQuest>()!;
-        Assert.Equal(quest.UID, entry.QuestId);
-        m.Player.Click(entry.QuestButton!.gameObject, "the country quest's go button");
-        // At the rebels the tutorial speaks itself; the battle's page waits for it.
-        m.WaitFor(() => m.At(second, 2) && second.DialogObject!.gameObject.activeInHierarchy, "the words at the rebels", 150);
-        FirstTutorialsPlay.TalkThrough(m.Player, m.Host, second, (TutorialActionDialog)second.ActionList[2]!, "the words at the rebels");
-        m.WaitStep(second, 3);
-        m.Tap(Const.Menu.PAGE_BATTLE_INFO, G.DATA_BATTLE_INFO_UI_START_BUTTON);
-        m.WaitFor(() => Shown(Const.Menu.PAGE_PVP_FORMATION_SETTING), "the start page");
-        int Placed() => Enumerable.Range(0, model.FormationSetting.GetLength(1)).Count(c => model.FormationSetting[model.CurrentFormation, c] is not null);
-        int placed = Placed();
-        m.Shot("tutorial-second-battle-start");
-        m.Tap(Const.Menu.PAGE_PVP_FORMATION_SETTING, G.DATA_PVP_FORMATION_SETTING_HEROLIST_BUTTON);
-        m.WaitFor(() => Shown(Const.Menu.PAGE_TROOP_SETTING_UI), "the officers to choose from");
-        var officer = m.Lifted(Const.Menu.PAGE_TROOP_SETTING_UI, G.DATA_TROOP_SETTING_UI_SELECT_HERO_BUTTON);
-        m.Player.Click(officer, "the lifted officer");
-        m.WaitFor(() => !Shown(Const.Menu.PAGE_TROOP_SETTING_UI) && Placed() == placed + 1, "the officer in the line-up");
-        m.Tap(Const.Menu.PAGE_PVP_FORMATION_SETTING, G.DATA_PVP_FORMATION_SETTING_START_BUTTON);
-        m.WaitFor(() => model.TutorialId == tutorial, "the second battle's tutorial stored at the start");
-        // The battle carries the tutorial after this one, which the realm stores at its end.
-        m.FightToTheEnd(battleTutorial);
-        m.CloseResult();
-        var end = m.WaitPage(TutorialFeaturePages.SecondBattleEnd, 90);
-        m.Talk(end, 0);
-        m.WaitFor(() => !end, "the words after the second battle");
-    }
-
-    // Back in the camp: the realm pays what a full batch costs, the batch is trained, finished for gold, collected and
-    // put into the first team.
-    void PlayBarrack(PlayerData model)
-    {
-        var barrack = m.WaitPage(TutorialFeaturePages.Barrack, 90);
-        m.Talk(barrack, 0);
-        m.WaitStep(barrack, 1);
-        m.Tap(Const.Menu.PAGE_MAIN, G.DATA_MAIN_CAMP_BUTTON);
-        m.WaitFor(() => Shown(CampUI.PAGE_NAME), "the camp");
-        m.WaitFor(() => Shown(Const.Menu.PAGE_BAG_USE_ITEM), "the training's cost shown");
-        var award = Page<Game.Items.BagUseItemAwardUI>(Const.Menu.PAGE_BAG_USE_ITEM);
-        m.Host.Run(30);
-        m.Player.Click(award.Collider!, "the award's veil");
-        m.Talk(barrack, 3);
-        m.WaitStep(barrack, 4);
-        m.Tap(CampUI.PAGE_NAME, G.DATA_CAMP_BARRACK_BUTTON);
-        m.Tap(CampUI.PAGE_NAME, G.DATA_CAMP_BARRACK_SOLDIERS_BUTTON);
-        m.WaitFor(() => Shown(Const.Menu.PAGE_CAMP_BARRACK_SOLDIERS), "the training page");
-        m.Shot("tutorial-barrack-train");
-        m.Tap(Const.Menu.PAGE_CAMP_BARRACK_SOLDIERS, G.DATA_CAMP_BARRACK_SOLDIERS_TRAIN_BUTTON);
-        m.WaitFor(() => model.CampData.Get(CampType.BarrackCamp)!.OutputData > 0, "the batch in training");
-        m.Talk(barrack, 5);
-        m.WaitStep(barrack, 6);
-        m.Tap(CampUI.PAGE_NAME, G.DATA_CAMP_BARRACK_SOLDIERS_CLEAR_BUTTON);
-        m.WaitFor(() => Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM), "the price of finishing now");
-        m.Player.Click(Page<MessageBoxConfirmUI>(Const.Menu.PAGE_MESSAGEBOX_CONFIRM).YesButton!, "the price's yes button");
-        m.WaitStep(barrack, 7);
-        int reserve = model.Soldiers[0];
-        m.Tap(CampUI.PAGE_NAME, G.DATA_CAMP_BARRACK_SOLDIERS_COLLECT_BUTTON);
-        m.WaitFor(() => model.Soldiers[0] > reserve, "the batch in the reserve");
-        m.Talk(barrack, 8);
-        m.WaitStep(barrack, 9);
-        m.Tap(Const.Menu.PAGE_MAIN, G.DATA_MAIN_TEAM_BUTTON);
-        m.WaitFor(() => Shown(Const.Menu.PAGE_TEAM), "the team page");
-        m.Tap(Const.Menu.PAGE_TEAM, G.DATA_TEAM_UI_TEAM_ZERO_RECOVER_BUTTON);
-        m.WaitFor(() => model.GetTeamInfoById(0)!.GetCurrentSoldier() > 0, "the first team refilled");
-        m.Tap(Const.Menu.PAGE_TEAM, G.DATA_TEAM_UI_CLOSE_BUTTON);
-        m.WaitStep(barrack, 10);
-        m.Tap(Const.Menu.PAGE_MAIN, G.DATA_MAIN_WORLD_BUTTON);
-        m.WaitFor(() => !barrack && !Shown(CampUI.PAGE_NAME), "the barracks tutorial's end in the world");
     }
 }

@@ -40,56 +40,8 @@ public sealed class PlayTheFeastMansionAndObjectivesTutorialsInTheWindowTests
             });
             var model = PlayerData.Instance!;
             m.PlayFeast(model);
-            PlayMansion(model);
-            PlayWorldObjectives(model);
+            m.PlayMansion(model);
+            m.PlayWorldObjectives(model);
         });
-    }
-
-    void PlayMansion(PlayerData model)
-    {
-        var mansion = m.WaitPage(TutorialFeaturePages.Mansion);
-        m.Talk(mansion, 0);
-        // The visit hero stays in another city: the journey there, the city and its mansion.
-        m.WaitStep(mansion, 1);
-        int city = TutorialActionGotoCity.VisitHeroCity();
-        Assert.NotEqual(model.CurrentCityId, city);
-        m.Tap(CityOperationUI.PAGE_NAME, G.DATA_CITY_OPERATION_ENTER_BUTTON);
-        m.WaitFor(() => model.CurrentCityId == city && Shown(CityUI.PAGE_NAME), "the visit hero's city", 90);
-        m.Tap(CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_MANSION_BUTTON);
-        m.ReadDialogues(() => m.At(mansion, 4), "the mansion's arrival words and its hero list");
-        Assert.True(Shown(Const.Menu.PAGE_CITY_MANSION_HEROES), "the mansion's hero list");
-        m.Shot("tutorial-mansion");
-        m.Tap(Const.Menu.PAGE_CITY_MANSION_HEROES, G.DATA_CITY_MANSION_HEROS_TEMPLATE);
-        m.Talk(mansion, 5);
-        m.WaitStep(mansion, 6);
-        m.Tap(Const.Menu.PAGE_CITY_MANSION_ACTION, G.DATA_CITY_MANSION_ACTION_GIFT_BTN);
-        m.WaitFor(() => Shown(Const.Menu.PAGE_CITY_MANSION_GIFT), "the gift page");
-        m.Tap(Const.Menu.PAGE_CITY_MANSION_GIFT, G.DATA_CITY_MANSION_GIFT_SEND_BTN);
-        // The officer thanks the lord for the gift before the mansion brings his actions back; the gift's friendship
-        // comes as a hint line.
-        bool hint = false;
-        m.ReadDialogues(() => (hint |= Shown(Const.Menu.PAGE_HINT)) & model.TutorialId == 15 && m.At(mansion, 7), "the officer's thanks and the tutorial stored at the gift");
-        Assert.True(hint, "no hint told the friendship the gift brought");
-        m.Tap(Const.Menu.PAGE_CITY_MANSION_ACTION, G.DATA_CITY_MANSION_ACTION_BACK_BTN);
-        m.Tap(Const.Menu.PAGE_CITY_MANSION_HEROES, G.DATA_CITY_MANSION_HEROS_BACK_BTN);
-        m.Talk(mansion, 8);
-        // The objectives' tutorial after it leads the lord out of the city at once.
-        m.WaitFor(() => !mansion && !Shown(Const.Menu.PAGE_CITY_MANSION), "the mansion tutorial's end");
-    }
-
-    void PlayWorldObjectives(PlayerData model)
-    {
-        var objectives = m.WaitPage(TutorialFeaturePages.WorldObjectives, 90);
-        // Out of the city to the world map, whose mini-map opens the kingdom's objectives.
-        m.Talk(objectives, 1);
-        m.WaitStep(objectives, 2);
-        m.Tap(Const.Menu.PAGE_MINI_MAP, Game.Hud.MiniMapUI.WorldEventsButtonData);
-        m.WaitFor(() => Shown(Const.Menu.PAGE_WORLD_EVENTS), "the kingdom's objectives");
-        m.Talk(objectives, 3);
-        m.WaitStep(objectives, 5);
-        m.Shot("tutorial-objectives");
-        m.Tap(Const.Menu.PAGE_WORLD_OBJECTIVES_SELECT, G.DATA_WORLD_OBJECTIVES_SELECT_CLOSE);
-        m.WaitFor(() => model.TutorialId == 16 && !objectives && !Shown(Const.Menu.PAGE_WORLD_OBJECTIVES_SELECT) && !Shown(Const.Menu.PAGE_WORLD_EVENTS),
-            "the objectives closed and their tutorial stored");
     }
 }

@@ -14,7 +14,7 @@ using LocalQuestData = Game.Model.LocalQuestData;
 
 namespace PlayTutorial.Tests;
 
-// The steps of the tutorial chain from the camp to the feast, each played with the mouse on what it lifts, for the
+// The steps of the tutorial chain from the camp to the barracks, each played with the mouse on what it lifts, for the
 // plays that walk that part of the chain (the tutorials' own play and the newcomer's hour).
 internal sealed partial class TutorialMouse
 {
@@ -230,4 +230,127 @@ internal sealed partial class TutorialMouse
         WaitFor(() => !feast && !Shown(Const.Menu.PAGE_TAVERN_FEAST_UI), "the feast tutorial's end");
     }
 
+    public void PlayMansion(PlayerData model)
+    {
+        var mansion = WaitPage(TutorialFeaturePages.Mansion);
+        Talk(mansion, 0);
+        // The visit hero stays in another city: the journey there, the city and its mansion.
+        WaitStep(mansion, 1);
+        int city = TutorialActionGotoCity.VisitHeroCity();
+        Assert.NotEqual(model.CurrentCityId, city);
+        Tap(CityOperationUI.PAGE_NAME, G.DATA_CITY_OPERATION_ENTER_BUTTON);
+        WaitFor(() => model.CurrentCityId == city && Shown(CityUI.PAGE_NAME), "the visit hero's city", 90);
+        Tap(CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_MANSION_BUTTON);
+        ReadDialogues(() => At(mansion, 4), "the mansion's arrival words and its hero list");
+        Assert.True(Shown(Const.Menu.PAGE_CITY_MANSION_HEROES), "the mansion's hero list");
+        Shot("tutorial-mansion");
+        Tap(Const.Menu.PAGE_CITY_MANSION_HEROES, G.DATA_CITY_MANSION_HEROS_TEMPLATE);
+        Talk(mansion, 5);
+        WaitStep(mansion, 6);
+        Tap(Const.Menu.PAGE_CITY_MANSION_ACTION, G.DATA_CITY_MANSION_ACTION_GIFT_BTN);
+        WaitFor(() => Shown(Const.Menu.PAGE_CITY_MANSION_GIFT), "the gift page");
+        Tap(Const.Menu.PAGE_CITY_MANSION_GIFT, G.DATA_CITY_MANSION_GIFT_SEND_BTN);
+        // The officer thanks the lord for the gift before the mansion brings his actions back; the gift's friendship
+        // comes as a hint line.
+        bool hint = false;
+        ReadDialogues(() => (hint |= Shown(Const.Menu.PAGE_HINT)) & model.TutorialId == 15 && At(mansion, 7), "the officer's thanks and the tutorial stored at the gift");
+        Assert.True(hint, "no hint told the friendship the gift brought");
+        Tap(Const.Menu.PAGE_CITY_MANSION_ACTION, G.DATA_CITY_MANSION_ACTION_BACK_BTN);
+        Tap(Const.Menu.PAGE_CITY_MANSION_HEROES, G.DATA_CITY_MANSION_HEROS_BACK_BTN);
+        Talk(mansion, 8);
+        // The objectives' tutorial after it leads the lord out of the city at once.
+        WaitFor(() => !mansion && !Shown(Const.Menu.PAGE_CITY_MANSION), "the mansion tutorial's end");
+    }
+
+    public void PlayWorldObjectives(PlayerData model)
+    {
+        var objectives = WaitPage(TutorialFeaturePages.WorldObjectives, 90);
+        // Out of the city to the world map, whose mini-map opens the kingdom's objectives.
+        Talk(objectives, 1);
+        WaitStep(objectives, 2);
+        Tap(Const.Menu.PAGE_MINI_MAP, Game.Hud.MiniMapUI.WorldEventsButtonData);
+        WaitFor(() => Shown(Const.Menu.PAGE_WORLD_EVENTS), "the kingdom's objectives");
+        Talk(objectives, 3);
+        WaitStep(objectives, 5);
+        Shot("tutorial-objectives");
+        Tap(Const.Menu.PAGE_WORLD_OBJECTIVES_SELECT, G.DATA_WORLD_OBJECTIVES_SELECT_CLOSE);
+        WaitFor(() => model.TutorialId == 16 && !objectives && !Shown(Const.Menu.PAGE_WORLD_OBJECTIVES_SELECT) && !Shown(Const.Menu.PAGE_WORLD_EVENTS),
+            "the objectives closed and their tutorial stored");
+    }
+
+    public void PlaySecondBattle(PlayerData model, int tutorial, int battleTutorial)
+    {
+        var second = WaitPage(TutorialFeaturePages.SecondBattle, 90);
+        WaitFor(() => model.Quest.Any(q => q.QuestType == QuestType.BattleCateran && q.IsInProgress()), "the rebels' quest in hand");
+        var quest = model.Quest.First(q => q.QuestType == QuestType.BattleCateran && q.IsInProgress());
+        Talk(second, 0);
+        WaitStep(second, 2, 90);
+        var entry = Lifted(Const.Menu.PAGE_MAIN, G.DATA_MAIN_COUNTRY_TASK_BUTTON).GetComponent<Game.Quest.QuestShortcutItemQuest>()!;
+        Assert.Equal(quest.UID, entry.QuestId);
+        Player.Click(entry.QuestButton!.gameObject, "the country quest's go button");
+        // At the rebels the tutorial speaks itself; the battle's page waits for it.
+        WaitFor(() => At(second, 2) && second.DialogObject!.gameObject.activeInHierarchy, "the words at the rebels", 150);
+        FirstTutorialsPlay.TalkThrough(Player, Host, second, (TutorialActionDialog)second.ActionList[2]!, "the words at the rebels");
+        WaitStep(second, 3);
+        Tap(Const.Menu.PAGE_BATTLE_INFO, G.DATA_BATTLE_INFO_UI_START_BUTTON);
+        WaitFor(() => Shown(Const.Menu.PAGE_PVP_FORMATION_SETTING), "the start page");
+        int Placed() => Enumerable.Range(0, model.FormationSetting.GetLength(1)).Count(c => model.FormationSetting[model.CurrentFormation, c] is not null);
+        int placed = Placed();
+        Shot("tutorial-second-battle-start");
+        Tap(Const.Menu.PAGE_PVP_FORMATION_SETTING, G.DATA_PVP_FORMATION_SETTING_HEROLIST_BUTTON);
+        WaitFor(() => Shown(Const.Menu.PAGE_TROOP_SETTING_UI), "the officers to choose from");
+        var officer = Lifted(Const.Menu.PAGE_TROOP_SETTING_UI, G.DATA_TROOP_SETTING_UI_SELECT_HERO_BUTTON);
+        Player.Click(officer, "the lifted officer");
+        WaitFor(() => !Shown(Const.Menu.PAGE_TROOP_SETTING_UI) && Placed() == placed + 1, "the officer in the line-up");
+        Tap(Const.Menu.PAGE_PVP_FORMATION_SETTING, G.DATA_PVP_FORMATION_SETTING_START_BUTTON);
+        WaitFor(() => model.TutorialId == tutorial, "the second battle's tutorial stored at the start");
+        // The battle carries the tutorial after this one, which the realm stores at its end.
+        FightToTheEnd(battleTutorial);
+        CloseResult();
+        var end = WaitPage(TutorialFeaturePages.SecondBattleEnd, 90);
+        Talk(end, 0);
+        WaitFor(() => !end, "the words after the second battle");
+    }
+
+    // Back in the camp: the realm pays what a full batch costs, the batch is trained, finished for gold, collected and
+    // put into the first team.
+    public void PlayBarrack(PlayerData model)
+    {
+        var barrack = WaitPage(TutorialFeaturePages.Barrack, 90);
+        Talk(barrack, 0);
+        WaitStep(barrack, 1);
+        Tap(Const.Menu.PAGE_MAIN, G.DATA_MAIN_CAMP_BUTTON);
+        WaitFor(() => Shown(CampUI.PAGE_NAME), "the camp");
+        WaitFor(() => Shown(Const.Menu.PAGE_BAG_USE_ITEM), "the training's cost shown");
+        var award = Page<Game.Items.BagUseItemAwardUI>(Const.Menu.PAGE_BAG_USE_ITEM);
+        Host.Run(30);
+        Player.Click(award.Collider!, "the award's veil");
+        Talk(barrack, 3);
+        WaitStep(barrack, 4);
+        Tap(CampUI.PAGE_NAME, G.DATA_CAMP_BARRACK_BUTTON);
+        Tap(CampUI.PAGE_NAME, G.DATA_CAMP_BARRACK_SOLDIERS_BUTTON);
+        WaitFor(() => Shown(Const.Menu.PAGE_CAMP_BARRACK_SOLDIERS), "the training page");
+        Shot("tutorial-barrack-train");
+        Tap(Const.Menu.PAGE_CAMP_BARRACK_SOLDIERS, G.DATA_CAMP_BARRACK_SOLDIERS_TRAIN_BUTTON);
+        WaitFor(() => model.CampData.Get(CampType.BarrackCamp)!.OutputData > 0, "the batch in training");
+        Talk(barrack, 5);
+        WaitStep(barrack, 6);
+        Tap(CampUI.PAGE_NAME, G.DATA_CAMP_BARRACK_SOLDIERS_CLEAR_BUTTON);
+        WaitFor(() => Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM), "the price of finishing now");
+        Player.Click(Page<MessageBoxConfirmUI>(Const.Menu.PAGE_MESSAGEBOX_CONFIRM).YesButton!, "the price's yes button");
+        WaitStep(barrack, 7);
+        int reserve = model.Soldiers[0];
+        Tap(CampUI.PAGE_NAME, G.DATA_CAMP_BARRACK_SOLDIERS_COLLECT_BUTTON);
+        WaitFor(() => model.Soldiers[0] > reserve, "the batch in the reserve");
+        Talk(barrack, 8);
+        WaitStep(barrack, 9);
+        Tap(Const.Menu.PAGE_MAIN, G.DATA_MAIN_TEAM_BUTTON);
+        WaitFor(() => Shown(Const.Menu.PAGE_TEAM), "the team page");
+        Tap(Const.Menu.PAGE_TEAM, G.DATA_TEAM_UI_TEAM_ZERO_RECOVER_BUTTON);
+        WaitFor(() => model.GetTeamInfoById(0)!.GetCurrentSoldier() > 0, "the first team refilled");
+        Tap(Const.Menu.PAGE_TEAM, G.DATA_TEAM_UI_CLOSE_BUTTON);
+        WaitStep(barrack, 10);
+        Tap(Const.Menu.PAGE_MAIN, G.DATA_MAIN_WORLD_BUTTON);
+        WaitFor(() => !barrack && !Shown(CampUI.PAGE_NAME), "the barracks tutorial's end in the world");
+    }
 }
