@@ -77,3 +77,46 @@ public class RecordedOutcomeTests
         Assert.NotEqual(recorded, Record(FightWithFactors(seed, healing: false)));
     }
 }
+
+/// <summary>
+/// A crowded battle of five legions a side passes through the same states step by step every time: a hash of every
+/// unit's place and health after each step is recorded, so that a change to the avoidance, the neighbour search or the
+/// order of their work that shifts a single soldier by a bit shows, even where the winner stays the same.
+/// </summary>
+public class RecordedCourseTests
+{
+    private static (int Steps, ulong Hash) Course(ulong seed)
+    {
+        SoldierType[] kinds = [SoldierType.SOLDIER_INFANTRY, SoldierType.SOLDIER_SWORD_SHIELD, SoldierType.SOLDIER_ARCHER, SoldierType.SOLDIER_CAVALRY, SoldierType.SOLDIER_INFANTRY];
+        var setup = new BattleSetup
+        {
+            Ground = BattleGrounds.Build(BattleGrounds.Plain),
+            Tuning = Fixture.Tuning(),
+            MyLegions = kinds.Select(k => Fixture.Legion(k, 1.1f)).ToArray(),
+            OpponentLegions = kinds.Reverse().Select(k => Fixture.Legion(k, 1f)).ToArray(),
+            Seed = seed,
+        };
+        var battle = new BattleSimulation(setup);
+        battle.FastStart();
+        ulong hash = 14695981039346656037UL;
+        while (battle.Outcome is null && battle.StepCount < 30 * 600)
+        {
+            battle.Step();
+            foreach (var u in battle.AllUnits())
+            {
+                hash = (hash ^ (ulong)BitConverter.SingleToInt32Bits(u.Position.X)) * 1099511628211UL;
+                hash = (hash ^ (ulong)BitConverter.SingleToInt32Bits(u.Position.Z)) * 1099511628211UL;
+                hash = (hash ^ (ulong)BitConverter.SingleToInt32Bits(u.Hp)) * 1099511628211UL;
+            }
+        }
+        Assert.NotNull(battle.Outcome);
+        return (battle.StepCount, hash);
+    }
+
+    [Fact]
+    public void A_crowded_battle_runs_its_recorded_course()
+    {
+        var (steps, hash) = Course(23);
+        Assert.Equal("2885 121B4210F533D89B", $"{steps} {hash:X16}");
+    }
+}

@@ -44,8 +44,8 @@ public class LayerTests
     private static readonly HashSet<(string From, string To)> FeatureEdgesStillToCut =
     [
         // The main page, the mini-map and their panels open the pages of the features they lead to by their types.
-        ("Game.Hud", "Game.Camp"), ("Game.Hud", "Game.City"), ("Game.Hud", "Game.Guild"), ("Game.Hud", "Game.Quest"),
-        ("Game.Hud", "Game.Shop"), ("Game.Hud", "Game.Welfare"), ("Game.Hud", "Game.World"),
+        ("Game.Hud", "Game.Camp"), ("Game.Hud", "Game.Quest"),
+        ("Game.Hud", "Game.Shop"), ("Game.Hud", "Game.World"),
         // Pages that start a battle or a march build the other feature's request or page themselves.
         ("Game.Team", "Game.Battle"), ("Game.Team", "Game.Hero"), ("Game.Team", "Game.World"),
         ("Game.Battle", "Game.Adventure"), ("Game.Battle", "Game.World"),
@@ -56,8 +56,8 @@ public class LayerTests
         // The tutorial's own pages and widgets that these pages show or wait for (its battle pages, the duel's input,
         // the hint effect on the mansion's pages), and its progress read beyond what ITutorialEvents gives.
         ("Game.Battle", "Game.Tutorial"), ("Game.City", "Game.Tutorial"), ("Game.Duel", "Game.Tutorial"), ("Game.Hero", "Game.Tutorial"),
-        // The story's scene change asks the biography's scene; the battle and the chat reach the developer tools.
-        ("StorySystem", "Game.Biography"), ("Game.Battle", "Game.Devtools"), ("Game.Social", "Game.Devtools"), ("Game.Camp", "Game.Devtools"),
+        // The story's scene change asks the biography's scene.
+        ("StorySystem", "Game.Biography"),
     ];
 
     [Fact]

@@ -22,6 +22,9 @@ public class PrefabBuilderCallTests
     static bool IsBuilderCall(InvocationExpressionSyntax call) =>
         call.Expression is MemberAccessExpressionSyntax { Expression: var target } && target.ToString() is "UIBuild" or "Engine.UI.UIBuild";
 
+    // The boot's pages are built before the widget kit's atlases load, by widget helpers of their own.
+    const string BootBuilder = "BootWidgets";
+
     /// <summary>The names of the file's own methods and local functions that call the builder.</summary>
     static HashSet<string> Wrappers(SyntaxNode root) =>
     [
@@ -46,6 +49,44 @@ public class PrefabBuilderCallTests
             .Select(call => $"{call.GetLocation().GetLineSpan().StartLinePosition.Line + 1}: {call}")];
     }
 
+    /// <summary>"Type.Method" of a call: a member call names its type by the last part of what it is called on, a bare call the caller's type.</summary>
+    static string? CalledKey(InvocationExpressionSyntax call) => call.Expression switch
+    {
+        MemberAccessExpressionSyntax { Expression: var on, Name: var name } => on switch
+        {
+            IdentifierNameSyntax id => id.Identifier.Text,
+            MemberAccessExpressionSyntax member => member.Name.Identifier.Text,
+            _ => on.ToString(),
+        } + "." + name.Identifier.Text,
+        IdentifierNameSyntax name => call.Ancestors().OfType<BaseTypeDeclarationSyntax>().FirstOrDefault()?.Identifier.Text + "." + name.Identifier.Text,
+        _ => null,
+    };
+
+    /// <summary>
+    /// The calls of widget helpers anywhere in the sources (a method of any type that calls the builder, or calls such a
+    /// helper, and the boot's widget helpers) that pass too many bare numbers, each as "file:line: call".
+    /// </summary>
+    internal static List<string> HelperOffenders(IReadOnlyDictionary<string, string> sources)
+    {
+        var roots = sources.ToDictionary(s => s.Key, s => CSharpSyntaxTree.ParseText(s.Value, new CSharpParseOptions(LanguageVersion.Preview)).GetRoot());
+        var methods = roots.Values.SelectMany(r => r.DescendantNodes().OfType<MethodDeclarationSyntax>())
+            .Select(m => (Key: (m.Parent as BaseTypeDeclarationSyntax)?.Identifier.Text + "." + m.Identifier.Text, Body: (SyntaxNode?)m.Body ?? m.ExpressionBody))
+            .ToList();
+        var helpers = methods.Where(m => m.Key.StartsWith(BootBuilder + ".", StringComparison.Ordinal)).Select(m => m.Key).ToHashSet();
+        for (bool grew = true; grew;)
+        {
+            grew = false;
+            foreach (var (key, body) in methods)
+                if (!helpers.Contains(key) && body?.DescendantNodes().OfType<InvocationExpressionSyntax>()
+                        .Any(c => IsBuilderCall(c) || CalledKey(c) is { } k && helpers.Contains(k)) == true)
+                    grew = helpers.Add(key);
+        }
+        return [.. roots.SelectMany(r => r.Value.DescendantNodes().OfType<InvocationExpressionSyntax>()
+            .Where(call => !IsBuilderCall(call) && CalledKey(call) is { } key && helpers.Contains(key))
+            .Where(call => call.ArgumentList.Arguments.Count(IsBareNumber) > MostBareNumbers)
+            .Select(call => $"{r.Key}:{call.GetLocation().GetLineSpan().StartLinePosition.Line + 1}: {call}"))];
+    }
+
     [Theory]
     [InlineData("UIBuild.Label(p, \"Title\", \"Hi\", 24, 0, 120, 400, 40, 2, c);", 1)]
     [InlineData("UIBuild.Label(p, \"Title\", \"Hi\", size: 24, x: 0, y: -120, width: 400, height: 40, depth: 2, c);", 0)]
@@ -67,6 +108,43 @@ public class PrefabBuilderCallTests
     [InlineData(TextWrapper + "void M() { other.Text(p, \"A\", 24, 0, 120); }", 0)]
     public void A_call_of_a_files_own_builder_wrapper_with_a_row_of_bare_numbers_is_found(string members, int expected) =>
         Assert.Equal(expected, Offenders("class C { " + members + " }").Count);
+
+    const string Kit = "static class Kit { public static void Dot(GameObject p, float x, float y, int size) => UIBuild.Sprite(p, \"Dot\", a, \"dot\", x: x, y: y, width: size, height: size, depth: 1); "
+        + "public static void Pair(GameObject p, float x, float y, int size) { Dot(p, x, y, size); Dot(p, x: x + size, y: y, size: size); } "
+        + "public static int Sum(int a, int b, int c) => a + b + c; }";
+
+    // A helper of one file called from another, directly or through a helper of a helper, and the boot's own widgets.
+    [Theory]
+    [InlineData("Kit.Dot(p, 10, 20, 30);", 1)]
+    [InlineData("Kit.Dot(p, x: 10, y: 20, size: 30);", 0)]
+    [InlineData("Kit.Pair(p, 10, 20, 30);", 1)]
+    [InlineData("Game.UI.Kit.Dot(p, 10, 20, 30);", 1)]
+    [InlineData("Kit.Sum(1, 2, 3);", 0)]
+    [InlineData("BootWidgets.Sprite(root, \"Bg\", \"white\", 1920, 1080, 0, 0, 0);", 1)]
+    [InlineData("BootWidgets.Sprite(root, \"Bg\", \"white\", w: 1920, h: 1080, x: 0, y: 0, depth: 0);", 0)]
+    public void A_call_of_a_helper_of_another_file_with_a_row_of_bare_numbers_is_found(string body, int expected)
+    {
+        var sources = new Dictionary<string, string>
+        {
+            ["Kit.cs"] = "namespace Game.UI; " + Kit,
+            ["BootWidgets.cs"] = "static class BootWidgets { public static UISprite Sprite(GameObject parent, string name, string sprite, int w, int h, float x, float y, int depth) => new(); }",
+            ["Page.cs"] = "class Page { void M() { " + body + " } }",
+        };
+        Assert.Equal(expected, HelperOffenders(sources).Count(o => o.StartsWith("Page.cs:", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Every_call_of_a_widget_helper_in_the_client_names_its_numbers()
+    {
+        var sources = new Dictionary<string, string>();
+        foreach (var folder in new[] { "src/Engine", "src/Game", "src/Client" })
+            foreach (var file in Directory.EnumerateFiles(Path.Combine(RepoPaths.Root, folder), "*.cs", SearchOption.AllDirectories))
+                if (!file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
+                    && !file.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+                    sources[Path.GetRelativePath(RepoPaths.Root, file)] = File.ReadAllText(file);
+        var offenders = HelperOffenders(sources);
+        Assert.True(offenders.Count == 0, "name the numbers of these widget helper calls (x:, y:, width:, ...):\n" + string.Join("\n", offenders.Take(30)));
+    }
 
     [Fact]
     public void Every_builder_call_in_the_client_names_its_numbers()

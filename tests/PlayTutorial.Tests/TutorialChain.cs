@@ -308,8 +308,35 @@ internal sealed partial class TutorialMouse
         FightToTheEnd(battleTutorial);
         CloseResult();
         var end = WaitPage(TutorialFeaturePages.SecondBattleEnd, 90);
-        Talk(end, 0);
-        WaitFor(() => !end, "the words after the second battle");
+        // The rebels are beaten, so the battle's own steps are passed; the words, then home to hand the quest in.
+        Talk(end, 1);
+        WaitStep(end, 2);
+        FirstTutorialsPlay.TalkThrough(Player, Host, end, (TutorialActionDialog)end.ActionList[2]!, "the words on the way home");
+        ReadDialogues(() => model.CurrentCityId == model.CampCityId && ReferenceEquals(end.CurrentAction, end.ActionList[3]), "the camp city reached", 150);
+        Tap(Game.City.CityOperationUI.PAGE_NAME, G.DATA_CITY_OPERATION_ENTER_BUTTON);
+        WaitStep(end, 4, 90);
+        Tap(Game.City.Scene.CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_CITY_HALL_BUTTON);
+        ReadDialogues(() => ReferenceEquals(end.CurrentAction, end.ActionList[5]) || ReferenceEquals(end.CurrentAction, end.ActionList[6]), "the hall");
+        if (ReferenceEquals(end.CurrentAction, end.ActionList[5]))
+            Tap(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, G.DATA_CITY_HALL_ENTRY_QUEST_BUTTON);
+        WaitStep(end, 7);
+        var board = Page<Game.City.Quests.CityCityHallQuestUI>(Const.Menu.PAGE_CITY_CITY_HALL_QUEST);
+        var step = (TutorialActionSubmitQuest)end.ActionList[7]!;
+        WaitFor(() => step.QuestIndex < board.QuestCards.Count && board.QuestCards[step.QuestIndex].SubmitButton is { } b && b.activeInHierarchy, "the submit button lifted");
+        Assert.Equal(quest.UID, board.QuestCards[step.QuestIndex].QuestUid);
+        long coin = model.NormalMoney;
+        Player.Click(board.QuestCards[step.QuestIndex].SubmitButton!, "the lifted submit button");
+        // The award page, which the player closes; the lesson goes on once it has gone.
+        ReadDialogues(() => Shown(Const.Menu.PAGE_BAG_USE_ITEM), "the hand-in's award");
+        Shot("tutorial-second-battle-hand-in-award");
+        var award = Page<Game.Items.BagUseItemAwardUI>(Const.Menu.PAGE_BAG_USE_ITEM);
+        Host.Run(30);
+        Player.Click(award.Collider!, "the award's veil");
+        WaitFor(() => model.GetQuestByUid(quest.UID)?.QuestState == QuestState.SubmitQuest && model.NormalMoney > coin, "the quest handed in and paid");
+        ReadDialogues(() => ReferenceEquals(end.CurrentAction, end.ActionList[9]) || !end, "the hall left");
+        if (end)
+            Talk(end, 9);
+        WaitFor(() => !end && !Shown(Const.Menu.PAGE_CITY_CITY_HALL), "the second battle's tutorial's end");
     }
 
     // Back in the camp: the realm pays what a full batch costs, the batch is trained, finished for gold, collected and

@@ -66,6 +66,9 @@ public sealed class MemoryAccountWindowTests
         {
             var first = font.Face(18);
             page = (Texture2D)first.Atlas;
+            // Before its first draw the page holds nothing either: a face only measured costs no pixels.
+            Assert.False(page.holdsPixels);
+            Assert.Equal((0L, 0L), Footprint(page));
             Assert.NotEqual(0u, page.GetNativeId());
             Assert.False(page.holdsPixels);
             // White glyphs with their coverage in alpha: two bytes a pixel on the GPU, grey and alpha.

@@ -12,7 +12,8 @@ namespace Benchmarks.Battle;
 /// nothing allocated per step. The battle is rebuilt and brought to mid-fight before each iteration. Beside it the
 /// whole battle from its second step to its outcome, whose allocated column is judged against 0 B, and the whole
 /// battle as the realm's judge fights it (from its set-up to its decision), whose "x real time" column is judged
-/// against 1,000 simulated seconds per wall second on one thread, beside the battle's recorded outcome.
+/// against 1,000 simulated seconds per wall second on one thread, beside the battle's recorded outcome and state hash
+/// worked out in the same run.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Columns))]
@@ -46,27 +47,36 @@ public class HeadlessBattleBenchmark
         public Columns() => AddColumn(new RealTimeColumn(SimulatedSeconds), new OutcomeColumn());
     }
 
-    /// <summary>The recorded outcome of the benchmarks' battle (seed 17): the own side loses after 6,772 steps.</summary>
-    public const string RecordedOutcome = "lost 6772";
+    /// <summary>
+    /// The recorded outcome of the benchmarks' battle (seed 17): the own side loses after 6,772 steps, with the hash of
+    /// every unit's place and health after every step (<see cref="StateHash"/>).
+    /// </summary>
+    public const string RecordedOutcome = "lost 6772 EAFA5D6C62A26DD5";
 
-    private static readonly Lazy<BattleOutcome> Whole = new(() =>
+    private static readonly Lazy<(BattleOutcome Outcome, ulong Hash)> Whole = new(() =>
     {
         RepoData.UseDesignData();
         var battle = new BattleSimulation(Setup(17));
         battle.FastStart();
-        battle.RunToEnd(30000);
-        return battle.Outcome!;
+        battle.Step();
+        ulong hash = StateHash.Start;
+        while (battle.Outcome is null && battle.StepCount < 30000)
+        {
+            battle.Step();
+            hash = StateHash.Add(hash, battle);
+        }
+        return (battle.Outcome!, hash);
     });
 
     private static double SimulatedSeconds(string method) => method switch
     {
         nameof(TenSimulatedSeconds) => 10,
-        nameof(RestOfTheBattle) => (Whole.Value.Steps - 1) * BattleSimulation.FixedStep,
-        nameof(JudgedBattle) => Whole.Value.GameTime,
+        nameof(RestOfTheBattle) => (Whole.Value.Outcome.Steps - 1) * BattleSimulation.FixedStep,
+        nameof(JudgedBattle) => Whole.Value.Outcome.GameTime,
         _ => 0,
     };
 
-    /// <summary>The outcome beside the figures: who won after how many steps, to be compared with <see cref="RecordedOutcome"/>.</summary>
+    /// <summary>The outcome beside the figures: who won after how many steps and the state hash, to be compared with <see cref="RecordedOutcome"/>.</summary>
     private sealed class OutcomeColumn : BenchmarkDotNet.Columns.IColumn
     {
         public string Id => nameof(OutcomeColumn);
@@ -78,7 +88,7 @@ public class HeadlessBattleBenchmark
         public BenchmarkDotNet.Columns.UnitType UnitType => BenchmarkDotNet.Columns.UnitType.Dimensionless;
         public string Legend => "the battle's outcome worked out in the host process";
         public string GetValue(BenchmarkDotNet.Reports.Summary summary, BenchmarkDotNet.Running.BenchmarkCase benchmarkCase) =>
-            $"{(Whole.Value.IsWin ? "won" : "lost")} {Whole.Value.Steps}";
+            $"{(Whole.Value.Outcome.IsWin ? "won" : "lost")} {Whole.Value.Outcome.Steps} {Whole.Value.Hash:X16}";
         public string GetValue(BenchmarkDotNet.Reports.Summary summary, BenchmarkDotNet.Running.BenchmarkCase benchmarkCase, BenchmarkDotNet.Reports.SummaryStyle style) => GetValue(summary, benchmarkCase);
         public bool IsDefault(BenchmarkDotNet.Reports.Summary summary, BenchmarkDotNet.Running.BenchmarkCase benchmarkCase) => false;
         public bool IsAvailable(BenchmarkDotNet.Reports.Summary summary) => true;

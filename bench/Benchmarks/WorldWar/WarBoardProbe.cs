@@ -7,6 +7,8 @@ namespace Benchmarks.WorldWar;
 /// picture, diff its shot against one from before it outside what moves ("--war-board-diff a.png b.png"); to time it, flip
 /// a temporary switch in <see cref="Variant"/> and compare the rounds of each side in one process, on the same machine
 /// load. With parts (a comma list such as "bars,camera") the odd rounds draw without those parts: their share of the frame.
+/// With "replay" the odd rounds draw the benchmark's floor instead, one frame recorded and replayed with bare Raylib
+/// calls, so the ratio is read from interleaved rounds.
 /// </summary>
 internal static class WarBoardProbe
 {
@@ -55,7 +57,10 @@ internal static class WarBoardProbe
         var bench = new WarBoardFrameBenchmark { Plan = plan == "high" ? Game.App.Settings.QualityPlan.PLAN_HIGH : Game.App.Settings.QualityPlan.PLAN_LOW };
         bench.Setup();
         var host = bench.Window!.Host;
-        if (partsOff is not null) Variant = PartsOff(partsOff);
+        global::Engine.FrameRecording? replay = null;
+        if (partsOff == "replay") replay = Rendering.FrameReplay.Record(host);
+        else if (partsOff is not null) Variant = PartsOff(partsOff);
+        Action? odd = replay is null ? null : () => Rendering.FrameReplay.Draw(replay);
         host.TakeScreenshot(shot);
         host.RunFrame();
         for (int i = 0; i < 5; i++) host.RunFrame();
@@ -69,17 +74,21 @@ internal static class WarBoardProbe
         for (int round = 0; round < rounds * 2; round++)
         {
             Variant(round % 2 == 1);
-            for (int i = 0; i < 20; i++) host.RunFrame();
+            var frame = round % 2 == 1 ? odd : null;
+            for (int i = 0; i < 20; i++)
+                if (frame is null) host.RunFrame();
+                else frame();
             var mainStart = ThreadTicks();
             var cpu = TimeSpan.Zero;
             long allocated = 0;
-            medians[round % 2].Add(World.FrameTimes.Of(bench.Window.Time(120, null, ref cpu, ref allocated)).Median);
+            medians[round % 2].Add(World.FrameTimes.Of(bench.Window.Time(120, frame, ref cpu, ref allocated)).Median);
             mains[round % 2].Add((ThreadTicks() - mainStart) * 10.0 / 120);
             cpus[round % 2].Add(cpu.TotalMilliseconds / 120);
         }
         Variant(false);
+        replay?.Dispose();
         static double Median(List<double> m) { m.Sort(); return m[m.Count / 2]; }
-        Console.WriteLine($"// plan {plan}: A {Median(medians[0]):F2} ms, B {Median(medians[1]):F2} ms (medians of {rounds} rounds of 120 frames each)");
+        Console.WriteLine($"// plan {plan}: A {Median(medians[0]):F2} ms, B {Median(medians[1]):F2} ms (medians of {rounds} rounds of 120 frames each){(replay is null ? "" : $"; the frame at {Median(medians[1]) / Median(medians[0]):F3} of its replay")}");
         Console.WriteLine($"// processor time a frame: main thread A {Median(mains[0]):F2} ms, B {Median(mains[1]):F2} ms; all threads A {Median(cpus[0]):F2} ms, B {Median(cpus[1]):F2} ms");
         bench.Cleanup();
     }

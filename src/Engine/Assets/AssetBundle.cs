@@ -11,13 +11,15 @@ public sealed class AssetBundle : Object
 {
     private static readonly Dictionary<string, AssetBundle> LoadedBundles = new(StringComparer.OrdinalIgnoreCase);
 
-    private readonly byte[] data;
+    // The bundle's bytes: the file it was loaded from, read where an asset lies when the asset is first built, so
+    // that the file is not held in memory beside what was built from it; or the bytes it was loaded from.
+    private readonly BundleSource source;
     private readonly Dictionary<string, Object> loadedAssets = new(StringComparer.OrdinalIgnoreCase);
 
-    private AssetBundle(BundleManifest manifest, byte[] data)
+    private AssetBundle(BundleManifest manifest, BundleSource source)
     {
         this.manifest = manifest;
-        this.data = data;
+        this.source = source;
         name = manifest.name;
     }
 
@@ -44,7 +46,7 @@ public sealed class AssetBundle : Object
     {
         try
         {
-            return Register(Parse(File.ReadAllBytes(path), path));
+            return Register(ParseFile(path));
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
@@ -58,7 +60,7 @@ public sealed class AssetBundle : Object
     {
         try
         {
-            return Register(Parse(bytes, "memory"));
+            return Register(Parse(BundleSource.Of(bytes), "memory"));
         }
         catch (InvalidDataException e)
         {
@@ -69,11 +71,11 @@ public sealed class AssetBundle : Object
 
     /// <summary>Loads a bundle file on a worker thread; the request completes on the main thread.</summary>
     public static AssetBundleCreateRequest LoadFromFileAsync(string path) =>
-        LoadAsync(path, () => Parse(File.ReadAllBytes(path), path));
+        LoadAsync(path, () => ParseFile(path));
 
     /// <summary>Reads bundle bytes on a worker thread; the request completes on the main thread.</summary>
     public static AssetBundleCreateRequest LoadFromMemoryAsync(byte[] bytes) =>
-        LoadAsync("memory", () => Parse(bytes, "memory"));
+        LoadAsync("memory", () => Parse(BundleSource.Of(bytes), "memory"));
 
     private static AssetBundleCreateRequest LoadAsync(string source, Func<AssetBundle> parse)
     {
@@ -121,11 +123,24 @@ public sealed class AssetBundle : Object
         }
     }
 
-    private static AssetBundle Parse(byte[] bytes, string source)
+    // The file stays open while the bundle is loaded: an update that replaces it meanwhile leaves this one reading
+    // the bytes it was checked against.
+    private static AssetBundle ParseFile(string path)
+    {
+        var file = BundleSource.Open(path);
+        try { return Parse(file, path); }
+        catch
+        {
+            file.Dispose();
+            throw;
+        }
+    }
+
+    private static AssetBundle Parse(BundleSource bytes, string source)
     {
         try
         {
-            using ZipArchive zip = OpenZip(new MemoryStream(bytes, writable: false), source);
+            using ZipArchive zip = OpenZip(bytes.Read(), source);
             ZipArchiveEntry manifestEntry = zip.GetEntry(BundleManifest.EntryName)
                 ?? throw new InvalidDataException($"{source} has no {BundleManifest.EntryName}.");
             BundleManifest manifest = BundleManifest.Parse(ReadEntry(manifestEntry));
@@ -172,7 +187,10 @@ public sealed class AssetBundle : Object
         lock (LoadedBundles)
         {
             if (LoadedBundles.ContainsKey(bundle.name))
+            {
+                bundle.source.Dispose();
                 throw new InvalidDataException($"another bundle named \"{bundle.name}\" is already loaded.");
+            }
             LoadedBundles[bundle.name] = bundle;
         }
         return bundle;
@@ -247,6 +265,7 @@ public sealed class AssetBundle : Object
             if (LoadedBundles.TryGetValue(name, out AssetBundle? known) && ReferenceEquals(known, this)) LoadedBundles.Remove(name);
         }
         isDestroyed = true;
+        source.Dispose();
     }
 
     /// <summary>Unloads every loaded bundle.</summary>
@@ -259,7 +278,11 @@ public sealed class AssetBundle : Object
     {
         lock (LoadedBundles)
         {
-            foreach (AssetBundle b in LoadedBundles.Values) b.isDestroyed = true;
+            foreach (AssetBundle b in LoadedBundles.Values)
+            {
+                b.isDestroyed = true;
+                b.source.Dispose();
+            }
             LoadedBundles.Clear();
         }
     }
@@ -291,7 +314,7 @@ public sealed class AssetBundle : Object
 
     private byte[] ReadBytes(string entryName)
     {
-        using var zip = new ZipArchive(new MemoryStream(data, writable: false), ZipArchiveMode.Read);
+        using var zip = new ZipArchive(source.Read(), ZipArchiveMode.Read);
         ZipArchiveEntry entry = zip.GetEntry(entryName) ?? throw new InvalidDataException($"The entry \"{entryName}\" is missing from \"{name}\".");
         return ReadEntry(entry);
     }

@@ -1,99 +1,92 @@
-using System.Collections.Concurrent;
-
 namespace Engine.Hosting;
 
 /// <summary>
-/// The frame shared by every host. One frame: clock, main-thread posts, due notifications, input, Start of new behaviours, Update,
+/// The frame every host runs. One frame: clock, main-thread posts, due notifications, input, Start of new behaviours, Update,
 /// routine resumes (next frame, time, routines, operations), LateUpdate, render, end-of-frame resumes, the destroy
-/// queue, scene load steps, and the quit sequence once Application.Quit was called. The engine's state is
-/// process-wide: tests that use it must not run in parallel (disable parallelization in the test assembly).
+/// queue, scene load steps, and the quit sequence once Application.Quit was called. The loop's own state (posts,
+/// clock, main thread, frame, time and input) lives in the host's <see cref="EngineContext"/>; the scene, object
+/// and routine state is still process-wide, so tests that use the engine must not run in parallel.
 /// </summary>
 public static class EngineLoop
 {
-    private static readonly ConcurrentQueue<Action> Posted = new();
-    private static readonly SemaphoreSlim PostedSignal = new(0);
-    private static Func<double> clock = () => 0d;
-    private static double lastFrameClock;
-    private static int mainThreadId = Environment.CurrentManagedThreadId;
-    private static int pendingExternal;
-    private static int generation;
-    private static MemoryWatch memoryWatch = new();
+    private static EngineContext context = new();
+
+    /// <summary>The context the engine runs on now: the one the last reset made, which the host then attached to.</summary>
+    public static EngineContext Context => context;
 
     /// <summary>The host running the frames, or null before one attaches.</summary>
-    public static IHost? Host { get; private set; }
+    public static IHost? Host => context.Host;
 
     /// <summary>Draws each frame between LateUpdate and the end-of-frame resumes; null draws nothing.</summary>
-    public static IFrameRenderer? Renderer { get; set; }
+    public static IFrameRenderer? Renderer
+    {
+        get => context.Renderer;
+        set => context.Renderer = value;
+    }
 
     /// <summary>True once Application.Quit was called.</summary>
-    public static bool QuitRequested { get; private set; }
+    public static bool QuitRequested => context.QuitRequested;
 
     /// <summary>True once the quit sequence has run; the host should stop running frames.</summary>
-    public static bool HasQuit { get; private set; }
+    public static bool HasQuit => context.HasQuit;
 
     /// <summary>Whether the calling thread is the engine's main thread.</summary>
-    public static bool IsMainThread => Environment.CurrentManagedThreadId == mainThreadId;
+    public static bool IsMainThread => Environment.CurrentManagedThreadId == context.MainThreadId;
 
     /// <summary>Background operations (HTTP, file loads) that will post a result; headless waits use it.</summary>
-    public static int PendingExternalWork => Volatile.Read(ref pendingExternal);
+    public static int PendingExternalWork => Volatile.Read(ref context.PendingExternal);
 
-    internal static double RealtimeNow => clock();
+    internal static double RealtimeNow => context.Clock();
 
-    /// <summary>Clears every piece of engine state (objects, scenes, routines, time, input, templates) and makes the calling thread the main thread.</summary>
+    /// <summary>
+    /// Clears every piece of engine state (objects, scenes, routines, time, input, templates) and makes the calling
+    /// thread the main thread: the loop, time and input start on a new context, and calls posted to the old one never run.
+    /// </summary>
     public static void Reset()
     {
-        mainThreadId = Environment.CurrentManagedThreadId;
-        Interlocked.Increment(ref generation);
+        // What the old objects do as they go (an OnDestroy's post) still meets the old context, and is dropped with it.
+        context.MainThreadId = Environment.CurrentManagedThreadId;
         SceneManager.Reset();
         LifecycleScheduler.Reset();
         RoutineScheduler.Reset();
         PrefabRegistry.ResetTemplates();
-        Time.Reset();
-        Input.Reset();
         Screen.Reset();
         Application.Reset();
         PlayerPrefsStore.Forget();
         AssetBundle.UnloadAllForReset();
         LocalNotifications.Reset();
-        while (Posted.TryDequeue(out _)) { }
-        while (PostedSignal.CurrentCount > 0) PostedSignal.Wait(0);
-        Volatile.Write(ref pendingExternal, 0);
-        Host = null;
-        Renderer = null;
-        QuitRequested = false;
-        HasQuit = false;
-        clock = () => 0d;
-        lastFrameClock = 0d;
-        memoryWatch = new MemoryWatch();
+        Volatile.Write(ref context, new EngineContext());
     }
 
     /// <summary>Makes a host the runner of frames, reading time from its clock; called by a host on start.</summary>
     public static void Attach(IHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        Host = host;
-        clock = () => host.RealtimeSinceStartup;
-        lastFrameClock = host.RealtimeSinceStartup;
-        mainThreadId = Environment.CurrentManagedThreadId;
+        var c = context;
+        c.Host = host;
+        c.Clock = () => host.RealtimeSinceStartup;
+        c.LastFrameClock = host.RealtimeSinceStartup;
+        c.MainThreadId = Environment.CurrentManagedThreadId;
         Application.isPlaying = true;
     }
 
     /// <summary>Runs one frame with the given input; the frame's length is the host clock's advance since the last one.</summary>
     public static void RunFrame(InputSnapshot? input)
     {
-        if (HasQuit) return;
-        double now = clock();
-        double elapsed = now - lastFrameClock;
-        lastFrameClock = now;
-        Time.BeginFrame(elapsed);
-        RunPosted();
+        var c = context;
+        if (c.HasQuit) return;
+        double now = c.Clock();
+        double elapsed = now - c.LastFrameClock;
+        c.LastFrameClock = now;
+        c.Time.BeginFrame(elapsed);
+        RunPosted(c);
         LocalNotifications.DeliverDue();
-        Input.Apply(input, Time.unscaledDeltaTime);
+        c.Input.Apply(input, c.Time.unscaledDeltaTime);
         LifecycleScheduler.RunStarts();
         LifecycleScheduler.RunUpdates();
         RoutineScheduler.ResumeAfterUpdate();
         LifecycleScheduler.RunLateUpdates();
-        if (Renderer is { } renderer)
+        if (c.Renderer is { } renderer)
         {
             try { renderer.RenderFrame(); }
             catch (Exception e) { Debug.LogException(e); }
@@ -101,62 +94,52 @@ public static class EngineLoop
         RoutineScheduler.ResumeEndOfFrame();
         LifecycleScheduler.ProcessDestroyQueue();
         SceneManager.ProcessSteps();
-        if (Host is { IsHeadless: false }) memoryWatch.Check(now);
-        if (QuitRequested) RunQuit();
+        if (c.Host is { IsHeadless: false }) c.MemoryWatch.Check(now);
+        if (c.QuitRequested) RunQuit();
     }
 
     /// <summary>Queues a call for the main thread, run at the start of the next frame; callable from any thread.</summary>
     public static void Post(Action call)
     {
         ArgumentNullException.ThrowIfNull(call);
-        Posted.Enqueue(call);
-        PostedSignal.Release();
+        context.Post(call);
     }
 
     /// <summary>Blocks until something has been posted or the time-out passes; true when a post is waiting.</summary>
     public static bool WaitForPost(TimeSpan timeout)
     {
-        if (!Posted.IsEmpty) return true;
-        if (!PostedSignal.Wait(timeout)) return false;
-        PostedSignal.Release();
+        var c = context;
+        if (!c.Posted.IsEmpty) return true;
+        if (!c.PostedSignal.Wait(timeout)) return false;
+        c.PostedSignal.Release();
         return true;
     }
 
-    internal static int Generation => Volatile.Read(ref generation);
-
-    internal static void CountExternalWork(int delta) => Interlocked.Add(ref pendingExternal, delta);
-
     /// <summary>Posts a call that is dropped if the engine is reset before it runs.</summary>
-    internal static void PostForThisRun(Action call)
-    {
-        int run = Generation;
-        Post(() =>
-        {
-            if (run == Generation) call();
-        });
-    }
+    internal static void PostForThisRun(Action call) => context.Post(call);
 
-    private static void RunPosted()
+    private static void RunPosted(EngineContext c)
     {
         // Calls posted while these run wait for the next frame, so a call that re-posts itself cannot stall the frame.
-        int count = Posted.Count;
-        for (int i = 0; i < count && Posted.TryDequeue(out Action? call); i++)
+        int count = c.Posted.Count;
+        for (int i = 0; i < count && c.Posted.TryDequeue(out Action? call); i++)
         {
-            PostedSignal.Wait(0);
+            c.PostedSignal.Wait(0);
             try { call(); }
             catch (Exception e) { Debug.LogException(e); }
         }
     }
 
     /// <summary>Asks for the quit sequence at the end of the current frame.</summary>
-    public static void RequestQuit() => QuitRequested = true;
+    public static void RequestQuit() => context.QuitRequested = true;
 
     /// <summary>Runs the quit sequence now (window closed): OnApplicationQuit to behaviours, then Application.quitting.</summary>
     public static void RunQuit()
     {
-        if (HasQuit) return;
-        QuitRequested = true;
-        HasQuit = true;
+        var c = context;
+        if (c.HasQuit) return;
+        c.QuitRequested = true;
+        c.HasQuit = true;
         LifecycleScheduler.Broadcast(b => b.InvokeOnApplicationQuit());
         try { Application.RaiseQuitting(); }
         catch (Exception e) { Debug.LogException(e); }

@@ -6,26 +6,26 @@ namespace Engine.Hosting;
 /// </summary>
 internal sealed class ExternalWork
 {
-    private readonly int generation;
+    private readonly EngineContext context;
     private int finished;
 
-    private ExternalWork(int generation) => this.generation = generation;
+    private ExternalWork(EngineContext context) => this.context = context;
 
     internal static ExternalWork Begin()
     {
-        var work = new ExternalWork(EngineLoop.Generation);
-        EngineLoop.CountExternalWork(+1);
+        var work = new ExternalWork(EngineLoop.Context);
+        Interlocked.Increment(ref work.context.PendingExternal);
         return work;
     }
 
-    /// <summary>Runs the completion on the main thread at the next frame; callable from any thread, once.</summary>
+    /// <summary>Runs the completion on the main thread at the next frame of the context it began in; callable from any thread, once.</summary>
     internal void Complete(Action onMainThread)
     {
         if (Interlocked.Exchange(ref finished, 1) == 1) return;
-        EngineLoop.Post(() =>
+        // A context the engine has left is never run again, so a result for it is dropped with it.
+        context.Post(() =>
         {
-            if (generation != EngineLoop.Generation) return;
-            EngineLoop.CountExternalWork(-1);
+            Interlocked.Decrement(ref context.PendingExternal);
             onMainThread();
         });
     }

@@ -29,8 +29,12 @@ public sealed class HeadlessHost : IHost, IDisposable
             Directory.CreateDirectory(this.temporaryDataFolder);
             Application.SetPersistentDataPath(this.temporaryDataFolder);
         }
+        Context = EngineLoop.Context;
         EngineLoop.Attach(this);
     }
+
+    /// <summary>The engine state this host's frames run on, made when it started.</summary>
+    public EngineContext Context { get; }
 
     /// <summary>The input applied at each frame; change it between frames to script input.</summary>
     public InputSnapshot Input { get; } = new();
@@ -43,7 +47,7 @@ public sealed class HeadlessHost : IHost, IDisposable
     }
 
     /// <summary>True until the quit sequence has run.</summary>
-    public bool IsRunning => !EngineLoop.HasQuit && !disposed;
+    public bool IsRunning => !Context.HasQuit && !disposed;
 
     /// <inheritdoc />
     public bool IsHeadless => true;
@@ -66,7 +70,7 @@ public sealed class HeadlessHost : IHost, IDisposable
     {
         ArgumentOutOfRangeException.ThrowIfNegative(seconds);
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (EngineLoop.HasQuit) return;
+        if (Context.HasQuit) return;
         now += seconds;
         EngineLoop.RunFrame(Input);
         Input.ClearFrameEvents();

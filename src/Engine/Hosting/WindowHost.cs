@@ -54,8 +54,12 @@ public sealed class WindowHost : IHost, IDisposable
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         pipeline = new RenderPipeline();
         EngineLoop.Renderer = pipeline;
+        Context = EngineLoop.Context;
         EngineLoop.Attach(this);
     }
+
+    /// <summary>The engine state this window's frames run on, made when it opened.</summary>
+    public EngineContext Context { get; }
 
     /// <summary>The pipeline drawing each frame (register overlays on <see cref="RenderPipeline"/>).</summary>
     public RenderPipeline pipeline { get; }
@@ -67,7 +71,7 @@ public sealed class WindowHost : IHost, IDisposable
     public double RealtimeSinceStartup => _disposed ? 0d : Raylib.GetTime();
 
     /// <summary>True until the window was closed or the application quit.</summary>
-    public bool IsRunning => !_disposed && !EngineLoop.HasQuit;
+    public bool IsRunning => !_disposed && !Context.HasQuit;
 
     /// <inheritdoc />
     public void SetResolution(int width, int height, bool fullScreen)

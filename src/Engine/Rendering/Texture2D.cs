@@ -135,13 +135,15 @@ public sealed class Texture2D : Texture, INativeOwner
     /// <summary>
     /// Lets the CPU pixels go after every upload, as a decoded picture does; <paramref name="remake"/> makes them
     /// again (RGBA, bottom row first) when they are read or the GPU copy must be made again, so it must reproduce
-    /// every region written through <see cref="WriteRegion"/>. A change through any other setter ends this.
+    /// every region written through <see cref="WriteRegion"/>, and from this call on the texture holds none until then.
+    /// A change through any other setter ends this.
     /// </summary>
     internal void ReleasePixelsAfterUpload(Func<byte[]> remake)
     {
         _remake = remake;
-        // Without a GL context nothing uploads them soon: the pixels are made when they are read or uploaded.
-        if (!GraphicsDevice.isAvailable && _encoded == null)
+        // The pixels are made when they are read or uploaded, not held before: a texture that is never drawn (a
+        // font page whose faces were only measured) would otherwise keep them for the whole run.
+        if (_encoded == null)
         {
             _rgba = [];
             _pixelsReleased = true;

@@ -84,12 +84,22 @@ public sealed class UIDrawList
             _waiting = new int[Math.Max(n, _waiting.Length * 2)];
             _firstAfter = new int[_waiting.Length + 1];
         }
+        for (var i = 0; i < n; i++) items[i].key = KeyOf(items[i]);
+        if (owner == null) CountPanelBatches(items);
+        // The same items as the group's last closing, laid out alike, are drawn in the order found then: a still
+        // interface is not sorted again every frame.
+        if (SameAsLast(items))
+        {
+            foreach (var i in _lastOrder) Draw(owner, items[i]);
+            _items.Clear();
+            _groupVertexCount = 0;
+            return;
+        }
         _edges.Clear();
         _cells.Begin(items);
         for (var i = 0; i < n; i++)
         {
             ref var it = ref items[i];
-            it.key = KeyOf(it);
             _waiting[i] = 0;
             // Only the earlier items that share a cell of the screen with this one can overlap it; each it overlaps
             // must be drawn before it.
@@ -102,7 +112,6 @@ public sealed class UIDrawList
             }
             _cells.Add(i, it.minX, it.minY, it.maxX, it.maxY);
         }
-        if (owner == null) CountPanelBatches(items);
         LinkFollowers(n);
 
         // An item's rank: the most changes of key along a chain of items overlapping one after another from it.
@@ -126,6 +135,7 @@ public sealed class UIDrawList
         for (var k = 0; k < _keys.Count; k++) _readyHead.Add(0);
         for (var i = 0; i < n; i++)
             if (_waiting[i] == 0) _ready[items[i].key].Add(i);
+        _lastOrder.Clear();
         for (var drawn = 0; drawn < n;)
         {
             // The key of the most urgent ready item: the one with the most changes of batch still to come after it.
@@ -140,12 +150,8 @@ public sealed class UIDrawList
             while (_readyHead[key] < queue.Count)
             {
                 var i = queue[_readyHead[key]++];
-                ref readonly var it = ref items[i];
-                var call = TargetFor(owner ?? it.panel, it.texture, it.scissor, it.material);
-                if (vertexCount + it.count > _verts.Length) Array.Resize(ref _verts, Math.Max(_verts.Length * 2, vertexCount + it.count));
-                _groupVerts.AsSpan(it.start, it.count).CopyTo(_verts.AsSpan(vertexCount));
-                vertexCount += it.count;
-                call.count += it.count;
+                Draw(owner, items[i]);
+                _lastOrder.Add(i);
                 drawn++;
                 for (var e = _firstAfter[i]; e < _firstAfter[i + 1]; e++)
                 {
@@ -154,8 +160,46 @@ public sealed class UIDrawList
                 }
             }
         }
+        Keep(items);
         _items.Clear();
         _groupVertexCount = 0;
+    }
+
+    void Draw(UIPanel? owner, in GroupItem it)
+    {
+        var call = TargetFor(owner ?? it.panel, it.texture, it.scissor, it.material);
+        if (vertexCount + it.count > _verts.Length) Array.Resize(ref _verts, Math.Max(_verts.Length * 2, vertexCount + it.count));
+        _groupVerts.AsSpan(it.start, it.count).CopyTo(_verts.AsSpan(vertexCount));
+        vertexCount += it.count;
+        call.count += it.count;
+    }
+
+    // The items of the group closed last (what decides their order: batch, panel, size and place on screen) and the
+    // order they were drawn in. One list is kept, for the group closed last: a frame of one group finds it again.
+    GroupItem[] _lastItems = [];
+    int _lastCount = -1;
+    readonly List<int> _lastOrder = new();
+
+    bool SameAsLast(ReadOnlySpan<GroupItem> items)
+    {
+        if (items.Length != _lastCount) return false;
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var a = ref items[i];
+            ref readonly var b = ref _lastItems[i];
+            if (!ReferenceEquals(a.texture, b.texture) || !ReferenceEquals(a.material, b.material) || !ReferenceEquals(a.panel, b.panel)
+                || a.scissor != b.scissor || a.start != b.start || a.count != b.count
+                || a.minX != b.minX || a.minY != b.minY || a.maxX != b.maxX || a.maxY != b.maxY)
+                return false;
+        }
+        return true;
+    }
+
+    void Keep(ReadOnlySpan<GroupItem> items)
+    {
+        if (_lastItems.Length < items.Length) _lastItems = new GroupItem[Math.Max(items.Length, _lastItems.Length * 2)];
+        items.CopyTo(_lastItems);
+        _lastCount = items.Length;
     }
 
     // Per item of the group: how many earlier items it overlaps are still to draw, its rank, and the later items that

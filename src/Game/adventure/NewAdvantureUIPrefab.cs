@@ -40,7 +40,7 @@ public static class NewAdvantureUIPrefab
 
         page.ToggleBtn = UIBuild.Button(panel, "ToggleBtn", common, "btn_jade", T("LOC_UI_CAMP_ADVENTURE_EVENTS"), textSize: 26, x: 270, y: -300, width: 300, height: 80, depth: 5).gameObject;
         page.LabelNum = UIBuild.Label(panel, "LabelNum", "", size: 24, x: 270, y: -360, width: 360, height: 36, depth: 5, UIPalette.InkSoft, UIResources.bold);
-        page.RedPaint = PagePrefabKit.RedDot(page.ToggleBtn, common, "RedPaint", 130, 30, 28, 7);
+        page.RedPaint = PagePrefabKit.RedDot(page.ToggleBtn, common, "RedPaint", x: 130, y: 30, size: 28, depth: 7);
         page.RedPaint.SetActive(false);
         return root;
     }

@@ -38,7 +38,7 @@ public static class PvpPanelsPrefab
         var panel = root.AddComponent<PvpRecordUI>();
         (panel.bg, panel.close_btn) = (bg, close);
         (panel.record_root, panel.record_grid) = ScrollGrid.Build(frame, "record_root", "Grid", ScrollDepth, new(0, -40), new(1160, 700),
-            new(0, 290), 0, 1120, 120, arrangement: UIGridArrangement.Vertical);
+            new(0, 290), perLine: 0, cellWidth: 1120, cellHeight: 120, arrangement: UIGridArrangement.Vertical);
         var common = PagePrefabKit.Common;
         var row = UIBuild.Sprite(root, "record_template", common, "slot", width: 1120, height: 110, x: 0, y: 0, depth: 1, UISpriteType.Sliced).gameObject;
         var entry = row.AddComponent<PvpRecordEntry>();
@@ -73,7 +73,7 @@ public static class PvpPanelsPrefab
         panel.highest_rank = Text(frame, "highest_rank", size: 26, x: 350, y: 315, width: 200, UIPalette.Ink, UITextAlignment.Left);
         panel.highest_rank_time = Text(frame, "highest_rank_time", size: 24, x: 330, y: 270, width: 480, UIPalette.InkSoft, UITextAlignment.Left);
         (panel.rank_root, panel.rank_grid) = ScrollGrid.Build(frame, "rank_root", "Grid", ScrollDepth, new(-200, -90), new(780, 540),
-            new(0, 220), 0, 760, 110, arrangement: UIGridArrangement.Vertical);
+            new(0, 220), perLine: 0, cellWidth: 760, cellHeight: 110, arrangement: UIGridArrangement.Vertical);
 
         var common = PagePrefabKit.Common;
         var row = UIBuild.Sprite(root, "rank_template", common, "slot", width: 760, height: 100, x: 0, y: 0, depth: 1, UISpriteType.Sliced).gameObject;
@@ -101,7 +101,7 @@ public static class PvpPanelsPrefab
         (panel.bg, panel.close_btn) = (bg, close);
         panel.active_value = Text(frame, "active_value", size: 28, x: 0, y: 320, width: 800, UIPalette.Ink);
         (panel.active_root, panel.active_grid) = ScrollGrid.Build(frame, "active_root", "Grid", ScrollDepth, new(0, -70), new(1160, 600),
-            new(0, 240), 0, 1120, 130, arrangement: UIGridArrangement.Vertical);
+            new(0, 240), perLine: 0, cellWidth: 1120, cellHeight: 130, arrangement: UIGridArrangement.Vertical);
         var common = PagePrefabKit.Common;
         var row = UIBuild.Sprite(root, "active_template", common, "slot", width: 1120, height: 120, x: 0, y: 0, depth: 1, UISpriteType.Sliced).gameObject;
         var entry = row.AddComponent<PvpActiveEntry>();

@@ -56,7 +56,7 @@ public static class PvpUIPrefab
         UIBuild.Label(panel, "DefenceTitle", T("LOC_UI_PVP_DEFENCE"), size: 28, x: -700, y: -290, width: 300, height: 40, depth: 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
         for (int c = 0; c < page.DefenceSlots.Length; c++)
         {
-            var slot = Game.Hero.CommonHeroEntryPrefab.Build(panel, "Defence" + c, 130, -600 + c * 210, -370, 3);
+            var slot = Game.Hero.CommonHeroEntryPrefab.Build(panel, "Defence" + c, size: 130, -600 + c * 210, y: -370, depth: 3);
             slot.Frame!.gameObject.AddComponent<UICollider>();
             slot.Empty!.AddComponent<UICollider>();
             // On the page's paper the name is written in ink.

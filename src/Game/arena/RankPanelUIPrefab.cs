@@ -36,7 +36,7 @@ public static class RankPanelUIPrefab
         page.AchievementBtn = UIBuild.Button(panel, "AchievementBtn", common, "btn", T("LOC_UI_RANK_EXPLOIT"), textSize: 24, x: 330, y: 340, width: 240, height: 60, depth: 4).gameObject;
         page.TitleLabel = UIBuild.Label(panel, "TitleLabel", "", size: 32, x: 0, y: 270, width: 1100, height: 46, depth: 3, UIPalette.Lacquer, UIResources.bold);
         (page.TitleRankIndex, page.TitleName, page.TitleLable1, page.TitleLable2, page.TitleLable3, page.TitleLable4) = Columns(panel, "Title", 215, UIPalette.InkSoft, depth: 3);
-        (page.RankScrollView, page.RankWrapContent) = ScrollGrid.Build(panel, "RankScrollView", "RankWrapContent", 95, new(0, -60), new(1160, 480), new(0, 200), 1, 1150, 80);
+        (page.RankScrollView, page.RankWrapContent) = ScrollGrid.Build(panel, "RankScrollView", "RankWrapContent", depth: 95, new(0, -60), new(1160, 480), new(0, 200), perLine: 1, cellWidth: 1150, cellHeight: 80);
         page.EmptyLabel = UIBuild.Label(panel, "EmptyLabel", T("LOC_UI_RANK_EMPTY"), size: 26, x: 0, y: -60, width: 900, height: 40, depth: 3, UIPalette.InkSoft, UIResources.regular);
         UIBuild.Sprite(panel, "DownRow", common, "panel_paper", width: 1150, height: 70, x: 0, y: -370, depth: 3, UISpriteType.Sliced);
         var down = UIBuild.Child(panel, "Down", 0, -370);

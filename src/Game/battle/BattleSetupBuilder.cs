@@ -96,6 +96,23 @@ public static class BattleSetupBuilder
         };
     }
 
+    /// <summary>
+    /// The soldiers a line-up takes into a battle, as the battle's force bar counts them: each legion's soldiers and its
+    /// hero's health, less what each has lost. Empty places count nothing.
+    /// </summary>
+    public static int FieldedSoldiers(IEnumerable<LocalHeroData?> heroes)
+    {
+        float sum = 0;
+        foreach (var hero in heroes)
+        {
+            if (hero?.BaseHeroData is null)
+                continue;
+            var legion = Legion(hero);
+            sum += legion.SoldiersHealth * (1 - legion.SoldierLostHp) + legion.HeroHealth * Math.Clamp(1 - legion.HeroLostHp, 0f, 1f);
+        }
+        return (int)MathF.Round(sum);
+    }
+
     /// <summary>A summoned legion's set-up: the hero row at the star and level, with the battle skills of its row; none without the row.</summary>
     public static LegionSetup? Summon(int heroId, int star, int level)
     {

@@ -62,7 +62,7 @@ public static class BiographyPages
     public static GameObject BuildEntrance()
     {
         var common = PagePrefabKit.Common;
-        var (root, page, box, _, message) = PagePrefabKit.Dialog<BiographyUI>(BiographyUI.PAGE_NAME, 5, 0.6f, 1240, 480, T("LOC_UI_BIOGRAPHY_TITLE"), "Desc", 640, 60);
+        var (root, page, box, _, message) = PagePrefabKit.Dialog<BiographyUI>(BiographyUI.PAGE_NAME, layer: 5, veilAlpha: 0.6f, width: 1240, height: 480, T("LOC_UI_BIOGRAPHY_TITLE"), "Desc", messageWidth: 640, messageHeight: 60);
         message.gameObject.SetActive(false);
         (string Name, string Text, PaintBG Paint)[] cards =
         [
@@ -84,7 +84,7 @@ public static class BiographyPages
             var title = UIBuild.Sprite(card.gameObject, "Title", common, "panel_ink", width: 330, height: 56, x: 0, y: -112, depth: 7, UISpriteType.Sliced);
             UIBuild.Label(title.gameObject, "Text", T(cards[i].Text), size: 28, x: 0, y: 0, width: 320, height: 44, depth: 8, UIPalette.GoldPale, UIResources.bold);
             names.Add(title);
-            dots.Add(PagePrefabKit.RedDot(card.gameObject, common, "RedPoint", 160, 130, 28, 9));
+            dots.Add(PagePrefabKit.RedDot(card.gameObject, common, "RedPoint", x: 160, y: 130, size: 28, depth: 9));
             var lockTip = UIBuild.Sprite(card.gameObject, "LockTip", common, "panel_ink", width: 330, height: 44, x: 0, y: 20, depth: 9, UISpriteType.Sliced);
             UIBuild.Label(lockTip.gameObject, "Text", T("LOC_MINI_WORLD_WAR_UNLOCK_TIP"), size: 20, x: 0, y: 0, width: 320, height: 36, depth: 10, UIPalette.Parchment, UIResources.bold)
                 .overflowMethod = UILabelOverflow.ShrinkContent;
@@ -128,7 +128,7 @@ public static class BiographyPages
         var selected = UIBuild.Sprite(country, "Selected", common, "frame_lacquer", width: 496, height: 246, x: 0, y: 0, depth: 2, UISpriteType.Sliced);
         selected.gameObject.SetActive(false);
         item.Selected = selected.gameObject;
-        item.RedPoint = PagePrefabKit.RedDot(country, common, "RedPoint", 220, 100, 28, 8);
+        item.RedPoint = PagePrefabKit.RedDot(country, common, "RedPoint", x: 220, y: 100, size: 28, depth: 8);
         _ = frame;
         country.SetActive(false);
         page.BioItemTemplate = country;
@@ -171,7 +171,7 @@ public static class BiographyPages
         var chapterSelected = UIBuild.Sprite(body.gameObject, "Selected", common, "frame_lacquer", width: 286, height: 326, x: 0, y: 0, depth: 2, UISpriteType.Sliced);
         chapterSelected.gameObject.SetActive(false);
         entry.Selected = chapterSelected.gameObject;
-        entry.RedPoint = PagePrefabKit.RedDot(body.gameObject, common, "RedPoint", 120, 140, 24, 9);
+        entry.RedPoint = PagePrefabKit.RedDot(body.gameObject, common, "RedPoint", x: 120, y: 140, size: 24, depth: 9);
         entry.SfxParentNode = UIBuild.Child(body.gameObject, "SfxParentNode", 0, -100);
         entry.ParentPanel = content;
         chapter.SetActive(false);
@@ -245,7 +245,7 @@ public static class BiographyPages
             var selectedFrame = UIBuild.Sprite(row, "SelectedObj", common, "frame_lacquer", width: 1076, height: 156, x: 0, y: 0, depth: 2, UISpriteType.Sliced);
             selectedFrame.gameObject.SetActive(false);
             entry.SelectedObj = selectedFrame.gameObject;
-            entry.RedPoint = PagePrefabKit.RedDot(row, common, "RedPoint", 520, 60, 24, 7);
+            entry.RedPoint = PagePrefabKit.RedDot(row, common, "RedPoint", x: 520, y: 60, size: 24, depth: 7);
             var lockMark = UIBuild.Sprite(row, "Lock", common, "panel_ink", width: 200, height: 60, x: 390, y: -22, depth: 5, UISpriteType.Sliced);
             UIBuild.Label(lockMark.gameObject, "Text", T("LOC_UI_BIOGRAPHY_LOCKED"), size: 24, x: 0, y: 0, width: 190, height: 40, depth: 6, UIPalette.Parchment, UIResources.bold);
             entry.Lock = lockMark.gameObject;
@@ -288,7 +288,7 @@ public static class BiographyPages
         var frame = UIBuild.Sprite(card.gameObject, "SelectedFrame", common, "frame_lacquer", width: 186, height: 210, x: 0, y: 0, depth: 65, UISpriteType.Sliced);
         frame.gameObject.SetActive(false);
         item.SelectedFrame = frame.gameObject;
-        item.RedPoint = PagePrefabKit.RedDot(card.gameObject, common, "RedPoint", 76, 88, 24, 71);
+        item.RedPoint = PagePrefabKit.RedDot(card.gameObject, common, "RedPoint", x: 76, y: 88, size: 24, depth: 71);
         card.gameObject.SetActive(false);
         return card.gameObject;
     }

@@ -42,7 +42,7 @@ public sealed partial class CampUI
         {
             mLastDebugClick = "";
             if (Boot.RemoteConfig.Instance.EnableGm)
-                Devtools.DebugPanel.ShowPanel();
+                GameServices.Current.DeveloperTools.ShowPanel();
         }
         AudioPlay(Const.SoundEffect.CAMP_DRUM);
         HideButtons();

@@ -30,14 +30,8 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
 
     static string Text(string key) => Game.App.LocalizationManager.Instance.text(key);
 
-    static void Hide() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-
     /// <summary>The pop-up has no close control of its own (a tap beside it closes it): the back key closes it too.</summary>
-    public override bool tryBack()
-    {
-        Hide();
-        return true;
-    }
+    protected override bool BackHides => true;
 
     public override void _init_()
     {
@@ -80,13 +74,17 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
         base._restore(ret);
     }
 
-    /// <summary>Fills the popup from the world model's record of the city; without a record it is asked for and nothing changes.</summary>
+    /// <summary>Fills the popup from the world model's record of the city; without a record it is asked for, and the buttons that hang on it wait for the answer.</summary>
     public void UpdateUI()
     {
         if (InfoRoot != null) InfoRoot.localPosition = KeepOnScreen(Vector3.Zero);
         var city = WorldData.Instance?.GetCity(mCityId, null, true);
         var row = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, mCityId);
-        if (city == null || row == null) return;
+        if (city == null || row == null)
+        {
+            ShowWaitingForRecord(asking: city == null);
+            return;
+        }
         if (InfoRoot != null && WorldPathManager.Instance?.GetWaypoint(row.Waypoint) is { } node && Camera.main is { } camera)
             InfoRoot.localPosition = KeepOnScreen(Util.ScreenPosToUIPos(camera.WorldToScreenPoint(node.CachedTransform.position)));
         if (CityNameLabel != null) CityNameLabel.text = Text(row.LocName);
@@ -117,15 +115,34 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
         DefenceTeamButton?.SetActive(true);
     }
 
+    /// <summary>
+    /// Until the realm's record of the city arrives its force is unknown, so of each pair of buttons that share a place
+    /// (go or enter, defend or attack, patrol or declare war) none stands: only the city's details and its defenders,
+    /// which need no record, stay; the record's answer fills the rest.
+    /// </summary>
+    void ShowWaitingForRecord(bool asking)
+    {
+        foreach (var button in new[] { GoToButton, EnterButton, AttackButton, DefenceButton, XunchaButton, DeclareWarButton })
+            button?.SetActive(false);
+        CityInfoButton?.SetActive(true);
+        DefenceTeamButton?.SetActive(true);
+        if (!asking) return;
+        int asked = mCityId;
+        WorldData.Instance?.GetCity(asked, _ =>
+        {
+            if (this && IsShowed && mCityId == asked) UpdateUI();
+        }, true);
+    }
+
     /// <summary>The card's offset from the city and its half size, in design units.</summary>
-    public static readonly Vector2 CardOffset = new(330, 40), CardHalf = new(260, 235);
+    public static readonly Vector2 CardOffset = new(400, 0), CardHalf = new(300, 135);
 
     /// <summary>
     /// The part of the design screen (left, bottom, right, top) the card keeps to: the map between the world screen's
-    /// left column (the lord, the goal card, the teams), its right column (the mini-map, its buttons, the quest
-    /// handles), the balances above and the function row below.
+    /// left column (the lord, the goal card, the team rows and the team bar at its longest), its right column (the mini-map, its buttons, the quest
+    /// handles), the war news under the balances above and the chat strip at its tallest below.
     /// </summary>
-    public static readonly System.Numerics.Vector4 MapFree = new(-470, -400, 520, 300);
+    public static readonly System.Numerics.Vector4 MapFree = new(-105, -200, 520, 82);
 
     // The card beside the city, moved in where the city is so near an edge that the card would leave the screen.
     static Vector3 KeepOnScreen(Vector3 city)

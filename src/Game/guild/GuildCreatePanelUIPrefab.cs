@@ -32,8 +32,8 @@ public static class GuildCreatePanelUIPrefab
         page.FindLegionButton = UIBuild.Button(panel, "FindLegionButton", common, "btn", T("LOC_UI_GUILD_CREATE_FIND"), textSize: 24, x: -70, y: 340, width: 180, height: 60, depth: 3).gameObject;
 
         UIBuild.Sprite(panel, "ListBack", common, "panel_paper", width: 1040, height: 640, x: -290, y: -40, depth: 1, UISpriteType.Sliced);
-        (page.LegionScrollView, page.LegionGrid) = ScrollGrid.Build(panel, "LegionScrollView", "LegionGrid", 92, new(-290, -40), new(1020, 620),
-            new(0, 250), 1, 1000, 124);
+        (page.LegionScrollView, page.LegionGrid) = ScrollGrid.Build(panel, "LegionScrollView", "LegionGrid", depth: 92, new(-290, -40), new(1020, 620),
+            new(0, 250), perLine: 1, cellWidth: 1000, cellHeight: 124);
         page.RowTemplate = Row(content);
         page.RowTemplate.gameObject.SetActive(false);
 

@@ -72,8 +72,8 @@ public static class GuildDonatePrefab
 
         // The donation log.
         UIBuild.Sprite(box, "LogBack", common, "panel_ink", width: 1400, height: 280, x: 0, y: -300, depth: 2, UISpriteType.Sliced);
-        (page.PropScrollView, page.PropWrapContent) = ScrollGrid.Build(box, "PropScrollView", "PropWrapContent", 100, new(0, -300), new(1380, 260),
-            new(0, 105), 1, 1360, 44);
+        (page.PropScrollView, page.PropWrapContent) = ScrollGrid.Build(box, "PropScrollView", "PropWrapContent", depth: 100, new(0, -300), new(1380, 260),
+            new(0, 105), perLine: 1, cellWidth: 1360, cellHeight: 44);
         page.NoHaveDonate = UIBuild.Label(box, "NoHaveDonate", T("LOC_UI_GUILD_DONATE_NO_LOG"), size: 24, x: 0, y: -300, width: 800, height: 34, depth: 3, UIPalette.Parchment, UIResources.regular).gameObject;
         page.RowTemplate = Row(content);
         page.RowTemplate.gameObject.SetActive(false);

@@ -35,7 +35,7 @@ public static class GuildLevelUpPrefab
             page.Conditions[i] = UIBuild.Label(box, "Condition" + i, "", size: 24, x: 0, y: -110 - i * 60, width: 900, height: 34, depth: 4, UIPalette.GoldPale, UIResources.bold);
         Text(box, "NeedMoneyCaption", T("LOC_UI_GUILDLEVELUP_COST"), -120, -270, 300, 24, UITextAlignment.Right);
         page.NeedMoney = UIBuild.Label(box, "NeedMoney", "", size: 26, x: 90, y: -270, width: 200, height: 36, depth: 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        page.LevelUpBtn = PagePrefabKit.Button(box, "LevelUpBtn", "btn_gold", T("LOC_UI_GUILD_INFO_LEVEL_UP"), 0, -330, 5).button.gameObject;
+        page.LevelUpBtn = PagePrefabKit.Button(box, "LevelUpBtn", "btn_gold", T("LOC_UI_GUILD_INFO_LEVEL_UP"), x: 0, y: -330, depth: 5).button.gameObject;
         return root;
     }
 }

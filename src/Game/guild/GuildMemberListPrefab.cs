@@ -25,8 +25,8 @@ public static class GuildMemberListPrefab
         UIBuild.Sprite(area, "ListBack", common, "panel_ink", width: 1120, height: 820, x: -160, y: 0, depth: 1, UISpriteType.Sliced);
         foreach (var (key, x) in Columns)
             UIBuild.Label(area, key, T(key), size: 24, x: x + 40, y: 370, width: 240, height: 34, depth: 3, UIPalette.Gold, UIResources.bold, UITextAlignment.Left);
-        (page.PropScrollView, page.PropWrapContent) = ScrollGrid.Build(area, "PropScrollView", "PropWrapContent", 80, new(-160, -30), new(1100, 720),
-            new(0, 330), 1, 1080, 72);
+        (page.PropScrollView, page.PropWrapContent) = ScrollGrid.Build(area, "PropScrollView", "PropWrapContent", depth: 80, new(-160, -30), new(1100, 720),
+            new(0, 330), perLine: 1, cellWidth: 1080, cellHeight: 72);
         page.RowTemplate = Row(content, common);
         page.RowTemplate.gameObject.SetActive(false);
 
@@ -36,14 +36,14 @@ public static class GuildMemberListPrefab
         page.OperationObj = UIBuild.Child(area, "OperationObj", 600, 120);
         UIBuild.Sprite(page.OperationObj, "Back", common, "panel_paper", width: 360, height: 260, x: 0, y: 0, depth: 2, UISpriteType.Sliced);
         page.OperationName = UIBuild.Label(page.OperationObj, "OperationName", "", size: 28, x: 0, y: 90, width: 340, height: 40, depth: 4, UIPalette.Ink, UIResources.bold);
-        page.KickButton = PagePrefabKit.Button(page.OperationObj, "KickButton", "btn", T("LOC_UI_GUILDMEMBERLISTUI_KICK"), 0, 10, 5).button.gameObject;
-        page.ChangeTitleButton = PagePrefabKit.Button(page.OperationObj, "ChangeTitleButton", "btn_gold", T("LOC_UI_GUILDMEMBERLISTUI_SET_TITLE"), 0, -75, 5).button.gameObject;
+        page.KickButton = PagePrefabKit.Button(page.OperationObj, "KickButton", "btn", T("LOC_UI_GUILDMEMBERLISTUI_KICK"), x: 0, y: 10, depth: 5).button.gameObject;
+        page.ChangeTitleButton = PagePrefabKit.Button(page.OperationObj, "ChangeTitleButton", "btn_gold", T("LOC_UI_GUILDMEMBERLISTUI_SET_TITLE"), x: 0, y: -75, depth: 5).button.gameObject;
         page.OperationObj.SetActive(false);
 
-        page.ApplyListBtn = PagePrefabKit.Button(area, "ApplyListBtn", "btn_gold", T("LOC_UI_GUILDMEMBERLISTUI_APPLY_LIST"), 600, -150, 5).button.gameObject;
-        page.ApplyListBtnRedPoint = PagePrefabKit.RedDot(page.ApplyListBtn, common, "ApplyListBtnRedPoint", 100, 26, 24, 8);
-        page.PrivilegeButton = PagePrefabKit.Button(area, "PrivilegeButton", "btn_gold", T("LOC_UI_GUILDMEMBERLISTUI_PRIVILEGE"), 600, -240, 5).button.gameObject;
-        page.QuitButton = PagePrefabKit.Button(area, "QuitButton", "btn", T("LOC_UI_GUILDMEMBERLISTUI_QUIT"), 600, -330, 5).button.gameObject;
+        page.ApplyListBtn = PagePrefabKit.Button(area, "ApplyListBtn", "btn_gold", T("LOC_UI_GUILDMEMBERLISTUI_APPLY_LIST"), x: 600, y: -150, depth: 5).button.gameObject;
+        page.ApplyListBtnRedPoint = PagePrefabKit.RedDot(page.ApplyListBtn, common, "ApplyListBtnRedPoint", x: 100, y: 26, size: 24, depth: 8);
+        page.PrivilegeButton = PagePrefabKit.Button(area, "PrivilegeButton", "btn_gold", T("LOC_UI_GUILDMEMBERLISTUI_PRIVILEGE"), x: 600, y: -240, depth: 5).button.gameObject;
+        page.QuitButton = PagePrefabKit.Button(area, "QuitButton", "btn", T("LOC_UI_GUILDMEMBERLISTUI_QUIT"), x: 600, y: -330, depth: 5).button.gameObject;
         return root;
     }
 

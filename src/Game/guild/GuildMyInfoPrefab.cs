@@ -27,7 +27,7 @@ public static class GuildMyInfoPrefab
         var (root, content, page) = PagePrefabKit.RegisteredPage<GuildMyInfo>(GuildMyInfo.PAGE_NAME, 5, 70);
         PagePrefabKit.Veil(content, 0.6f);
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1800, height: 980, T("LOC_UI_GUILD_MY_TITLE"), titleY: 440, UITextAlignment.Left);
-        page.MoneyUpdate = CurrencyUpdate.Build(panel, 790, 440, 4, AwardItemType.COIN, AwardItemType.GOLD);
+        page.MoneyUpdate = CurrencyUpdate.Build(panel, right: 790, y: 440, depth: 4, AwardItemType.COIN, AwardItemType.GOLD);
         string[] keys = ["LOC_UI_GUILD_TAB_DETAILS", "LOC_UI_GUILD_TAB_MEMBERS", "LOC_UI_GUILD_TAB_STORE", "LOC_UI_GUILD_TAB_TECH"];
         for (int i = 0; i < keys.Length; i++)
         {
@@ -113,11 +113,11 @@ public static class GuildMyInfoPrefab
         chest.SetDimensions(110, 110);
         chest.depth = 4;
         ItemIcons.Show(chest, "award_gold");
-        page.SalaryRedPoint = PagePrefabKit.RedDot(page.RightInventoryButton, common, "SalaryRedPoint", 75, 75, 26, 6);
+        page.SalaryRedPoint = PagePrefabKit.RedDot(page.RightInventoryButton, common, "SalaryRedPoint", x: 75, y: 75, size: 26, depth: 6);
         page.SalaryTime = UIBuild.Label(area, "SalaryTime", "", size: 22, x: -80, y: -360, width: 300, height: 34, depth: 3, UIPalette.Parchment, UIResources.regular);
         page.WorldWarInfo = UIBuild.Button(area, "WorldWarInfo", common, "btn", T("LOC_UI_GUILD_INFO_WARS"), textSize: 24, x: 270, y: -200, width: 260, height: 64, depth: 4).gameObject;
         page.NoWar = UIBuild.Label(area, "NoWar", T("LOC_UI_GUILD_INFO_NO_WAR"), size: 22, x: 270, y: -290, width: 300, height: 60, depth: 3, UIPalette.Parchment, UIResources.regular).gameObject;
-        (page.PropScrollView, page.PropWrapContent) = ScrollGrid.Build(area, "PropScrollView", "PropWrapContent", 80, new(270, -305), new(320, 150), new(0, 38), 1, 310, 76);
+        (page.PropScrollView, page.PropWrapContent) = ScrollGrid.Build(area, "PropScrollView", "PropWrapContent", depth: 80, new(270, -305), new(320, 150), new(0, 38), perLine: 1, cellWidth: 310, cellHeight: 76);
         page.WarRowTemplate = War.GuildDetailWarItemPrefab.Build(content, common);
 
         // The guild's functions.
@@ -133,7 +133,7 @@ public static class GuildMyInfoPrefab
         page.GuildShopLastTime = UIBuild.Label(area, "GuildShopLastTime", "", size: 20, x: 600, y: by + 48, width: 300, height: 28, depth: 3, UIPalette.InkSoft, UIResources.bold);
         by -= 20;
         page.RightDonaButton = Function("RightDonaButton", "LOC_UI_GUILD_INFO_DONATE", "btn_gold");
-        page.DonateRedPoint = PagePrefabKit.RedDot(page.RightDonaButton, common, "DonateRedPoint", 110, 28, 24, 7);
+        page.DonateRedPoint = PagePrefabKit.RedDot(page.RightDonaButton, common, "DonateRedPoint", x: 110, y: 28, size: 24, depth: 7);
         page.DonateLastTime = UIBuild.Label(area, "DonateLastTime", "", size: 20, x: 600, y: by + 48, width: 300, height: 28, depth: 3, UIPalette.InkSoft, UIResources.bold);
         by -= 20;
         page.RightContribution = Function("RightContribution", "LOC_UI_GUILD_INFO_CITIES");
@@ -165,8 +165,8 @@ public static class GuildMyInfoPrefab
         input.caret = caret;
         page.InputComponent = input;
         page.LimitLabel = UIBuild.Label(box, "LimitLabel", "", size: 20, x: 0, y: -120, width: 700, height: 28, depth: 4, UIPalette.InkSoft, UIResources.regular);
-        page.EditOkBtn = PagePrefabKit.Button(box, "EditOkBtn", "btn_gold", T("LOC_UI_GUILD_INFO_EDIT_OK"), -150, -200, 5).button.gameObject;
-        page.EditCancel = PagePrefabKit.Button(box, "EditCancel", "btn", T("LOC_UI_GUILD_INFO_EDIT_CANCEL"), 150, -200, 5).button.gameObject;
+        page.EditOkBtn = PagePrefabKit.Button(box, "EditOkBtn", "btn_gold", T("LOC_UI_GUILD_INFO_EDIT_OK"), x: -150, y: -200, depth: 5).button.gameObject;
+        page.EditCancel = PagePrefabKit.Button(box, "EditCancel", "btn", T("LOC_UI_GUILD_INFO_EDIT_CANCEL"), x: 150, y: -200, depth: 5).button.gameObject;
         page.EditPanel = panel;
         panel.SetActive(false);
     }

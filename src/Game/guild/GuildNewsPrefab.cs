@@ -17,7 +17,7 @@ public static class GuildNewsPrefab
         var (root, box, page, close, _) = Popup<GuildNews>(GuildNews.PAGE_NAME, T("LOC_UI_GUILD_INFO_NEWS"), 1300, 860);
         page.CloseBtn = close;
         UIBuild.Sprite(box, "Back", common, "panel_ink", width: 1200, height: 700, x: 0, y: -40, depth: 2, UISpriteType.Sliced);
-        (page.PropScrollView, page.PropWrapContent) = ScrollGrid.Build(box, "PropScrollView", "PropWrapContent", 100, new(0, -40), new(1180, 680), new(0, 310), 1, 1160, 52);
+        (page.PropScrollView, page.PropWrapContent) = ScrollGrid.Build(box, "PropScrollView", "PropWrapContent", depth: 100, new(0, -40), new(1180, 680), new(0, 310), perLine: 1, cellWidth: 1160, cellHeight: 52);
         page.NoNews = UIBuild.Label(box, "NoNews", T("LOC_UI_GUILDNEWS_NONE"), size: 24, x: 0, y: 0, width: 800, height: 34, depth: 3, UIPalette.Parchment, UIResources.regular).gameObject;
         var go = UIBuild.Child(root, "NewsRow");
         var row = go.AddComponent<GuildNewItem>();

@@ -36,7 +36,7 @@ public static class GuildRightsChangePrefab
                 page.Cells[r, c] = cell;
             }
         }
-        page.SaveBtn = PagePrefabKit.Button(box, "SaveBtn", "btn_gold", T("LOC_UI_GUILDRIGHTS_SAVE"), 0, -300, 5).button.gameObject;
+        page.SaveBtn = PagePrefabKit.Button(box, "SaveBtn", "btn_gold", T("LOC_UI_GUILDRIGHTS_SAVE"), x: 0, y: -300, depth: 5).button.gameObject;
         return root;
     }
 }

@@ -27,7 +27,7 @@ public static class GuildSalaryPrefab
             for (int c = 0; c < 4; c++)
                 rows[r][c] = Text(box, $"Figure{r}{c}", "0", -150 + c * 200, y, 190, 26);
         }
-        page.GetBtn = PagePrefabKit.Button(box, "GetBtn", "btn_gold", T("LOC_UI_GUILDSALARY_TAKE"), 0, -220, 5).button.gameObject;
+        page.GetBtn = PagePrefabKit.Button(box, "GetBtn", "btn_gold", T("LOC_UI_GUILDSALARY_TAKE"), x: 0, y: -220, depth: 5).button.gameObject;
         return root;
     }
 }

@@ -98,12 +98,12 @@ public static class GuildTechPrefab
             row.NotAchieveGo = UIBuild.Sprite(go, "NotAchieve", icons, "icon_close", width: 28, height: 28, x: -300, y: 0, depth: 5).gameObject;
             row.Desc = Text(go, "Desc", "", -30, 0, 480, 22, UITextAlignment.Left);
             row.Desc.width = 480;
-            row.GotoButton = PagePrefabKit.Button(go, "GotoButton", "btn", T("LOC_UI_GUILDCITYLISTUI_GOTO"), 330, 0, 6).button.gameObject;
+            row.GotoButton = PagePrefabKit.Button(go, "GotoButton", "btn", T("LOC_UI_GUILDCITYLISTUI_GOTO"), x: 330, y: 0, depth: 6).button.gameObject;
             page.Conditions[i] = row;
         }
         page.LeftLabel = Text(box, "LeftLabel", "", 0, -210, 600, 24);
-        page.ResearchButton = PagePrefabKit.Button(box, "ResearchButton", "btn_gold", T("LOC_UI_GUILDTECH_RAISE"), 0, -270, 6).button.gameObject;
-        var (speedUp, speedUpLabel) = PagePrefabKit.Button(box, "SpeedUpButton", "btn_gold", "", 0, -270, 6);
+        page.ResearchButton = PagePrefabKit.Button(box, "ResearchButton", "btn_gold", T("LOC_UI_GUILDTECH_RAISE"), x: 0, y: -270, depth: 6).button.gameObject;
+        var (speedUp, speedUpLabel) = PagePrefabKit.Button(box, "SpeedUpButton", "btn_gold", "", x: 0, y: -270, depth: 6);
         (page.SpeedUpButton, page.SpeedUpLabel) = (speedUp.gameObject, speedUpLabel);
         return root;
     }

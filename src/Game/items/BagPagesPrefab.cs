@@ -27,7 +27,7 @@ public static class BagPagesPrefab
         var (root, content, page) = PagePrefabKit.RegisteredPage<BagPanelUI>(BagPanelUI.PAGE_NAME, 5, 80);
         PagePrefabKit.Veil(content, 0.6f);
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1800, height: 980, T("LOC_UI_BAG_TITLE"), titleY: 440, UITextAlignment.Left);
-        page.MoneyUpdate = CurrencyUpdate.Build(panel, 790, 440, 4, AwardItemType.COIN, AwardItemType.GOLD);
+        page.MoneyUpdate = CurrencyUpdate.Build(panel, right: 790, y: 440, depth: 4, AwardItemType.COIN, AwardItemType.GOLD);
         (string Key, string Name)[] tabs =
         [
             ("LOC_UI_BAG_TAB_USABLE", "UsableBtn"), ("LOC_UI_BAG_TAB_SKILL_BOOK", "SkillBtn"), ("LOC_UI_BAG_TAB_MATERIAL", "MaterialBtn"),
@@ -55,8 +55,8 @@ public static class BagPagesPrefab
         var (root, content, page) = PagePrefabKit.RegisteredPage<BagListUI>(BagListUI.PAGE_NAME, 5, 85);
         var area = UIBuild.Child(content, "Area");
         UIBuild.Sprite(area, "ListBack", common, "panel_paper", width: 1020, height: 800, x: -170, y: -40, depth: 1, UISpriteType.Sliced);
-        (page.PropScrollView, page.PropWrapContent) = ScrollGrid.Build(area, "PropScrollView", "PropWrapContent", 87, new(-170, -40), new(1000, 780),
-            new(-375, 260), 4, 250, 240);
+        (page.PropScrollView, page.PropWrapContent) = ScrollGrid.Build(area, "PropScrollView", "PropWrapContent", depth: 87, new(-170, -40), new(1000, 780),
+            new(-375, 260), perLine: 4, cellWidth: 250, cellHeight: 240);
         page.RowTemplate = Row(content);
         page.RowTemplate.gameObject.SetActive(false);
         page.EmptyLabel = UIBuild.Label(area, "EmptyLabel", T("LOC_UI_BAG_EMPTY"), size: 30, x: -170, y: -40, width: 800, height: 60, depth: 3, UIPalette.InkSoft, UIResources.regular);

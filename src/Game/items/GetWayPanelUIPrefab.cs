@@ -22,8 +22,8 @@ public static class GetWayPanelUIPrefab
         page.ItemDesc = UIBuild.Label(panel, "ItemDesc", "", size: 24, x: 90, y: 240, width: 680, height: 150, depth: 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
         page.ItemDesc.overflowMethod = UILabelOverflow.ShrinkContent;
         UIBuild.Sprite(panel, "Divider", common, "divider", width: 900, height: 8, x: 0, y: 130, depth: 3, UISpriteType.Sliced);
-        (page.WayItemScrollView, page.WayItemContent) = ScrollGrid.Build(panel, "scrollView", "WayItemContent", 122, new(0, -150), new(920, 540),
-            new(0, 200), 0, 900, 130, arrangement: UIGridArrangement.Vertical);
+        (page.WayItemScrollView, page.WayItemContent) = ScrollGrid.Build(panel, "scrollView", "WayItemContent", depth: 122, new(0, -150), new(920, 540),
+            new(0, 200), perLine: 0, cellWidth: 900, cellHeight: 130, arrangement: UIGridArrangement.Vertical);
 
         var template = UIBuild.Child(content, "WayItem");
         var way = template.AddComponent<WayItemUI>();

@@ -96,11 +96,5 @@ public sealed class SelectHeroTicketUI : MenuPanel<MenuHelper.LongArgs>
         HeroTicketUse.Use(letter, hero);
     }
 
-    static void Hide() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-
-    public override bool tryBack()
-    {
-        Hide();
-        return true;
-    }
+    protected override bool BackHides => true;
 }

@@ -20,8 +20,8 @@ public static class SelectHeroTicketUIPrefab
     {
         const int W = 1300, H = 620;
         var common = PagePrefabKit.Common;
-        var (root, page, box, title, message) = PagePrefabKit.Dialog<SelectHeroTicketUI>(SelectHeroTicketUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1, 0.6f, W, H,
-            "", "Message", 1100, 90);
+        var (root, page, box, title, message) = PagePrefabKit.Dialog<SelectHeroTicketUI>(SelectHeroTicketUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1, veilAlpha: 0.6f, W, H,
+            "", "Message", messageWidth: 1100, messageHeight: 90);
         page.Title = title;
         page.Message = message;
         message.transform.localPosition = new Vector3(0, -130, 0);

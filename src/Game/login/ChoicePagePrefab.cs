@@ -11,8 +11,8 @@ public static class ChoicePagePrefab
     public static (GameObject root, TPage page, List<GameObject> buttons) Build<TPage>(string pageName, string titleKey, string messageKey,
         IReadOnlyList<string> choices, Func<string, string> caption) where TPage : ChoicePage, new()
     {
-        var (root, page, box, _, message) = PagePrefabKit.Dialog<TPage>(pageName, CommonPagePrefabs.DialogLayer, 0.6f,
-            720, 420, Text(titleKey), "Message", 620, 120);
+        var (root, page, box, _, message) = PagePrefabKit.Dialog<TPage>(pageName, CommonPagePrefabs.DialogLayer, veilAlpha: 0.6f,
+width:             720, height: 420, Text(titleKey), "Message", messageWidth: 620, messageHeight: 120);
         message.text = Text(messageKey);
         var buttons = new List<GameObject>();
         for (int i = 0; i < choices.Count; i++)

@@ -54,7 +54,7 @@ public static class PlayerInfoPropertyUIPrefab
         page.PVPBtn = GetWayButton(panel, "PVPBtn", -30);
         page.LegionDonateBtn = GetWayButton(panel, "LegionDonateBtn", -80);
 
-        page.Heroes = Game.World.WorldInfoHeroes.Build(panel, 0, -270, 3);
+        page.Heroes = Game.World.WorldInfoHeroes.Build(panel, x: 0, y: -270, depth: 3);
 
         page.ForceButton = InfoButton(panel, "ForceButton", 5, 0);
         page.TitleButton = InfoButton(panel, "TitleButton", 5, -100);

@@ -26,7 +26,7 @@ public static class ShopPagesPrefab
         var (root, content, page) = PagePrefabKit.RegisteredPage<ShopPanelUI>(ShopPanelUI.PAGE_NAME, 5, 80);
         PagePrefabKit.Veil(content, 0.6f);
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1800, height: 980, T("LOC_UI_SHOP_TITLE"), titleY: 440, UITextAlignment.Left);
-        page.MoneyUpdate = CurrencyUpdate.Build(panel, 790, 440, 4, AwardItemType.COIN, AwardItemType.GOLD);
+        page.MoneyUpdate = CurrencyUpdate.Build(panel, right: 790, y: 440, depth: 4, AwardItemType.COIN, AwardItemType.GOLD);
         // The tabs stand in a clipped column that scrolls; the grid closes the gap of a hidden tab.
         // The view rests at its holder's origin, where the page puts it back at every opening.
         var holder = UIBuild.Child(panel, "TabColumn", -785, -40);

@@ -10,7 +10,9 @@ public sealed class ShopPanelTab : UIComponentBase
     public UILabel? TabName;
     public GameObject? Selected;
     public bool mSelected;
-    public Color mUnSelectedColor = new(0.45f, 0.39f, 0.38f, 1);
+    // The tabs stand on lacquer: an unselected caption is a deeper parchment, dimmer than the selected white but
+    // still easy to read on the red.
+    public Color mUnSelectedColor = UIPalette.ParchmentDeep;
     public Color mSelectedColor = new(1, 1, 1, 1);
 
     public void SetSelected(bool s)

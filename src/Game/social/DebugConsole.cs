@@ -12,5 +12,5 @@ public static class DebugConsole
     /// <summary>Runs the line when developer commands are on and it names a command; false when it is no console line.</summary>
     public static bool TryRun(string line) =>
         Boot.RemoteConfig.Instance.EnableGm && line.StartsWith(Prefix, StringComparison.Ordinal)
-        && Devtools.DebugCommandManager.Exec(line[Prefix.Length..]);
+        && GameServices.Current.DeveloperTools.RunCommand(line[Prefix.Length..]);
 }

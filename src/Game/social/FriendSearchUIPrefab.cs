@@ -22,7 +22,7 @@ public static class FriendSearchUIPrefab
         page.ButtonClose = PagePrefabKit.CloseCross(board, "ButtonClose", right: Width / 2f - 18, top: Height / 2f - 22, depth: 8).gameObject;
 
         var top = Height / 2f - 130;
-        page.Input = ChatUIPrefab.TextInput(board, 560, 64, -120, top, 26);
+        page.Input = ChatUIPrefab.TextInput(board, width: 560, height: 64, x: -120, top, textSize: 26);
         page.ButtonSearch = PagePrefabKit.Button(board, "ButtonSearch", "btn_gold", T("LOC_UI_FRIEND_SEARCH"), 280, top, 4).button.gameObject;
 
         // The lords found: a clipped column of paper rows, each with its add button or the word that he is a friend.

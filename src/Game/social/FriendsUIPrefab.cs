@@ -46,7 +46,7 @@ public static class FriendsUIPrefab
             var light = UIBuild.Sprite(button.gameObject, "HighLight", common, "frame_lacquer", width: 188, height: 72, x: 0, y: 0, depth: 5, UISpriteType.Sliced);
             tab.HighLight = light.gameObject;
             light.gameObject.SetActive(false);
-            tab.TipIcon = PagePrefabKit.RedDot(button.gameObject, common, "Tip", 78, 22, 22, 7);
+            tab.TipIcon = PagePrefabKit.RedDot(button.gameObject, common, "Tip", x: 78, y: 22, size: 22, depth: 7);
             tabs.Add(tab);
         }
         page.TabEntries = [.. tabs];
@@ -106,7 +106,7 @@ public static class FriendsUIPrefab
         header.show_icon = arrow.transform;
         header.title = UIBuild.Label(bg.gameObject, "title", "", size: 28, x: -40, y: 0, width: 300, height: 40, depth: 24, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
         header.online_num = UIBuild.Label(bg.gameObject, "online_num", "", size: 24, x: ListWidth / 2f - 110, y: 0, width: 120, height: 36, depth: 24, UIPalette.GoldPale, UIResources.regular, UITextAlignment.Right);
-        header.tip = PagePrefabKit.RedDot(bg.gameObject, common, "tip", ListWidth / 2f - 30, 22, 20, 25);
+        header.tip = PagePrefabKit.RedDot(bg.gameObject, common, "tip", ListWidth / 2f - 30, y: 22, size: 20, depth: 25);
         bg.gameObject.SetActive(false);
         return header;
     }

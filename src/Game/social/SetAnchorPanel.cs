@@ -3,7 +3,6 @@ using ConfigData;
 using Engine;
 using Engine.UI;
 using Game.App;
-using Game.Devtools;
 using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
@@ -87,17 +86,4 @@ public sealed class SetAnchorPanel : MenuPanel<FriendInfo>
     public void CancelSet() => close(gameObject);
 
     public void close(GameObject go) => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-}
-
-/// <summary>The developer console's "setanchor": appoints the player himself an anchor; the realm refuses anyone but a developer.</summary>
-[DebugCommand("setanchor")]
-public sealed class SetAnchorCommand(string[] parameters) : DebugCommand(parameters)
-{
-    public override void Do()
-    {
-        if (PlayerData.Instance is not { } player)
-            return;
-        Net.NetHelper.reqAppointNationAnchor(0, (uint)player.PlayerId);
-        Debug.Log("set myself as anchor");
-    }
 }

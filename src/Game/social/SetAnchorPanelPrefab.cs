@@ -35,8 +35,8 @@ public static class SetAnchorPanelPrefab
         page.Force = Line("Force", 30);
         page.Desc = UIBuild.Label(card, "Desc", "", size: 26, x: 0, y: -70, width: 560, height: 80, depth: 4, UIPalette.LacquerDeep, UIResources.bold);
         page.Desc.overflowMethod = UILabelOverflow.ResizeHeight;
-        page.ButtonCancel = PagePrefabKit.Button(card, "ButtonCancel", "btn", T("LOC_UI_SETANCHORPANEL_CANCEL"), -140, -190, 4).button.gameObject;
-        page.ButtonOK = PagePrefabKit.Button(card, "ButtonOK", "btn_gold", T("LOC_UI_SETANCHORPANEL_OK"), 140, -190, 4).button.gameObject;
+        page.ButtonCancel = PagePrefabKit.Button(card, "ButtonCancel", "btn", T("LOC_UI_SETANCHORPANEL_CANCEL"), x: -140, y: -190, depth: 4).button.gameObject;
+        page.ButtonOK = PagePrefabKit.Button(card, "ButtonOK", "btn_gold", T("LOC_UI_SETANCHORPANEL_OK"), x: 140, y: -190, depth: 4).button.gameObject;
         PagePrefabKit.ShowClip(root, SetAnchorPanel.PAGE_NAME, MenuPanel.NODE_CONTENT);
         return root;
     }

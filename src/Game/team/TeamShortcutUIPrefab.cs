@@ -21,7 +21,9 @@ public static class TeamShortcutUIPrefab
     {
         var common = PagePrefabKit.Common;
         var icons = ItemIcons.Atlas;
-        var (root, content, page) = PagePrefabKit.RegisteredPage<TeamShortcutUI>(TeamShortcutUI.PAGE_NAME, 3, 40);
+        // A part of the world screen beside the main page, under every page opened over the map (the strategic map
+        // with its city list among them).
+        var (root, content, page) = PagePrefabKit.RegisteredPage<TeamShortcutUI>(TeamShortcutUI.PAGE_NAME, 1, 40);
         // The bar hangs over the map beside the main page's team column, level with its top.
         var bar = UIBuild.Child(content, "Bar", -500, -160);
         var title = UIBuild.Button(bar, "ListButton", common, "btn", T("LOC_UI_TEAMSHORTCUT_TITLE"), textSize: 24, x: 195, y: 200, width: EntryWidth, height: 48, depth: 6);

@@ -123,7 +123,7 @@ public static class TutorialBattlePages
 
     static GameObject CloseButton(GameObject parent)
     {
-        var button = PagePrefabKit.Button(parent, "CloseBtn", "btn_gold", T("LOC_TUTORIAL_BATTLE_NEXT"), 0, -220, 72).button.gameObject;
+        var button = PagePrefabKit.Button(parent, "CloseBtn", "btn_gold", T("LOC_TUTORIAL_BATTLE_NEXT"), x: 0, y: -220, depth: 72).button.gameObject;
         button.SetActive(false);
         return button;
     }

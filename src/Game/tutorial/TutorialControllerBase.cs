@@ -98,8 +98,11 @@ public class TutorialControllerBase : MenuPanel
 
     static readonly Vector2 Nowhere = new(1e7f, 1e7f);
 
-    /// <summary>The corner's places, first choice first: it moves to the next when the lifted widget stands under it.</summary>
-    public static readonly Vector3[] CornerPlaces = [new(-350, 510, 0), new(-350, -510, 0), new(350, -510, 0)];
+    /// <summary>
+    /// The corner's places, first choice first: it moves to the next when the lifted widget stands under it. The first
+    /// keeps to the top's left, clear of the title a page centres at the top.
+    /// </summary>
+    public static readonly Vector3[] CornerPlaces = [new(-510, 510, 0), new(-350, -510, 0), new(350, -510, 0)];
 
     void KeepCornerClear()
     {

@@ -16,6 +16,12 @@ namespace Game.Tutorial;
 public sealed class TutorialDialogEntry : UIComponentBase
 {
     public UITexture? Paint;
+
+    /// <summary>The portrait's frame: it stands only while there is a portrait in it, so an empty one covers nothing of the page.</summary>
+    public GameObject? PortraitFrame;
+
+    /// <summary>The speaker's name plate: like the frame, it stands only with a name on it.</summary>
+    public GameObject? NamePlate;
     public UILabel? NameLabel;
     public UILabel? Dialog;
 
@@ -41,6 +47,8 @@ public sealed class TutorialDialogEntry : UIComponentBase
     {
         if (Dialog) Dialog!.text = content;
         if (NameLabel) NameLabel!.text = GetName(paintName);
+        if (NamePlate && NameLabel) NamePlate!.SetActive(NameLabel!.text.Length > 0);
+        ShowFrame(PaintOf(paintName) is > 0);
         if (gameObject.activeInHierarchy)
             StartCoroutine(LoadPaintCoroutine(paintName));
     }
@@ -83,6 +91,7 @@ public sealed class TutorialDialogEntry : UIComponentBase
             yield return null;
             paint = PaintOf(textureName);
         }
+        ShowFrame(paint.Value != 0);
         if (Paint && paint.Value != 0)
         {
             Util.SetCharacterIcon(Paint!, paint.Value);
@@ -90,6 +99,12 @@ public sealed class TutorialDialogEntry : UIComponentBase
             Paint.gameObject.SetActive(true);
         }
         yield return null;
+    }
+
+    void ShowFrame(bool show)
+    {
+        if (PortraitFrame && PortraitFrame!.activeSelf != show)
+            PortraitFrame.SetActive(show);
     }
 
     public static int parseId(string idstr) => int.TryParse(idstr, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id) ? id : 0;

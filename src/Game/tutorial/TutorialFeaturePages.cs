@@ -194,10 +194,30 @@ public static class TutorialFeaturePages
         return root;
     }
 
+    /// <summary>
+    /// After the second battle: a lord who comes here with the rebels still in hand (the battle was left before its
+    /// end) is led through its pages again; then home to the hall, where the quest is handed in with its words and
+    /// award.
+    /// </summary>
     public static GameObject BuildSecondBattleEnd()
     {
         var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(SecondBattleEnd);
-        page.ActionList = [Talk(steps, "End", "LOC_TUTORIAL_SECOND_BATTLE_END_1")];
+        var home = Step<SubmitSecondQuestActionGoHome>(steps, "GoHome");
+        home.Dialog = ["LOC_TUTORIAL_SECOND_BATTLE_END_2"];
+        home.Paint = [Adviser];
+        page.ActionList =
+        [
+            Step<ExecuteSecondQuestSecondBattleActionBattle>(steps, "Battle"),
+            Talk(steps, "End", "LOC_TUTORIAL_SECOND_BATTLE_END_1"),
+            home,
+            Step<TutorialActionEnterCity>(steps, "EnterCity"),
+            Step<TutorialActionEnterCityHall>(steps, "EnterCityHall"),
+            Step<TutorialActionEnterCityHallEntry>(steps, "Entry"),
+            Step<TutorialActionCityHallQuestList>(steps, "QuestBoard"),
+            Step<TutorialActionSubmitQuest>(steps, "Submit"),
+            Step<SubmitSecondQuestActionEnd>(steps, "Leave"),
+            Talk(steps, "Submitted", "LOC_TUTORIAL_SECOND_BATTLE_END_3"),
+        ];
         return root;
     }
 
@@ -371,7 +391,7 @@ public static class TutorialFeaturePages
         }
         UIBuild.Label(picture, "Rage", App.LocalizationManager.Instance.text("LOC_UI_TUTORIAL_VS_INPUT_RAGE"), size: 26, x: 0, y: -150, width: 1100, height: 60,
             depth: 12, UIPalette.Ink, UIResources.regular);
-        var close = PagePrefabKit.Button(content, "CloseBtn", "btn_gold", App.LocalizationManager.Instance.text("LOC_UI_TUTORIAL_VS_INPUT_CLOSE"), 0, -320, 14).button.gameObject;
+        var close = PagePrefabKit.Button(content, "CloseBtn", "btn_gold", App.LocalizationManager.Instance.text("LOC_UI_TUTORIAL_VS_INPUT_CLOSE"), x: 0, y: -320, depth: 14).button.gameObject;
         var hint = Step<VSInputActionHint>(steps, "Hint");
         hint.TextureObject = picture;
         hint.CloseBtn = close;

@@ -52,15 +52,18 @@ public static class TutorialPageKit
         return (root, content, steps, page);
     }
 
+    /// <summary>The width of each of the corner's two buttons.</summary>
+    public const int CornerButtonWidth = 170;
+
     // Above the dialogue box, so that neither a sentence nor a spotlight hides the way to the settings or out.
     static void Corner(GameObject content, TutorialControllerBase page)
     {
         var corner = UIBuild.Child(content, "CornerBar", TutorialControllerBase.CornerPlaces[0].X, TutorialControllerBase.CornerPlaces[0].Y);
         page.CornerBar = corner;
         page.SettingsButton = UIBuild.Button(corner, "SettingsButton", PagePrefabKit.Common, "btn", "Settings", textSize: 22,
-            x: -110, y: 0, width: 200, height: 44, depth: DialogDepth + 6).gameObject;
+            x: -CornerButtonWidth / 2f - 10, y: 0, width: CornerButtonWidth, height: 44, depth: DialogDepth + 6).gameObject;
         page.LeaveButton = UIBuild.Button(corner, "LeaveButton", PagePrefabKit.Common, "btn", "Leave lesson", textSize: 22,
-            x: 110, y: 0, width: 200, height: 44, depth: DialogDepth + 6).gameObject;
+            x: CornerButtonWidth / 2f + 10, y: 0, width: CornerButtonWidth, height: 44, depth: DialogDepth + 6).gameObject;
         page.LeaveButton.SetActive(false);
     }
 
@@ -101,7 +104,9 @@ public static class TutorialPageKit
         paint.SetDimensions(224, 224);
         paint.depth = DialogDepth + 2;
         entry.Paint = paint;
+        entry.PortraitFrame = frame.gameObject;
         var plate = UIBuild.Sprite(box, "NamePlate", common, "frame_lacquer", width: 340, height: 56, x: -300, y: 110, depth: DialogDepth + 1, UISpriteType.Sliced);
+        entry.NamePlate = plate.gameObject;
         entry.NameLabel = UIBuild.Label(plate.gameObject, "Name", "", size: 28, x: 0, y: 0, width: 320, height: 44, depth: DialogDepth + 2, UIPalette.GoldPale, UIResources.bold);
         entry.NameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
         entry.Dialog = UIBuild.Label(box, "Sentence", "", size: 30, x: 110, y: -15, width: 1180, height: 160, depth: DialogDepth + 1, UIPalette.Parchment);

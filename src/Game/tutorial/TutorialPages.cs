@@ -77,8 +77,8 @@ public static class TutorialPages
         (name.SecondObj, name.SecondNameInput) = Field(box, "Second", "Style", 180, 140);
         name.LimitTip = UIBuild.Label(box, "LimitTip", "", size: 20, x: -80, y: -166, width: 760, height: 28, depth: 6, CreatePlayerActionName.TipColour, UIResources.regular);
         name.LimitTip.overflowMethod = UILabelOverflow.ShrinkContent;
-        name.RandomButton = PagePrefabKit.Button(box, "RandomButton", "btn", "Random", 400, -120, 6).button.gameObject;
-        name.ConfirmButton = PagePrefabKit.Button(box, "ConfirmButton", "btn_gold", "Confirm", 0, -250, 6).button.gameObject;
+        name.RandomButton = PagePrefabKit.Button(box, "RandomButton", "btn", "Random", x: 400, y: -120, depth: 6).button.gameObject;
+        name.ConfirmButton = PagePrefabKit.Button(box, "ConfirmButton", "btn_gold", "Confirm", x: 0, y: -250, depth: 6).button.gameObject;
         var bottom = UIBuild.Sprite(box, "NameBottomEffect", Common, "divider", width: 900, height: 8, x: 0, y: -185, depth: 5, UISpriteType.Sliced);
         name.NameBotEffect = bottom.gameObject;
         panel.SetActive(false);
@@ -182,7 +182,7 @@ public static class TutorialPages
         info.GovernorLabel = Caption(panel, "Governor", "", size: 26, x: 120, y: 100, w: 300, UIPalette.Ink);
         info.DescLabel = UIBuild.Label(panel, "Desc", "", size: 24, x: 0, y: -20, width: 540, height: 170, depth: 12, UIPalette.Ink);
         info.DescLabel.overflowMethod = UILabelOverflow.ShrinkContent;
-        info.ConfirmButton = PagePrefabKit.Button(panel, "ConfirmButton", "btn_gold", "Settle Here", 0, -300, 12).button.gameObject;
+        info.ConfirmButton = PagePrefabKit.Button(panel, "ConfirmButton", "btn_gold", "Settle Here", x: 0, y: -300, depth: 12).button.gameObject;
         step.CityInfo = info;
         var grid = UIBuild.Child(panel, "CityGrid", 0, -150).AddComponent<UIGrid>();
         grid.cellHeight = 70;
@@ -281,8 +281,8 @@ public static class TutorialPages
         info.Desc = UIBuild.Label(infoRoot, "Desc", "", size: 22, x: 0, y: -320, width: 700, height: 56, depth: 11, UIPalette.Ink);
         info.Desc.overflowMethod = UILabelOverflow.ShrinkContent;
         choose.Info = info;
-        choose.BackButton = PagePrefabKit.Button(infoNode, "BackButton", "btn", "Back", 360, -300, 12).button.gameObject;
-        choose.ChooseButton = PagePrefabKit.Button(infoNode, "ChooseButton", "btn_gold", "Choose", 600, -300, 12).button.gameObject;
+        choose.BackButton = PagePrefabKit.Button(infoNode, "BackButton", "btn", "Back", x: 360, y: -300, depth: 12).button.gameObject;
+        choose.ChooseButton = PagePrefabKit.Button(infoNode, "ChooseButton", "btn_gold", "Choose", x: 600, y: -300, depth: 12).button.gameObject;
         infoNode.SetActive(false);
         node.SetActive(false);
         return root;
@@ -381,7 +381,7 @@ public static class TutorialPages
         step.mHeroTemplate.NameLabel!.color = UIPalette.Ink;
         step.mSoulsLabel = UIBuild.Label(info, "mSoulsLabel", "", size: 22, x: 0, y: -14, width: 500, height: 32, depth: 5, UIPalette.Jade, UIResources.bold);
         // The finger points at the button from above, between it and the officer.
-        var (call, callCaption) = PagePrefabKit.Button(info, "mGetHeroBtn", "btn_gold", "", 0, -130, 12);
+        var (call, callCaption) = PagePrefabKit.Button(info, "mGetHeroBtn", "btn_gold", "", x: 0, y: -130, depth: 12);
         callCaption.gameObject.AddComponent<LocalizationLabel>().LocID = "LOC_TUTORIAL_VISIT_HERO_CALL";
         step.mGetHeroBtn = call.gameObject;
         step.mHeroInfo = info;

@@ -68,14 +68,14 @@ public sealed class UnlockNewFunctionUI : MenuPanel<int?>
     public static GameObject Build()
     {
         var (root, page, box, _, message) =
-            PagePrefabKit.Dialog<UnlockNewFunctionUI>(PAGE_NAME, CommonPagePrefabs.DialogLayer, 0.6f, 820, 440, "A New Function", "Desc", 700, 120);
+            PagePrefabKit.Dialog<UnlockNewFunctionUI>(PAGE_NAME, CommonPagePrefabs.DialogLayer, veilAlpha: 0.6f, width: 820, height: 440, "A New Function", "Desc", messageWidth: 700, messageHeight: 120);
         message.transform.localPosition = new System.Numerics.Vector3(0, -20, 0);
         page.DescLabel = message;
         var banner = UIBuild.Sprite(box, "Banner", UIResources.Atlas("ui_icons"), "icon_banner", width: 72, height: 72, x: 0, y: 120, depth: 4);
         banner.color = UIPalette.Jade;
         page.TitleLabel = UIBuild.Label(box, "FunctionTitle", "", size: 40, x: 0, y: 60, width: 700, height: 56, depth: 4, UIPalette.Ink, UIResources.bold);
         page.TitleLabel.overflowMethod = UILabelOverflow.ShrinkContent;
-        page.ContinueButton = PagePrefabKit.Button(box, "ButtonContinue", "btn_gold", "Continue", 0, -150, 4).button.gameObject;
+        page.ContinueButton = PagePrefabKit.Button(box, "ButtonContinue", "btn_gold", "Continue", x: 0, y: -150, depth: 4).button.gameObject;
         return root;
     }
 }

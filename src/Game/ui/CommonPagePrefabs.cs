@@ -23,14 +23,14 @@ public static class CommonPagePrefabs
     public static GameObject BuildMessageBox()
     {
         var (root, page, box, title, message) =
-            PagePrefabKit.Dialog<MessageBoxUI>(Const.Menu.PAGE_MESSAGEBOX, DialogLayer, 0.55f, 720, 400, "", "Message", 620, 200);
+            PagePrefabKit.Dialog<MessageBoxUI>(Const.Menu.PAGE_MESSAGEBOX, DialogLayer, veilAlpha: 0.55f, width: 720, height: 400, "", "Message", messageWidth: 620, messageHeight: 200);
         page.ColliderBackground = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
         page.TitleLabel = title;
         page.MessageLabel = message;
         // The message is written in pale sand: it stands on a strip of ink, which parchment would swallow.
         var strip = UIBuild.Sprite(box, "MessageBg", PagePrefabKit.Common, "panel_ink", width: 660, height: 210, x: 0, y: 30, depth: 3, UISpriteType.Sliced);
         strip.color = strip.color with { a = 0.85f };
-        page.Ok = PagePrefabKit.Button(box, "ButtonOK", "btn", "OK", 0, -130, 4).button.gameObject;
+        page.Ok = PagePrefabKit.Button(box, "ButtonOK", "btn", "OK", x: 0, y: -130, depth: 4).button.gameObject;
         page.Close = PagePrefabKit.CloseCross(box, "ButtonClose", right: 348, top: 186, depth: 4).gameObject;
         AddBoxInClip(root, MessageBoxUI.SHOW_ANIM_NAME);
         return root;
@@ -39,12 +39,12 @@ public static class CommonPagePrefabs
     public static GameObject BuildMessageBoxConfirm()
     {
         var (root, page, box, _, message) =
-            PagePrefabKit.Dialog<MessageBoxConfirmUI>(Const.Menu.PAGE_MESSAGEBOX_CONFIRM, DialogLayer, 0.55f, 720, 400, "Confirm", "Message", 620, 200);
+            PagePrefabKit.Dialog<MessageBoxConfirmUI>(Const.Menu.PAGE_MESSAGEBOX_CONFIRM, DialogLayer, veilAlpha: 0.55f, width: 720, height: 400, "Confirm", "Message", messageWidth: 620, messageHeight: 200);
         page.ColliderBackground = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
         page.MessageLabel = message;
-        (var yes, page.YesBtnLabel) = PagePrefabKit.Button(box, "ButtonOK", "btn_gold", "OK", 140, -130, 4);
+        (var yes, page.YesBtnLabel) = PagePrefabKit.Button(box, "ButtonOK", "btn_gold", "OK", x: 140, y: -130, depth: 4);
         page.YesButton = yes.gameObject;
-        page.NoButton = PagePrefabKit.Button(box, "ButtonCancel", "btn", "Cancel", -140, -130, 4).button.gameObject;
+        page.NoButton = PagePrefabKit.Button(box, "ButtonCancel", "btn", "Cancel", x: -140, y: -130, depth: 4).button.gameObject;
         AddBoxInClip(root, MessageBoxConfirmUI.SHOW_ANIM_NAME);
         return root;
     }

@@ -82,7 +82,19 @@ public class MenuPanel : MonoBehaviour
     /// The back key: a page whose own close control is shown closes as a tap on that control would, and takes the key;
     /// a page without one lets the key go on to the pages below.
     /// </summary>
-    public virtual bool tryBack() => TapCloseControl();
+    public virtual bool tryBack()
+    {
+        if (!BackHides)
+            return TapCloseControl();
+        Hide();
+        return true;
+    }
+
+    /// <summary>True for a page the back key always puts away, whether or not its close control is shown.</summary>
+    protected virtual bool BackHides => false;
+
+    /// <summary>Puts this page away, as its close control and the back key do.</summary>
+    protected void Hide() => MenuManager.Instance.hidePage(PageName, null, true);
 
     /// <summary>The names a page's close control goes by.</summary>
     public static readonly string[] CloseControlNames = ["CloseButton", "CloseBtn", "ButtonClose", "BtnClose"];

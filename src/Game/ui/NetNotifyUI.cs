@@ -32,8 +32,6 @@ public class NetNotifyUI : MenuPanel<NetNotifyUI.InputData>
             manager.showPage(Page, new InputData(content, cb)), true);
     }
 
-    public static void Hide() => MenuManager.Instance.hidePage(Const.Menu.PAGE_NET_NOTIFY, null, true);
-
     public override void _init_()
     {
         if (ButtonOK && ButtonOK!.GetComponent<UIButton>() is { } button)

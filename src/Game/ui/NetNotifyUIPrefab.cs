@@ -11,9 +11,9 @@ public static class NetNotifyUIPrefab
     public static GameObject Build()
     {
         var (root, page, box, _, label) =
-            PagePrefabKit.Dialog<NetNotifyUI>(Const.Menu.PAGE_NET_NOTIFY, PageLayer, 0.6f, 760, 380, "Network", "Content", 660, 180);
+            PagePrefabKit.Dialog<NetNotifyUI>(Const.Menu.PAGE_NET_NOTIFY, PageLayer, veilAlpha: 0.6f, width: 760, height: 380, "Network", "Content", messageWidth: 660, messageHeight: 180);
         page.LabelContent = label;
-        page.ButtonOK = PagePrefabKit.Button(box, "ButtonOK", "btn_gold", "OK", 0, -120, 4).button.gameObject;
+        page.ButtonOK = PagePrefabKit.Button(box, "ButtonOK", "btn_gold", "OK", x: 0, y: -120, depth: 4).button.gameObject;
         return root;
     }
 

@@ -39,6 +39,7 @@ public static class PageKeys
     public static readonly PageKey<MenuHelper.HeroInfoDataWrapper> FeastHero = new(Const.Menu.PAGE_FEAST_HERO);
 
     public static readonly PageKey<string> FuLi = new(Const.Menu.PAGE_FU_LI);
+    public static readonly PageKey<List<Util.CommonAwardItem>> RandomAward = new("PageRandomAwardUI");
 
     public static readonly PageKey<MenuHelper.HeroInfoDataWrapper> HeroInfo = new(Const.Menu.PAGE_HERO_INFO);
 

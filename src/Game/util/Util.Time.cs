@@ -27,6 +27,14 @@ public static partial class Util
         return text;
     }
 
+    /// <summary>A countdown "hh:mm:ss" whose hours are not split into days, never below zero.</summary>
+    public static string ConvertSecondToHourCountdown(int seconds)
+    {
+        seconds = Math.Max(0, seconds);
+        return (seconds / Hour).ToString("00", Invariant) + ":" + (seconds % Hour / Minute).ToString("00", Invariant) + ":"
+            + (seconds % Minute).ToString("00", Invariant);
+    }
+
     /// <summary>Hours (not split into days), minutes and seconds with their unit words, zero parts left out.</summary>
     public static string ConvertSecondToString(int second)
     {

@@ -61,7 +61,7 @@ public static class WeaponPagesPrefab
         page.CostLabel = Text(box, "CostLabel", size: 26, y: -50, width: 900, height: 180);
         page.PrevButton = UIBuild.Button(box, "PrevButton", PagePrefabKit.Common, "btn_gold", "<", textSize: 40, x: -520, y: 200, width: 80, height: 110, depth: 5).gameObject;
         page.NextButton = UIBuild.Button(box, "NextButton", PagePrefabKit.Common, "btn_gold", ">", textSize: 40, x: 520, y: 200, width: 80, height: 110, depth: 5).gameObject;
-        page.GoButton = PagePrefabKit.Button(box, "GoButton", "btn_gold", T("LOC_UI_WEAPON_FORGE_GO"), 0, -270, 5).button.gameObject;
+        page.GoButton = PagePrefabKit.Button(box, "GoButton", "btn_gold", T("LOC_UI_WEAPON_FORGE_GO"), x: 0, y: -270, depth: 5).button.gameObject;
         return root;
     }
 
@@ -70,7 +70,7 @@ public static class WeaponPagesPrefab
         var (root, box, page) = Boxed<WeaponForgeSuccessUI>(WeaponForgeSuccessUI.PAGE_NAME, 900, 520, "LOC_UI_WEAPON_FORGE_SUCCESS_TITLE");
         page.KindLabel = Text(box, "KindLabel", size: 34, y: 130, width: 800, height: 50, bold: true);
         page.DescLabel = Text(box, "DescLabel", size: 24, y: 10, width: 800, height: 150);
-        page.OkButton = PagePrefabKit.Button(box, "OkButton", "btn_gold", T("LOC_UI_COMMON_OK"), 0, -180, 5).button.gameObject;
+        page.OkButton = PagePrefabKit.Button(box, "OkButton", "btn_gold", T("LOC_UI_COMMON_OK"), x: 0, y: -180, depth: 5).button.gameObject;
         return root;
     }
 
@@ -117,7 +117,7 @@ public static class WeaponPagesPrefab
         page.HeroLabel = Text(box, "HeroLabel", size: 32, y: 230, width: 880, height: 50, bold: true);
         page.PartLabels = Enumerable.Range(0, WeaponHeroInfoUI.Parts.Length)
             .Select(i => UIBuild.Label(box, "Part" + i, "", size: 26, x: 0, y: 130 - 80 * i, width: 880, height: 60, depth: 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left)).ToArray();
-        page.ListButton = PagePrefabKit.Button(box, "ListButton", "btn_gold", T("LOC_UI_WEAPON_HERO_INFO_LIST"), 0, -250, 5).button.gameObject;
+        page.ListButton = PagePrefabKit.Button(box, "ListButton", "btn_gold", T("LOC_UI_WEAPON_HERO_INFO_LIST"), x: 0, y: -250, depth: 5).button.gameObject;
         return root;
     }
 }

@@ -27,7 +27,7 @@ public sealed class FuLiAwardSlot : UIComponentBase
         Key = key;
         Shown = state;
         if (Caption != null) Caption.text = caption;
-        if (Box != null) FuLiCheckInDay.ShowAward(Box, awardId);
+        if (Box != null) Box.ShowAward(awardId);
         TakeButton?.SetActive(state == State.Claimable);
         Tips?.SetActive(state == State.Claimable);
         Taken?.SetActive(state == State.Claimed);
@@ -35,5 +35,5 @@ public sealed class FuLiAwardSlot : UIComponentBase
     }
 
     /// <summary>Shows what the award holds.</summary>
-    public void Preview() => FuLiCheckInDay.Preview(AwardId);
+    public void Preview() => PropItemBox.PreviewAward(AwardId);
 }

@@ -30,23 +30,11 @@ public sealed class FuLiCheckInDay : UIComponentBase
         AwardId = awardId;
         Shown = state;
         if (DayLabel != null) DayLabel.text = day.ToString(CultureInfo.InvariantCulture);
-        if (Box != null) ShowAward(Box, awardId);
+        if (Box != null) Box.ShowAward(awardId);
         Signed?.SetActive(state == State.Signed);
         Tips?.SetActive(state == State.Today && open);
         if (Background != null) Background.color = state == State.Today ? UIPalette.Gold : Color.white;
         if (Box != null) Tint(Box, state is State.Signed or State.Missed ? Grey : Color.white);
-    }
-
-    /// <summary>The award's item or hero when it has one, else its first currency.</summary>
-    public static void ShowAward(PropItemBox box, int awardId)
-    {
-        var entries = Util.GetCommonAwardData(awardId) ?? [];
-        // What the award surely gives comes first: an item or a hero, else its copper or gold, before what a draw may add.
-        var shown = entries.FirstOrDefault(e => e.IsCertainDrop && e.Type is AwardItemType.ITEM or AwardItemType.HERO)
-            ?? entries.FirstOrDefault(e => e.IsCertainDrop) ?? entries.FirstOrDefault();
-        box.gameObject.SetActive(shown != null);
-        if (shown != null)
-            box.InitAward(shown.Type, shown.Number, shown.Id, 1, 1, null, false, -1);
     }
 
     public static void Tint(PropItemBox box, Color color)
@@ -56,6 +44,4 @@ public sealed class FuLiCheckInDay : UIComponentBase
         if (box.Background != null) box.Background.color = color;
     }
 
-    /// <summary>Shows everything an award holds.</summary>
-    public static void Preview(int awardId) => MenuHelper.ShowFeaturePage(RandomAwardUI.Key, Util.GetCommonAwardData(awardId) ?? []);
 }

@@ -30,7 +30,7 @@ public static class FuLiCheckInPages
             day.Box.transform.localPosition = new System.Numerics.Vector3(12, -6, 0);
             day.Box.GetComponent<UICollider>()!.enabled = false;
             day.Signed = UIBuild.Sprite(node, "Signed", UIResources.Atlas("ui_icons"), "icon_check", width: 56, height: 56, x: 44, y: -30, depth: 8).gameObject;
-            day.Tips = PagePrefabKit.RedDot(node, Common, "Tips", 64, 48, 22, 9);
+            day.Tips = PagePrefabKit.RedDot(node, Common, "Tips", x: 64, y: 48, size: 22, depth: 9);
             days.Add(day);
         }
         page.Days = [.. days];
@@ -41,8 +41,8 @@ public static class FuLiCheckInPages
         for (int i = 0; i < 5; i++)
             totals.Add(Slot(side, "Total" + i, x: 0, y: 210 - i * 104, width: 480, height: 96, labelWidth: 200));
         page.Totals = [.. totals];
-        page.SignButton = PagePrefabKit.Button(side, "SignButton", "btn_gold", T("LOC_UI_FULI_CHECK_IN_SIGN"), 0, -300, 4).button.gameObject;
-        PagePrefabKit.RedDot(page.SignButton, Common, "Tips", 100, 24, 24, 8).SetActive(true);
+        page.SignButton = PagePrefabKit.Button(side, "SignButton", "btn_gold", T("LOC_UI_FULI_CHECK_IN_SIGN"), x: 0, y: -300, depth: 4).button.gameObject;
+        PagePrefabKit.RedDot(page.SignButton, Common, "Tips", x: 100, y: 24, size: 24, depth: 8).SetActive(true);
         var signed = UIBuild.Sprite(side, "SignedMark", Common, "frame_lacquer", width: 260, height: 56, x: 0, y: -300, depth: 4, UISpriteType.Sliced);
         UIBuild.Label(signed.gameObject, "Text", T("LOC_UI_FULI_CHECK_IN_SIGNED"), size: 24, x: 0, y: 0, width: 250, height: 40, depth: 5, UIPalette.GoldPale, UIResources.bold);
         page.SignedMark = signed.gameObject;
@@ -95,7 +95,7 @@ public static class FuLiCheckInPages
     {
         var take = UIBuild.Button(parent, "TakeButton", Common, "btn_gold", T("LOC_UI_FONT_SANS_QUEST_CARD_RECEIVE_AWARD"), textSize: 22, x: x, y: y, width: width, height: 52, depth: 5);
         slot.TakeButton = take.gameObject;
-        slot.Tips = PagePrefabKit.RedDot(take.gameObject, Common, "Tips", width / 2f - 8, 20, 22, 8);
+        slot.Tips = PagePrefabKit.RedDot(take.gameObject, Common, "Tips", width / 2f - 8, y: 20, size: 22, depth: 8);
         var taken = UIBuild.Sprite(parent, "Taken", Common, "frame_lacquer", width: width, height: 46, x: x, y: y, depth: 5, UISpriteType.Sliced);
         UIBuild.Label(taken.gameObject, "Text", T("LOC_UI_RECHARGE_HAS_RECEIVE"), size: 22, x: 0, y: 0, width: width - 10, height: 34, depth: 6, UIPalette.GoldPale, UIResources.bold);
         slot.Taken = taken.gameObject;

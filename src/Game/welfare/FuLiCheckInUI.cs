@@ -82,7 +82,7 @@ public sealed class FuLiCheckInUI : FuLiTabUI
         if (day.Shown == FuLiCheckInDay.State.Today && Rule?.CheckInTodayIsCheck == true)
             OnClickSign();
         else
-            FuLiCheckInDay.Preview(day.AwardId);
+            PropItemBox.PreviewAward(day.AwardId);
     }
 
     public void OnClickSign()

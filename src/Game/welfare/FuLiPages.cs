@@ -28,12 +28,12 @@ public static class FuLiPages
         page.ShowCurtain = true;
         PagePrefabKit.Veil(content, 0.6f);
         var frame = UIBuild.FramedPanel(content, "Frame", Common, width: 1700, height: 940, T("LOC_UI_FULI_TITLE"), titleY: 420, UITextAlignment.Left);
-        page.MoneyUpdate = CurrencyUpdate.Build(frame, 700, 420, 4, ConfigData.AwardItemType.COIN, ConfigData.AwardItemType.GOLD);
+        page.MoneyUpdate = CurrencyUpdate.Build(frame, right: 700, y: 420, depth: 4, ConfigData.AwardItemType.COIN, ConfigData.AwardItemType.GOLD);
         page.CloseButton = PagePrefabKit.CloseCross(frame, "CloseButton", right: 822, top: 448, depth: 6).gameObject;
         (string Name, string Text)[] tabs = [("QiuXianTab", "LOC_UI_FULI_TAB_QIU_XIAN"), ("CheckInTab", "LOC_UI_FULI_TAB_CHECK_IN"), ("FirstWeekTab", "LOC_UI_FULI_TAB_FIRST_WEEK"),
             ("HolidayTab", "LOC_UI_FULI_TAB_HOLIDAY")];
         page.TabButtons = [.. tabs.Select((t, i) => UIBuild.Button(frame, t.Name, Common, "btn_gold", T(t.Text), textSize: 26, x: -660 + i * 260, y: 340, width: 240, height: 64, depth: 6))];
-        page.TabTips = [.. page.TabButtons.Select(b => (GameObject?)PagePrefabKit.RedDot(b.gameObject, Common, "Tips", 108, 24, 24, 8))];
+        page.TabTips = [.. page.TabButtons.Select(b => (GameObject?)PagePrefabKit.RedDot(b.gameObject, Common, "Tips", x: 108, y: 24, size: 24, depth: 8))];
         return root;
     }
 
@@ -75,14 +75,14 @@ public static class FuLiPages
             item.ProgressLabel = UIBuild.Label(node, "ProgressLabel", "", size: 20, x: 180, y: -34, width: 120, height: 30, depth: 3, UIPalette.InkSoft, UIResources.bold);
             var take = UIBuild.Button(node, "AwardButton", Common, "btn_gold", T("LOC_UI_FONT_SANS_QUEST_CARD_RECEIVE_AWARD"), textSize: 22, x: 150, y: -34, width: 180, height: 52, depth: 5);
             item.AwardButton = take.gameObject;
-            item.Tips = PagePrefabKit.RedDot(take.gameObject, Common, "Tips", 80, 20, 22, 8);
+            item.Tips = PagePrefabKit.RedDot(take.gameObject, Common, "Tips", x: 80, y: 20, size: 22, depth: 8);
             var taken = UIBuild.Sprite(node, "Taken", Common, "frame_lacquer", width: 160, height: 46, x: 150, y: -34, depth: 5, UISpriteType.Sliced);
             UIBuild.Label(taken.gameObject, "Text", T("LOC_UI_RECHARGE_HAS_RECEIVE"), size: 22, x: 0, y: 0, width: 150, height: 34, depth: 6, UIPalette.GoldPale, UIResources.bold);
             item.Taken = taken.gameObject;
             items.Add(item);
         }
         page.Items = [.. items];
-        page.QiuXianButton = PagePrefabKit.Button(content, "QiuXianButton", "btn_jade", T("LOC_UI_FULI_QIU_XIAN_PAST"), 240, -370, 4).button.gameObject;
+        page.QiuXianButton = PagePrefabKit.Button(content, "QiuXianButton", "btn_jade", T("LOC_UI_FULI_QIU_XIAN_PAST"), x: 240, y: -370, depth: 4).button.gameObject;
         page.HeroList = PastWeeks(content);
         return root;
     }
@@ -133,7 +133,7 @@ public static class FuLiPages
         UIBuild.Sprite(confirm, "Frame", Common, "panel_paper", width: 900, height: 400, x: 0, y: 0, depth: 41, UISpriteType.Sliced);
         list.Confirm1Label = UIBuild.Label(confirm, "Confirm1Label", "", size: 26, x: 0, y: 90, width: 800, height: 80, depth: 42, UIPalette.Ink, UIResources.bold);
         list.Confirm2Label = UIBuild.Label(confirm, "Confirm2Label", "", size: 24, x: 0, y: 10, width: 800, height: 70, depth: 42, UIPalette.InkSoft, UIResources.regular);
-        list.ConfirmButton = PagePrefabKit.Button(confirm, "ConfirmButton", "btn_gold", T("LOC_UI_FULI_QIU_XIAN_CONFIRM"), 0, -120, 43).button.gameObject;
+        list.ConfirmButton = PagePrefabKit.Button(confirm, "ConfirmButton", "btn_gold", T("LOC_UI_FULI_QIU_XIAN_CONFIRM"), x: 0, y: -120, depth: 43).button.gameObject;
         list.ConfirmCloseButton = PagePrefabKit.CloseCross(confirm, "ConfirmCloseButton", right: 438, top: 186, depth: 43).gameObject;
         list.ConfirmPanel = confirm;
         confirm.SetActive(false);

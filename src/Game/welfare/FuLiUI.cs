@@ -20,16 +20,15 @@ public sealed class FuLiUI : MenuPanel<string>
     public GameObject? CloseButton;
     public UIButton[] TabButtons = [];
     public GameObject?[] TabTips = [];
-    public string Current { get; private set; } = "";
+    readonly PageTabs _tabs = new(Tabs);
+
+    /// <summary>The welfare page shown, or "" before the hall opens one.</summary>
+    public string Current => _tabs.Current;
 
     public override void _init_()
     {
         MessageBoxUI.Bind(CloseButton, _ => Hide());
-        for (int i = 0; i < TabButtons.Length && i < Tabs.Length; i++)
-        {
-            var tab = Tabs[i];
-            MessageBoxUI.Bind(TabButtons[i].gameObject, _ => Show(tab));
-        }
+        _tabs.Bind(TabButtons);
         base._init_();
     }
 
@@ -37,7 +36,7 @@ public sealed class FuLiUI : MenuPanel<string>
     {
         MoneyUpdate?.SetupListeners(true);
         MoneyUpdate?.InitBaseData();
-        Current = "";
+        _tabs.Forget();
         Show(Data is { } page && Tabs.Contains(page) ? page : Tabs[0]);
         WhileShown.OnEvent(Const.UIEvents.TIPS_FULLTITLE_EVENT, OnRefreshTips);
         RefreshTips();
@@ -60,29 +59,13 @@ public sealed class FuLiUI : MenuPanel<string>
             TabTips[i]?.SetActive(on[i]);
     }
 
-    public void Show(string tab)
-    {
-        if (tab == Current) return;
-        foreach (var page in Tabs)
-            MenuManager.Instance.hidePage(page, null, true);
-        Current = tab;
-        for (int i = 0; i < TabButtons.Length && i < Tabs.Length; i++)
-            TabButtons[i].SetStyle(Tabs[i] == tab ? HuoYueUI.TabOn : HuoYueUI.TabOff);
-        MenuManager.Instance.showPage(tab, null, null, true);
-    }
+    public void Show(string tab) => _tabs.Show(tab);
 
-    static void Hide() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-
-    public override bool tryBack()
-    {
-        Hide();
-        return true;
-    }
+    protected override bool BackHides => true;
 
     public override void _submit_()
     {
-        foreach (var page in Tabs)
-            MenuManager.Instance.hidePage(page, null, true);
+        _tabs.HideAll();
         MoneyUpdate?.SetupListeners(false);
         base._submit_();
     }

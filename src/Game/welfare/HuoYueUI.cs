@@ -19,23 +19,18 @@ public sealed class HuoYueUI : MenuPanel<HuoYueType?>
     public static readonly PageKey<HuoYueType?> Key = new(PAGE_NAME);
     public static readonly string[] SubPageName = [Const.Menu.PAGE_HUO_YUE_DAILY, Const.Menu.PAGE_HUO_YUE_PERIOD];
 
-    /// <summary>The looks of the selected tab and of the others.</summary>
-    public const string TabOn = "btn_gold", TabOff = "btn";
 
     public UITexture? Background;
     public CurrencyUpdate? MoneyUpdate;
     public GameObject? CloseButton;
     public UIButton[] Buttons = [];
     public HuoYueType mShowPanelUIType;
+    readonly PageTabs _tabs = new(SubPageName);
 
     public override void _init_()
     {
         MessageBoxUI.Bind(CloseButton, _ => Hide());
-        for (int i = 0; i < Buttons.Length; i++)
-        {
-            var type = (HuoYueType)i;
-            MessageBoxUI.Bind(Buttons[i].gameObject, _ => ChangePage(type, false));
-        }
+        _tabs.Bind(Buttons, i => ChangePage((HuoYueType)i, false));
         base._init_();
     }
 
@@ -54,18 +49,11 @@ public sealed class HuoYueUI : MenuPanel<HuoYueType?>
         base._prepare_();
     }
 
-    static void Hide() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-
-    public override bool tryBack()
-    {
-        Hide();
-        return true;
-    }
+    protected override bool BackHides => true;
 
     public override void _submit_()
     {
-        foreach (var page in SubPageName)
-            MenuManager.Instance.hidePage(page, null, true);
+        _tabs.HideAll();
         MoneyUpdate?.SetupListeners(false);
         base._submit_();
     }
@@ -80,11 +68,7 @@ public sealed class HuoYueUI : MenuPanel<HuoYueType?>
     {
         if (varType == mShowPanelUIType && !force) return;
         mShowPanelUIType = varType;
-        foreach (var page in SubPageName)
-            MenuManager.Instance.hidePage(page, null, true);
-        for (int i = 0; i < Buttons.Length; i++)
-            Buttons[i].SetStyle(i == (int)varType ? TabOn : TabOff);
-        MenuManager.Instance.showPage(SubPageName[(int)varType], null, null, true);
+        _tabs.Show(SubPageName[(int)varType], force: true);
     }
 
     public void OnRefreshHuoYueTypeTips(EventArgs obj)

@@ -8,7 +8,7 @@ namespace Game.Welfare;
 public sealed class RandomAwardUI : MenuPanel<List<Util.CommonAwardItem>>
 {
     public const string PAGE_NAME = "PageRandomAwardUI";
-    public static readonly PageKey<List<Util.CommonAwardItem>> Key = new(PAGE_NAME);
+    public static readonly PageKey<List<Util.CommonAwardItem>> Key = PageKeys.RandomAward;
 
     public PropItemBox[] Cells = [];
     public GameObject?[] Marks = [];
@@ -38,11 +38,5 @@ public sealed class RandomAwardUI : MenuPanel<List<Util.CommonAwardItem>>
         base._prepare_();
     }
 
-    static void Hide() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-
-    public override bool tryBack()
-    {
-        Hide();
-        return true;
-    }
+    protected override bool BackHides => true;
 }

@@ -34,11 +34,11 @@ public static class WelfarePages
         page.Background = background;
         PagePrefabKit.Veil(content, 0.45f);
         var frame = UIBuild.FramedPanel(content, "Frame", Common, width: 1700, height: 940, T("LOC_UI_HUOYUE_TITLE"), titleY: 420, UITextAlignment.Left);
-        page.MoneyUpdate = CurrencyUpdate.Build(frame, 700, 420, 4, ConfigData.AwardItemType.COIN, ConfigData.AwardItemType.GOLD);
+        page.MoneyUpdate = CurrencyUpdate.Build(frame, right: 700, y: 420, depth: 4, ConfigData.AwardItemType.COIN, ConfigData.AwardItemType.GOLD);
         page.CloseButton = PagePrefabKit.CloseCross(frame, "CloseButton", right: 822, top: 448, depth: 6).gameObject;
-        var daily = UIBuild.Button(frame, "DailyTab", Common, HuoYueUI.TabOn, T("LOC_UI_HUOYUE_TAB_DAILY"), textSize: 26, x: -660, y: 340, width: 240, height: 64, depth: 6);
-        PagePrefabKit.RedDot(daily.gameObject, Common, "Tips", 110, 24, 26, 9);
-        var period = UIBuild.Button(frame, "PeriodTab", Common, HuoYueUI.TabOff, T("LOC_UI_HUOYUE_TAB_PERIOD"), textSize: 26, x: -410, y: 340, width: 240, height: 64, depth: 6);
+        var daily = UIBuild.Button(frame, "DailyTab", Common, PageTabs.SelectedLook, T("LOC_UI_HUOYUE_TAB_DAILY"), textSize: 26, x: -660, y: 340, width: 240, height: 64, depth: 6);
+        PagePrefabKit.RedDot(daily.gameObject, Common, "Tips", x: 110, y: 24, size: 26, depth: 9);
+        var period = UIBuild.Button(frame, "PeriodTab", Common, PageTabs.PlainLook, T("LOC_UI_HUOYUE_TAB_PERIOD"), textSize: 26, x: -410, y: 340, width: 240, height: 64, depth: 6);
         page.Buttons = [daily, period];
         return root;
     }
@@ -124,7 +124,7 @@ public static class WelfarePages
         var help = UIBuild.Button(row, "HelpButton", Common, "btn_jade", "?", textSize: 24, x: 450, y: 0, width: 52, height: 52, depth: 4);
         help.gameObject.AddComponent<UICollider>();
         task.HelpButton = help.gameObject.AddComponent<HelpButton>();
-        task.GotoButton = PagePrefabKit.Button(row, "GotoButton", "btn_gold", T("LOC_UI_HUOYUE_GOTO"), 620, 0, 4).button.gameObject;
+        task.GotoButton = PagePrefabKit.Button(row, "GotoButton", "btn_gold", T("LOC_UI_HUOYUE_GOTO"), x: 620, y: 0, depth: 4).button.gameObject;
         return row;
     }
 
@@ -146,8 +146,8 @@ public static class WelfarePages
     public static GameObject BuildRandomAward()
     {
         const int W = 1100, H = 520, Max = 10;
-        var (root, page, box, _, message) = PagePrefabKit.Dialog<RandomAwardUI>(RandomAwardUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1, 0.6f, W, H,
-            T("LOC_UI_RANDOM_AWARD_TITLE"), "Message", 10, 10);
+        var (root, page, box, _, message) = PagePrefabKit.Dialog<RandomAwardUI>(RandomAwardUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1, veilAlpha: 0.6f, W, H,
+            T("LOC_UI_RANDOM_AWARD_TITLE"), "Message", messageWidth: 10, messageHeight: 10);
         message.gameObject.SetActive(false);
         page.Collider = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
         page.CloseButton = PagePrefabKit.CloseCross(box, "CloseButton", right: W / 2f - 12, top: H / 2f - 4, depth: 8).gameObject;

@@ -113,7 +113,7 @@ public static class WorldViews
         }
         if (Shown(Const.Menu.PAGE_CITY_CITY_HALL, ref mIsHaveShowUI))
         {
-            menus.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new City.Hall.CityHallSwitchPanel("", null, null));
+            menus.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new CityHallSwitchPanel("", null, null));
             menus.sendEvent(Const.UIEvents.EVENT_CITY_HALL_BACK, null);
         }
         if (Shown(Const.Menu.PAGE_CITY_MARKET, ref mIsHaveShowUI))

@@ -641,6 +641,29 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
         PlaceCamera();
     }
 
+    int mViewStamp, mViewFrame = -1;
+    (Vector3 Position, Quaternion Rotation, float Fov, int Width, int Height) mView;
+
+    /// <summary>
+    /// A number that changes whenever the board camera's view of the board or the screen changed since it was last read
+    /// in another frame: an overlay placed under the same number and over the same block stands where it stood.
+    /// </summary>
+    public int ViewStamp
+    {
+        get
+        {
+            if (mViewFrame == Time.frameCount) return mViewStamp;
+            mViewFrame = Time.frameCount;
+            var view = BoardCamera is { } camera ? (camera.transform.position, camera.transform.rotation, camera.fieldOfView, Screen.width, Screen.height) : default;
+            if (view != mView || BoardCamera == null)
+            {
+                mView = view;
+                mViewStamp++;
+            }
+            return mViewStamp;
+        }
+    }
+
     /// <summary>How far before or beyond the camera's point, as a share of its distance, the top view is fully soft.</summary>
     public const float FocusRangeShare = 0.3f;
 

@@ -295,6 +295,7 @@ public sealed class WorldWarSceneForce : MonoBehaviour
         }
         SetShown(mIsMyForce || mBoard == null || mBoard.Seeable(Flag != null ? Flag.position : block.LocalPosition));
         for (var i = 0; i < mStartTimer.Length; i++) mStartTimer[i] = mStartTime[i];
+        mEnemyLookTimer = 0;
     }
 
     /// <summary>Names the player's own troop for the war chat: a legion by the player, a team by its first hero.</summary>
@@ -403,6 +404,7 @@ public sealed class WorldWarSceneForce : MonoBehaviour
         if (busy && mShow) return;
         mIsMoving = false;
         mCurrentBlock = mTargetBlock;
+        mEnemyLookTimer = 0;
         mBoard?.ReachTarget(this);
     }
 
@@ -425,9 +427,23 @@ public sealed class WorldWarSceneForce : MonoBehaviour
         return null;
     }
 
+    /// <summary>How often a standing model looks round for an enemy beside it, in seconds.</summary>
+    public const float EnemyLookSeconds = 0.1f;
+
+    float mEnemyLookTimer;
+    WorldWarSceneBlock? mEnemy;
+
     void StepStanding(float deltaTime)
     {
-        if (EnemyBeside() is { } enemy && mCurrentBlock != null)
+        // The blocks round a troop change hands only with the war's status, a few times a second at most: hundreds of
+        // models need not each search their neighbours in every frame.
+        mEnemyLookTimer -= deltaTime;
+        if (mEnemyLookTimer <= 0)
+        {
+            mEnemyLookTimer = EnemyLookSeconds;
+            mEnemy = EnemyBeside();
+        }
+        if (mEnemy is { } enemy && mCurrentBlock != null)
         {
             var way = enemy.LocalPosition - mCurrentBlock.LocalPosition;
             for (var i = 0; i < Soldiers.Length; i++)

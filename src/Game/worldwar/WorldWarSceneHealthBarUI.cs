@@ -273,7 +273,7 @@ public sealed class WorldWarSceneHealthBarMyForce : MonoBehaviour
     public UILabel? SoldierType, NameLabel, HealthLabel, TimeLabel;
     public UISlider? HealthBar, CartBar;
 
-    int mUid, mLoadTime;
+    int mUid, mLoadTime, mPlacedView = -1, mPlacedBlock = -1;
     float mTimer;
 
     public int Uid => mUid;
@@ -328,7 +328,13 @@ public sealed class WorldWarSceneHealthBarMyForce : MonoBehaviour
     public void SetPosition(WorldWarSceneMyForce? agent)
     {
         if (WorldWarSceneController.Instance is not { } board || agent == null || board.Layout.GetBlockById(agent.CurrentBlock) is not { } block) return;
-        WorldWarSceneHealthBarUI.Place(Background, block.LocalPosition + new Vector3(0, 30, 0));
+        // Under a still camera a bar over the same block stands where it stood: hundreds of bars are not placed again each frame.
+        var view = board.ViewStamp;
+        if (view != mPlacedView || block.BlockId != mPlacedBlock)
+        {
+            (mPlacedView, mPlacedBlock) = (view, block.BlockId);
+            WorldWarSceneHealthBarUI.Place(Background, block.LocalPosition + new Vector3(0, 30, 0));
+        }
         var walking = agent.Path.Count > 0;
         // Each countdown reads the clock: read once a frame for each bar.
         var carting = agent.CartWaitTime >= 1;

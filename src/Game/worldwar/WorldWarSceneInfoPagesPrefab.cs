@@ -315,7 +315,7 @@ public static class WorldWarSceneInfoPagesPrefab
             page.Force2HeroWin[i] = Text(box, "Force2HeroWin" + i, T("LOC_UI_WORLDWARSCENEVS_WIN"), x: 150, y - 10, width: 120, size: 26, UIPalette.Lacquer, depth: 4, UITextAlignment.Center).gameObject;
             page.BattleButtons[i] = UIBuild.Button(box, "BattleButton" + i, Common, "btn_gold", "", textSize: 22, x: 0, y: y, width: 120, height: 60, depth: 6).gameObject;
         }
-        page.BackButton = PagePrefabKit.Button(box, "BackButton", "btn_jade", T("LOC_UI_WORLDWARSCENEVS_BACK"), 0, -360, 5).button.gameObject;
+        page.BackButton = PagePrefabKit.Button(box, "BackButton", "btn_jade", T("LOC_UI_WORLDWARSCENEVS_BACK"), x: 0, y: -360, depth: 5).button.gameObject;
         PagePrefabKit.ShowClip(root, WorldWarSceneVSUI.PAGE_NAME, MenuPanel.NODE_CONTENT + "/Box");
         return root;
     }

@@ -55,17 +55,17 @@ public static class WorldWarScenePagesPrefab
         UIBuild.Sprite(bottom, "Back", common, "frame_lacquer", width: 1100, height: 96, x: -300, y: 0, depth: 1, UISpriteType.Sliced);
         page.SelectedLabel = UIBuild.Label(bottom, "Selected", "", size: 24, x: -300, y: 18, width: 1040, height: 36, depth: 3, Color.white);
         page.ReportLabel = UIBuild.Label(bottom, "Report", "", size: 22, x: -300, y: -20, width: 1040, height: 34, depth: 3, new Color(1f, 0.86f, 0.55f));
-        page.AttackButton = PagePrefabKit.Button(bottom, "AttackButton", "btn_jade", T("LOC_UI_WORLDWARSCENE_ATTACK"), 400, 0, 4).button.gameObject;
-        page.StopButton = PagePrefabKit.Button(bottom, "StopButton", "btn", T("LOC_UI_WORLDWARSCENE_STOP"), 640, 0, 4).button.gameObject;
+        page.AttackButton = PagePrefabKit.Button(bottom, "AttackButton", "btn_jade", T("LOC_UI_WORLDWARSCENE_ATTACK"), x: 400, y: 0, depth: 4).button.gameObject;
+        page.StopButton = PagePrefabKit.Button(bottom, "StopButton", "btn", T("LOC_UI_WORLDWARSCENE_STOP"), x: 640, y: 0, depth: 4).button.gameObject;
         var right = UIBuild.Child(content, "Right", 820, 340);
-        page.ViewButton = PagePrefabKit.Button(right, "ViewButton", "btn", T("LOC_UI_WORLDWARSCENE_VIEW"), 0, 0, 4).button.gameObject;
-        page.LeaveButton = PagePrefabKit.Button(right, "LeaveButton", "btn", T("LOC_UI_WORLDWARSCENE_LEAVE"), 0, -90, 4).button.gameObject;
-        page.CartListButton = PagePrefabKit.Button(right, "CartListButton", "btn", T("LOC_UI_WORLDWARSCENE_CARTS"), 0, -180, 4).button.gameObject;
-        page.VSButton = PagePrefabKit.Button(right, "VSButton", "btn_gold", T("LOC_UI_WORLDWARSCENE_DUELS"), 0, -270, 4).button.gameObject;
-        page.RankBtn = PagePrefabKit.Button(right, "RankBtn", "btn", T("LOC_UI_WORLDWARUI_RANK"), 0, -360, 4).button.gameObject;
+        page.ViewButton = PagePrefabKit.Button(right, "ViewButton", "btn", T("LOC_UI_WORLDWARSCENE_VIEW"), x: 0, y: 0, depth: 4).button.gameObject;
+        page.LeaveButton = PagePrefabKit.Button(right, "LeaveButton", "btn", T("LOC_UI_WORLDWARSCENE_LEAVE"), x: 0, y: -90, depth: 4).button.gameObject;
+        page.CartListButton = PagePrefabKit.Button(right, "CartListButton", "btn", T("LOC_UI_WORLDWARSCENE_CARTS"), x: 0, y: -180, depth: 4).button.gameObject;
+        page.VSButton = PagePrefabKit.Button(right, "VSButton", "btn_gold", T("LOC_UI_WORLDWARSCENE_DUELS"), x: 0, y: -270, depth: 4).button.gameObject;
+        page.RankBtn = PagePrefabKit.Button(right, "RankBtn", "btn", T("LOC_UI_WORLDWARUI_RANK"), x: 0, y: -360, depth: 4).button.gameObject;
         page.MyAgentRoot = UIBuild.Child(content, "MyAgentRoot", -790, 330);
         // The mark over the block the selected troop is sent to; a touch on it sends the move at once.
-        var target = PagePrefabKit.Button(content, "TargetSymbol", "btn_gold", "", 0, 0, 2);
+        var target = PagePrefabKit.Button(content, "TargetSymbol", "btn_gold", "", x: 0, y: 0, depth: 2);
         page.TargetSymbol = target.button.gameObject;
         page.TargetTeamIndex = target.caption;
         var report = UIBuild.Child(content, "Report", 0, 330);

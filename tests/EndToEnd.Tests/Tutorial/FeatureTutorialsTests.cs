@@ -447,8 +447,47 @@ public sealed class FeatureTutorialsTests : IDisposable
         CloseResult(h);
         var end = WaitPage(h, TutorialFeaturePages.SecondBattleEnd);
         Assert.False(second);
-        Talk(h, end, 0);
-        h.PumpOrFail(() => !end, "the words after the second battle", frameSeconds: 0.1f);
+        // The rebels are beaten: the battle's steps have nothing to lead through.
+        Talk(h, end, 1);
+        HandInAtTheHall(h, model, end, quest);
+    }
+
+    // From the rebels home to the hall, where the quest is handed in with its words and award; the lesson then leaves
+    // the hall and says its last line.
+    static void HandInAtTheHall(LoginHarness h, PlayerData model, TutorialControllerBase end, LocalQuestData quest)
+    {
+        for (int i = 0; i < 600 && end && ReferenceEquals(end.CurrentAction, end.ActionList[2]) || i == 0; i++)
+        {
+            if (Shown(Const.Menu.PAGE_DIALOG))
+                ((Game.Hud.DialogUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!).OnClickJumpOverButton();
+            else if (end.DialogObject is { } box && box.gameObject.activeInHierarchy && i % 10 == 9)
+                Engine.UI.UIEventListener.Get(end.ColliderObject!).onClick?.Invoke(end.ColliderObject!);
+            h.Host.StepFrames(5);
+        }
+        h.PumpOrFail(() => model.CurrentCityId == model.CampCityId && sTripped.Count == 0, "the camp city reached", frameSeconds: 0.1f);
+        WaitStep(h, end, 3);
+        Click(Lifted(h, CityOperationUI.PAGE_NAME, G.DATA_CITY_OPERATION_ENTER_BUTTON));
+        WaitStep(h, end, 4);
+        Click(Lifted(h, CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_CITY_HALL_BUTTON));
+        JumpOverDialogues(h, () => ReferenceEquals(end.CurrentAction, end.ActionList[5]) || ReferenceEquals(end.CurrentAction, end.ActionList[6]), "the hall");
+        if (ReferenceEquals(end.CurrentAction, end.ActionList[5]))
+            Click(Lifted(h, Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, G.DATA_CITY_HALL_ENTRY_QUEST_BUTTON));
+        WaitStep(h, end, 7);
+        var board = (Game.City.Quests.CityCityHallQuestUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CITY_CITY_HALL_QUEST)!;
+        var step = (TutorialActionSubmitQuest)end.ActionList[7]!;
+        h.PumpOrFail(() => step.QuestIndex < board.QuestCards.Count && board.QuestCards[step.QuestIndex].SubmitButton is { } b && UnderTutorialPage(b), "the submit button lifted", frameSeconds: 0.1f);
+        Assert.Equal(quest.UID, board.QuestCards[step.QuestIndex].QuestUid);
+        long coin = model.NormalMoney;
+        Click(board.QuestCards[step.QuestIndex].SubmitButton!);
+        // This time the award page comes, and the lesson stays on the hand-in until the player has closed it.
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_BAG_USE_ITEM) && sTripped.Count == 0, "the hand-in's award", frameSeconds: 0.1f);
+        h.Host.StepFrames(10);
+        Assert.Same(step, end.CurrentAction);
+        var award = (Game.Items.BagUseItemAwardUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_BAG_USE_ITEM)!;
+        award.close(award.gameObject);
+        h.PumpOrFail(() => model.GetQuestByUid(quest.UID)?.QuestState == QuestState.SubmitQuest && model.NormalMoney > coin, "the quest handed in and paid", frameSeconds: 0.1f);
+        Talk(h, end, 9);
+        h.PumpOrFail(() => !end && !Shown(Const.Menu.PAGE_CITY_CITY_HALL), "the second battle's tutorial's end", frameSeconds: 0.1f);
     }
 
     // Back in the camp: the realm pays what a full batch costs, the batch is trained, finished for gold, collected and

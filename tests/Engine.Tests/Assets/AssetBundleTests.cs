@@ -60,6 +60,26 @@ public sealed class AssetBundleTests : IDisposable
     }
 
     [Fact]
+    public void ALoadedBundleReadsItsAssetsFromTheFileItWasCheckedAgainstWhenAnUpdateReplacesIt()
+    {
+        string path = WriteUiBundle();
+        AssetBundle bundle = AssetBundle.LoadFromFile(path)!;
+        // An update puts a new file where the loaded one was; assets built after it still come from the loaded one.
+        string update = folder.Write(new BundleWriter("ui").AddText("Config.txt", "new"), "ui-update");
+        File.Move(update, path, overwrite: true);
+        Assert.Equal("k\tv", bundle.LoadAsset<TextAsset>("config.txt")!.text);
+        Assert.Equal([1, 2, 3], bundle.LoadAsset<BinaryAsset>("icon.png")!.bytes);
+
+        bundle.Unload(true);
+        AssetBundle updated = AssetBundle.LoadFromFile(path)!;
+        Assert.Equal("new", updated.LoadAsset<TextAsset>("config.txt")!.text);
+        updated.Unload(true);
+        // Once unloaded the bundle lets go of its file.
+        File.Delete(path);
+        Assert.False(File.Exists(path));
+    }
+
+    [Fact]
     public void ASecondLoadOfTheSameBundleIsRefused()
     {
         string path = WriteUiBundle();

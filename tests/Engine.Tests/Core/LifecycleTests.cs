@@ -53,6 +53,53 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(["late.Start", "root.Update", "late.Update", "root.LateUpdate", "late.LateUpdate"], log.Take());
     }
 
+    private sealed class UpdateOnly : MonoBehaviour
+    {
+        public Action? During;
+        protected override void Update()
+        {
+            Recorder.Log?.Add(name + ".Update");
+            During?.Invoke();
+        }
+    }
+
+    private sealed class LateOnly : MonoBehaviour
+    {
+        protected override void LateUpdate() => Recorder.Log?.Add(name + ".LateUpdate");
+    }
+
+    private sealed class Neither : MonoBehaviour;
+
+    [Fact]
+    public void UpdatesAndLateUpdatesRunInEnableOrderAndABehaviourEnabledAgainRunsOnceFromTheEnd()
+    {
+        var a = new GameObject("a").AddComponent<UpdateOnly>();
+        new GameObject("idle").AddComponent<Neither>();
+        var b = new GameObject("b").AddComponent<LateOnly>();
+        var c = Make("c");
+        var d = new GameObject("d").AddComponent<UpdateOnly>();
+        log.Take();
+        host.Step();
+        Assert.Equal(["c.Start", "a.Update", "c.Update", "d.Update", "b.LateUpdate", "c.LateUpdate"], log.Take());
+
+        // During a's Update, c is switched off and on again and b's object goes inactive: c runs once, now after d.
+        a.During = () =>
+        {
+            c.enabled = false;
+            c.enabled = true;
+            b.gameObject.SetActive(false);
+            a.During = null;
+        };
+        host.Step();
+        Assert.Equal(["a.Update", "c.OnDisable", "c.OnEnable", "d.Update", "c.LateUpdate"], log.Take());
+        host.Step();
+        Assert.Equal(["a.Update", "d.Update", "c.Update", "c.LateUpdate"], log.Take());
+        b.gameObject.SetActive(true);
+        d.enabled = false;
+        host.Step();
+        Assert.Equal(["a.Update", "c.Update", "c.LateUpdate", "b.LateUpdate"], log.Take());
+    }
+
     [Fact]
     public void DestroyRunsAtTheEndOfTheFrameChildrenFirstAndTheObjectThenEqualsNull()
     {

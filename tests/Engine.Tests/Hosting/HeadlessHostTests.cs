@@ -46,12 +46,15 @@ public sealed class HeadlessHostTests
         using var folder = new BundleFolder();
         string path = folder.Write(new BundleWriter("late").AddText("a.txt", "a"), "late");
         AssetBundleCreateRequest stale;
-        using (new HeadlessHost())
+        EngineContext before;
+        using (var first = new HeadlessHost())
         {
+            before = first.Context;
             stale = AssetBundle.LoadFromFileAsync(path);
         }
         using var host = new HeadlessHost();
-        Thread.Sleep(200);
+        // The load ends on its worker and hands its result to the context it began in, which no frame runs any more.
+        Assert.True(SpinWait.SpinUntil(() => !before.Posted.IsEmpty, TimeSpan.FromSeconds(30)), "the load never finished");
         host.StepFrames(3);
         Assert.False(stale.isDone);
         Assert.Empty(AssetBundle.GetAllLoadedAssetBundles());

@@ -99,6 +99,33 @@ public class UIBatchGroupTests
         Assert.Equal(UIRenderer.instance.drawList.vertexCount, groupedVertices);
     }
 
+    // A still group is drawn again as it was; once a plate moves over another, the overlap decides the order again.
+    [Fact]
+    public void A_group_built_again_draws_the_same_batches_until_a_plate_moves_over_another()
+    {
+        UIResources.assetsRoot = UITestAssets.Assets;
+        using var f = new UIFixture();
+        Plate(f, 0, 0, 0, Plates);
+        var moving = Plate(f, 1, 600, 300, Plates);
+        List<(Texture, int, int)> Batches()
+        {
+            UIRenderer.instance.Build();
+            return UIRenderer.instance.drawList.calls.Select(c => (c.texture, c.start, c.count)).ToList();
+        }
+        var first = Batches();
+        var firstVertices = UIRenderer.instance.drawList.vertices.ToArray();
+        Assert.Equal(first, Batches());
+        Assert.Equal(firstVertices, UIRenderer.instance.drawList.vertices.ToArray());
+
+        foreach (var w in moving.widgets) w.transform.localPosition -= new Vector3(580, 296, 0);
+        var moved = Batches();
+        var calls = UIRenderer.instance.drawList.calls.ToList();
+        var firstMarks = calls.FindIndex(c => ReferenceEquals(c.texture, Icons.texture));
+        Assert.True(firstMarks >= 0);
+        Assert.Contains(calls.Skip(firstMarks + 1), c => ReferenceEquals(c.texture, Common.texture));
+        Assert.True(moved.Count > first.Count, $"{moved.Count} batches with the plates overlapping, {first.Count} apart");
+    }
+
     [Fact]
     public void A_panel_of_another_group_between_two_plates_keeps_its_place()
     {

@@ -74,6 +74,16 @@ public sealed class QuestBoardTests : IDisposable
         Assert.Equal(["0", "1", "2", "3", "4"], board.QuestCards.Select(c => c.gameObject.name));
     }
 
+    [Fact]
+    public void A_beaten_bands_quest_takes_the_first_card_however_many_quests_came_before_it()
+    {
+        for (ulong uid = 1; uid <= 5; uid++) Quest(uid, QuestType.ConstructAgriculture, QuestState.NotAcceptQuest);
+        Quest(6, QuestType.BattleCateran, QuestState.AcceptQuest);
+        Quest(7, QuestType.BattleCateran, QuestState.FinishQuest);
+        // The band still out is no hand-in yet and keeps its place in the player's order, off the full board.
+        Assert.Equal([7L, 1L, 2L, 3L, 4L], Board().QuestCards.Select(c => c.QuestUid));
+    }
+
     public static TheoryData<QuestType, int, int, string> AcceptCases => new()
     {
         // A civil quest with a decree held goes to the realm.

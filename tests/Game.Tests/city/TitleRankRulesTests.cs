@@ -1,3 +1,4 @@
+using Game.UI;
 using ConfigData;
 using Game.City.Hall;
 using Game.Tests.Model;

@@ -18,7 +18,7 @@ public sealed class QuestBattleStepTests
     const string PageName = "TutorialQuestBattleTest";
     const int Id = 41;
 
-    static (TutorialFixture f, TutorialControllerBase page) Start<T>() where T : TutorialActionBase, new()
+    static (TutorialFixture f, TutorialControllerBase page) Start<T>(Action<Game.Model.PlayerData>? before = null) where T : TutorialActionBase, new()
     {
         var f = new TutorialFixture([(0, Id, "", "", ""), (Id, -1, PageName, "x.Always()", "")]);
         f.Bundles.Add(PageName, () =>
@@ -29,6 +29,7 @@ public sealed class QuestBattleStepTests
         });
         TutorialPageKit.Register(f.Bundles);
         f.Enter(0);
+        before?.Invoke(f.Player);
         TutorialFixture.EnterWorld();
         Assert.True(f.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(PageName) is { PageStatus: MenuPanel.Status.SHOW }, 2f));
         return (f, (TutorialControllerBase)MenuManager.Instance.GetRegisteredPage(PageName)!);
@@ -114,12 +115,36 @@ public sealed class QuestBattleStepTests
         Assert.Equal((Id, -1), (TutorialSystem.Instance!.LastId, TutorialSystem.Instance.CurrentId));
     }
 
-    [Fact]
-    public void Without_a_quest_in_hand_the_second_battle_step_is_done_at_once()
+    // Only rebels still in hand keep the step: a farmland quest being worked opens no battle page.
+    public static TheoryData<NetMsg.QuestType[], NetMsg.QuestState[], bool> SecondBattleQuests => new()
     {
-        var (f, page) = Start<ExecuteSecondQuestSecondBattleActionBattle>();
+        { [], [], false },
+        { [NetMsg.QuestType.ConstructAgriculture], [NetMsg.QuestState.AcceptQuest], false },
+        { [NetMsg.QuestType.BattleCateran], [NetMsg.QuestState.FinishQuest], false },
+        { [NetMsg.QuestType.ConstructAgriculture, NetMsg.QuestType.BattleCateran], [NetMsg.QuestState.AcceptQuest, NetMsg.QuestState.AcceptQuest], true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SecondBattleQuests))]
+    public void The_second_battle_step_leads_through_the_battle_only_with_its_rebels_in_hand(NetMsg.QuestType[] types, NetMsg.QuestState[] states, bool leads)
+    {
+        var (f, page) = Start<ExecuteSecondQuestSecondBattleActionBattle>(player =>
+        {
+            for (int i = 0; i < types.Length; i++)
+                player.Quest.Add(new Game.Model.LocalQuestData { UID = 50 + i, QuestType = types[i], QuestState = states[i] });
+        });
         using var _ = f;
         f.Host.StepFrames(2);
-        Assert.IsType<TutorialPageTests.LoggingStep>(page.CurrentAction);
+        Assert.Equal(leads, page.CurrentAction is ExecuteSecondQuestSecondBattleActionBattle);
+        if (!leads)
+            return;
+        var player = f.Player;
+        player.TutorialIdOfBattle = 0;
+        player.GetOrAddBattleSceneFormation(player.CurrentFormation).Positions = [3, 4, -1, 2, -1];
+        ReachTheFormation(f);
+        TutorialSystem.Instance!.SendEvent(Const.Menu.PAGE_PVP_FORMATION_SETTING, G.EVENT_PVP_FORMATION_SETTING_CLICK_START_BUTTON, null);
+        // The battle is this tutorial's own, and the line-up the player set stays as it is.
+        Assert.Equal(Id, player.TutorialIdOfBattle);
+        Assert.Equal([3, 4, -1, 2, -1], player.GetOrAddBattleSceneFormation(player.CurrentFormation).Positions);
     }
 }

@@ -6,12 +6,13 @@ using Game.World;
 
 namespace Game.Tests.World;
 
-/// <summary>The pages of a resource field open above the main screen's teams' list, so nothing of theirs is covered.</summary>
+/// <summary>The pages of a resource field and the strategic map open above the world screen's teams' list, so nothing of theirs is covered.</summary>
 [Collection(Game.Tests.App.EngineHostCollection.Name)]
 public sealed class ResourcePagesLayerTests : IDisposable
 {
     readonly ModelFixture _model = new();
-    readonly PageFixture _pages = new(TeamShortcutUIPrefab.Register, PlayerResourceUIPrefab.Register, ForceResourceUIPrefab.Register, CommonPagePrefabs.Register);
+    readonly PageFixture _pages = new(TeamShortcutUIPrefab.Register, PlayerResourceUIPrefab.Register, ForceResourceUIPrefab.Register, WorldMapUIPrefab.Register,
+        CityDetailUIPrefab.Register, CommonPagePrefabs.Register);
 
     public ResourcePagesLayerTests() => _model.Initialize();
 
@@ -25,7 +26,10 @@ public sealed class ResourcePagesLayerTests : IDisposable
     [InlineData(PlayerResourceUI.PAGE_NAME)]
     [InlineData(PlayerResourceInfoUI.PAGE_NAME)]
     [InlineData(ForceResourceUI.PAGE_NAME)]
-    public void A_resource_page_draws_above_the_teams_list(string page)
+    // The strategic map and its city list, which the list once covered.
+    [InlineData(WorldMapUI.PAGE_NAME)]
+    [InlineData(CityDetailUI.PAGE_NAME)]
+    public void A_page_over_the_map_draws_above_the_teams_list(string page)
     {
         var teams = _pages.Show<TeamShortcutUI>(TeamShortcutUI.PAGE_NAME);
         MenuManager.Instance.showPage(page, null, null, false);

@@ -26,7 +26,7 @@ public sealed class CityConstructWindowTests
         var heroes = Enumerable.Range(0, 4).Select(i => HeroHeroTable.Instance.row(i)).Select((r, i) => new HeroInfo { Udid = (ulong)(i + 1), Id = (uint)r.ID, Level = 20 });
         model.onHeroAck(NetMessage.Create(Type.ReqHero, new HeroAck { Heros = { heroes } }));
         model.CurrentCityId = 1;
-        if (Game.Model.WorldData.Instance == null) Game.Model.WorldData.Initialize(true);
+        Game.Model.WorldData.Initialize(true);
         Game.Model.WorldData.Instance!.onCityInfoAck(NetMessage.Create(Type.ReqCityInfo, new CityInfoAck { CityId = 1, Agriculture = 150 }));
         model.onQuestInfoAck(NetMessage.Create(Type.ReqQuestInfo, new QuestInfoAck
         {

@@ -38,8 +38,8 @@ public sealed class MyBuffListWindowTests
         using var session = new PageWindowSession("city battles", b => { CityBattleUI.Register(b); VietnamWarningTipsUI.Register(b); });
         var host = session.Host;
         session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = 2 } });
-        if (Game.Model.WorldData.Instance is null)
-            Game.Model.WorldData.Initialize(true);
+        // A fresh world cache: one an earlier test left keeps its own wars of the same ids, whose sides then order the list.
+        Game.Model.WorldData.Initialize(true);
         var world = Game.Model.WorldData.Instance!;
         world.onWorldWarAck(Game.Net.NetMessage.Create(NetMsg.MessageType.Types.Type.ReqWorldWar, new WorldWarAck
         {

@@ -67,10 +67,11 @@ public sealed class StarUpResultWindowTests
         sfx.Init(hero, null, hero, 28, 4, 3);
         sfx.UpdateHero();
         var chart = sfx.RadarEffect!.RadarChartUI!;
-        WindowWait.For(host, 0.5);
+        // The chart grows over its own time, which a loaded machine's slow frames stretch: wait for it to stand whole.
+        WindowWait.Until(host, () => !chart.IsAnimating, "the attribute chart grown");
+        host.RunFrame();
         host.TakeScreenshot(shot);
         host.RunFrame();
-        Assert.False(chart.IsAnimating);
         var at = star.transform.InverseTransformPoint(chart.transform.position);
         // The filled polygon stands in lacquer at the chart's centre.
         int filled = ShotRegions.Counter(shot)(at.X, at.Y, 60, 60, c => c.r > 110 && c.g < 90 && c.b < 90);

@@ -21,10 +21,6 @@ public sealed class WorldHudLayoutWindowTests
     // Panels of one page that take turns in one place.
     static readonly (string, string)[] Alternates = [("AdvanceBG", "CountryTaskBG")];
 
-    // The city card is taller than the map's band between the war bar and the chat strip at this aspect: it stands over
-    // those two strips while it is open (and stays clear of every column, row and button).
-    static readonly (string, string)[] CardOver = [(Game.City.CityOperationUI.PAGE_NAME, Game.Social.ChatPreviewUI.PAGE_NAME), (Game.City.CityOperationUI.PAGE_NAME, Game.Guild.War.WorldWarReportUI.PAGE_NAME)];
-
     [WindowTheory]
     [InlineData(1280, 720)]
     [InlineData(1600, 900)]
@@ -89,11 +85,17 @@ public sealed class WorldHudLayoutWindowTests
                 // Parts of one panel (the strip's lines inside the strip) and panels that take turns are not a clash.
                 if (a.Page == b.Page && (Alternates.Contains((a.Name, b.Name)) || Alternates.Contains((b.Name, a.Name)) || Inside(a.Box, b.Box) || Inside(b.Box, a.Box)))
                     continue;
-                if (CardOver.Contains((a.Page, b.Page)) || CardOver.Contains((b.Page, a.Page)))
-                    continue;
                 if (Overlap(a.Box, b.Box))
                     clashes.Add($"{a.Page}/{a.Name} {a.Box} and {b.Page}/{b.Name} {b.Box}");
             }
+        // The city pop-up's buttons stand apart from one another, also while the city's record (here never sent) is awaited.
+        var card = shown.First(p => p.PageName == Game.City.CityOperationUI.PAGE_NAME);
+        var buttons = card.GetComponentsInChildren<UIButton>().Where(b => b.gameObject.activeInHierarchy).Select(b => (b.name, Box: Box(b.transform))).ToList();
+        Assert.NotEmpty(buttons);
+        for (int i = 0; i < buttons.Count; i++)
+            for (int j = i + 1; j < buttons.Count; j++)
+                if (buttons[i].Box is { } a && buttons[j].Box is { } b && Overlap(a, b))
+                    clashes.Add($"the city pop-up's {buttons[i].name} {a} and {buttons[j].name} {b}");
         // A drawer folded out of the window is not drawn; one that shows must show whole.
         foreach (var p in panels.Where(p => p.Box.xMax > 0 && p.Box.yMax > 0 && p.Box.xMin < width && p.Box.yMin < height))
             if (p.Box.xMin < -0.5f || p.Box.yMin < -0.5f || p.Box.xMax > width + 0.5f || p.Box.yMax > height + 0.5f)

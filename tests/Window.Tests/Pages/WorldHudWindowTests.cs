@@ -270,11 +270,17 @@ public sealed class WorldHudWindowTests
         });
         var host = session.Host;
         Game.Boot.PlatformBridge.Initialize();
-        // A lord on the road to a city, as a journey leaves him: in no city, with the target set.
-        session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 1, Force = 2, Coin = 1350, Gold = 20, NewGuide = 99, CityId = 1, CampCityId = 1 } });
+        // A lord with a line-up on the road to an enemy, as a journey leaves him: in no city, with the target set.
+        int hero = HeroHeroTable.Instance.row(0).ID;
+        session.Model.setData(new sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 1, Force = 2, Coin = 1350, Gold = 20, NewGuide = 99, CityId = 1, CampCityId = 1 },
+            Heroes = new NetMsg.HeroAck { Heros = { new NetMsg.HeroInfo { Udid = 1, Id = (uint)hero, Level = 1 } } },
+            HeroFormation = new NetMsg.HeroFormationAck { Formation = { new NetMsg.Formation { HeroId = { 1, 0, 0, 0, 0 } }, new NetMsg.Formation(), new NetMsg.Formation() } },
+        });
         session.Model.CurrentCityId = -1;
-        session.Model.TargetType = (int)Game.Model.TargetType.TARGET_CITY;
-        session.Model.TargetCityId = 1;
+        session.Model.TargetType = (int)Game.Model.TargetType.TARGET_MONSTER;
+        session.Model.TargetMonsterId = 1;
         var menus = MenuManager.Instance;
         menus.showPage(Const.Menu.PAGE_MAIN, null, null, false);
         var main = (MainUI)WindowWait.Shown(host, Const.Menu.PAGE_MAIN);
@@ -287,6 +293,12 @@ public sealed class WorldHudWindowTests
         host.RunFrame();
 
         var strip = ScreenBox(move.transform.Find(MenuPanel.NODE_CONTENT + "/Strip")!.gameObject);
+        // Under the caption, the soldiers the line-up takes into the battle ahead, apart from the caption and the rows.
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, Game.App.LocalizationManager.Instance.text("LOC_UI_MOVE_INFO_SOLDIERS"),
+            Game.World.MoveInfoUI.LineupSoldiers(session.Model).ToString("N0", System.Globalization.CultureInfo.InvariantCulture)), move.Soldiers!.text);
+        Assert.True(Game.World.MoveInfoUI.LineupSoldiers(session.Model) > 0, "the line-up fields nobody");
+        foreach (var row in new[] { move.MoveInfo!, move.Target!, move.RelatedQuest! })
+            Assert.True(Apart(ScreenBox(move.Soldiers.gameObject), ScreenBox(row.gameObject)), $"the soldiers row covers {row.name}");
         Assert.True(strip.xMin >= 0 && strip.yMin >= 0 && strip.xMax <= 1280 && strip.yMax <= 720, $"the march strip {strip} runs off the window");
         var bar = map.MoneyUpdate!;
         var balances = new[] { bar.NormalMoney!, bar.SpecialMoney! }.Select(l => (l.transform.parent!.Find("Back")!.gameObject, "the balance of " + l.transform.parent!.name));

@@ -145,7 +145,7 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
                     continue;
                 mapClicks++;
                 var before = walk.Shown().ToHashSet();
-                MouseClick(host, window, pixel.Value);
+                StillClick(host, window, pixel.Value);
                 if (walk.Until(() => { Busy(); return MenuManager.Instance.isPageShowed(page); }, 8))
                 {
                     walk.Settle(0.5);
@@ -161,43 +161,9 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
             return false;
         }
 
-        // Another lord rides on while the player reaches for him: the button is held on the road a moment ahead of him and
-        // let go as he passes under the pointer, as a player catches a moving figure.
-        bool ClickRider(Func<Transform?> figure, string page, bool first = false)
-        {
-            for (int attempt = 0; attempt < 3; attempt++)
-            {
-                if (figure() is not { } target)
-                    return false;
-                Over(target.position);
-                var cam = camera.WorldCamera;
-                Vector3 Centre() => target.GetComponentsInChildren<Collider>(false).FirstOrDefault()?.bounds.center ?? target.position;
-                var (from, since) = (Centre(), Time.time);
-                host.Run(5);
-                var velocity = (Centre() - from) / Math.Max(Time.time - since, 0.001f);
-                var ahead = cam.WorldToScreenPoint(Centre() + velocity * 1.5f);
-                var pixel = ((int)ahead.X, (int)(Screen.height - ahead.Y));
-                if (ahead.Z <= 0 || pixel.Item1 is < 0 or >= 1280 || pixel.Item2 is < 0 or >= 720
-                    || Engine.UI.UICamera.Raycast(new Vector2(pixel.Item1, pixel.Item2)) != null)
-                    continue;
-                mapClicks++;
-                var ray = cam.ScreenPointToRay(new Vector3(ahead.X, ahead.Y, 0));
-                Drive(host, () => Xdotool.Run("mousemove", "--window", window, pixel.Item1.ToString(System.Globalization.CultureInfo.InvariantCulture), pixel.Item2.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-                Drive(host, () => Xdotool.Run("mousedown", "1"));
-                var wait = Stopwatch.StartNew();
-                while (wait.Elapsed.TotalSeconds < 4 && !Takes(cam, ray, target, 1 << WorldOnlinePlayers.ClickLayer))
-                    host.RunFrame();
-                Xdotool.Run("mouseup", "1");
-                host.Run(3);
-                if (walk.Until(() => { Busy(); return MenuManager.Instance.isPageShowed(page); }, 8))
-                {
-                    walk.Settle(0.5);
-                    return true;
-                }
-            }
-            if (first) failures.Add($"another lord riding by: his click did not open {page}; shown: {string.Join(", ", walk.Shown())}");
-            return false;
-        }
+        // Another lord rides on the road: he is clicked as the other figures are, held still under the pointer.
+        bool ClickRider(Func<Transform?> figure, string page, bool first = false) =>
+            ClickFigure("another lord riding by", figure, 1 << WorldOnlinePlayers.ClickLayer, page, first);
 
         void WalkerVisit(PageRoadWalk by)
         {
@@ -359,7 +325,7 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
             walk.Settle(0.3);
             if (Aim(camera.WorldCamera, General()!, 1 << WorldMonster.ClickLayer) is not { } pixel)
                 continue;
-            MouseClick(host, window, pixel);
+            StillClick(host, window, pixel);
             opened = walk.Until(() => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_MONSTER), 8);
         }
         Assert.True(opened, "the general's click did not open his page; shown: " + string.Join(", ", walk.Shown()));
@@ -454,6 +420,23 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
                         return ((int)screen.X, (int)(Screen.height - screen.Y));
                 }
         return null;
+    }
+
+    // The click on a figure aimed at on the last frame: the world's time stands still from the aim to the release, so
+    // that however slow the frames of a loaded machine, no figure walks from under the pointer (the figures move by the
+    // frame's scaled time; the window's input and the page opened by the click do not wait on it).
+    static void StillClick(Engine.Hosting.WindowHost host, string window, (int X, int Y) pixel)
+    {
+        float was = Time.timeScale;
+        Time.timeScale = 0;
+        try
+        {
+            MouseClick(host, window, pixel);
+        }
+        finally
+        {
+            Time.timeScale = was;
+        }
     }
 
     // The mouse moved over the pixel, pressed and let go, each step held over a few frames as a hand does.

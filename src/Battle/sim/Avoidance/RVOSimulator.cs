@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Game.Battle.Sim.Navigation;
 
 namespace Game.Battle.Sim.Avoidance;
@@ -17,6 +19,7 @@ public sealed class RVOSimulator
     private readonly List<RVOAgent> mAgents = new(512);
     private readonly NavMesh? mMesh;
     private readonly float mCellSize;
+    private readonly float mInverseCellSize;
     private readonly Vector2 mMin;
     private readonly int mColumns;
     private readonly int mRows;
@@ -27,10 +30,19 @@ public sealed class RVOSimulator
     private int[] mCellAgents = new int[512];
     private int[] mAgentCell = new int[512];
     private bool mGridValid;
+    // The lowest and highest cell the last build took (none: past the end and -1) and its number of agents.
+    private int mLowCell, mHighCell = -1, mBuiltCount;
 
-    // The agents' places and layers as the step's velocities are chosen, in the grid's order, read by the neighbour search.
-    private Vector2[] mPositions = new Vector2[512];
+    // What the velocity choice reads of the agents, copied once a step in the grid's order, so that the neighbour
+    // search and the avoidance lines walk arrays side by side instead of chasing agents. The places are split by
+    // axis, with room past the end for a whole vector of the search.
+    private float[] mXs = new float[512 + Lanes];
+    private float[] mYs = new float[512 + Lanes];
     private int[] mLayers = new int[512];
+    private Vector2[] mVelocities = new Vector2[512];
+    private float[] mRadii = new float[512];
+    private bool[] mLockedAt = new bool[512];
+    private const int Lanes = 8;
 
     private OrcaLine[] mLines = new OrcaLine[32];
     private OrcaLine[] mProjected = new OrcaLine[32];
@@ -46,6 +58,9 @@ public sealed class RVOSimulator
         mRows = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) / cellSize));
         mCellStart = new int[mColumns * mRows + 1];
         mCellFill = new int[mColumns * mRows];
+        mLowCell = mCellFill.Length;
+        // A cell size that is a power of two is divided by exactly through its inverse, which is cheaper.
+        mInverseCellSize = float.IsPow2(cellSize) ? 1f / cellSize : 0f;
         mMesh = mesh;
     }
 
@@ -125,11 +140,16 @@ public sealed class RVOSimulator
         for (int k = 0; k < count; k++)
         {
             var agent = mAgents[mCellAgents[k]];
-            mPositions[k] = agent.Position;
+            mXs[k] = agent.Position.X;
+            mYs[k] = agent.Position.Y;
             mLayers[k] = agent.Layer;
+            mVelocities[k] = agent.Velocity;
+            mRadii[k] = agent.Radius;
+            mLockedAt[k] = agent.Locked;
         }
-        for (int i = 0; i < count; i++)
-            ComputeNewVelocity(mAgents[i], dt);
+        // Each choice reads only the others' current places and velocities, so the grid's order serves as well as any.
+        for (int k = 0; k < count; k++)
+            ComputeNewVelocity(mAgents[mCellAgents[k]], k, dt);
         for (int i = 0; i < mAgents.Count; i++)
         {
             var agent = mAgents[i];
@@ -198,41 +218,69 @@ public sealed class RVOSimulator
             int size = Math.Max(count, mCellAgents.Length * 2);
             mCellAgents = new int[size];
             mAgentCell = new int[size];
-            mPositions = new Vector2[size];
+            mXs = new float[size + Lanes];
+            mYs = new float[size + Lanes];
             mLayers = new int[size];
+            mVelocities = new Vector2[size];
+            mRadii = new float[size];
+            mLockedAt = new bool[size];
         }
-        Array.Clear(mCellStart);
+        int lo = mCellFill.Length, hi = -1;
         for (int i = 0; i < count; i++)
         {
             int cell = CellOf(mAgents[i].Position);
             mAgentCell[i] = cell;
-            mCellStart[cell + 1]++;
+            lo = Math.Min(lo, cell);
+            hi = Math.Max(hi, cell);
         }
-        for (int k = 1; k < mCellStart.Length; k++)
-            mCellStart[k] += mCellStart[k - 1];
+        // Only the cells between the lowest and the highest taken, now or last time, are counted again: below them
+        // every start is 0 and above them every start is the number of agents (written again when it changed).
+        int from = Math.Min(lo, mLowCell), to = Math.Max(hi, mHighCell);
+        if (to >= from)
+        {
+            Array.Clear(mCellStart, from + 1, to - from + 1);
+            for (int i = 0; i < count; i++)
+                mCellStart[mAgentCell[i] + 1]++;
+            for (int k = from + 1; k <= to + 1; k++)
+                mCellStart[k] += mCellStart[k - 1];
+        }
+        if (count != mBuiltCount && to + 2 < mCellStart.Length)
+            Array.Fill(mCellStart, count, to + 2, mCellStart.Length - to - 2);
+        mLowCell = lo;
+        mHighCell = hi;
+        mBuiltCount = count;
         // Filled in joining order, so that each cell's agents keep it.
-        Array.Copy(mCellStart, mCellFill, mCellFill.Length);
+        if (hi >= lo)
+            Array.Copy(mCellStart, lo, mCellFill, lo, hi - lo + 1);
         for (int i = 0; i < count; i++)
             mCellAgents[mCellFill[mAgentCell[i]]++] = i;
         mGridValid = true;
     }
 
+    // Which cell a distance from the grid's corner falls in along an axis, before clamping.
+    private int Cells(float offset) => mInverseCellSize != 0 ? (int)(offset * mInverseCellSize) : (int)(offset / mCellSize);
+
     private int CellOf(Vector2 p)
     {
-        int c = Math.Clamp((int)((p.X - mMin.X) / mCellSize), 0, mColumns - 1);
-        int r = Math.Clamp((int)((p.Y - mMin.Y) / mCellSize), 0, mRows - 1);
+        int c = Math.Clamp(Cells(p.X - mMin.X), 0, mColumns - 1);
+        int r = Math.Clamp(Cells(p.Y - mMin.Y), 0, mRows - 1);
         return r * mColumns + c;
     }
 
     private void CellRange(Vector2 p, float range, out int c0, out int c1, out int r0, out int r1)
     {
-        c0 = Math.Clamp((int)((p.X - range - mMin.X) / mCellSize), 0, mColumns - 1);
-        c1 = Math.Clamp((int)((p.X + range - mMin.X) / mCellSize), 0, mColumns - 1);
-        r0 = Math.Clamp((int)((p.Y - range - mMin.Y) / mCellSize), 0, mRows - 1);
-        r1 = Math.Clamp((int)((p.Y + range - mMin.Y) / mCellSize), 0, mRows - 1);
+        c0 = Math.Clamp(Cells(p.X - range - mMin.X), 0, mColumns - 1);
+        c1 = Math.Clamp(Cells(p.X + range - mMin.X), 0, mColumns - 1);
+        r0 = Math.Clamp(Cells(p.Y - range - mMin.Y), 0, mRows - 1);
+        r1 = Math.Clamp(Cells(p.Y + range - mMin.Y), 0, mRows - 1);
     }
 
-    private int FindNeighbours(RVOAgent agent)
+    /// <summary>
+    /// The agent's nearest neighbours that it collides with, nearest first, as places in the grid's order; equal
+    /// distances keep the grid's order. The places are tested a vector at a time and only those within range go on
+    /// to the nearest-first list.
+    /// </summary>
+    private int FindNeighbours(RVOAgent agent, int self)
     {
         int count = 0;
         var found = mNeighbourIndex;
@@ -242,50 +290,63 @@ public sealed class RVOSimulator
             return 0;
         float range = agent.NeighbourDist;
         float rangeSqr = range * range;
-        int self = agent.Index;
         int collidesWith = agent.CollidesWith;
         Vector2 position = agent.Position;
         CellRange(position, range, out int c0, out int c1, out int r0, out int r1);
-        ReadOnlySpan<Vector2> positions = mPositions;
         ReadOnlySpan<int> layers = mLayers;
-        ReadOnlySpan<int> cellAgents = mCellAgents;
         ReadOnlySpan<int> starts = mCellStart;
+        ref float xs = ref MemoryMarshal.GetArrayDataReference(mXs);
+        ref float ys = ref MemoryMarshal.GetArrayDataReference(mYs);
+        var px = Vector256.Create(position.X);
+        var py = Vector256.Create(position.Y);
+        Span<float> lane = stackalloc float[Lanes];
         for (int r = r0; r <= r1; r++)
         {
             int rowCell = r * mColumns;
             // The cells of a row lie side by side, so the row's agents are one run of the grid's order.
-            for (int k = starts[rowCell + c0], end = starts[rowCell + c1 + 1]; k < end; k++)
+            for (int k = starts[rowCell + c0], end = starts[rowCell + c1 + 1]; k < end; k += Lanes)
             {
-                if ((layers[k] & collidesWith) == 0)
+                var dx = Vector256.LoadUnsafe(ref xs, (nuint)k) - px;
+                var dy = Vector256.LoadUnsafe(ref ys, (nuint)k) - py;
+                var d2 = dx * dx + dy * dy;
+                uint near = Vector256.LessThan(d2, Vector256.Create(rangeSqr)).ExtractMostSignificantBits();
+                if (end - k < Lanes)
+                    near &= (1u << (end - k)) - 1;
+                if (near == 0)
                     continue;
-                float d = Vector2.DistanceSquared(position, positions[k]);
-                if (d >= rangeSqr)
-                    continue;
-                int i = cellAgents[k];
-                if (i == self)
-                    continue;
-                // Insertion into the nearest-first list; the farthest falls out when it is full.
-                if (count < max)
-                    count++;
-                else if (d >= foundDist[count - 1])
-                    continue;
-                int j = count - 1;
-                while (j > 0 && foundDist[j - 1] > d)
+                d2.CopyTo(lane);
+                do
                 {
-                    found[j] = found[j - 1];
-                    foundDist[j] = foundDist[j - 1];
-                    j--;
+                    int j = BitOperations.TrailingZeroCount(near);
+                    near &= near - 1;
+                    int at = k + j;
+                    float d = lane[j];
+                    if (d >= rangeSqr || at == self || (layers[at] & collidesWith) == 0)
+                        continue;
+                    // Insertion into the nearest-first list; the farthest falls out when it is full.
+                    if (count < max)
+                        count++;
+                    else if (d >= foundDist[count - 1])
+                        continue;
+                    int i = count - 1;
+                    while (i > 0 && foundDist[i - 1] > d)
+                    {
+                        found[i] = found[i - 1];
+                        foundDist[i] = foundDist[i - 1];
+                        i--;
+                    }
+                    found[i] = at;
+                    foundDist[i] = d;
+                    if (count == max)
+                        rangeSqr = foundDist[count - 1];
                 }
-                found[j] = i;
-                foundDist[j] = d;
-                if (count == max)
-                    rangeSqr = foundDist[count - 1];
+                while (near != 0);
             }
         }
         return count;
     }
 
-    private void ComputeNewVelocity(RVOAgent agent, float dt)
+    private void ComputeNewVelocity(RVOAgent agent, int self, float dt)
     {
         if (agent.Locked)
         {
@@ -300,16 +361,19 @@ public sealed class RVOSimulator
             mLines = new OrcaLine[size];
             mProjected = new OrcaLine[size];
         }
-        int neighbours = FindNeighbours(agent);
+        int neighbours = FindNeighbours(agent, self);
         float invTimeHorizon = 1f / agent.AgentTimeHorizon;
         int lineCount = 0;
+        Vector2 position = agent.Position;
+        Vector2 velocity = agent.Velocity;
+        float radius = agent.Radius;
         for (int n = 0; n < neighbours; n++)
         {
-            var other = mAgents[mNeighbourIndex[n]];
-            Vector2 relativePosition = other.Position - agent.Position;
-            Vector2 relativeVelocity = agent.Velocity - other.Velocity;
+            int other = mNeighbourIndex[n];
+            Vector2 relativePosition = new Vector2(mXs[other], mYs[other]) - position;
+            Vector2 relativeVelocity = velocity - mVelocities[other];
             float distSq = relativePosition.LengthSquared();
-            float combinedRadius = agent.Radius + other.Radius;
+            float combinedRadius = radius + mRadii[other];
             float combinedRadiusSq = combinedRadius * combinedRadius;
             OrcaLine line;
             Vector2 u;
@@ -352,7 +416,7 @@ public sealed class RVOSimulator
                 u = (combinedRadius * invTimeStep - wLength) * unitW;
             }
             // A locked agent does not give way, so this one takes the whole correction.
-            line.Point = agent.Velocity + (other.Locked ? 1f : 0.5f) * u;
+            line.Point = velocity + (mLockedAt[other] ? 1f : 0.5f) * u;
             mLines[lineCount++] = line;
         }
 

@@ -18,6 +18,8 @@ public abstract class Behaviour : Component
     internal bool startQueued;
     internal bool running;
     internal int runIndex = -1;
+    internal int updateIndex = -1;
+    internal int lateUpdateIndex = -1;
     internal readonly bool hasUpdate;
     internal readonly bool hasLateUpdate;
     internal List<Coroutine>? routines;

@@ -4,6 +4,10 @@ namespace Engine;
 internal static class LifecycleScheduler
 {
     private static readonly List<Behaviour?> Running = new();
+    // The running behaviours that have an update, and those that have a late update, in the order they started running:
+    // a frame walks only these, not every running widget and sprite that has neither.
+    private static readonly List<Behaviour?> Updating = new();
+    private static readonly List<Behaviour?> LateUpdating = new();
     private static readonly List<Behaviour> PendingStart = new();
     private static readonly List<Object> DestroyQueue = new();
     private static readonly List<(Object target, double dueTime)> DelayedDestroys = new();
@@ -15,6 +19,8 @@ internal static class LifecycleScheduler
     internal static void Reset()
     {
         Running.Clear();
+        Updating.Clear();
+        LateUpdating.Clear();
         PendingStart.Clear();
         DestroyQueue.Clear();
         DelayedDestroys.Clear();
@@ -65,6 +71,16 @@ internal static class LifecycleScheduler
             b.running = true;
             b.runIndex = Running.Count;
             Running.Add(b);
+            if (b.hasUpdate)
+            {
+                b.updateIndex = Updating.Count;
+                Updating.Add(b);
+            }
+            if (b.hasLateUpdate)
+            {
+                b.lateUpdateIndex = LateUpdating.Count;
+                LateUpdating.Add(b);
+            }
             if (!b.startCalled && !b.startQueued)
             {
                 b.startQueued = true;
@@ -75,8 +91,9 @@ internal static class LifecycleScheduler
         else if (!want && b.running)
         {
             b.running = false;
-            if (b.runIndex >= 0 && b.runIndex < Running.Count && ReferenceEquals(Running[b.runIndex], b)) Running[b.runIndex] = null;
-            b.runIndex = -1;
+            Leave(Running, ref b.runIndex, b);
+            Leave(Updating, ref b.updateIndex, b);
+            Leave(LateUpdating, ref b.lateUpdateIndex, b);
             runningDirty = true;
             Guard(b.InvokeOnDisable);
         }
@@ -97,16 +114,23 @@ internal static class LifecycleScheduler
         }
     }
 
+    // Empties a behaviour's place in one of the lists; the list closes up when no pass walks it.
+    private static void Leave(List<Behaviour?> list, ref int index, Behaviour b)
+    {
+        if (index >= 0 && index < list.Count && ReferenceEquals(list[index], b)) list[index] = null;
+        index = -1;
+    }
+
     internal static void RunUpdates()
     {
-        int count = Running.Count;
+        int count = Updating.Count;
         iterating++;
         try
         {
             for (int i = 0; i < count; i++)
             {
-                Behaviour? b = Running[i];
-                if (b is null || !b.hasUpdate || !b.startCalled || !b.running) continue;
+                Behaviour? b = Updating[i];
+                if (b is null || !b.startCalled || !b.running) continue;
                 try { b.InvokeUpdate(); }
                 catch (Exception e) { Debug.LogException(e); }
             }
@@ -120,14 +144,14 @@ internal static class LifecycleScheduler
 
     internal static void RunLateUpdates()
     {
-        int count = Running.Count;
+        int count = LateUpdating.Count;
         iterating++;
         try
         {
             for (int i = 0; i < count; i++)
             {
-                Behaviour? b = Running[i];
-                if (b is null || !b.hasLateUpdate || !b.startCalled || !b.running) continue;
+                Behaviour? b = LateUpdating[i];
+                if (b is null || !b.startCalled || !b.running) continue;
                 try { b.InvokeLateUpdate(); }
                 catch (Exception e) { Debug.LogException(e); }
             }
@@ -158,6 +182,24 @@ internal static class LifecycleScheduler
             Running[write++] = b;
         }
         Running.RemoveRange(write, Running.Count - write);
+        write = 0;
+        for (int read = 0; read < Updating.Count; read++)
+        {
+            Behaviour? b = Updating[read];
+            if (b is null) continue;
+            b.updateIndex = write;
+            Updating[write++] = b;
+        }
+        Updating.RemoveRange(write, Updating.Count - write);
+        write = 0;
+        for (int read = 0; read < LateUpdating.Count; read++)
+        {
+            Behaviour? b = LateUpdating[read];
+            if (b is null) continue;
+            b.lateUpdateIndex = write;
+            LateUpdating[write++] = b;
+        }
+        LateUpdating.RemoveRange(write, LateUpdating.Count - write);
         runningDirty = false;
     }
 

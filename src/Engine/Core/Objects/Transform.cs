@@ -38,6 +38,9 @@ public sealed class Transform : Component, IEnumerable<Transform>
     {
         set
         {
+            // Placing a transform where it already stands keeps every kept world matrix: the UI re-anchors its
+            // widgets in every frame, most of them to where they were.
+            if (localPositionValue == value) return;
             localPositionValue = value;
             Interlocked.Increment(ref _changes);
         }
@@ -47,6 +50,9 @@ public sealed class Transform : Component, IEnumerable<Transform>
     {
         set
         {
+            // Placing a transform where it already stands keeps every kept world matrix: the UI re-anchors its
+            // widgets in every frame, most of them to where they were.
+            if (localRotationValue == value) return;
             localRotationValue = value;
             Interlocked.Increment(ref _changes);
         }
@@ -56,6 +62,9 @@ public sealed class Transform : Component, IEnumerable<Transform>
     {
         set
         {
+            // Placing a transform where it already stands keeps every kept world matrix: the UI re-anchors its
+            // widgets in every frame, most of them to where they were.
+            if (localScaleValue == value) return;
             localScaleValue = value;
             Interlocked.Increment(ref _changes);
         }

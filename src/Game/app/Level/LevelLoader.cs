@@ -136,12 +136,15 @@ public sealed partial class LevelLoader : GoSingleton2<LevelLoader>
             // The phase loads under the dissolve; the screen is uncovered once both have ended.
             bool loaded = false;
             StartCoroutine(Then(loader.load(levelName), () => loaded = true));
-            while (!loaded || LoadingScreen is { Prepared: false }) yield return null;
+            while (!loaded) yield return null;
+            GiveBackLoadingMemory();
+            while (LoadingScreen is { Prepared: false }) yield return null;
         }
         else
         {
             while (LoadingScreen is { Prepared: false }) yield return null;
             yield return StartCoroutine(loader.load(levelName));
+            GiveBackLoadingMemory();
         }
 
         LoadingScreen?.Stop();
@@ -151,6 +154,11 @@ public sealed partial class LevelLoader : GoSingleton2<LevelLoader>
         mCurLoader = null;
         onLevelLoaded?.Invoke();
     }
+
+    // A load leaves behind what the old phase held and what it read and decoded on the way; the collector keeps
+    // that memory committed for later unless told otherwise. One compacting collection while the screen is still
+    // covered hands it back, so the new phase starts from what it really holds.
+    static void GiveBackLoadingMemory() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     IEnumerator Then(IEnumerator routine, Action done)
     {

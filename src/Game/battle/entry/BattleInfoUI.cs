@@ -13,7 +13,7 @@ namespace Game.Battle.Entry;
 
 /// <summary>
 /// The page "PageBattleInfo": the enemy side before a battle from the map: its name, the leader's portrait, name and
-/// level, the soldiers and power of all its heroes (a cycle battle's power 1.3 times), and an icon per enemy hero.
+/// level, the soldiers its battle fields and the power of all its heroes (a cycle battle's power 1.3 times), and an icon per enemy hero.
 /// Its start button goes on to the start page with the same battle.
 /// </summary>
 public sealed class BattleInfoUI : EnemyInfoPanel<EnterBattleData>
@@ -35,13 +35,12 @@ public sealed class BattleInfoUI : EnemyInfoPanel<EnterBattleData>
             return;
         CloseButton?.SetActive(!data.CannotClose);
         bool roundMode = player.BattleEnemies.Any(e => e.HeroHp > 0);
-        int soldiers = 0, power = 0;
+        int power = 0;
         var heroes = new List<LocalHeroData>();
         foreach (var record in player.BattleEnemies)
         {
             var hero = new LocalHeroData();
             hero.InitFromBattleEnemy(record);
-            soldiers += hero.GetCurrentFourProperties(FourPropertiesType.TYPE_SOLDIERS, FateTeamType.None);
             power += hero.GetCurrentPower(FateTeamType.None);
             if (heroes.Count == 0 && hero.BaseHeroData is { } row)
             {
@@ -54,6 +53,8 @@ public sealed class BattleInfoUI : EnemyInfoPanel<EnterBattleData>
             }
             heroes.Add(hero);
         }
+        // The soldiers as the battle's force bar will count them (soldiers and heroes, less what they have lost).
+        int soldiers = BattleSetupBuilder.FieldedSoldiers(heroes);
         ShowIcons(heroes, roundMode, showPromotion: false);
         if (LeaderSolider != null) LeaderSolider.text = soldiers.ToString(CultureInfo.InvariantCulture);
         if (PowerLabel != null) PowerLabel.text = ShownPower(data.BattleType, power).ToString(CultureInfo.InvariantCulture);

@@ -92,7 +92,7 @@ public sealed class GamePlay : MonoBehaviour
         }
         ulong seed = BattleJudge.SeedOf(request.BattleId);
         var setup = BattleSetupBuilder.Build(groundName, Formations, Opponents, seed, FormationPositions, OpponentPositions);
-        Skills = new HeroSkillEngine(summonSetup: BattleSetupBuilder.Summon) { ShowRanges = Game.Devtools.FilterRangeDebugIndicator.ShowInBattles };
+        Skills = new HeroSkillEngine(summonSetup: BattleSetupBuilder.Summon) { ShowRanges = GameServices.Current.DeveloperTools.ShowSkillRanges };
         Battle = new BattleSimulation(setup, null, Skills);
         Battle.GameEnded += OnGameEnd;
         if (ShowScene)

@@ -60,7 +60,7 @@ public static class BattlePagesPrefab
             {
                 Name = UIBuild.Label(go, name + "Name", "", size: 26, x: sign * 600, y: 18, width: 280, height: 36, depth: 3, Parchment, UIResources.bold),
                 SoldiersLabel = UIBuild.Label(go, name + "Soldiers", "", size: 24, x: sign * 330, y: 18, width: 180, height: 34, depth: 3, Parchment),
-                SoldiersBar = BattleBar.Make(go, name + "Bar", sign * 230, -18, 340, 14, 3, fill),
+                SoldiersBar = BattleBar.Make(go, name + "Bar", sign * 230, y: -18, width: 340, height: 14, depth: 3, fill),
             };
             side.HeroParent = UIBuild.Child(go, name + "Heroes", sign * 660 - 68, -20);
             side.HeroTemplate = Box(side.HeroParent, "Hero0", w: 24, h: 24, x: 0, y: 0, depth: 4, Gold);
@@ -153,8 +153,8 @@ public static class BattlePagesPrefab
             icon.IconBackground = Box(go, "Frame", w: 84, h: 84, x: 0, y: 0, depth: 2, Ink);
             icon.Name = UIBuild.Label(go, "Name", "", size: 34, x: 0, y: 8, width: 80, height: 44, depth: 3, Parchment, UIResources.bold);
             icon.LegionType = UIBuild.Label(go, "Type", "", size: 16, x: 0, y: -22, width: 84, height: 22, depth: 3, GoldPale);
-            icon.HeroHealthBar = BattleBar.Make(go, "HeroHp", 0, -52, 84, 6, 4, JadePale);
-            icon.LegionHealth = BattleBar.Make(go, "Soldiers", 0, -62, 84, 6, 4, Gold);
+            icon.HeroHealthBar = BattleBar.Make(go, "HeroHp", x: 0, y: -52, width: 84, height: 6, depth: 4, JadePale);
+            icon.LegionHealth = BattleBar.Make(go, "Soldiers", x: 0, y: -62, width: 84, height: 6, depth: 4, Gold);
             page.mLegionPool.Add(icon);
         }
         page.PatrolModeButton = Button(p, "PatrolModeButton", T("LOC_UI_BATTLE_PATROL"), -620, -500);
@@ -276,8 +276,8 @@ public static class BattlePagesPrefab
         card.ReadyEffect = Box(go, "ReadyEffect", w: 70, h: 70, x: -110, y: 55, depth: 2, Gold);
         card.Name = UIBuild.Label(go, "Name", "", size: 22, x: 40, y: 78, width: 200, height: 30, depth: 4, Parchment, UIResources.bold, UITextAlignment.Left);
         card.Status = UIBuild.Label(go, "Status", "", size: 18, x: 40, y: 54, width: 200, height: 24, depth: 4, LacquerBright, null, UITextAlignment.Left);
-        card.HpBar = BattleBar.Make(go, "Hp", 40, 34, 190, 10, 4, JadePale);
-        card.SoldiersBar = BattleBar.Make(go, "Soldiers", 40, 20, 190, 8, 4, Gold);
+        card.HpBar = BattleBar.Make(go, "Hp", x: 40, y: 34, width: 190, height: 10, depth: 4, JadePale);
+        card.SoldiersBar = BattleBar.Make(go, "Soldiers", x: 40, y: 20, width: 190, height: 8, depth: 4, Gold);
         var ap = UIBuild.Child(go, "ApRoot", -74, 4);
         card.ApRoot = ap.transform;
         for (int k = 0; k < BattleUISkillHero.ApLightCount; k++)
@@ -312,8 +312,8 @@ public static class BattlePagesPrefab
             var go = UIBuild.Child(page.EntriesRoot, "Legion" + i);
             var entry = go.AddComponent<BattleUILegionInfo>();
             entry.Name = UIBuild.Label(go, "Name", "", size: 16, x: 0, y: 18, width: 160, height: 22, depth: 3, Parchment).WithEffect(UILabelEffect.Outline, Ink, 1);
-            entry.HeroBar = BattleBar.Make(go, "Hero", 0, 2, 80, 8, 3, JadePale);
-            entry.SoldiersBar = BattleBar.Make(go, "Soldiers", 0, -8, 80, 6, 3, Gold);
+            entry.HeroBar = BattleBar.Make(go, "Hero", x: 0, y: 2, width: 80, height: 8, depth: 3, JadePale);
+            entry.SoldiersBar = BattleBar.Make(go, "Soldiers", x: 0, y: -8, width: 80, height: 6, depth: 3, Gold);
             page.LegionInofs.Add(entry);
         }
         return page;

@@ -168,7 +168,7 @@ public sealed class BattleReportManager : MonoBehaviour, IBattleObserver
     {
         if (HUDPanel is null || mHpBars.ContainsKey(unit))
             return;
-        var bar = BattleBar.Make(HUDPanel, "HpBar", 0, 0, unit.IsHero ? 48 : 30, unit.IsHero ? 5 : 4, 1,
+        var bar = BattleBar.Make(HUDPanel, "HpBar", x: 0, y: 0, unit.IsHero ? 48 : 30, unit.IsHero ? 5 : 4, depth: 1,
             unit.Legion.Camp == LegionCamp.LEGION_CAMP_1 ? UIPalette.JadePale : UIPalette.LacquerBright);
         bar.gameObject.SetActive(false);
         mHpBars[unit] = new HpBar(bar);

@@ -85,7 +85,7 @@ public sealed class BattleUIForceInfo : MonoBehaviour
         for (int i = 0; i < legions.Count; i++)
             if (!legions[i].IsSummoned)
                 sum += legions[i].MaxSoldiersHealth + (legions[i].Hero?.MaxHp ?? 0);
-        return (int)sum;
+        return (int)MathF.Round(sum);
     }
 
     public static int GetCurrentSoldierNumber(FastList<LegionControllerBase> legions)
@@ -94,7 +94,9 @@ public sealed class BattleUIForceInfo : MonoBehaviour
         for (int i = 0; i < legions.Count; i++)
             if (legions[i].IsAlive && !legions[i].IsSummoned)
                 sum += legions[i].SoldiersHealth + (legions[i].Hero?.Hp ?? 0);
-        return (int)sum;
+        // A legion's health is the sum of its soldiers', a hair off the whole it was set up with: to the nearest, so
+        // a fresh side reads what its line-up was said to field.
+        return (int)MathF.Round(sum);
     }
 
     private void Refresh()

@@ -345,7 +345,7 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
 
     public void OnEffect(string name, Vector3 position) => PlaySceneSfx(name, position, false, true);
 
-    public void OnRangeShown(Vector3 position, float range, bool isExclude) => Game.Devtools.FilterRangeDebugIndicator.Create(isExclude, position, range);
+    public void OnRangeShown(Vector3 position, float range, bool isExclude) => GameServices.Current.DeveloperTools.ShowSkillRange(isExclude, position, range);
 
     public void OnDamageEffect(string name, Vector3 position) => PlaySceneSfx(name, position, true, false);
 

@@ -85,7 +85,7 @@ public static class BootWidgets
         b.hoverSprite = style + "_hover";
         b.pressedSprite = style + "_pressed";
         b.disabledSprite = style + "_disabled";
-        Label(s.gameObject, "Label", text, 24, 0, 1, w - 24, h - 12, 4, GoldPale, UIResources.bold);
+        Label(s.gameObject, "Label", text, size: 24, x: 0, y: 1, w - 24, h - 12, depth: 4, GoldPale, UIResources.bold);
         b.onClick.Add(click);
         return b;
     }
@@ -93,7 +93,7 @@ public static class BootWidgets
     /// <summary>A dark full-screen backdrop that swallows the clicks meant for what lies under a dialog.</summary>
     public static UISprite Backdrop(GameObject parent, float alpha)
     {
-        var back = Sprite(parent, "Backdrop", "white", 1920, 1080, 0, 0, 0);
+        var back = Sprite(parent, "Backdrop", "white", w: 1920, h: 1080, x: 0, y: 0, depth: 0);
         back.color = new Color(0, 0, 0, alpha);
         back.gameObject.AddComponent<UICollider>();
         return back;

@@ -16,17 +16,17 @@ public static class PermissionDialogPrefab
         var root = BootWidgets.Root(Name, 50);
         var view = root.AddComponent<PermissionDialogView>();
         BootWidgets.Backdrop(root, 0.6f);
-        view.Background = BootWidgets.Texture(root, "BG", 1920, 1080, 0, 0, 1);
+        view.Background = BootWidgets.Texture(root, "BG", w: 1920, h: 1080, x: 0, y: 0, depth: 1);
         var dialog = BootWidgets.Panel(root, "Dialog", 51);
-        BootWidgets.Sprite(dialog, "Frame", "frame_parchment", 760, 420, 0, 0, 0);
-        view.Box = BootWidgets.Texture(dialog, "Box", 740, 400, 0, 0, 1);
+        BootWidgets.Sprite(dialog, "Frame", "frame_parchment", w: 760, h: 420, x: 0, y: 0, depth: 0);
+        view.Box = BootWidgets.Texture(dialog, "Box", w: 740, h: 400, x: 0, y: 0, depth: 1);
         view.Box.type = UISpriteType.Sliced;
         view.Box.border = new System.Numerics.Vector4(4, 4, 4, 4);
-        BootWidgets.Label(dialog, "Title", Title, 36, 0, 140, 680, 56, 2, BootWidgets.Lacquer, UIResources.bold);
-        var text = BootWidgets.Label(dialog, "Text", Text, 26, 0, 30, 660, 140, 2, BootWidgets.Ink);
+        BootWidgets.Label(dialog, "Title", Title, size: 36, x: 0, y: 140, w: 680, h: 56, depth: 2, BootWidgets.Lacquer, UIResources.bold);
+        var text = BootWidgets.Label(dialog, "Text", Text, size: 26, x: 0, y: 30, w: 660, h: 140, depth: 2, BootWidgets.Ink);
         text.overflowMethod = UILabelOverflow.ShrinkContent;
-        view.AgreeButton = BootWidgets.Button(dialog, "Button", "btn_gold", AgreeText, 0, -130, 260, 64, view.Agree);
-        view.ButtonPicture = BootWidgets.Texture(view.AgreeButton.gameObject, "Picture", 260, 64, 0, 0, 2);
+        view.AgreeButton = BootWidgets.Button(dialog, "Button", "btn_gold", AgreeText, x: 0, y: -130, w: 260, h: 64, view.Agree);
+        view.ButtonPicture = BootWidgets.Texture(view.AgreeButton.gameObject, "Picture", w: 260, h: 64, x: 0, y: 0, depth: 2);
         root.SetActive(false);
         return view;
     }

@@ -15,21 +15,21 @@ public static class SplashViewPrefab
         var panel = BootWidgets.Panel(root, "Picture", 1);
         view.Panel = panel.GetComponent<UIPanel>();
         view.Panel!.alpha = 0f;
-        view.Picture = BootWidgets.Texture(panel, "Texture", 1920, 1080, 0, 0, 0);
-        var fallback = BootWidgets.Sprite(panel, "Plain", "white", 1920, 1080, 0, 0, 0);
+        view.Picture = BootWidgets.Texture(panel, "Texture", w: 1920, h: 1080, x: 0, y: 0, depth: 0);
+        var fallback = BootWidgets.Sprite(panel, "Plain", "white", w: 1920, h: 1080, x: 0, y: 0, depth: 0);
         fallback.color = BootWidgets.Lacquer;
         view.Fallback = fallback;
-        var title = BootWidgets.Label(panel, "Title", "Three Kingdoms", 72, 0, -380, 1200, 100, 2, BootWidgets.GoldPale, UIResources.bold);
+        var title = BootWidgets.Label(panel, "Title", "Three Kingdoms", size: 72, x: 0, y: -380, w: 1200, h: 100, depth: 2, BootWidgets.GoldPale, UIResources.bold);
         title.effectStyle = UILabelEffect.Outline;
         title.effectColor = BootWidgets.Ink;
         // What the process still prepares, under the title: a bar filling from its left end and a line saying what.
-        var track = BootWidgets.Sprite(panel, "Progress", "white", view.ProgressWidth + 8, 14, 0, -442, 3);
+        var track = BootWidgets.Sprite(panel, "Progress", "white", view.ProgressWidth + 8, h: 14, x: 0, y: -442, depth: 3);
         track.color = BootWidgets.Ink;
-        var bar = BootWidgets.Sprite(track.gameObject, "Bar", "white", view.ProgressWidth, 6, -view.ProgressWidth / 2f, 0, 4);
+        var bar = BootWidgets.Sprite(track.gameObject, "Bar", "white", view.ProgressWidth, h: 6, -view.ProgressWidth / 2f, y: 0, depth: 4);
         bar.pivot = UIWidgetPivot.Left;
         bar.color = BootWidgets.GoldPale;
         view.ProgressBar = bar;
-        view.StatusLabel = BootWidgets.Label(panel, "Status", "", 24, 0, -474, 1000, 36, 3, BootWidgets.GoldPale);
+        view.StatusLabel = BootWidgets.Label(panel, "Status", "", size: 24, x: 0, y: -474, w: 1000, h: 36, depth: 3, BootWidgets.GoldPale);
         return view;
     }
 }

@@ -152,7 +152,7 @@ public static class BanquetPagesPrefab
         page.InvitationGrid = Grid(page.PrepareNode, "InvitationGrid", x: -450, y: -220, UIGridArrangement.Horizontal, cellWidth: 280, cellHeight: 120);
         page.NoInvitationLabel = Text(page.PrepareNode, "NoInvitationLabel", T("LOC_UI_BANQUET_NO_INVITATION"), size: 24, x: 0, y: -220, width: 1000, UIPalette.BronzeDeep);
         page.CreateButton = Button(page.PrepareNode, "CreateButton", "btn_gold", "LOC_UI_BANQUET_CREATE", 300, -370);
-        page.PrepareBackButton = Button(page.PrepareNode, "PrepareBackButton", "btn_jade", "LOC_UI_COMMON_BACK", 600, -370, 7);
+        page.PrepareBackButton = Button(page.PrepareNode, "PrepareBackButton", "btn_jade", "LOC_UI_COMMON_BACK", x: 600, y: -370, depth: 7);
         page.PrepareNode.SetActive(false);
 
         var templates = UIBuild.Child(box, "Templates");

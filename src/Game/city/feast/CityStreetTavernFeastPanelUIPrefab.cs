@@ -83,7 +83,7 @@ public static class CityStreetTavernFeastPanelUIPrefab
         column.CardPreviewBtn = UIBuild.Button(go, "CardPreviewBtn", common, "btn", T("LOC_UI_FEAST_PREVIEW"), textSize: 22, x: 0, y: -45, width: 220, height: 50, depth: 5).gameObject;
         column.OverBuyNum = UIBuild.Label(go, "OverBuyNum", "", size: 22, x: 0, y: -100, width: 480, height: 32, depth: 4, UIPalette.Parchment, UIResources.regular);
         column.OverFreeTimes = UIBuild.Label(go, "OverFreeTimes", "", size: 22, x: 0, y: -138, width: 420, height: 32, depth: 4, UIPalette.JadePale, UIResources.bold);
-        column.RedPoint = PagePrefabKit.RedDot(go, common, "RedPoint", 225, -138, 22, 6);
+        column.RedPoint = PagePrefabKit.RedDot(go, common, "RedPoint", x: 225, y: -138, size: 22, depth: 6);
         column.FeastNode = UIBuild.Child(go, "FeastNode", 0, -176);
         column.FeastTimesNumber = UIBuild.Label(column.FeastNode, "FeastTimesNumber", "", size: 22, x: 0, y: 0, width: 480, height: 32, depth: 4, UIPalette.GoldPale, UIResources.regular);
         column.FeastNode.SetActive(false);

@@ -22,7 +22,7 @@ public static class CityStreetTavernUIPrefab
         page.Title = UIBuild.Sprite(content, "Title", common, "panel_paper", width: 760, height: 90, x: -500, y: 460, depth: 2, UISpriteType.Sliced).gameObject;
         page.TitleLabel = UIBuild.Label(page.Title, "TitleLabel", "", size: 36, x: 0, y: 0, width: 700, height: 60, depth: 3, UIPalette.Lacquer, UIResources.bold);
         page.TitleLabel.overflowMethod = UILabelOverflow.ShrinkContent;
-        page.MoneyUpdate = CurrencyUpdate.Build(content, 900, 460, 4, ConfigData.AwardItemType.COIN, ConfigData.AwardItemType.GOLD);
+        page.MoneyUpdate = CurrencyUpdate.Build(content, right: 900, y: 460, depth: 4, ConfigData.AwardItemType.COIN, ConfigData.AwardItemType.GOLD);
 
         page.FeastButton = Plate(content, "FeastButton", -520, T("LOC_UI_TAVERN_FEAST"), T("LOC_UI_TAVERN_FEAST_HINT"));
         page.RecruitButton = Plate(content, "RecruitButton", 0, T("LOC_UI_TAVERN_RECRUIT"), T("LOC_UI_TAVERN_RECRUIT_HINT"));

@@ -104,7 +104,7 @@ public static class CityHallOfficePagesPrefab
         Caption(card, "LOC_UI_CITY_HALL_OPEN_OFFICE", 560, 220);
         var open = UIBuild.Child(card, "OpenOffice", 560, 115);
         page.TitlePanelTitleInfo = Slot(open, "TitlePanelTitleInfo");
-        page.ReturnBtn = PagePrefabKit.Button(card, "ReturnBtn", "btn", T("LOC_UI_COMMON_BACK"), 560, -320, 5).button.gameObject;
+        page.ReturnBtn = PagePrefabKit.Button(card, "ReturnBtn", "btn", T("LOC_UI_COMMON_BACK"), x: 560, y: -320, depth: 5).button.gameObject;
 
         page.TitleInfo = Detail(root, page);
         return root;
@@ -120,7 +120,7 @@ public static class CityHallOfficePagesPrefab
         var (frame, _) = PagePrefabKit.Box(panel, 1180, 720, T("LOC_UI_CITY_HALL_OFFICE_BOARD"));
         var box = frame.gameObject;
         box.AddComponent<UICollider>();
-        info.CloseButton = PagePrefabKit.Button(box, "CloseButton", "btn", T("LOC_UI_COMMON_BACK"), 440, -300, 5).button.gameObject;
+        info.CloseButton = PagePrefabKit.Button(box, "CloseButton", "btn", T("LOC_UI_COMMON_BACK"), x: 440, y: -300, depth: 5).button.gameObject;
 
         // The office: its art and name between the arrows, and the markers.
         info.LeftArrow = UIBuild.Button(box, "LeftArrow", common, "btn", "<", 30, x: -530, y: 220, width: 64, height: 64, depth: 5).gameObject;
@@ -157,8 +157,8 @@ public static class CityHallOfficePagesPrefab
 
         Caption(box, "LOC_UI_CITY_HALL_OFFICE_HOLDERS", x: 250, y: 280, width: 500);
         // The rows scroll inside a clipped panel of seven rows, above the popup's own panel.
-        var (_, officials) = ScrollGrid.Build(box, "OfficialScrollView", "OfficialGrid", 31, new System.Numerics.Vector2(250, 110),
-            new System.Numerics.Vector2(580, 290), new System.Numerics.Vector2(0, 120), 1, 560, 40);
+        var (_, officials) = ScrollGrid.Build(box, "OfficialScrollView", "OfficialGrid", depth: 31, new System.Numerics.Vector2(250, 110),
+            new System.Numerics.Vector2(580, 290), new System.Numerics.Vector2(0, 120), perLine: 1, cellWidth: 560, cellHeight: 40);
         officials.sorting = UIGridSorting.None;
         info.OfficialGrid = officials;
         var row = UIBuild.Child(box, "PlayerTemplete");
@@ -182,7 +182,7 @@ public static class CityHallOfficePagesPrefab
             award.gameObject.SetActive(false);
             info.mBonusAwardLists.Add(award);
         }
-        info.ApplyButton = PagePrefabKit.Button(box, "ApplyButton", "btn_gold", T("LOC_UI_CITY_HALL_APPLY"), 140, -300, 5).button.gameObject;
+        info.ApplyButton = PagePrefabKit.Button(box, "ApplyButton", "btn_gold", T("LOC_UI_CITY_HALL_APPLY"), x: 140, y: -300, depth: 5).button.gameObject;
         panel.SetActive(false);
         return info;
     }

@@ -81,20 +81,20 @@ public static class CityHallPagesPrefab
         UIBuild.Label(mine, "CampHere", T("LOC_UI_CITY_HALL_CAMP_HERE"), size: 24, x: 0, y: -20, width: 560, height: 40, depth: 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         page.MyCityShowObj = mine;
         var other = UIBuild.Child(card, "OtherCityShowObj", -80, -190);
-        page.ContributionButton = PagePrefabKit.Button(other, "ContributionButton", "btn_gold", T("LOC_UI_CITY_HALL_MOVE_CAMP"), -150, 30, 5).button.gameObject;
+        page.ContributionButton = PagePrefabKit.Button(other, "ContributionButton", "btn_gold", T("LOC_UI_CITY_HALL_MOVE_CAMP"), x: -150, y: 30, depth: 5).button.gameObject;
         page.ContributionLabel = UIBuild.Label(other, "ContributionLabel", T("LOC_UI_CITY_HALL_MOVE_CAMP_CONTRIBUTION"), size: 20, x: -150, y: -25, width: 260, height: 30, depth: 5, UIPalette.InkSoft);
-        page.GuildContributionButton = PagePrefabKit.Button(other, "GuildContributionButton", "btn_jade", T("LOC_UI_CITY_HALL_MOVE_CAMP_GUILD"), 150, 30, 5).button.gameObject;
+        page.GuildContributionButton = PagePrefabKit.Button(other, "GuildContributionButton", "btn_jade", T("LOC_UI_CITY_HALL_MOVE_CAMP_GUILD"), x: 150, y: 30, depth: 5).button.gameObject;
         page.GuildContributionLabel = UIBuild.Label(other, "GuildContributionLabel", T("LOC_UI_CITY_HALL_MOVE_CAMP_GUILD_CONTRIBUTION"), size: 20, x: 150, y: -25, width: 260, height: 30, depth: 5, UIPalette.InkSoft);
         page.OtherCityShowObj = other;
 
         // The hall's own ways on, in a column on the right.
-        var quest = PagePrefabKit.Button(card, "QuestButton", "btn_gold", T("LOC_UI_CITY_HALL_QUEST"), 520, 240, 5).button.gameObject;
+        var quest = PagePrefabKit.Button(card, "QuestButton", "btn_gold", T("LOC_UI_CITY_HALL_QUEST"), x: 520, y: 240, depth: 5).button.gameObject;
         page.QuestButton = quest;
-        page.QuestCompleteTip = PagePrefabKit.RedDot(quest, common, "QuestCompleteTip", 100, 24, 26, 8);
-        page.PromoteButton = PagePrefabKit.Button(card, "PromoteButton", "btn_gold", T("LOC_UI_CITY_HALL_PROMOTE"), 520, 150, 5).button.gameObject;
-        page.CityDetailsBtn = PagePrefabKit.Button(card, "CityDetailsBtn", "btn_jade", T("LOC_UI_CITY_HALL_CITY_DETAILS"), 520, 60, 5).button.gameObject;
-        page.WorldWarPrepareButton = PagePrefabKit.Button(card, "WorldWarPrepareButton", "btn_jade", T("LOC_UI_CITY_HALL_WORLD_WAR_PREPARE"), 520, -30, 5).button.gameObject;
-        page.ButtonBack = PagePrefabKit.Button(card, "ButtonBack", "btn", T("LOC_UI_COMMON_BACK"), 520, -320, 5).button.gameObject;
+        page.QuestCompleteTip = PagePrefabKit.RedDot(quest, common, "QuestCompleteTip", x: 100, y: 24, size: 26, depth: 8);
+        page.PromoteButton = PagePrefabKit.Button(card, "PromoteButton", "btn_gold", T("LOC_UI_CITY_HALL_PROMOTE"), x: 520, y: 150, depth: 5).button.gameObject;
+        page.CityDetailsBtn = PagePrefabKit.Button(card, "CityDetailsBtn", "btn_jade", T("LOC_UI_CITY_HALL_CITY_DETAILS"), x: 520, y: 60, depth: 5).button.gameObject;
+        page.WorldWarPrepareButton = PagePrefabKit.Button(card, "WorldWarPrepareButton", "btn_jade", T("LOC_UI_CITY_HALL_WORLD_WAR_PREPARE"), x: 520, y: -30, depth: 5).button.gameObject;
+        page.ButtonBack = PagePrefabKit.Button(card, "ButtonBack", "btn", T("LOC_UI_COMMON_BACK"), x: 520, y: -320, depth: 5).button.gameObject;
         return root;
     }
 

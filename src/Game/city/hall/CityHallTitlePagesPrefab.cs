@@ -87,7 +87,7 @@ public static class CityHallTitlePagesPrefab
         popup.Hint = UIBuild.Label(layer, "Hint", T("LOC_UI_CITY_HALL_RANK_BONUS_SCROLL"), size: 20, x: 300, y: -90, width: 200, height: 28, depth: 4, UIPalette.InkSoft).gameObject;
         popup.BonusDesc2 = UIBuild.Label(layer, "BonusDesc2", "", size: 24, x: 0, y: -140, width: 760, height: 70, depth: 4, UIPalette.InkSoft);
         popup.BonusDesc2.overflowMethod = UILabelOverflow.ShrinkContent;
-        popup.TitleBonusButton = PagePrefabKit.Button(layer, "TitleBonusButton", "btn_jade", T("LOC_UI_CITY_HALL_RANK_PAGE"), 0, -240, 5).button.gameObject;
+        popup.TitleBonusButton = PagePrefabKit.Button(layer, "TitleBonusButton", "btn_jade", T("LOC_UI_CITY_HALL_RANK_PAGE"), x: 0, y: -240, depth: 5).button.gameObject;
 
         var second = UIBuild.Panel(root, "BonusTitlePage", 18);
         var rankPage = second.AddComponent<CityCityHallTitleRankBonusTitle>();
@@ -148,11 +148,11 @@ public static class CityHallTitlePagesPrefab
         var bar = fill.gameObject.AddComponent<UIProgressBar>();
         bar.foregroundWidget = fill;
         page.CurContribuSliderValue = bar;
-        page.AdvanceTitleButton = PagePrefabKit.Button(card, "AdvanceTitleButton", "btn_gold", T("LOC_UI_CITY_HALL_ADVANCE"), 480, 160, 5).button.gameObject;
-        var apply = PagePrefabKit.Button(card, "ApplyingBonusBtn", "btn_jade", T("LOC_UI_CITY_HALL_APPLY_TITLE"), 480, 70, 5).button.gameObject;
+        page.AdvanceTitleButton = PagePrefabKit.Button(card, "AdvanceTitleButton", "btn_gold", T("LOC_UI_CITY_HALL_ADVANCE"), x: 480, y: 160, depth: 5).button.gameObject;
+        var apply = PagePrefabKit.Button(card, "ApplyingBonusBtn", "btn_jade", T("LOC_UI_CITY_HALL_APPLY_TITLE"), x: 480, y: 70, depth: 5).button.gameObject;
         page.mApplyingBonusBtn = apply;
-        page.mAppiyRedPoint = PagePrefabKit.RedDot(apply, common, "RedPoint", 100, 24, 26, 8);
-        page.ReturnBtn = PagePrefabKit.Button(card, "ReturnBtn", "btn", T("LOC_UI_COMMON_BACK"), 480, -320, 5).button.gameObject;
+        page.mAppiyRedPoint = PagePrefabKit.RedDot(apply, common, "RedPoint", x: 100, y: 24, size: 26, depth: 8);
+        page.ReturnBtn = PagePrefabKit.Button(card, "ReturnBtn", "btn", T("LOC_UI_COMMON_BACK"), x: 480, y: -320, depth: 5).button.gameObject;
 
         // The held title's award, and its claim once the court's mail has brought it.
         Caption(card, "LOC_UI_CITY_HALL_OFFICE_AWARD", 480, -10);
@@ -166,7 +166,7 @@ public static class CityHallTitlePagesPrefab
             box.gameObject.SetActive(false);
             page.mBonusAwardLists.Add(box);
         }
-        page.TitleAwardButton = PagePrefabKit.Button(card, "TitleAwardButton", "btn_gold", T("LOC_UI_CITY_HALL_TITLE_AWARD_CLAIM"), 480, -180, 5).button.gameObject;
+        page.TitleAwardButton = PagePrefabKit.Button(card, "TitleAwardButton", "btn_gold", T("LOC_UI_CITY_HALL_TITLE_AWARD_CLAIM"), x: 480, y: -180, depth: 5).button.gameObject;
         page.TitleAwardButton.SetActive(false);
         page.TitleAwardHasRev = UIBuild.Label(card, "TitleAwardHasRev", T("LOC_UI_CITY_HALL_TITLE_AWARD_TAKEN"), size: 22, x: 480, y: -180, width: 420, height: 32, depth: 4, UIPalette.Jade).gameObject;
         page.TitleAwardHasRev.SetActive(false);

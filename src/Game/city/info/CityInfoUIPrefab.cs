@@ -158,7 +158,7 @@ public static class CityInfoUIPrefab
         (tab.CultureLevelLabel, tab.CultureNumberLabel, tab.CultureNumberTexture) = rows[2];
         (tab.MilitaryLevelLabel, tab.MilitaryNumberLabel, tab.MilitaryNumberTexture) = rows[3];
 
-        Troops(go, tab, 150, 10, 1);
+        Troops(go, tab, x: 150, top: 10, columns: 1);
         Caption(go, "LOC_UI_CITY_INFO_SPECIALTIES", -520, -180);
         var grid = UIBuild.Child(go, "SpecialtyGrid", -300, -180).AddComponent<UIGrid>();
         grid.arrangement = UIGridArrangement.Horizontal;
@@ -174,7 +174,7 @@ public static class CityInfoUIPrefab
     static CityInfoItemInfo ItemTab(GameObject box)
     {
         var go = Body<CityInfoItemInfo>(box, "CityInfoItem", out var tab);
-        Troops(go, tab, -520, 30, 2);
+        Troops(go, tab, x: -520, top: 30, columns: 2);
         People(go, tab, -520, -140);
         Caption(go, "LOC_UI_CITY_INFO_STORE", 150, 230);
         tab.ItemInfoLabel = List(go, "ItemInfoLabel");

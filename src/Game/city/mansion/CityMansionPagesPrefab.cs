@@ -146,7 +146,7 @@ public static class CityMansionPagesPrefab
         var plate = UIBuild.Sprite(go, "Container", Common, "nameplate", width: 240, height: 56, x: 0, y: -52, depth: 7, UISpriteType.Sliced);
         cell.HeroNameLabel = Text(plate.gameObject, "HeroNameLabel", "", size: 26, x: 0, y: 0, width: 220, UIPalette.GoldPale, UIResources.bold, depth: 8);
         cell.HeroNameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
-        cell.Stars = StarRow(go, 0, -92, 8);
+        cell.Stars = StarRow(go, x: 0, y: -92, depth: 8);
         cell.SoldierType = UIBuild.Sprite(go, "SoldierType", ItemIcons.Atlas, "Copper_Infantry", width: 44, height: 44, x: -96, y: 180, depth: 8);
         Text(go, "FriendshipCaption", T("LOC_UI_CITY_MANSION_FRIENDSHIP"), size: 20, x: -40, y: -126, width: 160, UIPalette.Parchment, align: UITextAlignment.Left);
         cell.HeroFriendshipLevel = Text(go, "HeroFriendshipLevel", "", size: 24, x: 90, y: -126, width: 60, UIPalette.GoldPale, UIResources.bold);
@@ -166,7 +166,7 @@ public static class CityMansionPagesPrefab
         var (root, card, page) = CityHallPagesPrefab.SubPanel<CityMansionActionUI>(CityMansionActionUI.PAGE_NAME);
         page.HeroPaint = Paint(card, "HeroPaint", x: -440, y: 30, width: 420, height: 560, depth: 4);
         page.HeroName = Text(card, "HeroName", "", size: 44, x: 200, y: 320, width: 700, UIPalette.Lacquer, UIResources.bold);
-        page.Stars = StarRow(card, 200, 262, 5);
+        page.Stars = StarRow(card, x: 200, y: 262, depth: 5);
         Text(card, "FriendshipCaption", T("LOC_UI_CITY_MANSION_FRIENDSHIP"), size: 26, x: 20, y: 200, width: 240, UIPalette.BronzeDeep, align: UITextAlignment.Left);
         page.HeroFriendshipLevel = Text(card, "HeroFriendshipLevel", "", size: 30, x: 240, y: 200, width: 80, UIPalette.Lacquer, UIResources.bold);
         page.HeroFriendshipExp = Bar(card, "HeroFriendshipExp", x: 200, y: 150, width: 520, "progress_fill_jade");
@@ -180,12 +180,12 @@ public static class CityMansionPagesPrefab
         page.HeroState = Text(card, "HeroState", "", size: 24, x: 200, y: 100, width: 600, UIPalette.LacquerBright);
         page.Grid = Grid(card, "Grid", x: 200, y: -80, UIGridArrangement.Horizontal, cellWidth: 240, cellHeight: 80, perLine: 2);
         UISprite Act(string name, string style, string key) =>
-            PagePrefabKit.Button(page.Grid!.gameObject, name, style, T(key), 0, 0, 6).button.GetComponent<UISprite>()!;
+            PagePrefabKit.Button(page.Grid!.gameObject, name, style, T(key), x: 0, y: 0, depth: 6).button.GetComponent<UISprite>()!;
         page.ConversationButton = Act("ConversationButton", "btn_gold", "LOC_UI_CITY_MANSION_CONVERSATION");
         page.GiftButton = Act("GiftButton", "btn_gold", "LOC_UI_CITY_MANSION_GIFT");
         page.LearnButton = Act("LearnButton", "btn_jade", "LOC_UI_CITY_MANSION_LEARN");
         page.VSButton = Act("VSButton", "btn_jade", "LOC_UI_CITY_MANSION_PRACTICE");
-        page.BackButton = PagePrefabKit.Button(card, "BackButton", "btn", T("LOC_UI_COMMON_BACK"), 580, -340, 6).button.GetComponent<UISprite>();
+        page.BackButton = PagePrefabKit.Button(card, "BackButton", "btn", T("LOC_UI_COMMON_BACK"), x: 580, y: -340, depth: 6).button.GetComponent<UISprite>();
         page.mCircleEffect = Hint(card, "CircleEffect", TutorialHintEffectType.CIRCLE);
         return root;
     }

@@ -266,7 +266,11 @@ public sealed class CityCityHallQuestUI : MenuPanel
         ProgressStateObj?.SetActive(false);
     }
 
-    /// <summary>One card for each of the first five quests that are no open put-out quest, in the player's order.</summary>
+    /// <summary>
+    /// One card for each of the first five quests that are no open put-out quest, in the player's order, except that
+    /// a beaten band's quest comes first: the quest shortcut brings the player here to hand it in, and five older
+    /// quests must not crowd its card off the board.
+    /// </summary>
     public void UpdateUI()
     {
         foreach (var card in mQuestCardUIs)
@@ -277,7 +281,7 @@ public sealed class CityCityHallQuestUI : MenuPanel
         mQuestCardUIs.Clear();
         mQuestDatas = [];
         if (PlayerData.Instance is not { } player || QuestCardTemplate == null || QuestRoot == null) return;
-        foreach (var quest in player.Quest)
+        foreach (var quest in player.Quest.Where(IsBattleToHandIn).Concat(player.Quest.Where(q => !IsBattleToHandIn(q))))
         {
             if (IsOpenPutOut(quest))
             {
@@ -300,6 +304,8 @@ public sealed class CityCityHallQuestUI : MenuPanel
     /// The quests the city hall hands out and takes back: its own, and a battle quest while it is open, since its band's
     /// defeat is handed in here (the quest shortcut brings the player to this board for it).
     /// </summary>
+    static bool IsBattleToHandIn(LocalQuestData quest) => quest.QuestType == NetMsg.QuestType.BattleCateran && quest.CanSubmit();
+
     public static bool IsCityQuest(LocalQuestData quest) => QuestCardUI.IsBoardQuest(quest)
         || quest.QuestType == NetMsg.QuestType.BattleCateran && (quest.IsInProgress() || quest.CanSubmit());
 

@@ -36,8 +36,8 @@ public static class PutOutTaskPanelPrefab
         var common = PagePrefabKit.Common;
         page.WarTaskButton = Tab(panel, "WarTaskButton", T("LOC_UI_CITYHALLQUEST_TAB_QUESTS"), -700, 310);
         page.PutOutTaskButton = Tab(panel, "PutOutTaskButton", T("LOC_UI_CITYHALLQUEST_TAB_PUT_OUT"), -490, 310);
-        page.WorldQuestRedPoint = PagePrefabKit.RedDot(page.WarTaskButton, common, "WorldQuestRedPoint", 92, 20, 18, 7);
-        page.PutOutQuestRedPoint = PagePrefabKit.RedDot(page.PutOutTaskButton, common, "PutOutQuestRedPoint", 92, 20, 18, 7);
+        page.WorldQuestRedPoint = PagePrefabKit.RedDot(page.WarTaskButton, common, "WorldQuestRedPoint", x: 92, y: 20, size: 18, depth: 7);
+        page.PutOutQuestRedPoint = PagePrefabKit.RedDot(page.PutOutTaskButton, common, "PutOutQuestRedPoint", x: 92, y: 20, size: 18, depth: 7);
 
         var root = UIBuild.Child(panel, "PutOutTaskPanel", 0, 0);
         page.PutOutTaskPanel = root;

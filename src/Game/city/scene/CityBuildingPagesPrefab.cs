@@ -60,10 +60,10 @@ public static class CityBuildingPagesPrefab
         page.ProgressLabel = UIBuild.Label(card, "Progress", "", size: 22, x: 0, y: 104, width: 400, height: 32, depth: 5, UIPalette.InkSoft);
         var desc = UIBuild.Label(card, "Desc", T(descKey), size: 22, x: 0, y: 30, width: 480, height: 100, depth: 4, UIPalette.Ink);
         desc.overflowMethod = UILabelOverflow.ShrinkContent;
-        var (quest, questCaption) = PagePrefabKit.Button(card, "QuestButton", "btn_gold", T("LOC_UI_CITY_BUILDING_QUEST"), 0, -90, 5);
+        var (quest, questCaption) = PagePrefabKit.Button(card, "QuestButton", "btn_gold", T("LOC_UI_CITY_BUILDING_QUEST"), x: 0, y: -90, depth: 5);
         page.QuestButton = quest.gameObject;
         page.QuestButtonLabel = questCaption;
-        page.BackButton = PagePrefabKit.Button(card, "BackButton", "btn", T("LOC_UI_COMMON_BACK"), 0, -260, 5).button.gameObject;
+        page.BackButton = PagePrefabKit.Button(card, "BackButton", "btn", T("LOC_UI_COMMON_BACK"), x: 0, y: -260, depth: 5).button.gameObject;
         PagePrefabKit.ShowClip(root, name, MenuPanel.NODE_CONTENT + "/Card");
         return (root, card, page);
     }
@@ -71,7 +71,7 @@ public static class CityBuildingPagesPrefab
     static GameObject MarketEntry()
     {
         var (root, card, page) = Entry<CityMarketEntryUI>(CityMarketEntryUI.PAGE_NAME, "LOC_UI_CITY_MARKET_DESC");
-        page.ShopButton = PagePrefabKit.Button(card, "ShopButton", "btn_jade", T("LOC_UI_CITY_MARKET_SHOP"), 0, -175, 5).button.gameObject;
+        page.ShopButton = PagePrefabKit.Button(card, "ShopButton", "btn_jade", T("LOC_UI_CITY_MARKET_SHOP"), x: 0, y: -175, depth: 5).button.gameObject;
         return root;
     }
 
@@ -85,8 +85,8 @@ public static class CityBuildingPagesPrefab
     static GameObject StreetEntry()
     {
         var (root, card, page) = Entry<CityStreetEntryUI>(CityStreetEntryUI.PAGE_NAME, "LOC_UI_CITY_STREET_DESC");
-        page.TavernButton = PagePrefabKit.Button(card, "TavernButton", "btn_jade", T("LOC_UI_CITY_STREET_TAVERN_NAME"), -120, -175, 5).button.gameObject;
-        page.DetailBtn = PagePrefabKit.Button(card, "DetailBtn", "btn", T("LOC_UI_CITY_STREET_DETAIL"), 120, -175, 5).button.gameObject;
+        page.TavernButton = PagePrefabKit.Button(card, "TavernButton", "btn_jade", T("LOC_UI_CITY_STREET_TAVERN_NAME"), x: -120, y: -175, depth: 5).button.gameObject;
+        page.DetailBtn = PagePrefabKit.Button(card, "DetailBtn", "btn", T("LOC_UI_CITY_STREET_DETAIL"), x: 120, y: -175, depth: 5).button.gameObject;
         var info = UIBuild.Sprite(card, "DetailInfo", PagePrefabKit.Common, "panel_paper", width: 520, height: 200, x: 600, y: 120, depth: 6, UISpriteType.Sliced);
         UIBuild.Label(info.gameObject, "Text", T("LOC_UI_CITY_STREET_DETAIL_TEXT"), size: 22, x: 0, y: 0, width: 480, height: 170, depth: 7, UIPalette.Ink)
             .overflowMethod = UILabelOverflow.ShrinkContent;

@@ -21,8 +21,8 @@ public static class DeclareWarChooseUIPrefab
         foreach (var (key, x) in new[] { ("LOC_UI_DECLAREWARCHOOSEUI_CITY", -400f), ("LOC_UI_DECLAREWARCHOOSEUI_SOLDIERS", -150f),
                      ("LOC_UI_DECLAREWARCHOOSEUI_PROVISIONS", 50f), ("LOC_UI_DECLAREWARCHOOSEUI_TOKENS", 240f) })
             Pale(node, key, T(key), x, 260, 200, 22).color = UIPalette.Gold;
-        (page.WorldWarPrepareScrollView, page.WorldWarPrepareWrapContent) = ScrollGrid.Build(node, "WorldWarPrepareScrollView", "WorldWarPrepareWrapContent", 100,
-            new(0, -70), new(1100, 580), new(0, 250), 1, 1080, 86);
+        (page.WorldWarPrepareScrollView, page.WorldWarPrepareWrapContent) = ScrollGrid.Build(node, "WorldWarPrepareScrollView", "WorldWarPrepareWrapContent", depth: 100,
+            new(0, -70), new(1100, 580), new(0, 250), perLine: 1, cellWidth: 1080, cellHeight: 86);
         page.WorldWarPrepareNode.SetActive(false);
 
         var go = UIBuild.Child(root, "PrepareRow");

@@ -17,7 +17,7 @@ public static class GuildCityAbandonUIPrefab
         (page.CloseButton, page.ColliderObject) = (close, veil);
         Ink(box, "Warning", T("LOC_UI_GUILDCITYABANDON_WARNING"), 0, 230, 880, 22).color = UIPalette.Lacquer;
         Back(box, "ListBack", 0, -70, 900, 500, "panel_ink", 2);
-        (page.CityScrollView, page.CityGrid) = ScrollGrid.Build(box, "CityScrollView", "CityGrid", 100, new(0, -70), new(880, 480), new(0, 180), 1, 860, 96);
+        (page.CityScrollView, page.CityGrid) = ScrollGrid.Build(box, "CityScrollView", "CityGrid", depth: 100, new(0, -70), new(880, 480), new(0, 180), perLine: 1, cellWidth: 860, cellHeight: 96);
         page.NoCity = Pale(box, "NoCity", T("LOC_UI_GUILDCITYABANDON_NONE"), 0, -70, 700, 24).gameObject;
 
         var go = UIBuild.Child(root, "CityRow");

@@ -28,8 +28,8 @@ public static class GuildCityListUIPrefab
         Back(box, "ListBack", 0, -60, 1320, 700, "panel_ink", 2);
         foreach (var (key, x) in Columns)
             Pale(box, key, T(key), x, 260, 220, 22).color = UIPalette.Gold;
-        (page.WorldWarPrepareScrollView, page.WorldWarPrepareWrapContent) = ScrollGrid.Build(box, "WorldWarPrepareScrollView", "WorldWarPrepareWrapContent", 100,
-            new(0, -90), new(1300, 620), new(0, 270), 1, 1280, 90);
+        (page.WorldWarPrepareScrollView, page.WorldWarPrepareWrapContent) = ScrollGrid.Build(box, "WorldWarPrepareScrollView", "WorldWarPrepareWrapContent", depth: 100,
+            new(0, -90), new(1300, 620), new(0, 270), perLine: 1, cellWidth: 1280, cellHeight: 90);
 
         var go = UIBuild.Child(root, "CityRow");
         var row = go.AddComponent<GuildWorldWarPrepare>();

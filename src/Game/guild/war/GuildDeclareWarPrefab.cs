@@ -55,8 +55,8 @@ public static class GuildDeclareWarPrefab
         page.TragetCityInfo = CityInfo(box, "TragetCityInfo", "LOC_UI_GUILDDECLAREWAR_TARGET_CITY", X - 155, 250);
         page.StartCityInfo = CityInfo(box, "StartCityInfo", "LOC_UI_GUILDDECLAREWAR_READY_ATTACK_CITY", X + 155, 250);
         Back(box, "ListBack", X, -95, 640, 480, "panel_ink", 2);
-        (page.TarScrollView, page.TarGrid) = ScrollGrid.Build(box, "TarScrollView", "TarGrid", 110, new(X, -95), new(620, 460), new(0, 180), 1, 600, 110);
-        (page.StartScrollView, page.StartGrid) = ScrollGrid.Build(box, "StartScrollView", "StartGrid", 110, new(X, -95), new(620, 460), new(0, 180), 1, 600, 110);
+        (page.TarScrollView, page.TarGrid) = ScrollGrid.Build(box, "TarScrollView", "TarGrid", depth: 110, new(X, -95), new(620, 460), new(0, 180), perLine: 1, cellWidth: 600, cellHeight: 110);
+        (page.StartScrollView, page.StartGrid) = ScrollGrid.Build(box, "StartScrollView", "StartGrid", depth: 110, new(X, -95), new(620, 460), new(0, 180), perLine: 1, cellWidth: 600, cellHeight: 110);
         page.DeclareTargetItem = Row(root, "DeclareTargetItem", withToken: false);
         page.DeclareStartItem = Row(root, "DeclareStartItem", withToken: true);
         page.TargetTips = Ink(box, "TargetTips", T("LOC_UI_GUILDDECLAREWAR_TARGET_TIPS"), X, -360, 620, 20).gameObject;

@@ -17,12 +17,7 @@ public static class WarLobby
     public static string N(long value) => value.ToString(Invariant);
 
     /// <summary>A countdown as total hours, minutes and seconds, each at least two digits: 90000 s read 25:00:00.</summary>
-    public static string Countdown(int seconds)
-    {
-        seconds = Math.Max(0, seconds);
-        return string.Format(Invariant, "{0}:{1}:{2}", (seconds / 3600).ToString("00", Invariant), (seconds % 3600 / 60).ToString("00", Invariant),
-            (seconds % 60).ToString("00", Invariant));
-    }
+    public static string Countdown(int seconds) => Util.ConvertSecondToHourCountdown(seconds);
 
     /// <summary>A colour written as markup, "[rrggbb]"; white when the text is no colour.</summary>
     public static Color Markup(string? markup) => Engine.UI.UIColors.TryParseHex((markup ?? "").Trim('[', ']'), out var color) ? color : Color.white;

@@ -16,7 +16,7 @@ public static class WorldWarListUIPrefab
         var (root, box, page, close, _) = GuildPopupPrefabs.Popup<WorldWarListUI>(WorldWarListUI.PAGE_NAME, T("LOC_UI_WORLD_WAR_LIST_TITLE"), 1300, 860);
         page.CloseBtn = close;
         Back(box, "ListBack", 0, -40, 1200, 700, "panel_ink", 2);
-        (page.WarScrollView, page.WarGrid) = ScrollGrid.Build(box, "WarScrollView", "WarGrid", 100, new(0, -40), new(1180, 680), new(0, 280), 1, 1160, 120);
+        (page.WarScrollView, page.WarGrid) = ScrollGrid.Build(box, "WarScrollView", "WarGrid", depth: 100, new(0, -40), new(1180, 680), new(0, 280), perLine: 1, cellWidth: 1160, cellHeight: 120);
         page.NoWar = Pale(box, "NoWar", T("LOC_UI_WORLD_WAR_REPORT_NO_WAR"), 0, 0, 800, 26).gameObject;
         var go = UIBuild.Child(root, "WarRow");
         var row = go.AddComponent<WorldWarReportItem>();

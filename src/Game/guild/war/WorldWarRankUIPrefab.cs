@@ -40,7 +40,7 @@ public static class WorldWarRankUIPrefab
                 Ink(box, side + Columns[c], T(Columns[c]), x + ColumnX[c], 215, 160, 20).color = UIPalette.InkSoft;
         }
         Back(box, "ListBack", 0, -105, 1420, 580, "panel_ink", 2);
-        (page.RankScrollView, page.RankWrapContent) = ScrollGrid.Build(box, "RankScrollView", "RankWrapContent", 100, new(0, -105), new(1400, 560), new(0, 240), 1, 1400, 76);
+        (page.RankScrollView, page.RankWrapContent) = ScrollGrid.Build(box, "RankScrollView", "RankWrapContent", depth: 100, new(0, -105), new(1400, 560), new(0, 240), perLine: 1, cellWidth: 1400, cellHeight: 76);
 
         var go = UIBuild.Child(root, "RankRow");
         var row = go.AddComponent<WorldWarRankItem>();

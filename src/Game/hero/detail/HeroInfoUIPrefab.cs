@@ -25,13 +25,13 @@ public static class HeroInfoUIPrefab
         // The hero: name, stars, portrait, soldier type and level.
         page.HeroNameLabel2 = UIBuild.Label(panel, "HeroName", "", size: 44, x: -560, y: 410, width: 440, height: 60, depth: 3, UIPalette.Ink, UIResources.bold);
         page.HeroNameLabel = UIBuild.Label(panel, "HeroStarLevel", "", size: 32, x: -330, y: 410, width: 90, height: 50, depth: 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
-        page.HeroStars = HeroStarRow.Create(panel, "HeroStars", 7, 34, -560, 360, 3);
+        page.HeroStars = HeroStarRow.Create(panel, "HeroStars", max: 7, size: 34, x: -560, y: 360, depth: 3);
         // The half-length painting, 4:5, in its star's frame.
         UIBuild.Sprite(panel, "PaintFrame", common, "frame_lacquer", width: 262, height: 320, x: -560, y: 180, depth: 2, UISpriteType.Sliced);
         page.HeroPaint = UIBuild.Child(panel, "HeroPaint", -560, 180).AddComponent<UITexture>();
         page.HeroPaint.SetDimensions(224, 280);
         page.HeroPaint.depth = 3;
-        page.HeroDynamicPaint = HeroDynamicPaint.Create(panel, "HeroDynamicPaint", 224, 280, -560, 180, 3);
+        page.HeroDynamicPaint = HeroDynamicPaint.Create(panel, "HeroDynamicPaint", width: 224, height: 280, x: -560, y: 180, depth: 3);
         page.HeroPaintFrame = UIBuild.Sprite(panel, "HeroPaintFrame", Game.UI.ItemIcons.Atlas, "HeroCardFrame3", width: 244, height: 300, x: -560, y: 180, depth: 5, UISpriteType.Sliced);
         page.HeroLegionType2 = UIBuild.Label(panel, "HeroLegionType", "", size: 26, x: -560, y: 0, width: 320, height: 40, depth: 3, UIPalette.InkSoft, UIResources.regular);
         page.HeroLevel2 = UIBuild.Label(panel, "HeroLevel", "", size: 30, x: -560, y: -45, width: 320, height: 44, depth: 3, UIPalette.Ink, UIResources.bold);
@@ -43,10 +43,10 @@ public static class HeroInfoUIPrefab
         page.HeroLevelLimit = UIBuild.Label(panel, "LevelLimit", "", size: 22, x: -560, y: -162, width: 420, height: 32, depth: 3, UIPalette.InkSoft, UIResources.regular);
         var levelUp = UIBuild.Button(panel, "LevelUpButton", common, "btn_jade", T("LOC_UI_HERO_INFO_LEVEL_UP"), textSize: 26, x: -670, y: -225, width: 200, height: 64, depth: 4);
         page.LevelUpButton = levelUp.gameObject;
-        page.LevelUpRedPoint = Game.UI.PagePrefabKit.RedDot(levelUp.gameObject, common, "Tip", 92, 26, 22, 6);
+        page.LevelUpRedPoint = Game.UI.PagePrefabKit.RedDot(levelUp.gameObject, common, "Tip", x: 92, y: 26, size: 22, depth: 6);
         var starUp = UIBuild.Button(panel, "StarUpButton", common, "btn_gold", T("LOC_UI_HERO_INFO_STAR_UP"), textSize: 26, x: -450, y: -225, width: 200, height: 64, depth: 4);
         page.StarUpButton = starUp.gameObject;
-        page.StarUpButtonRedPoint = Game.UI.PagePrefabKit.RedDot(starUp.gameObject, common, "Tip", 92, 26, 22, 6);
+        page.StarUpButtonRedPoint = Game.UI.PagePrefabKit.RedDot(starUp.gameObject, common, "Tip", x: 92, y: 26, size: 22, depth: 6);
         UIBuild.Sprite(panel, "StarBack", common, "progress_bg", width: 200, height: 14, x: -450, y: -276, depth: 3, UISpriteType.Sliced);
         page.StarProgressBar = UIBuild.Sprite(panel, "StarBar", common, "progress_fill_red", width: 196, height: 10, x: -450, y: -276, depth: 4, UISpriteType.Filled);
         page.StarProgressLabel = UIBuild.Label(panel, "StarProgress", "", size: 20, x: -670, y: -276, width: 200, height: 30, depth: 4, UIPalette.InkSoft, UIResources.regular);
@@ -105,7 +105,7 @@ public static class HeroInfoUIPrefab
         page.HeroFateBtn = UIBuild.Button(panel, "HeroFateBtn", common, "btn", T("LOC_UI_HERO_INFO_FATES"), textSize: 24, x: 330, y: -150, width: 160, height: 56, depth: 4).gameObject;
         page.VisitButton = UIBuild.Button(panel, "VisitButton", common, "btn", T("LOC_UI_HERO_INFO_VISIT"), textSize: 24, x: 510, y: -150, width: 160, height: 56, depth: 4).gameObject;
         page.HeroWeaponBtn = UIBuild.Button(panel, "HeroWeaponBtn", common, "btn", T("LOC_UI_HERO_INFO_WEAPON"), textSize: 24, x: 690, y: -150, width: 160, height: 56, depth: 4).gameObject;
-        page.HeroWeaponTip = Game.UI.PagePrefabKit.RedDot(page.HeroWeaponBtn, common, "Tip", 70, 22, 22, 6);
+        page.HeroWeaponTip = Game.UI.PagePrefabKit.RedDot(page.HeroWeaponBtn, common, "Tip", x: 70, y: 22, size: 22, depth: 6);
 
         // The five attributes again with their radar numbers, in the detail view only.
         UILabel Attribute(string name, string key, int i)

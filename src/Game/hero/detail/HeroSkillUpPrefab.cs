@@ -44,7 +44,7 @@ public static class HeroSkillUpPrefab
         panel.SkillFromLevel = UIBuild.Label(body, "SkillFromLevel", "", size: 28, x: 300, y: 345, width: 120, height: 44, depth: 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Right);
         panel.CastType = UIBuild.Label(body, "CastType", "", size: 24, x: 10, y: 290, width: 200, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         panel.SkillFromCastType = UIBuild.Sprite(body, "SkillFromCastType", icons, "BattleSkillType1", width: 44, height: 44, x: 360, y: 290, depth: 4);
-        panel.Cost = SkillInfoUIPrefab.RagePoints(body, common, 10, 245, 40, 60);
+        panel.Cost = SkillInfoUIPrefab.RagePoints(body, common, x: 10, y: 245, titleX: 40, rootX: 60);
         panel.SkillTypeAndCostObj = panel.Cost.gameObject;
 
         // This level and the next.
@@ -70,8 +70,8 @@ public static class HeroSkillUpPrefab
         panel.GenrateVisitButton = Tab(normal, common, "GenrateVisitButton", -260, -65);
         panel.ZhanFaUpButton = Tab(normal, common, "ZhanFaUpButton", -30, -65);
         UIBuild.Sprite(normal, "ListBack", common, "panel_ink", width: 780, height: 200, x: 0, y: -200, depth: 2, UISpriteType.Sliced);
-        (panel.BetterScrollView, panel.WrapContent) = ScrollGrid.Build(normal, "BetterScrollView", "WrapContent", 76, new(0, -200), new(770, 190),
-            new(-310, 0), 0, 150, 190, UIScrollMovement.Horizontal, UIGridArrangement.Horizontal);
+        (panel.BetterScrollView, panel.WrapContent) = ScrollGrid.Build(normal, "BetterScrollView", "WrapContent", depth: 76, new(0, -200), new(770, 190),
+            new(-310, 0), perLine: 0, cellWidth: 150, cellHeight: 190, UIScrollMovement.Horizontal, UIGridArrangement.Horizontal);
         panel.BetterScrollViewPanel = panel.BetterScrollView.GetComponent<UIPanel>();
         panel.RowTemplate = Row(normal, common, "RowTemplate", true);
         panel.NoBookOfSkill = UIBuild.Label(normal, "NoBookOfSkill", T("LOC_UI_SKILL_UP_NO_BOOK"), size: 24, x: 0, y: -200, width: 700, height: 40, depth: 5, UIPalette.GoldPale, UIResources.regular).gameObject;
@@ -85,8 +85,8 @@ public static class HeroSkillUpPrefab
         panel.SpeciallyObj = special;
         UIBuild.Label(special, "Title", T("LOC_UI_HERO_SKILL_LEARN_TITLE"), size: 24, x: -200, y: -65, width: 380, height: 36, depth: 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
         UIBuild.Sprite(special, "ListBack", common, "panel_ink", width: 780, height: 200, x: 0, y: -200, depth: 2, UISpriteType.Sliced);
-        (panel.SkillBookBetterScrollView, panel.SkillBookWrapContent) = ScrollGrid.Build(special, "SkillBookBetterScrollView", "SkillBookWrapContent", 76, new(0, -200), new(770, 190),
-            new(-310, 0), 0, 150, 190, UIScrollMovement.Horizontal, UIGridArrangement.Horizontal);
+        (panel.SkillBookBetterScrollView, panel.SkillBookWrapContent) = ScrollGrid.Build(special, "SkillBookBetterScrollView", "SkillBookWrapContent", depth: 76, new(0, -200), new(770, 190),
+            new(-310, 0), perLine: 0, cellWidth: 150, cellHeight: 190, UIScrollMovement.Horizontal, UIGridArrangement.Horizontal);
         panel.SkillBookScrollViewPanel = panel.SkillBookBetterScrollView.GetComponent<UIPanel>();
         panel.BookRowTemplate = Row(special, common, "BookRowTemplate", false);
         panel.HaveSkillBook = UIBuild.Child(special, "HaveSkillBook");

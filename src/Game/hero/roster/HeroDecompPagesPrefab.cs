@@ -47,7 +47,7 @@ public static class HeroDecompPagesPrefab
         page.DecompAwardGrid.pivot = UIWidgetPivot.Left;
         page.DecompAwardItem = PropItemBox.Build(content, "DecompAwardItem", 100, 6, withName: false);
         page.DecompAwardItem.gameObject.SetActive(false);
-        page.DecompBtn = PagePrefabKit.Button(content, "DecompBtn", "btn_gold", T("LOC_UI_HEROLIST_DECOMPOSE"), 520, -340, 6).button.gameObject;
+        page.DecompBtn = PagePrefabKit.Button(content, "DecompBtn", "btn_gold", T("LOC_UI_HEROLIST_DECOMPOSE"), x: 520, y: -340, depth: 6).button.gameObject;
         return root;
     }
 
@@ -82,8 +82,8 @@ public static class HeroDecompPagesPrefab
     public static GameObject BuildConfirm()
     {
         var common = UIResources.Atlas("ui_common");
-        var (root, page, box, _, message) = PagePrefabKit.Dialog<HeroDecompConfirm>(HeroDecompConfirm.PAGE_NAME, CommonPagePrefabs.DialogLayer, 0.55f, 900, 460,
-            T("LOC_UI_HERODECOMPCONFIRM_TITLE"), "Message", 780, 150);
+        var (root, page, box, _, message) = PagePrefabKit.Dialog<HeroDecompConfirm>(HeroDecompConfirm.PAGE_NAME, CommonPagePrefabs.DialogLayer, veilAlpha: 0.55f, width: 900, height: 460,
+            T("LOC_UI_HERODECOMPCONFIRM_TITLE"), "Message", messageWidth: 780, messageHeight: 150);
         message.text = T("LOC_UI_HERODECOMPCONFIRM_TEXT");
         page.Close = PagePrefabKit.CloseCross(box, "Close", right: 452, top: 228, depth: 6).gameObject;
         page.CheckBox = UIBuild.Sprite(box, "CheckBox", common, "slot", width: 48, height: 48, x: -300, y: -70, depth: 5, UISpriteType.Sliced).gameObject;
@@ -91,8 +91,8 @@ public static class HeroDecompPagesPrefab
         page.CheckTips = UIBuild.Label(page.CheckBox, "CheckTips", "\u2713", size: 34, x: 0, y: 0, width: 48, height: 48, depth: 6, UIPalette.Lacquer, UIResources.bold).gameObject;
         UIBuild.Label(box, "CheckLabel", T("LOC_UI_HERODECOMPCONFIRM_DONT_ASK"), size: 24, x: 0, y: -70, width: 520, height: 40, depth: 5, UIPalette.Ink, UIResources.regular, UITextAlignment.Left)
             .transform.localPosition = new Vector3(-10, -70, 0);
-        page.Cancal = PagePrefabKit.Button(box, "Cancal", "btn", T("LOC_UI_COMMON_CANCEL"), -160, -165, 6).button.gameObject;
-        page.Ok = PagePrefabKit.Button(box, "Ok", "btn_gold", T("LOC_UI_COMMON_OK"), 160, -165, 6).button.gameObject;
+        page.Cancal = PagePrefabKit.Button(box, "Cancal", "btn", T("LOC_UI_COMMON_CANCEL"), x: -160, y: -165, depth: 6).button.gameObject;
+        page.Ok = PagePrefabKit.Button(box, "Ok", "btn_gold", T("LOC_UI_COMMON_OK"), x: 160, y: -165, depth: 6).button.gameObject;
         return root;
     }
 }

@@ -45,7 +45,7 @@ public static class HeroListUIPrefab
         var (root, content, page) = PagePrefabKit.RegisteredPage<HeroListUI>(HeroListUI.PAGE_NAME, 5, 80);
         PagePrefabKit.Veil(content, 0.6f);
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1800, height: 980, T("LOC_UI_HEROLIST_TITLE"), titleY: 440, UITextAlignment.Left);
-        page.resource_controller = CurrencyUpdate.Build(panel, 700, 440, 4, AwardItemType.COIN, AwardItemType.GOLD);
+        page.resource_controller = CurrencyUpdate.Build(panel, right: 700, y: 440, depth: 4, AwardItemType.COIN, AwardItemType.GOLD);
         page.CloseButton = PagePrefabKit.CloseCross(content, "CloseButton", right: 892, top: 478, depth: 6).gameObject;
         for (int i = 0; i < page.TabButtons.Length; i++)
         {
@@ -53,7 +53,7 @@ public static class HeroListUIPrefab
             var tab = page.TabButtons[i]!.AddComponent<HeroListTabEntry>();
             tab.Title = page.TabButtons[i]!.transform.Find("Label")?.GetComponent<UILabel>();
             tab.HighLight = page.TabButtons[i]!.transform.Find("Selected")?.gameObject;
-            tab.Tips = PagePrefabKit.RedDot(page.TabButtons[i]!, common, Game.Hud.RedDotMarks.Tip, 84, 26, 24, 8);
+            tab.Tips = PagePrefabKit.RedDot(page.TabButtons[i]!, common, Game.Hud.RedDotMarks.Tip, x: 84, y: 26, size: 24, depth: 8);
         }
 
         page.SubTabNode = UIBuild.Child(panel, "SubTabs");
@@ -62,8 +62,8 @@ public static class HeroListUIPrefab
 
         // The list in the middle.
         UIBuild.Sprite(panel, "ListBack", common, "panel_paper", width: 1420, height: 520, x: -180, y: -30, depth: 1, UISpriteType.Sliced);
-        (page.ListScrollView, page.ListGrid) = ScrollGrid.Build(panel, "ListScrollView", "ListGrid", 82, new(-180, -30), new(1400, 500),
-            new(-510, 170), 4, 340, 150);
+        (page.ListScrollView, page.ListGrid) = ScrollGrid.Build(panel, "ListScrollView", "ListGrid", depth: 82, new(-180, -30), new(1400, 500),
+            new(-510, 170), perLine: 4, cellWidth: 340, cellHeight: 150);
         page.RowTemplate = Row(content);
         page.RowTemplate.gameObject.SetActive(false);
         page.SplitRowTemplate = SplitRow(content);
@@ -150,8 +150,8 @@ public static class HeroListUIPrefab
         }
         filter.StarTemp = Template("StarTemp", false);
         filter.ForceTemp = Template("ForceTemp", true);
-        filter.ClearBtn = PagePrefabKit.Button(layer, "ClearBtn", "btn", T("LOC_UI_HEROLIST_FILTER_CLEAR"), -150, -255, 6).button.gameObject;
-        filter.FilterBtn = PagePrefabKit.Button(layer, "FilterBtn", "btn_gold", T("LOC_UI_HEROLIST_FILTER_APPLY"), 150, -255, 6).button.gameObject;
+        filter.ClearBtn = PagePrefabKit.Button(layer, "ClearBtn", "btn", T("LOC_UI_HEROLIST_FILTER_CLEAR"), x: -150, y: -255, depth: 6).button.gameObject;
+        filter.FilterBtn = PagePrefabKit.Button(layer, "FilterBtn", "btn_gold", T("LOC_UI_HEROLIST_FILTER_APPLY"), x: 150, y: -255, depth: 6).button.gameObject;
         filter.CloseBtn = PagePrefabKit.CloseCross(layer, "CloseBtn", right: 652, top: 308, depth: 6).gameObject;
         layer.SetActive(false);
         return filter;
@@ -314,9 +314,9 @@ public static class HeroListUIPrefab
         var go = row.gameObject;
         row.ForceTag = UIBuild.Sprite(go, "ForceTag", ItemIcons.Atlas, "", width: 40, height: 40, x: 128, y: 66, depth: 6);
         // The marks stand on the row itself, where the red-dot rules look for them.
-        row.StarUpTip = PagePrefabKit.RedDot(go, common, Game.Hud.RedDotMarks.Tip, 156, 96, 22, 7);
+        row.StarUpTip = PagePrefabKit.RedDot(go, common, Game.Hud.RedDotMarks.Tip, x: 156, y: 96, size: 22, depth: 7);
         // The new mark on the painting's top right, clear of the soldier-type icon on its left.
-        row.NewMark = Game.Hud.RedDotMarks.NewMark(go, -78, 84, 7);
+        row.NewMark = Game.Hud.RedDotMarks.NewMark(go, x: -78, y: 84, depth: 7);
         row.InfoBg = UIBuild.Sprite(go, "InfoBg", common, "panel_ink", width: 316, height: 60, x: 0, y: -72, depth: 2, UISpriteType.Sliced).gameObject;
         row.formationInfo = FormationInfo(go);
         row.propertyInfo = PropertyInfo(go);
@@ -344,7 +344,7 @@ public static class HeroListUIPrefab
         UIBuild.Sprite(row.Check, "Tick", UIResources.Atlas("ui_icons"), "icon_check", width: 40, height: 40, x: 136, y: 44, depth: 8);
         row.Check.SetActive(false);
         row.InTeam = InTeamMark(row.gameObject);
-        row.NewMark = Game.Hud.RedDotMarks.NewMark(row.gameObject, -78, 50, 7);
+        row.NewMark = Game.Hud.RedDotMarks.NewMark(row.gameObject, x: -78, y: 50, depth: 7);
         return row;
     }
 

@@ -39,8 +39,8 @@ public static class HeroSplitUIPrefab
         var note = UIBuild.Label(content, "Note", T("LOC_UI_HEROSPLIT_NOTE"), size: 22, x: 0, y: -280, width: 1150, height: 40, depth: 3, UIPalette.Ink, UIResources.regular);
         note.overflowMethod = UILabelOverflow.ShrinkContent;
 
-        page.CancelBtn = PagePrefabKit.Button(content, "CancelBtn", "btn", T("LOC_UI_COMMON_CANCEL"), -180, -345, 6).button.gameObject;
-        page.SplitBtn = PagePrefabKit.Button(content, "SplitBtn", "btn_gold", T("LOC_UI_HEROLIST_SPLIT"), 180, -345, 6).button.gameObject;
+        page.CancelBtn = PagePrefabKit.Button(content, "CancelBtn", "btn", T("LOC_UI_COMMON_CANCEL"), x: -180, y: -345, depth: 6).button.gameObject;
+        page.SplitBtn = PagePrefabKit.Button(content, "SplitBtn", "btn_gold", T("LOC_UI_HEROLIST_SPLIT"), x: 180, y: -345, depth: 6).button.gameObject;
         return root;
     }
 

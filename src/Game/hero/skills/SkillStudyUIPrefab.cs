@@ -18,7 +18,7 @@ public static class SkillStudyUIPrefab
         page.RequestButton = page.StudyButton = UIBuild.Button(panel, "StudyButton", common, "btn_gold", T("LOC_UI_SKILL_STUDY_STUDY"), textSize: 28, x: 300, y: -260, width: 260, height: 70, depth: 4).gameObject;
         page.Rows = new SkillBookItem[BookRows];
         for (int i = 0; i < BookRows; i++)
-            page.Rows[i] = SkillBookPagePrefab.BookItem(books, common, "Book" + i, -375 + 250 * (i % 4), 58 - 116 * (i / 4), 230, 104, 3);
+            page.Rows[i] = SkillBookPagePrefab.BookItem(books, common, "Book" + i, -375 + 250 * (i % 4), 58 - 116 * (i / 4), width: 230, height: 104, depth: 3);
         page.EmptyHint = UIBuild.Label(books, "EmptyHint", T("LOC_UI_SKILL_STUDY_NO_BOOK"), size: 26, x: 0, y: 0, width: 900, height: 40, depth: 3, UIPalette.Parchment, UIResources.regular).gameObject;
         return root;
     }

@@ -22,7 +22,7 @@ public static class SkillUnlockUIPrefab
         page.RequestButton = page.UnlockButton = UIBuild.Button(panel, "UnlockButton", common, "btn_gold", T("LOC_UI_SKILL_UNLOCK_UNLOCK"), textSize: 28, x: 300, y: -260, width: 260, height: 70, depth: 4).gameObject;
         page.Books = new SkillBookItem[BookSlots];
         for (int i = 0; i < BookSlots; i++)
-            page.Books[i] = SkillBookPagePrefab.BookItem(books, common, "Book" + i, -375 + 250 * i, 0, 230, 120, 3);
+            page.Books[i] = SkillBookPagePrefab.BookItem(books, common, "Book" + i, -375 + 250 * i, y: 0, width: 230, height: 120, depth: 3);
         page.EmptyHint = UIBuild.Label(books, "EmptyHint", T("LOC_UI_SKILL_UNLOCK_NO_BOOK"), size: 26, x: 0, y: 0, width: 900, height: 40, depth: 3, UIPalette.Parchment, UIResources.regular).gameObject;
         return root;
     }

@@ -27,7 +27,7 @@ public static class GenerateSkillBookUIPrefab
         page.HeroPaint.SetDimensions(176, 220);
         page.HeroPaint.depth = 3;
         page.HeroNameLabel = UIBuild.Label(panel, "HeroNameLabel", "", size: 34, x: -620, y: 60, width: 320, height: 46, depth: 3, UIPalette.Ink, UIResources.bold);
-        page.Stars = HeroStarRow.Create(panel, "Stars", 7, 28, -640, 20, 3);
+        page.Stars = HeroStarRow.Create(panel, "Stars", max: 7, size: 28, x: -640, y: 20, depth: 3);
         page.HeroStarLevel = UIBuild.Label(panel, "HeroStarLevel", "", size: 26, x: -500, y: 20, width: 80, height: 36, depth: 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
         page.HeroLegionType = UIBuild.Label(panel, "HeroLegionType", "", size: 24, x: -680, y: -20, width: 180, height: 34, depth: 3, UIPalette.InkSoft, UIResources.regular);
         page.HeroLevel = UIBuild.Label(panel, "HeroLevel", "", size: 26, x: -540, y: -20, width: 140, height: 34, depth: 3, UIPalette.Ink, UIResources.bold);

@@ -94,7 +94,7 @@ public static class StarUpUIPrefab
         effect.RadarEffect = UIBuild.Child(node, "RadarEffect", 0, -10);
         // The chart stands on its own ink plate over whatever the page shows under the show's veil.
         UIBuild.Sprite(effect.RadarEffect, "Plate", UIResources.Atlas("ui_common"), "panel_ink", width: 340, height: 300, x: 0, y: 20, depth: 3, UISpriteType.Sliced);
-        effect.RadarChartUI = Roster.RadarChartPrefab.Build(effect.RadarEffect, "RadarChart", 0, 0, 240, 80, 1.3f, UIPalette.Parchment, UIPalette.GoldPale);
+        effect.RadarChartUI = Roster.RadarChartPrefab.Build(effect.RadarEffect, "RadarChart", x: 0, y: 0, size: 240, radius: 80, labelAt: 1.3f, UIPalette.Parchment, UIPalette.GoldPale);
         effect.RadarChartUI.BackColor = UIPalette.Parchment with { a = 0.25f };
         effect.TitleEffect.SetActive(false);
         effect.RadarEffect.SetActive(false);

@@ -28,7 +28,7 @@ public static class ChuJiangUIPrefab
     {
         var common = PagePrefabKit.Common;
         var (root, page, box, _, message) = PagePrefabKit.Dialog<TPage>(name, CommonPagePrefabs.DialogLayer - 1,
-            0.35f, 960, 640, T(titleKey), "Desc", 820, 70);
+veilAlpha:             0.35f, width: 960, height: 640, T(titleKey), "Desc", messageWidth: 820, messageHeight: 70);
         message.text = T(descKey);
         message.transform.localPosition = new System.Numerics.Vector3(0, 220, 0);
         page.PageCollider = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
@@ -49,13 +49,13 @@ public static class ChuJiangUIPrefab
             tab.Select = UIBuild.Sprite(tabObject, "Select", common, "tab_active", width: 236, height: 72, x: 0, y: 0, depth: 5, UISpriteType.Sliced).gameObject;
             tab.Name = UIBuild.Label(tabObject, "Name", "", size: 26, x: 0, y: 0, width: 220, height: 40, depth: 6, UIPalette.LacquerDeep, UIResources.bold);
             tab.Name.overflowMethod = UILabelOverflow.ShrinkContent;
-            tab.Tip = PagePrefabKit.RedDot(tabObject, common, "Tip", 112, 28, 24, 7);
+            tab.Tip = PagePrefabKit.RedDot(tabObject, common, "Tip", x: 112, y: 28, size: 24, depth: 7);
             tabs.Add(tab);
             var award = UIBuild.Label(row, "Award", "", size: 24, x: 20, y: 0, width: 360, height: 40, depth: 5, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
             award.overflowMethod = UILabelOverflow.ShrinkContent;
             awards.Add(award);
             states.Add(UIBuild.Label(row, "State", "", size: 24, x: 320, y: 0, width: 190, height: 40, depth: 5, UIPalette.InkSoft, UIResources.bold));
-            var (take, _) = PagePrefabKit.Button(row, "TakeButton", "btn_gold", T("LOC_UI_ONLINE_AWARD_TAKE"), 320, 0, 6);
+            var (take, _) = PagePrefabKit.Button(row, "TakeButton", "btn_gold", T("LOC_UI_ONLINE_AWARD_TAKE"), x: 320, y: 0, depth: 6);
             take.transform.localScale = new System.Numerics.Vector3(0.8f, 0.8f, 1);
             takes.Add(take.gameObject);
         }

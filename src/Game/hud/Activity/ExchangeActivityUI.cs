@@ -49,13 +49,7 @@ public sealed class ExchangeActivityUI : MenuPanel
         base._prepare_();
     }
 
-    static void Hide() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-
-    public override bool tryBack()
-    {
-        Hide();
-        return true;
-    }
+    protected override bool BackHides => true;
 
     // The answer reaches the player model, which passes it on as a UI event.
     void AskTimes()

@@ -14,8 +14,8 @@ public static class ExchangeActivityUIPrefab
     public static GameObject Build()
     {
         var common = PagePrefabKit.Common;
-        var (root, page, box, _, message) = PagePrefabKit.Dialog<ExchangeActivityUI>(ExchangeActivityUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1, 0.6f,
-            W, H, T("LOC_ACTIVITY_NAME_40"), "Message", 10, 10);
+        var (root, page, box, _, message) = PagePrefabKit.Dialog<ExchangeActivityUI>(ExchangeActivityUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1, veilAlpha: 0.6f,
+            W, H, T("LOC_ACTIVITY_NAME_40"), "Message", messageWidth: 10, messageHeight: 10);
         message.gameObject.SetActive(false);
         page.Close = PagePrefabKit.CloseCross(box, "Close", right: W / 2f - 12, top: H / 2f - 4, depth: 8).gameObject;
         page.Collider = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
@@ -30,9 +30,9 @@ public static class ExchangeActivityUIPrefab
             row.Award = Box(bg, "Award", -180);
             row.Times = UIBuild.Label(bg, "Times", "", size: 24, x: 140, y: 0, width: 300, height: 34, depth: 6, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
             row.Condition = UIBuild.Label(bg, "Condition", "", size: 22, x: 140, y: -40, width: 300, height: 32, depth: 6, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
-            var (button, _) = PagePrefabKit.Button(bg, "ExchangeButton", "btn_gold", T("LOC_UI_ACTIVITY_EXCHANGE_DO"), 500, -16, 7);
+            var (button, _) = PagePrefabKit.Button(bg, "ExchangeButton", "btn_gold", T("LOC_UI_ACTIVITY_EXCHANGE_DO"), x: 500, y: -16, depth: 7);
             row.ExchangeButton = button.gameObject;
-            row.Tips = PagePrefabKit.RedDot(button.gameObject, common, "Tips", 100, 24, 24, 9);
+            row.Tips = PagePrefabKit.RedDot(button.gameObject, common, "Tips", x: 100, y: 24, size: 24, depth: 9);
             rows.Add(row);
         }
         page.Rows = [.. rows];

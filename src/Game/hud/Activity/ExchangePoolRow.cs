@@ -36,7 +36,7 @@ public sealed class ExchangePoolRow : UIComponentBase
             if (shown && CostOf(costs[i]) is var (type, id, num))
                 Costs[i].InitAward(type, num, id, 1, 1, null, false, -1);
         }
-        if (Award != null) Game.Welfare.FuLiCheckInDay.ShowAward(Award, pool.Award);
+        if (Award != null) Award.ShowAward(pool.Award);
         ExchangeButton?.SetActive(left != 0);
         if (ExchangeButton?.GetComponent<UIButton>() is { } button) button.isEnabled = canExchange;
         Tips?.SetActive(canExchange);

@@ -31,7 +31,7 @@ public sealed class GiftBagCard : UIComponentBase
         uint num = bought?.Num ?? 0;
         AwardId = row?.AwardId.FirstOrDefault() ?? 0;
         Award?.gameObject.SetActive(row != null);
-        if (row != null && Award != null) Game.Welfare.FuLiCheckInDay.ShowAward(Award, AwardId);
+        if (row != null && Award != null) Award.ShowAward(AwardId);
         if (Price != null) Price.text = row == null ? "" : string.Format(CultureInfo.InvariantCulture, T("LOC_GIFT_BAG_PRICE"), row.MoneyNum);
         if (Limit != null)
             Limit.text = row == null ? "" : string.Format(CultureInfo.InvariantCulture, T(row.LimitTalk), num, row.LimitNum);

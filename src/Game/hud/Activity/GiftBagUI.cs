@@ -38,7 +38,7 @@ public sealed class GiftBagUI : MenuPanel
         {
             var card = item;
             MessageBoxUI.Bind(card.BuyButton, _ => OnClickBuy(card));
-            MessageBoxUI.Bind(card.Award?.gameObject, _ => Game.Welfare.FuLiCheckInDay.Preview(card.AwardId));
+            MessageBoxUI.Bind(card.Award?.gameObject, _ => PropItemBox.PreviewAward(card.AwardId));
         }
         base._init_();
     }
@@ -54,13 +54,7 @@ public sealed class GiftBagUI : MenuPanel
         base._prepare_();
     }
 
-    static void Hide() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-
-    public override bool tryBack()
-    {
-        Hide();
-        return true;
-    }
+    protected override bool BackHides => true;
 
     void Ask() => NetHelper.reqGiftBagInfo(reply =>
     {

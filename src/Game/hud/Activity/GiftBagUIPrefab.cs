@@ -14,8 +14,8 @@ public static class GiftBagUIPrefab
     public static GameObject Build()
     {
         var common = PagePrefabKit.Common;
-        var (root, page, box, _, message) = PagePrefabKit.Dialog<GiftBagUI>(GiftBagUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1, 0.6f,
-            W, H, T("LOC_ACTIVITY_NAME_21"), "Message", 10, 10);
+        var (root, page, box, _, message) = PagePrefabKit.Dialog<GiftBagUI>(GiftBagUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1, veilAlpha: 0.6f,
+            W, H, T("LOC_ACTIVITY_NAME_21"), "Message", messageWidth: 10, messageHeight: 10);
         message.gameObject.SetActive(false);
         page.Close = PagePrefabKit.CloseCross(box, "Close", right: W / 2f - 12, top: H / 2f - 4, depth: 8).gameObject;
         page.Collider = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
@@ -35,7 +35,7 @@ public static class GiftBagUIPrefab
         card.Award.transform.localPosition = new Vector3(0, 40, 0);
         card.Price = UIBuild.Label(bg, "Price", "", size: 26, x: 0, y: -95, width: 300, height: 38, depth: 6, UIPalette.LacquerDeep, UIResources.bold);
         card.Limit = UIBuild.Label(bg, "Limit", "", size: 22, x: 0, y: -140, width: 300, height: 34, depth: 6, UIPalette.InkSoft, UIResources.regular);
-        var (buy, _) = PagePrefabKit.Button(bg, "BuyButton", "btn_gold", T("LOC_GIFT_BAG_BUY"), 0, -220, 7);
+        var (buy, _) = PagePrefabKit.Button(bg, "BuyButton", "btn_gold", T("LOC_GIFT_BAG_BUY"), x: 0, y: -220, depth: 7);
         card.BuyButton = buy.gameObject;
         card.Reason = UIBuild.Label(bg, "Reason", "", size: 24, x: 0, y: -220, width: 320, height: 40, depth: 7, UIPalette.LacquerDeep, UIResources.bold);
         return card;

@@ -72,13 +72,7 @@ public sealed class LuckDrawUI : MenuPanel
         if (keys.Contains(UITipsActive.SvrDayLuckDrawConsum) && IsShowed) Fill();
     }
 
-    static void Hide() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-
-    public override bool tryBack()
-    {
-        Hide();
-        return true;
-    }
+    protected override bool BackHides => true;
 
     // Today's prizes from the table: the day of the week, Monday 1 to Sunday 7.
     void Prizes()
@@ -111,13 +105,13 @@ public sealed class LuckDrawUI : MenuPanel
         for (int i = 0; i < Grand.Length; i++)
         {
             Grand[i].gameObject.SetActive(i < mGrand.Count);
-            if (i < mGrand.Count) Game.Welfare.FuLiCheckInDay.ShowAward(Grand[i], mGrand[i]);
+            if (i < mGrand.Count) Grand[i].ShowAward(mGrand[i]);
             if (i < GrandChosen.Length) GrandChosen[i].SetActive(i < mGrand.Count && mInfo?.Selects.Contains((uint)mGrand[i]) == true);
         }
         for (int i = 0; i < Common.Length; i++)
         {
             Common[i].gameObject.SetActive(i < mCommon.Count);
-            if (i < mCommon.Count) Game.Welfare.FuLiCheckInDay.ShowAward(Common[i], mCommon[i]);
+            if (i < mCommon.Count) Common[i].ShowAward(mCommon[i]);
         }
         long left = Math.Max(0, DrawsLeft);
         if (LeftLabel != null) LeftLabel.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_LUCK_DRAW_LEFT"), mInfo == null ? "-" : left.ToString(CultureInfo.InvariantCulture));

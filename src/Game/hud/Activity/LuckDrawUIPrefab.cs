@@ -14,8 +14,8 @@ public static class LuckDrawUIPrefab
     public static GameObject Build()
     {
         var common = PagePrefabKit.Common;
-        var (root, page, box, _, message) = PagePrefabKit.Dialog<LuckDrawUI>(LuckDrawUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1, 0.6f,
-            W, H, T("LOC_ACTIVITY_NAME_32"), "Message", 10, 10);
+        var (root, page, box, _, message) = PagePrefabKit.Dialog<LuckDrawUI>(LuckDrawUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1, veilAlpha: 0.6f,
+            W, H, T("LOC_ACTIVITY_NAME_32"), "Message", messageWidth: 10, messageHeight: 10);
         message.gameObject.SetActive(false);
         page.Close = PagePrefabKit.CloseCross(box, "Close", right: W / 2f - 12, top: H / 2f - 4, depth: 8).gameObject;
         page.Collider = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
@@ -33,9 +33,9 @@ public static class LuckDrawUIPrefab
         page.LeftLabel = UIBuild.Label(box, "LeftLabel", "", size: 26, x: -300, y: -250, width: 500, height: 40, depth: 6, UIPalette.LacquerDeep, UIResources.bold, UITextAlignment.Left);
         page.SinceLabel = UIBuild.Label(box, "SinceLabel", "", size: 22, x: -300, y: -292, width: 500, height: 34, depth: 6, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         page.ResultLabel = UIBuild.Label(box, "ResultLabel", "", size: 22, x: 0, y: -340, width: 1100, height: 34, depth: 6, UIPalette.Ink, UIResources.bold);
-        var (draw, _) = PagePrefabKit.Button(box, "DrawButton", "btn_gold", T("LOC_UI_LUCK_DRAW_DRAW"), 330, -260, 7);
+        var (draw, _) = PagePrefabKit.Button(box, "DrawButton", "btn_gold", T("LOC_UI_LUCK_DRAW_DRAW"), x: 330, y: -260, depth: 7);
         page.DrawButton = draw.gameObject;
-        page.DrawTips = PagePrefabKit.RedDot(draw.gameObject, common, "Tips", 100, 24, 24, 9);
+        page.DrawTips = PagePrefabKit.RedDot(draw.gameObject, common, "Tips", x: 100, y: 24, size: 24, depth: 9);
         return root;
     }
 

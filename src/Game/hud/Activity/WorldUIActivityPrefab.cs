@@ -34,7 +34,7 @@ public static class WorldUIActivityPrefab
         page.ShowCurtain = true;
         PagePrefabKit.Veil(content, 0.6f);
         var frame = UIBuild.FramedPanel(content, "Frame", common, width: 1700, height: 940, T("LOC_UI_WORLD_ACTIVITY_TITLE"), titleY: 420, UITextAlignment.Left);
-        page.CurrencyUpdateData = CurrencyUpdate.Build(frame, 700, 420, 4, AwardItemType.COIN, AwardItemType.GOLD);
+        page.CurrencyUpdateData = CurrencyUpdate.Build(frame, right: 700, y: 420, depth: 4, AwardItemType.COIN, AwardItemType.GOLD);
         page.CloseButton = PagePrefabKit.CloseCross(frame, "CloseButton", right: 822, top: 448, depth: 6).gameObject;
         UIBuild.Button(frame, "HelpButton", common, "btn_jade", "?", textSize: 28, x: -560, y: 420, width: 56, height: 56, depth: 6).gameObject.AddComponent<HelpButton>().Id = 1;
         var anim = root.AddComponent<UIAnimation>();
@@ -65,7 +65,7 @@ public static class WorldUIActivityPrefab
             var desc = UIBuild.Label(row, "Desc", "", size: 20, x: -95, y: -26, width: 300, height: 56, depth: 2, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
             desc.overflowMethod = UILabelOverflow.ShrinkContent;
             descs.Add(desc);
-            var (open, _) = PagePrefabKit.Button(row, "OpenButton", "btn_gold", T("LOC_UI_WORLD_ACTIVITY_OPEN"), 145, 0, 3);
+            var (open, _) = PagePrefabKit.Button(row, "OpenButton", "btn_gold", T("LOC_UI_WORLD_ACTIVITY_OPEN"), x: 145, y: 0, depth: 3);
             open.transform.localScale = new Vector3(0.8f, 0.8f, 1);
             opens.Add(open.gameObject);
         }

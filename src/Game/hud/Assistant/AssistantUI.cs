@@ -149,8 +149,6 @@ public sealed class AssistantUI : MenuPanel
         if (label != null) label.text = text;
     }
 
-    static void Hide() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-
     public void OnClickCloseButton() => Hide();
 
     public void OnClickWorldWarButton()
@@ -208,9 +206,5 @@ public sealed class AssistantUI : MenuPanel
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_GUIDE_QUEST, null);
     }
 
-    public override bool tryBack()
-    {
-        Hide();
-        return true;
-    }
+    protected override bool BackHides => true;
 }

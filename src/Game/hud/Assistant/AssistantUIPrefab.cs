@@ -14,7 +14,7 @@ public static class AssistantUIPrefab
     public static GameObject Build()
     {
         var (root, page, box, title, message) = PagePrefabKit.Dialog<AssistantUI>(AssistantUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1,
-            0.35f, 900, 600, T("LOC_UI_ASSISTANTUI_TITLE"), "Hint", 10, 10);
+veilAlpha:             0.35f, width: 900, height: 600, T("LOC_UI_ASSISTANTUI_TITLE"), "Hint", messageWidth: 10, messageHeight: 10);
         message.gameObject.SetActive(false);
         page.ColliderObject = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
         page.CloseButton = PagePrefabKit.CloseCross(box, "CloseButton", right: 438, top: 286, depth: 6).gameObject;
@@ -42,7 +42,7 @@ public static class AssistantUIPrefab
         page.ForceLabel.overflowMethod = UILabelOverflow.ShrinkContent;
         page.CityLabel = UIBuild.Label(box, "CityLabel", "", size: 24, x: -180, y: -20, width: 400, height: 36, depth: 4, UIPalette.Ink, UIResources.bold);
         page.CityLabel.overflowMethod = UILabelOverflow.ShrinkContent;
-        var (warButton, warLabel) = PagePrefabKit.Button(box, "WorldWarButton", "btn_gold", "", 230, 0, 4);
+        var (warButton, warLabel) = PagePrefabKit.Button(box, "WorldWarButton", "btn_gold", "", x: 230, y: 0, depth: 4);
         page.WorldWarButton = warButton.gameObject;
         page.WorldWarButtonLabel = warLabel;
         warLabel.overflowMethod = UILabelOverflow.ShrinkContent;

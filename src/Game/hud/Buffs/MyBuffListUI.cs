@@ -1,7 +1,6 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
-using Game.City.Hall;
 using Game.Model;
 using Game.UI;
 using static Game.App.Texts;

@@ -13,7 +13,7 @@ public static class MyBuffListUIPrefab
     public static GameObject Build()
     {
         var (root, page, box, _, message) = PagePrefabKit.Dialog<MyBuffListUI>(MyBuffListUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1,
-            0.35f, 900, 600, T("LOC_UI_MY_BUFF_TITLE"), "Hint", 10, 10);
+veilAlpha:             0.35f, width: 900, height: 600, T("LOC_UI_MY_BUFF_TITLE"), "Hint", messageWidth: 10, messageHeight: 10);
         message.gameObject.SetActive(false);
         page.ColliderBg = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
         page.CloseButton = PagePrefabKit.CloseCross(box, "CloseButton", right: 438, top: 286, depth: 6).gameObject;

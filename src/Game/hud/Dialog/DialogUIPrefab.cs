@@ -63,14 +63,14 @@ public static class DialogUIPrefab
         var list = new List<UIButtonName?>();
         for (int i = 0; i < 2; i++)
         {
-            var (button, caption) = PagePrefabKit.Button(grid.gameObject, "Button" + i, i == 0 ? "btn_gold" : "btn", "", 0, 0, 5);
+            var (button, caption) = PagePrefabKit.Button(grid.gameObject, "Button" + i, i == 0 ? "btn_gold" : "btn", "", x: 0, y: 0, depth: 5);
             var named = button.gameObject.AddComponent<UIButtonName>();
             named.NameLabel = caption;
             list.Add(named);
         }
         page.ButtonList = [.. list];
 
-        var jump = PagePrefabKit.Button(content, "BioJumpOverBtn", "btn", "Skip", 820, 470, 6).button.gameObject;
+        var jump = PagePrefabKit.Button(content, "BioJumpOverBtn", "btn", "Skip", x: 820, y: 470, depth: 6).button.gameObject;
         jump.SetActive(false);
         page.BioJumpOverBtn = jump;
         PagePrefabKit.ShowClip(root, DialogUI.PAGE_NAME, MenuPanel.NODE_CONTENT);

@@ -12,7 +12,7 @@ public static class FuncOpenUIPrefab
     public static GameObject Build()
     {
         var (root, page, box, _, message) =
-            PagePrefabKit.Dialog<FuncOpenUI>(FuncOpenUI.PAGE_NAME, CommonPagePrefabs.DialogLayer, 0.6f, 760, 460, "New Function", "Condition", 640, 60);
+            PagePrefabKit.Dialog<FuncOpenUI>(FuncOpenUI.PAGE_NAME, CommonPagePrefabs.DialogLayer, veilAlpha: 0.6f, width: 760, height: 460, "New Function", "Condition", messageWidth: 640, messageHeight: 60);
         message.transform.localPosition = new System.Numerics.Vector3(0, -70, 0);
         page.ConditionLabel = message;
         var medallion = UIBuild.Sprite(box, "Medallion", PagePrefabKit.Common, "circle", width: 150, height: 150, x: 0, y: 95, depth: 3);
@@ -21,7 +21,7 @@ public static class FuncOpenUIPrefab
         page.Icon.color = UIPalette.GoldPale;
         page.NameLabel = UIBuild.Label(box, "Name", "", size: 40, x: 0, y: -10, width: 640, height: 56, depth: 4, UIPalette.Ink, UIResources.bold);
         page.NameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
-        page.ContinueButton = PagePrefabKit.Button(box, "ButtonContinue", "btn_gold", "Continue", 0, -165, 4).button.gameObject;
+        page.ContinueButton = PagePrefabKit.Button(box, "ButtonContinue", "btn_gold", "Continue", x: 0, y: -165, depth: 4).button.gameObject;
         return root;
     }
 }

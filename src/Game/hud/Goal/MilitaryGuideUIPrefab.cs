@@ -14,7 +14,7 @@ public static class MilitaryGuideUIPrefab
     public static GameObject Build()
     {
         var (root, page, box, _, message) = PagePrefabKit.Dialog<MilitaryGuideUI>(MilitaryGuideUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1,
-            0.55f, 1100, 640, T("LOC_UI_ADVISER_TITLE"), "Intro", 980, 60);
+veilAlpha:             0.55f, width: 1100, height: 640, T("LOC_UI_ADVISER_TITLE"), "Intro", messageWidth: 980, messageHeight: 60);
         message.text = T("LOC_UI_ADVISER_INTRO");
         message.transform.localPosition = new System.Numerics.Vector3(0, 230, 0);
         page.ColliderBackground = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
@@ -35,7 +35,7 @@ public static class MilitaryGuideUIPrefab
             var text = UIBuild.Label(row.gameObject, "Summary", T(summary), size: 22, x: -120, y: -20, width: 700, height: 56, depth: 3, UIPalette.Ink);
             text.alignment = UITextAlignment.Left;
             text.overflowMethod = UILabelOverflow.ShrinkContent;
-            buttons.Add(PagePrefabKit.Button(row.gameObject, "Listen", "btn_gold", T("LOC_UI_ADVISER_LISTEN"), 360, 0, 4).button.gameObject);
+            buttons.Add(PagePrefabKit.Button(row.gameObject, "Listen", "btn_gold", T("LOC_UI_ADVISER_LISTEN"), x: 360, y: 0, depth: 4).button.gameObject);
             var check = UIBuild.Sprite(row.gameObject, "Heard", UIResources.Atlas("ui_icons"), "icon_check", width: 44, height: 44, x: 200, y: 0, depth: 4);
             check.color = UIPalette.Jade;
             check.gameObject.SetActive(false);

@@ -51,7 +51,7 @@ public static class HelpPagesPrefab
         caret.color = UIPalette.Lacquer;
         caret.enabled = false;
         page.InputAskValue.caret = caret;
-        page.ReturnButton = PagePrefabKit.Button(content, "ReturnButton", "btn", T("LOC_UI_HELP_RETURN"), 680, 330, 4).button.gameObject;
+        page.ReturnButton = PagePrefabKit.Button(content, "ReturnButton", "btn", T("LOC_UI_HELP_RETURN"), x: 680, y: 330, depth: 4).button.gameObject;
 
         var fqGrid = UIBuild.Child(fq, "FQGrid", -540, 220).AddComponent<UIGrid>();
         fqGrid.arrangement = UIGridArrangement.Horizontal;
@@ -162,7 +162,7 @@ public static class HelpPagesPrefab
     public static GameObject BuildPopups()
     {
         var (root, page, box, title, message) = PagePrefabKit.Dialog<HelpPopupsUI>(HelpPopupsUI.PAGE_NAME, CommonPagePrefabs.DialogLayer,
-            0.5f, 820, 460, "", "Desc", 720, 280);
+veilAlpha:             0.5f, width: 820, height: 460, "", "Desc", messageWidth: 720, messageHeight: 280);
         message.alignment = UITextAlignment.Left;
         message.transform.localPosition = new Vector3(0, -10, 0);
         page.TitleLabel = title;

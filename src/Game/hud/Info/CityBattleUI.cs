@@ -118,7 +118,7 @@ public sealed class CityBattleUI : MenuPanel
     public static GameObject Build()
     {
         var (root, page, box, _, message) = PagePrefabKit.Dialog<CityBattleUI>(PAGE_NAME, CommonPagePrefabs.DialogLayer - 1,
-            0.35f, 1000, 620, T("LOC_UI_CITY_BATTLE_TITLE"), "Hint", 10, 10);
+veilAlpha:             0.35f, width: 1000, height: 620, T("LOC_UI_CITY_BATTLE_TITLE"), "Hint", messageWidth: 10, messageHeight: 10);
         message.gameObject.SetActive(false);
         page.ColliderBg = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
         page.CloseButton = PagePrefabKit.CloseCross(box, "CloseButton", right: 488, top: 296, depth: 6).gameObject;
@@ -131,7 +131,7 @@ public sealed class CityBattleUI : MenuPanel
             page.Sides[i]!.overflowMethod = UILabelOverflow.ShrinkContent;
             page.Times[i] = UIBuild.Label(row, "Time", "", size: 20, x: 118, y: 0, width: 200, height: 56, depth: 4, UIPalette.GoldPale, UIResources.regular);
             page.Times[i]!.overflowMethod = UILabelOverflow.ShrinkContent;
-            page.ViewButtons[i] = PagePrefabKit.Button(row, "ViewButton", "btn", T("LOC_UI_CITY_BATTLE_VIEW"), 340, 0, 6).button.gameObject;
+            page.ViewButtons[i] = PagePrefabKit.Button(row, "ViewButton", "btn", T("LOC_UI_CITY_BATTLE_VIEW"), x: 340, y: 0, depth: 6).button.gameObject;
             page.Rows[i] = row;
         }
         page.EmptyLabel = UIBuild.Label(box, "EmptyLabel", T("LOC_UI_CITY_BATTLE_NONE"), size: 24, x: 0, y: 0, width: 700, height: 60, depth: 4, UIPalette.InkSoft, UIResources.regular).gameObject;

@@ -34,12 +34,12 @@ public sealed class VietnamWarningTipsUI : MenuPanel
     public static GameObject Build()
     {
         var (root, page, box, _, message) = PagePrefabKit.Dialog<VietnamWarningTipsUI>(PAGE_NAME, CommonPagePrefabs.DialogLayer - 1,
-            0.5f, 900, 560, T("LOC_UI_VIETNAM_WARNING_TITLE"), "Tips", 760, 300);
+veilAlpha:             0.5f, width: 900, height: 560, T("LOC_UI_VIETNAM_WARNING_TITLE"), "Tips", messageWidth: 760, messageHeight: 300);
         message.text = T("LOC_UI_VIETNAM_WARNING_TIPS");
         message.transform.localPosition = new System.Numerics.Vector3(0, 20, 0);
         page.ColliderBg = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
         page.CloseButton = PagePrefabKit.CloseCross(box, "CloseButton", right: 438, top: 266, depth: 6).gameObject;
-        page.OkButton = PagePrefabKit.Button(box, "OkButton", "btn_gold", T("LOC_UI_VIETNAM_WARNING_OK"), 0, -210, 6).button.gameObject;
+        page.OkButton = PagePrefabKit.Button(box, "OkButton", "btn_gold", T("LOC_UI_VIETNAM_WARNING_OK"), x: 0, y: -210, depth: 6).button.gameObject;
         return root;
     }
 }

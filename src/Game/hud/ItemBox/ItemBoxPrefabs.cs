@@ -46,7 +46,7 @@ public static class ItemBoxPrefabs
         page.CloseBtn = PagePrefabKit.CloseCross(box, "CloseBtn", right: 330, top: -10, depth: 6).gameObject;
         var strip = UIBuild.Child(page.Foreground.gameObject, "Strip", 0, -ShowMessageBoxUI.ForegroundHeight - 56);
         page.GoToBtnBg = UIBuild.Sprite(strip, "GoToBtnBg", common, "panel_ink", width: 600, height: 84, x: 0, y: 0, depth: 3, UISpriteType.Sliced).gameObject;
-        var (buy, label) = PagePrefabKit.Button(strip, "GoToBtn", "btn_gold", T("LOC_UI_ITEM_DETAIL_BUY"), 0, 0, 5);
+        var (buy, label) = PagePrefabKit.Button(strip, "GoToBtn", "btn_gold", T("LOC_UI_ITEM_DETAIL_BUY"), x: 0, y: 0, depth: 5);
         page.GoToBtn = buy.gameObject;
         page.GoToBtnLabel = label;
         PagePrefabKit.ShowClip(root, ShowMessageBoxUI.PAGE_NAME, MenuPanel.NODE_CONTENT + "/Box");
@@ -56,7 +56,7 @@ public static class ItemBoxPrefabs
     public static GameObject BuildWing()
     {
         var (root, page, box, _, message) = PagePrefabKit.Dialog<WingMessageBoxUI>(WingMessageBoxUI.PAGE_NAME, CommonPagePrefabs.DialogLayer,
-            0.55f, 760, 460, T("LOC_UI_ITEM_LACKING_TITLE"), "DescLabel", 660, 60);
+veilAlpha:             0.55f, width: 760, height: 460, T("LOC_UI_ITEM_LACKING_TITLE"), "DescLabel", messageWidth: 660, messageHeight: 60);
         message.transform.localPosition = new System.Numerics.Vector3(0, -40, 0);
         page.DescLabel = message;
         var item = UIBuild.Child(box, "Item", -260, 90);
@@ -69,8 +69,8 @@ public static class ItemBoxPrefabs
         page.ItemDes = UIBuild.Label(box, "ItemDes", "", size: 22, x: 60, y: 60, width: 460, height: 70, depth: 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
         page.ItemDes.overflowMethod = UILabelOverflow.ShrinkContent;
         page.CloseButton = PagePrefabKit.CloseCross(box, "CloseButton", right: 378, top: 226, depth: 6).gameObject;
-        page.ShopBuyButton = PagePrefabKit.Button(box, "ShopBuyButton", "btn_gold", T("LOC_UI_ITEM_LACKING_SHOP"), -140, -160, 4).button.gameObject;
-        page.GetWayButton = PagePrefabKit.Button(box, "GetWayButton", "btn", T("LOC_UI_ITEM_LACKING_GET_WAY"), 140, -160, 4).button.gameObject;
+        page.ShopBuyButton = PagePrefabKit.Button(box, "ShopBuyButton", "btn_gold", T("LOC_UI_ITEM_LACKING_SHOP"), x: -140, y: -160, depth: 4).button.gameObject;
+        page.GetWayButton = PagePrefabKit.Button(box, "GetWayButton", "btn", T("LOC_UI_ITEM_LACKING_GET_WAY"), x: 140, y: -160, depth: 4).button.gameObject;
         return root;
     }
 }

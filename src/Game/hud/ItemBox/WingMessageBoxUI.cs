@@ -3,7 +3,6 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.App.Audio;
-using Game.City.Hall;
 using Game.UI;
 using Game.World;
 

@@ -37,7 +37,7 @@ public sealed class GuildWorldwarTip : MonoBehaviour
     public void Refresh()
     {
         if (_data == null || TimeLabel == null) return;
-        TimeLabel.text = Game.Guild.War.WarLobby.Countdown(_data.StartLeftTime >= 1 ? _data.StartLeftTime : _data.EndLeftTime);
+        TimeLabel.text = Util.ConvertSecondToHourCountdown(_data.StartLeftTime >= 1 ? _data.StartLeftTime : _data.EndLeftTime);
     }
 
     protected override void Update()

@@ -348,9 +348,7 @@ public sealed partial class MainUI : MenuPanel
     /// <summary>The world has loaded: opens the world's pages and folds or unfolds the function rows.</summary>
     public void OnLoadWorldUI(EventArgs args)
     {
-        // The task information comes up only from a bundle that holds it: a build without it asks for no page it cannot load.
-        if (Menus.hasPage(Const.Menu.PAGE_MAIN_TASK_INFO, true))
-            Menus.showPage(Const.Menu.PAGE_MAIN_TASK_INFO, null, null, true);
+        // The lord's tasks are the quest shortcut's lists, opened below: no page of task information comes before them.
         Menus.showPage(Const.Menu.PAGE_CHAT_WORLD, null, null, false);
         Menus.showPage(Const.Menu.PAGE_WORLD_WAR_REPORT, null, null, false);
         Menus.showPage(Const.Menu.PAGE_QUEST_SHORTCUT, null, null, false);

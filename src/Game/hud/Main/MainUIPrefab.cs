@@ -101,7 +101,7 @@ public static class MainUIPrefab
         page.NewCampBtn = Site(content, "NewCampBtn", common, "PageMainFiefWhite", "LOC_UI_MAIN_SITE_CAMP", SiteRowX);
         page.CampButton = Site(content, "CampButton", common, "PageMainBackCityWhite", "LOC_UI_MAIN_SITE_CITY", SiteRowX + SiteSpacing);
         page.NewWorldBtn = Site(content, "NewWorldBtn", common, "PageMainWorldWhite", "LOC_UI_MAIN_SITE_WORLD", SiteRowX + 2 * SiteSpacing);
-        page.NewCampBtnRedPaint = PagePrefabKit.RedDot(page.NewCampBtn, common, "NewCampBtnRedPaint", 40, 40, 24, 7);
+        page.NewCampBtnRedPaint = PagePrefabKit.RedDot(page.NewCampBtn, common, "NewCampBtnRedPaint", x: 40, y: 40, size: 24, depth: 7);
     }
 
     // A site button: its own sprite is the whole button, emblem included, in the light or dark look of the place; the
@@ -271,7 +271,7 @@ public static class MainUIPrefab
             var button = Function(row, slot.ToString(), common, icons, icon, name, x, MainUI.START_POS.Y, true);
             page.BottomButtons[i] = button;
             if (slot is BottomButton.BUTTON_PVP or BottomButton.BUTTON_BIO or BottomButton.BUTTON_WEAPON or BottomButton.BUTTON_HERO)
-                PagePrefabKit.RedDot(button.gameObject, common, "Tip", 46, 46, 24, 7);
+                PagePrefabKit.RedDot(button.gameObject, common, "Tip", x: 46, y: 46, size: 24, depth: 7);
         }
         page.GuildSalaryEff = Glow(page.BottomButtons[(int)BottomButton.BUTTON_GUILD]!.gameObject, common, "GuildSalaryEff");
 
@@ -287,7 +287,7 @@ public static class MainUIPrefab
             var button = Function(content, slot.ToString(), common, icons, icon, name, RightColumnX, RightColumnY((int)slot), false);
             page.RightButtons[(int)slot] = button;
             if (slot is RightButton.BUTTON_BAG or RightButton.BUTTON_FRIEND)
-                PagePrefabKit.RedDot(button.gameObject, common, "Tip", 46, 46, 24, 7);
+                PagePrefabKit.RedDot(button.gameObject, common, "Tip", x: 46, y: 46, size: 24, depth: 7);
         }
         page.NewMailRemindEffect = Glow(page.RightButtons[(int)RightButton.BUTTON_FRIEND]!.gameObject, common, "NewMailRemindEffect");
 

@@ -125,7 +125,7 @@ public static class MiniMapUIPrefab
         page.SocialButton = NamedButton(content, "SocialButton", common, icons, "icon_mail", "LOC_UI_MINIMAP_FRIENDS", "Friends", WindowCenter.X, y);
         page.ObjectivesButton = NamedButton(content, "ObjectivesButton", common, icons, "icon_scroll", "LOC_UI_MINIMAP_OBJECTIVES", "Goals",
             WindowCenter.X + 100, y);
-        page.ObjectivesTip = PagePrefabKit.RedDot(page.ObjectivesButton, common, "ObjectivesTip", 26, 26, 22, 8);
+        page.ObjectivesTip = PagePrefabKit.RedDot(page.ObjectivesButton, common, "ObjectivesTip", x: 26, y: 26, size: 22, depth: 8);
     }
 
     static void BuildMenu(GameObject content, MiniMapUI page, UIAtlas common, UIAtlas icons)
@@ -147,10 +147,10 @@ public static class MiniMapUIPrefab
         page.TopButtons = buttons;
         foreach (var slot in new[] { TopButton.BUTTON_FULI, TopButton.BUTTON_BANQUET })
             AddUnlockParts(buttons[(int)slot]!.gameObject, common, icons);
-        PagePrefabKit.RedDot(buttons[(int)TopButton.BUTTON_HUOYUE]!.gameObject, common, "Sprite (1)", 40, 40, 22, 8);
-        PagePrefabKit.RedDot(buttons[(int)TopButton.BUTTON_BANQUET]!.gameObject, common, "Sprite (1)", 40, 40, 22, 8);
-        PagePrefabKit.RedDot(buttons[(int)TopButton.BUTTON_FEAST]!.gameObject, common, "Sprite", 40, 40, 22, 8);
-        PagePrefabKit.RedDot(buttons[(int)TopButton.BUTTON_WORLD_EVENTS]!.gameObject, common, "Sprite", 40, 40, 22, 8);
+        PagePrefabKit.RedDot(buttons[(int)TopButton.BUTTON_HUOYUE]!.gameObject, common, "Sprite (1)", x: 40, y: 40, size: 22, depth: 8);
+        PagePrefabKit.RedDot(buttons[(int)TopButton.BUTTON_BANQUET]!.gameObject, common, "Sprite (1)", x: 40, y: 40, size: 22, depth: 8);
+        PagePrefabKit.RedDot(buttons[(int)TopButton.BUTTON_FEAST]!.gameObject, common, "Sprite", x: 40, y: 40, size: 22, depth: 8);
+        PagePrefabKit.RedDot(buttons[(int)TopButton.BUTTON_WORLD_EVENTS]!.gameObject, common, "Sprite", x: 40, y: 40, size: 22, depth: 8);
         page.MiniMapIconEffs =
         [
             IconEffect(buttons[(int)TopButton.BUTTON_ACTIVITY]!.gameObject, common),
@@ -170,7 +170,7 @@ public static class MiniMapUIPrefab
         page.OnLineAwardButton = online.gameObject;
         page.OnLineAwardTime = UIBuild.Label(online.gameObject, "Time", "", size: 20, x: 0, y: -70, width: 130, height: 28, depth: 6, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
-        page.OnLineAwardTip = PagePrefabKit.RedDot(online.gameObject, common, "Tip", 40, 40, 22, 8);
+        page.OnLineAwardTip = PagePrefabKit.RedDot(online.gameObject, common, "Tip", x: 40, y: 40, size: 22, depth: 8);
         var guards = FunctionButton(second, "FindMonster", common, icons, "icon_guard", "LOC_UI_MINIMAP_FIND_MONSTER", "Guards", 0, 0);
         guards.transform.localScale = new Vector3(TopRowScale, TopRowScale, 1);
         page.FindMonster = guards.gameObject;

@@ -12,15 +12,15 @@ public static class NewsUIPrefab
     public static GameObject Build()
     {
         var common = PagePrefabKit.Common;
-        var (root, page, box, _, message) = PagePrefabKit.Dialog<NewsUI>(NewsUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1, 0.55f, 1300, 780,
-            Game.App.LocalizationManager.Instance.text("LOC_UI_LOGIN_NOTICE"), "Content", 860, 520);
+        var (root, page, box, _, message) = PagePrefabKit.Dialog<NewsUI>(NewsUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1, veilAlpha: 0.55f, width: 1300, height: 780,
+            Game.App.LocalizationManager.Instance.text("LOC_UI_LOGIN_NOTICE"), "Content", messageWidth: 860, messageHeight: 520);
         message.transform.localPosition = new System.Numerics.Vector3(170, -30, 0);
         message.alignment = UITextAlignment.Left;
         page.Content = message;
         page.Title = UIBuild.Label(box, "Title", "", size: 32, x: 170, y: 280, width: 860, height: 50, depth: 4, UIPalette.Lacquer, UIResources.bold);
         UIBuild.Sprite(box, "Divider", common, "divider", width: 860, height: 8, x: 170, y: 245, depth: 3, UISpriteType.Sliced);
         page.CloseBtn = PagePrefabKit.CloseCross(box, "CloseBtn", right: 638, top: 376, depth: 4).gameObject;
-        page.OKButton = PagePrefabKit.Button(box, "OKButton", "btn_gold", "OK", 170, -330, 4).button.gameObject;
+        page.OKButton = PagePrefabKit.Button(box, "OKButton", "btn_gold", "OK", x: 170, y: -330, depth: 4).button.gameObject;
         var tabs = UIBuild.Child(box, "TabRoot", -470, 270);
         page.TabRoot = tabs;
         var template = UIBuild.Sprite(box, "TabTemplate", common, "tab_inactive", width: 280, height: 80, x: -470, y: 270, depth: 4, UISpriteType.Sliced);

@@ -14,7 +14,7 @@ public static class OnlineAwardUIPrefab
     public static GameObject Build()
     {
         var (root, page, box, _, message) = PagePrefabKit.Dialog<OnlineAwardUI>(OnlineAwardUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1,
-            0.35f, 900, 560, T("LOC_UI_ONLINE_AWARD_TITLE"), "Desc", 780, 80);
+veilAlpha:             0.35f, width: 900, height: 560, T("LOC_UI_ONLINE_AWARD_TITLE"), "Desc", messageWidth: 780, messageHeight: 80);
         message.text = T("LOC_ACTIVITY_ONLINE_AWARD_DESC");
         message.transform.localPosition = new System.Numerics.Vector3(0, 190, 0);
         page.PageCollider = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
@@ -34,7 +34,7 @@ public static class OnlineAwardUIPrefab
             award.overflowMethod = UILabelOverflow.ShrinkContent;
             awards.Add(award);
             states.Add(UIBuild.Label(row, "State", "", size: 24, x: 290, y: 0, width: 180, height: 40, depth: 5, UIPalette.InkSoft, UIResources.bold));
-            var (take, _) = PagePrefabKit.Button(row, "TakeButton", "btn_gold", T("LOC_UI_ONLINE_AWARD_TAKE"), 290, 0, 6);
+            var (take, _) = PagePrefabKit.Button(row, "TakeButton", "btn_gold", T("LOC_UI_ONLINE_AWARD_TAKE"), x: 290, y: 0, depth: 6);
             take.transform.localScale = new System.Numerics.Vector3(0.8f, 0.8f, 1);
             takes.Add(take.gameObject);
         }

@@ -44,7 +44,7 @@ public static class TaskPanelsPrefab
         string[] names = ["GoalTask", "WorldTask", "TitleTask", "AdvancedTask"];
         for (int i = 0; i < names.Length; i++)
             page.TaskButtons[i] = NameButton(panel, names[i], "", -600 + 250 * i, y: 430, width: 230, height: 64, depth: 5);
-        page.MoneyUpdate = CurrencyUpdate.Build(panel, 760, 430, 5, ConfigData.AwardItemType.COIN, ConfigData.AwardItemType.GOLD);
+        page.MoneyUpdate = CurrencyUpdate.Build(panel, right: 760, y: 430, depth: 5, ConfigData.AwardItemType.COIN, ConfigData.AwardItemType.GOLD);
         PagePrefabKit.ShowClip(root, TaskPanelUI.PAGE_NAME, MenuPanel.NODE_CONTENT);
         return root;
     }

@@ -25,10 +25,10 @@ public static class RechargePages
     public static GameObject BuildStore()
     {
         var (root, page, box, _, message) = PagePrefabKit.Dialog<DesktopStoreUI>(DesktopStoreUI.PAGE_NAME, CommonPagePrefabs.DialogLayer,
-            0.5f, 760, 380, T("LOC_UI_DESKTOPSTORE_TITLE"), "AskLabel", 660, 140);
+veilAlpha:             0.5f, width: 760, height: 380, T("LOC_UI_DESKTOPSTORE_TITLE"), "AskLabel", messageWidth: 660, messageHeight: 140);
         page.AskLabel = message;
-        page.BuyButton = PagePrefabKit.Button(box, "BuyButton", "btn_gold", T("LOC_UI_DESKTOPSTORE_BUY"), -140, -110, 6).button.gameObject;
-        page.CancelButton = PagePrefabKit.Button(box, "CancelButton", "btn", T("LOC_UI_DESKTOPSTORE_CANCEL"), 140, -110, 6).button.gameObject;
+        page.BuyButton = PagePrefabKit.Button(box, "BuyButton", "btn_gold", T("LOC_UI_DESKTOPSTORE_BUY"), x: -140, y: -110, depth: 6).button.gameObject;
+        page.CancelButton = PagePrefabKit.Button(box, "CancelButton", "btn", T("LOC_UI_DESKTOPSTORE_CANCEL"), x: 140, y: -110, depth: 6).button.gameObject;
         return root;
     }
 
@@ -37,7 +37,7 @@ public static class RechargePages
     {
         var common = PagePrefabKit.Common;
         var (root, page, box, _, message) = PagePrefabKit.Dialog<WeekCardPanelUI>(WeekCardPanelUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1,
-            0.5f, 900, 520, T("LOC_UI_WEEKCARDPANELUI_TITLE"), "DetailLabel", 760, 90);
+veilAlpha:             0.5f, width: 900, height: 520, T("LOC_UI_WEEKCARDPANELUI_TITLE"), "DetailLabel", messageWidth: 760, messageHeight: 90);
         message.transform.localPosition = new System.Numerics.Vector3(0, 110, 0);
         page.DetailLabel = message;
         page.ColliderBtn = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
@@ -61,7 +61,7 @@ public static class RechargePages
     {
         var common = PagePrefabKit.Common;
         var (root, page, box, _, message) = PagePrefabKit.Dialog<GiftExChange>(GiftExChange.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1,
-            0.5f, 900, 520, T("LOC_UI_GIFTEXCHANGE_TITLE"), "Prompt", 500, 60);
+veilAlpha:             0.5f, width: 900, height: 520, T("LOC_UI_GIFTEXCHANGE_TITLE"), "Prompt", messageWidth: 500, messageHeight: 60);
         message.gameObject.SetActive(false);
         page.ColliderBtn = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
         page.HeroPaint = UIBuild.Child(box, "HeroPaint", -300, 0).AddComponent<UITexture>();
@@ -78,7 +78,7 @@ public static class RechargePages
         caret.color = UIPalette.Lacquer;
         caret.enabled = false;
         page.InputData.caret = caret;
-        page.ExchangeBtn = PagePrefabKit.Button(box, "ExchangeBtn", "btn_gold", T("LOC_UI_GIFTEXCHANGE_EXCHANGE"), 110, -90, 6).button.gameObject;
+        page.ExchangeBtn = PagePrefabKit.Button(box, "ExchangeBtn", "btn_gold", T("LOC_UI_GIFTEXCHANGE_EXCHANGE"), x: 110, y: -90, depth: 6).button.gameObject;
         page.CloseBtn = PagePrefabKit.CloseCross(box, "CloseBtn", right: 438, top: 246, depth: 6).gameObject;
         return root;
     }
@@ -97,7 +97,7 @@ public static class RechargePages
         glow.color = UIPalette.GoldPale with { a = 0.25f };
         UIBuild.Label(page.ZhouYuObj, "Title", T("LOC_UI_RECHARGEEFFECT_TITLE"), size: 48, x: 0, y: 420, width: 900, height: 70, depth: 4, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep);
-        page.GoRechargeButton = PagePrefabKit.Button(content, "GoRechargeButton", "btn_gold", T("LOC_UI_RECHARGEEFFECT_GO"), 0, -380, 6).button.gameObject;
+        page.GoRechargeButton = PagePrefabKit.Button(content, "GoRechargeButton", "btn_gold", T("LOC_UI_RECHARGEEFFECT_GO"), x: 0, y: -380, depth: 6).button.gameObject;
         page.CloseButton = PagePrefabKit.CloseCross(content, "CloseButton", right: 892, top: 478, depth: 6).gameObject;
         return root;
     }

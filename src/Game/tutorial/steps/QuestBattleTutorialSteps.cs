@@ -122,13 +122,17 @@ public sealed class ExecuteSecondQuestActionBattle : QuestBattleStepBase
     }
 }
 
-/// <summary>As <see cref="ExecuteSecondQuestActionBattle"/>, leaving the line-up as it is; done at once without a quest in hand.</summary>
+/// <summary>
+/// As <see cref="ExecuteSecondQuestActionBattle"/>, leaving the line-up as it is; done at once without a battle quest
+/// in hand. Only a battle quest counts: a farmland quest still being worked would leave the step waiting for a battle
+/// page that nothing opens.
+/// </summary>
 public sealed class ExecuteSecondQuestSecondBattleActionBattle : QuestBattleStepBase
 {
     public override void Show()
     {
         mDone = false;
-        if (PlayerData.Instance?.Quest.Any(q => q.QuestState == NetMsg.QuestState.AcceptQuest) != true)
+        if (PlayerData.Instance?.Quest.Any(SecondQuestMarch.IsBattleInHand) != true)
         {
             mDone = true;
             return;

@@ -72,7 +72,7 @@ public static class PageGallery
         var screenHolder = Holder(cards[2]);
         var screen = OverlayPrefabs.BuildLoadingScreen(screenHolder, 52);
         screen.Preview(0.62f, "Marching to Luoyang…");
-        OverlayPrefabs.BuildLoadingCircle(screenHolder, 60, 820, 400);
+        OverlayPrefabs.BuildLoadingCircle(screenHolder, panelDepth: 60, x: 820, y: 400);
 
         var cloudHolder = Holder(cards[3]);
         var behind = UIBuild.Sprite(cloudHolder, "WorldMap", PagePrefabKit.Common, "panel_paper", width: 1920, height: 1080, x: 0, y: 0, depth: 0, UISpriteType.Sliced);

@@ -373,4 +373,19 @@ public class PropItemBox : UIComponentBase
         root.AddComponent<UICollider>().size = new Vector2(native, native);
         return box;
     }
+
+    /// <summary>Shows an award by its item or hero when it has one, else its first currency; hides the box for an empty award.</summary>
+    public void ShowAward(int awardId)
+    {
+        var entries = Util.GetCommonAwardData(awardId) ?? [];
+        // What the award surely gives comes first: an item or a hero, else its copper or gold, before what a draw may add.
+        var shown = entries.FirstOrDefault(e => e.IsCertainDrop && e.Type is AwardItemType.ITEM or AwardItemType.HERO)
+            ?? entries.FirstOrDefault(e => e.IsCertainDrop) ?? entries.FirstOrDefault();
+        gameObject.SetActive(shown != null);
+        if (shown != null)
+            InitAward(shown.Type, shown.Number, shown.Id, 1, 1, null, false, -1);
+    }
+
+    /// <summary>Opens the page that lists everything an award holds.</summary>
+    public static void PreviewAward(int awardId) => MenuHelper.ShowFeaturePage(PageKeys.RandomAward, Util.GetCommonAwardData(awardId) ?? []);
 }

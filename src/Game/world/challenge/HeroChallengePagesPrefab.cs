@@ -29,7 +29,7 @@ public static class HeroChallengePagesPrefab
     public static GameObject BuildChallenge()
     {
         var (root, page, box, title, words) = PagePrefabKit.Dialog<HeroChallengeUI>(HeroChallengeUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1,
-            0.35f, 720, 420, T("LOC_UI_HERO_CHALLENGE_DIALOG_TITLE"), "Words", 470, 130);
+veilAlpha:             0.35f, width: 720, height: 420, T("LOC_UI_HERO_CHALLENGE_DIALOG_TITLE"), "Words", messageWidth: 470, messageHeight: 130);
         // The challenger's portrait on the left, his words and what he asks beside it.
         page.Portrait = Portrait(box, -240, 40);
         words.transform.localPosition = new System.Numerics.Vector3(80, 60, 0);
@@ -38,7 +38,7 @@ public static class HeroChallengePagesPrefab
         page.Kind = UIBuild.Label(box, "Kind", "", size: 26, x: 80, y: -40, width: 470, height: 36, depth: 4, UIPalette.LacquerDeep, UIResources.bold);
         page.Time = UIBuild.Label(box, "Time", "", size: 24, x: 80, y: -80, width: 470, height: 32, depth: 4, UIPalette.Ink);
         page.PageCollider = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
-        page.GotoButton = PagePrefabKit.Button(box, "GotoButton", "btn_gold", T("LOC_UI_HERO_CHALLENGE_GO"), 0, -150, 4).button.gameObject;
+        page.GotoButton = PagePrefabKit.Button(box, "GotoButton", "btn_gold", T("LOC_UI_HERO_CHALLENGE_GO"), x: 0, y: -150, depth: 4).button.gameObject;
         page.CloseButton = PagePrefabKit.CloseCross(box, "CloseButton", right: 358, top: 206, depth: 4).gameObject;
         return root;
     }
@@ -46,12 +46,12 @@ public static class HeroChallengePagesPrefab
     public static GameObject BuildDialog()
     {
         var (root, page, box, title, words) = PagePrefabKit.Dialog<HeroChallengeDialogUI>(HeroChallengeDialogUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1,
-            0.45f, 820, 480, T("LOC_UI_HERO_CHALLENGE_DIALOG_TITLE"), "Words", 560, 200);
+veilAlpha:             0.45f, width: 820, height: 480, T("LOC_UI_HERO_CHALLENGE_DIALOG_TITLE"), "Words", messageWidth: 560, messageHeight: 200);
         page.Portrait = Portrait(box, -290, 80);
         words.transform.localPosition = new System.Numerics.Vector3(90, 80, 0);
         page.Title = title;
         page.Words = words;
-        var (accept, acceptCaption) = PagePrefabKit.Button(box, "AcceptButton", "btn_gold", T("LOC_UI_HERO_CHALLENGE_FIGHT"), -130, -160, 4);
+        var (accept, acceptCaption) = PagePrefabKit.Button(box, "AcceptButton", "btn_gold", T("LOC_UI_HERO_CHALLENGE_FIGHT"), x: -130, y: -160, depth: 4);
         page.AcceptButton = accept.gameObject;
         page.AcceptCaption = acceptCaption;
         for (int i = 0; i < 2; i++)

@@ -59,7 +59,7 @@ public static class ForceResourceUIPrefab
         var exploit = UIBuild.Button(buttons, "ExploitButton", common, "btn_jade", T("LOC_UI_FORCERESOURCEUI_COLLECT"), textSize: 24, x: 20, y: -96, width: 240, height: 62, depth: 5);
         UIBuild.Sprite(exploit.gameObject, "Icon", icons, "icon_wood", width: 36, height: 36, x: -90, y: 0, depth: 7);
         page.ExploitButton = exploit.gameObject;
-        page.MyTeamBtn = PagePrefabKit.Button(buttons, "MyTeamBtn", "btn", T("LOC_UI_FORCERESOURCEUI_MY_TEAM"), 125, -162, 5).button.gameObject;
+        page.MyTeamBtn = PagePrefabKit.Button(buttons, "MyTeamBtn", "btn", T("LOC_UI_FORCERESOURCEUI_MY_TEAM"), x: 125, y: -162, depth: 5).button.gameObject;
         page.BattleButton = UIBuild.Button(buttons, "BattleButton", common, "btn", T("LOC_UI_FORCERESOURCEUI_WAR_STATUS_1"), textSize: 24, x: 0, y: -162, width: 220, height: 64, depth: 5).gameObject;
         page.mBattleInfo = BattleInfo(content, common, icons);
         PagePrefabKit.ShowClip(root, ForceResourceUI.PAGE_NAME, MenuPanel.NODE_CONTENT + "/ResourceInfo");
@@ -112,7 +112,7 @@ public static class ForceResourceUIPrefab
         side.TeamHeros = [.. Enumerable.Range(0, Game.Model.LocalTeamInfo.TeamMemberNumber).Select(i =>
         {
             // A row of five in the side's width: each name within its own slot, in ink on the paper, above the list button.
-            var hero = Game.Hero.CommonHeroEntryPrefab.Build(go, "Hero" + i, 84, -200 + 100 * i, -95, 5);
+            var hero = Game.Hero.CommonHeroEntryPrefab.Build(go, "Hero" + i, size: 84, -200 + 100 * i, y: -95, depth: 5);
             if (hero.NameLabel is { } label)
             {
                 label.width = 96;

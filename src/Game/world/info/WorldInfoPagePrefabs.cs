@@ -25,7 +25,7 @@ public static class WorldInfoPagePrefabs
     static GameObject BuildOtherPlayer<TPage, TData>(string name) where TPage : OtherPlayerInfoPanel<TData>, new() where TData : class
     {
         var (root, page, box, _, message) = PagePrefabKit.Dialog<TPage>(name, CommonPagePrefabs.DialogLayer - 1,
-            0.35f, Width, Height, T("LOC_UI_PLAYER_INFO_TITLE"), "Hint", 10, 10);
+veilAlpha:             0.35f, Width, Height, T("LOC_UI_PLAYER_INFO_TITLE"), "Hint", messageWidth: 10, messageHeight: 10);
         message.gameObject.SetActive(false);
         page.PageCollider = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
         page.CloseButton = CloseButton(box);
@@ -44,14 +44,14 @@ public static class WorldInfoPagePrefabs
         page.PlayerOffical = Row(box, "PlayerOffical", T("LOC_UI_PLAYER_INFO_OFFICE"), 45);
         page.PlayerLegion = Row(box, "PlayerLegion", T("LOC_UI_CITYOPERATIONUI_GUILD"), 0);
         HeroCaption(box);
-        page.Heroes = WorldInfoHeroes.Build(box, 0, -170, 4);
+        page.Heroes = WorldInfoHeroes.Build(box, x: 0, y: -170, depth: 4);
         return root;
     }
 
     public static GameObject BuildTeamInfo()
     {
         var (root, page, box, _, message) = PagePrefabKit.Dialog<WorldTeamInfoUI>(WorldTeamInfoUI.PAGE_NAME, CommonPagePrefabs.DialogLayer - 1,
-            0.35f, Width, Height, T("LOC_UI_WORLD_TEAM_INFO_TITLE"), "Hint", 10, 10);
+veilAlpha:             0.35f, Width, Height, T("LOC_UI_WORLD_TEAM_INFO_TITLE"), "Hint", messageWidth: 10, messageHeight: 10);
         message.gameObject.SetActive(false);
         page.PageCollider = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
         page.CloseButton = CloseButton(box);
@@ -62,7 +62,7 @@ public static class WorldInfoPagePrefabs
         page.Power = Row(box, "Power", T("LOC_UI_HEROLIST_SORT_POWER"), 45);
         page.Target = Row(box, "Target", T("LOC_UI_WORLD_TEAM_INFO_TARGET"), 0);
         HeroCaption(box);
-        page.Heroes = WorldInfoHeroes.Build(box, 0, -170, 4);
+        page.Heroes = WorldInfoHeroes.Build(box, x: 0, y: -170, depth: 4);
         return root;
     }
 

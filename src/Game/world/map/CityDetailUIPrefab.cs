@@ -42,8 +42,8 @@ public static class CityDetailUIPrefab
             return UIBuild.Label(box, "Figure" + i, "", size: 24, x: x + 95, y: y, width: 130, height: 34, depth: 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Right);
         }).ToArray();
         page.WaitLabel = UIBuild.Label(box, "Wait", Text("LOC_UI_CITY_DETAIL_WAIT"), size: 20, x: 0, y: -225, width: 600, height: 30, depth: 4, UIPalette.Ash);
-        page.CloseButton = PagePrefabKit.Button(box, "CloseButton", "btn", Text("LOC_UI_WORLD_MAP_CLOSE"), -130, -270, 5).button.gameObject;
-        page.RecordButton = PagePrefabKit.Button(box, "RecordButton", "btn_gold", Text("LOC_UI_CITY_INFO_TITLE"), 130, -270, 5).button.gameObject;
+        page.CloseButton = PagePrefabKit.Button(box, "CloseButton", "btn", Text("LOC_UI_WORLD_MAP_CLOSE"), x: -130, y: -270, depth: 5).button.gameObject;
+        page.RecordButton = PagePrefabKit.Button(box, "RecordButton", "btn_gold", Text("LOC_UI_CITY_INFO_TITLE"), x: 130, y: -270, depth: 5).button.gameObject;
         PagePrefabKit.ShowClip(root, CityDetailUI.PAGE_NAME, MenuPanel.NODE_CONTENT + "/Box");
         return root;
     }

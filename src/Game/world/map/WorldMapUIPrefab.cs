@@ -84,7 +84,7 @@ public static class WorldMapUIPrefab
         page.ForceListBtn = ListButton(content, "ForceListBtn", Text("LOC_UI_WORLD_MAP_FORCE_LIST"), 880, -90);
         page.CityList = WorldMapListPrefab.BuildCityList(content, -550);
         page.ForceList = WorldMapListPrefab.BuildForceList(content, 550);
-        page.CloseButton = PagePrefabKit.Button(content, "CloseButton", "btn", Text("LOC_UI_WORLD_MAP_CLOSE"), 820, 470, 10).button.gameObject;
+        page.CloseButton = PagePrefabKit.Button(content, "CloseButton", "btn", Text("LOC_UI_WORLD_MAP_CLOSE"), x: 820, y: 470, depth: 10).button.gameObject;
         page.MoveInfo = BuildMoveInfo(content);
         BuildClouds(root, content, page);
         return root;
@@ -151,8 +151,8 @@ public static class WorldMapUIPrefab
         Left("TargetCaption", Text("LOC_UI_MOVE_INFO_TARGET"), size: 20, x: -170, y: -24, width: 110, UIPalette.GoldPale);
         info.Target = Left("Target", "", size: 20, x: -55, y: -24, width: 110, UIPalette.Parchment);
         info.Target.overflowMethod = UILabelOverflow.ShrinkContent;
-        info.PauseButton = PagePrefabKit.Button(box, "PauseButton", "btn", Text("LOC_UI_MOVE_INFO_PAUSE"), 118, 0, 22).button.gameObject;
-        info.ResumeButton = PagePrefabKit.Button(box, "ResumeButton", "btn_gold", Text("LOC_UI_MOVE_INFO_RESUME"), 118, 0, 22).button.gameObject;
+        info.PauseButton = PagePrefabKit.Button(box, "PauseButton", "btn", Text("LOC_UI_MOVE_INFO_PAUSE"), x: 118, y: 0, depth: 22).button.gameObject;
+        info.ResumeButton = PagePrefabKit.Button(box, "ResumeButton", "btn_gold", Text("LOC_UI_MOVE_INFO_RESUME"), x: 118, y: 0, depth: 22).button.gameObject;
         return info;
     }
 

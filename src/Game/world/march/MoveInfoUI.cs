@@ -16,7 +16,7 @@ public sealed class MoveInfoUI : MenuPanel
     public const int ELLIPSIS_NUMBER = EllipsisDots.Number;
     public const float ELLIPSIS_TIME = EllipsisDots.StepTime;
 
-    public UILabel? MoveInfo, Ellipsis, PauseInfo, RelatedQuest, Target;
+    public UILabel? MoveInfo, Ellipsis, PauseInfo, RelatedQuest, Target, Soldiers;
     public GameObject? PauseButton, ResumeButton, CampCityButton, ChangeTargetButton;
 
     readonly EllipsisDots mDots = new();
@@ -45,6 +45,7 @@ public sealed class MoveInfoUI : MenuPanel
     public void UpdateUI()
     {
         if (PlayerData.Instance is not { } model || model.CurrentCityId != -1) return;
+        ShowSoldiers(model);
         switch ((TargetType)model.TargetType)
         {
             case TargetType.TARGET_CITY:
@@ -67,6 +68,27 @@ public sealed class MoveInfoUI : MenuPanel
                 break;
         }
         SetUIState(!(WorldManager.Player?.IsPause ?? false));
+    }
+
+    /// <summary>
+    /// A journey to an enemy ends in a battle that the lord's line-up fights, not a world team: the strip says how many
+    /// soldiers that battle will field, so the figure read on the way is the one the battle shows.
+    /// </summary>
+    void ShowSoldiers(PlayerData model)
+    {
+        if (Soldiers == null) return;
+        bool toBattle = (TargetType)model.TargetType == TargetType.TARGET_MONSTER;
+        Soldiers.gameObject.SetActive(toBattle);
+        if (toBattle)
+            Soldiers.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Text("LOC_UI_MOVE_INFO_SOLDIERS"), LineupSoldiers(model).ToString("N0", System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>What the line-up in use fields in a battle from the map.</summary>
+    public static int LineupSoldiers(PlayerData model)
+    {
+        var grid = model.FormationSetting;
+        int row = Math.Clamp(model.CurrentFormation, 0, grid.GetLength(0) - 1);
+        return Game.Battle.BattleSetupBuilder.FieldedSoldiers(Enumerable.Range(0, grid.GetLength(1)).Select(c => grid[row, c]));
     }
 
     // What a journey to a monster is for and where it goes, by the monster's kind; a kind without a rule leaves both.

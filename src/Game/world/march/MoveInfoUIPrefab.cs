@@ -45,10 +45,14 @@ public static class MoveInfoUIPrefab
         strip.color = strip.color with { a = 0.92f };
         var box = strip.gameObject;
         // The caption and its dots on the left, where the journey goes and what for in two short rows, the buttons on the right.
-        page.MoveInfo = Left(UIBuild.Label(box, "MoveInfo", Text("LOC_UI_MOVE_INFO_RUNNING"), size: 24, x: -355, y: 0, width: 250, height: 40, depth: 2, UIPalette.Gold, UIResources.bold));
-        page.Ellipsis = Left(UIBuild.Label(box, "Ellipsis", "", size: 24, x: -290, y: 0, width: 60, height: 40, depth: 2, UIPalette.Gold, UIResources.bold));
-        page.PauseInfo = Left(UIBuild.Label(box, "PauseInfo", Text("LOC_UI_MOVE_INFO_PAUSED"), size: 24, x: -355, y: 0, width: 250, height: 40, depth: 2, UIPalette.LacquerBright, UIResources.bold));
+        // Under the caption, on a journey to an enemy, the soldiers the line-up takes into that battle.
+        page.MoveInfo = Left(UIBuild.Label(box, "MoveInfo", Text("LOC_UI_MOVE_INFO_RUNNING"), size: 24, x: -355, y: 13, width: 250, height: 28, depth: 2, UIPalette.Gold, UIResources.bold));
+        page.Ellipsis = Left(UIBuild.Label(box, "Ellipsis", "", size: 24, x: -290, y: 13, width: 60, height: 28, depth: 2, UIPalette.Gold, UIResources.bold));
+        page.PauseInfo = Left(UIBuild.Label(box, "PauseInfo", Text("LOC_UI_MOVE_INFO_PAUSED"), size: 24, x: -355, y: 13, width: 250, height: 28, depth: 2, UIPalette.LacquerBright, UIResources.bold));
         page.PauseInfo.overflowMethod = UILabelOverflow.ShrinkContent;
+        page.Soldiers = Left(UIBuild.Label(box, "Soldiers", "", size: 20, x: -355, y: -15, width: 250, height: 24, depth: 2, UIPalette.Parchment));
+        page.Soldiers.overflowMethod = UILabelOverflow.ShrinkContent;
+        page.Soldiers.gameObject.SetActive(false);
         Left(UIBuild.Label(box, "TargetCaption", Text("LOC_UI_MOVE_INFO_TARGET"), size: 20, x: -160, y: 13, width: 120, height: 26, depth: 2, UIPalette.GoldPale));
         page.Target = Left(UIBuild.Label(box, "Target", "", size: 20, x: 52, y: 13, width: 290, height: 26, depth: 2, UIPalette.Parchment));
         page.Target.overflowMethod = UILabelOverflow.ShrinkContent;

@@ -64,7 +64,7 @@ public static class WorldObjectivesPrefab
         var (root, content, page) = PagePrefabKit.RegisteredPage<WorldObjectivesSelect>(WorldObjectivesSelect.PAGE_NAME, 4, 60);
         PagePrefabKit.Veil(content, 0.6f);
         UIBuild.Sprite(content, "Frame", common, "panel_paper", width: 1700, height: 900, x: 0, y: -20, depth: 1, UISpriteType.Sliced);
-        page.MoneyUpdate = CurrencyUpdate.Build(content, 900, 480, 4, ConfigData.AwardItemType.COIN, ConfigData.AwardItemType.GOLD);
+        page.MoneyUpdate = CurrencyUpdate.Build(content, right: 900, y: 480, depth: 4, ConfigData.AwardItemType.COIN, ConfigData.AwardItemType.GOLD);
         page.SelectButtons = new WorldObjectivesSelectType?[Kinds.Length];
         for (int i = 0; i < Kinds.Length; i++)
         {
@@ -74,7 +74,7 @@ public static class WorldObjectivesPrefab
             // The mark is a rim round the button, under its caption.
             kind.SelectedObj = UIBuild.Sprite(button, "Selected", common, "frame_lacquer", width: 240, height: 110, x: 0, y: 0, depth: 3, UISpriteType.Sliced).gameObject;
             kind.SelectedObj.SetActive(false);
-            kind.UITips = PagePrefabKit.RedDot(button, common, "UITips", 100, 35, 24, 7).GetComponent<UISprite>();
+            kind.UITips = PagePrefabKit.RedDot(button, common, "UITips", x: 100, y: 35, size: 24, depth: 7).GetComponent<UISprite>();
             kind.UITips?.gameObject.SetActive(false);
             page.SelectButtons[i] = kind;
         }

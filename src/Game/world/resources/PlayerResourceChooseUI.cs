@@ -262,8 +262,6 @@ public sealed class PlayerResourceChooseUI : MenuPanel<MenuHelper.PlayerResource
         if (go.GetComponent<SpringPanel>() is { } spring) spring.enabled = false;
     }
 
-    static void Hide() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-
     void HideWithOpener()
     {
         Hide();

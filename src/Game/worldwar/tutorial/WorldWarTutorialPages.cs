@@ -72,8 +72,8 @@ public static class WorldWarTutorialPages
             sheet.gameObject.SetActive(false);
             show.TutorialPages.Add(sheet.gameObject);
         }
-        show.LeftButton = PagePrefabKit.Button(content, "LeftButton", "btn", Game.App.Texts.T("LOC_UI_TUTORIALWORLDWAR_BACK"), -380, -240, 72).button.gameObject;
-        show.RightButton = PagePrefabKit.Button(content, "RightButton", "btn_gold", Game.App.Texts.T("LOC_UI_TUTORIALWORLDWAR_NEXT"), 380, -240, 72).button.gameObject;
+        show.LeftButton = PagePrefabKit.Button(content, "LeftButton", "btn", Game.App.Texts.T("LOC_UI_TUTORIALWORLDWAR_BACK"), x: -380, y: -240, depth: 72).button.gameObject;
+        show.RightButton = PagePrefabKit.Button(content, "RightButton", "btn_gold", Game.App.Texts.T("LOC_UI_TUTORIALWORLDWAR_NEXT"), x: 380, y: -240, depth: 72).button.gameObject;
         show.LeftButton.SetActive(false);
         show.RightButton.SetActive(false);
         page.ActionList = [show];
@@ -86,8 +86,8 @@ public static class WorldWarTutorialPages
         var show = TutorialPageKit.Step<WorldWarActionShowWorldWarUI>(steps, "ShowWorldWar");
         var choose = TutorialPageKit.Step<WorldWarActionChooseTeam>(steps, "ChooseTeam");
         var enter = Talk<WorldWarActionEnterScene>(steps, "EnterScene", "LOC_TUTORIAL_WORLDWAR_ENTER_1");
-        enter.YesButton = PagePrefabKit.Button(content, "YesButton", "btn_jade", Game.App.Texts.T("LOC_TUTORIAL_WORLDWAR_ENTER_YES"), -160, -120, 90).button.gameObject;
-        enter.NoButton = PagePrefabKit.Button(content, "NoButton", "btn", Game.App.Texts.T("LOC_TUTORIAL_WORLDWAR_ENTER_NO"), 160, -120, 90).button.gameObject;
+        enter.YesButton = PagePrefabKit.Button(content, "YesButton", "btn_jade", Game.App.Texts.T("LOC_TUTORIAL_WORLDWAR_ENTER_YES"), x: -160, y: -120, depth: 90).button.gameObject;
+        enter.NoButton = PagePrefabKit.Button(content, "NoButton", "btn", Game.App.Texts.T("LOC_TUTORIAL_WORLDWAR_ENTER_NO"), x: 160, y: -120, depth: 90).button.gameObject;
         enter.YesButton.SetActive(false);
         enter.NoButton.SetActive(false);
         page.ActionList = [show, choose, enter];

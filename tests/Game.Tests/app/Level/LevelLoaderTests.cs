@@ -294,6 +294,7 @@ public sealed class LevelLoaderTests : IDisposable
             LevelLoader.LoadWorldLevel("World2", false);
 
             Assert.True(_host.RunUntil(() => LevelLoader.Instance.IsWaitingNet, 30f, realTimeout: 30f), "the world did not start loading under the dissolve");
+            var fullCollections = GC.CollectionCount(2);
             foreach (var type in new[] { T.ReqWorldWar, T.ReqMailInfo, T.ReqRunPath }) channel.Answer(type);
             var model = Game.Model.PlayerData.Instance!;
             model.onCycleBattleAck(NetMessage.Create(T.ReqCycleBattle, (ErrCode.ErrorCode)7));
@@ -303,6 +304,8 @@ public sealed class LevelLoaderTests : IDisposable
             Assert.True(LevelLoader.IsLoadingLevel);
             Assert.Equal(["play"], screen.Calls);
             Assert.DoesNotContain(_trace, t => t.EndsWith("level loaded World2", StringComparison.Ordinal));
+            // What the load let go is collected while the screen still covers the world.
+            Assert.True(GC.CollectionCount(2) > fullCollections, "no full collection after the load");
 
             screen.Dissolved = true;
             _host.StepFrames(2);

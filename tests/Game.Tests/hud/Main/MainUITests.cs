@@ -132,7 +132,6 @@ public sealed class MainUITests : IDisposable
     [InlineData(24, false)]
     public void Loading_the_world_opens_its_pages_and_unfolds_the_rows_only_after_the_tutorial(int tutorial, bool unfolded)
     {
-        var withTransition = f.Page(Const.Menu.PAGE_MAIN_TASK_INFO);
         var without = new[] { Const.Menu.PAGE_CHAT_WORLD, Const.Menu.PAGE_WORLD_WAR_REPORT, Const.Menu.PAGE_QUEST_SHORTCUT, Const.Menu.PAGE_TEAM_SHORTCUT, Const.Menu.PAGE_MINI_MAP }
             .Select(f.Page).ToList();
         var background = f.Page(Const.Menu.PAGE_WORLD_BACKGROUND, holdShow: false);
@@ -143,8 +142,6 @@ public sealed class MainUITests : IDisposable
 
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_LOAD_WORLD_UI, null);
 
-        Assert.Equal(global::Game.UI.MenuPanel.Status.SHOWING, withTransition.PageStatus);
-        Assert.NotNull(withTransition.PendingEnd);
         Assert.All(without, p => Assert.Equal(global::Game.UI.MenuPanel.Status.SHOW, p.PageStatus));
         Assert.Single(f.Events, e => e.Name == Const.UIEvents.EVENT_MAIN_INIT_MAP);
         Assert.False(background.IsShowed);

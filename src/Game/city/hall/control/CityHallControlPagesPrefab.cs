@@ -73,8 +73,8 @@ public static class CityHallControlPagesPrefab
         page.NextTimeLabel = UIBuild.Label(card, "NextTimeLabel", "", size: 30, x: -460, y: 20, width: 440, height: 44, depth: 4, UIPalette.Ink);
         UIBuild.Label(card, "Explain", T("LOC_UI_CITY_CONTROL_EXPLAIN"), size: 22, x: -460, y: -110, width: 420, height: 180, depth: 4, UIPalette.InkSoft)
             .overflowMethod = UILabelOverflow.ShrinkContent;
-        page.CityControlButton = PagePrefabKit.Button(card, "CityControlButton", "btn_gold", T("LOC_UI_CITY_CONTROL_LAST_COUNT"), -580, -300, 5).button.gameObject;
-        page.CityControlAwardButton = PagePrefabKit.Button(card, "CityControlAwardButton", "btn_jade", T("LOC_UI_CITY_CONTROL_AWARDS"), -340, -300, 5).button.gameObject;
+        page.CityControlButton = PagePrefabKit.Button(card, "CityControlButton", "btn_gold", T("LOC_UI_CITY_CONTROL_LAST_COUNT"), x: -580, y: -300, depth: 5).button.gameObject;
+        page.CityControlAwardButton = PagePrefabKit.Button(card, "CityControlAwardButton", "btn_jade", T("LOC_UI_CITY_CONTROL_AWARDS"), x: -340, y: -300, depth: 5).button.gameObject;
 
         // The ranking of the guilds, and the player's own guild under it.
         var table = UIBuild.Sprite(card, "Ranking", common, "panel_paper", width: 820, height: 560, x: 250, y: 60, depth: 3, UISpriteType.Sliced).gameObject;
@@ -85,7 +85,7 @@ public static class CityHallControlPagesPrefab
         mine.color = UIPalette.GoldPale;
         UIBuild.Label(mine.gameObject, "MyGuildCaption", T("LOC_UI_CITY_CONTROL_MY_GUILD"), size: 20, x: 0, y: 46, width: 400, height: 28, depth: 4, UIPalette.BronzeDeep);
         page.MyGuildContribution = ContributionRow(mine.gameObject, "MyGuildContribution", 0);
-        page.CloseButton = PagePrefabKit.Button(card, "CloseButton", "btn", T("LOC_UI_COMMON_BACK"), 540, -360, 5).button.gameObject;
+        page.CloseButton = PagePrefabKit.Button(card, "CloseButton", "btn", T("LOC_UI_COMMON_BACK"), x: 540, y: -360, depth: 5).button.gameObject;
         return root;
     }
 
@@ -108,7 +108,7 @@ public static class CityHallControlPagesPrefab
             .WithEffect(UILabelEffect.Outline, UIPalette.Parchment);
         page.CityNameLabel = UIBuild.Label(box, "CityNameLabel", "", size: 26, x: -300, y: 160, width: 300, height: 38, depth: 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         page.TimeLabel = UIBuild.Label(box, "TimeLabel", "", size: 24, x: 300, y: 160, width: 320, height: 38, depth: 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Right);
-        page.CloseButton = PagePrefabKit.Button(box, "CloseButton", "btn", T("LOC_UI_CITY_CONTROL_CLOSE"), 0, -330, 5).button.gameObject;
+        page.CloseButton = PagePrefabKit.Button(box, "CloseButton", "btn", T("LOC_UI_CITY_CONTROL_CLOSE"), x: 0, y: -330, depth: 5).button.gameObject;
         PagePrefabKit.ShowClip(root, name, MenuPanel.NODE_CONTENT + "/Box");
         return (root, box, page);
     }

@@ -94,13 +94,7 @@ public sealed class ActivityWorldWarUI : MenuPanel
         base._submit_();
     }
 
-    public override bool tryBack()
-    {
-        Hide();
-        return true;
-    }
-
-    static void Hide() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+    protected override bool BackHides => true;
 
     public void Show() => UpRechargeState(false);
 

@@ -29,7 +29,7 @@ public static class RechargeActivityPages
 
     static (GameObject root, TPage page, GameObject box) Frame<TPage>(string pageName, string title, int width, int height) where TPage : MenuPanel, new()
     {
-        var (root, page, box, _, message) = PagePrefabKit.Dialog<TPage>(pageName, Layer, 0.6f, width, height, T(title), "Message", 10, 10);
+        var (root, page, box, _, message) = PagePrefabKit.Dialog<TPage>(pageName, Layer, veilAlpha: 0.6f, width, height, T(title), "Message", messageWidth: 10, messageHeight: 10);
         message.gameObject.SetActive(false);
         return (root, page, box);
     }
@@ -94,8 +94,8 @@ public static class RechargeActivityPages
         wrap.itemPrefab = cell.gameObject;
         show.ScrollView.wrapContent = wrap;
         show.WrapContent = wrap;
-        show.Get = PagePrefabKit.Button(node, "Get", "btn_gold", T("LOC_UI_FONT_SANS_QUEST_CARD_RECEIVE_AWARD"), 0, -150, 23).button.gameObject;
-        show.Ok = PagePrefabKit.Button(node, "Ok", "btn_jade", T("LOC_UI_RECHARGE_EVERYDAY_OK"), 0, -150, 23).button.gameObject;
+        show.Get = PagePrefabKit.Button(node, "Get", "btn_gold", T("LOC_UI_FONT_SANS_QUEST_CARD_RECEIVE_AWARD"), x: 0, y: -150, depth: 23).button.gameObject;
+        show.Ok = PagePrefabKit.Button(node, "Ok", "btn_jade", T("LOC_UI_RECHARGE_EVERYDAY_OK"), x: 0, y: -150, depth: 23).button.gameObject;
         node.SetActive(false);
         return show;
     }
@@ -260,8 +260,8 @@ public static class RechargeActivityPages
         }
         page.AwardList = [.. cells];
         page.AwardClone = cells[0].GetComponent<PropItemBox>();
-        page.GetAwardBtn = PagePrefabKit.Button(box, "GetAwardBtn", "btn_gold", T("LOC_UI_FONT_SANS_QUEST_CARD_RECEIVE_AWARD"), 220, -330, 6).button.gameObject;
-        page.RechargeButton = PagePrefabKit.Button(box, "RechargeButton", "btn_jade", T("LOC_UI_RECHARGEONCE_GO_RECHARGE"), -220, -330, 6).button.gameObject;
+        page.GetAwardBtn = PagePrefabKit.Button(box, "GetAwardBtn", "btn_gold", T("LOC_UI_FONT_SANS_QUEST_CARD_RECEIVE_AWARD"), x: 220, y: -330, depth: 6).button.gameObject;
+        page.RechargeButton = PagePrefabKit.Button(box, "RechargeButton", "btn_jade", T("LOC_UI_RECHARGEONCE_GO_RECHARGE"), x: -220, y: -330, depth: 6).button.gameObject;
         return root;
     }
 }

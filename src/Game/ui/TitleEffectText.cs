@@ -1,7 +1,7 @@
 using System.Globalization;
 using ConfigData;
 
-namespace Game.City.Hall;
+namespace Game.UI;
 
 /// <summary>How a title's effects read on the title rank page: "Name+5%" for a share, "Name+30" for a flat value, joined by commas.</summary>
 public static class TitleEffectText

@@ -1,6 +1,6 @@
 using Game.UI;
 
-namespace Game.City.Hall;
+namespace Game.UI;
 
 /// <summary>Switches the city hall to another sub-panel.</summary>
 public sealed class CityHallSwitchPanel : EventArgs

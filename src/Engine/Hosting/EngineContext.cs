@@ -1,0 +1,37 @@
+using System.Collections.Concurrent;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// The state one host's frames run on: its main thread, the calls posted to it, its clock and frame state, its time and
+/// its input. A host makes a new context when it starts and owns it for its run; the static facades
+/// (<see cref="EngineLoop"/>, <see cref="Engine.Time"/>, <see cref="Engine.Input"/>) read the context in force.
+/// Work begun under a context hands its result to that context only, so a result that arrives after another host
+/// started is dropped with the context it belonged to.
+/// </summary>
+public sealed class EngineContext
+{
+    internal readonly ConcurrentQueue<Action> Posted = new();
+    internal readonly SemaphoreSlim PostedSignal = new(0);
+    internal Func<double> Clock = static () => 0d;
+    internal double LastFrameClock;
+    internal int MainThreadId = Environment.CurrentManagedThreadId;
+    internal int PendingExternal;
+    internal readonly MemoryWatch MemoryWatch = new();
+    internal IHost? Host;
+    internal IFrameRenderer? Renderer;
+    internal bool QuitRequested;
+    internal bool HasQuit;
+    internal readonly Time.Clock Time = new();
+    internal readonly Input.State Input = new();
+
+    /// <summary>The host that attached to this context, or null before one did.</summary>
+    public IHost? AttachedHost => Host;
+
+    /// <summary>Queues a call for this context's main thread, run at the start of its next frame; callable from any thread.</summary>
+    internal void Post(Action call)
+    {
+        Posted.Enqueue(call);
+        PostedSignal.Release();
+    }
+}
