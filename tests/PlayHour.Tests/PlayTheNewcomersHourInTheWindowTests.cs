@@ -78,6 +78,8 @@ public sealed class PlayTheNewcomersHourInTheWindowTests
             PutAwayWhatStands();
             m.BuyGoldPouch(model);
             m.Shot("hour-11-purchase");
+            m.Player.Click(Page<Game.Shop.ShopPanelUI>(Game.Shop.ShopPanelUI.PAGE_NAME).CloseButton!, "the shop's close button");
+            m.WaitFor(() => !Shown(Game.Shop.ShopPanelUI.PAGE_NAME) && Shown(Const.Menu.PAGE_MAIN), "the world's main page after the shop");
 
             PlayMarch(model);
         });

@@ -41,7 +41,11 @@ internal sealed partial class TutorialMouse
             tab.SpeciallyMoney!.text);
         Host.Run(20);
         Player.Shot("purchase-done");
+        string done = notice.MessageLabel.text;
         Player.Click(notice.Ok!, "the notice's OK button");
-        WaitFor(() => !Shown(Const.Menu.PAGE_MESSAGEBOX) && !Shown(Const.Menu.PAGE_WAITING), "the notice closed and nothing waiting");
+        // A notice that came meanwhile (a war's end on the world) takes the box's place; it is the caller's to read.
+        WaitFor(() => !(Shown(Const.Menu.PAGE_MESSAGEBOX) && notice.MessageLabel.text == done) && !Shown(Const.Menu.PAGE_WAITING), "the notice closed and nothing waiting");
+        if (Shown(Const.Menu.PAGE_MESSAGEBOX))
+            Console.WriteLine("a notice after the purchase: " + notice.MessageLabel.text);
     }
 }
