@@ -205,8 +205,8 @@ public sealed class PlayTheNewcomersHourInTheWindowTests
         m.WaitFor(() => !Shown(Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE) && Game.Util.IsTeamMoving(model, 0), "the first team on the road");
         m.Host.Run(30);
         m.Shot("hour-14-marching");
-        // The march goes at the team's pace along the road to the neighbouring city.
-        m.WaitFor(() => model.getTeamMoveData(0) is { CurrentCityId: var at } && at == city, "the first team at " + plates[city].text, 180);
+        // The march goes at the team's pace along the road to the neighbouring city, where the team stands to defend it.
+        m.WaitFor(() => model.getTeamMoveData(0) is { IsArrive: true, PathData.Path.TargetID: var at } && at == (ulong)city, "the first team at " + plates[city].text, 180);
         m.Host.Run(30);
         m.Shot("hour-15-arrived");
     }

@@ -322,9 +322,11 @@ public sealed class FeatureTutorialsTests : IDisposable
         WaitStep(h, lesson, 8);
         AssertWordsClearOfSkip(lesson, pages.Game!, 8);
         Assert.Equal(Game.Battle.Sim.GameState.GAME_STATE_ROUTE, BattleState);
-        var hero = BattleTutorial.Hero!;
-        Lifted(h, "the officer's card", hero.gameObject);
-        int skill = Enumerable.Range(0, hero.HeroSkills.Count).First(i => hero.HeroSkills[i].IsReady());
+        // The card the lesson lifts is that of a hero whose skill is ready, not always the first hero's.
+        Game.Battle.Pages.BattleUISkillHero? hero = null;
+        h.PumpOrFail(() => (hero = pages.Game!.SkillPanel!.Heros.FirstOrDefault(x => x && x.gameObject.activeInHierarchy && UnderTutorialPage(x.gameObject))) is not null
+            && sTripped.Count == 0, "an officer's card lifted", frameSeconds: 0.1f);
+        int skill = Enumerable.Range(0, hero!.HeroSkills.Count).First(i => hero.HeroSkills[i].IsReady());
         int casts = hero.Casts;
         Tap(hero.SkillButtons[skill]!.gameObject);
         Assert.Equal(casts + 1, hero.Casts);
