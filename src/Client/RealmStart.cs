@@ -21,8 +21,23 @@ internal sealed class RealmStart : IStartupWork
             var realm = await start();
             var e = realm.Endpoints;
             output.WriteLine($"client: realm started in this process: login {e.Login}, game {e.Game}, worldwar {e.WorldWar}, http {e.Http}");
+            await WarmUp(e.RemoteConfig);
             return realm;
         });
+    }
+
+    // The first request over HTTP compiles the server's and the client's whole path on the way: asked here, on the
+    // worker and while the splash still shows, that cost is not waited for again when the updater asks for the
+    // remote configuration. A warm-up that fails changes nothing: the updater's own request reports the fault.
+    private static async Task WarmUp(Uri remoteConfig)
+    {
+        try
+        {
+            using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(5) };
+            using var response = await http.GetAsync(remoteConfig);
+            await response.Content.ReadAsByteArrayAsync();
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException) { }
     }
 
     /// <summary>The started realm; waits for the start when it has not ended, and throws what made it fail.</summary>

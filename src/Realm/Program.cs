@@ -10,8 +10,8 @@ public static class Program
         usage: Realm [--data FOLDER] [--bundles FOLDER] [--settings FILE]
                      [--login-port N] [--game-port N] [--war-port N] [--http-port N]
                      [--max-connections N] [--max-connections-per-source N] [--max-not-signed-in N]
-                     [--sign-in-seconds N] [--sign-in-grace N] [--registrations N] [--battle-judges N]
-                     [--queued-judgements N] [--open-battles N] [--battle-starts N] [--developer LOGIN]... [--help]
+                     [--sign-in-seconds N] [--sign-in-grace N] [--registrations N] [--password-hashers N]
+                     [--battle-judges N] [--queued-judgements N] [--open-battles N] [--battle-starts N] [--developer LOGIN]... [--help]
         Ports default to 0: the system picks free ones and they are printed.
         """;
 
@@ -32,6 +32,7 @@ public static class Program
           --sign-in-seconds N   how long a connection may take to sign in
           --registrations N     new accounts the realm makes at once in ten minutes; later ones wait
           --sign-in-grace N     seconds a connection keeps its place unsigned while newcomers find none
+          --password-hashers N  password hashes of sign-ins derived at once; the others wait their turn
           --battle-judges N     claimed victories fought at once; --queued-judgements N may wait
           --open-battles N      battles one role may hold open; --battle-starts N it may start a minute
           --developer LOGIN     developer mode, with LOGIN (a named account) allowed the developer
@@ -121,6 +122,7 @@ public static class Program
                 case "--sign-in-seconds": options.Limits.SignInDeadline = TimeSpan.FromSeconds(Count(name, value)); break;
                 case "--sign-in-grace": options.Limits.SignInGrace = TimeSpan.FromSeconds(Count(name, value)); break;
                 case "--registrations": options.RegistrationsPerWindow = Count(name, value); break;
+                case "--password-hashers": options.Limits.PasswordHashers = Count(name, value); break;
                 case "--battle-judges": options.Limits.BattleJudges = Count(name, value); break;
                 case "--queued-judgements": options.Limits.MaxQueuedJudgements = Count(name, value); break;
                 case "--open-battles": options.Limits.MaxOpenBattles = Count(name, value); break;

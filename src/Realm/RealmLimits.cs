@@ -55,6 +55,9 @@ public sealed class RealmLimits
 
     public TimeSpan LogUploadWindow { get; set; } = TimeSpan.FromHours(1);
 
+    /// <summary>Password hashes (sign-ins and registrations) the realm derives at once; the others wait their turn without a thread.</summary>
+    public int PasswordHashers { get; set; } = Math.Max(1, Environment.ProcessorCount / 4);
+
     /// <summary>Claimed victories the realm fights at once, each on a core of its own; the other cores answer requests.</summary>
     public int BattleJudges { get; set; } = Math.Max(1, Environment.ProcessorCount / 4);
 
@@ -71,7 +74,7 @@ public sealed class RealmLimits
     {
         if (MaxUnsentBytes <= 0 || MaxConnections <= 0 || MaxConnectionsPerSource <= 0 || MaxLogUploadsPerSource <= 0 || MaxLogUploadBytesPerSource <= 0
             || MaxNotSignedIn <= 0 || MaxFrameBeforeSignIn < Protocol.Framing.FrameHeader.HeaderSize || MaxFrameBytesInFlight <= 0
-            || BattleJudges <= 0 || MaxQueuedJudgements <= 0 || MaxOpenBattles <= 0 || MaxBattleStartsPerMinute <= 0)
+            || BattleJudges <= 0 || PasswordHashers <= 0 || MaxQueuedJudgements <= 0 || MaxOpenBattles <= 0 || MaxBattleStartsPerMinute <= 0)
             throw new ArgumentException("the realm's limits must be above 0", "options");
         if (IdleTimeout <= TimeSpan.Zero || FrameTimeout <= TimeSpan.Zero || SignInDeadline <= TimeSpan.Zero || SignInGrace <= TimeSpan.Zero || AcceptRetryDelay <= TimeSpan.Zero || LogUploadWindow <= TimeSpan.Zero)
             throw new ArgumentException("the realm's time limits must be above 0", "options");

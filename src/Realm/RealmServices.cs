@@ -51,6 +51,9 @@ internal sealed class RealmServices(
     /// <summary>The barbarian invasions on the roads into the cities, one open at a time.</summary>
     public Game.World.WorldInvasions Invasions { get; } = new(database, new Game.World.WorldMap(options.DesignDataFolder), options.DesignDataFolder, options.Clock);
 
+    /// <summary>The workers that derive the password hashes of sign-ins and registrations, away from the requests.</summary>
+    public PasswordHashes PasswordHashes { get; } = new(options.Limits.PasswordHashers);
+
     /// <summary>The workers that fight the battles whose victory a role claims, away from the requests.</summary>
     public Game.Battles.BattleJudges BattleJudges { get; } = new(options.Limits.BattleJudges, options.Limits.MaxQueuedJudgements);
 

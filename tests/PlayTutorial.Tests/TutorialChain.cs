@@ -50,7 +50,22 @@ internal sealed partial class TutorialMouse
         Tap(CampUI.PAGE_NAME, G.DATA_CAMP_PROVISIONS_NODE_BUTTON);
         WaitFor(() => model.Provisions > provisions, "the farmland's provisions gathered");
         Talk(camp, 6);
-        WaitStep(camp, 7, 120);
+        // The camp's adventure: its button, then the player asks around himself and takes the encounter's one answer.
+        WaitStep(camp, 7);
+        Tap(CampUI.PAGE_NAME, G.DATA_CAMP_ADVANTURE_ADV_BUTTON);
+        WaitFor(() => Shown(Const.Menu.PAGE_ADVANTURE_UI) && Page<Game.Adventure.NewAdvantureUI>(Const.Menu.PAGE_ADVANTURE_UI) is { CurrentWareId: > 0, Inquiries.Left: > 0 },
+            "the adventure page with a spot to ask around");
+        Host.Run(20);
+        Player.Click(Page<Game.Adventure.NewAdvantureUI>(Const.Menu.PAGE_ADVANTURE_UI).InquireBtn!, "the adventure's ask-around button");
+        WaitFor(() => Shown(Const.Menu.PAGE_DIALOG), "the event's encounter");
+        var dialog = Page<Game.Hud.DialogUI>(Const.Menu.PAGE_DIALOG);
+        ReadDialogues(() => dialog.ButtonList[0] is { } b && b.gameObject.activeInHierarchy, "the encounter's answer");
+        Host.Run(20);
+        Player.Shot("tutorial-camp-adventure");
+        Assert.False(dialog.ButtonList[1]!.gameObject.activeInHierarchy, "the encounter's second answer left standing");
+        Player.Click(dialog.ButtonList[0]!.gameObject, "the encounter's first answer");
+        Talk(camp, 8);
+        WaitStep(camp, 9, 120);
         Player.Shot("tutorial-camp-leave");
         Tap(Const.Menu.PAGE_MAIN, G.DATA_MAIN_WORLD_BUTTON);
         WaitFor(() => !camp && !Shown(CampUI.PAGE_NAME), "the camp tutorial's end in the world");
@@ -214,10 +229,10 @@ internal sealed partial class TutorialMouse
         Tap(Const.Menu.PAGE_TAVERN_FEAST_UI, G.DATA_CITY_FEAST_FORCE_HERO_RECRUIT_BTN);
         WaitFor(() => Shown(Game.City.Feast.FeastResult.PAGE_NAME), "the drawn officer");
         var result = Page<Game.City.Feast.FeastResult>(Game.City.Feast.FeastResult.PAGE_NAME);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var budget = Engine.Hosting.WaitBudget.Start(60);
         while (!result.BackButton!.activeInHierarchy)
         {
-            Assert.True(clock.Elapsed.TotalSeconds < 60, "the feast's result shows no way back");
+            Assert.False(budget.Spent, $"the feast's result shows no way back after {budget}");
             Host.Run(30);
             if (!result.BackButton.activeInHierarchy && result.TapCatcher is { activeInHierarchy: true } catcher)
                 Player.Click(catcher, "the drawn card");

@@ -126,10 +126,10 @@ internal sealed partial class TutorialMouse : IDisposable
     /// <summary>Runs frames until the condition holds or the seconds pass, and says which.</summary>
     public bool Until(Func<bool> condition, double seconds)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var budget = WaitBudget.Start(seconds);
         while (_tripped.Count == 0 && !condition())
         {
-            if (clock.Elapsed.TotalSeconds > seconds)
+            if (budget.Spent)
                 return false;
             Assert.True(Host.RunFrame(), "the window closed while being played");
         }
@@ -198,13 +198,13 @@ internal sealed partial class TutorialMouse : IDisposable
     /// </summary>
     public void ReadDialogues(Func<bool> until, string what, double seconds = 90)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var budget = WaitBudget.Start(seconds);
         while (!until() && _tripped.Count == 0)
         {
-            if (clock.Elapsed.TotalSeconds > seconds)
+            if (budget.Spent)
             {
                 Player.Shot("timed-out");
-                Assert.Fail($"waited {seconds} s for {what}");
+                Assert.Fail($"waited {budget} for {what}");
             }
             if (Shown(Const.Menu.PAGE_DIALOG) && Page<Game.Hud.DialogUI>(Const.Menu.PAGE_DIALOG) is { IsLastCharacter: true, DialogContentBackground: { activeInHierarchy: true } box })
             {

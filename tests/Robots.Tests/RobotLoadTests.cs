@@ -40,6 +40,36 @@ public sealed class RobotLoadTests
     }
 
     [Fact]
+    public async Task Robots_that_fight_set_their_judged_claims_beside_the_realms_judgement_time_and_registering_beside_the_hash()
+    {
+        var output = new StringWriter();
+        var result = await RobotRun.RunAsync(new RobotOptions
+        {
+            Robots = 4,
+            Prefix = "judged",
+            PlayFor = TimeSpan.FromSeconds(15),
+            PlayPause = TimeSpan.FromMilliseconds(25),
+            BattlingPercent = 100,
+            Timeout = TimeSpan.FromSeconds(30),
+        }, output);
+
+        Assert.True(result.InWorld == 4, output.ToString());
+        Assert.Equal(0, result.Lost);
+        // Registrations are tallied apart from sign-ins, and each phase sets the realm's hashes beside them.
+        Assert.Equal((4, 4), (result.Latencies.Of(StressTestRobot.Registration).Count, result.Latencies.Of("ReqThirdPartyLogin (battling)").Count));
+        Assert.All(result.Tallies, t => Assert.Contains(Row(RobotRun.HashRow, 4), t));
+        // Each battle's first claim waited for its judgement; the realm counted as many judgements as were answered.
+        int judged = result.Latencies.Of(StressTestRobot.JudgedClaim).Count;
+        Assert.True(judged > 0, output.ToString());
+        Assert.Contains(Row(RobotRun.JudgementRow, judged), result.Tallies[^1]);
+        Assert.Contains("all 4 robots playing for", result.Tallies[^1]);
+        Assert.StartsWith("warm-up: ", result.Report());
+    }
+
+    // A report line's name and count, as far as its median.
+    static string Row(string name, int count) => LatencyTally.Line(name, count, 0, 0).Split(" p50")[0] + " p50";
+
+    [Fact]
     public async Task Robots_that_enter_without_playing_leave_once_they_are_in()
     {
         var result = await RobotRun.RunAsync(new RobotOptions { Robots = 3, Prefix = "brief", PlayFor = TimeSpan.Zero }, TextWriter.Null);

@@ -80,6 +80,11 @@ internal sealed class LatencyTally
         return text.ToString();
     }
 
-    static string Line(string name, IReadOnlyList<double> list) => string.Format(CultureInfo.InvariantCulture,
-        "{0,-24} {1,8} p50 {2,8:F2} ms  p99 {3,8:F2} ms", name, list.Count, Percentile(list, 50), Percentile(list, 99));
+    static string Line(string name, IReadOnlyList<double> list) => Line(name, list.Count, Percentile(list, 50), Percentile(list, 99));
+
+    public static string Line(string name, (int Count, double P50, double P99) of) => Line(name, of.Count, of.P50, of.P99);
+
+    /// <summary>One report line of a count and its median and 99th percentile.</summary>
+    public static string Line(string name, int count, double p50, double p99) => string.Format(CultureInfo.InvariantCulture,
+        "{0,-24} {1,8} p50 {2,8:F2} ms  p99 {3,8:F2} ms", name, count, p50, p99);
 }

@@ -39,10 +39,24 @@ internal sealed class StressTestRobot(int id, string username, string password, 
     // The battle this robot started and has not had its victory taken for yet; 0 for none.
     ulong mOpenBattle;
 
+    // Whether the open battle's first claim has been answered, so that the realm has judged it.
+    bool mJudged;
+
+    /// <summary>The tally of a battle's first claimed victory, which waits for the realm's judgement of the battle.</summary>
+    public const string JudgedClaim = "ReqBattleEnd (judged)";
+
+    /// <summary>Whether the robot is playing its rounds now.</summary>
+    public bool Playing => Volatile.Read(ref mPlaying);
+
+    bool mPlaying;
+
     readonly Lock _lock = new();
     Status mStatus = Status.IDLE;
     Type mActionType = Type.ReqTest;
     string mActionError = nameof(ErrorCode.NoError);
+
+    /// <summary>The tally of registrations, which go under the sign-in's message type.</summary>
+    public const string Registration = "Registration";
 
     /// <summary>The outcome of an action whose request got no reply, and of a connection that could not be made.</summary>
     public const string Lost = "Lost", ConnectFailed = "ConnectFailed";
@@ -98,7 +112,7 @@ internal sealed class StressTestRobot(int id, string username, string password, 
     public void endAction(int err) => endAction((ErrorCode)err);
 
     // One request as an action: its type starts it, its reply's error ends it; a reply that never comes ends it as a timeout.
-    async Task<(Frame? Reply, ErrorCode Error)> Act(RobotConnection connection, Type type, IMessage? body, Func<Frame, uint>? bodyError = null)
+    async Task<(Frame? Reply, ErrorCode Error)> Act(RobotConnection connection, Type type, IMessage? body, Func<Frame, uint>? bodyError = null, string? tallyAs = null)
     {
         startAction(type);
         Interlocked.Increment(ref Sent);
@@ -106,7 +120,7 @@ internal sealed class StressTestRobot(int id, string username, string password, 
         {
             var (reply, roundTrip) = await connection.CallAsync((uint)type, body);
             Interlocked.Increment(ref Replied);
-            target.Latencies.Add(Battles && type is not (Type.ReqBattleStart or Type.ReqBattleEnd) ? type + " (battling)" : type.ToString(), roundTrip);
+            target.Latencies.Add(tallyAs ?? (Battles && type is not (Type.ReqBattleStart or Type.ReqBattleEnd) ? type + " (battling)" : type.ToString()), roundTrip);
             var error = (ErrorCode)(reply.Header.Error != 0 ? reply.Header.Error : bodyError?.Invoke(reply) ?? 0);
             endAction(error);
             return (reply, error);
@@ -142,7 +156,9 @@ internal sealed class StressTestRobot(int id, string username, string password, 
         await using var login = await Connect(target.Login);
         if (login == null)
             return;
-        var (reply, error) = await Act(login, Type.ReqThirdPartyLogin, SignIn(SessionForms.Register + password), f => sc_session_login.Parser.ParseFrom(f.Body).Error);
+        // A registration shares the sign-in's message type but hashes a new password and makes the account: tallied apart.
+        var (reply, error) = await Act(login, Type.ReqThirdPartyLogin, SignIn(SessionForms.Register + password), f => sc_session_login.Parser.ParseFrom(f.Body).Error,
+            Registration);
         if (reply != null && error == ErrorCode.NoError)
             mSession = sc_session_login.Parser.ParseFrom(reply.Body).AutoLoginSession;
     }
@@ -251,12 +267,25 @@ internal sealed class StressTestRobot(int id, string username, string password, 
     {
         if (mGame == null)
             return;
+        Volatile.Write(ref mPlaying, true);
+        try
+        {
+            await PlayUntil(pause, until);
+        }
+        finally
+        {
+            Volatile.Write(ref mPlaying, false);
+        }
+    }
+
+    async Task PlayUntil(TimeSpan pause, CancellationToken until)
+    {
         while (!until.IsCancellationRequested)
             foreach (var (type, body) in Battles ? PlayRound.Append((Type.ReqBattle, () => null)) : PlayRound)
             {
                 if (until.IsCancellationRequested)
                     break;
-                var (reply, _) = type == Type.ReqBattle ? await Fight() : await Act(mGame, type, body());
+                var (reply, _) = type == Type.ReqBattle ? await Fight() : await Act(mGame!, type, body());
                 if (reply == null)
                     return;
                 try
@@ -281,9 +310,13 @@ internal sealed class StressTestRobot(int id, string username, string password, 
                 mOpenBattle = BattleStartAck.Parser.ParseFrom(frame.Body).BattleId;
             return started;
         }
-        var ended = await Act(mGame!, Type.ReqBattleEnd, new ReqBattleEnd { BattleId = mOpenBattle, Victory = true });
+        // The first claim of a battle waits for the realm to judge it; the claims after it find the verdict kept.
+        var ended = await Act(mGame!, Type.ReqBattleEnd, new ReqBattleEnd { BattleId = mOpenBattle, Victory = true },
+            tallyAs: mJudged ? null : JudgedClaim);
+        if (ended.Reply != null && ended.Error != ErrorCode.ExceedUpperLimit)
+            mJudged = true;
         if (ended.Reply != null && ended.Error is ErrorCode.NoError or ErrorCode.BattleNotFound)
-            mOpenBattle = 0;
+            (mOpenBattle, mJudged) = (0, false);
         return ended;
     }
 

@@ -95,19 +95,6 @@ public static class AdventureEventActions
             isHeroChallenge: false);
     }
 
-    /// <summary>Asks the realm to collect a finished or expired event, the waiting page up until its answer.</summary>
-    public static void advantureEventDone(this AdvantureDataNew adv, int wid, int evtId, Action? cb)
-    {
-        _ = cb;
-        if (adv.getEvent(wid, evtId) is not { Status: NewAdvEventState.FINISHED or NewAdvEventState.EXPIRED })
-        {
-            Debug.Log("evtData is null ->WId=" + wid + "->EId=" + evtId);
-            return;
-        }
-        ShowWaitingUntilReply(adv);
-        NetHelper.reqAdvDone(wid, evtId);
-    }
-
     /// <summary>Hides the adventure's pages.</summary>
     public static void CheckPanelUI()
     {
@@ -146,17 +133,4 @@ public static class AdventureEventActions
 
     /// <summary>The resource field's page of a resource event.</summary>
     public static void startAdvantureEventResource(ulong resId) => MenuHelper.ShowFeaturePage(PageKeys.PlayerResource, resId);
-
-    /// <summary>Shows the waiting page until the realm's next adventure reply, whichever it is.</summary>
-    public static void ShowWaitingUntilReply(this AdvantureDataNew adv)
-    {
-        MenuHelper.ShowWaiting();
-        Action<NetMsg.MessageType.Types.Type>? hide = null;
-        hide = _ =>
-        {
-            adv.OnReply -= hide;
-            MenuHelper.HideWaiting();
-        };
-        adv.OnReply += hide;
-    }
 }

@@ -14,7 +14,7 @@ namespace Game.Adventure;
 public sealed class QuestionAnswerPanel : MenuPanel<QuestionAnswerPanelWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_QUESTION_ANSWER_PANEL;
-    public static readonly PageKey<QuestionAnswerPanelWrapper> Key = new(PAGE_NAME);
+    public static readonly PageKey<QuestionAnswerPanelWrapper> Key = PageKeys.QuestionAnswer;
 
     /// <summary>The options are written in one text, parted by this.</summary>
     public const char OptionSeparator = ';';

@@ -15,15 +15,16 @@ public static class ClientServices
 {
     /// <summary>
     /// A fresh set of the client's services; the network manager is set to run on the shell's main loop. The
-    /// <paramref name="tutorial"/> and the <paramref name="developerTools"/> are their features', which this layer does not know.
+    /// <paramref name="tutorial"/>, the <paramref name="developerTools"/> and the <paramref name="adventure"/> are their features',
+    /// which this layer does not know.
     /// </summary>
-    public static GameServices Build(ITutorialEvents tutorial, IDeveloperTools developerTools)
+    public static GameServices Build(ITutorialEvents tutorial, IDeveloperTools developerTools, IAdventureEvents adventure)
     {
         NetManager.UseHost(GameAppNetHost.Instance);
         return new()
         {
             Net = new NetManagerModelNet(), Shell = new GameShell(), Formulas = new LuaFormulaCompiler(), Resources = new GameResources(), Tutorial = tutorial,
-            DeveloperTools = developerTools,
+            DeveloperTools = developerTools, Adventure = adventure,
         };
     }
 

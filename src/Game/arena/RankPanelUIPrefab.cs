@@ -47,7 +47,7 @@ public static class RankPanelUIPrefab
         item.ClickButton = UIBuild.Sprite(row, "ClickButton", common, "panel_paper", width: 1140, height: 72, x: 0, y: 0, depth: 96, UISpriteType.Sliced).gameObject;
         item.ClickButton.AddComponent<UICollider>().size = new System.Numerics.Vector2(1140, 72);
         item.Myself = UIBuild.Sprite(row, "Myself", common, "tab_active", width: 1150, height: 78, x: 0, y: 0, depth: 95, UISpriteType.Sliced).gameObject;
-        item.RankIndexSprite = UIBuild.Sprite(row, "RankIndexSprite", Game.Guild.War.WarLobbyKit.ItemAtlas, "WorldWarRank_0", width: 48, height: 48, x: ColumnX[0], y: 0, depth: 98);
+        item.RankIndexSprite = UIBuild.Sprite(row, "RankIndexSprite", UIResources.Atlas(ItemIcons.AtlasName), "WorldWarRank_0", width: 48, height: 48, x: ColumnX[0], y: 0, depth: 98);
         item.IconTexture = UIBuild.Child(row, "IconTexture", ColumnX[0] + 90, 0).AddComponent<UITexture>();
         item.IconTexture.SetDimensions(60, 60);
         item.IconTexture.depth = 97;

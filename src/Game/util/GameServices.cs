@@ -47,6 +47,9 @@ public sealed record GameServices : ConfigData.IDesignDataHost
     /// <summary>What features ask of the developer tools, implemented by the tools feature.</summary>
     public required IDeveloperTools DeveloperTools { get; init; }
 
+    /// <summary>What features ask of the adventure, implemented by the adventure feature.</summary>
+    public required IAdventureEvents Adventure { get; init; }
+
     /// <summary>The player model and the world cache of this host (<c>PlayerData.Instance</c>, <c>WorldData.Instance</c>).</summary>
     public GameModels Models { get; init; } = new();
 

@@ -78,8 +78,20 @@ internal sealed class AccountService(AccountStore accounts, TimeProvider clock, 
     /// <paramref name="sourceNumber"/>. <paramref name="connection"/> (its remote end point) stands for the device
     /// when it sends no id: the address alone is every local player's, and one guesser must not lock them all out.
     /// </summary>
-    public SignInResult SignIn(string sourceNumber, string session, uint platform, string? connection = null, string? device = null)
+    public SignInResult SignIn(string sourceNumber, string session, uint platform, string? connection = null, string? device = null) =>
+        SignIn(sourceNumber, session, platform, connection, device, hashes: null).GetAwaiter().GetResult();
+
+    /// <summary>
+    /// <see cref="SignIn(string, string, uint, string?, string?)"/> with the password's hash derived on the workers of
+    /// <paramref name="hashes"/>: the answer is ready once the hash is, and no thread waits for it meanwhile.
+    /// </summary>
+    public Task<SignInResult> SignInAsync(string sourceNumber, string session, uint platform, string? connection, string? device, PasswordHashes hashes) =>
+        SignIn(sourceNumber, session, platform, connection, device, hashes);
+
+    private async Task<SignInResult> SignIn(string sourceNumber, string session, uint platform, string? connection, string? device, PasswordHashes? hashes)
     {
+        // Without workers the hash is derived on the caller's thread and the whole sign-in completes at once.
+        Task<T> Derive<T>(Func<T> derive) => hashes is null ? Task.FromResult(derive()) : hashes.Run(derive);
         if (session.StartsWith(LogoutPrefix, StringComparison.Ordinal))
             return SignInResult.Refused(ErrorCode.ErrorSession);
         if (session.Length > MaxLoginLength + MaxSecretLength)
@@ -90,25 +102,25 @@ internal sealed class AccountService(AccountStore accounts, TimeProvider clock, 
         var (accountKey, attempt) = session switch
         {
             _ when session.StartsWith(AutoPrefix, StringComparison.Ordinal) =>
-                ("auto:" + sourceNumber, (Func<SignInResult>)(() => SignInAutomatically(sourceNumber, session[AutoPrefix.Length..]))),
+                ("auto:" + sourceNumber, (Func<Task<SignInResult>>)(() => Task.FromResult(SignInAutomatically(sourceNumber, session[AutoPrefix.Length..])))),
             _ when session.StartsWith(GuestPrefix, StringComparison.Ordinal) =>
-                ("guest:" + sourceNumber, () => SignInGuest(sourceNumber, session[GuestPrefix.Length..])),
+                ("guest:" + sourceNumber, () => Task.FromResult(SignInGuest(sourceNumber, session[GuestPrefix.Length..]))),
             // Tokens of outside sign-in services cannot be verified here, so they are refused rather than trusted.
-            _ when platform != 0 => ("", () => SignInResult.Refused(ErrorCode.SourceIllegal)),
+            _ when platform != 0 => ("", () => Task.FromResult(SignInResult.Refused(ErrorCode.SourceIllegal))),
             _ when session.StartsWith(RegisterPrefix, StringComparison.Ordinal) =>
                 ("", () => _registrations.TryTake(deviceKey, RegistrationsPerDevice)
-                    ? Register(sourceNumber, session[RegisterPrefix.Length..])
-                    : SignInResult.Refused(ErrorCode.BanLogin)),
+                    ? Register(sourceNumber, session[RegisterPrefix.Length..], Derive)
+                    : Task.FromResult(SignInResult.Refused(ErrorCode.BanLogin))),
             _ when session.StartsWith(PasswordPrefix, StringComparison.Ordinal) =>
-                ("named:" + sourceNumber, () => SignInNamed(sourceNumber, session[PasswordPrefix.Length..])),
+                ("named:" + sourceNumber, () => SignInNamed(sourceNumber, session[PasswordPrefix.Length..], Derive)),
             // A bare password, as clients without the password form send it.
-            _ => ("named:" + sourceNumber, () => SignInNamed(sourceNumber, session)),
+            _ => ("named:" + sourceNumber, () => SignInNamed(sourceNumber, session, Derive)),
         };
         if (accountKey.Length == 0)
-            return attempt();
+            return await attempt().ConfigureAwait(false);
         if (_byDevice.IsLocked(deviceKey) || (_byAccount.IsLocked(accountKey) && !IsKnown(accountKey, deviceKey)))
             return SignInResult.Refused(ErrorCode.BanLogin);
-        var result = attempt();
+        var result = await attempt().ConfigureAwait(false);
         if (result.Error == ErrorCode.NoError && accounts.IsDiscarded(result.AccountId))
             return SignInResult.Refused(ErrorCode.AccountHasBeenDiscarded);
         if (result.Error is ErrorCode.ErrorPassword or ErrorCode.AutoLoginFail)
@@ -188,7 +200,7 @@ internal sealed class AccountService(AccountStore accounts, TimeProvider clock, 
             : SignInResult.Refused(ErrorCode.ErrorPassword);
     }
 
-    private SignInResult SignInNamed(string userName, string password)
+    private async Task<SignInResult> SignInNamed(string userName, string password, Func<Func<bool>, Task<bool>> derive)
     {
         if (!IsValidLogin(userName))
             return SignInResult.Refused(ErrorCode.SourceAccountIllegal);
@@ -196,19 +208,19 @@ internal sealed class AccountService(AccountStore accounts, TimeProvider clock, 
             return SignInResult.Refused(ErrorCode.ErrorPassword);
         // An unknown name costs the same hash as a known one, and reads as a wrong password.
         var account = accounts.Find(AccountKind.Named, userName);
-        var verified = account is { PasswordSalt: { } salt, PasswordHash: { } hash }
-            ? PasswordHasher.Verify(password, salt, hash)
-            : PasswordHasher.VerifyAgainstNothing(password);
+        var verified = await (account is { PasswordSalt: { } salt, PasswordHash: { } hash }
+            ? derive(() => PasswordHasher.Verify(password, salt, hash))
+            : derive(() => PasswordHasher.VerifyAgainstNothing(password))).ConfigureAwait(false);
         return verified ? Issue(account!.Id) : SignInResult.Refused(ErrorCode.ErrorPassword);
     }
 
-    private SignInResult Register(string userName, string password)
+    private async Task<SignInResult> Register(string userName, string password, Func<Func<(byte[], byte[])>, Task<(byte[], byte[])>> derive)
     {
         if (!IsValidLogin(userName))
             return SignInResult.Refused(ErrorCode.SourceAccountIllegal);
         if (password.Length is 0 or > MaxSecretLength)
             return SignInResult.Refused(ErrorCode.ErrorPassword);
-        var (salt, hash) = PasswordHasher.Hash(password);
+        var (salt, hash) = await derive(() => PasswordHasher.Hash(password)).ConfigureAwait(false);
         return accounts.TryCreate(AccountKind.Named, userName, salt, hash, Now()) is { } account
             ? Issue(account.Id)
             : SignInResult.Refused(ErrorCode.HaveUserName);

@@ -50,14 +50,11 @@ internal sealed class RoleStateStore(RoleStore roles, TimeProvider clock)
     /// </summary>
     public T ReadOrEdit<T>(uint roleId, Func<RoleState, T> change)
     {
-        try
-        {
-            return roles.Database.Read(tx => change(new RoleState(tx.AsProbe(), roleId, Now())));
-        }
-        catch (WriteNeededException)
-        {
-            return Edit(roleId, change);
-        }
+        RoleState? state = null;
+        var result = roles.Database.ReadOrWrite(tx => change(state = new RoleState(tx, roleId, Now())));
+        if (state is { Wrote: true })
+            Changed?.Invoke(roleId);
+        return result;
     }
 
     /// <summary>A role's stored state has changed: raised after the edit that wrote it has committed.</summary>

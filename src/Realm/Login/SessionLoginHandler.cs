@@ -28,12 +28,26 @@ internal sealed class SessionLoginHandler(RealmServices services) : RequestHandl
     private async Task<Reply> SignInAfterAsync(TimeSpan wait, ClientConnection connection, cs_session_login request)
     {
         await Task.Delay(wait, services.Clock).ConfigureAwait(false);
-        return SignIn(connection, request);
+        var signIn = SignIn(connection, request);
+        return signIn.Pending is { } pending ? await pending.ConfigureAwait(false) : signIn;
     }
 
+    // A password's hash is derived on the realm's hash workers: the answer comes when it is done, and the requests of
+    // everyone else are not kept waiting behind it. A sign-in that needs no hash is answered at once.
     private Reply SignIn(ClientConnection connection, cs_session_login request)
     {
-        var result = services.Accounts.SignIn(request.SourceNumber, request.Session, request.Platform, connection.Remote?.ToString(), request.Aaid);
+        var signing = services.Accounts.SignInAsync(request.SourceNumber, request.Session, request.Platform, connection.Remote?.ToString(), request.Aaid,
+            services.PasswordHashes);
+        return signing.IsCompleted
+            ? Answer(connection, signing.GetAwaiter().GetResult())
+            : Reply.After(AnswerAsync(connection, signing));
+    }
+
+    private async Task<Reply> AnswerAsync(ClientConnection connection, Task<SignInResult> signing) =>
+        Answer(connection, await signing.ConfigureAwait(false));
+
+    private Reply Answer(ClientConnection connection, SignInResult result)
+    {
         // A discarded account is told so, with no session: the login page says the account is gone.
         if (result.Error == ErrCode.ErrorCode.AccountHasBeenDiscarded)
             return Reply.With(new sc_session_login { DiscardStatus = AccountDiscardStatus.Deleted, SdkRetJson = "{}" });

@@ -66,8 +66,10 @@ internal sealed class RealmDatabase : IDisposable
         using (var connection = Open())
         {
             Run(connection, "PRAGMA synchronous=NORMAL;");
+            long asked = System.Diagnostics.Stopwatch.GetTimestamp();
             lock (_writeGate)
             {
+                WriteWaits.Since(asked);
                 t_writing = this;
                 try
                 {
@@ -88,6 +90,24 @@ internal sealed class RealmDatabase : IDisposable
 
     [ThreadStatic] private static RealmDatabase? t_writing;
 
+    /// <summary>
+    /// Runs <paramref name="work"/> first on a snapshot without the write lock: when it writes nothing (a clock's
+    /// tick that finds nothing due) its answer comes from the snapshot, no sync is waited for and no writer waits for
+    /// it; at its first write it is dropped and run again from the start by <see cref="Write{T}"/>. Use it only for
+    /// work whose one effect is what it writes to the file.
+    /// </summary>
+    public T ReadOrWrite<T>(Func<RealmTransaction, T> work)
+    {
+        try
+        {
+            return Read(t => work(t.AsProbe()));
+        }
+        catch (WriteNeededException)
+        {
+            return Write(work);
+        }
+    }
+
     /// <summary>Runs one statement (or a script without parameters) as a write of its own; answers the rows it changed.</summary>
     public int Execute(string sql, params (string Name, object? Value)[] parameters) => Write(t => t.Execute(sql, parameters));
 
@@ -99,6 +119,12 @@ internal sealed class RealmDatabase : IDisposable
     public long Long(string sql, params (string Name, object? Value)[] parameters) => Read(t => t.Long(sql, parameters));
 
     private readonly Lock _writeGate = new();
+
+    /// <summary>How long each write waited for the file's write lock, behind the writes ahead of it (for the load test).</summary>
+    public Net.WorkTimes WriteWaits { get; } = new();
+
+    /// <summary>How long each sync of the log took, which every answer after a write waits for (for the load test).</summary>
+    public Net.WorkTimes SyncTimes { get; } = new();
 
     /// <summary>How many syncs of the log the group commits have made (for tests and benchmarks).</summary>
     public long Syncs => Interlocked.Read(ref _syncs);
@@ -115,7 +141,9 @@ internal sealed class RealmDatabase : IDisposable
         {
             if (_synced >= commit) return;
             long covered = Interlocked.Read(ref _commits);
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
             SyncLog();
+            SyncTimes.Since(started);
             _synced = covered;
             _syncs++;
         }

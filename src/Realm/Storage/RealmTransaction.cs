@@ -35,6 +35,14 @@ internal sealed class RealmTransaction(SqliteConnection connection, SqliteTransa
         return command;
     }
 
+    // A probe's snapshot is rolled back at its end, so a statement that may write (an INSERT ... RETURNING read as a
+    // number) must not run there: whatever is not a plain SELECT sends the work to the write lock.
+    private void StopIfWriting(string sql)
+    {
+        if (probing && !sql.AsSpan().TrimStart().StartsWith("SELECT", StringComparison.OrdinalIgnoreCase))
+            throw new WriteNeededException();
+    }
+
     public int Execute(string sql, params (string Name, object? Value)[] parameters)
     {
         if (probing)
@@ -45,6 +53,7 @@ internal sealed class RealmTransaction(SqliteConnection connection, SqliteTransa
 
     public object? Scalar(string sql, params (string Name, object? Value)[] parameters)
     {
+        StopIfWriting(sql);
         using var command = Command(sql, parameters);
         return command.ExecuteScalar();
     }
@@ -56,6 +65,7 @@ internal sealed class RealmTransaction(SqliteConnection connection, SqliteTransa
     /// <summary>Every row the query returns, each read by <paramref name="row"/>.</summary>
     public List<T> Query<T>(string sql, Func<SqliteDataReader, T> row, params (string Name, object? Value)[] parameters)
     {
+        StopIfWriting(sql);
         using var command = Command(sql, parameters);
         using var reader = command.ExecuteReader();
         var rows = new List<T>();

@@ -53,6 +53,30 @@ public sealed class AccountServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task A_password_waits_for_a_hash_worker_without_a_thread_while_a_sign_in_that_needs_no_hash_is_answered_at_once()
+    {
+        var hashes = new PasswordHashes(1);
+        using var hold = new ManualResetEventSlim();
+        // The one worker is busy: what needs a hash waits for it, the caller's thread free meanwhile.
+        var busy = hashes.Run(() => hold.Wait(TimeSpan.FromMinutes(1)));
+        var registering = _service.SignInAsync("cao", "REGISTER|wei-banner", 0, "conn-1", "device-cao", hashes);
+        var guest = _service.SignInAsync("device-9", "GUEST|secret-9", 572, "conn-2", null, hashes);
+
+        Assert.False(registering.IsCompleted);
+        Assert.True(guest.IsCompletedSuccessfully);
+        Assert.Equal(ErrorCode.NoError, (await guest).Error);
+
+        hold.Set();
+        Assert.True(await busy);
+        Assert.Equal(ErrorCode.NoError, (await registering).Error);
+        var signedIn = await _service.SignInAsync("cao", "wei-banner", 0, "conn-1", "device-cao", hashes);
+        var wrong = await _service.SignInAsync("cao", "shu-banner", 0, "conn-1", "device-cao", hashes);
+        Assert.Equal(((await registering).AccountId, ErrorCode.ErrorPassword), (signedIn.AccountId, wrong.Error));
+        // Each hash counts its time from its asking, its wait for the worker included.
+        Assert.Equal(4, hashes.Times.Summary().Count);
+    }
+
+    [Fact]
     public void NamedAccountsAreRegisteredByTheirOwnRequestAndThenNeedTheirPassword()
     {
         var unknown = _service.SignIn("liu", "peach-garden", 0);

@@ -16,7 +16,10 @@ namespace Realm.Tests.Battles;
 /// </summary>
 public sealed class EveryBattleKindRefereeTests
 {
-    public enum Kind { Field, Arena, Trials, BattleQuest, Biography }
+    public enum Kind { Field, Arena, Trials, BattleQuest, Biography, Tutorial }
+
+    // The lesson step after which the lord's next battle is the first lesson's battle.
+    const uint BeforeTutorialBattle = 10;
 
     public enum Forgery { None, TooSoon, Unreachable, Repeat, OtherRolesBattle, OverLimit }
 
@@ -43,6 +46,7 @@ public sealed class EveryBattleKindRefereeTests
                 Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqSelectCycleDiff, new ReqSelectCycleDiff { Difficulty = 1 })).Header.Error);
                 return new ReqBattleStart { BattleId = (await game.CallAsync<CycleBattleInfoAck>((uint)Type.ReqCycleBattleInfo, null)).BattleId };
             case Kind.BattleQuest:
+            case Kind.Tutorial:
                 var quest = Assert.Single(await DiscoveryQuestTests.Listed(game), q => q.Type == QuestType.BattleCateran && q.State != QuestState.SubmitQuest);
                 return new ReqBattleStart { BattleId = quest.Data.Battle.BattleId };
             default:
@@ -59,8 +63,10 @@ public sealed class EveryBattleKindRefereeTests
         var clock = HonestBattle.Clock();
         await using var f = await PlayerStateFixture.StartAsync(o => (o.Clock, o.Limits.MaxOpenBattles) = (clock, 1));
         uint role = f.Player.RoleId;
-        // Past the tutorial's scripted battles, with a camp city for the battle quests, and heroes that win honestly.
-        f.ChangeProfile(role, p => (p.CampCityId, p.NewGuide, p.Stamina) = (1, 18, 1000));
+        // Past the tutorial's battles (or, for the tutorial's, at the step before its first battle), with a camp city for
+        // the battle quests, and heroes that win honestly.
+        uint guide = kind == Kind.Tutorial ? BeforeTutorialBattle : 18;
+        f.ChangeProfile(role, p => (p.CampCityId, p.NewGuide, p.Stamina) = (1, guide, 1000));
         HonestBattle.Strengthen(f.Store, role);
         if (forgery == Forgery.Unreachable)
             f.Store.Edit(role, s =>
@@ -85,6 +91,7 @@ public sealed class EveryBattleKindRefereeTests
             clock.Now += HonestBattle.FightTime;
 
         var end = new ReqBattleEnd { BattleId = start.BattleId, Victory = true, Battletype = startRequest.Battletype };
+        uint Guide() => f.Store.Snapshot(role, s => s.Profile.NewGuide);
         if (forgery == Forgery.OtherRolesBattle)
         {
             var other = await Player.CreateAndEnterAsync(f.Realm.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
@@ -99,13 +106,18 @@ public sealed class EveryBattleKindRefereeTests
             case Forgery.TooSoon:
                 Assert.Equal((uint)ErrorCode.CliProtoIllegal, frame.Header.Error);
                 Assert.DoesNotContain(game.Pushes, p => p.Header.Type == (uint)Type.GiveAward);
+                Assert.Equal(guide, Guide());
                 return;
             case Forgery.Unreachable:
                 Assert.Equal(0u, frame.Header.Error);
                 Assert.False(BattleEndAck.Parser.ParseFrom(frame.Body).Victory);
                 Assert.DoesNotContain(game.Pushes, p => p.Header.Type == (uint)Type.GiveAward);
+                // A lesson's battle its line-up cannot win leaves the lesson to be played again.
+                Assert.Equal(guide, Guide());
                 return;
         }
+        // An honest victory of the lesson's battle completes the lesson.
+        Assert.Equal(kind == Kind.Tutorial ? BeforeTutorialBattle + 1 : guide, Guide());
         Assert.Equal(0u, frame.Header.Error);
         var ack = BattleEndAck.Parser.ParseFrom(frame.Body);
         Assert.True(ack.Victory);

@@ -29,6 +29,7 @@ public sealed class RealmCommandLineTests
         { "--sign-in-grace", o => (int)o.Limits.SignInGrace.TotalSeconds },
         { "--registrations", o => o.RegistrationsPerWindow },
         { "--battle-judges", o => o.Limits.BattleJudges },
+        { "--password-hashers", o => o.Limits.PasswordHashers },
         { "--queued-judgements", o => o.Limits.MaxQueuedJudgements },
         { "--open-battles", o => o.Limits.MaxOpenBattles },
         { "--battle-starts", o => o.Limits.MaxBattleStartsPerMinute },

@@ -55,6 +55,13 @@ public sealed class WelfareEventsTests
             // The requests since changed nothing, so nothing more is pushed.
             Assert.Equal(WelfareEvents.Done, (await SevenDay(again)).Svns.Single(e => e.Id == SecondDawn).State);
             Assert.DoesNotContain(again.Pushes, IsWelfarePush);
+
+            // Both measured as stored: asking again answers from a snapshot and never waits for the write lock.
+            var writes = f.Realm.Host.Services.Database.WriteWaits;
+            int before = writes.Summary().Count;
+            await Puzzle(again);
+            await SevenDay(again);
+            Assert.Equal(before, writes.Summary().Count);
         }
 
         // Entering again the same day counts no new day: no push.

@@ -78,6 +78,8 @@ public sealed class RoleStateEditTests : IDisposable
         ["a part written"] = s => s.Write("items", new ItemAck { Items = { new ItemInfo { Uid = 1, Id = 2, Num = 3 } } }),
         ["the profile saved"] = s => { s.Profile.Gold += 7; s.SaveProfile(); },
         ["a row written by hand"] = s => s.Transaction.Execute("UPDATE roles SET level = 9 WHERE id = $id;", ("$id", (long)s.RoleId)),
+        // A write read back as a number is still a write: tried on the snapshot it would be rolled back with it.
+        ["a row inserted and its key read"] = s => s.Transaction.Long("INSERT INTO meta(key, value) VALUES('probe', 'x') RETURNING rowid;"),
     };
 
     [Theory]
@@ -85,6 +87,7 @@ public sealed class RoleStateEditTests : IDisposable
     [InlineData("a part written", true)]
     [InlineData("the profile saved", true)]
     [InlineData("a row written by hand", true)]
+    [InlineData("a row inserted and its key read", true)]
     public void Work_tried_as_a_read_takes_the_write_lock_only_when_it_writes(string what, bool writes)
     {
         int runs = 0, asEdit = 0;
@@ -104,5 +107,6 @@ public sealed class RoleStateEditTests : IDisposable
         Assert.Equal(writes && what == "the profile saved" ? 7u : 0u, _stored.States.LoadProfile(_stored.Id).Gold);
         Assert.Equal(writes && what == "a part written", _stored.States.Read(_stored.Id, s => s.ReadBytes("items")) is not null);
         Assert.Equal(writes && what == "a row written by hand" ? 9u : 1u, _stored.States.Roles.Find(_stored.Id)!.Level);
+        Assert.Equal(what == "a row inserted and its key read" ? 1 : 0, _stored.Database.Long("SELECT COUNT(*) FROM meta WHERE key = 'probe';"));
     }
 }

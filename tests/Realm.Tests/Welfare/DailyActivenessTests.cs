@@ -60,4 +60,33 @@ public sealed class DailyActivenessTests
         Assert.Equal(0u, (await AttrsAsync(r, 10051))[10051]);
         Assert.Equal(0u, await TakeAsync(r, 20));
     }
+    [Fact]
+    public async Task Asking_the_day_again_stores_nothing_until_the_day_moves_on()
+    {
+        await using var r = await TestRealm.StartAsync("device-huoyue-quiet");
+        var roles = r.Run.Host.Services.RoleStates;
+        int edits = 0;
+        void Count(uint role) => Interlocked.Increment(ref edits);
+        roles.Changed += Count;
+        try
+        {
+            var first = await AttrsAsync(r, Points, Balance, Counted);
+            int before = Volatile.Read(ref edits);
+            for (int i = 0; i < 3; i++)
+                Assert.Equal(first, await AttrsAsync(r, Points, Balance, Counted));
+            // The same day measured again finds nothing to store, so no write is taken for it.
+            Assert.Equal(before, Volatile.Read(ref edits));
+
+            // A new day is stored on its first ask, and counts its entry once.
+            r.Clock.Now += TimeSpan.FromDays(1);
+            var next = await AttrsAsync(r, Points, Balance, Counted);
+            Assert.True(Volatile.Read(ref edits) > before, "the new day is stored");
+            Assert.Equal((20u, 40u), (next[Points], next[Balance]));
+            Assert.Equal(next, await AttrsAsync(r, Points, Balance, Counted));
+        }
+        finally
+        {
+            roles.Changed -= Count;
+        }
+    }
 }

@@ -300,6 +300,14 @@ public sealed class RVOSimulator
         var px = Vector256.Create(position.X);
         var py = Vector256.Create(position.Y);
         Span<float> lane = stackalloc float[Lanes];
+        // A list of up to a vector's width is kept in two vectors, nearest first with the empty places at infinity: a
+        // newcomer goes in after every neighbour no farther than it, and those behind it move one place back.
+        bool inVectors = max <= Lanes;
+        uint kept = inVectors ? (1u << max) - 1 : 0;
+        var nearest = Vector256.Create(float.PositiveInfinity);
+        var nearestAt = Vector256<int>.Zero;
+        var places = Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7);
+        var back = Vector256.Create(0, 0, 1, 2, 3, 4, 5, 6);
         for (int r = r0; r <= r1; r++)
         {
             int rowCell = r * mColumns;
@@ -323,6 +331,25 @@ public sealed class RVOSimulator
                     float d = lane[j];
                     if (d >= rangeSqr || at == self || (layers[at] & collidesWith) == 0)
                         continue;
+                    if (inVectors)
+                    {
+                        var dv = Vector256.Create(d);
+                        int place = BitOperations.PopCount(Vector256.LessThanOrEqual(nearest, dv).ExtractMostSignificantBits() & kept);
+                        if (place >= max)
+                            continue;
+                        var where = Vector256.Create(place);
+                        var before = Vector256.LessThan(places, where);
+                        var here = Vector256.Equals(places, where);
+                        nearest = Vector256.ConditionalSelect(before.AsSingle(), nearest,
+                            Vector256.ConditionalSelect(here.AsSingle(), dv, Vector256.Shuffle(nearest, back)));
+                        nearestAt = Vector256.ConditionalSelect(before, nearestAt,
+                            Vector256.ConditionalSelect(here, Vector256.Create(at), Vector256.Shuffle(nearestAt, back)));
+                        if (count < max)
+                            count++;
+                        if (count == max)
+                            rangeSqr = nearest.GetElement(max - 1);
+                        continue;
+                    }
                     // Insertion into the nearest-first list; the farthest falls out when it is full.
                     if (count < max)
                         count++;
@@ -342,6 +369,11 @@ public sealed class RVOSimulator
                 }
                 while (near != 0);
             }
+        }
+        if (inVectors)
+        {
+            nearest.CopyTo(foundDist);
+            nearestAt.CopyTo(found);
         }
         return count;
     }

@@ -1,5 +1,4 @@
 using ConfigData;
-using Game.Adventure;
 using Game.Model;
 using Game.UI;
 

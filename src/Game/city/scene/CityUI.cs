@@ -298,7 +298,7 @@ public sealed class CityUI : MenuPanel
         {
             if (adv.getEvent(wareId, eventId) is { } evt) MenuHelper.ShowFeaturePage(PageKeys.AdvGovernance, evt);
         }, false, hero ? ware!.Producter : -1, hero ? Game.App.LocalizationManager.Instance.text(ware!.Name) : "",
-            text => Game.Adventure.AdventureTexts.Fill(held, text), true, row.Background, null, null, () => { }, false);
+            text => AdventureTexts.Fill(held, text), true, row.Background, null, null, () => { }, false);
         return true;
     }
 }

@@ -11,7 +11,7 @@ public static class WarLobbyKit
 {
     public static UIAtlas Common => UIResources.Atlas("ui_common");
 
-    public static UIAtlas ItemAtlas => UIResources.Atlas("ui_items");
+    public static UIAtlas ItemAtlas => UIResources.Atlas(ItemIcons.AtlasName);
 
     /// <summary>A line of text in ink on the page's parchment.</summary>
     public static UILabel Ink(GameObject parent, string name, string text, float x, float y, int width, int size = 24,

@@ -2,7 +2,6 @@ using System.Globalization;
 using ConfigData;
 using Engine;
 using Engine.UI;
-using Game.Adventure;
 using Game.Model;
 using Game.UI;
 using Game.World;
@@ -77,7 +76,7 @@ public sealed class QuestShortcutItemAdvanture : QuestShortcutItemBase
             SubmitQuest();
             return;
         }
-        adventure.AdvEventDealWith(evt, false);
+        GameServices.Current.Adventure.CarryOn(adventure, evt, false);
         if (evt.Time > 0 && evt.BaseData is { } row && row.Type != NewAdvEventType.AWARD && evt.Status != NewAdvEventState.EXPIRED
             && row.SubType is not (NewAdvEventSubType.SEARCH_GENERALS or NewAdvEventSubType.CRUSADE_THIEVES or NewAdvEventSubType.GOVERNANCE_FIEFDOMS))
             Menus.hidePage(Const.Menu.PAGE_WORLD_TASK_PANEL_UI, null, true);

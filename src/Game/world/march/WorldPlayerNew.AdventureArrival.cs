@@ -1,5 +1,4 @@
 using ConfigData;
-using Game.Adventure;
 using Game.App;
 using Game.Battle.Entry;
 using Game.Model;
@@ -180,7 +179,7 @@ public sealed partial class WorldPlayerNew
             var heroClass = NewAdvWareHouseTable.Instance.find(w => w.ID == evt.WareId)?.Producter ?? 1;
             var question = QuestionId != 0 ? QuestionId : adv.GetQuestionId(evt.BaseData?.Questions ?? 0);
             evt.QuestionId = question;
-            MenuHelper.ShowFeaturePage(QuestionAnswerPanel.Key,
+            MenuHelper.ShowFeaturePage(PageKeys.QuestionAnswer,
                 new QuestionAnswerPanelWrapper { HeroClass = heroClass, QaId = question, CheckId = 0 });
             return;
         }

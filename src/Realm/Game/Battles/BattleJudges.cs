@@ -20,6 +20,9 @@ internal sealed class BattleJudges
         mQueued = Math.Max(1, queued);
     }
 
+    /// <summary>How long each judgement took from the claim to its verdict, its wait for a worker included.</summary>
+    public Realm.Net.WorkTimes Times { get; } = new();
+
     /// <summary>The fights waiting or running now.</summary>
     public int Waiting => Volatile.Read(ref mWaiting);
 
@@ -37,6 +40,7 @@ internal sealed class BattleJudges
             Interlocked.Decrement(ref mWaiting);
             return null;
         }
+        long asked = System.Diagnostics.Stopwatch.GetTimestamp();
         var started = new TaskCompletionSource<BattleReferee.Verdict>(TaskCreationOptions.RunContinuationsAsynchronously);
         if (!mInFlight.TryAdd(key, started.Task))
         {
@@ -57,6 +61,7 @@ internal sealed class BattleJudges
             {
                 mInFlight.TryRemove(key, out _);
                 Interlocked.Decrement(ref mWaiting);
+                Times.Since(asked);
             }
         }, CancellationToken.None, TaskCreationOptions.DenyChildAttach, mWorkers);
         return started.Task;

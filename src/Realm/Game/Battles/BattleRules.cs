@@ -13,7 +13,7 @@ namespace Realm.Game.Battles;
 /// accepted once per battle id and only from the role that started it, and its settlement (award, ranks, rounds) is
 /// applied then; a repeat is answered as the first was and changes nothing. A skip is checked here by the same rule
 /// the start page offers it by, measured on the stored line-up, and is a battle started and won at once.
-/// A refereed kind (<see cref="IBattleSource.Refereed"/>, every kind but a tutorial's scripted battle) keeps its start
+/// A refereed kind (<see cref="IBattleSource.Refereed"/>: every kind, a tutorial's battle included) keeps its start
 /// time and the enemies it put up; the first claimed victory has the realm fight the battle, from its seed and the
 /// role's current line-up, on the judges' workers outside the role's transaction, and the claim is answered when that
 /// fight is done: a victory claimed sooner than the fight allows is refused (the battle stays open), and one it cannot
@@ -96,8 +96,11 @@ internal sealed class BattleRules
     /// <summary>A started battle's answer, and the role's profile when starting took from it (the provisions a battle costs).</summary>
     public sealed record Begun(BattleStartAck Ack, PlayerData? Profile);
 
-    /// <summary><see cref="Start"/> with what the client must hear of the cost.</summary>
-    public (ErrorCode Error, Begun? Result) Begin(uint roleId, ulong sourceId, uint battleType = 0) => mPlayers.Edit<(ErrorCode, Begun?)>(roleId, s =>
+    /// <summary>
+    /// <see cref="Start"/> with what the client must hear of the cost. A start its kind or the limits refuse is decided
+    /// on a snapshot, without the write lock.
+    /// </summary>
+    public (ErrorCode Error, Begun? Result) Begin(uint roleId, ulong sourceId, uint battleType = 0) => mPlayers.ReadOrEdit<(ErrorCode, Begun?)>(roleId, s =>
     {
         if (Source(sourceId, battleType) is not { } source)
             return (ErrorCode.BattleNotFound, null);
@@ -106,8 +109,7 @@ internal sealed class BattleRules
             return (error, null);
         if (source.CanStart(s, sourceId) is var refused and not ErrorCode.NoError)
             return (refused, null);
-        bool scripted = mScriptedTutorial?.Invoke(s) is > 0;
-        if (!scripted && OverLimits(s))
+        if (OverLimits(s))
             return (ErrorCode.ExceedUpperLimit, null);
         uint provisions = s.Profile.Stamina;
         source.Started(s, sourceId);
@@ -171,7 +173,6 @@ internal sealed class BattleRules
     private (ulong BattleId, HeroAck Held, Formation? Row, List<BattleEnemy> Enemies)? Unjudged(RoleState s, ulong battleId)
     {
         if (Stored(s).Find(b => b.BattleId == battleId) is not { TeamId: 0 } battle
-            || ScriptedTutorial(s, battleId) > 0
             || Source(battle.TypeData, (uint)battle.TypeData1) is not { Refereed: true } source
             || s.ReadList(VerdictsPart, BattleAck.Parser).Find(v => v.BattleId == battleId) is not { TeamId: NotJudged })
             return null;
@@ -249,7 +250,9 @@ internal sealed class BattleRules
         }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
-    private (ErrorCode Error, Ended? Result) Close(uint roleId, ReqBattleEnd request) => mPlayers.Edit<(ErrorCode, Ended?)>(roleId, s =>
+    // A claim too soon, a repeat and a battle not found write nothing: they are answered from a snapshot, and only an
+    // end that settles takes the write lock (nothing here acts before its first write, so the work may run twice).
+    private (ErrorCode Error, Ended? Result) Close(uint roleId, ReqBattleEnd request) => mPlayers.ReadOrEdit<(ErrorCode, Ended?)>(roleId, s =>
     {
         if (request.IsSkip)
             return Skip(s, request);
@@ -262,20 +265,7 @@ internal sealed class BattleRules
         if (Source(battle.TypeData, (uint)battle.TypeData1) is not { } source)
             return (ErrorCode.BattleNotFound, null);
         bool won = request.Victory;
-        // A tutorial's battle completes its tutorial when it is won; a lost one leaves the tutorial, and the quest it
-        // fights for, to be played again.
-        int tutorial = ScriptedTutorial(s, battle.BattleId);
-        bool committed = false;
-        if (tutorial > 0)
-        {
-            if (won && tutorial > s.Profile.NewGuide)
-            {
-                s.Profile.NewGuide = (uint)tutorial;
-                s.SaveProfile();
-                committed = true;
-            }
-        }
-        else if (source.Refereed)
+        if (source.Refereed)
         {
             (var refused, won) = Judged(s, battle, won);
             if (refused != ErrorCode.NoError)
@@ -285,6 +275,16 @@ internal sealed class BattleRules
         {
             // A kind the realm cannot fight pays no victory it cannot check.
             won = false;
+        }
+        // A tutorial's battle is a real fight of the lord's line-up, judged like any other: a victory the realm finds
+        // completes its tutorial; a lost one leaves the tutorial, and the quest it fights for, to be played again.
+        int tutorial = ScriptedTutorial(s, battle.BattleId);
+        bool committed = false;
+        if (tutorial > 0 && won && tutorial > s.Profile.NewGuide)
+        {
+            s.Profile.NewGuide = (uint)tutorial;
+            s.SaveProfile();
+            committed = true;
         }
         battle.TeamId = won ? 2u : 1u;
         s.WriteList(BattlesPart, battles);

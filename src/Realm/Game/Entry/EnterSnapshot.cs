@@ -22,14 +22,15 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
     public sc_enter_srv Build(uint roleId)
     {
         // Entering counts the day for the login-day goal before the goals are measured.
-        goals?.RecordEntry(roleId);
+        if (goals != null)
+            players.ReadOrEdit(roleId, Goals.GoalRules.RecordEntry);
         // The shared world is read before the role's own state, outside the role's snapshot.
         services.WorldClock.Tick();
         var cities = services.World.AllCityForces();
         var fields = services.ForceResources.Info();
-        players.Edit(roleId, s => services.PlayerFields.Grant(s));
+        players.ReadOrEdit(roleId, s => services.PlayerFields.Grant(s));
         // A day entered in the first week opens that day's login award; the sign-in's month and the holiday run are brought up to date.
-        players.Edit(roleId, s =>
+        players.ReadOrEdit(roleId, s =>
         {
             // Each team slot's full strength follows its hero as he has grown since, so the team shows what it fields.
             var teams = s.Teams();

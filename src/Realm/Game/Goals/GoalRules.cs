@@ -100,8 +100,8 @@ internal sealed class GoalRules
         return new ChapterAck { Chapter = { new ChapterData { Type = 0, Currentid = MainChapter, Finishids = { stored.Finishids }, Awardflag = stored.Awardflag } } };
     }
 
-    /// <summary>Counts today as a day the role entered the game, once per day of the realm's clock.</summary>
-    public void RecordEntry(uint roleId) => mPlayers.Edit(roleId, s =>
+    /// <summary>Counts today as a day the role entered the game, once per day of the realm's clock; true when it stored the day.</summary>
+    public static bool RecordEntry(RoleState s)
     {
         var attrs = s.Attrs();
         uint today = (uint)(s.Now / 86400);
@@ -112,7 +112,7 @@ internal sealed class GoalRules
         SetAttr(attrs, LoginDaysAttr, Attr(attrs, LoginDaysAttr) + 1);
         s.Write(PlayerStateStore.AttrsPart, attrs);
         return true;
-    });
+    }
 
     static void SetAttr(UserAttrs attrs, uint key, uint value)
     {

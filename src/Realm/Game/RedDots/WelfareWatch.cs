@@ -34,7 +34,9 @@ internal sealed class WelfareWatch
     public T Answer<T>(ClientConnection connection, uint role, Func<RoleState, T> read)
     {
         // The watch's own writes are no change to look at again.
-        var result = _changed.Quietly(() => _roles.Edit(role, s => (Newly: _events.Refresh(s), Read: read(s))));
+        // Most requests leave both activities as stored: measured on a snapshot first, the write lock is taken only when
+        // one moved, so the step after every change does not queue behind the realm's writers for nothing.
+        var result = _changed.Quietly(() => _roles.ReadOrEdit(role, s => (Newly: _events.Refresh(s), Read: read(s))));
         foreach (var e in result.Newly.Puzzle)
             connection.QueuePush((uint)Type.PuzzleEventDoneReq, e);
         foreach (var e in result.Newly.SevenDay)

@@ -101,11 +101,14 @@ internal sealed class DailyActiveness
         }
         Set(attrs, CountedMaskKey, mask);
         foreach (var key in Keys) Set(attrs, key, Get(attrs, key));
-        s.Write(PlayerStateStore.AttrsPart, attrs);
+        // Asked again the same day, the day is already measured: nothing to store, so no writer waits on it.
+        if (!attrs.Equals(s.Attrs()))
+            s.Write(PlayerStateStore.AttrsPart, attrs);
         return attrs;
     }
 
-    public void Refresh(PlayerStateStore players, uint roleId) => players.Edit(roleId, s => Measure(s));
+    /// <summary>Measures the day for an answer that carries its attributes; a write is taken only when the day moved on.</summary>
+    public void Refresh(PlayerStateStore players, uint roleId) => players.ReadOrEdit(roleId, s => Measure(s));
 
     /// <summary>A day's box, named by the points it needs: once a day, when the day's points reach it.</summary>
     public Reply TakeBox(ClientConnection connection, RoleState s, uint points)

@@ -156,7 +156,8 @@ internal sealed class WorldForceResources
     /// Tells of the fields drawn dry since the last call and refills those whose rest is over, handing each to its new owner;
     /// answers the update entries to push, each event once.
     /// </summary>
-    public List<ForceResourceInfo> Advance() => _database.Write(t =>
+    // Nearly every tick finds no field changed: a read says so without the write lock.
+    public List<ForceResourceInfo> Advance() => _database.ReadOrWrite(t =>
     {
         var now = Now;
         var changed = new List<ForceResourceInfo>();

@@ -73,7 +73,8 @@ internal sealed class WorldInvasions
     public List<LegionInvasionProgress> Advance()
     {
         if (_triggers.Count == 0) return [];
-        return _database.Write(t =>
+        // Nearly every tick finds the invasion where it was: a read says so without the write lock.
+        return _database.ReadOrWrite(t =>
         {
             var changed = new List<LegionInvasionProgress>();
             var now = Now;

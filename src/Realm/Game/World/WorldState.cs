@@ -136,7 +136,8 @@ internal sealed class WorldState
     }
 
     // Reads the wars that are due and marks each in the same transaction, so none is taken twice.
-    List<War> TakeDue(string select, string mark) => _database.Write(t =>
+    // Asked on every tick and every entry, and nearly always with nothing due: a read says so without the write lock.
+    List<War> TakeDue(string select, string mark) => _database.ReadOrWrite(t =>
     {
         var due = t.Query(select, ReadWar, ("$now", Now));
         foreach (var war in due)

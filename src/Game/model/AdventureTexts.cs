@@ -1,8 +1,6 @@
 using ConfigData;
-using Game.App;
-using Game.Model;
 
-namespace Game.Adventure;
+namespace Game.Model;
 
 /// <summary>The names an adventure's sentences speak of: the event's city, its item and its enemy hero.</summary>
 public static class AdventureTexts
@@ -32,5 +30,5 @@ public static class AdventureTexts
     /// <summary>The event's name as the player reads it.</summary>
     public static string Name(AdvantureDataNew.EventData evt) => evt.BaseData is { } row ? Loc(row.Name) : "";
 
-    private static string Loc(string key) => LocalizationManager.Instance.text(key);
+    private static string Loc(string key) => ModelNet.Text(key);
 }
