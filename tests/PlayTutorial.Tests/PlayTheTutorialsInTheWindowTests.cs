@@ -84,7 +84,22 @@ public sealed class PlayTheTutorialsInTheWindowTests
         m.Tap(CampUI.PAGE_NAME, G.DATA_CAMP_PROVISIONS_NODE_BUTTON);
         m.WaitFor(() => model.Provisions > provisions, "the farmland's provisions gathered");
         m.Talk(camp, 6);
-        m.WaitStep(camp, 7, 120);
+        // The camp's adventure: its button, then the player asks around himself and takes the encounter's one answer.
+        m.WaitStep(camp, 7);
+        m.Tap(CampUI.PAGE_NAME, G.DATA_CAMP_ADVANTURE_ADV_BUTTON);
+        m.WaitFor(() => Shown(Const.Menu.PAGE_ADVANTURE_UI) && Page<Game.Adventure.NewAdvantureUI>(Const.Menu.PAGE_ADVANTURE_UI) is { CurrentWareId: > 0, Inquiries.Left: > 0 },
+            "the adventure page with a spot to ask around");
+        m.Host.Run(20);
+        m.Player.Click(Page<Game.Adventure.NewAdvantureUI>(Const.Menu.PAGE_ADVANTURE_UI).InquireBtn!, "the adventure's ask-around button");
+        m.WaitFor(() => Shown(Const.Menu.PAGE_DIALOG), "the event's encounter");
+        var dialog = Page<Game.Hud.DialogUI>(Const.Menu.PAGE_DIALOG);
+        m.ReadDialogues(() => dialog.ButtonList[0] is { } b && b.gameObject.activeInHierarchy, "the encounter's answer");
+        m.Host.Run(20);
+        m.Player.Shot("tutorial-camp-adventure");
+        Assert.False(dialog.ButtonList[1]!.gameObject.activeInHierarchy, "the encounter's second answer left standing");
+        m.Player.Click(dialog.ButtonList[0]!.gameObject, "the encounter's first answer");
+        m.Talk(camp, 8);
+        m.WaitStep(camp, 9, 120);
         m.Player.Shot("tutorial-camp-leave");
         m.Tap(Const.Menu.PAGE_MAIN, G.DATA_MAIN_WORLD_BUTTON);
         m.WaitFor(() => !camp && !Shown(CampUI.PAGE_NAME), "the camp tutorial's end in the world");

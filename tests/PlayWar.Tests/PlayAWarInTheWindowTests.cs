@@ -41,6 +41,9 @@ public sealed class PlayAWarInTheWindowTests
         {
             m = mouse;
             m.EnterAsGuest(boot);
+            var realm = boot.Realm!.Services;
+            // The war is declared before the lord comes in again, so that it is the one war of his force he sees.
+            var war = DeclareOnHisForce(realm);
             // The realm keeps the new role past every tutorial, at a lord's level, his first team full.
             var rules = new Realm.Game.Tutorial.TutorialRules(new Realm.RealmOptions().DesignDataFolder);
             m.EnterAgainAs(boot, s =>
@@ -53,8 +56,6 @@ public sealed class PlayAWarInTheWindowTests
                     teams.Infos[0].CurrentSoldiers[c] = teams.Infos[0].HeroId[c] != 0 ? teams.Infos[0].TotalSoldiers[c] : 0;
                 s.Write(Realm.Game.Player.PlayerStateStore.TeamsPart, teams);
             });
-            var realm = boot.Realm!.Services;
-            var war = DeclareOnHisForce(realm);
             var clock = System.Diagnostics.Stopwatch.StartNew();
             void Log(string what) => Console.WriteLine($"{what} {clock.Elapsed.TotalSeconds:F0} s after the war's start");
             var world = WorldData.Instance!;
@@ -94,14 +95,16 @@ public sealed class PlayAWarInTheWindowTests
             m.Player.ClickAt(Screen(board, body), "the troop's soldiers");
             m.WaitFor(() => Shown(WorldWarSceneBlockOperationUI.PAGE_NAME) && board.SelectedAgent == mine.UID, "the troop selected with its block's menu");
             var menu = Page<WorldWarSceneBlockOperationUI>(WorldWarSceneBlockOperationUI.PAGE_NAME);
-            m.Player.Click(menu.MoveBtn!, "the menu's move button");
-            m.WaitFor(() => board.IsSelectingTarget && Shown(WorldWarSceneCountDownUI.PAGE_NAME), "the march asking for its destination");
+            Assert.True(board.Moves.IsWaitingForDrawBlock, "the troop's way may be drawn from its block");
 
-            // A tap two open fields away: the troop is sent there at once, over the way the board finds.
+            // His way is drawn with the mouse from the troop's block over two open fields; lifted, the march asks to be sent.
             var way = OpenWay(board, scene, mine.CurrentBlock);
             CloseTheDuelHint();
-            m.Player.ClickAt(Screen(board, Block(board, way[1])), "the march's destination");
-            m.WaitFor(() => board.DrawnPath.Count > 0 && board.DrawnPath[^1] == way[1], "the way to the destination on the board");
+            m.Player.DragThrough([Screen(board, Block(board, mine.CurrentBlock)), Screen(board, Block(board, way[0])), Screen(board, Block(board, way[1]))], "the troop's way");
+            m.WaitFor(() => board.DrawnPath.SequenceEqual(way) && Shown(WorldWarSceneCountDownUI.PAGE_NAME), "the drawn way on the board and the march's question");
+            m.Host.Run(10);
+            m.Shot("war-board-drawn-way");
+            m.Player.Click(Page<WorldWarSceneCountDownUI>(WorldWarSceneCountDownUI.PAGE_NAME).MoveBtn!, "the march's move button");
             m.WaitFor(() => model.IsMoving, "the troop's soldiers marching", 30);
             // The block menu the march brought up is closed by a tap beside it, and the soldiers are seen on their way.
             if (Shown(WorldWarSceneBlockOperationUI.PAGE_NAME)) m.Player.Click(menu.ColliderObject!, "a tap beside the block menu");
@@ -145,10 +148,14 @@ public sealed class PlayAWarInTheWindowTests
 
     static Side Other(Side side) => side == Side.FORCE_1 ? Side.FORCE_2 : Side.FORCE_1;
 
-    // A war on a city of the lord's force, declared by another force, starting now.
+    // A war on a city of the lord's force, declared by another force, starting now. The wars his force was to fight, which
+    // the realm's guilds and computer-run forces declare by the hour of the day, are called off first: the assistant
+    // leads the lord to the first war of his force it knows, and that must be this one.
     static long DeclareOnHisForce(Realm.RealmServices realm)
     {
         var force = PlayerData.Instance!.ForceId;
+        foreach (var other in realm.World.OpenWars().Where(w => (w.Force1 == force || w.Force2 == force) && realm.Wars.Battle(w.Id) == null))
+            realm.World.Settle(other.Id, NetMsg.WorldWarResult.Draw);
         var forces = new List<int>();
         ConfigData.ForceForceTable.Instance.each(r => { if (r.ID != force && r.ID > 0) forces.Add(r.ID); });
         var cities = new List<int>();

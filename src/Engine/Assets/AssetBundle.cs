@@ -86,7 +86,8 @@ public sealed class AssetBundle : Object
             AssetBundle? bundle = null;
             string? error = null;
             try { bundle = parse(); }
-            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            // Whatever the worker meets, the request finishes: a fault left on the worker would leave it waiting forever.
+            catch (Exception e)
             {
                 error = $"Could not load the bundle {source}: {e.Message}";
             }

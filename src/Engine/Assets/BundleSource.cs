@@ -21,16 +21,29 @@ internal sealed class BundleSource : IDisposable
 
     public static BundleSource Of(byte[] bytes) => new(bytes, null, bytes.LongLength);
 
-    /// <summary>Opens a bundle file; others may read it, and replace or delete it, while it is open.</summary>
+    /// <summary>
+    /// Opens a bundle file; others may read it, and replace or delete it, while it is open. A file that cannot be read
+    /// by position (a pipe) is read whole, to its end, and its bytes kept.
+    /// </summary>
     public static BundleSource Open(string path)
     {
         var file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
-        try { return new BundleSource(null, file, RandomAccess.GetLength(file)); }
+        long length;
+        try { length = RandomAccess.GetLength(file); }
+        catch (NotSupportedException)
+        {
+            // The stream owns the handle from here and closes it.
+            using var stream = new FileStream(file, FileAccess.Read, bufferSize: 0);
+            using var whole = new MemoryStream();
+            stream.CopyTo(whole);
+            return Of(whole.ToArray());
+        }
         catch
         {
             file.Dispose();
             throw;
         }
+        return new BundleSource(null, file, length);
     }
 
     /// <summary>A new seekable stream over the whole bundle, from its start.</summary>

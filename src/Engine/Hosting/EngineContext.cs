@@ -3,9 +3,10 @@ using System.Collections.Concurrent;
 namespace Engine.Hosting;
 
 /// <summary>
-/// The state one host's frames run on: its main thread, the calls posted to it, its clock and frame state, its time and
-/// its input. A host makes a new context when it starts and owns it for its run; the static facades
-/// (<see cref="EngineLoop"/>, <see cref="Engine.Time"/>, <see cref="Engine.Input"/>) read the context in force.
+/// The state one host's frames run on: its main thread, the calls posted to it, its clock and frame state, its time, its
+/// input, its drawing surface and the application's run state (frame rate, focus, events). A host makes a new context when it starts and owns it for its run; the static facades
+/// (<see cref="EngineLoop"/>, <see cref="Engine.Time"/>, <see cref="Engine.Input"/>, <see cref="Engine.Screen"/>,
+/// <see cref="Engine.Application"/>) read the context in force.
 /// Work begun under a context hands its result to that context only, so a result that arrives after another host
 /// started is dropped with the context it belonged to.
 /// </summary>
@@ -24,6 +25,8 @@ public sealed class EngineContext
     internal bool HasQuit;
     internal readonly Time.Clock Time = new();
     internal readonly Input.State Input = new();
+    internal readonly Screen.Surface Screen = new();
+    internal readonly Application.State Application = new();
 
     /// <summary>The host that attached to this context, or null before one did.</summary>
     public IHost? AttachedHost => Host;

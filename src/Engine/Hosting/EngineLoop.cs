@@ -50,8 +50,6 @@ public static class EngineLoop
         LifecycleScheduler.Reset();
         RoutineScheduler.Reset();
         PrefabRegistry.ResetTemplates();
-        Screen.Reset();
-        Application.Reset();
         PlayerPrefsStore.Forget();
         AssetBundle.UnloadAllForReset();
         LocalNotifications.Reset();

@@ -53,6 +53,18 @@ public class UIWorldAnchor : MonoBehaviour
     public Vector2 footprint;
     /// <summary>Plates of a lower rank keep their place, a higher rank gives way; in one rank the farther plate gives way.</summary>
     public int giveWayRank;
+    /// <summary>
+    /// The plate's size before scaling for standing clear of the screen's own panels (<see cref="keepOut"/>): a plate
+    /// that would show over one of them is not drawn until it is clear again. None (zero) is always drawn.
+    /// </summary>
+    public Vector2 keepOutFootprint;
+    /// <summary>
+    /// Window rectangles (pixels from the top left) that no plate with a keep-out footprint shows over: the panels of the
+    /// screen the plates lie under. The game names them; none by default.
+    /// </summary>
+    public static Func<IReadOnlyList<Rect>>? keepOut;
+    /// <summary>Whether the plate met a keep-out rectangle at the last update and is not drawn for it.</summary>
+    public bool isKeptOut { get; private set; }
     /// <summary>Whether the point was in front of the camera at the last update.</summary>
     public bool isOnScreen { get; private set; }
     /// <summary>Whether the point was on or near the visible screen at the last update (in front of the camera is not enough).</summary>
@@ -76,7 +88,38 @@ public class UIWorldAnchor : MonoBehaviour
         foreach (var a in Anchors)
             if (a.isActiveAndEnabled) a.UpdatePlacement();
         GiveWay();
+        KeepOut();
         SortDepths();
+    }
+
+    /// <summary>
+    /// Takes out of sight (scale zero, so nothing is drawn or touched) each plate that, where it stands now, would show
+    /// over a keep-out rectangle; the next placement brings it back once it is clear.
+    /// </summary>
+    public static void KeepOut()
+    {
+        var rects = keepOut?.Invoke();
+        foreach (var a in Anchors)
+        {
+            if (!a || !a.isActiveAndEnabled)
+                continue;
+            a.isKeptOut = a.isOnScreen && a.keepOutFootprint.X > 0 && a.keepOutFootprint.Y > 0 && rects is { Count: > 0 } && a.Meets(rects);
+            if (a.isKeptOut)
+                a.transform.localScale = Vector3.Zero;
+        }
+    }
+
+    bool Meets(IReadOnlyList<Rect> rects)
+    {
+        if (UIRoot.Find(transform) is not { } root)
+            return false;
+        var h = keepOutFootprint / 2;
+        Vector2 a = root.WorldToScreen(transform.TransformPoint(new Vector3(-h.X, -h.Y, 0))), b = root.WorldToScreen(transform.TransformPoint(new Vector3(h.X, h.Y, 0)));
+        float x0 = MathF.Min(a.X, b.X), x1 = MathF.Max(a.X, b.X), y0 = MathF.Min(a.Y, b.Y), y1 = MathF.Max(a.Y, b.Y);
+        for (int i = 0; i < rects.Count; i++)
+            if (rects[i] is var r && x0 < r.xMax && r.xMin < x1 && y0 < r.yMax && r.yMin < y1)
+                return true;
+        return false;
     }
 
     static readonly List<UIWorldAnchor> Yielding = new();

@@ -243,39 +243,8 @@ public sealed class NewAdvantureUI : MenuPanel
             return;
         model.UpdateWare(adv, (int)adv.Tuse, (int)adv.Tat, true);
         resetEvtNum();
-        int dialog = model.getAdvEvtDialogId(adv.Wareid, adv.Eventid);
-        var rec = model.getEvent(adv.Wareid, adv.Eventid);
-        var background = PaintBG.ADV_TREASURE;
-        var buttons = new List<string>();
-        if (rec?.BaseData is { } row)
-        {
-            if (NewAdvWareHouseTable.Instance.find(w => w.ID == row.GroupID) != null)
-                background = row.Background;
-            SetEnterDialogData(row.Type, row.SubType, buttons);
-        }
         int wid = adv.Wareid, eid = adv.Eventid;
-        MenuHelper.ShowDialogPage(dialog, null, showFriendship: false, selectedCharacter: -1, selectedCharacterName: "", contentProccessor: null,
-            canSkip: true, background: background, buttonNames: buttons, btnClickCallBack: index => OnEncounterButton(wid, eid, index),
-            bioBtnCallBack: () => { }, isHeroChallenge: false);
-    }
-
-    /// <summary>The encounter's two choices (go now, deal with it later), or none when the event goes on by itself.</summary>
-    public static void SetEnterDialogData(NewAdvEventType type, NewAdvEventSubType subType, List<string> buttons)
-    {
-        buttons.Clear();
-        string? first = (type, subType) switch
-        {
-            (NewAdvEventType.AWARD, NewAdvEventSubType.SEARCH_GENERALS) => "LOC_UI_FONT_SANS_QUEST_CARD_GO_TO",
-            (NewAdvEventType.CONTINUOUS_BATTLE, NewAdvEventSubType.SINGLE_HANDED or NewAdvEventSubType.ARMY_BATTLE
-                or NewAdvEventSubType.ESSAY_QUESTION or NewAdvEventSubType.RECYCLE_PROPS) => null,
-            (NewAdvEventType.CONTINUOUS_BATTLE, _) => "LOC_UI_FONT_SANS_ADVANTURE_GOTO_WIPEOUT",
-            (NewAdvEventType.GOVERNANCE_BATTLE, not NewAdvEventSubType.DISPATCH_GOVER_CITIES) => "LOC_UI_FONT_SANS_QUEST_CARD_GO_TO",
-            _ => null,
-        };
-        if (first is null)
-            return;
-        buttons.Add(T(first));
-        buttons.Add(T("LOC_UI_FONT_SANS_ADVANTURE_LAST_DEAL"));
+        MenuHelper.ShowAdvantureEventInfo(eid, now => OnEncounterButton(wid, eid, now ? 1 : 2));
     }
 
     private void OnEncounterButton(int wid, int eid, int index)

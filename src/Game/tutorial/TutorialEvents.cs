@@ -13,6 +13,8 @@ public sealed class TutorialEvents : ITutorialEvents
 
     public void RemoveAllDataByType(string? type) => TutorialSystem.Instance?.RemoveAllDataByType(type);
 
+    public bool IsAvailable => TutorialSystem.Instance != null;
+
     public bool IsGuiding => (TutorialSystem.Instance?.CurrentId ?? -1) != -1;
 
     public bool CanResume => TutorialSystem.Instance?.CanResume == true;

@@ -77,6 +77,8 @@ public static class TutorialFeaturePages
             Step<LevelUpCampBaseActionLevelUp>(steps, "LevelUp"),
             Talk(steps, "Gather", "LOC_TUTORIAL_CAMP_GATHER"),
             Step<GatherMoneyAndProvisionsActionGather>(steps, "Gather"),
+            Talk(steps, "Adventure", "LOC_TUTORIAL_CAMP_ADVENTURE"),
+            Step<CampAdvantureActionAdvanture>(steps, "Adventure"),
             Talk(steps, "Leave", "LOC_TUTORIAL_CAMP_3"),
             Step<TutorialActionLeaveCamp>(steps, "LeaveCamp"),
         ];

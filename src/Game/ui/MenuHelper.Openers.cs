@@ -29,6 +29,44 @@ public static partial class MenuHelper
     public static void ShowSkillUpPage(long heroUID, Game.Model.LocalHeroSkillData? skillData) =>
         MenuManager.Instance.showPage(PageKeys.SkillUp, new SkillUpDataWrapper { HeroUID = heroUID, SkillData = skillData }, null, true);
 
+    /// <summary>
+    /// An adventure event's encounter: its words over its picture, ending in its two answers when its kind offers a
+    /// choice (take it up now, or later). <paramref name="cb"/> hears true for the first answer, and for an encounter
+    /// without answers, and false for the second. The dialogue page tells the tutorial of these answers as the event
+    /// information's.
+    /// </summary>
+    public static void ShowAdvantureEventInfo(int evtId, Action<bool>? cb)
+    {
+        var row = ConfigData.NewAdvEventTable.Instance.find(r => r.ID == evtId);
+        var talk = row?.Talk ?? [];
+        int dialog = talk.Length == 0 ? 0 : talk[Random.Shared.Next(talk.Length)];
+        var buttons = new List<string>();
+        if (row != null)
+            AdvantureEventAnswers(row.Type, row.SubType, buttons);
+        ShowDialogPage(dialog, null, showFriendship: false, selectedCharacter: -1, selectedCharacterName: "", contentProccessor: null, canSkip: true,
+            background: row is { } known && ConfigData.NewAdvWareHouseTable.Instance.find(w => w.ID == known.GroupID) != null ? known.Background : ConfigData.PaintBG.ADV_TREASURE,
+            buttonNames: buttons, btnClickCallBack: index => cb?.Invoke(index != 2), bioBtnCallBack: () => { }, isHeroChallenge: false);
+    }
+
+    /// <summary>The two answers of an encounter whose kind offers a choice (go now, deal with it later); none for the others.</summary>
+    public static void AdvantureEventAnswers(ConfigData.NewAdvEventType type, ConfigData.NewAdvEventSubType subType, List<string> buttons)
+    {
+        buttons.Clear();
+        string? first = (type, subType) switch
+        {
+            (ConfigData.NewAdvEventType.AWARD, ConfigData.NewAdvEventSubType.SEARCH_GENERALS) => "LOC_UI_FONT_SANS_QUEST_CARD_GO_TO",
+            (ConfigData.NewAdvEventType.CONTINUOUS_BATTLE, ConfigData.NewAdvEventSubType.SINGLE_HANDED or ConfigData.NewAdvEventSubType.ARMY_BATTLE
+                or ConfigData.NewAdvEventSubType.ESSAY_QUESTION or ConfigData.NewAdvEventSubType.RECYCLE_PROPS) => null,
+            (ConfigData.NewAdvEventType.CONTINUOUS_BATTLE, _) => "LOC_UI_FONT_SANS_ADVANTURE_GOTO_WIPEOUT",
+            (ConfigData.NewAdvEventType.GOVERNANCE_BATTLE, not ConfigData.NewAdvEventSubType.DISPATCH_GOVER_CITIES) => "LOC_UI_FONT_SANS_QUEST_CARD_GO_TO",
+            _ => null,
+        };
+        if (first is null)
+            return;
+        buttons.Add(LocalizationManager.Instance.text(first));
+        buttons.Add(LocalizationManager.Instance.text("LOC_UI_FONT_SANS_ADVANTURE_LAST_DEAL"));
+    }
+
     /// <summary>What the player can do with a friend of his list: the pop-up of another player, asked of the server by the friend's id.</summary>
     public static void ShowChatFriendPopup(uint userId) => ShowPlayerOperationPage(userId);
 

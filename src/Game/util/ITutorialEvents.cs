@@ -24,6 +24,9 @@ public interface ITutorialEvents
     /// <summary>Drops every widget a page registered, as it leaves.</summary>
     void RemoveAllDataByType(string? type);
 
+    /// <summary>Whether the tutorial of this entry is up at all (it is not before the player's first entry); a host without one says yes.</summary>
+    bool IsAvailable => true;
+
     /// <summary>Whether a tutorial is under way, which holds back what a page would open by itself.</summary>
     bool IsGuiding { get; }
 

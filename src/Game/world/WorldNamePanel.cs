@@ -16,6 +16,16 @@ public sealed partial class WorldNamePanel : GoSingleton<WorldNamePanel>
     /// <summary>The world scene's managers this one works with: the list it was added to, else the live ones.</summary>
     public WorldSceneManagers Neighbours { get => mNeighbours ?? WorldSceneManagers.Live; internal set => mNeighbours = value; }
 
+    // The plates keep clear of the world screen's own panels: one that would show under the team column, the mini-map
+    // or the city card is not drawn until the map moves it clear.
+    public override void _init() => UIWorldAnchor.keepOut = ScreenPanels.WorldScreen;
+
+    public override void _release()
+    {
+        if (UIWorldAnchor.keepOut == (Func<IReadOnlyList<Rect>>)ScreenPanels.WorldScreen)
+            UIWorldAnchor.keepOut = null;
+    }
+
     /// <summary>How far above its waypoint a city's plate floats.</summary>
     public static readonly Vector3 PlateOffset = new(0, 36, 0);
 
@@ -60,6 +70,8 @@ public sealed partial class WorldNamePanel : GoSingleton<WorldNamePanel>
             // A city's name keeps its place; the plates of what stands near it give way.
             anchor.footprint = CityPlateSize;
             anchor.giveWayRank = 0;
+            // The back and the dispatch mark above its right end.
+            anchor.keepOutFootprint = CityPlateSize + new Vector2(0, 16);
             var back = UIBuild.Sprite(plate, "Back", atlas, "nameplate", width: (int)CityPlateSize.X, height: (int)CityPlateSize.Y, x: 0, y: 0, depth: 0, UISpriteType.Sliced);
             back.gameObject.AddComponent<UICollider>();
             var id = row.ID;
@@ -271,12 +283,14 @@ public sealed partial class WorldNamePanel : GoSingleton<WorldNamePanel>
         anchor.baseDepth = PlateDepth;
         // The plate steps aside from a city's plate and from its neighbours' by all it draws around its anchor: a
         // challenger's name above and its time below its ring, a field's star beside its back.
+        var drawn = UIMath.CalculateRelativeWidgetBounds(plate.transform);
+        var around = 2 * new Vector2(MathF.Max(-drawn.min.X, drawn.max.X), MathF.Max(-drawn.min.Y, drawn.max.Y));
         if (PlateBacks.Any(n => plate.transform.Find(n)?.GetComponent<UIWidget>() != null))
         {
-            var drawn = UIMath.CalculateRelativeWidgetBounds(plate.transform);
-            anchor.footprint = 2 * new Vector2(MathF.Max(-drawn.min.X, drawn.max.X), MathF.Max(-drawn.min.Y, drawn.max.Y));
+            anchor.footprint = around;
             anchor.giveWayRank = 1;
         }
+        anchor.keepOutFootprint = around;
         return anchor;
     }
 

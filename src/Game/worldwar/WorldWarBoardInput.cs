@@ -36,7 +36,9 @@ public sealed class WorldWarBoardInput
     {
         if (Moves.IsDrawing)
         {
-            if (mBoard.BlockAt(screen) is { } block) Moves.DrawOver(block);
+            // A drawing finger follows the ground: over a troop's soldiers, which stand up over the blocks behind them,
+            // it is over the block behind, not back on the troop's own block (which would wipe the path drawn so far).
+            if (mBoard.BlockAt(screen, troops: false) is { } block) Moves.DrawOver(block);
             return;
         }
         if (!mIsOnUI && mBoard.Swipe(delta)) mIsSwipe = true;
@@ -54,7 +56,7 @@ public sealed class WorldWarBoardInput
         {
             mIsOnUI = false;
             var query = new WorldWarSelectBlockArgs();
-            Game.Tutorial.TutorialSystem.Instance?.SendEvent("world_war", "on_get_world_war_current_select_block", query);
+            GameServices.Current.Tutorial.SendEvent("world_war", "on_get_world_war_current_select_block", query);
             if (query.BlockId >= 0) CheckTouchUpOperation(screen, query.BlockId);
             return;
         }

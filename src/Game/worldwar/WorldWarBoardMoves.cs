@@ -300,7 +300,7 @@ public sealed class WorldWarBoardMoves
         if (Layout.GetBlockById(from) is { } start)
             foreach (var id in mBoard.PathFinder.GeneratePath(Layout, start, block, agent.AgentSoldierType, Scene)) AddBlockToPath(id);
         if (Path.Count == 0) MenuHelper.ShowChatTooFastIndicator(Game.App.LocalizationManager.Instance.text("LOC_UI_WORLD_WAR_SCENE_NO_WAY"));
-        Game.Tutorial.TutorialSystem.Instance?.SendEvent("world_war", "on_click_world_war_block_move", null);
+        GameServices.Current.Tutorial.SendEvent("world_war", "on_click_world_war_block_move", null);
         CountDownMoveSelectedForce(false);
         mBoard.Refresh();
     }
@@ -313,7 +313,7 @@ public sealed class WorldWarBoardMoves
             if (agent.CurrentBlock == block.BlockId) mine = agent;
         if (mine != null)
         {
-            Game.Tutorial.TutorialSystem.Instance?.SendEvent("world_war", "on_click_world_war_my_force_block", null);
+            GameServices.Current.Tutorial.SendEvent("world_war", "on_click_world_war_my_force_block", null);
             SelectMyForce(mine.UID, false);
             return;
         }

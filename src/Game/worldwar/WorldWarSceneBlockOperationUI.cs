@@ -107,14 +107,14 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
         {
             InfoRoot!.transform.localScale = new Vector3(0.5f);
             var pop = TweenScale.Begin(InfoRoot, 0.2f, Vector3.One);
-            pop.onFinished.Add(() => Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, "on_world_war_block_operation_ui_show_end", null));
+            pop.onFinished.Add(() => GameServices.Current.Tutorial.SendEvent(PAGE_NAME, "on_world_war_block_operation_ui_show_end", null));
         }
         base._prepare_();
     }
 
     public override void _showEnd()
     {
-        Game.Tutorial.TutorialSystem.Instance?.SetData(PAGE_NAME, "data_world_war_block_operation_ui_move_btn", MoveBtn);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, "data_world_war_block_operation_ui_move_btn", MoveBtn);
         base._showEnd();
     }
 
@@ -343,7 +343,7 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
     public void OnClickMoveBtn()
     {
         if (Selected is not { } selected) return;
-        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, "on_click_world_war_block_operation_ui_move_btn", null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, "on_click_world_war_block_operation_ui_move_btn", null);
         if (selected.BirthTime >= 1) MenuHelper.ShowMessageBoxPage(T("LOC_UI_WORLDWARSCENEMYFORCEOPERATIONUI_NOT_COLLECTED"), null);
         else if (selected.Health <= 0) MenuHelper.ShowMessageBoxPage(T("LOC_UI_WORLDWARSCENEMYFORCEOPERATIONUI_ADD__POWER"), null);
         else Board!.PrepareAgentMoveSelectBlock();

@@ -14,26 +14,28 @@ namespace Game.WorldWar;
 /// each block with troops and the player's own agents, the drawn move path, and the board camera with its top and bottom
 /// views. Each frame it applies one queued status of the war, unless the view is being rebuilt.
 /// </summary>
-public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
+public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight, IWorldWarBoardCameraHost
 {
     public static WorldWarSceneController? Instance { get; private set; }
-
-    /// <summary>The camera levels: 0 the bottom view near the ground, 1 the top view over the whole board.</summary>
-    public static readonly (float Height, float Pitch, float Back)[] Levels = [(150, 38, 170), (620, 64, 300)];
 
     /// <summary>The colour round and between the blocks.</summary>
     public static readonly Color Sky = new(0.55f, 0.66f, 0.74f);
 
-    public static readonly Color[] SideColours = [new(0.62f, 0.60f, 0.52f), new(0.80f, 0.28f, 0.22f), new(0.22f, 0.42f, 0.78f)];
+    public static Color[] SideColours => WorldWarBoardTiles.SideColours;
 
     public WorldWarScenePath Layout { get; private set; } = new();
 
     public WorldWarScenePathFinder PathFinder { get; } = new();
 
-    public Camera? BoardCamera { get; private set; }
+    WorldWarBoardCamera? mCamera;
+
+    /// <summary>The board's camera rig: its views, pans, glides and what it sees.</summary>
+    public WorldWarBoardCamera CameraRig => mCamera ??= new WorldWarBoardCamera(this, null);
+
+    public Camera? BoardCamera => CameraRig.Camera;
 
     /// <summary>The camera level; a change rebuilds the group models over the next frames, during which no status is applied.</summary>
-    public int CameraLevel { get; private set; } = 1;
+    public int CameraLevel => CameraRig.Level;
 
     WorldWarBoardMoves? mMoves;
     WorldWarBoardInput? mTouches;
@@ -63,23 +65,18 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
     /// <summary>The tutorial war's server inside the client; none in a real war.</summary>
     public WorldWarSceneFakeServer? mFakeServer;
 
-    Mesh? mTiles;
-    Vector3 mFocus;
+    /// <summary>The board's ground: the blocks' tiles.</summary>
+    public WorldWarBoardTiles Tiles { get; } = new();
+
+    /// <summary>The board's buildings; none until the board is built.</summary>
+    public WorldWarBoardBuildings? Buildings { get; private set; }
 
     /// <summary>The board point the camera looks at.</summary>
-    public Vector3 Focus => mFocus;
+    public Vector3 Focus => CameraRig.Focus;
 
-    // The board point the camera is heading for; it closes a share of the way each frame.
-    Vector3 mTarget;
-
-    /// <summary>The board point the camera is heading for.</summary>
-    public Vector3 Target => mTarget;
-
-    /// <summary>The share of the remaining way to its target the camera covers each frame.</summary>
-    public const float FollowShare = 0.4f;
+    /// <summary>The board point the camera is heading for; it closes a share of the way each frame.</summary>
+    public Vector3 Target => CameraRig.Target;
     int mRebuildFrames;
-    readonly Dictionary<int, GameObject> mBuildings = [];
-    readonly List<GameObject> mPathMarks = [];
     GameObject? mGroupParent, mPathParent, mBuildingParent;
 
     /// <summary>Builds the board scene of a war scene id: its layout from the board file, the light and the camera.</summary>
@@ -108,7 +105,7 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
         // Nothing comes nearer than the bottom view's height, and a near plane well off the lens keeps the depth precise
         // enough for the depth of field and for the shadows just over the tiles.
         camera.nearClipPlane = 10;
-        controller.BoardCamera = camera;
+        controller.mCamera = new WorldWarBoardCamera(controller, camera);
         controller.TryLoadBoard();
         controller.LightController = WorldWarSceneLightController.Create(go.transform, light, controller.Layout);
     }
@@ -140,7 +137,7 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
         if (mRain.activeSelf != Weather.Raining) mRain.SetActive(Weather.Raining);
         if (!Weather.Raining) return;
         var fall = (Time.time * 260) % 120;
-        mRain.transform.localPosition = mFocus with { Y = 120 - fall };
+        mRain.transform.localPosition = CameraRig.Focus with { Y = 120 - fall };
     }
 
     // Streaks of rain over a square round the camera's point, drawn as one figure that falls and starts again.
@@ -179,7 +176,7 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
         }
         Troops?.Clear();
         Effects.Clear();
-        if (mTiles) Destroy(mTiles!);
+        Tiles.Destroy();
     }
 
     /// <summary>Starts the board once the war's first status is in: the camera over the player's side and the first picture.</summary>
@@ -191,50 +188,14 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
         world.WorldWarSceneSync.OnWorldWarSceneMoveForcesChanged += OnMoveForces;
         world.WorldWarSceneSync.OnWorldWarSceneBuildingsChanged += OnBuildingsChanged;
         var zone = Layout.CameraZone(world.WorldWarScene.WorldWarSceneForceType);
-        mFocus = zone.Center with { Y = 0 };
-        if (world.WorldWarScene.MyForces.Values.FirstOrDefault() is { } mine && Layout.GetBlockById(mine.CurrentBlock) is { } block)
-            mFocus = block.LocalPosition with { Y = 0 };
-        mTarget = mFocus;
-        PlaceCamera();
+        CameraRig.StartAt(world.WorldWarScene.MyForces.Values.FirstOrDefault() is { } mine && Layout.GetBlockById(mine.CurrentBlock) is { } block
+            ? block.LocalPosition : zone.Center);
         Refresh();
     }
 
     void BuildTiles()
     {
-        var vertices = new List<Vector3>();
-        var colours = new List<Color>();
-        var triangles = new List<int>();
-        var r = Layout.BlockRadius * 0.94f;
-        foreach (var block in Layout.Blocks())
-        {
-            var first = vertices.Count;
-            vertices.Add(block.LocalPosition);
-            for (var i = 0; i < 6; i++)
-            {
-                var a = MathF.PI / 3 * i;
-                vertices.Add(block.LocalPosition + new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r));
-            }
-            for (var i = 0; i < 7; i++) colours.Add(Ground(block.TerrainType));
-            for (var i = 0; i < 6; i++)
-            {
-                triangles.Add(first);
-                triangles.Add(first + 1 + (i + 1) % 6);
-                triangles.Add(first + 1 + i);
-            }
-        }
-        mTiles = new Mesh { name = "WarBoardTiles", vertices = [.. vertices] };
-        mTiles.normals = [.. vertices.Select(_ => Vector3.UnitY)];
-        mTiles.colors = [.. colours];
-        mTiles.triangles = [.. triangles];
-        mTiles.MarkDynamic();
-        mTiles.RecalculateBounds();
-        var tiles = new GameObject("Tiles");
-        tiles.transform.SetParent(transform, false);
-        tiles.AddComponent<MeshFilter>().sharedMesh = mTiles;
-        var tileRenderer = tiles.AddComponent<MeshRenderer>();
-        tileRenderer.sharedMaterial = WorldMeshes.Lit(Color.white);
-        // The ground the shadows fall on.
-        tileRenderer.castShadows = false;
+        Tiles.Build(transform, Layout);
         // The gaps between the blocks and the ground round the board lie at the board's depth for the top view's depth of
         // field, just under the blocks, so that they soften with the blocks round them instead of as far sky. The sky
         // colour there is the camera's clear colour, so no floor need be drawn for it.
@@ -246,6 +207,7 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
         mPathParent.transform.SetParent(transform, false);
         mBuildingParent = new GameObject("Buildings");
         mBuildingParent.transform.SetParent(transform, false);
+        Buildings = new WorldWarBoardBuildings(mBuildingParent.transform, Arrows);
         Arrows.Init(transform);
         Effects.Init(mBuildingParent.transform);
         var gold = new Color(0.96f, 0.80f, 0.25f);
@@ -289,44 +251,18 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
     public WorldWarBoardArrows Arrows { get; } = new();
 
     /// <summary>How high over its block a tower looses its arrows.</summary>
-    public const float TowerTop = 28;
+    public const float TowerTop = WorldWarBoardBuildings.TowerTop;
 
-    // The towers the last status reports shoot what the war says they struck; a fallen tower shoots no more.
+    // The towers the last status reports shoot what the war says they struck.
     void OnBuildingsChanged(List<int> buildings)
     {
-        if (WorldData.Instance is not { } world) return;
-        foreach (var id in buildings)
-        {
-            if (world.WorldWarScene.GetBuildingState(id) is not { BuildingType: WorldWarSceneBuildingType.TOWER } tower) continue;
-            if (tower.CurrentHealth == 0 && tower.TotalHealth != 0) continue;
-            if (Layout.GetBlockById(id) is not { } from) continue;
-            for (var i = 0; i < tower.BlockIds.Count && i < tower.Effects.Count; i++)
-                if (Layout.GetBlockById(tower.BlockIds[i]) is { } to)
-                    Arrows.Shoot(from.LocalPosition + new Vector3(0, TowerTop, 0), to.LocalPosition, to.BlockId, tower.Effects[i]);
-        }
-    }
-
-    static Color Ground(WorldWarSceneTerrainType terrain) => terrain switch
-    {
-        WorldWarSceneTerrainType.RIVER => new Color(0.30f, 0.52f, 0.72f),
-        WorldWarSceneTerrainType.WOODS => new Color(0.26f, 0.46f, 0.24f),
-        WorldWarSceneTerrainType.HILL => new Color(0.60f, 0.52f, 0.38f),
-        _ => new Color(0.58f, 0.66f, 0.42f),
-    };
-
-    /// <summary>The ground colour of a block tinted by the side that holds it.</summary>
-    Color TileColour(WorldWarSceneBlock block, Side owner)
-    {
-        var ground = Ground(block.TerrainType);
-        if (owner == Side.FORCE_NONE) return ground;
-        var side = SideColours[(int)owner];
-        return new Color(ground.r * 0.55f + side.r * 0.45f, ground.g * 0.55f + side.g * 0.45f, ground.b * 0.55f + side.b * 0.45f);
+        if (WorldData.Instance is { } world) Buildings?.Shoot(Layout, world.WorldWarScene, buildings);
     }
 
     /// <summary>Applies the war state to the board: tile colours, buildings, groups on blocks and the selection.</summary>
     public void Refresh()
     {
-        if (WorldData.Instance is not { } world || mTiles == null) return;
+        if (WorldData.Instance is not { } world || Tiles.Mesh == null) return;
         var scene = world.WorldWarScene;
         // As the selected troop steps on, the blocks it has passed leave its path; once it has arrived, or stopped, no
         // target is left to mark.
@@ -337,21 +273,10 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
             mSelectedAt = walking.CurrentBlock;
             if (walking.Path.Count == 0 && Moves.TargetShown) Moves.ShowTarget(null);
         }
-        var colours = mTiles.colors;
-        var i = 0;
-        foreach (var block in Layout.Blocks())
-        {
-            var owner = scene.GetBlockState(block.BlockId)?.Occupied ?? block.BuildingTypeForce;
-            var colour = block.BlockId == (scene.GetMyForceByUid(SelectedAgent)?.CurrentBlock ?? -1) ? new Color(0.95f, 0.85f, 0.35f)
-                : DrawnPath.Contains(block.BlockId) ? new Color(0.96f, 0.93f, 0.70f)
-                : block.BlockId == Moves.SelectedBlock ? SelectedBlockColour(owner, scene.WorldWarSceneForceType) : TileColour(block, owner);
-            if (Moves.HiddenBlocks.Contains(block.BlockId)) colour = Barred(colour);
-            for (var k = 0; k < 7; k++) colours[i++] = colour;
-        }
-        mTiles.colors = colours;
+        Tiles.Paint(Layout, scene, Moves);
         // Once both spawn points are known, equal-length routes head the way the war server's do.
         if (!Layout.IsReorganizeConnection) Layout.ReorganizeConnection(scene.BuildingStates.Values.Select(b => (b.BlockId, b.BuildingType, b.Occupied)));
-        RefreshBuildings(scene);
+        Buildings?.Refresh(Layout, scene);
         Troops?.Refresh(scene, SelectedAgent);
         Notices.OnStatus(scene);
         UpdateStartToMove();
@@ -361,23 +286,17 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
         if (!scene.IsEnd && scene.NpcAppearInfos.Count > 0 && !Game.UI.MenuManager.Instance.isPageShowed(Mini.MiniWarNpcAppearUI.PAGE_NAME))
             Game.UI.MenuManager.Instance.showPage(Mini.MiniWarNpcAppearUI.PAGE_NAME, null, null, true);
         // The script's words are over only once the last one has been played, not as it is taken from the list.
-        if (scene.NpcDialogs.Count == 0 && !mIsOnDialog) Game.Tutorial.TutorialSystem.Instance?.SendEvent("world_war", "on_world_war_dialog_end", null);
+        if (scene.NpcDialogs.Count == 0 && !mIsOnDialog) GameServices.Current.Tutorial.SendEvent("world_war", "on_world_war_dialog_end", null);
         PlayNextDialog(scene);
     }
 
     int mSelectedAt;
-
-    // The selected block's tile: pale for an empty block, gold for the player's side's, red for the enemy's.
-    static Color SelectedBlockColour(Side owner, Side mine) =>
-        owner == Side.FORCE_NONE ? new Color(0.92f, 0.92f, 0.86f) : owner == mine ? new Color(0.98f, 0.80f, 0.30f) : new Color(0.95f, 0.45f, 0.35f);
 
     /// <summary>
     /// The tiles the selected troop cannot enter go dark and can no longer be touched; the ground stays drawn under them,
     /// since the tiles are the board's ground itself.
     /// </summary>
     public void RefreshTileShapes() => Refresh();
-
-    static Color Barred(Color c) => new(c.r * 0.35f + 0.08f, c.g * 0.35f + 0.08f, c.b * 0.35f + 0.08f);
 
     bool mIsOnDialog;
 
@@ -417,25 +336,6 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
         else Talk();
     }
 
-    void RefreshBuildings(LocalWorldWarSceneData scene)
-    {
-        foreach (var block in Layout.Blocks())
-        {
-            var state = scene.GetBuildingState(block.BlockId);
-            var type = state?.BuildingType ?? block.BuildingType;
-            var side = state?.Occupied ?? block.BuildingTypeForce;
-            var key = $"{(int)type}:{(int)side}";
-            if (mBuildings.TryGetValue(block.BlockId, out var shown) && shown.name == key) continue;
-            if (shown) Destroy(shown!);
-            mBuildings.Remove(block.BlockId);
-            if (type is WorldWarSceneBuildingType.NONE or WorldWarSceneBuildingType.INVALID) continue;
-            var model = WorldWarBoardModels.Building(mBuildingParent!.transform, type, SideColours[(int)side]);
-            model.name = key;
-            model.transform.localPosition = block.LocalPosition;
-            mBuildings[block.BlockId] = model;
-        }
-    }
-
     /// <summary>The troops on the board: the player's own models, the blocks' groups and the marching models.</summary>
     public WorldWarBoardTroops? Troops { get; private set; }
 
@@ -461,40 +361,9 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
         if (Troops?.ReachTarget(force) == true && WorldData.Instance is { } world) Troops.Refresh(world.WorldWarScene, SelectedAgent);
     }
 
-    readonly HashSet<int> mProvisionsArea = [], mSoldiersArea = [];
-    int mAreasFrame = -1;
-
-    /// <summary>
-    /// Whether a block lies where an own barn (provisions) or barrack (soldiers) with stock refills an agent: the
-    /// building's block and two rings round it. Worked out once a frame for all the troops that ask.
-    /// </summary>
-    public bool InRecoverArea(int blockId, bool soldiers)
-    {
-        if (mAreasFrame != Time.frameCount && WorldData.Instance is { } world)
-        {
-            mAreasFrame = Time.frameCount;
-            FillRecoverArea(world.WorldWarScene, WorldWarSceneBuildingType.BARN, mProvisionsArea);
-            FillRecoverArea(world.WorldWarScene, WorldWarSceneBuildingType.BARRACK, mSoldiersArea);
-        }
-        return (soldiers ? mSoldiersArea : mProvisionsArea).Contains(blockId);
-    }
-
-    void FillRecoverArea(LocalWorldWarSceneData scene, WorldWarSceneBuildingType type, HashSet<int> area)
-    {
-        area.Clear();
-        foreach (var b in scene.BuildingStates.Values)
-        {
-            if (b.BuildingType != type || b.Occupied != scene.WorldWarSceneForceType || b.CurrentStorage <= 0) continue;
-            area.Add(b.BlockId);
-            var ring = Layout.NeighboursOf(b.BlockId);
-            for (var i = 0; i < ring.Count; i++)
-            {
-                area.Add(ring[i]);
-                var next = Layout.NeighboursOf(ring[i]);
-                for (var k = 0; k < next.Count; k++) area.Add(next[k]);
-            }
-        }
-    }
+    /// <summary>Whether a block lies where an own stocked barn (provisions) or barrack (soldiers) refills an agent.</summary>
+    public bool InRecoverArea(int blockId, bool soldiers) =>
+        WorldData.Instance is { } world && Buildings?.InRecoverArea(Layout, world.WorldWarScene, blockId, soldiers) == true;
 
     /// <summary>The group model standing on a block, else the player's troop standing there; none without either.</summary>
     public GameObject? GroupOn(int blockId) => Troops?.ForceOn(blockId)?.gameObject;
@@ -585,103 +454,30 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
     public bool IsFighting(int uid) => mLastFight.TryGetValue(uid, out var at) && Time.time - at < FightSeconds;
 
     /// <summary>Changes between the top and the bottom view; the groups are rebuilt over the next frames.</summary>
-    public void SetCameraLevel(int level)
+    public void SetCameraLevel(int level) => CameraRig.SetLevel(level);
+
+    void IWorldWarBoardCameraHost.ViewChanged(int level)
     {
-        level = Math.Clamp(level, 0, Levels.Length - 1);
-        if (level == CameraLevel) return;
-        CameraLevel = level;
-        WorldWarSceneCameraController.Instance?.ApplyViewEffect(level);
         Troops?.ChangeView(level == 0);
         mRebuildFrames = 3;
-        mTarget = mFocus;
-        PlaceCamera();
     }
 
-    /// <summary>
-    /// The point as the player may pan to it: inside the camera zone of the player's side on the ground, else the
-    /// zone's closest point, so that no pan leaves the board behind. The board's own glides (to a block, a building
-    /// the tutorial shows) go where they are sent.
-    /// </summary>
-    public Vector3 ClampToZone(Vector3 focus)
-    {
-        var side = WorldData.Instance?.WorldWarScene.WorldWarSceneForceType ?? Side.FORCE_1;
-        var zone = Layout.CameraZone(side == Side.FORCE_2 ? Side.FORCE_2 : Side.FORCE_1);
-        return new Vector3(Math.Clamp(focus.X, zone.Min.X, zone.Max.X), focus.Y, Math.Clamp(focus.Z, zone.Min.Z, zone.Max.Z));
-    }
+    void IWorldWarBoardCameraHost.ViewGlideStarted() => Troops?.PutAwayGroups();
 
-    /// <summary>How far from the camera a point of the bottom view may lie to be drawn.</summary>
-    public const float BottomSeeDistance = 450;
+    /// <summary>The point as the player may pan to it (see <see cref="WorldWarBoardCamera.ClampToZone"/>).</summary>
+    public Vector3 ClampToZone(Vector3 focus) => CameraRig.ClampToZone(focus);
 
-    /// <summary>
-    /// Whether a board point is worth drawing in the present view: every point from above; close to the ground only a
-    /// point in front of the camera, within a fifth of the view beyond each edge and not too far off.
-    /// </summary>
-    public bool Seeable(Vector3 position)
-    {
-        if (CameraLevel > 0 || BoardCamera == null) return true;
-        var view = BoardCamera.WorldToViewportPoint(position);
-        return view.Z > 0 && view.X > -0.2f && view.X < 1.2f && view.Y > -0.2f && view.Y < 1.2f
-            && Vector3.DistanceSquared(position, BoardCamera.transform.position) < BottomSeeDistance * BottomSeeDistance;
-    }
+    /// <summary>Whether a board point is worth drawing in the present view.</summary>
+    public bool Seeable(Vector3 position) => CameraRig.Seeable(position);
 
-    /// <summary>
-    /// Moves the camera's target over the board by the player's pan, as far as the side's camera zone allows; the camera
-    /// follows it over the next frames.
-    /// </summary>
-    public void Pan(Vector3 delta) => mTarget = ClampToZone(mTarget + delta with { Y = 0 });
+    /// <summary>Moves the camera's target over the board by the player's pan, as far as the side's camera zone allows.</summary>
+    public void Pan(Vector3 delta) => CameraRig.Pan(delta);
 
-    /// <summary>
-    /// One frame of following: the camera covers <see cref="FollowShare"/> of the way left to its target. It stays put
-    /// while it glides and in the tutorial war, where only its glides and jumps move it.
-    /// </summary>
-    public void FollowTarget()
-    {
-        if (IsTweening || WorldData.Instance is { FakeWorldWar: true } || mFocus == mTarget) return;
-        mFocus = Vector3.Distance(mFocus, mTarget) < 0.01f ? mTarget : Vector3.Lerp(mFocus, mTarget, FollowShare);
-        PlaceCamera();
-    }
+    /// <summary>One frame of the camera following its target.</summary>
+    public void FollowTarget() => CameraRig.FollowTarget();
 
-    int mViewStamp, mViewFrame = -1;
-    (Vector3 Position, Quaternion Rotation, float Fov, int Width, int Height) mView;
-
-    /// <summary>
-    /// A number that changes whenever the board camera's view of the board or the screen changed since it was last read
-    /// in another frame: an overlay placed under the same number and over the same block stands where it stood.
-    /// </summary>
-    public int ViewStamp
-    {
-        get
-        {
-            if (mViewFrame == Time.frameCount) return mViewStamp;
-            mViewFrame = Time.frameCount;
-            var view = BoardCamera is { } camera ? (camera.transform.position, camera.transform.rotation, camera.fieldOfView, Screen.width, Screen.height) : default;
-            if (view != mView || BoardCamera == null)
-            {
-                mView = view;
-                mViewStamp++;
-            }
-            return mViewStamp;
-        }
-    }
-
-    /// <summary>How far before or beyond the camera's point, as a share of its distance, the top view is fully soft.</summary>
-    public const float FocusRangeShare = 0.3f;
-
-    void PlaceCamera() => PlaceCamera(Levels[CameraLevel]);
-
-    void PlaceCamera((float Height, float Pitch, float Back) pose)
-    {
-        if (BoardCamera == null) return;
-        var (height, pitch, back) = pose;
-        BoardCamera.fieldOfView = 45;
-        BoardCamera.transform.position = mFocus + new Vector3(0, height, -back);
-        BoardCamera.transform.rotation = Quaternion.CreateFromYawPitchRoll(0, pitch * MathF.PI / 180, 0);
-        if (BoardCamera.GetComponent<DepthOfField>() is { } focus)
-        {
-            focus.focusDistance = MathF.Sqrt(height * height + back * back);
-            focus.focusRange = focus.focusDistance * FocusRangeShare;
-        }
-    }
+    /// <summary>Changes whenever the camera's view of the board changed (see <see cref="WorldWarBoardCamera.ViewStamp"/>).</summary>
+    public int ViewStamp => CameraRig.ViewStamp;
 
     /// <summary>
     /// Starts the tutorial war's server on this board: it builds the first status from the board, the player's first team
@@ -729,17 +525,7 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
 
     void HandleInput(WorldData world)
     {
-        if (BoardCamera == null) return;
-        if (mTween != null)
-        {
-            StepTween();
-            return;
-        }
-        if (mViewTween != null)
-        {
-            StepViewTween();
-            return;
-        }
+        if (BoardCamera == null || CameraRig.StepGlides()) return;
         var wheel = Input.mouseScrollDelta.Y;
         if (wheel != 0 && Engine.UI.UICamera.hoveredObject == null) TweenCameraLevel(CameraLevel + (wheel > 0 ? -1 : 1));
         var pan = new Vector3((Input.GetKey(KeyCode.RightArrow) ? 1 : 0) - (Input.GetKey(KeyCode.LeftArrow) ? 1 : 0), 0,
@@ -756,15 +542,7 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
     /// One swipe event over the board, the finger's move in screen pixels since the last: the board follows the finger by
     /// <see cref="WorldWarSceneCameraController.SwipeAmount"/> on each axis, as far as the side's camera zone allows.
     /// </summary>
-    public bool Swipe(Vector2 delta)
-    {
-        if (mTween != null) return false;
-        float across = WorldWarSceneCameraController.SwipeAmount(delta.X), along = WorldWarSceneCameraController.SwipeAmount(delta.Y);
-        if (across == 0 && along == 0) return false;
-        // The camera looks along the board's depth without turning, so its right is +x and its forward +z.
-        Pan(new Vector3(-across, 0, -along));
-        return true;
-    }
+    public bool Swipe(Vector2 delta) => CameraRig.Swipe(delta);
 
     /// <summary>A touch that began on a page over the board, released at a screen point: it counts only for the block the tutorial names.</summary>
     public void TouchUpOnUI(WorldData world, Vector2 screen)
@@ -800,61 +578,14 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
         else Moves.SelectMyForce(uid, true);
     }
 
-    (Vector3 From, Vector3 To, float Time, float Length, Action? Done)? mTween;
-
     /// <summary>Glides the camera over a board point at its present height and angle; <paramref name="onDone"/> runs on arrival.</summary>
-    public void FocusOnPositionByTween(Vector3 position, Action? onDone, float seconds = 0.6f)
-    {
-        mTween = (mFocus, position with { Y = 0 }, 0, Math.Max(0.01f, seconds), onDone);
-        // No touch reaches the board or the pages below while the camera glides.
-        Game.UI.MenuManager.Instance.showPage(WorldWarSceneColliderUI.PAGE_NAME, null, null, true);
-    }
+    public void FocusOnPositionByTween(Vector3 position, Action? onDone, float seconds = 0.6f) => CameraRig.GlideTo(position, onDone, seconds);
 
     /// <summary>Whether the camera is gliding; the touch blocker stays up until it ends.</summary>
-    public bool IsTweening => mTween != null || mViewTween != null;
+    public bool IsTweening => CameraRig.IsTweening;
 
-    /// <summary>Seconds a change of view takes.</summary>
-    public const float ViewTweenTime = 1f;
-
-    (int From, int To, float Time)? mViewTween;
-
-    /// <summary>
-    /// The player's change of view: the camera glides to the other view's height and angle over a second, easing in and
-    /// out, with touches held off; the troop groups go at once and are rebuilt for the new view when it arrives. Nothing
-    /// happens while the camera already glides.
-    /// </summary>
-    public void TweenCameraLevel(int level)
-    {
-        level = Math.Clamp(level, 0, Levels.Length - 1);
-        if (level == CameraLevel || IsTweening || BoardCamera == null) return;
-        mViewTween = (CameraLevel, level, 0);
-        Troops?.PutAwayGroups();
-        Game.UI.MenuManager.Instance.showPage(WorldWarSceneColliderUI.PAGE_NAME, null, null, true);
-    }
-
-    /// <summary>Ease-in-out cubic of a share of a tween (0 to 1).</summary>
-    public static float EaseInOutCubic(float k)
-    {
-        k = Math.Clamp(k, 0, 1);
-        return k < 0.5f ? 4 * k * k * k : 1 - MathF.Pow(-2 * k + 2, 3) / 2;
-    }
-
-    void StepViewTween()
-    {
-        var (from, to, t) = mViewTween!.Value;
-        // A frame that stalled moves the glide on by no more than a long frame, so the player still sees it.
-        t += Math.Min(Time.unscaledDeltaTime, Time.maximumDeltaTime);
-        var k = EaseInOutCubic(t / ViewTweenTime);
-        var (a, b) = (Levels[from], Levels[to]);
-        PlaceCamera((a.Height + (b.Height - a.Height) * k, a.Pitch + (b.Pitch - a.Pitch) * k, a.Back + (b.Back - a.Back) * k));
-        if (t < ViewTweenTime)
-        {
-            mViewTween = (from, to, t);
-            return;
-        }
-        mViewTween = null;
-        SetCameraLevel(to);
-    }
+    /// <summary>The player's change of view, gliding over a second (see <see cref="WorldWarBoardCamera.TweenLevel"/>).</summary>
+    public void TweenCameraLevel(int level) => CameraRig.TweenLevel(level);
 
     readonly List<GameObject> mChoiceMarks = [];
 
@@ -876,44 +607,24 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
     public IEnumerable<int> ChoiceMarks => mChoiceMarks.Where(m => m.activeSelf)
         .Select(m => Layout.Blocks().FirstOrDefault(b => b.LocalPosition == m.transform.localPosition)?.BlockId ?? 0);
 
-    void StepTween()
-    {
-        var (from, to, t, length, done) = mTween!.Value;
-        t += Time.unscaledDeltaTime;
-        var k = Math.Clamp(t / length, 0, 1);
-        k = k * k * (3 - 2 * k);
-        mFocus = Vector3.Lerp(from, to, k);
-        PlaceCamera();
-        if (t < length)
-        {
-            mTween = (from, to, t, length, done);
-            return;
-        }
-        mTween = null;
-        mTarget = mFocus;
-        done?.Invoke();
-    }
-
     /// <summary>Centres the camera on the selected troop.</summary>
     public void FocusOnMySelected()
     {
-        if (IsTweening || BoardCamera == null) return;
+        // As near over the troop as the side's camera zone lets the camera go.
         if (WorldData.Instance?.WorldWarScene.GetMyForceByUid(SelectedAgent) is { } agent && Layout.GetBlockById(agent.CurrentBlock) is { } block)
-        {
-            // As near over the troop as the side's camera zone lets the camera go.
-            mFocus = ClampToZone(block.LocalPosition with { Y = 0 });
-            mTarget = mFocus;
-            PlaceCamera();
-        }
+            CameraRig.JumpTo(block.LocalPosition);
     }
 
-    /// <summary>The block under a screen point: a standing troop's when the camera's ray meets its soldiers, else the block where the ray meets the board's plane; none off the board.</summary>
-    public WorldWarSceneBlock? BlockAt(Vector2 screen)
+    /// <summary>
+    /// The block under a screen point: a standing troop's when the camera's ray meets its soldiers (unless
+    /// <paramref name="troops"/> is false), else the block where the ray meets the board's plane; none off the board.
+    /// </summary>
+    public WorldWarSceneBlock? BlockAt(Vector2 screen, bool troops = true)
     {
         if (BoardCamera == null) return null;
         var ray = BoardCamera.ScreenPointToRay(new Vector3(screen.X, screen.Y, 0));
         // A touch on a troop's soldiers, which stand up over the blocks behind them, is a touch on the troop's block.
-        if (Physics.Raycast(ray, out var troop, 10000, 1 << WorldWarSceneForce.ColliderLayer)
+        if (troops && Physics.Raycast(ray, out var troop, 10000, 1 << WorldWarSceneForce.ColliderLayer)
             && troop.collider.GetComponentInParent<WorldWarSceneForce>() is { IsMoving: false, CurrentBlock: { } standing }
             && !Moves.HiddenBlocks.Contains(standing.BlockId))
             return standing;

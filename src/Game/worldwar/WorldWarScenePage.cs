@@ -140,11 +140,9 @@ public sealed class WorldWarScenePage : MenuPanel
 
     public override void _showEnd()
     {
-        if (Game.Tutorial.TutorialSystem.Instance is { } tutorial)
-        {
-            tutorial.SetData(PAGE_NAME, "WorldWarSceneAgent", MyAgents.Count > 0 ? MyAgents[0].gameObject : null);
-            tutorial.SetData(PAGE_NAME, "WorldWarSceneReturnButton", LeaveButton);
-        }
+        var tutorial = GameServices.Current.Tutorial;
+        tutorial.SetData(PAGE_NAME, "WorldWarSceneAgent", MyAgents.Count > 0 ? MyAgents[0].gameObject : null);
+        tutorial.SetData(PAGE_NAME, "WorldWarSceneReturnButton", LeaveButton);
         base._showEnd();
     }
 
@@ -219,7 +217,7 @@ public sealed class WorldWarScenePage : MenuPanel
     /// <summary>A click on an entry selects its agent on the board.</summary>
     public void OnClickAgent(WorldWarSceneUIAgent entry)
     {
-        Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, "on_world_war_scene_click_agent_button", null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, "on_world_war_scene_click_agent_button", null);
         WorldWarSceneController.Instance?.Select(entry.Uid);
         UpdateAgents();
         // The troop's own panel, with its orders; the tutorial war leads the player through the board instead.
@@ -233,7 +231,7 @@ public sealed class WorldWarScenePage : MenuPanel
         MenuHelper.ShowMessageBoxConfirmPage(T(worldWar ? "LOC_UI_WORLD_WAR_LEAVE_TIP_1" : "LOC_UI_WORLD_WAR_LEAVE_TIP_2"), yes =>
         {
             if (!yes) return;
-            Game.Tutorial.TutorialSystem.Instance?.SendEvent(PAGE_NAME, "on_world_war_scene_click_return_button", new Const.SubBuildingEnterArgs(false));
+            GameServices.Current.Tutorial.SendEvent(PAGE_NAME, "on_world_war_scene_click_return_button", new Const.SubBuildingEnterArgs(false));
             LeaveWorldWar();
         });
     }

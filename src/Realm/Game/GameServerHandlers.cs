@@ -116,7 +116,9 @@ internal static class GameServerHandlers
         Mansion.MansionHandlers.AddTo(table, players, new Mansion.MansionTables(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder),
             visits);
         var camp = Camp.CampHandlers.AddTo(table, services, players);
-        Adventure.AdventureHandlers.AddTo(table, services, players, battleAwards, adventureBattles);
+        // The camp lesson, stored at its upgrade, teaches the adventure before the next lesson starts.
+        Adventure.AdventureHandlers.AddTo(table, services, players, battleAwards, adventureBattles,
+            s => tutorials.PageOf((int)s.Profile.NewGuide) == Tutorial.TutorialRules.CampPage);
         Items.ItemHandlers.AddTo(table, services, players, camp.UseItem);
         Shops.ShopHandlers.AddTo(table, services, players);
         Heroes.RosterHandlers.AddTo(table, services, players);

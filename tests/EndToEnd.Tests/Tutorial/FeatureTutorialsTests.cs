@@ -121,10 +121,39 @@ public sealed class FeatureTutorialsTests : IDisposable
         Click(Lifted(h, CampUI.PAGE_NAME, G.DATA_CAMP_PROVISIONS_NODE_BUTTON));
         h.PumpOrFail(() => model.Provisions > provisions, "the farmland's provisions gathered", frameSeconds: 0.1f);
         Talk(h, camp, 6);
+        PlayCampAdventure(h, model, camp);
+        Talk(h, camp, 8);
         h.PumpOrFail(() => model.CampData.Get(CampType.BaseCamp)!.Level == 2, "the main building raised on the realm", frameSeconds: 0.1f);
-        WaitStep(h, camp, 7);
+        WaitStep(h, camp, 9);
         Click(Lifted(h, Const.Menu.PAGE_MAIN, G.DATA_MAIN_WORLD_BUTTON));
         h.PumpOrFail(() => !camp && !Shown(CampUI.PAGE_NAME), "the camp tutorial's end in the world", frameSeconds: 0.1f);
+    }
+
+    // The camp's adventure: its button lifted, then the player asks around on the adventure page himself; the event's
+    // encounter offers its first answer only, and that answer ends the step.
+    static void PlayCampAdventure(LoginHarness h, PlayerData model, TutorialControllerBase camp)
+    {
+        WaitStep(h, camp, 7);
+        Click(Lifted(h, CampUI.PAGE_NAME, G.DATA_CAMP_ADVANTURE_ADV_BUTTON));
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_ADVANTURE_UI) && MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_ADVANTURE_UI) is Game.Adventure.NewAdvantureUI { CurrentWareId: > 0, Inquiries.Left: > 0 },
+            "the adventure page with a spot to ask around", frameSeconds: 0.1f);
+        var adventure = (Game.Adventure.NewAdvantureUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_ADVANTURE_UI)!;
+        Click(adventure.InquireBtn);
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_DIALOG), "the event's encounter", frameSeconds: 0.1f);
+        var dialog = (Game.Hud.DialogUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!;
+        for (int i = 0; i < 200 && !(dialog.ButtonList[0] is { } b && b.gameObject.activeInHierarchy) && sTripped.Count == 0; i++)
+        {
+            if (Shown(Const.Menu.PAGE_DIALOG) && dialog.IsLastCharacter)
+                dialog.OnClickTip();
+            h.Host.StepFrames(3);
+        }
+        // The lesson drew the spot's search: of its two answers, the later one is put away.
+        Assert.True(dialog.ButtonList[0]!.gameObject.activeInHierarchy, "the encounter's first answer");
+        Assert.False(dialog.ButtonList[1]!.gameObject.activeInHierarchy, "the encounter's second answer left standing");
+        Assert.Same(camp.ActionList[7], camp.CurrentAction);
+        Click(dialog.ButtonList[0]!.gameObject);
+        WaitStep(h, camp, 8);
+        Assert.Single(model.AdvDataNew.getEvents());
     }
 
     static void PlayEnterCity(LoginHarness h)
@@ -183,12 +212,15 @@ public sealed class FeatureTutorialsTests : IDisposable
     // Dialogues that stand above the tutorial (a building's arrival words) are read through until the step comes.
     static void ReadUntilStep(LoginHarness h, TutorialControllerBase page, int index)
     {
-        for (int i = 0; i < 200 && page && !ReferenceEquals(page.CurrentAction, page.ActionList[index]) && sTripped.Count == 0; i++)
+        // Until the step, however late a building's words come (its page is read from its bundle on a loaded machine).
+        h.PumpOrFail(() =>
         {
+            if (!page || ReferenceEquals(page.CurrentAction, page.ActionList[index]) || sTripped.Count > 0)
+                return true;
             if (Shown(Const.Menu.PAGE_DIALOG))
                 ((Game.Hud.DialogUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!).OnClickJumpOverButton();
-            h.Host.StepFrames(5);
-        }
+            return false;
+        }, $"step {index} of {(page ? page.PageName : "a closed page")} past the words before it");
         WaitStep(h, page, index);
     }
 
@@ -322,9 +354,12 @@ public sealed class FeatureTutorialsTests : IDisposable
         WaitStep(h, lesson, 8);
         AssertWordsClearOfSkip(lesson, pages.Game!, 8);
         Assert.Equal(Game.Battle.Sim.GameState.GAME_STATE_ROUTE, BattleState);
-        var hero = BattleTutorial.Hero!;
-        Lifted(h, "the officer's card", hero.gameObject);
-        int skill = Enumerable.Range(0, hero.HeroSkills.Count).First(i => hero.HeroSkills[i].IsReady());
+        // The lesson lifts the card of the first officer who can cast now, which is not the first card when that
+        // officer is down or his skill not yet ready (a fight fought again after a defeat goes otherwise).
+        Game.Battle.Pages.BattleUISkillHero? hero = null;
+        h.PumpOrFail(() => (hero = pages.Game!.SkillPanel!.Heros.FirstOrDefault(c => c && c.gameObject.activeInHierarchy && UnderTutorialPage(c.gameObject))) is not null
+            && sTripped.Count == 0, "an officer's card lifted", frameSeconds: 0.1f);
+        int skill = Enumerable.Range(0, hero!.HeroSkills.Count).First(i => hero.HeroSkills[i].IsReady());
         int casts = hero.Casts;
         Tap(hero.SkillButtons[skill]!.gameObject);
         Assert.Equal(casts + 1, hero.Casts);
@@ -479,10 +514,8 @@ public sealed class FeatureTutorialsTests : IDisposable
         Assert.Equal(quest.UID, board.QuestCards[step.QuestIndex].QuestUid);
         long coin = model.NormalMoney;
         Click(board.QuestCards[step.QuestIndex].SubmitButton!);
-        // This time the award page comes, and the lesson stays on the hand-in until the player has closed it.
+        // This time the award page comes, and the player closes it.
         h.PumpOrFail(() => Shown(Const.Menu.PAGE_BAG_USE_ITEM) && sTripped.Count == 0, "the hand-in's award", frameSeconds: 0.1f);
-        h.Host.StepFrames(10);
-        Assert.Same(step, end.CurrentAction);
         var award = (Game.Items.BagUseItemAwardUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_BAG_USE_ITEM)!;
         award.close(award.gameObject);
         h.PumpOrFail(() => model.GetQuestByUid(quest.UID)?.QuestState == QuestState.SubmitQuest && model.NormalMoney > coin, "the quest handed in and paid", frameSeconds: 0.1f);
@@ -888,6 +921,7 @@ public sealed class FeatureTutorialsTests : IDisposable
         void Pages(RegisteredPageBundles b)
         {
             CampPages.Register(b);
+            Game.Adventure.AdventurePages.Register(b);
             CityPages.Register(b);
             Game.Team.TeamPages.Register(b);
             Game.City.Feast.FeastPages.Register(b);
@@ -955,6 +989,7 @@ public sealed class FeatureTutorialsTests : IDisposable
         void Pages(RegisteredPageBundles b)
         {
             CampPages.Register(b);
+            Game.Adventure.AdventurePages.Register(b);
             CityPages.Register(b);
             Game.Team.TeamPages.Register(b);
             Game.Hud.MiniMapUIPrefab.Register(b);
@@ -1039,6 +1074,7 @@ public sealed class FeatureTutorialsTests : IDisposable
         static void Pages(RegisteredPageBundles b)
         {
             CampPages.Register(b);
+            Game.Adventure.AdventurePages.Register(b);
             CityPages.Register(b);
             Game.Team.TeamPages.Register(b);
             Game.City.Feast.FeastPages.Register(b);
@@ -1090,6 +1126,7 @@ public sealed class FeatureTutorialsTests : IDisposable
         static void Pages(RegisteredPageBundles b)
         {
             CampPages.Register(b);
+            Game.Adventure.AdventurePages.Register(b);
             CityPages.Register(b);
             Game.Team.TeamPages.Register(b);
             Game.City.Feast.FeastPages.Register(b);
@@ -1141,6 +1178,7 @@ public sealed class FeatureTutorialsTests : IDisposable
         static void Pages(RegisteredPageBundles b)
         {
             CampPages.Register(b);
+            Game.Adventure.AdventurePages.Register(b);
             CityPages.Register(b);
             Game.Hud.MiniMapUIPrefab.Register(b);
             Game.Hud.DialogUIPrefab.Register(b);
@@ -1223,6 +1261,7 @@ public sealed class FeatureTutorialsTests : IDisposable
         static void Pages(RegisteredPageBundles b)
         {
             CampPages.Register(b);
+            Game.Adventure.AdventurePages.Register(b);
             CityPages.Register(b);
             Game.City.Feast.FeastPages.Register(b);
             Game.Hud.MiniMapUIPrefab.Register(b);

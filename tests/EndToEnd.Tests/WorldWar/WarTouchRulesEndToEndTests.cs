@@ -175,6 +175,24 @@ public sealed class WarTouchRulesEndToEndTests
         Assert.Empty(c.Moves.PathArrows);
         board.Touch.On_TouchUp(board.At(home));
 
+        // The soldiers stand up over the block behind theirs: a press on them starts the drawing on their block, and the
+        // finger drawn on over their heads is over the ground behind them, not back on the troop's own block.
+        board.Reset();
+        c.Select(A);
+        c.PrepareAgentMoveDrawLine();
+        var box = c.Troops!.MyForce(A)!.ColliderNode!.GetComponent<Engine.BoxCollider>()!;
+        var headsWorld = box.transform.TransformPoint(box.center + new Vector3(0, box.size.Y / 2 - 0.2f, box.size.Z / 2 - 0.2f));
+        var heads = c.BoardCamera!.WorldToScreenPoint(headsWorld);
+        var overHeads = new Vector2(heads.X, heads.Y);
+        Assert.Equal(home, c.BlockAt(overHeads)?.BlockId);
+        var behind = c.BlockAt(overHeads, troops: false)!.BlockId;
+        Assert.Contains(behind, layout.NeighboursOf(home));
+        board.Touch.On_TouchStart(overHeads, onUI: false);
+        Assert.True(c.Moves.IsDrawing, "drawing from a press on the troop's soldiers");
+        board.Touch.onSwipe(overHeads, Vector2.Zero);
+        Assert.Equal([behind], c.DrawnPath);
+        board.Touch.On_TouchUp(overHeads);
+
         // A drawn path may cross the player's own barrier (its muster ground) and never another side's.
         var own = scene.BuildingStates.Values.First(b => b.BuildingType == BType.SPAWNPOINT && b.Occupied == Side.FORCE_2).BlockId;
         var besideOwn = layout.NeighboursOf(own).First(n => layout.GetBlockById(n)!.TerrainType == WorldWarSceneTerrainType.NORMAL && scene.GetBuildingState(n) == null);

@@ -60,6 +60,23 @@ public sealed class AssetBundleTests : IDisposable
     }
 
     [Fact]
+    public void ABundleWhoseFileIsAPipeLoadsOnceItsWriterIsDone()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string bytes = WriteUiBundle();
+        string pipe = Path.Combine(folder.Path, "piped.bundle");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe])) mkfifo.WaitForExit();
+
+        // A file read by position cannot be a pipe: the load reads it whole instead of failing on its worker unseen.
+        AssetBundleCreateRequest create = AssetBundle.LoadFromFileAsync(pipe);
+        File.WriteAllBytes(pipe, File.ReadAllBytes(bytes));
+        Assert.True(host.RunUntil(() => create.isDone, 5f));
+        Assert.Null(create.error);
+        Assert.Equal("k\tv", create.assetBundle!.LoadAsset<TextAsset>("config.txt")!.text);
+        create.assetBundle.Unload(true);
+    }
+
+    [Fact]
     public void ALoadedBundleReadsItsAssetsFromTheFileItWasCheckedAgainstWhenAnUpdateReplacesIt()
     {
         string path = WriteUiBundle();

@@ -8,20 +8,27 @@ public class UIWorldAnchorTests
     // A pinhole camera at the origin looking along +z, 500 pixels of focal length, centred on the screen.
     static (Vector2, float)? Pinhole(Vector3 p) => p.Z <= 0.1f ? null : (new Vector2(960 + p.X / p.Z * 500, 540 - p.Y / p.Z * 500), p.Z);
 
+    // A plate of one 100×30 touchable back on a panel of its own, placed by the pinhole camera.
+    static UIWorldAnchor Plate(UIFixture f, string name, Vector3 at, float maxScale)
+    {
+        var p = f.Panel(name, 0);
+        UIFixture.Touchable(p, "back", 100, 30);
+        var a = p.gameObject.AddComponent<UIWorldAnchor>();
+        a.customProjector = Pinhole;
+        a.worldPosition = at;
+        a.referenceDistance = 100;
+        a.minScale = 0.25f;
+        a.maxScale = maxScale;
+        return a;
+    }
+
     [Fact]
     public void Plates_follow_their_point_scale_with_distance_and_the_nearest_draws_on_top()
     {
         using var f = new UIFixture();
         UIWorldAnchor Plate(string name, Vector3 at)
         {
-            var p = f.Panel(name, 0);
-            UIFixture.Touchable(p, "back", 100, 30);
-            var a = p.gameObject.AddComponent<UIWorldAnchor>();
-            a.customProjector = Pinhole;
-            a.worldPosition = at;
-            a.referenceDistance = 100;
-            a.minScale = 0.25f;
-            a.maxScale = 2;
+            var a = UIWorldAnchorTests.Plate(f, name, at, maxScale: 2);
             a.baseDepth = 20;
             return a;
         }
@@ -157,5 +164,43 @@ public class UIWorldAnchorTests
         f.host.Step();
         Assert.Equal((0f, 40f), (city2.transform.position.Y, MathF.Round(challenger2.transform.position.Y)));
         Assert.Equal(40 + 15 + 15, field2.transform.position.Y, 0);
+    }
+
+    [Fact]
+    public void A_plate_that_would_show_over_a_kept_out_panel_is_neither_drawn_nor_touched_until_it_is_clear()
+    {
+        using var f = new UIFixture();
+        UIWorldAnchor Plate(string name, Vector3 at, bool keepsOut)
+        {
+            var a = UIWorldAnchorTests.Plate(f, name, at, maxScale: 1);
+            if (keepsOut) a.keepOutFootprint = new Vector2(100, 30);
+            return a;
+        }
+        // A panel of the screen over the middle of the window; the plates stand at its centre, at its edge and aside.
+        var panel = new Rect(900, 400, 120, 80);
+        UIWorldAnchor.keepOut = () => [panel];
+        try
+        {
+            var under = Plate("under", new Vector3(0, 10, 100), keepsOut: true);
+            var edge = Plate("edge", new Vector3(20, 10, 100), keepsOut: true);
+            var aside = Plate("aside", new Vector3(100, 10, 100), keepsOut: true);
+            var heedless = Plate("heedless", new Vector3(0, 20, 100), keepsOut: false);
+            f.host.Step();
+            Assert.Equal((true, true, false, false), (under.isKeptOut, edge.isKeptOut, aside.isKeptOut, heedless.isKeptOut));
+            Assert.Equal(Vector3.Zero, under.transform.localScale);
+            Assert.Equal(Vector3.One, aside.transform.localScale);
+            Assert.Equal(Vector3.One, heedless.transform.localScale);
+            Assert.NotEqual("under", UICamera.Raycast(new Vector2(960, 490))?.transform.parent?.name);
+
+            // The map moves the plate clear: the next frame draws it again.
+            under.worldPosition = new Vector3(-100, 10, 100);
+            f.host.Step();
+            Assert.False(under.isKeptOut);
+            Assert.Equal(Vector3.One, under.transform.localScale);
+        }
+        finally
+        {
+            UIWorldAnchor.keepOut = null;
+        }
     }
 }

@@ -141,7 +141,7 @@ public sealed class AdventureEventActionsTests : IDisposable
     public void An_encounter_offers_go_now_or_later_unless_its_event_goes_on_by_itself(NewAdvEventType type, NewAdvEventSubType sub, string? first)
     {
         var buttons = new List<string> { "left over" };
-        NewAdvantureUI.SetEnterDialogData(type, sub, buttons);
+        MenuHelper.AdvantureEventAnswers(type, sub, buttons);
         string T(string key) => Game.App.LocalizationManager.Instance.text(key);
         Assert.Equal(first is null ? [] : [T(first), T("LOC_UI_FONT_SANS_ADVANTURE_LAST_DEAL")], buttons);
     }

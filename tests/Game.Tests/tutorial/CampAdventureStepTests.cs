@@ -42,8 +42,8 @@ public sealed class CampAdventureStepTests
         step.OnSetNewGuideSuc();
         var first = new GameObject("second answer");
         var later = new GameObject("a later dialogue's second answer");
-        Send("", G.EVENT_DIALOG_UI_BUTTON_SHOW, new DialogUIButtonShowArgs(first));
-        Send(Const.Menu.PAGE_DIALOG, G.EVENT_DIALOG_UI_BUTTON_SHOW, new DialogUIButtonShowArgs(later));
+        Send("", G.EVENT_DIALOG_UI_BUTTON_SHOW, new Const.DialogUIButtonShowArgs(first));
+        Send(Const.Menu.PAGE_DIALOG, G.EVENT_DIALOG_UI_BUTTON_SHOW, new Const.DialogUIButtonShowArgs(later));
         Assert.False(first.activeSelf);
         Assert.True(later.activeSelf);
 

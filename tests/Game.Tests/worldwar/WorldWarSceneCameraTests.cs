@@ -51,5 +51,5 @@ public sealed class WorldWarSceneCameraTests
     [InlineData(-1f, 0f)]
     [InlineData(3f, 1f)]
     public void A_change_of_view_eases_in_and_out(float share, float eased) =>
-        Assert.Equal(eased, WorldWarSceneController.EaseInOutCubic(share), 4);
+        Assert.Equal(eased, WorldWarBoardCamera.EaseInOutCubic(share), 4);
 }

@@ -73,6 +73,18 @@ public sealed class AdventureEventsTests : IAsyncLifetime
         Assert.Equal((uint)ErrorCode.InvalidOperation, (await Open(4, -1)).Header.Error);
     }
 
+    // The camp lesson (stored at its upgrade, 7) answers its encounter in the camp: its investigations draw the
+    // landlady's award events in turn, never the governance ones that send the lord away.
+    [Fact]
+    public async Task In_the_camp_lesson_an_investigation_draws_the_spots_first_award_event_not_yet_held()
+    {
+        f.ChangeProfile(f.Player.RoleId, p => (p.Level, p.NewGuide) = (5, 7));
+        int first = Ack(await Open(1, -1)).Eventid, second = Ack(await Open(1, -1)).Eventid;
+        Assert.Equal((101, 102), (first, second));
+        // With the award events held, the draw goes on among the others.
+        Assert.Contains(Ack(await Open(1, -1)).Eventid, new[] { 105, 106, 107 });
+    }
+
     [Fact]
     public async Task An_empty_count_refuses_and_a_spent_use_comes_back_after_a_period()
     {

@@ -195,6 +195,17 @@ public sealed class MarchWindowTests : IDisposable
         Assert.InRange(centre.Y, -540 + frame.height / 2f, 540 - frame.height / 2f);
         host.TakeScreenshot(popupShot);
         host.RunFrame();
+        // The map's plates stand clear of the world screen's own panels: one that would show under a panel is not drawn.
+        var panels = Engine.Object.FindObjectsOfType<MenuPanel>().Where(p => p.IsShowed && p.Layer < MenuHelper.FeatureLayerFrom)
+            .SelectMany(p => ScreenPanels.Of(p).Select(b => (What: p.PageName + "/" + b.Name, b.Box))).ToList();
+        var plates = WorldNamePanel.Instance!.GetComponentsInChildren<Engine.UI.UIWorldAnchor>().ToList();
+        var drawn = plates.Where(a => a.isOnScreen && !a.isKeptOut).Select(a => (a.name, Box: ScreenPanels.Box(a.transform))).Where(p => p.Box is not null).ToList();
+        Assert.NotEmpty(drawn);
+        Assert.Contains(plates, a => a.isKeptOut);
+        foreach (var (plate, box) in drawn)
+            foreach (var (what, panel) in panels)
+                if (ScreenPanels.Overlap(box!.Value, panel))
+                    failures.Add($"the plate {plate} {box} shows over {what} {panel}");
         var card = Texture2D.Decode(File.ReadAllBytes(popupShot), "popup");
         if (Count(card, c => c.r > 200 && c.g > 185 && c.b > 140 && c.b < 215) < 20000) failures.Add("the popup's parchment card is not drawn");
         if (failures.Count > 0) failures.Add(Described(journey, "journey") + "; " + Described(card, "popup"));

@@ -507,7 +507,7 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.Equal(1, board.CameraLevel);
         Assert.True(MenuManager.Instance.isPageShowed(WorldWarSceneColliderUI.PAGE_NAME), "touches reach the board during the glide");
         var midway = board.BoardCamera!.transform.position.Y;
-        Assert.InRange(midway, WorldWarSceneController.Levels[0].Height + board.Focus.Y + 1, WorldWarSceneController.Levels[1].Height + board.Focus.Y - 1);
+        Assert.InRange(midway, WorldWarBoardCamera.Levels[0].Height + board.Focus.Y + 1, WorldWarBoardCamera.Levels[1].Height + board.Focus.Y - 1);
         WindowWait.Reached(host, () => board.CameraLevel == 0 && !board.IsTweening, 3);
         WindowWait.For(host, 0.8);
         Assert.False(MenuManager.Instance.isPageShowed(WorldWarSceneColliderUI.PAGE_NAME));
@@ -588,7 +588,7 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.Equal(target, board.Target);
         Assert.Equal(before, board.Focus);
         board.FollowTarget();
-        Assert.True(Vector3.Distance(board.Focus, Vector3.Lerp(before, target, WorldWarSceneController.FollowShare)) < 1e-3f, $"{board.Focus} after one frame from {before} to {target}");
+        Assert.True(Vector3.Distance(board.Focus, Vector3.Lerp(before, target, WorldWarBoardCamera.FollowShare)) < 1e-3f, $"{board.Focus} after one frame from {before} to {target}");
         WindowWait.Reached(host, () => board.Focus == target, 5);
         // In the tutorial war the camera keeps still until the war glides or jumps it.
         world.FakeWorldWar = true;
@@ -599,7 +599,7 @@ public sealed class WarBoardWindowTests : IDisposable
         world.FakeWorldWar = false;
         WindowWait.Reached(host, () => board.Focus == board.Target, 5);
         world.FakeWorldWar = true;
-        Assert.Equal(board.Focus + new Vector3(0, WorldWarSceneController.Levels[1].Height, -WorldWarSceneController.Levels[1].Back), board.BoardCamera!.transform.position);
+        Assert.Equal(board.Focus + new Vector3(0, WorldWarBoardCamera.Levels[1].Height, -WorldWarBoardCamera.Levels[1].Back), board.BoardCamera!.transform.position);
 
         MenuManager.Instance.showPage(WorldWarSceneResultPage.Key, new WorldWarSceneResultPage.Figures(WorldWarSceneResultPage.Outcome.Win, 12, 3, 40), null, true);
         WindowWait.Shown(host, WorldWarSceneResultPage.PAGE_NAME);

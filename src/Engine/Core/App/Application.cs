@@ -14,30 +14,62 @@ public static class Application
     [ThreadStatic] private static bool inLogCallback;
 
     /// <summary>Raised on the main thread for every log message (messages from other threads arrive at the next frame).</summary>
-    public static event LogCallback? logMessageReceived;
+    public static event LogCallback? logMessageReceived
+    {
+        add => Now.logMessageReceived += value;
+        remove => Now.logMessageReceived -= value;
+    }
 
     /// <summary>Raised for every log message on the thread that logged it; handlers must be thread-safe.</summary>
-    public static event LogCallback? logMessageReceivedThreaded;
+    public static event LogCallback? logMessageReceivedThreaded
+    {
+        add => Now.logMessageReceivedThreaded += value;
+        remove => Now.logMessageReceivedThreaded -= value;
+    }
 
     /// <summary>Raised on the main thread when the system reports low memory.</summary>
-    public static event Action? lowMemory;
+    public static event Action? lowMemory
+    {
+        add => Now.lowMemory += value;
+        remove => Now.lowMemory -= value;
+    }
 
     /// <summary>Raised on the main thread once, when the application quits, after behaviours got OnApplicationQuit.</summary>
-    public static event Action? quitting;
+    public static event Action? quitting
+    {
+        add => Now.quitting += value;
+        remove => Now.quitting -= value;
+    }
 
     /// <summary>Raised on the main thread when focus changes.</summary>
-    public static event Action<bool>? focusChanged;
+    public static event Action<bool>? focusChanged
+    {
+        add => Now.focusChanged += value;
+        remove => Now.focusChanged -= value;
+    }
 
-    internal static bool HasLogListeners => logMessageReceived is not null || logMessageReceivedThreaded is not null;
+    internal static bool HasLogListeners => Now.logMessageReceived is not null || Now.logMessageReceivedThreaded is not null;
 
     /// <summary>The frame rate the window host aims for; -1 means as fast as the display allows.</summary>
-    public static int targetFrameRate { get; set; } = -1;
+    public static int targetFrameRate
+    {
+        get => Now.targetFrameRate;
+        set => Now.targetFrameRate = value;
+    }
 
     /// <summary>True while a host runs frames.</summary>
-    public static bool isPlaying { get; internal set; }
+    public static bool isPlaying
+    {
+        get => Now.isPlaying;
+        internal set => Now.isPlaying = value;
+    }
 
     /// <summary>Whether the application has focus.</summary>
-    public static bool isFocused { get; internal set; } = true;
+    public static bool isFocused
+    {
+        get => Now.isFocused;
+        internal set => Now.isFocused = value;
+    }
 
     /// <summary>Whether the application keeps running while unfocused.</summary>
     public static bool runInBackground { get; set; } = true;
@@ -65,7 +97,11 @@ public static class Application
     }
 
     /// <summary>How much time background loads may take from frames; kept for callers that tune it.</summary>
-    public static ThreadPriority backgroundLoadingPriority { get; set; } = ThreadPriority.Normal;
+    public static ThreadPriority backgroundLoadingPriority
+    {
+        get => Now.backgroundLoadingPriority;
+        set => Now.backgroundLoadingPriority = value;
+    }
 
     /// <summary>The company name.</summary>
     public static string companyName { get; set; } = "";
@@ -194,9 +230,10 @@ public static class Application
         inLogCallback = true;
         try
         {
-            try { logMessageReceivedThreaded?.Invoke(text, stackTrace, type); }
+            var now = Now;
+            try { now.logMessageReceivedThreaded?.Invoke(text, stackTrace, type); }
             catch (Exception e) { Console.Error.WriteLine($"[error] log handler failed: {e.Message}"); }
-            LogCallback? main = logMessageReceived;
+            LogCallback? main = now.logMessageReceived;
             if (main is null) return;
             if (EngineLoop.IsMainThread)
             {
@@ -205,7 +242,7 @@ public static class Application
             }
             else
             {
-                EngineLoop.PostForThisRun(() => logMessageReceived?.Invoke(text, stackTrace, type));
+                EngineLoop.PostForThisRun(() => now.logMessageReceived?.Invoke(text, stackTrace, type));
             }
         }
         finally
@@ -214,22 +251,25 @@ public static class Application
         }
     }
 
-    internal static void RaiseLowMemory() => lowMemory?.Invoke();
+    internal static void RaiseLowMemory() => Now.lowMemory?.Invoke();
 
-    internal static void RaiseQuitting() => quitting?.Invoke();
+    internal static void RaiseQuitting() => Now.quitting?.Invoke();
 
-    internal static void RaiseFocusChanged(bool focus) => focusChanged?.Invoke(focus);
+    internal static void RaiseFocusChanged(bool focus) => Now.focusChanged?.Invoke(focus);
 
-    internal static void Reset()
+    private static State Now => EngineLoop.Context.Application;
+
+    /// <summary>One host's run of the application: its frame rate, focus and play state, and who listens to its events.</summary>
+    internal sealed class State
     {
-        targetFrameRate = -1;
-        backgroundLoadingPriority = ThreadPriority.Normal;
-        isPlaying = false;
-        isFocused = true;
-        lowMemory = null;
-        quitting = null;
-        focusChanged = null;
-        logMessageReceived = null;
-        logMessageReceivedThreaded = null;
+        internal int targetFrameRate = -1;
+        internal ThreadPriority backgroundLoadingPriority = ThreadPriority.Normal;
+        internal bool isPlaying;
+        internal bool isFocused = true;
+        internal Action? lowMemory;
+        internal Action? quitting;
+        internal Action<bool>? focusChanged;
+        internal LogCallback? logMessageReceived;
+        internal LogCallback? logMessageReceivedThreaded;
     }
 }

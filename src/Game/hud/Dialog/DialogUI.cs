@@ -234,6 +234,9 @@ public sealed class DialogUI : MenuPanel<MenuHelper.DialogDataWrapper>
                 if (choice == 0) OnClickGetButton();
                 else OnClickCloseButton();
             };
+            // A lesson may keep the player to the first answer.
+            if (i == 1)
+                GameServices.Current.Tutorial.SendEvent(Const.TutorialGuide.EVENT_DIALOG_UI_BUTTON_SHOW, new Const.DialogUIButtonShowArgs(button.gameObject));
         }
         if (ButtonListGrid) ButtonListGrid!.repositionNow = true;
         setNodeActive(DialogContentBackground, false);
@@ -246,15 +249,18 @@ public sealed class DialogUI : MenuPanel<MenuHelper.DialogDataWrapper>
         EndDialog();
     }
 
+    // An event scene's answers are told to the tutorial as the adventure event's, which these dialogues play.
     public void OnClickGetButton()
     {
         var choice = mData?.ButtonClickCallBack;
         choice?.Invoke(1);
         EndDialog();
+        GameServices.Current.Tutorial.SendEvent(Const.Menu.PAGE_ADV_EVENT_INFO, Const.TutorialGuide.EVENT_ADVANTURE_EVENT_INFO_CLICK_GET_BUTTON, null);
     }
 
     public void OnClickCloseButton()
     {
+        GameServices.Current.Tutorial.SendEvent(Const.Menu.PAGE_ADV_EVENT_INFO, Const.TutorialGuide.EVENT_ADVANTURE_EVENT_INFO_CLICK_COLLIDER_BUTTON, null);
         var choice = mData?.ButtonClickCallBack;
         choice?.Invoke(2);
         EndDialog();

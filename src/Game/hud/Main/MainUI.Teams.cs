@@ -59,6 +59,9 @@ public sealed partial class MainUI
             bool locked = Player is { } player && !Util.IsTeamPositionUnlock(player, i);
             entry.gameObject.SetActive(!locked || !lockedShown);
             lockedShown |= locked;
+            // A locked team has no march to find and no line-up to edit yet: its row only says what opens it.
+            TeamLocateButtons.ElementAtOrDefault(i)?.SetActive(!locked);
+            TeamEditButtons.ElementAtOrDefault(i)?.SetActive(!locked);
         }
     }
 

@@ -176,7 +176,7 @@ public sealed class CampAdvantureActionAdvanture : TutorialActionBase
         // Only the first two-answer dialogue loses its second answer; a later one keeps both.
         WaitNamed(G.EVENT_DIALOG_UI_BUTTON_SHOW, args =>
         {
-            if (args is DialogUIButtonShowArgs { obj: { } second })
+            if (args is Const.DialogUIButtonShowArgs { obj: { } second })
                 second.SetActive(false);
         });
         Wait(Const.Menu.PAGE_ADV_EVENT_INFO, G.EVENT_ADVANTURE_EVENT_INFO_CLICK_GET_BUTTON, _ => mDone = true);

@@ -63,8 +63,8 @@ public sealed class MiniWarLevelDetailUI : MenuPanel<int>
     public override void _showEnd()
     {
         base._showEnd();
-        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_MINI_WORLD_WAR_DETAIL_UI_ENTER_BTN, EnterButton);
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MINI_WORLD_WAR_DETAIL_UI_SHOW_END, null);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_MINI_WORLD_WAR_DETAIL_UI_ENTER_BTN, EnterButton);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MINI_WORLD_WAR_DETAIL_UI_SHOW_END, null);
     }
 
     public override bool tryBack()
@@ -88,7 +88,7 @@ public sealed class MiniWarLevelDetailUI : MenuPanel<int>
 
     public void OnClickEnter()
     {
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CLICK_MINI_WORLD_WAR_DETAIL_UI_ENTER_BTN, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CLICK_MINI_WORLD_WAR_DETAIL_UI_ENTER_BTN, null);
         if (Level == null) return;
         Close();
         MenuManager.Instance.showPage(MiniWarTeamUI.Key, Level.ID, null, true);

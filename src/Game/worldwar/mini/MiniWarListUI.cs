@@ -71,10 +71,10 @@ public sealed class MiniWarListUI : MenuPanel
     public override void _showEnd()
     {
         base._showEnd();
-        var tutorial = TutorialSystem.Instance;
-        tutorial?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_MINI_WORLD_WAR_LIST_UI_CHAPTER_BTN, LevelCards.Length > 0 ? LevelCards[NextLevel()] : null);
-        tutorial?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_MINI_WORLD_WAR_LIST_UI_AWARD_BTN, TargetButtons.Length > 0 ? TargetButtons[0] : null);
-        tutorial?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MINI_WORLD_WAR_LIST_UI_SHOW_END, null);
+        var tutorial = GameServices.Current.Tutorial;
+        tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_MINI_WORLD_WAR_LIST_UI_CHAPTER_BTN, LevelCards.Length > 0 ? LevelCards[NextLevel()] : null);
+        tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_MINI_WORLD_WAR_LIST_UI_AWARD_BTN, TargetButtons.Length > 0 ? TargetButtons[0] : null);
+        tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MINI_WORLD_WAR_LIST_UI_SHOW_END, null);
         Tutorial.MiniWarTutorialOffer.StarAwardFromList(this);
     }
 
@@ -153,7 +153,7 @@ public sealed class MiniWarListUI : MenuPanel
     {
         if (index >= mLevels.Count) return;
         var level = mLevels[index];
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CLICK_MINI_WORLD_WAR_LIST_UI_CHAPTER_BTN, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CLICK_MINI_WORLD_WAR_LIST_UI_CHAPTER_BTN, null);
         if (!MiniWarProgress.IsOpen(level))
         {
             MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_MINI_WAR_LEVEL_LOCKED_TIP"));
@@ -165,7 +165,7 @@ public sealed class MiniWarListUI : MenuPanel
     /// <summary>Takes a star target of the chapter; the realm checks the stars and pays it once.</summary>
     public void OnClickTarget(int index)
     {
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CLICK_MINI_WORLD_WAR_LIST_UI_AWARD_BTN, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CLICK_MINI_WORLD_WAR_LIST_UI_AWARD_BTN, null);
         var chapters = Chapters();
         if (mChapter >= chapters.Count) return;
         Game.Net.NetHelper.reqLittleWarChapterAward(chapters[mChapter].ID, index, rpc =>

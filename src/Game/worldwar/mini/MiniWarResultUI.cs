@@ -76,7 +76,7 @@ public sealed class MiniWarResultUI : MenuPanel<MiniWorldWarResultWrapper>
     public override void _showEnd()
     {
         base._showEnd();
-        TutorialSystem.Instance?.SendEvent(TutorialType, IsWin ? Const.TutorialGuide.EVENT_MINI_WORLD_WAR_RESULT_UI_SHOW_END : Const.TutorialGuide.EVENT_MINI_WORLD_WAR_LOSE_UI_SHOW_END, null);
+        GameServices.Current.Tutorial.SendEvent(TutorialType, IsWin ? Const.TutorialGuide.EVENT_MINI_WORLD_WAR_RESULT_UI_SHOW_END : Const.TutorialGuide.EVENT_MINI_WORLD_WAR_LOSE_UI_SHOW_END, null);
     }
 
     public override bool tryBack()

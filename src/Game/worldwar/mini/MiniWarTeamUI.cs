@@ -56,9 +56,9 @@ public sealed class MiniWarTeamUI : MenuPanel<int>
     public override void _showEnd()
     {
         base._showEnd();
-        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_MINI_WORLD_WAR_TEAM_UI_TEAM_BTN, TeamButton);
-        TutorialSystem.Instance?.SetData(PAGE_NAME, Const.TutorialGuide.DATA_MINI_WORLD_WAR_TEAM_UI_BATTLE_BTN, BattleButton);
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MINI_WORLD_WAR_TEAM_UI_SHOW_END, null);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_MINI_WORLD_WAR_TEAM_UI_TEAM_BTN, TeamButton);
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_MINI_WORLD_WAR_TEAM_UI_BATTLE_BTN, BattleButton);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MINI_WORLD_WAR_TEAM_UI_SHOW_END, null);
     }
 
     public override bool tryBack()
@@ -89,7 +89,7 @@ public sealed class MiniWarTeamUI : MenuPanel<int>
 
     public void OnClickTeam()
     {
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CLICK_MINI_WORLD_WAR_TEAM_UI_TEAM_BTN, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CLICK_MINI_WORLD_WAR_TEAM_UI_TEAM_BTN, null);
         MenuHelper.ShowPlayerResourceChoosePage(PAGE_NAME, (ulong)(Level?.ID ?? 0), FilledTeams());
     }
 
@@ -111,7 +111,7 @@ public sealed class MiniWarTeamUI : MenuPanel<int>
     /// <summary>Asks the realm for the level's war and, when it is opened, goes onto its board.</summary>
     public void OnClickBattle()
     {
-        TutorialSystem.Instance?.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CLICK_MINI_WORLD_WAR_TEAM_UI_BATTLE_BTN, null);
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CLICK_MINI_WORLD_WAR_TEAM_UI_BATTLE_BTN, null);
         if (Level == null) return;
         if (FilledTeams().Count == 0)
         {

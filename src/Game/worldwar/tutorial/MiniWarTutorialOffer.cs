@@ -16,7 +16,7 @@ public static class MiniWarTutorialOffer
 
     public static void FromBiography()
     {
-        if (TutorialSystem.Instance == null || PlayerData.Instance is not { } player) return;
+        if (!GameServices.Current.Tutorial.IsAvailable || PlayerData.Instance is not { } player) return;
         var key = ShownKey + player.PlayerId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (PlayerPrefs.GetInt(key, 0) != 0) return;
         Mini.MiniWarProgress.IsLevelUnfinished(1, 1, unfinished =>
@@ -35,7 +35,7 @@ public static class MiniWarTutorialOffer
     /// </summary>
     public static void StarAwardFromList(Mini.MiniWarListUI list)
     {
-        if (TutorialSystem.Instance == null || PlayerData.Instance is not { } player || !list.IsShowed) return;
+        if (!GameServices.Current.Tutorial.IsAvailable || PlayerData.Instance is not { } player || !list.IsShowed) return;
         var key = StarAwardShownKey + player.PlayerId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (PlayerPrefs.GetInt(key, 0) != 0 || !list.FirstTargetReady() || list.TargetButtons is not [{ activeInHierarchy: true }, ..]) return;
         if (Engine.Object.FindObjectsOfType<TutorialControllerBase>().Any(p => p && p.gameObject.activeInHierarchy)) return;

@@ -16,18 +16,18 @@ public sealed class WorldWarActionChooseTeam : TutorialActionBase
     public override void Show()
     {
         mDone = false;
-        var system = TutorialSystem.Instance;
-        mWorldWarEmtryButton = system?.GetData(Const.Menu.PAGE_WORLD_WAR, G.DATA_WORLD_WAR_EMTRY_BUTTON);
-        mEnterButton = system?.GetData(Const.Menu.PAGE_WORLD_WAR, G.DATA_WORLD_WAR_ENTER_BUTTON);
+        var system = GameServices.Current.Tutorial;
+        mWorldWarEmtryButton = system.GetData(Const.Menu.PAGE_WORLD_WAR, G.DATA_WORLD_WAR_EMTRY_BUTTON);
+        mEnterButton = system.GetData(Const.Menu.PAGE_WORLD_WAR, G.DATA_WORLD_WAR_ENTER_BUTTON);
         const string chooser = Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE;
         Wait(chooser, G.EVENT_WORLD_WAR_CLICK_EMPTY_BUTTON, _ =>
         {
             RecoverObject(mWorldWarEmtryButton);
-            mSelectButton = TutorialSystem.Instance?.GetData(chooser, G.DATA_PLAYER_RESOURCE_CHOOSE_CHOOSE_BUTTON);
+            mSelectButton = GameServices.Current.Tutorial.GetData(chooser, G.DATA_PLAYER_RESOURCE_CHOOSE_CHOOSE_BUTTON);
         });
         Wait(chooser, G.EVENT_PLAYER_RESOURCE_CHOOSE_TEAM_ZERO, _ =>
         {
-            mTeamALegionItemButton = TutorialSystem.Instance?.GetData(chooser, G.DATA_PLAYER_RESOURCE_CHOOSE_TEAM_BUTTON);
+            mTeamALegionItemButton = GameServices.Current.Tutorial.GetData(chooser, G.DATA_PLAYER_RESOURCE_CHOOSE_TEAM_BUTTON);
             HighlightObject(mTeamALegionItemButton, finger: true, black: true, quad: true, circle: false);
         });
         Wait(chooser, G.EVENT_PLAYER_RESOURCE_CHOOSE_CLICK_TEAM_BUTTON, _ =>

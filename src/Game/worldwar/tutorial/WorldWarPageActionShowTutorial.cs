@@ -40,7 +40,7 @@ public sealed class WorldWarPageActionShowTutorial : TutorialActionDialog
             () => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MINMAP_HIDE_MENU_BUTTONS, null));
         Wait(Const.Menu.PAGE_ASSISTANT, G.EVENT_ASSISTANT_SHOW_END, _ =>
         {
-            mWorldWarButton = TutorialSystem.Instance?.GetData(Const.Menu.PAGE_ASSISTANT, G.DATA_ASSISTANT_GO_WORLD_WAR_BUTTON);
+            mWorldWarButton = GameServices.Current.Tutorial.GetData(Const.Menu.PAGE_ASSISTANT, G.DATA_ASSISTANT_GO_WORLD_WAR_BUTTON);
             HighlightObject(mWorldWarButton, finger: true, black: true, quad: true, circle: false);
         });
         Wait(Const.Menu.PAGE_ASSISTANT, G.EVENT_ASSISTANT_CLICK_WORLD_WAR_BUTTON, _ =>
@@ -103,7 +103,7 @@ public sealed class WorldWarPageActionShowTutorial : TutorialActionDialog
     public override void DialogEnd()
     {
         mController?.DialogObject?.ShowOrHide(false);
-        mInstructionButton = TutorialSystem.Instance?.GetData(Const.Menu.PAGE_WORLD_WAR, G.DATA_WORLD_WAR_INSTRUCTION_BUTTON);
+        mInstructionButton = GameServices.Current.Tutorial.GetData(Const.Menu.PAGE_WORLD_WAR, G.DATA_WORLD_WAR_INSTRUCTION_BUTTON);
         Wait(Const.Menu.PAGE_WORLD_WAR, G.EVENT_WORLD_WAR_CLICK_INSTRUCTION_BUTTON, _ =>
         {
             RecoverObject(mInstructionButton);

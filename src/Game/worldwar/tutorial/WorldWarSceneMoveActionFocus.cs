@@ -10,7 +10,7 @@ public sealed class WorldWarSceneMoveActionFocus : TutorialActionBase
     public override void Show()
     {
         mDone = false;
-        mAgent = TutorialSystem.Instance?.GetData(WorldWarScenePage.PAGE_NAME, "WorldWarSceneAgent");
+        mAgent = GameServices.Current.Tutorial.GetData(WorldWarScenePage.PAGE_NAME, "WorldWarSceneAgent");
         HighlightObject(mAgent, finger: true, black: false, quad: true, circle: false);
         // The wait goes with the step: a page ended early leaves no handler behind on widgets that are gone.
         Wait(WorldWarScenePage.PAGE_NAME, "on_world_war_scene_click_agent_button", _ =>

@@ -11,7 +11,7 @@ public sealed class WorldWarSceneMoveActionLeave : TutorialActionBase
     {
         base.Init(controller);
         mDone = false;
-        mReturnButton = TutorialSystem.Instance?.GetData(WorldWarScenePage.PAGE_NAME, "WorldWarSceneReturnButton");
+        mReturnButton = GameServices.Current.Tutorial.GetData(WorldWarScenePage.PAGE_NAME, "WorldWarSceneReturnButton");
         // The wait goes with the step: a page ended early leaves no handler behind.
         Wait(WorldWarScenePage.PAGE_NAME, "on_world_war_scene_click_return_button", _ =>
         {

@@ -11,8 +11,12 @@ namespace Realm.Game.Adventure;
 /// question's answer, and collects a finished or expired event, a finished one paying the award its score reaches.
 /// A governance event to be carried out in a city names, as it occurs, a city next to the role's camp city.
 /// </summary>
+/// <param name="inLesson">
+/// Whether the role is in the lesson that teaches the adventure: its investigation draws the spot's first award event,
+/// whose encounter is answered in place, not one that sends the lord out of his camp.
+/// </param>
 internal sealed class AdventureEvents(AdventureSpots spots, Battles.BattleAwards awards, Random random, Battles.AdventureBattles? battles = null,
-    World.WorldMap? map = null)
+    World.WorldMap? map = null, Func<RoleState, bool>? inLesson = null)
 {
     /// <summary>Sub-kind of a question event, and of a question put on the road (answered right, or not reported).</summary>
     public const int KnowledgeQa = 15, RoadQuiz = 10;
@@ -29,7 +33,7 @@ internal sealed class AdventureEvents(AdventureSpots spots, Battles.BattleAwards
                 return (ErrorCode.InvalidOperation, null);
             if (pool.Use == 0)
                 return (ErrorCode.NoTimes, null);
-            eid = Draw(spot, (int)s.Profile.Level);
+            eid = Draw(spot, (int)s.Profile.Level, inLesson?.Invoke(s) == true);
             if (eid < 0)
                 return (ErrorCode.NoTimes, null);
             if (pool.Use >= spots.Max(wid))
@@ -121,7 +125,8 @@ internal sealed class AdventureEvents(AdventureSpots spots, Battles.BattleAwards
     }
 
     // One event of the spot's groups by weight, among those the level allows and the spot does not hold; -1 when none.
-    int Draw(NewAdvWareData spot, int level)
+    // In the lesson, the first award event among them when there is one.
+    int Draw(NewAdvWareData spot, int level, bool lesson = false)
     {
         var groups = spots.Groups(spot.Wid);
         var table = spots.Events;
@@ -136,6 +141,8 @@ internal sealed class AdventureEvents(AdventureSpots spots, Battles.BattleAwards
         }
         if (open.Count == 0)
             return -1;
+        if (lesson && open.FirstOrDefault(o => table.Int(spots.EventRow(o.Eid), Event_.Type) == AdventureSpots.AwardKind) is { Eid: > 0 } award)
+            return award.Eid;
         int pick = random.Next(open.Sum(o => o.Weight));
         foreach (var (eid, weight) in open)
             if ((pick -= weight) < 0)

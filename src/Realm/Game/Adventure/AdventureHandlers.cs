@@ -6,10 +6,11 @@ namespace Realm.Game.Adventure;
 /// <summary>The adventure's handlers: the information, investigations and offers, answers, governance dispatches and collections.</summary>
 internal static class AdventureHandlers
 {
-    public static void AddTo(HandlerTable table, RealmServices services, PlayerStateStore players, Battles.BattleAwards awards, Battles.AdventureBattles? battles = null)
+    public static void AddTo(HandlerTable table, RealmServices services, PlayerStateStore players, Battles.BattleAwards awards, Battles.AdventureBattles? battles = null,
+        Func<RoleState, bool>? inLesson = null)
     {
         var spots = new AdventureSpots(services.Options.DesignDataFolder);
-        var events = new AdventureEvents(spots, awards, new Random(), battles, services.World.Map);
+        var events = new AdventureEvents(spots, awards, new Random(), battles, services.World.Map, inLesson);
         table
             .Add(new AdventureInfoHandler(players, spots))
             .Add(new AdventureEventHandler(players, events))

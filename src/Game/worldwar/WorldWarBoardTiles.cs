@@ -1,0 +1,113 @@
+using System.Numerics;
+using Engine;
+using Game.World;
+using WarBoard;
+using Side = WarBoard.WorldWarSceneForceType;
+
+namespace Game.WorldWar;
+
+/// <summary>
+/// The board's ground: every block as a hexagon of one batched mesh, coloured by its terrain and the side that holds
+/// it, the selected troop's block, its path and the selected block marked, and the tiles the selected troop cannot
+/// enter darkened.
+/// </summary>
+public sealed class WorldWarBoardTiles
+{
+    public static readonly Color[] SideColours = [new(0.62f, 0.60f, 0.52f), new(0.80f, 0.28f, 0.22f), new(0.22f, 0.42f, 0.78f)];
+
+    Mesh? mMesh;
+
+    /// <summary>The tiles' mesh; none until built.</summary>
+    public Mesh? Mesh => mMesh;
+
+    /// <summary>Builds the tiles' mesh of a layout under a parent, as its "Tiles" object.</summary>
+    public GameObject Build(Transform parent, WorldWarScenePath layout)
+    {
+        var vertices = new List<Vector3>();
+        var colours = new List<Color>();
+        var triangles = new List<int>();
+        var r = layout.BlockRadius * 0.94f;
+        foreach (var block in layout.Blocks())
+        {
+            var first = vertices.Count;
+            vertices.Add(block.LocalPosition);
+            for (var i = 0; i < 6; i++)
+            {
+                var a = MathF.PI / 3 * i;
+                vertices.Add(block.LocalPosition + new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r));
+            }
+            for (var i = 0; i < 7; i++) colours.Add(Ground(block.TerrainType));
+            for (var i = 0; i < 6; i++)
+            {
+                triangles.Add(first);
+                triangles.Add(first + 1 + (i + 1) % 6);
+                triangles.Add(first + 1 + i);
+            }
+        }
+        mMesh = new Mesh { name = "WarBoardTiles", vertices = [.. vertices] };
+        mMesh.normals = [.. vertices.Select(_ => Vector3.UnitY)];
+        mMesh.colors = [.. colours];
+        mMesh.triangles = [.. triangles];
+        mMesh.MarkDynamic();
+        mMesh.RecalculateBounds();
+        var tiles = new GameObject("Tiles");
+        tiles.transform.SetParent(parent, false);
+        tiles.AddComponent<MeshFilter>().sharedMesh = mMesh;
+        var tileRenderer = tiles.AddComponent<MeshRenderer>();
+        tileRenderer.sharedMaterial = WorldMeshes.Lit(Color.white);
+        // The ground the shadows fall on.
+        tileRenderer.castShadows = false;
+        return tiles;
+    }
+
+    /// <summary>
+    /// Colours every tile for the war's state: the selected troop's block gold, its path pale, the selected block by its
+    /// holder, the rest by terrain tinted by the side holding it; a tile the selected troop cannot enter goes dark.
+    /// </summary>
+    public void Paint(WorldWarScenePath layout, LocalWorldWarSceneData scene, WorldWarBoardMoves moves)
+    {
+        if (mMesh == null) return;
+        var colours = mMesh.colors;
+        var selectedAt = scene.GetMyForceByUid(moves.SelectedAgent)?.CurrentBlock ?? -1;
+        var i = 0;
+        foreach (var block in layout.Blocks())
+        {
+            var owner = scene.GetBlockState(block.BlockId)?.Occupied ?? block.BuildingTypeForce;
+            var colour = block.BlockId == selectedAt ? new Color(0.95f, 0.85f, 0.35f)
+                : moves.Path.Contains(block.BlockId) ? new Color(0.96f, 0.93f, 0.70f)
+                : block.BlockId == moves.SelectedBlock ? SelectedBlockColour(owner, scene.WorldWarSceneForceType) : TileColour(block, owner);
+            if (moves.HiddenBlocks.Contains(block.BlockId)) colour = Barred(colour);
+            for (var k = 0; k < 7; k++) colours[i++] = colour;
+        }
+        mMesh.colors = colours;
+    }
+
+    public void Destroy()
+    {
+        if (mMesh) Engine.Object.Destroy(mMesh!);
+        mMesh = null;
+    }
+
+    static Color Ground(WorldWarSceneTerrainType terrain) => terrain switch
+    {
+        WorldWarSceneTerrainType.RIVER => new Color(0.30f, 0.52f, 0.72f),
+        WorldWarSceneTerrainType.WOODS => new Color(0.26f, 0.46f, 0.24f),
+        WorldWarSceneTerrainType.HILL => new Color(0.60f, 0.52f, 0.38f),
+        _ => new Color(0.58f, 0.66f, 0.42f),
+    };
+
+    // The ground colour of a block tinted by the side that holds it.
+    static Color TileColour(WorldWarSceneBlock block, Side owner)
+    {
+        var ground = Ground(block.TerrainType);
+        if (owner == Side.FORCE_NONE) return ground;
+        var side = SideColours[(int)owner];
+        return new Color(ground.r * 0.55f + side.r * 0.45f, ground.g * 0.55f + side.g * 0.45f, ground.b * 0.55f + side.b * 0.45f);
+    }
+
+    // The selected block's tile: pale for an empty block, gold for the player's side's, red for the enemy's.
+    static Color SelectedBlockColour(Side owner, Side mine) =>
+        owner == Side.FORCE_NONE ? new Color(0.92f, 0.92f, 0.86f) : owner == mine ? new Color(0.98f, 0.80f, 0.30f) : new Color(0.95f, 0.45f, 0.35f);
+
+    static Color Barred(Color c) => new(c.r * 0.35f + 0.08f, c.g * 0.35f + 0.08f, c.b * 0.35f + 0.08f);
+}
