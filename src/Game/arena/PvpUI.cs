@@ -297,7 +297,7 @@ public sealed class PvpUI : MenuPanel
         if (PlayerData.Instance is { } player)
             player.OnShopChanged -= OnShopChanged;
         mShopAsked = false;
-        MenuManager.Instance.showPage(PageKeys.ShopPanel, new MenuHelper.DataWrapper<ShopShowUIType, int>(ShopShowUIType.Pvp, 0), null, true);
+        MenuHelper.OpenShopPanel(ShopShowUIType.Pvp, 0);
     }
 
     public void OnAdjustFormation() => BattleEntry.ShowPvpFormationSettings(0, EnterBattleType.PvpDefense, false, false);

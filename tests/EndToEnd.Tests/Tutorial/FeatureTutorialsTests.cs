@@ -514,8 +514,10 @@ public sealed class FeatureTutorialsTests : IDisposable
         Assert.Equal(quest.UID, board.QuestCards[step.QuestIndex].QuestUid);
         long coin = model.NormalMoney;
         Click(board.QuestCards[step.QuestIndex].SubmitButton!);
-        // This time the award page comes, and the player closes it.
+        // This time the award page comes, and the lesson stays on the hand-in until the player has closed it.
         h.PumpOrFail(() => Shown(Const.Menu.PAGE_BAG_USE_ITEM) && sTripped.Count == 0, "the hand-in's award", frameSeconds: 0.1f);
+        h.Host.StepFrames(10);
+        Assert.Same(step, end.CurrentAction);
         var award = (Game.Items.BagUseItemAwardUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_BAG_USE_ITEM)!;
         award.close(award.gameObject);
         h.PumpOrFail(() => model.GetQuestByUid(quest.UID)?.QuestState == QuestState.SubmitQuest && model.NormalMoney > coin, "the quest handed in and paid", frameSeconds: 0.1f);

@@ -218,7 +218,7 @@ public sealed class CityCityHallEntryUI : MenuPanel
         var common = PlayerCommonDataTable.Instance.random();
         if (CampMoveRefusal(player, type, common) is { } refusal)
         {
-            Menus.showPage(PageKeys.MessageBox, new MenuHelper.MessageBoxDataWrapper { Message = refusal }, null, true);
+            MenuHelper.ShowMessageBoxPage(refusal, null);
             return;
         }
         var threshold = type == PayContribution ? common!.ChangeCampCityContribution : common!.ChangeCampCityGuildContribution;
