@@ -41,7 +41,8 @@ public sealed class RVOSimulator
     private int[] mLayers = new int[512];
     private Vector2[] mVelocities = new Vector2[512];
     private float[] mRadii = new float[512];
-    private bool[] mLockedAt = new bool[512];
+    // The part of an avoiding correction a neighbour leaves to the agent: all of it when the neighbour is locked.
+    private float[] mShares = new float[512];
     private const int Lanes = 8;
 
     private OrcaLine[] mLines = new OrcaLine[32];
@@ -135,21 +136,8 @@ public sealed class RVOSimulator
     {
         if (mPaused || dt <= 0)
             return;
-        RebuildGrid();
-        int count = mAgents.Count;
-        for (int k = 0; k < count; k++)
-        {
-            var agent = mAgents[mCellAgents[k]];
-            mXs[k] = agent.Position.X;
-            mYs[k] = agent.Position.Y;
-            mLayers[k] = agent.Layer;
-            mVelocities[k] = agent.Velocity;
-            mRadii[k] = agent.Radius;
-            mLockedAt[k] = agent.Locked;
-        }
-        // Each choice reads only the others' current places and velocities, so the grid's order serves as well as any.
-        for (int k = 0; k < count; k++)
-            ComputeNewVelocity(mAgents[mCellAgents[k]], k, dt);
+        CopyAgents();
+        ChooseVelocities(dt);
         for (int i = 0; i < mAgents.Count; i++)
         {
             var agent = mAgents[i];
@@ -177,6 +165,56 @@ public sealed class RVOSimulator
             agent.Position = next;
         }
         mGridValid = false;
+    }
+
+    // What the velocity choice reads of the agents, in the grid's order.
+    internal void CopyAgents()
+    {
+        RebuildGrid();
+        int count = mAgents.Count;
+        for (int k = 0; k < count; k++)
+        {
+            var agent = mAgents[mCellAgents[k]];
+            mXs[k] = agent.Position.X;
+            mYs[k] = agent.Position.Y;
+            mLayers[k] = agent.Layer;
+            mVelocities[k] = agent.Velocity;
+            mRadii[k] = agent.Radius;
+            mShares[k] = agent.Locked ? 1f : 0.5f;
+        }
+    }
+
+    // Each choice reads only the others' current places and velocities, so the grid's order serves as well as any.
+    internal void ChooseVelocities(float dt)
+    {
+        int count = mAgents.Count;
+        for (int k = 0; k < count; k++)
+            ComputeNewVelocity(mAgents[mCellAgents[k]], k, dt);
+    }
+
+    // The agents whose velocity is chosen (those not locked), for measuring the choice.
+    internal int MovingAgents
+    {
+        get
+        {
+            int moving = 0;
+            foreach (var agent in mAgents)
+                moving += agent.Locked ? 0 : 1;
+            return moving;
+        }
+    }
+
+    // The neighbour search alone for every agent that moves, for measuring it: the number of neighbours found.
+    internal int FindAllNeighbours()
+    {
+        int found = 0;
+        for (int k = 0, count = mAgents.Count; k < count; k++)
+        {
+            var agent = mAgents[mCellAgents[k]];
+            if (!agent.Locked)
+                found += FindNeighbours(agent, k);
+        }
+        return found;
     }
 
     /// <summary>
@@ -223,7 +261,7 @@ public sealed class RVOSimulator
             mLayers = new int[size];
             mVelocities = new Vector2[size];
             mRadii = new float[size];
-            mLockedAt = new bool[size];
+            mShares = new float[size];
         }
         int lo = mCellFill.Length, hi = -1;
         for (int i = 0; i < count; i++)
@@ -395,61 +433,34 @@ public sealed class RVOSimulator
         }
         int neighbours = FindNeighbours(agent, self);
         float invTimeHorizon = 1f / agent.AgentTimeHorizon;
-        int lineCount = 0;
+        float invTimeStep = 1f / dt;
+        int lineCount = neighbours;
         Vector2 position = agent.Position;
         Vector2 velocity = agent.Velocity;
         float radius = agent.Radius;
-        for (int n = 0; n < neighbours; n++)
+        if (neighbours > 0 && agent.MaxNeighbours <= Lanes && Vector256.IsHardwareAccelerated)
         {
-            int other = mNeighbourIndex[n];
-            Vector2 relativePosition = new Vector2(mXs[other], mYs[other]) - position;
-            Vector2 relativeVelocity = velocity - mVelocities[other];
-            float distSq = relativePosition.LengthSquared();
-            float combinedRadius = radius + mRadii[other];
-            float combinedRadiusSq = combinedRadius * combinedRadius;
-            OrcaLine line;
-            Vector2 u;
-            if (distSq > combinedRadiusSq)
+            // The neighbours side by side in the lanes of vectors; the places past the count are neighbours too (the
+            // search's list keeps a whole vector), worked out and dropped.
+            var nb = mNeighbourIndex;
+            int i0 = nb[0], i1 = nb[1], i2 = nb[2], i3 = nb[3], i4 = nb[4], i5 = nb[5], i6 = nb[6], i7 = nb[7];
+            var xs = mXs; var ys = mYs; var vs = mVelocities; var rs = mRadii; var sh = mShares;
+            OrcaLines.Eight(Vector256.Create(xs[i0], xs[i1], xs[i2], xs[i3], xs[i4], xs[i5], xs[i6], xs[i7]),
+                Vector256.Create(ys[i0], ys[i1], ys[i2], ys[i3], ys[i4], ys[i5], ys[i6], ys[i7]),
+                Vector256.Create(vs[i0].X, vs[i1].X, vs[i2].X, vs[i3].X, vs[i4].X, vs[i5].X, vs[i6].X, vs[i7].X),
+                Vector256.Create(vs[i0].Y, vs[i1].Y, vs[i2].Y, vs[i3].Y, vs[i4].Y, vs[i5].Y, vs[i6].Y, vs[i7].Y),
+                Vector256.Create(radius) + Vector256.Create(rs[i0], rs[i1], rs[i2], rs[i3], rs[i4], rs[i5], rs[i6], rs[i7]),
+                Vector256.Create(sh[i0], sh[i1], sh[i2], sh[i3], sh[i4], sh[i5], sh[i6], sh[i7]),
+                position, velocity, invTimeHorizon, invTimeStep, neighbours, mLines);
+        }
+        else
+        {
+            for (int n = 0; n < neighbours; n++)
             {
-                Vector2 w = relativeVelocity - invTimeHorizon * relativePosition;
-                float wLengthSq = w.LengthSquared();
-                float dot1 = Vector2.Dot(w, relativePosition);
-                if (dot1 < 0f && dot1 * dot1 > combinedRadiusSq * wLengthSq)
-                {
-                    float wLength = MathF.Sqrt(wLengthSq);
-                    Vector2 unitW = w / wLength;
-                    line.Direction = new Vector2(unitW.Y, -unitW.X);
-                    u = (combinedRadius * invTimeHorizon - wLength) * unitW;
-                }
-                else
-                {
-                    float leg = MathF.Sqrt(distSq - combinedRadiusSq);
-                    if (Det(relativePosition, w) > 0f)
-                    {
-                        line.Direction = new Vector2(relativePosition.X * leg - relativePosition.Y * combinedRadius,
-                            relativePosition.X * combinedRadius + relativePosition.Y * leg) / distSq;
-                    }
-                    else
-                    {
-                        line.Direction = -new Vector2(relativePosition.X * leg + relativePosition.Y * combinedRadius,
-                            -relativePosition.X * combinedRadius + relativePosition.Y * leg) / distSq;
-                    }
-                    float dot2 = Vector2.Dot(relativeVelocity, line.Direction);
-                    u = dot2 * line.Direction - relativeVelocity;
-                }
+                int other = mNeighbourIndex[n];
+                mLines[n] = OrcaLines.One(new Vector2(mXs[other], mYs[other]) - position, velocity - mVelocities[other], velocity,
+                    radius + mRadii[other], mShares[other], invTimeHorizon, invTimeStep);
             }
-            else
-            {
-                float invTimeStep = 1f / dt;
-                Vector2 w = relativeVelocity - invTimeStep * relativePosition;
-                float wLength = w.Length();
-                Vector2 unitW = wLength > Epsilon ? w / wLength : new Vector2(1, 0);
-                line.Direction = new Vector2(unitW.Y, -unitW.X);
-                u = (combinedRadius * invTimeStep - wLength) * unitW;
-            }
-            // A locked agent does not give way, so this one takes the whole correction.
-            line.Point = velocity + (mLockedAt[other] ? 1f : 0.5f) * u;
-            mLines[lineCount++] = line;
         }
 
         Vector2 preferred = agent.DesiredVelocity;
