@@ -652,7 +652,32 @@ public sealed class FeatureTutorialsTests : IDisposable
         h.PumpOrFail(() => model.RankId == before + 1 && model.TutorialId == 23, "the rank advanced and the tutorial stored", frameSeconds: 0.1f);
         WaitStep(h, rank, 7);
         TalkThrough(h, rank, (TutorialActionDialog)rank.ActionList[7]!);
+        TakeTheMarketQuest(h, model, rank);
         h.PumpOrFail(() => !rank && !Shown(Const.Menu.PAGE_CITY_CITY_HALL) && Shown(CityUI.PAGE_NAME), "the title-rank tutorial's end over the city", frameSeconds: 0.1f);
+    }
+
+    // With the new title's second quest: back into the hall, where the lesson lifts the market's offer on the board;
+    // once it is taken the adviser speaks in place of the card's own words and the hall is left, the quest in hand.
+    static void TakeTheMarketQuest(LoginHarness h, PlayerData model, TutorialControllerBase rank)
+    {
+        WaitStep(h, rank, 8);
+        Click(Lifted(h, CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_CITY_HALL_BUTTON));
+        JumpOverDialogues(h, () => ReferenceEquals(rank.CurrentAction, rank.ActionList[9]) || ReferenceEquals(rank.CurrentAction, rank.ActionList[10]), "the hall again");
+        if (ReferenceEquals(rank.CurrentAction, rank.ActionList[9]))
+            Click(Lifted(h, Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, G.DATA_CITY_HALL_ENTRY_QUEST_BUTTON));
+        WaitStep(h, rank, 11);
+        var board = (Game.City.Quests.CityCityHallQuestUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CITY_CITY_HALL_QUEST)!;
+        var choose = (ChooseSecondQuestSecondActionChoose)rank.ActionList[11]!;
+        h.PumpOrFail(() => choose.QuestIndex < board.QuestCards.Count && board.QuestCards[choose.QuestIndex].AcceptButton is { } b && UnderTutorialPage(b),
+            "the market quest's accept button lifted", frameSeconds: 0.1f);
+        var next = model.GetQuestByUid(board.QuestCards[choose.QuestIndex].QuestUid)!;
+        Assert.Equal((QuestType.ConstructBusiness, QuestState.NotAcceptQuest), (next.QuestType, next.QuestState));
+        Click(board.QuestCards[choose.QuestIndex].AcceptButton!);
+        h.PumpOrFail(() => rank.DialogObject is { } box && box.gameObject.activeInHierarchy && sTripped.Count == 0, "the adviser's words on the market's quest", frameSeconds: 0.1f);
+        Assert.False(Shown(Const.Menu.PAGE_DIALOG), "the card's own acceptance words");
+        TalkThrough(h, rank, choose);
+        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+        Assert.Equal(QuestState.AcceptQuest, h.Realm.Services.RoleStates.Read(role, s => s.Quests()).Single(q => q.Uid == (ulong)next.UID).State);
     }
 
     // The banquet the new rank opened: the HUD's banquet button, the list's first banquet, its opening lines tapped
