@@ -191,9 +191,14 @@ public sealed class LoginHarness : IAsyncDisposable
     public bool Pump(Func<bool> condition, int realTimeoutMs = 10000, float frameSeconds = HeadlessHost.DefaultFrameSeconds, bool holdClockWhileLoading = false)
     {
         var wall = Stopwatch.StartNew();
+        return Pump(condition, () => wall.ElapsedMilliseconds > realTimeoutMs, frameSeconds, holdClockWhileLoading);
+    }
+
+    private bool Pump(Func<bool> condition, Func<bool> over, float frameSeconds, bool holdClockWhileLoading)
+    {
         while (!condition())
         {
-            if (wall.ElapsedMilliseconds > realTimeoutMs)
+            if (over())
                 return false;
             if (holdClockWhileLoading && EngineLoop.PendingExternalWork > 0)
             {
@@ -208,11 +213,13 @@ public sealed class LoginHarness : IAsyncDisposable
         return true;
     }
 
-    // Thirty seconds of real time: a page read from its bundle and the realm's answer take that long on a machine running every suite at once.
+    // Thirty seconds of this process's share of the machine (a loaded machine stretches them on the wall clock): a page
+    // read from its bundle and the realm's answer take that long on a machine running every suite at once.
     public void PumpOrFail(Func<bool> condition, string what, float frameSeconds = HeadlessHost.DefaultFrameSeconds, int realTimeoutMs = 30000, bool holdClockWhileLoading = false)
     {
-        if (!Pump(condition, realTimeoutMs, frameSeconds, holdClockWhileLoading))
-            throw new Xunit.Sdk.XunitException("timed out waiting for " + what + "; steps: " + string.Join(", ", Steps)
+        var budget = WaitBudget.Start(realTimeoutMs / 1000.0);
+        if (!Pump(condition, () => budget.Spent, frameSeconds, holdClockWhileLoading))
+            throw new Xunit.Sdk.XunitException("timed out waiting for " + what + " after " + budget + "; steps: " + string.Join(", ", Steps)
                 + "; wait text: " + LoginUI.Instance?.WaitText + "; prompt: " + LoginUI.Instance?.TopPrompt?.Text
                 + "; level loading: " + Game.App.Level.LevelLoader.IsLoadingLevel
                 + "; bundles loading: [" + string.Join(", ", AssetBundles.AssetBundleManager.LoadingAsyncNames) + "]"

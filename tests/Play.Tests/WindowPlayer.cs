@@ -15,16 +15,19 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
 
     string Window => _window ??= Xdotool.Run("search", "--name", $"^{title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
 
-    /// <summary>Runs frames until the condition holds; fails with what was awaited after the time-out.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds; fails with what was awaited once the time-out is spent, counted in this
+    /// process's share of the machine (see <see cref="WaitBudget"/>), which a loaded machine stretches on the wall clock.
+    /// </summary>
     public void WaitFor(Func<bool> condition, string what, double seconds = 60)
     {
-        var clock = Stopwatch.StartNew();
+        var budget = WaitBudget.Start(seconds);
         while (!condition())
         {
-            if (clock.Elapsed.TotalSeconds > seconds)
+            if (budget.Spent)
             {
                 Shot("timed-out");
-                Assert.Fail($"waited {seconds} s for {what}; the screen is in {shots}");
+                Assert.Fail($"waited {budget} for {what}; the screen is in {shots}");
             }
             Assert.True(host.RunFrame(), "the window closed while being played");
         }
@@ -122,13 +125,13 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
     // Runs frames until the window has shown the input just sent, then a few more for what it starts.
     void RunUntilSeen(Func<bool> seen, string what)
     {
-        var clock = Stopwatch.StartNew();
+        var budget = WaitBudget.Start(60);
         do
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(60))
+            if (budget.Spent)
             {
                 Shot("timed-out");
-                Assert.Fail($"the window never saw {what}; the screen is in {shots}");
+                Assert.Fail($"the window never saw {what} in {budget}; the screen is in {shots}");
             }
             Assert.True(host.RunFrame(), "the window closed while being played");
         }
@@ -158,8 +161,8 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
     void Drive(Action script)
     {
         var task = Task.Run(script);
-        var clock = Stopwatch.StartNew();
-        while (!task.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(40))
+        var budget = WaitBudget.Start(40);
+        while (!task.IsCompleted && !budget.Spent)
         {
             Assert.True(host.RunFrame(), "the window closed while being played");
             Interlocked.Increment(ref _frames);

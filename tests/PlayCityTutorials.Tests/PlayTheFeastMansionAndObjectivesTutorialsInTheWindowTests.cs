@@ -60,10 +60,10 @@ public sealed class PlayTheFeastMansionAndObjectivesTutorialsInTheWindowTests
         m.Tap(Const.Menu.PAGE_TAVERN_FEAST_UI, G.DATA_CITY_FEAST_FORCE_HERO_RECRUIT_BTN);
         m.WaitFor(() => Shown(Game.City.Feast.FeastResult.PAGE_NAME), "the drawn officer");
         var result = Page<Game.City.Feast.FeastResult>(Game.City.Feast.FeastResult.PAGE_NAME);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var budget = Engine.Hosting.WaitBudget.Start(60);
         while (!result.BackButton!.activeInHierarchy)
         {
-            Assert.True(clock.Elapsed.TotalSeconds < 60, "the feast's result shows no way back");
+            Assert.False(budget.Spent, $"the feast's result shows no way back after {budget}");
             m.Host.Run(30);
             if (!result.BackButton.activeInHierarchy && result.TapCatcher is { activeInHierarchy: true } catcher)
                 m.Player.Click(catcher, "the drawn card");

@@ -215,10 +215,10 @@ public sealed class PlayTheLaterTutorialsInTheWindowTests
         var page = m.WaitPage(TutorialFeaturePages.Duel);
         // The adviser's lines, tapped through until the duel opens with its picture of the choices.
         m.WaitStep(page, 0);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var budget = Engine.Hosting.WaitBudget.Start(90);
         while (page && !Shown(TutorialFeaturePages.DuelInput))
         {
-            Assert.True(clock.Elapsed.TotalSeconds < 90, "the duel did not open after the adviser's lines");
+            Assert.False(budget.Spent, $"the duel did not open after the adviser's lines in {budget}");
             m.Host.Run(50);
             if (page && !Shown(TutorialFeaturePages.DuelInput) && page.ColliderObject is { activeInHierarchy: true } tap && Engine.UI.UIEventListener.Get(tap).onClick is not null)
                 m.Player.Click(tap, "the adviser's lines before the duel");
@@ -231,10 +231,10 @@ public sealed class PlayTheLaterTutorialsInTheWindowTests
         m.Tap(hint.CloseBtn!, "the picture's close button");
         m.WaitFor(() => !input && Game.Duel.VSController2.Instance is { InputEnabled: true }, "the duel's choices open");
         var panel = Game.Duel.VSUIPanel.Instance!;
-        clock.Restart();
+        budget = Engine.Hosting.WaitBudget.Start(120);
         while (panel.ShownResult == -1)
         {
-            Assert.True(clock.Elapsed.TotalSeconds < 120, "the duel did not settle");
+            Assert.False(budget.Spent, $"the duel did not settle in {budget}");
             if (Game.Duel.VSController2.Instance is { InputEnabled: true } && panel.Input1Button!.activeInHierarchy)
                 m.Player.Click(panel.Input1Button, "the duel's attack button");
             else

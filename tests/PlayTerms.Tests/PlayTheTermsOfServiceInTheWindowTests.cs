@@ -43,7 +43,9 @@ public sealed class PlayTheTermsOfServiceInTheWindowTests : IDisposable
             var player = new WindowPlayer(host, Title, shots);
             player.WaitFor(() => boot.Permission.Shown, "the permission dialog", 60);
             player.Click(boot.Permission.AgreeButton!.gameObject, "the permission dialog's agree button");
-            // The agreement makes the platform; this one reports the regional flag, as a regional build's does.
+            // The agreement makes the platform at the end of the frame that took the click; this one reports the
+            // regional flag, as a regional build's does.
+            player.WaitFor(() => NativeSDK.PlatformSDK.Instance is not null, "the platform the agreement makes");
             var platform = Assert.IsType<NativeSDK.PlatformSDKDesktop>(NativeSDK.PlatformSDK.Instance);
             Assert.Null(LoginUI.Instance);
             platform.SetData("IsKorea", "1");

@@ -198,13 +198,13 @@ internal sealed class TutorialMouse : IDisposable
     /// </summary>
     public void ReadDialogues(Func<bool> until, string what, double seconds = 90)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var budget = WaitBudget.Start(seconds);
         while (!until() && _tripped.Count == 0)
         {
-            if (clock.Elapsed.TotalSeconds > seconds)
+            if (budget.Spent)
             {
                 Player.Shot("timed-out");
-                Assert.Fail($"waited {seconds} s for {what}");
+                Assert.Fail($"waited {budget} for {what}");
             }
             if (Shown(Const.Menu.PAGE_DIALOG) && Page<Game.Hud.DialogUI>(Const.Menu.PAGE_DIALOG) is { IsLastCharacter: true, DialogContentBackground: { activeInHierarchy: true } box })
             {

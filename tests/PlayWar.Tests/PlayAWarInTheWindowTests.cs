@@ -75,9 +75,9 @@ public sealed class PlayAWarInTheWindowTests
             m.WaitFor(() => Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM) || LevelLoader.IsLoadingLevel, "the war entered or its question");
             if (Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM))
                 m.Player.Click(Page<MessageBoxConfirmUI>(Const.Menu.PAGE_MESSAGEBOX_CONFIRM).YesButton!, "the question's yes button");
-            m.WaitFor(() => Shown(WorldWarScenePage.PAGE_NAME) && !LevelLoader.IsLoadingLevel && WorldWarSceneController.Instance is { IsLoadingDone: true, Troops: not null }
+            m.WaitFor(() => Shown(WorldWarScenePage.PAGE_NAME) && !LevelLoader.IsLoadingLevel && WorldWarBoard.Current?.View is { IsLoadingDone: true, Troops: not null }
                 && world.WorldWarScene.MyForces.Count > 0 && LoadingScreen.Instance?.Dissolve is not { activeInHierarchy: true }, "the war's board", 90);
-            var board = WorldWarSceneController.Instance!;
+            var board = WorldWarBoard.Current!.View;
             var scene = world.WorldWarScene;
             Log("the board");
             CloseTheDuels();

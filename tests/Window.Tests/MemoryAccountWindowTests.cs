@@ -71,8 +71,9 @@ public sealed class MemoryAccountWindowTests
             Assert.Equal((0L, 0L), Footprint(page));
             Assert.NotEqual(0u, page.GetNativeId());
             Assert.False(page.holdsPixels);
-            // White glyphs with their coverage in alpha: two bytes a pixel on the GPU, grey and alpha.
-            Assert.Equal((0L, (long)Engine.UI.UIFont.PageSize * Engine.UI.UIFont.PageSize * 2), Footprint(page));
+            // White glyphs with their coverage in alpha: one byte a pixel on the GPU, the alpha.
+            Assert.True(AlphaTextureSampling.available);
+            Assert.Equal((0L, (long)Engine.UI.UIFont.PageSize * Engine.UI.UIFont.PageSize), Footprint(page));
             // A face placed while the page is on the GPU goes there alone: the page still holds nothing on the CPU.
             var second = font.Face(30);
             Assert.Same(page, second.Atlas);
@@ -82,8 +83,17 @@ public sealed class MemoryAccountWindowTests
             Assert.Contains(before, a => a > 128);
             Assert.True(page.holdsPixels);
             var cpu = page.GetPixelData().ToArray();
-            Assert.True(Enumerable.Range(0, cpu.Length / 4).All(i => cpu[i * 4] == cpu[i * 4 + 1] && cpu[i * 4] == cpu[i * 4 + 2]), "a page pixel that is not grey");
-            Assert.Equal(Enumerable.Range(0, cpu.Length / 4).SelectMany(i => new[] { cpu[i * 4], cpu[i * 4 + 3] }).ToArray(), onGpu);
+            Assert.True(Enumerable.Range(0, cpu.Length / 4).All(i => cpu[i * 4 + 3] == 0 || cpu[i * 4] == 255 && cpu[i * 4 + 1] == 255 && cpu[i * 4 + 2] == 255), "an inked page pixel that is not white");
+            Assert.Equal(Enumerable.Range(0, cpu.Length / 4).Select(i => cpu[i * 4 + 3]).ToArray(), onGpu);
+            // Sampled, the one byte is the alpha of white: over blue, full coverage draws white and none leaves blue.
+            var drawn = DrawnOverBlue(page, second.Glyph('Q'));
+            var coverage = Glyph(second, 'Q', page);
+            for (var i = 0; i < coverage.Length; i++)
+            {
+                var expected = coverage[i] == 255 ? (255, 255, 255) : coverage[i] == 0 ? (0, 0, 255) : ((int, int, int)?)null;
+                if (expected is { } e) Assert.Equal(e, drawn[i]);
+            }
+            Assert.Contains(coverage, a => a == 255);
         }
         using (new WindowHost(200, 150, "font page again"))
         {
@@ -95,12 +105,45 @@ public sealed class MemoryAccountWindowTests
         Assert.Equal(before, after);
     }
 
-    // What the GPU holds of a grey-and-alpha texture, read back: grey and alpha, two bytes a pixel.
+    // What the GPU holds of an alpha texture, read back: one byte a pixel (the sampling's swizzle is not applied).
     static unsafe byte[] GpuPixels(Texture2D texture)
     {
-        var data = (byte*)Raylib_cs.Rlgl.ReadTexturePixels(texture.GetNativeId(), texture.width, texture.height, Raylib_cs.PixelFormat.UncompressedGrayAlpha);
-        try { return new ReadOnlySpan<byte>(data, texture.width * texture.height * 2).ToArray(); }
+        var data = (byte*)Raylib_cs.Rlgl.ReadTexturePixels(texture.GetNativeId(), texture.width, texture.height, Raylib_cs.PixelFormat.UncompressedGrayscale);
+        try { return new ReadOnlySpan<byte>(data, texture.width * texture.height).ToArray(); }
         finally { Raylib_cs.Raylib.MemFree(data); }
+    }
+
+    // A glyph's rectangle of the page drawn at 1:1 in white over blue, into a target of its own whatever the window's
+    // size, read back top row first.
+    static unsafe (int r, int g, int b)[] DrawnOverBlue(Texture2D page, Engine.UI.UIGlyph glyph)
+    {
+        var native = new Raylib_cs.Texture2D { Id = page.GetNativeId(), Width = page.width, Height = page.height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedGrayscale };
+        // Glyph rows count from the top; the page keeps its bottom row first, so the source rectangle is flipped.
+        var source = new Raylib_cs.Rectangle(glyph.atlasX, page.height - glyph.atlasY - glyph.height, glyph.width, -glyph.height);
+        var target = Raylib_cs.Raylib.LoadRenderTexture(glyph.width, glyph.height);
+        try
+        {
+            Raylib_cs.Raylib.BeginTextureMode(target);
+            Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 255, 255));
+            Raylib_cs.Raylib.DrawTextureRec(native, source, System.Numerics.Vector2.Zero, Raylib_cs.Color.White);
+            Raylib_cs.Raylib.EndTextureMode();
+            var image = Raylib_cs.Raylib.LoadImageFromTexture(target.Texture);
+            try
+            {
+                // A render target's rows come back bottom first.
+                var px = (byte*)image.Data;
+                var result = new (int, int, int)[glyph.width * glyph.height];
+                for (var y = 0; y < glyph.height; y++)
+                    for (var x = 0; x < glyph.width; x++)
+                    {
+                        var o = ((glyph.height - 1 - y) * image.Width + x) * 4;
+                        result[y * glyph.width + x] = (px[o], px[o + 1], px[o + 2]);
+                    }
+                return result;
+            }
+            finally { Raylib_cs.Raylib.UnloadImage(image); }
+        }
+        finally { Raylib_cs.Raylib.UnloadRenderTexture(target); }
     }
 
     // The coverage of a glyph's rectangle, top row first.

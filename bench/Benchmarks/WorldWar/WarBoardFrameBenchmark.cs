@@ -57,7 +57,7 @@ public class WarBoardFrameBenchmark : Battle.SoldierWindowBench
         scene.WorldWarSceneType = WarBoard.WorldWarSceneType.WORLD_WAR;
         WorldWarSceneNet.StartWorldWarScene(world);
         WorldWarSceneController.Build(1);
-        var board = WorldWarSceneController.Instance!;
+        var board = WorldWarBoard.Current!.View;
         if (!board.InitFakeServer()) throw new InvalidOperationException("the tutorial board has no war");
         world.UpdateWorldWarSceneMessage();
         board.StartBoard();

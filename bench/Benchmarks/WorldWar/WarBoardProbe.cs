@@ -28,7 +28,7 @@ internal static class WarBoardProbe
     // shadows, the lamps, the smoke.
     static Action<bool> PartsOff(string parts)
     {
-        var board = Game.WorldWar.WorldWarSceneController.Instance!;
+        var board = Game.WorldWar.WorldWarBoard.Current!.View;
         var menus = Game.UI.MenuManager.Instance;
         var lights = board.LightController!;
         var (shadows, lampsOn, smokeOn) = (lights.MainLight!.shadows, lights.Lights.Any(l => l.activeSelf), lights.Sfx!.activeSelf);

@@ -85,16 +85,17 @@ public sealed class HeadlessHost : IHost, IDisposable
 
     /// <summary>
     /// Runs frames until the predicate holds, giving up after timeout seconds of virtual time. While background work
-    /// (HTTP, file loads) is pending the virtual clock waits for it, up to realTimeout of wall time in total.
+    /// (HTTP, file loads) is pending the virtual clock waits for it, up to a <see cref="WaitBudget"/> of realTimeout in
+    /// total, which a loaded machine stretches.
     /// </summary>
     public bool RunUntil(Func<bool> predicate, float timeout, float seconds = DefaultFrameSeconds, float realTimeout = 10f)
     {
         ArgumentNullException.ThrowIfNull(predicate);
         double deadline = now + timeout;
-        var wall = Stopwatch.StartNew();
+        var budget = WaitBudget.Start(realTimeout);
         while (!predicate())
         {
-            if (!IsRunning || wall.Elapsed.TotalSeconds > realTimeout) return false;
+            if (!IsRunning || budget.Spent) return false;
             if (EngineLoop.PendingExternalWork > 0)
             {
                 EngineLoop.WaitForPost(TimeSpan.FromMilliseconds(50));

@@ -55,25 +55,47 @@ public sealed class Texture2D : Texture, INativeOwner
     void INativeOwner.ReleaseNative() => Release();
 
     (long managed, long native) INativeOwner.footprint =>
-        (_rgba.LongLength + (_encoded?.LongLength ?? 0), _gpuId != 0 ? (long)_gpuWidth * _gpuHeight * (greyAlphaOnGpu ? 2 : 4) : 0);
+        (_rgba.LongLength + (_encoded?.LongLength ?? 0), _gpuId != 0 ? (long)_gpuWidth * _gpuHeight * GpuBytesPerPixel : 0);
 
     /// <summary>
-    /// Whether the GPU copy keeps two bytes a pixel, grey and alpha, sampled as (grey, grey, grey, alpha): for
-    /// textures whose red, green and blue are always equal, such as white glyphs with their coverage in alpha.
-    /// Set before the first upload.
+    /// Whether the texture is white with its picture in alpha, such as glyphs with their coverage in alpha: its GPU
+    /// copy then keeps only the alpha, one byte a pixel sampled as (1, 1, 1, alpha), or where that cannot be sampled
+    /// so, two bytes, grey and alpha. Set before the first upload.
     /// </summary>
-    internal bool greyAlphaOnGpu { get; set; }
+    internal bool alphaOnGpu { get; set; }
 
-    // The red and alpha of RGBA pixels, two bytes a pixel: what a grey-and-alpha GPU copy is given.
-    private static byte[] GreyAlpha(ReadOnlySpan<byte> rgba)
+    // What the GPU copy keeps of a pixel: all four channels, or for a white texture its alpha (with grey where
+    // alpha alone cannot be sampled as white).
+    private PixelFormat GpuFormat =>
+        !alphaOnGpu ? PixelFormat.UncompressedR8G8B8A8
+        : AlphaTextureSampling.available ? PixelFormat.UncompressedGrayscale
+        : PixelFormat.UncompressedGrayAlpha;
+
+    private int GpuBytesPerPixel => GpuFormat switch
     {
-        var ga = new byte[rgba.Length / 2];
-        for (int i = 0, o = 0; i < rgba.Length; i += 4, o += 2)
+        PixelFormat.UncompressedGrayscale => 1,
+        PixelFormat.UncompressedGrayAlpha => 2,
+        _ => 4,
+    };
+
+    // RGBA pixels as the GPU copy takes them: as they are, or their alpha (after their red, as grey and alpha).
+    private byte[] GpuPixels(ReadOnlySpan<byte> rgba)
+    {
+        var format = GpuFormat;
+        if (format == PixelFormat.UncompressedR8G8B8A8) return rgba.ToArray();
+        var bytes = format == PixelFormat.UncompressedGrayscale ? 1 : 2;
+        var packed = new byte[rgba.Length / 4 * bytes];
+        for (int i = 0, o = 0; i < rgba.Length; i += 4, o += bytes)
         {
-            ga[o] = rgba[i];
-            ga[o + 1] = rgba[i + 3];
+            if (bytes == 1)
+            {
+                packed[o] = rgba[i + 3];
+                continue;
+            }
+            packed[o] = rgba[i];
+            packed[o + 1] = rgba[i + 3];
         }
-        return ga;
+        return packed;
     }
 
     /// <summary>Whether the CPU pixels are held now (false while only the picture file is kept).</summary>
@@ -182,10 +204,10 @@ public sealed class Texture2D : Texture, INativeOwner
             _pixelsDirty = true;
             return;
         }
-        if (greyAlphaOnGpu)
+        if (alphaOnGpu)
         {
-            fixed (byte* data = GreyAlpha(rgba))
-                Gpu.UpdateTexture(_gpuId, x, y, w, h, PixelFormat.UncompressedGrayAlpha, data, w * h * 2);
+            fixed (byte* data = GpuPixels(rgba))
+                Gpu.UpdateTexture(_gpuId, x, y, w, h, GpuFormat, data, w * h * GpuBytesPerPixel);
             return;
         }
         fixed (byte* data = rgba)
@@ -420,17 +442,18 @@ public sealed class Texture2D : Texture, INativeOwner
         }
         if (_pixelsDirty)
         {
-            var format = greyAlphaOnGpu ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8;
-            fixed (byte* data = greyAlphaOnGpu ? GreyAlpha(Pixels()) : Pixels())
+            var format = GpuFormat;
+            fixed (byte* data = alphaOnGpu ? GpuPixels(Pixels()) : Pixels())
             {
                 if (_gpuId != 0 && _gpuWidth == _width && _gpuHeight == _height)
                 {
-                    Gpu.UpdateTexture(_gpuId, 0, 0, _width, _height, format, data, _width * _height * (greyAlphaOnGpu ? 2 : 4));
+                    Gpu.UpdateTexture(_gpuId, 0, 0, _width, _height, format, data, _width * _height * GpuBytesPerPixel);
                 }
                 else
                 {
                     if (_gpuId != 0) Rlgl.UnloadTexture(_gpuId);
                     _gpuId = Rlgl.LoadTexture(data, _width, _height, format, 1);
+                    if (format == PixelFormat.UncompressedGrayscale) AlphaTextureSampling.Apply(_gpuId);
                     GC.ReRegisterForFinalize(this);
                     NativeResources.Track(this);
                     _gpuWidth = _width;

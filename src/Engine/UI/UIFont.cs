@@ -15,6 +15,9 @@ public sealed class UIFont
     /// <summary>The side of the shared pages that a font packs its faces into, in pixels.</summary>
     public const int PageSize = 2048;
 
+    // Empty pixels the packer leaves round each glyph of a face's atlas.
+    const int AtlasPadding = 2;
+
     // Gap between two faces on a page, so that bilinear sampling at a glyph's edge never reads the next face.
     const int FaceGap = 2;
 
@@ -96,12 +99,22 @@ public sealed class UIFont
             info = Raylib.LoadFontData(data, _ttf.Length, size, cps, Codepoints.Length, FontType.Default);
         if (info == null) throw new InvalidDataException($"font {Name}: cannot rasterise at {size}px");
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(info, &recs, Codepoints.Length, size, 2, 1);
+        var atlas = Raylib.GenImageFontAtlas(info, &recs, Codepoints.Length, size, AtlasPadding, 1);
         try
         {
             Raylib.ImageFormat(&atlas, PixelFormat.UncompressedGrayAlpha);
-            w = atlas.Width;
-            h = atlas.Height;
+            // The packer sizes its atlas to a power of two and fills it from the top left: what lies right of and
+            // below the glyphs (with their padding) is empty, and is left out so that a page holds more faces.
+            int usedW = 1, usedH = 1;
+            for (var i = 0; i < Codepoints.Length; i++)
+            {
+                var r = recs[i];
+                usedW = Math.Max(usedW, (int)MathF.Ceiling(r.X + r.Width) + AtlasPadding);
+                usedH = Math.Max(usedH, (int)MathF.Ceiling(r.Y + r.Height) + AtlasPadding);
+            }
+            var stride = atlas.Width;
+            w = Math.Min(usedW, atlas.Width);
+            h = Math.Min(usedH, atlas.Height);
             var src = (byte*)atlas.Data;
             // The engine's textures keep their bottom row first; the atlas comes top row first.
             var rgba = new byte[w * h * 4];
@@ -112,7 +125,7 @@ public sealed class UIFont
                 rgba[o] = 255;
                 rgba[o + 1] = 255;
                 rgba[o + 2] = 255;
-                rgba[o + 3] = src[(y * w + x) * 2 + 1];
+                rgba[o + 3] = src[(y * stride + x) * 2 + 1];
             }
             if (glyphs != null)
                 for (var i = 0; i < Codepoints.Length; i++)
@@ -141,8 +154,8 @@ public sealed class UIFont
             if (p.TryPlace(w, h, out x, out y)) { page = p; break; }
         if (page == null && w <= PageSize && h <= PageSize)
         {
-            // White glyphs with their coverage in alpha (and nothing between the faces): grey and alpha on the GPU.
-            var texture = new Texture2D(PageSize, PageSize) { name = $"{Name} page {_pages.Count}", filterMode = FilterMode.Bilinear, greyAlphaOnGpu = true };
+            // White glyphs with their coverage in alpha (and nothing between the faces): only the alpha on the GPU.
+            var texture = new Texture2D(PageSize, PageSize) { name = $"{Name} page {_pages.Count}", filterMode = FilterMode.Bilinear, alphaOnGpu = true };
             page = new Page(texture);
             var made = page;
             // Once on the GPU a page keeps no copy of its pixels: they are rasterised again if ever needed.

@@ -53,7 +53,7 @@ internal sealed class UIOccluders
         for (int c = 0; c < calls.Count; c++)
         {
             var call = calls[c];
-            if (call.count < 4 || call.material != null || call.texture is not Texture2D texture || texture.greyAlphaOnGpu) continue;
+            if (call.count < 4 || call.material != null || call.texture is not Texture2D texture || texture.alphaOnGpu) continue;
             int clipX0 = 0, clipY0 = 0, clipX1 = screenWidth, clipY1 = screenHeight;
             if (call.scissor is { } sc)
             {

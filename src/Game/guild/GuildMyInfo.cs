@@ -1,9 +1,9 @@
+using Game.Shop;
 using Engine;
 using Engine.UI;
 using Game.App.Audio;
 using Game.Model;
 using Game.Net;
-using Game.Shop;
 using Game.UI;
 using NetMsg;
 using AudioBus = Game.App.Audio.AudioBus;

@@ -1,8 +1,8 @@
+using Game.Shop;
 using System.Numerics;
 using ConfigData;
 using Engine;
 using Engine.UI;
-using Game.Shop;
 using Game.UI;
 using static Game.App.Texts;
 

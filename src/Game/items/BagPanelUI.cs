@@ -1,6 +1,5 @@
 using Engine;
 using Engine.UI;
-using Game.Shop;
 using Game.UI;
 
 namespace Game.Items;

@@ -13,7 +13,7 @@ namespace Game.Shop;
 public sealed class SoulShop : PropShopUI
 {
     public new const string PAGE_NAME = Const.Menu.PAGE_SOUL_SHOP;
-    public static new readonly PageKey<MenuHelper.DataWrapper<int, int>> Key = new(PAGE_NAME);
+    public static new readonly PageKey<MenuHelper.DataWrapper<int, int>> Key = PageKeys.SoulShop;
 
     /// <summary>The paint of the shop's keeper.</summary>
     public const int NpcId = 9007;
@@ -22,23 +22,10 @@ public sealed class SoulShop : PropShopUI
     public Engine.UI.UITexture? CharacterPaint;
 
     /// <summary>Fetches the soul shop's goods, then opens the page.</summary>
-    public static void Open()
-    {
-        if (PlayerData.Instance is not { } p)
-            return;
-        void Arrived()
-        {
-            p.OnShopChanged -= Arrived;
-            MenuHelper.HideWaiting();
-            Show();
-        }
-        p.OnShopChanged += Arrived;
-        MenuHelper.ShowWaiting();
-        NetHelper.reqShopItem(Const.Shops.SHOP_SOUL);
-    }
+    public static void Open() => MenuHelper.OpenSoulShop();
 
-    /// <summary>Shows the page on shop 100's goods, which the caller has fetched; without its shop the page lists nothing.</summary>
-    public static void Show() => MenuHelper.ShowFeaturePage(Key, new MenuHelper.DataWrapper<int, int>(Const.Shops.SHOP_SOUL, 0));
+    /// <summary>Shows the page on shop 100's goods, which the caller has fetched.</summary>
+    public static void Show() => MenuHelper.ShowSoulShop();
 
     public override void _prepare_()
     {

@@ -12,6 +12,7 @@ public static partial class Const
         public const string PAGE_ACTIVITY_BARRACK = "PageActivityBarrack";
         public const string PAGE_ACTIVITYRECHGIVEHERO = "PageActiveRechargeGiveHero";
         public const string PAGE_ACTIVITY_WEEK_CARD_UI = "PageActiveWeekCardUI";
+        public const string PAGE_RECHARGE_EFFECT_SHOW = "PageRechargeEffectShow";
         public const string PAGE_ACTIVITYRECHARGEONCE = "PageActiveRechargeOnce";
         public const string PAGE_ACTIVITYREBATE = "PageActivityRebate";
         public const string PAGE_ACTIVITYWORLDWARUI = "PageActiveWorldWarUI";

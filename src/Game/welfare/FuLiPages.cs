@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.App;
-using Game.Shop;
 using Game.UI;
 using static Game.App.Texts;
 

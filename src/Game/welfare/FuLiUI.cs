@@ -1,7 +1,6 @@
 using Engine;
 using Engine.UI;
 using Game.Hud;
-using Game.Shop;
 using Game.UI;
 
 namespace Game.Welfare;

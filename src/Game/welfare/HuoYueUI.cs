@@ -7,7 +7,6 @@ using Game.App;
 using Game.Hud;
 using Game.Model;
 using Game.Net;
-using Game.Shop;
 using Game.UI;
 
 namespace Game.Welfare;

@@ -366,6 +366,13 @@ public sealed class WorldWarBoardMoves
         else NetHelper.reqWorldWarMove(world.WorldWarScene.WorldWarId, uid, path);
     }
 
+    /// <summary>Selects an own agent without opening a page (0 drops the selection).</summary>
+    public void Select(int uid)
+    {
+        if (uid == 0) UnSelectMyForce();
+        else SelectMyForce(uid, true);
+    }
+
     /// <summary>Withdraws a move put to the player: the agent stays selected with the way the war server has for it.</summary>
     public void CancelMove(int uid)
     {

@@ -21,18 +21,18 @@ public sealed class WorldWarPhaseSystems : IWorldWarPhaseSystems
         if (world.FakeWorldWar)
         {
             while (!BoardReady) yield return null;
-            WorldWarSceneController.Instance!.InitFakeServer();
+            WorldWarBoard.Current!.View.InitFakeServer();
             yield break;
         }
         while (!world.ReqWorldWarSceneStatus || !world.ReqWorldWarSceneVSStatus) yield return null;
     }
 
-    public bool BoardReady => WorldWarSceneController.Instance is { IsLoadingDone: true };
+    public bool BoardReady => WorldWarBoard.Current?.View is { IsLoadingDone: true };
 
     public void LoadBoard()
     {
         WorldData.Instance!.UpdateWorldWarSceneMessage();
-        WorldWarSceneController.Instance!.StartBoard();
+        WorldWarBoard.Current!.View.StartBoard();
     }
 
     public IEnumerator ShowPages()

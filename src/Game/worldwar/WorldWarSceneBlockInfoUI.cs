@@ -69,7 +69,7 @@ public sealed class WorldWarSceneBlockInfoUI : MenuPanel<WorldWarAttackBlockData
         MenuManager.Instance.GetRegisteredPage(PAGE_NAME) is WorldWarSceneBlockInfoUI { IsShowed: true, Shown: Panel.BlockSelect } page ? page : null;
 
     static LocalWorldWarSceneData? Scene => WorldData.Instance?.WorldWarScene;
-    static WorldWarSceneController? Board => WorldWarSceneController.Instance;
+    static WorldWarSceneController? Board => WorldWarBoard.Current?.View;
 
     void Close() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
 

@@ -42,7 +42,7 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
 
     void Close() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
 
-    static WorldWarSceneController? Board => WorldWarSceneController.Instance;
+    static WorldWarSceneController? Board => WorldWarBoard.Current?.View;
 
     public override void _init_()
     {
@@ -189,7 +189,7 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
     public static string BuildingNameOf(int blockId)
     {
         var building = WorldData.Instance?.WorldWarScene.GetBuildingState(blockId)?.BuildingType
-            ?? WorldWarSceneController.Instance?.Layout.GetBlockById(blockId)?.BuildingType ?? WorldWarSceneBuildingType.NONE;
+            ?? WorldWarBoard.Current?.View.Layout.GetBlockById(blockId)?.BuildingType ?? WorldWarSceneBuildingType.NONE;
         return T(BuildingKey(building));
     }
 

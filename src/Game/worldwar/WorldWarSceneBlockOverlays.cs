@@ -81,7 +81,7 @@ public sealed class WorldWarSceneBlockInfo : MonoBehaviour
     {
         ShownHeroes.Clear();
         var teams = new List<int>();
-        var selected = WorldWarSceneController.Instance?.SelectedAgent ?? 0;
+        var selected = WorldWarBoard.Current?.Moves.SelectedAgent ?? 0;
         if (state.Occupied == scene.WorldWarSceneForceType && mine)
         {
             if (scene.GetMyForceByUid(selected)?.CurrentBlock != state.BlockId)
@@ -122,7 +122,7 @@ public sealed class WorldWarSceneBlockInfo : MonoBehaviour
 
     protected override void Update()
     {
-        if (WorldWarSceneController.Instance is { } board && board.Layout.GetBlockById(BlockId) is { } block)
+        if (WorldWarBoard.Current?.View is { } board && board.Layout.GetBlockById(BlockId) is { } block)
             WorldWarSceneHealthBarUI.Place(transform, block.LocalPosition + Offset);
         if (mConveneLeft <= 0) return;
         mConveneLeft -= Time.deltaTime;

@@ -34,7 +34,7 @@ public sealed class WorldWarSceneCameraController : MonoBehaviour
     public void SetEffectWanted(bool on)
     {
         if (EffectScript == null) return;
-        if (WorldWarSceneController.Instance is { CameraLevel: 0 }) mEffectState = on;
+        if (WorldWarBoard.Current?.Camera is { Level: 0 }) mEffectState = on;
         else EffectScript.enabled = on;
     }
 
@@ -61,14 +61,14 @@ public sealed class WorldWarSceneCameraController : MonoBehaviour
     }
 
     /// <summary>Glides over a board point; <paramref name="onDone"/> runs once the camera has arrived.</summary>
-    public void FocusOnPositionByTween(Vector3 position, Action? onDone) => WorldWarSceneController.Instance?.FocusOnPositionByTween(position, onDone);
+    public void FocusOnPositionByTween(Vector3 position, Action? onDone) => WorldWarBoard.Current?.Camera.GlideTo(position, onDone, 0.6f);
 
     /// <summary>Whether a board point is worth drawing in the present view.</summary>
-    public bool Seeable(Vector3 position) => WorldWarSceneController.Instance?.Seeable(position) ?? true;
+    public bool Seeable(Vector3 position) => WorldWarBoard.Current?.Camera.Seeable(position) ?? true;
 
     /// <summary>Switches between the top and the bottom view, gliding over a second.</summary>
     public void Tween()
     {
-        if (WorldWarSceneController.Instance is { } board) board.TweenCameraLevel(board.CameraLevel == 0 ? 1 : 0);
+        if (WorldWarBoard.Current?.Camera is { } camera) camera.TweenLevel(camera.Level == 0 ? 1 : 0);
     }
 }

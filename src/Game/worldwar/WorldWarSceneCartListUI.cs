@@ -126,7 +126,7 @@ public sealed class WorldWarSceneColliderUI : MenuPanel
     protected override void Update()
     {
         base.Update();
-        if (IsShowed && WorldWarSceneController.Instance is not { IsTweening: true })
+        if (IsShowed && WorldWarBoard.Current?.Camera is not { IsTweening: true })
             MenuManager.Instance.hidePage(PAGE_NAME, null, true);
     }
 }

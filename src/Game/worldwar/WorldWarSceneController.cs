@@ -16,8 +16,6 @@ namespace Game.WorldWar;
 /// </summary>
 public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight, IWorldWarBoardCameraHost
 {
-    public static WorldWarSceneController? Instance { get; private set; }
-
     /// <summary>The colour round and between the blocks.</summary>
     public static readonly Color Sky = new(0.55f, 0.66f, 0.74f);
 
@@ -162,11 +160,11 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
         IsLoadingDone = true;
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => WorldWarBoard.Open(this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        WorldWarBoard.Close(this);
         if (WorldData.Instance is { } world)
         {
             world.WorldWarSceneSync.OnWorldWarSceneChanged -= Refresh;
@@ -572,11 +570,7 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
     public void StartMoveSelectedForce() => Moves.StartMoveSelectedForce();
 
     /// <summary>Selects an own agent without opening a page (0 drops the selection).</summary>
-    public void Select(int uid)
-    {
-        if (uid == 0) Moves.UnSelectMyForce();
-        else Moves.SelectMyForce(uid, true);
-    }
+    public void Select(int uid) => Moves.Select(uid);
 
     /// <summary>Glides the camera over a board point at its present height and angle; <paramref name="onDone"/> runs on arrival.</summary>
     public void FocusOnPositionByTween(Vector3 position, Action? onDone, float seconds = 0.6f) => CameraRig.GlideTo(position, onDone, seconds);

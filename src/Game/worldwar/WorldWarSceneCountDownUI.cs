@@ -57,7 +57,7 @@ public sealed class WorldWarSceneCountDownUI : MenuPanel<ShowTargetEventArgs>
 
     void UpdateUI()
     {
-        if (WorldWarSceneController.Instance is not { BoardCamera: { } camera } board || mTargetData?.Block is not { } block || !InfoRoot) return;
+        if (WorldWarBoard.Current?.View is not { BoardCamera: { } camera } board || mTargetData?.Block is not { } block || !InfoRoot) return;
         var screen = camera.WorldToScreenPoint(board.transform.TransformPoint(block.LocalPosition));
         InfoRoot!.transform.localPosition = PanelPosition(screen, Screen.width, Screen.height);
     }
@@ -65,14 +65,14 @@ public sealed class WorldWarSceneCountDownUI : MenuPanel<ShowTargetEventArgs>
     /// <summary>Sends the drawn move when the troop it was drawn for is still the selected one.</summary>
     public void OnClickMoveButton()
     {
-        if (WorldWarSceneController.Instance is not { } board || mTargetData == null || board.SelectedAgent != mTargetData.AgentId || board.DrawnPath.Count == 0) return;
-        board.StartMoveSelectedForce();
+        if (WorldWarBoard.Current?.Moves is not { } moves || mTargetData == null || moves.SelectedAgent != mTargetData.AgentId || moves.Path.Count == 0) return;
+        moves.StartMoveSelectedForce();
     }
 
     /// <summary>Withdraws the order: the troop stays selected with the way the war server knows for it.</summary>
     public void OnClickCloseButton()
     {
-        if (WorldWarSceneController.Instance is { } board && mTargetData != null) board.CancelMove(mTargetData.AgentId);
+        if (WorldWarBoard.Current?.Moves is { } moves && mTargetData != null) moves.CancelMove(mTargetData.AgentId);
         else MenuManager.Instance.hidePage(PAGE_NAME, null, true);
     }
 }

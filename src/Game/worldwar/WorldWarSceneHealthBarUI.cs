@@ -36,7 +36,7 @@ public sealed class WorldWarSceneHealthBarUI : MenuPanel
     /// <summary>Shows a damage number rising over a block, "-" and the amount; none for a block the board lacks.</summary>
     public WorldWarSceneDamage? CreateDamage(int blockId, int amount)
     {
-        if (DamageTemplate == null || WorldWarSceneController.Instance is not { } board || board.Layout.GetBlockById(blockId) is not { } block) return null;
+        if (DamageTemplate == null || WorldWarBoard.Current?.View is not { } board || board.Layout.GetBlockById(blockId) is not { } block) return null;
         WorldWarSceneDamage damage;
         if (mDamagePool.Count > 0)
         {
@@ -63,7 +63,7 @@ public sealed class WorldWarSceneHealthBarUI : MenuPanel
             if (!mBlocks.TryGetValue(state.BlockId, out var info))
             {
                 if (state.TeamNumber == 0 && string.IsNullOrEmpty(state.SignPointName)) continue;
-                if (WorldWarSceneController.Instance is not { } board || board.Layout.GetBlockById(state.BlockId) == null) continue;
+                if (WorldWarBoard.Current?.View is not { } board || board.Layout.GetBlockById(state.BlockId) == null) continue;
                 info = Copy(BlockTemplate).GetComponent<WorldWarSceneBlockInfo>()!;
                 info.BlockId = state.BlockId;
                 mBlocks[state.BlockId] = info;
@@ -128,7 +128,7 @@ public sealed class WorldWarSceneHealthBarUI : MenuPanel
             bar.UpdateUI(state);
             mBuildings[state.BlockId] = bar;
         }
-        var selected = WorldWarSceneController.Instance is { SelectedAgent: > 0 } board ? scene.GetMyForceByUid(board.SelectedAgent)?.CurrentBlock ?? -1 : -1;
+        var selected = WorldWarBoard.Current?.Moves is { SelectedAgent: > 0 } board ? scene.GetMyForceByUid(board.SelectedAgent)?.CurrentBlock ?? -1 : -1;
         foreach (var agent in scene.MyForces.Values)
         {
             if (mMyforces.TryGetValue(agent.UID, out var shown))
@@ -156,7 +156,7 @@ public sealed class WorldWarSceneHealthBarUI : MenuPanel
     /// <summary>Puts a widget over a board point, or hides it when the point is off screen or behind the camera.</summary>
     internal static void Place(UIWidget? widget, Vector3 boardPoint)
     {
-        if (widget == null || WorldWarSceneController.Instance is not { BoardCamera: { } camera } board) return;
+        if (widget == null || WorldWarBoard.Current?.View is not { BoardCamera: { } camera } board) return;
         var screen = camera.WorldToScreenPoint(board.transform.TransformPoint(boardPoint));
         var on = screen.X >= 0 && screen.X <= Screen.width && screen.Y >= 0 && screen.Y <= Screen.height && screen.Z > 0;
         Show(widget.gameObject, on);
@@ -169,7 +169,7 @@ public sealed class WorldWarSceneHealthBarUI : MenuPanel
     /// <summary>Moves an overlay over a board point; one that stays where it was is left alone.</summary>
     internal static void Place(Transform transform, Vector3 boardPoint)
     {
-        if (WorldWarSceneController.Instance is not { BoardCamera: { } camera } board) return;
+        if (WorldWarBoard.Current?.View is not { BoardCamera: { } camera } board) return;
         var screen = camera.WorldToScreenPoint(board.transform.TransformPoint(boardPoint));
         if (screen.Z <= 0) return;
         var at = Util.ScreenPosToUIPos(screen);
@@ -250,7 +250,7 @@ public sealed class WorldWarSceneHealthBarBuilding : MonoBehaviour
 
     public void SetPosition()
     {
-        if (WorldWarSceneController.Instance is { } board && board.Layout.GetBlockById(mBlockId) is { } block)
+        if (WorldWarBoard.Current?.View is { } board && board.Layout.GetBlockById(mBlockId) is { } block)
             WorldWarSceneHealthBarUI.Place(Background, block.LocalPosition + new Vector3(0, 44, 0));
     }
 
@@ -327,7 +327,7 @@ public sealed class WorldWarSceneHealthBarMyForce : MonoBehaviour
 
     public void SetPosition(WorldWarSceneMyForce? agent)
     {
-        if (WorldWarSceneController.Instance is not { } board || agent == null || board.Layout.GetBlockById(agent.CurrentBlock) is not { } block) return;
+        if (WorldWarBoard.Current?.View is not { } board || agent == null || board.Layout.GetBlockById(agent.CurrentBlock) is not { } block) return;
         // Under a still camera a bar over the same block stands where it stood: hundreds of bars are not placed again each frame.
         var view = board.ViewStamp;
         if (view != mPlacedView || block.BlockId != mPlacedBlock)
@@ -371,7 +371,7 @@ public sealed class WorldWarSceneHealthBarMyForce : MonoBehaviour
     protected override void Update()
     {
         var agent = WorldData.Instance?.WorldWarScene.GetMyForceByUid(mUid);
-        SetDetail(WorldWarSceneController.Instance is not { CameraLevel: not 0 });
+        SetDetail(WorldWarBoard.Current?.Camera is not { Level: not 0 });
         SetPosition(agent);
         mTimer -= Time.unscaledDeltaTime;
         if (mTimer >= 0 || agent == null) return;

@@ -40,7 +40,7 @@ public sealed class WorldWarSceneMyForceOperationUI : MenuPanel<int?>
     public bool AttackNormal { get; private set; }
 
     static LocalWorldWarSceneData? Scene => WorldData.Instance?.WorldWarScene;
-    static WorldWarSceneController? Board => WorldWarSceneController.Instance;
+    static WorldWarSceneController? Board => WorldWarBoard.Current?.View;
 
     void Close() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
 

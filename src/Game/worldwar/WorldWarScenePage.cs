@@ -97,7 +97,7 @@ public sealed class WorldWarScenePage : MenuPanel
         MessageBoxUI.Bind(ViewButton, _ => WorldWarSceneCameraController.Instance?.Tween());
         MessageBoxUI.Bind(AttackButton, _ => OnClickAttack());
         MessageBoxUI.Bind(StopButton, _ => OnClickStop());
-        MessageBoxUI.Bind(TargetSymbol, _ => WorldWarSceneController.Instance?.StartMoveSelectedForce());
+        MessageBoxUI.Bind(TargetSymbol, _ => WorldWarBoard.Current?.Moves.StartMoveSelectedForce());
         base._init_();
     }
 
@@ -166,7 +166,7 @@ public sealed class WorldWarScenePage : MenuPanel
         WorldWarSceneHealthBarUI.Place(TargetSymbol.transform, mTargetSymbolBlock.LocalPosition);
         TargetSymbol.transform.localPosition += new System.Numerics.Vector3(0, 20, 0);
         var text = ".....";
-        if (WorldWarSceneController.Instance is { SelectedAgent: > 0 } board && mWorld?.WorldWarScene.GetMyForceByUid(board.SelectedAgent) is { } agent)
+        if (WorldWarBoard.Current?.Moves is { SelectedAgent: > 0 } board && mWorld?.WorldWarScene.GetMyForceByUid(board.SelectedAgent) is { } agent)
             text = T("LOC_UI_FONT_SERIF_TEAM_NAME_STRING_" + (agent.LegionIdOrTeamPos + 1).ToString(CultureInfo.InvariantCulture));
         if (TargetTeamIndex && TargetTeamIndex!.text != text) TargetTeamIndex.text = text;
     }
@@ -174,7 +174,7 @@ public sealed class WorldWarScenePage : MenuPanel
     /// <summary>Binds the entries to the own agents and refreshes them; a new agent gets its entry on the next frame.</summary>
     public void UpdateAgents()
     {
-        if (mWorld == null || WorldWarSceneController.Instance is not { IsLoadingDone: true }) return;
+        if (mWorld == null || WorldWarBoard.Current?.View is not { IsLoadingDone: true }) return;
         // Legions first, then teams, each in the record's order; gathered every frame without a query.
         var agents = mListed;
         agents.Clear();
@@ -218,7 +218,7 @@ public sealed class WorldWarScenePage : MenuPanel
     public void OnClickAgent(WorldWarSceneUIAgent entry)
     {
         GameServices.Current.Tutorial.SendEvent(PAGE_NAME, "on_world_war_scene_click_agent_button", null);
-        WorldWarSceneController.Instance?.Select(entry.Uid);
+        WorldWarBoard.Current?.Moves.Select(entry.Uid);
         UpdateAgents();
         // The troop's own panel, with its orders; the tutorial war leads the player through the board instead.
         if (mWorld is { FakeWorldWar: false }) MenuManager.Instance.showPage(WorldWarSceneMyForceOperationUI.Key, entry.Uid, null, true);
@@ -284,7 +284,7 @@ public sealed class WorldWarScenePage : MenuPanel
     {
         if (mWorld == null) return;
         var scene = mWorld.WorldWarScene;
-        var controller = WorldWarSceneController.Instance;
+        var controller = WorldWarBoard.Current?.View;
         var selected = controller != null ? scene.GetMyForceByUid(controller.SelectedAgent) : null;
         if (SelectedLabel) SelectedLabel!.text = selected == null ? T("LOC_UI_WORLDWARSCENE_SELECT_HINT")
             : F("LOC_UI_WORLDWARSCENE_SELECTED", selected.Health, selected.HealthMax, selected.Provisions, selected.Morale, selected.AttackCdTime);
@@ -309,7 +309,7 @@ public sealed class WorldWarScenePage : MenuPanel
     /// <summary>The player's standing, both sides' summaries, the time left and the duel countdown; nothing until the board has loaded.</summary>
     public void UpdateUI()
     {
-        if (mWorld == null || WorldWarSceneController.Instance is not { IsLoadingDone: true }) return;
+        if (mWorld == null || WorldWarBoard.Current?.View is not { IsLoadingDone: true }) return;
         var scene = mWorld.WorldWarScene;
         Set(RankLabel, N(scene.MyRank));
         Set(ScoreLabel, N(scene.MyScore));
@@ -394,7 +394,7 @@ public sealed class WorldWarScenePage : MenuPanel
     /// <summary>Strikes the first enemy beside the selected agent; the realm checks the cool-down and the morale.</summary>
     public void OnClickAttack()
     {
-        if (mWorld == null || WorldWarSceneController.Instance is not { } controller) return;
+        if (mWorld == null || WorldWarBoard.Current?.View is not { } controller) return;
         var block = controller.EnemyBeside();
         if (block == 0) return;
         NetHelper.reqWorldWarAttack(mWorld.WorldWarScene.WorldWarId, controller.SelectedAgent, block, 0, rpc =>
@@ -406,7 +406,7 @@ public sealed class WorldWarScenePage : MenuPanel
 
     void OnClickStop()
     {
-        if (mWorld == null || WorldWarSceneController.Instance is not { } controller || controller.SelectedAgent == 0) return;
+        if (mWorld == null || WorldWarBoard.Current?.View is not { } controller || controller.SelectedAgent == 0) return;
         NetHelper.reqWorldWarDefence(mWorld.WorldWarScene.WorldWarId, controller.SelectedAgent);
     }
 

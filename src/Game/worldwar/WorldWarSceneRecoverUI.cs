@@ -99,7 +99,7 @@ public sealed class WorldWarSceneRecoverUI : MenuPanel<MenuHelper.IntArgs>
     }
 
     static WorldWarSceneMyForce? Selected =>
-        WorldWarSceneController.Instance is { SelectedAgent: > 0 } board ? WorldData.Instance?.WorldWarScene.GetMyForceByUid(board.SelectedAgent) : null;
+        WorldWarBoard.Current?.Moves is { SelectedAgent: > 0 } board ? WorldData.Instance?.WorldWarScene.GetMyForceByUid(board.SelectedAgent) : null;
 
     /// <summary>The war gold the refill costs now: the missing amount at the war's rate, at least 1.</summary>
     public static int GoldCost(bool isSoldier)
@@ -148,7 +148,7 @@ public sealed class WorldWarSceneRecoverUI : MenuPanel<MenuHelper.IntArgs>
     /// <summary>Sends the troop to the nearest granary or barracks its side holds.</summary>
     public void OnClickForceButton()
     {
-        if (Selected is not { } agent || WorldWarSceneController.Instance is not { } board || WorldData.Instance is not { } world) return;
+        if (Selected is not { } agent || WorldWarBoard.Current?.View is not { } board || WorldData.Instance is not { } world) return;
         var soldiers = mType == WorldWarSceneRecoverType.RECOVER_SOLDIERS;
         var type = soldiers ? WorldWarSceneBuildingType.BARRACK : WorldWarSceneBuildingType.BARN;
         if (board.Layout.GetBlockById(agent.Path.Count > 0 ? agent.Path[^1] : agent.CurrentBlock) is not { } from) return;

@@ -259,7 +259,7 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
     /// <summary>Opens the refill of provisions (0) or soldiers (1) for this entry's troop, which becomes the selected one.</summary>
     public void OnClickRecover(int type)
     {
-        WorldWarSceneController.Instance?.Select(mUid);
+        WorldWarBoard.Current?.Moves.Select(mUid);
         MenuManager.Instance.showPage(WorldWarSceneRecoverUI.Key, new MenuHelper.IntArgs(type), null, true);
     }
 
@@ -289,10 +289,11 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
     public void UpdateUI(WorldWarSceneMyForce agent)
     {
         var world = WorldData.Instance;
-        var controller = WorldWarSceneController.Instance;
+        var controller = WorldWarBoard.Current?.View;
+        var moves = WorldWarBoard.Current?.Moves;
         var worldWar = world?.WorldWarScene.WorldWarSceneType == WorldWarSceneType.WORLD_WAR && world is { FakeWorldWar: false };
         var alive = agent.BirthTime < 1;
-        var selected = controller != null && controller.SelectedAgent == agent.UID;
+        var selected = moves != null && moves.SelectedAgent == agent.UID;
         if (Selected) Selected!.enabled = selected;
         // Beside the open detail panel the buttons stand to its right; a revive then sits halfway down the entry.
         var shift = mIsDetailShow ? new System.Numerics.Vector3(DetailButtonShift, 0, 0) : System.Numerics.Vector3.Zero;

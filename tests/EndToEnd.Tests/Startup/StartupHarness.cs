@@ -107,11 +107,11 @@ internal sealed class StartupHarness : IAsyncDisposable
     /// </summary>
     public void RunUntil(Func<bool> condition, bool answer = true, double realSeconds = 30, string what = "the condition")
     {
-        var wall = Stopwatch.StartNew();
+        var budget = WaitBudget.Start(realSeconds);
         while (!condition())
         {
-            Assert.True(wall.Elapsed.TotalSeconds < realSeconds,
-                $"timed out waiting for {what}; statuses: {string.Join(" / ", Statuses)}; questions: {string.Join(" / ", Questions)}; errors: {string.Join(" | ", Errors)}");
+            Assert.False(budget.Spent,
+                $"timed out waiting for {what} after {budget}; statuses: {string.Join(" / ", Statuses)}; questions: {string.Join(" / ", Questions)}; errors: {string.Join(" | ", Errors)}");
             Host.Step();
             if (Boot?.Permission is { Shown: true } permission)
             {

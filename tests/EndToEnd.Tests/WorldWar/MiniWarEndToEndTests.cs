@@ -102,14 +102,14 @@ public sealed class MiniWarEndToEndTests
         // The copy's script opens with the adviser's words; the first-move tutorial waits for them to end.
         var words = Shown<Game.Hud.DialogUI>(h, Const.Menu.PAGE_DIALOG, "the small war's opening words");
         Assert.Equal(6101, words.DialogId);
-        Assert.True(WorldWarSceneController.Instance!.IsOnDialog);
+        Assert.True(WorldWarBoard.Current!.View.IsOnDialog);
         words.OnClickJumpOverButton();
-        h.PumpOrFail(() => !WorldWarSceneController.Instance!.IsOnDialog, "the words over");
+        h.PumpOrFail(() => !WorldWarBoard.Current!.View.IsOnDialog, "the words over");
 
         // The first level is unwon: the tutorial takes the camera to the troop, and only its block may be touched.
         var tutorial = Shown<TutorialControllerBase>(h, WorldWarTutorialPages.MiniWarBattle, "the first-move tutorial over the board");
         var step = (TutorialActionTeamOperation)tutorial.ActionList[0]!;
-        var board = WorldWarSceneController.Instance!;
+        var board = WorldWarBoard.Current!.View;
         var troop = scene.MyForces.Values.First();
         h.PumpOrFail(() => step.AllowedBlock == troop.CurrentBlock, "the camera at the player's troop", frameSeconds: 0.05f);
         int Allowed()

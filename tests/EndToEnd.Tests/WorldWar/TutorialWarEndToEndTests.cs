@@ -43,7 +43,7 @@ public sealed class TutorialWarEndToEndTests
         WorldWarEntry.EnterTutorialWorldWar(1);
         h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(WorldWarScenePage.PAGE_NAME) is { IsShowed: true }, "the tutorial war's board and page");
         var scene = world.WorldWarScene;
-        var controller = WorldWarSceneController.Instance!;
+        var controller = WorldWarBoard.Current!.View;
         h.PumpOrFail(() => scene.MyForces.Count == 1 && scene.BlockStates.Count == controller.Layout.Blocks().Count(), "the offline server's first status applied");
         Assert.Equal(WorldWarSceneFakeServer.FakeWorldWarId, scene.WorldWarId);
         Assert.True(world.FakeWorldWar);

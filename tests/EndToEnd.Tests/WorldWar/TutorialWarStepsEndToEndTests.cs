@@ -35,7 +35,7 @@ public sealed class TutorialWarStepsEndToEndTests
     // A touch pressed and released over a block's place on the screen, a frame each.
     static void Touch(LoginHarness h, WarBoard.WorldWarSceneBlock block)
     {
-        var board = WorldWarSceneController.Instance!;
+        var board = WorldWarBoard.Current!.View;
         var screen = board.BoardCamera!.WorldToScreenPoint(board.transform.TransformPoint(block.LocalPosition));
         h.Host.Input.MousePosition = new Vector2(screen.X, screen.Y);
         h.Host.Input.MouseButtons[0] = true;
@@ -68,7 +68,7 @@ public sealed class TutorialWarStepsEndToEndTests
             h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(WorldWarTutorialPages.SceneMove) is { IsShowed: true }, "the tutorial page over the board");
             var page = (TutorialControllerBase)MenuManager.Instance.GetRegisteredPage(WorldWarTutorialPages.SceneMove)!;
             var scene = world.WorldWarScene;
-            var board = WorldWarSceneController.Instance!;
+            var board = WorldWarBoard.Current!.View;
             var mine = scene.MyForces.Values.Single();
             var steps = page.ActionList;
 

@@ -27,7 +27,7 @@ public sealed class WarBoardEndToEndTests
         var war = realm.Wars.Battle(session.WarId)!;
         var scene = world.WorldWarScene;
         Assert.Equal(((ulong)session.WarId, Side.FORCE_2), (scene.WorldWarId, scene.WorldWarSceneForceType));
-        var controller = WorldWarSceneController.Instance!;
+        var controller = WorldWarBoard.Current!.View;
         Assert.Equal(WorldWarEntry.LevelName(war.SceneId), LevelLoader.Instance.LoadingLevelName ?? LevelLoader.Instance.LevelName);
 
         // A pan far off the board stops at the edge of the side's camera zone, and the camera follows it there frame by frame.

@@ -37,7 +37,7 @@ internal sealed class WarBoardSession : IAsyncDisposable
         h.PumpOrFail(() => world.GetWorldWar((ulong)war.Id) is { BattlePort: > 0 } && realm.Wars.Battle(war.Id) != null, "the war's start with its server");
         MenuManager.Instance.StartCoroutine(WorldWarEntry.EnterWorldWarCoroutine((ulong)war.Id));
         h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(WorldWarScenePage.PAGE_NAME) is { IsShowed: true }, "the war's board and page");
-        var controller = WorldWarSceneController.Instance!;
+        var controller = WorldWarBoard.Current!.View;
         h.PumpOrFail(() => world.WorldWarScene.MyForces.Count > 0 && world.WorldWarScene.BlockStates.Count == controller.Layout.Blocks().Count(), "the whole board applied");
         return new WarBoardSession { H = h, Clock = clock, Map = map, WarId = war.Id };
     }

@@ -23,7 +23,7 @@ public sealed class WarNoticesEndToEndTests
         var (h, clock) = (session.H, session.Clock);
         var world = WorldData.Instance!;
         var scene = world.WorldWarScene;
-        var board = WorldWarSceneController.Instance!;
+        var board = WorldWarBoard.Current!.View;
         var layout = board.Layout;
         var mine = scene.MyForces.Values.First();
         var texts = Game.App.LocalizationManager.Instance;

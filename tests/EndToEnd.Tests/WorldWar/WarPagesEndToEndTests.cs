@@ -26,7 +26,7 @@ public sealed class WarPagesEndToEndTests
         var world = WorldData.Instance!;
         var realm = h.Realm.Services;
         var scene = world.WorldWarScene;
-        var controller = WorldWarSceneController.Instance!;
+        var controller = WorldWarBoard.Current!.View;
         var mine = scene.MyForces.Values.First();
 
         // Every camp, tower and store carries a bar, and so does the player's troop; walls and muster grounds do not.

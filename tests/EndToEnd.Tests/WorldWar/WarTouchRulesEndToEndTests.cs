@@ -21,7 +21,7 @@ public sealed class WarTouchRulesEndToEndTests
 
     sealed class Board(WarBoardSession session)
     {
-        public readonly WorldWarSceneController C = WorldWarSceneController.Instance!;
+        public readonly WorldWarSceneController C = WorldWarBoard.Current!.View;
         public LocalWorldWarSceneData Scene => WorldData.Instance!.WorldWarScene;
         public WorldWarBoardInput Touch => C.Touches;
 

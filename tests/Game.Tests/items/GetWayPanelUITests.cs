@@ -186,7 +186,7 @@ public sealed class PropGetWayBoxUITests : IDisposable
     private PropGetWayBoxUI OpenFromTheBar(AwardItemType kind)
     {
         var holder = new Engine.GameObject("Bar");
-        var bar = Game.Shop.CurrencyUpdate.Build(holder, 0, 0, 1, kind);
+        var bar = CurrencyUpdate.Build(holder, 0, 0, 1, kind);
         // A host binds the bar's taps when it is prepared, as the mini-map and the shops do.
         bar.InitBaseData();
         var icon = bar.transform.Find(kind.ToString())!.Find("Icon")!.gameObject;

@@ -97,7 +97,7 @@ public sealed class WarBoardWindowTests : IDisposable
         var topShot = session.ShotPath("WAR_BOARD_TOP_SHOT", "war-board-top.png");
         var bottomShot = session.ShotPath("WAR_BOARD_BOTTOM_SHOT", "war-board-bottom.png");
         var resultShot = session.ShotPath("WAR_BOARD_RESULT_SHOT", "war-board-result.png");
-        var board = WorldWarSceneController.Instance!;
+        var board = WorldWarBoard.Current!.View;
         var scene = WorldData.Instance!.WorldWarScene;
         WindowWait.Reached(host, () => scene.MyForces.Count == 1, 10);
         // Selecting the troop puts the camera over it; the views below are judged from where the war's opening left it.
@@ -644,7 +644,7 @@ public sealed class WarBoardWindowTests : IDisposable
         Game.Tutorial.TutorialSystem.Initialize();
         using var _t = new Cleanup(() => { if (Game.Tutorial.TutorialSystem.Instance is { } system) Engine.Object.DestroyImmediate(system.gameObject); });
         var page = (Game.Tutorial.TutorialControllerBase)WindowWait.Shown(host, Game.WorldWar.Tutorial.WorldWarTutorialPages.SceneMove, 30);
-        var board = WorldWarSceneController.Instance!;
+        var board = WorldWarBoard.Current!.View;
         var scene = WorldData.Instance!.WorldWarScene;
         var mine = scene.MyForces.Values.Single();
         void TalkThrough(Func<bool> over)

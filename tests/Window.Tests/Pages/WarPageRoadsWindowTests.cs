@@ -21,6 +21,7 @@ namespace Window.Tests.Pages;
 /// Every page the list of roads gives to the war walk must be reached.
 /// </summary>
 [Collection(InProcessWindowCollection.Name)]
+[TestShards.StartEarly(7.5)]
 public sealed class WarPageRoadsWindowTests : IDisposable
 {
     const ulong Guild = GuildPageRoadsWindowTests.Guild, War = 41;
@@ -141,7 +142,7 @@ public sealed class WarPageRoadsWindowTests : IDisposable
             };
             mPending = () =>
             {
-                if (status is null || WorldWarSceneController.Instance is not { IsLoadingDone: true } board) return status is not null;
+                if (status is null || WorldWarBoard.Current?.View is not { IsLoadingDone: true } board) return status is not null;
                 WorldWarStatusAck? first = null;
                 var agents = new List<(int, int)>();
                 ConfigData.WorldWarAgentTable.Instance.each(r => agents.Add((r.AttackCD, r.MoveCD)));
@@ -329,7 +330,7 @@ public sealed class WarPageRoadsWindowTests : IDisposable
 
         // On the board the counsellor tours it; his talk goes on with taps, the troop is picked from the list and sent.
         var tour = Shown<TutorialControllerBase>(WorldWarTutorialPages.SceneMove, "the board's tutorial");
-        Assert.True(Until(() => !Game.App.Level.LevelLoader.IsLoadingLevel && WorldWarSceneController.Instance is not null, 60), "the tutorial war's board does not load");
+        Assert.True(Until(() => !Game.App.Level.LevelLoader.IsLoadingLevel && WorldWarBoard.Current?.View is not null, 60), "the tutorial war's board does not load");
         void TalkUntil(Func<bool> over, string what)
         {
             for (var i = 0; i < 40 && !over(); i++)
@@ -416,7 +417,7 @@ public sealed class WarPageRoadsWindowTests : IDisposable
             menus.hidePage(shown, null, false);
         walk.Settle(0.5);
         road.Clear();
-        var board = WorldWarSceneController.Instance!;
+        var board = WorldWarBoard.Current!.View;
         board.Select(0);
         var mine = scene.MyForces.Values.First();
         road.Add(new RoadStep(WorldWarScenePage.PAGE_NAME, "the board's block " + mine.CurrentBlock));

@@ -5,19 +5,20 @@ using Game.UI;
 namespace Window.Tests.Pages;
 
 /// <summary>
-/// Waits in a window on the wall clock, never on a count of frames: a quiet machine runs frames far faster than a loaded
-/// one, so a page's transition, a load or a countdown can outlast any fixed number of them.
+/// Waits in a window on time, never on a count of frames: a quiet machine runs frames far faster than a loaded one, so a
+/// page's transition, a load or a countdown can outlast any fixed number of them. A wait that fails counts its seconds
+/// in this process's share of the machine (<see cref="WaitBudget"/>), which a loaded machine stretches on the wall clock.
 /// </summary>
 public static class WindowWait
 {
     /// <summary>Runs frames until <paramref name="condition"/> holds; fails naming <paramref name="what"/> after <paramref name="seconds"/>.</summary>
     public static void Until(WindowHost host, Func<bool> condition, string what, double seconds = 20)
     {
-        var clock = Stopwatch.StartNew();
+        var budget = WaitBudget.Start(seconds);
         while (!condition())
         {
-            if (clock.Elapsed.TotalSeconds > seconds)
-                throw new Xunit.Sdk.XunitException($"{what}: not reached within {seconds} s");
+            if (budget.Spent)
+                throw new Xunit.Sdk.XunitException($"{what}: not reached within {budget}");
             if (!host.RunFrame())
                 throw new Xunit.Sdk.XunitException($"{what}: the window closed first");
         }

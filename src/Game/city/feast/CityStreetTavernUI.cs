@@ -1,3 +1,4 @@
+using Game.Shop;
 using ConfigData;
 using Engine;
 using Engine.UI;
@@ -5,7 +6,6 @@ using Game.App;
 using Game.Hud;
 using Game.Model;
 using Game.Net;
-using Game.Shop;
 using Game.Tutorial;
 using Game.UI;
 using static Game.App.Texts;
@@ -174,7 +174,7 @@ public sealed class CityStreetTavernUI : MenuPanel
     {
         MenuHelper.HideWaiting();
         StopShopWait();
-        SoulShop.Show();
+        MenuHelper.ShowSoulShop();
     }
 
     /// <summary>The banquets held, over the tavern, once the banquet is open to the lord.</summary>

@@ -5,7 +5,6 @@ using Engine.UI;
 using Game.App;
 using Game.Model;
 using Game.Net;
-using Game.Shop;
 using Game.Tutorial;
 using Game.UI;
 using static Game.App.Texts;
@@ -136,7 +135,7 @@ public sealed class HeroListUI : MenuPanel<HeroListType?>
         Bind(FilterButton, OnClickFilterButton);
         Bind(CloseButton, OnClickCloseButton);
         Bind(DecompBtn, OnClickDecompBtn);
-        Bind(SoulShopObject, _ => SoulShop.Open());
+        Bind(SoulShopObject, _ => MenuHelper.OpenSoulShop());
         Bind(SplitBtn, OnClickSplitBtn);
         Bind(ExchangeBtn, OnClickExchangeBtn);
         Bind(GetTimeBtn, OnClickGetTimeBtn);

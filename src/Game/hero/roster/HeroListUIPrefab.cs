@@ -1,7 +1,6 @@
 using ConfigData;
 using Engine;
 using Engine.UI;
-using Game.Shop;
 using Game.UI;
 using static Game.App.Texts;
 

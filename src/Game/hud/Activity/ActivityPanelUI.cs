@@ -3,7 +3,6 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.UI;
-using Game.Shop.Recharge;
 
 namespace Game.Hud;
 
@@ -94,7 +93,7 @@ public sealed class ActivityPanelUI : MenuPanel
             {
                 MenuHelper.HideWaiting();
                 if (!Game.Model.ModelNet.CheckError(reply))
-                    MenuHelper.ShowFeaturePage(WeekCardPanelUI.Key, reply.GetData<NetMsg.SCQueryDiscountCardInfoAck>());
+                    MenuHelper.ShowFeaturePage(PageKeys.WeekCard, reply.GetData<NetMsg.SCQueryDiscountCardInfoAck>());
             });
             return;
         }

@@ -1,5 +1,4 @@
 using Engine;
-using Game.Shop;
 using Game.UI;
 
 namespace Game.Hud;

@@ -3,7 +3,6 @@ using ConfigData;
 using Engine;
 using Engine.UI;
 using Game.App;
-using Game.Shop;
 using Game.UI;
 using static Game.App.Texts;
 

@@ -19,7 +19,7 @@ public sealed partial class MainUIGoal
             case GotoPageType.NUM_TEN_RAFFLE_HERO: GoToGuide(GoalType.NUM_TEN_RAFFLE_HERO, -1, 0); break;
             case GotoPageType.ACTIVE_DAILY: GoToGuide(GoalType.ACTIVE_DAILY, -1, 0); break;
             case GotoPageType.GO_TO_ACTIVITY or GotoPageType.GO_TO_CZJJ: GoToGuide(GoalType.ACTIVITY, -1, 0); break;
-            case GotoPageType.GO_TO_FIRST_RECHARGE: Game.Shop.Recharge.RechargeEffectShow.Play(); break;
+            case GotoPageType.GO_TO_FIRST_RECHARGE: MenuHelper.ShowRechargeEffect(); break;
             case GotoPageType.GO_TO_MONTH_CARD or GotoPageType.GO_TO_WEEK_CARD or GotoPageType.GO_TO_MONEY_SHOP or GotoPageType.GO_TO_RECHARGE_SHOP:
                 GoToGuide(GoalType.NUM_RECHARGE_NUM, -1, 0);
                 break;

@@ -560,7 +560,7 @@ public sealed partial class MiniMapUI
             OpenPage(Const.Menu.PAGE_BANQUET_LIST);
     }
 
-    void OnClickRechargeButton() => Game.Shop.Recharge.RechargeEffectShow.Play();
+    void OnClickRechargeButton() => MenuHelper.ShowRechargeEffect();
 
     /// <summary>The welfare flow: once the function is open, asks the server for the talent search's start and opens the welfare page.</summary>
     public void OnClickFuLiButton()

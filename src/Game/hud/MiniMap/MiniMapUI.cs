@@ -40,7 +40,7 @@ public sealed partial class MiniMapUI : MenuPanel
     public GameObject? MapButton;
 
     /// <summary>The currency bar under the map.</summary>
-    public Game.Shop.CurrencyUpdate? MoneyUpdate;
+    public CurrencyUpdate? MoneyUpdate;
 
     /// <summary>The mini-map window itself: a tap on it opens the overview.</summary>
     public GameObject? WindowButton;

@@ -60,7 +60,7 @@ public static class MiniMapUIPrefab
         BuildBanner(content, page, common);
         BuildForceTitle(content, page, common, icons);
         // The lord's provisions, copper and gold under the row of function buttons: what marches, buildings and shops spend.
-        page.MoneyUpdate = Game.Shop.CurrencyUpdate.Build(content, MoneyBarRight, MoneyBarY, 3,
+        page.MoneyUpdate = CurrencyUpdate.Build(content, MoneyBarRight, MoneyBarY, 3,
             ConfigData.AwardItemType.PROVISIONS, ConfigData.AwardItemType.COIN, ConfigData.AwardItemType.GOLD);
         return root;
     }

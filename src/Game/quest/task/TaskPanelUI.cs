@@ -1,6 +1,5 @@
 using Engine;
 using Engine.UI;
-using Game.Shop;
 using Game.UI;
 using static Game.App.Texts;
 

@@ -9,7 +9,7 @@ namespace Game.Shop.Recharge;
 /// </summary>
 public sealed class RechargeEffectShow : MenuPanel
 {
-    public const string PAGE_NAME = "PageRechargeEffectShow";
+    public const string PAGE_NAME = Const.Menu.PAGE_RECHARGE_EFFECT_SHOW;
     public const float ButtonDelay = 15.6f;
 
     public GameObject? ZhouYuObj, GoRechargeButton, CloseButton;
@@ -17,7 +17,7 @@ public sealed class RechargeEffectShow : MenuPanel
     Coroutine? mButtons;
 
     /// <summary>Starts the show with its buttons.</summary>
-    public static void Play() => MenuManager.Instance.showPage(PAGE_NAME, null, null, true);
+    public static void Play() => MenuHelper.ShowRechargeEffect();
 
     public override void _init_()
     {

@@ -17,7 +17,7 @@ namespace Game.Shop.Recharge;
 public sealed class WeekCardPanelUI : MenuPanel<SCQueryDiscountCardInfoAck>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_ACTIVITY_WEEK_CARD_UI;
-    public static readonly PageKey<SCQueryDiscountCardInfoAck> Key = new(PAGE_NAME);
+    public static readonly PageKey<SCQueryDiscountCardInfoAck> Key = PageKeys.WeekCard;
     public const float TASK_UPDATE_TIME = 1f;
 
     /// <summary>The button's three looks: buy the card, take today's gold, taken today.</summary>

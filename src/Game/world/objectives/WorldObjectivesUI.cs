@@ -157,7 +157,7 @@ public sealed class WorldObjectivesSelect : MenuPanel
 
     public WorldObjectivesSelectType?[] SelectButtons = [];
     public GameObject? CloseBtn, FirstBtn;
-    public Shop.CurrencyUpdate? MoneyUpdate;
+    public CurrencyUpdate? MoneyUpdate;
 
     string? mCurrentSubPanel;
     readonly Action<EventArgs> mTips;

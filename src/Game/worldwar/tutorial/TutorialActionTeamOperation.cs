@@ -51,8 +51,8 @@ public sealed class TutorialActionTeamOperation : TutorialActionBase
     // The camera to a block and then the rest; a block the board does not have leaves the camera where it is.
     static void Focus(int blockId, Action<WorldWarSceneBlock?> then)
     {
-        var block = WorldWarSceneController.Instance?.Layout.GetBlockById(blockId);
-        if (block == null || WorldWarSceneController.Instance is not { } board)
+        var block = WorldWarBoard.Current?.View.Layout.GetBlockById(blockId);
+        if (block == null || WorldWarBoard.Current?.View is not { } board)
         {
             then(block);
             return;
@@ -80,7 +80,7 @@ public sealed class TutorialActionTeamOperation : TutorialActionBase
     void PlaceFinger(WorldWarSceneBlock? block)
     {
         if (mController?.FingerObject is not { } finger) return;
-        if (block != null && WorldWarSceneController.Instance is { BoardCamera: { } camera } board)
+        if (block != null && WorldWarBoard.Current?.View is { BoardCamera: { } camera } board)
             finger.transform.localPosition = Util.ScreenPosToUIPos(camera.WorldToScreenPoint(board.transform.TransformPoint(block.LocalPosition)));
         finger.SetActive(block != null);
     }

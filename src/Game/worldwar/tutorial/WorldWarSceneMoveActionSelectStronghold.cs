@@ -40,7 +40,7 @@ public class WorldWarSceneMoveActionSelectStronghold : WorldWarSceneMoveActionBu
 
     protected bool Accepts(WorldWarSceneBlock block, out WorldWarSceneController board, out WarBoard.WorldWarSceneMyForce agent)
     {
-        board = WorldWarSceneController.Instance!;
+        board = WorldWarBoard.Current!.View;
         agent = null!;
         if (board == null || block.BuildingType != BuildingType || block.BuildingTypeForce != ForceType) return false;
         if (WorldData.Instance?.WorldWarScene.GetMyForceByUid(board.SelectedAgent) is not { } selected) return false;

@@ -11,12 +11,12 @@ public static class WorldWarTutorialBoard
 {
     /// <summary>The first block, in grid order, of a building type held by a side; none when the board has no such block.</summary>
     public static WorldWarSceneBlock? FindBuilding(WorldWarSceneBuildingType type, WorldWarSceneForceType side) =>
-        WorldWarSceneController.Instance?.Layout.Blocks().FirstOrDefault(b => b.BuildingType == type && b.BuildingTypeForce == side);
+        WorldWarBoard.Current?.View.Layout.Blocks().FirstOrDefault(b => b.BuildingType == type && b.BuildingTypeForce == side);
 
     /// <summary>Flies the camera over a block at <paramref name="speed"/> world units a second; <paramref name="arrived"/> runs on arrival.</summary>
     public static void FlyTo(WorldWarSceneBlock block, float speed, Action arrived)
     {
-        if (WorldWarSceneController.Instance is not { } board)
+        if (WorldWarBoard.Current?.View is not { } board)
         {
             arrived();
             return;
@@ -28,7 +28,7 @@ public static class WorldWarTutorialBoard
     /// <summary>Puts the page's circle frame over a block's place on the screen.</summary>
     public static void MarkBlock(TutorialControllerBase? page, UIWidget? marker, WorldWarSceneBlock block)
     {
-        if (page?.CircleHint is not { } circle || marker == null || WorldWarSceneController.Instance is not { BoardCamera: { } camera } board) return;
+        if (page?.CircleHint is not { } circle || marker == null || WorldWarBoard.Current?.View is not { BoardCamera: { } camera } board) return;
         var screen = camera.WorldToScreenPoint(board.transform.TransformPoint(block.LocalPosition));
         marker.transform.localPosition = Util.ScreenPosToUIPos(screen);
         circle.Target = marker;
@@ -42,7 +42,7 @@ public static class WorldWarTutorialBoard
     /// <summary>The block under a touch released this frame, or none.</summary>
     public static WorldWarSceneBlock? ReleasedOn()
     {
-        if (!Input.GetMouseButtonUp(0) || WorldWarSceneController.Instance is not { } board) return null;
+        if (!Input.GetMouseButtonUp(0) || WorldWarBoard.Current?.View is not { } board) return null;
         return board.BlockAt(new Vector2(Input.mousePosition.X, Input.mousePosition.Y));
     }
 }

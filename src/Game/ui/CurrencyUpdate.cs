@@ -5,7 +5,7 @@ using Engine.UI;
 using Game.Model;
 using Game.UI;
 
-namespace Game.Shop;
+namespace Game.UI;
 
 /// <summary>
 /// The currency bar at the top of many pages: provisions, wood, stone, iron, copper, gold (with bound gold) and arena

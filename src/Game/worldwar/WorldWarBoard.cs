@@ -1,0 +1,35 @@
+namespace Game.WorldWar;
+
+/// <summary>
+/// The war board's services while a board is up: its view (the scene that draws the war state), its camera rig, its
+/// touch handler and its move flow. The pages over the board, the war phase and the tutorial's steps reach the part they
+/// need through <see cref="Current"/>; none is up before the board is built or after it is gone.
+/// </summary>
+public sealed class WorldWarBoard
+{
+    WorldWarBoard(WorldWarSceneController view) => View = view;
+
+    /// <summary>The board that is up, or none.</summary>
+    public static WorldWarBoard? Current { get; private set; }
+
+    /// <summary>The board's scene: its layout, tiles, buildings, troops and notices as the war state draws them.</summary>
+    public WorldWarSceneController View { get; }
+
+    /// <summary>The board's camera: its views, pans, glides and what it sees.</summary>
+    public WorldWarBoardCamera Camera => View.CameraRig;
+
+    /// <summary>The board's touches.</summary>
+    public WorldWarBoardInput Input => View.Touches;
+
+    /// <summary>The board's selection, paths and move orders.</summary>
+    public WorldWarBoardMoves Moves => View.Moves;
+
+    /// <summary>A board's scene came up: it is the board from now on.</summary>
+    internal static void Open(WorldWarSceneController view) => Current = new WorldWarBoard(view);
+
+    /// <summary>A board's scene went: when it was the board, none is up any more.</summary>
+    internal static void Close(WorldWarSceneController view)
+    {
+        if (Current?.View == view) Current = null;
+    }
+}

@@ -1,0 +1,43 @@
+using Engine.Hosting;
+
+namespace Engine.Tests.Hosting;
+
+public sealed class WaitBudgetTests
+{
+    // A 10 s budget, by the wall seconds passed and the processor seconds the process had meanwhile.
+    [Theory]
+    [InlineData(9.9, 40, false)]   // never before its wall seconds, however busy the process was
+    [InlineData(10.1, 10, true)]   // a quiet machine: the wall seconds and as much processor time
+    [InlineData(10.1, 25, true)]   // several busy threads
+    [InlineData(35, 4, false)]     // a loaded machine gave the process a few seconds of its 35
+    [InlineData(35, 10, true)]     // ... until it has had the budget's worth
+    [InlineData(59, 0.5, false)]   // a process that hardly runs waits up to six times its seconds
+    [InlineData(61, 0.5, true)]
+    public void AWaitIsOverOnlyOnceItsProcessHadItsSecondsOfTheMachine(double wall, double processor, bool spent) =>
+        Assert.Equal(spent, WaitBudget.IsSpent(wall, processor, 10));
+
+    [Fact]
+    public async Task ABudgetJustStartedIsNotSpentAndCountsTheProcessorTimeOfItsProcess()
+    {
+        var budget = WaitBudget.Start(30);
+        // Work on another thread of the process counts, as the realm's and the loaders' threads do for a waiting test.
+        await Task.Run(() =>
+        {
+            var spin = System.Diagnostics.Stopwatch.StartNew();
+            while (spin.ElapsedMilliseconds < 200) { }
+        });
+        Assert.False(budget.Spent);
+        Assert.True(budget.ProcessorSeconds > 0);
+        Assert.InRange(budget.WallSeconds, 0.2, 30);
+    }
+
+    [Fact]
+    public void ABudgetOnAnotherProcessCountsThatProcessesProcessorTimeOnly()
+    {
+        var child = TimeSpan.FromSeconds(100);
+        var budget = WaitBudget.Start(10, () => child);
+        Assert.Equal(0, budget.ProcessorSeconds);
+        child += TimeSpan.FromSeconds(3);
+        Assert.Equal(3, budget.ProcessorSeconds, 6);
+    }
+}
