@@ -9,6 +9,7 @@ namespace Game.Tests;
 /// file's layer is its folder's (see <see cref="LayerMap"/>), so a namespace declared in the wrong folder fails
 /// instead of passing as a feature.
 /// </summary>
+[TestShards.StartEarly(1.8)]
 public class LayerTests
 {
     // Every layer is an assembly of its own (net, design data, the game's data, its shell, its features, the
