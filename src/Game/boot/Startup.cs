@@ -64,6 +64,9 @@ public sealed class Startup : MonoBehaviour
             if (a > 0f) yield return null;
         }
         StopCoroutine(gesture);
+        // The splash is not shown again: its picture leaves the GPU now instead of staying there for the whole run.
+        splash.SetTexture(null);
+        Destroy(texture);
         TryShowPermissionPage();
     }
 

@@ -98,6 +98,11 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(0f, splash.Alphas[^1]);
         Assert.True(splash.Alphas.Count(a => a == 1f) == 1, "the full alpha is given once, then held by waiting");
         Assert.False(Startup.DevGestureDetected);
+        // Faded out, the picture is taken off the splash and let go: it is not shown again in this run.
+        var picture = splash.Textures[0]!;
+        Assert.Null(splash.Textures[^1]);
+        f.Host.StepFrames(1);
+        Assert.False(picture.IsAlive);
     }
 
     [Theory]
@@ -150,8 +155,9 @@ public sealed class StartupTests : IDisposable
     private sealed class RecordingSplash : ISplashView
     {
         public readonly List<float> Alphas = new();
+        public readonly List<Engine.Object?> Textures = new();
 
-        public void SetTexture(Engine.Object texture) { }
+        public void SetTexture(Engine.Object? texture) => Textures.Add(texture);
 
         public void SetAlpha(float alpha) => Alphas.Add(alpha);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using Game.Battle.Sim.Navigation;
@@ -38,10 +39,11 @@ public sealed class RVOSimulator
     // axis, with room past the end for a whole vector of the search.
     private float[] mXs = new float[512 + Lanes];
     private float[] mYs = new float[512 + Lanes];
-    private int[] mLayers = new int[512];
+    private int[] mLayers = new int[512 + Lanes];
     private Vector2[] mVelocities = new Vector2[512];
     private float[] mRadii = new float[512];
-    private bool[] mLockedAt = new bool[512];
+    // The part of an avoiding correction a neighbour leaves to the agent: all of it when the neighbour is locked.
+    private float[] mShares = new float[512];
     private const int Lanes = 8;
 
     private OrcaLine[] mLines = new OrcaLine[32];
@@ -135,21 +137,8 @@ public sealed class RVOSimulator
     {
         if (mPaused || dt <= 0)
             return;
-        RebuildGrid();
-        int count = mAgents.Count;
-        for (int k = 0; k < count; k++)
-        {
-            var agent = mAgents[mCellAgents[k]];
-            mXs[k] = agent.Position.X;
-            mYs[k] = agent.Position.Y;
-            mLayers[k] = agent.Layer;
-            mVelocities[k] = agent.Velocity;
-            mRadii[k] = agent.Radius;
-            mLockedAt[k] = agent.Locked;
-        }
-        // Each choice reads only the others' current places and velocities, so the grid's order serves as well as any.
-        for (int k = 0; k < count; k++)
-            ComputeNewVelocity(mAgents[mCellAgents[k]], k, dt);
+        CopyAgents();
+        ChooseVelocities(dt);
         for (int i = 0; i < mAgents.Count; i++)
         {
             var agent = mAgents[i];
@@ -177,6 +166,73 @@ public sealed class RVOSimulator
             agent.Position = next;
         }
         mGridValid = false;
+    }
+
+    // What the velocity choice reads of the agents, in the grid's order.
+    internal void CopyAgents()
+    {
+        RebuildGrid();
+        int count = mAgents.Count;
+        for (int k = 0; k < count; k++)
+        {
+            var agent = mAgents[mCellAgents[k]];
+            mXs[k] = agent.Position.X;
+            mYs[k] = agent.Position.Y;
+            mLayers[k] = agent.Layer;
+            mVelocities[k] = agent.Velocity;
+            mRadii[k] = agent.Radius;
+            mShares[k] = agent.Locked ? 1f : 0.5f;
+        }
+    }
+
+    // Each choice reads only the others' current places and velocities, so the grid's order serves as well as any.
+    internal void ChooseVelocities(float dt)
+    {
+        int count = mAgents.Count;
+        for (int k = 0; k < count; k++)
+            ComputeNewVelocity(mAgents[mCellAgents[k]], k, dt);
+    }
+
+    // The agents whose velocity is chosen (those not locked), for measuring the choice.
+    internal int MovingAgents
+    {
+        get
+        {
+            int moving = 0;
+            foreach (var agent in mAgents)
+                moving += agent.Locked ? 0 : 1;
+            return moving;
+        }
+    }
+
+    // The neighbour search alone for every agent that moves, for measuring it: the number of neighbours found.
+    internal int FindAllNeighbours()
+    {
+        int found = 0;
+        for (int k = 0, count = mAgents.Count; k < count; k++)
+        {
+            var agent = mAgents[mCellAgents[k]];
+            if (!agent.Locked)
+                found += FindNeighbours(agent, k);
+        }
+        return found;
+    }
+
+    // The agent's neighbours as the velocity choice finds them, nearest first, for checking the search.
+    internal List<RVOAgent> NeighboursOf(RVOAgent agent)
+    {
+        CopyAgents();
+        int self = Array.IndexOf(mCellAgents, agent.Index, 0, mAgents.Count);
+        if (agent.MaxNeighbours > mNeighbourIndex.Length)
+        {
+            mNeighbourIndex = new int[agent.MaxNeighbours];
+            mNeighbourDist = new float[agent.MaxNeighbours];
+        }
+        int count = FindNeighbours(agent, self);
+        var found = new List<RVOAgent>(count);
+        for (int n = 0; n < count; n++)
+            found.Add(mAgents[mCellAgents[mNeighbourIndex[n]]]);
+        return found;
     }
 
     /// <summary>
@@ -220,10 +276,10 @@ public sealed class RVOSimulator
             mAgentCell = new int[size];
             mXs = new float[size + Lanes];
             mYs = new float[size + Lanes];
-            mLayers = new int[size];
+            mLayers = new int[size + Lanes];
             mVelocities = new Vector2[size];
             mRadii = new float[size];
-            mLockedAt = new bool[size];
+            mShares = new float[size];
         }
         int lo = mCellFill.Length, hi = -1;
         for (int i = 0; i < count; i++)
@@ -258,6 +314,7 @@ public sealed class RVOSimulator
     }
 
     // Which cell a distance from the grid's corner falls in along an axis, before clamping.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int Cells(float offset) => mInverseCellSize != 0 ? (int)(offset * mInverseCellSize) : (int)(offset / mCellSize);
 
     private int CellOf(Vector2 p)
@@ -267,6 +324,7 @@ public sealed class RVOSimulator
         return r * mColumns + c;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void CellRange(Vector2 p, float range, out int c0, out int c1, out int r0, out int r1)
     {
         c0 = Math.Clamp(Cells(p.X - range - mMin.X), 0, mColumns - 1);
@@ -277,8 +335,8 @@ public sealed class RVOSimulator
 
     /// <summary>
     /// The agent's nearest neighbours that it collides with, nearest first, as places in the grid's order; equal
-    /// distances keep the grid's order. The places are tested a vector at a time and only those within range go on
-    /// to the nearest-first list.
+    /// distances keep the grid's order. The places are tested a vector at a time (within range, of a layer it collides
+    /// with, not itself) and only those that pass go on to the nearest-first list.
     /// </summary>
     private int FindNeighbours(RVOAgent agent, int self)
     {
@@ -293,7 +351,6 @@ public sealed class RVOSimulator
         int collidesWith = agent.CollidesWith;
         Vector2 position = agent.Position;
         CellRange(position, range, out int c0, out int c1, out int r0, out int r1);
-        ReadOnlySpan<int> layers = mLayers;
         ReadOnlySpan<int> starts = mCellStart;
         ref float xs = ref MemoryMarshal.GetArrayDataReference(mXs);
         ref float ys = ref MemoryMarshal.GetArrayDataReference(mYs);
@@ -303,11 +360,15 @@ public sealed class RVOSimulator
         // A list of up to a vector's width is kept in two vectors, nearest first with the empty places at infinity: a
         // newcomer goes in after every neighbour no farther than it, and those behind it move one place back.
         bool inVectors = max <= Lanes;
-        uint kept = inVectors ? (1u << max) - 1 : 0;
         var nearest = Vector256.Create(float.PositiveInfinity);
         var nearestAt = Vector256<int>.Zero;
         var places = Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7);
         var back = Vector256.Create(0, 0, 1, 2, 3, 4, 5, 6);
+        var firstPlace = Vector256.Create(-1, 0, 0, 0, 0, 0, 0, 0);
+        var lastPlace = Vector256.Create(max - 1);
+        var collides = Vector256.Create(collidesWith);
+        var selfAt = Vector256.Create(self);
+        ref int layersAt = ref MemoryMarshal.GetArrayDataReference(mLayers);
         for (int r = r0; r <= r1; r++)
         {
             int rowCell = r * mColumns;
@@ -317,11 +378,41 @@ public sealed class RVOSimulator
                 var dx = Vector256.LoadUnsafe(ref xs, (nuint)k) - px;
                 var dy = Vector256.LoadUnsafe(ref ys, (nuint)k) - py;
                 var d2 = dx * dx + dy * dy;
-                uint near = Vector256.LessThan(d2, Vector256.Create(rangeSqr)).ExtractMostSignificantBits();
+                var ats = Vector256.Create(k) + places;
+                uint near = (Vector256.LessThan(d2, Vector256.Create(rangeSqr)).AsInt32()
+                    & ~Vector256.Equals(Vector256.LoadUnsafe(ref layersAt, (nuint)k) & collides, Vector256<int>.Zero)
+                    & ~Vector256.Equals(ats, selfAt)).ExtractMostSignificantBits();
                 if (end - k < Lanes)
                     near &= (1u << (end - k)) - 1;
                 if (near == 0)
                     continue;
+                if (inVectors)
+                {
+                    do
+                    {
+                        int j = BitOperations.TrailingZeroCount(near);
+                        near &= near - 1;
+                        var pick = Vector256.Create(j);
+                        var dv = Vector256.ShuffleNative(d2, pick);
+                        // The list may have narrowed the range since the vector was tested.
+                        if (dv.ToScalar() >= rangeSqr)
+                            continue;
+                        // The places that stay are those no farther than the newcomer (a run from the front); it takes
+                        // the first of the others, and they move one place back.
+                        var stays = Vector256.LessThanOrEqual(nearest, dv).AsInt32();
+                        var here = ~stays & (Vector256.Shuffle(stays, back) | firstPlace);
+                        nearest = Vector256.ConditionalSelect(stays.AsSingle(), nearest,
+                            Vector256.ConditionalSelect(here.AsSingle(), dv, Vector256.Shuffle(nearest, back)));
+                        nearestAt = Vector256.ConditionalSelect(stays, nearestAt,
+                            Vector256.ConditionalSelect(here, Vector256.ShuffleNative(ats, pick), Vector256.Shuffle(nearestAt, back)));
+                        if (count < max)
+                            count++;
+                        if (count == max)
+                            rangeSqr = Vector256.ShuffleNative(nearest, lastPlace).ToScalar();
+                    }
+                    while (near != 0);
+                    continue;
+                }
                 d2.CopyTo(lane);
                 do
                 {
@@ -329,27 +420,8 @@ public sealed class RVOSimulator
                     near &= near - 1;
                     int at = k + j;
                     float d = lane[j];
-                    if (d >= rangeSqr || at == self || (layers[at] & collidesWith) == 0)
+                    if (d >= rangeSqr)
                         continue;
-                    if (inVectors)
-                    {
-                        var dv = Vector256.Create(d);
-                        int place = BitOperations.PopCount(Vector256.LessThanOrEqual(nearest, dv).ExtractMostSignificantBits() & kept);
-                        if (place >= max)
-                            continue;
-                        var where = Vector256.Create(place);
-                        var before = Vector256.LessThan(places, where);
-                        var here = Vector256.Equals(places, where);
-                        nearest = Vector256.ConditionalSelect(before.AsSingle(), nearest,
-                            Vector256.ConditionalSelect(here.AsSingle(), dv, Vector256.Shuffle(nearest, back)));
-                        nearestAt = Vector256.ConditionalSelect(before, nearestAt,
-                            Vector256.ConditionalSelect(here, Vector256.Create(at), Vector256.Shuffle(nearestAt, back)));
-                        if (count < max)
-                            count++;
-                        if (count == max)
-                            rangeSqr = nearest.GetElement(max - 1);
-                        continue;
-                    }
                     // Insertion into the nearest-first list; the farthest falls out when it is full.
                     if (count < max)
                         count++;
@@ -395,61 +467,34 @@ public sealed class RVOSimulator
         }
         int neighbours = FindNeighbours(agent, self);
         float invTimeHorizon = 1f / agent.AgentTimeHorizon;
-        int lineCount = 0;
+        float invTimeStep = 1f / dt;
+        int lineCount = neighbours;
         Vector2 position = agent.Position;
         Vector2 velocity = agent.Velocity;
         float radius = agent.Radius;
-        for (int n = 0; n < neighbours; n++)
+        if (neighbours > 0 && agent.MaxNeighbours <= Lanes && Vector256.IsHardwareAccelerated)
         {
-            int other = mNeighbourIndex[n];
-            Vector2 relativePosition = new Vector2(mXs[other], mYs[other]) - position;
-            Vector2 relativeVelocity = velocity - mVelocities[other];
-            float distSq = relativePosition.LengthSquared();
-            float combinedRadius = radius + mRadii[other];
-            float combinedRadiusSq = combinedRadius * combinedRadius;
-            OrcaLine line;
-            Vector2 u;
-            if (distSq > combinedRadiusSq)
+            // The neighbours side by side in the lanes of vectors; the places past the count are neighbours too (the
+            // search's list keeps a whole vector), worked out and dropped.
+            var nb = mNeighbourIndex;
+            int i0 = nb[0], i1 = nb[1], i2 = nb[2], i3 = nb[3], i4 = nb[4], i5 = nb[5], i6 = nb[6], i7 = nb[7];
+            var xs = mXs; var ys = mYs; var vs = mVelocities; var rs = mRadii; var sh = mShares;
+            OrcaLines.Eight(Vector256.Create(xs[i0], xs[i1], xs[i2], xs[i3], xs[i4], xs[i5], xs[i6], xs[i7]),
+                Vector256.Create(ys[i0], ys[i1], ys[i2], ys[i3], ys[i4], ys[i5], ys[i6], ys[i7]),
+                Vector256.Create(vs[i0].X, vs[i1].X, vs[i2].X, vs[i3].X, vs[i4].X, vs[i5].X, vs[i6].X, vs[i7].X),
+                Vector256.Create(vs[i0].Y, vs[i1].Y, vs[i2].Y, vs[i3].Y, vs[i4].Y, vs[i5].Y, vs[i6].Y, vs[i7].Y),
+                Vector256.Create(radius) + Vector256.Create(rs[i0], rs[i1], rs[i2], rs[i3], rs[i4], rs[i5], rs[i6], rs[i7]),
+                Vector256.Create(sh[i0], sh[i1], sh[i2], sh[i3], sh[i4], sh[i5], sh[i6], sh[i7]),
+                position, velocity, invTimeHorizon, invTimeStep, neighbours, mLines);
+        }
+        else
+        {
+            for (int n = 0; n < neighbours; n++)
             {
-                Vector2 w = relativeVelocity - invTimeHorizon * relativePosition;
-                float wLengthSq = w.LengthSquared();
-                float dot1 = Vector2.Dot(w, relativePosition);
-                if (dot1 < 0f && dot1 * dot1 > combinedRadiusSq * wLengthSq)
-                {
-                    float wLength = MathF.Sqrt(wLengthSq);
-                    Vector2 unitW = w / wLength;
-                    line.Direction = new Vector2(unitW.Y, -unitW.X);
-                    u = (combinedRadius * invTimeHorizon - wLength) * unitW;
-                }
-                else
-                {
-                    float leg = MathF.Sqrt(distSq - combinedRadiusSq);
-                    if (Det(relativePosition, w) > 0f)
-                    {
-                        line.Direction = new Vector2(relativePosition.X * leg - relativePosition.Y * combinedRadius,
-                            relativePosition.X * combinedRadius + relativePosition.Y * leg) / distSq;
-                    }
-                    else
-                    {
-                        line.Direction = -new Vector2(relativePosition.X * leg + relativePosition.Y * combinedRadius,
-                            -relativePosition.X * combinedRadius + relativePosition.Y * leg) / distSq;
-                    }
-                    float dot2 = Vector2.Dot(relativeVelocity, line.Direction);
-                    u = dot2 * line.Direction - relativeVelocity;
-                }
+                int other = mNeighbourIndex[n];
+                mLines[n] = OrcaLines.One(new Vector2(mXs[other], mYs[other]) - position, velocity - mVelocities[other], velocity,
+                    radius + mRadii[other], mShares[other], invTimeHorizon, invTimeStep);
             }
-            else
-            {
-                float invTimeStep = 1f / dt;
-                Vector2 w = relativeVelocity - invTimeStep * relativePosition;
-                float wLength = w.Length();
-                Vector2 unitW = wLength > Epsilon ? w / wLength : new Vector2(1, 0);
-                line.Direction = new Vector2(unitW.Y, -unitW.X);
-                u = (combinedRadius * invTimeStep - wLength) * unitW;
-            }
-            // A locked agent does not give way, so this one takes the whole correction.
-            line.Point = velocity + (mLockedAt[other] ? 1f : 0.5f) * u;
-            mLines[lineCount++] = line;
         }
 
         Vector2 preferred = agent.DesiredVelocity;

@@ -21,7 +21,7 @@ public sealed class SplashView : MonoBehaviour, ISplashView
     /// <summary>The alpha last set by the start-up (0 before the splash starts).</summary>
     public float Alpha { get; private set; }
 
-    public void SetTexture(Engine.Object texture)
+    public void SetTexture(Engine.Object? texture)
     {
         // A picture the engine could not decode (no graphics device) still gets its fade, drawn as the plain backdrop.
         bool decoded = texture is Texture;

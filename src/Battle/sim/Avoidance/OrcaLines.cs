@@ -1,0 +1,173 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
+
+namespace Game.Battle.Sim.Avoidance;
+
+/// <summary>
+/// The half-planes of velocities that keep an agent clear of its neighbours: one neighbour at a time, or up to eight
+/// side by side in the lanes of a vector, where every lane works out all three cases (clear, clear but within the
+/// cut-off circle, already touching) and keeps its own. Both do the same operations on the same numbers in the same
+/// order, so the lines come out the same to the bit either way.
+/// </summary>
+internal static class OrcaLines
+{
+    public const int Lanes = 8;
+    private const float Epsilon = 1e-5f;
+
+    /// <summary>
+    /// The line against one neighbour: <paramref name="share"/> is the part of the correction this agent takes (all of
+    /// it against a neighbour that does not give way).
+    /// </summary>
+    public static OrcaLine One(Vector2 relativePosition, Vector2 relativeVelocity, Vector2 velocity, float combinedRadius,
+        float share, float invTimeHorizon, float invTimeStep)
+    {
+        float distSq = relativePosition.LengthSquared();
+        float combinedRadiusSq = combinedRadius * combinedRadius;
+        OrcaLine line;
+        Vector2 u;
+        if (distSq > combinedRadiusSq)
+        {
+            Vector2 w = relativeVelocity - invTimeHorizon * relativePosition;
+            float wLengthSq = w.LengthSquared();
+            float dot1 = Vector2.Dot(w, relativePosition);
+            if (dot1 < 0f && dot1 * dot1 > combinedRadiusSq * wLengthSq)
+            {
+                // Within the cut-off circle: the nearest point of its rim.
+                float wLength = MathF.Sqrt(wLengthSq);
+                Vector2 unitW = w / wLength;
+                line.Direction = new Vector2(unitW.Y, -unitW.X);
+                u = (combinedRadius * invTimeHorizon - wLength) * unitW;
+            }
+            else
+            {
+                // The nearer leg of the cone.
+                float leg = MathF.Sqrt(distSq - combinedRadiusSq);
+                if (Det(relativePosition, w) > 0f)
+                {
+                    line.Direction = new Vector2(relativePosition.X * leg - relativePosition.Y * combinedRadius,
+                        relativePosition.X * combinedRadius + relativePosition.Y * leg) / distSq;
+                }
+                else
+                {
+                    line.Direction = -new Vector2(relativePosition.X * leg + relativePosition.Y * combinedRadius,
+                        -relativePosition.X * combinedRadius + relativePosition.Y * leg) / distSq;
+                }
+                float dot2 = Vector2.Dot(relativeVelocity, line.Direction);
+                u = dot2 * line.Direction - relativeVelocity;
+            }
+        }
+        else
+        {
+            // Already touching: apart again within the step.
+            Vector2 w = relativeVelocity - invTimeStep * relativePosition;
+            float wLength = w.Length();
+            Vector2 unitW = wLength > Epsilon ? w / wLength : new Vector2(1, 0);
+            line.Direction = new Vector2(unitW.Y, -unitW.X);
+            u = (combinedRadius * invTimeStep - wLength) * unitW;
+        }
+        line.Point = velocity + share * u;
+        return line;
+    }
+
+    /// <summary>
+    /// The lines against up to eight neighbours at once, written to the first <paramref name="count"/> places of
+    /// <paramref name="lines"/>. Each lane holds one neighbour: its place and velocity, its radius added to this
+    /// agent's and its share (see <see cref="One"/>); the lanes past the count are worked out and dropped.
+    /// </summary>
+    public static void Eight(Vector256<float> x, Vector256<float> y, Vector256<float> vx, Vector256<float> vy,
+        Vector256<float> combinedRadius, Vector256<float> share, Vector2 position, Vector2 velocity,
+        float invTimeHorizon, float invTimeStep, int count, Span<OrcaLine> lines)
+    {
+        var rpx = x - Vector256.Create(position.X);
+        var rpy = y - Vector256.Create(position.Y);
+        var velX = Vector256.Create(velocity.X);
+        var velY = Vector256.Create(velocity.Y);
+        var rvx = velX - vx;
+        var rvy = velY - vy;
+        var distSq = rpx * rpx + rpy * rpy;
+        var cr = combinedRadius;
+        var crSq = cr * cr;
+        var zero = Vector256<float>.Zero;
+
+        // Clear of each other.
+        var ith = Vector256.Create(invTimeHorizon);
+        var wx = rvx - ith * rpx;
+        var wy = rvy - ith * rpy;
+        var wLengthSq = wx * wx + wy * wy;
+        var dot1 = wx * rpx + wy * rpy;
+        var cutOff = Vector256.LessThan(dot1, zero) & Vector256.GreaterThan(dot1 * dot1, crSq * wLengthSq);
+        //   within the cut-off circle
+        var wLength = Vector256.Sqrt(wLengthSq);
+        var unitX = wx / wLength;
+        var unitY = wy / wLength;
+        var scale = cr * ith - wLength;
+        var circleDirX = unitY;
+        var circleDirY = -unitX;
+        var circleUX = scale * unitX;
+        var circleUY = scale * unitY;
+        //   on a leg of the cone
+        var leg = Vector256.Sqrt(distSq - crSq);
+        var left = Vector256.GreaterThan(rpx * wy - rpy * wx, zero);
+        var leftX = (rpx * leg - rpy * cr) / distSq;
+        var leftY = (rpx * cr + rpy * leg) / distSq;
+        var rightX = -(rpx * leg + rpy * cr) / distSq;
+        var rightY = -(-rpx * cr + rpy * leg) / distSq;
+        var legDirX = Vector256.ConditionalSelect(left, leftX, rightX);
+        var legDirY = Vector256.ConditionalSelect(left, leftY, rightY);
+        var dot2 = rvx * legDirX + rvy * legDirY;
+        var legUX = dot2 * legDirX - rvx;
+        var legUY = dot2 * legDirY - rvy;
+        var clearDirX = Vector256.ConditionalSelect(cutOff, circleDirX, legDirX);
+        var clearDirY = Vector256.ConditionalSelect(cutOff, circleDirY, legDirY);
+        var clearUX = Vector256.ConditionalSelect(cutOff, circleUX, legUX);
+        var clearUY = Vector256.ConditionalSelect(cutOff, circleUY, legUY);
+
+        // Touching.
+        var its = Vector256.Create(invTimeStep);
+        var tx = rvx - its * rpx;
+        var ty = rvy - its * rpy;
+        var tLength = Vector256.Sqrt(tx * tx + ty * ty);
+        var apart = Vector256.GreaterThan(tLength, Vector256.Create(Epsilon));
+        var tUnitX = Vector256.ConditionalSelect(apart, tx / tLength, Vector256<float>.One);
+        var tUnitY = Vector256.ConditionalSelect(apart, ty / tLength, zero);
+        var tScale = cr * its - tLength;
+
+        var clear = Vector256.GreaterThan(distSq, crSq);
+        var dirX = Vector256.ConditionalSelect(clear, clearDirX, tUnitY);
+        var dirY = Vector256.ConditionalSelect(clear, clearDirY, -tUnitX);
+        var ux = Vector256.ConditionalSelect(clear, clearUX, tScale * tUnitX);
+        var uy = Vector256.ConditionalSelect(clear, clearUY, tScale * tUnitY);
+        var pointX = velX + share * ux;
+        var pointY = velY + share * uy;
+        Store(pointX, pointY, dirX, dirY, count, lines);
+    }
+
+    // From one vector a component to a line each.
+    private static void Store(Vector256<float> px, Vector256<float> py, Vector256<float> dx, Vector256<float> dy, int count, Span<OrcaLine> lines)
+    {
+        if (Avx.IsSupported && lines.Length >= Lanes)
+        {
+            // Interleaved into (point, direction) rows of two lines a vector, lines 0 1 4 5 | 2 3 6 7 by halves.
+            var pxy01 = Avx.UnpackLow(px, py);   // p0x p0y p1x p1y | p4x p4y p5x p5y
+            var pxy23 = Avx.UnpackHigh(px, py);  // p2x p2y p3x p3y | p6x p6y p7x p7y
+            var dxy01 = Avx.UnpackLow(dx, dy);
+            var dxy23 = Avx.UnpackHigh(dx, dy);
+            var l01 = Avx.Shuffle(pxy01, dxy01, 0b01_00_01_00); // p0 d0 | p4 d4
+            var l11 = Avx.Shuffle(pxy01, dxy01, 0b11_10_11_10); // p1 d1 | p5 d5
+            var l22 = Avx.Shuffle(pxy23, dxy23, 0b01_00_01_00); // p2 d2 | p6 d6
+            var l33 = Avx.Shuffle(pxy23, dxy23, 0b11_10_11_10); // p3 d3 | p7 d7
+            ref float to = ref Unsafe.As<OrcaLine, float>(ref lines[0]);
+            Avx.Permute2x128(l01, l11, 0x20).StoreUnsafe(ref to, 0);
+            Avx.Permute2x128(l22, l33, 0x20).StoreUnsafe(ref to, 8);
+            Avx.Permute2x128(l01, l11, 0x31).StoreUnsafe(ref to, 16);
+            Avx.Permute2x128(l22, l33, 0x31).StoreUnsafe(ref to, 24);
+            return;
+        }
+        for (int i = 0; i < count; i++)
+            lines[i] = new OrcaLine { Point = new Vector2(px.GetElement(i), py.GetElement(i)), Direction = new Vector2(dx.GetElement(i), dy.GetElement(i)) };
+    }
+
+    private static float Det(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+}
