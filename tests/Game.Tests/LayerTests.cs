@@ -9,6 +9,7 @@ namespace Game.Tests;
 /// file's layer is its folder's (see <see cref="LayerMap"/>), so a namespace declared in the wrong folder fails
 /// instead of passing as a feature.
 /// </summary>
+[TestShards.StartEarly(1.8)]
 public class LayerTests
 {
     // Every layer is an assembly of its own (net, design data, the game's data, its shell, its features, the
@@ -47,7 +48,7 @@ public class LayerTests
         ("Game.Hud", "Game.Camp"), ("Game.Hud", "Game.Quest"),
         ("Game.Hud", "Game.World"),
         // Pages that start a battle or a march build the other feature's request or page themselves.
-        ("Game.Team", "Game.Battle"), ("Game.Team", "Game.Hero"), ("Game.Team", "Game.World"),
+        ("Game.Team", "Game.Battle"), ("Game.Team", "Game.World"),
         ("Game.Battle", "Game.World"), ("Game.City", "Game.Quest"), ("Game.World", "Game.City"), ("Game.Hero", "Game.World"),
         // Shops and ranks of the guild and the world war named by the pages that list them.
         ("Game.Shop", "Game.Guild"), ("Game.Guild", "Game.WorldWar"),

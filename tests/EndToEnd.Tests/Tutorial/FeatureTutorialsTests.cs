@@ -21,6 +21,7 @@ namespace EndToEnd.Tests.Tutorial;
 /// stored. No step may wait longer than its watchdog.
 /// </summary>
 [Collection(LoginCollection.Name)]
+[TestShards.StartEarly(3.5)]
 public sealed class FeatureTutorialsTests : IDisposable
 {
     internal static readonly List<string> sTripped = [];
