@@ -236,6 +236,34 @@ public sealed class TutorialProgressTests : IAsyncLifetime
         Assert.Contains(f.Realm.Host.Services.RoleStates.Read(f.Player.RoleId, s => s.Items()).Items, i => i.Id == (uint)given && i.Num == 1);
     }
 
+    // The title-rank tutorial has the lord take the second quest his new title allows: a lord who spent the decree of
+    // the city hall's tutorial on his first quest is given another, once.
+    [Fact]
+    public async Task The_commit_before_the_title_rank_tutorial_gives_a_lord_without_a_decree_one_once()
+    {
+        var rules = new Realm.Game.Tutorial.TutorialRules(new Realm.RealmOptions().DesignDataFolder);
+        int tutorial = Enumerable.Range(1, rules.LastOfChain).First(id => rules.PageOf(id) == Realm.Game.Tutorial.TutorialRules.TitleRankPage);
+        uint before = (uint)Enumerable.Range(0, rules.LastOfChain + 1).First(b => rules.NextOf(b) == tutorial);
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        await CommitChainUpTo(game, rules, (int)before);
+        int Held() => f.Realm.Host.Services.RoleStates.Read(f.Player.RoleId, s => s.Items()).Items.Where(i => rules.IsDecree(i.Id)).Sum(i => (int)i.Num);
+        Assert.Equal(1, Held());
+        f.Realm.Host.Services.RoleStates.Edit(f.Player.RoleId, s =>
+        {
+            var items = s.Items();
+            foreach (var stack in items.Items.Where(i => rules.IsDecree(i.Id)).ToList())
+                items.Items.Remove(stack);
+            s.Write(PlayerStateStore.ItemsPart, items);
+            return 0;
+        });
+        Assert.Equal(0u, await Commit(game, before, 0));
+        Assert.Equal(1, Held());
+        Assert.Equal(0u, await Commit(game, before, 0));
+        Assert.Equal(0u, await Commit(game, (uint)tutorial, 0));
+        Assert.Equal(1, Held());
+    }
+
     [Fact]
     public async Task The_commit_before_the_weapon_tutorial_gives_what_its_forge_costs_as_far_as_the_lord_holds_less_once()
     {
