@@ -7,6 +7,7 @@ using T = NetMsg.MessageType.Types.Type;
 namespace EndToEnd.Tests;
 
 [Collection(LoginCollection.Name)]
+[TestShards.StartEarly(1.7)]
 public sealed class LeavingTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Game.Battle.View;
 namespace Window.Tests;
 
 [Collection(InProcessWindowCollection.Name)]
+[TestShards.StartEarly(5)]
 public sealed class BattleFieldWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "window-tests-" + Guid.NewGuid().ToString("N"));

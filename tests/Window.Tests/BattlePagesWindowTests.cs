@@ -4,6 +4,7 @@ using Game.Battle.Pages;
 namespace Window.Tests;
 
 [Collection(InProcessWindowCollection.Name)]
+[TestShards.StartEarly(9)]
 public sealed class BattlePagesWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "window-tests-" + Guid.NewGuid().ToString("N"));

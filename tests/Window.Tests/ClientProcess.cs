@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine.Hosting;
 
 namespace Window.Tests;
 
@@ -31,13 +32,31 @@ public static class ClientProcess
         using var process = Process.Start(start) ?? throw new InvalidOperationException("the client did not start");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
+        // The time-out counts the client's own share of the machine, which a loaded machine stretches on the wall clock.
+        var budget = WaitBudget.Start(timeout.TotalSeconds, () => ProcessorTime(process));
+        while (!process.WaitForExit(TimeSpan.FromMilliseconds(250)))
         {
+            if (!budget.Spent)
+                continue;
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            Assert.Fail($"the client did not exit within {timeout.TotalSeconds} s\n{stdout.Result}\n{stderr.Result}");
+            Assert.Fail($"the client did not exit within {budget}\n{stdout.Result}\n{stderr.Result}");
         }
         process.WaitForExit();
         return new Result(process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    // What the client has had of the processors; once it has exited, nothing more.
+    static TimeSpan ProcessorTime(Process process)
+    {
+        try
+        {
+            process.Refresh();
+            return process.TotalProcessorTime;
+        }
+        catch (InvalidOperationException)
+        {
+            return TimeSpan.MaxValue / 2;
+        }
     }
 }

@@ -15,17 +15,25 @@ public readonly struct WaitBudget
     public const double IdleStretch = 6;
 
     private readonly long started;
+    private readonly Func<TimeSpan>? processor;
     private readonly TimeSpan processorAtStart;
 
-    private WaitBudget(double seconds, long started, TimeSpan processorAtStart)
+    private WaitBudget(double seconds, Func<TimeSpan>? processor)
     {
         Seconds = seconds;
-        this.started = started;
-        this.processorAtStart = processorAtStart;
+        started = Stopwatch.GetTimestamp();
+        this.processor = processor;
+        processorAtStart = Processor();
     }
 
-    /// <summary>A budget of <paramref name="seconds"/>, from now.</summary>
-    public static WaitBudget Start(double seconds) => new(seconds, Stopwatch.GetTimestamp(), Environment.CpuUsage.TotalTime);
+    /// <summary>A budget of <paramref name="seconds"/> of this process's share of the machine, from now.</summary>
+    public static WaitBudget Start(double seconds) => new(seconds, null);
+
+    /// <summary>
+    /// A budget of <paramref name="seconds"/>, from now, of the processor time <paramref name="processorTime"/> reads: a
+    /// wait on another process (a client started as a child) counts that process's share of the machine.
+    /// </summary>
+    public static WaitBudget Start(double seconds, Func<TimeSpan> processorTime) => new(seconds, processorTime);
 
     /// <summary>The budget's seconds, as asked.</summary>
     public double Seconds { get; }
@@ -33,8 +41,10 @@ public readonly struct WaitBudget
     /// <summary>Wall seconds since the budget started.</summary>
     public double WallSeconds => Stopwatch.GetElapsedTime(started).TotalSeconds;
 
-    /// <summary>Processor seconds this process has had since the budget started, on all its threads.</summary>
-    public double ProcessorSeconds => (Environment.CpuUsage.TotalTime - processorAtStart).TotalSeconds;
+    /// <summary>Processor seconds the process waited on has had since the budget started, on all its threads.</summary>
+    public double ProcessorSeconds => (Processor() - processorAtStart).TotalSeconds;
+
+    private TimeSpan Processor() => processor is null ? Environment.CpuUsage.TotalTime : processor();
 
     /// <summary>True once the wait should give up.</summary>
     public bool Spent => IsSpent(WallSeconds, ProcessorSeconds, Seconds);

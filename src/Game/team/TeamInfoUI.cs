@@ -3,7 +3,6 @@ using ConfigData;
 using Engine;
 using Engine.UI;
 using Game.App;
-using Game.Hero;
 using Game.Model;
 using Game.Net;
 using Game.UI;
@@ -264,7 +263,7 @@ public sealed class TeamInfoUI : UIComponentBase
         var heroes = PlayerData.Instance?.GetTeamInfoById(mTeamIndex)?.Team.Where(h => h is not null).Select(h => h!).ToList() ?? [];
         if (heroes.Count == 0)
             return;
-        MenuHelper.ShowFeaturePage(FateDeatillInfoUI.Key, new FateDetailInitData
+        MenuHelper.ShowFeaturePage(PageKeys.FateDetail, new FateDetailInitData
         {
             mHerosID = heroes, Type = FateTeamType.TEAM, mPageType = TroopPageType.TEAM, mTeamIndex = mTeamIndex,
         });

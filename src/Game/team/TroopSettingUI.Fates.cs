@@ -3,7 +3,6 @@ using System.Numerics;
 using ConfigData;
 using Engine;
 using Engine.UI;
-using Game.Hero;
 using Game.Model;
 using Game.UI;
 using static Game.App.Texts;
@@ -230,7 +229,7 @@ public sealed partial class TroopSettingUI
     {
         if (mCurHeroList.Count == 0)
             return;
-        MenuHelper.ShowFeaturePage(FateDeatillInfoUI.Key, new FateDetailInitData
+        MenuHelper.ShowFeaturePage(PageKeys.FateDetail, new FateDetailInitData
         {
             mHerosID = mCurHeroList,
             Type = GetCurTeamType(),

@@ -4,7 +4,6 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.Model;
-using Game.Hero;
 using Game.Net;
 using Game.UI;
 using static Game.App.Texts;
@@ -115,7 +114,7 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
             Set(TitleName, T(mPageType is TroopPageType.TEAM or TroopPageType.MINI_WORLDWAR_TEAM ? "LOC_UI_TROOP_TITLE_1" : "LOC_UI_TROOP_TITLE_2"));
             WhileShown.On(() => player.OnHeroesChanged += OnHeroesChanged, () => player.OnHeroesChanged -= OnHeroesChanged);
         }
-        WhileShown.OnEvent(FateDeatillInfoUI.EVENT_TROOP_SETTING_UPDATE_UI, OnTroopSettingUpdate);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_TROOP_SETATING_UPDATE_UI, OnTroopSettingUpdate);
         EnterRow();
         Redraw();
         base._prepare_();

@@ -16,6 +16,7 @@ namespace EndToEnd.Tests.Newcomer;
 /// player plays on, with the one sign-in of the start.
 /// </summary>
 [Collection(LoginCollection.Name)]
+[TestShards.StartEarly(3)]
 public sealed class AnHourOfPlayTests
 {
     static MenuManager Menus => MenuManager.Instance;

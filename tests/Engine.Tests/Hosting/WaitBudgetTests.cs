@@ -30,4 +30,14 @@ public sealed class WaitBudgetTests
         Assert.True(budget.ProcessorSeconds > 0);
         Assert.InRange(budget.WallSeconds, 0.2, 30);
     }
+
+    [Fact]
+    public void ABudgetOnAnotherProcessCountsThatProcessesProcessorTimeOnly()
+    {
+        var child = TimeSpan.FromSeconds(100);
+        var budget = WaitBudget.Start(10, () => child);
+        Assert.Equal(0, budget.ProcessorSeconds);
+        child += TimeSpan.FromSeconds(3);
+        Assert.Equal(3, budget.ProcessorSeconds, 6);
+    }
 }

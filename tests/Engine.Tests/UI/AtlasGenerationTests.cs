@@ -3,6 +3,7 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
+[TestShards.StartEarly(1.1)]
 public class AtlasGenerationTests : IDisposable
 {
     private readonly string _out = Path.Combine(Path.GetTempPath(), "atlas-job-" + Guid.NewGuid().ToString("N"));

@@ -12,6 +12,7 @@ namespace Window.Tests.Pages;
 /// gives to the activity walk must be reached.
 /// </summary>
 [Collection(InProcessWindowCollection.Name)]
+[TestShards.StartEarly(10)]
 public sealed class ActivityPageRoadsWindowTests
 {
     [WindowFact]

@@ -6,6 +6,7 @@ namespace Window.Tests.Pages;
 /// roads (<see cref="PageRoads"/>) with a road its check confirms, is a page nothing opens.
 /// </summary>
 [Collection(InProcessWindowCollection.Name)]
+[TestShards.StartEarly(26)]
 public sealed class PageRoadsWindowTests
 {
     [WindowFact]

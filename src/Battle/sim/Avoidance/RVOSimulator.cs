@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using Game.Battle.Sim.Navigation;
@@ -38,7 +39,7 @@ public sealed class RVOSimulator
     // axis, with room past the end for a whole vector of the search.
     private float[] mXs = new float[512 + Lanes];
     private float[] mYs = new float[512 + Lanes];
-    private int[] mLayers = new int[512];
+    private int[] mLayers = new int[512 + Lanes];
     private Vector2[] mVelocities = new Vector2[512];
     private float[] mRadii = new float[512];
     // The part of an avoiding correction a neighbour leaves to the agent: all of it when the neighbour is locked.
@@ -217,6 +218,23 @@ public sealed class RVOSimulator
         return found;
     }
 
+    // The agent's neighbours as the velocity choice finds them, nearest first, for checking the search.
+    internal List<RVOAgent> NeighboursOf(RVOAgent agent)
+    {
+        CopyAgents();
+        int self = Array.IndexOf(mCellAgents, agent.Index, 0, mAgents.Count);
+        if (agent.MaxNeighbours > mNeighbourIndex.Length)
+        {
+            mNeighbourIndex = new int[agent.MaxNeighbours];
+            mNeighbourDist = new float[agent.MaxNeighbours];
+        }
+        int count = FindNeighbours(agent, self);
+        var found = new List<RVOAgent>(count);
+        for (int n = 0; n < count; n++)
+            found.Add(mAgents[mCellAgents[mNeighbourIndex[n]]]);
+        return found;
+    }
+
     /// <summary>
     /// Calls back for every agent within range of the point, nearest cells first in grid order; the callback returns the
     /// squared range to go on with: the same goes on, a smaller one narrows, a larger one is ignored, 0 ends the query.
@@ -258,7 +276,7 @@ public sealed class RVOSimulator
             mAgentCell = new int[size];
             mXs = new float[size + Lanes];
             mYs = new float[size + Lanes];
-            mLayers = new int[size];
+            mLayers = new int[size + Lanes];
             mVelocities = new Vector2[size];
             mRadii = new float[size];
             mShares = new float[size];
@@ -296,6 +314,7 @@ public sealed class RVOSimulator
     }
 
     // Which cell a distance from the grid's corner falls in along an axis, before clamping.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int Cells(float offset) => mInverseCellSize != 0 ? (int)(offset * mInverseCellSize) : (int)(offset / mCellSize);
 
     private int CellOf(Vector2 p)
@@ -305,6 +324,7 @@ public sealed class RVOSimulator
         return r * mColumns + c;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void CellRange(Vector2 p, float range, out int c0, out int c1, out int r0, out int r1)
     {
         c0 = Math.Clamp(Cells(p.X - range - mMin.X), 0, mColumns - 1);
@@ -315,8 +335,8 @@ public sealed class RVOSimulator
 
     /// <summary>
     /// The agent's nearest neighbours that it collides with, nearest first, as places in the grid's order; equal
-    /// distances keep the grid's order. The places are tested a vector at a time and only those within range go on
-    /// to the nearest-first list.
+    /// distances keep the grid's order. The places are tested a vector at a time (within range, of a layer it collides
+    /// with, not itself) and only those that pass go on to the nearest-first list.
     /// </summary>
     private int FindNeighbours(RVOAgent agent, int self)
     {
@@ -331,7 +351,6 @@ public sealed class RVOSimulator
         int collidesWith = agent.CollidesWith;
         Vector2 position = agent.Position;
         CellRange(position, range, out int c0, out int c1, out int r0, out int r1);
-        ReadOnlySpan<int> layers = mLayers;
         ReadOnlySpan<int> starts = mCellStart;
         ref float xs = ref MemoryMarshal.GetArrayDataReference(mXs);
         ref float ys = ref MemoryMarshal.GetArrayDataReference(mYs);
@@ -341,11 +360,15 @@ public sealed class RVOSimulator
         // A list of up to a vector's width is kept in two vectors, nearest first with the empty places at infinity: a
         // newcomer goes in after every neighbour no farther than it, and those behind it move one place back.
         bool inVectors = max <= Lanes;
-        uint kept = inVectors ? (1u << max) - 1 : 0;
         var nearest = Vector256.Create(float.PositiveInfinity);
         var nearestAt = Vector256<int>.Zero;
         var places = Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7);
         var back = Vector256.Create(0, 0, 1, 2, 3, 4, 5, 6);
+        var firstPlace = Vector256.Create(-1, 0, 0, 0, 0, 0, 0, 0);
+        var lastPlace = Vector256.Create(max - 1);
+        var collides = Vector256.Create(collidesWith);
+        var selfAt = Vector256.Create(self);
+        ref int layersAt = ref MemoryMarshal.GetArrayDataReference(mLayers);
         for (int r = r0; r <= r1; r++)
         {
             int rowCell = r * mColumns;
@@ -355,11 +378,41 @@ public sealed class RVOSimulator
                 var dx = Vector256.LoadUnsafe(ref xs, (nuint)k) - px;
                 var dy = Vector256.LoadUnsafe(ref ys, (nuint)k) - py;
                 var d2 = dx * dx + dy * dy;
-                uint near = Vector256.LessThan(d2, Vector256.Create(rangeSqr)).ExtractMostSignificantBits();
+                var ats = Vector256.Create(k) + places;
+                uint near = (Vector256.LessThan(d2, Vector256.Create(rangeSqr)).AsInt32()
+                    & ~Vector256.Equals(Vector256.LoadUnsafe(ref layersAt, (nuint)k) & collides, Vector256<int>.Zero)
+                    & ~Vector256.Equals(ats, selfAt)).ExtractMostSignificantBits();
                 if (end - k < Lanes)
                     near &= (1u << (end - k)) - 1;
                 if (near == 0)
                     continue;
+                if (inVectors)
+                {
+                    do
+                    {
+                        int j = BitOperations.TrailingZeroCount(near);
+                        near &= near - 1;
+                        var pick = Vector256.Create(j);
+                        var dv = Vector256.ShuffleNative(d2, pick);
+                        // The list may have narrowed the range since the vector was tested.
+                        if (dv.ToScalar() >= rangeSqr)
+                            continue;
+                        // The places that stay are those no farther than the newcomer (a run from the front); it takes
+                        // the first of the others, and they move one place back.
+                        var stays = Vector256.LessThanOrEqual(nearest, dv).AsInt32();
+                        var here = ~stays & (Vector256.Shuffle(stays, back) | firstPlace);
+                        nearest = Vector256.ConditionalSelect(stays.AsSingle(), nearest,
+                            Vector256.ConditionalSelect(here.AsSingle(), dv, Vector256.Shuffle(nearest, back)));
+                        nearestAt = Vector256.ConditionalSelect(stays, nearestAt,
+                            Vector256.ConditionalSelect(here, Vector256.ShuffleNative(ats, pick), Vector256.Shuffle(nearestAt, back)));
+                        if (count < max)
+                            count++;
+                        if (count == max)
+                            rangeSqr = Vector256.ShuffleNative(nearest, lastPlace).ToScalar();
+                    }
+                    while (near != 0);
+                    continue;
+                }
                 d2.CopyTo(lane);
                 do
                 {
@@ -367,27 +420,8 @@ public sealed class RVOSimulator
                     near &= near - 1;
                     int at = k + j;
                     float d = lane[j];
-                    if (d >= rangeSqr || at == self || (layers[at] & collidesWith) == 0)
+                    if (d >= rangeSqr)
                         continue;
-                    if (inVectors)
-                    {
-                        var dv = Vector256.Create(d);
-                        int place = BitOperations.PopCount(Vector256.LessThanOrEqual(nearest, dv).ExtractMostSignificantBits() & kept);
-                        if (place >= max)
-                            continue;
-                        var where = Vector256.Create(place);
-                        var before = Vector256.LessThan(places, where);
-                        var here = Vector256.Equals(places, where);
-                        nearest = Vector256.ConditionalSelect(before.AsSingle(), nearest,
-                            Vector256.ConditionalSelect(here.AsSingle(), dv, Vector256.Shuffle(nearest, back)));
-                        nearestAt = Vector256.ConditionalSelect(before, nearestAt,
-                            Vector256.ConditionalSelect(here, Vector256.Create(at), Vector256.Shuffle(nearestAt, back)));
-                        if (count < max)
-                            count++;
-                        if (count == max)
-                            rangeSqr = nearest.GetElement(max - 1);
-                        continue;
-                    }
                     // Insertion into the nearest-first list; the farthest falls out when it is full.
                     if (count < max)
                         count++;

@@ -260,7 +260,7 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
         var heroes = RowHeroes(HeroList.Length);
         if (heroes.Count == 0)
             return;
-        MenuHelper.ShowFeaturePage(FateDeatillInfoUI.Key, new Game.Hero.FateDetailInitData
+        MenuHelper.ShowFeaturePage(FateDeatillInfoUI.Key, new FateDetailInitData
         {
             mHerosID = heroes,
             Type = IsPvp ? FateTeamType.PVP : FateTeamType.PVE,

@@ -20,8 +20,8 @@ namespace Game.Hero;
 public sealed class FateDeatillInfoUI : MenuPanel<FateDetailInitData>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_FATE_DETAIL_UI;
-    public static readonly PageKey<FateDetailInitData> Key = new(PAGE_NAME);
-    public const string EVENT_TROOP_SETTING_UPDATE_UI = "on_troop_setting_update_ui";
+    public static readonly PageKey<FateDetailInitData> Key = PageKeys.FateDetail;
+    public const string EVENT_TROOP_SETTING_UPDATE_UI = Const.UIEvents.EVENT_TROOP_SETATING_UPDATE_UI;
 
     public GameObject? CloseButton, ColliderButton;
     public UIGrid? LeftRoot, RightRoot;

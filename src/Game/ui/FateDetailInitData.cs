@@ -1,6 +1,6 @@
 using Game.Model;
 
-namespace Game.Hero;
+namespace Game.UI;
 
 /// <summary>
 /// What the fate detail page is opened with: the heroes of one line-up (the page adds to and takes from this very
