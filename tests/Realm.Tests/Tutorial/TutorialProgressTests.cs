@@ -101,14 +101,14 @@ public sealed class TutorialProgressTests : IAsyncLifetime
         // Born in Chengdu, the lord leads the heroes who live there, in place of Luoyang's: Wei Yan, whose skill costs
         // less to cast, then Liu Bei.
         var moved = await game.NextPushAsync<HeroAck>((uint)Type.ReqHero);
-        Assert.Equal([0u, 0u, 0u, 0u, WeiYan, LiuBei, WeiYan, LiuBei], moved.Heros.Select(h => h.Id));
+        Assert.Equal([0u, 0u, WeiYan, LiuBei], moved.Heros.Select(h => h.Id));
         var team = (await game.NextPushAsync<TeamInfoAck>((uint)Type.ReqTeamInfo)).Infos[0];
         var formation = (await game.NextPushAsync<HeroFormationAck>((uint)Type.ReqHeroFormation)).Formation[0];
-        ulong[] led = [moved.Heros[4].Udid, moved.Heros[5].Udid, 0, 0, 0];
+        ulong[] led = [moved.Heros[2].Udid, moved.Heros[3].Udid, 0, 0, 0];
         Assert.Equal(led, team.HeroId);
         Assert.Equal(led, formation.HeroId);
         Assert.All(team.TotalSoldiers.Take(2), n => Assert.True(n > 0));
-        Assert.Equal([WeiYan, LiuBei, WeiYan, LiuBei], f.Store.Heroes(f.Player.RoleId).Heros.Select(h => h.Id));
+        Assert.Equal([WeiYan, LiuBei], f.Store.Heroes(f.Player.RoleId).Heros.Select(h => h.Id));
         Assert.Equal(led, f.Store.Teams(f.Player.RoleId).Infos[0].HeroId);
 
         // The second card of Shu's offer is Zhao Yun (hero 1017).
@@ -138,7 +138,7 @@ public sealed class TutorialProgressTests : IAsyncLifetime
         var (game, _) = await f.Player.EnterAsync();
         await using var _g = game;
         Assert.Equal(0u, await Commit(game, BornCity, 1));
-        Assert.Equal([CaoCao, GuoJia, CaoCao, GuoJia], f.Store.Heroes(f.Player.RoleId).Heros.Select(h => h.Id));
+        Assert.Equal([CaoCao, GuoJia], f.Store.Heroes(f.Player.RoleId).Heros.Select(h => h.Id));
 
         // A role whose first hero has gained a level is no longer as it was created: it keeps its heroes.
         await using var other = await PlayerStateFixture.StartAsync();
@@ -152,7 +152,7 @@ public sealed class TutorialProgressTests : IAsyncLifetime
             return 0;
         });
         Assert.Equal(0u, await Commit(game2, BornCity, ShuCapital));
-        Assert.Equal([CaoCao, GuoJia, CaoCao, GuoJia], other.Store.Heroes(other.Player.RoleId).Heros.Select(h => h.Id));
+        Assert.Equal([CaoCao, GuoJia], other.Store.Heroes(other.Player.RoleId).Heros.Select(h => h.Id));
     }
 
     [Fact]
