@@ -55,15 +55,64 @@ public sealed class RobotLoadTests
 
         Assert.True(result.InWorld == 4, output.ToString());
         Assert.Equal(0, result.Lost);
-        // Registrations are tallied apart from sign-ins, and each phase sets the realm's hashes beside them.
-        Assert.Equal((4, 4), (result.Latencies.Of(StressTestRobot.Registration).Count, result.Latencies.Of("ReqThirdPartyLogin (battling)").Count));
-        Assert.All(result.Tallies, t => Assert.Contains(Row(RobotRun.HashRow, 4), t));
+        // Registrations are tallied apart from sign-ins, and each phase sets the realm's hashes beside them: the robots
+        // sign in with the sessions their registrations gave, as a client does, and hash no password for it.
+        Assert.Equal((4, 4, 0), (result.Latencies.Of(StressTestRobot.Registration).Count, result.Latencies.Of("ReqThirdPartyLogin (battling)").Count,
+            result.Latencies.Of(StressTestRobot.PasswordSignIn).Count));
+        Assert.Contains(Row(RobotRun.HashRow, 4), result.Tallies[0]);
+        Assert.Contains(Row(RobotRun.HashRow, 0), result.Tallies[^1]);
         // Each battle's first claim waited for its judgement; the realm counted as many judgements as were answered.
         int judged = result.Latencies.Of(StressTestRobot.JudgedClaim).Count;
         Assert.True(judged > 0, output.ToString());
         Assert.Contains(Row(RobotRun.JudgementRow, judged), result.Tallies[^1]);
         Assert.Contains("all 4 robots playing for", result.Tallies[^1]);
         Assert.StartsWith("warm-up: ", result.Report());
+    }
+
+    [Fact]
+    public async Task A_robot_signs_in_with_the_session_it_kept_and_with_its_password_when_the_realm_no_longer_takes_it()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "robots-sessions-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            await using var realm = await Realm.RealmHost.StartAsync(new Realm.RealmOptions { DataFolder = folder });
+            var target = new RobotTarget(realm.Endpoints.Login, 1, Protocol.Framing.SharedSettings.Default.ScrambleKey, TimeSpan.FromSeconds(30));
+            var passwords = new RobotPasswords(new byte[32]);
+            StressTestRobot Robot(int id) => new(id, "sessions" + id, passwords.For("sessions" + id), target);
+            async Task<bool> EnterAndLeave(int id)
+            {
+                var robot = Robot(id);
+                try
+                {
+                    return await robot.enterWorld();
+                }
+                finally
+                {
+                    await robot.Close();
+                }
+            }
+            int Tally(string type) => target.Latencies.Of(type).Count;
+
+            await Robot(0).register();
+            await Robot(1).register();
+            Assert.Equal(2, target.Sessions.Count);
+            target.Sessions["sessions1"] = "a session the realm never gave";
+
+            Assert.True(await EnterAndLeave(0));
+            Assert.True(await EnterAndLeave(1));
+            // One automatic sign-in each; only the refused one was followed by the password.
+            Assert.Equal((2, 1), (Tally("ReqThirdPartyLogin"), Tally(StressTestRobot.PasswordSignIn)));
+
+            // The password's sign-in gave a session that the next start signs in with, as each sign-in's session replaces the one before.
+            Assert.True(await EnterAndLeave(1));
+            Assert.True(await EnterAndLeave(0));
+            Assert.Equal((4, 1), (Tally("ReqThirdPartyLogin"), Tally(StressTestRobot.PasswordSignIn)));
+            Assert.Equal(4, Tally("ReqEnterGame"));
+        }
+        finally
+        {
+            try { Directory.Delete(folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
     }
 
     // A report line's name and count, as far as its median.

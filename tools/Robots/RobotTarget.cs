@@ -14,6 +14,12 @@ internal sealed class RobotTarget(IPEndPoint login, uint serverId, uint scramble
     /// <summary>The share of robots (percent, by robot number) that fight battles beside their round.</summary>
     public int BattlingPercent { get; init; }
 
+    /// <summary>
+    /// The session each robot's last sign-in or registration was given, by account name: its next sign-in is the
+    /// automatic one a client makes with the session it kept, as a player's client does on every start after the first.
+    /// </summary>
+    public System.Collections.Concurrent.ConcurrentDictionary<string, string> Sessions { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Hears each action's start and end; null keeps a large run quiet.</summary>
     public Action<string>? Log { get; init; }
 }

@@ -160,8 +160,19 @@ internal sealed class StressTestRobot(int id, string username, string password, 
         var (reply, error) = await Act(login, Type.ReqThirdPartyLogin, SignIn(SessionForms.Register + password), f => sc_session_login.Parser.ParseFrom(f.Body).Error,
             Registration);
         if (reply != null && error == ErrorCode.NoError)
-            mSession = sc_session_login.Parser.ParseFrom(reply.Body).AutoLoginSession;
+            Keep(sc_session_login.Parser.ParseFrom(reply.Body).AutoLoginSession);
     }
+
+    // The session a sign-in was given replaces the one before it, as the client keeps it for its next start.
+    void Keep(string session)
+    {
+        mSession = session;
+        if (session.Length > 0)
+            target.Sessions[username] = session;
+    }
+
+    /// <summary>The tally of sign-ins with the password, which wait for its hash: a robot that kept no session signs in so.</summary>
+    public const string PasswordSignIn = "ReqThirdPartyLogin (password)";
 
     /// <summary>Signs the account in, makes its role when it has none on the server, and learns the game server's address.</summary>
     public async Task<bool> login(Action? cb = null)
@@ -177,11 +188,19 @@ internal sealed class StressTestRobot(int id, string username, string password, 
         await using var login = await Connect(target.Login);
         if (login == null)
             return false;
-        var (reply, error) = await Act(login, Type.ReqThirdPartyLogin, SignIn(password), f => sc_session_login.Parser.ParseFrom(f.Body).Error);
+        // A robot that kept a session signs in with it, as the client does; one whose session the realm no longer
+        // takes, or that kept none, signs in with its password.
+        (Frame? Reply, ErrorCode Error) signIn = (null, ErrorCode.AutoLoginFail);
+        if (target.Sessions.TryGetValue(username, out var kept))
+            signIn = await Act(login, Type.ReqThirdPartyLogin, SignIn(SessionForms.Auto + kept), f => sc_session_login.Parser.ParseFrom(f.Body).Error);
+        if (signIn.Error == ErrorCode.AutoLoginFail)
+            signIn = await Act(login, Type.ReqThirdPartyLogin, SignIn(SessionForms.Password + password), f => sc_session_login.Parser.ParseFrom(f.Body).Error,
+                PasswordSignIn);
+        var (reply, error) = signIn;
         if (reply == null || error != ErrorCode.NoError)
             return false;
         var signed = sc_session_login.Parser.ParseFrom(reply.Body);
-        mSession = signed.AutoLoginSession;
+        Keep(signed.AutoLoginSession);
         mRoleId = signed.Users.FirstOrDefault(u => u.ServerId == target.ServerId)?.Userid ?? 0;
         mIsNewPlayer = mRoleId == 0;
         if (mIsNewPlayer && !await _createPlayer(login))

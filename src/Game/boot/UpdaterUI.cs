@@ -247,7 +247,7 @@ public sealed partial class UpdaterUI : MonoBehaviour
         if (url.Length == 0)
         {
             SetStatus(T("LOC_UPDATERUI_LATEST_VERSION"));
-            yield return new WaitForSeconds(1f);
+            yield return StartCoroutine(HoldLastStatus());
             StartCoroutine(GoNext());
             yield break;
         }
@@ -261,7 +261,7 @@ public sealed partial class UpdaterUI : MonoBehaviour
         if (!req.hasUpdates)
         {
             SetStatus(T(NoUpdateStatus()));
-            yield return new WaitForSeconds(1f);
+            yield return StartCoroutine(HoldLastStatus());
             StartCoroutine(GoNext());
             yield break;
         }
@@ -375,11 +375,30 @@ public sealed partial class UpdaterUI : MonoBehaviour
         yield return null;
     }
 
+    /// <summary>True once the dynamic resources are indexed for the hand-over, done while the last status shows.</summary>
+    public bool HandOverPrepared { get; private set; }
+
+    // The last status stays up its second; the hand-over's indexing of the dynamic resources, which changes nothing on
+    // the screen, is done in that second (once the status has been drawn) instead of after it.
+    private IEnumerator HoldLastStatus()
+    {
+        float until = Time.time + 1f;
+        yield return null;
+        if (!HandOverPrepared)
+        {
+            DynamicResources.Initialize();
+            HandOverPrepared = true;
+        }
+        float left = until - Time.time;
+        if (left > 0f) yield return new WaitForSeconds(left);
+    }
+
     public IEnumerator GoNext()
     {
         BootServices.SetTranslator(null);
         UpdaterUITextManager.Release();
-        DynamicResources.Initialize();
+        if (!HandOverPrepared) DynamicResources.Initialize();
+        HandOverPrepared = true;
         yield return null;
         DontDestroyOnLoad(gameObject);
         try { BootServices.LoadMainScript(); }

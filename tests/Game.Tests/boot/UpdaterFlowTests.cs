@@ -73,6 +73,22 @@ public sealed class UpdaterFlowTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Up_to_date_the_status_holds_its_second_while_the_hand_over_is_prepared_and_the_login_scenes_follow()
+    {
+        await Start(0);
+        f.Boot.RunUntil(() => Engine.Object.FindObjectOfType<UpdaterUI>()?.Status == "LOC_UPDATERUI_LATEST_VERSION", what: "the up-to-date status");
+        float shown = Time.time;
+        UpdaterUI page = Page();
+        f.Boot.RunUntil(() => page.HandOverPrepared, what: "the hand-over's preparation");
+        Assert.True(Time.time - shown < 0.5f, $"prepared {Time.time - shown:0.00} s after the status showed");
+        Assert.False(handedOver);
+        Assert.Empty(scenesLoaded);
+        f.Boot.RunUntil(() => scenesLoaded.Count > 0, what: "the login scenes");
+        Assert.InRange(Time.time - shown, 1f, 1.2f);
+        Assert.Equal("LOC_UPDATERUI_LATEST_VERSION", page.Status);
+    }
+
+    [Fact]
     public async Task A_build_below_the_required_version_must_update_and_goes_no_further()
     {
         await Start(101);

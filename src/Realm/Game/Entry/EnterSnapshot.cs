@@ -21,32 +21,31 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
 
     public sc_enter_srv Build(uint roleId)
     {
-        // Entering counts the day for the login-day goal before the goals are measured.
-        if (goals != null)
-            players.ReadOrEdit(roleId, Goals.GoalRules.RecordEntry);
         // The shared world is read before the role's own state, outside the role's snapshot.
         services.WorldClock.Tick();
         var cities = services.World.AllCityForces();
         var fields = services.ForceResources.Info();
-        players.ReadOrEdit(roleId, s => services.PlayerFields.Grant(s));
-        // A day entered in the first week opens that day's login award; the sign-in's month and the holiday run are brought up to date.
+        // What entering brings up to date on the role is one transaction: a first entry of the day waits for one sync
+        // of the log, not one for each thing it stores, and a role already up to date is read on a snapshot.
         players.ReadOrEdit(roleId, s =>
         {
+            // Entering counts the day for the login-day goal before the goals are measured.
+            if (goals != null)
+                Goals.GoalRules.RecordEntry(s);
+            services.PlayerFields.Grant(s);
             // Each team slot's full strength follows its hero as he has grown since, so the team shows what it fields.
             var teams = s.Teams();
             if (teamTables?.Refresh(teams, s.Heroes()) == true)
                 s.Write(Player.PlayerStateStore.TeamsPart, teams);
+            // A day entered in the first week opens that day's login award; the sign-in's month and the holiday run are brought up to date.
             Welfare.SignIn.Enter(s);
             Welfare.HolidaySignIn.Enter(s);
-            return Welfare.FirstWeek.Enter(s);
+            Welfare.FirstWeek.Enter(s);
+            return true;
         });
-        var reply = BuildSnapshot(roleId, cities, fields);
-        // Each team's march as its own answer gives it: in its city, or on the road where the realm's clock has it now.
-        var marches = services.MarchClock;
-        marches.Tick();
-        for (var slot = 0; slot < Math.Min(reply.TeamInfo.Infos.Count, World.Marches.MarchBook.TeamSlots); slot++)
-            reply.TeamRunPath.Add(marches.Book.TeamPath(roleId, slot));
-        return reply;
+        // The marches due by now have arrived before the role is read, so its teams and their paths agree.
+        services.MarchClock.Tick();
+        return BuildSnapshot(roleId, cities, fields);
     }
 
     private sc_enter_srv BuildSnapshot(uint roleId, AllCityForcesAck cities, ForceResourceInfoAck fields) => players.Snapshot(roleId, s =>
@@ -91,6 +90,9 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
             reply.BioHeroInfo = biography.Report(s);
             reply.BioCountryInfo = Biography.BiographyRules.CountryReport(s);
         }
+        // Each team's march as its own answer gives it: in its city, or on the road where the realm's clock has it now.
+        for (var slot = 0; slot < Math.Min(reply.TeamInfo.Infos.Count, World.Marches.MarchBook.TeamSlots); slot++)
+            reply.TeamRunPath.Add(services.MarchClock.Book.TeamPath(s, slot));
         FillAbsentParts(reply);
         return reply;
     });

@@ -151,7 +151,10 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
     // ---- the teams ----
 
     /// <summary>A team's march as it stands now (185): in its city with no path, or on the road.</summary>
-    public TeamRunPathAck TeamPath(uint role, int slot) => roles.Read(role, s =>
+    public TeamRunPathAck TeamPath(uint role, int slot) => roles.Read(role, s => TeamPath(s, slot));
+
+    /// <summary><see cref="TeamPath(uint, int)"/> read on a snapshot of the role already open, as entering reads every slot.</summary>
+    public TeamRunPathAck TeamPath(RoleState s, int slot)
     {
         var ack = new TeamRunPathAck { Position = (uint)slot };
         if (s.Read(TeamPart(slot), UserTeam.Parser) is { } r)
@@ -162,7 +165,7 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
         }
         else ack.CurCity = (int)s.Profile.CampCityId;
         return ack;
-    });
+    }
 
     /// <summary>
     /// A team's march starting (187): the team must exist, and the route start where the team is. On success the
