@@ -237,6 +237,14 @@ public sealed class LoginHarness : IAsyncDisposable
                 + "; the relays' last ends: " + string.Join(" | ", LoginRelay.Ends.Concat(GameRelay.Ends)));
     }
 
+    /// <summary>Gives the role a second card of each hero of its first team and pumps until the model holds them.</summary>
+    public List<ulong> GiveSecondCards(uint role)
+    {
+        var cards = TestFixtures.SecondCards.Give(Realm, role);
+        PumpOrFail(() => cards.All(c => Game.Model.PlayerData.Instance?.GetHeroByUid((long)c) is not null), "the second cards in the roster");
+        return cards;
+    }
+
     /// <summary>Signs in as a guest on the account page and waits for the signed-in login page.</summary>
     public void SignInAsGuest()
     {

@@ -15,16 +15,16 @@ public static class ClientServices
 {
     /// <summary>
     /// A fresh set of the client's services; the network manager is set to run on the shell's main loop. The
-    /// <paramref name="tutorial"/>, the <paramref name="developerTools"/> and the <paramref name="adventure"/> are their features',
-    /// which this layer does not know.
+    /// <paramref name="tutorial"/>, the <paramref name="developerTools"/>, the <paramref name="adventure"/> and the
+    /// <paramref name="worldWar"/> are their features', which this layer does not know.
     /// </summary>
-    public static GameServices Build(ITutorialEvents tutorial, IDeveloperTools developerTools, IAdventureEvents adventure)
+    public static GameServices Build(ITutorialEvents tutorial, IDeveloperTools developerTools, IAdventureEvents adventure, IWorldWarEntry worldWar)
     {
         NetManager.UseHost(GameAppNetHost.Instance);
         return new()
         {
             Net = new NetManagerModelNet(), Shell = new GameShell(), Formulas = new LuaFormulaCompiler(), Resources = new GameResources(), Tutorial = tutorial,
-            DeveloperTools = developerTools, Adventure = adventure,
+            DeveloperTools = developerTools, Adventure = adventure, WorldWar = worldWar,
         };
     }
 

@@ -18,7 +18,7 @@ namespace Game.Guild;
 public sealed class GuildMyInfo : MenuPanel<MenuHelper.DataWrapper<LegionType, bool>>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_GUILD_MY_INFO;
-    public static readonly PageKey<MenuHelper.DataWrapper<LegionType, bool>> Key = new(PAGE_NAME);
+    public static readonly PageKey<MenuHelper.DataWrapper<LegionType, bool>> Key = PageKeys.GuildMyInfo;
     public const string EmptyGuildInfo = "Error";
 
     public CurrencyUpdate? MoneyUpdate;

@@ -1,7 +1,6 @@
 using Game.Net;
 using Game.UI;
 using NetMsg;
-using Game.Guild;
 
 namespace Game.Shop;
 
@@ -35,7 +34,7 @@ public static class ShopGuildRoute
         if (Game.Model.PlayerData.Instance is not { } player)
             return;
         player.LGData.UpdateMyLegionInfo(reply, () =>
-            MenuHelper.ShowFeaturePage(GuildMyInfo.Key, new MenuHelper.DataWrapper<Game.Guild.LegionType, bool>(Game.Guild.LegionType.Legion_Details, false), result =>
+            MenuHelper.ShowFeaturePage(PageKeys.GuildMyInfo, new MenuHelper.DataWrapper<LegionType, bool>(LegionType.Legion_Details, false), result =>
             {
                 if (result == ActionResultType.SUCCESS)
                     MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GUILD_DONATE, reply);

@@ -94,4 +94,6 @@ public static class PageKeys
     public static readonly PageKey<NetMsg.SCQueryDiscountCardInfoAck> WeekCard = new(Const.Menu.PAGE_ACTIVITY_WEEK_CARD_UI);
 
     public static readonly PageKey<FateDetailInitData> FateDetail = new(Const.Menu.PAGE_FATE_DETAIL_UI);
+
+    public static readonly PageKey<MenuHelper.DataWrapper<LegionType, bool>> GuildMyInfo = new(Const.Menu.PAGE_GUILD_MY_INFO);
 }

@@ -50,6 +50,9 @@ public sealed record GameServices : ConfigData.IDesignDataHost
     /// <summary>What features ask of the adventure, implemented by the adventure feature.</summary>
     public required IAdventureEvents Adventure { get; init; }
 
+    /// <summary>What features ask of the world war, implemented by the world-war feature.</summary>
+    public required IWorldWarEntry WorldWar { get; init; }
+
     /// <summary>The player model and the world cache of this host (<c>PlayerData.Instance</c>, <c>WorldData.Instance</c>).</summary>
     public GameModels Models { get; init; } = new();
 

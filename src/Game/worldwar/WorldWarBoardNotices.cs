@@ -21,13 +21,8 @@ public sealed class WorldWarBoardNotices
     readonly WorldWarSceneController mBoard;
     readonly Dictionary<int, float> mTimers = [];
     readonly Dictionary<int, int> mBlocks = [];
-    readonly Random mRandom;
 
-    public WorldWarBoardNotices(WorldWarSceneController board, Random? random = null)
-    {
-        mBoard = board;
-        mRandom = random ?? new Random();
-    }
+    public WorldWarBoardNotices(WorldWarSceneController board) => mBoard = board;
 
     static string T(string key) => LocalizationManager.Instance.text(key);
 
@@ -88,17 +83,20 @@ public sealed class WorldWarBoardNotices
             var known = mBlocks.TryGetValue(agent.UID, out var was);
             mBlocks[agent.UID] = agent.CurrentBlock;
             if (!known || was == agent.CurrentBlock || !agent.IsRebirth) continue;
-            Post(string.Format(CultureInfo.InvariantCulture, T("LOC_WORLD_WAR_SCENE_AGENT_BIRTH"), ForceName(agent), RebirthWait()));
+            Post(string.Format(CultureInfo.InvariantCulture, T("LOC_WORLD_WAR_SCENE_AGENT_BIRTH"), ForceName(agent), WaitText(WorldWarHeroes.RebirthCd(agent.AgentSoldierType))));
         }
     }
 
-    // The wait of a routed troop, from a row of the agent table, in whole minutes.
-    string RebirthWait()
+    /// <summary>
+    /// The wait of a routed troop of the soldier type's row, in minutes and seconds: the rows' waits are mostly under a
+    /// minute, which whole minutes alone would tell as none.
+    /// </summary>
+    public static string WaitText(int seconds)
     {
-        var rows = new List<int>();
-        WorldWarAgentTable.Instance.each(r => rows.Add(r.RebirthCD));
-        var seconds = rows.Count > 0 ? rows[mRandom.Next(rows.Count)] : 0;
-        return (seconds / 60).ToString(CultureInfo.InvariantCulture) + T("LOC_UI_COMMON_MINUTE");
+        seconds = Math.Max(0, seconds);
+        string Part(int n, string unit) => n.ToString(CultureInfo.InvariantCulture) + T(unit);
+        if (seconds < 60) return Part(seconds, "LOC_UI_COMMON_SECOND");
+        return Part(seconds / 60, "LOC_UI_COMMON_MINUTE") + (seconds % 60 > 0 ? Part(seconds % 60, "LOC_UI_COMMON_SECOND") : "");
     }
 
     static void Post(string line) => PlayerData.Instance?.addLocalSystemMessage(ChatType.ForceWarChat, line, null);

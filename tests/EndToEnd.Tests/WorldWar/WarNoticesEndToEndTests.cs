@@ -60,8 +60,11 @@ public sealed class WarNoticesEndToEndTests
             return battle;
         });
         clock.Advance(TimeSpan.FromSeconds(1));
-        h.PumpOrFail(() => PlayerData.GetChannelMessages(ChatType.ForceWarChat).Skip(before).Any(m => m.Message.StartsWith(string.Format(System.Globalization.CultureInfo.InvariantCulture, reborn, name, "|").Split('|')[0], StringComparison.Ordinal)),
-            "the reborn notice in the war chat");
+        // It tells the wait of the troop's own soldiers, not a wait rounded down to no minutes at all.
+        var wait = ConfigData.WorldWarAgentTable.Instance.find(r => (int)r.SoldierType == mine.AgentSoldierType)!.RebirthCD;
+        Assert.InRange(wait, 1, 59);
+        var told = string.Format(System.Globalization.CultureInfo.InvariantCulture, reborn, name, wait.ToString(System.Globalization.CultureInfo.InvariantCulture) + texts.text("LOC_UI_COMMON_SECOND"));
+        h.PumpOrFail(() => PlayerData.GetChannelMessages(ChatType.ForceWarChat).Skip(before).Any(m => m.Message == told), "the reborn notice in the war chat with the troop's wait");
 
         // The ranking button on the board opens the war's ranking (its page comes with the war lobby's pages in the client).
         if (MenuManager.Instance.PageBundles is RegisteredPageBundles pages) Game.Guild.War.WorldWarRankUIPrefab.Register(pages);

@@ -397,7 +397,7 @@ public sealed class WorldWarUI : MenuPanel<MenuHelper.WorldWarInfoDataWrapper>
     void Enter()
     {
         if (mData == null || War == null) return;
-        StartCoroutine(Game.WorldWar.WorldWarEntry.EnterWorldWarCoroutine(mData.WorldWarId));
+        StartCoroutine(GameServices.Current.WorldWar.Enter(mData.WorldWarId));
     }
 
     public void OnClickInstructionButton()

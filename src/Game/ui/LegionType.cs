@@ -1,4 +1,4 @@
-namespace Game.Guild;
+namespace Game.UI;
 
 /// <summary>The tabs of the player's own guild.</summary>
 public enum LegionType
