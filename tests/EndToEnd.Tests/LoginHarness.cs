@@ -207,7 +207,10 @@ public sealed class LoginHarness : IAsyncDisposable
                 continue;
             }
             Host.Step(frameSeconds);
-            mPaced?.Pace(frameSeconds);
+            // The realm's clock keeps pace with the client's play, not with its wait for an answer: a loaded machine
+            // runs more frames while an answer is on its way, and the realm would see the player idle for all of them.
+            if (NetManager.Instance.PendingCount == 0)
+                mPaced?.Pace(frameSeconds);
             Thread.Sleep(1);
         }
         return true;
