@@ -27,12 +27,7 @@ public sealed class BackKeyTests
             PlayFirstTutorials(h);
             var menus = MenuManager.Instance;
             // A message box that the world's entry brought up is the page on top: the key closes it first.
-            h.Host.StepFrames(60);
-            for (int i = 0; i < 5 && Shown(Const.Menu.PAGE_MESSAGEBOX); i++)
-            {
-                menus.propagationBackEvent();
-                h.Host.StepFrames(30);
-            }
+            CloseEntryMessageBoxes(h);
             Assert.False(Shown(Const.Menu.PAGE_MESSAGEBOX), "the back key closes a message box");
             // The adviser and the help answer the key themselves; the notices have only their close control.
             foreach (var page in new[] { MilitaryGuideUI.PAGE_NAME, HelpAssistant.PAGE_NAME, NewsUI.PAGE_NAME })

@@ -37,12 +37,7 @@ public sealed class HudBackKeyWalkTests
             });
             PlayFirstTutorials(h);
             var menus = MenuManager.Instance;
-            h.Host.StepFrames(60);
-            for (int i = 0; i < 5 && Shown(Const.Menu.PAGE_MESSAGEBOX); i++)
-            {
-                menus.propagationBackEvent();
-                h.Host.StepFrames(30);
-            }
+            CloseEntryMessageBoxes(h);
             var main = (MainUI)menus.GetRegisteredPage(Const.Menu.PAGE_MAIN)!;
             h.PumpOrFail(() => Shown(MiniMapUI.PAGE_NAME), "the mini-map");
             var mini = (MiniMapUI)menus.GetRegisteredPage(MiniMapUI.PAGE_NAME)!;

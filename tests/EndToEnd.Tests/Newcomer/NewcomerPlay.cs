@@ -140,6 +140,17 @@ internal static class NewcomerPlay
         h.PumpOrFail(() => TutorialSystem.Instance!.CurrentId < 0 && !Shown(TutorialSystem.MaskPageName), "the end of the tutorials", frameSeconds: 0.1f);
     }
 
+    /// <summary>Lets the world's entry settle, then closes by the back key the message boxes it brought up (at most five).</summary>
+    internal static void CloseEntryMessageBoxes(LoginHarness h)
+    {
+        h.Host.StepFrames(60);
+        for (int i = 0; i < 5 && Shown(Const.Menu.PAGE_MESSAGEBOX); i++)
+        {
+            Menus.propagationBackEvent();
+            h.Host.StepFrames(30);
+        }
+    }
+
     /// <summary>Skips the tutorials still to come in this run, as the skip does: the page and the mask go.</summary>
     internal static void SkipTheRest() => TutorialSystem.Instance!.SendEvent(TutorialSystem.MainTutorialSkipEventName, null);
 

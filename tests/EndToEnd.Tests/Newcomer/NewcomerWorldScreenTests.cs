@@ -26,12 +26,7 @@ public sealed class NewcomerWorldScreenTests
             });
             PlayFirstTutorials(h);
             var menus = MenuManager.Instance;
-            h.Host.StepFrames(60);
-            for (int i = 0; i < 5 && Shown(Const.Menu.PAGE_MESSAGEBOX); i++)
-            {
-                menus.propagationBackEvent();
-                h.Host.StepFrames(30);
-            }
+            CloseEntryMessageBoxes(h);
             foreach (var page in new[] { MiniMapUI.PAGE_NAME, Const.Menu.PAGE_TEAM_SHORTCUT, Const.Menu.PAGE_QUEST_SHORTCUT, Game.Social.ChatPreviewUI.PAGE_NAME })
                 h.PumpOrFail(() => Shown(page), page);
             var model = Game.Model.PlayerData.Instance!;
