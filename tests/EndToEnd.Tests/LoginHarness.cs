@@ -207,7 +207,10 @@ public sealed class LoginHarness : IAsyncDisposable
                 continue;
             }
             Host.Step(frameSeconds);
-            mPaced?.Pace(frameSeconds);
+            // The realm's clock keeps pace with the client's play, not with its wait for an answer: a loaded machine
+            // runs more frames while an answer is on its way, and the realm would see the player idle for all of them.
+            if (NetManager.Instance.PendingCount == 0)
+                mPaced?.Pace(frameSeconds);
             Thread.Sleep(1);
         }
         return true;
@@ -232,6 +235,14 @@ public sealed class LoginHarness : IAsyncDisposable
                 + "; last warnings: " + string.Join(" | ", Log.Where(l => l.type == LogType.Warning).TakeLast(6).Select(l => l.text))
                 + "; the realm's last log lines: " + string.Join(" | ", RealmLog.Last(8))
                 + "; the relays' last ends: " + string.Join(" | ", LoginRelay.Ends.Concat(GameRelay.Ends)));
+    }
+
+    /// <summary>Gives the role a second card of each hero of its first team and pumps until the model holds them.</summary>
+    public List<ulong> GiveSecondCards(uint role)
+    {
+        var cards = TestFixtures.SecondCards.Give(Realm, role);
+        PumpOrFail(() => cards.All(c => Game.Model.PlayerData.Instance?.GetHeroByUid((long)c) is not null), "the second cards in the roster");
+        return cards;
     }
 
     /// <summary>Signs in as a guest on the account page and waits for the signed-in login page.</summary>

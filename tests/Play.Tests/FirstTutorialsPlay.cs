@@ -24,8 +24,28 @@ internal static class FirstTutorialsPlay
             host.Run(50);
             if (!page || !ReferenceEquals(page.CurrentAction, talk) || over?.Invoke() == true || Engine.UI.UIEventListener.Get(page.ColliderObject!).onClick is null)
                 break;
+            if (CloseNotice(player, what))
+                continue;
             player.Click(page.ColliderObject!, what);
         }
+    }
+
+    // A notice that a level gained brings (a newly opened function, a message) stands above the lesson's words, and
+    // a player closes it by its own button before he reads on. True when one was closed.
+    static bool CloseNotice(WindowPlayer player, string what)
+    {
+        if (MenuManager.Instance.GetRegisteredPage(Game.Hud.FuncOpenUI.PAGE_NAME) is Game.Hud.FuncOpenUI { PageStatus: MenuPanel.Status.SHOW, ContinueButton: { activeInHierarchy: true } next })
+        {
+            player.Click(next, what + ": the new function's continue button");
+            return true;
+        }
+        if (MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX) is MessageBoxUI { PageStatus: MenuPanel.Status.SHOW, Ok: { activeInHierarchy: true } ok } box)
+        {
+            Console.WriteLine($"{what}: a message over the lesson: {box.MessageLabel?.text}");
+            player.Click(ok, what + ": the message's OK button");
+            return true;
+        }
+        return false;
     }
 
     // Taps the reveal once its card has arrived, until it has closed.

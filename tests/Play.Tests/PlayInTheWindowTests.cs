@@ -287,6 +287,9 @@ public sealed class PlayInTheWindowTests : IDisposable
             Assert.False(EngineLoop.HasQuit);
 
             // The hero button opens the first hero's detail page; a book on its level-up panel raises the hero.
+            // A second card of each hero of the first team, as a draw brings one, for the star-up and the skill writing below.
+            var cards = TestFixtures.SecondCards.Give(boot.Realm!, role);
+            player.WaitFor(() => cards.All(c => model.GetHeroByUid((long)c) is not null), "the second cards in the roster");
             player.Click(main.BottomButtons[(int)BottomButton.BUTTON_HERO]!.gameObject, "the hero button");
             player.WaitFor(() => Shown(HeroListUI.PAGE_NAME), "the hero roster");
             var roster = (HeroListUI)MenuManager.Instance.GetRegisteredPage(HeroListUI.PAGE_NAME)!;
@@ -329,7 +332,7 @@ public sealed class PlayInTheWindowTests : IDisposable
             host.Run(20);
             player.Shot("starup");
             var starPage = (StarUpUI)MenuManager.Instance.GetRegisteredPage(StarUpUI.PAGE_NAME)!;
-            Assert.True(starPage.CanStarUp, "a new role's spare card does not pay for the first star level");
+            Assert.True(starPage.CanStarUp, "a second card does not pay for the first star level");
             player.Click(starPage.StarUpButton!, "the star-up page's button");
             player.WaitFor(() => starPage.AdvanceInfo!.IsShown, "the star-up result card");
             host.Run(90);

@@ -53,7 +53,7 @@ public sealed class PlayWorldBattleInTheWindowTests : IDisposable
     }
 
     // Seasoned heroes, as many in the first line-up as the lord's leadership allows, so that the round is won. One of
-    // each class, as a line-up holds: a new role keeps a spare card of each starting hero for its first star-up.
+    // each class, as a line-up holds.
     static void Season(PlayerData model)
     {
         foreach (var hero in model.Heroes)

@@ -167,6 +167,23 @@ public sealed class PlayTheLaterTutorialsInTheWindowTests
         m.Tap(Const.Menu.PAGE_CITY_CITY_HALL_TITLE_RANK, G.DATA_CITY_HALL_TITLE_RANK_CHANGE_TITLE_BUTTON);
         m.WaitFor(() => model.RankId == before + 1 && model.TutorialId == 23, "the rank advanced and the tutorial stored");
         m.Talk(rank, 7);
+        // The new title holds a second quest: back in the hall, the market's offer is taken at its lifted button.
+        m.WaitStep(rank, 8);
+        m.Tap(CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_CITY_HALL_BUTTON);
+        m.ReadDialogues(() => m.At(rank, 9) || m.At(rank, 10), "the hall again");
+        if (m.At(rank, 9))
+            m.Tap(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, G.DATA_CITY_HALL_ENTRY_QUEST_BUTTON);
+        m.WaitStep(rank, 11);
+        var board = Page<Game.City.Quests.CityCityHallQuestUI>(Const.Menu.PAGE_CITY_CITY_HALL_QUEST);
+        var choose = (ChooseSecondQuestSecondActionChoose)rank.ActionList[11]!;
+        m.WaitFor(() => choose.QuestIndex < board.QuestCards.Count && board.QuestCards[choose.QuestIndex].AcceptButton is { } a && UnderTutorialPage(a), "the market quest's accept button lifted");
+        var next = model.GetQuestByUid(board.QuestCards[choose.QuestIndex].QuestUid)!;
+        Assert.Equal(NetMsg.QuestType.ConstructBusiness, next.QuestType);
+        m.Tap(board.QuestCards[choose.QuestIndex].AcceptButton!, "the lifted accept button of the market's quest");
+        m.WaitFor(() => rank.DialogObject is { } box && box.gameObject.activeInHierarchy, "the adviser's words on the market's quest");
+        m.Shot("tutorial-title-rank-quest");
+        m.Talk(rank, 11);
+        m.WaitFor(() => model.GetQuestByUid(next.UID)?.QuestState == NetMsg.QuestState.AcceptQuest, "the market's quest taken");
         m.WaitFor(() => !rank && !Shown(Const.Menu.PAGE_CITY_CITY_HALL) && Shown(CityUI.PAGE_NAME), "the title-rank tutorial's end over the city");
     }
 

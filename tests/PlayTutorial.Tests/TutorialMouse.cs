@@ -18,7 +18,7 @@ namespace PlayTutorial.Tests;
 /// was awaited when a step's page or widget does not come after the click that leads to it, or when the tutorial's
 /// own watchdog saw a step wait past its time.
 /// </summary>
-internal sealed class TutorialMouse : IDisposable
+internal sealed partial class TutorialMouse : IDisposable
 {
     readonly List<string> _tripped = [];
 
@@ -126,10 +126,10 @@ internal sealed class TutorialMouse : IDisposable
     /// <summary>Runs frames until the condition holds or the seconds pass, and says which.</summary>
     public bool Until(Func<bool> condition, double seconds)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var budget = WaitBudget.Start(seconds);
         while (_tripped.Count == 0 && !condition())
         {
-            if (clock.Elapsed.TotalSeconds > seconds)
+            if (budget.Spent)
                 return false;
             Assert.True(Host.RunFrame(), "the window closed while being played");
         }

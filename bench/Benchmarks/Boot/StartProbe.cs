@@ -12,7 +12,7 @@ namespace Benchmarks.Boot;
 /// <summary>
 /// The client's start in its window at 1280×720 as a newcomer meets it, timed in wall seconds: a first start on an
 /// empty data folder, then a second start on the same folder, each in a process of its own run as the client runs
-/// (the collector conserving memory). Each run agrees to the notice, signs in as a guest (or lets the remembered
+/// (the collector conserving memory, with the client's budget for its youngest generation). Each run agrees to the notice, signs in as a guest (or lets the remembered
 /// account sign in), presses Enter and waits for the world's main page, then settles on the world map and accounts
 /// its memory by owner. The parent prints the figures beside their floors: the splash's own three and a half seconds
 /// for the wait before the login page, the loading screen's two-second dissolve for Enter → world.
@@ -69,6 +69,7 @@ public static class StartProbe
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(StartProbe).Assembly.Location);
         foreach (var a in new[] { "--start-probe-run", folder, which }) info.ArgumentList.Add(a);
         info.Environment["DOTNET_GCConserveMemory"] = "5";
+        info.Environment["DOTNET_GCGen0MaxBudget"] = "0x800000";
         using var process = Process.Start(info)!;
         var figures = new Dictionary<string, string>();
         string? line;

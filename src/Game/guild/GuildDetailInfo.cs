@@ -420,7 +420,6 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
         MenuHelper.ShowFeaturePage(Const.Menu.PAGE_WORLD_WAR_LIST);
     }
 
-    /// <summary>The player left or was expelled: a word, then the guild pages close.</summary>
     /// <summary>Refills the ticker with the guild's newest news entry only.</summary>
     public void GetShowTipsMsg()
     {
@@ -487,6 +486,7 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
             TopStateSprite.color = _playState ? UIPalette.Gold : UIPalette.Ash;
     }
 
+    /// <summary>The player left or was expelled: a word, then the guild pages close.</summary>
     public void OnGuildQuitAction(int id, bool isKick)
     {
         if (PlayerData.Instance is not { } p || id != p.PlayerId)

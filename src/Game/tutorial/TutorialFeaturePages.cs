@@ -282,6 +282,12 @@ public static class TutorialFeaturePages
         var title = Step<ChangeTitleRankActionCurrentTitle>(steps, "CurrentTitle");
         title.Dialog = ["LOC_TUTORIAL_TITLE_RANK_3"];
         title.Paint = [Adviser];
+        // The new title lets the lord hold one more quest: back at the hall's board he takes the market's work, told
+        // by the adviser in place of the card's own words, and leaves the hall.
+        var next = Step<ChooseSecondQuestSecondActionChoose>(steps, "ChooseQuest");
+        next.QuestType = NetMsg.QuestType.ConstructBusiness;
+        next.Dialog = ["LOC_TUTORIAL_TITLE_RANK_QUEST"];
+        next.Paint = [Adviser];
         page.ActionList =
         [
             Talk(steps, "Intro", "LOC_TUTORIAL_TITLE_RANK_1"),
@@ -292,6 +298,10 @@ public static class TutorialFeaturePages
             Talk(steps, "Rank", "LOC_TUTORIAL_TITLE_RANK_2"),
             Step<ChangeTitleRankActionChangeRank>(steps, "ChangeRank"),
             title,
+            Step<TutorialActionEnterCityHall>(steps, "BackToHall"),
+            Step<TutorialActionEnterCityHallEntry>(steps, "QuestEntry"),
+            Step<TutorialActionCityHallQuestList>(steps, "QuestBoard"),
+            next,
         ];
         return root;
     }

@@ -131,7 +131,8 @@ public sealed class CampAndLineupEndToEndTests
             h.PumpOrFail(() => Rising(camp.BarrackSTween2!) == "+" + trained, "the collected soldiers rising again", frameSeconds: 0.1f);
             Assert.False(camp.BarrackSoliderTween!.activeSelf);
 
-            // The second team gets two spare heroes on the line-up editor, then the soldier type of one of them.
+            // The second team gets two heroes outside the first on the line-up editor, then the soldier type of one of them.
+            h.GiveSecondCards(role);
             var spares = model.Heroes.Where(x => !model.GetIsTeam(x.UID)).GroupBy(x => x.BaseHeroData!.Class).Select(g => g.First()).Take(2).ToList();
             Assert.Equal(2, spares.Count);
             int opened = -1;

@@ -129,11 +129,12 @@ public sealed class HeroGrowthEndToEndTests
             Assert.Equal(((int)storedSkill.SkillLevel, (int)storedSkill.SkillExp), (modelSkill.SkillLevel, modelSkill.SkillExp));
             MenuManager.Instance.hidePage(SkillUpUI.PAGE_NAME, null, false);
 
-            // A star with the spare card of the hero.
+            // A star with a second card of the hero, as a draw brings one.
+            h.GiveSecondCards(role);
             page.onClickStarUpButton(page.StarUpButton!);
             h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(StarUpUI.PAGE_NAME) is { IsShowed: true }, "the star-up page");
             var starPage = (StarUpUI)MenuManager.Instance.GetRegisteredPage(StarUpUI.PAGE_NAME)!;
-            Assert.True(starPage.CanStarUp, "the spare card, the materials and the coin do not pay for the first star level");
+            Assert.True(starPage.CanStarUp, "the second card, the materials and the coin do not pay for the first star level");
             var spare = starPage.CostHeroes.Single().UID;
             int healthBefore = model.GetHeroByUid(hero.UID)!.GetCurrentFourProperties(FourPropertiesType.TYPE_HEALTH, FateTeamType.None);
             starPage.OnClickStarUpButton(starPage.StarUpButton!);
@@ -304,7 +305,8 @@ public sealed class HeroGrowthEndToEndTests
             HeroPages.Register(registered);
             MenuManager.Instance.init();
 
-            // A spare card of a hero above three stars, outside every team, first taught a shared skill of three stars.
+            // A second card of a hero above three stars, outside every team, first taught a shared skill of three stars.
+            h.GiveSecondCards(role);
             var spare = model.Heroes.First(x => !model.GetIsTeam(x.UID) && x.BaseHeroData!.Star > 3 && SkillStudyUI.StudyBooks(model, x).Count > 0);
             var study = SkillStudyUI.StudyBooks(model, spare)[0];
             int shared = study.BasePropData!.ExtraID;

@@ -22,7 +22,8 @@ public sealed class HeroDecompositionEndToEndTests
         using var session = PageSession.Enter(h, ItemPages.Register, ShopPagesPrefab.Register, RosterPages.Register);
         var (model, role) = (session.Model, session.Role);
 
-        // Two spare generals raised to level 5, on the realm and in the model alike: trained, so the question is due.
+        // Two generals outside every team raised to level 5, on the realm and in the model alike: trained, so the question is due.
+        h.GiveSecondCards(role);
         var spares = model.Heroes.Where(x => !model.GetIsTeam(x.UID)).Take(2).ToList();
         Assert.Equal(2, spares.Count);
         h.Realm.Services.RoleStates.Edit(role, s =>

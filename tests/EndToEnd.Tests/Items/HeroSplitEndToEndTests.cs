@@ -26,7 +26,8 @@ public sealed class HeroSplitEndToEndTests
         MenuManager.Instance.showPage(Game.Hud.MainUI.PAGE_NAME, null, null, false);
         h.PumpOrFail(() => Shown(Game.Hud.MainUI.PAGE_NAME), "the main page");
 
-        // A spare general at star level 2, on the realm and in the model alike.
+        // A second card of a general, outside every team, at star level 2 on the realm and in the model alike.
+        h.GiveSecondCards(role);
         var spare = model.Heroes.First(x => !model.GetIsTeam(x.UID) && x.Children.Count == 0);
         h.Realm.Services.RoleStates.Edit(role, s =>
         {

@@ -504,12 +504,7 @@ public sealed class FeatureTutorialsTests : IDisposable
         WaitStep(h, end, 3);
         Click(Lifted(h, CityOperationUI.PAGE_NAME, G.DATA_CITY_OPERATION_ENTER_BUTTON));
         WaitStep(h, end, 4);
-        Click(Lifted(h, CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_CITY_HALL_BUTTON));
-        JumpOverDialogues(h, () => ReferenceEquals(end.CurrentAction, end.ActionList[5]) || ReferenceEquals(end.CurrentAction, end.ActionList[6]), "the hall");
-        if (ReferenceEquals(end.CurrentAction, end.ActionList[5]))
-            Click(Lifted(h, Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, G.DATA_CITY_HALL_ENTRY_QUEST_BUTTON));
-        WaitStep(h, end, 7);
-        var board = (Game.City.Quests.CityCityHallQuestUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CITY_CITY_HALL_QUEST)!;
+        var board = ToTheBoard(h, end, 5, 7);
         var step = (TutorialActionSubmitQuest)end.ActionList[7]!;
         h.PumpOrFail(() => step.QuestIndex < board.QuestCards.Count && board.QuestCards[step.QuestIndex].SubmitButton is { } b && UnderTutorialPage(b), "the submit button lifted", frameSeconds: 0.1f);
         Assert.Equal(quest.UID, board.QuestCards[step.QuestIndex].QuestUid);
@@ -653,7 +648,39 @@ public sealed class FeatureTutorialsTests : IDisposable
         h.PumpOrFail(() => model.RankId == before + 1 && model.TutorialId == 23, "the rank advanced and the tutorial stored", frameSeconds: 0.1f);
         WaitStep(h, rank, 7);
         TalkThrough(h, rank, (TutorialActionDialog)rank.ActionList[7]!);
+        TakeTheMarketQuest(h, model, rank);
         h.PumpOrFail(() => !rank && !Shown(Const.Menu.PAGE_CITY_CITY_HALL) && Shown(CityUI.PAGE_NAME), "the title-rank tutorial's end over the city", frameSeconds: 0.1f);
+    }
+
+    // Into the city hall by its lifted button and past the words on the way; a lesson still at step entry (its next
+    // step opens the board) is shown the entry's quest button, which is tapped; then on to the step at the board.
+    static Game.City.Quests.CityCityHallQuestUI ToTheBoard(LoginHarness h, TutorialControllerBase page, int entry, int boardStep)
+    {
+        Click(Lifted(h, CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_CITY_HALL_BUTTON));
+        JumpOverDialogues(h, () => ReferenceEquals(page.CurrentAction, page.ActionList[entry]) || ReferenceEquals(page.CurrentAction, page.ActionList[entry + 1]), "the hall");
+        if (ReferenceEquals(page.CurrentAction, page.ActionList[entry]))
+            Click(Lifted(h, Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, G.DATA_CITY_HALL_ENTRY_QUEST_BUTTON));
+        WaitStep(h, page, boardStep);
+        return (Game.City.Quests.CityCityHallQuestUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CITY_CITY_HALL_QUEST)!;
+    }
+
+    // With the new title's second quest: back into the hall, where the lesson lifts the market's offer on the board;
+    // once it is taken the adviser speaks in place of the card's own words and the hall is left, the quest in hand.
+    static void TakeTheMarketQuest(LoginHarness h, PlayerData model, TutorialControllerBase rank)
+    {
+        WaitStep(h, rank, 8);
+        var board = ToTheBoard(h, rank, 9, 11);
+        var choose = (ChooseSecondQuestSecondActionChoose)rank.ActionList[11]!;
+        h.PumpOrFail(() => choose.QuestIndex < board.QuestCards.Count && board.QuestCards[choose.QuestIndex].AcceptButton is { } b && UnderTutorialPage(b),
+            "the market quest's accept button lifted", frameSeconds: 0.1f);
+        var next = model.GetQuestByUid(board.QuestCards[choose.QuestIndex].QuestUid)!;
+        Assert.Equal((QuestType.ConstructBusiness, QuestState.NotAcceptQuest), (next.QuestType, next.QuestState));
+        Click(board.QuestCards[choose.QuestIndex].AcceptButton!);
+        h.PumpOrFail(() => rank.DialogObject is { } box && box.gameObject.activeInHierarchy && sTripped.Count == 0, "the adviser's words on the market's quest", frameSeconds: 0.1f);
+        Assert.False(Shown(Const.Menu.PAGE_DIALOG), "the card's own acceptance words");
+        TalkThrough(h, rank, choose);
+        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+        Assert.Equal(QuestState.AcceptQuest, h.Realm.Services.RoleStates.Read(role, s => s.Quests()).Single(q => q.Uid == (ulong)next.UID).State);
     }
 
     // The banquet the new rank opened: the HUD's banquet button, the list's first banquet, its opening lines tapped
@@ -778,12 +805,7 @@ public sealed class FeatureTutorialsTests : IDisposable
         WaitStep(h, submit, 2);
         Click(Lifted(h, CityOperationUI.PAGE_NAME, G.DATA_CITY_OPERATION_ENTER_BUTTON));
         WaitStep(h, submit, 3);
-        Click(Lifted(h, CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_CITY_HALL_BUTTON));
-        JumpOverDialogues(h, () => ReferenceEquals(submit.CurrentAction, submit.ActionList[5]) || ReferenceEquals(submit.CurrentAction, submit.ActionList[6]), "the hall");
-        if (ReferenceEquals(submit.CurrentAction, submit.ActionList[5]))
-            Click(Lifted(h, Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, G.DATA_CITY_HALL_ENTRY_QUEST_BUTTON));
-        WaitStep(h, submit, 6);
-        var board = (Game.City.Quests.CityCityHallQuestUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CITY_CITY_HALL_QUEST)!;
+        var board = ToTheBoard(h, submit, 5, 6);
         var step = (SubmitSecondQuestActionSubmit)submit.ActionList[6]!;
         h.PumpOrFail(() => step.QuestIndex < board.QuestCards.Count && board.QuestCards[step.QuestIndex].SubmitButton is { } b && UnderTutorialPage(b), "the submit button lifted", frameSeconds: 0.1f);
         Assert.Equal(quest.UID, board.QuestCards[step.QuestIndex].QuestUid);

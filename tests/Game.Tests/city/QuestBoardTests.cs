@@ -65,6 +65,22 @@ public sealed class QuestBoardTests : IDisposable
 
     CityCityHallQuestUI Board() => _pages.Show<CityCityHallQuestUI>(CityCityHallQuestUI.PAGE_NAME);
 
+    // A lesson that has the lord take the market's quest points at the first offered card of that kind, else at the
+    // first offered card, and keeps its card when the board offers none.
+    [Theory]
+    [InlineData(new[] { 2, 0, 1 }, 2)]   // the market's offer behind a farmland quest in hand and one offered
+    [InlineData(new[] { 2, 0, 0 }, 1)]   // no market offer: the first offered card
+    [InlineData(new[] { 2, 2 }, 7)]      // nothing offered: the card kept
+    public void The_next_quests_card_is_the_first_market_offer_else_the_first_offer(int[] cards, int chosen)
+    {
+        // Each entry: 2 an accepted farmland quest, 0 an offered farmland quest, 1 an offered market quest.
+        for (int i = 0; i < cards.Length; i++)
+            Quest((ulong)(i + 1), cards[i] == 1 ? QuestType.ConstructBusiness : QuestType.ConstructAgriculture, cards[i] == 2 ? QuestState.AcceptQuest : QuestState.NotAcceptQuest);
+        var board = Board();
+        Assert.Equal(cards.Length, board.QuestCards.Count);
+        Assert.Equal(chosen, Game.Tutorial.QuestBoardCards.ChooseOffered(board, QuestType.ConstructBusiness, 7));
+    }
+
     [Fact]
     public void Five_cards_at_most_in_the_players_order_leaving_out_accepted_put_out_quests()
     {

@@ -125,12 +125,16 @@ public sealed class BattleRefereeTests : IAsyncLifetime
         var (game, _) = await f.Player.EnterAsync();
         await using var _g = game;
         uint coin = Purse().Coin;
+        var judged = f.Realm.Host.Services.BattleJudges.Times;
+        int fights = judged.Summary().Count;
         var start = await game.CallAsync<BattleStartAck>((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = 1 });
         var end = new ReqBattleEnd { BattleId = start.BattleId, Victory = true };
         Assert.Equal((uint)ErrorCode.CliProtoIllegal, (await game.SendAsync((uint)Type.ReqBattleEnd, end)).Header.Error);
 
         mClock.Now += TimeSpan.FromSeconds(20);
         Assert.True((await game.CallAsync<BattleEndAck>((uint)Type.ReqBattleEnd, end)).Victory);
+        // The refused claim's verdict was kept with its refusal: the honest end is settled by it, with no second fight.
+        Assert.Equal(fights + 1, judged.Summary().Count);
         Assert.Equal(101u, (await game.NextPushAsync<GiveAward>((uint)Type.GiveAward)).Award.AwardId);
         Assert.Equal(coin + 300, Purse().Coin);
     }

@@ -18,12 +18,16 @@ public sealed class BattleSkipTests : IAsyncLifetime
 
     private static string Design => Path.Combine(AppContext.BaseDirectory, "data");
 
-    /// <summary>Every held hero at the given level, the first five in formation row 0, the role at the given level.</summary>
+    /// <summary>Every held hero and a second card of each at the given level, the first five in formation row 0, the role at the given level.</summary>
     private void LineUp(int roleLevel, int heroLevel)
     {
         f.Store.Edit(f.Player.RoleId, s =>
         {
             var heroes = s.Heroes();
+            ulong next = heroes.Heros.Max(h => h.Udid);
+            if (heroes.Heros.DistinctBy(h => h.Id).Count() == heroes.Heros.Count)
+                foreach (var h in heroes.Heros.ToList())
+                    heroes.Heros.Add(new HeroInfo { Udid = ++next, Id = h.Id, Level = 1 });
             foreach (var h in heroes.Heros)
                 h.Level = (uint)heroLevel;
             s.Write(PlayerStateStore.HeroesPart, heroes);

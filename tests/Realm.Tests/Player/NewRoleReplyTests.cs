@@ -57,8 +57,9 @@ public sealed class NewRoleReplyTests : IAsyncLifetime
         model.setData(reply);
         Assert.Equal(reply.Heroes.Heros.Count, model.Heroes.Count);
         Assert.All(model.Heroes, h => Assert.NotNull(h.BaseHeroData));
-        // The first team holds one card of each starting hero; the spare cards stay outside.
-        var starting = reply.Heroes.Heros.DistinctBy(h => h.Id).ToList();
+        // The first team holds each starting hero, each once.
+        var starting = reply.Heroes.Heros.ToList();
+        Assert.Equal(starting.Count, starting.DistinctBy(h => HeroHeroTableCustom.findById(HeroHeroTable.Instance, (int)h.Id)!.Class).Count());
         Assert.Equal(starting.Select(h => (long?)h.Udid), Enumerable.Range(0, starting.Count).Select(c => model.TeamSetting[0]!.Team[c]?.UID));
         Assert.Equal((int)reply.PlayerData.Force, model.ForceId);
     }

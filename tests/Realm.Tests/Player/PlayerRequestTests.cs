@@ -25,8 +25,7 @@ public sealed class PlayerRequestTests : IAsyncLifetime
         await using var _g = game;
         var formations = await game.CallAsync<HeroFormationAck>((uint)Type.ReqHeroFormation, null);
         var teams = await game.CallAsync<TeamInfoAck>((uint)Type.ReqTeamInfo, null);
-        // A spare card of each starting hero stays outside the teams.
-        var starting = entered.Heroes.Heros.DistinctBy(h => h.Id).Select(h => h.Udid).Concat(Enumerable.Repeat(0UL, 5)).Take(5).ToArray();
+        var starting = entered.Heroes.Heros.Select(h => h.Udid).Concat(Enumerable.Repeat(0UL, 5)).Take(5).ToArray();
         Assert.NotEmpty(entered.Heroes.Heros);
         Assert.Equal(3, formations.Formation.Count);
         Assert.Equal(starting, formations.Formation[0].HeroId);

@@ -95,11 +95,11 @@ public sealed class StartingStateTests
         var rules = new Realm.Game.Tutorial.TutorialRules(DesignFolder);
         var start = new StartingState(DesignFolder, capital);
         // The heroes he starts with, the one he picks, the officer the tutorial sends and the one who visits his camp
-        // city: no class twice. The start's second cards, the star-up lesson's food, stand outside every team.
+        // city: no class twice. Every hero he starts with stands in the first team, so none waits outside as a copy.
         var team = start.Teams().Infos[0].HeroId.Where(u => u != 0).ToHashSet();
-        var started = start.Heroes().Heros.Where(h => team.Contains(h.Udid)).Select(h => rules.ClassOf(h.Id)).ToList();
+        var started = start.Heroes().Heros.Select(h => rules.ClassOf(h.Id)).ToList();
         Assert.Equal(started.Count, started.Distinct().Count());
-        Assert.All(start.Heroes().Heros.Where(h => !team.Contains(h.Udid)), h => Assert.Contains(rules.ClassOf(h.Id), started));
+        Assert.All(start.Heroes().Heros, h => Assert.Contains(h.Udid, team));
         for (uint pick = 0; pick < 3; pick++)
         {
             var given = started.Append(rules.ClassOf((uint)rules.FirstHeroOf((int)force, pick)))

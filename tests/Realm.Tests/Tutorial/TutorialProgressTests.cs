@@ -101,14 +101,14 @@ public sealed class TutorialProgressTests : IAsyncLifetime
         // Born in Chengdu, the lord leads the heroes who live there, in place of Luoyang's: Wei Yan, whose skill costs
         // less to cast, then Liu Bei.
         var moved = await game.NextPushAsync<HeroAck>((uint)Type.ReqHero);
-        Assert.Equal([0u, 0u, 0u, 0u, WeiYan, LiuBei, WeiYan, LiuBei], moved.Heros.Select(h => h.Id));
+        Assert.Equal([0u, 0u, WeiYan, LiuBei], moved.Heros.Select(h => h.Id));
         var team = (await game.NextPushAsync<TeamInfoAck>((uint)Type.ReqTeamInfo)).Infos[0];
         var formation = (await game.NextPushAsync<HeroFormationAck>((uint)Type.ReqHeroFormation)).Formation[0];
-        ulong[] led = [moved.Heros[4].Udid, moved.Heros[5].Udid, 0, 0, 0];
+        ulong[] led = [moved.Heros[2].Udid, moved.Heros[3].Udid, 0, 0, 0];
         Assert.Equal(led, team.HeroId);
         Assert.Equal(led, formation.HeroId);
         Assert.All(team.TotalSoldiers.Take(2), n => Assert.True(n > 0));
-        Assert.Equal([WeiYan, LiuBei, WeiYan, LiuBei], f.Store.Heroes(f.Player.RoleId).Heros.Select(h => h.Id));
+        Assert.Equal([WeiYan, LiuBei], f.Store.Heroes(f.Player.RoleId).Heros.Select(h => h.Id));
         Assert.Equal(led, f.Store.Teams(f.Player.RoleId).Infos[0].HeroId);
 
         // The second card of Shu's offer is Zhao Yun (hero 1017).
@@ -138,7 +138,7 @@ public sealed class TutorialProgressTests : IAsyncLifetime
         var (game, _) = await f.Player.EnterAsync();
         await using var _g = game;
         Assert.Equal(0u, await Commit(game, BornCity, 1));
-        Assert.Equal([CaoCao, GuoJia, CaoCao, GuoJia], f.Store.Heroes(f.Player.RoleId).Heros.Select(h => h.Id));
+        Assert.Equal([CaoCao, GuoJia], f.Store.Heroes(f.Player.RoleId).Heros.Select(h => h.Id));
 
         // A role whose first hero has gained a level is no longer as it was created: it keeps its heroes.
         await using var other = await PlayerStateFixture.StartAsync();
@@ -152,7 +152,7 @@ public sealed class TutorialProgressTests : IAsyncLifetime
             return 0;
         });
         Assert.Equal(0u, await Commit(game2, BornCity, ShuCapital));
-        Assert.Equal([CaoCao, GuoJia, CaoCao, GuoJia], other.Store.Heroes(other.Player.RoleId).Heros.Select(h => h.Id));
+        Assert.Equal([CaoCao, GuoJia], other.Store.Heroes(other.Player.RoleId).Heros.Select(h => h.Id));
     }
 
     [Fact]
@@ -234,6 +234,34 @@ public sealed class TutorialProgressTests : IAsyncLifetime
         Assert.Equal(0u, await Commit(game, (uint)tutorial, 0));
         Assert.Equal(1, Held());
         Assert.Contains(f.Realm.Host.Services.RoleStates.Read(f.Player.RoleId, s => s.Items()).Items, i => i.Id == (uint)given && i.Num == 1);
+    }
+
+    // The title-rank tutorial has the lord take the second quest his new title allows: a lord who spent the decree of
+    // the city hall's tutorial on his first quest is given another, once.
+    [Fact]
+    public async Task The_commit_before_the_title_rank_tutorial_gives_a_lord_without_a_decree_one_once()
+    {
+        var rules = new Realm.Game.Tutorial.TutorialRules(new Realm.RealmOptions().DesignDataFolder);
+        int tutorial = Enumerable.Range(1, rules.LastOfChain).First(id => rules.PageOf(id) == Realm.Game.Tutorial.TutorialRules.TitleRankPage);
+        uint before = (uint)Enumerable.Range(0, rules.LastOfChain + 1).First(b => rules.NextOf(b) == tutorial);
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        await CommitChainUpTo(game, rules, (int)before);
+        int Held() => f.Realm.Host.Services.RoleStates.Read(f.Player.RoleId, s => s.Items()).Items.Where(i => rules.IsDecree(i.Id)).Sum(i => (int)i.Num);
+        Assert.Equal(1, Held());
+        f.Realm.Host.Services.RoleStates.Edit(f.Player.RoleId, s =>
+        {
+            var items = s.Items();
+            foreach (var stack in items.Items.Where(i => rules.IsDecree(i.Id)).ToList())
+                items.Items.Remove(stack);
+            s.Write(PlayerStateStore.ItemsPart, items);
+            return 0;
+        });
+        Assert.Equal(0u, await Commit(game, before, 0));
+        Assert.Equal(1, Held());
+        Assert.Equal(0u, await Commit(game, before, 0));
+        Assert.Equal(0u, await Commit(game, (uint)tutorial, 0));
+        Assert.Equal(1, Held());
     }
 
     [Fact]

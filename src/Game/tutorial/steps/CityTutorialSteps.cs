@@ -279,4 +279,19 @@ public static class QuestBoardCards
                 return i;
         return kept;
     }
+
+    /// <summary>
+    /// The index of the first offered card of the kind asked for, else of the first offered card of any kind (a board
+    /// drawn otherwise still has a quest to take), else <paramref name="kept"/>.
+    /// </summary>
+    public static int ChooseOffered(Game.City.Quests.CityCityHallQuestUI? board, NetMsg.QuestType type, int kept)
+    {
+        int of = Choose(board, type, NetMsg.QuestState.NotAcceptQuest, -1);
+        if (of >= 0 || board == null || PlayerData.Instance is not { } player)
+            return of >= 0 ? of : kept;
+        for (int i = 0; i < board.QuestCards.Count; i++)
+            if (player.GetQuestByUid(board.QuestCards[i].QuestUid) is { QuestState: NetMsg.QuestState.NotAcceptQuest })
+                return i;
+        return kept;
+    }
 }

@@ -126,7 +126,7 @@ public sealed class ChooseSecondQuestSecondActionChoose : TutorialActionDialog
         WithWidget(Const.Menu.PAGE_CITY_CITY_HALL_QUEST, G.DATA_CITY_HALL_QUEST, board =>
         {
             mCityHallQuestUI = board.GetComponent<QuestBoard>();
-            mQuestIndex = QuestBoardCards.Choose(mCityHallQuestUI, QuestType, NetMsg.QuestState.NotAcceptQuest, mQuestIndex);
+            mQuestIndex = QuestBoardCards.ChooseOffered(mCityHallQuestUI, QuestType, mQuestIndex);
             if (mCityHallQuestUI is not { } ui || mQuestIndex >= ui.QuestCards.Count || ui.QuestCards[mQuestIndex].AcceptButton is not { } accept)
                 return;
             mAccept = accept;

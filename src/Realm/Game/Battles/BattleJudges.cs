@@ -49,20 +49,27 @@ internal sealed class BattleJudges
         }
         Task.Factory.StartNew(() =>
         {
+            BattleReferee.Verdict? verdict = null;
+            Exception? failed = null;
             try
             {
-                started.SetResult(fight());
+                verdict = fight();
             }
             catch (Exception e)
             {
-                started.SetException(e);
+                failed = e;
             }
             finally
             {
+                // Counted before the claim hears of it, so a claim answered is a judgement already counted.
                 mInFlight.TryRemove(key, out _);
                 Interlocked.Decrement(ref mWaiting);
                 Times.Since(asked);
             }
+            if (failed is not null)
+                started.SetException(failed);
+            else
+                started.SetResult(verdict.GetValueOrDefault());
         }, CancellationToken.None, TaskCreationOptions.DenyChildAttach, mWorkers);
         return started.Task;
     }

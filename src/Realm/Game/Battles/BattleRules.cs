@@ -184,17 +184,15 @@ internal sealed class BattleRules
     }
 
     // Keeps the verdict of a fight, unless another claim kept one first.
-    private void Keep(uint roleId, ulong battleId, BattleReferee.Verdict verdict) =>
-        mPlayers.Edit(roleId, s =>
-        {
-            var verdicts = s.ReadList(VerdictsPart, BattleAck.Parser);
-            if (verdicts.Find(v => v.BattleId == battleId) is not { TeamId: NotJudged } kept)
-                return false;
-            kept.TeamId = verdict.WinReachable ? Reachable : Unreachable;
-            kept.TypeData1 = (ulong)Math.Ceiling(verdict.EarliestWinSeconds * 1000);
-            s.WriteList(VerdictsPart, verdicts);
-            return true;
-        });
+    private static void Keep(RoleState s, ulong battleId, BattleReferee.Verdict verdict)
+    {
+        var verdicts = s.ReadList(VerdictsPart, BattleAck.Parser);
+        if (verdicts.Find(v => v.BattleId == battleId) is not { TeamId: NotJudged } kept)
+            return;
+        kept.TeamId = verdict.WinReachable ? Reachable : Unreachable;
+        kept.TypeData1 = (ulong)Math.Ceiling(verdict.EarliestWinSeconds * 1000);
+        s.WriteList(VerdictsPart, verdicts);
+    }
 
     /// <summary>
     /// How the realm takes a claimed victory of a refereed battle: refused while sooner than the battle can be won
@@ -243,16 +241,24 @@ internal sealed class BattleRules
         var judged = mJudges.Judge(roleId, fight.BattleId, () => mReferee.Judge(fight.BattleId, fight.Held, fight.Row, fight.Enemies));
         if (judged is null)
             return Task.FromResult<(ErrorCode, Ended?)>((ErrorCode.ExceedUpperLimit, null));
+        // The verdict is kept and the claim settled by it in one transaction: the answer waits for one sync of the
+        // log, and a claim refused as too soon still leaves the verdict for the claims after it.
         return judged.ContinueWith(done =>
         {
-            Keep(roleId, fight.BattleId, done.GetAwaiter().GetResult());
-            return Close(roleId, request);
+            var verdict = done.GetAwaiter().GetResult();
+            return mPlayers.Edit(roleId, s =>
+            {
+                Keep(s, fight.BattleId, verdict);
+                return Close(s, request);
+            });
         }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
     // A claim too soon, a repeat and a battle not found write nothing: they are answered from a snapshot, and only an
     // end that settles takes the write lock (nothing here acts before its first write, so the work may run twice).
-    private (ErrorCode Error, Ended? Result) Close(uint roleId, ReqBattleEnd request) => mPlayers.ReadOrEdit<(ErrorCode, Ended?)>(roleId, s =>
+    private (ErrorCode Error, Ended? Result) Close(uint roleId, ReqBattleEnd request) => mPlayers.ReadOrEdit(roleId, s => Close(s, request));
+
+    private (ErrorCode Error, Ended? Result) Close(RoleState s, ReqBattleEnd request)
     {
         if (request.IsSkip)
             return Skip(s, request);
@@ -290,7 +296,7 @@ internal sealed class BattleRules
         s.WriteList(BattlesPart, battles);
         var ended = Settle(s, source, battle, won);
         return (ErrorCode.NoError, committed && ended.Profile is null ? ended with { Profile = s.Profile } : ended);
-    });
+    }
 
     private Ended Settle(RoleState s, IBattleSource source, BattleAck battle, bool won)
     {

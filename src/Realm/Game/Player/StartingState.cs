@@ -57,16 +57,6 @@ internal sealed class StartingState
             _heroes.Add(hero);
             _fullStrength.Add(legions.FullSoldiers(hero));
         }
-        // A spare card of each starting hero, outside every team, to feed a first star-up.
-        int count = _heroes.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var spare = _heroes[i].Clone();
-            spare.Udid = (ulong)(count + i + 1);
-            foreach (var skill in spare.Skills)
-                skill.Uid = spare.Udid * 10 + 1;
-            _spares.Add(spare);
-        }
         var items = DesignTable.Load(designFolder, Item.FileName, Item.Names);
         for (int r = 0; r < items.Count; r++)
         {
@@ -78,7 +68,6 @@ internal sealed class StartingState
         }
     }
 
-    private readonly List<HeroInfo> _spares = [];
     private readonly List<NetMsg.ItemInfo> _items = [];
 
     /// <summary>The coin a new role holds.</summary>
@@ -106,7 +95,7 @@ internal sealed class StartingState
         return profile;
     }
 
-    public HeroAck Heroes() => new() { Heros = { _heroes.Concat(_spares).Select(h => h.Clone()) } };
+    public HeroAck Heroes() => new() { Heros = { _heroes.Select(h => h.Clone()) } };
 
     /// <summary>The starting heroes in the first team, without soldiers but each with its full strength, and in the first formation, in table order.</summary>
     public TeamInfoAck Teams()
@@ -132,7 +121,7 @@ internal sealed class StartingState
     /// </summary>
     public List<HeroInfo>? MoveTo(StartingState other, HeroAck heroes, TeamInfoAck teams, HeroFormationAck formations)
     {
-        var given = _heroes.Concat(_spares).ToList();
+        var given = _heroes.ToList();
         bool Untouched(HeroInfo start) => heroes.Heros.Any(h => h.Udid == start.Udid && h.Id == start.Id && h.Level == 1 && h.Exp == 0 && h.StarLevel == 0);
         bool SameSlots(IEnumerable<ulong> held, IEnumerable<ulong> first) => held.SequenceEqual(first);
         var team = Teams().Infos[0];
@@ -144,7 +133,7 @@ internal sealed class StartingState
         ulong next = heroes.Heros.Select(h => h.Udid).DefaultIfEmpty(0UL).Max();
         var renamed = new Dictionary<ulong, ulong>();
         var come = new List<HeroInfo>();
-        foreach (var hero in other._heroes.Concat(other._spares))
+        foreach (var hero in other._heroes)
         {
             var copy = hero.Clone();
             copy.Udid = ++next;

@@ -153,11 +153,12 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
                     grant.AddSouls((uint)visitor, rules.SoulsNeeded(visitor) - held);
             }
             // The mansion tutorial has the lord give an officer a gift, the city hall tutorial take a quest for a
-            // decree: a lord who holds none is given one, before the tutorial asks for it.
+            // decree, and the title-rank tutorial take the second quest his new title allows for another: a lord who
+            // holds none is given one, before the tutorial asks for it.
             string next = rules.PageOf(rules.NextOf(step));
             if (next == TutorialRules.MansionPage && rules.TutorialGift != 0)
                 GiveOneUnlessHeld(grant ??= new AwardGrant(s, heroTables), rules.TutorialGift, rules.IsGift);
-            if (next == TutorialRules.CityHallPage && rules.TutorialDecree != 0)
+            if (next is TutorialRules.CityHallPage or TutorialRules.TitleRankPage && rules.TutorialDecree != 0)
                 GiveOneUnlessHeld(grant ??= new AwardGrant(s, heroTables), rules.TutorialDecree, rules.IsDecree);
             // The banquet tutorial has the lord toast a guest, which costs a cup of wine.
             if (next == TutorialRules.BanquetPage && rules.TutorialWine != 0)

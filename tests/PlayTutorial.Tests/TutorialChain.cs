@@ -1,0 +1,398 @@
+using Engine;
+using Engine.UI;
+using Game.App.Level;
+using Game.Camp;
+using Game.City;
+using Game.City.Scene;
+using Game.Tutorial;
+using Game.UI;
+using NetMsg;
+using Play.Tests;
+using G = Game.UI.Const.TutorialGuide;
+using PlayerData = Game.Model.PlayerData;
+using LocalQuestData = Game.Model.LocalQuestData;
+
+namespace PlayTutorial.Tests;
+
+// The steps of the tutorial chain from the camp to the barracks, each played with the mouse on what it lifts, for the
+// plays that walk that part of the chain (the tutorials' own play and the newcomer's hour).
+internal sealed partial class TutorialMouse
+{
+    void ClickCountryTask(LocalQuestData quest)
+    {
+        var entry = Lifted(Const.Menu.PAGE_MAIN, G.DATA_MAIN_COUNTRY_TASK_BUTTON).GetComponent<Game.Quest.QuestShortcutItemQuest>()!;
+        Assert.Equal(quest.UID, entry.QuestId);
+        Player.Click(entry.QuestButton!.gameObject, "the country quest's go button");
+    }
+
+    public void PlayCamp(PlayerData model)
+    {
+        var camp = WaitPage(TutorialFeaturePages.Camp);
+        Talk(camp, 0);
+        WaitStep(camp, 1);
+        Tap(Const.Menu.PAGE_MAIN, G.DATA_MAIN_CAMP_BUTTON);
+        WaitFor(() => Shown(CampUI.PAGE_NAME), "the camp");
+        Talk(camp, 2);
+        WaitStep(camp, 3);
+        Tap(CampUI.PAGE_NAME, G.DATA_CAMP_JUDIAN_DABENYING_BUTTON);
+        Tap(CampUI.PAGE_NAME, G.DATA_CAMP_LEVEL_UP_BUTTON);
+        WaitFor(() => Shown(Const.Menu.PAGE_CAMP_LEVEL_UP), "the upgrade page");
+        Tap(Const.Menu.PAGE_CAMP_LEVEL_UP, G.DATA_CAMP_LEVEL_UP_UI_LEVEL_UP_BUTTON);
+        WaitFor(() => model.TutorialId == 7, "the camp tutorial stored at the upgrade");
+        Talk(camp, 4);
+        // The stores the lesson gathers: the market's coin, then the farmland's provisions.
+        WaitStep(camp, 5);
+        int money = model.NormalMoney, provisions = model.Provisions;
+        Lifted(CampUI.PAGE_NAME, G.DATA_CAMP_MONEY_NODE_BUTTON);
+        Player.Shot("tutorial-camp-gather");
+        Tap(CampUI.PAGE_NAME, G.DATA_CAMP_MONEY_NODE_BUTTON);
+        WaitFor(() => model.NormalMoney > money, "the market's coin gathered");
+        Tap(CampUI.PAGE_NAME, G.DATA_CAMP_PROVISIONS_NODE_BUTTON);
+        WaitFor(() => model.Provisions > provisions, "the farmland's provisions gathered");
+        Talk(camp, 6);
+        // The camp's adventure: its button, then the player asks around himself and takes the encounter's one answer.
+        WaitStep(camp, 7);
+        Tap(CampUI.PAGE_NAME, G.DATA_CAMP_ADVANTURE_ADV_BUTTON);
+        WaitFor(() => Shown(Const.Menu.PAGE_ADVANTURE_UI) && Page<Game.Adventure.NewAdvantureUI>(Const.Menu.PAGE_ADVANTURE_UI) is { CurrentWareId: > 0, Inquiries.Left: > 0 },
+            "the adventure page with a spot to ask around");
+        Host.Run(20);
+        Player.Click(Page<Game.Adventure.NewAdvantureUI>(Const.Menu.PAGE_ADVANTURE_UI).InquireBtn!, "the adventure's ask-around button");
+        WaitFor(() => Shown(Const.Menu.PAGE_DIALOG), "the event's encounter");
+        var dialog = Page<Game.Hud.DialogUI>(Const.Menu.PAGE_DIALOG);
+        ReadDialogues(() => dialog.ButtonList[0] is { } b && b.gameObject.activeInHierarchy, "the encounter's answer");
+        Host.Run(20);
+        Player.Shot("tutorial-camp-adventure");
+        Assert.False(dialog.ButtonList[1]!.gameObject.activeInHierarchy, "the encounter's second answer left standing");
+        Player.Click(dialog.ButtonList[0]!.gameObject, "the encounter's first answer");
+        Talk(camp, 8);
+        WaitStep(camp, 9, 120);
+        Player.Shot("tutorial-camp-leave");
+        Tap(Const.Menu.PAGE_MAIN, G.DATA_MAIN_WORLD_BUTTON);
+        WaitFor(() => !camp && !Shown(CampUI.PAGE_NAME), "the camp tutorial's end in the world");
+    }
+
+    public void PlayEnterCity()
+    {
+        var city = WaitPage(TutorialFeaturePages.EnterCity);
+        Talk(city, 0);
+        WaitStep(city, 1);
+        Tap(CityOperationUI.PAGE_NAME, G.DATA_CITY_OPERATION_ENTER_BUTTON);
+        WaitFor(() => !city && Shown(CityUI.PAGE_NAME), "the city entered", 90);
+        Player.Shot("tutorial-city");
+    }
+
+    public void PlayCityHall(PlayerData model)
+    {
+        var hall = WaitPage(TutorialFeaturePages.CityHall);
+        Talk(hall, 0);
+        WaitStep(hall, 2);
+        Tap(CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_CITY_HALL_BUTTON);
+        ReadDialogues(() => ReferenceEquals(hall.CurrentAction, hall.ActionList[4]), "the hall's arrival words");
+        Assert.True(Shown(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY), "the hall's entry after its button");
+        Talk(hall, 4);
+        WaitStep(hall, 5);
+        Tap(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, G.DATA_CITY_HALL_ENTRY_QUEST_BUTTON);
+        WaitFor(() => Shown(Const.Menu.PAGE_CITY_CITY_HALL_QUEST), "the hall's quest board");
+        Talk(hall, 6);
+        WaitStep(hall, 7);
+        var board = Page<Game.City.Quests.CityCityHallQuestUI>(Const.Menu.PAGE_CITY_CITY_HALL_QUEST);
+        var accept = (TutorialActionAcceptQuest)hall.ActionList[7]!;
+        WaitFor(() => accept.QuestIndex < board.QuestCards.Count && board.QuestCards[accept.QuestIndex].AcceptButton is { } b && UnderTutorialPage(b), "the accept button lifted");
+        var card = board.QuestCards[accept.QuestIndex];
+        long uid = card.QuestUid;
+        Player.Shot("tutorial-city-hall-board");
+        // A click that a loaded machine lost (the board still settling under the pointer) leaves the step where it
+        // was: the lifted button is clicked again, never once the step has gone on or the quest is taken.
+        for (int click = 0; click < 3; click++)
+        {
+            Player.Click(card.AcceptButton!, "the lifted accept button");
+            if (Until(() => !At(hall, 7) || model.GetQuestByUid(uid) is { QuestState: QuestState.AcceptQuest }, 15))
+                break;
+        }
+        WaitFor(() => model.TutorialId == 9 && model.GetQuestByUid(uid) is { QuestState: QuestState.AcceptQuest }, "the quest taken and the city hall tutorial stored");
+        ReadDialogues(() => !hall, "the quest's acceptance words and the way out of the hall");
+        WaitFor(() => !Shown(Const.Menu.PAGE_CITY_CITY_HALL) && !Shown(Const.Menu.PAGE_CITY_CITY_HALL_QUEST), "the city hall left");
+    }
+
+    public void PlayFirstQuest(PlayerData model)
+    {
+        var quest = WaitPage(TutorialFeaturePages.FirstQuest);
+        var farmland = model.Quest.Single(q => q.QuestType == QuestType.ConstructAgriculture && q.IsInProgress());
+        Talk(quest, 1);
+        WaitStep(quest, 2);
+        Tap(CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_FARMLAND_BUTTON);
+        ReadDialogues(() => ReferenceEquals(quest.CurrentAction, quest.ActionList[3]), "the farmland's arrival words");
+        Talk(quest, 3);
+        WaitStep(quest, 4);
+        Tap(Const.Menu.PAGE_CITY_FARMLAND_ENTRY, G.DATA_CITY_FARMLAND_ENTRY_QUEST_BUTTON);
+        WaitFor(() => Shown(Const.Menu.PAGE_CITY_QUEST_LIST), "the farmland's quest list");
+        GameObject? registered = null;
+        WaitFor(() => (registered = TutorialSystem.Instance!.GetData(Const.Menu.PAGE_CITY_QUEST_LIST, G.DATA_CITY_QUEST_LIST_CLICK_FINISH_BUTTON)) is { } r && r, "the farmland quest's row");
+        var row = registered!.GetComponent<Game.Quest.QuestListQuest>()!;
+        Assert.Equal(farmland.UID, row.QuestUid);
+        Player.Click(Lifted(row.FinishButton!, "the row's finish button"), "the row's finish button");
+        WaitStep(quest, 5);
+        Assert.True(Shown(Const.Menu.PAGE_CITY_CONSTRUCT), "the work page after the finish button");
+        Tap(Const.Menu.PAGE_CITY_CONSTRUCT, G.DATA_CITY_CONSTRUCT_EXCUTE_BUTTON);
+        WaitFor(() => model.TutorialId == 10, "the first quest tutorial stored at the work");
+        WaitFor(() => Shown(Const.Menu.PAGE_QUEST_RESULT), "the work's result", 60);
+        Tap(Const.Menu.PAGE_QUEST_RESULT, G.DATA_QUEST_RESULT_CLOSE_BUTTON);
+        FirstTutorialsPlay.TalkThrough(Player, Host, quest, (TutorialActionDialog)quest.ActionList[5]!, "the officer's words after the work");
+        Talk(quest, 6);
+        WaitFor(() => !quest, "the first quest tutorial's end");
+    }
+
+    public void PlaySecondQuest(PlayerData model)
+    {
+        var march = WaitPage(TutorialFeaturePages.SecondQuest);
+        WaitFor(() => model.Quest.Any(q => q.QuestType == QuestType.BattleCateran && q.IsInProgress()), "the battle quest in hand");
+        var quest = model.Quest.First(q => q.QuestType == QuestType.BattleCateran && q.IsInProgress());
+        Talk(march, 0);
+        WaitStep(march, 2, 90);
+        ClickCountryTask(quest);
+        ReadDialogues(() => Shown(Const.Menu.PAGE_BATTLE_INFO), "the rebels' challenge", 150);
+        Player.Shot("tutorial-rebels");
+        Tap(Const.Menu.PAGE_BATTLE_INFO, G.DATA_BATTLE_INFO_UI_START_BUTTON);
+        WaitFor(() => Shown(Const.Menu.PAGE_PVP_FORMATION_SETTING), "the start page");
+        Tap(Const.Menu.PAGE_PVP_FORMATION_SETTING, G.DATA_PVP_FORMATION_SETTING_START_BUTTON);
+        FightToTheEnd(11);
+        // The lesson's line-up, route and skill win this fight: a defeat here is the lesson's fault, not the player's.
+        Assert.True(Shown(Game.Battle.Entry.BattleResultWinUI.PAGE_NAME), "the lesson's battle was lost: " + Game.Battle.Entry.GamePlayPhase.CurrentPlay?.Battle?.Outcome?.Describe());
+        CloseResult();
+        WaitFor(() => !march && Game.World.WorldManager.Player is not null && !LevelLoader.IsLoadingLevel && Shown(Const.Menu.PAGE_MAIN), "the world again and the battle's tutorial ended", 90);
+    }
+
+    public void PlaySubmitSecondQuest(PlayerData model)
+    {
+        var submit = WaitPage(TutorialFeaturePages.SubmitSecondQuest);
+        var quest = model.Quest.First(q => q.QuestType == QuestType.BattleCateran && q.CanSubmit());
+        Talk(submit, 0);
+        // Home to the camp city: the step's words, then the lord rides back.
+        WaitStep(submit, 1);
+        FirstTutorialsPlay.TalkThrough(Player, Host, submit, (TutorialActionDialog)submit.ActionList[1]!, "the words on the way home");
+        ReadDialogues(() => model.CurrentCityId == model.CampCityId && ReferenceEquals(submit.CurrentAction, submit.ActionList[2]), "the camp city reached", 150);
+        Tap(CityOperationUI.PAGE_NAME, G.DATA_CITY_OPERATION_ENTER_BUTTON);
+        WaitStep(submit, 3, 90);
+        Tap(CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_CITY_HALL_BUTTON);
+        ReadDialogues(() => ReferenceEquals(submit.CurrentAction, submit.ActionList[5]) || ReferenceEquals(submit.CurrentAction, submit.ActionList[6]), "the hall");
+        if (ReferenceEquals(submit.CurrentAction, submit.ActionList[5]))
+            Tap(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, G.DATA_CITY_HALL_ENTRY_QUEST_BUTTON);
+        WaitStep(submit, 6);
+        var board = Page<Game.City.Quests.CityCityHallQuestUI>(Const.Menu.PAGE_CITY_CITY_HALL_QUEST);
+        var step = (SubmitSecondQuestActionSubmit)submit.ActionList[6]!;
+        WaitFor(() => step.QuestIndex < board.QuestCards.Count && board.QuestCards[step.QuestIndex].SubmitButton is { } b && UnderTutorialPage(b), "the submit button lifted");
+        Assert.Equal(quest.UID, board.QuestCards[step.QuestIndex].QuestUid);
+        long coin = model.NormalMoney;
+        Player.Click(board.QuestCards[step.QuestIndex].SubmitButton!, "the lifted submit button");
+        WaitFor(() => model.TutorialId == 12 && model.GetQuestByUid(quest.UID)?.QuestState == QuestState.SubmitQuest && model.NormalMoney > coin, "the quest handed in, paid and the tutorial stored");
+        ReadDialogues(() => ReferenceEquals(submit.CurrentAction, submit.ActionList[8]) || !submit, "the hand-in's words");
+        if (submit)
+            Talk(submit, 8);
+        WaitFor(() => !submit && !Shown(Const.Menu.PAGE_CITY_CITY_HALL), "the hand-in tutorial's end");
+    }
+
+    public void PlayTeam(PlayerData model)
+    {
+        var team = WaitPage(TutorialFeaturePages.Team);
+        Talk(team, 0);
+        WaitStep(team, 1);
+        WaitFor(() => Shown(UnlockNewFunctionUI.PAGE_NAME), "the teams announced");
+        var unlock = Page<UnlockNewFunctionUI>(UnlockNewFunctionUI.PAGE_NAME);
+        Host.Run(20);
+        Player.Shot("tutorial-team-unlock");
+        Player.Click(unlock.ContinueButton!, "the announcement's continue button");
+        var before = model.TeamSetting[0]!.Team.Count(x => x is not null);
+        Tap(Const.Menu.PAGE_MAIN, G.DATA_MAIN_TEAM_BUTTON);
+        WaitFor(() => Shown(Const.Menu.PAGE_TEAM), "the team page");
+        Tap(Const.Menu.PAGE_TEAM, G.DATA_TEAM_UI_TEAM_ZERO_BUTTON);
+        WaitFor(() => Shown(Const.Menu.PAGE_TROOP_SETTING_UI), "the line-up editor");
+        Tap(Const.Menu.PAGE_TROOP_SETTING_UI, G.DATA_TROOP_SETTING_UI_HERO_FIRST_CARD_BUTTON);
+        Tap(Const.Menu.PAGE_TROOP_SETTING_UI, G.DATA_TROOP_SETTING_UI_HERO_SECOND_CARD_BUTTON);
+        WaitFor(() => model.TeamSetting[0]!.Team.Count(x => x is not null) == before + 2, "two officers more in the first team");
+        Tap(Const.Menu.PAGE_TROOP_SETTING_UI, G.DATA_TROOP_SETTING_UI_CLOSE_BUTTON);
+        Tap(Const.Menu.PAGE_TEAM, G.DATA_TEAM_UI_CLOSE_BUTTON);
+        Talk(team, 2);
+        WaitFor(() => !team && model.TutorialId == 13, "the team tutorial's end, stored");
+    }
+    public void PlayFeast(PlayerData model)
+    {
+        var feast = WaitPage(TutorialFeaturePages.Feast, 90);
+        Assert.True(Shown(TutorialSystem.MaskPageName), "the mask under the feast's tutorial");
+        Talk(feast, 0);
+        WaitStep(feast, 2);
+        Tap(Const.Menu.PAGE_MINI_MAP, "minimap_ui_feast_btn");
+        WaitFor(() => Shown(Const.Menu.PAGE_TAVERN_FEAST_UI), "the feast page");
+        Talk(feast, 3);
+        int heroes = model.Heroes.Count;
+        WaitStep(feast, 4);
+        Shot("tutorial-feast");
+        Tap(Const.Menu.PAGE_TAVERN_FEAST_UI, G.DATA_CITY_FEAST_FORCE_HERO_RECRUIT_BTN);
+        WaitFor(() => Shown(Game.City.Feast.FeastResult.PAGE_NAME), "the drawn officer");
+        var result = Page<Game.City.Feast.FeastResult>(Game.City.Feast.FeastResult.PAGE_NAME);
+        var budget = Engine.Hosting.WaitBudget.Start(60);
+        while (!result.BackButton!.activeInHierarchy)
+        {
+            Assert.False(budget.Spent, $"the feast's result shows no way back after {budget}");
+            Host.Run(30);
+            if (!result.BackButton.activeInHierarchy && result.TapCatcher is { activeInHierarchy: true } catcher)
+                Player.Click(catcher, "the drawn card");
+        }
+        Shot("tutorial-feast-result");
+        Player.Click(result.BackButton, "the result's back button");
+        WaitFor(() => model.Heroes.Count == heroes + 1 && model.TutorialId == 14, "the drawn officer and the feast tutorial stored");
+        Tap(Const.Menu.PAGE_TAVERN_FEAST_UI, G.DATA_CITY_FEAST_BACK_BTN);
+        Talk(feast, 6);
+        WaitFor(() => !feast && !Shown(Const.Menu.PAGE_TAVERN_FEAST_UI), "the feast tutorial's end");
+    }
+
+    public void PlayMansion(PlayerData model)
+    {
+        var mansion = WaitPage(TutorialFeaturePages.Mansion);
+        Talk(mansion, 0);
+        // The visit hero stays in another city: the journey there, the city and its mansion.
+        WaitStep(mansion, 1);
+        int city = TutorialActionGotoCity.VisitHeroCity();
+        Assert.NotEqual(model.CurrentCityId, city);
+        Tap(CityOperationUI.PAGE_NAME, G.DATA_CITY_OPERATION_ENTER_BUTTON);
+        WaitFor(() => model.CurrentCityId == city && Shown(CityUI.PAGE_NAME), "the visit hero's city", 90);
+        Tap(CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_MANSION_BUTTON);
+        ReadDialogues(() => At(mansion, 4), "the mansion's arrival words and its hero list");
+        Assert.True(Shown(Const.Menu.PAGE_CITY_MANSION_HEROES), "the mansion's hero list");
+        Shot("tutorial-mansion");
+        Tap(Const.Menu.PAGE_CITY_MANSION_HEROES, G.DATA_CITY_MANSION_HEROS_TEMPLATE);
+        Talk(mansion, 5);
+        WaitStep(mansion, 6);
+        Tap(Const.Menu.PAGE_CITY_MANSION_ACTION, G.DATA_CITY_MANSION_ACTION_GIFT_BTN);
+        WaitFor(() => Shown(Const.Menu.PAGE_CITY_MANSION_GIFT), "the gift page");
+        Tap(Const.Menu.PAGE_CITY_MANSION_GIFT, G.DATA_CITY_MANSION_GIFT_SEND_BTN);
+        // The officer thanks the lord for the gift before the mansion brings his actions back; the gift's friendship
+        // comes as a hint line.
+        bool hint = false;
+        ReadDialogues(() => (hint |= Shown(Const.Menu.PAGE_HINT)) & model.TutorialId == 15 && At(mansion, 7), "the officer's thanks and the tutorial stored at the gift");
+        Assert.True(hint, "no hint told the friendship the gift brought");
+        Tap(Const.Menu.PAGE_CITY_MANSION_ACTION, G.DATA_CITY_MANSION_ACTION_BACK_BTN);
+        Tap(Const.Menu.PAGE_CITY_MANSION_HEROES, G.DATA_CITY_MANSION_HEROS_BACK_BTN);
+        Talk(mansion, 8);
+        // The objectives' tutorial after it leads the lord out of the city at once.
+        WaitFor(() => !mansion && !Shown(Const.Menu.PAGE_CITY_MANSION), "the mansion tutorial's end");
+    }
+
+    public void PlayWorldObjectives(PlayerData model)
+    {
+        var objectives = WaitPage(TutorialFeaturePages.WorldObjectives, 90);
+        // Out of the city to the world map, whose mini-map opens the kingdom's objectives.
+        Talk(objectives, 1);
+        WaitStep(objectives, 2);
+        Tap(Const.Menu.PAGE_MINI_MAP, Game.Hud.MiniMapUI.WorldEventsButtonData);
+        WaitFor(() => Shown(Const.Menu.PAGE_WORLD_EVENTS), "the kingdom's objectives");
+        Talk(objectives, 3);
+        WaitStep(objectives, 5);
+        Shot("tutorial-objectives");
+        Tap(Const.Menu.PAGE_WORLD_OBJECTIVES_SELECT, G.DATA_WORLD_OBJECTIVES_SELECT_CLOSE);
+        WaitFor(() => model.TutorialId == 16 && !objectives && !Shown(Const.Menu.PAGE_WORLD_OBJECTIVES_SELECT) && !Shown(Const.Menu.PAGE_WORLD_EVENTS),
+            "the objectives closed and their tutorial stored");
+    }
+
+    public void PlaySecondBattle(PlayerData model, int tutorial, int battleTutorial)
+    {
+        var second = WaitPage(TutorialFeaturePages.SecondBattle, 90);
+        WaitFor(() => model.Quest.Any(q => q.QuestType == QuestType.BattleCateran && q.IsInProgress()), "the rebels' quest in hand");
+        var quest = model.Quest.First(q => q.QuestType == QuestType.BattleCateran && q.IsInProgress());
+        Talk(second, 0);
+        WaitStep(second, 2, 90);
+        var entry = Lifted(Const.Menu.PAGE_MAIN, G.DATA_MAIN_COUNTRY_TASK_BUTTON).GetComponent<Game.Quest.QuestShortcutItemQuest>()!;
+        Assert.Equal(quest.UID, entry.QuestId);
+        Player.Click(entry.QuestButton!.gameObject, "the country quest's go button");
+        // At the rebels the tutorial speaks itself; the battle's page waits for it.
+        WaitFor(() => At(second, 2) && second.DialogObject!.gameObject.activeInHierarchy, "the words at the rebels", 150);
+        FirstTutorialsPlay.TalkThrough(Player, Host, second, (TutorialActionDialog)second.ActionList[2]!, "the words at the rebels");
+        WaitStep(second, 3);
+        Tap(Const.Menu.PAGE_BATTLE_INFO, G.DATA_BATTLE_INFO_UI_START_BUTTON);
+        WaitFor(() => Shown(Const.Menu.PAGE_PVP_FORMATION_SETTING), "the start page");
+        int Placed() => Enumerable.Range(0, model.FormationSetting.GetLength(1)).Count(c => model.FormationSetting[model.CurrentFormation, c] is not null);
+        int placed = Placed();
+        Shot("tutorial-second-battle-start");
+        Tap(Const.Menu.PAGE_PVP_FORMATION_SETTING, G.DATA_PVP_FORMATION_SETTING_HEROLIST_BUTTON);
+        WaitFor(() => Shown(Const.Menu.PAGE_TROOP_SETTING_UI), "the officers to choose from");
+        var officer = Lifted(Const.Menu.PAGE_TROOP_SETTING_UI, G.DATA_TROOP_SETTING_UI_SELECT_HERO_BUTTON);
+        Player.Click(officer, "the lifted officer");
+        WaitFor(() => !Shown(Const.Menu.PAGE_TROOP_SETTING_UI) && Placed() == placed + 1, "the officer in the line-up");
+        Tap(Const.Menu.PAGE_PVP_FORMATION_SETTING, G.DATA_PVP_FORMATION_SETTING_START_BUTTON);
+        WaitFor(() => model.TutorialId == tutorial, "the second battle's tutorial stored at the start");
+        // The battle carries the tutorial after this one, which the realm stores at its end.
+        FightToTheEnd(battleTutorial);
+        CloseResult();
+        var end = WaitPage(TutorialFeaturePages.SecondBattleEnd, 90);
+        // The rebels are beaten, so the battle's own steps are passed; the words, then home to hand the quest in.
+        Talk(end, 1);
+        WaitStep(end, 2);
+        FirstTutorialsPlay.TalkThrough(Player, Host, end, (TutorialActionDialog)end.ActionList[2]!, "the words on the way home");
+        ReadDialogues(() => model.CurrentCityId == model.CampCityId && ReferenceEquals(end.CurrentAction, end.ActionList[3]), "the camp city reached", 150);
+        Tap(Game.City.CityOperationUI.PAGE_NAME, G.DATA_CITY_OPERATION_ENTER_BUTTON);
+        WaitStep(end, 4, 90);
+        Tap(Game.City.Scene.CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_CITY_HALL_BUTTON);
+        ReadDialogues(() => ReferenceEquals(end.CurrentAction, end.ActionList[5]) || ReferenceEquals(end.CurrentAction, end.ActionList[6]), "the hall");
+        if (ReferenceEquals(end.CurrentAction, end.ActionList[5]))
+            Tap(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, G.DATA_CITY_HALL_ENTRY_QUEST_BUTTON);
+        WaitStep(end, 7);
+        var board = Page<Game.City.Quests.CityCityHallQuestUI>(Const.Menu.PAGE_CITY_CITY_HALL_QUEST);
+        var step = (TutorialActionSubmitQuest)end.ActionList[7]!;
+        WaitFor(() => step.QuestIndex < board.QuestCards.Count && board.QuestCards[step.QuestIndex].SubmitButton is { } b && b.activeInHierarchy, "the submit button lifted");
+        Assert.Equal(quest.UID, board.QuestCards[step.QuestIndex].QuestUid);
+        long coin = model.NormalMoney;
+        Player.Click(board.QuestCards[step.QuestIndex].SubmitButton!, "the lifted submit button");
+        // The award page, which the player closes; the lesson goes on once it has gone.
+        ReadDialogues(() => Shown(Const.Menu.PAGE_BAG_USE_ITEM), "the hand-in's award");
+        Shot("tutorial-second-battle-hand-in-award");
+        var award = Page<Game.Items.BagUseItemAwardUI>(Const.Menu.PAGE_BAG_USE_ITEM);
+        Host.Run(30);
+        Player.Click(award.Collider!, "the award's veil");
+        WaitFor(() => model.GetQuestByUid(quest.UID)?.QuestState == QuestState.SubmitQuest && model.NormalMoney > coin, "the quest handed in and paid");
+        ReadDialogues(() => ReferenceEquals(end.CurrentAction, end.ActionList[9]) || !end, "the hall left");
+        if (end)
+            Talk(end, 9);
+        WaitFor(() => !end && !Shown(Const.Menu.PAGE_CITY_CITY_HALL), "the second battle's tutorial's end");
+    }
+
+    // Back in the camp: the realm pays what a full batch costs, the batch is trained, finished for gold, collected and
+    // put into the first team.
+    public void PlayBarrack(PlayerData model)
+    {
+        var barrack = WaitPage(TutorialFeaturePages.Barrack, 90);
+        Talk(barrack, 0);
+        WaitStep(barrack, 1);
+        Tap(Const.Menu.PAGE_MAIN, G.DATA_MAIN_CAMP_BUTTON);
+        WaitFor(() => Shown(CampUI.PAGE_NAME), "the camp");
+        WaitFor(() => Shown(Const.Menu.PAGE_BAG_USE_ITEM), "the training's cost shown");
+        var award = Page<Game.Items.BagUseItemAwardUI>(Const.Menu.PAGE_BAG_USE_ITEM);
+        Host.Run(30);
+        Player.Click(award.Collider!, "the award's veil");
+        Talk(barrack, 3);
+        WaitStep(barrack, 4);
+        Tap(CampUI.PAGE_NAME, G.DATA_CAMP_BARRACK_BUTTON);
+        Tap(CampUI.PAGE_NAME, G.DATA_CAMP_BARRACK_SOLDIERS_BUTTON);
+        WaitFor(() => Shown(Const.Menu.PAGE_CAMP_BARRACK_SOLDIERS), "the training page");
+        Shot("tutorial-barrack-train");
+        Tap(Const.Menu.PAGE_CAMP_BARRACK_SOLDIERS, G.DATA_CAMP_BARRACK_SOLDIERS_TRAIN_BUTTON);
+        WaitFor(() => model.CampData.Get(CampType.BarrackCamp)!.OutputData > 0, "the batch in training");
+        Talk(barrack, 5);
+        WaitStep(barrack, 6);
+        Tap(CampUI.PAGE_NAME, G.DATA_CAMP_BARRACK_SOLDIERS_CLEAR_BUTTON);
+        WaitFor(() => Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM), "the price of finishing now");
+        Player.Click(Page<MessageBoxConfirmUI>(Const.Menu.PAGE_MESSAGEBOX_CONFIRM).YesButton!, "the price's yes button");
+        WaitStep(barrack, 7);
+        int reserve = model.Soldiers[0];
+        Tap(CampUI.PAGE_NAME, G.DATA_CAMP_BARRACK_SOLDIERS_COLLECT_BUTTON);
+        WaitFor(() => model.Soldiers[0] > reserve, "the batch in the reserve");
+        Talk(barrack, 8);
+        WaitStep(barrack, 9);
+        Tap(Const.Menu.PAGE_MAIN, G.DATA_MAIN_TEAM_BUTTON);
+        WaitFor(() => Shown(Const.Menu.PAGE_TEAM), "the team page");
+        Tap(Const.Menu.PAGE_TEAM, G.DATA_TEAM_UI_TEAM_ZERO_RECOVER_BUTTON);
+        WaitFor(() => model.GetTeamInfoById(0)!.GetCurrentSoldier() > 0, "the first team refilled");
+        Tap(Const.Menu.PAGE_TEAM, G.DATA_TEAM_UI_CLOSE_BUTTON);
+        WaitStep(barrack, 10);
+        Tap(Const.Menu.PAGE_MAIN, G.DATA_MAIN_WORLD_BUTTON);
+        WaitFor(() => !barrack && !Shown(CampUI.PAGE_NAME), "the barracks tutorial's end in the world");
+    }
+}
