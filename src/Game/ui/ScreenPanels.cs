@@ -40,13 +40,16 @@ public static class ScreenPanels
     /// <summary>The window pixels the widgets drawn under a node cover, cut to their clipping panels' windows; none when nothing is drawn.</summary>
     public static Rect? Box(Transform node)
     {
-        if (node.GetComponentInParent<UIRoot>() is not { } root)
-            return null;
+        // Without a root (a page made alone) the design screen is fitted to the window by its height, as touches are.
+        var root = node.GetComponentInParent<UIRoot>();
+        var size = UIRoot.screenSize();
+        float k = size.Y / 1080f;
+        Vector2 ToScreen(Vector3 p) => root != null ? root.WorldToScreen(p) : new Vector2(size.X / 2 + p.X * k, size.Y / 2 - p.Y * k);
         Rect? all = null;
         foreach (var w in node.gameObject.GetComponentsInChildren<UIWidget>())
         {
             // A see-through catcher (a pop-up's tap-outside veil) and an empty label draw nothing.
-            if (!w.gameObject.activeInHierarchy || w is UILabel { text.Length: 0 } || w.color.a * w.alpha < 0.05f)
+            if (!w.gameObject.activeInHierarchy || w is UILabel { text.Length: 0 } || SeenAlpha(w) < 0.05f)
                 continue;
             var c = w.worldCorners;
             float x0 = c.Min(p => p.X), y0 = c.Min(p => p.Y), x1 = c.Max(p => p.X), y1 = c.Max(p => p.Y);
@@ -59,11 +62,26 @@ public static class ScreenPanels
                 }
             if (x0 >= x1 || y0 >= y1)
                 continue;
-            Vector2 a = root.WorldToScreen(new Vector3(x0, y0, 0)), b = root.WorldToScreen(new Vector3(x1, y1, 0));
+            Vector2 a = ToScreen(new Vector3(x0, y0, 0)), b = ToScreen(new Vector3(x1, y1, 0));
             var r = new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
             all = all is { } u ? Rect.MinMaxRect(MathF.Min(u.xMin, r.xMin), MathF.Min(u.yMin, r.yMin), MathF.Max(u.xMax, r.xMax), MathF.Max(u.yMax, r.yMax)) : r;
         }
         return all;
+    }
+
+    // The alpha a widget shows with: its own times that of every widget and panel it stands in (a row faded out
+    // fades its buttons' icons and names with it).
+    static float SeenAlpha(UIWidget w)
+    {
+        float a = w.alpha;
+        for (var t = w.transform.parent; t != null && a >= 0.05f; t = t.parent)
+        {
+            if (t.GetComponent<UIWidget>() is { } parent)
+                a *= parent.alpha;
+            if (t.GetComponent<UIPanel>() is { } panel)
+                a *= panel.alpha;
+        }
+        return a;
     }
 
     /// <summary>Whether two window boxes share more than a half pixel's edge.</summary>
