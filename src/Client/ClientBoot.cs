@@ -84,7 +84,7 @@ internal sealed class ClientBoot : IAsyncDisposable
     /// <summary>Installs the client's services, which every run needs, a named scene's as well as the start-up's.</summary>
     public static void InstallServices()
     {
-        Game.GameServices.Install(ClientServices.Build(new Game.Tutorial.TutorialEvents(), new Game.Devtools.DeveloperTools(), new Game.Adventure.AdventureEvents(), new Game.WorldWar.WorldWarEntryDoor()));
+        Game.GameServices.Install(ClientServices.Build(new Game.Tutorial.TutorialEvents(), new Game.Devtools.DeveloperTools(), new Game.Adventure.AdventureEvents(), new Game.WorldWar.WorldWarEntryDoor(), new Game.World.WorldMapView()));
         ShellServices.Install(ClientServices.BuildShell(EnterLoginPhase));
     }
 

@@ -47,8 +47,7 @@ public class LayerTests
         // The main page, the mini-map and their panels open the pages of the features they lead to by their types.
         ("Game.Hud", "Game.Camp"), ("Game.Hud", "Game.Quest"), ("Game.Hud", "Game.World"),
         // Pages that start a battle or a march build the other feature's request or page themselves.
-        ("Game.Team", "Game.Battle"), ("Game.Team", "Game.World"),
-        ("Game.Battle", "Game.World"), ("Game.City", "Game.Quest"), ("Game.World", "Game.City"), ("Game.Hero", "Game.World"),
+        ("Game.Team", "Game.Battle"), ("Game.City", "Game.Quest"), ("Game.World", "Game.City"),
         // The tutorial's own pages and widgets that these pages show or wait for (its battle pages, the duel's input,
         // the hint effect on the mansion's pages), and its progress read beyond what ITutorialEvents gives.
         ("Game.Battle", "Game.Tutorial"), ("Game.City", "Game.Tutorial"), ("Game.Duel", "Game.Tutorial"), ("Game.Hero", "Game.Tutorial"),

@@ -13,7 +13,7 @@ public static class TestHostServices
     [ModuleInitializer]
     internal static void Install()
     {
-        GameServices.Install(ClientServices.Build(new Game.Tutorial.TutorialEvents(), new Game.Devtools.DeveloperTools(), new Game.Adventure.AdventureEvents(), new Game.WorldWar.WorldWarEntryDoor()));
+        GameServices.Install(ClientServices.Build(new Game.Tutorial.TutorialEvents(), new Game.Devtools.DeveloperTools(), new Game.Adventure.AdventureEvents(), new Game.WorldWar.WorldWarEntryDoor(), new Game.World.WorldMapView()));
         ShellServices.Install(new ShellServices());
     }
 

@@ -3,7 +3,6 @@ using ConfigData;
 using Game.App;
 using Game.Model;
 using Game.UI;
-using Game.World;
 using Shareproto;
 
 namespace Game.Team;
@@ -29,7 +28,7 @@ public static class TeamMarches
                 MenuHelper.ShowChatTooFastIndicator(LocalizationManager.Instance.text("LOC_UI_TEAM_BACK_TIP_1"));
                 return;
             }
-            WorldWarTeamManager.Instance?.GoBackToCampCity(index, false, 0, false);
+            World.SendTeamHome(index);
             callback?.Invoke();
             return;
         }
@@ -50,12 +49,9 @@ public static class TeamMarches
         switch (path?.State)
         {
             case RunState.Runing:
-                WorldWarTeam? marker = null;
-                if (WorldWarTeamManager.Instance is { } manager)
-                    marker = isTeam ? manager.TeamList.GetValueOrDefault(index) : null;
-                if (marker == null)
+                if (!isTeam || !World.TryGetTeamMarker(index, out var marker))
                     return false;
-                position = marker.Position;
+                position = marker;
                 return true;
             case RunState.ArrivedTarget when path.Path?.RunTarget == RunTargetType.RunToBorder:
                 return CityPoint(unchecked((int)path.Path.TargetID), ref position);
@@ -66,19 +62,19 @@ public static class TeamMarches
 
     static bool CityPoint(int cityId, ref Vector3 position)
     {
-        if (WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, cityId) is not { } city
-            || WorldPathManager.Instance?.GetWaypoint(city.Waypoint) is not { } waypoint)
+        if (!World.TryGetCityPoint(cityId, out var point))
             return false;
-        position = waypoint.transform.localPosition;
+        position = point;
         return true;
     }
+
+    static IWorldMap World => GameServices.Current.WorldMap;
 
     /// <summary>Turns the world camera to a point of the world scene, then runs <paramref name="done"/>; false when there is no world camera.</summary>
     public static bool MoveToTargetPosition(Vector3 target, Action? done)
     {
-        if (WorldCameraController.Instance is not { } camera)
+        if (!World.FocusCamera(target))
             return false;
-        camera.FocusToPosition(target);
         done?.Invoke();
         return true;
     }

@@ -3,7 +3,6 @@ using Engine;
 using Engine.UI;
 using Game.Model;
 using Game.UI;
-using Game.World;
 using Shareproto;
 
 namespace Game.Team;
@@ -114,7 +113,7 @@ public sealed class TeamOperationUI : MenuPanel<int?>
             return;
         var position = Vector3.Zero;
         if (TeamMarches.GetPosition(true, move, mTeamIndex, ref position))
-            WorldCameraController.Instance?.FocusToPosition(position);
+            GameServices.Current.WorldMap.FocusCamera(position);
     }
 
     public void OnClickDetailBtn()

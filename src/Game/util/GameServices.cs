@@ -53,6 +53,9 @@ public sealed record GameServices : ConfigData.IDesignDataHost
     /// <summary>What features ask of the world war, implemented by the world-war feature.</summary>
     public required IWorldWarEntry WorldWar { get; init; }
 
+    /// <summary>The narrow view of the world map that features below the world use, implemented by the world feature.</summary>
+    public required IWorldMap WorldMap { get; init; }
+
     /// <summary>The player model and the world cache of this host (<c>PlayerData.Instance</c>, <c>WorldData.Instance</c>).</summary>
     public GameModels Models { get; init; } = new();
 

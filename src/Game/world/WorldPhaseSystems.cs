@@ -21,7 +21,7 @@ public sealed class WorldPhaseSystems : IWorldPhaseSystems
         // Every normal enter-game forgets the world pages to reopen; the first one also makes the world, city and camp switch.
         Game.App.ShellServices.ExtendLogin(login => login.WithGameManager(Game.Login.EnterGameStage.WorldMenus, () =>
         {
-            WorldMenuRestoreManager.Instance.clearLastWorldUI();
+            Game.UI.WorldMenuRestoreManager.Instance.clearLastWorldUI();
             WorldMenuSwitchManager.Initialize();
         }));
     }

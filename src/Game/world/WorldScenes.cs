@@ -6,7 +6,7 @@ namespace Game.World;
 /// <summary>The builders of the world phase's two scenes: the map "World2" and its UI scene "WorldUI".</summary>
 public static class WorldScenes
 {
-    public const string WorldScene = "World2";
+    public const string WorldScene = PhaseWorldLoader.WorldScene;
     public const string WorldUIScene = PhaseWorldLoader.WorldUIScene;
 
     /// <summary>Registers both builders unless a builder of that name exists; the client calls it once at start-up.</summary>

@@ -58,7 +58,7 @@ public static class WorldWarSceneNet
             else NetHelper.reqLeaveWorldWar(world.WorldWarScene.WorldWarId, null);
         }
         if (mini && !world.FakeWorldWar)
-            Game.World.WorldMenuRestoreManager.Instance.addLastWorldUI(new Game.World.LastWorldUIInfo(Game.UI.Const.Menu.PAGE_MINI_WORLD_WAR_LIST, null, null, null), true);
+            Game.UI.WorldMenuRestoreManager.Instance.addLastWorldUI(new Game.UI.LastWorldUIInfo(Game.UI.Const.Menu.PAGE_MINI_WORLD_WAR_LIST, null, null, null), true);
         EndWorldWarScene(world);
         Game.App.Level.LevelLoader.LoadWorldLevel("World2", false);
     }

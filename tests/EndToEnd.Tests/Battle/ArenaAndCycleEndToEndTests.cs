@@ -40,7 +40,7 @@ public sealed class ArenaAndCycleEndToEndTests
             ((BattleResultWinUI)Shown(BattleResultWinUI.PAGE_NAME)!).RankLabel!.text);
         h.PumpOrFail(() => model.PvpRank == ArenaLadder.RobotCount, "the new rank on the model");
         // The arena is the page the world reopens.
-        Assert.Contains(Game.World.WorldMenuRestoreManager.Instance.LastWorldUIs, i => i.PageName == PvpUI.PAGE_NAME);
+        Assert.Contains(WorldMenuRestoreManager.Instance.LastWorldUIs, i => i.PageName == PvpUI.PAGE_NAME);
 
         // The arena leaderboard lists the ladder with the player at the new rank (its tab opens with the arena's level).
         model.PlayerLevel = Math.Max(model.PlayerLevel, ArenaLevel());

@@ -46,11 +46,12 @@ public sealed class QuestResultWindowTests
         message.Award.Add(new DoQuestAward { HeroId = 12, AwardType = { 0 }, Awardnum = { 7 } });
 
         QuestResultUI.ShowQuestResultPage(message, null);
-        WindowWait.Shown(host, QuestResultUI.PAGE_NAME);
-        WindowWait.For(host, 2);
+        var page = (QuestResultUI)WindowWait.Shown(host, QuestResultUI.PAGE_NAME);
+        // The count runs on the scene's clock, which a loaded machine's slow frames hold back against the wall.
+        WindowWait.Until(host, () => !page.Counting && page.FinishTag is { activeSelf: true }, "the count's end and the stamp");
+        WindowWait.For(host, 0.5);
         host.TakeScreenshot(shot);
         host.RunFrame();
-        var page = (QuestResultUI)MenuManager.Instance.GetRegisteredPage(QuestResultUI.PAGE_NAME)!;
         Assert.False(page.Counting);
         Assert.Equal(19, page.Counted);
         Assert.True(page.FinishTag!.activeSelf);

@@ -533,7 +533,7 @@ public sealed class WarBoardWindowTests : IDisposable
         foreach (var pan in new Vector3[] { new(400, 0, 0), new(-400, 0, 0), new(0, 0, 600), new(0, 0, -500) })
         {
             board.Pan(pan);
-            WindowWait.Reached(host, () => board.Focus == board.Target, 5);
+            WindowWait.Until(host, () => board.Focus == board.Target, "the camera on its target");
             if (!board.Seeable(enemyGroup!.transform.localPosition)) break;
             board.Pan(home - board.Target);
         }
@@ -544,7 +544,7 @@ public sealed class WarBoardWindowTests : IDisposable
         host.TakeScreenshot(session.ShotPath("WAR_BOARD_PANNED_SHOT", "war-board-panned.png"));
         host.RunFrame();
         board.Pan(home - board.Target);
-        WindowWait.Reached(host, () => board.Focus == board.Target, 5);
+        WindowWait.Until(host, () => board.Focus == board.Target, "the camera on its target");
         host.RunFrame();
         Assert.True(enemyGroup.IsShown, "the enemy's figure back in the camera's sight is not drawn again");
         world.FakeWorldWar = true;
@@ -565,7 +565,7 @@ public sealed class WarBoardWindowTests : IDisposable
         mine.Health = health;
         board.Refresh();
         Assert.Equal(2, board.Falls.Count);
-        WindowWait.Reached(host, () => board.Falls.Count == 0, 5);
+        WindowWait.Until(host, () => board.Falls.Count == 0, "the falls over");
 
         // A dark spell: the light dims and rain falls over the board.
         board.Weather!.Step(board.Weather.TurnsIn + 0.1f);
@@ -579,7 +579,7 @@ public sealed class WarBoardWindowTests : IDisposable
         // camera does not jump there: each frame it covers 0.4 of the way left. This board is the tutorial war's, where
         // the camera keeps still, so the following is seen with the board taken for a real war's.
         world.FakeWorldWar = false;
-        WindowWait.Reached(host, () => board.Focus == board.Target, 5);
+        WindowWait.Until(host, () => board.Focus == board.Target, "the camera on its target");
         var before = board.Focus;
         board.Touches.onSwipe(Vector2.Zero, new Vector2(-40, 0));
         board.Touches.onSwipe(Vector2.Zero, new Vector2(3, 0));
@@ -589,7 +589,7 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.Equal(before, board.Focus);
         board.FollowTarget();
         Assert.True(Vector3.Distance(board.Focus, Vector3.Lerp(before, target, WorldWarBoardCamera.FollowShare)) < 1e-3f, $"{board.Focus} after one frame from {before} to {target}");
-        WindowWait.Reached(host, () => board.Focus == target, 5);
+        WindowWait.Until(host, () => board.Focus == target, "the camera on the swipe's target");
         // In the tutorial war the camera keeps still until the war glides or jumps it.
         world.FakeWorldWar = true;
         board.Pan(new Vector3(-6, 0, 0));
@@ -597,7 +597,7 @@ public sealed class WarBoardWindowTests : IDisposable
         host.RunFrame();
         Assert.Equal(target, board.Focus);
         world.FakeWorldWar = false;
-        WindowWait.Reached(host, () => board.Focus == board.Target, 5);
+        WindowWait.Until(host, () => board.Focus == board.Target, "the camera on its target");
         world.FakeWorldWar = true;
         Assert.Equal(board.Focus + new Vector3(0, WorldWarBoardCamera.Levels[1].Height, -WorldWarBoardCamera.Levels[1].Back), board.BoardCamera!.transform.position);
 

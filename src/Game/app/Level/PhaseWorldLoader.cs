@@ -17,6 +17,9 @@ namespace Game.App.Level;
 /// </summary>
 public sealed class PhaseWorldLoader : PhaseLoader
 {
+    /// <summary>The world phase's map scene.</summary>
+    public const string WorldScene = "World2";
+
     /// <summary>The world phase's UI scene.</summary>
     public const string WorldUIScene = "WorldUI";
 

@@ -7,7 +7,6 @@ using Game.Battle.View;
 using Game.Model;
 using Game.Net;
 using Game.UI;
-using Game.World;
 
 namespace Game.Battle.Entry;
 
@@ -167,6 +166,6 @@ public sealed class GamePlay : MonoBehaviour
             WorldMenuRestoreManager.Instance.restoreLastWorldUI();
         }
         LevelLoader.onLevelLoaded += Restore;
-        LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
+        LevelLoader.LoadWorldLevel(PhaseWorldLoader.WorldScene, false);
     }
 }

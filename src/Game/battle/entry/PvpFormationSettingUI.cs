@@ -8,7 +8,6 @@ using Game.App.Level;
 using Game.Model;
 using Game.Net;
 using Game.UI;
-using Game.World;
 using NetMsg;
 using Game.Hero;
 using PlayerData = Game.Model.PlayerData;
@@ -687,7 +686,7 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
                     return;
                 }
                 cb?.Invoke();
-                Game.World.WorldManager.Player?.ReturnFromMonster();
+                GameServices.Current.WorldMap.ReturnFromMonster();
                 break;
             case EnterBattleType.CycleBattle:
                 cb?.Invoke();
@@ -700,7 +699,7 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
                 break;
             case EnterBattleType.PvpAttack or EnterBattleType.PvpDefense or EnterBattleType.ResourceMonster or EnterBattleType.BorderXuncha:
                 cb?.Invoke();
-                Game.World.WorldManager.Player?.GotoNearestCity();
+                GameServices.Current.WorldMap.GotoNearestCity();
                 break;
             default:
                 cb?.Invoke();
@@ -717,7 +716,7 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
         MenuHelper.ShowDialogPage(QuestBattleDialogs.DialogId(quest, ConfigData.QuestDialogType.EndSucc), () =>
         {
             cb?.Invoke();
-            Game.World.WorldManager.Player?.ReturnFromMonster();
+            GameServices.Current.WorldMap.ReturnFromMonster();
         }, contentProccessor: QuestBattleDialogs.Content(quest), bioBtnCallBack: () => { });
         return true;
     }

@@ -38,7 +38,7 @@ public static class HeroVisit
                 return;
             MenuManager.Instance.hidePage(HeroInfoUI.PAGE_NAME, null, true);
             MenuManager.Instance.hidePage(Const.Menu.PAGE_HERO_LIST, null, true);
-            Game.World.WorldViews.GotoCity(city, null);
+            GameServices.Current.WorldMap.GotoCity(city, null);
         });
     }
 }

@@ -69,5 +69,5 @@ public sealed partial class MainUI
         if (added) OnUpdateTips(null);
     }
 
-    void OnRestoreLastWorldUI(EventArgs args) => Game.World.WorldMenuRestoreManager.Instance.restoreLastWorldUI();
+    void OnRestoreLastWorldUI(EventArgs args) => WorldMenuRestoreManager.Instance.restoreLastWorldUI();
 }

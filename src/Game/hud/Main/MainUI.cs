@@ -362,7 +362,7 @@ public sealed partial class MainUI : MenuPanel
         Menus.sendEvent(tutorialDone ? Const.UIEvents.EVENT_MAIN_SHOW_MENU_BUTTONS : Const.UIEvents.EVENT_MAIN_HIDE_MENU_BUTTONS, null);
         // A level gained away from the world is shown once the world's pages come back.
         if (Player is { PlayerLevelUped: true })
-            Game.World.WorldMenuRestoreManager.Instance.addLastWorldUI(new Game.World.LastWorldUIInfo(Const.Menu.PAGE_LEVEL_UP, null,
+            WorldMenuRestoreManager.Instance.addLastWorldUI(new LastWorldUIInfo(Const.Menu.PAGE_LEVEL_UP, null,
                 ShowLevelUpOnce, null), false);
         // A function whose announcement was lost (its level-up page went with a scene switch) would stay locked until
         // the next level: it is announced now.

@@ -222,14 +222,14 @@ public sealed class MainUITests : IDisposable
         f.Enter(tutorial: 10);
         f.Player.PlayerLevelUped = levelUped;
         f.Show();
-        global::Game.World.WorldMenuRestoreManager.Instance.clearLastWorldUI();
+        global::Game.UI.WorldMenuRestoreManager.Instance.clearLastWorldUI();
 
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_LOAD_WORLD_UI, null);
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_RESTORE_LAST_WORLD_UI, null);
         f.Host.StepFrames(3);
 
         Assert.Equal(levelUped, levelUp.IsShowed);
-        Assert.Empty(global::Game.World.WorldMenuRestoreManager.Instance.LastWorldUIs);
+        Assert.Empty(global::Game.UI.WorldMenuRestoreManager.Instance.LastWorldUIs);
     }
 
     // A chat push: its channel, sender, receiver; whether it rings, under whom it is filed, and the unread count after.

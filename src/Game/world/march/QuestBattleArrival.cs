@@ -1,12 +1,11 @@
 using ConfigData;
-using Game.Tutorial;
+using Game.Battle.Entry;
 using Game.UI;
-using Game.World;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
 using QuestType = NetMsg.QuestType;
 
-namespace Game.Battle.Entry;
+namespace Game.World;
 
 /// <summary>
 /// Reaching a battle quest's band on the map. An open quest: its start dialogue, then the battle's information page.

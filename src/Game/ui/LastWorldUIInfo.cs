@@ -1,6 +1,5 @@
-using Game.UI;
 
-namespace Game.World;
+namespace Game.UI;
 
 /// <summary>A world page to reopen when the world is loaded again: the page, its data and what reopening does.</summary>
 public sealed class LastWorldUIInfo

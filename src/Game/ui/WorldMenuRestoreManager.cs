@@ -1,7 +1,6 @@
 using Engine;
-using Game.UI;
 
-namespace Game.World;
+namespace Game.UI;
 
 /// <summary>The world pages to reopen once the world level is loaded again (after a battle or a war), kept across scene loads.</summary>
 public sealed class WorldMenuRestoreManager : GoSingleton2<WorldMenuRestoreManager>

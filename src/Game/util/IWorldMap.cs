@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Game;
+
+/// <summary>
+/// The narrow view of the world map that features below the world use: the lord's avatar sent to a city or home
+/// from a battle, a team's marker and a city's point on the map, a team called home, and the map's camera. The
+/// world feature implements it for the host's services; without a world map loaded each call does nothing and a
+/// question answers false.
+/// </summary>
+public interface IWorldMap
+{
+    /// <summary>Walks the lord's avatar to <paramref name="cityId"/> (at once when he is there), then runs <paramref name="then"/>.</summary>
+    void GotoCity(int cityId, Action? then);
+
+    /// <summary>Brings the avatar back from the band it fought to the city it set out from.</summary>
+    void ReturnFromMonster();
+
+    /// <summary>Sends the avatar to the nearest city.</summary>
+    void GotoNearestCity();
+
+    /// <summary>Calls team <paramref name="teamIndex"/> back to the camp city.</summary>
+    void SendTeamHome(int teamIndex);
+
+    /// <summary>Where team <paramref name="teamIndex"/>'s marker stands on the road; false when it has none.</summary>
+    bool TryGetTeamMarker(int teamIndex, out Vector3 position);
+
+    /// <summary>The map's point of city <paramref name="cityId"/>; false when the map has no such city.</summary>
+    bool TryGetCityPoint(int cityId, out Vector3 position);
+
+    /// <summary>Turns the map's camera to <paramref name="point"/>; false when there is no map camera.</summary>
+    bool FocusCamera(Vector3 point);
+}

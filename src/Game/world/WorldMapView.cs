@@ -1,0 +1,43 @@
+using System.Numerics;
+using ConfigData;
+
+namespace Game.World;
+
+/// <summary>The world's side of <see cref="IWorldMap"/> on the host's services.</summary>
+public sealed class WorldMapView : IWorldMap
+{
+    public void GotoCity(int cityId, Action? then) => WorldViews.GotoCity(cityId, then);
+
+    public void ReturnFromMonster() => WorldManager.Player?.ReturnFromMonster();
+
+    public void GotoNearestCity() => WorldManager.Player?.GotoNearestCity();
+
+    public void SendTeamHome(int teamIndex) => WorldWarTeamManager.Instance?.GoBackToCampCity(teamIndex, false, 0, false);
+
+    public bool TryGetTeamMarker(int teamIndex, out Vector3 position)
+    {
+        position = default;
+        if (WorldWarTeamManager.Instance?.TeamList.GetValueOrDefault(teamIndex) is not { } marker)
+            return false;
+        position = marker.Position;
+        return true;
+    }
+
+    public bool TryGetCityPoint(int cityId, out Vector3 position)
+    {
+        position = default;
+        if (WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, cityId) is not { } city
+            || WorldPathManager.Instance?.GetWaypoint(city.Waypoint) is not { } waypoint)
+            return false;
+        position = waypoint.transform.localPosition;
+        return true;
+    }
+
+    public bool FocusCamera(Vector3 point)
+    {
+        if (WorldCameraController.Instance is not { } camera)
+            return false;
+        camera.FocusToPosition(point);
+        return true;
+    }
+}
