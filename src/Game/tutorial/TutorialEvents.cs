@@ -22,4 +22,8 @@ public sealed class TutorialEvents : ITutorialEvents
     public void ResumeLeft() => TutorialSystem.Instance?.ResumeLeft();
 
     public int LastId => TutorialSystem.Instance?.LastId ?? Model.PlayerData.Instance?.TutorialId ?? 0;
+
+    public void ShowBattlePages(int tutorialIdOfBattle) => TutorialBattlePages.Show(tutorialIdOfBattle);
+
+    public void EndBattlePages() => TutorialBattlePages.End();
 }

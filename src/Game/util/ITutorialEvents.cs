@@ -38,4 +38,10 @@ public interface ITutorialEvents
 
     /// <summary>Takes up the lesson the player left, when <see cref="CanResume"/>.</summary>
     void ResumeLeft();
+
+    /// <summary>Shows the lesson's pages over a tutorial's battle once its opening is over; a battle of no lesson (0) shows none.</summary>
+    void ShowBattlePages(int tutorialIdOfBattle);
+
+    /// <summary>Puts away the lesson's pages of the battle that ended.</summary>
+    void EndBattlePages();
 }

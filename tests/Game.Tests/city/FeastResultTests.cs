@@ -149,25 +149,10 @@ public sealed class FeastResultTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, 0, true)]
-    [InlineData(true, 24, false)]
-    [InlineData(true, 25, true)]
-    public void Drawing_again_waits_for_the_first_tutorial_steps(bool tutorial, int lastStep, bool allowed)
-    {
-        var go = new GameObject("tutorial");
-        try
-        {
-            TutorialSystem? system = null;
-            if (tutorial)
-            {
-                system = go.AddComponent<TutorialSystem>();
-                system.LastId = lastStep;
-            }
-            Assert.Equal(allowed, FeastResult.ContinueAllowed(system));
-        }
-        finally
-        {
-            Engine.Object.DestroyImmediate(go);
-        }
-    }
+    [InlineData(false, false, 0, true)]
+    [InlineData(true, false, 24, false)]
+    [InlineData(true, false, 25, true)]
+    [InlineData(true, true, 30, false)]
+    public void Drawing_again_waits_for_the_first_tutorial_steps(bool tutorial, bool guiding, int lastStep, bool allowed) =>
+        Assert.Equal(allowed, FeastResult.ContinueAllowed(tutorial, guiding, lastStep));
 }

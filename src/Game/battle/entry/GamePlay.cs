@@ -126,7 +126,7 @@ public sealed class GamePlay : MonoBehaviour
             return;
         Pages = BattleScreen.Build(Battle, Skills!, mPresenter, player, SaveFormation);
         // A tutorial's battle teaches over its pages once its opening is over.
-        Pages.FormationEntered += () => Tutorial.TutorialBattlePages.Show(player.TutorialIdOfBattle);
+        Pages.FormationEntered += () => GameServices.Current.Tutorial.ShowBattlePages(player.TutorialIdOfBattle);
         if (mPresenter is null)
             Battle.FinishStartCinema();
     }
@@ -137,7 +137,7 @@ public sealed class GamePlay : MonoBehaviour
     {
         if (PlayerData.Instance is not { } player || Request is not { } request)
             return;
-        Tutorial.TutorialBattlePages.End();
+        GameServices.Current.Tutorial.EndBattlePages();
         Reporter = new BattleEndReporter(new NetBattleEndChannel(NetManager.Instance, player), new MenuBattleResultPages(BackToWorld));
         Reporter.GameEnd(outcome, new BattleReportContext
         {

@@ -3,7 +3,6 @@ using Engine.UI;
 using Game.App.Audio;
 using Game.Hero.Roster;
 using Game.Model;
-using Game.Tutorial;
 using Game.UI;
 
 namespace Game.City.Feast;
@@ -250,13 +249,16 @@ public sealed class FeastResult : MenuPanel<FeastResultData>
     }
 
     /// <summary>Drawing again is offered only outside the tutorial and once its first steps are done.</summary>
-    public static bool ContinueAllowed(TutorialSystem? tutorial) =>
-        tutorial is null || (tutorial.CurrentId == -1 && tutorial.LastId > ContinueAfterTutorialStep);
+    public static bool ContinueAllowed(ITutorialEvents tutorial) => ContinueAllowed(tutorial.IsAvailable, tutorial.IsGuiding, tutorial.LastId);
+
+    /// <summary>The rule of <see cref="ContinueAllowed(ITutorialEvents)"/> on the tutorial's state: whether one runs, guides now, and its last step.</summary>
+    public static bool ContinueAllowed(bool tutorialRuns, bool guiding, int lastStep) =>
+        !tutorialRuns || (!guiding && lastStep > ContinueAfterTutorialStep);
 
     System.Collections.IEnumerator Buttons(bool longer)
     {
         yield return new WaitForSeconds(longer ? 2.3f : 1f);
-        bool allowed = ContinueAllowed(TutorialSystem.Instance);
+        bool allowed = ContinueAllowed(GameServices.Current.Tutorial);
         OpenButtonContinue?.SetActive(mIsShowContinue && allowed && !mShowFeast1Card);
         OpenButtonContinueOne?.SetActive(mIsShowContinue && allowed && mShowFeast1Card);
         if (BackButton != null)

@@ -7,7 +7,6 @@ using Engine.UI;
 using Game.App;
 using Game.Model;
 using Game.Net;
-using Game.Tutorial;
 using Game.UI;
 using static Game.App.Texts;
 

@@ -6,7 +6,6 @@ using Engine.UI;
 using Game.App;
 using Game.Model;
 using Game.Net;
-using Game.Tutorial;
 using Game.UI;
 using static Game.App.Texts;
 
@@ -52,7 +51,7 @@ public sealed class CityMansionGiftUI : MenuPanel<int?>
     static MenuManager Menus => MenuManager.Instance;
 
     /// <summary>During the first tutorials a gift hides the panel and brings the actions back after the dialogue.</summary>
-    public static bool IsInTutorial() => TutorialSystem.Instance is { CurrentId: not -1, LastId: < 25 };
+    public static bool IsInTutorial() => GameServices.Current.Tutorial is { IsGuiding: true, LastId: < 25 };
 
     public override void _init_()
     {

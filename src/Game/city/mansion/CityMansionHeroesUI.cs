@@ -6,7 +6,6 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.Model;
-using Game.Tutorial;
 using Game.UI;
 using static Game.App.Texts;
 

@@ -4,7 +4,6 @@ using Game.City.Hall;
 using Game.City.Scene;
 using Game.Duel;
 using Game.Hero;
-using Game.Tutorial;
 using Game.UI;
 using static Game.App.Texts;
 

@@ -3,7 +3,6 @@ using Engine;
 using Game.App.Audio;
 using Game.City.Scene;
 using Game.Model;
-using Game.Tutorial;
 using Game.UI;
 using AudioBus = Game.App.Audio.AudioBus;
 

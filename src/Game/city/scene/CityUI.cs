@@ -3,7 +3,6 @@ using ConfigData;
 using Engine;
 using Engine.UI;
 using Game.Model;
-using Game.Tutorial;
 using Game.UI;
 using Game.World;
 
@@ -284,7 +283,7 @@ public sealed class CityUI : MenuPanel
     /// </summary>
     public static bool CheckAdvEvent()
     {
-        if (TutorialSystem.Instance is { } t && (t.CurrentId != -1 || t.LastId < 25)) return false;
+        if (GameServices.Current.Tutorial is { IsAvailable: true } t && (t.IsGuiding || t.LastId < 25)) return false;
         if (PlayerData.Instance is not { } player || player.AdvDataNew is not { TargetWAndEId: { } target } adv) return false;
         var parts = target.Split('/');
         if (parts.Length != 2 || !int.TryParse(parts[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int wareId)

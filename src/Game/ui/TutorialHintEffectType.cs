@@ -1,4 +1,4 @@
-namespace Game.Tutorial;
+namespace Game.UI;
 
 public enum TutorialHintEffectType
 {

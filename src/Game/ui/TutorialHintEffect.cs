@@ -2,9 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.UI;
 
-namespace Game.Tutorial;
+namespace Game.UI;
 
 /// <summary>
 /// A frame, rectangular or round, that sits on a widget and follows it each frame. Its sparks stop while it moves
