@@ -48,8 +48,6 @@ public class LayerTests
         ("Game.Hud", "Game.Camp"), ("Game.Hud", "Game.Quest"), ("Game.Hud", "Game.World"),
         // Pages that start a battle or a march build the other feature's request or page themselves.
         ("Game.Team", "Game.Battle"), ("Game.City", "Game.Quest"), ("Game.World", "Game.City"),
-        // The tutorial's own page that the duel waits for, and the tutorial's events and patience the hero list hears.
-        ("Game.Duel", "Game.Tutorial"), ("Game.Hero", "Game.Tutorial"),
         // The story's scene change asks the biography's scene.
         ("StorySystem", "Game.Biography"),
     ];

@@ -132,24 +132,23 @@ public sealed class VSController2 : MonoBehaviour
     // While a tutorial is current the picture of the choices comes first; the first clash waits for its close.
     private IEnumerator WaitForTutorialStart()
     {
-        if (IsReplay || Tutorial.TutorialSystem.Instance is not { CurrentId: not -1 } system
-            || !MenuManager.Instance.hasPage(Tutorial.TutorialFeaturePages.DuelInput, true))
+        var tutorial = GameServices.Current.Tutorial;
+        if (IsReplay || !tutorial.IsGuiding || !MenuManager.Instance.hasPage(Const.TutorialGuide.PAGE_DUEL_INPUT, true))
             yield break;
         bool started = false;
-        void OnStart(string type, string name, EventArgs args) =>
-            started |= type == Const.TutorialGuide.TYPE_BATTLE_VS && name == Const.TutorialGuide.EVENT_BATTLE_VS_START;
-        system.OnEvent += OnStart;
+        var listening = tutorial.Listen((type, name, _) =>
+            started |= type == Const.TutorialGuide.TYPE_BATTLE_VS && name == Const.TutorialGuide.EVENT_BATTLE_VS_START);
         WaitingForTutorial = true;
         try
         {
-            MenuManager.Instance.showPage(Tutorial.TutorialFeaturePages.DuelInput, null, true);
+            MenuManager.Instance.showPage(Const.TutorialGuide.PAGE_DUEL_INPUT, null, true);
             while (!started)
                 yield return null;
         }
         finally
         {
             WaitingForTutorial = false;
-            system.OnEvent -= OnStart;
+            listening?.Dispose();
         }
     }
 

@@ -7,13 +7,16 @@ namespace Game.Login;
 
 public sealed partial class GameInitializer
 {
-    /// <summary>Raised with the names of the "on_logout" notices, for the tutorial system to follow.</summary>
-    public static event Action? TutorialLogout;
+    /// <summary>
+    /// Raised when the player logs out, before the "on_logout" notice to the pages: the tutorial system and what keeps a
+    /// choice until the player logs out follow it.
+    /// </summary>
+    public static event Action? LoggingOut;
 
     public static void BackToLoginUI(bool force)
     {
         NetManager.Instance.disconnectAll();
-        TutorialLogout?.Invoke();
+        LoggingOut?.Invoke();
         if (MenuManager.HasInstance)
             MenuManager.Instance.sendEvent("on_logout", null);
         if (!force && LoginSceneHooks.IsLoadingLevel())

@@ -26,4 +26,24 @@ public sealed class TutorialEvents : ITutorialEvents
     public void ShowBattlePages(int tutorialIdOfBattle) => TutorialBattlePages.Show(tutorialIdOfBattle);
 
     public void EndBattlePages() => TutorialBattlePages.End();
+
+    public IDisposable? Listen(Action<string, string, EventArgs> handler)
+    {
+        if (TutorialSystem.Instance is not { } system)
+            return null;
+        TutorialSystem.EventHandler heard = (type, name, args) => handler(type, name, args);
+        system.OnEvent += heard;
+        return new Subscription(() => system.OnEvent -= heard);
+    }
+
+    private sealed class Subscription(Action end) : IDisposable
+    {
+        private Action? mEnd = end;
+
+        public void Dispose()
+        {
+            mEnd?.Invoke();
+            mEnd = null;
+        }
+    }
 }

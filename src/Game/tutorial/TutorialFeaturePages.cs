@@ -29,7 +29,7 @@ public static class TutorialFeaturePages
     public const string Banquet = "TutorialBanquet";
     public const string MiniWarStarAward = "TutorialMiniWarStarAward";
     public const string Duel = "TutorialVS";
-    public const string DuelInput = "TutorialVSInput";
+    public const string DuelInput = Const.TutorialGuide.PAGE_DUEL_INPUT;
     public const string Arena = Game.Hud.MainUI.PAGE_TUTORIAL_PVP;
     public const string GodSoldier = "TutorialActionGodSolider";
 

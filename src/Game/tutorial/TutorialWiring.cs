@@ -22,6 +22,6 @@ public static class TutorialWiring
             return;
         sEventsHooked = true;
         LevelLoader.TutorialEventRaised += name => TutorialSystem.Instance?.SendEvent(name, null);
-        GameInitializer.TutorialLogout += () => TutorialSystem.Instance?.SendEvent(TutorialSystem.LogoutEventName, null);
+        GameInitializer.LoggingOut += () => TutorialSystem.Instance?.SendEvent(TutorialSystem.LogoutEventName, null);
     }
 }

@@ -5,6 +5,10 @@ public static partial class Const
     /// <summary>Keys that pages pass to the tutorial hooks; tutorial data matches them by exact text.</summary>
     public static class TutorialGuide
     {
+        /// <summary>How long a hero's reveal waits after the commit's answer for the hero's push, in seconds.</summary>
+        public const float NEW_HERO_PUSH_PATIENCE = 3f;
+        /// <summary>The page of the duel's lesson: the picture of the choices, which the first clash waits behind.</summary>
+        public const string PAGE_DUEL_INPUT = "TutorialVSInput";
         public const string DATA_ENTER_CITY = "EnterCity";
         public const string DATA_CITY_OPERATION_ENTER_BUTTON = "CityInfoEnterButton";
         public const string DATA_WORLD_EVENTS_UI_WIDGET = "WorldObjectivesUIWidget";

@@ -44,4 +44,10 @@ public interface ITutorialEvents
 
     /// <summary>Puts away the lesson's pages of the battle that ended.</summary>
     void EndBattlePages();
+
+    /// <summary>
+    /// Hears the events of the current entry's tutorial (type, name, argument) until the returned subscription is
+    /// disposed; null when no tutorial runs.
+    /// </summary>
+    IDisposable? Listen(Action<string, string, EventArgs> handler);
 }

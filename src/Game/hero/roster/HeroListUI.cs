@@ -5,7 +5,6 @@ using Engine.UI;
 using Game.App;
 using Game.Model;
 using Game.Net;
-using Game.Tutorial;
 using Game.UI;
 using static Game.App.Texts;
 
@@ -44,8 +43,8 @@ public sealed class HeroListUI : MenuPanel<HeroListType?>
 
     /// <summary>Whether the collection stands in the order its classes were first held; the choice lasts until logout.</summary>
     public static bool IsTimeSort;
-    // The tutorial system whose events reset the order; a new system after a re-entry is subscribed again.
-    static TutorialSystem? sResetSortOn;
+    // The order chosen lasts across openings of the page, until the player logs out.
+    static bool sResetsOnLogout;
     public UIGrid? DecompAwardGrid;
     public PropItemBox? DecompAwardItem;
     public CurrencyUpdate? resource_controller;
@@ -161,10 +160,10 @@ public sealed class HeroListUI : MenuPanel<HeroListType?>
         WhileShown.OnEvent(Const.UIEvents.EVENT_UPDATE_PLAYER_EFFECT_CARRY_OUT_EVENT, OnEffectsCarriedOut);
         WhileShown.OnEvent(Const.UIEvents.EVENT_HERO_LIST_FILTER_HERO, OnHeroFilterEvent);
         WhileShown.OnEvent(Const.UIEvents.EVENT_HERO_LIST_UPDATE_TIP, OnUpdateTip);
-        if (TutorialSystem.Instance is { } tutorial && !ReferenceEquals(sResetSortOn, tutorial))
+        if (!sResetsOnLogout)
         {
-            tutorial.OnEvent += ResetSort;
-            sResetSortOn = tutorial;
+            Game.Login.GameInitializer.LoggingOut += () => IsTimeSort = false;
+            sResetsOnLogout = true;
         }
         resource_controller?.SetupListeners(true);
         resource_controller?.InitBaseData();
@@ -628,7 +627,7 @@ public sealed class HeroListUI : MenuPanel<HeroListType?>
     // The hired general comes with the pushes that follow the reply: the effect waits a little for him.
     System.Collections.IEnumerator ShowGetHeroSfxWhenArrived(int heroId)
     {
-        for (float waited = 0; waited < Game.Tutorial.TutorialActionGetNewHero.PushPatience && mPlayer is { } p
+        for (float waited = 0; waited < Const.TutorialGuide.NEW_HERO_PUSH_PATIENCE && mPlayer is { } p
             && FreshHero(p, heroId) is null; waited += Time.deltaTime)
             yield return null;
         ShowGetHeroSfx();
@@ -708,17 +707,6 @@ public sealed class HeroListUI : MenuPanel<HeroListType?>
         GetTimeBtn?.transform.Find("Icon1")?.gameObject.SetActive(IsTimeSort);
         if (GetTimeLabel != null)
             GetTimeLabel.text = T(IsTimeSort ? "LOC_UI_HEROLIST_ORDER_FIRST_HELD" : "LOC_UI_HEROLIST_ORDER_TABLE");
-    }
-
-    // The order chosen lasts across openings of the page, until the player logs out.
-    static void ResetSort(string type, string name, EventArgs args)
-    {
-        if (type.Length != 0 || name != TutorialSystem.LogoutEventName)
-            return;
-        IsTimeSort = false;
-        if (sResetSortOn is { } tutorial)
-            tutorial.OnEvent -= ResetSort;
-        sResetSortOn = null;
     }
 
     // An activation redraws the collection: in the order first held afresh, in table order in place. A first

@@ -56,7 +56,7 @@ public sealed class TutorialActionGetNewHero : TutorialActionDialog
     }
 
     /// <summary>How long the reveal waits after the commit's answer for the hero's push.</summary>
-    public const float PushPatience = 3f;
+    public const float PushPatience = Const.TutorialGuide.NEW_HERO_PUSH_PATIENCE;
 
     System.Collections.IEnumerator RevealWhenCommitted(int heroId)
     {
