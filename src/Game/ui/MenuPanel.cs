@@ -96,50 +96,31 @@ public class MenuPanel : MonoBehaviour
     /// <summary>Puts this page away, as its close control and the back key do.</summary>
     protected void Hide() => MenuManager.Instance.hidePage(PageName, null, true);
 
-    /// <summary>The names a page's close control goes by; a part's own close ends in one of them ("ConfirmCloseButton").</summary>
+    /// <summary>The names a page's close control goes by.</summary>
     public static readonly string[] CloseControlNames = ["CloseButton", "CloseBtn", "ButtonClose", "BtnClose"];
 
-    /// <summary>Whether a node's name makes it a close control: one of <see cref="CloseControlNames"/>, or a part's close ending in one.</summary>
-    public static bool IsCloseControlName(string name)
-    {
-        foreach (var close in CloseControlNames)
-            if (name.EndsWith(close, StringComparison.Ordinal))
-                return true;
-        return false;
-    }
-
-    /// <summary>
-    /// Taps the page's shown close control that answers a tap, if it has one; true when it did. Where a part of the page
-    /// stands open over it with a close of its own (a confirmation over a list over the page), the close drawn on top
-    /// is tapped, so the key puts away what the player sees in front first.
-    /// </summary>
+    /// <summary>Taps the page's shown close control, if it has one that answers a tap; true when it did.</summary>
     protected bool TapCloseControl()
     {
-        GameObject? top = null;
-        (int Panel, int Widget, int Order) topRank = default;
-        int order = 0;
         foreach (var t in GetComponentsInChildren<Transform>())
         {
             var go = t.gameObject;
-            order++;
-            if (!go.activeInHierarchy || !IsCloseControlName(go.name) || !AnswersTap(go))
+            if (!go.activeInHierarchy || Array.IndexOf(CloseControlNames, go.name) < 0)
                 continue;
-            var rank = (Engine.UI.UIPanel.Find(t)?.depth ?? 0, go.GetComponent<Engine.UI.UIWidget>()?.depth ?? 0, order);
-            if (top == null || rank.CompareTo(topRank) > 0)
-                (top, topRank) = (go, rank);
+            if (go.GetComponent<Engine.UI.UIEventListener>() is { onClick: { } tap })
+            {
+                tap(go);
+                return true;
+            }
+            if (go.GetComponent<Engine.UI.UIButton>() is { onClick.Count: > 0 } button)
+            {
+                foreach (var click in button.onClick.ToArray())
+                    click();
+                return true;
+            }
         }
-        if (top == null)
-            return false;
-        if (top.GetComponent<Engine.UI.UIEventListener>() is { onClick: { } tap })
-            tap(top);
-        else
-            foreach (var click in top.GetComponent<Engine.UI.UIButton>()!.onClick.ToArray())
-                click();
-        return true;
+        return false;
     }
-
-    static bool AnswersTap(GameObject go) =>
-        go.GetComponent<Engine.UI.UIEventListener>() is { onClick: not null } || go.GetComponent<Engine.UI.UIButton>() is { onClick.Count: > 0 };
 
     public virtual void _init_() { }
 

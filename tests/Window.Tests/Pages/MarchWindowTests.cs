@@ -102,7 +102,7 @@ public sealed class MarchWindowTests : IDisposable
     {
         var host = session.Host;
         var model = session.Model;
-        model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = 1, CityId = 1, CampCityId = 1 } });
+        model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Rank = 1, Force = 1, CityId = 1, CampCityId = 1 } });
         WorldData.Initialize(true);
         var forces = new NetMsg.AllCityForcesAck();
         foreach (var row in ConfigData.ForceForceTable.Instance.filter(_ => true))

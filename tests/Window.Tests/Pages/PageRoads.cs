@@ -118,7 +118,7 @@ internal static class PageRoads
             "TutorialCreatePlayer", "TutorialChooseBornCity", "TutorialChooseFirstHero", "TutorialGetNewHero", "TutorialGetHeroAction", "PageGetHero",
             "TutorialUnlockGoal", "PageGoalChapterOpen",
         ]),
-        (new Played("PlayTutorial.Tests/PlayTheTutorialsInTheWindowTests.cs",
+        (new Played("PlayTutorial.Tests/TutorialChain.cs",
             "the chain played on from the goals: the camp, the city and its hall, the first quest, the rebels' battle, the hand-in and the teams' announcement"), [
             "TutorialCamp", "TutorialEnterCity", "TutorialCityHall", "TutorialFirstQuest", "TutorialSecondQuest", "TutorialSubmitSecondQuest",
             "TutorialTeam", "PageUnlockNewFunction",
@@ -127,11 +127,11 @@ internal static class PageRoads
             "a tutorial battle's lessons, played by the chain's and the second battle's play tests: a route dragged on the route map and a skill cast, the kinds of soldier"), [
             "TutorialBattle", "TutorialBattleSoldierType",
         ]),
-        (new Played("PlayBarrackTutorials.Tests/PlayTheSecondBattleAndBarrackTutorialsInTheWindowTests.cs",
+        (new Played("PlayTutorial.Tests/TutorialChain.cs",
             "a lord past the kingdom's objectives: the second battle, the words after it, and the barracks' soldiers for his first team"), [
             "TutorialSecondBattle", "TutorialSecondBattleEnd", "TutorialBarrack",
         ]),
-        (new Played("PlayCityTutorials.Tests/PlayTheFeastMansionAndObjectivesTutorialsInTheWindowTests.cs",
+        (new Played("PlayTutorial.Tests/TutorialChain.cs",
             "a lord past the team tutorial: the feast, the mansion's visit with the gift's hint, the kingdom's objectives, each over the tutorial's mask"), [
             "TutorialFeast", "TutorialMansion", "PageHint", "TutorialWorldObjectives", "TutorialMask",
         ]),

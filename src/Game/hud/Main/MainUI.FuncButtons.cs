@@ -235,14 +235,10 @@ public sealed partial class MainUI
         OnRefreshFuncTips(false);
     }
 
-    // A folded button stays active but faded out and deaf to clicks: a tap on the map where it stood reaches the map.
     static void FadeTo(GameObject? button, float time, float alpha)
     {
-        if (button == null)
-            return;
-        if (button.GetComponent<UICollider>() is { } collider)
-            collider.enabled = alpha > 0;
-        TweenAlpha.Begin(button, time, alpha);
+        if (button != null)
+            TweenAlpha.Begin(button, time, alpha);
     }
 
     static void SetGrey(UISprite? sprite, bool grey)
