@@ -213,6 +213,10 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
 
         // The lord's first team on its way to a city beside his: the main page's entry of the team finds it on the road.
         HideAbove(walk);
+        // The first team opens with the first title, which a new role holds: its row has its locate button only then.
+        if (PlayerData.Instance is { RankId: < 1 } lord)
+            lord.RankId = 1;
+        (MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MAIN) as Game.Hud.MainUI)?.RefreshTeamEntries();
         WorldWarTeamManager.Instance!.GotoBorder(0, WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, home)!.NeighbourCitys[0], false, 0, false);
         walk.Settle(1.5);
         if (MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MAIN) is Game.Hud.MainUI main && main.TeamLocateButtons.FirstOrDefault() is { activeInHierarchy: true } locate)
