@@ -404,7 +404,7 @@ internal sealed class PageRoadWalk
         var heroes = Enumerable.Range(0, 6).Select(i => HeroHeroTable.Instance.row(i)).Select((r, i) => new NetMsg.HeroInfo { Udid = (ulong)(i + 1), Id = (uint)r.ID, Level = 20 });
         var entered = new sc_enter_srv
         {
-            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 80, Force = 2, Coin = 500000, Gold = 5000, NewGuide = 9999, CityId = 1, CampCityId = 1, FirstName = "Li", LastName = "Feng" },
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 80, Rank = 1, Force = 2, Coin = 500000, Gold = 5000, NewGuide = 9999, CityId = 1, CampCityId = 1, FirstName = "Li", LastName = "Feng" },
             Heroes = new NetMsg.HeroAck { Heros = { heroes } },
             Items = new NetMsg.ItemAck { Items = { Enumerable.Range(0, 4).Select(i => new NetMsg.ItemInfo { Uid = (ulong)(100 + i), Id = (uint)ItemPropTable.Instance.row(i).ID, Num = 3 }) } },
             TeamInfo = new NetMsg.TeamInfoAck { Infos = { new Shareproto.TeamInfo { HeroId = { 1 }, CurrentSoldiers = { 50 }, TotalSoldiers = { 60 } } } },
