@@ -21,6 +21,9 @@ public sealed partial class PlayerData
     private readonly HashSet<uint> mLoadedHistories = [];
     private readonly FriendInfo mUserInfo = new();
 
+    /// <summary>Raised when a conversation's unread count changed.</summary>
+    public event Action? OnUnreadChange;
+
     /// <summary>Raised when a private message from another player has been stored.</summary>
     public event Action? OnNewChatMsg;
 

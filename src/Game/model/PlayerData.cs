@@ -31,6 +31,9 @@ public sealed partial class PlayerData : LocalDataBase
 
     public PlayerLineups Lineups { get; }
 
+    /// <summary>The mailbox of this player.</summary>
+    public MailModel Mail { get; } = new();
+
     private PlayerData()
     {
         Lineups = new PlayerLineups(this);
@@ -174,8 +177,8 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ReqFriendsInfo, onFriendsOrBlackInfoUpdate);
         Add(Type.ReqRemoveFriend, onRemoveFriendOrBlack);
         Add(Type.ScupdateFriendInfo, onUpdateFriendInfoNotify);
-        Add(Type.ReqMailInfo, onMailInfoAck);
-        Add(Type.ReqDeleteMail, onMailDeleteAck);
+        foreach (var (type, handler) in Mail.MessageHandlers)
+            Add(type, handler);
         Add(Type.ScborderAttackedNtf, OnScborderAttackedNtf);
         Add(Type.ScnewGuildNtf, OnSCNewGuildNtf);
         Add(Type.ReqAtlasHero, OnGetNewHero);

@@ -141,9 +141,9 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
             WhileShown.On(() => p.OnFriendUpdate += OnFriendUpdate, () => p.OnFriendUpdate -= OnFriendUpdate);
             WhileShown.On(() => p.OnContactListUpdate += OnContactUpdate, () => p.OnContactListUpdate -= OnContactUpdate);
             WhileShown.On(() => p.OnUnreadChange += OnRefreshTip, () => p.OnUnreadChange -= OnRefreshTip);
-            WhileShown.On(() => p.OnMailChanged += OnMailInfoChanged, () => p.OnMailChanged -= OnMailInfoChanged);
-            WhileShown.On(() => p.OnMailDelete += onDeleteMail, () => p.OnMailDelete -= onDeleteMail);
-            WhileShown.On(() => p.OnMailAwardGet += onGetMailAward, () => p.OnMailAwardGet -= onGetMailAward);
+            WhileShown.On(() => p.Mail.OnMailChanged += OnMailInfoChanged, () => p.Mail.OnMailChanged -= OnMailInfoChanged);
+            WhileShown.On(() => p.Mail.OnMailDelete += onDeleteMail, () => p.Mail.OnMailDelete -= onDeleteMail);
+            WhileShown.On(() => p.Mail.OnMailAwardGet += onGetMailAward, () => p.Mail.OnMailAwardGet -= onGetMailAward);
         }
         var manager = ChatManager.Ensure();
         WhileShown.On(() => manager.OnPrivateChat += OnPrivateChat, () => manager.OnPrivateChat -= OnPrivateChat);
@@ -222,7 +222,7 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
         if (type != TabType.Friend)
         {
             InitMailList(type, isResetPosition);
-            if ((player?.GetMailTypeNum(type == TabType.Battle) ?? 0) == 0)
+            if ((player?.Mail.GetMailTypeNum(type == TabType.Battle) ?? 0) == 0)
                 ShowEmptyTip(T("LOC_UI_SOCIAL_MAIL_EMPTY"));
             if (mMailPanel) mMailPanel!.SetActive(true);
         }
@@ -431,7 +431,7 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
         mMails.Clear();
         if (PlayerData.Instance is not { } player) return;
         var battle = type == TabType.Battle;
-        mMails.AddRange(player.Mails.Where(m => PlayerData.IsBattleMail((int)m.MailType) == battle).OrderByDescending(m => m.TimeTicks));
+        mMails.AddRange(player.Mail.Mails.Where(m => MailModel.IsBattleMail((int)m.MailType) == battle).OrderByDescending(m => m.TimeTicks));
     }
 
     public void InitMailList(TabType type, bool isResetPosition)
@@ -479,7 +479,7 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
 
     public void updateMailContentUI(ulong mailId)
     {
-        if (PlayerData.Instance?.getMailDataById(mailId) is not { } mail) return;
+        if (PlayerData.Instance?.Mail.getMailDataById(mailId) is not { } mail) return;
         if (mail.HasDetailInfo)
         {
             ShowMailContent(mail);
@@ -495,7 +495,7 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
             mDetailAsked = 0;
             MenuHelper.HideWaiting();
             if (Util.CheckError(reply) != ErrCode.ErrorCode.NoError || reply.GetData<MailDetailAck>() is not { } detail) return;
-            if (PlayerData.Instance?.getMailDataById(detail.Id) is not { } found) return;
+            if (PlayerData.Instance?.Mail.getMailDataById(detail.Id) is not { } found) return;
             if (mLastSelectedMailID != 0 && mLastSelectedMailID != found.Id)
             {
                 found.setDetail(detail);
@@ -518,26 +518,26 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
     {
         var player = PlayerData.Instance;
         var isBattle = IsBattleTab;
-        if (player == null || player.GetTotalMailAwardNum(isBattle) < 1 || player.GetMailTypeNum(isBattle) < 1)
+        if (player == null || player.Mail.GetTotalMailAwardNum(isBattle) < 1 || player.Mail.GetMailTypeNum(isBattle) < 1)
         {
             MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_MAIL_AWARD_TIP"));
             return;
         }
         MenuHelper.ShowWaiting();
-        player.GetMailAward(0, PlayerData.GetMailType(isBattle));
+        player.Mail.GetMailAward(0, MailModel.GetMailType(isBattle));
     }
 
     public void OnClickDelAllBtn()
     {
         var player = PlayerData.Instance;
         var isBattle = IsBattleTab;
-        if (player != null && player.GetCanDelMailNum(isBattle) > 0 && player.GetMailTypeNum(isBattle) > 0)
+        if (player != null && player.Mail.GetCanDelMailNum(isBattle) > 0 && player.Mail.GetMailTypeNum(isBattle) > 0)
         {
             MenuHelper.ShowMessageBoxConfirmPage(T("LOC_UI_SOCIAL_DEL_TIP"), yes =>
             {
                 if (!yes) return;
                 MenuHelper.ShowWaiting();
-                PlayerData.Instance?.DeleteMail(0, PlayerData.GetMailType(isBattle));
+                PlayerData.Instance?.Mail.DeleteMail(0, MailModel.GetMailType(isBattle));
             });
             return;
         }
@@ -557,8 +557,8 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
     public void OnRefreshTip()
     {
         if (PlayerData.Instance is not { } player || Tabs.Count < 3) return;
-        MailTab.Tab?.SetTip(player.GetTotalMailUnreadNum(false, false) > 0);
-        BattleTab.Tab?.SetTip(player.GetTotalMailUnreadNum(false, true) > 0);
+        MailTab.Tab?.SetTip(player.Mail.GetTotalMailUnreadNum(false, false) > 0);
+        BattleTab.Tab?.SetTip(player.Mail.GetTotalMailUnreadNum(false, true) > 0);
         FriendTab.Tab?.SetTip(player.GetTotalUnreadNum() > 0);
         if (MailLimitNum)
         {
