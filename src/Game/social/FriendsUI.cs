@@ -135,10 +135,10 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
         mPlayer = PlayerData.Instance;
         if (mPlayer is { } p)
         {
-            WhileShown.On(() => p.OnUpdateFriendStatue += UpdateCurrentTabSelect, () => p.OnUpdateFriendStatue -= UpdateCurrentTabSelect);
-            WhileShown.On(() => p.OnFriendAdd += onFriendAdd, () => p.OnFriendAdd -= onFriendAdd);
-            WhileShown.On(() => p.OnFriendRemove += OnFriendRemove, () => p.OnFriendRemove -= OnFriendRemove);
-            WhileShown.On(() => p.OnFriendUpdate += OnFriendUpdate, () => p.OnFriendUpdate -= OnFriendUpdate);
+            WhileShown.On(() => p.FriendLists.OnUpdateFriendStatue += UpdateCurrentTabSelect, () => p.FriendLists.OnUpdateFriendStatue -= UpdateCurrentTabSelect);
+            WhileShown.On(() => p.FriendLists.OnFriendAdd += onFriendAdd, () => p.FriendLists.OnFriendAdd -= onFriendAdd);
+            WhileShown.On(() => p.FriendLists.OnFriendRemove += OnFriendRemove, () => p.FriendLists.OnFriendRemove -= OnFriendRemove);
+            WhileShown.On(() => p.FriendLists.OnFriendUpdate += OnFriendUpdate, () => p.FriendLists.OnFriendUpdate -= OnFriendUpdate);
             WhileShown.On(() => p.OnContactListUpdate += OnContactUpdate, () => p.OnContactListUpdate -= OnContactUpdate);
             WhileShown.On(() => p.OnUnreadChange += OnRefreshTip, () => p.OnUnreadChange -= OnRefreshTip);
             WhileShown.On(() => p.Mail.OnMailChanged += OnMailInfoChanged, () => p.Mail.OnMailChanged -= OnMailInfoChanged);
@@ -188,7 +188,7 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
     {
         mLastSelectFriendID = info.UserId;
         var player = PlayerData.Instance;
-        if (player?.IsFriend(info.UserId) == true)
+        if (player?.FriendLists.IsFriend(info.UserId) == true)
             mIsShowList[0] = true;
         else
         {
@@ -211,7 +211,7 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
         var player = PlayerData.Instance;
         if (!force)
         {
-            mIsShowList[0] = (player?.Friends.Count ?? 0) > 0;
+            mIsShowList[0] = (player?.FriendLists.Friends.Count ?? 0) > 0;
             mIsShowList[1] = false;
             mLastSelectFriendID = 0;
             mLastSelectedMailID = 0;
@@ -228,7 +228,7 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
         }
         else
         {
-            if ((player?.Friends.Count ?? 0) == 0 && (player?.Contacts.Count ?? 0) == 0)
+            if ((player?.FriendLists.Friends.Count ?? 0) == 0 && (player?.Contacts.Count ?? 0) == 0)
                 ShowEmptyTip(T("LOC_UI_SOCIAL_FRIEND_EMPTY"));
             InitFriendList(isResetPosition);
             if (mFriendPanel) mFriendPanel!.SetActive(true);
@@ -308,9 +308,9 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
             copy.Sort((a, b) => CompareMembers(a, b, player.GetUnreadNum));
             return copy;
         }
-        mTotalDatas[0] = Sorted(player.Friends);
+        mTotalDatas[0] = Sorted(player.FriendLists.Friends);
         mTotalDatas[1] = Sorted(player.Contacts);
-        mTotalDatas[2] = Sorted(player.BlackLists);
+        mTotalDatas[2] = Sorted(player.FriendLists.BlackLists);
     }
 
     static void ResetView(UIScrollView? view, Vector3 position)
@@ -394,7 +394,7 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
     {
         if ((mTotalDatas.GetValueOrDefault(type)?.Count ?? 0) == 0) return;
         mIsShowList[type] = !mIsShowList[type];
-        if (type == 0 && PlayerData.Instance?.IsFriend(mLastSelectFriendID) == true)
+        if (type == 0 && PlayerData.Instance?.FriendLists.IsFriend(mLastSelectFriendID) == true)
             mLastSelectFriendID = 0;
         var isResetPosition = !mIsShowList[0] && !mIsShowList[1] && !mIsShowList[2];
         changeTab(TabType.Friend, true, isResetPosition);
@@ -410,7 +410,7 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
         mLastSelectFriendID = item?.PlayerId ?? 0;
         var player = PlayerData.Instance;
         if (item != null) player?.ClearUnreadNum(item.PlayerId);
-        if (item != null && item.FriendData != null && player?.IsBlack(item.PlayerId) != true)
+        if (item != null && item.FriendData != null && player?.FriendLists.IsBlack(item.PlayerId) != true)
         {
             if (mEmptyPanel) mEmptyPanel!.SetActive(false);
             if (mPrivateChatContent) mPrivateChatContent!.SetActive(true);
@@ -421,7 +421,7 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
         ChatPanel?.hide();
         if (mPrivateChatContent) mPrivateChatContent!.SetActive(false);
         item?.setHightlight(true);
-        ShowEmptyTip(item != null && player?.IsBlack(item.PlayerId) == true
+        ShowEmptyTip(item != null && player?.FriendLists.IsBlack(item.PlayerId) == true
             ? T("LOC_UI_SOCIAL_CHAT_BLACK_1") + "\n" + T("LOC_UI_SOCIAL_CHAT_BLACK_2")
             : T("LOC_UI_SOCIAL_CHAT_NULL"));
     }
@@ -546,7 +546,7 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
 
     public void OnClickAddFriendBtn()
     {
-        if ((PlayerData.Instance?.Friends.Count ?? 0) >= MaxFriendCount)
+        if ((PlayerData.Instance?.FriendLists.Friends.Count ?? 0) >= MaxFriendCount)
         {
             MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_ADD_FRIEND_TIP_1"));
             return;

@@ -84,7 +84,7 @@ public sealed class TwoPlayersChatTests
         h.PumpOrFail(() => Items.PageSession.Shown(PlayerOperationUI.PAGE_NAME), "the operation pop-up");
         var popup = Items.PageSession.Page<PlayerOperationUI>(PlayerOperationUI.PAGE_NAME);
         popup.OnClickBtn(popup.Button(PlayerOperationUI.BtnType.AddFriend));
-        h.PumpOrFail(() => model.IsFriend(other.RoleId), "the other on the friend list");
+        h.PumpOrFail(() => model.FriendLists.IsFriend(other.RoleId), "the other on the friend list");
         Assert.Contains(PlayerOperationUI.BtnType.DelFriend, popup.ShownButtons);
         Assert.DoesNotContain(PlayerOperationUI.BtnType.AddFriend, popup.ShownButtons);
         Assert.False(model.IsContact(other.RoleId));

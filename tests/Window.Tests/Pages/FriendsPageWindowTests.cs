@@ -30,7 +30,7 @@ public sealed class FriendsPageWindowTests
         var host = session.Host;
         var model = session.Model;
         model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 30, Force = 1, FirstName = "Liu", SecondName = "Xuan", LastName = "De" } });
-        model.onFriendsOrBlackInfoUpdate(NetMessage.Create(Type.ReqFriendsInfo, new FriendsInfoAck
+        model.FriendLists.onFriendsOrBlackInfoUpdate(NetMessage.Create(Type.ReqFriendsInfo, new FriendsInfoAck
         {
             Friends = { Lord(2, "Guan|Yun|Chang", true, 5), Lord(3, "Zhang|Yi|De", false) },
             Blacks = { Lord(9, "Cao|Meng|De", true) },
