@@ -158,9 +158,7 @@ public sealed partial class PlayerData
         // A private message without its sender's record cannot be placed in a conversation.
         if (ack.FromInfo is not { } from)
             return;
-        AddPrivateChat(ack.ToId, from, (MsgType)ack.MsgType, ack.Length, ack.Msg);
-        if (from.UserId != (uint)PlayerId)
-            OnNewChatMsg?.Invoke();
+        PrivateChat.TakePushed(ack.ToId, from, (MsgType)ack.MsgType, ack.Length, ack.Msg);
     }
 
     /// <summary>
@@ -177,7 +175,7 @@ public sealed partial class PlayerData
             addChatMessage(entry, ChatType.ForceChat);
         foreach (var entry in ntf.PrivateChatInfo)
             if (entry.FromInfo is { } from)
-                AddPrivateChat(0, from, (MsgType)entry.MsgType, entry.Length, entry.Msg);
+                PrivateChat.AddPrivateChat(0, from, (MsgType)entry.MsgType, entry.Length, entry.Msg);
         mIsChatMsgInit = true;
     }
 

@@ -37,17 +37,14 @@ public sealed partial class PlayerData : LocalDataBase
     /// <summary>The friend and black lists of this player.</summary>
     public FriendListsModel FriendLists { get; }
 
+    /// <summary>The private conversations and recent contacts of this player.</summary>
+    public PrivateChatModel PrivateChat { get; }
+
     private PlayerData()
     {
         Lineups = new PlayerLineups(this);
         FriendLists = new FriendListsModel(this);
-        FriendLists.FirstListMerged += () =>
-        {
-            LoadPrivateMsg(FriendLists.Friends);
-            LoadContacts();
-        };
-        FriendLists.PlayerListing += RemoveContact;
-        FriendLists.PlayerUnlisting += DeletePrivateMsg;
+        PrivateChat = new PrivateChatModel(this, FriendLists);
     }
 
     /// <summary>Creates the model when there is none or when forced, registers its handlers, and resets the signed-in player's state.</summary>

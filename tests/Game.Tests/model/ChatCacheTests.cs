@@ -84,7 +84,7 @@ public sealed class ChatCacheTests : IDisposable
         f.Deliver(Type.ReqChat, Line(ChatType.WorldChat, 9, "buy gold"));
         f.Deliver(Type.ReqChat, new ChatAck { ChatType = (uint)ChatType.PtoPchat, ToId = 7, Msg = "psst", FromInfo = new FriendInfo { UserId = 9 } });
         Assert.Empty(PlayerData.AllMessages);
-        Assert.Empty(f.Model.PrivateMessages);
+        Assert.Empty(f.Model.PrivateChat.PrivateMessages);
 
         f.Deliver(Type.ScrecentChatInfoNtf, new SCRecentChatInfoNtf
         {
@@ -92,7 +92,7 @@ public sealed class ChatCacheTests : IDisposable
             PrivateChatInfo = { new ChatInfo { FromInfo = new FriendInfo { UserId = 9 }, Msg = "old psst" } },
         });
         Assert.Equal("old news", Assert.Single(PlayerData.GetChannelMessages(ChatType.WorldChat)).Message);
-        Assert.Empty(f.Model.PrivateMessages);
+        Assert.Empty(f.Model.PrivateChat.PrivateMessages);
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public sealed class ChatCacheTests : IDisposable
         f.Deliver(Type.ScrecentChatInfoNtf, recent);
         Assert.Equal(["hello world", "to arms"], PlayerData.AllMessages.Select(m => m.Message));
         Assert.Equal(ChatType.ForceChat, PlayerData.AllMessages[1].Channel);
-        Assert.Equal("are you there", Assert.Single(f.Model.getPrivateMessage(9)!.Messages).Message);
+        Assert.Equal("are you there", Assert.Single(f.Model.PrivateChat.getPrivateMessage(9)!.Messages).Message);
         // An error leaves the push unapplied and shows nothing.
         f.Initialize();
         f.Handlers[Type.ScrecentChatInfoNtf](NetMessage.Create(Type.ScrecentChatInfoNtf, ErrCode.ErrorCode.DataError));
@@ -122,13 +122,13 @@ public sealed class ChatCacheTests : IDisposable
     public void Only_a_private_message_from_another_player_is_announced_and_a_chat_error_files_nothing()
     {
         var announced = 0;
-        f.Model.OnNewChatMsg += () => announced++;
+        f.Model.PrivateChat.OnNewChatMsg += () => announced++;
         f.Deliver(Type.ReqChat, new ChatAck { ChatType = (uint)ChatType.PtoPchat, ToId = 9, Msg = "mine", FromInfo = new FriendInfo { UserId = 7 } });
         Assert.Equal(0, announced);
-        Assert.True(f.Model.getPrivateMessage(9)!.Messages[0].IsSender);
+        Assert.True(f.Model.PrivateChat.getPrivateMessage(9)!.Messages[0].IsSender);
         f.Deliver(Type.ReqChat, new ChatAck { ChatType = (uint)ChatType.PtoPchat, ToId = 7, Msg = "theirs", FromInfo = new FriendInfo { UserId = 9 } });
         Assert.Equal(1, announced);
-        Assert.Equal(["mine", "theirs"], f.Model.getPrivateMessage(9)!.Messages.Select(m => m.Message));
+        Assert.Equal(["mine", "theirs"], f.Model.PrivateChat.getPrivateMessage(9)!.Messages.Select(m => m.Message));
 
         f.DeliverError(Type.ReqChat);
         Assert.Single(f.Errors);

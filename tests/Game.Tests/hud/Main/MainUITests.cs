@@ -250,15 +250,15 @@ public sealed class MainUITests : IDisposable
         });
 
         Assert.True(rings == (global::Game.App.Audio.SoundGroups.LastPlayed == Const.SoundEffect.NEW_MESSAGE), why);
-        Assert.Equal(unread, f.Player.GetTotalUnreadNum());
+        Assert.Equal(unread, f.Player.PrivateChat.GetTotalUnreadNum());
         if (filedUnder != 0)
         {
-            var message = Assert.Single(f.Player.getPrivateMessage(filedUnder)!.Messages);
+            var message = Assert.Single(f.Player.PrivateChat.getPrivateMessage(filedUnder)!.Messages);
             Assert.Equal(("Meet me at the ford", from == 77), (message.Message, message.IsSender));
         }
         else
         {
-            Assert.Empty(f.Player.PrivateMessages);
+            Assert.Empty(f.Player.PrivateChat.PrivateMessages);
             Assert.Contains(Game.Model.PlayerData.GetChannelMessages(NetMsg.ChatType.WorldChat), m => m.Data.Msg == "Meet me at the ford");
         }
     }
@@ -269,15 +269,15 @@ public sealed class MainUITests : IDisposable
         f.Enter();
         for (int i = 0; i < 31; i++)
             f.Model.Deliver(Type.ReqChat, new NetMsg.ChatAck { ToId = 77, Msg = "line " + i, FromInfo = new NetMsg.FriendInfo { UserId = 501 } });
-        var messages = f.Player.getPrivateMessage(501)!.Messages;
-        Assert.Equal(Game.Model.PlayerData.PRIVATE_MESSAGE_CACHED_COUNT, messages.Count);
+        var messages = f.Player.PrivateChat.getPrivateMessage(501)!.Messages;
+        Assert.Equal(Game.Model.PrivateChatModel.PRIVATE_MESSAGE_CACHED_COUNT, messages.Count);
         Assert.Equal(("line 1", "line 30"), (messages[0].Message, messages[^1].Message));
-        Assert.Equal(31, f.Player.GetUnreadNum(501));
+        Assert.Equal(31, f.Player.PrivateChat.GetUnreadNum(501));
 
         global::Game.App.Audio.SoundGroups.Play("none");
         f.Model.Deliver(Type.ReqChat, new NetMsg.ChatAck { ToId = 77, Msg = "who?" });
         Assert.Equal("none", global::Game.App.Audio.SoundGroups.LastPlayed);
-        Assert.Equal(31, f.Player.GetTotalUnreadNum());
+        Assert.Equal(31, f.Player.PrivateChat.GetTotalUnreadNum());
     }
 
     [Fact]
