@@ -62,7 +62,7 @@ public sealed class TwoPlayersChatTests
         var heard = await b.NextPushAsync<ChatAck>((uint)Type.ReqChat);
         Assert.Equal(((uint)ChatType.ForceChat, "Muster at the ford"), (heard.ChatType, heard.Msg));
         await b.CallAsync<ChatAck>((uint)Type.ReqChat, new ReqChat { ChatType = (uint)ChatType.ForceChat, Msg = "At dawn", Length = 7 });
-        h.PumpOrFail(() => PlayerData.GetChannelMessages(ChatType.ForceChat).Any(m => m.Message == "At dawn"), "the other's force line");
+        h.PumpOrFail(() => Game.GameServices.Current.Models.Chat.GetChannelMessages(ChatType.ForceChat).Any(m => m.Message == "At dawn"), "the other's force line");
 
         // Private: the other writes, the client answers from the friends page's private panel.
         await b.CallAsync<ChatAck>((uint)Type.ReqChat, new ReqChat { ChatType = (uint)ChatType.PtoPchat, ToUserId = role, Msg = "A word alone?", Length = 13 });

@@ -80,7 +80,7 @@ public sealed class VoiceNoteTests
             h.PumpOrFail(() => Items.PageSession.Page<Game.Hud.ChatIndicatorUI>(Game.UI.Const.Menu.PAGE_CHAT_INDICATOR) is { Type: Game.Hud.ChatIndicatorUI.RECORD } i
                 && Items.PageSession.Shown(Game.UI.Const.Menu.PAGE_CHAT_INDICATOR), "the recording indicator");
             Engine.UI.UICamera.Notify(page.ButtonRecord!, e => e.OnPress(false));
-            h.PumpOrFail(() => Game.Model.PlayerData.GetChannelMessages(ChatType.WorldChat).Any(m => m.IsVoiceMsg), "the note sent up and said on the world channel");
+            h.PumpOrFail(() => Game.GameServices.Current.Models.Chat.GetChannelMessages(ChatType.WorldChat).Any(m => m.IsVoiceMsg), "the note sent up and said on the world channel");
             var heard = await b.NextPushAsync<ChatAck>((uint)Type.ReqChat);
             Assert.Equal(((uint)ChatType.WorldChat, (int)MsgType.Voice, 3), (heard.ChatType, heard.MsgType, heard.Length));
             Assert.False(Items.PageSession.Shown(Game.UI.Const.Menu.PAGE_CHAT_INDICATOR));

@@ -259,7 +259,7 @@ public sealed class MainUITests : IDisposable
         else
         {
             Assert.Empty(f.Player.PrivateChat.PrivateMessages);
-            Assert.Contains(Game.Model.PlayerData.GetChannelMessages(NetMsg.ChatType.WorldChat), m => m.Data.Msg == "Meet me at the ford");
+            Assert.Contains(Game.GameServices.Current.Models.Chat.GetChannelMessages(NetMsg.ChatType.WorldChat), m => m.Data.Msg == "Meet me at the ford");
         }
     }
 
@@ -401,9 +401,9 @@ public sealed class MainUITests : IDisposable
         var page = f.Show();
         Assert.False(page.TopTip!.activeSelf);
 
-        f.Player.addLocalSystemMessage(NetMsg.ChatType.ForceWarChat, "war line", null);
-        f.Player.addLocalSystemMessage(NetMsg.ChatType.SystemChat, "first", null);
-        f.Player.addLocalSystemMessage(NetMsg.ChatType.SystemChat, "second", null);
+        f.Player.Chat.addLocalSystemMessage(NetMsg.ChatType.ForceWarChat, "war line", null);
+        f.Player.Chat.addLocalSystemMessage(NetMsg.ChatType.SystemChat, "first", null);
+        f.Player.Chat.addLocalSystemMessage(NetMsg.ChatType.SystemChat, "second", null);
         f.Host.Step();
         Assert.False(page.TopTip.activeSelf);
         f.Host.Step();
@@ -413,7 +413,7 @@ public sealed class MainUITests : IDisposable
         Assert.Equal(400, page.TopTipLabel.transform.localPosition.X, 1);
         Assert.True(f.Host.RunUntil(() => page.TopTipLabel.text == "second", 60f, 0.1f));
         Assert.True(f.Host.RunUntil(() => !page.TopTip.activeSelf, 60f, 0.1f));
-        Assert.Empty(Game.Model.PlayerData.TopTipMessages);
+        Assert.Empty(Game.GameServices.Current.Models.Chat.TopTipMessages);
     }
 
     [Fact]
@@ -424,14 +424,14 @@ public sealed class MainUITests : IDisposable
         MenuManager.Instance.hidePage(MainUI.PAGE_NAME, null, false);
         f.Host.Step();
 
-        f.Player.addLocalSystemMessage(NetMsg.ChatType.SystemChat, "kept", null);
+        f.Player.Chat.addLocalSystemMessage(NetMsg.ChatType.SystemChat, "kept", null);
         f.Host.StepFrames(5);
-        Assert.Single(Game.Model.PlayerData.TopTipMessages);
+        Assert.Single(Game.GameServices.Current.Models.Chat.TopTipMessages);
 
         f.Show();
         f.Host.StepFrames(2);
         Assert.Equal("kept", page.TopTipLabel!.text);
-        Assert.Empty(Game.Model.PlayerData.TopTipMessages);
+        Assert.Empty(Game.GameServices.Current.Models.Chat.TopTipMessages);
     }
 
     [Fact]
