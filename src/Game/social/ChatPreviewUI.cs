@@ -76,7 +76,7 @@ public sealed class ChatPreviewUI : MenuPanel
 
     public override void _prepare_()
     {
-        PlayerData.OnNewMessageCallback += onNewChatMessage;
+        GameServices.Current.Models.Chat.OnNewMessageCallback += onNewChatMessage;
         PlayerData.OnNotifyNationAnchorList += onNationAnchorListUpdate;
         OnNationSpeakerChange(false);
         OnNationMicStateChange(false, false);
@@ -88,7 +88,7 @@ public sealed class ChatPreviewUI : MenuPanel
 
     public override void _submit_()
     {
-        PlayerData.OnNewMessageCallback -= onNewChatMessage;
+        GameServices.Current.Models.Chat.OnNewMessageCallback -= onNewChatMessage;
         PlayerData.OnNotifyNationAnchorList -= onNationAnchorListUpdate;
         base._submit_();
     }
@@ -116,7 +116,7 @@ public sealed class ChatPreviewUI : MenuPanel
 
     public void InitMsg()
     {
-        foreach (var m in PlayerData.MostRecentAllMessage(LINES))
+        foreach (var m in GameServices.Current.Models.Chat.MostRecentAllMessage(LINES))
         {
             m.Used = false;
             onNewChatMessage(m);

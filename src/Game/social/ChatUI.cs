@@ -143,7 +143,7 @@ public sealed partial class ChatUI : MenuPanel
             mChatChannels[(int)channel].active();
     }
 
-    public static List<ChatMessage> getChannelMessages(UIChannelType channel) => PlayerData.MostRecentMessage(GetChatType(channel), LIST_COUNT);
+    public static List<ChatMessage> getChannelMessages(UIChannelType channel) => GameServices.Current.Models.Chat.MostRecentMessage(GetChatType(channel), LIST_COUNT);
 
     void AddChannelMessageToUI(ChatMessage message)
     {
@@ -233,7 +233,7 @@ public sealed partial class ChatUI : MenuPanel
     public override void _prepare_()
     {
         ChangeChannel(mCurrentChannel, true);
-        PlayerData.OnNewMessageCallback += onNewMessage;
+        GameServices.Current.Models.Chat.OnNewMessageCallback += onNewMessage;
         mListened = PlayerData.Instance;
         if (mListened != null)
         {
@@ -254,7 +254,7 @@ public sealed partial class ChatUI : MenuPanel
 
     public override void _submit_()
     {
-        PlayerData.OnNewMessageCallback -= onNewMessage;
+        GameServices.Current.Models.Chat.OnNewMessageCallback -= onNewMessage;
         if (mListened != null)
         {
             mListened.OnPlayerLevelChanged -= OnPlayerLevelChange;

@@ -87,13 +87,16 @@ public class TutorialActionBase : UIComponentBase
             r.Target = widget;
     }
 
-    /// <summary>A notice card stands above the lesson so that its click reaches it; a spotlight's target must not lie under it.</summary>
+    /// <summary>
+    /// A notice card stands above the lesson so that its click reaches it, but neither the lesson's words nor a
+    /// spotlight's target may lie under it: while the lesson holds the screen the card steps aside and comes again after.
+    /// </summary>
     internal static void PutNoticesAway()
     {
         var menus = MenuManager.Instance;
         foreach (var name in menus.ShownPageNames)
             if (menus.GetRegisteredPage(name) is INoticeCard)
-                menus.hidePage(name, null, true);
+                menus.HoldNotice(name);
     }
 
     // A page shown after the tutorial page on its layer (a level-up page, a chooser) stands above it and its veil would

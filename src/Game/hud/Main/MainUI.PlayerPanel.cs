@@ -179,7 +179,7 @@ public sealed partial class MainUI
     public void TopTipEnd()
     {
         // The strip is the queue's one consumer: it takes each line off as it goes.
-        if (!PlayerData.TryDequeueTopTip(out var first))
+        if (!GameServices.Current.Models.Chat.TryDequeueTopTip(out var first))
         {
             setNodeActive(TopTip, false);
             return;

@@ -157,13 +157,13 @@ public sealed partial class MainUI : MenuPanel
         if (mMailSoundPlayer != null)
         {
             mMailSoundPlayer.Mail.OnMailChanged -= OnMailChanged;
-            mMailSoundPlayer.OnNewChatMsg -= OnNewChatMsg;
+            mMailSoundPlayer.PrivateChat.OnNewChatMsg -= OnNewChatMsg;
         }
         mMailSoundPlayer = player;
         if (player != null)
         {
             player.Mail.OnMailChanged += OnMailChanged;
-            player.OnNewChatMsg += OnNewChatMsg;
+            player.PrivateChat.OnNewChatMsg += OnNewChatMsg;
         }
     }
 
