@@ -696,7 +696,7 @@ public sealed class FeatureTutorialsTests : IDisposable
         Assert.Equal(1, Wine());
         Talk(h, banquet, 0);
         WaitStep(h, banquet, 2);
-        Click(Lifted(h, Const.Menu.PAGE_MINI_MAP, Game.Hud.MiniMapUI.BanquetButtonData));
+        Click(Lifted(h, Const.Menu.PAGE_MINI_MAP, Game.World.MiniMapUI.BanquetButtonData));
         Talk(h, banquet, 3);
         Assert.True(Shown(Const.Menu.PAGE_BANQUET_LIST));
         WaitStep(h, banquet, 4);
@@ -908,7 +908,7 @@ public sealed class FeatureTutorialsTests : IDisposable
         // Out of the city to the world map, whose mini-map opens the kingdom's objectives.
         Talk(h, objectives, 1);
         WaitStep(h, objectives, 2);
-        Click(Lifted(h, Const.Menu.PAGE_MINI_MAP, Game.Hud.MiniMapUI.WorldEventsButtonData));
+        Click(Lifted(h, Const.Menu.PAGE_MINI_MAP, Game.World.MiniMapUI.WorldEventsButtonData));
         Talk(h, objectives, 3);
         var page = (Game.World.Objectives.WorldObjectivesUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_WORLD_EVENTS)!;
         var mine = Game.World.Objectives.WorldObjectivesUI.ObjectiveDatas.Where(d => d.force == model.ForceId).ToList();
@@ -952,7 +952,7 @@ public sealed class FeatureTutorialsTests : IDisposable
             CityPages.Register(b);
             Game.Team.TeamPages.Register(b);
             Game.City.Feast.FeastPages.Register(b);
-            Game.Hud.MiniMapUIPrefab.Register(b);
+            Game.World.MiniMapUIPrefab.Register(b);
             Game.Hud.DialogUIPrefab.Register(b);
             Game.Quest.QuestPages.Register(b);
             WorldPages.Register(b);
@@ -1019,7 +1019,7 @@ public sealed class FeatureTutorialsTests : IDisposable
             Game.Adventure.AdventurePages.Register(b);
             CityPages.Register(b);
             Game.Team.TeamPages.Register(b);
-            Game.Hud.MiniMapUIPrefab.Register(b);
+            Game.World.MiniMapUIPrefab.Register(b);
             Game.Hud.DialogUIPrefab.Register(b);
             Game.Quest.QuestPages.Register(b);
             WorldPages.Register(b);
@@ -1105,7 +1105,7 @@ public sealed class FeatureTutorialsTests : IDisposable
             CityPages.Register(b);
             Game.Team.TeamPages.Register(b);
             Game.City.Feast.FeastPages.Register(b);
-            Game.Hud.MiniMapUIPrefab.Register(b);
+            Game.World.MiniMapUIPrefab.Register(b);
             Game.Hud.DialogUIPrefab.Register(b);
             Game.Quest.QuestPages.Register(b);
             WorldPages.Register(b);
@@ -1157,7 +1157,7 @@ public sealed class FeatureTutorialsTests : IDisposable
             CityPages.Register(b);
             Game.Team.TeamPages.Register(b);
             Game.City.Feast.FeastPages.Register(b);
-            Game.Hud.MiniMapUIPrefab.Register(b);
+            Game.World.MiniMapUIPrefab.Register(b);
             Game.Hud.DialogUIPrefab.Register(b);
             Game.Quest.QuestPages.Register(b);
             WorldPages.Register(b);
@@ -1207,7 +1207,7 @@ public sealed class FeatureTutorialsTests : IDisposable
             CampPages.Register(b);
             Game.Adventure.AdventurePages.Register(b);
             CityPages.Register(b);
-            Game.Hud.MiniMapUIPrefab.Register(b);
+            Game.World.MiniMapUIPrefab.Register(b);
             Game.Hud.DialogUIPrefab.Register(b);
             WorldPages.Register(b);
             Game.Hero.HeroPages.Register(b);
@@ -1291,7 +1291,7 @@ public sealed class FeatureTutorialsTests : IDisposable
             Game.Adventure.AdventurePages.Register(b);
             CityPages.Register(b);
             Game.City.Feast.FeastPages.Register(b);
-            Game.Hud.MiniMapUIPrefab.Register(b);
+            Game.World.MiniMapUIPrefab.Register(b);
             Game.Hud.DialogUIPrefab.Register(b);
             Game.Quest.QuestPages.Register(b);
             WorldPages.Register(b);
