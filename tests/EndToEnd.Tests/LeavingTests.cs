@@ -69,7 +69,8 @@ public sealed class LeavingTests
 
             h.RealmProgram!.Kill();
             float killed = Engine.Time.realtimeSinceStartup;
-            h.PumpOrFail(() => h.Notice is not null, "the break notice", frameSeconds: 0.25f);
+            // The notice's page read from its bundle takes the machine's time, not the game's: the clock stands meanwhile.
+            h.PumpOrFail(() => h.Notice is not null, "the break notice", frameSeconds: 0.25f, holdClockWhileLoading: true);
             Assert.True(Engine.Time.realtimeSinceStartup - killed <= NetRestoreManager.HeartBeatInterval + NetRestoreManager.HeartBeatMaxDelay);
             AssertNoticeShows(h, "LOC_NET_CONNECTION_BREAK");
 
