@@ -283,7 +283,7 @@ internal sealed partial class TutorialMouse
         // Out of the city to the world map, whose mini-map opens the kingdom's objectives.
         Talk(objectives, 1);
         WaitStep(objectives, 2);
-        Tap(Const.Menu.PAGE_MINI_MAP, Game.Hud.MiniMapUI.WorldEventsButtonData);
+        Tap(Const.Menu.PAGE_MINI_MAP, Game.World.MiniMapUI.WorldEventsButtonData);
         WaitFor(() => Shown(Const.Menu.PAGE_WORLD_EVENTS), "the kingdom's objectives");
         Talk(objectives, 3);
         WaitStep(objectives, 5);

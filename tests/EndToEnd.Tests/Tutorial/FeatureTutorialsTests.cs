@@ -694,7 +694,7 @@ public sealed class FeatureTutorialsTests : IDisposable
         Assert.Equal(1, Wine());
         Talk(h, banquet, 0);
         WaitStep(h, banquet, 2);
-        Click(Lifted(h, Const.Menu.PAGE_MINI_MAP, Game.Hud.MiniMapUI.BanquetButtonData));
+        Click(Lifted(h, Const.Menu.PAGE_MINI_MAP, Game.World.MiniMapUI.BanquetButtonData));
         Talk(h, banquet, 3);
         Assert.True(Shown(Const.Menu.PAGE_BANQUET_LIST));
         WaitStep(h, banquet, 4);
@@ -906,7 +906,7 @@ public sealed class FeatureTutorialsTests : IDisposable
         // Out of the city to the world map, whose mini-map opens the kingdom's objectives.
         Talk(h, objectives, 1);
         WaitStep(h, objectives, 2);
-        Click(Lifted(h, Const.Menu.PAGE_MINI_MAP, Game.Hud.MiniMapUI.WorldEventsButtonData));
+        Click(Lifted(h, Const.Menu.PAGE_MINI_MAP, Game.World.MiniMapUI.WorldEventsButtonData));
         Talk(h, objectives, 3);
         var page = (Game.World.Objectives.WorldObjectivesUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_WORLD_EVENTS)!;
         var mine = Game.World.Objectives.WorldObjectivesUI.ObjectiveDatas.Where(d => d.force == model.ForceId).ToList();
@@ -950,7 +950,7 @@ public sealed class FeatureTutorialsTests : IDisposable
             CityPages.Register(b);
             Game.Team.TeamPages.Register(b);
             Game.City.Feast.FeastPages.Register(b);
-            Game.Hud.MiniMapUIPrefab.Register(b);
+            Game.World.MiniMapUIPrefab.Register(b);
             Game.Hud.DialogUIPrefab.Register(b);
             Game.Quest.QuestPages.Register(b);
             WorldPages.Register(b);
@@ -1017,7 +1017,7 @@ public sealed class FeatureTutorialsTests : IDisposable
             Game.Adventure.AdventurePages.Register(b);
             CityPages.Register(b);
             Game.Team.TeamPages.Register(b);
-            Game.Hud.MiniMapUIPrefab.Register(b);
+            Game.World.MiniMapUIPrefab.Register(b);
             Game.Hud.DialogUIPrefab.Register(b);
             Game.Quest.QuestPages.Register(b);
             WorldPages.Register(b);
@@ -1103,7 +1103,7 @@ public sealed class FeatureTutorialsTests : IDisposable
             CityPages.Register(b);
             Game.Team.TeamPages.Register(b);
             Game.City.Feast.FeastPages.Register(b);
-            Game.Hud.MiniMapUIPrefab.Register(b);
+            Game.World.MiniMapUIPrefab.Register(b);
             Game.Hud.DialogUIPrefab.Register(b);
             Game.Quest.QuestPages.Register(b);
             WorldPages.Register(b);
@@ -1155,7 +1155,7 @@ public sealed class FeatureTutorialsTests : IDisposable
             CityPages.Register(b);
             Game.Team.TeamPages.Register(b);
             Game.City.Feast.FeastPages.Register(b);
-            Game.Hud.MiniMapUIPrefab.Register(b);
+            Game.World.MiniMapUIPrefab.Register(b);
             Game.Hud.DialogUIPrefab.Register(b);
             Game.Quest.QuestPages.Register(b);
             WorldPages.Register(b);
@@ -1205,7 +1205,7 @@ public sealed class FeatureTutorialsTests : IDisposable
             CampPages.Register(b);
             Game.Adventure.AdventurePages.Register(b);
             CityPages.Register(b);
-            Game.Hud.MiniMapUIPrefab.Register(b);
+            Game.World.MiniMapUIPrefab.Register(b);
             Game.Hud.DialogUIPrefab.Register(b);
             WorldPages.Register(b);
             Game.Hero.HeroPages.Register(b);
@@ -1289,7 +1289,7 @@ public sealed class FeatureTutorialsTests : IDisposable
             Game.Adventure.AdventurePages.Register(b);
             CityPages.Register(b);
             Game.City.Feast.FeastPages.Register(b);
-            Game.Hud.MiniMapUIPrefab.Register(b);
+            Game.World.MiniMapUIPrefab.Register(b);
             Game.Hud.DialogUIPrefab.Register(b);
             Game.Quest.QuestPages.Register(b);
             WorldPages.Register(b);

@@ -421,7 +421,7 @@ internal sealed class PageRoadWalk
         var registered = PrefabRegistry.Names.Where(n => session.Pages.Exists(MenuManager.GetAssetBundleNameForPage(n))).ToHashSet(StringComparer.Ordinal);
         var walk = new PageRoadWalk(session.Host, registered);
         menus.showPage(Const.Menu.PAGE_MAIN, null, null, false);
-        menus.showPage(Game.Hud.MiniMapUI.PAGE_NAME, null, null, false);
+        menus.showPage(Game.World.MiniMapUI.PAGE_NAME, null, null, false);
         walk.Settle(1.0);
         menus.sendEvent(Const.UIEvents.EVENT_LOAD_WORLD_UI, null);
         walk.Settle(1.0);

@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Hud;
 using Game.UI;
 using Onlineproto;
+using Game.World;
 
 namespace Window.Tests.Pages;
 

@@ -243,7 +243,7 @@ public sealed partial class MainUI
     /// </summary>
     public void RefreshCountryTask()
     {
-        if (CurQuestItem is not { } entry || !entry)
+        if (CurQuestItem is not { } entry || entry is not Engine.Object { } alive || !alive)
             return;
         var quests = Player?.Quest ?? [];
         // A quest whose state moved since the last look (not one the list only sent again) takes the entry; at the
@@ -264,7 +264,7 @@ public sealed partial class MainUI
             setNodeActive(CountryTaskBG, false);
             return;
         }
-        entry.Init(quest.UID, null);
+        entry.Show(quest.UID);
         setNodeActive(CountryTaskBG, true);
     }
 
