@@ -278,4 +278,33 @@ public sealed partial class PlayerData
         field = value;
         changed?.Invoke(old, value);
     }
+
+    private readonly FriendInfo mUserInfo = new();
+
+    public FriendInfo UserInfo => mUserInfo;
+
+    /// <summary>The player's own record as a private conversation's stored lines carry it.</summary>
+    internal FriendInfo SelfRecord()
+    {
+        var now = (uint)Util.ServerNow();
+        return new FriendInfo
+        {
+            Force = (uint)ForceId, LastOnlineTs = now, LastOfflineTs = now - 1, Name = PlayerName, Icon = (uint)PlayerIcon,
+            Rank = (uint)RankId, Title = (uint)TitleId, UserId = (uint)PlayerId,
+            PlatformId = (uint)GameServices.Current.Shell.PlatformSourceId,
+        };
+    }
+
+    /// <summary>The player's own record, as the private chat panel shows his messages.</summary>
+    public FriendInfo GetSelfFriendData()
+    {
+        mUserInfo.Force = (uint)ForceId;
+        mUserInfo.Name = Util.JoinName(PlayerFirstName, PlayerSecondName, PlayerLastName);
+        mUserInfo.Rank = (uint)RankId;
+        mUserInfo.Title = (uint)TitleId;
+        mUserInfo.Icon = (uint)PlayerIcon;
+        mUserInfo.UserId = (uint)PlayerId;
+        mUserInfo.Level = (uint)PlayerLevel;
+        return mUserInfo;
+    }
 }
