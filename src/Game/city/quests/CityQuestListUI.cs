@@ -101,7 +101,7 @@ public sealed class CityQuestListUI : MenuPanel<CityBuildingType?>
                 if (mShopWait == null)
                 {
                     mShopWait = PlayerData.Instance;
-                    mShopWait.OnShopChanged += OnShopChanged;
+                    mShopWait.Shops.OnShopChanged += OnShopChanged;
                 }
                 Game.Net.NetHelper.reqShopItem(CityShopId);
                 break;
@@ -124,11 +124,11 @@ public sealed class CityQuestListUI : MenuPanel<CityBuildingType?>
     public void OnShopChanged()
     {
         var player = mShopWait;
-        if (player != null) player.OnShopChanged -= OnShopChanged;
+        if (player != null) player.Shops.OnShopChanged -= OnShopChanged;
         mShopWait = null;
         MenuHelper.HideWaiting();
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-        if (player?.ShopDataGet(CityShopId) != null) MenuHelper.OpenShopPanel(ShopShowUIType.cityShop, 0);
+        if (player?.Shops.ShopDataGet(CityShopId) != null) MenuHelper.OpenShopPanel(ShopShowUIType.cityShop, 0);
     }
 
     /// <summary>
