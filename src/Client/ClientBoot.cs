@@ -84,7 +84,11 @@ internal sealed class ClientBoot : IAsyncDisposable
     /// <summary>Installs the client's services, which every run needs, a named scene's as well as the start-up's.</summary>
     public static void InstallServices()
     {
-        Game.GameServices.Install(ClientServices.Build(new Game.Tutorial.TutorialEvents(), new Game.Devtools.DeveloperTools(), new Game.Adventure.AdventureEvents(), new Game.WorldWar.WorldWarEntryDoor(), new Game.World.WorldMapView()));
+        Game.GameServices.Install(ClientServices.Build(new Game.FeatureDoors
+        {
+            Tutorial = new Game.Tutorial.TutorialEvents(), DeveloperTools = new Game.Devtools.DeveloperTools(), Adventure = new Game.Adventure.AdventureEvents(),
+            WorldWar = new Game.WorldWar.WorldWarEntryDoor(), WorldMap = new Game.World.WorldMapView(), Battles = new Game.Battle.Entry.BattleStarts(),
+        }));
         ShellServices.Install(ClientServices.BuildShell(EnterLoginPhase));
     }
 

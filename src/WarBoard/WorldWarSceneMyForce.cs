@@ -37,5 +37,10 @@ public sealed class WorldWarSceneMyForce(Func<DateTime> deviceClock)
     public int RecoverTime { get => Read(mRecoverLeftTime); set { mRecoverLeftTime = value; Restart(); } }
 
     /// <summary>The cart wait with its fractional seconds.</summary>
-    public float CartWaitTimeDigital => Countdown.ReadDigital(mCartWaitLeftTime, mCdStartTime, deviceClock());
+    public float CartWaitTimeDigital => CartWaitTimeDigitalAt(deviceClock());
+
+    // The same countdowns as of a moment read once: hundreds of troops' bars read several each frame off one clock reading.
+    public int MoveCdTimeAt(DateTime now) => Countdown.Read(mMoveCdLeftTime, mCdStartTime, now);
+    public int CartWaitTimeAt(DateTime now) => Countdown.Read(mCartWaitLeftTime, mCdStartTime, now);
+    public float CartWaitTimeDigitalAt(DateTime now) => Countdown.ReadDigital(mCartWaitLeftTime, mCdStartTime, now);
 }

@@ -47,9 +47,7 @@ public class LayerTests
         // The main page, the mini-map and their panels open the pages of the features they lead to by their types.
         ("Game.Hud", "Game.Camp"), ("Game.Hud", "Game.Quest"), ("Game.Hud", "Game.World"),
         // Pages that start a battle or a march build the other feature's request or page themselves.
-        ("Game.Team", "Game.Battle"), ("Game.City", "Game.Quest"), ("Game.World", "Game.City"),
-        // The story's scene change asks the biography's scene.
-        ("StorySystem", "Game.Biography"),
+        ("Game.City", "Game.Quest"), ("Game.World", "Game.City"),
     ];
 
     [Fact]

@@ -13,7 +13,11 @@ public static class TestHostServices
     [ModuleInitializer]
     internal static void Install()
     {
-        GameServices.Install(ClientServices.Build(new Game.Tutorial.TutorialEvents(), new Game.Devtools.DeveloperTools(), new Game.Adventure.AdventureEvents(), new Game.WorldWar.WorldWarEntryDoor(), new Game.World.WorldMapView()));
+        GameServices.Install(ClientServices.Build(new FeatureDoors
+        {
+            Tutorial = new Game.Tutorial.TutorialEvents(), DeveloperTools = new Game.Devtools.DeveloperTools(), Adventure = new Game.Adventure.AdventureEvents(),
+            WorldWar = new Game.WorldWar.WorldWarEntryDoor(), WorldMap = new Game.World.WorldMapView(), Battles = new Game.Battle.Entry.BattleStarts(),
+        }));
         ShellServices.Install(new ShellServices());
     }
 

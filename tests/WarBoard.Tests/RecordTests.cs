@@ -32,6 +32,10 @@ public class RecordTests
         clock.Advance(1.5);
         Assert.Equal(2.5f, force.CartWaitTimeDigital, 3);
         Assert.Equal(3, force.CartWaitTime);
+        // Read as of a moment taken once, they count from the same start.
+        var later = clock.Now.AddSeconds(2);
+        Assert.Equal((27, 1, 0.5f), (force.MoveCdTimeAt(later), force.CartWaitTimeAt(later), force.CartWaitTimeDigitalAt(later)));
+        Assert.Equal((force.MoveCdTime, force.CartWaitTime), (force.MoveCdTimeAt(clock.Now), force.CartWaitTimeAt(clock.Now)));
     }
 
     static VSBattleBeginAck Battle(ulong id, bool players = true)

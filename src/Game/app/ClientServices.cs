@@ -15,17 +15,16 @@ public static class ClientServices
 {
     /// <summary>
     /// A fresh set of the client's services; the network manager is set to run on the shell's main loop. The
-    /// <paramref name="tutorial"/>, the <paramref name="developerTools"/>, the <paramref name="adventure"/>, the
-    /// <paramref name="worldWar"/> and the <paramref name="worldMap"/> are their features', which this layer does not know.
+    /// <paramref name="doors"/> are the features' own, which this layer does not know.
     /// </summary>
-    public static GameServices Build(ITutorialEvents tutorial, IDeveloperTools developerTools, IAdventureEvents adventure, IWorldWarEntry worldWar,
-        IWorldMap worldMap)
+    public static GameServices Build(FeatureDoors doors)
     {
         NetManager.UseHost(GameAppNetHost.Instance);
         return new()
         {
-            Net = new NetManagerModelNet(), Shell = new GameShell(), Formulas = new LuaFormulaCompiler(), Resources = new GameResources(), Tutorial = tutorial,
-            DeveloperTools = developerTools, Adventure = adventure, WorldWar = worldWar, WorldMap = worldMap,
+            Net = new NetManagerModelNet(), Shell = new GameShell(), Formulas = new LuaFormulaCompiler(), Resources = new GameResources(),
+            Tutorial = doors.Tutorial, DeveloperTools = doors.DeveloperTools, Adventure = doors.Adventure, WorldWar = doors.WorldWar,
+            WorldMap = doors.WorldMap, Battles = doors.Battles,
         };
     }
 

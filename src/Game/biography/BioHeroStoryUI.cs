@@ -16,7 +16,7 @@ namespace Game.Biography;
 /// follows the rows' next steps, leaves for battles and duels and comes back, and tells its opener the result and
 /// the branch the chapter ended in.
 /// </summary>
-public sealed class BioHeroStoryUI : MenuPanel<BioHeroStoryUI.InputData>
+public sealed class BioHeroStoryUI : MenuPanel<BioHeroStoryUI.InputData>, IStoryScene
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BIO_HERO_INFO_STORY;
     public static readonly PageKey<BioHeroStoryUI.InputData> Key = new(PAGE_NAME);

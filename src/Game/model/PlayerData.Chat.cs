@@ -148,7 +148,7 @@ public sealed partial class PlayerData
     {
         if (ModelNet.CheckError(message) || message.GetData<ChatAck>() is not { } ack)
             return;
-        if (IsBlack(ack.FromInfo?.UserId ?? 0))
+        if (FriendLists.IsBlack(ack.FromInfo?.UserId ?? 0))
             return;
         if (ack.ChatType != (uint)ChatType.PtoPchat)
         {

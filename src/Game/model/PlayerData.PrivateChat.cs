@@ -21,6 +21,9 @@ public sealed partial class PlayerData
     private readonly HashSet<uint> mLoadedHistories = [];
     private readonly FriendInfo mUserInfo = new();
 
+    /// <summary>Raised when a conversation's unread count changed.</summary>
+    public event Action? OnUnreadChange;
+
     /// <summary>Raised when a private message from another player has been stored.</summary>
     public event Action? OnNewChatMsg;
 
@@ -61,7 +64,7 @@ public sealed partial class PlayerData
         if (fromInfo.UserId != (uint)PlayerId)
         {
             partner = fromInfo.UserId;
-            if (IsBlack(partner))
+            if (FriendLists.IsBlack(partner))
                 return;
             AddContact(fromInfo);
             message.IsSender = false;
@@ -82,7 +85,7 @@ public sealed partial class PlayerData
                 SaveContacts();
             }
         }
-        if (GetFriend(partner) is { } friend)
+        if (FriendLists.GetFriend(partner) is { } friend)
             friend.LastChatTime = LocalTicks();
         OnReceivePrivateMessage?.Invoke(toUserId, fromInfo, message);
     }
@@ -117,7 +120,7 @@ public sealed partial class PlayerData
     /// <summary>Unread messages of the friends (0), of nobody (2), or of the recent contacts (any other value).</summary>
     public int GetPrivateUnreadNum(int mType) => mType switch
     {
-        0 => mFriends.Sum(f => GetUnreadNum(f.PlayerId)),
+        0 => FriendLists.Friends.Sum(f => GetUnreadNum(f.PlayerId)),
         2 => 0,
         _ => mContacts.Sum(c => GetUnreadNum(c.PlayerId)),
     };
@@ -208,6 +211,16 @@ public sealed partial class PlayerData
         return mUserInfo;
     }
 
+    /// <summary>A player's details refresh his entry on the recent contacts.</summary>
+    private void RefreshContact(FriendInfo info)
+    {
+        if (mContacts.Find(c => c.PlayerId == info.UserId) is { } contact)
+        {
+            contact.set(info);
+            OnContactInfoUpdate?.Invoke(contact);
+        }
+    }
+
     public bool IsContact(uint id) => mContacts.Exists(c => c.PlayerId == id);
 
     public bool isMyContact(uint playerId) => IsContact(playerId);
@@ -215,7 +228,7 @@ public sealed partial class PlayerData
     /// <summary>Someone the player chatted with who is neither friend nor contact joins the recent contacts.</summary>
     public void AddContact(FriendInfo? info)
     {
-        if (info == null || IsContact(info.UserId) || IsFriend(info.UserId))
+        if (info == null || IsContact(info.UserId) || FriendLists.IsFriend(info.UserId))
             return;
         mContacts.Add(new LocalFriendData(info));
         SaveContacts();
@@ -259,7 +272,7 @@ public sealed partial class PlayerData
                     continue;
                 }
                 // A contact is kept once, and never one who is a friend or black-listed.
-                if (IsContact(stored.Info.UserId) || IsFriend(stored.Info.UserId) || IsBlack(stored.Info.UserId))
+                if (IsContact(stored.Info.UserId) || FriendLists.IsFriend(stored.Info.UserId) || FriendLists.IsBlack(stored.Info.UserId))
                     continue;
                 mContacts.Add(new LocalFriendData(stored.Info) { LastChatTime = stored.LastChatTime });
             }

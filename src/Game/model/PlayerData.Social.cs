@@ -15,6 +15,9 @@ public sealed partial class PlayerData
     public event Action<int, bool>? OnGuildQuitAction;
     public event Action<SCQueryDetailInfoAck>? OnGetUserDetailInfo;
 
+    /// <summary>Whether the player may invite others into the guild, as last asked before the operation pop-up opened.</summary>
+    public bool IsHaveGuildInviteAuthority { get; set; }
+
     /// <summary>The last user detail answers, oldest first.</summary>
     public IReadOnlyCollection<SCQueryDetailInfoAck> historyUserInfo => mHistoryUserInfo;
 
@@ -70,7 +73,8 @@ public sealed partial class PlayerData
             if (mHistoryUserInfo.Count > MAX_HISTORY_USERINFO_COUNT)
                 mHistoryUserInfo.Dequeue();
             mHistoryUserInfo.Enqueue(ack);
-            RefreshSocialEntry(ack.DetailInfo.BasicInfo);
+            RefreshContact(ack.DetailInfo.BasicInfo);
+            FriendLists.Refresh(ack.DetailInfo.BasicInfo);
         }
         OnGetUserDetailInfo?.Invoke(ack);
     }

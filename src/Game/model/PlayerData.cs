@@ -31,9 +31,23 @@ public sealed partial class PlayerData : LocalDataBase
 
     public PlayerLineups Lineups { get; }
 
+    /// <summary>The mailbox of this player.</summary>
+    public MailModel Mail { get; } = new();
+
+    /// <summary>The friend and black lists of this player.</summary>
+    public FriendListsModel FriendLists { get; }
+
     private PlayerData()
     {
         Lineups = new PlayerLineups(this);
+        FriendLists = new FriendListsModel(this);
+        FriendLists.FirstListMerged += () =>
+        {
+            LoadPrivateMsg(FriendLists.Friends);
+            LoadContacts();
+        };
+        FriendLists.PlayerListing += RemoveContact;
+        FriendLists.PlayerUnlisting += DeletePrivateMsg;
     }
 
     /// <summary>Creates the model when there is none or when forced, registers its handlers, and resets the signed-in player's state.</summary>
@@ -171,11 +185,10 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ScrecentChatInfoNtf, onRecentChatInfoNotify);
         Add(Type.ScnationalAnchorListNtf, onNationalAnchorListNotify);
         Add(Type.ScnationalAnchorMicStateNtf, onNationalAnchorMicStateNotify);
-        Add(Type.ReqFriendsInfo, onFriendsOrBlackInfoUpdate);
-        Add(Type.ReqRemoveFriend, onRemoveFriendOrBlack);
-        Add(Type.ScupdateFriendInfo, onUpdateFriendInfoNotify);
-        Add(Type.ReqMailInfo, onMailInfoAck);
-        Add(Type.ReqDeleteMail, onMailDeleteAck);
+        foreach (var (type, handler) in FriendLists.MessageHandlers)
+            Add(type, handler);
+        foreach (var (type, handler) in Mail.MessageHandlers)
+            Add(type, handler);
         Add(Type.ScborderAttackedNtf, OnScborderAttackedNtf);
         Add(Type.ScnewGuildNtf, OnSCNewGuildNtf);
         Add(Type.ReqAtlasHero, OnGetNewHero);

@@ -87,7 +87,7 @@ public sealed class FriendChatContentUI : MonoBehaviour
         SetUp();
         if (InputText) InputText!.value = "";
         _friendData = data;
-        if (TipPrivate) TipPrivate!.SetActive(PlayerData.Instance?.IsFriend(data.PlayerId) != true);
+        if (TipPrivate) TipPrivate!.SetActive(PlayerData.Instance?.FriendLists.IsFriend(data.PlayerId) != true);
         if (gameObject.activeInHierarchy) InitMessage();
     }
 
@@ -102,7 +102,7 @@ public sealed class FriendChatContentUI : MonoBehaviour
         clearMessage();
         if (MessageTable) MessageTable!.transform.localPosition = MessageTablePos;
         if (_friendData is not { } partner) return;
-        if (PlayerData.Instance?.IsFriend(partner.PlayerId) != true && MessageTable)
+        if (PlayerData.Instance?.FriendLists.IsFriend(partner.PlayerId) != true && MessageTable)
             MessageTable!.transform.localPosition = MessageTablePos - new Vector3(0, TipOffset, 0);
         if (PlayerData.Instance?.getPrivateMessage(partner.PlayerId) is not { } history) return;
         foreach (var m in history.Messages)

@@ -36,7 +36,7 @@ public sealed class FriendEntryUI : MonoBehaviour
 
     public string PlayerName => _friendData?.Name ?? "";
 
-    public bool IsFriend => PlayerData.Instance?.IsFriend(PlayerId) == true;
+    public bool IsFriend => PlayerData.Instance?.FriendLists.IsFriend(PlayerId) == true;
 
     public bool IsHighlighted => SelectFrame && SelectFrame!.activeSelf;
 

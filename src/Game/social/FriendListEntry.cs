@@ -47,8 +47,8 @@ public sealed class FriendListEntry : MonoBehaviour
     {
         var player = PlayerData.Instance;
         if (player == null) return "";
-        if (type == 2) return player.BlackLists.Count.ToString(CultureInfo.InvariantCulture);
-        var list = type == 0 ? player.Friends : player.Contacts;
+        if (type == 2) return player.FriendLists.BlackLists.Count.ToString(CultureInfo.InvariantCulture);
+        var list = type == 0 ? player.FriendLists.Friends : player.Contacts;
         return list.Count(f => f.Online).ToString(CultureInfo.InvariantCulture) + "/" + list.Count.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -55,7 +55,7 @@ public sealed class FriendSearchUI : MenuPanel
     {
         mPlayer = PlayerData.Instance;
         if (mPlayer != null)
-            mPlayer.OnFriendAdd += OnFriendAdd;
+            mPlayer.FriendLists.OnFriendAdd += OnFriendAdd;
         mFound.Clear();
         if (Input) Input!.value = "";
         Show(T("LOC_UI_FRIEND_SEARCH_HINT"));
@@ -65,7 +65,7 @@ public sealed class FriendSearchUI : MenuPanel
     public override void _submit_()
     {
         if (mPlayer != null)
-            mPlayer.OnFriendAdd -= OnFriendAdd;
+            mPlayer.FriendLists.OnFriendAdd -= OnFriendAdd;
         mPlayer = null;
         base._submit_();
     }
@@ -90,9 +90,9 @@ public sealed class FriendSearchUI : MenuPanel
     public void Add(uint playerId)
     {
         var player = PlayerData.Instance;
-        if (player == null || player.IsFriend(playerId))
+        if (player == null || player.FriendLists.IsFriend(playerId))
             return;
-        if (player.Friends.Count >= MaxFriendCount)
+        if (player.FriendLists.Friends.Count >= MaxFriendCount)
         {
             MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_ADD_FRIEND_TIP_1"));
             return;
@@ -133,7 +133,7 @@ public sealed class FriendSearchUI : MenuPanel
             var force = Util.sGetForceName(info.Force, false);
             go.transform.Find("Label")!.GetComponent<UILabel>()!.text = Protocol.Text.PlayerText.Escape(Util.GetNickName(info.Name))
                 + "\n[7a6a55]Lv." + info.Level.ToString(CultureInfo.InvariantCulture) + "  " + force + "[-]";
-            var friend = player?.IsFriend(info.UserId) == true;
+            var friend = player?.FriendLists.IsFriend(info.UserId) == true;
             var button = go.transform.Find("ButtonAdd")!.gameObject;
             button.SetActive(!friend);
             go.transform.Find("Friend")!.gameObject.SetActive(friend);

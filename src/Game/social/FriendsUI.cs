@@ -135,15 +135,15 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
         mPlayer = PlayerData.Instance;
         if (mPlayer is { } p)
         {
-            WhileShown.On(() => p.OnUpdateFriendStatue += UpdateCurrentTabSelect, () => p.OnUpdateFriendStatue -= UpdateCurrentTabSelect);
-            WhileShown.On(() => p.OnFriendAdd += onFriendAdd, () => p.OnFriendAdd -= onFriendAdd);
-            WhileShown.On(() => p.OnFriendRemove += OnFriendRemove, () => p.OnFriendRemove -= OnFriendRemove);
-            WhileShown.On(() => p.OnFriendUpdate += OnFriendUpdate, () => p.OnFriendUpdate -= OnFriendUpdate);
+            WhileShown.On(() => p.FriendLists.OnUpdateFriendStatue += UpdateCurrentTabSelect, () => p.FriendLists.OnUpdateFriendStatue -= UpdateCurrentTabSelect);
+            WhileShown.On(() => p.FriendLists.OnFriendAdd += onFriendAdd, () => p.FriendLists.OnFriendAdd -= onFriendAdd);
+            WhileShown.On(() => p.FriendLists.OnFriendRemove += OnFriendRemove, () => p.FriendLists.OnFriendRemove -= OnFriendRemove);
+            WhileShown.On(() => p.FriendLists.OnFriendUpdate += OnFriendUpdate, () => p.FriendLists.OnFriendUpdate -= OnFriendUpdate);
             WhileShown.On(() => p.OnContactListUpdate += OnContactUpdate, () => p.OnContactListUpdate -= OnContactUpdate);
             WhileShown.On(() => p.OnUnreadChange += OnRefreshTip, () => p.OnUnreadChange -= OnRefreshTip);
-            WhileShown.On(() => p.OnMailChanged += OnMailInfoChanged, () => p.OnMailChanged -= OnMailInfoChanged);
-            WhileShown.On(() => p.OnMailDelete += onDeleteMail, () => p.OnMailDelete -= onDeleteMail);
-            WhileShown.On(() => p.OnMailAwardGet += onGetMailAward, () => p.OnMailAwardGet -= onGetMailAward);
+            WhileShown.On(() => p.Mail.OnMailChanged += OnMailInfoChanged, () => p.Mail.OnMailChanged -= OnMailInfoChanged);
+            WhileShown.On(() => p.Mail.OnMailDelete += onDeleteMail, () => p.Mail.OnMailDelete -= onDeleteMail);
+            WhileShown.On(() => p.Mail.OnMailAwardGet += onGetMailAward, () => p.Mail.OnMailAwardGet -= onGetMailAward);
         }
         var manager = ChatManager.Ensure();
         WhileShown.On(() => manager.OnPrivateChat += OnPrivateChat, () => manager.OnPrivateChat -= OnPrivateChat);
@@ -188,7 +188,7 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
     {
         mLastSelectFriendID = info.UserId;
         var player = PlayerData.Instance;
-        if (player?.IsFriend(info.UserId) == true)
+        if (player?.FriendLists.IsFriend(info.UserId) == true)
             mIsShowList[0] = true;
         else
         {
@@ -211,7 +211,7 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
         var player = PlayerData.Instance;
         if (!force)
         {
-            mIsShowList[0] = (player?.Friends.Count ?? 0) > 0;
+            mIsShowList[0] = (player?.FriendLists.Friends.Count ?? 0) > 0;
             mIsShowList[1] = false;
             mLastSelectFriendID = 0;
             mLastSelectedMailID = 0;
@@ -222,13 +222,13 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
         if (type != TabType.Friend)
         {
             InitMailList(type, isResetPosition);
-            if ((player?.GetMailTypeNum(type == TabType.Battle) ?? 0) == 0)
+            if ((player?.Mail.GetMailTypeNum(type == TabType.Battle) ?? 0) == 0)
                 ShowEmptyTip(T("LOC_UI_SOCIAL_MAIL_EMPTY"));
             if (mMailPanel) mMailPanel!.SetActive(true);
         }
         else
         {
-            if ((player?.Friends.Count ?? 0) == 0 && (player?.Contacts.Count ?? 0) == 0)
+            if ((player?.FriendLists.Friends.Count ?? 0) == 0 && (player?.Contacts.Count ?? 0) == 0)
                 ShowEmptyTip(T("LOC_UI_SOCIAL_FRIEND_EMPTY"));
             InitFriendList(isResetPosition);
             if (mFriendPanel) mFriendPanel!.SetActive(true);
@@ -308,9 +308,9 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
             copy.Sort((a, b) => CompareMembers(a, b, player.GetUnreadNum));
             return copy;
         }
-        mTotalDatas[0] = Sorted(player.Friends);
+        mTotalDatas[0] = Sorted(player.FriendLists.Friends);
         mTotalDatas[1] = Sorted(player.Contacts);
-        mTotalDatas[2] = Sorted(player.BlackLists);
+        mTotalDatas[2] = Sorted(player.FriendLists.BlackLists);
     }
 
     static void ResetView(UIScrollView? view, Vector3 position)
@@ -394,7 +394,7 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
     {
         if ((mTotalDatas.GetValueOrDefault(type)?.Count ?? 0) == 0) return;
         mIsShowList[type] = !mIsShowList[type];
-        if (type == 0 && PlayerData.Instance?.IsFriend(mLastSelectFriendID) == true)
+        if (type == 0 && PlayerData.Instance?.FriendLists.IsFriend(mLastSelectFriendID) == true)
             mLastSelectFriendID = 0;
         var isResetPosition = !mIsShowList[0] && !mIsShowList[1] && !mIsShowList[2];
         changeTab(TabType.Friend, true, isResetPosition);
@@ -410,7 +410,7 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
         mLastSelectFriendID = item?.PlayerId ?? 0;
         var player = PlayerData.Instance;
         if (item != null) player?.ClearUnreadNum(item.PlayerId);
-        if (item != null && item.FriendData != null && player?.IsBlack(item.PlayerId) != true)
+        if (item != null && item.FriendData != null && player?.FriendLists.IsBlack(item.PlayerId) != true)
         {
             if (mEmptyPanel) mEmptyPanel!.SetActive(false);
             if (mPrivateChatContent) mPrivateChatContent!.SetActive(true);
@@ -421,7 +421,7 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
         ChatPanel?.hide();
         if (mPrivateChatContent) mPrivateChatContent!.SetActive(false);
         item?.setHightlight(true);
-        ShowEmptyTip(item != null && player?.IsBlack(item.PlayerId) == true
+        ShowEmptyTip(item != null && player?.FriendLists.IsBlack(item.PlayerId) == true
             ? T("LOC_UI_SOCIAL_CHAT_BLACK_1") + "\n" + T("LOC_UI_SOCIAL_CHAT_BLACK_2")
             : T("LOC_UI_SOCIAL_CHAT_NULL"));
     }
@@ -431,7 +431,7 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
         mMails.Clear();
         if (PlayerData.Instance is not { } player) return;
         var battle = type == TabType.Battle;
-        mMails.AddRange(player.Mails.Where(m => PlayerData.IsBattleMail((int)m.MailType) == battle).OrderByDescending(m => m.TimeTicks));
+        mMails.AddRange(player.Mail.Mails.Where(m => MailModel.IsBattleMail((int)m.MailType) == battle).OrderByDescending(m => m.TimeTicks));
     }
 
     public void InitMailList(TabType type, bool isResetPosition)
@@ -479,7 +479,7 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
 
     public void updateMailContentUI(ulong mailId)
     {
-        if (PlayerData.Instance?.getMailDataById(mailId) is not { } mail) return;
+        if (PlayerData.Instance?.Mail.getMailDataById(mailId) is not { } mail) return;
         if (mail.HasDetailInfo)
         {
             ShowMailContent(mail);
@@ -495,7 +495,7 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
             mDetailAsked = 0;
             MenuHelper.HideWaiting();
             if (Util.CheckError(reply) != ErrCode.ErrorCode.NoError || reply.GetData<MailDetailAck>() is not { } detail) return;
-            if (PlayerData.Instance?.getMailDataById(detail.Id) is not { } found) return;
+            if (PlayerData.Instance?.Mail.getMailDataById(detail.Id) is not { } found) return;
             if (mLastSelectedMailID != 0 && mLastSelectedMailID != found.Id)
             {
                 found.setDetail(detail);
@@ -518,26 +518,26 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
     {
         var player = PlayerData.Instance;
         var isBattle = IsBattleTab;
-        if (player == null || player.GetTotalMailAwardNum(isBattle) < 1 || player.GetMailTypeNum(isBattle) < 1)
+        if (player == null || player.Mail.GetTotalMailAwardNum(isBattle) < 1 || player.Mail.GetMailTypeNum(isBattle) < 1)
         {
             MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_MAIL_AWARD_TIP"));
             return;
         }
         MenuHelper.ShowWaiting();
-        player.GetMailAward(0, PlayerData.GetMailType(isBattle));
+        player.Mail.GetMailAward(0, MailModel.GetMailType(isBattle));
     }
 
     public void OnClickDelAllBtn()
     {
         var player = PlayerData.Instance;
         var isBattle = IsBattleTab;
-        if (player != null && player.GetCanDelMailNum(isBattle) > 0 && player.GetMailTypeNum(isBattle) > 0)
+        if (player != null && player.Mail.GetCanDelMailNum(isBattle) > 0 && player.Mail.GetMailTypeNum(isBattle) > 0)
         {
             MenuHelper.ShowMessageBoxConfirmPage(T("LOC_UI_SOCIAL_DEL_TIP"), yes =>
             {
                 if (!yes) return;
                 MenuHelper.ShowWaiting();
-                PlayerData.Instance?.DeleteMail(0, PlayerData.GetMailType(isBattle));
+                PlayerData.Instance?.Mail.DeleteMail(0, MailModel.GetMailType(isBattle));
             });
             return;
         }
@@ -546,7 +546,7 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
 
     public void OnClickAddFriendBtn()
     {
-        if ((PlayerData.Instance?.Friends.Count ?? 0) >= MaxFriendCount)
+        if ((PlayerData.Instance?.FriendLists.Friends.Count ?? 0) >= MaxFriendCount)
         {
             MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_ADD_FRIEND_TIP_1"));
             return;
@@ -557,8 +557,8 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
     public void OnRefreshTip()
     {
         if (PlayerData.Instance is not { } player || Tabs.Count < 3) return;
-        MailTab.Tab?.SetTip(player.GetTotalMailUnreadNum(false, false) > 0);
-        BattleTab.Tab?.SetTip(player.GetTotalMailUnreadNum(false, true) > 0);
+        MailTab.Tab?.SetTip(player.Mail.GetTotalMailUnreadNum(false, false) > 0);
+        BattleTab.Tab?.SetTip(player.Mail.GetTotalMailUnreadNum(false, true) > 0);
         FriendTab.Tab?.SetTip(player.GetTotalUnreadNum() > 0);
         if (MailLimitNum)
         {

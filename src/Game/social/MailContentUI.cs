@@ -43,7 +43,7 @@ public sealed class MailContentUI : MenuPanel<MailArgs>
             if (args is MailArgs { MailData: { } mail }) Show(mail);
         });
         if (PlayerData.Instance is { } p)
-            WhileShown.On(() => p.OnMailAwardGet += OnAwardTaken, () => p.OnMailAwardGet -= OnAwardTaken);
+            WhileShown.On(() => p.Mail.OnMailAwardGet += OnAwardTaken, () => p.Mail.OnMailAwardGet -= OnAwardTaken);
         Show(Data?.MailData);
         base._prepare_();
     }
@@ -90,7 +90,7 @@ public sealed class MailContentUI : MenuPanel<MailArgs>
         if (mMail is { HasAward: true, IsGetAward: false } mail)
         {
             MenuHelper.ShowWaiting();
-            PlayerData.Instance?.GetMailAward(mail.Id, null);
+            PlayerData.Instance?.Mail.GetMailAward(mail.Id, null);
         }
     }
 
@@ -98,6 +98,6 @@ public sealed class MailContentUI : MenuPanel<MailArgs>
     {
         if (mMail is not { IsGetAward: true } mail) return;
         MenuHelper.ShowWaiting();
-        PlayerData.Instance?.DeleteMail(mail.Id, null);
+        PlayerData.Instance?.Mail.DeleteMail(mail.Id, null);
     }
 }

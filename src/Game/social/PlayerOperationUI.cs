@@ -167,9 +167,9 @@ public sealed class PlayerOperationUI : MenuPanel<MenuHelper.PlayerOperationArgs
         mShowType = (Data?.Item1 ?? 0) == 0 ? 1 : 2;
         if (PlayerData.Instance is { } p)
         {
-            WhileShown.On(() => p.OnFriendAdd += onFriendAdd, () => p.OnFriendAdd -= onFriendAdd);
-            WhileShown.On(() => p.OnFriendRemove += onFriendRemove, () => p.OnFriendRemove -= onFriendRemove);
-            WhileShown.On(() => p.OnFriendUpdate += onFriendUpdate, () => p.OnFriendUpdate -= onFriendUpdate);
+            WhileShown.On(() => p.FriendLists.OnFriendAdd += onFriendAdd, () => p.FriendLists.OnFriendAdd -= onFriendAdd);
+            WhileShown.On(() => p.FriendLists.OnFriendRemove += onFriendRemove, () => p.FriendLists.OnFriendRemove -= onFriendRemove);
+            WhileShown.On(() => p.FriendLists.OnFriendUpdate += onFriendUpdate, () => p.FriendLists.OnFriendUpdate -= onFriendUpdate);
             WhileShown.On(() => p.OnGuildAddAction += OnGuildAddAction, () => p.OnGuildAddAction -= OnGuildAddAction);
         }
         InitPanel();
@@ -220,7 +220,7 @@ public sealed class PlayerOperationUI : MenuPanel<MenuHelper.PlayerOperationArgs
     {
         if (Target is not { } target || PlayerData.Instance is not { } player) return;
         var me = new Relation((uint)player.PlayerId, player.ForceId, player.GuildId, player.IsHaveGuildInviteAuthority,
-            player.IsFriend(target.UserId), player.IsBlack(target.UserId), Boot.RemoteConfig.Instance.EnableGm, player.IsAnchor(target.UserId));
+            player.FriendLists.IsFriend(target.UserId), player.FriendLists.IsBlack(target.UserId), Boot.RemoteConfig.Instance.EnableGm, player.IsAnchor(target.UserId));
         var chosen = ChooseButtons(mPlayerOperType?.Item1 ?? 0, mPlayerOperType is { Item3: not null, Item4: not null }, target, me);
         mShown.Clear();
         mShown.AddRange(chosen);
@@ -246,12 +246,12 @@ public sealed class PlayerOperationUI : MenuPanel<MenuHelper.PlayerOperationArgs
         switch ((BtnType)index)
         {
             case BtnType.AddFriend or BtnType.DelFriend:
-                if (player.IsFriend(target.UserId))
+                if (player.FriendLists.IsFriend(target.UserId))
                     MenuHelper.ShowMessageBoxConfirmPage(T("LOC_UI_SOCIAL_DELETE_TIP"), ok =>
                     {
                         if (ok) NetHelper.reqRemoveFriend(target.UserId, 0);
                     });
-                else if (player.Friends.Count >= MAX_FRIEND_NUM)
+                else if (player.FriendLists.Friends.Count >= MAX_FRIEND_NUM)
                     MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_ADD_FRIEND_TIP_1"));
                 else
                     NetHelper.reqAddFriendOrBlack(target.UserId, 0, null);
@@ -297,7 +297,7 @@ public sealed class PlayerOperationUI : MenuPanel<MenuHelper.PlayerOperationArgs
     {
         if (Target is not { } lord || PlayerData.Instance is not { } player) return;
         var target = lord.UserId;
-        if (player.IsBlack(target))
+        if (player.FriendLists.IsBlack(target))
         {
             NetHelper.reqRemoveFriend(target, 1);
             return;

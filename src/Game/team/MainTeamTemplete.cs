@@ -229,8 +229,7 @@ public sealed class MainTeamTemplete : UIComponentBase
     /// <summary>The battle mark's tap: the team's line-up goes into the resource-guard line-up and the guards' battle starts.</summary>
     public void onClickTeamWar(GameObject node)
     {
-        if (PlayerData.Instance is { } player)
-            ResourceMonsterBattle.Start(player, mTeamIndex, mBattleId);
+        ResourceMonsterBattle.Start(mTeamIndex, mBattleId);
     }
 
     /// <summary>The guards' battle the mark offers; 0 for none.</summary>

@@ -125,8 +125,7 @@ public sealed class TeamOperationUI : MenuPanel<int?>
     /// <summary>Takes the team's line-up into the battle with the resource's guards and starts it.</summary>
     public void OnClickBattleBtn()
     {
-        if (PlayerData.Instance is { } player)
-            ResourceMonsterBattle.Start(player, mTeamIndex, mBattleId);
+        ResourceMonsterBattle.Start(mTeamIndex, mBattleId);
     }
 
     /// <summary>The guards' battle offered; 0 for none.</summary>

@@ -73,6 +73,9 @@ public static class PageKeys
 
     public static readonly PageKey<ulong?> PlayerResource = new(Const.Menu.PAGE_PLAYER_RESOURCE);
 
+    /// <summary>The roster opened for a line-up slot; it shows its hero tab.</summary>
+    public static readonly PageKey<MenuHelper.FormationSettingDataWrapper> FormationHero = new(Const.Menu.PAGE_HERO_LIST);
+
     public static readonly PageKey<ShowItemDetail> PropGetWayBox = new(Const.Menu.PAGE_PROP_GETWAY_BOX_UI);
 
     public static readonly PageKey<ShowItemDetail> ShowMessageBox = new(Const.Menu.PAGE_SHOW_MESSAGE_BOX_UI);

@@ -56,6 +56,9 @@ public sealed record GameServices : ConfigData.IDesignDataHost
     /// <summary>The narrow view of the world map that features below the world use, implemented by the world feature.</summary>
     public required IWorldMap WorldMap { get; init; }
 
+    /// <summary>The battles that features below the battle start, implemented by the battle feature.</summary>
+    public required IBattleStarts Battles { get; init; }
+
     /// <summary>The player model and the world cache of this host (<c>PlayerData.Instance</c>, <c>WorldData.Instance</c>).</summary>
     public GameModels Models { get; init; } = new();
 

@@ -103,12 +103,25 @@ public sealed class WorldWarSceneHealthBarUI : MenuPanel
     }
 
     // A building's bar hidden while its block was off screen runs no frame of its own: the page brings it back once the
-    // block is in view again.
+    // block is in view again. The troops' bars run no frame of their own at all: the page steps each of them once a frame
+    // with one reading of the clock and of the camera, hidden ones included, so one off screen comes back in view.
     protected override void Update()
     {
         base.Update();
         foreach (var bar in mBuildings.Values)
             if (bar && !bar.gameObject.activeSelf) bar.SetPosition();
+        StepTroopBars();
+    }
+
+    void StepTroopBars()
+    {
+        if (mMyforces.Count == 0 || WorldData.Instance?.WorldWarScene is not { } scene || WorldWarBoard.Current?.View is not { } board) return;
+        var now = scene.DeviceClock();
+        var view = board.ViewStamp;
+        var detailed = WorldWarBoard.Current.Camera is not { Level: not 0 };
+        var dt = Time.unscaledDeltaTime;
+        foreach (var bar in mMyforces.Values)
+            if (bar) bar.Step(scene.GetMyForceByUid(bar.Uid), now, view, detailed, dt);
     }
 
     /// <summary>Whether a building carries a bar: not open ground, muster grounds, barriers nor walls.</summary>
@@ -129,11 +142,12 @@ public sealed class WorldWarSceneHealthBarUI : MenuPanel
             mBuildings[state.BlockId] = bar;
         }
         var selected = WorldWarBoard.Current?.Moves is { SelectedAgent: > 0 } board ? scene.GetMyForceByUid(board.SelectedAgent)?.CurrentBlock ?? -1 : -1;
+        var now = scene.DeviceClock();
         foreach (var agent in scene.MyForces.Values)
         {
             if (mMyforces.TryGetValue(agent.UID, out var shown))
             {
-                Show(shown.gameObject, agent.CurrentBlock != selected);
+                shown.Hide(agent.CurrentBlock == selected, agent, now);
                 continue;
             }
             if (MyForceTemplate == null) continue;
@@ -154,11 +168,14 @@ public sealed class WorldWarSceneHealthBarUI : MenuPanel
     }
 
     /// <summary>Puts a widget over a board point, or hides it when the point is off screen or behind the camera.</summary>
-    internal static void Place(UIWidget? widget, Vector3 boardPoint)
+    internal static void Place(UIWidget? widget, Vector3 boardPoint) => Place(widget, boardPoint, hidden: false);
+
+    /// <summary>The same, the widget staying hidden wherever its point is when <paramref name="hidden"/>.</summary>
+    internal static void Place(UIWidget? widget, Vector3 boardPoint, bool hidden)
     {
         if (widget == null || WorldWarBoard.Current?.View is not { BoardCamera: { } camera } board) return;
         var screen = camera.WorldToScreenPoint(board.transform.TransformPoint(boardPoint));
-        var on = screen.X >= 0 && screen.X <= Screen.width && screen.Y >= 0 && screen.Y <= Screen.height && screen.Z > 0;
+        var on = !hidden && screen.X >= 0 && screen.X <= Screen.width && screen.Y >= 0 && screen.Y <= Screen.height && screen.Z > 0;
         Show(widget.gameObject, on);
         if (!on) return;
         // A bar that stays where it was is left alone, so that a still camera rebuilds none of them.
@@ -264,7 +281,10 @@ public sealed class WorldWarSceneHealthBarBuilding : MonoBehaviour
     }
 }
 
-/// <summary>The bar of one of the player's troops: soldier type, name, soldiers, the cart's load and the move cool-down.</summary>
+/// <summary>
+/// The bar of one of the player's troops: soldier type, name, soldiers, the cart's load and the move cool-down. It runs no
+/// frame of its own: its page steps it (<see cref="Step"/>).
+/// </summary>
 public sealed class WorldWarSceneHealthBarMyForce : MonoBehaviour
 {
     public static readonly Vector3 mUpPosition = new(-6.5f, -25, 0), mDownPosition = new(-6.5f, -40, 0);
@@ -273,10 +293,14 @@ public sealed class WorldWarSceneHealthBarMyForce : MonoBehaviour
     public UILabel? SoldierType, NameLabel, HealthLabel, TimeLabel;
     public UISlider? HealthBar, CartBar;
 
-    int mUid, mLoadTime, mPlacedView = -1, mPlacedBlock = -1;
+    int mUid, mLoadTime, mPlacedView = -1, mPlacedBlock = -1, mCdShown = -1;
     float mTimer;
+    bool mHidden;
 
     public int Uid => mUid;
+
+    /// <summary>Whether the bar is kept hidden wherever its troop stands (the troops on the selected troop's block).</summary>
+    public bool Hidden => mHidden;
 
     public void InitUI(WorldWarSceneMyForce agent)
     {
@@ -325,30 +349,48 @@ public sealed class WorldWarSceneHealthBarMyForce : MonoBehaviour
         }
     }
 
+    /// <summary>Places the bar over its troop's block as of the clock now.</summary>
     public void SetPosition(WorldWarSceneMyForce? agent)
     {
-        if (WorldWarBoard.Current?.View is not { } board || agent == null || board.Layout.GetBlockById(agent.CurrentBlock) is not { } block) return;
+        if (WorldWarBoard.Current?.View is { } board && agent != null && WorldData.Instance?.WorldWarScene is { } scene)
+            SetPosition(agent, board.ViewStamp, scene.DeviceClock());
+    }
+
+    void SetPosition(WorldWarSceneMyForce agent, int view, DateTime now)
+    {
+        if (WorldWarBoard.Current?.View is not { } board || board.Layout.GetBlockById(agent.CurrentBlock) is not { } block) return;
         // Under a still camera a bar over the same block stands where it stood: hundreds of bars are not placed again each frame.
-        var view = board.ViewStamp;
         if (view != mPlacedView || block.BlockId != mPlacedBlock)
         {
             (mPlacedView, mPlacedBlock) = (view, block.BlockId);
-            WorldWarSceneHealthBarUI.Place(Background, block.LocalPosition + new Vector3(0, 30, 0));
+            WorldWarSceneHealthBarUI.Place(Background, block.LocalPosition + new Vector3(0, 30, 0), mHidden);
         }
+        // A bar off screen or kept hidden shows no countdown: it is written again once the bar is back.
+        if (!gameObject.activeSelf) return;
         var walking = agent.Path.Count > 0;
-        // Each countdown reads the clock: read once a frame for each bar.
-        var carting = agent.CartWaitTime >= 1;
+        var carting = agent.CartWaitTimeAt(now) >= 1;
         var loading = !walking && carting;
         if (CartBar) WorldWarSceneHealthBarUI.Show(CartBar!.gameObject, loading);
-        if (loading && CartBar && mLoadTime > 0) CartBar!.value = agent.CartWaitTimeDigital / mLoadTime;
+        if (loading && CartBar && mLoadTime > 0) CartBar!.value = agent.CartWaitTimeDigitalAt(now) / mLoadTime;
         if (TimeLabel)
         {
             var at = carting ? mDownPosition : mUpPosition;
             if (TimeLabel!.transform.localPosition != at) TimeLabel.transform.localPosition = at;
-            var counting = !walking && Detailed && agent.MoveCdTime >= 2;
+            var cd = walking || !Detailed ? 0 : agent.MoveCdTimeAt(now);
+            var counting = cd >= 2;
             WorldWarSceneHealthBarUI.Show(TimeLabel.gameObject, counting);
-            if (counting) TimeLabel.text = Util.ConvertSecondToCdTime(agent.MoveCdTime, true, true);
+            if (counting && cd != mCdShown) TimeLabel.text = Util.ConvertSecondToCdTime(cd, true, true);
+            mCdShown = counting ? cd : -1;
         }
+    }
+
+    /// <summary>Keeps the bar hidden (or lets it show again where its troop stands), at once.</summary>
+    public void Hide(bool hidden, WorldWarSceneMyForce agent, DateTime now)
+    {
+        if (mHidden == hidden) return;
+        mHidden = hidden;
+        mPlacedView = -1;
+        if (WorldWarBoard.Current?.View is { } board) SetPosition(agent, board.ViewStamp, now);
     }
 
     bool? mDetailed;
@@ -368,13 +410,18 @@ public sealed class WorldWarSceneHealthBarMyForce : MonoBehaviour
         if (!detailed && TimeLabel) WorldWarSceneHealthBarUI.Show(TimeLabel!.gameObject, false);
     }
 
-    protected override void Update()
+    /// <summary>
+    /// One frame of the bar, given the troop, the clock and the camera's view as the page read them for every bar: its
+    /// detail, its place and countdowns, and its figures once a second while it shows.
+    /// </summary>
+    internal void Step(WorldWarSceneMyForce? agent, DateTime now, int view, bool detailed, float dt)
     {
-        var agent = WorldData.Instance?.WorldWarScene.GetMyForceByUid(mUid);
-        SetDetail(WorldWarBoard.Current?.Camera is not { Level: not 0 });
-        SetPosition(agent);
-        mTimer -= Time.unscaledDeltaTime;
-        if (mTimer >= 0 || agent == null) return;
+        SetDetail(detailed);
+        if (agent == null) return;
+        SetPosition(agent, view, now);
+        if (!gameObject.activeSelf) return;
+        mTimer -= dt;
+        if (mTimer >= 0) return;
         mTimer = 1;
         UpdateUI(agent);
     }

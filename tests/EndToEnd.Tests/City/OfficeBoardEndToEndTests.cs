@@ -126,7 +126,7 @@ public sealed class OfficeBoardEndToEndTests
         Click(ranks.TitleAwardButton!);
         h.PumpOrFail(() => !ranks.TitleAwardButton!.activeSelf && ranks.TitleAwardHasRev!.activeSelf && Idle(), "the award collected");
         Assert.True(h.Realm.Services.RoleStates.Edit(session.Role, s => (long)s.Profile.Coin) > coin, "the realm paid the office's award");
-        Assert.All(model.Mails.Where(m => m.MailType == NetMsg.MailType.TitleMail), m => Assert.True(m.IsGetAward));
+        Assert.All(model.Mail.Mails.Where(m => m.MailType == NetMsg.MailType.TitleMail), m => Assert.True(m.IsGetAward));
 
         // A bonus line of the rank opens its description; the third offers the rank's page.
         var lines = ranks.CurrentBonusRoot!.transform.Cast<Transform>().Select(t => t.gameObject).Where(g => g.activeSelf).ToList();

@@ -63,7 +63,7 @@ public sealed class FriendSearchTests
         h.PumpOrFail(() => search.Found.Count == 1 && search.Found[0].UserId == other.RoleId, "the lord by his number");
         var row = search.Entries[0];
         Tap(row.transform.Find("ButtonAdd")!.gameObject);
-        h.PumpOrFail(() => model.IsFriend(other.RoleId), "the friend added");
+        h.PumpOrFail(() => model.FriendLists.IsFriend(other.RoleId), "the friend added");
         h.PumpOrFail(() => search.Entries.Count == 1 && search.Entries[0].transform.Find("Friend")!.gameObject.activeSelf, "the row marked a friend");
         Assert.False(search.Entries[0].transform.Find("ButtonAdd")!.gameObject.activeSelf);
         var db = h.Realm.Services.Roles.Database;

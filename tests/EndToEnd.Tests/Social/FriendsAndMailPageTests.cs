@@ -106,9 +106,9 @@ public sealed class FriendsAndMailPageTests
         var started = answer!.GetData<BattleStartAck>();
         Assert.True(started != null, "the start refused: " + answer.Error);
         Game.Net.NetHelper.reqBattleEnd((long)started!.BattleId, false, 0, null, null, false, "");
-        h.PumpOrFail(() => model.Mails.Any(m => m.MailType == MailType.BattleBorderMail), "the battle report in the mailbox");
+        h.PumpOrFail(() => model.Mail.Mails.Any(m => m.MailType == MailType.BattleBorderMail), "the battle report in the mailbox");
         h.PumpOrFail(() => page.BattleTab.Tab!.TipIcon!.activeSelf, "the battle tab's red tip");
-        Assert.False(page.MailTab.Tab!.TipIcon!.activeSelf && model.GetTotalMailUnreadNum(false, false) == 0);
+        Assert.False(page.MailTab.Tab!.TipIcon!.activeSelf && model.Mail.GetTotalMailUnreadNum(false, false) == 0);
 
         // The mail tab holds the welcome and not the report; the battle tab holds the report, read at once beside it.
         Tap(page.MailTab.Tab!.gameObject);
@@ -129,9 +129,9 @@ public sealed class FriendsAndMailPageTests
         // Deleting every finished report asks first; once agreed, the realm takes it and the tab says it is empty.
         Tap(page.DelAllBtn!);
         h.PumpOrFail(() => Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM), "the question before deleting");
-        Assert.Single(model.Mails, m => m.MailType == MailType.BattleBorderMail);
+        Assert.Single(model.Mail.Mails, m => m.MailType == MailType.BattleBorderMail);
         Page<MessageBoxConfirmUI>(Const.Menu.PAGE_MESSAGEBOX_CONFIRM).OnClickYesButton(null!);
-        h.PumpOrFail(() => !model.Mails.Any(m => m.MailType == MailType.BattleBorderMail) && page.MailEntries.Count == 0, "the report deleted");
+        h.PumpOrFail(() => !model.Mail.Mails.Any(m => m.MailType == MailType.BattleBorderMail) && page.MailEntries.Count == 0, "the report deleted");
         Assert.True(page.IsEmptyShown);
         Assert.Equal("No mail of this kind has come.", page.EmptyText);
         Assert.False(Shown(MailContentUI.PAGE_NAME));

@@ -84,7 +84,7 @@ public sealed class TwoPlayersChatTests
         h.PumpOrFail(() => Items.PageSession.Shown(PlayerOperationUI.PAGE_NAME), "the operation pop-up");
         var popup = Items.PageSession.Page<PlayerOperationUI>(PlayerOperationUI.PAGE_NAME);
         popup.OnClickBtn(popup.Button(PlayerOperationUI.BtnType.AddFriend));
-        h.PumpOrFail(() => model.IsFriend(other.RoleId), "the other on the friend list");
+        h.PumpOrFail(() => model.FriendLists.IsFriend(other.RoleId), "the other on the friend list");
         Assert.Contains(PlayerOperationUI.BtnType.DelFriend, popup.ShownButtons);
         Assert.DoesNotContain(PlayerOperationUI.BtnType.AddFriend, popup.ShownButtons);
         Assert.False(model.IsContact(other.RoleId));
@@ -104,8 +104,8 @@ public sealed class TwoPlayersChatTests
 
         // The mail tab lists the welcome mail: its award is collected once; a second collect pays nothing.
         Tap(friends.MailTab.Tab!.gameObject);
-        h.PumpOrFail(() => model.Mails.Any(m => m.HasAward) && friends.MailEntries.Count > 0, "the mail list");
-        var mail = Assert.Single(model.Mails, m => m.HasAward);
+        h.PumpOrFail(() => model.Mail.Mails.Any(m => m.HasAward) && friends.MailEntries.Count > 0, "the mail list");
+        var mail = Assert.Single(model.Mail.Mails, m => m.HasAward);
         friends.selectMailItem(friends.MailEntries.Single(e => e.MailId == mail.Id), false);
         h.PumpOrFail(() => Items.PageSession.Shown(MailContentUI.PAGE_NAME) && mail.HasDetailInfo, "the mail's content");
         var content = Items.PageSession.Page<MailContentUI>(MailContentUI.PAGE_NAME);
@@ -115,20 +115,20 @@ public sealed class TwoPlayersChatTests
         Assert.NotEqual("", body);
         var coin = h.Realm.Services.RoleStates.LoadProfile(role).Coin;
         var collected = 0;
-        model.OnMailAwardGet += _ => collected++;
+        model.Mail.OnMailAwardGet += _ => collected++;
         Tap(content.ButtonCollect!);
         h.PumpOrFail(() => mail.IsGetAward, "the award collected");
         // The realm lists the mailbox again (as it does when another mail arrives) while the collected mail is shown:
         // the list's fresh headers forget the fetched content, and the page fetches it again.
         Game.Net.NetHelper.reqMailInfo();
-        h.PumpOrFail(() => model.getMailDataById(mail.Id) is { } again && !ReferenceEquals(again, mail), "the mailbox listed again");
-        h.PumpOrFail(() => model.getMailDataById(mail.Id)!.HasDetailInfo && content.Mail?.HasDetailInfo == true, "the shown mail's content fetched again");
+        h.PumpOrFail(() => model.Mail.getMailDataById(mail.Id) is { } again && !ReferenceEquals(again, mail), "the mailbox listed again");
+        h.PumpOrFail(() => model.Mail.getMailDataById(mail.Id)!.HasDetailInfo && content.Mail?.HasDetailInfo == true, "the shown mail's content fetched again");
         // The collected mail still reads as it did, its body and award line in place.
         Assert.Equal(body, content.Content.text);
         Assert.NotEqual("", content.Award!.text);
         var paid = h.Realm.Services.RoleStates.LoadProfile(role).Coin;
         Assert.True(paid > coin);
-        model.GetMailAward(mail.Id, null);
+        model.Mail.GetMailAward(mail.Id, null);
         h.Pump(() => false, 500);
         Assert.Equal(1, collected);
         Assert.Equal(paid, h.Realm.Services.RoleStates.LoadProfile(role).Coin);

@@ -89,6 +89,7 @@ public sealed class TeamPageEndToEndTests
 
             // A new role's first team stands without soldiers but with room for its heroes' full strength: a refill
             // takes them from the reserve, and the realm agrees; a full team's refill is refused before anything is sent.
+            AssertItsBattleFieldsTheCard(h, model, role, "the new role's first team");
             int inReserve = model.Soldiers[0], room = team.GetTotalSoldier() - team.GetCurrentSoldier();
             Assert.True(room > 0 && inReserve > 0, "the first team has no room or the reserve is empty");
             Assert.Null(TeamRecovery.Refusal(model, 0, allowLegion: true));
@@ -100,6 +101,7 @@ public sealed class TeamPageEndToEndTests
             if (given == room)
                 Assert.Equal("LOC_UI_TEAM_RECOVER_FULL_TIP", TeamRecovery.Refusal(model, 0, allowLegion: true));
             team = model.GetTeamInfoById(0)!;
+            AssertItsBattleFieldsTheCard(h, model, role, "the refilled first team");
 
             // The team rests in the camp city: its card and the shortcut bar's entry say so, with its soldiers.
             string idle = Game.App.LocalizationManager.Instance.text("LOC_UI_TEAM_INFO_STATUS_IDLE");
@@ -143,5 +145,22 @@ public sealed class TeamPageEndToEndTests
         {
             MenuManager.Instance.PageBundles = bundles;
         }
+    }
+
+    // A world team's battle (with a resource's guards) fields the soldiers its card reads: the client's line-up of the
+    // team, and the line-up the realm judges the battle by, each count the card's figure (to a soldier a hero).
+    static void AssertItsBattleFieldsTheCard(LoginHarness h, PlayerData model, uint role, string which)
+    {
+        var team = model.GetTeamInfoById(0)!;
+        ResourceMonsterLineup.Prepare(model, 0);
+        var grid = model.ResourceMonsterFmtSetting;
+        var mine = Enumerable.Range(0, grid.GetLength(1)).Select(c => grid[0, c]).OfType<LocalHeroData>().Select(Game.Battle.BattleSetupBuilder.Legion).ToList();
+        var (held, stored) = h.Realm.Services.RoleStates.Read(role, s => (s.Heroes(), s.Teams().Infos[0]));
+        var judged = new Realm.Game.Battles.BattleReferee(h.Realm.Services.Options.DesignDataFolder).Mine(held, Realm.Game.Battles.BattleLineup.Of(stored)).Legions;
+        static double Fielded(IEnumerable<Game.Battle.Sim.LegionSetup> legions) => legions.Sum(l => (double)(l.SoldiersHealth * (1 - l.SoldierLostHp)));
+        int heroes = team.Team.Count(x => x is not null);
+        Assert.True(heroes > 0, which + " has no heroes");
+        Assert.True(Math.Abs(team.GetCurrentSoldier() - Fielded(mine)) <= heroes, $"{which}: the card reads {team.GetCurrentSoldier()}, the client fields {Fielded(mine):0}");
+        Assert.True(Math.Abs(team.GetCurrentSoldier() - Fielded(judged)) <= heroes, $"{which}: the card reads {team.GetCurrentSoldier()}, the realm judges {Fielded(judged):0}");
     }
 }

@@ -49,6 +49,30 @@ public sealed class WarPagesEndToEndTests
             Assert.Equal(detailed, troopBar.HealthLabel!.gameObject.activeSelf && troopBar.Background!.enabled);
             Assert.True(troopBar.HealthBar!.gameObject.activeInHierarchy || !troopBar.gameObject.activeSelf);
         }
+        // In the close view the bar goes with its block off screen and stays away whatever refreshes the bars; it is back
+        // over the block once the camera brings the block into view again. On the selected troop's block it gives way.
+        controller.SetCameraLevel(0);
+        var home = controller.Layout.GetBlockById(mine.CurrentBlock)!;
+        var over = home.LocalPosition + new System.Numerics.Vector3(0, 30, 0);
+        System.Numerics.Vector3 ScreenOf(System.Numerics.Vector3 p) => controller.BoardCamera!.WorldToScreenPoint(controller.transform.TransformPoint(p));
+        bool OnScreen(System.Numerics.Vector3 p) => ScreenOf(p) is var s && s.X >= 0 && s.X <= Screen.width && s.Y >= 0 && s.Y <= Screen.height && s.Z > 0;
+        var far = controller.Layout.Blocks().MaxBy(b => System.Numerics.Vector3.DistanceSquared(b.LocalPosition, home.LocalPosition))!;
+        controller.CameraRig.JumpTo(far.LocalPosition);
+        Assert.False(OnScreen(over), "the troop's block is off screen from the far end of the board");
+        h.PumpOrFail(() => !troopBar.gameObject.activeSelf, "the troop's bar gone with its block");
+        MenuManager.Instance.sendEvent(WorldWarSceneHealthBarUI.EventUpdate, null);
+        h.Host.Step();
+        Assert.False(troopBar.gameObject.activeSelf, "a refresh of the bars brings back no bar whose block is off screen");
+        controller.CameraRig.JumpTo(home.LocalPosition);
+        Assert.True(OnScreen(over));
+        var expected = Game.Util.ScreenPosToUIPos(ScreenOf(over));
+        h.PumpOrFail(() => troopBar.gameObject.activeSelf && System.Numerics.Vector3.Distance(troopBar.transform.localPosition, expected) < 1, "the troop's bar back over its block");
+        controller.Select(mine.UID);
+        MenuManager.Instance.sendEvent(WorldWarSceneHealthBarUI.EventUpdate, null);
+        Assert.True(troopBar is { Hidden: true, gameObject.activeSelf: false }, "the selected troop's block shows no bars");
+        controller.Select(0);
+        MenuManager.Instance.sendEvent(WorldWarSceneHealthBarUI.EventUpdate, null);
+        Assert.True(troopBar is { Hidden: false, gameObject.activeSelf: true });
         controller.SetCameraLevel(level);
 
         // An enemy troop stands beside the player's troop.

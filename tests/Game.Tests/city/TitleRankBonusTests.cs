@@ -101,7 +101,7 @@ public sealed class TitleRankBonusTests
         using var f = new ModelFixture(data => data.Table(nameof(TitleTitleTable), TitleTitleTable.FileName, Office(5), Office(6)));
         TitleTitleTable.Instance.load(true);
         f.Model.TitleId = title;
-        f.Model.onMailInfoAck(NetMessage.Create(Type.ReqMailInfo, new MailInfoAck { Mails = { mails } }));
+        f.Model.Mail.onMailInfoAck(NetMessage.Create(Type.ReqMailInfo, new MailInfoAck { Mails = { mails } }));
         var page = new GameObject("rank").AddComponent<CityCityHallTitleRankPanel>();
         (page.TitleAwardButton, page.TitleAwardHasRev) = (new GameObject("Claim"), new GameObject("Taken"));
 

@@ -16,7 +16,12 @@ public sealed class TableCheckTests
     [Fact]
     public void Every_shipped_table_passes_the_check()
     {
-        var faults = TableCheck.Check(SchemaFiles.Read(RepoPaths.Schema), Shipped(), RepoPaths.Root);
+        // The columns the generator fills on its own are known only to a run of it.
+        var schema = SchemaFiles.Read(RepoPaths.Schema);
+        var (seeds, rows) = DesignDataJob.Seeds(RepoPaths.Root);
+        var made = new HashSet<(string Table, string Column)>();
+        DesignDataJob.Build(schema, seeds, rows, made);
+        var faults = TableCheck.Check(schema, Shipped(), RepoPaths.Root, made);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -77,6 +82,37 @@ public sealed class TableCheckTests
             var found = TableCheck.Check(Fixture(), files, repo);
             Assert.True(fault is null ? found.Count == 0 : found.Any(f => f.Contains(fault, StringComparison.Ordinal) && f.StartsWith("WorldCityCityTable: ", StringComparison.Ordinal)),
                 $"{what}: {string.Join(" | ", found)}");
+        }
+        finally
+        {
+            Directory.Delete(repo, true);
+        }
+    }
+
+    // Two cities whose garrison kind and open flag nobody wrote: the generator filled those columns in both rows.
+    [Theory]
+    [InlineData(true, "CityType, Open hold the generator's made-up values in every row")]
+    [InlineData(false, null)]
+    public void A_column_the_generator_filled_in_every_row_fails_where_the_game_reads_the_table(bool read, string? fault)
+    {
+        var repo = Path.Combine(Path.GetTempPath(), "tablecheck-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(repo, "src", "Game"));
+        Directory.CreateDirectory(Path.Combine(repo, "tools", "ContentGen", "Data"));
+        try
+        {
+            File.WriteAllText(Path.Combine(repo, "src", "Game", "Cities.cs"), read ? "class C { object t = WorldCityCityTable.Instance; }" : "class C { }");
+            File.WriteAllText(Path.Combine(repo, "tools", "ContentGen", "Data", "seeds.tsv"), "Table\tRows\tColumn\tRule\n");
+            var files = new Dictionary<string, string>
+            {
+                ["cityoccupation_buff_table"] = "ID\tValue\n101\t0.01,0.02\n",
+                ["worldcity_city_table"] = "ID\tCityOccForceBuff\tCityType\tCityEntity\tOpen\n1\t101\t0\tLuoyang\t0\n2\t101\t1\tXuchang\t1\n",
+            };
+            var made = new HashSet<(string Table, string Column)> { ("WorldCityCityTable", "CityType"), ("WorldCityCityTable", "Open"), ("CityOccupationBuffTable", "Value") };
+            var found = TableCheck.Check(Fixture(), files, repo, made).Where(f => f.Contains("generator's made-up values", StringComparison.Ordinal)).ToList();
+            if (fault is null)
+                Assert.Empty(found);
+            else
+                Assert.Equal(["WorldCityCityTable: " + fault + ", authored by no one"], found);
         }
         finally
         {

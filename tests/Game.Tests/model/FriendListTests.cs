@@ -15,9 +15,9 @@ public sealed class FriendListTests : IDisposable
     public FriendListTests()
     {
         f.Model.PlayerId = 7;
-        f.Model.OnFriendAdd += (e, black) => mEvents.Add($"add {e?.PlayerId} {black}");
-        f.Model.OnFriendUpdate += (e, black) => mEvents.Add($"update {e.PlayerId} {black}");
-        f.Model.OnFriendRemove += (id, black) => mEvents.Add($"remove {id} {black}");
+        f.Model.FriendLists.OnFriendAdd += (e, black) => mEvents.Add($"add {e?.PlayerId} {black}");
+        f.Model.FriendLists.OnFriendUpdate += (e, black) => mEvents.Add($"update {e.PlayerId} {black}");
+        f.Model.FriendLists.OnFriendRemove += (id, black) => mEvents.Add($"remove {id} {black}");
     }
 
     public void Dispose() => f.Dispose();
@@ -30,9 +30,9 @@ public sealed class FriendListTests : IDisposable
         f.Deliver(Type.ReqFriendsInfo, new FriendsInfoAck { Friends = { P(5), P(7) }, Blacks = { P(9) } });
         f.Deliver(Type.ReqFriendsInfo, new FriendsInfoAck { Friends = { P(5, 3), P(9) }, Blacks = { P(12) } });
 
-        Assert.Equal([5u, 9u], f.Model.Friends.Select(e => e.PlayerId));
-        Assert.Equal([12u], f.Model.BlackLists.Select(e => e.PlayerId));
-        Assert.Equal(3u, f.Model.Friends[0].FriendInfo.Level);
+        Assert.Equal([5u, 9u], f.Model.FriendLists.Friends.Select(e => e.PlayerId));
+        Assert.Equal([12u], f.Model.FriendLists.BlackLists.Select(e => e.PlayerId));
+        Assert.Equal(3u, f.Model.FriendLists.Friends[0].FriendInfo.Level);
         Assert.Equal(["add 5 0", "add 9 1", "update 5 0", "add 9 0", "add 12 1"], mEvents);
         Assert.Equal([("updateFriendData", new[] { "5|0" }), ("updateFriendData", new[] { "5|0", "9|0" })],
             f.PlatformEvents.Select(e => (e.Name, e.Args)));
@@ -45,7 +45,7 @@ public sealed class FriendListTests : IDisposable
         Assert.True(f.Model.IsContact(5));
         f.Deliver(Type.ReqFriendsInfo, new FriendsInfoAck { Friends = { P(5) } });
         Assert.False(f.Model.IsContact(5));
-        Assert.True(f.Model.isMyFriend(5));
+        Assert.True(f.Model.FriendLists.isMyFriend(5));
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public sealed class FriendListTests : IDisposable
         f.Deliver(Type.ReqRemoveFriend, new RemoveFriendAck { UserId = 9, Isblack = 1 });
         f.Deliver(Type.ReqRemoveFriend, new RemoveFriendAck { UserId = 4, Isblack = 0 });
 
-        Assert.Empty(f.Model.BlackLists);
+        Assert.Empty(f.Model.FriendLists.BlackLists);
         Assert.Null(f.Model.getPrivateMessage(9));
         Assert.False(Engine.PlayerPrefs.HasKey("7_9_record"));
         Assert.Equal(["add 9 1", "remove 9 1"], mEvents);
@@ -67,14 +67,14 @@ public sealed class FriendListTests : IDisposable
     public void A_status_push_refreshes_a_friend_only_and_always_tells_the_pages_and_equal_times_count_as_online()
     {
         var told = 0;
-        f.Model.OnUpdateFriendStatue += () => told++;
+        f.Model.FriendLists.OnUpdateFriendStatue += () => told++;
         f.Deliver(Type.ReqFriendsInfo, new FriendsInfoAck { Friends = { P(5) }, Blacks = { P(9) } });
         f.Deliver(Type.ScupdateFriendInfo, new SCUpdateFriendInfo { Info = new FriendInfo { UserId = 5, LastOnlineTs = 100, LastOfflineTs = 100, Level = 8 } });
         f.Deliver(Type.ScupdateFriendInfo, new SCUpdateFriendInfo { Info = new FriendInfo { UserId = 9, Level = 8 } });
         f.DeliverError(Type.ScupdateFriendInfo);
 
         Assert.Equal(3, told);
-        Assert.True(f.Model.Friends[0].Online);
-        Assert.Equal((8u, 1u), (f.Model.Friends[0].FriendInfo.Level, f.Model.BlackLists[0].FriendInfo.Level));
+        Assert.True(f.Model.FriendLists.Friends[0].Online);
+        Assert.Equal((8u, 1u), (f.Model.FriendLists.Friends[0].FriendInfo.Level, f.Model.FriendLists.BlackLists[0].FriendInfo.Level));
     }
 }

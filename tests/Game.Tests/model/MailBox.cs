@@ -14,12 +14,12 @@ public static class MailBox
     /// <summary>Leaves <paramref name="unread"/> unread mails without award and <paramref name="awards"/> read mails whose award waits.</summary>
     public static void SetMails(this PlayerData player, int unread, int awards)
     {
-        player.onMailDeleteAck(NetMessage.Create(Type.ReqDeleteMail, new DeleteMailAck { Id = { player.Mails.Select(m => m.Id) } }));
+        player.Mail.onMailDeleteAck(NetMessage.Create(Type.ReqDeleteMail, new DeleteMailAck { Id = { player.Mail.Mails.Select(m => m.Id) } }));
         var list = new MailInfoAck();
         for (var i = 0; i < unread; i++)
             list.Mails.Add(new MailData { Id = ++sNextId, Type = MailType.SystemMail, Title = "Letter" });
         for (var i = 0; i < awards; i++)
             list.Mails.Add(new MailData { Id = ++sNextId, Type = MailType.SystemMail, Title = "Gift", IsRead = true, HasAward = true });
-        player.onMailInfoAck(NetMessage.Create(Type.ReqMailInfo, list));
+        player.Mail.onMailInfoAck(NetMessage.Create(Type.ReqMailInfo, list));
     }
 }

@@ -34,23 +34,23 @@ public sealed class MailModelTests : IDisposable
     public void A_mail_is_to_look_at_while_unread_or_its_award_waits_and_deletable_once_read_and_taken(bool read, bool award, bool taken, bool look, bool deletable)
     {
         List(M(1, MailType.SystemMail, read, award, taken), M(2, MailType.BattleBorderMail, read, award, taken), M(3, MailType.NonMailTyep, true));
-        Assert.Equal(look ? 1 : 0, f.Model.GetTotalMailUnreadNum(false, false));
-        Assert.Equal(look ? 1 : 0, f.Model.GetTotalMailAwardNum(true));
-        Assert.Equal(look ? 2 : 0, f.Model.GetTotalMailUnreadNum(true, false));
-        Assert.Equal((deletable ? 1 : 0) + 1, f.Model.GetCanDelMailNum(false));
-        Assert.Equal((2, 1), (f.Model.GetMailTypeNum(false), f.Model.GetMailTypeNum(true)));
+        Assert.Equal(look ? 1 : 0, f.Model.Mail.GetTotalMailUnreadNum(false, false));
+        Assert.Equal(look ? 1 : 0, f.Model.Mail.GetTotalMailAwardNum(true));
+        Assert.Equal(look ? 2 : 0, f.Model.Mail.GetTotalMailUnreadNum(true, false));
+        Assert.Equal((deletable ? 1 : 0) + 1, f.Model.Mail.GetCanDelMailNum(false));
+        Assert.Equal((2, 1), (f.Model.Mail.GetMailTypeNum(false), f.Model.Mail.GetMailTypeNum(true)));
     }
 
     [Fact]
     public void A_mail_listed_again_moves_to_the_end_with_fresh_values_and_without_its_detail()
     {
         List(M(1, MailType.SystemMail), M(2, MailType.PlayerMail));
-        f.Model.getMailDataById(1)!.setDetail(new MailDetailAck { Id = 1, Content = "Come to Xuchang" });
-        Assert.True(f.Model.getMailDataById(1)!.HasDetailInfo);
+        f.Model.Mail.getMailDataById(1)!.setDetail(new MailDetailAck { Id = 1, Content = "Come to Xuchang" });
+        Assert.True(f.Model.Mail.getMailDataById(1)!.HasDetailInfo);
         List(M(1, MailType.SystemMail, read: true));
-        Assert.Equal([2UL, 1UL], f.Model.Mails.Select(m => m.Id));
-        Assert.False(f.Model.Mails[1].HasDetailInfo);
-        Assert.True(f.Model.Mails[1].IsRead);
+        Assert.Equal([2UL, 1UL], f.Model.Mail.Mails.Select(m => m.Id));
+        Assert.False(f.Model.Mail.Mails[1].HasDetailInfo);
+        Assert.True(f.Model.Mail.Mails[1].IsRead);
     }
 
     [Fact]
@@ -72,39 +72,39 @@ public sealed class MailModelTests : IDisposable
     {
         List(M(1, MailType.SystemMail, award: true), M(2, MailType.PlayerMail, award: true), M(3, MailType.BorderMail));
         var marks = new List<string>();
-        f.Model.Mails[0].OnIsGetAwardChange += v => marks.Add("award " + v);
-        f.Model.Mails[0].OnIsReadChange += v => marks.Add("read " + v);
+        f.Model.Mail.Mails[0].OnIsGetAwardChange += v => marks.Add("award " + v);
+        f.Model.Mail.Mails[0].OnIsReadChange += v => marks.Add("read " + v);
         List<LocalMailData>? collected = null;
-        f.Model.OnMailAwardGet += m => collected = m;
+        f.Model.Mail.OnMailAwardGet += m => collected = m;
 
-        f.Model.GetMailAward(0, PlayerData.GetMailType(false));
+        f.Model.Mail.GetMailAward(0, MailModel.GetMailType(false));
         var (type, body, answer) = f.Rpcs[^1];
         Assert.Equal(Type.ReqGetMailAward, type);
-        Assert.Equal(PlayerData.GetMailType(false), ((ReqGetMailAward)body!).MailType);
+        Assert.Equal(MailModel.GetMailType(false), ((ReqGetMailAward)body!).MailType);
         answer(NetMessage.Create(Type.ReqGetMailAward, new GetMailAwardAck { Id = { 1, 99 } }));
         Assert.Equal(["award True", "read True"], marks);
         Assert.Equal([1UL], collected!.Select(m => m.Id));
 
         var deleted = 0;
-        f.Model.OnMailDelete += () => deleted++;
+        f.Model.Mail.OnMailDelete += () => deleted++;
         // The deletion is a plain request: its answer comes to the model's own handler of the type, no second one.
         int rpcs = f.Rpcs.Count;
-        f.Model.DeleteMail(3, null);
+        f.Model.Mail.DeleteMail(3, null);
         Assert.Equal(rpcs, f.Rpcs.Count);
         Assert.Equal([MailType.BorderMail], ((ReqDeleteMail)f.Sent[^1].Body!).DelType);
         f.DeliverError(Type.ReqDeleteMail);
-        Assert.Equal((3, 0, 1), (f.Model.Mails.Count, deleted, f.Errors.Count));
+        Assert.Equal((3, 0, 1), (f.Model.Mail.Mails.Count, deleted, f.Errors.Count));
         f.Deliver(Type.ReqDeleteMail, new DeleteMailAck { Id = { 3 } });
-        Assert.Equal([1UL, 2UL], f.Model.Mails.Select(m => m.Id));
+        Assert.Equal([1UL, 2UL], f.Model.Mail.Mails.Select(m => m.Id));
         Assert.Equal(1, deleted);
     }
 
     [Fact]
     public void The_battle_tab_lists_its_kinds_from_the_first_battle_kind_and_a_mail_of_no_kind_is_ordinary()
     {
-        Assert.Equal(MailType.BattleMailStart, PlayerData.GetMailType(true)[0]);
-        Assert.Equal(MailType.LegionInvasionMail, PlayerData.GetMailType(true)[^1]);
-        Assert.False(PlayerData.IsBattleMail(0));
-        Assert.DoesNotContain(PlayerData.GetMailType(true), PlayerData.GetMailType(false).Contains);
+        Assert.Equal(MailType.BattleMailStart, MailModel.GetMailType(true)[0]);
+        Assert.Equal(MailType.LegionInvasionMail, MailModel.GetMailType(true)[^1]);
+        Assert.False(MailModel.IsBattleMail(0));
+        Assert.DoesNotContain(MailModel.GetMailType(true), MailModel.GetMailType(false).Contains);
     }
 }

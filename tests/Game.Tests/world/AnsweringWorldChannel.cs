@@ -28,6 +28,6 @@ public sealed class AnsweringWorldChannel(params T[] repliedElsewhere) : IWorldN
             Game.Model.WorldData.Instance?.onWorldWarAck(NetMessage.Create(type, new NetMsg.WorldWarAck()));
         // So is the mail list, taken by the player model's handler.
         if (type == T.ReqMailInfo && !repliedElsewhere.Contains(type))
-            Game.Model.PlayerData.Instance?.onMailInfoAck(NetMessage.Create(type, new NetMsg.MailInfoAck()));
+            Game.Model.PlayerData.Instance?.Mail.onMailInfoAck(NetMessage.Create(type, new NetMsg.MailInfoAck()));
     }
 }

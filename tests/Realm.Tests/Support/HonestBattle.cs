@@ -13,13 +13,21 @@ internal static class HonestBattle
     /// <summary>How long an honest fight takes on the realm's clock, past the soonest end the realm allows any battle.</summary>
     public static readonly TimeSpan FightTime = TimeSpan.FromMinutes(5);
 
-    /// <summary>Raises every hero of the role to a level no enemy of the tables stands against.</summary>
+    /// <summary>
+    /// Raises every hero of the role to a level no enemy of the tables stands against, and gives its world teams all
+    /// their soldiers (a team fights with those it has).
+    /// </summary>
     public static void Strengthen(PlayerStateStore store, uint role) => store.Edit(role, s =>
     {
         var heroes = s.Heroes();
         foreach (var hero in heroes.Heros)
             hero.Level = Math.Max(hero.Level, 90);
         s.Write(PlayerStateStore.HeroesPart, heroes);
+        var teams = s.Teams();
+        foreach (var team in teams.Infos)
+            for (int c = 0; c < team.CurrentSoldiers.Count && c < team.TotalSoldiers.Count; c++)
+                team.CurrentSoldiers[c] = team.TotalSoldiers[c];
+        s.Write(PlayerStateStore.TeamsPart, teams);
         return true;
     });
 

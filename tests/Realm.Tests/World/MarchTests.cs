@@ -1,6 +1,7 @@
 using ErrCode;
 using NetMsg;
 using Protocol.Routes;
+using Realm.Game.Player;
 using Realm.Game.World.Marches;
 using Realm.Tests.Support;
 using Shareproto;
@@ -357,6 +358,17 @@ public sealed class MarchTests : IAsyncLifetime
         string why, bool toRoadEnd, bool otherGuard, bool taken)
     {
         var guard = (await _game.CallAsync<GetResourcesSoldiers>((uint)Type.CsgetResourcesSoldier, null)).Soldier[0];
+        // The team leaves with a different share of its soldiers in each slot.
+        var store = _host.Services.RoleStates;
+        store.Edit(_player.RoleId, s =>
+        {
+            var teams = s.Teams();
+            var team = teams.Infos[0];
+            for (int c = 0; c < team.CurrentSoldiers.Count; c++)
+                team.CurrentSoldiers[c] = team.TotalSoldiers[c] * (uint)c / 4;
+            s.Write(PlayerStateStore.TeamsPart, teams);
+            return 0;
+        });
         var route = RouteTo((int)guard.Enemypath, guard.Enemypercent);
         if (toRoadEnd) route.EndPercent = RunRoute.EndsAtWaypoint;
         var path = PathInfoCodec.Encode(route, RunState.Runing, Roads);
@@ -374,5 +386,13 @@ public sealed class MarchTests : IAsyncLifetime
             (arrival.Path.State, arrival.Path.Path.RunTarget, arrival.Path.Path.TargetID, arrival.Path.Path.CurPath));
         var fight = await _game.SendAsync((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = guard.Enemybattleid, Battletype = Realm.Game.Guards.ResourceGuardBattleSource.BattleCode });
         Assert.Equal(0u, fight.Header.Error);
+
+        // The team there fights it, each hero with the soldiers its slot holds, as the team's card counts them.
+        var (held, there, fighters) = store.Read(_player.RoleId, s => (s.Heroes(), s.Teams().Infos[0], Realm.Game.Guards.ResourceGuards.Fighters(s, guard.Enemyid)));
+        Assert.NotNull(fighters);
+        Assert.Equal(there.HeroId, fighters.HeroIds);
+        var fielded = new Realm.Game.Battles.BattleReferee(_host.Services.Options.DesignDataFolder).Mine(held, fighters).Legions;
+        Assert.Equal(there.HeroId.Count(id => id != 0), fielded.Count);
+        Assert.Equal(there.CurrentSoldiers.Sum(c => (double)c), fielded.Sum(l => (double)(l.SoldiersHealth * (1 - l.SoldierLostHp))), fielded.Count);
     }
 }

@@ -27,7 +27,7 @@ public sealed class AssistantWindowTests
         {
             Wars = { new Shareproto.WorldWarInfo { Id = 5, Force1 = 3, City1 = 20, Force2 = 1, City2 = 4, StartLeftTime = startsIn, EndLeftTime = 5000 } },
         }));
-        session.Model.onMailInfoAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqMailInfo, new MailInfoAck
+        session.Model.Mail.onMailInfoAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqMailInfo, new MailInfoAck
         {
             Mails = { new MailData { Id = 1, Type = MailType.SystemMail, Title = "Letter" }, new MailData { Id = 2, Type = MailType.SystemMail, Title = "Orders" } },
         }));

@@ -53,12 +53,12 @@ public sealed class BackKeyWindowTests
         using var session = new PageWindowSession(Title, Client.ClientPages.Register, prepare: Game.Boot.PlatformBridge.Initialize);
         var host = session.Host;
         PageRoadWalk.WorldScreen(session);
-        session.Model.onMailInfoAck(NetMessage.Create(Type.ReqMailInfo, new MailInfoAck
+        session.Model.Mail.onMailInfoAck(NetMessage.Create(Type.ReqMailInfo, new MailInfoAck
         {
             Mails = { new MailData { Id = 30, Type = MailType.SystemMail, Title = "Welcome to the realm, my lord", Sender = new MailSender { Name = "The Imperial Court" }, SendTime = 1_699_000_000 } },
         }));
         // Its text is known, so the friends page opens it at once on the mail tab.
-        session.Model.getMailDataById(30)!.setDetail(new MailDetailAck { Id = 30, Content = "The court greets you." });
+        session.Model.Mail.getMailDataById(30)!.setDetail(new MailDetailAck { Id = 30, Content = "The court greets you." });
         var pages = Stacks[stack];
         foreach (var open in pages)
         {

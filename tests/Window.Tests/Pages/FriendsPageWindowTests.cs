@@ -30,7 +30,7 @@ public sealed class FriendsPageWindowTests
         var host = session.Host;
         var model = session.Model;
         model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 30, Force = 1, FirstName = "Liu", SecondName = "Xuan", LastName = "De" } });
-        model.onFriendsOrBlackInfoUpdate(NetMessage.Create(Type.ReqFriendsInfo, new FriendsInfoAck
+        model.FriendLists.onFriendsOrBlackInfoUpdate(NetMessage.Create(Type.ReqFriendsInfo, new FriendsInfoAck
         {
             Friends = { Lord(2, "Guan|Yun|Chang", true, 5), Lord(3, "Zhang|Yi|De", false) },
             Blacks = { Lord(9, "Cao|Meng|De", true) },
@@ -40,7 +40,7 @@ public sealed class FriendsPageWindowTests
             model.AddPrivateChat(i % 3 == 0 ? 4u : 1u, i % 3 == 0 ? model.GetSelfFriendData() : stranger, MsgType.Char, 0,
                 i % 3 == 0 ? "Your plan, then: line " + i : "A word on the southern alliance, part " + i + " of eight; the river will decide it.");
         var report = new MailData { Id = 31, Type = MailType.BattleBorderMail, Title = "Your patrol was routed", Sender = new MailSender { Name = "The Border Command" }, SendTime = 1_700_000_000 };
-        model.onMailInfoAck(NetMessage.Create(Type.ReqMailInfo, new MailInfoAck
+        model.Mail.onMailInfoAck(NetMessage.Create(Type.ReqMailInfo, new MailInfoAck
         {
             Mails =
             {
@@ -48,7 +48,7 @@ public sealed class FriendsPageWindowTests
                 report,
             },
         }));
-        model.getMailDataById(31)!.setDetail(new MailDetailAck { Id = 31, Content = "Raiders fell upon your team on its patrol out of Xiangyang. Your men were overrun and fell back to the city." });
+        model.Mail.getMailDataById(31)!.setDetail(new MailDetailAck { Id = 31, Content = "Raiders fell upon your team on its patrol out of Xiangyang. Your men were overrun and fell back to the city." });
 
         MenuManager.Instance.showPage(FriendsUI.Key, new FriendsUI.Open(FriendsUI.TabType.Friend, stranger), null, true);
         var page = (FriendsUI)WindowWait.Shown(host, FriendsUI.PAGE_NAME);

@@ -32,7 +32,7 @@ public sealed class MarchWindowTests : IDisposable
         public void Send(T type, Action send)
         {
             if (type == T.ReqWorldWar) WorldData.Instance?.onWorldWarAck(NetMessage.Create(type, new NetMsg.WorldWarAck()));
-            if (type == T.ReqMailInfo) Game.Model.PlayerData.Instance?.onMailInfoAck(NetMessage.Create(type, new NetMsg.MailInfoAck()));
+            if (type == T.ReqMailInfo) Game.Model.PlayerData.Instance?.Mail.onMailInfoAck(NetMessage.Create(type, new NetMsg.MailInfoAck()));
             // The team paths are sent plainly too; the player model takes their answers, each counted.
             if (type == T.ReqTeamRunPath) Game.Model.PlayerData.Instance?.onTeamRunPathAck(NetMessage.Create(type, new NetMsg.TeamRunPathAck()));
         }

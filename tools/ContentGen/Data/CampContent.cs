@@ -30,6 +30,10 @@ public static class CampContent
         Add(SpeedUp, 3, "Granary Charter", "For an hour the farmland brings in three times as many provisions.", "camp_speed_farmland_2", Farmland, 300);
         Add(FullOutput, 2, "Treasury Writ", "Fills the market's coffers at once.", "camp_full_market", Market, 0);
         Add(FullOutput, 2, "Harvest Writ", "Fills the farmland's granary at once.", "camp_full_farmland", Farmland, 0);
+        // The camp's highest level is the main building's last row.
+        var top = rows["CampBaseTable"].Max(r => int.Parse(r["Level"], CultureInfo.InvariantCulture));
+        foreach (var common in rows["PlayerCommonDataTable"])
+            common["BaseCampMaxLevel"] = N(top);
     }
 
     static string N(int v) => v.ToString(CultureInfo.InvariantCulture);

@@ -9,6 +9,9 @@ namespace ContentGen.Data;
 /// </summary>
 public static class CityContent
 {
+    /// <summary>The first of the attributes that remember a city's first occupation, one per city id.</summary>
+    public const int FirstOccupyKeyBase = 61000;
+
     /// <summary>The camera rows by scene ("City1" the middle town, "City2" the great city, "City3" the small town): where
     /// the camera starts, high over the approach, and where it comes to rest over the town, looking along −x.</summary>
     static readonly (string Scene, float[] Start, float[] StartRotation, float[] End, float[] EndRotation)[] Cameras =
@@ -64,6 +67,20 @@ public static class CityContent
             city["Durability"] = N(level * 1000 + own * 10);
             // Two of the goods the land is known for, which its market keeps in store.
             city["Specialties"] = N(Specialties[id % Specialties.Length]) + "," + N(Specialties[(id + 3) % Specialties.Length]);
+            // The garrison by soldier type: foot and bows everywhere, horse and crossbows from the middle cities up, and
+            // the war elephants only the great cities keep.
+            city["Infantry"] = N(level * 300 + own * 2);
+            city["Archer"] = N(level * 200 + own);
+            city["Cavalry"] = N(level >= 2 ? level * 150 + own : 0);
+            city["SwordShield"] = N(level * 180 + own);
+            city["CrossbowMan"] = N(level >= 3 ? level * 120 + own : 0);
+            city["Elephant"] = N(level >= 5 ? level * 40 : 0);
+            // The stars of the general souls its people trade: the better ones only in the larger cities.
+            city["SpecialtiesGeneralSoul"] = level >= 5 ? "3,4,5" : level >= 3 ? "3,4" : "3";
+            // A war for a capital is fought on a larger field, for a pass on a narrower one.
+            city["WorldWarScale"] = city["CityType"] switch { "1" => "1.5", "3" => "0.8", _ => "1" };
+            // The attribute that remembers a force took the city's first-occupation award, one per city.
+            city["FirstOccupyKey"] = N(FirstOccupyKeyBase + id);
         }
         rows["WorldCityDevelopmentLevelTable"] = LevelBounds.Skip(1).Select((upper, i) => new Dictionary<string, string>
         {

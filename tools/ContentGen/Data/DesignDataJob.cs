@@ -19,9 +19,10 @@ public sealed class DesignDataJob : IContentJob
         var (seeds, fixedRows) = Seeds(repo);
         var output = Path.Combine(assetsRoot, "data", "default");
         Directory.CreateDirectory(output);
-        var files = Build(schema, seeds, fixedRows);
-        // Tables with made-up text, ids that name no row or cells that do not parse are not shipped.
-        if (TableCheck.Check(schema, files, repo) is { Count: > 0 } faults)
+        var made = new HashSet<(string Table, string Column)>();
+        var files = Build(schema, seeds, fixedRows, made);
+        // Tables with made-up text or numbers, ids that name no row or cells that do not parse are not shipped.
+        if (TableCheck.Check(schema, files, repo, made) is { Count: > 0 } faults)
             throw new InvalidDataException($"the design tables fail their check ({faults.Count}):\n" + string.Join("\n", faults));
         foreach (var (name, text) in files)
             File.WriteAllText(Path.Combine(output, name + ".txt"), text, new UTF8Encoding(false));
@@ -67,9 +68,12 @@ public sealed class DesignDataJob : IContentJob
         return (seeds, fixedRows);
     }
 
-    /// <summary>Every seeded table's file name and text, deterministic for a given schema and seeds.</summary>
+    /// <summary>
+    /// Every seeded table's file name and text, deterministic for a given schema and seeds. <paramref name="made"/>,
+    /// when given, receives each column past the key whose every cell the generator made up, no seed or row giving it.
+    /// </summary>
     public static SortedDictionary<string, string> Build(SchemaFiles schema, DataSeeds seeds,
-        IReadOnlyDictionary<string, List<Dictionary<string, string>>>? fixedRows = null)
+        IReadOnlyDictionary<string, List<Dictionary<string, string>>>? fixedRows = null, ISet<(string Table, string Column)>? made = null)
     {
         var result = new SortedDictionary<string, string>(StringComparer.Ordinal);
         var tables = schema.Tables.ToDictionary(t => t.Class);
@@ -88,16 +92,20 @@ public sealed class DesignDataJob : IContentJob
             sb.Append(string.Join('\t', cols.Select(c => c.Name))).Append('\n');
             // A table the game finds rows of by their ID alone: a second row under one ID would never be found.
             var ids = foundById.Contains(tableName) ? new HashSet<string>(StringComparer.Ordinal) : null;
+            var authored = new bool[cols.Count];
             for (var r = 0; r < rows; r++)
             {
                 var cells = new string[cols.Count];
                 for (var i = 0; i < cols.Count; i++)
                 {
                     var c = cols[i];
-                    cells[i] = fixedRows != null && fixedRows.TryGetValue(tableName, out var fixedTable) && fixedTable[r].TryGetValue(c.Name, out var fixedCell)
-                        ? fixedCell
-                        : seeds.Rules.TryGetValue((tableName, c.Name), out var rule)
-                        ? Apply(rule, r, values)
+                    bool isFixed = fixedRows != null && fixedRows.TryGetValue(tableName, out var fixedTable) && fixedTable[r].ContainsKey(c.Name);
+                    bool ruled = seeds.Rules.ContainsKey((tableName, c.Name));
+                    authored[i] |= isFixed || ruled;
+                    cells[i] = isFixed
+                        ? fixedRows![tableName][r][c.Name]
+                        : ruled
+                        ? Apply(seeds.Rules[(tableName, c.Name)], r, values)
                         : Default(table, c, r);
                     if (!values.TryGetValue((tableName, c.Name), out var list)) values[(tableName, c.Name)] = list = new List<string>();
                     list.Add(cells[i]);
@@ -106,6 +114,10 @@ public sealed class DesignDataJob : IContentJob
                     throw new InvalidDataException($"{tableName}: two rows have the ID {cells[0]}");
                 sb.Append(string.Join('\t', cells)).Append('\n');
             }
+            if (made != null && rows > 0)
+                for (var i = 1; i < cols.Count; i++)
+                    if (!authored[i])
+                        made.Add((tableName, cols[i].Name));
             var file = table.File == "" ? "localization_english_table" : table.File;
             result[file] = sb.ToString();
         }

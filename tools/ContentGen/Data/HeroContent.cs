@@ -132,6 +132,9 @@ public static class HeroContent
         ("Defenders of Hefei", ["Zhang Liao", "Cao Ren", "Ding Feng"], ["5:0.1:0", "7:0:1"], "Hold the walls: resist +10%, 60 more soldiers."),
     ];
 
+    // The city buildings a person is met in.
+    const int CityHall = 0, Mansion = 4, Barrack = 3;
+
     /// <summary>Adds the heroes' rows to the fixed rows of the sample world.</summary>
     public static void AddTo(Dictionary<string, List<Dictionary<string, string>>> rows, SampleWorld world, string repo)
     {
@@ -211,6 +214,14 @@ public static class HeroContent
             cls["SkillID"] = string.Join(',', new[] { SignatureSkill + i, shared1, shared2 }.Select(N));
             cls["SkillLevel"] = "1,1,1";
             cls["SkillExp"] = "0,0,0";
+            // Where in a city the person is met: a mind at the city hall, a charmer in the mansion, a fighter in the barracks.
+            cls["Building"] = N(s.Wisdom >= s.Strength && s.Wisdom >= s.Charm ? CityHall : s.Charm > s.Strength ? Mansion : Barrack);
+            // What the person's experience is worth grows with the square of the star.
+            cls["Exp"] = N(100 * h.Star * h.Star);
+            // The five properties (strength, leadership, wisdom, charm, luck) as levels of ten points, none begun yet.
+            cls["PropertyLv"] = string.Join(',', new[] { s.Strength, s.Leadership, s.Wisdom, s.Charm, s.Luck }.Select(v => N(v / 10)));
+            cls["PropertyExp"] = "0,0,0,0,0";
+            cls["VSHealth"] = N(s.Strength * 20);
         }
 
         // The great heroes awaken into a second form one star higher, whose own skill grows with the new star.

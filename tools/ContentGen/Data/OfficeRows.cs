@@ -16,10 +16,22 @@ public static class OfficeRows
 
     const int ElectionHours = 24;
 
+    /// <summary>
+    /// What reaching each rank pays once, rank 1 (every new lord's) first: copper, military orders and government
+    /// decrees, enough for the city quests the rank's office lets a lord run at once.
+    /// </summary>
+    static readonly (int Money, int Orders, int Decrees)[] RankAward =
+        [(0, 0, 0), (2000, 1, 2), (5000, 2, 3), (10000, 2, 4), (20000, 3, 5), (40000, 4, 6), (70000, 5, 7), (120000, 6, 8), (200000, 8, 9)];
+
+    /// <summary>The military offices; the others are civil.</summary>
+    static readonly int[] MilitaryOffices = [4, 6, 8];
+
     /// <summary>The pictures of the three bonuses of every rank (teams, office, privileges) and of a rank's own page.</summary>
     static readonly string[] BonusSprites = ["icon_troops", "icon_scroll", "icon_banner"];
 
     const string RankSprite = "icon_star";
+
+    const string TitleWen = "0", TitleWu = "1";
 
     public static void AddTo(Dictionary<string, List<Dictionary<string, string>>> rows)
     {
@@ -42,6 +54,7 @@ public static class OfficeRows
                 ["BonusDesc2"] = "LOC_TITLE_RANK_TEAMS_MORE,LOC_TITLE_RANK_OFFICE_MORE,LOC_TITLE_RANK_PRIVILEGE_MORE",
                 ["BonusTexture"] = "91,93,92", ["X1"] = "0.05,0.2,0.1", ["Y1"] = "0.3,0.35,0.25", ["Ratio1"] = "0.6,0.55,0.7",
                 ["BonusPropertyDesc"] = "LOC_TITLE_RANK_PROPERTY_" + n,
+                ["AwardMoney"] = N(RankAward[i].Money), ["AwardJunling"] = N(RankAward[i].Orders), ["AwardZhengling"] = N(RankAward[i].Decrees),
             };
         }).ToList();
         rows["TitleTitleTable"] = RankExp.Select((_, i) =>
@@ -58,6 +71,12 @@ public static class OfficeRows
                 ["NumGetQuest"] = n,
                 // Each office strengthens its holder's heroes by its own row of title effects, and mails its daily due.
                 ["Addition"] = n, ["AwardID"] = N(OfficeAward(i + 1)),
+                // A civil office sits in the chart's civil column and sharpens wisdom and charm; a military one sits in the
+                // military column and strengthens strength and leadership (strength, leadership, wisdom, charm, luck).
+                ["TitleType"] = MilitaryOffices.Contains(i + 1) ? TitleWu : TitleWen,
+                ["PropertyAdd"] = MilitaryOffices.Contains(i + 1) ? $"{n},{n},0,0,0" : $"0,0,{n},{n},0",
+                // The chance in a hundred that the office's own quest stands on a city's board for its holder.
+                ["GetQuestsChance"] = N(30 + 5 * i),
             };
         }).ToList();
     }

@@ -23,15 +23,20 @@ public static partial class TableCheck
     public const string AttrKeysFile = "tools/ContentGen/Data/table-attr-keys.tsv";
 
     /// <summary>The fault kinds.</summary>
-    public const string Unparsable = "cell", Filler = "filler", Dangling = "reference", SharedKey = "key", Generated = "generated";
+    public const string Unparsable = "cell", Filler = "filler", Dangling = "reference", SharedKey = "key", Generated = "generated", Counters = "counters";
 
     public sealed record Fault(string Table, string Kind, string Text)
     {
         public override string ToString() => $"{Table}: {Text}";
     }
 
-    /// <summary>The faults of the tables as built.</summary>
-    public static List<Fault> Faults(SchemaFiles schema, IReadOnlyDictionary<string, string> files, string repo)
+    /// <summary>
+    /// The faults of the tables as built. <paramref name="madeColumns"/> names the columns the generator filled on its own in
+    /// every row (as <see cref="DesignDataJob.Build"/> reports them): in a table the game reads, such a column holds its
+    /// counters and made-up numbers, not figures anyone chose.
+    /// </summary>
+    public static List<Fault> Faults(SchemaFiles schema, IReadOnlyDictionary<string, string> files, string repo,
+        IReadOnlySet<(string Table, string Column)>? madeColumns = null)
     {
         var faults = new List<Fault>();
         var tables = Parse(schema, files);
@@ -75,6 +80,11 @@ public static partial class TableCheck
                 faults.Add(new Fault(table.Class, Generated, generated.Count == rows.Count
                     ? $"all {rows.Count} rows are the generator's, none authored"
                     : $"{generated.Count} of {rows.Count} rows are the generator's, none authored: rows {string.Join(",", generated.Take(8))}"));
+            // Made-up texts are filler above; a whole row of the generator's is a generated row.
+            var counters = madeColumns is null || !read.Contains(table.Class) || generated.Count == rows.Count ? []
+                : columns.Where(c => c.Type is not ("string" or "string[]") && madeColumns.Contains((table.Class, c.Name))).Select(c => c.Name).ToList();
+            if (counters.Count > 0)
+                faults.Add(new Fault(table.Class, Counters, $"{string.Join(", ", counters)} hold the generator's made-up values in every row, authored by no one"));
         }
         foreach (var (table, column, target, targetColumn) in References(repo))
         {
@@ -110,8 +120,9 @@ public static partial class TableCheck
     }
 
     /// <summary>The faults of the tables as built, as the lines the generator and the test report.</summary>
-    public static List<string> Check(SchemaFiles schema, IReadOnlyDictionary<string, string> files, string repo) =>
-        [.. Faults(schema, files, repo).Select(f => f.ToString())];
+    public static List<string> Check(SchemaFiles schema, IReadOnlyDictionary<string, string> files, string repo,
+        IReadOnlySet<(string Table, string Column)>? madeColumns = null) =>
+        [.. Faults(schema, files, repo, madeColumns).Select(f => f.ToString())];
 
     // An id list of a reference cell: "3", "3,4"; empty cells and 0 name nothing.
     static IEnumerable<string> Ids(string cell) =>

@@ -7,9 +7,9 @@ namespace Game.Battle.Sim.Avoidance;
 
 /// <summary>
 /// The half-planes of velocities that keep an agent clear of its neighbours: one neighbour at a time, or up to eight
-/// side by side in the lanes of a vector, where every lane works out all three cases (clear, clear but within the
-/// cut-off circle, already touching) and keeps its own. Both do the same operations on the same numbers in the same
-/// order, so the lines come out the same to the bit either way.
+/// side by side in the lanes of a vector, where every lane works out both shapes a line can take (round: within the
+/// cut-off circle, or already touching; straight: along a leg of the cone) and keeps its own. Both do the same
+/// operations on the same numbers in the same order, so the lines come out the same to the bit either way.
 /// </summary>
 internal static class OrcaLines
 {
@@ -90,55 +90,41 @@ internal static class OrcaLines
         var cr = combinedRadius;
         var crSq = cr * cr;
         var zero = Vector256<float>.Zero;
+        var clear = Vector256.GreaterThan(distSq, crSq);
 
-        // Clear of each other.
-        var ith = Vector256.Create(invTimeHorizon);
-        var wx = rvx - ith * rpx;
-        var wy = rvy - ith * rpy;
+        // The cut-off circle of a clear lane and the parting of a touching lane are worked out alike, each from its
+        // own time (the horizon, or the step): one root and one pair of divisions serve both.
+        var inverseTime = Vector256.ConditionalSelect(clear, Vector256.Create(invTimeHorizon), Vector256.Create(invTimeStep));
+        var wx = rvx - inverseTime * rpx;
+        var wy = rvy - inverseTime * rpy;
         var wLengthSq = wx * wx + wy * wy;
+        var wLength = Vector256.Sqrt(wLengthSq);
+        //   a touching lane whose parting has no direction takes the first axis
+        var still = ~clear & ~Vector256.GreaterThan(wLength, Vector256.Create(Epsilon));
+        var unitX = Vector256.ConditionalSelect(still, Vector256<float>.One, wx / wLength);
+        var unitY = Vector256.ConditionalSelect(still, zero, wy / wLength);
+        var scale = cr * inverseTime - wLength;
+        var roundDirX = unitY;
+        var roundDirY = -unitX;
+        var roundUX = scale * unitX;
+        var roundUY = scale * unitY;
+
+        //   a clear lane on a leg of the cone
         var dot1 = wx * rpx + wy * rpy;
         var cutOff = Vector256.LessThan(dot1, zero) & Vector256.GreaterThan(dot1 * dot1, crSq * wLengthSq);
-        //   within the cut-off circle
-        var wLength = Vector256.Sqrt(wLengthSq);
-        var unitX = wx / wLength;
-        var unitY = wy / wLength;
-        var scale = cr * ith - wLength;
-        var circleDirX = unitY;
-        var circleDirY = -unitX;
-        var circleUX = scale * unitX;
-        var circleUY = scale * unitY;
-        //   on a leg of the cone
         var leg = Vector256.Sqrt(distSq - crSq);
         var left = Vector256.GreaterThan(rpx * wy - rpy * wx, zero);
-        var leftX = (rpx * leg - rpy * cr) / distSq;
-        var leftY = (rpx * cr + rpy * leg) / distSq;
-        var rightX = -(rpx * leg + rpy * cr) / distSq;
-        var rightY = -(-rpx * cr + rpy * leg) / distSq;
-        var legDirX = Vector256.ConditionalSelect(left, leftX, rightX);
-        var legDirY = Vector256.ConditionalSelect(left, leftY, rightY);
+        var legDirX = Vector256.ConditionalSelect(left, rpx * leg - rpy * cr, -(rpx * leg + rpy * cr)) / distSq;
+        var legDirY = Vector256.ConditionalSelect(left, rpx * cr + rpy * leg, -(-rpx * cr + rpy * leg)) / distSq;
         var dot2 = rvx * legDirX + rvy * legDirY;
         var legUX = dot2 * legDirX - rvx;
         var legUY = dot2 * legDirY - rvy;
-        var clearDirX = Vector256.ConditionalSelect(cutOff, circleDirX, legDirX);
-        var clearDirY = Vector256.ConditionalSelect(cutOff, circleDirY, legDirY);
-        var clearUX = Vector256.ConditionalSelect(cutOff, circleUX, legUX);
-        var clearUY = Vector256.ConditionalSelect(cutOff, circleUY, legUY);
 
-        // Touching.
-        var its = Vector256.Create(invTimeStep);
-        var tx = rvx - its * rpx;
-        var ty = rvy - its * rpy;
-        var tLength = Vector256.Sqrt(tx * tx + ty * ty);
-        var apart = Vector256.GreaterThan(tLength, Vector256.Create(Epsilon));
-        var tUnitX = Vector256.ConditionalSelect(apart, tx / tLength, Vector256<float>.One);
-        var tUnitY = Vector256.ConditionalSelect(apart, ty / tLength, zero);
-        var tScale = cr * its - tLength;
-
-        var clear = Vector256.GreaterThan(distSq, crSq);
-        var dirX = Vector256.ConditionalSelect(clear, clearDirX, tUnitY);
-        var dirY = Vector256.ConditionalSelect(clear, clearDirY, -tUnitX);
-        var ux = Vector256.ConditionalSelect(clear, clearUX, tScale * tUnitX);
-        var uy = Vector256.ConditionalSelect(clear, clearUY, tScale * tUnitY);
+        var round = ~clear | cutOff;
+        var dirX = Vector256.ConditionalSelect(round, roundDirX, legDirX);
+        var dirY = Vector256.ConditionalSelect(round, roundDirY, legDirY);
+        var ux = Vector256.ConditionalSelect(round, roundUX, legUX);
+        var uy = Vector256.ConditionalSelect(round, roundUY, legUY);
         var pointX = velX + share * ux;
         var pointY = velY + share * uy;
         Store(pointX, pointY, dirX, dirY, count, lines);

@@ -156,7 +156,7 @@ public sealed class PhaseWorldLoader : PhaseLoader
         if (model != null)
         {
             model.OnCycleBattleChanged += onCycleBattle;
-            model.OnMailChanged += onMailInfo;
+            model.Mail.OnMailChanged += onMailInfo;
             model.OnCycleBattleInfoChanged += onCycleBattleInfo;
         }
         else
@@ -209,7 +209,7 @@ public sealed class PhaseWorldLoader : PhaseLoader
         if (model != null)
         {
             model.OnCycleBattleChanged -= onCycleBattle;
-            model.OnMailChanged -= onMailInfo;
+            model.Mail.OnMailChanged -= onMailInfo;
             model.OnCycleBattleInfoChanged -= onCycleBattleInfo;
         }
         completeCb();

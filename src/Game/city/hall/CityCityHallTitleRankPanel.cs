@@ -128,13 +128,13 @@ public sealed class CityCityHallTitleRankPanel : MenuPanel<NetMsg.CurrentTitleIn
         if (mWatched != null)
         {
             mWatched.OnTitleChanged -= mTitleChanged;
-            mWatched.OnMailChanged -= mMailChanged;
+            mWatched.Mail.OnMailChanged -= mMailChanged;
         }
         mWatched = on ? PlayerData.Instance : null;
         if (mWatched != null)
         {
             mWatched.OnTitleChanged += mTitleChanged;
-            mWatched.OnMailChanged += mMailChanged;
+            mWatched.Mail.OnMailChanged += mMailChanged;
         }
     }
 
@@ -227,7 +227,7 @@ public sealed class CityCityHallTitleRankPanel : MenuPanel<NetMsg.CurrentTitleIn
     /// <summary>The mail that brings the title's award and is not collected yet, if any: of the applied title, else of the held one.</summary>
     public static LocalMailData? TitleAwardMail(PlayerData player, int titleId) =>
         TitleTitleTableCustom.findById(TitleTitleTable.Instance, titleId) is { } row
-            ? player.Mails.FirstOrDefault(m => m.MailType == NetMsg.MailType.TitleMail && m.HasAward && !m.IsGetAward && string.Equals(m.Title, row.TitleName, StringComparison.Ordinal))
+            ? player.Mail.Mails.FirstOrDefault(m => m.MailType == NetMsg.MailType.TitleMail && m.HasAward && !m.IsGetAward && string.Equals(m.Title, row.TitleName, StringComparison.Ordinal))
             : null;
 
     /// <summary>The claim button while the title's award waits in the mailbox; the received mark once a held title's award is taken.</summary>
@@ -243,7 +243,7 @@ public sealed class CityCityHallTitleRankPanel : MenuPanel<NetMsg.CurrentTitleIn
     public void OnClickTitleAwardButton()
     {
         if (PlayerData.Instance is not { } player) return;
-        var mail = player.Mails.FirstOrDefault(m => m.MailType == NetMsg.MailType.TitleMail && m.HasAward && !m.IsGetAward);
+        var mail = player.Mail.Mails.FirstOrDefault(m => m.MailType == NetMsg.MailType.TitleMail && m.HasAward && !m.IsGetAward);
         if (mail == null || mail.Id == 0)
         {
             TitleAwardButton?.SetActive(false);
@@ -253,20 +253,20 @@ public sealed class CityCityHallTitleRankPanel : MenuPanel<NetMsg.CurrentTitleIn
         StopAwardWait();
         mAwardWait = player;
         mClaimedMail = mail.Id;
-        player.OnMailAwardGet += mMailAwardGet;
-        player.GetMailAward(mail.Id, null);
+        player.Mail.OnMailAwardGet += mMailAwardGet;
+        player.Mail.GetMailAward(mail.Id, null);
     }
 
     void StopAwardWait()
     {
-        if (mAwardWait != null) mAwardWait.OnMailAwardGet -= mMailAwardGet;
+        if (mAwardWait != null) mAwardWait.Mail.OnMailAwardGet -= mMailAwardGet;
         mAwardWait = null;
     }
 
     void OnGetMailAward(List<LocalMailData> _)
     {
         StopAwardWait();
-        if (PlayerData.Instance?.getMailDataById(mClaimedMail) is not { } mail)
+        if (PlayerData.Instance?.Mail.getMailDataById(mClaimedMail) is not { } mail)
         {
             MenuHelper.HideWaiting();
             return;

@@ -144,6 +144,9 @@ public sealed class HeroListUI : MenuPanel<HeroListType?>
         base._init_();
     }
 
+    // The roster takes a tab, or a line-up slot it was opened for; a slot opens the hero tab like no data at all.
+    internal override void AcceptData(object? data) => base.AcceptData(data is MenuHelper.FormationSettingDataWrapper ? null : data);
+
     public override void _prepare_()
     {
         mPlayer = PlayerData.Instance;

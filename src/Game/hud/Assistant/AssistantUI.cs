@@ -126,7 +126,7 @@ public sealed class AssistantUI : MenuPanel
         }
         AdvantureNumber?.gameObject.SetActive(false);
         var model = PlayerData.Instance;
-        var unread = model?.GetTotalMailUnreadNum(false, false) ?? 0;
+        var unread = model?.Mail.GetTotalMailUnreadNum(false, false) ?? 0;
         if (MailNumber != null)
         {
             MailNumber.gameObject.SetActive(unread > 0);

@@ -244,7 +244,7 @@ public sealed partial class MainUI
                 yield return null;
         }
         if (MenuButtonUnreadEffect != null)
-            MenuButtonUnreadEffect.SetActive((Player?.GetTotalMailUnreadNum(false, false) ?? 0) > 0);
+            MenuButtonUnreadEffect.SetActive((Player?.Mail.GetTotalMailUnreadNum(false, false) ?? 0) > 0);
         mIsMenuAnimating = false;
         mIsMenuShowed = false;
         mMenuRoutine = null;

@@ -160,13 +160,13 @@ public sealed partial class MainUI : MenuPanel
             return;
         if (mMailSoundPlayer != null)
         {
-            mMailSoundPlayer.OnMailChanged -= OnMailChanged;
+            mMailSoundPlayer.Mail.OnMailChanged -= OnMailChanged;
             mMailSoundPlayer.OnNewChatMsg -= OnNewChatMsg;
         }
         mMailSoundPlayer = player;
         if (player != null)
         {
-            player.OnMailChanged += OnMailChanged;
+            player.Mail.OnMailChanged += OnMailChanged;
             player.OnNewChatMsg += OnNewChatMsg;
         }
     }

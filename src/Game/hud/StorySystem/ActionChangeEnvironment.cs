@@ -1,12 +1,11 @@
 using ConfigData;
-using Game.Biography;
 
 namespace StorySystem;
 
 /// <summary>Changes the story page's scene picture (none hides it) and goes on at once.</summary>
-public sealed class ActionChangeEnvironment(BioHeroStoryUI ui, PaintBG paint = PaintBG.INVALID) : ContinuedAction
+public sealed class ActionChangeEnvironment(IStoryScene ui, PaintBG paint = PaintBG.INVALID) : ContinuedAction
 {
-    readonly BioHeroStoryUI mUI = ui;
+    readonly IStoryScene mUI = ui;
     readonly PaintBG mPaint = paint;
 
     protected override void _start()

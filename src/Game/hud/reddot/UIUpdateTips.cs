@@ -72,9 +72,9 @@ public sealed class UIUpdateTips
         player.OnBanquetChanged += OnUpdateBanquetChanged;
         player.PlayerAttributeData.OnAttributeChanged += OnUpdateAttrChanged;
         player.OnUnreadChange += OnUpdatePlayerUnreadMsgChanged;
-        player.OnMailChanged += OnUpdateMailInfo;
-        player.OnMailAwardGet += OnGetMailAward;
-        player.OnMailDelete += OnDeleteMail;
+        player.Mail.OnMailChanged += OnUpdateMailInfo;
+        player.Mail.OnMailAwardGet += OnGetMailAward;
+        player.Mail.OnMailDelete += OnDeleteMail;
         player.OnHeroesChanged += OnUpdateHeroesChanged;
         player.OnPlayerLevelChanged += OnPlayerLevelChanged;
         LocalFuncOpenData.MarkNewFunction += OnNewFunction;
@@ -125,9 +125,9 @@ public sealed class UIUpdateTips
         player.PlayerAttributeData.OnAttributeChanged -= OnUpdateAttrChanged;
         player.PlayerAttributeData.OnGetAttribute -= OnEntryAttributes;
         player.OnUnreadChange -= OnUpdatePlayerUnreadMsgChanged;
-        player.OnMailChanged -= OnUpdateMailInfo;
-        player.OnMailAwardGet -= OnGetMailAward;
-        player.OnMailDelete -= OnDeleteMail;
+        player.Mail.OnMailChanged -= OnUpdateMailInfo;
+        player.Mail.OnMailAwardGet -= OnGetMailAward;
+        player.Mail.OnMailDelete -= OnDeleteMail;
         player.OnHeroesChanged -= OnUpdateHeroesChanged;
         player.OnPlayerLevelChanged -= OnPlayerLevelChanged;
         LocalFuncOpenData.MarkNewFunction -= OnNewFunction;

@@ -110,6 +110,22 @@ internal sealed class BattleReferee
     public (List<LegionSetup> Legions, List<int> Slots) Mine(HeroAck held, IList<ulong> heroIds) =>
         Line(heroIds.Select(id => id == 0 ? null : held.Heros.FirstOrDefault(h => h.Udid == id)).ToList());
 
+    /// <summary>
+    /// The legions of a line-up, each with the share of its soldiers the line-up brings, lost the way the client loses
+    /// them when it fields the line-up (<see cref="LegionSetup.SoldierLostHp"/>).
+    /// </summary>
+    public (List<LegionSetup> Legions, List<int> Slots) Mine(HeroAck held, BattleLineup lineup)
+    {
+        var (legions, slots) = Mine(held, [.. lineup.HeroIds]);
+        for (int i = 0; i < legions.Count; i++)
+        {
+            int at = slots[i];
+            float share = at < lineup.SoldierShares.Count ? lineup.SoldierShares[at] : 1f;
+            legions[i] = legions[i] with { SoldierLostHp = 1 - share };
+        }
+        return (legions, slots);
+    }
+
     /// <summary>The legions of a computer-run lord's heroes (hero table id, level and star level), in the order given.</summary>
     public (List<LegionSetup> Legions, List<int> Slots) Lords(IEnumerable<NBHeroInfo> heroes) =>
         Line([.. heroes.Select(h => (HeroInfo?)new HeroInfo { Id = h.HeroId, Level = h.Level, StarLevel = h.StarLevel })]);
@@ -207,10 +223,10 @@ internal sealed class BattleReferee
     /// </summary>
     public static BattleOutcome? Fight(BattleSetup setup) => BattleJudge.Fight(setup, MaxSteps);
 
-    /// <summary>What the realm reckons of a battle between the role's formation row and the enemies.</summary>
-    public Verdict Judge(ulong battleId, HeroAck held, Formation? row, IEnumerable<BattleEnemy> enemies)
+    /// <summary>What the realm reckons of a battle between a line-up and the enemies.</summary>
+    public Verdict Judge(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies)
     {
-        var (legions, slots) = Mine(held, row);
+        var (legions, slots) = Mine(held, lineup);
         var theirs = Theirs(enemies);
         if (theirs.Legions.Count == 0)
             return new Verdict(true, 0);

@@ -170,7 +170,7 @@ internal sealed class BattleRules
         (int)(s.ReadList(ScriptedPart, BattleAck.Parser).Find(v => v.BattleId == battleId)?.TypeData ?? 0);
 
     /// <summary>What the realm needs to fight an open, refereed battle it has not judged yet; none for any other.</summary>
-    private (ulong BattleId, HeroAck Held, Formation? Row, List<BattleEnemy> Enemies)? Unjudged(RoleState s, ulong battleId)
+    private (ulong BattleId, HeroAck Held, BattleLineup Lineup, List<BattleEnemy> Enemies)? Unjudged(RoleState s, ulong battleId)
     {
         if (Stored(s).Find(b => b.BattleId == battleId) is not { TeamId: 0 } battle
             || Source(battle.TypeData, (uint)battle.TypeData1) is not { Refereed: true } source
@@ -180,7 +180,8 @@ internal sealed class BattleRules
         var enemies = s.ReadList(FoesPart, BattleAck.Parser).Find(v => v.BattleId == battleId) is { } kept
             ? [.. kept.Enemys]
             : source.Enemies(s, battle.TypeData).Enemies;
-        return enemies is null ? null : (battleId, s.Heroes(), CurrentRow(s), enemies);
+        var lineup = source.Lineup(s, battle.TypeData) ?? BattleLineup.Full(CurrentRow(s)?.HeroId ?? []);
+        return enemies is null ? null : (battleId, s.Heroes(), lineup, enemies);
     }
 
     // Keeps the verdict of a fight, unless another claim kept one first.
@@ -238,7 +239,7 @@ internal sealed class BattleRules
     {
         if (request.IsSkip || !request.Victory || mPlayers.Snapshot(roleId, s => Unjudged(s, request.BattleId)) is not { } fight)
             return Task.FromResult(Close(roleId, request));
-        var judged = mJudges.Judge(roleId, fight.BattleId, () => mReferee.Judge(fight.BattleId, fight.Held, fight.Row, fight.Enemies));
+        var judged = mJudges.Judge(roleId, fight.BattleId, () => mReferee.Judge(fight.BattleId, fight.Held, fight.Lineup, fight.Enemies));
         if (judged is null)
             return Task.FromResult<(ErrorCode, Ended?)>((ErrorCode.ExceedUpperLimit, null));
         // The verdict is kept and the claim settled by it in one transaction: the answer waits for one sync of the

@@ -27,11 +27,29 @@ internal interface IBattleSource
     /// </summary>
     bool Refereed => true;
 
+    /// <summary>
+    /// The line-up that fights this battle for the role; none for the role's current formation row at full strength.
+    /// A kind a world team fights names that team, with the soldiers it has.
+    /// </summary>
+    BattleLineup? Lineup(RoleState s, ulong sourceId) => null;
+
     /// <summary>Takes what starting costs (an arena battle time); called once the start is accepted.</summary>
     void Started(RoleState s, ulong sourceId);
 
     /// <summary>Applies the first end of the battle: pays a victory, moves ranks or rounds, fills the answer.</summary>
     BattleSettlement Ended(RoleState s, ulong sourceId, bool won, BattleEndAck ack);
+}
+
+/// <summary>The hero uids of a line-up by slot (0 for an empty slot) and, by slot, the share of its full soldiers each brings.</summary>
+internal sealed record BattleLineup(IReadOnlyList<ulong> HeroIds, IReadOnlyList<float> SoldierShares)
+{
+    /// <summary>A formation row: every hero at full strength.</summary>
+    public static BattleLineup Full(IReadOnlyList<ulong> heroIds) => new(heroIds, [.. heroIds.Select(_ => 1f)]);
+
+    /// <summary>A world team: each slot's soldiers now of its full number.</summary>
+    public static BattleLineup Of(TeamInfo team) => new([.. team.HeroId], [.. team.HeroId.Select((_, c) =>
+        c < team.TotalSoldiers.Count && team.TotalSoldiers[c] > 0 && c < team.CurrentSoldiers.Count
+            ? Math.Clamp((float)team.CurrentSoldiers[c] / team.TotalSoldiers[c], 0f, 1f) : 0f)]);
 }
 
 /// <summary>What an ended battle paid and what the client is told besides the answer.</summary>

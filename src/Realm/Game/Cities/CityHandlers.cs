@@ -79,9 +79,10 @@ internal static class CityHandlers
             connection.Once(MessageType, () => players.Edit(roleId, s =>
             {
                 var grant = new AwardGrant(s, heroes);
-                var error = ranks.Advance(s, (int)request.Rank, grant);
+                var (error, paid) = ranks.Advance(s, (int)request.Rank, grant);
                 if (error != ErrorCode.NoError) return Reply.Refuse(error);
                 grant.Save();
+                // The rank's award reaches the bag and the purse with the rank; the rank page itself tells of the rise.
                 grant.Push(connection, null);
                 // A rank that brings a banquet opens it at once; the table is listed with the rest.
                 if (banquets.OpenRankBanquet(s, (int)request.Rank) != 0)

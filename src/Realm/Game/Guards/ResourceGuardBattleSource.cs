@@ -36,6 +36,8 @@ internal sealed class ResourceGuardBattleSource(ResourceGuards guards, EnemyTeam
         return guards.Find(s, id) is { } guard && guard.Enemylevel > ResourceGuards.BattleLevel(s) ? ErrorCode.ResourcesSoldierLevelNotEnough : ErrorCode.NoError;
     }
 
+    public BattleLineup? Lineup(RoleState s, ulong sourceId) => ResourceGuards.Fighters(s, sourceId - ResourceGuards.BattleBase);
+
     public void Started(RoleState s, ulong sourceId) { }
 
     public BattleSettlement Ended(RoleState s, ulong sourceId, bool won, BattleEndAck ack)

@@ -109,13 +109,28 @@ internal sealed class ResourceGuards
     }
 
     /// <summary>Whether one of the role's world teams has arrived at the guard and stands there.</summary>
-    public static bool Reached(RoleState s, ulong guardId)
+    public static bool Reached(RoleState s, ulong guardId) => FirstThere(s, guardId) is not null;
+
+    /// <summary>
+    /// The world team that fights the guard: of those standing there, the first to arrive (the lower slot of two
+    /// that arrived together), as the client lists them; none when no team stands there.
+    /// </summary>
+    public static int? FirstThere(RoleState s, ulong guardId)
     {
+        (int Slot, uint Since)? first = null;
         for (int slot = 0; slot < MarchBook.TeamSlots; slot++)
-            if (s.Read(MarchBook.TeamPart(slot), UserTeam.Parser) is { Path: { State: RunState.ArrivedTarget, Path: { } path } }
-                && path.RunTarget == RunTargetType.RunToResourcesSoldier && path.TargetID == guardId)
-                return true;
-        return false;
+            if (s.Read(MarchBook.TeamPart(slot), UserTeam.Parser) is { Path: { State: RunState.ArrivedTarget, Path: { } path } } team
+                && path.RunTarget == RunTargetType.RunToResourcesSoldier && path.TargetID == guardId
+                && (first is null || team.UpdateTime < first.Value.Since))
+                first = (slot, team.UpdateTime);
+        return first?.Slot;
+    }
+
+    /// <summary>The line-up that fights the guard: the first team there, with the soldiers it has as its card counts them; none when no team stands there.</summary>
+    public static BattleLineup? Fighters(RoleState s, ulong guardId)
+    {
+        var teams = s.Teams();
+        return FirstThere(s, guardId) is int slot && slot < teams.Infos.Count ? BattleLineup.Of(teams.Infos[slot]) : null;
     }
 
     /// <summary>Removes a beaten guard; the record as it stood, or none.</summary>

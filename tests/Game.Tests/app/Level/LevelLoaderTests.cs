@@ -65,7 +65,7 @@ public sealed class LevelLoaderTests : IDisposable
                 Pending.Add((type, world.onWorldWarAck));
             // With a player model the mail list is sent plainly and its answer goes to the model's handler.
             if (type == T.ReqMailInfo && Game.Model.PlayerData.Instance is { } player)
-                Pending.Add((type, player.onMailInfoAck));
+                Pending.Add((type, player.Mail.onMailInfoAck));
             // So are the team paths, which the model takes as it takes their pushes.
             if (type == T.ReqTeamRunPath && Game.Model.PlayerData.Instance is { } owner)
                 Pending.Add((type, owner.onTeamRunPathAck));

@@ -4,16 +4,25 @@ using Type = NetMsg.MessageType.Types.Type;
 
 namespace Game.Model;
 
-// The mailbox: the headers the server lists, in arrival order, in two groups (battle reports and all others).
-public sealed partial class PlayerData
+/// <summary>
+/// The mailbox: the headers the server lists, in arrival order, in two groups (battle reports and all others).
+/// </summary>
+public sealed class MailModel
 {
     private readonly List<LocalMailData> mMails = [];
 
-    public event Action? OnUnreadChange, OnMailChanged, OnMailDelete;
+    public event Action? OnMailChanged, OnMailDelete;
 
     public event Action<List<LocalMailData>>? OnMailAwardGet;
 
     public IReadOnlyList<LocalMailData> Mails => mMails;
+
+    /// <summary>The mail list and the deletion answer, with the handler of each, in the order they are registered.</summary>
+    public IEnumerable<(Type Type, Action<NetMessage> Handler)> MessageHandlers =>
+    [
+        (Type.ReqMailInfo, onMailInfoAck),
+        (Type.ReqDeleteMail, onMailDeleteAck),
+    ];
 
     static readonly MailType[] BattleMailTypes =
     [

@@ -1,14 +1,18 @@
 using Game.Net;
 using NetMsg;
+using Type = NetMsg.MessageType.Types.Type;
 
 namespace Game.Model;
 
-// The friend and black lists as the server keeps them; a player is on at most one of the two.
-public sealed partial class PlayerData
+/// <summary>The friend and black lists as the server keeps them; a player is on at most one of the two.</summary>
+public sealed class FriendListsModel
 {
+    private readonly PlayerData mOwner;
     private readonly List<LocalFriendData> mFriends = [];
     private readonly List<LocalFriendData> mBlacks = [];
-    private bool isFriend_Init, isContact_Init;
+    private bool mListed;
+
+    internal FriendListsModel(PlayerData owner) => mOwner = owner;
 
     /// <summary>An entry joined a list (null when neither gained one); the flag is 1 for the black list.</summary>
     public event Action<LocalFriendData?, uint>? OnFriendAdd;
@@ -19,12 +23,26 @@ public sealed partial class PlayerData
 
     public event Action? OnUpdateFriendStatue;
 
+    /// <summary>The first friend-list reply of this model has been merged; the conversations load their histories then.</summary>
+    internal event Action? FirstListMerged;
+
+    /// <summary>A player is being put on one of the lists, before <see cref="OnFriendAdd"/> tells the pages.</summary>
+    internal event Action<uint>? PlayerListing;
+
+    /// <summary>The removal reply named a player, before <see cref="OnFriendRemove"/> tells the pages.</summary>
+    internal event Action<uint>? PlayerUnlisting;
+
     public IReadOnlyList<LocalFriendData> Friends => mFriends;
 
     public IReadOnlyList<LocalFriendData> BlackLists => mBlacks;
 
-    /// <summary>Whether the player may invite others into the guild, as last asked before the operation pop-up opened.</summary>
-    public bool IsHaveGuildInviteAuthority { get; set; }
+    /// <summary>The friend-list reply, the removal reply and the friend's update push, in the order they are registered.</summary>
+    public IEnumerable<(Type Type, Action<NetMessage> Handler)> MessageHandlers =>
+    [
+        (Type.ReqFriendsInfo, onFriendsOrBlackInfoUpdate),
+        (Type.ReqRemoveFriend, onRemoveFriendOrBlack),
+        (Type.ScupdateFriendInfo, onUpdateFriendInfoNotify),
+    ];
 
     public bool IsFriend(uint id) => mFriends.Exists(f => f.PlayerId == id);
 
@@ -41,15 +59,10 @@ public sealed partial class PlayerData
             return;
         Merge(ack.Friends, mFriends, 0);
         Merge(ack.Blacks, mBlacks, 1);
-        if (!isFriend_Init)
+        if (!mListed)
         {
-            isFriend_Init = true;
-            LoadPrivateMsg(mFriends);
-        }
-        if (!isContact_Init)
-        {
-            isContact_Init = true;
-            LoadContacts();
+            mListed = true;
+            FirstListMerged?.Invoke();
         }
         UpdateFriendData();
     }
@@ -58,7 +71,7 @@ public sealed partial class PlayerData
     {
         foreach (var info in infos)
         {
-            if (info.UserId == (uint)PlayerId)
+            if (info.UserId == (uint)mOwner.PlayerId)
                 continue;
             if (list.Find(f => f.PlayerId == info.UserId) is { } known)
             {
@@ -85,7 +98,7 @@ public sealed partial class PlayerData
             mBlacks.Add(added = new LocalFriendData(friendInfo));
             mFriends.RemoveAll(f => f.PlayerId == id);
         }
-        RemoveContact(id);
+        PlayerListing?.Invoke(id);
         OnFriendAdd?.Invoke(added, isBlack);
     }
 
@@ -95,7 +108,7 @@ public sealed partial class PlayerData
         if (ModelNet.CheckError(message) || message.GetData<RemoveFriendAck>() is not { } ack)
             return;
         var removed = (ack.Isblack != 0 ? mBlacks : mFriends).RemoveAll(f => f.PlayerId == ack.UserId);
-        DeletePrivateMsg(ack.UserId);
+        PlayerUnlisting?.Invoke(ack.UserId);
         if (removed > 0)
             OnFriendRemove?.Invoke(ack.UserId, ack.Isblack);
         UpdateFriendData();
@@ -114,17 +127,12 @@ public sealed partial class PlayerData
     {
         if (mFriends.Count == 0)
             return;
-        PlatformEvent("updateFriendData", [.. mFriends.Select(f => f.PlayerId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "|0")]);
+        PlayerData.PlatformEvent("updateFriendData", [.. mFriends.Select(f => f.PlayerId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "|0")]);
     }
 
-    /// <summary>A player's details refresh his entry wherever he stands: contact, friend or black list.</summary>
-    private void RefreshSocialEntry(FriendInfo info)
+    /// <summary>A player's details refresh his entry on the friend or black list.</summary>
+    internal void Refresh(FriendInfo info)
     {
-        if (mContacts.Find(c => c.PlayerId == info.UserId) is { } contact)
-        {
-            contact.set(info);
-            OnContactInfoUpdate?.Invoke(contact);
-        }
         if (GetFriend(info.UserId) is { } friend)
         {
             friend.set(info);
