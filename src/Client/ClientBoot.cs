@@ -88,6 +88,7 @@ internal sealed class ClientBoot : IAsyncDisposable
         {
             Tutorial = new Game.Tutorial.TutorialEvents(), DeveloperTools = new Game.Devtools.DeveloperTools(), Adventure = new Game.Adventure.AdventureEvents(),
             WorldWar = new Game.WorldWar.WorldWarEntryDoor(), WorldMap = new Game.World.WorldMapView(), Battles = new Game.Battle.Entry.BattleStarts(),
+            CityScene = new Game.City.Scene.CitySceneDoor(), QuestCards = new Game.Quest.QuestCards(),
         }));
         ShellServices.Install(ClientServices.BuildShell(EnterLoginPhase));
     }

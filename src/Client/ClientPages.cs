@@ -30,7 +30,7 @@ internal static class ClientPages
         Game.Welfare.WelfarePages.Register(bundles);
         Game.Welfare.FuLiPages.Register(bundles);
         Game.Hero.Roster.RosterPages.Register(bundles);
-        Game.Hud.MiniMapUIPrefab.Register(bundles);
+        Game.World.MiniMapUIPrefab.Register(bundles);
         Game.Hud.InfoPagePrefabs.Register(bundles);
         Game.World.WorldPages.Register(bundles);
         Game.Quest.QuestPages.Register(bundles);

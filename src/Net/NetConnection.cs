@@ -9,8 +9,8 @@ using Debug = Engine.Debug;
 namespace Game.Net;
 
 /// <summary>
-/// One TCP connection to a game server: frames are written one at a time from a queue, and a
-/// header-then-body loop on socket threads turns incoming frames into messages.
+/// One TCP connection to a game server: frames are written one at a time from a queue, and the connection's own
+/// receiving thread turns incoming frames into messages.
 /// </summary>
 public sealed class NetConnection
 {
@@ -57,12 +57,12 @@ public sealed class NetConnection
     private readonly LinkedList<NetMessage> mSendQueue = new();
     private NetMessage? mSendingMsg;
     private SocketAsyncEventArgs? mSendArgs;
-    private SocketAsyncEventArgs? mRecvArgs;
+    private volatile Thread? mReceiver;
 
     /// <summary>Raised on a socket thread when the connection breaks.</summary>
     public event Action? OnConnectionBreaked;
 
-    /// <summary>Raised on a socket thread once for every complete received frame.</summary>
+    /// <summary>Raised on the connection's receiving thread once for every complete received frame.</summary>
     public event Action<NetMessage>? OnRecv;
 
     public bool IsConnecting => mSocket is { } s && !s.Connected;
@@ -80,6 +80,9 @@ public sealed class NetConnection
 
     /// <summary>The current size of the receive buffer; it grows to the largest frame received and never shrinks.</summary>
     internal int ReceiveBufferSize => mReader?.Capacity ?? InitialBufferSize;
+
+    /// <summary>Whether the thread of the last connect still runs; it ends with its socket, however that closes.</summary>
+    internal bool IsReceiving => mReceiver is { IsAlive: true };
 
     /// <summary>Seconds since 1970-01-01 00:00 UTC; wall time is the point of a log stamp.</summary>
     public static long GetTimestamp() => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
@@ -100,23 +103,9 @@ public sealed class NetConnection
         mSocket = socket;
         mConnectCb = cb;
         mSendArgs = NewArgs(OnSendComplete, socket);
-        mRecvArgs = NewArgs(OnRecvComplete, socket);
-        var connectArgs = NewArgs(OnConnectComplete, socket);
-        connectArgs.RemoteEndPoint = endPoint;
-        bool pending;
-        try
-        {
-            pending = socket.ConnectAsync(connectArgs);
-        }
-        catch (Exception e) when (e is SocketException or ObjectDisposedException)
-        {
-            Debug.LogError("Connect fail with socket error, " + e.Message);
-            CloseIfCurrent(socket);
-            cb?.Invoke(false);
-            return;
-        }
-        if (!pending)
-            OnConnectComplete(socket, connectArgs);
+        var receiver = new Thread(() => ConnectAndReceive(socket, endPoint)) { IsBackground = true, Name = "net receive" };
+        mReceiver = receiver;
+        receiver.Start();
     }
 
     /// <summary>Closes the current socket, if any; raises no event.</summary>
@@ -171,33 +160,44 @@ public sealed class NetConnection
         return args;
     }
 
-    private void OnConnectComplete(Socket socket, SocketAsyncEventArgs args)
+    // The connection's own thread connects and then waits for bytes in the kernel itself, so an answer wakes this one
+    // thread, as it wakes a plain blocking reader, instead of the runtime's socket event thread and then a pool thread.
+    private void ConnectAndReceive(Socket socket, IPEndPoint endPoint)
     {
-        if (socket != mSocket || args.SocketError is SocketError.OperationAborted or SocketError.Interrupted)
+        try
+        {
+            socket.Connect(endPoint);
+            // Sends leave from the game's own thread and must never wait for the peer: what the socket cannot take at
+            // once is finished by a completion instead (see RunSend).
+            socket.Blocking = false;
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+            // A socket closed on purpose while it connected (a server switch, a reconnect) reports nothing.
+            if (socket != mSocket)
+                return;
+            Debug.LogError("Connect fail with socket error, " + (e is SocketException s ? s.SocketErrorCode.ToString() : e.Message));
+            CloseIfCurrent(socket);
+            mConnectCb?.Invoke(false);
+            return;
+        }
+        if (socket != mSocket)
             return;
         lock (mSendQueue)
         {
             mSendQueue.Clear();
             mSendingMsg = null;
         }
-        bool ok = args.SocketError == SocketError.Success;
-        if (ok)
-            LogInfo("Connect Success");
-        else
-        {
-            Debug.LogError("Connect fail with socket error, " + args.SocketError);
-            CloseIfCurrent(socket);
-        }
-        mConnectCb?.Invoke(ok);
-        if (ok)
-            StartRecvNext(socket);
+        LogInfo("Connect Success");
+        mConnectCb?.Invoke(true);
+        ReceiveLoop(socket);
     }
 
     private void StartSendNext(NetMessage msg) => RunSend((Socket)mSendArgs!.UserToken!, msg);
 
-    // Sends that complete at once are handled in this loop rather than by recursion, so a fast peer
-    // cannot grow the stack. With a message, its frame is written first; without, the rest of the
-    // current frame goes out.
+    // Each frame goes straight into the socket from the sending thread; only what the socket cannot take at once waits
+    // for a completion. Sends that finish at once are handled in this loop rather than by recursion, so a fast peer
+    // cannot grow the stack. With a message, its frame is written first; without, the rest of the current frame goes out.
     private void RunSend(Socket socket, NetMessage? msg)
     {
         var args = mSendArgs!;
@@ -217,6 +217,27 @@ public sealed class NetConnection
                     Debug.LogError("StartSendNext mSocket is Null");
                 return;
             }
+            int sent;
+            SocketError error;
+            try
+            {
+                sent = socket.Send(args.Buffer!, args.Offset, args.Count, SocketFlags.None, out error);
+            }
+            catch (ObjectDisposedException)
+            {
+                return;
+            }
+            if (error == SocketError.WouldBlock)
+                sent = 0;
+            else if (CheckError(socket, error, endOfStream: false))
+                return;
+            if (sent == args.Count)
+            {
+                if (!Sent(out msg))
+                    return;
+                continue;
+            }
+            args.SetBuffer(args.Offset + sent, args.Count - sent);
             try
             {
                 if (socket.SendAsync(args))
@@ -236,7 +257,7 @@ public sealed class NetConnection
     private bool SendStep(Socket socket, SocketAsyncEventArgs args, out NetMessage? next)
     {
         next = null;
-        if (CheckError(socket, args))
+        if (CheckError(socket, args.SocketError, endOfStream: args.Count > 0 && args.BytesTransferred == 0))
             return false;
         if (args.BytesTransferred < args.Count)
         {
@@ -245,6 +266,12 @@ public sealed class NetConnection
             args.SetBuffer(args.Offset + args.BytesTransferred, args.Count - args.BytesTransferred);
             return true;
         }
+        return Sent(out next);
+    }
+
+    // The frame in flight has gone whole: the next waiting message, if any, is now in flight.
+    private bool Sent(out NetMessage? next)
+    {
         NetMessage? sent;
         lock (mSendQueue)
         {
@@ -284,52 +311,54 @@ public sealed class NetConnection
         return total;
     }
 
-    private void StartRecvNext(Socket socket)
+    // Receives until the socket closes, each receive taking as many bytes as the buffer has room for, so a burst of
+    // small frames costs one receive rather than two per frame. Once a receive has emptied the socket the next one
+    // would find nothing, so the thread waits for bytes first: an answer then costs a wait and a receive, not a
+    // receive that finds nothing besides.
+    private void ReceiveLoop(Socket socket)
     {
         LogInfo("Start Recv Head");
         var reader = new FrameReader(initialBufferSize: InitialBufferSize);
         mReader = reader;
-        var args = mRecvArgs!;
         var space = reader.GetReceiveSpace();
-        args.SetBuffer(space.Array, space.Offset, space.Count);
-        ReceiveLoop(socket, args, reader);
-    }
-
-    // Starts receives until one is pending; completions that arrive at once are handled here in turn
-    // rather than by recursion. Each receive takes as many bytes as the buffer has room for, so a burst
-    // of small frames costs one receive rather than two per frame.
-    private void ReceiveLoop(Socket socket, SocketAsyncEventArgs args, FrameReader reader)
-    {
+        bool drained = true;
         while (true)
         {
+            int received;
+            SocketError error;
             try
             {
-                if (socket.ReceiveAsync(args))
-                    return;
+                if (drained)
+                    socket.Poll(-1, SelectMode.SelectRead);
+                received = socket.Receive(space.AsSpan(), SocketFlags.None, out error);
+                if (error == SocketError.WouldBlock)
+                {
+                    drained = true;
+                    continue;
+                }
+                drained = received < space.Count;
             }
-            catch (ObjectDisposedException)
+            catch (Exception e) when (e is SocketException or ObjectDisposedException)
             {
+                if (socket == mSocket)
+                {
+                    Debug.LogError($"socket error {e.Message} on {Describe(socket)}");
+                    Break(socket);
+                }
                 return;
             }
-            if (!RecvStep(socket, args, reader))
+            if (!RecvStep(socket, error, received, reader, ref space))
                 return;
         }
     }
 
-    private void OnRecvComplete(Socket socket, SocketAsyncEventArgs args)
+    // Takes the received bytes into the frame reader, delivers every whole frame among them and points
+    // <paramref name="space"/> at the reader's free room for the next receive. False when the loop ends here.
+    private bool RecvStep(Socket socket, SocketError error, int received, FrameReader reader, ref ArraySegment<byte> space)
     {
-        if (mReader is { } reader && RecvStep(socket, args, reader))
-            ReceiveLoop(socket, args, reader);
-    }
-
-    // Takes the received bytes into the shared frame reader, delivers every whole frame among them and
-    // points the record at the reader's free room for the next receive. False when the loop ends here.
-    private bool RecvStep(Socket socket, SocketAsyncEventArgs args, FrameReader reader)
-    {
-        if (CheckError(socket, args))
+        if (CheckError(socket, error, endOfStream: received == 0))
             return false;
-        reader.Advance(args.BytesTransferred);
-        ArraySegment<byte> space;
+        reader.Advance(received);
         try
         {
             while (reader.TryRead(out var header, out var body))
@@ -347,7 +376,6 @@ public sealed class NetConnection
         }
         if (LogEnabled && reader.Buffered > 0)
             LogInfo("Recv Body Continue {0}", reader.Buffered);
-        args.SetBuffer(space.Array, space.Offset, space.Count);
         return true;
     }
 
@@ -400,18 +428,18 @@ public sealed class NetConnection
         return NetMessage.Create(type, parser?.ParseFrom(body));
     }
 
-    /// <summary>True when the completion must not be processed further.</summary>
-    private bool CheckError(Socket socket, SocketAsyncEventArgs args)
+    /// <summary>True when the result of a send or receive must not be processed further.</summary>
+    private bool CheckError(Socket socket, SocketError error, bool endOfStream)
     {
-        if (socket != mSocket || args.SocketError is SocketError.OperationAborted or SocketError.Interrupted)
+        if (socket != mSocket || error is SocketError.OperationAborted or SocketError.Interrupted)
         {
             // A socket closed on purpose (a server switch, a reconnect) ends its pending work this way: nothing is wrong.
-            LogInfo("socket {0} error {1}", socket.GetHashCode(), args.SocketError);
+            LogInfo("socket {0} error {1}", socket.GetHashCode(), error);
             return true;
         }
-        if (args.SocketError == SocketError.Success)
+        if (error == SocketError.Success)
         {
-            if (args.Count == 0 || args.BytesTransferred > 0)
+            if (!endOfStream)
                 return false;
             // A receive that completes with no bytes means the peer has closed its side for good: the server's own
             // close (a login page left past the sign-in deadline, a kick), which the break answers; nothing failed here.
@@ -419,7 +447,7 @@ public sealed class NetConnection
             Break(socket);
             return true;
         }
-        Debug.LogError($"socket error {args.SocketError} BytesTransferred {args.BytesTransferred} on {Describe(socket)}");
+        Debug.LogError($"socket error {error} on {Describe(socket)}");
         Break(socket);
         return true;
     }

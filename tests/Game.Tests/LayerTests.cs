@@ -44,10 +44,8 @@ public class LayerTests
     // Edges up the feature order that the code still has, each to be cut. Like the list above, it only shrinks.
     private static readonly HashSet<(string From, string To)> FeatureEdgesStillToCut =
     [
-        // The main page, the mini-map and their panels open the pages of the features they lead to by their types.
-        ("Game.Hud", "Game.Camp"), ("Game.Hud", "Game.Quest"), ("Game.Hud", "Game.World"),
         // Pages that start a battle or a march build the other feature's request or page themselves.
-        ("Game.City", "Game.Quest"), ("Game.World", "Game.City"),
+        ("Game.City", "Game.Quest"),
     ];
 
     [Fact]

@@ -135,7 +135,7 @@ public sealed class PlayInTheWindowTests : IDisposable
 
             // The activity button opens the activities in their frame; the world behind stands still while it is up.
             if (!hud.IsMenuShowed) player.Click(hud.MenuButton!, "the mini-map's menu button");
-            var activityButton = hud.TopButtonObject(Game.Hud.TopButton.BUTTON_ACTIVITY)!;
+            var activityButton = hud.TopButtonObject(Game.World.TopButton.BUTTON_ACTIVITY)!;
             player.WaitFor(() => activityButton.activeInHierarchy, "the mini-map's activity button");
             player.Click(activityButton, "the mini-map's activity button");
             player.WaitFor(() => MenuManager.Instance.GetRegisteredPage(Game.Hud.ActivityPanelUI.PAGE_NAME) is { PageStatus: MenuPanel.Status.SHOW }, "the activities panel");

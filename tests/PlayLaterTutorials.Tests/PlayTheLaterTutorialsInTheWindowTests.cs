@@ -194,7 +194,7 @@ public sealed class PlayTheLaterTutorialsInTheWindowTests
         var banquet = m.WaitPage(TutorialFeaturePages.Banquet);
         m.Talk(banquet, 0);
         m.WaitStep(banquet, 2);
-        m.Tap(Const.Menu.PAGE_MINI_MAP, Game.Hud.MiniMapUI.BanquetButtonData);
+        m.Tap(Const.Menu.PAGE_MINI_MAP, Game.World.MiniMapUI.BanquetButtonData);
         m.WaitFor(() => Shown(Const.Menu.PAGE_BANQUET_LIST), "the banquet list");
         m.Talk(banquet, 3);
         m.WaitStep(banquet, 4);

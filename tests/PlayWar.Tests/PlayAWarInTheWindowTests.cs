@@ -126,7 +126,7 @@ public sealed class PlayAWarInTheWindowTests
             });
             var notice = string.Format(System.Globalization.CultureInfo.InvariantCulture, Game.App.Texts.T("LOC_WORLD_WAR_SCENE_AGENT_SURROUND"), WorldWarBoardNotices.ForceName(mine));
             m.WaitFor(() => WorldWarBoardNotices.IsSurrounded(board.Layout, scene, home), "the troop surrounded on the board", 30);
-            m.WaitFor(() => PlayerData.GetChannelMessages(NetMsg.ChatType.ForceWarChat).Any(l => l.Message == notice), "the surround notice", 30);
+            m.WaitFor(() => Game.GameServices.Current.Models.Chat.GetChannelMessages(NetMsg.ChatType.ForceWarChat).Any(l => l.Message == notice), "the surround notice", 30);
             m.WaitFor(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CHAT_WORLD) is Game.Social.ChatPreviewUI { IsShowed: true } strip
                     && strip.GetComponentsInChildren<Engine.UI.UILabel>().Any(l => l.gameObject.activeInHierarchy && l.text.Contains(notice[..12], StringComparison.Ordinal)),
                 "the surround notice in the war chat's strip over the board", 30);

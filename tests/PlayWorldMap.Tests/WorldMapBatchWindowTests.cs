@@ -6,6 +6,7 @@ using Game.Hud;
 using Game.UI;
 using Raylib_cs;
 using Window.Tests;
+using Game.World;
 
 namespace PlayWorldMap.Tests;
 

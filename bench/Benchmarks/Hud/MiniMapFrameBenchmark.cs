@@ -5,6 +5,7 @@ using Game.Boot;
 using Game.Hud;
 using Game.Model;
 using Game.UI;
+using Game.World;
 
 namespace Benchmarks.Hud;
 

@@ -13,7 +13,10 @@ namespace Benchmarks.Net;
 /// <see cref="RoundTrips"/> times. The floor is two plain loopback sockets doing just that with blocking calls; beside
 /// it the client's connection against a plain peer that answers the same way (what the client's send and receive
 /// paths add), a plain socket against the realm's game server (what the server's reading, serving and writing add)
-/// and the client's connection against the realm (the whole path).
+/// and the client's connection against the realm (the whole path). A connection's next request leaves from the thread
+/// that received the answer, as the plain sockets' next one leaves from the thread that read it: each row then wakes as
+/// many threads a round trip as the floor does, and what it adds is the connection's own sending and receiving (in the
+/// game the answers wait in a queue for the next frame, which no round trip waits for).
 /// </summary>
 [MemoryDiagnoser]
 public class EchoRoundTripBenchmark
@@ -27,12 +30,11 @@ public class EchoRoundTripBenchmark
     private Thread? mRawPeer;
     private Socket? mPeerSide;
     private Thread? mConnectionPeer;
-    private NetConnection? mToPeer;
+    private EchoPinger? mToPeer;
     private string mFolder = "";
     private RealmHost? mRealm;
     private Socket? mRawToRealm;
-    private NetConnection? mToRealm;
-    private readonly SemaphoreSlim mAnswered = new(0);
+    private EchoPinger? mToRealm;
     private byte[] mRequestFrame = [];
     private byte[] mReplyFrame = [];
     private readonly byte[] mBuffer = new byte[4096];
@@ -51,9 +53,7 @@ public class EchoRoundTripBenchmark
         mRaw = new PlainLoopback(mListener);
         mRawPeer = StartPeer(mRaw.Sender);
 
-        var toPeer = new NetConnection();
-        toPeer.OnRecv += _ => mAnswered.Release();
-        mToPeer = Connect(toPeer, (IPEndPoint)mListener.LocalEndpoint, () => mPeerSide = mListener.AcceptSocket());
+        mToPeer = Connect(new NetConnection(), (IPEndPoint)mListener.LocalEndpoint, () => mPeerSide = mListener.AcceptSocket());
         mPeerSide!.NoDelay = true;
         mConnectionPeer = StartPeer(mPeerSide);
 
@@ -64,17 +64,15 @@ public class EchoRoundTripBenchmark
         mRealm = RealmHost.StartAsync(options).GetAwaiter().GetResult();
         mRawToRealm = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
         mRawToRealm.Connect(mRealm.Endpoints.Game);
-        var toRealm = new NetConnection();
-        toRealm.OnRecv += _ => mAnswered.Release();
-        mToRealm = Connect(toRealm, mRealm.Endpoints.Game, () => { });
+        mToRealm = Connect(new NetConnection(), mRealm.Endpoints.Game, () => { });
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
         mStopping = true;
-        mToPeer?.Disconnect();
-        mToRealm?.Disconnect();
+        mToPeer?.Connection.Disconnect();
+        mToRealm?.Connection.Disconnect();
         mRawToRealm?.Dispose();
         mPeerSide?.Dispose();
         mRaw?.Dispose();
@@ -111,18 +109,9 @@ public class EchoRoundTripBenchmark
         return done;
     }
 
-    private int ConnectionRoundTrips(NetConnection connection)
-    {
-        var request = NetRawMessage.Create(MessageType.Types.Type.CsheartbeatReq, new byte[RequestBody]);
-        for (int i = 0; i < RoundTrips; i++)
-        {
-            connection.Send(request, false);
-            mAnswered.Wait();
-        }
-        return RoundTrips;
-    }
+    private static int ConnectionRoundTrips(EchoPinger pinger) => pinger.Run(RoundTrips);
 
-    private static NetConnection Connect(NetConnection connection, IPEndPoint at, Action accept)
+    private static EchoPinger Connect(NetConnection connection, IPEndPoint at, Action accept)
     {
         using var connected = new ManualResetEventSlim();
         bool ok = false;
@@ -131,7 +120,7 @@ public class EchoRoundTripBenchmark
         connected.Wait();
         if (!ok)
             throw new InvalidOperationException($"the connection to {at} did not come up");
-        return connection;
+        return new EchoPinger(connection, NetRawMessage.Create(MessageType.Types.Type.CsheartbeatReq, new byte[RequestBody]));
     }
 
     // A peer that answers every whole 60-byte request with the 20-byte reply, until its socket closes.
@@ -163,5 +152,37 @@ public class EchoRoundTripBenchmark
         }) { IsBackground = true, Name = "echo peer" };
         thread.Start();
         return thread;
+    }
+
+    // Sends a request, and the next one each time an answer arrives, until the round trips are done.
+    private sealed class EchoPinger
+    {
+        private readonly NetMessage mRequest;
+        private readonly ManualResetEventSlim mDone = new();
+        private int mLeft;
+
+        public EchoPinger(NetConnection connection, NetMessage request)
+        {
+            Connection = connection;
+            mRequest = request;
+            connection.OnRecv += _ =>
+            {
+                if (--mLeft > 0)
+                    Connection.Send(mRequest, false);
+                else
+                    mDone.Set();
+            };
+        }
+
+        public NetConnection Connection { get; }
+
+        public int Run(int roundTrips)
+        {
+            mLeft = roundTrips;
+            mDone.Reset();
+            Connection.Send(mRequest, false);
+            mDone.Wait();
+            return roundTrips;
+        }
     }
 }

@@ -81,7 +81,7 @@ public class ChatBurstBenchmark
         {
             int until = Lines * f / Frames;
             for (; next < until; next++)
-                player.onChatAck(NetMessage.Create(Type.ReqChat, ChatAck.Parser.ParseFrom(frames[next])));
+                player.Chat.onChatAck(NetMessage.Create(Type.ReqChat, ChatAck.Parser.ParseFrom(frames[next])));
             host.Step(1f / Frames);
         }
     }

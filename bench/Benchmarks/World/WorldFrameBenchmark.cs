@@ -113,11 +113,11 @@ public class WorldFrameBenchmark : Battle.SoldierWindowBench
     static void ShowHud(WorldBenchWindow window)
     {
         PlatformBridge.Initialize();
-        PlayerData.Instance!.TutorialId = global::Game.Hud.MiniMapUI.MENU_OPEN_AFTER_TUTORIAL + 1;
+        PlayerData.Instance!.TutorialId = global::Game.World.MiniMapUI.MENU_OPEN_AFTER_TUTORIAL + 1;
         window.ShowPages(bundles =>
         {
             global::Game.Hud.MainUIPrefab.Register(bundles);
-            global::Game.Hud.MiniMapUIPrefab.Register(bundles);
+            global::Game.World.MiniMapUIPrefab.Register(bundles);
             global::Game.Quest.QuestPages.Register(bundles);
             global::Game.Team.TeamPages.Register(bundles);
             global::Game.Guild.War.WarLobbyPages.Register(bundles);
@@ -125,7 +125,7 @@ public class WorldFrameBenchmark : Battle.SoldierWindowBench
         var menus = global::Game.UI.MenuManager.Instance;
         menus.sendEvent(global::Game.UI.Const.UIEvents.EVENT_LOAD_WORLD_UI, null);
         menus.sendEvent(global::Game.UI.Const.UIEvents.EVENT_MAIN_INIT_MAP, null);
-        string[] pages = [global::Game.Hud.MiniMapUI.PAGE_NAME, global::Game.UI.Const.Menu.PAGE_QUEST_SHORTCUT, global::Game.UI.Const.Menu.PAGE_TEAM_SHORTCUT];
+        string[] pages = [global::Game.World.MiniMapUI.PAGE_NAME, global::Game.UI.Const.Menu.PAGE_QUEST_SHORTCUT, global::Game.UI.Const.Menu.PAGE_TEAM_SHORTCUT];
         for (var i = 0; i < 120 && !pages.All(menus.isPageShowed); i++) window.Host.RunFrame();
         foreach (var page in pages)
             if (!menus.isPageShowed(page)) throw new InvalidOperationException($"the page {page} did not show");

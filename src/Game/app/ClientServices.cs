@@ -24,7 +24,8 @@ public static class ClientServices
         {
             Net = new NetManagerModelNet(), Shell = new GameShell(), Formulas = new LuaFormulaCompiler(), Resources = new GameResources(),
             Tutorial = doors.Tutorial, DeveloperTools = doors.DeveloperTools, Adventure = doors.Adventure, WorldWar = doors.WorldWar,
-            WorldMap = doors.WorldMap, Battles = doors.Battles,
+            WorldMap = doors.WorldMap, Battles = doors.Battles, CityScene = doors.CityScene,
+            QuestCards = doors.QuestCards,
         };
     }
 

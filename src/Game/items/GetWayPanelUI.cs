@@ -200,7 +200,7 @@ public sealed class GetWayPanelUI : MenuPanel<GetWayData>
         void Send() => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, guide);
         // Taking heroes apart opens its page over the city at once, so it does not wait for the city.
         if (mIsHaveShowUI && !World.WorldViews.CheckIsImmediateOpenUI(mGuideType))
-            World.WorldViews.OnceWorldEvent(World.WorldEventType.WORLD_EVENT_BACK_TO_CITY, Send);
+            World.WorldViews.OnceWorldEvent(WorldEventType.WORLD_EVENT_BACK_TO_CITY, Send);
         else
             Send();
     }

@@ -197,7 +197,7 @@ public sealed class PropGetWayBoxUI : MenuPanel<ShowItemDetail>
         var guide = new MainUIGoalGoToGuide(mGuideType, ItemIdOfGuide(), -1);
         void Send() => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, guide);
         if (mIsHaveShowUI)
-            World.WorldViews.OnceWorldEvent(World.WorldEventType.WORLD_EVENT_BACK_TO_CITY, () => World.WorldViews.EnterWorld(Send));
+            World.WorldViews.OnceWorldEvent(WorldEventType.WORLD_EVENT_BACK_TO_CITY, () => World.WorldViews.EnterWorld(Send));
         else
             Send();
     }

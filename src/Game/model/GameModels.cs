@@ -9,6 +9,12 @@ public sealed class GameModels
     /// <summary>The signed-in player's model, none before the first enter-game.</summary>
     public PlayerData? Player { get; internal set; }
 
+    /// <summary>The public channels' caches, kept for the host's life and emptied for each new player model.</summary>
+    public ChatModel Chat { get; } = new();
+
+    /// <summary>The national voice room's people, kept for the host's life and emptied for each new player model.</summary>
+    public NationRoomModel NationRoom { get; } = new();
+
     /// <summary>The world cache, none before the first enter-game.</summary>
     public WorldData? World { get; internal set; }
 

@@ -215,10 +215,7 @@ public sealed partial class PlayerData
                         if (mTeamMoveData[slot] is { IsOut: false, IsMove: false })
                             NetHelper.reqTeamRunPath(slot);
                 break;
-            case UpdatePlayerAck.Types.UpdateType.UpdateForce:
-                ForceId = (int)p.Force;
-                JoinNationRoom?.Invoke(ForceChatChannel);
-                break;
+            case UpdatePlayerAck.Types.UpdateType.UpdateForce: ForceId = (int)p.Force; break;
             case UpdatePlayerAck.Types.UpdateType.UpdateNewGuide: TutorialId = (int)p.NewGuide; break;
             case UpdatePlayerAck.Types.UpdateType.UpdateTitle: TitleId = (int)p.Title; break;
             case UpdatePlayerAck.Types.UpdateType.UpdateContribution: Contribution = p.Contribution; break;
@@ -238,12 +235,6 @@ public sealed partial class PlayerData
             case UpdatePlayerAck.Types.UpdateType.UpdateBindGold: BindSpecialMoney = (int)p.Bindgold; break;
         }
     }
-
-    /// <summary>The chat channel of the player's force, joined again when the force changes.</summary>
-    public const int ForceChatChannel = 2;
-
-    /// <summary>Raised with the force's chat channel when the player's force changes, so that the chat joins its room.</summary>
-    public static event Action<int>? JoinNationRoom;
 
     private void ApplyLevel(int level)
     {
@@ -277,5 +268,34 @@ public sealed partial class PlayerData
             return;
         field = value;
         changed?.Invoke(old, value);
+    }
+
+    private readonly FriendInfo mUserInfo = new();
+
+    public FriendInfo UserInfo => mUserInfo;
+
+    /// <summary>The player's own record as a private conversation's stored lines carry it.</summary>
+    internal FriendInfo SelfRecord()
+    {
+        var now = (uint)Util.ServerNow();
+        return new FriendInfo
+        {
+            Force = (uint)ForceId, LastOnlineTs = now, LastOfflineTs = now - 1, Name = PlayerName, Icon = (uint)PlayerIcon,
+            Rank = (uint)RankId, Title = (uint)TitleId, UserId = (uint)PlayerId,
+            PlatformId = (uint)GameServices.Current.Shell.PlatformSourceId,
+        };
+    }
+
+    /// <summary>The player's own record, as the private chat panel shows his messages.</summary>
+    public FriendInfo GetSelfFriendData()
+    {
+        mUserInfo.Force = (uint)ForceId;
+        mUserInfo.Name = Util.JoinName(PlayerFirstName, PlayerSecondName, PlayerLastName);
+        mUserInfo.Rank = (uint)RankId;
+        mUserInfo.Title = (uint)TitleId;
+        mUserInfo.Icon = (uint)PlayerIcon;
+        mUserInfo.UserId = (uint)PlayerId;
+        mUserInfo.Level = (uint)PlayerLevel;
+        return mUserInfo;
     }
 }

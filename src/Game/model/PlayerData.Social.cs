@@ -73,7 +73,7 @@ public sealed partial class PlayerData
             if (mHistoryUserInfo.Count > MAX_HISTORY_USERINFO_COUNT)
                 mHistoryUserInfo.Dequeue();
             mHistoryUserInfo.Enqueue(ack);
-            RefreshContact(ack.DetailInfo.BasicInfo);
+            PrivateChat.RefreshContact(ack.DetailInfo.BasicInfo);
             FriendLists.Refresh(ack.DetailInfo.BasicInfo);
         }
         OnGetUserDetailInfo?.Invoke(ack);

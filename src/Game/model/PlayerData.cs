@@ -16,7 +16,6 @@ public sealed partial class PlayerData : LocalDataBase
     public const int PvpNumber = 2;
     public const int PVP_LIMIT_LEVEL = 8;
     public const int BATTLE_AUTO_SKILL_LIMIT_LEVEL = 10;
-    public const int CHAT_CHANNEL_COUNT = 5;
 
     private readonly List<(Type Type, Action<NetMessage> Handler)> mHandlers = [];
 
@@ -37,17 +36,23 @@ public sealed partial class PlayerData : LocalDataBase
     /// <summary>The friend and black lists of this player.</summary>
     public FriendListsModel FriendLists { get; }
 
-    private PlayerData()
+    /// <summary>The private conversations and recent contacts of this player.</summary>
+    public PrivateChatModel PrivateChat { get; }
+
+    /// <summary>The public channels' caches, which the host's models keep across player models.</summary>
+    public ChatModel Chat { get; }
+
+    /// <summary>The national voice room's people, which the host's models keep across player models.</summary>
+    public NationRoomModel NationRoom { get; }
+
+    private PlayerData(GameModels models)
     {
+        Chat = models.Chat;
+        NationRoom = models.NationRoom;
         Lineups = new PlayerLineups(this);
         FriendLists = new FriendListsModel(this);
-        FriendLists.FirstListMerged += () =>
-        {
-            LoadPrivateMsg(FriendLists.Friends);
-            LoadContacts();
-        };
-        FriendLists.PlayerListing += RemoveContact;
-        FriendLists.PlayerUnlisting += DeletePrivateMsg;
+        PrivateChat = new PrivateChatModel(this, FriendLists);
+        BiographyData = new LocalBiographyData(() => mHeroes);
     }
 
     /// <summary>Creates the model when there is none or when forced, registers its handlers, and resets the signed-in player's state.</summary>
@@ -57,12 +62,13 @@ public sealed partial class PlayerData : LocalDataBase
         var old = models.Player;
         if (old is null || force)
         {
-            var model = new PlayerData();
+            var model = new PlayerData(models);
             models.Player = model;
             if (old is not null)
                 model.CopyLocalData(old);
             model.RegisterHandlers();
-            InitChatNet();
+            models.Chat.Reset(model);
+            models.NationRoom.Reset(model);
             model.mWeaponData.Init();
             model.mPlayerAttributeData.init();
             ModelNet.RequestPushSettings();
@@ -179,18 +185,14 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ScguildAddGuildNtf, OnScguildAddGuildNtf);
         Add(Type.ScguildQuitGuildNtf, OnScGuildQuitGuildNtf);
         Add(Type.ScguildApplyUpdateNtf, LGData.OnSCGuildApplyUpdateNtf);
-        Add(Type.ScsystemBroadcastNtf, onScsystemBroadcastNtf);
-        Add(Type.ScheroStrengthenBroadcastNtf, onScheroStrengthenBroadcastNtf);
-        Add(Type.ReqChat, onChatAck);
-        Add(Type.ScrecentChatInfoNtf, onRecentChatInfoNotify);
-        Add(Type.ScnationalAnchorListNtf, onNationalAnchorListNotify);
-        Add(Type.ScnationalAnchorMicStateNtf, onNationalAnchorMicStateNotify);
+        foreach (var (type, handler) in Chat.MessageHandlers)
+            Add(type, handler);
+        foreach (var (type, handler) in NationRoom.MessageHandlers)
+            Add(type, handler);
         foreach (var (type, handler) in FriendLists.MessageHandlers)
             Add(type, handler);
         foreach (var (type, handler) in Mail.MessageHandlers)
             Add(type, handler);
-        Add(Type.ScborderAttackedNtf, OnScborderAttackedNtf);
-        Add(Type.ScnewGuildNtf, OnSCNewGuildNtf);
         Add(Type.ReqAtlasHero, OnGetNewHero);
         Add(Type.CslittleWarTeamReq, OnMiniWorldWarTeamInfoAck);
         Add(Type.CslittleWarTeamSet, OnMiniWorldWarTeamUpdate);
@@ -200,8 +202,8 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ReqTeamArrivedTar, onTeamArrivedTarAck);
         Add(Type.ReqClusterRunPath, onClusterRunPathAck);
         Add(Type.ReqClusterArrivedTar, onClusterArrivedTarAck);
-        Add(Type.ReqBioHeroInfo, onBioHeroInfoAck);
-        Add(Type.ReqBioCountryInfo, onBioCountryInfoAck);
+        foreach (var (type, handler) in BiographyData.MessageHandlers)
+            Add(type, handler);
         foreach (var (type, handler) in mHandlers)
             ModelNet.SetNotify(type, handler);
     }

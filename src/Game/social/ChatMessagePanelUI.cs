@@ -54,7 +54,7 @@ public sealed class ChatMessagePanelUI : MonoBehaviour
     /// <summary>Clears the listed mark of a channel's latest messages, so that a rebuilt list takes them again.</summary>
     public static void ResetMostRecentMessage(ChatType channel)
     {
-        foreach (var m in PlayerData.MostRecentMessage(channel, ChatUI.LIST_COUNT))
+        foreach (var m in GameServices.Current.Models.Chat.MostRecentMessage(channel, ChatUI.LIST_COUNT))
             m.Used = false;
     }
 

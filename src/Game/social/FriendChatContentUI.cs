@@ -69,12 +69,12 @@ public sealed class FriendChatContentUI : MonoBehaviour
         SetUp();
         _submit_();
         mPlayer = PlayerData.Instance;
-        if (mPlayer != null) mPlayer.OnReceivePrivateMessage += onGetMessage;
+        if (mPlayer != null) mPlayer.PrivateChat.OnReceivePrivateMessage += onGetMessage;
     }
 
     public void _submit_()
     {
-        if (mPlayer != null) mPlayer.OnReceivePrivateMessage -= onGetMessage;
+        if (mPlayer != null) mPlayer.PrivateChat.OnReceivePrivateMessage -= onGetMessage;
         mPlayer = null;
     }
 
@@ -104,7 +104,7 @@ public sealed class FriendChatContentUI : MonoBehaviour
         if (_friendData is not { } partner) return;
         if (PlayerData.Instance?.FriendLists.IsFriend(partner.PlayerId) != true && MessageTable)
             MessageTable!.transform.localPosition = MessageTablePos - new Vector3(0, TipOffset, 0);
-        if (PlayerData.Instance?.getPrivateMessage(partner.PlayerId) is not { } history) return;
+        if (PlayerData.Instance?.PrivateChat.getPrivateMessage(partner.PlayerId) is not { } history) return;
         foreach (var m in history.Messages)
             messageQueue.Enqueue(m);
     }
@@ -161,7 +161,7 @@ public sealed class FriendChatContentUI : MonoBehaviour
         if (entry.IsSender ? _friendData?.PlayerId == toUserId : _friendData?.PlayerId == friendInfo.UserId)
             messageQueue.Enqueue(entry);
         else if (!entry.IsSender)
-            PlayerData.Instance?.AddUnreadNum(friendInfo.UserId, 1);
+            PlayerData.Instance?.PrivateChat.AddUnreadNum(friendInfo.UserId, 1);
     }
 
     public void onClickSend()

@@ -109,7 +109,7 @@ public sealed class FriendEntryUI : MonoBehaviour
 
     public void OnUnreadChange()
     {
-        if (NewInfoIcon) NewInfoIcon!.gameObject.SetActive((PlayerData.Instance?.GetUnreadNum(PlayerId) ?? 0) > 0);
+        if (NewInfoIcon) NewInfoIcon!.gameObject.SetActive((PlayerData.Instance?.PrivateChat.GetUnreadNum(PlayerId) ?? 0) > 0);
     }
 
     public void OnInfoUpdate(LocalFriendData data)
@@ -124,16 +124,16 @@ public sealed class FriendEntryUI : MonoBehaviour
         UnRegisterEvent();
         mPlayer = PlayerData.Instance;
         if (mPlayer == null) return;
-        mPlayer.OnUnreadChange += OnUnreadChange;
-        mPlayer.OnContactInfoUpdate += OnInfoUpdate;
+        mPlayer.PrivateChat.OnUnreadChange += OnUnreadChange;
+        mPlayer.PrivateChat.OnContactInfoUpdate += OnInfoUpdate;
     }
 
     public void UnRegisterEvent()
     {
         if (mPlayer != null)
         {
-            mPlayer.OnUnreadChange -= OnUnreadChange;
-            mPlayer.OnContactInfoUpdate -= OnInfoUpdate;
+            mPlayer.PrivateChat.OnUnreadChange -= OnUnreadChange;
+            mPlayer.PrivateChat.OnContactInfoUpdate -= OnInfoUpdate;
         }
         mPlayer = null;
     }

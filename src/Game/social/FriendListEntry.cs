@@ -48,25 +48,25 @@ public sealed class FriendListEntry : MonoBehaviour
         var player = PlayerData.Instance;
         if (player == null) return "";
         if (type == 2) return player.FriendLists.BlackLists.Count.ToString(CultureInfo.InvariantCulture);
-        var list = type == 0 ? player.FriendLists.Friends : player.Contacts;
+        var list = type == 0 ? player.FriendLists.Friends : player.PrivateChat.Contacts;
         return list.Count(f => f.Online).ToString(CultureInfo.InvariantCulture) + "/" + list.Count.ToString(CultureInfo.InvariantCulture);
     }
 
     public void RefreshTip()
     {
-        if (tip) tip!.SetActive((PlayerData.Instance?.GetPrivateUnreadNum(mType) ?? 0) > 0);
+        if (tip) tip!.SetActive((PlayerData.Instance?.PrivateChat.GetPrivateUnreadNum(mType) ?? 0) > 0);
     }
 
     public void RegisterEvent()
     {
         UnRegisterEvent();
         mPlayer = PlayerData.Instance;
-        if (mPlayer != null) mPlayer.OnUnreadChange += RefreshTip;
+        if (mPlayer != null) mPlayer.PrivateChat.OnUnreadChange += RefreshTip;
     }
 
     public void UnRegisterEvent()
     {
-        if (mPlayer != null) mPlayer.OnUnreadChange -= RefreshTip;
+        if (mPlayer != null) mPlayer.PrivateChat.OnUnreadChange -= RefreshTip;
         mPlayer = null;
     }
 

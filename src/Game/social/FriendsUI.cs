@@ -139,8 +139,8 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
             WhileShown.On(() => p.FriendLists.OnFriendAdd += onFriendAdd, () => p.FriendLists.OnFriendAdd -= onFriendAdd);
             WhileShown.On(() => p.FriendLists.OnFriendRemove += OnFriendRemove, () => p.FriendLists.OnFriendRemove -= OnFriendRemove);
             WhileShown.On(() => p.FriendLists.OnFriendUpdate += OnFriendUpdate, () => p.FriendLists.OnFriendUpdate -= OnFriendUpdate);
-            WhileShown.On(() => p.OnContactListUpdate += OnContactUpdate, () => p.OnContactListUpdate -= OnContactUpdate);
-            WhileShown.On(() => p.OnUnreadChange += OnRefreshTip, () => p.OnUnreadChange -= OnRefreshTip);
+            WhileShown.On(() => p.PrivateChat.OnContactListUpdate += OnContactUpdate, () => p.PrivateChat.OnContactListUpdate -= OnContactUpdate);
+            WhileShown.On(() => p.PrivateChat.OnUnreadChange += OnRefreshTip, () => p.PrivateChat.OnUnreadChange -= OnRefreshTip);
             WhileShown.On(() => p.Mail.OnMailChanged += OnMailInfoChanged, () => p.Mail.OnMailChanged -= OnMailInfoChanged);
             WhileShown.On(() => p.Mail.OnMailDelete += onDeleteMail, () => p.Mail.OnMailDelete -= onDeleteMail);
             WhileShown.On(() => p.Mail.OnMailAwardGet += onGetMailAward, () => p.Mail.OnMailAwardGet -= onGetMailAward);
@@ -165,7 +165,7 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
 
     public override void _release()
     {
-        PlayerData.Instance?.SaveContacts();
+        PlayerData.Instance?.PrivateChat.SaveContacts();
         ClearItemList();
         base._release();
     }
@@ -193,10 +193,10 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
         else
         {
             mIsShowList[1] = true;
-            if (player?.IsContact(info.UserId) != true)
+            if (player?.PrivateChat.IsContact(info.UserId) != true)
             {
                 // The contact-list change this raises rebuilds the friend tab.
-                player?.AddContact(info);
+                player?.PrivateChat.AddContact(info);
                 if (mCurrentTab != null && mCurrentTab.Type != TabType.Friend)
                     changeTab(TabType.Friend, true, isInit);
                 return;
@@ -228,7 +228,7 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
         }
         else
         {
-            if ((player?.FriendLists.Friends.Count ?? 0) == 0 && (player?.Contacts.Count ?? 0) == 0)
+            if ((player?.FriendLists.Friends.Count ?? 0) == 0 && (player?.PrivateChat.Contacts.Count ?? 0) == 0)
                 ShowEmptyTip(T("LOC_UI_SOCIAL_FRIEND_EMPTY"));
             InitFriendList(isResetPosition);
             if (mFriendPanel) mFriendPanel!.SetActive(true);
@@ -305,11 +305,11 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
         List<LocalFriendData> Sorted(IEnumerable<LocalFriendData> list)
         {
             var copy = list.ToList();
-            copy.Sort((a, b) => CompareMembers(a, b, player.GetUnreadNum));
+            copy.Sort((a, b) => CompareMembers(a, b, player.PrivateChat.GetUnreadNum));
             return copy;
         }
         mTotalDatas[0] = Sorted(player.FriendLists.Friends);
-        mTotalDatas[1] = Sorted(player.Contacts);
+        mTotalDatas[1] = Sorted(player.PrivateChat.Contacts);
         mTotalDatas[2] = Sorted(player.FriendLists.BlackLists);
     }
 
@@ -409,7 +409,7 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
         mLastSelectFriendItem = item;
         mLastSelectFriendID = item?.PlayerId ?? 0;
         var player = PlayerData.Instance;
-        if (item != null) player?.ClearUnreadNum(item.PlayerId);
+        if (item != null) player?.PrivateChat.ClearUnreadNum(item.PlayerId);
         if (item != null && item.FriendData != null && player?.FriendLists.IsBlack(item.PlayerId) != true)
         {
             if (mEmptyPanel) mEmptyPanel!.SetActive(false);
@@ -559,7 +559,7 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
         if (PlayerData.Instance is not { } player || Tabs.Count < 3) return;
         MailTab.Tab?.SetTip(player.Mail.GetTotalMailUnreadNum(false, false) > 0);
         BattleTab.Tab?.SetTip(player.Mail.GetTotalMailUnreadNum(false, true) > 0);
-        FriendTab.Tab?.SetTip(player.GetTotalUnreadNum() > 0);
+        FriendTab.Tab?.SetTip(player.PrivateChat.GetTotalUnreadNum() > 0);
         if (MailLimitNum)
         {
             var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, T("LOC_UI_SOCIAL_MAIL_LIMIT_TIP_1"), mMails.Count, MaxMailCount);

@@ -28,7 +28,7 @@ public class TutorialActionBase : UIComponentBase
 
     // The one-shot and standing waits this step subscribed, dropped when the step goes (a page destroyed, a watchdog).
     readonly List<TutorialSystem.EventHandler> mWaits = [];
-    readonly List<(World.WorldEventType Type, Action<object?> Callback)> mWorldWaits = [];
+    readonly List<(WorldEventType Type, Action<object?> Callback)> mWorldWaits = [];
     string? mExpecting;
     float mExpectingSince;
 
@@ -87,13 +87,16 @@ public class TutorialActionBase : UIComponentBase
             r.Target = widget;
     }
 
-    /// <summary>A notice card stands above the lesson so that its click reaches it; a spotlight's target must not lie under it.</summary>
+    /// <summary>
+    /// A notice card stands above the lesson so that its click reaches it, but neither the lesson's words nor a
+    /// spotlight's target may lie under it: while the lesson holds the screen the card steps aside and comes again after.
+    /// </summary>
     internal static void PutNoticesAway()
     {
         var menus = MenuManager.Instance;
         foreach (var name in menus.ShownPageNames)
             if (menus.GetRegisteredPage(name) is INoticeCard)
-                menus.hidePage(name, null, true);
+                menus.HoldNotice(name);
     }
 
     // A page shown after the tutorial page on its layer (a level-up page, a chooser) stands above it and its veil would
@@ -286,17 +289,17 @@ public class TutorialActionBase : UIComponentBase
     }
 
     /// <summary>Waits once for a world event; the wait is dropped when the step goes.</summary>
-    protected void WaitWorld(World.WorldEventType type, Action<object?> act)
+    protected void WaitWorld(WorldEventType type, Action<object?> act)
     {
         Action<object?>? callback = null;
         callback = arg =>
         {
-            World.WorldEventCenter.Instance.IgnoreEvent(type, callback!);
+            WorldEventCenter.Instance.IgnoreEvent(type, callback!);
             mWorldWaits.Remove((type, callback!));
             act(arg);
         };
         mWorldWaits.Add((type, callback));
-        World.WorldEventCenter.Instance.ListenToEvent(type, callback);
+        WorldEventCenter.Instance.ListenToEvent(type, callback);
     }
 
     /// <summary>
@@ -306,7 +309,7 @@ public class TutorialActionBase : UIComponentBase
     protected void EnterCityByItsPopup(Action entered)
     {
         GameObject? enter = null;
-        WaitWorld(World.WorldEventType.WORLD_EVENT_ENTER_CITY, _ =>
+        WaitWorld(WorldEventType.WORLD_EVENT_ENTER_CITY, _ =>
         {
             Met();
             entered();
@@ -329,7 +332,7 @@ public class TutorialActionBase : UIComponentBase
     protected void LeaveCityHall(Action back)
     {
         Expect("the city overview");
-        WaitWorld(World.WorldEventType.WORLD_EVENT_BACK_TO_CITY, _ =>
+        WaitWorld(WorldEventType.WORLD_EVENT_BACK_TO_CITY, _ =>
         {
             Met();
             back();
@@ -482,9 +485,9 @@ public class TutorialActionBase : UIComponentBase
         foreach (var handler in mWaits.ToArray())
             Unsubscribe(handler);
         mWaits.Clear();
-        if (World.WorldEventCenter.HasInstance)
+        if (WorldEventCenter.HasInstance)
             foreach (var (type, callback) in mWorldWaits)
-                World.WorldEventCenter.Instance.IgnoreEvent(type, callback);
+                WorldEventCenter.Instance.IgnoreEvent(type, callback);
         mWorldWaits.Clear();
         base.OnDestroy();
     }

@@ -90,8 +90,8 @@ public class TutorialControllerBase : MenuPanel
                 LeaveButton.SetActive(leavable);
         }
         KeepCornerClear();
-        // A card that comes while the spotlight is up (a level gained by the battle just won) gives way to it too.
-        if (CurrentAction?.LiftedWidget != null)
+        // A card up when the lesson takes the screen (its words, a spotlight) gives way to it until it lets go.
+        if (HoldsScreen)
             TutorialActionBase.PutNoticesAway();
         base.Update();
     }

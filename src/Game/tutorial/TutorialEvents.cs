@@ -17,6 +17,8 @@ public sealed class TutorialEvents : ITutorialEvents
 
     public bool IsGuiding => (TutorialSystem.Instance?.CurrentId ?? -1) != -1;
 
+    public bool HoldsScreen => TutorialSystem.Instance?.HoldsScreen == true;
+
     public bool CanResume => TutorialSystem.Instance?.CanResume == true;
 
     public void ResumeLeft() => TutorialSystem.Instance?.ResumeLeft();

@@ -17,6 +17,48 @@ public partial class MenuManager
         Const.Menu.PAGE_MESSAGEBOX, Const.Menu.PAGE_MESSAGEBOX_CONFIRM, Const.Menu.PAGE_BAG_USE_ITEM, Const.Menu.PAGE_DIALOG,
     };
 
+    /// <summary>
+    /// Cards that tell the player of something that happened (<see cref="INoticeCard"/>): asked while a lesson holds the
+    /// screen (its words, its spotlight), the show waits until the lesson lets go, so that a card never stands over what
+    /// the lesson shows; one up when the lesson takes the screen again steps aside and waits too (<see cref="HoldNotice"/>).
+    /// </summary>
+    public HashSet<string> NoticePages { get; } = new(StringComparer.Ordinal) { Const.Menu.PAGE_LEVEL_UP };
+
+    readonly Dictionary<string, PendingShow> mHeldNotices = new(StringComparer.Ordinal);
+
+    /// <summary>The notice cards waiting for the lesson to let go of the screen.</summary>
+    public IReadOnlyCollection<string> HeldNotices => mHeldNotices.Keys;
+
+    static bool LessonHoldsScreen => GameServices.IsInstalled && GameServices.Current.Tutorial.HoldsScreen;
+
+    /// <summary>Puts a notice card that is up aside until the lesson lets go of the screen; then it comes again.</summary>
+    public void HoldNotice(string page)
+    {
+        if (!NoticePages.Contains(page) || !mPanels.TryGetValue(page, out var panel) || panel.PageStatus is not (MenuPanel.Status.SHOW or MenuPanel.Status.SHOWING))
+            return;
+        mHeldNotices.TryAdd(page, new PendingShow(null, null, false));
+        hidePage(page, null, true);
+    }
+
+    bool TryHoldNotice(string page, object? data, ActionResult? cb, bool isTransition)
+    {
+        if (!NoticePages.Contains(page) || !LessonHoldsScreen)
+            return false;
+        // The card tells of the latest change: a second ask while one waits is the same card.
+        mHeldNotices[page] = new PendingShow(data, cb, isTransition);
+        return true;
+    }
+
+    void ShowHeldNotices()
+    {
+        if (mHeldNotices.Count == 0 || LessonHoldsScreen)
+            return;
+        var held = mHeldNotices.ToArray();
+        mHeldNotices.Clear();
+        foreach (var (page, show) in held)
+            showPage(page, show.Data, show.Callback, show.IsTransition);
+    }
+
     readonly Dictionary<string, Queue<PendingShow>> mPendingShows = new(StringComparer.Ordinal);
     readonly Dictionary<string, List<Action>> mAfterLoadShows = new(StringComparer.Ordinal);
 

@@ -23,4 +23,10 @@ public sealed record FeatureDoors
 
     /// <summary>The battles features below the battle start.</summary>
     public required IBattleStarts Battles { get; init; }
+
+    /// <summary>The city's scene as the world walks into and out of it.</summary>
+    public required ICityScene CityScene { get; init; }
+
+    /// <summary>The quest's cards that pages below the quest hold.</summary>
+    public required IQuestCards QuestCards { get; init; }
 }

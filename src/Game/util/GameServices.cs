@@ -59,6 +59,12 @@ public sealed record GameServices : ConfigData.IDesignDataHost
     /// <summary>The battles that features below the battle start, implemented by the battle feature.</summary>
     public required IBattleStarts Battles { get; init; }
 
+    /// <summary>The city's scene as the world walks into and out of it, implemented by the city feature.</summary>
+    public required ICityScene CityScene { get; init; }
+
+    /// <summary>The quest's cards that pages below the quest hold, built by the quest feature.</summary>
+    public required IQuestCards QuestCards { get; init; }
+
     /// <summary>The player model and the world cache of this host (<c>PlayerData.Instance</c>, <c>WorldData.Instance</c>).</summary>
     public GameModels Models { get; init; } = new();
 

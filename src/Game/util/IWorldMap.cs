@@ -30,4 +30,16 @@ public interface IWorldMap
 
     /// <summary>Turns the map's camera to <paramref name="point"/>; false when there is no map camera.</summary>
     bool FocusCamera(Vector3 point);
+
+    /// <summary>Lets the map's camera follow the player's drag again, as after a tap on a team's locate button.</summary>
+    void LetCameraDrag();
+
+    /// <summary>Stops a marching avatar where it stands and enters the camp.</summary>
+    void EnterCampPausingTheAvatar();
+
+    /// <summary>Calls <paramref name="onArrival"/> when the avatar reaches a city whose page it would open, until <see cref="IgnoreAvatarArrival"/>; added once however often it is asked.</summary>
+    void HearAvatarArrival(Action onArrival);
+
+    /// <summary>Stops calling <paramref name="onArrival"/> at the avatar's arrivals.</summary>
+    void IgnoreAvatarArrival(Action onArrival);
 }

@@ -40,4 +40,29 @@ public sealed class WorldMapView : IWorldMap
         camera.FocusToPosition(point);
         return true;
     }
+
+    public void LetCameraDrag()
+    {
+        if (WorldCameraController.Instance is { } camera) camera.WorldCameraMode = CameraMode.DRAG_MODE;
+    }
+
+    public void EnterCampPausingTheAvatar()
+    {
+        if (WorldManager.Player is { IsMoving: true, IsPause: false } player) player.Pause();
+        WorldViews.EnterCamp(null);
+    }
+
+    public void HearAvatarArrival(Action onArrival)
+    {
+        if (WorldManager.Player is not { } avatar)
+            return;
+        avatar.OnReachCityOpenPanel -= onArrival;
+        avatar.OnReachCityOpenPanel += onArrival;
+    }
+
+    public void IgnoreAvatarArrival(Action onArrival)
+    {
+        if (WorldManager.Player is { } avatar)
+            avatar.OnReachCityOpenPanel -= onArrival;
+    }
 }

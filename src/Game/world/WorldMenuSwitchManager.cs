@@ -128,9 +128,9 @@ public sealed class WorldMenuSwitchManager : MonoBehaviour
         {
             // The city loader brings the city's scene and page behind the cloud and raises the entering when the camera is in.
             if (ConfigData.WorldCityCityTableCustom.findById(ConfigData.WorldCityCityTable.Instance, player.CurrentCityId) is not { } row) return;
-            if (Game.City.Scene.CityLoading.Instance.IsShowed) return;
+            if (GameServices.Current.CityScene.IsShown) return;
             Once(WorldEventType.WORLD_EVENT_ENTER_CITY, () => SendSite(MainUICityType.CITY_CAMPCITY));
-            Game.City.Scene.CityLoading.Instance.Show(row);
+            GameServices.Current.CityScene.Show(row);
         }
         else
         {
@@ -152,7 +152,7 @@ public sealed class WorldMenuSwitchManager : MonoBehaviour
         else if (city)
         {
             Once(WorldEventType.WORLD_EVENT_LEAVE_CITY, () => GoToWorld(arg));
-            Game.City.Scene.CityLoading.Instance.Hide();
+            GameServices.Current.CityScene.Hide();
         }
         else
         {

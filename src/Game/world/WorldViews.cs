@@ -120,7 +120,7 @@ public static class WorldViews
             menus.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_MARKET_BACK, null);
         if (Shown(Const.Menu.PAGE_CITY_MANSION, ref mIsHaveShowUI))
         {
-            menus.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_MANSION_SWITCH, new City.Mansion.CityMansionSwitchPanel("", 0));
+            menus.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_MANSION_SWITCH, new CityMansionSwitchPanel("", 0));
             menus.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_MANSION_BACK, null);
         }
         if (Shown(Const.Menu.PAGE_CITY_FARMLAND, ref mIsHaveShowUI))

@@ -9,8 +9,13 @@ public sealed class WorldWarBoard
 {
     WorldWarBoard(WorldWarSceneController view) => View = view;
 
-    /// <summary>The board that is up, or none.</summary>
-    public static WorldWarBoard? Current { get; private set; }
+    static WorldWarBoard? sOpened;
+
+    /// <summary>
+    /// The board that is up, or none. A board whose scene the engine dropped without its callbacks (a new run of the
+    /// engine in the same process) is not up, although it never said it went.
+    /// </summary>
+    public static WorldWarBoard? Current => sOpened is { } board && board.View ? board : null;
 
     /// <summary>The board's scene: its layout, tiles, buildings, troops and notices as the war state draws them.</summary>
     public WorldWarSceneController View { get; }
@@ -25,11 +30,11 @@ public sealed class WorldWarBoard
     public WorldWarBoardMoves Moves => View.Moves;
 
     /// <summary>A board's scene came up: it is the board from now on.</summary>
-    internal static void Open(WorldWarSceneController view) => Current = new WorldWarBoard(view);
+    internal static void Open(WorldWarSceneController view) => sOpened = new WorldWarBoard(view);
 
     /// <summary>A board's scene went: when it was the board, none is up any more.</summary>
     internal static void Close(WorldWarSceneController view)
     {
-        if (Current?.View == view) Current = null;
+        if (sOpened?.View == view) sOpened = null;
     }
 }

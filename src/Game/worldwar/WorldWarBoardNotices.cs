@@ -99,5 +99,5 @@ public sealed class WorldWarBoardNotices
         return Part(seconds / 60, "LOC_UI_COMMON_MINUTE") + (seconds % 60 > 0 ? Part(seconds % 60, "LOC_UI_COMMON_SECOND") : "");
     }
 
-    static void Post(string line) => PlayerData.Instance?.addLocalSystemMessage(ChatType.ForceWarChat, line, null);
+    static void Post(string line) => PlayerData.Instance?.Chat.addLocalSystemMessage(ChatType.ForceWarChat, line, null);
 }

@@ -198,7 +198,7 @@ public sealed class WorldWarSceneVSUI : MenuPanel
     readonly HashSet<ulong> mAnnounced = [];
 
     static void Post(string key, string left, string right) =>
-        PlayerData.Instance?.addLocalSystemMessage(ChatType.ForceWarChat, string.Format(CultureInfo.InvariantCulture, T(key), left, right), null);
+        PlayerData.Instance?.Chat.addLocalSystemMessage(ChatType.ForceWarChat, string.Format(CultureInfo.InvariantCulture, T(key), left, right), null);
 
     void OnVsbattleBeginAck()
     {

@@ -73,7 +73,7 @@ public sealed class CityHallLeaveEndToEndTests
         MenuManager.Instance.showPage(Game.Quest.QuestShortcutUI.PAGE_NAME, null, null, false);
         h.PumpOrFail(() => Shown(Const.Menu.PAGE_MAIN) && Shown(Game.Quest.QuestShortcutUI.PAGE_NAME), "the main screen and the quest shortcut");
         int back = 0;
-        Game.World.WorldEventCenter.Instance.ListenToEvent(Game.World.WorldEventType.WORLD_EVENT_BACK_TO_CITY, _ => back++);
+        Game.UI.WorldEventCenter.Instance.ListenToEvent(Game.UI.WorldEventType.WORLD_EVENT_BACK_TO_CITY, _ => back++);
         // Go on the card: the hall closes, the camera flies back to the city's view, and the quest goes on to its building.
         card.OnClickExecute();
         h.PumpOrFail(() => back > 0, "back in the city's view");

@@ -3,6 +3,7 @@ using Game.Hud;
 using Game.UI;
 
 using static EndToEnd.Tests.Items.PageSession;
+using Game.World;
 
 namespace EndToEnd.Tests.Hud;
 

@@ -29,10 +29,10 @@ public sealed class PrivateMessageTests
             ChatType = (uint)ChatType.PtoPchat, ToId = role, Msg = "Meet me at the ford", Length = 19,
             FromInfo = new FriendInfo { UserId = other, Name = "Zhang Liao", Force = 1 },
         }));
-        h.PumpOrFail(() => model.GetTotalUnreadNum() == 1, "the message filed unread");
+        h.PumpOrFail(() => model.PrivateChat.GetTotalUnreadNum() == 1, "the message filed unread");
 
         Assert.Equal(Const.SoundEffect.NEW_MESSAGE, Game.App.Audio.SoundGroups.LastPlayed);
-        var filed = Assert.Single(model.getPrivateMessage(other)!.Messages);
+        var filed = Assert.Single(model.PrivateChat.getPrivateMessage(other)!.Messages);
         Assert.Equal(("Meet me at the ford", false), (filed.Message, filed.IsSender));
     }
 }

@@ -2,6 +2,7 @@ using Game.Hud;
 using Game.Login;
 using Game.UI;
 using static EndToEnd.Tests.Newcomer.NewcomerPlay;
+using Game.World;
 
 namespace EndToEnd.Tests.Newcomer;
 

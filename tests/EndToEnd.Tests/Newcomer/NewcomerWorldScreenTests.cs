@@ -1,6 +1,7 @@
 using Game.Hud;
 using Game.UI;
 using static EndToEnd.Tests.Newcomer.NewcomerPlay;
+using Game.World;
 
 namespace EndToEnd.Tests.Newcomer;
 

@@ -47,7 +47,7 @@ public sealed class FriendsAndMailPageTests
             var text = "Line " + i + " of the plan for Jingzhou";
             await b.CallAsync<ChatAck>((uint)Type.ReqChat, new ReqChat { ChatType = (uint)ChatType.PtoPchat, ToUserId = role, Msg = text, Length = text.Length });
         }
-        h.PumpOrFail(() => model.getPrivateMessage(other.RoleId)?.Messages.Count == lines, "the lines filed");
+        h.PumpOrFail(() => model.PrivateChat.getPrivateMessage(other.RoleId)?.Messages.Count == lines, "the lines filed");
 
         // The page opens with every group shut; the recent contacts' header opens its group and shows who is on line.
         MenuManager.Instance.showPage(FriendsUI.Key, new FriendsUI.Open(), null, false);
@@ -72,7 +72,7 @@ public sealed class FriendsAndMailPageTests
         Tap(entry.BG!.gameObject);
         var chat = page.ChatPanel!;
         h.PumpOrFail(() => chat.Frames.Count == lines, "a frame per line");
-        Assert.Equal(0, model.GetUnreadNum(other.RoleId));
+        Assert.Equal(0, model.PrivateChat.GetUnreadNum(other.RoleId));
         Assert.False(entry.NewInfoIcon.gameObject.activeSelf);
         Assert.False(page.IsEmptyShown);
         Assert.True(chat.TipPrivate!.activeSelf, "he is no friend yet");
@@ -87,7 +87,7 @@ public sealed class FriendsAndMailPageTests
         clock.Advance(TimeSpan.FromSeconds(2));
         await b.CallAsync<ChatAck>((uint)Type.ReqChat, new ReqChat { ChatType = (uint)ChatType.PtoPchat, ToUserId = role, Msg = "Well?", Length = 5 });
         h.PumpOrFail(() => chat.Frames.Count == lines + 1 && chat.Frames[^1].SenderMessage!.text == "Well?", "his new line");
-        Assert.Equal(0, model.GetUnreadNum(other.RoleId));
+        Assert.Equal(0, model.PrivateChat.GetUnreadNum(other.RoleId));
         chat.InputText!.value = "At the ford, at dawn";
         Tap(chat.ButtonSend!);
         Assert.Equal("At the ford, at dawn", (await b.NextPushAsync<ChatAck>((uint)Type.ReqChat)).Msg);

@@ -62,13 +62,13 @@ public sealed class TwoPlayersChatTests
         var heard = await b.NextPushAsync<ChatAck>((uint)Type.ReqChat);
         Assert.Equal(((uint)ChatType.ForceChat, "Muster at the ford"), (heard.ChatType, heard.Msg));
         await b.CallAsync<ChatAck>((uint)Type.ReqChat, new ReqChat { ChatType = (uint)ChatType.ForceChat, Msg = "At dawn", Length = 7 });
-        h.PumpOrFail(() => PlayerData.GetChannelMessages(ChatType.ForceChat).Any(m => m.Message == "At dawn"), "the other's force line");
+        h.PumpOrFail(() => Game.GameServices.Current.Models.Chat.GetChannelMessages(ChatType.ForceChat).Any(m => m.Message == "At dawn"), "the other's force line");
 
         // Private: the other writes, the client answers from the friends page's private panel.
         await b.CallAsync<ChatAck>((uint)Type.ReqChat, new ReqChat { ChatType = (uint)ChatType.PtoPchat, ToUserId = role, Msg = "A word alone?", Length = 13 });
-        h.PumpOrFail(() => model.getPrivateMessage(other.RoleId)?.Messages.Count == 1, "the private message filed");
+        h.PumpOrFail(() => model.PrivateChat.getPrivateMessage(other.RoleId)?.Messages.Count == 1, "the private message filed");
         Menus.hidePage(ChatUI.PAGE_NAME, null, false);
-        Menus.showPage(FriendsUI.Key, new FriendsUI.Open(FriendsUI.TabType.Friend, model.getPrivateMessage(other.RoleId)!.Info), null, false);
+        Menus.showPage(FriendsUI.Key, new FriendsUI.Open(FriendsUI.TabType.Friend, model.PrivateChat.getPrivateMessage(other.RoleId)!.Info), null, false);
         h.PumpOrFail(() => Items.PageSession.Shown(FriendsUI.PAGE_NAME), "the friends page");
         var friends = Items.PageSession.Page<FriendsUI>(FriendsUI.PAGE_NAME);
         h.PumpOrFail(() => friends.ChatPanel!.Partner?.PlayerId == other.RoleId && friends.ChatPanel.Frames.Count == 1, "the conversation with the other");
@@ -76,18 +76,18 @@ public sealed class TwoPlayersChatTests
         friends.ChatPanel.onClickSend();
         var answer = await b.NextPushAsync<ChatAck>((uint)Type.ReqChat);
         Assert.Equal(("Speak", role), (answer.Msg, answer.FromInfo.UserId));
-        h.PumpOrFail(() => model.getPrivateMessage(other.RoleId)?.Messages.Count == 2, "the echo filed under the partner");
+        h.PumpOrFail(() => model.PrivateChat.getPrivateMessage(other.RoleId)?.Messages.Count == 2, "the echo filed under the partner");
         h.PumpOrFail(() => friends.ChatPanel.Frames.Any(f => f.SenderMessage!.text == "Speak"), "the own line in the conversation");
 
         // Friends: the client through the operation pop-up, the other by its request.
-        MenuHelper.ShowPlayerOperationPage(Assert.Single(model.Contacts, c => c.PlayerId == other.RoleId).PlayerId);
+        MenuHelper.ShowPlayerOperationPage(Assert.Single(model.PrivateChat.Contacts, c => c.PlayerId == other.RoleId).PlayerId);
         h.PumpOrFail(() => Items.PageSession.Shown(PlayerOperationUI.PAGE_NAME), "the operation pop-up");
         var popup = Items.PageSession.Page<PlayerOperationUI>(PlayerOperationUI.PAGE_NAME);
         popup.OnClickBtn(popup.Button(PlayerOperationUI.BtnType.AddFriend));
         h.PumpOrFail(() => model.FriendLists.IsFriend(other.RoleId), "the other on the friend list");
         Assert.Contains(PlayerOperationUI.BtnType.DelFriend, popup.ShownButtons);
         Assert.DoesNotContain(PlayerOperationUI.BtnType.AddFriend, popup.ShownButtons);
-        Assert.False(model.IsContact(other.RoleId));
+        Assert.False(model.PrivateChat.IsContact(other.RoleId));
         await b.SendAsync((uint)Type.ReqAddFriend, new ReqAddFriend { UserId = role });
         Assert.Equal(role, Assert.Single((await b.NextPushAsync<FriendsInfoAck>((uint)Type.ReqFriendsInfo)).Friends).UserId);
 

@@ -80,7 +80,7 @@ public sealed class VoiceNoteTests
             h.PumpOrFail(() => Items.PageSession.Page<Game.Hud.ChatIndicatorUI>(Game.UI.Const.Menu.PAGE_CHAT_INDICATOR) is { Type: Game.Hud.ChatIndicatorUI.RECORD } i
                 && Items.PageSession.Shown(Game.UI.Const.Menu.PAGE_CHAT_INDICATOR), "the recording indicator");
             Engine.UI.UICamera.Notify(page.ButtonRecord!, e => e.OnPress(false));
-            h.PumpOrFail(() => Game.Model.PlayerData.GetChannelMessages(ChatType.WorldChat).Any(m => m.IsVoiceMsg), "the note sent up and said on the world channel");
+            h.PumpOrFail(() => Game.GameServices.Current.Models.Chat.GetChannelMessages(ChatType.WorldChat).Any(m => m.IsVoiceMsg), "the note sent up and said on the world channel");
             var heard = await b.NextPushAsync<ChatAck>((uint)Type.ReqChat);
             Assert.Equal(((uint)ChatType.WorldChat, (int)MsgType.Voice, 3), (heard.ChatType, heard.MsgType, heard.Length));
             Assert.False(Items.PageSession.Shown(Game.UI.Const.Menu.PAGE_CHAT_INDICATOR));
@@ -105,7 +105,7 @@ public sealed class VoiceNoteTests
                 answerId = (await answer.Content.ReadAsStringAsync()).Split(' ')[0];
             }
             await b.CallAsync<ChatAck>((uint)Type.ReqChat, new ReqChat { ChatType = (uint)ChatType.PtoPchat, ToUserId = role, MsgType = (int)MsgType.Voice, Msg = answerId, Length = 1 });
-            h.PumpOrFail(() => model.getPrivateMessage(other.RoleId)?.Messages.Any(m => m.IsVoiceMsg && m.Message == answerId) == true, "the private voice message filed");
+            h.PumpOrFail(() => model.PrivateChat.getPrivateMessage(other.RoleId)?.Messages.Any(m => m.IsVoiceMsg && m.Message == answerId) == true, "the private voice message filed");
 
             // The recipient's conversation shows it as a voice bubble with its length; a tap plays it to its end.
             Game.UI.MenuManager.Instance.showPage(FriendsUI.Key, new FriendsUI.Open(), null, false);
@@ -129,8 +129,8 @@ public sealed class VoiceNoteTests
             var record = conversation.ButtonRecord!;
             Engine.UI.UICamera.Notify(record, e => e.OnPress(true));
             Engine.UI.UICamera.Notify(record, e => e.OnPress(false));
-            h.PumpOrFail(() => model.getPrivateMessage(other.RoleId)?.Messages.Any(m => m.IsVoiceMsg && m.IsSender) == true, "the client's own voice note in the conversation");
-            var sent = model.getPrivateMessage(other.RoleId)!.Messages.Last(m => m.IsVoiceMsg && m.IsSender);
+            h.PumpOrFail(() => model.PrivateChat.getPrivateMessage(other.RoleId)?.Messages.Any(m => m.IsVoiceMsg && m.IsSender) == true, "the client's own voice note in the conversation");
+            var sent = model.PrivateChat.getPrivateMessage(other.RoleId)!.Messages.Last(m => m.IsVoiceMsg && m.IsSender);
             Assert.Equal(3, sent.Length);
             h.PumpOrFail(() => conversation.Frames.Any(f => f.FileID == sent.Message && f.name == "RightMessage"), "the own voice bubble on the right");
             Game.UI.MenuManager.Instance.hidePage(FriendsUI.PAGE_NAME, null, false);

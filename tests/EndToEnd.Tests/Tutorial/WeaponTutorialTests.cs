@@ -39,7 +39,7 @@ public sealed class WeaponTutorialTests : IDisposable
         {
             CampPages.Register(b);
             CityPages.Register(b);
-            Game.Hud.MiniMapUIPrefab.Register(b);
+            Game.World.MiniMapUIPrefab.Register(b);
             Game.Hud.DialogUIPrefab.Register(b);
             WorldPages.Register(b);
             Game.Hero.HeroPages.Register(b);

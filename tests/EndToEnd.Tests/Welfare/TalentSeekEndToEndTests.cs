@@ -5,6 +5,7 @@ using Game.UI;
 using Game.Welfare;
 
 using static EndToEnd.Tests.Items.PageSession;
+using Game.World;
 
 namespace EndToEnd.Tests.Welfare;
 

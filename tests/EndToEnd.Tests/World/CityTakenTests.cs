@@ -25,7 +25,7 @@ public sealed class CityTakenTests
         Assert.Equal(24, world.Cities.Count);
         var seen = new List<int>();
         world.OnCityChanged += c => { if (c.CityId == Runan) seen.Add(c.Force); };
-        var lines = PlayerData.AllMessages.Count;
+        var lines = Game.GameServices.Current.Models.Chat.AllMessages.Count;
 
         var war = h.Realm.Services.World.Declare(Shu, Runan, startIn: 0, lasts: 600);
         Assert.NotNull(war);
@@ -35,7 +35,7 @@ public sealed class CityTakenTests
 
         Assert.Equal([Shu], seen);
         Assert.Equal(Shu, world.Cities[Runan].Force);
-        Assert.Contains(PlayerData.AllMessages.Skip(lines), m => m.Channel == NetMsg.ChatType.SystemChat);
+        Assert.Contains(Game.GameServices.Current.Models.Chat.AllMessages.Skip(lines), m => m.Channel == NetMsg.ChatType.SystemChat);
         Assert.Equal(Shu, h.Realm.Services.World.OwnerOf(Runan));
     }
 }

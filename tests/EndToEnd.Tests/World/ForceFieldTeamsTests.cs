@@ -222,7 +222,7 @@ public sealed class ForceFieldTeamsTests
         });
         var heard = new List<ChatMessage>();
         void Hear(ChatMessage m) => heard.Add(m);
-        PlayerData.OnNewMessageCallback += Hear;
+        Game.GameServices.Current.Models.Chat.OnNewMessageCallback += Hear;
         try
         {
             var camp = (int)store.LoadProfile(x.Role).CampCityId;
@@ -252,7 +252,7 @@ public sealed class ForceFieldTeamsTests
         }
         finally
         {
-            PlayerData.OnNewMessageCallback -= Hear;
+            Game.GameServices.Current.Models.Chat.OnNewMessageCallback -= Hear;
         }
     }
 
@@ -277,7 +277,7 @@ public sealed class ForceFieldTeamsTests
         });
         var heard = new List<ChatMessage>();
         void Hear(ChatMessage m) => heard.Add(m);
-        PlayerData.OnNewMessageCallback += Hear;
+        Game.GameServices.Current.Models.Chat.OnNewMessageCallback += Hear;
         try
         {
             var teams = h.Realm.Services.ForceFieldTeams;
@@ -300,7 +300,7 @@ public sealed class ForceFieldTeamsTests
         }
         finally
         {
-            PlayerData.OnNewMessageCallback -= Hear;
+            Game.GameServices.Current.Models.Chat.OnNewMessageCallback -= Hear;
         }
     }
 }

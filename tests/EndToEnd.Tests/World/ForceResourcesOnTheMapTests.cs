@@ -56,12 +56,12 @@ public sealed class ForceResourcesOnTheMapTests
         // Every line is heard as it arrives; the chat's own caches keep only the latest fifty of them.
         var heard = new List<ChatMessage>();
         void Hear(ChatMessage m) => heard.Add(m);
-        PlayerData.OnNewMessageCallback += Hear;
+        Game.GameServices.Current.Models.Chat.OnNewMessageCallback += Hear;
         clock.Advance(TimeSpan.FromSeconds(h.Realm.Services.Options.ForceResourceDrainSeconds));
         h.Realm.Services.WorldClock.Tick();
         h.PumpOrFail(() => world.GetResourceByUid(held.Uid)!.Info.LeftResourceNum == 0, "the field drawn dry");
         h.PumpOrFail(() => heard.Count(m => m.Channel == NetMsg.ChatType.ForceChat) >= fields.Count, "the force's news of every field");
-        PlayerData.OnNewMessageCallback -= Hear;
+        Game.GameServices.Current.Models.Chat.OnNewMessageCallback -= Hear;
         var dry = Game.App.LocalizationManager.Instance.text("LOC_FORCERESOURCENOTIFICATION_LESS_RES");
         var news = heard.Where(m => m.Channel == NetMsg.ChatType.ForceChat).Select(m => m.Data.Msg).Order().ToList();
         var expected = fields.Select(f => string.Format(System.Globalization.CultureInfo.InvariantCulture, dry,

@@ -47,7 +47,7 @@ public sealed class WarDuelsEndToEndTests
         h.PumpOrFail(() => table.Modes[0] == WorldWarSceneVSUI.ButtonMode.Replay && world.WorldWarSceneVS.Ack.CurrentVs == 1, "the first duel's result", frameSeconds: 0.001f);
         var won = fought.Result.Player1Victory == 1;
         Assert.Equal((won, !won), (table.Force1HeroWin[0]!.activeSelf, table.Force2HeroWin[0]!.activeSelf));
-        Assert.Contains(PlayerData.GetChannelMessages(NetMsg.ChatType.ForceWarChat), m => m.Message.StartsWith("Duel:", StringComparison.Ordinal));
+        Assert.Contains(Game.GameServices.Current.Models.Chat.GetChannelMessages(NetMsg.ChatType.ForceWarChat), m => m.Message.StartsWith("Duel:", StringComparison.Ordinal));
         Assert.Equal(WorldWarSceneVSUI.ButtonMode.Live, table.Modes[1]);
 
         // The second duel is the sides' own heroes'; once it is on, the player watches it from the war server.

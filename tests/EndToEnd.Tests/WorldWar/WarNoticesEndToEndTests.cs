@@ -14,7 +14,7 @@ namespace EndToEnd.Tests.WorldWar;
 [Collection(LoginCollection.Name)]
 public sealed class WarNoticesEndToEndTests
 {
-    static bool Said(string text) => PlayerData.GetChannelMessages(ChatType.ForceWarChat).Any(m => m.Message == text);
+    static bool Said(string text) => Game.GameServices.Current.Models.Chat.GetChannelMessages(ChatType.ForceWarChat).Any(m => m.Message == text);
 
     [Fact]
     public async Task A_surrounded_troop_and_a_reborn_one_are_told_in_the_war_chat_and_the_ranking_opens_from_the_board()
@@ -53,7 +53,7 @@ public sealed class WarNoticesEndToEndTests
 
         // Routed and gathered again, the troop stands at its muster ground and the chat says so.
         var reborn = texts.text("LOC_WORLD_WAR_SCENE_AGENT_BIRTH");
-        var before = PlayerData.GetChannelMessages(ChatType.ForceWarChat).Count;
+        var before = Game.GameServices.Current.Models.Chat.GetChannelMessages(ChatType.ForceWarChat).Count;
         session.H.Realm.Services.Wars.With(session.WarId, battle =>
         {
             battle.Rebirth(battle.Agent(mine.UID)!);
@@ -64,7 +64,7 @@ public sealed class WarNoticesEndToEndTests
         var wait = ConfigData.WorldWarAgentTable.Instance.find(r => (int)r.SoldierType == mine.AgentSoldierType)!.RebirthCD;
         Assert.InRange(wait, 1, 59);
         var told = string.Format(System.Globalization.CultureInfo.InvariantCulture, reborn, name, wait.ToString(System.Globalization.CultureInfo.InvariantCulture) + texts.text("LOC_UI_COMMON_SECOND"));
-        h.PumpOrFail(() => PlayerData.GetChannelMessages(ChatType.ForceWarChat).Skip(before).Any(m => m.Message == told), "the reborn notice in the war chat with the troop's wait");
+        h.PumpOrFail(() => Game.GameServices.Current.Models.Chat.GetChannelMessages(ChatType.ForceWarChat).Skip(before).Any(m => m.Message == told), "the reborn notice in the war chat with the troop's wait");
 
         // The ranking button on the board opens the war's ranking (its page comes with the war lobby's pages in the client).
         if (MenuManager.Instance.PageBundles is RegisteredPageBundles pages) Game.Guild.War.WorldWarRankUIPrefab.Register(pages);

@@ -111,8 +111,8 @@ public sealed class GetWayPanelUITests : IDisposable
         Assert.True(_host.RunUntil(() => !MenuManager.Instance.isPageShowed("PageFeastHero"), 2f));
         Assert.Empty(_guided);
 
-        Game.World.WorldEventCenter.Instance.TriggerEvent(Game.World.WorldEventType.WORLD_EVENT_BACK_TO_CITY, 1);
-        Game.World.WorldEventCenter.Instance.TriggerEvent(Game.World.WorldEventType.WORLD_EVENT_BACK_TO_CITY, 1);
+        Game.UI.WorldEventCenter.Instance.TriggerEvent(Game.UI.WorldEventType.WORLD_EVENT_BACK_TO_CITY, 1);
+        Game.UI.WorldEventCenter.Instance.TriggerEvent(Game.UI.WorldEventType.WORLD_EVENT_BACK_TO_CITY, 1);
         Assert.Equal(GoalType.FEAST, Assert.Single(_guided).type);
     }
 
@@ -261,11 +261,11 @@ public sealed class PropGetWayBoxUITests : IDisposable
         box.OnClickGoToButton(box.Rows[0].gameObject);
         Assert.True(_host.RunUntil(() => backs == 1, 3f));
         Assert.Equal(0, worlds);
-        var centre = Game.World.WorldEventCenter.Instance;
-        centre.TriggerEvent(Game.World.WorldEventType.WORLD_EVENT_BACK_TO_CITY, 1);
+        var centre = Game.UI.WorldEventCenter.Instance;
+        centre.TriggerEvent(Game.UI.WorldEventType.WORLD_EVENT_BACK_TO_CITY, 1);
         Assert.Equal(1, worlds);
         Assert.Empty(_guided);
-        centre.TriggerEvent(Game.World.WorldEventType.WORLD_EVENT_ENTER_WORLD, null);
+        centre.TriggerEvent(Game.UI.WorldEventType.WORLD_EVENT_ENTER_WORLD, null);
         Assert.Equal(GoalType.RESOURCE_ANY, Assert.Single(_guided).type);
     }
 

@@ -20,26 +20,26 @@ public sealed class BroadcastTests : IDisposable
         for (int i = 0; i < 51; i++)
             f.Deliver(Type.ScsystemBroadcastNtf, new SCSystemBroadcastNtf { Content = "notice " + i });
 
-        var lines = PlayerData.GetChannelMessages(ChatType.SystemChat);
+        var lines = GameServices.Current.Models.Chat.GetChannelMessages(ChatType.SystemChat);
         Assert.Equal(50, lines.Count);
         Assert.Equal(("notice 1", "notice 50"), (lines[0].Data.Msg, lines[^1].Data.Msg));
         var from = lines[^1].Data.FromInfo;
         Assert.Equal(("[system]", 0u, 3u, 0u), (from.Name, from.UserId, from.Force, from.Icon));
-        Assert.Equal(50, PlayerData.AllMessages.Count);
-        Assert.Equal(51, PlayerData.TopTipMessages.Count);
+        Assert.Equal(50, GameServices.Current.Models.Chat.AllMessages.Count);
+        Assert.Equal(51, GameServices.Current.Models.Chat.TopTipMessages.Count);
     }
 
     [Fact]
     public void A_guild_invitation_goes_to_the_force_channel_linked_to_the_guild_and_a_new_model_starts_empty()
     {
         f.Deliver(Type.ScnewGuildNtf, new SCNewGuildNtf { GuildId = 77, GuildName = "Peach Garden", UserName = "Liu|Bei" });
-        var line = Assert.Single(PlayerData.GetChannelMessages(ChatType.ForceChat));
+        var line = Assert.Single(GameServices.Current.Models.Chat.GetChannelMessages(ChatType.ForceChat));
         Assert.Equal(77UL, line.Obj);
-        Assert.Single(PlayerData.GetChannelMessages(ChatType.SystemChat));
+        Assert.Single(GameServices.Current.Models.Chat.GetChannelMessages(ChatType.SystemChat));
 
         f.Initialize();
-        Assert.Empty(PlayerData.AllMessages);
-        Assert.Empty(PlayerData.GetChannelMessages(ChatType.ForceChat));
+        Assert.Empty(GameServices.Current.Models.Chat.AllMessages);
+        Assert.Empty(GameServices.Current.Models.Chat.GetChannelMessages(ChatType.ForceChat));
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public sealed class BroadcastTests : IDisposable
     {
         f.DeliverError(Type.ScsystemBroadcastNtf);
         Assert.Single(f.Errors);
-        Assert.Empty(PlayerData.AllMessages);
+        Assert.Empty(GameServices.Current.Models.Chat.AllMessages);
     }
 
     [Fact]

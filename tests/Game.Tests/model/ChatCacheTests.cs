@@ -38,21 +38,21 @@ public sealed class ChatCacheTests : IDisposable
     {
         var heard = new List<Game.Model.ChatMessage>();
         void Hear(Game.Model.ChatMessage m) => heard.Add(m);
-        PlayerData.OnNewMessageCallback += Hear;
+        GameServices.Current.Models.Chat.OnNewMessageCallback += Hear;
         try
         {
             f.Deliver(Type.ReqChat, Line(channel, from, "the river is rising"));
         }
         finally
         {
-            PlayerData.OnNewMessageCallback -= Hear;
+            GameServices.Current.Models.Chat.OnNewMessageCallback -= Hear;
         }
         var line = Assert.Single(heard);
-        Assert.True(own == PlayerData.GetChannelMessages(channel).Count(m => m == line), what);
+        Assert.True(own == GameServices.Current.Models.Chat.GetChannelMessages(channel).Count(m => m == line), what);
         if (channel != ChatType.SystemChat)
-            Assert.True(system == PlayerData.GetChannelMessages(ChatType.SystemChat).Count, what);
-        Assert.True(tip == PlayerData.TopTipMessages.Count, what);
-        Assert.Same(line, Assert.Single(PlayerData.AllMessages));
+            Assert.True(system == GameServices.Current.Models.Chat.GetChannelMessages(ChatType.SystemChat).Count, what);
+        Assert.True(tip == GameServices.Current.Models.Chat.TopTipMessages.Count, what);
+        Assert.Same(line, Assert.Single(GameServices.Current.Models.Chat.AllMessages));
     }
 
     [Fact]
@@ -65,16 +65,16 @@ public sealed class ChatCacheTests : IDisposable
         for (var i = 30; i < 51; i++)
             f.Deliver(Type.ReqChat, Line(ChatType.WorldChat, 9, "w" + i));
 
-        var world = PlayerData.GetChannelMessages(ChatType.WorldChat);
+        var world = GameServices.Current.Models.Chat.GetChannelMessages(ChatType.WorldChat);
         Assert.Equal((50, "w1", "w50"), (world.Count, world[0].Message, world[^1].Message));
-        Assert.Equal(25, PlayerData.GetChannelMessages(ChatType.ForceChat).Count);
+        Assert.Equal(25, GameServices.Current.Models.Chat.GetChannelMessages(ChatType.ForceChat).Count);
         // The oldest world lines left the lines of all channels though the world cache still holds most of them.
-        Assert.Equal(50, PlayerData.AllMessages.Count);
-        Assert.Equal("w26", PlayerData.AllMessages[0].Message);
-        Assert.Equal(["w48", "w49", "w50"], PlayerData.MostRecentMessage(ChatType.WorldChat, 3).Select(m => m.Message));
-        Assert.Equal(25, PlayerData.MostRecentMessage(ChatType.ForceChat, 40).Count);
-        Assert.Empty(PlayerData.MostRecentAllMessage(0));
-        Assert.Equal("w50", Assert.Single(PlayerData.MostRecentAllMessage(1)).Message);
+        Assert.Equal(50, GameServices.Current.Models.Chat.AllMessages.Count);
+        Assert.Equal("w26", GameServices.Current.Models.Chat.AllMessages[0].Message);
+        Assert.Equal(["w48", "w49", "w50"], GameServices.Current.Models.Chat.MostRecentMessage(ChatType.WorldChat, 3).Select(m => m.Message));
+        Assert.Equal(25, GameServices.Current.Models.Chat.MostRecentMessage(ChatType.ForceChat, 40).Count);
+        Assert.Empty(GameServices.Current.Models.Chat.MostRecentAllMessage(0));
+        Assert.Equal("w50", Assert.Single(GameServices.Current.Models.Chat.MostRecentAllMessage(1)).Message);
     }
 
     [Fact]
@@ -83,16 +83,16 @@ public sealed class ChatCacheTests : IDisposable
         f.Deliver(Type.ReqFriendsInfo, new FriendsInfoAck { Blacks = { new FriendInfo { UserId = 9, Name = "Dong|Zhong|Ying" } } });
         f.Deliver(Type.ReqChat, Line(ChatType.WorldChat, 9, "buy gold"));
         f.Deliver(Type.ReqChat, new ChatAck { ChatType = (uint)ChatType.PtoPchat, ToId = 7, Msg = "psst", FromInfo = new FriendInfo { UserId = 9 } });
-        Assert.Empty(PlayerData.AllMessages);
-        Assert.Empty(f.Model.PrivateMessages);
+        Assert.Empty(GameServices.Current.Models.Chat.AllMessages);
+        Assert.Empty(f.Model.PrivateChat.PrivateMessages);
 
         f.Deliver(Type.ScrecentChatInfoNtf, new SCRecentChatInfoNtf
         {
             WorldChatInfo = { new ChatInfo { FromInfo = new FriendInfo { UserId = 9 }, Msg = "old news" } },
             PrivateChatInfo = { new ChatInfo { FromInfo = new FriendInfo { UserId = 9 }, Msg = "old psst" } },
         });
-        Assert.Equal("old news", Assert.Single(PlayerData.GetChannelMessages(ChatType.WorldChat)).Message);
-        Assert.Empty(f.Model.PrivateMessages);
+        Assert.Equal("old news", Assert.Single(GameServices.Current.Models.Chat.GetChannelMessages(ChatType.WorldChat)).Message);
+        Assert.Empty(f.Model.PrivateChat.PrivateMessages);
     }
 
     [Fact]
@@ -106,32 +106,32 @@ public sealed class ChatCacheTests : IDisposable
         };
         f.Deliver(Type.ScrecentChatInfoNtf, recent);
         f.Deliver(Type.ScrecentChatInfoNtf, recent);
-        Assert.Equal(["hello world", "to arms"], PlayerData.AllMessages.Select(m => m.Message));
-        Assert.Equal(ChatType.ForceChat, PlayerData.AllMessages[1].Channel);
-        Assert.Equal("are you there", Assert.Single(f.Model.getPrivateMessage(9)!.Messages).Message);
+        Assert.Equal(["hello world", "to arms"], GameServices.Current.Models.Chat.AllMessages.Select(m => m.Message));
+        Assert.Equal(ChatType.ForceChat, GameServices.Current.Models.Chat.AllMessages[1].Channel);
+        Assert.Equal("are you there", Assert.Single(f.Model.PrivateChat.getPrivateMessage(9)!.Messages).Message);
         // An error leaves the push unapplied and shows nothing.
         f.Initialize();
         f.Handlers[Type.ScrecentChatInfoNtf](NetMessage.Create(Type.ScrecentChatInfoNtf, ErrCode.ErrorCode.DataError));
         Assert.Empty(f.Errors);
-        Assert.False(PlayerData.IsChatMsgInit);
+        Assert.False(GameServices.Current.Models.Chat.IsChatMsgInit);
         f.Deliver(Type.ScrecentChatInfoNtf, recent);
-        Assert.Equal(2, PlayerData.AllMessages.Count);
+        Assert.Equal(2, GameServices.Current.Models.Chat.AllMessages.Count);
     }
 
     [Fact]
     public void Only_a_private_message_from_another_player_is_announced_and_a_chat_error_files_nothing()
     {
         var announced = 0;
-        f.Model.OnNewChatMsg += () => announced++;
+        f.Model.PrivateChat.OnNewChatMsg += () => announced++;
         f.Deliver(Type.ReqChat, new ChatAck { ChatType = (uint)ChatType.PtoPchat, ToId = 9, Msg = "mine", FromInfo = new FriendInfo { UserId = 7 } });
         Assert.Equal(0, announced);
-        Assert.True(f.Model.getPrivateMessage(9)!.Messages[0].IsSender);
+        Assert.True(f.Model.PrivateChat.getPrivateMessage(9)!.Messages[0].IsSender);
         f.Deliver(Type.ReqChat, new ChatAck { ChatType = (uint)ChatType.PtoPchat, ToId = 7, Msg = "theirs", FromInfo = new FriendInfo { UserId = 9 } });
         Assert.Equal(1, announced);
-        Assert.Equal(["mine", "theirs"], f.Model.getPrivateMessage(9)!.Messages.Select(m => m.Message));
+        Assert.Equal(["mine", "theirs"], f.Model.PrivateChat.getPrivateMessage(9)!.Messages.Select(m => m.Message));
 
         f.DeliverError(Type.ReqChat);
         Assert.Single(f.Errors);
-        Assert.Empty(PlayerData.AllMessages);
+        Assert.Empty(GameServices.Current.Models.Chat.AllMessages);
     }
 }

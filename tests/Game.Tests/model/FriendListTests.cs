@@ -42,9 +42,9 @@ public sealed class FriendListTests : IDisposable
     public void A_new_friend_leaves_the_recent_contacts()
     {
         f.Deliver(Type.ReqChat, new ChatAck { ChatType = (uint)ChatType.PtoPchat, ToId = 7, Msg = "hi", FromInfo = P(5) });
-        Assert.True(f.Model.IsContact(5));
+        Assert.True(f.Model.PrivateChat.IsContact(5));
         f.Deliver(Type.ReqFriendsInfo, new FriendsInfoAck { Friends = { P(5) } });
-        Assert.False(f.Model.IsContact(5));
+        Assert.False(f.Model.PrivateChat.IsContact(5));
         Assert.True(f.Model.FriendLists.isMyFriend(5));
     }
 
@@ -52,13 +52,13 @@ public sealed class FriendListTests : IDisposable
     public void Removing_a_player_forgets_the_conversation_and_tells_only_when_he_was_listed()
     {
         f.Deliver(Type.ReqFriendsInfo, new FriendsInfoAck { Blacks = { P(9) } });
-        f.Model.AddPrivateMsg(9, new PrivateChatMessage { Message = "before" }, P(9));
-        f.Model.SavePrivateMsg(9);
+        f.Model.PrivateChat.AddPrivateMsg(9, new PrivateChatMessage { Message = "before" }, P(9));
+        f.Model.PrivateChat.SavePrivateMsg(9);
         f.Deliver(Type.ReqRemoveFriend, new RemoveFriendAck { UserId = 9, Isblack = 1 });
         f.Deliver(Type.ReqRemoveFriend, new RemoveFriendAck { UserId = 4, Isblack = 0 });
 
         Assert.Empty(f.Model.FriendLists.BlackLists);
-        Assert.Null(f.Model.getPrivateMessage(9));
+        Assert.Null(f.Model.PrivateChat.getPrivateMessage(9));
         Assert.False(Engine.PlayerPrefs.HasKey("7_9_record"));
         Assert.Equal(["add 9 1", "remove 9 1"], mEvents);
     }

@@ -43,7 +43,7 @@ public sealed class HeroBroadcastTests : IDisposable
         f.Model.ForceId = 2;
         f.Deliver(Type.ScheroStrengthenBroadcastNtf, new SCHeroStrengthenBroadcastNtf { UserName = "Sun|Zhong|Quan", HeroId = hero, Type = kind, Level = level });
 
-        var line = Assert.Single(PlayerData.GetChannelMessages(ChatType.SystemChat)).Data;
+        var line = Assert.Single(GameServices.Current.Models.Chat.GetChannelMessages(ChatType.SystemChat)).Data;
         Assert.Equal((expected, "[system]", 0u, 2u), (line.Msg, line.FromInfo.Name, line.FromInfo.UserId, line.FromInfo.Force));
     }
 
@@ -53,6 +53,6 @@ public sealed class HeroBroadcastTests : IDisposable
         f.Deliver(Type.ScheroStrengthenBroadcastNtf, new SCHeroStrengthenBroadcastNtf { UserName = "Sun|Zhong|Quan", HeroId = 401, Type = 0 });
         f.DeliverError(Type.ScheroStrengthenBroadcastNtf);
         Assert.Single(f.Errors);
-        Assert.Empty(PlayerData.AllMessages);
+        Assert.Empty(GameServices.Current.Models.Chat.AllMessages);
     }
 }

@@ -59,7 +59,7 @@ public sealed class PrivateChatHistoryTests : IDisposable
         FromPartner(Friend, "after " + text);
         var model = Reload(new FriendInfo { UserId = Friend, Name = "Gan|Xing|Ba" });
 
-        var messages = model.getPrivateMessage(Friend)!.Messages;
+        var messages = model.PrivateChat.getPrivateMessage(Friend)!.Messages;
         Assert.Equal([(true, text), (false, "after " + text)], messages.Select(m => (m.IsSender, m.Message)));
         Assert.Equal(text.Length, messages[0].Length);
     }
@@ -74,14 +74,14 @@ public sealed class PrivateChatHistoryTests : IDisposable
         PlayerPrefs.SetString(Me + "_contacts", $"{Stranger}&Huang|Gong|Fu&4&2&1&3&15&0&1&{old};");
         var model = Reload(new FriendInfo { UserId = Friend, Name = "Gan|Xing|Ba" });
 
-        var history = model.getPrivateMessage(Friend)!.Messages;
+        var history = model.PrivateChat.getPrivateMessage(Friend)!.Messages;
         // A text an older build wrote with "|" in it is the middle of its record; a record too short is skipped.
         Assert.Equal([(true, "hello there", MsgType.Char), (false, "a|b", MsgType.Char), (false, "voice-id", MsgType.Voice)],
             history.Select(m => (m.IsSender, m.Message, m.MessageType)));
-        Assert.Equal(2, model.GetUnreadNum(Friend));
-        var contact = Assert.Single(model.Contacts);
+        Assert.Equal(2, model.PrivateChat.GetUnreadNum(Friend));
+        var contact = Assert.Single(model.PrivateChat.Contacts);
         Assert.Equal((Stranger, "Huang|Gong|Fu", 4u, 15u, true, old), (contact.PlayerId, contact.Name, contact.IconId, contact.FriendInfo.Level, contact.Online, contact.LastChatTime));
-        Assert.Equal("who are you", Assert.Single(model.getPrivateMessage(Stranger)!.Messages).Message);
+        Assert.Equal("who are you", Assert.Single(model.PrivateChat.getPrivateMessage(Stranger)!.Messages).Message);
     }
 
     [Fact]
@@ -89,42 +89,42 @@ public sealed class PrivateChatHistoryTests : IDisposable
     {
         for (var i = 0; i < 31; i++)
             FromPartner(Friend, "m" + i);
-        var messages = f.Model.getPrivateMessage(Friend)!.Messages;
+        var messages = f.Model.PrivateChat.getPrivateMessage(Friend)!.Messages;
         Assert.Equal((30, "m1"), (messages.Count, messages[0].Message));
-        Assert.Equal(31, f.Model.GetUnreadNum(Friend));
+        Assert.Equal(31, f.Model.PrivateChat.GetUnreadNum(Friend));
         Assert.Equal("31", PlayerPrefs.GetString(Key(Friend, "unread")));
 
         void Panel(uint to, FriendInfo from, PrivateChatMessage m) { }
-        f.Model.OnReceivePrivateMessage += Panel;
+        f.Model.PrivateChat.OnReceivePrivateMessage += Panel;
         FromPartner(Friend, "seen");
-        f.Model.OnReceivePrivateMessage -= Panel;
-        Assert.Equal(31, f.Model.GetTotalUnreadNum());
-        f.Model.ClearUnreadNum(Friend);
+        f.Model.PrivateChat.OnReceivePrivateMessage -= Panel;
+        Assert.Equal(31, f.Model.PrivateChat.GetTotalUnreadNum());
+        f.Model.PrivateChat.ClearUnreadNum(Friend);
         Assert.Equal("0", PlayerPrefs.GetString(Key(Friend, "unread")));
 
         var model = Reload(new FriendInfo { UserId = Friend });
-        Assert.Equal(["m2", "seen"], model.getPrivateMessage(Friend)!.Messages.Select(m => m.Message).Where((_, i) => i is 0 or 29));
+        Assert.Equal(["m2", "seen"], model.PrivateChat.getPrivateMessage(Friend)!.Messages.Select(m => m.Message).Where((_, i) => i is 0 or 29));
     }
 
     [Fact]
     public void A_stranger_becomes_a_contact_once_and_is_stored_only_after_the_player_answers()
     {
         var updates = 0;
-        f.Model.OnContactListUpdate += () => updates++;
+        f.Model.PrivateChat.OnContactListUpdate += () => updates++;
         FromPartner(Stranger, "hi");
         FromPartner(Stranger, "hi again");
         Assert.Equal(1, updates);
-        Assert.Single(f.Model.Contacts);
+        Assert.Single(f.Model.PrivateChat.Contacts);
         Assert.False(PlayerPrefs.HasKey(Me + "_contacts"));
-        Assert.Equal(2, f.Model.GetPrivateUnreadNum(1));
-        Assert.Equal(0, f.Model.GetPrivateUnreadNum(0));
-        Assert.Equal(0, f.Model.GetPrivateUnreadNum(2));
+        Assert.Equal(2, f.Model.PrivateChat.GetPrivateUnreadNum(1));
+        Assert.Equal(0, f.Model.PrivateChat.GetPrivateUnreadNum(0));
+        Assert.Equal(0, f.Model.PrivateChat.GetPrivateUnreadNum(2));
 
         ToPartner(Stranger, "hello; who is this?");
-        Assert.NotEqual(0, f.Model.Contacts[0].LastChatTime);
+        Assert.NotEqual(0, f.Model.PrivateChat.Contacts[0].LastChatTime);
         var model = Reload();
-        Assert.Equal(Stranger, Assert.Single(model.Contacts).PlayerId);
-        Assert.Equal(["hi", "hi again", "hello; who is this?"], model.getPrivateMessage(Stranger)!.Messages.Select(m => m.Message));
+        Assert.Equal(Stranger, Assert.Single(model.PrivateChat.Contacts).PlayerId);
+        Assert.Equal(["hi", "hi again", "hello; who is this?"], model.PrivateChat.getPrivateMessage(Stranger)!.Messages.Select(m => m.Message));
     }
 
     [Theory]
@@ -134,15 +134,15 @@ public sealed class PrivateChatHistoryTests : IDisposable
     {
         var now = DateTime.SpecifyKind(Game.UI.Timer.Now, DateTimeKind.Unspecified).Ticks;
         // Stored a little ahead of the load, so the few ticks the load takes do not tip the exact edge.
-        var last = now - (PlayerData.CONTACT_KEEP_MILLISECONDS + msOverAWeek) * 10_000 + (kept ? 5_000_000 : 0);
+        var last = now - (PrivateChatModel.CONTACT_KEEP_MILLISECONDS + msOverAWeek) * 10_000 + (kept ? 5_000_000 : 0);
         PlayerPrefs.SetString(Key(Stranger, "record"), "0|long ago|8|0");
         PlayerPrefs.SetString(Key(Stranger, "unread"), "1");
         PlayerPrefs.SetString(Me + "_contacts", $"{Stranger}&Huang|Gong|Fu&4&2&1&3&15&0&0&{last}");
         var model = Reload();
 
-        Assert.Equal(kept, model.Contacts.Count == 1);
+        Assert.Equal(kept, model.PrivateChat.Contacts.Count == 1);
         Assert.Equal(kept, PlayerPrefs.HasKey(Key(Stranger, "record")));
-        Assert.Equal(kept ? 1 : 0, model.GetUnreadNum(Stranger));
+        Assert.Equal(kept ? 1 : 0, model.PrivateChat.GetUnreadNum(Stranger));
     }
 
     [Fact]
@@ -154,9 +154,9 @@ public sealed class PrivateChatHistoryTests : IDisposable
         model.PlayerId = (int)Me;
         FromPartner(Friend, "early");
         f.Deliver(Type.ReqFriendsInfo, new FriendsInfoAck { Friends = { new FriendInfo { UserId = Friend } } });
-        Assert.Equal(["stored", "early"], model.getPrivateMessage(Friend)!.Messages.Select(m => m.Message));
+        Assert.Equal(["stored", "early"], model.PrivateChat.getPrivateMessage(Friend)!.Messages.Select(m => m.Message));
         // A second friend-list reply loads nothing again.
         f.Deliver(Type.ReqFriendsInfo, new FriendsInfoAck { Friends = { new FriendInfo { UserId = Friend } } });
-        Assert.Equal(2, model.getPrivateMessage(Friend)!.Messages.Count);
+        Assert.Equal(2, model.PrivateChat.getPrivateMessage(Friend)!.Messages.Count);
     }
 }

@@ -267,6 +267,30 @@ public sealed class NetConnectionTests : IDisposable
         Assert.False(mConn.Send(NetMessage.Create(T.ReqChat, (IMessage?)null), false));
     }
 
+    // However a connection ends, its receiving thread ends with it: one left waiting on a closed socket would be a thread
+    // lost for every reconnect.
+    [Theory]
+    [InlineData("disconnect")]
+    [InlineData("peer closes")]
+    [InlineData("garbage")]
+    public void TheReceivingThreadEndsWithTheConnection(string ending)
+    {
+        ConnectAndRead();
+        Assert.True(mConn.IsReceiving);
+        if (ending == "disconnect")
+            mConn.Disconnect();
+        else if (ending == "peer closes")
+            mPeer.Close();
+        else
+            mPeer.Send(new byte[20]);
+        var budget = Engine.Hosting.WaitBudget.Start(10);
+        while (mConn.IsReceiving && !budget.Spent)
+            Thread.Sleep(1);
+        Assert.False(mConn.IsReceiving, $"still receiving after '{ending}' ({budget})");
+        Assert.False(mConn.IsConnected);
+        Assert.Equal(ending == "disconnect" ? 0 : 1, Volatile.Read(ref mBreaks));
+    }
+
     [Fact]
     public void ConnectToAClosedPortReportsFailureAndLeavesTheConnectionIdle()
     {

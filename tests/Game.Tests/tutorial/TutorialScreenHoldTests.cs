@@ -212,16 +212,20 @@ public sealed class TutorialScreenHoldTests : IDisposable
     }
 
     [Fact]
-    public void A_level_up_card_stands_above_the_lesson_closes_by_a_click_and_gives_way_to_the_next_spotlight()
+    public void A_level_up_card_stands_above_the_lesson_closes_by_a_click_and_waits_while_a_spotlight_is_up()
     {
         var page = Page!;
         ((SpotlightStep)page.CurrentAction!).Tapped();
         Assert.True(f.Host.RunUntil(() => page.CurrentAction is QuietStep, 1f));
+        static void AskCard()
+        {
+            MenuManager.Instance.showPage(Const.Menu.PAGE_LEVEL_UP, null, null, false);
+        }
         Game.PlayerInfo.LevelUpUI ShowCard()
         {
             f.Player.PlayerLevelUped = true;
-            MenuManager.Instance.showPage(Const.Menu.PAGE_LEVEL_UP, null, null, false);
-            Assert.True(f.Host.RunUntil(() => Shown(Const.Menu.PAGE_LEVEL_UP), 1f));
+            AskCard();
+            Assert.True(f.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_LEVEL_UP) is { PageStatus: MenuPanel.Status.SHOW }, 1f));
             return (Game.PlayerInfo.LevelUpUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_LEVEL_UP)!;
         }
 
@@ -233,17 +237,32 @@ public sealed class TutorialScreenHoldTests : IDisposable
         Tap(card.CloseButton!);
         Assert.True(f.Host.RunUntil(() => !Shown(Const.Menu.PAGE_LEVEL_UP), 1f));
 
-        // Shown again when the next lesson points at its target, it goes so that the target is not under it.
+        // Up when the next lesson points at its target, it steps aside so that the target is not under it.
         ShowCard();
         ((QuietStep)page.CurrentAction!).Finish();
         Assert.True(f.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(NextLesson) is TutorialControllerBase { CurrentAction: SpotlightStep { LiftedWidget: not null } }, 2f));
+        var next = (TutorialControllerBase)MenuManager.Instance.GetRegisteredPage(NextLesson)!;
         Assert.True(f.Host.RunUntil(() => !Shown(Const.Menu.PAGE_LEVEL_UP), 1f));
-        var lifted = ((SpotlightStep)((TutorialControllerBase)MenuManager.Instance.GetRegisteredPage(NextLesson)!).CurrentAction!).LiftedWidget!;
+        var lifted = ((SpotlightStep)next.CurrentAction!).LiftedWidget!;
         Assert.Same(lifted, Hit(Middle(lifted)));
 
-        // Shown while the spotlight is up, it goes as well.
-        ShowCard();
-        Assert.True(f.Host.RunUntil(() => !Shown(Const.Menu.PAGE_LEVEL_UP), 1f));
+        // Asked again while the spotlight is up, it does not come over the target; the two asks are one card.
+        AskCard();
+        f.Host.StepFrames(10);
+        Assert.False(Shown(Const.Menu.PAGE_LEVEL_UP));
+        Assert.Equal([Const.Menu.PAGE_LEVEL_UP], MenuManager.Instance.HeldNotices);
         Assert.Same(lifted, Hit(Middle(lifted)));
+
+        // The lesson lets go of the screen: the card comes, a click closes it, and it stays gone.
+        ((SpotlightStep)next.CurrentAction!).Tapped();
+        Assert.True(f.Host.RunUntil(() => next.CurrentAction is QuietStep && !next.HoldsScreen, 1f));
+        card = (Game.PlayerInfo.LevelUpUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_LEVEL_UP)!;
+        Assert.True(f.Host.RunUntil(() => card.PageStatus == MenuPanel.Status.SHOW, 1f));
+        Assert.Empty(MenuManager.Instance.HeldNotices);
+        Assert.Same(card.CloseButton, Hit(Middle(card.CloseButton!)));
+        Tap(card.CloseButton!);
+        Assert.True(f.Host.RunUntil(() => !Shown(Const.Menu.PAGE_LEVEL_UP), 1f));
+        f.Host.StepFrames(10);
+        Assert.False(Shown(Const.Menu.PAGE_LEVEL_UP));
     }
 }

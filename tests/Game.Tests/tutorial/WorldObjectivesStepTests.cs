@@ -25,7 +25,7 @@ public sealed class WorldObjectivesStepTests
     {
         var (f, page) = Start<WorldObjectivesActionShowPage>();
         using var _ = f;
-        var button = Register(Const.Menu.PAGE_MINI_MAP, Game.Hud.MiniMapUI.WorldEventsButtonData);
+        var button = Register(Const.Menu.PAGE_MINI_MAP, Game.World.MiniMapUI.WorldEventsButtonData);
         var home = button.transform.parent;
         f.Host.StepFrames(2);
         Assert.NotSame(home, button.transform.parent);

@@ -45,7 +45,7 @@ public sealed class ForceResourceNotificationTests : IDisposable
             "LOC_FORCERESOURCENOTIFICATION_LOSE_RES" => " -{1} haul.",
             _ => key,
         });
-        PlayerData.OnNewMessageCallback += OnLine;
+        GameServices.Current.Models.Chat.OnNewMessageCallback += OnLine;
         MenuManager.Instance.init();
         mMain = TestPage.Make(Const.Menu.PAGE_MAIN);
         mHint = TestPage.Make(Const.Menu.PAGE_HINT);
@@ -59,7 +59,7 @@ public sealed class ForceResourceNotificationTests : IDisposable
     public void Dispose()
     {
         if (ForceResourceNotification.HasInstance) Engine.Object.DestroyImmediate(ForceResourceNotification.Instance.gameObject);
-        PlayerData.OnNewMessageCallback -= OnLine;
+        GameServices.Current.Models.Chat.OnNewMessageCallback -= OnLine;
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_HINT_UI_SHOW_HINT, mHintEvent);
         Engine.Object.DestroyImmediate(mMain.gameObject);
         Engine.Object.DestroyImmediate(mHint.gameObject);

@@ -253,7 +253,7 @@ public sealed class TeamTargetTests : IDisposable
             "LOC_CITY_NAME_1" => "Luoyang",
             _ => key,
         });
-        PlayerData.OnNewMessageCallback += OnLine;
+        GameServices.Current.Models.Chat.OnNewMessageCallback += OnLine;
         try
         {
             Field(LumberCamp);
@@ -285,7 +285,7 @@ public sealed class TeamTargetTests : IDisposable
         }
         finally
         {
-            PlayerData.OnNewMessageCallback -= OnLine;
+            GameServices.Current.Models.Chat.OnNewMessageCallback -= OnLine;
             Game.App.LocalizationManager.Instance.SetTranslator(null);
         }
     }

@@ -12,6 +12,7 @@ using Game.World;
 using Protocol.Routes;
 using Shareproto;
 using T = NetMsg.MessageType.Types.Type;
+using Game.UI;
 
 namespace Game.Tests.World;
 

@@ -207,7 +207,7 @@ public sealed class WorldPhaseTests : IDisposable
         LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
         AnswerCycleBattle();
         Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
-        var miniMap = new GameObject("MiniMapTest").AddComponent<Game.Hud.MiniMapUIMap>();
+        var miniMap = new GameObject("MiniMapTest").AddComponent<Game.World.MiniMapUIMap>();
         miniMap.BuildCityPlates();
 
         Color Roof() => _world.Managers.World!.CityParent!.Find("City" + Runan)!.Find("Model")!.Find("Roof")!.GetComponent<MeshRenderer>()!.sharedMaterial!.color;

@@ -2,7 +2,7 @@ using Game.Hud;
 using Game.Tests.Hud.Main;
 using Game.UI;
 using Game.World;
-using E = Game.World.WorldEventType;
+using E = Game.UI.WorldEventType;
 
 namespace Game.Tests.World;
 

@@ -3,6 +3,7 @@ using Game.Hud;
 using Game.UI;
 using NetMsg;
 using Type = NetMsg.MessageType.Types.Type;
+using Game.World;
 
 namespace Window.Tests.Pages;
 

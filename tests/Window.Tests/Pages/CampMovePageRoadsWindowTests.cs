@@ -68,7 +68,7 @@ public sealed class CampMovePageRoadsWindowTests : IDisposable
             return PageRoadWalk.StepTo(shown!, widget(shown!)!.transform);
         }
         var menus = MenuManager.Instance;
-        Assert.True(walk.EnterBy(Step(Game.Hud.MiniMapUI.PAGE_NAME, p => ((Game.Hud.MiniMapUI)p).PlayerButton), CityOperationUI.PAGE_NAME),
+        Assert.True(walk.EnterBy(Step(Game.World.MiniMapUI.PAGE_NAME, p => ((Game.World.MiniMapUI)p).PlayerButton), CityOperationUI.PAGE_NAME),
             "the mini map's troop button did not bring the popup of the lord's city");
         Assert.True(walk.EnterBy(Step(CityOperationUI.PAGE_NAME, p => ((CityOperationUI)p).EnterButton), CityUI.PAGE_NAME, () => CityController.Instance is { IsMoving: false }),
             "the popup's enter did not bring the city");

@@ -16,7 +16,7 @@ public sealed class ChatWindowTests
         + "and let nobody light a fire until the river fog lifts over the southern bank and the scouts come back.";
 
     static void Line(PageWindowSession session, uint from, string name, string text) =>
-        session.Model.onChatAck(NetMessage.Create(Type.ReqChat, new ChatAck
+        session.Model.Chat.onChatAck(NetMessage.Create(Type.ReqChat, new ChatAck
         {
             ChatType = (uint)ChatType.WorldChat, Msg = text, Length = text.Length,
             FromInfo = new FriendInfo { UserId = from, Name = name, Level = 12, Force = 2 },
@@ -32,8 +32,8 @@ public sealed class ChatWindowTests
         session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 10, Force = 1, FirstName = "Liu", SecondName = "Xuan", LastName = "De" } });
         Line(session, 7, "Zhang|Yi|De", "Hold the bridge!");
         Line(session, 8, "Zhuge|Kong|Liang", LongLine);
-        session.Model.addLocalSystemMessage(ChatType.WorldChat, "The court announces a new season of the realm.", null);
-        session.Model.onChatAck(NetMessage.Create(Type.ReqChat, new ChatAck
+        session.Model.Chat.addLocalSystemMessage(ChatType.WorldChat, "The court announces a new season of the realm.", null);
+        session.Model.Chat.onChatAck(NetMessage.Create(Type.ReqChat, new ChatAck
         {
             ChatType = (uint)ChatType.WorldChat, MsgType = (int)MsgType.Voice, Msg = "0123456789abcdef0123456789abcdef", Length = 7,
             FromInfo = new FriendInfo { UserId = 9, Name = "Guan|Yun|Chang", Level = 15, Force = 2 },
@@ -46,7 +46,7 @@ public sealed class ChatWindowTests
         host.RunFrame();
 
         var frames = page.MessagePanel!.Frames;
-        Assert.True(frames.Count == 4, $"frames: {frames.Count}, cached: {Game.Model.PlayerData.GetChannelMessages(ChatType.WorldChat).Count}");
+        Assert.True(frames.Count == 4, $"frames: {frames.Count}, cached: {Game.GameServices.Current.Models.Chat.GetChannelMessages(ChatType.WorldChat).Count}");
         var longFrame = frames[1];
         // The long line wraps to several lines within the frame's width, and the next frame starts below it.
         Assert.True(longFrame.SenderMessage!.printedSize.Y > 2 * longFrame.SenderMessage.fontSize, "the long line did not wrap");
@@ -101,7 +101,7 @@ public sealed class ChatWindowTests
         var host = session.Host;
         session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 10, Force = 1, FirstName = "Liu", SecondName = "Xuan", LastName = "De" } });
         Line(session, 7, "Zhang|Yi|De", "The anchors speak at dusk.");
-        session.Model.onNationalAnchorListNotify(NetMessage.Create(Type.ScnationalAnchorListNtf, new SCNationalAnchorListNtf
+        session.Model.NationRoom.onNationalAnchorListNotify(NetMessage.Create(Type.ScnationalAnchorListNtf, new SCNationalAnchorListNtf
         {
             AnchorList =
             {

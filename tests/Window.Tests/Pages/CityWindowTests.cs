@@ -224,7 +224,7 @@ public sealed class CityWindowTests
             Game.Hud.DialogUIPrefab.Register(pages);
             Game.Hud.InfoPagePrefabs.Register(pages);
             Game.Hud.MainUIPrefab.Register(pages);
-            Game.Hud.MiniMapUIPrefab.Register(pages);
+            Game.World.MiniMapUIPrefab.Register(pages);
             Game.Team.TeamPages.Register(pages);
             Game.Social.SocialPages.Register(pages);
             Game.Quest.QuestPages.Register(pages);

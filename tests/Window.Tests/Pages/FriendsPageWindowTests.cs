@@ -37,7 +37,7 @@ public sealed class FriendsPageWindowTests
         }));
         var stranger = Lord(4, "Zhuge|Kong|Ming", true);
         for (var i = 1; i <= 8; i++)
-            model.AddPrivateChat(i % 3 == 0 ? 4u : 1u, i % 3 == 0 ? model.GetSelfFriendData() : stranger, MsgType.Char, 0,
+            model.PrivateChat.AddPrivateChat(i % 3 == 0 ? 4u : 1u, i % 3 == 0 ? model.GetSelfFriendData() : stranger, MsgType.Char, 0,
                 i % 3 == 0 ? "Your plan, then: line " + i : "A word on the southern alliance, part " + i + " of eight; the river will decide it.");
         var report = new MailData { Id = 31, Type = MailType.BattleBorderMail, Title = "Your patrol was routed", Sender = new MailSender { Name = "The Border Command" }, SendTime = 1_700_000_000 };
         model.Mail.onMailInfoAck(NetMessage.Create(Type.ReqMailInfo, new MailInfoAck

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Hud;
 using Game.UI;
+using Game.World;
 
 namespace Window.Tests.Pages;
 

@@ -391,7 +391,13 @@ internal sealed class PageRoadWalk
     static string PathOf(Transform t, Transform root) => t.parent is null || t.parent == root ? t.name : PathOf(t.parent, root) + "/" + t.name;
 
     // Entries of one list differ only in their numbers: one of them stands for all.
-    string Shape(string path) => mDistinct(path) ? path : new(path.Where(c => !char.IsDigit(c)).ToArray());
+    string Shape(string path) => mDistinct(path) ? path : ShapeOf(path);
+
+    /// <summary>The shape that stands for every entry of a list whose paths differ only in their numbers.</summary>
+    public static string ShapeOf(string path) => new(path.Where(c => !char.IsDigit(c)).ToArray());
+
+    /// <summary>The paths of what a player can click on a shown page now, under the page's root.</summary>
+    public static IEnumerable<string> ClickablePaths(string page) => Clickables(page).Select(c => c.path);
 
     /// <summary>
     /// The window with every page of the client and a seasoned lord on the world screen: the main page and the
@@ -415,7 +421,7 @@ internal sealed class PageRoadWalk
         var registered = PrefabRegistry.Names.Where(n => session.Pages.Exists(MenuManager.GetAssetBundleNameForPage(n))).ToHashSet(StringComparer.Ordinal);
         var walk = new PageRoadWalk(session.Host, registered);
         menus.showPage(Const.Menu.PAGE_MAIN, null, null, false);
-        menus.showPage(Game.Hud.MiniMapUI.PAGE_NAME, null, null, false);
+        menus.showPage(Game.World.MiniMapUI.PAGE_NAME, null, null, false);
         walk.Settle(1.0);
         menus.sendEvent(Const.UIEvents.EVENT_LOAD_WORLD_UI, null);
         walk.Settle(1.0);

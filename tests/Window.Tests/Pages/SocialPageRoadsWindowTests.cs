@@ -23,7 +23,7 @@ public sealed class SocialPageRoadsWindowTests
             prepare: Game.Boot.PlatformBridge.Initialize, onRpc: asks.Rpc);
         var registered = PageRoadWalk.WorldScreen(session);
         var other = new FriendInfo { UserId = 7, Name = "Zhang|Yi|De", Level = 40, Force = 2 };
-        session.Model.onChatAck(Game.Net.NetMessage.Create(Type.ReqChat, new ChatAck
+        session.Model.Chat.onChatAck(Game.Net.NetMessage.Create(Type.ReqChat, new ChatAck
         {
             ChatType = (uint)ChatType.WorldChat, Msg = "Hold the bridge!", Length = 16, FromInfo = other.Clone(),
         }));

@@ -9,6 +9,7 @@ using Game.WorldWar;
 using Game.WorldWar.Tutorial;
 using NetMsg;
 using Type = NetMsg.MessageType.Types.Type;
+using Game.World;
 
 namespace Window.Tests.Pages;
 

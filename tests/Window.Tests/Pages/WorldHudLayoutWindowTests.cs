@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Hud;
 using Game.UI;
 using Onlineproto;
+using Game.World;
 
 namespace Window.Tests.Pages;
 
@@ -63,9 +64,9 @@ public sealed class WorldHudLayoutWindowTests
         // The pop-up of the city the lord stands in, as a tap on the city opens it.
         menus.showPage(PageKeys.CityOperation, new MenuHelper.DataWrapper<int, bool>(1, false), null, false);
         shown.Add(WindowWait.Shown(host, Game.City.CityOperationUI.PAGE_NAME));
-        session.Model.addChatMessage(new NetMsg.ChatInfo { FromInfo = new NetMsg.FriendInfo { UserId = 9, Name = "ZhangLiao" }, Msg = "The north road is clear." }, NetMsg.ChatType.WorldChat);
+        session.Model.Chat.addChatMessage(new NetMsg.ChatInfo { FromInfo = new NetMsg.FriendInfo { UserId = 9, Name = "ZhangLiao" }, Msg = "The north road is clear." }, NetMsg.ChatType.WorldChat);
         // A system notice long enough to wrap: the strip grows with it and must still stand clear.
-        session.Model.addChatMessage(new NetMsg.ChatAck { ChatType = (uint)NetMsg.ChatType.SystemChat,
+        session.Model.Chat.addChatMessage(new NetMsg.ChatAck { ChatType = (uint)NetMsg.ChatType.SystemChat,
             Msg = "The Kingdom of Wei has taken Xuchang from the Kingdom of Shu after a siege of three days, and its lords are called to hold the walls." }, null);
         WindowWait.For(host, 1.5);
         host.TakeScreenshot(session.ShotPath("WORLD_HUD_LAYOUT_SHOT", $"world-hud-layout-{width}x{height}-level{level}.png"));

@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Hud;
 using Game.UI;
 using Onlineproto;
+using Game.World;
 
 namespace Window.Tests.Pages;
 
@@ -193,7 +194,7 @@ public sealed class WorldHudWindowTests
         Assert.True(folded.width < 80 && folded.height < 40, $"the empty chat strip stands as a box of {folded.width:0}x{folded.height:0} px");
         Assert.Same(chat.Bg, UICamera.Raycast(OnScreen(chat.EmptyTag!)));
         foreach (var (who, line) in new[] { ("ZhangLiao", "The north road is clear."), ("GuanYu", "Who holds the ford?"), ("CaoRen", "Luoyang stands.") })
-            session.Model.addChatMessage(new NetMsg.ChatInfo { FromInfo = new NetMsg.FriendInfo { UserId = 9, Name = who }, Msg = line }, NetMsg.ChatType.WorldChat);
+            session.Model.Chat.addChatMessage(new NetMsg.ChatInfo { FromInfo = new NetMsg.FriendInfo { UserId = 9, Name = who }, Msg = line }, NetMsg.ChatType.WorldChat);
         WindowWait.For(host, 1.5);
         host.TakeScreenshot(session.ShotPath("WORLD_CHAT_SHOT", "world-chat-strip.png"));
         host.RunFrame();

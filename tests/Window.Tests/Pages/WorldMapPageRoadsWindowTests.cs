@@ -107,7 +107,7 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
             });
         var walk = Walk(3, halt: true);
         // The shortcuts and lists beside the map are closed too: they would stand over the figures the mouse is after.
-        sScreen = [Const.Menu.PAGE_MAIN, Game.Hud.MiniMapUI.PAGE_NAME];
+        sScreen = [Const.Menu.PAGE_MAIN, Game.World.MiniMapUI.PAGE_NAME];
         // A challenger speaks once the avatar has ridden up to him: that walk waits for the ride after a click.
         var ride = Walk(12, halt: false);
 

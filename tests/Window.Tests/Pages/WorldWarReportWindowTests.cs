@@ -9,6 +9,7 @@ using Game.UI;
 using NetMsg;
 using Onlineproto;
 using T = NetMsg.MessageType.Types.Type;
+using Game.World;
 
 namespace Window.Tests.Pages;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using Game.Battle.Sim.Navigation;
 
 namespace Game.Battle.Sim.Avoidance;
@@ -472,7 +473,9 @@ public sealed class RVOSimulator
         Vector2 position = agent.Position;
         Vector2 velocity = agent.Velocity;
         float radius = agent.Radius;
-        if (neighbours > 0 && agent.MaxNeighbours <= Lanes && Vector256.IsHardwareAccelerated)
+        if (neighbours > 0 && agent.MaxNeighbours <= Lanes && Avx2.IsSupported)
+            EightLines(position, velocity, radius, invTimeHorizon, invTimeStep, neighbours);
+        else if (neighbours > 0 && agent.MaxNeighbours <= Lanes && Vector256.IsHardwareAccelerated)
         {
             // The neighbours side by side in the lanes of vectors; the places past the count are neighbours too (the
             // search's list keeps a whole vector), worked out and dropped.
@@ -503,6 +506,21 @@ public sealed class RVOSimulator
         if (fail < lineCount)
             LinearProgram3(mLines, lineCount, 0, fail, agent.MaxSpeed, ref result);
         agent.NewVelocity = result;
+    }
+
+    // The lines against up to eight neighbours, whose numbers are gathered into the lanes straight from the arrays by
+    // the places the search left (a whole vector of them, the places past the count being neighbours too).
+    private unsafe void EightLines(Vector2 position, Vector2 velocity, float radius, float invTimeHorizon, float invTimeStep, int neighbours)
+    {
+        var at = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(mNeighbourIndex));
+        fixed (float* xs = mXs, ys = mYs, rs = mRadii, sh = mShares)
+        fixed (Vector2* vs = mVelocities)
+        {
+            OrcaLines.Eight(Avx2.GatherVector256(xs, at, 4), Avx2.GatherVector256(ys, at, 4),
+                Avx2.GatherVector256((float*)vs, at, 8), Avx2.GatherVector256((float*)vs + 1, at, 8),
+                Vector256.Create(radius) + Avx2.GatherVector256(rs, at, 4), Avx2.GatherVector256(sh, at, 4),
+                position, velocity, invTimeHorizon, invTimeStep, neighbours, mLines);
+        }
     }
 
     private static float Det(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;

@@ -7,7 +7,6 @@ using Game.Model;
 using Game.Net;
 using Game.Tutorial;
 using Game.UI;
-using Game.World;
 using Game.Social;
 using T = NetMsg.MessageType.Types.Type;
 
@@ -190,8 +189,7 @@ public sealed class AssistantUI : MenuPanel
     public void OnClickAdvantureButton()
     {
         Hide();
-        if (WorldManager.Player is { IsMoving: true, IsPause: false } player) player.Pause();
-        WorldViews.EnterCamp(null);
+        GameServices.Current.WorldMap.EnterCampPausingTheAvatar();
     }
 
     public void OnClickMailButton()

@@ -4,7 +4,6 @@ using Engine.UI;
 using Game.App;
 using Game.App.Audio;
 using Game.UI;
-using Game.World;
 
 namespace Game.Hud;
 

@@ -54,24 +54,19 @@ public sealed partial class MainUI
     /// <summary>An optional guidance leads the player to a city: its arrival, instead of the city's page, ends the guidance.</summary>
     public void OnNotMandatoryGuidenceStart(EventArgs? args)
     {
-        if (Game.World.WorldManager.Player is not { } avatar)
-            return;
-        avatar.OnReachCityOpenPanel -= OnReachCity;
-        avatar.OnReachCityOpenPanel += OnReachCity;
+        GameServices.Current.WorldMap.HearAvatarArrival(OnReachCity);
     }
 
     /// <summary>The guided journey has reached its city: the guidance is over.</summary>
     public void OnReachCity()
     {
-        if (Game.World.WorldManager.Player is { } avatar)
-            avatar.OnReachCityOpenPanel -= OnReachCity;
+        GameServices.Current.WorldMap.IgnoreAvatarArrival(OnReachCity);
         Menus.sendEvent(Const.UIEvents.EVENT_NOT_MANDATORY_GUIDENCE_END, null);
     }
 
     /// <summary>The player chose another destination: the guidance no longer waits for the arrival.</summary>
     public void OnRemoveRegEvent(EventArgs? args)
     {
-        if (Game.World.WorldManager.Player is { } avatar)
-            avatar.OnReachCityOpenPanel -= OnReachCity;
+        GameServices.Current.WorldMap.IgnoreAvatarArrival(OnReachCity);
     }
 }

@@ -179,7 +179,7 @@ public sealed partial class MainUI
     public void TopTipEnd()
     {
         // The strip is the queue's one consumer: it takes each line off as it goes.
-        if (!PlayerData.TryDequeueTopTip(out var first))
+        if (!GameServices.Current.Models.Chat.TryDequeueTopTip(out var first))
         {
             setNodeActive(TopTip, false);
             return;
@@ -243,7 +243,7 @@ public sealed partial class MainUI
     /// </summary>
     public void RefreshCountryTask()
     {
-        if (CurQuestItem is not { } entry || !entry)
+        if (CurQuestItem is not { } entry || entry is not Engine.Object { } alive || !alive)
             return;
         var quests = Player?.Quest ?? [];
         // A quest whose state moved since the last look (not one the list only sent again) takes the entry; at the
@@ -264,7 +264,7 @@ public sealed partial class MainUI
             setNodeActive(CountryTaskBG, false);
             return;
         }
-        entry.Init(quest.UID, null);
+        entry.Show(quest.UID);
         setNodeActive(CountryTaskBG, true);
     }
 

@@ -91,7 +91,7 @@ public sealed partial class MainUI
         if (player == null)
             return false;
         var camp = player.CampData;
-        bool Full(NetMsg.CampType type) => camp.Get(type) is { } state && Camp.CampRows.Output(type, (int)state.Level) is { } row
+        bool Full(NetMsg.CampType type) => camp.Get(type) is { } state && CampRows.Output(type, (int)state.Level) is { } row
             && Model.CampArithmetic.Output(row.PerHour, row.HourLimit, state.OutputData, state.FullOutputData != 0, camp.GetPassedTime(type)).Full;
         bool Trained() => camp.Get(NetMsg.CampType.BarrackCamp) is { OutputData: not 0 } barracks
             && Math.Max(0, (int)barracks.BuildingWorkLeftTime - camp.GetPassedTime(NetMsg.CampType.BarrackCamp)) < 1;

@@ -5,7 +5,6 @@ using Engine;
 using Game.App;
 using Game.Team;
 using Game.UI;
-using Game.World;
 
 namespace Game.Hud;
 
@@ -82,7 +81,7 @@ public sealed partial class MainUI
         var position = Vector3.Zero;
         if (index < player.TeamMoveData.Length && TeamMarches.GetPosition(true, player.TeamMoveData[index], index, ref position))
         {
-            if (WorldCameraController.Instance is { } camera) camera.WorldCameraMode = CameraMode.DRAG_MODE;
+            GameServices.Current.WorldMap.LetCameraDrag();
             TeamMarches.MoveToTargetPosition(position, () =>
             {
                 if (Player?.TeamMoveData.ElementAtOrDefault(index) is { CurrentCityId: < 1 })

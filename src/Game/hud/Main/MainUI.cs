@@ -1,4 +1,3 @@
-using Game.World;
 using System.Collections;
 using System.Numerics;
 using ConfigData;
@@ -48,7 +47,7 @@ public sealed partial class MainUI : MenuPanel
     public MainUIGoal? MainUIGoalScripts;
 
     /// <summary>The current-quest card: carries out the quest events that pages raise for the world (execute, hand in, take).</summary>
-    public Game.Quest.QuestShortcutItemQuest? CurQuestItem;
+    public IQuestCard? CurQuestItem;
 
     MainUICityType mainUICityType = MainUICityType.CITY_WORLD;
 
@@ -135,7 +134,7 @@ public sealed partial class MainUI : MenuPanel
         UpdateTask();
         RefreshGuildWorldWarTip();
         if (MainUIGoalScripts) MainUIGoalScripts!.InitEvent(true);
-        if (CurQuestItem) CurQuestItem!.InitEvent(true);
+        if (CurQuestItem is Engine.Object { } card && card) CurQuestItem.InitEvent(true);
         SetAdviser();
         RefreshBottonButtonsState();
         RefreshTips();
@@ -161,13 +160,13 @@ public sealed partial class MainUI : MenuPanel
         if (mMailSoundPlayer != null)
         {
             mMailSoundPlayer.Mail.OnMailChanged -= OnMailChanged;
-            mMailSoundPlayer.OnNewChatMsg -= OnNewChatMsg;
+            mMailSoundPlayer.PrivateChat.OnNewChatMsg -= OnNewChatMsg;
         }
         mMailSoundPlayer = player;
         if (player != null)
         {
             player.Mail.OnMailChanged += OnMailChanged;
-            player.OnNewChatMsg += OnNewChatMsg;
+            player.PrivateChat.OnNewChatMsg += OnNewChatMsg;
         }
     }
 
@@ -207,7 +206,7 @@ public sealed partial class MainUI : MenuPanel
     public override void _release()
     {
         FollowMail(null);
-        if (CurQuestItem) CurQuestItem!.InitEvent(false);
+        if (CurQuestItem is Engine.Object { } card && card) CurQuestItem.InitEvent(false);
         if (MenuManager.HasInstance)
         {
             Menus.unregisteEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GET_HERO_BTN_MAIN, getHeroListButton);

@@ -208,12 +208,12 @@ public static class MainUIPrefab
         page.AdvanceBG = UIBuild.Sprite(content, "AdvanceBG", common, "panel_paper", width: 380, height: 120, x: -740, y: -280, depth: 2, UISpriteType.Sliced).gameObject;
         // The country-quest entry: a quest card of its own, in the goal button's place, which it takes while the goal
         // button is away (the team column fills the corner below).
-        var countryTask = Game.Quest.QuestShortcutUIPrefab.BuildQuestCard();
+        var (countryTask, countryEntry) = GameServices.Current.QuestCards.BuildQuestCard();
         countryTask.name = "CountryTaskBG";
         countryTask.transform.SetParent(content.transform, false);
         countryTask.transform.localPosition = new System.Numerics.Vector3(-740, 120, 0);
         page.CountryTaskBG = countryTask;
-        page.CurQuestItem = countryTask.GetComponent<Game.Quest.QuestShortcutItemQuest>();
+        page.CurQuestItem = countryEntry;
         GoalGuidance(content, page, common);
         GuildWarTip(content, page, common);
     }

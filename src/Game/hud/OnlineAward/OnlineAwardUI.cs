@@ -96,7 +96,7 @@ public sealed class OnlineAwardUI : MenuPanel<OnlineTimeWrapper>
         {
             MenuHelper.HideWaiting();
             if (ModelNet.CheckError(reply)) return;
-            MiniMapUI.ReqOnlineAttr();
+            OnlineTimeWrapper.AskOnlineAttributes();
         });
     }
 

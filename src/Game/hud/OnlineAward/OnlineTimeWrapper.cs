@@ -72,4 +72,8 @@ public sealed class OnlineTimeWrapper
         var attrs = model.PlayerAttributeData;
         return From(Stages(row.Award), attrs.GetUserAttrValue(SvrDayOnlineTimeTime), attrs.GetUserAttrValue(CliForeverActivityKeyOnlineTime));
     }
+
+    /// <summary>Asks the realm for the two attributes the award counts the time on line by.</summary>
+    public static void AskOnlineAttributes() =>
+        Game.Net.NetHelper.reqGetUserAttrKeys([CliForeverActivityKeyOnlineTime, SvrDayOnlineTimeTime]);
 }

@@ -71,7 +71,7 @@ public sealed class UIUpdateTips
         player.OnItemsChanged += OnUpdateItemChanged;
         player.OnBanquetChanged += OnUpdateBanquetChanged;
         player.PlayerAttributeData.OnAttributeChanged += OnUpdateAttrChanged;
-        player.OnUnreadChange += OnUpdatePlayerUnreadMsgChanged;
+        player.PrivateChat.OnUnreadChange += OnUpdatePlayerUnreadMsgChanged;
         player.Mail.OnMailChanged += OnUpdateMailInfo;
         player.Mail.OnMailAwardGet += OnGetMailAward;
         player.Mail.OnMailDelete += OnDeleteMail;
@@ -124,7 +124,7 @@ public sealed class UIUpdateTips
         player.OnBanquetChanged -= OnUpdateBanquetChanged;
         player.PlayerAttributeData.OnAttributeChanged -= OnUpdateAttrChanged;
         player.PlayerAttributeData.OnGetAttribute -= OnEntryAttributes;
-        player.OnUnreadChange -= OnUpdatePlayerUnreadMsgChanged;
+        player.PrivateChat.OnUnreadChange -= OnUpdatePlayerUnreadMsgChanged;
         player.Mail.OnMailChanged -= OnUpdateMailInfo;
         player.Mail.OnMailAwardGet -= OnGetMailAward;
         player.Mail.OnMailDelete -= OnDeleteMail;

@@ -8,6 +8,6 @@ public sealed class UiTipsSocial
     public bool IsSocialTipActive()
     {
         var player = PlayerData.Instance;
-        return player != null && (player.Mail.GetTotalMailUnreadNum(true, false) > 0 || player.GetTotalUnreadNum() > 0);
+        return player != null && (player.Mail.GetTotalMailUnreadNum(true, false) > 0 || player.PrivateChat.GetTotalUnreadNum() > 0);
     }
 }

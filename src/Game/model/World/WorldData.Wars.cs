@@ -78,7 +78,7 @@ public sealed partial class WorldData
         var forceName = ModelNet.Text(force?.Name ?? "LOC_UI_HEROLIST_HERO_FORCE_QUN");
         var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, ModelNet.Text("LOC_WORLDDATA_DECLARE_TO_GUILD"),
             forceName, war.GuildName, ModelNet.Text(city.LocName));
-        PlayerData.Instance?.addLocalSystemMessage(ChatType.WorldChat, text, null);
+        PlayerData.Instance?.Chat.addLocalSystemMessage(ChatType.WorldChat, text, null);
     }
 
     /// <summary>Applies one war's information (countdown, healths, stocks) to the cached war; a war not cached is left alone.</summary>

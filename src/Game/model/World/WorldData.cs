@@ -257,7 +257,7 @@ public sealed partial class WorldData : LocalDataBase
         if (force == null || city == null) return;
         var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, ModelNet.Text("LOC_CITY_FORCE_CHANGED"),
             ModelNet.Text(force.Name), ModelNet.Text(city.LocName));
-        PlayerData.Instance?.addLocalSystemMessage(ChatType.SystemChat, text, null);
+        PlayerData.Instance?.Chat.addLocalSystemMessage(ChatType.SystemChat, text, null);
         RequestCity((int)ntf.CityId);
     }
 

@@ -28,7 +28,7 @@ public sealed class WorldWarSceneContext(WorldData world) : IWorldWarSceneContex
     public string StreakEndedLine(string loserColor, string loserForce, string loser, int streak, string winnerColor, string winnerForce, string winner) =>
         string.Format(CultureInfo.InvariantCulture, ModelNet.Text("LOC_UI_WORLDWAR_MULTIKILL_TIP_7"), loserColor, loserForce, loser, streak, winnerColor, winnerForce, winner);
 
-    public void PostWarChat(string line) => PlayerData.Instance?.addLocalSystemMessage(ChatType.ForceWarChat, line, null);
+    public void PostWarChat(string line) => PlayerData.Instance?.Chat.addLocalSystemMessage(ChatType.ForceWarChat, line, null);
 
     public (string Model, float PlayTime)? Effect(int effectId) =>
         MiniWorldWarEffectTable.Instance.find(r => r.ID == effectId) is { } row ? (row.Model, row.PlayTime) : null;

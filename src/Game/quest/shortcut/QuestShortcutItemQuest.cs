@@ -16,7 +16,7 @@ namespace Game.Quest;
 /// The shortcut card of one current quest: its name, place, target and progress; a tap carries the player to where the
 /// quest is done (a city's building, a band on the map) or, once it is done, to the camp city's hall to hand it in.
 /// </summary>
-public sealed class QuestShortcutItemQuest : QuestShortcutItemBase
+public sealed class QuestShortcutItemQuest : QuestShortcutItemBase, IQuestCard
 {
     static readonly Color Pending = UIColors.FromBytes(223, 214, 197);
 
@@ -39,6 +39,8 @@ public sealed class QuestShortcutItemQuest : QuestShortcutItemBase
         mLocalQuestData = PlayerData.Instance?.GetQuestByUid(questId);
         if (mLocalQuestData != null) UpdateQuest(mLocalQuestData);
     }
+
+    void IQuestCard.Show(long questId) => Init(questId, null);
 
     /// <summary>Hooks the card to the main screen's quest events (or unhooks it).</summary>
     public void InitEvent(bool args)

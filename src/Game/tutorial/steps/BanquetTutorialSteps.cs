@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Hud;
 using Game.UI;
 using G = Game.UI.Const.TutorialGuide;
+using Game.World;
 
 namespace Game.Tutorial;
 

@@ -1,5 +1,6 @@
 using Game.Model;
 using Game.World;
+using Game.UI;
 
 namespace Game.Tutorial;
 

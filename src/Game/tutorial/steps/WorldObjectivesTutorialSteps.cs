@@ -16,7 +16,7 @@ public sealed class WorldObjectivesActionShowPage : TutorialActionBase
     {
         mDone = false;
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MINMAP_SHOW_MENU_BUTTONS, null);
-        WithWidget(Const.Menu.PAGE_MINI_MAP, Hud.MiniMapUI.WorldEventsButtonData, button =>
+        WithWidget(Const.Menu.PAGE_MINI_MAP, World.MiniMapUI.WorldEventsButtonData, button =>
         {
             mWorldEventButton = button;
             Wait(Const.Menu.PAGE_MINI_MAP, "on_mini_map_click_world_events_button", _ =>

@@ -113,11 +113,11 @@ public sealed class ForceResourceNotification : GoSingleton2<ForceResourceNotifi
 
     static void WorldLineAndHint(string text)
     {
-        PlayerData.Instance?.addLocalSystemMessage(ChatType.WorldChat, text, null);
+        PlayerData.Instance?.Chat.addLocalSystemMessage(ChatType.WorldChat, text, null);
         MenuHelper.ShowHintPage(HintType.HINT_RESOURCE, text);
     }
 
-    static void ForceLine(string text) => PlayerData.Instance?.addLocalSystemMessage(ChatType.ForceChat, text, null);
+    static void ForceLine(string text) => PlayerData.Instance?.Chat.addLocalSystemMessage(ChatType.ForceChat, text, null);
 
     // ---- What the marches and the cache tell ----
 
@@ -177,7 +177,7 @@ public sealed class ForceResourceNotification : GoSingleton2<ForceResourceNotifi
         }
         else
             pieces.Add(first + Format("LOC_FORCERESOURCENOTIFICATION_NOT_GET", output));
-        PlayerData.Instance?.addLocalSystemMessage(ChatType.WorldChat, string.Join(PieceSeparator, pieces), null);
+        PlayerData.Instance?.Chat.addLocalSystemMessage(ChatType.WorldChat, string.Join(PieceSeparator, pieces), null);
         foreach (var piece in pieces) MenuHelper.ShowHintPage(HintType.HINT_RESOURCE, piece);
     }
 

@@ -167,13 +167,13 @@ public sealed class ItemBoxTests : IDisposable
             Assert.False(_pages.IsShown(Const.Menu.PAGE_SHOP_PANEL_UI));
 
             if (cityShownOnArrival) _pages.Show<TestPage>(Const.Menu.PAGE_CITY);
-            Game.World.WorldEventCenter.Instance.TriggerEvent(Game.World.WorldEventType.WORLD_EVENT_BACK_TO_CITY, 4);
+            Game.UI.WorldEventCenter.Instance.TriggerEvent(Game.UI.WorldEventType.WORLD_EVENT_BACK_TO_CITY, 4);
             _pages.Host.StepFrames(5);
             Assert.Equal(cityShownOnArrival, _pages.IsShown(Const.Menu.PAGE_SHOP_PANEL_UI));
 
             // The wait was for one arrival only.
             if (cityShownOnArrival) _pages.Hide(Const.Menu.PAGE_SHOP_PANEL_UI);
-            Game.World.WorldEventCenter.Instance.TriggerEvent(Game.World.WorldEventType.WORLD_EVENT_BACK_TO_CITY, 4);
+            Game.UI.WorldEventCenter.Instance.TriggerEvent(Game.UI.WorldEventType.WORLD_EVENT_BACK_TO_CITY, 4);
             _pages.Host.StepFrames(5);
             Assert.False(_pages.IsShown(Const.Menu.PAGE_SHOP_PANEL_UI));
         }

@@ -250,16 +250,16 @@ public sealed class MainUITests : IDisposable
         });
 
         Assert.True(rings == (global::Game.App.Audio.SoundGroups.LastPlayed == Const.SoundEffect.NEW_MESSAGE), why);
-        Assert.Equal(unread, f.Player.GetTotalUnreadNum());
+        Assert.Equal(unread, f.Player.PrivateChat.GetTotalUnreadNum());
         if (filedUnder != 0)
         {
-            var message = Assert.Single(f.Player.getPrivateMessage(filedUnder)!.Messages);
+            var message = Assert.Single(f.Player.PrivateChat.getPrivateMessage(filedUnder)!.Messages);
             Assert.Equal(("Meet me at the ford", from == 77), (message.Message, message.IsSender));
         }
         else
         {
-            Assert.Empty(f.Player.PrivateMessages);
-            Assert.Contains(Game.Model.PlayerData.GetChannelMessages(NetMsg.ChatType.WorldChat), m => m.Data.Msg == "Meet me at the ford");
+            Assert.Empty(f.Player.PrivateChat.PrivateMessages);
+            Assert.Contains(Game.GameServices.Current.Models.Chat.GetChannelMessages(NetMsg.ChatType.WorldChat), m => m.Data.Msg == "Meet me at the ford");
         }
     }
 
@@ -269,15 +269,15 @@ public sealed class MainUITests : IDisposable
         f.Enter();
         for (int i = 0; i < 31; i++)
             f.Model.Deliver(Type.ReqChat, new NetMsg.ChatAck { ToId = 77, Msg = "line " + i, FromInfo = new NetMsg.FriendInfo { UserId = 501 } });
-        var messages = f.Player.getPrivateMessage(501)!.Messages;
-        Assert.Equal(Game.Model.PlayerData.PRIVATE_MESSAGE_CACHED_COUNT, messages.Count);
+        var messages = f.Player.PrivateChat.getPrivateMessage(501)!.Messages;
+        Assert.Equal(Game.Model.PrivateChatModel.PRIVATE_MESSAGE_CACHED_COUNT, messages.Count);
         Assert.Equal(("line 1", "line 30"), (messages[0].Message, messages[^1].Message));
-        Assert.Equal(31, f.Player.GetUnreadNum(501));
+        Assert.Equal(31, f.Player.PrivateChat.GetUnreadNum(501));
 
         global::Game.App.Audio.SoundGroups.Play("none");
         f.Model.Deliver(Type.ReqChat, new NetMsg.ChatAck { ToId = 77, Msg = "who?" });
         Assert.Equal("none", global::Game.App.Audio.SoundGroups.LastPlayed);
-        Assert.Equal(31, f.Player.GetTotalUnreadNum());
+        Assert.Equal(31, f.Player.PrivateChat.GetTotalUnreadNum());
     }
 
     [Fact]
@@ -401,9 +401,9 @@ public sealed class MainUITests : IDisposable
         var page = f.Show();
         Assert.False(page.TopTip!.activeSelf);
 
-        f.Player.addLocalSystemMessage(NetMsg.ChatType.ForceWarChat, "war line", null);
-        f.Player.addLocalSystemMessage(NetMsg.ChatType.SystemChat, "first", null);
-        f.Player.addLocalSystemMessage(NetMsg.ChatType.SystemChat, "second", null);
+        f.Player.Chat.addLocalSystemMessage(NetMsg.ChatType.ForceWarChat, "war line", null);
+        f.Player.Chat.addLocalSystemMessage(NetMsg.ChatType.SystemChat, "first", null);
+        f.Player.Chat.addLocalSystemMessage(NetMsg.ChatType.SystemChat, "second", null);
         f.Host.Step();
         Assert.False(page.TopTip.activeSelf);
         f.Host.Step();
@@ -413,7 +413,7 @@ public sealed class MainUITests : IDisposable
         Assert.Equal(400, page.TopTipLabel.transform.localPosition.X, 1);
         Assert.True(f.Host.RunUntil(() => page.TopTipLabel.text == "second", 60f, 0.1f));
         Assert.True(f.Host.RunUntil(() => !page.TopTip.activeSelf, 60f, 0.1f));
-        Assert.Empty(Game.Model.PlayerData.TopTipMessages);
+        Assert.Empty(Game.GameServices.Current.Models.Chat.TopTipMessages);
     }
 
     [Fact]
@@ -424,14 +424,14 @@ public sealed class MainUITests : IDisposable
         MenuManager.Instance.hidePage(MainUI.PAGE_NAME, null, false);
         f.Host.Step();
 
-        f.Player.addLocalSystemMessage(NetMsg.ChatType.SystemChat, "kept", null);
+        f.Player.Chat.addLocalSystemMessage(NetMsg.ChatType.SystemChat, "kept", null);
         f.Host.StepFrames(5);
-        Assert.Single(Game.Model.PlayerData.TopTipMessages);
+        Assert.Single(Game.GameServices.Current.Models.Chat.TopTipMessages);
 
         f.Show();
         f.Host.StepFrames(2);
         Assert.Equal("kept", page.TopTipLabel!.text);
-        Assert.Empty(Game.Model.PlayerData.TopTipMessages);
+        Assert.Empty(Game.GameServices.Current.Models.Chat.TopTipMessages);
     }
 
     [Fact]

@@ -162,10 +162,10 @@ public sealed class RedDotRuleTests : IDisposable
     public void The_social_dot_shows_for_mail_to_read_or_take_and_unread_private_chat(string what, int unread, int awards, int chat, bool lit)
     {
         Player.SetMails(unread, awards);
-        Player.AddUnreadNum(77, chat);
+        Player.PrivateChat.AddUnreadNum(77, chat);
         Assert.True(lit == Tips.uiTipsSocial.IsSocialTipActive(), what);
         Player.SetMails(0, 0);
-        Player.ClearUnreadNum(77);
+        Player.PrivateChat.ClearUnreadNum(77);
         Assert.False(Tips.uiTipsSocial.IsSocialTipActive());
     }
 
@@ -204,7 +204,7 @@ public sealed class RedDotRuleTests : IDisposable
         Assert.Same(first, UIUpdateTips.Instance);
         Items((1, ModelFixture.Herb, 1));
         Player.SetMails(1, 0);
-        Player.AddUnreadNum(77, 1);
+        Player.PrivateChat.AddUnreadNum(77, 1);
         Heroes((9, ModelFixture.HeroB));
         Assert.Equal(["main", "mini", "main", "mail", "main", "main"], mEvents);
         UIUpdateTips.Initialize(true);

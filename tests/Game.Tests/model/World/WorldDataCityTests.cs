@@ -161,12 +161,12 @@ public sealed class WorldDataCityTests : IDisposable
         f.Deliver(Type.ReqAllCityForces, AllCities((Luoyang, Wei)));
         var seen = new List<(int City, int Force)>();
         f.World.OnCityChanged += c => seen.Add((c.CityId, c.Force));
-        var lines = PlayerData.AllMessages.Count;
+        var lines = GameServices.Current.Models.Chat.AllMessages.Count;
 
         f.Deliver(Type.SccityChangeForceNtf, new SCCityChangeForceNtf { CityId = Luoyang, Force = Shu });
         f.Deliver(Type.SccityChangeForceNtf, new SCCityChangeForceNtf { CityId = Luoyang, Force = Shu });
 
-        Assert.Equal(lines + 2, PlayerData.AllMessages.Count);
+        Assert.Equal(lines + 2, GameServices.Current.Models.Chat.AllMessages.Count);
         Assert.Equal([(uint)Luoyang], f.CityRequests);
         Assert.Equal(Wei, f.World.Cities[Luoyang].Force);
 
@@ -184,9 +184,9 @@ public sealed class WorldDataCityTests : IDisposable
     [MemberData(nameof(DroppedPushes))]
     public void A_force_change_push_without_its_rows_is_dropped(string @case, int force, uint city)
     {
-        var lines = PlayerData.AllMessages.Count;
+        var lines = GameServices.Current.Models.Chat.AllMessages.Count;
         f.Deliver(Type.SccityChangeForceNtf, new SCCityChangeForceNtf { CityId = city, Force = (uint)force });
-        Assert.True(f.CityRequests.Count == 0 && PlayerData.AllMessages.Count == lines, @case);
+        Assert.True(f.CityRequests.Count == 0 && GameServices.Current.Models.Chat.AllMessages.Count == lines, @case);
     }
 
     [Fact]

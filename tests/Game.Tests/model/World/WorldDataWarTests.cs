@@ -22,11 +22,11 @@ public sealed class WorldDataWarTests : IDisposable
     {
         var changes = 0;
         f.World.OnWorldWarChanged += () => changes++;
-        var lines = PlayerData.AllMessages.Count;
+        var lines = GameServices.Current.Models.Chat.AllMessages.Count;
 
         f.Deliver(Type.ReqWorldWar, new WorldWarAck { Wars = { War(1, Luoyang), War(2, 99) } });
         Assert.Equal([1ul, 2ul], f.World.WorldWars.Keys.Order());
-        Assert.Equal(lines + 1, PlayerData.AllMessages.Count);
+        Assert.Equal(lines + 1, GameServices.Current.Models.Chat.AllMessages.Count);
         f.Deliver(Type.ReqWorldWar, new WorldWarAck { Wars = { War(2, 99) } });
 
         Assert.Equal([2ul], f.World.WorldWars.Keys);

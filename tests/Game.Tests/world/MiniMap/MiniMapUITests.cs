@@ -7,8 +7,9 @@ using Game.Hud;
 using Game.Tests.App;
 using Game.Tests.Model;
 using Game.UI;
+using Game.World;
 
-namespace Game.Tests.Hud.MiniMap;
+namespace Game.Tests.World.MiniMap;
 
 /// <summary>The mini-map HUD page on the headless host, over a player model and a few city, force and function rows.</summary>
 [Collection(EngineHostCollection.Name)]

@@ -4,7 +4,7 @@ using Game.Hud;
 using Game.Tests.Config;
 using Game.World;
 
-namespace Game.Tests.Hud.MiniMap;
+namespace Game.Tests.World.MiniMap;
 
 /// <summary>The mini-map's picture of the world: drawn again it gives the committed bytes, and it covers the frame the plates are placed in.</summary>
 public sealed class MiniMapPictureTests
@@ -12,7 +12,7 @@ public sealed class MiniMapPictureTests
     [Fact]
     public void Drawing_the_picture_again_gives_the_committed_bytes()
     {
-        var world = SampleWorld.Build(Path.Combine(RepoPaths.Root, WorldJob.SeedFolder));
+        var world = ContentGen.World.SampleWorld.Build(Path.Combine(RepoPaths.Root, WorldJob.SeedFolder));
         Assert.True(MiniMapJob.Draw(world).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(RepoPaths.Root, "assets", "world", MiniMapJob.FileName))),
             "assets/world/minimap.png differs from the sample world");
     }

@@ -7,8 +7,9 @@ using Game.App;
 using Game.Boot;
 using Game.Model;
 using Game.UI;
+using Game.Hud;
 
-namespace Game.Hud;
+namespace Game.World;
 
 /// <summary>
 /// The page "PageMiniMap": the heads-up display over the world map with the mini-map window, the name of the city the

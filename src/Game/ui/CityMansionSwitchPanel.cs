@@ -1,4 +1,4 @@
-namespace Game.City.Mansion;
+namespace Game.UI;
 
 /// <summary>Switches the mansion to another sub-panel.</summary>
 public sealed class CityMansionSwitchPanel : EventArgs

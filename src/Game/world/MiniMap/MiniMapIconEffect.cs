@@ -1,7 +1,7 @@
 using Engine;
 using Game.UI;
 
-namespace Game.Hud;
+namespace Game.World;
 
 /// <summary>The effect icon of a HUD button: its particles play while the icon is shown and stop when it is hidden.</summary>
 public sealed class MiniMapIconEffect : UIComponentBase

@@ -1,4 +1,4 @@
-namespace Game.Quest;
+namespace Game.UI;
 
 /// <summary>The quest a shortcut row carries out or shows; none for a row without a quest.</summary>
 public sealed class QuestTaskData : EventArgs

@@ -3,7 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.UI;
 
-namespace Game.Hud;
+namespace Game.World;
 
 /// <summary>
 /// Builds the prefab "PageMiniMap" on the 1920x1080 design screen: the mini-map window at the top right with the current

@@ -9,7 +9,7 @@ using Game.UI;
 using Game.World;
 using AssetBundles;
 
-namespace Game.Hud;
+namespace Game.World;
 
 /// <summary>The mini-map's city layer: where a world position lies on the map picture, and the plates of the cities.</summary>
 public sealed class MiniMapUIMap : UIComponentBase

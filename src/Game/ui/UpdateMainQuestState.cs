@@ -1,4 +1,4 @@
-namespace Game.Quest;
+namespace Game.UI;
 
 /// <summary>A quest state change for the main page.</summary>
 public sealed class UpdateMainQuestState : EventArgs

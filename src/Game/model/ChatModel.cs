@@ -1,50 +1,66 @@
 using Game.Net;
 using NetMsg;
+using Type = NetMsg.MessageType.Types.Type;
 
 namespace Game.Model;
 
-// The chat caches and the server's broadcasts that become local system lines in them.
-public sealed partial class PlayerData
+/// <summary>
+/// The public channels' caches and the server's broadcasts that become local system lines in them. The host's models
+/// keep one for their whole life, emptied for each new player model, so a page that listens keeps hearing across a
+/// new sign-in.
+/// </summary>
+public sealed class ChatModel
 {
     public const string SystemSenderName = "[system]";
 
-    private static bool mIsChatMsgInit;
-    private static readonly List<ChatMessage>[] mChannelsMessages = NewChannels();
-    private static List<ChatMessage> mAllMessages = [];
-    private static List<ChatMessage> mTopTipMessages = [];
+    public const int CHAT_CHANNEL_COUNT = 5;
+
+    private PlayerData? mPlayer;
+    private bool mIsChatMsgInit;
+    private readonly List<ChatMessage>[] mChannelsMessages = NewChannels();
+    private List<ChatMessage> mAllMessages = [];
+    private List<ChatMessage> mTopTipMessages = [];
 
     /// <summary>Lines kept per channel, by cache index; the oldest line of a full channel is dropped first.</summary>
     public readonly int[] CHAT_MESSAGE_CACHED_COUNT = [50, 50, 50, 50, 50];
 
-    /// <summary>
-    /// Raised with every line that enters the caches. It belongs to the type, like the caches, so a page that listens
-    /// keeps hearing across a new player model.
-    /// </summary>
-    public static event Action<ChatMessage>? OnNewMessageCallback;
+    /// <summary>Raised with every line that enters the caches.</summary>
+    public event Action<ChatMessage>? OnNewMessageCallback;
 
     /// <summary>Whether the recent-chat push has been applied since the caches were last reset.</summary>
-    public static bool IsChatMsgInit => mIsChatMsgInit;
+    public bool IsChatMsgInit => mIsChatMsgInit;
+
+    /// <summary>The chat push, the recent-chat push and the broadcasts filed as system lines, in the order they are registered.</summary>
+    public IEnumerable<(Type Type, Action<NetMessage> Handler)> MessageHandlers =>
+    [
+        (Type.ScsystemBroadcastNtf, onScsystemBroadcastNtf),
+        (Type.ScheroStrengthenBroadcastNtf, onScheroStrengthenBroadcastNtf),
+        (Type.ReqChat, onChatAck),
+        (Type.ScrecentChatInfoNtf, onRecentChatInfoNotify),
+        (Type.ScborderAttackedNtf, OnScborderAttackedNtf),
+        (Type.ScnewGuildNtf, OnSCNewGuildNtf),
+    ];
 
     public static int channel2cacheIdx(uint channel) => (int)channel - 1;
 
     public static int channel2cacheIdx(ChatType channel) => channel2cacheIdx((uint)channel);
 
     /// <summary>The live cache of a public channel (world to system); private lines are kept by the conversation.</summary>
-    public static List<ChatMessage> GetChannelMessages(ChatType channel) => mChannelsMessages[channel2cacheIdx(channel)];
+    public List<ChatMessage> GetChannelMessages(ChatType channel) => mChannelsMessages[channel2cacheIdx(channel)];
 
     /// <summary>The latest lines of all channels together, oldest first.</summary>
-    public static IReadOnlyList<ChatMessage> AllMessages => mAllMessages;
+    public IReadOnlyList<ChatMessage> AllMessages => mAllMessages;
 
-    public static IReadOnlyList<ChatMessage> TopTipMessages => mTopTipMessages;
+    public IReadOnlyList<ChatMessage> TopTipMessages => mTopTipMessages;
 
     /// <summary>The live top-tip queue, which the main screen consumes from its front.</summary>
-    public static List<ChatMessage> GetTopTipMsg() => mTopTipMessages;
+    public List<ChatMessage> GetTopTipMsg() => mTopTipMessages;
 
     /// <summary>The last <paramref name="count"/> lines of a channel, oldest first.</summary>
-    public static List<ChatMessage> MostRecentMessage(ChatType channel, int count) => Last(GetChannelMessages(channel), count);
+    public List<ChatMessage> MostRecentMessage(ChatType channel, int count) => Last(GetChannelMessages(channel), count);
 
     /// <summary>The last <paramref name="count"/> lines of all channels, oldest first.</summary>
-    public static List<ChatMessage> MostRecentAllMessage(int count) => Last(mAllMessages, count);
+    public List<ChatMessage> MostRecentAllMessage(int count) => Last(mAllMessages, count);
 
     static List<ChatMessage> Last(List<ChatMessage> lines, int count)
     {
@@ -53,7 +69,7 @@ public sealed partial class PlayerData
     }
 
     /// <summary>Takes the oldest line off the top-tip queue, for the strip that shows them one by one.</summary>
-    public static bool TryDequeueTopTip([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out ChatMessage? message)
+    public bool TryDequeueTopTip([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out ChatMessage? message)
     {
         if (mTopTipMessages.Count == 0)
         {
@@ -65,9 +81,10 @@ public sealed partial class PlayerData
         return true;
     }
 
-    /// <summary>Starts the chat caches empty and the recent-chat push unapplied, as every new model does.</summary>
-    public static void InitChatNet()
+    /// <summary>Starts the chat caches empty and the recent-chat push unapplied for a new player model.</summary>
+    internal void Reset(PlayerData player)
     {
+        mPlayer = player;
         mIsChatMsgInit = false;
         for (int i = 0; i < CHAT_CHANNEL_COUNT; i++)
             mChannelsMessages[i] = [];
@@ -89,7 +106,7 @@ public sealed partial class PlayerData
         var line = new ChatAck
         {
             ChatType = (uint)channel,
-            FromInfo = new FriendInfo { Icon = 0, Name = SystemSenderName, UserId = 0, Force = (uint)ForceId },
+            FromInfo = new FriendInfo { Icon = 0, Name = SystemSenderName, UserId = 0, Force = (uint)(mPlayer?.ForceId ?? 0) },
             Msg = message,
         };
         addChatMessage(line, obj);
@@ -148,7 +165,7 @@ public sealed partial class PlayerData
     {
         if (ModelNet.CheckError(message) || message.GetData<ChatAck>() is not { } ack)
             return;
-        if (FriendLists.IsBlack(ack.FromInfo?.UserId ?? 0))
+        if (mPlayer is not { } player || player.FriendLists.IsBlack(ack.FromInfo?.UserId ?? 0))
             return;
         if (ack.ChatType != (uint)ChatType.PtoPchat)
         {
@@ -158,9 +175,7 @@ public sealed partial class PlayerData
         // A private message without its sender's record cannot be placed in a conversation.
         if (ack.FromInfo is not { } from)
             return;
-        AddPrivateChat(ack.ToId, from, (MsgType)ack.MsgType, ack.Length, ack.Msg);
-        if (from.UserId != (uint)PlayerId)
-            OnNewChatMsg?.Invoke();
+        player.PrivateChat.TakePushed(ack.ToId, from, (MsgType)ack.MsgType, ack.Length, ack.Msg);
     }
 
     /// <summary>
@@ -169,7 +184,8 @@ public sealed partial class PlayerData
     /// </summary>
     public void onRecentChatInfoNotify(NetMessage message)
     {
-        if (message.Error != ErrCode.ErrorCode.NoError || mIsChatMsgInit || message.GetData<SCRecentChatInfoNtf>() is not { } ntf)
+        if (message.Error != ErrCode.ErrorCode.NoError || mIsChatMsgInit || mPlayer is not { } player
+            || message.GetData<SCRecentChatInfoNtf>() is not { } ntf)
             return;
         foreach (var entry in ntf.WorldChatInfo)
             addChatMessage(entry, ChatType.WorldChat);
@@ -177,7 +193,7 @@ public sealed partial class PlayerData
             addChatMessage(entry, ChatType.ForceChat);
         foreach (var entry in ntf.PrivateChatInfo)
             if (entry.FromInfo is { } from)
-                AddPrivateChat(0, from, (MsgType)entry.MsgType, entry.Length, entry.Msg);
+                player.PrivateChat.AddPrivateChat(0, from, (MsgType)entry.MsgType, entry.Length, entry.Msg);
         mIsChatMsgInit = true;
     }
 
@@ -213,15 +229,4 @@ public sealed partial class PlayerData
             Protocol.Text.PlayerText.Escape(Util.GetNickName(ntf.UserName)), Protocol.Text.PlayerText.Escape(ntf.GuildName));
         addLocalSystemMessage(ChatType.ForceChat, text, ntf.GuildId);
     }
-
-    /// <summary>Hands the exchange counts to whoever listens for them; the model keeps none of it.</summary>
-    public void OnReqExChangeTimes(NetMessage message)
-    {
-        if (message.Error != ErrCode.ErrorCode.NoError || message.GetData<ReqExChangeTimesAck>() is not { } ack)
-            return;
-        ModelNet.SendUIEvent(EVENT_UPDATE_EXCHANGE_ACT_TIMES, new ExchangeTimesData(ack));
-    }
-
-    /// <summary>The UI event that carries the exchange counts.</summary>
-    public const string EVENT_UPDATE_EXCHANGE_ACT_TIMES = "on_update_exchange_act_times";
 }

@@ -1,4 +1,4 @@
-namespace Game.World;
+namespace Game.UI;
 
 /// <summary>The moments of the world map that features wait for.</summary>
 public enum WorldEventType

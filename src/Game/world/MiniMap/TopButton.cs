@@ -1,4 +1,4 @@
-namespace Game.Hud;
+namespace Game.World;
 
 /// <summary>The slots of the mini-map's top row of function buttons, in layout order.</summary>
 public enum TopButton

@@ -9,8 +9,9 @@ using Game.UI;
 using Google.Protobuf;
 using NetMsg;
 using Type = NetMsg.MessageType.Types.Type;
+using Game.World;
 
-namespace Game.Tests.Hud.MiniMap;
+namespace Game.Tests.World.MiniMap;
 
 /// <summary>
 /// The red dots of the mini-map's top row over the registry's rules: the banquet, daily-activity, feast and

@@ -1,7 +1,7 @@
 using ConfigData;
 using NetMsg;
 
-namespace Game.Camp;
+namespace Game.Model;
 
 /// <summary>The design rows of a building at a level, looked up by level as every camp page does.</summary>
 public static class CampRows

@@ -4,8 +4,9 @@ using Engine.UI;
 using Game.Model;
 using Game.UI;
 using Game.Net;
+using Game.Hud;
 
-namespace Game.Hud;
+namespace Game.World;
 
 public sealed partial class MiniMapUI
 {
@@ -57,7 +58,7 @@ public sealed partial class MiniMapUI
         rule.CheckActivityValid(valid =>
         {
             ShowOnlineAwardButton(valid);
-            if (valid) ReqOnlineAttr();
+            if (valid) OnlineTimeWrapper.AskOnlineAttributes();
         });
     }
 
@@ -79,9 +80,6 @@ public sealed partial class MiniMapUI
         mAttrModel = model;
         if (model != null) model.PlayerAttributeData.OnGetAttribute += OnGetAttribute;
     }
-
-    public static void ReqOnlineAttr() =>
-        NetHelper.reqGetUserAttrKeys([OnlineTimeWrapper.CliForeverActivityKeyOnlineTime, OnlineTimeWrapper.SvrDayOnlineTimeTime]);
 
     /// <summary>An answer that carries both attributes: while the award runs its record is read afresh and the countdown starts again from it.</summary>
     public void OnGetAttribute(List<uint> keys)

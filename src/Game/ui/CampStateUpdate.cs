@@ -1,6 +1,4 @@
-using Game.UI;
-
-namespace Game.World;
+namespace Game.UI;
 
 /// <summary>Where the player has just arrived, sent with "on_update_mainui_site".</summary>
 public sealed class CampStateUpdate : EventArgs

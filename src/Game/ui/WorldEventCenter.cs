@@ -1,7 +1,6 @@
 using Engine;
-using Game.UI;
 
-namespace Game.World;
+namespace Game.UI;
 
 /// <summary>
 /// The world map's event bus: a feature that must wait for a world moment (a city entered, a target reached, a move

@@ -5,10 +5,28 @@ using NetMsg;
 
 namespace Game.Model;
 
-// The private half of the chat model: a conversation per partner, its unread count and the recent contacts, kept on
-// the device under keys that carry the player's own id so that several roles on one device keep theirs apart.
-public sealed partial class PlayerData
+/// <summary>
+/// The private half of the chat: a conversation per partner, its unread count and the recent contacts, kept on the
+/// device under keys that carry the player's own id so that several roles on one device keep theirs apart.
+/// </summary>
+public sealed class PrivateChatModel
 {
+    private readonly PlayerData mOwner;
+    private readonly FriendListsModel mLists;
+
+    internal PrivateChatModel(PlayerData owner, FriendListsModel lists)
+    {
+        mOwner = owner;
+        mLists = lists;
+        lists.FirstListMerged += () =>
+        {
+            LoadPrivateMsg(lists.Friends);
+            LoadContacts();
+        };
+        lists.PlayerListing += RemoveContact;
+        lists.PlayerUnlisting += DeletePrivateMsg;
+    }
+
     /// <summary>Messages kept per conversation; the oldest goes first.</summary>
     public const int PRIVATE_MESSAGE_CACHED_COUNT = 30;
 
@@ -19,7 +37,6 @@ public sealed partial class PlayerData
     private readonly Dictionary<uint, int> mPrivateUnreadNum = [];
     private readonly List<LocalFriendData> mContacts = [];
     private readonly HashSet<uint> mLoadedHistories = [];
-    private readonly FriendInfo mUserInfo = new();
 
     /// <summary>Raised when a conversation's unread count changed.</summary>
     public event Action? OnUnreadChange;
@@ -40,15 +57,13 @@ public sealed partial class PlayerData
 
     public IReadOnlyList<LocalFriendData> Contacts => mContacts;
 
-    public FriendInfo UserInfo => mUserInfo;
-
     public PrivateChatInfo? getPrivateMessage(uint userId) => mPrivateMessages.GetValueOrDefault(userId);
 
-    string RecordKey(uint partner) => string.Create(CultureInfo.InvariantCulture, $"{PlayerId}_{partner}_record");
+    string RecordKey(uint partner) => string.Create(CultureInfo.InvariantCulture, $"{mOwner.PlayerId}_{partner}_record");
 
-    string UnreadKey(uint partner) => string.Create(CultureInfo.InvariantCulture, $"{PlayerId}_{partner}_unread");
+    string UnreadKey(uint partner) => string.Create(CultureInfo.InvariantCulture, $"{mOwner.PlayerId}_{partner}_unread");
 
-    string ContactsKey => string.Create(CultureInfo.InvariantCulture, $"{PlayerId}_contacts");
+    string ContactsKey => string.Create(CultureInfo.InvariantCulture, $"{mOwner.PlayerId}_contacts");
 
     /// <summary>The local clock in ticks, as the contacts' last chat times are kept.</summary>
     static long LocalTicks() => GameServices.Current.Shell.ServerNow.Ticks;
@@ -61,10 +76,10 @@ public sealed partial class PlayerData
     {
         var message = new PrivateChatMessage { info = fromInfo, MessageType = msgType, Length = length, Message = msg };
         uint partner;
-        if (fromInfo.UserId != (uint)PlayerId)
+        if (fromInfo.UserId != (uint)mOwner.PlayerId)
         {
             partner = fromInfo.UserId;
-            if (FriendLists.IsBlack(partner))
+            if (mLists.IsBlack(partner))
                 return;
             AddContact(fromInfo);
             message.IsSender = false;
@@ -85,9 +100,17 @@ public sealed partial class PlayerData
                 SaveContacts();
             }
         }
-        if (FriendLists.GetFriend(partner) is { } friend)
+        if (mLists.GetFriend(partner) is { } friend)
             friend.LastChatTime = LocalTicks();
         OnReceivePrivateMessage?.Invoke(toUserId, fromInfo, message);
+    }
+
+    /// <summary>A private line of the chat push: stored, and announced when another player wrote it.</summary>
+    internal void TakePushed(uint toUserId, FriendInfo fromInfo, MsgType msgType, int length, string msg)
+    {
+        AddPrivateChat(toUserId, fromInfo, msgType, length, msg);
+        if (fromInfo.UserId != (uint)mOwner.PlayerId)
+            OnNewChatMsg?.Invoke();
     }
 
     public void AddPrivateMsg(uint userID, PrivateChatMessage msg, FriendInfo info)
@@ -120,7 +143,7 @@ public sealed partial class PlayerData
     /// <summary>Unread messages of the friends (0), of nobody (2), or of the recent contacts (any other value).</summary>
     public int GetPrivateUnreadNum(int mType) => mType switch
     {
-        0 => FriendLists.Friends.Sum(f => GetUnreadNum(f.PlayerId)),
+        0 => mLists.Friends.Sum(f => GetUnreadNum(f.PlayerId)),
         2 => 0,
         _ => mContacts.Sum(c => GetUnreadNum(c.PlayerId)),
     };
@@ -174,7 +197,7 @@ public sealed partial class PlayerData
                 loaded.Add(new PrivateChatMessage
                 {
                     IsSender = m.IsSender, Message = m.Message, Length = m.Length, MessageType = m.MessageType,
-                    info = m.IsSender ? SelfRecord() : partner,
+                    info = m.IsSender ? mOwner.SelfRecord() : partner,
                 });
         loaded.AddRange(conversation.Messages);
         if (loaded.Count > PRIVATE_MESSAGE_CACHED_COUNT)
@@ -187,32 +210,8 @@ public sealed partial class PlayerData
         return conversation;
     }
 
-    FriendInfo SelfRecord()
-    {
-        var now = (uint)Util.ServerNow();
-        return new FriendInfo
-        {
-            Force = (uint)ForceId, LastOnlineTs = now, LastOfflineTs = now - 1, Name = PlayerName, Icon = (uint)PlayerIcon,
-            Rank = (uint)RankId, Title = (uint)TitleId, UserId = (uint)PlayerId,
-            PlatformId = (uint)GameServices.Current.Shell.PlatformSourceId,
-        };
-    }
-
-    /// <summary>The player's own record, as the private chat panel shows his messages.</summary>
-    public FriendInfo GetSelfFriendData()
-    {
-        mUserInfo.Force = (uint)ForceId;
-        mUserInfo.Name = Util.JoinName(PlayerFirstName, PlayerSecondName, PlayerLastName);
-        mUserInfo.Rank = (uint)RankId;
-        mUserInfo.Title = (uint)TitleId;
-        mUserInfo.Icon = (uint)PlayerIcon;
-        mUserInfo.UserId = (uint)PlayerId;
-        mUserInfo.Level = (uint)PlayerLevel;
-        return mUserInfo;
-    }
-
     /// <summary>A player's details refresh his entry on the recent contacts.</summary>
-    private void RefreshContact(FriendInfo info)
+    internal void RefreshContact(FriendInfo info)
     {
         if (mContacts.Find(c => c.PlayerId == info.UserId) is { } contact)
         {
@@ -228,7 +227,7 @@ public sealed partial class PlayerData
     /// <summary>Someone the player chatted with who is neither friend nor contact joins the recent contacts.</summary>
     public void AddContact(FriendInfo? info)
     {
-        if (info == null || IsContact(info.UserId) || FriendLists.IsFriend(info.UserId))
+        if (info == null || IsContact(info.UserId) || mLists.IsFriend(info.UserId))
             return;
         mContacts.Add(new LocalFriendData(info));
         SaveContacts();
@@ -272,7 +271,7 @@ public sealed partial class PlayerData
                     continue;
                 }
                 // A contact is kept once, and never one who is a friend or black-listed.
-                if (IsContact(stored.Info.UserId) || FriendLists.IsFriend(stored.Info.UserId) || FriendLists.IsBlack(stored.Info.UserId))
+                if (IsContact(stored.Info.UserId) || mLists.IsFriend(stored.Info.UserId) || mLists.IsBlack(stored.Info.UserId))
                     continue;
                 mContacts.Add(new LocalFriendData(stored.Info) { LastChatTime = stored.LastChatTime });
             }

@@ -12,8 +12,9 @@ using Game.UI;
 using NativeSDK;
 using Game.Net;
 using T = NetMsg.MessageType.Types.Type;
+using Game.Hud;
 
-namespace Game.Hud;
+namespace Game.World;
 
 public sealed partial class MiniMapUI
 {
@@ -509,7 +510,7 @@ public sealed partial class MiniMapUI
         {
             ShowFuncOpenEffect(wrapper.Type, OnLineAwardButton, true, player.FuncOpenData.GetDefaultState(wrapper.Type));
             player.FuncOpenData.DequeueWaitOpenList();
-            ReqOnlineAttr();
+            OnlineTimeWrapper.AskOnlineAttributes();
             return;
         }
         ShowFuncOpenEffect(wrapper.Type, TopButtons.ElementAtOrDefault(slot)?.gameObject, true,

@@ -1,0 +1,19 @@
+using ConfigData;
+
+namespace Game;
+
+/// <summary>
+/// The city's scene as the world sees it when it walks the lord into a city or out to the world, implemented by the
+/// city feature (its loader brings the scene and page in behind the cloud).
+/// </summary>
+public interface ICityScene
+{
+    /// <summary>Whether a city's scene is shown or coming in.</summary>
+    bool IsShown { get; }
+
+    /// <summary>Brings <paramref name="city"/>'s scene and page in; nothing when one is already shown.</summary>
+    void Show(WorldCityCityData city);
+
+    /// <summary>Takes the shown city's page and scene away; nothing when none is shown.</summary>
+    void Hide();
+}
