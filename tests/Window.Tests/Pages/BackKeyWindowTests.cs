@@ -79,7 +79,7 @@ public sealed class BackKeyWindowTests
             WindowWait.For(host, 0.2);
             var under = pages.Take(top).SelectMany(PagesOf).Where(p => !Shown(p)).ToList();
             Assert.True(under.Count == 0, $"the back key on {pages[top].Page} also closed {string.Join(", ", under)}");
-            Assert.True(Shown(Const.Menu.PAGE_MAIN) && Shown(Game.Hud.MiniMapUI.PAGE_NAME), "the world's own pages stay");
+            Assert.True(Shown(Const.Menu.PAGE_MAIN) && Shown(Game.World.MiniMapUI.PAGE_NAME), "the world's own pages stay");
         }
     }
 }
