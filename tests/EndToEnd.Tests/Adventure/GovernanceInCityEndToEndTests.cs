@@ -1,7 +1,7 @@
 using Engine.Hosting;
 using Game.Adventure;
 using Game.City;
-using Game.City.Quests;
+using Game.Quest;
 using Game.City.Scene;
 using Game.Hud;
 using Game.Login;
