@@ -32,8 +32,7 @@ public class LayerTests
 
     // The features, lowest first: a feature may use those before it in the list and is reached by those after it
     // only through an event or an interface on the services (the tutorial's is ITutorialEvents). No edge goes up the
-    // list today; a new one fails, and a feature added to the client must take
-    // its place here.
+    // list today; a new one fails, and a feature added to the client must take its place here.
     private static readonly string[] FeatureOrder =
     [
         "Game.Weapon", "Game.Team", "Game.Social", "StorySystem", "Game.Hud", "Game.Hero", "Game.Shop", "Game.Battle",
