@@ -12,6 +12,9 @@ public sealed class GameModels
     /// <summary>The public channels' caches, kept for the host's life and emptied for each new player model.</summary>
     public ChatModel Chat { get; } = new();
 
+    /// <summary>The national voice room's people, kept for the host's life and emptied for each new player model.</summary>
+    public NationRoomModel NationRoom { get; } = new();
+
     /// <summary>The world cache, none before the first enter-game.</summary>
     public WorldData? World { get; internal set; }
 

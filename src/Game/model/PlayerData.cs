@@ -42,9 +42,13 @@ public sealed partial class PlayerData : LocalDataBase
     /// <summary>The public channels' caches, which the host's models keep across player models.</summary>
     public ChatModel Chat { get; }
 
+    /// <summary>The national voice room's people, which the host's models keep across player models.</summary>
+    public NationRoomModel NationRoom { get; }
+
     private PlayerData(GameModels models)
     {
         Chat = models.Chat;
+        NationRoom = models.NationRoom;
         Lineups = new PlayerLineups(this);
         FriendLists = new FriendListsModel(this);
         PrivateChat = new PrivateChatModel(this, FriendLists);
@@ -63,6 +67,7 @@ public sealed partial class PlayerData : LocalDataBase
                 model.CopyLocalData(old);
             model.RegisterHandlers();
             models.Chat.Reset(model);
+            models.NationRoom.Reset(model);
             model.mWeaponData.Init();
             model.mPlayerAttributeData.init();
             ModelNet.RequestPushSettings();
@@ -181,8 +186,8 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ScguildApplyUpdateNtf, LGData.OnSCGuildApplyUpdateNtf);
         foreach (var (type, handler) in Chat.MessageHandlers)
             Add(type, handler);
-        Add(Type.ScnationalAnchorListNtf, onNationalAnchorListNotify);
-        Add(Type.ScnationalAnchorMicStateNtf, onNationalAnchorMicStateNotify);
+        foreach (var (type, handler) in NationRoom.MessageHandlers)
+            Add(type, handler);
         foreach (var (type, handler) in FriendLists.MessageHandlers)
             Add(type, handler);
         foreach (var (type, handler) in Mail.MessageHandlers)

@@ -19,6 +19,7 @@ public sealed class ChatManager : GoSingleton<ChatManager>
 {
     private readonly List<ChatRoomMemberInfo> _nationRoomMemberInfo = [];
     private VoiceRoomInfo _voiceRoomInfo;
+    private NationRoomModel? mRoom;
 
     public static int m_screen_width = 1920, m_screen_height = 1080;
 
@@ -46,7 +47,7 @@ public sealed class ChatManager : GoSingleton<ChatManager>
 
     public bool HasGetNationRoomInfo => _voiceRoomInfo.Name != null;
 
-    public bool IsAnchor => PlayerData.Instance?.IsAnchor() ?? false;
+    public bool IsAnchor => mRoom?.IsAnchor() ?? false;
 
     /// <summary>The manager for the rest of the run, made on first use.</summary>
     public static ChatManager Ensure()
@@ -61,16 +62,19 @@ public sealed class ChatManager : GoSingleton<ChatManager>
     public override void _init()
     {
         CountRealScreenSize();
-        PlayerData.OnNotifyLoseAnchor += OnNotifyLoseAnchor;
-        PlayerData.OnNotifyGetAnchor += OnNotifyGetAnchor;
+        mRoom = GameModels.Current?.NationRoom;
+        if (mRoom != null)
+        {
+            mRoom.OnNotifyLoseAnchor += OnNotifyLoseAnchor;
+            mRoom.OnNotifyGetAnchor += OnNotifyGetAnchor;
+        }
         ModelNet.SetNotify(Type.CsenterChatRoomReq, onGetRoomNameAck);
         ModelNet.SetNotify(Type.CsquitChatRoomReq, onQuitChatRoomAck);
     }
 
     public override void _release()
     {
-        PlayerData.OnNotifyLoseAnchor -= OnNotifyLoseAnchor;
-        PlayerData.OnNotifyGetAnchor -= OnNotifyGetAnchor;
+        LeaveRoom();
         if (GameServices.IsInstalled)
         {
             ModelNet.SetNotify(Type.CsenterChatRoomReq, null);
@@ -162,14 +166,22 @@ public sealed class ChatManager : GoSingleton<ChatManager>
         VoiceManager.Instance.SpeakerEnabled = IsEnableNationSpeaker;
     }
 
-    // The model's anchor events are static: a manager dropped with an earlier run (its OnDestroy never came) still
-    // hears them, and would tell the server a microphone state of its own. Such a manager leaves the events instead.
+    void LeaveRoom()
+    {
+        if (mRoom == null)
+            return;
+        mRoom.OnNotifyLoseAnchor -= OnNotifyLoseAnchor;
+        mRoom.OnNotifyGetAnchor -= OnNotifyGetAnchor;
+        mRoom = null;
+    }
+
+    // A manager dropped while its host plays on (its OnDestroy never came) still hears the room, and would tell the
+    // server a microphone state of its own. Such a manager leaves the room's events instead.
     bool Live()
     {
         if (Instance == this)
             return true;
-        PlayerData.OnNotifyLoseAnchor -= OnNotifyLoseAnchor;
-        PlayerData.OnNotifyGetAnchor -= OnNotifyGetAnchor;
+        LeaveRoom();
         return false;
     }
 
@@ -230,10 +242,11 @@ public sealed class ChatManager : GoSingleton<ChatManager>
             rest.RemoveAt(i);
             return m;
         }
-        var admin = Take(m => player.IsNationRoomAdmin(Id(m)));
-        var manager = Take(m => player.IsNationRoomManager(Id(m)));
-        var anchors = rest.Where(m => player.IsAnchor(Id(m))).ToList();
-        rest.RemoveAll(m => player.IsAnchor(Id(m)));
+        var room = player.NationRoom;
+        var admin = Take(m => room.IsNationRoomAdmin(Id(m)));
+        var manager = Take(m => room.IsNationRoomManager(Id(m)));
+        var anchors = rest.Where(m => room.IsAnchor(Id(m))).ToList();
+        rest.RemoveAll(m => room.IsAnchor(Id(m)));
         if (admin != null) _nationRoomMemberInfo.Add(admin);
         if (manager != null) _nationRoomMemberInfo.Add(manager);
         anchors.Sort(_sortRoomMember);

@@ -4,7 +4,6 @@ using Game.Model;
 using Game.UI;
 using NetMsg;
 using Object = Engine.Object;
-using PlayerData = Game.Model.PlayerData;
 using Vector3 = System.Numerics.Vector3;
 
 namespace Game.Social;
@@ -76,21 +75,16 @@ public sealed class ChatPreviewUI : MenuPanel
 
     public override void _prepare_()
     {
-        GameServices.Current.Models.Chat.OnNewMessageCallback += onNewChatMessage;
-        PlayerData.OnNotifyNationAnchorList += onNationAnchorListUpdate;
+        var models = GameServices.Current.Models;
+        WhileShown.On(() => models.Chat.OnNewMessageCallback += onNewChatMessage, () => models.Chat.OnNewMessageCallback -= onNewChatMessage);
+        WhileShown.On(() => models.NationRoom.OnNotifyNationAnchorList += onNationAnchorListUpdate,
+            () => models.NationRoom.OnNotifyNationAnchorList -= onNationAnchorListUpdate);
         OnNationSpeakerChange(false);
         OnNationMicStateChange(false, false);
-        onNationAnchorListUpdate(PlayerData.Instance?._AnchorInfo ?? []);
+        onNationAnchorListUpdate(models.NationRoom.AnchorsInfo);
         Fini();
         InitMsg();
         base._prepare_();
-    }
-
-    public override void _submit_()
-    {
-        GameServices.Current.Models.Chat.OnNewMessageCallback -= onNewChatMessage;
-        PlayerData.OnNotifyNationAnchorList -= onNationAnchorListUpdate;
-        base._submit_();
     }
 
     public override void _restore(ActionResult ret)
@@ -252,7 +246,7 @@ public sealed class ChatPreviewUI : MenuPanel
     /// <summary>The two buttons show while the force's national room has anchors.</summary>
     public void onNationAnchorListUpdate(List<UserBriefInfo> anchors)
     {
-        var shown = PlayerData.Instance?._AnchorInfo.Count > 0;
+        var shown = anchors.Count > 0;
         nationMicButton?.SetActive(shown && !Regional);
         nationSpeakerButton?.SetActive(shown && !Regional);
         FitToLines();

@@ -233,7 +233,8 @@ public sealed partial class ChatUI : MenuPanel
     public override void _prepare_()
     {
         ChangeChannel(mCurrentChannel, true);
-        GameServices.Current.Models.Chat.OnNewMessageCallback += onNewMessage;
+        var models = GameServices.Current.Models;
+        WhileShown.On(() => models.Chat.OnNewMessageCallback += onNewMessage, () => models.Chat.OnNewMessageCallback -= onNewMessage);
         mListened = PlayerData.Instance;
         if (mListened != null)
         {
@@ -245,8 +246,9 @@ public sealed partial class ChatUI : MenuPanel
         if (NationPanel)
         {
             NationPanel!._prepare();
-            PlayerData.OnNotifyNationAnchorList += OnAnchorListChanged;
-            OnAnchorListChanged(PlayerData.Instance?._AnchorInfo ?? []);
+            WhileShown.On(() => models.NationRoom.OnNotifyNationAnchorList += OnAnchorListChanged,
+                () => models.NationRoom.OnNotifyNationAnchorList -= OnAnchorListChanged);
+            OnAnchorListChanged(models.NationRoom.AnchorsInfo);
         }
         ChatManager.Ensure().GetNationRoomInfo(ChatType.ForceChat);
         base._prepare_();
@@ -254,7 +256,6 @@ public sealed partial class ChatUI : MenuPanel
 
     public override void _submit_()
     {
-        GameServices.Current.Models.Chat.OnNewMessageCallback -= onNewMessage;
         if (mListened != null)
         {
             mListened.OnPlayerLevelChanged -= OnPlayerLevelChange;
@@ -263,7 +264,6 @@ public sealed partial class ChatUI : MenuPanel
         }
         mInputText = "";
         NationPanel?._submit_();
-        PlayerData.OnNotifyNationAnchorList -= OnAnchorListChanged;
         base._submit_();
     }
 

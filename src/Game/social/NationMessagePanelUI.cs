@@ -4,7 +4,7 @@ using Engine.UI;
 using Game.App;
 using Game.UI;
 using NetMsg;
-using PlayerData = Game.Model.PlayerData;
+using Game.Model;
 using static Game.App.Texts;
 
 namespace Game.Social;
@@ -25,7 +25,7 @@ public sealed class NationMessagePanelUI : UIComponentBase
     public static readonly Color MicColour = UIPalette.Gold, MicGrey = new(0.45f, 0.45f, 0.45f, 1f);
 
     bool isInit;
-    bool mSubscribed;
+    NationRoomModel? mRoom;
 
     public void _init_()
     {
@@ -33,7 +33,7 @@ public sealed class NationMessagePanelUI : UIComponentBase
             return;
         Bind(switchSpeakerButton, onClickSwitchSpeaker);
         Bind(switchMicButton, onClickOpenMic);
-        onNationAnchorListUpdate(PlayerData.Instance?._AnchorInfo ?? []);
+        onNationAnchorListUpdate(GameModels.Current?.NationRoom.AnchorsInfo ?? []);
         foreach (var slot in NationStreamers)
             Bind(slot.gameObject, onClickStreamerIcon);
         isInit = true;
@@ -48,24 +48,24 @@ public sealed class NationMessagePanelUI : UIComponentBase
     public void _prepare()
     {
         Refresh();
-        if (mSubscribed)
+        if (mRoom != null || GameModels.Current?.NationRoom is not { } room)
             return;
-        mSubscribed = true;
+        mRoom = room;
         var chat = ChatManager.Ensure();
         chat.OnWarModeChange += OnWarModeChange;
         chat.OnNationSpeakerEnableChange += onNationSpeakerChange;
         chat.OnNationVoiceStateChange += OnNationMicStateChange;
-        PlayerData.OnNotifyNationAnchorList += onNationAnchorListUpdate;
-        PlayerData.OnNotifyNationAnchorMicState += onNationAnchorMicStateUpdate;
+        room.OnNotifyNationAnchorList += onNationAnchorListUpdate;
+        room.OnNotifyNationAnchorMicState += onNationAnchorMicStateUpdate;
     }
 
     public void _submit_()
     {
-        if (!mSubscribed)
+        if (mRoom is not { } room)
             return;
-        mSubscribed = false;
-        PlayerData.OnNotifyNationAnchorList -= onNationAnchorListUpdate;
-        PlayerData.OnNotifyNationAnchorMicState -= onNationAnchorMicStateUpdate;
+        mRoom = null;
+        room.OnNotifyNationAnchorList -= onNationAnchorListUpdate;
+        room.OnNotifyNationAnchorMicState -= onNationAnchorMicStateUpdate;
         if (ChatManager.Instance is { } chat)
         {
             chat.OnWarModeChange -= OnWarModeChange;
@@ -88,10 +88,14 @@ public sealed class NationMessagePanelUI : UIComponentBase
         onNationSpeakerChange(chat.IsEnableNationSpeaker);
         OnNationMicStateChange(chat.IsAnchor, chat.IsEnableNationMic);
         OnWarModeChange(chat.IsInWar);
-        onNationAnchorListUpdate(PlayerData.Instance?._AnchorInfo ?? []);
-        // The microphones as the room last reported them, so an anchor on air shows so when the page opens.
-        if (PlayerData.Instance is { } player)
-            onNationAnchorMicStateUpdate(player.AnchorMicState);
+        // The room's people and microphones as it last reported them, so an anchor on air shows so when the page opens.
+        if (GameModels.Current?.NationRoom is { } room)
+        {
+            onNationAnchorListUpdate(room.AnchorsInfo);
+            onNationAnchorMicStateUpdate(room.AnchorMicState);
+        }
+        else
+            onNationAnchorListUpdate([]);
     }
 
     static void Select(GameObject? button, bool on) => button?.transform.Find("select")?.gameObject.SetActive(on);

@@ -220,7 +220,7 @@ public sealed class PlayerOperationUI : MenuPanel<MenuHelper.PlayerOperationArgs
     {
         if (Target is not { } target || PlayerData.Instance is not { } player) return;
         var me = new Relation((uint)player.PlayerId, player.ForceId, player.GuildId, player.IsHaveGuildInviteAuthority,
-            player.FriendLists.IsFriend(target.UserId), player.FriendLists.IsBlack(target.UserId), Boot.RemoteConfig.Instance.EnableGm, player.IsAnchor(target.UserId));
+            player.FriendLists.IsFriend(target.UserId), player.FriendLists.IsBlack(target.UserId), Boot.RemoteConfig.Instance.EnableGm, player.NationRoom.IsAnchor(target.UserId));
         var chosen = ChooseButtons(mPlayerOperType?.Item1 ?? 0, mPlayerOperType is { Item3: not null, Item4: not null }, target, me);
         mShown.Clear();
         mShown.AddRange(chosen);

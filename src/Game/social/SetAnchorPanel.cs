@@ -73,7 +73,7 @@ public sealed class SetAnchorPanel : MenuPanel<FriendInfo>
         if (Data is not { } candidate)
             return;
         Debug.Log("appoint anchor " + candidate.Name);
-        if (PlayerData.Instance?.IsAnchor(candidate.UserId) != true)
+        if (PlayerData.Instance?.NationRoom.IsAnchor(candidate.UserId) != true)
         {
             ChatManager.Ensure().AppointNationRoomAnchor(0, candidate.UserId);
             MenuHelper.ShowMessageBoxPage(T("LOC_UI_SETANCHORPANEL_APPOINT_SUCCESS"), null);

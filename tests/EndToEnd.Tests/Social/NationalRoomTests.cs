@@ -85,6 +85,6 @@ public sealed class NationalRoomTests
         // Removed again, the room empties and hides.
         await dev.SendAsync((uint)Type.CsnationalRoomAppointReq, new CSNationalRoomAppointReq { AppointType = (int)AppointType.Anchor, PreId = role });
         h.PumpOrFail(() => !panel.gameObject.activeSelf, "the room hidden without anchors");
-        Assert.False(model.IsAnchor());
+        Assert.False(model.NationRoom.IsAnchor());
     }
 }

@@ -32,13 +32,26 @@ public sealed class ChatManagerTests : IDisposable
     public void The_super_manager_counts_as_the_first_anchor_once_and_the_manager_only_when_listed()
     {
         f.Deliver(Type.ScnationalAnchorListNtf, new SCNationalAnchorListNtf { SuperManager = B(3, true), Manager = B(4), AnchorList = { B(3), B(5), B(5) } });
-        Assert.Equal([3u, 5u], f.Model.AnchorsInfo.Select(a => a.Info.UserId));
-        Assert.True(f.Model.AnchorMicState[3]);
-        Assert.False(f.Model.IsAnchor(4));
-        Assert.True(f.Model.IsNationRoomManager(4));
+        Assert.Equal([3u, 5u], f.Model.NationRoom.AnchorsInfo.Select(a => a.Info.UserId));
+        Assert.True(f.Model.NationRoom.AnchorMicState[3]);
+        Assert.False(f.Model.NationRoom.IsAnchor(4));
+        Assert.True(f.Model.NationRoom.IsNationRoomManager(4));
         f.Deliver(Type.ScnationalAnchorMicStateNtf, new SCNationalAnchorMicStateNtf { UserId = 5, MicOpen = true });
         f.Deliver(Type.ScnationalAnchorMicStateNtf, new SCNationalAnchorMicStateNtf { UserId = 8, MicOpen = true });
-        Assert.Equal([(3u, true), (5u, true)], f.Model.AnchorMicState.Select(p => (p.Key, p.Value)).Order());
+        Assert.Equal([(3u, true), (5u, true)], f.Model.NationRoom.AnchorMicState.Select(p => (p.Key, p.Value)).Order());
+    }
+
+    [Fact]
+    public void A_new_player_model_starts_the_room_without_its_people_and_the_signed_in_player_is_no_anchor()
+    {
+        f.Deliver(Type.ScnationalAnchorListNtf, new SCNationalAnchorListNtf { SuperManager = B(3, true), Manager = B(4), AnchorList = { B(7) } });
+        Assert.True(mManager.IsAnchor);
+
+        var room = f.Initialize().NationRoom;
+        Assert.Empty(room.AnchorsInfo);
+        Assert.Empty(room.AnchorMicState);
+        Assert.False(room.IsNationRoomAdmin(3) || room.IsNationRoomManager(4) || room.IsAnchor(7));
+        Assert.False(mManager.IsAnchor);
     }
 
     [Fact]

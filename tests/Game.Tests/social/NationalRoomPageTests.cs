@@ -84,7 +84,7 @@ public sealed class NationalRoomPageTests : IDisposable
     static MenuHelper.PlayerOperationArgs Card(FriendInfo lord) =>
         new(0, new SCQueryDetailInfoAck { DetailInfo = new UserDetailInfo { BasicInfo = lord } }, null, null, default);
 
-    void Anchors(params FriendInfo[] anchors) => f.Model.onNationalAnchorListNotify(NetMessage.Create(Type.ScnationalAnchorListNtf,
+    void Anchors(params FriendInfo[] anchors) => f.Model.NationRoom.onNationalAnchorListNotify(NetMessage.Create(Type.ScnationalAnchorListNtf,
         new SCNationalAnchorListNtf { AnchorList = { anchors.Select(a => new UserBriefInfo { Info = a }) } }));
 
     static void Tap(GameObject go) => UIEventListener.Get(go).onClick!(go);
@@ -163,7 +163,7 @@ public sealed class NationalRoomPageTests : IDisposable
 
         // Microphone states reach the slots of the anchors named; others keep theirs.
         Anchors(Lord(Self, "Self"), Lord(7, "Yun"));
-        f.Model.onNationalAnchorMicStateNotify(NetMessage.Create(Type.ScnationalAnchorMicStateNtf, new SCNationalAnchorMicStateNtf { UserId = 7, MicOpen = true }));
+        f.Model.NationRoom.onNationalAnchorMicStateNotify(NetMessage.Create(Type.ScnationalAnchorMicStateNtf, new SCNationalAnchorMicStateNtf { UserId = 7, MicOpen = true }));
         Assert.Equal([false, true], panel.NationStreamers.Take(2).Select(s => s.IsTalking));
     }
 

@@ -101,7 +101,7 @@ public sealed class ChatWindowTests
         var host = session.Host;
         session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 10, Force = 1, FirstName = "Liu", SecondName = "Xuan", LastName = "De" } });
         Line(session, 7, "Zhang|Yi|De", "The anchors speak at dusk.");
-        session.Model.onNationalAnchorListNotify(NetMessage.Create(Type.ScnationalAnchorListNtf, new SCNationalAnchorListNtf
+        session.Model.NationRoom.onNationalAnchorListNotify(NetMessage.Create(Type.ScnationalAnchorListNtf, new SCNationalAnchorListNtf
         {
             AnchorList =
             {
