@@ -68,6 +68,10 @@ public sealed class LeavingTests
             var role = LoginData.Instance.CurrentServer!.RoleId;
 
             h.RealmProgram!.Kill();
+            // The close reaches the client through the relay on their own threads, in the machine's time, however
+            // loaded: the game's clock stands until the client's game connection is down, and the notice is timed from
+            // there. A client that missed the close would wait here in vain, not pass on its heartbeat.
+            h.PumpOrFail(() => NetManager.Instance.getConnection(ConnectionId.OnlineServer) is not { IsConnected: true }, "the game connection's close", frameSeconds: 0f);
             float killed = Engine.Time.realtimeSinceStartup;
             // The notice's page read from its bundle takes the machine's time, not the game's: the clock stands meanwhile.
             h.PumpOrFail(() => h.Notice is not null, "the break notice", frameSeconds: 0.25f, holdClockWhileLoading: true);

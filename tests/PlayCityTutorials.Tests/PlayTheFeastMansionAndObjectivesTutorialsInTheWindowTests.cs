@@ -16,7 +16,8 @@ namespace PlayCityTutorials.Tests;
 /// <summary>
 /// A lord past the team tutorial plays the three after it in the window with the real mouse on what each step lifts:
 /// the feast's officer drawn from the mini-map's feast button, the visit in another city's mansion with its gift, and
-/// the kingdom's objectives from the mini-map. Each step's page must come after the click that opens it.
+/// the kingdom's objectives from the mini-map. Each step's page must come after the click that opens it. This is the
+/// newcomer's hour's second segment (PlayHour.Tests), whose feast it pictures.
 /// </summary>
 public sealed class PlayTheFeastMansionAndObjectivesTutorialsInTheWindowTests
 {
@@ -40,6 +41,7 @@ public sealed class PlayTheFeastMansionAndObjectivesTutorialsInTheWindowTests
             });
             var model = PlayerData.Instance!;
             m.PlayFeast(model);
+            m.Shot("hour-05-feast");
             m.PlayMansion(model);
             m.PlayWorldObjectives(model);
         });

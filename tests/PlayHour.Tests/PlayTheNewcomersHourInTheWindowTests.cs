@@ -9,6 +9,7 @@ using Game.Tutorial;
 using Game.UI;
 using Game.World;
 using Play.Tests;
+using Realm.Game.Player;
 using PlayTutorial.Tests;
 using Window.Tests;
 using PlayerData = Game.Model.PlayerData;
@@ -17,12 +18,14 @@ using static PlayTutorial.Tests.TutorialMouse;
 namespace PlayHour.Tests;
 
 /// <summary>
-/// A newcomer's first hour, played by the whole client in its window on its embedded realm with the real mouse, in
-/// one run as a player lives it: a guest names his lord, picks a kingdom and his first hero and takes his first goals;
-/// is led through the camp, the city and its hall to the rebels' battle, fought as the lesson teaches and won; hands
-/// the quest in, fills a line-up in the teams, draws an officer at the feast, visits a mansion, wins the second
-/// battle with its lesson on the kinds of soldier and trains soldiers; fights in the arena; buys gold; and
-/// sends his first team to a city he picks on the map, which it reaches. Each stage leaves a screenshot named by it.
+/// A newcomer's first hour, played by the whole client in its window on its embedded realm with the real mouse, as a
+/// player lives it, in segments that run beside each other in processes of their own, each from a role the realm
+/// keeps past the segment before: a guest names his lord, picks a kingdom and his first hero, takes his first goals, is led
+/// through the camp, the city and its hall to the rebels' battle, won as the lesson teaches, hands the quest in and
+/// fills a line-up in the teams (the tutorials' play, PlayTutorial.Tests); draws an officer at the feast, visits a
+/// mansion and reads the kingdom's objectives (PlayCityTutorials.Tests); then, here, wins the second battle with its
+/// lesson on the kinds of soldier and trains soldiers, fights in the arena, buys gold, and sends his first team to a
+/// city he picks on the map, which it reaches. Each stage leaves a screenshot named by it (hour-01 to hour-15).
 /// </summary>
 public sealed class PlayTheNewcomersHourInTheWindowTests
 {
@@ -30,41 +33,34 @@ public sealed class PlayTheNewcomersHourInTheWindowTests
     TutorialMouse m = null!;
 
     [WindowInputFact]
-    public void A_guest_lives_his_first_hour_from_the_naming_through_two_battles_the_teams_the_feast_the_arena_a_purchase_to_a_march()
+    public void A_lord_past_the_kingdom_s_objectives_wins_the_second_battle_trains_soldiers_fights_in_the_arena_buys_gold_and_marches()
     {
         TutorialMouse.Play(Title, (mouse, boot) =>
         {
             m = mouse;
             m.EnterAsGuest(boot);
-            m.Host.Run(20);
-            m.Shot("hour-01-guest-in-the-world");
-
-            // The naming, the kingdom (Shu), the first hero, the new and the visiting officer and the first goals.
-            FirstTutorialsPlay.PlayThrough(m.Player, m.Host, 1, playOn: true);
-            var model = PlayerData.Instance!;
-            m.Shot("hour-02-first-goals");
-
-            // The first battle: the camp, the city and its hall, the first quest, the rebels fought as the lesson teaches.
-            m.PlayCamp(model);
-            m.PlayEnterCity();
-            m.PlayCityHall(model);
-            m.PlayFirstQuest(model);
-            m.PlaySecondQuest(model);
-            m.Shot("hour-03-first-battle-won");
-            m.PlaySubmitSecondQuest(model);
-
-            // The teams: two officers more in the first line-up.
-            m.PlayTeam(model);
-            m.Shot("hour-04-teams");
-
-            m.PlayFeast(model);
-            m.Shot("hour-05-feast");
-            m.PlayMansion(model);
-            m.PlayWorldObjectives(model);
-
-            // The second battle, with its lesson on the kinds of soldier, then soldiers trained for the first team.
             var rules = new Realm.Game.Tutorial.TutorialRules(new Realm.RealmOptions().DesignDataFolder);
             int second = Enumerable.Range(1, rules.LastOfChain).First(id => rules.PageOf(id) == TutorialFeaturePages.SecondBattle);
+            int before = Enumerable.Range(0, second).First(id => rules.NextOf(id) == second);
+            // Where the feast's, the mansion's and the objectives' segment leaves the lord: in the kingdom of the city
+            // he stands in, as the born city's choice has him, at the level the hand-ins before raised him to, with
+            // the band of rebels the first hand-in gives and the officer the chain gave.
+            var design = new Realm.RealmOptions().DesignDataFolder;
+            var battles = new Realm.Game.Quests.BattleQuests(design, new Realm.Game.Battles.EnemyTeams(design), new Realm.Game.Battles.BattleAwards(design));
+            m.EnterAgainAs(boot, s =>
+            {
+                s.Profile.Force = (uint)boot.Realm!.Services.World.OwnerOf((int)s.Profile.CampCityId);
+                s.Profile.NewGuide = (uint)before;
+                s.Profile.Level = Math.Max(s.Profile.Level, 2u);
+                s.SaveProfile();
+                Assert.NotNull(battles.Give(s));
+                var heroes = s.Heroes();
+                heroes.Heros.Add(rules.NewHero(rules.NewOfficer, heroes.Heros));
+                s.Write(PlayerStateStore.HeroesPart, heroes);
+            });
+            var model = PlayerData.Instance!;
+
+            // The second battle, with its lesson on the kinds of soldier, then soldiers trained for the first team.
             m.PlaySecondBattle(model, second, rules.NextOf(second));
             m.Shot("hour-06-second-battle-won");
             m.PlayBarrack(model);

@@ -50,7 +50,7 @@ internal sealed partial class TutorialMouse
         Tap(CampUI.PAGE_NAME, G.DATA_CAMP_PROVISIONS_NODE_BUTTON);
         WaitFor(() => model.Provisions > provisions, "the farmland's provisions gathered");
         Talk(camp, 6);
-        // The camp's adventure: its button, then the player asks around himself and takes the encounter's one answer.
+        // The camp's adventure: its button, then the player asks around himself.
         WaitStep(camp, 7);
         Tap(CampUI.PAGE_NAME, G.DATA_CAMP_ADVANTURE_ADV_BUTTON);
         WaitFor(() => Shown(Const.Menu.PAGE_ADVANTURE_UI) && Page<Game.Adventure.NewAdvantureUI>(Const.Menu.PAGE_ADVANTURE_UI) is { CurrentWareId: > 0, Inquiries.Left: > 0 },
@@ -58,16 +58,18 @@ internal sealed partial class TutorialMouse
         Host.Run(20);
         Player.Click(Page<Game.Adventure.NewAdvantureUI>(Const.Menu.PAGE_ADVANTURE_UI).InquireBtn!, "the adventure's ask-around button");
         WaitFor(() => Shown(Const.Menu.PAGE_DIALOG), "the event's encounter");
+        // The lesson's event is a find: its encounter asks nothing, and its page's go button brings the eye to the
+        // found field on the world map, whose page ends the next step; out of the camp, the lesson's way out is done.
         var dialog = Page<Game.Hud.DialogUI>(Const.Menu.PAGE_DIALOG);
-        ReadDialogues(() => dialog.ButtonList[0] is { } b && b.gameObject.activeInHierarchy, "the encounter's answer");
+        ReadDialogues(() => !Shown(Const.Menu.PAGE_DIALOG), "the encounter's end");
+        Assert.False(dialog.ButtonList[1]!.gameObject.activeInHierarchy, "the encounter's second answer left standing");
+        WaitFor(() => Shown(Game.Adventure.AdvantureInquiringUI.PAGE_NAME), "the find's page");
         Host.Run(20);
         Player.Shot("tutorial-camp-adventure");
-        Assert.False(dialog.ButtonList[1]!.gameObject.activeInHierarchy, "the encounter's second answer left standing");
-        Player.Click(dialog.ButtonList[0]!.gameObject, "the encounter's first answer");
-        Talk(camp, 8);
-        WaitStep(camp, 9, 120);
-        Player.Shot("tutorial-camp-leave");
-        Tap(Const.Menu.PAGE_MAIN, G.DATA_MAIN_WORLD_BUTTON);
+        Player.Click(Page<Game.Adventure.AdvantureInquiringUI>(Game.Adventure.AdvantureInquiringUI.PAGE_NAME).GoTobtn!, "the find's go button");
+        WaitFor(() => Shown(Game.World.PlayerResourceUI.PAGE_NAME) && !Shown(CampUI.PAGE_NAME), "the found field's page on the world map", 90);
+        Talk(camp, 9);
+        Player.Shot("tutorial-camp-field");
         WaitFor(() => !camp && !Shown(CampUI.PAGE_NAME), "the camp tutorial's end in the world");
     }
 

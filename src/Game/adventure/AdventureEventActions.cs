@@ -131,6 +131,14 @@ public static class AdventureEventActions
             });
         });
 
-    /// <summary>The resource field's page of a resource event.</summary>
-    public static void startAdvantureEventResource(ulong resId) => MenuHelper.ShowFeaturePage(PageKeys.PlayerResource, resId);
+    /// <summary>
+    /// The resource field of a resource event: the eye goes to the field on the world map (out of a city or the camp),
+    /// then its page opens; a field with no object on the map shows nothing.
+    /// </summary>
+    public static void startAdvantureEventResource(ulong resId)
+    {
+        if (WorldResourceManager.Instance?.GetPlayerResource(resId) is not { } field)
+            return;
+        WorldFocus.MoveToTargetPosition(field.CachedTransform.position, () => MenuHelper.ShowFeaturePage(PageKeys.PlayerResource, resId));
+    }
 }

@@ -53,7 +53,7 @@ public sealed partial class PlayerData
                     mActiveHeros.Add((int)id);
         if (PlayerLevel >= PVP_LIMIT_LEVEL)
             RefreshPvpInfo();
-        FillBiography(data);
+        BiographyData.Fill(data);
         mFuncOpenData.Init(this);
     }
 

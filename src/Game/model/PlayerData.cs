@@ -52,6 +52,7 @@ public sealed partial class PlayerData : LocalDataBase
         Lineups = new PlayerLineups(this);
         FriendLists = new FriendListsModel(this);
         PrivateChat = new PrivateChatModel(this, FriendLists);
+        BiographyData = new LocalBiographyData(() => mHeroes);
     }
 
     /// <summary>Creates the model when there is none or when forced, registers its handlers, and resets the signed-in player's state.</summary>
@@ -201,8 +202,8 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ReqTeamArrivedTar, onTeamArrivedTarAck);
         Add(Type.ReqClusterRunPath, onClusterRunPathAck);
         Add(Type.ReqClusterArrivedTar, onClusterArrivedTarAck);
-        Add(Type.ReqBioHeroInfo, onBioHeroInfoAck);
-        Add(Type.ReqBioCountryInfo, onBioCountryInfoAck);
+        foreach (var (type, handler) in BiographyData.MessageHandlers)
+            Add(type, handler);
         foreach (var (type, handler) in mHandlers)
             ModelNet.SetNotify(type, handler);
     }

@@ -79,6 +79,9 @@ public static class TutorialFeaturePages
             Step<GatherMoneyAndProvisionsActionGather>(steps, "Gather"),
             Talk(steps, "Adventure", "LOC_TUTORIAL_CAMP_ADVENTURE"),
             Step<CampAdvantureActionAdvanture>(steps, "Adventure"),
+            // The realm gives the lesson a find: taken up, its field is shown on the world map, and the field's page
+            // ends this step out of the camp.
+            Step<CampAdvantureActionAdvanture2End>(steps, "AdventureField"),
             Talk(steps, "Leave", "LOC_TUTORIAL_CAMP_3"),
             Step<TutorialActionLeaveCamp>(steps, "LeaveCamp"),
         ];

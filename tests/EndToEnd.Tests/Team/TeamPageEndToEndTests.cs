@@ -87,16 +87,30 @@ public sealed class TeamPageEndToEndTests
                 Assert.Equal((uint)model.Soldiers[0], store.LoadProfile(role).Soldiers[0]);
             }
 
-            // A new role's first team stands without soldiers but with room for its heroes' full strength: a refill
-            // takes them from the reserve, and the realm agrees; a full team's refill is refused before anything is sent.
+            // A new role's first team stands at its heroes' full strength, what its battles field, so a refill is
+            // refused before anything is sent. Once soldiers are lost, a refill takes them from the reserve, and the
+            // realm agrees.
             AssertItsBattleFieldsTheCard(h, model, role, "the new role's first team");
+            Assert.True(team.GetCurrentSoldier() > 0 && team.GetCurrentSoldier() == team.GetTotalSoldier(), $"the new team reads {team.GetCurrentSoldier()}/{team.GetTotalSoldier()}");
+            Assert.Equal("LOC_UI_TEAM_RECOVER_FULL_TIP", TeamRecovery.Refusal(model, 0, allowLegion: true));
+            var halved = store.Edit(role, s =>
+            {
+                var teams = s.Teams();
+                for (int c = 0; c < teams.Infos[0].CurrentSoldiers.Count; c++)
+                    teams.Infos[0].CurrentSoldiers[c] /= 2;
+                s.Write(Realm.Game.Player.PlayerStateStore.TeamsPart, teams);
+                return teams.Infos[0];
+            });
+            h.Realm.Services.Online.Push(role, (uint)NetMsg.MessageType.Types.Type.UpdateTeam,
+                new NetMsg.UpdateTeam { Pos = 0, Mask = 1u << (int)NetMsg.UpdateTeam.Types.UpdateType.Soldiers, Data = halved.Clone() });
+            h.PumpOrFail(() => model.GetTeamInfoById(0)!.GetCurrentSoldier() < model.GetTeamInfoById(0)!.GetTotalSoldier(), "the lost soldiers on the card");
             int inReserve = model.Soldiers[0], room = team.GetTotalSoldier() - team.GetCurrentSoldier();
             Assert.True(room > 0 && inReserve > 0, "the first team has no room or the reserve is empty");
             Assert.Null(TeamRecovery.Refusal(model, 0, allowLegion: true));
             TeamRecovery.Recover(0, allowLegion: true);
-            int given = Math.Min(room, inReserve);
-            h.PumpOrFail(() => model.GetTeamInfoById(0)!.GetCurrentSoldier() == given && model.Soldiers[0] == inReserve - given, "the team refilled from the reserve");
-            Assert.Equal((uint)given, (uint)store.Read(role, s => s.Teams()).Infos[0].CurrentSoldiers.Sum(c => c));
+            int given = Math.Min(room, inReserve), standing = team.GetCurrentSoldier();
+            h.PumpOrFail(() => model.GetTeamInfoById(0)!.GetCurrentSoldier() == standing + given && model.Soldiers[0] == inReserve - given, "the team refilled from the reserve");
+            Assert.Equal((uint)(standing + given), (uint)store.Read(role, s => s.Teams()).Infos[0].CurrentSoldiers.Sum(c => c));
             Assert.Equal((uint)(inReserve - given), store.LoadProfile(role).Soldiers[0]);
             if (given == room)
                 Assert.Equal("LOC_UI_TEAM_RECOVER_FULL_TIP", TeamRecovery.Refusal(model, 0, allowLegion: true));

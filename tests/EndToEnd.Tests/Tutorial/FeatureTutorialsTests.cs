@@ -123,15 +123,15 @@ public sealed class FeatureTutorialsTests : IDisposable
         h.PumpOrFail(() => model.Provisions > provisions, "the farmland's provisions gathered", frameSeconds: 0.1f);
         Talk(h, camp, 6);
         PlayCampAdventure(h, model, camp);
-        Talk(h, camp, 8);
+        Talk(h, camp, 9);
         h.PumpOrFail(() => model.CampData.Get(CampType.BaseCamp)!.Level == 2, "the main building raised on the realm", frameSeconds: 0.1f);
-        WaitStep(h, camp, 9);
-        Click(Lifted(h, Const.Menu.PAGE_MAIN, G.DATA_MAIN_WORLD_BUTTON));
+        // The find took the lord out to the world map: the lesson's way out of the camp is done at once.
         h.PumpOrFail(() => !camp && !Shown(CampUI.PAGE_NAME), "the camp tutorial's end in the world", frameSeconds: 0.1f);
     }
 
     // The camp's adventure: its button lifted, then the player asks around on the adventure page himself; the event's
-    // encounter offers its first answer only, and that answer ends the step.
+    // encounter offers its first answer only, and that answer ends the step. The lesson's event is a find of goods by
+    // a road: its page's go button brings the eye to the found field on the world map, whose page ends the next step.
     static void PlayCampAdventure(LoginHarness h, PlayerData model, TutorialControllerBase camp)
     {
         WaitStep(h, camp, 7);
@@ -142,19 +142,21 @@ public sealed class FeatureTutorialsTests : IDisposable
         Click(adventure.InquireBtn);
         h.PumpOrFail(() => Shown(Const.Menu.PAGE_DIALOG), "the event's encounter", frameSeconds: 0.1f);
         var dialog = (Game.Hud.DialogUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!;
-        for (int i = 0; i < 200 && !(dialog.ButtonList[0] is { } b && b.gameObject.activeInHierarchy) && sTripped.Count == 0; i++)
+        // A find asks nothing of the lord: read through, its encounter ends the step as its first answer would.
+        for (int i = 0; i < 200 && Shown(Const.Menu.PAGE_DIALOG) && sTripped.Count == 0; i++)
         {
-            if (Shown(Const.Menu.PAGE_DIALOG) && dialog.IsLastCharacter)
-                dialog.OnClickTip();
+            Assert.False(dialog.ButtonList[1] is { } second && second.gameObject.activeInHierarchy, "the encounter's second answer left standing");
+            dialog.OnClickTip();
             h.Host.StepFrames(3);
         }
-        // The lesson drew the spot's search: of its two answers, the later one is put away.
-        Assert.True(dialog.ButtonList[0]!.gameObject.activeInHierarchy, "the encounter's first answer");
-        Assert.False(dialog.ButtonList[1]!.gameObject.activeInHierarchy, "the encounter's second answer left standing");
-        Assert.Same(camp.ActionList[7], camp.CurrentAction);
-        Click(dialog.ButtonList[0]!.gameObject);
         WaitStep(h, camp, 8);
-        Assert.Single(model.AdvDataNew.getEvents());
+        var find = Assert.Single(model.AdvDataNew.getEvents());
+        Assert.Equal(ConfigData.NewAdvEventType.RESOURCE, find.BaseData?.Type);
+        h.PumpOrFail(() => Shown(Game.Adventure.AdvantureInquiringUI.PAGE_NAME), "the find's page", frameSeconds: 0.1f);
+        Click(((Game.Adventure.AdvantureInquiringUI)MenuManager.Instance.GetRegisteredPage(Game.Adventure.AdvantureInquiringUI.PAGE_NAME)!).GoTobtn!);
+        h.PumpOrFail(() => Shown(Game.World.PlayerResourceUI.PAGE_NAME) && !Shown(CampUI.PAGE_NAME), "the found field's page on the world map", frameSeconds: 0.1f);
+        Assert.Equal(find.ResourceId, ((Game.World.PlayerResourceUI)MenuManager.Instance.GetRegisteredPage(Game.World.PlayerResourceUI.PAGE_NAME)!).ResourceId);
+        WaitStep(h, camp, 9);
     }
 
     static void PlayEnterCity(LoginHarness h)

@@ -4,6 +4,11 @@ using NetMsg;
 using Realm.Game.Adventure;
 using Realm.Tests.PlayerModel;
 using Realm.Tests.Support;
+using Cacheproto;
+using Realm.Design;
+using Realm.Game.Resources;
+using Shareproto;
+using Place_ = DesignSchema.TableColumns.ResourcePlayerPosition;
 using Type = NetMsg.MessageType.Types.Type;
 
 namespace Realm.Tests.Adventure;
@@ -15,8 +20,10 @@ namespace Realm.Tests.Adventure;
 /// </summary>
 public sealed class AdventureEventsTests : IAsyncLifetime
 {
-    // The landlady's events (group 1) and the roads' offers (group 3), as the content writes them.
-    private static readonly int[] Landlady = [101, 102, 105, 106, 107];
+    // The landlady's events (group 1, her finds of goods left by the roads among them) and the roads' offers (group 3),
+    // as the content writes them.
+    private static readonly int[] Landlady = [101, 102, 105, 106, 107, 108, 109, 110, 111];
+    private const int FirstFind = 108, SecondFind = 109;
     private const int FarmerGift = 301, Deserters = 302;
 
     private readonly ManualClock mClock = new(new DateTimeOffset(2026, 12, 27, 12, 0, 0, TimeSpan.Zero));
@@ -53,6 +60,8 @@ public sealed class AdventureEventsTests : IAsyncLifetime
     public async Task An_investigation_spends_the_shared_count_draws_each_of_the_spots_events_once_and_then_refuses_without_spending()
     {
         f.ChangeProfile(f.Player.RoleId, p => p.Level = 5);
+        // A field of each resource held, so that each of the landlady's finds has one to send the role to.
+        HoldFields([.. Enumerable.Range(1, 4).Select(resource => (resource, 0))]);
         var first = Ack(await Open(1, -1));
         Assert.Contains(first.Eventid, Landlady);
         Assert.Equal((9u, Now), (first.Tuse, first.Tat));
@@ -73,16 +82,59 @@ public sealed class AdventureEventsTests : IAsyncLifetime
         Assert.Equal((uint)ErrorCode.InvalidOperation, (await Open(4, -1)).Header.Error);
     }
 
-    // The camp lesson (stored at its upgrade, 7) answers its encounter in the camp: its investigations draw the
-    // landlady's award events in turn, never the governance ones that send the lord away.
-    [Fact]
-    public async Task In_the_camp_lesson_an_investigation_draws_the_spots_first_award_event_not_yet_held()
+    // The camp lesson (stored at its upgrade, 7) shows the field its event finds: its investigations draw the
+    // landlady's finds in turn, each of a kind the role holds a field of or the camp city has a free place for, and
+    // then her award events, answered in the camp; never the governance ones that send the lord away.
+    [Theory]
+    [InlineData(true, FirstFind, SecondFind)]
+    [InlineData(false, SecondFind, 101)]
+    public async Task In_the_camp_lesson_an_investigation_draws_the_spots_first_find_that_can_be_found_then_its_first_award_event(bool placeFree, int first, int second)
     {
         f.ChangeProfile(f.Player.RoleId, p => (p.Level, p.NewGuide) = (5, 7));
-        int first = Ack(await Open(1, -1)).Eventid, second = Ack(await Open(1, -1)).Eventid;
-        Assert.Equal((101, 102), (first, second));
-        // With the award events held, the draw goes on among the others.
-        Assert.Contains(Ack(await Open(1, -1)).Eventid, new[] { 105, 106, 107 });
+        // Wood fields on every place: only the timber yard's find (to a field held) is left.
+        if (!placeFree)
+            TakeEveryPlaceOfTheCampCity();
+        int drawnFirst = Ack(await Open(1, -1)).Eventid, drawnSecond = Ack(await Open(1, -1)).Eventid;
+        Assert.Equal((first, second), (drawnFirst, drawnSecond));
+    }
+
+    [Fact]
+    public async Task A_find_names_the_field_it_sends_the_role_to_lasts_as_long_as_the_field_and_the_field_is_told_with_the_roles_fields()
+    {
+        f.ChangeProfile(f.Player.RoleId, p => (p.Level, p.NewGuide) = (5, 7));
+        var find = Ack(await Open(1, -1));
+        Assert.Equal(FirstFind, find.Eventid);
+        var held = find.Ware.Events.Single(e => e.Eid == FirstFind);
+        var fields = await mGame.NextPushAsync<ResourceInfoAck>((uint)Type.ReqResourceInfo);
+        var field = Assert.Single(fields.Info, i => i.Uid == held.Res.ResourceId);
+        // The landlady's grain: a field of provisions, standing for as long as the event does.
+        Assert.Equal(ResourceType.ResourceProvisions, field.Type);
+        Assert.Equal(field.LeftTime, held.Dt);
+        // The next find of the same kind sends the role to the field it now holds, not to a second one.
+        f.SaveList(f.Player.RoleId, AdventureSpots.Part, [new NewAdvWareData { Wid = 1, Use = 10, At = Now }]);
+        var again = Ack(await Open(1, -1));
+        Assert.Equal((FirstFind, held.Res.ResourceId), (again.Eventid, again.Ware.Events.Single().Res.ResourceId));
+    }
+
+    // Every place of the camp city's roads holds one of the role's standing fields of wood, so no other kind can be found.
+    private void TakeEveryPlaceOfTheCampCity()
+    {
+        var places = DesignTable.Load(f.Realm.Host.Services.Options.DesignDataFolder, Place_.FileName, Place_.Names);
+        uint camp = f.Store.Snapshot(f.Player.RoleId, s => s.Profile.CampCityId);
+        var taken = Enumerable.Range(0, places.Count).Where(r => places.Int(r, Place_.City) == camp).Select(r => ((int)ResourceType.ResourceWood, places.Int(r, Place_.ID))).ToArray();
+        Assert.NotEmpty(taken);
+        HoldFields(taken);
+    }
+
+    // The role's fields are these standing ones, each of the first kind of its resource, at its place.
+    private void HoldFields(params (int Resource, int Place)[] fields)
+    {
+        var kinds = f.Realm.Host.Services.PlayerFields.Kinds;
+        f.SaveList(f.Player.RoleId, PlayerResourceFields.FieldsPart, fields.Select((field, i) => new ResourceInst
+        {
+            Id = PlayerResourceFields.FieldUid(f.Player.RoleId, (uint)i + 1), Resourceid = (uint)kinds.First(k => k.Type == field.Resource).Id, Userid = f.Player.RoleId,
+            Resourcenum = 100, Leftresourcenum = 100, Rescd = Now + 86_400, Posid = (uint)field.Place,
+        }));
     }
 
     [Fact]

@@ -109,17 +109,17 @@ public sealed class StartingStateTests
     }
 
     [Fact]
-    public void The_first_team_starts_without_soldiers_but_each_hero_at_its_full_strength_so_it_can_be_refilled()
+    public void The_first_team_starts_with_every_hero_at_the_full_strength_its_battles_field()
     {
         var start = new StartingState(DesignFolder, 1);
         var full = new Realm.Game.Team.TeamTables(DesignFolder);
         var team = Assert.Single(start.Teams().Infos);
         var heroes = start.Heroes().Heros;
-        Assert.All(team.CurrentSoldiers, c => Assert.Equal(0u, c));
         for (int c = 0; c < PlayerStateStore.Slots; c++)
         {
             var hero = heroes.FirstOrDefault(h => h.Udid == team.HeroId[c]);
             Assert.Equal(hero is null ? 0u : full.FullStrength(hero), team.TotalSoldiers[c]);
+            Assert.Equal(team.TotalSoldiers[c], team.CurrentSoldiers[c]);
         }
         Assert.All(heroes.Where(h => team.HeroId.Contains(h.Udid)), h => Assert.True(full.FullStrength(h) > 0, h.Id + " leads no soldiers"));
     }

@@ -33,7 +33,10 @@ public sealed class PushTests : IAsyncLifetime
         Assert.Equal(new ulong[5], cleared.Data.HeroId);
         Assert.Equal(0u, moved.Pos);
         Assert.Equal(new ulong[] { 0, first, 0, 0, 0 }, moved.Data.HeroId);
-        Assert.Equal(new uint[5], moved.Data.CurrentSoldiers);
+        // The hero keeps his soldiers in the slot he moved to.
+        Assert.Equal(0u, moved.Data.CurrentSoldiers[0]);
+        Assert.True(moved.Data.CurrentSoldiers[1] > 0, "the moved hero lost his soldiers");
+        Assert.Equal(entered.TeamInfo.Infos[0].CurrentSoldiers[0], moved.Data.CurrentSoldiers[1]);
         // The first request after the entry is told the role's achievements as well.
         await game.NextPushAsync<Onlineproto.SCArchievementUpdate>((uint)Type.ScarchievementUpdate);
         Assert.Empty(game.Pushes);

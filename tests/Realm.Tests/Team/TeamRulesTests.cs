@@ -45,6 +45,7 @@ public sealed class TeamRulesTests : IAsyncLifetime
     public static TheoryData<string, ErrorCode> Changes => new()
     {
         { "a team of held heroes", ErrorCode.NoError },
+        { "a team's heroes moved to other slots beside a new one", ErrorCode.NoError },
         { "a hero the role does not hold", ErrorCode.NoThisHero },
         { "one hero in two slots", ErrorCode.HeroIsInFormation },
         { "a hero that stands in another team", ErrorCode.HeroIsInTeam },
@@ -73,6 +74,7 @@ public sealed class TeamRulesTests : IAsyncLifetime
         (uint Type, Google.Protobuf.IMessage Body) request = change switch
         {
             "a team of held heroes" => ((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 1, HeroId = { Archer, SecondCavalry } }),
+            "a team's heroes moved to other slots beside a new one" => ((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 0, HeroId = { Archer, Infantry, Cavalry } }),
             "a hero the role does not hold" => ((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 1, HeroId = { 99 } }),
             "one hero in two slots" => ((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 1, HeroId = { Archer, Archer } }),
             "a hero that stands in another team" => ((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 1, HeroId = { Cavalry } }),
@@ -103,6 +105,14 @@ public sealed class TeamRulesTests : IAsyncLifetime
                 Assert.All(after.Infos[1].TotalSoldiers.Take(2), t => Assert.True(t > 0));
                 Assert.Equal([0u, 0u], after.Infos[1].CurrentSoldiers.Take(2));
                 Assert.Equal(after.Infos[1].HeroId, pushed.Data.HeroId);
+                break;
+            case "a team's heroes moved to other slots beside a new one":
+                // The cavalry's hundred soldiers go with him to the third slot; the newcomer in the first has none.
+                Assert.Equal([Archer, Infantry, Cavalry, 0UL, 0UL], after.Infos[0].HeroId);
+                Assert.Equal([0u, 0u, 100u, 0u, 0u], after.Infos[0].CurrentSoldiers);
+                Assert.Equal([_tables.FullStrength(new HeroInfo { Id = 1003, Level = 1 }), _tables.FullStrength(new HeroInfo { Id = 1002, Level = 1 }),
+                    _tables.FullStrength(new HeroInfo { Id = 1001, Level = 1 }), 0u, 0u], after.Infos[0].TotalSoldiers);
+                Assert.Equal(after.Infos[0].CurrentSoldiers, pushed.Data.CurrentSoldiers);
                 break;
             case "the soldier type of one of the team's heroes":
                 Assert.Equal((4u, 4u), (after.Infos[0].SoldierType, pushed.Data.SoldierType));

@@ -29,10 +29,12 @@ public sealed class ForceFieldTeamsTests : IAsyncLifetime
         });
         var player = await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
         _role = player.RoleId;
-        // The first team with ten soldiers on its first hero.
+        // The first team with ten soldiers, all on its first hero.
         Edit(s =>
         {
             var teams = s.Teams();
+            for (int c = 0; c < teams.Infos[0].CurrentSoldiers.Count; c++)
+                teams.Infos[0].CurrentSoldiers[c] = 0;
             teams.Infos[0].CurrentSoldiers[0] = Soldiers;
             s.Write(PlayerStateStore.TeamsPart, teams);
         });

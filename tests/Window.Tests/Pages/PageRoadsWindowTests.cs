@@ -89,7 +89,7 @@ internal static class WorldPageRoadsWalk
 }
 
 [Collection(InProcessWindowCollection.Name)]
-[TestShards.StartEarly(7)]
+[TestShards.StartEarly(9)]
 public sealed class WorldPageRoadsFirstPartWindowTests
 {
     [WindowFact]
@@ -97,7 +97,7 @@ public sealed class WorldPageRoadsFirstPartWindowTests
 }
 
 [Collection(InProcessWindowCollection.Name)]
-[TestShards.StartEarly(7)]
+[TestShards.StartEarly(9)]
 public sealed class WorldPageRoadsSecondPartWindowTests
 {
     [WindowFact]
@@ -105,7 +105,7 @@ public sealed class WorldPageRoadsSecondPartWindowTests
 }
 
 [Collection(InProcessWindowCollection.Name)]
-[TestShards.StartEarly(7)]
+[TestShards.StartEarly(9)]
 public sealed class WorldPageRoadsThirdPartWindowTests
 {
     [WindowFact]
@@ -113,7 +113,7 @@ public sealed class WorldPageRoadsThirdPartWindowTests
 }
 
 [Collection(InProcessWindowCollection.Name)]
-[TestShards.StartEarly(7)]
+[TestShards.StartEarly(9)]
 public sealed class WorldPageRoadsFourthPartWindowTests
 {
     [WindowFact]

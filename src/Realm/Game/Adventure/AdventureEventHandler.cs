@@ -5,14 +5,20 @@ using Type = NetMsg.MessageType.Types.Type;
 
 namespace Realm.Game.Adventure;
 
-/// <summary>An investigation of a spot, or the taking of an offered event (10023).</summary>
-internal sealed class AdventureEventHandler(PlayerStateStore players, AdventureEvents events) : EnteredHandler<NewAdvEventReq>
+/// <summary>An investigation of a spot, or the taking of an offered event (10023); a find's new field is pushed with the fields.</summary>
+internal sealed class AdventureEventHandler(PlayerStateStore players, AdventureEvents events, Resources.PlayerResourceFields? fields = null) : EnteredHandler<NewAdvEventReq>
 {
     public override uint MessageType => (uint)Type.NewAdvEventReq;
 
     protected override Reply Handle(ClientConnection connection, uint roleId, NewAdvEventReq request)
     {
-        var (error, ack) = players.Edit(roleId, s => events.Open(s, request.Wareid, request.Eventid));
+        var (error, ack) = players.Edit(roleId, s =>
+        {
+            var opened = events.Open(s, request.Wareid, request.Eventid);
+            if (opened.Ack is { } told && fields != null && events.IsFind(told.Eventid, out _))
+                connection.QueuePush((uint)Type.ReqResourceInfo, fields.Info(s));
+            return opened;
+        });
         return ack is null ? Reply.Refuse(error) : Reply.With(ack);
     }
 }

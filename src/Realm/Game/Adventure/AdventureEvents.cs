@@ -10,14 +10,19 @@ namespace Realm.Game.Adventure;
 /// groups that the role's level allows and the spot does not hold), takes an event the passive spot offers, reports a
 /// question's answer, and collects a finished or expired event, a finished one paying the award its score reaches.
 /// A governance event to be carried out in a city names, as it occurs, a city next to the role's camp city.
+/// A resource event sends the role to a field of its resource, one it holds or one found with the event by the camp
+/// city, and lasts as long as the field stands; it is drawn only when there is such a field.
 /// </summary>
 /// <param name="inLesson">
-/// Whether the role is in the lesson that teaches the adventure: its investigation draws the spot's first award event,
-/// whose encounter is answered in place, not one that sends the lord out of his camp.
+/// Whether the role is in the lesson that teaches the adventure: its investigation draws the spot's first resource
+/// event, whose field the lesson then shows, or the first award event where the spot offers no find.
 /// </param>
 internal sealed class AdventureEvents(AdventureSpots spots, Battles.BattleAwards awards, Random random, Battles.AdventureBattles? battles = null,
-    World.WorldMap? map = null, Func<RoleState, bool>? inLesson = null)
+    World.WorldMap? map = null, Func<RoleState, bool>? inLesson = null, Resources.PlayerResourceFields? fields = null)
 {
+    /// <summary>The resource of a resource event by its sub-kind (iron, stone, wood, provisions), as the fields name it.</summary>
+    public static int ResourceOf(int subKind) => subKind switch { 4 => 4, 5 => 3, 6 => 2, 7 => 1, _ => 0 };
+
     /// <summary>Sub-kind of a question event, and of a question put on the road (answered right, or not reported).</summary>
     public const int KnowledgeQa = 15, RoadQuiz = 10;
 
@@ -33,7 +38,7 @@ internal sealed class AdventureEvents(AdventureSpots spots, Battles.BattleAwards
                 return (ErrorCode.InvalidOperation, null);
             if (pool.Use == 0)
                 return (ErrorCode.NoTimes, null);
-            eid = Draw(spot, (int)s.Profile.Level, inLesson?.Invoke(s) == true);
+            eid = Draw(s, spot, inLesson?.Invoke(s) == true);
             if (eid < 0)
                 return (ErrorCode.NoTimes, null);
             if (pool.Use >= spots.Max(wid))
@@ -43,6 +48,13 @@ internal sealed class AdventureEvents(AdventureSpots spots, Battles.BattleAwards
         else if (!spot.Pes.Remove(eid) || spot.Events.Any(e => e.Eid == eid))
             return (ErrorCode.InvalidOperation, null);
         var occurred = new NewAdvEventData { Wid = wid, Eid = eid, Gt = (uint)s.Now, State = AdventureSpots.Occurs };
+        if (IsFind(eid, out int resource))
+        {
+            if (fields?.Find(s, resource) is not { } field)
+                return (ErrorCode.InvalidOperation, null);
+            occurred.Res = new AdvantureResource { ResourceId = field.Id };
+            occurred.Dt = (uint)Math.Max(0, field.Rescd - s.Now);
+        }
         battles?.Arm(s, occurred);
         PlaceGovernance(s, occurred);
         spot.Events.Add(occurred);
@@ -124,10 +136,20 @@ internal sealed class AdventureEvents(AdventureSpots spots, Battles.BattleAwards
         return award;
     }
 
-    // One event of the spot's groups by weight, among those the level allows and the spot does not hold; -1 when none.
-    // In the lesson, the first award event among them when there is one.
-    int Draw(NewAdvWareData spot, int level, bool lesson = false)
+    /// <summary>Whether the event is a resource event, and the resource of its field.</summary>
+    public bool IsFind(int eid, out int resource)
     {
+        int row = spots.EventRow(eid);
+        bool find = row >= 0 && spots.Events.Int(row, Event_.Type) == AdventureSpots.ResourceKind;
+        resource = find ? ResourceOf(spots.Events.Int(row, Event_.SubType)) : 0;
+        return find;
+    }
+
+    // One event of the spot's groups by weight, among those the level allows, the spot does not hold and (a find) a field
+    // can be found for; -1 when none. In the lesson, the first resource event among them, else the first award event.
+    int Draw(RoleState s, NewAdvWareData spot, bool lesson = false)
+    {
+        int level = (int)s.Profile.Level;
         var groups = spots.Groups(spot.Wid);
         var table = spots.Events;
         var open = new List<(int Eid, int Weight)>();
@@ -136,13 +158,15 @@ internal sealed class AdventureEvents(AdventureSpots spots, Battles.BattleAwards
             int eid = table.Int(row, Event_.ID);
             var limit = Battles.EnemyTeams.Ints(table.Text(row, Event_.LvLimit));
             bool levelFits = limit.Length < 2 || (limit[0] <= level && level <= limit[1]);
-            if (groups.Contains(table.Int(row, Event_.GroupID)) && levelFits && !spot.Events.Any(e => e.Eid == eid))
+            bool findable = !IsFind(eid, out int resource) || fields?.CanFind(s, resource) == true;
+            if (groups.Contains(table.Int(row, Event_.GroupID)) && levelFits && findable && !spot.Events.Any(e => e.Eid == eid))
                 open.Add((eid, Math.Max(1, table.Int(row, Event_.EventWeight))));
         }
         if (open.Count == 0)
             return -1;
-        if (lesson && open.FirstOrDefault(o => table.Int(spots.EventRow(o.Eid), Event_.Type) == AdventureSpots.AwardKind) is { Eid: > 0 } award)
-            return award.Eid;
+        int Kind((int Eid, int Weight) o) => table.Int(spots.EventRow(o.Eid), Event_.Type);
+        if (lesson && (open.FirstOrDefault(o => Kind(o) == AdventureSpots.ResourceKind) is { Eid: > 0 } find ? find : open.FirstOrDefault(o => Kind(o) == AdventureSpots.AwardKind)) is { Eid: > 0 } taught)
+            return taught.Eid;
         int pick = random.Next(open.Sum(o => o.Weight));
         foreach (var (eid, weight) in open)
             if ((pick -= weight) < 0)

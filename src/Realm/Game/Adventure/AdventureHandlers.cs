@@ -10,10 +10,10 @@ internal static class AdventureHandlers
         Func<RoleState, bool>? inLesson = null)
     {
         var spots = new AdventureSpots(services.Options.DesignDataFolder);
-        var events = new AdventureEvents(spots, awards, new Random(), battles, services.World.Map, inLesson);
+        var events = new AdventureEvents(spots, awards, new Random(), battles, services.World.Map, inLesson, services.PlayerFields);
         table
             .Add(new AdventureInfoHandler(players, spots))
-            .Add(new AdventureEventHandler(players, events))
+            .Add(new AdventureEventHandler(players, events, services.PlayerFields))
             .Add(new AdventureEventInfoHandler(players, events))
             .Add(new AdventureEventDoneHandler(players, events))
             .Add(new AdventureEventDoHandler(players, new GovernanceDispatches(spots, services.Options.DesignDataFolder, new Battles.BattlePower(services.Options.DesignDataFolder))));

@@ -26,18 +26,22 @@ internal sealed class SetTeamHandler(PlayerStateStore players, Team.TeamTables t
             if (t != request.Pos && teams.Infos[t].HeroId.Any(uid => uid != 0 && request.HeroId.Contains(uid)))
                 return Reply.Refuse(ErrorCode.HeroIsInTeam);
         var team = teams.Infos[(int)request.Pos];
-        var old = team.HeroId.ToArray();
+        Pad(team);
+        // A hero who stays in the team keeps his soldiers in whatever slot he moves to.
+        var kept = new Dictionary<ulong, uint>();
+        for (int c = 0; c < team.HeroId.Count && c < team.CurrentSoldiers.Count; c++)
+            if (team.HeroId[c] != 0)
+                kept[team.HeroId[c]] = team.CurrentSoldiers[c];
         team.HeroId.Clear();
         team.HeroId.Add(request.HeroId.Concat(Enumerable.Repeat(0UL, PlayerStateStore.Slots)).Take(PlayerStateStore.Slots));
-        Pad(team);
-        // A slot that changed hero starts with no soldiers and holds, when full, as many as its hero fields in a battle.
+        // A hero new to the team comes without soldiers; each slot holds, when full, as many as its hero fields in a battle.
         var held = s.Heroes();
         for (int c = 0; c < PlayerStateStore.Slots; c++)
-            if (c >= old.Length || old[c] != team.HeroId[c])
-            {
-                team.CurrentSoldiers[c] = 0;
-                team.TotalSoldiers[c] = held.Heros.FirstOrDefault(h => h.Udid == team.HeroId[c]) is { } hero ? tables.FullStrength(hero) : 0;
-            }
+        {
+            uint full = held.Heros.FirstOrDefault(h => h.Udid == team.HeroId[c]) is { } hero ? tables.FullStrength(hero) : 0;
+            team.TotalSoldiers[c] = full;
+            team.CurrentSoldiers[c] = team.HeroId[c] != 0 && kept.TryGetValue(team.HeroId[c], out var soldiers) ? Math.Min(soldiers, full) : 0;
+        }
         s.Write(PlayerStateStore.TeamsPart, teams);
         PlayerPushes.QueueTeam(connection, request.Pos, team);
         return Reply.With(new Google.Protobuf.WellKnownTypes.Empty());

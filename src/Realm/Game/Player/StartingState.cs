@@ -97,13 +97,16 @@ internal sealed class StartingState
 
     public HeroAck Heroes() => new() { Heros = { _heroes.Select(h => h.Clone()) } };
 
-    /// <summary>The starting heroes in the first team, without soldiers but each with its full strength, and in the first formation, in table order.</summary>
+    /// <summary>
+    /// The starting heroes in the first team, each slot full, and in the first formation, in table order: the team's
+    /// card reads the soldiers its first battles field.
+    /// </summary>
     public TeamInfoAck Teams()
     {
         var slots = _heroes.Select(h => h.Udid).Concat(Enumerable.Repeat(0UL, PlayerStateStore.Slots)).Take(PlayerStateStore.Slots);
         var teams = new TeamInfoAck();
-        var full = _fullStrength.Concat(Enumerable.Repeat(0u, PlayerStateStore.Slots)).Take(PlayerStateStore.Slots);
-        teams.Infos.Add(new TeamInfo { HeroId = { slots }, CurrentSoldiers = { new uint[PlayerStateStore.Slots] }, TotalSoldiers = { full } });
+        var full = _fullStrength.Concat(Enumerable.Repeat(0u, PlayerStateStore.Slots)).Take(PlayerStateStore.Slots).ToArray();
+        teams.Infos.Add(new TeamInfo { HeroId = { slots }, CurrentSoldiers = { full }, TotalSoldiers = { full } });
         return teams;
     }
 

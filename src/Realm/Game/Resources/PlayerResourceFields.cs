@@ -89,27 +89,66 @@ internal sealed class PlayerResourceFields
             var level = s.Profile.Level;
             var room = MostHeld(level) - standing.Count;
             var product = Math.Min(room, Math.Max(0, Evaluate(_product, level)));
-            var camp = (int)s.Profile.CampCityId;
-            var free = _places.Where(p => p.City == camp && kept.All(f => f.Posid != p.Id)).ToList();
+            var free = FreePlaces(s, kept);
             var serial = stored.Select(f => (uint)f.Id).DefaultIfEmpty(0u).Max();
             for (int i = 0; i < product && free.Count > 0 && _kinds.Count > 0; i++)
             {
                 serial++;
                 var place = free[(int)((s.RoleId + serial) % (uint)free.Count)];
                 free.Remove(place);
-                var kind = _kinds[(int)((s.RoleId * 7 + serial * 3) % (uint)_kinds.Count)];
-                var amount = Math.Max(1, Evaluate(kind.Number, level));
-                kept.Add(new ResourceInst
-                {
-                    Id = FieldUid(s.RoleId, serial), Resourceid = (uint)kind.Id, Userid = s.RoleId, Createtime = (uint)s.Now,
-                    Resourcenum = (uint)amount, Leftresourcenum = (uint)amount, Rescd = (uint)(s.Now + kind.Duration), Posid = (uint)place.Id,
-                });
+                kept.Add(NewField(s, _kinds[(int)((s.RoleId * 7 + serial * 3) % (uint)_kinds.Count)], place, serial));
                 changed = true;
             }
             s.Write(GrantPart, new Google.Protobuf.WellKnownTypes.Int64Value { Value = s.Now });
         }
         if (changed) s.WriteList(FieldsPart, kept);
         return changed;
+    }
+
+    /// <summary>
+    /// Whether an adventure can send the role to a field of the resource type: one it holds, or a place by the camp city
+    /// where one can be found.
+    /// </summary>
+    public bool CanFind(RoleState s, int resourceType) =>
+        Standing(s).Any(f => TypeOf(f) == resourceType)
+        || (_kinds.Any(k => k.Type == resourceType) && FreePlaces(s, s.ReadList(FieldsPart, ResourceInst.Parser)).Count > 0);
+
+    /// <summary>
+    /// The field of the resource type an adventure sends the role to: the first it holds, else one found beyond what the
+    /// clock hands out, of the lowest star of that type, on a free place of the camp city; none when
+    /// <see cref="CanFind"/> says no.
+    /// </summary>
+    public ResourceInst? Find(RoleState s, int resourceType)
+    {
+        if (Standing(s).FirstOrDefault(f => TypeOf(f) == resourceType) is { } held)
+            return held;
+        var stored = s.ReadList(FieldsPart, ResourceInst.Parser);
+        var free = FreePlaces(s, stored);
+        if (_kinds.Where(k => k.Type == resourceType).OrderBy(k => k.Star).ThenBy(k => k.Id).FirstOrDefault() is not { } kind || free.Count == 0)
+            return null;
+        var serial = stored.Select(f => (uint)f.Id).DefaultIfEmpty(0u).Max() + 1;
+        var field = NewField(s, kind, free[(int)((s.RoleId + serial) % (uint)free.Count)], serial);
+        stored.Add(field);
+        s.WriteList(FieldsPart, stored);
+        return field;
+    }
+
+    int TypeOf(ResourceInst field) => _kinds.Find(k => k.Id == (int)field.Resourceid)?.Type ?? 0;
+
+    List<Place> FreePlaces(RoleState s, List<ResourceInst> held)
+    {
+        var camp = (int)s.Profile.CampCityId;
+        return [.. _places.Where(p => p.City == camp && held.All(f => f.Posid != p.Id || (f.Rescd <= s.Now && !Gathering(s).Any(g => g.Gather.Id == f.Id))))];
+    }
+
+    ResourceInst NewField(RoleState s, Kind kind, Place place, uint serial)
+    {
+        var amount = Math.Max(1, Evaluate(kind.Number, s.Profile.Level));
+        return new ResourceInst
+        {
+            Id = FieldUid(s.RoleId, serial), Resourceid = (uint)kind.Id, Userid = s.RoleId, Createtime = (uint)s.Now,
+            Resourcenum = (uint)amount, Leftresourcenum = (uint)amount, Rescd = (uint)(s.Now + kind.Duration), Posid = (uint)place.Id,
+        };
     }
 
     /// <summary>A field's uid: the role in the high half, the role's own serial in the low half.</summary>
