@@ -43,6 +43,7 @@ public sealed class GovernanceInCityEndToEndTests
             InfoPagePrefabs.Register(pages);
             WorldPages.Register(pages);
             CityPages.Register(pages);
+            Game.Quest.QuestPages.Register(pages);
             DialogUIPrefab.Register(pages);
             AdventurePages.Register(pages);
             CityConstructPagesPrefab.Register(pages);

@@ -1207,6 +1207,7 @@ public sealed class FeatureTutorialsTests : IDisposable
             CampPages.Register(b);
             Game.Adventure.AdventurePages.Register(b);
             CityPages.Register(b);
+            Game.Quest.QuestPages.Register(b);
             Game.World.MiniMapUIPrefab.Register(b);
             Game.Hud.DialogUIPrefab.Register(b);
             WorldPages.Register(b);
