@@ -1,6 +1,6 @@
 using CityBuildingType = ConfigData.CityBuildingType;
 using EndToEnd.Tests.Battle;
-using Game.City.Quests;
+using Game.Quest;
 using Game.Login;
 using LocalQuestData = Game.Model.LocalQuestData;
 using PlayerData = Game.Model.PlayerData;

@@ -9,7 +9,7 @@ using Game.UI;
 using PlayerData = Game.Model.PlayerData;
 using static Game.App.Texts;
 
-namespace Game.City.Quests;
+namespace Game.Quest;
 
 /// <summary>
 /// "PageCityQuestList": the accepted quests to be worked at one building of the city the player is in, one row
@@ -18,7 +18,7 @@ namespace Game.City.Quests;
 public sealed class CityQuestListUI : MenuPanel<CityBuildingType?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_QUEST_LIST;
-    public static readonly PageKey<CityBuildingType?> Key = new(PAGE_NAME);
+    public static readonly PageKey<CityBuildingType?> Key = PageKeys.CityQuestList;
 
     public UILabel? TitleLabel;
     public GameObject? BackButton, QuestRoot, EmptyTip;
