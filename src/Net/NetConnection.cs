@@ -312,25 +312,31 @@ public sealed class NetConnection
     }
 
     // Receives until the socket closes, each receive taking as many bytes as the buffer has room for, so a burst of
-    // small frames costs one receive rather than two per frame.
+    // small frames costs one receive rather than two per frame. Once a receive has emptied the socket the next one
+    // would find nothing, so the thread waits for bytes first: an answer then costs a wait and a receive, not a
+    // receive that finds nothing besides.
     private void ReceiveLoop(Socket socket)
     {
         LogInfo("Start Recv Head");
         var reader = new FrameReader(initialBufferSize: InitialBufferSize);
         mReader = reader;
         var space = reader.GetReceiveSpace();
+        bool drained = true;
         while (true)
         {
             int received;
             SocketError error;
             try
             {
+                if (drained)
+                    socket.Poll(-1, SelectMode.SelectRead);
                 received = socket.Receive(space.AsSpan(), SocketFlags.None, out error);
                 if (error == SocketError.WouldBlock)
                 {
-                    socket.Poll(-1, SelectMode.SelectRead);
+                    drained = true;
                     continue;
                 }
+                drained = received < space.Count;
             }
             catch (Exception e) when (e is SocketException or ObjectDisposedException)
             {

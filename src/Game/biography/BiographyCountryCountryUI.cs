@@ -134,7 +134,7 @@ public sealed class BiographyCountryCountryUI : MenuPanel<Game.UI.BiographyUI.In
         Register();
         mModel = PlayerData.Instance;
         if (mModel != null)
-            mModel.OnBiographyChanged += OnProgressChanged;
+            mModel.BiographyData.OnBiographyChanged += OnProgressChanged;
         mIsDefaultInit = true;
         mIsEnterBattle = false;
         if (Data != null)
@@ -194,7 +194,7 @@ public sealed class BiographyCountryCountryUI : MenuPanel<Game.UI.BiographyUI.In
     public override void _submit_()
     {
         if (mModel != null)
-            mModel.OnBiographyChanged -= OnProgressChanged;
+            mModel.BiographyData.OnBiographyChanged -= OnProgressChanged;
         mModel = null;
         mPendingFrames = -1;
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_BIO_JUMP_OVER_BATTLE, OnBoJumpOverEvent);

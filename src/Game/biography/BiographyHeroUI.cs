@@ -77,11 +77,11 @@ public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
     public override void _prepare_()
     {
         mModel = PlayerData.Instance;
-        if (mModel != null) mModel.OnBiographyChanged += Refresh;
+        if (mModel != null) mModel.BiographyData.OnBiographyChanged += Refresh;
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_BIO_COUNTRY_START_BTN, OnStartChapterEvent);
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_BIO_STEP_COMPLETE_TEXT, OnReturnCompleteText);
         mHeroes.Clear();
-        mHeroes.AddRange(mModel?.GetBioHeros() ?? []);
+        mHeroes.AddRange(mModel?.BiographyData.GetBioHeros() ?? []);
         mCurrentCountryId = Data?.HeroClass ?? -1;
         mCurrentChapterId = Data?.CurrentStep ?? -1;
         if (mCurrentCountryId < 1 && mHeroes.Count > 0)
@@ -97,7 +97,7 @@ public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
 
     public override void _submit_()
     {
-        if (mModel != null) mModel.OnBiographyChanged -= Refresh;
+        if (mModel != null) mModel.BiographyData.OnBiographyChanged -= Refresh;
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_BIO_COUNTRY_START_BTN, OnStartChapterEvent);
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_BIO_STEP_COMPLETE_TEXT, OnReturnCompleteText);
         Game.App.Audio.AudioManager.Instance?.LeaveAudioBus(Game.App.Audio.AudioBus.BIOGRAPHY_HERO);
@@ -145,7 +145,7 @@ public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
     void Refresh()
     {
         mHeroes.Clear();
-        mHeroes.AddRange(mModel?.GetBioHeros() ?? []);
+        mHeroes.AddRange(mModel?.BiographyData.GetBioHeros() ?? []);
         SelectHero(mCurrentCountryId);
         HeroRoot?.UpdateAllItem();
     }
@@ -264,7 +264,7 @@ public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
     /// <summary>A tap on a chapter: the first selects it, a second on the selected one opens its information page.</summary>
     public void OnClickChapter(int index)
     {
-        if (index >= mChapters.Count || index >= BioHeroChapter.Length || mModel?.getBioHero(mCurrentCountryId) is not { } hero)
+        if (index >= mChapters.Count || index >= BioHeroChapter.Length || mModel?.BiographyData.getBioHero(mCurrentCountryId) is not { } hero)
             return;
         var entry = BioHeroChapter[index];
         if (entry.IsLock)
@@ -317,7 +317,7 @@ public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
     /// <summary>Enters the chosen chapter through the realm, then plays it from its first action.</summary>
     public void StartChapter()
     {
-        if (mModel?.getBioHero(mCurrentCountryId) is not { } hero)
+        if (mModel?.BiographyData.getBioHero(mCurrentCountryId) is not { } hero)
             return;
         if (!hero.BioHeroData.ChapterData.ContainsKey(mCurrentChapterId))
         {
@@ -339,7 +339,7 @@ public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
     /// <summary>A story's end: a branch not yet done is reported, and the realm's answer marks it done.</summary>
     public void OnStoryEnd(bool result, int step, int branch)
     {
-        if (!result || mModel?.getBioHero(mCurrentCountryId) is not { } hero || hero.step(mCurrentChapterId) is not { } chapter)
+        if (!result || mModel?.BiographyData.getBioHero(mCurrentCountryId) is not { } hero || hero.step(mCurrentChapterId) is not { } chapter)
             return;
         if (chapter.BranchesComplete.TryGetValue(branch, out var done) && done)
             return;

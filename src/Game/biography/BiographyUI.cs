@@ -31,7 +31,7 @@ public sealed class BiographyUI : MenuPanel
 
     /// <summary>An opened hero biography with nothing read whose dot was never put out.</summary>
     public static bool GetHeroIsShowRedPoint() =>
-        PlayerData.Instance?.BioHeros.Any(h => Percent(h.BioHeroProgress) == 0 && h.BioHeroStatus == LocalBiographyHeroData.Status.Unlock
+        PlayerData.Instance?.BiographyData.BioHeros.Any(h => Percent(h.BioHeroProgress) == 0 && h.BioHeroStatus == LocalBiographyHeroData.Status.Unlock
             && Tips.GetHeroInfoRedPointState(h.HeroClass) is UITipsBio.Pending or UITipsBio.NeverShown) ?? false;
 
     /// <summary>An open country with no chapter finished whose dot was never put out.</summary>

@@ -13,7 +13,6 @@ public sealed partial class PlayerData
     public bool ReqLearnCD { get; set; }
     public bool ReqBanquetInfo { get; set; }
     public bool ReqLegion { get; set; }
-    public bool ReqBiography { get; set; }
     public bool ReqResource { get; set; }
     public bool ReqGuildInfo { get; set; }
     public bool ReqTeamRunPath { get; set; }

@@ -215,10 +215,7 @@ public sealed partial class PlayerData
                         if (mTeamMoveData[slot] is { IsOut: false, IsMove: false })
                             NetHelper.reqTeamRunPath(slot);
                 break;
-            case UpdatePlayerAck.Types.UpdateType.UpdateForce:
-                ForceId = (int)p.Force;
-                JoinNationRoom?.Invoke(ForceChatChannel);
-                break;
+            case UpdatePlayerAck.Types.UpdateType.UpdateForce: ForceId = (int)p.Force; break;
             case UpdatePlayerAck.Types.UpdateType.UpdateNewGuide: TutorialId = (int)p.NewGuide; break;
             case UpdatePlayerAck.Types.UpdateType.UpdateTitle: TitleId = (int)p.Title; break;
             case UpdatePlayerAck.Types.UpdateType.UpdateContribution: Contribution = p.Contribution; break;
@@ -238,12 +235,6 @@ public sealed partial class PlayerData
             case UpdatePlayerAck.Types.UpdateType.UpdateBindGold: BindSpecialMoney = (int)p.Bindgold; break;
         }
     }
-
-    /// <summary>The chat channel of the player's force, joined again when the force changes.</summary>
-    public const int ForceChatChannel = 2;
-
-    /// <summary>Raised with the force's chat channel when the player's force changes, so that the chat joins its room.</summary>
-    public static event Action<int>? JoinNationRoom;
 
     private void ApplyLevel(int level)
     {

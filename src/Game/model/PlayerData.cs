@@ -39,6 +39,9 @@ public sealed partial class PlayerData : LocalDataBase
     /// <summary>The private conversations and recent contacts of this player.</summary>
     public PrivateChatModel PrivateChat { get; }
 
+    /// <summary>The banquets of the player's city.</summary>
+    public BanquetsModel Banquets { get; }
+
     /// <summary>The public channels' caches, which the host's models keep across player models.</summary>
     public ChatModel Chat { get; }
 
@@ -52,6 +55,8 @@ public sealed partial class PlayerData : LocalDataBase
         Lineups = new PlayerLineups(this);
         FriendLists = new FriendListsModel(this);
         PrivateChat = new PrivateChatModel(this, FriendLists);
+        BiographyData = new LocalBiographyData(() => mHeroes);
+        Banquets = new BanquetsModel(this);
     }
 
     /// <summary>Creates the model when there is none or when forced, registers its handlers, and resets the signed-in player's state.</summary>
@@ -176,7 +181,8 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ReqCycleBattle, onCycleBattleAck);
         Add(Type.ReqCycleBattleInfo, onCycleBattleInfoAck);
         Add(Type.ReqRecruitedHero, onRecruitedHeroAck);
-        Add(Type.ReqBanquetInfo, onBanquetInfoAck);
+        foreach (var (type, handler) in Banquets.MessageHandlers)
+            Add(type, handler);
         Add(Type.ReqGoal, onGoalAck);
         Add(Type.ChapterAwardReq, onChapterDataAck);
         Add(Type.CsqueryDetailInfoReq, onGetUserDetailInfo);
@@ -201,8 +207,8 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ReqTeamArrivedTar, onTeamArrivedTarAck);
         Add(Type.ReqClusterRunPath, onClusterRunPathAck);
         Add(Type.ReqClusterArrivedTar, onClusterArrivedTarAck);
-        Add(Type.ReqBioHeroInfo, onBioHeroInfoAck);
-        Add(Type.ReqBioCountryInfo, onBioCountryInfoAck);
+        foreach (var (type, handler) in BiographyData.MessageHandlers)
+            Add(type, handler);
         foreach (var (type, handler) in mHandlers)
             ModelNet.SetNotify(type, handler);
     }

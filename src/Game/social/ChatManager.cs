@@ -112,11 +112,6 @@ public sealed class ChatManager : GoSingleton<ChatManager>
         OnNationSpeakerEnableChange?.Invoke(false);
     }
 
-    /// <summary>The room becomes known only through the server's enter-room message.</summary>
-    public void JoinNationRoom(ChatType type)
-    {
-    }
-
     public void GetNationRoomInfo(ChatType type) => NetHelper.reqGetNationRoomInfo(type);
 
     public void RefreshNationMembersInfo(ChatType type) => NetHelper.reqNationMembersInfo(type);

@@ -118,13 +118,15 @@ public sealed class AdventureEndToEndTests
         page.onClickInquireBtn();
         h.PumpOrFail(() => page.Inquiries.Left == 9 && Shown(Const.Menu.PAGE_DIALOG) is not null, "the encounter of the investigation");
         var held = Assert.Single(model.AdvDataNew.getWareDataBgType(1)!.Events);
-        Assert.Contains(held.EventId, new[] { 101, 102 });
-        Assert.Equal(held.EventId == 101 ? 4601 : 4604, ((MenuHelper.DialogDataWrapper)Shown(Const.Menu.PAGE_DIALOG)!.InitialData!).Id);
+        // Her award events open with their own words; her finds of goods left by the roads share theirs.
+        int opening = held.EventId switch { 101 => 4601, 102 => 4604, >= 108 and <= 111 => 4971, _ => -1 };
+        Assert.True(opening > 0, $"event {held.EventId} is none of the landlady's at level 1");
+        Assert.Equal(opening, ((MenuHelper.DialogDataWrapper)Shown(Const.Menu.PAGE_DIALOG)!.InitialData!).Id);
         Assert.Equal(9u, h.Realm.Services.RoleStates.Read(role, s => s.ReadList(Realm.Game.Adventure.AdventureSpots.Part, NetMsg.NewAdvWareData.Parser)).Single(w => w.Wid == 1).Use);
         Assert.Equal("(9/10)", page.InquireNum.text);
         h.PumpOrFail(() => page.InquireTime!.gameObject.activeSelf, "the countdown to the next use");
 
-        // The encounter ends; an award event waits on the realm and stays in the list, counted.
+        // The encounter ends; the event waits on the realm and stays in the list, counted.
         var dialog = (Game.Hud.DialogUI)Shown(Const.Menu.PAGE_DIALOG)!;
         h.PumpOrFail(() => dialog.PageStatus == MenuPanel.Status.SHOW, "the encounter shown");
         dialog.OnClickJumpOverButton();

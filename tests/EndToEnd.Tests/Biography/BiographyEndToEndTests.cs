@@ -32,7 +32,7 @@ public sealed class BiographyEndToEndTests
         await using var h = await LoginHarness.StartAsync();
         Game.Boot.PlatformBridge.Initialize();
         using var session = PageSession.Enter(h, InfoPagePrefabs.Register, BiographyPages.Register);
-                var caoCao = session.Model.getBioHero(1)!;
+                var caoCao = session.Model.BiographyData.getBioHero(1)!;
         Assert.Contains(1, caoCao.BioHeroData.ChapterData.Keys);
         Assert.True(caoCao.step(2)!.IsLock);
 

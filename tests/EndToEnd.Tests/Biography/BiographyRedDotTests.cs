@@ -38,7 +38,7 @@ public sealed class BiographyRedDotTests
             session.Model.FuncOpenData.DequeueWaitOpenList();
         UIUpdateTips.Initialize(true);
         var bio = UIUpdateTips.Instance!.uiTipsBio;
-        var caoCao = session.Model.getBioHero(1)!;
+        var caoCao = session.Model.BiographyData.getBioHero(1)!;
         Assert.Equal((LocalBiographyHeroData.Status.Unlock, 0f), (caoCao.BioHeroStatus, caoCao.BioHeroProgress));
         Assert.Equal(FuncOpenState.OPENED, session.Model.FuncOpenData.GetFuncState(ConfigData.FunctionType.BIOGRAPHY));
         Assert.True(bio.GetHeroIsShowRedPoint());

@@ -60,7 +60,7 @@ public sealed class PushHandlerTests : IDisposable
         new Case("user details", Type.CsqueryDetailInfoReq, () => new SCQueryDetailInfoAck { DetailInfo = new UserDetailInfo { BasicInfo = new FriendInfo { UserId = 8 } } },
             (m, hit) => m.OnGetUserDetailInfo += _ => hit(), m => m.historyUserInfo.Count == 1),
         new Case("banquets", Type.ReqBanquetInfo, () => new BanquetInfoAck { Info = { new BanquetHeros { Uid = 6, LeftTime = 60, Heros = { 1 }, Banquet = { false }, Left = { false } } } },
-            (m, hit) => m.OnBanquetChanged += hit, m => m.GetBanquetList().Count == 1 && m.ReqBanquetInfo),
+            (m, hit) => m.Banquets.OnBanquetChanged += hit, m => m.Banquets.GetBanquetList().Count == 1 && m.ReqBanquetInfo),
         new Case("shop", Type.ReqShopItem, () => new ShopItemAck { ShopId = 4, LeftTime = 3600, Items = { new ShopItem { ItemId = ModelFixture.Sword, ItemType = 1 } } },
             (m, hit) => m.OnShopChanged += hit, m => m.ShopDataGet(4)?.GoodsList.Single().BasePropData?.Name == "Sword"),
         new Case("cycle battle", Type.ReqCycleBattle, () => new CycleBattleAck { CurRound = 3, LeftTime = 30 },
@@ -168,13 +168,13 @@ public sealed class PushHandlerTests : IDisposable
     public void Banquet_lists_are_read_to_the_shortest_and_absent_banquets_dropped()
     {
         f.Deliver(Type.ReqBanquetInfo, new BanquetInfoAck { Info = { new BanquetHeros { Uid = 1 }, new BanquetHeros { Uid = 2, Heros = { 5, 6, 7 }, Banquet = { true, true }, Left = { true, false, true } } } });
-        var second = f.Model.GetBanquetByUid(2)!;
+        var second = f.Model.Banquets.GetBanquetByUid(2)!;
         Assert.Equal([(5, true, true), (6, true, false)], second.Heroes.Select(h => (h.HeroId, h.Got, h.Left)));
         Assert.True(second.IsEndBanquet());
-        Assert.False(f.Model.GetBanquetByUid(1)!.IsEndBanquet());
+        Assert.False(f.Model.Banquets.GetBanquetByUid(1)!.IsEndBanquet());
 
         f.Deliver(Type.ReqBanquetInfo, new BanquetInfoAck { Info = { new BanquetHeros { Uid = 2 } } });
-        Assert.Same(second, Assert.Single(f.Model.Banquets));
+        Assert.Same(second, Assert.Single(f.Model.Banquets.All));
     }
 
     [Fact]

@@ -87,7 +87,7 @@ public sealed class UITipsBio
         if (PlayerData.Instance is not { } player || player.FuncOpenData.GetFuncState(FunctionType.BIOGRAPHY) != FuncOpenState.OPENED)
             return false;
         bool any = false;
-        foreach (var hero in player.BioHeros)
+        foreach (var hero in player.BiographyData.BioHeros)
         {
             var percent = (int)Math.Round(Math.Clamp(hero.BioHeroProgress, 0f, 1f) * 100, MidpointRounding.ToEven);
             if (percent != 0 || hero.BioHeroStatus != LocalBiographyHeroData.Status.Unlock)
