@@ -88,13 +88,7 @@ public sealed class PlayTheNewcomersHourInTheWindowTests
         var main = Page<MainUI>(Const.Menu.PAGE_MAIN);
         var button = main.BottomButtons[(int)BottomButton.BUTTON_PVP]!.gameObject;
         m.WaitFor(() => button.activeInHierarchy, "the arena button, open at the lord's level");
-        // The function rows fold away under the menu toggle; a player unfolds them to reach the arena.
-        if (button.GetComponent<UIWidget>() is { alpha: < 0.5f })
-        {
-            m.Player.Click(main.MenuButton!, "the menu toggle");
-            m.WaitFor(() => button.GetComponent<UIWidget>() is not { alpha: < 0.99f }, "the function rows unfolded");
-        }
-        m.Player.Click(button, "the arena button");
+        m.Player.ClickFunction(main, button, "the arena button");
         m.WaitFor(() => Shown(PvpUI.PAGE_NAME), "the arena");
         var arena = Page<PvpUI>(PvpUI.PAGE_NAME);
         m.WaitFor(() => arena.ShownOpponents.Any() && model.PvpRank > 0, "the arena's opponents and the lord's rank");

@@ -96,30 +96,65 @@ public class MenuPanel : MonoBehaviour
     /// <summary>Puts this page away, as its close control and the back key do.</summary>
     protected void Hide() => MenuManager.Instance.hidePage(PageName, null, true);
 
-    /// <summary>The names a page's close control goes by.</summary>
+    /// <summary>The names a page's close control goes by; a part's own close ends in one of them ("ConfirmCloseButton").</summary>
     public static readonly string[] CloseControlNames = ["CloseButton", "CloseBtn", "ButtonClose", "BtnClose"];
 
-    /// <summary>Taps the page's shown close control, if it has one that answers a tap; true when it did.</summary>
+    /// <summary>Whether a node's name makes it a close control: one of <see cref="CloseControlNames"/>, or a part's close ending in one.</summary>
+    public static bool IsCloseControlName(string name)
+    {
+        foreach (var close in CloseControlNames)
+            if (name.EndsWith(close, StringComparison.Ordinal))
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Taps the close control the player sees in front on this page, if it has one; true when it did. Where a part of
+    /// the page stands open over it with a close of its own (a confirmation over a list over the page), that close is
+    /// drawn on top and is the one tapped, so the key puts away what stands in front first.
+    /// </summary>
     protected bool TapCloseControl()
     {
+        if (FrontCloseControl() is not { } close)
+            return false;
+        if (close.GetComponent<Engine.UI.UIEventListener>() is { onClick: { } tap })
+            tap(close);
+        else
+            foreach (var click in close.GetComponent<Engine.UI.UIButton>()!.onClick.ToArray())
+                click();
+        return true;
+    }
+
+    /// <summary>
+    /// Of the page's close controls a player could tap now (shown, not faded out, its collider on, its button enabled,
+    /// answering a tap), the one drawn on top: by its panel's depth, then its own, then the later in the page.
+    /// </summary>
+    public GameObject? FrontCloseControl()
+    {
+        GameObject? top = null;
+        (int Panel, int Widget, int Order) topRank = default;
+        int order = 0;
         foreach (var t in GetComponentsInChildren<Transform>())
         {
             var go = t.gameObject;
-            if (!go.activeInHierarchy || Array.IndexOf(CloseControlNames, go.name) < 0)
+            order++;
+            if (!go.activeInHierarchy || !IsCloseControlName(go.name) || !Tappable(go))
                 continue;
-            if (go.GetComponent<Engine.UI.UIEventListener>() is { onClick: { } tap })
-            {
-                tap(go);
-                return true;
-            }
-            if (go.GetComponent<Engine.UI.UIButton>() is { onClick.Count: > 0 } button)
-            {
-                foreach (var click in button.onClick.ToArray())
-                    click();
-                return true;
-            }
+            var rank = (Engine.UI.UIPanel.Find(t)?.depth ?? 0, go.GetComponent<Engine.UI.UIWidget>()?.depth ?? 0, order);
+            if (top == null || rank.CompareTo(topRank) > 0)
+                (top, topRank) = (go, rank);
         }
-        return false;
+        return top;
+    }
+
+    static bool Tappable(GameObject go)
+    {
+        if (go.GetComponent<Engine.UI.UICollider>() is { enabled: false })
+            return false;
+        if (go.GetComponent<Engine.UI.UIWidget>() is { } widget && ScreenPanels.SeenAlpha(widget) < 0.05f)
+            return false;
+        return go.GetComponent<Engine.UI.UIEventListener>() is { onClick: not null }
+            || go.GetComponent<Engine.UI.UIButton>() is { isEnabled: true, onClick.Count: > 0 };
     }
 
     public virtual void _init_() { }
