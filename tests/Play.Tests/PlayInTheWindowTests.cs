@@ -290,7 +290,7 @@ public sealed class PlayInTheWindowTests : IDisposable
             // A second card of each hero of the first team, as a draw brings one, for the star-up and the skill writing below.
             var cards = TestFixtures.SecondCards.Give(boot.Realm!, role);
             player.WaitFor(() => cards.All(c => model.GetHeroByUid((long)c) is not null), "the second cards in the roster");
-            player.Click(main.BottomButtons[(int)BottomButton.BUTTON_HERO]!.gameObject, "the hero button");
+            player.ClickFunction(main, main.BottomButtons[(int)BottomButton.BUTTON_HERO]!.gameObject, "the hero button");
             player.WaitFor(() => Shown(HeroListUI.PAGE_NAME), "the hero roster");
             var roster = (HeroListUI)MenuManager.Instance.GetRegisteredPage(HeroListUI.PAGE_NAME)!;
             host.Run(10);
@@ -424,7 +424,7 @@ public sealed class PlayInTheWindowTests : IDisposable
             player.WaitFor(() => !Shown(HeroListUI.PAGE_NAME), "the roster to close");
 
             // The team button: the five world teams, the first team's detail panel and fates, and its line-up with the heroes' portraits.
-            player.Click(main.BottomButtons[(int)BottomButton.BUTTON_TEAM]!.gameObject, "the team button");
+            player.ClickFunction(main, main.BottomButtons[(int)BottomButton.BUTTON_TEAM]!.gameObject, "the team button");
             player.WaitFor(() => Shown(Game.Team.TeamUI.PAGE_NAME), "the team page");
             host.Run(30);
             player.Shot("teams");

@@ -60,6 +60,21 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
         RunUntilSeen(() => Input.GetMouseButtonUp(0), what + "'s click");
     }
 
+    /// <summary>
+    /// Clicks a button of the main page's function rows. Rows folded under the menu toggle take no taps, so a player
+    /// unfolds them first, and so does the play.
+    /// </summary>
+    public void ClickFunction(Game.Hud.MainUI main, GameObject button, string what)
+    {
+        WaitFor(() => button.activeInHierarchy && !main.IsMenuAnimating, what + " shown, its row at rest");
+        if (!main.IsMenuShowed)
+        {
+            Click(main.MenuButton!, "the menu toggle");
+            WaitFor(() => main.IsMenuShowed && button.GetComponent<UIWidget>() is not { alpha: < 0.99f }, "the function rows unfolded");
+        }
+        Click(button, what);
+    }
+
     /// <summary>Drags the real mouse, button held, from the middle of one shown widget to another's, by a few steps.</summary>
     public void Drag(GameObject from, GameObject to, string what)
     {

@@ -94,7 +94,7 @@ public sealed class PlayTheArmouryTutorialInTheWindowTests
             }
             Assert.False(armoury.Any(Shown), "the armoury still stands after the back key");
             var main = Page<Game.Hud.MainUI>(Const.Menu.PAGE_MAIN);
-            m.Player.Click(main.BottomButtons[(int)Game.Hud.BottomButton.BUTTON_BIO]!.gameObject, "the biography button");
+            m.Player.ClickFunction(main, main.BottomButtons[(int)Game.Hud.BottomButton.BUTTON_BIO]!.gameObject, "the biography button");
             m.WaitFor(() => Shown(Game.Biography.BiographyUI.PAGE_NAME), "the biographies");
             m.Player.Click(Page<Game.Biography.BiographyUI>(Game.Biography.BiographyUI.PAGE_NAME).MiniWorldWarBtn!, "the small wars' card");
             m.WaitFor(() => Shown(Game.WorldWar.Mini.MiniWarListUI.PAGE_NAME), "the small wars' list");

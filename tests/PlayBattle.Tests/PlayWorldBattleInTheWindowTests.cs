@@ -110,7 +110,7 @@ public sealed class PlayWorldBattleInTheWindowTests : IDisposable
             var main = Page<MainUI>(Const.Menu.PAGE_MAIN);
 
             // The cycle battle from the main page's button: the first difficulty and its first round.
-            player.Click(main.BottomButtons[(int)BottomButton.BUTTON_CYCLEBATTLE]!.gameObject, "the cycle battle button");
+            player.ClickFunction(main, main.BottomButtons[(int)BottomButton.BUTTON_CYCLEBATTLE]!.gameObject, "the cycle battle button");
             player.WaitFor(() => Shown(CycleBattleUI.PAGE_NAME), "the cycle battle page");
             var cyclePage = Page<CycleBattleUI>(CycleBattleUI.PAGE_NAME);
             player.Click(cyclePage.StartButton!, "the cycle battle's start button");

@@ -109,7 +109,7 @@ public sealed class PlayTheFirstGoalInTheWindowTests : IDisposable
             player.Shot("function-open");
             player.Click(announce.ContinueButton!, "the announcement's continue button");
             player.WaitFor(() => !Shown(FuncOpenUI.PAGE_NAME) && model.FuncOpenData.GetFuncState(ConfigData.FunctionType.ARENARANK) == FuncOpenState.OPENED, "the arena opened");
-            player.Click(main.BottomButtons[(int)BottomButton.BUTTON_PVP]!.gameObject, "the arena's button");
+            player.ClickFunction(main, main.BottomButtons[(int)BottomButton.BUTTON_PVP]!.gameObject, "the arena's button");
             player.WaitFor(() => Shown(Game.Tutorial.TutorialFeaturePages.Arena) && Shown(Game.Arena.PvpUI.PAGE_NAME), "the arena's guide over the arena");
             var guide = Page<Game.Tutorial.TutorialControllerBase>(Game.Tutorial.TutorialFeaturePages.Arena);
             var step = (Game.Tutorial.PVPActionPVP)guide.ActionList[0]!;

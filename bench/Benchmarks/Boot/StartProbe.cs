@@ -15,7 +15,7 @@ namespace Benchmarks.Boot;
 /// (the collector conserving memory, with the client's budget for its youngest generation). Each run agrees to the notice, signs in as a guest (or lets the remembered
 /// account sign in), presses Enter and waits for the world's main page, then settles on the world map and accounts
 /// its memory by owner. The parent prints the figures beside their floors: the splash's own three and a half seconds
-/// for the wait before the login page, the loading screen's two-second dissolve for Enter → world.
+/// and the updater's one-second up-to-date status for the wait before the login page, the loading screen's two-second dissolve for Enter → world.
 /// Run under xvfb-run with the client built in Release: <c>Benchmarks --start-probe</c>.
 /// </summary>
 public static class StartProbe
@@ -24,6 +24,9 @@ public static class StartProbe
 
     /// <summary>The splash's fade in, hold and fade out; the first start waits at least this before the notice.</summary>
     const double SplashSeconds = 3.5;
+
+    /// <summary>The updater's up-to-date status, which stays up its second before the login scenes load.</summary>
+    const double StatusSeconds = 1.0;
 
     /// <summary>The loading screen's dissolve, which Enter → world waits for whatever the load costs.</summary>
     const double DissolveSeconds = 2.0;
@@ -38,7 +41,7 @@ public static class StartProbe
             Console.WriteLine("// start probe (wall seconds; floors in brackets)");
             foreach (var (name, run) in new[] { ("first start", first), ("second start", second) })
             {
-                Console.WriteLine($"// {name}: first frame {run["frame"]} s; splash to notice {Get(run, "notice")} s [{SplashSeconds}]; agree to login page {Get(run, "login")} s; "
+                Console.WriteLine($"// {name}: first frame {run["frame"]} s; splash to notice {Get(run, "notice")} s [{SplashSeconds}]; agree to login page {Get(run, "login")} s [{StatusSeconds} s up-to-date status]; "
                     + $"Enter to world {Get(run, "world")} s, beyond the dissolve {Beyond(run)} s [{DissolveSeconds} s dissolve]");
                 Console.WriteLine($"//   memory on the world map after {run["settled"]} frames: {run["memory"]}");
                 Console.WriteLine($"//   after an aggressive collection: {run["aggressive"]}");
@@ -115,7 +118,8 @@ public static class StartProbe
                 {
                     var now = string.Join(",", Enumerable.Range(0, SceneManager.sceneCount).Select(k => SceneManager.GetSceneAt(k).name));
                     var ms = (clock.ElapsedTicks - frameStart) * 1000.0 / Stopwatch.Frequency;
-                    if (now != scenes || ms > 100) Console.WriteLine($"// trace {Seconds(clock)} s frame {Time.frameCount} {ms:0} ms: {now}");
+                    // Every frame between the notice and the login page, whose wait is made of a few dozen of them.
+                    if (now != scenes || ms > 100 || (notice && !login)) Console.WriteLine($"// trace {Seconds(clock)} s frame {Time.frameCount} {ms:0} ms: {now}");
                     scenes = now;
                 }
                 if (boot.RealmFailure is { } failure) throw failure;

@@ -52,6 +52,7 @@ public class UICamera : MonoBehaviour
     /// <summary>Forgets every touch and selection (between tests and scene loads).</summary>
     public static void ResetState()
     {
+        UIPressLook.End();
         hoveredObject = pressedObject = selectedObject = currentTarget = null;
         isDragging = _held = false;
         _firstFrame = true;
@@ -88,7 +89,11 @@ public class UICamera : MonoBehaviour
                 _pressPosition = pos;
                 isDragging = false;
                 pressedObject = hit;
-                if (hit != null) Notify(hit, h => h.OnPress(true));
+                if (hit != null)
+                {
+                    UIPressLook.Begin(hit);
+                    Notify(hit, h => h.OnPress(true));
+                }
                 Select(hit);
             }
         }
@@ -99,6 +104,7 @@ public class UICamera : MonoBehaviour
                 if (!isDragging && Vector2.Distance(pos, _pressPosition) > dragThreshold)
                 {
                     isDragging = true;
+                    UIPressLook.End();
                     Notify(pressedObject, h => h.OnDragStart());
                 }
                 if (isDragging && currentDelta != Vector2.Zero)
@@ -113,6 +119,7 @@ public class UICamera : MonoBehaviour
             _held = false;
             var pressed = pressedObject;
             pressedObject = null;
+            UIPressLook.End();
             if (pressed != null)
             {
                 Notify(pressed, h => h.OnPress(false));

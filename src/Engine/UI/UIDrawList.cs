@@ -410,10 +410,19 @@ public sealed class UIDrawList
 
     bool _panelBreak;
 
-    // A widget of an open group: its quads go through the same path into a scratch batch, which becomes one item.
+    // A widget of an open group: its quads go through the same path into a scratch batch, which becomes one item. Kept
+    // quads go straight from the widget's cache to the group's buffer, with the box and alpha found when they were made.
     bool AddToGroup(UIPanel? panel, Texture texture, List<UIVertex> local, in Matrix4x4 toScreen, float alpha, in UIClipState clip,
         bool snap, IUIMaterial? material, UIQuadCache? cache, int version)
     {
+        if (cache != null && cache.Matches(version, texture, material, toScreen, alpha, clip, snap))
+        {
+            culledQuads += cache.culled;
+            reusedVertices += cache.count;
+            if (cache.count > 0)
+                AddItem(panel, texture, material, clip, cache.vertices.AsSpan(0, cache.count), cache.minX, cache.minY, cache.maxX, cache.maxY, cache.anyAlpha);
+            return cache.kept;
+        }
         var call = _scratch;
         call.texture = texture;
         call.count = 0;
@@ -427,28 +436,48 @@ public sealed class UIDrawList
         var n = vertexCount - before;
         if (n > 0)
         {
-            if (_groupVertexCount + n > _groupVerts.Length) Array.Resize(ref _groupVerts, Math.Max(_groupVerts.Length * 2, _groupVertexCount + n));
             var written = _verts.AsSpan(before, n);
-            float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-            foreach (ref readonly var v in written)
-            {
-                minX = MathF.Min(minX, v.x); maxX = MathF.Max(maxX, v.x);
-                minY = MathF.Min(minY, v.y); maxY = MathF.Max(maxY, v.y);
-            }
+            var (minX, minY, maxX, maxY) = Bounds(written);
+            AddItem(panel, texture, material, clip, written, minX, minY, maxX, maxY, AnyAlpha(written));
             vertexCount = before;
-            UIRect? scissor = clip.clips ? clip.outer : null;
-            if (Shows(written, material, ref scissor, minX, minY, maxX, maxY))
-            {
-                written.CopyTo(_groupVerts.AsSpan(_groupVertexCount));
-                _items.Add(new GroupItem
-                {
-                    texture = texture, material = material, scissor = scissor, panel = panel,
-                    start = _groupVertexCount, count = n, minX = minX, minY = minY, maxX = maxX, maxY = maxY,
-                });
-                _groupVertexCount += n;
-            }
         }
         return kept;
+    }
+
+    void AddItem(UIPanel? panel, Texture texture, IUIMaterial? material, in UIClipState clip, ReadOnlySpan<UIScreenVertex> quads,
+        float minX, float minY, float maxX, float maxY, bool anyAlpha)
+    {
+        UIRect? scissor = clip.clips ? clip.outer : null;
+        if (!Shows(material, ref scissor, minX, minY, maxX, maxY, anyAlpha)) return;
+        var n = quads.Length;
+        if (_groupVertexCount + n > _groupVerts.Length) Array.Resize(ref _groupVerts, Math.Max(_groupVerts.Length * 2, _groupVertexCount + n));
+        quads.CopyTo(_groupVerts.AsSpan(_groupVertexCount));
+        _items.Add(new GroupItem
+        {
+            texture = texture, material = material, scissor = scissor, panel = panel,
+            start = _groupVertexCount, count = n, minX = minX, minY = minY, maxX = maxX, maxY = maxY,
+        });
+        _groupVertexCount += n;
+    }
+
+    /// <summary>The screen box of some vertices.</summary>
+    internal static (float minX, float minY, float maxX, float maxY) Bounds(ReadOnlySpan<UIScreenVertex> vertices)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (ref readonly var v in vertices)
+        {
+            minX = MathF.Min(minX, v.x); maxX = MathF.Max(maxX, v.x);
+            minY = MathF.Min(minY, v.y); maxY = MathF.Max(maxY, v.y);
+        }
+        return (minX, minY, maxX, maxY);
+    }
+
+    /// <summary>Whether any of some vertices has alpha.</summary>
+    internal static bool AnyAlpha(ReadOnlySpan<UIScreenVertex> vertices)
+    {
+        foreach (ref readonly var v in vertices)
+            if ((v.rgba >> 24) != 0) return true;
+        return false;
     }
 
     /// <summary>The screen in pixels that the batches are drawn on; what lies wholly outside it is left out of a group.</summary>
@@ -457,7 +486,7 @@ public sealed class UIDrawList
     // Whether an item of a group can change a pixel: not when it lies wholly off the screen or outside its scissor,
     // nor when every corner is fully transparent and it blends as usual (no material of its own). A scissor that
     // cuts nothing off the item is dropped, so the item can join batches without one.
-    bool Shows(ReadOnlySpan<UIScreenVertex> written, IUIMaterial? material, ref UIRect? scissor, float minX, float minY, float maxX, float maxY)
+    bool Shows(IUIMaterial? material, ref UIRect? scissor, float minX, float minY, float maxX, float maxY, bool anyAlpha)
     {
         var area = screen;
         if (scissor is { } sc)
@@ -469,10 +498,7 @@ public sealed class UIDrawList
         }
         if (area.xMax <= area.xMin || area.yMax <= area.yMin) return false;
         if (maxX <= area.xMin || minX >= area.xMax || maxY <= area.yMin || minY >= area.yMax) return false;
-        if (material != null) return true;
-        foreach (ref readonly var v in written)
-            if ((v.rgba >> 24) != 0) return true;
-        return false;
+        return material != null || anyAlpha;
     }
 
     readonly UIDrawCall _scratch = new();

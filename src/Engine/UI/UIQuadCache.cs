@@ -23,6 +23,9 @@ internal sealed class UIQuadCache
     /// <summary>How many quads the clip dropped, and whether any was kept.</summary>
     public int culled;
     public bool kept;
+    /// <summary>The screen box of the kept quads, and whether any of their corners has alpha: a group reads them for every widget.</summary>
+    public float minX, minY, maxX, maxY;
+    public bool anyAlpha;
 
     public bool Matches(int version, Texture texture, IUIMaterial? material, in Matrix4x4 toScreen, float alpha, in UIClipState clip, bool snap) =>
         version == _version && ReferenceEquals(texture, _texture) && ReferenceEquals(material, _material) && toScreen == _toScreen
@@ -43,6 +46,8 @@ internal sealed class UIQuadCache
         count = made.Length;
         culled = culledQuads;
         kept = anyKept;
+        (minX, minY, maxX, maxY) = UIDrawList.Bounds(made);
+        anyAlpha = UIDrawList.AnyAlpha(made);
     }
 
     /// <summary>Forgets the quads: the next add makes them again.</summary>

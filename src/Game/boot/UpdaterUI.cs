@@ -378,8 +378,12 @@ public sealed partial class UpdaterUI : MonoBehaviour
     /// <summary>True once the dynamic resources are indexed for the hand-over, done while the last status shows.</summary>
     public bool HandOverPrepared { get; private set; }
 
-    // The last status stays up its second; the hand-over's indexing of the dynamic resources, which changes nothing on
-    // the screen, is done in that second (once the status has been drawn) instead of after it.
+    /// <summary>The scenes the hand-over loads, in its order.</summary>
+    private static readonly string[] HandOverScenes = ["Globals", "Login", "LoginUI"];
+
+    // The last status stays up its second; the hand-over's indexing of the dynamic resources and the opening of its
+    // scenes' bundles, which change nothing on the screen, are done in that second (once the status has been drawn)
+    // instead of after it, so each scene then loads in a frame rather than waiting for its bundle.
     private IEnumerator HoldLastStatus()
     {
         float until = Time.time + 1f;
@@ -388,6 +392,11 @@ public sealed partial class UpdaterUI : MonoBehaviour
         {
             DynamicResources.Initialize();
             HandOverPrepared = true;
+        }
+        foreach (string scene in HandOverScenes)
+        {
+            string bundle = SceneRegistry.BundleNameOf(scene);
+            if (AssetBundleManager.HasAssetBundle(bundle)) AssetBundleManager.LoadAssetBundleAsync(bundle);
         }
         float left = until - Time.time;
         if (left > 0f) yield return new WaitForSeconds(left);
@@ -400,6 +409,8 @@ public sealed partial class UpdaterUI : MonoBehaviour
         if (!HandOverPrepared) DynamicResources.Initialize();
         HandOverPrepared = true;
         yield return null;
+        // A bundle loaded at once (the main module's, the tables') is refused while others still load.
+        while (AssetBundleManager.IsLoadingAsync) yield return null;
         DontDestroyOnLoad(gameObject);
         try { BootServices.LoadMainScript(); }
         catch (Exception e)

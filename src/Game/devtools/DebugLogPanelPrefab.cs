@@ -22,7 +22,7 @@ public static class DebugLogPanelPrefab
         var (frame, _) = PagePrefabKit.Box(content, Width, Height, "Console");
         var board = frame.gameObject;
         board.AddComponent<UICollider>();
-        page.Close = PagePrefabKit.CloseCross(board, "Close", right: Width / 2f - 18, top: Height / 2f - 22, depth: 8).gameObject;
+        page.Close = PagePrefabKit.CloseCross(board, "CloseButton", right: Width / 2f - 18, top: Height / 2f - 22, depth: 8).gameObject;
         float top = Height / 2f - 90;
         page.Log = UIBuild.Button(board, "Log", common, "btn_jade", "Log", textSize: 24, x: -Width / 2f + 140, y: top, width: 200, height: 56, depth: 4).gameObject;
         page.Warning = UIBuild.Button(board, "Warning", common, "btn_gold", "Warning", textSize: 24, x: -Width / 2f + 360, y: top, width: 200, height: 56, depth: 4).gameObject;

@@ -16,7 +16,7 @@ public sealed partial class PlayerData
         onItemAck(Wrap(Type.ReqItem, data.Items, "items"));
         onHeroFormationAck(Wrap(Type.ReqHeroFormation, data.HeroFormation, "heroFormation"));
         onTeamInfoAck(Wrap(Type.ReqTeamInfo, data.TeamInfo, "teamInfo"));
-        onBanquetInfoAck(Wrap(Type.ReqBanquetInfo, data.BanquetInfo, "banquetInfo"));
+        Banquets.onBanquetInfoAck(Wrap(Type.ReqBanquetInfo, data.BanquetInfo, "banquetInfo"));
         onQuestListAck(Wrap(Type.ReqQuestList, data.QuestList, "questList"));
         foreach (var info in data.QuestInfo)
             onQuestInfoAck(NetMessage.Create(Type.ReqQuestInfo, info.Clone()));

@@ -39,6 +39,9 @@ public sealed partial class PlayerData : LocalDataBase
     /// <summary>The private conversations and recent contacts of this player.</summary>
     public PrivateChatModel PrivateChat { get; }
 
+    /// <summary>The banquets of the player's city.</summary>
+    public BanquetsModel Banquets { get; }
+
     /// <summary>The public channels' caches, which the host's models keep across player models.</summary>
     public ChatModel Chat { get; }
 
@@ -53,6 +56,7 @@ public sealed partial class PlayerData : LocalDataBase
         FriendLists = new FriendListsModel(this);
         PrivateChat = new PrivateChatModel(this, FriendLists);
         BiographyData = new LocalBiographyData(() => mHeroes);
+        Banquets = new BanquetsModel(this);
     }
 
     /// <summary>Creates the model when there is none or when forced, registers its handlers, and resets the signed-in player's state.</summary>
@@ -127,7 +131,7 @@ public sealed partial class PlayerData : LocalDataBase
         Array.Clear(mSoldiers);
         CurrentFormation = 0;
         mBattleConfigData = new BattleConfigData();
-        mShopData = [];
+        Shops.Clear();
         mLegionData = new LocalLegionData();
         mCycleBattleData = new LocalCycleBattleData();
         mVSData = new LocalVSData();
@@ -170,14 +174,16 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ScgetHeroChallenge, HeroChallengeData.OnScGetHeroChallenge);
         Add(Type.GuildTechUserBuffReq, message => LGData.InitTechBuffsInfo(message));
         Add(Type.GuildTechUserBuffLevelUpReq, message => LGData.OnTechBuffLevelUp(message));
-        Add(Type.ReqShopItem, onShopItemAck);
+        foreach (var (type, handler) in Shops.MessageHandlers)
+            Add(type, handler);
         Add(Type.ReqClusterDetailInfo, onClusterDetailInfoAck);
         Add(Type.ReqResourceInfo, onResourceInfoAck);
         Add(Type.ReqResourceDetailInfo, onResourceDetailInfoAck);
         Add(Type.ReqCycleBattle, onCycleBattleAck);
         Add(Type.ReqCycleBattleInfo, onCycleBattleInfoAck);
         Add(Type.ReqRecruitedHero, onRecruitedHeroAck);
-        Add(Type.ReqBanquetInfo, onBanquetInfoAck);
+        foreach (var (type, handler) in Banquets.MessageHandlers)
+            Add(type, handler);
         Add(Type.ReqGoal, onGoalAck);
         Add(Type.ChapterAwardReq, onChapterDataAck);
         Add(Type.CsqueryDetailInfoReq, onGetUserDetailInfo);

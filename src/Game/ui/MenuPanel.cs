@@ -80,15 +80,25 @@ public class MenuPanel : MonoBehaviour
 
     /// <summary>
     /// The back key: a page whose own close control is shown closes as a tap on that control would, and takes the key;
-    /// a page without one lets the key go on to the pages below.
+    /// a card that covers the screen with a tap-anywhere catcher (a result, a notice) takes it as that tap. A page with
+    /// neither lets the key go on to the pages below, unless it covers them (see <see cref="CoversScreen"/>).
     /// </summary>
     public virtual bool tryBack()
     {
         if (!BackHides)
-            return TapCloseControl();
+            return TapCloseControl() || Tap(Front(IsCatcher));
         Hide();
         return true;
     }
+
+    /// <summary>
+    /// Whether the page takes every tap on the screen (a veil or catcher stands over all of it): the pages under it
+    /// hear no tap, and the back key passes them by as well.
+    /// The block a page raises over the screen during its own transition does not count: it comes and goes by itself.
+    /// </summary>
+    public virtual bool CoversScreen() =>
+        Front(go => (mBlockCollider == null || !go.transform.IsChildOf(mBlockCollider.transform))
+            && go.GetComponent<Engine.UI.UICollider>() is { enabled: true } && IsScreenWide(go)) != null;
 
     /// <summary>True for a page the back key always puts away, whether or not its close control is shown.</summary>
     protected virtual bool BackHides => false;
@@ -96,30 +106,82 @@ public class MenuPanel : MonoBehaviour
     /// <summary>Puts this page away, as its close control and the back key do.</summary>
     protected void Hide() => MenuManager.Instance.hidePage(PageName, null, true);
 
-    /// <summary>The names a page's close control goes by.</summary>
+    /// <summary>The names a page's close control goes by; a part's own close ends in one of them ("ConfirmCloseButton").</summary>
     public static readonly string[] CloseControlNames = ["CloseButton", "CloseBtn", "ButtonClose", "BtnClose"];
 
-    /// <summary>Taps the page's shown close control, if it has one that answers a tap; true when it did.</summary>
-    protected bool TapCloseControl()
+    /// <summary>Whether a node's name makes it a close control: one of <see cref="CloseControlNames"/>, or a part's close ending in one.</summary>
+    public static bool IsCloseControlName(string name)
     {
+        foreach (var close in CloseControlNames)
+            if (name.EndsWith(close, StringComparison.Ordinal))
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Taps the close control the player sees in front on this page, if it has one; true when it did. Where a part of
+    /// the page stands open over it with a close of its own (a confirmation over a list over the page), that close is
+    /// drawn on top and is the one tapped, so the key puts away what stands in front first.
+    /// </summary>
+    protected bool TapCloseControl() => Tap(FrontCloseControl());
+
+    static bool Tap(GameObject? control)
+    {
+        if (control == null)
+            return false;
+        if (control.GetComponent<Engine.UI.UIEventListener>() is { onClick: { } tap })
+            tap(control);
+        else
+            foreach (var click in control.GetComponent<Engine.UI.UIButton>()!.onClick.ToArray())
+                click();
+        return true;
+    }
+
+    /// <summary>
+    /// Of the page's close controls a player could tap now (shown, not faded out, its collider on, its button enabled,
+    /// answering a tap), the one drawn on top: by its panel's depth, then its own, then the later in the page.
+    /// </summary>
+    public GameObject? FrontCloseControl() => Front(go => IsCloseControlName(go.name) && Tappable(go));
+
+    // The shown node of the page that passes the test and is drawn on top.
+    GameObject? Front(Func<GameObject, bool> which)
+    {
+        GameObject? top = null;
+        (int Panel, int Widget, int Order) topRank = default;
+        int order = 0;
         foreach (var t in GetComponentsInChildren<Transform>())
         {
             var go = t.gameObject;
-            if (!go.activeInHierarchy || Array.IndexOf(CloseControlNames, go.name) < 0)
+            order++;
+            if (!go.activeInHierarchy || !which(go))
                 continue;
-            if (go.GetComponent<Engine.UI.UIEventListener>() is { onClick: { } tap })
-            {
-                tap(go);
-                return true;
-            }
-            if (go.GetComponent<Engine.UI.UIButton>() is { onClick.Count: > 0 } button)
-            {
-                foreach (var click in button.onClick.ToArray())
-                    click();
-                return true;
-            }
+            var rank = (Engine.UI.UIPanel.Find(t)?.depth ?? 0, go.GetComponent<Engine.UI.UIWidget>()?.depth ?? 0, order);
+            if (top == null || rank.CompareTo(topRank) > 0)
+                (top, topRank) = (go, rank);
         }
-        return false;
+        return top;
+    }
+
+    // A node whose tap area spans the screen: its collider's area where it has one (a catcher that lets go shrinks its
+    // area and keeps its widget), else its widget's.
+    static bool IsScreenWide(GameObject go)
+    {
+        var area = go.GetComponent<Engine.UI.UICollider>() is { } collider ? collider.localRect
+            : go.GetComponent<Engine.UI.UIWidget>() is { } w ? w.drawingDimensions : default;
+        return area.Z - area.X >= Engine.UI.UIBuild.ScreenWidth && area.W - area.Y >= Engine.UI.UIBuild.ScreenHeight;
+    }
+
+    // A screen-wide catcher whose tap puts the card away or moves it on.
+    static bool IsCatcher(GameObject go) => IsScreenWide(go) && go.GetComponent<Engine.UI.UICollider>() is not null && Tappable(go);
+
+    static bool Tappable(GameObject go)
+    {
+        if (go.GetComponent<Engine.UI.UICollider>() is { enabled: false })
+            return false;
+        if (go.GetComponent<Engine.UI.UIWidget>() is { } widget && ScreenPanels.SeenAlpha(widget) < 0.05f)
+            return false;
+        return go.GetComponent<Engine.UI.UIEventListener>() is { onClick: not null }
+            || go.GetComponent<Engine.UI.UIButton>() is { isEnabled: true, onClick.Count: > 0 };
     }
 
     public virtual void _init_() { }

@@ -69,9 +69,11 @@ public static class ScreenPanels
         return all;
     }
 
-    // The alpha a widget shows with: its own times that of every widget and panel it stands in (a row faded out
-    // fades its buttons' icons and names with it).
-    static float SeenAlpha(UIWidget w)
+    /// <summary>
+    /// The alpha a widget shows with: its own times that of every widget and panel it stands in (a row faded out fades
+    /// its buttons' icons and names with it).
+    /// </summary>
+    public static float SeenAlpha(UIWidget w)
     {
         float a = w.alpha;
         for (var t = w.transform.parent; t != null && a >= 0.05f; t = t.parent)

@@ -235,6 +235,13 @@ public sealed class WeaponForgeSuccessUI : MenuPanel<MenuHelper.LongArgs>
         base._showEnd();
     }
 
+    /// <summary>The back key takes the piece as OK does; the card has no close of its own, and the forge under it stays.</summary>
+    public override bool tryBack()
+    {
+        OnClickOk();
+        return true;
+    }
+
     public void OnClickOk()
     {
         WeaponWords.Close(PAGE_NAME);

@@ -296,6 +296,7 @@ public sealed class WorldWarSceneForce : MonoBehaviour
         SetShown(mIsMyForce || mBoard == null || mBoard.Seeable(Flag != null ? Flag.position : block.LocalPosition));
         for (var i = 0; i < mStartTimer.Length; i++) mStartTimer[i] = mStartTime[i];
         mEnemyLookTimer = 0;
+        mStruck = default;
     }
 
     /// <summary>Names the player's own troop for the war chat: a legion by the player, a team by its first hero.</summary>
@@ -360,6 +361,7 @@ public sealed class WorldWarSceneForce : MonoBehaviour
 
     void StepMove(float deltaTime, bool fast, int level)
     {
+        mStruck = default;
         var speed = mFlagSpeed * mCartSpeedFactor;
         if (Flag != null)
         {
@@ -433,6 +435,10 @@ public sealed class WorldWarSceneForce : MonoBehaviour
     float mEnemyLookTimer;
     WorldWarSceneBlock? mEnemy;
 
+    // The enemy the soldiers were last put in line to strike, from which block, with which soldiers: while all three stay,
+    // the soldiers stand where they were put and only their gesture is looked at.
+    (WorldWarSceneBlock? Enemy, WorldWarSceneBlock? From, SpriteCharacterWorld[]? Soldiers) mStruck;
+
     void StepStanding(float deltaTime)
     {
         // The blocks round a troop change hands only with the war's status, a few times a second at most: hundreds of
@@ -446,11 +452,16 @@ public sealed class WorldWarSceneForce : MonoBehaviour
         if (mEnemy is { } enemy && mCurrentBlock != null)
         {
             var way = enemy.LocalPosition - mCurrentBlock.LocalPosition;
+            var placed = mStruck == (enemy, mCurrentBlock, Soldiers);
+            mStruck = (enemy, mCurrentBlock, Soldiers);
             for (var i = 0; i < Soldiers.Length; i++)
             {
                 var soldier = Soldiers[i];
-                Put(soldier.transform, Offset(i));
-                Face(soldier.transform, way);
+                if (!placed)
+                {
+                    Put(soldier.transform, Offset(i));
+                    Face(soldier.transform, way);
+                }
                 if (!soldier.isPlaying(mClips[i].Attack))
                 {
                     soldier.changeSpeed(1);
@@ -459,6 +470,7 @@ public sealed class WorldWarSceneForce : MonoBehaviour
             }
             return;
         }
+        mStruck = default;
         for (var i = 0; i < Soldiers.Length; i++)
         {
             var soldier = Soldiers[i];

@@ -106,7 +106,7 @@ public sealed class BanquetEndToEndTests
         // The realm holds it; the table opens with the guests' greetings on this first visit.
         h.PumpOrFail(() => Shown(BanquetUI.PAGE_NAME), "the banquet table");
         var table = Page<BanquetUI>(BanquetUI.PAGE_NAME);
-        var banquet = model.GetBanquetByUid(table.BanquetUid)!;
+        var banquet = model.Banquets.GetBanquetByUid(table.BanquetUid)!;
         Assert.Equal(3, banquet.Heroes.Count);
         Assert.Equal(1017, banquet.Heroes[0].HeroId);
         Assert.False(table.TopContent!.activeSelf, "the table shows before its greetings");
@@ -125,7 +125,7 @@ public sealed class BanquetEndToEndTests
             table.OnClickToast();
             h.PumpOrFail(() => table.InBanquet, "toast " + toasts + " answered");
             PlayThrough(h, table, () => table.InBanquet, "toast " + toasts + " played out");
-            banquet = model.GetBanquetByUid(table.BanquetUid)!;
+            banquet = model.Banquets.GetBanquetByUid(table.BanquetUid)!;
             Assert.All(banquet.Heroes.Select((g, i) => (g, i)), x => Assert.Equal(x.g.Got || x.g.Left, table.Heroes[x.i].Got!.activeSelf));
         }
         Assert.Equal((3 - toasts).ToString(System.Globalization.CultureInfo.InvariantCulture), table.NumberLabel.text);
@@ -138,7 +138,7 @@ public sealed class BanquetEndToEndTests
 
         h.PumpOrFail(() => Shown(Const.Menu.PAGE_MESSAGEBOX), "the banquet's end told");
         Page<MessageBoxUI>(Const.Menu.PAGE_MESSAGEBOX).OnClickOKButton(null!);
-        h.PumpOrFail(() => !table.IsShowed && Shown(BanquetListUI.PAGE_NAME) && model.GetBanquetByUid(table.BanquetUid) == null, "the list again, the banquet cleared");
+        h.PumpOrFail(() => !table.IsShowed && Shown(BanquetListUI.PAGE_NAME) && model.Banquets.GetBanquetByUid(table.BanquetUid) == null, "the list again, the banquet cleared");
         Assert.Empty(h.Realm.Services.RoleStates.Edit(session.Role, BanquetBook.Stored));
         list.OnClickClose();
         h.PumpOrFail(() => !list.IsShowed && Shown(CityStreetTavernUI.PAGE_NAME), "back in the tavern");

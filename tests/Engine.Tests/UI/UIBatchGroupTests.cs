@@ -183,6 +183,10 @@ public class UIBatchGroupTests
         if (how == "transparent") s.alpha = 0;
         UIRenderer.instance.Build(mergePanels: true);
         var withIt = UIRenderer.instance.drawList.vertexCount;
+        // Built again, the widget's kept quads are left out as its fresh ones were.
+        UIRenderer.instance.Build(mergePanels: true);
+        Assert.True(UIRenderer.instance.drawList.reusedVertices > 0);
+        Assert.Equal(withIt, UIRenderer.instance.drawList.vertexCount);
         other.gameObject.SetActive(false);
         UIRenderer.instance.Build(mergePanels: true);
         Assert.Equal(UIRenderer.instance.drawList.vertexCount, withIt);

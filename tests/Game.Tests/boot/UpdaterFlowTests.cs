@@ -80,6 +80,9 @@ public sealed class UpdaterFlowTests : IAsyncLifetime
         float shown = Time.time;
         UpdaterUI page = Page();
         f.Boot.RunUntil(() => page.HandOverPrepared, what: "the hand-over's preparation");
+        // The login scenes' bundles open behind the status, so that no scene of the hand-over waits for its bundle.
+        string[] sceneBundles = ["globals", "login", "loginui"];
+        f.Boot.RunUntil(() => sceneBundles.All(AssetBundleManager.IsAssetBundleLoaded), what: "the login scenes' bundles");
         Assert.True(Time.time - shown < 0.5f, $"prepared {Time.time - shown:0.00} s after the status showed");
         Assert.False(handedOver);
         Assert.Empty(scenesLoaded);

@@ -207,6 +207,16 @@ public sealed class WorldWarSceneForceTests : IDisposable
         var way = Vector3.Normalize((enemy.LocalPosition - at.LocalPosition) with { Y = 0 });
         Assert.All(model.Soldiers, s => Assert.True(Vector3.Dot(s.transform.forward, way) > 0.99f));
         Assert.All(model.Soldiers, s => Assert.Equal("attack", s.AnimName));
+        // The enemy moving to another neighbour, they turn to strike it there.
+        var other = mSight.Layout.GetBlockById(mSight.Layout.NeighboursOf(at.BlockId)[0])!;
+        Scene.BlockStates[enemy.BlockId] = new WorldWarSceneBlockState { BlockId = enemy.BlockId, Occupied = Side.FORCE_1, TeamNumber = 3 };
+        Scene.BlockStates[other.BlockId] = new WorldWarSceneBlockState { BlockId = other.BlockId, Occupied = Side.FORCE_2, TeamNumber = 3 };
+        model.Step(0.1f);
+        model.Step(0.1f);
+        var otherWay = Vector3.Normalize((other.LocalPosition - at.LocalPosition) with { Y = 0 });
+        Assert.All(model.Soldiers, s => Assert.True(Vector3.Dot(s.transform.forward, otherWay) > 0.99f));
+        Assert.All(model.Soldiers, s => Assert.Equal("attack", s.AnimName));
+        (enemy, other) = (other, enemy);
         // The enemy gone, they turn back to their side's way and idle.
         Scene.BlockStates[enemy.BlockId] = new WorldWarSceneBlockState { BlockId = enemy.BlockId, Occupied = Side.FORCE_1, TeamNumber = 3 };
         model.Step(0.1f);

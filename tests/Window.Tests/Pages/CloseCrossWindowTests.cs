@@ -26,12 +26,8 @@ public sealed class CloseCrossWindowTests
             var root = PrefabRegistry.GetTemplate(name);
             if (root.GetComponent<MenuPanel>() is null)
                 continue;
-            foreach (var label in root.GetComponentsInChildren<UILabel>(true).Where(l => l.text == "X"))
+            foreach (var (button, cross) in PageCrosses(root))
             {
-                var button = label.transform.parent!;
-                // A cross that takes a hero off a slot, or closes a one-line tip, closes no page.
-                if (button.GetComponent<UIWidget>() is not { } cross || cross.height < 50)
-                    continue;
                 crosses++;
                 var (corner, inset) = FrameOf(root, button, cross);
                 var c = cross.worldCorners;
@@ -42,6 +38,18 @@ public sealed class CloseCrossWindowTests
         }
         Assert.True(crosses > 50, $"only {crosses} crosses found");
         Assert.True(wrong.Count == 0, "crosses out of place:\n" + string.Join("\n", wrong));
+    }
+
+    /// <summary>The crosses of a page's template that close a page or a part of it, each with its button widget.</summary>
+    internal static IEnumerable<(Transform Button, UIWidget Cross)> PageCrosses(GameObject root)
+    {
+        foreach (var label in root.GetComponentsInChildren<UILabel>(true).Where(l => l.text == "X"))
+        {
+            var button = label.transform.parent!;
+            // A cross that takes a hero off a slot, or closes a one-line tip, closes no page.
+            if (button.GetComponent<UIWidget>() is { height: >= 50 } cross)
+                yield return (button, cross);
+        }
     }
 
     // The frame the cross closes: the largest frame near it under the cross's middle (the screen's backdrop for a

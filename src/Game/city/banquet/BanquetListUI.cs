@@ -61,7 +61,7 @@ public sealed class BanquetListUI : MenuPanel<MenuHelper.IntArgs>
         if (PlayerData.Instance is { } player && mSubscribed == null)
         {
             mSubscribed = player;
-            player.OnBanquetChanged += OnBanquetChanged;
+            player.Banquets.OnBanquetChanged += OnBanquetChanged;
             player.OnItemsChanged += OnItemsChanged;
         }
         // A writ used from the bag opens the preparation with that writ.
@@ -78,7 +78,7 @@ public sealed class BanquetListUI : MenuPanel<MenuHelper.IntArgs>
     {
         if (mSubscribed != null)
         {
-            mSubscribed.OnBanquetChanged -= OnBanquetChanged;
+            mSubscribed.Banquets.OnBanquetChanged -= OnBanquetChanged;
             mSubscribed.OnItemsChanged -= OnItemsChanged;
         }
         mSubscribed = null;
@@ -94,7 +94,7 @@ public sealed class BanquetListUI : MenuPanel<MenuHelper.IntArgs>
     // A banquet just held is entered once the realm's list (pushed after its reply) has brought it into the model.
     void EnterPending()
     {
-        if (mPendingEnter == 0 || PlayerData.Instance?.GetBanquetByUid(mPendingEnter) == null) return;
+        if (mPendingEnter == 0 || PlayerData.Instance?.Banquets.GetBanquetByUid(mPendingEnter) == null) return;
         ulong uid = mPendingEnter;
         mPendingEnter = 0;
         OnClickEnter(uid);
@@ -141,12 +141,12 @@ public sealed class BanquetListUI : MenuPanel<MenuHelper.IntArgs>
 
     /// <summary>True when the lord may hold one more banquet with a writ: those of a title rank are not counted.</summary>
     public static bool CanHoldMore(PlayerData player) =>
-        player.GetBanquetList().Count(b => BanquetBanquetTableCustom.findById(BanquetBanquetTable.Instance, b.BanquetId) is not { IsTitleRank: true })
+        player.Banquets.GetBanquetList().Count(b => BanquetBanquetTableCustom.findById(BanquetBanquetTable.Instance, b.BanquetId) is not { IsTitleRank: true })
             < (PlayerCommonDataTable.Instance.find(_ => true)?.MaxBanquet ?? 0);
 
     void RefreshList()
     {
-        var banquets = PlayerData.Instance?.GetBanquetList() ?? [];
+        var banquets = PlayerData.Instance?.Banquets.GetBanquetList() ?? [];
         int k = 0;
         foreach (var banquet in banquets)
         {
@@ -179,7 +179,7 @@ public sealed class BanquetListUI : MenuPanel<MenuHelper.IntArgs>
     {
         foreach (var row in mRows)
             if (row.gameObject.activeSelf && row.BanquetUid != 0 && row.BanquetTime != null
-                && PlayerData.Instance?.GetBanquetByUid(row.BanquetUid) is { } banquet)
+                && PlayerData.Instance?.Banquets.GetBanquetByUid(row.BanquetUid) is { } banquet)
                 row.BanquetTime.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_BANQUET_TIME"), Util.ConvertSecondToCdTime(Math.Max(0, banquet.CdTime), true, true));
     }
 
@@ -190,7 +190,7 @@ public sealed class BanquetListUI : MenuPanel<MenuHelper.IntArgs>
 
     public void OnClickEnter(ulong uid)
     {
-        var banquet = PlayerData.Instance?.GetBanquetByUid(uid);
+        var banquet = PlayerData.Instance?.Banquets.GetBanquetByUid(uid);
         bool ended = banquet != null && BanquetUI.Remaining(banquet) == 0;
         GameServices.Current.Tutorial.SendEvent(Const.Menu.PAGE_CITY_OPERATION,
             ended ? Const.TutorialGuide.EVENT_END_BANQUENT_BTN_EVENT : Const.TutorialGuide.EVENT_ENTER_BANQUENT_BTN_EVENT, null);

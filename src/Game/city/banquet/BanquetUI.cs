@@ -91,7 +91,7 @@ public sealed class BanquetUI : MenuPanel<ulong?>
         {
             TopContent?.SetActive(false);
             BottomContent?.SetActive(false);
-            if (PlayerData.Instance?.GetBanquetByUid(mBanquetUid) is { } banquet)
+            if (PlayerData.Instance?.Banquets.GetBanquetByUid(mBanquetUid) is { } banquet)
             {
                 for (int i = 0; i < Math.Min(banquet.Heroes.Count, Heroes.Length); i++)
                     if (Heroes[i].HeroPaint is { } paint) paint.alpha = 0f;
@@ -175,7 +175,7 @@ public sealed class BanquetUI : MenuPanel<ulong?>
     /// <summary>Fills the seats from the player model's banquet; with no guest left the banquet is closed.</summary>
     public void InitBanquet()
     {
-        if (PlayerData.Instance is not { } player || player.GetBanquetByUid(mBanquetUid) is not { } banquet) return;
+        if (PlayerData.Instance is not { } player || player.Banquets.GetBanquetByUid(mBanquetUid) is not { } banquet) return;
         for (int i = 0; i < Heroes.Length; i++)
         {
             bool seated = i < banquet.Heroes.Count;
@@ -220,7 +220,7 @@ public sealed class BanquetUI : MenuPanel<ulong?>
 
     protected override void Update()
     {
-        if (PlayerData.Instance?.GetBanquetByUid(mBanquetUid) is not { } banquet) return;
+        if (PlayerData.Instance?.Banquets.GetBanquetByUid(mBanquetUid) is not { } banquet) return;
         int left = banquet.CdTime;
         if (TimeLabel != null) TimeLabel.text = Util.ConvertSecondToCdTime(Math.Max(0, left), true, true);
         if (left < 1 && ToastButton != null && ToastButton.activeSelf) ShowToastControls(false);
@@ -229,7 +229,7 @@ public sealed class BanquetUI : MenuPanel<ulong?>
     // ---- The lines ----
 
     BanquetBanquetData? Row() =>
-        PlayerData.Instance?.GetBanquetByUid(mBanquetUid) is { } b ? BanquetBanquetTableCustom.findById(BanquetBanquetTable.Instance, b.BanquetId) : null;
+        PlayerData.Instance?.Banquets.GetBanquetByUid(mBanquetUid) is { } b ? BanquetBanquetTableCustom.findById(BanquetBanquetTable.Instance, b.BanquetId) : null;
 
     /// <summary>A line of a kind, drawn among the kind's lines; the rank kinds serve the banquets of a title rank.</summary>
     static int Line(bool rank, BanquetDialogType rankType, BanquetDialogType normalType)
@@ -313,7 +313,7 @@ public sealed class BanquetUI : MenuPanel<ulong?>
 
     public void OnClickToast()
     {
-        if (mInBanquet || InOpening || PlayerData.Instance is not { } player || player.GetBanquetByUid(mBanquetUid) is not { } banquet) return;
+        if (mInBanquet || InOpening || PlayerData.Instance is not { } player || player.Banquets.GetBanquetByUid(mBanquetUid) is not { } banquet) return;
         if (Remaining(banquet) == 0) return;
         GameServices.Current.Tutorial.SendEvent(Const.Menu.PAGE_CITY_OPERATION, Const.TutorialGuide.EVENT_TOAST_WINE_BTN_EVENT, null);
         if (HeldWine(player) is not { Number: >= 1 })
@@ -332,7 +332,7 @@ public sealed class BanquetUI : MenuPanel<ulong?>
         {
             if (!yes)
                 return;
-            if (PlayerData.Instance?.GetShopDataByItemId(wine.ID) != null)
+            if (PlayerData.Instance?.Shops.GetShopDataByItemId(wine.ID) != null)
                 MenuHelper.ShowBuyItemPage(wine.ID);
             else
                 MenuHelper.ShowGetWayMessageBoxUI(wine.ID, SourceItemType.ITEM, -1, AwardItemType.ITEM);

@@ -31,6 +31,7 @@ public sealed partial class MainUI
     int mfuncOpenIdx = -1;
     bool mIsMenuShowed = true;
     bool mIsMenuAnimating;
+    Coroutine? mMenuRoutine;
 
     /// <summary>The bottom button of a function, or −1 when the function has none.</summary>
     public int CovertToBottomButton(FunctionType type) => mFuncBottomMap.TryGetValue(type, out var b) ? (int)b : -1;
@@ -43,8 +44,9 @@ public sealed partial class MainUI
         if (button == null || funcs == null)
             return;
         var state = funcs.GetFuncState(funcType);
+        // A newly opened button fades in with its row; in a folded row it stays folded until the row unfolds.
         if (!button.activeSelf && (int)buttonType == mfuncOpenIdx && funcs.GetDefaultState(funcType) == FuncOpenState.HIDE)
-            MenuHelper.AddTweenAlpha(button, 0.8f, 0, 1);
+            MenuHelper.AddTweenAlpha(button, 0.8f, 0, mIsMenuShowed ? 1 : 0);
         button.SetActive(state != FuncOpenState.HIDE);
         var lockIcon = Child(button, "Lock");
         if (lockIcon == null)
@@ -178,16 +180,29 @@ public sealed partial class MainUI
 
     void OnHideMenuButtonsEvent(EventArgs args) => HideMenuButtons(true);
 
+    /// <summary>
+    /// Unfolds the rows; nothing when they stand unfolded. A fold still running is turned back rather than let end,
+    /// so a lesson that asks for a button as the rows fold finds it shown.
+    /// </summary>
     public void ShowMenuButtons(bool immediately)
     {
-        if (!mIsMenuShowed)
-            StartCoroutine(ShowMenuRoutine(immediately));
+        if (!mIsMenuShowed || mIsMenuAnimating)
+            StartMenuRoutine(ShowMenuRoutine(immediately));
     }
 
+    /// <summary>Folds the rows; nothing when they stand folded. An unfold still running is turned back.</summary>
     public void HideMenuButtons(bool immediately)
     {
-        if (mIsMenuShowed)
-            StartCoroutine(HideMenuRoutine(immediately));
+        if (mIsMenuShowed || mIsMenuAnimating)
+            StartMenuRoutine(HideMenuRoutine(immediately));
+    }
+
+    void StartMenuRoutine(IEnumerator routine)
+    {
+        if (mMenuRoutine != null)
+            StopCoroutine(mMenuRoutine);
+        mMenuRoutine = null;
+        mMenuRoutine = StartCoroutine(routine);
     }
 
     IEnumerator ShowMenuRoutine(bool immediately)
@@ -208,6 +223,7 @@ public sealed partial class MainUI
         }
         mIsMenuAnimating = false;
         mIsMenuShowed = true;
+        mMenuRoutine = null;
         OnSetGuildSalaryEff();
         OnRefreshFuncTips(true);
     }
@@ -231,14 +247,19 @@ public sealed partial class MainUI
             MenuButtonUnreadEffect.SetActive((Player?.Mail.GetTotalMailUnreadNum(false, false) ?? 0) > 0);
         mIsMenuAnimating = false;
         mIsMenuShowed = false;
+        mMenuRoutine = null;
         OnSetGuildSalaryEff();
         OnRefreshFuncTips(false);
     }
 
+    // A folded button stays active but faded out and deaf to taps: a tap where it stood reaches what lies under it.
     static void FadeTo(GameObject? button, float time, float alpha)
     {
-        if (button != null)
-            TweenAlpha.Begin(button, time, alpha);
+        if (button == null)
+            return;
+        if (button.GetComponent<UICollider>() is { } collider)
+            collider.enabled = alpha > 0;
+        TweenAlpha.Begin(button, time, alpha);
     }
 
     static void SetGrey(UISprite? sprite, bool grey)

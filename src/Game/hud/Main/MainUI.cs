@@ -59,6 +59,9 @@ public sealed partial class MainUI : MenuPanel
     /// <summary>True while the function rows are shown.</summary>
     public bool IsMenuShowed => mIsMenuShowed;
 
+    /// <summary>True while the function rows fade in or out.</summary>
+    public bool IsMenuAnimating => mIsMenuAnimating;
+
     /// <summary>Where the player stands, as the site buttons show it.</summary>
     public MainUICityType CityType => mainUICityType;
 

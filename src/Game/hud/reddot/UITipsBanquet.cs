@@ -34,7 +34,7 @@ public sealed class UITipsBanquet
     {
         if (PlayerData.Instance is not { } player || player.FuncOpenData.GetFuncState(FunctionType.BANQUET) != FuncOpenState.OPENED)
             return false;
-        var banquets = player.GetBanquetList();
+        var banquets = player.Banquets.GetBanquetList();
         int open = banquets.Count(b => b.Heroes.Exists(h => !h.Got)
             && BanquetBanquetTableCustom.findById(BanquetBanquetTable.Instance, b.BanquetId) is { IsTitleRank: true });
         int seen = Prune(player, SeenKey(player.PlayerId));
@@ -53,7 +53,7 @@ public sealed class UITipsBanquet
         int count = 0;
         foreach (var part in PlayerPrefs.GetString(key).Split(';', StringSplitOptions.RemoveEmptyEntries))
         {
-            if (!ulong.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out var uid) || player.GetBanquetByUid(uid) == null)
+            if (!ulong.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out var uid) || player.Banquets.GetBanquetByUid(uid) == null)
                 continue;
             kept.Append(part).Append(';');
             count++;

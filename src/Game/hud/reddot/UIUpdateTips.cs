@@ -69,7 +69,7 @@ public sealed class UIUpdateTips
         if (player == null)
             return;
         player.OnItemsChanged += OnUpdateItemChanged;
-        player.OnBanquetChanged += OnUpdateBanquetChanged;
+        player.Banquets.OnBanquetChanged += OnUpdateBanquetChanged;
         player.PlayerAttributeData.OnAttributeChanged += OnUpdateAttrChanged;
         player.PrivateChat.OnUnreadChange += OnUpdatePlayerUnreadMsgChanged;
         player.Mail.OnMailChanged += OnUpdateMailInfo;
@@ -121,7 +121,7 @@ public sealed class UIUpdateTips
         if (mPlayer is not { } player)
             return;
         player.OnItemsChanged -= OnUpdateItemChanged;
-        player.OnBanquetChanged -= OnUpdateBanquetChanged;
+        player.Banquets.OnBanquetChanged -= OnUpdateBanquetChanged;
         player.PlayerAttributeData.OnAttributeChanged -= OnUpdateAttrChanged;
         player.PlayerAttributeData.OnGetAttribute -= OnEntryAttributes;
         player.PrivateChat.OnUnreadChange -= OnUpdatePlayerUnreadMsgChanged;

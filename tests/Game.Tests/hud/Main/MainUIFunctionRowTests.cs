@@ -1,3 +1,4 @@
+using System.Numerics;
 using ConfigData;
 using Engine;
 using Engine.UI;
@@ -160,6 +161,18 @@ public sealed class MainUIFunctionRowTests : IDisposable
         Assert.Empty(f.Events);
     }
 
+    // Whether a tap at a screen point lands on the button (or a part of it).
+    static bool Hits(Vector2 at, UIWidget button) => UICamera.Raycast(at) is { } hit && hit.transform.IsChildOf(button.transform);
+
+    // The middle of a widget in screen pixels. The page stands under no root here: the design screen is fitted to the
+    // window by its height.
+    static Vector2 Centre(UIWidget w)
+    {
+        Assert.Null(UIRoot.Find(w.transform));
+        var (c, size) = ((w.worldCorners[0] + w.worldCorners[2]) / 2, UIRoot.screenSize());
+        return new Vector2(size.X / 2 + c.X * size.Y / 1080f, size.Y / 2 - c.Y * size.Y / 1080f);
+    }
+
     [Fact]
     public void The_menu_toggle_fades_the_rows_out_and_in_and_ignores_a_click_while_they_move()
     {
@@ -173,14 +186,41 @@ public sealed class MainUIFunctionRowTests : IDisposable
         Assert.True(f.Host.RunUntil(() => !page.IsMenuShowed, 1f));
         f.Host.StepFrames(20);
         Assert.Equal((0f, 0f), (hero.alpha, shop.alpha));
+        // A folded button takes no tap: one where it stood passes it by.
+        Assert.Equal((false, false), (Hits(Centre(hero), hero), Hits(Centre(shop), shop)));
 
         MainUIFixture.Click(page.MenuButton);
         Assert.True(f.Host.RunUntil(() => page.IsMenuShowed, 1f));
         f.Host.StepFrames(20);
         Assert.Equal((1f, 1f), (hero.alpha, shop.alpha));
+        Assert.Equal((true, true), (Hits(Centre(hero), hero), Hits(Centre(shop), shop)));
 
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_HIDE_MENU_BUTTONS, null);
         Assert.False(page.IsMenuShowed);
         Assert.Equal(0f, hero.alpha);
+        Assert.False(Hits(Centre(hero), hero));
+    }
+
+    // A lesson unfolds the rows to point at a button while the player's toggle folds them (and the map folds them
+    // while the toggle unfolds them): the later ask wins, and the rows end as it said, taps and all.
+    [Theory]
+    [InlineData(true, Const.UIEvents.EVENT_MAIN_SHOW_MENU_BUTTONS, true)]
+    [InlineData(false, Const.UIEvents.EVENT_MAIN_HIDE_MENU_BUTTONS, false)]
+    public void An_ask_while_the_rows_move_turns_them_back(bool startShown, string ask, bool endShown)
+    {
+        f.Enter(level: 5);
+        var page = f.Show();
+        if (!startShown)
+            page.HideMenuButtons(true);
+        var hero = Bottom(page, BottomButton.BUTTON_HERO).GetComponent<UISprite>()!;
+
+        MainUIFixture.Click(page.MenuButton);
+        Assert.True(page.IsMenuAnimating);
+        MenuManager.Instance.sendEvent(ask, null);
+        f.Host.StepFrames(20);
+
+        Assert.Equal((endShown, false), (page.IsMenuShowed, page.IsMenuAnimating));
+        Assert.Equal(endShown ? 1f : 0f, hero.alpha);
+        Assert.Equal(endShown, Hits(Centre(hero), hero));
     }
 }

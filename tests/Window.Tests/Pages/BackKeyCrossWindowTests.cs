@@ -1,0 +1,46 @@
+using System.Reflection;
+using Engine;
+using Engine.UI;
+using Game.UI;
+
+namespace Window.Tests.Pages;
+
+/// <summary>
+/// The back key puts away every page that shows a close cross: the cross is a control the key taps, or the page
+/// answers the key itself. Otherwise the key would pass the page by and close the one under it.
+/// </summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class BackKeyCrossWindowTests
+{
+    static bool AnswersTheKey(Type page)
+    {
+        const BindingFlags Own = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        for (var t = page; t != null && t != typeof(MenuPanel); t = t.BaseType)
+            if (t.GetMethod(nameof(MenuPanel.tryBack), Own, Type.EmptyTypes)?.DeclaringType == t
+                || t.GetProperty("BackHides", Own)?.DeclaringType == t)
+                return true;
+        return false;
+    }
+
+    [WindowFact]
+    public void Every_page_with_a_close_cross_goes_by_the_back_key()
+    {
+        using var session = new PageWindowSession("Back key crosses", Client.ClientPages.Register, prepare: Game.Boot.PlatformBridge.Initialize);
+        var passed = new List<string>();
+        int crosses = 0;
+        foreach (var name in PrefabRegistry.Names.Order(StringComparer.Ordinal))
+        {
+            var root = PrefabRegistry.GetTemplate(name);
+            if (root.GetComponent<MenuPanel>() is not { } page || AnswersTheKey(page.GetType()))
+                continue;
+            foreach (var (button, _) in CloseCrossWindowTests.PageCrosses(root))
+            {
+                crosses++;
+                if (!MenuPanel.IsCloseControlName(button.name))
+                    passed.Add($"{name} ({page.GetType().Name}): its cross {button.name} is not a close control the back key taps");
+            }
+        }
+        Assert.True(crosses > 20, $"only {crosses} crosses found");
+        Assert.True(passed.Count == 0, "pages the back key passes by:\n" + string.Join("\n", passed));
+    }
+}
