@@ -31,21 +31,13 @@ public class LayerTests
     ];
 
     // The features, lowest first: a feature may use those before it in the list and is reached by those after it
-    // only through an event or an interface on the services (the tutorial's is ITutorialEvents). The order is today's
-    // with the fewest edges against it; a new edge up the list fails, and a feature added to the client must take
-    // its place here.
+    // only through an event or an interface on the services (the tutorial's is ITutorialEvents). No edge goes up the
+    // list today; a new one fails, and a feature added to the client must take its place here.
     private static readonly string[] FeatureOrder =
     [
         "Game.Weapon", "Game.Team", "Game.Social", "StorySystem", "Game.Hud", "Game.Hero", "Game.Shop", "Game.Battle",
         "Game.World", "Game.PlayerInfo", "Game.Arena", "Game.Welfare", "Game.Duel", "Game.City", "Game.Items", "Game.Quest",
         "Game.Guild", "Game.Adventure", "Game.Camp", "Game.Tutorial", "Game.WorldWar", "Game.Biography", "Game.Devtools",
-    ];
-
-    // Edges up the feature order that the code still has, each to be cut. Like the list above, it only shrinks.
-    private static readonly HashSet<(string From, string To)> FeatureEdgesStillToCut =
-    [
-        // Pages that start a battle or a march build the other feature's request or page themselves.
-        ("Game.City", "Game.Quest"),
     ];
 
     [Fact]
@@ -68,20 +60,8 @@ public class LayerTests
     [MemberData(nameof(UpwardFeatureEdges))]
     public void A_feature_does_not_reach_one_above_it_in_the_feature_order(string from, string to)
     {
-        if (FeatureEdgesStillToCut.Contains((from, to)))
-            return;
         var offenders = LayerMap.Offenders(Client, from, to, Source.Value.LayerOfRoot.Keys);
         Assert.True(offenders.Count == 0, $"{from} reaches {to}, which stands above it in the feature order, in {string.Join(", ", offenders)}");
-    }
-
-    [Fact]
-    public void Every_feature_edge_still_to_cut_is_still_there_and_goes_up_the_order()
-    {
-        var roots = Source.Value.LayerOfRoot.Keys;
-        var stale = FeatureEdgesStillToCut
-            .Where(e => Array.IndexOf(FeatureOrder, e.From) >= Array.IndexOf(FeatureOrder, e.To) || LayerMap.Offenders(Client, e.From, e.To, roots).Count == 0)
-            .Select(e => $"{e.From} -> {e.To}").ToList();
-        Assert.True(stale.Count == 0, "cut or not against the order, so strike from the list: " + string.Join(", ", stale));
     }
 
     [Fact]

@@ -20,9 +20,10 @@ namespace PlayHour.Tests;
 /// <summary>
 /// A newcomer's first hour, played by the whole client in its window on its embedded realm with the real mouse, as a
 /// player lives it, in segments that run beside each other in processes of their own, each from a role the realm
-/// keeps past the segment before: a guest names his lord, picks a kingdom and his first hero, takes his first goals, is led
-/// through the camp, the city and its hall to the rebels' battle, won as the lesson teaches, hands the quest in and
-/// fills a line-up in the teams (the tutorials' play, PlayTutorial.Tests); draws an officer at the feast, visits a
+/// keeps past the segment before: a guest names his lord, picks a kingdom and his first hero, takes his first goals and
+/// is led through the camp (the tutorials' play, PlayTutorial.Tests); is led through the city and its hall to the
+/// rebels' battle, won as the lesson teaches, hands the quest in and fills a line-up in the teams (the city hall's
+/// play, PlayCityHallTutorials.Tests); draws an officer at the feast, visits a
 /// mansion and reads the kingdom's objectives (PlayCityTutorials.Tests); then, here, wins the second battle with its
 /// lesson on the kinds of soldier and trains soldiers, fights in the arena, buys gold, and sends his first team to a
 /// city he picks on the map, which it reaches. Each stage leaves a screenshot named by it (hour-01 to hour-15).

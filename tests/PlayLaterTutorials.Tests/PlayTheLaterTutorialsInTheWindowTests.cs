@@ -174,7 +174,7 @@ public sealed class PlayTheLaterTutorialsInTheWindowTests
         if (m.At(rank, 9))
             m.Tap(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, G.DATA_CITY_HALL_ENTRY_QUEST_BUTTON);
         m.WaitStep(rank, 11);
-        var board = Page<Game.City.Quests.CityCityHallQuestUI>(Const.Menu.PAGE_CITY_CITY_HALL_QUEST);
+        var board = Page<Game.Quest.CityCityHallQuestUI>(Const.Menu.PAGE_CITY_CITY_HALL_QUEST);
         var choose = (ChooseSecondQuestSecondActionChoose)rank.ActionList[11]!;
         m.WaitFor(() => choose.QuestIndex < board.QuestCards.Count && board.QuestCards[choose.QuestIndex].AcceptButton is { } a && UnderTutorialPage(a), "the market quest's accept button lifted");
         var next = model.GetQuestByUid(board.QuestCards[choose.QuestIndex].QuestUid)!;

@@ -21,12 +21,12 @@ using LocalQuestData = Game.Model.LocalQuestData;
 namespace PlayTutorial.Tests;
 
 /// <summary>
-/// A new role's tutorials played by the whole client in its window on its embedded realm, with the real mouse on
-/// what each step lifts above the mask, as a player does: from the naming through the camp, the city and its hall,
-/// the first quest, the rebels' battle with its lesson (a route dragged on the route map, a skill cast), the hand-in
-/// and the team. Each step's page must come after the click that opens it. The tutorials after the team are played
-/// by the feast's and the later tutorials' play tests, from a role the realm keeps as the chain would leave it. This is
-/// the first segment of the newcomer's hour (PlayHour.Tests), whose stages' screenshots it takes.
+/// A new role's first tutorials played by the whole client in its window on its embedded realm, with the real mouse on
+/// what each step lifts above the mask, as a player does: from the naming through the goals and the camp, to the city
+/// tutorial that comes after them. Each step's page must come after the click that opens it. The tutorials from the
+/// city on are played by the city hall's, the feast's and the later tutorials' play tests, from a role the realm keeps
+/// as the chain would leave it. This is the first segment of the newcomer's hour (PlayHour.Tests), whose stages'
+/// screenshots it takes.
 /// </summary>
 public sealed class PlayTheTutorialsInTheWindowTests
 {
@@ -34,7 +34,7 @@ public sealed class PlayTheTutorialsInTheWindowTests
     TutorialMouse m = null!;
 
     [WindowInputFact]
-    public void A_new_role_is_led_by_the_mouse_from_its_naming_through_the_camp_its_city_hall_its_first_quests_and_battle_to_its_team()
+    public void A_new_role_is_led_by_the_mouse_from_its_naming_through_its_goals_and_the_camp_to_its_city()
     {
         TutorialMouse.Play(Title, (mouse, boot) =>
         {
@@ -47,15 +47,8 @@ public sealed class PlayTheTutorialsInTheWindowTests
             var model = PlayerData.Instance!;
             m.Shot("hour-02-first-goals");
             m.PlayCamp(model);
-            m.PlayEnterCity();
-            m.PlayCityHall(model);
-            m.PlayFirstQuest(model);
-            m.PlaySecondQuest(model);
-            m.Shot("hour-03-first-battle-won");
-            m.PlaySubmitSecondQuest(model);
-            // The teams: two officers more in the first line-up.
-            m.PlayTeam(model);
-            m.Shot("hour-04-teams");
+            // The chain goes on to the city's tutorial, where the city hall's play takes the lord up.
+            m.WaitPage(TutorialFeaturePages.EnterCity);
         });
     }
 }

@@ -97,7 +97,7 @@ internal sealed partial class TutorialMouse
         WaitFor(() => Shown(Const.Menu.PAGE_CITY_CITY_HALL_QUEST), "the hall's quest board");
         Talk(hall, 6);
         WaitStep(hall, 7);
-        var board = Page<Game.City.Quests.CityCityHallQuestUI>(Const.Menu.PAGE_CITY_CITY_HALL_QUEST);
+        var board = Page<Game.Quest.CityCityHallQuestUI>(Const.Menu.PAGE_CITY_CITY_HALL_QUEST);
         var accept = (TutorialActionAcceptQuest)hall.ActionList[7]!;
         WaitFor(() => accept.QuestIndex < board.QuestCards.Count && board.QuestCards[accept.QuestIndex].AcceptButton is { } b && UnderTutorialPage(b), "the accept button lifted");
         var card = board.QuestCards[accept.QuestIndex];
@@ -180,7 +180,7 @@ internal sealed partial class TutorialMouse
         if (ReferenceEquals(submit.CurrentAction, submit.ActionList[5]))
             Tap(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, G.DATA_CITY_HALL_ENTRY_QUEST_BUTTON);
         WaitStep(submit, 6);
-        var board = Page<Game.City.Quests.CityCityHallQuestUI>(Const.Menu.PAGE_CITY_CITY_HALL_QUEST);
+        var board = Page<Game.Quest.CityCityHallQuestUI>(Const.Menu.PAGE_CITY_CITY_HALL_QUEST);
         var step = (SubmitSecondQuestActionSubmit)submit.ActionList[6]!;
         WaitFor(() => step.QuestIndex < board.QuestCards.Count && board.QuestCards[step.QuestIndex].SubmitButton is { } b && UnderTutorialPage(b), "the submit button lifted");
         Assert.Equal(quest.UID, board.QuestCards[step.QuestIndex].QuestUid);
@@ -337,7 +337,7 @@ internal sealed partial class TutorialMouse
         if (ReferenceEquals(end.CurrentAction, end.ActionList[5]))
             Tap(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, G.DATA_CITY_HALL_ENTRY_QUEST_BUTTON);
         WaitStep(end, 7);
-        var board = Page<Game.City.Quests.CityCityHallQuestUI>(Const.Menu.PAGE_CITY_CITY_HALL_QUEST);
+        var board = Page<Game.Quest.CityCityHallQuestUI>(Const.Menu.PAGE_CITY_CITY_HALL_QUEST);
         var step = (TutorialActionSubmitQuest)end.ActionList[7]!;
         WaitFor(() => step.QuestIndex < board.QuestCards.Count && board.QuestCards[step.QuestIndex].SubmitButton is { } b && b.activeInHierarchy, "the submit button lifted");
         Assert.Equal(quest.UID, board.QuestCards[step.QuestIndex].QuestUid);

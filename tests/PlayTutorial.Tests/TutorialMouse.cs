@@ -36,7 +36,8 @@ internal sealed partial class TutorialMouse : IDisposable
 
     /// <summary>
     /// Starts the whole client in a window of its own on its embedded realm, with its data in a folder of its own that
-    /// goes afterwards, plays <paramref name="play"/> in it and quits it.
+    /// goes afterwards, plays <paramref name="play"/> in it and quits it. The screenshots of a play that failed stay
+    /// where its failure names them.
     /// </summary>
     public static void Play(string title, Action<TutorialMouse, ClientBoot> play)
     {
@@ -44,6 +45,7 @@ internal sealed partial class TutorialMouse : IDisposable
         WindowEnvironment.AssertTool(WindowInputFactAttribute.Tool);
         var folder = Path.Combine(Path.GetTempPath(), "play-" + Guid.NewGuid().ToString("N"));
         var shots = Environment.GetEnvironmentVariable("PLAY_WINDOW_SHOTS") is { Length: > 0 } keep ? keep : Path.Combine(folder, "shots");
+        bool played = false;
         try
         {
             EngineLoop.Reset();
@@ -56,6 +58,7 @@ internal sealed partial class TutorialMouse : IDisposable
             try
             {
                 play(mouse, boot);
+                played = true;
             }
             finally
             {
@@ -65,7 +68,7 @@ internal sealed partial class TutorialMouse : IDisposable
         }
         finally
         {
-            try { Directory.Delete(folder, recursive: true); }
+            try { Directory.Delete(played ? folder : Path.Combine(folder, "data"), recursive: true); }
             catch (IOException) { }
         }
     }
@@ -103,6 +106,12 @@ internal sealed partial class TutorialMouse : IDisposable
     public void EnterAgainAs(ClientBoot boot, Action<Realm.Game.RoleState> edit)
     {
         WaitPage(TutorialPages.CreatePlayer);
+        EnterAgain(boot, edit);
+    }
+
+    /// <summary>Goes back to the login page, has the realm keep the role as <paramref name="edit"/> leaves it, and enters again.</summary>
+    public void EnterAgain(ClientBoot boot, Action<Realm.Game.RoleState> edit)
+    {
         uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
         Game.Net.NetManager.Instance.disconnectAll();
         GameInitializer.BackToLoginUI(false);

@@ -36,6 +36,7 @@ public class CityFrameBenchmark : WorldFrameBenchmark
         var bundles = new Game.UI.RegisteredPageBundles();
         Game.UI.CommonPagePrefabs.Register(bundles);
         Game.City.CityPages.Register(bundles);
+        Game.Quest.QuestPages.Register(bundles);
         var menus = Game.UI.MenuManager.Instance;
         menus.PageBundles = bundles;
         menus.init();

@@ -6,7 +6,6 @@ using DesignSchema.Rules;
 using Engine;
 using Engine.UI;
 using Game.App;
-using Game.City.Quests;
 using Game.Model;
 using Game.Net;
 using Game.UI;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.App;
-using Game.City.Quests;
+using Game.Quest;
 using Game.UI;
 using static Game.App.Texts;
 

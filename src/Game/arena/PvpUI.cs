@@ -118,7 +118,7 @@ public sealed class PvpUI : MenuPanel
     public override void _submit_()
     {
         if (mShopAsked && PlayerData.Instance is { } player)
-            player.OnShopChanged -= OnShopChanged;
+            player.Shops.OnShopChanged -= OnShopChanged;
         mShopAsked = false;
         base._submit_();
     }
@@ -285,8 +285,8 @@ public sealed class PvpUI : MenuPanel
         if (PlayerData.Instance is not { } player)
             return;
         MenuHelper.ShowWaiting();
-        player.OnShopChanged -= OnShopChanged;
-        player.OnShopChanged += OnShopChanged;
+        player.Shops.OnShopChanged -= OnShopChanged;
+        player.Shops.OnShopChanged += OnShopChanged;
         mShopAsked = true;
         NetHelper.reqShopItem(Const.Shops.SHOP_PVP);
     }
@@ -295,7 +295,7 @@ public sealed class PvpUI : MenuPanel
     {
         MenuHelper.HideWaiting();
         if (PlayerData.Instance is { } player)
-            player.OnShopChanged -= OnShopChanged;
+            player.Shops.OnShopChanged -= OnShopChanged;
         mShopAsked = false;
         MenuHelper.OpenShopPanel(ShopShowUIType.Pvp, 0);
     }

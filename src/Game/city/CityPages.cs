@@ -14,9 +14,6 @@ public static class CityPages
         Hall.Control.CityHallControlPagesPrefab.Register(bundles);
         Mansion.CityMansionPagesPrefab.Register(bundles);
         Banquet.BanquetPagesPrefab.Register(bundles);
-        Quests.CityCityHallQuestUIPrefab.Register(bundles);
-        Quests.CityQuestPagesPrefab.Register(bundles);
-        Quests.CityConstructPagesPrefab.Register(bundles);
         // An office's award comes in a mail titled with the office's name key, which the mailbox shows by its text.
         Game.Model.LocalMailData.OnParseMailTitle ??= (type, title) => type == NetMsg.MailType.TitleMail ? Game.App.Texts.T(title) : "";
     }

@@ -145,7 +145,7 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
         if (mPlayer != null)
         {
             MenuHelper.ShowWaiting();
-            mPlayer.OnShopChanged += OnShopChanged;
+            mPlayer.Shops.OnShopChanged += OnShopChanged;
             NetHelper.reqShopItem(GuildShopId);
         }
     }
@@ -153,7 +153,7 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
     public override void _submit_()
     {
         if (mPlayer != null)
-            mPlayer.OnShopChanged -= OnShopChanged;
+            mPlayer.Shops.OnShopChanged -= OnShopChanged;
         mWorld = null;
         OnEditClose();
         (mPlayer, mGuilds) = (null, null);
@@ -165,7 +165,7 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
     {
         MenuHelper.HideWaiting();
         if (mPlayer != null)
-            mPlayer.OnShopChanged -= OnShopChanged;
+            mPlayer.Shops.OnShopChanged -= OnShopChanged;
         isRefrshShopTime = true;
     }
 
@@ -301,7 +301,7 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
             if (_levelUpReadyTime > 1f)
                 _levelUpReadyTime = 0;
         }
-        if (isRefrshShopTime && GuildShopLastTime != null && PlayerData.Instance?.ShopDataGet(GuildShopId) is { } shop)
+        if (isRefrshShopTime && GuildShopLastTime != null && PlayerData.Instance?.Shops.ShopDataGet(GuildShopId) is { } shop)
             GuildShopLastTime.text = F("LOC_UI_GUILDDETAILINFO_NEW_PRODUCT_ON_SALE", Util.ConvertSecondToCdTime(shop.RefreshTime, true, true));
     }
 

@@ -131,7 +131,7 @@ public sealed partial class PlayerData : LocalDataBase
         Array.Clear(mSoldiers);
         CurrentFormation = 0;
         mBattleConfigData = new BattleConfigData();
-        mShopData = [];
+        Shops.Clear();
         mLegionData = new LocalLegionData();
         mCycleBattleData = new LocalCycleBattleData();
         mVSData = new LocalVSData();
@@ -174,7 +174,8 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ScgetHeroChallenge, HeroChallengeData.OnScGetHeroChallenge);
         Add(Type.GuildTechUserBuffReq, message => LGData.InitTechBuffsInfo(message));
         Add(Type.GuildTechUserBuffLevelUpReq, message => LGData.OnTechBuffLevelUp(message));
-        Add(Type.ReqShopItem, onShopItemAck);
+        foreach (var (type, handler) in Shops.MessageHandlers)
+            Add(type, handler);
         Add(Type.ReqClusterDetailInfo, onClusterDetailInfoAck);
         Add(Type.ReqResourceInfo, onResourceInfoAck);
         Add(Type.ReqResourceDetailInfo, onResourceDetailInfoAck);

@@ -114,8 +114,8 @@ public sealed class QuestCardUI : UIComponentBase
         foreach (var go in new[] { ExecuteButton, LingObj, ProgressValue?.gameObject, SubmitButton, Spe_SubmitButton, DoneLabel, PutOutSuccessLabel, PutOutButton, GiveUpButton, PutOutAddSpeedButton, EffectSpeedUpObj })
             go?.SetActive(false);
         InitAward(questData.Award);
-        Game.City.Quests.NotPutOutTask.TryRewardInfo(questData, out _, out int target);
-        if (DescLabel != null) DescLabel.text = Game.City.Quests.NotPutOutTask.GetTargetString((int)questData.Type, target);
+        Game.Quest.NotPutOutTask.TryRewardInfo(questData, out _, out int target);
+        if (DescLabel != null) DescLabel.text = Game.Quest.NotPutOutTask.GetTargetString((int)questData.Type, target);
         Bind(AcceptButton, OnClickAcceptOffer);
     }
 
@@ -161,7 +161,7 @@ public sealed class QuestCardUI : UIComponentBase
     }
 
     /// <summary>Asks the realm for the put-out list again for the put-out panel the card stands in.</summary>
-    public void AskForOffers() => transform.parent?.gameObject.GetComponent<Game.City.Quests.PutOutTaskPanelUI>()?.Request(null);
+    public void AskForOffers() => transform.parent?.gameObject.GetComponent<Game.Quest.PutOutTaskPanelUI>()?.Request(null);
 
     void SetExecuteState(LocalQuestData quest, bool varIsPutout)
     {

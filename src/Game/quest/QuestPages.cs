@@ -12,5 +12,8 @@ public static class QuestPages
         DiscoveryHeroPaintUIPrefab.Register(bundles);
         HandInPagesPrefab.Register(bundles);
         QuestResultUIPrefab.Register(bundles);
+        CityCityHallQuestUIPrefab.Register(bundles);
+        CityQuestPagesPrefab.Register(bundles);
+        CityConstructPagesPrefab.Register(bundles);
     }
 }

@@ -1,7 +1,7 @@
 using ConfigData;
 using Engine;
 using Engine.UI;
-using Game.City.Quests;
+using Game.Quest;
 using Game.UI;
 using NetMsg;
 using QuestType = ConfigData.QuestType;

@@ -40,7 +40,7 @@ public sealed class GoodsListGoods : UIComponentBase
     {
         Goods = goods;
         // Goods told without a limit of their own take their shop's, in the model too, where the details find it.
-        if (goods.MaxBuyNum == 0 && PlayerData.Instance?.ShopDataGet(shopId) is { } shop && ShopShopTable.Instance.find(r => r.ID == shop.UID) is { } row)
+        if (goods.MaxBuyNum == 0 && PlayerData.Instance?.Shops.ShopDataGet(shopId) is { } shop && ShopShopTable.Instance.find(r => r.ID == shop.UID) is { } row)
             goods.MaxBuyNum = row.BuyTime;
         Icon?.Init(goods.ItemType, goods.Number, goods.ItemId, 1, 1, false, null, false, -1, goods.ItemType is AwardItemType.GENERALSOUL);
         if (ItemName != null)

@@ -76,7 +76,7 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
         _ => Util.getCommmonItemName(goods.ItemType, goods.ItemId),
     };
 
-    public LocalShopData? Shop => PlayerData.Instance?.ShopDataGet(_showPanelUiType);
+    public LocalShopData? Shop => PlayerData.Instance?.Shops.ShopDataGet(_showPanelUiType);
 
     public override void _init_()
     {
@@ -116,7 +116,7 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
         if (mPlayer != null)
         {
             mPlayer.OnHeroesChanged -= OnHeroesChanged;
-            mPlayer.OnShopChanged -= OnShopChanged;
+            mPlayer.Shops.OnShopChanged -= OnShopChanged;
         }
         mPlayer = null;
         base._submit_();
@@ -304,8 +304,8 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
         mBuyOpen = true;
         if (PlayerData.Instance is { } p)
         {
-            p.OnShopChanged -= OnShopChanged;
-            p.OnShopChanged += OnShopChanged;
+            p.Shops.OnShopChanged -= OnShopChanged;
+            p.Shops.OnShopChanged += OnShopChanged;
         }
         MenuHelper.ShowWaiting();
         _buyNum = mItemNumber;
@@ -404,7 +404,7 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
         if (rpc.Response is { Error: not ErrCode.ErrorCode.NoError } reply)
         {
             if (PlayerData.Instance is { } p)
-                p.OnShopChanged -= OnShopChanged;
+                p.Shops.OnShopChanged -= OnShopChanged;
             MenuHelper.ShowMessageBoxPage(Const.GetErrorCodeLoc((int)reply.Error), null);
             return;
         }
@@ -414,7 +414,7 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
     public void OnShopChanged()
     {
         if (PlayerData.Instance is { } p)
-            p.OnShopChanged -= OnShopChanged;
+            p.Shops.OnShopChanged -= OnShopChanged;
         UpdateInfo();
         UpdateTitle();
     }
@@ -560,8 +560,8 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
         }
         if (PlayerData.Instance is { } p)
         {
-            p.OnShopChanged -= OnShopChanged;
-            p.OnShopChanged += OnShopChanged;
+            p.Shops.OnShopChanged -= OnShopChanged;
+            p.Shops.OnShopChanged += OnShopChanged;
         }
         MenuHelper.ShowWaiting();
         _selectIndex = 0;
@@ -577,7 +577,7 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
             return;
         }
         if (PlayerData.Instance is { } p)
-            p.OnShopChanged -= OnShopChanged;
+            p.Shops.OnShopChanged -= OnShopChanged;
         MenuHelper.ShowMessageBoxPage(Const.GetErrorCodeLoc((int)reply.Error), null);
     }
 

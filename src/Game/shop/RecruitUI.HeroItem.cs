@@ -22,7 +22,7 @@ public sealed partial class RecruitUI
         public HeroItem(int goodsPos) => shopGoodPos = goodsPos;
 
         public LocalGoodsData? goodData =>
-            recruitItem == null && PlayerData.Instance?.ShopDataGet(Const.Shops.SHOP_HERO)?.GoodsList is { } list && shopGoodPos >= 0 && shopGoodPos < list.Count
+            recruitItem == null && PlayerData.Instance?.Shops.ShopDataGet(Const.Shops.SHOP_HERO)?.GoodsList is { } list && shopGoodPos >= 0 && shopGoodPos < list.Count
                 ? list[shopGoodPos] : null;
 
         public int Hero => recruitItem?.Hero ?? goodData?.HeroID ?? 0;

@@ -59,15 +59,15 @@ public sealed partial class RecruitUI : MenuPanel
         {
             void OnShop()
             {
-                p.OnShopChanged -= OnShop;
+                p.Shops.OnShopChanged -= OnShop;
                 MenuHelper.HideWaiting();
-                if (p.ShopDataGet(Const.Shops.SHOP_HERO) != null || ids.Count > 0)
+                if (p.Shops.ShopDataGet(Const.Shops.SHOP_HERO) != null || ids.Count > 0)
                 {
                     MenuManager.Instance.hidePage(Const.Menu.PAGE_CITY_STREET_TAVERN, null, true);
                     MenuManager.Instance.showPage(PAGE_NAME, null, null, true);
                 }
             }
-            p.OnShopChanged += OnShop;
+            p.Shops.OnShopChanged += OnShop;
             NetHelper.reqShopItem(Const.Shops.SHOP_HERO);
         }
         if (ids.Count == 0)
@@ -173,7 +173,7 @@ public sealed partial class RecruitUI : MenuPanel
             HeroInfo?.InitData(mRecruitItems[0], true);
         HeroInfo?.gameObject.SetActive(mRecruitItems.Count > 0);
         EmptyLabel?.SetActive(mRecruitItems.Count == 0);
-        StartCountdown(PlayerData.Instance?.ShopDataGet(Const.Shops.SHOP_HERO)?.RefreshTime ?? 0);
+        StartCountdown(PlayerData.Instance?.Shops.ShopDataGet(Const.Shops.SHOP_HERO)?.RefreshTime ?? 0);
     }
 
     public override void _submit_()
@@ -181,7 +181,7 @@ public sealed partial class RecruitUI : MenuPanel
         StopCountdown();
         HeroInfo?.Release();
         if (PlayerData.Instance is { } p)
-            p.OnShopChanged -= OnShopAck;
+            p.Shops.OnShopChanged -= OnShopAck;
         mRefreshOpen = false;
         base._submit_();
     }
@@ -220,7 +220,7 @@ public sealed partial class RecruitUI : MenuPanel
 
     public void AddShopItems()
     {
-        if (PlayerData.Instance?.ShopDataGet(Const.Shops.SHOP_HERO) is not { } shop)
+        if (PlayerData.Instance?.Shops.ShopDataGet(Const.Shops.SHOP_HERO) is not { } shop)
             return;
         for (int i = 0; i < shop.GoodsList.Count && mRecruitItems.Count <= MAX_RECRUIT_ITEM_COUNT - 1; i++)
             mRecruitItems.Add(new HeroItem(i));
@@ -369,8 +369,8 @@ public sealed partial class RecruitUI : MenuPanel
         MenuHelper.ShowWaiting();
         if (PlayerData.Instance is { } p)
         {
-            p.OnShopChanged -= OnShopAck;
-            p.OnShopChanged += OnShopAck;
+            p.Shops.OnShopChanged -= OnShopAck;
+            p.Shops.OnShopChanged += OnShopAck;
         }
         NetHelper.reqShopItem(Const.Shops.SHOP_HERO);
     }
@@ -384,13 +384,13 @@ public sealed partial class RecruitUI : MenuPanel
     public void OnShopAck()
     {
         if (PlayerData.Instance is { } p)
-            p.OnShopChanged -= OnShopAck;
+            p.Shops.OnShopChanged -= OnShopAck;
         MenuHelper.HideWaiting();
         RefreshItems();
         if (mRecruitItems.Count > 0)
             HeroInfo?.SetNext(mRecruitItems[0]);
         PlayChange(AniAutoRefresh);
-        StartCountdown(PlayerData.Instance?.ShopDataGet(Const.Shops.SHOP_HERO)?.RefreshTime ?? 0);
+        StartCountdown(PlayerData.Instance?.Shops.ShopDataGet(Const.Shops.SHOP_HERO)?.RefreshTime ?? 0);
     }
 
     /// <summary>Refreshes the hero shop with a ledger; without one, the prompt that leads to getting one.</summary>

@@ -117,7 +117,7 @@ public sealed class ShopPanelUI : MenuPanel<MenuHelper.DataWrapper<ShopShowUITyp
     {
         MoneyUpdate?.SetupListeners(false);
         if (PlayerData.Instance is { } p)
-            p.OnShopChanged -= OnShopChanged;
+            p.Shops.OnShopChanged -= OnShopChanged;
         mWaiting = false;
         base._submit_();
     }
@@ -130,7 +130,7 @@ public sealed class ShopPanelUI : MenuPanel<MenuHelper.DataWrapper<ShopShowUITyp
             return;
         MenuHelper.ShowWaiting();
         if (!mWaiting)
-            p.OnShopChanged += OnShopChanged;
+            p.Shops.OnShopChanged += OnShopChanged;
         mWaiting = true;
         NetHelper.reqShopItem(type);
     }
@@ -139,7 +139,7 @@ public sealed class ShopPanelUI : MenuPanel<MenuHelper.DataWrapper<ShopShowUITyp
     {
         MenuHelper.HideWaiting();
         if (PlayerData.Instance is { } p)
-            p.OnShopChanged -= OnShopChanged;
+            p.Shops.OnShopChanged -= OnShopChanged;
         mWaiting = false;
         UnSelectedAllButtons();
         var tab = thisShopType switch

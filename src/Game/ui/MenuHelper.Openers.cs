@@ -14,7 +14,7 @@ public static partial class MenuHelper
     /// </summary>
     public static void ShowDirectBugItem(int id, Action<bool>? callback = null)
     {
-        bool sold = Game.Model.PlayerData.Instance?.GetShopDataByItemId(id) != null;
+        bool sold = Game.Model.PlayerData.Instance?.Shops.GetShopDataByItemId(id) != null;
         string name = ConfigData.ItemPropTableCustom.findById(ConfigData.ItemPropTable.Instance, id) is { } row ? LocalizationManager.Instance.text(row.Name) : "";
         string key = sold ? "LOC_UI_BANQUETPREPAREPAGE_NOT_ENOUGH_PROMPT" : "LOC_UI_BANQUETPREPAREPAGE_NOT_ENOUGH_PROMPT_2";
         MenuManager.Instance.showPage(PageKeys.MessageBoxConfirm, new MessageBoxConfirmDataWrapper

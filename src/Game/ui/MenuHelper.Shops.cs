@@ -14,11 +14,11 @@ public static partial class MenuHelper
             return;
         void Arrived()
         {
-            p.OnShopChanged -= Arrived;
+            p.Shops.OnShopChanged -= Arrived;
             HideWaiting();
             ShowSoulShop();
         }
-        p.OnShopChanged += Arrived;
+        p.Shops.OnShopChanged += Arrived;
         ShowWaiting();
         NetHelper.reqShopItem(Const.Shops.SHOP_SOUL);
     }

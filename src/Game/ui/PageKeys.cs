@@ -14,6 +14,9 @@ public static class PageKeys
     /// <summary>The same page shown as the voice recording's indicator of the given type instead of a notice.</summary>
     public static readonly PageKey<int?> ChatIndicatorType = new(Const.Menu.PAGE_CHAT_INDICATOR);
 
+    /// <summary>The quests a city building hands out, opened from the building's entry in the city.</summary>
+    public static readonly PageKey<ConfigData.CityBuildingType?> CityQuestList = new(Const.Menu.PAGE_CITY_QUEST_LIST);
+
     public static readonly PageKey<MenuHelper.DialogDataWrapper> Dialog = new(Const.Menu.PAGE_DIALOG);
 
     public static readonly PageKey<MenuHelper.MessageBoxConfirmDataWrapper> MessageBoxConfirm = new(Const.Menu.PAGE_MESSAGEBOX_CONFIRM);

@@ -1,6 +1,6 @@
 using Game.Adventure;
 using Game.Camp;
-using Game.City.Quests;
+using Game.Quest;
 using Game.Hud;
 using Game.Login;
 using Game.Model;

@@ -1,7 +1,7 @@
 using Engine.Hosting;
 using Game.Adventure;
 using Game.City;
-using Game.City.Quests;
+using Game.Quest;
 using Game.City.Scene;
 using Game.Hud;
 using Game.Login;
@@ -43,6 +43,7 @@ public sealed class GovernanceInCityEndToEndTests
             InfoPagePrefabs.Register(pages);
             WorldPages.Register(pages);
             CityPages.Register(pages);
+            Game.Quest.QuestPages.Register(pages);
             DialogUIPrefab.Register(pages);
             AdventurePages.Register(pages);
             CityConstructPagesPrefab.Register(pages);

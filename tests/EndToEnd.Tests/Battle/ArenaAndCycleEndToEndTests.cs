@@ -118,7 +118,7 @@ public sealed class ArenaAndCycleEndToEndTests
         // The shop button opens the arena shop on its goods, priced in arena medals.
         arena.OnOpenShop();
         h.PumpOrFail(() => Shown(Const.Menu.PAGE_SHOP_PANEL_UI) is not null, "the arena shop");
-        var goods = model.ShopDataGet(Const.Shops.SHOP_PVP)!.GoodsList;
+        var goods = model.Shops.ShopDataGet(Const.Shops.SHOP_PVP)!.GoodsList;
         Assert.NotEmpty(goods);
         Assert.All(goods, g => Assert.Equal((ConfigData.CurrencyType.USER_ATTR, (int)ArenaRules.MedalKey), (g.CurrencyType, g.CurrencyID)));
     }

@@ -1,5 +1,5 @@
 using Game.City.Hall;
-using Game.City.Quests;
+using Game.Quest;
 using Game.UI;
 
 using static EndToEnd.Tests.Items.PageSession;

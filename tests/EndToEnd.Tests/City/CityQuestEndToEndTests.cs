@@ -1,5 +1,5 @@
 using EndToEnd.Tests.Battle;
-using Game.City.Quests;
+using Game.Quest;
 using Game.Login;
 using Game.UI;
 using NetMsg;
@@ -71,7 +71,7 @@ public sealed class CityQuestEndToEndTests
             var agriculture = h.Realm.Services.World.CityInfo(city)!.Agriculture;
             construct.OnClickExcuteButton();
             // The work plays first, then its result.
-            h.PumpOrFail(() => MenuManager.Instance.isPageShowed(Game.City.Quests.CityConstructProcessUI.PAGE_NAME), "the work playing");
+            h.PumpOrFail(() => MenuManager.Instance.isPageShowed(Game.Quest.CityConstructProcessUI.PAGE_NAME), "the work playing");
             h.PumpOrFail(() => MenuManager.Instance.isPageShowed(Game.Quest.QuestResultUI.PAGE_NAME), "the result of the work");
             var result = (Game.Quest.QuestResultUI)MenuManager.Instance.GetRegisteredPage(Game.Quest.QuestResultUI.PAGE_NAME)!;
             h.PumpOrFail(() => !result.Counting, "the work counted up");

@@ -1,6 +1,6 @@
 using CityBuildingType = ConfigData.CityBuildingType;
 using EndToEnd.Tests.Battle;
-using Game.City.Quests;
+using Game.Quest;
 using Game.Login;
 using LocalQuestData = Game.Model.LocalQuestData;
 using PlayerData = Game.Model.PlayerData;
@@ -138,7 +138,7 @@ public sealed class CitySearchAndPurchaseEndToEndTests
         // The city shop's goods are fetched; the list closes and the city shop opens on them.
         h.PumpOrFail(() => MenuManager.Instance.isPageShowed(Game.Shop.ShopPanelUI.PAGE_NAME), "the city shop");
         Assert.False(MenuManager.Instance.isPageShowed(CityQuestListUI.PAGE_NAME));
-        var goods = model.ShopDataGet(CityQuestListUI.CityShopId)!;
+        var goods = model.Shops.ShopDataGet(CityQuestListUI.CityShopId)!;
         int pos = goods.GetGoodsIndex((int)asked.Item);
         Assert.True(pos >= 0);
         Assert.Equal(QuestState.AcceptQuest, quest.QuestState);

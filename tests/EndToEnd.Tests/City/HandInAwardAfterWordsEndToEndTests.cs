@@ -1,4 +1,4 @@
-using Game.City.Quests;
+using Game.Quest;
 using Game.Hud;
 using Game.UI;
 using NetMsg;

@@ -1,4 +1,3 @@
-using Game.City.Quests;
 using Game.Quest;
 using Game.UI;
 using NetMsg;

@@ -1,5 +1,4 @@
 using ConfigData;
-using Game.City.Quests;
 using Game.Quest;
 using Game.UI;
 using NetMsg;

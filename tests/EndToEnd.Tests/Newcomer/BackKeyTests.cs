@@ -23,6 +23,7 @@ public sealed class BackKeyTests
             {
                 Game.Social.SocialPages.Register(b);
                 Game.City.CityPages.Register(b);
+                Game.Quest.QuestPages.Register(b);
             });
             PlayFirstTutorials(h);
             var menus = MenuManager.Instance;

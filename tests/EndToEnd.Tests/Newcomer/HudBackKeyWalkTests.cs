@@ -26,6 +26,7 @@ public sealed class HudBackKeyWalkTests
             {
                 Game.Social.SocialPages.Register(b);
                 Game.City.CityPages.Register(b);
+                Game.Quest.QuestPages.Register(b);
                 Game.Shop.ShopPagesPrefab.Register(b);
                 Game.Welfare.WelfarePages.Register(b);
                 Game.Welfare.FuLiPages.Register(b);

@@ -1,9 +1,8 @@
-using Game.City.Quests;
+using Game.Quest;
 using Game.City.Scene;
 using Game.Battle.Entry;
 using Game.App.Level;
 using Game.Hud;
-using Game.Quest;
 using Game.UI;
 using Game.World;
 using EndToEnd.Tests.World;

@@ -187,7 +187,7 @@ public sealed class FeatureTutorialsTests : IDisposable
         WaitStep(h, hall, 5);
         Click(Lifted(h, Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, G.DATA_CITY_HALL_ENTRY_QUEST_BUTTON));
         Talk(h, hall, 6);
-        var board = (Game.City.Quests.CityCityHallQuestUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CITY_CITY_HALL_QUEST)!;
+        var board = (Game.Quest.CityCityHallQuestUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CITY_CITY_HALL_QUEST)!;
         Assert.NotEmpty(board.QuestCards);
         // The decree the quest costs came with the city tutorial's commit; the tutorial points at a card's accept.
         var model = PlayerData.Instance!;
@@ -252,7 +252,7 @@ public sealed class FeatureTutorialsTests : IDisposable
         Click(Lifted(h, "the row's finish button", row.FinishButton!));
         WaitStep(h, quest, 5);
         // The lord's chosen first hero alone works the tutorial's quest.
-        var construct = (Game.City.Quests.CityConstructUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CITY_CONSTRUCT)!;
+        var construct = (Game.Quest.CityConstructUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CITY_CONSTRUCT)!;
         Assert.Equal([model.SelectedHero], construct.Selection.Select(x => x.BaseHeroData!.ID));
         Click(Lifted(h, Const.Menu.PAGE_CITY_CONSTRUCT, G.DATA_CITY_CONSTRUCT_EXCUTE_BUTTON));
         h.PumpOrFail(() => model.TutorialId == 10, "the first quest tutorial stored at the execution", frameSeconds: 0.1f);
@@ -656,14 +656,14 @@ public sealed class FeatureTutorialsTests : IDisposable
 
     // Into the city hall by its lifted button and past the words on the way; a lesson still at step entry (its next
     // step opens the board) is shown the entry's quest button, which is tapped; then on to the step at the board.
-    static Game.City.Quests.CityCityHallQuestUI ToTheBoard(LoginHarness h, TutorialControllerBase page, int entry, int boardStep)
+    static Game.Quest.CityCityHallQuestUI ToTheBoard(LoginHarness h, TutorialControllerBase page, int entry, int boardStep)
     {
         Click(Lifted(h, CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_CITY_HALL_BUTTON));
         JumpOverDialogues(h, () => ReferenceEquals(page.CurrentAction, page.ActionList[entry]) || ReferenceEquals(page.CurrentAction, page.ActionList[entry + 1]), "the hall");
         if (ReferenceEquals(page.CurrentAction, page.ActionList[entry]))
             Click(Lifted(h, Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, G.DATA_CITY_HALL_ENTRY_QUEST_BUTTON));
         WaitStep(h, page, boardStep);
-        return (Game.City.Quests.CityCityHallQuestUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CITY_CITY_HALL_QUEST)!;
+        return (Game.Quest.CityCityHallQuestUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CITY_CITY_HALL_QUEST)!;
     }
 
     // With the new title's second quest: back into the hall, where the lesson lifts the market's offer on the board;
@@ -1207,6 +1207,7 @@ public sealed class FeatureTutorialsTests : IDisposable
             CampPages.Register(b);
             Game.Adventure.AdventurePages.Register(b);
             CityPages.Register(b);
+            Game.Quest.QuestPages.Register(b);
             Game.World.MiniMapUIPrefab.Register(b);
             Game.Hud.DialogUIPrefab.Register(b);
             WorldPages.Register(b);

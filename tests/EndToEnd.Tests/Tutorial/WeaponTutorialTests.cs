@@ -39,6 +39,7 @@ public sealed class WeaponTutorialTests : IDisposable
         {
             CampPages.Register(b);
             CityPages.Register(b);
+            Game.Quest.QuestPages.Register(b);
             Game.World.MiniMapUIPrefab.Register(b);
             Game.Hud.DialogUIPrefab.Register(b);
             WorldPages.Register(b);

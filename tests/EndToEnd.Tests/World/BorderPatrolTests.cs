@@ -27,6 +27,7 @@ public sealed class BorderPatrolTests
         {
             WorldPages.Register(pages);
             CityPages.Register(pages);
+            Game.Quest.QuestPages.Register(pages);
             ItemPages.Register(pages);
         });
         using var map = WorldMapLoad.Start(h);

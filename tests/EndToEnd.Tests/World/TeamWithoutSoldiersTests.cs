@@ -26,6 +26,7 @@ public sealed class TeamWithoutSoldiersTests
         {
             WorldPages.Register(pages);
             CityPages.Register(pages);
+            Game.Quest.QuestPages.Register(pages);
             ItemPages.Register(pages);
             Game.Hud.InfoPagePrefabs.Register(pages);
         });

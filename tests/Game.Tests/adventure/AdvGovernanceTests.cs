@@ -1,6 +1,6 @@
 using ConfigData;
 using Game.Adventure;
-using Game.City.Quests;
+using Game.Quest;
 using Game.Model;
 using Game.Tests.Model;
 using Game.Tests.UI;

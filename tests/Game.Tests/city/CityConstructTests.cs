@@ -1,5 +1,5 @@
 using ConfigData;
-using Game.City.Quests;
+using Game.Quest;
 using Game.Tests.Model;
 using Game.Net;
 using Game.Tests.UI;

@@ -1,5 +1,4 @@
 using ConfigData;
-using Game.City.Quests;
 using Game.Quest;
 using Game.Tests.Model;
 using Game.Tests.UI;

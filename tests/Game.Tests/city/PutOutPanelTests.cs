@@ -1,8 +1,7 @@
 using ConfigData;
-using Game.City.Quests;
+using Game.Quest;
 using Game.Model;
 using Game.Net;
-using Game.Quest;
 using Game.Tests.Model;
 using Game.Tests.UI;
 using Game.UI;

@@ -1,7 +1,6 @@
 using ConfigData;
-using Game.City.Quests;
-using Game.Model;
 using Game.Quest;
+using Game.Model;
 using Game.Tests.Model;
 using Game.Tests.UI;
 using Game.UI;

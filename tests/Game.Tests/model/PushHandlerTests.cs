@@ -62,7 +62,7 @@ public sealed class PushHandlerTests : IDisposable
         new Case("banquets", Type.ReqBanquetInfo, () => new BanquetInfoAck { Info = { new BanquetHeros { Uid = 6, LeftTime = 60, Heros = { 1 }, Banquet = { false }, Left = { false } } } },
             (m, hit) => m.Banquets.OnBanquetChanged += hit, m => m.Banquets.GetBanquetList().Count == 1 && m.ReqBanquetInfo),
         new Case("shop", Type.ReqShopItem, () => new ShopItemAck { ShopId = 4, LeftTime = 3600, Items = { new ShopItem { ItemId = ModelFixture.Sword, ItemType = 1 } } },
-            (m, hit) => m.OnShopChanged += hit, m => m.ShopDataGet(4)?.GoodsList.Single().BasePropData?.Name == "Sword"),
+            (m, hit) => m.Shops.OnShopChanged += hit, m => m.Shops.ShopDataGet(4)?.GoodsList.Single().BasePropData?.Name == "Sword"),
         new Case("cycle battle", Type.ReqCycleBattle, () => new CycleBattleAck { CurRound = 3, LeftTime = 30 },
             (m, hit) => m.OnCycleBattleChanged += hit, m => m.CycleBattleData.CurrentRound == 3 && m.CycleBattleData.CdTime > 0),
         new Case("cycle battle enemy", Type.ReqCycleBattleInfo, () => new CycleBattleInfoAck { EnemyTeam = 9 },
@@ -182,12 +182,12 @@ public sealed class PushHandlerTests : IDisposable
     {
         f.Deliver(Type.ReqShopItem, new ShopItemAck { ShopId = 2, Items = { new ShopItem { ItemId = 301 }, new ShopItem { ItemId = 302 } } });
         f.Deliver(Type.ReqShopItem, new ShopItemAck { ShopId = 2, Items = { new ShopItem { ItemId = 303, Price = 99, IsDiscount = true, Discount = 80 } } });
-        var goods = Assert.Single(f.Model.ShopDataGet(2)!.GoodsList);
+        var goods = Assert.Single(f.Model.Shops.ShopDataGet(2)!.GoodsList);
         Assert.Equal((303, 80), (goods.HeroID, goods.DiscountPrice));
-        Assert.Same(f.Model.ShopDataGet(2), f.Model.GetShopDataByItemId(303));
+        Assert.Same(f.Model.Shops.ShopDataGet(2), f.Model.Shops.GetShopDataByItemId(303));
 
         int raised = 0;
-        f.Model.OnShopChanged += () => raised++;
+        f.Model.Shops.OnShopChanged += () => raised++;
         f.DeliverError(Type.ReqShopItem);
         Assert.Equal(1, raised);
     }

@@ -1,9 +1,8 @@
 using ConfigData;
 using Engine;
-using Game.City.Quests;
+using Game.Quest;
 using Game.Hud;
 using Game.Model;
-using Game.Quest;
 using Game.Tests.Model;
 using Game.Tests.UI;
 using Game.UI;

@@ -62,12 +62,12 @@ public sealed class GoodsRowTests : IDisposable
     public void Goods_told_without_a_limit_take_their_shops_in_the_model()
     {
         f.Deliver(NetMsg.MessageType.Types.Type.ReqShopItem, new NetMsg.ShopItemAck { ShopId = 1, Items = { new NetMsg.ShopItem { ItemType = 1, ItemId = (uint)ModelFixture.Herb, ItemNum = 1, Price = 10, BuyTimes = 1 } } });
-        var goods = f.Model.ShopDataGet(1)!.GoodsList[0];
+        var goods = f.Model.Shops.ShopDataGet(1)!.GoodsList[0];
         var go = new GameObject("row");
         var row = go.AddComponent<GoodsListGoods>();
         row.Times = Label(go, "times");
         row.InitGoodsData(goods, 1);
-        Assert.Equal(4, f.Model.ShopDataGet(1)!.GoodsList[0].MaxBuyNum);
+        Assert.Equal(4, f.Model.Shops.ShopDataGet(1)!.GoodsList[0].MaxBuyNum);
         Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_PROPSHOPUI_LEFT"), 3), row.Times.text);
     }
 

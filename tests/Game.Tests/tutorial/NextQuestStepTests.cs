@@ -1,5 +1,5 @@
 using Engine;
-using Game.City.Quests;
+using Game.Quest;
 using Game.Tutorial;
 using Game.UI;
 using Game.World;

@@ -27,6 +27,7 @@ public sealed class BanquetTutorialWindowTests : IDisposable
         using var session = new PageWindowSession("banquet tutorial", pages =>
         {
             CityPages.Register(pages);
+            Game.Quest.QuestPages.Register(pages);
             TutorialPages.Register(pages);
             pages.Add(PageName, () =>
             {

@@ -29,6 +29,7 @@ public sealed class BanquetWindowTests
         using var session = new PageWindowSession("banquet", pages =>
         {
             CityPages.Register(pages);
+            Game.Quest.QuestPages.Register(pages);
             Game.Hud.DialogUIPrefab.Register(pages);
         });
         var host = session.Host;

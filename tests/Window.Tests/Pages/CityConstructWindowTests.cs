@@ -1,6 +1,6 @@
 using ConfigData;
 using Engine;
-using Game.City.Quests;
+using Game.Quest;
 using Game.Net;
 using Game.UI;
 using NetMsg;

@@ -43,7 +43,7 @@ public sealed class CityPageRoadsWindowTests
             HeroClass = { guests },
         }));
         // The goods of a shop, as the realm lists them: three of the items a shop sells, for copper.
-        void Goods(uint shop) => session.Model.onShopItemAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqShopItem, new ShopItemAck
+        void Goods(uint shop) => session.Model.Shops.onShopItemAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqShopItem, new ShopItemAck
         {
             ShopId = shop, LeftTime = 3600,
             Items = { Enumerable.Range(0, 3).Select(i => new ShopItem { ItemType = 1, ItemId = (uint)ItemPropTable.Instance.row(i).ID, ItemNum = 1, CurrencyType = 2, Price = 100 }) },

@@ -39,6 +39,7 @@ public sealed class CityWindowTests
         using var session = new PageWindowSession("city", pages =>
         {
             CityPages.Register(pages);
+            Game.Quest.QuestPages.Register(pages);
             Game.Hud.DialogUIPrefab.Register(pages);
         });
         var host = session.Host;

@@ -26,6 +26,7 @@ public sealed class FarmlandTutorialWindowTests : IDisposable
         using var session = new PageWindowSession("farmland tutorial", pages =>
         {
             CityPages.Register(pages);
+            Game.Quest.QuestPages.Register(pages);
             TutorialPages.Register(pages);
             pages.Add(PageName, () =>
             {

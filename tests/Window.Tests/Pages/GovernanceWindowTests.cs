@@ -1,8 +1,7 @@
 using Engine;
 using Game.Adventure;
-using Game.City.Quests;
-using Game.Model;
 using Game.Quest;
+using Game.Model;
 using Game.UI;
 using NetMsg;
 using Onlineproto;

@@ -21,6 +21,7 @@ public sealed class HandInAwardWindowTests
         using var session = new PageWindowSession("hand-in award", pages =>
         {
             Game.City.CityPages.Register(pages);
+            Game.Quest.QuestPages.Register(pages);
             Game.Hud.DialogUIPrefab.Register(pages);
             Game.Items.ItemPages.Register(pages);
         });

@@ -109,7 +109,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         var ack = new ShopItemAck { ShopId = Const.Shops.SHOP_TIMELIMIT, LeftTime = 3600 };
         foreach (var (id, price, discount, max, bought) in new (uint, uint, uint, uint, uint)[] { (131, 40, 50, 3, 0), (132, 120, 75, 2, 2), (136, 300, 80, 1, 0) })
             ack.Items.Add(new ShopItem { ItemId = id, ItemNum = 1, ItemType = 1, CurrencyType = 1, Price = price, IsDiscount = true, Discount = discount, Maxbuynum = max, BuyTimes = bought });
-        PlayerData.Instance!.onShopItemAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqShopItem, ack));
+        PlayerData.Instance!.Shops.onShopItemAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqShopItem, ack));
         WindowWait.Shown(host, Game.Shop.PropShopUI.PAGE_NAME);
         WindowWait.For(host, 0.5);
         host.TakeScreenshot(shot);
@@ -130,7 +130,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         var ack = new ShopItemAck { ShopId = 10, LeftTime = 3600 };
         foreach (var (id, currency, price, max, bought) in new (uint, uint, uint, uint, uint)[] { (131, 1, 20, 10, 2), (132, 1, 80, 5, 0), (133, 1, 300, 1, 1), (136, 1, 200, 2, 0), (118, 1, 30, 5, 0), (119, 0, 5000, 10, 0) })
             ack.Items.Add(new ShopItem { ItemId = id, ItemNum = 1, ItemType = 1, CurrencyType = currency, Price = price, Maxbuynum = max, BuyTimes = bought });
-        PlayerData.Instance!.onShopItemAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqShopItem, ack));
+        PlayerData.Instance!.Shops.onShopItemAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqShopItem, ack));
         WindowWait.Shown(host, Game.Shop.PropShopUI.PAGE_NAME);
         WindowWait.For(host, 0.5);
         host.TakeScreenshot(shot);
@@ -186,7 +186,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         var ack = new ShopItemAck { ShopId = 2, LeftTime = 3 * 3600 + 125 };
         foreach (var (hero, currency, price) in new (uint, uint, uint)[] { (1001, 0, 20000), (1010, 1, 400), (1019, 0, 20000) })
             ack.Items.Add(new ShopItem { ItemId = hero, ItemNum = 1, ItemType = 0, CurrencyType = currency, Price = price, Maxbuynum = 1 });
-        p.onShopItemAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqShopItem, ack));
+        p.Shops.onShopItemAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqShopItem, ack));
         MenuHelper.ShowFeaturePage(Game.Shop.RecruitUI.PAGE_NAME);
         WindowWait.Shown(host, Game.Shop.RecruitUI.PAGE_NAME);
         WindowWait.For(host, 0.5);

@@ -49,6 +49,7 @@ public sealed class MansionWindowTests
         using var session = new PageWindowSession("mansion", pages =>
         {
             CityPages.Register(pages);
+            Game.Quest.QuestPages.Register(pages);
             Game.Hud.DialogUIPrefab.Register(pages);
         });
         var host = session.Host;

@@ -74,6 +74,7 @@ public sealed class MarchWindowTests : IDisposable
             MarchPages.Register(pages);
             WorldMapPages.Register(pages);
             Game.City.CityPages.Register(pages);
+            Game.Quest.QuestPages.Register(pages);
         }), asks is null ? null : asks.Send, onRpc: asks is null ? null : asks.Rpc, prepare: () =>
         {
             if (register is not null) Game.Boot.PlatformBridge.Initialize();

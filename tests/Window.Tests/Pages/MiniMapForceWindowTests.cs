@@ -27,6 +27,7 @@ public sealed class MiniMapForceWindowTests : IDisposable
             Game.World.MarchPages.Register(pages);
             Game.World.WorldMapPages.Register(pages);
             Game.City.CityPages.Register(pages);
+            Game.Quest.QuestPages.Register(pages);
             InfoPagePrefabs.Register(pages);
             MiniMapUIPrefab.Register(pages);
         });

@@ -1,5 +1,5 @@
 using Engine;
-using Game.City.Quests;
+using Game.Quest;
 using Game.Net;
 using Game.UI;
 using NetMsg;

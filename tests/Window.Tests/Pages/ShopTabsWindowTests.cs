@@ -48,7 +48,7 @@ public sealed class ShopTabsWindowTests
             void Answer(Type type, Google.Protobuf.IMessage? body, Action<NetMessage>? answer)
             {
                 if (type == Type.ReqShopItem && body is ReqShopItem ask)
-                    PlayerData.Instance!.onShopItemAck(NetMessage.Create(Type.ReqShopItem, Goods((int)ask.ShopId)));
+                    PlayerData.Instance!.Shops.onShopItemAck(NetMessage.Create(Type.ReqShopItem, Goods((int)ask.ShopId)));
                 if (type == Type.CsqueryDiscountCardInfoReq)
                     answer?.Invoke(NetMessage.Create(Type.CsqueryDiscountCardInfoReq, new SCQueryDiscountCardInfoAck()));
             }

@@ -20,7 +20,7 @@ public sealed class SoulShopWindowTests
         session.Model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = 1, Gold = 180, Coin = 5400 } });
         var heroes = HeroHeroTable.Instance;
         var cls = HeroHeroClassTable.Instance.row(0).ID;
-        session.Model.onShopItemAck(NetMessage.Create(MessageType.Types.Type.ReqShopItem, new ShopItemAck
+        session.Model.Shops.onShopItemAck(NetMessage.Create(MessageType.Types.Type.ReqShopItem, new ShopItemAck
         {
             ShopId = Const.Shops.SHOP_SOUL, LeftTime = 3600,
             Items =

@@ -59,6 +59,7 @@ public sealed class WorldMapWindowTests
         {
             WorldMapPages.Register(pages);
             Game.City.CityPages.Register(pages);
+            Game.Quest.QuestPages.Register(pages);
         });
         var listsShot = session.ShotPath("WORLD_MAP_LISTS_SHOT", "world-map-lists.png");
         var detailShot = session.ShotPath("WORLD_MAP_DETAIL_SHOT", "world-map-detail.png");

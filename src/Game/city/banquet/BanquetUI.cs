@@ -332,7 +332,7 @@ public sealed class BanquetUI : MenuPanel<ulong?>
         {
             if (!yes)
                 return;
-            if (PlayerData.Instance?.GetShopDataByItemId(wine.ID) != null)
+            if (PlayerData.Instance?.Shops.GetShopDataByItemId(wine.ID) != null)
                 MenuHelper.ShowBuyItemPage(wine.ID);
             else
                 MenuHelper.ShowGetWayMessageBoxUI(wine.ID, SourceItemType.ITEM, -1, AwardItemType.ITEM);

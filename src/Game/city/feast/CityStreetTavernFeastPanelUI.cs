@@ -640,14 +640,14 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
         MenuHelper.ShowWaiting();
         StopShopWait();
         mShopWait = p;
-        p.OnShopChanged += OnShopChanged;
+        p.Shops.OnShopChanged += OnShopChanged;
         NetHelper.reqShopItem(Const.Shops.SHOP_SOUL);
     }
 
     void StopShopWait()
     {
         if (mShopWait != null)
-            mShopWait.OnShopChanged -= OnShopChanged;
+            mShopWait.Shops.OnShopChanged -= OnShopChanged;
         mShopWait = null;
     }
 

@@ -158,14 +158,14 @@ public sealed class CityStreetTavernUI : MenuPanel
         MenuHelper.ShowWaiting();
         StopShopWait();
         mShopWait = p;
-        p.OnShopChanged += OnSoulShop;
+        p.Shops.OnShopChanged += OnSoulShop;
         NetHelper.reqShopItem(Const.Shops.SHOP_SOUL);
     }
 
     void StopShopWait()
     {
         if (mShopWait != null)
-            mShopWait.OnShopChanged -= OnSoulShop;
+            mShopWait.Shops.OnShopChanged -= OnSoulShop;
         mShopWait = null;
     }
 

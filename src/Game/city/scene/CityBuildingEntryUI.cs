@@ -4,7 +4,7 @@ using Engine.UI;
 using Game.App;
 using Game.Model;
 using Game.UI;
-using Game.City.Quests;
+using Game.Quest;
 using static Game.App.Texts;
 
 namespace Game.City.Scene;
@@ -71,7 +71,7 @@ public abstract class CityBuildingEntryUI : MenuPanel
     public virtual void onClickQuestButton(GameObject? go)
     {
         MenuManager.Instance.hidePage(PageName, null, true);
-        MenuHelper.ShowFeaturePage(CityQuestListUI.Key, BuildingType);
+        MenuHelper.ShowFeaturePage(PageKeys.CityQuestList, BuildingType);
     }
 
     /// <summary>Closes this panel, then the building page through its back event.</summary>

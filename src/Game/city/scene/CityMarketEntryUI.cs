@@ -42,14 +42,14 @@ public sealed class CityMarketEntryUI : CityBuildingEntryUI
         if (mShopWait == null)
         {
             mShopWait = player;
-            player.OnShopChanged += OnShopChanged;
+            player.Shops.OnShopChanged += OnShopChanged;
         }
         Game.Net.NetHelper.reqShopItem(1);
     }
 
     public void OnShopChanged()
     {
-        if (mShopWait != null) mShopWait.OnShopChanged -= OnShopChanged;
+        if (mShopWait != null) mShopWait.Shops.OnShopChanged -= OnShopChanged;
         mShopWait = null;
         MenuHelper.HideWaiting();
         MenuHelper.OpenShopPanel(ShopShowUIType.cityShop, 0);

@@ -46,7 +46,7 @@ public sealed class ShowMessageBoxUI : MenuPanel<ShowItemDetail>
             mItemData = data;
             Fill(data);
             bool buy = data.IsShowBtn && data.mType != AwardItemType.GENERALSOUL
-                && PlayerData.Instance?.GetShopDataByItemId(data.mID) != null;
+                && PlayerData.Instance?.Shops.GetShopDataByItemId(data.mID) != null;
             GoToBtn?.SetActive(buy);
             GoToBtnBg?.SetActive(buy);
             int grow = 0;

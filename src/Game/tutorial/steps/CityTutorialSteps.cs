@@ -204,7 +204,7 @@ public sealed class TutorialActionAcceptQuest : TutorialActionBase
 
     bool mDialogEnd;
     int mQuestIndex;
-    Game.City.Quests.CityCityHallQuestUI? mCityHallQuestUI;
+    Game.Quest.CityCityHallQuestUI? mCityHallQuestUI;
     GameObject? mAcceptButton;
 
     /// <summary>The card the step points at, as an index of the board's cards.</summary>
@@ -216,7 +216,7 @@ public sealed class TutorialActionAcceptQuest : TutorialActionBase
         mDialogEnd = false;
         WithWidget(Const.Menu.PAGE_CITY_CITY_HALL_QUEST, G.DATA_CITY_HALL_QUEST, board =>
         {
-            mCityHallQuestUI = board.GetComponent<Game.City.Quests.CityCityHallQuestUI>();
+            mCityHallQuestUI = board.GetComponent<Game.Quest.CityCityHallQuestUI>();
             mQuestIndex = QuestBoardCards.Choose(mCityHallQuestUI, QuestType, NetMsg.QuestState.NotAcceptQuest, mQuestIndex);
             if (mCityHallQuestUI is not { } ui || mQuestIndex >= ui.QuestCards.Count || ui.QuestCards[mQuestIndex].AcceptButton is not { } accept)
                 return;
@@ -270,7 +270,7 @@ public static class QuestBoardCards
     /// The index of the first card whose quest is of the kind and in the state asked for; <paramref name="kept"/> when
     /// none is, so that a step shown again keeps its card.
     /// </summary>
-    public static int Choose(Game.City.Quests.CityCityHallQuestUI? board, NetMsg.QuestType type, NetMsg.QuestState state, int kept)
+    public static int Choose(Game.Quest.CityCityHallQuestUI? board, NetMsg.QuestType type, NetMsg.QuestState state, int kept)
     {
         if (board == null || PlayerData.Instance is not { } player)
             return kept;
@@ -284,7 +284,7 @@ public static class QuestBoardCards
     /// The index of the first offered card of the kind asked for, else of the first offered card of any kind (a board
     /// drawn otherwise still has a quest to take), else <paramref name="kept"/>.
     /// </summary>
-    public static int ChooseOffered(Game.City.Quests.CityCityHallQuestUI? board, NetMsg.QuestType type, int kept)
+    public static int ChooseOffered(Game.Quest.CityCityHallQuestUI? board, NetMsg.QuestType type, int kept)
     {
         int of = Choose(board, type, NetMsg.QuestState.NotAcceptQuest, -1);
         if (of >= 0 || board == null || PlayerData.Instance is not { } player)

@@ -2,7 +2,7 @@ using Engine;
 using Game.Model;
 using Game.UI;
 using G = Game.UI.Const.TutorialGuide;
-using QuestBoard = Game.City.Quests.CityCityHallQuestUI;
+using QuestBoard = Game.Quest.CityCityHallQuestUI;
 
 namespace Game.Tutorial;
 

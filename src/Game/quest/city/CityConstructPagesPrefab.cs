@@ -5,7 +5,7 @@ using Game.App;
 using Game.UI;
 using static Game.App.Texts;
 
-namespace Game.City.Quests;
+namespace Game.Quest;
 
 /// <summary>
 /// Builds the pages a dispatch of heroes passes through: the hero list ("PageCityConstructHeroList") and the work

@@ -7,7 +7,7 @@ using Game.UI;
 using QuestType = NetMsg.QuestType;
 using static Game.App.Texts;
 
-namespace Game.City.Quests;
+namespace Game.Quest;
 
 /// <summary>
 /// "PageCityConstructProcess": the short work animation after heroes were sent: a picture, a figure, a description with

@@ -6,7 +6,7 @@ using Game.Quest;
 using Game.UI;
 using static Game.App.Texts;
 
-namespace Game.City.Quests;
+namespace Game.Quest;
 
 /// <summary>
 /// Builds "PageCityCityHallQuest": the title rank and its contribution bar across the top, the order items held and

@@ -11,7 +11,7 @@ using QuestType = ConfigData.QuestType;
 using PlayerData = Game.Model.PlayerData;
 using static Game.App.Texts;
 
-namespace Game.City.Quests;
+namespace Game.Quest;
 
 /// <summary>
 /// The put-out tab of the quest board: how many put-out quests may still be taken today, a column of ten rows with

@@ -11,7 +11,7 @@ using Game.UI;
 using PlayerData = Game.Model.PlayerData;
 using static Game.App.Texts;
 
-namespace Game.City.Quests;
+namespace Game.Quest;
 
 /// <summary>
 /// "PageCityConstructHeroList": every hero of the player to choose up to five from, one per class. With a governance

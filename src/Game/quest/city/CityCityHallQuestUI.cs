@@ -13,7 +13,7 @@ using ItemType = ConfigData.ItemType;
 using PlayerData = Game.Model.PlayerData;
 using static Game.App.Texts;
 
-namespace Game.City.Quests;
+namespace Game.Quest;
 
 /// <summary>
 /// "PageCityCityHallQuest": the city hall's quest board. Up to five cards of the player's quests, the decrees and

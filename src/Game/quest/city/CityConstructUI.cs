@@ -12,7 +12,7 @@ using NetMsg;
 using PlayerData = Game.Model.PlayerData;
 using static Game.App.Texts;
 
-namespace Game.City.Quests;
+namespace Game.Quest;
 
 /// <summary>
 /// "PageCityConstruct": one construction (or recruiting) quest worked by up to five heroes. It proposes the heroes

@@ -8,7 +8,7 @@ using NetMsg;
 using QuestType = NetMsg.QuestType;
 using static Game.App.Texts;
 
-namespace Game.City.Quests;
+namespace Game.Quest;
 
 /// <summary>
 /// One row of the put-out panel: a put-out quest the player holds (with its accepted, can-hand-in or handed-in mark)

@@ -10,7 +10,7 @@ using PlayerData = Game.Model.PlayerData;
 using QuestType = NetMsg.QuestType;
 using static Game.App.Texts;
 
-namespace Game.City.Quests;
+namespace Game.Quest;
 
 /// <summary>
 /// The particulars of a put-out quest the player has taken: the title it asks for, the kind's picture, the city, the

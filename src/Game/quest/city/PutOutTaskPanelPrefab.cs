@@ -6,7 +6,7 @@ using Game.Quest;
 using Game.UI;
 using static Game.App.Texts;
 
-namespace Game.City.Quests;
+namespace Game.Quest;
 
 /// <summary>
 /// Builds the quest board's two tabs and the put-out tab's panel: the day's remaining number, the sort and refresh

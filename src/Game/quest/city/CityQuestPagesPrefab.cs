@@ -6,7 +6,7 @@ using Game.Quest;
 using Game.UI;
 using static Game.App.Texts;
 
-namespace Game.City.Quests;
+namespace Game.Quest;
 
 /// <summary>Builds the building's quest list ("PageCityQuestList") and the construction page ("PageCityConstruct").</summary>
 public static class CityQuestPagesPrefab

@@ -10,7 +10,7 @@ using NetMsg;
 using PlayerData = Game.Model.PlayerData;
 using static Game.App.Texts;
 
-namespace Game.City.Quests;
+namespace Game.Quest;
 
 /// <summary>The depute dialog of the quest board: the depute writ held, how long the deputies take, and the button that hands them the quest.</summary>
 public sealed class PutOutPanel : UIComponentBase

@@ -6,7 +6,7 @@ using Game.Model;
 using Game.UI;
 using static Game.App.Texts;
 
-namespace Game.City.Quests;
+namespace Game.Quest;
 
 /// <summary>
 /// One hero slot of a dispatch: the hero's portrait, name with stars, level, soldier type and form, the cooldown that

@@ -1,4 +1,4 @@
-namespace Game.City.Quests;
+namespace Game.Quest;
 
 /// <summary>Page data of the construction hero list.</summary>
 public sealed class AdvConstructList : EventArgs

@@ -6,7 +6,7 @@ using Game.Model;
 using Game.UI;
 using static Game.App.Texts;
 
-namespace Game.City.Quests;
+namespace Game.Quest;
 
 /// <summary>
 /// One row of the hero list for a dispatch: portrait, name, level, stars, command cost, soldier type and form, the

@@ -9,7 +9,7 @@ using Game.UI;
 using PlayerData = Game.Model.PlayerData;
 using static Game.App.Texts;
 
-namespace Game.City.Quests;
+namespace Game.Quest;
 
 /// <summary>
 /// "PageCityQuestList": the accepted quests to be worked at one building of the city the player is in, one row
@@ -18,7 +18,7 @@ namespace Game.City.Quests;
 public sealed class CityQuestListUI : MenuPanel<CityBuildingType?>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_QUEST_LIST;
-    public static readonly PageKey<CityBuildingType?> Key = new(PAGE_NAME);
+    public static readonly PageKey<CityBuildingType?> Key = PageKeys.CityQuestList;
 
     public UILabel? TitleLabel;
     public GameObject? BackButton, QuestRoot, EmptyTip;
@@ -101,7 +101,7 @@ public sealed class CityQuestListUI : MenuPanel<CityBuildingType?>
                 if (mShopWait == null)
                 {
                     mShopWait = PlayerData.Instance;
-                    mShopWait.OnShopChanged += OnShopChanged;
+                    mShopWait.Shops.OnShopChanged += OnShopChanged;
                 }
                 Game.Net.NetHelper.reqShopItem(CityShopId);
                 break;
@@ -124,11 +124,11 @@ public sealed class CityQuestListUI : MenuPanel<CityBuildingType?>
     public void OnShopChanged()
     {
         var player = mShopWait;
-        if (player != null) player.OnShopChanged -= OnShopChanged;
+        if (player != null) player.Shops.OnShopChanged -= OnShopChanged;
         mShopWait = null;
         MenuHelper.HideWaiting();
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-        if (player?.ShopDataGet(CityShopId) != null) MenuHelper.OpenShopPanel(ShopShowUIType.cityShop, 0);
+        if (player?.Shops.ShopDataGet(CityShopId) != null) MenuHelper.OpenShopPanel(ShopShowUIType.cityShop, 0);
     }
 
     /// <summary>
