@@ -348,15 +348,25 @@ public partial class MenuManager : GoSingleton2<MenuManager>
         return best < 0 ? layer * 100 : best + 1;
     }
 
-    /// <summary>Offers the back key to the shown pages, highest depth first, until one takes it.</summary>
+    /// <summary>
+    /// Offers the back key to the shown pages, highest depth first, until one takes it. A page that covers the screen
+    /// and does not take the key hides the pages under it from the key as from a tap: only the bottom of the chain,
+    /// which asks whether to quit, still hears it, so the key never closes a page the player cannot see or touch.
+    /// </summary>
     public void propagationBackEvent()
     {
         cachedSortList.Clear();
         cachedSortList.AddRange(mShowPanels);
         cachedSortList.Sort(HighestDepthFirst);
+        bool covered = false;
         foreach (var panel in cachedSortList)
+        {
+            if (covered && panel is not EscButtonUI)
+                continue;
             if (panel.runTryBack())
                 break;
+            covered |= panel.CoversScreen();
+        }
         cachedSortList.Clear();
     }
 

@@ -80,15 +80,25 @@ public class MenuPanel : MonoBehaviour
 
     /// <summary>
     /// The back key: a page whose own close control is shown closes as a tap on that control would, and takes the key;
-    /// a page without one lets the key go on to the pages below.
+    /// a card that covers the screen with a tap-anywhere catcher (a result, a notice) takes it as that tap. A page with
+    /// neither lets the key go on to the pages below, unless it covers them (see <see cref="CoversScreen"/>).
     /// </summary>
     public virtual bool tryBack()
     {
         if (!BackHides)
-            return TapCloseControl();
+            return TapCloseControl() || Tap(Front(IsCatcher));
         Hide();
         return true;
     }
+
+    /// <summary>
+    /// Whether the page takes every tap on the screen (a veil or catcher stands over all of it): the pages under it
+    /// hear no tap, and the back key passes them by as well.
+    /// The block a page raises over the screen during its own transition does not count: it comes and goes by itself.
+    /// </summary>
+    public virtual bool CoversScreen() =>
+        Front(go => (mBlockCollider == null || !go.transform.IsChildOf(mBlockCollider.transform))
+            && go.GetComponent<Engine.UI.UICollider>() is { enabled: true } && IsScreenWide(go)) != null;
 
     /// <summary>True for a page the back key always puts away, whether or not its close control is shown.</summary>
     protected virtual bool BackHides => false;
@@ -113,14 +123,16 @@ public class MenuPanel : MonoBehaviour
     /// the page stands open over it with a close of its own (a confirmation over a list over the page), that close is
     /// drawn on top and is the one tapped, so the key puts away what stands in front first.
     /// </summary>
-    protected bool TapCloseControl()
+    protected bool TapCloseControl() => Tap(FrontCloseControl());
+
+    static bool Tap(GameObject? control)
     {
-        if (FrontCloseControl() is not { } close)
+        if (control == null)
             return false;
-        if (close.GetComponent<Engine.UI.UIEventListener>() is { onClick: { } tap })
-            tap(close);
+        if (control.GetComponent<Engine.UI.UIEventListener>() is { onClick: { } tap })
+            tap(control);
         else
-            foreach (var click in close.GetComponent<Engine.UI.UIButton>()!.onClick.ToArray())
+            foreach (var click in control.GetComponent<Engine.UI.UIButton>()!.onClick.ToArray())
                 click();
         return true;
     }
@@ -129,7 +141,10 @@ public class MenuPanel : MonoBehaviour
     /// Of the page's close controls a player could tap now (shown, not faded out, its collider on, its button enabled,
     /// answering a tap), the one drawn on top: by its panel's depth, then its own, then the later in the page.
     /// </summary>
-    public GameObject? FrontCloseControl()
+    public GameObject? FrontCloseControl() => Front(go => IsCloseControlName(go.name) && Tappable(go));
+
+    // The shown node of the page that passes the test and is drawn on top.
+    GameObject? Front(Func<GameObject, bool> which)
     {
         GameObject? top = null;
         (int Panel, int Widget, int Order) topRank = default;
@@ -138,7 +153,7 @@ public class MenuPanel : MonoBehaviour
         {
             var go = t.gameObject;
             order++;
-            if (!go.activeInHierarchy || !IsCloseControlName(go.name) || !Tappable(go))
+            if (!go.activeInHierarchy || !which(go))
                 continue;
             var rank = (Engine.UI.UIPanel.Find(t)?.depth ?? 0, go.GetComponent<Engine.UI.UIWidget>()?.depth ?? 0, order);
             if (top == null || rank.CompareTo(topRank) > 0)
@@ -146,6 +161,18 @@ public class MenuPanel : MonoBehaviour
         }
         return top;
     }
+
+    // A node whose tap area spans the screen: its collider's area where it has one (a catcher that lets go shrinks its
+    // area and keeps its widget), else its widget's.
+    static bool IsScreenWide(GameObject go)
+    {
+        var area = go.GetComponent<Engine.UI.UICollider>() is { } collider ? collider.localRect
+            : go.GetComponent<Engine.UI.UIWidget>() is { } w ? w.drawingDimensions : default;
+        return area.Z - area.X >= Engine.UI.UIBuild.ScreenWidth && area.W - area.Y >= Engine.UI.UIBuild.ScreenHeight;
+    }
+
+    // A screen-wide catcher whose tap puts the card away or moves it on.
+    static bool IsCatcher(GameObject go) => IsScreenWide(go) && go.GetComponent<Engine.UI.UICollider>() is not null && Tappable(go);
 
     static bool Tappable(GameObject go)
     {

@@ -70,6 +70,12 @@ public class WaitingUI : MenuPanel<MenuHelper.WaitingUIDataWrapper>
         SetTouchable(false);
     }
 
+    /// <summary>
+    /// The veil holds taps back only until a reply comes; the back key goes on to the pages under it as it always did,
+    /// rather than to the quit question.
+    /// </summary>
+    public override bool CoversScreen() => false;
+
     /// <summary>True while the page's veil and transition block take the taps under them.</summary>
     public bool Touchable { get; private set; } = true;
 

@@ -89,6 +89,45 @@ public sealed class BackKeyCloseControlTests : EngineFixture
         Assert.Equal([expected], tapped);
     }
 
+    /// <summary>How a screen-wide veil stands over a page.</summary>
+    public enum Veil { TakesTaps, AreaMovedAway, ColliderOff, TheTransitionBlock, HalfTheScreen }
+
+    // A page that covers the screen hides the pages under it from the back key; one whose veil lets taps through
+    // (a lesson that let go of the screen, a veil turned off, the block of a transition) does not.
+    [Theory]
+    [InlineData(Veil.TakesTaps, true)]
+    [InlineData(Veil.AreaMovedAway, false)]
+    [InlineData(Veil.ColliderOff, false)]
+    [InlineData(Veil.TheTransitionBlock, false)]
+    [InlineData(Veil.HalfTheScreen, false)]
+    public void A_page_covers_the_screen_only_where_its_veil_takes_taps(Veil veil, bool covers)
+    {
+        var go = new GameObject("PageVeiled");
+        go.SetActive(false);
+        var content = new GameObject(MenuPanel.NODE_CONTENT);
+        content.transform.SetParent(go.transform, false);
+        var block = new GameObject(MenuPanel.NODE_BLOCK);
+        block.transform.SetParent(go.transform, false);
+        var sheet = UIMath.AddChild<UIWidget>(veil == Veil.TheTransitionBlock ? block : content, "Veil");
+        (sheet.width, sheet.height) = veil == Veil.HalfTheScreen ? (UIBuild.ScreenWidth / 2, UIBuild.ScreenHeight) : (UIBuild.ScreenWidth, UIBuild.ScreenHeight);
+        var collider = sheet.gameObject.AddComponent<UICollider>();
+        if (veil == Veil.TheTransitionBlock)
+            block.AddComponent<UICollider>();
+        if (veil == Veil.AreaMovedAway)
+            (collider.size, collider.center) = (System.Numerics.Vector2.One, new System.Numerics.Vector2(1e7f, 1e7f));
+        collider.enabled = veil != Veil.ColliderOff;
+        var page = go.AddComponent<PartsPage>();
+        page.PageName = "PageVeiled";
+        page.RegisterToMenuManager = false;
+        go.SetActive(true);
+        page.init();
+        content.SetActive(true);
+        if (veil == Veil.TheTransitionBlock)
+            page.disableInput();
+
+        Assert.Equal(covers, page.CoversScreen());
+    }
+
     [Theory]
     [InlineData("CloseButton", true)]
     [InlineData("BtnClose", true)]

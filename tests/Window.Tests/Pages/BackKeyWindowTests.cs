@@ -17,8 +17,11 @@ public sealed class BackKeyWindowTests
 {
     const string Title = "Back key";
 
-    // A page to open, with its data; Opens names another page it brings up with itself.
-    sealed record Open(string Page, object? Data = null, string? Opens = null);
+    // A page to open, with its data; Opens names another page it brings up with itself. A page that Stays takes the
+    // key without closing, and the pages under it stay too.
+    sealed record Open(string Page, object? Data = null, string? Opens = null, bool Stays = false);
+
+    static MenuHelper.MessageBoxConfirmDataWrapper Question(bool canCancel) => new() { Message = "Melt the piece down?", CanCancel = canCancel, Callback = _ => { } };
 
     // The pages opened one over the other, bottom first; each press of the key closes the next of them, from the top.
     static readonly Dictionary<string, Open[]> Stacks = new()
@@ -30,6 +33,11 @@ public sealed class BackKeyWindowTests
         ["the armoury's pieces, a piece and the heroes to give it to"] =
             [new(WeaponEntranceUI.PAGE_NAME), new(WeaponListUI.PAGE_NAME), new(WeaponDetailUI.PAGE_NAME, new MenuHelper.LongArgs(1)),
              new(WeaponSelectHeroUI.PAGE_NAME, new MenuHelper.LongArgs(1))],
+        ["a question that may be dismissed, over the forge"] =
+            [new(WeaponEntranceUI.PAGE_NAME), new(WeaponForgeMainUI.PAGE_NAME), new(Const.Menu.PAGE_MESSAGEBOX_CONFIRM, Question(canCancel: true))],
+        ["a question that must be answered, over the forge"] =
+            [new(WeaponEntranceUI.PAGE_NAME), new(WeaponForgeMainUI.PAGE_NAME),
+             new(Const.Menu.PAGE_MESSAGEBOX_CONFIRM, Question(canCancel: false), Stays: true)],
         ["a hero's pieces"] =
             [new(WeaponHeroInfoUI.PAGE_NAME, new MenuHelper.LongArgs(1))],
         ["the friends page"] =
@@ -53,6 +61,8 @@ public sealed class BackKeyWindowTests
         using var session = new PageWindowSession(Title, Client.ClientPages.Register, prepare: Game.Boot.PlatformBridge.Initialize);
         var host = session.Host;
         PageRoadWalk.WorldScreen(session);
+        // The bottom of the key's chain, as the game's start shows it: it asks whether to quit.
+        MenuManager.Instance.showPage(Const.Menu.PAGE_ESC_BUTTON, null, null, false);
         session.Model.Mail.onMailInfoAck(NetMessage.Create(Type.ReqMailInfo, new MailInfoAck
         {
             Mails = { new MailData { Id = 30, Type = MailType.SystemMail, Title = "Welcome to the realm, my lord", Sender = new MailSender { Name = "The Imperial Court" }, SendTime = 1_699_000_000 } },
@@ -72,13 +82,22 @@ public sealed class BackKeyWindowTests
         string window = Xdotool.Run("search", "--name", $"^{Title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
         for (int top = pages.Length - 1; top >= 0; top--)
         {
-            var closing = PagesOf(pages[top]).ToList();
+            var open = pages[top];
+            var closing = PagesOf(open).ToList();
             Xdotool.Run("windowfocus", "--sync", window);
             Xdotool.Run("key", "Escape");
+            WindowWait.Until(host, () => Engine.Input.GetKeyDown(Engine.KeyCode.Escape), "the back key seen");
+            if (open.Stays)
+            {
+                WindowWait.For(host, 0.3);
+                var gone = pages.Take(top + 1).SelectMany(PagesOf).Where(p => !Shown(p)).ToList();
+                Assert.True(gone.Count == 0, $"the back key on {open.Page} closed {string.Join(", ", gone)}");
+                break;
+            }
             WindowWait.Until(host, () => !closing.Any(Shown), $"{string.Join(" and ", closing)} closed by the back key");
             WindowWait.For(host, 0.2);
             var under = pages.Take(top).SelectMany(PagesOf).Where(p => !Shown(p)).ToList();
-            Assert.True(under.Count == 0, $"the back key on {pages[top].Page} also closed {string.Join(", ", under)}");
+            Assert.True(under.Count == 0, $"the back key on {open.Page} also closed {string.Join(", ", under)}");
             Assert.True(Shown(Const.Menu.PAGE_MAIN) && Shown(Game.World.MiniMapUI.PAGE_NAME), "the world's own pages stay");
         }
     }
