@@ -4,7 +4,7 @@ using Game.WorldWar;
 
 namespace Game.Tests.WorldWar;
 
-/// <summary>Which board is up: the one whose scene came last, and none once it went, however it went.</summary>
+/// <summary>Which board is up: the host's one whose scene came last, and none once it went, however it went.</summary>
 [Collection(EngineHostCollection.Name)]
 public sealed class WorldWarBoardTests
 {
@@ -29,6 +29,26 @@ public sealed class WorldWarBoardTests
             var next = new GameObject("next board").AddComponent<WorldWarSceneController>();
             Assert.Same(next, WorldWarBoard.Current?.View);
             Engine.Object.DestroyImmediate(next.gameObject);
+        }
+    }
+
+    [Fact]
+    public void Each_host_reaches_its_own_board_and_another_host_s_board_coming_and_going_leaves_it_up()
+    {
+        using (new EngineTestHost())
+        {
+            var mine = new GameObject("this host's board").AddComponent<WorldWarSceneController>();
+            using (GameServices.Use(GameServices.Current with { WorldWar = new WorldWarEntryDoor() }))
+            {
+                Assert.Null(WorldWarBoard.Current);
+                var theirs = new GameObject("the other host's board").AddComponent<WorldWarSceneController>();
+                Assert.Same(theirs, WorldWarBoard.Current?.View);
+                Engine.Object.DestroyImmediate(theirs.gameObject);
+                Assert.Null(WorldWarBoard.Current);
+            }
+            Assert.Same(mine, WorldWarBoard.Current?.View);
+            Engine.Object.DestroyImmediate(mine.gameObject);
+            Assert.Null(WorldWarBoard.Current);
         }
     }
 }
