@@ -23,7 +23,7 @@ public sealed partial class PlayerData
         onHeroFriendshipAck(Wrap(Type.ReqHeroFriendship, data.HeroFriendship, "heroFriendship"));
         onGeneralSoulAck(Wrap(Type.ReqHeroGeneralSoul, data.HeroGeneralSoul, "heroGeneralSoul"));
         onHeroLearnCDAck(Wrap(Type.ReqUserLearnVsCd, data.UserLearnVsCd, "userLearnVsCd"));
-        onCycleBattleAck(Wrap(Type.ReqCycleBattle, data.CycleBattle, "cycleBattle"));
+        CycleBattleData.onCycleBattleAck(Wrap(Type.ReqCycleBattle, data.CycleBattle, "cycleBattle"));
         onResourceInfoAck(Wrap(Type.ReqResourceInfo, data.ResourceInfo, "resourceInfo"));
         // Each team's march as the team-path reply gives it, read against the cities just set from the profile.
         foreach (var path in data.TeamRunPath)

@@ -39,6 +39,9 @@ public sealed partial class PlayerData : LocalDataBase
     /// <summary>The private conversations and recent contacts of this player.</summary>
     public PrivateChatModel PrivateChat { get; }
 
+    /// <summary>The cycle battle mode of this player.</summary>
+    public LocalCycleBattleData CycleBattleData { get; } = new();
+
     /// <summary>The banquets of the player's city.</summary>
     public BanquetsModel Banquets { get; }
 
@@ -133,7 +136,7 @@ public sealed partial class PlayerData : LocalDataBase
         mBattleConfigData = new BattleConfigData();
         Shops.Clear();
         mLegionData = new LocalLegionData();
-        mCycleBattleData = new LocalCycleBattleData();
+        CycleBattleData.Reset();
         mVSData = new LocalVSData();
         mHeroes.Clear();
         mProps.Clear();
@@ -179,8 +182,8 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ReqClusterDetailInfo, onClusterDetailInfoAck);
         Add(Type.ReqResourceInfo, onResourceInfoAck);
         Add(Type.ReqResourceDetailInfo, onResourceDetailInfoAck);
-        Add(Type.ReqCycleBattle, onCycleBattleAck);
-        Add(Type.ReqCycleBattleInfo, onCycleBattleInfoAck);
+        foreach (var (type, handler) in CycleBattleData.MessageHandlers)
+            Add(type, handler);
         Add(Type.ReqRecruitedHero, onRecruitedHeroAck);
         foreach (var (type, handler) in Banquets.MessageHandlers)
             Add(type, handler);

@@ -122,4 +122,26 @@ public sealed class EnterGameFillTests : IDisposable
         Assert.Equal(0UL, guildTo);
         Assert.Equal((3, 4), (f.Model.VipLevel, f.Model.BindSpecialMoney));
     }
+
+    [Fact]
+    public void A_kept_model_starts_its_cycle_battle_and_shops_afresh_and_their_listeners_keep_hearing()
+    {
+        f.Deliver(NetMsg.MessageType.Types.Type.ReqCycleBattle, new CycleBattleAck { CurRound = 3, MaxRound = 10, LeftTime = 30 });
+        f.Deliver(NetMsg.MessageType.Types.Type.ReqCycleBattleInfo, new CycleBattleInfoAck { EnemyTeam = 9, BattleId = 77 });
+        f.Deliver(NetMsg.MessageType.Types.Type.ReqShopItem, new ShopItemAck { ShopId = 4, Items = { new ShopItem { ItemId = ModelFixture.Sword, ItemType = 1 } } });
+        var heard = new List<string>();
+        f.Model.CycleBattleData.OnCycleBattleChanged += () => heard.Add("cycle");
+        f.Model.Shops.OnShopChanged += () => heard.Add("shop");
+
+        Game.Model.PlayerData.Initialize(false);
+
+        var cycle = f.Model.CycleBattleData;
+        Assert.Equal((0, 0, 0, 0, 0L), (cycle.CurrentRound, cycle.MaxRound, cycle.CdTime, cycle.EnemyTeam, cycle.BattleId));
+        Assert.False(cycle.CycleBattleInfoRequested);
+        Assert.Null(f.Model.Shops.ShopDataGet(4));
+        f.Deliver(NetMsg.MessageType.Types.Type.ReqCycleBattle, new CycleBattleAck { CurRound = 1 });
+        f.Deliver(NetMsg.MessageType.Types.Type.ReqShopItem, new ShopItemAck { ShopId = 4 });
+        Assert.Equal(["cycle", "shop"], heard);
+        Assert.Equal(1, cycle.CurrentRound);
+    }
 }

@@ -30,9 +30,9 @@ public sealed class HeroChallengeMapTests : IDisposable
         Assert.True(_host.RunUntil(() => LevelLoader.Instance.IsWaitingNet, 5f));
         _host.StepFrames(5);
         var model = PlayerData.Instance!;
-        model.onCycleBattleAck(Game.Net.NetMessage.Create(T.ReqCycleBattle, new NetMsg.CycleBattleAck()));
+        model.CycleBattleData.onCycleBattleAck(Game.Net.NetMessage.Create(T.ReqCycleBattle, new NetMsg.CycleBattleAck()));
         _host.StepFrames(5);
-        model.onCycleBattleInfoAck(Game.Net.NetMessage.Create(T.ReqCycleBattleInfo, new NetMsg.CycleBattleInfoAck()));
+        model.CycleBattleData.onCycleBattleInfoAck(Game.Net.NetMessage.Create(T.ReqCycleBattleInfo, new NetMsg.CycleBattleInfoAck()));
         Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
     }
 

@@ -55,8 +55,8 @@ public sealed class WorldJourneyTests : IDisposable
         LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
         Assert.True(_host.RunUntil(() => LevelLoader.Instance.IsWaitingNet, 5f));
         var model = PlayerData.Instance!;
-        model.onCycleBattleAck(NetMessage.Create(T.ReqCycleBattle, new NetMsg.CycleBattleAck()));
-        model.onCycleBattleInfoAck(NetMessage.Create(T.ReqCycleBattleInfo, new NetMsg.CycleBattleInfoAck()));
+        model.CycleBattleData.onCycleBattleAck(NetMessage.Create(T.ReqCycleBattle, new NetMsg.CycleBattleAck()));
+        model.CycleBattleData.onCycleBattleInfoAck(NetMessage.Create(T.ReqCycleBattleInfo, new NetMsg.CycleBattleInfoAck()));
         Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
         _host.StepFrames(2);
         return _world.Managers.Player ?? throw new Xunit.Sdk.XunitException("the world has no avatar");

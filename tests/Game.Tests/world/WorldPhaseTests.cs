@@ -40,11 +40,11 @@ public sealed class WorldPhaseTests : IDisposable
         _host.StepFrames(5);
         Assert.True(LevelLoader.Instance.IsWaitingNet);
         var model = PlayerData.Instance!;
-        model.onCycleBattleAck(Game.Net.NetMessage.Create(T.ReqCycleBattle, new NetMsg.CycleBattleAck()));
+        model.CycleBattleData.onCycleBattleAck(Game.Net.NetMessage.Create(T.ReqCycleBattle, new NetMsg.CycleBattleAck()));
         Assert.Contains(_model.Sent, s => s.Type == T.ReqCycleBattleInfo);
         _host.StepFrames(5);
         Assert.True(LevelLoader.Instance.IsWaitingNet);
-        model.onCycleBattleInfoAck(Game.Net.NetMessage.Create(T.ReqCycleBattleInfo, new NetMsg.CycleBattleInfoAck()));
+        model.CycleBattleData.onCycleBattleInfoAck(Game.Net.NetMessage.Create(T.ReqCycleBattleInfo, new NetMsg.CycleBattleInfoAck()));
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public sealed class WorldPhaseTests : IDisposable
         Assert.True(_host.RunUntil(() => LevelLoader.Instance.IsWaitingNet, 5f));
 
         // The model asks for no information after a refusal, so none will come.
-        PlayerData.Instance!.onCycleBattleAck(Game.Net.NetMessage.Create(T.ReqCycleBattle, (ErrCode.ErrorCode)7));
+        PlayerData.Instance!.CycleBattleData.onCycleBattleAck(Game.Net.NetMessage.Create(T.ReqCycleBattle, (ErrCode.ErrorCode)7));
 
         Assert.DoesNotContain(_model.Sent, s => s.Type == T.ReqCycleBattleInfo);
         Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f), "the world load waited for an answer that was never asked for");

@@ -22,8 +22,8 @@ public sealed class WorldSceneManagersTests : IDisposable
         LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
         Assert.True(_world.Host.RunUntil(() => LevelLoader.Instance.IsWaitingNet, 5f));
         var model = PlayerData.Instance!;
-        model.onCycleBattleAck(Game.Net.NetMessage.Create(T.ReqCycleBattle, new NetMsg.CycleBattleAck()));
-        model.onCycleBattleInfoAck(Game.Net.NetMessage.Create(T.ReqCycleBattleInfo, new NetMsg.CycleBattleInfoAck()));
+        model.CycleBattleData.onCycleBattleAck(Game.Net.NetMessage.Create(T.ReqCycleBattle, new NetMsg.CycleBattleAck()));
+        model.CycleBattleData.onCycleBattleInfoAck(Game.Net.NetMessage.Create(T.ReqCycleBattleInfo, new NetMsg.CycleBattleInfoAck()));
         Assert.True(_world.Host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
 
         var managers = Assert.IsType<WorldPhaseSystems>(PhaseWorldLoader.Systems).Managers;

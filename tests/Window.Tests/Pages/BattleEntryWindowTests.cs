@@ -234,7 +234,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         Hide(PvpFormationSettingUI.PAGE_NAME);
         Hide(Game.Arena.PvpUI.PAGE_NAME);
 
-        model.onCycleBattleAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCycleBattle, new CycleBattleAck { MaxDifficulty = 2, CurDifficulty = 2, CurRound = 4, LeftUnlockTimes = 2, MaxRound = 10 }));
+        model.CycleBattleData.onCycleBattleAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCycleBattle, new CycleBattleAck { MaxDifficulty = 2, CurDifficulty = 2, CurRound = 4, LeftUnlockTimes = 2, MaxRound = 10 }));
         MenuManager.Instance.showPage(Game.Arena.CycleBattleRoundUI.PAGE_NAME, null, null, true);
         var rounds = (Game.Arena.CycleBattleRoundUI)WindowWait.Shown(host, Game.Arena.CycleBattleRoundUI.PAGE_NAME);
         WindowWait.For(host, 0.3);

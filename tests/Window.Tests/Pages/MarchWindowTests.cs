@@ -121,8 +121,8 @@ public sealed class MarchWindowTests : IDisposable
         LevelLoader.SetInitialLevelName("Login");
         LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
         WindowWait.Reached(host, () => LevelLoader.Instance.IsWaitingNet, 30);
-        model.onCycleBattleAck(NetMessage.Create(T.ReqCycleBattle, new NetMsg.CycleBattleAck()));
-        model.onCycleBattleInfoAck(NetMessage.Create(T.ReqCycleBattleInfo, new NetMsg.CycleBattleInfoAck()));
+        model.CycleBattleData.onCycleBattleAck(NetMessage.Create(T.ReqCycleBattle, new NetMsg.CycleBattleAck()));
+        model.CycleBattleData.onCycleBattleInfoAck(NetMessage.Create(T.ReqCycleBattleInfo, new NetMsg.CycleBattleInfoAck()));
         WindowWait.Reached(host, () => !LevelLoader.IsLoadingLevel, 60);
         var phase = (PhaseWorldLoader)LevelLoader.Instance.GetLoader(LevelLoader.LoaderType.World);
         Assert.False(LevelLoader.IsLoadingLevel, $"the world did not load: progress {phase.Progress}, waiting for answers {LevelLoader.Instance.IsWaitingNet}, "

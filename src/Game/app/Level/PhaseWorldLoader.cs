@@ -142,7 +142,7 @@ public sealed class PhaseWorldLoader : PhaseLoader
         Action onCycleBattle = () =>
         {
             ackCycleBattle = true;
-            if (model is { CycleBattleInfoRequested: false }) ackCycleBattleInfo = true;
+            if (model is { CycleBattleData.CycleBattleInfoRequested: false }) ackCycleBattleInfo = true;
         };
         Action onCycleBattleInfo = () => ackCycleBattleInfo = true;
         // The player model takes the mail list too, and tells of it (an error reply included) with its mail event.
@@ -155,9 +155,9 @@ public sealed class PhaseWorldLoader : PhaseLoader
         else channel.Request(T.ReqWorldWar, NetHelper.reqWorldWar, rep => ackWorldWar = Answered(rep));
         if (model != null)
         {
-            model.OnCycleBattleChanged += onCycleBattle;
+            model.CycleBattleData.OnCycleBattleChanged += onCycleBattle;
             model.Mail.OnMailChanged += onMailInfo;
-            model.OnCycleBattleInfoChanged += onCycleBattleInfo;
+            model.CycleBattleData.OnCycleBattleInfoChanged += onCycleBattleInfo;
         }
         else
         {
@@ -208,9 +208,9 @@ public sealed class PhaseWorldLoader : PhaseLoader
         }
         if (model != null)
         {
-            model.OnCycleBattleChanged -= onCycleBattle;
+            model.CycleBattleData.OnCycleBattleChanged -= onCycleBattle;
             model.Mail.OnMailChanged -= onMailInfo;
-            model.OnCycleBattleInfoChanged -= onCycleBattleInfo;
+            model.CycleBattleData.OnCycleBattleInfoChanged -= onCycleBattleInfo;
         }
         completeCb();
     }

@@ -46,7 +46,7 @@ public sealed class CycleBattleSweep : MenuPanel
     {
         WhileShown.OnEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnGiveAward);
         if (PlayerData.Instance is { } player)
-            WhileShown.On(() => player.OnCycleBattleChanged += OnStateChanged, () => player.OnCycleBattleChanged -= OnStateChanged);
+            WhileShown.On(() => player.CycleBattleData.OnCycleBattleChanged += OnStateChanged, () => player.CycleBattleData.OnCycleBattleChanged -= OnStateChanged);
         mAwaitingState = false;
         mAwardList.Clear();
         mFinished = false;

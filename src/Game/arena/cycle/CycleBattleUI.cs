@@ -118,7 +118,7 @@ public sealed class CycleBattleUI : MenuPanel
         if (d.CurrentDifficulty == 0)
         {
             MenuHelper.ShowWaiting();
-            player.OnCycleBattleChanged += OnCycleBattleChanged2;
+            player.CycleBattleData.OnCycleBattleChanged += OnCycleBattleChanged2;
             NetHelper.reqSelectCycleDiff(mSelectedDifficulty);
             return;
         }
@@ -144,9 +144,9 @@ public sealed class CycleBattleUI : MenuPanel
     {
         if (PlayerData.Instance is not { } player)
             return;
-        player.OnCycleBattleChanged -= OnCycleBattleChanged2;
+        player.CycleBattleData.OnCycleBattleChanged -= OnCycleBattleChanged2;
         UpdateUi();
-        player.OnCycleBattleInfoChanged += OnCycleBattleInfoChanged;
+        player.CycleBattleData.OnCycleBattleInfoChanged += OnCycleBattleInfoChanged;
         NetHelper.reqCycleBattleInfo();
     }
 
@@ -154,7 +154,7 @@ public sealed class CycleBattleUI : MenuPanel
     {
         MenuHelper.HideWaiting();
         if (PlayerData.Instance is { } player)
-            player.OnCycleBattleInfoChanged -= OnCycleBattleInfoChanged;
+            player.CycleBattleData.OnCycleBattleInfoChanged -= OnCycleBattleInfoChanged;
         OpenRounds();
     }
 
@@ -172,7 +172,7 @@ public sealed class CycleBattleUI : MenuPanel
             if (!ok)
                 return;
             MenuHelper.ShowWaiting();
-            player.OnCycleBattleChanged += OnReset;
+            player.CycleBattleData.OnCycleBattleChanged += OnReset;
             NetHelper.reqRefresshCycle();
         });
     }
@@ -181,7 +181,7 @@ public sealed class CycleBattleUI : MenuPanel
     {
         MenuHelper.HideWaiting();
         if (PlayerData.Instance is { } player)
-            player.OnCycleBattleChanged -= OnReset;
+            player.CycleBattleData.OnCycleBattleChanged -= OnReset;
         mSelectedDifficulty = -1;
         UpdateUi();
     }

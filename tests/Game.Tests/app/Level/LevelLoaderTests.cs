@@ -235,7 +235,7 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.Contains(T.ReqShopItem, channel.Sent);
         Assert.DoesNotContain(T.ReqCycleBattleInfo, channel.Sent);
         channel.Answer(T.ReqWorldWar, (ErrCode.ErrorCode)7);
-        Game.Model.PlayerData.Instance!.onCycleBattleAck(NetMessage.Create(T.ReqCycleBattle, (ErrCode.ErrorCode)7));
+        Game.Model.PlayerData.Instance!.CycleBattleData.onCycleBattleAck(NetMessage.Create(T.ReqCycleBattle, (ErrCode.ErrorCode)7));
         Assert.DoesNotContain(_model.Sent, s => s.Type == T.ReqCycleBattleInfo);
         channel.Answer(T.ReqMailInfo);
         _host.StepFrames(30);
@@ -297,7 +297,7 @@ public sealed class LevelLoaderTests : IDisposable
             var fullCollections = GC.CollectionCount(2);
             foreach (var type in new[] { T.ReqWorldWar, T.ReqMailInfo, T.ReqRunPath }) channel.Answer(type);
             var model = Game.Model.PlayerData.Instance!;
-            model.onCycleBattleAck(NetMessage.Create(T.ReqCycleBattle, (ErrCode.ErrorCode)7));
+            model.CycleBattleData.onCycleBattleAck(NetMessage.Create(T.ReqCycleBattle, (ErrCode.ErrorCode)7));
             Assert.True(_host.RunUntil(() => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_MAIN), 30f, realTimeout: 30f),
                 "the main page was not made under the dissolve");
             _host.StepFrames(30);
@@ -331,9 +331,9 @@ public sealed class LevelLoaderTests : IDisposable
         Game.App.ShellServices.ExtendLevel(level => level with { World = systems });
         LevelLoader.Instance.StartCoroutine(world.WaitForNetData(() => done = true));
         var model = Game.Model.PlayerData.Instance!;
-        model.onCycleBattleAck(NetMessage.Create(T.ReqCycleBattle, new CycleBattleAck()));
+        model.CycleBattleData.onCycleBattleAck(NetMessage.Create(T.ReqCycleBattle, new CycleBattleAck()));
         Assert.Contains(_model.Sent, s => s.Type == T.ReqCycleBattleInfo);
-        model.onCycleBattleInfoAck(NetMessage.Create(T.ReqCycleBattleInfo, new CycleBattleInfoAck()));
+        model.CycleBattleData.onCycleBattleInfoAck(NetMessage.Create(T.ReqCycleBattleInfo, new CycleBattleInfoAck()));
         foreach (var type in new[] { T.ReqWorldWar, T.ReqMailInfo, T.ReqRunPath }) channel.Answer(type);
         // The frame after the answers sees them all in; the team paths go out in the frame after that.
         _host.Step();
