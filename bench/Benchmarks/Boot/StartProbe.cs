@@ -41,7 +41,11 @@ public static class StartProbe
             Console.WriteLine("// start probe (wall seconds; floors in brackets)");
             foreach (var (name, run) in new[] { ("first start", first), ("second start", second) })
             {
-                Console.WriteLine($"// {name}: first frame {run["frame"]} s; splash to notice {Get(run, "notice")} s [{SplashSeconds}]; agree to login page {Get(run, "login")} s [{StatusSeconds} s up-to-date status]; "
+                // Without the notice (a second start) the wait runs from the process's start, the splash included.
+                var wait = run.ContainsKey("notice")
+                    ? $"splash to notice {run["notice"]} s [{SplashSeconds}]; agree to login page {Get(run, "login")} s [{StatusSeconds} s up-to-date status]"
+                    : $"start to login page {Get(run, "login")} s [{SplashSeconds} s splash, {StatusSeconds} s up-to-date status]";
+                Console.WriteLine($"// {name}: first frame {run["frame"]} s; {wait}; "
                     + $"Enter to world {Get(run, "world")} s, beyond the dissolve {Beyond(run)} s [{DissolveSeconds} s dissolve]");
                 Console.WriteLine($"//   memory on the world map after {run["settled"]} frames: {run["memory"]}");
                 Console.WriteLine($"//   after an aggressive collection: {run["aggressive"]}");

@@ -133,12 +133,23 @@ public static class AdventureEventActions
 
     /// <summary>
     /// The resource field of a resource event: the eye goes to the field on the world map (out of a city or the camp),
-    /// then its page opens; a field with no object on the map shows nothing.
+    /// then its page opens; a field the player is not told of shows nothing.
     /// </summary>
     public static void startAdvantureEventResource(ulong resId)
     {
-        if (WorldResourceManager.Instance?.GetPlayerResource(resId) is not { } field)
+        if (FieldPoint(resId) is not { } at)
+        {
+            Debug.LogWarning("invalid adv resource event field " + resId + ", the player holds no such field.");
             return;
-        WorldFocus.MoveToTargetPosition(field.CachedTransform.position, () => MenuHelper.ShowFeaturePage(PageKeys.PlayerResource, resId));
+        }
+        WorldFocus.MoveToTargetPosition(at, () => MenuHelper.ShowFeaturePage(PageKeys.PlayerResource, resId));
     }
+
+    // Where a field stands: its object on the map, else its place as the design table writes it, for a field the realm
+    // has just told of whose object is not made yet (the map is away behind the camp or a city).
+    static System.Numerics.Vector3? FieldPoint(ulong resId) =>
+        WorldResourceManager.Instance?.GetPlayerResource(resId) is { } field ? field.CachedTransform.position
+        : PlayerData.Instance?.GetResourceByUid(resId)?.Info is { } info
+            && ResourcePlayerPositionCustom.findById(ResourcePlayerPositionTable.Instance, (int)info.PosId) is { Position.Length: >= 3 } place
+            ? new System.Numerics.Vector3(place.Position[0], place.Position[1], place.Position[2]) : null;
 }
