@@ -10,7 +10,7 @@ public class LocalFuncOpenData : LocalDataBase
     private PlayerData? mPlayer;
 
     /// <summary>Raised with each function that opens during play, for the red dots' new-function marks.</summary>
-    public static event Action<FunctionType>? MarkNewFunction;
+    public event Action<FunctionType>? MarkNewFunction;
 
     /// <summary>Whether a function that opens during play is announced: every one but the feast on the regional variant.</summary>
     public static bool ShowFuncOpenTip(FunctionType function) => function != FunctionType.BANQUET || !GameServices.Current.Shell.IsKorea;

@@ -77,7 +77,7 @@ public sealed class UIUpdateTips
         player.Mail.OnMailDelete += OnDeleteMail;
         player.OnHeroesChanged += OnUpdateHeroesChanged;
         player.OnPlayerLevelChanged += OnPlayerLevelChanged;
-        LocalFuncOpenData.MarkNewFunction += OnNewFunction;
+        player.FuncOpenData.MarkNewFunction += OnNewFunction;
         NativeSDK.PlatformSDKBase.PurchaseFinished += OnPurchaseFinished;
         mPushes = NetManager.Instance;
         mPushes.setMessageNotify(T.PuzzleEventDoneReq, OnHeroCollectChanged);
@@ -130,7 +130,7 @@ public sealed class UIUpdateTips
         player.Mail.OnMailDelete -= OnDeleteMail;
         player.OnHeroesChanged -= OnUpdateHeroesChanged;
         player.OnPlayerLevelChanged -= OnPlayerLevelChanged;
-        LocalFuncOpenData.MarkNewFunction -= OnNewFunction;
+        player.FuncOpenData.MarkNewFunction -= OnNewFunction;
         NativeSDK.PlatformSDKBase.PurchaseFinished -= OnPurchaseFinished;
         mPlayer = null;
     }
