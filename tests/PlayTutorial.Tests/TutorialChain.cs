@@ -386,13 +386,20 @@ internal sealed partial class TutorialMouse
         int reserve = model.Soldiers[0];
         Tap(CampUI.PAGE_NAME, G.DATA_CAMP_BARRACK_SOLDIERS_COLLECT_BUTTON);
         WaitFor(() => model.Soldiers[0] > reserve, "the batch in the reserve");
+        // The lesson fills the first team from the reserve when it lacks soldiers; a team the battles left full has
+        // nothing to take, and the lesson goes on to the way out.
+        bool lacking = Game.Util.CanTeamRecover(model, 0);
         Talk(barrack, 8);
-        WaitStep(barrack, 9);
-        Tap(Const.Menu.PAGE_MAIN, G.DATA_MAIN_TEAM_BUTTON);
-        WaitFor(() => Shown(Const.Menu.PAGE_TEAM), "the team page");
-        Tap(Const.Menu.PAGE_TEAM, G.DATA_TEAM_UI_TEAM_ZERO_RECOVER_BUTTON);
-        WaitFor(() => model.GetTeamInfoById(0)!.GetCurrentSoldier() > 0, "the first team refilled");
-        Tap(Const.Menu.PAGE_TEAM, G.DATA_TEAM_UI_CLOSE_BUTTON);
+        if (lacking)
+        {
+            WaitStep(barrack, 9);
+            int before = model.GetTeamInfoById(0)!.GetCurrentSoldier();
+            Tap(Const.Menu.PAGE_MAIN, G.DATA_MAIN_TEAM_BUTTON);
+            WaitFor(() => Shown(Const.Menu.PAGE_TEAM), "the team page");
+            Tap(Const.Menu.PAGE_TEAM, G.DATA_TEAM_UI_TEAM_ZERO_RECOVER_BUTTON);
+            WaitFor(() => model.GetTeamInfoById(0)!.GetCurrentSoldier() > before, "the first team refilled");
+            Tap(Const.Menu.PAGE_TEAM, G.DATA_TEAM_UI_CLOSE_BUTTON);
+        }
         WaitStep(barrack, 10);
         Tap(Const.Menu.PAGE_MAIN, G.DATA_MAIN_WORLD_BUTTON);
         WaitFor(() => !barrack && !Shown(CampUI.PAGE_NAME), "the barracks tutorial's end in the world");

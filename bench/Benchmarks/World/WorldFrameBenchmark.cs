@@ -86,7 +86,7 @@ public class WorldFrameBenchmark : Battle.SoldierWindowBench
         var users = new OnlineUsersAck();
         for (uint i = 0; i < OtherPlayers; i++)
             users.OnlineUsers.Add(new FriendInfo { UserId = 1000 + i, Name = "Rider " + (i + 1), Force = 1 + i % 3 });
-        PlayerData.Instance!.onOnlineUsersAck(NetMessage.Create(T.ReqOnlineUsers, users));
+        PlayerData.Instance!.OtherPlayers.onOnlineUsersAck(NetMessage.Create(T.ReqOnlineUsers, users));
         ShowHud(_window);
         // The ground streams in around the camera, as the world phase starts it once the scene is up.
         var streaming = TerrainStreamManager.Instance;

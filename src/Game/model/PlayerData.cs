@@ -42,6 +42,9 @@ public sealed partial class PlayerData : LocalDataBase
     /// <summary>The cycle battle mode of this player.</summary>
     public LocalCycleBattleData CycleBattleData { get; } = new();
 
+    /// <summary>The other players this client has heard of.</summary>
+    public OtherPlayersModel OtherPlayers { get; }
+
     /// <summary>The banquets of the player's city.</summary>
     public BanquetsModel Banquets { get; }
 
@@ -60,6 +63,7 @@ public sealed partial class PlayerData : LocalDataBase
         PrivateChat = new PrivateChatModel(this, FriendLists);
         BiographyData = new LocalBiographyData(() => mHeroes);
         Banquets = new BanquetsModel(this);
+        OtherPlayers = new OtherPlayersModel(this);
     }
 
     /// <summary>Creates the model when there is none or when forced, registers its handlers, and resets the signed-in player's state.</summary>
@@ -189,8 +193,8 @@ public sealed partial class PlayerData : LocalDataBase
             Add(type, handler);
         Add(Type.ReqGoal, onGoalAck);
         Add(Type.ChapterAwardReq, onChapterDataAck);
-        Add(Type.CsqueryDetailInfoReq, onGetUserDetailInfo);
-        Add(Type.ReqOnlineUsers, onOnlineUsersAck);
+        foreach (var (type, handler) in OtherPlayers.MessageHandlers)
+            Add(type, handler);
         Add(Type.ScguildAddGuildNtf, OnScguildAddGuildNtf);
         Add(Type.ScguildQuitGuildNtf, OnScGuildQuitGuildNtf);
         Add(Type.ScguildApplyUpdateNtf, LGData.OnSCGuildApplyUpdateNtf);

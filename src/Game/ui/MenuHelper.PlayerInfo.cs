@@ -24,12 +24,12 @@ public static partial class MenuHelper
         if (Game.Model.PlayerData.Instance is not { } model) return;
         void OnDetail(SCQueryDetailInfoAck ack)
         {
-            model.OnGetUserDetailInfo -= OnDetail;
+            model.OtherPlayers.OnGetUserDetailInfo -= OnDetail;
             HideWaiting();
             if (ack.DetailInfo?.BasicInfo != null) open(ack);
             else ShowChatTooFastIndicator(LocalizationManager.Instance.text(GET_INFO_DEFEAT_KEY));
         }
-        model.OnGetUserDetailInfo += OnDetail;
+        model.OtherPlayers.OnGetUserDetailInfo += OnDetail;
         ShowWaiting();
         NetHelper.reqGetUserDetailInfo(userId);
     }

@@ -167,8 +167,19 @@ public sealed class WorldWarScenePage : MenuPanel
         TargetSymbol.transform.localPosition += new System.Numerics.Vector3(0, 20, 0);
         var text = ".....";
         if (WorldWarBoard.Current?.Moves is { SelectedAgent: > 0 } board && mWorld?.WorldWarScene.GetMyForceByUid(board.SelectedAgent) is { } agent)
-            text = T("LOC_UI_FONT_SERIF_TEAM_NAME_STRING_" + (agent.LegionIdOrTeamPos + 1).ToString(CultureInfo.InvariantCulture));
+            text = T(TeamNameKey(agent.LegionIdOrTeamPos + 1));
         if (TargetTeamIndex && TargetTeamIndex!.text != text) TargetTeamIndex.text = text;
+    }
+
+    (long Team, string Key) mTeamNameKey = (0, "");
+
+    // The text key of the selected team's name, made again only for another team: the target mark reads it in every frame
+    // while it shows.
+    string TeamNameKey(long team)
+    {
+        if (mTeamNameKey.Team != team || mTeamNameKey.Key.Length == 0)
+            mTeamNameKey = (team, "LOC_UI_FONT_SERIF_TEAM_NAME_STRING_" + team.ToString(CultureInfo.InvariantCulture));
+        return mTeamNameKey.Key;
     }
 
     /// <summary>Binds the entries to the own agents and refreshes them; a new agent gets its entry on the next frame.</summary>

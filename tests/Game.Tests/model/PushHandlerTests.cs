@@ -54,11 +54,11 @@ public sealed class PushHandlerTests : IDisposable
         new Case("attribute get", Type.CsgetUserAttr, () => new SCGetUserAttrAck { Userattrs = new UserAttrs { Attr = { new UserAttr { Key = 10001, Value = 2 } } } },
             (m, hit) => m.PlayerAttributeData.OnGetAttribute += _ => hit(), m => m.PlayerAttributeData.HasUserAttr(10001)),
         new Case("online users", Type.ReqOnlineUsers, () => new OnlineUsersAck { OnlineUsers = { new FriendInfo { UserId = 5 } } },
-            (m, hit) => m.OnOnlineUserChanged += hit, m => m.GetOnlineUser(false) is not null),
+            (m, hit) => m.OtherPlayers.OnOnlineUserChanged += hit, m => m.OtherPlayers.GetOnlineUser(false) is not null),
         new Case("guild joined", Type.ScguildAddGuildNtf, () => new SCGuildAddGuildNtf { GuildId = 70 },
             (m, hit) => m.OnGuildAddAction += (_, _) => hit(), m => m.GuildId == 70),
         new Case("user details", Type.CsqueryDetailInfoReq, () => new SCQueryDetailInfoAck { DetailInfo = new UserDetailInfo { BasicInfo = new FriendInfo { UserId = 8 } } },
-            (m, hit) => m.OnGetUserDetailInfo += _ => hit(), m => m.historyUserInfo.Count == 1),
+            (m, hit) => m.OtherPlayers.OnGetUserDetailInfo += _ => hit(), m => m.OtherPlayers.historyUserInfo.Count == 1),
         new Case("banquets", Type.ReqBanquetInfo, () => new BanquetInfoAck { Info = { new BanquetHeros { Uid = 6, LeftTime = 60, Heros = { 1 }, Banquet = { false }, Left = { false } } } },
             (m, hit) => m.Banquets.OnBanquetChanged += hit, m => m.Banquets.GetBanquetList().Count == 1 && m.ReqBanquetInfo),
         new Case("shop", Type.ReqShopItem, () => new ShopItemAck { ShopId = 4, LeftTime = 3600, Items = { new ShopItem { ItemId = ModelFixture.Sword, ItemType = 1 } } },
@@ -152,7 +152,7 @@ public sealed class PushHandlerTests : IDisposable
 
         for (uint i = 0; i < 12; i++)
             f.Deliver(Type.CsqueryDetailInfoReq, new SCQueryDetailInfoAck { DetailInfo = new UserDetailInfo { BasicInfo = new FriendInfo { UserId = i } } });
-        Assert.Equal(Enumerable.Range(1, 11).Select(i => (uint)i), f.Model.historyUserInfo.Select(a => a.DetailInfo.BasicInfo.UserId));
+        Assert.Equal(Enumerable.Range(1, 11).Select(i => (uint)i), f.Model.OtherPlayers.historyUserInfo.Select(a => a.DetailInfo.BasicInfo.UserId));
     }
 
     [Fact]
@@ -160,8 +160,8 @@ public sealed class PushHandlerTests : IDisposable
     {
         f.Model.PlayerId = 3;
         f.Deliver(Type.ReqOnlineUsers, new OnlineUsersAck { OnlineUsers = { new FriendInfo { UserId = 1 }, new FriendInfo { UserId = 3 }, new FriendInfo { UserId = 2 } } });
-        Assert.Equal([2u, 1u], new[] { f.Model.GetOnlineUser(true)!.UserId, f.Model.GetOnlineUser(true)!.UserId });
-        Assert.Null(f.Model.GetOnlineUser(false));
+        Assert.Equal([2u, 1u], new[] { f.Model.OtherPlayers.GetOnlineUser(true)!.UserId, f.Model.OtherPlayers.GetOnlineUser(true)!.UserId });
+        Assert.Null(f.Model.OtherPlayers.GetOnlineUser(false));
     }
 
     [Fact]

@@ -121,7 +121,7 @@ public sealed class NationalRoomPageTests : IDisposable
             Tap(panel.NationStreamers[0].gameObject);
             // The pop-up opens once the realm has told the lord's details.
             Assert.False(pages.IsShown(PlayerOperationUI.PAGE_NAME));
-            f.Model.onGetUserDetailInfo(NetMessage.Create(Type.CsqueryDetailInfoReq, Card(Lord(101, "Fei1")).Item2));
+            f.Model.OtherPlayers.onGetUserDetailInfo(NetMessage.Create(Type.CsqueryDetailInfoReq, Card(Lord(101, "Fei1")).Item2));
             pages.Host.RunUntil(() => pages.IsShown(PlayerOperationUI.PAGE_NAME), 1f);
             Assert.True(pages.IsShown(PlayerOperationUI.PAGE_NAME));
         }

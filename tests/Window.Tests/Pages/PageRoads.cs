@@ -200,7 +200,7 @@ internal static class PageRoads
         (new NamedIn("the player card's anchor button, which game masters see", ["social"]), ["PageSetAnchor"]),
         (new NamedIn("a mail of the friends page's mail and battle tabs, read beside the list", ["social"]), ["PageMailContent"]),
         (new NamedIn("the adventure page's button of the wandering general, while a hero spot holds his event", ["adventure"]), ["PageAdvHeroUI"]),
-        (new NamedIn("the mini-map's objectives button, which the first-language build shows", ["hud"]), ["PageWorldObjectivesExplain"]),
+        (new NamedIn("the mini-map's objectives button, which the first-language build shows", ["world"]), ["PageWorldObjectivesExplain"]),
         (new NamedIn("a developer's page of the debug panel", ["devtools"]), ["PageWorldWarApplication"]),
         (new Nowhere("a native sign-in kit names the choice pages, and nothing the game does shows the error-log box"),
             ["PageErrorLog", "PageLoginSelectKoreaAndroid", "PageSelectPlatform"]),

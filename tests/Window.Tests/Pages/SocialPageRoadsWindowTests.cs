@@ -31,7 +31,7 @@ public sealed class SocialPageRoadsWindowTests
         bool Busy() => asks.Hear((type, body, _) =>
         {
             if (type == Type.CsqueryDetailInfoReq && ((CSQueryDetailInfoReq)body!).UserId == other.UserId)
-                session.Model.onGetUserDetailInfo(Game.Net.NetMessage.Create(type, new SCQueryDetailInfoAck
+                session.Model.OtherPlayers.onGetUserDetailInfo(Game.Net.NetMessage.Create(type, new SCQueryDetailInfoAck
                 {
                     DetailInfo = new UserDetailInfo { BasicInfo = other.Clone() },
                 }));

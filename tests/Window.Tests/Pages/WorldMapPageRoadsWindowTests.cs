@@ -538,7 +538,7 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
             Upchallenge = { new HeroChallenge { Challengeid = Challenge, Heroclass = (uint)troop.HeroClass, Level = 4, Type = HeroChallengeTexts.Question, Qaid = 1, Overtime = now + 5000, Path = (uint)Road(0), Percent = Along(0) } },
         }));
         // Another lord riding between two cities, as the realm's list of lords online puts him on the map.
-        model.onOnlineUsersAck(Game.Net.NetMessage.Create(T.ReqOnlineUsers, new OnlineUsersAck
+        model.OtherPlayers.onOnlineUsersAck(Game.Net.NetMessage.Create(T.ReqOnlineUsers, new OnlineUsersAck
         {
             OnlineUsers = { new FriendInfo { UserId = Walker, Name = "Xu Huang", Force = 1, Level = 28 } },
         }));
@@ -612,7 +612,7 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
                     }));
                     break;
                 case T.CsqueryDetailInfoReq:
-                    model.onGetUserDetailInfo(Game.Net.NetMessage.Create(type, new SCQueryDetailInfoAck
+                    model.OtherPlayers.onGetUserDetailInfo(Game.Net.NetMessage.Create(type, new SCQueryDetailInfoAck
                     {
                         DetailInfo = new UserDetailInfo { BasicInfo = new FriendInfo { UserId = Rival, Name = "Cao Ren", Force = 1, Level = 30 } },
                     }));

@@ -72,9 +72,9 @@ public sealed class WorldOnlinePlayers : MonoBehaviour
 
     public void Follow(PlayerData? model)
     {
-        if (mModel != null) mModel.OnOnlineUserChanged -= GenerateDummyPlayers;
+        if (mModel != null) mModel.OtherPlayers.OnOnlineUserChanged -= GenerateDummyPlayers;
         mModel = model;
-        if (model != null) model.OnOnlineUserChanged += GenerateDummyPlayers;
+        if (model != null) model.OtherPlayers.OnOnlineUserChanged += GenerateDummyPlayers;
     }
 
     GameObject BuildFigure(string name)
@@ -112,7 +112,7 @@ public sealed class WorldOnlinePlayers : MonoBehaviour
     /// <summary>Sends idle avatars out for the queued users, newest first; a user already shown is dropped.</summary>
     public void GenerateDummyPlayers()
     {
-        while (mPool.Count > 0 && mModel?.GetOnlineUser(true) is { } user)
+        while (mPool.Count > 0 && mModel?.OtherPlayers.GetOnlineUser(true) is { } user)
         {
             if (mPlayers.ContainsKey(user.UserId)) continue;
             if (RandomRoute() is not { } walk) return;
@@ -156,7 +156,7 @@ public sealed class WorldOnlinePlayers : MonoBehaviour
     protected override void Update()
     {
         mSinceRequest += Time.deltaTime;
-        if (mModel != null && mSinceRequest >= RequestInterval && mModel.GetOnlineUser(false) == null)
+        if (mModel != null && mSinceRequest >= RequestInterval && mModel.OtherPlayers.GetOnlineUser(false) == null)
         {
             mSinceRequest = 0;
             NetHelper.reqOnlineUsers();

@@ -1,32 +1,44 @@
 using Game.Net;
 using NetMsg;
+using Type = NetMsg.MessageType.Types.Type;
 
 namespace Game.Model;
 
-public sealed partial class PlayerData
+/// <summary>
+/// The other players the client has heard of: the online users the map may show, taken one by one, and the last
+/// detail answers about players, which also refresh their contact and friend entries.
+/// </summary>
+public sealed class OtherPlayersModel
 {
     private const int MAX_HISTORY_USERINFO_COUNT = 10;
 
+    private readonly PlayerData mOwner;
     private readonly List<FriendInfo> mOnlineUsers = [];
     private readonly Queue<SCQueryDetailInfoAck> mHistoryUserInfo = new();
 
-    public event Action? OnOnlineUserChanged;
-    public event Action<int, ulong>? OnGuildAddAction;
-    public event Action<int, bool>? OnGuildQuitAction;
-    public event Action<SCQueryDetailInfoAck>? OnGetUserDetailInfo;
+    internal OtherPlayersModel(PlayerData owner) => mOwner = owner;
 
-    /// <summary>Whether the player may invite others into the guild, as last asked before the operation pop-up opened.</summary>
-    public bool IsHaveGuildInviteAuthority { get; set; }
+    public event Action? OnOnlineUserChanged;
+
+    public event Action<SCQueryDetailInfoAck>? OnGetUserDetailInfo;
 
     /// <summary>The last user detail answers, oldest first.</summary>
     public IReadOnlyCollection<SCQueryDetailInfoAck> historyUserInfo => mHistoryUserInfo;
 
+    /// <summary>The detail answer and the online users' reply, in the order they are registered.</summary>
+    public IEnumerable<(Type Type, Action<NetMessage> Handler)> MessageHandlers =>
+    [
+        (Type.CsqueryDetailInfoReq, onGetUserDetailInfo),
+        (Type.ReqOnlineUsers, onOnlineUsersAck),
+    ];
+
+    /// <summary>The online users join the ones not yet taken; the player himself is left out.</summary>
     public void onOnlineUsersAck(NetMessage message)
     {
         if (ModelNet.CheckError(message))
             return;
         foreach (var user in message.GetData<OnlineUsersAck>()?.OnlineUsers ?? [])
-            if (user.UserId != (uint)PlayerId)
+            if (user.UserId != (uint)mOwner.PlayerId)
                 mOnlineUsers.Add(user.Clone());
         OnOnlineUserChanged?.Invoke();
     }
@@ -46,24 +58,6 @@ public sealed partial class PlayerData
         return user;
     }
 
-    public void OnScguildAddGuildNtf(NetMessage message)
-    {
-        if (ModelNet.CheckError(message) || message.GetData<SCGuildAddGuildNtf>() is not { } ntf)
-            return;
-        GuildId = ntf.GuildId;
-        LGData.ReAddTechBuffsData();
-        OnGuildAddAction?.Invoke((int)(ntf.MemberInfo?.Info?.UserId ?? 0), ntf.GuildId);
-    }
-
-    public void OnScGuildQuitGuildNtf(NetMessage message)
-    {
-        if (ModelNet.CheckError(message) || message.GetData<SCGuildQuitGuildNtf>() is not { } ntf)
-            return;
-        if (ntf.UserId == (uint)PlayerId)
-            GuildId = 0;
-        OnGuildQuitAction?.Invoke((int)ntf.UserId, ntf.IsKick);
-    }
-
     public void onGetUserDetailInfo(NetMessage message)
     {
         if (ModelNet.CheckError(message) || message.GetData<SCQueryDetailInfoAck>() is not { } ack)
@@ -73,8 +67,8 @@ public sealed partial class PlayerData
             if (mHistoryUserInfo.Count > MAX_HISTORY_USERINFO_COUNT)
                 mHistoryUserInfo.Dequeue();
             mHistoryUserInfo.Enqueue(ack);
-            PrivateChat.RefreshContact(ack.DetailInfo.BasicInfo);
-            FriendLists.Refresh(ack.DetailInfo.BasicInfo);
+            mOwner.PrivateChat.RefreshContact(ack.DetailInfo.BasicInfo);
+            mOwner.FriendLists.Refresh(ack.DetailInfo.BasicInfo);
         }
         OnGetUserDetailInfo?.Invoke(ack);
     }
