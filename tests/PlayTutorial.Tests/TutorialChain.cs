@@ -386,13 +386,14 @@ internal sealed partial class TutorialMouse
         int reserve = model.Soldiers[0];
         Tap(CampUI.PAGE_NAME, G.DATA_CAMP_BARRACK_SOLDIERS_COLLECT_BUTTON);
         WaitFor(() => model.Soldiers[0] > reserve, "the batch in the reserve");
-        // The lesson fills the first team from the reserve when it lacks soldiers; a team the battles left full has
-        // nothing to take, and the lesson goes on to the way out.
-        bool lacking = Game.Util.CanTeamRecover(model, 0);
+        // The lesson fills the first team from the reserve when it lacks soldiers; a team that stands full when the
+        // step begins (the realm's team figures may arrive after the batch) has nothing to take, and the lesson goes
+        // on to the way out. The play follows whichever the lesson chose.
         Talk(barrack, 8);
-        if (lacking)
+        bool Refills() => At(barrack, 9) && !barrack.ActionList[9]!.Done;
+        WaitFor(() => !barrack || Refills() || At(barrack, 10), "the refill or the way out");
+        if (Refills())
         {
-            WaitStep(barrack, 9);
             int before = model.GetTeamInfoById(0)!.GetCurrentSoldier();
             Tap(Const.Menu.PAGE_MAIN, G.DATA_MAIN_TEAM_BUTTON);
             WaitFor(() => Shown(Const.Menu.PAGE_TEAM), "the team page");
