@@ -1,12 +1,60 @@
 using ConfigData;
+using Game.Net;
 using NetMsg;
+using Type = NetMsg.MessageType.Types.Type;
 
 namespace Game.Model;
 
-/// <summary>The player's goal chapters: the current chapter of each kind with its goals.</summary>
+/// <summary>
+/// The player's goal chapters: the current chapter of each kind with its goals, the replies that bring their
+/// progress, and the goal the main page shows, which it keeps on the player.
+/// </summary>
 public class LocalGoalData : LocalDataBase
 {
+    private readonly PlayerData mOwner;
+
+    internal LocalGoalData(PlayerData owner) => mOwner = owner;
+
     public Dictionary<long, LocalGoalChapterItem> ChapterGoals { get; } = [];
+
+    /// <summary>Raised after every goal or chapter reply, also a refused one.</summary>
+    public event Action? OnGoalChanged;
+
+    /// <summary>The goals' progress and a chapter's award, in the order they are registered.</summary>
+    public IEnumerable<(Type Type, Action<NetMessage> Handler)> MessageHandlers =>
+    [
+        (Type.ReqGoal, onGoalAck),
+        (Type.ChapterAwardReq, onChapterDataAck),
+    ];
+
+    public void onGoalAck(NetMessage message)
+    {
+        if (!ModelNet.CheckError(message) && message.GetData<GoalAck>() is { } ack)
+            UpdateGoalData(ack);
+        SetCurrentGoal();
+        OnGoalChanged?.Invoke();
+    }
+
+    /// <summary>A chapter's finished goals and award flag, sent when a goal has been handed in.</summary>
+    public void onChapterDataAck(NetMessage message)
+    {
+        if (!ModelNet.CheckError(message) && message.GetData<ChapterData>() is { } ack)
+            UpdateChapterData(ack);
+        SetCurrentGoal();
+        OnGoalChanged?.Invoke();
+    }
+
+    /// <summary>
+    /// The goal the main page shows: the first goal, in its chapter's order, of the player's main chapter that is not
+    /// finished, with its progress; 0 when every goal of it is.
+    /// </summary>
+    internal void SetCurrentGoal()
+    {
+        var chapter = ChapterGoals.Values.FirstOrDefault(c => c.Type == ChapterType.NOMAL);
+        var goal = chapter?.Goals.Values.FirstOrDefault(g => !g.IsFinish);
+        mOwner.GoalId = goal?.GoalId ?? 0;
+        mOwner.GoalProgress = goal?.Progress ?? 0;
+    }
 
     public int LastSelectedGoalId { get; set; }
 

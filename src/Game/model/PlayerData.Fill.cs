@@ -34,8 +34,8 @@ public sealed partial class PlayerData
             AdvDataNew.onAdvantureInfoAck(NetMessage.Create(Type.NewAdvInfoReq, adventure.Clone()));
         LGData.InitTechBuffsInfo(Wrap(Type.GuildTechUserBuffReq, data.Tbuffs, "tbuffs"));
         mWeaponData.SetData(data.Equips);
-        mGoalPlayerData.SetData(Part(data.Chapter, "chapter"), Part(data.Goal, "goal"));
-        SetCurrentGoal();
+        GoalPlayerData.SetData(Part(data.Chapter, "chapter"), Part(data.Goal, "goal"));
+        GoalPlayerData.SetCurrentGoal();
         UpdatePlayerData();
         UpdateBalanceData();
         SrvStarttime = DateTimeOffset.FromUnixTimeSeconds(data.SrvStarttime).LocalDateTime;

@@ -42,6 +42,9 @@ public sealed partial class PlayerData : LocalDataBase
     /// <summary>The cycle battle mode of this player.</summary>
     public LocalCycleBattleData CycleBattleData { get; } = new();
 
+    /// <summary>The goal chapters of this player.</summary>
+    public LocalGoalData GoalPlayerData { get; }
+
     /// <summary>The other players this client has heard of.</summary>
     public OtherPlayersModel OtherPlayers { get; }
 
@@ -64,6 +67,7 @@ public sealed partial class PlayerData : LocalDataBase
         BiographyData = new LocalBiographyData(() => mHeroes);
         Banquets = new BanquetsModel(this);
         OtherPlayers = new OtherPlayersModel(this);
+        GoalPlayerData = new LocalGoalData(this);
     }
 
     /// <summary>Creates the model when there is none or when forced, registers its handlers, and resets the signed-in player's state.</summary>
@@ -191,8 +195,8 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ReqRecruitedHero, onRecruitedHeroAck);
         foreach (var (type, handler) in Banquets.MessageHandlers)
             Add(type, handler);
-        Add(Type.ReqGoal, onGoalAck);
-        Add(Type.ChapterAwardReq, onChapterDataAck);
+        foreach (var (type, handler) in GoalPlayerData.MessageHandlers)
+            Add(type, handler);
         foreach (var (type, handler) in OtherPlayers.MessageHandlers)
             Add(type, handler);
         Add(Type.ScguildAddGuildNtf, OnScguildAddGuildNtf);

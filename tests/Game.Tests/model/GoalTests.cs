@@ -28,7 +28,7 @@ public sealed class GoalTests : IDisposable
         Assert.Empty(goals[9].Goals);
 
         int raised = 0;
-        f.Model.OnGoalChanged += () => raised++;
+        f.Model.GoalPlayerData.OnGoalChanged += () => raised++;
         f.Deliver(Type.ReqGoal, new GoalAck { GoalId = { 21, 13 }, Progress = { 8 } });
         Assert.Equal(8, goals[2].Goals[21].Progress);
         Assert.Equal(0, goals[1].Goals[13].Progress);
@@ -37,6 +37,26 @@ public sealed class GoalTests : IDisposable
 
         f.Model.GoalPlayerData.UpdateChapterData(new ChapterData { Currentid = 1, Awardflag = 1, Finishids = { 13 } });
         Assert.Equal((1, true, true, 5), (goals[1].AwardSign, goals[1].Goals[12].IsFinish, goals[1].Goals[13].IsFinish, goals[1].Goals[11].Progress));
+    }
+
+    [Fact]
+    public void The_goal_shown_is_the_first_unfinished_one_of_the_main_chapter_and_follows_each_reply()
+    {
+        f.Model.setData(new sc_enter_srv
+        {
+            Chapter = new ChapterAck { Chapter = { new ChapterData { Type = 1, Currentid = 2 }, new ChapterData { Type = 0, Currentid = 1, Finishids = { 12 } } } },
+            Goal = new GoalAck { GoalId = { 11, 21 }, Progress = { 3, 9 } },
+        });
+        Assert.Equal((11, 3), (f.Model.GoalId, f.Model.GoalProgress));
+
+        f.Deliver(Type.ReqGoal, new GoalAck { GoalId = { 11 }, Progress = { 4 } });
+        Assert.Equal((11, 4), (f.Model.GoalId, f.Model.GoalProgress));
+
+        f.Deliver(Type.ChapterAwardReq, new ChapterData { Currentid = 1, Finishids = { 11 } });
+        Assert.Equal((13, 0), (f.Model.GoalId, f.Model.GoalProgress));
+
+        f.Deliver(Type.ChapterAwardReq, new ChapterData { Currentid = 1, Finishids = { 13 } });
+        Assert.Equal((0, 0), (f.Model.GoalId, f.Model.GoalProgress));
     }
 
     [Theory]

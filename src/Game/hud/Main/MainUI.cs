@@ -237,7 +237,7 @@ public sealed partial class MainUI : MenuPanel
                 p.OnPlayerExpChanged += OnPlayerExpChanged;
                 p.OnTitleChanged += OnPlayerTitleChanged;
                 p.OnRankChanged += OnPlayerRankChanged;
-                p.OnGoalChanged += OnGoalChanged;
+                p.GoalPlayerData.OnGoalChanged += OnGoalChanged;
                 p.OnTeamSettingChanged += OnTeamLineupChanged;
                 p.OnTeamInfoChanged += RefreshTeamEntry;
                 p.OnGetNewHeroOrActiveHero += OnGetNewHero;
@@ -262,7 +262,7 @@ public sealed partial class MainUI : MenuPanel
                 p.OnPlayerExpChanged -= OnPlayerExpChanged;
                 p.OnTitleChanged -= OnPlayerTitleChanged;
                 p.OnRankChanged -= OnPlayerRankChanged;
-                p.OnGoalChanged -= OnGoalChanged;
+                p.GoalPlayerData.OnGoalChanged -= OnGoalChanged;
                 p.OnTeamSettingChanged -= OnTeamLineupChanged;
                 p.OnTeamInfoChanged -= RefreshTeamEntry;
                 p.OnGetNewHeroOrActiveHero -= OnGetNewHero;

@@ -105,9 +105,9 @@ public sealed class WorldTaskPanelUI : MenuPanel<TaskType?>
 
     void Follow(bool on)
     {
-        if (mPlayer != null) mPlayer.OnGoalChanged -= OnGoalChanged;
+        if (mPlayer != null) mPlayer.GoalPlayerData.OnGoalChanged -= OnGoalChanged;
         mPlayer = on ? PlayerData.Instance : null;
-        if (mPlayer != null) mPlayer.OnGoalChanged += OnGoalChanged;
+        if (mPlayer != null) mPlayer.GoalPlayerData.OnGoalChanged += OnGoalChanged;
     }
 
     public void OnClickCloseButton(GameObject? clicked) => Menus.sendEvent(Const.UIEvents.EVENT_QUEST_SHORTCUT_ITEM_TASK_PANEL_BACK, null);

@@ -387,7 +387,7 @@ public sealed class MainUITests : IDisposable
         Assert.Equal(("Recruit", "Recruit heroes", "1/3"), (page.GoalTitle!.text, page.GoalDesc!.text, page.GoalProgress!.text));
 
         f.Player.GoalId = 404;
-        f.Player.onGoalAck(Game.Net.NetMessage.Create(Type.ReqGoal, new NetMsg.GoalAck()));
+        f.Player.GoalPlayerData.onGoalAck(Game.Net.NetMessage.Create(Type.ReqGoal, new NetMsg.GoalAck()));
         Assert.False(page.GoalButton!.activeSelf);
 
         MainUIFixture.Click(page.GoalButton);
