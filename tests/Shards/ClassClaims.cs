@@ -16,6 +16,12 @@ public sealed class ClassClaims
     /// <summary>Set (to anything) in the process started after a test host died: it first frees the claims left unfinished.</summary>
     public const string RetryVariable = "TEST_SHARD_RETRY";
 
+    /// <summary>
+    /// The folder of the processes' claims, given without claiming to a test run again alone after the processes ended,
+    /// so that a test whose work they shared reads what the others left there.
+    /// </summary>
+    public const string ResultsVariable = "TEST_SHARD_RESULTS";
+
     private readonly string mFolder;
 
     public ClassClaims(string folder) => mFolder = folder;

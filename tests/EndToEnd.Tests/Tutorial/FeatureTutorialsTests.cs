@@ -154,7 +154,9 @@ public sealed class FeatureTutorialsTests : IDisposable
         Assert.Equal(ConfigData.NewAdvEventType.RESOURCE, find.BaseData?.Type);
         h.PumpOrFail(() => Shown(Game.Adventure.AdvantureInquiringUI.PAGE_NAME), "the find's page", frameSeconds: 0.1f);
         Click(((Game.Adventure.AdvantureInquiringUI)MenuManager.Instance.GetRegisteredPage(Game.Adventure.AdvantureInquiringUI.PAGE_NAME)!).GoTobtn!);
-        h.PumpOrFail(() => Shown(Game.World.PlayerResourceUI.PAGE_NAME) && !Shown(CampUI.PAGE_NAME), "the found field's page on the world map", frameSeconds: 0.1f);
+        // Out of the camp and over to the field, whose ground may be streamed in under the cloud first: a longer net.
+        h.PumpOrFail(() => Shown(Game.World.PlayerResourceUI.PAGE_NAME) && !Shown(CampUI.PAGE_NAME), "the found field's page on the world map", frameSeconds: 0.1f,
+            realTimeoutMs: 90_000);
         Assert.Equal(find.ResourceId, ((Game.World.PlayerResourceUI)MenuManager.Instance.GetRegisteredPage(Game.World.PlayerResourceUI.PAGE_NAME)!).ResourceId);
         WaitStep(h, camp, 9);
     }

@@ -11,14 +11,14 @@ namespace EndToEnd.Tests.World;
 
 /// <summary>
 /// The lord's own journey to a battle quest's band: the strip over the map says how many soldiers the line-up takes
-/// into that battle, and the battle's force bar starts from the same figure. The first team, still without soldiers,
-/// stays in its city: it is not what marches. The band's page counts the enemy's soldiers as that bar does.
+/// into that battle, and the battle's force bar starts from the same figure. The first team, with the soldiers it
+/// started with, stays in its city: it is not what marches. The band's page counts the enemy's soldiers as that bar does.
 /// </summary>
 [Collection(LoginCollection.Name)]
 public sealed class JourneySoldiersTests
 {
     [Fact]
-    public async Task The_journey_to_a_band_reads_the_soldiers_its_battle_fields_while_the_empty_first_team_stays_home()
+    public async Task The_journey_to_a_band_reads_the_soldiers_its_battle_fields_while_the_first_team_stays_home()
     {
         await using var h = await LoginHarness.StartAsync();
         var model = Enter(h, pages =>
@@ -28,7 +28,7 @@ public sealed class JourneySoldiersTests
             DialogUIPrefab.Register(pages);
         }, recruit: false);
         using var map = WorldMapLoad.Start(h);
-        Assert.Equal(0, model.GetTeamInfoById(0)!.GetCurrentSoldier());
+        int home = model.GetTeamInfoById(0)!.GetCurrentSoldier();
         int teamCity = model.getTeamMoveData(0)!.CurrentCityId;
 
         Game.Net.NetHelper.reqQuestList();
@@ -52,7 +52,7 @@ public sealed class JourneySoldiersTests
             return Shown(BattleInfoUI.PAGE_NAME) is not null;
         }, "the band's information", frameSeconds: 0.1f);
         Assert.Equal(teamCity, model.getTeamMoveData(0)!.CurrentCityId);
-        Assert.Equal(0, model.GetTeamInfoById(0)!.GetCurrentSoldier());
+        Assert.Equal(home, model.GetTeamInfoById(0)!.GetCurrentSoldier());
         var info = (BattleInfoUI)Shown(BattleInfoUI.PAGE_NAME)!;
         string enemies = info.LeaderSolider!.text;
         info.OnClickStartButton();

@@ -82,13 +82,16 @@ public sealed class WarBoardEndToEndTests
         clock.Advance(TimeSpan.FromSeconds(1));
         h.PumpOrFail(() => page.GetAgent(mine.UID)?.SoldiersBtn is { activeSelf: true }, "the reinforce button of the weakened troop");
         var reserve = scene.MySoldiers;
+        var weakened = mine.Health;
+        Assert.True(reserve > 0, "a reserve to reinforce from");
         UIEventListener.Get(page.GetAgent(mine.UID)!.SoldiersBtn!).onClick!(page.GetAgent(mine.UID)!.SoldiersBtn!);
         h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(WorldWarSceneRecoverUI.PAGE_NAME) is WorldWarSceneRecoverUI { IsShowed: true, Type: WorldWarSceneRecoverUI.WorldWarSceneRecoverType.RECOVER_SOLDIERS }, "the reinforcement page");
         var recover = (WorldWarSceneRecoverUI)MenuManager.Instance.GetRegisteredPage(WorldWarSceneRecoverUI.PAGE_NAME)!;
         var fromReserve = recover.SoldierRoot!.transform.Find("1")!.Find("1")!.gameObject;
         UIEventListener.Get(fromReserve).onClick!(fromReserve);
         clock.Advance(TimeSpan.FromSeconds(1));
-        h.PumpOrFail(() => mine.Health == mine.HealthMax && !recover.IsShowed, "the troop reinforced from the reserve");
+        // The reserve gives what the troop lacks, or all it holds when that is less.
+        h.PumpOrFail(() => mine.Health == Math.Min(mine.HealthMax, weakened + reserve) && !recover.IsShowed, "the troop reinforced from the reserve");
         Assert.True(scene.MySoldiers < reserve, "the reserve paid for it");
 
         // In a war of forces the troop's block menu offers both refills before move or stop and attack, a button width apart.

@@ -37,4 +37,17 @@ public sealed class ResourcePagesLayerTests : IDisposable
         var shown = MenuManager.Instance.GetRegisteredPage(page)!;
         Assert.True(shown.Depth > teams.MaxDepth, $"{page} at {shown.Depth}, the teams' list up to {teams.MaxDepth}");
     }
+
+    // The field's panel stands on its field over the world map; a city or the camp entered with it open puts it away.
+    [Theory]
+    [InlineData(WorldEventType.WORLD_EVENT_ENTER_CITY, false)]
+    [InlineData(WorldEventType.WORLD_EVENT_ENTER_CAMP, false)]
+    [InlineData(WorldEventType.WORLD_EVENT_ENTER_WORLD, true)]
+    public void The_field_s_panel_stays_over_the_world_map_only(WorldEventType entered, bool stays)
+    {
+        var panel = _pages.Show<PlayerResourceUI>(PlayerResourceUI.PAGE_NAME);
+        WorldEventCenter.Instance.TriggerEvent(entered, 1);
+        _pages.Host.StepFrames(30);
+        Assert.Equal(stays, panel.IsShowed);
+    }
 }

@@ -33,11 +33,13 @@ internal static class WorldPageRoadsWalk
 {
     public const int Parts = 4;
 
-    // Where the parts of one run leave what they reached: beside the processes' shared claims, or for a run in one
+    // Where the parts of one run leave what they reached: beside the processes' shared claims (a part run again alone
+    // once they ended is given their folder, and checks the whole with what the others left), or for a run in one
     // process, a folder of that process alone.
     static string Folder()
     {
-        var shared = Environment.GetEnvironmentVariable(TestShards.ClassClaims.FolderVariable);
+        var shared = Environment.GetEnvironmentVariable(TestShards.ClassClaims.FolderVariable) is { Length: > 0 } claims
+            ? claims : Environment.GetEnvironmentVariable(TestShards.ClassClaims.ResultsVariable);
         var folder = string.IsNullOrEmpty(shared)
             ? Path.Combine(Path.GetTempPath(), $"world-page-roads-{Environment.ProcessId}-{System.Diagnostics.Process.GetCurrentProcess().StartTime.Ticks}")
             : Path.Combine(shared, "world-page-roads");

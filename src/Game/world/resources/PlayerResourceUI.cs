@@ -44,6 +44,10 @@ public sealed class PlayerResourceUI : MenuPanel<ulong?>
         mPlayer = PlayerData.Instance;
         if (mPlayer is { } player)
             WhileShown.On(() => player.OnResourceDetailChanged += OnResourceDetailChanged, () => player.OnResourceDetailChanged -= OnResourceDetailChanged);
+        // The panel stands on its field over the world map: a city or the camp entered puts it away.
+        var events = WorldEventCenter.Instance;
+        foreach (var left in (WorldEventType[])[WorldEventType.WORLD_EVENT_ENTER_CITY, WorldEventType.WORLD_EVENT_ENTER_CAMP])
+            WhileShown.On(() => events.ListenToEvent(left, OnWorldLeft), () => events.IgnoreEvent(left, OnWorldLeft));
         mResourceId = Data ?? 0;
         mResourceData = mPlayer?.GetResourceByUid(mResourceId);
         if (ResourceInfo != null)
@@ -153,6 +157,8 @@ public sealed class PlayerResourceUI : MenuPanel<ulong?>
         GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PLAYER_RESOURCE_CLICK_TEAM_BUTTON, null);
         MenuHelper.ShowPlayerResourceChoosePage(PAGE_NAME, mResourceId);
     }
+
+    void OnWorldLeft(object? _) => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
 
     public void OnClickCloseButton(GameObject? clicked)
     {
