@@ -21,7 +21,11 @@ public sealed class ChatManager : GoSingleton<ChatManager>
     private VoiceRoomInfo _voiceRoomInfo;
     private NationRoomModel? mRoom;
 
-    public static int m_screen_width = 1920, m_screen_height = 1080;
+    /// <summary>The width of the virtual screen the pages are laid out on.</summary>
+    public static int m_screen_width => 1920;
+
+    /// <summary>The height of the virtual screen for the window as it is now (see <see cref="ScreenHeightFor"/>).</summary>
+    public static int m_screen_height => ScreenHeightFor(Screen.width, Screen.height);
 
     public bool IsEnableNationSpeaker { get; private set; }
 
@@ -61,7 +65,6 @@ public sealed class ChatManager : GoSingleton<ChatManager>
 
     public override void _init()
     {
-        CountRealScreenSize();
         mRoom = GameModels.Current?.NationRoom;
         if (mRoom != null)
         {
@@ -266,10 +269,15 @@ public sealed class ChatManager : GoSingleton<ChatManager>
         return oa > 0 && ob < 0 ? 1 : oa < 0 && ob > 0 ? -1 : 0;
     }
 
-    public static void CountRealScreenSize()
+    /// <summary>
+    /// The virtual screen's height for a window of these pixels: 1080 at 16:9 or wider, taller for a narrower window so
+    /// that the width stays 1920; a window without a size yet counts as 16:9.
+    /// </summary>
+    public static int ScreenHeightFor(int width, int height)
     {
-        m_screen_width = 1920;
-        var aspect = Screen.width / (float)Math.Max(1, Screen.height);
-        m_screen_height = aspect >= 1.7777778f ? 1080 : (int)Math.Ceiling(1920 / aspect);
+        if (width <= 0 || height <= 0)
+            return 1080;
+        var aspect = width / (float)height;
+        return aspect >= 1.7777778f ? 1080 : (int)Math.Ceiling(1920 / aspect);
     }
 }

@@ -128,4 +128,14 @@ public sealed class ChatManagerTests : IDisposable
         Assert.False(v.IsPlayingNote);
         Assert.Equal("r", v.Room);
     }
+
+    [Theory]
+    [InlineData(1920, 1080, 1080)]
+    [InlineData(2560, 1080, 1080)]
+    [InlineData(1024, 768, 1440)]
+    [InlineData(1080, 1920, 3414)]
+    [InlineData(0, 0, 1080)]
+    [InlineData(1280, 0, 1080)]
+    public void The_virtual_screen_keeps_its_width_and_grows_taller_for_a_narrower_window(int width, int height, int expected) =>
+        Assert.Equal(expected, ChatManager.ScreenHeightFor(width, height));
 }
