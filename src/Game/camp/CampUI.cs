@@ -161,7 +161,7 @@ public sealed partial class CampUI : MenuPanel
     private void RemoveListeners()
     {
         if (mPlayer is not null && mShortcutWaiting)
-            mPlayer.OnCampStateChanged -= OnCampStateChangedOnce;
+            mPlayer.CampData.OnCampStateChanged -= OnCampStateChangedOnce;
         mShortcutWaiting = false;
         UnsubscribeAdventure();
     }
@@ -172,13 +172,13 @@ public sealed partial class CampUI : MenuPanel
         if (mPlayer is null || mShortcutWaiting)
             return;
         mShortcutWaiting = true;
-        mPlayer.OnCampStateChanged += OnCampStateChangedOnce;
+        mPlayer.CampData.OnCampStateChanged += OnCampStateChangedOnce;
     }
 
     private void OnCampStateChangedOnce(NetMessage message)
     {
         if (mPlayer is not null)
-            mPlayer.OnCampStateChanged -= OnCampStateChangedOnce;
+            mPlayer.CampData.OnCampStateChanged -= OnCampStateChangedOnce;
         mShortcutWaiting = false;
         InfoShortcut?.Init();
     }

@@ -1,3 +1,4 @@
+using Game.Net;
 using NetMsg;
 
 namespace Game.Model;
@@ -17,6 +18,17 @@ public sealed class LocalCampData : LocalDataBase
     public LocalCampData(Func<DateTime> now)
     {
         mNow = now;
+    }
+
+    /// <summary>Raised after each camp-state message, with or without an error, with the message.</summary>
+    public event Action<NetMessage>? OnCampStateChanged;
+
+    /// <summary>Stores the states of a camp-state message (a reply or the server's own) and announces it.</summary>
+    public void onCampStateAck(NetMessage message)
+    {
+        if (!ModelNet.CheckError(message) && message.GetData<CampStateAck>() is { } ack)
+            Receive(ack.States);
+        OnCampStateChanged?.Invoke(message);
     }
 
     /// <summary>The last state of each building, in the order the buildings were first received.</summary>

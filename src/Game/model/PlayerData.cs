@@ -214,7 +214,7 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.CslittleWarTeamReq, OnMiniWorldWarTeamInfoAck);
         Add(Type.CslittleWarTeamSet, OnMiniWorldWarTeamUpdate);
         Add(Type.ReqExChangeTimes, OnReqExChangeTimes);
-        Add(Type.ReqCampState, onCampStateAck);
+        Add(Type.ReqCampState, CampData.onCampStateAck);
         Add(Type.ReqTeamRunPath, onTeamRunPathAck);
         Add(Type.ReqTeamArrivedTar, onTeamArrivedTarAck);
         Add(Type.ReqClusterRunPath, onClusterRunPathAck);

@@ -37,7 +37,7 @@ public sealed class CampUpgradeNoticeTests : IDisposable
         f.Dispose();
     }
 
-    private void Upgrading(uint left) => f.Model.onCampStateAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCampState, new CampStateAck
+    private void Upgrading(uint left) => f.Model.CampData.onCampStateAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCampState, new CampStateAck
     {
         States = { new CampState { Type = CampType.FarmlandCamp, Level = 2, LeftTime = left }, new CampState { Type = CampType.MarketCamp, Level = 1 } },
     }));

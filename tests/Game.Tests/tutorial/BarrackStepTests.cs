@@ -22,7 +22,7 @@ public sealed class BarrackStepTests
         TutorialFixture.OneStep<T>(PageName, before);
 
     static void Barracks(Game.Model.PlayerData player, uint soldiers, uint workLeft) =>
-        player.onCampStateAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCampState, new CampStateAck
+        player.CampData.onCampStateAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCampState, new CampStateAck
         {
             States = { new CampState { Type = CampType.BarrackCamp, Level = 1, OutputData = soldiers, BuildingWorkLeftTime = workLeft } },
         }));

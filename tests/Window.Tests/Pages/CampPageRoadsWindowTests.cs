@@ -23,7 +23,7 @@ public sealed class CampPageRoadsWindowTests
         var model = session.Model;
         // The camp's buildings as the realm answers the camp's question for them: each can be upgraded or gathered from,
         // and the barracks stand idle, ready to train.
-        void Know() => model.onCampStateAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCampState, new CampStateAck
+        void Know() => model.CampData.onCampStateAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCampState, new CampStateAck
         {
             States =
             {

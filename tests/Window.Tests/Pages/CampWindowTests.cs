@@ -37,7 +37,7 @@ public sealed class CampWindowTests
                 new CampState { Type = CampType.ArmoryCamp, Level = 1 },
             },
         };
-        model.onCampStateAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCampState, States(600)));
+        model.CampData.onCampStateAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCampState, States(600)));
         // The tavern keeper has 7 of her 10 uses with the next in 25 minutes; both her events count, the missed one
         // too; the passive spot and the inactive stranger show no uses.
         model.AdvDataNew.onAdvantureInfoAck(Game.Net.NetMessage.Create(MessageType.Types.Type.NewAdvInfoReq, new NewAdvInfoAck
@@ -96,7 +96,7 @@ public sealed class CampWindowTests
         // The realm says the main camp is two seconds from done; the countdown runs out on screen, its notice goes
         // and the page asks for the new state. The wait is by the clock, from the moment the state came, as long as
         // a loaded machine needs.
-        model.onCampStateAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCampState, States(2)));
+        model.CampData.onCampStateAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCampState, States(2)));
         Assert.NotNull(page.LevelUpInfo(CampType.BaseCamp));
         var since = System.Diagnostics.Stopwatch.StartNew();
         while (since.Elapsed.TotalSeconds < 20 && (page.LevelUpInfo(CampType.BaseCamp) != null || page.UpgradesSeenEnding == 0))

@@ -31,8 +31,8 @@ public sealed class ActivityBuildingUI : TierActivityUI
 
     protected override void WatchProgress(PlayerData model, bool on)
     {
-        if (on) model.OnCampStateChanged += OnCampStateChanged;
-        else model.OnCampStateChanged -= OnCampStateChanged;
+        if (on) model.CampData.OnCampStateChanged += OnCampStateChanged;
+        else model.CampData.OnCampStateChanged -= OnCampStateChanged;
     }
 
     void OnCampStateChanged(NetMessage message) => Fill();

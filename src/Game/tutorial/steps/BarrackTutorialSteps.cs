@@ -90,7 +90,7 @@ public sealed class SetTeamActionBarrackClearCd : TutorialActionBase
             return;
         }
         mPlayer = player;
-        player.OnCampStateChanged += OnCampDataChanged;
+        player.CampData.OnCampStateChanged += OnCampDataChanged;
         Listen(Const.Menu.PAGE_CAMP, G.EVENT_CAMP_BARRACK_SOLDIERS_CLICK_CLEAR_BTN, _ => OnCampDataChanged(null));
         WithWidget(Const.Menu.PAGE_CAMP, G.DATA_CAMP_BARRACK_SOLDIERS_CLEAR_BUTTON, clear =>
         {
@@ -114,7 +114,7 @@ public sealed class SetTeamActionBarrackClearCd : TutorialActionBase
             return;
         SetNewGuide(0);
         DropAll();
-        player.OnCampStateChanged -= OnCampDataChanged;
+        player.CampData.OnCampStateChanged -= OnCampDataChanged;
         mPlayer = null;
         Recover(mCampBarrackSoldiersClearBtn);
         mCampBarrackSoldiersClearBtn = null;
@@ -124,7 +124,7 @@ public sealed class SetTeamActionBarrackClearCd : TutorialActionBase
     protected override void OnDestroy()
     {
         if (mPlayer != null)
-            mPlayer.OnCampStateChanged -= OnCampDataChanged;
+            mPlayer.CampData.OnCampStateChanged -= OnCampDataChanged;
         mPlayer = null;
         base.OnDestroy();
     }

@@ -306,9 +306,9 @@ public sealed partial class MiniMapUI
 
     void FollowCamp(PlayerData? model)
     {
-        if (mCampModel != null) mCampModel.OnCampStateChanged -= OnCampStateChanged;
+        if (mCampModel != null) mCampModel.CampData.OnCampStateChanged -= OnCampStateChanged;
         mCampModel = model;
-        if (model != null) model.OnCampStateChanged += OnCampStateChanged;
+        if (model != null) model.CampData.OnCampStateChanged += OnCampStateChanged;
     }
 
     void OnCampStateChanged(Game.Net.NetMessage message) => UIUpdateTips.Instance?.uiTipsActive.GetCampBuildingAward();

@@ -16,7 +16,7 @@ public sealed class CampStateHandlerTests : IDisposable
     public void Each_message_fills_the_record_and_is_announced_an_error_changes_nothing_but_is_announced_too()
     {
         var seen = new List<ErrCode.ErrorCode>();
-        f.Model.OnCampStateChanged += m => seen.Add(m.Error);
+        f.Model.CampData.OnCampStateChanged += m => seen.Add(m.Error);
         f.Deliver(Type.ReqCampState, new CampStateAck { States = { new CampState { Type = CampType.BaseCamp, Level = 3, LeftTime = 12 } } });
         Assert.Equal((3u, 12u), (f.Model.CampData.Get(CampType.BaseCamp)!.Level, f.Model.CampData.Get(CampType.BaseCamp)!.LeftTime));
         f.DeliverError(Type.ReqCampState);
