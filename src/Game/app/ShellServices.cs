@@ -37,6 +37,9 @@ public sealed record ShellServices
     /// <summary>The localisation of this host (<c>LocalizationManager.Instance</c>).</summary>
     public HostComponent<LocalizationManager> Texts { get; init; } = new();
 
+    /// <summary>The sound buses and music of this host (<c>AudioManager.Instance</c>).</summary>
+    public HostComponent<AudioManager> Buses { get; init; } = new();
+
     /// <summary>The server clock and timers of this host (<c>Timer.Instance</c>).</summary>
     public HostComponent<Game.UI.Timer> Timers { get; init; } = new();
 

@@ -1,4 +1,6 @@
+using Engine;
 using Game.App;
+using Game.App.Audio;
 using Game.Model;
 using Game.Tests.Model;
 using Game.Tests.Shared;
@@ -69,5 +71,23 @@ public sealed class HostServicesTests
         }
 
         Assert.Same(pages, MenuManager.Instance);
+    }
+
+    [Fact]
+    public void A_sound_bus_manager_woken_in_the_scene_is_its_host_s_one_and_no_other_host_s()
+    {
+        using var host = new EngineTestHost();
+        var placed = new GameObject("audio").AddComponent<AudioManager>();
+        Assert.Same(placed, AudioManager.Instance);
+
+        using (ShellServices.Use(new ShellServices()))
+        {
+            Assert.False(AudioManager.HasInstance);
+            Assert.NotSame(placed, AudioManager.Instance);
+        }
+
+        Assert.Same(placed, AudioManager.Instance);
+        Engine.Object.DestroyImmediate(placed.gameObject);
+        Assert.False(AudioManager.HasInstance);
     }
 }
