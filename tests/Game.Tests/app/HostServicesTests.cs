@@ -1,6 +1,7 @@
 using Engine;
 using Game.App;
 using Game.App.Audio;
+using Game.App.Settings;
 using Game.Model;
 using Game.Tests.Model;
 using Game.Tests.Shared;
@@ -48,17 +49,19 @@ public sealed class HostServicesTests
     }
 
     [Fact]
-    public void Another_host_s_shell_makes_its_own_page_manager_texts_and_timers()
+    public void Another_host_s_shell_makes_its_own_page_manager_texts_timers_and_settings()
     {
         using var host = new EngineTestHost();
         var pages = MenuManager.Instance;
         var texts = LocalizationManager.Instance;
         var timers = Timer.Instance;
+        var settings = SettingManager.Instance;
         using (ShellServices.Use(ShellServices.Current with { }))
         {
             Assert.Same(pages, MenuManager.Instance);
             Assert.Same(texts, LocalizationManager.Instance);
             Assert.Same(timers, Timer.Instance);
+            Assert.Same(settings, SettingManager.Instance);
         }
 
         using (ShellServices.Use(new ShellServices()))
@@ -67,6 +70,7 @@ public sealed class HostServicesTests
             Assert.NotSame(pages, MenuManager.Instance);
             Assert.NotSame(texts, LocalizationManager.Instance);
             Assert.NotSame(timers, Timer.Instance);
+            Assert.NotSame(settings, SettingManager.Instance);
             Assert.True(MenuManager.HasInstance);
         }
 
