@@ -1,4 +1,7 @@
+using Engine;
 using Game.App;
+using Game.App.Audio;
+using Game.App.Settings;
 using Game.Model;
 using Game.Tests.Model;
 using Game.Tests.Shared;
@@ -46,17 +49,19 @@ public sealed class HostServicesTests
     }
 
     [Fact]
-    public void Another_host_s_shell_makes_its_own_page_manager_texts_and_timers()
+    public void Another_host_s_shell_makes_its_own_page_manager_texts_timers_and_settings()
     {
         using var host = new EngineTestHost();
         var pages = MenuManager.Instance;
         var texts = LocalizationManager.Instance;
         var timers = Timer.Instance;
+        var settings = SettingManager.Instance;
         using (ShellServices.Use(ShellServices.Current with { }))
         {
             Assert.Same(pages, MenuManager.Instance);
             Assert.Same(texts, LocalizationManager.Instance);
             Assert.Same(timers, Timer.Instance);
+            Assert.Same(settings, SettingManager.Instance);
         }
 
         using (ShellServices.Use(new ShellServices()))
@@ -65,9 +70,28 @@ public sealed class HostServicesTests
             Assert.NotSame(pages, MenuManager.Instance);
             Assert.NotSame(texts, LocalizationManager.Instance);
             Assert.NotSame(timers, Timer.Instance);
+            Assert.NotSame(settings, SettingManager.Instance);
             Assert.True(MenuManager.HasInstance);
         }
 
         Assert.Same(pages, MenuManager.Instance);
+    }
+
+    [Fact]
+    public void A_sound_bus_manager_woken_in_the_scene_is_its_host_s_one_and_no_other_host_s()
+    {
+        using var host = new EngineTestHost();
+        var placed = new GameObject("audio").AddComponent<AudioManager>();
+        Assert.Same(placed, AudioManager.Instance);
+
+        using (ShellServices.Use(new ShellServices()))
+        {
+            Assert.False(AudioManager.HasInstance);
+            Assert.NotSame(placed, AudioManager.Instance);
+        }
+
+        Assert.Same(placed, AudioManager.Instance);
+        Engine.Object.DestroyImmediate(placed.gameObject);
+        Assert.False(AudioManager.HasInstance);
     }
 }
