@@ -38,6 +38,9 @@ public sealed record ShellServices
     /// <summary>The localisation of this host (<c>LocalizationManager.Instance</c>).</summary>
     public HostComponent<LocalizationManager> Texts { get; init; } = new();
 
+    /// <summary>The login state of this host: sessions, servers and account bindings (<c>LoginData.Instance</c>).</summary>
+    public HostObject<LoginData> LoginState { get; init; } = new();
+
     /// <summary>The player's client settings of this host (<c>SettingManager.Instance</c>).</summary>
     public SettingManager Settings { get; init; } = new();
 

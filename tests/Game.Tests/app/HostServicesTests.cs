@@ -2,6 +2,7 @@ using Engine;
 using Game.App;
 using Game.App.Audio;
 using Game.App.Settings;
+using Game.Login;
 using Game.Model;
 using Game.Tests.Model;
 using Game.Tests.Shared;
@@ -93,5 +94,28 @@ public sealed class HostServicesTests
         Assert.Same(placed, AudioManager.Instance);
         Engine.Object.DestroyImmediate(placed.gameObject);
         Assert.False(AudioManager.HasInstance);
+    }
+
+    [Fact]
+    public void Another_host_s_shell_has_its_own_login_state_and_resetting_that_leaves_this_host_s()
+    {
+        using var own = ShellServices.Use(ShellServices.Current with { LoginState = new() });
+        var login = LoginData.Instance;
+        login.Session = "this host";
+        using (ShellServices.Use(ShellServices.Current with { }))
+            Assert.Same(login, LoginData.Instance);
+
+        using (ShellServices.Use(new ShellServices()))
+        {
+            Assert.Equal("", LoginData.Instance.Session);
+            LoginData.Instance.Session = "another host";
+            LoginData.ResetInstance();
+            Assert.Equal("", LoginData.Instance.Session);
+        }
+
+        Assert.Same(login, LoginData.Instance);
+        Assert.Equal("this host", LoginData.Instance.Session);
+        LoginData.ResetInstance();
+        Assert.Equal("", LoginData.Instance.Session);
     }
 }
