@@ -147,12 +147,12 @@ public static class StartProbe
             Say("memory", MemoryAccount.Take());
             Say("maps", Smaps.Top(25));
             var textures = new List<(string, long)>();
-            NativeResources.ForEachLive(o => { if (o is Texture2D t) textures.Add(($"{t.name} {t.width}x{t.height}", o.footprint.native)); });
+            NativeResources.ForEachLive(o => { if (o is Texture2D t) textures.Add(($"{t.name} {t.width}x{t.height} idle {Time.frameCount - t.lastDrawnFrame}", o.footprint.native)); });
             var holding = new List<string>();
             NativeResources.ForEachLive(o => { if (o is Texture2D t && t.holdsPixels) holding.Add($"{t.name} {t.width}x{t.height} uploaded {t.isUploaded}"); });
             Say("held", string.Join(", ", holding));
             // The textures by size, the pictures' CPU copies included in the account's managed bytes.
-            Say("textures", string.Join(", ", textures.OrderByDescending(t => t.Item2).Take(20).Select(t => $"{t.Item1} {t.Item2 / 1048576.0:0.0}")));
+            Say("textures", string.Join(", ", textures.OrderByDescending(t => t.Item2).Take(30).Select(t => $"{t.Item1} {t.Item2 / 1048576.0:0.0}")));
             Say("gc", $"committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0.0} MiB, heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MiB");
             // START_PROBE_HOLD=N keeps the world map running N more seconds, for a heap dump taken from outside.
             if (int.TryParse(Environment.GetEnvironmentVariable("START_PROBE_HOLD"), out var hold))
