@@ -38,6 +38,9 @@ public sealed record ShellServices
     /// <summary>The localisation of this host (<c>LocalizationManager.Instance</c>).</summary>
     public HostComponent<LocalizationManager> Texts { get; init; } = new();
 
+    /// <summary>The remote configuration this host fetched at start (<c>RemoteConfig.Instance</c>).</summary>
+    public HostObject<RemoteConfig> Remote { get; init; } = new();
+
     /// <summary>The login state of this host: sessions, servers and account bindings (<c>LoginData.Instance</c>).</summary>
     public HostObject<LoginData> LoginState { get; init; } = new();
 

@@ -11,6 +11,9 @@ public sealed class HostObject<T> where T : class, new()
     /// <summary>The object, made now when there is none.</summary>
     public T Get() => mValue ??= new T();
 
+    /// <summary>Puts <paramref name="value"/> in the object's place.</summary>
+    public void Set(T value) => mValue = value;
+
     /// <summary>Drops the object, so that the next <see cref="Get"/> starts from nothing.</summary>
     public void Reset() => mValue = null;
 }

@@ -2,6 +2,7 @@ using Engine;
 using Game.App;
 using Game.App.Audio;
 using Game.App.Settings;
+using Game.Boot;
 using Game.Login;
 using Game.Model;
 using Game.Tests.Model;
@@ -117,5 +118,23 @@ public sealed class HostServicesTests
         Assert.Equal("this host", LoginData.Instance.Session);
         LoginData.ResetInstance();
         Assert.Equal("", LoginData.Instance.Session);
+    }
+
+    [Fact]
+    public void A_remote_configuration_fetched_under_another_host_s_shell_stays_that_host_s()
+    {
+        using var own = ShellServices.Use(ShellServices.Current with { Remote = new() });
+        RemoteConfig.InitFromJson("""{"LoginAddress":"this:1"}""");
+
+        using (ShellServices.Use(new ShellServices()))
+        {
+            Assert.Null(RemoteConfig.Instance.LoginAddress);
+            RemoteConfig.InitFromJson("""{"LoginAddress":"other:2"}""");
+            Assert.Equal("other", RemoteConfig.Instance.LoginServerHost);
+        }
+
+        Assert.Equal("this", RemoteConfig.Instance.LoginServerHost);
+        RemoteConfig.ResetInstance();
+        Assert.Null(RemoteConfig.Instance.LoginAddress);
     }
 }
