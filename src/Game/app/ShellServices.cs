@@ -1,5 +1,6 @@
 using Game.App.Audio;
 using Game.App.Level;
+using Game.App.Settings;
 using Game.Boot;
 using Game.Login;
 using Game.UI;
@@ -36,6 +37,18 @@ public sealed record ShellServices
 
     /// <summary>The localisation of this host (<c>LocalizationManager.Instance</c>).</summary>
     public HostComponent<LocalizationManager> Texts { get; init; } = new();
+
+    /// <summary>The remote configuration this host fetched at start (<c>RemoteConfig.Instance</c>).</summary>
+    public HostObject<RemoteConfig> Remote { get; init; } = new();
+
+    /// <summary>The login state of this host: sessions, servers and account bindings (<c>LoginData.Instance</c>).</summary>
+    public HostObject<LoginData> LoginState { get; init; } = new();
+
+    /// <summary>The player's client settings of this host (<c>SettingManager.Instance</c>).</summary>
+    public SettingManager Settings { get; init; } = new();
+
+    /// <summary>The sound buses and music of this host (<c>AudioManager.Instance</c>).</summary>
+    public HostComponent<AudioManager> Buses { get; init; } = new();
 
     /// <summary>The server clock and timers of this host (<c>Timer.Instance</c>).</summary>
     public HostComponent<Game.UI.Timer> Timers { get; init; } = new();

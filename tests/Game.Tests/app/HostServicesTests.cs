@@ -1,4 +1,9 @@
+using Engine;
 using Game.App;
+using Game.App.Audio;
+using Game.App.Settings;
+using Game.Boot;
+using Game.Login;
 using Game.Model;
 using Game.Tests.Model;
 using Game.Tests.Shared;
@@ -46,17 +51,19 @@ public sealed class HostServicesTests
     }
 
     [Fact]
-    public void Another_host_s_shell_makes_its_own_page_manager_texts_and_timers()
+    public void Another_host_s_shell_makes_its_own_page_manager_texts_timers_and_settings()
     {
         using var host = new EngineTestHost();
         var pages = MenuManager.Instance;
         var texts = LocalizationManager.Instance;
         var timers = Timer.Instance;
+        var settings = SettingManager.Instance;
         using (ShellServices.Use(ShellServices.Current with { }))
         {
             Assert.Same(pages, MenuManager.Instance);
             Assert.Same(texts, LocalizationManager.Instance);
             Assert.Same(timers, Timer.Instance);
+            Assert.Same(settings, SettingManager.Instance);
         }
 
         using (ShellServices.Use(new ShellServices()))
@@ -65,9 +72,69 @@ public sealed class HostServicesTests
             Assert.NotSame(pages, MenuManager.Instance);
             Assert.NotSame(texts, LocalizationManager.Instance);
             Assert.NotSame(timers, Timer.Instance);
+            Assert.NotSame(settings, SettingManager.Instance);
             Assert.True(MenuManager.HasInstance);
         }
 
         Assert.Same(pages, MenuManager.Instance);
+    }
+
+    [Fact]
+    public void A_sound_bus_manager_woken_in_the_scene_is_its_host_s_one_and_no_other_host_s()
+    {
+        using var host = new EngineTestHost();
+        var placed = new GameObject("audio").AddComponent<AudioManager>();
+        Assert.Same(placed, AudioManager.Instance);
+
+        using (ShellServices.Use(new ShellServices()))
+        {
+            Assert.False(AudioManager.HasInstance);
+            Assert.NotSame(placed, AudioManager.Instance);
+        }
+
+        Assert.Same(placed, AudioManager.Instance);
+        Engine.Object.DestroyImmediate(placed.gameObject);
+        Assert.False(AudioManager.HasInstance);
+    }
+
+    [Fact]
+    public void Another_host_s_shell_has_its_own_login_state_and_resetting_that_leaves_this_host_s()
+    {
+        using var own = ShellServices.Use(ShellServices.Current with { LoginState = new() });
+        var login = LoginData.Instance;
+        login.Session = "this host";
+        using (ShellServices.Use(ShellServices.Current with { }))
+            Assert.Same(login, LoginData.Instance);
+
+        using (ShellServices.Use(new ShellServices()))
+        {
+            Assert.Equal("", LoginData.Instance.Session);
+            LoginData.Instance.Session = "another host";
+            LoginData.ResetInstance();
+            Assert.Equal("", LoginData.Instance.Session);
+        }
+
+        Assert.Same(login, LoginData.Instance);
+        Assert.Equal("this host", LoginData.Instance.Session);
+        LoginData.ResetInstance();
+        Assert.Equal("", LoginData.Instance.Session);
+    }
+
+    [Fact]
+    public void A_remote_configuration_fetched_under_another_host_s_shell_stays_that_host_s()
+    {
+        using var own = ShellServices.Use(ShellServices.Current with { Remote = new() });
+        RemoteConfig.InitFromJson("""{"LoginAddress":"this:1"}""");
+
+        using (ShellServices.Use(new ShellServices()))
+        {
+            Assert.Null(RemoteConfig.Instance.LoginAddress);
+            RemoteConfig.InitFromJson("""{"LoginAddress":"other:2"}""");
+            Assert.Equal("other", RemoteConfig.Instance.LoginServerHost);
+        }
+
+        Assert.Equal("this", RemoteConfig.Instance.LoginServerHost);
+        RemoteConfig.ResetInstance();
+        Assert.Null(RemoteConfig.Instance.LoginAddress);
     }
 }
