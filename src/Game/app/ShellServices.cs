@@ -50,6 +50,9 @@ public sealed record ShellServices
     /// <summary>The sound buses and music of this host (<c>AudioManager.Instance</c>).</summary>
     public HostComponent<AudioManager> Buses { get; init; } = new();
 
+    /// <summary>The runner of routines of objects that have none of their own, of this host (<c>CoroutineManager.Instance</c>).</summary>
+    public HostComponent<CoroutineManager> Routines { get; init; } = new();
+
     /// <summary>The server clock and timers of this host (<c>Timer.Instance</c>).</summary>
     public HostComponent<Game.UI.Timer> Timers { get; init; } = new();
 
