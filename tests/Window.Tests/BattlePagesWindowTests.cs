@@ -4,7 +4,7 @@ using Game.Battle.Pages;
 namespace Window.Tests;
 
 [Collection(InProcessWindowCollection.Name)]
-[TestShards.StartEarly(9)]
+[TestShards.StartEarly(2.5)]
 public sealed class BattlePagesWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "window-tests-" + Guid.NewGuid().ToString("N"));
