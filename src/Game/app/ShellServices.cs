@@ -32,6 +32,9 @@ public sealed record ShellServices
     /// <summary>The platform side (sign-in, payment, region switches); the plain desktop one until the client installs its own.</summary>
     public IPlatformBridge Platform { get; init; } = new DesktopPlatformBridge();
 
+    /// <summary>The device platform of this host and the purchases confirmed to it (<c>PlatformSDK.Instance</c>).</summary>
+    public NativeSDK.PlatformSlot Sdk { get; init; } = new();
+
     /// <summary>The page manager of this host (<c>MenuManager.Instance</c>).</summary>
     public HostComponent<MenuManager> Pages { get; init; } = new();
 

@@ -142,4 +142,24 @@ public sealed class HostServicesTests
         RemoteConfig.ResetInstance();
         Assert.Null(RemoteConfig.Instance.LoginAddress);
     }
+
+    [Fact]
+    public void Another_host_s_shell_has_no_platform_until_it_makes_its_own()
+    {
+        using var own = ShellServices.Use(ShellServices.Current with { Sdk = new() });
+        NativeSDK.PlatformSDK.Initialize();
+        var platform = NativeSDK.PlatformSDK.Instance;
+        Assert.NotNull(platform);
+        using (ShellServices.Use(ShellServices.Current with { }))
+            Assert.Same(platform, NativeSDK.PlatformSDK.Instance);
+
+        using (ShellServices.Use(new ShellServices()))
+        {
+            Assert.Null(NativeSDK.PlatformSDK.Instance);
+            NativeSDK.PlatformSDK.Initialize();
+            Assert.NotSame(platform, NativeSDK.PlatformSDK.Instance);
+        }
+
+        Assert.Same(platform, NativeSDK.PlatformSDK.Instance);
+    }
 }
