@@ -53,6 +53,7 @@ public static class StartProbe
                 Console.WriteLine($"//   after an aggressive collection: {run["aggressive"]}");
                 Console.WriteLine($"//   design tables on the heap: {run["tables"]}");
                 Console.WriteLine($"//   textures holding CPU pixels: {run["held"]}");
+                Console.WriteLine($"//   meshes of the scenes' filters: {run["meshes"]}");
                 Console.WriteLine($"//   textures (MiB): {run["textures"]}");
                 Console.WriteLine($"//   by mapping (MiB): {run["maps"]}; collector {run["gc"]}");
                 Console.WriteLine($"//   after {run["pages"]} page rounds: {run["memoryAfter"]}");
@@ -162,6 +163,7 @@ public static class StartProbe
             var holding = new List<string>();
             NativeResources.ForEachLive(o => { if (o is Texture2D t && t.holdsPixels) holding.Add($"{t.name} {t.width}x{t.height} uploaded {t.isUploaded}"); });
             Say("held", string.Join(", ", holding));
+            Say("meshes", Meshes());
             // The textures by size, the pictures' CPU copies included in the account's managed bytes.
             Say("textures", string.Join(", ", textures.OrderByDescending(t => t.Item2).Take(30).Select(t => $"{t.Item1} {t.Item2 / 1048576.0:0.0}")));
             Say("gc", $"committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0.0} MiB, heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MiB");
@@ -184,6 +186,21 @@ public static class StartProbe
             EngineLoop.RunQuit();
             boot.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
+    }
+
+    // The meshes the loaded scenes' filters hold, with their CPU copies, by name: the many that are never drawn
+    // keep only that copy.
+    static string Meshes()
+    {
+        var meshes = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
+        foreach (var filter in global::Engine.Object.FindObjectsOfType<MeshFilter>(includeInactive: true))
+            if (filter.sharedMesh is { } mesh) meshes.Add(mesh);
+        var filters = global::Engine.Object.FindObjectsOfType<MeshFilter>(includeInactive: true).Length;
+        var byName = meshes.GroupBy(m => m.name ?? "")
+            .Select(g => (name: g.Key, count: g.Count(), managed: g.Sum(m => ((INativeOwner)m).footprint.managed), onGpu: g.Count(m => ((INativeOwner)m).footprint.native > 0)))
+            .OrderByDescending(g => g.managed).ToList();
+        return $"{filters} filters, {meshes.Count} meshes, {meshes.Sum(m => ((INativeOwner)m).footprint.managed) / 1048576.0:0.0} MiB on the CPU; "
+            + string.Join(", ", byName.Take(12).Select(g => $"{g.name} ×{g.count} ({g.onGpu} on the GPU) {g.managed / 1048576.0:0.00}"));
     }
 
     // Opens and closes the world's pages a player opens most, round after round, so that what a closed page leaves
