@@ -167,6 +167,7 @@ public sealed class HostServicesTests
     public static TheoryData<string, Func<Component>, Func<Component?>> ScenePieces => new()
     {
         { "loading screen", () => new GameObject("loading").AddComponent<LoadingScreen>(), () => LoadingScreen.Instance },
+        { "login page", () => new GameObject("login").AddComponent<LoginUI>(), () => LoginUI.Instance },
     };
 
     [Theory]
