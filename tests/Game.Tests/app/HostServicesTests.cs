@@ -185,4 +185,26 @@ public sealed class HostServicesTests
         Engine.Object.DestroyImmediate(piece.gameObject);
         Assert.True(read() is null, $"the {what} is still reached once destroyed");
     }
+
+    [Fact]
+    public void Another_host_s_models_have_their_own_effects_calculator()
+    {
+        using (GameServices.Use(GameServices.Current with { Models = new GameModels() }))
+        {
+            EffectData.Initialize(false);
+            var effects = EffectData.Instance;
+            Assert.NotNull(effects);
+            EffectData.Initialize(false);
+            Assert.Same(effects, EffectData.Instance);
+
+            using (GameServices.Use(GameServices.Current with { Models = new GameModels() }))
+            {
+                Assert.Null(EffectData.Instance);
+                EffectData.Initialize(false);
+                Assert.NotSame(effects, EffectData.Instance);
+            }
+
+            Assert.Same(effects, EffectData.Instance);
+        }
+    }
 }
