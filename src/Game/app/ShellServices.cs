@@ -32,6 +32,9 @@ public sealed record ShellServices
     /// <summary>The platform side (sign-in, payment, region switches); the plain desktop one until the client installs its own.</summary>
     public IPlatformBridge Platform { get; init; } = new DesktopPlatformBridge();
 
+    /// <summary>The device platform of this host and the purchases confirmed to it (<c>PlatformSDK.Instance</c>).</summary>
+    public NativeSDK.PlatformSlot Sdk { get; init; } = new();
+
     /// <summary>The page manager of this host (<c>MenuManager.Instance</c>).</summary>
     public HostComponent<MenuManager> Pages { get; init; } = new();
 
@@ -49,6 +52,9 @@ public sealed record ShellServices
 
     /// <summary>The sound buses and music of this host (<c>AudioManager.Instance</c>).</summary>
     public HostComponent<AudioManager> Buses { get; init; } = new();
+
+    /// <summary>The runner of routines of objects that have none of their own, of this host (<c>CoroutineManager.Instance</c>).</summary>
+    public HostComponent<CoroutineManager> Routines { get; init; } = new();
 
     /// <summary>The server clock and timers of this host (<c>Timer.Instance</c>).</summary>
     public HostComponent<Game.UI.Timer> Timers { get; init; } = new();

@@ -50,33 +50,38 @@ public sealed class HostServicesTests
         Assert.Same(world, WorldData.Instance);
     }
 
+    // What a host's shell holds for it, each read through its static facade.
+    static readonly (string Part, Func<object> Read)[] sShellParts =
+    [
+        ("page manager", () => MenuManager.Instance),
+        ("texts", () => LocalizationManager.Instance),
+        ("timers", () => Timer.Instance),
+        ("settings", () => SettingManager.Instance),
+        ("routines", () => CoroutineManager.Instance),
+    ];
+
     [Fact]
-    public void Another_host_s_shell_makes_its_own_page_manager_texts_timers_and_settings()
+    public void Another_host_s_shell_makes_its_own_parts_and_a_copy_shares_them()
     {
         using var host = new EngineTestHost();
-        var pages = MenuManager.Instance;
-        var texts = LocalizationManager.Instance;
-        var timers = Timer.Instance;
-        var settings = SettingManager.Instance;
+        var own = sShellParts.Select(p => p.Read()).ToArray();
         using (ShellServices.Use(ShellServices.Current with { }))
         {
-            Assert.Same(pages, MenuManager.Instance);
-            Assert.Same(texts, LocalizationManager.Instance);
-            Assert.Same(timers, Timer.Instance);
-            Assert.Same(settings, SettingManager.Instance);
+            foreach (var (part, i) in sShellParts.Select((p, i) => (p.Part, i)))
+                Assert.True(ReferenceEquals(own[i], sShellParts[i].Read()), $"a copy of the shell reads another {part}");
         }
 
         using (ShellServices.Use(new ShellServices()))
         {
             Assert.False(MenuManager.HasInstance);
-            Assert.NotSame(pages, MenuManager.Instance);
-            Assert.NotSame(texts, LocalizationManager.Instance);
-            Assert.NotSame(timers, Timer.Instance);
-            Assert.NotSame(settings, SettingManager.Instance);
+            Assert.False(CoroutineManager.HasInstance);
+            foreach (var (part, i) in sShellParts.Select((p, i) => (p.Part, i)))
+                Assert.False(ReferenceEquals(own[i], sShellParts[i].Read()), $"another host's shell reads this host's {part}");
             Assert.True(MenuManager.HasInstance);
         }
 
-        Assert.Same(pages, MenuManager.Instance);
+        foreach (var (part, i) in sShellParts.Select((p, i) => (p.Part, i)))
+            Assert.True(ReferenceEquals(own[i], sShellParts[i].Read()), $"the host reads another {part} once the other's scope ends");
     }
 
     [Fact]
@@ -136,5 +141,25 @@ public sealed class HostServicesTests
         Assert.Equal("this", RemoteConfig.Instance.LoginServerHost);
         RemoteConfig.ResetInstance();
         Assert.Null(RemoteConfig.Instance.LoginAddress);
+    }
+
+    [Fact]
+    public void Another_host_s_shell_has_no_platform_until_it_makes_its_own()
+    {
+        using var own = ShellServices.Use(ShellServices.Current with { Sdk = new() });
+        NativeSDK.PlatformSDK.Initialize();
+        var platform = NativeSDK.PlatformSDK.Instance;
+        Assert.NotNull(platform);
+        using (ShellServices.Use(ShellServices.Current with { }))
+            Assert.Same(platform, NativeSDK.PlatformSDK.Instance);
+
+        using (ShellServices.Use(new ShellServices()))
+        {
+            Assert.Null(NativeSDK.PlatformSDK.Instance);
+            NativeSDK.PlatformSDK.Initialize();
+            Assert.NotSame(platform, NativeSDK.PlatformSDK.Instance);
+        }
+
+        Assert.Same(platform, NativeSDK.PlatformSDK.Instance);
     }
 }

@@ -21,7 +21,7 @@ namespace Window.Tests.Pages;
 /// the list of roads gives to the walk must be reached.
 /// </summary>
 [Collection(InProcessWindowCollection.Name)]
-[TestShards.StartEarly(9.5)]
+[TestShards.StartEarly(2.7)]
 public sealed class WorldMapPageRoadsWindowTests : IDisposable
 {
     const string Title = "World map roads";
@@ -668,7 +668,7 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
 
 /// <summary>The pages of the world map's figures other than its cities: fields, guards, troops, foes, a challenger and other lords, walked as <see cref="WorldMapPageRoadsWindowTests"/> walks the cities.</summary>
 [Collection(InProcessWindowCollection.Name)]
-[TestShards.StartEarly(8)]
+[TestShards.StartEarly(2.3)]
 public sealed class WorldFiguresPageRoadsWindowTests : IDisposable
 {
     private readonly Func<string?>? _source = Game.App.ShellServices.Installed.Level.WorldScene;
