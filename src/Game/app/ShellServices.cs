@@ -35,6 +35,9 @@ public sealed record ShellServices
     /// <summary>The device platform of this host and the purchases confirmed to it (<c>PlatformSDK.Instance</c>).</summary>
     public NativeSDK.PlatformSlot Sdk { get; init; } = new();
 
+    /// <summary>The single components of this host, one of each kind (<c>GoSingleton{T}.Instance</c> and its kin).</summary>
+    public HostComponents Singles { get; init; } = new();
+
     /// <summary>The page manager of this host (<c>MenuManager.Instance</c>).</summary>
     public HostComponent<MenuManager> Pages { get; init; } = new();
 
