@@ -169,6 +169,7 @@ public sealed class HostServicesTests
         { "loading screen", () => new GameObject("loading").AddComponent<LoadingScreen>(), () => LoadingScreen.Instance },
         { "login page", () => new GameObject("login").AddComponent<LoginUI>(), () => LoginUI.Instance },
         { "login scene's models", () => new GameObject("models").AddComponent<ModelAnimation>(), () => ModelAnimation.Instance },
+        { "world's roads", () => new GameObject("roads").AddComponent<Game.World.WorldRoad>(), () => Game.World.WorldRoad.Instance },
     };
 
     [Theory]
