@@ -170,6 +170,7 @@ public sealed class HostServicesTests
         { "login page", () => new GameObject("login").AddComponent<LoginUI>(), () => LoginUI.Instance },
         { "login scene's models", () => new GameObject("models").AddComponent<ModelAnimation>(), () => ModelAnimation.Instance },
         { "world's roads", () => new GameObject("roads").AddComponent<Game.World.WorldRoad>(), () => Game.World.WorldRoad.Instance },
+        { "duel's panel", () => new GameObject("duel panel").AddComponent<Game.Duel.VSUIPanel>(), () => Game.Duel.VSUIPanel.Instance },
     };
 
     [Theory]
