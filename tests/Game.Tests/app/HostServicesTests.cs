@@ -171,6 +171,7 @@ public sealed class HostServicesTests
         { "login scene's models", () => new GameObject("models").AddComponent<ModelAnimation>(), () => ModelAnimation.Instance },
         { "world's roads", () => new GameObject("roads").AddComponent<Game.World.WorldRoad>(), () => Game.World.WorldRoad.Instance },
         { "duel's panel", () => new GameObject("duel panel").AddComponent<Game.Duel.VSUIPanel>(), () => Game.Duel.VSUIPanel.Instance },
+        { "duel's playback", () => new GameObject("duel").AddComponent<Game.Duel.VSController2>(), () => Game.Duel.VSController2.Instance },
     };
 
     [Theory]
