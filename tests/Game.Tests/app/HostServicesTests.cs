@@ -172,6 +172,7 @@ public sealed class HostServicesTests
         { "world's roads", () => new GameObject("roads").AddComponent<Game.World.WorldRoad>(), () => Game.World.WorldRoad.Instance },
         { "duel's panel", () => new GameObject("duel panel").AddComponent<Game.Duel.VSUIPanel>(), () => Game.Duel.VSUIPanel.Instance },
         { "duel's playback", () => new GameObject("duel").AddComponent<Game.Duel.VSController2>(), () => Game.Duel.VSController2.Instance },
+        { "war board's camera", () => new GameObject("board camera").AddComponent<Game.WorldWar.WorldWarSceneCameraController>(), () => Game.WorldWar.WorldWarSceneCameraController.Instance },
     };
 
     [Theory]
