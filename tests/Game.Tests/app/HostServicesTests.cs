@@ -173,6 +173,7 @@ public sealed class HostServicesTests
         { "duel's panel", () => new GameObject("duel panel").AddComponent<Game.Duel.VSUIPanel>(), () => Game.Duel.VSUIPanel.Instance },
         { "duel's playback", () => new GameObject("duel").AddComponent<Game.Duel.VSController2>(), () => Game.Duel.VSController2.Instance },
         { "war board's camera", () => new GameObject("board camera").AddComponent<Game.WorldWar.WorldWarSceneCameraController>(), () => Game.WorldWar.WorldWarSceneCameraController.Instance },
+        { "hero pages' voice lines", () => new GameObject("hero sounds").AddComponent<Game.Hero.Roster.HeroUISounds>(), () => Game.Hero.Roster.HeroUISounds.Instance },
     };
 
     [Theory]
