@@ -48,8 +48,10 @@ internal static class GlobalsScene
         {
             ClientPages.Register(bundles);
 #if !DEBUG
-            // A player meets the "not open yet" notice, never a crash; the debug build and the tests fail instead.
-            bundles.MissingPageFails = false;
+            // A player of the shipped client meets the "not open yet" notice, never a crash; the debug build fails
+            // instead, and so do the tests, whose process starts from the test host rather than the client.
+            if (System.Reflection.Assembly.GetEntryAssembly() == typeof(GlobalsScene).Assembly)
+                bundles.MissingPageFails = false;
 #endif
         }
         _ = AudioManager.Instance;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -57,8 +58,12 @@ public sealed class ClassClaims
         }
     }
 
-    /// <summary>Records that a claimed class has run to its end.</summary>
-    public void MarkDone(string className) => File.WriteAllText(ClaimPath(className) + ".done", className + "\n");
+    /// <summary>
+    /// Records that a claimed class has run to its end, and how long it took, as "seconds, a tab, the class name": the
+    /// figures a new balance of the processes and of the classes marked as taking minutes is drawn from.
+    /// </summary>
+    public void MarkDone(string className, TimeSpan took) =>
+        File.WriteAllText(ClaimPath(className) + ".done", $"{took.TotalSeconds.ToString("0", CultureInfo.InvariantCulture)}\t{className}\n");
 
     /// <summary>Removes the claims of classes that never finished (their process died), so that they can be claimed again.</summary>
     public void ReleaseUnfinished()

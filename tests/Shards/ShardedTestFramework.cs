@@ -85,8 +85,9 @@ public class ShardedTestFramework(IMessageSink messageSink) : XunitTestFramework
         {
             if (!claims.TryClaim(testClass.Class.Name))
                 return new RunSummary();
+            var clock = System.Diagnostics.Stopwatch.StartNew();
             var summary = await base.RunTestClassAsync(testClass, @class, testCases);
-            claims.MarkDone(testClass.Class.Name);
+            claims.MarkDone(testClass.Class.Name, clock.Elapsed);
             return summary;
         }
     }

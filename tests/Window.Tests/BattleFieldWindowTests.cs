@@ -4,7 +4,7 @@ using Game.Battle.View;
 namespace Window.Tests;
 
 [Collection(InProcessWindowCollection.Name)]
-[TestShards.StartEarly(5)]
+[TestShards.StartEarly(1.6)]
 public sealed class BattleFieldWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "window-tests-" + Guid.NewGuid().ToString("N"));

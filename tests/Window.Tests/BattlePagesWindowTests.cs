@@ -4,7 +4,7 @@ using Game.Battle.Pages;
 namespace Window.Tests;
 
 [Collection(InProcessWindowCollection.Name)]
-[TestShards.StartEarly(9)]
+[TestShards.StartEarly(1)]
 public sealed class BattlePagesWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "window-tests-" + Guid.NewGuid().ToString("N"));
@@ -94,29 +94,4 @@ public sealed class BattlePagesWindowTests : IDisposable
         Assert.True(marks > sampled / 800, $"the own slot marks show {marks} of {sampled} pixels");
         Assert.True(enemies > sampled / 3000, $"the enemy line shows {enemies} pixels");
     }
-
-    [WindowFact]
-    public void The_commanders_arrows_rain_on_the_enemy_under_the_shows_camera_and_leave_their_impact_behind()
-    {
-        WindowEnvironment.AssertDisplay();
-        var (_, output) = Shot(BattlePagesScene.ArrowsName, ShowsFrames, "battle-commander-arrows.png");
-        Assert.DoesNotContain("Exception", output);
-        // The name first, then the show's camera with the streaks and the rain; the impact once the camera is back.
-        Assert.Matches(@"commander stage at \d+: skill 1002 named", output);
-        Assert.Matches(@"commander stage at \d+: skill 1002 showing, arrows 90", output);
-        Assert.Matches(@"commander stage at \d+: skill 1003( named)?, arrows 0, streaks 0, impact 1", output);
-    }
-
-    [WindowFact]
-    public void The_commanders_horses_ride_through_their_show_and_stampede_behind_the_field_afterwards()
-    {
-        WindowEnvironment.AssertDisplay();
-        var (_, output) = Shot(BattlePagesScene.HorsesName, ShowsFrames, "battle-commander-horses.png");
-        Assert.DoesNotContain("Exception", output);
-        Assert.Matches(@"commander stage at \d+: skill 1003 showing, arrows 0, streaks 0, impact 0, riders 6", output);
-        Assert.Matches(@"commander stage at \d+: skill 100[34]( named| showing)?, arrows 0, streaks 0, impact 0, riders 24", output);
-    }
-
-    // Enough frames for a show and what it leaves behind; the clock is the window's, so a busy machine gets further.
-    private const int ShowsFrames = 1500;
 }

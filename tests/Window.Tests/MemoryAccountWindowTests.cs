@@ -105,6 +105,97 @@ public sealed class MemoryAccountWindowTests
         Assert.Equal(before, after);
     }
 
+    public static TheoryData<string, bool> IdleCases => new()
+    {
+        // A picture from a file, not drawn since the line: its GPU copy goes and comes back with the same pixels.
+        { "decoded, idle", true },
+        // Drawn at the line or after it: it keeps its copy.
+        { "decoded, drawn since", false },
+        // Changed pixels are the texture's only copy: it keeps them on the GPU however long it waits.
+        { "changed, idle", false },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(IdleCases))]
+    public void A_texture_not_drawn_for_a_while_lets_go_of_its_gpu_copy_only_when_it_can_make_it_again(string kind, bool released)
+    {
+        WindowEnvironment.AssertDisplay();
+        using var host = new WindowHost(200, 150, "idle texture");
+        var texture = Texture2D.Decode(Gradient().EncodeToPNG(), "idle");
+        if (kind.StartsWith("changed", StringComparison.Ordinal))
+        {
+            texture.SetPixel(0, 0, new Color(1f, 0f, 0f, 1f));
+            texture.Apply();
+        }
+        var expected = texture.GetPixels32();
+        Assert.NotEqual(0u, texture.GetNativeId());
+        var drawnAt = texture.lastDrawnFrame;
+        var line = kind.EndsWith("drawn since", StringComparison.Ordinal) ? drawnAt : drawnAt + 1;
+
+        Assert.Equal(released, texture.ReleaseGpuCopyIfIdleSince(line));
+        Assert.Equal(released, !texture.isUploaded);
+        Assert.Equal(released ? 0L : 64L * 32 * 4, Footprint(texture).Item2);
+        Assert.NotEqual(0u, texture.GetNativeId());
+        Assert.Equal(expected, texture.GetPixels32());
+        Assert.Equal(expected, GpuRgba(texture));
+        // However often it went and came back, the account counts it once.
+        Assert.Equal(1, Times(texture));
+        Engine.Object.DestroyImmediate(texture);
+    }
+
+    [WindowFact]
+    public void The_check_lets_go_of_a_texture_once_no_frame_has_drawn_it_for_the_idle_time()
+    {
+        WindowEnvironment.AssertDisplay();
+        using var host = new WindowHost(200, 150, "idle check");
+        var texture = Texture2D.Decode(Gradient().EncodeToPNG(), "idle");
+        Assert.NotEqual(0u, texture.GetNativeId());
+        var frame = texture.lastDrawnFrame;
+        var release = new IdleTextureRelease();
+        const double idle = IdleTextureRelease.IdleSeconds;
+
+        // Checks before the idle time has passed since the first check after the draw keep it.
+        release.Check(100, frame + 1);
+        release.Check(100 + idle / 2, frame + 2);
+        release.Check(100 + idle - 0.1, frame + 3);
+        Assert.True(texture.isUploaded);
+        // Within a second of the last check nothing is looked at again.
+        Assert.Equal(0, release.Check(100 + idle - 0.05, frame + 4));
+        Assert.True(texture.isUploaded);
+        release.Check(100 + idle + 1, frame + 5);
+        Assert.False(texture.isUploaded);
+        Engine.Object.DestroyImmediate(texture);
+    }
+
+    static Texture2D Gradient()
+    {
+        var source = new Texture2D(64, 32);
+        for (int y = 0; y < 32; y++)
+            for (int x = 0; x < 64; x++)
+                source.SetPixel(x, y, new Color(x / 63f, y / 31f, 0.5f, 1f));
+        return source;
+    }
+
+    // The GPU copy read back, as colours row by row from the bottom like the texture's own.
+    static unsafe Color32[] GpuRgba(Texture2D texture)
+    {
+        var data = (byte*)Raylib_cs.Rlgl.ReadTexturePixels(texture.GetNativeId(), texture.width, texture.height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+        try
+        {
+            var px = new Color32[texture.width * texture.height];
+            for (var i = 0; i < px.Length; i++) px[i] = new Color32(data[i * 4], data[i * 4 + 1], data[i * 4 + 2], data[i * 4 + 3]);
+            return px;
+        }
+        finally { Raylib_cs.Raylib.MemFree(data); }
+    }
+
+    static int Times(object asset)
+    {
+        var times = 0;
+        NativeResources.ForEachLive(o => times += ReferenceEquals(o, asset) ? 1 : 0);
+        return times;
+    }
+
     // What the GPU holds of an alpha texture, read back: one byte a pixel (the sampling's swizzle is not applied).
     static unsafe byte[] GpuPixels(Texture2D texture)
     {

@@ -4,6 +4,7 @@ using Client;
 using Engine;
 using Engine.Hosting;
 using Game.App.Level;
+using Game.App.Settings;
 using Game.Login;
 using Game.UI;
 
@@ -43,14 +44,16 @@ public static class StartProbe
             {
                 // Without the notice (a second start) the wait runs from the process's start, the splash included.
                 var wait = run.ContainsKey("notice")
-                    ? $"splash to notice {run["notice"]} s [{SplashSeconds}]; agree to login page {Get(run, "login")} s [{StatusSeconds} s up-to-date status]"
+                    ? $"splash to notice {run["notice"]} s [{SplashSeconds}]; agree to login page {Get(run, "login")} s, beyond the status {Beyond(run, "login", StatusSeconds)} s [{StatusSeconds} s up-to-date status]"
                     : $"start to login page {Get(run, "login")} s [{SplashSeconds} s splash, {StatusSeconds} s up-to-date status]";
                 Console.WriteLine($"// {name}: first frame {run["frame"]} s; {wait}; "
-                    + $"Enter to world {Get(run, "world")} s, beyond the dissolve {Beyond(run)} s [{DissolveSeconds} s dissolve]");
+                    + $"Enter to world {Get(run, "world")} s, beyond the dissolve {Beyond(run, "world", DissolveSeconds)} s [{DissolveSeconds} s dissolve]");
+                Console.WriteLine($"//   quality detection: {Get(run, "quality")}");
                 Console.WriteLine($"//   memory on the world map after {run["settled"]} frames: {run["memory"]}");
                 Console.WriteLine($"//   after an aggressive collection: {run["aggressive"]}");
                 Console.WriteLine($"//   design tables on the heap: {run["tables"]}");
                 Console.WriteLine($"//   textures holding CPU pixels: {run["held"]}");
+                Console.WriteLine($"//   meshes of the scenes' filters: {run["meshes"]}");
                 Console.WriteLine($"//   textures (MiB): {run["textures"]}");
                 Console.WriteLine($"//   by mapping (MiB): {run["maps"]}; collector {run["gc"]}");
                 Console.WriteLine($"//   after {run["pages"]} page rounds: {run["memoryAfter"]}");
@@ -65,8 +68,8 @@ public static class StartProbe
 
     static string Get(Dictionary<string, string> run, string key) => run.TryGetValue(key, out var v) ? v : "-";
 
-    static string Beyond(Dictionary<string, string> run) =>
-        run.TryGetValue("world", out var w) ? (double.Parse(w, CultureInfo.InvariantCulture) - DissolveSeconds).ToString("0.00", CultureInfo.InvariantCulture) : "-";
+    static string Beyond(Dictionary<string, string> run, string key, double floor) =>
+        run.TryGetValue(key, out var w) ? (double.Parse(w, CultureInfo.InvariantCulture) - floor).ToString("0.00", CultureInfo.InvariantCulture) : "-";
 
     // One start in a process of its own, with the client's collector setting; its figures come back as tagged lines.
     static Dictionary<string, string> Child(string folder, string which)
@@ -140,19 +143,29 @@ public static class StartProbe
                 if (pilot.WorldFrame is not null) Say("world", Seconds(clock, entered));
             }
             if (pilot.WorldFrame is null) throw new InvalidOperationException("the world was not reached in two minutes");
-            // What stands on the map a few seconds after it shows, the first start's measurement of the machine included.
+            // What stands on the map a few seconds after it shows, the first start's measurement of the machine included:
+            // it runs behind the main page, and a start that finds its result kept does not measure again.
             const int Settle = 300;
-            host.Run(Settle);
+            var measured = PlayerPrefs.HasKey(SettingManager.QUALITY_TEST) ? "kept from an earlier start" : null;
+            var shown = clock.ElapsedTicks;
+            for (var i = 0; i < Settle; i++)
+            {
+                host.RunFrame();
+                if (measured is null && PlayerPrefs.HasKey(SettingManager.QUALITY_TEST))
+                    measured = $"measured behind the main page, done {Seconds(clock, shown)} s after it showed";
+            }
+            Say("quality", $"{measured ?? "not done"}; plan {SettingManager.Instance.QualityPlanSetting}");
             Say("settled", Settle);
             Say("memory", MemoryAccount.Take());
             Say("maps", Smaps.Top(25));
             var textures = new List<(string, long)>();
-            NativeResources.ForEachLive(o => { if (o is Texture2D t) textures.Add(($"{t.name} {t.width}x{t.height}", o.footprint.native)); });
+            NativeResources.ForEachLive(o => { if (o is Texture2D t) textures.Add(($"{t.name} {t.width}x{t.height} idle {Time.frameCount - t.lastDrawnFrame}", o.footprint.native)); });
             var holding = new List<string>();
             NativeResources.ForEachLive(o => { if (o is Texture2D t && t.holdsPixels) holding.Add($"{t.name} {t.width}x{t.height} uploaded {t.isUploaded}"); });
             Say("held", string.Join(", ", holding));
+            Say("meshes", Meshes());
             // The textures by size, the pictures' CPU copies included in the account's managed bytes.
-            Say("textures", string.Join(", ", textures.OrderByDescending(t => t.Item2).Take(20).Select(t => $"{t.Item1} {t.Item2 / 1048576.0:0.0}")));
+            Say("textures", string.Join(", ", textures.OrderByDescending(t => t.Item2).Take(30).Select(t => $"{t.Item1} {t.Item2 / 1048576.0:0.0}")));
             Say("gc", $"committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0.0} MiB, heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0.0} MiB");
             // START_PROBE_HOLD=N keeps the world map running N more seconds, for a heap dump taken from outside.
             if (int.TryParse(Environment.GetEnvironmentVariable("START_PROBE_HOLD"), out var hold))
@@ -173,6 +186,21 @@ public static class StartProbe
             EngineLoop.RunQuit();
             boot.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
+    }
+
+    // The meshes the loaded scenes' filters hold, with their CPU copies, by name: the many that are never drawn
+    // keep only that copy.
+    static string Meshes()
+    {
+        var meshes = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
+        foreach (var filter in global::Engine.Object.FindObjectsOfType<MeshFilter>(includeInactive: true))
+            if (filter.sharedMesh is { } mesh) meshes.Add(mesh);
+        var filters = global::Engine.Object.FindObjectsOfType<MeshFilter>(includeInactive: true).Length;
+        var byName = meshes.GroupBy(m => m.name ?? "")
+            .Select(g => (name: g.Key, count: g.Count(), managed: g.Sum(m => ((INativeOwner)m).footprint.managed), onGpu: g.Count(m => ((INativeOwner)m).footprint.native > 0)))
+            .OrderByDescending(g => g.managed).ToList();
+        return $"{filters} filters, {meshes.Count} meshes, {meshes.Sum(m => ((INativeOwner)m).footprint.managed) / 1048576.0:0.0} MiB on the CPU; "
+            + string.Join(", ", byName.Take(12).Select(g => $"{g.name} ×{g.count} ({g.onGpu} on the GPU) {g.managed / 1048576.0:0.00}"));
     }
 
     // Opens and closes the world's pages a player opens most, round after round, so that what a closed page leaves

@@ -46,6 +46,9 @@ public class WarBoardFrameBenchmark : Battle.SoldierWindowBench
         _window = new WorldBenchWindow("war board frame");
         var host = _window.Host;
         _window.UseClientBundles();
+        // The key map of the texts, as the client builds it once its design data is loaded: without it every text the
+        // pages look up in a frame is searched for row by row.
+        Game.App.LocalizationManager.InitLocMap();
         PlayerData.Initialize(true);
         WorldData.Initialize(true);
         var world = WorldData.Instance!;

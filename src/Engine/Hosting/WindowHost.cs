@@ -31,6 +31,7 @@ public sealed class WindowHost : IHost, IDisposable
         using var display = WindowDisplayCheck.Hold(out var problem);
         if (problem is not null) throw new InvalidOperationException($"the window could not be opened: {problem}");
         EngineLoop.Reset();
+        NativeHeap.HoldLessFreedMemory();
         RaylibNative.EnsureConfigured();
         if (sNativeOpen && Raylib.IsWindowReady())
         {

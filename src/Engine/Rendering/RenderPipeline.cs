@@ -27,6 +27,7 @@ public sealed class RenderPipeline : IFrameRenderer
     private ILayeredOverlay? _prebuilt;
     private int _prebuiltLayers;
     private readonly UI.UIOccluders _occluders = new();
+    private readonly IdleTextureRelease _idleTextures = new();
 
     /// <summary>
     /// Whether the cameras drawing straight to the screen leave unshaded what the UI then paints over wholly (see
@@ -96,6 +97,7 @@ public sealed class RenderPipeline : IFrameRenderer
         var stats = RenderStats.current;
         bool gl = GraphicsDevice.isAvailable;
         NativeResources.Sweep();
+        if (gl) _idleTextures.Check(Time.realtimeSinceStartupAsDouble, Time.frameCount);
         if (gl) Gpu.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
 
         Camera.CollectLive(_cameras);

@@ -26,6 +26,8 @@ public sealed class Texture2D : Texture, INativeOwner
     private int _gpuGeneration = -1;
     private int _gpuWidth;
     private int _gpuHeight;
+    // Whether the native owners' list holds this texture already (one entry, however often it is uploaded again).
+    private bool _tracked;
 
     /// <summary>A transparent black texture of the given size.</summary>
     public Texture2D(int width, int height)
@@ -431,9 +433,13 @@ public sealed class Texture2D : Texture, INativeOwner
     /// <summary>Whether the GPU copy is current (false before the first upload and after a change).</summary>
     internal bool isUploaded => _gpuId != 0 && _gpuGeneration == GraphicsDevice.generation && !_pixelsDirty;
 
+    /// <summary>The frame of the last draw that asked for the GPU copy (-1 before the first).</summary>
+    internal int lastDrawnFrame { get; private set; } = -1;
+
     internal override unsafe uint GetNativeId()
     {
         if (!GraphicsDevice.isAvailable) return 0;
+        lastDrawnFrame = Time.frameCount;
         if (_gpuGeneration != GraphicsDevice.generation)
         {
             _gpuId = 0;
@@ -455,7 +461,8 @@ public sealed class Texture2D : Texture, INativeOwner
                     _gpuId = Rlgl.LoadTexture(data, _width, _height, format, 1);
                     if (format == PixelFormat.UncompressedGrayscale) AlphaTextureSampling.Apply(_gpuId);
                     GC.ReRegisterForFinalize(this);
-                    NativeResources.Track(this);
+                    if (!_tracked) NativeResources.Track(this);
+                    _tracked = true;
                     _gpuWidth = _width;
                     _gpuHeight = _height;
                     samplerDirty = true;
@@ -474,6 +481,23 @@ public sealed class Texture2D : Texture, INativeOwner
         return _gpuId;
     }
 
+    /// <summary>
+    /// Lets go of the GPU copy when the texture has not been drawn since <paramref name="frame"/> and can make its
+    /// pixels again (from its kept file or by its remake); its next draw decodes and uploads it again. False when
+    /// it keeps its copy.
+    /// </summary>
+    internal bool ReleaseGpuCopyIfIdleSince(int frame)
+    {
+        if (_gpuId == 0 || lastDrawnFrame >= frame || _pixelsDirty || (_encoded == null && _remake == null)) return false;
+        if (GraphicsDevice.isAvailable && _gpuGeneration == GraphicsDevice.generation) Rlgl.UnloadTexture(_gpuId);
+        _gpuId = 0;
+        _pixelsDirty = true;
+        samplerDirty = true;
+        _rgba = [];
+        _pixelsReleased = true;
+        return true;
+    }
+
     /// <summary>A copy with its own pixels and no GPU copy yet.</summary>
     protected override Object CloneObject()
     {
@@ -482,6 +506,7 @@ public sealed class Texture2D : Texture, INativeOwner
         clone._remake = null;
         clone._pixelsReleased = false;
         clone._gpuId = 0;
+        clone._tracked = false;
         clone._gpuGeneration = -1;
         clone._pixelsDirty = true;
         clone.samplerDirty = true;

@@ -47,6 +47,8 @@ public sealed class UIDrawList
 
     struct GroupItem
     {
+        // Where the item's quads are: a widget's kept quads stay in its cache, the others wait in the group's buffer (null).
+        public UIScreenVertex[]? source;
         public Texture texture;
         public IUIMaterial? material;
         public UIRect? scissor;
@@ -169,7 +171,7 @@ public sealed class UIDrawList
     {
         var call = TargetFor(owner ?? it.panel, it.texture, it.scissor, it.material);
         if (vertexCount + it.count > _verts.Length) Array.Resize(ref _verts, Math.Max(_verts.Length * 2, vertexCount + it.count));
-        _groupVerts.AsSpan(it.start, it.count).CopyTo(_verts.AsSpan(vertexCount));
+        (it.source ?? _groupVerts).AsSpan(it.start, it.count).CopyTo(_verts.AsSpan(vertexCount));
         vertexCount += it.count;
         call.count += it.count;
     }
@@ -187,7 +189,7 @@ public sealed class UIDrawList
         {
             ref readonly var a = ref items[i];
             ref readonly var b = ref _lastItems[i];
-            if (!ReferenceEquals(a.texture, b.texture) || !ReferenceEquals(a.material, b.material) || !ReferenceEquals(a.panel, b.panel)
+            if (!ReferenceEquals(a.source, b.source) || !ReferenceEquals(a.texture, b.texture) || !ReferenceEquals(a.material, b.material) || !ReferenceEquals(a.panel, b.panel)
                 || a.scissor != b.scissor || a.start != b.start || a.count != b.count
                 || a.minX != b.minX || a.minY != b.minY || a.maxX != b.maxX || a.maxY != b.maxY)
                 return false;
@@ -419,8 +421,7 @@ public sealed class UIDrawList
         {
             culledQuads += cache.culled;
             reusedVertices += cache.count;
-            if (cache.count > 0)
-                AddItem(panel, texture, material, clip, cache.vertices.AsSpan(0, cache.count), cache.minX, cache.minY, cache.maxX, cache.maxY, cache.anyAlpha);
+            if (cache.count > 0) AddCached(panel, texture, material, clip, cache);
             return cache.kept;
         }
         var call = _scratch;
@@ -434,7 +435,13 @@ public sealed class UIDrawList
         _scratchOpen = false;
         _grouping = true;
         var n = vertexCount - before;
-        if (n > 0)
+        if (n > 0 && cache != null)
+        {
+            // The cache has just kept what was written, with its box.
+            AddCached(panel, texture, material, clip, cache);
+            vertexCount = before;
+        }
+        else if (n > 0)
         {
             var written = _verts.AsSpan(before, n);
             var (minX, minY, maxX, maxY) = Bounds(written);
@@ -442,6 +449,18 @@ public sealed class UIDrawList
             vertexCount = before;
         }
         return kept;
+    }
+
+    // A widget's kept quads join the group where they are: they stay the same until the widget is added again.
+    void AddCached(UIPanel? panel, Texture texture, IUIMaterial? material, in UIClipState clip, UIQuadCache cache)
+    {
+        UIRect? scissor = clip.clips ? clip.outer : null;
+        if (!Shows(material, ref scissor, cache.minX, cache.minY, cache.maxX, cache.maxY, cache.anyAlpha)) return;
+        _items.Add(new GroupItem
+        {
+            source = cache.vertices, texture = texture, material = material, scissor = scissor, panel = panel,
+            start = 0, count = cache.count, minX = cache.minX, minY = cache.minY, maxX = cache.maxX, maxY = cache.maxY,
+        });
     }
 
     void AddItem(UIPanel? panel, Texture texture, IUIMaterial? material, in UIClipState clip, ReadOnlySpan<UIScreenVertex> quads,

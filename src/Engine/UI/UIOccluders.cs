@@ -66,6 +66,11 @@ internal sealed class UIOccluders
             }
             for (int q = call.start; q + 3 < call.start + call.count; q += 4)
             {
+                // Most quads of a frame are glyphs and small icons, or blended: the first corner's alpha and the span
+                // between opposite corners (a rectangle's sides) turn them away before the whole test.
+                ref readonly var first = ref vertices[q];
+                ref readonly var opposite = ref vertices[q + 2];
+                if (first.rgba >> 24 != 255 || MathF.Abs(opposite.x - first.x) < MinSide || MathF.Abs(opposite.y - first.y) < MinSide) continue;
                 var quad = vertices.Slice(q, 4);
                 if (!Rectangle(quad, out float x0, out float y0, out float x1, out float y1)) continue;
                 if (x1 - x0 < MinSide || y1 - y0 < MinSide) continue;

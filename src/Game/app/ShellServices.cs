@@ -1,5 +1,6 @@
 using Game.App.Audio;
 using Game.App.Level;
+using Game.App.Settings;
 using Game.Boot;
 using Game.Login;
 using Game.UI;
@@ -31,11 +32,32 @@ public sealed record ShellServices
     /// <summary>The platform side (sign-in, payment, region switches); the plain desktop one until the client installs its own.</summary>
     public IPlatformBridge Platform { get; init; } = new DesktopPlatformBridge();
 
+    /// <summary>The device platform of this host and the purchases confirmed to it (<c>PlatformSDK.Instance</c>).</summary>
+    public NativeSDK.PlatformSlot Sdk { get; init; } = new();
+
+    /// <summary>The single components of this host, one of each kind (<c>GoSingleton{T}.Instance</c> and its kin).</summary>
+    public HostComponents Singles { get; init; } = new();
+
     /// <summary>The page manager of this host (<c>MenuManager.Instance</c>).</summary>
     public HostComponent<MenuManager> Pages { get; init; } = new();
 
     /// <summary>The localisation of this host (<c>LocalizationManager.Instance</c>).</summary>
     public HostComponent<LocalizationManager> Texts { get; init; } = new();
+
+    /// <summary>The remote configuration this host fetched at start (<c>RemoteConfig.Instance</c>).</summary>
+    public HostObject<RemoteConfig> Remote { get; init; } = new();
+
+    /// <summary>The login state of this host: sessions, servers and account bindings (<c>LoginData.Instance</c>).</summary>
+    public HostObject<LoginData> LoginState { get; init; } = new();
+
+    /// <summary>The player's client settings of this host (<c>SettingManager.Instance</c>).</summary>
+    public SettingManager Settings { get; init; } = new();
+
+    /// <summary>The sound buses and music of this host (<c>AudioManager.Instance</c>).</summary>
+    public HostComponent<AudioManager> Buses { get; init; } = new();
+
+    /// <summary>The runner of routines of objects that have none of their own, of this host (<c>CoroutineManager.Instance</c>).</summary>
+    public HostComponent<CoroutineManager> Routines { get; init; } = new();
 
     /// <summary>The server clock and timers of this host (<c>Timer.Instance</c>).</summary>
     public HostComponent<Game.UI.Timer> Timers { get; init; } = new();

@@ -48,7 +48,17 @@ public sealed record BootHost
 
     private static IEnumerator LoadSceneFromBundle(string scene, LoadSceneMode mode)
     {
-        AssetBundleLoadRequest request = AssetBundleManager.LoadLevelAsync(SceneRegistry.BundleNameOf(scene), scene, mode);
+        string bundle = SceneRegistry.BundleNameOf(scene);
+        // A scene whose bundle is already open (the up-to-date status opens the hand-over's) is built at the end of
+        // this frame instead of a frame later: each scene of the hand-over then costs one frame instead of two.
+        if (AssetBundleManager.IsAssetBundleLoaded(bundle) && SceneRegistry.Contains(scene))
+        {
+            SceneManager.LoadScene(scene, mode);
+            do yield return null;
+            while (!SceneManager.GetSceneByName(scene).isLoaded);
+            yield break;
+        }
+        AssetBundleLoadRequest request = AssetBundleManager.LoadLevelAsync(bundle, scene, mode);
         yield return request;
     }
 }

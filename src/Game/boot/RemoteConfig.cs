@@ -16,7 +16,8 @@ public sealed class RemoteConfig
     private string? mLoginServerHost;
     private int mLoginServerPort;
 
-    public static RemoteConfig Instance { get; private set; } = new();
+    /// <summary>The configuration of the host's shell services; one made in code until one is fetched.</summary>
+    public static RemoteConfig Instance => Game.App.ShellServices.Current.Remote.Get();
 
     public int RequiredVersion { get; set; }
     public bool EnableGm { get; set; }
@@ -71,11 +72,11 @@ public sealed class RemoteConfig
             EnableNews = BuildConfig.Bool(o, nameof(EnableNews), false),
         };
         config.Init();
-        Instance = config;
+        Game.App.ShellServices.Current.Remote.Set(config);
     }
 
     /// <summary>Puts back a configuration made in code (tests, a new start in the same process).</summary>
-    public static void ResetInstance() => Instance = new RemoteConfig();
+    public static void ResetInstance() => Game.App.ShellServices.Current.Remote.Reset();
 
     public void Init()
     {

@@ -57,7 +57,7 @@ public sealed class CampSpeedUpItemInfo : MonoBehaviour
         if (mIsBug || mLocalPropData is not { } held)
         {
             Panel?.OnClickCloseButton();
-            MenuHelper.ShowFeaturePage(PageKeys.ShopPanel, new MenuHelper.DataWrapper<ShopShowUIType, int>(ShopShowUIType.shop, 0));
+            MenuHelper.OpenShopPanel(ShopShowUIType.shop, 0);
             return;
         }
         MenuHelper.ShowWaiting();

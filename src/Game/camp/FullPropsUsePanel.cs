@@ -104,7 +104,7 @@ public sealed class FullPropsUsePanel : MonoBehaviour
         if (!mIsHaveFreeFull && mNumber < 1)
         {
             gameObject.SetActive(false);
-            MenuHelper.ShowFeaturePage(PageKeys.ShopPanel, new MenuHelper.DataWrapper<ShopShowUIType, int>(ShopShowUIType.shop, 0));
+            MenuHelper.OpenShopPanel(ShopShowUIType.shop, 0);
             return;
         }
         gameObject.SetActive(false);

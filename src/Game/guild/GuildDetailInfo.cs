@@ -46,6 +46,9 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
 
     /// <summary>Where a ticker text starts, how far past its own width it travels, and how fast, in units per second.</summary>
     public const float TickerStartX = 700, TickerTravel = 1450, TickerSpeed = 80;
+
+    /// <summary>The ticker sign's pictures while news crosses and at rest.</summary>
+    public const string TickerPlayingSprite = "Guild_Show", TickerIdleSprite = "Guild_NoShow";
     public UIGrid? PropWrapContent;
     public War.GuildDetailWarItem? WarRowTemplate;
     public readonly List<LocalWorldWarData> _worldwarList = [];
@@ -482,8 +485,10 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
     // The ticker's sign: lit while a text moves, dimmed when idle.
     void ShowTopTipState()
     {
-        if (TopStateSprite != null)
-            TopStateSprite.color = _playState ? UIPalette.Gold : UIPalette.Ash;
+        if (TopStateSprite == null)
+            return;
+        TopStateSprite.spriteName = _playState ? TickerPlayingSprite : TickerIdleSprite;
+        TopStateSprite.color = _playState ? UIPalette.Gold : UIPalette.Ash;
     }
 
     /// <summary>The player left or was expelled: a word, then the guild pages close.</summary>

@@ -79,7 +79,7 @@ public static class GuildMyInfoPrefab
         // strip's right end and runs out past its left.
         var strip = UIBuild.Child(content, "TopTip", -170, 440);
         UIBuild.Sprite(strip, "TopTipBack", common, "panel_ink", width: 860, height: 46, x: 0, y: 0, depth: 2, UISpriteType.Sliced);
-        page.TopStateSprite = UIBuild.Sprite(strip, "TopStateSprite", UIResources.Atlas("ui_icons"), "VoiceSpeaker", width: 36, height: 36, x: -405, y: 0, depth: 4);
+        page.TopStateSprite = UIBuild.Sprite(strip, "TopStateSprite", UIResources.Atlas("ui_icons"), GuildDetailInfo.TickerIdleSprite, width: 36, height: 36, x: -405, y: 0, depth: 4);
         var clip = UIBuild.Panel(strip, "TopTipClip", 76);
         var clipPanel = clip.GetComponent<UIPanel>()!;
         clipPanel.clipping = UIClipping.SoftClip;

@@ -3,11 +3,9 @@ using Loginproto;
 
 namespace Game.Login;
 
-/// <summary>The login state of the whole run: sessions, the merged server list, the current server and account bindings.</summary>
+/// <summary>The login state of one host: sessions, the merged server list, the current server and account bindings.</summary>
 public sealed partial class LoginData
 {
-    private static LoginData? sInstance;
-
     /// <summary>Raised when the current server is set to another record.</summary>
     public event Action? OnCurrentServerChanged;
 
@@ -22,10 +20,11 @@ public sealed partial class LoginData
     private readonly List<ServerInfo> mConfigServerInfos = [];
     private readonly List<string> mBindings = [];
 
-    public static LoginData Instance => sInstance ??= new LoginData();
+    /// <summary>The login state of the host's shell services, made on first use.</summary>
+    public static LoginData Instance => Game.App.ShellServices.Current.LoginState.Get();
 
-    /// <summary>Drops the instance so that a test run starts from nothing.</summary>
-    public static void ResetInstance() => sInstance = null;
+    /// <summary>Drops the host's login state so that a test run starts from nothing.</summary>
+    public static void ResetInstance() => Game.App.ShellServices.Current.LoginState.Reset();
 
     public string Session
     {

@@ -2,25 +2,30 @@ using Engine;
 
 namespace Game.UI;
 
-/// <summary>A component reached through <see cref="Instance"/> while one is alive in a loaded scene; never made on demand.</summary>
+/// <summary>
+/// A component reached through <see cref="Instance"/> while one is alive in a scene of the host whose services it
+/// was woken under; never made on demand.
+/// </summary>
 public abstract class GoSingleton<T> : MonoBehaviour where T : GoSingleton<T>
 {
-    static T? sInstance;
+    // The services this one was woken under, which it leaves when destroyed.
+    HostComponents? mHost;
 
-    /// <summary>The live object, or none while no such object is alive (an object dropped with its run, whose
-    /// OnDestroy never came, counts as gone).</summary>
-    public static T? Instance => sInstance is not null && sInstance ? sInstance : null;
+    /// <summary>The host's live object, or none while no such object is alive (an object dropped with its run,
+    /// whose OnDestroy never came, counts as gone).</summary>
+    public static T? Instance => Game.App.ShellServices.Current.Singles.Find<T>();
 
     protected override void Awake()
     {
-        sInstance = (T)this;
+        mHost = Game.App.ShellServices.Current.Singles;
+        mHost.Set((T)this);
         _init();
     }
 
     protected override void OnDestroy()
     {
         _release();
-        sInstance = null;
+        mHost?.Forget((T)this);
     }
 
     public virtual void _init() { }

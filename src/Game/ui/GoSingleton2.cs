@@ -1,36 +1,42 @@
 using Engine;
-using Object = Engine.Object;
 
 namespace Game.UI;
 
-/// <summary>A component reached through <see cref="Instance"/>, which finds one in the loaded scenes or makes one on first use.</summary>
+/// <summary>
+/// A component reached through <see cref="Instance"/>: the one of the host's services, which is the first woken
+/// under them or one made on first use.
+/// </summary>
 public abstract class GoSingleton2<T> : MonoBehaviour where T : GoSingleton2<T>, new()
 {
-    static T? sInstance;
+    // The services this one was woken under, which it leaves when destroyed.
+    HostComponents? mHost;
 
     public static T Instance
     {
         get
         {
-            if (sInstance is null || !sInstance)
-            {
-                sInstance = Object.FindObjectOfType<T>();
-                if (sInstance is null)
-                    sInstance = new GameObject("_" + typeof(T).FullName).AddComponent<T>();
-            }
-            return sInstance;
+            var host = Game.App.ShellServices.Current.Singles;
+            if (host.Find<T>() is { } live) return live;
+            var made = new GameObject("_" + typeof(T).FullName).AddComponent<T>();
+            host.Set(made);
+            return made;
         }
     }
 
-    /// <summary>True while an instance is alive; unlike <see cref="Instance"/> it never makes one.</summary>
-    public static bool HasInstance => sInstance is not null && sInstance;
+    /// <summary>True while the host's one is alive; unlike <see cref="Instance"/> it never makes one.</summary>
+    public static bool HasInstance => Game.App.ShellServices.Current.Singles.Find<T>() is not null;
 
-    protected override void Awake() => _init();
+    protected override void Awake()
+    {
+        mHost = Game.App.ShellServices.Current.Singles;
+        mHost.Adopt((T)this);
+        _init();
+    }
 
     protected override void OnDestroy()
     {
         _release();
-        sInstance = null;
+        mHost?.Forget((T)this);
     }
 
     public virtual void _init() { }

@@ -15,4 +15,10 @@ public sealed class HostComponent<T> where T : Component, new()
 
     /// <summary>Whether the component is alive; unlike <see cref="Get"/> it never makes one.</summary>
     public bool IsLive => mLive is not null && mLive;
+
+    /// <summary>Takes <paramref name="component"/>, woken in this host's scene, as the host's one while it holds none alive.</summary>
+    public void Adopt(T component)
+    {
+        if (!IsLive) mLive = component;
+    }
 }

@@ -21,8 +21,6 @@ public static partial class MenuHelper
             manager.showPage(page, data, cb, true);
             return;
         }
-        if (manager.PageBundles is RegisteredPageBundles { MissingPageFails: true })
-            throw new InvalidOperationException("no page \"" + page + "\" is registered, yet a feature opens it");
         ShowNotOpenYet(page);
         cb?.Invoke(ActionResultType.NOT_FOUND);
     }
@@ -30,9 +28,14 @@ public static partial class MenuHelper
     /// <summary>Opens the page of a feature the player asked for with the data its key takes (see the overload by name).</summary>
     public static void ShowFeaturePage<TData>(PageKey<TData> page, TData? data, ActionResult? cb = null) => ShowFeaturePage(page.Name, data, cb);
 
-    /// <summary>Tells the player that the feature behind <paramref name="page"/> is not open yet.</summary>
+    /// <summary>
+    /// Tells the player that the feature behind <paramref name="page"/> is not open yet; when the bundles are the
+    /// client's whole page set (its tests and debug builds) a feature that reaches here is a fault of the build, and fails.
+    /// </summary>
     public static void ShowNotOpenYet(string page)
     {
+        if (MenuManager.Instance.PageBundles is RegisteredPageBundles { MissingPageFails: true })
+            throw new InvalidOperationException("\"" + page + "\" is not open in this build, yet a feature reaches it");
         Engine.Debug.Log("not open yet: " + page);
         ShowChatTooFastIndicator(LocalizationManager.Instance.text(NOT_OPEN_YET_KEY));
     }

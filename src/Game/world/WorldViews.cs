@@ -46,7 +46,8 @@ public static class WorldViews
         }
         if (WorldManager.Player is not { } avatar)
         {
-            MenuHelper.ShowNotOpenYet("the march to city " + cityID);
+            // Only the world scene carries the avatar; the pages that send it stand over that scene alone.
+            Engine.Debug.LogWarning("no avatar on the map to march to city " + cityID);
             return;
         }
         void Go()

@@ -38,7 +38,7 @@ public sealed class ClassClaimsTests : IDisposable
     {
         var dead = new ClassClaims(folder);
         Assert.True(dead.TryClaim("Finished"));
-        dead.MarkDone("Finished");
+        dead.MarkDone("Finished", TimeSpan.FromSeconds(3));
         Assert.True(dead.TryClaim("Running"));
 
         var retry = new ClassClaims(folder);

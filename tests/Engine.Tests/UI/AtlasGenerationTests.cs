@@ -49,6 +49,20 @@ public class AtlasGenerationTests : IDisposable
     }
 
     [Fact]
+    public void Every_atlas_page_ends_just_below_its_lowest_sprite()
+    {
+        // Empty rows under the last shelf would be uploaded and kept on the GPU for nothing.
+        var folder = Path.Combine(UITestAssets.Assets, "ui");
+        foreach (var name in new[] { CommonAtlas.Name, IconAtlas.Name, ItemAtlas.Name, CampAtlas.Name, CityAtlas.Name })
+        {
+            var atlas = UIAtlas.Load(folder, name);
+            var lowest = atlas.spriteNames.Select(atlas.GetSprite).Max(s => s!.y + s.height);
+            Assert.InRange(atlas.texture.height, lowest, lowest + 2);
+            Assert.Equal(atlas.texture.height, UIAtlas.Load(folder, name + "_gray").texture.height);
+        }
+    }
+
+    [Fact]
     public void The_png_encoder_round_trips_through_the_engine_decoder()
     {
         var rgba = new byte[3 * 2 * 4];

@@ -50,25 +50,33 @@ public class UIQuadCacheTests
         return scene;
     }
 
-    static (UIScreenVertex[] vertices, (Texture texture, int start, int count)[] calls) Frame()
+    static (UIScreenVertex[] vertices, (Texture texture, int start, int count)[] calls) Frame(bool merged = false)
     {
-        UIRenderer.instance.Build();
+        UIRenderer.instance.Build(merged);
         var list = UIRenderer.instance.drawList;
         return (list.vertices.ToArray(), list.calls.Select(c => (c.texture, c.start, c.count)).ToArray());
     }
 
     // The same frame built with every widget's kept quads forgotten.
-    static (UIScreenVertex[] vertices, (Texture texture, int start, int count)[] calls) FreshFrame()
+    static (UIScreenVertex[] vertices, (Texture texture, int start, int count)[] calls) FreshFrame(bool merged)
     {
         foreach (var panel in UIPanel.list)
             foreach (var w in panel.GetComponentsInChildren<UIWidget>(true)) w.quadCache.Clear();
-        return Frame();
+        return Frame(merged);
     }
 
-    public static TheoryData<string> Changes => new()
+    // Each change drawn panel by panel (the plates sharing their group's batches) and with every panel in one group.
+    public static TheoryData<string, bool> Changes
     {
-        "plate moved", "label text", "sprite changed", "colour", "panel alpha", "parent widget alpha", "clip offset", "screen size", "widget hidden",
-    };
+        get
+        {
+            var data = new TheoryData<string, bool>();
+            foreach (var merged in new[] { false, true })
+                foreach (var change in new[] { "plate moved", "label text", "sprite changed", "colour", "panel alpha", "parent widget alpha", "clip offset", "screen size", "widget hidden" })
+                    data.Add(change, merged);
+            return data;
+        }
+    }
 
     static void Apply(string change, Scene s, UIFixture f)
     {
@@ -89,15 +97,16 @@ public class UIQuadCacheTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void A_change_draws_what_a_fresh_build_draws(string change)
+    public void A_change_draws_what_a_fresh_build_draws(string change, bool merged)
     {
         UIResources.assetsRoot = UITestAssets.Assets;
         using var f = new UIFixture();
         var scene = Build(f);
-        Frame();
+        Frame(merged);
+        Frame(merged);
         Apply(change, scene, f);
-        var cached = Frame();
-        var fresh = FreshFrame();
+        var cached = Frame(merged);
+        var fresh = FreshFrame(merged);
         Assert.Equal(fresh.calls, cached.calls);
         Assert.Equal(fresh.vertices, cached.vertices);
     }

@@ -1,4 +1,9 @@
+using Engine;
 using Game.App;
+using Game.App.Audio;
+using Game.App.Settings;
+using Game.Boot;
+using Game.Login;
 using Game.Model;
 using Game.Tests.Model;
 using Game.Tests.Shared;
@@ -45,29 +50,161 @@ public sealed class HostServicesTests
         Assert.Same(world, WorldData.Instance);
     }
 
+    // What a host's shell holds for it, each read through its static facade.
+    static readonly (string Part, Func<object> Read)[] sShellParts =
+    [
+        ("page manager", () => MenuManager.Instance),
+        ("texts", () => LocalizationManager.Instance),
+        ("timers", () => Timer.Instance),
+        ("settings", () => SettingManager.Instance),
+        ("routines", () => CoroutineManager.Instance),
+    ];
+
     [Fact]
-    public void Another_host_s_shell_makes_its_own_page_manager_texts_and_timers()
+    public void Another_host_s_shell_makes_its_own_parts_and_a_copy_shares_them()
     {
         using var host = new EngineTestHost();
-        var pages = MenuManager.Instance;
-        var texts = LocalizationManager.Instance;
-        var timers = Timer.Instance;
+        var own = sShellParts.Select(p => p.Read()).ToArray();
         using (ShellServices.Use(ShellServices.Current with { }))
         {
-            Assert.Same(pages, MenuManager.Instance);
-            Assert.Same(texts, LocalizationManager.Instance);
-            Assert.Same(timers, Timer.Instance);
+            foreach (var (part, i) in sShellParts.Select((p, i) => (p.Part, i)))
+                Assert.True(ReferenceEquals(own[i], sShellParts[i].Read()), $"a copy of the shell reads another {part}");
         }
 
         using (ShellServices.Use(new ShellServices()))
         {
             Assert.False(MenuManager.HasInstance);
-            Assert.NotSame(pages, MenuManager.Instance);
-            Assert.NotSame(texts, LocalizationManager.Instance);
-            Assert.NotSame(timers, Timer.Instance);
+            Assert.False(CoroutineManager.HasInstance);
+            foreach (var (part, i) in sShellParts.Select((p, i) => (p.Part, i)))
+                Assert.False(ReferenceEquals(own[i], sShellParts[i].Read()), $"another host's shell reads this host's {part}");
             Assert.True(MenuManager.HasInstance);
         }
 
-        Assert.Same(pages, MenuManager.Instance);
+        foreach (var (part, i) in sShellParts.Select((p, i) => (p.Part, i)))
+            Assert.True(ReferenceEquals(own[i], sShellParts[i].Read()), $"the host reads another {part} once the other's scope ends");
+    }
+
+    [Fact]
+    public void A_sound_bus_manager_woken_in_the_scene_is_its_host_s_one_and_no_other_host_s()
+    {
+        using var host = new EngineTestHost();
+        var placed = new GameObject("audio").AddComponent<AudioManager>();
+        Assert.Same(placed, AudioManager.Instance);
+
+        using (ShellServices.Use(new ShellServices()))
+        {
+            Assert.False(AudioManager.HasInstance);
+            Assert.NotSame(placed, AudioManager.Instance);
+        }
+
+        Assert.Same(placed, AudioManager.Instance);
+        Engine.Object.DestroyImmediate(placed.gameObject);
+        Assert.False(AudioManager.HasInstance);
+    }
+
+    [Fact]
+    public void Another_host_s_shell_has_its_own_login_state_and_resetting_that_leaves_this_host_s()
+    {
+        using var own = ShellServices.Use(ShellServices.Current with { LoginState = new() });
+        var login = LoginData.Instance;
+        login.Session = "this host";
+        using (ShellServices.Use(ShellServices.Current with { }))
+            Assert.Same(login, LoginData.Instance);
+
+        using (ShellServices.Use(new ShellServices()))
+        {
+            Assert.Equal("", LoginData.Instance.Session);
+            LoginData.Instance.Session = "another host";
+            LoginData.ResetInstance();
+            Assert.Equal("", LoginData.Instance.Session);
+        }
+
+        Assert.Same(login, LoginData.Instance);
+        Assert.Equal("this host", LoginData.Instance.Session);
+        LoginData.ResetInstance();
+        Assert.Equal("", LoginData.Instance.Session);
+    }
+
+    [Fact]
+    public void A_remote_configuration_fetched_under_another_host_s_shell_stays_that_host_s()
+    {
+        using var own = ShellServices.Use(ShellServices.Current with { Remote = new() });
+        RemoteConfig.InitFromJson("""{"LoginAddress":"this:1"}""");
+
+        using (ShellServices.Use(new ShellServices()))
+        {
+            Assert.Null(RemoteConfig.Instance.LoginAddress);
+            RemoteConfig.InitFromJson("""{"LoginAddress":"other:2"}""");
+            Assert.Equal("other", RemoteConfig.Instance.LoginServerHost);
+        }
+
+        Assert.Equal("this", RemoteConfig.Instance.LoginServerHost);
+        RemoteConfig.ResetInstance();
+        Assert.Null(RemoteConfig.Instance.LoginAddress);
+    }
+
+    [Fact]
+    public void Another_host_s_shell_has_no_platform_until_it_makes_its_own()
+    {
+        using var own = ShellServices.Use(ShellServices.Current with { Sdk = new() });
+        NativeSDK.PlatformSDK.Initialize();
+        var platform = NativeSDK.PlatformSDK.Instance;
+        Assert.NotNull(platform);
+        using (ShellServices.Use(ShellServices.Current with { }))
+            Assert.Same(platform, NativeSDK.PlatformSDK.Instance);
+
+        using (ShellServices.Use(new ShellServices()))
+        {
+            Assert.Null(NativeSDK.PlatformSDK.Instance);
+            NativeSDK.PlatformSDK.Initialize();
+            Assert.NotSame(platform, NativeSDK.PlatformSDK.Instance);
+        }
+
+        Assert.Same(platform, NativeSDK.PlatformSDK.Instance);
+    }
+
+    // Scene pieces each reached through a static facade while one is alive: (what, wake one, read the facade).
+    public static TheoryData<string, Func<Component>, Func<Component?>> ScenePieces => new()
+    {
+        { "loading screen", () => new GameObject("loading").AddComponent<LoadingScreen>(), () => LoadingScreen.Instance },
+        { "login page", () => new GameObject("login").AddComponent<LoginUI>(), () => LoginUI.Instance },
+        { "login scene's models", () => new GameObject("models").AddComponent<ModelAnimation>(), () => ModelAnimation.Instance },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScenePieces))]
+    public void A_scene_piece_is_reached_only_through_the_host_it_was_woken_under_and_only_while_alive(string what, Func<Component> wake, Func<Component?> read)
+    {
+        using var host = new EngineTestHost();
+        var piece = wake();
+        Assert.True(ReferenceEquals(piece, read()), $"the {what} woken here is not this host's");
+
+        using (ShellServices.Use(new ShellServices()))
+            Assert.True(read() is null, $"another host's shell reaches this host's {what}");
+
+        Engine.Object.DestroyImmediate(piece.gameObject);
+        Assert.True(read() is null, $"the {what} is still reached once destroyed");
+    }
+
+    [Fact]
+    public void Another_host_s_models_have_their_own_effects_calculator()
+    {
+        using (GameServices.Use(GameServices.Current with { Models = new GameModels() }))
+        {
+            EffectData.Initialize(false);
+            var effects = EffectData.Instance;
+            Assert.NotNull(effects);
+            EffectData.Initialize(false);
+            Assert.Same(effects, EffectData.Instance);
+
+            using (GameServices.Use(GameServices.Current with { Models = new GameModels() }))
+            {
+                Assert.Null(EffectData.Instance);
+                EffectData.Initialize(false);
+                Assert.NotSame(effects, EffectData.Instance);
+            }
+
+            Assert.Same(effects, EffectData.Instance);
+        }
     }
 }

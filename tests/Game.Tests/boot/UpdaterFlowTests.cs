@@ -12,6 +12,7 @@ public sealed class UpdaterFlowTests : IAsyncLifetime
 {
     private readonly UpdateFixture f = new();
     private readonly List<string> scenesLoaded = new();
+    private readonly List<int> sceneFrames = new();
     private bool handedOver;
     private IDisposable? mShell;
 
@@ -41,7 +42,11 @@ public sealed class UpdaterFlowTests : IAsyncLifetime
         BuildConfig.Instance = new BuildConfig { BuildCode = 100 };
         File.WriteAllText(Path.Combine(PackedResources.Root, "UpdaterUIText.txt"), "LOC_UPDATERUI_UPDATE_CLIENT\tPlease update the client.\nbroken line\n");
         foreach (string scene in new[] { "Globals", "Login", "LoginUI" })
-            SceneRegistry.Register(scene, s => scenesLoaded.Add(s.name));
+            SceneRegistry.Register(scene, s =>
+            {
+                scenesLoaded.Add(s.name);
+                sceneFrames.Add(Time.frameCount);
+            });
         mShell = Game.App.ShellServices.Use(Game.App.ShellServices.Current with
         {
             Boot = Game.App.ShellServices.Current.Boot with { LoadMainScript = () => scenesLoaded.Add("main script") },
@@ -89,6 +94,19 @@ public sealed class UpdaterFlowTests : IAsyncLifetime
         f.Boot.RunUntil(() => scenesLoaded.Count > 0, what: "the login scenes");
         Assert.InRange(Time.time - shown, 1f, 1.2f);
         Assert.Equal("LOC_UPDATERUI_LATEST_VERSION", page.Status);
+    }
+
+    [Fact]
+    public async Task The_hand_over_builds_its_scenes_on_successive_frames_each_loaded_before_the_next_is_asked_for()
+    {
+        await Start(0);
+        f.Boot.RunUntil(() => handedOver, what: "the hand-over");
+        Assert.Equal(["main script", "Globals", "Login", "LoginUI"], scenesLoaded);
+        // Their bundles are open by then, so no scene waits a frame for its bundle or for an asynchronous step.
+        Assert.Equal([sceneFrames[0], sceneFrames[0] + 1, sceneFrames[0] + 2], sceneFrames);
+        Assert.True(SceneManager.GetSceneByName("Login").isLoaded);
+        Assert.True(SceneManager.GetSceneByName("LoginUI").isLoaded);
+        Assert.False(SceneManager.GetSceneByName("Globals").isLoaded);
     }
 
     [Fact]

@@ -120,6 +120,7 @@ public sealed class OwnGuildPagesTests : IDisposable
         Assert.Equal(Line(6, "1$Wen|Li|Qiao"), label.text);
         Assert.Empty(page._topTipsList);
         Assert.Equal(UIPalette.Gold, page.TopStateSprite!.color);
+        Assert.Equal(GuildDetailInfo.TickerPlayingSprite, page.TopStateSprite.spriteName);
         var start = label.transform.localPosition.X;
 
         // Pushed while it moves: a contribution and a malformed entry are dropped, a news entry waits its turn.
@@ -135,6 +136,7 @@ public sealed class OwnGuildPagesTests : IDisposable
         Assert.Equal(GuildDetailInfo.TickerStartX, label.transform.localPosition.X, 0);
         Assert.True(mHost.RunUntil(() => !page._playState, 60f, realTimeout: 30f));
         Assert.Equal(UIPalette.Ash, page.TopStateSprite.color);
+        Assert.Equal(GuildDetailInfo.TickerIdleSprite, page.TopStateSprite.spriteName);
 
         // An idle ticker starts at once on a push.
         f.Model.RaiseGuildHistory(Entry(1, "4$Bo|Tai|", 8));

@@ -1,3 +1,4 @@
+using Game.App;
 using Game.Net;
 using Game.Tests.Net;
 using Google.Protobuf;
@@ -106,6 +107,27 @@ public sealed class PlatformSDKBaseTests : IDisposable
         Assert.Equal([""], mResults);
         Assert.Empty(next);
         Assert.Empty(mSdk.OrderTasks);
+    }
+
+    [Fact]
+    public void OnlyAConfirmedPurchaseOfAnOpenOrderIsHeardAndOnlyByTheHostWhoseShellIsInForce()
+    {
+        using var own = ShellServices.Use(ShellServices.Current with { Sdk = new() });
+        var heard = new List<string>();
+        ShellServices.Current.Sdk.PurchaseFinished += () => heard.Add("this host");
+        var other = new ShellServices();
+        other.Sdk.PurchaseFinished += () => heard.Add("another host");
+
+        Complete("11", notPayWait: false);
+        mSdk.OnBuyFinish(Notice(99, true));
+        mSdk.OnBuyFinish(Notice(11, true));
+        mSdk.OnBuyFinish(Notice(11, true));
+        Assert.Equal(["this host"], heard);
+
+        Complete("12", notPayWait: false);
+        using (ShellServices.Use(other))
+            mSdk.OnBuyFinish(Notice(12, true));
+        Assert.Equal(["this host", "another host"], heard);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Hosting;
+using Game.App;
 using Game.UI;
 using Object = Engine.Object;
 
@@ -82,5 +83,35 @@ public sealed class SingletonBasesTests : EngineFixture
         Host.Step();
         Assert.True(manager);
         Assert.Same(manager, CoroutineManager.Instance);
+    }
+
+    [Fact]
+    public void Each_host_s_services_reach_only_the_single_objects_woken_under_them()
+    {
+        var placed = new GameObject("placed").AddComponent<Probe1>();
+        var made = Probe2.Instance;
+        using (ShellServices.Use(ShellServices.Current with { }))
+        {
+            Assert.Same(placed, Probe1.Instance);
+            Assert.Same(made, Probe2.Instance);
+        }
+
+        Probe1 theirs;
+        using (ShellServices.Use(new ShellServices()))
+        {
+            Assert.Null(Probe1.Instance);
+            Assert.False(Probe2.HasInstance);
+            theirs = new GameObject("theirs").AddComponent<Probe1>();
+            Assert.Same(theirs, Probe1.Instance);
+            Assert.NotSame(made, Probe2.Instance);
+        }
+
+        // The other host's object neither replaced this host's nor, destroyed now, takes it away.
+        Assert.Same(placed, Probe1.Instance);
+        Object.DestroyImmediate(theirs.gameObject);
+        Assert.Same(placed, Probe1.Instance);
+        Assert.Same(made, Probe2.Instance);
+        Object.DestroyImmediate(placed.gameObject);
+        Assert.Null(Probe1.Instance);
     }
 }

@@ -12,9 +12,4 @@ public class SmallBasesTests
         Assert.Equal(ActionResultType.SUCCESS, ActionResultType.FromBool(true));
         Assert.Equal(ActionResultType.FAIL, ActionResultType.FromBool(false));
     }
-
-    sealed class Counter { public int Made = ++made; static int made; }
-
-    [Fact]
-    public void PlainSingletonIsMadeOnce() => Assert.Same(Singleton<Counter>.Instance, Singleton<Counter>.Instance);
 }

@@ -13,7 +13,7 @@ namespace Window.Tests.Pages;
 /// gives to the activity walk must be reached.
 /// </summary>
 [Collection(InProcessWindowCollection.Name)]
-[TestShards.StartEarly(10)]
+[TestShards.StartEarly(2.6)]
 public sealed class ActivityPageRoadsWindowTests
 {
     [WindowFact]

@@ -12,7 +12,7 @@ namespace Window.Tests.Pages;
 /// every page the list of roads gives to the bag walk is one item's.
 /// </summary>
 [Collection(InProcessWindowCollection.Name)]
-[TestShards.StartEarly(2.5)]
+[TestShards.StartEarly(0.8)]
 public sealed class BagPageRoadsWindowTests
 {
     const uint LetterOfChoice = 137, SupplyChest = 131;

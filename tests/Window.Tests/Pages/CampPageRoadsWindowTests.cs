@@ -11,7 +11,7 @@ namespace Window.Tests.Pages;
 /// clicks its buildings and what their pages show. Every page the list of roads gives to the camp must be reached.
 /// </summary>
 [Collection(InProcessWindowCollection.Name)]
-[TestShards.StartEarly(4)]
+[TestShards.StartEarly(1.2)]
 public sealed class CampPageRoadsWindowTests
 {
     [WindowFact]

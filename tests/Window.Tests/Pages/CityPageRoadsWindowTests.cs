@@ -15,7 +15,7 @@ namespace Window.Tests.Pages;
 /// in a process of their own beside this one.
 /// </summary>
 [Collection(InProcessWindowCollection.Name)]
-[TestShards.StartEarly(9.5)]
+[TestShards.StartEarly(4.6)]
 public sealed class CityPageRoadsWindowTests
 {
     const int City = 1;
@@ -162,7 +162,7 @@ public sealed class CityPageRoadsWindowTests
 
 /// <summary>The farmland, the barracks, the mansion and the street of the city, walked as <see cref="CityPageRoadsWindowTests"/> walks the hall.</summary>
 [Collection(InProcessWindowCollection.Name)]
-[TestShards.StartEarly(12)]
+[TestShards.StartEarly(4.7)]
 public sealed class CityStreetPageRoadsWindowTests
 {
     [WindowFact]

@@ -12,7 +12,7 @@ namespace Window.Tests.Pages;
 /// guild of two members. Every page the list of roads gives to the guild walk must be reached.
 /// </summary>
 [Collection(InProcessWindowCollection.Name)]
-[TestShards.StartEarly(10.5)]
+[TestShards.StartEarly(2.5)]
 public sealed class GuildPageRoadsWindowTests
 {
     internal const ulong Guild = 9001;

@@ -9,7 +9,7 @@ namespace Window.Tests.Pages;
 /// the walk opens a hero and clicks what his pages show. Every page the list of roads gives to the hero walk must be reached.
 /// </summary>
 [Collection(InProcessWindowCollection.Name)]
-[TestShards.StartEarly(13)]
+[TestShards.StartEarly(3.6)]
 public sealed class HeroPageRoadsWindowTests
 {
     // The hero pages the walk explores besides the listed ones: the roster, a hero's detail, his fates and his star-up.

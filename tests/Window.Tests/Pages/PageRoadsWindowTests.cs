@@ -91,7 +91,7 @@ internal static class WorldPageRoadsWalk
 }
 
 [Collection(InProcessWindowCollection.Name)]
-[TestShards.StartEarly(9)]
+[TestShards.StartEarly(6.4)]
 public sealed class WorldPageRoadsFirstPartWindowTests
 {
     [WindowFact]
@@ -99,7 +99,7 @@ public sealed class WorldPageRoadsFirstPartWindowTests
 }
 
 [Collection(InProcessWindowCollection.Name)]
-[TestShards.StartEarly(9)]
+[TestShards.StartEarly(5.1)]
 public sealed class WorldPageRoadsSecondPartWindowTests
 {
     [WindowFact]
@@ -107,7 +107,7 @@ public sealed class WorldPageRoadsSecondPartWindowTests
 }
 
 [Collection(InProcessWindowCollection.Name)]
-[TestShards.StartEarly(9)]
+[TestShards.StartEarly(4.4)]
 public sealed class WorldPageRoadsThirdPartWindowTests
 {
     [WindowFact]
@@ -115,7 +115,7 @@ public sealed class WorldPageRoadsThirdPartWindowTests
 }
 
 [Collection(InProcessWindowCollection.Name)]
-[TestShards.StartEarly(9)]
+[TestShards.StartEarly(2.9)]
 public sealed class WorldPageRoadsFourthPartWindowTests
 {
     [WindowFact]

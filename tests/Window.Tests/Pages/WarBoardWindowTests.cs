@@ -13,6 +13,7 @@ namespace Window.Tests.Pages;
 
 /// <summary>The war board in the window at 1280×720 (the tutorial war, played offline): the top view, the bottom view and the result page.</summary>
 [Collection(InProcessWindowCollection.Name)]
+[TestShards.StartEarly(1.3)]
 public sealed class WarBoardWindowTests : IDisposable
 {
     // The war phase's systems and the offline war stay with the process: the next window test starts without them.

@@ -22,7 +22,7 @@ namespace Window.Tests.Pages;
 /// Every page the list of roads gives to the war walk must be reached.
 /// </summary>
 [Collection(InProcessWindowCollection.Name)]
-[TestShards.StartEarly(7.5)]
+[TestShards.StartEarly(2.4)]
 public sealed class WarPageRoadsWindowTests : IDisposable
 {
     const ulong Guild = GuildPageRoadsWindowTests.Guild, War = 41;

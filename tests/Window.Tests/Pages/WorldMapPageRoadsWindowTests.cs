@@ -21,7 +21,7 @@ namespace Window.Tests.Pages;
 /// the list of roads gives to the walk must be reached.
 /// </summary>
 [Collection(InProcessWindowCollection.Name)]
-[TestShards.StartEarly(9.5)]
+[TestShards.StartEarly(2.7)]
 public sealed class WorldMapPageRoadsWindowTests : IDisposable
 {
     const string Title = "World map roads";
@@ -128,6 +128,8 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
         // marched in front of the figure) explores that page no further, and fails if it then misses a page it owes.
         bool ClickFigure(string what, Func<Transform?> figure, int layers, string page, bool first = false)
         {
+            // What stood in the way of the last try, for the failure's message.
+            string missed = "";
             for (int attempt = 0; attempt < 3; attempt++)
             {
                 if (figure() is not { } target)
@@ -143,7 +145,10 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
                     pixel = Aim(camera.WorldCamera, target, layers);
                 }
                 if (pixel is null)
+                {
+                    missed = "no pixel near it takes the click: " + Hidden(camera.WorldCamera, target, layers);
                     continue;
+                }
                 mapClicks++;
                 var before = walk.Shown().ToHashSet();
                 StillClick(host, window, pixel.Value);
@@ -152,13 +157,14 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
                     walk.Settle(0.5);
                     return true;
                 }
+                missed = $"the click at {pixel.Value} met {Under(camera.WorldCamera, pixel.Value)}";
                 // On a slow frame the figure marched on before the click landed and the click met the one beside it:
                 // what that opened is put away, so the next try meets the map again.
                 foreach (var opened in walk.Shown().Where(shownPage => !before.Contains(shownPage)).ToList())
                     MenuManager.Instance.hidePage(opened, null, false);
                 walk.Settle(0.5);
             }
-            if (first) failures.Add($"{what}: its click did not open {page}; shown: {string.Join(", ", walk.Shown())}");
+            if (first) failures.Add($"{what}: its click did not open {page}; shown: {string.Join(", ", walk.Shown())}; {missed}");
             return false;
         }
 
@@ -427,6 +433,32 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
         return null;
     }
 
+    // A widget's place in its tree, from its root.
+    static string PathOf(GameObject go) => go.transform.parent is { } parent ? PathOf(parent.gameObject) + "/" + go.name : go.name;
+
+    /// <summary>What a click at the middle of the figure on the screen meets.</summary>
+    static string Hidden(Camera camera, Transform figure, int layers)
+    {
+        var colliders = figure.GetComponentsInChildren<Collider>(false).Where(c => (layers & (1 << c.gameObject.layer)) != 0).ToList();
+        if (colliders.Count == 0)
+            return $"{figure.name} has no collider of its click layer";
+        var at = camera.WorldToScreenPoint(colliders[0].bounds.center);
+        return $"at its middle {Under(camera, ((int)at.X, (int)(Screen.height - at.Y)))}";
+    }
+
+    /// <summary>What a click at the pixel (counted from the window's top) meets: the widget over it, and the nearest figure of each click layer on the ray, in the order the map tries them.</summary>
+    static string Under(Camera camera, (int X, int Y) pixel)
+    {
+        var parts = new List<string>();
+        if (Engine.UI.UICamera.Raycast(new Vector2(pixel.X, pixel.Y)) is { } widget)
+            parts.Add("the widget " + PathOf(widget));
+        var ray = camera.ScreenPointToRay(new Vector3(pixel.X, Screen.height - pixel.Y, 0));
+        foreach (var layer in ClickOrder)
+            if (Physics.Raycast(ray, out var hit, camera.farClipPlane, 1 << layer))
+                parts.Add($"on layer {layer} {hit.collider.transform.parent?.name}/{hit.collider.name} {hit.distance:0.0} away");
+        return parts.Count == 0 ? "nothing" : string.Join(", ", parts);
+    }
+
     // The click on a figure aimed at on the last frame: the world's time stands still from the aim to the release, so
     // that however slow the frames of a loaded machine, no figure walks from under the pointer (the figures move by the
     // frame's scaled time; the window's input and the page opened by the click do not wait on it).
@@ -493,6 +525,15 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
             var from = 0.15f + 0.6f * i / 5;
             return WorldPathPathTableCustom.findById(WorldPathPathTable.Instance, Road(on ?? i))!.StartPoint == homeWaypoint ? from : 1 - from;
         }
+        // The discovery's find stands on the spot of the roads out of the city (no farther out than the others) that is
+        // farthest from the other figures' spots. The map gives a click to the nearest figure on the ray, and each figure
+        // stands on a side of the road drawn at random, so one a few steps in front of the find could hide it whole.
+        Vector3 Spot(int road, float along) => WorldPathManager.Instance!.GetPath(road)!.GetPositionOnPath(along);
+        // The challenger, the invasion's troop, the rebel band, the guards and the other lord's team, placed below.
+        var others = Enumerable.Range(0, 5).Select(i => Spot(Road(i), Along(i))).ToList();
+        var find = Enumerable.Range(0, roads.Count).SelectMany(on => Enumerable.Range(0, 4).Select(i => (Road: Road(on), Along: Along(i, on))))
+            .MaxBy(spot => others.Min(other => Vector3.Distance(other, Spot(spot.Road, spot.Along))));
+        Console.WriteLine($"the discovery's find stands at {find.Along:0.00} of road {find.Road}, {others.Min(other => Vector3.Distance(other, Spot(find.Road, find.Along))):0.0} from the nearest other figure");
         model.onResourceInfoAck(Game.Net.NetMessage.Create(T.ReqResourceInfo, new ResourceInfoAck
         {
             Info = { new ResourceInfo { Uid = PlayerField, Star = 2, Type = ResourceType.ResourceWood, ResourceNum = 3400, LeftTime = 5400, PosId = 1 } },
@@ -530,7 +571,7 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
         model.onQuestInfoAck(Game.Net.NetMessage.Create(T.ReqQuestInfo, new QuestInfoAck
         {
             Uid = Discovery, Type = NetMsg.QuestType.Discovery, State = QuestState.AcceptQuest,
-            Data = new QuestData { Discovery = new QuestDiscovery { Type = QuestDiscoveryFinishedType.FindHero, Hero = (uint)found.ID, Name = found.Name1, EnemyPath = (uint)Road(1), Percent = Along(3, on: 1) } },
+            Data = new QuestData { Discovery = new QuestDiscovery { Type = QuestDiscoveryFinishedType.FindHero, Hero = (uint)found.ID, Name = found.Name1, EnemyPath = (uint)find.Road, Percent = find.Along } },
         }));
         var troop = HeroChallengeTroopsTable.Instance.find(t => HeroChallengeDia2Table.Instance.find(l => l.HeroClass == t.HeroClass)?.TYPE == HeroChallengeTexts.Question)!;
         model.HeroChallengeData.OnScGetHeroChallenge(Game.Net.NetMessage.Create(T.ScgetHeroChallenge, new UpHeroChallenge
@@ -627,7 +668,7 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
 
 /// <summary>The pages of the world map's figures other than its cities: fields, guards, troops, foes, a challenger and other lords, walked as <see cref="WorldMapPageRoadsWindowTests"/> walks the cities.</summary>
 [Collection(InProcessWindowCollection.Name)]
-[TestShards.StartEarly(8)]
+[TestShards.StartEarly(2.3)]
 public sealed class WorldFiguresPageRoadsWindowTests : IDisposable
 {
     private readonly Func<string?>? _source = Game.App.ShellServices.Installed.Level.WorldScene;

@@ -6,7 +6,7 @@ namespace ContentGen.Atlases;
 /// <summary>Generates the UI atlases under assets/ui: each as a PNG with its sprite table, and a grey twin sharing the names.</summary>
 public sealed class AtlasJob : IContentJob
 {
-    /// <summary>Width of every atlas page, and its height unless the atlas asks for a taller one.</summary>
+    /// <summary>Width of every atlas page, and the most height it packs into unless the atlas asks for a taller one.</summary>
     public const int PageSize = 1024;
 
     /// <summary>The height of the item atlas's page: one icon for every item and award kind does not fit a square page.</summary>
@@ -48,10 +48,12 @@ public sealed class AtlasJob : IContentJob
             x += s.Width + Padding;
             shelf = Math.Max(shelf, s.Height);
         }
-        var rgba = canvas.ToRgba();
-        File.WriteAllBytes(Path.Combine(dir, name + ".png"), PngEncoder.Encode(PageSize, height, rgba));
+        // The page ends below its last shelf: the rows under it would be uploaded and kept on the GPU empty.
+        var used = Math.Min(height, y + shelf + Padding);
+        var rgba = canvas.ToRgba()[..(PageSize * used * 4)];
+        File.WriteAllBytes(Path.Combine(dir, name + ".png"), PngEncoder.Encode(PageSize, used, rgba));
         File.WriteAllText(Path.Combine(dir, name + ".txt"), table.ToString());
-        File.WriteAllBytes(Path.Combine(dir, name + "_gray.png"), PngEncoder.Encode(PageSize, height, Canvas.Grey(rgba)));
+        File.WriteAllBytes(Path.Combine(dir, name + "_gray.png"), PngEncoder.Encode(PageSize, used, Canvas.Grey(rgba)));
         File.WriteAllText(Path.Combine(dir, name + "_gray.txt"), table.ToString());
     }
 

@@ -54,6 +54,9 @@ public static class IconAtlas
         list.Add(new("VoiceMsgIcon", 64, 64, c => Microphone(c, GoldPale, Gold)));
         list.Add(new("VoiceMsgIconGrey", 64, 64, c => Microphone(c, Rgba.Hex(0xB5AFA8), Ash)));
         list.Add(new("VoiceSpeaker", 64, 64, Speaker));
+        // The guild's news ticker sign: the speaker calling out while news crosses, and hushed, its waves crossed out, at rest.
+        list.Add(new("Guild_Show", 64, 64, Speaker));
+        list.Add(new("Guild_NoShow", 64, 64, HushedSpeaker));
         list.AddRange(SkillMarks.Sprites());
         return list;
     }
@@ -110,6 +113,15 @@ public static class IconAtlas
             Sdf.Polygon(x, y, [new(10, 24), new(20, 24), new(34, 12), new(34, 52), new(20, 40), new(10, 40)]),
             MathF.Max(Sdf.Stroke(Sdf.Circle(x, y, 34, 32, 11), 2.5f), 36 - x)),
             MathF.Max(Sdf.Stroke(Sdf.Circle(x, y, 34, 32, 20), 2.5f), 38 - x));
+        c.Fill((x, y) => shape(x, y) - 2, Ink.WithA(0.6f));
+        c.Fill(shape, White);
+    }
+
+    static void HushedSpeaker(Cell c)
+    {
+        Func<float, float, float> shape = (x, y) => MathF.Min(
+            Sdf.Polygon(x, y, [new(10, 24), new(20, 24), new(34, 12), new(34, 52), new(20, 40), new(10, 40)]),
+            MathF.Min(Sdf.Segment(x, y, 41, 24, 55, 40, 2.5f), Sdf.Segment(x, y, 55, 24, 41, 40, 2.5f)));
         c.Fill((x, y) => shape(x, y) - 2, Ink.WithA(0.6f));
         c.Fill(shape, White);
     }

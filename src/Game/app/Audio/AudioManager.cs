@@ -43,6 +43,12 @@ public sealed partial class AudioManager : GoSingleton2<AudioManager>
         set => mPlaylist = value;
     }
 
+    /// <summary>The sound buses of the host's shell services, made on first use.</summary>
+    public static new AudioManager Instance => ShellServices.Current.Buses.Get();
+
+    /// <summary>True while the host's one is alive; unlike <see cref="Instance"/> it never makes one.</summary>
+    public static new bool HasInstance => ShellServices.Current.Buses.IsLive;
+
     /// <summary>The current bus and its music; none before set-up.</summary>
     public BusData? CurrentAudioBus => mCurrentAudioBus;
 
@@ -55,6 +61,8 @@ public sealed partial class AudioManager : GoSingleton2<AudioManager>
     public override void _init()
     {
         base._init();
+        // One placed in the scene, rather than made on first use, is the host's one when it has none.
+        ShellServices.Current.Buses.Adopt(this);
         mCurrentAudioBus = new BusData(AudioBus.NONE, "");
         DontDestroyOnLoad(gameObject);
         foreach (var name in SoundName) CreateSoundTemp(name);

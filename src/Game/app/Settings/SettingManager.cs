@@ -14,8 +14,11 @@ namespace Game.App.Settings;
 /// The player's client settings: the quality plan, the music, sound and force-line switches (kept in the
 /// engine's settings store and written at every change) and the push switches the game server keeps.
 /// </summary>
-public sealed class SettingManager : Singleton<SettingManager>
+public sealed class SettingManager
 {
+    /// <summary>The settings of the host's shell services.</summary>
+    public static SettingManager Instance => ShellServices.Current.Settings;
+
     public const string MUSIC_ON = "MusicOn";
     public const string SOUND_ON = "SoundOn";
     public const string MUSIC_VOLUME = "MusicVolume";

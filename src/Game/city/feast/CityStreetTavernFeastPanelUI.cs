@@ -661,7 +661,7 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
 
     void OnClickRechargeBtn(GameObject go)
     {
-        MenuHelper.ShowFeaturePage(PageKeys.ShopPanel, new MenuHelper.DataWrapper<ShopShowUIType, int>(ShopShowUIType.recharge, 0));
+        MenuHelper.OpenShopPanel(ShopShowUIType.recharge, 0);
         MenuManager.Instance.hidePage(PageName, null, true);
     }
 

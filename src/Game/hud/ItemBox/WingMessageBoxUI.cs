@@ -93,7 +93,7 @@ public sealed class WingMessageBoxUI : MenuPanel<NoEnoughItem>
     public void GoToShopButton()
     {
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-        MenuHelper.ShowFeaturePage(PageKeys.ShopPanel, new MenuHelper.DataWrapper<ShopShowUIType, int>(ShopShowUIType.shop, 0));
+        MenuHelper.OpenShopPanel(ShopShowUIType.shop, 0);
     }
 
     public void OnClickGetWayButton(GameObject? obj)

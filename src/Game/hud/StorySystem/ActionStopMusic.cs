@@ -11,9 +11,9 @@ public sealed class ActionStopMusic : ContinuedAction
     protected override void _start()
     {
         // Only a playlist that is already there is stopped: stopping must not make one.
-        if (Engine.Object.FindObjectOfType<AudioManager>() is { } audio && audio)
+        if (AudioManager.HasInstance)
         {
-            var playlist = audio.Playlist;
+            var playlist = AudioManager.Instance.Playlist;
             playlist.FadeTo(0f, FadeOutSeconds, playlist.Stop);
         }
         done();

@@ -78,7 +78,8 @@ public sealed class UIUpdateTips
         player.OnHeroesChanged += OnUpdateHeroesChanged;
         player.OnPlayerLevelChanged += OnPlayerLevelChanged;
         player.FuncOpenData.MarkNewFunction += OnNewFunction;
-        NativeSDK.PlatformSDKBase.PurchaseFinished += OnPurchaseFinished;
+        mPurchases = Game.App.ShellServices.Current.Sdk;
+        mPurchases.PurchaseFinished += OnPurchaseFinished;
         mPushes = NetManager.Instance;
         mPushes.setMessageNotify(T.PuzzleEventDoneReq, OnHeroCollectChanged);
         mPushes.setMessageNotify(T.SevenDayEventDoneReq, OnSevenQueChanged);
@@ -108,6 +109,9 @@ public sealed class UIUpdateTips
 
     NetManager? mPushes;
 
+    // The platform side of the host the registry was made under, whose confirmed purchases it hears.
+    NativeSDK.PlatformSlot? mPurchases;
+
     // The old registry leaves the model it listened to, which may live on after a reconnection.
     void Unsubscribe()
     {
@@ -131,7 +135,8 @@ public sealed class UIUpdateTips
         player.OnHeroesChanged -= OnUpdateHeroesChanged;
         player.OnPlayerLevelChanged -= OnPlayerLevelChanged;
         player.FuncOpenData.MarkNewFunction -= OnNewFunction;
-        NativeSDK.PlatformSDKBase.PurchaseFinished -= OnPurchaseFinished;
+        if (mPurchases is not null) mPurchases.PurchaseFinished -= OnPurchaseFinished;
+        mPurchases = null;
         mPlayer = null;
     }
 

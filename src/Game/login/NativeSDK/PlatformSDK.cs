@@ -14,8 +14,6 @@ public abstract class PlatformSDK
 
     public const string DEVICE_ID_KEY = "___DEVICE_ID___";
 
-    private static PlatformSDK? sInstance;
-
     /// <summary>Lets the login controller show a login-method page.</summary>
     public event SelectLoginCallback? OnSelectLogin;
 
@@ -25,12 +23,14 @@ public abstract class PlatformSDK
     /// <summary>Receives deep links; the game sets none, scripts may.</summary>
     public Action<string>? OnReceiveDeeplink;
 
-    public static PlatformSDK? Instance => sInstance;
+    /// <summary>The platform of the host's shell services; none until start-up makes one.</summary>
+    public static PlatformSDK? Instance => Game.App.ShellServices.Current.Sdk.Sdk;
 
-    public static void Initialize() => sInstance = SDKFactory.CreateSDK();
+    /// <summary>Makes the host's platform for this device.</summary>
+    public static void Initialize() => SetInstance(SDKFactory.CreateSDK());
 
-    /// <summary>Replaces the instance; for start-up in tests and for an explicit variant.</summary>
-    public static void SetInstance(PlatformSDK? sdk) => sInstance = sdk;
+    /// <summary>Replaces the host's platform; for start-up in tests and for an explicit variant.</summary>
+    public static void SetInstance(PlatformSDK? sdk) => Game.App.ShellServices.Current.Sdk.Sdk = sdk;
 
     public abstract int SourceId { get; }
 

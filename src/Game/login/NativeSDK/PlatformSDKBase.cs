@@ -279,11 +279,8 @@ public abstract partial class PlatformSDKBase : PlatformSDK
             WriteOrders();
         // A purchase may light the recharge awards: whoever shows them works them out again.
         if (paid)
-            PurchaseFinished?.Invoke();
+            ShellServices.Current.Sdk.NotifyPurchaseFinished();
     }
-
-    /// <summary>Raised after the game server confirmed a purchase of this client.</summary>
-    public static event Action? PurchaseFinished;
 
     public override void OnEvent(string name, List<string> args)
     {

@@ -38,8 +38,7 @@ public sealed partial class MiniMapUI
 
     /// <summary>The war assistant's page.</summary>
 
-    // The tab of the daily-activity page and the board of the leaderboard, as those pages number them.
-    const int HUE_YUE_DAILY = 0;
+    // The board of the leaderboard, as that page numbers them.
     const int RANK_LEVEL = 1;
 
     public UIButtonName?[] TopButtons = new UIButtonName?[9];
@@ -103,7 +102,7 @@ public sealed partial class MiniMapUI
         OnClick(TopButtonObject(TopButton.BUTTON_FORUM), OnClickForumButton);
         OnClick(TopButtonObject(TopButton.BUTTON_FULI), OnClickFuLiButton);
         OnClick(TopButtonObject(TopButton.BUTTON_ACTIVITY), () => OpenPage(Const.Menu.PAGE_WORLD_UI_ACTIVITY));
-        OnClick(TopButtonObject(TopButton.BUTTON_HUOYUE), () => OpenPage(Const.Menu.PAGE_HUO_YUE, HUE_YUE_DAILY));
+        OnClick(TopButtonObject(TopButton.BUTTON_HUOYUE), () => OpenPage(Const.Menu.PAGE_HUO_YUE, HuoYueType.HUE_YUE_DAILY));
         OnClick(TopButtonObject(TopButton.BUTTON_FEAST), () =>
         {
             TellTutorial("on_minimap_ui_click_feast_btn");

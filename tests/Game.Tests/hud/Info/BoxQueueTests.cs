@@ -169,4 +169,29 @@ public sealed class BoxQueueTests : Game.Tests.UI.EngineFixture
         var notice = (ChatIndicatorUI)manager.GetRegisteredPage(Const.Menu.PAGE_CHAT_INDICATOR)!;
         Assert.Equal("This part of the realm is not open yet.", notice.Message);
     }
+
+    public enum Fallback { FeaturePage, TypedFeaturePage, NoticeByName }
+
+    // Over the client's whole page set a missing feature is a fault of the build: it fails where it is reached, and
+    // neither the notice nor the caller's callback pretends the player was told.
+    [Theory]
+    [InlineData(Fallback.FeaturePage)]
+    [InlineData(Fallback.TypedFeaturePage)]
+    [InlineData(Fallback.NoticeByName)]
+    public void Over_the_whole_page_set_a_missing_feature_fails_instead_of_telling_the_player(Fallback how)
+    {
+        bundles.MissingPageFails = true;
+        int? result = null;
+        Action reach = how switch
+        {
+            Fallback.FeaturePage => () => MenuHelper.ShowFeaturePage("PageTavernFeastUI", null, r => result = r),
+            Fallback.TypedFeaturePage => () => MenuHelper.ShowFeaturePage(new PageKey<int?>("PageTavernFeastUI"), 3, r => result = r),
+            _ => () => MenuHelper.ShowNotOpenYet("PageTavernFeastUI"),
+        };
+        var e = Assert.Throws<InvalidOperationException>(reach);
+        Assert.Contains("PageTavernFeastUI", e.Message);
+        Assert.Null(result);
+        Host.StepFrames(3);
+        Assert.False(manager.isPageShowed(Const.Menu.PAGE_CHAT_INDICATOR));
+    }
 }

@@ -175,6 +175,20 @@ public sealed class MiniMapUITests : IDisposable
         Assert.True(_engine.Host.RunUntil(() => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_ASSISTANT), 2f));
     }
 
+    [Fact]
+    public void The_activeness_button_opens_the_activeness_page_on_its_daily_tab_with_the_data_it_takes()
+    {
+        Game.Welfare.WelfarePages.Register(_bundles);
+        var page = Show();
+
+        Click(page.TopButtonObject(TopButton.BUTTON_HUOYUE));
+        Assert.True(_engine.Host.RunUntil(() => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_HUO_YUE), 2f));
+        var activeness = (Game.Welfare.HuoYueUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HUO_YUE)!;
+        Assert.Equal(HuoYueType.HUE_YUE_DAILY, activeness.mShowPanelUIType);
+        // Data of another type than the page takes is dropped with an error, and the page shows as if it had none.
+        Assert.False(_engine.Logged(LogType.Error, "was shown with"), "the page was opened with data of another type than it takes");
+    }
+
     public static TheoryData<string, string> PagesNotBuiltYet => new()
     {
         { "SocialButton", Const.Menu.PAGE_FRIEND },

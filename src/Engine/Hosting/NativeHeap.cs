@@ -1,0 +1,38 @@
+using System.Runtime.InteropServices;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Keeps the C library's allocator from holding memory the process has freed. By default it raises its threshold
+/// for mapping a block of its own to the largest block freed so far, so after the first large picture every later
+/// one (GPU copies made by a software driver, decoded pictures) is carved from the main heap, and what a freed one
+/// leaves there stays resident between the blocks still in use. It also gives each new thread that allocates at
+/// once an arena of its own, up to eight a core; the driver's rasteriser threads, the runtime's and the realm's
+/// each keep their arena's freed blocks for themselves. Two arenas hold about 10 MiB less on the world map.
+/// </summary>
+internal static partial class NativeHeap
+{
+    // Blocks of this size and up get a mapping of their own, unmapped as soon as they are freed.
+    const int MapThresholdBytes = 128 * 1024;
+    const int MmapThresholdOption = -3;
+    const int ArenaMaxOption = -8;
+    const int Arenas = 2;
+    static bool _set;
+
+    /// <summary>Sets the threshold and the arenas once per process, before the window's threads start; nothing where the C library is not glibc.</summary>
+    public static void HoldLessFreedMemory()
+    {
+        if (_set || !OperatingSystem.IsLinux()) return;
+        _set = true;
+        try
+        {
+            mallopt(MmapThresholdOption, MapThresholdBytes);
+            mallopt(ArenaMaxOption, Arenas);
+        }
+        catch (EntryPointNotFoundException) { }
+        catch (DllNotFoundException) { }
+    }
+
+    [LibraryImport("libc")]
+    private static partial int mallopt(int option, int value);
+}

@@ -1,0 +1,19 @@
+namespace Game.UI;
+
+/// <summary>
+/// A plain object of one host's services: made on first use and kept until <see cref="Reset"/>; copies of the
+/// services share it, another host's services hold their own.
+/// </summary>
+public sealed class HostObject<T> where T : class, new()
+{
+    private T? mValue;
+
+    /// <summary>The object, made now when there is none.</summary>
+    public T Get() => mValue ??= new T();
+
+    /// <summary>Puts <paramref name="value"/> in the object's place.</summary>
+    public void Set(T value) => mValue = value;
+
+    /// <summary>Drops the object, so that the next <see cref="Get"/> starts from nothing.</summary>
+    public void Reset() => mValue = null;
+}
