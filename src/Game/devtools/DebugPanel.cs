@@ -20,9 +20,10 @@ public sealed class DebugPanel : MonoBehaviour
     /// <summary>Drawn above every page.</summary>
     public const int PanelDepth = 5000;
 
-    static DebugPanel? _Instance;
+    // The services this one was woken under, which it leaves when destroyed.
+    Game.UI.HostComponents? mHost;
 
-    public static DebugPanel? Instance => _Instance ? _Instance : null;
+    public static DebugPanel? Instance => Game.App.ShellServices.Current.Singles.Find<DebugPanel>();
 
     /// <summary>The window in screen pixels, origin at the top left.</summary>
     public Rect windowRect;
@@ -52,7 +53,7 @@ public sealed class DebugPanel : MonoBehaviour
             (root.fitWidth, root.fitHeight) = (true, true);
             go.AddComponent<UICamera>();
             go.AddComponent<UIPanel>().depth = PanelDepth;
-            _Instance = panel = go.AddComponent<DebugPanel>();
+            panel = go.AddComponent<DebugPanel>();
         }
         panel.gameObject.SetActive(true);
         panel.Rebuild();
@@ -61,6 +62,7 @@ public sealed class DebugPanel : MonoBehaviour
 
     protected override void Awake()
     {
+        (mHost = Game.App.ShellServices.Current.Singles).Set(this);
         windowRect = new Rect(TX(20), TY(20), TX(200), TY(200));
         mButtons.AddRange([
             ("Minimise", () => SetMinimal(true)),
@@ -75,8 +77,7 @@ public sealed class DebugPanel : MonoBehaviour
 
     protected override void OnDestroy()
     {
-        if (_Instance == this)
-            _Instance = null;
+        mHost?.Forget(this);
     }
 
     static IEnumerable<(string, Action)> FeatureButtons() => typeof(DebugPanel).Assembly.GetTypes()

@@ -36,6 +36,34 @@ public sealed class DebugPanelTests : IDisposable
         return DebugPanel.ShowPanel();
     }
 
+    // The tools' windows made on demand: (what, show or make it, read its facade).
+    public static TheoryData<string, Action, Func<Component?>> ToolWindows => new()
+    {
+        { "debug panel", () => DebugPanel.ShowPanel(), () => DebugPanel.Instance },
+    };
+
+    [Theory]
+    [MemberData(nameof(ToolWindows))]
+    public void A_tool_window_made_under_one_host_s_shell_is_not_another_host_s_which_makes_its_own(string what, Action show, Func<Component?> read)
+    {
+        show();
+        var own = read();
+        Assert.True(own is not null, $"showing made no {what}");
+
+        Component? theirs;
+        using (Game.App.ShellServices.Use(new Game.App.ShellServices()))
+        {
+            Assert.True(read() is null, $"another host's shell reaches this host's {what}");
+            show();
+            theirs = read();
+            Assert.True(theirs is not null && !ReferenceEquals(own, theirs), $"another host's shell made no {what} of its own");
+        }
+
+        Assert.Same(own, read());
+        Object.DestroyImmediate(theirs!.gameObject);
+        Assert.Same(own, read());
+    }
+
     [Theory]
     [InlineData(1920, 1080, 20, 20, 200, 200)]
     [InlineData(960, 540, 10, 10, 100, 100)]
