@@ -14,9 +14,10 @@ public sealed class DebugReadouts : MonoBehaviour
     public const string ObjectName = "_DebugReadouts";
     public const int Width = 440, Height = 170;
 
-    static DebugReadouts? sInstance;
+    // The services this one was woken under, which it leaves when destroyed.
+    Game.UI.HostComponents? mHost;
 
-    public static DebugReadouts? Instance => sInstance ? sInstance : null;
+    public static DebugReadouts? Instance => Game.App.ShellServices.Current.Singles.Find<DebugReadouts>();
 
     public ShowFPS Fps { get; private set; } = null!;
 
@@ -38,11 +39,12 @@ public sealed class DebugReadouts : MonoBehaviour
         var root = go.AddComponent<UIRoot>();
         (root.fitWidth, root.fitHeight) = (true, true);
         go.AddComponent<UIPanel>().depth = DebugPanel.PanelDepth - 1;
-        sInstance = go.AddComponent<DebugReadouts>();
+        go.AddComponent<DebugReadouts>();
     }
 
     protected override void Awake()
     {
+        (mHost = Game.App.ShellServices.Current.Singles).Set(this);
         UILabel.defaultFont ??= UIResources.regular;
         mBox = UIBuild.Child(gameObject, "Box");
         UIBuild.Sprite(mBox, "Frame", PagePrefabKit.Common, "panel_ink", width: Width, height: Height, x: -Width / 2f, y: -Height / 2f, depth: 1, UISpriteType.Sliced);
@@ -67,8 +69,7 @@ public sealed class DebugReadouts : MonoBehaviour
 
     protected override void OnDestroy()
     {
-        if (sInstance == this)
-            sInstance = null;
+        mHost?.Forget(this);
     }
 
     // The box hangs from the screen's top right corner, a little in from both edges.

@@ -40,6 +40,7 @@ public sealed class DebugPanelTests : IDisposable
     public static TheoryData<string, Action, Func<Component?>> ToolWindows => new()
     {
         { "debug panel", () => DebugPanel.ShowPanel(), () => DebugPanel.Instance },
+        { "read-outs", DebugReadouts.Toggle, () => DebugReadouts.Instance },
     };
 
     [Theory]
