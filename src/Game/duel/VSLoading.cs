@@ -17,8 +17,6 @@ public sealed class VSLoading : MonoBehaviour
 {
     public const float ShowSeconds = 0.4f, HideSeconds = 0.4f;
 
-    private static VSLoading? sInstance;
-
     /// <summary>Raised once a duel has been left and its scenes are gone.</summary>
     public static event Action? OnVSDone;
 
@@ -27,7 +25,8 @@ public sealed class VSLoading : MonoBehaviour
     private bool mIsLoading;
     private readonly List<Camera> mCameraList = [];
 
-    public static VSLoading? Instance => sInstance;
+    /// <summary>The cover of the host's shell services, made at the first duel; none before.</summary>
+    public static VSLoading? Instance => Game.App.ShellServices.Current.Singles.Find<VSLoading>();
 
     /// <summary>Whether the cover is busy (showing, entering, hiding or leaving).</summary>
     public bool IsLoading => mIsLoading;
@@ -35,9 +34,9 @@ public sealed class VSLoading : MonoBehaviour
     /// <summary>Enters (<paramref name="load"/>) or leaves the duel held in the player model.</summary>
     public static void Show(bool load)
     {
-        if (sInstance is null || !sInstance)
-            sInstance = Create();
-        sInstance.ShowVSLoading(load);
+        if (Instance is not { } loading)
+            Game.App.ShellServices.Current.Singles.Set(loading = Create());
+        loading.ShowVSLoading(load);
     }
 
     private static VSLoading Create()
