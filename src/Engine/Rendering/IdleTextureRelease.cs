@@ -16,7 +16,13 @@ internal sealed class IdleTextureRelease
     // IdleSeconds old is idle.
     private readonly List<(double time, int frame)> _checks = [];
     private readonly List<Texture2D> _candidates = [];
+    private readonly Action<INativeOwner> _gather;
     private double _nextCheck = double.NegativeInfinity;
+
+    public IdleTextureRelease() => _gather = owner =>
+    {
+        if (owner is Texture2D texture) _candidates.Add(texture);
+    };
 
     /// <summary>Lets go of the idle textures' GPU copies, at most once a second; returns how many were let go.</summary>
     public int Check(double now, int frame)
@@ -30,10 +36,7 @@ internal sealed class IdleTextureRelease
         int since = _checks[line].frame;
         _checks.RemoveRange(0, line);
         // Gathered first: the owners' lock is not held while GL calls run.
-        NativeResources.ForEachLive(owner =>
-        {
-            if (owner is Texture2D texture) _candidates.Add(texture);
-        });
+        NativeResources.ForEachLive(_gather);
         int released = 0;
         foreach (var texture in _candidates)
             if (texture.ReleaseGpuCopyIfIdleSince(since)) released++;

@@ -17,11 +17,13 @@ public sealed class LoginUI : MenuPanel
 {
     public const string PAGE_NAME = "PageLogin";
 
-    private static LoginUI? sInstance;
     private string? mWaitText;
     private readonly List<LoginPrompt> mPrompts = [];
 
-    public static LoginUI? Instance => sInstance is { IsAlive: true } ? sInstance : null;
+    // The services this one was woken under, which it leaves when destroyed.
+    HostComponents? mHost;
+
+    public static LoginUI? Instance => ShellServices.Current.Singles.Find<LoginUI>();
 
     /// <summary>Shows the page the login scene placed; the login phase calls it once the page manager has set it up.</summary>
     public static void Show() => MenuManager.Instance.showPage(PAGE_NAME, null, null, false);
@@ -90,7 +92,8 @@ public sealed class LoginUI : MenuPanel
 
     protected override void Awake()
     {
-        sInstance = this;
+        mHost = ShellServices.Current.Singles;
+        mHost.Set(this);
         IsKoreaLayout = Flag("IsKorea");
         VietnamVisible = Flag("IsVietnam");
         Logo = PackedResources.Load("GameLogo") as Texture;
@@ -109,8 +112,7 @@ public sealed class LoginUI : MenuPanel
         base.OnDestroy();
         if (mLoginData is not null)
             mLoginData.OnCurrentServerChanged -= OnCurrentServerChanged;
-        if (ReferenceEquals(sInstance, this))
-            sInstance = null;
+        mHost?.Forget(this);
     }
 
     /// <summary>Connects the buttons and lays the page out for the platform: its logo, background and regional buttons.</summary>

@@ -12,7 +12,6 @@ namespace Game.Login;
 /// </summary>
 public sealed class ModelAnimation : MonoBehaviour
 {
-    private static ModelAnimation? sInstance;
 
     public Transform? MainCamera, CameraTransform, Cameratarget;
     public Transform? SceneOneRoot, SceneTwoRoot, SceneThreeRoot;
@@ -36,7 +35,10 @@ public sealed class ModelAnimation : MonoBehaviour
 
     private static LoginHost Host => Game.App.ShellServices.Current.Login;
 
-    public static ModelAnimation? Instance => sInstance is { IsAlive: true } ? sInstance : null;
+    // The services this one was woken under, which it leaves when destroyed.
+    Game.UI.HostComponents? mHost;
+
+    public static ModelAnimation? Instance => Game.App.ShellServices.Current.Singles.Find<ModelAnimation>();
 
     public Material? Mat => LoginMat;
 
@@ -45,7 +47,8 @@ public sealed class ModelAnimation : MonoBehaviour
 
     protected override void Awake()
     {
-        sInstance = this;
+        mHost = Game.App.ShellServices.Current.Singles;
+        mHost.Set(this);
         mDelta = DefaultValue;
         Application.targetFrameRate = 30;
         Host.LayOutScene(this);
@@ -55,8 +58,7 @@ public sealed class ModelAnimation : MonoBehaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(sInstance, this))
-            sInstance = null;
+        mHost?.Forget(this);
     }
 
     /// <summary>Builds the groups once for this scene (making the dressing when the scene has none); answers the number of animators.</summary>

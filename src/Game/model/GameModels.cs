@@ -9,6 +9,9 @@ public sealed class GameModels
     /// <summary>The signed-in player's model, none before the first enter-game.</summary>
     public PlayerData? Player { get; internal set; }
 
+    /// <summary>The calculator of the player's effects, made at enter-game; none before the first.</summary>
+    public EffectData? Effects { get; internal set; }
+
     /// <summary>The public channels' caches, kept for the host's life and emptied for each new player model.</summary>
     public ChatModel Chat { get; } = new();
 

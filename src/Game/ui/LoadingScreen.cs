@@ -34,11 +34,13 @@ public class LoadingScreen : MonoBehaviour, Game.App.Level.ILoadingScreen
     protected bool mPrepared;
     protected RenderTexture? mRenderTexture;
     protected float mProgress = -1;
-    static LoadingScreen? sInstance;
     static Texture2D? sFallbackBackground;
 
     /// <summary>The loading layer alive now, or none.</summary>
-    public static LoadingScreen? Instance => sInstance is { IsAlive: true } ? sInstance : null;
+    // The services this one was woken under, which it leaves when destroyed.
+    HostComponents? mHost;
+
+    public static LoadingScreen? Instance => ShellServices.Current.Singles.Find<LoadingScreen>();
 
     public bool Prepared => mPrepared;
 
@@ -106,7 +108,8 @@ public class LoadingScreen : MonoBehaviour, Game.App.Level.ILoadingScreen
 
     protected override void Awake()
     {
-        sInstance = this;
+        mHost = ShellServices.Current.Singles;
+        mHost.Set(this);
         // Under a holder that is already kept across loads (the global UI) the holder keeps it.
         if (transform.parent is null)
             Object.DontDestroyOnLoad(gameObject);
@@ -131,8 +134,7 @@ public class LoadingScreen : MonoBehaviour, Game.App.Level.ILoadingScreen
 
     protected override void OnDestroy()
     {
-        if (sInstance == this)
-            sInstance = null;
+        mHost?.Forget(this);
         ReleaseCapture();
     }
 

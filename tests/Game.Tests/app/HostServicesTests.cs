@@ -162,4 +162,49 @@ public sealed class HostServicesTests
 
         Assert.Same(platform, NativeSDK.PlatformSDK.Instance);
     }
+
+    // Scene pieces each reached through a static facade while one is alive: (what, wake one, read the facade).
+    public static TheoryData<string, Func<Component>, Func<Component?>> ScenePieces => new()
+    {
+        { "loading screen", () => new GameObject("loading").AddComponent<LoadingScreen>(), () => LoadingScreen.Instance },
+        { "login page", () => new GameObject("login").AddComponent<LoginUI>(), () => LoginUI.Instance },
+        { "login scene's models", () => new GameObject("models").AddComponent<ModelAnimation>(), () => ModelAnimation.Instance },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScenePieces))]
+    public void A_scene_piece_is_reached_only_through_the_host_it_was_woken_under_and_only_while_alive(string what, Func<Component> wake, Func<Component?> read)
+    {
+        using var host = new EngineTestHost();
+        var piece = wake();
+        Assert.True(ReferenceEquals(piece, read()), $"the {what} woken here is not this host's");
+
+        using (ShellServices.Use(new ShellServices()))
+            Assert.True(read() is null, $"another host's shell reaches this host's {what}");
+
+        Engine.Object.DestroyImmediate(piece.gameObject);
+        Assert.True(read() is null, $"the {what} is still reached once destroyed");
+    }
+
+    [Fact]
+    public void Another_host_s_models_have_their_own_effects_calculator()
+    {
+        using (GameServices.Use(GameServices.Current with { Models = new GameModels() }))
+        {
+            EffectData.Initialize(false);
+            var effects = EffectData.Instance;
+            Assert.NotNull(effects);
+            EffectData.Initialize(false);
+            Assert.Same(effects, EffectData.Instance);
+
+            using (GameServices.Use(GameServices.Current with { Models = new GameModels() }))
+            {
+                Assert.Null(EffectData.Instance);
+                EffectData.Initialize(false);
+                Assert.NotSame(effects, EffectData.Instance);
+            }
+
+            Assert.Same(effects, EffectData.Instance);
+        }
+    }
 }

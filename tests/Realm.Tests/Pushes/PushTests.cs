@@ -29,7 +29,8 @@ public sealed class PushTests : IAsyncLifetime
 
         var cleared = await game.NextPushAsync<UpdateTeam>((uint)Type.UpdateTeam);
         var moved = await game.NextPushAsync<UpdateTeam>((uint)Type.UpdateTeam);
-        Assert.Equal((2u, 5u), (cleared.Pos, cleared.Mask));
+        // The push names the slots, their soldiers and what each holds when full, so that the card reads the new totals.
+        Assert.Equal((2u, 13u), (cleared.Pos, cleared.Mask));
         Assert.Equal(new ulong[5], cleared.Data.HeroId);
         Assert.Equal(0u, moved.Pos);
         Assert.Equal(new ulong[] { 0, first, 0, 0, 0 }, moved.Data.HeroId);
@@ -37,6 +38,7 @@ public sealed class PushTests : IAsyncLifetime
         Assert.Equal(0u, moved.Data.CurrentSoldiers[0]);
         Assert.True(moved.Data.CurrentSoldiers[1] > 0, "the moved hero lost his soldiers");
         Assert.Equal(entered.TeamInfo.Infos[0].CurrentSoldiers[0], moved.Data.CurrentSoldiers[1]);
+        Assert.Equal((0u, entered.TeamInfo.Infos[0].TotalSoldiers[0]), (moved.Data.TotalSoldiers[0], moved.Data.TotalSoldiers[1]));
         // The first request after the entry is told the role's achievements as well.
         await game.NextPushAsync<Onlineproto.SCArchievementUpdate>((uint)Type.ScarchievementUpdate);
         Assert.Empty(game.Pushes);

@@ -25,8 +25,6 @@ public sealed partial class EffectData : LocalDataBase
     public const string EVENT_GOD_SOLDIER_HERO_INFO_UI = "on_update_god_soldier_hero_info_ui";
     public const string EVENT_PLAYER_EFFECT_CARRY_OUT = "on_update_player_effect_carry_out_event";
 
-    private static EffectData? sInstance;
-
     private List<CityBuffData> mPlayerBuffData = [];
     private readonly List<EffectAtlasData> mAtlasData = [];
     private readonly List<CityBuffData> mGuildTechData = [];
@@ -42,7 +40,7 @@ public sealed partial class EffectData : LocalDataBase
     private readonly Dictionary<COEffectType, int> mFirstEffectIdOfType = [];
 
     /// <summary>The calculator in use; null before the first enter-game.</summary>
-    public static EffectData? Instance => sInstance;
+    public static EffectData? Instance => GameModels.Current?.Effects;
 
     public List<CityBuffData> PlayerBuffData { get => mPlayerBuffData; set => mPlayerBuffData = value; }
 
@@ -61,9 +59,10 @@ public sealed partial class EffectData : LocalDataBase
     /// <summary>Creates the calculator and loads its maps; with a calculator already there, only when forced.</summary>
     public static void Initialize(bool force)
     {
-        if (sInstance is not null && !force)
+        var models = GameModels.Required;
+        if (models.Effects is not null && !force)
             return;
-        sInstance = new EffectData();
+        models.Effects = new EffectData();
     }
 
     // The maps are read from the tables at first use: the enter-game makes the calculator before it loads the

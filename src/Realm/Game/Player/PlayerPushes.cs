@@ -21,12 +21,16 @@ internal static class PlayerPushes
     public static void QueueProfile(ClientConnection connection, PlayerData profile, params UpdateType[] changed) =>
         connection.QueuePush((uint)Type.UpdatePlayerAck, ProfileUpdate(profile, changed));
 
-    /// <summary>The whole team after a change of its heroes: slots and their soldiers.</summary>
+    /// <summary>The whole team after a change of its heroes: slots, their soldiers and what each holds when full.</summary>
     public static void QueueTeam(ClientConnection connection, uint pos, TeamInfo team) =>
-        connection.QueuePush((uint)Type.UpdateTeam, new UpdateTeam
-        {
-            Pos = pos,
-            Mask = 1u << (int)UpdateTeam.Types.UpdateType.Hero | 1u << (int)UpdateTeam.Types.UpdateType.Soldiers,
-            Data = team.Clone(),
-        });
+        connection.QueuePush((uint)Type.UpdateTeam, TeamUpdate(pos, team));
+
+    /// <summary>The push of the whole team at <paramref name="pos"/>: its slots, their soldiers and what each holds when full.</summary>
+    public static UpdateTeam TeamUpdate(uint pos, TeamInfo team) => new()
+    {
+        Pos = pos,
+        Mask = 1u << (int)UpdateTeam.Types.UpdateType.Hero | 1u << (int)UpdateTeam.Types.UpdateType.Soldiers
+            | 1u << (int)UpdateTeam.Types.UpdateType.TotalSoldiers,
+        Data = team.Clone(),
+    };
 }
