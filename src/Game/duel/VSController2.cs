@@ -19,7 +19,10 @@ public sealed class VSController2 : MonoBehaviour
     public const float VS_TIME = 31f, TWEEN_TIME = 1f, SLOW_MOTION = 0.2f;
     public const string ANIMATION_INTRO = "intro", ANIMATION_DASH = "dash";
 
-    public static VSController2? Instance { get; private set; }
+    public static VSController2? Instance => Game.App.ShellServices.Current.Singles.Find<VSController2>();
+
+    // The services this one was woken under, which it leaves when destroyed.
+    Game.UI.HostComponents? mHost;
 
     /// <summary>The scene's clips, whose events lead the sequence; the camera's clips play in step.</summary>
     public Animation? SceneAni, CameraAni;
@@ -56,12 +59,11 @@ public sealed class VSController2 : MonoBehaviour
     private LocalVSData.PlayerData? mLeftData, mRightData;
     private bool mTimerOn;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => (mHost = Game.App.ShellServices.Current.Singles).Set(this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-            Instance = null;
+        mHost?.Forget(this);
     }
 
     /// <summary>The left side is the signed-in player's own, or a side of the player's force.</summary>

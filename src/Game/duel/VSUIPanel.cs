@@ -13,7 +13,10 @@ namespace Game.Duel;
 /// </summary>
 public sealed class VSUIPanel : MonoBehaviour
 {
-    public static VSUIPanel? Instance { get; private set; }
+    public static VSUIPanel? Instance => Game.App.ShellServices.Current.Singles.Find<VSUIPanel>();
+
+    // The services this one was woken under, which it leaves when destroyed.
+    Game.UI.HostComponents? mHost;
 
     public UISprite? BlackPage, TimeProgress, ResultDisc;
     public int TimeBarWidth = 900;
@@ -39,12 +42,11 @@ public sealed class VSUIPanel : MonoBehaviour
     public float HpFill => mHpIndex;
     public float HurtFill => mHurtIndex;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => (mHost = Game.App.ShellServices.Current.Singles).Set(this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-            Instance = null;
+        mHost?.Forget(this);
     }
 
     /// <summary>Binds the panel to the set-up duel, once, before the playback starts.</summary>

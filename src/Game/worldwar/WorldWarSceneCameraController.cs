@@ -6,7 +6,10 @@ namespace Game.WorldWar;
 /// <summary>The board camera's own controls: gliding to a point of the board and switching between the top and bottom views.</summary>
 public sealed class WorldWarSceneCameraController : MonoBehaviour
 {
-    public static WorldWarSceneCameraController? Instance { get; private set; }
+    public static WorldWarSceneCameraController? Instance => Game.App.ShellServices.Current.Singles.Find<WorldWarSceneCameraController>();
+
+    // The services this one was woken under, which it leaves when destroyed.
+    Game.UI.HostComponents? mHost;
 
     /// <summary>A swipe's move per event, in pixels, that pans nothing.</summary>
     public const float MoveThreshold = 6;
@@ -53,11 +56,11 @@ public sealed class WorldWarSceneCameraController : MonoBehaviour
         else EffectScript.enabled = mEffectState;
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => (mHost = Game.App.ShellServices.Current.Singles).Set(this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        mHost?.Forget(this);
     }
 
     /// <summary>Glides over a board point; <paramref name="onDone"/> runs once the camera has arrived.</summary>

@@ -169,6 +169,11 @@ public sealed class HostServicesTests
         { "loading screen", () => new GameObject("loading").AddComponent<LoadingScreen>(), () => LoadingScreen.Instance },
         { "login page", () => new GameObject("login").AddComponent<LoginUI>(), () => LoginUI.Instance },
         { "login scene's models", () => new GameObject("models").AddComponent<ModelAnimation>(), () => ModelAnimation.Instance },
+        { "world's roads", () => new GameObject("roads").AddComponent<Game.World.WorldRoad>(), () => Game.World.WorldRoad.Instance },
+        { "duel's panel", () => new GameObject("duel panel").AddComponent<Game.Duel.VSUIPanel>(), () => Game.Duel.VSUIPanel.Instance },
+        { "duel's playback", () => new GameObject("duel").AddComponent<Game.Duel.VSController2>(), () => Game.Duel.VSController2.Instance },
+        { "war board's camera", () => new GameObject("board camera").AddComponent<Game.WorldWar.WorldWarSceneCameraController>(), () => Game.WorldWar.WorldWarSceneCameraController.Instance },
+        { "hero pages' voice lines", () => new GameObject("hero sounds").AddComponent<Game.Hero.Roster.HeroUISounds>(), () => Game.Hero.Roster.HeroUISounds.Instance },
     };
 
     [Theory]

@@ -26,12 +26,13 @@ public sealed class HeroUISounds : MonoBehaviour
     }
 
     static readonly List<Sound> mPreloadSounds = [];
-    static HeroUISounds? mInstance;
+    // The services this one was woken under, which it leaves when destroyed.
+    Game.UI.HostComponents? mHost;
     AudioSource? mSource;
     bool mLowered;
 
     /// <summary>The playing object of the current scene, or none.</summary>
-    public static HeroUISounds? Instance => mInstance is { } i && i ? i : null;
+    public static HeroUISounds? Instance => Game.App.ShellServices.Current.Singles.Find<HeroUISounds>();
 
     /// <summary>The hero class and voice type last asked for, whether or not a clip was found.</summary>
     public static (int HeroId, string Type)? LastAsked { get; private set; }
@@ -44,15 +45,14 @@ public sealed class HeroUISounds : MonoBehaviour
 
     protected override void Awake()
     {
-        mInstance = this;
+        (mHost = Game.App.ShellServices.Current.Singles).Set(this);
         mSource = gameObject.AddComponent<AudioSource>();
         mSource.spatialBlend = 0f;
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(mInstance, this))
-            mInstance = null;
+        mHost?.Forget(this);
         // A line cut off by the object's end (a scene switch) must not leave the music at half for ever.
         RestoreMusic();
         mSource?.Stop();

@@ -42,7 +42,8 @@ public sealed class WorldRoad : MonoBehaviour
     /// <summary>Scene roads are built before the ground streams in; their curves lie this far above the level ground.</summary>
     public const float SceneRoadLift = 0.4f;
 
-    static WorldRoad? sInstance;
+    // The services this one was woken under, which it leaves when destroyed.
+    Game.UI.HostComponents? mHost;
 
     public readonly List<RoadRenderData> Roads = new();
     public Material? NormalMaterial;
@@ -65,7 +66,7 @@ public sealed class WorldRoad : MonoBehaviour
     readonly Dictionary<int, (int Chunk, int First, int Count)> mChunkRanges = new();
     bool mShowsCoarse;
 
-    public static WorldRoad? Instance => sInstance != null && sInstance ? sInstance : null;
+    public static WorldRoad? Instance => Game.App.ShellServices.Current.Singles.Find<WorldRoad>();
 
     /// <summary>The scene's roads, made at the root of the scene without path roads when there are none yet.</summary>
     public RoadGenerator Generator => mGenerator ??= new RoadGenerator(new RoadGenerateConfig
@@ -96,7 +97,7 @@ public sealed class WorldRoad : MonoBehaviour
     /// <summary>Where a path's road lies among the coarse mesh's vertices.</summary>
     public (int First, int Count)? CoarseRange(int pathId) => mCoarseRanges.TryGetValue(pathId, out var range) ? range : null;
 
-    protected override void Awake() => sInstance = this;
+    protected override void Awake() => (mHost = Game.App.ShellServices.Current.Singles).Set(this);
 
     protected override void Update()
     {
@@ -116,7 +117,7 @@ public sealed class WorldRoad : MonoBehaviour
 
     protected override void OnDestroy()
     {
-        if (sInstance == this) sInstance = null;
+        mHost?.Forget(this);
         foreach (var road in Roads)
             if (road.mesh.filter != null && road.mesh.filter.sharedMesh is { } mesh) Object.Destroy(mesh);
         foreach (var road in mDispatchTeamRoad)
