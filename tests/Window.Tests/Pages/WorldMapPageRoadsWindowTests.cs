@@ -433,6 +433,17 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
         return null;
     }
 
+    // What a failure message calls the figures of a click layer.
+    static string LayerName(int layer) => layer switch
+    {
+        WorldMonster.ClickLayer => "monster",
+        WorldResource.ClickLayer => "field",
+        WorldWar.ClickLayer => "war",
+        WorldOnlinePlayers.ClickLayer => "other lord",
+        WorldCityModel.CityLayer => "city",
+        _ => "layer " + layer,
+    };
+
     // A widget's place in its tree, from its root.
     static string PathOf(GameObject go) => go.transform.parent is { } parent ? PathOf(parent.gameObject) + "/" + go.name : go.name;
 
@@ -449,14 +460,12 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
     /// <summary>What a click at the pixel (counted from the window's top) meets: the widget over it, and the nearest figure of each click layer on the ray, in the order the map tries them.</summary>
     static string Under(Camera camera, (int X, int Y) pixel)
     {
-        var parts = new List<string>();
-        if (Engine.UI.UICamera.Raycast(new Vector2(pixel.X, pixel.Y)) is { } widget)
-            parts.Add("the widget " + PathOf(widget));
+        var widget = Engine.UI.UICamera.Raycast(new Vector2(pixel.X, pixel.Y)) is { } over ? "the widget " + PathOf(over) + " over it, " : "no widget, ";
         var ray = camera.ScreenPointToRay(new Vector3(pixel.X, Screen.height - pixel.Y, 0));
-        foreach (var layer in ClickOrder)
-            if (Physics.Raycast(ray, out var hit, camera.farClipPlane, 1 << layer))
-                parts.Add($"on layer {layer} {hit.collider.transform.parent?.name}/{hit.collider.name} {hit.distance:0.0} away");
-        return parts.Count == 0 ? "nothing" : string.Join(", ", parts);
+        var met = ClickOrder.Select(layer => Physics.Raycast(ray, out var hit, camera.farClipPlane, 1 << layer)
+                ? $"the {LayerName(layer)} {hit.collider.transform.parent?.name}/{hit.collider.name} ({hit.distance:0.0} away)" : null)
+            .OfType<string>().ToList();
+        return widget + (met.Count == 0 ? "no figure on its ray" : "on its ray " + string.Join(", ", met));
     }
 
     // The click on a figure aimed at on the last frame: the world's time stands still from the aim to the release, so
