@@ -47,6 +47,9 @@ public sealed record ShellServices
     /// <summary>The remote configuration this host fetched at start (<c>RemoteConfig.Instance</c>).</summary>
     public HostObject<RemoteConfig> Remote { get; init; } = new();
 
+    /// <summary>The updater's own texts of this host, read before the game's tables exist (<c>UpdaterUITextManager.Instance</c>).</summary>
+    public HostObject<UpdaterUITextManager> UpdaterTexts { get; init; } = new(UpdaterUITextManager.Create);
+
     /// <summary>The login state of this host: sessions, servers and account bindings (<c>LoginData.Instance</c>).</summary>
     public HostObject<LoginData> LoginState { get; init; } = new();
 

@@ -5,13 +5,12 @@ public sealed class UpdaterUITextManager
 {
     public const string ResourceName = "UpdaterUIText";
 
-    private static UpdaterUITextManager? sInstance;
-
     public readonly Dictionary<string, string> mCollects = new(StringComparer.Ordinal);
 
-    public static UpdaterUITextManager Instance => sInstance ??= Create();
+    /// <summary>The table of the host's shell services, read from the packed texts on first use.</summary>
+    public static UpdaterUITextManager Instance => Game.App.ShellServices.Current.UpdaterTexts.Get();
 
-    private static UpdaterUITextManager Create()
+    internal static UpdaterUITextManager Create()
     {
         var manager = new UpdaterUITextManager();
         manager._init();
@@ -38,9 +37,5 @@ public sealed class UpdaterUITextManager
     public string Translate(string loc) => mCollects.TryGetValue(loc, out string? text) ? text : loc;
 
     /// <summary>Frees the table; the next use of <see cref="Instance"/> reads it again.</summary>
-    public static void Release()
-    {
-        sInstance?.mCollects.Clear();
-        sInstance = null;
-    }
+    public static void Release() => Game.App.ShellServices.Current.UpdaterTexts.Reset();
 }

@@ -1,15 +1,15 @@
 namespace Game.UI;
 
 /// <summary>
-/// A plain object of one host's services: made on first use and kept until <see cref="Reset"/>; copies of the
-/// services share it, another host's services hold their own.
+/// A plain object of one host's services: made on first use (by <paramref name="make"/> when given) and kept until
+/// <see cref="Reset"/>; copies of the services share it, another host's services hold their own.
 /// </summary>
-public sealed class HostObject<T> where T : class, new()
+public sealed class HostObject<T>(Func<T>? make = null) where T : class, new()
 {
     private T? mValue;
 
     /// <summary>The object, made now when there is none.</summary>
-    public T Get() => mValue ??= new T();
+    public T Get() => mValue ??= make is null ? new T() : make();
 
     /// <summary>Puts <paramref name="value"/> in the object's place.</summary>
     public void Set(T value) => mValue = value;

@@ -87,4 +87,25 @@ public sealed class ConfigurationTests : IDisposable
         Assert.Equal("C", table.Translate("C"));
         Assert.Equal("missing", table.Translate("missing"));
     }
+
+    [Fact]
+    public void The_updater_texts_are_read_once_for_each_host_s_shell_and_dropping_them_leaves_another_host_s()
+    {
+        var file = Path.Combine(PackedResources.Root, UpdaterUITextManager.ResourceName + ".txt");
+        File.WriteAllText(file, "Title\tthis host");
+        using var own = Game.App.ShellServices.Use(Game.App.ShellServices.Current with { UpdaterTexts = new(UpdaterUITextManager.Create) });
+        Assert.Equal("this host", UpdaterUITextManager.Instance.Translate("Title"));
+
+        File.WriteAllText(file, "Title\tanother host");
+        Assert.Equal("this host", UpdaterUITextManager.Instance.Translate("Title"));
+        using (Game.App.ShellServices.Use(Game.App.ShellServices.Current with { UpdaterTexts = new(UpdaterUITextManager.Create) }))
+        {
+            Assert.Equal("another host", UpdaterUITextManager.Instance.Translate("Title"));
+            UpdaterUITextManager.Release();
+        }
+
+        Assert.Equal("this host", UpdaterUITextManager.Instance.Translate("Title"));
+        UpdaterUITextManager.Release();
+        Assert.Equal("another host", UpdaterUITextManager.Instance.Translate("Title"));
+    }
 }
