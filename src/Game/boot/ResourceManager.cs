@@ -16,26 +16,23 @@ public sealed partial class ResourceManager : MonoBehaviour
     public const string MissingPaint = "s_UI_CharacterPaint/hero0";
     public const string MissingPaintMask = "s_UI_CharacterPaintMask/hero0";
 
-    private static ResourceManager? sInstance;
-
     public readonly Dictionary<int, Texture?> mHerosPaint = new();
     public readonly Dictionary<int, Texture?> mHerosPaintMask = new();
     private Texture? mHeroPaintMissing;
     public readonly CharacterIconManager mHeroIconAssetManager = new();
 
+    /// <summary>The picture caches of the host's shell services, made on first use and kept across scene loads.</summary>
     public static ResourceManager Instance
     {
         get
         {
-            if (sInstance is not null && sInstance) return sInstance;
-            sInstance = FindObjectOfType<ResourceManager>();
-            if (sInstance is null)
-            {
-                var go = new GameObject("_" + nameof(ResourceManager));
-                DontDestroyOnLoad(go);
-                sInstance = go.AddComponent<ResourceManager>();
-            }
-            return sInstance;
+            var host = Game.App.ShellServices.Current.Singles;
+            if (host.Find<ResourceManager>() is { } live) return live;
+            var go = new GameObject("_" + nameof(ResourceManager));
+            DontDestroyOnLoad(go);
+            var made = go.AddComponent<ResourceManager>();
+            host.Set(made);
+            return made;
         }
     }
 

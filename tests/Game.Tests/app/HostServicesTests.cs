@@ -58,6 +58,7 @@ public sealed class HostServicesTests
         ("timers", () => Timer.Instance),
         ("settings", () => SettingManager.Instance),
         ("routines", () => CoroutineManager.Instance),
+        ("picture caches", () => ResourceManager.Instance),
     ];
 
     [Fact]
