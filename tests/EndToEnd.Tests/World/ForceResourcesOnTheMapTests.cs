@@ -69,6 +69,10 @@ public sealed class ForceResourcesOnTheMapTests
         Assert.Equal(expected, news);
         Assert.All(news, line => Assert.DoesNotContain("{", line));
         UILabel Stock(ulong uid) => plates.ResourceNames[uid].transform.Find("ResourceNum")!.GetComponent<UILabel>()!;
-        h.PumpOrFail(() => Stock(held.Uid).text == "[e74c3f]0%", "the field's plate after the next details", frameSeconds: 0.5f);
+        // The plates' next asking is brought due rather than reached by long frames: frames of half a second each run
+        // the heartbeat's wait for its answer out in a few milliseconds, and a realm a loaded machine keeps waiting then
+        // counts as a break, after which nothing is asked again.
+        plates.ResourceRefreshTime = WorldNamePanel.RESOURCE_REFRESH_TIME;
+        h.PumpOrFail(() => Stock(held.Uid).text == "[e74c3f]0%", "the field's plate after the next details");
     }
 }
