@@ -22,14 +22,19 @@ public static class TestHostServices
         ShellServices.Install(new ShellServices());
     }
 
-    /// <summary>The current services with the model's network side and the shell replaced where <paramref name="net"/> and <paramref name="shell"/> say.</summary>
-    public static IDisposable With(Func<IModelNet, TestModelNet>? net = null, Func<IGameShell, TestShell>? shell = null)
+    /// <summary>
+    /// The current services with the model's network side and the shell replaced where <paramref name="net"/> and
+    /// <paramref name="shell"/> say. A test that makes a player or world model passes <paramref name="models"/> of its
+    /// own, so the model goes with the scope instead of staying with the process's services for the tests after it.
+    /// </summary>
+    public static IDisposable With(Func<IModelNet, TestModelNet>? net = null, Func<IGameShell, TestShell>? shell = null, GameModels? models = null)
     {
         var current = GameServices.Current;
         return GameServices.Use(current with
         {
             Net = net is null ? current.Net : net(current.Net),
             Shell = shell is null ? current.Shell : shell(current.Shell),
+            Models = models ?? current.Models,
         });
     }
 }

@@ -1,8 +1,80 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Window.Tests;
 
 /// <summary>Whether this machine can open a window, and whether it must.</summary>
 public static class WindowEnvironment
 {
+    /// <summary>Set by CI on a test process that it started on a virtual display of that process's own.</summary>
+    public const string OwnedDisplayVariable = "TEST_DISPLAY_OWNED";
+
+    /// <summary>
+    /// Window tests drive the display's one mouse pointer and read what its topmost window shows, so two test
+    /// processes on one display take each other's clicks (a plain <c>dotnet test</c> runs every test assembly at
+    /// once). Given a display it does not own, the process starts a virtual display of its own when the X virtual
+    /// frame buffer is installed, and opens its windows and sends its input there; the display goes when the process
+    /// ends. Without a display nothing starts: the window tests skip with their reason.
+    /// </summary>
+    [ModuleInitializer]
+    internal static void TakeADisplayOfItsOwn()
+    {
+        if (!hasDisplay || Environment.GetEnvironmentVariable(OwnedDisplayVariable) == "1" || !HasTool("Xvfb"))
+            return;
+        if (StartOwnDisplay() is not { } display)
+            return;
+        // The window library reads the process's native environment; the tools started for input read the managed one.
+        Environment.SetEnvironmentVariable("DISPLAY", display);
+        Environment.SetEnvironmentVariable("XAUTHORITY", null);
+        Environment.SetEnvironmentVariable(OwnedDisplayVariable, "1");
+        _ = SetNative("DISPLAY", display, 1);
+        _ = UnsetNative("XAUTHORITY");
+    }
+
+    static Process? ownDisplay;
+
+    // The server picks a free display number and writes it on its first line. The shell that starts it stops it once
+    // its input closes, which happens when this process ends however it ends, so no server outlives its tests.
+    static string? StartOwnDisplay()
+    {
+        var start = new ProcessStartInfo("sh")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add("Xvfb -displayfd 1 -screen 0 1280x720x24 -nolisten tcp 2>/dev/null & x=$!; read _; kill $x");
+        try
+        {
+            var server = Process.Start(start);
+            if (server is null) return null;
+            server.ErrorDataReceived += (_, _) => { };
+            server.BeginErrorReadLine();
+            var line = server.StandardOutput.ReadLineAsync();
+            if (!line.Wait(TimeSpan.FromSeconds(30)) || !int.TryParse(line.Result, out var number))
+            {
+                server.StandardInput.Close();
+                return null;
+            }
+            ownDisplay = server;
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => ownDisplay?.StandardInput.Close();
+            return ":" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetNative([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
+
+    [DllImport("libc", EntryPoint = "unsetenv")]
+    private static extern int UnsetNative([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+
     /// <summary>Set by CI: window tests must run there, so a missing display fails them instead of skipping.</summary>
     public const string RequireVariable = "REQUIRE_WINDOW_TESTS";
 

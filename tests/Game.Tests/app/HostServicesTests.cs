@@ -50,6 +50,28 @@ public sealed class HostServicesTests
         Assert.Same(world, WorldData.Instance);
     }
 
+    // The fixtures that make a player model; each is left with a journey under way outside any city, which a page of
+    // a later test would read if the model stayed.
+    public static TheoryData<string> ModelMakers() => new() { "model", "world" };
+
+    [Theory]
+    [MemberData(nameof(ModelMakers))]
+    public void A_fixture_s_player_and_world_models_go_with_it_and_leave_the_process_s_services_as_they_were(string maker)
+    {
+        var (player, world) = (PlayerData.Instance, WorldData.Instance);
+        IDisposable fixture = maker == "world" ? new Game.Tests.Model.World.WorldFixture() : new ModelFixture();
+        using (fixture)
+        {
+            WorldData.Initialize(false);
+            PlayerData.Instance!.CurrentCityId = -1;
+            PlayerData.Instance.TargetType = (int)TargetType.TARGET_CITY;
+            Assert.NotSame(player, PlayerData.Instance);
+        }
+
+        Assert.Same(player, PlayerData.Instance);
+        Assert.Same(world, WorldData.Instance);
+    }
+
     // What a host's shell holds for it, each read through its static facade.
     static readonly (string Part, Func<object> Read)[] sShellParts =
     [

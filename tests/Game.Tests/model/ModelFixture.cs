@@ -11,7 +11,8 @@ namespace Game.Tests.Model;
 
 /// <summary>
 /// A fresh player model over a small design-data folder and a temporary data folder, with its handlers
-/// registered into a table the test delivers messages through.
+/// registered into a table the test delivers messages through. The model (and a world cache made beside it) lives in
+/// models of the fixture's own, so it goes on dispose and no later test reads it.
 /// </summary>
 public sealed class ModelFixture : IDisposable
 {
@@ -65,7 +66,8 @@ public sealed class ModelFixture : IDisposable
                 OnRequestPushSettings = () => PushSettingRequests++,
                 OnShowError = Errors.Add,
                 OnReportPlatformEvent = (name, args) => PlatformEvents.Add((name, args)),
-            });
+            },
+            models: new GameModels());
         Initialize();
     }
 

@@ -19,6 +19,10 @@ public sealed class PageFixture : IDisposable
 {
     public PageFixture(params Action<RegisteredPageBundles>[] register)
     {
+        Application.logMessageReceived += (text, _, type) =>
+        {
+            if (type is LogType.Error or LogType.Exception) mErrors.Add(text);
+        };
         Manager.PageBundles = Bundles;
         foreach (var r in register)
             r(Bundles);
@@ -27,6 +31,11 @@ public sealed class PageFixture : IDisposable
     }
 
     public HeadlessHost Host { get; } = new();
+
+    // The errors logged in this fixture's engine: a page whose show failed says why it is not on screen.
+    readonly List<string> mErrors = [];
+
+    string Why(string what) => mErrors.Count == 0 ? what : what + "; logged: " + string.Join(" | ", mErrors);
 
     public RegisteredPageBundles Bundles { get; } = new();
 
@@ -53,12 +62,12 @@ public sealed class PageFixture : IDisposable
     public void Hide(string name)
     {
         Manager.hidePage(name, null, false);
-        Assert.True(Host.RunUntil(() => !Manager.isPageShowed(name), 2f), name + " did not hide");
+        Assert.True(Host.RunUntil(() => !Manager.isPageShowed(name), 2f), Why(name + " did not hide"));
     }
 
     TPage WaitShown<TPage>(string name) where TPage : MenuPanel
     {
-        Assert.True(Host.RunUntil(() => IsShown(name), 2f), name + " was not shown");
+        Assert.True(Host.RunUntil(() => IsShown(name), 2f), Why(name + " was not shown"));
         return Assert.IsAssignableFrom<TPage>(Manager.GetRegisteredPage(name));
     }
 

@@ -57,7 +57,7 @@ public sealed class SettingsAccountTests : IDisposable
     {
         Application.SetPersistentDataPath(_data.Path);
         SettingManager.Instance.Init();
-        _korea = Game.Tests.Shared.TestHostServices.With(shell: inner => new Game.Tests.Shared.TestShell(inner) { Korea = true });
+        _korea = Game.Tests.Shared.TestHostServices.With(shell: inner => new Game.Tests.Shared.TestShell(inner) { Korea = true }, models: new GameModels());
         PlatformSDK.SetInstance(_platform);
         _loadLogin = Game.App.ShellServices.Use(Game.App.ShellServices.Current with
         {
