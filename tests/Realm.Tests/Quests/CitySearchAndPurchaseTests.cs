@@ -19,7 +19,9 @@ public sealed class CitySearchAndPurchaseTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        f = await PlayerStateFixture.StartAsync();
+        // The realm's clock stands still: the city shop's goods change with its period, and a purchase made on either
+        // side of a period's end would meet another shop.
+        f = await PlayerStateFixture.StartAsync(o => o.Clock = new ManualClock(new DateTimeOffset(2026, 12, 28, 10, 0, 0, TimeSpan.Zero)));
         f.ChangeProfile(f.Player.RoleId, p => (p.CityId, p.Title, p.Coin, p.Gold) = (1, 1, 100000, 1000));
         f.Save(f.Player.RoleId, PlayerStateStore.ItemsPart, new ItemAck { Items = { new ItemInfo { Uid = 9001, Id = Decree, Num = 5 } } });
         // Six quests of the round already handed in: the board's next offers are a search and a purchase.
