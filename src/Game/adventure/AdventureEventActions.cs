@@ -142,7 +142,7 @@ public static class AdventureEventActions
             Debug.LogWarning("invalid adv resource event field " + resId + ", the player holds no such field.");
             return;
         }
-        WorldFocus.MoveToTargetPosition(at, () => MenuHelper.ShowFeaturePage(PageKeys.PlayerResource, resId));
+        WorldFocus.MoveToTargetPosition(at, () => MenuManager.Instance.showPage(PageKeys.PlayerResource, resId, null, true));
     }
 
     // Where a field stands: its object on the map, else its place as the design table writes it, for a field the realm

@@ -71,7 +71,7 @@ public abstract class CityBuildingEntryUI : MenuPanel
     public virtual void onClickQuestButton(GameObject? go)
     {
         MenuManager.Instance.hidePage(PageName, null, true);
-        MenuHelper.ShowFeaturePage(PageKeys.CityQuestList, BuildingType);
+        MenuManager.Instance.showPage(PageKeys.CityQuestList, BuildingType, null, true);
     }
 
     /// <summary>Closes this panel, then the building page through its back event.</summary>
