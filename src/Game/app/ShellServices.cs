@@ -38,6 +38,9 @@ public sealed record ShellServices
     /// <summary>The single components of this host, one of each kind (<c>GoSingleton{T}.Instance</c> and its kin).</summary>
     public HostComponents Singles { get; init; } = new();
 
+    /// <summary>The plain single objects of this host, one of each kind, for layers the shell does not name.</summary>
+    public HostObjects Objects { get; init; } = new();
+
     /// <summary>The page manager of this host (<c>MenuManager.Instance</c>).</summary>
     public HostComponent<MenuManager> Pages { get; init; } = new();
 

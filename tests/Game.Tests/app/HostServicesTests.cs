@@ -81,6 +81,7 @@ public sealed class HostServicesTests
         ("settings", () => SettingManager.Instance),
         ("routines", () => CoroutineManager.Instance),
         ("picture caches", () => ResourceManager.Instance),
+        ("asset scene's plain holder", () => Game.Devtools.AssetMgr.Instance),
     ];
 
     [Fact]
