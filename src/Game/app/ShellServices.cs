@@ -47,6 +47,9 @@ public sealed record ShellServices
     /// <summary>The localisation of this host (<c>LocalizationManager.Instance</c>).</summary>
     public HostComponent<LocalizationManager> Texts { get; init; } = new();
 
+    /// <summary>The build configuration of this host, the packed one until the host sets its own (<c>BuildConfig.Instance</c>).</summary>
+    public HostObject<BuildConfig> Build { get; init; } = new(BuildConfig.LoadPacked);
+
     /// <summary>The remote configuration this host fetched at start (<c>RemoteConfig.Instance</c>).</summary>
     public HostObject<RemoteConfig> Remote { get; init; } = new();
 

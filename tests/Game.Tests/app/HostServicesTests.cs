@@ -168,6 +168,24 @@ public sealed class HostServicesTests
     }
 
     [Fact]
+    public void A_build_configuration_set_under_another_host_s_shell_stays_that_host_s_and_dropping_it_reads_the_packed_one()
+    {
+        using var own = ShellServices.Use(ShellServices.Current with { Build = new(BuildConfig.LoadPacked) });
+        BuildConfig.Instance = new BuildConfig { BuildCode = 7 };
+
+        using (ShellServices.Use(new ShellServices()))
+        {
+            Assert.Equal(BuildConfig.LoadPacked(), BuildConfig.Instance);
+            BuildConfig.Instance = new BuildConfig { BuildCode = 8 };
+            Assert.Equal(8, BuildConfig.Instance.BuildCode);
+        }
+
+        Assert.Equal(7, BuildConfig.Instance.BuildCode);
+        BuildConfig.Instance = null!;
+        Assert.Equal(BuildConfig.LoadPacked(), BuildConfig.Instance);
+    }
+
+    [Fact]
     public void Another_host_s_shell_has_no_platform_until_it_makes_its_own()
     {
         using var own = ShellServices.Use(ShellServices.Current with { Sdk = new() });
