@@ -186,6 +186,29 @@ public sealed class HostServicesTests
     }
 
     [Fact]
+    public void Another_host_s_shell_has_its_own_payments_and_dropping_them_leaves_this_host_s()
+    {
+        using var own = ShellServices.Use(ShellServices.Current with { Objects = new() });
+        var payments = Game.Shop.Recharge.PaymentManager.Instance;
+        using (ShellServices.Use(ShellServices.Current with { }))
+            Assert.Same(payments, Game.Shop.Recharge.PaymentManager.Instance);
+
+        using (ShellServices.Use(new ShellServices()))
+        {
+            var other = Game.Shop.Recharge.PaymentManager.Instance;
+            Assert.NotSame(payments, other);
+            Game.Shop.Recharge.PaymentManager.Destroy();
+            Assert.NotSame(other, Game.Shop.Recharge.PaymentManager.Instance);
+            Game.Shop.Recharge.PaymentManager.Destroy();
+        }
+
+        Assert.Same(payments, Game.Shop.Recharge.PaymentManager.Instance);
+        Game.Shop.Recharge.PaymentManager.Destroy();
+        Assert.NotSame(payments, Game.Shop.Recharge.PaymentManager.Instance);
+        Game.Shop.Recharge.PaymentManager.Destroy();
+    }
+
+    [Fact]
     public void Another_host_s_shell_has_no_platform_until_it_makes_its_own()
     {
         using var own = ShellServices.Use(ShellServices.Current with { Sdk = new() });
