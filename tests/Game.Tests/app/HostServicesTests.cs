@@ -82,6 +82,7 @@ public sealed class HostServicesTests
         ("routines", () => CoroutineManager.Instance),
         ("picture caches", () => ResourceManager.Instance),
         ("asset scene's plain holder", () => Game.Devtools.AssetMgr.Instance),
+        ("network manager", () => Game.Net.NetManager.Instance),
     ];
 
     [Fact]

@@ -1,0 +1,13 @@
+namespace Game.Net;
+
+/// <summary>
+/// The network side of one host: its network manager. The host keeps one and hands it over as <see cref="INetHost.Parts"/>, so two hosts
+/// in one process each talk to their own servers; copies of a host's services share it.
+/// </summary>
+public sealed class NetHostParts
+{
+    // Socket threads never make a manager, but a manager is made on first use, which may be from any thread.
+    internal readonly Lock Sync = new();
+
+    internal NetManager? Manager;
+}
