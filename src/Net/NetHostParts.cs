@@ -1,13 +1,15 @@
 namespace Game.Net;
 
 /// <summary>
-/// The network side of one host: its network manager. The host keeps one and hands it over as <see cref="INetHost.Parts"/>, so two hosts
-/// in one process each talk to their own servers; copies of a host's services share it.
+/// The network side of one host: its network manager and the heartbeat's countdown. The host keeps one and hands it
+/// over as <see cref="INetHost.Parts"/>, so two hosts in one process each talk to their own servers; copies of a
+/// host's services share it.
 /// </summary>
 public sealed class NetHostParts
 {
-    // Socket threads never make a manager, but a manager is made on first use, which may be from any thread.
+    // The manager is made on first use, which may come from more than one thread.
     internal readonly Lock Sync = new();
 
     internal NetManager? Manager;
+    internal HeartBeatTimer? HeartBeat;
 }

@@ -83,6 +83,7 @@ public sealed class HostServicesTests
         ("picture caches", () => ResourceManager.Instance),
         ("asset scene's plain holder", () => Game.Devtools.AssetMgr.Instance),
         ("network manager", () => Game.Net.NetManager.Instance),
+        ("heartbeat's countdown", () => Game.Net.HeartBeatTimer.Instance),
     ];
 
     [Fact]
