@@ -31,8 +31,30 @@ internal sealed class TeamTables
     public uint FullStrength(NetMsg.HeroInfo hero) => _legions.FullSoldiers(hero);
 
     /// <summary>
+    /// Puts a hero who has come to lead a slot of the first formation into the same slot of the first team, at full
+    /// strength, as a new lord's first team stands; the hero whose slot it was leaves the team with his soldiers.
+    /// False when the row does not hold him or the team holds him already.
+    /// </summary>
+    public bool Lead(NetMsg.HeroInfo hero, IList<ulong> row, Shareproto.TeamInfo team)
+    {
+        int c = row.IndexOf(hero.Udid);
+        if (c < 0 || team.HeroId.Contains(hero.Udid))
+            return false;
+        while (team.HeroId.Count <= c)
+            team.HeroId.Add(0);
+        while (team.CurrentSoldiers.Count < team.HeroId.Count)
+            team.CurrentSoldiers.Add(0);
+        while (team.TotalSoldiers.Count < team.HeroId.Count)
+            team.TotalSoldiers.Add(0);
+        team.HeroId[c] = hero.Udid;
+        team.TotalSoldiers[c] = team.CurrentSoldiers[c] = FullStrength(hero);
+        return true;
+    }
+
+    /// <summary>
     /// Brings every slot's full strength up to its hero as he stands now (a level, a star or a learned attribute
-    /// changes it); soldiers above the new full strength leave. Says whether any slot changed.
+    /// changes it): a slot at full strength stays full, as its hero's battles field it, and soldiers above the new
+    /// full strength leave. Says whether any slot changed.
     /// </summary>
     public bool Refresh(NetMsg.TeamInfoAck teams, NetMsg.HeroAck held) => Changed(teams, held).Count > 0;
 
@@ -47,7 +69,8 @@ internal sealed class TeamTables
             for (int c = 0; c < team.HeroId.Count && c < team.TotalSoldiers.Count && c < team.CurrentSoldiers.Count; c++)
             {
                 uint full = team.HeroId[c] != 0 && held.Heros.FirstOrDefault(h => h.Udid == team.HeroId[c]) is { } hero ? FullStrength(hero) : 0;
-                uint current = Math.Min(team.CurrentSoldiers[c], full);
+                bool wasFull = team.TotalSoldiers[c] > 0 && team.CurrentSoldiers[c] >= team.TotalSoldiers[c];
+                uint current = wasFull ? full : Math.Min(team.CurrentSoldiers[c], full);
                 if (full == team.TotalSoldiers[c] && current == team.CurrentSoldiers[c])
                     continue;
                 (team.TotalSoldiers[c], team.CurrentSoldiers[c]) = (full, current);

@@ -12,7 +12,7 @@ namespace Realm.Game.Tutorial;
 /// <summary>
 /// Stores a role's tutorial progress. The born-city tutorial's commit carries the chosen city: the role joins the
 /// force that holds it and makes it its camp city. The first-hero tutorial's commit carries the chosen card: the
-/// role gets that hero. The new-officer tutorial's commit gives the officer the design data names, and the commit
+/// role gets that hero, who leads the first formation and the first team, with a full slot of soldiers. The new-officer tutorial's commit gives the officer the design data names, and the commit
 /// before the visit tutorial gives the visiting officer's souls, so that the lord can call him there. A commit of a
 /// tutorial already stored changes and pays nothing.
 /// </summary>
@@ -21,7 +21,7 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
     public override uint MessageType => (uint)Type.SetNewGuide;
 
     sealed record Outcome(ErrorCode Error, PlayerData? Profile = null, HeroInfo? Hero = null, UpdateType[]? Changed = null, AwardGrant? Grant = null,
-        StartMoved? Moved = null, CampStateAck? Stores = null);
+        StartMoved? Moved = null, CampStateAck? Stores = null, Shareproto.TeamInfo? FirstTeam = null);
 
     // A role born elsewhere than the realm's start city, with the heroes of its born city in place of the start's.
     sealed record StartMoved(List<HeroInfo> Told, TeamInfoAck Teams, HeroFormationAck Formations);
@@ -103,6 +103,7 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
             var changed = new List<UpdateType> { UpdateType.UpdateNewGuide };
             HeroInfo? hero = null;
             StartMoved? moved = null;
+            Shareproto.TeamInfo? firstTeam = null;
             switch (rules.PageOf(step))
             {
                 case TutorialRules.BornCityPage:
@@ -139,6 +140,13 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
                     var formations = s.Formations();
                     rules.LeadFirstFormation(formations, heroes, hero);
                     s.Write(PlayerStateStore.FormationPart, formations);
+                    // He leads the first team too, with its soldiers: the first battle is fought with them.
+                    var teams = s.Teams();
+                    if (heroTables.Teams.Lead(hero, formations.Formation[0].HeroId, teams.Infos[0]))
+                    {
+                        s.Write(PlayerStateStore.TeamsPart, teams);
+                        firstTeam = teams.Infos[0];
+                    }
                     break;
             }
             AwardGrant? grant = null;
@@ -194,7 +202,7 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
             grant?.Save();
             profile.NewGuide = (uint)step;
             s.SaveProfile();
-            return new Outcome(ErrorCode.NoError, profile, hero, [.. changed], grant, moved, stores);
+            return new Outcome(ErrorCode.NoError, profile, hero, [.. changed], grant, moved, stores, firstTeam);
         });
         if (outcome.Error != ErrorCode.NoError)
             return Reply.Refuse(outcome.Error);
@@ -208,6 +216,8 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
         }
         if (outcome.Hero is { } granted)
             connection.QueuePush((uint)Type.ReqHero, new HeroAck { Heros = { granted.Clone() } });
+        if (outcome.FirstTeam is { } team)
+            PlayerPushes.QueueTeam(connection, 0, team);
         outcome.Grant?.Push(connection, null);
         if (outcome.Stores is { } stores)
             connection.QueuePush((uint)Type.ReqCampState, stores);
