@@ -439,7 +439,7 @@ public sealed class FeatureTutorialsTests : IDisposable
         var play = Game.Battle.Entry.GamePlayPhase.CurrentPlay!;
         var outcome = play.Battle!.Outcome!;
         static string Side(IEnumerable<Game.Battle.Sim.LegionResult> legions) => string.Join("; ", legions.Select(l =>
-            $"{(l.Setup.HeroId != 0 ? l.Setup.HeroId : l.Setup.EnemyDataId)} {l.Setup.SoldierType} soldiers {l.SoldiersHealth:0}/{l.Setup.SoldiersHealth:0} hero {l.HeroHp:0}/{l.Setup.HeroHealth:0}"));
+            $"{(l.Setup.HeroId != 0 ? l.Setup.HeroId : l.Setup.EnemyDataId)} {l.Setup.SoldierType} soldiers {l.SoldiersHealth:0}/{l.Setup.SoldiersHealth:0} (lost {l.Setup.SoldierLostHp:0.00} before) hero {l.HeroHp:0}/{l.Setup.HeroHealth:0}"));
         Assert.True(outcome.IsWin && Shown(Game.Battle.Entry.BattleResultWinUI.PAGE_NAME),
             $"{which} battle, fought as the lesson teaches, was lost after {outcome.GameTime:0.0} s: own {Side(outcome.MyLegions)}; theirs {Side(outcome.OpponentLegions)}");
         uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
