@@ -82,6 +82,8 @@ public sealed class HostServicesTests
         ("routines", () => CoroutineManager.Instance),
         ("picture caches", () => ResourceManager.Instance),
         ("asset scene's plain holder", () => Game.Devtools.AssetMgr.Instance),
+        ("network manager", () => Game.Net.NetManager.Instance),
+        ("heartbeat's countdown", () => Game.Net.HeartBeatTimer.Instance),
     ];
 
     [Fact]
