@@ -71,8 +71,14 @@ public sealed record ShellServices
     /// <summary>The server clock and timers of this host (<c>Timer.Instance</c>).</summary>
     public HostComponent<Game.UI.Timer> Timers { get; init; } = new();
 
+    /// <summary>The network side of this host: its manager, heartbeat and break handling (<c>NetManager.Instance</c>).</summary>
+    public GameAppNetHost NetHost { get; init; } = new();
+
     /// <summary>The shell services of this host.</summary>
     public static ShellServices Current => sHost.Current;
+
+    /// <summary>The net host of the services in force, or none before a host installed its services.</summary>
+    public static Game.Net.INetHost? NetHostInForce() => sHost.IsInstalled ? sHost.Current.NetHost : null;
 
     /// <summary>The shell services the host installed, whatever scope is open.</summary>
     public static ShellServices Installed => sHost.Installed;

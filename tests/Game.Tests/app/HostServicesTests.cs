@@ -82,6 +82,8 @@ public sealed class HostServicesTests
         ("routines", () => CoroutineManager.Instance),
         ("picture caches", () => ResourceManager.Instance),
         ("asset scene's plain holder", () => Game.Devtools.AssetMgr.Instance),
+        ("network manager", () => Game.Net.NetManager.Instance),
+        ("heartbeat's countdown", () => Game.Net.HeartBeatTimer.Instance),
     ];
 
     [Fact]
@@ -206,6 +208,29 @@ public sealed class HostServicesTests
         Game.Shop.Recharge.PaymentManager.Destroy();
         Assert.NotSame(payments, Game.Shop.Recharge.PaymentManager.Instance);
         Game.Shop.Recharge.PaymentManager.Destroy();
+    }
+
+    [Fact]
+    public void A_red_dot_registry_made_under_another_host_leaves_this_host_s_in_force()
+    {
+        using var fixture = new ModelFixture();
+        Game.Hud.UIUpdateTips.Initialize(true);
+        var tips = Game.Hud.UIUpdateTips.Instance;
+        Assert.NotNull(tips);
+
+        using (ShellServices.Use(new ShellServices()))
+        using (GameServices.Use(GameServices.Current with { Models = new GameModels() }))
+        {
+            Assert.Null(Game.Hud.UIUpdateTips.Instance);
+            fixture.Initialize();
+            Game.Hud.UIUpdateTips.Initialize(false);
+            Assert.NotNull(Game.Hud.UIUpdateTips.Instance);
+            Assert.NotSame(tips, Game.Hud.UIUpdateTips.Instance);
+        }
+
+        Assert.Same(tips, Game.Hud.UIUpdateTips.Instance);
+        Game.Hud.UIUpdateTips.Initialize(false);
+        Assert.Same(tips, Game.Hud.UIUpdateTips.Instance);
     }
 
     [Fact]
