@@ -100,6 +100,7 @@ public sealed class FrameRelay : IDisposable
             var reader = new FrameReader();
             while (await reader.ReadFrameAsync(stream, mStop.Token) is { } read)
             {
+                mGate?.Pass(read, mStop.Token);
                 var frame = mRewrite?.Invoke(read) ?? read;
                 lock (mHeld)
                     if (mHoldBack?.Invoke(frame) == true)
@@ -117,6 +118,34 @@ public sealed class FrameRelay : IDisposable
         Ended(pair, end);
     }
 
+    private volatile Gate? mGate;
+
+    /// <summary>
+    /// Holds back the server's frames from the next one of type <paramref name="type"/> on (the frames behind it wait
+    /// too, as on one stream) until the gate is disposed, as a server slow to answer would.
+    /// </summary>
+    public Gate HoldFrom(uint type) => mGate = new Gate(type);
+
+    /// <summary>Frames of one type held back until disposed.</summary>
+    public sealed class Gate(uint type) : IDisposable
+    {
+        private readonly ManualResetEventSlim mOpen = new(false);
+
+        /// <summary>Whether a frame waits at the gate.</summary>
+        public bool Holding { get; private set; }
+
+        internal void Pass(Frame frame, CancellationToken stop)
+        {
+            if (frame.Header.Type != type || mOpen.IsSet)
+                return;
+            Holding = true;
+            try { mOpen.Wait(stop); }
+            finally { Holding = false; }
+        }
+
+        public void Dispose() => mOpen.Set();
+    }
+
     /// <summary>Sends a frame to every client as if its server had pushed it.</summary>
     public void Push(uint type, byte[] body)
     {
@@ -127,22 +156,12 @@ public sealed class FrameRelay : IDisposable
 
     /// <summary>
     /// Keeps the server frames that <paramref name="which"/> picks from their clients, as a slow network would, while
-    /// the others pass, until <see cref="LetHeldGo"/>.
+    /// the others pass on before them (unlike a <see cref="Gate"/>, which stops the stream), until <see cref="LetHeldGo"/>.
     /// </summary>
     public void HoldBack(Func<Frame, bool> which)
     {
         lock (mHeld)
             mHoldBack = which;
-    }
-
-    /// <summary>The frames held back so far.</summary>
-    public int HeldCount
-    {
-        get
-        {
-            lock (mHeld)
-                return mHeld.Count;
-        }
     }
 
     /// <summary>Stops holding frames back and sends those held to their clients, in the order they came.</summary>
