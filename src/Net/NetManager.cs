@@ -359,6 +359,16 @@ public sealed partial class NetManager
     /// <summary>The number of received messages not yet processed.</summary>
     internal int ReceiveQueueCount => mRecvQueue.Count + mRecvFront.Count;
 
+    /// <summary>Whether a remote call of the request type <paramref name="request"/> waits for its reply.</summary>
+    internal bool IsAwaiting(MessageType.Types.Type request)
+    {
+        lock (mRpcs)
+            foreach (var rpc in mRpcs)
+                if (rpc.Request.Type == request)
+                    return true;
+        return false;
+    }
+
     /// <summary>The number of remote calls waiting for their reply.</summary>
     internal int PendingCount
     {

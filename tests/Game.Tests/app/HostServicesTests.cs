@@ -211,6 +211,29 @@ public sealed class HostServicesTests
     }
 
     [Fact]
+    public void A_red_dot_registry_made_under_another_host_leaves_this_host_s_in_force()
+    {
+        using var fixture = new ModelFixture();
+        Game.Hud.UIUpdateTips.Initialize(true);
+        var tips = Game.Hud.UIUpdateTips.Instance;
+        Assert.NotNull(tips);
+
+        using (ShellServices.Use(new ShellServices()))
+        using (GameServices.Use(GameServices.Current with { Models = new GameModels() }))
+        {
+            Assert.Null(Game.Hud.UIUpdateTips.Instance);
+            fixture.Initialize();
+            Game.Hud.UIUpdateTips.Initialize(false);
+            Assert.NotNull(Game.Hud.UIUpdateTips.Instance);
+            Assert.NotSame(tips, Game.Hud.UIUpdateTips.Instance);
+        }
+
+        Assert.Same(tips, Game.Hud.UIUpdateTips.Instance);
+        Game.Hud.UIUpdateTips.Initialize(false);
+        Assert.Same(tips, Game.Hud.UIUpdateTips.Instance);
+    }
+
+    [Fact]
     public void Another_host_s_shell_has_no_platform_until_it_makes_its_own()
     {
         using var own = ShellServices.Use(ShellServices.Current with { Sdk = new() });
