@@ -167,6 +167,41 @@ public sealed class LeavingTests
         Assert.InRange(HeartBeatTimer.Instance.restTime, 0f, NetRestoreManager.HeartBeatInterval);
     }
 
+    // While the realm owes an answer, the client's clock goes no faster than the machine's: a timer of the client
+    // (a step's watchdog, a page's patience) waiting on that answer sees the realm's real delay, not the hundreds of
+    // half-second frames a fast pump runs meanwhile. With nothing owed, the frames are whole again.
+    [Fact]
+    public async Task TheClientClockKeepsToTheMachinesWhileAnAnswerIsHeldBackAndRunsWholeFramesOnceItIsIn()
+    {
+        const float Frame = 0.5f;
+        await using var h = await LoginHarness.StartAsync();
+        h.LoadLogin();
+        h.SignInAsGuest();
+        h.EnterAndWaitForWorld();
+
+        NetMessage? reply = null;
+        int heldFrames = 0;
+        // Only this answer is held; the heartbeat's pass on, so the frames are the client's own.
+        h.GameRelay.HoldBack(f => f.Header.Type == (uint)T.ReqGetPushSet);
+        NetHelper.reqGetPushSet(m => reply = m);
+        float gameBefore = Engine.Time.time;
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        // Full frames would run a thirty-second watchdog out three times over.
+        h.PumpOrFail(() => reply is not null || ++heldFrames > 3 * 30 / Frame, "frames with the answer held back", frameSeconds: Frame);
+        double gameHeld = Engine.Time.time - gameBefore, wallHeld = wall.Elapsed.TotalSeconds;
+        Assert.Null(reply);
+        Assert.True(gameHeld <= wallHeld + 0.01, $"{gameHeld} s of game time passed in {wallHeld} s of the machine's while the answer was held");
+        Assert.True(NetManager.Instance.IsAwaiting(T.ReqGetPushSet));
+
+        h.GameRelay.LetHeldGo();
+        h.PumpOrFail(() => reply is not null, "the late answer", frameSeconds: Frame);
+        // Nothing owed: a minute of play in whole frames takes the machine far less.
+        gameBefore = Engine.Time.time;
+        wall.Restart();
+        h.PumpOrFail(() => Engine.Time.time - gameBefore >= 60, "a minute of play", frameSeconds: Frame);
+        Assert.True(wall.Elapsed.TotalSeconds < 60, $"a minute of play took {wall.Elapsed.TotalSeconds} s of the machine's");
+    }
+
     // The notice as drawn: its label holds the localised text (never a raw key, never empty) and its OK button shows.
     private static void AssertNoticeShows(LoginHarness h, string key)
     {

@@ -206,15 +206,42 @@ public sealed class LoginHarness : IAsyncDisposable
                 Host.Step(0f);
                 continue;
             }
-            Host.Step(frameSeconds);
+            bool owed = RealmOwesAnswer;
+            Host.Step(FrameTime(frameSeconds, owed));
             // The realm's clock keeps pace with the client's play, not with its wait for an answer: a loaded machine
             // runs more frames while an answer is on its way, and the realm would see the player idle for all of them.
-            if (NetManager.Instance.PendingCount == 0)
+            if (!owed && NetManager.Instance.PendingCount == 0)
                 mPaced?.Pace(frameSeconds);
             Thread.Sleep(1);
         }
         return true;
     }
+
+    // The machine's time at the last pumped frame.
+    private readonly Stopwatch mSinceFrame = Stopwatch.StartNew();
+
+    /// <summary>
+    /// The time the next pumped frame gives the client's clock: a full <paramref name="frameSeconds"/> while nothing is
+    /// owed, so a play runs as fast as the machine goes; while the realm owes an answer, no more than the machine's time
+    /// since the last frame. The client's own timers (a step's watchdog, a page's patience) count the frames' time,
+    /// but the answer comes in the machine's time, which a loaded machine stretches: full frames would run them out
+    /// long before a player's would.
+    /// </summary>
+    private float FrameTime(float frameSeconds, bool owed)
+    {
+        double since = mSinceFrame.Elapsed.TotalSeconds;
+        mSinceFrame.Restart();
+        return owed ? (float)Math.Min(frameSeconds, since) : frameSeconds;
+    }
+
+    /// <summary>
+    /// Whether the live realm owes the client something: a remote call waits for its reply, or a message came in and
+    /// waits for the frame that handles it. A realm stopped on purpose owes nothing, so the clock runs on for the
+    /// heartbeat to find the hang.
+    /// </summary>
+    public bool RealmOwesAnswer =>
+        mRealmProcess is not { IsFrozen: true }
+        && (NetManager.Instance.PendingCount > 0 || NetManager.Instance.ReceiveQueueCount > 0);
 
     /// <summary>
     /// Whether the client's heartbeat waits for the realm's answer on a connection that is up. Its patience counts the
