@@ -141,7 +141,7 @@ public static class StartProbe
                 if (boot.RealmFailure is { } failure) throw failure;
                 if (!frame) { frame = true; Say("frame", Seconds(clock)); }
                 if (!notice && boot.Permission.Shown) { notice = true; Say("notice", Seconds(clock)); agreed = clock.ElapsedTicks; }
-                if (!login && (LoginUI.Instance?.AccountPage is not null || LoginUI.Instance?.EnterButtonVisible == true))
+                if (!login && LoginShown())
                 {
                     login = true;
                     Say("login", Seconds(clock, agreed));
@@ -196,6 +196,10 @@ public static class StartProbe
             boot.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
     }
+
+    // Asked in a frame of its own, so that no slot of the start's long frame keeps the login page alive on the map.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static bool LoginShown() => LoginUI.Instance?.AccountPage is not null || LoginUI.Instance?.EnterButtonVisible == true;
 
     // The meshes the loaded scenes' filters hold, with their CPU copies, by name: the many that are never drawn
     // keep only that copy.
