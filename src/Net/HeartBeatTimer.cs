@@ -11,8 +11,6 @@ public sealed class HeartBeatTimer : MonoBehaviour
     /// <summary>The most one frame counts: a hitch or a return from the background must not alone declare a break.</summary>
     public const float MaxStep = 0.5f;
 
-    private static HeartBeatTimer? sInstance;
-
     /// <summary>Time left in seconds; negative infinity when stopped.</summary>
     public float restTime = float.NegativeInfinity;
 
@@ -20,16 +18,17 @@ public sealed class HeartBeatTimer : MonoBehaviour
 
     public bool paused;
 
-    /// <summary>The timer, made on first use.</summary>
+    /// <summary>The timer of the host in force, made on first use.</summary>
     public static HeartBeatTimer Instance
     {
         get
         {
-            if (sInstance is { IsAlive: true })
-                return sInstance;
+            var parts = NetManager.CurrentParts;
+            if (parts.HeartBeat is { IsAlive: true } timer)
+                return timer;
             var go = new GameObject("_" + nameof(HeartBeatTimer)) { hideFlags = HideFlags.HideAndDontSave };
             DontDestroyOnLoad(go);
-            return sInstance = go.AddComponent<HeartBeatTimer>();
+            return parts.HeartBeat = go.AddComponent<HeartBeatTimer>();
         }
     }
 

@@ -5,12 +5,15 @@ namespace Game.Net;
 
 /// <summary>
 /// What the network manager needs of the application it runs in: the main thread to complete calls on, the
-/// frame and quit hooks, the clock of its log lines and the patch slots of the request builders. The shell
-/// implements it and hands it to <see cref="NetManager.UseHost"/> when it builds its services; a test host
-/// hands its own.
+/// frame and quit hooks, the clock of its log lines, the patch slots of the request builders and the parts of the
+/// network side it keeps. The shell implements it, one for each host's services, and tells
+/// <see cref="NetManager.UseHost"/> how to find the one in force when it builds its services.
 /// </summary>
 public interface INetHost
 {
+    /// <summary>The network manager, heartbeat and break handling of this host.</summary>
+    NetHostParts Parts { get; }
+
     /// <summary>Queues <paramref name="call"/> for the main thread; callable from any thread.</summary>
     void RunOnMainThread(Action call);
 

@@ -56,7 +56,10 @@ public sealed class NetConnection
     private volatile FrameReader? mReader;
     private readonly LinkedList<NetMessage> mSendQueue = new();
     private NetMessage? mSendingMsg;
-    private SocketAsyncEventArgs? mSendArgs;
+    // The part of the send buffer still to go for the frame in flight; only its current sender touches them.
+    private int mSendOffset;
+    private int mSendCount;
+    private volatile bool mSendWaiting;
     private volatile Thread? mReceiver;
 
     /// <summary>Raised on a socket thread when the connection breaks.</summary>
@@ -84,6 +87,9 @@ public sealed class NetConnection
     /// <summary>Whether the thread of the last connect still runs; it ends with its socket, however that closes.</summary>
     internal bool IsReceiving => mReceiver is { IsAlive: true };
 
+    /// <summary>Whether a frame the socket could not take at once is being finished by a thread that waits for room.</summary>
+    internal bool IsSendWaiting => mSendWaiting;
+
     /// <summary>Seconds since 1970-01-01 00:00 UTC; wall time is the point of a log stamp.</summary>
     public static long GetTimestamp() => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 
@@ -102,7 +108,6 @@ public sealed class NetConnection
         mRefusedAsBusy = false;
         mSocket = socket;
         mConnectCb = cb;
-        mSendArgs = NewArgs(OnSendComplete, socket);
         var receiver = new Thread(() => ConnectAndReceive(socket, endPoint)) { IsBackground = true, Name = "net receive" };
         mReceiver = receiver;
         receiver.Start();
@@ -153,15 +158,10 @@ public sealed class NetConnection
             "[NetConnection]{2}|{1}:{0}", string.Format(System.Globalization.CultureInfo.InvariantCulture, fmt, args), NetManager.HostTime, GetTimestamp()));
     }
 
-    private static SocketAsyncEventArgs NewArgs(Action<Socket, SocketAsyncEventArgs> handler, Socket socket)
-    {
-        var args = new SocketAsyncEventArgs { UserToken = socket };
-        args.Completed += (_, a) => handler((Socket)a.UserToken!, a);
-        return args;
-    }
-
     // The connection's own thread connects and then waits for bytes in the kernel itself, so an answer wakes this one
     // thread, as it wakes a plain blocking reader, instead of the runtime's socket event thread and then a pool thread.
+    // The socket stays blocking and is never given to the runtime's asynchronous calls, which would make it
+    // non-blocking for good and every receive a wait plus a receive.
     private void ConnectAndReceive(Socket socket, IPEndPoint endPoint)
     {
         if (Open(socket, endPoint))
@@ -176,9 +176,6 @@ public sealed class NetConnection
         try
         {
             socket.Connect(endPoint);
-            // Sends leave from the game's own thread and must never wait for the peer: what the socket cannot take at
-            // once is finished by a completion instead (see RunSend).
-            socket.Blocking = false;
         }
         catch (Exception e) when (e is SocketException or ObjectDisposedException)
         {
@@ -208,80 +205,92 @@ public sealed class NetConnection
     // as the connection.
     private Action<bool>? TakeConnectCallback() => Interlocked.Exchange(ref mConnectCb, null);
 
-    private void StartSendNext(NetMessage msg) => RunSend((Socket)mSendArgs!.UserToken!, msg);
+    private void StartSendNext(NetMessage msg)
+    {
+        if (mSocket is { } socket)
+            RunSend(socket, msg);
+        else
+            Debug.LogError("StartSendNext mSocket is Null");
+    }
 
-    // Each frame goes straight into the socket from the sending thread; only what the socket cannot take at once waits
-    // for a completion. Sends that finish at once are handled in this loop rather than by recursion, so a fast peer
-    // cannot grow the stack. With a message, its frame is written first; without, the rest of the current frame goes out.
+    // Each frame goes straight into the socket from the sending thread, taking only what the socket holds at once;
+    // the rest is finished by a thread that may wait for the peer (FinishWaiting), so the game's thread never does.
+    // Frames that go whole are followed in this loop rather than by recursion. With a message, its frame is written
+    // first; without, the rest of the current frame goes out.
     private void RunSend(Socket socket, NetMessage? msg)
     {
-        var args = mSendArgs!;
         while (true)
         {
             if (msg is not null)
             {
                 int number = Interlocked.Increment(ref seq);
-                int total = WriteMessageBytes(msg, number);
-                args.SetBuffer(mSendBuffer, 0, total);
+                mSendCount = WriteMessageBytes(msg, number);
+                mSendOffset = 0;
                 if (LogEnabled)
-                    LogInfo("Start Send {0} {1}", msg.Type, total);
+                    LogInfo("Start Send {0} {1}", msg.Type, mSendCount);
             }
             if (socket != mSocket)
-            {
-                if (mSocket is null)
-                    Debug.LogError("StartSendNext mSocket is Null");
                 return;
-            }
-            int sent;
-            SocketError error;
-            try
+            int sent = 0;
+            var error = SocketError.WouldBlock;
+            if (SendWithoutWaiting.Supported)
             {
-                sent = socket.Send(args.Buffer!, args.Offset, args.Count, SocketFlags.None, out error);
-            }
-            catch (ObjectDisposedException)
-            {
-                return;
-            }
-            if (error == SocketError.WouldBlock)
-                sent = 0;
-            else if (CheckError(socket, error, endOfStream: false))
-                return;
-            if (sent == args.Count)
-            {
-                if (!Sent(out msg))
+                try
+                {
+                    sent = SendWithoutWaiting.Send(socket, mSendBuffer.AsSpan(mSendOffset, mSendCount), out error);
+                }
+                catch (ObjectDisposedException)
+                {
                     return;
-                continue;
+                }
             }
-            args.SetBuffer(args.Offset + sent, args.Count - sent);
-            try
+            if (error != SocketError.WouldBlock && CheckError(socket, error, endOfStream: false))
+                return;
+            if (sent < mSendCount)
             {
-                if (socket.SendAsync(args))
-                    return;
-            }
-            catch (ObjectDisposedException)
-            {
+                mSendOffset += sent;
+                mSendCount -= sent;
+                if (LogEnabled)
+                    LogInfo("Send Continue {0}", mSendCount);
+                mSendWaiting = true;
+                ThreadPool.UnsafeQueueUserWorkItem(static s => s.Connection.FinishWaiting(s.Socket), (Connection: this, Socket: socket), preferLocal: false);
                 return;
             }
-            if (!SendStep(socket, args, out msg))
+            if (!Sent(out msg))
                 return;
         }
     }
 
-    // Handles one finished send. True when sending goes on: with <paramref name="next"/> null the rest
-    // of the frame, else the next message, which is then in flight.
-    private bool SendStep(Socket socket, SocketAsyncEventArgs args, out NetMessage? next)
+    // Sends the rest of the frame in flight with a blocking send, which waits while the peer does not read (closing
+    // the socket ends the wait), then goes on with the queue.
+    private void FinishWaiting(Socket socket)
     {
-        next = null;
-        if (CheckError(socket, args.SocketError, endOfStream: args.Count > 0 && args.BytesTransferred == 0))
-            return false;
-        if (args.BytesTransferred < args.Count)
+        try
         {
-            if (LogEnabled)
-                LogInfo("Send Continue {0}", args.Count - args.BytesTransferred);
-            args.SetBuffer(args.Offset + args.BytesTransferred, args.Count - args.BytesTransferred);
-            return true;
+            while (mSendCount > 0)
+            {
+                int sent;
+                SocketError error;
+                try
+                {
+                    sent = socket.Send(mSendBuffer, mSendOffset, mSendCount, SocketFlags.None, out error);
+                }
+                catch (ObjectDisposedException)
+                {
+                    return;
+                }
+                if (CheckError(socket, error, endOfStream: false))
+                    return;
+                mSendOffset += sent;
+                mSendCount -= sent;
+            }
         }
-        return Sent(out next);
+        finally
+        {
+            mSendWaiting = false;
+        }
+        if (Sent(out var next))
+            RunSend(socket, next);
     }
 
     // The frame in flight has gone whole: the next waiting message, if any, is now in flight.
@@ -299,12 +308,6 @@ public sealed class NetConnection
         if (LogEnabled && sent is not null)
             LogInfo("Send Complete {0}", sent.dump());
         return next is not null;
-    }
-
-    private void OnSendComplete(Socket socket, SocketAsyncEventArgs args)
-    {
-        if (SendStep(socket, args, out var next))
-            RunSend(socket, next);
     }
 
     /// <summary>Writes the frame of <paramref name="msg"/> into the send buffer; returns its total length.</summary>
@@ -326,32 +329,21 @@ public sealed class NetConnection
         return total;
     }
 
-    // Receives until the socket closes, each receive taking as many bytes as the buffer has room for, so a burst of
-    // small frames costs one receive rather than two per frame. Once a receive has emptied the socket the next one
-    // would find nothing, so the thread waits for bytes first: an answer then costs a wait and a receive, not a
-    // receive that finds nothing besides.
+    // Receives until the socket closes, each blocking receive taking as many bytes as the buffer has room for, so a
+    // burst of small frames costs one receive rather than two per frame, and an answer one call into the kernel.
     private void ReceiveLoop(Socket socket)
     {
         LogInfo("Start Recv Head");
         var reader = new FrameReader(initialBufferSize: InitialBufferSize);
         mReader = reader;
         var space = reader.GetReceiveSpace();
-        bool drained = true;
         while (true)
         {
             int received;
             SocketError error;
             try
             {
-                if (drained)
-                    socket.Poll(-1, SelectMode.SelectRead);
                 received = socket.Receive(space.AsSpan(), SocketFlags.None, out error);
-                if (error == SocketError.WouldBlock)
-                {
-                    drained = true;
-                    continue;
-                }
-                drained = received < space.Count;
             }
             catch (Exception e) when (e is SocketException or ObjectDisposedException)
             {

@@ -13,42 +13,48 @@ public sealed partial class NetManager
 {
     private const MessageType.Types.Type HeartbeatType = MessageType.Types.Type.CsheartbeatReq;
 
-    private static NetManager? sInstance;
-    private static INetHost? sHost;
-    private static readonly Lock sInstanceLock = new();
+    private static Func<INetHost?> sLookup = static () => null;
 
-    /// <summary>The manager, made at first use on the host given to <see cref="UseHost"/> and kept for the whole run.</summary>
+    // The host of the manager made last: socket threads stamp their log lines with its clock, as they cannot ask
+    // which host is in force.
+    private static volatile INetHost? sLastHost;
+
+    /// <summary>The manager of the host in force, made at first use on that host and kept with its parts.</summary>
     public static NetManager Instance
     {
         get
         {
-            if (sInstance is { } m)
+            var host = RequireHost();
+            var parts = host.Parts;
+            if (parts.Manager is { } m)
                 return m;
-            lock (sInstanceLock)
-                return sInstance ??= new NetManager(RequireHost());
+            lock (parts.Sync)
+                return parts.Manager ??= new NetManager(host);
         }
     }
 
     /// <summary>
-    /// Sets the application the manager runs in. The client's shell does this when it builds its services, before
-    /// anything talks to a server; a manager made later (at first use or by <see cref="ResetInstance"/>) runs on it.
+    /// Sets how the net layer finds the host in force. The client's shell does this when it builds its services,
+    /// before anything talks to a server: each host's services hold their own net host, whose manager runs on it.
     /// </summary>
-    public static void UseHost(INetHost host)
+    public static void UseHost(Func<INetHost?> lookup)
     {
-        ArgumentNullException.ThrowIfNull(host);
-        lock (sInstanceLock)
-            sHost = host;
+        ArgumentNullException.ThrowIfNull(lookup);
+        sLookup = lookup;
     }
+
+    /// <summary>The network side of the host in force.</summary>
+    internal static NetHostParts CurrentParts => RequireHost().Parts;
 
     /// <summary>The application the manager runs in.</summary>
     public INetHost Host { get; }
 
-    /// <summary>The host's clock, for log lines written before a host was set (0 then).</summary>
-    internal static float HostTime => sHost?.Time ?? 0f;
+    /// <summary>The clock of the host of the last manager made, for log lines written on any thread (0 before one).</summary>
+    internal static float HostTime => sLastHost?.Time ?? 0f;
 
     private static INetHost RequireHost() =>
-        sHost ?? throw new InvalidOperationException(
-            "the network manager has no host: the client sets it when it builds its services, a test host calls NetManager.UseHost first");
+        sLookup() ?? throw new InvalidOperationException(
+            "the network manager has no host: the client sets how to find it when it builds its services, a test host installs services first");
 
     /// <summary>
     /// Hears the failures of push handlers and listeners; while anyone hears it (the login controller does from its
@@ -73,6 +79,7 @@ public sealed partial class NetManager
     internal NetManager(INetHost host)
     {
         Host = host;
+        sLastHost = host;
         setConnection(ConnectionId.LoginServer, "", 0);
         host.Attach(OnUpdate, OnQuit);
     }
@@ -333,22 +340,34 @@ public sealed partial class NetManager
         disconnectAll();
     }
 
-    /// <summary>Replaces the manager with a new one, closing the old one's connections.</summary>
+    /// <summary>Replaces the manager of the host in force with a new one, closing the old one's connections.</summary>
     internal static NetManager ResetInstance()
     {
-        lock (sInstanceLock)
+        var host = RequireHost();
+        var parts = host.Parts;
+        lock (parts.Sync)
         {
-            if (sInstance is { } old)
+            if (parts.Manager is { } old)
             {
                 old.Host.Detach(null, old.OnQuit);
                 old.OnQuit();
             }
-            return sInstance = new NetManager(RequireHost());
+            return parts.Manager = new NetManager(host);
         }
     }
 
     /// <summary>The number of received messages not yet processed.</summary>
     internal int ReceiveQueueCount => mRecvQueue.Count + mRecvFront.Count;
+
+    /// <summary>Whether a remote call of the request type <paramref name="request"/> waits for its reply.</summary>
+    internal bool IsAwaiting(MessageType.Types.Type request)
+    {
+        lock (mRpcs)
+            foreach (var rpc in mRpcs)
+                if (rpc.Request.Type == request)
+                    return true;
+        return false;
+    }
 
     /// <summary>The number of remote calls waiting for their reply.</summary>
     internal int PendingCount

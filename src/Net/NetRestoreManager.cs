@@ -10,22 +10,23 @@ namespace Game.Net;
 /// </summary>
 public sealed class NetRestoreManager : MonoBehaviour
 {
-    private static NetRestoreManager? _instance;
-    private static bool sReEnterRequested;
-
     public static bool HeartBeatEnabled = true;
 
     public static float HeartBeatInterval = 5.0f;
 
     public static float HeartBeatMaxDelay = 10.0f;
 
-    /// <summary>The rest of the client as the break handling sees it; the login controller installs it.</summary>
-    public static INetRestoreHost? Host;
+    /// <summary>The rest of the client as the host's break handling sees it; the login controller installs it.</summary>
+    public static INetRestoreHost? Host
+    {
+        get => NetManager.CurrentParts.RestoreHost;
+        set => NetManager.CurrentParts.RestoreHost = value;
+    }
 
     public HeartBeatHandle? heartBeatHandle;
 
-    /// <summary>The current manager, or null.</summary>
-    public static NetRestoreManager? Instance => _instance is { IsAlive: true } ? _instance : null;
+    /// <summary>The break handling of the host in force, or null.</summary>
+    public static NetRestoreManager? Instance => NetManager.CurrentParts.Restore is { IsAlive: true } manager ? manager : null;
 
     /// <summary>
     /// True once after a break sent the player back to the login level for automatic re-entry; the login
@@ -33,8 +34,9 @@ public sealed class NetRestoreManager : MonoBehaviour
     /// </summary>
     public static bool TakeReEnterRequest()
     {
-        bool requested = sReEnterRequested;
-        sReEnterRequested = false;
+        var parts = NetManager.CurrentParts;
+        bool requested = parts.ReEnterRequested;
+        parts.ReEnterRequested = false;
         return requested;
     }
 
@@ -44,14 +46,14 @@ public sealed class NetRestoreManager : MonoBehaviour
             return;
         var go = new GameObject("_NetRestoreManager");
         DontDestroyOnLoad(go);
-        _instance = go.AddComponent<NetRestoreManager>();
+        NetManager.CurrentParts.Restore = go.AddComponent<NetRestoreManager>();
     }
 
     public static void DestroySelf()
     {
         if (Instance is { } manager)
             Destroy(manager.gameObject);
-        _instance = null;
+        NetManager.CurrentParts.Restore = null;
     }
 
     public static void PauseHeartBeat() => HeartBeatTimer.Instance.paused = true;
@@ -64,8 +66,12 @@ public sealed class NetRestoreManager : MonoBehaviour
     // The manager whose breaks this one follows: a manager replaced meanwhile keeps its own listeners.
     private NetManager? mNet;
 
+    // The network side of the host this one was made under, which it leaves when destroyed.
+    private NetHostParts? mParts;
+
     protected override void Awake()
     {
+        mParts = NetManager.CurrentParts;
         mNet = NetManager.Instance;
         mNet.ConnectionBreaked += OnBreaked;
         if (HeartBeatEnabled)
@@ -84,8 +90,8 @@ public sealed class NetRestoreManager : MonoBehaviour
             net.ConnectionBreaked -= OnBreaked;
         }
         heartBeatHandle?.Cleanup();
-        if (_instance == this)
-            _instance = null;
+        if (mParts is { } parts && parts.Restore == this)
+            parts.Restore = null;
     }
 
     public void OnBreaked()
@@ -113,7 +119,7 @@ public sealed class NetRestoreManager : MonoBehaviour
             StartCoroutine(WaitForSafeLoadLogin());
             return;
         }
-        sReEnterRequested = true;
+        (mParts ?? NetManager.CurrentParts).ReEnterRequested = true;
         Host?.BackToEnterGame(false);
     }
 

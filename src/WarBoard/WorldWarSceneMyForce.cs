@@ -28,7 +28,26 @@ public sealed class WorldWarSceneMyForce(Func<DateTime> deviceClock)
 
     int Read(int seconds) => Countdown.Read(seconds, mCdStartTime, deviceClock());
 
-    void Restart() => mCdStartTime = deviceClock();
+    void Restart()
+    {
+        mCdStartTime = deviceClock();
+        Revision++;
+    }
+
+    /// <summary>Counts the writes of the countdowns: each status of the agent writes all of them with the rest of its record.</summary>
+    public int Revision { get; private set; }
+
+    /// <summary>
+    /// The first moment after <paramref name="now"/> at which a countdown still running reads one second less; the end of
+    /// time when all have run out, and now itself for a clock that stands behind the countdowns' start.
+    /// </summary>
+    public DateTime NextCountdownTick(DateTime now)
+    {
+        if (now < mCdStartTime) return now;
+        var whole = (long)Math.Truncate((now - mCdStartTime).TotalSeconds);
+        var longest = Math.Max(Math.Max(mMoveCdLeftTime, mAttackCdLeftTime), Math.Max(mCartWaitLeftTime, Math.Max(mBirthLeftTime, mRecoverLeftTime)));
+        return whole >= longest ? DateTime.MaxValue : mCdStartTime + TimeSpan.FromSeconds(whole + 1);
+    }
 
     public int MoveCdTime { get => Read(mMoveCdLeftTime); set { mMoveCdLeftTime = value; Restart(); } }
     public int AttackCdTime { get => Read(mAttackCdLeftTime); set { mAttackCdLeftTime = value; Restart(); } }

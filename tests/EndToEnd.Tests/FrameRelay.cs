@@ -96,13 +96,44 @@ public sealed class FrameRelay : IDisposable
             end = "the server closed";
             var reader = new FrameReader();
             while (await reader.ReadFrameAsync(stream, mStop.Token) is { } frame)
+            {
+                mGate?.Pass(frame, mStop.Token);
                 pair.Write((mRewrite?.Invoke(frame) ?? frame).ToBytes());
+            }
         }
         catch (Exception e)
         {
             end = "from the server: " + e.GetType().Name + ": " + e.Message;
         }
         Ended(pair, end);
+    }
+
+    private volatile Gate? mGate;
+
+    /// <summary>
+    /// Holds back the server's frames from the next one of type <paramref name="type"/> on (the frames behind it wait
+    /// too, as on one stream) until the gate is disposed, as a server slow to answer would.
+    /// </summary>
+    public Gate HoldFrom(uint type) => mGate = new Gate(type);
+
+    /// <summary>Frames of one type held back until disposed.</summary>
+    public sealed class Gate(uint type) : IDisposable
+    {
+        private readonly ManualResetEventSlim mOpen = new(false);
+
+        /// <summary>Whether a frame waits at the gate.</summary>
+        public bool Holding { get; private set; }
+
+        internal void Pass(Frame frame, CancellationToken stop)
+        {
+            if (frame.Header.Type != type || mOpen.IsSet)
+                return;
+            Holding = true;
+            try { mOpen.Wait(stop); }
+            finally { Holding = false; }
+        }
+
+        public void Dispose() => mOpen.Set();
     }
 
     /// <summary>Sends a frame to every client as if its server had pushed it.</summary>

@@ -140,6 +140,33 @@ public sealed class LeavingTests
         }
     }
 
+    // A realm slow to answer, as on a loaded machine, is waited for and not taken for lost. The heartbeat's patience
+    // counts the client's frames, and frames of half a second pumped while its answer is on the way would run ten
+    // seconds out in twenty of them; here the answer stays held at the relay for three times that many.
+    [Fact]
+    public async Task AHeartbeatAnswerLongOnItsWayIsWaitedForAndTheConnectionStays()
+    {
+        const float Frame = 0.5f;
+        await using var h = await LoginHarness.StartAsync();
+        h.LoadLogin();
+        h.SignInAsGuest();
+        h.EnterAndWaitForWorld();
+        var restore = NetRestoreManager.Instance;
+        static bool Up() => NetManager.Instance.getConnection(ConnectionId.OnlineServer) is { IsConnected: true };
+
+        int heldFrames = 0, patience = (int)(NetRestoreManager.HeartBeatMaxDelay / Frame);
+        using (var late = h.GameRelay.HoldFrom((uint)T.CsheartbeatReq))
+            h.PumpOrFail(() => !Up() || (late.Holding && ++heldFrames > 3 * patience), "frames with the heartbeat's answer held back", frameSeconds: Frame);
+        Assert.True(Up(), $"the connection was given up after {heldFrames} frames with the heartbeat's answer on its way");
+
+        h.PumpOrFail(() => !Up() || !NetManager.Instance.IsAwaiting(T.CsheartbeatReq), "the late answer", frameSeconds: Frame);
+        Assert.True(Up());
+        Assert.Null(h.Notice);
+        Assert.Same(restore, NetRestoreManager.Instance);
+        // The answer taken, the heartbeat waits to send the next one.
+        Assert.InRange(HeartBeatTimer.Instance.restTime, 0f, NetRestoreManager.HeartBeatInterval);
+    }
+
     // The notice as drawn: its label holds the localised text (never a raw key, never empty) and its OK button shows.
     private static void AssertNoticeShows(LoginHarness h, string key)
     {

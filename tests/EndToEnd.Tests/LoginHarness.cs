@@ -200,7 +200,7 @@ public sealed class LoginHarness : IAsyncDisposable
         {
             if (over())
                 return false;
-            if (holdClockWhileLoading && EngineLoop.PendingExternalWork > 0)
+            if ((holdClockWhileLoading && EngineLoop.PendingExternalWork > 0) || HeartbeatAwaitsAnswer)
             {
                 EngineLoop.WaitForPost(TimeSpan.FromMilliseconds(5));
                 Host.Step(0f);
@@ -216,6 +216,18 @@ public sealed class LoginHarness : IAsyncDisposable
         return true;
     }
 
+    /// <summary>
+    /// Whether the client's heartbeat waits for the realm's answer on a connection that is up. Its patience counts the
+    /// frames' time, but the answer comes in the machine's time, which a loaded machine stretches: frames of half a second
+    /// would run that patience out in a few milliseconds and take a slow realm for a lost one. So the frames stand still
+    /// until the answer is in. A realm stopped on purpose answers nothing, and there the clock runs on for the heartbeat to
+    /// find the break; a closed connection is found without it.
+    /// </summary>
+    public bool HeartbeatAwaitsAnswer =>
+        mRealmProcess is not { IsFrozen: true }
+        && NetManager.Instance.IsAwaiting(NetMsg.MessageType.Types.Type.CsheartbeatReq)
+        && NetManager.Instance.getConnection(ConnectionId.OnlineServer) is { IsConnected: true };
+
     // Thirty seconds of this process's share of the machine (a loaded machine stretches them on the wall clock): a page
     // read from its bundle and the realm's answer take that long on a machine running every suite at once.
     public void PumpOrFail(Func<bool> condition, string what, float frameSeconds = HeadlessHost.DefaultFrameSeconds, int realTimeoutMs = 30000, bool holdClockWhileLoading = false)
@@ -229,7 +241,7 @@ public sealed class LoginHarness : IAsyncDisposable
                 + "; pages shown: " + string.Join(", ", MenuManager.Instance.ShownPageNames)
                 + (MenuManager.Instance.GetRegisteredPage("PageMessageBox") is MessageBoxUI { IsShowed: true } box ? "; the message box says: " + box.MessageLabel?.text : "")
                 + (MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_WAITING) is WaitingUI waiting ? "; the waiting page: " + waiting.PageStatus + (waiting.HideRequested ? ", to hide once shown" : "") : "")
-                + "; calls waiting: " + NetManager.Instance.PendingCount
+                + "; calls waiting: " + NetManager.Instance.PendingCount + (HeartbeatAwaitsAnswer ? " (the heartbeat among them)" : "")
                 + "; tutorial: " + (Game.Tutorial.TutorialSystem.Instance is { } tutorial ? tutorial.CurrentId.ToString(System.Globalization.CultureInfo.InvariantCulture) : "none")
                 + "; errors: " + string.Join(" | ", mErrorTimes)
                 + "; last warnings: " + string.Join(" | ", Log.Where(l => l.type == LogType.Warning).TakeLast(6).Select(l => l.text))

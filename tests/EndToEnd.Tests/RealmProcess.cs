@@ -82,10 +82,21 @@ public sealed class RealmProcess : IDisposable
     }
 
     /// <summary>Stops the program without closing anything, as a hung server or a dead route would: its sockets stay open and silent.</summary>
-    public void Freeze() => Signal("STOP");
+    public void Freeze()
+    {
+        Signal("STOP");
+        IsFrozen = true;
+    }
 
     /// <summary>Lets a frozen program run on.</summary>
-    public void Thaw() => Signal("CONT");
+    public void Thaw()
+    {
+        Signal("CONT");
+        IsFrozen = false;
+    }
+
+    /// <summary>Whether the program is stopped by <see cref="Freeze"/>: it answers nothing until thawed.</summary>
+    public bool IsFrozen { get; private set; }
 
     private void Signal(string name)
     {

@@ -38,6 +38,33 @@ public class RecordTests
         Assert.Equal((force.MoveCdTime, force.CartWaitTime), (force.MoveCdTimeAt(clock.Now), force.CartWaitTimeAt(clock.Now)));
     }
 
+    [Theory]
+    [InlineData(30, 0, 0, 1.0)]
+    [InlineData(30, 0, 4.25, 5.0)]
+    [InlineData(3, 5, 3.5, 4.0)]
+    [InlineData(3, 0, 3.0, null)]
+    [InlineData(0, 0, 0, null)]
+    [InlineData(10, 0, -2.5, -2.5)]
+    public void An_agent_s_next_countdown_tick_is_the_first_moment_one_of_its_countdowns_reads_less(int move, int cart, double after, double? tick)
+    {
+        var clock = new FakeClock();
+        var start = clock.Now;
+        var force = new WorldWarSceneMyForce(() => clock.Now) { MoveCdTime = move, CartWaitTime = cart };
+        var now = start.AddSeconds(after);
+        var next = force.NextCountdownTick(now);
+        Assert.Equal(tick is { } t ? start.AddSeconds(t) : DateTime.MaxValue, next);
+        (int, int) Reads(DateTime at) => (force.MoveCdTimeAt(at), force.CartWaitTimeAt(at));
+        if (next == DateTime.MaxValue)
+        {
+            Assert.Equal((0, 0), Reads(now));
+            return;
+        }
+        if (next == now) return;
+        // Nothing they read changes before it, and one of them reads less at it.
+        Assert.Equal(Reads(now), Reads(next.AddTicks(-1)));
+        Assert.NotEqual(Reads(now), Reads(next));
+    }
+
     static VSBattleBeginAck Battle(ulong id, bool players = true)
     {
         var battle = new VSBattleBeginAck { BattleId = id };

@@ -66,6 +66,41 @@ public static class PrefabRegistry
     /// <summary>Builds and clones a prefab in one step, waking the clone.</summary>
     public static GameObject Instantiate(string assetName, Transform? parent = null) => Object.Instantiate(GetTemplate(assetName), parent);
 
+    /// <summary>
+    /// Notes the builders registered now; disposing the result puts them back as they were, so whatever was registered
+    /// since is gone and whatever was replaced has its old builder again (templates built from the changed ones go too).
+    /// A test host registers its pages inside one, so they never outlive it.
+    /// </summary>
+    internal static IDisposable KeepRegistrations()
+    {
+        Dictionary<string, Func<GameObject>> kept;
+        lock (Builders) kept = new(Builders, StringComparer.Ordinal);
+        return new RegistrationsKept(kept);
+    }
+
+    private sealed class RegistrationsKept(Dictionary<string, Func<GameObject>> kept) : IDisposable
+    {
+        private bool mDone;
+
+        public void Dispose()
+        {
+            if (mDone) return;
+            mDone = true;
+            lock (Builders)
+            {
+                foreach (var (name, builder) in Builders.ToArray())
+                    if (!kept.TryGetValue(name, out var was) || was != builder)
+                    {
+                        Builders.Remove(name);
+                        Templates.Remove(name);
+                    }
+                foreach (var (name, builder) in kept)
+                    if (Builders.TryAdd(name, builder))
+                        Templates.Remove(name);
+            }
+        }
+    }
+
     /// <summary>Drops the built templates (builders stay registered).</summary>
     internal static void ResetTemplates() => Templates.Clear();
 }

@@ -1,5 +1,6 @@
 using ConfigData;
 using Engine;
+using Game.App;
 using Game.Battle.Entry;
 using Game.Model;
 using Game.Net;
@@ -133,17 +134,37 @@ public static class AdventureEventActions
 
     /// <summary>
     /// The resource field of a resource event: the eye goes to the field on the world map (out of a city or the camp),
-    /// then its page opens; a field the player is not told of shows nothing.
+    /// then its page opens. A field the player is not told of yet is asked for first: the answer that named it may be
+    /// read before the list that tells of it. A field the realm no longer holds is said to be gone.
     /// </summary>
     public static void startAdvantureEventResource(ulong resId)
     {
-        if (FieldPoint(resId) is not { } at)
+        if (FieldPoint(resId) is { } at)
         {
-            Debug.LogWarning("invalid adv resource event field " + resId + ", the player holds no such field.");
+            GoToField(at, resId);
             return;
         }
-        WorldFocus.MoveToTargetPosition(at, () => MenuManager.Instance.showPage(PageKeys.PlayerResource, resId, null, true));
+        if (PlayerData.Instance is not { } player)
+            return;
+        // Every list the realm sends after the event was told holds the event's field while it stands, the answer to
+        // this request last of all: the first list heard from here on decides.
+        void Told()
+        {
+            player.OnResourceChanged -= Told;
+            if (FieldPoint(resId) is { } told)
+                GoToField(told, resId);
+            else
+            {
+                Debug.LogWarning("adv resource event field " + resId + " is gone.");
+                MenuHelper.ShowMessageBoxPage(LocalizationManager.Instance.text("LOC_UI_FONT_SANS_RESOURCE_NO_FINT_TIP"), null);
+            }
+        }
+        player.OnResourceChanged += Told;
+        NetHelper.reqResourceInfo();
     }
+
+    static void GoToField(System.Numerics.Vector3 at, ulong resId) =>
+        WorldFocus.MoveToTargetPosition(at, () => MenuManager.Instance.showPage(PageKeys.PlayerResource, resId, null, true));
 
     // Where a field stands: its object on the map, else its place as the design table writes it, for a field the realm
     // has just told of whose object is not made yet (the map is away behind the camp or a city).

@@ -14,12 +14,12 @@ namespace Game.App;
 public static class ClientServices
 {
     /// <summary>
-    /// A fresh set of the client's services; the network manager is set to run on the shell's main loop. The
+    /// A fresh set of the client's services; the network manager is set to run on the main loop of the shell in force. The
     /// <paramref name="doors"/> are the features' own, which this layer does not know.
     /// </summary>
     public static GameServices Build(FeatureDoors doors)
     {
-        NetManager.UseHost(GameAppNetHost.Instance);
+        NetManager.UseHost(ShellServices.NetHostInForce);
         return new()
         {
             Net = new NetManagerModelNet(), Shell = new GameShell(), Formulas = new LuaFormulaCompiler(), Resources = new GameResources(),

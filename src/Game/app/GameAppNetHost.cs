@@ -5,15 +5,14 @@ using NetMsg;
 
 namespace Game.App;
 
-/// <summary>The shell as the network manager's host: its main loop, its clock and the script patch slots of "NetHelper".</summary>
+/// <summary>
+/// The shell as the network manager's host: its main loop, its clock, the script patch slots of "NetHelper" and the
+/// network side of the services that hold it (<see cref="ShellServices.NetHost"/>).
+/// </summary>
 public sealed class GameAppNetHost : INetHost
 {
-    /// <summary>The one host; the shell's loop is static, so is this.</summary>
-    public static readonly GameAppNetHost Instance = new();
-
-    private GameAppNetHost()
-    {
-    }
+    /// <inheritdoc />
+    public NetHostParts Parts { get; } = new();
 
     /// <inheritdoc />
     public void RunOnMainThread(Action call) => GameApp.RunOnMainThread(call);

@@ -38,11 +38,17 @@ public sealed record ShellServices
     /// <summary>The single components of this host, one of each kind (<c>GoSingleton{T}.Instance</c> and its kin).</summary>
     public HostComponents Singles { get; init; } = new();
 
+    /// <summary>The plain single objects of this host, one of each kind, for layers the shell does not name.</summary>
+    public HostObjects Objects { get; init; } = new();
+
     /// <summary>The page manager of this host (<c>MenuManager.Instance</c>).</summary>
     public HostComponent<MenuManager> Pages { get; init; } = new();
 
     /// <summary>The localisation of this host (<c>LocalizationManager.Instance</c>).</summary>
     public HostComponent<LocalizationManager> Texts { get; init; } = new();
+
+    /// <summary>The build configuration of this host, the packed one until the host sets its own (<c>BuildConfig.Instance</c>).</summary>
+    public HostObject<BuildConfig> Build { get; init; } = new(BuildConfig.LoadPacked);
 
     /// <summary>The remote configuration this host fetched at start (<c>RemoteConfig.Instance</c>).</summary>
     public HostObject<RemoteConfig> Remote { get; init; } = new();
@@ -65,8 +71,14 @@ public sealed record ShellServices
     /// <summary>The server clock and timers of this host (<c>Timer.Instance</c>).</summary>
     public HostComponent<Game.UI.Timer> Timers { get; init; } = new();
 
+    /// <summary>The network side of this host: its manager, heartbeat and break handling (<c>NetManager.Instance</c>).</summary>
+    public GameAppNetHost NetHost { get; init; } = new();
+
     /// <summary>The shell services of this host.</summary>
     public static ShellServices Current => sHost.Current;
+
+    /// <summary>The net host of the services in force, or none before a host installed its services.</summary>
+    public static Game.Net.INetHost? NetHostInForce() => sHost.IsInstalled ? sHost.Current.NetHost : null;
 
     /// <summary>The shell services the host installed, whatever scope is open.</summary>
     public static ShellServices Installed => sHost.Installed;

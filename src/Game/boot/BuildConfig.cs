@@ -9,14 +9,18 @@ public sealed record BuildConfig
     /// <summary>The packed resource that holds the configuration (Resources/BuildConfig.json).</summary>
     public const string ResourceName = "BuildConfig";
 
-    private static BuildConfig? sInstance;
-
-    /// <summary>The configuration of this build, read from the packed file on first use.</summary>
+    /// <summary>
+    /// The configuration of the host's shell services, read from the packed file on first use; a host that points
+    /// the remote configuration elsewhere, or a test, puts its own copy here (null drops it for the packed one).
+    /// </summary>
     public static BuildConfig Instance
     {
-        get => sInstance ??= PackedResources.LoadText(ResourceName) is { } text ? Parse(text) : new BuildConfig();
-        set => sInstance = value;
+        get => Game.App.ShellServices.Current.Build.Get();
+        set => Game.App.ShellServices.Current.Build.Set(value);
     }
+
+    /// <summary>The configuration packed with the application; all defaults when there is none.</summary>
+    public static BuildConfig LoadPacked() => PackedResources.LoadText(ResourceName) is { } text ? Parse(text) : new BuildConfig();
 
     public int BuildID { get; init; } = 120;
     public int BuildCode { get; init; } = -1;

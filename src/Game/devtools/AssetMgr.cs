@@ -5,9 +5,8 @@ namespace Game.Devtools;
 /// <summary>A plain singleton holding a texture, for the asset-memory scene.</summary>
 public sealed class AssetMgr
 {
-    static AssetMgr? sInstance;
-
-    public static AssetMgr Instance => sInstance ??= new AssetMgr();
+    /// <summary>The host's one, made on first use.</summary>
+    public static AssetMgr Instance => Game.App.ShellServices.Current.Objects.Get<AssetMgr>();
 
     public Texture? mTex;
 

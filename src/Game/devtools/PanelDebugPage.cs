@@ -41,7 +41,7 @@ public sealed class PanelDebugPage : MenuPanel
         var (frame, _) = PagePrefabKit.Box(content, Width, Height, name);
         frame.transform.localPosition = new System.Numerics.Vector3(-620, 300 - row * 290, 0);
         frame.gameObject.AddComponent<UICollider>();
-        page.Close = PagePrefabKit.CloseCross(frame.gameObject, "Close", right: Width / 2f - 18, top: Height / 2f - 22, depth: 8).gameObject;
+        page.Close = PagePrefabKit.CloseCross(frame.gameObject, "CloseButton", right: Width / 2f - 18, top: Height / 2f - 22, depth: 8).gameObject;
         return root;
     }
 }

@@ -190,6 +190,47 @@ public sealed partial class PlayerData
 
     public LocalTeamInfo? GetTeamInfoById(int index) => index is >= 0 and < TeamNumber ? mTeamSetting[index] : null;
 
+    /// <summary>
+    /// The share of his full soldiers that the world team holding the hero keeps for him; 0 for a hero who stands in
+    /// no team. Soldiers live in the teams: a line-up only picks who leads them.
+    /// </summary>
+    public float TeamSoldierShare(long uid)
+    {
+        foreach (var team in mTeamSetting)
+        {
+            if (team is null)
+                continue;
+            int c = Array.FindIndex(team.Team, h => h?.UID == uid);
+            if (c >= 0)
+                return team.TotalSoldiers[c] > 0 ? Math.Clamp((float)team.CurrentSoldiers[c] / team.TotalSoldiers[c], 0f, 1f) : 0f;
+        }
+        return 0f;
+    }
+
+    /// <summary>
+    /// The formation grid as row <paramref name="row"/> takes the field: that row's heroes are copies that have lost the
+    /// share of their soldiers their world teams lack (<see cref="TeamSoldierShare"/>), the other rows stand as they are.
+    /// </summary>
+    public LocalHeroData?[,] FieldedFormation(int row)
+    {
+        var grid = (LocalHeroData?[,])mFormationSetting.Clone();
+        if (row < 0 || row >= grid.GetLength(0))
+            return grid;
+        for (int c = 0; c < grid.GetLength(1); c++)
+        {
+            if (grid[row, c] is not { } hero)
+                continue;
+            var copy = hero.ShallowClone();
+            copy.SoldierLostHp = 1 - TeamSoldierShare(hero.UID);
+            grid[row, c] = copy;
+        }
+        return grid;
+    }
+
+    /// <summary>Whether a hero of formation row <paramref name="row"/> leads any soldiers of his team.</summary>
+    public bool FormationHasSoldiers(int row) =>
+        row >= 0 && row < FormationNumber && Enumerable.Range(0, FormationMemberNumber).Any(c => mFormationSetting[row, c] is { } h && TeamSoldierShare(h.UID) > 0);
+
     /// <summary>Whether the hero stands in a world team, the formation grid or the arena grid.</summary>
     public bool GetIsTeam(long uid) => InTeams(uid) || InGrid(mFormationSetting, uid) || InGrid(mPvpFormationSetting, uid);
 

@@ -43,7 +43,8 @@ public sealed partial class TutorialSystem : UIComponentBase
     /// <summary>Master switch; when off the system carries events and widgets and shows no tutorial.</summary>
     public static bool Enabled = true;
 
-    static TutorialSystem? sInstance;
+    // The services this one was made under, which it leaves when destroyed.
+    Game.UI.HostComponents? mHost;
 
     // Subscriptions in the order they were made; a delivery walks a copy, so changes during it count from the next event.
     readonly List<EventHandler> mSubscribers = [];
@@ -68,8 +69,8 @@ public sealed partial class TutorialSystem : UIComponentBase
     /// <summary>The highest tutorial id known to be finished in this run.</summary>
     public int LastId { get; set; }
 
-    /// <summary>The single instance, or null before the first <see cref="Initialize"/>.</summary>
-    public static TutorialSystem? Instance => sInstance != null && sInstance ? sInstance : null;
+    /// <summary>The host's system, or null before its first <see cref="Initialize"/>.</summary>
+    public static TutorialSystem? Instance => Game.App.ShellServices.Current.Singles.Find<TutorialSystem>();
 
     /// <summary>The tutorial being shown, or -1.</summary>
     public int CurrentId => mCurrent?.ID ?? -1;
@@ -81,7 +82,7 @@ public sealed partial class TutorialSystem : UIComponentBase
     public Action<string, ActionResult?> ShowPage { get; set; } =
         static (name, cb) => MenuManager.Instance.showPage(name, null, cb, true);
 
-    /// <summary>Creates the system afresh, from the progress the server stored; called at every game entry.</summary>
+    /// <summary>Creates the host's system afresh, from the progress the server stored; called at every game entry.</summary>
     public static void Initialize()
     {
         List<DataRecord> kept = [];
@@ -94,9 +95,10 @@ public sealed partial class TutorialSystem : UIComponentBase
         }
         var go = new GameObject("_TutorialSystem");
         DontDestroyOnLoad(go);
-        sInstance = go.AddComponent<TutorialSystem>();
-        sInstance.mDatas.AddRange(kept);
-        sInstance.OnInit();
+        var system = go.AddComponent<TutorialSystem>();
+        (system.mHost = Game.App.ShellServices.Current.Singles).Set(system);
+        system.mDatas.AddRange(kept);
+        system.OnInit();
     }
 
     public static string Safe(string? v) => string.IsNullOrEmpty(v) ? "" : v;
@@ -424,8 +426,7 @@ public sealed partial class TutorialSystem : UIComponentBase
 
     protected override void OnDestroy()
     {
-        if (sInstance == this)
-            sInstance = null;
+        mHost?.Forget(this);
         base.OnDestroy();
     }
 }

@@ -34,8 +34,7 @@ public sealed class WorldWarBoardFalls
     {
         Stop(model);
         model.ShowFlag(false);
-        foreach (var soldier in model.Soldiers)
-            soldier.play(WorldWarSceneForce.SheetName(soldier, DeadAnimation), false, 0);
+        model.Fall(DeadAnimation);
         mPlaying.Add(new Playing(model, true));
     }
 

@@ -157,6 +157,7 @@ public sealed class WorldWarSceneForce : MonoBehaviour
         mReadyAnimation = new string[n];
         mSoldiersPosition = new Vector3[n];
         mClips = new (string, string, string, string, string?)[n];
+        (mDozed, mDozeFor) = (0, -1);
         var dummy = Dummy != null ? Dummy.position : transform.position;
         for (var i = 0; i < n; i++)
         {
@@ -277,6 +278,7 @@ public sealed class WorldWarSceneForce : MonoBehaviour
     public void Init(WorldWarSceneBlock block)
     {
         mIsMoving = false;
+        mFallen = false;
         mCurrentBlock = mTargetBlock = block;
         if (Dummy != null) Dummy.position = block.LocalPosition with { Y = DummyHeight };
         var scene = WorldData.Instance?.WorldWarScene;
@@ -295,6 +297,7 @@ public sealed class WorldWarSceneForce : MonoBehaviour
         }
         SetShown(mIsMyForce || mBoard == null || mBoard.Seeable(Flag != null ? Flag.position : block.LocalPosition));
         for (var i = 0; i < mStartTimer.Length; i++) mStartTimer[i] = mStartTime[i];
+        Wake();
         mEnemyLookTimer = 0;
         mStruck = default;
     }
@@ -346,7 +349,7 @@ public sealed class WorldWarSceneForce : MonoBehaviour
     /// <summary>One frame of the model: sight, the step under way, the soldiers' gestures and the surround look.</summary>
     public void Step(float deltaTime)
     {
-        if (mBoard == null) return;
+        if (mBoard == null || mFallen) return;
         var level = mBoard.CameraLevel;
         if (level < 1 && !mIsMyForce)
         {
@@ -361,6 +364,7 @@ public sealed class WorldWarSceneForce : MonoBehaviour
 
     void StepMove(float deltaTime, bool fast, int level)
     {
+        Wake();
         mStruck = default;
         var speed = mFlagSpeed * mCartSpeedFactor;
         if (Flag != null)
@@ -451,6 +455,7 @@ public sealed class WorldWarSceneForce : MonoBehaviour
         }
         if (mEnemy is { } enemy && mCurrentBlock != null)
         {
+            Wake();
             var way = enemy.LocalPosition - mCurrentBlock.LocalPosition;
             var placed = mStruck == (enemy, mCurrentBlock, Soldiers);
             mStruck = (enemy, mCurrentBlock, Soldiers);
@@ -471,6 +476,26 @@ public sealed class WorldWarSceneForce : MonoBehaviour
             return;
         }
         mStruck = default;
+        StepIdle(deltaTime);
+    }
+
+    // While every soldier idles, nothing happens to any of them before the soonest idle timer runs out: the model dozes
+    // until then and takes the time it slept off every timer at once when it wakes.
+    float mDozed, mDozeFor = -1;
+
+    bool Dozing => mDozeFor >= 0;
+
+    void StepIdle(float deltaTime)
+    {
+        if (Dozing)
+        {
+            mDozed += deltaTime;
+            if (mDozed < mDozeFor) return;
+            deltaTime = mDozed;
+            (mDozed, mDozeFor) = (0, -1);
+        }
+        var idling = true;
+        var soonest = float.MaxValue;
         for (var i = 0; i < Soldiers.Length; i++)
         {
             var soldier = Soldiers[i];
@@ -478,18 +503,34 @@ public sealed class WorldWarSceneForce : MonoBehaviour
             if (soldier.isPlaying(clips.Idle))
             {
                 mIdleTimer[i] -= deltaTime;
-                if (mIdleTimer[i] >= 0) continue;
+                if (mIdleTimer[i] >= 0)
+                {
+                    soonest = Math.Min(soonest, mIdleTimer[i]);
+                    continue;
+                }
                 mIdleTimer[i] = mIdleTime[i];
                 // A sheet without the gesture leaves the soldier idling.
                 if (clips.Ready != null) Play(soldier, clips.Ready, false);
+                if (clips.Ready != null) idling = false;
+                else soonest = Math.Min(soonest, mIdleTimer[i]);
                 continue;
             }
+            idling = false;
             if (clips.Ready != null && soldier.isPlaying(clips.Ready)) continue;
             Put(soldier.transform, Offset(i));
             Face(soldier.transform, mForwardDirection);
             soldier.changeSpeed(1);
             Play(soldier, clips.Idle, true);
         }
+        if (idling && soonest < float.MaxValue) (mDozed, mDozeFor) = (0, soonest);
+    }
+
+    // Ends a doze early, taking the time slept off the idle timers, before anything but idling happens to the soldiers.
+    void Wake()
+    {
+        if (!Dozing) return;
+        for (var i = 0; i < mIdleTimer.Length; i++) mIdleTimer[i] -= mDozed;
+        (mDozed, mDozeFor) = (0, -1);
     }
 
     void EndRebirth()
@@ -497,6 +538,19 @@ public sealed class WorldWarSceneForce : MonoBehaviour
         Init(mRebirthBlock!);
         mRebirthBlock = null;
         mIsRebirthing = false;
+    }
+
+    bool mFallen;
+
+    /// <summary>Whether the soldiers lie fallen: the model plays them nothing else until it is placed on a block again.</summary>
+    public bool IsFallen => mFallen;
+
+    /// <summary>The soldiers fall where they stand, playing a clip once.</summary>
+    public void Fall(string clip)
+    {
+        mFallen = true;
+        Wake();
+        foreach (var soldier in Soldiers) soldier.play(SheetName(soldier, clip), false, 0);
     }
 
     /// <summary>Shows the flag over the troop, as the board does for the selected one.</summary>

@@ -360,13 +360,21 @@ public sealed class WorldWarSceneHealthBarMyForce : MonoBehaviour
     {
         if (WorldWarBoard.Current?.View is not { } board || board.Layout.GetBlockById(agent.CurrentBlock) is not { } block) return;
         // Under a still camera a bar over the same block stands where it stood: hundreds of bars are not placed again each frame.
-        if (view != mPlacedView || block.BlockId != mPlacedBlock)
+        var placed = view == mPlacedView && block.BlockId == mPlacedBlock;
+        if (!placed)
         {
             (mPlacedView, mPlacedBlock) = (view, block.BlockId);
             WorldWarSceneHealthBarUI.Place(Background, block.LocalPosition + new Vector3(0, 30, 0), mHidden);
         }
         // A bar off screen or kept hidden shows no countdown: it is written again once the bar is back.
-        if (!gameObject.activeSelf) return;
+        if (!gameObject.activeSelf)
+        {
+            mStillUntil = DateTime.MinValue;
+            return;
+        }
+        // Nor is a bar written again before its troop's record or a countdown's second changes, unless it moved or its detail did.
+        if (placed && agent.Revision == mRevision && now < mStillUntil && Detailed == mWrittenDetailed) return;
+        (mRevision, mWrittenDetailed) = (agent.Revision, Detailed);
         var walking = agent.Path.Count > 0;
         var carting = agent.CartWaitTimeAt(now) >= 1;
         var loading = !walking && carting;
@@ -382,7 +390,13 @@ public sealed class WorldWarSceneHealthBarMyForce : MonoBehaviour
             if (counting && cd != mCdShown) TimeLabel.text = Util.ConvertSecondToCdTime(cd, true, true);
             mCdShown = counting ? cd : -1;
         }
+        // The cart's bar fills smoothly while it loads: such a bar is written in every frame.
+        mStillUntil = loading && CartBar ? DateTime.MinValue : agent.NextCountdownTick(now);
     }
+
+    int mRevision = -1;
+    bool mWrittenDetailed;
+    DateTime mStillUntil = DateTime.MinValue;
 
     /// <summary>Keeps the bar hidden (or lets it show again where its troop stands), at once.</summary>
     public void Hide(bool hidden, WorldWarSceneMyForce agent, DateTime now)

@@ -33,7 +33,7 @@ internal static class GameServerHandlers
             new Heroes.HeroGrowthTables(services.Options.DesignDataFolder), services.Clock);
         var activeness = new Welfare.DailyActiveness(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
             new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
-        PlayerHandlers.AddTo(table, players, teamTables, online, activeness);
+        PlayerHandlers.AddTo(table, players, teamTables, online, activeness, s => tutorials.ScriptedBattleTutorial(s.Profile.NewGuide) > 0);
         Weapons.WeaponHandlers.AddTo(table, players, tutorials.Weapons, stored => tutorials.PageOf(tutorials.NextOf((int)stored)) == Tutorial.TutorialRules.GodSoldierPage);
         table.Add(new Welfare.DailyActiveness.TakeBoxHandler(activeness, players));
         var talentSeek = new Welfare.TalentSeek(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),

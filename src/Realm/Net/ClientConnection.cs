@@ -6,9 +6,9 @@ namespace Realm.Net;
 /// <summary>What the realm knows about one client connection: who signed in on it and which role entered through it.</summary>
 internal sealed class ClientConnection(EndPoint? remote)
 {
-    private readonly List<(uint Type, IMessage Body)> _queued = [];
+    private readonly List<(uint Type, IMessage Body, bool Ahead)> _queued = [];
     private readonly Queue<(uint Type, int Seq)> _answerOrder = new();
-    private readonly Dictionary<(uint Type, int Seq), (Reply Reply, List<(uint, IMessage)> Pushes)> _answers = [];
+    private readonly Dictionary<(uint Type, int Seq), (Reply Reply, List<(uint Type, IMessage Body, bool Ahead)> Pushes)> _answers = [];
 
     /// <summary>How many answers of paying requests a connection keeps for repeats.</summary>
     public const int KeptAnswers = 64;
@@ -31,10 +31,18 @@ internal sealed class ClientConnection(EndPoint? remote)
     public Action<uint, IMessage>? Sender { get; set; }
 
     /// <summary>Queues a push that the server sends after the reply of the request being handled, in queued order.</summary>
-    public void QueuePush(uint messageType, IMessage body)
+    public void QueuePush(uint messageType, IMessage body) => Queue(messageType, body, false);
+
+    /// <summary>
+    /// Queues a push that the server sends before the reply of the request being handled, in queued order: what the
+    /// reply names (a field an event sends the role to) is known to the client by the time it reads the reply.
+    /// </summary>
+    public void QueuePushAhead(uint messageType, IMessage body) => Queue(messageType, body, true);
+
+    private void Queue(uint messageType, IMessage body, bool ahead)
     {
         lock (_queued)
-            _queued.Add((messageType, body));
+            _queued.Add((messageType, body, ahead));
     }
 
     /// <summary>
@@ -46,15 +54,15 @@ internal sealed class ClientConnection(EndPoint? remote)
         var key = (messageType, RequestSeq);
         if (_answers.TryGetValue(key, out var kept))
         {
-            foreach (var (type, body) in kept.Pushes)
-                QueuePush(type, body);
+            foreach (var (type, body, ahead) in kept.Pushes)
+                Queue(type, body, ahead);
             return kept.Reply;
         }
         int before;
         lock (_queued)
             before = _queued.Count;
         var reply = handle();
-        List<(uint, IMessage)> pushes;
+        List<(uint, IMessage, bool)> pushes;
         lock (_queued)
             pushes = _queued.Skip(before).ToList();
         _answers[key] = (reply, pushes);
@@ -64,12 +72,12 @@ internal sealed class ClientConnection(EndPoint? remote)
         return reply;
     }
 
-    /// <summary>Takes the pushes queued while the current request was handled.</summary>
-    public List<(uint Type, IMessage Body)> TakeQueued()
+    /// <summary>Takes the pushes queued while the current request was handled, each marked whether it goes ahead of the reply.</summary>
+    public List<(uint Type, IMessage Body, bool Ahead)> TakeQueued()
     {
         lock (_queued)
         {
-            var taken = new List<(uint, IMessage)>(_queued);
+            var taken = new List<(uint, IMessage, bool)>(_queued);
             _queued.Clear();
             return taken;
         }

@@ -252,6 +252,14 @@ internal sealed class FrameServer : IAsyncDisposable
                 // The connection has ended already.
             }
         }
+        void PostPush(uint type, IMessage body)
+        {
+            var pushBody = body.ToByteArray();
+            if (Fits(pushBody))
+                Post(type, 0, pushBody);
+            else
+                _warnings.Warn("oversize", () => $"{_name}: a push of message type {type} for {connection.Remote} would take {pushBody.Length} bytes; dropped");
+        }
         connection.Sender = (type, body) => Post(type, 0, body.ToByteArray());
         Task writing = Task.CompletedTask;
         try
@@ -280,6 +288,9 @@ internal sealed class FrameServer : IAsyncDisposable
                 outbox.Hold();
                 try
                 {
+                    var pushes = connection.TakeQueued();
+                    foreach (var (pushType, body, _) in pushes.Where(p => p.Ahead))
+                        PostPush(pushType, body);
                     if (!reply.NoFrame && Fits(replyBody))
                         Post(type, reply.Error, replyBody);
                     else if (!reply.NoFrame)
@@ -288,14 +299,8 @@ internal sealed class FrameServer : IAsyncDisposable
                         _warnings.Warn("oversize", () => $"{_name}: the reply to message type {type} for {connection.Remote} would take {replyBody.Length} bytes; refused instead");
                         Post(type, (uint)ErrCode.ErrorCode.ExceedUpperLimit, []);
                     }
-                    foreach (var (pushType, body) in connection.TakeQueued())
-                    {
-                        var pushBody = body.ToByteArray();
-                        if (Fits(pushBody))
-                            Post(pushType, 0, pushBody);
-                        else
-                            _warnings.Warn("oversize", () => $"{_name}: a push of message type {pushType} for {connection.Remote} would take {pushBody.Length} bytes; dropped");
-                    }
+                    foreach (var (pushType, body, _) in pushes.Where(p => !p.Ahead))
+                        PostPush(pushType, body);
                     if (connection.RoleId is { } role)
                         _roles?.Bind(role, connection);
                 }

@@ -59,7 +59,55 @@ public sealed class BattleEntryEndToEndTests
         for (; column < PlayerData.FormationMemberNumber; column++)
             model.ChangeFormationSetting(model.CurrentFormation, column, null);
         SaveLineUp(h, model);
+        ManTheLineUp(h, model);
         return model;
+    }
+
+    /// <summary>
+    /// Gives every hero of the current line-up a full slot in a world team, as a player who put him in a team and
+    /// trained its soldiers would: a quest's battle is fought with the soldiers the line-up's heroes lead in their
+    /// teams. A hero of no team takes the first free slot; the client hears of every team that changed.
+    /// </summary>
+    internal static void ManTheLineUp(LoginHarness h, PlayerData model)
+    {
+        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+        var tables = new Realm.Game.Team.TeamTables(h.Realm.Services.Options.DesignDataFolder);
+        var changed = h.Realm.Services.RoleStates.Edit(role, s =>
+        {
+            var formations = Realm.Game.Player.PlayerParts.Formations(s);
+            var held = Realm.Game.Player.PlayerParts.Heroes(s);
+            var teams = Realm.Game.Player.PlayerParts.Teams(s);
+            var touched = new SortedSet<int>();
+            foreach (ulong id in formations.Formation[(int)formations.CurFormation].HeroId)
+            {
+                if (id == 0 || held.Heros.FirstOrDefault(x => x.Udid == id) is not { } hero)
+                    continue;
+                if (Realm.Game.Battles.BattleLineup.SlotOf(teams, id) is not var (t, c))
+                {
+                    t = teams.Infos.ToList().FindIndex(x => x.HeroId.Contains(0UL));
+                    c = teams.Infos[t].HeroId.IndexOf(0UL);
+                    teams.Infos[t].HeroId[c] = id;
+                }
+                uint full = tables.FullStrength(hero);
+                var team = teams.Infos[t];
+                if (team.TotalSoldiers[c] == full && team.CurrentSoldiers[c] == full && team.HeroId[c] == id)
+                    continue;
+                (team.TotalSoldiers[c], team.CurrentSoldiers[c]) = (full, full);
+                touched.Add(t);
+            }
+            s.Write(Realm.Game.Player.PlayerStateStore.TeamsPart, teams);
+            return touched.Select(t => (Pos: t, Team: teams.Infos[t].Clone())).ToList();
+        });
+        foreach (var (pos, team) in changed)
+            h.Realm.Services.Online.Push(role, (uint)NetMsg.MessageType.Types.Type.UpdateTeam, new NetMsg.UpdateTeam
+            {
+                Pos = (uint)pos,
+                Mask = 1u << (int)NetMsg.UpdateTeam.Types.UpdateType.Hero | 1u << (int)NetMsg.UpdateTeam.Types.UpdateType.Soldiers
+                    | 1u << (int)NetMsg.UpdateTeam.Types.UpdateType.TotalSoldiers,
+                Data = team,
+            });
+        h.PumpOrFail(() => Enumerable.Range(0, PlayerData.FormationMemberNumber)
+            .All(c => model.FormationSetting[model.CurrentFormation, c] is not { } hero || model.TeamSoldierShare(hero.UID) == 1f), "the line-up's heroes leading full teams");
     }
 
     /// <summary>

@@ -138,10 +138,51 @@ public sealed class AnHourOfPlayTests
             Settle("the round");
         }
 
+        /// <summary>
+        /// Before a battle, the teams of the line-up's heroes are brought back to full strength from the reserve, as the
+        /// player does on the team page between fights; the reserve holds what the camp's barracks trained meanwhile.
+        /// A field battle is fought with the soldiers those teams hold.
+        /// </summary>
+        public void Refill()
+        {
+            var model = Model;
+            var teams = Enumerable.Range(0, PlayerData.TeamNumber).Where(t => model.GetTeamInfoById(t) is { } team
+                && team.GetCurrentSoldier() < team.GetTotalSoldier()
+                && Enumerable.Range(0, PlayerData.FormationMemberNumber).Any(c => model.FormationSetting[model.CurrentFormation, c] is { } hero && team.Team.Contains(hero))).ToList();
+            if (teams.Count == 0)
+                return;
+            uint role = (uint)model.PlayerId;
+            var tables = new Realm.Game.Team.TeamTables(h.Realm.Services.Options.DesignDataFolder);
+            h.Realm.Services.RoleStates.Edit(role, s =>
+            {
+                // Each slot holds, when full, what its hero leads at his level now.
+                var held = Realm.Game.Player.PlayerParts.Heroes(s);
+                var stored = Realm.Game.Player.PlayerParts.Teams(s);
+                var profile = s.Profile;
+                while (profile.Soldiers.Count < 1)
+                    profile.Soldiers.Add(0);
+                profile.Soldiers[0] += (uint)teams.SelectMany(t => stored.Infos[t].HeroId).Sum(id => held.Heros.FirstOrDefault(x => x.Udid == id) is { } hero ? (long)tables.FullStrength(hero) : 0L);
+                s.SaveProfile();
+                return true;
+            });
+            foreach (int t in teams)
+            {
+                bool answered = false;
+                Game.Net.NetHelper.reqRecoverTeamSoldiersWithAck(t, rpc =>
+                {
+                    Assert.Equal(ErrCode.ErrorCode.NoError, rpc.Response?.Error);
+                    answered = true;
+                });
+                h.PumpOrFail(() => answered && model.GetTeamInfoById(t)!.GetCurrentSoldier() >= model.GetTeamInfoById(t)!.GetTotalSoldier(), "team " + t + " refilled");
+            }
+            Played.Add("refilled teams " + string.Join(", ", teams));
+        }
+
         /// <summary>A field battle from the enemy's information to the world again; whether it was won.</summary>
         public bool Battle(long battleId)
         {
             NoteLevel();
+            Refill();
             BattleEntry.ShowBattleUI(battleId, EnterBattleType.Pve);
             h.PumpOrFail(() => Shown(BattleInfoUI.PAGE_NAME), "the information of battle " + battleId);
             ((BattleInfoUI)Menus.GetRegisteredPage(BattleInfoUI.PAGE_NAME)!).OnClickStartButton();

@@ -439,15 +439,20 @@ public sealed class FeatureTutorialsTests : IDisposable
         var play = Game.Battle.Entry.GamePlayPhase.CurrentPlay!;
         var outcome = play.Battle!.Outcome!;
         static string Side(IEnumerable<Game.Battle.Sim.LegionResult> legions) => string.Join("; ", legions.Select(l =>
-            $"{(l.Setup.HeroId != 0 ? l.Setup.HeroId : l.Setup.EnemyDataId)} {l.Setup.SoldierType} soldiers {l.SoldiersHealth:0}/{l.Setup.SoldiersHealth:0} hero {l.HeroHp:0}/{l.Setup.HeroHealth:0}"));
+            $"{(l.Setup.HeroId != 0 ? l.Setup.HeroId : l.Setup.EnemyDataId)} {l.Setup.SoldierType} soldiers {l.SoldiersHealth:0}/{l.Setup.SoldiersHealth:0} (lost {l.Setup.SoldierLostHp:0.00} before) hero {l.HeroHp:0}/{l.Setup.HeroHealth:0}"));
         Assert.True(outcome.IsWin && Shown(Game.Battle.Entry.BattleResultWinUI.PAGE_NAME),
             $"{which} battle, fought as the lesson teaches, was lost after {outcome.GameTime:0.0} s: own {Side(outcome.MyLegions)}; theirs {Side(outcome.OpponentLegions)}");
+        // Each legion fought with the share of its soldiers its hero's team slot holds on the team card.
+        Assert.All(outcome.MyLegions, l => Assert.True(Math.Abs(1 - l.Setup.SoldierLostHp - PlayerData.Instance!.TeamSoldierShare(l.Setup.Uid)) < 1e-3,
+            $"{which} battle: hero {l.Setup.HeroId} fought with {1 - l.Setup.SoldierLostHp:0.00} of his soldiers, his team slot holds {PlayerData.Instance!.TeamSoldierShare(l.Setup.Uid):0.00}"));
         uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
-        var (held, formations) = h.Realm.Services.RoleStates.Read(role, s => (s.Heroes(), s.Formations()));
+        var (held, formations, teams) = h.Realm.Services.RoleStates.Read(role, s => (s.Heroes(), s.Formations(), s.Teams()));
         var referee = new Realm.Game.Battles.BattleReferee(h.Realm.Services.Options.DesignDataFolder);
         var row = formations.CurFormation < formations.Formation.Count ? formations.Formation[(int)formations.CurFormation] : null;
         var request = play.Request!;
-        var plain = Realm.Game.Battles.BattleReferee.Fight(referee.Setup((ulong)request.BattleId, referee.Mine(held, row), referee.Theirs(request.Enemies)));
+        // The line-up fights with the soldiers its heroes' teams hold, as the realm fields it.
+        var fielded = Realm.Game.Battles.BattleLineup.Fielded(row?.HeroId ?? [], teams);
+        var plain = Realm.Game.Battles.BattleReferee.Fight(referee.Setup((ulong)request.BattleId, referee.Mine(held, fielded), referee.Theirs(request.Enemies)));
         Assert.True(plain is { IsWin: true }, $"{which} battle is lost by its line-up's plain fight from the battle's seed ({plain?.GameTime:0.0} s)");
     }
 

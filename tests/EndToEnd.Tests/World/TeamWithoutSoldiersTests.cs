@@ -33,12 +33,22 @@ public sealed class TeamWithoutSoldiersTests
         using var map = WorldMapLoad.Start(h);
         var role = (uint)model.PlayerId;
 
-        // The second team gets a hero of no other team, with no soldiers yet, as a line-up change leaves it.
-        var team = h.Realm.Services.RoleStates.Edit(role, s =>
+        // The second team gets a hero of no other team (a new recruit when the line-up's teams hold every hero), with
+        // no soldiers yet, as a line-up change leaves it.
+        var (team, recruit) = h.Realm.Services.RoleStates.Edit(role, s =>
         {
             var teams = s.Teams();
             var used = teams.Infos.SelectMany(t => t.HeroId).Where(id => id != 0).ToHashSet();
-            var free = s.Heroes().Heros.First(x => x.Id != 0 && !used.Contains(x.Udid));
+            var heroes = s.Heroes();
+            var free = heroes.Heros.FirstOrDefault(x => x.Id != 0 && !used.Contains(x.Udid));
+            HeroInfo? recruit = null;
+            if (free is null)
+            {
+                var row = ConfigData.HeroHeroTable.Instance.find(r => r.Use && heroes.Heros.All(x => x.Id != r.ID))!;
+                recruit = free = new HeroInfo { Udid = heroes.Heros.Max(x => x.Udid) + 1, Id = (uint)row.ID, Level = 1 };
+                heroes.Heros.Add(recruit);
+                s.Write(PlayerStateStore.HeroesPart, heroes);
+            }
             while (teams.Infos.Count < 2) teams.Infos.Add(new Shareproto.TeamInfo());
             var second = teams.Infos[1];
             second.HeroId.Clear();
@@ -48,8 +58,14 @@ public sealed class TeamWithoutSoldiersTests
             second.TotalSoldiers.Clear();
             second.TotalSoldiers.Add([100, 0, 0, 0, 0]);
             s.Write(PlayerStateStore.TeamsPart, teams);
-            return second;
+            return (second, recruit);
         });
+        if (recruit is not null)
+        {
+            int count = model.Heroes.Count;
+            h.Realm.Services.Online.Push(role, (uint)Type.ReqHero, new HeroAck { Heros = { recruit } });
+            h.PumpOrFail(() => model.Heroes.Count == count + 1, "the recruit");
+        }
         h.Realm.Services.Online.Push(role, (uint)Type.UpdateTeam, new UpdateTeam
         {
             Pos = 1,

@@ -87,6 +87,31 @@ public sealed class InstantiateTests : IDisposable
     }
 
     [Fact]
+    public void KeptRegistrationsComeBackAsTheyWereWithNothingAddedSinceLeft()
+    {
+        static Func<GameObject> Named(string name) => () => new GameObject(name);
+        PrefabRegistry.Register("Kept/Untouched", Named("untouched"));
+        PrefabRegistry.Register("Kept/Replaced", Named("old"));
+        GameObject untouched = PrefabRegistry.GetTemplate("Kept/Untouched");
+        PrefabRegistry.GetTemplate("Kept/Replaced");
+
+        using (PrefabRegistry.KeepRegistrations())
+        {
+            PrefabRegistry.Register("Kept/Added", Named("added"));
+            PrefabRegistry.Register("Kept/Replaced", Named("new"));
+            Assert.Equal("new", PrefabRegistry.GetTemplate("Kept/Replaced").name);
+            Assert.Equal("added", PrefabRegistry.GetTemplate("Kept/Added").name);
+        }
+
+        Assert.False(PrefabRegistry.Contains("Kept/Added"));
+        Assert.DoesNotContain("Kept/Added", PrefabRegistry.Names);
+        Assert.Throws<KeyNotFoundException>(() => PrefabRegistry.GetTemplate("Kept/Added"));
+        // The replaced builder is back, and its template is built from it again rather than the one built in between.
+        Assert.Equal("old", PrefabRegistry.GetTemplate("Kept/Replaced").name);
+        Assert.Same(untouched, PrefabRegistry.GetTemplate("Kept/Untouched"));
+    }
+
+    [Fact]
     public void PositionOverloadsPlaceTheCloneInTheWorld()
     {
         GameObject template = BuildPanel();

@@ -20,13 +20,16 @@ namespace Game.Tests.Adventure;
 [Collection("design data")]
 public sealed class AdventureEventActionsTests : IDisposable
 {
-    // 10 an award, 11 a land challenge, 12 a governance dispatch to a city, 13 a governance of fiefdoms.
-    private const int Award = 10, Challenge = 11, Dispatch = 12, Fiefdoms = 13;
+    // 10 an award, 11 a land challenge, 12 a governance dispatch to a city, 13 a governance of fiefdoms, 14 a find of iron.
+    private const int Award = 10, Challenge = 11, Dispatch = 12, Fiefdoms = 13, Find = 14;
+    // The find's field and the place it stands on.
+    private const ulong Field = (1UL << 32) | 3;
+    private const int FieldPlace = 3;
     private const long T0 = 1_700_000_000;
 
     private readonly HeadlessHost mHost = new();
     private readonly ModelFixture f;
-    private readonly TestPage mDialog, mBattle, mGovernance;
+    private readonly TestPage mDialog, mBattle, mGovernance, mField, mMessage;
 
     public AdventureEventActionsTests()
     {
@@ -38,12 +41,17 @@ public sealed class AdventureEventActionsTests : IDisposable
                 Row(("ID", Award.ToString()), ("GroupID", "2"), ("Type", "0"), ("SubType", "14"), ("StillTime", "600"), ("Background", "5"), ("EndTalk1", "6"), ("EndTalk2", "7"), ("HindInItem", ModelFixture.Herb.ToString())),
                 Row(("ID", Challenge.ToString()), ("GroupID", "1"), ("Type", "2"), ("SubType", "12"), ("StillTime", "600")),
                 Row(("ID", Dispatch.ToString()), ("GroupID", "1"), ("Type", "3"), ("SubType", "3"), ("StillTime", "600")),
-                Row(("ID", Fiefdoms.ToString()), ("GroupID", "1"), ("Type", "3"), ("SubType", "2"), ("StillTime", "600"))));
+                Row(("ID", Fiefdoms.ToString()), ("GroupID", "1"), ("Type", "3"), ("SubType", "2"), ("StillTime", "600")),
+                Row(("ID", Find.ToString()), ("GroupID", "1"), ("Type", "1"), ("SubType", "4"), ("StillTime", "600")))
+            .Table(nameof(ResourcePlayerPositionTable), ResourcePlayerPositionTable.FileName,
+                Row(("ID", FieldPlace.ToString()), ("Path", "15"), ("Percent", "0.35"), ("Position", "1187.71,0,1068.04"), ("City", "1"))));
         Game.UI.Timer.setServerTime((int)T0);
         MenuManager.Instance.init();
         mDialog = TestPage.Make(Const.Menu.PAGE_DIALOG);
         mBattle = TestPage.Make(PvpFormationSettingUI.PAGE_NAME);
         mGovernance = TestPage.Make(Const.Menu.PAGE_ADV_GOVERNANCE_UI);
+        mField = TestPage.Make(Const.Menu.PAGE_PLAYER_RESOURCE);
+        mMessage = TestPage.Make(Const.Menu.PAGE_MESSAGEBOX);
     }
 
     public void Dispose()
@@ -118,6 +126,51 @@ public sealed class AdventureEventActionsTests : IDisposable
         Adv.AdvEventDealWith(fiefdoms, false);
         Assert.Same(fiefdoms, mGovernance.InitialData);
         Assert.Equal((0, null), (Adv.TargetCityId, Adv.TargetWAndEId));
+    }
+
+    /// <summary>When the find's field reaches the player: with the event, only after its go, or never (it is gone by then).</summary>
+    public enum FieldTold { WithTheEvent, AfterGo, Never }
+
+    [Theory]
+    [InlineData(FieldTold.WithTheEvent)]
+    [InlineData(FieldTold.AfterGo)]
+    [InlineData(FieldTold.Never)]
+    public void Go_on_a_find_opens_its_fields_page_once_the_field_is_told_and_says_so_when_it_is_gone(FieldTold told)
+    {
+        var fieldList = new ResourceInfoAck { Info = { new ResourceInfo { Uid = Field, Type = Shareproto.ResourceType.ResourceIron, PosId = FieldPlace, LeftTime = 3600 } } };
+        if (told == FieldTold.WithTheEvent)
+            f.Deliver(Type.ReqResourceInfo, fieldList);
+        var e = new NewAdvEventData { Wid = 2, Eid = Find, State = (uint)NewAdvEventState.OCCURS, Gt = (uint)T0, Res = new AdvantureResource { ResourceId = Field } };
+        f.Deliver(Type.NewAdvInfoReq, new NewAdvInfoAck { Wares = { new NewAdvWareData { Wid = 2, Flag = 1, Events = { e } } } });
+        f.Sent.Clear();
+
+        Adv.AdvEventDealWith(Adv.getEvent(2, Find)!, false);
+        bool asked = f.Sent.Any(s => s.Type == Type.ReqResourceInfo);
+        Assert.Equal(told != FieldTold.WithTheEvent, asked);
+        if (asked)
+        {
+            // The button is not dead while the list is on its way: nothing shows yet, and the list's answer carries it on.
+            Assert.False(mField.IsShowed || mMessage.IsShowed);
+            f.Deliver(Type.ReqResourceInfo, told == FieldTold.Never ? new ResourceInfoAck() : fieldList);
+        }
+
+        Assert.Equal(told != FieldTold.Never, mField.IsShowed);
+        Assert.Equal(told != FieldTold.Never ? Field : null, mField.InitialData as ulong?);
+        Assert.Equal(told == FieldTold.Never, mMessage.IsShowed);
+    }
+
+    [Fact]
+    public void A_field_list_heard_after_the_find_was_carried_on_opens_nothing_more()
+    {
+        var e = new NewAdvEventData { Wid = 2, Eid = Find, State = (uint)NewAdvEventState.OCCURS, Gt = (uint)T0, Res = new AdvantureResource { ResourceId = Field } };
+        f.Deliver(Type.NewAdvInfoReq, new NewAdvInfoAck { Wares = { new NewAdvWareData { Wid = 2, Flag = 1, Events = { e } } } });
+        Adv.AdvEventDealWith(Adv.getEvent(2, Find)!, false);
+        f.Deliver(Type.ReqResourceInfo, new ResourceInfoAck());
+        Assert.True(mMessage.IsShowed);
+        MenuManager.Instance.hidePage(Const.Menu.PAGE_MESSAGEBOX, null, true);
+
+        f.Deliver(Type.ReqResourceInfo, new ResourceInfoAck { Info = { new ResourceInfo { Uid = Field, Type = Shareproto.ResourceType.ResourceIron, PosId = FieldPlace, LeftTime = 3600 } } });
+        Assert.False(mField.IsShowed || mMessage.IsShowed);
     }
 
     [Theory]

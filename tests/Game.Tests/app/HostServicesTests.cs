@@ -81,6 +81,9 @@ public sealed class HostServicesTests
         ("settings", () => SettingManager.Instance),
         ("routines", () => CoroutineManager.Instance),
         ("picture caches", () => ResourceManager.Instance),
+        ("asset scene's plain holder", () => Game.Devtools.AssetMgr.Instance),
+        ("network manager", () => Game.Net.NetManager.Instance),
+        ("heartbeat's countdown", () => Game.Net.HeartBeatTimer.Instance),
     ];
 
     [Fact]
@@ -164,6 +167,70 @@ public sealed class HostServicesTests
         Assert.Equal("this", RemoteConfig.Instance.LoginServerHost);
         RemoteConfig.ResetInstance();
         Assert.Null(RemoteConfig.Instance.LoginAddress);
+    }
+
+    [Fact]
+    public void A_build_configuration_set_under_another_host_s_shell_stays_that_host_s_and_dropping_it_reads_the_packed_one()
+    {
+        using var own = ShellServices.Use(ShellServices.Current with { Build = new(BuildConfig.LoadPacked) });
+        BuildConfig.Instance = new BuildConfig { BuildCode = 7 };
+
+        using (ShellServices.Use(new ShellServices()))
+        {
+            Assert.Equal(BuildConfig.LoadPacked(), BuildConfig.Instance);
+            BuildConfig.Instance = new BuildConfig { BuildCode = 8 };
+            Assert.Equal(8, BuildConfig.Instance.BuildCode);
+        }
+
+        Assert.Equal(7, BuildConfig.Instance.BuildCode);
+        BuildConfig.Instance = null!;
+        Assert.Equal(BuildConfig.LoadPacked(), BuildConfig.Instance);
+    }
+
+    [Fact]
+    public void Another_host_s_shell_has_its_own_payments_and_dropping_them_leaves_this_host_s()
+    {
+        using var own = ShellServices.Use(ShellServices.Current with { Objects = new() });
+        var payments = Game.Shop.Recharge.PaymentManager.Instance;
+        using (ShellServices.Use(ShellServices.Current with { }))
+            Assert.Same(payments, Game.Shop.Recharge.PaymentManager.Instance);
+
+        using (ShellServices.Use(new ShellServices()))
+        {
+            var other = Game.Shop.Recharge.PaymentManager.Instance;
+            Assert.NotSame(payments, other);
+            Game.Shop.Recharge.PaymentManager.Destroy();
+            Assert.NotSame(other, Game.Shop.Recharge.PaymentManager.Instance);
+            Game.Shop.Recharge.PaymentManager.Destroy();
+        }
+
+        Assert.Same(payments, Game.Shop.Recharge.PaymentManager.Instance);
+        Game.Shop.Recharge.PaymentManager.Destroy();
+        Assert.NotSame(payments, Game.Shop.Recharge.PaymentManager.Instance);
+        Game.Shop.Recharge.PaymentManager.Destroy();
+    }
+
+    [Fact]
+    public void A_red_dot_registry_made_under_another_host_leaves_this_host_s_in_force()
+    {
+        using var fixture = new ModelFixture();
+        Game.Hud.UIUpdateTips.Initialize(true);
+        var tips = Game.Hud.UIUpdateTips.Instance;
+        Assert.NotNull(tips);
+
+        using (ShellServices.Use(new ShellServices()))
+        using (GameServices.Use(GameServices.Current with { Models = new GameModels() }))
+        {
+            Assert.Null(Game.Hud.UIUpdateTips.Instance);
+            fixture.Initialize();
+            Game.Hud.UIUpdateTips.Initialize(false);
+            Assert.NotNull(Game.Hud.UIUpdateTips.Instance);
+            Assert.NotSame(tips, Game.Hud.UIUpdateTips.Instance);
+        }
+
+        Assert.Same(tips, Game.Hud.UIUpdateTips.Instance);
+        Game.Hud.UIUpdateTips.Initialize(false);
+        Assert.Same(tips, Game.Hud.UIUpdateTips.Instance);
     }
 
     [Fact]

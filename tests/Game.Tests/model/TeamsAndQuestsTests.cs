@@ -58,6 +58,35 @@ public sealed class TeamsAndQuestsTests : IDisposable
     static HeroInfo Hero(ulong uid) => new() { Udid = uid, Id = (uint)(uid % 2 == 1 ? ModelFixture.HeroA : ModelFixture.HeroB) };
 
     [Fact]
+    public void A_formation_row_takes_the_field_with_the_soldiers_its_heroes_teams_hold_and_leaves_the_row_as_it_was()
+    {
+        f.Deliver(Type.ReqHero, new HeroAck { Heros = { Hero(1), Hero(2), Hero(3), Hero(4) } });
+        // Hero 1 leads a quarter of his slot, hero 2 none, hero 3 all of his in the second team; hero 4 stands in no team.
+        f.Deliver(Type.ReqTeamInfo, new TeamInfoAck
+        {
+            Infos =
+            {
+                new TeamInfo { HeroId = { 1, 2 }, CurrentSoldiers = { 25, 0 }, TotalSoldiers = { 100, 80 } },
+                new TeamInfo { HeroId = { 3 }, CurrentSoldiers = { 60 }, TotalSoldiers = { 60 } },
+            },
+        });
+        long[] row = [4, 3, 2, 1];
+        for (int c = 0; c < row.Length; c++)
+            f.Model.ChangeFormationSetting(1, c, f.Model.GetHeroByUid(row[c]));
+
+        var fielded = f.Model.FieldedFormation(1);
+        Assert.Equal([1f, 0f, 1f, 0.75f], Enumerable.Range(0, row.Length).Select(c => fielded[1, c]!.SoldierLostHp));
+        Assert.Equal(row, Enumerable.Range(0, row.Length).Select(c => fielded[1, c]!.UID));
+        // The row itself keeps the held heroes, who have lost nothing.
+        Assert.All(Enumerable.Range(0, row.Length), c => Assert.Same(f.Model.GetHeroByUid(row[c]), f.Model.FormationSetting[1, c]));
+        Assert.All(f.Model.Heroes, hero => Assert.Equal(0f, hero.SoldierLostHp));
+        Assert.True(f.Model.FormationHasSoldiers(1));
+        f.Model.ChangeFormationSetting(1, 1, null);
+        f.Model.ChangeFormationSetting(1, 3, null);
+        Assert.False(f.Model.FormationHasSoldiers(1));
+    }
+
+    [Fact]
     public void Soldier_lists_shorter_than_the_hero_list_are_read_to_their_end()
     {
         f.Deliver(Type.ReqHero, new HeroAck { Heros = { new HeroInfo { Udid = 1, Id = ModelFixture.HeroA }, new HeroInfo { Udid = 2, Id = ModelFixture.HeroB } } });

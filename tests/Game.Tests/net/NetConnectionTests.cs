@@ -374,5 +374,27 @@ public sealed class NetConnectionTests : IDisposable
             var order = Enumerable.Range(0, 4).Select(_ => (T)peer.NextFrame(20_000).Header.Type).ToArray();
             Assert.Equal([T.ReqChat, T.CsheartbeatReq, T.ReqUseItem, T.ReqHero], order);
         }
+
+        // A frame the peer does not take waits on a thread of its own: answers keep arriving meanwhile, and closing
+        // the connection ends that wait without reporting a break.
+        [Fact]
+        public void AFrameWaitingForThePeerHoldsUpNeitherReceivingNorClosing()
+        {
+            var conn = mOuter.mConn;
+            var peer = mOuter.mPeer;
+            using var done = new ManualResetEventSlim();
+            conn.Connect("127.0.0.1", peer.Port, _ => done.Set());
+            Assert.True(done.Wait(5000));
+            _ = peer.Client;
+
+            Assert.True(conn.Send(NetRawMessage.Create(T.ReqChat, new byte[7 * 1024 * 1024]), false));
+            Assert.True(SpinWait.SpinUntil(() => conn.IsSendWaiting, 5000), "the frame went whole into a peer that reads nothing");
+            peer.SendFrame((uint)T.CsheartbeatReq, []);
+            Assert.Equal(T.CsheartbeatReq, mOuter.NextMessage().Type);
+
+            conn.Disconnect();
+            Assert.True(SpinWait.SpinUntil(() => !conn.IsSendWaiting && !conn.IsReceiving, 10_000), "a thread still waits on the closed socket");
+            Assert.Equal(0, Volatile.Read(ref mOuter.mBreaks));
+        }
     }
 }

@@ -251,4 +251,39 @@ public sealed class NetRestoreManagerTests : IDisposable
             Time.timeScale = 1f;
         }
     }
+
+    [Fact]
+    public void Another_host_s_break_handling_is_its_own_and_its_way_back_reaches_only_that_host_s_login_flow()
+    {
+        NetRestoreManager.Initialize();
+        ExpectHeartbeat();
+        var own = NetRestoreManager.Instance;
+        var otherHost = new FakeRestoreHost();
+
+        using (Game.App.ShellServices.Use(new Game.App.ShellServices()))
+        {
+            Assert.Null(NetRestoreManager.Instance);
+            Assert.Null(NetRestoreManager.Host);
+            Assert.NotSame(mNet, NetManager.Instance);
+            NetRestoreManager.Host = otherHost;
+            NetRestoreManager.HeartBeatEnabled = false;
+            NetRestoreManager.Initialize();
+            var other = NetRestoreManager.Instance;
+            Assert.NotNull(other);
+            Assert.NotSame(own, other);
+
+            other.Restore();
+            Assert.Contains("BackToEnterGame False", otherHost.Calls);
+            NetRestoreManager.DestroySelf();
+            mEngine.Host.Step();
+            Assert.True(NetRestoreManager.TakeReEnterRequest());
+        }
+
+        Assert.Same(own, NetRestoreManager.Instance);
+        Assert.Same(mHost, NetRestoreManager.Host);
+        Assert.Same(mNet, NetManager.Instance);
+        Assert.False(NetRestoreManager.TakeReEnterRequest());
+        Assert.Empty(mHost.Calls);
+        Assert.True(mNet.getConnection(ConnectionId.OnlineServer)!.IsConnected);
+    }
 }

@@ -196,4 +196,27 @@ public sealed class TutorialSystemTests
         Assert.Equal((0, 1), (second.LastId, second.CurrentId));
         Assert.Equal(-1, second.FindData("PageMain", "MainCampButton"));
     }
+
+    [Fact]
+    public void A_system_made_under_another_host_leaves_this_host_s_in_force_and_alive()
+    {
+        using var f = new TutorialFixture(Chain).Recording();
+        var own = f.Enter(1);
+
+        using (Game.App.ShellServices.Use(new Game.App.ShellServices()))
+        {
+            Assert.Null(TutorialSystem.Instance);
+            TutorialSystem.Initialize();
+            var other = TutorialSystem.Instance;
+            Assert.NotNull(other);
+            Assert.NotSame(own, other);
+            Assert.Equal(2, other.CurrentId);
+            Object.DestroyImmediate(other.gameObject);
+            Assert.Null(TutorialSystem.Instance);
+        }
+
+        f.Host.Step();
+        Assert.Same(own, TutorialSystem.Instance);
+        Assert.True(own);
+    }
 }

@@ -226,6 +226,43 @@ public sealed class WorldWarSceneForceTests : IDisposable
     }
 
     [Fact]
+    public void Idle_soldiers_make_their_ready_gesture_each_time_their_own_idle_time_runs_out_and_idle_again_after_it()
+    {
+        mKinds.WriteKind("Archer", SpriteKindFixture.Clips + "ready1,13,15\nready2,13,15\n",
+            ("sheet0", "sheet0cfg", SpriteKindFixture.SheetJson(Enumerable.Range(0, 16), Enumerable.Range(0, 8).Select(i => i * 45))));
+        var model = mFactory.CreateForce(WorldWarSceneForceModel.MODEL_1, Side.FORCE_1, false, SoldierType.SOLDIER_ARCHER);
+        model.Init(Block(1, 1));
+        var starts = model.Soldiers.Select(_ => new List<float>()).ToArray();
+        var was = new string[model.Soldiers.Length];
+        const float frame = 1 / 30f;
+        var frames = 0;
+        for (var t = 0f; t < 25; t = ++frames * frame)
+        {
+            model.Step(frame);
+            for (var i = 0; i < model.Soldiers.Length; i++)
+            {
+                var soldier = model.Soldiers[i];
+                var now = soldier.IsPlaying ? soldier.AnimName : "";
+                if (now.StartsWith("ready", StringComparison.Ordinal) && was[i] == "idle") starts[i].Add(t);
+                Assert.True(now is "idle" || now.StartsWith("ready", StringComparison.Ordinal), now);
+                // The renderer plays the clips on: a gesture played once stops after its last picture, at the
+                // latest in the frame it began when it began there.
+                soldier.OnUpdate(frame, Vector3.Zero, false);
+                was[i] = soldier.IsPlaying ? soldier.AnimName : "";
+            }
+        }
+        // Each soldier idles its own three to ten seconds, then gestures; the idle time counts only while it idles.
+        foreach (var gestures in starts)
+        {
+            Assert.True(gestures.Count >= 2, $"{gestures.Count} gestures");
+            Assert.InRange(gestures[0], 3 - frame, 10 + 2 * frame);
+            var gaps = gestures.Zip(gestures.Skip(1), (a, b) => b - a).ToList();
+            Assert.All(gaps, gap => Assert.InRange(gap, 3, 10.5f));
+            Assert.InRange(gaps.Max() - gaps.Min(), 0, 0.3f);
+        }
+    }
+
+    [Fact]
     public void A_reborn_troop_is_put_on_its_block_once_its_step_is_over()
     {
         var model = mFactory.CreateForce(WorldWarSceneForceModel.MODEL_1, Side.FORCE_1, false, SoldierType.SOLDIER_INFANTRY);
@@ -288,8 +325,14 @@ public sealed class WorldWarSceneForceTests : IDisposable
         var falls = new WorldWarBoardFalls();
         var fallen = mFactory.CreateForce(WorldWarSceneForceModel.MODEL_1, Side.FORCE_1, false, SoldierType.SOLDIER_INFANTRY);
         var risen = mFactory.CreateForce(WorldWarSceneForceModel.MODEL_1, Side.FORCE_1, false, SoldierType.SOLDIER_CAVALRY);
+        fallen.Init(Block(1, 1));
+        fallen.Step(0.1f);
         falls.Fall(fallen);
         falls.Rise(risen);
+        Assert.All(fallen.Soldiers, s => Assert.Equal(WorldWarBoardFalls.DeadAnimation, s.AnimName));
+        // The model's own frames leave its fallen soldiers lying.
+        fallen.Step(0.1f);
+        fallen.Step(0.1f);
         Assert.All(fallen.Soldiers, s => Assert.Equal(WorldWarBoardFalls.DeadAnimation, s.AnimName));
         Assert.All(risen.Soldiers, s => Assert.Equal(0, s.Alpha));
         falls.Step(0.4f);

@@ -99,13 +99,15 @@ public sealed class AdventureEventsTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_find_names_the_field_it_sends_the_role_to_lasts_as_long_as_the_field_and_the_field_is_told_with_the_roles_fields()
+    public async Task A_find_names_the_field_it_sends_the_role_to_lasts_as_long_as_the_field_and_the_field_is_told_with_the_roles_fields_before_the_event()
     {
         f.ChangeProfile(f.Player.RoleId, p => (p.Level, p.NewGuide) = (5, 7));
+        mGame.Pushes.Clear();
         var find = Ack(await Open(1, -1));
         Assert.Equal(FirstFind, find.Eventid);
         var held = find.Ware.Events.Single(e => e.Eid == FirstFind);
-        var fields = await mGame.NextPushAsync<ResourceInfoAck>((uint)Type.ReqResourceInfo);
+        // The list came ahead of the answer: a client that reads the event already knows the field it names.
+        var fields = ResourceInfoAck.Parser.ParseFrom(Assert.Single(mGame.Pushes, p => p.Header.Type == (uint)Type.ReqResourceInfo).Body);
         var field = Assert.Single(fields.Info, i => i.Uid == held.Res.ResourceId);
         // The landlady's grain: a field of provisions, standing for as long as the event does.
         Assert.Equal(ResourceType.ResourceProvisions, field.Type);

@@ -68,14 +68,28 @@ public sealed class EveryBattleKindRefereeTests
         uint guide = kind == Kind.Tutorial ? BeforeTutorialBattle : 18;
         f.ChangeProfile(role, p => (p.CampCityId, p.NewGuide, p.Stamina) = (1, guide, 1000));
         HonestBattle.Strengthen(f.Store, role);
+        // A line-up that cannot win: no heroes at all, or, for the kinds a line-up must bring soldiers to, one
+        // first-level hero with one soldier of his team.
+        bool fieldsTeams = kind is Kind.Field or Kind.BattleQuest or Kind.Tutorial;
         if (forgery == Forgery.Unreachable)
             f.Store.Edit(role, s =>
             {
                 var formations = s.Formations();
                 foreach (var row in formations.Formation)
-                    for (int i = 0; i < row.HeroId.Count; i++)
+                    for (int i = fieldsTeams ? 1 : 0; i < row.HeroId.Count; i++)
                         row.HeroId[i] = 0;
                 s.Write(PlayerStateStore.FormationPart, formations);
+                if (fieldsTeams)
+                {
+                    ulong lead = formations.Formation[(int)formations.CurFormation].HeroId[0];
+                    var heroes = s.Heroes();
+                    heroes.Heros.First(h => h.Udid == lead).Level = 1;
+                    s.Write(PlayerStateStore.HeroesPart, heroes);
+                    var teams = s.Teams();
+                    var team = teams.Infos.First(t => t.HeroId.Contains(lead));
+                    team.CurrentSoldiers[team.HeroId.IndexOf(lead)] = 1;
+                    s.Write(PlayerStateStore.TeamsPart, teams);
+                }
                 return true;
             });
         var (game, _) = await f.Player.EnterAsync();
@@ -114,6 +128,14 @@ public sealed class EveryBattleKindRefereeTests
                 Assert.DoesNotContain(game.Pushes, p => p.Header.Type == (uint)Type.GiveAward);
                 // A lesson's battle its line-up cannot win leaves the lesson to be played again.
                 Assert.Equal(guide, Guide());
+                // A victory claimed for soldiers of a team that could not win it costs them, as a defeat does (a
+                // lesson's battle costs no soldiers).
+                if (fieldsTeams && kind != Kind.Tutorial)
+                    Assert.Equal(0u, f.Store.Snapshot(role, s =>
+                    {
+                        ulong lead = s.Formations().Formation[(int)s.Formations().CurFormation].HeroId[0];
+                        return s.Teams().Infos.First(t => t.HeroId.Contains(lead)) is var team ? team.CurrentSoldiers[team.HeroId.IndexOf(lead)] : 1u;
+                    }));
                 return;
         }
         // An honest victory of the lesson's battle completes the lesson.

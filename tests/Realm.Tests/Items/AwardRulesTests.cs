@@ -69,13 +69,15 @@ public sealed class AwardRulesTests : IDisposable
         Assert.Equal(3u, push.Player.Level);
     }
 
-    [Fact]
-    public void Experience_that_raises_a_team_hero_raises_the_soldiers_his_slot_holds_when_full_and_tells_the_team()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Experience_that_raises_a_team_hero_raises_the_soldiers_his_slot_holds_when_full_and_tells_the_team(bool slotFull)
     {
         var heroes = new HeroGrowthTables(new RealmOptions().DesignDataFolder);
         var connection = new Realm.Net.ClientConnection(null);
         const int slot = 0;
-        // A level-1 hero in the first slot of the first team, his slot full.
+        // A level-1 hero in the first slot of the first team, his slot full or holding half of it.
         var (uid, before) = _stored.Players.Edit(_stored.Id, s =>
         {
             var given = new AwardGrant(s, heroes);
@@ -85,6 +87,8 @@ public sealed class AwardRulesTests : IDisposable
             var team = teams.Infos[0];
             team.HeroId[slot] = id;
             team.TotalSoldiers[slot] = team.CurrentSoldiers[slot] = heroes.Teams.FullStrength(given.Heroes.Heros.Single(h => h.Udid == id));
+            if (!slotFull)
+                team.CurrentSoldiers[slot] /= 2;
             s.Write(Realm.Game.Player.PlayerStateStore.TeamsPart, teams);
             return (id, team.TotalSoldiers[slot]);
         });
@@ -103,9 +107,12 @@ public sealed class AwardRulesTests : IDisposable
         Assert.True(hero.Level > 1, "the experience raised no level");
         Assert.Equal(heroes.Teams.FullStrength(hero), after.TotalSoldiers[slot]);
         Assert.True(after.TotalSoldiers[slot] > before, $"{before} then {after.TotalSoldiers[slot]}");
+        // A full slot stays full as its hero grows, as his battles field it; one short of soldiers keeps what it held.
+        Assert.Equal(slotFull ? after.TotalSoldiers[slot] : before / 2, after.CurrentSoldiers[slot]);
         var told = (UpdateTeam)Assert.Single(connection.TakeQueued(), p => p.Type == (uint)NetMsg.MessageType.Types.Type.UpdateTeam).Body;
         Assert.Equal(0u, told.Pos);
         Assert.Equal(after.TotalSoldiers, told.Data.TotalSoldiers);
+        Assert.Equal(after.CurrentSoldiers, told.Data.CurrentSoldiers);
     }
 
     // Award 1 gives 50 gold and 10 copper, and twice a pick of group 7: item 131 (weight 3, 1 to 3 of it) or item 132

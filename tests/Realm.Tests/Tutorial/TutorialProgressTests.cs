@@ -120,6 +120,13 @@ public sealed class TutorialProgressTests : IAsyncLifetime
         var lineUp = f.Store.Formations(f.Player.RoleId).Formation[0].HeroId;
         Assert.Equal(hero.Heros[0].Udid, lineUp[0]);
         Assert.Equal(lineUp.Where(u => u != 0).Count(), lineUp.Where(u => u != 0).Distinct().Count());
+        // He leads the first team too, his slot full: the first battle is fought with the soldiers the team holds.
+        var led2 = await game.NextPushAsync<UpdateTeam>((uint)Type.UpdateTeam);
+        var first = f.Store.Teams(f.Player.RoleId).Infos[0];
+        Assert.Equal(0u, led2.Pos);
+        Assert.Equal(lineUp, first.HeroId);
+        Assert.Equal(first.CurrentSoldiers, led2.Data.CurrentSoldiers);
+        Assert.All(Enumerable.Range(0, 2), c => Assert.True(first.CurrentSoldiers[c] > 0 && first.CurrentSoldiers[c] == first.TotalSoldiers[c], $"slot {c}: {first}"));
         Assert.Equal(0u, await Commit(game, FirstHero, 1));
         Assert.Equal(0u, await Commit(game, BornCity, 17));
         var stored = Stored;

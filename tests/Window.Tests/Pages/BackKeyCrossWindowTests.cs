@@ -25,7 +25,12 @@ public sealed class BackKeyCrossWindowTests
     [WindowFact]
     public void Every_page_with_a_close_cross_goes_by_the_back_key()
     {
-        using var session = new PageWindowSession("Back key crosses", Client.ClientPages.Register, prepare: Game.Boot.PlatformBridge.Initialize);
+        // The client's pages, and the sample pages its debug panel opens.
+        using var session = new PageWindowSession("Back key crosses", pages =>
+        {
+            Client.ClientPages.Register(pages);
+            Game.Devtools.PanelDebugPage.Register(pages);
+        }, prepare: Game.Boot.PlatformBridge.Initialize);
         var passed = new List<string>();
         int crosses = 0;
         foreach (var name in PrefabRegistry.Names.Order(StringComparer.Ordinal))

@@ -16,6 +16,8 @@ namespace Window.Tests.Pages;
 internal sealed class PageWindowSession : IDisposable
 {
     private readonly IDisposable mServices;
+    // The prefabs registered while the window is open (the pages, and those a page registers when it wakes) go with it.
+    private readonly IDisposable mPrefabs = PrefabRegistry.KeepRegistrations();
 
     /// <summary>
     /// Opens the window titled <paramref name="title"/>; <paramref name="register"/> adds the feature's pages. <paramref name="prepare"/>
@@ -88,6 +90,7 @@ internal sealed class PageWindowSession : IDisposable
         AssetBundles.AssetBundleManager.Reset();
         mServices.Dispose();
         MenuManager.Instance.PageBundles = new RegisteredPageBundles();
+        mPrefabs.Dispose();
         ConfigData.ConfigDataUtil.Source = null;
         try { Directory.Delete(Folder, recursive: true); }
         catch (IOException) { }

@@ -29,6 +29,9 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
     public const float CHANGE_TIME = 0.2f;
     public const int Columns = 5;
 
+    /// <summary>What a line-up whose heroes lead no soldiers is told, and where to get them.</summary>
+    public const string NoSoldiersText = "LOC_UI_FORMATION_SETTING_NO_SOLDIERS";
+
     public UILabel? LeadershipNumber, PowerNumber, SkipTips, StartLabel, LeaderSkillLabel;
     public UILabel?[] FateLabels = [];
     public GameObject? FateDetailBtn;
@@ -486,6 +489,11 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
         }
         if (!SubmitFormation())
             return;
+        if (data.BattleType == EnterBattleType.Pve && !player.FormationHasSoldiers(player.CurrentFormation))
+        {
+            MenuHelper.ShowMessageBoxPage(T(NoSoldiersText), null);
+            return;
+        }
         if (EnemyTeamTableCustom.findById(EnemyTeamTable.Instance, player.BattleTeamId) is { } team && player.Provisions < team.ProvisionsCost)
         {
             MenuHelper.ShowMessageBoxConfirmPage(T("LOC_ERROR_CODE_BATTLE_NOT_ENOUGH_PROVISIONS"), ok => { if (ok) MenuManager.Instance.hidePage(PAGE_NAME, null, true); });
@@ -511,6 +519,12 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
     private void OnStartReply(NetRpc rpc, EnterBattleData data)
     {
         MenuHelper.HideWaiting();
+        // The realm found the line-up's heroes without soldiers (a team emptied since the page looked): say where to get them.
+        if (rpc is { SendFailed: false, Response.Error: ErrCode.ErrorCode.InvalidFormation } && data.BattleType == EnterBattleType.Pve)
+        {
+            MenuHelper.ShowMessageBoxPage(T(NoSoldiersText), null);
+            return;
+        }
         if (BattleReplies.Failed(rpc) || rpc.Response?.GetData<BattleStartAck>() is not { } ack || PlayerData.Instance is not { } player)
             return;
         RegisterWorldRestore(data.BattleType);
@@ -570,8 +584,10 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
         mFormationListening?.Dispose();
         if (PlayerData.Instance is not { } player)
             return;
-        var own = data.IsPvpBattle
-            ? new BattleLineup(player.PvpFormationSetting, 0, player.PvpFormationPos)
+        // A quest's or the field's battle is fought by the row's heroes with the soldiers their world teams hold;
+        // the battles of other kinds field the row at full strength.
+        var own = data.IsPvpBattle ? new BattleLineup(player.PvpFormationSetting, 0, player.PvpFormationPos)
+            : data.BattleType == EnterBattleType.Pve ? new BattleLineup(player.FieldedFormation(player.CurrentFormation), player.CurrentFormation)
             : new BattleLineup(player.FormationSetting, player.CurrentFormation);
         var opponents = new List<(LocalHeroData, int)>();
         foreach (var enemy in enemies)
@@ -629,6 +645,11 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
         }
         if (!SubmitFormation())
             return;
+        if (data.BattleType == EnterBattleType.Pve && !player.FormationHasSoldiers(player.CurrentFormation))
+        {
+            MenuHelper.ShowMessageBoxPage(T(NoSoldiersText), null);
+            return;
+        }
         // A report that cannot leave gets no answer: the network notice speaks for it, and nothing waits.
         if (NetManager.Instance.getConnection(ConnectionId.OnlineServer) is not { IsConnected: true })
             return;

@@ -36,8 +36,6 @@ public sealed class UIUpdateTips
     public readonly UITipsWeapon uiTipWeapon = new();
     public readonly UITipsBio uiTipsBio = new();
 
-    static UIUpdateTips? sInstance;
-
     PlayerData? mPlayer;
 
     /// <summary>A request for the talent seek's start time is pending.</summary>
@@ -51,16 +49,22 @@ public sealed class UIUpdateTips
     /// The registry of the player model in force; null before the entry has made one for it. A registry made for an
     /// earlier model (an earlier entry's, or another host's) is not its rules and is not shown.
     /// </summary>
-    public static UIUpdateTips? Instance => sInstance is { } tips && ReferenceEquals(tips.mPlayer, PlayerData.Instance) ? tips : null;
+    public static UIUpdateTips? Instance => Made is { } tips && ReferenceEquals(tips.mPlayer, PlayerData.Instance) ? tips : null;
 
-    /// <summary>Makes a new registry with fresh rules (always when forced) and subscribes it to the player model.</summary>
+    // The registry last made under the host's shell services, whatever model it was made for.
+    static UIUpdateTips? Made => Game.App.ShellServices.Current.Objects.Find<UIUpdateTips>();
+
+    /// <summary>
+    /// Makes a new registry with fresh rules (always when forced) and subscribes it to the player model; it takes the
+    /// place of the host's last one, which leaves its model, and leaves another host's.
+    /// </summary>
     public static void Initialize(bool force)
     {
         if (Instance != null && !force)
             return;
-        sInstance?.Unsubscribe();
-        sInstance = new UIUpdateTips();
-        sInstance.Subscribe(PlayerData.Instance);
+        Made?.Unsubscribe();
+        var tips = Game.App.ShellServices.Current.Objects.Set(new UIUpdateTips());
+        tips.Subscribe(PlayerData.Instance);
     }
 
     void Subscribe(PlayerData? player)

@@ -20,13 +20,14 @@ public sealed class PaymentManager
     public const float ProbeSeconds = 10f;
     public const string PayWait = "No Pay Wait";
 
-    static PaymentManager? sInstance;
-
     readonly PaymentShop mShop;
     bool mIsConnect;
     TimerHandle mTimerId;
 
-    public static PaymentManager Instance => sInstance ??= new PaymentManager();
+    /// <summary>The payments of the host's shell services, made on first use.</summary>
+    public static PaymentManager Instance => Current ?? ShellServices.Current.Objects.Set(new PaymentManager());
+
+    static PaymentManager? Current => ShellServices.Current.Objects.Find<PaymentManager>();
 
     public event Action? onPurchaseRecordChange;
 
@@ -34,19 +35,27 @@ public sealed class PaymentManager
     {
         mShop = new PaymentShop();
         mShop.onPurchaseRecordChange += Relay;
-        PlatformSDKDesktop.StoreDialogOpened += DesktopStoreUI.Show;
+        PlatformSDKDesktop.StoreDialogOpened += OnStoreDialog;
     }
 
-    /// <summary>Drops the service (at a new sign-in); the next access makes a fresh one with its handler.</summary>
+    /// <summary>Drops the host's service (at a new sign-in); the next access makes a fresh one with its handler.</summary>
     public static void Destroy()
     {
-        if (sInstance is not { } old)
+        if (Current is not { } old)
             return;
         old.mShop.onPurchaseRecordChange -= old.Relay;
         old.mShop.Release();
         old.mTimerId.Cancel();
-        PlatformSDKDesktop.StoreDialogOpened -= DesktopStoreUI.Show;
-        sInstance = null;
+        PlatformSDKDesktop.StoreDialogOpened -= old.OnStoreDialog;
+        ShellServices.Current.Objects.Reset<PaymentManager>();
+    }
+
+    // The desktop store's dialog is one event of the process: only the payments of the host in force show it, so a
+    // second host's payments never open the same dialog twice.
+    void OnStoreDialog(DesktopStoreDialog dialog)
+    {
+        if (ReferenceEquals(Current, this))
+            DesktopStoreUI.Show(dialog);
     }
 
     void Relay() => onPurchaseRecordChange?.Invoke();

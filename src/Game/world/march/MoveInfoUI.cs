@@ -83,11 +83,11 @@ public sealed class MoveInfoUI : MenuPanel
             Soldiers.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Text("LOC_UI_MOVE_INFO_SOLDIERS"), LineupSoldiers(model).ToString("N0", System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    /// <summary>What the line-up in use fields in a battle from the map.</summary>
+    /// <summary>What the line-up in use fields in a battle from the map: its heroes with the soldiers their teams hold.</summary>
     public static int LineupSoldiers(PlayerData model)
     {
-        var grid = model.FormationSetting;
-        int row = Math.Clamp(model.CurrentFormation, 0, grid.GetLength(0) - 1);
+        int row = Math.Clamp(model.CurrentFormation, 0, model.FormationSetting.GetLength(0) - 1);
+        var grid = model.FieldedFormation(row);
         return Game.Battle.BattleSetupBuilder.FieldedSoldiers(Enumerable.Range(0, grid.GetLength(1)).Select(c => grid[row, c]));
     }
 

@@ -123,7 +123,7 @@ internal sealed class BattleRules
     });
 
     /// <summary>The line-up the role fights with: its current formation row.</summary>
-    private static Formation? CurrentRow(RoleState s)
+    internal static Formation? CurrentRow(RoleState s)
     {
         var formations = s.Formations();
         return formations.CurFormation < formations.Formation.Count ? formations.Formation[(int)formations.CurFormation] : null;
@@ -295,7 +295,13 @@ internal sealed class BattleRules
         }
         battle.TeamId = won ? 2u : 1u;
         s.WriteList(BattlesPart, battles);
+        // A kind fought with world teams' soldiers takes its losses off those teams before its award (whose experience
+        // may raise what a slot holds when full), and the teams are told first. A tutorial's battle is a lesson: it is
+        // fought with the teams' soldiers and costs none, so that the next lesson finds its team as this one did.
+        var losses = tutorial == 0 && source.Lineup(s, battle.TypeData) is { } fielded ? TeamLosses.Apply(s, fielded, request.Team, request.Victory && !won) : [];
         var ended = Settle(s, source, battle, won);
+        if (losses.Count > 0)
+            ended = ended with { Pushes = [.. losses, .. ended.Pushes] };
         return (ErrorCode.NoError, committed && ended.Profile is null ? ended with { Profile = s.Profile } : ended);
     }
 

@@ -1,13 +1,15 @@
 using ErrCode;
 using NetMsg;
+using Realm.Game.Player;
 using Shareproto;
 
 namespace Realm.Game.Battles;
 
 /// <summary>
 /// Field battles against an enemy team (its id) or an NPC legion (<see cref="LegionBattleBase"/> plus its row id); a
-/// team battle costs the team's provisions when it starts, and a victory pays the team's award with its drops. The realm referees
-/// them: they can be fought again and again, so nothing else bounds what they pay.
+/// team battle costs the team's provisions when it starts, and a victory pays the team's award with its drops. The current
+/// formation row fights them with the soldiers its heroes' world teams hold, and its losses come off those teams. The
+/// realm referees them: they can be fought again and again, so nothing else bounds what they pay.
 /// </summary>
 internal sealed class FieldBattleSource(EnemyTeams teams, BattleAwards awards) : IBattleSource
 {
@@ -27,7 +29,14 @@ internal sealed class FieldBattleSource(EnemyTeams teams, BattleAwards awards) :
 
     private int Cost(ulong sourceId) => sourceId < LegionBattleBase ? teams.ProvisionsCost((int)sourceId) : 0;
 
-    public ErrorCode CanStart(RoleState s, ulong sourceId) => s.Profile.Stamina < Cost(sourceId) ? ErrorCode.NotEnoughProvisions : ErrorCode.NoError;
+    // A line-up whose heroes hold no soldiers in their teams has nothing to field.
+    public ErrorCode CanStart(RoleState s, ulong sourceId) =>
+        !Lineup(s, sourceId).HasSoldiers ? ErrorCode.InvalidFormation
+        : s.Profile.Stamina < Cost(sourceId) ? ErrorCode.NotEnoughProvisions : ErrorCode.NoError;
+
+    public BattleLineup Lineup(RoleState s, ulong sourceId) => BattleLineup.Fielded(BattleRules.CurrentRow(s)?.HeroId ?? [], s.Teams());
+
+    BattleLineup? IBattleSource.Lineup(RoleState s, ulong sourceId) => Lineup(s, sourceId);
 
     public void Started(RoleState s, ulong sourceId)
     {

@@ -29,7 +29,8 @@ internal interface IBattleSource
 
     /// <summary>
     /// The line-up that fights this battle for the role; none for the role's current formation row at full strength.
-    /// A kind a world team fights names that team, with the soldiers it has.
+    /// A kind fought with world teams' soldiers names them (a team at a guard, or a row's heroes with what their teams
+    /// hold), and its losses come off those teams.
     /// </summary>
     BattleLineup? Lineup(RoleState s, ulong sourceId) => null;
 
@@ -47,9 +48,33 @@ internal sealed record BattleLineup(IReadOnlyList<ulong> HeroIds, IReadOnlyList<
     public static BattleLineup Full(IReadOnlyList<ulong> heroIds) => new(heroIds, [.. heroIds.Select(_ => 1f)]);
 
     /// <summary>A world team: each slot's soldiers now of its full number.</summary>
-    public static BattleLineup Of(TeamInfo team) => new([.. team.HeroId], [.. team.HeroId.Select((_, c) =>
+    public static BattleLineup Of(TeamInfo team) => new([.. team.HeroId], [.. team.HeroId.Select((_, c) => Share(team, c))]);
+
+    /// <summary>
+    /// A formation row whose heroes bring the soldiers their world teams hold for them: a hero his slot's share of its
+    /// full number, a hero who stands in no team none. Soldiers live in the teams; a row only picks who leads them.
+    /// </summary>
+    public static BattleLineup Fielded(IReadOnlyList<ulong> heroIds, TeamInfoAck teams) =>
+        new(heroIds, [.. heroIds.Select(id => id != 0 && SlotOf(teams, id) is var (t, c) ? Share(teams.Infos[t], c) : 0f)]);
+
+    /// <summary>Whether any hero of the line-up brings a soldier.</summary>
+    public bool HasSoldiers => HeroIds.Where((id, c) => id != 0 && c < SoldierShares.Count && SoldierShares[c] > 0).Any();
+
+    /// <summary>The team and slot that hold a hero; none for a hero in no team.</summary>
+    public static (int Team, int Slot)? SlotOf(TeamInfoAck teams, ulong heroId)
+    {
+        for (int t = 0; t < teams.Infos.Count; t++)
+        {
+            int c = teams.Infos[t].HeroId.IndexOf(heroId);
+            if (c >= 0)
+                return (t, c);
+        }
+        return null;
+    }
+
+    static float Share(TeamInfo team, int c) =>
         c < team.TotalSoldiers.Count && team.TotalSoldiers[c] > 0 && c < team.CurrentSoldiers.Count
-            ? Math.Clamp((float)team.CurrentSoldiers[c] / team.TotalSoldiers[c], 0f, 1f) : 0f)]);
+            ? Math.Clamp((float)team.CurrentSoldiers[c] / team.TotalSoldiers[c], 0f, 1f) : 0f;
 }
 
 /// <summary>What an ended battle paid and what the client is told besides the answer.</summary>

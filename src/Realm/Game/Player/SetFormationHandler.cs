@@ -5,8 +5,13 @@ using Type = NetMsg.MessageType.Types.Type;
 
 namespace Realm.Game.Player;
 
-/// <summary>Stores one battle formation of held heroes, each at most once, and makes it the current one.</summary>
-internal sealed class SetFormationHandler(PlayerStateStore players, Team.TeamTables tables) : EnteredHandler<SetHeroFormation>
+/// <summary>
+/// Stores one battle formation of held heroes, each at most once, and makes it the current one. While the battle the
+/// role starts next is a lesson's, the line-up's heroes take full team slots, as the lesson's commit gives them, and the
+/// client hears of the teams before it can start that battle.
+/// </summary>
+internal sealed class SetFormationHandler(PlayerStateStore players, Team.TeamTables tables, Func<RoleState, bool>? lessonBattleNext = null)
+    : EnteredHandler<SetHeroFormation>
 {
     public override uint MessageType => (uint)Type.SetHeroFormation;
 
@@ -23,6 +28,15 @@ internal sealed class SetFormationHandler(PlayerStateStore players, Team.TeamTab
             stored.Formation[(int)request.Pos] = new Formation { HeroId = { slots } };
             stored.CurFormation = request.Pos;
             s.Write(PlayerStateStore.FormationPart, stored);
+            if (lessonBattleNext?.Invoke(s) == true)
+            {
+                var teams = s.Teams();
+                var readied = tables.FieldWhole(stored.Formation[(int)request.Pos].HeroId, teams, s.Heroes());
+                if (readied.Count > 0)
+                    s.Write(PlayerStateStore.TeamsPart, teams);
+                foreach (int t in readied)
+                    PlayerPushes.QueueTeam(connection, (uint)t, teams.Infos[t]);
+            }
             return Reply.With(new Google.Protobuf.WellKnownTypes.Empty());
         });
     }

@@ -89,6 +89,14 @@ internal sealed class BattleQuests : IBattleSource
         return mTeams.TeamEnemies((int)quest.Data.Battle.EnemyTeam) is { } found ? (ErrorCode.NoError, found.Enemies) : (ErrorCode.BattleNotFound, null);
     }
 
+    // The current formation row fights the band with the soldiers its heroes' world teams hold; a row whose heroes hold
+    // none has nothing to field.
+    public ErrorCode CanStart(RoleState s, ulong sourceId) => Lineup(s, sourceId).HasSoldiers ? ErrorCode.NoError : ErrorCode.InvalidFormation;
+
+    public BattleLineup Lineup(RoleState s, ulong sourceId) => BattleLineup.Fielded(BattleRules.CurrentRow(s)?.HeroId ?? [], s.Teams());
+
+    BattleLineup? IBattleSource.Lineup(RoleState s, ulong sourceId) => Lineup(s, sourceId);
+
     public void Started(RoleState s, ulong sourceId) { }
 
     public BattleSettlement Ended(RoleState s, ulong sourceId, bool won, BattleEndAck ack)

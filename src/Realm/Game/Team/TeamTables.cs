@@ -31,8 +31,74 @@ internal sealed class TeamTables
     public uint FullStrength(NetMsg.HeroInfo hero) => _legions.FullSoldiers(hero);
 
     /// <summary>
+    /// Puts a hero who has come to lead a slot of the first formation into the same slot of the first team, at full
+    /// strength, as a new lord's first team stands; the hero whose slot it was leaves the team with his soldiers.
+    /// False when the row does not hold him or the team holds him already.
+    /// </summary>
+    public bool Lead(NetMsg.HeroInfo hero, IList<ulong> row, Shareproto.TeamInfo team)
+    {
+        int c = row.IndexOf(hero.Udid);
+        if (c < 0 || team.HeroId.Contains(hero.Udid))
+            return false;
+        Fill(team, c, hero);
+        return true;
+    }
+
+    /// <summary>
+    /// Readies a lesson's line-up: each hero of the row takes a team slot at full strength, so that the lesson's battle
+    /// fields every hero it has the lord place, and the team cards show the soldiers that battle fields. A hero who
+    /// stands in a team has his slot there filled; one who stands in none takes a free slot of the first team, or else
+    /// the slot of a first-team hero the row does not hold, who leaves the team with his soldiers. Names the teams
+    /// that changed.
+    /// </summary>
+    public List<int> FieldWhole(IList<ulong> row, NetMsg.TeamInfoAck teams, NetMsg.HeroAck held)
+    {
+        var changed = new SortedSet<int>();
+        foreach (ulong id in row)
+        {
+            if (id == 0 || held.Heros.FirstOrDefault(h => h.Udid == id) is not { } hero)
+                continue;
+            if (Battles.BattleLineup.SlotOf(teams, id) is var (t, c))
+            {
+                var team = teams.Infos[t];
+                uint full = FullStrength(hero);
+                if (c < team.CurrentSoldiers.Count && c < team.TotalSoldiers.Count && team.CurrentSoldiers[c] == full && team.TotalSoldiers[c] == full)
+                    continue;
+                Fill(team, c, hero);
+                changed.Add(t);
+                continue;
+            }
+            if (teams.Infos.Count == 0)
+                continue;
+            var first = teams.Infos[0];
+            int slot = Enumerable.Range(0, Player.PlayerStateStore.Slots).FirstOrDefault(x => x >= first.HeroId.Count || first.HeroId[x] == 0, -1);
+            if (slot < 0)
+                slot = Enumerable.Range(0, first.HeroId.Count).FirstOrDefault(x => !row.Contains(first.HeroId[x]), -1);
+            if (slot < 0)
+                continue;
+            Fill(first, slot, hero);
+            changed.Add(0);
+        }
+        return [.. changed];
+    }
+
+    // Puts the hero into slot c of the team at full strength, the team's lists grown to hold the slot.
+    void Fill(Shareproto.TeamInfo team, int c, NetMsg.HeroInfo hero)
+    {
+        while (team.HeroId.Count <= c)
+            team.HeroId.Add(0);
+        while (team.CurrentSoldiers.Count < team.HeroId.Count)
+            team.CurrentSoldiers.Add(0);
+        while (team.TotalSoldiers.Count < team.HeroId.Count)
+            team.TotalSoldiers.Add(0);
+        team.HeroId[c] = hero.Udid;
+        team.TotalSoldiers[c] = team.CurrentSoldiers[c] = FullStrength(hero);
+    }
+
+    /// <summary>
     /// Brings every slot's full strength up to its hero as he stands now (a level, a star or a learned attribute
-    /// changes it); soldiers above the new full strength leave. Says whether any slot changed.
+    /// changes it): a slot at full strength stays full, as its hero's battles field it, and soldiers above the new
+    /// full strength leave. Says whether any slot changed.
     /// </summary>
     public bool Refresh(NetMsg.TeamInfoAck teams, NetMsg.HeroAck held) => Changed(teams, held).Count > 0;
 
@@ -47,7 +113,8 @@ internal sealed class TeamTables
             for (int c = 0; c < team.HeroId.Count && c < team.TotalSoldiers.Count && c < team.CurrentSoldiers.Count; c++)
             {
                 uint full = team.HeroId[c] != 0 && held.Heros.FirstOrDefault(h => h.Udid == team.HeroId[c]) is { } hero ? FullStrength(hero) : 0;
-                uint current = Math.Min(team.CurrentSoldiers[c], full);
+                bool wasFull = team.TotalSoldiers[c] > 0 && team.CurrentSoldiers[c] >= team.TotalSoldiers[c];
+                uint current = wasFull ? full : Math.Min(team.CurrentSoldiers[c], full);
                 if (full == team.TotalSoldiers[c] && current == team.CurrentSoldiers[c])
                     continue;
                 (team.TotalSoldiers[c], team.CurrentSoldiers[c]) = (full, current);

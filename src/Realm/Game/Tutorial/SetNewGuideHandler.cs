@@ -12,16 +12,18 @@ namespace Realm.Game.Tutorial;
 /// <summary>
 /// Stores a role's tutorial progress. The born-city tutorial's commit carries the chosen city: the role joins the
 /// force that holds it and makes it its camp city. The first-hero tutorial's commit carries the chosen card: the
-/// role gets that hero. The new-officer tutorial's commit gives the officer the design data names, and the commit
-/// before the visit tutorial gives the visiting officer's souls, so that the lord can call him there. A commit of a
-/// tutorial already stored changes and pays nothing.
+/// role gets that hero, who leads the first formation and the first team, with a full slot of soldiers. The new-officer
+/// tutorial's commit gives the officer the design data names, and the commit before the visit tutorial gives the
+/// visiting officer's souls, so that the lord can call him there. A commit after which a lesson's battle is fought
+/// gives each hero of the current line-up a full team slot: the lesson fields every hero it has the lord place, with
+/// the soldiers his team card shows. A commit of a tutorial already stored changes and pays nothing.
 /// </summary>
 internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules rules, HeroGrowthTables heroTables, Camp.CampTables campTables) : EnteredHandler<SetNewGuide>
 {
     public override uint MessageType => (uint)Type.SetNewGuide;
 
     sealed record Outcome(ErrorCode Error, PlayerData? Profile = null, HeroInfo? Hero = null, UpdateType[]? Changed = null, AwardGrant? Grant = null,
-        StartMoved? Moved = null, CampStateAck? Stores = null);
+        StartMoved? Moved = null, CampStateAck? Stores = null, List<(int Pos, Shareproto.TeamInfo Team)>? Teams = null);
 
     // A role born elsewhere than the realm's start city, with the heroes of its born city in place of the start's.
     sealed record StartMoved(List<HeroInfo> Told, TeamInfoAck Teams, HeroFormationAck Formations);
@@ -103,6 +105,7 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
             var changed = new List<UpdateType> { UpdateType.UpdateNewGuide };
             HeroInfo? hero = null;
             StartMoved? moved = null;
+            var teamsChanged = new List<(int, Shareproto.TeamInfo)>();
             switch (rules.PageOf(step))
             {
                 case TutorialRules.BornCityPage:
@@ -139,7 +142,27 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
                     var formations = s.Formations();
                     rules.LeadFirstFormation(formations, heroes, hero);
                     s.Write(PlayerStateStore.FormationPart, formations);
+                    // He leads the first team too, with its soldiers: the first battle is fought with them.
+                    var teams = s.Teams();
+                    if (heroTables.Teams.Lead(hero, formations.Formation[0].HeroId, teams.Infos[0]))
+                    {
+                        s.Write(PlayerStateStore.TeamsPart, teams);
+                        teamsChanged.Add((0, teams.Infos[0].Clone()));
+                    }
                     break;
+            }
+            // The battle fought next is a lesson's: its line-up stands whole in the teams before it starts, and the client
+            // hears of the teams before the start's answer, so that both field the same soldiers.
+            if (rules.ScriptedBattleTutorial((uint)step) > 0 && Battles.BattleRules.CurrentRow(s) is { } row)
+            {
+                var teams = s.Teams();
+                var readied = heroTables.Teams.FieldWhole(row.HeroId, teams, s.Heroes());
+                if (readied.Count > 0)
+                {
+                    s.Write(PlayerStateStore.TeamsPart, teams);
+                    teamsChanged.RemoveAll(x => readied.Contains(x.Item1));
+                    teamsChanged.AddRange(readied.Select(t => (t, teams.Infos[t].Clone())));
+                }
             }
             AwardGrant? grant = null;
             if (rules.PageOf(step) == TutorialRules.GetNewHeroPage && rules.NewOfficer != 0)
@@ -194,7 +217,7 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
             grant?.Save();
             profile.NewGuide = (uint)step;
             s.SaveProfile();
-            return new Outcome(ErrorCode.NoError, profile, hero, [.. changed], grant, moved, stores);
+            return new Outcome(ErrorCode.NoError, profile, hero, [.. changed], grant, moved, stores, teamsChanged);
         });
         if (outcome.Error != ErrorCode.NoError)
             return Reply.Refuse(outcome.Error);
@@ -208,6 +231,8 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
         }
         if (outcome.Hero is { } granted)
             connection.QueuePush((uint)Type.ReqHero, new HeroAck { Heros = { granted.Clone() } });
+        foreach (var (pos, team) in outcome.Teams ?? [])
+            PlayerPushes.QueueTeam(connection, (uint)pos, team);
         outcome.Grant?.Push(connection, null);
         if (outcome.Stores is { } stores)
             connection.QueuePush((uint)Type.ReqCampState, stores);
