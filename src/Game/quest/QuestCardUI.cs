@@ -173,10 +173,9 @@ public sealed class QuestCardUI : UIComponentBase
     /// <summary>At most four award icons, leaving out experience.</summary>
     void InitAward(Award? award)
     {
-        if (award == null) return;
         foreach (var box in mAwardList) Engine.Object.Destroy(box.gameObject);
         mAwardList.Clear();
-        if (AwardTempleteClone == null || AwardGrid == null) return;
+        if (award == null || AwardTempleteClone == null || AwardGrid == null) return;
         foreach (var item in award.Items)
         {
             if (mAwardList.Count >= MaxAwards) break;
