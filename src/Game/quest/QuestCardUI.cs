@@ -299,7 +299,7 @@ public sealed class QuestCardUI : UIComponentBase
         }
         if (quest.QuestType != QuestType.Collection)
             GameServices.Current.Tutorial.SendEvent(Const.Menu.PAGE_CITY_CITY_HALL_QUEST, "on_city_city_hall_quest_card_click_submit_button", null);
-        // The award is pushed after the answer, while the closing words may already play over a closed board.
+        // The award comes ahead of the answer and is held back for the closing words, which play over a closed board.
         mHeldAward?.Drop();
         mHeldAward = HeldAward.Listen();
         MenuHelper.ShowWaiting();
@@ -317,6 +317,7 @@ public sealed class QuestCardUI : UIComponentBase
             held.Drop();
             return;
         }
+        held.Answered();
         QuestDialogs.AfterSubmit(quest, held);
     }
 
