@@ -6,7 +6,8 @@ namespace EndToEnd.Tests;
 
 /// <summary>
 /// A loopback relay in front of one realm server: client bytes pass through unchanged, server frames pass one by
-/// one (optionally rewritten), and a test can push a frame of its own or break every connection.
+/// one (optionally rewritten), and a test can push a frame of its own, hold server frames back and let them go later,
+/// or break every connection.
 /// </summary>
 public sealed class FrameRelay : IDisposable
 {
@@ -16,6 +17,8 @@ public sealed class FrameRelay : IDisposable
     private readonly List<Pair> mPairs = [];
     private readonly CancellationTokenSource mStop = new();
     private readonly System.Collections.Concurrent.ConcurrentQueue<string> mEnds = new();
+    private readonly List<(Pair Pair, Frame Frame)> mHeld = [];
+    private Func<Frame, bool>? mHoldBack;
 
     /// <summary>How the last connections through the relay ended, oldest first: which side ended and why.</summary>
     public IEnumerable<string> Ends => mEnds;
@@ -95,10 +98,17 @@ public sealed class FrameRelay : IDisposable
             using var stream = new NetworkStream(pair.Server, ownsSocket: false);
             end = "the server closed";
             var reader = new FrameReader();
-            while (await reader.ReadFrameAsync(stream, mStop.Token) is { } frame)
+            while (await reader.ReadFrameAsync(stream, mStop.Token) is { } read)
             {
-                mGate?.Pass(frame, mStop.Token);
-                pair.Write((mRewrite?.Invoke(frame) ?? frame).ToBytes());
+                mGate?.Pass(read, mStop.Token);
+                var frame = mRewrite?.Invoke(read) ?? read;
+                lock (mHeld)
+                    if (mHoldBack?.Invoke(frame) == true)
+                    {
+                        mHeld.Add((pair, frame));
+                        continue;
+                    }
+                pair.Write(frame.ToBytes());
             }
         }
         catch (Exception e)
@@ -142,6 +152,28 @@ public sealed class FrameRelay : IDisposable
         lock (mPairs)
             foreach (var p in mPairs.Where(p => !p.Closed))
                 p.Write(Frame.Build(type, 0, 0, body));
+    }
+
+    /// <summary>
+    /// Keeps the server frames that <paramref name="which"/> picks from their clients, as a slow network would, while
+    /// the others pass on before them (unlike a <see cref="Gate"/>, which stops the stream), until <see cref="LetHeldGo"/>.
+    /// </summary>
+    public void HoldBack(Func<Frame, bool> which)
+    {
+        lock (mHeld)
+            mHoldBack = which;
+    }
+
+    /// <summary>Stops holding frames back and sends those held to their clients, in the order they came.</summary>
+    public void LetHeldGo()
+    {
+        lock (mHeld)
+        {
+            mHoldBack = null;
+            foreach (var (pair, frame) in mHeld)
+                pair.Write(frame.ToBytes());
+            mHeld.Clear();
+        }
     }
 
     /// <summary>Cuts every connection, as a lost network would.</summary>

@@ -57,6 +57,9 @@ internal sealed class PlayerPrefsStore
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
+            // A value the key already holds leaves the file as it is: callers that store every setting they apply
+            // would otherwise rewrite and flush it on every start.
+            if (values.TryGetValue(key, out var held) && held == value) return;
             values[key] = value;
             dirty = true;
         }

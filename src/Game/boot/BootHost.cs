@@ -28,6 +28,9 @@ public sealed record BootHost
     /// <summary>Loads a scene from its bundle (the scene's name in lower case) and ends when it is loaded.</summary>
     public Func<string, LoadSceneMode, IEnumerator> LoadSceneAsync { get; init; } = LoadSceneFromBundle;
 
+    /// <summary>Prepares, while the up-to-date status stands, what the login scenes will load; nothing it does shows.</summary>
+    public Action PrepareLogin { get; init; } = () => { };
+
     /// <summary>Starts the login phase: page manager, page events, audio listener and bus, initial level name.</summary>
     public Action EnterLoginPhase { get; init; } = () => { };
 

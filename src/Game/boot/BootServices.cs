@@ -25,6 +25,8 @@ public static class BootServices
     public static IEnumerator LoadSceneAsync(string scene, LoadSceneMode mode) => Host.LoadSceneAsync(scene, mode);
 
     /// <summary>Starts the login phase.</summary>
+    public static void PrepareLogin() => Host.PrepareLogin();
+
     public static void EnterLoginPhase() => Host.EnterLoginPhase();
 
     /// <summary>Builds the updater's page, or none.</summary>

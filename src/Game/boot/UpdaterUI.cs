@@ -381,9 +381,10 @@ public sealed partial class UpdaterUI : MonoBehaviour
     /// <summary>The scenes the hand-over loads, in its order.</summary>
     private static readonly string[] HandOverScenes = ["Globals", "Login", "LoginUI"];
 
-    // The last status stays up its second; the hand-over's indexing of the dynamic resources and the opening of its
-    // scenes' bundles, which change nothing on the screen, are done in that second (once the status has been drawn)
-    // instead of after it, so each scene then loads in a frame rather than waiting for its bundle.
+    // The last status stays up its second; the hand-over's indexing of the dynamic resources, the opening of its
+    // scenes' bundles and the login scenes' own preparation, which change nothing on the screen, are done in that
+    // second (once the status has been drawn) instead of after it, so each scene then loads in a frame rather than
+    // waiting for its bundle.
     private IEnumerator HoldLastStatus()
     {
         float until = Time.time + 1f;
@@ -398,6 +399,7 @@ public sealed partial class UpdaterUI : MonoBehaviour
             string bundle = SceneRegistry.BundleNameOf(scene);
             if (AssetBundleManager.HasAssetBundle(bundle)) AssetBundleManager.LoadAssetBundleAsync(bundle);
         }
+        BootServices.PrepareLogin();
         float left = until - Time.time;
         if (left > 0f) yield return new WaitForSeconds(left);
     }

@@ -7,11 +7,16 @@ public sealed partial class PlayerData
 {
     private readonly List<LocalQuestData> mQuest = [];
     private int mQuestListRequestCount;
+    // Each quest of the realm's last list with its place in it.
+    private readonly Dictionary<long, int> mListed = [];
 
     public event Action<LocalQuestData>? OnQuestChanged;
     public event Action<object>? OnQuestListAction, OnQuestInfoAction;
 
     public List<LocalQuestData> Quest => mQuest;
+
+    /// <summary>The realm's last quest list named quests whose details have not all come yet.</summary>
+    public bool QuestDetailsPending => mQuestListRequestCount > 0;
 
     /// <summary>Sends the detail request of one listed quest.</summary>
     public static void RequestQuestInfo(long uid) => GameServices.Current.Net.RequestQuestInfo(uid);
@@ -26,6 +31,9 @@ public sealed partial class PlayerData
                 if (!named.Contains((ulong)mQuest[i].UID))
                     mQuest.RemoveAt(i);
             mQuestListRequestCount = list.Count;
+            mListed.Clear();
+            for (int i = 0; i < list.Count; i++)
+                mListed[(long)list[i]] = i;
             foreach (ulong uid in list)
                 RequestQuestInfo((long)uid);
             if (list.Count == 0)
@@ -43,7 +51,7 @@ public sealed partial class PlayerData
             {
                 quest = new LocalQuestData();
                 quest.UpdateQuest(info);
-                mQuest.Add(quest);
+                mQuest.Insert(ListedPlace(quest.UID), quest);
             }
             else
             {
@@ -54,6 +62,16 @@ public sealed partial class PlayerData
                 ReqQuest = true;
         }
         OnQuestInfoAction?.Invoke(message);
+    }
+
+    // A quest's details come one by one and in any order: a quest of the realm's last list takes its place in that
+    // list's order, before the first held quest listed after it; any other quest goes last.
+    int ListedPlace(long uid)
+    {
+        if (!mListed.TryGetValue(uid, out int at))
+            return mQuest.Count;
+        int i = mQuest.FindIndex(q => mListed.TryGetValue(q.UID, out int other) && other > at);
+        return i < 0 ? mQuest.Count : i;
     }
 
     public LocalQuestData? GetQuestByUid(long uid) => mQuest.Find(q => q.UID == uid);

@@ -149,6 +149,7 @@ public sealed partial class PlayerData : LocalDataBase
         mHeroes.Clear();
         mProps.Clear();
         mQuest.Clear();
+        mListed.Clear();
         mHeroFriendship.Clear();
         mGeneralSoul.Clear();
         mHeroLearnCD.Clear();

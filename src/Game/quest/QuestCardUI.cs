@@ -173,10 +173,9 @@ public sealed class QuestCardUI : UIComponentBase
     /// <summary>At most four award icons, leaving out experience.</summary>
     void InitAward(Award? award)
     {
-        if (award == null) return;
         foreach (var box in mAwardList) Engine.Object.Destroy(box.gameObject);
         mAwardList.Clear();
-        if (AwardTempleteClone == null || AwardGrid == null) return;
+        if (award == null || AwardTempleteClone == null || AwardGrid == null) return;
         foreach (var item in award.Items)
         {
             if (mAwardList.Count >= MaxAwards) break;
@@ -300,7 +299,7 @@ public sealed class QuestCardUI : UIComponentBase
         }
         if (quest.QuestType != QuestType.Collection)
             GameServices.Current.Tutorial.SendEvent(Const.Menu.PAGE_CITY_CITY_HALL_QUEST, "on_city_city_hall_quest_card_click_submit_button", null);
-        // The award is pushed after the answer, while the closing words may already play over a closed board.
+        // The award comes ahead of the answer and is held back for the closing words, which play over a closed board.
         mHeldAward?.Drop();
         mHeldAward = HeldAward.Listen();
         MenuHelper.ShowWaiting();
@@ -318,6 +317,7 @@ public sealed class QuestCardUI : UIComponentBase
             held.Drop();
             return;
         }
+        held.Answered();
         QuestDialogs.AfterSubmit(quest, held);
     }
 

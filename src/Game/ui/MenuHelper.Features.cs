@@ -61,6 +61,20 @@ public static partial class MenuHelper
         return false;
     }
 
+    /// <summary>
+    /// An award the realm pushed, shown the usual way: offered to the pages that show awards their own way, else in the
+    /// popup. Heroes among it are announced by the reveal that follows the popup; a page that took the award over shows
+    /// them its own way (queued anyway, they would be revealed over the next award's popup instead).
+    /// </summary>
+    public static void ShowPushedAward(NetMsg.Award award)
+    {
+        if (!ShowAwardPage(award, null, 1, false) || Game.Model.PlayerData.Instance is not { } player)
+            return;
+        foreach (var entry in award.Items)
+            if (entry.Type == (uint)AwardItemType.HERO)
+                player.GetHeroList.AddRange(Enumerable.Repeat((int)entry.Id, (int)entry.Num));
+    }
+
     /// <summary>The detail of an award entry: a hero opens the hero page with a level-1 copy, every other kind the item box.</summary>
     public static void ShowPropDetailPage(int itemId, AwardItemType type, bool IsShowBtn = true)
     {

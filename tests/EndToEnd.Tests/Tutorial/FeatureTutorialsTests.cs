@@ -177,8 +177,18 @@ public sealed class FeatureTutorialsTests : IDisposable
         ((Game.Hud.DialogUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!).OnClickJumpOverButton();
     }
 
+    // The details of this city's agriculture offer, which the realm makes when the lord first asks for the quests here.
+    static bool IsAgricultureOfferOf(Protocol.Framing.Frame frame, int city) =>
+        frame.Header is { Type: (uint)NetMsg.MessageType.Types.Type.ReqQuestInfo, Error: 0 }
+        && NetMsg.QuestInfoAck.Parser.ParseFrom(frame.Body) is { Type: QuestType.ConstructAgriculture, State: QuestState.NotAcceptQuest } offer
+        && offer.Data?.Agriculture?.CityId == (uint)city;
+
     static void PlayCityHall(LoginHarness h)
     {
+        var model = PlayerData.Instance!;
+        int city = model.CurrentCityId;
+        // This city's offer reaches the client only after the board is up, as on a slow network.
+        h.GameRelay.HoldBack(frame => IsAgricultureOfferOf(frame, city));
         var hall = WaitPage(h, TutorialFeaturePages.CityHall);
         Talk(h, hall, 0);
         WaitStep(h, hall, 2);
@@ -192,10 +202,14 @@ public sealed class FeatureTutorialsTests : IDisposable
         var board = (Game.Quest.CityCityHallQuestUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CITY_CITY_HALL_QUEST)!;
         Assert.NotEmpty(board.QuestCards);
         // The decree the quest costs came with the city tutorial's commit; the tutorial points at a card's accept.
-        var model = PlayerData.Instance!;
         Assert.Equal(1, model.GetPropListOfType(ConfigData.ItemType.ITEM_GOVERNMENT_DECREE).Sum(p => p.Number));
         WaitStep(h, hall, 7);
         var accept = (TutorialActionAcceptQuest)hall.ActionList[7]!;
+        // Without this city's offer the lesson points at no card (none of the others is the one it teaches).
+        Assert.DoesNotContain(model.Quest, q => q.QuestType == QuestType.ConstructAgriculture && q.QuestState == QuestState.NotAcceptQuest
+            && Game.City.Scene.CityQuestPlace.Of(q).City == city);
+        Assert.DoesNotContain(board.QuestCards, c => c.AcceptButton is { } b && UnderTutorialPage(b));
+        h.GameRelay.LetHeldGo();
         // The board is the city's own: offers made before the lord came here have given way to this city's.
         h.PumpOrFail(() => sTripped.Count == 0 && accept.QuestIndex < board.QuestCards.Count && board.QuestCards[accept.QuestIndex].AcceptButton is { } b && UnderTutorialPage(b), "the accept button lifted", frameSeconds: 0.1f);
         var card = board.QuestCards[accept.QuestIndex];

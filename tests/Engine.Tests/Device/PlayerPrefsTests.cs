@@ -66,6 +66,34 @@ public sealed class PlayerPrefsTests : IDisposable
         Assert.Equal(3, PlayerPrefs.GetInt("coins"));
     }
 
+    // Saving writes the file only when a value changed: setting what a key already holds is no change.
+    [Theory]
+    [InlineData("int k 1", "int k 1", false)]
+    [InlineData("float k 0.5", "float k 0.5", false)]
+    [InlineData("string k a", "string k a", false)]
+    [InlineData("int k 1", "int k 2", true)]
+    [InlineData("int k 1", "float k 1", true)]
+    [InlineData("string k a", "string k A", true)]
+    [InlineData("int k 1", "int other 1", true)]
+    public void SavingAfterSettingWhatAKeyAlreadyHoldsWritesNothing(string first, string second, bool writes)
+    {
+        Set(first);
+        PlayerPrefs.Save();
+        File.Delete(PrefsFile);
+        Set(second);
+        PlayerPrefs.Save();
+        Assert.Equal(writes, File.Exists(PrefsFile));
+    }
+
+    private static void Set(string change)
+    {
+        var (kind, key, value) = change.Split(' ') switch { [var k, var n, var v] => (k, n, v), _ => throw new ArgumentException(change) };
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        if (kind == "int") PlayerPrefs.SetInt(key, int.Parse(value, invariant));
+        else if (kind == "float") PlayerPrefs.SetFloat(key, float.Parse(value, invariant));
+        else PlayerPrefs.SetString(key, value);
+    }
+
     public static TheoryData<string> Damages => new() { "torn", "garbage", "edited value", "empty" };
 
     [Theory]

@@ -170,6 +170,32 @@ public sealed class SpriteCharacterBatchRenderTests : IDisposable
     }
 
     [Fact]
+    public void A_soldier_in_a_still_scene_shows_the_same_pictures_as_one_in_a_scene_where_something_moves_every_frame()
+    {
+        var (ch, _) = Soldier("Foot", Vector3.Zero, player: true);
+        var own = () => batch.DrawCalls.Single(d => d.mat!.name.EndsWith("NORMAL#PLAYER"));
+        LoadAndPlay([ch], clip: "walk");
+        List<(int, Vector2)> Pictures(Action everyFrame)
+        {
+            ch.play("walk", true, 0f);
+            var seen = new List<(int, Vector2)>();
+            for (var i = 0; i < 40; i++)
+            {
+                everyFrame();
+                Frames(1);
+                seen.Add((ch.PlayFrame, own().mesh!.uv[0]));
+            }
+            return seen;
+        }
+        var still = Pictures(() => { });
+        var turn = 0f;
+        var moving = Pictures(() => sun.transform.position = new Vector3(0, 100 + ++turn, 0));
+        Assert.Equal(moving, still);
+        // The clip went on in both: its pictures changed over the frames.
+        Assert.True(still.Select(p => p.Item2).Distinct().Count() > 1);
+    }
+
+    [Fact]
     public void Removal_swaps_the_last_character_into_the_gap_and_an_emptied_mesh_switches_off()
     {
         var soldiers = Enumerable.Range(0, 3).Select(i => Soldier("Foot", new Vector3(i, 0, 0), player: true).ch).ToList();

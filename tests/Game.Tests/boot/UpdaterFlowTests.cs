@@ -14,6 +14,7 @@ public sealed class UpdaterFlowTests : IAsyncLifetime
     private readonly List<string> scenesLoaded = new();
     private readonly List<int> sceneFrames = new();
     private bool handedOver;
+    private readonly List<(float At, string Status, int ScenesLoaded)> loginPrepared = new();
     private IDisposable? mShell;
 
     public Task InitializeAsync() => Task.CompletedTask;
@@ -49,7 +50,11 @@ public sealed class UpdaterFlowTests : IAsyncLifetime
             });
         mShell = Game.App.ShellServices.Use(Game.App.ShellServices.Current with
         {
-            Boot = Game.App.ShellServices.Current.Boot with { LoadMainScript = () => scenesLoaded.Add("main script") },
+            Boot = Game.App.ShellServices.Current.Boot with
+            {
+                LoadMainScript = () => scenesLoaded.Add("main script"),
+                PrepareLogin = () => loginPrepared.Add((Time.time, Page().Status, scenesLoaded.Count)),
+            },
         });
         UpdaterUI.HandedOver += OnHandedOver;
         BootSequence.Begin(args, remoteConfigUrl: f.Realm.Endpoints.RemoteConfig.ToString());
@@ -91,9 +96,14 @@ public sealed class UpdaterFlowTests : IAsyncLifetime
         Assert.True(Time.time - shown < 0.5f, $"prepared {Time.time - shown:0.00} s after the status showed");
         Assert.False(handedOver);
         Assert.Empty(scenesLoaded);
+        // The login scenes' own preparation runs once, behind the status, after it has been drawn.
+        var prepared = Assert.Single(loginPrepared);
+        Assert.Equal(("LOC_UPDATERUI_LATEST_VERSION", 0), (prepared.Status, prepared.ScenesLoaded));
+        Assert.InRange(prepared.At - shown, 0f, 0.5f);
         f.Boot.RunUntil(() => scenesLoaded.Count > 0, what: "the login scenes");
         Assert.InRange(Time.time - shown, 1f, 1.2f);
         Assert.Equal("LOC_UPDATERUI_LATEST_VERSION", page.Status);
+        Assert.Single(loginPrepared);
     }
 
     [Fact]

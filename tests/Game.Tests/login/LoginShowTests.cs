@@ -61,6 +61,17 @@ public sealed class LoginShowTests : IDisposable
         return ModelAnimation.Instance!;
     }
 
+    // The figures' sheets are read behind the updater's last status; a kind the stage draws but that is not prepared
+    // there would be read while the login scene is built instead.
+    [Fact]
+    public void Every_figure_kind_the_stage_draws_is_one_prepared_before_the_login_scenes()
+    {
+        var m = Build();
+        var drawn = m.GetComponentsInChildren<Game.Boot.SpriteCharacter>(true).Select(c => c.CharacterName).Distinct().Order().ToArray();
+        Assert.NotEmpty(drawn);
+        Assert.Equal(LoginSceneDressing.FigureKinds.Order().ToArray(), drawn);
+    }
+
     [Fact]
     public void The_groups_take_each_rows_horse_then_hero_skip_other_scenes_and_fall_back_to_the_default_model()
     {

@@ -131,6 +131,28 @@ public sealed class TeamsAndQuestsTests : IDisposable
         Assert.Equal([2L], f.Model.Quest.Select(q => q.UID));
     }
 
+    // The board lays out the first quests in the model's order: details that come late must not push a quest
+    // behind those the realm listed after it.
+    [Theory]
+    [InlineData(new ulong[] { 1, 2, 3, 4 })]
+    [InlineData(new ulong[] { 4, 3, 2, 1 })]
+    [InlineData(new ulong[] { 2, 4, 1, 3 })]
+    [InlineData(new ulong[] { 3, 1, 4, 2 })]
+    public void Quests_keep_the_order_of_the_realms_list_whatever_order_their_details_come_in(ulong[] arrival)
+    {
+        f.Deliver(Type.ReqQuestList, new QuestListAck { QuestList = { 1, 2, 3, 4 } });
+        foreach (var uid in arrival)
+            f.Deliver(Type.ReqQuestInfo, new QuestInfoAck { Uid = uid });
+        Assert.Equal([1L, 2L, 3L, 4L], f.Model.Quest.Select(q => q.UID));
+
+        // A quest pushed by itself, which no list named, comes after the listed ones; a list names it in its place.
+        f.Deliver(Type.ReqQuestInfo, new QuestInfoAck { Uid = 9 });
+        Assert.Equal([1L, 2L, 3L, 4L, 9L], f.Model.Quest.Select(q => q.UID));
+        f.Deliver(Type.ReqQuestList, new QuestListAck { QuestList = { 5, 2, 9 } });
+        f.Deliver(Type.ReqQuestInfo, new QuestInfoAck { Uid = 5 });
+        Assert.Equal([5L, 2L, 9L], f.Model.Quest.Select(q => q.UID));
+    }
+
     [Fact]
     public void A_deputed_quest_counts_down_from_its_reported_seconds()
     {

@@ -196,4 +196,23 @@ public sealed class HandInPagesTests : IDisposable
         Assert.True(pages.Host.RunUntil(() => !pages.IsShown(CityCityMaterialsCollection.PAGE_NAME), 3f));
         Assert.DoesNotContain("", mSwitches);
     }
+
+    [Fact]
+    public void A_collection_handed_in_without_closing_words_shows_the_award_that_came_ahead_of_the_answer()
+    {
+        f.Model.Wood = 500;
+        f.Model.onQuestInfoAck(NetMessage.Create(Type.ReqQuestInfo, new QuestInfoAck
+        {
+            Uid = 42, Type = QuestType.Collection, State = QuestState.AcceptQuest,
+            Data = new QuestData { Collection = new QuestCollection { CityId = 3, Target = 500, CollectionType = Shareproto.ResourceType.ResourceWood } },
+        }));
+        var page = pages.Show<CityCityMaterialsCollection>(CityCityMaterialsCollection.PAGE_NAME, f.Model.GetQuestByUid(42));
+        page.DonateBtnOnClick();
+        MenuHelper.ShowPushedAward(new Award { AwardId = 1, Items = { new AwardItem { Type = (uint)AwardItemType.COIN, Num = 300 } } });
+        pages.Host.StepFrames(5);
+        Assert.False(pages.IsShown(Const.Menu.PAGE_BAG_USE_ITEM), "the page keeps the award back until the answer");
+
+        f.Rpcs.Last(r => r.Type == Type.ReqSubmitQuest).Answer(NetMessage.Create(Type.ReqSubmitQuest, new SubmitQuestAck { QuestId = 42 }));
+        Assert.True(pages.Host.RunUntil(() => pages.IsShown(Const.Menu.PAGE_BAG_USE_ITEM), 3f), "the award kept back is shown");
+    }
 }

@@ -102,8 +102,11 @@ public sealed class BattleQuestTests : IAsyncLifetime
 
         // The hand-in pays the quest's award once, even when the same request comes twice.
         f.Store.Edit(f.Player.RoleId, s => coin = s.Profile.Coin);
+        // Its award comes ahead of the answer, so that a client knows at the answer that none is still to come.
         var submit = new ReqSubmitQuest { QuestId = quest.Uid };
+        int pushedBefore = game.Pushes.Count;
         Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqSubmitQuest, submit, 7001)).Header.Error);
+        Assert.Contains(game.Pushes.Skip(pushedBefore), p => p.Header.Type == (uint)Type.GiveAward);
         Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqSubmitQuest, submit, 7001)).Header.Error);
         Assert.Equal((uint)ErrorCode.CliProtoIllegal, (await game.SendAsync((uint)Type.ReqSubmitQuest, submit)).Header.Error);
         uint paid = f.Store.Edit(f.Player.RoleId, s => s.Profile.Coin) - coin;

@@ -75,8 +75,11 @@ public sealed class CitySearchAndPurchaseTests : IAsyncLifetime
         Assert.Equal((QuestState.FinishQuest, before + 1), ((await Info(game, search.Uid)).State, Held(found.Item)));
         Assert.Equal((uint)ErrorCode.QuestStateError, (await game.SendAsync((uint)Type.ReqDoQuest, doIt)).Header.Error);
 
+        // The award comes ahead of the answer, so that a client knows at the answer that none is still to come.
         var submit = new ReqSubmitQuest { QuestId = search.Uid };
+        int pushedBefore = game.Pushes.Count;
         Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqSubmitQuest, submit)).Header.Error);
+        Assert.Contains(game.Pushes.Skip(pushedBefore), p => p.Header.Type == (uint)Type.GiveAward);
         var paid = await game.NextPushAsync<GiveAward>((uint)Type.GiveAward);
         Assert.NotEmpty(paid.Award.Items);
         Assert.Equal((uint)ErrorCode.QuestStateError, (await game.SendAsync((uint)Type.ReqSubmitQuest, submit)).Header.Error);

@@ -106,8 +106,11 @@ public sealed class WarBoardWindowTests : IDisposable
         var opening = board.Focus;
         board.Select(scene.MyForces.Values.Single().UID);
         board.FocusOnPositionByTween(opening, null, 0.1f);
-        WindowWait.Reached(host, () => !board.IsTweening, 3);
-        WindowWait.For(host, 0.8);
+        // The shot is taken with the camera at rest, the bundles the board draws loaded, and the selected troop's detail
+        // panel slid out beside its entry (its full state comes at the end of the slide).
+        var listed = WorldWarScenePage.Current!.MyAgents[0];
+        WindowWait.Until(host, () => !board.IsTweening && AssetBundles.AssetBundleManager.LoadingAsyncNames.Count == 0
+            && listed.DefenceSfx!.transform.Find(WorldWarSceneUIAgent.Part2Name)!.gameObject.activeSelf, "the camera at rest and the troop's detail panel out");
         host.TakeScreenshot(topShot);
         host.RunFrame();
         var Top = ShotRegions.Counter(topShot);
@@ -121,7 +124,6 @@ public sealed class WarBoardWindowTests : IDisposable
         // The board's bars float beneath the war page: none covers its list of troops.
         var barsPage = MenuManager.Instance.GetRegisteredPage(WorldWarSceneHealthBarUI.PAGE_NAME)!;
         Assert.True(barsPage.MaxDepth < WorldWarScenePage.Current!.Depth, $"the bars (depths to {barsPage.MaxDepth}) draw over the war page (from {WorldWarScenePage.Current.Depth})");
-        var listed = WorldWarScenePage.Current!.MyAgents[0];
         var detailAt = (X: -790f + 290, Y: 330f);
         static bool Dark(Color32 c) => c.r < 60 && c.g < 60 && c.b < 60;
         static bool Letter(Color32 c) => c.r > 200 && c.g > 170;

@@ -21,6 +21,9 @@ public sealed class Transform : Component, IEnumerable<Transform>
     // each working out the whole chain up to the root again.
     private static long _changes;
     private long _worldStamp = -1;
+
+    /// <summary>Counts every change of any transform's place, turn, size or parent: while it stays, every world position stays.</summary>
+    public static long changeStamp => Volatile.Read(ref _changes);
     private Matrix4x4 _world;
 
     internal Transform? parentInternal

@@ -241,6 +241,20 @@ public class SpriteCharacter : AnimationControllerBase
         return due;
     }
 
+    /// <summary>
+    /// A frame's step of the clip when it shows no new picture in it (no clip plays, or its next picture is not yet due):
+    /// true, the clip's clock moved on exactly as <see cref="OnUpdate"/> moves it; false, and nothing done, otherwise.
+    /// </summary>
+    public bool StepWithoutPicture(float deltaTime)
+    {
+        if (!_isPlaying || _playAnimData is null) return true;
+        if (_playFrame < 0) return false;
+        var at = _playFrameTime + _speed * deltaTime;
+        if (at > mFrameDuration) return false;
+        _playFrameTime = at;
+        return true;
+    }
+
     public void updateCharacterFrame(Vector3 camPos, int frame)
     {
         var frames = _characterData?.getAngleFrames(frame);

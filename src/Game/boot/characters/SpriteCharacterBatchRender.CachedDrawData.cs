@@ -18,6 +18,10 @@ public sealed partial class SpriteCharacterBatchRender
         public Vector2 uv0, uv1;
         public float alpha = 1f;
 
+        // What the last full step found: whether the character lay in sight, whether it casts a shadow, and whether
+        // it was stepped in the renderer's last frame at all (not when it has just come or come back).
+        internal bool inSight, castsShadow, stepped;
+
         public void DrawNormal(DrawCall dc) => dc.fillRect(a, b, c, d, uv0, uv1, alpha);
 
         public void DrawShadow(DrawCall dc) => dc.fillRect(aa, bb, cc, dd, uv0, uv1, alpha);

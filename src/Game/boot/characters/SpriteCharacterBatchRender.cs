@@ -75,6 +75,7 @@ public sealed partial class SpriteCharacterBatchRender : MonoBehaviour
         character.CachedIndex = mCharacters.Count;
         mCharacters.Add(character);
         character.CachedDrawData ??= new CachedDrawData();
+        character.CachedDrawData.stepped = false;
     }
 
     public void remove(SpriteCharacter character)
@@ -90,7 +91,7 @@ public sealed partial class SpriteCharacterBatchRender : MonoBehaviour
         }
         mCharacters.RemoveAt(last);
         character.CachedIndex = -1;
-        if (character.CachedDrawData is { } cache) cache.visible = false;
+        if (character.CachedDrawData is { } cache) (cache.visible, cache.stepped) = (false, false);
     }
 
     /// <summary>The draw call of a material, made on first use.</summary>
@@ -151,7 +152,18 @@ public sealed partial class SpriteCharacterBatchRender : MonoBehaviour
         var lightDir = LightObject is not null && LightObject ? LightObject.transform.forward
             : Light.main is { } light ? light.direction : Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f));
         mDrawer.SetCameraAndLight(camForward, lightDir, ShadowLift);
-        for (int i = 0; i < mCharacters.Count; i++) StepCharacter(mCharacters[i], dt, camPos, camForward);
+        // While no transform anywhere has changed since the last frame, every character stands where it stood before the
+        // same camera and is seen, culled and shadowed as then: only what its clip or looks do can change its quads.
+        var stamp = Transform.changeStamp;
+        var sight = (camera, VisibleDistance, DistanceSkipShadow, CharacterMoveStep);
+        var still = stamp == mStepStamp && sight == mStepSight;
+        (mStepStamp, mStepSight) = (stamp, sight);
+        for (int i = 0; i < mCharacters.Count; i++)
+        {
+            var ch = mCharacters[i];
+            if (still && StepStill(ch, ch.CachedDrawData!, dt)) continue;
+            StepCharacter(ch, dt, camPos, camForward);
+        }
         foreach (var dc in mDrawCalls)
         {
             if (!dc.isDirty) continue;
@@ -160,10 +172,34 @@ public sealed partial class SpriteCharacterBatchRender : MonoBehaviour
         }
     }
 
+    private long mStepStamp = -1;
+    private (Camera?, float, float, float) mStepSight;
+
+    // The frame of a character that stands still: true when a full step would change none of its quads and its clip
+    // shows no new picture, the clip's clock then moved on; false, with nothing done, when it needs the full step.
+    private static bool StepStill(SpriteCharacter ch, CachedDrawData cache, float dt)
+    {
+        if (!cache.stepped) return false;
+        if (cache.visible)
+        {
+            // Shown: the same material (its side and liveness), the same shadow and about the same opacity.
+            var frame = ch.FrameData;
+            if (frame is null || cache.normalDc is null || !ReferenceEquals(cache.normalDc.mat, characterMaterial(ch.IsPlayer, ch.IsAlive, frame))) return false;
+            if (ch.HasShadow != cache.castsShadow || MathF.Abs(cache.alpha - ch.Alpha) > 0.02f) return false;
+        }
+        else if (cache.inSight)
+        {
+            // In sight and yet not shown (no picture or material yet): the full step looks again.
+            return false;
+        }
+        return ch.StepWithoutPicture(dt);
+    }
+
     private void StepCharacter(SpriteCharacter ch, float dt, Vector3 camPos, Vector3 camForward)
     {
         var cache = ch.CachedDrawData!;
         bool visible = CheckVisibleAndShadow(ch, camPos, camForward, out bool drawShadow);
+        (cache.inSight, cache.castsShadow, cache.stepped) = (visible, ch.HasShadow, true);
         bool changed = ch.OnUpdate(dt, camPos, visible);
         bool shown = false;
         var frame = ch.FrameData;

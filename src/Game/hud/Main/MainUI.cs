@@ -451,13 +451,7 @@ public sealed partial class MainUI : MenuPanel
             return;
         if (message.GetData<NetMsg.GiveAward>() is not { Award: { } award })
             return;
-        // Heroes among the award are announced by the reveal that follows the popup. A page that took the award over
-        // shows them its own way: queued anyway, they would be revealed over the next award's popup instead.
-        if (!MenuHelper.ShowAwardPage(award, null, 1, false) || Player is not { } player)
-            return;
-        foreach (var entry in award.Items)
-            if (entry.Type == (uint)AwardItemType.HERO)
-                player.GetHeroList.AddRange(Enumerable.Repeat((int)entry.Id, (int)entry.Num));
+        MenuHelper.ShowPushedAward(award);
     }
 
     public void OnUpdateMainTaskState(EventArgs args)

@@ -27,6 +27,27 @@ public static class LoginSceneDressing
     {
         RegisterTemplates();
         Game.App.ShellServices.ExtendLogin(login => login with { LayOutScene = LayOut, ArrangeScene = Arrange });
+        Game.App.ShellServices.ExtendBoot(boot => boot with { PrepareLogin = PrepareFigures });
+    }
+
+    /// <summary>The sprite character kinds the stage's figures are drawn with: the riders' mounts, the heroes and the banner bearers.</summary>
+    public static readonly string[] FigureKinds = [CavalryKind, HeroKind, FlagKind];
+
+    private const string CavalryKind = "Cavalry", HeroKind = "Hero", FlagKind = "Flag";
+
+    /// <summary>
+    /// Starts reading the figures' sheets into the picture caches, which outlive the scene switches, so that the stage
+    /// finds them read when it is built; the reading goes on over the next frames.
+    /// </summary>
+    public static void PrepareFigures()
+    {
+        var resources = ResourceManager.Instance;
+        foreach (var kind in FigureKinds)
+        {
+            resources.getSpriteCharacterAnimationListData(kind);
+            // The stage's figures are plain sprite characters, which draw with the battle's materials.
+            resources.getSpriteCharacterAnimationData(kind, isBattle: true, null);
+        }
     }
 
     /// <summary>The test scene of the show: the stage, the groups and the login page over them, without a login.</summary>
@@ -104,7 +125,7 @@ public static class LoginSceneDressing
         var horse = root.AddComponent<LoginHorse>();
         var body = new GameObject("Body");
         body.transform.SetParent(root.transform, false);
-        var mount = Figure(body, "Cavalry", own: name != "LoginHorseRed");
+        var mount = Figure(body, CavalryKind, own: name != "LoginHorseRed");
         horse.PlayClip = clip => mount.play(clip, true, 0f);
         horse.HeroRoot = Anchor(body, "Saddle", new Vector3(0f, 1.4f, 0f));
         horse.Ani = root.AddComponent<Animation>();
@@ -123,7 +144,7 @@ public static class LoginSceneDressing
     {
         var root = new GameObject(name);
         var parts = root.AddComponent<LoginHero>();
-        var figure = Figure(root, "Hero", own: true);
+        var figure = Figure(root, HeroKind, own: true);
         parts.Figure = figure.gameObject;
         parts.PlayClip = clip => figure.play(clip, true, 0f);
         parts.LeftWeaponRoot = Anchor(root, "LeftHand", new Vector3(-0.45f, 1.0f, -0.1f));
@@ -283,7 +304,7 @@ public static class LoginSceneDressing
         var go = new GameObject(name);
         go.transform.SetParent(stage.transform, false);
         go.transform.localPosition = new Vector3(x, 0f, 16f);
-        Figure(go, "Flag", own: true);
+        Figure(go, FlagKind, own: true);
         go.SetActive(false);
         return go;
     }

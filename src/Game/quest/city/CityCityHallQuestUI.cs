@@ -273,31 +273,43 @@ public sealed class CityCityHallQuestUI : MenuPanel
     /// </summary>
     public void UpdateUI()
     {
-        foreach (var card in mQuestCardUIs)
-        {
-            card.RemoveEvent();
-            Engine.Object.Destroy(card.gameObject);
-        }
-        mQuestCardUIs.Clear();
         mQuestDatas = [];
-        if (PlayerData.Instance is not { } player || QuestCardTemplate == null || QuestRoot == null) return;
-        foreach (var quest in player.Quest.Where(IsBattleToHandIn).Concat(player.Quest.Where(q => !IsBattleToHandIn(q))))
-        {
-            if (IsOpenPutOut(quest))
+        int laid = 0;
+        if (PlayerData.Instance is { } player && QuestCardTemplate != null && QuestRoot != null)
+            foreach (var quest in player.Quest.Where(IsBattleToHandIn).Concat(player.Quest.Where(q => !IsBattleToHandIn(q))))
             {
-                AddLocalQuestData(quest);
-                continue;
+                if (IsOpenPutOut(quest))
+                {
+                    AddLocalQuestData(quest);
+                    continue;
+                }
+                if (!IsCityQuest(quest) || laid >= MaxCards) continue;
+                Lay(laid++, quest);
             }
-            if (!IsCityQuest(quest) || mQuestCardUIs.Count >= MaxCards) continue;
-            var go = Engine.Object.Instantiate(QuestCardTemplate, QuestRoot.transform);
-            go.name = mQuestCardUIs.Count.ToString(CultureInfo.InvariantCulture);
-            go.transform.localPosition = new System.Numerics.Vector3(-620 + 310 * mQuestCardUIs.Count, 0, 0);
-            go.SetActive(true);
-            var card = go.GetComponent<QuestCardUI>()!;
-            card.init(quest, false);
-            mQuestCardUIs.Add(card);
+        for (int i = mQuestCardUIs.Count - 1; i >= laid; i--)
+        {
+            mQuestCardUIs[i].RemoveEvent();
+            Engine.Object.Destroy(mQuestCardUIs[i].gameObject);
+            mQuestCardUIs.RemoveAt(i);
         }
         UpdateRedPoints();
+    }
+
+    // A place keeps its card when the board is drawn again, so that a button the tutorial holds lifted stays the
+    // button of the card in that place.
+    void Lay(int at, LocalQuestData quest)
+    {
+        if (at == mQuestCardUIs.Count)
+        {
+            var go = Engine.Object.Instantiate(QuestCardTemplate!, QuestRoot!.transform);
+            go.name = at.ToString(CultureInfo.InvariantCulture);
+            go.transform.localPosition = new System.Numerics.Vector3(-620 + 310 * at, 0, 0);
+            go.SetActive(true);
+            mQuestCardUIs.Add(go.GetComponent<QuestCardUI>()!);
+        }
+        var card = mQuestCardUIs[at];
+        if (card.QuestUid != quest.UID) card.RemoveEvent();
+        card.init(quest, false);
     }
 
     /// <summary>
@@ -318,8 +330,9 @@ public sealed class CityCityHallQuestUI : MenuPanel
                 mQuestCardUIs[i].init(quest, false);
                 return;
             }
-        // A quest that has no card yet (a new offer) takes a free place on the board.
-        if (IsCityQuest(quest) && mQuestCardUIs.Count < MaxCards) UpdateUI();
+        // A quest that has no card yet (a new offer) takes its place on the board: a free one, the place of a quest
+        // the player no longer holds (an offer of a city he has left), or one ahead of quests listed after it.
+        if (IsCityQuest(quest)) UpdateUI();
     }
 
     void onClickBack() =>

@@ -148,7 +148,17 @@ public sealed class CityCityMaterialsCollection : MenuPanel<LocalQuestData>
         var list = QuestQuestTableCustom.findById(QuestQuestTable.Instance, (int)QuestType.Collection) is { } row
             ? DialogQuestDialogTableCustom.findByIdAndType(DialogQuestDialogTable.Instance, row.ID, QuestDialogType.Commit)?.Dialogs : null;
         int id = QuestDialogs.Select(list, quest?.QuestData?.Dialog ?? 0);
-        if (id < 1) return;
+        if (id < 1)
+        {
+            // No words to keep the award back for: it shows the usual way now, past this page.
+            Menus.unregisteEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, mOnGiveAward);
+            if (mAward is { } award)
+            {
+                mAward = null;
+                MenuHelper.ShowPushedAward(award);
+            }
+            return;
+        }
         OnClickSubmit?.Invoke();
         Menus.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new CityHallSwitchPanel("", null, null));
         if (OnSubmitDialogStart != null)

@@ -193,16 +193,19 @@ internal static class CityTutorialHint
 }
 
 /// <summary>
-/// Points at the accept button of the quest board's first offered card of <see cref="QuestType"/> (else the card
-/// chosen before, at first the first), commits the tutorial at the tap (the card reports it before it asks the realm),
-/// then, when the quest's acceptance words have been read, keeps the board closed and leaves the city hall; done when
-/// the city camera is back over the city.
+/// Points at the accept button of the quest board's first offered card of <see cref="QuestType"/> in the city the lord
+/// stands in, waiting for it while the board holds none (the city's offers may come after the board), and follows it
+/// when the board lays its cards out again; commits the tutorial at the tap (the card reports it before it asks the
+/// realm), then, when the quest's acceptance words have been read, keeps the board closed and leaves the city hall;
+/// done when the city camera is back over the city.
 /// </summary>
 public sealed class TutorialActionAcceptQuest : TutorialActionBase
 {
     public NetMsg.QuestType QuestType = NetMsg.QuestType.ConstructAgriculture;
 
-    bool mDialogEnd;
+    const string CityCard = "an offer of the lord's city on the quest board";
+
+    bool mDialogEnd, mTapped;
     int mQuestIndex;
     Game.Quest.CityCityHallQuestUI? mCityHallQuestUI;
     GameObject? mAcceptButton;
@@ -214,15 +217,15 @@ public sealed class TutorialActionAcceptQuest : TutorialActionBase
     {
         mDone = false;
         mDialogEnd = false;
+        mTapped = false;
         WithWidget(Const.Menu.PAGE_CITY_CITY_HALL_QUEST, G.DATA_CITY_HALL_QUEST, board =>
         {
             mCityHallQuestUI = board.GetComponent<Game.Quest.CityCityHallQuestUI>();
-            mQuestIndex = QuestBoardCards.Choose(mCityHallQuestUI, QuestType, NetMsg.QuestState.NotAcceptQuest, mQuestIndex);
-            if (mCityHallQuestUI is not { } ui || mQuestIndex >= ui.QuestCards.Count || ui.QuestCards[mQuestIndex].AcceptButton is not { } accept)
+            if (mCityHallQuestUI == null)
                 return;
-            mAcceptButton = accept;
             Wait(Const.Menu.PAGE_CITY_CITY_HALL_QUEST, G.EVENT_CITY_CITY_HALL_QUEST_CARD_CLICK_ACCEPT_BUTTON, _ =>
             {
+                mTapped = true;
                 Recover(mAcceptButton);
                 mAcceptButton = null;
                 SetNewGuide(0);
@@ -239,14 +242,45 @@ public sealed class TutorialActionAcceptQuest : TutorialActionBase
                 mDialogEnd = true;
                 CheckEnd();
             });
-            // The finger goes on the button's own place, whatever its pivot.
-            Lift(accept, false, true, true, false);
-            if (mController?.FingerObject is { } finger)
-            {
-                finger.SetActive(true);
-                finger.transform.position = accept.transform.position;
-            }
+            if (PointAtCityCard())
+                StartCoroutine(FollowCityCard());
         });
+    }
+
+    System.Collections.IEnumerator FollowCityCard()
+    {
+        do
+            yield return null;
+        while (PointAtCityCard());
+    }
+
+    // Lifts the accept button of this city's card, or waits for the card; false once the card has been tapped or the
+    // board has gone. The wait is under the watchdog only while no quest details are on their way.
+    bool PointAtCityCard()
+    {
+        if (mTapped || mCityHallQuestUI is not { } board || !board || PlayerData.Instance is not { } player)
+            return false;
+        int at = QuestBoardCards.ChooseInCity(board, QuestType, NetMsg.QuestState.NotAcceptQuest, player.CurrentCityId);
+        if (at < 0 || board.QuestCards[at].AcceptButton is not { } accept)
+        {
+            if (Expecting != CityCard || player.QuestDetailsPending)
+                Expect(CityCard);
+            return true;
+        }
+        if (Expecting == CityCard)
+            Met();
+        mQuestIndex = at;
+        if (ReferenceEquals(accept, mAcceptButton) && ReferenceEquals(LiftedWidget, accept))
+            return true;
+        mAcceptButton = accept;
+        // The finger goes on the button's own place, whatever its pivot.
+        Lift(accept, false, true, true, false);
+        if (mController?.FingerObject is { } finger)
+        {
+            finger.SetActive(true);
+            finger.transform.position = accept.transform.position;
+        }
+        return true;
     }
 
     void CheckEnd()
@@ -278,6 +312,21 @@ public static class QuestBoardCards
             if (player.GetQuestByUid(board.QuestCards[i].QuestUid) is { } quest && quest.QuestType == type && quest.QuestState == state)
                 return i;
         return kept;
+    }
+
+    /// <summary>
+    /// The index of the first card whose quest is of the kind and in the state asked for and is worked in city
+    /// <paramref name="cityId"/>; -1 when the board holds none.
+    /// </summary>
+    public static int ChooseInCity(Game.Quest.CityCityHallQuestUI board, NetMsg.QuestType type, NetMsg.QuestState state, int cityId)
+    {
+        if (PlayerData.Instance is not { } player)
+            return -1;
+        for (int i = 0; i < board.QuestCards.Count; i++)
+            if (player.GetQuestByUid(board.QuestCards[i].QuestUid) is { } quest && quest.QuestType == type && quest.QuestState == state
+                && City.Scene.CityQuestPlace.Of(quest).City == cityId)
+                return i;
+        return -1;
     }
 
     /// <summary>

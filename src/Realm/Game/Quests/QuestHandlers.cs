@@ -104,8 +104,10 @@ internal static class QuestHandlers
             if (next is not null)
                 connection.QueuePush((uint)Type.ReqQuestInfo, next.Clone());
             PlayerPushes.QueueProfile(connection, s.Profile, UpdateType.UpdateExp, UpdateType.UpdateLevel, UpdateType.UpdateCoin, UpdateType.UpdateGold);
+            // The award goes ahead of the answer: a client that holds it back for the closing words knows, once it
+            // reads the answer, that no award is still to come.
             if (paid is { Items.Count: > 0 })
-                connection.QueuePush((uint)Type.GiveAward, new GiveAward { Award = paid });
+                connection.QueuePushAhead((uint)Type.GiveAward, new GiveAward { Award = paid });
             return Reply.With(new SubmitQuestAck { QuestId = request.QuestId });
         }));
     }
@@ -160,7 +162,7 @@ internal static class QuestHandlers
 
     /// <summary>
     /// The reply of a city quest step: a refusal carries its code; a success pushes the quest, the bag's changed stacks,
-    /// the money and the award, then answers.
+    /// the money, then answers; the award goes ahead of the answer, so that by the answer the client knows whether one came.
     /// </summary>
     static Reply Answer(ClientConnection connection, RoleState s, CityQuests.Result result, Google.Protobuf.IMessage ack)
     {
@@ -172,7 +174,7 @@ internal static class QuestHandlers
         PlayerPushes.QueueProfile(connection, s.Profile, UpdateType.UpdateExp, UpdateType.UpdateLevel, UpdateType.UpdateCoin, UpdateType.UpdateGold,
             UpdateType.UpdateStamina, UpdateType.UpdateWood, UpdateType.UpdateStone, UpdateType.UpdateIron);
         if (result.Paid is { Items.Count: > 0 })
-            connection.QueuePush((uint)Type.GiveAward, new GiveAward { Award = result.Paid });
+            connection.QueuePushAhead((uint)Type.GiveAward, new GiveAward { Award = result.Paid });
         return Reply.With(ack);
     }
 
