@@ -164,6 +164,15 @@ public sealed class NetConnection
     // non-blocking for good and every receive a wait plus a receive.
     private void ConnectAndReceive(Socket socket, IPEndPoint endPoint)
     {
+        if (Open(socket, endPoint))
+            ReceiveLoop(socket);
+    }
+
+    // Connects and reports the result, in a frame of its own that ends before the receiving loop starts, so that no
+    // slot of the loop's frame keeps the callback (and what it holds: a page, a scene's component) for the connection's life.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private bool Open(Socket socket, IPEndPoint endPoint)
+    {
         try
         {
             socket.Connect(endPoint);
@@ -172,23 +181,29 @@ public sealed class NetConnection
         {
             // A socket closed on purpose while it connected (a server switch, a reconnect) reports nothing.
             if (socket != mSocket)
-                return;
+                return false;
             Debug.LogError("Connect fail with socket error, " + (e is SocketException s ? s.SocketErrorCode.ToString() : e.Message));
+            // Taken before the close, after which a new connect may set its own.
+            var failed = TakeConnectCallback();
             CloseIfCurrent(socket);
-            mConnectCb?.Invoke(false);
-            return;
+            failed?.Invoke(false);
+            return false;
         }
         if (socket != mSocket)
-            return;
+            return false;
         lock (mSendQueue)
         {
             mSendQueue.Clear();
             mSendingMsg = null;
         }
         LogInfo("Connect Success");
-        mConnectCb?.Invoke(true);
-        ReceiveLoop(socket);
+        TakeConnectCallback()?.Invoke(true);
+        return true;
     }
+
+    // A connect reports once: the callback is let go as it is called, so that what it holds does not live as long
+    // as the connection.
+    private Action<bool>? TakeConnectCallback() => Interlocked.Exchange(ref mConnectCb, null);
 
     private void StartSendNext(NetMessage msg)
     {

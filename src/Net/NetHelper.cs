@@ -9,14 +9,25 @@ namespace Game.Net;
 /// </summary>
 public static partial class NetHelper
 {
-    /// <summary>The protobuf parser of one message class, or none for a type whose body is ignored.</summary>
-    public sealed class MsgParser(MessageParser? parser)
+    /// <summary>
+    /// The protobuf parser of one message class, or none for a type whose body is ignored. A parser given by its
+    /// body is made when the first frame of the type arrives, so a registry of the whole protocol loads only the
+    /// classes that a session receives.
+    /// </summary>
+    public sealed class MsgParser
     {
-        public readonly MessageParser? parser = parser;
+        private readonly Protocol.MessageTypes.MessageBody? mBody;
+        private readonly MessageParser? mParser;
+
+        public MsgParser(MessageParser? parser) => mParser = parser;
+
+        public MsgParser(Protocol.MessageTypes.MessageBody body) => mBody = body;
+
+        public MessageParser? parser => mBody?.Parser ?? mParser;
     }
 
     private static readonly Dictionary<int, MsgParser> sParsers = [];
-    private static readonly MsgParser sRawMessageParser = new(null);
+    private static readonly MsgParser sRawMessageParser = new((MessageParser?)null);
 
     // The socket thread looks every received frame up: types below this bound are read from a flat table
     // kept beside the registry, the rare larger numbers from the registry itself.
@@ -43,17 +54,19 @@ public static partial class NetHelper
     /// Registers <paramref name="parser"/> for <paramref name="type"/>. Without force a type that already
     /// has an entry is refused; with force its parser is replaced (a raw type stays raw).
     /// </summary>
-    public static void AddParserRaw(int type, MessageParser? parser, bool force)
+    public static void AddParserRaw(int type, MessageParser? parser, bool force) => Add(type, new MsgParser(parser), force);
+
+    private static void Add(int type, MsgParser entry, bool force)
     {
         if (!sParsers.TryGetValue(type, out var existing))
         {
-            SetParser(type, new MsgParser(parser));
+            SetParser(type, entry);
             return;
         }
         if (!force)
             throw new InvalidOperationException($"message type {type} already has a parser");
         if (!ReferenceEquals(existing, sRawMessageParser))
-            SetParser(type, new MsgParser(parser));
+            SetParser(type, entry);
     }
 
     public static void AddParser(MessageType.Types.Type type, MessageParser? parser, bool force) => AddParserRaw((int)type, parser, force);

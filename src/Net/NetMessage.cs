@@ -48,10 +48,7 @@ public class NetMessage
     // Bodies may carry sessions and personal data; the log only learns whether there is one.
     public virtual string GetMsgStr() => Data is null ? "" : "hidden";
 
-    private static readonly Dictionary<MessageType.Types.Type, string> sTypeNames =
-        MessageType.Descriptor.EnumTypes[0].Values.ToDictionary(v => (MessageType.Types.Type)v.Number, v => v.Name);
-
     /// <summary>The protocol's name of a message type, or its number when it has none.</summary>
     public static string TypeName(MessageType.Types.Type type) =>
-        sTypeNames.TryGetValue(type, out var name) ? name : ((int)type).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Protocol.MessageTypes.MessageTypeNames.Find((int)type) ?? ((int)type).ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -39,6 +39,32 @@ public sealed class GuestEntryTests
     }
 
     [Fact]
+    public async Task TheLoginSceneIsLetGoOnceTheWorldIsEntered()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        h.LoadLogin();
+        h.SignInAsGuest();
+        h.EnterAndWaitForWorld();
+        var (initializer, page) = Watch();
+
+        h.LeaveLoginScene();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        // The reconnection step the initializer leaves with the network manager outlives the scene; what it keeps
+        // must not hold the initializer and the login page (with their pictures) for the rest of the game.
+        Assert.False(initializer.IsAlive, "the login scene's initializer is still reachable");
+        Assert.False(page.IsAlive, "the login page is still reachable");
+    }
+
+    // Made outside the test's frame, so that no local of the test keeps either alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static (WeakReference initializer, WeakReference page) Watch() =>
+        (new WeakReference(GameInitializer.Current ?? throw new InvalidOperationException("no initializer")),
+         new WeakReference(LoginUI.Instance ?? throw new InvalidOperationException("no login page")));
+
+    [Fact]
     public async Task TheSavedSessionIsAUserOnlyFileAndNeverInTheSettingsOrTheLog()
     {
         await using var h = await LoginHarness.StartAsync();

@@ -300,6 +300,15 @@ public sealed class LoginHarness : IAsyncDisposable
         PumpOrFail(() => WorldLevels.Count > worlds, "the world level");
     }
 
+    /// <summary>Destroys the login scene's objects, as loading the world level does, and runs the frame that removes them.</summary>
+    public void LeaveLoginScene()
+    {
+        if (mScene is not null)
+            Engine.Object.Destroy(mScene);
+        mScene = null;
+        Host.Step();
+    }
+
     public bool Logged(string part) => Log.Any(l => l.text.Contains(part, StringComparison.Ordinal));
 
     // When each error was logged, for a wait that fails to set beside the realm's and the relays' stamped lines.

@@ -22,14 +22,17 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
     public void WaitFor(Func<bool> condition, string what, double seconds = 60)
     {
         var budget = WaitBudget.Start(seconds);
+        // The frames the wait ran tell a stalled play (many frames, the state never came) from a starved one (few).
+        int frames = 0;
         while (!condition())
         {
             if (budget.Spent)
             {
                 Shot("timed-out");
-                Assert.Fail($"waited {budget} for {what}; the screen is in {shots}");
+                Assert.Fail($"waited {budget} and {frames} frames for {what}; the screen is in {shots}");
             }
             Assert.True(host.RunFrame(), "the window closed while being played");
+            frames++;
         }
     }
 

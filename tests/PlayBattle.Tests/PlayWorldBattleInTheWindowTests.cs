@@ -122,7 +122,9 @@ public sealed class PlayWorldBattleInTheWindowTests : IDisposable
 
             // The round's challenge walks the avatar to the enemy; reaching it shows the enemy's information.
             player.Click(Page<CycleBattleRoundUI>(CycleBattleRoundUI.PAGE_NAME).StartButton!, "the round's challenge button");
-            player.WaitFor(() => WorldManager.Player is { IsMoving: true }, "the walk to the enemy");
+            // The walk is short: on a loaded machine a few long frames carry the avatar all the way before the click's
+            // frames are over, so a walk already ended at the enemy has begun as well.
+            player.WaitFor(() => WorldManager.Player is { IsMoving: true } || Shown(BattleInfoUI.PAGE_NAME), "the walk to the enemy");
             host.Run(30);
             player.Shot("walk-to-enemy");
             player.WaitFor(() => Shown(BattleInfoUI.PAGE_NAME), "the enemy's information on arrival", 90);

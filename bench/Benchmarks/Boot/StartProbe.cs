@@ -13,7 +13,7 @@ namespace Benchmarks.Boot;
 /// <summary>
 /// The client's start in its window at 1280×720 as a newcomer meets it, timed in wall seconds: a first start on an
 /// empty data folder, then a second start on the same folder, each in a process of its own run as the client runs
-/// (the collector conserving memory, with the client's budget for its youngest generation). Each run agrees to the notice, signs in as a guest (or lets the remembered
+/// (with the client's runtime configuration: its collector's and its compiler's settings). Each run agrees to the notice, signs in as a guest (or lets the remembered
 /// account sign in), presses Enter and waits for the world's main page, then settles on the world map and accounts
 /// its memory by owner. The parent prints the figures beside their floors: the splash's own three and a half seconds
 /// and the updater's one-second up-to-date status for the wait before the login page, the loading screen's two-second dissolve for Enter → world.
@@ -71,15 +71,15 @@ public static class StartProbe
     static string Beyond(Dictionary<string, string> run, string key, double floor) =>
         run.TryGetValue(key, out var w) ? (double.Parse(w, CultureInfo.InvariantCulture) - floor).ToString("0.00", CultureInfo.InvariantCulture) : "-";
 
-    // One start in a process of its own, with the client's collector setting; its figures come back as tagged lines.
+    // One start in a process of its own, run with the client's own runtime settings (its collector's and its
+    // compiler's, from the client's runtime configuration beside this assembly); its figures come back as tagged lines.
     static Dictionary<string, string> Child(string folder, string which)
     {
-        var self = Environment.ProcessPath!;
-        var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(StartProbe).Assembly.Location);
-        foreach (var a in new[] { "--start-probe-run", folder, which }) info.ArgumentList.Add(a);
-        info.Environment["DOTNET_GCConserveMemory"] = "5";
-        info.Environment["DOTNET_GCGen0MaxBudget"] = "0x800000";
+        var here = Path.GetDirectoryName(typeof(StartProbe).Assembly.Location)!;
+        var info = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { "exec", "--runtimeconfig", Path.Combine(here, "Client.runtimeconfig.json"),
+                     typeof(StartProbe).Assembly.Location, "--start-probe-run", folder, which })
+            info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;
         var figures = new Dictionary<string, string>();
         string? line;
@@ -93,6 +93,15 @@ public static class StartProbe
         process.WaitForExit();
         if (process.ExitCode != 0) throw new InvalidOperationException($"the {which} start ended with {process.ExitCode}");
         return figures;
+    }
+
+    // The host that runs this process, or the one beside the shared runtime when it was started by its own launcher.
+    static string DotnetHost()
+    {
+        var self = Environment.ProcessPath!;
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
+        var root = Path.GetFullPath(Path.Combine(System.Runtime.InteropServices.RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", ".."));
+        return Path.Combine(root, OperatingSystem.IsWindows() ? "dotnet.exe" : "dotnet");
     }
 
     static void Say(string key, object value) => Console.WriteLine(Tag + key + " " + Convert.ToString(value, CultureInfo.InvariantCulture));
@@ -132,7 +141,7 @@ public static class StartProbe
                 if (boot.RealmFailure is { } failure) throw failure;
                 if (!frame) { frame = true; Say("frame", Seconds(clock)); }
                 if (!notice && boot.Permission.Shown) { notice = true; Say("notice", Seconds(clock)); agreed = clock.ElapsedTicks; }
-                if (!login && (LoginUI.Instance?.AccountPage is not null || LoginUI.Instance?.EnterButtonVisible == true))
+                if (!login && LoginShown())
                 {
                     login = true;
                     Say("login", Seconds(clock, agreed));
@@ -187,6 +196,10 @@ public static class StartProbe
             boot.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
     }
+
+    // Asked in a frame of its own, so that no slot of the start's long frame keeps the login page alive on the map.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static bool LoginShown() => LoginUI.Instance?.AccountPage is not null || LoginUI.Instance?.EnterButtonVisible == true;
 
     // The meshes the loaded scenes' filters hold, with their CPU copies, by name: the many that are never drawn
     // keep only that copy.

@@ -10,7 +10,7 @@ namespace Engine.Hosting;
 /// once an arena of its own, up to eight a core; the driver's rasteriser threads, the runtime's and the realm's
 /// each keep their arena's freed blocks for themselves. Two arenas hold about 10 MiB less on the world map.
 /// </summary>
-internal static partial class NativeHeap
+public static partial class NativeHeap
 {
     // Blocks of this size and up get a mapping of their own, unmapped as soon as they are freed.
     const int MapThresholdBytes = 128 * 1024;
@@ -33,6 +33,22 @@ internal static partial class NativeHeap
         catch (DllNotFoundException) { }
     }
 
+    /// <summary>
+    /// Hands the pages of freed blocks back to the system, those between blocks still in use included; the C library
+    /// itself gives back only the top of its heap, so what a load decoded and let go stays resident otherwise.
+    /// Nothing where the C library is not glibc.
+    /// </summary>
+    public static void GiveBackFreedMemory()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { malloc_trim(0); }
+        catch (EntryPointNotFoundException) { }
+        catch (DllNotFoundException) { }
+    }
+
     [LibraryImport("libc")]
     private static partial int mallopt(int option, int value);
+
+    [LibraryImport("libc")]
+    private static partial int malloc_trim(nuint pad);
 }

@@ -225,7 +225,9 @@ public sealed partial class GameInitializer
 
     private static void InitKickNotify() => NetManager.Instance.setMessageNotify(T.SckickPlayer, OnKick);
 
-    private void OnRestoreRequested(NetRestoreHandler h)
+    // Static: the handler outlives the login scene, and an instance method would keep this initializer and through
+    // it the whole login page (its pictures' pixels included) alive for as long as the player stays in the game.
+    private static void OnRestoreRequested(NetRestoreHandler h)
     {
         var srv = LoginData.Instance.CurrentServer;
         if (srv is null)

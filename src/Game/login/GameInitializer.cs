@@ -519,6 +519,7 @@ public sealed partial class GameInitializer : MonoBehaviour
         if (mLogoutSubscribed && PlatformSDK.Instance is { } sdk)
         {
             sdk.OnLogout -= onSDKLogout;
+            sdk.OnSelectLogin -= OnSelectLogin;
             mLogoutSubscribed = false;
         }
     }

@@ -1,12 +1,10 @@
-using Google.Protobuf.Reflection;
-
 namespace Protocol.MessageTypes;
 
 /// <summary>
 /// What travels under one message-type number: the request body, the reply or push body (null where the
 /// frame carries no body) and the connections on which the client sends the request.
 /// </summary>
-public sealed record MessageTypeEntry(uint Number, MessageDescriptor? Request, MessageDescriptor? Reply, MessageConnections Connections)
+public sealed record MessageTypeEntry(uint Number, MessageBody? Request, MessageBody? Reply, MessageConnections Connections)
 {
     /// <summary>The enumeration value of the number; null for a number the enumeration lacks (the world-war start).</summary>
     public NetMsg.MessageType.Types.Type? Type =>
@@ -17,6 +15,6 @@ public sealed record MessageTypeEntry(uint Number, MessageDescriptor? Request, M
     /// <summary>The value's name as the schema spells it, or the number itself when the enumeration lacks it.</summary>
     public string SchemaName =>
         Number <= int.MaxValue
-            ? NetMsg.MessageType.Descriptor.EnumTypes[0].FindValueByNumber((int)Number)?.Name ?? Number.ToString()
+            ? MessageTypeNames.Find((int)Number) ?? Number.ToString()
             : Number.ToString();
 }

@@ -92,19 +92,21 @@ internal sealed class RealmHttpServer : IAsyncDisposable
 
     private void Map(WebApplication app)
     {
-        app.MapGet("/remote-config.json", (HttpRequest request) =>
+        app.MapGet("/remote-config.json", HttpAnswer.Of(context =>
         {
+            var request = context.Request;
             if (!IsIntegerOrAbsent(request.Query["code"]) || !IsIntegerOrAbsent(request.Query["t"]))
                 return Results.BadRequest("code and t must be decimal integers");
             return Results.Json(RemoteConfig(), Json);
-        });
-        app.MapGet("/server-status.json", () => Results.Json(ServerStatus(), Json));
-        app.MapGet("/client-update", () => Results.Text("Get the newest client from the project's build.\n"));
-        app.MapGet("/notices/list.json", () => Results.Json(Notices(), Json));
-        app.MapGet("/notices/{index:int}", (int index) =>
-            index >= 0 && index < NoticeTexts.Length ? Results.Text(NoticeTexts[index].Text) : Results.NotFound());
-        app.MapMethods("/bundles/{**path}", ["GET", "HEAD"], (string path) => Bundle(path));
-        app.MapPost("/log-upload", UploadLog).DisableAntiforgery();
+        }));
+        app.MapGet("/server-status.json", HttpAnswer.Of(_ => Results.Json(ServerStatus(), Json)));
+        app.MapGet("/client-update", HttpAnswer.Of(_ => Results.Text("Get the newest client from the project's build.\n")));
+        app.MapGet("/notices/list.json", HttpAnswer.Of(_ => Results.Json(Notices(), Json)));
+        app.MapGet("/notices/{index:int}", HttpAnswer.Of(context =>
+            int.TryParse(HttpAnswer.Route(context, "index"), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var index)
+            && index >= 0 && index < NoticeTexts.Length ? Results.Text(NoticeTexts[index].Text) : Results.NotFound()));
+        app.MapMethods("/bundles/{**path}", ["GET", "HEAD"], HttpAnswer.Of(context => Bundle(HttpAnswer.Route(context, "path"))));
+        app.MapPost("/log-upload", HttpAnswer.OfAsync(context => UploadLog(context.Request))).DisableAntiforgery();
     }
 
     private RemoteConfigDocument RemoteConfig()

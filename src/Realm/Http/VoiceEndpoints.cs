@@ -20,10 +20,10 @@ internal sealed class VoiceEndpoints(RealmServices services)
 
     public void Map(WebApplication app)
     {
-        app.MapPost("/voice/notes", AddNote).DisableAntiforgery();
-        app.MapGet("/voice/notes/{id}", GetNote);
-        app.MapPost("/voice/rooms/{room}", Speak).DisableAntiforgery();
-        app.MapGet("/voice/rooms/{room}", Listen);
+        app.MapPost("/voice/notes", HttpAnswer.OfAsync(context => AddNote(context.Request))).DisableAntiforgery();
+        app.MapGet("/voice/notes/{id}", HttpAnswer.Of(context => GetNote(context.Request, HttpAnswer.Route(context, "id"))));
+        app.MapPost("/voice/rooms/{room}", HttpAnswer.OfAsync(context => Speak(context.Request, HttpAnswer.Route(context, "room")))).DisableAntiforgery();
+        app.MapGet("/voice/rooms/{room}", HttpAnswer.Of(context => Listen(context.Request, HttpAnswer.Route(context, "room"))));
     }
 
     /// <summary>The signed-in role the call speaks for, or null.</summary>

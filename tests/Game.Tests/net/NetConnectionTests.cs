@@ -47,6 +47,41 @@ public sealed class NetConnectionTests : IDisposable
 
     private bool WaitForBreak(int timeoutMs = 5000) => SpinWait.SpinUntil(() => Volatile.Read(ref mBreaks) > 0, timeoutMs);
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AConnectLetsGoOfItsCallbackOnceItHasReported(bool peerListens)
+    {
+        var port = peerListens ? mPeer.Port : ClosedPort();
+        var callback = ConnectAndWatch(port, expected: peerListens);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(callback.IsAlive, "the connection still holds what its connect callback captured");
+    }
+
+    // Connects and waits for the report; only a weak reference to the callback's captured state leaves this frame.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference ConnectAndWatch(int port, bool expected)
+    {
+        var done = new ManualResetEventSlim();
+        bool? result = null;
+        Action<bool> callback = r => { result = r; done.Set(); };
+        mConn.Connect("127.0.0.1", port, callback);
+        Assert.True(done.Wait(5000), "connect did not report");
+        Assert.Equal(expected, result);
+        return new WeakReference(callback.Target);
+    }
+
+    private static int ClosedPort()
+    {
+        using var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        return ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+    }
+
     [Fact]
     public void SevenByteBodyIsScrambledWordThenBytesAndTheRawArrayIsLeftAlone()
     {

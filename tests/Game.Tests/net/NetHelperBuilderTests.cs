@@ -422,7 +422,7 @@ public sealed class NetHelperBuilderTests : IDisposable
             {
                 failures.Add($"{c.Name}: body {c.Body.Descriptor.Parser.ParseFrom(frame.Body)}, expected {c.Body}");
             }
-            if (c.Body is not null && MessageTypeTable.Get(c.Type).Request is { } request && request != c.Body.Descriptor)
+            if (c.Body is not null && MessageTypeTable.Get(c.Type).Request is { } request && request.Descriptor != c.Body.Descriptor)
                 failures.Add($"{c.Name}: sends {c.Body.Descriptor.FullName}, the protocol table says {request.FullName}");
 
             // Answer every request: a builder with a reply style must see the answer once, the others never.

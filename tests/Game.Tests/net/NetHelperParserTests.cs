@@ -16,7 +16,7 @@ public class NetHelperParserTests
                 failures.Add($"{entry.SchemaName}: not registered");
             else if (isRaw || parser is null)
                 failures.Add($"{entry.SchemaName}: registered {(isRaw ? "raw" : "without parser")}");
-            else if (parser.ParseFrom([]).Descriptor != entry.Reply)
+            else if (parser.ParseFrom([]).Descriptor != entry.Reply!.Descriptor)
                 failures.Add($"{entry.SchemaName}: parses as {parser.ParseFrom([]).Descriptor.FullName}, the table says {entry.Reply!.FullName}");
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
@@ -38,7 +38,7 @@ public class NetHelperParserTests
         var mismatches = NetHelper.RegisteredParsers
             .Where(e => e.type < 61_000 && e.parser is not null)
             .Where(e => !Protocol.MessageTypes.MessageTypeTable.TryGet((uint)e.type, out var entry)
-                        || entry.Reply != e.parser!.ParseFrom([]).Descriptor)
+                        || entry.Reply?.Descriptor != e.parser!.ParseFrom([]).Descriptor)
             .Select(e => e.type)
             .ToList();
         Assert.Empty(mismatches);

@@ -54,7 +54,18 @@ public static class Debug
         }
         if (!Application.HasLogListeners) return;
         // Only what went wrong carries the caller's stack: a trace under every ordinary line would drown the errors.
-        stackTrace ??= type is LogType.Error or LogType.Assert or LogType.Exception ? new StackTrace(2, false).ToString() : "";
+        stackTrace ??= type is LogType.Error or LogType.Assert or LogType.Exception ? CallerTrace() : "";
         Application.RaiseLog(text, stackTrace, type);
+    }
+
+    // The stack from the first frame outside this class: a fixed count of frames to skip is wrong as soon as a
+    // compiler (ahead of time or at run time) inlines one of these methods into another or into its caller.
+    private static string CallerTrace()
+    {
+        var frames = new StackTrace(false).GetFrames();
+        var skip = 0;
+        while (skip < frames.Length && frames[skip].GetMethod()?.DeclaringType == typeof(Debug))
+            skip++;
+        return new StackTrace(skip, false).ToString();
     }
 }

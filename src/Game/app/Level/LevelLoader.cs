@@ -156,9 +156,14 @@ public sealed partial class LevelLoader : GoSingleton2<LevelLoader>
     }
 
     // A load leaves behind what the old phase held and what it read and decoded on the way; the collector keeps
-    // that memory committed for later unless told otherwise. One compacting collection while the screen is still
-    // covered hands it back, so the new phase starts from what it really holds.
-    static void GiveBackLoadingMemory() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    // that memory committed for later unless told otherwise, and the C library keeps the pages of the native blocks
+    // freed on the way (decoded pictures, the driver's copies). One compacting collection and a trim of the native
+    // heap while the screen is still covered hand both back, so the new phase starts from what it really holds.
+    static void GiveBackLoadingMemory()
+    {
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Engine.Hosting.NativeHeap.GiveBackFreedMemory();
+    }
 
     IEnumerator Then(IEnumerator routine, Action done)
     {

@@ -163,12 +163,15 @@ public sealed class MoveInfoUI : MenuPanel
     public static int QuestCity(LocalQuestData quest)
     {
         if (quest.QuestData is not { } data) return -1;
-        foreach (var field in NetMsg.QuestData.Descriptor.Fields.InFieldNumberOrder())
-        {
-            if (field.FieldType != Google.Protobuf.Reflection.FieldType.Message || field.IsRepeated) continue;
-            if (field.Accessor.GetValue(data) is not Google.Protobuf.IMessage part) continue;
-            if (part.Descriptor.FindFieldByName("cityId") is { } city && city.Accessor.GetValue(part) is uint id && id != 0) return (int)id;
-        }
+        // The parts that name a city, in the record's field order; read directly, not through the schema's
+        // reflection, which would build the descriptors of the whole protocol for one look-up.
+        ReadOnlySpan<uint> cities =
+        [
+            data.Agriculture?.CityId ?? 0, data.Business?.CityId ?? 0, data.ConsMill?.CityId ?? 0,
+            data.Conscription?.CityId ?? 0, data.Collection?.CityId ?? 0,
+        ];
+        foreach (var id in cities)
+            if (id != 0) return (int)id;
         return -1;
     }
 

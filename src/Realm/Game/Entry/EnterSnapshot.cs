@@ -99,16 +99,36 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
 
     /// <summary>
     /// Sets every embedded part that no feature has filled to an empty message: the client applies each part
-    /// and an absent one would leave its model unset.
+    /// and an absent one would leave its model unset. Named one by one rather than found through the schema's
+    /// reflection, which would build the descriptors of the whole protocol in every process that embeds the realm.
     /// </summary>
-    private static void FillAbsentParts(IMessage message)
+    private static void FillAbsentParts(sc_enter_srv reply)
     {
-        foreach (var field in message.Descriptor.Fields.InFieldNumberOrder())
-        {
-            if (field.FieldType != FieldType.Message || field.IsRepeated || field.IsMap)
-                continue;
-            if (field.Accessor.GetValue(message) is null)
-                field.Accessor.SetValue(message, field.MessageType.Parser.ParseFrom(ByteString.Empty));
-        }
+        reply.PlayerData ??= new();
+        reply.Heroes ??= new();
+        reply.Items ??= new();
+        reply.HeroFormation ??= new();
+        reply.TeamInfo ??= new();
+        reply.BanquetInfo ??= new();
+        reply.QuestList ??= new();
+        reply.HeroFriendship ??= new();
+        reply.HeroGeneralSoul ??= new();
+        reply.UserLearnVsCd ??= new();
+        reply.BioHeroInfo ??= new();
+        reply.BioCountryInfo ??= new();
+        reply.AdvantureInfo ??= new();
+        reply.CycleBattle ??= new();
+        reply.ResourceInfo ??= new();
+        reply.ForceResourceInfo ??= new();
+        reply.MailInfo ??= new();
+        reply.FriendsInfo ??= new();
+        reply.Goal ??= new();
+        reply.AllCityForces ??= new();
+        reply.Attrs ??= new();
+        reply.Firsthavehero ??= new();
+        reply.Atlashero ??= new();
+        reply.Newadv ??= new();
+        reply.Tbuffs ??= new();
+        reply.Chapter ??= new();
     }
 }
