@@ -22,22 +22,12 @@ namespace EndToEnd.Tests.Tutorial;
 /// </summary>
 [Collection(LoginCollection.Name)]
 [TestShards.StartEarly(3.5)]
-public sealed class FeatureTutorialsTests : IDisposable
+public sealed class FeatureTutorialsTests
 {
     internal static readonly List<string> sTripped = [];
 
-    // The tutorials are played in frames of a tenth of a second each, pumped as fast as the machine goes, so the
-    // client's stepped clock runs many times faster than the realm's real answers: a heartbeat answered a fraction of
-    // a real second late on a busy machine counted as lost, and the client dropped its connection in the middle of a
-    // step. The heartbeat's patience is stretched for these tests (the leaving tests check the real one).
-    readonly float mHeartBeatMaxDelay = Game.Net.NetRestoreManager.HeartBeatMaxDelay;
-
-    public FeatureTutorialsTests() => Game.Net.NetRestoreManager.HeartBeatMaxDelay = 600;
-
     // The realms of these tests run no computer-run wars: their news boxes come and go on the realm's clock, which
     // the frames pace ahead, and a box over a step takes the tap the step waits for. The tutorials' own wars run.
-
-    public void Dispose() => Game.Net.NetRestoreManager.HeartBeatMaxDelay = mHeartBeatMaxDelay;
 
     internal static void OnTrip(int id, string step, string what) => sTripped.Add($"tutorial {id} step {step}: {what}");
 
@@ -215,7 +205,14 @@ public sealed class FeatureTutorialsTests : IDisposable
         var card = board.QuestCards[accept.QuestIndex];
         Assert.Equal(model.CurrentCityId, Game.City.Scene.CityQuestPlace.Of(model.GetQuestByUid(card.QuestUid)!).City);
         long uid = card.QuestUid;
+        // The realm's answer to the accept is slow, as on a loaded machine: the step that waits for the acceptance words
+        // sees the realm's real delay, not the frames pumped meanwhile, however many (here thrice its watchdog's worth).
+        h.GameRelay.HoldBack(frame => frame.Header.Type == (uint)NetMsg.MessageType.Types.Type.ReqAcceptQuest);
         Click(Lifted(h, Const.Menu.PAGE_CITY_CITY_HALL_QUEST, card.AcceptButton!));
+        int heldFrames = 0;
+        h.PumpOrFail(() => sTripped.Count > 0 || ++heldFrames > 3 * TutorialControllerBase.WatchdogSeconds / 0.1f, "frames with the accept's answer held back", frameSeconds: 0.1f);
+        Assert.Empty(sTripped);
+        h.GameRelay.LetHeldGo();
         h.PumpOrFail(() => model.TutorialId == 9 && model.GetQuestByUid(uid) is { QuestState: NetMsg.QuestState.AcceptQuest }, "the quest taken and the city hall tutorial stored", frameSeconds: 0.1f);
         Assert.Equal(0, model.GetPropListOfType(ConfigData.ItemType.ITEM_GOVERNMENT_DECREE).Sum(p => p.Number));
         // The quest's acceptance words, then the way out of the hall.

@@ -20,14 +20,8 @@ namespace EndToEnd.Tests.Tutorial;
 /// the tutorial lifts: the forge, a piece forged on the realm, and the piece given to his first hero on the realm.
 /// </summary>
 [Collection(LoginCollection.Name)]
-public sealed class WeaponTutorialTests : IDisposable
+public sealed class WeaponTutorialTests
 {
-    readonly float mHeartBeatMaxDelay = Game.Net.NetRestoreManager.HeartBeatMaxDelay;
-
-    public WeaponTutorialTests() => Game.Net.NetRestoreManager.HeartBeatMaxDelay = 600;
-
-    public void Dispose() => Game.Net.NetRestoreManager.HeartBeatMaxDelay = mHeartBeatMaxDelay;
-
     [Fact]
     public async Task A_lord_forges_his_first_weapon_in_the_armoury_and_gives_it_to_his_first_hero()
     {
