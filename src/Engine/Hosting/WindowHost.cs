@@ -31,6 +31,8 @@ public sealed class WindowHost : IHost, IDisposable
         using var display = WindowDisplayCheck.Hold(out var problem);
         if (problem is not null) throw new InvalidOperationException($"the window could not be opened: {problem}");
         EngineLoop.Reset();
+        // A new window draws its scenes from the engine's default lighting, not from a closed window's fog and ambient.
+        RenderSettings.Reset();
         NativeHeap.HoldLessFreedMemory();
         RaylibNative.EnsureConfigured();
         if (sNativeOpen && Raylib.IsWindowReady())

@@ -81,6 +81,8 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
     public static void Build(int sceneId)
     {
         RenderSettings.ambientLight = new Color(0.50f, 0.50f, 0.52f);
+        // The board is seen clear from above: the world map it is entered from leaves its distance fog on.
+        RenderSettings.fog = false;
         var light = new GameObject("Directional Light").AddComponent<Light>();
         light.type = LightType.Directional;
         light.color = new Color(1f, 0.95f, 0.86f);

@@ -72,6 +72,8 @@ public sealed class WarBoardWindowTests : IDisposable
             AssetBundles.AssetBundleManager.UseInternalOnly = true;
             AssetBundles.AssetBundleManager.Initialize();
             Game.Boot.DynamicResources.Initialize();
+            // The board is entered from the world map, whose fog is still on: the board must draw clear all the same.
+            RenderSettings.fog = true;
         });
         var heroes = new HeroAck();
         heroes.Heros.Add(new HeroInfo { Udid = 1, Id = 1001, Level = 8 });
