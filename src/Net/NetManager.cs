@@ -364,7 +364,7 @@ public sealed partial class NetManager
     {
         lock (mRpcs)
             foreach (var rpc in mRpcs)
-                if (rpc.Request.Type == request)
+                if (rpc.CheckResponseType(request))
                     return true;
         return false;
     }

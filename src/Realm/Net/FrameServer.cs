@@ -289,8 +289,8 @@ internal sealed class FrameServer : IAsyncDisposable
                 try
                 {
                     var pushes = connection.TakeQueued();
-                    foreach (var (pushType, body, _) in pushes.Where(p => p.Ahead))
-                        PostPush(pushType, body);
+                    foreach (var (pushType, body, ahead) in pushes)
+                        if (ahead) PostPush(pushType, body);
                     if (!reply.NoFrame && Fits(replyBody))
                         Post(type, reply.Error, replyBody);
                     else if (!reply.NoFrame)
@@ -299,8 +299,8 @@ internal sealed class FrameServer : IAsyncDisposable
                         _warnings.Warn("oversize", () => $"{_name}: the reply to message type {type} for {connection.Remote} would take {replyBody.Length} bytes; refused instead");
                         Post(type, (uint)ErrCode.ErrorCode.ExceedUpperLimit, []);
                     }
-                    foreach (var (pushType, body, _) in pushes.Where(p => !p.Ahead))
-                        PostPush(pushType, body);
+                    foreach (var (pushType, body, ahead) in pushes)
+                        if (!ahead) PostPush(pushType, body);
                     if (connection.RoleId is { } role)
                         _roles?.Bind(role, connection);
                 }

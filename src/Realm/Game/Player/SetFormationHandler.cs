@@ -30,10 +30,7 @@ internal sealed class SetFormationHandler(PlayerStateStore players, Team.TeamTab
             s.Write(PlayerStateStore.FormationPart, stored);
             if (lessonBattleNext?.Invoke(s) == true)
             {
-                var teams = s.Teams();
-                var readied = tables.FieldWhole(stored.Formation[(int)request.Pos].HeroId, teams, s.Heroes());
-                if (readied.Count > 0)
-                    s.Write(PlayerStateStore.TeamsPart, teams);
+                var (teams, readied) = tables.FieldWholeStored(s, stored.Formation[(int)request.Pos].HeroId);
                 foreach (int t in readied)
                     PlayerPushes.QueueTeam(connection, (uint)t, teams.Infos[t]);
             }

@@ -1,3 +1,4 @@
+using Realm.Game.Player;
 using Realm.Design;
 using HeroCol = DesignSchema.TableColumns.HeroHero;
 
@@ -42,6 +43,19 @@ internal sealed class TeamTables
             return false;
         Fill(team, c, hero);
         return true;
+    }
+
+    /// <summary>
+    /// <see cref="FieldWhole"/> on the role's stored teams, which are stored again when a slot changed: the teams and
+    /// the slots that changed, for the caller to tell the client of.
+    /// </summary>
+    public (NetMsg.TeamInfoAck Teams, List<int> Readied) FieldWholeStored(RoleState s, IList<ulong> row)
+    {
+        var teams = s.Teams();
+        var readied = FieldWhole(row, teams, s.Heroes());
+        if (readied.Count > 0)
+            s.Write(PlayerStateStore.TeamsPart, teams);
+        return (teams, readied);
     }
 
     /// <summary>

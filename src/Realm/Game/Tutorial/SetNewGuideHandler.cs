@@ -155,11 +155,9 @@ internal sealed class SetNewGuideHandler(RealmServices services, TutorialRules r
             // hears of the teams before the start's answer, so that both field the same soldiers.
             if (rules.ScriptedBattleTutorial((uint)step) > 0 && Battles.BattleRules.CurrentRow(s) is { } row)
             {
-                var teams = s.Teams();
-                var readied = heroTables.Teams.FieldWhole(row.HeroId, teams, s.Heroes());
+                var (teams, readied) = heroTables.Teams.FieldWholeStored(s, row.HeroId);
                 if (readied.Count > 0)
                 {
-                    s.Write(PlayerStateStore.TeamsPart, teams);
                     teamsChanged.RemoveAll(x => readied.Contains(x.Item1));
                     teamsChanged.AddRange(readied.Select(t => (t, teams.Infos[t].Clone())));
                 }
