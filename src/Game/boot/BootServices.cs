@@ -24,9 +24,10 @@ public static class BootServices
     /// <summary>Loads a scene from its bundle and ends when it is loaded.</summary>
     public static IEnumerator LoadSceneAsync(string scene, LoadSceneMode mode) => Host.LoadSceneAsync(scene, mode);
 
-    /// <summary>Starts the login phase.</summary>
+    /// <summary>Prepares what the login scenes draw, behind the updater's last status.</summary>
     public static void PrepareLogin() => Host.PrepareLogin();
 
+    /// <summary>Starts the login phase.</summary>
     public static void EnterLoginPhase() => Host.EnterLoginPhase();
 
     /// <summary>Builds the updater's page, or none.</summary>

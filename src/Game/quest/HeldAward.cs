@@ -21,7 +21,9 @@ public sealed class HeldAward
     HeldAward()
     {
         mListener = OnGiveAward;
-        mOnBreak = OnConnectionLost;
+        // No answer comes on a lost connection, nor an award: words already over go on without one, and the hold lets go
+        // of the award event so that it does not swallow an award of the next connection.
+        mOnBreak = Answered;
     }
 
     /// <summary>Starts holding back the next award offered; call it before the hand-in is sent.</summary>
@@ -63,14 +65,6 @@ public sealed class HeldAward
     /// words already over go on at once.
     /// </summary>
     public void Answered()
-    {
-        StopListening();
-        if (mThen != null) ShowNow();
-    }
-
-    // No answer comes on a lost connection, nor an award: words already over go on without one, and the hold lets go
-    // of the award event so that it does not swallow an award of the next connection.
-    void OnConnectionLost()
     {
         StopListening();
         if (mThen != null) ShowNow();

@@ -542,9 +542,6 @@ public sealed class WorldWarSceneForce : MonoBehaviour
 
     bool mFallen;
 
-    /// <summary>Whether the soldiers lie fallen: the model plays them nothing else until it is placed on a block again.</summary>
-    public bool IsFallen => mFallen;
-
     /// <summary>The soldiers fall where they stand, playing a clip once.</summary>
     public void Fall(string clip)
     {
