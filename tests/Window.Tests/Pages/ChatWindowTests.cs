@@ -89,8 +89,13 @@ public sealed class ChatWindowTests
         host.RunFrame();
         Assert.True(search.Tip!.gameObject.activeSelf);
         var image = Texture2D.Decode(File.ReadAllBytes(shot), "friend search");
-        var centre = image.GetPixel32(640, 360);
-        Assert.True(centre.r > 120, $"no box in the middle of the screen: {centre}");
+        // The box's own paper, not the one pixel at the centre: the search tip's words run across the middle of it.
+        int paper = 0, all = 0;
+        for (int y = 310; y < 410; y++)
+            for (int x = 540; x < 740; x++, all++)
+                if (image.GetPixel32(x, y).r > 180)
+                    paper++;
+        Assert.True(paper > all * 3 / 4, $"no box in the middle of the screen: {paper} of {all} pixels light, the centre {image.GetPixel32(640, 360)}");
     }
 
     [WindowFact]
