@@ -15,4 +15,7 @@ public sealed class NetHostParts
     internal NetRestoreManager? Restore;
     internal INetRestoreHost? RestoreHost;
     internal bool ReEnterRequested;
+
+    /// <summary>Whoever hears the failures of this host's push handlers, listeners and reply callbacks (see <see cref="NetManager.OnException"/>).</summary>
+    internal Action<Exception>? FailureHearers;
 }
