@@ -36,7 +36,7 @@ public sealed record ShellServices
     public NativeSDK.PlatformSlot Sdk { get; init; } = new();
 
     /// <summary>The single components of this host, one of each kind (<c>GoSingleton{T}.Instance</c> and its kin).</summary>
-    public HostComponents Singles { get; init; } = new();
+    public HostObjects Singles { get; init; } = new();
 
     /// <summary>The plain single objects of this host, one of each kind, for layers the shell does not name.</summary>
     public HostObjects Objects { get; init; } = new();
@@ -77,12 +77,11 @@ public sealed record ShellServices
     /// <summary>
     /// These services as a host that installed none of its own starts with: the same neighbours (boot, login, game
     /// phases, audio sources, platform side) over state of its own, so that what one host made or set (its platform,
-    /// pages, configuration, login state, settings, sound, timers, network) is not another's. The plain single objects
-    /// of <see cref="Objects"/> stay shared with the services it was copied from.
+    /// single objects, pages, configuration, login state, settings, sound, timers, network) is not another's.
     /// </summary>
     public ShellServices ForNewHost() => this with
     {
-        Sdk = new(), Singles = new(), Pages = new(), Texts = new(), Build = Build.Fresh(), Remote = new(),
+        Sdk = new(), Singles = new(), Objects = new(), Pages = new(), Texts = new(), Build = Build.Fresh(), Remote = new(),
         UpdaterTexts = UpdaterTexts.Fresh(), LoginState = new(), Settings = new(), Buses = new(), Routines = new(),
         Timers = new(), NetHost = new(),
     };

@@ -67,14 +67,18 @@ public sealed class HostScopedTests
         Assert.Same(replaced, slot.Current);
     }
 
+    private sealed class Marker;
+
     [Fact]
     public void What_one_host_swaps_in_or_keeps_in_its_shell_is_not_the_next_host_s()
     {
         var platform = new Game.Boot.DesktopPlatformBridge();
+        var marker = new Marker();
         ShellServices firsts;
         using (new HeadlessHost())
         {
             ShellServices.Extend(s => s with { Platform = platform });
+            ShellServices.Current.Objects.Set(marker);
             ShellServices.Current.LoginState.Get().SignedInName = "first";
             firsts = ShellServices.Current;
         }
@@ -82,6 +86,7 @@ public sealed class HostScopedTests
         using var next = new HeadlessHost();
         var seconds = ShellServices.Current;
         Assert.NotSame(platform, seconds.Platform);
+        Assert.Null(seconds.Objects.Find<Marker>());
         Assert.Null(seconds.LoginState.Get().SignedInName);
         Assert.NotSame(firsts.NetHost, seconds.NetHost);
         // The neighbours the process wired stay the same for every host.
