@@ -41,7 +41,7 @@ public sealed partial class TutorialSystem : UIComponentBase
     public delegate void DataEventHandler(string type, string name, GameObject? data, GameObject? prev);
 
     // The services this one was made under, which it leaves when destroyed.
-    Game.UI.HostComponents? mHost;
+    Game.UI.HostObjects? mHost;
 
     // Subscriptions in the order they were made; a delivery walks a copy, so changes during it count from the next event.
     readonly List<EventHandler> mSubscribers = [];
