@@ -33,6 +33,16 @@ internal sealed class RealmServices(
     public Game.Player.StartingState StartingIn(uint city) =>
         city == Starting.StartCityId ? Starting : _startsIn.GetOrAdd(city, c => new Game.Player.StartingState(options.DesignDataFolder, c));
 
+    /// <summary>The rows of heroes, their skills, items and levels, read once for every handler that reads them.</summary>
+    public Game.Heroes.HeroGrowthTables HeroTables => _heroTables.Value;
+
+    private readonly Lazy<Game.Heroes.HeroGrowthTables> _heroTables = new(() => new Game.Heroes.HeroGrowthTables(options.DesignDataFolder));
+
+    /// <summary>The rows of items, awards and their random groups, read once for every handler that pays.</summary>
+    public Game.Items.AwardTables AwardTables => _awardTables.Value;
+
+    private readonly Lazy<Game.Items.AwardTables> _awardTables = new(() => new Game.Items.AwardTables(options.DesignDataFolder));
+
     /// <summary>The voice notes players recorded, which chat lines name.</summary>
     public Game.Social.VoiceNotes VoiceNotes { get; } = new(database, options.Clock);
 

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
 using Game.Net;
 using NetMsg;
 using Protocol.Framing;
@@ -16,12 +17,19 @@ namespace Benchmarks.Net;
 /// and the client's connection against the realm (the whole path). A connection's next request leaves from the thread
 /// that received the answer, as the plain sockets' next one leaves from the thread that read it: each row then wakes as
 /// many threads a round trip as the floor does, and what it adds is the connection's own sending and receiving (in the
-/// game the answers wait in a queue for the next frame, which no round trip waits for).
+/// game the answers wait in a queue for the next frame, which no round trip waits for). Each row runs in a process of
+/// its own at its own minute, so on a loaded machine their ratio drifts with the load by a tenth either way;
+/// <see cref="Interleaved"/> times the same rows' work in turn, for the ratio that compares the rows themselves.
 /// </summary>
 [MemoryDiagnoser]
+[SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 5, iterationCount: 40)]
 public class EchoRoundTripBenchmark
 {
     private const int RoundTrips = 2_000;
+    private const string PlainRow = "plain sockets, blocking send and receive";
+    private const string ToPeerRow = "client connection to a plain peer";
+    private const string PlainToRealmRow = "plain socket to the realm's game server";
+    private const string ToRealmRow = "client connection to the realm's game server";
     private const int RequestBody = 40;
     private static readonly uint HeartbeatType = (uint)MessageType.Types.Type.CsheartbeatReq;
 
@@ -83,22 +91,81 @@ public class EchoRoundTripBenchmark
         try { Directory.Delete(mFolder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
-    [Benchmark(Baseline = true, Description = "plain sockets, blocking send and receive")]
-    public int PlainSockets() => BlockingRoundTrips(mRaw!.Receiver);
+    [Benchmark(Baseline = true, Description = PlainRow)]
+    public int PlainSockets() => BlockingRoundTrips(mRaw!.Receiver, RoundTrips);
 
-    [Benchmark(Description = "client connection to a plain peer")]
+    [Benchmark(Description = ToPeerRow)]
     public int ConnectionToPlainPeer() => ConnectionRoundTrips(mToPeer!);
 
-    [Benchmark(Description = "plain socket to the realm's game server")]
-    public int PlainSocketToRealm() => BlockingRoundTrips(mRawToRealm!);
+    [Benchmark(Description = PlainToRealmRow)]
+    public int PlainSocketToRealm() => BlockingRoundTrips(mRawToRealm!, RoundTrips);
 
-    [Benchmark(Description = "client connection to the realm's game server")]
+    [Benchmark(Description = ToRealmRow)]
     public int ConnectionToRealm() => ConnectionRoundTrips(mToRealm!);
 
-    private int BlockingRoundTrips(Socket socket)
+    /// <summary>
+    /// The rows' own work in short blocks of <paramref name="block"/> round trips, one block of each row in turn within a
+    /// round and the rounds repeated, the rows' order turned each round: a machine whose load drifts over the minutes of
+    /// a run then slows every row alike, and each round's ratio to the plain sockets compares work done side by side.
+    /// Prints each row's median block and the median and quartiles of its per-round ratio to the floor.
+    /// </summary>
+    public static void Interleaved(int rounds, int block)
+    {
+        var bench = new EchoRoundTripBenchmark();
+        bench.Setup();
+        try
+        {
+            (string Name, Func<int, int> Run)[] rows =
+            [
+                (PlainRow, n => bench.BlockingRoundTrips(bench.mRaw!.Receiver, n)),
+                (ToPeerRow, n => bench.mToPeer!.Run(n)),
+                (PlainToRealmRow, n => bench.BlockingRoundTrips(bench.mRawToRealm!, n)),
+                (ToRealmRow, n => bench.mToRealm!.Run(n)),
+            ];
+            // A few unrecorded rounds compile and warm every path first.
+            for (int r = 0; r < 3; r++)
+                foreach (var row in rows)
+                    row.Run(RoundTrips);
+            var times = new double[rows.Length][];
+            for (int i = 0; i < rows.Length; i++)
+                times[i] = new double[rounds];
+            for (int r = 0; r < rounds; r++)
+                for (int k = 0; k < rows.Length; k++)
+                {
+                    int i = (r + k) % rows.Length;
+                    long start = System.Diagnostics.Stopwatch.GetTimestamp();
+                    rows[i].Run(block);
+                    times[i][r] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                }
+            Console.WriteLine($"// echo round trips, {rounds} interleaved rounds of {block} each; floor: {rows[0].Name}");
+            for (int i = 0; i < rows.Length; i++)
+            {
+                // The floor's time over the row's, round by round: 1 is the floor's speed, below 1 slower.
+                var ratios = new double[rounds];
+                for (int r = 0; r < rounds; r++)
+                    ratios[r] = times[0][r] / times[i][r];
+                Array.Sort(ratios);
+                Console.WriteLine(FormattableString.Invariant(
+                    $"//   {rows[i].Name}: median {Median(times[i]):F2} ms; speed of the floor {ratios[rounds / 2]:F2} (quartiles {ratios[rounds / 4]:F2} to {ratios[rounds * 3 / 4]:F2})"));
+            }
+        }
+        finally
+        {
+            bench.Cleanup();
+        }
+    }
+
+    private static double Median(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+
+    private int BlockingRoundTrips(Socket socket, int roundTrips)
     {
         int done = 0;
-        for (int i = 0; i < RoundTrips; i++)
+        for (int i = 0; i < roundTrips; i++)
         {
             socket.Send(mRequestFrame);
             int got = 0;

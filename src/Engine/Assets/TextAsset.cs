@@ -2,11 +2,14 @@ using System.Text;
 
 namespace Engine;
 
-/// <summary>A text asset (design tables, scripts): its bytes, and its text as UTF-8.</summary>
+/// <summary>
+/// A text asset (design tables, scripts): its bytes, and its text as UTF-8. The text is decoded each time it is asked
+/// for and not kept: it is read to be parsed, once, while the asset lives as long as its bundle, and a kept copy would
+/// hold the content a second time at twice the bytes.
+/// </summary>
 public sealed class TextAsset : Object
 {
     private readonly byte[] data;
-    private string? textCache;
 
     /// <summary>Creates a text asset from a string.</summary>
     public TextAsset(string text) : this("", Encoding.UTF8.GetBytes(text)) { }
@@ -22,7 +25,7 @@ public sealed class TextAsset : Object
     public byte[] bytes => data;
 
     /// <summary>The bytes read as UTF-8 (a leading byte-order mark is dropped).</summary>
-    public string text => textCache ??= DecodeText(data);
+    public string text => DecodeText(data);
 
     private static string DecodeText(byte[] bytes)
     {

@@ -108,7 +108,6 @@ public sealed class WindowHost : IHost, IDisposable
             EngineLoop.RunQuit();
             return false;
         }
-        ApplyFrameRate();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)
@@ -123,6 +122,9 @@ public sealed class WindowHost : IHost, IDisposable
         EngineLoop.RunFrame(_input);
         Gpu.DrawRenderBatchActive();
         WriteScreenshots();
+        // The frame's own wait at its end follows a cap set during the frame, so a step that lifts the cap does not
+        // first wait out the rest of a capped frame.
+        ApplyFrameRate();
         Raylib.EndDrawing();
 
         _input.ClearFrameEvents();

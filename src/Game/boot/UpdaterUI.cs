@@ -129,7 +129,9 @@ public sealed partial class UpdaterUI : MonoBehaviour
             }
         }
         var result = new RemoteConfigResult();
+        ReleaseFrameCap();
         yield return StartCoroutine(WaitRemoteConfig(result));
+        RestoreFrameCap();
         if (result.error.Length == 0)
         {
             try { RemoteConfig.InitFromJson(result.content); }
@@ -252,7 +254,9 @@ public sealed partial class UpdaterUI : MonoBehaviour
             yield break;
         }
         AssetBundleUpdateRequest req = AssetBundleManager.CheckUpdate();
+        ReleaseFrameCap();
         yield return req;
+        RestoreFrameCap();
         if (!string.IsNullOrEmpty(req.error))
         {
             StartCoroutine(TryAgainForError(req.error));
@@ -375,6 +379,28 @@ public sealed partial class UpdaterUI : MonoBehaviour
         yield return null;
     }
 
+    // The frame cap while it is released; null while it holds.
+    private int? mReleasedCap;
+
+    // The frames that wait for an answer of the servers or build the login scenes show nothing that moves, so they are
+    // not held to the frame cap: each step follows the last as soon as it is done instead of at the next thirtieth of
+    // a second. Frames that show a question or hold a status keep the cap.
+    private void ReleaseFrameCap()
+    {
+        if (mReleasedCap is not null) return;
+        mReleasedCap = Application.targetFrameRate;
+        Application.targetFrameRate = -1;
+    }
+
+    private void RestoreFrameCap()
+    {
+        if (mReleasedCap is not { } cap) return;
+        mReleasedCap = null;
+        Application.targetFrameRate = cap;
+    }
+
+    protected override void OnDestroy() => RestoreFrameCap();
+
     /// <summary>True once the dynamic resources are indexed for the hand-over, done while the last status shows.</summary>
     public bool HandOverPrepared { get; private set; }
 
@@ -406,6 +432,7 @@ public sealed partial class UpdaterUI : MonoBehaviour
 
     public IEnumerator GoNext()
     {
+        ReleaseFrameCap();
         BootServices.SetTranslator(null);
         UpdaterUITextManager.Release();
         if (!HandOverPrepared) DynamicResources.Initialize();
@@ -425,6 +452,7 @@ public sealed partial class UpdaterUI : MonoBehaviour
         yield return StartCoroutine(BootServices.LoadSceneAsync("Login", LoadSceneMode.Single));
         yield return StartCoroutine(BootServices.LoadSceneAsync("LoginUI", LoadSceneMode.Additive));
         BootServices.EnterLoginPhase();
+        RestoreFrameCap();
         HandedOver?.Invoke();
         Destroy(gameObject);
     }

@@ -23,50 +23,50 @@ internal static class GameServerHandlers
             .Add(new ReLoginHandler(services, snapshot))
             .Add(new HeartbeatHandler())
             .Add(new SetSexAndNickHandler(services, tutorials))
-            .Add(new Tutorial.SetNewGuideHandler(services, tutorials, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder),
+            .Add(new Tutorial.SetNewGuideHandler(services, tutorials, services.HeroTables,
                 new Camp.CampTables(services.Options.DesignDataFolder)))
             .Add(new Tutorial.ForceActiveHandler(services, tutorials))
-            .Add(new Tutorial.GmCommandHandler(services, tutorials, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)))
+            .Add(new Tutorial.GmCommandHandler(services, tutorials, services.HeroTables))
             .Add(new Developer.ResetForceResourcesHandler(services))
             .Add(new RedDots.TalentSeekStartHandler(services));
-        var online = new Activity.OnlineAward(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
-            new Heroes.HeroGrowthTables(services.Options.DesignDataFolder), services.Clock);
-        var activeness = new Welfare.DailyActiveness(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
-            new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
+        var online = new Activity.OnlineAward(services.Options.DesignDataFolder, services.AwardTables,
+            services.HeroTables, services.Clock);
+        var activeness = new Welfare.DailyActiveness(services.Options.DesignDataFolder, services.AwardTables,
+            services.HeroTables);
         PlayerHandlers.AddTo(table, players, teamTables, online, activeness, s => tutorials.ScriptedBattleTutorial(s.Profile.NewGuide) > 0);
         Weapons.WeaponHandlers.AddTo(table, players, tutorials.Weapons, stored => tutorials.PageOf(tutorials.NextOf((int)stored)) == Tutorial.TutorialRules.GodSoldierPage);
         table.Add(new Welfare.DailyActiveness.TakeBoxHandler(activeness, players));
-        var talentSeek = new Welfare.TalentSeek(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
-            new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
+        var talentSeek = new Welfare.TalentSeek(services.Options.DesignDataFolder, services.AwardTables,
+            services.HeroTables);
         table.Add(new Welfare.TalentSeek.GoalHandler(talentSeek, activeness, players)).Add(new Welfare.TalentSeek.BuyHandler(talentSeek, activeness, players));
-        var holiday = new Welfare.HolidaySignIn(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
-            new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
+        var holiday = new Welfare.HolidaySignIn(services.Options.DesignDataFolder, services.AwardTables,
+            services.HeroTables);
         var tierAwards = new[]
         {
-            Activity.RankUpAward.Create(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
-                new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)),
-            Activity.CampBuildingAward.Create(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
-                new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)),
-            Activity.BarrackDrillAward.Create(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
-                new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)),
+            Activity.RankUpAward.Create(services.Options.DesignDataFolder, services.AwardTables,
+                services.HeroTables),
+            Activity.CampBuildingAward.Create(services.Options.DesignDataFolder, services.AwardTables,
+                services.HeroTables),
+            Activity.BarrackDrillAward.Create(services.Options.DesignDataFolder, services.AwardTables,
+                services.HeroTables),
         };
         table.Add(new Activity.ActivityAwardHandler(online, holiday, tierAwards, players));
-        var signIn = new Welfare.SignIn(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
-            new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
+        var signIn = new Welfare.SignIn(services.Options.DesignDataFolder, services.AwardTables,
+            services.HeroTables);
         table.Add(new Welfare.SignIn.InfoHandler(signIn, players)).Add(new Welfare.SignIn.SignHandler(signIn, players)).Add(new Welfare.SignIn.TotalHandler(signIn, players));
-        var firstWeek = new Welfare.FirstWeek(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
-            new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
+        var firstWeek = new Welfare.FirstWeek(services.Options.DesignDataFolder, services.AwardTables,
+            services.HeroTables);
         table.Add(new Welfare.FirstWeek.InfoHandler(firstWeek, players)).Add(new Welfare.FirstWeek.TakeHandler(firstWeek, players));
         var activityTimes = new Activity.ActivityTimes(services.Options.DesignDataFolder, services.Clock);
         table.Add(new Activity.ActivityTimes.WindowsHandler(activityTimes)).Add(new Activity.ActivityTimes.LeftHandler(activityTimes));
         table.Add(new WorldTrend.StageHandler(new WorldTrend(services.Options.DesignDataFolder), services));
         Settings.PushSettingsHandlers.AddTo(table, players);
-        var exchange = new Exchange.ExchangeActivity(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
-            new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
-        var giftBags = new Activity.GiftBags(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
-            new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
-        var luck = new Activity.LuckDraw(services.Options.DesignDataFolder, new Items.AwardTables(services.Options.DesignDataFolder),
-            new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
+        var exchange = new Exchange.ExchangeActivity(services.Options.DesignDataFolder, services.AwardTables,
+            services.HeroTables);
+        var giftBags = new Activity.GiftBags(services.Options.DesignDataFolder, services.AwardTables,
+            services.HeroTables);
+        var luck = new Activity.LuckDraw(services.Options.DesignDataFolder, services.AwardTables,
+            services.HeroTables);
         table.Add(new Activity.LuckDraw.InfoHandler(luck, players)).Add(new Activity.LuckDraw.ChooseHandler(luck, players)).Add(new Activity.LuckDraw.DrawHandler(luck, players));
         table.Add(new Activity.GiftBags.InfoHandler(players)).Add(new Activity.GiftBags.BuyHandler(giftBags, players));
         table.Add(new Exchange.ExchangeActivity.TimesHandler(exchange, players)).Add(new Exchange.ExchangeActivity.DoHandler(exchange, players));
@@ -93,27 +93,27 @@ internal static class GameServerHandlers
             new Guild.FoundedGuilds(services.Options.DesignDataFolder), realmGuildLife);
         table.Add(new Guild.SelfGuildInfoHandler(services, guildService, donations, realmGuildLife));
         var realmGuildWars = new Guild.RealmGuildWars(services, guildService);
-        table.Add(new Guild.GuildContributeHandler(players, guilds, donations, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)));
+        table.Add(new Guild.GuildContributeHandler(players, guilds, donations, services.HeroTables));
         table.Add(new Guild.GuildListHandler(guildService));
         table.Add(new Guild.SearchGuildHandler(guildService));
         table.Add(new Guild.JoinGuildHandler(services, guildService));
-        table.Add(new Guild.CreateGuildHandler(players, guildService, Guild.GuildRules.Load(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)));
+        table.Add(new Guild.CreateGuildHandler(players, guildService, Guild.GuildRules.Load(services.Options.DesignDataFolder), services.HeroTables));
         table.Add(new Guild.GuildMemberListHandler(guildService)).Add(new Guild.GuildApplyListHandler(guildService)).Add(new Guild.GuildApplyOperateHandler(guildService));
         Guild.GuildSettingsHandlers.AddTo(table, guildService);
         Guild.GuildMemberHandlers.AddTo(table, guildService);
         table.Add(new Guild.GuildLevelUpHandler(guildService));
-        table.Add(new Guild.GuildSalaryHandler(players, guildService, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)));
+        table.Add(new Guild.GuildSalaryHandler(players, guildService, services.HeroTables));
         Guild.GuildWarHandlers.AddTo(table, services, guildService);
         Cities.CityControlHandlers.AddTo(table, services, guildService);
         Guild.DeveloperWarHandlers.AddTo(table, services, new Guild.WorldWarApplications(services.Database));
-        Guild.GuildTechHandlers.AddTo(table, players, guildService, new Guild.GuildTechRules(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
+        Guild.GuildTechHandlers.AddTo(table, players, guildService, new Guild.GuildTechRules(services.Options.DesignDataFolder), services.HeroTables);
         Heroes.HeroGrowthHandlers.AddTo(table, services, players);
         var banquets = new Banquets.BanquetBook(new Banquets.BanquetTables(services.Options.DesignDataFolder));
-        Cities.CityHandlers.AddTo(table, services, players, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder), banquets);
-        Banquets.BanquetHandlers.AddTo(table, players, banquets, new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
+        Cities.CityHandlers.AddTo(table, services, players, services.HeroTables, banquets);
+        Banquets.BanquetHandlers.AddTo(table, players, banquets, services.HeroTables);
         var offices = new Elections.ElectionTables(services.Options.DesignDataFolder);
         Elections.ElectionHandlers.AddTo(table, services, players, new Elections.ElectionBook(services.Database, offices), offices);
-        Mansion.MansionHandlers.AddTo(table, players, new Mansion.MansionTables(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder),
+        Mansion.MansionHandlers.AddTo(table, players, new Mansion.MansionTables(services.Options.DesignDataFolder), services.HeroTables,
             visits);
         var camp = Camp.CampHandlers.AddTo(table, services, players);
         // The camp lesson, stored at its upgrade, teaches the adventure before the next lesson starts.
@@ -140,8 +140,8 @@ internal static class GameServerHandlers
         Social.FriendHandlers.PushStatusToFriends(services, friends, profiles);
         table.Add(new Social.GuildInviteHandler(services, guilds, mails, profiles));
         Social.FriendHandlers.AddTo(table, services, friends, profiles, socialRules);
-        Social.MailHandlers.AddTo(table, services, mails, socialRules, players, new Items.AwardTables(services.Options.DesignDataFolder),
-            new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
+        Social.MailHandlers.AddTo(table, services, mails, socialRules, players, services.AwardTables,
+            services.HeroTables);
         var forceTroops = new Resources.ForceResourceTroops(services.ForceResources, services.ForceFieldGarrison, services.ForceFieldTeams);
         ForceResourceHandlers.AddTo(table, services.ForceResources, services.WorldClock, services.ForceFieldTeams, forceTroops);
         Resources.PlayerResourceHandlers.AddTo(table, players, services.PlayerFields);
@@ -160,7 +160,7 @@ internal static class GameServerHandlers
             s => tutorials.ScriptedBattleTutorial(s.Profile.NewGuide), services.Options.Limits, services.BattleJudges));
         Resources.BorderHandlers.AddTo(table, players, services.BorderPatrol,
             new Resources.BorderTroops(services.RoleStates, services.World, services.Online.Roles, services.Options.DesignDataFolder));
-        table.Add(new Biography.BioStepDoneHandler(services, biography, new Items.AwardTables(services.Options.DesignDataFolder), new Heroes.HeroGrowthTables(services.Options.DesignDataFolder)));
+        table.Add(new Biography.BioStepDoneHandler(services, biography, services.AwardTables, services.HeroTables));
         MiniWar.MiniWarHandlers.AddTo(table, services, players, teamTables);
         return Payment.PaymentHandlers.AddTo(table, services);
     }

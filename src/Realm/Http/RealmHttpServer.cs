@@ -45,22 +45,19 @@ internal sealed class RealmHttpServer : IAsyncDisposable
         Storage.UserOnly.OwnFolder(_logFolder);
         _quota = new UploadQuota(options.Limits, options.Clock);
 
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
-        {
-            // The realm's own folder rather than the working directory, whose settings file (if any) is none of the
-            // realm's business; and the settings are not watched for changes, as a watch covers every folder below
-            // the root (tens of thousands under a home or temporary folder), each with a handle and its bookkeeping.
-            ContentRootPath = options.DataFolder,
-            Args = ["--hostBuilder:reloadConfigOnChange=false"],
-        });
-        builder.Logging.ClearProviders();
-        builder.WebHost.UseKestrel(kestrel =>
+        // An empty host: no settings files, variables or command line to read, no logging providers, and the server
+        // without its HTTPS and QUIC parts. The realm listens on loopback in plain HTTP, and all it needs is the
+        // server and the routes; the rest would be loaded and kept in the client's process that embeds it. The
+        // realm's own folder is the root rather than the working directory.
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = options.DataFolder });
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
         {
             kestrel.Listen(IPAddress.Loopback, options.HttpPort);
             kestrel.Limits.MaxRequestBodySize = MaxLogUploadBytes;
             // Kept within the descriptors the frame servers leave free (see DescriptorBudget).
             kestrel.Limits.MaxConcurrentConnections = MaxConnections;
         });
+        builder.Services.AddRoutingCore();
         builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         builder.Services.Configure<FormOptions>(form => form.MultipartBodyLengthLimit = MaxLogUploadBytes);
         _app = builder.Build();

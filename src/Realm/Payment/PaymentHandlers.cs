@@ -20,8 +20,8 @@ internal static class PaymentHandlers
         var orders = new PayOrderStore(services.Database);
         var catalog = new PayCatalog(folder);
         var signer = new PaySigner(services.Database);
-        var heroes = new HeroGrowthTables(folder);
-        var awards = new AwardTables(folder);
+        var heroes = services.HeroTables;
+        var awards = services.AwardTables;
         var codes = new GiftCodes(services.Database, services.Options.GiftCodeFile);
         var activities = new RechargeActivities(folder, awards);
         RechargeActivityHandlers.AddTo(table, services, activities, heroes);

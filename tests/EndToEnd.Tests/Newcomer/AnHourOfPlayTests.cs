@@ -64,7 +64,7 @@ public sealed class AnHourOfPlayTests
                 Announced.Add(new Announcement(announce.Type, mLevelBefore, Model.PlayerLevel));
                 Click(announce.ContinueButton);
             }
-            return !Shown(Const.Menu.PAGE_BAG_USE_ITEM) && !Shown(LevelUpUI.PAGE_NAME) && !Shown(FuncOpenUI.PAGE_NAME);
+            return AwardPages.All(Gone);
         }
 
         // Until two seconds of frames have passed with none of those pages up: an announcement follows the one
@@ -86,27 +86,15 @@ public sealed class AnHourOfPlayTests
             int awards = Trace.Count(t => t.StartsWith("award", StringComparison.Ordinal));
             NoteLevel();
             Main.OnClickGoalButton(Main.GoalButton!);
-            // The goal's award comes up and is tapped away before the next goal counts as reached.
-            Settle("goal " + goal, () => Model.GoalId != goal && Trace.Count(t => t.StartsWith("award", StringComparison.Ordinal)) > awards);
+            // The goal's award comes up and is tapped away, and the realm has answered, before the next goal counts as reached.
+            Settle("goal " + goal, () => Model.GoalId != goal && Trace.Count(t => t.StartsWith("award", StringComparison.Ordinal)) > awards
+                && !Game.Net.NetManager.Instance.IsAwaiting(NetMsg.MessageType.Types.Type.ReqFinishGoal));
             Played.Add("goal " + goal);
         }
 
         public void Lesson(int lesson)
         {
-            Menus.showPage(MilitaryGuideUI.PAGE_NAME, null, null, true);
-            h.PumpOrFail(() => Shown(MilitaryGuideUI.PAGE_NAME), "the adviser's page");
-            var adviser = (MilitaryGuideUI)Menus.GetRegisteredPage(MilitaryGuideUI.PAGE_NAME)!;
-            Click(adviser.LessonButtons[lesson]);
-            h.PumpOrFail(() => Shown(DialogUI.PAGE_NAME), "lesson " + (lesson + 1));
-            var dialog = (DialogUI)Menus.GetRegisteredPage(DialogUI.PAGE_NAME)!;
-            for (int i = 0; i < 200 && Shown(DialogUI.PAGE_NAME); i++)
-            {
-                dialog.OnClickTip();
-                h.Host.StepFrames(5);
-            }
-            h.PumpOrFail(() => Model.GoalProgress >= 1, "lesson " + (lesson + 1) + " counted");
-            adviser.tryBack();
-            h.PumpOrFail(() => !Shown(MilitaryGuideUI.PAGE_NAME), "the adviser's page closed");
+            HearLesson(h, lesson);
             Played.Add("lesson " + (lesson + 1));
         }
 

@@ -15,23 +15,6 @@ namespace EndToEnd.Tests.Newcomer;
 [Collection(LoginCollection.Name)]
 public sealed class FirstBattleTests
 {
-    // Hands the reached goal in and waits for the next one, closing the award, level-up and announcement pages on the way.
-    static void HandIn(LoginHarness h, MainUI main, PlayerData model)
-    {
-        int goal = model.GoalId;
-        main.OnClickGoalButton(main.GoalButton!);
-        h.PumpOrFail(() =>
-        {
-            if (Shown(Const.Menu.PAGE_BAG_USE_ITEM))
-                MenuManager.Instance.hidePage(Const.Menu.PAGE_BAG_USE_ITEM, null, false);
-            if (Shown(LevelUpUI.PAGE_NAME))
-                ((LevelUpUI)MenuManager.Instance.GetRegisteredPage(LevelUpUI.PAGE_NAME)!).OnClickCloseButton();
-            if (Shown(FuncOpenUI.PAGE_NAME))
-                Click(((FuncOpenUI)MenuManager.Instance.GetRegisteredPage(FuncOpenUI.PAGE_NAME)!).ContinueButton);
-            return model.GoalId != goal && !Shown(Const.Menu.PAGE_BAG_USE_ITEM) && !Shown(LevelUpUI.PAGE_NAME) && !Shown(FuncOpenUI.PAGE_NAME);
-        }, "the goal after " + goal, frameSeconds: 0.1f);
-    }
-
     [Theory]
     [InlineData(Shu)]
     [InlineData(Wu)]
@@ -91,24 +74,12 @@ public sealed class FirstBattleTests
             // wait for another day.
             for (int lesson = 0; lesson < 3; lesson++)
             {
-                MenuManager.Instance.showPage(MilitaryGuideUI.PAGE_NAME, null, null, true);
-                h.PumpOrFail(() => Shown(MilitaryGuideUI.PAGE_NAME), "the adviser's page");
-                var adviser = (MilitaryGuideUI)MenuManager.Instance.GetRegisteredPage(MilitaryGuideUI.PAGE_NAME)!;
-                Click(adviser.LessonButtons[lesson]);
-                h.PumpOrFail(() => Shown(DialogUI.PAGE_NAME), "lesson " + (lesson + 1));
-                var dialog = (DialogUI)MenuManager.Instance.GetRegisteredPage(DialogUI.PAGE_NAME)!;
-                for (int i = 0; i < 200 && Shown(DialogUI.PAGE_NAME); i++)
-                {
-                    dialog.OnClickTip();
-                    h.Host.StepFrames(5);
-                }
-                h.PumpOrFail(() => model.GoalProgress >= 1, "lesson " + (lesson + 1) + " counted");
-                adviser.tryBack();
-                HandIn(h, main, model);
+                HearLesson(h, lesson);
+                HandInGoal(h);
             }
             Assert.Equal(6, model.GoalId);
             Assert.Equal("Trials rounds won: 1/1", main.GoalProgress!.text);
-            HandIn(h, main, model);
+            HandInGoal(h);
             Assert.Equal(5, model.GoalId);
             // The hour wrote no warning about a message it could not read or one that two handlers wait for, nor a
             // sign-in "error" that was none.

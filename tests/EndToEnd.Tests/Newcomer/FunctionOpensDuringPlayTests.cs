@@ -40,20 +40,8 @@ public sealed class FunctionOpensDuringPlayTests
             // The lord stands just short of the next level; the first goal's experience carries him over it.
             uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
             h.Realm.Services.RoleStates.Edit(role, s => { s.Profile.Exp = 199; s.SaveProfile(); return 0; });
-            MenuManager.Instance.showPage(MilitaryGuideUI.PAGE_NAME, null, null, true);
-            h.PumpOrFail(() => Shown(MilitaryGuideUI.PAGE_NAME), "the adviser's page");
-            var adviser = (MilitaryGuideUI)MenuManager.Instance.GetRegisteredPage(MilitaryGuideUI.PAGE_NAME)!;
-            Click(adviser.LessonButtons[0]);
-            h.PumpOrFail(() => Shown(DialogUI.PAGE_NAME), "the lesson's dialogue");
-            var dialog = (DialogUI)MenuManager.Instance.GetRegisteredPage(DialogUI.PAGE_NAME)!;
-            for (int i = 0; i < 200 && Shown(DialogUI.PAGE_NAME); i++)
-            {
-                dialog.OnClickTip();
-                h.Host.StepFrames(5);
-            }
-            h.PumpOrFail(() => model.GoalProgress == 1, "the lesson counted");
-            adviser.tryBack();
-            h.PumpOrFail(() => !Shown(MilitaryGuideUI.PAGE_NAME), "the adviser's page closed");
+            HearLesson(h, 0);
+            Assert.Equal(1, model.GoalProgress);
             main.OnClickGoalButton(main.GoalButton!);
 
             // The award, then the level-up page, then the announcement.

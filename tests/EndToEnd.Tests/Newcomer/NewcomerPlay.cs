@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.Hud;
+using Game.PlayerInfo;
 using Game.Tutorial;
 using Game.UI;
 using PlayerData = Game.Model.PlayerData;
@@ -19,6 +20,77 @@ internal static class NewcomerPlay
     internal static bool Shown(string name) => Menus.GetRegisteredPage(name) is { PageStatus: MenuPanel.Status.SHOW };
 
     internal static void Click(GameObject? go) => UIEventListener.Get(go!).onClick!(go!);
+
+    /// <summary>
+    /// Whether the page is out of the player's way: not being read from its bundle, neither on screen nor on its way in
+    /// or out, and no show of it waiting for the page to be free or for a lesson to let go of the screen. A page still
+    /// playing its way out refuses to be shown again, so a test opens a page it closed only once it is gone.
+    /// </summary>
+    internal static bool Gone(string name) =>
+        !Menus.isPageLoading(name) && Menus.PendingShows(name).Count == 0 && !Menus.HeldNotices.Contains(name)
+        && Menus.GetRegisteredPage(name) is not { PageStatus: MenuPanel.Status.SHOWING or MenuPanel.Status.SHOW or MenuPanel.Status.HIDING };
+
+    /// <summary>The pages a handed-in goal or a won fight brings up over the world: the award, the level and the announcements.</summary>
+    internal static readonly string[] AwardPages = [Const.Menu.PAGE_BAG_USE_ITEM, LevelUpUI.PAGE_NAME, FuncOpenUI.PAGE_NAME];
+
+    /// <summary>
+    /// Whether every award page is gone and no announcement waits to come: one follows the level-up's close a frame later.
+    /// </summary>
+    internal static bool AwardPagesGone() =>
+        AwardPages.All(Gone) && PlayerData.Instance?.FuncOpenData.PeekWaitOpenFunc() is null or ConfigData.FunctionType.INVALID;
+
+    /// <summary>
+    /// Hands the reached goal in from the main page's goal button and taps away, as the player does, the pages it brings
+    /// up, until the realm has answered, the next goal is there and none of those pages is up or still to come. The realm
+    /// sends the award, the level and the next goal ahead of its answer, so once answered every page they bring has been
+    /// asked for.
+    /// </summary>
+    internal static void HandInGoal(LoginHarness h)
+    {
+        var model = PlayerData.Instance!;
+        var main = (MainUI)Menus.GetRegisteredPage(MainUI.PAGE_NAME)!;
+        int goal = model.GoalId;
+        main.OnClickGoalButton(main.GoalButton!);
+        h.PumpOrFail(() =>
+        {
+            DismissAwardPages();
+            return model.GoalId != goal && !Game.Net.NetManager.Instance.IsAwaiting(NetMsg.MessageType.Types.Type.ReqFinishGoal) && AwardPagesGone();
+        }, "the goal after " + goal, frameSeconds: 0.1f);
+    }
+
+    /// <summary>Taps away the award pages that are up and ready for the tap.</summary>
+    internal static void DismissAwardPages()
+    {
+        if (Shown(Const.Menu.PAGE_BAG_USE_ITEM))
+            Menus.hidePage(Const.Menu.PAGE_BAG_USE_ITEM, null, false);
+        if (Shown(LevelUpUI.PAGE_NAME))
+            ((LevelUpUI)Menus.GetRegisteredPage(LevelUpUI.PAGE_NAME)!).OnClickCloseButton();
+        if (Shown(FuncOpenUI.PAGE_NAME) && Menus.GetRegisteredPage(FuncOpenUI.PAGE_NAME) is FuncOpenUI { ContinueButton.activeInHierarchy: true } announce)
+            Click(announce.ContinueButton);
+    }
+
+    /// <summary>
+    /// Opens the adviser's page, hears the lesson to its end and closes the page again, waiting for it to be gone before
+    /// the play goes on.
+    /// </summary>
+    internal static void HearLesson(LoginHarness h, int lesson)
+    {
+        var model = PlayerData.Instance!;
+        Menus.showPage(MilitaryGuideUI.PAGE_NAME, null, null, true);
+        h.PumpOrFail(() => Shown(MilitaryGuideUI.PAGE_NAME), "the adviser's page");
+        var adviser = (MilitaryGuideUI)Menus.GetRegisteredPage(MilitaryGuideUI.PAGE_NAME)!;
+        Click(adviser.LessonButtons[lesson]);
+        h.PumpOrFail(() => Shown(DialogUI.PAGE_NAME), "lesson " + (lesson + 1));
+        var dialog = (DialogUI)Menus.GetRegisteredPage(DialogUI.PAGE_NAME)!;
+        for (int i = 0; i < 200 && Shown(DialogUI.PAGE_NAME); i++)
+        {
+            dialog.OnClickTip();
+            h.Host.StepFrames(5);
+        }
+        h.PumpOrFail(() => model.GoalProgress >= 1, "lesson " + (lesson + 1) + " counted");
+        adviser.tryBack();
+        h.PumpOrFail(() => Gone(MilitaryGuideUI.PAGE_NAME), "the adviser's page closed");
+    }
 
     /// <summary>Registers the pages a newcomer meets, signs a guest in, enters the world with its map and the main page.</summary>
     /// <remarks>With <paramref name="resume"/> the client signs in again as the guest it stored (after a restart).</remarks>

@@ -71,20 +71,18 @@ public sealed class JourneyHomeTests
             Assert.True(WorldManager.Player!.IsMoving);
             h.PumpOrFail(() => h.Realm.Services.MarchClock.Book.Journey(role).Path != null, "the realm taking the journey");
 
-            var home = h.Pump(() =>
+            h.PumpOrFail(() =>
             {
                 clock.Advance(TimeSpan.FromSeconds(HeadlessHost.DefaultFrameSeconds));
                 return step.Done;
-            }, realTimeoutMs: 20000);
-            Assert.True(home, "the lord did not arrive home");
+            }, "the lord's arrival home");
             Assert.Equal(camp, model.CurrentCityId);
             // The realm's clock goes on with the game's: an arrival drawn a little ahead of it is settled on its own clock.
-            var taken = h.Pump(() =>
+            h.PumpOrFail(() =>
             {
                 clock.Advance(TimeSpan.FromSeconds(HeadlessHost.DefaultFrameSeconds));
                 return h.Realm.Services.RoleStates.LoadProfile(role).CityId == camp;
-            }, realTimeoutMs: 20000);
-            Assert.True(taken, "the realm did not take the arrival");
+            }, "the realm taking the arrival");
 
             // Shown again at home, the step ends at once.
             step.Show();

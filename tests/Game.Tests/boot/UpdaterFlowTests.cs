@@ -13,6 +13,7 @@ public sealed class UpdaterFlowTests : IAsyncLifetime
     private readonly UpdateFixture f = new();
     private readonly List<string> scenesLoaded = new();
     private readonly List<int> sceneFrames = new();
+    private readonly List<int> sceneFrameCaps = new();
     private bool handedOver;
     private readonly List<(float At, string Status, int ScenesLoaded)> loginPrepared = new();
     private IDisposable? mShell;
@@ -47,6 +48,7 @@ public sealed class UpdaterFlowTests : IAsyncLifetime
             {
                 scenesLoaded.Add(s.name);
                 sceneFrames.Add(Time.frameCount);
+                sceneFrameCaps.Add(Application.targetFrameRate);
             });
         mShell = Game.App.ShellServices.Use(Game.App.ShellServices.Current with
         {
@@ -104,6 +106,26 @@ public sealed class UpdaterFlowTests : IAsyncLifetime
         Assert.InRange(Time.time - shown, 1f, 1.2f);
         Assert.Equal("LOC_UPDATERUI_LATEST_VERSION", page.Status);
         Assert.Single(loginPrepared);
+    }
+
+    [Fact]
+    public async Task The_login_scenes_are_built_on_frames_not_held_to_the_frame_cap_while_the_status_keeps_it_and_it_is_back_after_the_hand_over()
+    {
+        await Start(0);
+        var frames = new List<(string Status, int Cap, float At)>();
+        f.Boot.RunUntil(() =>
+        {
+            if (Engine.Object.FindObjectOfType<UpdaterUI>() is { } page)
+                frames.Add((page.Status, Application.targetFrameRate, Time.time));
+            return handedOver;
+        }, what: "the hand-over");
+        // The up-to-date status shows its second at the cap, and the hand-over's scenes are built without it.
+        float shown = frames.First(x => x.Status == "LOC_UPDATERUI_LATEST_VERSION").At;
+        var holding = frames.Where(x => x.Status == "LOC_UPDATERUI_LATEST_VERSION" && x.At < shown + 1f).ToList();
+        Assert.True(holding.Count > 1, $"the status was sampled {holding.Count} times in its second");
+        Assert.All(holding, x => Assert.Equal(30, x.Cap));
+        Assert.Equal([-1, -1, -1], sceneFrameCaps);
+        Assert.Equal(30, Application.targetFrameRate);
     }
 
     [Fact]

@@ -306,28 +306,16 @@ public static class QuestBoardCards
     /// </summary>
     public static int Choose(Game.Quest.CityCityHallQuestUI? board, NetMsg.QuestType type, NetMsg.QuestState state, int kept)
     {
-        if (board == null || PlayerData.Instance is not { } player)
-            return kept;
-        for (int i = 0; i < board.QuestCards.Count; i++)
-            if (player.GetQuestByUid(board.QuestCards[i].QuestUid) is { } quest && quest.QuestType == type && quest.QuestState == state)
-                return i;
-        return kept;
+        int at = board == null ? -1 : First(board, q => q.QuestType == type && q.QuestState == state);
+        return at >= 0 ? at : kept;
     }
 
     /// <summary>
     /// The index of the first card whose quest is of the kind and in the state asked for and is worked in city
     /// <paramref name="cityId"/>; -1 when the board holds none.
     /// </summary>
-    public static int ChooseInCity(Game.Quest.CityCityHallQuestUI board, NetMsg.QuestType type, NetMsg.QuestState state, int cityId)
-    {
-        if (PlayerData.Instance is not { } player)
-            return -1;
-        for (int i = 0; i < board.QuestCards.Count; i++)
-            if (player.GetQuestByUid(board.QuestCards[i].QuestUid) is { } quest && quest.QuestType == type && quest.QuestState == state
-                && City.Scene.CityQuestPlace.Of(quest).City == cityId)
-                return i;
-        return -1;
-    }
+    public static int ChooseInCity(Game.Quest.CityCityHallQuestUI board, NetMsg.QuestType type, NetMsg.QuestState state, int cityId) =>
+        First(board, q => q.QuestType == type && q.QuestState == state && City.Scene.CityQuestPlace.Of(q).City == cityId);
 
     /// <summary>
     /// The index of the first offered card of the kind asked for, else of the first offered card of any kind (a board
@@ -336,11 +324,19 @@ public static class QuestBoardCards
     public static int ChooseOffered(Game.Quest.CityCityHallQuestUI? board, NetMsg.QuestType type, int kept)
     {
         int of = Choose(board, type, NetMsg.QuestState.NotAcceptQuest, -1);
-        if (of >= 0 || board == null || PlayerData.Instance is not { } player)
-            return of >= 0 ? of : kept;
+        if (of < 0 && board != null)
+            of = First(board, q => q.QuestState == NetMsg.QuestState.NotAcceptQuest);
+        return of >= 0 ? of : kept;
+    }
+
+    /// <summary>The index of the first card whose quest the test accepts; -1 when none does or no player is signed in.</summary>
+    static int First(Game.Quest.CityCityHallQuestUI board, Func<LocalQuestData, bool> accepts)
+    {
+        if (PlayerData.Instance is not { } player)
+            return -1;
         for (int i = 0; i < board.QuestCards.Count; i++)
-            if (player.GetQuestByUid(board.QuestCards[i].QuestUid) is { QuestState: NetMsg.QuestState.NotAcceptQuest })
+            if (player.GetQuestByUid(board.QuestCards[i].QuestUid) is { } quest && accepts(quest))
                 return i;
-        return kept;
+        return -1;
     }
 }

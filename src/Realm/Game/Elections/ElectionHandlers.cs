@@ -16,7 +16,7 @@ internal static class ElectionHandlers
 {
     public static HandlerTable AddTo(HandlerTable table, RealmServices services, PlayerStateStore players, ElectionBook book, ElectionTables tables)
     {
-        var awards = new TitleAwardMail(services, players, new Social.MailStore(services.Database), new Items.AwardTables(services.Options.DesignDataFolder));
+        var awards = new TitleAwardMail(services, players, new Social.MailStore(services.Database), services.AwardTables);
         var board = new Board(services, players, book, tables, awards);
         return table.Add(new RankTitleHandler(board)).Add(new TitleInfoHandler(board)).Add(new ElectionTitleHandler(board)).Add(new CurrentTitleHandler(board));
     }

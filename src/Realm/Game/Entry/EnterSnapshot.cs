@@ -13,9 +13,6 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
     /// <summary>The season of the design data the client loads.</summary>
     public const uint ScriptId = 1;
 
-    // The hero rows that tell a held hero's class, for the collection's lists.
-    private readonly Lazy<Heroes.HeroGrowthTables> heroTables = new(() => new Heroes.HeroGrowthTables(services.Options.DesignDataFolder));
-
     // The mansion's rows: how many learn times a day brings.
     private readonly Lazy<Mansion.MansionTables> mansion = new(() => new Mansion.MansionTables(services.Options.DesignDataFolder));
 
@@ -70,7 +67,7 @@ internal sealed class EnterSnapshot(RealmServices services, PlayerStateStore pla
             Tbuffs = Guild.GuildTechRules.Read(s),
             BanquetInfo = Banquets.BanquetBook.Info(s),
         };
-        var atlas = new Heroes.HeroAtlas(s, heroTables.Value);
+        var atlas = new Heroes.HeroAtlas(s, services.HeroTables);
         (reply.Firsthavehero, reply.Atlashero) = (atlas.First, atlas.Active);
         var quests = s.Quests();
         reply.QuestList = new QuestListAck { QuestList = { quests.Select(q => q.Uid) } };

@@ -8,7 +8,7 @@ internal static class HeroGrowthHandlers
 {
     public static HandlerTable AddTo(HandlerTable table, RealmServices services, PlayerStateStore players)
     {
-        var tables = new HeroGrowthTables(services.Options.DesignDataFolder);
+        var tables = services.HeroTables;
         return table
             .Add(new HeroUseItemHandler(players, tables))
             .Add(new EvolveHeroHandler(players, tables, services))

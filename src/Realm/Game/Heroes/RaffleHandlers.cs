@@ -43,7 +43,7 @@ internal static class RaffleHandlers
     {
         var folder = services.Options.DesignDataFolder;
         var pools = new FeastTables(folder);
-        var heroes = new HeroGrowthTables(folder);
+        var heroes = services.HeroTables;
         return table
             .Add(new RaffleHeroHandler(players, pools, heroes))
             .Add(new RaffleTimesHandler(players, pools))

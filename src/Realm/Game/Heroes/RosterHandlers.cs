@@ -26,7 +26,7 @@ internal static class RosterHandlers
     public static HandlerTable AddTo(HandlerTable table, RealmServices services, PlayerStateStore players)
     {
         var folder = services.Options.DesignDataFolder;
-        var tables = new HeroGrowthTables(folder);
+        var tables = services.HeroTables;
         var rules = new RosterRules(folder);
         RaffleHandlers.AddTo(table, services, players);
         return table

@@ -12,8 +12,8 @@ internal static class ItemHandlers
         Func<ClientConnection, uint, ulong, Reply?>? otherUse = null)
     {
         var folder = services.Options.DesignDataFolder;
-        var awards = new AwardTables(folder);
-        var heroes = new HeroGrowthTables(folder);
+        var awards = services.AwardTables;
+        var heroes = services.HeroTables;
         return table.Add(new UseItemHandler(players, awards, heroes, otherUse));
     }
 }

@@ -25,7 +25,7 @@ internal static class ShopHandlers
     public static HandlerTable AddTo(HandlerTable table, RealmServices services, PlayerStateStore players)
     {
         var folder = services.Options.DesignDataFolder;
-        return AddTo(table, players, new ShopTables(folder), new HeroGrowthTables(folder));
+        return AddTo(table, players, new ShopTables(folder), services.HeroTables);
     }
 
     public static HandlerTable AddTo(HandlerTable table, PlayerStateStore players, ShopTables shops, HeroGrowthTables heroes) =>
