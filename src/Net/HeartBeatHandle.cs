@@ -22,7 +22,7 @@ public sealed class HeartBeatHandle
 
     public void SendHeartBeat()
     {
-        HeartBeatTimer.Instance.StartTimer(NetRestoreManager.HeartBeatMaxDelay, cachedTimeoutCb);
+        HeartBeatTimer.Instance.StartTimer(NetRestoreManager.HeartBeat.MaxDelay, cachedTimeoutCb);
         NetManager.Instance.send(ConnectionId.OnlineServer, NetRpc.Create(MessageType.Types.Type.CsheartbeatReq, null, cachedAckCb, true));
     }
 
@@ -33,7 +33,7 @@ public sealed class HeartBeatHandle
             return;
         var timer = HeartBeatTimer.Instance;
         timer.StopTimer();
-        timer.StartTimer(NetRestoreManager.HeartBeatInterval, cachedNextCb);
+        timer.StartTimer(NetRestoreManager.HeartBeat.Interval, cachedNextCb);
     }
 
     public void Cleanup() => HeartBeatTimer.Instance.StopTimer();

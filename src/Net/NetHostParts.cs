@@ -15,4 +15,10 @@ public sealed class NetHostParts
     internal NetRestoreManager? Restore;
     internal INetRestoreHost? RestoreHost;
     internal bool ReEnterRequested;
+
+    /// <summary>How this host's break handling beats.</summary>
+    internal readonly HeartBeatSettings HeartBeatSettings = new();
+
+    /// <summary>Whoever hears the failures of this host's push handlers, listeners and reply callbacks (see <see cref="NetManager.OnException"/>).</summary>
+    internal Action<Exception>? FailureHearers;
 }

@@ -57,10 +57,25 @@ public sealed partial class NetManager
             "the network manager has no host: the client sets how to find it when it builds its services, a test host installs services first");
 
     /// <summary>
-    /// Hears the failures of push handlers and listeners; while anyone hears it (the login controller does from its
-    /// start), a failing handler is reported here and dispatch goes on, else the failure goes up to the frame.
+    /// Hears the failures of this host's push handlers, listeners and reply callbacks; while anyone hears it (the login
+    /// controller does from its start), a failing handler is reported here and dispatch goes on, else the failure goes
+    /// up to the frame. The hearers belong to the host's network side, so a manager made again keeps them and another
+    /// host's failures never reach them.
     /// </summary>
-    public static event Action<Exception>? OnException;
+    public event Action<Exception>? OnException
+    {
+        add
+        {
+            lock (Host.Parts.Sync) Host.Parts.FailureHearers += value;
+        }
+        remove
+        {
+            lock (Host.Parts.Sync) Host.Parts.FailureHearers -= value;
+        }
+    }
+
+    /// <summary>The hearers of failures of the host in force, or none without a host.</summary>
+    internal static Action<Exception>? FailureHearersInForce => sLookup()?.Parts.FailureHearers;
 
     /// <summary>Raised on the main thread after a break.</summary>
     public event Action? ConnectionBreaked;
@@ -308,7 +323,7 @@ public sealed partial class NetManager
         mNotifies.TryGetValue(msg.Type, out var cb);
         if (cb is not null && mEvents.has((int)msg.Type))
             Debug.LogWarning($"[NetManager] msg {NetMessage.TypeName(msg.Type)} use 'setMessageNotify' with 'once' or 'on', please check carefully");
-        var handler = OnException;
+        var handler = Host.Parts.FailureHearers;
         if (handler is null)
         {
             CallNotify(cb, msg);

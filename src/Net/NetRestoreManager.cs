@@ -10,11 +10,8 @@ namespace Game.Net;
 /// </summary>
 public sealed class NetRestoreManager : MonoBehaviour
 {
-    public static bool HeartBeatEnabled = true;
-
-    public static float HeartBeatInterval = 5.0f;
-
-    public static float HeartBeatMaxDelay = 10.0f;
+    /// <summary>How the break handling of the host in force beats; a test changes its own host's.</summary>
+    public static HeartBeatSettings HeartBeat => NetManager.CurrentParts.HeartBeatSettings;
 
     /// <summary>The rest of the client as the host's break handling sees it; the login controller installs it.</summary>
     public static INetRestoreHost? Host
@@ -74,7 +71,7 @@ public sealed class NetRestoreManager : MonoBehaviour
         mParts = NetManager.CurrentParts;
         mNet = NetManager.Instance;
         mNet.ConnectionBreaked += OnBreaked;
-        if (HeartBeatEnabled)
+        if (mParts.HeartBeatSettings.Enabled)
         {
             heartBeatHandle = new HeartBeatHandle(OnBreaked);
             heartBeatHandle.SendHeartBeat();

@@ -12,12 +12,6 @@ public sealed class NetRpc
     private readonly bool mCallOnMainThread;
     private readonly Action<NetRpc>? mOnComplete;
 
-    /// <summary>
-    /// Hears the failures raised inside completion callbacks; while anyone hears it (the login controller does from its
-    /// start), a failing callback is reported here, else the failure goes up to the caller.
-    /// </summary>
-    public static event Action<Exception>? OnException;
-
     public NetRpc(NetMessage req, Action<NetRpc>? cb, bool callOnMainThread)
     {
         mRequest = req ?? throw new ArgumentNullException(nameof(req));
@@ -59,9 +53,13 @@ public sealed class NetRpc
     /// <summary>Completes the request with the client's own "not connected" error instead of a reply.</summary>
     internal void FailNotConnected() => OnComplete(NetMessage.Create(mRequest.Type, NetMessage.ErrorNotConnected), isMainThread: true);
 
+    /// <summary>
+    /// Runs the callback; a failure in it goes to the hearers of the host in force (<see cref="NetManager.OnException"/>)
+    /// while there are any, else up to the caller.
+    /// </summary>
     public void ProtectComplete()
     {
-        var handler = OnException;
+        var handler = NetManager.FailureHearersInForce;
         if (handler is null)
         {
             mOnComplete?.Invoke(this);

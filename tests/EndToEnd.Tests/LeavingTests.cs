@@ -75,7 +75,7 @@ public sealed class LeavingTests
             float killed = Engine.Time.realtimeSinceStartup;
             // The notice's page read from its bundle takes the machine's time, not the game's: the clock stands meanwhile.
             h.PumpOrFail(() => h.Notice is not null, "the break notice", frameSeconds: 0.25f, holdClockWhileLoading: true);
-            Assert.True(Engine.Time.realtimeSinceStartup - killed <= NetRestoreManager.HeartBeatInterval + NetRestoreManager.HeartBeatMaxDelay);
+            Assert.True(Engine.Time.realtimeSinceStartup - killed <= NetRestoreManager.HeartBeat.Interval + NetRestoreManager.HeartBeat.MaxDelay);
             AssertNoticeShows(h, "LOC_NET_CONNECTION_BREAK");
 
             if (backBeforeOK)
@@ -125,16 +125,16 @@ public sealed class LeavingTests
             {
                 // The wait starting afresh at the reply deadline is a heartbeat going out; at the send interval, a reply come in.
                 var timer = HeartBeatTimer.Instance;
-                if (timer.restTime > rest && timer.restTime >= NetRestoreManager.HeartBeatMaxDelay - Frame)
+                if (timer.restTime > rest && timer.restTime >= NetRestoreManager.HeartBeat.MaxDelay - Frame)
                     lastSent = Engine.Time.realtimeSinceStartup;
-                else if (timer.restTime > rest && timer.restTime >= NetRestoreManager.HeartBeatInterval - Frame)
+                else if (timer.restTime > rest && timer.restTime >= NetRestoreManager.HeartBeat.Interval - Frame)
                     lastReply = Engine.Time.realtimeSinceStartup;
                 rest = timer.restTime;
                 return h.Notice is not null;
             }, "the break notice", frameSeconds: Frame, holdClockWhileLoading: true);
             float found = Engine.Time.realtimeSinceStartup;
-            Assert.True(found - lastSent <= NetRestoreManager.HeartBeatMaxDelay + Showing, $"the break was found {found - lastSent} s after the last heartbeat");
-            Assert.True(found - lastReply <= NetRestoreManager.HeartBeatInterval + NetRestoreManager.HeartBeatMaxDelay + Showing,
+            Assert.True(found - lastSent <= NetRestoreManager.HeartBeat.MaxDelay + Showing, $"the break was found {found - lastSent} s after the last heartbeat");
+            Assert.True(found - lastReply <= NetRestoreManager.HeartBeat.Interval + NetRestoreManager.HeartBeat.MaxDelay + Showing,
                 $"the break was found {found - lastReply} s after the last reply");
             AssertNoticeShows(h, "LOC_NET_CONNECTION_BREAK");
         }
@@ -154,7 +154,7 @@ public sealed class LeavingTests
         var restore = NetRestoreManager.Instance;
         static bool Up() => NetManager.Instance.getConnection(ConnectionId.OnlineServer) is { IsConnected: true };
 
-        int heldFrames = 0, patience = (int)(NetRestoreManager.HeartBeatMaxDelay / Frame);
+        int heldFrames = 0, patience = (int)(NetRestoreManager.HeartBeat.MaxDelay / Frame);
         using (var late = h.GameRelay.HoldFrom((uint)T.CsheartbeatReq))
             h.PumpOrFail(() => !Up() || (late.Holding && ++heldFrames > 3 * patience), "frames with the heartbeat's answer held back", frameSeconds: Frame);
         Assert.True(Up(), $"the connection was given up after {heldFrames} frames with the heartbeat's answer on its way");
@@ -164,7 +164,7 @@ public sealed class LeavingTests
         Assert.Null(h.Notice);
         Assert.Same(restore, NetRestoreManager.Instance);
         // The answer taken, the heartbeat waits to send the next one.
-        Assert.InRange(HeartBeatTimer.Instance.restTime, 0f, NetRestoreManager.HeartBeatInterval);
+        Assert.InRange(HeartBeatTimer.Instance.restTime, 0f, NetRestoreManager.HeartBeat.Interval);
     }
 
     // While the realm owes an answer, the client's clock goes no faster than the machine's: a timer of the client

@@ -13,7 +13,7 @@ public sealed class PaymentTests
     {
         DesktopStoreDialog? dialog = null;
         void OnDialog(DesktopStoreDialog d) => dialog = d;
-        PlatformSDKDesktop.StoreDialogOpened += OnDialog;
+        Game.App.ShellServices.Current.Sdk.StoreDialogOpened += OnDialog;
         try
         {
             h.Sdk.Pay(2, 30, "A chest of gold", e => results.Add(e));
@@ -23,7 +23,7 @@ public sealed class PaymentTests
         }
         finally
         {
-            PlatformSDKDesktop.StoreDialogOpened -= OnDialog;
+            Game.App.ShellServices.Current.Sdk.StoreDialogOpened -= OnDialog;
         }
     }
 

@@ -27,6 +27,7 @@ public sealed class UIDrawList
     /// <summary>Empties the list for a new frame, keeping its buffers.</summary>
     public void Clear()
     {
+        _build++;
         foreach (var c in _calls) _spare.Push(c);
         _calls.Clear();
         vertexCount = 0;
@@ -45,7 +46,7 @@ public sealed class UIDrawList
     readonly List<GroupItem> _items = new();
     readonly List<(Texture texture, IUIMaterial? material, UIRect? scissor)> _keys = new();
 
-    struct GroupItem
+    internal struct GroupItem
     {
         // Where the item's quads are: a widget's kept quads stay in its cache, the others wait in the group's buffer (null).
         public UIScreenVertex[]? source;
@@ -55,7 +56,17 @@ public sealed class UIDrawList
         public UIPanel? panel;
         public int start, count, key;
         public float minX, minY, maxX, maxY;
+        // Which making of the quads the source holds (see UIQuadCache.content); 0 for quads only this frame has.
+        public long content;
     }
+
+    static long _contents;
+
+    /// <summary>A new number for quads made again, never 0.</summary>
+    internal static long NextContent() => Interlocked.Increment(ref _contents);
+
+    // Counts the builds (clearings) of the list: what a group wrote is known to lie where it was only until the next one.
+    long _build;
 
     /// <summary>
     /// Opens a group of panels whose widgets may be drawn out of their panels' order wherever they do not overlap
@@ -90,9 +101,18 @@ public sealed class UIDrawList
         if (owner == null) CountPanelBatches(items);
         // The same items as the group's last closing, laid out alike, are drawn in the order found then: a still
         // interface is not sorted again every frame.
+        var start = vertexCount;
         if (SameAsLast(items))
         {
-            foreach (var i in _lastOrder) Draw(owner, items[i]);
+            // The group closed last in the build before this one, from the same place of the list: its quads still lie
+            // where these go, and an item made no new quads since then need not be copied again.
+            var inPlace = _lastBuild == _build - 1 && _lastStart == start;
+            foreach (var i in _lastOrder)
+            {
+                ref readonly var it = ref items[i];
+                Draw(owner, it, copy: !inPlace || it.content == 0 || it.content != _lastItems[i].content);
+            }
+            Keep(items, start);
             _items.Clear();
             _groupVertexCount = 0;
             return;
@@ -162,16 +182,16 @@ public sealed class UIDrawList
                 }
             }
         }
-        Keep(items);
+        Keep(items, start);
         _items.Clear();
         _groupVertexCount = 0;
     }
 
-    void Draw(UIPanel? owner, in GroupItem it)
+    void Draw(UIPanel? owner, in GroupItem it, bool copy = true)
     {
         var call = TargetFor(owner ?? it.panel, it.texture, it.scissor, it.material);
         if (vertexCount + it.count > _verts.Length) Array.Resize(ref _verts, Math.Max(_verts.Length * 2, vertexCount + it.count));
-        (it.source ?? _groupVerts).AsSpan(it.start, it.count).CopyTo(_verts.AsSpan(vertexCount));
+        if (copy) (it.source ?? _groupVerts).AsSpan(it.start, it.count).CopyTo(_verts.AsSpan(vertexCount));
         vertexCount += it.count;
         call.count += it.count;
     }
@@ -197,12 +217,19 @@ public sealed class UIDrawList
         return true;
     }
 
-    void Keep(ReadOnlySpan<GroupItem> items)
+    void Keep(ReadOnlySpan<GroupItem> items, int start)
     {
         if (_lastItems.Length < items.Length) _lastItems = new GroupItem[Math.Max(items.Length, _lastItems.Length * 2)];
         items.CopyTo(_lastItems);
         _lastCount = items.Length;
+        var total = 0;
+        foreach (ref readonly var it in items) total += it.count;
+        (_lastBuild, _lastStart, _lastTotal) = (_build, start, total);
     }
+
+    // The build in which the group kept last was drawn, and the list's first vertex of it and number of vertices.
+    long _lastBuild = -1;
+    int _lastStart = -1, _lastTotal;
 
     // Per item of the group: how many earlier items it overlaps are still to draw, its rank, and the later items that
     // overlap it (the followers of item i are _followers[_firstAfter[i].._firstAfter[i + 1]]).
@@ -407,6 +434,81 @@ public sealed class UIDrawList
 
     static bool Inside(UIRect r, float x0, float y0, float x1, float y1) => x0 >= r.xMin && x1 <= r.xMax && y0 >= r.yMin && y1 <= r.yMax;
 
+    /// <summary>Where the list stands now: what is added from here on can be kept as one panel's share.</summary>
+    internal (int items, int calls, int vertices, int culled) Mark() => (_items.Count, _calls.Count, vertexCount, culledQuads);
+
+    /// <summary>Keeps what was added since <paramref name="mark"/> (in an open group its items, else its batches) in <paramref name="share"/>.</summary>
+    internal void KeepPanel(PanelShare share, (int items, int calls, int vertices, int culled) mark)
+    {
+        share.grouped = _grouping;
+        share.culled = culledQuads - mark.culled;
+        share.calls.Clear();
+        share.items.Clear();
+        var n = 0;
+        if (_grouping)
+        {
+            foreach (var it in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items)[mark.items..]) n += it.count;
+            if (share.vertices.Length < n) share.vertices = new UIScreenVertex[Math.Max(n, share.vertices.Length * 2)];
+            var content = NextContent();
+            var at = 0;
+            foreach (var it in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items)[mark.items..])
+            {
+                (it.source ?? _groupVerts).AsSpan(it.start, it.count).CopyTo(share.vertices.AsSpan(at));
+                var kept = it;
+                (kept.source, kept.start, kept.content) = (share.vertices, at, content);
+                share.items.Add(kept);
+                at += it.count;
+            }
+        }
+        else
+        {
+            n = vertexCount - mark.vertices;
+            if (share.vertices.Length < n) share.vertices = new UIScreenVertex[Math.Max(n, share.vertices.Length * 2)];
+            _verts.AsSpan(mark.vertices, n).CopyTo(share.vertices);
+            for (var i = mark.calls; i < _calls.Count; i++)
+            {
+                var c = _calls[i];
+                share.calls.Add((c.texture, c.scissor, c.material, c.count));
+            }
+        }
+        share.count = n;
+    }
+
+    /// <summary>Adds a kept share again as it was added; false, with nothing added, when it was kept in or out of a group and the list is not now.</summary>
+    internal bool ReplayPanel(UIPanel? panel, PanelShare share)
+    {
+        if (share.grouped != _grouping) return false;
+        BeginPanel();
+        culledQuads += share.culled;
+        reusedVertices += share.count;
+        if (_grouping)
+        {
+            _items.AddRange(share.items);
+            return true;
+        }
+        if (vertexCount + share.count > _verts.Length) Array.Resize(ref _verts, Math.Max(_verts.Length * 2, vertexCount + share.count));
+        var at = 0;
+        foreach (var (texture, scissor, material, count) in share.calls)
+        {
+            var call = TargetFor(panel, texture, scissor, material);
+            share.vertices.AsSpan(at, count).CopyTo(_verts.AsSpan(vertexCount));
+            vertexCount += count;
+            call.count += count;
+            at += count;
+        }
+        return true;
+    }
+
+    /// <summary>One panel's part of a build, kept to be added again while nothing it was made from changes.</summary>
+    internal sealed class PanelShare
+    {
+        internal bool grouped;
+        internal int culled, count;
+        internal UIScreenVertex[] vertices = [];
+        internal readonly List<GroupItem> items = new();
+        internal readonly List<(Texture texture, UIRect? scissor, IUIMaterial? material, int count)> calls = new();
+    }
+
     /// <summary>Starts a new panel: its quads never join the previous panel's batch.</summary>
     public void BeginPanel() => _panelBreak = true;
 
@@ -425,29 +527,28 @@ public sealed class UIDrawList
             return cache.kept;
         }
         var call = _scratch;
+        var before = vertexCount;
+        // The quads are made past what the group drawn last left in the list: the group may draw from it where it lies.
+        var scratch = _lastBuild == _build - 1 ? Math.Max(before, _lastStart + _lastTotal) : before;
+        vertexCount = scratch;
         call.texture = texture;
         call.count = 0;
         call.start = vertexCount;
         _grouping = false;
         _scratchOpen = true;
-        var before = vertexCount;
         var kept = Add(panel, texture, local, toScreen, alpha, clip, snap, material, cache, version);
         _scratchOpen = false;
         _grouping = true;
-        var n = vertexCount - before;
-        if (n > 0 && cache != null)
-        {
-            // The cache has just kept what was written, with its box.
-            AddCached(panel, texture, material, clip, cache);
-            vertexCount = before;
-        }
+        var n = vertexCount - scratch;
+        // The cache has just kept what was written, with its box.
+        if (n > 0 && cache != null) AddCached(panel, texture, material, clip, cache);
         else if (n > 0)
         {
-            var written = _verts.AsSpan(before, n);
+            var written = _verts.AsSpan(scratch, n);
             var (minX, minY, maxX, maxY) = Bounds(written);
             AddItem(panel, texture, material, clip, written, minX, minY, maxX, maxY, AnyAlpha(written));
-            vertexCount = before;
         }
+        vertexCount = before;
         return kept;
     }
 
@@ -460,6 +561,7 @@ public sealed class UIDrawList
         {
             source = cache.vertices, texture = texture, material = material, scissor = scissor, panel = panel,
             start = 0, count = cache.count, minX = cache.minX, minY = cache.minY, maxX = cache.maxX, maxY = cache.maxY,
+            content = cache.content,
         });
     }
 

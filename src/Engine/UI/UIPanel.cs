@@ -18,6 +18,8 @@ public class UIPanel : MonoBehaviour
     [SerializeField] Vector4 _baseClipRegion = new(0, 0, 300, 200);
     internal int enableOrder;
     internal readonly List<UIWidget> drawList = new();
+    // The quads the renderer built for the panel last, with what they were made from.
+    internal UIPanelSnapshot? snapshot;
     readonly Stack<Transform> _walk = new();
     long[] _sortKeys = [];
     UIWidget[] _sortWidgets = [];

@@ -28,22 +28,58 @@ internal static unsafe class UIQuadBuffer
     /// <summary>Whether the frame's quads are on the GPU for <see cref="Draw"/>.</summary>
     public static bool ready { get; private set; }
 
-    /// <summary>Sends the frame's vertices up; false (and the immediate path) when they do not fit or GL is missing.</summary>
+    // How many of the staged vertices the GPU buffer holds as they stand: the vertices of the frame before.
+    private static int _sent;
+
+    /// <summary>The vertices of the last upload that went to the GPU (what was already there was left).</summary>
+    public static int lastSentVertices { get; private set; }
+
+    // Vertices are compared and sent in runs of this many: a change anywhere in a run sends the whole run.
+    private const int Run = 256;
+
+    /// <summary>
+    /// Sends the frame's vertices up; false (and the immediate path) when they do not fit or GL is missing. Only the runs
+    /// of vertices that differ from what the buffer holds are written.
+    /// </summary>
     public static bool Upload(ReadOnlySpan<UIScreenVertex> vertices)
     {
         ready = false;
+        lastSentVertices = 0;
         if (!GraphicsDevice.isAvailable || vertices.Length == 0 || vertices.Length > MaxQuads * 4) return false;
-        Ensure(vertices.Length / 4);
-        if (_staging.Length < vertices.Length) _staging = new GpuVertex[_capacity * 4];
-        for (int i = 0; i < vertices.Length; i++)
+        if (Ensure(vertices.Length / 4)) _sent = 0;
+        if (_staging.Length < _capacity * 4) Array.Resize(ref _staging, _capacity * 4);
+        int from = -1;
+        for (int run = 0; run < vertices.Length; run += Run)
         {
-            ref readonly var s = ref vertices[i];
-            // Widgets count v down from the picture's top; engine textures keep their bottom row first.
-            _staging[i] = new GpuVertex { x = s.x, y = s.y, u = s.u, v = 1f - s.v, rgba = s.rgba };
+            int end = Math.Min(run + Run, vertices.Length);
+            bool differs = end > _sent;
+            for (int i = run; i < end; i++)
+            {
+                ref readonly var s = ref vertices[i];
+                // Widgets count v down from the picture's top; engine textures keep their bottom row first.
+                var g = new GpuVertex { x = s.x, y = s.y, u = s.u, v = 1f - s.v, rgba = s.rgba };
+                ref var kept = ref _staging[i];
+                if (!differs && kept.x == g.x && kept.y == g.y && kept.u == g.u && kept.v == g.v && kept.rgba == g.rgba) continue;
+                kept = g;
+                differs = true;
+            }
+            if (differs && from < 0) from = run;
+            if (!differs && from >= 0)
+            {
+                Send(from, run);
+                from = -1;
+            }
         }
-        fixed (GpuVertex* p = _staging) Gpu.UpdateVertexBuffer(_vbo, p, vertices.Length * sizeof(GpuVertex), 0);
+        if (from >= 0) Send(from, vertices.Length);
+        _sent = vertices.Length;
         ready = true;
         return true;
+    }
+
+    private static void Send(int from, int to)
+    {
+        fixed (GpuVertex* p = &_staging[from]) Gpu.UpdateVertexBuffer(_vbo, p, (to - from) * sizeof(GpuVertex), from * sizeof(GpuVertex));
+        lastSentVertices += to - from;
     }
 
     /// <summary>Draws quads [first, first + count) of the uploaded frame with a texture and the current matrices.</summary>
@@ -70,9 +106,10 @@ internal static unsafe class UIQuadBuffer
         Gpu.DisableShader();
     }
 
-    private static void Ensure(int quads)
+    // Makes the buffers hold the quads; true when they were made anew (and hold nothing yet).
+    private static bool Ensure(int quads)
     {
-        if (_generation == GraphicsDevice.generation && quads <= _capacity) return;
+        if (_generation == GraphicsDevice.generation && quads <= _capacity) return false;
         if (_generation == GraphicsDevice.generation && _vao != 0)
         {
             Rlgl.UnloadVertexArray(_vao);
@@ -109,6 +146,7 @@ internal static unsafe class UIQuadBuffer
         }
         fixed (ushort* p = indices) _ebo = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
+        return true;
     }
 
     private static int NextPowerOfTwo(int n)

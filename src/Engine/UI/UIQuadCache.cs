@@ -26,6 +26,8 @@ internal sealed class UIQuadCache
     /// <summary>The screen box of the kept quads, and whether any of their corners has alpha: a group reads them for every widget.</summary>
     public float minX, minY, maxX, maxY;
     public bool anyAlpha;
+    /// <summary>Which making of the quads these are: a new number whenever they are made again.</summary>
+    public long content;
 
     public bool Matches(int version, Texture texture, IUIMaterial? material, in Matrix4x4 toScreen, float alpha, in UIClipState clip, bool snap) =>
         version == _version && ReferenceEquals(texture, _texture) && ReferenceEquals(material, _material) && toScreen == _toScreen
@@ -43,6 +45,7 @@ internal sealed class UIQuadCache
         _snap = snap;
         if (vertices.Length < made.Length) vertices = new UIScreenVertex[made.Length];
         made.CopyTo(vertices);
+        content = UIDrawList.NextContent();
         count = made.Length;
         culled = culledQuads;
         kept = anyKept;

@@ -8,7 +8,8 @@ namespace Engine.UI;
 /// quads clipped to the panel (scissor for hard edges, CPU fade for soft ones), and draws them: the frame's
 /// vertices go to the GPU in one write and each batch is one indexed draw (see <see cref="bulkSubmit"/>). A widget
 /// whose geometry, texture, matrix, alpha and clip are those of the last frame is drawn from the screen quads it
-/// kept then (<see cref="UIQuadCache"/>): only what changed is made again.
+/// kept then (<see cref="UIQuadCache"/>), and a panel in which nothing changed adds the quads it added then
+/// (<see cref="UIPanelSnapshot"/>): only what changed is made again.
 /// Building needs no window, so the headless host and the benchmark measure the same work the window does.
 /// </summary>
 public sealed class UIRenderer : IOverlayRenderer
@@ -122,8 +123,20 @@ public sealed class UIRenderer : IOverlayRenderer
         }
         var clip = ClipOf(panel, toScreen, pixelScale);
         panel.CollectWidgets();
-        drawList.BeginPanel();
         var first = drawList.calls.Count;
+        var kept = panel.snapshot;
+        if (kept != null && kept.PanelHolds(panel, drawList, toScreen, pixelScale, clip))
+        {
+            // Anchors follow targets anywhere, so they are placed first; what they move shows in the checks after.
+            foreach (var w in panel.drawList) w.UpdateAnchors(root);
+            if (kept.PanelHolds(panel, drawList, toScreen, pixelScale, clip) && kept.WidgetsHold(panel, pixelScale) && drawList.ReplayPanel(panel, kept.share))
+            {
+                panel.drawCallCount = drawList.calls.Count - first;
+                return;
+            }
+        }
+        var mark = drawList.Mark();
+        drawList.BeginPanel();
         foreach (var w in panel.drawList)
         {
             w.UpdateAnchors(root);
@@ -142,6 +155,9 @@ public sealed class UIRenderer : IOverlayRenderer
             w.isVisible = drawList.Add(panel, tex, w.geometry.verts, m, inherited, clip, w.snapToPixels, material, w.quadCache, w.geometryVersion);
         }
         panel.drawCallCount = drawList.calls.Count - first;
+        kept = panel.snapshot ??= new UIPanelSnapshot();
+        drawList.KeepPanel(kept.share, mark);
+        kept.Record(panel, drawList, toScreen, pixelScale, clip);
     }
 
     // The alpha of the widgets above this one (up to its panel) and of the panel itself; the widget's own alpha is in its

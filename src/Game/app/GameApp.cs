@@ -117,7 +117,8 @@ public static class GameApp
     {
         if (handlers is null)
             return;
-        foreach (Action h in handlers.GetInvocationList())
+        // Walked without copying the list, so a frame's raise allocates nothing.
+        foreach (Action h in Delegate.EnumerateInvocationList(handlers))
         {
             try { h(); }
             catch (Exception e) { LogFailure(e); }
@@ -128,7 +129,7 @@ public static class GameApp
     {
         if (handlers is null)
             return;
-        foreach (Action<bool> h in handlers.GetInvocationList())
+        foreach (Action<bool> h in Delegate.EnumerateInvocationList(handlers))
         {
             try { h(value); }
             catch (Exception e) { LogFailure(e); }

@@ -20,19 +20,48 @@ public sealed class GameAppNetHost : INetHost
     /// <inheritdoc />
     public float Time => GameApp.Time;
 
+    // The main loop's events are the process's: each call attached runs only while the engine run it was attached
+    // under is in force, and leaves the events at the first frame or quit of another run, so that the manager of a
+    // host that is gone neither works on another host's frames nor piles up beside its manager.
+    private readonly Dictionary<Action, Action> mAttached = [];
+
     /// <inheritdoc />
     public void Attach(Action onUpdate, Action onQuit)
     {
         GameApp.EnsureCreated();
-        GameApp.OnUpdate += onUpdate;
-        GameApp.OnQuit += onQuit;
+        var run = Engine.Hosting.EngineLoop.Context;
+        Action update = null!, quit = null!;
+        update = () =>
+        {
+            if (ReferenceEquals(Engine.Hosting.EngineLoop.Context, run)) onUpdate();
+            else Detach(onUpdate, onQuit);
+        };
+        quit = () =>
+        {
+            if (ReferenceEquals(Engine.Hosting.EngineLoop.Context, run)) onQuit();
+            else Detach(onUpdate, onQuit);
+        };
+        lock (mAttached)
+        {
+            mAttached[onUpdate] = update;
+            mAttached[onQuit] = quit;
+        }
+        GameApp.OnUpdate += update;
+        GameApp.OnQuit += quit;
     }
 
     /// <inheritdoc />
     public void Detach(Action? onUpdate, Action? onQuit)
     {
-        if (onUpdate is not null) GameApp.OnUpdate -= onUpdate;
-        if (onQuit is not null) GameApp.OnQuit -= onQuit;
+        if (Take(onUpdate) is { } update) GameApp.OnUpdate -= update;
+        if (Take(onQuit) is { } quit) GameApp.OnQuit -= quit;
+    }
+
+    private Action? Take(Action? call)
+    {
+        if (call is null) return null;
+        lock (mAttached)
+            return mAttached.Remove(call, out var attached) ? attached : null;
     }
 
     /// <inheritdoc />

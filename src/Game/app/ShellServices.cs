@@ -15,7 +15,7 @@ namespace Game.App;
 public sealed record ShellServices
 {
     private static readonly HostScoped<ShellServices> sHost =
-        new("no ShellServices are installed: the client installs them at start, a test host installs its own");
+        new("no ShellServices are installed: the client installs them at start, a test host installs its own", static s => s.ForNewHost());
 
     /// <summary>Start-up's neighbours.</summary>
     public BootHost Boot { get; init; } = new();
@@ -36,7 +36,7 @@ public sealed record ShellServices
     public NativeSDK.PlatformSlot Sdk { get; init; } = new();
 
     /// <summary>The single components of this host, one of each kind (<c>GoSingleton{T}.Instance</c> and its kin).</summary>
-    public HostComponents Singles { get; init; } = new();
+    public HostObjects Singles { get; init; } = new();
 
     /// <summary>The plain single objects of this host, one of each kind, for layers the shell does not name.</summary>
     public HostObjects Objects { get; init; } = new();
@@ -73,6 +73,18 @@ public sealed record ShellServices
 
     /// <summary>The network side of this host: its manager, heartbeat and break handling (<c>NetManager.Instance</c>).</summary>
     public GameAppNetHost NetHost { get; init; } = new();
+
+    /// <summary>
+    /// These services as a host that installed none of its own starts with: the same neighbours (boot, login, game
+    /// phases, audio sources, platform side) over state of its own, so that what one host made or set (its platform,
+    /// single objects, pages, configuration, login state, settings, sound, timers, network) is not another's.
+    /// </summary>
+    public ShellServices ForNewHost() => this with
+    {
+        Sdk = new(), Singles = new(), Objects = new(), Pages = new(), Texts = new(), Build = Build.Fresh(), Remote = new(),
+        UpdaterTexts = UpdaterTexts.Fresh(), LoginState = new(), Settings = new(), Buses = new(), Routines = new(),
+        Timers = new(), NetHost = new(),
+    };
 
     /// <summary>The shell services of this host.</summary>
     public static ShellServices Current => sHost.Current;

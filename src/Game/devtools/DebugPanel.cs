@@ -21,7 +21,7 @@ public sealed class DebugPanel : MonoBehaviour
     public const int PanelDepth = 5000;
 
     // The services this one was woken under, which it leaves when destroyed.
-    Game.UI.HostComponents? mHost;
+    Game.UI.HostObjects? mHost;
 
     public static DebugPanel? Instance => Game.App.ShellServices.Current.Singles.Find<DebugPanel>();
 

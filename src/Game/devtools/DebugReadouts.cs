@@ -15,7 +15,7 @@ public sealed class DebugReadouts : MonoBehaviour
     public const int Width = 440, Height = 170;
 
     // The services this one was woken under, which it leaves when destroyed.
-    Game.UI.HostComponents? mHost;
+    Game.UI.HostObjects? mHost;
 
     public static DebugReadouts? Instance => Game.App.ShellServices.Current.Singles.Find<DebugReadouts>();
 

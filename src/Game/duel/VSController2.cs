@@ -22,7 +22,7 @@ public sealed class VSController2 : MonoBehaviour
     public static VSController2? Instance => Game.App.ShellServices.Current.Singles.Find<VSController2>();
 
     // The services this one was woken under, which it leaves when destroyed.
-    Game.UI.HostComponents? mHost;
+    Game.UI.HostObjects? mHost;
 
     /// <summary>The scene's clips, whose events lead the sequence; the camera's clips play in step.</summary>
     public Animation? SceneAni, CameraAni;

@@ -16,7 +16,7 @@ public sealed class VSUIPanel : MonoBehaviour
     public static VSUIPanel? Instance => Game.App.ShellServices.Current.Singles.Find<VSUIPanel>();
 
     // The services this one was woken under, which it leaves when destroyed.
-    Game.UI.HostComponents? mHost;
+    Game.UI.HostObjects? mHost;
 
     public UISprite? BlackPage, TimeProgress, ResultDisc;
     public int TimeBarWidth = 900;

@@ -79,11 +79,10 @@ public sealed partial class GameInitializer : MonoBehaviour
 
     private static void InitExceptionHandler()
     {
-        // Heard once, however many times the login starts.
-        NetRpc.OnException -= OnNetException;
-        NetRpc.OnException += OnNetException;
-        NetManager.OnException -= OnNetException;
-        NetManager.OnException += OnNetException;
+        // Heard once on this host, however many times the login starts.
+        var net = NetManager.Instance;
+        net.OnException -= OnNetException;
+        net.OnException += OnNetException;
     }
 
     public static void OnNetException(Exception e) => Debug.LogError(e.ToString());

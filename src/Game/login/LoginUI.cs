@@ -21,7 +21,7 @@ public sealed class LoginUI : MenuPanel
     private readonly List<LoginPrompt> mPrompts = [];
 
     // The services this one was woken under, which it leaves when destroyed.
-    HostComponents? mHost;
+    HostObjects? mHost;
 
     public static LoginUI? Instance => ShellServices.Current.Singles.Find<LoginUI>();
 

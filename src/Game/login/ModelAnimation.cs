@@ -36,7 +36,7 @@ public sealed class ModelAnimation : MonoBehaviour
     private static LoginHost Host => Game.App.ShellServices.Current.Login;
 
     // The services this one was woken under, which it leaves when destroyed.
-    Game.UI.HostComponents? mHost;
+    Game.UI.HostObjects? mHost;
 
     public static ModelAnimation? Instance => Game.App.ShellServices.Current.Singles.Find<ModelAnimation>();
 

@@ -40,11 +40,8 @@ public sealed partial class TutorialSystem : UIComponentBase
     /// <summary>Told of every registration, with the widget registered before under the same keys.</summary>
     public delegate void DataEventHandler(string type, string name, GameObject? data, GameObject? prev);
 
-    /// <summary>Master switch; when off the system carries events and widgets and shows no tutorial.</summary>
-    public static bool Enabled = true;
-
     // The services this one was made under, which it leaves when destroyed.
-    Game.UI.HostComponents? mHost;
+    Game.UI.HostObjects? mHost;
 
     // Subscriptions in the order they were made; a delivery walks a copy, so changes during it count from the next event.
     readonly List<EventHandler> mSubscribers = [];
@@ -82,8 +79,11 @@ public sealed partial class TutorialSystem : UIComponentBase
     public Action<string, ActionResult?> ShowPage { get; set; } =
         static (name, cb) => MenuManager.Instance.showPage(name, null, cb, true);
 
-    /// <summary>Creates the host's system afresh, from the progress the server stored; called at every game entry.</summary>
-    public static void Initialize()
+    /// <summary>
+    /// Creates the host's system afresh, from the progress the server stored; called at every game entry. Without
+    /// <paramref name="showsTutorials"/> the system carries events and widgets and shows no tutorial.
+    /// </summary>
+    public static void Initialize(bool showsTutorials = true)
     {
         List<DataRecord> kept = [];
         if (Instance is { } old)
@@ -98,7 +98,7 @@ public sealed partial class TutorialSystem : UIComponentBase
         var system = go.AddComponent<TutorialSystem>();
         (system.mHost = Game.App.ShellServices.Current.Singles).Set(system);
         system.mDatas.AddRange(kept);
-        system.OnInit();
+        if (showsTutorials) system.OnInit();
     }
 
     public static string Safe(string? v) => string.IsNullOrEmpty(v) ? "" : v;
@@ -110,8 +110,6 @@ public sealed partial class TutorialSystem : UIComponentBase
 
     void OnInit()
     {
-        if (!Enabled)
-            return;
         OnEvent += ProcessEvent;
         Table.each(TryAddEventTutorial);
         FindChainEnds();

@@ -16,7 +16,7 @@ public static class TutorialWiring
     public static void Install()
     {
         ShellServices.ExtendLogin(login => login
-            .WithGameManager(EnterGameStage.Tutorial, TutorialSystem.Initialize)
+            .WithGameManager(EnterGameStage.Tutorial, () => TutorialSystem.Initialize())
             .WithGameManager(EnterGameStage.RedDots, () => Hud.UIUpdateTips.Initialize(true)));
         if (sEventsHooked)
             return;

@@ -9,7 +9,7 @@ namespace Game.UI;
 public abstract class GoSingleton<T> : MonoBehaviour where T : GoSingleton<T>
 {
     // The services this one was woken under, which it leaves when destroyed.
-    HostComponents? mHost;
+    HostObjects? mHost;
 
     /// <summary>The host's live object, or none while no such object is alive (an object dropped with its run,
     /// whose OnDestroy never came, counts as gone).</summary>

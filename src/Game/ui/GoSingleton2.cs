@@ -9,7 +9,7 @@ namespace Game.UI;
 public abstract class GoSingleton2<T> : MonoBehaviour where T : GoSingleton2<T>, new()
 {
     // The services this one was woken under, which it leaves when destroyed.
-    HostComponents? mHost;
+    HostObjects? mHost;
 
     public static T Instance
     {

@@ -16,4 +16,7 @@ public sealed class HostObject<T>(Func<T>? make = null) where T : class, new()
 
     /// <summary>Drops the object, so that the next <see cref="Get"/> starts from nothing.</summary>
     public void Reset() => mValue = null;
+
+    /// <summary>A holder that makes its object as this one does, holding none yet: another host's.</summary>
+    public HostObject<T> Fresh() => new(make);
 }

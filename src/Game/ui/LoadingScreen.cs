@@ -38,7 +38,7 @@ public class LoadingScreen : MonoBehaviour, Game.App.Level.ILoadingScreen
 
     /// <summary>The loading layer alive now, or none.</summary>
     // The services this one was woken under, which it leaves when destroyed.
-    HostComponents? mHost;
+    HostObjects? mHost;
 
     public static LoadingScreen? Instance => ShellServices.Current.Singles.Find<LoadingScreen>();
 

@@ -15,28 +15,31 @@ public sealed class WorldMenuSwitchManager : MonoBehaviour
     public const string PAGE_CAMP = Const.Menu.PAGE_CAMP;
     public const string PAGE_CITY = "PageCity";
 
-    static WorldMenuSwitchManager? _instance;
-    static Action<EventArgs>? sGoToCity, sGoToCamp, sGoToWorld;
-
     static MenuManager Menus => MenuManager.Instance;
 
     static WorldEventCenter Events => WorldEventCenter.Instance;
 
     static bool Shown(string page) => Menus.isPageShowed(page);
 
-    /// <summary>Made once per run, at the first enter-game: the switch's object and its three handlers.</summary>
+    /// <summary>
+    /// Made once per run of a host, at its first enter-game: the switch's object, kept with the host's single
+    /// components, and its three handlers on the host's page manager. A switch made again on the same host (its object
+    /// gone) takes the handlers' place instead of adding to them; another host's switch is its own.
+    /// </summary>
     public static void Initialize()
     {
-        if (_instance != null && _instance) return;
-        var go = new GameObject("_NetRestoreManager");
+        var singles = Game.App.ShellServices.Current.Singles;
+        if (singles.Find<WorldMenuSwitchManager>() is not null) return;
+        var go = new GameObject("_" + nameof(WorldMenuSwitchManager));
         Engine.Object.DontDestroyOnLoad(go);
-        _instance = go.AddComponent<WorldMenuSwitchManager>();
-        if (sGoToCity != null) Menus.unregisteEvent(Const.UIEvents.EVENT_GO_TO_CITY, sGoToCity);
-        if (sGoToCamp != null) Menus.unregisteEvent(Const.UIEvents.EVENT_GO_TO_CAMP, sGoToCamp);
-        if (sGoToWorld != null) Menus.unregisteEvent(Const.UIEvents.EVENT_GO_TO_WORLD, sGoToWorld);
-        Menus.registerEvent(Const.UIEvents.EVENT_GO_TO_CITY, sGoToCity = GoToCity);
-        Menus.registerEvent(Const.UIEvents.EVENT_GO_TO_CAMP, sGoToCamp = GoToCamp);
-        Menus.registerEvent(Const.UIEvents.EVENT_GO_TO_WORLD, sGoToWorld = GoToWorld);
+        singles.Set(go.AddComponent<WorldMenuSwitchManager>());
+        var menus = Menus;
+        menus.unregisteEvent(Const.UIEvents.EVENT_GO_TO_CITY, GoToCity);
+        menus.unregisteEvent(Const.UIEvents.EVENT_GO_TO_CAMP, GoToCamp);
+        menus.unregisteEvent(Const.UIEvents.EVENT_GO_TO_WORLD, GoToWorld);
+        menus.registerEvent(Const.UIEvents.EVENT_GO_TO_CITY, GoToCity);
+        menus.registerEvent(Const.UIEvents.EVENT_GO_TO_CAMP, GoToCamp);
+        menus.registerEvent(Const.UIEvents.EVENT_GO_TO_WORLD, GoToWorld);
     }
 
     static bool IsSelfCity => PlayerData.Instance is { } p && p.CampCityId == p.CurrentCityId;

@@ -9,7 +9,7 @@ public sealed class WorldWarSceneCameraController : MonoBehaviour
     public static WorldWarSceneCameraController? Instance => Game.App.ShellServices.Current.Singles.Find<WorldWarSceneCameraController>();
 
     // The services this one was woken under, which it leaves when destroyed.
-    Game.UI.HostComponents? mHost;
+    Game.UI.HostObjects? mHost;
 
     /// <summary>A swipe's move per event, in pixels, that pans nothing.</summary>
     public const float MoveThreshold = 6;

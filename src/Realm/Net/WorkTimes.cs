@@ -9,18 +9,26 @@ namespace Realm.Net;
 /// </summary>
 internal sealed class WorkTimes
 {
-    const int Kept = 1 << 16;
+    /// <summary>The most samples kept; older ones give way to newer.</summary>
+    public const int Kept = 1 << 16;
 
-    readonly double[] mMs = new double[Kept];
+    // Grown as samples come, up to the most kept: a realm embedded in the client notes a few, a load test many.
+    double[] mMs = [];
     readonly Lock mLock = new();
     long mCount;
 
     /// <summary>Notes one piece of work that began at <paramref name="started"/> (a <see cref="Stopwatch"/> timestamp).</summary>
-    public void Since(long started)
+    public void Since(long started) => Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+
+    /// <summary>Notes one piece of work that took <paramref name="ms"/> milliseconds.</summary>
+    public void Add(double ms)
     {
-        double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         lock (mLock)
+        {
+            if (mCount < Kept && mCount == mMs.Length)
+                Array.Resize(ref mMs, (int)Math.Min(Kept, Math.Max(64, mMs.Length * 2L)));
             mMs[mCount++ % Kept] = ms;
+        }
     }
 
     /// <summary>The kept samples' count, median and 99th percentile (nearest rank) in milliseconds; zeros for none.</summary>

@@ -28,7 +28,7 @@ public sealed class RechargeRedDotTests
 
         DesktopStoreDialog? dialog = null;
         void OnDialog(DesktopStoreDialog d) => dialog = d;
-        PlatformSDKDesktop.StoreDialogOpened += OnDialog;
+        Game.App.ShellServices.Current.Sdk.StoreDialogOpened += OnDialog;
         var results = new List<string>();
         try
         {
@@ -37,7 +37,7 @@ public sealed class RechargeRedDotTests
         }
         finally
         {
-            PlatformSDKDesktop.StoreDialogOpened -= OnDialog;
+            Game.App.ShellServices.Current.Sdk.StoreDialogOpened -= OnDialog;
         }
         await dialog!.Buy();
         h.PumpOrFail(() => active.ShowTipsValue[UITipsActive.FirstRechargeBit], "the first-recharge state after the purchase");

@@ -21,9 +21,7 @@ public sealed class RosterTutorialHooksEndToEndTests
         using var session = PageSession.Enter(h, RosterPages.Register);
         var model = session.Model;
         // A tutorial system that carries events and widgets but starts no tutorial of its own.
-        bool enabled = TutorialSystem.Enabled;
-        TutorialSystem.Enabled = false;
-        TutorialSystem.Initialize();
+        TutorialSystem.Initialize(showsTutorials: false);
         var tutorial = TutorialSystem.Instance!;
         var events = new List<string>();
         var data = new Dictionary<string, Engine.GameObject?>();
@@ -65,7 +63,6 @@ public sealed class RosterTutorialHooksEndToEndTests
             tutorial.OnEvent -= OnEvent;
             tutorial.OnDataEvent -= OnData;
             Engine.Object.DestroyImmediate(tutorial.gameObject);
-            TutorialSystem.Enabled = enabled;
         }
     }
 }

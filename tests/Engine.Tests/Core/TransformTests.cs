@@ -140,4 +140,43 @@ public sealed class TransformTests : IDisposable
         Assert.True(t.up.Y > 0);
         Assert.True(MathF.Abs(t.right.Y) < 1e-4f);
     }
+
+    // A chain a/b/c with a sibling s of b, and a stranger x elsewhere: what each change marks as moved in the world
+    // (at or below the changed one) and as changed below (at or above it).
+    [Theory]
+    [InlineData("a moved", "abc", "a")]
+    [InlineData("b turned", "bc", "ab")]
+    [InlineData("c scaled", "c", "abc")]
+    [InlineData("s moved", "", "a")]
+    [InlineData("x moved", "", "")]
+    [InlineData("c moved under s", "c", "abc")]
+    [InlineData("b placed where it stands", "", "")]
+    public void A_change_moves_what_lies_below_it_and_changes_what_lies_above_it(string change, string movedInWorld, string changedBelow)
+    {
+        var t = new Dictionary<char, Transform>();
+        foreach (var n in "abcsx") t[n] = new GameObject(n.ToString()).transform;
+        t['b'].SetParent(t['a'], false);
+        t['c'].SetParent(t['b'], false);
+        t['s'].SetParent(t['a'], false);
+        t['b'].localPosition = new Vector3(1, 2, 3);
+        var before = Transform.changeStamp;
+        switch (change)
+        {
+            case "a moved": t['a'].localPosition = new Vector3(5, 0, 0); break;
+            case "b turned": t['b'].localRotation = QuaternionEuler.Euler(0, 30, 0); break;
+            case "c scaled": t['c'].localScale = new Vector3(2, 2, 2); break;
+            case "s moved": t['s'].localPosition = new Vector3(0, 1, 0); break;
+            case "x moved": t['x'].localPosition = new Vector3(0, 0, 9); break;
+            // The old parent b lost it, the new parent s and a above gained it.
+            case "c moved under s": t['c'].SetParent(t['s'], true); break;
+            case "b placed where it stands": t['b'].localPosition = new Vector3(1, 2, 3); break;
+            default: throw new ArgumentException(change);
+        }
+        if (change == "c moved under s") Assert.True(t['s'].subtreeChangeStamp > before);
+        foreach (var n in "abc")
+        {
+            Assert.Equal(movedInWorld.Contains(n), t[n].worldChangeStamp > before);
+            Assert.Equal(changedBelow.Contains(n), t[n].subtreeChangeStamp > before);
+        }
+    }
 }

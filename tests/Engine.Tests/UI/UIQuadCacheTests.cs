@@ -61,7 +61,10 @@ public class UIQuadCacheTests
     static (UIScreenVertex[] vertices, (Texture texture, int start, int count)[] calls) FreshFrame(bool merged)
     {
         foreach (var panel in UIPanel.list)
+        {
+            panel.snapshot?.Clear();
             foreach (var w in panel.GetComponentsInChildren<UIWidget>(true)) w.quadCache.Clear();
+        }
         return Frame(merged);
     }
 

@@ -44,20 +44,16 @@ public sealed class AdvGovernanceTests : IDisposable
                     ("Target", "4;200;100"), ("MaxScore", "120"), ("MinScore", "60"), ("AwardID", "0;79;1,80;99;2,100;120;3")),
                 Row(("ID", HandIn.ToString()), ("GroupID", "1"), ("Type", "2"), ("SubType", "11"), ("StillTime", "3600"))));
         f.Initialize();
-        // The per-hero titles end with the colon of the build's language, English here.
-        mBuild = Game.Boot.BuildConfig.Instance;
-        Game.Boot.BuildConfig.Instance = new Game.Boot.BuildConfig { Lang = (int)Game.App.LocalizationManager.Language.ENGLISH };
         mPages = new PageFixture(CommonPagePrefabs.Register, AdventurePages.Register, CityConstructPagesPrefab.Register);
+        // The per-hero titles end with the colon of the build's language, English here: the pages' host's own build.
+        Game.Boot.BuildConfig.Instance = new Game.Boot.BuildConfig { Lang = (int)Game.App.LocalizationManager.Language.ENGLISH };
         Game.App.LocalizationManager.Instance.SetTranslator(key => key == "LOC_UI_FONT_11218" ? "Wisdom: " : key);
     }
-
-    private readonly Game.Boot.BuildConfig mBuild;
 
     private static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
 
     public void Dispose()
     {
-        Game.Boot.BuildConfig.Instance = mBuild;
         Game.App.LocalizationManager.Instance.SetTranslator(null);
         mPages.Dispose();
         f.Dispose();

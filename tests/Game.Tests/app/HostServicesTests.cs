@@ -188,6 +188,32 @@ public sealed class HostServicesTests
     }
 
     [Fact]
+    public void A_network_manager_runs_on_the_frames_of_its_own_host_only_and_a_gone_host_s_leaves_the_main_loop()
+    {
+        var net = new GameAppNetHost();
+        var (updates, quits) = (0, 0);
+        using (var first = new EngineTestHost())
+        {
+            net.Attach(() => updates++, () => quits++);
+            first.Host.Step();
+            Assert.Equal(1, updates);
+        }
+
+        using var second = new EngineTestHost();
+        second.Host.StepFrames(3);
+        GameApp.CallOnQuit();
+        Assert.Equal((1, 0), (updates, quits));
+
+        // Attached again under this host, it runs here, once a frame, and detaching ends it.
+        Action update = () => updates++, quit = () => quits++;
+        net.Attach(update, quit);
+        second.Host.StepFrames(2);
+        net.Detach(update, quit);
+        second.Host.StepFrames(2);
+        Assert.Equal(3, updates);
+    }
+
+    [Fact]
     public void Another_host_s_shell_has_its_own_payments_and_dropping_them_leaves_this_host_s()
     {
         using var own = ShellServices.Use(ShellServices.Current with { Objects = new() });

@@ -195,6 +195,31 @@ public sealed class SpriteCharacterBatchRenderTests : IDisposable
         Assert.True(still.Select(p => p.Item2).Distinct().Count() > 1);
     }
 
+    // A soldier holding its picture stands still itself; what moves is above it or the camera, in the frame in which a
+    // soldier beside it moves too.
+    [Theory]
+    [InlineData("its squad moved")]
+    [InlineData("the camera turned away")]
+    public void A_still_soldier_follows_a_move_of_what_it_stands_under_or_of_the_camera(string change)
+    {
+        var squad = new GameObject("Squad").transform;
+        squad.SetParent(batch.transform, false);
+        var (ch, _) = Soldier("Foot", Vector3.Zero, player: true);
+        ch.transform.SetParent(squad, true);
+        var (walker, _) = Soldier("Bow", new Vector3(-8f, 0f, 0f), player: true);
+        LoadAndPlay([ch, walker]);
+        ch.changeSpeed(0f);
+        var own = batch.DrawCalls.Single(d => d.mat!.name.Contains("Foot") && d.mat.name.EndsWith("NORMAL#PLAYER"));
+        Frames(2);
+        float x0 = own.mesh!.vertices[0].X;
+        walker.transform.position += new Vector3(0.01f, 0f, 0f);
+        if (change == "its squad moved") squad.position = new Vector3(5f, 0f, 0f);
+        else camera.transform.rotation = Transform.LookRotation(new Vector3(0f, 0f, -1f), Vector3.UnitY);
+        Frames(1);
+        if (change == "its squad moved") Assert.Equal(x0 + 5f, own.mesh.vertices[0].X, 4);
+        else Assert.False(own.gameObject.activeSelf && own.quadCount > 0, "a soldier behind the camera is still drawn");
+    }
+
     [Fact]
     public void Removal_swaps_the_last_character_into_the_gap_and_an_emptied_mesh_switches_off()
     {

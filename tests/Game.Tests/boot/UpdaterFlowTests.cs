@@ -109,7 +109,7 @@ public sealed class UpdaterFlowTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task The_login_scenes_are_built_on_frames_not_held_to_the_frame_cap_while_the_status_keeps_it_and_it_is_back_after_the_hand_over()
+    public async Task The_update_check_and_the_login_scenes_run_on_frames_not_held_to_the_frame_cap_while_the_status_keeps_it_and_it_is_back_after_the_hand_over()
     {
         await Start(0);
         var frames = new List<(string Status, int Cap, float At)>();
@@ -119,6 +119,10 @@ public sealed class UpdaterFlowTests : IAsyncLifetime
                 frames.Add((page.Status, Application.targetFrameRate, Time.time));
             return handedOver;
         }, what: "the hand-over");
+        // The update check waits for the bundle server's answer at least one frame, uncapped.
+        var checking = frames.Where(x => x.Status == "LOC_UPDATERUI_CHECKING_UPDATE").ToList();
+        Assert.NotEmpty(checking);
+        Assert.All(checking, x => Assert.Equal(-1, x.Cap));
         // The up-to-date status shows its second at the cap, and the hand-over's scenes are built without it.
         float shown = frames.First(x => x.Status == "LOC_UPDATERUI_LATEST_VERSION").At;
         var holding = frames.Where(x => x.Status == "LOC_UPDATERUI_LATEST_VERSION" && x.At < shown + 1f).ToList();

@@ -273,7 +273,7 @@ public sealed class NetManagerTests : IDisposable
     {
         Connect();
         var caught = new List<Exception>();
-        NetManager.OnException += caught.Add;
+        mNet.OnException += caught.Add;
         try
         {
             mNet.setMessageNotify(T.UpdateSkill, _ => throw new InvalidOperationException("handler boom"));
@@ -285,7 +285,7 @@ public sealed class NetManagerTests : IDisposable
         }
         finally
         {
-            NetManager.OnException -= caught.Add;
+            mNet.OnException -= caught.Add;
         }
     }
 

@@ -33,15 +33,17 @@ public class NetMessageTests
         var failing = NetRpc.Create(T.ReqUseItem, null, (NetRpc _) => throw new InvalidOperationException("cb"), true);
         Assert.Throws<InvalidOperationException>(() => failing.OnComplete(NetMessage.Create(T.ReqUseItem, (IMessage?)null), true));
         var caught = new List<Exception>();
-        NetRpc.OnException += caught.Add;
-        try
+        using (new Game.Tests.App.EngineTestHost())
         {
-            failing.OnComplete(NetMessage.Create(T.ReqUseItem, (IMessage?)null), true);
+            using (Game.App.ShellServices.Use(new Game.App.ShellServices()))
+            {
+                NetManager.Instance.OnException += caught.Add;
+                failing.OnComplete(NetMessage.Create(T.ReqUseItem, (IMessage?)null), true);
+                Assert.Single(caught);
+            }
+            // The hearer belongs to that host's network side: with it gone, the failure goes up again.
+            Assert.Throws<InvalidOperationException>(() => failing.OnComplete(NetMessage.Create(T.ReqUseItem, (IMessage?)null), true));
             Assert.Single(caught);
-        }
-        finally
-        {
-            NetRpc.OnException -= caught.Add;
         }
     }
 

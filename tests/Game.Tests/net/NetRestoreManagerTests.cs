@@ -31,7 +31,6 @@ public sealed class NetRestoreManagerTests : IDisposable
         NetRestoreManager.DestroySelf();
         mEngine.Host.Step();
         NetRestoreManager.Host = null;
-        NetRestoreManager.HeartBeatEnabled = true;
         Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         mNet.OnQuit();
         mPeer.Dispose();
@@ -108,7 +107,7 @@ public sealed class NetRestoreManagerTests : IDisposable
         NetRestoreManager.Initialize();
         mEngine.Host.StepFrames(5, 0.1f);
         // Still the wait for a reply, not the pause before the next beat that a reply starts.
-        Assert.True(HeartBeatTimer.Instance.restTime > NetRestoreManager.HeartBeatInterval, $"timer at {HeartBeatTimer.Instance.restTime}");
+        Assert.True(HeartBeatTimer.Instance.restTime > NetRestoreManager.HeartBeat.Interval, $"timer at {HeartBeatTimer.Instance.restTime}");
         mEngine.Host.StepFrames(93, 0.1f);
         Assert.False(NoticeShown);
         mEngine.Host.StepFrames(5, 0.1f);
@@ -155,7 +154,7 @@ public sealed class NetRestoreManagerTests : IDisposable
     [Fact]
     public void UnreachableNetworkBreaksWithoutWaitingForTheHeartbeat()
     {
-        NetRestoreManager.HeartBeatEnabled = false;
+        NetRestoreManager.HeartBeat.Enabled = false;
         NetRestoreManager.Initialize();
         mEngine.Host.StepFrames(3);
         Assert.Null(NetRestoreManager.Instance!.heartBeatHandle);
@@ -266,7 +265,7 @@ public sealed class NetRestoreManagerTests : IDisposable
             Assert.Null(NetRestoreManager.Host);
             Assert.NotSame(mNet, NetManager.Instance);
             NetRestoreManager.Host = otherHost;
-            NetRestoreManager.HeartBeatEnabled = false;
+            NetRestoreManager.HeartBeat.Enabled = false;
             NetRestoreManager.Initialize();
             var other = NetRestoreManager.Instance;
             Assert.NotNull(other);

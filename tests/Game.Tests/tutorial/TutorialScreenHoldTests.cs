@@ -49,14 +49,14 @@ public sealed class TutorialScreenHoldTests : IDisposable
     readonly Game.Tests.App.Lua.TempFolder mData = new();
     readonly TutorialFixture f;
     readonly TutorialSystem mSystem;
-    readonly NativeSDK.PlatformSDK? mPlatform = NativeSDK.PlatformSDK.Instance;
 
     public TutorialScreenHoldTests()
     {
         Application.SetPersistentDataPath(mData.Path);
+        f = new TutorialFixture(Rows);
+        // The desktop platform and the stored settings of the fixture's host.
         NativeSDK.PlatformSDK.SetInstance(new NativeSDK.PlatformSDKDesktop());
         SettingManager.Instance.Init();
-        f = new TutorialFixture(Rows);
         foreach (var name in new[] { Lesson, NextLesson })
             f.Bundles.Add(name, () =>
             {
@@ -82,7 +82,6 @@ public sealed class TutorialScreenHoldTests : IDisposable
     public void Dispose()
     {
         f.Dispose();
-        NativeSDK.PlatformSDK.SetInstance(mPlatform);
         mData.Dispose();
     }
 

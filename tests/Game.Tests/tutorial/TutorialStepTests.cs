@@ -112,22 +112,19 @@ public sealed class TutorialStepTests
     [InlineData(true, 5, true, true)]
     public void The_developers_corner_needs_developer_commands_and_offers_the_skip_from_the_fifth_tutorial(bool enableGm, int tutorial, bool overlay, bool skip)
     {
-        Game.Boot.RemoteConfig.Instance.EnableGm = enableGm;
-        try
+        // The remote configuration is the fixture's host's own, set as its page is built.
+        var (f, page) = Start(tutorial, () =>
         {
-            var (f, page) = Start(tutorial, () => Page((_, _) => []));
-            using var _ = f;
-            f.Host.Step();
-            Assert.Equal(overlay, page.DeveloperOverlay != null);
-            if (page.DeveloperOverlay is { } corner)
-            {
-                Assert.Equal(ConfigDataUtil.CurrentVariant, corner.VariantLabel!.text);
-                Assert.Equal(skip, corner.SkipButton!.activeInHierarchy);
-            }
-        }
-        finally
+            Game.Boot.RemoteConfig.Instance.EnableGm = enableGm;
+            return Page((_, _) => []);
+        });
+        using var _ = f;
+        f.Host.Step();
+        Assert.Equal(overlay, page.DeveloperOverlay != null);
+        if (page.DeveloperOverlay is { } corner)
         {
-            Game.Boot.RemoteConfig.ResetInstance();
+            Assert.Equal(ConfigDataUtil.CurrentVariant, corner.VariantLabel!.text);
+            Assert.Equal(skip, corner.SkipButton!.activeInHierarchy);
         }
     }
 }

@@ -22,17 +22,57 @@ public sealed class Transform : Component, IEnumerable<Transform>
     private static long _changes;
     private long _worldStamp = -1;
 
+    // The count of changes at this transform's own last change, and at the last change of it or of anything below it.
+    private long _ownStamp, _subtreeStamp;
+
     /// <summary>Counts every change of any transform's place, turn, size or parent: while it stays, every world position stays.</summary>
     public static long changeStamp => Volatile.Read(ref _changes);
+
+    /// <summary>
+    /// The <see cref="changeStamp"/> of the last change of this transform or of any transform above it: while it stays
+    /// at or below a stamp read earlier, the transform stands in the world where it stood then.
+    /// </summary>
+    public long worldChangeStamp
+    {
+        get
+        {
+            long last = 0;
+            for (Transform? t = this; t is not null; t = t.parentValue) last = Math.Max(last, Volatile.Read(ref t._ownStamp));
+            return last;
+        }
+    }
+
+    /// <summary>
+    /// The <see cref="changeStamp"/> of the last change of this transform or of any transform below it (a child gained
+    /// or lost counts): while it stays, everything below stands where it stood relative to this one.
+    /// </summary>
+    public long subtreeChangeStamp => Volatile.Read(ref _subtreeStamp);
+
     private Matrix4x4 _world;
+
+    // Counts a change of this transform and stamps it on the transform and on every one above it.
+    private void Changed()
+    {
+        long now = Interlocked.Increment(ref _changes);
+        Volatile.Write(ref _ownStamp, now);
+        StampUpwards(this, now);
+    }
+
+    private static void StampUpwards(Transform? from, long now)
+    {
+        for (Transform? t = from; t is not null; t = t.parentValue) Volatile.Write(ref t._subtreeStamp, now);
+    }
 
     internal Transform? parentInternal
     {
         get => parentValue;
         set
         {
+            var old = parentValue;
             parentValue = value;
-            Interlocked.Increment(ref _changes);
+            Changed();
+            // The old parents lost what hangs below this one.
+            StampUpwards(old, Volatile.Read(ref _ownStamp));
             GameObject.TreeChanged();
         }
     }
@@ -45,7 +85,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
             // widgets in every frame, most of them to where they were.
             if (localPositionValue == value) return;
             localPositionValue = value;
-            Interlocked.Increment(ref _changes);
+            Changed();
         }
     }
 
@@ -57,7 +97,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
             // widgets in every frame, most of them to where they were.
             if (localRotationValue == value) return;
             localRotationValue = value;
-            Interlocked.Increment(ref _changes);
+            Changed();
         }
     }
 
@@ -69,7 +109,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
             // widgets in every frame, most of them to where they were.
             if (localScaleValue == value) return;
             localScaleValue = value;
-            Interlocked.Increment(ref _changes);
+            Changed();
         }
     }
 

@@ -152,16 +152,18 @@ public sealed partial class SpriteCharacterBatchRender : MonoBehaviour
         var lightDir = LightObject is not null && LightObject ? LightObject.transform.forward
             : Light.main is { } light ? light.direction : Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f));
         mDrawer.SetCameraAndLight(camForward, lightDir, ShadowLift);
-        // While no transform anywhere has changed since the last frame, every character stands where it stood before the
-        // same camera and is seen, culled and shadowed as then: only what its clip or looks do can change its quads.
+        // A character whose transform (and everything above it) has not changed since the last frame, before a camera that
+        // has not moved either, stands where it stood and is seen, culled and shadowed as then: only what its clip or looks
+        // do can change its quads. Another character moving does not make it take the full step.
         var stamp = Transform.changeStamp;
         var sight = (camera, VisibleDistance, DistanceSkipShadow, CharacterMoveStep);
-        var still = stamp == mStepStamp && sight == mStepSight;
+        var lastStamp = mStepStamp;
+        var still = sight == mStepSight && camTransform.worldChangeStamp <= lastStamp;
         (mStepStamp, mStepSight) = (stamp, sight);
         for (int i = 0; i < mCharacters.Count; i++)
         {
             var ch = mCharacters[i];
-            if (still && StepStill(ch, ch.CachedDrawData!, dt)) continue;
+            if (still && ch.CachedTransform!.worldChangeStamp <= lastStamp && StepStill(ch, ch.CachedDrawData!, dt)) continue;
             StepCharacter(ch, dt, camPos, camForward);
         }
         foreach (var dc in mDrawCalls)

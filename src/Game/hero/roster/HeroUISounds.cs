@@ -27,7 +27,7 @@ public sealed class HeroUISounds : MonoBehaviour
 
     static readonly List<Sound> mPreloadSounds = [];
     // The services this one was woken under, which it leaves when destroyed.
-    Game.UI.HostComponents? mHost;
+    Game.UI.HostObjects? mHost;
     AudioSource? mSource;
     bool mLowered;
 

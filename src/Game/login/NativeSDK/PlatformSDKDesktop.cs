@@ -25,9 +25,6 @@ public sealed class PlatformSDKDesktop : PlatformSDKBase
     private readonly ConcurrentDictionary<string, string> mNative = new();
     private readonly ConcurrentDictionary<long, LocalNotification> mPushes = new();
 
-    /// <summary>Raised on the main thread when a purchase needs the player's answer.</summary>
-    public static event Action<DesktopStoreDialog>? StoreDialogOpened;
-
     public PlatformSDKDesktop()
     {
         mNative["SourceId"] = "0";
@@ -167,7 +164,7 @@ public sealed class PlatformSDKDesktop : PlatformSDKBase
             WaitPayComplete(orderId);
             var dialog = new DesktopStoreDialog(this, id, price, desc, orderId, sign);
             OpenDialog = dialog;
-            StoreDialogOpened?.Invoke(dialog);
+            Game.App.ShellServices.Current.Sdk.NotifyStoreDialogOpened(dialog);
         });
     }
 

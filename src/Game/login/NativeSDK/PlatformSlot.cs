@@ -10,4 +10,9 @@ public sealed class PlatformSlot
     public event Action? PurchaseFinished;
 
     internal void NotifyPurchaseFinished() => PurchaseFinished?.Invoke();
+
+    /// <summary>Raised on the main thread when a purchase of this host's client needs the player's answer in the desktop store.</summary>
+    public event Action<DesktopStoreDialog>? StoreDialogOpened;
+
+    internal void NotifyStoreDialogOpened(DesktopStoreDialog dialog) => StoreDialogOpened?.Invoke(dialog);
 }

@@ -25,38 +25,46 @@ public sealed class PaymentManager
     TimerHandle mTimerId;
 
     /// <summary>The payments of the host's shell services, made on first use.</summary>
-    public static PaymentManager Instance => Current ?? ShellServices.Current.Objects.Set(new PaymentManager());
+    public static PaymentManager Instance
+    {
+        get
+        {
+            if (Current is { } made) return made;
+            Destroy();
+            return ShellServices.Current.Objects.Set(new PaymentManager(ShellServices.Current.Sdk));
+        }
+    }
 
-    static PaymentManager? Current => ShellServices.Current.Objects.Find<PaymentManager>();
+    // The payments made for the platform of the host in force; those made for another host's platform are not its.
+    static PaymentManager? Current =>
+        ShellServices.Current.Objects.Find<PaymentManager>() is { } made && ReferenceEquals(made.mPlatform, ShellServices.Current.Sdk) ? made : null;
+
+    // The platform whose store dialogs these payments show.
+    readonly PlatformSlot mPlatform;
 
     public event Action? onPurchaseRecordChange;
 
-    PaymentManager()
+    PaymentManager(PlatformSlot platform)
     {
         mShop = new PaymentShop();
         mShop.onPurchaseRecordChange += Relay;
-        PlatformSDKDesktop.StoreDialogOpened += OnStoreDialog;
+        mPlatform = platform;
+        platform.StoreDialogOpened += OnStoreDialog;
     }
 
     /// <summary>Drops the host's service (at a new sign-in); the next access makes a fresh one with its handler.</summary>
     public static void Destroy()
     {
-        if (Current is not { } old)
+        if (ShellServices.Current.Objects.Find<PaymentManager>() is not { } old)
             return;
         old.mShop.onPurchaseRecordChange -= old.Relay;
         old.mShop.Release();
         old.mTimerId.Cancel();
-        PlatformSDKDesktop.StoreDialogOpened -= old.OnStoreDialog;
+        old.mPlatform.StoreDialogOpened -= old.OnStoreDialog;
         ShellServices.Current.Objects.Reset<PaymentManager>();
     }
 
-    // The desktop store's dialog is one event of the process: only the payments of the host in force show it, so a
-    // second host's payments never open the same dialog twice.
-    void OnStoreDialog(DesktopStoreDialog dialog)
-    {
-        if (ReferenceEquals(Current, this))
-            DesktopStoreUI.Show(dialog);
-    }
+    void OnStoreDialog(DesktopStoreDialog dialog) => DesktopStoreUI.Show(dialog);
 
     void Relay() => onPurchaseRecordChange?.Invoke();
 

@@ -43,7 +43,7 @@ public sealed class WorldRoad : MonoBehaviour
     public const float SceneRoadLift = 0.4f;
 
     // The services this one was woken under, which it leaves when destroyed.
-    Game.UI.HostComponents? mHost;
+    Game.UI.HostObjects? mHost;
 
     public readonly List<RoadRenderData> Roads = new();
     public Material? NormalMaterial;
