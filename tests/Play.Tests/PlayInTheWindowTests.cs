@@ -119,7 +119,6 @@ public sealed class PlayInTheWindowTests : IDisposable
             player.WaitFor(() => hud.OnLineAwardButton!.activeSelf && (hud.OnlineTimeData.NeedUpdateTime || hud.OnlineTimeData.CanTakeAward), "the online award's countdown or its first stage ready");
             if (!hud.IsMenuShowed) player.Click(hud.MenuButton!, "the mini-map's menu button");
             player.WaitFor(() => hud.OnLineAwardButton!.activeInHierarchy && (hud.OnLineAwardTime!.text.Length > 0 || hud.OnlineTimeData.CanTakeAward), "the online award's button with its countdown");
-            bool counting = !hud.OnlineTimeData.CanTakeAward;
             host.Run(5);
             player.Shot("online-countdown");
             hud.OnClickOnLineAward();
@@ -127,8 +126,9 @@ public sealed class PlayInTheWindowTests : IDisposable
             host.Run(10);
             player.Shot("online-award");
             var awardPage = (Game.Hud.OnlineAwardUI)MenuManager.Instance.GetRegisteredPage(Game.Hud.OnlineAwardUI.PAGE_NAME)!;
-            // A stage still counting down cannot be taken.
-            if (counting)
+            // A stage still counting down cannot be taken. The stage is read now, after the page was filled: on a loaded
+            // machine its five minutes can run out between the countdown's shot and the page, which then offers it.
+            if (!hud.OnlineTimeData.CanTakeAward)
                 Assert.DoesNotContain(awardPage.TakeButtons, b => b.activeInHierarchy);
             player.Click(awardPage.CloseButton!, "the online award page's close button");
             player.WaitFor(() => !Shown(Game.Hud.OnlineAwardUI.PAGE_NAME), "the online award page to close");

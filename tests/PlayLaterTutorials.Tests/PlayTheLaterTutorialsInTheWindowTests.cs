@@ -171,7 +171,9 @@ public sealed class PlayTheLaterTutorialsInTheWindowTests
         m.WaitStep(rank, 8);
         m.Tap(CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_CITY_HALL_BUTTON);
         m.ReadDialogues(() => m.At(rank, 9) || m.At(rank, 10), "the hall again");
-        if (m.At(rank, 9))
+        // The board's button is lifted by step 10; the words may be read before step 9 has moved on or after, so the tap
+        // waits for the lift in either case.
+        if (m.At(rank, 9) || m.At(rank, 10))
             m.Tap(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, G.DATA_CITY_HALL_ENTRY_QUEST_BUTTON);
         m.WaitStep(rank, 11);
         var board = Page<Game.Quest.CityCityHallQuestUI>(Const.Menu.PAGE_CITY_CITY_HALL_QUEST);

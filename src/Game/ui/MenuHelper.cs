@@ -22,6 +22,10 @@ public static partial class MenuHelper
     public static void ShowMessageBoxPage(string message, Action? callback, string title = "") =>
         Open(Const.Menu.PAGE_MESSAGEBOX, new MessageBoxDataWrapper { Message = message, Callback = callback, Title = title, AllowSoundEffect = true });
 
+    /// <summary>A message box of news from the realm; it waits while a lesson holds the screen.</summary>
+    public static void ShowNewsBox(string message) =>
+        MenuManager.Instance.ShowNews(Const.Menu.PAGE_MESSAGEBOX, new MessageBoxDataWrapper { Message = message, AllowSoundEffect = true });
+
     public static void ShowMessageBoxConfirmPage(string message, Action<bool>? callback, string? okStr = null, bool canCancel = true) =>
         MenuManager.Instance.showPage(PageKeys.MessageBoxConfirm, new MessageBoxConfirmDataWrapper { Message = message, OkBtnLabel = okStr, Callback = callback, CanCancel = canCancel });
 

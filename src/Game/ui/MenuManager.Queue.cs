@@ -49,14 +49,34 @@ public partial class MenuManager
         return true;
     }
 
+    readonly Queue<(string Page, object? Data)> mHeldNews = new();
+
+    /// <summary>The boxes of news waiting for the lesson to let go of the screen, oldest first.</summary>
+    public int HeldNewsCount => mHeldNews.Count;
+
+    /// <summary>
+    /// Shows a box that tells of something that happened elsewhere in the realm (a war between forces prepared, begun
+    /// or over). Asked while a lesson holds the screen, it waits, as the notice cards do, so that it never stands over
+    /// what the lesson points at; unlike a card each piece of news is its own, so they come in the order they came.
+    /// </summary>
+    public void ShowNews(string page, object? data)
+    {
+        if (LessonHoldsScreen)
+            mHeldNews.Enqueue((page, data));
+        else
+            showPage(page, data, null, true);
+    }
+
     void ShowHeldNotices()
     {
-        if (mHeldNotices.Count == 0 || LessonHoldsScreen)
+        if ((mHeldNotices.Count == 0 && mHeldNews.Count == 0) || LessonHoldsScreen)
             return;
         var held = mHeldNotices.ToArray();
         mHeldNotices.Clear();
         foreach (var (page, show) in held)
             showPage(page, show.Data, show.Callback, show.IsTransition);
+        while (mHeldNews.TryDequeue(out var news))
+            showPage(news.Page, news.Data, null, true);
     }
 
     readonly Dictionary<string, Queue<PendingShow>> mPendingShows = new(StringComparer.Ordinal);
@@ -68,6 +88,9 @@ public partial class MenuManager
 
     /// <summary>True while the page is being made from its bundle for its first show.</summary>
     public bool isPageLoading(string page) => mLoadingAssetBundlePages.ContainsKey(page);
+
+    /// <summary>True while any page is being made from its bundle for its first show.</summary>
+    public bool AnyPageLoading => mLoadingAssetBundlePages.Count > 0;
 
     /// <summary>
     /// Runs <paramref name="action"/> once the page, now loading, has been shown; false (and nothing kept) when the page

@@ -69,6 +69,7 @@ public sealed class TutorialScreenHoldTests : IDisposable
         SettingsUIPrefab.Register(f.Bundles);
         Game.PlayerInfo.LevelUpUIPrefab.Register(f.Bundles);
         QuitUIPrefab.Register(f.Bundles);
+        CommonPagePrefabs.Register(f.Bundles);
         mSystem = f.Enter(6);
         MenuManager.Instance.showPage(Feature, null, null, false);
         Assert.True(f.Host.RunUntil(() => Shown(Feature), 1f));
@@ -263,5 +264,33 @@ public sealed class TutorialScreenHoldTests : IDisposable
         Assert.True(f.Host.RunUntil(() => !Shown(Const.Menu.PAGE_LEVEL_UP), 1f));
         f.Host.StepFrames(10);
         Assert.False(Shown(Const.Menu.PAGE_LEVEL_UP));
+    }
+
+    [Fact]
+    public void News_from_the_realm_waits_while_a_spotlight_is_up_and_then_comes_in_the_order_it_came()
+    {
+        var page = Page!;
+        var lifted = ((SpotlightStep)page.CurrentAction!).LiftedWidget!;
+        MenuHelper.ShowNewsBox("first");
+        MenuHelper.ShowNewsBox("second");
+        f.Host.StepFrames(10);
+        Assert.False(Shown(Const.Menu.PAGE_MESSAGEBOX));
+        Assert.Equal(2, MenuManager.Instance.HeldNewsCount);
+        Assert.Same(lifted, Hit(Middle(lifted)));
+
+        ((SpotlightStep)page.CurrentAction!).Tapped();
+        Assert.True(f.Host.RunUntil(() => page.CurrentAction is QuietStep && !page.HoldsScreen, 1f));
+        foreach (var text in new[] { "first", "second" })
+        {
+            Assert.True(f.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX) is MessageBoxUI { PageStatus: MenuPanel.Status.SHOW } box && box.MessageLabel!.text.Contains(text, StringComparison.Ordinal), 2f), "the news " + text);
+            var box = (MessageBoxUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX)!;
+            Tap(box.Ok!);
+        }
+        Assert.True(f.Host.RunUntil(() => !Shown(Const.Menu.PAGE_MESSAGEBOX), 1f));
+        Assert.Equal(0, MenuManager.Instance.HeldNewsCount);
+
+        // With the screen the player's, news comes at once.
+        MenuHelper.ShowNewsBox("third");
+        Assert.True(f.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX) is MessageBoxUI { PageStatus: MenuPanel.Status.SHOW } box && box.MessageLabel!.text.Contains("third", StringComparison.Ordinal), 2f));
     }
 }

@@ -105,9 +105,19 @@ public sealed class LoginPageWindowTests : IDisposable
         var screen = UnityLikeFind<AccountPage>();
         screen.ShowUserRegister();
         screen.UserRegister!.UserNameInput!.value = "liubei";
-        screen.UserRegister.OnRegister();
-        WindowWait.For(host, 0.2);
-        var register = Shot("register");
+        // The strip stands a second before it fades: a frame as long as that on a loaded machine fades it before the
+        // shot is drawn, and then the register is pressed again. The frame after the shot still finding the strip at
+        // its full opacity shows that the shot's frame drew it so.
+        Texture2D register;
+        int presses = 0;
+        do
+        {
+            screen.UserRegister.OnRegister();
+            presses++;
+            WindowWait.For(host, 0.2);
+            register = Shot("register");
+        }
+        while (screen.ErrorMessage!.Alpha < Game.Login.ErrorMessagePage.DEFAULT_ALPHA && presses < 5);
         // The error strip under the box is ink dark with pale text; the tick stands in its box.
         var strip = register.GetPixel32(640 - (int)(280 * k), 360 - (int)((230 + 90) * k));
         Assert.True(strip.r + strip.g + strip.b < 3 * 90, $"no error strip: {strip}");

@@ -159,7 +159,9 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
                 }
                 missed = $"the click at {pixel.Value} met {Under(camera.WorldCamera, pixel.Value)}";
                 // On a slow frame the figure marched on before the click landed and the click met the one beside it:
-                // what that opened is put away, so the next try meets the map again.
+                // what that opened is put away, so the next try meets the map again. A page still being made from its
+                // bundle is not up yet: it is waited for, else it comes up after the put-away, over the next try.
+                walk.Until(() => !MenuManager.Instance.AnyPageLoading, 5);
                 foreach (var opened in walk.Shown().Where(shownPage => !before.Contains(shownPage)).ToList())
                     MenuManager.Instance.hidePage(opened, null, false);
                 walk.Settle(0.5);

@@ -7,7 +7,10 @@ using Game.UI;
 
 namespace Game.Hud;
 
-/// <summary>The main page tells the player in a message box when a war between two forces is prepared, starts or ends.</summary>
+/// <summary>
+/// The main page tells the player in a message box when a war between two forces is prepared, starts or ends; the box
+/// waits while a lesson holds the screen.
+/// </summary>
 public sealed partial class MainUI
 {
     WorldData? mListenedWorld;
@@ -55,7 +58,7 @@ public sealed partial class MainUI
     static void WarNews(string key, uint force1, uint force2)
     {
         var text = LocalizationManager.Instance.text(key);
-        MenuHelper.ShowMessageBoxPage(string.Format(CultureInfo.InvariantCulture, text, ForceName(force1), ForceName(force2)), null);
+        MenuHelper.ShowNewsBox(string.Format(CultureInfo.InvariantCulture, text, ForceName(force1), ForceName(force2)));
     }
 
     static string ForceName(uint force) =>
