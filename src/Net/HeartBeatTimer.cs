@@ -47,7 +47,8 @@ public sealed class HeartBeatTimer : MonoBehaviour
         if (paused || float.IsNegativeInfinity(restTime))
             return;
         restTime -= Math.Min(Time.unscaledDeltaTime, MaxStep);
-        if (restTime < 0f)
+        // No time left is the end of the wait: the frame that uses it up is the one that acts.
+        if (restTime <= 0f)
         {
             restTime = float.NegativeInfinity;
             cb?.Invoke();
