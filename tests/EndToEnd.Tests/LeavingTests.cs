@@ -120,21 +120,28 @@ public sealed class LeavingTests
             }
 
             h.RealmProgram!.Freeze();
-            float frozen = Engine.Time.realtimeSinceStartup, lastSent = frozen, lastReply = frozen, rest = HeartBeatTimer.Instance.restTime;
+            // The beat and the reply are the heartbeat's call going out and coming back. The one that came before the
+            // hang is dated by the time its wait has run: a beat by the wait for its reply, a reply by the wait to send
+            // (a beat goes out as that wait runs out, so a beat still unanswered came one wait to send after its reply).
+            var settings = NetRestoreManager.HeartBeat;
+            float frozen = Engine.Time.realtimeSinceStartup, rest = HeartBeatTimer.Instance.restTime;
+            bool awaiting = NetManager.Instance.IsAwaiting(T.CsheartbeatReq);
+            float lastSent = awaiting ? frozen - (settings.MaxDelay - rest) : frozen;
+            float lastReply = awaiting ? lastSent - settings.Interval : frozen - (settings.Interval - rest);
             h.PumpOrFail(() =>
             {
-                // The wait starting afresh at the reply deadline is a heartbeat going out; at the send interval, a reply come in.
-                var timer = HeartBeatTimer.Instance;
-                if (timer.restTime > rest && timer.restTime >= NetRestoreManager.HeartBeat.MaxDelay - Frame)
+                bool now = NetManager.Instance.IsAwaiting(T.CsheartbeatReq);
+                if (now && !awaiting)
                     lastSent = Engine.Time.realtimeSinceStartup;
-                else if (timer.restTime > rest && timer.restTime >= NetRestoreManager.HeartBeat.Interval - Frame)
+                // A reply taken starts the wait to send; the break ends the call with the countdown stopped.
+                else if (!now && awaiting && HeartBeatTimer.Instance is { IsRunning: true, restTime: var left } && left <= settings.Interval)
                     lastReply = Engine.Time.realtimeSinceStartup;
-                rest = timer.restTime;
+                awaiting = now;
                 return h.Notice is not null;
             }, "the break notice", frameSeconds: Frame, holdClockWhileLoading: true);
             float found = Engine.Time.realtimeSinceStartup;
-            Assert.True(found - lastSent <= NetRestoreManager.HeartBeat.MaxDelay + Showing, $"the break was found {found - lastSent} s after the last heartbeat");
-            Assert.True(found - lastReply <= NetRestoreManager.HeartBeat.Interval + NetRestoreManager.HeartBeat.MaxDelay + Showing,
+            Assert.True(found - lastSent <= settings.MaxDelay + Showing, $"the break was found {found - lastSent} s after the last heartbeat");
+            Assert.True(found - lastReply <= settings.Interval + settings.MaxDelay + Showing,
                 $"the break was found {found - lastReply} s after the last reply");
             AssertNoticeShows(h, "LOC_NET_CONNECTION_BREAK");
         }
