@@ -120,6 +120,46 @@ public sealed class RenderFeatureWindowTests
         File.Delete(shot);
     }
 
+    // A mesh drawn, then moved out of the view and back: once with its arrays fixed (rebuilt on change), once marked
+    // to be rewritten in place from the start, and once marked only after its first upload, which went up as fixed.
+    [WindowTheory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_mesh_drawn_then_changed_draws_its_new_vertices(bool dynamicFromStart, bool dynamicAfterFirstDraw)
+    {
+        WindowEnvironment.AssertDisplay();
+        using var host = new WindowHost(200, 200, "changed mesh");
+        var plane = MeshPrimitives.Plane(2f, 2f);
+        if (dynamicFromStart) plane.MarkDynamic();
+        var go = new GameObject("plane");
+        go.AddComponent<MeshFilter>().sharedMesh = plane;
+        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Find("Unlit/Color")!) { color = Green };
+        var camera = Camera(new Vector3(0f, 5f, 0f), -1, Blue);
+        camera.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        camera.orthographic = true;
+        camera.orthographicSize = 1.25f;
+        var placed = plane.vertices;
+
+        Color Centre()
+        {
+            var shot = Path.Combine(Path.GetTempPath(), $"changed-mesh-{Guid.NewGuid():N}.png");
+            host.TakeScreenshot(shot);
+            Assert.True(host.RunFrame());
+            var image = Texture2D.Decode(File.ReadAllBytes(shot), "changed mesh");
+            File.Delete(shot);
+            return image.GetPixel(100, 100);
+        }
+
+        AssertColour(Green, Centre(), "first draw");
+        Assert.True(plane.isUploaded);
+        if (dynamicAfterFirstDraw) plane.MarkDynamic();
+        plane.vertices = placed.Select(v => v + new Vector3(10f, 0f, 0f)).ToArray();
+        AssertColour(Blue, Centre(), "moved out of the view");
+        plane.vertices = placed;
+        AssertColour(Green, Centre(), "moved back");
+    }
+
     [WindowFact]
     public void Destroyed_textures_and_meshes_give_back_their_GPU_copies_at_the_next_frame()
     {
