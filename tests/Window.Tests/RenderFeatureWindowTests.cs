@@ -160,6 +160,54 @@ public sealed class RenderFeatureWindowTests
         AssertColour(Green, Centre(), "moved back");
     }
 
+    // The soldier shaders of both sides draw with one program each for the battle and the world map, the side picked by
+    // a uniform of the shader itself: drawn own, enemy, own in one frame, neither may take the other's colours.
+    [WindowTheory]
+    [InlineData("Custom/Character2d", "Custom/Character2dEnemy", 1f)]
+    [InlineData("Custom/Character2dWorld", "Custom/Character2dWorldEnemy", 1.1f)]
+    public void Soldiers_of_both_sides_keep_their_own_colours_when_drawn_one_after_the_other(string own, string enemy, float gain)
+    {
+        WindowEnvironment.AssertDisplay();
+        var shot = Path.Combine(Path.GetTempPath(), $"soldier-sides-{Guid.NewGuid():N}.png");
+        using (var host = new WindowHost(240, 80, "soldier sides"))
+        {
+            var side = new Texture2D(1, 1);
+            side.SetPixel(0, 0, new Color(0.1f, 0.2f, 0.6f, 1f));
+            side.Apply();
+            var map = new Texture2D(1, 1);
+            map.SetPixel(0, 0, new Color(0.8f, 0.3f, 0.1f, 1f));
+            map.Apply();
+            var camera = Camera(new Vector3(0f, 0f, -5f), -1, Yellow);
+            camera.orthographic = true;
+            camera.orthographicSize = 1f;
+            // Three squares across the view, drawn in this order: own, enemy, own.
+            var names = new[] { own, enemy, own };
+            for (int i = 0; i < names.Length; i++)
+            {
+                var quad = MeshPrimitives.Plane(0.8f, 0.8f);
+                quad.colors = Enumerable.Repeat(new Color(1f, 1f, 1f, 1f), quad.vertexCount).ToArray();
+                var go = new GameObject("soldier " + i);
+                go.transform.position = new Vector3((i - 1) * 1.0f, 0f, 0f);
+                go.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+                go.AddComponent<MeshFilter>().sharedMesh = quad;
+                var material = new Material(Shader.Find(names[i])!) { renderQueue = Shader.OpaqueQueue + i };
+                material.SetTexture("_Sprite", side);
+                material.SetTexture("_ColorMapTex", map);
+                go.AddComponent<MeshRenderer>().sharedMaterial = material;
+            }
+            host.TakeScreenshot(shot);
+            Assert.True(host.RunFrame());
+            var image = Texture2D.Decode(File.ReadAllBytes(shot), "soldier sides");
+            var ownColour = new Color(0.1f * gain, 0.2f * gain, 0.6f * gain, 1f);
+            var enemyColour = new Color(0.8f * gain, 0.3f * gain, 0.1f * gain, 1f);
+            // Mirrored or not, the middle square is the enemy's and the outer two are their own side's.
+            AssertColour(ownColour, image.GetPixel(80, 40), "first own soldier");
+            AssertColour(enemyColour, image.GetPixel(120, 40), "enemy soldier");
+            AssertColour(ownColour, image.GetPixel(160, 40), "second own soldier");
+        }
+        File.Delete(shot);
+    }
+
     [WindowFact]
     public void Destroyed_textures_and_meshes_give_back_their_GPU_copies_at_the_next_frame()
     {
