@@ -29,20 +29,37 @@ public class VoiceManager
     /// <summary>Notes kept decoded for playing again.</summary>
     const int CachedNotes = 16;
 
-    private static readonly HostScoped<VoiceManager> sHost = new("no voice manager");
-
-    /// <summary>The voice service of this host, made on first use with the machine's microphone and the realm's service.</summary>
+    /// <summary>The voice service of the host's shell services, made on first use with the machine's microphone and the realm's service.</summary>
     public static VoiceManager Instance
     {
         get
         {
-            if (!sHost.IsInstalled) sHost.Install(new VoiceManager(Microphones.Default(), new VoiceService()));
-            return sHost.Current;
+            var objects = Game.App.ShellServices.Current.Objects;
+            return objects.Find<VoiceManager>() ?? objects.Set(new VoiceManager(Microphones.Default(), new VoiceService()));
         }
     }
 
-    /// <summary>Puts <paramref name="manager"/> in force until the returned scope is disposed (a test's own microphone).</summary>
-    public static IDisposable Use(VoiceManager manager) => sHost.Use(manager);
+    /// <summary>
+    /// Makes <paramref name="manager"/> the voice service of the host in force (a test's own microphone) until the
+    /// returned scope is disposed, which puts back the one it replaced on that host.
+    /// </summary>
+    public static IDisposable Use(VoiceManager manager)
+    {
+        var objects = Game.App.ShellServices.Current.Objects;
+        var before = objects.Find<VoiceManager>();
+        objects.Set(manager);
+        return new Replaced(objects, manager, before);
+    }
+
+    private sealed class Replaced(Game.UI.HostObjects objects, VoiceManager manager, VoiceManager? before) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (!ReferenceEquals(objects.Find<VoiceManager>(), manager)) return;
+            if (before is null) objects.Forget(manager);
+            else objects.Set(before);
+        }
+    }
 
     private readonly IMicrophone _microphone;
     private readonly VoiceService _service;

@@ -12,7 +12,7 @@ namespace Game;
 public sealed record GameServices : ConfigData.IDesignDataHost
 {
     private static readonly HostScoped<GameServices> sHost =
-        new("no GameServices are installed: the client installs them at start, a test host installs its own");
+        new("no GameServices are installed: the client installs them at start, a test host installs its own", static s => s with { Models = new() });
 
     // The design tables find the host's shell, formula compiler and clock through the services in force.
     static GameServices() => ConfigData.DesignDataHost.SetLookup(static () => sHost.IsInstalled ? sHost.Current : null);
@@ -65,7 +65,10 @@ public sealed record GameServices : ConfigData.IDesignDataHost
     /// <summary>The quest's cards that pages below the quest hold, built by the quest feature.</summary>
     public required IQuestCards QuestCards { get; init; }
 
-    /// <summary>The player model and the world cache of this host (<c>PlayerData.Instance</c>, <c>WorldData.Instance</c>).</summary>
+    /// <summary>
+    /// The player model and the world cache of this host (<c>PlayerData.Instance</c>, <c>WorldData.Instance</c>); a host
+    /// that installed no services of its own starts with models of its own beside the process's other services.
+    /// </summary>
     public GameModels Models { get; init; } = new();
 
     /// <summary>The services of this host; a host that installed none gets an error that says so.</summary>

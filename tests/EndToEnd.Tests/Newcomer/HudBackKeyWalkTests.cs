@@ -55,8 +55,10 @@ public sealed class HudBackKeyWalkTests
             {
                 var before = ShownPages();
                 Click(button);
+                // A button opens its page at once, from its bundle, or once the realm has answered: the walk waits for a
+                // page, or for the click to have nothing more coming (no page being made, no call owed an answer).
                 HashSet<string> fresh = [];
-                for (int f = 0; f < 60 && fresh.Count == 0; f++)
+                for (int f = 0; fresh.Count == 0 && (f < 60 || f < 1500 && (menus.AnyPageLoading || Game.Net.NetManager.Instance.PendingCount > 0)); f++)
                 {
                     h.Host.StepFrames(2);
                     fresh = ShownPages().Except(before).Where(p => !Passing.Contains(p)).ToHashSet(StringComparer.Ordinal);

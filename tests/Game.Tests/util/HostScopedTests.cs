@@ -75,8 +75,10 @@ public sealed class HostScopedTests
         var platform = new Game.Boot.DesktopPlatformBridge();
         var marker = new Marker();
         ShellServices firsts;
+        GameServices firstGame;
         using (new HeadlessHost())
         {
+            firstGame = GameServices.Current;
             ShellServices.Extend(s => s with { Platform = platform });
             ShellServices.Current.Objects.Set(marker);
             ShellServices.Current.LoginState.Get().SignedInName = "first";
@@ -89,7 +91,9 @@ public sealed class HostScopedTests
         Assert.Null(seconds.Objects.Find<Marker>());
         Assert.Null(seconds.LoginState.Get().SignedInName);
         Assert.NotSame(firsts.NetHost, seconds.NetHost);
+        Assert.NotSame(firstGame.Models, GameServices.Current.Models);
         // The neighbours the process wired stay the same for every host.
         Assert.Same(firsts.Login, seconds.Login);
+        Assert.Same(firstGame.Net, GameServices.Current.Net);
     }
 }
