@@ -49,6 +49,17 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
         // a player's: the player waits for the answer before clicking, and so does the play.
         WaitFor(() => UICamera.Raycast(screen) is not { } cover || cover.GetComponentInParent<Game.UI.WaitingUI>() is null,
             what + " clear of the waiting page");
+        // A box of news from the realm (a war between forces begun or over) can come up at any time of a long play, and
+        // over the target it takes the click, as it would a player's: the player reads it and puts it away first.
+        if (UICamera.Raycast(screen) is { } box && box.GetComponentInParent<Game.UI.MessageBoxUI>() is { Ok: { } ok } news
+            && !target.transform.IsChildOf(news.transform))
+        {
+            Console.WriteLine($"{what}: a message box lies over it; it is put away first");
+            Click(ok, "the message box's OK");
+            WaitFor(() => !Game.UI.MenuManager.Instance.isPageShowed(news.PageName), "the message box put away");
+            WaitFor(() => UICamera.Raycast(screen) is not { } cover || cover.GetComponentInParent<Game.UI.WaitingUI>() is null,
+                what + " clear of the waiting page");
+        }
         // The UI's screen pixels count from the top left, as the window system's do.
         var x = ((int)MathF.Round(screen.X)).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var y = ((int)MathF.Round(screen.Y)).ToString(System.Globalization.CultureInfo.InvariantCulture);

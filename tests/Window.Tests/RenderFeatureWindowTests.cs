@@ -120,6 +120,94 @@ public sealed class RenderFeatureWindowTests
         File.Delete(shot);
     }
 
+    // A mesh drawn, then moved out of the view and back: once with its arrays fixed (rebuilt on change), once marked
+    // to be rewritten in place from the start, and once marked only after its first upload, which went up as fixed.
+    [WindowTheory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_mesh_drawn_then_changed_draws_its_new_vertices(bool dynamicFromStart, bool dynamicAfterFirstDraw)
+    {
+        WindowEnvironment.AssertDisplay();
+        using var host = new WindowHost(200, 200, "changed mesh");
+        var plane = MeshPrimitives.Plane(2f, 2f);
+        if (dynamicFromStart) plane.MarkDynamic();
+        var go = new GameObject("plane");
+        go.AddComponent<MeshFilter>().sharedMesh = plane;
+        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Find("Unlit/Color")!) { color = Green };
+        var camera = Camera(new Vector3(0f, 5f, 0f), -1, Blue);
+        camera.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        camera.orthographic = true;
+        camera.orthographicSize = 1.25f;
+        var placed = plane.vertices;
+
+        Color Centre()
+        {
+            var shot = Path.Combine(Path.GetTempPath(), $"changed-mesh-{Guid.NewGuid():N}.png");
+            host.TakeScreenshot(shot);
+            Assert.True(host.RunFrame());
+            var image = Texture2D.Decode(File.ReadAllBytes(shot), "changed mesh");
+            File.Delete(shot);
+            return image.GetPixel(100, 100);
+        }
+
+        AssertColour(Green, Centre(), "first draw");
+        Assert.True(plane.isUploaded);
+        if (dynamicAfterFirstDraw) plane.MarkDynamic();
+        plane.vertices = placed.Select(v => v + new Vector3(10f, 0f, 0f)).ToArray();
+        AssertColour(Blue, Centre(), "moved out of the view");
+        plane.vertices = placed;
+        AssertColour(Green, Centre(), "moved back");
+    }
+
+    // The soldier shaders of both sides draw with one program each for the battle and the world map, the side picked by
+    // a uniform of the shader itself: drawn own, enemy, own in one frame, neither may take the other's colours.
+    [WindowTheory]
+    [InlineData("Custom/Character2d", "Custom/Character2dEnemy", 1f)]
+    [InlineData("Custom/Character2dWorld", "Custom/Character2dWorldEnemy", 1.1f)]
+    public void Soldiers_of_both_sides_keep_their_own_colours_when_drawn_one_after_the_other(string own, string enemy, float gain)
+    {
+        WindowEnvironment.AssertDisplay();
+        var shot = Path.Combine(Path.GetTempPath(), $"soldier-sides-{Guid.NewGuid():N}.png");
+        using (var host = new WindowHost(240, 80, "soldier sides"))
+        {
+            var side = new Texture2D(1, 1);
+            side.SetPixel(0, 0, new Color(0.1f, 0.2f, 0.6f, 1f));
+            side.Apply();
+            var map = new Texture2D(1, 1);
+            map.SetPixel(0, 0, new Color(0.8f, 0.3f, 0.1f, 1f));
+            map.Apply();
+            var camera = Camera(new Vector3(0f, 0f, -5f), -1, Yellow);
+            camera.orthographic = true;
+            camera.orthographicSize = 1f;
+            // Three squares across the view, drawn in this order: own, enemy, own.
+            var names = new[] { own, enemy, own };
+            for (int i = 0; i < names.Length; i++)
+            {
+                var quad = MeshPrimitives.Plane(0.8f, 0.8f);
+                quad.colors = Enumerable.Repeat(new Color(1f, 1f, 1f, 1f), quad.vertexCount).ToArray();
+                var go = new GameObject("soldier " + i);
+                go.transform.position = new Vector3((i - 1) * 1.0f, 0f, 0f);
+                go.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+                go.AddComponent<MeshFilter>().sharedMesh = quad;
+                var material = new Material(Shader.Find(names[i])!) { renderQueue = Shader.OpaqueQueue + i };
+                material.SetTexture("_Sprite", side);
+                material.SetTexture("_ColorMapTex", map);
+                go.AddComponent<MeshRenderer>().sharedMaterial = material;
+            }
+            host.TakeScreenshot(shot);
+            Assert.True(host.RunFrame());
+            var image = Texture2D.Decode(File.ReadAllBytes(shot), "soldier sides");
+            var ownColour = new Color(0.1f * gain, 0.2f * gain, 0.6f * gain, 1f);
+            var enemyColour = new Color(0.8f * gain, 0.3f * gain, 0.1f * gain, 1f);
+            // Mirrored or not, the middle square is the enemy's and the outer two are their own side's.
+            AssertColour(ownColour, image.GetPixel(80, 40), "first own soldier");
+            AssertColour(enemyColour, image.GetPixel(120, 40), "enemy soldier");
+            AssertColour(ownColour, image.GetPixel(160, 40), "second own soldier");
+        }
+        File.Delete(shot);
+    }
+
     [WindowFact]
     public void Destroyed_textures_and_meshes_give_back_their_GPU_copies_at_the_next_frame()
     {

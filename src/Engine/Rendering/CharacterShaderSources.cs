@@ -43,21 +43,15 @@ internal static class CharacterShaderSources
         }
         """;
 
-    public const string Own = Head + """
+    // Both sides in one program: "recolour" (0 or 1, the shader's own uniform) turns the enemy's recolouring on.
+    public const string Side = Head + """
+        uniform float recolour;
         void main()
         {
             vec4 c = texture(_Sprite, fragTexCoord);
             if (c.a < 0.5) discard;
-            finalColor = vec4(c.rgb * colDiffuse.rgb, fragAlpha);
-        }
-        """;
-
-    public const string Enemy = Head + """
-        void main()
-        {
-            vec4 c = texture(_Sprite, fragTexCoord);
-            if (c.a < 0.5) discard;
-            finalColor = vec4(enemy(c.rgb) * colDiffuse.rgb, fragAlpha);
+            vec3 rgb = recolour > 0.5 ? enemy(c.rgb) : c.rgb;
+            finalColor = vec4(rgb * colDiffuse.rgb, fragAlpha);
         }
         """;
 
@@ -72,22 +66,15 @@ internal static class CharacterShaderSources
         }
         """;
 
-    // The world map's soldiers, a little brighter to stand out on the terrain.
-    public const string World = Head + """
+    // The world map's soldiers of both sides, a little brighter to stand out on the terrain.
+    public const string WorldSide = Head + """
+        uniform float recolour;
         void main()
         {
             vec4 c = texture(_Sprite, fragTexCoord);
             if (c.a < 0.5) discard;
-            finalColor = vec4(min(c.rgb * 1.1, vec3(1.0)) * colDiffuse.rgb, fragAlpha);
-        }
-        """;
-
-    public const string WorldEnemy = Head + """
-        void main()
-        {
-            vec4 c = texture(_Sprite, fragTexCoord);
-            if (c.a < 0.5) discard;
-            finalColor = vec4(min(enemy(c.rgb) * 1.1, vec3(1.0)) * colDiffuse.rgb, fragAlpha);
+            vec3 rgb = recolour > 0.5 ? enemy(c.rgb) : c.rgb;
+            finalColor = vec4(min(rgb * 1.1, vec3(1.0)) * colDiffuse.rgb, fragAlpha);
         }
         """;
 

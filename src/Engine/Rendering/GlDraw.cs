@@ -217,6 +217,7 @@ internal static unsafe class GlDraw
         foreach (var (name, offset) in material.offsets)
             if (name != Material.MainTextureProperty) SetUniform(shader, program, Material.OffsetUniform(name), offset, ShaderUniformDataType.Vec2);
         foreach (var (name, value) in material.floats) SetUniform(shader, program, name, value, ShaderUniformDataType.Float);
+        foreach (var (name, value) in shader.fixedFloats) SetUniform(shader, program, name, value, ShaderUniformDataType.Float);
         foreach (var (name, value) in material.vectors) SetUniform(shader, program, name, value, ShaderUniformDataType.Vec4);
         foreach (var (name, value) in material.colors)
         {

@@ -26,6 +26,8 @@ public sealed class Mesh : Object, INativeOwner
     private bool _gpuDirty = true;
     private bool _topologyDirty = true;
     private bool _dynamic;
+    // Whether the uploaded parts kept their native CPU arrays, which only a dynamic mesh rewrites in place.
+    private bool _partsKeepArrays;
     private List<int[]>[]? _partSources;
     private (bool normals, bool uv, bool colors) _uploadedShape;
 
@@ -298,7 +300,7 @@ public sealed class Mesh : Object, INativeOwner
         if (_gpuGeneration != GraphicsDevice.generation) _gpuDirty = _topologyDirty = true;
         var shape = (_normals.Length == _vertices.Length && _vertices.Length > 0, _uv.Length == _vertices.Length && _vertices.Length > 0,
             _colors.Length == _vertices.Length && _vertices.Length > 0);
-        if (_gpuDirty && _dynamic && !_topologyDirty && _gpuParts is not null && _partSources is not null && shape == _uploadedShape)
+        if (_gpuDirty && _dynamic && _partsKeepArrays && !_topologyDirty && _gpuParts is not null && _partSources is not null && shape == _uploadedShape)
         {
             UpdateInPlace();
             _gpuDirty = false;
@@ -311,6 +313,7 @@ public sealed class Mesh : Object, INativeOwner
             for (int s = 0; s < _submeshes.Count; s++) _gpuParts[s] = BuildParts(_submeshes[s], _partSources[s] = []);
             _gpuGeneration = GraphicsDevice.generation;
             _uploadedShape = shape;
+            _partsKeepArrays = _dynamic;
             _gpuDirty = false;
             _topologyDirty = false;
             GC.ReRegisterForFinalize(this);
@@ -446,7 +449,23 @@ public sealed class Mesh : Object, INativeOwner
         mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(localIndices.Count * sizeof(ushort)));
         for (int i = 0; i < localIndices.Count; i++) mesh.Indices[i] = (ushort)localIndices[i];
         Raylib.UploadMesh(ref mesh, _dynamic);
+        // A static part is drawn from its buffers and its index list (whose presence makes the draw indexed): its
+        // attribute arrays would be a second copy of the mesh's own for as long as it lives. A dynamic one keeps them
+        // to be rewritten in place.
+        if (!_dynamic) FreeAttributes(ref mesh);
         return mesh;
+    }
+
+    private static unsafe void FreeAttributes(ref Raylib_cs.Mesh mesh)
+    {
+        if (mesh.Vertices != null) Raylib.MemFree(mesh.Vertices);
+        if (mesh.Normals != null) Raylib.MemFree(mesh.Normals);
+        if (mesh.TexCoords != null) Raylib.MemFree(mesh.TexCoords);
+        if (mesh.Colors != null) Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.Colors = null;
     }
 
     // The values of the part's vertices, in the part's order, in a native buffer the library frees with the mesh.
@@ -488,10 +507,8 @@ public sealed class Mesh : Object, INativeOwner
                     Raylib.UnloadMesh(part);
                     continue;
                 }
-                if (part.Vertices != null) Raylib.MemFree(part.Vertices);
-                if (part.Normals != null) Raylib.MemFree(part.Normals);
-                if (part.TexCoords != null) Raylib.MemFree(part.TexCoords);
-                if (part.Colors != null) Raylib.MemFree(part.Colors);
+                var freed = part;
+                FreeAttributes(ref freed);
                 if (part.Indices != null) Raylib.MemFree(part.Indices);
                 if (part.VboId != null) Raylib.MemFree(part.VboId);
             }

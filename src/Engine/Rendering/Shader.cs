@@ -19,13 +19,19 @@ public sealed class Shader
     private static readonly Dictionary<string, Shader> Registered = new(StringComparer.Ordinal);
     private static readonly object RegistryLock = new();
 
+    // The programs compiled under the current context by their sources: shaders of the same sources draw with one
+    // program (each program costs the software rasteriser about a megabyte of code). Every uniform a shader reads is
+    // set before each of its draws, so sharing leaves no value of one shader in the way of another.
+    private static readonly Dictionary<(string vertex, string fragment, bool instanced), (Raylib_cs.Shader program, int generation)> Compiled = new();
+
     private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
     private Raylib_cs.Shader _program;
     private int _generation = -1;
     private bool _instanceAttribute;
 
-    private Shader(string name, string vertexSource, string fragmentSource, int renderQueue)
+    private Shader(string name, string vertexSource, string fragmentSource, int renderQueue, (string name, float value)[]? fixedFloats = null)
     {
+        this.fixedFloats = fixedFloats ?? [];
         this.name = name;
         this.vertexSource = vertexSource;
         this.fragmentSource = fragmentSource;
@@ -54,11 +60,11 @@ public sealed class Shader
         // "Opt" names are the same programs for callers that pass the sheet size along.
         foreach (string b in (string[])["Custom/Character2d", "Custom/Character2dOpt"])
         {
-            Add(b, CharacterShaderSources.Vertex, CharacterShaderSources.Own, OpaqueQueue);
-            Add(b + "Enemy", CharacterShaderSources.Vertex, CharacterShaderSources.Enemy, OpaqueQueue);
+            Add(b, CharacterShaderSources.Vertex, CharacterShaderSources.Side, OpaqueQueue, fixedFloats: [("recolour", 0f)]);
+            Add(b + "Enemy", CharacterShaderSources.Vertex, CharacterShaderSources.Side, OpaqueQueue, fixedFloats: [("recolour", 1f)]);
             Add(b + "Dead", CharacterShaderSources.Vertex, CharacterShaderSources.Dead, OpaqueQueue);
-            Add(b + "World", CharacterShaderSources.Vertex, CharacterShaderSources.World, OpaqueQueue);
-            Add(b + "WorldEnemy", CharacterShaderSources.Vertex, CharacterShaderSources.WorldEnemy, OpaqueQueue);
+            Add(b + "World", CharacterShaderSources.Vertex, CharacterShaderSources.WorldSide, OpaqueQueue, fixedFloats: [("recolour", 0f)]);
+            Add(b + "WorldEnemy", CharacterShaderSources.Vertex, CharacterShaderSources.WorldSide, OpaqueQueue, fixedFloats: [("recolour", 1f)]);
         }
         Add("Custom/Character2dShadow", CharacterShaderSources.Vertex, CharacterShaderSources.Shadow, TransparentQueue);
     }
@@ -72,6 +78,9 @@ public sealed class Shader
     internal string vertexSource { get; }
 
     internal string fragmentSource { get; }
+
+    /// <summary>Float uniforms this shader sets itself before each draw, which pick what its program does for it.</summary>
+    internal (string name, float value)[] fixedFloats { get; }
 
     /// <summary>Set when the program failed to compile; it then draws with the native default program.</summary>
     public bool compileFailed { get; private set; }
@@ -100,8 +109,8 @@ public sealed class Shader
         return shader;
     }
 
-    private static void Add(string name, string vs, string fs, int queue, string? instancedVertex = null) =>
-        Registered[name] = new Shader(name, vs, fs, queue) { instanced = instancedVertex is null ? null : new Shader(name + " (instanced)", instancedVertex, fs, queue) { _instanceAttribute = true } };
+    private static void Add(string name, string vs, string fs, int queue, string? instancedVertex = null, (string, float)[]? fixedFloats = null) =>
+        Registered[name] = new Shader(name, vs, fs, queue, fixedFloats) { instanced = instancedVertex is null ? null : new Shader(name + " (instanced)", instancedVertex, fs, queue, fixedFloats) { _instanceAttribute = true } };
 
     /// <summary>The same program drawing many copies of one mesh in one call, the model matrix per copy; null when the shader has none.</summary>
     internal Shader? instanced { get; private init; }
@@ -153,7 +162,13 @@ public sealed class Shader
         if (_generation != GraphicsDevice.generation)
         {
             _locations.Clear();
-            _program = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
+            var key = (vertexSource, fragmentSource, _instanceAttribute);
+            if (Compiled.TryGetValue(key, out var shared) && shared.generation == GraphicsDevice.generation) _program = shared.program;
+            else
+            {
+                _program = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
+                Compiled[key] = (_program, GraphicsDevice.generation);
+            }
             _generation = GraphicsDevice.generation;
             compileFailed = _program.Id == 0 || _program.Id == Rlgl.GetShaderIdDefault();
             if (compileFailed) Debug.LogError($"shader '{name}' did not compile; drawing with the default program");
