@@ -349,8 +349,8 @@ public sealed partial class NetManager
 
     internal void OnQuit()
     {
-        // The frame hook goes with the application's run; the quit hook stays, so that every later run's end
-        // closes what that run opened.
+        // The frame hook goes with the application's run; the quit hook stays for later runs of the same host, whose
+        // ends close what they opened (the host drops both hooks once a run of another host reaches them).
         Host.Detach(OnUpdate, null);
         disconnectAll();
     }

@@ -28,6 +28,8 @@ public sealed class GameAppNetHost : INetHost
     /// <inheritdoc />
     public void Attach(Action onUpdate, Action onQuit)
     {
+        // Attached again, the calls replace their earlier wrappers instead of leaving them running unreachable.
+        Detach(onUpdate, onQuit);
         GameApp.EnsureCreated();
         var run = Engine.Hosting.EngineLoop.Context;
         Action update = null!, quit = null!;
@@ -72,5 +74,5 @@ public sealed class GameAppNetHost : INetHost
     public Action<MessageType.Types.Type, IMessage?, object?, Action>? BuilderPatch(string builder, ConnectionId connection) =>
         HotPatchRegistry.Find(nameof(NetHelper), builder) is { IsSet: true } slot
             ? (type, body, reply, send) => slot.Invoke(type, body, reply, send)
-            : (connection is ConnectionId.OnlineServer or ConnectionId.BattleServer) && GameServices.IsInstalled ? GameServices.Current.Net.Intercept(builder) : null;
+            : (connection is ConnectionId.OnlineServer or ConnectionId.BattleServer) ? GameServices.TryCurrent?.Net.Intercept(builder) : null;
 }

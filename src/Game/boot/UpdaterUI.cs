@@ -396,7 +396,9 @@ public sealed partial class UpdaterUI : MonoBehaviour
     {
         if (mReleasedCap is not { } cap) return;
         mReleasedCap = null;
-        Application.targetFrameRate = cap;
+        // A cap set while it was released (a scene of the hand-over sets its own) is kept.
+        if (Application.targetFrameRate == -1)
+            Application.targetFrameRate = cap;
     }
 
     protected override void OnDestroy() => RestoreFrameCap();

@@ -22,7 +22,7 @@ public sealed class GameModels
     public WorldData? World { get; internal set; }
 
     /// <summary>The models of the host's services in force; none when the host installed no services.</summary>
-    internal static GameModels? Current => GameServices.IsInstalled ? GameServices.Current.Models : null;
+    internal static GameModels? Current => GameServices.TryCurrent?.Models;
 
     /// <summary>The models of the host's services in force, which making a model needs.</summary>
     internal static GameModels Required => GameServices.Current.Models;

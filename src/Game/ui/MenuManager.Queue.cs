@@ -29,7 +29,7 @@ public partial class MenuManager
     /// <summary>The notice cards waiting for the lesson to let go of the screen.</summary>
     public IReadOnlyCollection<string> HeldNotices => mHeldNotices.Keys;
 
-    static bool LessonHoldsScreen => GameServices.IsInstalled && GameServices.Current.Tutorial.HoldsScreen;
+    static bool LessonHoldsScreen => GameServices.TryCurrent?.Tutorial.HoldsScreen == true;
 
     /// <summary>Puts a notice card that is up aside until the lesson lets go of the screen; then it comes again.</summary>
     public void HoldNotice(string page)

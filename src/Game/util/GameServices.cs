@@ -15,7 +15,7 @@ public sealed record GameServices : ConfigData.IDesignDataHost
         new("no GameServices are installed: the client installs them at start, a test host installs its own", static s => s with { Models = new() });
 
     // The design tables find the host's shell, formula compiler and clock through the services in force.
-    static GameServices() => ConfigData.DesignDataHost.SetLookup(static () => sHost.IsInstalled ? sHost.Current : null);
+    static GameServices() => ConfigData.DesignDataHost.SetLookup(static () => sHost.TryCurrent);
 
     void ConfigData.IDesignDataHost.StartRoutine(IEnumerator routine) => Shell.StartRoutine(routine);
 
@@ -73,6 +73,9 @@ public sealed record GameServices : ConfigData.IDesignDataHost
 
     /// <summary>The services of this host; a host that installed none gets an error that says so.</summary>
     public static GameServices Current => sHost.Current;
+
+    /// <summary>The services of this host, or none while no host has installed them.</summary>
+    public static GameServices? TryCurrent => sHost.TryCurrent;
 
     /// <summary>Whether a host has installed its services.</summary>
     public static bool IsInstalled => sHost.IsInstalled;

@@ -21,6 +21,9 @@ public sealed class HostScoped<T>(string missing, Func<T, T>? forNewHost = null)
     /// <summary>The services in force; a host that installed none gets an error that says so.</summary>
     public T Current => Find() ?? throw new InvalidOperationException(missing);
 
+    /// <summary>The services in force, or none: one lookup where <see cref="IsInstalled"/> then <see cref="Current"/> would take two.</summary>
+    public T? TryCurrent => Find();
+
     /// <summary>Whether the host in force has services, installed by it or by the process, or a scope is open.</summary>
     public bool IsInstalled => Find() is not null;
 

@@ -17,7 +17,7 @@ public sealed class WorldWarBoard
     public static WorldWarBoard? Current => Door?.Board is { } board && board.View ? board : null;
 
     // The host's slot: the world war's side of the host's services.
-    static WorldWarEntryDoor? Door => GameServices.IsInstalled ? GameServices.Current.WorldWar as WorldWarEntryDoor : null;
+    static WorldWarEntryDoor? Door => GameServices.TryCurrent?.WorldWar as WorldWarEntryDoor;
 
     /// <summary>The board's scene: its layout, tiles, buildings, troops and notices as the war state draws them.</summary>
     public WorldWarSceneController View { get; }

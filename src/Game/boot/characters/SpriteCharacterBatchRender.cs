@@ -158,12 +158,14 @@ public sealed partial class SpriteCharacterBatchRender : MonoBehaviour
         var stamp = Transform.changeStamp;
         var sight = (camera, VisibleDistance, DistanceSkipShadow, CharacterMoveStep);
         var lastStamp = mStepStamp;
-        var still = sight == mStepSight && camTransform.worldChangeStamp <= lastStamp;
+        // No transform anywhere changed: no chain of parents needs to be walked to know that.
+        var anyMoved = stamp != lastStamp;
+        var still = sight == mStepSight && (!anyMoved || camTransform.worldChangeStamp <= lastStamp);
         (mStepStamp, mStepSight) = (stamp, sight);
         for (int i = 0; i < mCharacters.Count; i++)
         {
             var ch = mCharacters[i];
-            if (still && ch.CachedTransform!.worldChangeStamp <= lastStamp && StepStill(ch, ch.CachedDrawData!, dt)) continue;
+            if (still && (!anyMoved || ch.CachedTransform!.worldChangeStamp <= lastStamp) && StepStill(ch, ch.CachedDrawData!, dt)) continue;
             StepCharacter(ch, dt, camPos, camForward);
         }
         foreach (var dc in mDrawCalls)
