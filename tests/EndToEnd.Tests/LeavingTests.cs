@@ -193,9 +193,11 @@ public sealed class LeavingTests
         NetHelper.reqGetPushSet(m => reply = m);
         float gameBefore = Engine.Time.time;
         var wall = System.Diagnostics.Stopwatch.StartNew();
+        // The first frame may give the clock the machine's time since the last frame, which began before this wait.
+        double beforeWait = h.SecondsSinceFrame;
         // Full frames would run a thirty-second watchdog out three times over.
         h.PumpOrFail(() => reply is not null || ++heldFrames > 3 * 30 / Frame, "frames with the answer held back", frameSeconds: Frame);
-        double gameHeld = Engine.Time.time - gameBefore, wallHeld = wall.Elapsed.TotalSeconds;
+        double gameHeld = Engine.Time.time - gameBefore, wallHeld = beforeWait + wall.Elapsed.TotalSeconds;
         Assert.Null(reply);
         Assert.True(gameHeld <= wallHeld + 0.01, $"{gameHeld} s of game time passed in {wallHeld} s of the machine's while the answer was held");
         Assert.True(NetManager.Instance.IsAwaiting(T.ReqGetPushSet));

@@ -204,6 +204,7 @@ public sealed class LoginHarness : IAsyncDisposable
             {
                 EngineLoop.WaitForPost(TimeSpan.FromMilliseconds(5));
                 Host.Step(0f);
+                mSinceFrame.Restart();
                 continue;
             }
             bool owed = RealmOwesAnswer;
@@ -219,6 +220,9 @@ public sealed class LoginHarness : IAsyncDisposable
 
     // The machine's time at the last pumped frame.
     private readonly Stopwatch mSinceFrame = Stopwatch.StartNew();
+
+    /// <summary>The machine's time since the last pumped frame, which the next frame may give the client's clock.</summary>
+    public double SecondsSinceFrame => mSinceFrame.Elapsed.TotalSeconds;
 
     /// <summary>
     /// The time the next pumped frame gives the client's clock: a full <paramref name="frameSeconds"/> while nothing is
