@@ -453,17 +453,28 @@ public sealed class UIDrawList
         var n = 0;
         if (_grouping)
         {
-            foreach (var it in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items)[mark.items..]) n += it.count;
-            if (share.vertices.Length < n) share.vertices = new UIScreenVertex[Math.Max(n, share.vertices.Length * 2)];
-            var content = NextContent();
+            // A widget's kept quads stay where its cache holds them: while the share can be added again no widget of the
+            // panel was made again, so they are still the same. Only quads in the group's own buffer, which the next
+            // frame overwrites, are copied.
+            var copied = 0;
+            foreach (var it in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items)[mark.items..])
+            {
+                n += it.count;
+                if (it.source == null) copied += it.count;
+            }
+            if (share.vertices.Length < copied) share.vertices = new UIScreenVertex[Math.Max(copied, share.vertices.Length * 2)];
+            var content = copied > 0 ? NextContent() : 0;
             var at = 0;
             foreach (var it in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items)[mark.items..])
             {
-                (it.source ?? _groupVerts).AsSpan(it.start, it.count).CopyTo(share.vertices.AsSpan(at));
                 var kept = it;
-                (kept.source, kept.start, kept.content) = (share.vertices, at, content);
+                if (it.source == null)
+                {
+                    _groupVerts.AsSpan(it.start, it.count).CopyTo(share.vertices.AsSpan(at));
+                    (kept.source, kept.start, kept.content) = (share.vertices, at, content);
+                    at += it.count;
+                }
                 share.items.Add(kept);
-                at += it.count;
             }
         }
         else

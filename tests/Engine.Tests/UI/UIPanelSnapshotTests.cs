@@ -167,7 +167,7 @@ public class UIPanelSnapshotTests
         [.. f.rootGo.GetComponentsInChildren<UIWidget>().Select(w => (w.name, w.finalAlpha, w.isVisible))];
 
     [Fact]
-    public void A_label_that_pulses_and_counts_down_frame_after_frame_builds_only_its_page_and_ends_as_a_fresh_build_draws()
+    public void A_label_that_pulses_and_counts_down_frame_after_frame_builds_only_its_page_and_then_rests_as_a_fresh_build_draws()
     {
         UIResources.assetsRoot = UITestAssets.Assets;
         using var f = new UIFixture();
@@ -183,6 +183,10 @@ public class UIPanelSnapshotTests
             kept = Frame(merged: true);
             Assert.Equal(otherBuilds, s.other.snapshot.builds);
         }
+        // Once it rests, the page adds what it built last.
+        var pageBuilds = s.page.snapshot!.builds;
+        kept = Frame(merged: true);
+        Assert.Equal(pageBuilds, s.page.snapshot.builds);
         var fresh = FreshFrame(merged: true);
         Assert.Equal(fresh.vertices, kept.vertices);
         Assert.Equal(fresh.calls, kept.calls);
