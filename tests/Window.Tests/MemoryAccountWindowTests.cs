@@ -73,7 +73,9 @@ public sealed class MemoryAccountWindowTests
             Assert.False(page.holdsPixels);
             // White glyphs with their coverage in alpha: one byte a pixel on the GPU, the alpha.
             Assert.True(AlphaTextureSampling.available);
-            Assert.Equal((0L, (long)Engine.UI.UIFont.PageSize * Engine.UI.UIFont.PageSize), Footprint(page));
+            // As tall as its faces need, not a full page.
+            Assert.InRange(page.height, 1, Engine.UI.UIFont.PageSize / 4);
+            Assert.Equal((0L, (long)Engine.UI.UIFont.PageSize * page.height), Footprint(page));
             // A face placed while the page is on the GPU goes there alone: the page still holds nothing on the CPU.
             var second = font.Face(30);
             Assert.Same(page, second.Atlas);

@@ -175,6 +175,22 @@ public sealed class Texture2D : Texture, INativeOwner
     }
 
     /// <summary>
+    /// Changes the height of a texture whose pixels its remake makes (see <see cref="ReleasePixelsAfterUpload"/>):
+    /// from now on the remake makes them at the new size, and the next draw uploads them whole.
+    /// </summary>
+    internal void ResizeRemade(int height)
+    {
+        if (_remake == null || _encoded != null) throw new InvalidOperationException($"texture '{name}' does not make its pixels again");
+        if (height <= 0) throw new ArgumentOutOfRangeException(nameof(height), $"a texture needs a positive size, not {_width}x{height}");
+        if (height == _height) return;
+        _height = height;
+        pixelVersion++;
+        _rgba = [];
+        _pixelsReleased = true;
+        _pixelsDirty = true;
+    }
+
+    /// <summary>
     /// Writes a <paramref name="w"/> by <paramref name="h"/> block of RGBA pixels (bottom row first) with its lower
     /// left corner at (<paramref name="x"/>, <paramref name="y"/>, y from the bottom). A texture on the GPU gets the
     /// block there alone, not a whole upload; one that let its pixels go keeps them on the GPU only.
