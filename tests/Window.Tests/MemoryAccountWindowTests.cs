@@ -145,6 +145,30 @@ public sealed class MemoryAccountWindowTests
         Engine.Object.DestroyImmediate(texture);
     }
 
+    [WindowTheory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void A_picture_never_drawn_lets_go_of_the_pixels_waiting_for_its_first_draw_once_decoded_before_the_line(int framesAfter, bool released)
+    {
+        WindowEnvironment.AssertDisplay();
+        using var host = new WindowHost(200, 150, "never drawn");
+        var png = Gradient().EncodeToPNG();
+        var picture = Texture2D.Decode(png, "never drawn");
+        var expected = picture.GetPixels32();
+        // Waiting for its first draw, it holds its pixels and is counted with them.
+        Assert.True(picture.holdsPixels);
+        Assert.True(Counted(picture));
+        Assert.Equal((png.LongLength + 64L * 32 * 4, 0L), Footprint(picture));
+
+        Assert.Equal(released, picture.ReleaseGpuCopyIfIdleSince(Time.frameCount + framesAfter));
+        Assert.Equal(!released, picture.holdsPixels);
+        Assert.NotEqual(0u, picture.GetNativeId());
+        Assert.Equal(expected, GpuRgba(picture));
+        Assert.Equal(expected, picture.GetPixels32());
+        Assert.Equal(1, Times(picture));
+        Engine.Object.DestroyImmediate(picture);
+    }
+
     [WindowFact]
     public void The_check_lets_go_of_a_texture_once_no_frame_has_drawn_it_for_the_idle_time()
     {

@@ -326,11 +326,18 @@ public sealed class Texture2D : Texture, INativeOwner
         _remake = null;
         _pixelsReleased = false;
         _pixelsDirty = true;
+        _loadedFrame = Time.frameCount;
         // Without a GL context nothing uploads the pixels soon: the file alone is kept until they are read.
         if (!GraphicsDevice.isAvailable)
         {
             _rgba = [];
             _pixelsReleased = true;
+        }
+        // With one, the pixels wait for their first draw; the idle check lets them go if it does not come.
+        else if (!_tracked)
+        {
+            NativeResources.Track(this);
+            _tracked = true;
         }
         return true;
     }
@@ -503,6 +510,9 @@ public sealed class Texture2D : Texture, INativeOwner
     /// <summary>The frame of the last draw that asked for the GPU copy (-1 before the first).</summary>
     internal int lastDrawnFrame { get; private set; } = -1;
 
+    // The frame the picture was decoded in: one not drawn since waits that long for its first draw.
+    private int _loadedFrame = -1;
+
     internal override unsafe uint GetNativeId()
     {
         if (!GraphicsDevice.isAvailable) return 0;
@@ -550,12 +560,20 @@ public sealed class Texture2D : Texture, INativeOwner
 
     /// <summary>
     /// Lets go of the GPU copy when the texture has not been drawn since <paramref name="frame"/> and can make its
-    /// pixels again (from its kept file or by its remake); its next draw decodes and uploads it again. False when
-    /// it keeps its copy.
+    /// pixels again (from its kept file or by its remake); its next draw decodes and uploads it again. A picture
+    /// decoded before that frame and never drawn lets go of the CPU pixels that wait for its first draw. False when
+    /// it keeps what it has.
     /// </summary>
     internal bool ReleaseGpuCopyIfIdleSince(int frame)
     {
-        if (_gpuId == 0 || lastDrawnFrame >= frame || _pixelsDirty || (!fromFile && _remake == null)) return false;
+        if (_gpuId == 0)
+        {
+            if (_pixelsReleased || !fromFile || !_pixelsDirty || Math.Max(lastDrawnFrame, _loadedFrame) >= frame) return false;
+            _rgba = [];
+            _pixelsReleased = true;
+            return true;
+        }
+        if (lastDrawnFrame >= frame || _pixelsDirty || (!fromFile && _remake == null)) return false;
         if (GraphicsDevice.isAvailable && _gpuGeneration == GraphicsDevice.generation) Rlgl.UnloadTexture(_gpuId);
         _gpuId = 0;
         _pixelsDirty = true;
