@@ -218,19 +218,46 @@ public sealed class Texture2D : Texture, INativeOwner
     }
 
     /// <summary>
-    /// Changes the height of a texture whose pixels its remake makes (see <see cref="ReleasePixelsAfterUpload"/>):
-    /// from now on the remake makes them at the new size, and the next draw uploads them whole.
+    /// Makes a texture whose pixels its remake makes (see <see cref="ReleasePixelsAfterUpload"/>) taller by rows added
+    /// below, transparent: from now on the remake makes them at the new size. A copy on the GPU keeps its rows, moved
+    /// to the new texture's top, rather than being made again; one that is not there is made whole at its next draw.
     /// </summary>
-    internal void ResizeRemade(int height)
+    internal unsafe void GrowRemade(int height)
     {
         if (_remake == null || fromFile) throw new InvalidOperationException($"texture '{name}' does not make its pixels again");
-        if (height <= 0) throw new ArgumentOutOfRangeException(nameof(height), $"a texture needs a positive size, not {_width}x{height}");
-        if (height == _height) return;
+        if (height <= _height) return;
+        int old = _height;
+        bool onGpu = GraphicsDevice.isAvailable && isUploaded;
         _height = height;
         pixelVersion++;
         _rgba = [];
         _pixelsReleased = true;
-        _pixelsDirty = true;
+        if (!onGpu)
+        {
+            _pixelsDirty = true;
+            return;
+        }
+        var format = GpuFormat;
+        int bytes = GpuBytesPerPixel;
+        long stride = (long)_width * bytes;
+        var kept = (byte*)Rlgl.ReadTexturePixels(_gpuId, _width, old, format);
+        var taller = (byte*)System.Runtime.InteropServices.NativeMemory.AllocZeroed((nuint)(stride * height));
+        try
+        {
+            // Row 0 is the bottom: the kept rows go above the new ones.
+            Buffer.MemoryCopy(kept, taller + stride * (height - old), stride * old, stride * old);
+            var id = Rlgl.LoadTexture(taller, _width, height, format, 1);
+            if (format == PixelFormat.UncompressedGrayscale) AlphaTextureSampling.Apply(id);
+            Rlgl.UnloadTexture(_gpuId);
+            _gpuId = id;
+            _gpuHeight = height;
+            samplerDirty = true;
+        }
+        finally
+        {
+            Raylib.MemFree(kept);
+            System.Runtime.InteropServices.NativeMemory.Free(taller);
+        }
     }
 
     /// <summary>

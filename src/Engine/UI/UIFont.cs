@@ -50,7 +50,7 @@ public sealed class UIFont
             shelfX += w + FaceGap;
             shelfHeight = Math.Max(shelfHeight, h);
             var rows = Rows(shelfY + shelfHeight);
-            if (rows > texture.height) texture.ResizeRemade(rows);
+            texture.GrowRemade(rows);
             return true;
         }
     }
