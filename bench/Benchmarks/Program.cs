@@ -36,6 +36,11 @@ public static class Program
         if (args is ["--echo-interleaved", ..var echo]) { Net.EchoRoundTripBenchmark.Interleaved(echo.Length > 0 ? int.Parse(echo[0], System.Globalization.CultureInfo.InvariantCulture) : 400, echo.Length > 1 ? int.Parse(echo[1], System.Globalization.CultureInfo.InvariantCulture) : 200); return; }
         if (args is ["--avoidance-probe"]) { Battle.AvoidanceProbe.Run(); return; }
         if (args is ["--battle-steps", var kind, ..var runs]) { Battle.BattleStepProbe.Run(kind == "skills", runs.Length > 0 ? int.Parse(runs[0], System.Globalization.CultureInfo.InvariantCulture) : 1); return; }
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        RunBenchmarks(args);
     }
+
+    // Apart, so that compiling Main does not load the benchmark library into the probes' processes, which measure
+    // the client's own memory and start as the client runs them.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static void RunBenchmarks(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 }

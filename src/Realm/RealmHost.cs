@@ -63,15 +63,25 @@ public sealed class RealmHost : IAsyncDisposable
         var secrets = new RealmSecrets(shared.ScrambleKey, shared.LogUploadSalt);
         var database = new RealmDatabase(options.DataFolder);
         var startTime = long.Parse(new MetaStore(database).GetOrAdd("start_time", options.Clock.GetUtcNow().ToUnixTimeSeconds().ToString(System.Globalization.CultureInfo.InvariantCulture)), System.Globalization.CultureInfo.InvariantCulture);
-        var services = new RealmServices(options, database,
-            new AccountService(new AccountStore(database), options.Clock, options.RegistrationsPerWindow),
-            new RoleStateStore(new RoleStore(database), options.Clock),
-            startTime, loggers);
-
-        var descriptors = DescriptorBudget.ForThisProcess();
-        var login = Server("login", options.LoginPort, LoginServerHandlers.Create(services), secrets, loggers, options.Limits, options.Clock, descriptors);
-        var game = Server("game", options.GamePort, GameServerHandlers.Create(services), secrets, loggers, options.Limits, options.Clock, descriptors, services.Online);
-        var worldWar = Server("worldwar", options.WorldWarPort, WorldWarServerHandlers.Create(services), secrets, loggers, options.Limits, options.Clock, descriptors);
+        // The servers' rule sets read many of the same tables: while they are made, each file is read once.
+        var reading = Design.DesignTable.ReadEachOnce();
+        RealmServices services;
+        FrameServer login, game, worldWar;
+        try
+        {
+            services = new RealmServices(options, database,
+                new AccountService(new AccountStore(database), options.Clock, options.RegistrationsPerWindow),
+                new RoleStateStore(new RoleStore(database), options.Clock),
+                startTime, loggers);
+            var descriptors = DescriptorBudget.ForThisProcess();
+            login = Server("login", options.LoginPort, LoginServerHandlers.Create(services), secrets, loggers, options.Limits, options.Clock, descriptors);
+            game = Server("game", options.GamePort, GameServerHandlers.Create(services), secrets, loggers, options.Limits, options.Clock, descriptors, services.Online);
+            worldWar = Server("worldwar", options.WorldWarPort, WorldWarServerHandlers.Create(services), secrets, loggers, options.Limits, options.Clock, descriptors);
+        }
+        finally
+        {
+            reading.Dispose();
+        }
         RealmHttpServer? http = null;
         try
         {

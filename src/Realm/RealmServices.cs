@@ -55,11 +55,39 @@ internal sealed class RealmServices(
     /// <summary>The roles connected to the game server, for pushes the game sends unasked.</summary>
     public Realm.Net.ConnectedRoles Online { get; } = new();
 
+    // The map is read once for the world and the invasions (and every service that walks it); nothing changes it
+    // once read. Both are made with the realm, in this order, since each makes its own storage tables.
+    private readonly (Game.World.WorldMap Map, Game.World.WorldState World, Game.World.WorldInvasions Invasions) _world = MakeWorld(database, options);
+
+    private static (Game.World.WorldMap, Game.World.WorldState, Game.World.WorldInvasions) MakeWorld(RealmDatabase database, RealmOptions options)
+    {
+        var map = new Game.World.WorldMap(options.DesignDataFolder);
+        return (map, new(database, map, options.Clock), new(database, map, options.DesignDataFolder, options.Clock));
+    }
+
+    /// <summary>The world map of the design tables.</summary>
+    public Game.World.WorldMap Map => _world.Map;
+
     /// <summary>The world shared by every role: city owners and wars on cities.</summary>
-    public Game.World.WorldState World { get; } = new(database, new Game.World.WorldMap(options.DesignDataFolder), options.Clock);
+    public Game.World.WorldState World => _world.World;
 
     /// <summary>The barbarian invasions on the roads into the cities, one open at a time.</summary>
-    public Game.World.WorldInvasions Invasions { get; } = new(database, new Game.World.WorldMap(options.DesignDataFolder), options.DesignDataFolder, options.Clock);
+    public Game.World.WorldInvasions Invasions => _world.Invasions;
+
+    /// <summary>The awards battles pay, read once for every kind of battle; they grant from the shared item and hero tables.</summary>
+    public Game.Battles.BattleAwards BattleAwards => LazyInitializer.EnsureInitialized(ref _battleAwards, () => new(options.DesignDataFolder, () => AwardTables, () => HeroTables));
+
+    private Game.Battles.BattleAwards? _battleAwards;
+
+    /// <summary>The computer-run teams and legions that battles are fought against, read once for every kind of battle.</summary>
+    public Game.Battles.EnemyTeams EnemyTeams => LazyInitializer.EnsureInitialized(ref _enemyTeams, () => new(options.DesignDataFolder));
+
+    private Game.Battles.EnemyTeams? _enemyTeams;
+
+    /// <summary>What the battle library needs to fight a line-up, read once for every judge of a battle.</summary>
+    public Game.Battles.BattleReferee Referee => LazyInitializer.EnsureInitialized(ref _referee, () => new(options.DesignDataFolder));
+
+    private Game.Battles.BattleReferee? _referee;
 
     /// <summary>The workers that derive the password hashes of sign-ins and registrations, away from the requests.</summary>
     public PasswordHashes PasswordHashes { get; } = new(options.Limits.PasswordHashers);
@@ -79,7 +107,7 @@ internal sealed class RealmServices(
 
     /// <summary>The wars on their boards: scheduled from declarations, fought on the world-war server, settled by their results.</summary>
     public WorldWar.WarSchedule Wars => _wars ??= new WorldWar.WarSchedule(World, new WorldWar.WarTables(options.DesignDataFolder, options.WarBoardFolder), new WorldWar.MiniWarTables(options.DesignDataFolder),
-        roleStates, Online, new Game.Battles.BattleAwards(options.DesignDataFolder), database, options.Clock, BattleReports);
+        roleStates, Online, BattleAwards, database, options.Clock, BattleReports);
 
     private WorldWar.WarSchedule? _wars;
 
@@ -97,7 +125,7 @@ internal sealed class RealmServices(
 
     /// <summary>The hero challenges on the roads near each role, and their ends on the realm clock.</summary>
     public Game.HeroChallenges.HeroChallengeClock HeroChallenges => _heroChallenges ??= new Game.HeroChallenges.HeroChallengeClock(
-        new Game.HeroChallenges.HeroChallengeBook(new Game.HeroChallenges.HeroChallengeTables(options.DesignDataFolder), World.Map, new Game.Battles.BattleAwards(options.DesignDataFolder)),
+        new Game.HeroChallenges.HeroChallengeBook(new Game.HeroChallenges.HeroChallengeTables(options.DesignDataFolder), World.Map, BattleAwards),
         roleStates, Online, options.Clock, options.RunWorldClock, loggers.CreateLogger("Realm.HeroChallenges"));
 
     private Game.HeroChallenges.HeroChallengeClock? _heroChallenges;
@@ -106,7 +134,7 @@ internal sealed class RealmServices(
     public Game.Resources.PlayerResourceFields PlayerFields => _playerFields ??= new Game.Resources.PlayerResourceFields(options.DesignDataFolder, ForceFieldTeams);
 
     /// <summary>The lords' teams standing at the force fields: their gatherers and attackers.</summary>
-    public Game.Resources.ForceFieldTeams ForceFieldTeams => _forceFieldTeams ??= new Game.Resources.ForceFieldTeams(database, ForceResources, new Game.Battles.BattleReferee(options.DesignDataFolder), ForceFieldGarrison);
+    public Game.Resources.ForceFieldTeams ForceFieldTeams => _forceFieldTeams ??= new Game.Resources.ForceFieldTeams(database, ForceResources, Referee, ForceFieldGarrison);
 
     private Game.Resources.ForceFieldTeams? _forceFieldTeams;
 
@@ -119,7 +147,7 @@ internal sealed class RealmServices(
 
     /// <summary>The patrols of teams standing at their force's cities, and the raiders they meet.</summary>
     public Game.Resources.BorderPatrol BorderPatrol => _borderPatrol ??= new Game.Resources.BorderPatrol(options.DesignDataFolder,
-        new Game.Battles.EnemyTeams(options.DesignDataFolder), new Game.Battles.BattleAwards(options.DesignDataFolder), World.Owners, BattleReports,
+        EnemyTeams, BattleAwards, World.Owners, BattleReports,
         city => World.Map.Cities.TryGetValue(city, out var c) ? c.Name : "the border");
 
     private Game.Resources.BorderPatrol? _borderPatrol;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 
@@ -50,9 +49,27 @@ public sealed record MemoryAccount(long residentBytes, long managedHeapBytes, IR
             kinds.TryGetValue(name, out var k);
             kinds[name] = (k.count + 1, k.managed + managed, k.native + native);
         });
-        using var process = Process.GetCurrentProcess();
         var list = kinds.OrderBy(k => k.Key, StringComparer.Ordinal).Select(k => new Kind(k.Key, k.Value.count, k.Value.managed, k.Value.native)).ToList();
-        return new MemoryAccount(process.WorkingSet64, GC.GetTotalMemory(false), list) { collectorCommittedBytes = GC.GetGCMemoryInfo().TotalCommittedBytes };
+        return new MemoryAccount(ResidentBytes(), GC.GetTotalMemory(false), list) { collectorCommittedBytes = GC.GetGCMemoryInfo().TotalCommittedBytes };
+    }
+
+    // The resident set as the kernel counts it, read from its page counts where it has them: the process object would
+    // map its library and the component model's into the process it measures.
+    static long ResidentBytes()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            try
+            {
+                // "size resident shared text lib data dirty", in pages.
+                var fields = File.ReadAllText("/proc/self/statm").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (fields.Length > 1 && long.TryParse(fields[1], NumberStyles.None, CultureInfo.InvariantCulture, out var pages))
+                    return pages * Environment.SystemPageSize;
+            }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+        return Environment.WorkingSet;
     }
 
     /// <summary>The account as lines of MiB, one per kind.</summary>

@@ -13,7 +13,6 @@ public sealed class WindowHost : IHost, IDisposable
     private readonly InputSnapshot _input = new();
     private readonly List<string> _screenshots = [];
     private readonly StringBuilder _typed = new();
-    private readonly MemoryWatch _memory = new();
     private readonly List<WindowInputEvents.KeyEvent> _keyEvents = [];
     private int _appliedFrameRate = int.MinValue;
     private bool _focused = true;
@@ -116,7 +115,6 @@ public sealed class WindowHost : IHost, IDisposable
             EngineLoop.NotifyFocus(focused);
         }
         ReadInput();
-        _memory.Check(RealtimeSinceStartup);
 
         Raylib.BeginDrawing();
         EngineLoop.RunFrame(_input);

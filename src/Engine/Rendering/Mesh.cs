@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Engine;
@@ -29,6 +30,8 @@ public sealed class Mesh : Object, INativeOwner
     // Whether the uploaded parts kept their native CPU arrays, which only a dynamic mesh rewrites in place.
     private bool _partsKeepArrays;
     private List<int[]>[]? _partSources;
+    // Whether the parts are the one whole submesh in its own vertex order (each part's sources are 0, 1, 2...).
+    private bool _partsWhole;
     private (bool normals, bool uv, bool colors) _uploadedShape;
 
     (long managed, long native) INativeOwner.footprint
@@ -314,6 +317,7 @@ public sealed class Mesh : Object, INativeOwner
             _gpuGeneration = GraphicsDevice.generation;
             _uploadedShape = shape;
             _partsKeepArrays = _dynamic;
+            _partsWhole = _submeshes.Count == 1 && _vertices.Length <= MaxPartVertices;
             _gpuDirty = false;
             _topologyDirty = false;
             GC.ReRegisterForFinalize(this);
@@ -332,49 +336,47 @@ public sealed class Mesh : Object, INativeOwner
                 var part = _gpuParts[s][p];
                 int[] sources = _partSources![s][p];
                 int n = sources.Length;
-                for (int i = 0; i < n; i++)
-                {
-                    var v = _vertices[sources[i]];
-                    part.Vertices[i * 3] = v.X;
-                    part.Vertices[i * 3 + 1] = v.Y;
-                    part.Vertices[i * 3 + 2] = v.Z;
-                }
+                // A part that holds the whole mesh in its own order takes each array as one copy.
+                if (_partsWhole) new ReadOnlySpan<Vector3>(_vertices, 0, n).CopyTo(new Span<Vector3>(part.Vertices, n));
+                else Gather(_vertices, sources, (Vector3*)part.Vertices);
                 Gpu.UpdateMeshBuffer(part, 0, part.Vertices, n * 3 * sizeof(float), 0);
                 if (_uploadedShape.uv)
                 {
-                    for (int i = 0; i < n; i++)
-                    {
-                        var v = _uv[sources[i]];
-                        part.TexCoords[i * 2] = v.X;
-                        part.TexCoords[i * 2 + 1] = v.Y;
-                    }
+                    if (_partsWhole) new ReadOnlySpan<Vector2>(_uv, 0, n).CopyTo(new Span<Vector2>(part.TexCoords, n));
+                    else Gather(_uv, sources, (Vector2*)part.TexCoords);
                     Gpu.UpdateMeshBuffer(part, 1, part.TexCoords, n * 2 * sizeof(float), 0);
                 }
                 if (_uploadedShape.normals)
                 {
-                    for (int i = 0; i < n; i++)
-                    {
-                        var v = _normals[sources[i]];
-                        part.Normals[i * 3] = v.X;
-                        part.Normals[i * 3 + 1] = v.Y;
-                        part.Normals[i * 3 + 2] = v.Z;
-                    }
+                    if (_partsWhole) new ReadOnlySpan<Vector3>(_normals, 0, n).CopyTo(new Span<Vector3>(part.Normals, n));
+                    else Gather(_normals, sources, (Vector3*)part.Normals);
                     Gpu.UpdateMeshBuffer(part, 2, part.Normals, n * 3 * sizeof(float), 0);
                 }
                 if (_uploadedShape.colors)
                 {
+                    var bytes = part.Colors;
+                    // Neighbouring vertices mostly share a colour: it is turned into bytes once for the run.
+                    var last = new Color(float.NaN, 0f, 0f, 0f);
+                    uint packed = 0;
                     for (int i = 0; i < n; i++)
                     {
-                        var c = _colors[sources[i]];
-                        part.Colors[i * 4] = ToByte(c.r);
-                        part.Colors[i * 4 + 1] = ToByte(c.g);
-                        part.Colors[i * 4 + 2] = ToByte(c.b);
-                        part.Colors[i * 4 + 3] = ToByte(c.a);
+                        var c = _colors[_partsWhole ? i : sources[i]];
+                        if (c.r != last.r || c.g != last.g || c.b != last.b || c.a != last.a)
+                        {
+                            last = c;
+                            packed = ToByte(c.r) | (uint)ToByte(c.g) << 8 | (uint)ToByte(c.b) << 16 | (uint)ToByte(c.a) << 24;
+                        }
+                        Unsafe.WriteUnaligned(bytes + i * 4, packed);
                     }
                     Gpu.UpdateMeshBuffer(part, 3, part.Colors, n * 4, 0);
                 }
             }
         }
+    }
+
+    private static unsafe void Gather<T>(T[] from, int[] sources, T* to) where T : unmanaged
+    {
+        for (int i = 0; i < sources.Length; i++) to[i] = from[sources[i]];
     }
 
     private List<Raylib_cs.Mesh> BuildParts(int[] indices, List<int[]> sources)

@@ -21,6 +21,8 @@ internal static unsafe class UIQuadBuffer
     }
 
     private static GpuVertex[] _staging = [];
+    // The widgets' vertices of the runs last sent, as they came.
+    private static UIScreenVertex[] _kept = [];
     private static uint _vao, _vbo, _ebo;
     private static int _capacity;
     private static int _generation = -1;
@@ -48,20 +50,23 @@ internal static unsafe class UIQuadBuffer
         if (!GraphicsDevice.isAvailable || vertices.Length == 0 || vertices.Length > MaxQuads * 4) return false;
         if (Ensure(vertices.Length / 4)) _sent = 0;
         if (_staging.Length < _capacity * 4) Array.Resize(ref _staging, _capacity * 4);
+        if (_kept.Length < _capacity * 4) Array.Resize(ref _kept, _capacity * 4);
         int from = -1;
         for (int run = 0; run < vertices.Length; run += Run)
         {
             int end = Math.Min(run + Run, vertices.Length);
-            bool differs = end > _sent;
-            for (int i = run; i < end; i++)
+            var source = vertices[run..end];
+            // A run is compared as the bytes the widgets gave last time, not vertex by vertex after turning them round.
+            bool differs = end > _sent || !MemoryMarshal.AsBytes(source).SequenceEqual(MemoryMarshal.AsBytes(_kept.AsSpan(run, end - run)));
+            if (differs)
             {
-                ref readonly var s = ref vertices[i];
-                // Widgets count v down from the picture's top; engine textures keep their bottom row first.
-                var g = new GpuVertex { x = s.x, y = s.y, u = s.u, v = 1f - s.v, rgba = s.rgba };
-                ref var kept = ref _staging[i];
-                if (!differs && kept.x == g.x && kept.y == g.y && kept.u == g.u && kept.v == g.v && kept.rgba == g.rgba) continue;
-                kept = g;
-                differs = true;
+                source.CopyTo(_kept.AsSpan(run));
+                for (int i = run; i < end; i++)
+                {
+                    ref readonly var s = ref source[i - run];
+                    // Widgets count v down from the picture's top; engine textures keep their bottom row first.
+                    _staging[i] = new GpuVertex { x = s.x, y = s.y, u = s.u, v = 1f - s.v, rgba = s.rgba };
+                }
             }
             if (differs && from < 0) from = run;
             if (!differs && from >= 0)

@@ -63,7 +63,10 @@ public class VoiceManager
 
     private readonly IMicrophone _microphone;
     private readonly VoiceService _service;
-    private readonly VoiceCodec _codec = new();
+    // Made for the first note recorded or played: the codec's encoder and decoder states and its library are not
+    // needed by a session that never speaks.
+    private VoiceCodec? _codec;
+    private VoiceCodec Codec => _codec ??= new();
     private readonly List<short> _recorded = [];
     private readonly Dictionary<string, short[]> _cache = new(StringComparer.Ordinal);
     private readonly Queue<string> _cacheOrder = new();
@@ -180,7 +183,7 @@ public class VoiceManager
             onComplete?.Invoke(TooShort, "", 0);
             return;
         }
-        var note = _codec.Encode(samples);
+        var note = Codec.Encode(samples);
         _service.Upload(note, (failure, id, seconds) =>
         {
             if (failure is null) Remember(id, samples);
@@ -269,7 +272,7 @@ public class VoiceManager
         // At most a chunk's worth a frame, so that a chunk stays small whatever the device delivered at once.
         var take = Math.Min(_recorded.Count, chunkSamples);
         if (take == 0) return;
-        var chunk = _codec.Encode(_recorded.GetRange(0, take).ToArray());
+        var chunk = Codec.Encode(_recorded.GetRange(0, take).ToArray());
         _recorded.RemoveRange(0, take);
         _service.Speak(room, chunk, error =>
         {
@@ -312,7 +315,7 @@ public class VoiceManager
     {
         try
         {
-            return _codec.Decode(note);
+            return Codec.Decode(note);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

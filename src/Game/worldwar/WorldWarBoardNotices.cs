@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using ConfigData;
 using Game.App;
 using Game.Model;
@@ -64,14 +65,13 @@ public sealed class WorldWarBoardNotices
         var scene = world.WorldWarScene;
         foreach (var agent in scene.MyForces.Values)
         {
-            var left = mTimers.GetValueOrDefault(agent.UID) - deltaTime;
-            if (left < 0)
-            {
-                left = SurroundSeconds;
-                if (agent.BirthTime == 0 && IsSurrounded(mBoard.Layout, scene, mBoard.AgentTargetBlock(agent.UID) ?? agent.CurrentBlock))
-                    Post(string.Format(CultureInfo.InvariantCulture, T("LOC_WORLD_WAR_SCENE_AGENT_SURROUND"), ForceName(agent)));
-            }
-            mTimers[agent.UID] = left;
+            // One lookup a troop a frame: the timer is counted down where it is kept.
+            ref var left = ref CollectionsMarshal.GetValueRefOrAddDefault(mTimers, agent.UID, out _);
+            left -= deltaTime;
+            if (left >= 0) continue;
+            left = SurroundSeconds;
+            if (agent.BirthTime == 0 && IsSurrounded(mBoard.Layout, scene, mBoard.AgentTargetBlock(agent.UID) ?? agent.CurrentBlock))
+                Post(string.Format(CultureInfo.InvariantCulture, T("LOC_WORLD_WAR_SCENE_AGENT_SURROUND"), ForceName(agent)));
         }
     }
 

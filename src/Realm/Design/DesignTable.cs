@@ -9,11 +9,13 @@ namespace Realm.Design;
 /// </summary>
 internal sealed class DesignTable
 {
+    private readonly string[] _header;
     private readonly List<string[]> _rows;
 
-    private DesignTable(string name, List<string[]> rows)
+    private DesignTable(string name, string[] header, List<string[]> rows)
     {
         Name = name;
+        _header = header;
         _rows = rows;
     }
 
@@ -28,13 +30,65 @@ internal sealed class DesignTable
     public static DesignTable Load(string folder, string fileName, IReadOnlyList<string> columns)
     {
         var path = Path.Combine(folder, "default", fileName + ".txt");
+        if (s_reading.Value is not { } once)
+            return Read(path, folder, fileName, columns);
+        var table = once.GetOrAdd(path, () => Read(path, folder, fileName, null));
+        TableHeader.Check(fileName, table._header, columns);
+        return table;
+    }
+
+    private static DesignTable Read(string path, string folder, string fileName, IReadOnlyList<string>? columns)
+    {
         if (!File.Exists(path))
             throw new FileNotFoundException($"the design table {fileName} is missing from {folder}", path);
         var lines = File.ReadAllLines(path).Where(l => l.Length > 0).ToList();
         if (lines.Count == 0)
             throw new InvalidDataException($"the design table {fileName} has no header row");
-        TableHeader.Check(fileName, lines[0].Split('\t'), columns);
-        return new DesignTable(fileName, [.. lines.Skip(1).Select(l => l.Split('\t'))]);
+        var header = lines[0].Split('\t');
+        if (columns is not null)
+            TableHeader.Check(fileName, header, columns);
+        return new DesignTable(fileName, header, [.. lines.Skip(1).Select(l => l.Split('\t'))]);
+    }
+
+    private static readonly AsyncLocal<ReadOnce?> s_reading = new();
+
+    /// <summary>
+    /// Until the returned scope ends, each table file this flow loads is read once and the one table shared by
+    /// every loader (tables are never changed once read). The realm's start reads many tables in several rule sets
+    /// each; when it ends, the rows go with it, but for those a rule set keeps.
+    /// </summary>
+    public static IDisposable ReadEachOnce()
+    {
+        var once = new ReadOnce();
+        s_reading.Value = once;
+        return once;
+    }
+
+    // A flow started inside the scope (a server's loop) keeps it in its context: once ended it is empty and unused.
+    private sealed class ReadOnce : IDisposable
+    {
+        private readonly Lock _lock = new();
+        private Dictionary<string, DesignTable>? _tables = [];
+
+        public DesignTable GetOrAdd(string path, Func<DesignTable> read)
+        {
+            lock (_lock)
+            {
+                if (_tables is null)
+                    return read();
+                if (!_tables.TryGetValue(path, out var table))
+                    _tables[path] = table = read();
+                return table;
+            }
+        }
+
+        public void Dispose()
+        {
+            lock (_lock)
+                _tables = null;
+            if (s_reading.Value == this)
+                s_reading.Value = null;
+        }
     }
 
     public string Text(int row, int column)

@@ -70,8 +70,8 @@ internal static class GameServerHandlers
         table.Add(new Activity.LuckDraw.InfoHandler(luck, players)).Add(new Activity.LuckDraw.ChooseHandler(luck, players)).Add(new Activity.LuckDraw.DrawHandler(luck, players));
         table.Add(new Activity.GiftBags.InfoHandler(players)).Add(new Activity.GiftBags.BuyHandler(giftBags, players));
         table.Add(new Exchange.ExchangeActivity.TimesHandler(exchange, players)).Add(new Exchange.ExchangeActivity.DoHandler(exchange, players));
-        var enemyTeams = new Battles.EnemyTeams(services.Options.DesignDataFolder);
-        var battleAwards = new Battles.BattleAwards(services.Options.DesignDataFolder);
+        var enemyTeams = services.EnemyTeams;
+        var battleAwards = services.BattleAwards;
         var arena = new Arena.ArenaRules(enemyTeams, battleAwards, services.Options.DesignDataFolder);
         var cycle = new Cycle.CycleBattleRules(services.Options.DesignDataFolder, enemyTeams, battleAwards);
         var battleQuests = new Quests.BattleQuests(services.Options.DesignDataFolder, enemyTeams, battleAwards);
@@ -157,7 +157,7 @@ internal static class GameServerHandlers
             [new Battles.FieldBattleSource(enemyTeams, battleAwards), cycle, arena, new Guards.ResourceGuardBattleSource(guards, enemyTeams, battleAwards), battleQuests, adventureBattles,
             // The patrol's few ids lie inside the stories' wide range, so the patrol is asked first.
             new HeroChallenges.HeroChallengeBattles(services.HeroChallenges, enemyTeams), services.BorderPatrol, new Biography.BiographyBattles(biography, enemyTeams)],
-            s => tutorials.ScriptedBattleTutorial(s.Profile.NewGuide), services.Options.Limits, services.BattleJudges));
+            s => tutorials.ScriptedBattleTutorial(s.Profile.NewGuide), services.Options.Limits, services.BattleJudges, services.Referee));
         Resources.BorderHandlers.AddTo(table, players, services.BorderPatrol,
             new Resources.BorderTroops(services.RoleStates, services.World, services.Online.Roles, services.Options.DesignDataFolder));
         table.Add(new Biography.BioStepDoneHandler(services, biography, services.AwardTables, services.HeroTables));

@@ -1,18 +1,16 @@
 using System.Net;
+using System.Net.Sockets;
 using System.Text.Json;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
-using Microsoft.AspNetCore.Http;
-using Microsoft.AspNetCore.Http.Features;
-using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
 namespace Realm.Http;
 
-/// <summary>The realm's HTTP side on loopback: remote configuration, server status, bundles, notices, log upload and voice.</summary>
+/// <summary>
+/// The realm's HTTP side on loopback: remote configuration, server status, bundles, notices, log upload and voice.
+/// It serves plain HTTP/1.1 with bodies of a stated length, which is all its clients send, on its own small loop
+/// over the sockets the frame servers use already: a web framework would load and keep a dozen assemblies and
+/// their generated code in the client's process that embeds the realm, for eleven routes.
+/// </summary>
 internal sealed class RealmHttpServer : IAsyncDisposable
 {
     public const long MaxLogUploadBytes = 32L * 1024 * 1024;
@@ -21,7 +19,15 @@ internal sealed class RealmHttpServer : IAsyncDisposable
 
     private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = null, WriteIndented = true };
 
-    private readonly WebApplication _app;
+    /// <summary>How long an open connection may take to send its next request before it is closed.</summary>
+    public static readonly TimeSpan IdleTimeout = TimeSpan.FromSeconds(30);
+
+    private readonly HttpRoutes _routes = new();
+    private readonly SemaphoreSlim _slots = new(MaxConnections, MaxConnections);
+    private readonly CancellationTokenSource _stop = new();
+    private readonly HashSet<Task> _serving = [];
+    private TcpListener? _listener;
+    private Task _accepting = Task.CompletedTask;
     private readonly RealmOptions _options;
     private readonly RealmSecrets _secrets;
     private readonly IPEndPoint _login;
@@ -45,65 +51,139 @@ internal sealed class RealmHttpServer : IAsyncDisposable
         Storage.UserOnly.OwnFolder(_logFolder);
         _quota = new UploadQuota(options.Limits, options.Clock);
 
-        // An empty host: no settings files, variables or command line to read, no logging providers, and the server
-        // without its HTTPS and QUIC parts. The realm listens on loopback in plain HTTP, and all it needs is the
-        // server and the routes; the rest would be loaded and kept in the client's process that embeds it. The
-        // realm's own folder is the root rather than the working directory.
-        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = options.DataFolder });
-        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
-        {
-            kestrel.Listen(IPAddress.Loopback, options.HttpPort);
-            kestrel.Limits.MaxRequestBodySize = MaxLogUploadBytes;
-            // Kept within the descriptors the frame servers leave free (see DescriptorBudget).
-            kestrel.Limits.MaxConcurrentConnections = MaxConnections;
-        });
-        builder.Services.AddRoutingCore();
-        builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
-        builder.Services.Configure<FormOptions>(form => form.MultipartBodyLengthLimit = MaxLogUploadBytes);
-        _app = builder.Build();
-        Map(_app);
-        voice?.Map(_app);
+        Map(_routes);
+        voice?.Map(_routes);
     }
-
-    /// <summary>The host's settings as built: what the tests look at to see where they come from.</summary>
-    internal Microsoft.Extensions.Configuration.IConfigurationRoot Settings => (Microsoft.Extensions.Configuration.IConfigurationRoot)_app.Configuration;
-
-    /// <summary>The folder the host takes as its root.</summary>
-    internal string ContentRoot => _app.Environment.ContentRootPath;
 
     /// <summary>The base address, known once started.</summary>
     public Uri BaseAddress { get; private set; } = new("http://127.0.0.1/");
 
-    public async Task StartAsync(CancellationToken cancellationToken)
+    /// <summary>Listens on loopback at the options' port (0: one the system picks) and serves until disposed.</summary>
+    public Task StartAsync(CancellationToken cancellationToken)
     {
-        await _app.StartAsync(cancellationToken);
-        var address = _app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First();
-        BaseAddress = new Uri(address.TrimEnd('/') + "/");
+        cancellationToken.ThrowIfCancellationRequested();
+        var listener = new TcpListener(IPAddress.Loopback, _options.HttpPort);
+        listener.Start();
+        _listener = listener;
+        BaseAddress = new Uri($"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/");
+        _accepting = AcceptAsync(listener);
+        return Task.CompletedTask;
     }
 
     public async ValueTask DisposeAsync()
     {
-        await _app.StopAsync();
-        await _app.DisposeAsync();
+        if (_stop.IsCancellationRequested)
+            return;
+        _stop.Cancel();
+        _listener?.Stop();
+        await _accepting;
+        Task[] serving;
+        lock (_serving)
+            serving = [.. _serving];
+        await Task.WhenAll(serving);
+        _stop.Dispose();
     }
 
-    private void Map(WebApplication app)
+    // Takes a connection only while one of its slots is free (the rest wait in the listen queue), so that the
+    // server stays within the descriptors the frame servers leave free (see DescriptorBudget).
+    private async Task AcceptAsync(TcpListener listener)
     {
-        app.MapGet("/remote-config.json", HttpAnswer.Of(context =>
+        while (true)
         {
-            var request = context.Request;
-            if (!IsIntegerOrAbsent(request.Query["code"]) || !IsIntegerOrAbsent(request.Query["t"]))
-                return Results.BadRequest("code and t must be decimal integers");
-            return Results.Json(RemoteConfig(), Json);
-        }));
-        app.MapGet("/server-status.json", HttpAnswer.Of(_ => Results.Json(ServerStatus(), Json)));
-        app.MapGet("/client-update", HttpAnswer.Of(_ => Results.Text("Get the newest client from the project's build.\n")));
-        app.MapGet("/notices/list.json", HttpAnswer.Of(_ => Results.Json(Notices(), Json)));
-        app.MapGet("/notices/{index:int}", HttpAnswer.Of(context =>
-            int.TryParse(HttpAnswer.Route(context, "index"), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var index)
-            && index >= 0 && index < NoticeTexts.Length ? Results.Text(NoticeTexts[index].Text) : Results.NotFound()));
-        app.MapMethods("/bundles/{**path}", ["GET", "HEAD"], HttpAnswer.Of(context => Bundle(HttpAnswer.Route(context, "path"))));
-        app.MapPost("/log-upload", HttpAnswer.OfAsync(context => UploadLog(context.Request))).DisableAntiforgery();
+            Socket socket;
+            try
+            {
+                await _slots.WaitAsync(_stop.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
+            try
+            {
+                socket = await listener.AcceptSocketAsync(_stop.Token);
+            }
+            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException)
+            {
+                _slots.Release();
+                if (_stop.IsCancellationRequested)
+                    return;
+                continue;
+            }
+            var serving = Task.Run(() => ServeAsync(socket));
+            lock (_serving)
+                _serving.Add(serving);
+            _ = serving.ContinueWith(done =>
+            {
+                lock (_serving)
+                    _serving.Remove(done);
+            }, TaskScheduler.Default);
+        }
+    }
+
+    private async Task ServeAsync(Socket socket)
+    {
+        try
+        {
+            await using var stream = new NetworkStream(socket, ownsSocket: true);
+            var reader = new HttpRequestReader(stream, (socket.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None, MaxLogUploadBytes);
+            while (!_stop.IsCancellationRequested)
+            {
+                HttpCall? call;
+                using (var idle = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token))
+                {
+                    idle.CancelAfter(IdleTimeout);
+                    try
+                    {
+                        call = await reader.ReadAsync(idle.Token);
+                    }
+                    catch (HttpRefusal refusal)
+                    {
+                        await HttpReply.Of(refusal.Status).WriteAsync(stream, HttpCall.Of("GET", "/", new Dictionary<string, string>(), [], IPAddress.None, keepAlive: false), _stop.Token);
+                        return;
+                    }
+                }
+                if (call is null)
+                    return;
+                HttpReply reply;
+                try
+                {
+                    reply = await _routes.AnswerAsync(call);
+                }
+                catch (Exception e) when (e is not OperationCanceledException)
+                {
+                    _logger.LogError(e, "HTTP {Method} {Path} failed", call.Method, call.Path);
+                    reply = HttpReply.Of(HttpStatusCode.InternalServerError);
+                }
+                await reply.WriteAsync(stream, call, _stop.Token);
+                if (!call.KeepAlive)
+                    return;
+            }
+        }
+        catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
+        {
+            // The client went away or the server stops: nothing is left to answer.
+        }
+        finally
+        {
+            _slots.Release();
+        }
+    }
+
+    private void Map(HttpRoutes routes)
+    {
+        routes.Get("/remote-config.json", call =>
+            !IsIntegerOrAbsent(call.Query.GetValues("code")) || !IsIntegerOrAbsent(call.Query.GetValues("t"))
+                ? HttpReply.BadRequest("code and t must be decimal integers")
+                : HttpReply.Json(RemoteConfig(), Json));
+        routes.Get("/server-status.json", _ => HttpReply.Json(ServerStatus(), Json));
+        routes.Get("/client-update", _ => HttpReply.Text("Get the newest client from the project's build.\n"));
+        routes.Get("/notices/list.json", _ => HttpReply.Json(Notices(), Json));
+        routes.GetUnder("/notices/", (_, rest) =>
+            int.TryParse(HttpRoutes.Segment(rest), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var index)
+            && index >= 0 && index < NoticeTexts.Length ? HttpReply.Text(NoticeTexts[index].Text) : HttpReply.NotFound);
+        routes.GetUnder("/bundles/", (_, rest) => Bundle(Uri.UnescapeDataString(rest)), head: true);
+        routes.Post("/log-upload", UploadLog);
     }
 
     private RemoteConfigDocument RemoteConfig()
@@ -140,42 +220,43 @@ internal sealed class RealmHttpServer : IAsyncDisposable
     private NoticeListDocument Notices() =>
         new([.. NoticeTexts.Select((n, i) => new NoticeEntry(n.Type, n.Title, Address($"notices/{i}")))]);
 
-    private IResult Bundle(string path)
+    private HttpReply Bundle(string path)
     {
         var full = Path.GetFullPath(Path.Combine(_bundleRoot, path));
         // Only files inside the bundle folder are served, whatever the path says.
         if (!full.StartsWith(_bundleRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal) || !File.Exists(full))
-            return Results.NotFound();
+            return HttpReply.NotFound;
         var type = full.EndsWith(".txt", StringComparison.OrdinalIgnoreCase) ? "text/plain" : "application/octet-stream";
-        return Results.File(full, type, enableRangeProcessing: true);
+        return HttpReply.File(full, type);
     }
 
-    private async Task<IResult> UploadLog(HttpRequest request)
+    private async Task<HttpReply> UploadLog(HttpCall request)
     {
-        if (!LogUploadToken.IsValid(request.Headers["Token"], _options.Clock.GetUtcNow(), _secrets.LogUploadSalt))
-            return Results.StatusCode(StatusCodes.Status401Unauthorized);
-        if (!request.HasFormContentType)
-            return Results.BadRequest("multipart form expected");
-        var form = await request.ReadFormAsync();
-        var file = form.Files.GetFile("uploadfile");
+        if (!LogUploadToken.IsValid(request.Header("Token"), _options.Clock.GetUtcNow(), _secrets.LogUploadSalt))
+            return HttpReply.Of(HttpStatusCode.Unauthorized);
+        if (FormParts.Boundary(request.Header("Content-Type")) is not { } boundary)
+            return HttpReply.BadRequest("multipart form expected");
+        if (FormParts.Parse(request.Body, boundary) is not { } form)
+            return HttpReply.BadRequest("the multipart form is not well formed");
+        var file = form.Find(p => p.Name == "uploadfile" && p.FileName is not null);
         if (file is null)
-            return Results.BadRequest("the part uploadfile is missing");
-        var source = request.HttpContext.Connection.RemoteIpAddress ?? IPAddress.None;
-        if (!_quota.TryTake(source, file.Length))
+            return HttpReply.BadRequest("the part uploadfile is missing");
+        var source = request.Remote;
+        if (!_quota.TryTake(source, file.Content.Length))
         {
             _logger.LogWarning("log upload from {Source} refused: over its quota of {Uploads} uploads or {Bytes} bytes per {Window}",
                 source, _options.Limits.MaxLogUploadsPerSource, _options.Limits.MaxLogUploadBytesPerSource, _options.Limits.LogUploadWindow);
-            return Results.StatusCode(StatusCodes.Status429TooManyRequests);
+            return HttpReply.Of(HttpStatusCode.TooManyRequests);
         }
         // The stored name comes from the upload id when it is a GUID no earlier upload used; any other gets a fresh id,
         // so one upload can never replace another's log. The answer names the id the log is stored under.
-        var id = Guid.TryParseExact(Path.GetFileNameWithoutExtension(file.FileName), "D", out var parsed) ? parsed : Guid.NewGuid();
+        var id = Guid.TryParseExact(Path.GetFileNameWithoutExtension(file.FileName!), "D", out var parsed) ? parsed : Guid.NewGuid();
         while (true)
         {
             try
             {
                 await using var output = Storage.UserOnly.CreateNew(Path.Combine(_logFolder, $"{id:D}.txt"));
-                await file.CopyToAsync(output);
+                await output.WriteAsync(file.Content);
                 break;
             }
             catch (IOException) when (File.Exists(Path.Combine(_logFolder, $"{id:D}.txt")))
@@ -183,12 +264,12 @@ internal sealed class RealmHttpServer : IAsyncDisposable
                 id = Guid.NewGuid();
             }
         }
-        _logger.LogInformation("log upload {Id} stored ({Bytes} bytes, automatic: {Auto})", id, file.Length, form["autoUpload"].ToString());
-        return Results.Text(id.ToString("D"));
+        _logger.LogInformation("log upload {Id} stored ({Bytes} bytes, automatic: {Auto})", id, file.Content.Length, form.Find(p => p.Name == "autoUpload")?.Text ?? "");
+        return HttpReply.Text(id.ToString("D"));
     }
 
     private string Address(string relative) => new Uri(BaseAddress, relative).ToString();
 
-    private static bool IsIntegerOrAbsent(Microsoft.Extensions.Primitives.StringValues values) =>
-        values.Count == 0 || values.All(v => long.TryParse(v, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out _));
+    private static bool IsIntegerOrAbsent(string[]? values) =>
+        values is null || values.All(v => long.TryParse(v, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out _));
 }

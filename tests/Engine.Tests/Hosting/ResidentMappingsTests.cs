@@ -53,3 +53,17 @@ public sealed class ResidentMappingsTests
         Assert.True(m.anonymousBytes > 0 && m.fileBytes > 0, $"anonymous {m.anonymousBytes}, files {m.fileBytes}");
     }
 }
+
+public sealed class MemoryAccountTests
+{
+    [Fact]
+    public void The_account_reads_the_resident_set_the_kernel_reports()
+    {
+        if (!File.Exists("/proc/self/status")) return;
+        var status = File.ReadLines("/proc/self/status").First(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
+        var rss = long.Parse(status[6..].Trim().Split(' ')[0]) * 1024;
+        var account = MemoryAccount.Peek();
+        // Read a moment apart: the two differ by what the process touched in between, not by a unit or a field.
+        Assert.InRange(account.residentBytes, rss * 0.8, rss * 1.2);
+    }
+}

@@ -220,6 +220,59 @@ public sealed class SpriteCharacterBatchRenderTests : IDisposable
         else Assert.False(own.gameObject.activeSelf && own.quadCount > 0, "a soldier behind the camera is still drawn");
     }
 
+    public static TheoryData<string> CrowdChanges => new()
+    {
+        "a soldier fell", "the foot soldiers stepped forward", "a soldier faded", "the camera turned a little",
+    };
+
+    // The meshes are filled again together after a change: each must hold, in the characters' order, the picture quad
+    // of every shown soldier drawn with its material and the shadow quad of every one whose shadow it draws, and
+    // nothing of the others.
+    [Theory]
+    [MemberData(nameof(CrowdChanges))]
+    public void After_a_change_every_mesh_holds_the_quads_of_its_own_soldiers_in_their_order(string change)
+    {
+        var crowd = new List<(SpriteCharacterBattle ch, Owner owner)>();
+        foreach (string kind in (string[])["Foot", "Bow"])
+            for (int i = 0; i < 6; i++)
+                crowd.Add(Soldier(kind, new Vector3(i * 3f - 8f, 0f, kind == "Bow" ? 10f : 0f), player: i % 2 == 0));
+        LoadAndPlay(crowd.Select(c => c.ch));
+        foreach (var (ch, _) in crowd) ch.changeSpeed(0f); // hold the pictures: the change is all that happens
+        Frames(2);
+
+        switch (change)
+        {
+            case "a soldier fell": crowd[2].owner.alive = false; break;
+            case "the foot soldiers stepped forward": foreach (var (ch, _) in crowd.Take(6)) ch.transform.position += new Vector3(0f, 0f, 1f); break;
+            case "a soldier faded": crowd[7].ch.Alpha = 0.5f; break;
+            case "the camera turned a little": camera.transform.rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.05f); break;
+        }
+        Frames(1);
+
+        foreach (var dc in batch.DrawCalls)
+        {
+            var quads = new List<Vector3>();
+            var alphas = new List<float>();
+            foreach (var ch in batch.Characters)
+            {
+                var cache = ch.CachedDrawData!;
+                if (!cache.visible) continue;
+                if (ReferenceEquals(cache.normalDc, dc)) quads.AddRange([cache.a, cache.b, cache.c, cache.d]);
+                else if (ReferenceEquals(cache.shadowDc, dc)) quads.AddRange([cache.aa, cache.bb, cache.cc, cache.dd]);
+                else continue;
+                alphas.AddRange(Enumerable.Repeat(cache.alpha, 4));
+            }
+            if (quads.Count == 0)
+            {
+                Assert.False(dc.gameObject.activeSelf && dc.quadCount > 0, $"{dc.mat!.name} still draws after {change}");
+                continue;
+            }
+            Assert.Equal(quads, dc.mesh!.vertices);
+            Assert.Equal(alphas, dc.mesh.colors.Select(c => c.a));
+        }
+        if (change == "a soldier fell") Assert.Equal(1, QuadsByMaterial()["Foot#sheet0cfg#DEAD"]);
+    }
+
     [Fact]
     public void Removal_swaps_the_last_character_into_the_gap_and_an_emptied_mesh_switches_off()
     {

@@ -42,14 +42,6 @@ public sealed class RealmHttpServerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void TheHostIsRootedInTheRealmsFolderAndWatchesNoSettingsFile()
-    {
-        Assert.Equal(Path.GetFullPath(_folder.Path).TrimEnd('/'), Path.GetFullPath(_server.ContentRoot).TrimEnd('/'));
-        var files = _server.Settings.Providers.OfType<Microsoft.Extensions.Configuration.FileConfigurationProvider>().ToList();
-        Assert.All(files, f => Assert.False(f.Source.ReloadOnChange, f.Source.Path + " is watched"));
-    }
-
-    [Fact]
     public async Task RemoteConfigurationCarriesEveryKeyTheClientReads()
     {
         using var response = await _http.GetAsync("remote-config.json?code=120&t=1798372800");

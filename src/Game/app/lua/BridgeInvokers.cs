@@ -1,5 +1,5 @@
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Reflection.Emit;
 using KeraLua;
 
 namespace Game.App.Lua;
@@ -9,6 +9,8 @@ namespace Game.App.Lua;
 /// arguments, that pushes its result straight onto the Lua stack. A number or a flag then crosses without boxing, and a
 /// call reads its arguments without an argument array, so a formula run per step allocates nothing on the managed heap.
 /// Values are pushed as the bridge's own push does (integers as Lua integers, decimals as numbers, enums as integers).
+/// Each accessor is a small method emitted straight as IL and bound to its bridge: no expression compiler is loaded
+/// for the few a session needs.
 /// </summary>
 internal static class BridgeInvokers
 {
@@ -22,17 +24,32 @@ internal static class BridgeInvokers
     static readonly MethodInfo IsNumberArgMethod = typeof(BridgeInvokers).GetMethod(nameof(IsNumberArg), BindingFlags.NonPublic | BindingFlags.Static)!;
     static readonly MethodInfo IsWholeArgMethod = typeof(BridgeInvokers).GetMethod(nameof(IsWholeArg), BindingFlags.NonPublic | BindingFlags.Static)!;
 
+    // The emitted methods take the bridge first, bound as the delegate's target, then the Lua state and the object.
+    static readonly Type[] Signature = [typeof(ObjectBridge), typeof(KeraLua.Lua), typeof(object)];
+
     /// <summary>Pushes the member's value of the object given; null for a member of a value type.</summary>
     public static Action<KeraLua.Lua, object>? Getter(PropertyInfo? property, FieldInfo? field, ObjectBridge bridge)
     {
         var owner = property?.DeclaringType ?? field?.DeclaringType;
         if (owner == null || owner.IsValueType) return null;
-        var l = Expression.Parameter(typeof(KeraLua.Lua), "l");
-        var target = Expression.Parameter(typeof(object), "target");
-        bool isStatic = property != null ? property.GetMethod!.IsStatic : field!.IsStatic;
-        var instance = isStatic ? null : Expression.Convert(target, owner);
-        Expression value = property != null ? Expression.Property(instance, property) : Expression.Field(instance, field!);
-        return Expression.Lambda<Action<KeraLua.Lua, object>>(PushValue(l, value, bridge), l, target).Compile();
+        var type = property?.PropertyType ?? field!.FieldType;
+        // A constant has no field to load: the reflective path reads it.
+        if (type.IsByRef || type.IsPointer || field is { IsLiteral: true }) return null;
+        var getter = property?.GetMethod;
+        bool isStatic = getter != null ? getter.IsStatic : field!.IsStatic;
+        var method = new DynamicMethod("get_" + (property?.Name ?? field!.Name), null, Signature, typeof(BridgeInvokers).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        var push = PushPrefix(il, type);
+        if (!isStatic)
+        {
+            il.Emit(OpCodes.Ldarg_2);
+            il.Emit(OpCodes.Castclass, owner);
+        }
+        if (getter != null) il.Emit(isStatic ? OpCodes.Call : OpCodes.Callvirt, getter);
+        else il.Emit(isStatic ? OpCodes.Ldsfld : OpCodes.Ldfld, field!);
+        EmitPush(il, type, push);
+        il.Emit(OpCodes.Ret);
+        return (Action<KeraLua.Lua, object>)method.CreateDelegate(typeof(Action<KeraLua.Lua, object>), bridge);
     }
 
     /// <summary>
@@ -43,62 +60,114 @@ internal static class BridgeInvokers
     public static Func<KeraLua.Lua, object, bool>? Invoker(MethodInfo method, ParameterInfo[] parameters, bool extension, ObjectBridge bridge)
     {
         if (method.DeclaringType is not { IsValueType: false } owner) return null;
-        var l = Expression.Parameter(typeof(KeraLua.Lua), "l");
-        var target = Expression.Parameter(typeof(object), "target");
+        if (method.ReturnType.IsByRef || method.ReturnType.IsPointer) return null;
         int self = extension ? 1 : 0;
-        var args = new Expression[parameters.Length];
-        Expression check = Expression.Constant(true);
-        if (extension) args[0] = Expression.Convert(target, parameters[0].ParameterType);
+        for (int i = self; i < parameters.Length; i++)
+            if (ReadKind(parameters[i].ParameterType) is null) return null;
+        var emitted = new DynamicMethod("call_" + method.Name, typeof(bool), Signature, typeof(BridgeInvokers).Module, skipVisibility: true);
+        var il = emitted.GetILGenerator();
+        var refuse = il.DefineLabel();
+        // Every argument is checked before any is read or the method is called.
         for (int i = self; i < parameters.Length; i++)
         {
-            var index = Expression.Constant(i - self + 3);
             var type = parameters[i].ParameterType;
-            Expression? ok;
-            Expression read;
+            if (type == typeof(bool)) continue;
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(OpCodes.Ldc_I4, i - self + 3);
+            if (type == typeof(float) || type == typeof(double))
+                il.Emit(OpCodes.Call, IsNumberArgMethod);
+            else
+            {
+                il.Emit(OpCodes.Ldc_R8, type == typeof(int) ? (double)int.MinValue : long.MinValue);
+                il.Emit(OpCodes.Ldc_R8, type == typeof(int) ? (double)int.MaxValue : long.MaxValue);
+                il.Emit(OpCodes.Call, IsWholeArgMethod);
+            }
+            il.Emit(OpCodes.Brfalse, refuse);
+        }
+        var returns = method.ReturnType == typeof(void) ? null : method.ReturnType;
+        var push = returns != null ? PushPrefix(il, returns) : null;
+        if (extension)
+            EmitCast(il, parameters[0].ParameterType);
+        else if (!method.IsStatic)
+            EmitCast(il, owner);
+        for (int i = self; i < parameters.Length; i++)
+        {
+            var type = parameters[i].ParameterType;
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(OpCodes.Ldc_I4, i - self + 3);
             if (type == typeof(bool))
             {
-                ok = null;
-                read = Expression.Call(l, ToBooleanMethod, index);
+                il.Emit(OpCodes.Callvirt, ToBooleanMethod);
+                continue;
             }
-            else if (type == typeof(float) || type == typeof(double))
-            {
-                ok = Expression.Call(IsNumberArgMethod, l, index);
-                read = Expression.Convert(Expression.Call(l, ToNumberMethod, index), type);
-            }
-            else if (type == typeof(int) || type == typeof(long))
-            {
-                double min = type == typeof(int) ? int.MinValue : long.MinValue;
-                double max = type == typeof(int) ? int.MaxValue : long.MaxValue;
-                ok = Expression.Call(IsWholeArgMethod, l, index, Expression.Constant(min), Expression.Constant(max));
-                read = Expression.Convert(Expression.Call(l, ToNumberMethod, index), type);
-            }
-            else
-                return null;
-            if (ok != null) check = Expression.AndAlso(check, ok);
-            args[i] = read;
+            il.Emit(OpCodes.Callvirt, ToNumberMethod);
+            if (type == typeof(float)) il.Emit(OpCodes.Conv_R4);
+            else if (type == typeof(int)) il.Emit(OpCodes.Conv_I4);
+            else if (type == typeof(long)) il.Emit(OpCodes.Conv_I8);
         }
-        Expression call = method.IsStatic
-            ? Expression.Call(method, args)
-            : Expression.Call(Expression.Convert(target, owner), method, args);
-        Expression push = method.ReturnType == typeof(void)
-            ? Expression.Block(call, Expression.Call(l, PushNilMethod))
-            : PushValue(l, call, bridge);
-        var body = Expression.Condition(check, Expression.Block(push, Expression.Constant(true)), Expression.Constant(false));
-        return Expression.Lambda<Func<KeraLua.Lua, object, bool>>(body, l, target).Compile();
+        il.Emit(method.IsStatic ? OpCodes.Call : OpCodes.Callvirt, method);
+        if (returns != null)
+            EmitPush(il, returns, push!);
+        else
+        {
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(OpCodes.Callvirt, PushNilMethod);
+        }
+        il.Emit(OpCodes.Ldc_I4_1);
+        il.Emit(OpCodes.Ret);
+        il.MarkLabel(refuse);
+        il.Emit(OpCodes.Ldc_I4_0);
+        il.Emit(OpCodes.Ret);
+        return (Func<KeraLua.Lua, object, bool>)emitted.CreateDelegate(typeof(Func<KeraLua.Lua, object, bool>), bridge);
     }
 
-    // The bridge's push, typed where the value is a flag, a number or an enum that fits a Lua integer.
-    static Expression PushValue(ParameterExpression l, Expression value, ObjectBridge bridge)
+    // The kinds of parameter read straight off the stack; null for one left to the reflective path.
+    static Type? ReadKind(Type type) =>
+        type == typeof(bool) || type == typeof(float) || type == typeof(double) || type == typeof(int) || type == typeof(long) ? type : null;
+
+    // The object on the stack as the parameter's or the owner's type.
+    static void EmitCast(ILGenerator il, Type type)
     {
-        var type = value.Type;
-        if (type == typeof(bool)) return Expression.Call(l, PushBooleanMethod, value);
+        il.Emit(OpCodes.Ldarg_2);
+        il.Emit(type.IsValueType ? OpCodes.Unbox_Any : OpCodes.Castclass, type);
+    }
+
+    // The bridge's push, typed where the value is a flag, a number or an enum that fits a Lua integer: the push's
+    // receivers go on the stack before the value, and the push itself after it (see EmitPush).
+    static MethodInfo PushPrefix(ILGenerator il, Type type)
+    {
+        var push = PushFor(type);
+        if (push == PushObjectMethod) il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Ldarg_1);
+        return push;
+    }
+
+    static MethodInfo PushFor(Type type)
+    {
+        if (type == typeof(bool)) return PushBooleanMethod;
         if (type == typeof(int) || type == typeof(long) || type == typeof(short) || type == typeof(byte) || type == typeof(uint))
-            return Expression.Call(l, PushIntegerMethod, Expression.Convert(value, typeof(long)));
-        if (type == typeof(float) || type == typeof(double))
-            return Expression.Call(l, PushNumberMethod, Expression.Convert(value, typeof(double)));
-        if (type.IsEnum && Enum.GetUnderlyingType(type) != typeof(ulong))
-            return Expression.Call(l, PushIntegerMethod, Expression.Convert(Expression.Convert(value, Enum.GetUnderlyingType(type)), typeof(long)));
-        return Expression.Call(Expression.Constant(bridge), PushObjectMethod, l, Expression.Convert(value, typeof(object)));
+            return PushIntegerMethod;
+        if (type == typeof(float) || type == typeof(double)) return PushNumberMethod;
+        if (type.IsEnum && Enum.GetUnderlyingType(type) != typeof(ulong)) return PushIntegerMethod;
+        return PushObjectMethod;
+    }
+
+    // Converts the value on the stack for its push (unchecked, as a cast in C#) and pushes it.
+    static void EmitPush(ILGenerator il, Type type, MethodInfo push)
+    {
+        if (push == PushIntegerMethod)
+        {
+            var whole = type.IsEnum ? Enum.GetUnderlyingType(type) : type;
+            if (whole == typeof(byte) || whole == typeof(ushort) || whole == typeof(uint) || whole == typeof(char)) il.Emit(OpCodes.Conv_U8);
+            else if (whole != typeof(long)) il.Emit(OpCodes.Conv_I8);
+        }
+        else if (push == PushNumberMethod)
+        {
+            if (type == typeof(float)) il.Emit(OpCodes.Conv_R8);
+        }
+        else if (push == PushObjectMethod && type.IsValueType)
+            il.Emit(OpCodes.Box, type);
+        il.Emit(push == PushObjectMethod ? OpCodes.Call : OpCodes.Callvirt, push);
     }
 
     static bool IsNumberArg(KeraLua.Lua l, int index) => l.Type(index) == LuaType.Number;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine;
 
 namespace Game.Boot;
@@ -53,30 +54,49 @@ public sealed partial class SpriteCharacterBatchRender
             GetComponent<MeshRenderer>()!.sharedMaterial = mat;
         }
 
-        public void fillBegin()
+        // The quads written since the fill began, into lists sized up front for mRoom of them.
+        private int mQuads, mRoom;
+
+        /// <summary>Begins a fill with room for <paramref name="room"/> quads, written in place rather than added one value at a time.</summary>
+        public void fillBegin(int room)
         {
-            mVerts.Clear();
-            mUvs.Clear();
-            mColors.Clear();
+            (mQuads, mRoom) = (0, room);
+            CollectionsMarshal.SetCount(mVerts, room * 4);
+            CollectionsMarshal.SetCount(mUvs, room * 4);
+            CollectionsMarshal.SetCount(mColors, room * 4);
         }
 
         public void fillRect(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2 uv0, Vector2 uv1, float alpha)
         {
-            mVerts.Add(a);
-            mVerts.Add(b);
-            mVerts.Add(c);
-            mVerts.Add(d);
-            mUvs.Add(new Vector2(uv1.X, uv0.Y));
-            mUvs.Add(new Vector2(uv1.X, uv1.Y));
-            mUvs.Add(new Vector2(uv0.X, uv1.Y));
-            mUvs.Add(new Vector2(uv0.X, uv0.Y));
-            var colour = new Color(1f, 1f, 1f, alpha);
-            for (int i = 0; i < 4; i++) mColors.Add(colour);
+            if (mQuads >= mRoom)
+            {
+                // Room for one more quad at the end of what is written.
+                mRoom = mQuads + 1;
+                CollectionsMarshal.SetCount(mVerts, mRoom * 4);
+                CollectionsMarshal.SetCount(mUvs, mRoom * 4);
+                CollectionsMarshal.SetCount(mColors, mRoom * 4);
+            }
+            int at = mQuads * 4;
+            mQuads++;
+            var verts = CollectionsMarshal.AsSpan(mVerts).Slice(at, 4);
+            verts[0] = a;
+            verts[1] = b;
+            verts[2] = c;
+            verts[3] = d;
+            var uvs = CollectionsMarshal.AsSpan(mUvs).Slice(at, 4);
+            uvs[0] = new Vector2(uv1.X, uv0.Y);
+            uvs[1] = new Vector2(uv1.X, uv1.Y);
+            uvs[2] = new Vector2(uv0.X, uv1.Y);
+            uvs[3] = new Vector2(uv0.X, uv0.Y);
+            CollectionsMarshal.AsSpan(mColors).Slice(at, 4).Fill(new Color(1f, 1f, 1f, alpha));
         }
 
         public void fillEnd()
         {
-            int n = mVerts.Count;
+            int n = mQuads * 4;
+            CollectionsMarshal.SetCount(mVerts, n);
+            CollectionsMarshal.SetCount(mUvs, n);
+            CollectionsMarshal.SetCount(mColors, n);
             if (n > 0 && mMesh is not null)
             {
                 if (mMesh.vertexCount == n)

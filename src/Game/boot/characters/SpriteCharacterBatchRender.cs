@@ -7,7 +7,7 @@ namespace Game.Boot;
 /// Draws every sprite character below it with one dynamic mesh per material (own, enemy, dead, world, shadow per
 /// sheet): each character adds one camera-facing quad, and one ground-projected quad for its shadow. It advances
 /// the characters, sets how often each re-picks its picture by its camera distance, culls the far and the behind,
-/// and refills a mesh only when something in it changed.
+/// and refills the meshes something changed in, together in one pass.
 /// </summary>
 public sealed partial class SpriteCharacterBatchRender : MonoBehaviour
 {
@@ -168,11 +168,33 @@ public sealed partial class SpriteCharacterBatchRender : MonoBehaviour
             if (still && (!anyMoved || ch.CachedTransform!.worldChangeStamp <= lastStamp) && StepStill(ch, ch.CachedDrawData!, dt)) continue;
             StepCharacter(ch, dt, camPos, camForward);
         }
+        RefillDirtyDrawCalls();
+    }
+
+    private readonly List<DrawCall> mRefilling = new(10);
+
+    // Every draw call something changed in is filled again in one pass over the characters, each quad going to its
+    // draw call in the characters' order, as a pass per draw call would lay them.
+    private void RefillDirtyDrawCalls()
+    {
+        mRefilling.Clear();
         foreach (var dc in mDrawCalls)
+            if (dc.isDirty) mRefilling.Add(dc);
+        if (mRefilling.Count == 0) return;
+        foreach (var dc in mRefilling) dc.fillBegin(mCharacters.Count);
+        foreach (var ch in mCharacters)
         {
-            if (!dc.isDirty) continue;
+            var cache = ch.CachedDrawData!;
+            if (!cache.visible) continue;
+            var normal = cache.normalDc;
+            if (normal is { isDirty: true }) normal.fillRect(cache.a, cache.b, cache.c, cache.d, cache.uv0, cache.uv1, cache.alpha);
+            var shadow = cache.shadowDc;
+            if (shadow is { isDirty: true } && !ReferenceEquals(shadow, normal)) shadow.fillRect(cache.aa, cache.bb, cache.cc, cache.dd, cache.uv0, cache.uv1, cache.alpha);
+        }
+        foreach (var dc in mRefilling)
+        {
             dc.isDirty = false;
-            UpdateDrawCall(dc);
+            dc.fillEnd();
         }
     }
 
@@ -258,18 +280,5 @@ public sealed partial class SpriteCharacterBatchRender : MonoBehaviour
             cache.visible = shown;
             cache.SetDrawCallDirty();
         }
-    }
-
-    public void UpdateDrawCall(DrawCall dc)
-    {
-        dc.fillBegin();
-        foreach (var ch in mCharacters)
-        {
-            var cache = ch.CachedDrawData!;
-            if (!cache.visible) continue;
-            if (ReferenceEquals(cache.normalDc, dc)) dc.fillRect(cache.a, cache.b, cache.c, cache.d, cache.uv0, cache.uv1, cache.alpha);
-            else if (ReferenceEquals(cache.shadowDc, dc)) dc.fillRect(cache.aa, cache.bb, cache.cc, cache.dd, cache.uv0, cache.uv1, cache.alpha);
-        }
-        dc.fillEnd();
     }
 }

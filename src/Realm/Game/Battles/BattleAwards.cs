@@ -19,10 +19,12 @@ internal sealed class BattleAwards
     /// <summary>The hero tables a grant of these awards grows heroes by.</summary>
     public Heroes.HeroGrowthTables HeroTables => mSpoilTables.Value.Heroes;
 
-    public BattleAwards(string designFolder)
+    /// <param name="awardTables">The item and award tables spoils are granted from, when the realm already holds them.</param>
+    /// <param name="heroTables">The hero tables heroes grow by, when the realm already holds them.</param>
+    public BattleAwards(string designFolder, Func<Items.AwardTables>? awardTables = null, Func<Heroes.HeroGrowthTables>? heroTables = null)
     {
         mLevels = new Player.PlayerLevels(designFolder);
-        mSpoilTables = new(() => (new Items.AwardTables(designFolder), new Heroes.HeroGrowthTables(designFolder)));
+        mSpoilTables = new(() => ((awardTables ?? (() => new Items.AwardTables(designFolder)))(), (heroTables ?? (() => new Heroes.HeroGrowthTables(designFolder)))()));
         var awards = DesignTable.Load(designFolder, Award_.FileName, Award_.Names);
         for (int r = 0; r < awards.Count; r++)
         {

@@ -58,7 +58,7 @@ internal sealed class BattleRules
     /// The tutorial a battle the role starts now belongs to (0: none). Such a battle's victory completes that tutorial.
     /// </param>
     public BattleRules(string designFolder, PlayerStateStore players, IEnumerable<IBattleSource> sources, Func<RoleState, int>? scriptedTutorial = null,
-        RealmLimits? limits = null, BattleJudges? judges = null)
+        RealmLimits? limits = null, BattleJudges? judges = null, BattleReferee? referee = null)
     {
         mLimits = limits ?? new RealmLimits();
         mJudges = judges ?? new BattleJudges(mLimits.BattleJudges, mLimits.MaxQueuedJudgements);
@@ -66,7 +66,7 @@ internal sealed class BattleRules
         mScriptedTutorial = scriptedTutorial;
         mSources = [.. sources];
         mPower = new BattlePower(designFolder);
-        mReferee = new BattleReferee(designFolder);
+        mReferee = referee ?? new BattleReferee(designFolder);
         var parameters = DesignTable.Load(designFolder, Parameter_.FileName, Parameter_.Names);
         int row = parameters.Find(Parameter_.Name, BattleSkipRule.MultipleParameter);
         if (row >= 0)

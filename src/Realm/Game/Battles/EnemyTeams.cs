@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Realm.Design;
 using Shareproto;
 using Enemy_ = DesignSchema.TableColumns.EnemyEnemy;
@@ -30,9 +29,6 @@ internal sealed partial class EnemyTeams
 
     /// <summary>The enemy rows, for sources that build their own line-ups from them.</summary>
     public DesignTable Enemies => mEnemies;
-
-    [GeneratedRegex(@"^\s*x\.(id|force|sex|soldier)\((\d+)\)\s*$")]
-    private static partial Regex MemberFormula();
 
     /// <summary>The enemies of an enemy team and the award its victory pays; none for an unknown team.</summary>
     public (List<BattleEnemy> Enemies, int AwardId)? TeamEnemies(int teamId)
@@ -107,17 +103,18 @@ internal sealed partial class EnemyTeams
     /// <summary>The enemy row a member formula of the simple forms picks, or -1.</summary>
     private int FindMember(string formula)
     {
-        var m = MemberFormula().Match(formula);
-        if (!m.Success)
+        if (!FormulaCell.TryMemberCall(formula, out var member, out var n))
             return -1;
-        int n = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
-        int column = m.Groups[1].Value switch
+        int column = member switch
         {
             "id" => Enemy_.ID,
             "force" => Enemy_.Force,
             "sex" => Enemy_.Sex,
-            _ => Enemy_.SoldierType,
+            "soldier" => Enemy_.SoldierType,
+            _ => -1,
         };
+        if (column < 0)
+            return -1;
         for (int e = 0; e < mEnemies.Count; e++)
         {
             if (mEnemies.Int(e, column) == n)

@@ -15,7 +15,12 @@ internal sealed class CityFigures
     /// <summary>One hero staying in a city: the hero card of the person, and the person's name.</summary>
     public sealed record Staying(uint HeroId, string Name);
 
-    readonly Dictionary<int, Action<CityInfoAck>> mFill = [];
+    /// <summary>A city's figures as its row gives them; parsed once, so no row of the tables stays behind.</summary>
+    sealed record Figures(
+        uint Governor, uint Agriculture, uint Business, uint Military, uint Culture, uint Money, uint Population, uint Loyalty, uint Durability,
+        uint Wood, uint Stone, uint Iron, uint[] Soldiers, uint[] Heroes);
+
+    readonly Dictionary<int, Figures> mFigures = [];
     readonly Dictionary<int, Staying[]> mStaying = [];
     readonly Dictionary<int, (uint Item, uint Count)[]> mStore = [];
 
@@ -36,45 +41,16 @@ internal sealed class CityFigures
         {
             var row = r;
             uint U(int column) => (uint)Math.Max(0, t.Int(row, column));
-            var heroes = staying.GetValueOrDefault(t.Int(r, C.ID), []);
-            var soldiers = new[] { C.Infantry, C.Archer, C.Cavalry, C.SwordShield, C.CrossbowMan, C.Elephant }.Select(U).ToArray();
-            (uint governor, uint agriculture, uint business, uint military, uint culture, uint money, uint population, uint loyalty, uint durability) =
-                (U(C.Governor), U(C.AgricultureDevelopment), U(C.BusinessDevelopment), U(C.MilitaryDevelopment), U(C.CultureDevelopment),
-                 U(C.Money), U(C.Population), U(C.Loyalty), U(C.Durability));
-            (uint wood, uint stone, uint iron) = (U(C.Wood), U(C.Stone), U(C.Iron));
+            var id = t.Int(r, C.ID);
+            var business = U(C.BusinessDevelopment);
             // The city's market keeps its specialties in stock by its trade: one of each for every hundred of business.
             var specialties = t.Text(r, C.Specialties).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            mStore[t.Int(r, C.ID)] = [.. specialties.Select(x => uint.TryParse(x, out var id) ? id : 0).Where(id => id > 0).Distinct()
-                .Select(id => (id, Math.Max(1u, business / 100)))];
-            var store = mStore[t.Int(r, C.ID)];
-            var guests = mStaying.GetValueOrDefault(t.Int(r, C.ID), []);
-            // The whole record, as the client keeps it in place of its copy (its growth is the growth's own): its
-            // garrison is never wounded, and its guests show at their first level.
-            mFill[t.Int(r, C.ID)] = ack =>
-            {
-                ack.Wood = wood;
-                ack.Stone = stone;
-                ack.Iron = iron;
-                ack.SoldiersWounded.Clear();
-                ack.SoldiersWounded.Add(soldiers.Select(_ => 0u));
-                ack.ItemInfo.Clear();
-                ack.ItemInfo.Add(store.Select(s => new CityItemInfo { ItemId = s.Item, ItemNum = s.Count }));
-                ack.HeroInfo.Clear();
-                ack.HeroInfo.Add(guests.Select(g => new CityHeroInfo { HeroId = g.HeroId, HeroName = g.Name, HeroLevel = 1 }));
-                ack.Governor = governor;
-                ack.Agriculture = agriculture;
-                ack.Business = business;
-                ack.Military = military;
-                ack.CultureDevelopment = culture;
-                ack.Money = money;
-                ack.Population = population;
-                ack.Loyalty = loyalty;
-                ack.Durability = durability;
-                ack.Soldiers.Clear();
-                ack.Soldiers.Add(soldiers);
-                ack.HeroClass.Clear();
-                ack.HeroClass.Add(heroes);
-            };
+            mStore[id] = [.. specialties.Select(x => uint.TryParse(x, out var item) ? item : 0).Where(item => item > 0).Distinct()
+                .Select(item => (item, Math.Max(1u, business / 100)))];
+            mFigures[id] = new Figures(U(C.Governor), U(C.AgricultureDevelopment), business, U(C.MilitaryDevelopment), U(C.CultureDevelopment),
+                U(C.Money), U(C.Population), U(C.Loyalty), U(C.Durability), U(C.Wood), U(C.Stone), U(C.Iron),
+                [.. new[] { C.Infantry, C.Archer, C.Cavalry, C.SwordShield, C.CrossbowMan, C.Elephant }.Select(U)],
+                staying.GetValueOrDefault(id, []));
         }
     }
 
@@ -84,9 +60,36 @@ internal sealed class CityFigures
     /// <summary>The items a city holds in store, with their counts; none for a city the table lacks.</summary>
     public IReadOnlyList<(uint Item, uint Count)> StoreOf(int cityId) => mStore.GetValueOrDefault(cityId, []);
 
-    /// <summary>Adds the city's standing figures to its answer.</summary>
+    /// <summary>
+    /// Adds the city's standing figures to its answer: the whole record, as the client keeps it in place of its copy
+    /// (its growth is the growth's own); its garrison is never wounded, and its guests show at their first level.
+    /// </summary>
     public void Fill(CityInfoAck ack)
     {
-        if (mFill.TryGetValue((int)ack.CityId, out var fill)) fill(ack);
+        var id = (int)ack.CityId;
+        if (!mFigures.TryGetValue(id, out var f))
+            return;
+        ack.Wood = f.Wood;
+        ack.Stone = f.Stone;
+        ack.Iron = f.Iron;
+        ack.SoldiersWounded.Clear();
+        ack.SoldiersWounded.Add(f.Soldiers.Select(_ => 0u));
+        ack.ItemInfo.Clear();
+        ack.ItemInfo.Add(StoreOf(id).Select(s => new CityItemInfo { ItemId = s.Item, ItemNum = s.Count }));
+        ack.HeroInfo.Clear();
+        ack.HeroInfo.Add(StayingIn(id).Select(g => new CityHeroInfo { HeroId = g.HeroId, HeroName = g.Name, HeroLevel = 1 }));
+        ack.Governor = f.Governor;
+        ack.Agriculture = f.Agriculture;
+        ack.Business = f.Business;
+        ack.Military = f.Military;
+        ack.CultureDevelopment = f.Culture;
+        ack.Money = f.Money;
+        ack.Population = f.Population;
+        ack.Loyalty = f.Loyalty;
+        ack.Durability = f.Durability;
+        ack.Soldiers.Clear();
+        ack.Soldiers.Add(f.Soldiers);
+        ack.HeroClass.Clear();
+        ack.HeroClass.Add(f.Heroes);
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Realm.Design;
 using Common = DesignSchema.TableColumns.PlayerCommonData;
 using Cost = DesignSchema.TableColumns.EvolveCost;
@@ -96,14 +95,11 @@ internal sealed partial class HeroGrowthTables
             _evolveFrom.TryAdd(evolve.Int(r, Evolve.To), evolve.Int(r, Evolve.From));
         }
         var common = DesignTable.Load(folder, Common.FileName, Common.Names);
-        if (common.Count > 0 && LinearLimit().Match(common.Text(0, Common.PlayerLevelLimit)) is { Success: true } m)
-            _levelLimit = (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
+        // The realm reads the level-limit formula of the form "x.Level * a + b"; any other form leaves the hard cap.
+        if (common.Count > 0 && FormulaCell.TryLinear(common.Text(0, Common.PlayerLevelLimit), "Level", out var factor, out var addend))
+            _levelLimit = (factor, addend);
         LoadInsight(folder);
     }
-
-    // The realm reads the level-limit formula of the form "x.Level * a + b"; any other form leaves the hard cap.
-    [GeneratedRegex(@"^\s*x\.Level\s*\*\s*(\d+)\s*\+\s*(\d+)\s*$")]
-    private static partial Regex LinearLimit();
 
     private static int[] Ints(string text) =>
         text.Length == 0 ? [] : text.Split(',').Select(t => int.TryParse(t.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0).ToArray();

@@ -22,7 +22,7 @@ internal static class MiniWarHandlers
         .Add(new TeamsHandler(players))
         .Add(new SetTeamHandler(players, teams))
         .Add(new FightHandler(services.Wars))
-        .Add(new ChapterAwardHandler(services.Wars, players, new BattleAwards(services.Options.DesignDataFolder), services.HeroTables));
+        .Add(new ChapterAwardHandler(services.Wars, players, services.BattleAwards, services.HeroTables));
 
     sealed class InfoHandler(WarSchedule wars) : EnteredHandler<Empty>
     {

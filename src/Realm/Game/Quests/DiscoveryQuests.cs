@@ -32,7 +32,7 @@ internal sealed class DiscoveryQuests
         mItems = DesignTable.Load(designFolder, Pool_.FileName, Pool_.Names);
         mRoads = new CampRoads(designFolder);
         mAwards = awards;
-        mHeroes = new HeroGrowthTables(designFolder);
+        mHeroes = awards.HeroTables;
     }
 
     // A search in a city is one of the city hall's quests: it does not hold back a search on the road.

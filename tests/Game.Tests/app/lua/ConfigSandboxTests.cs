@@ -31,12 +31,19 @@ public class ConfigSandboxTests
     public sealed class Kinds
     {
         public enum Grade { Low = 1, High = 3 }
+        public enum Code : uint { Far = 0xF0000000 }
 
         public float Half { get; set; } = 0.5f;
         public double Big = 1e10;
         public long Wide = 1L << 40;
         public bool Flag = true;
         public Grade Rank => Grade.High;
+        // Whole numbers of the other widths and signs, a constant and a static member.
+        public uint Many = 4_000_000_000u;
+        public short Drop = -5;
+        public Code Mark => Code.Far;
+        public const int Fixed = 12;
+        public static int Shared => 9;
         public string Text => "7.5";
         public float Broken => throw new InvalidOperationException("no value yet");
         public ConfigFunction? Inner;
@@ -44,6 +51,7 @@ public class ConfigSandboxTests
         public float Scale(float v, int times, bool negate) => negate ? -v * times : v * times;
         public float RunInner(float v) => Inner!.CallNumber(new Kinds { Half = v });
         public void Nothing(int n) { }
+        public long Twice(long v) => v * 2;
     }
 
     [Fact]
@@ -186,6 +194,12 @@ public class ConfigSandboxTests
     [InlineData("tostring(x.Flag)", "true")]
     [InlineData("tostring(x.Nothing(3))", "nil")]
     [InlineData("x.Text .. ''", "7.5")]
+    [InlineData("tostring(x.Many)", "4000000000")]
+    [InlineData("tostring(x.Drop)", "-5")]
+    [InlineData("tostring(x.Mark)", "4026531840")]
+    [InlineData("tostring(x.Fixed)", "12")]
+    [InlineData("tostring(x.Shared)", "9")]
+    [InlineData("tostring(x.Twice(1 << 40))", "2199023255552")]
     [InlineData("tostring(x.Scale(2, 3, true))", "-6.0")]
     [InlineData("select(2, pcall(function() return x.Scale(1, 2.5, false) end))", "an integer was expected, got 2.5")]
     [InlineData("select(2, pcall(function() return x.Scale('a', 2, false) end))", "a number was expected, got string")]
