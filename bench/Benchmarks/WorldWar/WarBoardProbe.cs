@@ -15,12 +15,18 @@ internal static class WarBoardProbe
     /// <summary>Called with false before the even rounds and true before the odd ones; a temporary switch under measurement goes here.</summary>
     public static Action<bool> Variant = _ => { };
 
-    // The calling thread's processor time in clock ticks (hundredths of a second), user and system.
-    static long ThreadTicks()
+    // The calling thread's processor time in nanoseconds: the scheduler's count where the kernel keeps one, else user and
+    // system time in clock ticks (hundredths of a second), too coarse to tell apart cuts of a tenth of a millisecond.
+    static long ThreadNanos()
     {
+        if (File.Exists("/proc/thread-self/schedstat"))
+        {
+            var run = File.ReadAllText("/proc/thread-self/schedstat").Split(' ')[0];
+            if (long.TryParse(run, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var ns) && ns > 0) return ns;
+        }
         var f = File.ReadAllText("/proc/thread-self/stat");
         var parts = f[(f.LastIndexOf(')') + 2)..].Split(' ');
-        return long.Parse(parts[11], System.Globalization.CultureInfo.InvariantCulture) + long.Parse(parts[12], System.Globalization.CultureInfo.InvariantCulture);
+        return (long.Parse(parts[11], System.Globalization.CultureInfo.InvariantCulture) + long.Parse(parts[12], System.Globalization.CultureInfo.InvariantCulture)) * 10_000_000;
     }
 
     // Switches the named parts of the board's frame off (true) or back as the plan has them: the camera's whole scene, the
@@ -78,11 +84,11 @@ internal static class WarBoardProbe
             for (int i = 0; i < 20; i++)
                 if (frame is null) host.RunFrame();
                 else frame();
-            var mainStart = ThreadTicks();
+            var mainStart = ThreadNanos();
             var cpu = TimeSpan.Zero;
             long allocated = 0;
             medians[round % 2].Add(World.FrameTimes.Of(bench.Window.Time(120, frame, ref cpu, ref allocated)).Median);
-            mains[round % 2].Add((ThreadTicks() - mainStart) * 10.0 / 120);
+            mains[round % 2].Add((ThreadNanos() - mainStart) / 1e6 / 120);
             cpus[round % 2].Add(cpu.TotalMilliseconds / 120);
         }
         Variant(false);

@@ -121,7 +121,7 @@ public sealed class WorldWarSceneHealthBarUI : MenuPanel
         var detailed = WorldWarBoard.Current.Camera is not { Level: not 0 };
         var dt = Time.unscaledDeltaTime;
         foreach (var bar in mMyforces.Values)
-            if (bar) bar.Step(scene.GetMyForceByUid(bar.Uid), now, view, detailed, dt);
+            if (bar) bar.Step(scene.GetMyForceByUid(bar.Uid), board.Layout, now, view, detailed, dt);
     }
 
     /// <summary>Whether a building carries a bar: not open ground, muster grounds, barriers nor walls.</summary>
@@ -353,16 +353,17 @@ public sealed class WorldWarSceneHealthBarMyForce : MonoBehaviour
     public void SetPosition(WorldWarSceneMyForce? agent)
     {
         if (WorldWarBoard.Current?.View is { } board && agent != null && WorldData.Instance?.WorldWarScene is { } scene)
-            SetPosition(agent, board.ViewStamp, scene.DeviceClock());
+            SetPosition(agent, board.Layout, board.ViewStamp, scene.DeviceClock());
     }
 
-    void SetPosition(WorldWarSceneMyForce agent, int view, DateTime now)
+    void SetPosition(WorldWarSceneMyForce agent, WorldWarScenePath layout, int view, DateTime now)
     {
-        if (WorldWarBoard.Current?.View is not { } board || board.Layout.GetBlockById(agent.CurrentBlock) is not { } block) return;
-        // Under a still camera a bar over the same block stands where it stood: hundreds of bars are not placed again each frame.
-        var placed = view == mPlacedView && block.BlockId == mPlacedBlock;
+        // Under a still camera a bar over the same block stands where it stood: hundreds of bars are neither looked up
+        // on the board nor placed again each frame.
+        var placed = view == mPlacedView && agent.CurrentBlock == mPlacedBlock;
         if (!placed)
         {
+            if (layout.GetBlockById(agent.CurrentBlock) is not { } block) return;
             (mPlacedView, mPlacedBlock) = (view, block.BlockId);
             WorldWarSceneHealthBarUI.Place(Background, block.LocalPosition + new Vector3(0, 30, 0), mHidden);
         }
@@ -404,7 +405,7 @@ public sealed class WorldWarSceneHealthBarMyForce : MonoBehaviour
         if (mHidden == hidden) return;
         mHidden = hidden;
         mPlacedView = -1;
-        if (WorldWarBoard.Current?.View is { } board) SetPosition(agent, board.ViewStamp, now);
+        if (WorldWarBoard.Current?.View is { } board) SetPosition(agent, board.Layout, board.ViewStamp, now);
     }
 
     bool? mDetailed;
@@ -428,11 +429,11 @@ public sealed class WorldWarSceneHealthBarMyForce : MonoBehaviour
     /// One frame of the bar, given the troop, the clock and the camera's view as the page read them for every bar: its
     /// detail, its place and countdowns, and its figures once a second while it shows.
     /// </summary>
-    internal void Step(WorldWarSceneMyForce? agent, DateTime now, int view, bool detailed, float dt)
+    internal void Step(WorldWarSceneMyForce? agent, WorldWarScenePath layout, DateTime now, int view, bool detailed, float dt)
     {
         SetDetail(detailed);
         if (agent == null) return;
-        SetPosition(agent, view, now);
+        SetPosition(agent, layout, view, now);
         if (!gameObject.activeSelf) return;
         mTimer -= dt;
         if (mTimer >= 0) return;

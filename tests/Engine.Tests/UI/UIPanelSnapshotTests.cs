@@ -25,10 +25,11 @@ public class UIPanelSnapshotTests
         public UISprite frame = null!, icon = null!, target = null!;
         public UILabel deep = null!;
         public UITexture picture = null!;
+        public UIWidget box = null!;
     }
 
-    // A page under a plain holder: a framed box whose widgets sit two plain objects below the frame, a tag anchored to a
-    // widget of another panel, and that other panel.
+    // A page under a plain holder: a framed box whose widgets sit two objects below the frame (the first a plain widget
+    // that draws nothing but passes its alpha down), a tag anchored to a widget of another panel, and that other panel.
     static Scene Build(UIFixture f)
     {
         var s = new Scene { holder = new GameObject("Holder") };
@@ -39,10 +40,9 @@ public class UIPanelSnapshotTests
         s.frame = UIFixture.Widget<UISprite>(s.page, "Frame", 600, 400, 0, 0, 0);
         s.frame.atlas = Common;
         s.frame.spriteName = "white";
-        var box = new GameObject("Box");
-        box.transform.SetParent(s.frame.transform, false);
+        s.box = UIFixture.Widget<UIWidget>(s.frame.transform, "Box", 600, 400, 0, 0, 0);
         s.inner = new GameObject("Inner");
-        s.inner.transform.SetParent(box.transform, false);
+        s.inner.transform.SetParent(s.box.transform, false);
         s.deep = UIFixture.Widget<UILabel>(s.inner.transform, "Deep", 300, 40, 0, 100, 1);
         s.deep.text = "Deep below";
         s.icon = UIFixture.Widget<UISprite>(s.inner.transform, "Icon", 32, 32, -200, 0, 2);
@@ -91,6 +91,9 @@ public class UIPanelSnapshotTests
             case "plain object above the widgets moved": s.inner.transform.localPosition += new Vector3(17, -9, 0); break;
             case "deep widget scaled": s.icon.transform.localScale = new Vector3(2, 2, 1); break;
             case "parent widget's alpha": s.frame.alpha = 0.3f; break;
+            case "plain widget's alpha": s.box.alpha = 0.4f; break;
+            case "deep label colour and parent widget's alpha": s.deep.color = new Color(0, 1, 0, 1); s.frame.alpha = 0.6f; break;
+            case "tag's colour": s.page.GetComponentsInChildren<UISprite>().Single(w => w.name == "Tag").color = new Color(0.2f, 0.4f, 1, 1); break;
             case "panel alpha": s.page.alpha = 0.5f; break;
             case "object above the panel moved": s.holder.transform.localPosition += new Vector3(40, 0, 0); break;
             case "clip offset": s.page.clipOffset = new Vector2(0, 25); break;
@@ -115,6 +118,9 @@ public class UIPanelSnapshotTests
         ("plain object above the widgets moved", true, false),
         ("deep widget scaled", true, false),
         ("parent widget's alpha", true, false),
+        ("plain widget's alpha", true, false),
+        ("deep label colour and parent widget's alpha", true, false),
+        ("tag's colour", true, false),
         ("panel alpha", true, false),
         ("object above the panel moved", true, false),
         ("clip offset", true, false),
@@ -147,12 +153,18 @@ public class UIPanelSnapshotTests
         var (pageBuilds, otherBuilds) = (s.page.snapshot!.builds, s.other.snapshot!.builds);
         Apply(change, s, f);
         var kept = Frame(merged);
+        var keptWidgets = Widgets(f);
         Assert.Equal(page, s.page.snapshot.builds > pageBuilds);
         if (other is { } o) Assert.Equal(o, s.other.snapshot.builds > otherBuilds);
         var fresh = FreshFrame(merged);
         Assert.Equal(fresh.calls, kept.calls);
         Assert.Equal(fresh.vertices, kept.vertices);
+        Assert.Equal(Widgets(f), keptWidgets);
     }
+
+    // What the build leaves on each widget besides the quads: the alpha it was drawn with and whether it showed.
+    static (string name, float alpha, bool visible)[] Widgets(UIFixture f) =>
+        [.. f.rootGo.GetComponentsInChildren<UIWidget>().Select(w => (w.name, w.finalAlpha, w.isVisible))];
 
     [Fact]
     public void A_label_that_pulses_and_counts_down_frame_after_frame_builds_only_its_page_and_ends_as_a_fresh_build_draws()
