@@ -73,10 +73,16 @@ public sealed class MemoryAccountWindowTests
             Assert.False(page.holdsPixels);
             // White glyphs with their coverage in alpha: one byte a pixel on the GPU, the alpha.
             Assert.True(AlphaTextureSampling.available);
-            Assert.Equal((0L, (long)Engine.UI.UIFont.PageSize * Engine.UI.UIFont.PageSize), Footprint(page));
+            // As tall as its faces need, not a full page.
+            Assert.InRange(page.height, 1, Engine.UI.UIFont.PageSize / 4);
+            Assert.Equal((0L, (long)Engine.UI.UIFont.PageSize * page.height), Footprint(page));
             // A face placed while the page is on the GPU goes there alone: the page still holds nothing on the CPU.
+            // Too tall for the page's rows, it makes the page grow there, the rows it had kept as they were.
+            var rows = page.height;
             var second = font.Face(30);
             Assert.Same(page, second.Atlas);
+            Assert.True(page.height > rows, $"the page stayed {rows} rows tall");
+            Assert.True(page.isUploaded);
             Assert.False(page.holdsPixels);
             var onGpu = GpuPixels(page);
             before = Glyph(second, 'Q', page);
@@ -141,6 +147,30 @@ public sealed class MemoryAccountWindowTests
         // However often it went and came back, the account counts it once.
         Assert.Equal(1, Times(texture));
         Engine.Object.DestroyImmediate(texture);
+    }
+
+    [WindowTheory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void A_picture_never_drawn_lets_go_of_the_pixels_waiting_for_its_first_draw_once_decoded_before_the_line(int framesAfter, bool released)
+    {
+        WindowEnvironment.AssertDisplay();
+        using var host = new WindowHost(200, 150, "never drawn");
+        var png = Gradient().EncodeToPNG();
+        var picture = Texture2D.Decode(png, "never drawn");
+        var expected = picture.GetPixels32();
+        // Waiting for its first draw, it holds its pixels and is counted with them.
+        Assert.True(picture.holdsPixels);
+        Assert.True(Counted(picture));
+        Assert.Equal((png.LongLength + 64L * 32 * 4, 0L), Footprint(picture));
+
+        Assert.Equal(released, picture.ReleaseGpuCopyIfIdleSince(Time.frameCount + framesAfter));
+        Assert.Equal(!released, picture.holdsPixels);
+        Assert.NotEqual(0u, picture.GetNativeId());
+        Assert.Equal(expected, GpuRgba(picture));
+        Assert.Equal(expected, picture.GetPixels32());
+        Assert.Equal(1, Times(picture));
+        Engine.Object.DestroyImmediate(picture);
     }
 
     [WindowFact]

@@ -260,6 +260,7 @@ public sealed class AssetBundle : Object
         {
             foreach (Object asset in loadedAssets.Values) DestroyImmediate(asset);
         }
+        else KeepFilesOfPictures();
         loadedAssets.Clear();
         lock (LoadedBundles)
         {
@@ -281,6 +282,7 @@ public sealed class AssetBundle : Object
         {
             foreach (AssetBundle b in LoadedBundles.Values)
             {
+                b.KeepFilesOfPictures();
                 b.isDestroyed = true;
                 b.source.Dispose();
             }
@@ -309,8 +311,21 @@ public sealed class AssetBundle : Object
             case AssetKinds.Manifest:
                 return AssetBundleManifest.Parse(bytes, info.Name);
         }
-        if (AssetDecoders.TryDecode(info.Kind, info.Name, bytes, out Object? decoded) && decoded is not null) return decoded;
+        if (AssetDecoders.TryDecode(info.Kind, info.Name, bytes, out Object? decoded) && decoded is not null)
+        {
+            // A picture is read again from its entry while the bundle is loaded rather than kept beside its pixels.
+            var entry = info.Entry!;
+            if (decoded is Texture2D texture) texture.ReadFileAgainFrom(bytes, () => ReadBytes(entry));
+            return decoded;
+        }
         return new BinaryAsset(info.Name, info.Kind, bytes);
+    }
+
+    // The bundle's file goes: what its pictures would read from it again they keep now.
+    private void KeepFilesOfPictures()
+    {
+        foreach (Object asset in loadedAssets.Values)
+            if (asset is Texture2D texture && texture) texture.KeepFile();
     }
 
     private byte[] ReadBytes(string entryName)

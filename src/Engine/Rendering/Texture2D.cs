@@ -15,8 +15,10 @@ public sealed class Texture2D : Texture, INativeOwner
     private int _width;
     private int _height;
     private byte[] _rgba;
-    // The picture file the pixels were decoded from, while they are unchanged since; null otherwise.
+    // The picture file the pixels were decoded from, while they are unchanged since: its bytes kept, or a way to
+    // read them again from where they came from (a bundle's entry, a file on disk); both null otherwise.
     private byte[]? _encoded;
+    private Func<byte[]>? _reread;
     // Makes the pixels again when they were let go and no file is kept (a font page rasterised again); null otherwise.
     private Func<byte[]>? _remake;
     // The CPU pixels were let go after the upload (only while the file or the remake is kept).
@@ -119,7 +121,7 @@ public sealed class Texture2D : Texture, INativeOwner
     /// <summary>Ends a <see cref="PeekPixels"/> read: pixels made again for it are let go once more.</summary>
     internal void EndPeek(bool madeAgain)
     {
-        if (!madeAgain || _pixelsReleased || _pixelsDirty || (_encoded == null && _remake == null)) return;
+        if (!madeAgain || _pixelsReleased || _pixelsDirty || (!fromFile && _remake == null)) return;
         _rgba = [];
         _pixelsReleased = true;
     }
@@ -129,10 +131,11 @@ public sealed class Texture2D : Texture, INativeOwner
     {
         if (_pixelsReleased)
         {
-            if (_encoded is not null)
+            if (fromFile)
             {
-                if (!Decode(_encoded, out _rgba, out _, out _))
-                    throw new InvalidDataException($"texture '{name}': its kept picture no longer decodes");
+                if (!Decode(_encoded ?? _reread!(), out var decoded, out var w, out var h) || w != _width || h != _height)
+                    throw new InvalidDataException($"texture '{name}': its picture no longer decodes to {_width}x{_height}");
+                _rgba = decoded;
             }
             else
             {
@@ -146,12 +149,52 @@ public sealed class Texture2D : Texture, INativeOwner
         return _rgba;
     }
 
+    private bool fromFile => _encoded != null || _reread != null;
+
+    private void ForgetFile()
+    {
+        _encoded = null;
+        _reread = null;
+    }
+
+    /// <summary>
+    /// Lets go of the kept copy of the picture's bytes when they are <paramref name="bytes"/>, to be read again by
+    /// <paramref name="reread"/> whenever the pixels must be made again; false when the texture keeps no such copy.
+    /// </summary>
+    internal bool ReadFileAgainFrom(ReadOnlySpan<byte> bytes, Func<byte[]> reread)
+    {
+        if (_encoded == null || !_encoded.AsSpan().SequenceEqual(bytes)) return false;
+        _encoded = null;
+        _reread = reread;
+        return true;
+    }
+
+    /// <summary>A texture decoded from a picture file on disk, which is read again when its pixels must be made again.</summary>
+    internal static Texture2D DecodeFile(string path, string name)
+    {
+        var texture = new Texture2D(1, 1) { name = name };
+        if (!texture.LoadImage(File.ReadAllBytes(path), () => File.ReadAllBytes(path)))
+            throw new InvalidDataException($"texture '{name}': {path} is not a picture this engine decodes");
+        return texture;
+    }
+
+    /// <summary>
+    /// Reads and keeps the picture's bytes when they were to be read again from their source, which is going away
+    /// (the bundle they came from is unloaded).
+    /// </summary>
+    internal void KeepFile()
+    {
+        if (_reread == null) return;
+        _encoded = _reread();
+        _reread = null;
+    }
+
     // The pixels to change: from now on they differ from the file, so they are never let go again.
     private byte[] WritablePixels()
     {
         pixelVersion++;
         var pixels = Pixels();
-        _encoded = null;
+        ForgetFile();
         _remake = null;
         return pixels;
     }
@@ -167,10 +210,53 @@ public sealed class Texture2D : Texture, INativeOwner
         _remake = remake;
         // The pixels are made when they are read or uploaded, not held before: a texture that is never drawn (a
         // font page whose faces were only measured) would otherwise keep them for the whole run.
-        if (_encoded == null)
+        if (!fromFile)
         {
             _rgba = [];
             _pixelsReleased = true;
+        }
+    }
+
+    /// <summary>
+    /// Makes a texture whose pixels its remake makes (see <see cref="ReleasePixelsAfterUpload"/>) taller by rows added
+    /// below, transparent: from now on the remake makes them at the new size. A copy on the GPU keeps its rows, moved
+    /// to the new texture's top, rather than being made again; one that is not there is made whole at its next draw.
+    /// </summary>
+    internal unsafe void GrowRemade(int height)
+    {
+        if (_remake == null || fromFile) throw new InvalidOperationException($"texture '{name}' does not make its pixels again");
+        if (height <= _height) return;
+        int old = _height;
+        bool onGpu = GraphicsDevice.isAvailable && isUploaded;
+        _height = height;
+        pixelVersion++;
+        _rgba = [];
+        _pixelsReleased = true;
+        if (!onGpu)
+        {
+            _pixelsDirty = true;
+            return;
+        }
+        var format = GpuFormat;
+        int bytes = GpuBytesPerPixel;
+        long stride = (long)_width * bytes;
+        var kept = (byte*)Rlgl.ReadTexturePixels(_gpuId, _width, old, format);
+        var taller = (byte*)System.Runtime.InteropServices.NativeMemory.AllocZeroed((nuint)(stride * height));
+        try
+        {
+            // Row 0 is the bottom: the kept rows go above the new ones.
+            Buffer.MemoryCopy(kept, taller + stride * (height - old), stride * old, stride * old);
+            var id = Rlgl.LoadTexture(taller, _width, height, format, 1);
+            if (format == PixelFormat.UncompressedGrayscale) AlphaTextureSampling.Apply(id);
+            Rlgl.UnloadTexture(_gpuId);
+            _gpuId = id;
+            _gpuHeight = height;
+            samplerDirty = true;
+        }
+        finally
+        {
+            Raylib.MemFree(kept);
+            System.Runtime.InteropServices.NativeMemory.Free(taller);
         }
     }
 
@@ -188,18 +274,18 @@ public sealed class Texture2D : Texture, INativeOwner
         pixelVersion++;
         bool onGpu = GraphicsDevice.isAvailable && isUploaded;
         // Pixels made again on demand already hold the block: they are made when read or uploaded.
-        if (!onGpu && _pixelsReleased && _remake != null && _encoded == null)
+        if (!onGpu && _pixelsReleased && _remake != null && !fromFile)
         {
             _pixelsDirty = true;
             return;
         }
         // A picture's file no longer makes these pixels: they become the texture's own, held on the CPU.
-        if (!_pixelsReleased || !onGpu || _encoded != null)
+        if (!_pixelsReleased || !onGpu || fromFile)
         {
             var pixels = Pixels();
             for (int row = 0; row < h; row++)
                 rgba.Slice(row * w * 4, w * 4).CopyTo(pixels.AsSpan(((y + row) * _width + x) * 4, w * 4));
-            _encoded = null;
+            ForgetFile();
         }
         if (!onGpu)
         {
@@ -247,7 +333,14 @@ public sealed class Texture2D : Texture, INativeOwner
     }
 
     /// <summary>Replaces the size and pixels with a decoded picture; false (texture unchanged) when the data does not decode.</summary>
-    public bool LoadImage(byte[] data)
+    public bool LoadImage(byte[] data) => LoadImage(data, null);
+
+    /// <summary>
+    /// Replaces the size and pixels with a decoded picture whose bytes <paramref name="reread"/> reads again when its
+    /// pixels must be made again, so that they are not kept meanwhile (with none, a copy of them is kept); false
+    /// (texture unchanged) when the data does not decode.
+    /// </summary>
+    internal bool LoadImage(byte[] data, Func<byte[]>? reread)
     {
         ArgumentNullException.ThrowIfNull(data);
         if (!Decode(data, out var rgba, out int w, out int h)) return false;
@@ -255,15 +348,23 @@ public sealed class Texture2D : Texture, INativeOwner
         _width = w;
         _height = h;
         _rgba = rgba;
-        _encoded = (byte[])data.Clone();
+        _encoded = reread == null ? (byte[])data.Clone() : null;
+        _reread = reread;
         _remake = null;
         _pixelsReleased = false;
         _pixelsDirty = true;
+        _loadedFrame = Time.frameCount;
         // Without a GL context nothing uploads the pixels soon: the file alone is kept until they are read.
         if (!GraphicsDevice.isAvailable)
         {
             _rgba = [];
             _pixelsReleased = true;
+        }
+        // With one, the pixels wait for their first draw; the idle check lets them go if it does not come.
+        else if (!_tracked)
+        {
+            NativeResources.Track(this);
+            _tracked = true;
         }
         return true;
     }
@@ -417,7 +518,7 @@ public sealed class Texture2D : Texture, INativeOwner
         _height = height;
         pixelVersion++;
         _rgba = new byte[width * height * 4];
-        _encoded = null;
+        ForgetFile();
         _remake = null;
         _pixelsReleased = false;
         _pixelsDirty = true;
@@ -435,6 +536,9 @@ public sealed class Texture2D : Texture, INativeOwner
 
     /// <summary>The frame of the last draw that asked for the GPU copy (-1 before the first).</summary>
     internal int lastDrawnFrame { get; private set; } = -1;
+
+    // The frame the picture was decoded in: one not drawn since waits that long for its first draw.
+    private int _loadedFrame = -1;
 
     internal override unsafe uint GetNativeId()
     {
@@ -471,7 +575,7 @@ public sealed class Texture2D : Texture, INativeOwner
             _gpuGeneration = GraphicsDevice.generation;
             _pixelsDirty = false;
             // Pixels that are the file's, unchanged, are on the GPU now: the file alone is kept to make them again.
-            if (_encoded != null || _remake != null)
+            if (fromFile || _remake != null)
             {
                 _rgba = [];
                 _pixelsReleased = true;
@@ -483,12 +587,20 @@ public sealed class Texture2D : Texture, INativeOwner
 
     /// <summary>
     /// Lets go of the GPU copy when the texture has not been drawn since <paramref name="frame"/> and can make its
-    /// pixels again (from its kept file or by its remake); its next draw decodes and uploads it again. False when
-    /// it keeps its copy.
+    /// pixels again (from its kept file or by its remake); its next draw decodes and uploads it again. A picture
+    /// decoded before that frame and never drawn lets go of the CPU pixels that wait for its first draw. False when
+    /// it keeps what it has.
     /// </summary>
     internal bool ReleaseGpuCopyIfIdleSince(int frame)
     {
-        if (_gpuId == 0 || lastDrawnFrame >= frame || _pixelsDirty || (_encoded == null && _remake == null)) return false;
+        if (_gpuId == 0)
+        {
+            if (_pixelsReleased || !fromFile || !_pixelsDirty || Math.Max(lastDrawnFrame, _loadedFrame) >= frame) return false;
+            _rgba = [];
+            _pixelsReleased = true;
+            return true;
+        }
+        if (lastDrawnFrame >= frame || _pixelsDirty || (!fromFile && _remake == null)) return false;
         if (GraphicsDevice.isAvailable && _gpuGeneration == GraphicsDevice.generation) Rlgl.UnloadTexture(_gpuId);
         _gpuId = 0;
         _pixelsDirty = true;
@@ -504,6 +616,8 @@ public sealed class Texture2D : Texture, INativeOwner
         var clone = (Texture2D)base.CloneObject();
         clone._rgba = (byte[])Pixels().Clone();
         clone._remake = null;
+        // What reads the file again may not outlive its source for the copy: the copy keeps its pixels.
+        clone._reread = null;
         clone._pixelsReleased = false;
         clone._gpuId = 0;
         clone._tracked = false;

@@ -44,7 +44,7 @@ public sealed class UIAtlas
         var table = Path.Combine(folder, atlasName + ".txt");
         if (!File.Exists(table)) throw new FileNotFoundException($"sprite table not found: {table}", table);
         if (!File.Exists(png)) throw new FileNotFoundException($"atlas picture not found: {png}", png);
-        var texture = Texture2D.Decode(File.ReadAllBytes(png), atlasName);
+        var texture = Texture2D.DecodeFile(png, atlasName);
         return new UIAtlas(atlasName, texture, ParseTable(File.ReadAllText(table), atlasName));
     }
 

@@ -185,6 +185,7 @@ public sealed class UIDrawList
         Keep(items, start);
         _items.Clear();
         _groupVertexCount = 0;
+        TrimAfterPeak();
     }
 
     void Draw(UIPanel? owner, in GroupItem it, bool copy = true)
@@ -238,6 +239,31 @@ public sealed class UIDrawList
     int[] _firstAfter = [0];
     int[] _followers = [];
     readonly List<(int before, int after)> _edges = new();
+    // The most overlaps a sorted group had since the last trim, and how many sorted groups that covers.
+    int _edgesPeak, _sortsSincePeak;
+
+    /// <summary>Sorted groups in a round: after each, the overlap lists are cut down to twice what they held at most in it.</summary>
+    internal const int TrimEverySorts = 120;
+    const int MinEdges = 256;
+
+    /// <summary>The room the overlap lists keep, in overlaps.</summary>
+    internal int edgeCapacity => _edges.Capacity;
+
+    // A single frame of hundreds of widgets stacked over one another (a page opening over the map) needs a hundred
+    // times the overlaps of the frames around it: what it grew is given back once the frames after it did not need it.
+    void TrimAfterPeak()
+    {
+        _edgesPeak = Math.Max(_edgesPeak, _edges.Count);
+        if (++_sortsSincePeak < TrimEverySorts) return;
+        var keep = Math.Max(MinEdges, 2 * _edgesPeak);
+        if (_edges.Capacity > 2 * keep)
+        {
+            _edges.Capacity = Math.Max(keep, _edges.Count);
+            if (_followers.Length > keep) _followers = new int[keep];
+        }
+        _edgesPeak = _edges.Count;
+        _sortsSincePeak = 0;
+    }
     readonly List<List<int>> _ready = new();
     readonly List<int> _readyHead = new();
 

@@ -12,8 +12,11 @@ public sealed class UIFont
     readonly List<Page> _pages = new();
     readonly Dictionary<OutlineKey, UIFontOutline?> _outlines = new();
 
-    /// <summary>The side of the shared pages that a font packs its faces into, in pixels.</summary>
+    /// <summary>The width of the shared pages that a font packs its faces into, and the height they grow to, in pixels.</summary>
     public const int PageSize = 2048;
+
+    // A page is as tall as its faces need, in steps of this many rows: it grows when a new face goes below them.
+    const int PageRowStep = 64;
 
     // Empty pixels the packer leaves round each glyph of a face's atlas.
     const int AtlasPadding = 2;
@@ -22,7 +25,9 @@ public sealed class UIFont
     const int FaceGap = 2;
 
     // One texture holding the atlases of several sizes, filled shelf by shelf from the top: labels of one font in
-    // different sizes (plates scaled by distance) then sample one texture and batch together.
+    // different sizes (plates scaled by distance) then sample one texture and batch together. The texture is as tall
+    // as the shelves (rows below them would only hold nothing), and grows down as shelves are added, so that a
+    // glyph's place counted from the top stays where it is.
     sealed class Page(Texture2D texture)
     {
         public readonly Texture2D texture = texture;
@@ -44,9 +49,14 @@ public sealed class UIFont
             if (w > PageSize || shelfY + h > PageSize) return false;
             shelfX += w + FaceGap;
             shelfHeight = Math.Max(shelfHeight, h);
+            var rows = Rows(shelfY + shelfHeight);
+            texture.GrowRemade(rows);
             return true;
         }
     }
+
+    // The height of a page whose shelves reach this many rows down.
+    static int Rows(int used) => Math.Min(PageSize, (used + PageRowStep - 1) / PageRowStep * PageRowStep);
 
     /// <summary>A font over the bytes of a TTF file.</summary>
     public UIFont(string name, byte[] ttf)
@@ -155,7 +165,7 @@ public sealed class UIFont
         if (page == null && w <= PageSize && h <= PageSize)
         {
             // White glyphs with their coverage in alpha (and nothing between the faces): only the alpha on the GPU.
-            var texture = new Texture2D(PageSize, PageSize) { name = $"{Name} page {_pages.Count}", filterMode = FilterMode.Bilinear, alphaOnGpu = true };
+            var texture = new Texture2D(PageSize, Rows(h)) { name = $"{Name} page {_pages.Count}", filterMode = FilterMode.Bilinear, alphaOnGpu = true };
             page = new Page(texture);
             var made = page;
             // Once on the GPU a page keeps no copy of its pixels: they are rasterised again if ever needed.
@@ -170,21 +180,22 @@ public sealed class UIFont
             return (own, 0, 0);
         }
         page.blocks.Add((size, null, x, y));
-        // The atlas's rows from the top are the page's rows from the top, below y: its bottom row is page row PageSize - y - h from the bottom.
-        page.texture.WriteRegion(x, PageSize - y - h, w, h, rgba);
+        // The atlas's rows from the top are the page's rows from the top, below y: its bottom row is page row height - y - h from the bottom.
+        page.texture.WriteRegion(x, page.texture.height - y - h, w, h, rgba);
         return (page.texture, x, y);
     }
 
     // A page's pixels made again from its faces and outlines.
     byte[] PagePixels(Page page)
     {
-        var pixels = new byte[PageSize * PageSize * 4];
+        var height = page.texture.height;
+        var pixels = new byte[PageSize * height * 4];
         foreach (var (size, outline, x, y) in page.blocks)
         {
             int w, h;
             var rgba = outline is { } key ? OutlinePixels(key, out w, out h, null) : AtlasPixels(size, out w, out h, null);
             for (var r = 0; r < h; r++)
-                rgba.AsSpan(r * w * 4, w * 4).CopyTo(pixels.AsSpan(((PageSize - y - h + r) * PageSize + x) * 4));
+                rgba.AsSpan(r * w * 4, w * 4).CopyTo(pixels.AsSpan(((height - y - h + r) * PageSize + x) * 4));
         }
         return pixels;
     }
@@ -215,7 +226,7 @@ public sealed class UIFont
         var rgba = OutlinePixels(key, out var w, out var h, places);
         if (!page.TryPlace(w, h, out var x, out var y)) return null;
         page.blocks.Add((key.Size, key, x, y));
-        page.texture.WriteRegion(x, PageSize - y - h, w, h, rgba);
+        page.texture.WriteRegion(x, page.texture.height - y - h, w, h, rgba);
         var map = new Dictionary<int, UIGlyph>(places.Count);
         foreach (var (codepoint, px, py, pw, ph) in places)
             map[codepoint] = new UIGlyph(codepoint, x + px, y + py, pw, ph, key.X, key.Y, 0);

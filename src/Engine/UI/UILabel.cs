@@ -34,6 +34,9 @@ public class UILabel : UIWidget
     UITextLayoutResult? _measured;
     float _filledScale = -1;
     Texture? _faceTexture;
+    // The height of the face's page when the quads were filled: a page grows as faces arrive, and the glyphs'
+    // texture coordinates are fractions of it.
+    int _filledAtlasHeight;
     UIFontFace? _face;
 
     /// <summary>The font; <see cref="defaultFont"/> when not set, and the UI's regular font when neither is.</summary>
@@ -253,6 +256,7 @@ public class UILabel : UIWidget
     // that changes the pixel size of the font means filling again.
     internal override bool NeedsFillAt(float pixelScale)
     {
+        if (_faceTexture != null && _faceTexture.height != _filledAtlasHeight) return true;
         var s = pixelScale * MathF.Abs(transform.lossyScale.X);
         return MathF.Abs(s - _filledScale) > 0.001f && ScreenSize(s) != ScreenSize(_filledScale);
     }
@@ -350,6 +354,8 @@ public class UILabel : UIWidget
                 }
                 break;
         }
+        // After the outline's baking, which may have grown the page.
+        _filledAtlasHeight = tex.height;
         Emit(0, 0, null);
     }
 }

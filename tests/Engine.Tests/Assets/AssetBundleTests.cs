@@ -22,6 +22,30 @@ public sealed class AssetBundleTests : IDisposable
         .Add("click.wav", AssetKinds.Sound, [4, 5])
         .AddPrefab("PageMain"), "ui");
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_picture_is_read_again_from_its_bundle_and_keeps_its_file_once_the_bundle_is_unloaded(bool unloaded)
+    {
+        var source = new Texture2D(8, 4);
+        for (int y = 0; y < 4; y++)
+            for (int x = 0; x < 8; x++)
+                source.SetPixel(x, y, new Color(x / 7f, y / 3f, 0.25f, 1f));
+        var png = source.EncodeToPNG();
+        AssetBundle bundle = AssetBundle.LoadFromFile(folder.Write(new BundleWriter("pictures").Add("pic.png", AssetKinds.Texture, png), "pictures"))!;
+        Texture2D picture = bundle.LoadAsset<Texture2D>("pic.png")!;
+
+        // Neither its pixels nor a copy of its file are held while the bundle can give the file again.
+        Assert.Equal(0L, ((INativeOwner)picture).footprint.managed);
+        if (unloaded)
+        {
+            bundle.Unload(false);
+            Assert.Equal(png.LongLength, ((INativeOwner)picture).footprint.managed);
+        }
+        Assert.Equal(source.GetPixels32(), picture.GetPixels32());
+        if (!unloaded) bundle.Unload(false);
+    }
+
     [Fact]
     public void AssetsLoadByKindWithDecodersAndPrefabTemplates()
     {

@@ -28,6 +28,22 @@ public sealed class Texture2DTests
     }
 
     [Fact]
+    public void A_picture_decoded_from_a_file_on_disk_keeps_no_copy_of_it_and_reads_it_again()
+    {
+        var source = new Texture2D(4, 4);
+        source.SetPixel(1, 2, new Color(1f, 0.5f, 0f, 1f));
+        var path = Path.Combine(Path.GetTempPath(), "picture-" + Guid.NewGuid().ToString("N") + ".png");
+        File.WriteAllBytes(path, source.EncodeToPNG());
+        try
+        {
+            var picture = Texture2D.DecodeFile(path, "atlas");
+            Assert.Equal(0L, ((INativeOwner)picture).footprint.managed);
+            Assert.Equal(source.GetPixels32(), picture.GetPixels32());
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
     public void Data_that_is_not_a_picture_is_refused_and_leaves_the_texture_as_it_was()
     {
         var texture = new Texture2D(2, 2);

@@ -16,6 +16,46 @@ public class UIDrawListTests
         return s;
     }
 
+    // A 10-pixel square at x of the screen, white.
+    static List<UIVertex> Square(float x) =>
+    [
+        new(new Vector3(x, 0, 0), Vector2.Zero, Color.white), new(new Vector3(x, 10, 0), Vector2.Zero, Color.white),
+        new(new Vector3(x + 10, 10, 0), Vector2.Zero, Color.white), new(new Vector3(x + 10, 0, 0), Vector2.Zero, Color.white),
+    ];
+
+    [Fact]
+    public void After_one_frame_of_many_overlaps_the_list_gives_back_its_room_and_draws_the_frames_after_it_alike()
+    {
+        Texture red = new Texture2D(1, 1), blue = new Texture2D(1, 1);
+        void Frame(UIDrawList list, int count, float shift)
+        {
+            list.Clear();
+            list.BeginGroup();
+            for (var i = 0; i < count; i++) list.Add(null, i % 2 == 0 ? red : blue, Square(i * 0.02f + shift), Matrix4x4.Identity, 1, UIClipState.None);
+            list.EndGroup(null);
+        }
+        static object Drawn(UIDrawList list) =>
+            (string.Join(",", list.calls.Select(c => $"{c.texture.GetHashCode()}:{c.start}+{c.count}")), list.vertices.ToArray().Select(v => (v.x, v.y)).ToArray());
+
+        var trimmed = new UIDrawList();
+        // Four hundred squares each overlapping every other: every pair is an overlap to keep in order.
+        Frame(trimmed, 400, 0);
+        var grown = trimmed.edgeCapacity;
+        Assert.True(grown >= 400 * 399 / 2, $"room for {grown} overlaps");
+        // Frames of a few squares, each laid out unlike the last so that each is sorted again: after a round of sorts
+        // that did not need it, the room goes.
+        for (var f = 0; f < 2 * UIDrawList.TrimEverySorts; f++) Frame(trimmed, 6, f % 2);
+        Assert.InRange(trimmed.edgeCapacity, 1, grown / 16);
+
+        var fresh = new UIDrawList();
+        foreach (var (count, shift) in new[] { (6, 0f), (7, 1f), (40, 0f), (5, 1f) })
+        {
+            Frame(trimmed, count, shift);
+            Frame(fresh, count, shift);
+            Assert.Equal(Drawn(fresh), Drawn(trimmed));
+        }
+    }
+
     [Fact]
     public void Batches_break_only_where_the_texture_or_the_panel_changes()
     {

@@ -79,6 +79,58 @@ public class UIFontPageTests
     }
 
     [Fact]
+    public void A_page_is_as_tall_as_its_faces_and_grows_down_keeping_each_glyph_where_it_was()
+    {
+        var font = Fresh();
+        var first = font.Face(12);
+        var page = (Texture2D)first.Atlas;
+        Assert.InRange(page.height, Bottom(first), UIFont.PageSize / 4);
+        var before = Codepoints.Select(cp => Coverage(first, cp)).ToList();
+
+        var later = Enumerable.Range(20, 12).Select(font.Face).Where(f => ReferenceEquals(f.Atlas, page)).ToList();
+        Assert.NotEmpty(later);
+        Assert.True(page.height > Bottom(first), $"the page stayed {page.height} rows tall");
+        Assert.InRange(page.height, later.Max(Bottom), UIFont.PageSize);
+        // The rows added below leave the glyphs above them as they were, and the new glyphs are whole.
+        Assert.Equal(before, Codepoints.Select(cp => Coverage(first, cp)));
+        Assert.All(later, f => Assert.Contains(Coverage(f, 'Q'), a => a > 128));
+    }
+
+    [Fact]
+    public void A_label_fills_again_when_its_page_grows_and_samples_its_glyphs_where_they_are()
+    {
+        using var f = new UIFixture(1280, 720);
+        var label = UIFixture.Widget<UILabel>(f.Panel("Texts", 0), "Label", 300, 40);
+        var font = Fresh();
+        label.font = font;
+        label.fontSize = 16;
+        label.text = "Wall";
+        Assert.True(label.UpdateGeometry(1));
+        Assert.False(label.UpdateGeometry(1));
+        var face = font.Face(label.drawnFaceSize);
+        var page = face.Atlas;
+        var rows = page.height;
+        for (var size = 30; page.height == rows && size < 60; size++) font.Face(size);
+        Assert.NotEqual(rows, page.height);
+
+        Assert.True(label.UpdateGeometry(1));
+        var verts = label.geometry.verts;
+        Assert.Equal(4 * label.text.Length, verts.Count);
+        for (var i = 0; i < label.text.Length; i++)
+        {
+            var g = face.Glyph(label.text[i]);
+            // The quad's top-left corner carries the glyph's top-left texture coordinate.
+            Assert.Equal(g.atlasY, verts[4 * i + 1].uv.Y * page.height, 2);
+            Assert.Equal(g.atlasY + g.height, verts[4 * i].uv.Y * page.height, 2);
+        }
+    }
+
+    static readonly int[] Codepoints = ['A', 'g', 'Q', '@', 'j', 'W'];
+
+    // The lowest row a face's glyphs reach on its page, counted from the top.
+    static int Bottom(UIFontFace face) => UIFont.Coverage.Max(c => face.Glyph(c).atlasY + face.Glyph(c).height);
+
+    [Fact]
     public void A_face_too_large_for_a_page_keeps_a_texture_of_its_own_and_later_pages_open_when_one_fills()
     {
         var font = Fresh();

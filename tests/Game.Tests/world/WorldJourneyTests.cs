@@ -110,7 +110,7 @@ public sealed class WorldJourneyTests : IDisposable
         Assert.NotNull(_world.Managers.Road!.Highlighted);
         // The roads of the route carry the highlight in their colours, the other roads none.
         var onRoute = route.Zip(route.Skip(1), (a, b) => DesignRoads.Current.Between(a, b)!.Value.Id).ToHashSet();
-        Assert.All(_world.Managers.Road!.Roads, r => Assert.Equal(onRoute.Contains(r.id), r.mesh.filter.sharedMesh!.colors.Any(c => c.g == 1)));
+        Assert.All(_world.Managers.Road!.Roads, r => Assert.Equal(onRoute.Contains(r.id), _world.Managers.Road!.PathColours(r.id).Any(c => c.g == 1)));
         _host.StepFrames(3);
         Assert.True(Game.UI.MenuManager.Instance.isPageShowed(MoveInfoUI.PAGE_NAME), "the move information is not shown");
 
@@ -134,7 +134,7 @@ public sealed class WorldJourneyTests : IDisposable
         Assert.Equal([(object?)city], reached);
         Assert.Equal(((int)TargetType.TARGET_NONE, -1), (model.TargetType, model.TargetCityId));
         Assert.Null(_world.Managers.Road!.Highlighted);
-        Assert.All(_world.Managers.Road!.Roads, r => Assert.DoesNotContain(r.mesh.filter.sharedMesh!.colors, c => c.g != 0));
+        Assert.All(_world.Managers.Road!.Roads, r => Assert.DoesNotContain(_world.Managers.Road!.PathColours(r.id), c => c.g != 0));
         Assert.False(avatar.IsMoving);
         var end = _world.Managers.Paths!.GetWaypoint(route[^1])!.CachedTransform.position;
         Assert.True(Vector3.Distance(new Vector3(end.X, 0, end.Z), new Vector3(avatar.Position.X, 0, avatar.Position.Z)) < 0.5f);

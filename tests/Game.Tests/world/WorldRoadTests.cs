@@ -34,7 +34,7 @@ public sealed class WorldRoadTests : IDisposable
         var shown = WorldSceneBuilder.Levels.Select(l =>
         {
             _roads.UpdateLod(l.Height);
-            var fine = _roads.Roads.Select(r => r.mesh.render.enabled).Distinct().Single();
+            var fine = _roads.Roads.Select(r => r.render.enabled).Distinct().Single();
             Assert.NotEqual(fine, _roads.Coarse!.enabled);
             return _roads.ShowsCoarse;
         });
@@ -48,7 +48,7 @@ public sealed class WorldRoadTests : IDisposable
         _host.Step();
         Assert.True(_roads.ShowsCoarse && _roads.Coarse.enabled);
 
-        var fineVertices = _roads.Roads.Sum(r => r.mesh.filter.sharedMesh!.vertexCount);
+        var fineVertices = _roads.Chunks.Sum(c => c.GetComponent<MeshFilter>()!.sharedMesh!.vertexCount);
         Assert.True(CoarseMesh.vertexCount * 2 < fineVertices, $"the coarse roads have {CoarseMesh.vertexCount} vertices, the paths' own {fineVertices}");
         Assert.Equal(_content.Paths.Count, _content.Paths.Count(p => _roads.CoarseRange(p.Id) != null));
         // Each path's stretch of the coarse mesh lies along that path's curve, within the road's half width.
@@ -77,17 +77,18 @@ public sealed class WorldRoadTests : IDisposable
     {
         var chunks = _roads.Chunks.ToList();
         Assert.InRange(chunks.Count, 2, _content.Paths.Count / 4);
-        Assert.Equal(chunks.Sum(c => c.GetComponent<MeshFilter>()!.sharedMesh!.vertexCount), _roads.Roads.Sum(r => r.mesh.filter.sharedMesh!.vertexCount));
-        foreach (var road in _roads.Roads)
+        foreach (var path in _content.Paths)
         {
-            // The path's own mesh is kept for its marks but not drawn; its stretch of the square's mesh is the same road.
-            Assert.Null(road.mesh.filter.GetComponent<MeshRenderer>());
-            var (chunk, first, count) = _roads.ChunkRange(road.id)!.Value;
-            Assert.Same(chunk, road.mesh.render);
-            var own = road.mesh.filter.sharedMesh!;
+            // A path's stretch of its square's mesh is the road generated along its curve, and no mesh of its own is kept.
+            var (chunk, first, count) = _roads.ChunkRange(path.Id)!.Value;
+            Assert.Same(chunk, _roads.GetRoad(path.Id)!.render);
+            var own = _roads.Generator.generate([.. path.Nodes.Select(n => n + new Vector3(0, WorldRoad.SceneRoadLift, 0))], RoadState.Normal, 0, 1);
             Assert.Equal(own.vertices, chunk.GetComponent<MeshFilter>()!.sharedMesh!.vertices.Skip(first).Take(count));
-            Assert.Equal(own.vertexCount, count);
+            Assert.Equal(own.colors, _roads.PathColours(path.Id));
+            global::Engine.Object.DestroyImmediate(own);
         }
+        Assert.Equal(_content.Paths.Sum(p => _roads.ChunkRange(p.Id)!.Value.Count), chunks.Sum(c => c.GetComponent<MeshFilter>()!.sharedMesh!.vertexCount));
+        Assert.DoesNotContain(global::Engine.Object.FindObjectsOfType<MeshFilter>(includeInactive: true), f => f.GetComponent<MeshRenderer>() is null);
         // A square's mesh lies within its square, but for the paths reaching out of it.
         var reach = _content.Paths.Max(p => p.Nodes.Max(n => n.X) - p.Nodes.Min(n => n.X));
         Assert.All(chunks, c => Assert.True(c.bounds.size.X <= WorldRoad.ChunkSize + 2 * reach, $"{c.name} is {c.bounds.size.X} wide"));
@@ -99,7 +100,7 @@ public sealed class WorldRoadTests : IDisposable
         var marked = _content.Paths[_content.Paths.Count / 2].Id;
         var other = _content.Paths[0].Id;
         _roads.highlight(marked, 0.75f, 0.25f);
-        var fine = _roads.GetRoad(marked)!.mesh.filter.sharedMesh!.colors;
+        var fine = _roads.PathColours(marked);
         var coarse = CoarseColours(marked);
         // The middle half of both, by their vertex order along the path.
         Assert.Equal(Enumerable.Range(0, coarse.Length).Select(i => i >= coarse.Length / 4 && i < coarse.Length * 3 / 4), coarse.Select(c => c.g == 1));

@@ -2,9 +2,9 @@ using Engine;
 
 namespace Game.World;
 
-/// <summary>The road mesh of one road-graph path, by the path's id.</summary>
-public sealed class RoadRenderData(int id, MeshRenderer render, MeshFilter filter)
+/// <summary>A road-graph path's road, by the path's id, and the renderer of the square's merged mesh it draws in.</summary>
+public sealed class RoadRenderData(int id, MeshRenderer render)
 {
     public readonly int id = id;
-    public readonly RenderMesh mesh = new(render, filter);
+    public readonly MeshRenderer render = render;
 }

@@ -7,8 +7,8 @@ using Object = Engine.Object;
 namespace Game.World;
 
 /// <summary>
-/// The drawn roads of the world map: one generated road mesh per path, whose colours mark a stretch as the player's
-/// highlighted route or as dispatched, drawn merged with the other paths of its square of the map; and for each
+/// The drawn roads of the world map: each path's road generated into the merged mesh of its square of the map, where
+/// its stretch's colours mark it as the player's highlighted route or as dispatched; and for each
 /// dispatched team a road object of its own over the team's route. Seen from high up, all the paths draw instead as
 /// one coarse mesh (longer sections, flatter caps) that carries the same marks.
 /// </summary>
@@ -118,8 +118,6 @@ public sealed class WorldRoad : MonoBehaviour
     protected override void OnDestroy()
     {
         mHost?.Forget(this);
-        foreach (var road in Roads)
-            if (road.mesh.filter != null && road.mesh.filter.sharedMesh is { } mesh) Object.Destroy(mesh);
         foreach (var road in mDispatchTeamRoad)
             if (road.mesh.filter.sharedMesh is { } mesh) Object.Destroy(mesh);
         if (mCoarse != null && mCoarse.GetComponent<MeshFilter>()?.sharedMesh is { } coarse) Object.Destroy(coarse);
@@ -140,8 +138,8 @@ public sealed class WorldRoad : MonoBehaviour
         return material;
     }
 
-    /// <summary>Builds the road of every path of the scene content, each its own object under a new road owner, drawn
-    /// merged square by square of <see cref="ChunkSize"/>; and the coarse roads of them all, hidden until the camera
+    /// <summary>Builds the road of every path of the scene content under a new road owner, merged square by square of
+    /// <see cref="ChunkSize"/>; and the coarse roads of them all, hidden until the camera
     /// rises above <see cref="CoarseHeight"/>.</summary>
     public static WorldRoad Build(IEnumerable<WorldScenePath> paths)
     {
@@ -156,11 +154,7 @@ public sealed class WorldRoad : MonoBehaviour
         foreach (var path in paths)
         {
             var nodes = path.Nodes.Select(n => n + new Vector3(0, SceneRoadLift, 0)).ToList();
-            var go = new GameObject("Road" + path.Id);
-            go.transform.SetParent(owner.transform, false);
-            var filter = go.AddComponent<MeshFilter>();
             var own = owner.Generator.generate(nodes, RoadState.Normal, 0, 1);
-            filter.sharedMesh = own;
             var middle = nodes.Count > 0 ? nodes[nodes.Count / 2] : Vector3.Zero;
             var key = ((int)MathF.Floor(middle.X / ChunkSize), (int)MathF.Floor(middle.Z / ChunkSize));
             if (!squares.TryGetValue(key, out var index))
@@ -178,15 +172,17 @@ public sealed class WorldRoad : MonoBehaviour
             owner.mChunkRanges[path.Id] = (index, square.Vertices, own.vertexCount);
             square.Pieces.Add(own);
             squarePieces[index] = square with { Vertices = square.Vertices + own.vertexCount };
-            owner.Roads.Add(new RoadRenderData(path.Id, square.Render, filter));
+            owner.Roads.Add(new RoadRenderData(path.Id, square.Render));
             var piece = coarseGenerator.generate(nodes, RoadState.Normal, 0, 1);
             owner.mCoarseRanges[path.Id] = (coarseVertices, piece.vertexCount);
             coarseVertices += piece.vertexCount;
             coarsePieces.Add(piece);
         }
+        // A path's road lives on only as its stretch of its square's mesh, which takes its marks.
         foreach (var (render, pieces, _) in squarePieces)
         {
             var merged = Merge(pieces, render.gameObject.name);
+            foreach (var piece in pieces) Object.Destroy(piece);
             merged.MarkDynamic();
             render.GetComponent<MeshFilter>()!.sharedMesh = merged;
             owner.mChunks.Add((render, merged.colors));
@@ -269,10 +265,9 @@ public sealed class WorldRoad : MonoBehaviour
         mHighlighted = null;
     }
 
-    // The path's own mesh, its stretch of its square's mesh and of the coarse roads take the same marks.
+    // The path's stretch of its square's mesh and of the coarse roads take the same marks.
     void ChangeState(RoadRenderData road, float start, float end, bool highlight, bool dispatch)
     {
-        _changeState(road.mesh, start, end, highlight, dispatch);
         if (mChunkRanges.TryGetValue(road.id, out var drawn) && mChunks[drawn.Chunk] is var (render, colours)
             && render != null && render.GetComponent<MeshFilter>()?.sharedMesh is { } chunk)
         {
@@ -285,16 +280,12 @@ public sealed class WorldRoad : MonoBehaviour
         coarse.colors = mCoarseColours;
     }
 
-    // The percentages pick a share of the vertex list, which the generator lays out evenly along the path.
-    static void _changeState(RenderMesh render, float start, float end, bool highlight, bool dispatch)
-    {
-        if (render.filter.sharedMesh is not { } mesh) return;
-        mesh.MarkDynamic();
-        var colours = mesh.colors;
-        Mark(colours, 0, colours.Length, start, end, highlight, dispatch);
-        mesh.colors = colours;
-    }
+    /// <summary>The colours of a path's stretch of its square's mesh, in the order the generator laid them along the
+    /// path; empty for a path without a road.</summary>
+    public Color[] PathColours(int pathId) =>
+        mChunkRanges.TryGetValue(pathId, out var range) ? mChunks[range.Chunk].Colours.AsSpan(range.First, range.Count).ToArray() : [];
 
+    // The percentages pick a share of the path's stretch of vertices, which the generator lays out evenly along it.
     static void Mark(Color[] colours, int first, int count, float start, float end, bool highlight, bool dispatch)
     {
         float s = Math.Clamp(start, 0f, 1f), e = Math.Clamp(end, 0f, 1f);
