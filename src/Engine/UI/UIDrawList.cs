@@ -398,32 +398,26 @@ public sealed class UIDrawList
         bool snap, IUIMaterial? material, UIQuadCache? cache, int version)
     {
         if (_grouping) return AddToGroup(panel, texture, local, toScreen, alpha, clip, snap, material, cache, version);
-        if (cache != null && cache.Matches(version, texture, material, toScreen, alpha, clip, snap)) return AddKept(panel, texture, material, clip, cache);
+        if (cache != null && cache.Matches(version, texture, material, toScreen, alpha, clip, snap))
+        {
+            culledQuads += cache.culled;
+            if (cache.count > 0)
+            {
+                // Every quad of one widget goes to one batch: the first quad's.
+                var target = Target(panel, texture, clip, material);
+                if (vertexCount + cache.count > _verts.Length) Array.Resize(ref _verts, Math.Max(_verts.Length * 2, vertexCount + cache.count));
+                cache.vertices.AsSpan(0, cache.count).CopyTo(_verts.AsSpan(vertexCount));
+                vertexCount += cache.count;
+                target.count += cache.count;
+                reusedVertices += cache.count;
+            }
+            return cache.kept;
+        }
         var start = vertexCount;
         var culledBefore = culledQuads;
         var made = AddQuads(panel, texture, local, toScreen, alpha, clip, snap, material);
         cache?.Store(version, texture, material, toScreen, alpha, clip, snap, _verts.AsSpan(start, vertexCount - start), culledQuads - culledBefore, made);
         return made;
-    }
-
-    /// <summary>Adds a widget's quads as <paramref name="cache"/> kept them, made from what the caller knows to be unchanged; false when all were clipped away.</summary>
-    internal bool AddKept(UIPanel? panel, Texture texture, IUIMaterial? material, in UIClipState clip, UIQuadCache cache)
-    {
-        culledQuads += cache.culled;
-        reusedVertices += cache.count;
-        if (cache.count == 0) return cache.kept;
-        if (_grouping)
-        {
-            AddCached(panel, texture, material, clip, cache);
-            return cache.kept;
-        }
-        // Every quad of one widget goes to one batch: the first quad's.
-        var target = Target(panel, texture, clip, material);
-        if (vertexCount + cache.count > _verts.Length) Array.Resize(ref _verts, Math.Max(_verts.Length * 2, vertexCount + cache.count));
-        cache.vertices.AsSpan(0, cache.count).CopyTo(_verts.AsSpan(vertexCount));
-        vertexCount += cache.count;
-        target.count += cache.count;
-        return cache.kept;
     }
 
     bool AddQuads(UIPanel? panel, Texture texture, List<UIVertex> local, in Matrix4x4 toScreen, float alpha, in UIClipState clip,
@@ -562,7 +556,13 @@ public sealed class UIDrawList
     bool AddToGroup(UIPanel? panel, Texture texture, List<UIVertex> local, in Matrix4x4 toScreen, float alpha, in UIClipState clip,
         bool snap, IUIMaterial? material, UIQuadCache? cache, int version)
     {
-        if (cache != null && cache.Matches(version, texture, material, toScreen, alpha, clip, snap)) return AddKept(panel, texture, material, clip, cache);
+        if (cache != null && cache.Matches(version, texture, material, toScreen, alpha, clip, snap))
+        {
+            culledQuads += cache.culled;
+            reusedVertices += cache.count;
+            if (cache.count > 0) AddCached(panel, texture, material, clip, cache);
+            return cache.kept;
+        }
         var call = _scratch;
         var before = vertexCount;
         // The quads are made past what the group drawn last left in the list: the group may draw from it where it lies.

@@ -34,29 +34,21 @@ internal sealed class UIPanelSnapshot
         && panel.transform.localToWorldMatrix == _world;
 
     /// <summary>
-    /// Places every widget's anchors and marks with <paramref name="mark"/> each widget that is not as its quads were made:
-    /// changed since, due to fill again at this scale, or with another texture or material. Returns how many were marked,
-    /// or -1 when the panel's widgets are not the ones recorded. The panel's own state is to be checked again after.
+    /// Whether every widget is as its quads were made: unchanged since, not due to fill again at this scale, with the same
+    /// texture and material. Called after the anchors are placed, with the panel's own state checked again.
     /// </summary>
-    public int MarkChanged(UIPanel panel, UIRoot? root, float pixelScale, long mark)
+    public bool WidgetsHold(UIPanel panel, float pixelScale)
     {
         var widgets = panel.drawList;
-        var same = widgets.Count == _widgets;
-        var marked = 0;
+        if (widgets.Count != _widgets || panel.transform.subtreeChangeStamp != _subtreeStamp) return false;
         for (var i = 0; i < widgets.Count; i++)
         {
             var w = widgets[i];
-            // A widget's anchors move only the widget itself, so each is checked straight after its own are placed.
-            w.UpdateAnchors(root);
-            if (!same) continue;
             if (w.changed || w.geometryVersion != _versions[i] || !ReferenceEquals(w.mainTexture, _textures[i])
                 || !ReferenceEquals((w as UITexture)?.material, _materials[i]) || w.NeedsFillAt(pixelScale))
-            {
-                w.changeMark = mark;
-                marked++;
-            }
+                return false;
         }
-        return same ? marked : -1;
+        return true;
     }
 
     /// <summary>Notes what the panel's quads, just built into <paramref name="list"/>, were made from.</summary>

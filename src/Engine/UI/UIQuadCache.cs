@@ -33,10 +33,6 @@ internal sealed class UIQuadCache
         version == _version && ReferenceEquals(texture, _texture) && ReferenceEquals(material, _material) && toScreen == _toScreen
         && alpha == _alpha && clip == _clip && snap == _snap;
 
-    /// <summary>Whether the quads were made from this version of the geometry with this texture and material (the rest aside).</summary>
-    public bool Holds(int version, Texture texture, IUIMaterial? material) =>
-        version == _version && ReferenceEquals(texture, _texture) && ReferenceEquals(material, _material);
-
     public void Store(int version, Texture texture, IUIMaterial? material, in Matrix4x4 toScreen, float alpha, in UIClipState clip, bool snap,
         ReadOnlySpan<UIScreenVertex> made, int culledQuads, bool anyKept)
     {

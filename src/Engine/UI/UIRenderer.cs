@@ -125,29 +125,21 @@ public sealed class UIRenderer : IOverlayRenderer
         panel.CollectWidgets();
         var first = drawList.calls.Count;
         var kept = panel.snapshot;
-        // While the panel itself stands as it was, the widgets that did not change go in as they were made.
-        var keepUnchanged = 0L;
         if (kept != null && kept.PanelHolds(panel, drawList, toScreen, pixelScale, clip))
         {
             // Anchors follow targets anywhere, so they are placed first; what they move shows in the checks after.
-            var mark = ++_checks;
-            var changed = kept.MarkChanged(panel, root, pixelScale, mark);
-            if (changed >= 0 && kept.PanelHolds(panel, drawList, toScreen, pixelScale, clip))
+            foreach (var w in panel.drawList) w.UpdateAnchors(root);
+            if (kept.PanelHolds(panel, drawList, toScreen, pixelScale, clip) && kept.WidgetsHold(panel, pixelScale) && drawList.ReplayPanel(panel, kept.share))
             {
-                if (changed == 0 && drawList.ReplayPanel(panel, kept.share))
-                {
-                    panel.drawCallCount = drawList.calls.Count - first;
-                    return;
-                }
-                keepUnchanged = mark;
+                panel.drawCallCount = drawList.calls.Count - first;
+                return;
             }
         }
-        var listMark = drawList.Mark();
+        var mark = drawList.Mark();
         drawList.BeginPanel();
         foreach (var w in panel.drawList)
         {
             w.UpdateAnchors(root);
-            if (keepUnchanged != 0 && AddUnchanged(w, panel, clip, keepUnchanged)) continue;
             w.UpdateGeometry(pixelScale);
             var inherited = InheritedAlpha(w, panel);
             w.finalAlphaValue = w.alpha * inherited;
@@ -164,27 +156,8 @@ public sealed class UIRenderer : IOverlayRenderer
         }
         panel.drawCallCount = drawList.calls.Count - first;
         kept = panel.snapshot ??= new UIPanelSnapshot();
-        drawList.KeepPanel(kept.share, listMark);
+        drawList.KeepPanel(kept.share, mark);
         kept.Record(panel, drawList, toScreen, pixelScale, clip);
-    }
-
-    long _checks;
-
-    // A widget of a panel that stands as it was goes in with its kept quads when neither it nor a widget above it (whose
-    // alpha it inherits) was marked changed: its matrix, alpha and clip are then those the quads were made with. False
-    // when it has to be made as any other.
-    bool AddUnchanged(UIWidget w, UIPanel panel, in UIClipState clip, long mark)
-    {
-        if (w.changeMark == mark || w.alphaChainAt != GameObject.treeStamp || !ReferenceEquals(w.alphaChainPanel, panel) || w.alphaChain is not { } chain)
-            return false;
-        foreach (var pw in chain)
-            if (pw.changeMark == mark) return false;
-        var tex = w.mainTexture;
-        if (tex == null || w.geometry.isEmpty) return true;
-        var material = (w as UITexture)?.material;
-        if (!w.quadCache.Holds(w.geometryVersion, tex, material)) return false;
-        w.isVisible = drawList.AddKept(panel, tex, material, clip, w.quadCache);
-        return true;
     }
 
     // The alpha of the widgets above this one (up to its panel) and of the panel itself; the widget's own alpha is in its

@@ -24,9 +24,6 @@ public class UIWidget : MonoBehaviour
     internal readonly UIQuadCache quadCache = new();
     internal float finalAlphaValue = 1f;
 
-    // The mark of the last panel check that found the widget changed since its quads were made.
-    internal long changeMark;
-
     // The enabled widgets above this one up to its panel, nearest first, as gathered under a stamp of the trees.
     internal UIWidget[]? alphaChain;
     internal long alphaChainAt = -1;
