@@ -15,7 +15,9 @@ public sealed class RealmTickerTests
 
     private sealed class HandTimer(TimerCallback callback, object? state) : ITimer
     {
-        public bool Disposed { get; private set; }
+        private volatile bool _disposed;
+
+        public bool Disposed => _disposed;
 
         /// <summary>A due time as the timer sees it: nothing fires once the timer is disposed.</summary>
         public void Fire()
@@ -29,7 +31,7 @@ public sealed class RealmTickerTests
 
         public bool Change(TimeSpan dueTime, TimeSpan period) => !Disposed;
 
-        public void Dispose() => Disposed = true;
+        public void Dispose() => _disposed = true;
 
         public ValueTask DisposeAsync()
         {
@@ -73,16 +75,22 @@ public sealed class RealmTickerTests
             release.Wait();
             Volatile.Write(ref finished, true);
         }, log: null);
-        var tick = Task.Run(clock.Timer!.Fire);
+        var timer = clock.Timer!;
+        var tick = Task.Run(timer.Fire);
         started.Wait();
 
-        var disposing = Task.Run(ticker.Dispose);
-        // Disposing cannot end while the tick holds the realm: it is let go only after the dispose has begun.
-        Assert.NotSame(disposing, await Task.WhenAny(disposing, Task.Delay(200)));
+        // What the tick has done by the time disposing returns.
+        var disposing = Task.Run(() =>
+        {
+            ticker.Dispose();
+            return Volatile.Read(ref finished);
+        });
+        // The tick is let go once disposing has begun: it has stopped the timer and waits for the realm.
+        SpinWait.SpinUntil(() => timer.Disposed);
         release.Set();
-        await disposing;
+        var finishedWhenDisposed = await disposing;
         await tick;
 
-        Assert.True(Volatile.Read(ref finished), "the realm stopped while a tick was still at work");
+        Assert.True(finishedWhenDisposed, "the realm stopped while a tick was still at work");
     }
 }
