@@ -40,6 +40,30 @@ public sealed class HeadlessHostTests
         Assert.Equal([(6, 0.75f)], first);
     }
 
+    // Frames of uneven real lengths (one a stall past maximumDeltaTime) with a captured step: each frame covers the step,
+    // scaled by timeScale; back at zero the host's clock rules again.
+    [Theory]
+    [InlineData(0.01f, 1f, 0.01f, 0.03f)]
+    [InlineData(0.02f, 0.5f, 0.01f, 0.06f)]
+    [InlineData(0f, 1f, 0.25f, 0.5933333f)]
+    public void ACapturedStepIsWhatEveryFrameCovers(float capture, float scale, float delta, float afterThree)
+    {
+        using var host = new HeadlessHost();
+        Time.captureDeltaTime = capture;
+        Time.timeScale = scale;
+        host.Step(0.25f);
+        Assert.Equal(delta, Time.deltaTime, 5);
+        host.Step(0.5f);
+        host.Step(0.01f);
+        Assert.Equal(capture > 0f ? capture : 0.01f, Time.unscaledDeltaTime, 5);
+        Assert.Equal(afterThree * scale, Time.time, 4);
+        Time.captureDeltaTime = 0f;
+        host.Step(0.25f);
+        Assert.Equal(0.25f * scale, Time.deltaTime, 5);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Time.captureDeltaTime = -1f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Time.captureDeltaTime = float.NaN);
+    }
+
     [Fact]
     public void ResultsOfWorkStartedBeforeAResetAreDropped()
     {

@@ -52,6 +52,21 @@ public static class Time
         set => Now.maximumDeltaTime = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "maximumDeltaTime must be positive.");
     }
 
+    /// <summary>
+    /// When above zero, every frame covers exactly this many unscaled seconds, however long it really took, so a run of
+    /// frames plays the same game time on a fast machine and a slow one (a recording or a benchmark's frames); zero
+    /// (the default) follows the host's clock.
+    /// </summary>
+    public static float captureDeltaTime
+    {
+        get => Now.captureDeltaTime;
+        set
+        {
+            if (value < 0f || float.IsNaN(value) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "captureDeltaTime must be zero or a positive number of seconds.");
+            Now.captureDeltaTime = value;
+        }
+    }
+
     /// <summary>A smoothed deltaTime for display figures.</summary>
     public static float smoothDeltaTime => Now.smoothDeltaTime;
 
@@ -60,6 +75,7 @@ public static class Time
     {
         internal float timeScale = 1f;
         internal float maximumDeltaTime = 1f / 3f;
+        internal float captureDeltaTime;
         internal double timeAsDouble;
         internal double unscaledTimeAsDouble;
         internal float deltaTime;
@@ -70,6 +86,7 @@ public static class Time
         internal void BeginFrame(double unscaledSeconds)
         {
             if (unscaledSeconds < 0) unscaledSeconds = 0;
+            if (captureDeltaTime > 0f) unscaledSeconds = captureDeltaTime;
             frameCount++;
             unscaledDeltaTime = (float)unscaledSeconds;
             unscaledTimeAsDouble += unscaledSeconds;
