@@ -7,7 +7,7 @@ public static class Program
     /// <summary>
     /// Runs the benchmarks asked for; "--world-shot file.png" instead writes a PNG of the world frame as its
     /// benchmark sets it up and settles it, to compare how the world looks before and after a change, and
-    /// "--world-probe [rounds]" prints what each pass of that frame costs, "--battle-steps plain|skills [timed runs]" checks and times the battle of the battle benchmarks, "--avoidance-probe" times its avoidance alone at a few moments; "--echo-interleaved [rounds [round trips a block]]" times the echo benchmark's rows in turn, round after round, for a ratio to its floor that a drifting load does not tilt; "--gallery-shot scene file.png" writes one of a gallery's frames;
+    /// "--world-probe [rounds]" prints what each pass of that frame costs, "--battle-steps plain|skills [timed runs]" checks and times the battle of the battle benchmarks, "--avoidance-probe" times its avoidance alone at a few moments; "--battle-field-probe [blocks] [ab]" times the battle field frame beside replays of itself, block after block of the fight; "--echo-interleaved [rounds [round trips a block]]" times the echo benchmark's rows in turn, round after round, for a ratio to its floor that a drifting load does not tilt; "--gallery-shot scene file.png" writes one of a gallery's frames;
     /// "--start-probe" times a first and a second start of the client in its window and accounts its memory on the world map.
     /// </summary>
     public static void Main(string[] args)
@@ -34,6 +34,7 @@ public static class Program
         if (args is ["--start-probe"]) { Boot.StartProbe.Run(); return; }
         if (args is ["--start-probe-run", var folder, _]) { Boot.StartProbe.RunOne(folder); return; }
         if (args is ["--echo-interleaved", ..var echo]) { Net.EchoRoundTripBenchmark.Interleaved(echo.Length > 0 ? int.Parse(echo[0], System.Globalization.CultureInfo.InvariantCulture) : 400, echo.Length > 1 ? int.Parse(echo[1], System.Globalization.CultureInfo.InvariantCulture) : 200); return; }
+        if (args is ["--battle-field-probe", ..var blocks]) { Battle.BattleFieldProbe.Run(blocks.Length > 0 ? int.Parse(blocks[0], System.Globalization.CultureInfo.InvariantCulture) : 12, blocks is [_, "ab"]); return; }
         if (args is ["--avoidance-probe"]) { Battle.AvoidanceProbe.Run(); return; }
         if (args is ["--battle-steps", var kind, ..var runs]) { Battle.BattleStepProbe.Run(kind == "skills", runs.Length > 0 ? int.Parse(runs[0], System.Globalization.CultureInfo.InvariantCulture) : 1); return; }
         RunBenchmarks(args);
