@@ -8,18 +8,24 @@ namespace Engine.Hosting;
 /// one (GPU copies made by a software driver, decoded pictures) is carved from the main heap, and what a freed one
 /// leaves there stays resident between the blocks still in use. It also gives each new thread that allocates at
 /// once an arena of its own, up to eight a core; the driver's rasteriser threads, the runtime's and the realm's
-/// each keep their arena's freed blocks for themselves. Two arenas hold about 10 MiB less on the world map.
+/// each keep their arena's freed blocks for themselves. Two arenas hold about 10 MiB less on the world map. What is
+/// freed at the top of the heap stays up to a few megabytes, so a frame's churn there does not fault its pages in again.
 /// </summary>
 public static partial class NativeHeap
 {
     // Blocks of this size and up get a mapping of their own, unmapped as soon as they are freed.
     const int MapThresholdBytes = 128 * 1024;
     const int MmapThresholdOption = -3;
+    // Free space at the top of the heap is handed back once it passes this. The software driver frees and takes again
+    // about a megabyte there in every frame (its bins of the frame's triangles): handed back at the default 128 KiB, the
+    // next frame faults every page of it in again, some 220 faults and a millisecond of a battle frame.
+    const int TrimThresholdBytes = 4 * 1024 * 1024;
+    const int TrimThresholdOption = -1;
     const int ArenaMaxOption = -8;
     const int Arenas = 2;
     static bool _set;
 
-    /// <summary>Sets the threshold and the arenas once per process, before the window's threads start; nothing where the C library is not glibc.</summary>
+    /// <summary>Sets the thresholds and the arenas once per process, before the window's threads start; nothing where the C library is not glibc.</summary>
     public static void HoldLessFreedMemory()
     {
         if (_set || !OperatingSystem.IsLinux()) return;
@@ -27,6 +33,7 @@ public static partial class NativeHeap
         try
         {
             mallopt(MmapThresholdOption, MapThresholdBytes);
+            mallopt(TrimThresholdOption, TrimThresholdBytes);
             mallopt(ArenaMaxOption, Arenas);
         }
         catch (EntryPointNotFoundException) { }
