@@ -85,10 +85,11 @@ public static class BattleFieldScene
         steering.EagelCamRotationEular = new Vector3(51f, 180f, 0f);
 
         var audio = new GameObject("BattleSound").AddComponent<AudioSource>();
-        var voices = new SpatialBattleVoices(audio, name => ResourceManager.getResource("Sounds/" + name) as AudioClip,
-            () => (camera.transform.position, camera.transform.right));
+        var clips = new BattleClips(name => ResourceManager.getResource("Sounds/" + name) as AudioClip);
+        var voices = new SpatialBattleVoices(audio, clips.Get, () => (camera.transform.position, camera.transform.right));
         presenter.Voices = voices;
-        presenter.Loops = new LegionLoops(audio.gameObject, name => ResourceManager.getResource("Sounds/" + name) as AudioClip, voices);
+        presenter.Clips = clips;
+        presenter.Loops = new LegionLoops(audio.gameObject, clips.Get, voices);
         presenter.Sounds = new BattleSoundController(voices);
 
         var effects = ResourceManager.Instance.getTexture("Effects/effects");
@@ -112,7 +113,7 @@ public static class BattleFieldScene
             burst.sortingOrder = 2;
             presenter.AddBurst(burst);
         }
-        presenter.Res = EffectPools(table, effects);
+        presenter.Res = EffectPools(table, effects, clips);
         var formation = new GameObject("Formation").AddComponent<FormationManager>();
         formation.Init(battle, effects, table.GetValueOrDefault("aura", new Rect(0, 0, 1, 1)));
         formation.OnPicked = legion => legion.PlayFormationSelectedSound();
@@ -124,15 +125,16 @@ public static class BattleFieldScene
 
     /// <summary>
     /// The battle's effect pools over the generated looks, loaded for the graphics quality; effect sounds play on a
-    /// pool of sources in the field.
+    /// pool of sources in the field, from the battle's clips.
     /// </summary>
-    public static BattleResLoader EffectPools(Dictionary<string, Rect> cells, Texture? sheet)
+    public static BattleResLoader EffectPools(Dictionary<string, Rect> cells, Texture? sheet, BattleClips? clips = null)
     {
+        clips ??= new BattleClips(name => ResourceManager.getResource("Sounds/" + name) as AudioClip);
         var looks = SfxLookTable.Parse(ResourceManager.Instance.getTextAsset(SfxLookTable.Asset)?.text ?? "");
         var templates = new SfxTemplates(looks, sheet, cells);
         var root = new GameObject("Sfx");
         var voices = root.AddComponent<SfxVoicePool>();
-        voices.Clips = name => ResourceManager.getResource("Sounds/" + name) as AudioClip;
+        voices.Clips = clips.Get;
         voices.Prefill(24);
         var factory = new SfxFactory(templates.Load, root.transform) { Voices = voices };
         var res = new BattleResLoader(factory);
