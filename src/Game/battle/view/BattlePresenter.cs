@@ -220,15 +220,46 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
         mViewOf[unit] = view;
     }
 
-    private static void Place(BattleUnitView view)
+    private static void Place(BattleUnitView view) => Place(view, new ViewParent(view.transform.parent), parentMoved: true);
+
+    // Where the views hang: the world-to-local placement of their parent, worked out once a frame rather than for each
+    // view (a view's own move does not move its parent).
+    private readonly struct ViewParent
+    {
+        public readonly Transform? Transform;
+        public readonly Matrix4x4 ToLocal;
+        public readonly Quaternion Unturn;
+
+        public ViewParent(Transform? parent)
+        {
+            Transform = parent;
+            ToLocal = parent?.worldToLocalMatrix ?? Matrix4x4.Identity;
+            Unturn = parent is null ? Quaternion.Identity : Quaternion.Inverse(parent.rotation);
+        }
+    }
+
+    // Sets the view where its unit stands, turned the way it faces (on the ground plane). Between the battle's steps
+    // units stand still: a view whose unit, parent and own placement are as they were when it was last set is left.
+    private static void Place(BattleUnitView view, in ViewParent parent, bool parentMoved)
     {
         var unit = view.Unit!;
         var tf = view.transform;
-        tf.position = Drawn(unit.Position);
-        Vector3 f = unit.Forward;
+        if (!ReferenceEquals(tf.parent, parent.Transform))
+        {
+            Place(view);
+            return;
+        }
+        Vector3 position = unit.Position, f = unit.Forward;
+        if (!parentMoved && position == view.PlacedAt && f == view.PlacedForward && tf.localPosition == view.PlacedLocal && tf.localRotation == view.PlacedTurn)
+            return;
+        var at = Drawn(position);
+        tf.localPosition = parent.Transform is null ? at : Vector3.Transform(at, parent.ToLocal);
         if (f.LengthSquared() > 1e-6f)
-            tf.rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(f.X, 0, f.Z)), Vector3.UnitY);
+            tf.localRotation = parent.Unturn * Transform.LookRotation(Vector3.Normalize(new Vector3(f.X, 0, f.Z)), Vector3.UnitY);
+        (view.PlacedAt, view.PlacedForward, view.PlacedLocal, view.PlacedTurn) = (position, f, tf.localPosition, tf.localRotation);
     }
+
+    private Matrix4x4 mPlacedParent = new(float.NaN, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
 
     protected override void Start()
     {
@@ -253,6 +284,9 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
         Loops?.Follow();
         if (PendingPreload is not null && !PendingPreload.MoveNext())
             PendingPreload = null;
+        var parent = new ViewParent(Batch?.transform);
+        bool parentMoved = parent.ToLocal != mPlacedParent;
+        mPlacedParent = parent.ToLocal;
         foreach (var view in mViews)
         {
             var unit = view.Unit!;
@@ -265,7 +299,7 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
                 }
                 continue;
             }
-            Place(view);
+            Place(view, parent, parentMoved);
             string clip = SheetClip(unit.ClipName);
             if (clip != view.ShownClip && view.Character is { isLoadingDone: true } ch)
             {

@@ -12,6 +12,16 @@ public sealed class BattleUnitView : MonoBehaviour, ISpriteSoldierOwner
 
     public string ShownClip { get; set; } = "";
 
+    // Where the unit stood and faced when the view was last set, and the local place and turn that gave: while they
+    // stand, the view need not be set again.
+    internal System.Numerics.Vector3 PlacedAt { get; set; } = new(float.NaN);
+
+    internal System.Numerics.Vector3 PlacedForward { get; set; } = new(float.NaN);
+
+    internal System.Numerics.Vector3 PlacedLocal { get; set; }
+
+    internal System.Numerics.Quaternion PlacedTurn { get; set; }
+
     public bool IsSoldierAlive => Unit?.IsAlive ?? false;
 
     public bool IsPlayerCamp => Unit?.IsPlayerCamp ?? true;
