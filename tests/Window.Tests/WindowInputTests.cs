@@ -11,13 +11,17 @@ public sealed class WindowInputTests
 {
     private const string Title = "window input test";
 
-    [WindowInputFact]
-    public void Mouse_keys_wheel_and_typed_text_reach_Input_with_the_origin_at_the_bottom_left()
+    // Under the cap each frame is shown at its end; uncapped it is shown after the next frame's game work. Either way
+    // the window's events are read once a frame: nothing is lost, nothing seen twice.
+    [WindowInputTheory]
+    [InlineData(60)]
+    [InlineData(-1)]
+    public void Mouse_keys_wheel_and_typed_text_reach_Input_with_the_origin_at_the_bottom_left(int frameRate)
     {
         WindowEnvironment.AssertDisplay();
         WindowEnvironment.AssertTool(WindowInputFactAttribute.Tool);
         using var host = new WindowHost(320, 200, Title);
-        Application.targetFrameRate = 60;
+        Application.targetFrameRate = frameRate;
         var recorder = new GameObject("recorder").AddComponent<InputRecorder>();
         host.Run(3);
 
@@ -54,17 +58,18 @@ public sealed class WindowInputTests
         Assert.Contains(TouchPhase.Ended, recorder.phases);
         Assert.True(recorder.wheel > 0f, $"wheel {recorder.wheel}");
         Assert.Equal("hi", recorder.typed.ToString());
-        Assert.True(recorder.escapeDown, "Escape was pressed");
-        Assert.True(recorder.escapeUp, "Escape was released");
+        Assert.Equal((1, 1), (recorder.escapeDowns, recorder.escapeUps));
     }
 
-    [WindowInputFact]
-    public void A_click_and_a_key_tap_that_fall_between_two_frames_are_still_seen()
+    [WindowInputTheory]
+    [InlineData(60)]
+    [InlineData(-1)]
+    public void A_click_and_a_key_tap_that_fall_between_two_frames_are_still_seen(int frameRate)
     {
         WindowEnvironment.AssertDisplay();
         WindowEnvironment.AssertTool(WindowInputFactAttribute.Tool);
         using var host = new WindowHost(320, 200, Title);
-        Application.targetFrameRate = 60;
+        Application.targetFrameRate = frameRate;
         var recorder = new GameObject("recorder").AddComponent<InputRecorder>();
         host.Run(3);
         string window = Xdotool.Run("search", "--name", $"^{Title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
@@ -75,13 +80,16 @@ public sealed class WindowInputTests
         Xdotool.Run("mousedown", "1");
         Xdotool.Run("mouseup", "1");
         Xdotool.Run("key", "Escape");
-        for (int frame = 0; frame < 600 && !(recorder.releasePosition != default && recorder.escapeUp); frame++)
+        // Uncapped frames are short: they get more of them to see the events come in.
+        int frames = frameRate > 0 ? 600 : 20_000;
+        for (int frame = 0; frame < frames && !(recorder.releasePosition != default && recorder.escapeUps > 0); frame++)
             Assert.True(host.RunFrame(), "the window closed while being driven");
 
         Assert.Equal(new Vector2(60f, 200f - 50f), recorder.pressPosition);
         Assert.Equal(new Vector2(60f, 200f - 50f), recorder.releasePosition);
+        host.Run(5);
         Assert.Equal([TouchPhase.Began, TouchPhase.Ended], recorder.phases);
-        Assert.True(recorder.escapeDown && recorder.escapeUp, $"Escape down {recorder.escapeDown}, up {recorder.escapeUp}");
+        Assert.Equal((1, 1), (recorder.escapeDowns, recorder.escapeUps));
     }
 
     private sealed class InputRecorder : Behaviour
@@ -91,8 +99,8 @@ public sealed class WindowInputTests
         public Vector2 pressPosition;
         public Vector2 releasePosition;
         public float wheel;
-        public bool escapeDown;
-        public bool escapeUp;
+        public int escapeDowns;
+        public int escapeUps;
 
         protected override void Update()
         {
@@ -102,8 +110,8 @@ public sealed class WindowInputTests
             if (Input.touchCount > 0) phases.Add(Input.GetTouch(0).phase);
             wheel += Input.mouseScrollDelta.Y;
             typed.Append(Input.inputString);
-            escapeDown |= Input.GetKeyDown(KeyCode.Escape);
-            escapeUp |= Input.GetKeyUp(KeyCode.Escape);
+            if (Input.GetKeyDown(KeyCode.Escape)) escapeDowns++;
+            if (Input.GetKeyUp(KeyCode.Escape)) escapeUps++;
         }
     }
 }

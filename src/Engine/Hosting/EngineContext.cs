@@ -16,6 +16,9 @@ public sealed class EngineContext
     internal readonly SemaphoreSlim PostedSignal = new(0);
     internal Func<double> Clock = static () => 0d;
     internal double LastFrameClock;
+
+    // The host clock's reading at the start of the frame being run.
+    internal double FrameClock;
     internal int MainThreadId = Environment.CurrentManagedThreadId;
     internal int PendingExternal;
     internal readonly MemoryWatch MemoryWatch = new();

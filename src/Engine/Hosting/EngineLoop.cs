@@ -71,11 +71,21 @@ public static class EngineLoop
     /// <summary>Runs one frame with the given input; the frame's length is the host clock's advance since the last one.</summary>
     public static void RunFrame(InputSnapshot? input)
     {
+        if (RunFrameUpdate(input)) RunFrameRender();
+    }
+
+    /// <summary>
+    /// The first part of a frame: its time, posted calls, input, starts, updates, routines and late updates; false,
+    /// with nothing run, once the application has quit. <see cref="RunFrameRender"/> then draws the frame and ends it.
+    /// </summary>
+    public static bool RunFrameUpdate(InputSnapshot? input)
+    {
         var c = context;
-        if (c.HasQuit) return;
+        if (c.HasQuit) return false;
         double now = c.Clock();
         double elapsed = now - c.LastFrameClock;
         c.LastFrameClock = now;
+        c.FrameClock = now;
         c.Time.BeginFrame(elapsed);
         RunPosted(c);
         LocalNotifications.DeliverDue();
@@ -84,6 +94,13 @@ public static class EngineLoop
         LifecycleScheduler.RunUpdates();
         RoutineScheduler.ResumeAfterUpdate();
         LifecycleScheduler.RunLateUpdates();
+        return true;
+    }
+
+    /// <summary>The second part of a frame, after <see cref="RunFrameUpdate"/> ran it: drawing, end-of-frame routines, destruction, scene steps and a quit asked for.</summary>
+    public static void RunFrameRender()
+    {
+        var c = context;
         if (c.Renderer is { } renderer)
         {
             try { renderer.RenderFrame(); }
@@ -92,7 +109,7 @@ public static class EngineLoop
         RoutineScheduler.ResumeEndOfFrame();
         LifecycleScheduler.ProcessDestroyQueue();
         SceneManager.ProcessSteps();
-        if (c.Host is { IsHeadless: false }) c.MemoryWatch.Check(now);
+        if (c.Host is { IsHeadless: false }) c.MemoryWatch.Check(c.FrameClock);
         if (c.QuitRequested) RunQuit();
     }
 
