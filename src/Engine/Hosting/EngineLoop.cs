@@ -75,7 +75,8 @@ public static class EngineLoop
     }
 
     /// <summary>
-    /// The first part of a frame: its time, posted calls, input, starts, updates, routines and late updates; false,
+    /// The first part of a frame: its time, posted calls, input, starts, updates, routines, late updates and what of
+    /// its drawing can be prepared without drawing; false,
     /// with nothing run, once the application has quit. <see cref="RunFrameRender"/> then draws the frame and ends it.
     /// </summary>
     public static bool RunFrameUpdate(InputSnapshot? input)
@@ -94,6 +95,11 @@ public static class EngineLoop
         LifecycleScheduler.RunUpdates();
         RoutineScheduler.ResumeAfterUpdate();
         LifecycleScheduler.RunLateUpdates();
+        if (c.Renderer is { } renderer)
+        {
+            try { renderer.PrepareFrame(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
         return true;
     }
 

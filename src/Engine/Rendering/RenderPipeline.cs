@@ -90,12 +90,45 @@ public sealed class RenderPipeline : IFrameRenderer
         }
     }
 
+    // The frame whose UI was built ahead, and the screen it was built for; -1 when none was.
+    private int _aheadFrame = -1;
+    private (int width, int height) _aheadScreen;
+
+    /// <summary>
+    /// Builds the frame's UI ahead of its drawing (as <see cref="RenderFrame"/> would build it first), so that a window
+    /// does this while the driver still draws the frame before; the frame's counts begin here then.
+    /// </summary>
+    public void PrepareFrame()
+    {
+        _aheadFrame = -1;
+        if (!GraphicsDevice.isAvailable || !skipUnderOpaqueUI || Bloom.enabled) return;
+        RenderStats.BeginFrame(Time.frameCount);
+        Renderer.PruneDestroyed();
+        SnapshotOverlays();
+        CollectOverlayRenderers();
+        PrebuildUI(gl: true, screenCameras: true);
+        _aheadFrame = Time.frameCount;
+        _aheadScreen = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private void SnapshotOverlays()
+    {
+        lock (OverlaysLock)
+        {
+            if (_overlaySnapshot.Length != Overlays.Count) _overlaySnapshot = new OverlayRegistration[Overlays.Count];
+            Overlays.CopyTo(_overlaySnapshot);
+        }
+    }
+
     /// <inheritdoc />
     public void RenderFrame()
     {
-        RenderStats.BeginFrame(Time.frameCount);
-        var stats = RenderStats.current;
         bool gl = GraphicsDevice.isAvailable;
+        // What was built ahead holds for this frame while the screen kept its size (the window is shown in between).
+        bool ahead = gl && _aheadFrame == Time.frameCount && !Bloom.enabled && _aheadScreen == (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _aheadFrame = -1;
+        if (!ahead) RenderStats.BeginFrame(Time.frameCount);
+        var stats = RenderStats.current;
         NativeResources.Sweep();
         if (gl) _idleTextures.Check(Time.realtimeSinceStartupAsDouble, Time.frameCount);
         if (gl) Gpu.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
@@ -107,15 +140,14 @@ public sealed class RenderPipeline : IFrameRenderer
         for (int i = 0; i < enabled.Count; i++) enabled[i].isVisible = false;
         var bloomScene = gl ? Bloom.BeginScene() : null;
 
-        lock (OverlaysLock)
+        if (!ahead)
         {
-            if (_overlaySnapshot.Length != Overlays.Count) _overlaySnapshot = new OverlayRegistration[Overlays.Count];
-            Overlays.CopyTo(_overlaySnapshot);
+            SnapshotOverlays();
+            CollectOverlayRenderers();
         }
-        CollectOverlayRenderers();
         _steps.Clear();
         _nextEffect = 0;
-        PrebuildUI(gl, bloomScene is null);
+        if (!ahead) PrebuildUI(gl, bloomScene is null);
         var occluders = _prebuilt is not null && _occluders.rectangles.Count > 0 ? _occluders.rectangles : null;
 
         foreach (var camera in _cameras)
