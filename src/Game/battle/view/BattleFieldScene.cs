@@ -88,7 +88,6 @@ public static class BattleFieldScene
         var clips = new BattleClips(name => ResourceManager.getResource("Sounds/" + name) as AudioClip);
         var voices = new SpatialBattleVoices(audio, clips.Get, () => (camera.transform.position, camera.transform.right));
         presenter.Voices = voices;
-        presenter.Clips = clips;
         presenter.Loops = new LegionLoops(audio.gameObject, clips.Get, voices);
         presenter.Sounds = new BattleSoundController(voices);
 

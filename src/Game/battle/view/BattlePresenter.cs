@@ -41,9 +41,6 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
 
     public IBattleVoices? Voices { get; set; }
 
-    /// <summary>The clips the battle's voices, loops and effects play, each loaded once.</summary>
-    public BattleClips? Clips { get; set; }
-
     /// <summary>The legions' loops; set before <see cref="Show"/>, the battle starts and stops them through it.</summary>
     public LegionLoops? Loops { get; set; }
 
