@@ -23,8 +23,12 @@ public sealed class BusyServerTests
         return tcp;
     }
 
-    [Fact]
-    public async Task Refused_as_busy_the_client_tries_again_later_then_says_the_server_is_busy_and_signs_in_once_a_place_is_free()
+    // With the refusal first, the frame in which the client begins to connect is held until the refusal has closed the
+    // connection, so the break overtakes the connection's result, as on a loaded machine.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Refused_as_busy_the_client_tries_again_later_then_says_the_server_is_busy_and_signs_in_once_a_place_is_free(bool refusalFirst)
     {
         await using var h = await LoginHarness.StartAsync(limits: l =>
         {
@@ -42,6 +46,19 @@ public sealed class BusyServerTests
             held.Add(await HoldAsync(h.Endpoints.Login));
 
             h.LoadLogin();
+            if (refusalFirst)
+            {
+                var login = Game.Net.NetManager.Instance.getConnection(Game.Net.ConnectionId.LoginServer)!;
+                // Heard after the client's own handler, which lets go of the connection's result.
+                using var broke = new ManualResetEventSlim();
+                login.OnConnectionBreaked += broke.Set;
+                var hold = new Engine.GameObject("HoldTillRefused").AddComponent<HoldTillBroken>();
+                (hold.Connection, hold.Broke) = (login, broke);
+                h.PumpOrFail(() => hold.Held, "the client to begin connecting");
+                Assert.True(broke.IsSet, "the refusal did not close the connection");
+                login.OnConnectionBreaked -= broke.Set;
+                Engine.Object.Destroy(hold.gameObject);
+            }
             h.PumpOrFail(() => h.Steps.Contains("ServerBusyRetry"), "the first busy refusal");
             Assert.Equal(LoginUI.Text("LOC_GAMEINITIALIZER_SERVER_BUSY_RETRY"), h.Page.WaitText);
             Assert.Null(h.Page.TopPrompt);
@@ -70,6 +87,23 @@ public sealed class BusyServerTests
             ShellServices.ExtendLogin(login => login with { BusyRetryDelays = delays });
             foreach (var tcp in held)
                 tcp.Dispose();
+        }
+    }
+
+    // Holds the frame in which the client began to connect, after its routines and before the results its connections
+    // hand to the frame are taken, until the connection has broken.
+    private sealed class HoldTillBroken : Engine.MonoBehaviour
+    {
+        public Game.Net.NetConnection? Connection;
+        public ManualResetEventSlim? Broke;
+        public bool Held;
+
+        protected override void LateUpdate()
+        {
+            if (Held || Connection is not { } c || !(c.IsConnecting || c.IsConnected || Broke!.IsSet))
+                return;
+            Held = true;
+            Broke!.Wait(TimeSpan.FromSeconds(30));
         }
     }
 

@@ -119,15 +119,14 @@ public sealed partial class GameInitializer : MonoBehaviour
         }
         net.setConnection(LoginConnection, hp.host, hp.port);
         mLoginConnected = false;
-        ConnectLogin(address, "connect to ", () =>
+        // Listened for before connecting: a server refusing as busy closes the connection at once, and on a slow frame
+        // that close overtakes the connection's result, which is then dropped; the break must still be answered.
+        if (!mBreakSubscribed)
         {
-            mLoginConnected = true;
-            if (!mBreakSubscribed)
-            {
-                NetManager.Instance.ConnectionBreaked += onConnectionBreak;
-                mBreakSubscribed = true;
-            }
-        });
+            NetManager.Instance.ConnectionBreaked += onConnectionBreak;
+            mBreakSubscribed = true;
+        }
+        ConnectLogin(address, "connect to ", () => mLoginConnected = true);
         while (!mLoginConnected)
             yield return null;
         while (ModelAnimation.Instance is null)
@@ -451,6 +450,12 @@ public sealed partial class GameInitializer : MonoBehaviour
         {
             if (mLoginUI is { } ui2)
                 ui2.InfoUIVisible = true;
+            if (!mLoginConnected)
+            {
+                // The first connection never came up (a refusal overtook it): the login's start goes on from here.
+                mLoginConnected = true;
+                return;
+            }
             mLoginUI?.HideWaitUI();
             // The login server drops a connection that has not signed in for a while. A player still choosing on the
             // account page keeps what he typed there; his choice goes on over the new connection. Opening the page
