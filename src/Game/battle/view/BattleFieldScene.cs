@@ -85,7 +85,7 @@ public static class BattleFieldScene
         steering.EagelCamRotationEular = new Vector3(51f, 180f, 0f);
 
         var audio = new GameObject("BattleSound").AddComponent<AudioSource>();
-        var clips = new BattleClips(name => ResourceManager.getResource("Sounds/" + name) as AudioClip);
+        var clips = SoundClips();
         var voices = new SpatialBattleVoices(audio, clips.Get, () => (camera.transform.position, camera.transform.right));
         presenter.Voices = voices;
         presenter.Loops = new LegionLoops(audio.gameObject, clips.Get, voices);
@@ -128,7 +128,7 @@ public static class BattleFieldScene
     /// </summary>
     public static BattleResLoader EffectPools(Dictionary<string, Rect> cells, Texture? sheet, BattleClips? clips = null)
     {
-        clips ??= new BattleClips(name => ResourceManager.getResource("Sounds/" + name) as AudioClip);
+        clips ??= SoundClips();
         var looks = SfxLookTable.Parse(ResourceManager.Instance.getTextAsset(SfxLookTable.Asset)?.text ?? "");
         var templates = new SfxTemplates(looks, sheet, cells);
         var root = new GameObject("Sfx");
@@ -140,6 +140,9 @@ public static class BattleFieldScene
         res.Initialize(Game.App.Settings.SettingManager.Instance.QualityPlanSetting);
         return res;
     }
+
+    // The battle's sounds, by name, from the sound bundle.
+    private static BattleClips SoundClips() => new(name => ResourceManager.getResource("Sounds/" + name) as AudioClip);
 
     /// <summary>The middle of the own slots, drawn: what the formation view frames.</summary>
     public static Vector3 FormationFocus(BattleSimulation battle)
