@@ -103,7 +103,6 @@ public sealed class RenderPipeline : IFrameRenderer
         _aheadFrame = -1;
         if (!GraphicsDevice.isAvailable || !skipUnderOpaqueUI || Bloom.enabled) return;
         RenderStats.BeginFrame(Time.frameCount);
-        Renderer.PruneDestroyed();
         SnapshotOverlays();
         CollectOverlayRenderers();
         PrebuildUI(gl: true, screenCameras: true);
