@@ -71,6 +71,9 @@ public static partial class NetHelper
     public static void reqCSGuildChangeTitleReq(uint targetId, GuildTitleType title, Action<NetRpc> callback) =>
         rpc(T.CsguildChangeTitleReq, new CSGuildChangeTitleReq { TargetId = targetId, ChangeTitle = title }, callback);
 
+    /// <summary>Claims the one-time award for joining a guild.</summary>
+    public static void reqGetJoinGuildAward(Action<NetRpc> callback) => rpc(T.CsgetJoinGuildAward, new CSGetJoinGuildAward(), callback);
+
     public static void reqGetGuildSalary(Action<NetRpc> callback) => rpc(T.CsgetGuildSalaryReq, new CSGetGuildSalaryReq(), callback);
 
     public static void reqSetGuildAnnounce(string text, GuildAnnounceType type, Action<NetRpc> callback) =>

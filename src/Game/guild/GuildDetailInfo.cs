@@ -7,6 +7,7 @@ using Game.Model;
 using Game.Net;
 using Game.UI;
 using NetMsg;
+using CommonEnum;
 using PlayerData = Game.Model.PlayerData;
 using static Game.App.Texts;
 
@@ -23,6 +24,11 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
     public static readonly PageKey<bool?> Key = new(PAGE_NAME);
     public const string DonateError = "Error";
     public const int GuildShopId = Const.Shops.SHOP_GUILD;
+
+    /// <summary>The attribute that says the join award was claimed (0 or absent: not yet), what it pays, and how long it waits after a founding.</summary>
+    public const uint JoinGuildAwardKey = (uint)USER_ATTR.CliForeverJoinGuildAwardKey;
+    public const uint JoinAwardGold = 100;
+    public const float JoinAwardDelayAfterCreate = 1.0f;
 
     public enum NoticesType { Notice = 0, Poster = 1 }
 
@@ -124,6 +130,7 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
     {
         isCreate = Data is true;
         WhileShown.OnEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnReceiveAward);
+        LookAtJoinAward();
         WhileShown.OnEvent(Const.UIEvents.EVENT_GUILD_MEMBERLIST_UPDATE, OnMembersChanged);
         WhileShown.OnEvent(Const.UIEvents.EVENT_GUILD_PRIVILEGE_UPDATE, OnMembersChanged);
         mPlayer = PlayerData.Instance;
@@ -162,6 +169,57 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
         (mPlayer, mGuilds) = (null, null);
         MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_GUILD_EFF, EventArgs.Empty);
         base._submit_();
+    }
+
+    /// <summary>The join award's attribute when it is known, else asks for it once; the page looks again only when next shown.</summary>
+    void LookAtJoinAward()
+    {
+        if (PlayerData.Instance?.PlayerAttributeData is not { } attrs)
+            return;
+        if (attrs.HasUserAttr(JoinGuildAwardKey))
+        {
+            GetIsFristInto((int)attrs.GetUserAttrValue(JoinGuildAwardKey));
+            return;
+        }
+        void OnGetAttribute(List<uint> keys)
+        {
+            attrs.OnGetAttribute -= OnGetAttribute;
+            if (IsShowed && keys.Contains(JoinGuildAwardKey))
+                GetIsFristInto((int)attrs.GetUserAttrValue(JoinGuildAwardKey));
+        }
+        attrs.OnGetAttribute += OnGetAttribute;
+        NetHelper.reqGetUserAttrKeys([JoinGuildAwardKey]);
+    }
+
+    /// <summary>Claims the join award unless it was claimed before; the award shows a second after a founding, at once after a joining.</summary>
+    public void GetIsFristInto(int value)
+    {
+        if (value != 0)
+            return;
+        bool created = isCreate;
+        NetHelper.reqGetJoinGuildAward(rpc =>
+        {
+            if (rpc.Response is not { } reply || Util.CheckError(reply) != ErrCode.ErrorCode.NoError)
+                return;
+            if (created)
+                StartCoroutine(ShowFirestAwardLater());
+            else
+                ShowFirestAward();
+        });
+    }
+
+    System.Collections.IEnumerator ShowFirestAwardLater()
+    {
+        yield return new WaitForSeconds(JoinAwardDelayAfterCreate);
+        ShowFirestAward();
+    }
+
+    /// <summary>The join award's box of 100 gold, and its line in the system channel.</summary>
+    public static void ShowFirestAward()
+    {
+        var award = new Award { Items = { new AwardItem { Type = (uint)AwardItemType.GOLD, Num = JoinAwardGold } } };
+        MenuManager.Instance.showPage(PageKeys.BagUseItemAward, new AwardInfo { mAwardInfo = award }, null, true);
+        PlayerData.Instance?.Chat.addLocalSystemMessage(ChatType.SystemChat, T("LOC_UI_GUILDDETAILINFO_JOIN_GUILD_SUCCESS"), null);
     }
 
     void OnShopChanged()

@@ -103,6 +103,7 @@ internal static class GameServerHandlers
         Guild.GuildMemberHandlers.AddTo(table, guildService);
         table.Add(new Guild.GuildLevelUpHandler(guildService));
         table.Add(new Guild.GuildSalaryHandler(players, guildService, services.HeroTables));
+        table.Add(new Guild.JoinGuildAwardHandler(players, guildService, services.HeroTables));
         Guild.GuildWarHandlers.AddTo(table, services, guildService);
         Cities.CityControlHandlers.AddTo(table, services, guildService);
         Guild.DeveloperWarHandlers.AddTo(table, services, new Guild.WorldWarApplications(services.Database));

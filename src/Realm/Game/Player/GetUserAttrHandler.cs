@@ -7,7 +7,7 @@ namespace Realm.Game.Player;
 
 /// <summary>
 /// Answers the stored attributes of the keys asked for, in the order asked; a key never stored is left out, except
-/// the rank-up tiers taken, which read as none. An attribute the realm counts as time passes (the seconds on line) is
+/// the rank-up tiers taken and the join award, which read as none. An attribute the realm counts as time passes (the seconds on line) is
 /// brought up to date first.
 /// </summary>
 internal sealed class GetUserAttrHandler(PlayerStateStore players, Activity.OnlineAward? online = null, Welfare.DailyActiveness? activeness = null)
@@ -34,7 +34,7 @@ internal sealed class GetUserAttrHandler(PlayerStateStore players, Activity.Onli
                 answer.Attr.Add(new UserAttr { Key = key, Value = players.Snapshot(roleId, Activity.BarrackDrillAward.TrainedToday) });
             else if (stored.TryGetValue(key, out var attr))
                 answer.Attr.Add(attr);
-            else if (key is Activity.RankUpAward.TakenKey or Activity.CampBuildingAward.TakenKey or Activity.BarrackDrillAward.TakenKey)
+            else if (key is Activity.RankUpAward.TakenKey or Activity.CampBuildingAward.TakenKey or Activity.BarrackDrillAward.TakenKey or Guild.JoinGuildAwardHandler.AwardKey)
                 answer.Attr.Add(new UserAttr { Key = key });
         return Reply.With(new SCGetUserAttrAck { Userattrs = answer });
     }

@@ -10,10 +10,11 @@ internal static class UserAttrRanges
 
     // Keys inside the client's ranges that the realm keeps and spends itself (the mansion's learn times, the online
     // award's and the holiday sign-in's taken stages): the client only reads them, never writes them, and they do not
-    // count against its own bound.
+    // count against its own bound; the join award's mark, written by the client, would pay the award again.
     private static readonly uint[] sRealmKept =
     [
         Mansion.MansionTables.LearnTimesKey, Activity.OnlineAward.TakenKey, Welfare.HolidaySignIn.TakenKey, Welfare.HolidaySignIn.RunKey,
+        Guild.JoinGuildAwardHandler.AwardKey,
     ];
 
     public static bool IsClientKey(uint key) => sClient.Any(r => key >= r.First && key <= r.Last) && !sRealmKept.Contains(key);
