@@ -13,13 +13,18 @@ public class GameObjectFadeEffect : MonoBehaviour
 
     protected override void Start()
     {
+        Gather();
+        InitMaterial();
+    }
+
+    void Gather()
+    {
         mRenders.Clear();
         if (GetComponent<MeshRenderer>() is { } own)
             mRenders.Add(own);
         foreach (var r in GetComponentsInChildren<MeshRenderer>())
             if (!mRenders.Contains(r))
                 mRenders.Add(r);
-        InitMaterial();
     }
 
     public void BeginFadeEffect(bool isFadeOut, float fadeTime, Action? callback)
@@ -28,6 +33,9 @@ public class GameObjectFadeEffect : MonoBehaviour
         mFadeTime = fadeTime;
         mCallback = callback;
         mTime = 0f;
+        // Begun before its first frame, it takes the meshes now so that none shows whole for a frame.
+        if (mRenders.Count == 0)
+            Gather();
         InitMaterial();
     }
 
@@ -47,14 +55,20 @@ public class GameObjectFadeEffect : MonoBehaviour
         SetAlpha(mIsFadeOut ? 1f - a : a);
     }
 
+    /// <summary>The alpha the meshes are drawn with now.</summary>
+    public float Alpha { get; private set; } = 1f;
+
+    // Opaque meshes are drawn blended while they are partly faded, and opaque again once whole.
     void SetAlpha(float a)
     {
+        Alpha = a;
         foreach (var r in mRenders)
         {
             if (r.material is not { } mat)
                 continue;
             var c = mat.color;
             mat.color = new Color(c.r, c.g, c.b, a);
+            mat.renderQueue = a < 1f ? Math.Max(mat.shader.renderQueue, Shader.TransparentQueue) : mat.shader.renderQueue;
         }
     }
 }

@@ -6,16 +6,20 @@ namespace Game.WorldWar;
 /// <summary>
 /// The board's buildings: a model on each block with a building, made again when its type or holder changes, the
 /// towers' arrows at what the war says they struck, and the ground round the player's stocked barns and barracks
-/// where troops are refilled.
+/// where troops are refilled. A barrier raised or any building gone during the war fades in or out over a second.
 /// </summary>
 public sealed class WorldWarBoardBuildings(Transform parent, WorldWarBoardArrows arrows)
 {
     /// <summary>How high over its block a tower looses its arrows.</summary>
     public const float TowerTop = 28;
 
+    /// <summary>How long a barrier takes to rise and a building to go, in seconds.</summary>
+    public const float FadeSeconds = 1;
+
     readonly Dictionary<int, GameObject> mModels = [];
     readonly HashSet<int> mProvisionsArea = [], mSoldiersArea = [];
     int mAreasFrame = -1;
+    bool mBuilt;
 
     /// <summary>The building models by block id.</summary>
     public IReadOnlyDictionary<int, GameObject> Models => mModels;
@@ -30,14 +34,32 @@ public sealed class WorldWarBoardBuildings(Transform parent, WorldWarBoardArrows
             var side = state?.Occupied ?? block.BuildingTypeForce;
             var key = $"{(int)type}:{(int)side}";
             if (mModels.TryGetValue(block.BlockId, out var shown) && shown.name == key) continue;
-            if (shown) Engine.Object.Destroy(shown!);
             mModels.Remove(block.BlockId);
-            if (type is WorldWarSceneBuildingType.NONE or WorldWarSceneBuildingType.INVALID) continue;
+            bool gone = type is WorldWarSceneBuildingType.NONE or WorldWarSceneBuildingType.INVALID;
+            if (shown)
+            {
+                if (gone) FadeOut(shown!);
+                else Engine.Object.Destroy(shown!);
+            }
+            if (gone) continue;
             var model = WorldWarBoardModels.Building(parent, type, WorldWarBoardTiles.SideColours[(int)side]);
             model.name = key;
             model.transform.localPosition = block.LocalPosition;
             mModels[block.BlockId] = model;
+            if (mBuilt && !shown && BoardWalkability.IsBuildingBarrier(type))
+                Fade(model).BeginFadeEffect(false, FadeSeconds, null);
         }
+        mBuilt = true;
+    }
+
+    static Game.UI.GameObjectFadeEffect Fade(GameObject model) =>
+        model.GetComponent<Game.UI.GameObjectFadeEffect>() ?? model.AddComponent<Game.UI.GameObjectFadeEffect>();
+
+    static void FadeOut(GameObject model)
+    {
+        // A building that went no longer answers for its block; it only fades and is then destroyed.
+        model.name += " (gone)";
+        Fade(model).BeginFadeEffect(true, FadeSeconds, () => Engine.Object.Destroy(model));
     }
 
     /// <summary>The towers the last status reports shoot what the war says they struck; a fallen tower shoots no more.</summary>
