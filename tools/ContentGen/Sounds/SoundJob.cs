@@ -362,7 +362,7 @@ public sealed class SoundJob : IContentJob
         var wave = new Wave(seconds);
         var air = s.Hiss(3500f);
         wave.Add(0f, seconds, t => air(t) * (0.65f + 0.35f * MathF.Sin(2f * MathF.PI * t / seconds * 5f)));
-        return wave.Normalise(0.3f);
+        return wave.Normalise(0.4f);
     }
 
     // Air swelling and fading, as a cloud drawn over the screen.
