@@ -32,6 +32,9 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
 
     public readonly List<GuildMemberInfo> mMembers = [];
     public GuildMemberInfo? selectGuildMember;
+
+    /// <summary>The player's own entry of the list shown; none until a list holding it came.</summary>
+    public GuildMemberInfo? myGuildMemberInfo;
     private readonly List<GuildMemberListItem> mRows = [];
     private PlayerData? mPlayer;
 
@@ -88,9 +91,10 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
             mRows[i].gameObject.SetActive(false);
         PropWrapContent?.Reposition();
         PropScrollView?.InvalidateBounds();
-        int online = mMembers.Count(m => (m.Info?.LastOnlineTs ?? 0) != 0);
+        uint me = (uint)(PlayerData.Instance?.PlayerId ?? 0);
+        myGuildMemberInfo = mMembers.FirstOrDefault(m => m.Info?.UserId == me);
         if (OnlineNumber != null)
-            OnlineNumber.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_GUILDMEMBERLISTUI_ONLINE_COUNT"), online, mMembers.Count);
+            OnlineNumber.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_GUILD_MEMBER_LIST_ONLINE_NUMBER"), mMembers.Count(IsCountedOnline));
         if (MyContribution != null)
             MyContribution.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_GUILDMEMBERLISTUI_MY_CONTRIBUTION"),
                 PlayerData.Instance?.LGData.MGuildMemberInfo.remainContribution ?? 0);
@@ -155,36 +159,52 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
     public void OnClickPrivilegeButton() => OwnGuildRequest.Send(T("LOC_GUILD_DONATE_GUILDINOFERROR"),
         own => MenuHelper.ShowFeaturePage(GuildRightsChange.Key, own));
 
-    public void OnClickQuit() => MenuHelper.ShowMessageBoxConfirmPage(T("LOC_UI_GUILDMEMBERLISTUI_QUIT_ASK"), yes =>
+    /// <summary>
+    /// Asks to leave the guild; a list without the player's own entry cannot. The leave itself closes the guild when
+    /// the realm reports it (<see cref="OnGuildQuitAction"/>).
+    /// </summary>
+    public void OnClickQuit()
     {
-        if (!yes || PlayerData.Instance is not { } player)
-            return;
-        MenuHelper.ShowWaiting();
-        NetHelper.reqScquitGuild(player.GuildId, rpc =>
+        if (myGuildMemberInfo == null)
         {
-            MenuHelper.HideWaiting();
-            if (rpc.Response is not { } reply)
+            MenuHelper.ShowMessageBoxPage(T("LOC_UI_GUILDMEMBERLISTUI_GUILD_PERSON_INFO_ERROR"), null);
+            return;
+        }
+        MenuHelper.ShowMessageBoxConfirmPage(T("LOC_GUILD_MEMBERLIST_ISQUEST"), yes =>
+        {
+            if (!yes || PlayerData.Instance is not { } player)
                 return;
-            if (reply.Error == ErrCode.ErrorCode.GuildPresidentCantQuit)
+            MenuHelper.ShowWaiting();
+            NetHelper.reqScquitGuild(player.GuildId, rpc =>
             {
-                MenuHelper.ShowMessageBoxPage(T("LOC_GUILD_MEMBERLIST_CREATEERDONTQUEST"), null);
-                return;
-            }
-            if (Util.CheckError(reply) != ErrCode.ErrorCode.NoError)
-                return;
-            player.LGData.RemoveTechBuff();
-            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GUILD_CLOSE, EventArgs.Empty);
-            MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_GUILD_EFF, EventArgs.Empty);
-            MenuHelper.ShowMessageBoxPage(T("LOC_UI_GUILDDETAILINFO_EXIT_GUILD_SUCCESS"), null);
+                MenuHelper.HideWaiting();
+                if (rpc.Response is not { } reply)
+                    return;
+                if (reply.Error == ErrCode.ErrorCode.GuildPresidentCantQuit)
+                {
+                    MenuHelper.ShowMessageBoxPage(T("LOC_GUILD_MEMBERLIST_CREATEERDONTQUEST"), null);
+                    return;
+                }
+                if (Util.CheckError(reply) != ErrCode.ErrorCode.NoError)
+                    return;
+                MenuHelper.ShowMessageBoxPage(T("LOC_UI_GUILDMEMBERLISTUI_OP_SUCCESS"), null);
+                player.LGData.RemoveTechBuff();
+            });
         });
-    });
+    }
+
+    // Counted online only when the last coming on line is later than the last going off (equal stamps count as off line).
+    static bool IsCountedOnline(GuildMemberInfo m) => m.Info is { } info && info.LastOfflineTs < info.LastOnlineTs;
 
     /// <summary>A member left or was expelled: the player's own leave closes the guild, another's reloads the list.</summary>
     public void OnGuildQuitAction(int userId, bool isKick)
     {
         if (userId == (PlayerData.Instance?.PlayerId ?? -1))
         {
-            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GUILD_CLOSE, EventArgs.Empty);
+            // The guild closes once the box saying so is up, whatever the player does with it.
+            var box = new MenuHelper.MessageBoxDataWrapper { Message = T(isKick ? "LOC_UI_GUILDMEMBERLISTUI_MOVED_FROM_GUILD" : "LOC_UI_GUILDMEMBERLISTUI_EXIT_GUILD_SUCCESS"), AllowSoundEffect = true };
+            MenuManager.Instance.showPage(Const.Menu.PAGE_MESSAGEBOX, box, _ => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GUILD_CLOSE, EventArgs.Empty), true);
+            MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_GUILD_EFF, EventArgs.Empty);
             return;
         }
         if (selectGuildMember?.Info?.UserId == (uint)userId)

@@ -29,8 +29,11 @@ public sealed class GuildResource : MenuPanel
         Set(TodayFoodLabel, "+" + N(Today(1)));
         Set(TodayNormalMoney, "+" + N(Today(2)));
         Set(TodayGoldLabel, "+" + N(Today(3)));
-        Set(FootMaxNumber, "/" + N(level?.FoodStoreLimit ?? 0));
-        Set(CoinMaxNumber, "/" + N(level?.CoinStoreLimit ?? 0));
+        if (level != null)
+        {
+            Set(FootMaxNumber, string.Format(CultureInfo.InvariantCulture, Game.App.Texts.T("LOC_UI_GUILDRESOURCE_STOCK_LIMIT"), N(level.FoodStoreLimit)));
+            Set(CoinMaxNumber, string.Format(CultureInfo.InvariantCulture, Game.App.Texts.T("LOC_UI_GUILDRESOURCE_STOCK_LIMIT"), N(level.CoinStoreLimit)));
+        }
         FootMaxTips?.SetActive(level != null && Stock(1) >= level.FoodStoreLimit);
         CoinMaxTips?.SetActive(level != null && Stock(2) >= level.CoinStoreLimit);
         base._prepare_();

@@ -32,10 +32,10 @@ public static class GuildResourcePrefab
             icon.SetDimensions(110, 110);
             icon.depth = 4;
             ItemIcons.Show(icon, icons[i]);
-            // A store with a limit reads "stock/limit" about the card's middle, the stock ending where the limit begins.
-            stock[i] = i < 2 ? Text(card, "Stock", "0", -100, 10, 200, 30, UITextAlignment.Right) : Text(card, "Stock", "0", 0, 10, 200, 30);
+            // A store with a limit names it under the stock.
+            stock[i] = Text(card, "Stock", "0", 0, 10, 380, 30);
             if (i < 2)
-                limits[i] = Text(card, "Limit", "", 100, 10, 200, 24, UITextAlignment.Left);
+                limits[i] = Text(card, "Limit", "", 0, -36, 380, 22);
             Text(card, "TodayCaption", T("LOC_UI_GUILDRESOURCE_TODAY"), 0, -70, 380, 22);
             today[i] = Text(card, "Today", "", 0, -115, 380, 28);
             today[i].color = UIPalette.Jade;

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Net;
 using Game.UI;
 using NetMsg;
+using static Game.App.Texts;
 
 namespace Game.Guild;
 
@@ -94,7 +95,11 @@ public sealed class GuildRightsChange : MenuPanel<SCQuerySelfGuildInfoAck>
         var list = new GuildPrivilegeList();
         for (int r = 0; r < 4; r++)
             list.PrivilegeList.Add(new GuildPrivilege { GuildTitle = (GuildTitleType)(r + 1), Privilege = mMasks[r] });
-        GuildCall.Send(cb => NetHelper.reqCSSetGuildPrivilegeReq(mGuildId, list, cb), _ => MenuManager.Instance.hidePage(PAGE_NAME, null, true));
+        GuildCall.Send(cb => NetHelper.reqCSSetGuildPrivilegeReq(mGuildId, list, cb), _ =>
+        {
+            MenuHelper.ShowMessageBoxPage(T("LOC_UI_GUILDRIGHTSCHANGE_SET_SUCCESS"), null);
+            MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        });
     }
 
     public override bool tryBack()

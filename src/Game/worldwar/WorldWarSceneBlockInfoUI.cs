@@ -373,7 +373,7 @@ public sealed class WorldWarSceneBlockInfoInfo : MonoBehaviour
         if (MultiKillLabel)
         {
             var kills = (int)Math.Min(agent.MultiKill, int.MaxValue);
-            MultiKillLabel!.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_WORLDWARSCENEBLOCKINFOINFO_MULTI_KILL"), WorldWarHeroes.MultiKillColour(kills) + kills.ToString(CultureInfo.InvariantCulture) + "[-]");
+            MultiKillLabel!.text = WorldWarHeroes.MultiKillColour(kills) + T("LOC_UI_WORLD_WAR_SCENE_MULTI_KILL_TIP") + kills.ToString(CultureInfo.InvariantCulture);
         }
         WorldWarHeroes.SetPortrait(HeroPaint, WorldWarHeroes.Icon(WorldWarHeroes.GetHeroPaintId((int)agent.HeroId)));
         var name = agent.UserId == 0 ? agent.UserName : Util.GetNickName(agent.UserName);

@@ -25,7 +25,7 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
     /// <summary>The width of one button of the row.</summary>
     public const int ButtonWidth = 120;
 
-    public GameObject? ConveneBtn, ConveneAllBtn, ListBtn, AttackBtn, MoveBtn, StopBtn, ProvisionsBtn, SoldiersBtn, ColliderObject, ConveeColliderObject;
+    public GameObject? SignBtn, ConveneBtn, ConveneAllBtn, ListBtn, AttackBtn, MoveBtn, StopBtn, ProvisionsBtn, SoldiersBtn, ColliderObject, ConveeColliderObject;
     public GameObject? InfoRoot, OperationRoot, ConveePanel, TeamRoot, ConveeTeamRoot;
     public UIWidget? BtnRoot;
     public UILabel? TitleLabel, HintLabel;
@@ -48,6 +48,7 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
     {
         MessageBoxUI.Bind(AttackBtn, _ => OnClickAttackBtn());
         MessageBoxUI.Bind(ConveneBtn, _ => OnClickConveeTeamBtn());
+        MessageBoxUI.Bind(SignBtn, _ => OnClickConveeBtn());
         MessageBoxUI.Bind(ColliderObject, _ => OnClickColliderObject());
         MessageBoxUI.Bind(ConveneAllBtn, _ => OnClickGotoButton());
         MessageBoxUI.Bind(ListBtn, _ => OnClickListButton());
@@ -155,7 +156,7 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
     /// <summary>Builds the row of commands for the block and the selected troop, centred, one button width apart.</summary>
     public void InitBtnInfo()
     {
-        foreach (var b in new[] { ConveneBtn, AttackBtn, MoveBtn, StopBtn, ProvisionsBtn, SoldiersBtn }) if (b) b!.SetActive(false);
+        foreach (var b in new[] { SignBtn, ConveneBtn, AttackBtn, MoveBtn, StopBtn, ProvisionsBtn, SoldiersBtn }) if (b) b!.SetActive(false);
         Row.Clear();
         var state = Scene?.GetBlockState(mBlockId);
         var selected = Selected;
@@ -173,6 +174,7 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
         else
         {
             Row.Add(ConveneBtn!);
+            if (SignBtn) Row.Add(SignBtn!);
             if (!IsOwn(state) && state is { TeamNumber: > 0 }) Row.Add(AttackBtn!);
         }
         if (TitleLabel) TitleLabel!.text = BlockTitle(state);
@@ -265,6 +267,36 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
     public bool CanAttack() => Selected is { BirthTime: 0 } s && s.CurrentBlock == mBlockId && Board!.EnemyBeside() != 0;
 
     public bool IsTeamArrive() => Scene?.MyForces.Count > 0;
+
+    /// <summary>Whether a mark may be set now: not within a few seconds of the last one.</summary>
+    public bool mCanConvene = true;
+
+    public const float SignCooldownSeconds = 5;
+
+    /// <summary>Marks the block for the player's side to gather on; the side sees the marker's name over it.</summary>
+    public void OnClickConveeBtn()
+    {
+        if (!IsTeamArrive())
+        {
+            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_WORLD_WAR_SCENE_NOT_TEAM_TIP"));
+            return;
+        }
+        if (!mCanConvene)
+        {
+            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_WORLD_WAR_SCENE_CONVENE_TIP"));
+            return;
+        }
+        MenuHelper.ShowWaiting();
+        NetHelper.reqWorldWarSign(Scene!.WorldWarId, mBlockId, rpc =>
+        {
+            MenuHelper.HideWaiting();
+            if (rpc.Response is not { } reply || Util.CheckError(reply) != ErrCode.ErrorCode.NoError)
+                return;
+            Close();
+            mCanConvene = false;
+            Game.UI.Timer.Instance.once(SignCooldownSeconds, () => mCanConvene = true);
+        });
+    }
 
     void OnClickAttackBtn()
     {

@@ -318,6 +318,7 @@ public static class WorldWarScenePagesPrefab
         GameObject Btn(string name, string key, string style) =>
             UIBuild.Button(row.gameObject, name, common, style, T(key), textSize: 20, x: 0, y: 0, width: 110, height: 64, depth: 5).gameObject;
         page.ConveneBtn = Btn("ConveneBtn", "LOC_UI_WORLD_WAR_SCENE_BTN_CONVENE", "btn");
+        page.SignBtn = Btn("SignBtn", "LOC_UI_WORLD_WAR_SCENE_BTN_SIGN", "btn");
         page.AttackBtn = Btn("AttackBtn", "LOC_UI_WORLDWARSCENE_ATTACK", "btn_jade");
         page.MoveBtn = Btn("MoveBtn", "LOC_UI_WORLD_WAR_SCENE_BTN_MOVE", "btn_gold");
         page.StopBtn = Btn("StopBtn", "LOC_UI_WORLDWARSCENE_STOP", "btn");

@@ -28,7 +28,7 @@ internal sealed class WarChatHandler(RealmServices services, WarSchedule wars) :
         var (refused, said, voiceSeconds) = Game.Chat.ChatLine.Check(request, role, services.VoiceNotes);
         if (refused != ErrorCode.NoError)
             return Reply.Refuse(refused);
-        if (wars.SideOf(role, connection) is not var (name, _, members))
+        if (wars.SideOf(role, connection) is not var (_, _, members))
             return Reply.Refuse(ErrorCode.InvalidChatRoom);
         var now = services.Clock.GetUtcNow();
         if (_lastText.TryGetValue(role, out var last) && now - last < SocialRules.ChannelGap)
@@ -39,7 +39,7 @@ internal sealed class WarChatHandler(RealmServices services, WarSchedule wars) :
         var ack = new ChatAck
         {
             ChatType = request.ChatType, Msg = text, MsgType = request.MsgType, SendTime = (uint)now.ToUnixTimeSeconds(),
-            FromInfo = new FriendInfo { UserId = role, Name = name, Icon = profile.Icon, Force = profile.Force, Level = profile.Level, Rank = profile.Rank },
+            FromInfo = new FriendInfo { UserId = role, Name = PlayerText.Escape(profile.FirstName + "|" + profile.SecondName + "|" + profile.LastName), Icon = profile.Icon, Force = profile.Force, Level = profile.Level, Rank = profile.Rank },
             Length = request.MsgType == (int)MsgType.Char ? text.Length : voiceSeconds,
         };
         foreach (var member in members)

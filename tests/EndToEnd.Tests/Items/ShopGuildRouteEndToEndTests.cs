@@ -95,8 +95,9 @@ public sealed class ShopGuildRouteEndToEndTests
             donate.IsDonate(NetMsg.EnumGuildContributeType.Gold);
             h.PumpOrFail(() => donate.TimesLabels[2]!.text.EndsWith("(2/3)", StringComparison.Ordinal), "the gold donation answered");
             Assert.Equal(60u, h.Realm.Services.RoleStates.Read(session.Role, s => s.Attrs().Attr.Single(a => a.Key == GuildDonationRules.ContributionKey).Value));
-            Assert.Equal(80u, h.Realm.Services.RoleStates.LoadProfile(session.Role).Gold);
-            h.PumpOrFail(() => model.SpecialMoney == 80, "the gold paid in the model");
+            // The 100 given, the join award's 100 claimed by the guild's first showing, less the donation's 20.
+            Assert.Equal(180u, h.Realm.Services.RoleStates.LoadProfile(session.Role).Gold);
+            h.PumpOrFail(() => model.SpecialMoney == 180, "the gold paid in the model");
             Assert.Equal("20", donate.GoldAll!.text);
             h.PumpOrFail(() => model.PlayerAttributeData.GetUserAttrValue(GuildDonationRules.ContributionKey) == 60, "the guild money in the model");
 

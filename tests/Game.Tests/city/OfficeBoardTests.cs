@@ -102,6 +102,28 @@ public sealed class OfficeBoardTests
     }
 
     [Fact]
+    public void Each_rank_button_but_the_last_carries_a_connector_lit_up_to_the_player_s_rank()
+    {
+        using var f = Fixture();
+        TitleTitleTable.Instance.load(true);
+        TitleRankTable.Instance.load(true);
+        (f.Model.RankId, f.Model.TitleId) = (3, 0);
+        var board = Board();
+        var grades = new GameObject("Grades");
+        var template = new GameObject("GradesTemplate");
+        template.transform.SetParent(grades.transform, false);
+        board.GradesObj = template.AddComponent<UIButtonName>();
+        new GameObject("Line").AddComponent<UISprite>().transform.SetParent(template.transform, false);
+        board.Prepare(new ApplyOfficeInfo { mRankTitleInfo = Answer(3) });
+        var lines = Enumerable.Range(1, CityCityHallTitleTitlePanel.RANK_COUNT)
+            .Select(n => grades.transform.Find(n.ToString())!.Find("Line")!.GetComponent<UISprite>()!).ToList();
+        Assert.Equal([.. Enumerable.Repeat(true, 8), false], lines.Select(l => l.gameObject.activeSelf));
+        Assert.Equal([CityCityHallTitleTitlePanel.LineReached, CityCityHallTitleTitlePanel.LineReached, .. Enumerable.Repeat(CityCityHallTitleTitlePanel.LineAhead, 6)],
+            lines.Take(8).Select(l => l.spriteName));
+        Engine.Object.DestroyImmediate(grades);
+    }
+
+    [Fact]
     public void The_applied_marker_follows_the_application_and_yields_to_the_office_held()
     {
         using var f = Fixture();

@@ -199,16 +199,16 @@ public sealed class OwnGuildPagesTests : IDisposable
     }
 
     [Fact]
-    public void The_store_tab_reads_each_limited_store_as_its_stock_ending_where_its_limit_begins()
+    public void The_store_tab_names_each_limited_store_s_limit_under_its_stock()
     {
         f.Model.LGData.UpdateMyLegionInfo(Own());
         var page = Show<GuildResource>(GuildResource.PAGE_NAME, null);
-        Assert.Equal(("199000", "/200000", "0", "/200000"), (page.FoodLabel!.text, page.FootMaxNumber!.text, page.NormalMoney!.text, page.CoinMaxNumber!.text));
+        Assert.Equal(("199000", F("LOC_UI_GUILDRESOURCE_STOCK_LIMIT", 200000), "0", F("LOC_UI_GUILDRESOURCE_STOCK_LIMIT", 200000)), (page.FoodLabel!.text, page.FootMaxNumber!.text, page.NormalMoney!.text, page.CoinMaxNumber!.text));
         foreach (var (stock, limit) in new[] { (page.FoodLabel, page.FootMaxNumber), (page.NormalMoney!, page.CoinMaxNumber) })
         {
-            float stockEnd = stock.transform.localPosition.X + stock.width / 2f, limitStart = limit.transform.localPosition.X - limit.width / 2f;
-            // Right-aligned and left-aligned boxes that meet: the figures read as one, neither drawn over the other.
-            Assert.Equal((UITextAlignment.Right, UITextAlignment.Left, stockEnd), (stock.alignment, limit.alignment, limitStart));
+            // The limit's box lies wholly under the stock's: neither is drawn over the other.
+            float stockBottom = stock.transform.localPosition.Y - stock.height / 2f, limitTop = limit.transform.localPosition.Y + limit.height / 2f;
+            Assert.True(limitTop <= stockBottom, $"limit top {limitTop} over stock bottom {stockBottom}");
         }
     }
 

@@ -190,6 +190,9 @@ public sealed class WarServerTests : IAsyncLifetime
         Assert.True(0u == said.Header.Error, why);
         var heard = await hearing.NextPushAsync<ChatAck>((uint)Type.ReqChat);
         Assert.Equal((notes.GetValueOrDefault(read, read), length), (heard.Msg, heard.Length));
+        // The sender is named by the three parts of his stored name, as every game channel names him.
+        var p = _host.Services.RoleStates.LoadProfile(speaker.RoleId);
+        Assert.Equal(p.FirstName + "|" + p.SecondName + "|" + p.LastName, heard.FromInfo.Name);
         Assert.Equal(heard, ChatAck.Parser.ParseFrom(said.Body));
     }
 

@@ -30,6 +30,9 @@ public static class CommonAtlas
             new("progress_fill_jade", 64, 24, 12, c => Bar(c, JadePale, Jade.Shade(-0.3f), null)),
             new("slider_track", 64, 16, 8, c => Bar(c, Ink, InkSoft, BronzeDeep)),
             new("slider_thumb", 40, 40, Thumb),
+            // The connectors of a row of steps: one reached (lit gold) and one still ahead (dark).
+            new("Title_SliderBg", 64, 16, 8, c => Bar(c, GoldPale, Gold.Shade(-0.25f), BronzeDeep)),
+            new("HeroList_SliderBottom", 64, 16, 8, c => Bar(c, InkSoft, Ink, BronzeDeep)),
             new("scrollbar_bg", 16, 64, 7, c => Bar(c, Ink.WithA(0.6f), InkSoft.WithA(0.6f), null)),
             new("scrollbar_thumb", 16, 64, 7, c => Bar(c, Gold, Bronze, BronzeDeep)),
             new("toggle_off", 44, 44, c => Check(c, false)),

@@ -130,6 +130,9 @@ public sealed class CityCityHallTitleTitlePanel : MenuPanel<ApplyOfficeInfo>
     }
 
     /// <summary>The nine rank buttons, copies of the template; the shown rank's is selected.</summary>
+    /// <summary>The connector between two rank buttons, reached and still ahead.</summary>
+    public const string LineReached = "Title_SliderBg", LineAhead = "HeroList_SliderBottom";
+
     void InitOfficial()
     {
         foreach (var b in mGradesObjList) Engine.Object.DestroyImmediate(b.gameObject);
@@ -148,6 +151,12 @@ public sealed class CityCityHallTitleTitlePanel : MenuPanel<ApplyOfficeInfo>
             if (rank != null) button.InitName(T(rank.RankName));
             button.SetSelectedState(n == mInitTitleRasnkId, null);
             if (n == mInitTitleRasnkId) mCurrentSelect = button;
+            // The connector to the next rank: lit up to the player's rank, none after the last.
+            if (copy.transform.Find("Line")?.GetComponent<UISprite>() is { } line)
+            {
+                line.gameObject.SetActive(n < RANK_COUNT);
+                line.spriteName = n < (PlayerData.Instance?.RankId ?? 0) ? LineReached : LineAhead;
+            }
             mGradesObjList.Add(button);
         }
         parent.GetComponent<UIGrid>()?.Reposition();

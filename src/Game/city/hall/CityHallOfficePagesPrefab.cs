@@ -59,6 +59,8 @@ public static class CityHallOfficePagesPrefab
         var grades = Grid(card, "Grades", x: -600, y: 330, cellWidth: 150, cellHeight: 70, UIGridArrangement.Horizontal);
         grades.pivot = UIWidgetPivot.Left;
         var template = UIBuild.Button(grades.gameObject, "GradesTemplate", common, "btn", x: 0, y: 0, width: 140, height: 56, depth: 5);
+        // The connector to the next rank's button, under the buttons, across the gap between them.
+        UIBuild.Sprite(template.gameObject, "Line", common, CityCityHallTitleTitlePanel.LineAhead, width: 40, height: 10, x: 75, y: 0, depth: 4, UISpriteType.Sliced);
         var name = template.gameObject.AddComponent<UIButtonName>();
         name.NameLabel = UIBuild.Label(template.gameObject, "Name", "", size: 22, x: 0, y: 0, width: 130, height: 34, depth: 7, UIPalette.GoldPale, UIResources.bold);
         name.NameLabel.overflowMethod = UILabelOverflow.ShrinkContent;

@@ -7,7 +7,8 @@ namespace Realm.Game.Guild;
 /// <summary>
 /// The guilds the realm founds for its computer-run players, so that a player without a guild finds some to join;
 /// the member limit of each level comes from the guild level table. Such a guild takes in at once a role of its own
-/// force while it has room; an application from another force stays open, as their leaders answer none.
+/// force while it has room; an application from another force stays open, as their leaders answer none. Each names
+/// as its city one its force holds when the realm begins.
 /// </summary>
 internal sealed class FoundedGuilds
 {
@@ -15,11 +16,11 @@ internal sealed class FoundedGuilds
 
     public static readonly IReadOnlyList<Guild> All =
     [
-        new(9001, 1, "Red Cliff Vanguard", "Captain Du Heng", 5, 31, 20, 184000, "We hold the river line. Bring a fleet or bring courage."),
-        new(9002, 2, "Northern Plains Riders", "General Bo Tai", 4, 35, 4, 151000, "Cavalry first. We ride at dawn and train every dusk."),
-        new(9003, 3, "Jade Seal Keepers", "Scholar Yan Qiu", 3, 12, 14, 96000, "Counsel over haste. New lords learn the ways of the court here."),
-        new(9004, 1, "Mountain Pass Guard", "Lady Fen Ru", 3, 27, 9, 102000, "We keep the passes open for traders and closed to raiders."),
-        new(9005, 2, "Yellow Sky Banner", "Elder Mao Shen", 2, 9, 5, 41000, "Every farmer can become a general. Everyone is welcome."),
+        new(9001, 1, "Red Cliff Vanguard", "Captain Du Heng", 5, 31, 7, 184000, "We hold the river line. Bring a fleet or bring courage."),
+        new(9002, 2, "Northern Plains Riders", "General Bo Tai", 4, 35, 10, 151000, "Cavalry first. We ride at dawn and train every dusk."),
+        new(9003, 3, "Jade Seal Keepers", "Scholar Yan Qiu", 3, 12, 18, 96000, "Counsel over haste. New lords learn the ways of the court here."),
+        new(9004, 1, "Mountain Pass Guard", "Lady Fen Ru", 3, 27, 4, 102000, "We keep the passes open for traders and closed to raiders."),
+        new(9005, 2, "Yellow Sky Banner", "Elder Mao Shen", 2, 9, 11, 41000, "Every farmer can become a general. Everyone is welcome."),
         new(9006, 3, "Twin Rivers Watch", "Lord Qiao Wen", 1, 4, 17, 18000, "A young house seeking steady hands to grow with."),
     ];
 
