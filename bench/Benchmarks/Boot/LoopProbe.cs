@@ -205,6 +205,7 @@ public static class LoopProbe
     }
 
     static ClientBoot _boot = null!;
+    static bool _shot;
     static uint _role;
 
     // The pages a player opens most, each shown and hidden once.
@@ -240,6 +241,12 @@ public static class LoopProbe
     {
         var model = PlayerData.Instance!;
         var cycle = model.CycleBattleData;
+        // The round page comes back after a won round; the cycle's page is opened from the map, as a player does.
+        if (Shown(CycleBattleRoundUI.PAGE_NAME))
+        {
+            MenuManager.Instance.hidePage(CycleBattleRoundUI.PAGE_NAME, null, true);
+            Until(() => !MenuManager.Instance.isPageShowed(CycleBattleRoundUI.PAGE_NAME), "the round page put away");
+        }
         MenuManager.Instance.showPage(CycleBattleUI.PAGE_NAME, null, null, true);
         Until(() => Shown(CycleBattleUI.PAGE_NAME), "the cycle battle page");
         if (cycle.CurrentDifficulty != 0 && cycle.CurrentRound == 0)
@@ -270,6 +277,21 @@ public static class LoopProbe
         Until(() => Shown(BattleResultWinUI.PAGE_NAME) || Shown(BattleResultLoseUI.PAGE_NAME), "the result", 300);
         if (!Shown(BattleResultWinUI.PAGE_NAME)) throw new InvalidOperationException("the round was lost");
         var win = Page<BattleResultWinUI>(BattleResultWinUI.PAGE_NAME);
+        // LOOP_PROBE_SHOTS=folder keeps the title of the first victory as it shrinks in, and at rest.
+        if (Environment.GetEnvironmentVariable("LOOP_PROBE_SHOTS") is { Length: > 0 } shots && !_shot)
+        {
+            _shot = true;
+            Directory.CreateDirectory(shots);
+            foreach (var scale in new[] { 2.6f, 1.8f, 1.2f })
+            {
+                Until(() => win.TitleName is { } t && t.transform.localScale.X <= scale, $"the title at {scale}×");
+                _host.TakeScreenshot(Path.Combine(shots, string.Create(CultureInfo.InvariantCulture, $"victory-title-{win.TitleName!.transform.localScale.X:0.00}.png")));
+                _host.RunFrame();
+            }
+            Until(() => win.ShowEnded, "the victory show");
+            _host.TakeScreenshot(Path.Combine(shots, "victory-title-rest.png"));
+            _host.RunFrame();
+        }
         Until(() => win.ShowEnded, "the victory show");
         Press(win.Bg, "the victory page");
         Until(OnWorld, "the world map after the battle");
