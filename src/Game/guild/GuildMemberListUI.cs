@@ -203,7 +203,7 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
         {
             // The guild closes once the box saying so is up, whatever the player does with it.
             var box = new MenuHelper.MessageBoxDataWrapper { Message = T(isKick ? "LOC_UI_GUILDMEMBERLISTUI_MOVED_FROM_GUILD" : "LOC_UI_GUILDMEMBERLISTUI_EXIT_GUILD_SUCCESS"), AllowSoundEffect = true };
-            MenuManager.Instance.showPage(Const.Menu.PAGE_MESSAGEBOX, box, _ => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GUILD_CLOSE, EventArgs.Empty), true);
+            MenuManager.Instance.showPage(PageKeys.MessageBox, box, _ => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GUILD_CLOSE, EventArgs.Empty), true);
             MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_GUILD_EFF, EventArgs.Empty);
             return;
         }

@@ -284,6 +284,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqScguildApplyList", NetHelper.reqScguildApplyList, T.CsguildApplyListReq, G, null);
         yield return Reply("reqGuildApplyList", r => NetHelper.reqGuildApplyList(_ => r()), T.CsguildApplyListReq, G, new CSGuildApplyListReq());
         yield return Reply("reqGetGuildSalary", r => NetHelper.reqGetGuildSalary(_ => r()), T.CsgetGuildSalaryReq, G, new CSGetGuildSalaryReq());
+        yield return Reply("reqGetJoinGuildAward", r => NetHelper.reqGetJoinGuildAward(_ => r()), T.CsgetJoinGuildAward, G, new CSGetJoinGuildAward());
         yield return Reply("reqSetGuildAnnounce", r => NetHelper.reqSetGuildAnnounce("Hold the ford", GuildAnnounceType.Declare, _ => r()), T.CssetGuildAnnounceReq, G, new CSSetGuildAnnounceReq { Annouce = "Hold the ford", Type = GuildAnnounceType.Declare });
         yield return None("reqGuildTechUserBuff", () => NetHelper.reqGuildTechUserBuff(), T.GuildTechUserBuffReq, G, new GuildTechUserBuffReq());
         yield return None("reqGuildTechLevelUp", () => NetHelper.reqGuildTechLevelUp(4, 2), T.GuildTechUserBuffLevelUpReq, G, new GuildTechUserBuffLevelUpReq { Id = 4, Type = 2 });

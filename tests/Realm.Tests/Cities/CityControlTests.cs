@@ -54,6 +54,8 @@ public sealed class CityControlTests : IAsyncLifetime
 
     private long Coin(ulong guild) => new GuildFunds(h.F.Realm.Host.Services.Database).Read(guild, 0).Stock[GuildFunds.Coin];
 
+    private long Food(ulong guild) => new GuildFunds(h.F.Realm.Host.Services.Database).Read(guild, 0).Stock[GuildFunds.Food];
+
     private (long Money, long Provisions) Yield()
     {
         var t = DesignTable.Load(h.F.Realm.Host.Services.Options.DesignDataFolder, C.FileName, C.Names);
@@ -77,7 +79,7 @@ public sealed class CityControlTests : IAsyncLifetime
         Assert.Equal((uint)midnight, (await Ask<SCGetCityControlTime>(Type.CsgetCityControlTime, new CSGetCityControlTime { CityId = (uint)_home })).Time);
         var before = await Ask<SCGetCityControl>(Type.CsgetCityControl, city);
         Assert.Equal((0u, 0), (before.Time, before.GuildName.Count));
-        long coin = Coin(h.GuildId), realmCoin = Coin(9004);
+        long coin = Coin(h.GuildId), realmCoin = Coin(9004), food = Food(h.GuildId), realmFood = Food(9004);
 
         _clock.Now = _clock.Now.AddDays(1);
         var control = await Ask<SCGetCityControl>(Type.CsgetCityControl, city);
@@ -91,6 +93,7 @@ public sealed class CityControlTests : IAsyncLifetime
         Assert.Equal([(uint)(money * 0.75), (uint)(money * 0.25)], award.NormalMoney);
         Assert.Equal([(uint)(provisions * 0.75), (uint)(provisions * 0.25)], award.Provisions);
         Assert.Equal((coin + award.NormalMoney[0], realmCoin + award.NormalMoney[1]), (Coin(h.GuildId), Coin(9004)));
+        Assert.Equal((food + award.Provisions[0], realmFood + award.Provisions[1]), (Food(h.GuildId), Food(9004)));
 
         // Asked again the same day, and after more points were gathered, the count stands and pays nothing more.
         new GuildWarPreparation(h.F.Realm.Host.Services.Database).Add(9004, _home, 1000);

@@ -127,6 +127,29 @@ public sealed class GuildTechTests : IAsyncLifetime
         Assert.Equal((uint)(Now + 540), started.Uptime);
     }
 
+    [Fact]
+    public async Task A_research_goes_with_exactly_the_contribution_it_costs()
+    {
+        await using var game = await MemberAsync();
+        Hold(contribution: 60, gold: 0);
+        Assert.Equal(0u, (await Ask(game, Drill, GuildTechRules.Learn)).Header.Error);
+        Assert.Equal(0u, Contribution);
+        Assert.Equal((0, (uint)(Now + 600)), ((await Listed(game, Drill))!.Lv, (await Listed(game, Drill))!.Uptime));
+    }
+
+    [Theory]
+    [InlineData(new[] { Drill, 1, Scholars, 2 }, 0.10f)]
+    [InlineData(new[] { Scholars, 3, Drill, 1 }, 0.15f)]
+    [InlineData(new[] { Drill, 1 }, 0f)]
+    public void The_research_speed_is_summed_over_every_technology_learnt(int[] learnt, float speed)
+    {
+        var rules = new GuildTechRules(new RealmOptions().DesignDataFolder);
+        var techs = new GuildTechUserBuffAck();
+        for (int i = 0; i < learnt.Length; i += 2)
+            techs.TBuffs.Add(new TechUserBuff { Id = learnt[i], Lv = learnt[i + 1] });
+        Assert.Equal(speed, rules.ResearchSpeed(techs), 4);
+    }
+
     public static TheoryData<string, int, int, uint, bool, ErrorCode> Refusals => new()
     {
         { "outside a guild", Drill, GuildTechRules.Learn, 1000, false, ErrorCode.GuildMemberNotExist },

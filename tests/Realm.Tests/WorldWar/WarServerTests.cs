@@ -50,6 +50,36 @@ public sealed class WarServerTests : IAsyncLifetime
 
     static ReqEnterWorldWar Enter(Player player, long war) => new() { WorldWarId = (ulong)war, Userid = player.RoleId, Session = "AUTO|" + player.Token };
 
+    [Theory]
+    [InlineData(Shu, (int)Side.FORCE_1, ErrorCode.NoError)]
+    [InlineData(Wei, (int)Side.FORCE_2, ErrorCode.NoError)]
+    [InlineData(3, 0, ErrorCode.InvalidPrivilege)]
+    public async Task Each_force_of_a_war_enters_it_on_its_own_side_at_its_spawn_point_and_no_other_force_enters(int force, int side, ErrorCode refusal)
+    {
+        var player = await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
+        _host.Services.RoleStates.Edit(player.RoleId, s =>
+        {
+            s.Profile.Force = (uint)force;
+            s.SaveProfile();
+            return 0;
+        });
+        var war = _host.Services.Wars.Schedule(Runan, Shu, Wei, Now, 600)!;
+        Advance(1);
+        await using var client = await ScriptedClient.ConnectAsync(_host.Endpoints.WorldWar);
+        var reply = await client.SendAsync((uint)Type.ReqEnterWorldWar, Enter(player, war.Id));
+        var battle = _host.Services.Wars.Battle(war.Id)!;
+        Assert.Equal((uint)refusal, reply.Header.Error);
+        var agents = battle.Agents.Where(a => a.RoleId == player.RoleId).ToList();
+        if (refusal != ErrorCode.NoError)
+        {
+            Assert.Empty(agents);
+            return;
+        }
+        Assert.Equal(side, (int)EnterWorldWarAck.Parser.ParseFrom(reply.Body).Force);
+        Assert.NotEmpty(agents);
+        Assert.All(agents, a => Assert.Equal(((Side)side, side == 1 ? battle.Spawn1 : battle.Spawn2), (a.Side, a.Block)));
+    }
+
     [Fact]
     public async Task A_role_enters_moves_takes_a_block_attacks_and_sees_the_result_and_its_award_once()
     {
