@@ -174,7 +174,8 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
         else
         {
             Row.Add(ConveneBtn!);
-            if (SignBtn) Row.Add(SignBtn!);
+            // A mark speaks to the lords of the side: a war of forces has them, a mini war and the tutorial war do not.
+            if (SignBtn && Scene!.WorldWarSceneType == WorldWarSceneType.WORLD_WAR && WorldData.Instance is { FakeWorldWar: false }) Row.Add(SignBtn!);
             if (!IsOwn(state) && state is { TeamNumber: > 0 }) Row.Add(AttackBtn!);
         }
         if (TitleLabel) TitleLabel!.text = BlockTitle(state);
