@@ -55,9 +55,17 @@ public sealed class DuelChoiceEndToEndTests
             Assert.Equal((uint)champion.BaseHeroData!.ID, model.VSData.Player1Data.Player!.Id);
             Assert.Equal((uint)90000, model.VSData.Player2Data.Player!.Id);
             var duel = VSController2.Instance!;
+            // 0.7 s into the charge the gallop begins, and each rider's hooves beat on with it.
+            Assert.Equal(0, duel.LeftHero!.RidingBeats);
+            h.PumpOrFail(() => duel.LeftHero.RidingBeats >= 2 && duel.RightHero!.RidingBeats >= 2, "the riders' hoof beats", frameSeconds: 0.05f);
+            Assert.Equal(("VsDash1", true), (duel.LeftHero.SoundName, duel.LeftHero.IsRiding));
             for (int i = 0; i < 5; i++)
                 duel.PushInput(VSInputType.ATTACK);
             h.PumpOrFail(() => VSUIPanel.Instance is { ShownResult: not -1 }, "the settlement", frameSeconds: 0.05f);
+            // The result stills the hooves; a fall brought the camera riding along with the left rider.
+            Assert.False(duel.LeftHero.IsRiding);
+            bool fell = duel.LeftHero.CurrentHP < 1 || duel.RightHp < 1;
+            Assert.Equal((fell, fell), (duel.FollowCamera!.enabled, duel.FollowCamera.IsFollow));
             duel.Retreat();
             h.PumpOrFail(() => done == 1 && Shown(VSChooseHeroUI.PAGE_NAME) is null, "the choice closed after the duel");
         }
