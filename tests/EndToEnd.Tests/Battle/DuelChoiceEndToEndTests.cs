@@ -55,6 +55,8 @@ public sealed class DuelChoiceEndToEndTests
             Assert.Equal((uint)champion.BaseHeroData!.ID, model.VSData.Player1Data.Player!.Id);
             Assert.Equal((uint)90000, model.VSData.Player2Data.Player!.Id);
             var duel = VSController2.Instance!;
+            // The duel plays on its own audio bus, with its own music, and leaves it with the duel.
+            Assert.Equal(Game.App.Audio.AudioBus.VS, Game.App.Audio.AudioManager.Instance.CurrentAudioBus?.bus);
             // 0.7 s into the charge the gallop begins, and each rider's hooves beat on with it.
             Assert.Equal(0, duel.LeftHero!.RidingBeats);
             h.PumpOrFail(() => duel.LeftHero.RidingBeats >= 2 && duel.RightHero!.RidingBeats >= 2, "the riders' hoof beats", frameSeconds: 0.05f);
@@ -68,6 +70,7 @@ public sealed class DuelChoiceEndToEndTests
             Assert.Equal((fell, fell), (duel.FollowCamera!.enabled, duel.FollowCamera.IsFollow));
             duel.Retreat();
             h.PumpOrFail(() => done == 1 && Shown(VSChooseHeroUI.PAGE_NAME) is null, "the choice closed after the duel");
+            Assert.NotEqual(Game.App.Audio.AudioBus.VS, Game.App.Audio.AudioManager.Instance.CurrentAudioBus?.bus);
         }
         finally
         {
