@@ -44,6 +44,15 @@ public sealed class DuelChoiceEndToEndTests
         Assert.DoesNotContain(list.HeroList, x => x.UID == page.MyHero!.UID);
         list.OnClickHero(list.Cards[0]!);
         var champion = page.MyHero!;
+        // The realm reckons the champion's blows from his level: at this level one exchange of blows fells the opponent.
+        uint roleId = (uint)Game.Login.LoginData.Instance.CurrentServer!.RoleId;
+        h.Realm.Services.RoleStates.Edit(roleId, s =>
+        {
+            var heroes = Realm.Game.Player.PlayerParts.Heroes(s);
+            heroes.Heros.Single(x => x.Udid == (ulong)champion.UID).Level = 20000;
+            s.Write(Realm.Game.Player.PlayerStateStore.HeroesPart, heroes);
+            return 0;
+        });
 
         int done = 0;
         void Done() => done++;
@@ -66,8 +75,8 @@ public sealed class DuelChoiceEndToEndTests
             h.PumpOrFail(() => VSUIPanel.Instance is { ShownResult: not -1 }, "the settlement", frameSeconds: 0.05f);
             // The result stills the hooves; a fall brought the camera riding along with the left rider.
             Assert.False(duel.LeftHero.IsRiding);
-            bool fell = duel.LeftHero.CurrentHP < 1 || duel.RightHp < 1;
-            Assert.Equal((fell, fell), (duel.FollowCamera!.enabled, duel.FollowCamera.IsFollow));
+            Assert.True(duel.RightHp < 1, $"the opponent fell: {duel.RightHp} left");
+            Assert.True(duel.FollowCamera!.enabled && duel.FollowCamera.IsFollow, "the camera rides along after the fall");
             duel.Retreat();
             h.PumpOrFail(() => done == 1 && Shown(VSChooseHeroUI.PAGE_NAME) is null, "the choice closed after the duel");
             Assert.NotEqual(Game.App.Audio.AudioBus.VS, Game.App.Audio.AudioManager.Instance.CurrentAudioBus?.bus);

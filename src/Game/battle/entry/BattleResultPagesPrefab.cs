@@ -60,7 +60,7 @@ public static class BattleResultPagesPrefab
         page.ActiveAdd = UIBuild.Label(pvp, "ActiveAdd", "", size: 32, x: 460, y: 40, width: 80, height: 44, depth: 4, UIPalette.Jade, UIResources.bold, UITextAlignment.Left);
         var best = UIBuild.Child(pvp, "PvpHighestAeard", 0, -30);
         UIBuild.Label(best, "Title", T("LOC_UI_BATTLE_RESULT_BEST_RANK_AWARD"), size: 28, x: -120, y: 0, width: 460, height: 44, depth: 4, UIPalette.Gold, UIResources.regular, UITextAlignment.Right);
-        page.PvpAwardValue = UIBuild.Label(best, "PvpAwardValue", "", size: 32, x: 170, y: 0, width: 120, height: 44, depth: 4, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        page.PvpAwardValue = UIBuild.Label(best, "PvpAwardValue", "", size: 32, x: 190, y: 0, width: 120, height: 44, depth: 4, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
         page.PvpHighestAeard = best;
         page.PvpExceptionTip = UIBuild.Label(pvp, "PvpExceptionTip", T("LOC_UI_BATTLE_RESULT_RANK_KEPT_TIP"), size: 26, x: 0, y: -30, width: 1000, height: 40, depth: 4, UIPalette.Parchment, UIResources.regular).gameObject;
         UIBuild.Label(content, "Tap", T("LOC_UI_BATTLE_RESULT_TAP"), size: 24, x: 0, y: -470, width: 900, height: 36, depth: 3, UIPalette.Parchment, UIResources.regular);
