@@ -82,12 +82,18 @@ public sealed class LocalBiographyData : LocalDataBase
         OnBiographyChanged?.Invoke();
     }
 
-    /// <summary>Starts the records afresh from the enter-game reply: the hero records, then its biography sections.</summary>
-    internal void Fill(Onlineproto.sc_enter_srv data)
+    /// <summary>Starts the records afresh, as a new biography record: one empty record per hero class; its listeners stay, and so does whether the country biographies were asked.</summary>
+    internal void Reset()
     {
         HeroData.Clear();
         CountryData.Clear();
         initBioHeros();
+    }
+
+    /// <summary>Starts the records afresh from the enter-game reply: the hero records, then its biography sections.</summary>
+    internal void Fill(Onlineproto.sc_enter_srv data)
+    {
+        Reset();
         if (data.BioHeroInfo is { } heroes)
             onBioHeroInfoAck(NetMessage.Create(Type.ReqBioHeroInfo, heroes.Clone()));
         if (data.BioCountryInfo is { } countries)
