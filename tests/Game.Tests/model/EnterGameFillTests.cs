@@ -151,7 +151,6 @@ public sealed class EnterGameFillTests : IDisposable
         f.Deliver(NetMsg.MessageType.Types.Type.ReqBioCountryInfo, new BioCountryInfoAck { Info = { new BioData { Id = 1 } } });
         f.Deliver(NetMsg.MessageType.Types.Type.ReqFriendsInfo, new FriendsInfoAck { Friends = { new FriendInfo { UserId = 9, Name = "Pang|Tong" } } });
         var camp = f.Model.CampData;
-        var heroRecords = new Dictionary<int, LocalBiographyHeroData>(f.Model.BiographyData.HeroData);
         int campHeard = 0;
         camp.OnCampStateChanged += _ => campHeard++;
         Assert.NotNull(camp.Get(CampType.BaseCamp));
@@ -163,10 +162,11 @@ public sealed class EnterGameFillTests : IDisposable
         Assert.Null(f.Model.CampData.Get(CampType.BaseCamp));
         Assert.Empty(f.Model.CampData.Order);
         Assert.Empty(f.Model.BiographyData.CountryData);
-        // One empty record per hero class again, as a new model starts with.
-        Assert.Equal(heroRecords.Keys.Order(), f.Model.BiographyData.HeroData.Keys.Order());
-        Assert.All(heroRecords, r => Assert.NotSame(r.Value, f.Model.BiographyData.HeroData[r.Key]));
+        Assert.Empty(f.Model.BiographyData.HeroData);
         Assert.Empty(f.Model.FriendLists.Friends);
+        // The fill that follows makes one empty record per hero class again.
+        f.Model.setData(new sc_enter_srv());
+        Assert.Equal([ModelFixture.ClassA, ModelFixture.ClassB], f.Model.BiographyData.HeroData.Keys.Order());
         f.Deliver(NetMsg.MessageType.Types.Type.ReqCampState, new CampStateAck { States = { new CampState { Type = CampType.BaseCamp, Level = 5 } } });
         Assert.Equal((1, 5u), (campHeard, f.Model.CampData.Get(CampType.BaseCamp)!.Level));
     }
