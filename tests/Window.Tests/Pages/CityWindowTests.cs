@@ -286,4 +286,43 @@ public sealed class CityWindowTests
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
+    // The Escape key leaves a building as its Back button does: the entry panel and the building's page close and the
+    // city is shown again, with the world's pages above it.
+    [WindowInputTheory]
+    [InlineData(CityBuildingType.FARMLAND, CityFarmlandEntryUI.PAGE_NAME, CityFarmlandUI.PAGE_NAME)]
+    [InlineData(CityBuildingType.MARKET, CityMarketEntryUI.PAGE_NAME, CityMarketUI.PAGE_NAME)]
+    [InlineData(CityBuildingType.CITYHALL, CityCityHallEntryUI.PAGE_NAME, Const.Menu.PAGE_CITY_CITY_HALL)]
+    public void Escape_leaves_a_building_as_its_back_button_does(CityBuildingType type, string entryPage, string buildingPage)
+    {
+        WindowEnvironment.AssertTool(WindowInputFactAttribute.Tool);
+        const string title = "city building escape";
+        using var session = new PageWindowSession(title, pages =>
+        {
+            CityPages.Register(pages);
+            Game.Quest.QuestPages.Register(pages);
+            Game.Hud.DialogUIPrefab.Register(pages);
+        });
+        var host = session.Host;
+        var force = ForceForceTable.Instance.filter(f => f.Cities.Contains(City)).First().ID;
+        session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = (uint)force, CityId = City, CampCityId = City, NewGuide = 99 } });
+        WorldData.Initialize(true);
+        WorldData.Instance!.onCityInfoAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCityInfo, new CityInfoAck
+        {
+            CityId = City, Force = (uint)force, Level = 3, Agriculture = 1300, Business = 1250, Military = 1420, Money = 15200, Provisions = 24100, Population = 36400,
+        }));
+        var menus = MenuManager.Instance;
+        CityLoading.Instance.Show(WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, City)!);
+        WindowWait.Until(host, () => menus.isPageShowed(CityUI.PAGE_NAME) && CityController.Instance is { IsMoving: false }, "the city", 60);
+        ((CityUI)menus.GetRegisteredPage(CityUI.PAGE_NAME)!).OnClickBuilding(type);
+        WindowWait.Until(host, () => menus.GetRegisteredPage(Const.Menu.PAGE_DIALOG) is { PageStatus: MenuPanel.Status.SHOW }, "the building's arrival words", 60);
+        ((Game.Hud.DialogUI)menus.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!).OnClickJumpOverButton();
+        WindowWait.Until(host, () => menus.GetRegisteredPage(entryPage) is { PageStatus: MenuPanel.Status.SHOW }, "the building's entry panel", 60);
+
+        string window = Xdotool.Run("search", "--name", $"^{title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+        Xdotool.Run("windowfocus", "--sync", window);
+        Xdotool.Run("key", "Escape");
+        WindowWait.Until(host, () => !menus.isPageShowed(entryPage) && !menus.isPageShowed(buildingPage), "the building left by the Escape key", 30);
+        WindowWait.Until(host, () => menus.isPageShowed(CityUI.PAGE_NAME) && CityController.Instance is { IsMoving: false }, "the city again", 30);
+        Assert.False(menus.isPageShowed(Game.App.Quit.QuitUI.PAGE_NAME), "the Escape key asked to quit");
+    }
 }
