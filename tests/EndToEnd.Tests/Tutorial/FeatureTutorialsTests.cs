@@ -154,8 +154,16 @@ public sealed class FeatureTutorialsTests
     static void PlayEnterCity(LoginHarness h)
     {
         var city = WaitPage(h, TutorialFeaturePages.EnterCity);
-        Talk(h, city, 0);
-        WaitStep(h, city, 1);
+        // The lesson waits while the field the camp's adventure found stands open; the lord puts it away.
+        if (Shown(Game.World.PlayerResourceUI.PAGE_NAME))
+        {
+            WaitStep(h, city, 0);
+            h.Host.StepFrames(3);
+            Assert.False(Shown(CityOperationUI.PAGE_NAME), "the city's panel opened over the field's page");
+            ((Game.World.PlayerResourceUI)MenuManager.Instance.GetRegisteredPage(Game.World.PlayerResourceUI.PAGE_NAME)!).OnClickCloseButton(null);
+        }
+        Talk(h, city, 1);
+        WaitStep(h, city, 2);
         Click(Lifted(h, CityOperationUI.PAGE_NAME, G.DATA_CITY_OPERATION_ENTER_BUTTON));
         h.PumpOrFail(() => !city && Shown(CityUI.PAGE_NAME), "the city entered", frameSeconds: 0.1f);
     }

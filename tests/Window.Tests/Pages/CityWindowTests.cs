@@ -203,6 +203,54 @@ public sealed class CityWindowTests
         if (Count(award, c => c.r > 200 && c.g > 185 && c.b > 140 && c.b < 215) < 100000) failures.Add("the award pop-up is not drawn");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
+    // The box a label's printed text takes in window pixels, placed in its widget by its alignment.
+    static Rect TextBox(UILabel label)
+    {
+        var box = ScreenBox(label);
+        float k = label.width > 0 ? box.width / label.width : 1;
+        float w = MathF.Min(box.width, label.printedSize.X * k), h = MathF.Min(box.height, label.printedSize.Y * k);
+        float x = label.alignment switch
+        {
+            UITextAlignment.Center => box.xMin + (box.width - w) / 2,
+            UITextAlignment.Right => box.xMax - w,
+            _ => box.xMin,
+        };
+        float y = label.verticalAlignment switch
+        {
+            UITextVerticalAlignment.Top => box.yMin,
+            UITextVerticalAlignment.Bottom => box.yMax - h,
+            _ => box.yMin + (box.height - h) / 2,
+        };
+        return new Rect(x, y, w, h);
+    }
+
+    /// <summary>
+    /// The texts the shown pages print that touch one another or leave the window: each pair of labels whose printed
+    /// boxes overlap by more than a pixel or two, and each label cut by the window's edge.
+    /// </summary>
+    internal static List<string> CrowdedLabels(IEnumerable<MenuPanel> pages)
+    {
+        var labels = pages.Where(p => p.IsShowed)
+            .SelectMany(p => p.GetComponentsInChildren<UILabel>().Where(l => l.isVisible && l.finalAlpha > 0.1f && !string.IsNullOrWhiteSpace(l.text))
+                .Select(l => (Page: p.PageName, Label: l, Box: TextBox(l))))
+            .Where(l => l.Box.width > 1 && l.Box.height > 1).ToList();
+        var crowded = new List<string>();
+        // A text wholly outside the window is parked there (a folded list); one the edge cuts shows in part.
+        labels.RemoveAll(l => l.Box.xMax <= 0 || l.Box.yMax <= 0 || l.Box.xMin >= 1280 || l.Box.yMin >= 720);
+        foreach (var (page, label, box) in labels)
+            if (box.xMin < -1 || box.yMin < -1 || box.xMax > 1281 || box.yMax > 721)
+                crowded.Add($"{page}'s \"{label.text}\" at {box} is cut by the window's edge");
+        const float touch = 2;
+        for (int i = 0; i < labels.Count; i++)
+            for (int j = i + 1; j < labels.Count; j++)
+            {
+                var (a, b) = (labels[i].Box, labels[j].Box);
+                if (MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin) > touch && MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin) > touch)
+                    crowded.Add($"{labels[i].Page}'s \"{labels[i].Label.text}\" at {a} lies on {labels[j].Page}'s \"{labels[j].Label.text}\" at {b}");
+            }
+        return crowded;
+    }
+
     // A widget's box in window pixels.
     static Rect ScreenBox(UIWidget widget)
     {
@@ -255,6 +303,10 @@ public sealed class CityWindowTests
         string[] world = [Const.Menu.PAGE_MAIN, Const.Menu.PAGE_MINI_MAP, Const.Menu.PAGE_TEAM_SHORTCUT, Const.Menu.PAGE_CHAT_WORLD,
             Const.Menu.PAGE_WORLD_WAR_REPORT, Const.Menu.PAGE_QUEST_SHORTCUT];
         foreach (var name in world) WindowWait.Shown(host, name);
+        WindowWait.For(host, 0.8);
+        host.TakeScreenshot(session.ShotPath("WORLD_HUD_SHOT", $"world-{city}-pages.png"));
+        host.RunFrame();
+        var crowdedWorld = CrowdedLabels(world.Select(n => menus.GetRegisteredPage(n)!));
 
         CityLoading.Instance.Show(WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, city)!);
         var since = Time.time;
@@ -284,6 +336,9 @@ public sealed class CityWindowTests
                         failures.Add($"{(CityBuildingType)t}'s {part.name} at {box} lies on {hud}'s {name} at {plate}");
             }
         }
+        // No text of the world's pages, nor of the city's buttons and banner, touches another or leaves the window.
+        failures.AddRange(crowdedWorld.Select(c => "on the world map: " + c));
+        failures.AddRange(CrowdedLabels(world.Concat([CityUI.PAGE_NAME]).Select(n => menus.GetRegisteredPage(n)!)).Select(c => "in the city: " + c));
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
     // The Escape key leaves a building as its Back button does: the entry panel and the building's page close and the
