@@ -28,9 +28,10 @@ internal sealed partial class TutorialMouse
     public void PlayCamp(PlayerData model)
     {
         var camp = WaitPage(TutorialFeaturePages.Camp);
-        // The goal card the goals' lesson brought stands aside while the camp's lesson leads the lord elsewhere.
+        // The goal card the goals' lesson brought stands aside while the camp's lesson leads the lord elsewhere, and no
+        // quest card the lesson does not speak of comes in its place.
         var main = Page<Game.Hud.MainUI>(Const.Menu.PAGE_MAIN);
-        WaitFor(() => main.GoalButton is { activeSelf: false }, "the goal card put aside for the camp's lesson");
+        WaitFor(() => main.GoalButton is { activeSelf: false } && main.CountryTaskBG is { activeSelf: false }, "the goal card put aside for the camp's lesson");
         Talk(camp, 0);
         WaitStep(camp, 1);
         Tap(Const.Menu.PAGE_MAIN, G.DATA_MAIN_CAMP_BUTTON);

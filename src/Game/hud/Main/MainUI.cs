@@ -313,6 +313,8 @@ public sealed partial class MainUI : MenuPanel
         if (resumable != mLessonResumable || lesson != mLesson)
         {
             mLessonResumable = resumable;
+            if (lesson != mLesson)
+                mCountryTaskForLesson = false;
             mLesson = lesson;
             OnGoalChanged();
         }
