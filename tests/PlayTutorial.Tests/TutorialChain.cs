@@ -18,6 +18,20 @@ namespace PlayTutorial.Tests;
 // plays that walk that part of the chain (the tutorials' own play and the newcomer's hour).
 internal sealed partial class TutorialMouse
 {
+    // The texts of a page that lie under any part of a bar of the lesson's.
+    static List<string> TextsUnder(GameObject bar, MenuPanel page)
+    {
+        static bool Overlap(UIWidget a, UIWidget b)
+        {
+            var (p, q) = (a.worldCorners, b.worldCorners);
+            return p[0].X < q[2].X && q[0].X < p[2].X && p[0].Y < q[2].Y && q[0].Y < p[2].Y;
+        }
+        var parts = bar.GetComponentsInChildren<UIWidget>();
+        return page.GetComponentsInChildren<UILabel>()
+            .Where(l => l.isVisible && l.finalAlpha > 0.1f && !string.IsNullOrWhiteSpace(l.text) && parts.Any(w => w.isVisible && Overlap(w, l)))
+            .Select(l => l.text).ToList();
+    }
+
     void ClickCountryTask(LocalQuestData quest)
     {
         var entry = Lifted(Const.Menu.PAGE_MAIN, G.DATA_MAIN_COUNTRY_TASK_BUTTON).GetComponent<Game.Quest.QuestShortcutItemQuest>()!;
@@ -36,6 +50,8 @@ internal sealed partial class TutorialMouse
         WaitStep(camp, 1);
         Tap(Const.Menu.PAGE_MAIN, G.DATA_MAIN_CAMP_BUTTON);
         WaitFor(() => Shown(CampUI.PAGE_NAME), "the camp");
+        // The lesson's settings and leave buttons stand where they hide none of the camp's figures.
+        WaitFor(() => TextsUnder(camp.CornerBar!, Page<CampUI>(CampUI.PAGE_NAME)).Count == 0, "the lesson's corner clear of the camp's texts");
         Talk(camp, 2);
         WaitStep(camp, 3);
         Tap(CampUI.PAGE_NAME, G.DATA_CAMP_JUDIAN_DABENYING_BUTTON);

@@ -200,10 +200,12 @@ internal sealed partial class TutorialMouse : IDisposable
     }
 
     // A lifted widget may wait a moment behind a page on its way out (a request's waiting page, a card closing); one
-    // that stays covered is pointed at where the player cannot reach it.
+    // that stays covered by another page is pointed at where the player cannot reach it. The lesson's own catcher
+    // under the lifted card (the card's middle takes no tap, its button does) covers nothing.
     GameObject OnTop(GameObject widget, string what)
     {
-        bool Reachable() => !widget || WindowPlayer.OnTop(widget) || WindowPlayer.Cover(widget)?.GetComponentInParent<WaitingUI>() is not null;
+        bool Reachable() => !widget || WindowPlayer.OnTop(widget) || WindowPlayer.Cover(widget) is { } cover
+            && (cover.GetComponentInParent<WaitingUI>() is not null || cover.GetComponentInParent<TutorialControllerBase>() is { } lesson && cover == lesson.ColliderObject);
         if (!Until(Reachable, 20))
             Assert.Fail($"{what} is pointed at under {WindowPlayer.Over(widget)}");
         return widget;

@@ -286,7 +286,7 @@ public sealed class CityWindowTests
         // A new lord in his camp city, his first team home, with every page of the world screen up.
         session.Model.setData(new sc_enter_srv
         {
-            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 1, Force = (uint)force, CityId = city, CampCityId = (uint)city, NewGuide = (uint)guide, Coin = 1350, Gold = 20 },
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 1, Force = (uint)force, CityId = city, CampCityId = (uint)city, NewGuide = (uint)guide, Coin = 1350, Gold = 20, FirstName = "Chen", LastName = "Feng", SecondName = "Bo" },
             Heroes = new NetMsg.HeroAck { Heros = { new NetMsg.HeroInfo { Udid = 1, Id = (uint)hero } } },
             TeamInfo = new NetMsg.TeamInfoAck { Infos = { new Shareproto.TeamInfo { HeroId = { 1 }, CurrentSoldiers = { 50 }, TotalSoldiers = { 60 } } } },
         });
@@ -296,6 +296,11 @@ public sealed class CityWindowTests
             Data = new QuestData { Agriculture = new QuestConsAgriculture { CityId = (uint)city, Target = 30, CurTarget = 12 } },
         }));
         WorldData.Initialize(true);
+        // The city's record, which puts its force, name and level in the title over the city.
+        WorldData.Instance!.onCityInfoAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCityInfo, new CityInfoAck
+        {
+            CityId = (uint)city, Force = (uint)force, Level = 5, Agriculture = 1300, Business = 1250, Military = 1420, Money = 15200, Provisions = 24100, Population = 36400,
+        }));
         var menus = MenuManager.Instance;
         menus.showPage(Const.Menu.PAGE_MAIN, null, null, false);
         WindowWait.Shown(host, Const.Menu.PAGE_MAIN);
