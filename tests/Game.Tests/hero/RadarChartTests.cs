@@ -103,4 +103,24 @@ public sealed class RadarChartTests : IDisposable
         var q = RadarChart.BorderPoint(previous, dent, next, 4);
         Assert.True(q.Y < dent.Y, "the dent's band corner is not towards the centre: " + q);
     }
+
+    [Fact]
+    public void The_hero_pages_chart_draws_an_attribute_of_65_at_half_its_110_radius_labelled_in_brackets()
+    {
+        var root = HeroInfoUIPrefab.Build();
+        try
+        {
+            var chart = root.GetComponentInChildren<RadarChart>(true)!;
+            Assert.Equal(110f, chart.Radius);
+            chart.SetValueNumbers(["65", "130", "5", "26", "200"]);
+            chart.SetValues([65 / 130f, 1f, 0.1f, 0.2f, 1f]);
+            Settle(chart);
+            Assert.Equal(["(65)", "(130)", "(5)", "(26)", "(200)"], chart.ValueLabels.Select(l => l!.text));
+            Assert.Equal(55f, chart.DrawnCorners()[0].Y, 0);
+        }
+        finally
+        {
+            Engine.Object.DestroyImmediate(root);
+        }
+    }
 }

@@ -94,7 +94,6 @@ public static class HeroInfoUIPrefab
         chart.SetAtlas(common);
         chart.SetDimensions(420, 420);
         chart.depth = 3;
-        chart.Radius = 170;
         for (int i = 0; i < RadarChart.Axes; i++)
         {
             var at = chart.Corner(i, 1.3f);
