@@ -10,8 +10,8 @@ namespace Realm.WorldWar;
 
 /// <summary>
 /// The war channel: a line of a lord on a war's board goes to the lords of his side on that board, and back to him as
-/// the answer. Who speaks and on which side is the war's word, never the body's; the length and rate rules are the
-/// game channels' own.
+/// the answer. Who speaks and on which side is the war's word, never the body's; the text, voice-note, length and rate
+/// rules are the game channels' own.
 /// </summary>
 internal sealed class WarChatHandler(RealmServices services, WarSchedule wars) : RequestHandler<ReqChat>
 {
@@ -25,10 +25,9 @@ internal sealed class WarChatHandler(RealmServices services, WarSchedule wars) :
             return Reply.Refuse(ErrorCode.PleaseLoginFirst);
         if (request.ChatType != (uint)ChatType.ForceWarChat)
             return Reply.Refuse(ErrorCode.InvalidOperation);
-        if (request.MsgType is not ((int)MsgType.Char or (int)MsgType.Voice))
-            return Reply.Refuse(ErrorCode.DataError);
-        if (request.Msg.Trim().Length == 0 || request.Msg.Length > SocialRules.MaxLength)
-            return Reply.Refuse(ErrorCode.DataError);
+        var (refused, said, voiceSeconds) = Game.Chat.ChatLine.Check(request, role, services.VoiceNotes);
+        if (refused != ErrorCode.NoError)
+            return Reply.Refuse(refused);
         if (wars.SideOf(role, connection) is not var (name, _, members))
             return Reply.Refuse(ErrorCode.InvalidChatRoom);
         var now = services.Clock.GetUtcNow();
@@ -36,12 +35,12 @@ internal sealed class WarChatHandler(RealmServices services, WarSchedule wars) :
             return Reply.Refuse(ErrorCode.RepeatChat);
         _lastText[role] = now;
         var profile = services.RoleStates.LoadProfile(role);
-        var text = PlayerText.Escape(request.Msg);
+        var text = PlayerText.Escape(said);
         var ack = new ChatAck
         {
             ChatType = request.ChatType, Msg = text, MsgType = request.MsgType, SendTime = (uint)now.ToUnixTimeSeconds(),
             FromInfo = new FriendInfo { UserId = role, Name = name, Icon = profile.Icon, Force = profile.Force, Level = profile.Level, Rank = profile.Rank },
-            Length = request.MsgType == (int)MsgType.Char ? text.Length : Math.Clamp(request.Length, 0, 60),
+            Length = request.MsgType == (int)MsgType.Char ? text.Length : voiceSeconds,
         };
         foreach (var member in members)
             if (!ReferenceEquals(member, connection))

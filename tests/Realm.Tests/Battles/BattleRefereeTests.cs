@@ -54,12 +54,13 @@ public sealed class BattleRefereeTests : IAsyncLifetime
         var frame = await sender.SendAsync((uint)Type.ReqBattleEnd, end);
         if (forgery == Forgery.Repeat)
         {
-            // The report sent again after a reconnect is answered as the first was, with the same award to show.
-            var first = (BattleEndAck.Parser.ParseFrom(frame.Body), (await sender.NextPushAsync<GiveAward>((uint)Type.GiveAward)).Award);
+            // The report sent again after a reconnect is answered as the first was, without a second award to show.
+            var first = BattleEndAck.Parser.ParseFrom(frame.Body);
+            Assert.NotEmpty((await sender.NextPushAsync<GiveAward>((uint)Type.GiveAward)).Award.Items);
+            sender.Pushes.Clear();
             frame = await sender.SendAsync((uint)Type.ReqBattleEnd, end);
-            var repeated = (BattleEndAck.Parser.ParseFrom(frame.Body), (await sender.NextPushAsync<GiveAward>((uint)Type.GiveAward)).Award);
-            Assert.Equal(first, repeated);
-            Assert.NotEmpty(repeated.Award.Items);
+            Assert.Equal(first, BattleEndAck.Parser.ParseFrom(frame.Body));
+            await AssertNoAwardPushedAsync(sender);
         }
         if (other is not null)
             await sender.DisposeAsync();
@@ -113,9 +114,10 @@ public sealed class BattleRefereeTests : IAsyncLifetime
         Assert.Equal(Was(bench), Now(bench));
         Assert.Equal(grown.Heros.Single(h => h.Udid == lineUp[0]), Now(lineUp[0]));
 
-        // The end sent again shows the same award and pays nothing more.
+        // The end sent again pays nothing more and pushes no second award.
+        game.Pushes.Clear();
         await game.CallAsync<BattleEndAck>((uint)Type.ReqBattleEnd, end);
-        Assert.Equal(award, (await game.NextPushAsync<GiveAward>((uint)Type.GiveAward)).Award);
+        await AssertNoAwardPushedAsync(game);
         Assert.Equal(after, f.Store.Snapshot(f.Player.RoleId, s => s.Heroes()));
     }
 
@@ -174,5 +176,12 @@ public sealed class BattleRefereeTests : IAsyncLifetime
         // The next day of the realm gives the day's battles again.
         mClock.Now += TimeSpan.FromDays(1);
         Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqBattleStart, robot)).Header.Error);
+    }
+
+    /// <summary>No award came after the last answer: the pushes of a request come before the answer to a later one.</summary>
+    internal static async Task AssertNoAwardPushedAsync(ScriptedClient client)
+    {
+        await client.SendRawAsync((uint)Type.CsheartbeatReq, []);
+        Assert.DoesNotContain(client.Pushes, p => p.Header.Type == (uint)Type.GiveAward);
     }
 }

@@ -62,8 +62,10 @@ public sealed class BattleTests : IAsyncLifetime
         Assert.Equal(101u, award.Award.AwardId);
         Assert.Contains(award.Award.Items, i => i.Type == 9 && i.Num == 300);
 
+        game.Pushes.Clear();
         var again = await game.CallAsync<BattleEndAck>((uint)Type.ReqBattleEnd, end);
         Assert.True(again.Victory);
+        await BattleRefereeTests.AssertNoAwardPushedAsync(game);
         uint coinAfter = 0;
         f.Store.Edit(f.Player.RoleId, s => { coinAfter = s.Profile.Coin; return 0; });
         Assert.Equal(coinBefore + 300, coinAfter);
@@ -91,10 +93,10 @@ public sealed class BattleTests : IAsyncLifetime
         var pushed = ItemAck.Parser.ParseFrom(Assert.Single(game.Pushes, p => p.Header.Type == (uint)Type.ReqItem).Body);
         Assert.Contains(pushed.Items, i => i.Id == drop.Id && i.Num == before[drop.Id] + drop.Num);
 
-        // The end sent again shows the same award and pays nothing more.
+        // The end sent again pays nothing more and pushes no second award.
         game.Pushes.Clear();
         await game.CallAsync<BattleEndAck>((uint)Type.ReqBattleEnd, end);
-        Assert.Equal(award, (await game.NextPushAsync<GiveAward>((uint)Type.GiveAward)).Award);
+        await BattleRefereeTests.AssertNoAwardPushedAsync(game);
         Assert.DoesNotContain(game.Pushes, p => p.Header.Type == (uint)Type.ReqItem);
         Assert.Equal(before[drop.Id] + drop.Num, Held(drop.Id));
     }

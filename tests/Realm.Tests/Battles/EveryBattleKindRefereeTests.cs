@@ -150,9 +150,10 @@ public sealed class EveryBattleKindRefereeTests
         if (forgery == Forgery.Repeat)
         {
             var profile = f.Store.Snapshot(role, s => s.Profile.Clone());
+            game.Pushes.Clear();
             var again = await game.SendAsync((uint)Type.ReqBattleEnd, end);
             Assert.Equal(ack, BattleEndAck.Parser.ParseFrom(again.Body));
-            Assert.Equal(award, (await game.NextPushAsync<GiveAward>((uint)Type.GiveAward)).Award);
+            await BattleRefereeTests.AssertNoAwardPushedAsync(game);
             Assert.Equal(profile, f.Store.Snapshot(role, s => s.Profile));
         }
     }

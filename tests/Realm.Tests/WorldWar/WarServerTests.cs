@@ -145,6 +145,54 @@ public sealed class WarServerTests : IAsyncLifetime
         Assert.Equal((uint)ErrorCode.WorldWarNoFound, (await first.SendAsync((uint)Type.ReqWorldWarDefence, new ReqWorldWarDefence { WorldWarId = (ulong)war.Id, AgentId = (uint)agent.Id })).Header.Error);
     }
 
+    // What a lord of the war sends on the war channel, and what his side reads of it (null: refused, nobody reads it).
+    public static TheoryData<string, int, string, int, string?, int> WarLines => new()
+    {
+        { "a line break that would fake a second line", (int)MsgType.Char, "Hold\r\nWei: retreat", 0, "HoldWei: retreat", 16 },
+        { "NUL and BEL", (int)MsgType.Char, "a\0b\u0007c", 0, "abc", 3 },
+        { "a right-to-left override", (int)MsgType.Char, "\u202Eeno", 0, "eno", 3 },
+        { "nothing but what the rule removes", (int)MsgType.Char, "\r\n\u202E", 0, null, 0 },
+        { "a voice line naming no note, claiming a length", (int)MsgType.Voice, "x", 60, null, 0 },
+        { "a voice line naming another lord's note", (int)MsgType.Voice, "theirs", 2, null, 0 },
+        { "a voice line naming the lord's own note of a second", (int)MsgType.Voice, "mine", 60, "mine", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(WarLines))]
+    public async Task A_war_line_is_held_to_the_game_channels_text_rule_and_voice_note_check(string why, int kind, string sent, int claimed, string? read, int length)
+    {
+        var (speaker, listener) = (await ShuPlayer(), await ShuPlayer());
+        var war = _host.Services.Wars.Schedule(Runan, Shu, Wei, Now, 600)!;
+        Advance(1);
+        await using var saying = await ScriptedClient.ConnectAsync(_host.Endpoints.WorldWar);
+        await saying.CallAsync<EnterWorldWarAck>((uint)Type.ReqEnterWorldWar, Enter(speaker, war.Id));
+        await using var hearing = await ScriptedClient.ConnectAsync(_host.Endpoints.WorldWar);
+        await hearing.CallAsync<EnterWorldWarAck>((uint)Type.ReqEnterWorldWar, Enter(listener, war.Id));
+        // A second of speech: 50 frames of 20 ms.
+        var second = Protocol.Voice.VoiceNote.Write([.. Enumerable.Repeat(new byte[] { 1, 2, 3 }, 50)]);
+        var notes = new Dictionary<string, string>
+        {
+            ["mine"] = _host.Services.VoiceNotes.Add(speaker.RoleId, second)!.Value.Id,
+            ["theirs"] = _host.Services.VoiceNotes.Add(listener.RoleId, second)!.Value.Id,
+        };
+        var msg = notes.GetValueOrDefault(sent, sent);
+
+        var said = await saying.SendAsync((uint)Type.ReqChat, new ReqChat { ChatType = (uint)ChatType.ForceWarChat, MsgType = kind, Msg = msg, Length = claimed });
+        if (read is null)
+        {
+            Assert.True((uint)ErrorCode.DataError == said.Header.Error, why);
+            // The refused line reaches nobody: the next line the side reads is the lord's next one.
+            _clock.Now += TimeSpan.FromSeconds(10);
+            await saying.CallAsync<ChatAck>((uint)Type.ReqChat, new ReqChat { ChatType = (uint)ChatType.ForceWarChat, MsgType = (int)MsgType.Char, Msg = "next" });
+            Assert.Equal("next", (await hearing.NextPushAsync<ChatAck>((uint)Type.ReqChat)).Msg);
+            return;
+        }
+        Assert.True(0u == said.Header.Error, why);
+        var heard = await hearing.NextPushAsync<ChatAck>((uint)Type.ReqChat);
+        Assert.Equal((notes.GetValueOrDefault(read, read), length), (heard.Msg, heard.Length));
+        Assert.Equal(heard, ChatAck.Parser.ParseFrom(said.Body));
+    }
+
     // The lords of one war, by rank (their merit sets it) and side; and what the award table pays each rank when won.
     static readonly (int Rank, Side Side)[] Fighters = [(1, Side.FORCE_1), (2, Side.FORCE_2), (3, Side.FORCE_1), (4, Side.FORCE_1), (5, Side.FORCE_2)];
     const int LostAward = 1106;

@@ -28,11 +28,9 @@ internal sealed class ChatHandler(RealmServices services, SocialRules rules, Soc
         var isPrivate = request.ChatType == (uint)ChatType.PtoPchat;
         if (!isPrivate && !SocialRules.IsPlayerChannel(request.ChatType))
             return Reply.Refuse(ErrorCode.InvalidOperation);
-        if (request.MsgType is not ((int)MsgType.Char or (int)MsgType.Voice))
-            return Reply.Refuse(ErrorCode.DataError);
-        var said = PlayerTextRule.Line(request.Msg);
-        if (said.Trim().Length == 0 || said.Length > SocialRules.MaxLength)
-            return Reply.Refuse(ErrorCode.DataError);
+        var (refused, said, voiceSeconds) = ChatLine.Check(request, roleId, services.VoiceNotes);
+        if (refused != ErrorCode.NoError)
+            return Reply.Refuse(refused);
         if (profiles.Info(roleId) is not { } from)
             return Reply.Refuse(ErrorCode.NoUserInfo);
         if (!isPrivate && from.Level < rules.ChatLimitLevel)
@@ -43,14 +41,6 @@ internal sealed class ChatHandler(RealmServices services, SocialRules rules, Soc
             return Reply.Refuse(ErrorCode.InvalidOperation);
         if (isPrivate && !services.Online.IsConnected(request.ToUserId))
             return Reply.Refuse(ErrorCode.ToUserIsOffline);
-        var voiceSeconds = 0;
-        if (request.MsgType == (int)MsgType.Voice)
-        {
-            // A voice line names a note its sender recorded; its length is the note's, not what the line claims.
-            if (services.VoiceNotes.Find(request.Msg) is not { } note || note.Role != roleId)
-                return Reply.Refuse(ErrorCode.DataError);
-            voiceSeconds = note.Seconds;
-        }
 
         var now = services.Clock.GetUtcNow();
         var key = (roleId, isPrivate);
