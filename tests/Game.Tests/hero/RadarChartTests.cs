@@ -123,4 +123,29 @@ public sealed class RadarChartTests : IDisposable
             Engine.Object.DestroyImmediate(root);
         }
     }
+
+    [Fact]
+    public void The_explanation_of_the_attributes_opens_from_its_button_and_a_tap_anywhere_on_it_closes_it_once()
+    {
+        var root = HeroInfoUIPrefab.Build();
+        try
+        {
+            var page = root.GetComponent<HeroInfoUI>()!;
+            var closer = page.BoxCliderCloseButton!;
+            Assert.False(page.DetailPanelUI!.activeSelf);
+            page.OnClickDetailPropertyButton(page.DetailPropertyButton!);
+            Assert.True(page.DetailPanelUI.activeSelf);
+            Assert.Equal(Game.App.Texts.T("LOC_UI_HERO_INFO_EXPLAIN_TITLE"), page.DetailPanelUI.GetComponentsInChildren<Engine.UI.UILabel>(true).First(l => l.name == "Title").text);
+            Engine.UI.UIEventListener.Get(closer).onClick!(closer);
+            Assert.False(page.DetailPanelUI.activeSelf);
+            // The closing let go of the collider: a tap there no longer reaches the panel.
+            Assert.Null(Engine.UI.UIEventListener.Get(closer).onClick);
+            page.InitRadarChartDesc();
+            Assert.False(page.DetailPanelUI.activeSelf);
+        }
+        finally
+        {
+            Engine.Object.DestroyImmediate(root);
+        }
+    }
 }
