@@ -126,6 +126,10 @@ public sealed class SoundJob : IContentJob
         yield return ("2024", Call(442, [392f, 523f, 659f, 784f], 0.08f));
         yield return ("2025", Call(444, [784f, 1047f], 0.06f));
         yield return ("2013", Horn(445, 220f));
+        // The barracks' troop: its steps as it marches in, the drums as it starts its drill, its steps as it marches out.
+        yield return ("2026", March(454, 1.2f, 3f, 1f, clatter: 0.25f));
+        yield return ("2027", Drums(455, 3, 0.18f));
+        yield return ("2028", March(456, 1.2f, 2.5f, 1f, clatter: 0.1f));
         // A mail come in, a chat line, a purchase credited, the loading screen, a hero's card broken up.
         yield return ("2066", Call(446, [784f, 988f, 1175f], 0.07f));
         yield return ("2067", Call(447, [988f, 1319f], 0.05f));
