@@ -520,7 +520,6 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
             if (--mRebuildFrames == 0) Refresh();
         }
         else world.UpdateWorldWarSceneMessage();
-        Troops?.Marches.Release();
         HandleInput(world);
     }
 
