@@ -167,6 +167,9 @@ public static class ChatUIPrefab
         icon.color = UIPalette.Bronze;
         icon.gameObject.AddComponent<UICollider>();
         frame.SenderIcon = icon.gameObject;
+        frame.SenderIconTexture = UIBuild.Child(icon.gameObject, "Portrait").AddComponent<UITexture>();
+        frame.SenderIconTexture.SetDimensions(52, 52);
+        frame.SenderIconTexture.depth = 24;
         frame.SenderName = UIBuild.Label(node, "SenderName", "", size: 24, x: 50, y: -14, width: 500, height: 32, depth: 24, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         frame.SenderName.pivot = UIWidgetPivot.Left;
         frame.SenderName.gameObject.AddComponent<UICollider>();

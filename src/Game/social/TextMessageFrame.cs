@@ -22,6 +22,9 @@ public sealed class TextMessageFrame : MonoBehaviour
     public UILabel? SenderName, SenderLevel, SenderMessage;
     public UISprite? TextBg;
     public GameObject? SenderIcon;
+
+    /// <summary>The sender's portrait on the disc of <see cref="SenderIcon"/>.</summary>
+    public UITexture? SenderIconTexture;
     public bool IsSystem;
 
     FriendInfo? mUser;
@@ -36,12 +39,35 @@ public sealed class TextMessageFrame : MonoBehaviour
         mUser = userInfo;
         IsSystem = false;
         if (SenderName)
-            SenderName!.text = "[E5A94E]" + Protocol.Text.PlayerText.Escape(Util.GetNickName(userInfo.Name)) + "[-]";
+            SenderName!.text = NameLine(userInfo);
+        if (SenderIconTexture)
+        {
+            // A recycled or refilled frame keeps only the portrait of the sender it now shows.
+            var sender = userInfo.UserId;
+            Boot.ResourceManager.Instance.getPlayerIcon((int)userInfo.Icon, texture =>
+            {
+                if (SenderIconTexture && texture != null && mUser?.UserId == sender)
+                    SenderIconTexture!.texture = texture;
+            });
+        }
         if (SenderLevel)
             SenderLevel!.text = "Lv." + userInfo.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Fill(Protocol.Text.PlayerText.Escape(message), maxWidth);
         if (SenderIcon)
             UIEventListener.Get(SenderIcon!).onClick = onClickIcon;
+    }
+
+    /// <summary>
+    /// The sender's name in gold, then his kingdom in the kingdom's chat colour; a sender whose kingdom has no row shows
+    /// his name alone.
+    /// </summary>
+    public static string NameLine(FriendInfo userInfo)
+    {
+        var name = "[E5A94E]" + Protocol.Text.PlayerText.Escape(Util.GetNickName(userInfo.Name)) + "[-]";
+        if (ConfigData.ForceForceTableCustom.findById(ConfigData.ForceForceTable.Instance, (int)userInfo.Force) is not { } force)
+            return name;
+        var kingdom = string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_COMMON_FRAME_NUMBER"), LocalizationManager.Instance.text(force.Name));
+        return name + " " + force.ChatColor + kingdom + (force.ChatColor.Length > 0 ? "[-]" : "");
     }
 
     /// <summary>The widest text of a private conversation's frame.</summary>
@@ -168,9 +194,10 @@ public sealed class TextMessageFrame : MonoBehaviour
         UIEventListener.Get(SenderMessage.gameObject).onClick = onClickContent;
     }
 
+    /// <summary>A tap on a sender's portrait opens his card; the player's own opens his own.</summary>
     public void onClickIcon(GameObject go)
     {
-        if (mUser is { UserId: not 0 } user && user.UserId != (uint)(PlayerData.Instance?.PlayerId ?? 0))
+        if (!IsSystem && mUser is { UserId: not 0 } user)
             MenuHelper.ShowPlayerOperationPage(user.UserId);
     }
 
@@ -194,7 +221,7 @@ public sealed class TextMessageFrame : MonoBehaviour
             MenuHelper.ShowChatTooFastIndicator(LocalizationManager.Instance.text("LOC_CHAT_JION_GUILD_TIP"));
             return;
         }
-        MenuHelper.ShowMessageBoxConfirmPage(LocalizationManager.Instance.text("LOC_CHAT_JION_GUILD_ASK"), yes =>
+        MenuHelper.ShowMessageBoxConfirmPage(LocalizationManager.Instance.text("LOC_UI_TEXTMESSAGEFRAME_JOIN_GUILD_ASK"), yes =>
         {
             if (!yes)
                 return;
@@ -202,8 +229,8 @@ public sealed class TextMessageFrame : MonoBehaviour
             NetHelper.reqCSJoinGuildReq(guild, call =>
             {
                 MenuHelper.HideWaiting();
-                if (call.Response is { } reply)
-                    Util.CheckError(reply);
+                if (call.Response is { } reply && Util.CheckError(reply) == ErrCode.ErrorCode.NoError)
+                    MenuHelper.ShowChatTooFastIndicator(LocalizationManager.Instance.text("LOC_UI_TEXTMESSAGEFRAME_APPLY_SUCCESS"));
             });
         });
     }
