@@ -28,6 +28,9 @@ public sealed class ChatMessagePanelUI : MonoBehaviour
     public UIScrollView? ScrollView;
     public GameObject? Content;
     public TextMessageFrame? PlayerTemplate, SystemTemplate;
+
+    /// <summary>The player's own messages, on the right.</summary>
+    public TextMessageFrame? RightTemplate;
     public UILabel? TipLabel;
 
     readonly Queue<ChatMessage> mQueue = new();
@@ -101,7 +104,8 @@ public sealed class ChatMessagePanelUI : MonoBehaviour
     void Add(ChatMessage message)
     {
         var system = message.IsSystemLine;
-        var template = system ? SystemTemplate : PlayerTemplate;
+        bool own = !system && PlayerData.Instance is { } player && message.Info.UserId == (uint)player.PlayerId;
+        var template = system ? SystemTemplate : own && RightTemplate ? RightTemplate : PlayerTemplate;
         if (!template || !Content)
             return;
         var go = Object.Instantiate(template!.gameObject, Content!.transform);

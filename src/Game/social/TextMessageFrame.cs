@@ -23,6 +23,9 @@ public sealed class TextMessageFrame : MonoBehaviour
     public UISprite? TextBg;
     public GameObject? SenderIcon;
 
+    /// <summary>The bubble sits on the left: another's message; the player's own sit on the right.</summary>
+    public bool IsLeft = true;
+
     /// <summary>The sender's portrait on the disc of <see cref="SenderIcon"/>.</summary>
     public UITexture? SenderIconTexture;
     public bool IsSystem;
@@ -185,10 +188,20 @@ public sealed class TextMessageFrame : MonoBehaviour
         var lines = Math.Max(1, (int)Math.Ceiling(SenderMessage.printedSize.Y / Math.Max(1f, SenderMessage.fontSize * 1.2f)));
         var textHeight = Math.Max(SenderMessage.fontSize + 8, (int)SenderMessage.printedSize.Y + 8);
         SenderMessage.height = textHeight;
+        // A line is as wide as it prints, a text that wraps takes the whole width; the player's own wrapped text reads
+        // from the left edge of that width.
+        bool wraps = lines > 1;
+        SenderMessage.width = wraps ? maxWidth : Math.Max(1, (int)MathF.Ceiling(SenderMessage.printedSize.X));
+        if (!IsLeft && !IsSystem && wraps && SenderMessage.pivot == UIWidgetPivot.TopRight)
+        {
+            SenderMessage.transform.localPosition -= new System.Numerics.Vector3(maxWidth, 0, 0);
+            SenderMessage.pivot = UIWidgetPivot.TopLeft;
+        }
         if (TextBg)
         {
             TextBg!.height = textHeight + 20;
-            TextBg.width = Math.Min(maxWidth + 40, (int)SenderMessage.printedSize.X + 48);
+            // The own wrapped text reads from the left of its whole width, so its bubble spans it all.
+            TextBg.width = !IsLeft && wraps ? maxWidth + 40 : Math.Min(maxWidth + 40, (int)SenderMessage.printedSize.X + 48);
         }
         Height = textHeight + (IsSystem ? 24 : 70) + (lines > 1 ? 4 : 0);
         UIEventListener.Get(SenderMessage.gameObject).onClick = onClickContent;

@@ -33,6 +33,7 @@ public sealed class ChatListTests : IDisposable
         _list.ScrollView = view;
         _list.Content = UIMath.AddChild(node, "Table");
         _list.PlayerTemplate = ChatUIPrefab.PlayerFrame(node, "PlayerTemplate");
+        _list.RightTemplate = ChatUIPrefab.PlayerFrame(node, "RightTemplate", right: 1080);
         _list.TipLabel = UIMath.AddChild(node, "message_tip").AddComponent<UILabel>();
         _host.Step();
     }
@@ -102,5 +103,29 @@ public sealed class ChatListTests : IDisposable
         Assert.Equal("[E5A94E]Lord 7[-] [c83232]" + kingdom + "[-]", TextMessageFrame.NameLine(new FriendInfo { UserId = 7, Name = "Lord 7", Force = 2 }));
         // A kingdom the table lacks leaves the name alone.
         Assert.Equal("[E5A94E]Lord 7[-]", TextMessageFrame.NameLine(new FriendInfo { UserId = 7, Name = "Lord 7", Force = 9 }));
+    }
+
+    // Whose line, how long -> which side it stands, and where its text is pinned.
+    [Theory]
+    [InlineData(7u, false, true, UIWidgetPivot.TopLeft)]
+    [InlineData(42u, false, false, UIWidgetPivot.TopRight)]
+    [InlineData(42u, true, false, UIWidgetPivot.TopLeft)]
+    public void The_players_own_lines_stand_on_the_right_and_a_wrapped_one_reads_from_the_left(uint from, bool wraps, bool left, UIWidgetPivot pivot)
+    {
+        f.Model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 42, Level = 3 } });
+        var text = wraps ? string.Join(" ", Enumerable.Repeat("The bridge at Changban will not hold another day;", 6)) : "Hold the bridge!";
+        _list.OnReceiveMessage(Line(from, text));
+        _host.StepFrames(2);
+        var frame = Assert.Single(_list.Frames);
+        Assert.Equal(left, frame.IsLeft);
+        Assert.Equal(pivot, frame.SenderMessage!.pivot);
+        var printed = frame.SenderMessage.printedSize.X;
+        Assert.Equal(wraps ? ChatMessagePanelUI.TextWidth : (int)MathF.Ceiling(printed), frame.SenderMessage.width);
+        if (!left)
+        {
+            // The text keeps to the bubble at the right: its right edge stays where the template put it.
+            float rightEdge = frame.SenderMessage.transform.localPosition.X + (pivot == UIWidgetPivot.TopLeft ? frame.SenderMessage.width : 0);
+            Assert.Equal(_list.RightTemplate!.SenderMessage!.transform.localPosition.X, rightEdge, 1f);
+        }
     }
 }
