@@ -70,9 +70,17 @@ public static class ChatUIPrefab
         page.chat_tip = UIBuild.Label(board, "chat_tip", "", size: 28, x: listX, y: inputY, width: listWidth - 40, height: 60, depth: 5, UIPalette.LacquerDeep, UIResources.bold);
         page.chat_tip.gameObject.SetActive(false);
         page.NationPanel = NationPanel(board, -Width / 2f + 130, -175);
-        PagePrefabKit.ShowClip(root, ChatUI.PAGE_NAME, MenuPanel.NODE_CONTENT);
+        // The page comes in from the left as it fades in, a hundredth of a second after it is asked for.
+        var anim = root.AddComponent<UIAnimation>();
+        anim.AddClip(new UIAnimationClip(ChatUI.PAGE_NAME + "#show",
+            UIAnimationTrack.Alpha(MenuPanel.NODE_CONTENT, 0, 1, ShowDelay, ShowSeconds),
+            UIAnimationTrack.Position(MenuPanel.NODE_CONTENT, new System.Numerics.Vector3(-100, 0, 0), System.Numerics.Vector3.Zero, ShowDelay, ShowSeconds)));
+        anim.AddClip(new UIAnimationClip(ChatUI.PAGE_NAME + "#hide", UIAnimationTrack.Alpha(MenuPanel.NODE_CONTENT, 1, 0, 0, ShowSeconds)));
         return root;
     }
+
+    /// <summary>The chat page's opening: its delay and its length.</summary>
+    public const float ShowDelay = 0.01f, ShowSeconds = 0.2f;
 
     /// <summary>A one-line text field on its paper: the text from its left edge, the caret in lacquer.</summary>
     public static UIInput TextInput(GameObject parent, int width, int height, float x, float y, int textSize)

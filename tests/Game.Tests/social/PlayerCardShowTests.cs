@@ -67,4 +67,17 @@ public sealed class PlayerCardShowTests : IDisposable
         if (told)
             Assert.Equal(Game.App.LocalizationManager.Instance.text("LOC_UI_ADD_FRIEND_TIP_1"), ((ChatIndicatorUI)pages.Manager.GetRegisteredPage(Const.Menu.PAGE_CHAT_INDICATOR)!).Message);
     }
+
+    [Fact]
+    public void The_chat_page_comes_in_from_the_left_as_it_fades_in()
+    {
+        pages.Manager.showPage(ChatUI.PAGE_NAME, null, null, true);
+        Assert.True(pages.Host.RunUntil(() => pages.Manager.GetRegisteredPage(ChatUI.PAGE_NAME)?.transform.Find(MenuPanel.NODE_CONTENT) is { gameObject.activeSelf: true }, 2f, 0.01f));
+        var content = pages.Manager.GetRegisteredPage(ChatUI.PAGE_NAME)!.transform.Find(MenuPanel.NODE_CONTENT)!;
+        pages.Host.StepFrames(10, 0.01f);
+        Assert.InRange(content.localPosition.X, -99f, -1f);
+        pages.Host.StepFrames(10, 0.05f);
+        Assert.True(pages.IsShown(ChatUI.PAGE_NAME));
+        Assert.Equal(0f, content.localPosition.X, 3);
+    }
 }
