@@ -26,6 +26,7 @@ internal sealed class RealmDatabase : IDisposable
         using var connection = Open();
         Run(connection, "PRAGMA journal_mode=WAL;");
         Run(connection, Schema);
+        RoleStore.KeyStoredNames(connection);
         foreach (var companion in new[] { Path + "-wal", Path + "-shm" })
             UserOnly.Restrict(companion);
     }
@@ -216,6 +217,11 @@ internal sealed class RealmDatabase : IDisposable
             created INTEGER NOT NULL,
             UNIQUE(account_id, server_id));
         CREATE UNIQUE INDEX IF NOT EXISTS roles_nick ON roles(server_id, nick) WHERE nick IS NOT NULL;
+        CREATE TABLE IF NOT EXISTS role_nick_key(
+            role_id INTEGER PRIMARY KEY REFERENCES roles(id),
+            server_id INTEGER NOT NULL,
+            key TEXT NOT NULL);
+        CREATE INDEX IF NOT EXISTS role_nick_key_server ON role_nick_key(server_id, key);
         CREATE TABLE IF NOT EXISTS role_state(
             role_id INTEGER NOT NULL REFERENCES roles(id),
             part TEXT NOT NULL,
