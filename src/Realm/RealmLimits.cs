@@ -55,6 +55,17 @@ public sealed class RealmLimits
 
     public TimeSpan LogUploadWindow { get; set; } = TimeSpan.FromHours(1);
 
+    /// <summary>Bytes of voice notes the realm keeps in all; past it the oldest notes expire, whoever recorded them.</summary>
+    public long MaxVoiceNoteStoreBytes { get; set; } = 256L * 1024 * 1024;
+
+    /// <summary>Voice notes one role may send within <see cref="VoiceNoteWindow"/>.</summary>
+    public int MaxVoiceNotesPerRole { get; set; } = 120;
+
+    /// <summary>Bytes of voice notes one role may send within <see cref="VoiceNoteWindow"/>: an hour of speech and then some.</summary>
+    public long MaxVoiceNoteBytesPerRole { get; set; } = 16L * 1024 * 1024;
+
+    public TimeSpan VoiceNoteWindow { get; set; } = TimeSpan.FromHours(1);
+
     /// <summary>Password hashes (sign-ins and registrations) the realm derives at once; the others wait their turn without a thread.</summary>
     public int PasswordHashers { get; set; } = Math.Max(1, Environment.ProcessorCount / 4);
 
@@ -76,7 +87,9 @@ public sealed class RealmLimits
             || MaxNotSignedIn <= 0 || MaxFrameBeforeSignIn < Protocol.Framing.FrameHeader.HeaderSize || MaxFrameBytesInFlight <= 0
             || BattleJudges <= 0 || PasswordHashers <= 0 || MaxQueuedJudgements <= 0 || MaxOpenBattles <= 0 || MaxBattleStartsPerMinute <= 0)
             throw new ArgumentException("the realm's limits must be above 0", "options");
-        if (IdleTimeout <= TimeSpan.Zero || FrameTimeout <= TimeSpan.Zero || SignInDeadline <= TimeSpan.Zero || SignInGrace <= TimeSpan.Zero || AcceptRetryDelay <= TimeSpan.Zero || LogUploadWindow <= TimeSpan.Zero)
+        if (MaxVoiceNoteStoreBytes < Protocol.Voice.VoiceNote.MaxBytes || MaxVoiceNotesPerRole <= 0 || MaxVoiceNoteBytesPerRole <= 0)
+            throw new ArgumentException("the voice note store must hold the longest note, and each role must be let send one", "options");
+        if (IdleTimeout <= TimeSpan.Zero || FrameTimeout <= TimeSpan.Zero || SignInDeadline <= TimeSpan.Zero || SignInGrace <= TimeSpan.Zero || AcceptRetryDelay <= TimeSpan.Zero || LogUploadWindow <= TimeSpan.Zero || VoiceNoteWindow <= TimeSpan.Zero)
             throw new ArgumentException("the realm's time limits must be above 0", "options");
     }
 }

@@ -35,7 +35,7 @@ internal sealed class RealmHttpServer : IAsyncDisposable
     private readonly string _bundleRoot;
     private readonly string _logFolder;
     private readonly ILogger _logger;
-    private readonly UploadQuota _quota;
+    private readonly UploadQuota<IPAddress> _quota;
 
     public RealmHttpServer(RealmOptions options, RealmSecrets secrets, IPEndPoint login, IPEndPoint game, ILogger logger, VoiceEndpoints? voice = null)
     {
@@ -49,7 +49,7 @@ internal sealed class RealmHttpServer : IAsyncDisposable
         Directory.CreateDirectory(_bundleRoot);
         // Uploaded logs may hold what players typed: readable by the realm's user only.
         Storage.UserOnly.OwnFolder(_logFolder);
-        _quota = new UploadQuota(options.Limits, options.Clock);
+        _quota = new UploadQuota<IPAddress>(options.Limits.MaxLogUploadsPerSource, options.Limits.MaxLogUploadBytesPerSource, options.Limits.LogUploadWindow, options.Clock);
 
         Map(_routes);
         voice?.Map(_routes);

@@ -45,8 +45,8 @@ internal sealed class VoiceEndpoints(RealmServices services)
             return Task.FromResult(HttpReply.Of(HttpStatusCode.Unauthorized));
         if (Body(request, VoiceNote.MaxBytes) is not { } body)
             return Task.FromResult(HttpReply.Of(HttpStatusCode.RequestEntityTooLarge));
-        if (services.VoiceNotes.Add(role, body) is not { } note)
-            return Task.FromResult(HttpReply.BadRequest("not a voice note of at most a minute"));
+        if (services.VoiceNotes.Add(role, body, out var refused) is not { } note)
+            return Task.FromResult(refused == VoiceNotes.TooMany ? HttpReply.TooManyRequests(refused) : HttpReply.BadRequest(refused));
         return Task.FromResult(HttpReply.Text(string.Create(CultureInfo.InvariantCulture, $"{note.Id} {note.Seconds}")));
     }
 
