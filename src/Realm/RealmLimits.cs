@@ -47,6 +47,18 @@ public sealed class RealmLimits
     /// <summary>The wait before accepting again after an accept failed (out of descriptors, say); doubled up to a second while it keeps failing.</summary>
     public TimeSpan AcceptRetryDelay { get; set; } = TimeSpan.FromMilliseconds(50);
 
+    /// <summary>Connections the HTTP side serves at once; beyond it a newcomer takes the place of the one that has waited longest past <see cref="HttpRequestGrace"/> without a whole request.</summary>
+    public int MaxHttpConnections { get; set; } = 64;
+
+    /// <summary>
+    /// How long an HTTP connection keeps its place without a whole request (its head and body) while newcomers find
+    /// every place taken; an honest client sends a request well within it, or is idle between requests.
+    /// </summary>
+    public TimeSpan HttpRequestGrace { get; set; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>Bytes that the bodies still arriving on all HTTP connections may announce together.</summary>
+    public long MaxHttpBodyBytesInFlight { get; set; } = 64L * 1024 * 1024;
+
     /// <summary>Log uploads one address may store within <see cref="LogUploadWindow"/>.</summary>
     public int MaxLogUploadsPerSource { get; set; } = 20;
 
@@ -85,11 +97,11 @@ public sealed class RealmLimits
     {
         if (MaxUnsentBytes <= 0 || MaxConnections <= 0 || MaxConnectionsPerSource <= 0 || MaxLogUploadsPerSource <= 0 || MaxLogUploadBytesPerSource <= 0
             || MaxNotSignedIn <= 0 || MaxFrameBeforeSignIn < Protocol.Framing.FrameHeader.HeaderSize || MaxFrameBytesInFlight <= 0
-            || BattleJudges <= 0 || PasswordHashers <= 0 || MaxQueuedJudgements <= 0 || MaxOpenBattles <= 0 || MaxBattleStartsPerMinute <= 0)
+            || BattleJudges <= 0 || MaxHttpConnections <= 0 || MaxHttpBodyBytesInFlight <= 0 || PasswordHashers <= 0 || MaxQueuedJudgements <= 0 || MaxOpenBattles <= 0 || MaxBattleStartsPerMinute <= 0)
             throw new ArgumentException("the realm's limits must be above 0", "options");
         if (MaxVoiceNoteStoreBytes < Protocol.Voice.VoiceNote.MaxBytes || MaxVoiceNotesPerRole <= 0 || MaxVoiceNoteBytesPerRole <= 0)
             throw new ArgumentException("the voice note store must hold the longest note, and each role must be let send one", "options");
-        if (IdleTimeout <= TimeSpan.Zero || FrameTimeout <= TimeSpan.Zero || SignInDeadline <= TimeSpan.Zero || SignInGrace <= TimeSpan.Zero || AcceptRetryDelay <= TimeSpan.Zero || LogUploadWindow <= TimeSpan.Zero || VoiceNoteWindow <= TimeSpan.Zero)
+        if (IdleTimeout <= TimeSpan.Zero || FrameTimeout <= TimeSpan.Zero || SignInDeadline <= TimeSpan.Zero || SignInGrace <= TimeSpan.Zero || AcceptRetryDelay <= TimeSpan.Zero || LogUploadWindow <= TimeSpan.Zero || VoiceNoteWindow <= TimeSpan.Zero || HttpRequestGrace <= TimeSpan.Zero)
             throw new ArgumentException("the realm's time limits must be above 0", "options");
     }
 }

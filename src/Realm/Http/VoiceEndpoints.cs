@@ -19,11 +19,14 @@ internal sealed class VoiceEndpoints(RealmServices services)
 
     public void Map(HttpRoutes routes)
     {
-        routes.Post("/voice/notes", AddNote);
-        routes.GetUnder("/voice/notes/", (call, rest) => HttpRoutes.Segment(rest) is { } id ? GetNote(call, id) : HttpReply.NotFound);
-        routes.PostUnder("/voice/rooms/", (call, rest) => HttpRoutes.Segment(rest) is { } room ? Speak(call, room) : Task.FromResult(HttpReply.NotFound));
-        routes.GetUnder("/voice/rooms/", (call, rest) => HttpRoutes.Segment(rest) is { } room ? Listen(call, room) : HttpReply.NotFound);
+        // Who calls is checked on the head: a stranger's body is never read.
+        routes.Post("/voice/notes", AddNote, VoiceNote.MaxBytes, Admit);
+        routes.GetUnder("/voice/notes/", (call, rest) => HttpRoutes.Segment(rest) is { } id ? GetNote(call, id) : HttpReply.NotFound, admit: Admit);
+        routes.PostUnder("/voice/rooms/", (call, rest) => HttpRoutes.Segment(rest) is { } room ? Speak(call, room) : Task.FromResult(HttpReply.NotFound), VoiceRooms.MaxChunkBytes, Admit);
+        routes.GetUnder("/voice/rooms/", (call, rest) => HttpRoutes.Segment(rest) is { } room ? Listen(call, room) : HttpReply.NotFound, admit: Admit);
     }
+
+    HttpReply? Admit(HttpCall head) => Caller(head) is null ? HttpReply.Of(HttpStatusCode.Unauthorized) : null;
 
     /// <summary>The signed-in role the call speaks for, or null.</summary>
     uint? Caller(HttpCall request)
