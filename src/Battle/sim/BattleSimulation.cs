@@ -377,6 +377,8 @@ public sealed class BattleSimulation
             mMyLegions[i].SetAllRVOEnabled(true);
         for (int i = 0; i < mOpponentLegions.Count; i++)
             mOpponentLegions[i].SetAllRVOEnabled(true);
+        Audio.PlayMusic("BgmBattle");
+        Audio.Play2D("battle_begin2", 1f);
         HideFormation();
         StartRoutine(AttendAfter(1f));
         ChangeState(GameState.GAME_STATE_GAME);

@@ -18,6 +18,12 @@ public interface IBattleAudio
 
     bool IsPlaying(int handle);
 
+    /// <summary>Starts a looping sound heard flat, not placed in the field (a page's own sound); its handle, or 0 when nothing plays.</summary>
+    int PlayLoop2D(string name, float volume);
+
+    /// <summary>Plays a piece of music in place of what plays.</summary>
+    void PlayMusic(string clip);
+
     /// <summary>Plays a sound once, flat (not placed in the field).</summary>
     void Play2D(string name, float volume);
 

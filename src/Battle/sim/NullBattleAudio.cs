@@ -7,6 +7,12 @@ public sealed class NullBattleAudio : IBattleAudio
 
     public int PlayLoop(LegionControllerBase legion, string name, float volume) => 0;
 
+    public int PlayLoop2D(string name, float volume) => 0;
+
+    public void PlayMusic(string clip)
+    {
+    }
+
     public void Stop(int handle)
     {
     }

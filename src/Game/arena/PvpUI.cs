@@ -3,6 +3,8 @@ using ConfigData;
 using Engine;
 using Engine.UI;
 using Game.App;
+using Game.App.Audio;
+using AudioBus = Game.App.Audio.AudioBus;
 using Game.Battle.Entry;
 using Game.Model;
 using Game.Net;
@@ -95,6 +97,7 @@ public sealed class PvpUI : MenuPanel
 
     public override void _prepare_()
     {
+        AudioManager.Instance.EnterAudioBus(AudioBus.PVP, "");
         if (PlayerData.Instance is { } player)
         {
             var attributes = player.PlayerAttributeData;
@@ -120,6 +123,7 @@ public sealed class PvpUI : MenuPanel
         if (mShopAsked && PlayerData.Instance is { } player)
             player.Shops.OnShopChanged -= OnShopChanged;
         mShopAsked = false;
+        AudioManager.Instance.LeaveAudioBus(AudioBus.PVP);
         base._submit_();
     }
 

@@ -26,7 +26,11 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
     public GoodsListGoods? RowTemplate;
     public GameObject? PropInfo;
     public PropItemBox? PropIcon;
-    public UILabel? PropName, PropDes, Owned, ItemPrice, ItemTotalPrice, ItemNumber, PropNumber;
+    public UILabel? PropName, PropDes, ItemTypeName, Owned, ItemPrice, ItemTotalPrice, ItemNumber, PropNumber;
+
+    /// <summary>The typed count over <see cref="ItemNumber"/>, and the touch area that gives it the keyboard.</summary>
+    public UIInput? ItemNumberInput;
+    public UICollider? ItemNumberInputBox;
     public UITexture? ItemPriceIcon, ItemTotalPriceIcon, CurrencyIcon;
     public GameObject? ItemSellOut, AddNumber, SubNumber, BuyButton, CloseButton, RefreshButton, RefreshObj, ContributionBtn;
 
@@ -92,6 +96,7 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
         Bind(RefreshButton, OnClickRefreshButton);
         Bind(ContributionBtn, OnClickContributionBtn);
         Bind(HeroDetialBtn, OnClickHeroDetialBtn);
+        ItemNumberInput?.onSubmit.Add(OnItemNumberInpSub);
         base._init_();
     }
 
@@ -198,9 +203,11 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
             {
                 AwardItemType.HERO => HeroHeroTableCustom.findById(HeroHeroTable.Instance, goods.ItemId) is { } hero ? T(hero.Desc) : "",
                 AwardItemType.ITEM => goods.BasePropData is { } item ? T(item.Desc) : "",
-                AwardItemType.GENERALSOUL => T("LOC_UI_PROPSHOPUI_SOUL_DESC"),
+                AwardItemType.GENERALSOUL => SoulDescription(goods.ItemId),
                 _ => "",
             };
+        if (ItemTypeName != null && TypeWord(goods) is { } kind)
+            ItemTypeName.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PROPSHOPUI_TYPE"), kind);
         int owned = goods.ItemType switch
         {
             AwardItemType.ITEM => PlayerData.Instance?.Props.Where(p => p.BasePropData?.ID == goods.ItemId).Sum(p => p.Number) ?? 0,
@@ -217,7 +224,41 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
         bool soldOut = SoldOut(goods);
         ItemSellOut?.SetActive(soldOut);
         BuyButton?.SetActive(!soldOut);
+        // A count is typed only where more than one can be bought.
+        bool typed = !soldOut && (_showPanelUiType == Const.Shops.SHOP_FIXED || goods.MaxBuyNum - goods.BuyTimes > 1);
+        if (ItemNumberInput != null)
+            ItemNumberInput.enabled = typed;
+        if (ItemNumberInputBox != null && !soldOut)
+            ItemNumberInputBox.enabled = typed;
         UpdateItemNumber();
+    }
+
+    /// <summary>The kind of goods named on the type line: a general, souls, or the kind of an item; none for other goods.</summary>
+    public static string? TypeWord(LocalGoodsData goods) => goods.ItemType switch
+    {
+        AwardItemType.HERO => T("LOC_UI_FONT_SERIF_MAIN_GENERALS"),
+        AwardItemType.GENERALSOUL => T("LOC_UI_HEROLIST_TAB_LEFT_2"),
+        AwardItemType.ITEM => (goods.BasePropData ?? ItemPropTableCustom.findById(ItemPropTable.Instance, goods.ItemId)) is { } item ? GetTypeNameByType(item.Type) : null,
+        _ => null,
+    };
+
+    /// <summary>The word of an item's kind on the type line; kinds without a word of their own are consumables.</summary>
+    public static string GetTypeNameByType(ItemType type) => T(type switch
+    {
+        ItemType.ITEM_MATERIAL => "LOC_UI_PROPSHOPUI_MATERIAL",
+        ItemType.ITEM_BOOK_SKILL => "LOC_UI_PROPSHOPUI_SKILL_BOOK",
+        ItemType.ITEM_GIFT => "LOC_UI_PROPSHOPUI_PREFERENCE",
+        ItemType.ITEM_QUEST or ItemType.ITEM_DEPUTE_QUEST => "LOC_UI_FONT_SERIF_TASK_TASK",
+        _ => "LOC_UI_PROPSHOPUI_COMSUMABLES",
+    });
+
+    // How many souls of a class call its general, by the class's first star.
+    static string SoulDescription(int heroClass)
+    {
+        if (HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, heroClass) is not { } cls)
+            return "";
+        int need = HeroGeneralSoulTable.Instance.find(r => r.Star == cls.BaseStar)?.Number ?? 0;
+        return string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PROPSHOPUI_COLLECT_AND_EXCHANGE"), need, T(cls.Name1));
     }
 
     /// <summary>The hero that hero goods are, or the first hero of the class that soul goods are of; none for other goods.</summary>
@@ -235,8 +276,8 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
             MenuHelper.ShowPropDetailPage(row.ID, AwardItemType.HERO);
     }
 
-    /// <summary>The price of one: the discount price in the offers' shops.</summary>
-    public int UnitPrice(LocalGoodsData goods) => IsLimitedShop(_showPanelUiType) || goods.IsDiscount ? goods.DiscountPrice : goods.Price;
+    /// <summary>The price of one: the discount price in the offers' shops only; elsewhere a discount is a mark and the full price is paid.</summary>
+    public int UnitPrice(LocalGoodsData goods) => IsLimitedShop(_showPanelUiType) ? goods.DiscountPrice : goods.Price;
 
     /// <summary>How much of the goods' currency the player holds; gold counts bound gold with it, as the realm takes both.</summary>
     public static long Held(LocalGoodsData goods)
@@ -263,7 +304,9 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
         if (goods.MaxBuyNum > 0)
             most = Math.Min(most, Math.Max(1, goods.MaxBuyNum - goods.BuyTimes));
         mItemNumber = Math.Clamp(mItemNumber, 1, most);
-        if (ItemNumber != null)
+        if (ItemNumberInput != null)
+            ItemNumberInput.value = N(mItemNumber);
+        else if (ItemNumber != null)
             ItemNumber.text = N(mItemNumber);
         long unit = UnitPrice(goods), total = unit * mItemNumber;
         if (ItemPrice != null)
@@ -281,6 +324,23 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
             MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_PROPSHOPUI_MAX_PURCHASE_COUNT"));
         else
             mItemNumber++;
+        UpdateItemNumber();
+    }
+
+    /// <summary>
+    /// A typed count: a whole number, held to 1..99 and to what may still be bought; anything else is told and the
+    /// count goes back to 1.
+    /// </summary>
+    public void OnItemNumberInpSub()
+    {
+        var text = ItemNumberInput?.value.Trim() ?? "";
+        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long typed))
+            mItemNumber = (int)Math.Clamp(typed, 1, MaxOnceBuyNumber);
+        else
+        {
+            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_PROPSHOPUI_ENTER_CORRECT_COUNT"));
+            mItemNumber = 1;
+        }
         UpdateItemNumber();
     }
 

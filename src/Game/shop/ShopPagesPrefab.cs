@@ -126,8 +126,9 @@ public static class ShopPagesPrefab
         page.PropIcon.transform.localPosition = new System.Numerics.Vector3(0, 270, 0);
         page.PropName = UIBuild.Label(info, "PropName", "", size: 30, x: 0, y: 160, width: 420, height: 44, depth: 4, UIPalette.GoldPale, UIResources.bold);
         page.PropName.overflowMethod = UILabelOverflow.ShrinkContent;
-        page.Owned = UIBuild.Label(info, "Owned", "", size: 22, x: 0, y: 118, width: 420, height: 32, depth: 4, UIPalette.Parchment, UIResources.regular);
-        page.PropDes = UIBuild.Label(info, "PropDes", "", size: 22, x: 0, y: 40, width: 400, height: 110, depth: 4, UIPalette.Parchment, UIResources.regular);
+        page.ItemTypeName = UIBuild.Label(info, "ItemTypeName", "", size: 22, x: 0, y: 122, width: 420, height: 30, depth: 4, UIPalette.JadePale, UIResources.regular);
+        page.Owned = UIBuild.Label(info, "Owned", "", size: 22, x: 0, y: 90, width: 420, height: 30, depth: 4, UIPalette.Parchment, UIResources.regular);
+        page.PropDes = UIBuild.Label(info, "PropDes", "", size: 22, x: 0, y: 26, width: 400, height: 84, depth: 4, UIPalette.Parchment, UIResources.regular);
         page.PropDes.overflowMethod = UILabelOverflow.ShrinkContent;
         page.PropNumber = UIBuild.Label(info, "PropNumber", "", size: 22, x: 0, y: -34, width: 420, height: 32, depth: 4, UIPalette.JadePale, UIResources.regular);
         UIBuild.Label(info, "PriceTitle", T("LOC_UI_PROPSHOPUI_PRICE"), size: 22, x: -120, y: -80, width: 160, height: 32, depth: 4, UIPalette.Parchment, UIResources.regular);
@@ -136,7 +137,18 @@ public static class ShopPagesPrefab
         page.ItemPriceIcon.depth = 4;
         page.ItemPrice = UIBuild.Label(info, "ItemPrice", "", size: 24, x: 100, y: -80, width: 160, height: 32, depth: 4, UIPalette.GoldPale, UIResources.bold);
         page.SubNumber = UIBuild.Button(info, "SubNumber", common, "btn", "-", textSize: 30, x: -130, y: -140, width: 64, height: 56, depth: 5).gameObject;
-        page.ItemNumber = UIBuild.Label(info, "ItemNumber", "1", size: 28, x: 0, y: -140, width: 120, height: 40, depth: 5, UIPalette.GoldPale, UIResources.bold);
+        // The count can be typed: a touch on its paper gives it the keyboard.
+        var numberBox = UIBuild.Sprite(info, "ItemNumberInputBox", common, "input_bg", width: 130, height: 52, x: 0, y: -140, depth: 4, UISpriteType.Sliced);
+        page.ItemNumberInputBox = numberBox.gameObject.AddComponent<UICollider>();
+        page.ItemNumber = UIBuild.Label(numberBox.gameObject, "ItemNumber", "1", size: 28, x: 0, y: 0, width: 110, height: 40, depth: 5, UIPalette.Ink, UIResources.bold);
+        page.ItemNumberInput = numberBox.gameObject.AddComponent<UIInput>();
+        page.ItemNumberInput.label = page.ItemNumber;
+        page.ItemNumberInput.activeTextColor = UIPalette.Ink;
+        page.ItemNumberInput.characterLimit = 4;
+        var numberCaret = UIBuild.Sprite(numberBox.gameObject, "Caret", common, UIBuild.WhiteSprite, width: 2, height: 34, x: 0, y: 0, depth: 6);
+        numberCaret.color = UIPalette.Lacquer;
+        numberCaret.enabled = false;
+        page.ItemNumberInput.caret = numberCaret;
         page.AddNumber = UIBuild.Button(info, "AddNumber", common, "btn", "+", textSize: 30, x: 130, y: -140, width: 64, height: 56, depth: 5).gameObject;
         UIBuild.Label(info, "TotalTitle", T("LOC_UI_PROPSHOPUI_TOTAL"), size: 22, x: -120, y: -200, width: 160, height: 32, depth: 4, UIPalette.Parchment, UIResources.regular);
         page.ItemTotalPriceIcon = UIBuild.Child(info, "ItemTotalPriceIcon", 0, -200).AddComponent<UITexture>();

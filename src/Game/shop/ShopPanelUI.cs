@@ -1,6 +1,8 @@
 using ConfigData;
 using Engine;
 using Engine.UI;
+using Game.App.Audio;
+using AudioBus = Game.App.Audio.AudioBus;
 using Game.Model;
 using Game.Net;
 using Game.UI;
@@ -55,6 +57,7 @@ public sealed class ShopPanelUI : MenuPanel<MenuHelper.DataWrapper<ShopShowUITyp
     {
         CheckServerId();
         ScriptBtn?.gameObject.SetActive(_isShowScriptShop);
+        AudioManager.Instance.EnterAudioBus(AudioBus.SHOP, null);
         _currentSubPanel = "";
         if (Data is { } arg)
         {
@@ -116,6 +119,7 @@ public sealed class ShopPanelUI : MenuPanel<MenuHelper.DataWrapper<ShopShowUITyp
     public override void _submit_()
     {
         MoneyUpdate?.SetupListeners(false);
+        AudioManager.Instance.LeaveAudioBus(AudioBus.SHOP);
         if (PlayerData.Instance is { } p)
             p.Shops.OnShopChanged -= OnShopChanged;
         mWaiting = false;

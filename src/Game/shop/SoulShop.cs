@@ -1,5 +1,7 @@
 using ConfigData;
 using Engine;
+using Game.App.Audio;
+using AudioBus = Game.App.Audio.AudioBus;
 using Game.Model;
 using Game.Net;
 using Game.UI;
@@ -29,6 +31,7 @@ public sealed class SoulShop : PropShopUI
 
     public override void _prepare_()
     {
+        AudioManager.Instance.EnterAudioBus(AudioBus.SOUL_SHOP, null);
         base._prepare_();
         WhileShown.OnEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnGiveAward);
     }
@@ -103,6 +106,12 @@ public sealed class SoulShop : PropShopUI
             else
                 Sources();
         });
+    }
+
+    public override void _submit_()
+    {
+        AudioManager.Instance.LeaveAudioBus(AudioBus.SOUL_SHOP);
+        base._submit_();
     }
 
     public override void OnClickCloseButton(GameObject go)

@@ -107,23 +107,27 @@ public sealed class ShopRulesTests : IDisposable
         Assert.Equal((true, 0u), (tomorrow.Drawn, tomorrow.Used));
     }
 
-    public static TheoryData<string, uint, uint, uint, uint> Purchases => new()
+    public static TheoryData<string, int, uint, uint, uint, uint> Purchases => new()
     {
-        // what, goods position, amount, copper held, error
-        { "99 of goods without a limit", 0, 99, 990, 0 },
-        { "100 of goods without a limit", 0, 100, 10_000, (uint)ErrorCode.ExceedUpperLimit },
-        { "paying all one holds", 0, 3, 30, 0 },
-        { "one copper short", 0, 3, 29, (uint)ErrorCode.NotEnoughNormalMoney },
-        // 15 copper at 70 in a hundred is 10.5: each pays 11.
-        { "discounted goods, rounded up", 1, 4, 44, 0 },
-        { "discounted goods, one copper short", 1, 4, 43, (uint)ErrorCode.NotEnoughNormalMoney },
+        // what, shop, goods position, amount, copper held, error
+        { "99 of goods without a limit", 8, 0, 99, 990, 0 },
+        { "100 of goods without a limit", 8, 0, 100, 10_000, (uint)ErrorCode.ExceedUpperLimit },
+        { "paying all one holds", 8, 0, 3, 30, 0 },
+        { "one copper short", 8, 0, 3, 29, (uint)ErrorCode.NotEnoughNormalMoney },
+        // In the time-limited and the activity shop 15 copper at 70 in a hundred is 10.5: each pays 11.
+        { "discounted goods of the time-limited shop, rounded up", 97, 1, 4, 44, 0 },
+        { "discounted goods of the time-limited shop, one copper short", 97, 1, 4, 43, (uint)ErrorCode.NotEnoughNormalMoney },
+        { "discounted goods of the activity shop", 5, 1, 4, 44, 0 },
+        // Elsewhere the discount only marks the goods: the full price is paid.
+        { "discounted goods of another shop", 8, 1, 4, 60, 0 },
+        { "discounted goods of another shop at the discount price", 8, 1, 4, 44, (uint)ErrorCode.NotEnoughNormalMoney },
     };
 
     [Theory]
     [MemberData(nameof(Purchases))]
-    public void A_purchase_at_the_edges_pays_exactly_its_price(string what, uint position, uint amount, uint copper, uint error)
+    public void A_purchase_at_the_edges_pays_exactly_its_price(string what, int shopId, uint position, uint amount, uint copper, uint error)
     {
-        var shop = new ShopTables.Shop(8, 24, 0, false, 0, false, [], 0, 0, 0, [9], [1], []);
+        var shop = new ShopTables.Shop(shopId, 24, 0, false, 0, false, [], 0, 0, 0, [9], [1], []);
         var tables = new ShopTables([shop],
         [
             new ShopTables.Goods(1, 9, 1, 131, 1, 0, 10, 0, false, false, 0, 0),
@@ -134,8 +138,7 @@ public sealed class ShopRulesTests : IDisposable
             ShopHandlers.AddTo(new HandlerTable(), _stored.Players, tables, new HeroGrowthTables(new RealmOptions().DesignDataFolder)), NullLogger.Instance);
         var connection = new ClientConnection(null) { RoleId = _stored.Id, ServerId = 1, AccountId = 1, RequestSeq = 1 };
 
-        var reply = dispatcher.Dispatch(connection, (uint)Type.ReqBuyShop, new ReqBuyShop { ShopId = 8, ShopPos = position, BuyNum = amount }.ToByteArray());
-
+        var reply = dispatcher.Dispatch(connection, (uint)Type.ReqBuyShop, new ReqBuyShop { ShopId = (uint)shopId, ShopPos = position, BuyNum = amount }.ToByteArray());
         Assert.True(error == reply.Error, $"{what}: error {reply.Error}");
         var (coin, held) = _stored.Players.Snapshot(_stored.Id, s => (s.Profile.Coin, (uint)s.Items().Items.Where(i => i.Id == 131 + position).Sum(i => i.Num)));
         Assert.Equal(error == 0 ? (0u, amount) : (copper, 0u), (coin, held));

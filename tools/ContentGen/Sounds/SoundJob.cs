@@ -52,6 +52,12 @@ public sealed class SoundJob : IContentJob
         yield return ("arrow_hit_2", ArrowHit(22, 120f));
         yield return ("soldier_die", Cry(31, 210f, 95f, 0.5f));
         yield return ("hero_selected", Cry(32, 240f, 300f, 0.35f));
+        yield return ("hero_targeting", Cry(33, 220f, 330f, 0.45f));
+        // The battle pages': the fight's first drums, the camera gliding to the route map, a route mode tapped, the pen's scratch while a route is drawn (it loops).
+        yield return ("battle_begin2", Drums(34, 3, 0.16f));
+        yield return ("camera_switch_route", Whoosh(35, 0.6f));
+        yield return ("legion_mode_click", Tick(36));
+        yield return ("draw_line", Scratch(37, 1.2f));
         yield return ("elephant_attack", Trumpet(41, 260f, 540f, 0.75f));
         yield return ("elephant_die", Trumpet(42, 330f, 110f, 1.1f));
         yield return ("elephant_roar", Trumpet(43, 300f, 420f, 0.9f));
@@ -347,6 +353,16 @@ public sealed class SoundJob : IContentJob
         var air = s.Hiss(5000f);
         wave.Add(0f, 0.12f, t => Synth.Clang(t, 1700f, 0.03f) + 0.35f * air(t) * Synth.Decay(t, 0.008f));
         return wave.Normalise(0.5f);
+    }
+
+    // A brush dragged over paper: bright air rising and falling a few times a second, the same at both ends so that it loops.
+    private static Wave Scratch(uint seed, float seconds)
+    {
+        var s = new Synth(seed);
+        var wave = new Wave(seconds);
+        var air = s.Hiss(3500f);
+        wave.Add(0f, seconds, t => air(t) * (0.65f + 0.35f * MathF.Sin(2f * MathF.PI * t / seconds * 5f)));
+        return wave.Normalise(0.4f);
     }
 
     // Air swelling and fading, as a cloud drawn over the screen.

@@ -169,6 +169,7 @@ public static class BattlePagesPrefab
         var page = Page<BattleUIGame>(parent, "Game", 20);
         var p = page.PagePanel!;
         page.ForceInfo = ForceBar(p, T);
+        page.ChangeCameraModeButton = Button(p, "ChangeCameraModeButton", T("LOC_UI_BATTLE_CAMERA_MODE"), 840, 410);
         page.RouteButton = Button(p, "RouteButton", T("LOC_UI_BATTLE_ROUTE"), 840, 330);
         page.AutoSkillButton = Button(p, "AutoSkillButton", T("LOC_UI_BATTLE_ENABLE_AUTO_SKILL"), 840, 250);
         page.HeroIconToggleButton = Button(p, "HeroIconToggleButton", T("LOC_UI_DISABLE_HEAD_ICON"), 840, 170);

@@ -9,6 +9,9 @@ namespace Game.Battle.Pages;
 /// </summary>
 public sealed class BattleUIFlow
 {
+    /// <summary>The whoosh of the camera gliding between the formation and the route views.</summary>
+    public const string CameraSwitchRouteSound = "camera_switch_route";
+
     private readonly BattleUIContext mContext;
     private BattleUIFormation? mFormation;
 
@@ -58,6 +61,7 @@ public sealed class BattleUIFlow
             Battle.ChangeState(GameState.GAME_STATE_ROUTE);
             Manager.ShowPage(BattleUIType.BATTLE_UI_ROUTE);
         });
+        Battle.Audio.Play2D(CameraSwitchRouteSound, 1f);
         SaveSceneFormation();
     }
 
@@ -109,6 +113,7 @@ public sealed class BattleUIFlow
             if (Battle.CurrentState == GameState.GAME_STATE_ROUTE)
                 EnterFormation();
         });
+        Battle.Audio.Play2D(CameraSwitchRouteSound, 1f);
     }
 
     /// <summary>The game page's Route button.</summary>

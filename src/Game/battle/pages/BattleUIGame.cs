@@ -13,7 +13,7 @@ public sealed class BattleUIGame : BattleUIBase
 {
     public const int AutoSkillLevel = 10;
 
-    public UIButton? RouteButton, AutoSkillButton, HeroIconToggleButton, RetreatButton, SkipButton;
+    public UIButton? ChangeCameraModeButton, RouteButton, AutoSkillButton, HeroIconToggleButton, RetreatButton, SkipButton;
     public UILabel? SkipCountdown;
     public BattleReportManager? ReportManager;
     public BattleUISkillPanel2? SkillPanel;
@@ -40,6 +40,7 @@ public sealed class BattleUIGame : BattleUIBase
     public override void Init(BattleUIContext context)
     {
         base.Init(context);
+        ChangeCameraModeButton?.onClick.Add(OnClickChangeCameraModeButton);
         RouteButton?.onClick.Add(OnClickRouteButton);
         AutoSkillButton?.onClick.Add(OnClickAutoSkill);
         HeroIconToggleButton?.onClick.Add(OnClickHeroIconToggle);
@@ -139,6 +140,9 @@ public sealed class BattleUIGame : BattleUIBase
             return;
         mContext.Flow.GameToRoute();
     }
+
+    /// <summary>Toggles the battle camera between the overview and the player's own view; the page shows no mode of its own.</summary>
+    public void OnClickChangeCameraModeButton() => Util.GetBattleCameraController()?.switchMode();
 
     public void OnClickRetreatButton()
     {

@@ -49,6 +49,14 @@ public sealed class BattleUIRoute : BattleUIBase
     private BattleUIRouteLegion? mCurrentLegion, mCurrentTargetLegion;
     private UIPolyline? mCurrentLine;
     private float mLastModeChangeClickTime = float.NegativeInfinity;
+    private int mLineSound;
+    private Vector2 mLastSwipePosition;
+
+    /// <summary>The sounds of the page: a mode tapped, and the pen's scratch while a route is drawn.</summary>
+    public const string ModeClickSound = "legion_mode_click", DrawLineSound = "draw_line";
+
+    /// <summary>The drawing sound's handle while a route is drawn, else 0.</summary>
+    public int LineSound => mLineSound;
     private float mClock;
 
     public bool IsPatrolMode => mIsPatrolMode;
@@ -174,6 +182,7 @@ public sealed class BattleUIRoute : BattleUIBase
 
     public override void Hide()
     {
+        StopLineSound();
         mIsShowed = true;
         foreach (var icon in mMyLegions.Concat(mOpponentLegions))
         {
@@ -252,8 +261,50 @@ public sealed class BattleUIRoute : BattleUIBase
 
     public void OnClickModeButton(bool patrol)
     {
+        // The active mode's button takes no tap.
+        if (patrol == mIsPatrolMode)
+            return;
         mLastModeChangeClickTime = mClock;
         SetIsPatrolMode(patrol, false);
+        Audio.Play2D(ModeClickSound, 1f);
+    }
+
+    private IBattleAudio Audio => mContext.Battle.Audio;
+
+    /// <summary>The selected legion's hero answers being picked.</summary>
+    public void PlayLegionSelectedSound()
+    {
+        if (mCurrentLegion is { } icon)
+            Audio.PlayHero2D(icon.Legion, "Selected");
+    }
+
+    /// <summary>The selected legion's hero answers being sent at an enemy.</summary>
+    public void PlayLegionTargetingSound()
+    {
+        if (mCurrentLegion is { } icon)
+            Audio.PlayHero2D(icon.Legion, "Targeting");
+    }
+
+    /// <summary>The pen's scratch pauses while the finger rests and goes on as it moves.</summary>
+    public void UpdateLineSound(Vector2 q)
+    {
+        if (mLineSound == 0)
+            return;
+        bool moved = Vector2.DistanceSquared(q, mLastSwipePosition) > 1;
+        mLastSwipePosition = q;
+        bool playing = Audio.IsPlaying(mLineSound);
+        if (!moved && playing)
+            Audio.Pause(mLineSound);
+        else if (moved && !playing)
+            Audio.Resume(mLineSound);
+    }
+
+    private void StopLineSound()
+    {
+        if (mLineSound == 0)
+            return;
+        Audio.Stop(mLineSound);
+        mLineSound = 0;
     }
 
     private BattleUIRouteLegion? IconAt(List<BattleUIRouteLegion> icons, Vector2 q)
@@ -278,6 +329,7 @@ public sealed class BattleUIRoute : BattleUIBase
             {
                 SetCurrentLegion(own);
                 SetCurrentTargetLegion(null);
+                PlayLegionSelectedSound();
             }
             return;
         }
@@ -285,11 +337,13 @@ public sealed class BattleUIRoute : BattleUIBase
         {
             SetCurrentTargetLegion(enemy);
             GenerateAutoRoute(enemy);
+            PlayLegionTargetingSound();
         }
         else if (own is not null)
         {
             SetCurrentLegion(own);
             SetCurrentTargetLegion(null);
+            PlayLegionSelectedSound();
         }
         else
         {
@@ -308,6 +362,9 @@ public sealed class BattleUIRoute : BattleUIBase
         SetLineForMyLegion(mMyLegions.IndexOf(icon));
         mWayPointList.Clear();
         UpdateCurrentRoute(q);
+        StopLineSound();
+        mLineSound = Audio.PlayLoop2D(DrawLineSound, 1f);
+        mLastSwipePosition = q;
     }
 
     public void On_Swipe(Vector2 q)
@@ -316,6 +373,7 @@ public sealed class BattleUIRoute : BattleUIBase
             return;
         SetCurrentTargetLegion(IconAt(mOpponentLegions, q));
         UpdateCurrentRoute(q);
+        UpdateLineSound(q);
     }
 
     public void On_SwipeEnd()
@@ -323,6 +381,7 @@ public sealed class BattleUIRoute : BattleUIBase
         if (!mRouting)
             return;
         mRouting = false;
+        StopLineSound();
         var target = mCurrentTargetLegion;
         GenerateAdjustedRoute(target);
         if (target is not null)

@@ -88,7 +88,14 @@ public static class BattleFieldScene
         var clips = SoundClips();
         var voices = new SpatialBattleVoices(audio, clips.Get, () => (camera.transform.position, camera.transform.right));
         presenter.Voices = voices;
-        presenter.Loops = new LegionLoops(audio.gameObject, clips.Get, voices);
+        presenter.Loops = new LegionLoops(audio.gameObject, clips.Get, voices)
+        {
+            Music = clip =>
+            {
+                if (Game.App.Audio.AudioManager.HasInstance)
+                    Game.App.Audio.AudioManager.Instance.SwitchBgm(Game.App.Audio.AudioBus.BATTLE, clip);
+            },
+        };
         presenter.Sounds = new BattleSoundController(voices);
 
         var effects = ResourceManager.Instance.getTexture("Effects/effects");

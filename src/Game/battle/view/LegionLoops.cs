@@ -11,7 +11,7 @@ namespace Game.Battle.View;
 /// </summary>
 public sealed class LegionLoops(GameObject root, Func<string, AudioClip?> clips, IBattleVoices voices) : IBattleAudio
 {
-    private readonly Dictionary<int, (AudioSource Source, LegionControllerBase Legion)> mLoops = [];
+    private readonly Dictionary<int, (AudioSource Source, LegionControllerBase? Legion)> mLoops = [];
     private readonly Stack<AudioSource> mIdle = new();
     private int mNext;
 
@@ -22,7 +22,16 @@ public sealed class LegionLoops(GameObject root, Func<string, AudioClip?> clips,
 
     public int Playing => mLoops.Count;
 
-    public int PlayLoop(LegionControllerBase legion, string name, float volume)
+    /// <summary>Plays a piece of music in place of the battle's; none leaves the music as it is.</summary>
+    public Action<string>? Music { get; set; }
+
+    public int PlayLoop(LegionControllerBase legion, string name, float volume) => Loop(legion, name, volume);
+
+    public int PlayLoop2D(string name, float volume) => Loop(null, name, volume);
+
+    public void PlayMusic(string clip) => Music?.Invoke(clip);
+
+    private int Loop(LegionControllerBase? legion, string name, float volume)
     {
         if (clips(name) is not { } clip)
         {
@@ -34,7 +43,10 @@ public sealed class LegionLoops(GameObject root, Func<string, AudioClip?> clips,
         source.clip = clip;
         source.loop = true;
         source.volume = volume;
-        source.transform.position = BattlePresenter.Drawn(legion.Position);
+        // A loop of no legion is a page's own sound, heard the same wherever the camera is.
+        source.spatialBlend = legion is null ? 0f : 1f;
+        if (legion is not null)
+            source.transform.position = BattlePresenter.Drawn(legion.Position);
         source.Play();
         Started++;
         mLoops[++mNext] = (source, legion);
@@ -72,7 +84,8 @@ public sealed class LegionLoops(GameObject root, Func<string, AudioClip?> clips,
     public void Follow()
     {
         foreach (var (source, legion) in mLoops.Values)
-            source.transform.position = BattlePresenter.Drawn(legion.Position);
+            if (legion is not null)
+                source.transform.position = BattlePresenter.Drawn(legion.Position);
     }
 
     private AudioSource NewSource()

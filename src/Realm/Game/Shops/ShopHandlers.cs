@@ -84,9 +84,15 @@ internal static class ShopHandlers
         }
     }
 
-    /// <summary>What goods cost: a discounted price is its share of the price rounded up.</summary>
-    public static long UnitPrice(ShopItem goods) =>
-        goods.IsDiscount && goods.Discount > 0 ? (long)Math.Ceiling(goods.Price * goods.Discount / 100.0) : goods.Price;
+    /// <summary>The activity shop and the time-limited shop, the two that sell at their goods' discount.</summary>
+    public static bool SellsAtDiscount(int shopId) => shopId is 5 or 97;
+
+    /// <summary>
+    /// What goods cost: in the shops that sell at a discount, a discounted price is its share of the price rounded up;
+    /// elsewhere a discount flag only marks the goods and the full price is paid, as the goods row shows it.
+    /// </summary>
+    public static long UnitPrice(int shopId, ShopItem goods) =>
+        SellsAtDiscount(shopId) && goods.IsDiscount && goods.Discount > 0 ? (long)Math.Ceiling(goods.Price * goods.Discount / 100.0) : goods.Price;
 
     /// <summary>
     /// Takes a price from what the role holds; an error (and nothing taken) when it holds too little. A gold price is
@@ -173,7 +179,7 @@ internal static class ShopHandlers
                 if (goods.Maxbuynum > 0 && goods.BuyTimes + request.BuyNum > goods.Maxbuynum)
                     return Reply.Refuse(ErrorCode.ExceedUpperLimit);
                 var grant = new AwardGrant(s, heroes);
-                var paid = Pay(grant, s, (int)goods.CurrencyType, goods.CurrencyId, UnitPrice(goods) * request.BuyNum);
+                var paid = Pay(grant, s, (int)goods.CurrencyType, goods.CurrencyId, UnitPrice(shop.Id, goods) * request.BuyNum);
                 if (paid != ErrorCode.NoError)
                     return Reply.Refuse(paid);
                 goods.BuyTimes += request.BuyNum;

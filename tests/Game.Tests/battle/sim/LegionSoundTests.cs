@@ -7,34 +7,6 @@ public sealed class LegionSoundTests
 {
     private const int TenMinutes = 18_000;
 
-    // Remembers what a battle asked to hear: loops by handle, and one-off calls.
-    private sealed class RecordingAudio : IBattleAudio
-    {
-        public readonly Dictionary<int, (string Name, bool Playing)> Loops = [];
-        public readonly List<string> Started = [];
-        public readonly List<string> Calls = [];
-        private int mNext;
-
-        public int PlayLoop(LegionControllerBase legion, string name, float volume)
-        {
-            Loops[++mNext] = (name, true);
-            Started.Add(name);
-            return mNext;
-        }
-
-        public void Stop(int handle) => Assert.True(Loops.Remove(handle), $"loop {handle} stopped twice or never started");
-
-        public void Pause(int handle) => Loops[handle] = Loops[handle] with { Playing = false };
-
-        public void Resume(int handle) => Loops[handle] = Loops[handle] with { Playing = true };
-
-        public bool IsPlaying(int handle) => Loops.TryGetValue(handle, out var loop) && loop.Playing;
-
-        public void Play2D(string name, float volume) => Calls.Add(name);
-
-        public void PlayHero2D(LegionControllerBase legion, string name) => Calls.Add("hero " + name);
-    }
-
     [Theory]
     // shooting units frame by frame, and the level heard after each
     [InlineData(new[] { 2, 3, 8, 15, 11, 10 }, new[] { -1, 0, 1, 2, 2, 1 })]

@@ -1,0 +1,125 @@
+using ConfigData;
+using Engine.Hosting;
+using Game.Items;
+using Game.Shop;
+using Game.Tests.Model;
+using Game.UI;
+using NetMsg;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Game.Tests.Shop;
+
+/// <summary>
+/// The goods page's details: the type line of the selected goods, the count a player types, and the price of one,
+/// which is the discount price only in the activity and the time-limited shop.
+/// </summary>
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
+public sealed class GoodsPageDetailTests : IDisposable
+{
+    private readonly ModelFixture f = new();
+    private readonly HeadlessHost _host = new();
+    private readonly RegisteredPageBundles _bundles = new();
+
+    public GoodsPageDetailTests()
+    {
+        MenuManager.Instance.PageBundles = _bundles;
+        CommonPagePrefabs.Register(_bundles);
+        ItemPages.Register(_bundles);
+        ShopPagesPrefab.Register(_bundles);
+        Game.Hud.InfoPagePrefabs.Register(_bundles);
+        MenuManager.Instance.init();
+        _host.Step();
+    }
+
+    public void Dispose()
+    {
+        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
+        _host.Dispose();
+        f.Dispose();
+    }
+
+    private static string T(string key) => Game.App.LocalizationManager.Instance.text(key);
+
+    private static MenuPanel? Page(string name) => MenuManager.Instance.GetRegisteredPage(name);
+
+    private PropShopUI Open(int shop, params ShopItem[] goods)
+    {
+        f.Deliver(Type.ReqShopItem, new ShopItemAck { ShopId = (uint)shop, LeftTime = 3600, Items = { goods } });
+        string name = shop == Const.Shops.SHOP_SOUL ? SoulShop.PAGE_NAME : PropShopUI.PAGE_NAME;
+        MenuManager.Instance.showPage(shop == Const.Shops.SHOP_SOUL ? SoulShop.Key : PropShopUI.Key, new MenuHelper.DataWrapper<int, int>(shop, 0), null, false);
+        Assert.True(_host.RunUntil(() => Page(name) is { PageStatus: MenuPanel.Status.SHOW }, 2f));
+        return (PropShopUI)Page(name)!;
+    }
+
+    public static TheoryData<int, int, string> Kinds => new()
+    {
+        { (int)AwardItemType.HERO, ModelFixture.HeroA, "LOC_UI_FONT_SERIF_MAIN_GENERALS" },
+        { (int)AwardItemType.GENERALSOUL, ModelFixture.ClassA, "LOC_UI_HEROLIST_TAB_LEFT_2" },
+        { (int)AwardItemType.ITEM, ModelFixture.Herb, "LOC_UI_PROPSHOPUI_MATERIAL" },
+        { (int)AwardItemType.ITEM, ModelFixture.Sword, "LOC_UI_PROPSHOPUI_PREFERENCE" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void The_details_name_the_kind_of_the_selected_goods(int kind, int id, string word)
+    {
+        var page = Open(Const.Shops.SHOP_FIXED, new ShopItem { ItemType = (uint)kind, ItemId = (uint)id, ItemNum = 1, Price = 10, CurrencyType = 1 });
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, T("LOC_UI_PROPSHOPUI_TYPE"), T(word)), page.ItemTypeName!.text);
+    }
+
+    [Theory]
+    [InlineData(ItemType.ITEM_MATERIAL, "LOC_UI_PROPSHOPUI_MATERIAL")]
+    [InlineData(ItemType.ITEM_BOOK_SKILL, "LOC_UI_PROPSHOPUI_SKILL_BOOK")]
+    [InlineData(ItemType.ITEM_GIFT, "LOC_UI_PROPSHOPUI_PREFERENCE")]
+    [InlineData(ItemType.ITEM_QUEST, "LOC_UI_FONT_SERIF_TASK_TASK")]
+    [InlineData(ItemType.ITEM_DEPUTE_QUEST, "LOC_UI_FONT_SERIF_TASK_TASK")]
+    [InlineData(ItemType.ITEM_BOOK_EXP, "LOC_UI_PROPSHOPUI_COMSUMABLES")]
+    [InlineData(ItemType.ITEM_CAMP_SPEED_UP, "LOC_UI_PROPSHOPUI_COMSUMABLES")]
+    public void Each_kind_of_item_has_its_word_and_the_rest_are_consumables(ItemType type, string key) =>
+        Assert.Equal(T(key), PropShopUI.GetTypeNameByType(type));
+
+    // Typed text, the purchases allowed (0: no limit) -> the count, whether the player is told the text is no count.
+    [Theory]
+    [InlineData("7", 0, 7, false)]
+    [InlineData("0", 0, 1, false)]
+    [InlineData("-3", 0, 1, false)]
+    [InlineData("500", 0, 99, false)]
+    [InlineData("500", 5, 5, false)]
+    [InlineData("four", 0, 1, true)]
+    [InlineData("", 0, 1, true)]
+    public void A_typed_count_is_held_to_what_one_purchase_may_take(string typed, int allowed, int count, bool told)
+    {
+        var page = Open(Const.Shops.SHOP_FIXED, new ShopItem { ItemType = 1, ItemId = ModelFixture.Herb, ItemNum = 1, Price = 10, CurrencyType = 1, Maxbuynum = (uint)allowed });
+        Assert.True(page.ItemNumberInput!.enabled);
+        page.ItemNumberInput.value = typed;
+        page.ItemNumberInput.Submit();
+        Assert.Equal(count, page.mItemNumber);
+        Assert.Equal(count.ToString(System.Globalization.CultureInfo.InvariantCulture), page.ItemNumber!.text);
+        Assert.Equal((10 * count).ToString(System.Globalization.CultureInfo.InvariantCulture), page.ItemTotalPrice!.text);
+        bool shown = _host.RunUntil(() => Page(Const.Menu.PAGE_CHAT_INDICATOR) is { IsShowed: true }, told ? 2f : 0.2f);
+        Assert.Equal(told, shown);
+        if (told)
+            Assert.Equal(T("LOC_UI_PROPSHOPUI_ENTER_CORRECT_COUNT"), Page(Const.Menu.PAGE_CHAT_INDICATOR)!.InitialData);
+    }
+
+    [Fact]
+    public void No_count_is_typed_where_only_one_more_can_be_bought()
+    {
+        var page = Open(Const.Shops.SHOP_CITY, new ShopItem { ItemType = 1, ItemId = ModelFixture.Herb, ItemNum = 1, Price = 10, CurrencyType = 0, Maxbuynum = 3, BuyTimes = 2 });
+        Assert.False(page.ItemNumberInput!.enabled);
+        Assert.False(page.ItemNumberInputBox!.enabled);
+    }
+
+    // Goods at 300 marked 80 in a hundred: 240 where the shop sells at its discount, the full price elsewhere, as on the row.
+    [Theory]
+    [InlineData(Const.Shops.SHOP_TIMELIMIT, "240")]
+    [InlineData(Const.Shops.SHOP_ACTIVITY_SHOP, "240")]
+    [InlineData(Const.Shops.SHOP_CITY, "300")]
+    [InlineData(Const.Shops.SHOP_SOUL, "300")]
+    public void Discounted_goods_cost_their_discount_price_only_in_the_offers_shops(int shop, string price)
+    {
+        var page = Open(shop, new ShopItem { ItemType = 1, ItemId = ModelFixture.Herb, ItemNum = 1, Price = 300, CurrencyType = 1, IsDiscount = true, Discount = 80 });
+        Assert.Equal(price, page.ItemPrice!.text);
+        Assert.Equal(price, page.ItemTotalPrice!.text);
+    }
+}
