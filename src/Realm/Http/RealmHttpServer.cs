@@ -217,9 +217,9 @@ internal sealed class RealmHttpServer : IAsyncDisposable
             using var closing = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token, place.Closing.Token);
             await using var stream = new NetworkStream(socket, ownsSocket: true);
             var reader = new HttpRequestReader(stream, (socket.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None);
+            // A connection waits for a whole request from its admission, and again after each answer.
             while (!closing.IsCancellationRequested)
             {
-                Waiting(place, true);
                 HttpCall call;
                 long reserved = 0;
                 try
@@ -253,7 +253,10 @@ internal sealed class RealmHttpServer : IAsyncDisposable
                             var goOn = head.KeepAlive && length == 0;
                             await refused.WriteAsync(stream, goOn ? head : head.Closing(), _stop.Token);
                             if (goOn)
+                            {
+                                Waiting(place, true);
                                 continue;
+                            }
                             // What the client sends meanwhile is read and dropped for a short while, so that it reads
                             // the answer rather than a reset; the connection keeps waiting in its place meanwhile.
                             if (length is > 0 and <= MaxDrainBytes)
@@ -281,6 +284,7 @@ internal sealed class RealmHttpServer : IAsyncDisposable
                     Interlocked.Add(ref _bodiesInFlight, -reserved);
                     reserved = 0;
                     await reply.WriteAsync(stream, call, _stop.Token);
+                    Waiting(place, true);
                 }
                 finally
                 {
