@@ -8,6 +8,7 @@ public static class Program
     /// Runs the benchmarks asked for; "--world-shot file.png" instead writes a PNG of the world frame as its
     /// benchmark sets it up and settles it, to compare how the world looks before and after a change, and
     /// "--world-probe [rounds]" prints what each pass of that frame costs, "--battle-steps plain|skills [timed runs]" checks and times the battle of the battle benchmarks, "--avoidance-probe" times its avoidance alone at a few moments; "--battle-field-probe [blocks] [ab]" times the battle field frame beside replays of itself, block after block of the fight; "--echo-interleaved [rounds [round trips a block]]" times the echo benchmark's rows in turn, round after round, for a ratio to its floor that a drifting load does not tilt; "--gallery-shot scene file.png" writes one of a gallery's frames;
+    /// "--loop-probe [minutes] [full|battles]" plays the world's pages, the camp city and a won battle (or the battles alone) cycle after cycle and prints the memory on the world map after each;
     /// "--start-probe" times a first and a second start of the client in its window and accounts its memory on the world map.
     /// </summary>
     public static void Main(string[] args)
@@ -33,6 +34,8 @@ public static class Program
         if (args is ["--war-board-probe", var plan, var shot, ..var rest]) { WorldWar.WarBoardProbe.Run(plan, shot, rest.Length > 0 ? int.Parse(rest[0], System.Globalization.CultureInfo.InvariantCulture) : 6, rest.Length > 1 ? rest[1] : null); return; }
         if (args is ["--start-probe"]) { Boot.StartProbe.Run(); return; }
         if (args is ["--start-probe-run", var folder, _]) { Boot.StartProbe.RunOne(folder); return; }
+        if (args is ["--loop-probe", ..var loop]) { Boot.LoopProbe.Run(loop.Length > 0 ? double.Parse(loop[0], System.Globalization.CultureInfo.InvariantCulture) : 60, loop.Length > 1 ? loop[1] : "full"); return; }
+        if (args is ["--loop-probe-run", var loopFolder, var loopMinutes, var loopKind]) { Boot.LoopProbe.RunOne(loopFolder, double.Parse(loopMinutes, System.Globalization.CultureInfo.InvariantCulture), loopKind != "battles"); return; }
         if (args is ["--echo-interleaved", ..var echo]) { Net.EchoRoundTripBenchmark.Interleaved(echo.Length > 0 ? int.Parse(echo[0], System.Globalization.CultureInfo.InvariantCulture) : 400, echo.Length > 1 ? int.Parse(echo[1], System.Globalization.CultureInfo.InvariantCulture) : 200); return; }
         if (args is ["--battle-field-probe", ..var blocks]) { Battle.BattleFieldProbe.Run(blocks.Length > 0 ? int.Parse(blocks[0], System.Globalization.CultureInfo.InvariantCulture) : 12, blocks is [_, "ab"]); return; }
         if (args is ["--avoidance-probe"]) { Battle.AvoidanceProbe.Run(); return; }

@@ -14,9 +14,12 @@ internal static class BattleStepProbe
     {
         RepoData.UseDesignData();
         BattleSimulation Make() => skills ? new BattleSimulation(SkillBattleBenchmark.Setup(17), null, new Game.Battle.Skill.HeroSkillEngine()) : new BattleSimulation(HeadlessBattleBenchmark.Setup(17));
+        // The process's first battle, timed too: what a judge just started meets first.
+        var clock0 = System.Diagnostics.Stopwatch.StartNew();
         var warm = Make();
         warm.FastStart();
         warm.RunToEnd(30000);
+        Console.WriteLine($"first: {warm.StepCount} steps in {clock0.Elapsed.TotalMilliseconds:0} ms, {warm.StepCount * BattleSimulation.FixedStep / clock0.Elapsed.TotalSeconds:0}x real time");
         var sim = Make();
         sim.FastStart();
         sim.Step();

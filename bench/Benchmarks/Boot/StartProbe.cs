@@ -96,7 +96,7 @@ public static class StartProbe
     }
 
     // The host that runs this process, or the one beside the shared runtime when it was started by its own launcher.
-    static string DotnetHost()
+    internal static string DotnetHost()
     {
         var self = Environment.ProcessPath!;
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") return self;

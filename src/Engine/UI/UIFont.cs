@@ -58,6 +58,10 @@ public sealed class UIFont
     // The height of a page whose shelves reach this many rows down.
     static int Rows(int used) => Math.Min(PageSize, (used + PageRowStep - 1) / PageRowStep * PageRowStep);
 
+    /// <summary>The faces every font has rasterised so far (a font keeps each), for the memory probes.</summary>
+    public static int FacesMade => _facesMade;
+    static int _facesMade;
+
     /// <summary>A font over the bytes of a TTF file.</summary>
     public UIFont(string name, byte[] ttf)
     {
@@ -78,6 +82,30 @@ public sealed class UIFont
     /// <summary>The codepoints every face carries.</summary>
     public static IReadOnlyList<int> Coverage => Codepoints;
 
+    /// <summary>On-screen sizes up to this one are drawn by a scaled label from a face of their own size.</summary>
+    public const int ExactScaledSizes = 32;
+
+    /// <summary>The largest face a scaled label draws from; larger on-screen sizes draw it magnified.</summary>
+    public const int LargestScaledFace = 153;
+
+    /// <summary>
+    /// The pixel size of the face that a label drawn under a scale (a title shrinking in, a plate moving away) draws
+    /// an on-screen size from: the size itself up to <see cref="ExactScaledSizes"/>, above it the next of a few sizes a
+    /// quarter apart (drawn shrunk by at most that much), up to <see cref="LargestScaledFace"/>. A label passing
+    /// through every size as it scales then makes only these few faces, which the font keeps, instead of one at each
+    /// size it passes.
+    /// </summary>
+    public static int ScaledFaceSize(int size)
+    {
+        if (size <= ExactScaledSizes) return Math.Max(1, size);
+        var face = (float)ExactScaledSizes;
+        while (MathF.Round(face) < size && MathF.Round(face) < LargestScaledFace) face *= 1.25f;
+        return Math.Min((int)MathF.Round(face), LargestScaledFace);
+    }
+
+    /// <summary>The sizes rasterised so far, for the memory probes and tests.</summary>
+    public IReadOnlyCollection<int> FaceSizes => _faces.Keys;
+
     /// <summary>The face at a pixel size (clamped to 4..256), rasterised the first time it is asked for.</summary>
     public UIFontFace Face(int size)
     {
@@ -85,6 +113,7 @@ public sealed class UIFont
         if (_faces.TryGetValue(size, out var face)) return face;
         face = Rasterise(size);
         _faces[size] = face;
+        Interlocked.Increment(ref _facesMade);
         return face;
     }
 
@@ -175,8 +204,9 @@ public sealed class UIFont
         }
         if (page == null)
         {
-            var own = new Texture2D(w, h) { name = $"{Name}@{size}", filterMode = FilterMode.Bilinear };
-            own.SetPixelData(rgba);
+            // Like a page, it keeps no copy of its pixels once they are on the GPU, and only their alpha there.
+            var own = new Texture2D(w, h) { name = $"{Name}@{size}", filterMode = FilterMode.Bilinear, alphaOnGpu = true };
+            own.ReleasePixelsAfterUpload(() => AtlasPixels(size, out _, out _, null));
             return (own, 0, 0);
         }
         page.blocks.Add((size, null, x, y));

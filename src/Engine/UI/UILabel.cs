@@ -33,6 +33,7 @@ public class UILabel : UIWidget
     bool _textDirty = true;
     UITextLayoutResult? _measured;
     float _filledScale = -1;
+    bool _filledScaled;
     Texture? _faceTexture;
     // The height of the face's page when the quads were filled: a page grows as faces arrive, and the glyphs'
     // texture coordinates are fractions of it.
@@ -252,26 +253,44 @@ public class UILabel : UIWidget
         return _measured;
     }
 
-    // Glyphs are rasterised at their on-screen size: a new screen scale or object scale (a plate moving away)
-    // that changes the pixel size of the font means filling again.
+    // Glyphs are rasterised at their on-screen size (under a scale, at the size of the face drawn from): a new
+    // screen scale or object scale (a plate moving away) that changes that size means filling again.
     internal override bool NeedsFillAt(float pixelScale)
     {
         if (_faceTexture != null && _faceTexture.height != _filledAtlasHeight) return true;
         var s = pixelScale * MathF.Abs(transform.lossyScale.X);
-        return MathF.Abs(s - _filledScale) > 0.001f && ScreenSize(s) != ScreenSize(_filledScale);
+        return MathF.Abs(s - _filledScale) > 0.001f && FaceSize(s, Scaled()) != FaceSize(_filledScale, _filledScaled);
     }
 
-    int ScreenSize(float scale) => Math.Max(1, (int)MathF.Round((_measured?.fontSize ?? _fontSize) * scale));
+    // The geometry is laid out in the label's own units from the face it draws from, so it holds for every scale
+    // that draws from the same face.
+    int FaceSize(float scale, bool scaled)
+    {
+        var size = Math.Max(1, (int)MathF.Round((_measured?.fontSize ?? _fontSize) * scale));
+        return scaled ? UIFont.ScaledFaceSize(size) : size;
+    }
+
+    // Drawn under a scale of its own or of a parent: it passes through many on-screen sizes (a title shrinking in, a
+    // plate moving away) and draws them from the few faces of UIFont.ScaledFaceSize.
+    bool Scaled() => MathF.Abs(MathF.Abs(transform.lossyScale.X) - 1) > 0.001f;
 
     internal override void FillAt(float pixelScale)
     {
         var s = pixelScale * MathF.Abs(transform.lossyScale.X);
         _filledScale = s;
+        _filledScaled = Scaled();
         var f = font;
         var design = Measured();
         if (f == null || design == null || _text.Length == 0) return;
         if (s <= 0) return;
-        var size = Math.Max(1, (int)MathF.Round(design.fontSize * s));
+        var size = FaceSize(s, false);
+        if (_filledScaled && size > UIFont.ExactScaledSizes)
+        {
+            // Laid out and drawn at the scale of a face of another size; the label's scale makes up the rest on the
+            // screen.
+            size = UIFont.ScaledFaceSize(size);
+            s = size / (float)design.fontSize;
+        }
         var d = drawingDimensions;
         // At screen resolution the design layout's size is kept and only cut (never shrunk again), so that
         // what shows matches what was measured.

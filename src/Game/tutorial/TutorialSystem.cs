@@ -98,6 +98,7 @@ public sealed partial class TutorialSystem : UIComponentBase
         var system = go.AddComponent<TutorialSystem>();
         (system.mHost = Game.App.ShellServices.Current.Singles).Set(system);
         system.mDatas.AddRange(kept);
+        SceneManager.sceneLoaded += system.ForgetDestroyedData;
         if (showsTutorials) system.OnInit();
     }
 
@@ -422,8 +423,13 @@ public sealed partial class TutorialSystem : UIComponentBase
     /// <summary>The registered widgets in registry order, as (page, widget name).</summary>
     public IEnumerable<(string Type, string Name)> DataKeys => mDatas.Select(d => (d.type, d.name));
 
+    // A widget of a scene that has gone (a battle's hero buttons once the world is back) is dropped with its record:
+    // the system lives across loads, and the record would keep the whole scene it belonged to reachable.
+    void ForgetDestroyedData(Scene scene, LoadSceneMode mode) => mDatas.RemoveAll(d => d.data is not null && !d.data);
+
     protected override void OnDestroy()
     {
+        SceneManager.sceneLoaded -= ForgetDestroyedData;
         mHost?.Forget(this);
         base.OnDestroy();
     }

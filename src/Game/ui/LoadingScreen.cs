@@ -35,6 +35,8 @@ public class LoadingScreen : MonoBehaviour, Game.App.Level.ILoadingScreen
     protected RenderTexture? mRenderTexture;
     protected float mProgress = -1;
     static Texture2D? sFallbackBackground;
+    // The painting this screen loaded for its cover, its own: freed once the cover is down or another is shown.
+    Texture? mPicture;
 
     /// <summary>The loading layer alive now, or none.</summary>
     // The services this one was woken under, which it leaves when destroyed.
@@ -136,6 +138,27 @@ public class LoadingScreen : MonoBehaviour, Game.App.Level.ILoadingScreen
     {
         mHost?.Forget(this);
         ReleaseCapture();
+        ReleasePicture();
+    }
+
+    // Shows a painting loaded for the cover (the fallback wash where there is none), freeing the one shown before.
+    void ShowPicture(Texture? picture)
+    {
+        if (!ReferenceEquals(picture, mPicture))
+            ReleasePicture();
+        mPicture = picture;
+        if (Background)
+            Background!.texture = picture ?? FallbackBackground;
+    }
+
+    void ReleasePicture()
+    {
+        if (mPicture == null)
+            return;
+        if (Background && ReferenceEquals(Background!.texture, mPicture))
+            Background.texture = null;
+        Object.Destroy(mPicture);
+        mPicture = null;
     }
 
     public void Play()
@@ -157,8 +180,7 @@ public class LoadingScreen : MonoBehaviour, Game.App.Level.ILoadingScreen
     /// <summary>Shows the loading layout at a given progress without capturing the scene (for previews and the page gallery).</summary>
     public void Preview(float progress, string hint)
     {
-        if (Background)
-            Background!.texture = mList.Count == 0 ? FallbackBackground : ShellServices.Current.Boot.LoadingTexture(mList[0]) ?? FallbackBackground;
+        ShowPicture(mList.Count == 0 ? null : ShellServices.Current.Boot.LoadingTexture(mList[0]));
         Progress = progress;
         HintText = hint;
         if (DissolveRender)
@@ -169,6 +191,8 @@ public class LoadingScreen : MonoBehaviour, Game.App.Level.ILoadingScreen
     public void Stop()
     {
         setActive(Dissolve, false);
+        // Each cover loads its painting again: the one of a cover that is down is not kept beside the next.
+        ReleasePicture();
         Application.targetFrameRate = 30;
     }
 
@@ -183,8 +207,7 @@ public class LoadingScreen : MonoBehaviour, Game.App.Level.ILoadingScreen
             if (picture == null)
                 Debug.LogError(string.Format("LoadingScreen bg {0} load fail", path));
         }
-        if (Background)
-            Background!.texture = picture ?? FallbackBackground;
+        ShowPicture(picture);
 
         setActive(Dissolve, false);
         yield return new WaitForEndOfFrame();

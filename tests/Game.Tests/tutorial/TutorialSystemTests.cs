@@ -183,6 +183,30 @@ public sealed class TutorialSystemTests
     }
 
     [Fact]
+    public void A_widget_of_a_scene_that_has_gone_is_forgotten_when_the_next_scene_loads_so_that_its_scene_is_not_kept()
+    {
+        using var f = new TutorialFixture(Chain);
+        var system = f.Enter(3);
+        SceneRegistry.Register("TutorialSystemTestsBattle", _ => new GameObject("HeroButton"));
+        SceneRegistry.Register("TutorialSystemTestsWorld", _ => { });
+        SceneManager.LoadScene("TutorialSystemTestsBattle", LoadSceneMode.Single);
+        f.Host.Step();
+        var kept = new GameObject("KeptButton");
+        Object.DontDestroyOnLoad(kept);
+        var hero = GameObject.Find("HeroButton")!;
+        system.SetData("BattleUISkillHero", "Hero", hero);
+        system.SetData("PageMain", "MainCampButton", kept);
+        system.SetData("PageMain", "Unset", null);
+
+        SceneManager.LoadScene("TutorialSystemTestsWorld", LoadSceneMode.Single);
+        f.Host.Step();
+        Assert.Equal([("PageMain", "MainCampButton"), ("PageMain", "Unset")], system.DataKeys);
+        Assert.Same(kept, system.GetData("PageMain", "MainCampButton"));
+        Assert.False(hero);
+        Object.DestroyImmediate(kept);
+    }
+
+    [Fact]
     public void A_second_game_entry_replaces_the_system_and_forgets_what_the_first_raised()
     {
         using var f = new TutorialFixture(Chain).Recording();

@@ -101,6 +101,40 @@ public sealed class WaitingAndLoadingTests : EngineFixture
     }
 
     [Fact]
+    public void EachCoverFreesItsPaintingOnceItIsDownSoThatCoversDoNotPileThemUp()
+    {
+        var loaded = new List<Texture2D>();
+        Texture? Load(string path)
+        {
+            var picture = new Texture2D(4, 4) { name = path };
+            loaded.Add(picture);
+            return picture;
+        }
+        var rows = new[] { new ConfigData.PaintBackgroundData(ConfigData.PaintBG.INVALID, "LoadingMarch", true) };
+        using var _ = Game.App.ShellServices.Use(Game.App.ShellServices.Current with
+        {
+            Boot = Game.App.ShellServices.Current.Boot with { LoadingBackgrounds = () => rows, LoadingTexture = Load },
+        });
+        var screen = OverlayPrefabs.BuildLoadingScreen(new GameObject("Holder"), 50);
+        for (int cover = 1; cover <= 3; cover++)
+        {
+            screen.Play();
+            Assert.True(Host.RunUntil(() => screen.Prepared, 3f));
+            Assert.Equal(cover, loaded.Count);
+            Assert.Same(loaded[^1], screen.Background!.texture);
+            screen.Stop();
+            Host.StepFrames(1);
+            Assert.All(loaded, picture => Assert.False(picture, picture.name + " is kept after its cover"));
+        }
+        // The gallery's preview shows a painting of its own too, freed with the screen.
+        screen.Preview(0.5f, "");
+        Assert.Same(loaded[^1], screen.Background!.texture);
+        Engine.Object.DestroyImmediate(screen.gameObject);
+        Host.StepFrames(1);
+        Assert.All(loaded, picture => Assert.False(picture));
+    }
+
+    [Fact]
     public void APaintingThatFailsToLoadIsLoggedAndTheFallbackShows()
     {
         using var _ = Paintings(new ConfigData.PaintBackgroundData(ConfigData.PaintBG.INVALID, "missing", true));

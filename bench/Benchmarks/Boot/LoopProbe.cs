@@ -1,0 +1,300 @@
+using System.Diagnostics;
+using System.Globalization;
+using Client;
+using Engine;
+using Engine.Hosting;
+using Engine.UI;
+using Game.App.Level;
+using Game.Arena;
+using Game.Battle.Entry;
+using Game.City.Scene;
+using Game.Hud;
+using Game.Login;
+using Game.Model;
+using Game.Net;
+using Game.UI;
+using Game.World;
+using Realm.Game.Player;
+
+namespace Benchmarks.Boot;
+
+/// <summary>
+/// Memory over a long session of play, in the client's window at 1280×720 on its embedded realm, run as the client
+/// runs (its collector's and compiler's settings): a guest past the tutorials, with seasoned heroes, plays cycle after
+/// cycle of the world's pages, a visit to his camp city and a won round of the cycle battle (or, with "battles", the
+/// battles alone), and after each cycle, back on the world map, the probe reads the resident set, the heap after a full
+/// collection, and the textures, meshes and font faces alive, one line a cycle. A cycle battle whose rounds are all
+/// won is reset (the realm's resets of the day renewed first), so that the loop runs for as long as asked.
+/// Run under xvfb-run with the client built in Release: <c>Benchmarks --loop-probe [minutes] [full|battles]</c>.
+/// </summary>
+public static class LoopProbe
+{
+    public static void Run(double minutes, string kind)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "loop-probe-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var here = Path.GetDirectoryName(typeof(LoopProbe).Assembly.Location)!;
+            var info = new ProcessStartInfo(StartProbe.DotnetHost()) { UseShellExecute = false };
+            foreach (var a in new[] { "exec", "--runtimeconfig", Path.Combine(here, "Client.runtimeconfig.json"),
+                         typeof(LoopProbe).Assembly.Location, "--loop-probe-run", folder, minutes.ToString(CultureInfo.InvariantCulture), kind })
+                info.ArgumentList.Add(a);
+            using var process = Process.Start(info)!;
+            process.WaitForExit();
+            if (process.ExitCode != 0) throw new InvalidOperationException($"the loop ended with {process.ExitCode}");
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    static WindowHost _host = null!;
+    static readonly Stopwatch Clock = Stopwatch.StartNew();
+
+    /// <summary>The loop, in this process, on <paramref name="folder"/>.</summary>
+    public static void RunOne(string folder, double minutes, bool full)
+    {
+        ClientScenes.RegisterAll();
+        Application.SetPersistentDataPath(folder);
+        using var host = new WindowHost(1280, 720, "loop probe");
+        _host = host;
+        Application.targetFrameRate = ClientRunner.DefaultFrameRate;
+        var boot = ClientBoot.Begin(new ClientOptions(), TextWriter.Null);
+        var pilot = new HeadlessPilot(boot);
+        try
+        {
+            Until(() =>
+            {
+                if (boot.RealmFailure is { } failure) throw failure;
+                pilot.AfterFrame(Time.frameCount);
+                return pilot.WorldFrame is not null;
+            }, "the world", 180);
+            Season(boot);
+            Console.WriteLine($"// loop probe: {(full ? "world, pages, city, a won battle" : "won battles")} each cycle, {minutes} min; figures on the world map after each cycle (MiB)");
+            Console.WriteLine("// cycle | minutes | resident | heap after full GC | textures (count, MiB native) | meshes | font faces | load");
+            Row(0);
+            var end = TimeSpan.FromMinutes(minutes);
+            for (var cycle = 1; Clock.Elapsed < end; cycle++)
+            {
+                if (full)
+                {
+                    Pages();
+                    City();
+                }
+                Battle();
+                Row(cycle);
+            }
+            // LOOP_PROBE_HOLD=N keeps the world map running N more seconds, for a heap dump taken from outside.
+            if (int.TryParse(Environment.GetEnvironmentVariable("LOOP_PROBE_HOLD"), out var hold))
+            {
+                Console.WriteLine($"// holding the world map {hold} s, process {Environment.ProcessId}");
+                for (var held = Stopwatch.StartNew(); held.Elapsed.TotalSeconds < hold;) _host.RunFrame();
+            }
+        }
+        finally
+        {
+            EngineLoop.RunQuit();
+            boot.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+
+    static void Row(int cycle)
+    {
+        _host.Run(120);
+        var account = MemoryAccount.Take();
+        int textures = 0, meshes = 0;
+        long textureBytes = 0;
+        var byName = new Dictionary<string, int>();
+        NativeResources.ForEachLive(o =>
+        {
+            if (o is Texture2D t)
+            {
+                textures++;
+                textureBytes += o.footprint.native;
+                var key = t.name ?? "";
+                byName[key] = byName.GetValueOrDefault(key) + 1;
+            }
+            else if (o is Mesh) meshes++;
+        });
+        if (Environment.GetEnvironmentVariable("LOOP_PROBE_DETAIL") == "1")
+        {
+            var meshNames = new Dictionary<string, (int count, long bytes)>();
+            var textureNames = new Dictionary<string, (int count, long bytes)>();
+            NativeResources.ForEachLive(o =>
+            {
+                var names = o is Mesh ? meshNames : o is Texture2D ? textureNames : null;
+                if (names is null) return;
+                var key = ((global::Engine.Object)o).name ?? "";
+                (int c, long b) = names.GetValueOrDefault(key);
+                names[key] = (c + 1, b + o.footprint.native + o.footprint.managed);
+            });
+            Console.WriteLine("//   meshes: " + string.Join(", ", meshNames.OrderByDescending(p => p.Value.count).Take(15).Select(p => $"{p.Key} ×{p.Value.count} {p.Value.bytes / 1048576.0:0.0}")));
+            Console.WriteLine("//   textures: " + string.Join(", ", textureNames.OrderByDescending(p => p.Value.bytes).Take(15).Select(p => $"{p.Key} ×{p.Value.count} {p.Value.bytes / 1048576.0:0.0}")));
+            Console.WriteLine("//   kinds: " + string.Join(", ", account.kinds.Select(k => $"{k.name} ×{k.count} managed {k.managedBytes / 1048576.0:0.0} native {k.nativeBytes / 1048576.0:0.0}")));
+        }
+        var repeated = string.Join(", ", byName.Where(p => p.Value > 1).OrderByDescending(p => p.Value).Take(6).Select(p => $"{p.Key} ×{p.Value}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{cycle,5} | {Clock.Elapsed.TotalMinutes,6:0.0} | {account.residentBytes / 1048576.0,7:0.0} | {account.managedHeapBytes / 1048576.0,6:0.0} | {textures,4} {textureBytes / 1048576.0,6:0.0} | {meshes,4} | {UIFont.FacesMade,4} | {Load()} | {repeated}"));
+    }
+
+    static string Load() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "-";
+
+    static void Until(Func<bool> condition, string what, double seconds = 120)
+    {
+        var start = Clock.Elapsed;
+        while (!condition())
+        {
+            if ((Clock.Elapsed - start).TotalSeconds > seconds) throw new TimeoutException($"{what}: not reached in {seconds} s");
+            if (!_host.RunFrame()) throw new InvalidOperationException("the window closed");
+        }
+    }
+
+    static bool Shown(string page) => MenuManager.Instance.GetRegisteredPage(page) is { PageStatus: MenuPanel.Status.SHOW };
+
+    static T Page<T>(string name) where T : MenuPanel => (T)MenuManager.Instance.GetRegisteredPage(name)!;
+
+    static void Press(GameObject? button, string what)
+    {
+        Until(() => button != null && button.activeInHierarchy, what);
+        UICamera.Notify(button!, h => h.OnClick());
+    }
+
+    static bool OnWorld() => LevelLoader.Instance.LevelName == WorldScenes.WorldScene && !LevelLoader.IsLoadingLevel && Shown(Const.Menu.PAGE_MAIN);
+
+    // The role past its tutorials with its heroes at level 40, entered again, and its strongest line-up of one hero a
+    // class within the lord's leadership, as the world battle's play fields it.
+    static void Season(ClientBoot boot)
+    {
+        uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+        Game.Net.NetManager.Instance.disconnectAll();
+        GameInitializer.BackToLoginUI(false);
+        Until(() => !LevelLoader.IsLoadingLevel && LoginUI.Instance is { EnterButtonVisible: true }, "the login page again");
+        var last = new global::Realm.Game.Tutorial.TutorialRules(new global::Realm.RealmOptions().DesignDataFolder).LastOfChain;
+        boot.Realm!.Services.RoleStates.Edit(role, s =>
+        {
+            s.Profile.NewGuide = (uint)last;
+            s.SaveProfile();
+            var held = PlayerParts.Heroes(s);
+            foreach (var hero in held.Heros) hero.Level = Math.Max(hero.Level, 40);
+            s.Write(PlayerStateStore.HeroesPart, held);
+            return 0;
+        });
+        LoginUI.Instance!.OnEnterClick();
+        Until(OnWorld, "the world again");
+        var model = PlayerData.Instance!;
+        foreach (var hero in model.Heroes)
+        {
+            hero.HeroLevel = 40;
+            hero.IsUpdateProperty();
+        }
+        int limit = ConfigData.PlayerCaptainPointTableCustom.findByLevel(ConfigData.PlayerCaptainPointTable.Instance, model.PlayerLevel)?.CaptainPoint ?? 0;
+        int used = 0, column = 0;
+        var classes = new HashSet<int>();
+        foreach (var hero in model.Heroes.Where(x => x.BaseHeroData is not null).OrderByDescending(x => x.GetCurrentPower(FateTeamType.None)))
+        {
+            if (column == PlayerData.FormationMemberNumber || used + hero.BaseHeroData!.CaptainPoint > limit || !classes.Add(hero.BaseHeroData.Class))
+                continue;
+            used += hero.BaseHeroData.CaptainPoint;
+            model.ChangeFormationSetting(model.CurrentFormation, column, hero);
+            column++;
+        }
+        _boot = boot;
+        _role = role;
+    }
+
+    static ClientBoot _boot = null!;
+    static bool _shot;
+    static uint _role;
+
+    // The pages a player opens most, each shown and hidden once.
+    static void Pages()
+    {
+        string[] pages = [Const.Menu.PAGE_BAGPANEL, Const.Menu.PAGE_HERO_LIST, Const.Menu.PAGE_QUEST, Const.Menu.PAGE_SETTINGS];
+        var menus = MenuManager.Instance;
+        foreach (var page in pages)
+        {
+            if (menus.GetRegisteredPage(page) is null) continue;
+            menus.showPage(page, null, null, true);
+            Until(() => menus.isPageShowed(page), page + " shown");
+            _host.Run(30);
+            menus.hidePage(page, null, true);
+            Until(() => !menus.isPageShowed(page), page + " hidden");
+        }
+    }
+
+    // The lord's camp city entered from the map, looked at, and left.
+    static void City()
+    {
+        var row = ConfigData.WorldCityCityTableCustom.findById(ConfigData.WorldCityCityTable.Instance, (int)PlayerData.Instance!.CampCityId)!;
+        CityLoading.Instance.Show(row);
+        Until(() => Shown(Const.Menu.PAGE_CITY) && CityController.Instance is { IsLoadingDone: true }, "the city");
+        _host.Run(120);
+        CityLoading.Instance.Hide();
+        Until(() => CityController.Instance == null && !CityLoading.Instance.IsShowed && OnWorld(), "the world after the city");
+    }
+
+    // A round of the cycle battle from its page to the victory and the world map again; a cycle whose rounds are all
+    // won is reset first.
+    static void Battle()
+    {
+        var model = PlayerData.Instance!;
+        var cycle = model.CycleBattleData;
+        // The round page comes back after a won round; the cycle's page is opened from the map, as a player does.
+        if (Shown(CycleBattleRoundUI.PAGE_NAME))
+        {
+            MenuManager.Instance.hidePage(CycleBattleRoundUI.PAGE_NAME, null, true);
+            Until(() => !MenuManager.Instance.isPageShowed(CycleBattleRoundUI.PAGE_NAME), "the round page put away");
+        }
+        MenuManager.Instance.showPage(CycleBattleUI.PAGE_NAME, null, null, true);
+        Until(() => Shown(CycleBattleUI.PAGE_NAME), "the cycle battle page");
+        if (cycle.CurrentDifficulty != 0 && cycle.CurrentRound == 0)
+        {
+            // The day's resets renewed, as a new day renews them.
+            _boot.Realm!.Services.RoleStates.Edit(_role, s =>
+            {
+                s.Write(global::Realm.Game.Cycle.CycleBattleRules.DayPart, new Shareproto.UserAttr { Value = 0 });
+                return 0;
+            });
+            NetHelper.reqRefresshCycle();
+            Until(() => cycle.CurrentDifficulty == 0, "the cycle reset");
+            Page<CycleBattleUI>(CycleBattleUI.PAGE_NAME).UpdateUi();
+        }
+        var page = Page<CycleBattleUI>(CycleBattleUI.PAGE_NAME);
+        Press(page.StartButton, "the cycle battle's start button");
+        Until(() => Shown(CycleBattleRoundUI.PAGE_NAME) && cycle.CurrentRound != 0 && cycle.BattleId != 0, "the round");
+        var round = cycle.CurrentRound;
+        Until(() => WorldMonsterManager.Instance?.GetWorldMonster(WorldMonster.MonsterType.CYCLE_BATTLE, (ulong)round) is { } m && m.gameObject.activeInHierarchy, "the round's enemy on the map");
+        Press(Page<CycleBattleRoundUI>(CycleBattleRoundUI.PAGE_NAME).StartButton, "the round's challenge button");
+        Until(() => Shown(BattleInfoUI.PAGE_NAME), "the enemy's information", 120);
+        Press(Page<BattleInfoUI>(BattleInfoUI.PAGE_NAME).StartButton, "the information page's start button");
+        Until(() => Shown(PvpFormationSettingUI.PAGE_NAME), "the start page");
+        Press(Page<PvpFormationSettingUI>(PvpFormationSettingUI.PAGE_NAME).StartButton, "the start page's start button");
+        Until(() => GamePlayPhase.CurrentPlay?.Pages?.Formation is { IsShowed: true } && !LevelLoader.IsLoadingLevel, "the battle's formation page");
+        var pages = GamePlayPhase.CurrentPlay!.Pages!;
+        Press(pages.Formation!.FastStartButton!.gameObject, "the fight button");
+        Until(() => Shown(BattleResultWinUI.PAGE_NAME) || Shown(BattleResultLoseUI.PAGE_NAME), "the result", 300);
+        if (!Shown(BattleResultWinUI.PAGE_NAME)) throw new InvalidOperationException("the round was lost");
+        var win = Page<BattleResultWinUI>(BattleResultWinUI.PAGE_NAME);
+        // LOOP_PROBE_SHOTS=folder keeps the title of the first victory as it shrinks in, and at rest.
+        if (Environment.GetEnvironmentVariable("LOOP_PROBE_SHOTS") is { Length: > 0 } shots && !_shot)
+        {
+            _shot = true;
+            Directory.CreateDirectory(shots);
+            foreach (var scale in new[] { 2.6f, 1.8f, 1.2f })
+            {
+                Until(() => win.TitleName is { } t && t.transform.localScale.X <= scale, $"the title at {scale}×");
+                _host.TakeScreenshot(Path.Combine(shots, string.Create(CultureInfo.InvariantCulture, $"victory-title-{win.TitleName!.transform.localScale.X:0.00}.png")));
+                _host.RunFrame();
+            }
+            Until(() => win.ShowEnded, "the victory show");
+            _host.TakeScreenshot(Path.Combine(shots, "victory-title-rest.png"));
+            _host.RunFrame();
+        }
+        Until(() => win.ShowEnded, "the victory show");
+        Press(win.Bg, "the victory page");
+        Until(OnWorld, "the world map after the battle");
+        Until(() => cycle.CurrentRound != round, "the next round");
+    }
+}
