@@ -20,7 +20,11 @@ public sealed class GuestEntryTests
             Assert.Equal(0, srv.RoleId);
             Assert.True(h.Page.EnterButtonVisible);
 
-            h.EnterAndWaitForWorld();
+            h.Page.OnEnterClick();
+            // Entering is heard at once, before the world is reached.
+            h.PumpOrFail(() => Game.App.Audio.SoundGroups.LastPlayed == Game.UI.Const.SoundEffect.LOGIN_START || h.WorldLevels.Count > 0, "the call of entering");
+            Assert.Equal(Game.UI.Const.SoundEffect.LOGIN_START, Game.App.Audio.SoundGroups.LastPlayed);
+            h.PumpOrFail(() => h.WorldLevels.Count > 0, "the world level");
 
             Assert.Equal(["World2"], h.WorldLevels);
             Assert.True(srv.RoleId > 0);

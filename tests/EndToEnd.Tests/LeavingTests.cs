@@ -31,6 +31,58 @@ public sealed class LeavingTests
         Assert.Single(h.WorldLevels);
     }
 
+    // A second client enters the same role, as the player does from another machine: the realm puts the first one
+    // out with the kick, which leaves it on the login page (it does not enter again by itself, which would put the
+    // second one out in turn), and the second one plays on.
+    [Fact]
+    public async Task ASecondClientEnteringTheRolePutsTheFirstOutWithTheKickNotice()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        h.LoadLogin();
+        h.SignInAsGuest();
+        h.EnterAndWaitForWorld();
+        int loads = h.LoginLoads;
+        var server = LoginData.Instance.CurrentServer!;
+
+        using var second = new System.Net.Sockets.TcpClient { NoDelay = true };
+        await second.ConnectAsync(h.Endpoints.Game);
+        var stream = second.GetStream();
+        var reader = new Protocol.Framing.FrameReader();
+        int seq = 0;
+        async Task<uint> Call(T type, Google.Protobuf.IMessage? body)
+        {
+            var bytes = Protocol.Framing.Frame.Build((uint)type, 0, ++seq, body is null ? [] : Google.Protobuf.MessageExtensions.ToByteArray(body), NetConnection.ScrambleKey);
+            await stream.WriteAsync(bytes);
+            using var hang = new CancellationTokenSource(TimeSpan.FromSeconds(120));
+            while (true)
+            {
+                var frame = await reader.ReadFrameAsync(stream, hang.Token) ?? throw new EndOfStreamException("the realm closed the second client's connection");
+                Assert.NotEqual((uint)T.SckickPlayer, frame.Header.Type);
+                if (frame.Header.Type == (uint)type)
+                    return frame.Header.Error;
+            }
+        }
+        var enter = new Onlineproto.cs_enter_srv
+        {
+            Userid = (uint)server.RoleId,
+            ServerId = (uint)(server.RedirectId > 0 ? server.RedirectId : server.Id),
+            Session = LoginData.Instance.Session,
+            Language = "English",
+        };
+        Assert.Equal(0u, await Call(T.ReqEnterGame, enter));
+
+        h.PumpOrFail(() => h.Notice is not null, "the kick notice");
+        AssertNoticeShows(h, "LOC_PLAYER_KICKED");
+        Assert.False(NetManager.Instance.getConnection(ConnectionId.OnlineServer)?.IsConnected ?? false);
+        h.ConfirmNotice();
+        Assert.Equal(loads + 1, h.LoginLoads);
+        h.PumpOrFail(() => h.Steps.Contains("SignedIn") && h.Page.EnterButtonVisible, "the login page after the kick");
+
+        Assert.Equal(0u, await Call(T.ReqMailInfo, null));
+        Assert.Single(h.WorldLevels);
+        Assert.Equal([(uint)server.RoleId], h.Realm.Services.Online.Roles());
+    }
+
     [Fact]
     public async Task ABreakDuringTheGameGoesBackThroughTheLoginLevelAndReentersByItself()
     {

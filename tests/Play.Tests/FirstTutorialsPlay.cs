@@ -150,6 +150,9 @@ internal static class FirstTutorialsPlay
         // The feature tutorials that follow are played by their own play test; these tests go on from the goals.
         TutorialSystem.Instance!.SendEvent(TutorialSystem.MainTutorialSkipEventName, null);
         player.WaitFor(() => TutorialSystem.Instance is { CurrentId: < 0 } && !Shown(TutorialSystem.MaskPageName), "the end of the tutorials", 30);
+        // With no lesson leading, the goal card is back for the lord's own way.
+        var main = (Game.Hud.MainUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MAIN)!;
+        player.WaitFor(() => main.GoalButton is { activeSelf: true }, "the goal card back once no lesson leads");
     }
 
     static void PlayIntoTheCamp(WindowPlayer player, WindowHost host)

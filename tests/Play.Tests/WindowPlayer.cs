@@ -135,6 +135,20 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
         RunUntilSeen(() => Input.GetMouseButtonUp(0), what + "'s click");
     }
 
+    /// <summary>
+    /// Whether the player's click on the middle of the widget would reach it: nothing else is on top of it there (what
+    /// is inside it, its label, counts as it).
+    /// </summary>
+    public static bool OnTop(GameObject target) =>
+        UICamera.Raycast(ScreenOf(target, target.name)) is { } hit && (hit == target || hit.transform.IsChildOf(target.transform));
+
+    /// <summary>What a click on the middle of the widget reaches instead of it, or null when it reaches the widget or nothing.</summary>
+    public static GameObject? Cover(GameObject target) =>
+        OnTop(target) ? null : UICamera.Raycast(ScreenOf(target, target.name));
+
+    /// <summary>The path of what covers the widget, for a failure's message.</summary>
+    public static string Over(GameObject target) => OnTop(target) ? "nothing" : PathOf(Cover(target));
+
     // The middle of a widget in the window's pixels, from the top left.
     static Vector2 ScreenOf(GameObject target, string what)
     {

@@ -34,7 +34,7 @@ public sealed class PlayTheTutorialsInTheWindowTests
     TutorialMouse m = null!;
 
     [WindowInputFact]
-    public void A_new_role_is_led_by_the_mouse_from_its_naming_through_its_goals_and_the_camp_to_its_city()
+    public void A_new_role_is_led_by_the_mouse_from_its_naming_through_its_goals_the_camp_and_its_first_field_into_its_city()
     {
         TutorialMouse.Play(Title, (mouse, boot) =>
         {
@@ -47,8 +47,9 @@ public sealed class PlayTheTutorialsInTheWindowTests
             var model = PlayerData.Instance!;
             m.Shot("hour-02-first-goals");
             m.PlayCamp(model);
-            // The chain goes on to the city's tutorial, where the city hall's play takes the lord up.
-            m.WaitPage(TutorialFeaturePages.EnterCity);
+            // The chain goes on to the city's tutorial, which waits while the lord gathers the field his adventure
+            // found, then leads him into his city, where the city hall's play takes him up.
+            m.PlayEnterCity();
         });
     }
 }

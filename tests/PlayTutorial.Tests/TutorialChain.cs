@@ -18,6 +18,20 @@ namespace PlayTutorial.Tests;
 // plays that walk that part of the chain (the tutorials' own play and the newcomer's hour).
 internal sealed partial class TutorialMouse
 {
+    // The texts of a page that lie under any part of a bar of the lesson's.
+    static List<string> TextsUnder(GameObject bar, MenuPanel page)
+    {
+        static bool Overlap(UIWidget a, UIWidget b)
+        {
+            var (p, q) = (a.worldCorners, b.worldCorners);
+            return p[0].X < q[2].X && q[0].X < p[2].X && p[0].Y < q[2].Y && q[0].Y < p[2].Y;
+        }
+        var parts = bar.GetComponentsInChildren<UIWidget>();
+        return page.GetComponentsInChildren<UILabel>()
+            .Where(l => l.isVisible && l.finalAlpha > 0.1f && !string.IsNullOrWhiteSpace(l.text) && parts.Any(w => w.isVisible && Overlap(w, l)))
+            .Select(l => l.text).ToList();
+    }
+
     void ClickCountryTask(LocalQuestData quest)
     {
         var entry = Lifted(Const.Menu.PAGE_MAIN, G.DATA_MAIN_COUNTRY_TASK_BUTTON).GetComponent<Game.Quest.QuestShortcutItemQuest>()!;
@@ -28,10 +42,16 @@ internal sealed partial class TutorialMouse
     public void PlayCamp(PlayerData model)
     {
         var camp = WaitPage(TutorialFeaturePages.Camp);
+        // The goal card the goals' lesson brought stands aside while the camp's lesson leads the lord elsewhere, and no
+        // quest card the lesson does not speak of comes in its place.
+        var main = Page<Game.Hud.MainUI>(Const.Menu.PAGE_MAIN);
+        WaitFor(() => main.GoalButton is { activeSelf: false } && main.CountryTaskBG is { activeSelf: false }, "the goal card put aside for the camp's lesson");
         Talk(camp, 0);
         WaitStep(camp, 1);
         Tap(Const.Menu.PAGE_MAIN, G.DATA_MAIN_CAMP_BUTTON);
         WaitFor(() => Shown(CampUI.PAGE_NAME), "the camp");
+        // The lesson's settings and leave buttons stand where they hide none of the camp's figures.
+        WaitFor(() => TextsUnder(camp.CornerBar!, Page<CampUI>(CampUI.PAGE_NAME)).Count == 0, "the lesson's corner clear of the camp's texts");
         Talk(camp, 2);
         WaitStep(camp, 3);
         Tap(CampUI.PAGE_NAME, G.DATA_CAMP_JUDIAN_DABENYING_BUTTON);
@@ -76,11 +96,37 @@ internal sealed partial class TutorialMouse
     public void PlayEnterCity()
     {
         var city = WaitPage(TutorialFeaturePages.EnterCity);
-        Talk(city, 0);
-        WaitStep(city, 1);
+        if (Shown(Game.World.PlayerResourceUI.PAGE_NAME))
+            GatherTheFoundField();
+        Talk(city, 1);
+        WaitStep(city, 2);
         Tap(CityOperationUI.PAGE_NAME, G.DATA_CITY_OPERATION_ENTER_BUTTON);
         WaitFor(() => !city && Shown(CityUI.PAGE_NAME), "the city entered", 90);
         Player.Shot("tutorial-city");
+    }
+
+    // The camp's lesson ended on the field its adventure found. The city's lesson waits while the lord is on it: nothing
+    // of the lesson's stands over the field's page, whose gather button sends his first team there; the Escape key then
+    // puts the page away, and only then does the lesson lead on to the city.
+    void GatherTheFoundField()
+    {
+        var field = Page<Game.World.PlayerResourceUI>(Game.World.PlayerResourceUI.PAGE_NAME);
+        Host.Run(20);
+        Assert.False(Shown(CityOperationUI.PAGE_NAME), "the city's panel opened over the field's page");
+        Player.Click(field.ExploitButton!, "the field's gather button");
+        WaitFor(() => Shown(Game.World.PlayerResourceChooseUI.PAGE_NAME), "the team chooser");
+        var chooser = Page<Game.World.PlayerResourceChooseUI>(Game.World.PlayerResourceChooseUI.PAGE_NAME);
+        WaitFor(() => chooser.Teams.Any(r => r.gameObject.activeInHierarchy && r.mTeamIndex == 0), "the first team in the chooser");
+        Player.Click(chooser.Teams.First(r => r.mTeamIndex == 0).gameObject, "the first team's row");
+        WaitFor(() => chooser.SelectIndex.Contains(0), "the first team chosen");
+        Player.Shot("tutorial-field-team-chosen");
+        Player.Click(chooser.ChooseButton!, "the chooser's send button");
+        WaitFor(() => !Shown(Game.World.PlayerResourceChooseUI.PAGE_NAME) && PlayerData.Instance!.getTeamMoveData(0) is not null, "the first team on its way to the field");
+        Assert.False(Shown(CityOperationUI.PAGE_NAME), "the city's panel opened over the field's page");
+        Host.Run(20);
+        Player.Shot("tutorial-field-gathering");
+        Player.Key("Escape");
+        WaitFor(() => !Shown(Game.World.PlayerResourceUI.PAGE_NAME), "the field's page put away by the Escape key");
     }
 
     public void PlayCityHall(PlayerData model)

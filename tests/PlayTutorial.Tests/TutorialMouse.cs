@@ -182,17 +182,32 @@ internal sealed partial class TutorialMouse : IDisposable
         return found!;
     }
 
-    /// <summary>The widget the current step lifted, registered under (page, name).</summary>
+    /// <summary>
+    /// The widget the current step lifted, registered under (page, name), once it is on top where the player would
+    /// click it: a step points only at what the player can reach.
+    /// </summary>
     public GameObject Lifted(string page, string name)
     {
         GameObject? found = null;
         WaitFor(() => (found = TutorialSystem.Instance!.GetData(page, name)) is { } go && go && go.activeInHierarchy && UnderTutorialPage(go), "the lifted " + page + "/" + name);
-        return found!;
+        return OnTop(found!, "the lifted " + page + "/" + name);
     }
 
     public GameObject Lifted(GameObject widget, string what)
     {
         WaitFor(() => widget && widget.activeInHierarchy && UnderTutorialPage(widget), what + " lifted");
+        return OnTop(widget, what);
+    }
+
+    // A lifted widget may wait a moment behind a page on its way out (a request's waiting page, a card closing); one
+    // that stays covered by another page is pointed at where the player cannot reach it. The lesson's own catcher
+    // under the lifted card (the card's middle takes no tap, its button does) covers nothing.
+    GameObject OnTop(GameObject widget, string what)
+    {
+        bool Reachable() => !widget || WindowPlayer.OnTop(widget) || WindowPlayer.Cover(widget) is { } cover
+            && (cover.GetComponentInParent<WaitingUI>() is not null || cover.GetComponentInParent<TutorialControllerBase>() is { } lesson && cover == lesson.ColliderObject);
+        if (!Until(Reachable, 20))
+            Assert.Fail($"{what} is pointed at under {WindowPlayer.Over(widget)}");
         return widget;
     }
 

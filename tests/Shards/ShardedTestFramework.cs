@@ -22,6 +22,8 @@ public class ShardedTestFramework(IMessageSink messageSink) : XunitTestFramework
     {
         protected override async void RunTestCases(IEnumerable<IXunitTestCase> testCases, IMessageSink executionMessageSink, ITestFrameworkExecutionOptions executionOptions)
         {
+            testCases = testCases.ToList();
+            SkippedTests.Record(testCases, AppContext.BaseDirectory);
             var claims = ClassClaims.FromEnvironment(TestAssembly.Assembly.Name);
             if (claims is null)
             {

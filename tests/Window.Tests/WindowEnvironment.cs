@@ -86,7 +86,7 @@ public static class WindowEnvironment
 
     /// <summary>The skip reason for a window test, or null when it runs.</summary>
     public static string? SkipReason =>
-        hasDisplay || required ? null : $"no display (DISPLAY is unset); run under xvfb-run, or set {RequireVariable}=1 to make this a failure";
+        hasDisplay || required ? null : $"no display to open a window in (DISPLAY is unset); run them all with `xvfb-run -a dotnet test`, or set {RequireVariable}=1 to make this a failure";
 
     /// <summary>Whether a program is on the PATH (the input tests drive the window with xdotool).</summary>
     public static bool HasTool(string name) =>

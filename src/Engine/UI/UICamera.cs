@@ -173,7 +173,7 @@ public class UICamera : MonoBehaviour
         var keys = new List<UIKey>();
         foreach (var (code, key) in KeyMap)
             if (Input.GetKeyDown(code)) keys.Add(key);
-        if (Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl))
+        if (HeldThisFrame(KeyCode.LeftControl) || HeldThisFrame(KeyCode.RightControl))
         {
             if (Input.GetKeyDown(KeyCode.A)) keys.Add(UIKey.SelectAll);
             if (Input.GetKeyDown(KeyCode.C)) keys.Add(UIKey.Copy);
@@ -183,8 +183,12 @@ public class UICamera : MonoBehaviour
         var m = Input.mousePosition;
         var typed = Input.inputString;
         return new UIInputState(new Vector2(m.X, Screen.height - m.Y), Input.GetMouseButton(0), Input.mouseScrollDelta.Y,
-            typed, keys, Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift));
+            typed, keys, HeldThisFrame(KeyCode.LeftShift) || HeldThisFrame(KeyCode.RightShift));
     }
+
+    // A modifier let go in the frame that also took the key it was held for (a slow frame reads both at once) was
+    // still down when that key went down.
+    static bool HeldThisFrame(KeyCode modifier) => Input.GetKey(modifier) || Input.GetKeyUp(modifier);
 
     static void SetHover(GameObject? hit)
     {

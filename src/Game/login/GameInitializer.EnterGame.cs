@@ -22,6 +22,7 @@ public sealed partial class GameInitializer
         if (mEntering)
             yield break;
         mEntering = true;
+        Game.App.Audio.SoundGroups.Play(Const.SoundEffect.LOGIN_START, 1f);
         if (mLoginUI is { } ui)
             ui.InfoUIVisible = false;
         mLoginUI?.ShowWaitUI(Text("LOC_GAMEINITIALIZER_ENTER_GAME"));

@@ -34,6 +34,9 @@ public sealed class FriendListsModel
 
     public IReadOnlyList<LocalFriendData> Friends => mFriends;
 
+    /// <summary>Forgets the friends, as the model does when it starts the signed-in player's state afresh.</summary>
+    internal void ClearFriends() => mFriends.Clear();
+
     public IReadOnlyList<LocalFriendData> BlackLists => mBlacks;
 
     /// <summary>The friend-list reply, the removal reply and the friend's update push, in the order they are registered.</summary>

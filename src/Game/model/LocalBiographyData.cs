@@ -82,11 +82,21 @@ public sealed class LocalBiographyData : LocalDataBase
         OnBiographyChanged?.Invoke();
     }
 
-    /// <summary>Starts the records afresh from the enter-game reply: the hero records, then its biography sections.</summary>
-    internal void Fill(Onlineproto.sc_enter_srv data)
+    /// <summary>
+    /// Forgets every record, as a new biography record holds none; its listeners stay, and so does whether the country
+    /// biographies were asked. The empty record of each hero class comes with the fill that follows every reset, which
+    /// has the design tables to read.
+    /// </summary>
+    internal void Reset()
     {
         HeroData.Clear();
         CountryData.Clear();
+    }
+
+    /// <summary>Starts the records afresh from the enter-game reply: the hero records, then its biography sections.</summary>
+    internal void Fill(Onlineproto.sc_enter_srv data)
+    {
+        Reset();
         initBioHeros();
         if (data.BioHeroInfo is { } heroes)
             onBioHeroInfoAck(NetMessage.Create(Type.ReqBioHeroInfo, heroes.Clone()));

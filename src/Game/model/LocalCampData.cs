@@ -20,6 +20,14 @@ public sealed class LocalCampData : LocalDataBase
         mNow = now;
     }
 
+    /// <summary>Forgets every building, as a new camp record holds none; its listeners stay.</summary>
+    public void Reset()
+    {
+        mStartTime.Clear();
+        mCampStates.Clear();
+        mOrder.Clear();
+    }
+
     /// <summary>Raised after each camp-state message, with or without an error, with the message.</summary>
     public event Action<NetMessage>? OnCampStateChanged;
 

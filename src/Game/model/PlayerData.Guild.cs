@@ -33,7 +33,12 @@ public sealed partial class PlayerData
         if (ModelNet.CheckError(message) || message.GetData<SCGuildQuitGuildNtf>() is not { } ntf)
             return;
         if (ntf.UserId == (uint)PlayerId)
+        {
             GuildId = 0;
+            // The words of a guild the player has left are no longer his to read.
+            if (LGData.LegionGuildInfo is { } own)
+                (own.announce, own.declare) = ("", "");
+        }
         OnGuildQuitAction?.Invoke((int)ntf.UserId, ntf.IsKick);
     }
 }

@@ -143,6 +143,7 @@ public sealed partial class PlayerData : LocalDataBase
         CurrentFormation = 0;
         mBattleConfigData = new BattleConfigData();
         Shops.Clear();
+        mCampData?.Reset();
         mLegionData = new LocalLegionData();
         CycleBattleData.Reset();
         mVSData = new LocalVSData();
@@ -156,6 +157,8 @@ public sealed partial class PlayerData : LocalDataBase
         mRecruitStatus.Clear();
         mResources.Clear();
         mGetFriendshipList.Clear();
+        FriendLists.ClearFriends();
+        BiographyData.Reset();
         LoadBattleConfigData();
     }
 

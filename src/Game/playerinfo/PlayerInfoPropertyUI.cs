@@ -35,6 +35,12 @@ public sealed class PlayerInfoPropertyUI : MenuPanel
     /// <summary>The row of the strongest heroes.</summary>
     public WorldInfoHeroes? Heroes;
 
+    /// <summary>The currency bar at the page's top, kept current while the page is shown.</summary>
+    public CurrencyUpdate? resourceController;
+
+    /// <summary>Called once the page has played its way in, for a caller (a tutorial step) that waits for it.</summary>
+    public Action? OnEnterPlayerInfoPropertyUI;
+
     public Action? OnClickCloseCallback;
 
     private List<LocalHeroData> mHeroList = [];
@@ -67,14 +73,30 @@ public sealed class PlayerInfoPropertyUI : MenuPanel
     public override void _prepare_()
     {
         mPlayer = PlayerData.Instance;
+        resourceController?.SetupListeners(true);
         if (mPlayer?.PlayerAttributeData is { } attributes)
             WhileShown.On(() => attributes.OnAttributeChanged += OnGetUserAttrAck, () => attributes.OnAttributeChanged -= OnGetUserAttrAck);
         if (mPlayer is { } player)
             WhileShown.On(() => player.OnHeroesChanged += OnHerosChanged, () => player.OnHeroesChanged -= OnHerosChanged);
+        resourceController?.InitBaseData();
         InitGuildInfo();
         UpdatePlayerInfo();
         RefreshHeroList();
         base._prepare_();
+    }
+
+    public override void _showEnd()
+    {
+        OnEnterPlayerInfoPropertyUI?.Invoke();
+        base._showEnd();
+    }
+
+    // After a reconnect the player model is a new one: the page listens to it and fills itself from it again.
+    public override void _restore(ActionResult ret)
+    {
+        WhileShown.Dispose();
+        _prepare_();
+        base._restore(ret);
     }
 
     private static void GetWay(GameObject? button, int id, SourceItemType source, AwardItemType award)
@@ -96,6 +118,7 @@ public sealed class PlayerInfoPropertyUI : MenuPanel
 
     public override void _submit_()
     {
+        resourceController?.SetupListeners(false);
         mPlayer = null;
         base._submit_();
     }

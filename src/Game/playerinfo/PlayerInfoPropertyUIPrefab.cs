@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using ConfigData;
 using Game.Model;
 
 namespace Game.PlayerInfo;
@@ -55,6 +56,8 @@ public static class PlayerInfoPropertyUIPrefab
         page.LegionDonateBtn = GetWayButton(panel, "LegionDonateBtn", -80);
 
         page.Heroes = Game.World.WorldInfoHeroes.Build(panel, x: 0, y: -270, depth: 3);
+        page.resourceController = Game.UI.CurrencyUpdate.Build(content, right: 900, y: 490, depth: 4,
+            AwardItemType.PROVISIONS, AwardItemType.WOOD, AwardItemType.STONE, AwardItemType.IRON, AwardItemType.COIN, AwardItemType.GOLD);
 
         page.ForceButton = InfoButton(panel, "ForceButton", 5, 0);
         page.TitleButton = InfoButton(panel, "TitleButton", 5, -100);

@@ -286,6 +286,13 @@ public sealed class QuestCardUI : UIComponentBase
     public void OnClickExecute()
     {
         if (Quest(mQuestUid) is not { } quest) return;
+        // A lesson leads the lord now: the quest's road would take him from it, and the lesson would point him
+        // elsewhere at once. He is told so, and the card stays.
+        if (GameServices.Current.Tutorial.IsGuiding)
+        {
+            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_QUEST_GO_AFTER_LESSON"));
+            return;
+        }
         QuestDialogs.Execute(quest);
     }
 

@@ -99,22 +99,50 @@ public class TutorialControllerBase : MenuPanel
     static readonly Vector2 Nowhere = new(1e7f, 1e7f);
 
     /// <summary>
-    /// The corner's places, first choice first: it moves to the next when the lifted widget stands under it. The first
-    /// keeps to the top's left, clear of the title a page centres at the top.
+    /// The corner's places, first choice first: it takes the first that neither the lifted widget nor a text of the
+    /// pages below stands under (the lord's name, a counter of the camp's bar), else the one over the fewest texts. The
+    /// first keeps to the top's left, clear of the title a page centres at the top.
     /// </summary>
-    public static readonly Vector3[] CornerPlaces = [new(-510, 510, 0), new(-350, -510, 0), new(350, -510, 0)];
+    public static readonly Vector3[] CornerPlaces = [new(-510, 510, 0), new(0, 510, 0), new(-350, -510, 0), new(350, -510, 0)];
+
+    // The screen's texts are looked over a few times a second, not every frame.
+    float mCornerLook;
 
     void KeepCornerClear()
     {
-        if (!CornerBar || CurrentAction?.LiftedWidget is not { } lifted || !lifted || lifted.GetComponent<UIWidget>() is not { } target)
+        if (!CornerBar || (mCornerLook -= Time.unscaledDeltaTime) > 0)
             return;
+        mCornerLook = 0.25f;
+        var target = CurrentAction?.LiftedWidget is { } lifted && lifted ? lifted.GetComponent<UIWidget>() : null;
+        var texts = TextsBelow();
         var bar = CornerBar!.transform;
+        var best = CornerPlaces[^1];
+        int fewest = int.MaxValue;
         foreach (var place in CornerPlaces)
         {
             bar.localPosition = place;
-            if (!Overlaps(CornerBar, target))
-                return;
+            if (target != null && Overlaps(CornerBar, target))
+                continue;
+            int covered = texts.Count(t => Overlaps(CornerBar, t));
+            if (covered < fewest)
+                (best, fewest) = (place, covered);
+            if (covered == 0)
+                break;
         }
+        bar.localPosition = best;
+    }
+
+    // The texts the shown pages below the lesson print.
+    List<UIWidget> TextsBelow()
+    {
+        var texts = new List<UIWidget>();
+        var menus = MenuManager.Instance;
+        foreach (var name in menus.ShownPageNames)
+            if (menus.GetRegisteredPage(name) is { } page && page != this && page is not TutorialMaskUI && page is not TutorialControllerBase)
+                foreach (var label in page.GetComponentsInChildren<UILabel>())
+                    if (label.isVisible && label.finalAlpha > 0.1f && !string.IsNullOrWhiteSpace(label.text))
+                        texts.Add(label);
+        return texts;
     }
 
     static bool Overlaps(GameObject corner, UIWidget target)

@@ -15,7 +15,9 @@ public sealed class TutorialEvents : ITutorialEvents
 
     public bool IsAvailable => TutorialSystem.Instance != null;
 
-    public bool IsGuiding => (TutorialSystem.Instance?.CurrentId ?? -1) != -1;
+    public bool IsGuiding => CurrentId != -1;
+
+    public int CurrentId => TutorialSystem.Instance?.CurrentId ?? -1;
 
     public bool HoldsScreen => TutorialSystem.Instance?.HoldsScreen == true;
 

@@ -91,8 +91,13 @@ public static class TutorialFeaturePages
     public static GameObject BuildEnterCity()
     {
         var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(EnterCity);
+        // The camp's lesson ends on the field its adventure found: the lord gathers it or closes it before the city is
+        // put before him.
+        var field = Step<TutorialActionWaitPagesClosed>(steps, "FieldDone");
+        field.Pages = [Const.Menu.PAGE_PLAYER_RESOURCE, Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE];
         page.ActionList =
         [
+            field,
             Talk(steps, "Intro", "LOC_TUTORIAL_CITY_1"),
             Step<TutorialActionGoCampCity>(steps, "GoCampCity"),
             Step<TutorialActionCommit>(steps, "Commit"),

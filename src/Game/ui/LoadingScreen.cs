@@ -230,6 +230,7 @@ public class LoadingScreen : MonoBehaviour, Game.App.Level.ILoadingScreen
         }
         setActive(Dissolve, true);
 
+        Game.App.Audio.SoundGroups.Play(Const.SoundEffect.LOADING_SCREEN, 1f);
         if (Fire)
         {
             Fire!.transform.position = FireStartPosition;

@@ -125,6 +125,12 @@ public class MenuPanel : MonoBehaviour
     /// </summary>
     protected bool TapCloseControl() => Tap(FrontCloseControl());
 
+    /// <summary>
+    /// Taps a control of the page's own that leaves it or a part of it (a "Back" button) when the player sees it and
+    /// can tap it; true when it did. Pages with such a control give the back key to it, as they do to a close cross.
+    /// </summary>
+    protected static bool TapShown(GameObject? control) => control != null && control.activeInHierarchy && Tappable(control) && Tap(control);
+
     static bool Tap(GameObject? control)
     {
         if (control == null)

@@ -30,6 +30,9 @@ public interface ITutorialEvents
     /// <summary>Whether a tutorial is under way, which holds back what a page would open by itself.</summary>
     bool IsGuiding { get; }
 
+    /// <summary>The tutorial under way, or -1 when none is.</summary>
+    int CurrentId => IsGuiding ? 0 : -1;
+
     /// <summary>Whether a lesson holds the whole screen now (its words, its spotlight, its page on the way); a host without one says no.</summary>
     bool HoldsScreen => false;
 

@@ -24,6 +24,18 @@ internal sealed class ClientConnection(EndPoint? remote)
     /// <summary>The role that entered the game on this connection, or null before entering.</summary>
     public uint? RoleId { get; set; }
 
+    private volatile bool _superseded;
+
+    /// <summary>
+    /// Whether the role entered the game again through another connection since it entered through this one: the
+    /// realm has told this one it was put out and serves it no more as the role.
+    /// </summary>
+    public bool Superseded
+    {
+        get => _superseded;
+        set => _superseded = value;
+    }
+
     /// <summary>The game server the role entered.</summary>
     public uint ServerId { get; set; }
 

@@ -1,4 +1,6 @@
 using Google.Protobuf;
+using Google.Protobuf.WellKnownTypes;
+using Type = NetMsg.MessageType.Types.Type;
 
 namespace Realm.Net;
 
@@ -10,16 +12,32 @@ internal sealed class ConnectedRoles
     /// <summary>Raised with a role and whether it is now connected, when it comes on line or leaves (not when it merely reconnects).</summary>
     public event Action<uint, bool>? StatusChanged;
 
+    /// <summary>
+    /// Holds the connection as the role's. When the role is held through another connection, that one is put out: it
+    /// is told by a kick and served no more as the role, so that two clients never play one role and its pushes reach
+    /// only the one that entered last. A connection put out binds nothing until it enters again.
+    /// </summary>
     public void Bind(uint roleId, ClientConnection connection)
     {
         bool came;
+        ClientConnection? displaced = null;
         lock (_byRole)
         {
-            came = !_byRole.ContainsKey(roleId);
+            // Checked under the lock that puts a connection out, so a request of the old client finished after the
+            // entry of the new one cannot take the role back.
+            if (connection.Superseded)
+                return;
+            came = !_byRole.TryGetValue(roleId, out var held);
+            if (held is not null && !ReferenceEquals(held, connection))
+            {
+                held.Superseded = true;
+                displaced = held;
+            }
             _byRole[roleId] = connection;
         }
         if (came)
             StatusChanged?.Invoke(roleId, true);
+        displaced?.Sender?.Invoke((uint)Type.SckickPlayer, new Empty());
     }
 
     /// <summary>Forgets the role's connection, unless the role has entered again through a newer one.</summary>

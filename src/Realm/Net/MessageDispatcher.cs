@@ -84,6 +84,9 @@ internal sealed class MessageDispatcher(string serverName, HandlerTable handlers
     // A failing step costs its own pushes only: the request it follows has been answered.
     private void RunAfterSteps(ClientConnection connection, uint messageType)
     {
+        // What a step tells of the role (a changed achievement, a new welfare) belongs to the connection that holds it.
+        if (connection.Superseded)
+            return;
         foreach (var step in handlers.AfterSteps)
         {
             try

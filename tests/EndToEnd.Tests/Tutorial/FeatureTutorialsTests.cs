@@ -154,8 +154,16 @@ public sealed class FeatureTutorialsTests
     static void PlayEnterCity(LoginHarness h)
     {
         var city = WaitPage(h, TutorialFeaturePages.EnterCity);
-        Talk(h, city, 0);
-        WaitStep(h, city, 1);
+        // The lesson waits while the field the camp's adventure found stands open; the lord puts it away.
+        if (Shown(Game.World.PlayerResourceUI.PAGE_NAME))
+        {
+            WaitStep(h, city, 0);
+            h.Host.StepFrames(3);
+            Assert.False(Shown(CityOperationUI.PAGE_NAME), "the city's panel opened over the field's page");
+            ((Game.World.PlayerResourceUI)MenuManager.Instance.GetRegisteredPage(Game.World.PlayerResourceUI.PAGE_NAME)!).OnClickCloseButton(null);
+        }
+        Talk(h, city, 1);
+        WaitStep(h, city, 2);
         Click(Lifted(h, CityOperationUI.PAGE_NAME, G.DATA_CITY_OPERATION_ENTER_BUTTON));
         h.PumpOrFail(() => !city && Shown(CityUI.PAGE_NAME), "the city entered", frameSeconds: 0.1f);
     }
@@ -199,6 +207,14 @@ public sealed class FeatureTutorialsTests
         Assert.DoesNotContain(model.Quest, q => q.QuestType == QuestType.ConstructAgriculture && q.QuestState == QuestState.NotAcceptQuest
             && Game.City.Scene.CityQuestPlace.Of(q).City == city);
         Assert.DoesNotContain(board.QuestCards, c => c.AcceptButton is { } b && UnderTutorialPage(b));
+        // Meanwhile the lesson holds nothing up and the lord may tap another quest's Go: he is told that the lesson
+        // comes first, and he stays on the board where the lesson is about to point.
+        var other = Assert.Single(board.QuestCards, c => c.ExecuteButton is { activeInHierarchy: true });
+        Click(other.ExecuteButton!);
+        h.Host.StepFrames(10);
+        Assert.True(hall && Shown(Const.Menu.PAGE_CITY_CITY_HALL_QUEST) && ReferenceEquals(hall.CurrentAction, accept), "a quest's own Go took the lord from the lesson");
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_CHAT_INDICATOR), "the lord told why the quest's Go waits", frameSeconds: 0.1f);
+        Assert.True(hall && Shown(Const.Menu.PAGE_CITY_CITY_HALL_QUEST) && ReferenceEquals(hall.CurrentAction, accept), "a quest's own Go took the lord from the lesson");
         h.GameRelay.LetHeldGo();
         // The board is the city's own: offers made before the lord came here have given way to this city's.
         h.PumpOrFail(() => sTripped.Count == 0 && accept.QuestIndex < board.QuestCards.Count && board.QuestCards[accept.QuestIndex].AcceptButton is { } b && UnderTutorialPage(b), "the accept button lifted", frameSeconds: 0.1f);

@@ -144,4 +144,30 @@ public sealed class EnterGameFillTests : IDisposable
         Assert.Equal(["cycle", "shop"], heard);
         Assert.Equal(1, cycle.CurrentRound);
     }
+    [Fact]
+    public void A_kept_model_forgets_its_camp_biographies_and_friends_and_their_listeners_keep_hearing()
+    {
+        f.Deliver(NetMsg.MessageType.Types.Type.ReqCampState, new CampStateAck { States = { new CampState { Type = CampType.BaseCamp, Level = 4 } } });
+        f.Deliver(NetMsg.MessageType.Types.Type.ReqBioCountryInfo, new BioCountryInfoAck { Info = { new BioData { Id = 1 } } });
+        f.Deliver(NetMsg.MessageType.Types.Type.ReqFriendsInfo, new FriendsInfoAck { Friends = { new FriendInfo { UserId = 9, Name = "Pang|Tong" } } });
+        var camp = f.Model.CampData;
+        int campHeard = 0;
+        camp.OnCampStateChanged += _ => campHeard++;
+        Assert.NotNull(camp.Get(CampType.BaseCamp));
+        Assert.NotEmpty(f.Model.BiographyData.CountryData);
+        Assert.NotEmpty(f.Model.FriendLists.Friends);
+
+        Game.Model.PlayerData.Initialize(false);
+
+        Assert.Null(f.Model.CampData.Get(CampType.BaseCamp));
+        Assert.Empty(f.Model.CampData.Order);
+        Assert.Empty(f.Model.BiographyData.CountryData);
+        Assert.Empty(f.Model.BiographyData.HeroData);
+        Assert.Empty(f.Model.FriendLists.Friends);
+        // The fill that follows makes one empty record per hero class again.
+        f.Model.setData(new sc_enter_srv());
+        Assert.Equal([ModelFixture.ClassA, ModelFixture.ClassB], f.Model.BiographyData.HeroData.Keys.Order());
+        f.Deliver(NetMsg.MessageType.Types.Type.ReqCampState, new CampStateAck { States = { new CampState { Type = CampType.BaseCamp, Level = 5 } } });
+        Assert.Equal((1, 5u), (campHeard, f.Model.CampData.Get(CampType.BaseCamp)!.Level));
+    }
 }

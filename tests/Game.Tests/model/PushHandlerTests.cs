@@ -137,17 +137,19 @@ public sealed class PushHandlerTests : IDisposable
     }
 
     [Fact]
-    public void Guild_quit_clears_only_the_players_own_guild_and_the_detail_history_keeps_eleven()
+    public void Guild_quit_clears_only_the_players_own_guild_and_its_words_and_the_detail_history_keeps_eleven()
     {
         f.Model.PlayerId = 3;
         f.Model.GuildId = 70;
         var order = new List<string>();
         f.Model.OnGuildChanged += (_, _) => order.Add("guild");
         f.Model.OnGuildQuitAction += (user, _) => order.Add("quit " + user);
+        f.Model.LGData.UpdateMyLegionInfo(new SCQuerySelfGuildInfoAck { GuildInfo = new GuildInfo { GuildId = 70, Announce = "Drill at dawn", Declare = "Hold the ford" } });
+        var own = f.Model.LGData.LegionGuildInfo!;
         f.Deliver(Type.ScguildQuitGuildNtf, new SCGuildQuitGuildNtf { UserId = 4 });
-        Assert.Equal(70UL, f.Model.GuildId);
+        Assert.Equal((70UL, "Drill at dawn", "Hold the ford"), (f.Model.GuildId, own.announce, own.declare));
         f.Deliver(Type.ScguildQuitGuildNtf, new SCGuildQuitGuildNtf { UserId = 3 });
-        Assert.Equal(0UL, f.Model.GuildId);
+        Assert.Equal((0UL, "", ""), (f.Model.GuildId, own.announce, own.declare));
         Assert.Equal(["quit 4", "guild", "quit 3"], order);
 
         for (uint i = 0; i < 12; i++)

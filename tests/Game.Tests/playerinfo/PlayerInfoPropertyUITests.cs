@@ -76,4 +76,47 @@ public sealed class PlayerInfoPropertyUITests : IDisposable
         Assert.Equal(shown ?? notJoined, _page.legionLabel.text);
         Assert.Equal(error != 0 ? 1 : 0, f.Errors.Count);
     }
+    // After a reconnect the model is a new one: the shown page fills itself from it, asks for the guild again, and
+    // follows its changes, not the old model's.
+    [Fact]
+    public void A_restored_page_refills_from_the_new_model_and_follows_it()
+    {
+        f.Model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 9, FirstName = "Sun", LastName = "Jian", Level = 2, Coin = 100 } });
+        var old = f.Model;
+        int entered = 0;
+        MenuManager.Instance.showPage(PlayerInfoPropertyUI.PAGE_NAME, null, null, false);
+        Assert.True(_host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(PlayerInfoPropertyUI.PAGE_NAME) is { PageStatus: MenuPanel.Status.SHOW }, 1f));
+        _page = (PlayerInfoPropertyUI)MenuManager.Instance.GetRegisteredPage(PlayerInfoPropertyUI.PAGE_NAME)!;
+        _page.OnEnterPlayerInfoPropertyUI = () => entered++;
+        _page.OnClickCloseButton();
+        Assert.True(_host.RunUntil(() => !_page.IsShowed, 1f));
+        MenuManager.Instance.showPage(PlayerInfoPropertyUI.PAGE_NAME, null, null, false);
+        Assert.True(_host.RunUntil(() => _page.PageStatus == MenuPanel.Status.SHOW, 1f));
+        Assert.Equal(1, entered);
+        Assert.Equal("100", _page.resourceController!.NormalMoney!.text);
+        old.NormalMoney = 150;
+        Assert.Equal("150", _page.resourceController.NormalMoney.text);
+
+        f.Initialize();
+        f.Model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 9, FirstName = "Sun", LastName = "Ce", Level = 4, Coin = 300 } });
+        int guildQueries = f.Rpcs.Count(r => r.Type == Type.CsquerySelfGuildInfoReq);
+        int restored = -1;
+        _page.restore(ret => restored = ret);
+
+        Assert.Equal(ActionResultType.SUCCESS, restored);
+        Assert.Equal(("SunCe", "4"), (_page.playerName!.text, _page.playerLevel!.text));
+        Assert.Equal("300", _page.resourceController.NormalMoney.text);
+        Assert.Equal(guildQueries + 1, f.Rpcs.Count(r => r.Type == Type.CsquerySelfGuildInfoReq));
+        old.NormalMoney = 999;
+        Assert.Equal("300", _page.resourceController.NormalMoney.text);
+        f.Model.NormalMoney = 320;
+        Assert.Equal("320", _page.resourceController.NormalMoney.text);
+        f.Deliver(Type.CsgetUserAttr, new SCGetUserAttrAck { Userattrs = new UserAttrs { Attr = { new UserAttr { Key = 100004, Value = 7 } } } });
+        Assert.Equal("7", _page.legionContributionLabel!.text);
+
+        _page.OnClickCloseButton();
+        _host.StepFrames(30);
+        f.Model.NormalMoney = 400;
+        Assert.Equal("320", _page.resourceController.NormalMoney.text);
+    }
 }

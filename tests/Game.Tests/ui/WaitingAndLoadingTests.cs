@@ -90,6 +90,8 @@ public sealed class WaitingAndLoadingTests : EngineFixture
             Assert.Empty(screen.BackgroundPaths);
             screen.Play();
             Assert.True(Host.RunUntil(() => screen.Prepared, 3f));
+            // The dissolve is heard as well as seen.
+            Assert.Equal(Const.SoundEffect.LOADING_SCREEN, Game.App.Audio.SoundGroups.LastPlayed);
             Assert.Same(LoadingScreen.FallbackBackground, screen.Background!.texture);
             Assert.True(screen.Dissolve!.activeSelf);
             screen.Progress = 0.999f;

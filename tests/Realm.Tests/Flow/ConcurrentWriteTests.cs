@@ -1,27 +1,30 @@
 using NetMsg;
 using Shareproto;
+using Realm.Game.Player;
 using Realm.Tests.Payment;
 using Realm.Tests.Support;
 using Type = NetMsg.MessageType.Types.Type;
 
 namespace Realm.Tests.Flow;
 
-/// <summary>Two connections of one role changing its state at once, over real sockets: every acknowledged write stays.</summary>
+/// <summary>
+/// A role's connection changing its state while the realm changes it too (as its timers and other roles' requests
+/// do, and as a request still in flight on a client just put out does), over real sockets: every acknowledged write stays.
+/// </summary>
 public sealed class ConcurrentWriteTests
 {
     private const int WritesPerConnection = 150;
 
     [Fact]
-    public async Task Two_connections_of_one_role_keep_every_acknowledged_attribute_write()
+    public async Task The_connection_and_the_realm_writing_one_role_keep_every_acknowledged_attribute_write()
     {
         await using var run = await RealmRun.StartAsync();
         var player = await Player.CreateAndEnterAsync(run.Endpoints, "device-race-attrs");
-        var (first, _) = await player.EnterAsync();
-        var (second, _) = await player.EnterAsync();
-        await using (first)
-        await using (second)
+        var (game, _) = await player.EnterAsync();
+        var players = new PlayerStateStore(run.Host.Services.RoleStates);
+        await using (game)
         {
-            async Task Write(ScriptedClient game, uint firstKey)
+            async Task Write(uint firstKey)
             {
                 for (uint i = 0; i < WritesPerConnection; i++)
                 {
@@ -30,10 +33,21 @@ public sealed class ConcurrentWriteTests
                     Assert.Equal(0u, ack.Header.Error);
                 }
             }
-            await Task.WhenAll(Task.Run(() => Write(first, 20000)), Task.Run(() => Write(second, 50000)));
+            void WriteOnTheRealm(uint firstKey)
+            {
+                for (uint i = 0; i < WritesPerConnection; i++)
+                    players.Edit(player.RoleId, s =>
+                    {
+                        var stored = s.Attrs();
+                        stored.Attr.Add(new UserAttr { Key = firstKey + i, Value = i + 1 });
+                        s.Write(PlayerStateStore.AttrsPart, stored);
+                        return true;
+                    });
+            }
+            await Task.WhenAll(Task.Run(() => Write(20000)), Task.Run(() => WriteOnTheRealm(50000)));
 
             var keys = Enumerable.Range(0, WritesPerConnection).SelectMany(i => new[] { 20000u + (uint)i, 50000u + (uint)i }).ToArray();
-            var stored = await first.CallAsync<SCGetUserAttrAck>((uint)Type.CsgetUserAttr, new CSGetUserAttr { Key = { keys } });
+            var stored = await game.CallAsync<SCGetUserAttrAck>((uint)Type.CsgetUserAttr, new CSGetUserAttr { Key = { keys } });
             var lost = keys.Except(stored.Userattrs.Attr.Select(a => a.Key)).Count();
             Assert.Equal(0, lost);
         }
@@ -45,10 +59,9 @@ public sealed class ConcurrentWriteTests
         await using var run = await RealmRun.StartAsync();
         var player = await Player.CreateAndEnterAsync(run.Endpoints, "device-race-gold");
         var (buyer, entered) = await player.EnterAsync();
-        var (renamer, _) = await player.EnterAsync();
+        var roles = run.Host.Services.RoleStates;
         uint credited = 0;
         await using (buyer)
-        await using (renamer)
         {
             async Task Buy()
             {
@@ -63,13 +76,15 @@ public sealed class ConcurrentWriteTests
                     credited += i == 0 ? 120u : 60u;
                 }
             }
-            async Task Rename()
+            void Rename()
             {
                 for (int i = 0; i < WritesPerConnection; i++)
-                {
-                    var named = await renamer.SendAsync((uint)Type.ReqSetSexAndNick, new ReqSetSexAndNick { FirstName = "Cao", LastName = "N" + i, Sex = 0 });
-                    Assert.Equal(0u, named.Header.Error);
-                }
+                    roles.Edit(player.RoleId, s =>
+                    {
+                        s.Profile.LastName = "N" + i;
+                        s.SaveProfile();
+                        return true;
+                    });
             }
             await Task.WhenAll(Task.Run(Buy), Task.Run(Rename));
         }

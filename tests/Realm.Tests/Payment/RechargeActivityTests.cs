@@ -67,10 +67,9 @@ public sealed class RechargeActivityTests
     public async Task A_daily_pack_pays_its_gold_and_its_gift_and_counts_only_for_its_own_box()
     {
         await using var r = await TestRealm.StartAsync("device-pack-gift");
-        var (_, before) = await r.Player.EnterAsync();
+        var before = await r.ReenterAsync();
         var gold = await r.BuyAsync(11);
-        var (game, after) = await r.Player.EnterAsync();
-        await game.DisposeAsync();
+        var after = await r.ReenterAsync();
         Assert.Equal(before.PlayerData.Gold + 980, gold);
         Assert.Equal(before.PlayerData.Coin + 20000, after.PlayerData.Coin);
         var attrs = await AttrsAsync(r, 40001, 40003, 10061);

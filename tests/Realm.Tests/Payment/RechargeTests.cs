@@ -42,12 +42,15 @@ public sealed class RechargeTests
             return await GoldAsync();
         }
 
-        public async Task<uint> GoldAsync()
+        public async Task<uint> GoldAsync() => (await ReenterAsync()).PlayerData.Gold;
+
+        /// <summary>Enters again on a new connection, which the realm now serves as the role, and answers the entry.</summary>
+        public async Task<Onlineproto.sc_enter_srv> ReenterAsync()
         {
             await Game.DisposeAsync();
             var (game, entered) = await Player.EnterAsync();
             Game = game;
-            return entered.PlayerData.Gold;
+            return entered;
         }
 
         public async Task<Frame> ClaimAsync(CardType type) =>

@@ -47,8 +47,7 @@ public sealed class TalentSeekTests
         Assert.Equal(0u, await BuyAsync(r, 1));
         Assert.Equal((uint)ErrorCode.AwardAlreadyGet, await BuyAsync(r, 1));
         Assert.Equal(gold - (uint)(int)((267 - 40) * 0.5f), await r.GoldAsync());
-        var (game, entered) = await r.Player.EnterAsync();
-        await game.DisposeAsync();
+        var entered = await r.ReenterAsync();
         Assert.Contains(entered.Heroes.Heros, h => h.Id == 1017);
         Assert.Equal((uint)ErrorCode.DataError, await BuyAsync(r, 99));
     }

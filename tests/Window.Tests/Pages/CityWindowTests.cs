@@ -203,6 +203,54 @@ public sealed class CityWindowTests
         if (Count(award, c => c.r > 200 && c.g > 185 && c.b > 140 && c.b < 215) < 100000) failures.Add("the award pop-up is not drawn");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
+    // The box a label's printed text takes in window pixels, placed in its widget by its alignment.
+    static Rect TextBox(UILabel label)
+    {
+        var box = ScreenBox(label);
+        float k = label.width > 0 ? box.width / label.width : 1;
+        float w = MathF.Min(box.width, label.printedSize.X * k), h = MathF.Min(box.height, label.printedSize.Y * k);
+        float x = label.alignment switch
+        {
+            UITextAlignment.Center => box.xMin + (box.width - w) / 2,
+            UITextAlignment.Right => box.xMax - w,
+            _ => box.xMin,
+        };
+        float y = label.verticalAlignment switch
+        {
+            UITextVerticalAlignment.Top => box.yMin,
+            UITextVerticalAlignment.Bottom => box.yMax - h,
+            _ => box.yMin + (box.height - h) / 2,
+        };
+        return new Rect(x, y, w, h);
+    }
+
+    /// <summary>
+    /// The texts the shown pages print that touch one another or leave the window: each pair of labels whose printed
+    /// boxes overlap by more than a pixel or two, and each label cut by the window's edge.
+    /// </summary>
+    internal static List<string> CrowdedLabels(IEnumerable<MenuPanel> pages)
+    {
+        var labels = pages.Where(p => p.IsShowed)
+            .SelectMany(p => p.GetComponentsInChildren<UILabel>().Where(l => l.isVisible && l.finalAlpha > 0.1f && !string.IsNullOrWhiteSpace(l.text))
+                .Select(l => (Page: p.PageName, Label: l, Box: TextBox(l))))
+            .Where(l => l.Box.width > 1 && l.Box.height > 1).ToList();
+        var crowded = new List<string>();
+        // A text wholly outside the window is parked there (a folded list); one the edge cuts shows in part.
+        labels.RemoveAll(l => l.Box.xMax <= 0 || l.Box.yMax <= 0 || l.Box.xMin >= 1280 || l.Box.yMin >= 720);
+        foreach (var (page, label, box) in labels)
+            if (box.xMin < -1 || box.yMin < -1 || box.xMax > 1281 || box.yMax > 721)
+                crowded.Add($"{page}'s \"{label.text}\" at {box} is cut by the window's edge");
+        const float touch = 2;
+        for (int i = 0; i < labels.Count; i++)
+            for (int j = i + 1; j < labels.Count; j++)
+            {
+                var (a, b) = (labels[i].Box, labels[j].Box);
+                if (MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin) > touch && MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin) > touch)
+                    crowded.Add($"{labels[i].Page}'s \"{labels[i].Label.text}\" at {a} lies on {labels[j].Page}'s \"{labels[j].Label.text}\" at {b}");
+            }
+        return crowded;
+    }
+
     // A widget's box in window pixels.
     static Rect ScreenBox(UIWidget widget)
     {
@@ -238,7 +286,7 @@ public sealed class CityWindowTests
         // A new lord in his camp city, his first team home, with every page of the world screen up.
         session.Model.setData(new sc_enter_srv
         {
-            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 1, Force = (uint)force, CityId = city, CampCityId = (uint)city, NewGuide = (uint)guide, Coin = 1350, Gold = 20 },
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 1, Force = (uint)force, CityId = city, CampCityId = (uint)city, NewGuide = (uint)guide, Coin = 1350, Gold = 20, FirstName = "Chen", LastName = "Feng", SecondName = "Bo" },
             Heroes = new NetMsg.HeroAck { Heros = { new NetMsg.HeroInfo { Udid = 1, Id = (uint)hero } } },
             TeamInfo = new NetMsg.TeamInfoAck { Infos = { new Shareproto.TeamInfo { HeroId = { 1 }, CurrentSoldiers = { 50 }, TotalSoldiers = { 60 } } } },
         });
@@ -248,6 +296,11 @@ public sealed class CityWindowTests
             Data = new QuestData { Agriculture = new QuestConsAgriculture { CityId = (uint)city, Target = 30, CurTarget = 12 } },
         }));
         WorldData.Initialize(true);
+        // The city's record, which puts its force, name and level in the title over the city.
+        WorldData.Instance!.onCityInfoAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCityInfo, new CityInfoAck
+        {
+            CityId = (uint)city, Force = (uint)force, Level = 5, Agriculture = 1300, Business = 1250, Military = 1420, Money = 15200, Provisions = 24100, Population = 36400,
+        }));
         var menus = MenuManager.Instance;
         menus.showPage(Const.Menu.PAGE_MAIN, null, null, false);
         WindowWait.Shown(host, Const.Menu.PAGE_MAIN);
@@ -255,6 +308,10 @@ public sealed class CityWindowTests
         string[] world = [Const.Menu.PAGE_MAIN, Const.Menu.PAGE_MINI_MAP, Const.Menu.PAGE_TEAM_SHORTCUT, Const.Menu.PAGE_CHAT_WORLD,
             Const.Menu.PAGE_WORLD_WAR_REPORT, Const.Menu.PAGE_QUEST_SHORTCUT];
         foreach (var name in world) WindowWait.Shown(host, name);
+        WindowWait.For(host, 0.8);
+        host.TakeScreenshot(session.ShotPath("WORLD_HUD_SHOT", $"world-{city}-pages.png"));
+        host.RunFrame();
+        var crowdedWorld = CrowdedLabels(world.Select(n => menus.GetRegisteredPage(n)!));
 
         CityLoading.Instance.Show(WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, city)!);
         var since = Time.time;
@@ -284,6 +341,48 @@ public sealed class CityWindowTests
                         failures.Add($"{(CityBuildingType)t}'s {part.name} at {box} lies on {hud}'s {name} at {plate}");
             }
         }
+        // No text of the world's pages, nor of the city's buttons and banner, touches another or leaves the window.
+        failures.AddRange(crowdedWorld.Select(c => "on the world map: " + c));
+        failures.AddRange(CrowdedLabels(world.Concat([CityUI.PAGE_NAME]).Select(n => menus.GetRegisteredPage(n)!)).Select(c => "in the city: " + c));
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+    // The Escape key leaves a building as its Back button does: the entry panel and the building's page close and the
+    // city is shown again, with the world's pages above it.
+    [WindowInputTheory]
+    [InlineData(CityBuildingType.FARMLAND, CityFarmlandEntryUI.PAGE_NAME, CityFarmlandUI.PAGE_NAME)]
+    [InlineData(CityBuildingType.MARKET, CityMarketEntryUI.PAGE_NAME, CityMarketUI.PAGE_NAME)]
+    [InlineData(CityBuildingType.CITYHALL, CityCityHallEntryUI.PAGE_NAME, Const.Menu.PAGE_CITY_CITY_HALL)]
+    public void Escape_leaves_a_building_as_its_back_button_does(CityBuildingType type, string entryPage, string buildingPage)
+    {
+        WindowEnvironment.AssertTool(WindowInputFactAttribute.Tool);
+        const string title = "city building escape";
+        using var session = new PageWindowSession(title, pages =>
+        {
+            CityPages.Register(pages);
+            Game.Quest.QuestPages.Register(pages);
+            Game.Hud.DialogUIPrefab.Register(pages);
+        });
+        var host = session.Host;
+        var force = ForceForceTable.Instance.filter(f => f.Cities.Contains(City)).First().ID;
+        session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = (uint)force, CityId = City, CampCityId = City, NewGuide = 99 } });
+        WorldData.Initialize(true);
+        WorldData.Instance!.onCityInfoAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCityInfo, new CityInfoAck
+        {
+            CityId = City, Force = (uint)force, Level = 3, Agriculture = 1300, Business = 1250, Military = 1420, Money = 15200, Provisions = 24100, Population = 36400,
+        }));
+        var menus = MenuManager.Instance;
+        CityLoading.Instance.Show(WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, City)!);
+        WindowWait.Until(host, () => menus.isPageShowed(CityUI.PAGE_NAME) && CityController.Instance is { IsMoving: false }, "the city", 60);
+        ((CityUI)menus.GetRegisteredPage(CityUI.PAGE_NAME)!).OnClickBuilding(type);
+        WindowWait.Until(host, () => menus.GetRegisteredPage(Const.Menu.PAGE_DIALOG) is { PageStatus: MenuPanel.Status.SHOW }, "the building's arrival words", 60);
+        ((Game.Hud.DialogUI)menus.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!).OnClickJumpOverButton();
+        WindowWait.Until(host, () => menus.GetRegisteredPage(entryPage) is { PageStatus: MenuPanel.Status.SHOW }, "the building's entry panel", 60);
+
+        string window = Xdotool.Run("search", "--name", $"^{title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+        Xdotool.Run("windowfocus", "--sync", window);
+        Xdotool.Run("key", "Escape");
+        WindowWait.Until(host, () => !menus.isPageShowed(entryPage) && !menus.isPageShowed(buildingPage), "the building left by the Escape key", 30);
+        WindowWait.Until(host, () => menus.isPageShowed(CityUI.PAGE_NAME) && CityController.Instance is { IsMoving: false }, "the city again", 30);
+        Assert.False(menus.isPageShowed(Game.App.Quit.QuitUI.PAGE_NAME), "the Escape key asked to quit");
     }
 }

@@ -96,6 +96,63 @@ public sealed class FirstTutorialsWindowTests : IDisposable
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    // Keys a desktop player presses in a name field after clicking into it, and what the field then holds: the
+    // field starts as "Yue", the given name the draw left, and takes four letters. "down:" and "up:" hold and let go of
+    // a key with frames between; the other keys are tapped between two frames.
+    public static TheoryData<string[], string> FieldKeys => new()
+    {
+        // Control held over frames, let go in the frame that also takes the A (a slow frame on a loaded machine).
+        { ["down:Control_L", "a", "up:Control_L", "type:M"], "M" },
+        { ["down:Shift_L", "Home", "up:Shift_L", "type:Wu"], "Wu" },
+        { ["End", "type:M"], "YueM" },
+        { ["Home", "type:M"], "MYue" },
+        { ["ctrl+a", "type:M"], "M" },
+        { ["Home", "shift+End", "type:Lu"], "Lu" },
+        { ["End", "shift+Home", "BackSpace"], "" },
+        { ["Home", "Right", "shift+Right", "Delete"], "Ye" },
+        { ["ctrl+a", "ctrl+c", "End", "ctrl+v"], "YueY" },
+    };
+
+    [WindowInputTheory]
+    [MemberData(nameof(FieldKeys))]
+    public void A_name_field_takes_the_keys_a_desktop_player_presses_in_it(string[] keys, string expected)
+    {
+        WindowEnvironment.AssertTool(WindowInputFactAttribute.Tool);
+        const string title = "tutorial naming keys";
+        using var session = Start(title);
+        var host = session.Host;
+        var page = ShowAndTalk(host, TutorialPages.CreatePlayer, 3);
+        var name = (CreatePlayerActionName)page.ActionList[1]!;
+        Assert.Same(name, page.CurrentAction);
+        var field = name.LastNameInput!;
+        field.value = "Yue";
+        string window = Xdotool.Run("search", "--name", $"^{title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+        var widget = field.GetComponent<UIWidget>() ?? field.GetComponentInChildren<UIWidget>()!;
+        var corners = widget.worldCorners;
+        var screen = field.GetComponentInParent<UIRoot>()!.WorldToScreen((corners[0] + corners[2]) * 0.5f);
+        Xdotool.Click(window, (int)screen.X, (int)screen.Y);
+        WindowWait.Until(host, () => field.isSelected, "the field selected by the click");
+        Xdotool.Run("windowfocus", "--sync", window);
+        for (int i = 0; i < keys.Length; i++)
+        {
+            var key = keys[i];
+            // Each key is sent while no frame runs, as a slow frame takes it; the next frames read it. A key let go
+            // is read in the same frame as the key tapped before it.
+            if (key.StartsWith("type:", StringComparison.Ordinal))
+                Xdotool.Run("type", "--delay", "40", key[5..]);
+            else if (key.StartsWith("down:", StringComparison.Ordinal))
+                Xdotool.Run("keydown", key[5..]);
+            else if (key.StartsWith("up:", StringComparison.Ordinal))
+                Xdotool.Run("keyup", key[3..]);
+            else
+                Xdotool.Run("key", key);
+            if (i + 1 < keys.Length && keys[i + 1].StartsWith("up:", StringComparison.Ordinal))
+                continue;
+            host.Run(6);
+        }
+        Assert.Equal(expected, field.value);
+    }
+
     [WindowFact]
     public void The_born_city_map_shows_the_three_kingdoms_and_a_tapped_kingdoms_capital()
     {

@@ -276,27 +276,36 @@ internal sealed class PageRoadWalk
         mPassing?.UnionWith(Shown());
     }
 
-    /// <summary>Frames until no page is in a transition and no level loads, at most the given seconds of wall clock and at least a few frames.</summary>
+    /// <summary>
+    /// Frames until no page loads or is in a transition and no level loads: a page's or a level's load is waited for
+    /// until it ends (a loaded machine reads a bundle in more wall time and more frames than an idle one), a transition
+    /// at most the given seconds of wall clock, and at least a few frames.
+    /// </summary>
     public void Settle(double seconds)
     {
         var wait = WaitFor(seconds);
         var longest = WaitFor(Math.Max(seconds, mClickSeconds));
+        var hang = Stopwatch.StartNew();
         for (int i = 0; i < 4; i++)
             Frame();
+        bool Loading() =>
+            (Game.App.Level.LevelLoader.IsLoadingLevel || mNames.Any(MenuManager.Instance.isPageLoading)) && hang.Elapsed.TotalSeconds < LoadHangSeconds;
         // The scene's own motion may take up to a click's wait, whatever the wait asked for. A page that closes to let
         // another in (a building's panels take turns) leaves a frame or two between them: a few quiet frames end the wait.
         bool Moving() =>
-            (!wait.Over(mFrames)
-             && (Game.App.Level.LevelLoader.IsLoadingLevel || mNames.Any(MenuManager.Instance.isPageLoading)
-                 || Pages().Any(p => p.PageStatus is MenuPanel.Status.SHOWING or MenuPanel.Status.HIDING)))
+            Loading()
+            || (!wait.Over(mFrames) && Pages().Any(p => p.PageStatus is MenuPanel.Status.SHOWING or MenuPanel.Status.HIDING))
             || (!longest.Over(mFrames) && mBusy());
-        for (int quiet = 0; quiet < 3 && !longest.Over(mFrames);)
+        for (int quiet = 0; quiet < 3 && (!longest.Over(mFrames) || Loading());)
         {
             quiet = Moving() ? 0 : quiet + 1;
             if (quiet < 3)
                 Frame();
         }
     }
+
+    /// <summary>The wall clock after which a page's or a level's load is taken to hang and the walk goes on without it.</summary>
+    const double LoadHangSeconds = 300;
 
     /// <summary>
     /// Frames until the condition holds, at most the given seconds (and their frames). The busy check runs every frame,

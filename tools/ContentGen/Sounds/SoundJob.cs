@@ -127,6 +127,8 @@ public sealed class SoundJob : IContentJob
         yield return ("2035", Drums(451, 4, 0.18f));
         yield return ("2042", Cry(452, 240f, 200f, 0.3f));
         yield return ("2021", Horn(453, 165f));
+        // The login's call as the player enters the game.
+        yield return ("LoginStart", Call(454, [294f, 392f, 494f, 587f], 0.12f));
         uint seed = 100;
         foreach (var (kind, pace, weight) in Marchers)
         {

@@ -47,6 +47,9 @@ public sealed class BanquetListUI : MenuPanel<MenuHelper.IntArgs>
 
     public long SelectedWrit => mSelectedWrit;
 
+    // The preparation stands over the list: its back button leads to the list before the cross closes the page.
+    public override bool tryBack() => TapShown(PrepareBackButton) || base.tryBack();
+
     public override void _init_()
     {
         if (CloseButton != null) UIEventListener.Get(CloseButton).onClick = _ => OnClickClose();

@@ -50,6 +50,8 @@ public sealed class CityCityHallEntryUI : MenuPanel
     static void Switch(string page, object? data = null) =>
         Menus.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new CityHallSwitchPanel(page, data, null));
 
+    public override bool tryBack() => TapShown(ButtonBack) || base.tryBack();
+
     public override void _init_()
     {
         Bind(ButtonBack, _ => Menus.sendEvent(Const.UIEvents.EVENT_CITY_HALL_BACK, null));

@@ -72,6 +72,8 @@ public sealed class CityMansionActionUI : MenuPanel<int?>
 
     UISprite?[] Buttons => [ConversationButton, GiftButton, LearnButton, VSButton];
 
+    public override bool tryBack() => TapShown(BackButton?.gameObject) || base.tryBack();
+
     public override void _init_()
     {
         void Bind(UISprite? s, UIEventListener.VoidDelegate click)

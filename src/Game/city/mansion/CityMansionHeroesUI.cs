@@ -48,6 +48,8 @@ public sealed class CityMansionHeroesUI : MenuPanel
 
     static MenuManager Menus => MenuManager.Instance;
 
+    public override bool tryBack() => TapShown(ButtonBack) || base.tryBack();
+
     public override void _init_()
     {
         if (ButtonBack != null) UIEventListener.Get(ButtonBack).onClick = _ => OnClickBack();

@@ -54,6 +54,10 @@ public sealed class CityMansionLearnUI : MenuPanel<int?>
 
     public IEnumerable<HeroInfoSkillButton> ShownTeacherSkills => mTeacherSkills.Where(s => s.gameObject.activeSelf);
 
+    // A lesson open over the list goes first, by its own back button; then the page by its cross.
+    public override bool tryBack() =>
+        GetComponentsInChildren<CityMansionLessonPanel>().Any(lesson => TapShown(lesson.CancelButton)) || base.tryBack();
+
     public override void _init_()
     {
         if (EmptyButton != null) UIEventListener.Get(EmptyButton).onClick = _ => OnClickEmptyButton();

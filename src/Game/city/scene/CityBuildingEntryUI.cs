@@ -31,6 +31,8 @@ public abstract class CityBuildingEntryUI : MenuPanel
         if (go != null) UIEventListener.Get(go).onClick = click;
     }
 
+    public override bool tryBack() => TapShown(BackButton) || base.tryBack();
+
     public override void _init_()
     {
         Bind(QuestButton, onClickQuestButton);

@@ -29,6 +29,8 @@ public sealed class WorldWarPrepareUI : MenuPanel
     public UIProgressBar? Progress;
     public WorldWarReportItem?[] Wars = new WorldWarReportItem?[WarRows];
 
+    public override bool tryBack() => TapShown(BackButton) || base.tryBack();
+
     public override void _init_()
     {
         if (BackButton != null) UIEventListener.Get(BackButton).onClick = _ => onClickBackButton();

@@ -259,7 +259,7 @@ public sealed partial class MainUI
         var quest = quests.Find(q => q.UID == mCountryQuestUid && IsCurrentQuest(q))
             ?? quests.Find(q => q.CanSubmit()) ?? quests.Find(q => q.IsInProgress());
         mCountryQuestUid = quest?.UID ?? 0;
-        if (quest is null || (GoalButton != null && GoalButton.activeSelf))
+        if (quest is null || (GoalButton != null && GoalButton.activeSelf) || (TutorialGuiding && !mCountryTaskForLesson))
         {
             setNodeActive(CountryTaskBG, false);
             return;
@@ -282,6 +282,7 @@ public sealed partial class MainUI
     /// </summary>
     public void ShowCountryTaskForTutorial(long uid)
     {
+        mCountryTaskForLesson = true;
         if (TutorialGuiding)
         {
             setNodeActive(GoalButton, false);
@@ -291,6 +292,13 @@ public sealed partial class MainUI
     }
 
     static bool IsCurrentQuest(LocalQuestData q) => q.IsInProgress() || q.CanSubmit();
+
+    /// <summary>A lesson frames the country-quest entry with the quest the entry would show of itself.</summary>
+    public void ShowCountryTaskForTutorial() => ShowCountryTaskForTutorial(mCountryQuestUid);
+
+    // While a lesson leads, the entry stands in the corner only when the lesson asked for it: a quest card the lesson
+    // does not speak of would stand there untrue beside its words. The ask lasts as long as that lesson.
+    bool mCountryTaskForLesson;
 
     long mCountryQuestUid;
     readonly Dictionary<long, NetMsg.QuestState> mSeenQuestStates = [];

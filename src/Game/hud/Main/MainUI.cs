@@ -309,15 +309,23 @@ public sealed partial class MainUI : MenuPanel
         CampTipStep(Time.deltaTime);
         TipsStep();
         bool resumable = Tutorials.CanResume;
-        if (resumable != mLessonResumable)
+        int lesson = Tutorials.CurrentId;
+        if (resumable != mLessonResumable || lesson != mLesson)
         {
             mLessonResumable = resumable;
+            if (lesson != mLesson)
+                mCountryTaskForLesson = false;
+            mLesson = lesson;
             OnGoalChanged();
         }
     }
 
     // A left lesson brings the goal card back with its resume button; taken up again, the card goes as for any lesson.
     bool mLessonResumable;
+
+    // The goal card stands aside while a lesson leads the player, and comes back when none does: each lesson that
+    // begins (one may follow another at once) and each that ends sets it again.
+    int mLesson = -1;
 
     /// <summary>Shows the current place's site button dark and unclickable, the others light and clickable.</summary>
     public void UpdateCityCampBtnState()

@@ -200,9 +200,10 @@ public static class MainUIPrefab
             x: 0, y: -46, width: 220, height: 44, depth: 5).gameObject;
         page.ResumeLessonButton.SetActive(false);
 
-        var board = UIBuild.FramedPanel(content, "MissionBoardPanel", common, 380, 200);
-        board.transform.localPosition = new System.Numerics.Vector3(-740, -90, 0);
-        Caption(board, "LOC_UI_MAIN_MISSION_BOARD", size: 24, x: 0, y: 70, width: 340, depth: 3).color = UIPalette.Ink;
+        // Below the team column and beside the city's gate, where it covers neither.
+        var board = UIBuild.FramedPanel(content, "MissionBoardPanel", common, 380, 160);
+        board.transform.localPosition = new System.Numerics.Vector3(-560, -450, 0);
+        Caption(board, "LOC_UI_MAIN_MISSION_BOARD", size: 24, x: 0, y: 50, width: 340, depth: 3).color = UIPalette.Ink;
         board.SetActive(false);
         page.MissionBoardPanel = board;
         page.AdvanceBG = UIBuild.Sprite(content, "AdvanceBG", common, "panel_paper", width: 380, height: 120, x: -740, y: -280, depth: 2, UISpriteType.Sliced).gameObject;

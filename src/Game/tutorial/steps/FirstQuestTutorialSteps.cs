@@ -243,6 +243,8 @@ public sealed class ExcuteFirstQuestActionQuestShortcut : TutorialActionDialog
 
     System.Collections.IEnumerator Frame()
     {
+        if (MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MAIN) is Hud.MainUI { IsShowed: true } main)
+            main.ShowCountryTaskForTutorial();
         if (Widget(Const.Menu.PAGE_MAIN, G.DATA_MAIN_COUNTRY_TASK_BUTTON) is not { } entry || !entry || !entry.activeInHierarchy || mController?.QuadHint is not { } quad)
             yield break;
         quad.Target = entry.GetComponent<UIWidget>();

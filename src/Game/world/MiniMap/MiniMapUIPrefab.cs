@@ -190,9 +190,9 @@ public static class MiniMapUIPrefab
 
     static void BuildForceTitle(GameObject content, MiniMapUI page, UIAtlas common, UIAtlas icons)
     {
-        // Left of the balances, right of the lord's panel and its buttons, above the war news: in a city the row of the
-        // balances is the one free band at the top.
-        var title = UIBuild.Child(content, "MapForceTitle", -232, 330);
+        // Right of the lord's panel and its buttons, under the row of the balances and above the war news: the one free
+        // band at the top in a city, where the balances' row itself is taken from the left of the provisions on.
+        var title = UIBuild.Child(content, "MapForceTitle", -232, 268);
         UIBuild.Sprite(title, "Back", common, "frame_lacquer", width: 430, height: 64, x: 0, y: 0, depth: 20, UISpriteType.Sliced);
         page.CityForce = UIBuild.Sprite(title, "CityForce", common, "circle", width: 56, height: 56, x: -180, y: 0, depth: 21);
         page.ForceName = UIBuild.Sprite(title, "ForceName", icons, "Force1", width: 42, height: 42, x: -180, y: 0, depth: 22);

@@ -18,6 +18,8 @@ internal static class RoleEntry
         connection.AccountId = accountId;
         connection.RoleId = role.Id;
         connection.ServerId = role.ServerId;
+        // Entering again on a connection that was put out takes the role back, as entering on a new one does.
+        connection.Superseded = false;
         return null;
     }
 }
