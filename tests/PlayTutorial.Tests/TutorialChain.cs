@@ -231,8 +231,11 @@ internal sealed partial class TutorialMouse
         WaitFor(() => step.QuestIndex < board.QuestCards.Count && board.QuestCards[step.QuestIndex].SubmitButton is { } b && UnderTutorialPage(b), "the submit button lifted");
         Assert.Equal(quest.UID, board.QuestCards[step.QuestIndex].QuestUid);
         long coin = model.NormalMoney;
+        Player.Shot("tutorial-hand-in-board");
         Player.Click(board.QuestCards[step.QuestIndex].SubmitButton!, "the lifted submit button");
         WaitFor(() => model.TutorialId == 12 && model.GetQuestByUid(quest.UID)?.QuestState == QuestState.SubmitQuest && model.NormalMoney > coin, "the quest handed in, paid and the tutorial stored");
+        Host.Run(20);
+        Player.Shot("tutorial-hand-in-paid");
         ReadDialogues(() => ReferenceEquals(submit.CurrentAction, submit.ActionList[8]) || !submit, "the hand-in's words");
         if (submit)
             Talk(submit, 8);

@@ -15,4 +15,13 @@ public sealed class UIDrawCall
     public IUIMaterial? material { get; internal set; }
     /// <summary>The panel the batch belongs to.</summary>
     public UIPanel? panel { get; internal set; }
+
+    // Let go of what the batch drew once it is put aside for a later frame.
+    internal void Forget()
+    {
+        texture = null!;
+        scissor = null;
+        material = null;
+        panel = null;
+    }
 }

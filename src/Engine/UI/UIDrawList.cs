@@ -28,7 +28,14 @@ public sealed class UIDrawList
     public void Clear()
     {
         _build++;
-        foreach (var c in _calls) _spare.Push(c);
+        foreach (var c in _calls)
+        {
+            // A spare batch keeps nothing of what it drew: a list that lives on (a window's, a panel's snapshot) would
+            // otherwise hold a panel of a scene that has gone, and through it the whole scene.
+            c.Forget();
+            _spare.Push(c);
+        }
+        _scratch.Forget();
         _calls.Clear();
         vertexCount = 0;
         culledQuads = 0;

@@ -56,6 +56,36 @@ public class UIDrawListTests
         }
     }
 
+    // A frame that draws a panel's batch with a texture of its own, both reachable afterwards only through the list.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static (WeakReference panel, WeakReference texture) DrawOnce(UIFixture f, UIDrawList list)
+    {
+        var panel = f.Panel("Gone", 0);
+        var texture = new Texture2D(1, 1);
+        list.Clear();
+        list.Add(panel, texture, Square(0), Matrix4x4.Identity, 1, UIClipState.None);
+        Assert.Same(panel, list.calls[0].panel);
+        Object.DestroyImmediate(panel.gameObject);
+        return (new WeakReference(panel), new WeakReference(texture));
+    }
+
+    [Fact]
+    public void A_list_keeps_nothing_of_a_panel_it_no_longer_draws_so_that_a_scene_gone_is_not_kept_through_its_spare_batches()
+    {
+        using var f = new UIFixture(1280, 720);
+        var list = new UIDrawList();
+        var (panel, texture) = DrawOnce(f, list);
+        f.host.Step();
+        // The next frame draws nothing: the batch of the frame before waits among the spare ones.
+        list.Clear();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(panel.IsAlive, "the panel of an earlier frame is still reachable");
+        Assert.False(texture.IsAlive, "the texture of an earlier frame is still reachable");
+        GC.KeepAlive(list);
+    }
+
     [Fact]
     public void Batches_break_only_where_the_texture_or_the_panel_changes()
     {
