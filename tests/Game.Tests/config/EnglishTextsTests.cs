@@ -61,6 +61,8 @@ public partial class EnglishTextsTests
         ["LOC_UI_RESOURCE_"] = () => ResourceWords.SelectMany(w => new[] { "LOC_UI_RESOURCE_" + w + "_NAME", "LOC_UI_RESOURCE_" + w + "_DESC" }),
         // The sentence of the soldiers a winning team lost has the bare family word as its key.
         ["LOC_FORCERESOURCENOTIFICATION_"] = () => ["LOC_FORCERESOURCENOTIFICATION_"],
+        // The voice service tells a text key the realm sent from a plain text by the keys' own start; it builds no key.
+        ["LOC_"] = () => [],
         ["LOC_UI_COMMON_STAR_"] = () => Enumerable.Range(0, 9).Select(Game.UI.Const.GetItemQualityByStar),
         // The settings page labels the push kinds 1 to 10; the time range and the master switch have labels of their own.
         ["LOC_UI_SETTING_PUSH_SETTING_"] = () => Enumerable.Range(1, 10).Select(k => "LOC_UI_SETTING_PUSH_SETTING_" + k.ToString(CultureInfo.InvariantCulture)),
