@@ -1,6 +1,8 @@
 using System.Collections;
 using Engine;
 using Engine.UI;
+using Game.App.Audio;
+using AudioBus = Game.App.Audio.AudioBus;
 using Game.Model;
 using Game.Net;
 using Game.UI;
@@ -99,6 +101,8 @@ public sealed class VSLoading : MonoBehaviour
         SceneManager.LoadScene(DuelScenes.Scene, LoadSceneMode.Additive);
         SceneManager.LoadScene(DuelScenes.UIScene, LoadSceneMode.Additive);
         yield return null;
+        AudioManager.Instance.EnterAudioBus(AudioBus.VS, "");
+        yield return null;
         while (VSController2.Instance is null || VSUIPanel.Instance is null)
             yield return null;
         yield return VSController2.Instance.Init();
@@ -121,6 +125,7 @@ public sealed class VSLoading : MonoBehaviour
         if (PlayerData.Instance is { } player)
             player.IsInVS = false;
         mInDuel = false;
+        AudioManager.Instance.LeaveAudioBus(AudioBus.VS);
         yield return SceneManager.UnloadSceneAsync(DuelScenes.UIScene);
         yield return SceneManager.UnloadSceneAsync(DuelScenes.Scene);
         foreach (var camera in mCameraList)

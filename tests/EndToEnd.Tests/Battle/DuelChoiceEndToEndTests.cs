@@ -51,7 +51,12 @@ public sealed class DuelChoiceEndToEndTests
         try
         {
             page.OnClickStartVSButton();
+            var audio = Game.App.Audio.AudioManager.Instance;
+            var before = audio.CurrentAudioBus?.bus;
             h.PumpOrFail(() => VSController2.Instance is { InputEnabled: true }, "the duel with the choices open");
+            // The duel plays its own music over the page it was started from, which has it back after.
+            Assert.Equal(Game.App.Audio.AudioBus.VS, audio.CurrentAudioBus?.bus);
+            Assert.Equal("1011", audio.CurrentAudioBus!.bgm);
             Assert.Equal((uint)champion.BaseHeroData!.ID, model.VSData.Player1Data.Player!.Id);
             Assert.Equal((uint)90000, model.VSData.Player2Data.Player!.Id);
             var duel = VSController2.Instance!;
@@ -60,6 +65,7 @@ public sealed class DuelChoiceEndToEndTests
             h.PumpOrFail(() => VSUIPanel.Instance is { ShownResult: not -1 }, "the settlement", frameSeconds: 0.05f);
             duel.Retreat();
             h.PumpOrFail(() => done == 1 && Shown(VSChooseHeroUI.PAGE_NAME) is null, "the choice closed after the duel");
+            Assert.Equal(before, audio.CurrentAudioBus?.bus);
         }
         finally
         {
