@@ -1,8 +1,6 @@
 using System.Collections;
 using Engine;
 using Engine.UI;
-using Game.App.Audio;
-using AudioBus = Game.App.Audio.AudioBus;
 using Game.Model;
 using Game.Net;
 using Game.UI;
@@ -90,6 +88,9 @@ public sealed class VSLoading : MonoBehaviour
         yield return Fade(1, ShowSeconds);
         if (PlayerData.Instance is { } player)
             player.IsInVS = true;
+        // The duel plays its own music on its own bus, over what the world played.
+        Game.App.Audio.AudioManager.Instance.EnterAudioBus(Game.App.Audio.AudioBus.VS, null);
+        yield return null;
         mCameraList.Clear();
         var own = GetComponent<Camera>();
         foreach (var camera in Camera.allCameras)
@@ -100,8 +101,6 @@ public sealed class VSLoading : MonoBehaviour
             }
         SceneManager.LoadScene(DuelScenes.Scene, LoadSceneMode.Additive);
         SceneManager.LoadScene(DuelScenes.UIScene, LoadSceneMode.Additive);
-        yield return null;
-        AudioManager.Instance.EnterAudioBus(AudioBus.VS, "");
         yield return null;
         while (VSController2.Instance is null || VSUIPanel.Instance is null)
             yield return null;
@@ -125,7 +124,7 @@ public sealed class VSLoading : MonoBehaviour
         if (PlayerData.Instance is { } player)
             player.IsInVS = false;
         mInDuel = false;
-        AudioManager.Instance.LeaveAudioBus(AudioBus.VS);
+        Game.App.Audio.AudioManager.Instance.LeaveAudioBus(Game.App.Audio.AudioBus.VS);
         yield return SceneManager.UnloadSceneAsync(DuelScenes.UIScene);
         yield return SceneManager.UnloadSceneAsync(DuelScenes.Scene);
         foreach (var camera in mCameraList)

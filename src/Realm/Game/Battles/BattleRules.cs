@@ -256,6 +256,48 @@ internal sealed class BattleRules
         }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
+    /// <summary>
+    /// A battle the realm fights for the role at once, as a patrol's raiders are fought: started as any battle is
+    /// (with its checks and its cost), fought on the judges' workers by the line-up its kind names at the strength it
+    /// has, and ended by what the fight gives: a defeat costs the fielded soldiers, a victory pays the kind's award.
+    /// </summary>
+    public Task<(ErrorCode Error, Ended? Result)> FightAsync(uint roleId, ulong sourceId, uint battleType = 0)
+    {
+        var (error, begun) = Begin(roleId, sourceId, battleType);
+        if (begun is null)
+            return Task.FromResult<(ErrorCode, Ended?)>((error, null));
+        ulong battleId = begun.Ack.BattleId;
+        if (mPlayers.Snapshot(roleId, s => Unjudged(s, battleId)) is not { } fight)
+            return Task.FromResult<(ErrorCode, Ended?)>((ErrorCode.BattleNotFound, null));
+        var judged = mJudges.Judge(roleId, battleId, () => mReferee.Outcome(fight.BattleId, fight.Held, fight.Lineup, fight.Enemies));
+        if (judged is null)
+            return Task.FromResult<(ErrorCode, Ended?)>((ErrorCode.ExceedUpperLimit, null));
+        return judged.ContinueWith(done =>
+        {
+            var verdict = done.GetAwaiter().GetResult();
+            return mPlayers.Edit(roleId, s =>
+            {
+                Keep(s, battleId, verdict);
+                return Fought(s, battleId, verdict.WinReachable);
+            });
+        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    // Ends a battle the realm fought: once, by the fight's outcome.
+    private (ErrorCode Error, Ended? Result) Fought(RoleState s, ulong battleId, bool won)
+    {
+        var battles = Stored(s);
+        if (battles.Find(b => b.BattleId == battleId) is not { } battle || Source(battle.TypeData, (uint)battle.TypeData1) is not { } source)
+            return (ErrorCode.BattleNotFound, null);
+        if (battle.TeamId != 0)
+            return (ErrorCode.NoError, Repeat(s, battle));
+        battle.TeamId = won ? 2u : 1u;
+        s.WriteList(BattlesPart, battles);
+        var losses = source.Lineup(s, battle.TypeData) is { } fielded ? TeamLosses.Apply(s, fielded, null, !won) : [];
+        var ended = Settle(s, source, battle, won);
+        return (ErrorCode.NoError, losses.Count > 0 ? ended with { Pushes = [.. losses, .. ended.Pushes] } : ended);
+    }
+
     // A claim too soon, a repeat and a battle not found write nothing: they are answered from a snapshot, and only an
     // end that settles takes the write lock (nothing here acts before its first write, so the work may run twice).
     private (ErrorCode Error, Ended? Result) Close(uint roleId, ReqBattleEnd request) => mPlayers.ReadOrEdit(roleId, s => Close(s, request));
