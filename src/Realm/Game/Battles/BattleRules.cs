@@ -22,7 +22,7 @@ namespace Realm.Game.Battles;
 /// </summary>
 internal sealed class BattleRules
 {
-    public const string BattlesPart = "battles", EndsPart = "battle_ends";
+    public const string BattlesPart = "battles", EndsPart = "battle_ends", PaidPart = "battle_paid";
 
     /// <summary>
     /// The realm's reckoning of each refereed battle: battle id, start (TypeData, seconds), soonest victory (TypeData1,
@@ -223,12 +223,12 @@ internal sealed class BattleRules
         return next;
     }
 
-    public sealed record Ended(BattleEndAck Ack, Award? Paid, PlayerData? Profile, IReadOnlyList<(uint Type, Google.Protobuf.IMessage Body)> Pushes);
+    /// <param name="Repeated">The end was sent before and answered: this is its stored answer, which pays nothing.</param>
+    public sealed record Ended(BattleEndAck Ack, Award? Paid, PlayerData? Profile, IReadOnlyList<(uint Type, Google.Protobuf.IMessage Body)> Pushes, bool Repeated = false);
 
     /// <summary>
-    /// Ends a battle the role started, or skips one it may skip. The first end is applied and its award pushed; a repeat
-    /// (the report sent again after a reconnect) is answered with the stored answer alone: it pays nothing and pushes no
-    /// second award, which the client would show again.
+    /// Ends a battle the role started, or skips one it may skip. The first end is applied; a repeat (the report sent
+    /// again after a reconnect) is answered alike with the award it paid, marked repeated, and pays nothing.
     /// </summary>
     public (ErrorCode Error, Ended? Result) End(uint roleId, ReqBattleEnd request) => EndAsync(roleId, request).GetAwaiter().GetResult();
 
@@ -358,6 +358,12 @@ internal sealed class BattleRules
         var ids = Stored(s).Select(b => b.BattleId).ToHashSet();
         var ends = s.ReadList(EndsPart, BattleEndAck.Parser).Where(e => ids.Contains(e.BattleId)).Append(ack);
         s.WriteList(EndsPart, ends);
+        if (settled.Paid is { } paid)
+        {
+            // A battle id beside the award it paid, so that a repeated end shows the same award.
+            var paidList = s.ReadList(PaidPart, QuestBattle.Parser).Where(p => ids.Contains(p.BattleId)).Append(new QuestBattle { BattleId = battle.BattleId, Award = paid });
+            s.WriteList(PaidPart, paidList);
+        }
         return new Ended(ack, settled.Paid, settled.ProfileChanged ? s.Profile : null, settled.Pushes);
     }
 
@@ -365,7 +371,8 @@ internal sealed class BattleRules
     {
         var ack = s.ReadList(EndsPart, BattleEndAck.Parser).Find(e => e.BattleId == battle.BattleId)
             ?? new BattleEndAck { BattleId = battle.BattleId, Victory = battle.TeamId == 2 };
-        return new Ended(ack, null, null, []);
+        var paid = s.ReadList(PaidPart, QuestBattle.Parser).Find(p => p.BattleId == battle.BattleId)?.Award;
+        return new Ended(ack, paid, null, [], Repeated: true);
     }
 
     /// <summary>The first rule the skip of a battle breaks for the role, measured on what the realm holds.</summary>
