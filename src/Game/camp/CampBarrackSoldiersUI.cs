@@ -14,7 +14,9 @@ namespace Game.Camp;
 
 /// <summary>
 /// The page "PageCampBarrackSoldiers": how many soldiers to train, in units of 100 within the batch's capacity, what
-/// that costs in provisions, wood, stone and iron, and how long it takes; the train button starts the batch.
+/// that costs in provisions, wood, stone and iron, and how long it takes; the train button starts the batch. Its
+/// training display counts a running batch down, offers to finish it for gold and, once it is done, gives way to the
+/// result page that collects it.
 /// </summary>
 public sealed class CampBarrackSoldiersUI : MenuPanel
 {
@@ -25,6 +27,19 @@ public sealed class CampBarrackSoldiersUI : MenuPanel
     public UISprite? ProvisionSprite, WoodSprite, StoneSprite, IronSprite;
     public UISlider? SoldiersSlider;
     public GameObject? CloseButton, ColliderObject, OKButton, AddButton, SubtractButton, MaxButton;
+
+    /// <summary>The choose display and the training display; the page opens on the first.</summary>
+    public GameObject? TrainNode, TrainingNode;
+
+    public UILabel? TrainingNumber, TrainingTime, ClearCost, PropertyDesc;
+    public UISlider? TrainingProgressBar;
+    public GameObject? ClearButton;
+
+    /// <summary>Where the page writes the player's training bonus, when its layout has the line.</summary>
+    public const string PropertyDescPath = "_Content/BG/TrainNode/PropertyDesc";
+
+    /// <summary>The effect that adds to the soldiers a batch brings.</summary>
+    public const int SoldierBonusEffect = 10;
 
     /// <summary>The where-to-get buttons of provisions, wood, stone and iron, named by their resource id and shown while it is short.</summary>
     public GameObject? ProvisionBtn, WoodBtn, StoneBtn, IronBtn;
@@ -58,6 +73,7 @@ public sealed class CampBarrackSoldiersUI : MenuPanel
         Bind(AddButton, OnClickAddButton);
         Bind(SubtractButton, OnClickSubtractButton);
         Bind(MaxButton, OnClickMaxButton);
+        Bind(ClearButton, OnClickClearButton);
         if (SoldiersSlider != null)
         {
             var listener = UIEventListener.Get(SoldiersSlider.gameObject);
@@ -72,14 +88,28 @@ public sealed class CampBarrackSoldiersUI : MenuPanel
 
     public override void _prepare_()
     {
+        mNeedUpdate = false;
         if (Barracks() is { } state)
         {
             Set(TitleLabel, T("LOC_UI_CAMP_NAME_BARRACK"));
             Set(TitleBuildName, T(CampCampCustom.findById(CampCampTable.Instance, (int)CampType.BarrackCamp)?.Name ?? ""));
             Set(BuildLevel, state.Level.ToString(CultureInfo.InvariantCulture) + T("LOC_UI_COMMON_LEVEL"));
+            TrainNode?.SetActive(true);
+            TrainingNode?.SetActive(false);
             InitTrainNode();
         }
+        if (transform.Find(PropertyDescPath)?.GetComponent<UILabel>() is { } bonus)
+            bonus.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_HOTFIX_CAMPBARRACKSOLDIERSUI_GET_SOLIDER_COUNT"), BonusText());
         base._prepare_();
+    }
+
+    /// <summary>The player's training bonus: a share as a percentage when there is one, otherwise the soldiers it adds.</summary>
+    public static string BonusText()
+    {
+        float percent = 0;
+        int add = 0;
+        EffectData.Instance?.GetBuffValueBuId(SoldierBonusEffect, out percent, out add);
+        return percent != 0 ? (percent * 100).ToString(CultureInfo.InvariantCulture) + "%" : add.ToString(CultureInfo.InvariantCulture);
     }
 
     public override bool tryBack()
@@ -92,6 +122,7 @@ public sealed class CampBarrackSoldiersUI : MenuPanel
     {
         var tutorials = GameServices.Current.Tutorial;
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_BARRACK_SOLDIERS_TRAIN_BUTTON, OKButton);
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_CAMP_BARRACK_SOLDIERS_CLEAR_BUTTON, ClearButton);
         tutorials.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_BARRACK_SOLDIERS_SHOW_END, null);
         base._showEnd();
     }
@@ -144,7 +175,9 @@ public sealed class CampBarrackSoldiersUI : MenuPanel
     protected override void Update()
     {
         base.Update();
-        if (!mNeedUpdate || !IsShowed || SoldiersSlider == null)
+        if (IsShowed && TrainNode is { activeSelf: false } && TrainingNode is { activeSelf: true })
+            UpdateTrainingNode();
+        if (!mNeedUpdate || !IsShowed || SoldiersSlider == null || TrainNode is { activeSelf: false })
             return;
         // Whole units only: the slider snaps back onto the step it stands nearest (halves to the even one).
         mCurrentNumber = (int)Math.Round(SoldiersSlider.value * mMaxNumer, MidpointRounding.ToEven);
@@ -187,6 +220,7 @@ public sealed class CampBarrackSoldiersUI : MenuPanel
         mNeedUpdate = false;
         mCurrentNumber = AffordableMax();
         UpdateTrainNode();
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_BARRACK_SOLDIERS_CLICK_MAX_BTN, null);
     }
 
     /// <summary>Tests the capacity and the four resources, then asks the realm to start the batch.</summary>
@@ -231,4 +265,61 @@ public sealed class CampBarrackSoldiersUI : MenuPanel
     }
 
     public void OnClickCloseButton() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+
+    /// <summary>The running batch's soldiers on the training display, then its countdown.</summary>
+    public void InitTrainingNode()
+    {
+        if (Barracks() is not { } state)
+            return;
+        Set(TrainingNumber, string.Format(CultureInfo.InvariantCulture, T("LOC_UI_CAMP_BARRACK_TRAINING"), state.OutputData));
+        UpdateTrainingNode();
+    }
+
+    /// <summary>The countdown of the running batch and its price in gold; once it is done the result page takes the page's place.</summary>
+    public void UpdateTrainingNode()
+    {
+        if (Row() is not { } row || Barracks() is not { } state || PlayerData.Instance is not { } p)
+            return;
+        int left = p.CampData.GetTrainingLeftTime();
+        if (left < 1)
+        {
+            ShowResult();
+            return;
+        }
+        int total = row.SoldiersTime * (int)(state.OutputData / STEP);
+        if (TrainingProgressBar != null)
+            TrainingProgressBar.value = total > 0 ? (float)(total - left) / total : 1f;
+        Set(TrainingTime, Util.ConvertSecondToCdTime(left, true, true));
+        Set(ClearCost, (left / 60).ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Finishes the running batch now for a gold a whole minute left.</summary>
+    public void OnClickClearButton()
+    {
+        if (Barracks() is null || PlayerData.Instance is not { } p)
+            return;
+        int cost = p.CampData.GetTrainingLeftTime() / 60;
+        if ((long)p.SpecialMoney + p.BindSpecialMoney < cost)
+        {
+            MenuHelper.ShowMessageBoxConfirmByCurrencyType(CurrencyType.GOLD);
+            return;
+        }
+        MenuHelper.ShowWaiting();
+        NetHelper.reqFinishCampTraining(OnClearCampBarrackCdack);
+    }
+
+    public void OnClearCampBarrackCdack(NetRpc rpc)
+    {
+        MenuHelper.HideWaiting();
+        if (CampReplies.Failed(rpc))
+            return;
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_BARRACK_SOLDIERS_CLICK_CLEAR_BTN, null);
+        ShowResult();
+    }
+
+    private static void ShowResult()
+    {
+        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        MenuManager.Instance.showPage(CampBarrackSoldiersResultUI.PAGE_NAME, null, null, true);
+    }
 }

@@ -14,7 +14,7 @@ public sealed class CampBarrackTroop : UIComponentBase
     public const int Soldiers = 12;
 
     /// <summary>Where the troop comes from (the gate) and where it leaves to, relative to the first drill slot.</summary>
-    public static readonly Vector3 EnterFrom = new(-150, -200, 0), LeaveTo = new(-250, -150, 0);
+    public static readonly Vector3 EnterFrom = new(-324, -9, 0), LeaveTo = new(156, -75, 0);
 
     public CampSpriteAnimation[] Anims = new CampSpriteAnimation[Soldiers];
     public GameObject? DustEffect;
@@ -43,6 +43,7 @@ public sealed class CampBarrackTroop : UIComponentBase
         gameObject.SetActive(true);
         State = "in";
         SetAnims(CampSoldierClips.LEFT_WALK_PREFIX, 16);
+        Game.App.Audio.SoundGroups.Play(Const.SoundEffect.CAMP_TROOP_MARCH_IN);
         for (int k = 0; k < Anims.Length; k++)
         {
             if (Anims[k] is not { } a)
@@ -57,6 +58,7 @@ public sealed class CampBarrackTroop : UIComponentBase
             DustEffect?.SetActive(true);
             State = "drill";
             SetAnims(CampSoldierClips.TRAINING_PREFIX, 12);
+            Game.App.Audio.SoundGroups.Play(Const.SoundEffect.CAMP_TROOP_DRILL);
         }));
     }
 
@@ -82,6 +84,7 @@ public sealed class CampBarrackTroop : UIComponentBase
         State = "out";
         DustEffect?.SetActive(false);
         SetAnims(CampSoldierClips.LEFT_WALK_PREFIX, 16);
+        Game.App.Audio.SoundGroups.Play(Const.SoundEffect.CAMP_TROOP_MARCH_OUT);
         for (int k = 0; k < Anims.Length; k++)
         {
             if (Anims[k] is not { } a)

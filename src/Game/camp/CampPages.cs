@@ -8,6 +8,7 @@ public static class CampPages
         CampUIPrefab.Register(bundles);
         CampLevelUpUIPrefab.Register(bundles);
         CampBarrackSoldiersUIPrefab.Register(bundles);
+        CampBarrackSoldiersResultUIPrefab.Register(bundles);
         CampVSUIPrefab.Register(bundles);
     }
 }

@@ -66,5 +66,8 @@ public static partial class Const
         public const string CAMP_GATHER_MONEY = "2023";
         public const string CAMP_GATHER_PROVISIONS = "2022";
         public const string CAMP_FINISH_NOW = "2025";
+        public const string CAMP_TROOP_MARCH_IN = "2026";
+        public const string CAMP_TROOP_DRILL = "2027";
+        public const string CAMP_TROOP_MARCH_OUT = "2028";
     }
 }

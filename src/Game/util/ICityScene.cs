@@ -16,4 +16,13 @@ public interface ICityScene
 
     /// <summary>Takes the shown city's page and scene away; nothing when none is shown.</summary>
     void Hide();
+
+    /// <summary>Switches the view into <paramref name="cityId"/>'s city, then runs <paramref name="then"/> once it is entered.</summary>
+    void Enter(int cityId, Action then);
+
+    /// <summary>The kinds of the shown city's buildings, in the scene's order; none when no city is shown.</summary>
+    IReadOnlyList<CityBuildingType> Buildings { get; }
+
+    /// <summary>Flies the city's camera to the building, then runs <paramref name="then"/>; while the camera already moves nothing happens.</summary>
+    void EnterBuilding(CityBuildingType building, Action then);
 }

@@ -120,10 +120,27 @@ public sealed class HeroGrowthEndToEndTests
             panel.OnClickPageButton(panel.PageButton!.gameObject);
             h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(SkillUpUI.PAGE_NAME) is { IsShowed: true }, "the skill page");
             var skillPage = (SkillUpUI)MenuManager.Instance.GetRegisteredPage(SkillUpUI.PAGE_NAME)!;
-            Assert.NotNull(skillPage.SelectedBook);
+            // The page opens with no book: the use button offers the chooser of the books of the skill, and the one
+            // confirmed there is the page's, with its insight chance.
+            Assert.Null(skillPage.SelectedBook);
+            Assert.Matches(@"^Insight chance:[0-9.]+%$", skillPage.SkillDunWuNumber!.text);
+            skillPage.OnClickSkillUpButton(skillPage.SkillUpButton!);
+            var chooser = skillPage.BookList!;
+            h.PumpOrFail(() => chooser.gameObject.activeSelf && !chooser.IsShowing, "the book chooser");
+            var offered = chooser.Books[0];
+            Assert.Equal(levelSkill, offered.CurrentBookSkill?.BasePropData?.ExtraID);
+            chooser.OnClickBook(offered.Background);
+            chooser.OnClickConfirm();
+            Assert.Same(offered.CurrentBookSkill, skillPage.SelectedBook);
+            h.PumpOrFail(() => !chooser.gameObject.activeSelf, "the chooser put away");
             int exp = own.FindUnlockedSkill(levelSkill)!.SkillExp, level = own.FindUnlockedSkill(levelSkill)!.SkillLevel;
             skillPage.OnClickSkillUpButton(skillPage.SkillUpButton!);
             h.PumpOrFail(() => model.GetHeroByUid(hero.UID)!.FindUnlockedSkill(levelSkill) is { } s && (s.SkillExp, s.SkillLevel) != (exp, level), "the skill push after a book");
+            // The skill and the bag have both answered: the level-up effect plays, and once it has, the page shows the new state.
+            h.PumpOrFail(() => skillPage.LevelUpEffect != null, "the level-up effect");
+            var raised = model.GetHeroByUid(hero.UID)!.FindUnlockedSkill(levelSkill)!;
+            Assert.Equal(raised.SkillLevel == level ? "effect_ui_levelup_skill_pfb(Clone)" : "effect_ui_levelup_skill2_pfb(Clone)", skillPage.LevelUpEffect!.name);
+            h.PumpOrFail(() => skillPage.LevelUpEffect == null && skillPage.Skill?.SkillLevel == raised.SkillLevel, "the page after the effect");
             var storedSkill = Stored(hero.UID).Skills.Single(s => s.SkillId == (uint)levelSkill);
             var modelSkill = model.GetHeroByUid(hero.UID)!.FindUnlockedSkill(levelSkill)!;
             Assert.Equal(((int)storedSkill.SkillLevel, (int)storedSkill.SkillExp), (modelSkill.SkillLevel, modelSkill.SkillExp));

@@ -67,7 +67,7 @@ public sealed class AdvanceRadarChartEffectTests : IDisposable
         Assert.True(effect.TitleEffect!.activeSelf && effect.RadarEffect.activeSelf);
         Assert.Same(before, effect.CurrentHero);
         Assert.Equal(["65", "130", "5", "26", "200"], chart.Numbers);
-        Assert.Equal(["65", "130", "5", "26", "200"], chart.ValueLabels.Select(l => l!.text));
+        Assert.Equal(["(65)", "(130)", "(5)", "(26)", "(200)"], chart.ValueLabels.Select(l => l!.text));
         Assert.True(mHost.RunUntil(() => !chart.IsAnimating, 2f));
         var first = chart.DrawnCorners();
         Assert.Equal(5, first.Length);

@@ -103,4 +103,49 @@ public sealed class RadarChartTests : IDisposable
         var q = RadarChart.BorderPoint(previous, dent, next, 4);
         Assert.True(q.Y < dent.Y, "the dent's band corner is not towards the centre: " + q);
     }
+
+    [Fact]
+    public void The_hero_pages_chart_draws_an_attribute_of_65_at_half_its_110_radius_labelled_in_brackets()
+    {
+        var root = HeroInfoUIPrefab.Build();
+        try
+        {
+            var chart = root.GetComponentInChildren<RadarChart>(true)!;
+            Assert.Equal(110f, chart.Radius);
+            chart.SetValueNumbers(["65", "130", "5", "26", "200"]);
+            chart.SetValues([65 / 130f, 1f, 0.1f, 0.2f, 1f]);
+            Settle(chart);
+            Assert.Equal(["(65)", "(130)", "(5)", "(26)", "(200)"], chart.ValueLabels.Select(l => l!.text));
+            Assert.Equal(55f, chart.DrawnCorners()[0].Y, 0);
+        }
+        finally
+        {
+            Engine.Object.DestroyImmediate(root);
+        }
+    }
+
+    [Fact]
+    public void The_explanation_of_the_attributes_opens_from_its_button_and_a_tap_anywhere_on_it_closes_it_once()
+    {
+        var root = HeroInfoUIPrefab.Build();
+        try
+        {
+            var page = root.GetComponent<HeroInfoUI>()!;
+            var closer = page.BoxCliderCloseButton!;
+            Assert.False(page.DetailPanelUI!.activeSelf);
+            page.OnClickDetailPropertyButton(page.DetailPropertyButton!);
+            Assert.True(page.DetailPanelUI.activeSelf);
+            Assert.Equal(Game.App.Texts.T("LOC_UI_HERO_INFO_EXPLAIN_TITLE"), page.DetailPanelUI.GetComponentsInChildren<Engine.UI.UILabel>(true).First(l => l.name == "Title").text);
+            Engine.UI.UIEventListener.Get(closer).onClick!(closer);
+            Assert.False(page.DetailPanelUI.activeSelf);
+            // The closing let go of the collider: a tap there no longer reaches the panel.
+            Assert.Null(Engine.UI.UIEventListener.Get(closer).onClick);
+            page.InitRadarChartDesc();
+            Assert.False(page.DetailPanelUI.activeSelf);
+        }
+        finally
+        {
+            Engine.Object.DestroyImmediate(root);
+        }
+    }
 }

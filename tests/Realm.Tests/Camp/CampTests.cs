@@ -313,4 +313,167 @@ public sealed class CampTests : IAsyncLifetime
         Assert.Equal(3u, f.Store.Snapshot(Role, s => s.Items()).Items.Single(i => i.Uid == 80).Num);
         Assert.DoesNotContain(f.Store.Snapshot(Role, s => s.Items()).Items, i => i.Uid == WritUid);
     }
+
+    public static TheoryData<string, uint, uint, ErrorCode> Trainings => new()
+    {
+        // The batch's capacity at level 1 (500) and at level 2 (800) is itself taken.
+        { "as many as a level 1 batch holds", 1, 500, ErrorCode.NoError },
+        { "as many as a level 2 batch holds", 2, 800, ErrorCode.NoError },
+        { "a unit more than a level 2 batch holds", 2, 900, ErrorCode.WrongNumber },
+        { "short of stone", 1, 500, ErrorCode.NotEnoughStone },
+        { "short of iron", 1, 500, ErrorCode.NotEnoughIron },
+    };
+
+    [Theory]
+    [MemberData(nameof(Trainings))]
+    public async Task A_batch_of_soldiers_takes_each_resource_its_barracks_row_asks_a_unit_up_to_the_batchs_capacity(string why, uint level, uint soldiers, ErrorCode expected)
+    {
+        var row = _tables.Level(CampType.BarrackCamp, level)!;
+        uint units = soldiers / CampActions.SoldierUnit;
+        Rich();
+        // One short by a single piece of what the batch asks.
+        if (why.Contains("stone"))
+            f.ChangeProfile(Role, p => p.Stone = units * (uint)row.SoldiersStone - 1);
+        if (why.Contains("iron"))
+            f.ChangeProfile(Role, p => p.Iron = units * (uint)row.SoldiersIron - 1);
+        Camp((CampType.BaseCamp, 3, 0), (CampType.BarrackCamp, level, 0));
+        var before = f.Store.Snapshot(Role, s => s.Profile.Clone());
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var frame = await game.SendAsync((uint)Type.ReqCampBarrackSoldiers, new ReqCampBarrackSoldiers { SoldiersNumber = soldiers });
+        Assert.True((uint)expected == frame.Header.Error, $"{why}: {(ErrorCode)frame.Header.Error}");
+        var p = f.Store.Snapshot(Role, s => s.Profile.Clone());
+        var barracks = CampRules.Of(Stored(), CampType.BarrackCamp);
+        if (expected != ErrorCode.NoError)
+        {
+            Assert.Equal((before.Stamina, before.Wood, before.Stone, before.Iron), (p.Stamina, p.Wood, p.Stone, p.Iron));
+            Assert.Equal(0f, barracks.OutputData);
+            return;
+        }
+        Assert.Equal((before.Stamina - units * (uint)row.SoldiersProvisions, before.Wood - units * (uint)row.SoldiersWood,
+            before.Stone - units * (uint)row.SoldiersStone, before.Iron - units * (uint)row.SoldiersIron), (p.Stamina, p.Wood, p.Stone, p.Iron));
+        Assert.Equal(((float)soldiers, (uint)(Now + units * row.SoldiersTime)), (barracks.OutputData, barracks.OutputTime));
+    }
+
+    public static TheoryData<string, ErrorCode> UpgradesPastTheFirstLevel => new()
+    {
+        { "with all it asks", ErrorCode.NoError },
+        { "short of stone", ErrorCode.NotEnoughStone },
+        { "short of iron", ErrorCode.NotEnoughIron },
+    };
+
+    [Theory]
+    [MemberData(nameof(UpgradesPastTheFirstLevel))]
+    public async Task An_upgrade_past_the_first_level_takes_the_stone_and_iron_of_its_row(string why, ErrorCode expected)
+    {
+        // The main camp's third level asks stone and iron as well as copper, provisions and wood.
+        var row = _tables.Level(CampType.BaseCamp, 3)!;
+        Assert.True(row.Stone > 0 && row.Iron > 0);
+        Rich();
+        if (why.Contains("stone"))
+            f.ChangeProfile(Role, p => p.Stone = (uint)row.Stone - 1);
+        if (why.Contains("iron"))
+            f.ChangeProfile(Role, p => p.Iron = (uint)row.Iron - 1);
+        Camp((CampType.BaseCamp, 3, 0));
+        var before = f.Store.Snapshot(Role, s => s.Profile.Clone());
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var frame = await game.SendAsync((uint)Type.ReqLevelUpCamp, Raise(CampType.BaseCamp));
+        Assert.True((uint)expected == frame.Header.Error, $"{why}: {(ErrorCode)frame.Header.Error}");
+        var p = f.Store.Snapshot(Role, s => s.Profile.Clone());
+        var camp = CampRules.Of(Stored(), CampType.BaseCamp);
+        if (expected != ErrorCode.NoError)
+        {
+            Assert.Equal((before.Coin, before.Stamina, before.Wood, before.Stone, before.Iron), (p.Coin, p.Stamina, p.Wood, p.Stone, p.Iron));
+            Assert.Equal(0u, camp.LevelUpTime);
+            return;
+        }
+        Assert.Equal((before.Coin - (uint)row.Coin, before.Stamina - (uint)row.Provisions, before.Wood - (uint)row.Wood, before.Stone - (uint)row.Stone, before.Iron - (uint)row.Iron),
+            (p.Coin, p.Stamina, p.Wood, p.Stone, p.Iron));
+        Assert.Equal((uint)(Now + row.LevelUpTime), camp.LevelUpTime);
+    }
+
+    [Fact]
+    public async Task A_batch_whose_training_has_run_out_is_finished_now_for_nothing_and_an_ended_upgrade_cannot_be_bought()
+    {
+        Rich(gold: 10);
+        int unit = _tables.Level(CampType.BarrackCamp, 1)!.SoldiersTime;
+        Camp((CampType.BaseCamp, 2, Now + unit));
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        // Nothing in the barracks: there is nothing to finish.
+        Assert.Equal((uint)ErrorCode.DataError, (await game.SendAsync((uint)Type.ReqClearCampBarrackCd, null)).Header.Error);
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqCampBarrackSoldiers, new ReqCampBarrackSoldiers { SoldiersNumber = 100 })).Header.Error);
+        // The batch and the upgrade end exactly now: the batch is finished for no gold, the upgrade is not sold.
+        Pass(unit);
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqClearCampBarrackCd, null)).Header.Error);
+        Assert.Equal((uint)ErrorCode.DataError, (await game.SendAsync((uint)Type.ReqClearCampCd, new ReqClearCampCD { Type = CampType.BaseCamp })).Header.Error);
+        Assert.Equal(10u, f.Store.Snapshot(Role, s => s.Profile.Gold));
+        Assert.Equal(100u, (await game.CallAsync<GetCampOutAck>((uint)Type.ReqGetCampOut, new ReqGetCampOut { Type = CampType.BarrackCamp })).Output);
+        Assert.Equal(3u, CampRules.Of(Stored(), CampType.BaseCamp).Level);
+    }
+
+    [Fact]
+    public async Task An_upgrade_that_ends_exactly_now_has_ended_and_so_has_a_speed_up()
+    {
+        Rich();
+        var camps = CampRules.Starting(Now);
+        CampRules.Of(camps, CampType.BaseCamp).Level = 3;
+        var market = CampRules.Of(camps, CampType.MarketCamp);
+        market.LevelUpTime = (uint)Now;
+        market.SpeedUp.Add(new CampSpeedUp { Speed = 300, LeftTime = (uint)Now });
+        f.Save(Role, CampParts.CampPart, camps);
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var state = (await game.CallAsync<CampStateAck>((uint)Type.ReqCampState, new ReqCampState { Types_ = { CampType.MarketCamp } })).States.Single();
+        Assert.Equal((2u, 0u), (state.Level, state.LeftTime));
+        Assert.Empty(state.SpeedUp);
+        var stored = CampRules.Of(Stored(), CampType.MarketCamp);
+        Assert.Equal((2u, 0u), (stored.Level, stored.LevelUpTime));
+        Assert.Empty(stored.SpeedUp);
+        // With the upgrade over, the next one of the market may start at once.
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqLevelUpCamp, Raise(CampType.MarketCamp))).Header.Error);
+    }
+
+    [Fact]
+    public async Task A_speed_up_multiplies_the_output_up_to_the_second_it_ends_and_not_after()
+    {
+        Rich();
+        var camps = CampRules.Starting(Now);
+        CampRules.Of(camps, CampType.MarketCamp).SpeedUp.Add(new CampSpeedUp { Speed = 300, LeftTime = (uint)(Now + 1800) });
+        f.Save(Role, CampParts.CampPart, camps);
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        Pass(3600);
+        var state = (await game.CallAsync<CampStateAck>((uint)Type.ReqCampState, new ReqCampState { Types_ = { CampType.MarketCamp } })).States.Single();
+        var row = _tables.Level(CampType.MarketCamp, 1)!;
+        // Half an hour at three times, then half an hour at the plain rate.
+        Assert.Equal((uint)Math.Min(row.OutputCap, row.OutputPerHour * (1.5 + 0.5)), state.OutputData);
+    }
+
+    public static TheoryData<string, ulong[], ErrorCode> Fills => new()
+    {
+        // The market's drums come first in the bag; the fill takes the writ behind them.
+        { "the market's writ behind its drums", [DrumsUid, WritUid], ErrorCode.NoError },
+        { "only the market's speed-ups", [DrumsUid, CharterUid], ErrorCode.ItemNotEnough },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fills))]
+    public async Task A_fill_without_the_free_one_takes_the_buildings_fill_item_and_no_other_item_of_the_bag(string why, ulong[] bag, ErrorCode expected)
+    {
+        Rich();
+        var camps = CampRules.Starting(Now);
+        CampRules.Of(camps, CampType.MarketCamp).FullOutputFreeTime = (uint)(Now + 3600);
+        f.Save(Role, CampParts.CampPart, camps);
+        var ids = new Dictionary<ulong, uint> { [DrumsUid] = MarketDrums, [CharterUid] = MerchantCharter, [WritUid] = TreasuryWrit };
+        f.Save(Role, PlayerStateStore.ItemsPart, new ItemAck { Items = { bag.Select(uid => new ItemInfo { Uid = uid, Id = ids[uid], Num = 2 }) } });
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        var frame = await game.SendAsync((uint)Type.ReqCampFullOutput, new ReqCampFullOutput { Type = CampType.MarketCamp });
+        Assert.True((uint)expected == frame.Header.Error, $"{why}: {(ErrorCode)frame.Header.Error}");
+        var held = f.Store.Snapshot(Role, s => s.Items()).Items.ToDictionary(i => i.Uid, i => i.Num);
+        foreach (var uid in bag)
+            Assert.True((uid == WritUid && expected == ErrorCode.NoError ? 1u : 2u) == held[uid], $"{why}: {uid} holds {held[uid]}");
+    }
 }

@@ -44,6 +44,24 @@ public sealed class ScriptedClient : IAsyncDisposable
         return (error, push);
     }
 
+    /// <summary>
+    /// Sends a request whose type has no reply, then <paramref name="syncType"/>, which has one: a connection's requests
+    /// are answered in order, so a refusal of the first comes before that reply. Answers the refusal's code, or 0 when
+    /// no frame of the first's type came; a frame of that type that refuses nothing fails the test.
+    /// </summary>
+    public async Task<uint> PostAndSyncAsync(uint type, IMessage body, uint syncType)
+    {
+        await PostAsync(type, body);
+        await SendAsync(syncType, null);
+        int i = Pushes.FindIndex(p => p.Header.Type == type);
+        if (i < 0)
+            return 0;
+        var frame = Pushes[i];
+        Pushes.RemoveAt(i);
+        Assert.NotEqual(0u, frame.Header.Error);
+        return frame.Header.Error;
+    }
+
     /// <summary>Frames of other types that arrived while a reply was awaited: the realm's pushes, in order.</summary>
     public List<Frame> Pushes { get; } = [];
 

@@ -64,8 +64,8 @@ public sealed class MarchTests : IAsyncLifetime
     public async Task A_journey_three_roads_long_is_taken_and_reaches_its_city_only_when_the_realm_s_clock_says_so()
     {
         var (city, route) = CityThreeRoadsAway();
-        var sent = await _game.SendAsync((uint)Type.SetRunPath, new SetRunPath { Path = Encode(route, city), State = RunState.Runing });
-        Assert.Equal(0u, sent.Header.Error);
+        var sent = await Tell(new SetRunPath { Path = Encode(route, city), State = RunState.Runing });
+        Assert.Equal(0u, sent);
         Assert.Equal(-1, CityOfRole);
 
         var halfway = Seconds(route, MarchSpeeds.Journey) / 2;
@@ -76,16 +76,16 @@ public sealed class MarchTests : IAsyncLifetime
         Assert.True(answer.Path.CurWayPointInd >= 1, "halfway along, the traveller has left the first road");
 
         // Claimed too early (a reported arrival and the arrival itself): refused, the player stays on the road.
-        var early = await _game.SendAsync((uint)Type.SetRunPath, new SetRunPath { Path = PathInfoCodec.Encode(PathInfoCodec.Decode(answer.Path, RunState.Runing, Roads)!, RunState.ArrivedTarget, Roads), State = RunState.ArrivedTarget });
-        Assert.Equal((uint)ErrorCode.InvalidWorldPathRoute, early.Header.Error);
-        var arrived = await _game.SendAsync((uint)Type.ArrivedCity, new ArrivedCity { CityId = city });
-        Assert.Equal((uint)ErrorCode.InvalidWorldPathRoute, arrived.Header.Error);
+        var early = await Tell(new SetRunPath { Path = PathInfoCodec.Encode(PathInfoCodec.Decode(answer.Path, RunState.Runing, Roads)!, RunState.ArrivedTarget, Roads), State = RunState.ArrivedTarget });
+        Assert.Equal((uint)ErrorCode.InvalidWorldPathRoute, early);
+        var arrived = await Tell(new ArrivedCity { CityId = city });
+        Assert.Equal((uint)ErrorCode.InvalidWorldPathRoute, arrived);
         Assert.Equal(-1, CityOfRole);
 
         // The drawn arrival may come a little before the realm's: within the drift it is taken.
         _clock.Now += TimeSpan.FromSeconds(Math.Ceiling(Seconds(route, MarchSpeeds.Journey) - halfway) - 1);
-        arrived = await _game.SendAsync((uint)Type.ArrivedCity, new ArrivedCity { CityId = city });
-        Assert.Equal(0u, arrived.Header.Error);
+        arrived = await Tell(new ArrivedCity { CityId = city });
+        Assert.Equal(0u, arrived);
         Assert.Equal(city, CityOfRole);
         Assert.Null((await _game.CallAsync<RunPathAck>((uint)Type.ReqRunPath, null)).Path);
     }
@@ -94,7 +94,7 @@ public sealed class MarchTests : IAsyncLifetime
     public async Task A_journey_nobody_reports_the_end_of_still_ends_in_its_city_on_the_realm_s_clock()
     {
         var (city, route) = CityThreeRoadsAway();
-        await _game.SendAsync((uint)Type.SetRunPath, new SetRunPath { Path = Encode(route, city), State = RunState.Runing });
+        await Tell(new SetRunPath { Path = Encode(route, city), State = RunState.Runing });
         Pass(Seconds(route, MarchSpeeds.Journey) - 5);
         Assert.Equal(-1, CityOfRole);
         Pass(6);
@@ -106,16 +106,16 @@ public sealed class MarchTests : IAsyncLifetime
     {
         var (city, route) = CityThreeRoadsAway();
         var path = Encode(route, city);
-        await _game.SendAsync((uint)Type.SetRunPath, new SetRunPath { Path = path, State = RunState.Runing });
+        await Tell(new SetRunPath { Path = path, State = RunState.Runing });
         Pass(2);
-        await _game.SendAsync((uint)Type.SetRunPath, new SetRunPath { Path = path, State = RunState.PauseRun });
+        await Tell(new SetRunPath { Path = path, State = RunState.PauseRun });
         var paused = await _game.CallAsync<RunPathAck>((uint)Type.ReqRunPath, null);
         Pass(600);
         var later = await _game.CallAsync<RunPathAck>((uint)Type.ReqRunPath, null);
         Assert.Equal(RunState.PauseRun, later.State);
         Assert.Equal((paused.Path.CurPath, paused.Path.CurPer), (later.Path.CurPath, later.Path.CurPer));
         Assert.Equal(-1, CityOfRole);
-        await _game.SendAsync((uint)Type.SetRunPath, new SetRunPath { Path = path, State = RunState.Runing });
+        await Tell(new SetRunPath { Path = path, State = RunState.Runing });
         Pass(Seconds(route, MarchSpeeds.Journey));
         Assert.Equal(city, CityOfRole);
     }
@@ -133,8 +133,8 @@ public sealed class MarchTests : IAsyncLifetime
     {
         var (_, route) = CityThreeRoadsAway();
         var path = make(this, route);
-        var journey = await _game.SendAsync((uint)Type.SetRunPath, new SetRunPath { Path = path, State = RunState.Runing });
-        Assert.True(journey.Header.Error == (uint)ErrorCode.InvalidWorldPathRoute, why);
+        var journey = await Tell(new SetRunPath { Path = path, State = RunState.Runing });
+        Assert.True(journey == (uint)ErrorCode.InvalidWorldPathRoute, why);
         Assert.Equal(Luoyang, CityOfRole);
 
         var (team, truth) = await Team(path);
@@ -189,6 +189,11 @@ public sealed class MarchTests : IAsyncLifetime
         Assert.Equal((uint)ErrorCode.SetTeamError, sent.Header.Error);
     }
 
+    // The journey's reports have no answer: what comes is a refusal's code, 0 when it was taken.
+    Task<uint> Tell(SetRunPath report) => _game.PostAndSyncAsync((uint)Type.SetRunPath, report, (uint)Type.ReqRunPath);
+
+    Task<uint> Tell(ArrivedCity arrival) => _game.PostAndSyncAsync((uint)Type.ArrivedCity, arrival, (uint)Type.ReqRunPath);
+
     // A team's march has no reply of its own: the realm tells where the team now is, after a refusal's code if any.
     Task<(uint Error, TeamRunPathAck Push)> Team(PathInfo path) => _game.PostForPushAsync<TeamRunPathAck>((uint)Type.SetTeamRunPath,
         new SetTeamRunPath { Position = 0, Path = new RunPathAck { Path = path, State = RunState.Runing } }, (uint)Type.ReqTeamRunPath);
@@ -226,13 +231,13 @@ public sealed class MarchTests : IAsyncLifetime
         string why, bool walkEnded, Func<MarchTests, List<int>, List<int>> start, float along, bool taken)
     {
         var (city, route) = CityThreeRoadsAway();
-        Assert.Equal(0u, (await _game.SendAsync((uint)Type.SetRunPath, new SetRunPath { Path = Encode(route, city), State = RunState.Runing })).Header.Error);
+        Assert.Equal(0u, (await Tell(new SetRunPath { Path = Encode(route, city), State = RunState.Runing })));
         Pass(Seconds(route, MarchSpeeds.Journey) * (walkEnded ? 1 : 0.6f));
         Assert.Equal(walkEnded ? city : -1, CityOfRole);
 
         var next = start(this, route);
-        var sent = await _game.SendAsync((uint)Type.SetRunPath, new SetRunPath { Path = From(next, along, Luoyang), State = RunState.Runing });
-        Assert.True((sent.Header.Error == 0) == taken, why);
+        var sent = await Tell(new SetRunPath { Path = From(next, along, Luoyang), State = RunState.Runing });
+        Assert.True((sent == 0) == taken, why);
         Assert.Equal(taken ? -1 : walkEnded ? city : -1, CityOfRole);
         // In the city after the walk, the player is not on the road: the answer has no run path.
         if (walkEnded && !taken) Assert.Null((await _game.CallAsync<RunPathAck>((uint)Type.ReqRunPath, null)).Path);
@@ -265,19 +270,19 @@ public sealed class MarchTests : IAsyncLifetime
     public async Task Reports_of_a_walk_the_realm_has_already_ended_in_its_city_leave_the_player_in_the_city(string why, RunState state, int at, float share)
     {
         var (city, route) = CityThreeRoadsAway();
-        await _game.SendAsync((uint)Type.SetRunPath, new SetRunPath { Path = Encode(route, city), State = RunState.Runing });
+        await Tell(new SetRunPath { Path = Encode(route, city), State = RunState.Runing });
         Pass(Seconds(route, MarchSpeeds.Journey) + 1);
         Assert.Equal(city, CityOfRole);
 
         // The client draws the walk behind the realm's clock: its reports of the same walk come after the realm's end.
-        var late = await _game.SendAsync((uint)Type.SetRunPath, new SetRunPath { Path = Report(route, city, at, share, state), State = state });
-        Assert.True(late.Header.Error == 0, why);
+        var late = await Tell(new SetRunPath { Path = Report(route, city, at, share, state), State = state });
+        Assert.True(late == 0, why);
         Assert.Equal(city, CityOfRole);
         Assert.Null((await _game.CallAsync<RunPathAck>((uint)Type.ReqRunPath, null)).Path);
 
         // What the client sends on its own arrival follows, and the player is still in the city, with no journey.
-        await _game.SendAsync((uint)Type.SetRunPath, new SetRunPath { Path = Report(route, city, 3, 1f, RunState.ArrivedTarget), State = RunState.ArrivedTarget });
-        Assert.Equal(0u, (await _game.SendAsync((uint)Type.ArrivedCity, new ArrivedCity { CityId = city })).Header.Error);
+        await Tell(new SetRunPath { Path = Report(route, city, 3, 1f, RunState.ArrivedTarget), State = RunState.ArrivedTarget });
+        Assert.Equal(0u, (await Tell(new ArrivedCity { CityId = city })));
         Pass(Seconds(route, MarchSpeeds.Journey) + 1);
         Assert.Equal(city, CityOfRole);
         Assert.Null((await _game.CallAsync<RunPathAck>((uint)Type.ReqRunPath, null)).Path);

@@ -198,6 +198,8 @@ internal static class PageRoads
         (new NamedIn("the regional warning buttons of the login page and the main page, which stand only in the regional build " +
                      "(the page walks run the shipped build)", ["login", "hud"]), ["PageVietnamWarningTips"]),
         (new NamedIn("the player card's anchor button, which game masters see", ["social"]), ["PageSetAnchor"]),
+        (new NamedIn("the barracks page's training display, once its batch is done or finished for gold; the camp page collects a batch itself, " +
+                     "so nothing shows that display", ["camp"]), ["PageCampBarrackSoldiersResult"]),
         (new NamedIn("a mail of the friends page's mail and battle tabs, read beside the list", ["social"]), ["PageMailContent"]),
         (new NamedIn("the adventure page's button of the wandering general, while a hero spot holds his event", ["adventure"]), ["PageAdvHeroUI"]),
         (new NamedIn("the mini-map's objectives button, which the first-language build shows", ["world"]), ["PageWorldObjectivesExplain"]),

@@ -58,6 +58,15 @@ public sealed class SoundJob : IContentJob
         yield return ("camera_switch_route", Whoosh(35, 0.6f));
         yield return ("legion_mode_click", Tick(36));
         yield return ("draw_line", Scratch(37, 1.2f));
+        // The duel's: the horn of the charge, a gallop's hoof beats (the fast one quicker), the blades meeting once
+        // and three times, a rider's fall (a man's and a woman's cry).
+        yield return ("2043", Horn(38, 196f));
+        yield return ("VsDash1", March(39, 0.5f, 6f, 1.3f, clatter: 0.2f));
+        yield return ("VsDash2", March(40, 0.5f, 9f, 1.3f, clatter: 0.3f));
+        yield return ("VsDraw", SwordHit(41));
+        yield return ("VsDraw2", Drums(42, 3, 0.12f));
+        yield return ("VsDie", Cry(43, 200f, 90f, 0.7f));
+        yield return ("VsDie2", Cry(44, 330f, 160f, 0.7f));
         yield return ("elephant_attack", Trumpet(41, 260f, 540f, 0.75f));
         yield return ("elephant_die", Trumpet(42, 330f, 110f, 1.1f));
         yield return ("elephant_roar", Trumpet(43, 300f, 420f, 0.9f));
@@ -117,6 +126,10 @@ public sealed class SoundJob : IContentJob
         yield return ("2024", Call(442, [392f, 523f, 659f, 784f], 0.08f));
         yield return ("2025", Call(444, [784f, 1047f], 0.06f));
         yield return ("2013", Horn(445, 220f));
+        // The barracks' troop: its steps as it marches in, the drums as it starts its drill, its steps as it marches out.
+        yield return ("2026", March(454, 1.2f, 3f, 1f, clatter: 0.25f));
+        yield return ("2027", Drums(455, 3, 0.18f));
+        yield return ("2028", March(456, 1.2f, 2.5f, 1f, clatter: 0.1f));
         // A mail come in, a chat line, a purchase credited, the loading screen, a hero's card broken up.
         yield return ("2066", Call(446, [784f, 988f, 1175f], 0.07f));
         yield return ("2067", Call(447, [988f, 1319f], 0.05f));

@@ -13,4 +13,14 @@ public sealed class CitySceneDoor : ICityScene
 
     /// <inheritdoc/>
     public void Hide() => CityLoading.Instance.Hide();
+
+    /// <inheritdoc/>
+    public void Enter(int cityId, Action then) => Game.World.WorldViews.EnterCity(cityId, then);
+
+    /// <inheritdoc/>
+    public IReadOnlyList<CityBuildingType> Buildings =>
+        CityController.Instance?.City is { } city ? [.. city.Buildings.Select(b => b.BuildingType)] : [];
+
+    /// <inheritdoc/>
+    public void EnterBuilding(CityBuildingType building, Action then) => CityController.Instance?.EnterBuilding(building, then);
 }

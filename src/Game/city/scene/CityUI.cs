@@ -128,7 +128,7 @@ public sealed class CityUI : MenuPanel
     /// <summary>Answers the goal guidance with the button of the building at an index of the city's buildings.</summary>
     public void GetMainUIGoalCityData(EventArgs args)
     {
-        if (args is not MainUIGoalGetCityData ask || ask.index == -1) return;
+        if (args is not Const.MainUIGoalGetCityData ask || ask.index == -1) return;
         if (CityController.Instance?.City is not { } city || ask.index < 0 || ask.index >= city.Buildings.Length) return;
         ask.trans = BuildingButton[(int)city.Buildings[ask.index].BuildingType]?.transform;
         ask.panel = HintParentPanel;

@@ -23,7 +23,24 @@ public static class CityUIPrefab
 
     public const string AtlasName = "ui_city";
 
-    public static void Register(RegisteredPageBundles bundles) => bundles.Add(CityUI.PAGE_NAME, Build);
+    public static void Register(RegisteredPageBundles bundles)
+    {
+        bundles.Add(CityUI.PAGE_NAME, Build);
+        PrefabRegistry.Register(WorldUISfxHelper.UI_SFX_CITY_BUILDING_HINT, BuildCircle);
+    }
+
+    /// <summary>The circle over a building's button that a hint or a goal's guidance puts there: a gold ring that pulses.</summary>
+    public static GameObject BuildCircle()
+    {
+        var root = new GameObject("effect_ui_circle_pfb");
+        var ring = UIBuild.Sprite(root, "Ring", UIResources.Atlas("ui_common"), "ring", width: 170, height: 170, x: 0, y: 0, depth: 30);
+        ring.color = UIPalette.Gold;
+        TweenAlpha.Begin(ring.gameObject, 0.5f, 0.35f).style = UITweenStyle.PingPong;
+        var grow = ring.gameObject.AddComponent<TweenScale>();
+        (grow.from, grow.to, grow.duration, grow.style) = (new System.Numerics.Vector3(0.9f, 0.9f, 1), new System.Numerics.Vector3(1.1f, 1.1f, 1), 0.5f, UITweenStyle.PingPong);
+        root.AddComponent<SfxAboveUI>();
+        return root;
+    }
 
     static string Text(string key) => Game.App.LocalizationManager.Instance.text(key);
 

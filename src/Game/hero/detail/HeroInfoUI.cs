@@ -37,6 +37,9 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
     public GameObject? HeroWeaponTip;
 
     public GameObject? PropertyUpButton, GenerateSkillBookButton, VisitButton, HeroWeaponBtn, BasePropertyButton, ReturnButton, BasePanelUI, RadarChartPropertyInfo;
+
+    /// <summary>The explanation of the attributes, its button beside the chart, and the collider over it that closes it.</summary>
+    public GameObject? DetailPropertyButton, DetailPanelUI, BoxCliderCloseButton;
     public UILabel? RightTitleLabel;
     public UILabel? BaseLeadershipLabel, BaseStrengthLabel, BaseWisdomLabel, BaseCharmLabel, BaseLuckLabel;
     public UILabel? Max_HP, Max_Attack, Max_Soilders, Max_Resist, Max_TacticsAttack, Max_TacticsResist, Max_GongCheng, Max_Speed;
@@ -100,6 +103,7 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
         });
         Listen(VisitButton, onClickVisitButton);
         Listen(GenerateSkillBookButton, onClickGenerateButton);
+        Listen(DetailPropertyButton, OnClickDetailPropertyButton);
         Listen(BasePropertyButton, ONClickBasePropertyButton);
         Listen(ReturnButton, OnClickReturnButton);
         PropertyPage?.Init();
@@ -121,6 +125,7 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
     public override void _prepare_()
     {
         InitValue();
+        InitRadarChartDesc();
         WhileShown.OnEvent(EffectData.EVENT_GOD_SOLDIER_HERO_INFO_UI, OnUpdateUI);
         WhileShown.OnEvent(EVENT_RADARCHART_SHOW, OnRadarChartShow);
         WhileShown.OnEvent(HeroInfoUILevelUpPage.EVENT_UPDATE_LOCAL_HERO, UpdateLocalHeroEvent);
@@ -534,6 +539,23 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
             return;
         }
         MenuManager.Instance.showPage(HeroFateUI.Key, new HeroFateInitData(mCurrentHero, false), null, true);
+    }
+
+    public void InitRadarChartDesc() => DetailPanelUI?.SetActive(false);
+
+    /// <summary>Shows what the attributes do; a tap anywhere on it closes it again.</summary>
+    public void OnClickDetailPropertyButton(GameObject go)
+    {
+        DetailPanelUI?.SetActive(true);
+        if (BoxCliderCloseButton != null)
+            UIEventListener.Get(BoxCliderCloseButton).onClick += OnClickCloseDetailPanelUI;
+    }
+
+    public void OnClickCloseDetailPanelUI(GameObject go)
+    {
+        if (BoxCliderCloseButton != null)
+            UIEventListener.Get(BoxCliderCloseButton).onClick -= OnClickCloseDetailPanelUI;
+        DetailPanelUI?.SetActive(false);
     }
 
     /// <summary>The detail properties in place of the base ones: the five attributes and the hero's full values.</summary>

@@ -94,7 +94,6 @@ public static class HeroInfoUIPrefab
         chart.SetAtlas(common);
         chart.SetDimensions(420, 420);
         chart.depth = 3;
-        chart.Radius = 170;
         for (int i = 0; i < RadarChart.Axes; i++)
         {
             var at = chart.Corner(i, 1.3f);
@@ -102,6 +101,8 @@ public static class HeroInfoUIPrefab
             chart.ValueLabels[i] = UIBuild.Label(chart.gameObject, "Value" + i, "", size: 26, x: at.X, y: at.Y - 16, width: 170, height: 32, depth: 4, UIPalette.Ink, UIResources.bold);
         }
         page.RadarChart = chart;
+        page.DetailPropertyButton = UIBuild.Button(panel, "DetailPropertyButton", common, "btn", "?", textSize: 30, x: 660, y: 330, width: 60, height: 60, depth: 4).gameObject;
+        (page.DetailPanelUI, page.BoxCliderCloseButton) = DetailPanel(content, common);
         page.HeroFateBtn = UIBuild.Button(panel, "HeroFateBtn", common, "btn", T("LOC_UI_HERO_INFO_FATES"), textSize: 24, x: 330, y: -150, width: 160, height: 56, depth: 4).gameObject;
         page.VisitButton = UIBuild.Button(panel, "VisitButton", common, "btn", T("LOC_UI_HERO_INFO_VISIT"), textSize: 24, x: 510, y: -150, width: 160, height: 56, depth: 4).gameObject;
         page.HeroWeaponBtn = UIBuild.Button(panel, "HeroWeaponBtn", common, "btn", T("LOC_UI_HERO_INFO_WEAPON"), textSize: 24, x: 690, y: -150, width: 160, height: 56, depth: 4).gameObject;
@@ -139,6 +140,29 @@ public static class HeroInfoUIPrefab
     }
 
     /// <summary>A skill slot: a dark tile that takes the taps, the skill's mark with its first letter, its name and level.</summary>
+    /// <summary>The explanation of the five attributes over the page; the veil under it closes it at a tap anywhere.</summary>
+    static (GameObject Panel, GameObject Close) DetailPanel(GameObject content, UIAtlas common)
+    {
+        var node = UIBuild.Panel(content, "DetailPanelUI", 80);
+        var closer = UIBuild.Sprite(node, "BoxCliderCloseButton", common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0);
+        closer.color = UIPalette.Ink with { a = 0.45f };
+        closer.gameObject.AddComponent<UICollider>();
+        var veil = closer.gameObject;
+        var box = UIBuild.Child(node, "Box");
+        Game.UI.PagePrefabKit.Box(box, 980, 600, T("LOC_UI_HERO_INFO_EXPLAIN_TITLE"));
+        string[] explained = ["LOC_UI_HERO_INFO_EXPLAIN_STRENGTH", "LOC_UI_HERO_INFO_EXPLAIN_WISDOM", "LOC_UI_HERO_INFO_EXPLAIN_LUCK", "LOC_UI_HERO_INFO_EXPLAIN_CHARM", "LOC_UI_HERO_INFO_EXPLAIN_LEADERSHIP"];
+        for (int i = 0; i < Axes.Length; i++)
+        {
+            float y = 190 - 80 * i;
+            UIBuild.Label(box, "Name" + i, T(Axes[i].Key), size: 28, x: -330, y: y, width: 220, height: 40, depth: 5, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
+            var text = UIBuild.Label(box, "Explain" + i, T(explained[i]), size: 24, x: 110, y: y, width: 660, height: 60, depth: 5, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+            text.overflowMethod = UILabelOverflow.ShrinkContent;
+        }
+        UIBuild.Label(box, "CloseHint", T("LOC_UI_HERO_INFO_EXPLAIN_CLOSE"), size: 22, x: 0, y: -250, width: 600, height: 32, depth: 5, UIPalette.InkSoft, UIResources.regular);
+        node.SetActive(false);
+        return (node, veil);
+    }
+
     public static HeroInfoSkillButton SkillSlot(GameObject parent, UIAtlas common, string name, float x, float y)
     {
         var slotGo = UIBuild.Child(parent, name, x, y);

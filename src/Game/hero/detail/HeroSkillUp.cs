@@ -331,18 +331,10 @@ public sealed class HeroSkillUp : UIComponentBase
     }
 
     /// <summary>The insight chance in per cent of the next book, from the bar, the skill's level, the chosen book and the hero's luck.</summary>
-    public float GetInSightNumber()
-    {
-        float fill = SkillExpProgressBar?.fillAmount ?? 0;
-        int e = HeroLearnSkillExpInsightCustom.findByExp(HeroLearnSkillExpInsightTable.Instance, SkillInsight.ExpPercent(fill))?.Insight ?? 0;
-        int l = HeroLearnSkillLevelInsightCustom.findByLevel(HeroLearnSkillLevelInsightTable.Instance, mSkill?.SkillLevel ?? mSkillLevel)?.Insight ?? 0;
-        int b = mSelectedBook?.BasePropData is { } book
-            ? HeroSkillSkillLevelInsightCustom.findByLevel(HeroSkillSkillLevelInsightTable.Instance, book.ExtraValue2)?.Insight ?? 0 : 0;
-        return (float)SkillInsight.Chance(e, l, b, mHeroData?.Luck ?? 0);
-    }
+    public float GetInSightNumber() =>
+        SkillDisplay.InsightChance(SkillExpProgressBar?.fillAmount ?? 0, mSkill?.SkillLevel ?? mSkillLevel, mSelectedBook?.BasePropData, mHeroData?.Luck ?? 0);
 
-    public string InsightText() =>
-        T("LOC_UI_COMMON_SLIDER_DUNWU") + ":" + GetInSightNumber().ToString("0.######", CultureInfo.InvariantCulture) + "%";
+    public string InsightText() => SkillDisplay.InsightText(GetInSightNumber());
 
     private void UpdateSkillBook()
     {

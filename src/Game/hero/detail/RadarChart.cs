@@ -26,7 +26,7 @@ public sealed class RadarChart : UIWidget
     [SerializeField] private UIAtlas? mAtlas;
 
     /// <summary>The radius in layout units.</summary>
-    public float Radius = 160;
+    public float Radius = 110;
 
     /// <summary>The width of the band around the value polygon, in layout units.</summary>
     public float Border = 4;
@@ -68,16 +68,19 @@ public sealed class RadarChart : UIWidget
 
     public override Texture? mainTexture => mAtlas?.texture;
 
-    /// <summary>The numbers written at the axes' ends.</summary>
+    /// <summary>The numbers written at the axes' ends, each in brackets: 85 reads (85).</summary>
     public void SetValueNumbers(IReadOnlyList<string> numbers)
     {
         for (int i = 0; i < mNumbers.Length && i < numbers.Count; i++)
         {
             mNumbers[i] = numbers[i];
             if (i < ValueLabels.Length && ValueLabels[i] is { } label)
-                label.text = numbers[i];
+                label.text = ValueText(numbers[i]);
         }
     }
+
+    /// <summary>How an axis's number reads at its end.</summary>
+    public static string ValueText(string number) => string.Format(System.Globalization.CultureInfo.InvariantCulture, "({0})", number);
 
     /// <summary>
     /// New targets, one a corner, each clamped to 0.1..1; fewer than three are ignored. The same number of axes morphs

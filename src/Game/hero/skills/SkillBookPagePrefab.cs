@@ -57,9 +57,16 @@ public static class SkillBookPagePrefab
         var selected = UIBuild.Sprite(slot.gameObject, "Selected", common, "frame_lacquer", width: width + 10, height: height + 10, x: 0, y: 0, depth: depth - 1, UISpriteType.Sliced);
         selected.color = UIPalette.Gold;
         item.SelectedObj = selected.gameObject;
-        item.NameLabel = UIBuild.Label(slot.gameObject, "Name", "", size: 24, x: 0, y: height / 6f, width: width - 20, height: 34, depth: depth + 1, UIPalette.GoldPale, UIResources.bold);
+        // The book's picture on the left in its star's frame, the name and the count beside it.
+        float icon = Math.Min(height - 24, 72), left = -width / 2f + 12 + icon / 2;
+        item.BookIcon = UIBuild.Child(slot.gameObject, "BookIcon", left, 0).AddComponent<UITexture>();
+        item.BookIcon.SetDimensions((int)icon, (int)icon);
+        item.BookIcon.depth = depth + 1;
+        item.Frame = UIBuild.Sprite(slot.gameObject, "Frame", Game.UI.ItemIcons.Atlas, Game.UI.Const.GetItemFrameSpriteNameByStar(0), width: (int)icon + 8, height: (int)icon + 8, x: left, y: 0, depth: depth + 2, UISpriteType.Sliced);
+        float textX = icon / 2 + 6, textWidth = width - icon - 36;
+        item.NameLabel = UIBuild.Label(slot.gameObject, "Name", "", size: 24, x: textX, y: height / 6f, width: (int)textWidth, height: 34, depth: depth + 1, UIPalette.GoldPale, UIResources.bold);
         item.NameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
-        item.NumberLabel = UIBuild.Label(slot.gameObject, "Number", "", size: 22, x: 0, y: -height / 4f, width: width - 20, height: 30, depth: depth + 1, UIPalette.Parchment, UIResources.regular);
+        item.NumberLabel = UIBuild.Label(slot.gameObject, "Number", "", size: 22, x: textX, y: -height / 4f, width: (int)textWidth, height: 30, depth: depth + 1, UIPalette.Parchment, UIResources.regular);
         selected.gameObject.SetActive(false);
         return item;
     }

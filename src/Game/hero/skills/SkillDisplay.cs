@@ -47,6 +47,22 @@ public static class SkillDisplay
     public static string Describe(HeroSkillSkillData? row, int level) =>
         row is null ? "" : LocalizationManager.Instance.text(row.Desc);
 
+    /// <summary>
+    /// The insight chance in per cent of a book on a skill: from the bar's fill, the skill's level and the book's level
+    /// (three design tables), times the hero's luck factor.
+    /// </summary>
+    public static float InsightChance(float fill, int level, ItemPropData? book, int luck)
+    {
+        int e = HeroLearnSkillExpInsightCustom.findByExp(HeroLearnSkillExpInsightTable.Instance, DesignSchema.Rules.SkillInsight.ExpPercent(fill))?.Insight ?? 0;
+        int l = HeroLearnSkillLevelInsightCustom.findByLevel(HeroLearnSkillLevelInsightTable.Instance, level)?.Insight ?? 0;
+        int b = book is null ? 0 : HeroSkillSkillLevelInsightCustom.findByLevel(HeroSkillSkillLevelInsightTable.Instance, book.ExtraValue2)?.Insight ?? 0;
+        return (float)DesignSchema.Rules.SkillInsight.Chance(e, l, b, luck);
+    }
+
+    /// <summary>The insight line: its caption, a colon, the chance and a per cent sign.</summary>
+    public static string InsightText(float chance) =>
+        LocalizationManager.Instance.text("LOC_UI_COMMON_SLIDER_DUNWU") + ":" + chance.ToString("0.######", System.Globalization.CultureInfo.InvariantCulture) + "%";
+
     /// <summary>Shows a kind mark on a sprite, or hides it when the skill has no kind.</summary>
     public static void SetKind(UISprite? sprite, HeroSkillSkillData? row)
     {

@@ -1,4 +1,5 @@
 using Game.App;
+using System.Collections;
 using System.Globalization;
 using ConfigData;
 using Engine;
@@ -13,7 +14,9 @@ namespace Game.Hero;
 /// <summary>
 /// The page "PageSkillUp": raises one learned skill of a hero with skill books of that skill. It shows the skill at
 /// its level and the next, its unlock conditions over the hero's forms with a tick for each one met, the
-/// experience bar and the chosen book.
+/// experience bar, the insight chance and the book chosen in its book chooser. A use flashes a crit or an insight
+/// when the realm rolled one, and once the skill and the bag have both answered, the level-up effect plays with the
+/// page's input held, and the page refreshes with the bar's glow.
 /// </summary>
 public sealed class SkillUpUI : MenuPanel<MenuHelper.SkillUpDataWrapper>
 {
@@ -21,46 +24,79 @@ public sealed class SkillUpUI : MenuPanel<MenuHelper.SkillUpDataWrapper>
     public static readonly PageKey<MenuHelper.SkillUpDataWrapper> Key = PageKeys.SkillUp;
     public const int ConditionRows = 4;
 
-    public UILabel? SkillName, SkillLevel, SkillFromLevel, SkillToLevel, SkillFromDescription, SkillExpLabel, BookName, BookNumber;
+    /// <summary>How long the crit and insight marks, and the bar's glow, stand.</summary>
+    public const float MarkSeconds = 0.8f, SliderGlowSeconds = 1f;
+
+    /// <summary>The level-up effect's life when it has none of its own.</summary>
+    public const float FallbackEffectSeconds = 1.2f;
+
+    public UISprite? SkillIcon;
+    public UILabel? SkillGlyph, SkillName, SkillLevel, SkillFromLevel, SkillToLevel, SkillFromDescription, SkillToDescription, SkillExpLabel, SkillDunWuNumber;
     public UILabel?[] ConditionsLabel = new UILabel?[ConditionRows], ConditionsCheckLabel = new UILabel?[ConditionRows];
     public UISprite? SkillExpProgressBar;
-    public GameObject? SkillBook, SkillUpButton, CloseButton;
+    public SkillBookItem? SkillBook;
+    public SkillUpBookList? BookList;
+    public GameObject? SkillUpButton, CloseButton, ColliderObject, SkillInfoObj;
+    public GameObject? mEffectBaoJiObj, mEffectDunWuObj, mEffectSliderObj;
+    public UIPanel? SfxParentPanel;
 
     private LocalHeroSkillData? mSkill;
     private LocalHeroData? mHeroData;
     private LocalPropData? mSelectedBook;
     private PlayerData? mPlayer;
-    private bool mCheckSkill, mCheckItem;
+    private bool mCheckSkill, mCheckItem, mIsSliderValueChange;
     private int mOldLevel;
+    private Coroutine? mSliderGlow, mMarks, mAfterUp;
+    private GameObject? mLevelUpEffect;
 
     public LocalPropData? SelectedBook => mSelectedBook;
 
     public LocalHeroSkillData? Skill => mSkill;
 
+    /// <summary>The level-up effect of the last use, while it plays.</summary>
+    public GameObject? LevelUpEffect => mLevelUpEffect;
+
     public override void _init_()
     {
-        if (SkillBook != null)
-            UIEventListener.Get(SkillBook).onClick = OnClickBook;
+        mEffectBaoJiObj?.SetActive(false);
+        mEffectDunWuObj?.SetActive(false);
+        mEffectSliderObj?.SetActive(false);
+        mSelectedBook = null;
+        SkillBook?.Init(null, T("LOC_UI_SKILL_UP_CHOOSE_BOOK"));
+        BookList?.gameObject.SetActive(false);
+        if (SkillBook?.Background is { } book)
+            UIEventListener.Get(book).onClick = OnClickBook;
         if (SkillUpButton != null)
             UIEventListener.Get(SkillUpButton).onClick = OnClickSkillUpButton;
-        if (CloseButton != null)
-            UIEventListener.Get(CloseButton).onClick = _ => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        foreach (var close in new[] { CloseButton, ColliderObject })
+            if (close != null)
+                UIEventListener.Get(close).onClick = _ => OnClickCloseButton();
         base._init_();
     }
 
     public override void _prepare_()
     {
         mModel = WhileShown.Bound(BindModel);
+        if (BookList != null)
+            BookList.Callback = OnSelectBook;
         if (Data is { } data)
         {
             mSkill = data.SkillData;
             mHeroData = mPlayer?.GetHeroByUid(data.HeroUID);
             mSelectedBook = null;
+            SkillBook?.Init(null, T("LOC_UI_SKILL_UP_CHOOSE_BOOK"));
             UpdateSkill();
         }
         else
             Debug.Log("Page SkillUpUI display without value initial data");
         base._prepare_();
+    }
+
+    public override void _submit_()
+    {
+        if (BookList != null)
+            BookList.Callback = null;
+        base._submit_();
     }
 
     public override void _restore(ActionResult ret)
@@ -71,7 +107,7 @@ public sealed class SkillUpUI : MenuPanel<MenuHelper.SkillUpDataWrapper>
 
     public override bool tryBack()
     {
-        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        OnClickCloseButton();
         return true;
     }
 
@@ -95,12 +131,6 @@ public sealed class SkillUpUI : MenuPanel<MenuHelper.SkillUpDataWrapper>
             label.text = text;
     }
 
-    /// <summary>The player's books of this skill, lowest star first.</summary>
-    public List<LocalPropData> BooksOfSkill() =>
-        mPlayer is null || mSkill?.BaseSkillData is not { } row ? []
-            : mPlayer.GetPropListOfType(ItemType.ITEM_BOOK_SKILL).Where(p => p.BasePropData?.ExtraID == row.ID && p.Number > 0)
-                .OrderBy(p => p.BasePropData?.Star ?? 0).ToList();
-
     public void UpdateSkill()
     {
         if (mSkill?.BaseSkillData is not { } row || mHeroData is not { } hero)
@@ -109,12 +139,21 @@ public sealed class SkillUpUI : MenuPanel<MenuHelper.SkillUpDataWrapper>
         mSkill = hero.FindUnlockedSkill(row.ID) ?? mSkill;
         int level = mSkill.SkillLevel;
         string lv = T("LOC_UI_COMMON_LEVEL").Trim();
-        Set(SkillName, T(row.Name));
+        if (SkillIcon != null)
+            SkillIcon.color = SkillDisplay.NameColor(row.Star);
+        string name = T(row.Name);
+        Set(SkillGlyph, name.Length > 0 ? name[..1] : "");
+        Set(SkillName, name);
         Set(SkillLevel, lv + " " + N(level));
         Set(SkillFromLevel, lv + " " + N(level));
         Set(SkillToLevel, lv + " " + N(level + 1));
-        Set(SkillFromDescription, T(row.Desc));
+        // Both columns read the skill's text for its first level: the texts carry no figures of their own.
+        string description = SkillDisplay.Describe(row, 1);
+        Set(SkillFromDescription, description);
+        Set(SkillToDescription, description);
         UpdateSkillExp(row);
+        Set(SkillDunWuNumber, InsightText());
+        UpdateSkillBook();
         var conditions = hero.GetAllConditionOfSkill(row.ID);
         for (int i = 0; i < ConditionRows; i++)
         {
@@ -137,7 +176,11 @@ public sealed class SkillUpUI : MenuPanel<MenuHelper.SkillUpDataWrapper>
             };
             ConditionsCheckLabel[i]?.gameObject.SetActive(met);
         }
-        UpdateSkillBook();
+        if (SkillInfoObj != null)
+        {
+            SkillInfoObj.SetActive(false);
+            SkillInfoObj.SetActive(true);
+        }
     }
 
     private void UpdateSkillExp(HeroSkillSkillData row)
@@ -156,39 +199,55 @@ public sealed class SkillUpUI : MenuPanel<MenuHelper.SkillUpDataWrapper>
                 SkillExpProgressBar.fillAmount = 1;
             Set(SkillExpLabel, "");
         }
+        if (mIsSliderValueChange)
+        {
+            mIsSliderValueChange = false;
+            mEffectSliderObj?.SetActive(true);
+            Restart(ref mSliderGlow, SliderGlowSeconds, () => mEffectSliderObj?.SetActive(false));
+        }
     }
 
-    /// <summary>Keeps the chosen book while the player still holds it, else takes the first held book of the skill.</summary>
+    /// <summary>The insight chance in per cent of the chosen book, from the bar, the skill's level and the hero's luck.</summary>
+    public float GetInSightNumber() =>
+        SkillDisplay.InsightChance(SkillExpProgressBar?.fillAmount ?? 0, mSkill?.SkillLevel ?? 0, mSelectedBook?.BasePropData, mHeroData?.Luck ?? 0);
+
+    public string InsightText() => SkillDisplay.InsightText(GetInSightNumber());
+
+    /// <summary>A book the player has used up is let go; while some are left the chance is written again.</summary>
     public void UpdateSkillBook()
     {
-        var books = BooksOfSkill();
-        if (mSelectedBook is null || !books.Exists(b => b.UID == mSelectedBook.UID))
-            mSelectedBook = books.FirstOrDefault();
-        Set(BookName, mSelectedBook?.BasePropData is { } b ? T(b.Name) : T("LOC_UI_SKILL_UP_NO_BOOK"));
-        Set(BookNumber, mSelectedBook is null ? "" : "x" + N(mSelectedBook.Number));
+        if (mSelectedBook is not null)
+        {
+            if (mSelectedBook.Number == 0)
+                mSelectedBook = null;
+            else
+                Set(SkillDunWuNumber, InsightText());
+        }
+        SkillBook?.Init(mSelectedBook, T("LOC_UI_SKILL_UP_CHOOSE_BOOK"));
     }
 
-    // A tap on the book moves the choice to the next kind of book the player holds.
-    private void OnClickBook(GameObject go)
+    /// <summary>A tap on the book opens the chooser of the books of this skill.</summary>
+    public void OnClickBook(GameObject? go) => BookList?.Show(mSkill);
+
+    /// <summary>The chooser's confirmation: its book becomes the page's.</summary>
+    public void OnSelectBook(SkillBookItem? item)
     {
-        var books = BooksOfSkill();
-        if (books.Count == 0)
-        {
-            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_SKILL_UP_NO_BOOK"));
+        if (item?.CurrentBookSkill is not { } book)
             return;
-        }
-        int i = mSelectedBook is null ? -1 : books.FindIndex(b => b.UID == mSelectedBook.UID);
-        mSelectedBook = books[(i + 1) % books.Count];
-        UpdateSkillBook();
+        mSelectedBook = book;
+        Set(SkillDunWuNumber, InsightText());
+        SkillBook?.Init(book, T("LOC_UI_SKILL_UP_CHOOSE_BOOK"));
     }
 
-    public void OnClickSkillUpButton(GameObject go)
+    public void OnClickSkillUpButton(GameObject? go)
     {
-        if (mSelectedBook is null || mHeroData is null || mSkill is null)
+        if (mSelectedBook is null)
         {
-            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_SKILL_UP_NO_BOOK"));
+            BookList?.Show(mSkill);
             return;
         }
+        if (mHeroData is null || mSkill is null)
+            return;
         mCheckSkill = mCheckItem = false;
         mOldLevel = mSkill.SkillLevel;
         MenuHelper.ShowWaiting();
@@ -201,7 +260,19 @@ public sealed class SkillUpUI : MenuPanel<MenuHelper.SkillUpDataWrapper>
         if (!IsShowed)
             return;
         if (rpc.Response is { Error: not ErrCode.ErrorCode.NoError } reply)
+        {
             MenuHelper.ShowMessageBoxPage(Const.GetErrorCodeLoc((int)reply.Error), null);
+            return;
+        }
+        mIsSliderValueChange = true;
+        var ack = rpc.Response?.GetData<NetMsg.HeroUserItemAck>();
+        mEffectBaoJiObj?.SetActive(ack?.IsCrit == true);
+        mEffectDunWuObj?.SetActive(ack?.IsInsight == true);
+        Restart(ref mMarks, MarkSeconds, () =>
+        {
+            mEffectBaoJiObj?.SetActive(false);
+            mEffectDunWuObj?.SetActive(false);
+        });
     }
 
     private void OnHeroSkillChanged(long hero, int skillID)
@@ -220,15 +291,51 @@ public sealed class SkillUpUI : MenuPanel<MenuHelper.SkillUpDataWrapper>
         CheckEnd();
     }
 
-    // Both the skill and the bag have answered a use: the page shows the gain and refreshes.
+    // Both the skill and the bag have answered a use: the level-up effect plays with the input held, then the page refreshes.
     private void CheckEnd()
     {
-        if (!mCheckSkill || !mCheckItem || mHeroData is null)
+        if (!mCheckSkill || !mCheckItem || mHeroData is null || mSkill?.BaseSkillData is not { } row)
             return;
+        disableInput();
         mHeroData = mPlayer?.GetHeroByUid(mHeroData.UID) ?? mHeroData;
+        int level = mHeroData.FindUnlockedSkill(row.ID)?.SkillLevel ?? mSkill.SkillLevel;
+        SfxAboveUI? sfx;
+        if (level == mOldLevel)
+            sfx = SkillIcon != null ? WorldUISfxHelper.CreateUISfx(WorldUISfxHelper.UI_SFX_SKILL_UP, SkillIcon.transform, SfxParentPanel, out mLevelUpEffect) : null;
+        else
+        {
+            sfx = WorldUISfxHelper.CreateUISfx(WorldUISfxHelper.UI_SFX_SKILL_LEVEL_UP, transform, SfxParentPanel, out mLevelUpEffect);
+            if (mLevelUpEffect != null)
+            {
+                if (mLevelUpEffect.GetComponentInChildren<UILabel>(true) is { } gain)
+                    gain.text = "+" + N(level - mOldLevel);
+                mLevelUpEffect.transform.localScale = System.Numerics.Vector3.One;
+            }
+        }
+        float life = sfx is { LifeTime: > 0 } ? sfx.LifeTime : FallbackEffectSeconds;
+        Restart(ref mAfterUp, life, UpdateSkillAfterUp);
+    }
+
+    public void UpdateSkillAfterUp()
+    {
+        enableInput();
         UpdateSkill();
-        int gain = (mSkill?.SkillLevel ?? mOldLevel) - mOldLevel;
-        if (gain > 0)
-            MenuHelper.ShowChatTooFastIndicator("+" + N(gain) + " " + T("LOC_UI_COMMON_LEVEL").Trim());
+        UpdateSkillBook();
+    }
+
+    public void OnClickCloseButton() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+
+    // A delayed call that drops the one of its kind still waiting.
+    private void Restart(ref Coroutine? pending, float seconds, Action then)
+    {
+        if (pending != null)
+            StopCoroutine(pending);
+        pending = StartCoroutine(After(seconds, then));
+    }
+
+    private static IEnumerator After(float seconds, Action then)
+    {
+        yield return new WaitForSeconds(seconds);
+        then();
     }
 }

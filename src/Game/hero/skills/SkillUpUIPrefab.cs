@@ -1,28 +1,53 @@
+using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.UI;
 using static Game.App.Texts;
 
 namespace Game.Hero;
 
-/// <summary>Builds the prefab "PageSkillUp": the skill at its level and the next, its conditions with ticks, the bar and the book.</summary>
+/// <summary>
+/// Builds the prefab "PageSkillUp": the skill at its level and the next, its conditions with ticks, the bar, the
+/// insight chance, the chosen book and the chooser that slides in with the player's books; and the two level-up
+/// effects the page plays.
+/// </summary>
 public static class SkillUpUIPrefab
 {
-    public static void Register(Game.UI.RegisteredPageBundles bundles) => bundles.Add(SkillUpUI.PAGE_NAME, Build);
+    /// <summary>Book places in the chooser.</summary>
+    public const int ListSlots = 4;
+
+    /// <summary>How long the level-up effects stand.</summary>
+    public const float SmallEffectSeconds = 0.8f, LevelEffectSeconds = 1.4f;
+
+    public static void Register(RegisteredPageBundles bundles)
+    {
+        bundles.Add(SkillUpUI.PAGE_NAME, Build);
+        PrefabRegistry.Register(WorldUISfxHelper.UI_SFX_SKILL_UP, BuildSmallEffect);
+        PrefabRegistry.Register(WorldUISfxHelper.UI_SFX_SKILL_LEVEL_UP, BuildLevelEffect);
+    }
 
     public static GameObject Build()
     {
         var common = UIResources.Atlas("ui_common");
-        var (root, content, page) = Game.UI.PagePrefabKit.RegisteredPage<SkillUpUI>(SkillUpUI.PAGE_NAME, 5, 90);
-        Game.UI.PagePrefabKit.Veil(content, 0.55f);
+        var (root, content, page) = PagePrefabKit.RegisteredPage<SkillUpUI>(SkillUpUI.PAGE_NAME, 5, 90);
+        page.ColliderObject = PagePrefabKit.Veil(content, 0.55f).gameObject;
+        page.SfxParentPanel = root.GetComponent<UIPanel>();
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1100, height: 800, T("LOC_UI_SKILL_UP_TITLE"), titleY: 340);
+        // The panel takes its own taps, so that only the veil around it closes the page.
+        panel.transform.Find("Frame")!.gameObject.AddComponent<UICollider>();
 
-        page.SkillName = UIBuild.Label(panel, "SkillName", "", size: 36, x: 0, y: 260, width: 700, height: 50, depth: 3, UIPalette.Ink, UIResources.bold);
-        page.SkillFromLevel = UIBuild.Label(panel, "SkillFromLevel", "", size: 30, x: -140, y: 205, width: 200, height: 40, depth: 3, UIPalette.InkSoft, UIResources.bold);
-        UIBuild.Label(panel, "Arrow", "\u2192", size: 30, x: 0, y: 205, width: 60, height: 40, depth: 3, UIPalette.Bronze, UIResources.bold);
-        page.SkillToLevel = UIBuild.Label(panel, "SkillToLevel", "", size: 30, x: 140, y: 205, width: 200, height: 40, depth: 3, UIPalette.Lacquer, UIResources.bold);
-        page.SkillLevel = page.SkillFromLevel;
-        page.SkillFromDescription = UIBuild.Label(panel, "SkillDescription", "", size: 24, x: 0, y: 140, width: 900, height: 70, depth: 3, UIPalette.Ink, UIResources.regular);
-        page.SkillFromDescription.overflowMethod = UILabelOverflow.ShrinkContent;
+        page.SkillIcon = UIBuild.Sprite(panel, "SkillIcon", common, "circle", width: 96, height: 96, x: -430, y: 255, depth: 3);
+        page.SkillGlyph = UIBuild.Label(panel, "SkillGlyph", "", size: 48, x: -430, y: 255, width: 90, height: 70, depth: 4, UIPalette.Ink, UIResources.bold);
+        page.SkillName = UIBuild.Label(panel, "SkillName", "", size: 36, x: -20, y: 260, width: 640, height: 50, depth: 3, UIPalette.Ink, UIResources.bold);
+        page.SkillLevel = UIBuild.Label(panel, "SkillLevel", "", size: 30, x: 400, y: 260, width: 180, height: 44, depth: 3, UIPalette.Lacquer, UIResources.bold);
+
+        var info = UIBuild.Child(panel, "SkillInfo");
+        page.SkillInfoObj = info;
+        page.SkillFromLevel = UIBuild.Label(info, "SkillFromLevel", "", size: 28, x: -270, y: 200, width: 200, height: 40, depth: 3, UIPalette.InkSoft, UIResources.bold);
+        UIBuild.Label(info, "Arrow", "\u2192", size: 34, x: 0, y: 160, width: 60, height: 44, depth: 3, UIPalette.Bronze, UIResources.bold);
+        page.SkillToLevel = UIBuild.Label(info, "SkillToLevel", "", size: 28, x: 270, y: 200, width: 200, height: 40, depth: 3, UIPalette.Lacquer, UIResources.bold);
+        page.SkillFromDescription = Description(info, "SkillFromDescription", -270);
+        page.SkillToDescription = Description(info, "SkillToDescription", 270);
 
         UIBuild.Label(panel, "ConditionTitle", T("LOC_UI_SKILL_UP_CONDITIONS"), size: 24, x: -390, y: 80, width: 200, height: 36, depth: 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
         for (int i = 0; i < SkillUpUI.ConditionRows; i++)
@@ -33,16 +58,103 @@ public static class SkillUpUIPrefab
 
         UIBuild.Sprite(panel, "ExpBack", common, "progress_bg", width: 700, height: 24, x: 0, y: -135, depth: 3, UISpriteType.Sliced);
         page.SkillExpProgressBar = UIBuild.Sprite(panel, "ExpBar", common, "progress_fill_jade", width: 696, height: 20, x: 0, y: -135, depth: 4, UISpriteType.Filled);
-        page.SkillExpLabel = UIBuild.Label(panel, "ExpLabel", "", size: 22, x: 0, y: -170, width: 400, height: 32, depth: 4, UIPalette.InkSoft, UIResources.regular);
+        var glow = UIBuild.Sprite(panel, "ExpGlow", common, "glow", width: 760, height: 70, x: 0, y: -135, depth: 5);
+        glow.color = UIPalette.GoldPale with { a = 0.8f };
+        TweenAlpha.Begin(glow.gameObject, 0.25f, 0.3f).style = UITweenStyle.PingPong;
+        page.mEffectSliderObj = glow.gameObject;
+        page.SkillExpLabel = UIBuild.Label(panel, "ExpLabel", "", size: 22, x: -180, y: -172, width: 340, height: 32, depth: 4, UIPalette.InkSoft, UIResources.regular);
+        page.SkillDunWuNumber = UIBuild.Label(panel, "SkillDunWuNumber", "", size: 22, x: 180, y: -172, width: 340, height: 32, depth: 4, UIPalette.Jade, UIResources.bold);
 
-        var book = UIBuild.Sprite(panel, "SkillBook", common, "slot", width: 420, height: 100, x: -170, y: -260, depth: 3, UISpriteType.Sliced);
-        book.gameObject.AddComponent<UICollider>();
-        page.SkillBook = book.gameObject;
-        page.BookName = UIBuild.Label(book.gameObject, "Name", "", size: 24, x: 0, y: 16, width: 400, height: 34, depth: 4, UIPalette.GoldPale, UIResources.bold);
-        page.BookName.overflowMethod = UILabelOverflow.ShrinkContent;
-        page.BookNumber = UIBuild.Label(book.gameObject, "Number", "", size: 22, x: 0, y: -20, width: 400, height: 30, depth: 4, UIPalette.Parchment, UIResources.regular);
-        page.SkillUpButton = UIBuild.Button(panel, "SkillUpButton", common, "btn_gold", T("LOC_UI_SKILL_UP_USE"), textSize: 28, x: 250, y: -260, width: 260, height: 70, depth: 4).gameObject;
-        page.CloseButton = Game.UI.PagePrefabKit.CloseCross(panel, "CloseButton", right: 537, top: 388, depth: 4).gameObject;
+        page.SkillBook = SkillBookPagePrefab.BookItem(panel, common, "SkillBook", x: -170, y: -270, width: 420, height: 100);
+        page.SkillUpButton = UIBuild.Button(panel, "SkillUpButton", common, "btn_gold", T("LOC_UI_SKILL_UP_USE"), textSize: 28, x: 250, y: -270, width: 260, height: 70, depth: 4).gameObject;
+        page.CloseButton = PagePrefabKit.CloseCross(panel, "CloseButton", right: 537, top: 388, depth: 4).gameObject;
+
+        page.mEffectBaoJiObj = Mark(panel, "EffectBaoJi", T("LOC_UI_SKILL_UP_CRIT"), UIPalette.Lacquer);
+        page.mEffectDunWuObj = Mark(panel, "EffectDunWu", T("LOC_UI_SKILL_UP_INSIGHT"), UIPalette.Jade);
+        page.BookList = BookList(content, common);
+        return root;
+    }
+
+    static UILabel Description(GameObject parent, string name, float x)
+    {
+        var label = UIBuild.Label(parent, name, "", size: 22, x: x, y: 140, width: 460, height: 70, depth: 3, UIPalette.Ink, UIResources.regular);
+        label.overflowMethod = UILabelOverflow.ShrinkContent;
+        return label;
+    }
+
+    // A word that flashes over the bar when a use brings a crit or an insight.
+    static GameObject Mark(GameObject parent, string name, string text, Color tint)
+    {
+        var node = UIBuild.Child(parent, name, 0, -90);
+        var glow = UIBuild.Sprite(node, "Glow", UIResources.Atlas("ui_common"), "glow", width: 360, height: 120, x: 0, y: 0, depth: 20);
+        glow.color = tint with { a = 0.5f };
+        UIBuild.Label(node, "Label", text, size: 56, x: 0, y: 0, width: 400, height: 70, depth: 21, UIPalette.GoldPale, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, tint, 2);
+        var grow = node.AddComponent<TweenScale>();
+        (grow.from, grow.to, grow.duration) = (new Vector3(1.4f, 1.4f, 1), Vector3.One, 0.25f);
+        node.SetActive(false);
+        return node;
+    }
+
+    // The chooser: a veil, and a box that slides up from below with the books, the frame of the one tapped and the confirm button.
+    static SkillUpBookList BookList(GameObject content, UIAtlas common)
+    {
+        var node = UIBuild.Child(content, "BookList");
+        var list = node.AddComponent<SkillUpBookList>();
+        var veil = UIBuild.Sprite(node, "Background", common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 50);
+        veil.color = UIPalette.Ink with { a = 0.35f };
+        veil.gameObject.AddComponent<UICollider>();
+        list.Background = veil.gameObject;
+        var box = UIBuild.Child(node, "Box", 0, -230);
+        var frame = UIBuild.Frame(box, common, 1000, 340, depth: 51);
+        frame.gameObject.AddComponent<UICollider>();
+        UIBuild.Label(box, "Title", T("LOC_UI_SKILL_UP_CHOOSE_BOOK"), size: 28, x: 0, y: 135, width: 600, height: 40, depth: 53, UIPalette.Ink, UIResources.bold);
+        var grid = UIBuild.Child(box, "BookRoot", 0, 20).AddComponent<UIGrid>();
+        (grid.cellWidth, grid.cellHeight, grid.pivot) = (230, 130, UIWidgetPivot.Center);
+        list.BookRoot = grid;
+        list.Books = new SkillBookItem[ListSlots];
+        for (int i = 0; i < ListSlots; i++)
+            list.Books[i] = SkillBookPagePrefab.BookItem(grid.gameObject, common, "Book" + i, x: 0, y: 0, width: 210, height: 120, depth: 54);
+        var selected = UIBuild.Sprite(box, "SelectedFrame", common, "frame_lacquer", width: 226, height: 136, x: 0, y: 20, depth: 53, UISpriteType.Sliced);
+        selected.color = UIPalette.Gold;
+        list.SelectedFrame = selected.transform;
+        list.EmptyHint = UIBuild.Label(box, "EmptyHint", T("LOC_UI_SKILL_UP_NO_BOOK"), size: 28, x: 0, y: 20, width: 700, height: 40, depth: 53, UIPalette.InkSoft, UIResources.regular).gameObject;
+        list.ConfirmButton = UIBuild.Button(box, "ConfirmButton", common, "btn_gold", T("LOC_UI_COMMON_OK"), textSize: 26, x: 0, y: -120, width: 220, height: 60, depth: 55).gameObject;
+        var anim = node.AddComponent<UIAnimation>();
+        anim.AddClip(new UIAnimationClip(SkillUpBookList.ShowClip,
+            UIAnimationTrack.Position("Box", new Vector3(0, -560, 0), new Vector3(0, -230, 0), 0, 0.25f),
+            UIAnimationTrack.Alpha("Box", 0, 1, 0, 0.25f)));
+        list.AnimationController = anim;
+        return list;
+    }
+
+    /// <summary>A use that left the level: a ring of light over the skill's icon.</summary>
+    public static GameObject BuildSmallEffect()
+    {
+        var root = new GameObject("effect_ui_levelup_skill_pfb");
+        var ring = UIBuild.Sprite(root, "Ring", UIResources.Atlas("ui_common"), "ring", width: 130, height: 130, x: 0, y: 0, depth: 30);
+        ring.color = UIPalette.GoldPale;
+        var grow = ring.gameObject.AddComponent<TweenScale>();
+        (grow.from, grow.to, grow.duration) = (new Vector3(0.6f, 0.6f, 1), new Vector3(1.3f, 1.3f, 1), SmallEffectSeconds);
+        TweenAlpha.Begin(ring.gameObject, SmallEffectSeconds, 0).from = 1;
+        var sfx = root.AddComponent<SfxAboveUI>();
+        (sfx.LifeTime, sfx.DestroySelf) = (SmallEffectSeconds, true);
+        return root;
+    }
+
+    /// <summary>A use that raised the level: a burst over the page with the levels gained.</summary>
+    public static GameObject BuildLevelEffect()
+    {
+        var root = new GameObject("effect_ui_levelup_skill2_pfb");
+        var glow = UIBuild.Sprite(root, "Glow", UIResources.Atlas("ui_common"), "glow", width: 520, height: 260, x: 0, y: 0, depth: 30);
+        glow.color = UIPalette.Gold with { a = 0.7f };
+        TweenAlpha.Begin(glow.gameObject, 0.35f, 0.3f).style = UITweenStyle.PingPong;
+        UIBuild.Label(root, "Gain", "+1", size: 80, x: 0, y: 10, width: 300, height: 100, depth: 31, UIPalette.GoldPale, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep, 2);
+        UIBuild.Label(root, "Caption", T("LOC_UI_SKILL_UP_LEVEL_UP"), size: 32, x: 0, y: -70, width: 400, height: 44, depth: 31, UIPalette.GoldPale, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep, 2);
+        var sfx = root.AddComponent<SfxAboveUI>();
+        (sfx.LifeTime, sfx.DestroySelf) = (LevelEffectSeconds, true);
         return root;
     }
 }

@@ -57,6 +57,9 @@ public sealed partial class MainUIGoal
     {
         if (mListeningClicks)
             UICamera.onClick -= OnClickCamera;
+        WaitForCityHall(false);
+        WaitForStreet(false);
+        DestroyCricleEffectObj();
         InitEvent(false);
         base.OnDestroy();
     }

@@ -150,11 +150,6 @@ public sealed partial class MainUIGoal : UIComponentBase
 
     public void OpenWorldWarUI() => Open(Const.Menu.PAGE_WORLD_WAR_LIST);
 
-    // Building guidance opens the building's page of the current city or of the camp.
-    public void AdjustCurrentCity(CityBuildingType building) => Open(Const.GetBuildingMenuName(building));
-
-    public void AdjustCamp(CityBuildingType building) => Open(Const.GetBuildingMenuName(building));
-
     void EnterCamp(Action? then) =>
         Menus.showPage(Const.Menu.PAGE_CAMP, null, ret =>
         {

@@ -58,7 +58,8 @@ internal static class MarchHandlers
                 return Reply.Refuse(code);
             }
             clock.Watch(due);
-            return Reply.WithRaw([]);
+            // A report has no answer: the client sends it and goes on.
+            return Reply.None;
         }
     }
 
@@ -75,7 +76,7 @@ internal static class MarchHandlers
                 logger.LogInformation("role {Role}: arrival at city {City} refused ({Code})", roleId, request.CityId, code);
                 return Reply.Refuse(code);
             }
-            return Reply.WithRaw([]);
+            return Reply.None;
         }
     }
 
