@@ -685,7 +685,16 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
         MenuHelper.ShowMessageBoxPage(Const.GetErrorCodeLoc((int)reply.Error), null);
     }
 
-    public virtual void OnClickCloseButton(GameObject go) => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_SHOP_PANEL_CLOSE, null);
+    /// <summary>
+    /// Closes the shop. Leaving the arena shop tells the currency bars the medals the page read last, so that a bar
+    /// that showed them before the purchases shows them now.
+    /// </summary>
+    public virtual void OnClickCloseButton(GameObject go)
+    {
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_SHOP_PANEL_CLOSE, null);
+        if (_showPanelUiType == Const.Shops.SHOP_PVP && PlayerData.Instance is { } player)
+            player.RaisePvpMoneyChanged(0, (int)player.PlayerAttributeData.GetUserAttrValue(ShopCurrency(Const.Shops.SHOP_PVP).Key));
+    }
 
     public override bool tryBack()
     {

@@ -146,4 +146,19 @@ public sealed class GoodsPageDetailTests : IDisposable
         f.Deliver(Type.CsgetUserAttr, new SCGetUserAttrAck { Userattrs = new Shareproto.UserAttrs { Attr = { new Shareproto.UserAttr { Key = key, Value = 9 } } } });
         Assert.Equal(later, page.RefreshNumber.text);
     }
+
+    [Theory]
+    [InlineData(Const.Shops.SHOP_PVP, true)]
+    [InlineData(Const.Shops.SHOP_CITY, false)]
+    public void Leaving_the_arena_shop_tells_the_currency_bars_its_medals(int shop, bool told)
+    {
+        f.Deliver(Type.CsgetUserAttr, new SCGetUserAttrAck { Userattrs = new Shareproto.UserAttrs { Attr = { new Shareproto.UserAttr { Key = 100003, Value = 9 } } } });
+        var page = Open(shop, new ShopItem { ItemType = 1, ItemId = ModelFixture.Herb, ItemNum = 1, Price = 10, CurrencyType = 0 });
+        var heard = new List<(int, int)>();
+        void Hear(int old, int now) => heard.Add((old, now));
+        f.Model.OnPvpMoneyChanged += Hear;
+        page.OnClickCloseButton(page.gameObject);
+        f.Model.OnPvpMoneyChanged -= Hear;
+        Assert.Equal(told ? [(0, 9)] : new List<(int, int)>(), heard);
+    }
 }
