@@ -46,6 +46,10 @@ public static partial class NetHelper
     public static void reqForceResourceTroops(ulong uid, bool isDefender, Action<NetRpc>? callback) => rpc(T.ReqForceResourceTroops, new ReqForceResourceTroops { Uid = uid, IsDefencer = isDefender }, callback);
 
     /// <summary>Orders a team standing at a border city (a patrol).</summary>
+    /// <summary>The patrolling team in <paramref name="teamPos"/> fights the raiders it met; the realm fights the battle.</summary>
+    public static void reqBorderTroopBattle(uint teamPos, Action<NetRpc>? callback) =>
+        rpc(T.CsborderTroopBattle, new CSBorderTroopBattle { TeamPos = teamPos }, callback);
+
     public static void reqBorderTroopOperation(uint teamPos, BorderTroopOperation operation, Action<NetRpc>? callback) =>
         rpc(T.CsborderTroopOperation, new CSBorderTroopOperation { TeamPos = teamPos, Operation = operation }, callback);
 

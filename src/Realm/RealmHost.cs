@@ -43,6 +43,9 @@ public sealed class RealmHost : IAsyncDisposable
 
     internal long FrameBytesInFlight => _login.FrameBytesInFlight + _game.FrameBytesInFlight + _worldWar.FrameBytesInFlight;
 
+    /// <summary>The HTTP side.</summary>
+    internal RealmHttpServer Http => _http;
+
     /// <summary>What the servers share; the game uses its connected roles to push unasked.</summary>
     internal RealmServices Services { get; }
 

@@ -47,6 +47,18 @@ public sealed class RealmLimits
     /// <summary>The wait before accepting again after an accept failed (out of descriptors, say); doubled up to a second while it keeps failing.</summary>
     public TimeSpan AcceptRetryDelay { get; set; } = TimeSpan.FromMilliseconds(50);
 
+    /// <summary>Connections the HTTP side serves at once; beyond it a newcomer takes the place of the one that has waited longest past <see cref="HttpRequestGrace"/> without a whole request.</summary>
+    public int MaxHttpConnections { get; set; } = 64;
+
+    /// <summary>
+    /// How long an HTTP connection keeps its place without a whole request (its head and body) while newcomers find
+    /// every place taken; an honest client sends a request well within it, or is idle between requests.
+    /// </summary>
+    public TimeSpan HttpRequestGrace { get; set; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>Bytes that the bodies still arriving on all HTTP connections may announce together.</summary>
+    public long MaxHttpBodyBytesInFlight { get; set; } = 64L * 1024 * 1024;
+
     /// <summary>Log uploads one address may store within <see cref="LogUploadWindow"/>.</summary>
     public int MaxLogUploadsPerSource { get; set; } = 20;
 
@@ -54,6 +66,17 @@ public sealed class RealmLimits
     public long MaxLogUploadBytesPerSource { get; set; } = 64L * 1024 * 1024;
 
     public TimeSpan LogUploadWindow { get; set; } = TimeSpan.FromHours(1);
+
+    /// <summary>Bytes of voice notes the realm keeps in all; past it the oldest notes expire, whoever recorded them.</summary>
+    public long MaxVoiceNoteStoreBytes { get; set; } = 256L * 1024 * 1024;
+
+    /// <summary>Voice notes one role may send within <see cref="VoiceNoteWindow"/>.</summary>
+    public int MaxVoiceNotesPerRole { get; set; } = 120;
+
+    /// <summary>Bytes of voice notes one role may send within <see cref="VoiceNoteWindow"/>: an hour of speech and then some.</summary>
+    public long MaxVoiceNoteBytesPerRole { get; set; } = 16L * 1024 * 1024;
+
+    public TimeSpan VoiceNoteWindow { get; set; } = TimeSpan.FromHours(1);
 
     /// <summary>Password hashes (sign-ins and registrations) the realm derives at once; the others wait their turn without a thread.</summary>
     public int PasswordHashers { get; set; } = Math.Max(1, Environment.ProcessorCount / 4);
@@ -74,9 +97,11 @@ public sealed class RealmLimits
     {
         if (MaxUnsentBytes <= 0 || MaxConnections <= 0 || MaxConnectionsPerSource <= 0 || MaxLogUploadsPerSource <= 0 || MaxLogUploadBytesPerSource <= 0
             || MaxNotSignedIn <= 0 || MaxFrameBeforeSignIn < Protocol.Framing.FrameHeader.HeaderSize || MaxFrameBytesInFlight <= 0
-            || BattleJudges <= 0 || PasswordHashers <= 0 || MaxQueuedJudgements <= 0 || MaxOpenBattles <= 0 || MaxBattleStartsPerMinute <= 0)
+            || BattleJudges <= 0 || MaxHttpConnections <= 0 || MaxHttpBodyBytesInFlight <= 0 || PasswordHashers <= 0 || MaxQueuedJudgements <= 0 || MaxOpenBattles <= 0 || MaxBattleStartsPerMinute <= 0)
             throw new ArgumentException("the realm's limits must be above 0", "options");
-        if (IdleTimeout <= TimeSpan.Zero || FrameTimeout <= TimeSpan.Zero || SignInDeadline <= TimeSpan.Zero || SignInGrace <= TimeSpan.Zero || AcceptRetryDelay <= TimeSpan.Zero || LogUploadWindow <= TimeSpan.Zero)
+        if (MaxVoiceNoteStoreBytes < Protocol.Voice.VoiceNote.MaxBytes || MaxVoiceNotesPerRole <= 0 || MaxVoiceNoteBytesPerRole <= 0)
+            throw new ArgumentException("the voice note store must hold the longest note, and each role must be let send one", "options");
+        if (IdleTimeout <= TimeSpan.Zero || FrameTimeout <= TimeSpan.Zero || SignInDeadline <= TimeSpan.Zero || SignInGrace <= TimeSpan.Zero || AcceptRetryDelay <= TimeSpan.Zero || LogUploadWindow <= TimeSpan.Zero || VoiceNoteWindow <= TimeSpan.Zero || HttpRequestGrace <= TimeSpan.Zero)
             throw new ArgumentException("the realm's time limits must be above 0", "options");
     }
 }

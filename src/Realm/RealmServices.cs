@@ -44,7 +44,7 @@ internal sealed class RealmServices(
     private readonly Lazy<Game.Items.AwardTables> _awardTables = new(() => new Game.Items.AwardTables(options.DesignDataFolder));
 
     /// <summary>The voice notes players recorded, which chat lines name.</summary>
-    public Game.Social.VoiceNotes VoiceNotes { get; } = new(database, options.Clock);
+    public Game.Social.VoiceNotes VoiceNotes { get; } = new(database, options.Clock, options.Limits);
 
     /// <summary>Each force's national room: its anchors and their microphones.</summary>
     public Game.Social.NationalRoom NationalRoom { get; } = new(database);

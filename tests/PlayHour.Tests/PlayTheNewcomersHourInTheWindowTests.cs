@@ -133,8 +133,9 @@ public sealed class PlayTheNewcomersHourInTheWindowTests
         {
             var win = Page<BattleResultWinUI>(BattleResultWinUI.PAGE_NAME);
             m.WaitFor(() => win.ShowEnded && model.PvpRank < rank, "the victory shown and the rank won");
-            Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, Game.App.LocalizationManager.Instance.text("LOC_UI_BATTLE_RESULT_RANK"), model.PvpRank),
-                win.RankLabel!.text);
+            // The rank the battle began from, and the one it won.
+            Assert.Equal((rank.ToString(System.Globalization.CultureInfo.InvariantCulture), model.PvpRank.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+                (win.PvpOldRank!.text, win.PvpNewRank!.text));
             m.Shot("hour-10-arena-result");
             m.Player.Click(win.Bg!, "the victory page");
         }

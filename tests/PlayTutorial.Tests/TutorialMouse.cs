@@ -314,7 +314,12 @@ internal sealed partial class TutorialMouse : IDisposable
         int skill = Enumerable.Range(0, hero!.HeroSkills.Count).First(i => hero.HeroSkills[i].IsReady());
         int casts = hero.Casts;
         Shot("tutorial-battle-skill");
-        Player.Click(hero.SkillButtons[skill]!.gameObject, "the officer's ready skill");
+        // The mouse held on the card opens its circle over it; slid onto the skill's button and let go there, it casts.
+        var circle = pages.Game!.SkillPanel!.SkillCircle!;
+        var root = hero.GetComponentInParent<Engine.UI.UIRoot>()!;
+        var cardCorners = hero.GetComponent<Engine.UI.UIWidget>()!.worldCorners;
+        var button = hero.BigSkillCircleAnchor!.TransformPoint(circle.Buttons[skill]!.transform.localPosition);
+        Player.DragThrough([root.WorldToScreen((cardCorners[0] + cardCorners[2]) / 2), root.WorldToScreen(button)], "the officer's card held and his ready skill chosen");
         WaitFor(() => hero.Casts == casts + 1, "the skill cast");
         WaitFor(() => !lesson, "the lesson's end with the skill cast");
     }

@@ -10,7 +10,7 @@ using Protocol.Framing;
 namespace Benchmarks.Net;
 
 /// <summary>
-/// The reply path against the parse it must not outweigh: player updates as socket bytes, framed and
+/// The reply path against the parse it must not outweigh: player updates (or small broadcasts) as socket bytes, framed and
 /// parsed by the client's connection on its socket thread and handed on the main thread to their push
 /// handler, next to Google.Protobuf parsing the same bodies alone, and the shared frame reader with
 /// the parser registry on the same bytes without a socket. Two more rows show the floor any socket
@@ -25,6 +25,13 @@ public class ReplyPathBenchmark
     /// one-millisecond wait at the end no longer counts.</summary>
     [Params(20_000, 200_000)]
     public int Count { get; set; }
+
+    /// <summary>The reply: a player update (95 bytes) or a small push, a system broadcast of 45 bytes.</summary>
+    [Params("player update", "broadcast")]
+    public string Reply { get; set; } = "player update";
+
+    private MessageParser mParser = UpdatePlayerAck.Parser;
+    private MessageType.Types.Type mType = MessageType.Types.Type.UpdatePlayerAck;
 
     private byte[] mBody = [];
     private byte[] mFrames = [];
@@ -45,9 +52,16 @@ public class ReplyPathBenchmark
             Soldiers = { 1000, 200, 300, 400, 500, 600 },
         };
         mBody = new UpdatePlayerAck { Mask = 0b1_0000_0000_0011_0000, Player = player }.ToByteArray();
+        if (Reply == "broadcast")
+        {
+            var broadcast = new SCSystemBroadcastNtf { Content = "Xiangyang has fallen to Wei", Uid = 1_000_001, Source = 2, Server = 3 };
+            broadcast.Content += new string('!', 45 - broadcast.CalculateSize());
+            mBody = broadcast.ToByteArray();
+            (mParser, mType) = (SCSystemBroadcastNtf.Parser, MessageType.Types.Type.ScsystemBroadcastNtf);
+        }
         using var frames = new MemoryStream();
         for (int i = 0; i < Count; i++)
-            frames.Write(Frame.Build((uint)MessageType.Types.Type.UpdatePlayerAck, 0, i, mBody));
+            frames.Write(Frame.Build((uint)mType, 0, i, mBody));
         mFrames = frames.ToArray();
 
         mHost = new HeadlessHost();
@@ -63,7 +77,7 @@ public class ReplyPathBenchmark
             mHost.Step();
         if (connected != true)
             throw new InvalidOperationException("the loopback connection did not come up");
-        mNet.setMessageNotify(MessageType.Types.Type.UpdatePlayerAck, _ => mHandled++);
+        mNet.setMessageNotify(mType, _ => mHandled++);
 
         mPlain = new PlainLoopback(mListener);
     }
@@ -82,8 +96,13 @@ public class ReplyPathBenchmark
     public int ParseAlone()
     {
         int sum = 0;
-        for (int i = 0; i < Count; i++)
-            sum += (int)UpdatePlayerAck.Parser.ParseFrom(mBody.AsSpan()).Mask & 1;
+        // Each through its own typed parser, as a program that knew the type would parse it.
+        if (mType == MessageType.Types.Type.ScsystemBroadcastNtf)
+            for (int i = 0; i < Count; i++)
+                sum += (int)SCSystemBroadcastNtf.Parser.ParseFrom(mBody.AsSpan()).Server & 1;
+        else
+            for (int i = 0; i < Count; i++)
+                sum += (int)UpdatePlayerAck.Parser.ParseFrom(mBody.AsSpan()).Mask & 1;
         return sum;
     }
 
@@ -119,7 +138,7 @@ public class ReplyPathBenchmark
             var space = reader.GetReceiveSpace();
             reader.Advance(mPlain!.Receiver.Receive(space.AsSpan()));
             while (reader.TryRead(out _, out var body))
-                parsed += (int)UpdatePlayerAck.Parser.ParseFrom(body).Mask & 1 | 1;
+                parsed += mParser.ParseFrom(body) is null ? 0 : 1;
         }
         sender.Wait();
         return parsed;

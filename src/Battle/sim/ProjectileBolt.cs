@@ -3,10 +3,10 @@ using System.Numerics;
 namespace Game.Battle.Sim;
 
 /// <summary>A bolt: straight and homing on its target while the target can be aimed at, then on to the last aim point.</summary>
-public sealed class ProjectileBolt(BattleSimulation sim, string name) : ProjectileBase(sim, name)
+public class ProjectileBolt(BattleSimulation sim, string name, float speed = 80f) : ProjectileBase(sim, name)
 {
-    public float HorizontalSpeed = 80f;
-    private float mHitSqr = 80f * 80f;
+    public float HorizontalSpeed = speed;
+    private float mHitSqr = speed * speed;
 
     public override void Reset()
     {

@@ -15,7 +15,8 @@ public sealed class ProjectileFactory(BattleSimulation sim)
     public bool Loading { get; set; } = true;
 
     public static bool Validate(string name) => name is ProjectileType.PROJECTILE_ARROW_ARCHER or ProjectileType.PROJECTILE_ARROW_ARCHER_HERO
-        or ProjectileType.PROJECTILE_BOLT or ProjectileType.PROJECTILE_JU_JI or ProjectileType.PROJECTILE_FIRE_BALL or ProjectileType.PROJECTILE_ICE_BALL;
+        or ProjectileType.PROJECTILE_BOLT or ProjectileType.PROJECTILE_JU_JI or ProjectileType.PROJECTILE_FIRE_BALL or ProjectileType.PROJECTILE_ICE_BALL
+        or ProjectileType.PROJECTILE_LUAN_SHE or ProjectileType.PROJECTILE_ARROW_RAIN_ARROW or ProjectileType.PROJECTILE_TELEPORT;
 
     private ProjectileBase Make(string name)
     {
@@ -25,6 +26,9 @@ public sealed class ProjectileFactory(BattleSimulation sim)
         {
             ProjectileType.PROJECTILE_BOLT or ProjectileType.PROJECTILE_JU_JI or ProjectileType.PROJECTILE_FIRE_BALL or ProjectileType.PROJECTILE_ICE_BALL
                 => new ProjectileBolt(sim, name),
+            ProjectileType.PROJECTILE_LUAN_SHE => new ProjectileLuanShe(sim, name),
+            ProjectileType.PROJECTILE_ARROW_RAIN_ARROW => new ProjectileArrowRainArrow(sim, name),
+            ProjectileType.PROJECTILE_TELEPORT => new ProjectileTeleport(sim, name),
             _ => new ProjectileArrow(sim, name),
         };
     }

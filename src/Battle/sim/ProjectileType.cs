@@ -11,4 +11,5 @@ public static class ProjectileType
     public const string PROJECTILE_FIRE_BALL = "ShootFireBall";
     public const string PROJECTILE_ICE_BALL = "ShootIceBall";
     public const string PROJECTILE_ARROW_RAIN_ARROW = "ShootArrowRain";
+    public const string PROJECTILE_TELEPORT = "ShootTeleport";
 }

@@ -69,14 +69,16 @@ public abstract partial class SoldierControllerBase
         else
         {
             // The skills see the death before anything that listens to the unit, and the kill's points and buff
-            // are paid before a hero's death is announced.
+            // are paid before a hero's death is announced. The buff rewards the death that ends the legion, once:
+            // the stragglers of a legion already fallen pay none.
+            bool legionWasAlive = Legion.IsAlive;
             Die(attacker?.Position ?? Vector3.Zero, fly);
             Sim.Observer.OnDeath(this, attacker);
             Sim.Skills.TriggerDead(this, attacker);
             if (attacker is not null)
             {
                 attacker.RewardAp(Sim.Tuning.GetRewardAp(attacker.mIsHero, Kind));
-                if (!Legion.IsAlive)
+                if (legionWasAlive && !Legion.IsAlive)
                     Sim.Skills.RewardLegionKill(attacker.Legion);
             }
             if (mIsHero)

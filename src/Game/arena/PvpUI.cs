@@ -34,6 +34,11 @@ public sealed class PvpUI : MenuPanel
     public Game.Hero.CommonHeroEntry?[] DefenceSlots = new Game.Hero.CommonHeroEntry?[PlayerData.FormationMemberNumber];
     public PvpEnemyEntry?[] Enemies = new PvpEnemyEntry?[MAX_ENEMY_NUM];
     public GameObject? CloseBtn, RefreshBtn, AddRefreshBtn, ActiveBtn, ShopBtn, RankBtn, RankRewardBtn, RecordBtn, FormationBtn;
+
+    /// <summary>The activity button while a stage waits to be claimed, and the activity's progress towards the next stage.</summary>
+    public GameObject? ActiveBtnAward;
+    public UIProgressBar? ActiveSlider;
+    public UITexture? PlayerIcon;
     /// <summary>The areas of the opponents, the refresh button and the defence line-up, framed by the arena's tutorial.</summary>
     public GameObject? OpponentsRoot, RefreshRoot, TeamRoot;
     public PvpRecordUI? RecordPanel;
@@ -63,6 +68,7 @@ public sealed class PvpUI : MenuPanel
         Bind(AddRefreshBtn, OnAddBattleTime);
         Bind(ShopBtn, OnOpenShop);
         Bind(ActiveBtn, OnOpenActiveReward);
+        Bind(ActiveBtnAward, OnOpenActiveReward);
         Bind(RankBtn, () => MenuManager.Instance.showPage(RankPanelUI.Key, RankPanelUI.RANK_PVP, null, true));
         Bind(RankRewardBtn, OnOpenRankReward);
         Bind(RecordBtn, OnOpenRecord);
@@ -145,7 +151,15 @@ public sealed class PvpUI : MenuPanel
         NetHelper.reqGetUserAttr(Enumerable.Range((int)FirstStageKey, (int)(LastStageKey - FirstStageKey + 1)).ToList());
         MenuHelper.ShowWaiting();
         PlayerData.Instance?.RefreshPvpInfo();
-        if (MainPlayerName != null && PlayerData.Instance is { } player) MainPlayerName.text = player.PlayerName;
+        if (PlayerData.Instance is { } player)
+        {
+            if (MainPlayerName != null) MainPlayerName.text = player.PlayerName;
+            if (PlayerIcon)
+                Boot.ResourceManager.Instance.getPlayerIcon(player.PlayerIcon, texture =>
+                {
+                    if (PlayerIcon && texture != null) PlayerIcon!.texture = texture;
+                });
+        }
         RefreshData();
     }
 
@@ -170,7 +184,13 @@ public sealed class PvpUI : MenuPanel
         BattleTimes?.transform.Find("Tip")?.gameObject.SetActive(player.PvpTime > 0);
         AddRefreshBtn?.SetActive(player.PvpTime <= mMinPvpTimes);
         if (MainPlayerLevel != null) MainPlayerLevel.text = "Lv " + N(player.PlayerLevel);
-        if (ActiveValueTip != null) ActiveValueTip.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PVP_ACTIVE_AWARD_1"), player.PvpActive, GetNextActiveStage());
+        int next = GetNextActiveStage();
+        if (ActiveValueTip != null) ActiveValueTip.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PVP_ACTIVE_AWARD_1"), player.PvpActive, next);
+        if (ActiveSlider) ActiveSlider!.value = next <= 0 ? 0 : Math.Clamp((float)player.PvpActive / next, 0f, 1f);
+        // A stage reached and not yet claimed turns the activity button into its claim.
+        bool claimable = player.IsPvpActiveAward();
+        ActiveBtnAward?.SetActive(claimable);
+        ActiveBtn?.SetActive(!claimable);
         int power = 0;
         for (int c = 0; c < PlayerData.FormationMemberNumber; c++)
         {
@@ -234,7 +254,31 @@ public sealed class PvpUI : MenuPanel
                 continue;
             entry.gameObject.SetActive(i < list.Count);
             if (i < list.Count)
+            {
                 entry.InitData(list[i]);
+                SlideIn(entry.gameObject, i);
+            }
+        }
+    }
+
+    // Where each opponent stands once it has come in.
+    private readonly System.Numerics.Vector3?[] mEntryHome = new System.Numerics.Vector3?[MAX_ENEMY_NUM];
+
+    // An opponent comes in from the left and out of nothing, a tenth of a second after the one before it.
+    void SlideIn(GameObject entry, int index)
+    {
+        var home = mEntryHome[index] ??= entry.transform.localPosition;
+        entry.transform.localPosition = home - new System.Numerics.Vector3(50, 0, 0);
+        var move = TweenPosition.Begin(entry, 0.3f, home);
+        move.delay = 0.1f * index;
+        move.method = UITweenMethod.EaseInOut;
+        if (entry.GetComponent<UIWidget>() is { } widget)
+        {
+            widget.alpha = 0;
+            var fade = TweenAlpha.Begin(entry, 0.3f, 1f);
+            fade.from = 0;
+            fade.delay = 0.1f * index;
+            fade.method = UITweenMethod.EaseInOut;
         }
     }
 

@@ -20,15 +20,33 @@ public static class PvpUIPrefab
         UIBuild.Label(panel, "Title", T("LOC_UI_PVP_TITLE"), size: 44, x: -760, y: 440, width: 260, height: 60, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         page.CloseBtn = PagePrefabKit.CloseCross(panel, "CloseBtn", right: 912, top: 483, depth: 4).gameObject;
 
-        page.MainPlayerName = UIBuild.Label(panel, "MainPlayerName", "", size: 32, x: -640, y: 360, width: 500, height: 44, depth: 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
-        page.MainPlayerLevel = UIBuild.Label(panel, "MainPlayerLevel", "", size: 26, x: -640, y: 315, width: 500, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
-        page.MainPlayerRank = UIBuild.Label(panel, "MainPlayerRank", "", size: 28, x: -640, y: 275, width: 500, height: 40, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        page.MainPlayerPower = UIBuild.Label(panel, "MainPlayerPower", "", size: 26, x: -640, y: 235, width: 500, height: 36, depth: 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+        // The lord's portrait, and beside it his name, level, rank and defence power.
+        var ring = UIBuild.Sprite(panel, "PlayerIconRing", common, "ring", width: 132, height: 132, x: -800, y: 300, depth: 4);
+        ring.color = UIPalette.Bronze;
+        page.PlayerIcon = UIBuild.Child(panel, "PlayerIcon", -800, 300).AddComponent<UITexture>();
+        page.PlayerIcon.SetDimensions(116, 116);
+        page.PlayerIcon.depth = 3;
+        page.MainPlayerName = UIBuild.Label(panel, "MainPlayerName", "", size: 32, x: -510, y: 360, width: 420, height: 44, depth: 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
+        page.MainPlayerLevel = UIBuild.Label(panel, "MainPlayerLevel", "", size: 26, x: -510, y: 315, width: 420, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        page.MainPlayerRank = UIBuild.Label(panel, "MainPlayerRank", "", size: 28, x: -510, y: 275, width: 420, height: 40, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        page.MainPlayerPower = UIBuild.Label(panel, "MainPlayerPower", "", size: 26, x: -510, y: 235, width: 420, height: 36, depth: 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
         page.BattleTimes = UIBuild.Label(panel, "BattleTimes", "", size: 26, x: -60, y: 360, width: 520, height: 36, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         page.ActiveValueTip = UIBuild.Label(panel, "ActiveValueTip", "", size: 26, x: -60, y: 315, width: 520, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        // The activity's progress towards the next stage, under its line.
+        UIBuild.Sprite(panel, "ActiveTrack", common, "progress_bg", width: 300, height: 18, x: -170, y: 288, depth: 3, UISpriteType.Sliced);
+        var activeFill = UIBuild.Sprite(panel, "ActiveFill", common, "progress_fill", width: 296, height: 14, x: -170, y: 288, depth: 4, UISpriteType.Filled);
+        activeFill.fillDirection = UIFillDirection.Horizontal;
+        page.ActiveSlider = activeFill.gameObject.AddComponent<UIProgressBar>();
+        page.ActiveSlider.foregroundWidget = activeFill;
         page.AddRefreshBtn = UIBuild.Button(panel, "AddRefreshBtn", common, "btn_gold", T("LOC_UI_PVP_BUY_TIMES"), textSize: 22, x: -60, y: 250, width: 230, height: 52, depth: 4).gameObject;
         page.ShopBtn = UIBuild.Button(panel, "ShopBtn", common, "btn_jade", T("LOC_UI_PVP_SHOP"), textSize: 22, x: 340, y: 200, width: 200, height: 60, depth: 4).gameObject;
         page.ActiveBtn = UIBuild.Button(panel, "ActiveBtn", common, "btn_jade", T("LOC_UI_PVP_ACTIVE"), textSize: 22, x: 360, y: 360, width: 230, height: 56, depth: 4).gameObject;
+        // In its place while a stage waits to be claimed: the same awards, in gold with a glow.
+        page.ActiveBtnAward = UIBuild.Button(panel, "ActiveBtnAward", common, "btn_gold", T("LOC_UI_PVP_ACTIVE"), textSize: 22, x: 360, y: 360, width: 230, height: 56, depth: 4).gameObject;
+        var glow = UIBuild.Sprite(page.ActiveBtnAward, "Glow", common, "glow", width: 280, height: 100, x: 0, y: 0, depth: 3);
+        glow.color = UIPalette.Gold with { a = 0.8f };
+        TweenAlpha.Begin(glow.gameObject, 0.8f, 0.3f).style = UITweenStyle.PingPong;
+        page.ActiveBtnAward.SetActive(false);
         page.RankRewardBtn = UIBuild.Button(panel, "RankRewardBtn", common, "btn", T("LOC_UI_PVP_RANK_REWARD"), textSize: 22, x: 600, y: 360, width: 230, height: 56, depth: 4).gameObject;
         page.RecordBtn = UIBuild.Button(panel, "RecordBtn", common, "btn", T("LOC_UI_PVP_RECORD"), textSize: 22, x: 360, y: 290, width: 230, height: 56, depth: 4).gameObject;
         page.RankBtn = UIBuild.Button(panel, "RankBtn", common, "btn", T("LOC_UI_PVP_RANKING"), textSize: 22, x: 600, y: 290, width: 230, height: 56, depth: 4).gameObject;

@@ -71,6 +71,16 @@ public static class DuelScenes
         controller.CameraAni = cameraAni;
         cameraGo.transform.position = new Vector3(0, 14, -46);
         cameraGo.transform.LookAt(new Vector3(0, 3, 0));
+        // When a rider falls the camera rides along with the left rider, close behind his shoulder.
+        var follow = cameraGo.AddComponent<Game.Battle.View.CameraFollow>();
+        follow.FollowObject = new GameObject("CameraFollowPoint").transform;
+        follow.FollowObject.SetParent(left.transform, false);
+        follow.FollowObject.position = new Vector3(6, 8, -22);
+        follow.Target = new GameObject("CameraFollowTarget").transform;
+        follow.Target.SetParent(left.transform, false);
+        follow.Target.position = new Vector3(0, 3, 0);
+        follow.enabled = false;
+        controller.FollowCamera = follow;
         return controller;
     }
 

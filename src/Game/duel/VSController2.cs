@@ -58,6 +58,14 @@ public sealed class VSController2 : MonoBehaviour
     private ulong mBattleId;
     private LocalVSData.PlayerData? mLeftData, mRightData;
     private bool mTimerOn;
+    private int indexNum;
+    private string? mSound;
+
+    /// <summary>The camera's follower, switched on when a hero falls; none in a scene without one.</summary>
+    public Game.Battle.View.CameraFollow? FollowCamera;
+
+    /// <summary>Seconds from the charge's start to its gallop.</summary>
+    public const float DashSoundDelay = 0.7f;
 
     protected override void Awake() => (mHost = Game.App.ShellServices.Current.Singles).Set(this);
 
@@ -120,6 +128,7 @@ public sealed class VSController2 : MonoBehaviour
     private IEnumerator DoStart()
     {
         PlayScene(ANIMATION_INTRO);
+        indexNum = 0;
         PlayHeroAni("intro");
         float intro = SceneAni?[ANIMATION_INTRO]?.length ?? 0;
         if (intro - 1 > 0)
@@ -166,6 +175,21 @@ public sealed class VSController2 : MonoBehaviour
         if (!IsReplay)
             SetInputEnabled(true);
         mTimerOn = true;
+        StartCoroutine(PlayDashSound());
+    }
+
+    // The gallop comes in as the riders pick up speed, and each rider's hooves go on beating with it.
+    private IEnumerator PlayDashSound()
+    {
+        yield return new WaitForSeconds(DashSoundDelay);
+        SoundGroups.Play("VsDash1");
+        mSound = "VsDash1";
+        foreach (var hero in new[] { LeftHero, RightHero })
+            if (hero is not null)
+            {
+                hero.SoundName = "VsDash1";
+                hero.IsRiding = true;
+            }
     }
 
     protected override void Update()
@@ -226,10 +250,31 @@ public sealed class VSController2 : MonoBehaviour
         }
     }
 
+    /// <summary>Hero animation requests since the intro began; the count chooses the charge's sound.</summary>
+    public int HeroAnimationRequests => indexNum;
+
     private void PlayHeroAni(string name)
     {
         LeftHero?.Play(name);
         RightHero?.Play(name);
+        int before = indexNum++;
+        if (before == 0)
+            return;
+        // The fifth request spurs the horses to the fast gallop; the sixth brings the common one back.
+        string sound = before == 4 ? "VsDash2" : "VsDash1";
+        if (before == 4 && mSound is { } playing)
+        {
+            SoundGroups.FadeOut(playing, 0.05f);
+            mSound = null;
+        }
+        else if (before == 5)
+        {
+            SoundGroups.FadeOut("VsDash2", 0.05f);
+        }
+        SoundGroups.Play(sound);
+        foreach (var hero in new[] { LeftHero, RightHero })
+            if (hero is not null)
+                hero.SoundName = sound;
     }
 
     private IEnumerator DoAttack()
@@ -283,6 +328,11 @@ public sealed class VSController2 : MonoBehaviour
     {
         SetInputEnabled(false);
         yield return new WaitForSeconds(1f);
+        if (FollowCamera is not null)
+        {
+            FollowCamera.enabled = true;
+            FollowCamera.follow();
+        }
         yield return StartResult();
     }
 
@@ -294,6 +344,9 @@ public sealed class VSController2 : MonoBehaviour
             yield break;
         mResultStarted = true;
         mTimerOn = false;
+        foreach (var hero in new[] { LeftHero, RightHero })
+            if (hero is not null)
+                hero.IsRiding = false;
         ShowBlack(true);
         yield return new WaitForSeconds(1f);
         string state = mLeftData!.Victory == 1 ? "win" : LeftHero!.CurrentHP >= 1 ? "draw" : "lose";

@@ -43,6 +43,36 @@ public sealed class VSHero2 : MonoBehaviour
     public float AttackSelect { get; private set; }
 
     private int mNextHp, mNextQp, mAttackIdx;
+    private bool mIsStart;
+    private float mTime;
+
+    /// <summary>Seconds between two of the riding sound's hoof beats.</summary>
+    public const float RidingSoundInterval = 0.53f;
+
+    /// <summary>The sound group of the riding sound, set by the controller: "VsDash1" or "VsDash2".</summary>
+    public string SoundName { get; set; } = "VsDash1";
+
+    /// <summary>Whether the riding sound runs: from the charge's first gallop until the result.</summary>
+    public bool IsRiding
+    {
+        get => mIsStart;
+        set => mIsStart = value;
+    }
+
+    /// <summary>How often the riding sound has been played.</summary>
+    public int RidingBeats { get; private set; }
+
+    protected override void Update()
+    {
+        if (!mIsStart)
+            return;
+        mTime -= Time.deltaTime;
+        if (mTime > 0)
+            return;
+        mTime = RidingSoundInterval;
+        RidingBeats++;
+        Game.App.Audio.SoundGroups.Play(SoundName);
+    }
     private GameObject? mHitSfx, mHitSfxX3;
     private Coroutine? mMoveSpeed;
 

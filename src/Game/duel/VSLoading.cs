@@ -88,6 +88,9 @@ public sealed class VSLoading : MonoBehaviour
         yield return Fade(1, ShowSeconds);
         if (PlayerData.Instance is { } player)
             player.IsInVS = true;
+        // The duel plays its own music on its own bus, over what the world played.
+        Game.App.Audio.AudioManager.Instance.EnterAudioBus(Game.App.Audio.AudioBus.VS, null);
+        yield return null;
         mCameraList.Clear();
         var own = GetComponent<Camera>();
         foreach (var camera in Camera.allCameras)
@@ -121,6 +124,7 @@ public sealed class VSLoading : MonoBehaviour
         if (PlayerData.Instance is { } player)
             player.IsInVS = false;
         mInDuel = false;
+        Game.App.Audio.AudioManager.Instance.LeaveAudioBus(Game.App.Audio.AudioBus.VS);
         yield return SceneManager.UnloadSceneAsync(DuelScenes.UIScene);
         yield return SceneManager.UnloadSceneAsync(DuelScenes.Scene);
         foreach (var camera in mCameraList)

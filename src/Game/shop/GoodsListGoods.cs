@@ -57,7 +57,9 @@ public sealed class GoodsListGoods : UIComponentBase
         ItemIcons.Show(PriceIcon, PropShopUI.CurrencyIconName(goods.CurrencyType, goods.CurrencyID));
         if (Discount != null)
         {
-            Discount.gameObject.SetActive(goods.IsDiscount && goods.Discount > 0);
+            // Only the offers' shops sell at the discount, and the soul shop marks its discounted goods; elsewhere a
+            // badge would promise a price the shop does not take.
+            Discount.gameObject.SetActive((limited || shopId == Const.Shops.SHOP_SOUL) && goods.IsDiscount && goods.Discount > 0);
             Discount.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_PROPSHOPUI_DISCOUNT"), goods.Discount / 10.0);
         }
         Outstanding?.SetActive(goods.IsOutstanding);

@@ -118,6 +118,7 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
 
     public override void _submit_()
     {
+        StopAskingCurrency();
         if (mPlayer != null)
         {
             mPlayer.OnHeroesChanged -= OnHeroesChanged;
@@ -497,11 +498,11 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
     public void UpdateTitle()
     {
         var row = ShopShopTable.Instance.find(r => r.ID == _showPanelUiType);
-        var first = Shop?.GoodsList.FirstOrDefault();
-        var currency = first?.CurrencyType ?? CurrencyType.GOLD;
-        ItemIcons.Show(CurrencyIcon, CurrencyIconName(currency, first?.CurrencyID ?? 0));
+        var (currency, key) = ShopCurrency(_showPanelUiType);
+        ItemIcons.Show(CurrencyIcon, CurrencyIconName(currency, (int)key));
         if (RefreshNumber != null)
-            RefreshNumber.text = first is null ? "" : Util.GetNumber(Held(first));
+            RefreshNumber.text = Util.GetNumber(Held(new LocalGoodsData { CurrencyType = currency, CurrencyID = (int)key }));
+        AskCurrency(key);
         int ledgers = Ledgers();
         if (ledgers > 0)
         {
@@ -525,6 +526,49 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
         if (CostNumber != null)
             CostNumber.text = affordable ? string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PROPSHOPUI_REFRESH_GOLD"), price)
                 : T("LOC_ERROR_CODE_NOT_ENOUGH_SPECIAL_MONEY");
+    }
+
+    /// <summary>
+    /// The currency a shop's header shows: copper in the city shop, exploit in the exploit shop, the user attributes of
+    /// guild contribution, arena medals, script points and soul stones in their shops, gold in every other.
+    /// </summary>
+    public static (CurrencyType Type, uint Key) ShopCurrency(int shopId) => shopId switch
+    {
+        Const.Shops.SHOP_CITY => (CurrencyType.COIN, 0),
+        Const.Shops.SHOP_Exploit => (CurrencyType.EXPLOIT, 0),
+        Const.Shops.SHOP_GUILD => (CurrencyType.USER_ATTR, 100004),
+        Const.Shops.SHOP_PVP => (CurrencyType.USER_ATTR, 100003),
+        Const.Shops.SHOP_SCRIPT => (CurrencyType.USER_ATTR, 109001),
+        Const.Shops.SHOP_SOUL => (CurrencyType.USER_ATTR, ItemIcons.SoulStoneAttr),
+        _ => (CurrencyType.GOLD, 0),
+    };
+
+    PlayerAttribute? mAskedAttrs;
+
+    // A currency kept as a user attribute the model does not hold yet is asked for; the header shows it when it comes.
+    void AskCurrency(uint key)
+    {
+        if (key == 0 || PlayerData.Instance?.PlayerAttributeData is not { } attrs || attrs.HasUserAttr(key) || mAskedAttrs != null)
+            return;
+        mAskedAttrs = attrs;
+        attrs.OnGetAttribute += OnGetAttribute;
+        NetHelper.reqGetUserAttr([(int)key]);
+    }
+
+    void OnGetAttribute(List<uint> keys)
+    {
+        var (_, key) = ShopCurrency(_showPanelUiType);
+        if (!keys.Contains(key))
+            return;
+        StopAskingCurrency();
+        UpdateTitle();
+    }
+
+    void StopAskingCurrency()
+    {
+        if (mAskedAttrs != null)
+            mAskedAttrs.OnGetAttribute -= OnGetAttribute;
+        mAskedAttrs = null;
     }
 
     // The refresh ledgers the player holds.
@@ -641,7 +685,16 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
         MenuHelper.ShowMessageBoxPage(Const.GetErrorCodeLoc((int)reply.Error), null);
     }
 
-    public virtual void OnClickCloseButton(GameObject go) => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_SHOP_PANEL_CLOSE, null);
+    /// <summary>
+    /// Closes the shop. Leaving the arena shop tells the currency bars the medals the page read last, so that a bar
+    /// that showed them before the purchases shows them now.
+    /// </summary>
+    public virtual void OnClickCloseButton(GameObject go)
+    {
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_SHOP_PANEL_CLOSE, null);
+        if (_showPanelUiType == Const.Shops.SHOP_PVP && PlayerData.Instance is { } player)
+            player.RaisePvpMoneyChanged(0, (int)player.PlayerAttributeData.GetUserAttrValue(ShopCurrency(Const.Shops.SHOP_PVP).Key));
+    }
 
     public override bool tryBack()
     {

@@ -11,12 +11,16 @@ namespace Game.Social;
 /// <summary>
 /// The message list of the chat page: one frame per message, newest at the bottom, made from the page's two templates
 /// (a player's message and a system line). Frames are made in the frame after their message arrives, all of that
-/// frame's together, then the list scrolls to the newest unless the player holds it (a drag locks it).
+/// frame's together, then the list scrolls to the newest unless the player reads older lines: a drag locks it, and
+/// it lets go when a drag ends back at (or below) where the lock began, on the tip, and on an own message.
 /// </summary>
 public sealed class ChatMessagePanelUI : MonoBehaviour
 {
     /// <summary>Frames kept in the list; the oldest goes first.</summary>
-    public const int MaxFrames = 50;
+    public const int MaxFrames = 20;
+
+    /// <summary>How far above the offset where the lock began a drag may end and still let the list go.</summary>
+    public const float UnlockSlack = 30f;
 
     /// <summary>The widest text of a frame, in design units.</summary>
     public const int TextWidth = 1000;
@@ -24,15 +28,34 @@ public sealed class ChatMessagePanelUI : MonoBehaviour
     public UIScrollView? ScrollView;
     public GameObject? Content;
     public TextMessageFrame? PlayerTemplate, SystemTemplate;
+
+    /// <summary>The player's own messages, on the right.</summary>
+    public TextMessageFrame? RightTemplate;
     public UILabel? TipLabel;
 
     readonly Queue<ChatMessage> mQueue = new();
     readonly List<TextMessageFrame> mFrames = [];
     float mBottom;
     int mUnseen;
+    bool mLock;
 
-    /// <summary>Set while the player holds the list; new frames then wait below and the tip counts them.</summary>
-    public bool IsLock { get; set; }
+    /// <summary>The clip offset of the list when the lock began.</summary>
+    public System.Numerics.Vector2 viewLockOffset;
+
+    /// <summary>
+    /// Set while the player reads older lines; new frames then wait below and the tip counts them. Letting go clears
+    /// the count and the tip and shows the newest line.
+    /// </summary>
+    public bool IsLock
+    {
+        get => mLock;
+        set
+        {
+            mLock = value;
+            if (!value && gameObject.activeInHierarchy)
+                ScrollToNewest();
+        }
+    }
 
     public IReadOnlyList<TextMessageFrame> Frames => mFrames;
 
@@ -81,7 +104,8 @@ public sealed class ChatMessagePanelUI : MonoBehaviour
     void Add(ChatMessage message)
     {
         var system = message.IsSystemLine;
-        var template = system ? SystemTemplate : PlayerTemplate;
+        bool own = !system && PlayerData.Instance is { } player && message.Info.UserId == (uint)player.PlayerId;
+        var template = system ? SystemTemplate : own && RightTemplate ? RightTemplate : PlayerTemplate;
         if (!template || !Content)
             return;
         var go = Object.Instantiate(template!.gameObject, Content!.transform);
@@ -124,7 +148,23 @@ public sealed class ChatMessagePanelUI : MonoBehaviour
         ScrollToNewest();
     }
 
-    public void OnDragStarted() => IsLock = true;
+    /// <summary>A drag begins reading older lines; one that starts while the list is held keeps the offset the lock began at.</summary>
+    public void OnDragStarted()
+    {
+        if (mLock)
+            return;
+        viewLockOffset = ClipOffset;
+        IsLock = true;
+    }
+
+    /// <summary>A drag that ends back near where the lock began, or below it, lets the list go.</summary>
+    public void OnDragFinished()
+    {
+        if (mLock && ClipOffset.Y <= viewLockOffset.Y + UnlockSlack)
+            IsLock = false;
+    }
+
+    System.Numerics.Vector2 ClipOffset => ScrollView?.GetComponent<UIPanel>()?.clipOffset ?? default;
 
     void ScrollToNewest()
     {

@@ -87,7 +87,10 @@ public sealed partial class ChatUI : MenuPanel
             Input.defaultText = string.Format(CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_FONT_CAHT_ONCLICK_INPUT_TITLE"), InputLimit);
         }
         if (MessagePanel?.ScrollView is { } view)
+        {
             view.onDragStarted = MessagePanel.OnDragStarted;
+            view.onDragFinished = MessagePanel.OnDragFinished;
+        }
         if (MessagePanel?.TipLabel is { } tip)
             Bind(tip.gameObject, MessagePanel.OnCheckNewMessage);
         CreateChannelTab();

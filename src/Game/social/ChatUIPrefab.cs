@@ -53,6 +53,7 @@ public static class ChatUIPrefab
         list.ScrollView = scroll;
         list.Content = UIBuild.Child(panelNode, "Table", listX - listWidth / 2f + 40, listTop - 20);
         list.PlayerTemplate = PlayerFrame(panelNode, "PlayerTemplate");
+        list.RightTemplate = PlayerFrame(panelNode, "RightTemplate", right: listWidth - 90);
         list.SystemTemplate = SystemFrame(panelNode, "SystemTemplate");
         list.TipLabel = UIBuild.Label(board, "message_tip", "", size: 22, x: listX, y: listTop - listHeight + 30, width: 300, height: 40, depth: 30, UIPalette.GoldPale, UIResources.bold);
         UIBuild.Sprite(list.TipLabel.gameObject, "Bg", common, "panel_ink", width: 320, height: 46, x: 0, y: 0, depth: 29, UISpriteType.Sliced);
@@ -69,9 +70,17 @@ public static class ChatUIPrefab
         page.chat_tip = UIBuild.Label(board, "chat_tip", "", size: 28, x: listX, y: inputY, width: listWidth - 40, height: 60, depth: 5, UIPalette.LacquerDeep, UIResources.bold);
         page.chat_tip.gameObject.SetActive(false);
         page.NationPanel = NationPanel(board, -Width / 2f + 130, -175);
-        PagePrefabKit.ShowClip(root, ChatUI.PAGE_NAME, MenuPanel.NODE_CONTENT);
+        // The page comes in from the left as it fades in, a hundredth of a second after it is asked for.
+        var anim = root.AddComponent<UIAnimation>();
+        anim.AddClip(new UIAnimationClip(ChatUI.PAGE_NAME + "#show",
+            UIAnimationTrack.Alpha(MenuPanel.NODE_CONTENT, 0, 1, ShowDelay, ShowSeconds),
+            UIAnimationTrack.Position(MenuPanel.NODE_CONTENT, new System.Numerics.Vector3(-100, 0, 0), System.Numerics.Vector3.Zero, ShowDelay, ShowSeconds)));
+        anim.AddClip(new UIAnimationClip(ChatUI.PAGE_NAME + "#hide", UIAnimationTrack.Alpha(MenuPanel.NODE_CONTENT, 1, 0, 0, ShowSeconds)));
         return root;
     }
+
+    /// <summary>The chat page's opening: its delay and its length.</summary>
+    public const float ShowDelay = 0.01f, ShowSeconds = 0.2f;
 
     /// <summary>A one-line text field on its paper: the text from its left edge, the caret in lacquer.</summary>
     public static UIInput TextInput(GameObject parent, int width, int height, float x, float y, int textSize)
@@ -157,40 +166,55 @@ public static class ChatUIPrefab
         return button.gameObject;
     }
 
-    /// <summary>A player's message: name and level on a line, the text in a bubble below, the portrait disc at the left.</summary>
-    public static TextMessageFrame PlayerFrame(GameObject parent, string name, int textWidth = ChatMessagePanelUI.TextWidth)
+    /// <summary>
+    /// A player's message: name and level on a line, the text in a bubble below, the portrait disc at the left; or,
+    /// given the <paramref name="right"/> edge, the player's own, mirrored: the disc at that edge, the name and the
+    /// bubble towards it.
+    /// </summary>
+    public static TextMessageFrame PlayerFrame(GameObject parent, string name, int textWidth = ChatMessagePanelUI.TextWidth, float? right = null)
     {
         var common = PagePrefabKit.Common;
         var node = UIBuild.Child(parent, name);
         var frame = node.AddComponent<TextMessageFrame>();
-        var icon = UIBuild.Sprite(node, "SenderIcon", common, "circle", width: 56, height: 56, x: 0, y: -30, depth: 23);
+        bool mine = right.HasValue;
+        frame.IsLeft = !mine;
+        float X(float x) => mine ? right!.Value - x : x;
+        UIWidgetPivot Side(UIWidgetPivot left, UIWidgetPivot mirrored) => mine ? mirrored : left;
+        var icon = UIBuild.Sprite(node, "SenderIcon", common, "circle", width: 56, height: 56, x: X(0), y: -30, depth: 23);
         icon.color = UIPalette.Bronze;
         icon.gameObject.AddComponent<UICollider>();
         frame.SenderIcon = icon.gameObject;
-        frame.SenderName = UIBuild.Label(node, "SenderName", "", size: 24, x: 50, y: -14, width: 500, height: 32, depth: 24, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        frame.SenderName.pivot = UIWidgetPivot.Left;
+        frame.SenderIconTexture = UIBuild.Child(icon.gameObject, "Portrait").AddComponent<UITexture>();
+        frame.SenderIconTexture.SetDimensions(52, 52);
+        frame.SenderIconTexture.depth = 24;
+        // The own line reads level, then name, from the disc inwards.
+        frame.SenderName = UIBuild.Label(node, "SenderName", "", size: 24, x: X(mine ? 160 : 50), y: -14, width: 500, height: 32, depth: 24, UIPalette.Ink, UIResources.bold,
+            mine ? UITextAlignment.Right : UITextAlignment.Left);
+        frame.SenderName.pivot = Side(UIWidgetPivot.Left, UIWidgetPivot.Right);
         frame.SenderName.gameObject.AddComponent<UICollider>();
         UIEventListener.Get(frame.SenderName.gameObject);
-        frame.SenderLevel = UIBuild.Label(node, "SenderLevel", "", size: 20, x: 560, y: -14, width: 120, height: 28, depth: 24, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
-        frame.SenderLevel.pivot = UIWidgetPivot.Left;
-        frame.TextBg = UIBuild.Sprite(node, "TextBg", common, "panel_ink", width: 400, height: 60, x: 40, y: -40, depth: 22, UISpriteType.Sliced);
-        frame.TextBg.pivot = UIWidgetPivot.TopLeft;
+        frame.SenderLevel = UIBuild.Label(node, "SenderLevel", "", size: 20, x: X(mine ? 50 : 560), y: -14, width: mine ? 100 : 120, height: 28, depth: 24, UIPalette.InkSoft, UIResources.regular,
+            mine ? UITextAlignment.Right : UITextAlignment.Left);
+        frame.SenderLevel.pivot = Side(UIWidgetPivot.Left, UIWidgetPivot.Right);
+        frame.TextBg = UIBuild.Sprite(node, "TextBg", common, "panel_ink", width: 400, height: 60, x: X(40), y: -40, depth: 22, UISpriteType.Sliced);
+        frame.TextBg.pivot = Side(UIWidgetPivot.TopLeft, UIWidgetPivot.TopRight);
         frame.TextBg.color = frame.TextBg.color with { a = 0.85f };
-        frame.SenderMessage = UIBuild.Label(node, "SenderMessage", "", size: 26, x: 60, y: -50, width: textWidth, height: 40, depth: 24, UIPalette.GoldPale, UIResources.regular, UITextAlignment.Left);
-        frame.SenderMessage.pivot = UIWidgetPivot.TopLeft;
+        frame.SenderMessage = UIBuild.Label(node, "SenderMessage", "", size: 26, x: X(60), y: -50, width: textWidth, height: 40, depth: 24, UIPalette.GoldPale, UIResources.regular, UITextAlignment.Left);
+        frame.SenderMessage.pivot = Side(UIWidgetPivot.TopLeft, UIWidgetPivot.TopRight);
         frame.SenderMessage.overflowMethod = UILabelOverflow.ResizeHeight;
         frame.SenderMessage.gameObject.AddComponent<UICollider>();
         frame.SenderMessage.gameObject.AddComponent<UIDragScrollView>();
         // A voice message's bubble: the speaker, tinted by whether it plays, and its length beside it.
         frame.TextBg.gameObject.AddComponent<UICollider>();
-        frame.Speaker = UIBuild.Sprite(node, "Speaker", ChatUIAtlasHelper.ChatUIAtlas, "VoiceSpeaker", width: 40, height: 40, x: 58, y: -50, depth: 25);
-        frame.Speaker.pivot = UIWidgetPivot.TopLeft;
+        frame.Speaker = UIBuild.Sprite(node, "Speaker", ChatUIAtlasHelper.ChatUIAtlas, "VoiceSpeaker", width: 40, height: 40, x: X(58), y: -50, depth: 25);
+        frame.Speaker.pivot = Side(UIWidgetPivot.TopLeft, UIWidgetPivot.TopRight);
         // A pale disc under the speaker, so that its idle grey and its playing blue both read on the dark bubble.
-        var disc = UIBuild.Sprite(frame.Speaker.gameObject, "Disc", common, "circle", width: 40, height: 40, x: 20, y: -20, depth: 24);
+        var disc = UIBuild.Sprite(frame.Speaker.gameObject, "Disc", common, "circle", width: 40, height: 40, x: mine ? -20 : 20, y: -20, depth: 24);
         disc.color = UIPalette.GoldPale;
         frame.Speaker.gameObject.SetActive(false);
-        frame.Duration = UIBuild.Label(node, "Duration", "", size: 24, x: 110, y: -52, width: 120, height: 34, depth: 25, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
-        frame.Duration.pivot = UIWidgetPivot.TopLeft;
+        frame.Duration = UIBuild.Label(node, "Duration", "", size: 24, x: X(110), y: -52, width: 120, height: 34, depth: 25, UIPalette.GoldPale, UIResources.bold,
+            mine ? UITextAlignment.Right : UITextAlignment.Left);
+        frame.Duration.pivot = Side(UIWidgetPivot.TopLeft, UIWidgetPivot.TopRight);
         frame.Duration.gameObject.SetActive(false);
         node.SetActive(false);
         return frame;

@@ -203,8 +203,7 @@ public static class FriendsUIPrefab
         var table = UIBuild.Child(panelNode, "MessageTable", -SideWidth / 2f + 50, SideHeight / 2f - 20);
         chat.MessageTable = table;
         chat.LeftMessage = ChatUIPrefab.PlayerFrame(table, "LeftMessage", TextMessageFrame.FRIEND_TEXT);
-        chat.RightMessage = ChatUIPrefab.PlayerFrame(table, "RightMessage", TextMessageFrame.FRIEND_TEXT - 60);
-        chat.RightMessage.transform.localPosition = new System.Numerics.Vector3(70, 0, 0);
+        chat.RightMessage = ChatUIPrefab.PlayerFrame(table, "RightMessage", TextMessageFrame.FRIEND_TEXT - 60, right: SideWidth - 110);
         var inputY = -SideHeight / 2f + 55;
         // The hold-to-record button, the input beside it, the send button at the right.
         chat.ButtonRecord = ChatUIPrefab.RecordButton(node, -SideWidth / 2f + 68, inputY);

@@ -148,6 +148,34 @@ public sealed class PlayerOperationUI : MenuPanel<MenuHelper.PlayerOperationArgs
         if (Close) UIEventListener.Get(Close!).onClick = close;
         _inviteTimeIntervalSecond = InviteInterval();
         base._init_();
+        setCustomTransition(TRANSITION_SHOW, startShowAnimation);
+    }
+
+    /// <summary>Seconds the card takes to grow from nothing to its size.</summary>
+    public const float ShowSeconds = 0.5f;
+
+    TransitioinEndCB? mAnimationEndCB;
+
+    /// <summary>The card grows out of the tap, quickly and then slowing; the page has shown once it is full size.</summary>
+    public void startShowAnimation(TransitioinEndCB cb)
+    {
+        mAnimationEndCB = cb;
+        if (!BG)
+        {
+            onBGScaleEnd();
+            return;
+        }
+        BG!.transform.localScale = Vector3.Zero;
+        var tween = TweenScale.Begin(BG.gameObject, ShowSeconds, Vector3.One);
+        tween.method = UITweenMethod.ExpoOut;
+        tween.onFinished.Add(onBGScaleEnd);
+    }
+
+    void onBGScaleEnd()
+    {
+        var cb = mAnimationEndCB;
+        mAnimationEndCB = null;
+        cb?.Invoke();
     }
 
     public static void SetBtnSpriteAndText(GameObject btn, string sprite, string text)
@@ -175,6 +203,7 @@ public sealed class PlayerOperationUI : MenuPanel<MenuHelper.PlayerOperationArgs
         InitPanel();
         if (BG)
             BG!.transform.localPosition = Place(Data?.Item5 ?? Vector3.Zero, BG.width, BG.height, ChatManager.m_screen_width, ChatManager.m_screen_height);
+        Game.App.Audio.SoundGroups.Play(Const.SoundEffect.WINDOW_POP, 1f);
         base._prepare_();
     }
 

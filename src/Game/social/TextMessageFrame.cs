@@ -22,6 +22,12 @@ public sealed class TextMessageFrame : MonoBehaviour
     public UILabel? SenderName, SenderLevel, SenderMessage;
     public UISprite? TextBg;
     public GameObject? SenderIcon;
+
+    /// <summary>The bubble sits on the left: another's message; the player's own sit on the right.</summary>
+    public bool IsLeft = true;
+
+    /// <summary>The sender's portrait on the disc of <see cref="SenderIcon"/>.</summary>
+    public UITexture? SenderIconTexture;
     public bool IsSystem;
 
     FriendInfo? mUser;
@@ -36,12 +42,35 @@ public sealed class TextMessageFrame : MonoBehaviour
         mUser = userInfo;
         IsSystem = false;
         if (SenderName)
-            SenderName!.text = "[E5A94E]" + Protocol.Text.PlayerText.Escape(Util.GetNickName(userInfo.Name)) + "[-]";
+            SenderName!.text = NameLine(userInfo);
+        if (SenderIconTexture)
+        {
+            // A recycled or refilled frame keeps only the portrait of the sender it now shows.
+            var sender = userInfo.UserId;
+            Boot.ResourceManager.Instance.getPlayerIcon((int)userInfo.Icon, texture =>
+            {
+                if (SenderIconTexture && texture != null && mUser?.UserId == sender)
+                    SenderIconTexture!.texture = texture;
+            });
+        }
         if (SenderLevel)
             SenderLevel!.text = "Lv." + userInfo.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Fill(Protocol.Text.PlayerText.Escape(message), maxWidth);
         if (SenderIcon)
             UIEventListener.Get(SenderIcon!).onClick = onClickIcon;
+    }
+
+    /// <summary>
+    /// The sender's name in gold, then his kingdom in the kingdom's chat colour; a sender whose kingdom has no row shows
+    /// his name alone.
+    /// </summary>
+    public static string NameLine(FriendInfo userInfo)
+    {
+        var name = "[E5A94E]" + Protocol.Text.PlayerText.Escape(Util.GetNickName(userInfo.Name)) + "[-]";
+        if (ConfigData.ForceForceTableCustom.findById(ConfigData.ForceForceTable.Instance, (int)userInfo.Force) is not { } force)
+            return name;
+        var kingdom = string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_COMMON_FRAME_NUMBER"), LocalizationManager.Instance.text(force.Name));
+        return name + " " + force.ChatColor + kingdom + (force.ChatColor.Length > 0 ? "[-]" : "");
     }
 
     /// <summary>The widest text of a private conversation's frame.</summary>
@@ -159,18 +188,29 @@ public sealed class TextMessageFrame : MonoBehaviour
         var lines = Math.Max(1, (int)Math.Ceiling(SenderMessage.printedSize.Y / Math.Max(1f, SenderMessage.fontSize * 1.2f)));
         var textHeight = Math.Max(SenderMessage.fontSize + 8, (int)SenderMessage.printedSize.Y + 8);
         SenderMessage.height = textHeight;
+        // A line is as wide as it prints, a text that wraps takes the whole width; the player's own wrapped text reads
+        // from the left edge of that width.
+        bool wraps = lines > 1;
+        SenderMessage.width = wraps ? maxWidth : Math.Max(1, (int)MathF.Ceiling(SenderMessage.printedSize.X));
+        if (!IsLeft && !IsSystem && wraps && SenderMessage.pivot == UIWidgetPivot.TopRight)
+        {
+            SenderMessage.transform.localPosition -= new System.Numerics.Vector3(maxWidth, 0, 0);
+            SenderMessage.pivot = UIWidgetPivot.TopLeft;
+        }
         if (TextBg)
         {
             TextBg!.height = textHeight + 20;
-            TextBg.width = Math.Min(maxWidth + 40, (int)SenderMessage.printedSize.X + 48);
+            // The own wrapped text reads from the left of its whole width, so its bubble spans it all.
+            TextBg.width = !IsLeft && wraps ? maxWidth + 40 : Math.Min(maxWidth + 40, (int)SenderMessage.printedSize.X + 48);
         }
         Height = textHeight + (IsSystem ? 24 : 70) + (lines > 1 ? 4 : 0);
         UIEventListener.Get(SenderMessage.gameObject).onClick = onClickContent;
     }
 
+    /// <summary>A tap on a sender's portrait opens his card; the player's own opens his own.</summary>
     public void onClickIcon(GameObject go)
     {
-        if (mUser is { UserId: not 0 } user && user.UserId != (uint)(PlayerData.Instance?.PlayerId ?? 0))
+        if (!IsSystem && mUser is { UserId: not 0 } user)
             MenuHelper.ShowPlayerOperationPage(user.UserId);
     }
 
@@ -194,7 +234,7 @@ public sealed class TextMessageFrame : MonoBehaviour
             MenuHelper.ShowChatTooFastIndicator(LocalizationManager.Instance.text("LOC_CHAT_JION_GUILD_TIP"));
             return;
         }
-        MenuHelper.ShowMessageBoxConfirmPage(LocalizationManager.Instance.text("LOC_CHAT_JION_GUILD_ASK"), yes =>
+        MenuHelper.ShowMessageBoxConfirmPage(LocalizationManager.Instance.text("LOC_UI_TEXTMESSAGEFRAME_JOIN_GUILD_ASK"), yes =>
         {
             if (!yes)
                 return;
@@ -202,8 +242,8 @@ public sealed class TextMessageFrame : MonoBehaviour
             NetHelper.reqCSJoinGuildReq(guild, call =>
             {
                 MenuHelper.HideWaiting();
-                if (call.Response is { } reply)
-                    Util.CheckError(reply);
+                if (call.Response is { } reply && Util.CheckError(reply) == ErrCode.ErrorCode.NoError)
+                    MenuHelper.ShowChatTooFastIndicator(LocalizationManager.Instance.text("LOC_UI_TEXTMESSAGEFRAME_APPLY_SUCCESS"));
             });
         });
     }

@@ -61,6 +61,8 @@ public sealed class VoiceRecordButton
             if (string.IsNullOrEmpty(error)) Send(file, (int)length);
             else Debug.LogWarning($"voice note not sent: {error}");
             if (error == Microphones.NoneFound) MenuHelper.ShowChatTooFastIndicator(LocalizationManager.Instance.text("LOC_UI_CHAT_NO_MICROPHONE"));
+            else if (error?.StartsWith(VoiceService.Refused, StringComparison.Ordinal) == true)
+                MenuHelper.ShowChatTooFastIndicator(LocalizationManager.Instance.text(error[VoiceService.Refused.Length..]));
         });
     }
 

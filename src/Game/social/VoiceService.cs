@@ -16,6 +16,9 @@ public class VoiceService(string? baseUrl = null)
     /// <summary>What a call without a voice service address (or a signed-in player) answers.</summary>
     public const string Unavailable = "The voice service is not available";
 
+    /// <summary>What a note refused by the service answers before the key of the text that says why.</summary>
+    public const string Refused = "Refused: ";
+
     /// <summary>Seconds before a call gives up.</summary>
     public const int TimeoutSeconds = 15;
 
@@ -45,7 +48,10 @@ public class VoiceService(string? baseUrl = null)
         request.Send();
     }
 
-    /// <summary>Sends a recorded note; <paramref name="done"/> gets an error, or the note's id and its seconds as the service counted them.</summary>
+    /// <summary>
+    /// Sends a recorded note; <paramref name="done"/> gets an error (<see cref="Refused"/> and a text key when the
+    /// service refused the note), or the note's id and its seconds as the service counted them.
+    /// </summary>
     public virtual void Upload(byte[] note, Action<string?, string, int> done)
     {
         var url = Url("notes");
@@ -54,6 +60,9 @@ public class VoiceService(string? baseUrl = null)
             var parts = error is null ? request!.text.Split(' ') : [];
             if (error is null && parts.Length == 2 && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var seconds))
                 done(null, parts[0], seconds);
+            else if (request is { responseCode: >= 400 and < 500 } && request.text.StartsWith("LOC_", StringComparison.Ordinal))
+                // The service says why it refused the note, as the key of a text the player reads.
+                done(Refused + request.text.Trim(), "", 0);
             else
                 done(error ?? Unavailable, "", 0);
         });

@@ -22,6 +22,9 @@ public interface IWorldMap
     /// <summary>Calls team <paramref name="teamIndex"/> back to the camp city.</summary>
     void SendTeamHome(int teamIndex);
 
+    /// <summary>Shows team <paramref name="teamIndex"/> fighting where it stands, for the few seconds of a battle the realm fought.</summary>
+    void ShowBattleTeam(int teamIndex);
+
     /// <summary>Where team <paramref name="teamIndex"/>'s marker stands on the road; false when it has none.</summary>
     bool TryGetTeamMarker(int teamIndex, out Vector3 position);
 

@@ -14,6 +14,8 @@ public sealed class WorldMapView : IWorldMap
 
     public void SendTeamHome(int teamIndex) => WorldWarTeamManager.Instance?.GoBackToCampCity(teamIndex, false, 0, false);
 
+    public void ShowBattleTeam(int teamIndex) => WorldWarTeamManager.Instance?.ShowBattleTeam(teamIndex);
+
     public bool TryGetTeamMarker(int teamIndex, out Vector3 position)
     {
         position = default;

@@ -153,13 +153,14 @@ internal static class GameServerHandlers
         Team.TeamHandlers.AddTo(table, teamTables, players);
         var guards = services.Guards;
         table.Add(new Guards.ResourceGuardListHandler(players, guards));
-        Battles.BattleHandlers.AddTo(table, new Battles.BattleRules(services.Options.DesignDataFolder, players,
+        var battleRules = new Battles.BattleRules(services.Options.DesignDataFolder, players,
             [new Battles.FieldBattleSource(enemyTeams, battleAwards), cycle, arena, new Guards.ResourceGuardBattleSource(guards, enemyTeams, battleAwards), battleQuests, adventureBattles,
             // The patrol's few ids lie inside the stories' wide range, so the patrol is asked first.
             new HeroChallenges.HeroChallengeBattles(services.HeroChallenges, enemyTeams), services.BorderPatrol, new Biography.BiographyBattles(biography, enemyTeams)],
-            s => tutorials.ScriptedBattleTutorial(s.Profile.NewGuide), services.Options.Limits, services.BattleJudges, services.Referee));
+            s => tutorials.ScriptedBattleTutorial(s.Profile.NewGuide), services.Options.Limits, services.BattleJudges, services.Referee);
+        Battles.BattleHandlers.AddTo(table, battleRules);
         Resources.BorderHandlers.AddTo(table, players, services.BorderPatrol,
-            new Resources.BorderTroops(services.RoleStates, services.World, services.Online.Roles, services.Options.DesignDataFolder));
+            new Resources.BorderTroops(services.RoleStates, services.World, services.Online.Roles, services.Options.DesignDataFolder), battleRules);
         table.Add(new Biography.BioStepDoneHandler(services, biography, services.AwardTables, services.HeroTables));
         MiniWar.MiniWarHandlers.AddTo(table, services, players, teamTables);
         return Payment.PaymentHandlers.AddTo(table, services);

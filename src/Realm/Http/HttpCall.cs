@@ -54,6 +54,12 @@ internal sealed class HttpCall(string method, string path, NameValueCollection q
         return (start[0], start[1], headers, keepAlive);
     }
 
+    /// <summary>This call answered as the last of its connection.</summary>
+    public HttpCall Closing() => new(method, path, query, headers, body, remote, keepAlive: false);
+
+    /// <summary>This call with the body that followed its head.</summary>
+    public HttpCall WithBody(byte[] content) => new(method, path, query, headers, content, remote, keepAlive);
+
     /// <summary>The call for a parsed head and its body.</summary>
     public static HttpCall Of(string method, string target, Dictionary<string, string> headers, byte[] body, IPAddress remote, bool keepAlive)
     {

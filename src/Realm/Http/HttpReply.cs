@@ -35,6 +35,8 @@ internal sealed class HttpReply
 
     public static HttpReply BadRequest(string why) => new(400, "text/plain; charset=utf-8", Encoding.UTF8.GetBytes(why));
 
+    public static HttpReply TooManyRequests(string why) => new(429, "text/plain; charset=utf-8", Encoding.UTF8.GetBytes(why));
+
     public static HttpReply Of(HttpStatusCode status) => new((int)status, null, []);
 
     public static HttpReply NotFound => Of(HttpStatusCode.NotFound);
@@ -132,6 +134,7 @@ internal sealed class HttpReply
         416 => "Range Not Satisfiable",
         429 => "Too Many Requests",
         431 => "Request Header Fields Too Large",
+        503 => "Service Unavailable",
         _ => "Error",
     };
 }

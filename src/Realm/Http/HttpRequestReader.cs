@@ -4,10 +4,11 @@ using System.Net;
 namespace Realm.Http;
 
 /// <summary>
-/// Reads requests one after another off one connection. Bytes read past a request's end (the next request of a
-/// client that sends before it is answered) stay in the buffer for the next read.
+/// Reads requests one after another off one connection: a request's head first, so that the server can check it
+/// before it takes the body, then its body. Bytes read past a request's end (the next request of a client that sends
+/// before it is answered) stay in the buffer for the next read.
 /// </summary>
-internal sealed class HttpRequestReader(Stream stream, IPAddress remote, long maxBody)
+internal sealed class HttpRequestReader(Stream stream, IPAddress remote)
 {
     /// <summary>The most a request line and its headers may take.</summary>
     public const int MaxHead = 32 * 1024;
@@ -17,9 +18,12 @@ internal sealed class HttpRequestReader(Stream stream, IPAddress remote, long ma
     private readonly byte[] _buffer = new byte[MaxHead];
     private int _start, _end;
 
-    /// <summary>The next request; null when the client closed the connection between requests.</summary>
+    /// <summary>
+    /// The next request's head, as a call without its body, and the body's length; null when the client closed the
+    /// connection between requests.
+    /// </summary>
     /// <exception cref="HttpRefusal">The request cannot be served; the answer says why and the connection closes.</exception>
-    public async Task<HttpCall?> ReadAsync(CancellationToken cancellationToken)
+    public async Task<(HttpCall Head, long Length)?> ReadHeadAsync(CancellationToken cancellationToken)
     {
         int headEnd;
         while ((headEnd = _buffer.AsSpan(_start, _end - _start).IndexOf(EndOfHead)) < 0)
@@ -48,8 +52,31 @@ internal sealed class HttpRequestReader(Stream stream, IPAddress remote, long ma
         if (head.Headers.TryGetValue("Content-Length", out var text)
             && (!long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out length)))
             throw new HttpRefusal(HttpStatusCode.BadRequest);
-        if (length > maxBody)
-            throw new HttpRefusal(HttpStatusCode.RequestEntityTooLarge);
+        return (HttpCall.Of(head.Method, head.Target, head.Headers, [], remote, head.KeepAlive), length);
+    }
+
+    /// <summary>
+    /// Reads the body of the request whose head was read last and keeps none of it: a client that sends its body
+    /// whole before it reads the answer reads a refusal instead of a broken connection.
+    /// </summary>
+    public async Task DrainAsync(long length, CancellationToken cancellationToken)
+    {
+        var buffered = (int)Math.Min(length, _end - _start);
+        _start += buffered;
+        length -= buffered;
+        var scrap = new byte[Math.Min(length, 16 * 1024)];
+        while (length > 0)
+        {
+            var read = await stream.ReadAsync(scrap.AsMemory(0, (int)Math.Min(length, scrap.Length)), cancellationToken);
+            if (read == 0)
+                return;
+            length -= read;
+        }
+    }
+
+    /// <summary>The body of the request whose head was read last, of the length its head gave.</summary>
+    public async Task<byte[]> ReadBodyAsync(long length, CancellationToken cancellationToken)
+    {
         var body = length == 0 ? [] : new byte[length];
         var buffered = (int)Math.Min(length, _end - _start);
         Buffer.BlockCopy(_buffer, _start, body, 0, buffered);
@@ -58,6 +85,6 @@ internal sealed class HttpRequestReader(Stream stream, IPAddress remote, long ma
             (_start, _end) = (0, 0);
         if (buffered < length)
             await stream.ReadExactlyAsync(body.AsMemory(buffered), cancellationToken);
-        return HttpCall.Of(head.Method, head.Target, head.Headers, body, remote, head.KeepAlive);
+        return body;
     }
 }

@@ -8,22 +8,39 @@ namespace Realm.Http;
 /// <summary>
 /// The realm's HTTP side on loopback: remote configuration, server status, bundles, notices, log upload and voice.
 /// It serves plain HTTP/1.1 with bodies of a stated length, which is all its clients send, on its own small loop
-/// over the sockets the frame servers use already: a web framework would load and keep a dozen assemblies and
-/// their generated code in the client's process that embeds the realm, for eleven routes.
+/// over the sockets the frame servers use already: a web framework would load and keep some fifty assemblies and
+/// their generated code in the client's process that embeds the realm, for eleven routes. It keeps the limits such a
+/// server keeps: a request's head is checked (its route, the body's size, a session or token) before its body is
+/// read, the bodies arriving on all connections may announce only so many bytes together, a request must arrive
+/// whole within a time-out, and past its places a newcomer takes the place of the connection that has waited longest
+/// past a short grace without a whole request, so that connections held open without sending shut nobody out.
 /// </summary>
 internal sealed class RealmHttpServer : IAsyncDisposable
 {
     public const long MaxLogUploadBytes = 32L * 1024 * 1024;
 
-    public const int MaxConnections = 64;
-
     private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = null, WriteIndented = true };
 
-    /// <summary>How long an open connection may take to send its next request before it is closed.</summary>
+    /// <summary>How long an open connection may take to send its next request, whole, before it is closed.</summary>
     public static readonly TimeSpan IdleTimeout = TimeSpan.FromSeconds(30);
 
+    /// <summary>How long, and how much of it, the body of a refused request is read and dropped before the connection closes.</summary>
+    private static readonly TimeSpan DrainTimeout = TimeSpan.FromSeconds(5);
+
+    private const long MaxDrainBytes = MaxLogUploadBytes + 1;
+
+    private static readonly byte[] Busy = "HTTP/1.1 503 Service Unavailable\r\nContent-Length: 0\r\nRetry-After: 1\r\nConnection: close\r\n\r\n"u8.ToArray();
+
+    /// <summary>A connection in a place: since when it has waited for a whole request (none while one is answered), and how to close it.</summary>
+    private sealed class Place(Socket socket)
+    {
+        public Socket Socket => socket;
+        public CancellationTokenSource Closing { get; } = new();
+        public DateTimeOffset? WaitingSince;
+    }
+
     private readonly HttpRoutes _routes = new();
-    private readonly SemaphoreSlim _slots = new(MaxConnections, MaxConnections);
+    private readonly List<Place> _places = [];
     private readonly CancellationTokenSource _stop = new();
     private readonly HashSet<Task> _serving = [];
     private TcpListener? _listener;
@@ -35,7 +52,9 @@ internal sealed class RealmHttpServer : IAsyncDisposable
     private readonly string _bundleRoot;
     private readonly string _logFolder;
     private readonly ILogger _logger;
-    private readonly UploadQuota _quota;
+    private readonly UploadQuota<IPAddress> _quota;
+    private readonly Net.LogThrottle _warnings;
+    private long _bodiesInFlight;
 
     public RealmHttpServer(RealmOptions options, RealmSecrets secrets, IPEndPoint login, IPEndPoint game, ILogger logger, VoiceEndpoints? voice = null)
     {
@@ -44,12 +63,13 @@ internal sealed class RealmHttpServer : IAsyncDisposable
         _login = login;
         _game = game;
         _logger = logger;
+        _warnings = new Net.LogThrottle(logger, options.Clock, TimeSpan.FromSeconds(10));
         _bundleRoot = Path.GetFullPath(options.BundleFolder ?? Path.Combine(options.DataFolder, "bundles"));
         _logFolder = Path.Combine(options.DataFolder, "logs");
         Directory.CreateDirectory(_bundleRoot);
         // Uploaded logs may hold what players typed: readable by the realm's user only.
         Storage.UserOnly.OwnFolder(_logFolder);
-        _quota = new UploadQuota(options.Limits, options.Clock);
+        _quota = new UploadQuota<IPAddress>(options.Limits.MaxLogUploadsPerSource, options.Limits.MaxLogUploadBytesPerSource, options.Limits.LogUploadWindow, options.Clock);
 
         Map(_routes);
         voice?.Map(_routes);
@@ -57,6 +77,19 @@ internal sealed class RealmHttpServer : IAsyncDisposable
 
     /// <summary>The base address, known once started.</summary>
     public Uri BaseAddress { get; private set; } = new("http://127.0.0.1/");
+
+    /// <summary>Connections in a place now (for tests).</summary>
+    public int Open
+    {
+        get
+        {
+            lock (_places)
+                return _places.Count;
+        }
+    }
+
+    /// <summary>Bytes the bodies being read announce together (for tests).</summary>
+    public long BodyBytesInFlight => Interlocked.Read(ref _bodiesInFlight);
 
     /// <summary>Listens on loopback at the options' port (0: one the system picks) and serves until disposed.</summary>
     public Task StartAsync(CancellationToken cancellationToken)
@@ -84,8 +117,6 @@ internal sealed class RealmHttpServer : IAsyncDisposable
         _stop.Dispose();
     }
 
-    // Takes a connection only while one of its slots is free (the rest wait in the listen queue), so that the
-    // server stays within the descriptors the frame servers leave free (see DescriptorBudget).
     private async Task AcceptAsync(TcpListener listener)
     {
         while (true)
@@ -93,24 +124,17 @@ internal sealed class RealmHttpServer : IAsyncDisposable
             Socket socket;
             try
             {
-                await _slots.WaitAsync(_stop.Token);
-            }
-            catch (OperationCanceledException)
-            {
-                return;
-            }
-            try
-            {
                 socket = await listener.AcceptSocketAsync(_stop.Token);
             }
             catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException)
             {
-                _slots.Release();
                 if (_stop.IsCancellationRequested)
                     return;
                 continue;
             }
-            var serving = Task.Run(() => ServeAsync(socket));
+            if (Admit(socket) is not { } place)
+                continue;
+            var serving = Task.Run(() => ServeAsync(place));
             lock (_serving)
                 _serving.Add(serving);
             _ = serving.ContinueWith(done =>
@@ -121,52 +145,165 @@ internal sealed class RealmHttpServer : IAsyncDisposable
         }
     }
 
-    private async Task ServeAsync(Socket socket)
+    // A place for the newcomer: a free one, else the one of the connection that has waited longest past the grace
+    // without a whole request (which is closed); with every connection within its grace or being answered, the
+    // newcomer is told the server is busy. So the server never holds more places than its descriptors allow for.
+    private Place? Admit(Socket socket)
     {
+        var place = new Place(socket);
+        Place? displaced = null;
+        var now = _options.Clock.GetUtcNow();
+        lock (_places)
+        {
+            if (_places.Count >= _options.Limits.MaxHttpConnections)
+            {
+                foreach (var held in _places)
+                    if (held.WaitingSince is { } since && now - since >= _options.Limits.HttpRequestGrace
+                        && (displaced?.WaitingSince is not { } earliest || since < earliest))
+                        displaced = held;
+                if (displaced is not null)
+                    _places.Remove(displaced);
+            }
+            if (_places.Count < _options.Limits.MaxHttpConnections)
+            {
+                place.WaitingSince = now;
+                _places.Add(place);
+            }
+            else
+                place = null;
+        }
+        if (displaced is not null)
+        {
+            _warnings.Warn("http-displaced", () => $"http: closing a connection that sent no whole request within {_options.Limits.HttpRequestGrace} while newcomers found every place taken");
+            displaced.Closing.Cancel();
+            displaced.Socket.Dispose();
+        }
+        if (place is not null)
+            return place;
+        _warnings.Warn("http-busy", () => $"http: refusing a connection: {_options.Limits.MaxHttpConnections} connections are in their grace or being answered");
         try
         {
+            socket.Send(Busy);
+            socket.Shutdown(SocketShutdown.Both);
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+            // The client went away already.
+        }
+        socket.Dispose();
+        return null;
+    }
+
+    private void Waiting(Place place, bool waiting)
+    {
+        lock (_places)
+            place.WaitingSince = waiting ? _options.Clock.GetUtcNow() : null;
+    }
+
+    // Takes the body's share of the bytes bodies in flight may announce together; false when the others leave no room.
+    private bool Reserve(long bytes)
+    {
+        if (Interlocked.Add(ref _bodiesInFlight, bytes) <= _options.Limits.MaxHttpBodyBytesInFlight || bytes == 0)
+            return true;
+        Interlocked.Add(ref _bodiesInFlight, -bytes);
+        return false;
+    }
+
+    private async Task ServeAsync(Place place)
+    {
+        var socket = place.Socket;
+        try
+        {
+            using var closing = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token, place.Closing.Token);
             await using var stream = new NetworkStream(socket, ownsSocket: true);
-            var reader = new HttpRequestReader(stream, (socket.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None, MaxLogUploadBytes);
-            while (!_stop.IsCancellationRequested)
+            var reader = new HttpRequestReader(stream, (socket.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None);
+            // A connection waits for a whole request from its admission, and again after each answer.
+            while (!closing.IsCancellationRequested)
             {
-                HttpCall? call;
-                using (var idle = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token))
-                {
-                    idle.CancelAfter(IdleTimeout);
-                    try
-                    {
-                        call = await reader.ReadAsync(idle.Token);
-                    }
-                    catch (HttpRefusal refusal)
-                    {
-                        await HttpReply.Of(refusal.Status).WriteAsync(stream, HttpCall.Of("GET", "/", new Dictionary<string, string>(), [], IPAddress.None, keepAlive: false), _stop.Token);
-                        return;
-                    }
-                }
-                if (call is null)
-                    return;
-                HttpReply reply;
+                HttpCall call;
+                long reserved = 0;
                 try
                 {
-                    reply = await _routes.AnswerAsync(call);
+                    using (var idle = CancellationTokenSource.CreateLinkedTokenSource(closing.Token))
+                    {
+                        idle.CancelAfter(IdleTimeout);
+                        HttpCall head;
+                        long length;
+                        try
+                        {
+                            if (await reader.ReadHeadAsync(idle.Token) is not var (h, l))
+                                return;
+                            (head, length) = (h, l);
+                        }
+                        catch (HttpRefusal refusal)
+                        {
+                            await HttpReply.Of(refusal.Status).WriteAsync(stream, HttpCall.Of("GET", "/", new Dictionary<string, string>(), [], IPAddress.None, keepAlive: false), _stop.Token);
+                            return;
+                        }
+                        // A head refused, or whose body finds no room, is answered at once; its body is never read,
+                        // so the connection closes unless it announced none.
+                        var refused = _routes.Screen(head, length);
+                        if (refused is null && !Reserve(length))
+                        {
+                            _warnings.Warn("http-in-flight", () => $"http: refusing a body of {length} bytes: it would take the realm past {_options.Limits.MaxHttpBodyBytesInFlight} bytes of bodies in flight");
+                            refused = HttpReply.Of(HttpStatusCode.ServiceUnavailable);
+                        }
+                        if (refused is not null)
+                        {
+                            var goOn = head.KeepAlive && length == 0;
+                            await refused.WriteAsync(stream, goOn ? head : head.Closing(), _stop.Token);
+                            if (goOn)
+                            {
+                                Waiting(place, true);
+                                continue;
+                            }
+                            // What the client sends meanwhile is read and dropped for a short while, so that it reads
+                            // the answer rather than a reset; the connection keeps waiting in its place meanwhile.
+                            if (length is > 0 and <= MaxDrainBytes)
+                            {
+                                using var drain = CancellationTokenSource.CreateLinkedTokenSource(closing.Token);
+                                drain.CancelAfter(DrainTimeout);
+                                await reader.DrainAsync(length, drain.Token);
+                            }
+                            return;
+                        }
+                        reserved = length;
+                        call = head.WithBody(await reader.ReadBodyAsync(length, idle.Token));
+                    }
+                    Waiting(place, false);
+                    HttpReply reply;
+                    try
+                    {
+                        reply = await _routes.AnswerAsync(call);
+                    }
+                    catch (Exception e) when (e is not OperationCanceledException)
+                    {
+                        _logger.LogError(e, "HTTP {Method} {Path} failed", call.Method, call.Path);
+                        reply = HttpReply.Of(HttpStatusCode.InternalServerError);
+                    }
+                    Interlocked.Add(ref _bodiesInFlight, -reserved);
+                    reserved = 0;
+                    await reply.WriteAsync(stream, call, _stop.Token);
+                    Waiting(place, true);
                 }
-                catch (Exception e) when (e is not OperationCanceledException)
+                finally
                 {
-                    _logger.LogError(e, "HTTP {Method} {Path} failed", call.Method, call.Path);
-                    reply = HttpReply.Of(HttpStatusCode.InternalServerError);
+                    if (reserved != 0)
+                        Interlocked.Add(ref _bodiesInFlight, -reserved);
                 }
-                await reply.WriteAsync(stream, call, _stop.Token);
                 if (!call.KeepAlive)
                     return;
             }
         }
         catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
         {
-            // The client went away or the server stops: nothing is left to answer.
+            // The client went away, was displaced, or the server stops: nothing is left to answer.
         }
         finally
         {
-            _slots.Release();
+            lock (_places)
+                _places.Remove(place);
+            place.Closing.Dispose();
         }
     }
 
@@ -183,7 +320,8 @@ internal sealed class RealmHttpServer : IAsyncDisposable
             int.TryParse(HttpRoutes.Segment(rest), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var index)
             && index >= 0 && index < NoticeTexts.Length ? HttpReply.Text(NoticeTexts[index].Text) : HttpReply.NotFound);
         routes.GetUnder("/bundles/", (_, rest) => Bundle(Uri.UnescapeDataString(rest)), head: true);
-        routes.Post("/log-upload", UploadLog);
+        routes.Post("/log-upload", UploadLog, MaxLogUploadBytes, head =>
+            LogUploadToken.IsValid(head.Header("Token"), _options.Clock.GetUtcNow(), _secrets.LogUploadSalt) ? null : HttpReply.Of(HttpStatusCode.Unauthorized));
     }
 
     private RemoteConfigDocument RemoteConfig()

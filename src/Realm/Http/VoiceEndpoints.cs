@@ -19,11 +19,14 @@ internal sealed class VoiceEndpoints(RealmServices services)
 
     public void Map(HttpRoutes routes)
     {
-        routes.Post("/voice/notes", AddNote);
-        routes.GetUnder("/voice/notes/", (call, rest) => HttpRoutes.Segment(rest) is { } id ? GetNote(call, id) : HttpReply.NotFound);
-        routes.PostUnder("/voice/rooms/", (call, rest) => HttpRoutes.Segment(rest) is { } room ? Speak(call, room) : Task.FromResult(HttpReply.NotFound));
-        routes.GetUnder("/voice/rooms/", (call, rest) => HttpRoutes.Segment(rest) is { } room ? Listen(call, room) : HttpReply.NotFound);
+        // Who calls is checked on the head: a stranger's body is never read.
+        routes.Post("/voice/notes", AddNote, VoiceNote.MaxBytes, Admit);
+        routes.GetUnder("/voice/notes/", (call, rest) => HttpRoutes.Segment(rest) is { } id ? GetNote(call, id) : HttpReply.NotFound, admit: Admit);
+        routes.PostUnder("/voice/rooms/", (call, rest) => HttpRoutes.Segment(rest) is { } room ? Speak(call, room) : Task.FromResult(HttpReply.NotFound), VoiceRooms.MaxChunkBytes, Admit);
+        routes.GetUnder("/voice/rooms/", (call, rest) => HttpRoutes.Segment(rest) is { } room ? Listen(call, room) : HttpReply.NotFound, admit: Admit);
     }
+
+    HttpReply? Admit(HttpCall head) => Caller(head) is null ? HttpReply.Of(HttpStatusCode.Unauthorized) : null;
 
     /// <summary>The signed-in role the call speaks for, or null.</summary>
     uint? Caller(HttpCall request)
@@ -45,8 +48,8 @@ internal sealed class VoiceEndpoints(RealmServices services)
             return Task.FromResult(HttpReply.Of(HttpStatusCode.Unauthorized));
         if (Body(request, VoiceNote.MaxBytes) is not { } body)
             return Task.FromResult(HttpReply.Of(HttpStatusCode.RequestEntityTooLarge));
-        if (services.VoiceNotes.Add(role, body) is not { } note)
-            return Task.FromResult(HttpReply.BadRequest("not a voice note of at most a minute"));
+        if (services.VoiceNotes.Add(role, body, out var refused) is not { } note)
+            return Task.FromResult(refused == VoiceNotes.TooMany ? HttpReply.TooManyRequests(refused) : HttpReply.BadRequest(refused));
         return Task.FromResult(HttpReply.Text(string.Create(CultureInfo.InvariantCulture, $"{note.Id} {note.Seconds}")));
     }
 

@@ -26,6 +26,7 @@ internal sealed class RealmDatabase : IDisposable
         using var connection = Open();
         Run(connection, "PRAGMA journal_mode=WAL;");
         Run(connection, Schema);
+        RoleStore.KeyStoredNames(connection);
         foreach (var companion in new[] { Path + "-wal", Path + "-shm" })
             UserOnly.Restrict(companion);
     }
@@ -57,6 +58,19 @@ internal sealed class RealmDatabase : IDisposable
     /// </summary>
     public T Write<T>(Func<RealmTransaction, T> work)
     {
+        var (result, commit) = Commit(work);
+        SyncThrough(commit);
+        return result;
+    }
+
+    /// <summary>
+    /// <see cref="Write{T}"/> without its sync: the work is committed when this returns, in the order the callers
+    /// came, and is on disk once <see cref="Sync"/> has been called with the commit returned. For a writer that keeps
+    /// an order of its own under a lock of its own and must not hold that lock through the sync; it answers nobody
+    /// before the sync.
+    /// </summary>
+    public (T Result, long Commit) Commit<T>(Func<RealmTransaction, T> work)
+    {
         // A second write opened inside a write would wait for the file's lock that the first holds: what a change
         // touches besides the role goes through the transaction it was handed.
         if (t_writing == this)
@@ -84,9 +98,11 @@ internal sealed class RealmDatabase : IDisposable
                 }
             }
         }
-        SyncThrough(commit);
-        return result;
+        return (result, commit);
     }
+
+    /// <summary>Returns once the commit <see cref="Commit{T}"/> returned, and every one before it, is on disk.</summary>
+    public void Sync(long commit) => SyncThrough(commit);
 
     [ThreadStatic] private static RealmDatabase? t_writing;
 
@@ -216,6 +232,11 @@ internal sealed class RealmDatabase : IDisposable
             created INTEGER NOT NULL,
             UNIQUE(account_id, server_id));
         CREATE UNIQUE INDEX IF NOT EXISTS roles_nick ON roles(server_id, nick) WHERE nick IS NOT NULL;
+        CREATE TABLE IF NOT EXISTS role_nick_key(
+            role_id INTEGER PRIMARY KEY REFERENCES roles(id),
+            server_id INTEGER NOT NULL,
+            key TEXT NOT NULL);
+        CREATE INDEX IF NOT EXISTS role_nick_key_server ON role_nick_key(server_id, key);
         CREATE TABLE IF NOT EXISTS role_state(
             role_id INTEGER NOT NULL REFERENCES roles(id),
             part TEXT NOT NULL,

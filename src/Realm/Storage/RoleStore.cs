@@ -36,17 +36,60 @@ internal sealed class RoleStore(RealmDatabase database)
     /// <summary>Sets the role's name; false when another role of the same server holds it already.</summary>
     public bool TrySetNick(uint roleId, string nick) => database.Write(tx => TrySetNick(tx, roleId, nick));
 
-    /// <summary>Sets the role's name inside <paramref name="tx"/>; false, with nothing changed, when another role of the same server holds it.</summary>
+    /// <summary>
+    /// Sets the role's name inside <paramref name="tx"/>; false, with nothing changed, when another role of the same
+    /// server holds it or a name that reads alike (<see cref="Accounts.RoleNameKey"/>).
+    /// </summary>
     public static bool TrySetNick(RealmTransaction tx, uint roleId, string nick)
     {
+        var key = Accounts.RoleNameKey.Of(nick);
+        if (tx.Scalar("SELECT server_id FROM roles WHERE id = $id", ("$id", (long)roleId)) is not long server
+            || tx.Long("SELECT COUNT(*) FROM role_nick_key WHERE server_id = $server AND key = $key AND role_id != $id",
+                ("$server", server), ("$key", key), ("$id", (long)roleId)) > 0)
+            return false;
         try
         {
-            return tx.Execute("UPDATE roles SET nick = $nick WHERE id = $id", ("$nick", nick), ("$id", (long)roleId)) == 1;
+            if (tx.Execute("UPDATE roles SET nick = $nick WHERE id = $id", ("$nick", nick), ("$id", (long)roleId)) != 1)
+                return false;
         }
         catch (SqliteException e) when (e.SqliteErrorCode == 19) // constraint: the name is taken; only this statement is undone
         {
             return false;
         }
+        tx.Execute("""
+            INSERT INTO role_nick_key(role_id, server_id, key) VALUES($id, $server, $key)
+            ON CONFLICT(role_id) DO UPDATE SET key = excluded.key
+            """, ("$id", (long)roleId), ("$server", server), ("$key", key));
+        return true;
+    }
+
+    /// <summary>
+    /// Keys the names stored before names were keyed, as they stand: two stored names that read alike both keep
+    /// working, and only a new name is refused beside them.
+    /// </summary>
+    public static void KeyStoredNames(SqliteConnection connection)
+    {
+        var unkeyed = new List<(long Id, long Server, string Nick)>();
+        using (var select = connection.CreateCommand())
+        {
+            select.CommandText = "SELECT id, server_id, nick FROM roles WHERE nick IS NOT NULL AND id NOT IN (SELECT role_id FROM role_nick_key)";
+            using var reader = select.ExecuteReader();
+            while (reader.Read())
+                unkeyed.Add((reader.GetInt64(0), reader.GetInt64(1), reader.GetString(2)));
+        }
+        if (unkeyed.Count == 0)
+            return;
+        using var transaction = connection.BeginTransaction();
+        using var insert = connection.CreateCommand();
+        insert.Transaction = transaction;
+        insert.CommandText = "INSERT INTO role_nick_key(role_id, server_id, key) VALUES($id, $server, $key)";
+        var (id, server, key) = (insert.Parameters.Add("$id", SqliteType.Integer), insert.Parameters.Add("$server", SqliteType.Integer), insert.Parameters.Add("$key", SqliteType.Text));
+        foreach (var role in unkeyed)
+        {
+            (id.Value, server.Value, key.Value) = (role.Id, role.Server, Accounts.RoleNameKey.Of(role.Nick));
+            insert.ExecuteNonQuery();
+        }
+        transaction.Commit();
     }
 
     /// <summary>

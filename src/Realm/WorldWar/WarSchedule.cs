@@ -1,4 +1,5 @@
 using ErrCode;
+using System.Text.Json;
 using Google.Protobuf;
 using NetMsg;
 using Realm.Game;
@@ -34,6 +35,8 @@ internal sealed partial class WarSchedule
     readonly object mGate = new();
     readonly Dictionary<long, WarBattle> mBattles = [];
     readonly Dictionary<long, Dictionary<uint, ClientConnection>> mWatchers = [];
+    // The orders each war has kept so far, which numbers the next one.
+    readonly Dictionary<long, long> mKept = [];
 
     public WarSchedule(WorldState world, WarTables tables, MiniWarTables miniTables, RoleStateStore roles, ConnectedRoles online, BattleAwards awards, RealmDatabase database, TimeProvider clock,
         Game.Social.BattleReportMails? reports = null)
@@ -49,7 +52,9 @@ internal sealed partial class WarSchedule
         mClock = clock;
         mDatabase.Write(t => t.Execute("CREATE TABLE IF NOT EXISTS world_war_award(war_id INTEGER NOT NULL, role_id INTEGER NOT NULL, award_id INTEGER NOT NULL, PRIMARY KEY(war_id, role_id));"
             + "CREATE TABLE IF NOT EXISTS world_war_report(war_id INTEGER NOT NULL, role_id INTEGER NOT NULL, PRIMARY KEY(war_id, role_id));"
-            + "CREATE TABLE IF NOT EXISTS mini_war(id INTEGER PRIMARY KEY AUTOINCREMENT, role_id INTEGER NOT NULL, level_id INTEGER NOT NULL);"));
+            + "CREATE TABLE IF NOT EXISTS mini_war(id INTEGER PRIMARY KEY AUTOINCREMENT, role_id INTEGER NOT NULL, level_id INTEGER NOT NULL);"
+            + "CREATE TABLE IF NOT EXISTS world_war_order(war_id INTEGER NOT NULL, seq INTEGER NOT NULL, turn INTEGER NOT NULL, role_id INTEGER NOT NULL,"
+            + " type INTEGER NOT NULL, body BLOB NOT NULL, PRIMARY KEY(war_id, seq));"));
     }
 
     long Now => mClock.GetUtcNow().ToUnixTimeSeconds();
@@ -92,6 +97,8 @@ internal sealed partial class WarSchedule
     /// </summary>
     public (EnterWorldWarAck? Ack, ErrorCode Error) Enter(long warId, uint roleId, ClientConnection connection)
     {
+        (EnterWorldWarAck? Ack, ErrorCode Error) ack;
+        long commit = 0;
         var (name, force, teams, duelHero) = mRoles.Read(roleId, s =>
         {
             var profile = s.Profile;
@@ -118,12 +125,72 @@ internal sealed partial class WarSchedule
             var side = mMini.TryGetValue(warId, out var mini) ? (mini.Role == roleId ? Side.FORCE_1 : Side.FORCE_NONE)
                 : force == battle.Force1 ? Side.FORCE_1 : force == battle.Force2 ? Side.FORCE_2 : Side.FORCE_NONE;
             if (side == Side.FORCE_NONE) return (null, ErrorCode.InvalidPrivilege);
-            battle.Join(roleId, name.Length > 0 ? name : "Lord " + roleId, side, teams, duelHero);
+            var first = !battle.Players.ContainsKey(roleId);
+            var shown = name.Length > 0 ? name : "Lord " + roleId;
+            battle.Join(roleId, shown, side, teams, duelHero);
             if (mini.Role == roleId) battle.StartScript();
+            else if (first)
+                commit = Keep(battle, roleId, WarOrders.Join, JsonSerializer.SerializeToUtf8Bytes(new WarOrders.Entry(shown, (int)side,
+                    [.. teams.Select(t => t is { } team ? new[] { team.Item1, team.Item2, team.Item3 } : null)],
+                    duelHero is { } duel ? [duel.Item1, duel.Item2] : null)));
             if (!mWatchers.TryGetValue(warId, out var watchers)) mWatchers[warId] = watchers = [];
             watchers[roleId] = connection;
-            return (new EnterWorldWarAck { WorldWarId = (ulong)warId, SceneId = (uint)battle.SceneId, Force = (WorldWarSceneForceType)side }, ErrorCode.NoError);
+            ack = (new EnterWorldWarAck { WorldWarId = (ulong)warId, SceneId = (uint)battle.SceneId, Force = (WorldWarSceneForceType)side }, ErrorCode.NoError);
         }
+        // The entry is on disk before the role hears it is in.
+        if (commit != 0) mDatabase.Sync(commit);
+        return ack;
+    }
+
+    /// <summary>
+    /// Runs an order on the war's board under the schedule's lock; none when the war is not being fought now. An order
+    /// of a kept type (<see cref="WarOrders.Kept"/>) that the board took is kept beside the war, in the order the board
+    /// took it, and is on disk before this returns.
+    /// </summary>
+    public (IMessage? Reply, ErrorCode? Error)? Order(long warId, uint roleId, uint? keptType, IMessage request, Func<WarBattle, (IMessage? Reply, ErrorCode? Error)> order)
+    {
+        (IMessage?, ErrorCode?) result;
+        long commit = 0;
+        lock (mGate)
+        {
+            if (!mBattles.TryGetValue(warId, out var battle)) return null;
+            result = order(battle);
+            if (keptType is { } type && result.Item2 is null or ErrorCode.NoError && !mMini.ContainsKey(warId))
+                commit = Keep(battle, roleId, type, request.ToByteArray());
+        }
+        if (commit != 0) mDatabase.Sync(commit);
+        return result;
+    }
+
+    // Called under the lock: commits the order as the next of its war, at the turn the board took it; the caller syncs.
+    long Keep(WarBattle battle, uint roleId, uint type, byte[] body)
+    {
+        var seq = mKept.GetValueOrDefault(battle.Id);
+        mKept[battle.Id] = seq + 1;
+        return mDatabase.Commit(t => t.Execute("INSERT INTO world_war_order(war_id, seq, turn, role_id, type, body) VALUES($war, $seq, $turn, $role, $type, $body);",
+            ("$war", battle.Id), ("$seq", seq), ("$turn", battle.Now), ("$role", (long)roleId), ("$type", (long)type), ("$body", body))).Commit;
+    }
+
+    // A war found running with no board (the realm restarted) is fought again from its seed with the orders it kept,
+    // each at its turn, and so stands as it stood when the last of them was answered.
+    void Replay(WarBattle battle)
+    {
+        var kept = mDatabase.Query("SELECT turn, role_id, type, body FROM world_war_order WHERE war_id = $war ORDER BY seq;",
+            r => (Turn: r.GetInt64(0), Role: (uint)r.GetInt64(1), Type: (uint)r.GetInt64(2), Body: (byte[])r.GetValue(3)), ("$war", battle.Id));
+        foreach (var order in kept)
+        {
+            battle.Tick(order.Turn);
+            if (order.Type == WarOrders.Join && JsonSerializer.Deserialize<WarOrders.Entry>(order.Body) is { } entry)
+                battle.Join(order.Role, entry.Name, (Side)entry.Side,
+                    [.. entry.Teams.Select(t => t is [var soldierType, var hero, var soldiers] ? ((int, int, int)?)(soldierType, hero, soldiers) : null)],
+                    entry.DuelHero is [var duelId, var level] ? (duelId, level) : null);
+            else if (WarOrders.Kept.TryGetValue(order.Type, out var kind))
+                kind.Apply(battle, order.Role, kind.Read(order.Body));
+            // Nobody watches yet: what the replay changed is not pushed.
+            battle.Flush();
+            battle.FlushDuels();
+        }
+        mKept[battle.Id] = kept.Count;
     }
 
     /// <summary>Stops the pushes of a war to a role that left it, or whose war connection closed.</summary>
@@ -211,6 +278,7 @@ internal sealed partial class WarSchedule
         var board = mTables.BoardOfCopy(war.Type);
         var battle = new WarBattle(war.Id, war.Type, board, mTables, (ulong)war.Id * 0x9E3779B97F4A7C15UL ^ (ulong)war.Start, Math.Min(war.Start, Now), war.End, war.Force1, war.Force2);
         battle.AddComputerForces(Garrison, Column);
+        Replay(battle);
         mBattles[war.Id] = battle;
     }
 
@@ -218,6 +286,9 @@ internal sealed partial class WarSchedule
     {
         var result = battle.Result ?? WorldWarResult.Force2Win;
         if (mWorld.Settle(battle.Id, result) is not { } taken) return;
+        // Settled, the war is never fought again: its orders go.
+        mDatabase.Execute("DELETE FROM world_war_order WHERE war_id = $war;", ("$war", battle.Id));
+        lock (mGate) mKept.Remove(battle.Id);
         foreach (var player in battle.Players.Values.OrderBy(p => p.RoleId))
         {
             var won = result == WorldWarResult.Force1Win ? player.Side == Side.FORCE_1 : result == WorldWarResult.Force2Win && player.Side == Side.FORCE_2;

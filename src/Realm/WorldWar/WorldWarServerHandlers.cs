@@ -15,33 +15,27 @@ internal static class WorldWarServerHandlers
         var wars = services.Wars;
         WarOrderHandler<T> Order<T>(Type type, Func<T, ulong> war, Func<WarBattle, uint, T, (IMessage?, ErrorCode?)> order) where T : IMessage<T>, new() =>
             new((uint)type, wars, war, order);
-        (IMessage?, ErrorCode?) Done(IMessage reply, ErrorCode? error) => (reply, error);
+        WarOrderHandler<T> Kept<T>(Type type, Func<T, ulong> war) where T : IMessage<T>, new()
+        {
+            var kind = WarOrders.Kept[(uint)type];
+            return new((uint)type, wars, war, (b, role, r) => kind.Apply(b, role, r), kept: true);
+        }
         return new HandlerTable()
             .Add(new EnterWorldWarHandler(services, wars))
             .Add(Order<ReqAllWorldWarStatus>(Type.ReqAllWorldWarStatus, r => r.WorldWarId, (b, role, r) => (b.FullStatus(role), null)))
-            .Add(Order<ReqWorldWarMove>(Type.ReqWorldWarMove, r => r.WorldWarId, (b, role, r) =>
-                Done(new WorldWarMoveAck { WorldWarId = r.WorldWarId, AgentId = r.AgentId }, b.Move(role, (int)r.AgentId, [.. r.Path.Select(p => (int)Math.Min(p, int.MaxValue))]))))
-            .Add(Order<ReqWorldWarDefence>(Type.ReqWorldWarDefence, r => r.WorldWarId, (b, role, r) =>
-                Done(new WorldWarDefenceAck { WorldWarId = r.WorldWarId, AgentId = r.AgentId }, b.Defence(role, (int)r.AgentId))))
-            .Add(Order<ReqWorldWarAttack>(Type.ReqWorldWarAttack, r => r.WorldWarId, (b, role, r) =>
-            {
-                var error = b.Attack(role, (int)r.AgentId, (int)Math.Min(r.BlockId, int.MaxValue), (int)Math.Min(r.TargetAgentId, int.MaxValue), out var target);
-                return (new WorldWarAttackAck { WorldWarId = r.WorldWarId, TargetAgentId = (uint)(target?.Id ?? 0), TargetAgentName = target?.Name ?? "" }, error);
-            }))
+            .Add(Kept<ReqWorldWarMove>(Type.ReqWorldWarMove, r => r.WorldWarId))
+            .Add(Kept<ReqWorldWarDefence>(Type.ReqWorldWarDefence, r => r.WorldWarId))
+            .Add(Kept<ReqWorldWarAttack>(Type.ReqWorldWarAttack, r => r.WorldWarId))
             .Add(Order<ReqWorldWarBlockAgents>(Type.ReqWorldWarBlockAgents, r => r.WorldWarId, (b, role, r) =>
                 (new WorldWarBlockAgentsAck { WorldWarId = r.WorldWarId, BlockId = r.BlockId, Agents = { b.BlockAgents((int)Math.Min(r.BlockId, int.MaxValue)) } }, null)))
-            .Add(Order<ReqWorldWarSign>(Type.ReqWorldWarSign, r => r.WorldWarId, (b, role, r) => Done(new WorldWarSignAck(), b.Sign(role, (int)Math.Min(r.BlockId, int.MaxValue)))))
-            .Add(Order<ReqWorldWarCartLoad>(Type.ReqWorldWarCartLoad, r => r.WorldWarId, (b, role, r) =>
-                Done(new WorldWarCartLoadAck { WorldWarId = r.WorldWarId, AgentId = r.AgentId }, b.CartLoad(role, (int)r.AgentId))))
-            .Add(Order<ReqWorldWarCartUnload>(Type.ReqWorldWarCartUnload, r => r.WorldWarId, (b, role, r) =>
-                Done(new WorldWarCartUnloadAck { WorldWarId = r.WorldWarId, AgentId = r.AgentId }, b.CartUnload(role, (int)r.AgentId))))
+            .Add(Kept<ReqWorldWarSign>(Type.ReqWorldWarSign, r => r.WorldWarId))
+            .Add(Kept<ReqWorldWarCartLoad>(Type.ReqWorldWarCartLoad, r => r.WorldWarId))
+            .Add(Kept<ReqWorldWarCartUnload>(Type.ReqWorldWarCartUnload, r => r.WorldWarId))
             .Add(Order<ReqWorldWarCartList>(Type.ReqWorldWarCartList, r => r.WorldWarId, (b, role, r) =>
                 (new WorldWarCartListAck { WorldWarId = r.WorldWarId, Agents = { b.Carts(b.Players.TryGetValue(role, out var p) ? p.Side : Side.FORCE_NONE) } }, null)))
-            .Add(Order<ReqWorldWarSceneRecoverProvisions>(Type.ReqWorldWarSceneRecoverProvisions, r => r.WorldWarId, (b, role, r) =>
-                Done(new WorldWarSceneRecoverProvisionsAck { WorldWarId = r.WorldWarId, AgentId = r.AgentId }, b.RecoverProvisions(role, (int)r.AgentId, r.UseGold))))
-            .Add(Order<ReqWorldWarSceneRecoverSoldiers>(Type.ReqWorldWarSceneRecoverSoldiers, r => r.WorldWarId, (b, role, r) =>
-                Done(new WorldWarSceneRecoverSoldiersAck { WorldWarId = r.WorldWarId, AgentId = r.AgentId }, b.RecoverSoldiers(role, (int)r.AgentId, r.UseGold))))
-            .Add(Order<CSBattleAgentBirthNow>(Type.CsbattleAgentBirthNow, r => r.WorldWarId, (b, role, r) => Done(new SCBattleAgentBirthNow(), b.BirthNow(role, (int)r.AgentId))))
+            .Add(Kept<ReqWorldWarSceneRecoverProvisions>(Type.ReqWorldWarSceneRecoverProvisions, r => r.WorldWarId))
+            .Add(Kept<ReqWorldWarSceneRecoverSoldiers>(Type.ReqWorldWarSceneRecoverSoldiers, r => r.WorldWarId))
+            .Add(Kept<CSBattleAgentBirthNow>(Type.CsbattleAgentBirthNow, r => r.WorldWarId))
             .Add(Order<ReqAllWorldWarVSBattleStatus>(Type.ReqAllWorldWarVsbattleStatus, r => r.WorldWarId, (b, role, r) => (b.DuelStatus(), null)))
             .Add(new WatchDuelHandler(wars))
             .Add(new LeaveWorldWarHandler(wars))

@@ -35,9 +35,12 @@ public sealed class ArenaAndCycleEndToEndTests
         Assert.NotNull(Shown(BattleResultWinUI.PAGE_NAME));
         int rank = h.Realm.Services.RoleStates.Roles.Database.Read(tx => ArenaLadder.RankOf(tx, role));
         Assert.Equal(ArenaLadder.RobotCount, rank);
-        // The result names the rank won, the one the arena shows, not the one the battle began from.
-        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, Game.App.LocalizationManager.Instance.text("LOC_UI_BATTLE_RESULT_RANK"), rank),
-            ((BattleResultWinUI)Shown(BattleResultWinUI.PAGE_NAME)!).RankLabel!.text);
+        // The result names the rank the battle began from and the rank won, the one the arena shows, and the activity gained.
+        var win = (BattleResultWinUI)Shown(BattleResultWinUI.PAGE_NAME)!;
+        Assert.Equal(((ArenaLadder.RobotCount + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), rank.ToString(System.Globalization.CultureInfo.InvariantCulture), "+2"),
+            (win.PvpOldRank!.text, win.PvpNewRank!.text, win.ActiveAdd!.text));
+        Assert.True(win.PvpNewRank.gameObject.activeSelf);
+        Assert.False(win.PvpExceptionTip!.activeSelf);
         h.PumpOrFail(() => model.PvpRank == ArenaLadder.RobotCount, "the new rank on the model");
         // The arena is the page the world reopens.
         Assert.Contains(WorldMenuRestoreManager.Instance.LastWorldUIs, i => i.PageName == PvpUI.PAGE_NAME);

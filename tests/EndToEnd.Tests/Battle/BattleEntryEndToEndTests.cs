@@ -261,6 +261,10 @@ public sealed class BattleEntryEndToEndTests
         var lineUp = h.Realm.Services.RoleStates.Read(role, Realm.Game.Battles.BattleAwards.LineUp);
         Assert.Equal(lineUp, fought.MyLegions.Select(l => (ulong)l.Setup.Uid));
         Assert.All(win.AllyEntries.Where(e => e!.gameObject.activeSelf), e => Assert.Equal("+120", e!.ExpGain!.text));
+        // The lord's own block says what it gained: the experience the award paid him.
+        string lordText = Game.App.LocalizationManager.Instance.text("LOC_UI_BATTLERESULTHEROINFO_EXP");
+        Assert.StartsWith(lordText, win.PlayerInfo!.ExpGain!.text);
+        Assert.True(int.TryParse(win.PlayerInfo.ExpGain.text[lordText.Length..], out int lordExp) && lordExp > 0, win.PlayerInfo.ExpGain.text);
         foreach (var uid in lineUp)
         {
             var stored = h.Realm.Services.RoleStates.Read(role, s => Realm.Game.Player.PlayerParts.Heroes(s).Heros.Single(x => x.Udid == uid));

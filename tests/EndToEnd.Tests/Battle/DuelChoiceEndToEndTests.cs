@@ -44,6 +44,15 @@ public sealed class DuelChoiceEndToEndTests
         Assert.DoesNotContain(list.HeroList, x => x.UID == page.MyHero!.UID);
         list.OnClickHero(list.Cards[0]!);
         var champion = page.MyHero!;
+        // The realm reckons the champion's blows from his level: at this level one exchange of blows fells the opponent.
+        uint roleId = (uint)Game.Login.LoginData.Instance.CurrentServer!.RoleId;
+        h.Realm.Services.RoleStates.Edit(roleId, s =>
+        {
+            var heroes = Realm.Game.Player.PlayerParts.Heroes(s);
+            heroes.Heros.Single(x => x.Udid == (ulong)champion.UID).Level = 20000;
+            s.Write(Realm.Game.Player.PlayerStateStore.HeroesPart, heroes);
+            return 0;
+        });
 
         int done = 0;
         void Done() => done++;
@@ -55,11 +64,22 @@ public sealed class DuelChoiceEndToEndTests
             Assert.Equal((uint)champion.BaseHeroData!.ID, model.VSData.Player1Data.Player!.Id);
             Assert.Equal((uint)90000, model.VSData.Player2Data.Player!.Id);
             var duel = VSController2.Instance!;
+            // The duel plays on its own audio bus, with its own music, and leaves it with the duel.
+            Assert.Equal(Game.App.Audio.AudioBus.VS, Game.App.Audio.AudioManager.Instance.CurrentAudioBus?.bus);
+            // 0.7 s into the charge the gallop begins, and each rider's hooves beat on with it.
+            Assert.Equal(0, duel.LeftHero!.RidingBeats);
+            h.PumpOrFail(() => duel.LeftHero.RidingBeats >= 2 && duel.RightHero!.RidingBeats >= 2, "the riders' hoof beats", frameSeconds: 0.05f);
+            Assert.Equal(("VsDash1", true), (duel.LeftHero.SoundName, duel.LeftHero.IsRiding));
             for (int i = 0; i < 5; i++)
                 duel.PushInput(VSInputType.ATTACK);
             h.PumpOrFail(() => VSUIPanel.Instance is { ShownResult: not -1 }, "the settlement", frameSeconds: 0.05f);
+            // The result stills the hooves; a fall brought the camera riding along with the left rider.
+            Assert.False(duel.LeftHero.IsRiding);
+            Assert.True(duel.RightHp < 1, $"the opponent fell: {duel.RightHp} left");
+            Assert.True(duel.FollowCamera!.enabled && duel.FollowCamera.IsFollow, "the camera rides along after the fall");
             duel.Retreat();
             h.PumpOrFail(() => done == 1 && Shown(VSChooseHeroUI.PAGE_NAME) is null, "the choice closed after the duel");
+            Assert.NotEqual(Game.App.Audio.AudioBus.VS, Game.App.Audio.AudioManager.Instance.CurrentAudioBus?.bus);
         }
         finally
         {

@@ -80,10 +80,20 @@ public sealed class FieldBattleEndToEndTests
         Assert.Equal(["waiting", "hide waiting", "result True 105"], pages.Log);
         Assert.Equal(before + 1000, Coin());
 
-        // The same report again, as a reconnect would send it: answered, and nothing more is paid.
-        var again = new BattleEndReporter(new NetBattleEndChannel(NetManager.Instance, model), new Pages());
-        again.GameEnd(battle.Outcome, new BattleReportContext { BattleId = (long)start.BattleId });
-        h.PumpOrFail(() => again.IsCompleted, "the repeated report");
+        // The same report again on the same connection, as a double send would: answered, nothing more is paid, and
+        // no second award comes to be shown (a report sent again after a reconnect gets the award it never read).
+        BattleEndAck? repeated = null;
+        var awards = 0;
+        void Award(NetMessage _) => awards++;
+        NetManager.Instance.setMessageNotify(Type.GiveAward, Award);
+        NetRpcs.Call(Type.ReqBattleEnd, BattleEndReport.Build(battle.Outcome, new BattleReportContext { BattleId = (long)start.BattleId }), m => repeated = m.GetData<BattleEndAck>());
+        h.PumpOrFail(() => repeated is not null, "the repeated report's answer");
+        BattleEndAck? beat = null;
+        NetRpcs.Call(Type.ReqBattle, new ReqBattle { BattleId = 5 }, _ => beat = new BattleEndAck());
+        h.PumpOrFail(() => beat is not null, "an answer after the repeat's");
+        NetManager.Instance.setMessageNotify(Type.GiveAward, null);
+        Assert.True(repeated!.Victory);
+        Assert.Equal(0, awards);
         Assert.Equal(before + 1000, Coin());
     }
 }

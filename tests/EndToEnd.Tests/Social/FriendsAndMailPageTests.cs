@@ -97,6 +97,12 @@ public sealed class FriendsAndMailPageTests
         h.Realm.Services.RoleStates.Edit(role, s =>
         {
             s.Write(BorderPatrol.RaidersPart(0), new Cacheproto.ResourceInst { Id = BorderPatrol.RaiderTeam, Tmplid = 0 });
+            // The raiders fall on a team that stands at the border.
+            s.Write(Realm.Game.World.Marches.MarchBook.TeamPart(0), new Shareproto.UserTeam
+            {
+                CurCity = -1,
+                Path = new Shareproto.RunPathAck { State = Shareproto.RunState.ArrivedTarget, Path = new Shareproto.PathInfo { RunTarget = Shareproto.RunTargetType.RunToBorder, TargetID = 1 } },
+            });
             return 0;
         });
         // The battle the realm started answers with its own id, under which it is ended.

@@ -142,6 +142,43 @@ public sealed class VoiceNoteTests
     }
 
     [Fact]
+    public async Task A_note_the_realm_refuses_is_not_said_and_the_page_says_why()
+    {
+        await using var h = await LoginHarness.StartAsync(limits: l => l.MaxVoiceNotesPerRole = 1);
+        using var session = Items.PageSession.Enter(h, SocialPages.Register, Game.Hud.InfoPagePrefabs.Register);
+        var (model, role) = (session.Model, session.Role);
+        var force = (uint)Math.Max(1, model.ForceId);
+        Level(h, role, force);
+        (model.PlayerLevel, model.ForceId) = (10, (int)force);
+        var file = SpeechFile(1.5f);
+        try
+        {
+            using var voice = VoiceManager.Use(new VoiceManager(new SoundFileMicrophone(File.ReadAllBytes(file)), new VoiceService(new Uri(h.Endpoints.Http, "voice/").ToString())));
+            Game.UI.MenuManager.Instance.showPage(ChatUI.PAGE_NAME, null, null, false);
+            h.PumpOrFail(() => Items.PageSession.Shown(ChatUI.PAGE_NAME), "the chat page");
+            var page = Items.PageSession.Page<ChatUI>(ChatUI.PAGE_NAME);
+            int Said() => Game.GameServices.Current.Models.Chat.GetChannelMessages(ChatType.WorldChat).Count(m => m.IsVoiceMsg);
+
+            // The first note of the hour is taken and said; the second is refused, and the page says why.
+            Engine.UI.UICamera.Notify(page.ButtonRecord!, e => e.OnPress(true));
+            Engine.UI.UICamera.Notify(page.ButtonRecord!, e => e.OnPress(false));
+            h.PumpOrFail(() => Said() == 1, "the first note said");
+            Engine.UI.UICamera.Notify(page.ButtonRecord!, e => e.OnPress(true));
+            Engine.UI.UICamera.Notify(page.ButtonRecord!, e => e.OnPress(false));
+            var why = Game.App.LocalizationManager.Instance.text(Realm.Game.Social.VoiceNotes.TooMany);
+            Assert.DoesNotContain("LOC_", why);
+            h.PumpOrFail(() => Items.PageSession.Page<Game.Hud.ChatIndicatorUI>(Game.UI.Const.Menu.PAGE_CHAT_INDICATOR) is { Type: Game.Hud.ChatIndicatorUI.NOTICE } notice
+                && notice.Message == why && Items.PageSession.Shown(Game.UI.Const.Menu.PAGE_CHAT_INDICATOR), "the refusal's notice");
+            Assert.Equal(1, Said());
+        }
+        finally
+        {
+            File.Delete(file);
+            Game.UI.MenuManager.Instance.hidePage(ChatUI.PAGE_NAME, null, false);
+        }
+    }
+
+    [Fact]
     public async Task An_anchor_s_voice_reaches_his_force_s_room_and_the_client_hears_the_other_anchor()
     {
         await using var h = await LoginHarness.StartAsync();

@@ -393,7 +393,12 @@ public sealed class FeatureTutorialsTests
             && sTripped.Count == 0, "an officer's card lifted", frameSeconds: 0.1f);
         int skill = Enumerable.Range(0, hero!.HeroSkills.Count).First(i => hero.HeroSkills[i].IsReady());
         int casts = hero.Casts;
-        Tap(hero.SkillButtons[skill]!.gameObject);
+        // The finger held on the card opens its circle; slid onto the skill's button and lifted, it casts.
+        var panel = pages.Game!.SkillPanel!;
+        panel.TouchStartOn(0, hero.gameObject);
+        h.PumpOrFail(() => !panel.IsOpening, "the skill circle open", frameSeconds: 0.05f);
+        panel.SwipeOver(0, panel.SkillCircle!.Buttons[skill]!.DetectArea);
+        panel.TouchUp(0);
         Assert.Equal(casts + 1, hero.Casts);
         // The cast lets the fight go on at once (it may end soon after) and takes the lesson away.
         Assert.Equal(Game.Battle.Sim.GameState.GAME_STATE_GAME, BattleState);

@@ -122,9 +122,15 @@ public sealed class BorderPatrolTests
         h.PumpOrFail(() => Shown(BattleInfoUI.PAGE_NAME) is not null, "the raiders' battle");
         Assert.NotEmpty(model.BattleEnemies);
         Assert.Equal(BorderPatrol.RaiderTeam, model.BattleTeamId);
-        Assert.Equal(BorderPatrol.BattleBase, (ulong)BorderXunchaUI.RaidersBattleBase);
         Assert.True(store.Read(role, s => s.Read(BorderPatrol.RaidersPart(0), Cacheproto.ResourceInst.Parser))?.Id > 0, "the realm keeps the raiders for the team's battle");
         Assert.Equal(after.Stamina - (uint)row.Cost, store.LoadProfile(role).Stamina);
+
+        // The start: no line-up page; the realm fights the raiders with the patrolling team and its report follows as a mail.
+        ((BattleInfoUI)Shown(BattleInfoUI.PAGE_NAME)!).OnClickStartButton();
+        h.PumpOrFail(() => model.Mail.Mails.Any(m => (int)m.MailType == (int)NetMsg.MailType.BattleBorderMail), "the raid's report");
+        Assert.Equal(0ul, store.Read(role, s => s.Read(BorderPatrol.RaidersPart(0), Cacheproto.ResourceInst.Parser))?.Id ?? 0);
+        Assert.Null(Shown(PvpFormationSettingUI.PAGE_NAME));
+        Assert.Null(Shown(BattleInfoUI.PAGE_NAME));
     }
 
     static string team0Soldiers()

@@ -211,6 +211,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqForceResourceDetailInfo/one", () => NetHelper.reqForceResourceDetailInfo(9UL), T.ReqForceResourceDetailInfo, G, new ReqForceResourceDetailInfo { Uid = { 9 } });
         yield return None("reqForceResourceDetailInfo/list", () => NetHelper.reqForceResourceDetailInfo(new List<ulong>()), T.ReqForceResourceDetailInfo, G, null);
         yield return Reply("reqForceResourceTroops", r => NetHelper.reqForceResourceTroops(9, true, _ => r()), T.ReqForceResourceTroops, G, new ReqForceResourceTroops { Uid = 9, IsDefencer = true });
+        yield return Reply("reqBorderTroopBattle", r => NetHelper.reqBorderTroopBattle(2, _ => r()), T.CsborderTroopBattle, G, new CSBorderTroopBattle { TeamPos = 2 });
         yield return Reply("reqBorderTroopOperation", r => NetHelper.reqBorderTroopOperation(2, BorderTroopOperation.Xuncha, _ => r()), T.CsborderTroopOperation, G, new CSBorderTroopOperation { TeamPos = 2, Operation = BorderTroopOperation.Xuncha });
         yield return Reply("reqBorderTroops", r => NetHelper.reqBorderTroops(7, true, _ => r()), T.CsborderTroops, G, new CSBorderTroops { CityId = 7, IsAttack = true });
         yield return None("reqGetAllLegionInvasion", NetHelper.reqGetAllLegionInvasion, T.CsgetAllLegionInvasion, G, null);

@@ -122,4 +122,43 @@ public sealed class GoodsPageDetailTests : IDisposable
         Assert.Equal(price, page.ItemPrice!.text);
         Assert.Equal(price, page.ItemTotalPrice!.text);
     }
+
+    // The shop -> the amount its header shows, before and after a user attribute it shows arrives (null: none is asked for).
+    [Theory]
+    [InlineData(Const.Shops.SHOP_CITY, "1234", null)]
+    [InlineData(Const.Shops.SHOP_Exploit, "56", null)]
+    [InlineData(Const.Shops.SHOP_TIMELIMIT, "100", null)]
+    [InlineData(Const.Shops.SHOP_FIXED, "100", null)]
+    [InlineData(Const.Shops.SHOP_GUILD, "0", "9")]
+    [InlineData(Const.Shops.SHOP_PVP, "0", "9")]
+    [InlineData(Const.Shops.SHOP_SCRIPT, "0", "9")]
+    public void The_header_shows_what_the_shop_s_currency_holds_and_asks_for_a_user_attribute_it_lacks(int shop, string shown, string? later)
+    {
+        (f.Model.NormalMoney, f.Model.Exploit, f.Model.SpecialMoney, f.Model.BindSpecialMoney) = (1234, 56, 70, 30);
+        f.Sent.Clear();
+        var page = Open(shop, new ShopItem { ItemType = 1, ItemId = ModelFixture.Herb, ItemNum = 1, Price = 10, CurrencyType = 0 });
+        Assert.Equal(shown, page.RefreshNumber!.text);
+        var (_, key) = PropShopUI.ShopCurrency(shop);
+        var asked = f.Sent.Where(x => x.Type == Type.CsgetUserAttr).Select(x => ((CSGetUserAttr)x.Body!).Key.ToArray()).ToList();
+        Assert.Equal(later != null, asked.Any(k => k.Contains(key)));
+        if (later == null)
+            return;
+        f.Deliver(Type.CsgetUserAttr, new SCGetUserAttrAck { Userattrs = new Shareproto.UserAttrs { Attr = { new Shareproto.UserAttr { Key = key, Value = 9 } } } });
+        Assert.Equal(later, page.RefreshNumber.text);
+    }
+
+    [Theory]
+    [InlineData(Const.Shops.SHOP_PVP, true)]
+    [InlineData(Const.Shops.SHOP_CITY, false)]
+    public void Leaving_the_arena_shop_tells_the_currency_bars_its_medals(int shop, bool told)
+    {
+        f.Deliver(Type.CsgetUserAttr, new SCGetUserAttrAck { Userattrs = new Shareproto.UserAttrs { Attr = { new Shareproto.UserAttr { Key = 100003, Value = 9 } } } });
+        var page = Open(shop, new ShopItem { ItemType = 1, ItemId = ModelFixture.Herb, ItemNum = 1, Price = 10, CurrencyType = 0 });
+        var heard = new List<(int, int)>();
+        void Hear(int old, int now) => heard.Add((old, now));
+        f.Model.OnPvpMoneyChanged += Hear;
+        page.OnClickCloseButton(page.gameObject);
+        f.Model.OnPvpMoneyChanged -= Hear;
+        Assert.Equal(told ? [(0, 9)] : new List<(int, int)>(), heard);
+    }
 }

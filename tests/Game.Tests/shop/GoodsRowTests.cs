@@ -37,12 +37,14 @@ public sealed class GoodsRowTests : IDisposable
     [InlineData(1, 200, 80, 1, 3, false, "200", "2")]
     [InlineData(97, 200, 75, 0, 2, true, "150", "2")]
     [InlineData(5, 120, 0, 3, 2, true, "120", "0")]
+    [InlineData(100, 300, 80, 0, 1, false, "300", "1")]
     public void A_row_shows_its_layouts_prices_and_what_is_left(int shop, int price, int discount, int bought, int allowed, bool limited, string paid, string left)
     {
         var go = new GameObject("row");
         var row = go.AddComponent<GoodsListGoods>();
         (row.GoodNormal, row.GoodLimit) = (UIMath.AddChild(go, "normal"), UIMath.AddChild(go, "limit"));
         (row.Price, row.GoodsCostNumber, row.GoodsCostDiscount, row.Times) = (Label(row.GoodNormal, "price"), Label(row.GoodLimit, "before"), Label(row.GoodLimit, "paid"), Label(go, "times"));
+        row.Discount = Label(go, "discount");
         var goods = new LocalGoodsData
         {
             ItemType = AwardItemType.ITEM, ItemId = ModelFixture.Herb, Number = 1, CurrencyType = CurrencyType.GOLD, Price = price,
@@ -54,6 +56,8 @@ public sealed class GoodsRowTests : IDisposable
         Assert.Equal((Game.Util.GetNumber(price), Game.Util.GetNumber(price)), (row.Price.text, row.GoodsCostNumber.text));
         if (limited)
             Assert.Equal(paid, row.GoodsCostDiscount.text);
+        // A discount is shown where the shop sells at it, and marked in the soul shop; the other shops take the full price and show none.
+        Assert.Equal((limited || shop == 100) && discount > 0, row.Discount.gameObject.activeSelf);
         string expected = left.Length == 0 ? "" : string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_PROPSHOPUI_LEFT"), int.Parse(left, System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(expected, row.Times.text);
     }

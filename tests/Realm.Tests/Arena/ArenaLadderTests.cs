@@ -104,7 +104,8 @@ public sealed class ArenaLadderTests : IAsyncLifetime
         uint[] expectedGold = [80, 40];
         for (int k = 0; k < 2; k++)
         {
-            await a.CallAsync<SCBuyUserAttrAck>((uint)Type.CsbuyUserAttr, new CSBuyUserAttr { Attkey = ArenaRules.TimesKey });
+            // The arena page's request carries no body: it buys the battle times.
+            await a.CallAsync<SCBuyUserAttrAck>((uint)Type.CsbuyUserAttr, k == 0 ? null : new CSBuyUserAttr { Attkey = ArenaRules.TimesKey });
             Assert.Equal(new uint[] { 5u, (uint)k + 1 }, await Attrs(a, ArenaRules.TimesKey, ArenaRules.BoughtTimesKey));
             Assert.Equal(expectedGold[k], f.Store.Edit(f.Player.RoleId, s => s.Profile.Gold));
             for (int i = 0; i < 5; i++)

@@ -54,13 +54,21 @@ public sealed class BattleRefereeTests : IAsyncLifetime
         var frame = await sender.SendAsync((uint)Type.ReqBattleEnd, end);
         if (forgery == Forgery.Repeat)
         {
-            // The report sent again after a reconnect is answered as the first was, without a second award to show.
+            // The report sent again on the same connection is answered as the first was, without a second award to
+            // show; sent again after a reconnect, whose client never read the first answer, with the award again.
             var first = BattleEndAck.Parser.ParseFrom(frame.Body);
-            Assert.NotEmpty((await sender.NextPushAsync<GiveAward>((uint)Type.GiveAward)).Award.Items);
+            var award = (await sender.NextPushAsync<GiveAward>((uint)Type.GiveAward)).Award;
+            Assert.NotEmpty(award.Items);
             sender.Pushes.Clear();
             frame = await sender.SendAsync((uint)Type.ReqBattleEnd, end);
             Assert.Equal(first, BattleEndAck.Parser.ParseFrom(frame.Body));
             await AssertNoAwardPushedAsync(sender);
+            var (reconnected, _) = await f.Player.EnterAsync();
+            await using (reconnected)
+            {
+                Assert.Equal(first, await reconnected.CallAsync<BattleEndAck>((uint)Type.ReqBattleEnd, end));
+                Assert.Equal(award, (await reconnected.NextPushAsync<GiveAward>((uint)Type.GiveAward)).Award);
+            }
         }
         if (other is not null)
             await sender.DisposeAsync();

@@ -64,12 +64,14 @@ public sealed class BattleSkipTests : IAsyncLifetime
         Assert.True(heroLevel == 1 ? line < enemies : line >= enemies, $"the fixture's line-up power {line} against {enemies}");
         var (game, _) = await f.Player.EnterAsync();
         await using var _g = game;
-        uint coin = f.Store.Snapshot(f.Player.RoleId, s => s.Profile.Coin);
+        var (coin, provisions) = f.Store.Snapshot(f.Player.RoleId, s => (s.Profile.Coin, s.Profile.Stamina));
 
         var frame = await game.SendAsync((uint)Type.ReqBattleEnd, new ReqBattleEnd { BattleId = 5, Victory = true, IsSkip = true, Battletype = (uint)kind });
         Assert.Equal((uint)expected, frame.Header.Error);
-        uint paid = f.Store.Snapshot(f.Player.RoleId, s => s.Profile.Coin) - coin;
-        Assert.Equal(expected == ErrorCode.NoError ? 1000u : 0u, paid);
+        var (coinAfter, provisionsAfter) = f.Store.Snapshot(f.Player.RoleId, s => (s.Profile.Coin, s.Profile.Stamina));
+        Assert.Equal(expected == ErrorCode.NoError ? 1000u : 0u, coinAfter - coin);
+        // A skipped battle costs the provisions of a fought one (team 5 takes 30); a refused one costs none.
+        Assert.Equal(expected == ErrorCode.NoError ? 30u : 0u, provisions - provisionsAfter);
         if (expected == ErrorCode.NoError)
             Assert.Equal(105u, (await game.NextPushAsync<GiveAward>((uint)Type.GiveAward)).Award.AwardId);
     }

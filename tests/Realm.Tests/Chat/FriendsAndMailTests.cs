@@ -227,4 +227,44 @@ public sealed class FriendsAndMailTests : IAsyncLifetime
         Assert.Equal((president.Player.RoleId, "Wu [[]ff0000]", false), (invite.Sender.Id, invite.Title, invite.HasAward));
         Assert.Equal(guild.Id, guilds.GuildOf(president.Player.RoleId));
     }
+
+    [Fact]
+    public async Task A_mail_is_read_by_its_detail_deleted_by_its_id_or_with_the_read_mails_of_its_kind()
+    {
+        var a = await Role(1, "Quan");
+        var role = a.Player.RoleId;
+        Assert.Single((await a.Game.CallAsync<MailInfoAck>((uint)Type.ReqMailInfo, null)).Mails);
+        var mails = new Realm.Game.Social.MailStore(_host.Services.Database);
+        ulong Mail(MailType type) => mails.Write(tx => mails.Send(tx, role, type, new MailSender { Name = "Lu Su" }, "t", "c", null, _host.Services.Now()));
+        async Task<Dictionary<ulong, MailData>> Box() => (await a.Game.CallAsync<MailInfoAck>((uint)Type.ReqMailInfo, null)).Mails.ToDictionary(m => m.Id);
+        var (readPlayer, unreadPlayer, readWar, plain) = (Mail(MailType.PlayerMail), Mail(MailType.PlayerMail), Mail(MailType.WorldWarMail), Mail(MailType.PlayerMail));
+
+        Assert.False((await Box())[readPlayer].IsRead);
+        foreach (var id in new[] { readPlayer, readWar })
+            await a.Game.CallAsync<MailDetailAck>((uint)Type.ReqMailDetail, new ReqMailDetail { Id = id });
+        var box = await Box();
+        Assert.Equal((true, false, true), (box[readPlayer].IsRead, box[unreadPlayer].IsRead, box[readWar].IsRead));
+
+        // By kind: only the read mails of the kinds named.
+        var deleted = await a.Game.CallAsync<DeleteMailAck>((uint)Type.ReqDeleteMail, new ReqDeleteMail { DelType = { MailType.PlayerMail } });
+        Assert.Equal([readPlayer], deleted.Id);
+        box = await Box();
+        Assert.True(box.ContainsKey(unreadPlayer) && box.ContainsKey(readWar) && box.ContainsKey(plain));
+        // By its id: a mail without an award goes, read or not.
+        Assert.Equal([plain], (await a.Game.CallAsync<DeleteMailAck>((uint)Type.ReqDeleteMail, new ReqDeleteMail { Id = plain })).Id);
+        Assert.False((await Box()).ContainsKey(plain));
+    }
+
+    [Fact]
+    public void A_battle_report_names_its_sender_and_fills_in_the_place()
+    {
+        var mails = new Realm.Game.Social.MailStore(_host.Services.Database);
+        var reports = new Realm.Game.Social.BattleReportMails(mails);
+        var box = _host.Services.Database.Write(tx => reports.Write(tx, 77, MailType.BattleBorderMail, Realm.Game.Social.BattleReportMails.WarWon, 1000, "Xiangyang", 3));
+        var report = Assert.Single(box.Mails);
+        Assert.Equal(("The War Office", "Victory at Xiangyang", MailType.BattleBorderMail), (report.Sender.Name, report.Title, report.Type));
+        var content = _host.Services.Database.Read(tx => mails.Find(tx, 77, report.Id))!.Content;
+        Assert.Contains("Xiangyang", content);
+        Assert.Contains("ranked 3", content);
+    }
 }

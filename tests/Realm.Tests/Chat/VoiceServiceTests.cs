@@ -123,6 +123,54 @@ public sealed class VoiceServiceTests
             Assert.Equal(HttpStatusCode.RequestEntityTooLarge, tooLarge.StatusCode);
     }
 
+    /// <summary>The largest note there is: a minute of the largest frames, some 3.8 MB.</summary>
+    static byte[] Largest(byte mark) =>
+        VoiceNote.Write([.. Enumerable.Range(0, VoiceNote.MaxSeconds * (VoiceNote.SampleRate / VoiceNote.FrameSamples)).Select(_ => Enumerable.Repeat(mark, VoiceNote.MaxFrameBytes).ToArray())]);
+
+    // Roles flooding a store that holds three of the largest notes: how many roles, how many notes each sends, and
+    // how many each may send an hour (by count, or by bytes).
+    [Theory]
+    [InlineData(1, 4, 2, false)]
+    [InlineData(4, 3, 2, false)]
+    [InlineData(4, 3, 2, true)]
+    [InlineData(10, 1, 2, false)]
+    public async Task No_number_of_roles_fills_the_disk_with_notes_the_oldest_expire_first_and_a_role_past_its_hour_is_told_why(int roles, int notesEach, int perRole, bool byBytes)
+    {
+        const int held = 3;
+        await using var run = await RealmRun.StartAsync(o =>
+        {
+            o.Limits.MaxVoiceNoteStoreBytes = held * (long)VoiceNote.MaxBytes;
+            if (byBytes)
+                o.Limits.MaxVoiceNoteBytesPerRole = perRole * (long)VoiceNote.MaxBytes;
+            else
+                o.Limits.MaxVoiceNotesPerRole = perRole;
+        });
+        var callers = new List<(ScriptedClient Game, Caller Caller)>();
+        for (var r = 0; r < roles; r++)
+            callers.Add(await Enter(run, Wei));
+        var notes = run.Host.Services.VoiceNotes;
+        var accepted = new List<string>();
+        for (var n = 0; n < notesEach; n++)
+            foreach (var (_, caller) in callers)
+            {
+                using var answer = await Call(run, HttpMethod.Post, "voice/notes", caller, Largest((byte)(n + 1)));
+                var text = await answer.Content.ReadAsStringAsync();
+                if (n < perRole)
+                {
+                    Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+                    accepted.Add(text.Split(' ')[0]);
+                }
+                else
+                    Assert.Equal((HttpStatusCode.TooManyRequests, VoiceNotes.TooMany), (answer.StatusCode, text));
+                Assert.InRange(notes.StoredBytes, 0, held * (long)VoiceNote.MaxBytes);
+            }
+        // The newest notes are kept, whoever sent them; the older ones expired first.
+        for (var i = 0; i < accepted.Count; i++)
+            Assert.True((notes.Data(accepted[i]) is not null) == (i >= accepted.Count - held), $"note {i} of {accepted.Count}");
+        foreach (var (game, _) in callers)
+            await game.DisposeAsync();
+    }
+
     [Fact]
     public async Task Only_a_speaking_anchor_is_heard_in_his_force_s_room_and_only_by_his_force()
     {

@@ -1,4 +1,3 @@
-using ErrCode;
 using NetMsg;
 using Realm.Tests.Support;
 using Realm.Tests.Tutorial;
@@ -28,9 +27,10 @@ public sealed class ResetForceResourcesTests
         Assert.All(fields.All(), f => Assert.True(f.Left < f.Field.Amount, "the field was not drawn down"));
 
         game.Pushes.Clear();
-        var answer = await game.SendAsync((uint)Type.ReqResetAllForceResources, new Google.Protobuf.WellKnownTypes.Empty());
-        Assert.Equal(developer ? 0u : (uint)ErrorCode.CliProtoIllegal, answer.Header.Error);
-        Assert.Empty(answer.Body.ToArray());
+        // The debug panel awaits no answer: none comes, refused or not, before the answer to a later request.
+        await game.PostAsync((uint)Type.ReqResetAllForceResources, new Google.Protobuf.WellKnownTypes.Empty());
+        await game.CallAsync<ReqPushSet>((uint)Type.ReqGetPushSet, null);
+        Assert.DoesNotContain(game.Pushes, p => p.Header.Type == (uint)Type.ReqResetAllForceResources);
         var states = fields.All();
         if (!developer)
         {

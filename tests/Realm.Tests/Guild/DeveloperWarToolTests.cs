@@ -62,11 +62,14 @@ public sealed class DeveloperWarToolTests : IAsyncLifetime
         var requests = new (Type Type, IMessage? Body)[]
         {
             (Type.ReqWorldWarApplication, null), (Type.ReqAddWorldWarApplication, Application()), (Type.ReqRemoveWorldWarApplication, new ReqRemoveWorldWarApplication { Force = 1 }),
-            (Type.ReqAddCityResource, new ReqAddCityResource { Id = (uint)_from, Provisions = 500, Soldiers = 500 }),
         };
         var before = _run.Host.Services.World.CityInfo(_from)!;
         foreach (var (type, body) in requests)
             Assert.Equal((uint)ErrorCode.CliProtoIllegal, (await plain.SendAsync((uint)type, body)).Header.Error);
+        // The stock tool awaits no answer: a refusal says nothing either.
+        await plain.PostAsync((uint)Type.ReqAddCityResource, new ReqAddCityResource { Id = (uint)_from, Provisions = 500, Soldiers = 500 });
+        await plain.CallAsync<ReqPushSet>((uint)Type.ReqGetPushSet, null);
+        Assert.DoesNotContain(plain.Pushes, p => p.Header.Type == (uint)Type.ReqAddCityResource);
         Assert.Empty(await ListAsync());
         Assert.Equal(before.Provisions, _run.Host.Services.World.CityInfo(_from)!.Provisions);
     }
@@ -113,7 +116,10 @@ public sealed class DeveloperWarToolTests : IAsyncLifetime
         var world = _run.Host.Services.World;
         var before = world.CityInfo(_from)!;
         foreach (var id in new[] { _from, _from, 999_999 })
-            Assert.Equal(0u, (await _dev.SendAsync((uint)Type.ReqAddCityResource, new ReqAddCityResource { Id = (uint)id, Provisions = 300, Soldiers = 200 })).Header.Error);
+            await _dev.PostAsync((uint)Type.ReqAddCityResource, new ReqAddCityResource { Id = (uint)id, Provisions = 300, Soldiers = 200 });
+        // No answer comes; the answer to a later request follows the three top-ups.
+        await _dev.CallAsync<ReqPushSet>((uint)Type.ReqGetPushSet, null);
+        Assert.DoesNotContain(_dev.Pushes, p => p.Header.Type == (uint)Type.ReqAddCityResource);
 
         var after = world.CityInfo(_from)!;
         Assert.Equal((before.Provisions + 600, before.Reserver + 400), (after.Provisions, after.Reserver));

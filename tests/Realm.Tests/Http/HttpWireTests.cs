@@ -112,32 +112,10 @@ public sealed class HttpWireTests : IAsyncLifetime
     public async Task ABodyCutShortClosesTheConnectionUnanswered()
     {
         var socket = await ConnectAsync();
-        await socket.SendAsync(Encoding.ASCII.GetBytes("POST /voice/notes HTTP/1.1\r\nContent-Length: 100\r\n\r\nonly this"));
+        var token = LogUploadToken.Create(DateTimeOffset.UtcNow, "0123456789abc");
+        await socket.SendAsync(Encoding.ASCII.GetBytes($"POST /log-upload HTTP/1.1\r\nToken: {token}\r\nContent-Length: 100\r\n\r\nonly this"));
         socket.Shutdown(SocketShutdown.Send);
 
         Assert.Equal("", await ReadToCloseAsync(socket));
-    }
-
-    [Fact]
-    public async Task ConnectionsPastTheLimitWaitForAFreeSlot()
-    {
-        var held = new List<Socket>();
-        for (var i = 0; i < RealmHttpServer.MaxConnections; i++)
-        {
-            var socket = await ConnectAsync();
-            // A finished exchange on each proves the server took the connection into a slot.
-            await socket.SendAsync("GET /notices/0 HTTP/1.1\r\n\r\n"u8.ToArray());
-            var buffer = new byte[1024];
-            Assert.True(await socket.ReceiveAsync(buffer) > 0);
-            held.Add(socket);
-        }
-        var waiting = await ConnectAsync();
-        await waiting.SendAsync("GET /notices/0 HTTP/1.1\r\nConnection: close\r\n\r\n"u8.ToArray());
-        var answer = ReadToCloseAsync(waiting);
-        Assert.False(answer.IsCompleted);
-
-        held[0].Dispose();
-        Assert.StartsWith("HTTP/1.1 200 ", await answer);
-        held.ForEach(s => s.Dispose());
     }
 }

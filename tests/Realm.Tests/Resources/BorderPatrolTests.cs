@@ -128,4 +128,32 @@ public sealed class BorderPatrolTests : IAsyncLifetime
             return 0;
         });
     }
+
+    [Fact]
+    public async Task The_realm_fights_the_raiders_with_the_patrolling_team_once_and_answers_how_it_went()
+    {
+        Patrol.Roll = () => 0;
+        var (game, _) = await _player.EnterAsync();
+        await using var _g = game;
+        Assert.Equal((uint)ErrorCode.BorderEnemyNotExist, (await game.SendAsync((uint)NetMsg.MessageType.Types.Type.CsborderTroopBattle, new CSBorderTroopBattle { TeamPos = 0 })).Header.Error);
+        Assert.Equal((uint)ErrorCode.CliProtoIllegal, (await game.SendAsync((uint)NetMsg.MessageType.Types.Type.CsborderTroopBattle, new CSBorderTroopBattle { TeamPos = 99 })).Header.Error);
+        uint held = _host.Services.RoleStates.Edit(_player.RoleId, s =>
+        {
+            s.Profile.Level = (uint)Patrol.Patrol!.PlayerLevel;
+            s.Profile.Stamina = (uint)Patrol.Patrol.Cost;
+            s.SaveProfile();
+            Stand(s, OwnCity(s));
+            Assert.True(Patrol.Go(s, 0).Reply!.FindEnemy);
+            return (uint)Realm.Game.Player.PlayerParts.Teams(s).Infos[0].CurrentSoldiers.Sum(n => n);
+        });
+        var fought = await game.CallAsync<SCBorderTroopBattle>((uint)NetMsg.MessageType.Types.Type.CsborderTroopBattle, new CSBorderTroopBattle { TeamPos = 0 });
+        Assert.Equal(0u, fought.TeamPos);
+        // A defeat costs the team its soldiers; a victory keeps them. Either way the raid is in the reports and the raiders are gone.
+        var (after, raiders) = _host.Services.RoleStates.Read(_player.RoleId, s =>
+            ((uint)Realm.Game.Player.PlayerParts.Teams(s).Infos[0].CurrentSoldiers.Sum(n => n), s.Read(BorderPatrol.RaidersPart(0), Cacheproto.ResourceInst.Parser)?.Id ?? 0));
+        Assert.Equal(fought.Win ? held : 0u, after);
+        Assert.Equal(0ul, raiders);
+        Assert.Contains((await game.NextPushAsync<MailInfoAck>((uint)NetMsg.MessageType.Types.Type.ReqMailInfo)).Mails, m => m.Type == MailType.BattleBorderMail);
+        Assert.Equal((uint)ErrorCode.BorderEnemyNotExist, (await game.SendAsync((uint)NetMsg.MessageType.Types.Type.CsborderTroopBattle, new CSBorderTroopBattle { TeamPos = 0 })).Header.Error);
+    }
 }

@@ -145,4 +145,65 @@ public sealed class ShopRulesTests : IDisposable
         if (error == 0)
             Assert.Contains(connection.TakeQueued(), p => p.Type == (uint)Type.UpdatePlayerAck && ((UpdatePlayerAck)p.Body).Player.Coin == 0);
     }
+
+    // The currency a price is in, what the role holds of it -> the error, what is left of it.
+    [Theory]
+    [InlineData(2, 100u, 0u, 40u)]
+    [InlineData(2, 59u, (uint)ErrorCode.NotEnoughReputation, 59u)]
+    [InlineData(8, 60u, 0u, 0u)]
+    [InlineData(8, 0u, (uint)ErrorCode.NotEnoughExploit, 0u)]
+    [InlineData(11, 75u, 0u, 15u)]
+    [InlineData(11, 59u, (uint)ErrorCode.ItemNotEnough, 59u)]
+    public void A_price_is_taken_from_the_currency_the_goods_are_priced_in(int currency, uint held, uint error, uint left)
+    {
+        const uint SoulClass = 30;
+        var shop = new ShopTables.Shop(8, 24, 0, false, 0, false, [], 0, 0, 0, [9], [1], []);
+        var tables = new ShopTables([shop], [new ShopTables.Goods(1, 9, 1, 131, 1, currency, 20, currency == 11 ? (int)SoulClass : 0, false, false, 0, 0)]);
+        uint Held(RoleState s) => currency switch
+        {
+            2 => s.Profile.Reputation,
+            8 => s.Profile.Exploit,
+            _ => s.Read(AwardGrant.SoulsPart, HeroGeneralSoulAck.Parser)?.HeroSoul.FirstOrDefault(x => x.HeroClass == SoulClass)?.Num ?? 0,
+        };
+        _stored.Players.Edit(_stored.Id, s =>
+        {
+            (s.Profile.Reputation, s.Profile.Exploit) = (currency == 2 ? held : 0, currency == 8 ? held : 0);
+            s.SaveProfile();
+            s.Write(AwardGrant.SoulsPart, new HeroGeneralSoulAck { HeroSoul = { new HeroGeneralSoul { HeroClass = SoulClass, Num = currency == 11 ? held : 0 } } });
+            return 0;
+        });
+        var dispatcher = new MessageDispatcher("game",
+            ShopHandlers.AddTo(new HandlerTable(), _stored.Players, tables, new HeroGrowthTables(new RealmOptions().DesignDataFolder)), NullLogger.Instance);
+        var connection = new ClientConnection(null) { RoleId = _stored.Id, ServerId = 1, AccountId = 1, RequestSeq = 1 };
+
+        var reply = dispatcher.Dispatch(connection, (uint)Type.ReqBuyShop, new ReqBuyShop { ShopId = 8, ShopPos = 0, BuyNum = 3 }.ToByteArray());
+
+        Assert.Equal(error, reply.Error);
+        var (after, bought) = _stored.Players.Snapshot(_stored.Id, s => (Held(s), (uint)s.Items().Items.Where(i => i.Id == 131).Sum(i => i.Num)));
+        Assert.Equal((left, error == 0 ? 3u : 0u), (after, bought));
+    }
+
+    [Fact]
+    public void A_refresh_by_item_spends_one_of_the_shops_refresh_item_and_no_other_item_of_the_bag()
+    {
+        var shop = new ShopTables.Shop(8, 24, 0, false, 0, true, [], 0, 118, 0, [9], [1], []);
+        var tables = new ShopTables([shop], [new ShopTables.Goods(1, 9, 1, 131, 1, 0, 10, 0, false, false, 0, 0)]);
+        _stored.Players.Edit(_stored.Id, s =>
+        {
+            var items = s.Items();
+            items.Items.Clear();
+            items.Items.Add(new NetMsg.ItemInfo { Uid = 1, Id = 131, Num = 3 });
+            items.Items.Add(new NetMsg.ItemInfo { Uid = 2, Id = 118, Num = 2 });
+            s.Write(PlayerStateStore.ItemsPart, items);
+            return 0;
+        });
+        var dispatcher = new MessageDispatcher("game",
+            ShopHandlers.AddTo(new HandlerTable(), _stored.Players, tables, new HeroGrowthTables(new RealmOptions().DesignDataFolder)), NullLogger.Instance);
+        var connection = new ClientConnection(null) { RoleId = _stored.Id, ServerId = 1, AccountId = 1, RequestSeq = 1 };
+
+        Assert.Equal(0u, dispatcher.Dispatch(connection, (uint)Type.ReqRefreshShop, new ReqRefreshShop { ShopId = 8 }.ToByteArray()).Error);
+
+        var held = _stored.Players.Snapshot(_stored.Id, s => s.Items().Items.ToDictionary(i => i.Id, i => i.Num));
+        Assert.Equal((3u, 1u), (held[131], held[118]));
+    }
 }

@@ -172,8 +172,8 @@ public sealed class WarServerTests : IAsyncLifetime
         var second = Protocol.Voice.VoiceNote.Write([.. Enumerable.Repeat(new byte[] { 1, 2, 3 }, 50)]);
         var notes = new Dictionary<string, string>
         {
-            ["mine"] = _host.Services.VoiceNotes.Add(speaker.RoleId, second)!.Value.Id,
-            ["theirs"] = _host.Services.VoiceNotes.Add(listener.RoleId, second)!.Value.Id,
+            ["mine"] = _host.Services.VoiceNotes.Add(speaker.RoleId, second, out _)!.Value.Id,
+            ["theirs"] = _host.Services.VoiceNotes.Add(listener.RoleId, second, out _)!.Value.Id,
         };
         var msg = notes.GetValueOrDefault(sent, sent);
 

@@ -50,6 +50,12 @@ public sealed class ArenaPageRoadsWindowTests
             walkOn: page => page == PvpUI.PAGE_NAME || page == Const.Menu.PAGE_PVP_FORMATION_SETTING
                             || PageWalks.Explores(PageRoads.Walk.Arena, page));
         Assert.True(walk.EnterBy(step, PvpUI.PAGE_NAME), "the main page's arena button did not open the arena");
+        if (Environment.GetEnvironmentVariable("ARENA_SHOT") is { Length: > 0 } shot)
+        {
+            WindowWait.For(session.Host, 1);
+            session.Host.TakeScreenshot(shot);
+            session.Host.RunFrame();
+        }
         PageWalks.Finish(PageRoads.Walk.Arena, walk, session, registered, asks);
     }
 

@@ -38,6 +38,9 @@ public sealed class ChatWindowTests
             ChatType = (uint)ChatType.WorldChat, MsgType = (int)MsgType.Voice, Msg = "0123456789abcdef0123456789abcdef", Length = 7,
             FromInfo = new FriendInfo { UserId = 9, Name = "Guan|Yun|Chang", Level = 15, Force = 2 },
         }));
+        // The lord's own lines stand on the right, a wrapped one read from the left.
+        Line(session, 1, "Liu|Xuan|De", "I ride at dawn.");
+        Line(session, 1, "Liu|Xuan|De", LongLine);
 
         MenuManager.Instance.showPage(ChatUI.PAGE_NAME, null, null, true);
         var page = (ChatUI)WindowWait.Shown(host, ChatUI.PAGE_NAME);
@@ -46,7 +49,7 @@ public sealed class ChatWindowTests
         host.RunFrame();
 
         var frames = page.MessagePanel!.Frames;
-        Assert.True(frames.Count == 4, $"frames: {frames.Count}, cached: {Game.GameServices.Current.Models.Chat.GetChannelMessages(ChatType.WorldChat).Count}");
+        Assert.True(frames.Count == 6, $"frames: {frames.Count}, cached: {Game.GameServices.Current.Models.Chat.GetChannelMessages(ChatType.WorldChat).Count}");
         var longFrame = frames[1];
         // The long line wraps to several lines within the frame's width, and the next frame starts below it.
         Assert.True(longFrame.SenderMessage!.printedSize.Y > 2 * longFrame.SenderMessage.fontSize, "the long line did not wrap");

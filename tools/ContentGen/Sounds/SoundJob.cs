@@ -58,6 +58,15 @@ public sealed class SoundJob : IContentJob
         yield return ("camera_switch_route", Whoosh(35, 0.6f));
         yield return ("legion_mode_click", Tick(36));
         yield return ("draw_line", Scratch(37, 1.2f));
+        // The duel's: the horn of the charge, a gallop's hoof beats (the fast one quicker), the blades meeting once
+        // and three times, a rider's fall (a man's and a woman's cry).
+        yield return ("2043", Horn(38, 196f));
+        yield return ("VsDash1", March(39, 0.5f, 6f, 1.3f, clatter: 0.2f));
+        yield return ("VsDash2", March(40, 0.5f, 9f, 1.3f, clatter: 0.3f));
+        yield return ("VsDraw", SwordHit(41));
+        yield return ("VsDraw2", Drums(42, 3, 0.12f));
+        yield return ("VsDie", Cry(43, 200f, 90f, 0.7f));
+        yield return ("VsDie2", Cry(44, 330f, 160f, 0.7f));
         yield return ("elephant_attack", Trumpet(41, 260f, 540f, 0.75f));
         yield return ("elephant_die", Trumpet(42, 330f, 110f, 1.1f));
         yield return ("elephant_roar", Trumpet(43, 300f, 420f, 0.9f));

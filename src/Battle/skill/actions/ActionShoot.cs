@@ -77,6 +77,9 @@ public sealed class ActionShoot : ActionBase
             cb.Set(holder, skill);
             projectile.InitTarget(target, cb.Callback);
             projectile.Shoot();
+            // A rain arrow does not aim itself: the volley looses it to fall where the target stands.
+            if (projectile is ProjectileArrowRainArrow rain)
+                rain.LooseAt(target.Position, shooter.Position);
             mEngine.Battle.Observer.OnProjectileShot(projectile);
         }
     }

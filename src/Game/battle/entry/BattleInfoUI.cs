@@ -73,7 +73,23 @@ public sealed class BattleInfoUI : EnemyInfoPanel<EnterBattleData>
             return;
         GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_BATTLE_INFO_CLICK_START_BUTTON, null);
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        // Raiders met on a patrol are fought by the realm: the patrolling team is shown fighting on the map.
+        if (data.BattleType == EnterBattleType.BorderXuncha)
+        {
+            MenuManager.Instance.hidePage(Const.Menu.PAGE_CITY_OPERATION, null, true);
+            Game.Net.NetHelper.reqBorderTroopBattle(unchecked((uint)data.BattleId), OnCSBorderTroopBattle);
+            return;
+        }
         MenuManager.Instance.showPage(PvpFormationSettingUI.Key, data, null, true);
+    }
+
+    public static void OnCSBorderTroopBattle(Game.Net.NetRpc rpc)
+    {
+        MenuHelper.HideWaiting();
+        if (rpc.Response is not { } reply || Util.CheckError(reply) != ErrCode.ErrorCode.NoError)
+            return;
+        if (reply.GetData<NetMsg.SCBorderTroopBattle>() is { } ack)
+            GameServices.Current.WorldMap.ShowBattleTeam((int)ack.TeamPos);
     }
 
     public override void OnClickCloseButton()

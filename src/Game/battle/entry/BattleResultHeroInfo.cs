@@ -70,7 +70,7 @@ public sealed class BattleResultHeroInfo : MonoBehaviour
             if (Icon && texture != null && player.PlayerIcon == icon)
                 Icon!.texture = texture;
         });
-        if (ExpGain != null) ExpGain.text = "+" + expGain.ToString(CultureInfo.InvariantCulture);
+        if (ExpGain != null) ExpGain.text = LocalizationManager.Instance.text("LOC_UI_BATTLERESULTHEROINFO_EXP") + expGain.ToString(CultureInfo.InvariantCulture);
         Prepare(player.PlayerLevel, player.PlayerExp, expGain, PlayerLevelExp);
     }
 

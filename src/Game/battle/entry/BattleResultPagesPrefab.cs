@@ -50,8 +50,19 @@ public static class BattleResultPagesPrefab
         page.OtherAwardItemsRoot = icons;
         page.OtherAwardItemTemplate = PropItemBox.Build(page.PveInfoPanel, "OtherAwardItemTemplate", 80, 5);
         page.PvpInfoPanel = UIBuild.Child(content, "PvpInfoPanel", 0, -340);
-        page.RankLabel = UIBuild.Label(page.PvpInfoPanel, "RankLabel", "", size: 36, x: 0, y: 20, width: 900, height: 50, depth: 4, UIPalette.GoldPale, UIResources.bold);
-        page.RankReward = UIBuild.Label(page.PvpInfoPanel, "RankReward", "", size: 28, x: 0, y: -30, width: 900, height: 44, depth: 4, UIPalette.Gold, UIResources.regular);
+        // The rank before, an arrow and the rank after; the activity gained beside; the best-rank reward or the tip below.
+        var pvp = page.PvpInfoPanel;
+        UIBuild.Label(pvp, "RankTitle", T("LOC_UI_PVP_RANK_NAME"), size: 30, x: -360, y: 40, width: 200, height: 44, depth: 4, UIPalette.Parchment, UIResources.bold, UITextAlignment.Right);
+        page.PvpOldRank = UIBuild.Label(pvp, "PvpOldRank", "", size: 36, x: -120, y: 40, width: 260, height: 50, depth: 4, UIPalette.GoldPale, UIResources.bold);
+        page.PvpNewRank = UIBuild.Label(pvp, "PvpNewRank", "", size: 40, x: 160, y: 40, width: 180, height: 50, depth: 4, UIPalette.Jade, UIResources.bold);
+        UIBuild.Label(page.PvpNewRank.gameObject, "Arrow", "\u2192", size: 40, x: -120, y: 0, width: 60, height: 50, depth: 4, UIPalette.Gold, UIResources.bold);
+        UIBuild.Label(pvp, "ActiveTitle", T("LOC_UI_BATTLE_RESULT_ACTIVE"), size: 28, x: 330, y: 40, width: 160, height: 44, depth: 4, UIPalette.Parchment, UIResources.regular, UITextAlignment.Right);
+        page.ActiveAdd = UIBuild.Label(pvp, "ActiveAdd", "", size: 32, x: 460, y: 40, width: 80, height: 44, depth: 4, UIPalette.Jade, UIResources.bold, UITextAlignment.Left);
+        var best = UIBuild.Child(pvp, "PvpHighestAeard", 0, -30);
+        UIBuild.Label(best, "Title", T("LOC_UI_BATTLE_RESULT_BEST_RANK_AWARD"), size: 28, x: -120, y: 0, width: 460, height: 44, depth: 4, UIPalette.Gold, UIResources.regular, UITextAlignment.Right);
+        page.PvpAwardValue = UIBuild.Label(best, "PvpAwardValue", "", size: 32, x: 190, y: 0, width: 120, height: 44, depth: 4, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        page.PvpHighestAeard = best;
+        page.PvpExceptionTip = UIBuild.Label(pvp, "PvpExceptionTip", T("LOC_UI_BATTLE_RESULT_RANK_KEPT_TIP"), size: 26, x: 0, y: -30, width: 1000, height: 40, depth: 4, UIPalette.Parchment, UIResources.regular).gameObject;
         UIBuild.Label(content, "Tap", T("LOC_UI_BATTLE_RESULT_TAP"), size: 24, x: 0, y: -470, width: 900, height: 36, depth: 3, UIPalette.Parchment, UIResources.regular);
         return root;
     }

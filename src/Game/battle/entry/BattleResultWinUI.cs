@@ -39,7 +39,12 @@ public sealed class BattleResultWinUI : MenuPanel<BattleResultWinUI.InputData>
     public BattleResultHeroInfo? PlayerInfo;
     /// <summary>The player block's own caption, which says whose row it is: the entry hides its hero-name label for the player.</summary>
     public UILabel? PlayerInfoTitle;
-    public UILabel? RankLabel, RankReward;
+    /// <summary>The arena block: the rank before and after, the activity gained, the reward for a new best rank and the tip of a rank left as it was.</summary>
+    public UILabel? PvpOldRank, PvpNewRank, ActiveAdd, PvpAwardValue;
+    public GameObject? PvpHighestAeard, PvpExceptionTip;
+
+    /// <summary>The activity an arena battle gains.</summary>
+    public const int ArenaActivity = 2;
     public BattleResultCommonAwardUI? CommonAwardItemTemplate;
     public PropItemBox? OtherAwardItemTemplate;
     public ArrangementCenterBalanceInWidth? CommonAwardItemsRoot, OtherAwardItemsRoot;
@@ -148,16 +153,84 @@ public sealed class BattleResultWinUI : MenuPanel<BattleResultWinUI.InputData>
         }
         if (pvp)
         {
-            int gold = (int)(data?.award?.Items.Where(i => i.Type == (uint)AwardItemType.GOLD).Sum(i => i.Num) ?? 0);
-            if (RankLabel != null) RankLabel.text = player.PvpRank > 0
-                ? string.Format(CultureInfo.InvariantCulture, T("LOC_UI_BATTLE_RESULT_RANK"), player.PvpRank)
-                : T("LOC_UI_RANK_LIST_NOTRANKLIST");
-            if (RankReward != null) RankReward.text = gold > 0 ? string.Format(CultureInfo.InvariantCulture, T("LOC_UI_BATTLE_RESULT_BEST_RANK_REWARD"), gold) : "";
+            InitPvpPanel(player);
             player.RefreshPvpInfo();
             return;
         }
         PrepareAward(data?.award);
         PlayerInfo?.initPlayer(player, playerExp);
+    }
+
+    /// <summary>
+    /// The arena block: the activity gained, the rank before and after (or the rank kept with the tip of a battle that
+    /// moved no rank), and the reward for the ranks climbed past the best rank.
+    /// </summary>
+    public void InitPvpPanel(PlayerData player)
+    {
+        PvpHighestAeard?.SetActive(false);
+        PvpExceptionTip?.SetActive(false);
+        if (ActiveAdd != null) ActiveAdd.text = "+" + ArenaActivity.ToString(CultureInfo.InvariantCulture);
+        var table = PvpHighRankAwardTable.Instance;
+        var bands = Enumerable.Range(0, table.NumRows).Select(i => table.row(i).Rank is { Length: >= 2 } b ? (b[0], b[1], table.row(i).AwardID) : (0, 0, 0f)).ToList();
+        // A first arena battle has no best rank yet: it counts from the end of the last band.
+        if (player.PvpHighestRank == 0 && bands.Count > 0)
+            player.PvpHighestRank = bands[^1].Item2 - 1;
+        string Rank(int rank) => rank.ToString(CultureInfo.InvariantCulture);
+        string Kept() => Rank(player.PvpRank) + " " + T("LOC_UI_PVP_RANK_NO_CHANGE");
+        int old = player.PvpOldRank, now = player.PvpNewRank;
+        if (old == 0 && now == 0)
+        {
+            PvpNewRank?.gameObject.SetActive(false);
+            if (PvpOldRank != null) PvpOldRank.text = Kept();
+            PvpExceptionTip?.SetActive(true);
+            return;
+        }
+        if (old == now)
+        {
+            PvpNewRank?.gameObject.SetActive(false);
+            if (PvpOldRank != null) PvpOldRank.text = Kept();
+        }
+        else
+        {
+            PvpNewRank?.gameObject.SetActive(true);
+            if (PvpOldRank != null) PvpOldRank.text = old == 0 ? T("LOC_UI_PVP_NOT_HAS_RANK") : Rank(old);
+            if (PvpNewRank != null) PvpNewRank.text = Rank(now);
+        }
+        if (now >= player.PvpHighestRank)
+            return;
+        int total = HighRankAward(player.PvpHighestRank, now, bands);
+        if (total < 1)
+            return;
+        if (PvpAwardValue != null) PvpAwardValue.text = total.ToString(CultureInfo.InvariantCulture);
+        PvpHighestAeard?.SetActive(true);
+    }
+
+    /// <summary>
+    /// The reward shown for the ranks climbed from the best rank to the new one, band by band in table order: each
+    /// band [first, end) pays its multiple for every rank of it climbed, rounded up within the band.
+    /// </summary>
+    public static int HighRankAward(int best, int now, IReadOnlyList<(int First, int End, float Multiple)> bands)
+    {
+        int remaining = best - now, rank = now, total = 0;
+        foreach (var (first, end, multiple) in bands)
+        {
+            if (rank < first || remaining <= 0 || rank >= end)
+                continue;
+            int steps = end - rank;
+            if (remaining > steps)
+            {
+                total += (int)MathF.Ceiling(multiple * steps);
+                remaining -= steps;
+                rank = end;
+            }
+            else
+            {
+                total += (int)MathF.Ceiling(remaining * multiple);
+                rank += remaining;
+                remaining = 0;
+            }
+        }
+        return total;
     }
 
     // Heroes and items become icons, every other paid kind a currency line; experience shows on the entries.
@@ -204,8 +277,14 @@ public sealed class BattleResultWinUI : MenuPanel<BattleResultWinUI.InputData>
             return;
         if (mRunning < 0)
         {
-            // After the title, the own entries replay their experience together, then the player's.
+            // After the title, the own entries replay their experience together, then the player's; an arena battle
+            // gains no experience and its show ends with the title.
             mRunning = 0;
+            if (Data?.BattleType is not (null or 0 or 2))
+            {
+                mShowEnded = true;
+                return;
+            }
             foreach (var e in AllyEntries.Append(PlayerInfo))
                 if (e is { } entry && entry.gameObject.activeSelf)
                 {

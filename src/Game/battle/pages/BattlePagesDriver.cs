@@ -37,6 +37,7 @@ public sealed class BattlePagesDriver : MonoBehaviour
     public void Listen(GestureService gestures, UIRoot root)
     {
         mRoot = root;
+        Game?.SkillPanel?.Listen(gestures);
         gestures.touchStart += p => mDown = ToUI(p);
         gestures.swipe += (p, delta) =>
         {

@@ -189,6 +189,9 @@ public static class BattlePagesPrefab
         page.SkillPanel = panelGo.AddComponent<BattleUISkillPanel2>();
         for (int i = 0; i < 5; i++)
             page.SkillPanel.mHeros.Add(Card(panelGo, i));
+        page.SkillPanel.SkillCircle = SkillCircle(panelGo);
+        page.SkillPanel.SkillCircleRoot = page.SkillPanel.SkillCircle.transform.parent;
+        page.SkillPanel.SkillInfoBox = SkillInfoBox(panelGo, T);
         return page;
     }
 
@@ -266,6 +269,11 @@ public static class BattlePagesPrefab
     {
         var go = UIBuild.Child(parent, "Hero" + i, -640 + i * 320, 0);
         var card = go.AddComponent<BattleUISkillHero>();
+        // The whole card takes the finger that opens its circle.
+        var area = go.AddComponent<UIWidget>();
+        area.SetDimensions(300, 210);
+        area.depth = 1;
+        go.AddComponent<UICollider>();
         Box(go, "Back", w: 300, h: 210, x: 0, y: 0, depth: 2, new Color(0.1f, 0.09f, 0.08f, 0.82f));
         card.HeadIcon = Box(go, "Head", w: 64, h: 64, x: -110, y: 55, depth: 3, BattleUIRouteLegion.Blue);
         card.Portrait = UIMath.AddChild<UITexture>(go, "Portrait");
@@ -279,28 +287,112 @@ public static class BattlePagesPrefab
         card.Status = UIBuild.Label(go, "Status", "", size: 18, x: 40, y: 54, width: 200, height: 24, depth: 4, LacquerBright, null, UITextAlignment.Left);
         card.HpBar = BattleBar.Make(go, "Hp", x: 40, y: 34, width: 190, height: 10, depth: 4, JadePale);
         card.SoldiersBar = BattleBar.Make(go, "Soldiers", x: 40, y: 20, width: 190, height: 8, depth: 4, Gold);
-        var ap = UIBuild.Child(go, "ApRoot", -74, 4);
+        // The first light's holder; the card makes the other four from it.
+        var ap = UIBuild.Child(go, "ApRoot", -130, -8);
         card.ApRoot = ap.transform;
-        for (int k = 0; k < BattleUISkillHero.ApLightCount; k++)
-            card.ApLights[k] = Box(ap, "Ap" + k, w: 22, h: 22, -56 + k * 28, y: 0, depth: 4, Gold);
+        card.ApDeltaX = 28;
+        var slot = Box(ap, "Ap0", w: 22, h: 22, x: 0, y: 0, depth: 4, new Color(0.25f, 0.22f, 0.2f, 0.9f));
+        Box(slot.gameObject, "Light", w: 18, h: 18, x: 0, y: 0, depth: 5, Gold);
         for (int k = 0; k < BattleUISkillHero.BuffIconCount; k++)
         {
-            card.BuffIcons[k] = Box(go, "Buff" + k, w: 14, h: 14, 20 + k * 18, y: 4, depth: 4, Jade);
+            card.BuffIcons[k] = Box(go, "Buff" + k, w: 14, h: 14, 20 + (k % 4) * 18, y: k < 4 ? 0 : -18, depth: 4, Jade);
             card.BuffIcons[k]!.enabled = false;
         }
-        for (int k = 0; k < BattleUISkillHero.MaxSkills; k++)
+        // The ring of points, one per skill slot: the point, its ready glow and the mark of the queued skill.
+        var ring = UIBuild.Child(go, "MiniSkillCircle", 0, -62);
+        card.MiniSkillCircle = ring;
+        card.MiniSkillPoints = new Transform?[SkillSlots];
+        for (int k = 0; k < SkillSlots; k++)
         {
-            float x = k % 2 == 0 ? -72 : 72, y = k < 2 ? -36 : -78;
-            var button = UIBuild.Button(go, "Skill" + k, Common, "btn", "", textSize: 16, x: x, y: y, width: 140, height: 38, depth: 5);
-            card.SkillButtons[k] = button;
-            if (button.GetComponentInChildren<UILabel>(true) is { } caption)
-                caption.transform.localPosition = new System.Numerics.Vector3(-10, caption.transform.localPosition.Y, 0);
-            Box(button.gameObject, "CdBack", w: 26, h: 26, x: 56, y: 0, depth: 7, new Color(0, 0, 0, 0.55f));
-            card.SkillCds[k] = UIBuild.Label(button.gameObject, "Cd", "", size: 18, x: 56, y: 0, width: 26, height: 24, depth: 8, GoldPale, UIResources.bold);
-            card.SkillSelected[k] = Box(button.gameObject, "Selected", w: 146, h: 44, x: 0, y: 0, depth: 4, Jade);
-            card.SkillSelected[k]!.enabled = false;
+            var place = UIBuild.Child(ring, "Point" + k, -90 + k * 60, 0);
+            UIBuild.Sprite(place, "Icon", Common, "circle", width: 30, height: 30, x: 0, y: 0, depth: 6).color = Ash;
+            UIBuild.Sprite(place, "Effect", Common, "ring", width: 42, height: 42, x: 0, y: 0, depth: 5).color = JadePale;
+            UIBuild.Sprite(place, "Selected", Common, "ring", width: 50, height: 50, x: 0, y: 0, depth: 7).color = Gold;
+            place.transform.GetChild(1).gameObject.SetActive(false);
+            place.transform.GetChild(2).gameObject.SetActive(false);
+            card.MiniSkillPoints[k] = place.transform;
         }
+        card.BigSkillCircleAnchor = UIBuild.Child(go, "BigSkillCircleAnchor", 0, 40).transform;
         return card;
+    }
+
+    /// <summary>The skill slots of a card: its points, and the buttons of the circle.</summary>
+    public const int SkillSlots = 4;
+
+    // The circle of skill buttons over an open card: buttons on an arc above the card, an arrow from its middle to the
+    // button pointed at. It hangs under a hidden holder while no card is open.
+    private static BattleUISkillCircle SkillCircle(GameObject parent)
+    {
+        var holder = UIBuild.Child(parent, "SkillCircleRoot");
+        holder.SetActive(false);
+        var go = UIBuild.Panel(holder, "SkillCircle", BattleUISkillPanel2.OverlayDepth);
+        var circle = go.AddComponent<BattleUISkillCircle>();
+        var icons = UIResources.Atlas("ui_icons");
+        float[] directions = [160, 120, 60, 20];
+        circle.Buttons = new BattleUISkillCircleButton?[SkillSlots];
+        circle.Angles = directions.Select(d => d - 90).ToArray();
+        var arrow = UIBuild.Child(go, "Arrow");
+        var shaft = Box(arrow, "Shaft", w: 10, h: 120, x: 0, y: 60, depth: 3, new Color(GoldPale.r, GoldPale.g, GoldPale.b, 0.9f));
+        UIBuild.Sprite(arrow, "Tip", Common, "circle", width: 24, height: 24, x: 0, y: 120, depth: 4).color = GoldPale;
+        _ = shaft;
+        circle.Arrow = arrow.transform;
+        for (int k = 0; k < SkillSlots; k++)
+        {
+            float a = directions[k] * MathF.PI / 180f;
+            var b = UIBuild.Child(go, "Button" + k, 205 * MathF.Cos(a), 205 * MathF.Sin(a));
+            var button = b.AddComponent<BattleUISkillCircleButton>();
+            var back = UIBuild.Sprite(b, "DetectArea", Common, "circle", width: 116, height: 116, x: 0, y: 0, depth: 5);
+            back.color = new Color(0.1f, 0.09f, 0.08f, 0.92f);
+            back.gameObject.AddComponent<UICollider>();
+            button.DetectArea = back.gameObject;
+            button.SelectedEffect = UIBuild.Sprite(b, "SelectedEffect", Common, "ring", width: 132, height: 132, x: 0, y: 0, depth: 6).gameObject;
+            button.SelectedEffect.GetComponent<UISprite>()!.color = Jade;
+            button.ReadyEffect = UIBuild.Sprite(b, "ReadyEffect", Common, "ring", width: 122, height: 122, x: 0, y: 0, depth: 7).gameObject;
+            button.ReadyEffect.GetComponent<UISprite>()!.color = Gold;
+            button.Icon = UIBuild.Sprite(b, "Icon", icons, "BattleSkillType1", width: 64, height: 64, x: 0, y: 6, depth: 8);
+            button.IconGrey = UIBuild.Sprite(b, "IconGrey", icons, "BattleSkillType1", width: 64, height: 64, x: 0, y: 6, depth: 8);
+            button.IconGrey.color = new Color(0.45f, 0.45f, 0.45f, 1f);
+            var mask = UIBuild.Sprite(b, "CDMask", Common, "circle", width: 110, height: 110, x: 0, y: 0, depth: 9, UISpriteType.Filled);
+            mask.fillDirection = UIFillDirection.Radial360;
+            mask.color = new Color(0.02f, 0.02f, 0.02f, 0.7f);
+            button.CDMask = mask;
+            button.CDLabel = UIBuild.Label(b, "CDLabel", "", size: 34, x: 0, y: 4, width: 80, height: 44, depth: 10, GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2);
+            button.Level = UIBuild.Label(b, "Level", "", size: 18, x: 40, y: 40, width: 36, height: 24, depth: 10, GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 1);
+            button.Name = UIBuild.Label(b, "Name", "", size: 18, x: 0, y: -32, width: 112, height: 24, depth: 10, Parchment, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 1);
+            button.Name.overflowMethod = UILabelOverflow.ShrinkContent;
+            // The cost slots above the button: the first slot's holder, the button makes the rest.
+            var ap = UIBuild.Child(b, "ApRoot", 0, 70);
+            button.ApRoot = ap.transform;
+            button.ApDeltaX = 22;
+            var slot = Box(ap, "Ap0", w: 18, h: 12, x: 0, y: 0, depth: 8, new Color(0.2f, 0.18f, 0.16f, 0.95f));
+            Box(slot.gameObject, "Light", w: 14, h: 8, x: 0, y: 0, depth: 9, Gold);
+            circle.Buttons[k] = button;
+        }
+        return circle;
+    }
+
+    // The box describing the skill under the finger: name, cool-down, the marks of its kinds, its cost and its words.
+    // It stands in the middle above the circles, clear of the report column at the left and the commander's bar at the right.
+    private static BattleUISkillInfoBox SkillInfoBox(GameObject parent, Func<string, string> T)
+    {
+        var go = UIBuild.Panel(parent, "SkillInfoBox", BattleUISkillPanel2.OverlayDepth);
+        go.transform.localPosition = new System.Numerics.Vector3(0, 420, 0);
+        var box = go.AddComponent<BattleUISkillInfoBox>();
+        Box(go, "Back", w: 580, h: 200, x: 0, y: 0, depth: 1, new Color(0.08f, 0.07f, 0.06f, 0.94f));
+        box.Name = UIBuild.Label(go, "Name", "", size: 28, x: -60, y: 70, width: 420, height: 36, depth: 3, GoldPale, UIResources.bold, UITextAlignment.Left);
+        box.Cd = UIBuild.Label(go, "Cd", "", size: 24, x: 230, y: 70, width: 100, height: 32, depth: 3, Parchment, UIResources.bold, UITextAlignment.Right);
+        var types = UIBuild.Child(go, "TypesRoot", -250, 28);
+        box.TypesRoot = types.transform;
+        box.TypeTemplate = UIBuild.Sprite(types, "Type0", UIResources.Atlas("ui_icons"), "BattleSkillType1", width: 38, height: 38, x: 0, y: 0, depth: 3);
+        box.TypeDeltaX = 44;
+        UIBuild.Label(go, "CostCaption", T("LOC_UI_BATTLE_HERO_AP"), size: 22, x: 40, y: 28, width: 60, height: 30, depth: 3, Parchment, null, UITextAlignment.Right);
+        var cost = UIBuild.Child(go, "CostRoot", 100, 28);
+        box.CostRoot = cost.transform;
+        box.CostTemplate = Box(cost, "Cost0", w: 22, h: 22, x: 0, y: 0, depth: 3, Gold).gameObject;
+        box.CostDeltaX = 30;
+        box.Desc = UIBuild.Label(go, "Desc", "", size: 22, x: 0, y: -42, width: 540, height: 96, depth: 3, Parchment, null, UITextAlignment.Left);
+        go.SetActive(false);
+        return box;
     }
 
     private static BattleUILegions Legions(GameObject parent)

@@ -100,17 +100,33 @@ public static class BattlePagesScene
             marker.GetComponent<UIEventListener>()?.onClick?.Invoke(marker.gameObject);
             Engine.Debug.Log("badge of: " + (bar.InfoLegion is { } l ? HeroName(l) : "nobody"));
         });
-        for (int k = 0; k < 40; k++)
-            driver.At(3f + 0.25f * k, () =>
+        // Every 1.5 s the finger is held on the first card whose first skill is ready, slid onto that skill's button,
+        // held there a moment (the info box shows) and lifted.
+        BattleUISkillHero? held = null;
+        for (int k = 0; k < 12; k++)
+        {
+            float at = 3f + 1.5f * k;
+            driver.At(at, () =>
             {
-                foreach (var card in driver.Game!.SkillPanel!.Heros)
-                {
-                    if (!card.gameObject.activeSelf || card.HeroSkills.Count == 0 || !card.HeroSkills[0].IsReady() || !card.IsNormalStatus())
-                        continue;
-                    card.OnSkillButton(0);
-                    Engine.Debug.Log("cast by hand: " + card.HeroSkills[0].Name);
-                }
+                var panel = driver.Game!.SkillPanel!;
+                held = panel.Heros.FirstOrDefault(c => c.gameObject.activeSelf && c.HeroSkills.Count > 0 && c.HeroSkills[0].IsReady() && c.IsNormalStatus());
+                if (held is not null)
+                    panel.TouchStartOn(0, held.gameObject);
             });
+            driver.At(at + 0.4f, () =>
+            {
+                if (held is not null && driver.Game!.SkillPanel!.SkillCircle!.Buttons[0] is { DetectArea: { } area })
+                    driver.Game.SkillPanel.SwipeOver(0, area);
+            });
+            driver.At(at + 1.2f, () =>
+            {
+                if (held is null)
+                    return;
+                driver.Game!.SkillPanel!.TouchUp(0);
+                Engine.Debug.Log("cast by hand: " + held.HeroSkills[0].Name);
+                held = null;
+            });
+        }
         return driver;
     }
 

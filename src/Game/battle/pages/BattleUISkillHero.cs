@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.Collections;
 using ConfigData;
 using Engine;
 using Engine.UI;
@@ -8,29 +8,43 @@ using Game.Battle.Skill;
 namespace Game.Battle.Pages;
 
 /// <summary>
-/// One hero card of the skill panel: the hero's health, soldiers, action points, buffs and status, and a button per
-/// active skill. A tap casts a ready skill (automatic skills off) or queues it; the queued skill is cast by the card
-/// once it is ready and its condition holds, and with automatic skills on the card queues the next one after each cast.
+/// One hero card of the skill panel: the hero's health, soldiers, action points, buffs and status, and a small point
+/// per active skill that turns green when the skill can be cast. Holding a finger on the card opens the panel's skill
+/// circle over it; the skill chosen there is cast at once (automatic skills off) or queued, and the card casts the
+/// queued skill once it is ready and its condition holds; with automatic skills on it queues the next one after each cast.
 /// </summary>
 public sealed class BattleUISkillHero : MonoBehaviour
 {
-    public const int MaxSkills = 4, ApLightCount = 5, BuffIconCount = 8;
+    public const int ApLightCount = 5, BuffIconCount = 8;
+
+    /// <summary>Action points one light or one cost slot stands for.</summary>
+    public const int ApPerPoint = 25;
+
+    /// <summary>How long the card takes to open its circle, in real seconds.</summary>
+    public const float OpenTime = 0.15f;
 
     public UILabel? Name, Status;
     public BattleBar? HpBar, SoldiersBar;
-    public readonly UISprite?[] ApLights = new UISprite?[ApLightCount];
     public readonly UISprite?[] BuffIcons = new UISprite?[BuffIconCount];
-    public readonly UIButton?[] SkillButtons = new UIButton?[MaxSkills];
-    public readonly UILabel?[] SkillCds = new UILabel?[MaxSkills];
-    public readonly UISprite?[] SkillSelected = new UISprite?[MaxSkills];
     public UISprite? HeadIcon, ReadyEffect, CastEffect;
     public UITexture? Portrait;
 
-    /// <summary>The node the action-point lights stand under.</summary>
+    /// <summary>The node the action-point lights stand under: its first child holds the first light, and four copies of it are made.</summary>
     public Transform? ApRoot;
+    public float ApDeltaX = 28;
+
+    /// <summary>The small ring of skill points, hidden while the circle is open; one place per skill slot.</summary>
+    public GameObject? MiniSkillCircle;
+    public Transform?[] MiniSkillPoints = [];
+
+    /// <summary>Where the skill circle hangs while the card is open.</summary>
+    public Transform? BigSkillCircleAnchor;
 
     private SoldierControllerBase? mHero;
     private readonly List<HeroSkill> mSkills = [];
+    private readonly List<MiniSkillPoint> mMiniSkillPoint = [];
+    private readonly List<GameObject> mApHolders = [];
+    private readonly List<GameObject> mApLights = [];
     private float mTimer;
     private bool mAutoSkillEnabled;
     private int mSelected = -1;
@@ -39,8 +53,41 @@ public sealed class BattleUISkillHero : MonoBehaviour
 
     public SoldierControllerBase? Hero => mHero;
     public IReadOnlyList<HeroSkill> HeroSkills => mSkills;
+    public IReadOnlyList<MiniSkillPoint> Points => mMiniSkillPoint;
     public int SelectedSkillIdx => mSelected;
     public int Casts { get; private set; }
+
+    /// <summary>The action-point lights shown.</summary>
+    public int LitAp => mApLights.Count(l => l.activeSelf);
+
+    /// <summary>A small point of the card: its mark, its ready and selected effects and its skill.</summary>
+    public sealed class MiniSkillPoint(UISprite? icon, GameObject? effect, GameObject? selectedEffect, HeroSkill skill)
+    {
+        public UISprite? Icon { get; } = icon;
+        public GameObject? Effect { get; } = effect;
+        public GameObject? SelectedEffect { get; } = selectedEffect;
+        public HeroSkill Skill { get; } = skill;
+        public bool Ready { get; private set; }
+
+        public static MiniSkillPoint Of(Transform place, HeroSkill skill) =>
+            new(place.childCount > 0 ? place.GetChild(0).GetComponent<UISprite>() : null, place.childCount > 1 ? place.GetChild(1).gameObject : null,
+                place.childCount > 2 ? place.GetChild(2).gameObject : null, skill);
+
+        public void SetSelected(bool value) => SelectedEffect?.SetActive(value);
+
+        public bool IsNormalStatus() => BattleUISkillHero.IsNormalStatus(Skill.Owner);
+
+        /// <summary>Redraws the point; whether its skill can be cast now.</summary>
+        public bool Refresh()
+        {
+            Ready = IsNormalStatus() && Skill.IsReady();
+            // The point turns green when its skill can be cast, and stays grey while it cannot.
+            if (Icon is not null)
+                Icon.color = Ready ? UIPalette.JadePale : UIPalette.Ash;
+            Effect?.SetActive(Ready);
+            return Ready;
+        }
+    }
 
     public bool AutoSkillEnabled
     {
@@ -55,6 +102,39 @@ public sealed class BattleUISkillHero : MonoBehaviour
         }
     }
 
+    /// <summary>Lights of the owner's action points: one per 25, at most five.</summary>
+    public static int ApPoints(SoldierControllerBase? hero) => hero is null ? 0 : Math.Min((int)MathF.Floor(hero.Ap / ApPerPoint), ApLightCount);
+
+    /// <summary>The legion is alive and neither in chaos, mad nor silenced.</summary>
+    public static bool IsNormalStatus(SoldierControllerBase? hero) => hero is { } h && h.Legion.IsAlive && !h.Legion.CheckBuffStatus(LegionBuffStatus.CHAOS)
+        && !h.Legion.CheckBuffStatus(LegionBuffStatus.MAD) && !h.Legion.CheckBuffStatus(LegionBuffStatus.SILENT);
+
+    public bool IsNormalStatus() => IsNormalStatus(mHero);
+
+    /// <summary>
+    /// The five lights under a root: its first child is the holder of the first light (its own first child, hidden);
+    /// four copies of the holder stand at steps of <paramref name="deltaX"/>. Made once.
+    /// </summary>
+    public static void BuildApLights(Transform root, float deltaX, List<GameObject> holders, List<GameObject> lights)
+    {
+        if (holders.Count > 0 || root.childCount == 0)
+            return;
+        var holder = root.GetChild(0).gameObject;
+        holders.Add(holder);
+        for (int i = 1; i < ApLightCount; i++)
+        {
+            var copy = Instantiate(holder, root);
+            copy.transform.localPosition = new System.Numerics.Vector3(i * deltaX, holder.transform.localPosition.Y, 0);
+            holders.Add(copy);
+        }
+        foreach (var h in holders)
+        {
+            var light = h.transform.GetChild(0).gameObject;
+            light.SetActive(false);
+            lights.Add(light);
+        }
+    }
+
     public void Init(SoldierControllerBase hero, string name)
     {
         mHero = hero;
@@ -62,22 +142,22 @@ public sealed class BattleUISkillHero : MonoBehaviour
             Name.text = name;
         if (Status is not null)
             Status.text = "";
+        SetHpBar(1);
+        SetSoldiersBar(1);
+        if (ApRoot is not null)
+            BuildApLights(ApRoot, ApDeltaX, mApHolders, mApLights);
         mSkills.Clear();
         if (HeroSkillEngine.SkillsOf(hero) is { } set)
             mSkills.AddRange(set.ActiveHeroSkills);
-        for (int i = 0; i < MaxSkills; i++)
+        mMiniSkillPoint.Clear();
+        for (int i = 0; i < MiniSkillPoints.Length; i++)
         {
-            var button = SkillButtons[i];
-            if (button is null)
+            if (MiniSkillPoints[i] is not { } place)
                 continue;
             bool has = i < mSkills.Count;
-            button.gameObject.SetActive(has);
-            if (!has)
-                continue;
-            int index = i;
-            button.onClick.Add(() => OnSkillButton(index));
-            if (button.GetComponentInChildren<UILabel>(true) is { } label)
-                label.text = mSkills[i].Name;
+            if (has)
+                mMiniSkillPoint.Add(MiniSkillPoint.Of(place, mSkills[i]));
+            place.gameObject.SetActive(has);
         }
         mSelected = -1;
         if (mAutoSkillEnabled)
@@ -85,24 +165,44 @@ public sealed class BattleUISkillHero : MonoBehaviour
         Refresh();
     }
 
-    /// <summary>A tap on skill button i: cast it when it can be cast by hand now, else queue it.</summary>
-    public void OnSkillButton(int i)
+    public void SetHpBar(float v)
     {
-        if (i < 0 || i >= mSkills.Count)
-            return;
-        var skill = mSkills[i];
-        if (mAutoSkillEnabled || !(IsNormalStatus() && skill.IsReady()))
-        {
-            SelectNextSkill(i);
-            return;
-        }
-        skill.MarkAsCast();
-        StartCastEffect();
-        GameServices.Current.Tutorial.SendEvent(Game.UI.Const.TutorialGuide.PAGE_BATTLE_GAME_UI, Game.UI.Const.TutorialGuide.EVENT_BATTLE_GAME_UI_SKILL_RELEASE, null);
+        if (HpBar is not null)
+            HpBar.value = v;
     }
 
-    public bool IsNormalStatus() => mHero is { } h && h.Legion.IsAlive && !h.Legion.CheckBuffStatus(LegionBuffStatus.CHAOS)
-        && !h.Legion.CheckBuffStatus(LegionBuffStatus.MAD) && !h.Legion.CheckBuffStatus(LegionBuffStatus.SILENT);
+    public void SetSoldiersBar(float v)
+    {
+        if (SoldiersBar is not null)
+            SoldiersBar.value = v;
+    }
+
+    /// <summary>Hangs the circle on the card and plays the opening; the callback runs when it has played.</summary>
+    public void Open(GameObject circle, Action? finished)
+    {
+        if (BigSkillCircleAnchor is not null)
+        {
+            circle.transform.SetParent(BigSkillCircleAnchor, false);
+            circle.transform.localPosition = System.Numerics.Vector3.Zero;
+        }
+        StartCoroutine(OpenEffect(circle.transform, finished));
+    }
+
+    // The ring of points gives way to the circle, which grows out of the card.
+    private IEnumerator OpenEffect(Transform circle, Action? finished)
+    {
+        MiniSkillCircle?.SetActive(false);
+        for (float t = 0; t < OpenTime; t += Time.unscaledDeltaTime)
+        {
+            float k = 0.4f + 0.6f * t / OpenTime;
+            circle.localScale = new System.Numerics.Vector3(k, k, 1);
+            yield return null;
+        }
+        circle.localScale = System.Numerics.Vector3.One;
+        finished?.Invoke();
+    }
+
+    public void Close() => MiniSkillCircle?.SetActive(true);
 
     public void SelectNextSkill(int idx)
     {
@@ -115,8 +215,8 @@ public sealed class BattleUISkillHero : MonoBehaviour
 
     private void SetSelected(int idx, bool on)
     {
-        if (idx >= 0 && idx < MaxSkills && SkillSelected[idx] is { } s)
-            s.enabled = on;
+        if (idx >= 0 && idx < mMiniSkillPoint.Count)
+            mMiniSkillPoint[idx].SetSelected(on);
     }
 
     public void StartCastEffect()
@@ -127,13 +227,15 @@ public sealed class BattleUISkillHero : MonoBehaviour
             CastEffect.enabled = true;
     }
 
+    private int FindMiniPointIndex(HeroSkill skill) => mMiniSkillPoint.FindIndex(p => p.Skill == skill);
+
     private void AutoSelectNextSkill()
     {
-        HeroSkill? previous = null;
-        if (mSelected >= 0)
+        MiniSkillPoint? previous = null;
+        if (mSelected >= 0 && mSelected < mMiniSkillPoint.Count)
         {
-            previous = mSkills[mSelected];
-            SetSelected(mSelected, false);
+            previous = mMiniSkillPoint[mSelected];
+            previous.SetSelected(false);
         }
         if (HeroSkillEngine.SkillsOf(mHero) is not { } set)
             return;
@@ -142,13 +244,13 @@ public sealed class BattleUISkillHero : MonoBehaviour
         for (int i = 0; i < active.Count; i++)
         {
             var skill = active[i];
-            if (previous is not null && active.Count >= 2 && skill == previous)
+            if (previous is not null && active.Count >= 2 && skill == previous.Skill)
                 continue;
-            int at = mSkills.IndexOf(skill);
+            int at = FindMiniPointIndex(skill);
             mSelected = at;
             if (at != -1)
             {
-                SetSelected(at, true);
+                mMiniSkillPoint[at].SetSelected(true);
                 return;
             }
         }
@@ -207,10 +309,9 @@ public sealed class BattleUISkillHero : MonoBehaviour
     {
         if (mHero is null)
             return;
-        int n = Math.Min((int)MathF.Floor(mHero.Ap / mHero.Config.AP_PER_POINT), ApLightCount);
-        for (int i = 0; i < ApLightCount; i++)
-            if (ApLights[i] is { } light)
-                light.color = i < n ? UIPalette.Gold : new Color(0.25f, 0.22f, 0.2f, 0.9f);
+        int n = ApPoints(mHero);
+        for (int i = 0; i < mApLights.Count; i++)
+            mApLights[i].SetActive(i < n);
         var legion = mHero.Legion;
         int shown = 0;
         for (int i = 0; i < legion.GetBuffCount() && shown < BuffIconCount; i++)
@@ -227,28 +328,14 @@ public sealed class BattleUISkillHero : MonoBehaviour
         for (int i = shown; i < BuffIconCount; i++)
             if (BuffIcons[i] is { } icon)
                 icon.enabled = false;
-        if (HpBar is not null)
-            HpBar.value = mHero.MaxHp > 0 ? mHero.Hp / mHero.MaxHp : 0;
-        if (SoldiersBar is not null)
-            SoldiersBar.value = legion.MaxSoldiersHealth > 0 ? legion.SoldiersHealth / legion.MaxSoldiersHealth : 0;
+        SetHpBar(mHero.MaxHp > 0 ? mHero.Hp / mHero.MaxHp : 0);
+        SetSoldiersBar(legion.MaxSoldiersHealth > 0 ? legion.SoldiersHealth / legion.MaxSoldiersHealth : 0);
         if (Status is not null)
             Status.text = legion.CheckBuffStatus(LegionBuffStatus.CHAOS) ? "Confused" : legion.CheckBuffStatus(LegionBuffStatus.MAD) ? "Enraged"
                 : legion.CheckBuffStatus(LegionBuffStatus.SILENT) ? "Silenced" : "";
         bool anyReady = false;
-        for (int i = 0; i < mSkills.Count && i < MaxSkills; i++)
-        {
-            var skill = mSkills[i];
-            bool enabled = IsNormalStatus();
-            bool ready = enabled && skill.IsReady();
-            anyReady |= ready;
-            if (SkillButtons[i] is { } button)
-                BattleButtonStyle.Restyle(button, ready ? "btn_gold" : "btn");
-            if (SkillCds[i] is { } cd)
-            {
-                int c = (int)MathF.Ceiling(skill.RestCD);
-                cd.text = enabled && c > 0 ? c.ToString(CultureInfo.InvariantCulture) : "";
-            }
-        }
+        foreach (var point in mMiniSkillPoint)
+            anyReady |= point.Refresh();
         if (ReadyEffect is not null)
             ReadyEffect.enabled = anyReady;
         if (anyReady)

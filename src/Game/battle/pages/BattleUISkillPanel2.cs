@@ -1,18 +1,42 @@
+using System.Numerics;
 using Engine;
+using Engine.UI;
 using Game.Battle.Sim;
 
 namespace Game.Battle.Pages;
 
 /// <summary>
-/// The row of hero cards on the game page, one per own legion. The panel is the only caster of the player's active
-/// skills: it sets every own hero to manual casting (a mad hero still casts by itself); the enemy casts by itself.
+/// The row of hero cards on the game page, one per own legion, and the one skill circle they share. The panel is
+/// the only caster of the player's active skills: it sets every own hero to manual casting (a mad hero still casts
+/// by itself); the enemy casts by itself. A finger held on a card opens the circle over it; sliding onto a button
+/// shows that skill's kinds and cost in the info box; lifting the finger there casts the skill when it can be cast
+/// and queues it otherwise (always queues it with automatic skills on); lifting it elsewhere does nothing.
 /// </summary>
 public sealed class BattleUISkillPanel2 : MonoBehaviour
 {
+    public const int NoFinger = -2;
+
+    /// <summary>The depth of the circle's and the info box's panels: above the fight page's bars.</summary>
+    public const int OverlayDepth = 28;
+
     public readonly List<BattleUISkillHero> mHeros = [];
+
+    /// <summary>The hidden holder of the circle while no card is open.</summary>
+    public Transform? SkillCircleRoot;
+    public BattleUISkillCircle? SkillCircle;
+    public BattleUISkillInfoBox? SkillInfoBox;
+
     private bool mAutoSkillEnabled;
+    private int mFinger = NoFinger;
+    private bool mIsOpening;
+    private BattleUISkillHero? mCurrentOpenHero;
+    private int mCurrentSkillButtonIdx = -1;
 
     public IReadOnlyList<BattleUISkillHero> Heros => mHeros;
+    public BattleUISkillHero? CurrentOpenHero => mCurrentOpenHero;
+    public int CurrentSkillButtonIdx => mCurrentSkillButtonIdx;
+    public bool IsOpening => mIsOpening;
+    public int Finger => mFinger;
 
     public bool AutoSkillEnabled
     {
@@ -42,6 +66,129 @@ public sealed class BattleUISkillPanel2 : MonoBehaviour
         }
         for (int i = mine.Count; i < mHeros.Count; i++)
             mHeros[i].gameObject.SetActive(false);
+        HideSkillCircle();
+        SkillInfoBox?.gameObject.SetActive(false);
+    }
+
+    /// <summary>Follows the player's finger (the mouse held down) from the gestures of the battle screen.</summary>
+    public void Listen(GestureService gestures)
+    {
+        gestures.touchStart += p => { if (isActiveAndEnabled) OnTouchStart(0, p); };
+        gestures.swipe += (p, _) => { if (isActiveAndEnabled) OnSwipe(0, p); };
+        gestures.touchUp += (p, _) => { if (isActiveAndEnabled) OnTouchUp(0, p); };
+    }
+
+    protected override void OnEnable() => mFinger = NoFinger;
+
+    protected override void OnDisable()
+    {
+        CloseCurrentHero();
+        SkillInfoBox?.gameObject.SetActive(false);
+        mFinger = NoFinger;
+        mIsOpening = false;
+    }
+
+    /// <summary>The UI object under a screen point (pixels from the bottom left, as the gestures give them), or none.</summary>
+    public static GameObject? GetUICurrentPointObject(Vector2 screen) => UICamera.Raycast(new Vector2(screen.X, Screen.height - screen.Y));
+
+    public BattleUISkillHero? FindHero(GameObject? go) => go == null ? null : mHeros.Find(h => h.gameObject == go);
+
+    public void OnTouchStart(int finger, Vector2 screen) => TouchStartOn(finger, GetUICurrentPointObject(screen));
+
+    public void OnSwipe(int finger, Vector2 screen)
+    {
+        if (finger != mFinger || mIsOpening)
+            return;
+        SwipeOver(finger, GetUICurrentPointObject(screen));
+    }
+
+    public void OnTouchUp(int finger, Vector2 screen) => TouchUp(finger);
+
+    /// <summary>A finger went down on an object: on a card, its circle opens.</summary>
+    public void TouchStartOn(int finger, GameObject? go)
+    {
+        if (mFinger != NoFinger || mIsOpening || FindHero(go) is not { } card || SkillCircle is null)
+            return;
+        mFinger = finger;
+        mCurrentOpenHero = card;
+        mCurrentSkillButtonIdx = -1;
+        mIsOpening = true;
+        SkillCircle.Init(card.HeroSkills, card.SelectedSkillIdx);
+        card.Open(SkillCircle.gameObject, OnCircleOpenFinish);
+        RaiseAbove(card);
+    }
+
+    private void OnCircleOpenFinish()
+    {
+        if (mFinger == NoFinger)
+            CloseCurrentHero();
+        mIsOpening = false;
+    }
+
+    /// <summary>The followed finger moved over an object: a button of the open circle is pointed at, and its skill described.</summary>
+    public void SwipeOver(int finger, GameObject? go)
+    {
+        if (finger != mFinger || mIsOpening || SkillCircle is null)
+            return;
+        int idx = SkillCircle.FindButtonIdx(go);
+        if (idx == mCurrentSkillButtonIdx)
+            return;
+        mCurrentSkillButtonIdx = idx;
+        SkillCircle.ChangeSelect(idx);
+        if (idx != -1 && SkillCircle.GetButtonSkill(idx) is { } skill && SkillInfoBox is not null)
+        {
+            SkillInfoBox.Init(skill);
+        }
+        SkillInfoBox?.gameObject.SetActive(idx != -1);
+    }
+
+    // A card lifted by a lesson stands in the lesson's panel: the circle and the box come above it there too.
+    private void RaiseAbove(BattleUISkillHero card)
+    {
+        int depth = Math.Max(OverlayDepth, (UIPanel.Find(card.transform)?.depth ?? 0) + 1);
+        foreach (var panel in new[] { SkillCircle?.GetComponent<UIPanel>(), SkillInfoBox?.GetComponent<UIPanel>() })
+            if (panel is not null)
+                panel.depth = depth;
+    }
+
+    /// <summary>The followed finger lifted: the skill pointed at is cast or queued, and the circle closes.</summary>
+    public void TouchUp(int finger)
+    {
+        if (finger != mFinger)
+            return;
+        if (mCurrentSkillButtonIdx != -1 && mCurrentOpenHero is { } card && SkillCircle is not null)
+        {
+            if (card.AutoSkillEnabled || !SkillCircle.CastSkill(mCurrentSkillButtonIdx))
+            {
+                card.SelectNextSkill(mCurrentSkillButtonIdx);
+            }
+            else
+            {
+                GameServices.Current.Tutorial.SendEvent(Game.UI.Const.TutorialGuide.PAGE_BATTLE_GAME_UI, Game.UI.Const.TutorialGuide.EVENT_BATTLE_GAME_UI_SKILL_RELEASE, null);
+                card.StartCastEffect();
+            }
+        }
+        if (!mIsOpening)
+            CloseCurrentHero();
+        SkillInfoBox?.gameObject.SetActive(false);
+        mFinger = NoFinger;
+    }
+
+    public void CloseCurrentHero()
+    {
+        HideSkillCircle();
+        mCurrentOpenHero?.Close();
+        mCurrentOpenHero = null;
+        mCurrentSkillButtonIdx = -1;
+    }
+
+    public void HideSkillCircle()
+    {
+        if (SkillCircle is null)
+            return;
+        SkillCircle.ChangeSelect(-1);
+        if (SkillCircleRoot is not null)
+            SkillCircle.transform.SetParent(SkillCircleRoot, false);
     }
 
     public void Tick(float dt)
@@ -49,6 +196,8 @@ public sealed class BattleUISkillPanel2 : MonoBehaviour
         foreach (var card in mHeros)
             if (card.gameObject.activeSelf)
                 card.DoUpdate(dt);
+        if (mCurrentOpenHero is not null)
+            SkillCircle?.DoUpdate();
     }
 
     protected override void Update() => Tick(Time.deltaTime);

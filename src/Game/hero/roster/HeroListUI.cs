@@ -64,7 +64,7 @@ public sealed class HeroListUI : MenuPanel<HeroListType?>
     public UILabel? SwitchTypeLabel;
 
     /// <summary>The names of the info rows, by <see cref="HeroInfoType"/>.</summary>
-    public static readonly string[] mShowTypeName = ["LOC_UI_HEROLIST_INFO_NONE", "LOC_UI_HEROLIST_INFO_FORMATION", "LOC_UI_HEROLIST_INFO_PROPERTY", "LOC_UI_HEROLIST_INFO_SKILL"];
+    public static readonly string[] mShowTypeName = ["LOC_UI_COMMON_NONE", "LOC_UI_HEROLISTUI_TROOP_IN", "LOC_UI_HEROLISTUI_FIVE_DIMENSIONAL_DETAILS", "LOC_ASSISTANT_TITLE_10005"];
     public int mCurrentHeroShowType;
     public int mCurrentHeroFilterStar = -1, mCurrentHeroFilterForce = -1;
     public long mSelectSplitHero;

@@ -87,7 +87,7 @@ public static class HeroListUIPrefab
         page.GetTimeLabel = UIBuild.Caption(getTime, T("LOC_UI_HEROLIST_ORDER_TABLE"), 20);
         var switchType = UIBuild.Button(page.FilterNode, "SwitchTypeBtn", common, "btn", x: 0, y: -330, width: 240, height: 60, depth: 5);
         page.SwitchTypeBtn = switchType.gameObject;
-        page.SwitchTypeLabel = UIBuild.Caption(switchType, T("LOC_UI_HEROLIST_INFO_FORMATION"), 20);
+        page.SwitchTypeLabel = UIBuild.Caption(switchType, T("LOC_UI_HEROLISTUI_TROOP_IN"), 20);
         UIBuild.Sprite(page.GetTimeBtn, "Icon1", common, "tab_active", width: 250, height: 70, x: 0, y: 0, depth: 4, UISpriteType.Sliced).gameObject.SetActive(false);
         page.FilterLabel = UIBuild.Label(page.FilterNode, "FilterLabel", "", size: 20, x: 0, y: -265, width: 280, height: 40, depth: 3, UIPalette.InkSoft, UIResources.regular);
         page.FilterLabel.overflowMethod = UILabelOverflow.ShrinkContent;

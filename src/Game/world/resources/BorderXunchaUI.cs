@@ -25,9 +25,6 @@ public sealed class BorderXunchaUI : MenuPanel<int?>
     public const string PAGE_NAME = Const.Menu.PAGE_BORDER_XUNCHA;
     public static readonly PageKey<int?> Key = PageKeys.BorderXuncha;
 
-    /// <summary>The battle id of the raiders a team met on patrol: the realm names them by the team's slot.</summary>
-    public const long RaidersBattleBase = 800_000;
-
     public UILabel? TitleLabel, PriceLabel;
     public UISprite? XunchaSprite;
     public GameObject? EmptyTip, CloseButton, ColliderObject;
@@ -191,7 +188,7 @@ public sealed class BorderXunchaUI : MenuPanel<int?>
         player.BattleName = ack.EnemyName;
         player.BattleEnemies.Clear();
         player.BattleEnemies.AddRange(ack.Enemies.Select(e => e.Clone()));
-        BattleEntry.ShowBattleInfo(RaidersBattleBase + ack.TeamPos, EnterBattleType.BorderXuncha, false, false);
+        BattleEntry.ShowBattleInfo(ack.TeamPos, EnterBattleType.BorderXuncha, false, false);
     }
 
     public void OnClickCloseButton(GameObject? clicked) => MenuManager.Instance.hidePage(PAGE_NAME, null, true);

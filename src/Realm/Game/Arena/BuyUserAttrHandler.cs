@@ -24,8 +24,13 @@ internal sealed class BuyUserAttrHandler(PlayerStateStore players, Heroes.HeroGr
     /// <summary>The price of the purchase after <paramref name="bought"/> earlier ones today.</summary>
     public static int Price(int[] prices, int bought) => prices.Length == 0 ? 0 : prices[Math.Min(bought, prices.Length - 1)];
 
+    /// <summary>What a request that names no key buys: the arena's battle times, the one purchase the arena page offers.</summary>
+    public const uint DefaultKey = 10001;
+
     protected override Reply Handle(ClientConnection connection, uint roleId, CSBuyUserAttr request)
     {
+        if (request.Attkey == 0)
+            request = new CSBuyUserAttr { Attkey = DefaultKey };
         int row = mRows.Find(Buy_.AttrKey, (int)request.Attkey);
         if (row < 0)
             return Reply.Refuse(ErrorCode.CliProtoIllegal);

@@ -39,8 +39,17 @@ internal static class BattleHandlers
         }
     }
 
+    /// <summary>
+    /// A battle's end, answered once it is judged, with its award pushed after a victory. A repeat of an end already
+    /// answered on the same connection gets the stored answer without the award: that connection was told it, and a
+    /// client would show it twice. On a new connection (the report sent again after a reconnect, whose client never
+    /// read the first answer) the award comes again, since the client waits for it.
+    /// </summary>
     sealed class BattleEndHandler(BattleRules rules) : EnteredHandler<ReqBattleEnd>
     {
+        // The battles whose award each connection was told; forgotten with the connection.
+        readonly System.Runtime.CompilerServices.ConditionalWeakTable<ClientConnection, HashSet<ulong>> _told = new();
+
         public override uint MessageType => (uint)Type.ReqBattleEnd;
 
         protected override Reply Handle(ClientConnection connection, uint roleId, ReqBattleEnd request)
@@ -52,7 +61,7 @@ internal static class BattleHandlers
                     TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
         }
 
-        static Reply Answer(ClientConnection connection, (ErrCode.ErrorCode Error, BattleRules.Ended? Result) end)
+        Reply Answer(ClientConnection connection, (ErrCode.ErrorCode Error, BattleRules.Ended? Result) end)
         {
             var (error, ended) = end;
             if (ended is null)
@@ -62,9 +71,18 @@ internal static class BattleHandlers
             // What the battle changed arrives before its award: the page that takes the award reads the change.
             foreach (var (type, body) in ended.Pushes)
                 connection.QueuePush(type, body);
-            if (ended.Paid is { } paid)
+            if (ended.Paid is { } paid && Tell(connection, ended.Ack.BattleId, ended.Repeated))
                 connection.QueuePush((uint)Type.GiveAward, new GiveAward { Award = paid });
             return Reply.With(ended.Ack);
+        }
+
+        // Whether the connection is to be told the battle's award: always the first time, for a repeat only if this
+        // connection was not told it before.
+        bool Tell(ClientConnection connection, ulong battleId, bool repeated)
+        {
+            var told = _told.GetOrCreateValue(connection);
+            lock (told)
+                return told.Add(battleId) || !repeated;
         }
     }
 }

@@ -224,7 +224,17 @@ internal sealed class BattleReferee
     public static BattleOutcome? Fight(BattleSetup setup) => BattleJudge.Fight(setup, MaxSteps);
 
     /// <summary>What the realm reckons of a battle between a line-up and the enemies.</summary>
-    public Verdict Judge(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies)
+    public Verdict Judge(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies) =>
+        Fight(battleId, held, lineup, enemies, BestPlayMargin);
+
+    /// <summary>
+    /// The outcome of a battle the realm fights for the role, at the strength the line-ups have: whether it is won,
+    /// and when.
+    /// </summary>
+    public Verdict Outcome(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies) =>
+        Fight(battleId, held, lineup, enemies, 1f);
+
+    Verdict Fight(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies, float margin)
     {
         var (legions, slots) = Mine(held, lineup);
         var theirs = Theirs(enemies);
@@ -234,8 +244,8 @@ internal sealed class BattleReferee
             return new Verdict(false, 0);
         var best = legions.Select(l => l with
         {
-            HeroAttack = l.HeroAttack * BestPlayMargin, HeroHealth = l.HeroHealth * BestPlayMargin,
-            SoldierAttack = l.SoldierAttack * BestPlayMargin, SoldiersHealth = l.SoldiersHealth * BestPlayMargin,
+            HeroAttack = l.HeroAttack * margin, HeroHealth = l.HeroHealth * margin,
+            SoldierAttack = l.SoldierAttack * margin, SoldiersHealth = l.SoldiersHealth * margin,
         }).ToList();
         var outcome = Fight(Setup(battleId, (best, slots), theirs));
         if (outcome is not { IsWin: true })

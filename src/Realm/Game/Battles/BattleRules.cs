@@ -22,7 +22,7 @@ namespace Realm.Game.Battles;
 /// </summary>
 internal sealed class BattleRules
 {
-    public const string BattlesPart = "battles", EndsPart = "battle_ends";
+    public const string BattlesPart = "battles", EndsPart = "battle_ends", PaidPart = "battle_paid";
 
     /// <summary>
     /// The realm's reckoning of each refereed battle: battle id, start (TypeData, seconds), soonest victory (TypeData1,
@@ -223,12 +223,12 @@ internal sealed class BattleRules
         return next;
     }
 
-    public sealed record Ended(BattleEndAck Ack, Award? Paid, PlayerData? Profile, IReadOnlyList<(uint Type, Google.Protobuf.IMessage Body)> Pushes);
+    /// <param name="Repeated">The end was sent before and answered: this is its stored answer, which pays nothing.</param>
+    public sealed record Ended(BattleEndAck Ack, Award? Paid, PlayerData? Profile, IReadOnlyList<(uint Type, Google.Protobuf.IMessage Body)> Pushes, bool Repeated = false);
 
     /// <summary>
-    /// Ends a battle the role started, or skips one it may skip. The first end is applied and its award pushed; a repeat
-    /// (the report sent again after a reconnect) is answered with the stored answer alone: it pays nothing and pushes no
-    /// second award, which the client would show again.
+    /// Ends a battle the role started, or skips one it may skip. The first end is applied; a repeat (the report sent
+    /// again after a reconnect) is answered alike with the award it paid, marked repeated, and pays nothing.
     /// </summary>
     public (ErrorCode Error, Ended? Result) End(uint roleId, ReqBattleEnd request) => EndAsync(roleId, request).GetAwaiter().GetResult();
 
@@ -254,6 +254,48 @@ internal sealed class BattleRules
                 return Close(s, request);
             });
         }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    /// <summary>
+    /// A battle the realm fights for the role at once, as a patrol's raiders are fought: started as any battle is
+    /// (with its checks and its cost), fought on the judges' workers by the line-up its kind names at the strength it
+    /// has, and ended by what the fight gives: a defeat costs the fielded soldiers, a victory pays the kind's award.
+    /// </summary>
+    public Task<(ErrorCode Error, Ended? Result)> FightAsync(uint roleId, ulong sourceId, uint battleType = 0)
+    {
+        var (error, begun) = Begin(roleId, sourceId, battleType);
+        if (begun is null)
+            return Task.FromResult<(ErrorCode, Ended?)>((error, null));
+        ulong battleId = begun.Ack.BattleId;
+        if (mPlayers.Snapshot(roleId, s => Unjudged(s, battleId)) is not { } fight)
+            return Task.FromResult<(ErrorCode, Ended?)>((ErrorCode.BattleNotFound, null));
+        var judged = mJudges.Judge(roleId, battleId, () => mReferee.Outcome(fight.BattleId, fight.Held, fight.Lineup, fight.Enemies));
+        if (judged is null)
+            return Task.FromResult<(ErrorCode, Ended?)>((ErrorCode.ExceedUpperLimit, null));
+        return judged.ContinueWith(done =>
+        {
+            var verdict = done.GetAwaiter().GetResult();
+            return mPlayers.Edit(roleId, s =>
+            {
+                Keep(s, battleId, verdict);
+                return Fought(s, battleId, verdict.WinReachable);
+            });
+        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    // Ends a battle the realm fought: once, by the fight's outcome.
+    private (ErrorCode Error, Ended? Result) Fought(RoleState s, ulong battleId, bool won)
+    {
+        var battles = Stored(s);
+        if (battles.Find(b => b.BattleId == battleId) is not { } battle || Source(battle.TypeData, (uint)battle.TypeData1) is not { } source)
+            return (ErrorCode.BattleNotFound, null);
+        if (battle.TeamId != 0)
+            return (ErrorCode.NoError, Repeat(s, battle));
+        battle.TeamId = won ? 2u : 1u;
+        s.WriteList(BattlesPart, battles);
+        var losses = source.Lineup(s, battle.TypeData) is { } fielded ? TeamLosses.Apply(s, fielded, null, !won) : [];
+        var ended = Settle(s, source, battle, won);
+        return (ErrorCode.NoError, losses.Count > 0 ? ended with { Pushes = [.. losses, .. ended.Pushes] } : ended);
     }
 
     // A claim too soon, a repeat and a battle not found write nothing: they are answered from a snapshot, and only an
@@ -316,6 +358,12 @@ internal sealed class BattleRules
         var ids = Stored(s).Select(b => b.BattleId).ToHashSet();
         var ends = s.ReadList(EndsPart, BattleEndAck.Parser).Where(e => ids.Contains(e.BattleId)).Append(ack);
         s.WriteList(EndsPart, ends);
+        if (settled.Paid is { } paid)
+        {
+            // A battle id beside the award it paid, so that a repeated end shows the same award.
+            var paidList = s.ReadList(PaidPart, QuestBattle.Parser).Where(p => ids.Contains(p.BattleId)).Append(new QuestBattle { BattleId = battle.BattleId, Award = paid });
+            s.WriteList(PaidPart, paidList);
+        }
         return new Ended(ack, settled.Paid, settled.ProfileChanged ? s.Profile : null, settled.Pushes);
     }
 
@@ -323,7 +371,8 @@ internal sealed class BattleRules
     {
         var ack = s.ReadList(EndsPart, BattleEndAck.Parser).Find(e => e.BattleId == battle.BattleId)
             ?? new BattleEndAck { BattleId = battle.BattleId, Victory = battle.TeamId == 2 };
-        return new Ended(ack, null, null, []);
+        var paid = s.ReadList(PaidPart, QuestBattle.Parser).Find(p => p.BattleId == battle.BattleId)?.Award;
+        return new Ended(ack, paid, null, [], Repeated: true);
     }
 
     /// <summary>The first rule the skip of a battle breaks for the role, measured on what the realm holds.</summary>

@@ -1,4 +1,3 @@
-using ErrCode;
 using Google.Protobuf.WellKnownTypes;
 using Realm.Net;
 using Type = NetMsg.MessageType.Types.Type;
@@ -8,7 +7,8 @@ namespace Realm.Game.Developer;
 /// <summary>
 /// A developer's reset of the force resource fields: every field back to its starting force, full. Refused unless the
 /// realm's settings enable developer commands and the connection is signed in to one of its developer accounts. The
-/// answer has no body; the fields as they now stand follow as the all-fields message.
+/// debug panel awaits no answer, so none is sent, refused or not; the fields as they now stand follow as the
+/// all-fields message.
 /// </summary>
 internal sealed class ResetForceResourcesHandler(RealmServices services) : EnteredHandler<Empty>
 {
@@ -17,8 +17,8 @@ internal sealed class ResetForceResourcesHandler(RealmServices services) : Enter
     protected override Reply Handle(ClientConnection connection, uint roleId, Empty request)
     {
         if (!DeveloperAccounts.Is(services, connection))
-            return Reply.Refuse(ErrorCode.CliProtoIllegal);
+            return Reply.None;
         connection.QueuePush((uint)Type.ReqForceResourceInfo, services.ForceResources.ResetAll());
-        return Reply.WithRaw([]);
+        return Reply.None;
     }
 }

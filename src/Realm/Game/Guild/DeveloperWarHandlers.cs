@@ -62,17 +62,20 @@ internal static class DeveloperWarHandlers
         }
     }
 
-    /// <summary>Adds provisions and soldiers to a city of the map; nothing for a city it does not have.</summary>
+    /// <summary>
+    /// Adds provisions and soldiers to a city of the map; nothing for a city it does not have. The developer tools
+    /// await no answer, so none is sent.
+    /// </summary>
     sealed class StockHandler(RealmServices services) : EnteredHandler<ReqAddCityResource>
     {
         public override uint MessageType => (uint)Type.ReqAddCityResource;
 
         protected override Reply Handle(ClientConnection connection, uint roleId, ReqAddCityResource request)
         {
-            if (!DeveloperAccounts.Is(services, connection)) return Reply.Refuse(ErrorCode.CliProtoIllegal);
+            if (!DeveloperAccounts.Is(services, connection)) return Reply.None;
             if (services.World.Map.Cities.ContainsKey((int)request.Id))
                 services.World.Stocks.Add((int)request.Id, request.Provisions, request.Soldiers);
-            return Reply.With(new Empty());
+            return Reply.None;
         }
     }
 }

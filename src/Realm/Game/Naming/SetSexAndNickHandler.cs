@@ -10,7 +10,8 @@ using UpdateType = NetMsg.UpdatePlayerAck.Types.UpdateType;
 namespace Realm.Game.Naming;
 
 /// <summary>
-/// Names the role and sets its sex and icon; a name is held by one role per server and holds no bad word. The
+/// Names the role and sets its sex and icon; a name keeps to one script, is held by one role per server (with every
+/// name that reads alike) and holds no bad word. The
 /// first naming of a new role completes the naming tutorial, so that a restart goes on after it.
 /// </summary>
 internal sealed class SetSexAndNickHandler(RealmServices services, TutorialRules tutorials) : EnteredHandler<ReqSetSexAndNick>
@@ -22,7 +23,7 @@ internal sealed class SetSexAndNickHandler(RealmServices services, TutorialRules
     protected override Reply Handle(ClientConnection connection, uint roleId, ReqSetSexAndNick request)
     {
         var nick = RoleNameRules.Compose(request.FirstName, request.LastName, request.SecondName);
-        if (nick is null || request.Sex > 1 || _words.Refuses(nick))
+        if (nick is null || request.Sex > 1 || !RoleNameKey.IsOneScript(nick) || _words.Refuses(nick))
             return Reply.Refuse(ErrorCode.IllegalName);
         var named = services.RoleStates.Edit(roleId, s =>
         {

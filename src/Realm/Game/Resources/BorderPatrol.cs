@@ -3,6 +3,7 @@ using ErrCode;
 using NetMsg;
 using Realm.Design;
 using Realm.Game.Battles;
+using Realm.Game.Player;
 using Realm.Game.World.Marches;
 using Shareproto;
 using Patrol_ = DesignSchema.TableColumns.BorderXuncha;
@@ -82,7 +83,18 @@ internal sealed class BorderPatrol(string designFolder, EnemyTeams teams, Battle
     public (ErrorCode, List<BattleEnemy>?) Enemies(RoleState s, ulong sourceId) =>
         Raiders(s, sourceId) is { } r && teams.TeamEnemies((int)r.Id) is { } found ? (ErrorCode.NoError, found.Enemies) : (ErrorCode.BorderEnemyNotExist, null);
 
-    public ErrorCode CanStart(RoleState s, ulong sourceId) => Raiders(s, sourceId) == null ? ErrorCode.BorderEnemyNotExist : ErrorCode.NoError;
+    public ErrorCode CanStart(RoleState s, ulong sourceId) =>
+        Raiders(s, sourceId) == null ? ErrorCode.BorderEnemyNotExist
+        : StandsAt(s, SlotOf(sourceId)) == null ? ErrorCode.TeamIsNotInBorder
+        : ErrorCode.NoError;
+
+    /// <summary>The raiders are fought by the patrolling team, with the soldiers it holds.</summary>
+    public BattleLineup? Lineup(RoleState s, ulong sourceId)
+    {
+        var teams = s.Teams();
+        int slot = SlotOf(sourceId);
+        return slot < teams.Infos.Count ? BattleLineup.Of(teams.Infos[slot]) : null;
+    }
 
     public void Started(RoleState s, ulong sourceId) { }
 

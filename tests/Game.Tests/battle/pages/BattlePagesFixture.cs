@@ -76,6 +76,17 @@ public sealed class BattlePagesFixture : EngineFixture
             action();
     }
 
+    /// <summary>A finger held on a hero card until its skill circle is open, slid onto a skill's button and lifted there.</summary>
+    public void Choose(BattleUISkillHero card, int button)
+    {
+        var panel = Game.SkillPanel!;
+        panel.TouchStartOn(0, card.gameObject);
+        for (int i = 0; i < 30 && panel.IsOpening; i++)
+            Host.Step(1f / 30);
+        panel.SwipeOver(0, panel.SkillCircle!.Buttons[button]!.DetectArea);
+        panel.TouchUp(0);
+    }
+
     /// <summary>A drag on the route page from a point through points, then the finger lifted.</summary>
     public void Drag(Vector2 from, params Vector2[] through)
     {

@@ -38,12 +38,12 @@ public sealed class BattleUISkillPanelTests
         Assert.All(f.Battle.MyLegions.ToArray(), l => Assert.True(l.Hero!.ManualCastSkill));
         Assert.False(f.Battle.OpponentLegions[0].Hero!.ManualCastSkill);
         f.Run(0.5f);
-        card.OnSkillButton(0);
+        f.Choose(card, 0);
         Assert.True(card.HeroSkills[0].IsWaitingToBegin);
         f.Run(0.1f);
         Assert.True(f.Legions.IsShouting(card.Hero!.Legion), "the legion's widget shouts the skill's name");
         Assert.Equal(-1, card.SelectedSkillIdx);
-        card.OnSkillButton(2);
+        f.Choose(card, 2);
         Assert.Equal(2, card.SelectedSkillIdx);
         Assert.False(card.HeroSkills[2].IsWaitingToBegin);
         f.Run(8);
@@ -59,7 +59,7 @@ public sealed class BattleUISkillPanelTests
         var card = f.Game.SkillPanel!.Heros[1];
         Assert.True(f.Game.mIsAutoSkill);
         Assert.Equal(0, card.SelectedSkillIdx);
-        card.OnSkillButton(1);
+        f.Choose(card, 1);
         Assert.Equal(1, card.SelectedSkillIdx);
         Assert.False(card.HeroSkills[1].IsWaitingToBegin);
         var order = new List<int>();
@@ -86,7 +86,7 @@ public sealed class BattleUISkillPanelTests
             {
                 if (cards[0].HeroSkills[0].IsReady() && cards[0].IsNormalStatus())
                 {
-                    cards[0].OnSkillButton(0);
+                    f.Choose(cards[0], 0);
                     hand++;
                 }
                 f.Run(0.5f);

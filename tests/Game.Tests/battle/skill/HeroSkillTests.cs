@@ -34,6 +34,40 @@ public class HeroSkillTests
         Assert.True(skill.IsCasting);
     }
 
+    // A hero holding exactly a skill's cost may cast it; a hair less is not enough.
+    [Theory]
+    [InlineData(50f, true)]
+    [InlineData(49.9f, false)]
+    public void A_hero_with_exactly_the_points_a_skill_costs_casts_it(float ap, bool casts)
+    {
+        var rows = Rows();
+        rows.AddSkill(50, [1], cost: 50, cd: 0.5f, anim: "cast1");
+        var b = new SkillBattle(rows, [new LegionSkill(50, 1)], myLegion: (l, i) => l with { InitialAp = ap, HeroTuning = l.HeroTuning! with { ApRecoverRate = 0 } });
+        var skill = b.MySkills().ActiveHeroSkills.Single();
+        skill.UpdateTimer(1f);
+        Assert.Equal(casts, skill.IsReady());
+        // The hero's own clock tries its skills every five seconds; the points are all he has, none come back by themselves.
+        b.Start();
+        b.Steps((int)(30 * (HeroSkillSet.AutoCastInterval + 0.5f)));
+        Assert.Equal(casts, b.Battle.Info.GetSkillCastRecords().Any(r => r.SkillId == 50));
+    }
+
+    [Fact]
+    public void The_battle_s_end_takes_the_summoned_legions_off_both_sides()
+    {
+        var rows = Rows();
+        rows.AddAction(2, SkillActionType.SUMMON_MIRROR, [SkillRows.SourceLegion], more: a => a.setSummonDuration(SkillRows.F("60")));
+        var b = new SkillBattle(rows).Start();
+        b.RunChain(2, null);
+        Assert.Contains(b.Battle.MyLegions.ToArray(), l => l.IsSummoned);
+        foreach (var unit in b.Battle.OpponentLegions.ToArray().SelectMany(l => l.Soldiers.ToArray()))
+            unit.DoDamageToMe(unit.Hp + 1, b.MyHero(), false, false, null);
+        Assert.True(b.Battle.RunToEnd(30 * 10));
+        Assert.DoesNotContain(b.Battle.MyLegions.ToArray(), l => l.IsSummoned);
+        Assert.Equal(2, b.Battle.MyLegions.Count);
+        Assert.Equal(2, b.Battle.Outcome!.MyLegions.Count);
+    }
+
     [Fact]
     public void A_skill_begun_without_a_mark_is_charged_once_and_an_instant_skill_runs_only_step_zero_inside_begin()
     {

@@ -1,0 +1,83 @@
+using ConfigData;
+using Game.App.Audio;
+using Game.Hud;
+using Game.Social;
+using Game.Tests.Model;
+using Game.Tests.UI;
+using Game.UI;
+using NetMsg;
+using Type = NetMsg.MessageType.Types.Type;
+using Vector3 = System.Numerics.Vector3;
+
+namespace Game.Tests.Social;
+
+/// <summary>
+/// The player card as it opens: with its pop sound, growing out of nothing in half a second; and the friend button,
+/// which asks the realm only while the friend list has room.
+/// </summary>
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
+public sealed class PlayerCardShowTests : IDisposable
+{
+    const uint Him = 2;
+
+    readonly ModelFixture f = new(data => data.Table(nameof(PlayerCommonDataTable), PlayerCommonDataTable.FileName,
+        new Dictionary<string, string> { ["MaxFriends"] = "2" }));
+    readonly PageFixture pages = new(SocialPages.Register, InfoPagePrefabs.Register, CommonPagePrefabs.Register);
+
+    public void Dispose()
+    {
+        pages.Dispose();
+        f.Dispose();
+    }
+
+    static MenuHelper.PlayerOperationArgs Card(uint user) =>
+        new(0, new SCQueryDetailInfoAck { DetailInfo = new UserDetailInfo { BasicInfo = new FriendInfo { UserId = user, Name = "Xu Shu", Force = 2 } } }, null, null, Vector3.Zero);
+
+    [Fact]
+    public void The_card_pops_with_its_sound_and_grows_to_its_size_in_half_a_second()
+    {
+        pages.Manager.showPage(PlayerOperationUI.Key, Card(Him), null, true);
+        Assert.True(pages.Host.RunUntil(() => SoundGroups.LastPlayed == Const.SoundEffect.WINDOW_POP, 1f, 0.01f), "no pop sound");
+        var card = (PlayerOperationUI)pages.Manager.GetRegisteredPage(PlayerOperationUI.PAGE_NAME)!;
+        pages.Host.StepFrames(5, 0.05f);
+        var growing = card.BG!.transform.localScale.X;
+        Assert.InRange(growing, 0.5f, 0.999f);
+        Assert.False(pages.IsShown(PlayerOperationUI.PAGE_NAME));
+        pages.Host.StepFrames(8, 0.05f);
+        Assert.True(pages.IsShown(PlayerOperationUI.PAGE_NAME));
+        Assert.Equal(Vector3.One, card.BG.transform.localScale);
+    }
+
+    // Friends already listed -> whether the friend button asks the realm, or tells the list is full.
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    public void A_friend_is_asked_for_only_while_the_list_has_room(int friends, bool asked)
+    {
+        f.Deliver(Type.ReqFriendsInfo, new FriendsInfoAck { Friends = { Enumerable.Range(0, friends).Select(i => new FriendInfo { UserId = 100u + (uint)i, Name = "Friend" }) } });
+        pages.Manager.showPage(PlayerOperationUI.Key, Card(Him), null, false);
+        Assert.True(pages.Host.RunUntil(() => pages.IsShown(PlayerOperationUI.PAGE_NAME), 2f));
+        var card = (PlayerOperationUI)pages.Manager.GetRegisteredPage(PlayerOperationUI.PAGE_NAME)!;
+        f.Sent.Clear();
+        card.OnClickBtn(card.Button(PlayerOperationUI.BtnType.AddFriend));
+        Assert.Equal(asked, f.Sent.Any(s => s.Type == Type.ReqAddFriend));
+        bool told = pages.Host.RunUntil(() => pages.IsShown(Const.Menu.PAGE_CHAT_INDICATOR), asked ? 0.3f : 2f);
+        Assert.Equal(!asked, told);
+        if (told)
+            Assert.Equal(Game.App.LocalizationManager.Instance.text("LOC_UI_ADD_FRIEND_TIP_1"), ((ChatIndicatorUI)pages.Manager.GetRegisteredPage(Const.Menu.PAGE_CHAT_INDICATOR)!).Message);
+    }
+
+    [Fact]
+    public void The_chat_page_comes_in_from_the_left_as_it_fades_in()
+    {
+        pages.Manager.showPage(ChatUI.PAGE_NAME, null, null, true);
+        Assert.True(pages.Host.RunUntil(() => pages.Manager.GetRegisteredPage(ChatUI.PAGE_NAME)?.transform.Find(MenuPanel.NODE_CONTENT) is { gameObject.activeSelf: true }, 2f, 0.01f));
+        var content = pages.Manager.GetRegisteredPage(ChatUI.PAGE_NAME)!.transform.Find(MenuPanel.NODE_CONTENT)!;
+        pages.Host.StepFrames(10, 0.01f);
+        Assert.InRange(content.localPosition.X, -99f, -1f);
+        pages.Host.StepFrames(10, 0.05f);
+        Assert.True(pages.IsShown(ChatUI.PAGE_NAME));
+        Assert.Equal(0f, content.localPosition.X, 3);
+    }
+}

@@ -1,0 +1,62 @@
+using NetMsg;
+using Realm.Game.Player;
+using Realm.Tests.PlayerModel;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Tests.Arena;
+
+/// <summary>
+/// An arena battle against another lord is refereed against that lord's own heroes, as his defence stood when the battle
+/// began: what he changes afterwards does not move the verdict.
+/// </summary>
+public sealed class ArenaRefereeTests : IAsyncLifetime
+{
+    private readonly Support.ManualClock mClock = new(new DateTimeOffset(2026, 12, 28, 12, 0, 0, TimeSpan.Zero));
+    private PlayerStateFixture f = null!;
+
+    public async Task InitializeAsync() => f = await PlayerStateFixture.StartAsync(o => o.Clock = mClock);
+
+    public async Task DisposeAsync() => await f.DisposeAsync();
+
+    private void Level(uint role, uint level) => f.Store.Edit(role, s =>
+    {
+        var heroes = s.Heroes();
+        foreach (var hero in heroes.Heros)
+            hero.Level = level;
+        s.Write(PlayerStateStore.HeroesPart, heroes);
+        return 0;
+    });
+
+    // attacker's level, defender's level when the battle starts, and after it: whether the claimed victory is paid
+    [Theory]
+    [InlineData(1u, 90u, 90u, false)]
+    [InlineData(20u, 1u, 90u, true)]
+    public async Task A_claimed_arena_victory_is_judged_against_the_defending_lord_s_heroes_as_they_stood_at_the_start(uint attacker, uint before, uint after, bool paid)
+    {
+        var (a, _) = await f.Player.EnterAsync();
+        await using var _a = a;
+        var other = await Support.Player.CreateAndEnterAsync(f.Realm.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
+        var (b, held) = await other.EnterAsync();
+        await using var _b = b;
+        // The defender's defence: his two heroes, as they stand when he sets it.
+        var uids = held.Heroes.Heros.Take(2).Select(h => h.Udid).ToList();
+        async Task Defend()
+        {
+            var set = await b.SendAsync((uint)Type.CsupdateArenaInfo, new CSUpdateArenaInfo { Type = 1, Herouid = { uids[0], uids[1], 0, 0, 0 }, Formation = { 2, 7, 0, 0, 0 } });
+            Assert.Equal(0u, set.Header.Error);
+        }
+        await a.CallAsync<SCGetUserArenaInfoAck>((uint)Type.CsgetUserArenaInfo, new CSGetUserArenaInfo());
+        await b.CallAsync<SCGetUserArenaInfoAck>((uint)Type.CsgetUserArenaInfo, new CSGetUserArenaInfo());
+        Level(f.Player.RoleId, attacker);
+        Level(other.RoleId, before);
+        await Defend();
+
+        var start = await a.CallAsync<BattleStartAck>((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = other.RoleId, Battletype = 1 });
+        Assert.Equal(uids, start.Enemys.Where(e => e.Herouid != 0).Select(e => e.Herouid));
+        Assert.All(start.Enemys.Where(e => e.Herouid != 0), e => Assert.Equal(before, e.Level));
+        Level(other.RoleId, after);
+        await Defend();
+        var end = await Support.HonestBattle.EndAsync(a, mClock, start.BattleId, true, 1);
+        Assert.Equal(paid, end.Victory);
+    }
+}

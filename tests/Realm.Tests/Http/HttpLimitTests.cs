@@ -1,0 +1,176 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Microsoft.Extensions.Logging.Abstractions;
+using Protocol.Voice;
+using Realm.Http;
+using Realm.Tests.Support;
+
+namespace Realm.Tests.Http;
+
+/// <summary>
+/// The HTTP side under a local process that holds connections open without sending and announces bodies it never
+/// sends: past a short grace a newcomer takes the place of the connection that has waited longest, a head is
+/// checked before its body is read, and the bodies in flight on all connections keep within one bound.
+/// </summary>
+public sealed class HttpLimitTests : IAsyncLifetime
+{
+    private const string Salt = "0123456789abc";
+    private const long InFlight = 64L * 1024 * 1024;
+    private readonly TempFolder _folder = new();
+    private readonly ManualClock _clock = new(new DateTimeOffset(2026, 12, 27, 12, 0, 0, TimeSpan.Zero));
+    private readonly List<Socket> _held = [];
+    private RealmHttpServer _server = null!;
+
+    public async Task InitializeAsync()
+    {
+        var options = new RealmOptions { DataFolder = _folder.Path, Clock = _clock };
+        options.Limits.MaxHttpBodyBytesInFlight = InFlight;
+        _server = new RealmHttpServer(options, new RealmSecrets(0x1234, Salt),
+            new IPEndPoint(IPAddress.Loopback, 4001), new IPEndPoint(IPAddress.Loopback, 4002), NullLogger.Instance);
+        await _server.StartAsync(CancellationToken.None);
+    }
+
+    public async Task DisposeAsync()
+    {
+        _held.ForEach(s => s.Dispose());
+        await _server.DisposeAsync();
+        _folder.Dispose();
+    }
+
+    private async Task<Socket> ConnectAsync(string? send = null)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        await socket.ConnectAsync(IPAddress.Loopback, _server.BaseAddress.Port);
+        if (send is not null)
+            await socket.SendAsync(Encoding.ASCII.GetBytes(send));
+        _held.Add(socket);
+        return socket;
+    }
+
+    private static async Task<string> ReadToCloseAsync(Socket socket)
+    {
+        using var all = new MemoryStream();
+        var buffer = new byte[4096];
+        int read;
+        try
+        {
+            while ((read = await socket.ReceiveAsync(buffer)) > 0)
+                all.Write(buffer, 0, read);
+        }
+        catch (SocketException)
+        {
+            // Reset after the answer: what came before it is the answer.
+        }
+        return Encoding.Latin1.GetString(all.ToArray());
+    }
+
+    /// <summary>The answer's head, read as soon as it is in, whether or not the connection closes after it.</summary>
+    private static async Task<string> ReadAnswerAsync(Socket socket)
+    {
+        var all = new List<byte>();
+        var buffer = new byte[4096];
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        while (!Encoding.Latin1.GetString([.. all]).Contains("\r\n\r\n"))
+        {
+            var read = await socket.ReceiveAsync(buffer, SocketFlags.None, limit.Token);
+            if (read == 0)
+                break;
+            all.AddRange(buffer.AsSpan(0, read));
+        }
+        return Encoding.Latin1.GetString([.. all]);
+    }
+
+    private static async Task Until(Func<bool> done, string what)
+    {
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        while (!done())
+        {
+            Assert.False(limit.IsCancellationRequested, "waited in vain for " + what);
+            await Task.Delay(5, CancellationToken.None);
+        }
+    }
+
+    // What one local process holds: connections that never send, reopened as they close, and the honest requests
+    // that must still be answered.
+    [Theory]
+    [InlineData(64, 12)]
+    [InlineData(66, 12)]
+    public async Task Connections_held_open_without_sending_give_their_places_to_newcomers_past_the_grace(int silent, int honest)
+    {
+        var limit = 64;
+        for (var i = 0; i < silent; i++)
+            await ConnectAsync();
+        await Until(() => _server.Open == Math.Min(silent, limit), "every place taken");
+
+        // Within the grace of every one, a newcomer is told at once that the server is busy, never kept waiting.
+        Assert.StartsWith("HTTP/1.1 503 ", await ReadAnswerAsync(await ConnectAsync("GET /server-status.json HTTP/1.1\r\nConnection: close\r\n\r\n")));
+
+        _clock.Now += TimeSpan.FromSeconds(6);
+        using var http = new HttpClient { BaseAddress = _server.BaseAddress };
+        for (var i = 0; i < honest; i++)
+        {
+            // The attacker reopens a connection as each closes, and the honest client asks between.
+            await ConnectAsync();
+            using var answer = await http.GetAsync("server-status.json");
+            Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+        }
+        Assert.Equal(limit, _server.Open);
+    }
+
+    [Fact]
+    public async Task A_request_whose_body_stops_arriving_is_no_whole_request_and_gives_its_place_first()
+    {
+        var uploading = await ConnectAsync($"POST /log-upload HTTP/1.1\r\nToken: {LogUploadToken.Create(_clock.Now, Salt)}\r\nContent-Length: 10\r\n\r\n12345");
+        await Until(() => _server.Open == 1, "the upload in its place");
+        _clock.Now += TimeSpan.FromSeconds(1);
+        for (var i = 1; i < 64; i++)
+            await ConnectAsync();
+        await Until(() => _server.Open == 64, "every place taken");
+        _clock.Now += TimeSpan.FromSeconds(5);
+        // Only the upload has waited past the grace: the newcomer takes its place, and it closes unanswered.
+        Assert.StartsWith("HTTP/1.1 200 ", await ReadAnswerAsync(await ConnectAsync("GET /server-status.json HTTP/1.1\r\nConnection: close\r\n\r\n")));
+        Assert.Equal("", await ReadToCloseAsync(uploading));
+    }
+
+    // A head the server refuses before it reads the body: no route, no token, a body past the route's largest.
+    [Theory]
+    [InlineData("POST /nowhere HTTP/1.1\r\nContent-Length: 33554432\r\n\r\n", "404")]
+    [InlineData("POST /log-upload HTTP/1.1\r\nContent-Length: 33554432\r\n\r\n", "401")]
+    [InlineData("POST /log-upload HTTP/1.1\r\nToken: {token}\r\nContent-Length: 33554433\r\n\r\n", "413")]
+    [InlineData("GET /remote-config.json HTTP/1.1\r\nContent-Length: 1048576\r\n\r\n", "413")]
+    [InlineData("POST /remote-config.json HTTP/1.1\r\nContent-Length: 1048576\r\n\r\n", "405")]
+    public async Task A_head_is_answered_before_any_of_its_body_is_read(string head, string status)
+    {
+        // Only the head is sent: the answer comes without the body, and nothing of it is held.
+        var socket = await ConnectAsync(head.Replace("{token}", LogUploadToken.Create(_clock.Now, Salt)));
+        var answer = await ReadAnswerAsync(socket);
+        Assert.StartsWith($"HTTP/1.1 {status} ", answer);
+        Assert.Contains("Connection: close\r\n", answer);
+        Assert.Equal(0, _server.BodyBytesInFlight);
+    }
+
+    // Connections with a valid token that announce the largest upload and send a few bytes of it.
+    [Theory]
+    [InlineData(60, RealmHttpServer.MaxLogUploadBytes)]
+    [InlineData(8, 16L * 1024 * 1024)]
+    public async Task Bodies_in_flight_on_all_connections_keep_within_one_bound(int connections, long announced)
+    {
+        var admitted = (int)(InFlight / announced);
+        var sockets = new List<Socket>();
+        for (var i = 0; i < connections; i++)
+        {
+            var head = $"POST /log-upload HTTP/1.1\r\nToken: {LogUploadToken.Create(_clock.Now, Salt)}\r\nContent-Length: {announced}\r\n\r\nstart";
+            sockets.Add(await ConnectAsync(head));
+        }
+        await Until(() => _server.BodyBytesInFlight == admitted * announced, "the bodies admitted");
+        // The others are told at once that there is no room; the admitted ones are still being read.
+        await Until(() => sockets.Count(s => s.Poll(0, SelectMode.SelectRead)) == connections - admitted, "the others refused");
+        var answers = await Task.WhenAll(sockets.Where(s => s.Poll(0, SelectMode.SelectRead)).Select(ReadAnswerAsync));
+        Assert.All(answers, a => Assert.StartsWith("HTTP/1.1 503 ", a));
+        Assert.Equal(admitted * announced, _server.BodyBytesInFlight);
+        // Closed, the admitted ones free their share.
+        sockets.ForEach(s => s.Dispose());
+        await Until(() => _server.BodyBytesInFlight == 0, "the bodies' shares freed");
+    }
+}
