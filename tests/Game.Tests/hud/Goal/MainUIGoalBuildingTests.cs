@@ -230,6 +230,7 @@ public sealed class MainUIGoalBuildingTests : IDisposable
         public void ReturnFromMonster() { }
         public void GotoNearestCity() { }
         public void SendTeamHome(int teamIndex) { }
+        public void ShowBattleTeam(int teamIndex) { }
         public bool TryGetTeamMarker(int teamIndex, out System.Numerics.Vector3 position) { position = default; return false; }
         public bool TryGetCityPoint(int cityId, out System.Numerics.Vector3 position) { position = default; return false; }
         public bool FocusCamera(System.Numerics.Vector3 point) => false;
