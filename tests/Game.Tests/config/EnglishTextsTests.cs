@@ -56,6 +56,8 @@ public partial class EnglishTextsTests
     /// <summary>The keys the code builds from a literal prefix, by prefix: the prefix's key family.</summary>
     static readonly Dictionary<string, Func<IEnumerable<string>>> BuiltKeys = new(StringComparer.Ordinal)
     {
+        // The voice service takes a refusal that starts with the family word for a text key; it builds no key itself.
+        ["LOC_"] = () => [],
         [TextSeeds.ErrorKeyPrefix] = () => Enum.GetValues<ErrCode.ErrorCode>().Select(c => TextSeeds.ErrorKeyPrefix + ((int)c).ToString(CultureInfo.InvariantCulture)),
         ["LOC_UI_COMMON_"] = () => ResourceWords.Select(w => "LOC_UI_COMMON_" + w),
         ["LOC_UI_RESOURCE_"] = () => ResourceWords.SelectMany(w => new[] { "LOC_UI_RESOURCE_" + w + "_NAME", "LOC_UI_RESOURCE_" + w + "_DESC" }),
