@@ -247,7 +247,8 @@ public sealed class NewAdvantureUI : MenuPanel
         MenuHelper.ShowAdvantureEventInfo(eid, now => OnEncounterButton(wid, eid, now ? 1 : 2));
     }
 
-    private void OnEncounterButton(int wid, int eid, int index)
+    /// <summary>The encounter's answer: 1 (or its end) carries the event out, 2 keeps it for the event list.</summary>
+    public void OnEncounterButton(int wid, int eid, int index)
     {
         if (PlayerData.Instance is not { } player)
             return;
@@ -257,6 +258,10 @@ public sealed class NewAdvantureUI : MenuPanel
             if (rec.BaseData?.Type != NewAdvEventType.AWARD)
                 model.applyEvent(rec.WareId, rec.EventId);
             model.AdvEventDealWith(rec, true);
+            // A find names the field it led to, once the player holds it.
+            if (rec.BaseData?.Type == NewAdvEventType.RESOURCE && player.Resources.GetValueOrDefault(rec.ResourceId)?.Info is { } field)
+                MenuHelper.ShowHintPage(HintType.HINT_GET_HERO,
+                    string.Format(CultureInfo.InvariantCulture, T("LOC_UI_HINT_RESOURCE"), Util.GetResourceNameByType((int)field.Type)));
         }
         else if (index == 2)
             model.applyEvent(wid, eid);

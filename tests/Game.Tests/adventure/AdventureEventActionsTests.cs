@@ -44,7 +44,10 @@ public sealed class AdventureEventActionsTests : IDisposable
                 Row(("ID", Fiefdoms.ToString()), ("GroupID", "1"), ("Type", "3"), ("SubType", "2"), ("StillTime", "600")),
                 Row(("ID", Find.ToString()), ("GroupID", "1"), ("Type", "1"), ("SubType", "4"), ("StillTime", "600")))
             .Table(nameof(ResourcePlayerPositionTable), ResourcePlayerPositionTable.FileName,
-                Row(("ID", FieldPlace.ToString()), ("Path", "15"), ("Percent", "0.35"), ("Position", "1187.71,0,1068.04"), ("City", "1"))));
+                Row(("ID", FieldPlace.ToString()), ("Path", "15"), ("Percent", "0.35"), ("Position", "1187.71,0,1068.04"), ("City", "1")))
+            .Table(nameof(LocalizationLocTable), LocalizationLocTable.GetLocTextName(),
+                Row(("ID", "LOC_UI_HINT_RESOURCE"), ("Text", "Found: {0}.")),
+                Row(("ID", "LOC_UI_RESOURCE_IRON_NAME"), ("Text", "Iron mine"))));
         Game.UI.Timer.setServerTime((int)T0);
         MenuManager.Instance.init();
         mDialog = TestPage.Make(Const.Menu.PAGE_DIALOG);
@@ -157,6 +160,26 @@ public sealed class AdventureEventActionsTests : IDisposable
         Assert.Equal(told != FieldTold.Never, mField.IsShowed);
         Assert.Equal(told != FieldTold.Never ? Field : null, mField.InitialData as ulong?);
         Assert.Equal(told == FieldTold.Never, mMessage.IsShowed);
+    }
+
+    [Theory]
+    [InlineData(1, true, "Found: Iron mine.")]
+    [InlineData(1, false, null)]
+    [InlineData(2, true, null)]
+    public void Carrying_a_find_out_from_its_encounter_names_the_field_it_led_to(int button, bool fieldHeld, string? hint)
+    {
+        var hints = TestPage.Make(Const.Menu.PAGE_HINT);
+        if (fieldHeld)
+            f.Deliver(Type.ReqResourceInfo, new ResourceInfoAck { Info = { new ResourceInfo { Uid = Field, Type = Shareproto.ResourceType.ResourceIron, PosId = FieldPlace, LeftTime = 3600 } } });
+        var e = new NewAdvEventData { Wid = 2, Eid = Find, State = (uint)NewAdvEventState.OCCURS, Gt = (uint)T0, Res = new AdvantureResource { ResourceId = Field } };
+        f.Deliver(Type.NewAdvInfoReq, new NewAdvInfoAck { Wares = { new NewAdvWareData { Wid = 2, Flag = 1, Events = { e } } } });
+
+        new Engine.GameObject("adventure").AddComponent<NewAdvantureUI>().OnEncounterButton(2, Find, button);
+
+        var shown = hints.InitialData as MenuHelper.HintDataWrapper;
+        Assert.Equal(hint, shown?.HintContent);
+        if (hint != null)
+            Assert.Equal(HintType.HINT_GET_HERO, shown!.ShowHintType);
     }
 
     [Fact]

@@ -56,6 +56,8 @@ public partial class EnglishTextsTests
     /// <summary>The keys the code builds from a literal prefix, by prefix: the prefix's key family.</summary>
     static readonly Dictionary<string, Func<IEnumerable<string>>> BuiltKeys = new(StringComparer.Ordinal)
     {
+        // The voice service takes a refusal that starts with the family word for a text key; it builds no key itself.
+        ["LOC_"] = () => [],
         [TextSeeds.ErrorKeyPrefix] = () => Enum.GetValues<ErrCode.ErrorCode>().Select(c => TextSeeds.ErrorKeyPrefix + ((int)c).ToString(CultureInfo.InvariantCulture)),
         ["LOC_UI_COMMON_"] = () => ResourceWords.Select(w => "LOC_UI_COMMON_" + w),
         ["LOC_UI_RESOURCE_"] = () => ResourceWords.SelectMany(w => new[] { "LOC_UI_RESOURCE_" + w + "_NAME", "LOC_UI_RESOURCE_" + w + "_DESC" }),
@@ -69,6 +71,8 @@ public partial class EnglishTextsTests
         // Team labels by page kind: three formations, three arena line-ups, five world teams.
         ["LOC_UI_FORMATION_SETTING_"] = () => Enumerable.Range(1, 3).Select(k => "LOC_UI_FORMATION_SETTING_" + k.ToString(CultureInfo.InvariantCulture)),
         ["LOC_UI_FONT_SERIF_PVP_TEAM_NAME_STRING_"] = () => Enumerable.Range(1, 3).Select(k => "LOC_UI_FONT_SERIF_PVP_TEAM_NAME_STRING_" + k.ToString(CultureInfo.InvariantCulture)),
+        // The voice service tells a text from a key by this start: it builds no key.
+        ["LOC_"] = () => [],
         // The skill pages write whether a skill is cast or works on its own.
         ["LOC_UI_SKILL_CAST_TYPE_"] = () => ["LOC_UI_SKILL_CAST_TYPE_ACTIVE", "LOC_UI_SKILL_CAST_TYPE_PASSIVE"],
         ["LOC_UI_FONT_SERIF_TEAM_NAME_STRING_"] = () => Enumerable.Range(1, 5).Select(k => "LOC_UI_FONT_SERIF_TEAM_NAME_STRING_" + k.ToString(CultureInfo.InvariantCulture)),
@@ -88,6 +92,8 @@ public partial class EnglishTextsTests
         ["LOC_ACTIVITY_NAME_"] = () => ReadTable("activity_activity_table").Keys.Select(id => "LOC_ACTIVITY_NAME_" + id),
         // The armoury names a piece's quality.
         ["LOC_UI_WEAPON_QUALITY_"] = () => Enumerable.Range(0, (int)ConfigData.QualityType.NUM).Select(k => "LOC_UI_WEAPON_QUALITY_" + k.ToString(CultureInfo.InvariantCulture)),
+        // The voice service shows a note the realm refused by the text key the realm answers with.
+        ["LOC_"] = () => ["LOC_UI_CHAT_VOICE_NOTE_NOT_TAKEN", "LOC_UI_CHAT_VOICE_NOTE_TOO_MANY"],
         // The commander skills' shows name each skill by its id.
         ["LOC_COMMANDER_SKILL_"] = () => new[] { Game.Battle.Skill.SkillManager.ArrowId, Game.Battle.Skill.SkillManager.HorseId, Game.Battle.Skill.SkillManager.DanceId }
             .Select(k => "LOC_COMMANDER_SKILL_" + k.ToString(CultureInfo.InvariantCulture)),

@@ -102,14 +102,14 @@ public sealed partial class MainUIGoal : UIComponentBase
                 AdjustCurrentCity(CityBuildingType.MANSION);
                 break;
             case GoalType.QUEST_VISIT or GoalType.VISIT_HERO:
-                AdjustCurrentCity(CityBuildingType.MANSION);
+                VisitMansion(cityId);
                 break;
             case GoalType.GUILD_DONATE or GoalType.LEGION_DONATE or GoalType.CHECK_HAS_GUILD:
                 if (Gate(FunctionType.GUILD))
-                    Open(Player is { GuildId: not 0 } ? Const.Menu.PAGE_GUILD_MY_INFO : Const.Menu.PAGE_GUILD_CREATE);
+                    GuildGuide();
                 break;
             case GoalType.SOUL_SHOP:
-                Open(Const.Menu.PAGE_SOUL_SHOP);
+                SoulShopGuide();
                 break;
             case >= GoalType.RESOURCE_SOILDER_PROVISION and <= GoalType.RESOURCE_SOILDER_IRON:
             case GoalType.RESOURCE_SOILDER:

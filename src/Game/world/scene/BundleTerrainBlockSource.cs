@@ -78,8 +78,16 @@ public sealed class BundleTerrainBlockSource : ITerrainBlockSource
     }
 
     // Registered again by every load: a later visit to the world has a source of its own, and its block scenes
-    // must build from its layout.
-    void Register(int id) => SceneRegistry.Register(SceneName(id), _ => BuildBlock(id));
+    // must build from its layout. The registry lives for the process, so its builder holds the source weakly: a block
+    // this visit loaded and a later one does not would otherwise keep this visit's whole world reachable through it.
+    internal void Register(int id)
+    {
+        var source = new WeakReference<BundleTerrainBlockSource>(this);
+        SceneRegistry.Register(SceneName(id), _ =>
+        {
+            if (source.TryGetTarget(out var live)) live.BuildBlock(id);
+        });
+    }
 
     void BuildBlock(int id)
     {

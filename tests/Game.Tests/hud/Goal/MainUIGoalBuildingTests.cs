@@ -65,8 +65,8 @@ public sealed class MainUIGoalBuildingTests : IDisposable
         return f.Show().MainUIGoalScripts!;
     }
 
-    static void Guide(GoalType kind) =>
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new MainUIGoalGoToGuide(kind, itemId: 0, cityId: -1));
+    static void Guide(GoalType kind, int cityId = -1) =>
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new MainUIGoalGoToGuide(kind, itemId: 0, cityId: cityId));
 
     [Theory]
     [InlineData(GoalType.GIFT, 0, 3)]
@@ -77,7 +77,8 @@ public sealed class MainUIGoalBuildingTests : IDisposable
     {
         Goal();
         f.Player.CurrentCityId = standing;
-        Guide(kind);
+        // A visit names its city: here the one the player stands in.
+        Guide(kind, kind == GoalType.VISIT_HERO ? standing : -1);
         Assert.Equal([entered], mCity.Entered);
         Assert.Empty(mCity.Flights);
     }
@@ -88,7 +89,7 @@ public sealed class MainUIGoalBuildingTests : IDisposable
         var mansion = f.Page(Const.Menu.PAGE_CITY_MANSION, holdShow: false);
         var goal = Goal();
         f.Player.CurrentCityId = 7;
-        Guide(GoalType.QUEST_VISIT);
+        Guide(GoalType.QUEST_VISIT, 7);
         mCity.Arrive!();
         Assert.Equal([CityBuildingType.MANSION], mCity.Flights);
         var circles = goal.CircleEffects.ToList();
@@ -193,6 +194,50 @@ public sealed class MainUIGoalBuildingTests : IDisposable
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_HALL_ENTER_ARGS_SHOW_END, args);
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_STREET_ENTER_ARGS_SHOW_END, args);
         Assert.False(args.enter);
+    }
+
+    [Fact]
+    public void A_visit_to_another_city_walks_there_enters_it_puts_the_journey_pages_away_and_then_leads_to_its_mansion()
+    {
+        var moving = f.Page(Const.Menu.PAGE_MOVE_INFO, holdShow: false);
+        var popup = f.Page(Const.Menu.PAGE_CITY_OPERATION, holdShow: false);
+        var roads = new Roads();
+        using var map = GameServices.Use(GameServices.Current with { WorldMap = roads });
+        Goal();
+        f.Player.CurrentCityId = 7;
+        MenuManager.Instance.showPage(moving.PageName, null, null, false);
+        MenuManager.Instance.showPage(popup.PageName, null, null, false);
+        Guide(GoalType.QUEST_VISIT, 9);
+        Assert.Equal([9], roads.Walks);
+        Assert.Empty(mCity.Entered);
+        roads.Arrive!();
+        Assert.Equal([9], mCity.Entered);
+        f.Player.CurrentCityId = 9;
+        mCity.Arrive!();
+        Assert.True(f.Host.RunUntil(() => !moving.IsShowed && !popup.IsShowed, 1f));
+        // The mansion's guidance starts in the city now entered.
+        Assert.Equal([9, 9], mCity.Entered);
+        mCity.Arrive!();
+        Assert.Equal([CityBuildingType.MANSION], mCity.Flights);
+    }
+
+    /// <summary>The world map as far as the visit uses it: the walks to a city, finished at the test's word.</summary>
+    sealed class Roads : IWorldMap
+    {
+        public readonly List<int> Walks = [];
+        public Action? Arrive;
+        public void GotoCity(int cityId, Action? then) { Walks.Add(cityId); Arrive = then; }
+        public void ReturnFromMonster() { }
+        public void GotoNearestCity() { }
+        public void SendTeamHome(int teamIndex) { }
+        public void ShowBattleTeam(int teamIndex) { }
+        public bool TryGetTeamMarker(int teamIndex, out System.Numerics.Vector3 position) { position = default; return false; }
+        public bool TryGetCityPoint(int cityId, out System.Numerics.Vector3 position) { position = default; return false; }
+        public bool FocusCamera(System.Numerics.Vector3 point) => false;
+        public void LetCameraDrag() { }
+        public void EnterCampPausingTheAvatar() { }
+        public void HearAvatarArrival(Action onArrival) { }
+        public void IgnoreAvatarArrival(Action onArrival) { }
     }
 
     /// <summary>A city whose scene holds two mansions and one of every other building, entered and flown through at the test's word.</summary>

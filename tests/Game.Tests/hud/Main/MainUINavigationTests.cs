@@ -50,7 +50,7 @@ public sealed class MainUINavigationTests : IDisposable
     [InlineData(nameof(BottomButton.BUTTON_BIO), "PageBiography", "")]
     [InlineData(nameof(BottomButton.BUTTON_CYCLEBATTLE), "PageCycleBattle", "")]
     [InlineData(nameof(BottomButton.BUTTON_WEAPON), "PageWeaponEntrance", "")]
-    [InlineData(nameof(BottomButton.BUTTON_GUILD), "PageGuildCreate", "")]
+    [InlineData(nameof(BottomButton.BUTTON_GUILD), "PageGuildCreate", "the list of guilds")]
     [InlineData(nameof(BottomButton.BUTTON_TEAM), "PageTeam", "")]
     [InlineData(nameof(BottomButton.BUTTON_HERO), "PageHeroList", "")]
     [InlineData(nameof(RightButton.BUTTON_BAG), "PageBagPanel", "")]
@@ -66,6 +66,9 @@ public sealed class MainUINavigationTests : IDisposable
         var page = f.Show();
 
         MainUIFixture.Click(Button(page, button));
+        // The guild's page waits for the list of guilds the realm is asked for.
+        foreach (var asked in f.Model.Rpcs.Where(r => r.Type == NetMsg.MessageType.Types.Type.CsqueryGuildListReq).ToList())
+            asked.Answer(Game.Net.NetMessage.Create(asked.Type, new NetMsg.SCQueryGuildListAck()));
         f.Host.Step();
 
         Assert.True(target.IsShowed, destination + " was not opened");
@@ -186,6 +189,7 @@ public sealed class MainUINavigationTests : IDisposable
         MenuHelper.DataWrapper<ShopShowUIType, int> w => $"({w.Item1}, {w.Item2})",
         MenuHelper.IntArgs city => "city " + city.Value,
         Game.Team.TroopSettingUI.TroopShowData troop => $"{troop.Type} {troop.TeamIndex}" + (troop.AutoSave ? " saved" : ""),
+        NetMsg.SCQueryGuildListAck => "the list of guilds",
         _ => data.ToString() ?? "",
     };
 }
