@@ -3,6 +3,8 @@ using ConfigData;
 using Engine;
 using Engine.UI;
 using Game.App;
+using Game.App.Audio;
+using AudioBus = Game.App.Audio.AudioBus;
 using Game.Model;
 using Game.Net;
 using Game.UI;
@@ -130,6 +132,7 @@ public sealed partial class CampUI : MenuPanel
         NetHelper.reqCampState();
         PrepareAdventure();
         UpdateButtons();
+        AudioManager.Instance.EnterAudioBus(AudioBus.CAMP, null);
         base._prepare_();
     }
 
@@ -143,6 +146,7 @@ public sealed partial class CampUI : MenuPanel
     public override void _submit_()
     {
         RemoveListeners();
+        AudioManager.Instance.LeaveAudioBus(AudioBus.CAMP);
         base._submit_();
     }
 
@@ -519,6 +523,7 @@ public sealed partial class CampUI : MenuPanel
                     CampUILevelUpInfo.CancelPush(mClearCDBuilding);
                     HideButtons();
                 }
+                AudioPlay(Const.SoundEffect.CAMP_FINISH_NOW);
             });
         });
     }
@@ -564,6 +569,7 @@ public sealed partial class CampUI : MenuPanel
                 MenuHelper.HideWaiting();
                 if (!CampReplies.Failed(rpc))
                     GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_BARRACK_SOLDIERS_CLICK_CLEAR_BTN, null);
+                AudioPlay(Const.SoundEffect.CAMP_FINISH_NOW);
             });
         });
     }

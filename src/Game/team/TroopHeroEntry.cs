@@ -4,21 +4,29 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.Model;
+using Game.UI;
 using static Game.App.Texts;
 
 namespace Game.Team;
 
-/// <summary>One hero card of the line-up editor's list: portrait, name, level, cost, power and where the hero stands.</summary>
+/// <summary>
+/// One hero card of the line-up editor's list: portrait, name, level and cost, then either its usual lines (power,
+/// health, where the hero stands) or the info row the page has chosen (teams, properties or skills).
+/// </summary>
 public sealed class TroopHeroEntry : MonoBehaviour
 {
     public UITexture? Icon;
-    public UILabel? Level, Name, Cost, Value1, State;
-    public GameObject? SelectFrame, FateObj;
+    public UILabel? Level, Name, Cost, Value1, Value1Title, Value2, Value2Title, State;
+    public GameObject? SelectFrame, FateObj, InfoBg, DefaultInfo;
     public UIGrid? FateRoot;
     public UILabel?[] FateLabels = [];
+    public HeroListHeroFormationInfoUI? FormationInfo;
+    public HeroListHeroPropertyInfoUI? PropertyInfo;
+    public HeroListHeroSkillInfoUI? SkillInfo;
 
     private LocalHeroData? mHeroData;
     private int mTeamIndex = -1, mTeamMemberIndex = TroopLineups.StateFree;
+    private HeroInfoType mShowType = HeroInfoType.None;
 
     public LocalHeroData? HeroData => mHeroData;
 
@@ -26,16 +34,22 @@ public sealed class TroopHeroEntry : MonoBehaviour
 
     public int HeroState => mTeamMemberIndex;
 
-    public void InitData(LocalHeroData hero, int teamIndex, int state)
+    public HeroInfoType ShowType => mShowType;
+
+    public void InitData(LocalHeroData hero, int teamIndex, int state, HeroInfoType showType = HeroInfoType.None)
     {
         mHeroData = hero;
         mTeamIndex = teamIndex;
         mTeamMemberIndex = state;
+        mShowType = showType;
         var row = hero.BaseHeroData;
         if (Level != null) Level.text = T("LOC_UI_COMMON_LEVEL").Trim() + " " + hero.HeroLevel.ToString(CultureInfo.InvariantCulture);
         if (Name != null) Name.text = row is null ? "" : T(row.Name1) + (hero.HeroStarLevel > 0 ? " +" + hero.HeroStarLevel.ToString(CultureInfo.InvariantCulture) : "");
         if (Cost != null) Cost.text = row is null ? "" : "COST " + row.CaptainPoint.ToString(CultureInfo.InvariantCulture);
+        if (Value1Title != null) Value1Title.text = T("LOC_UI_RANK_LIST_POWER");
         if (Value1 != null) Value1.text = hero.GetCurrentPower(FateTeamType.None).ToString(CultureInfo.InvariantCulture);
+        if (Value2Title != null) Value2Title.text = T("LOC_UI_FONT_SANS_GENERALS_HP");
+        if (Value2 != null) Value2.text = hero.GetCurrentFourProperties(FourPropertiesType.TYPE_HEALTH, FateTeamType.None).ToString(CultureInfo.InvariantCulture);
         SelectFrame?.SetActive(teamIndex >= 0);
         if (State != null)
             State.text = state switch
@@ -47,5 +61,29 @@ public sealed class TroopHeroEntry : MonoBehaviour
             };
         if (Icon != null && row is not null && HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, row.Class) is { } cls)
             Util.SetCharacterIcon(Icon, cls.PaintID);
+        ShowInfo(hero, showType);
+    }
+
+    // One of the four looks at a time; the teams row keeps its backing only for a hero who stands in some line-up.
+    private void ShowInfo(LocalHeroData hero, HeroInfoType showType)
+    {
+        DefaultInfo?.SetActive(showType == HeroInfoType.None);
+        FormationInfo?.gameObject.SetActive(showType == HeroInfoType.Formation);
+        PropertyInfo?.gameObject.SetActive(showType == HeroInfoType.Property);
+        SkillInfo?.gameObject.SetActive(showType == HeroInfoType.Skill);
+        InfoBg?.SetActive(showType != HeroInfoType.None);
+        switch (showType)
+        {
+            case HeroInfoType.Skill:
+                SkillInfo?.InitSkillInfo(hero);
+                break;
+            case HeroInfoType.Property:
+                PropertyInfo?.InitPropertyInfo(hero);
+                break;
+            case HeroInfoType.Formation:
+                FormationInfo?.InitFormationInfo(hero.UID);
+                InfoBg?.SetActive(PlayerData.Instance?.GetIsTeam(hero.UID) == true);
+                break;
+        }
     }
 }

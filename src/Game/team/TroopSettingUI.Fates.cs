@@ -21,7 +21,7 @@ public sealed partial class TroopSettingUI
 
     public UIGrid? fateRoot;
     public UILabel? fateLabel, fateNameLabel, CurPowerNumber, NextPowerNumber;
-    public GameObject? fateBtn, EffectTip, FateToggleBtn;
+    public GameObject? fateBtn, EffectTip, ShowFateBtn;
     public UIAnimation? EffectTipAnimation;
 
     private float noFate = 40, updateTime;
@@ -238,10 +238,18 @@ public sealed partial class TroopSettingUI
         });
     }
 
-    public void OnFateToggle()
+    /// <summary>Shows or hides the cards' fate labels; the button stays lit while they show.</summary>
+    public void OnShowFateBtn()
     {
         mIsShowFate = !mIsShowFate;
+        UpdateShowFateBtnState();
         RefreshHeroList();
+    }
+
+    private void UpdateShowFateBtnState()
+    {
+        if (ShowFateBtn?.GetComponent<UIButton>() is { } button)
+            button.SetStyle(mIsShowFate ? "btn_gold" : "btn");
     }
 
     private void OnTroopSettingUpdate(EventArgs _) => Redraw();

@@ -32,14 +32,18 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
     public static void ShowTroopPage(TroopPageType type, int row, bool autoSave = true, ActionResult? cb = null) =>
         MenuManager.Instance.showPage(Key, new TroopShowData(type, row, autoSave), cb == null ? null : _ => cb(ActionResultType.SUCCESS), true);
 
-    public UILabel? TitleName, TeamName, CostLabel, PowerLabel, SoldierTypeLabel, PageLabel;
-    public GameObject? CloseBtn, Bg, LeftSwhBtn, RightSwhBtn, PowerSortBtn, TimeInSortBtn, PrevPageBtn, NextPageBtn, SoldierTypeBtn;
+    /// <summary>The list's title by the info row the cards show, in <see cref="HeroInfoType"/> order.</summary>
+    public static readonly string[] mShowTypeName = ["LOC_UI_FONT_10693", "LOC_UI_HEROLISTUI_TROOP_IN", "LOC_UI_HEROLISTUI_FIVE_DIMENSIONAL_DETAILS", "LOC_ASSISTANT_TITLE_10005"];
+
+    public UILabel? TitleName, TeamName, CostLabel, PowerLabel, SoldierTypeLabel, PageLabel, ShowTypeTitle;
+    public GameObject? CloseBtn, Bg, SwitchBtn, LeftSwhBtn, RightSwhBtn, PowerSortBtn, TimeInSortBtn, PrevPageBtn, NextPageBtn, SoldierTypeBtn;
     public TroopMemberEntry?[] Members = new TroopMemberEntry?[TroopLineups.Slots];
     public TroopHeroEntry?[] Cards = new TroopHeroEntry?[CardsPerPage];
 
     private TroopPageType mPageType = TroopPageType.PVE;
     private int mCurrentTeamIndex;
     private bool mAutoSave;
+    private HeroInfoType mShowType = HeroInfoType.None;
     private int mCurSort;
     private int mPage;
     private long[,]? mSnapshot;
@@ -54,6 +58,8 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
     public int CurrentTeamIndex => mCurrentTeamIndex;
 
     public IReadOnlyList<LocalHeroData> HeroList => mHeroList;
+
+    public HeroInfoType ShowType => mShowType;
 
     public TroopLineups? Lineups => mLineups;
 
@@ -83,7 +89,8 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
         Bind(NextPageBtn, () => TurnPage(1));
         Bind(SoldierTypeBtn, OnSoldierTypeBtn);
         Bind(fateBtn, OnFateBtn);
-        Bind(FateToggleBtn, OnFateToggle);
+        Bind(ShowFateBtn, OnShowFateBtn);
+        Bind(SwitchBtn, OnSwitchType);
         for (int i = 0; i < Members.Length; i++)
         {
             int slot = i;
@@ -101,9 +108,12 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
     {
         mCurSort = 0;
         mPage = 0;
+        mIsShowFate = true;
+        UpdateShowFateBtnState();
         if (Data is { } data && PlayerData.Instance is { } player)
         {
             (mPageType, mCurrentTeamIndex, mAutoSave) = (data.Type, data.TeamIndex, data.AutoSave);
+            mShowType = HeroInfoType.None;
             mLineups = new TroopLineups(player, mPageType);
             mCurrentTeamIndex = Math.Clamp(mCurrentTeamIndex, 0, mLineups.Rows - 1);
             mSnapshot = mLineups.Snapshot();
@@ -241,6 +251,7 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
         mHeroList = tutorialOrder.enter
             ? TroopHeroOrder.TutorialSort(mLineups.Player.Heroes, h => mFreeAtOpening.Contains(h.UID))
             : TroopHeroOrder.Sort(mLineups.Player.Heroes, mCurSort, h => mLineups.HeroState(h, row), h => mLineups.MemberIndex(h, row));
+        Set(ShowTypeTitle, T(mShowTypeName[(int)mShowType]));
         int pages = Math.Max(1, (mHeroList.Count + CardsPerPage - 1) / CardsPerPage);
         mPage = Math.Clamp(mPage, 0, pages - 1);
         for (int i = 0; i < Cards.Length; i++)
@@ -250,7 +261,7 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
             Cards[i]?.gameObject.SetActive(hero is not null);
             if (hero is not null && Cards[i] is { } card)
             {
-                card.InitData(hero, mLineups.TeamIndex(hero, row), mLineups.HeroState(hero, row));
+                card.InitData(hero, mLineups.TeamIndex(hero, row), mLineups.HeroState(hero, row), mShowType);
                 UpdateFateLabels(card, hero.BaseHeroData?.Class ?? 0, mLineups.TeamIndex(hero, row));
             }
         }
@@ -359,6 +370,19 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
         mPage = 0;
         EnterRow();
         Redraw();
+    }
+
+    /// <summary>Steps the cards' info row: usual lines, teams, properties, skills, and round again.</summary>
+    public void OnSwitchType()
+    {
+        mShowType = mShowType switch
+        {
+            HeroInfoType.None => HeroInfoType.Formation,
+            HeroInfoType.Formation => HeroInfoType.Property,
+            HeroInfoType.Property => HeroInfoType.Skill,
+            _ => HeroInfoType.None,
+        };
+        RefreshHeroList();
     }
 
     public void OnPowerSortBtn()

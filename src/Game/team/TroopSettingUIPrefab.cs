@@ -12,7 +12,7 @@ namespace Game.Team;
 /// </summary>
 public static class TroopSettingUIPrefab
 {
-    public const int SlotWidth = 250, SlotHeight = 230, CardWidth = 300, CardHeight = 150;
+    public const int SlotWidth = 250, SlotHeight = 230, CardWidth = 300, CardHeight = 200;
     public const string TipClip = "troop_fate_tip";
     public const float FateRowX = -520, FateRowY = 122;
 
@@ -65,16 +65,19 @@ public static class TroopSettingUIPrefab
             UIAnimationTrack.Alpha("EffectTip", 0, 1, 0, 0.2f)));
         tip.SetActive(false);
 
-        // The hero list: a page of cards, the two sort buttons and the page buttons.
+        // The hero list: a page of cards, the switch of their info row, the fate labels' button, the two sort buttons
+        // and the page buttons.
         UIBuild.Label(panel, "ListTitle", T("LOC_UI_TROOP_HEROES"), size: 26, x: -700, y: 58, width: 300, height: 38, depth: 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
-        page.FateToggleBtn = UIBuild.Button(panel, "FateToggleBtn", common, "btn", T("LOC_UI_TROOP_FATE_TOGGLE"), textSize: 22, x: 260, y: 58, width: 180, height: 50, depth: 4).gameObject;
+        page.SwitchBtn = UIBuild.Button(panel, "SwitchBtn", common, "btn_jade", "", textSize: 22, x: 30, y: 58, width: 240, height: 50, depth: 4).gameObject;
+        page.ShowTypeTitle = page.SwitchBtn.GetComponentInChildren<UILabel>(true);
+        page.ShowFateBtn = UIBuild.Button(panel, "ShowFateBtn", common, "btn_gold", T("LOC_UI_TROOP_FATE_TOGGLE"), textSize: 22, x: 260, y: 58, width: 180, height: 50, depth: 4).gameObject;
         page.PowerSortBtn = UIBuild.Button(panel, "PowerSortBtn", common, "btn", T("LOC_UI_TROOP_SORT_POWER"), textSize: 22, x: 460, y: 58, width: 180, height: 50, depth: 4).gameObject;
         page.TimeInSortBtn = UIBuild.Button(panel, "TimeInSortBtn", common, "btn", T("LOC_UI_TROOP_SORT_TIME_IN"), textSize: 22, x: 660, y: 58, width: 180, height: 50, depth: 4).gameObject;
         for (int i = 0; i < TroopSettingUI.CardsPerPage; i++)
-            page.Cards[i] = Card(panel, i, common, -640 + (i % 5) * 320, -45 - (i / 5) * 170);
-        page.PrevPageBtn = UIBuild.Button(panel, "PrevPageBtn", common, "btn", "<", textSize: 30, x: -100, y: -420, width: 80, height: 56, depth: 4).gameObject;
-        page.PageLabel = UIBuild.Label(panel, "PageLabel", "", size: 26, x: 0, y: -420, width: 120, height: 40, depth: 3, UIPalette.Ink, UIResources.bold);
-        page.NextPageBtn = UIBuild.Button(panel, "NextPageBtn", common, "btn", ">", textSize: 30, x: 100, y: -420, width: 80, height: 56, depth: 4).gameObject;
+            page.Cards[i] = Card(panel, i, common, -640 + (i % 5) * 320, -74 - (i / 5) * 212);
+        page.PrevPageBtn = UIBuild.Button(panel, "PrevPageBtn", common, "btn", "<", textSize: 30, x: -100, y: -442, width: 80, height: 50, depth: 4).gameObject;
+        page.PageLabel = UIBuild.Label(panel, "PageLabel", "", size: 26, x: 0, y: -442, width: 120, height: 40, depth: 3, UIPalette.Ink, UIResources.bold);
+        page.NextPageBtn = UIBuild.Button(panel, "NextPageBtn", common, "btn", ">", textSize: 30, x: 100, y: -442, width: 80, height: 50, depth: 4).gameObject;
         return root;
     }
 
@@ -95,23 +98,43 @@ public static class TroopSettingUIPrefab
         return entry;
     }
 
+    // A card: the portrait with the fate labels over its foot and the name, level and cost beside it above a band at
+    // the foot that holds the usual lines (power, health, where the hero stands) or the chosen info row.
     private static TroopHeroEntry Card(GameObject parent, int index, UIAtlas common, float x, float y)
     {
         var frame = UIBuild.Sprite(parent, "Card" + index, common, "panel_paper", width: CardWidth, height: CardHeight, x: x, y: y, depth: 3, UISpriteType.Sliced);
         frame.gameObject.AddComponent<UICollider>();
-        var card = frame.gameObject.AddComponent<TroopHeroEntry>();
-        card.SelectFrame = UIBuild.Sprite(frame.gameObject, "SelectFrame", common, "frame_lacquer", width: CardWidth + 8, height: CardHeight + 8, x: 0, y: 0, depth: 2, UISpriteType.Sliced).gameObject;
-        card.Icon = UIBuild.Child(frame.gameObject, "Icon", -95, 0).AddComponent<UITexture>();
+        var go = frame.gameObject;
+        var card = go.AddComponent<TroopHeroEntry>();
+        card.SelectFrame = UIBuild.Sprite(go, "SelectFrame", common, "frame_lacquer", width: CardWidth + 8, height: CardHeight + 8, x: 0, y: 0, depth: 2, UISpriteType.Sliced).gameObject;
+        card.Icon = UIBuild.Child(go, "Icon", -95, 32).AddComponent<UITexture>();
         card.Icon.SetDimensions(110, 110);
         card.Icon.depth = 4;
-        card.Name = UIBuild.Label(frame.gameObject, "Name", "", size: 22, x: 50, y: 45, width: 180, height: 30, depth: 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        card.Name = UIBuild.Label(go, "Name", "", size: 22, x: 50, y: 74, width: 180, height: 30, depth: 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         card.Name.overflowMethod = UILabelOverflow.ShrinkContent;
-        card.Level = UIBuild.Label(frame.gameObject, "Level", "", size: 18, x: 50, y: 15, width: 180, height: 26, depth: 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
-        card.Cost = UIBuild.Label(frame.gameObject, "Cost", "", size: 18, x: 50, y: -12, width: 180, height: 26, depth: 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
-        card.Value1 = UIBuild.Label(frame.gameObject, "Value1", "", size: 20, x: 50, y: -38, width: 180, height: 26, depth: 4, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
-        card.State = UIBuild.Label(frame.gameObject, "State", "", size: 16, x: 50, y: -62, width: 180, height: 24, depth: 4, UIPalette.Jade, UIResources.bold, UITextAlignment.Left);
+        card.Level = UIBuild.Label(go, "Level", "", size: 18, x: 50, y: 44, width: 180, height: 26, depth: 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        card.Cost = UIBuild.Label(go, "Cost", "", size: 18, x: 50, y: 16, width: 180, height: 26, depth: 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+
+        const float Band = -62;
+        var info = UIBuild.Child(go, "DefaultInfo", 0, Band);
+        card.DefaultInfo = info;
+        card.Value1Title = UIBuild.Label(info, "Value1Title", "", size: 16, x: -100, y: 13, width: 90, height: 24, depth: 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        card.Value1 = UIBuild.Label(info, "Value1", "", size: 20, x: -20, y: 13, width: 80, height: 26, depth: 4, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
+        card.Value2Title = UIBuild.Label(info, "Value2Title", "", size: 16, x: 48, y: 13, width: 70, height: 24, depth: 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        card.Value2 = UIBuild.Label(info, "Value2", "", size: 20, x: 112, y: 13, width: 60, height: 26, depth: 4, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
+        card.Value2.overflowMethod = UILabelOverflow.ShrinkContent;
+        card.State = UIBuild.Label(info, "State", "", size: 16, x: 0, y: -14, width: 280, height: 24, depth: 4, UIPalette.Jade, UIResources.bold);
+        card.InfoBg = UIBuild.Sprite(go, "InfoBg", common, "panel_ink", width: CardWidth - 8, height: 62, x: 0, y: Band, depth: 4, UISpriteType.Sliced).gameObject;
+        card.InfoBg.SetActive(false);
+        card.FormationInfo = HeroInfoRowPrefabs.FormationInfo(go, 0, Band, new(new(-120, 0, 0), new(-70, 0, 0), new(80, 0, 0), TagStep: 46, TagWidth: 44, TagHeight: 31));
+        card.PropertyInfo = HeroInfoRowPrefabs.PropertyInfo(go, 0, Band, new(FirstX: -116, ColumnStep: 58, ColumnWidth: 56, CaptionY: 13, ValueY: -12, CaptionSize: 15, ValueSize: 19));
+        card.SkillInfo = HeroInfoRowPrefabs.SkillInfo(go, 0, Band, new(new(0, 18, 0), LineStep: -18, Width: 270, TextSize: 15));
+        card.FormationInfo.gameObject.SetActive(false);
+        card.PropertyInfo.gameObject.SetActive(false);
+        card.SkillInfo.gameObject.SetActive(false);
+
         // The inactive fates this hero would take part in, over the portrait's foot.
-        card.FateObj = UIBuild.Child(frame.gameObject, "FateObj", -95, -50);
+        card.FateObj = UIBuild.Child(go, "FateObj", -95, 2);
         card.FateRoot = UIBuild.Child(card.FateObj, "FateRoot", 0, 0).AddComponent<UIGrid>();
         card.FateRoot.arrangement = UIGridArrangement.Vertical;
         card.FateRoot.cellHeight = 20;

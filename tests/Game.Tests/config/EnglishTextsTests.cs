@@ -88,6 +88,8 @@ public partial class EnglishTextsTests
         ["LOC_ACTIVITY_NAME_"] = () => ReadTable("activity_activity_table").Keys.Select(id => "LOC_ACTIVITY_NAME_" + id),
         // The armoury names a piece's quality.
         ["LOC_UI_WEAPON_QUALITY_"] = () => Enumerable.Range(0, (int)ConfigData.QualityType.NUM).Select(k => "LOC_UI_WEAPON_QUALITY_" + k.ToString(CultureInfo.InvariantCulture)),
+        // The voice service shows a note the realm refused by the text key the realm answers with.
+        ["LOC_"] = () => ["LOC_UI_CHAT_VOICE_NOTE_NOT_TAKEN", "LOC_UI_CHAT_VOICE_NOTE_TOO_MANY"],
         // The commander skills' shows name each skill by its id.
         ["LOC_COMMANDER_SKILL_"] = () => new[] { Game.Battle.Skill.SkillManager.ArrowId, Game.Battle.Skill.SkillManager.HorseId, Game.Battle.Skill.SkillManager.DanceId }
             .Select(k => "LOC_COMMANDER_SKILL_" + k.ToString(CultureInfo.InvariantCulture)),

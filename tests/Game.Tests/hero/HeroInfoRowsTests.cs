@@ -2,7 +2,7 @@ using ConfigData;
 using Engine;
 using Engine.Hosting;
 using Engine.UI;
-using Game.Hero.Roster;
+using Game.UI;
 using Game.Model;
 using Game.Tests.Model;
 

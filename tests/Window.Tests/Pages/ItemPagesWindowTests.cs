@@ -162,7 +162,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         Assert.True(count(-805, 185, 110, 110, Bright) > 300, "the first row's portrait is not drawn");
 
         // The info rows turn to the properties, then the skills, in the band under each hero.
-        foreach (var (type, keep) in new[] { (Game.Hero.Roster.HeroInfoType.Property, "ROSTER_PROPERTY_SHOT"), (Game.Hero.Roster.HeroInfoType.Skill, "ROSTER_SKILL_SHOT") })
+        foreach (var (type, keep) in new[] { (Game.UI.HeroInfoType.Property, "ROSTER_PROPERTY_SHOT"), (Game.UI.HeroInfoType.Skill, "ROSTER_SKILL_SHOT") })
         {
             page.ChangeShowTypeTab();
             Assert.Equal(type, page.mCurrentHeroInfoType);

@@ -54,10 +54,8 @@ internal sealed class PageRoadWalk
     /// button of the panel each skill slot opens): clicked before anything else, and once more after every such click.
     /// With it given, the road to a page opened after a distinct click carries that click and these widgets' clicks since.
     /// </param>
-    /// <param name="awaitAnswers">Waits while a request's waiting page stands (until it closes by itself at the latest), before the page is looked at.</param>
-    public PageRoadWalk(Engine.Hosting.WindowHost host, IEnumerable<string> names, Func<RoadStep, bool>? skip = null, Action? reset = null, IEnumerable<string>? stay = null, Func<bool>? busy = null, Func<string, bool>? distinct = null, double clickSeconds = 1.5, Func<string, bool>? walkOn = null, double clickLeastSeconds = 0, Func<string, bool>? again = null, bool awaitAnswers = false)
+    public PageRoadWalk(Engine.Hosting.WindowHost host, IEnumerable<string> names, Func<RoadStep, bool>? skip = null, Action? reset = null, IEnumerable<string>? stay = null, Func<bool>? busy = null, Func<string, bool>? distinct = null, double clickSeconds = 1.5, Func<string, bool>? walkOn = null, double clickLeastSeconds = 0, Func<string, bool>? again = null)
     {
-        mAwaitAnswers = awaitAnswers;
         mAgain = again ?? (_ => false);
         mKeepState = again is not null;
         mClickLeastSeconds = clickLeastSeconds;
@@ -279,10 +277,9 @@ internal sealed class PageRoadWalk
     }
 
     /// <summary>
-    /// Frames until no page loads or is in a transition, no level loads and no request's answer is awaited: a page's or
-    /// a level's load, and for a walk that awaits answers the waiting page of a request (the own information page asks
-    /// the realm as it shows), are waited for until they end (a loaded machine reads a bundle and answers in more wall time and more frames than an
-    /// idle one), a transition at most the given seconds of wall clock, and at least a few frames.
+    /// Frames until no page loads or is in a transition and no level loads: a page's or a level's load is waited for
+    /// until it ends (a loaded machine reads a bundle in more wall time and more frames than an idle one), a transition
+    /// at most the given seconds of wall clock, and at least a few frames.
     /// </summary>
     public void Settle(double seconds)
     {
@@ -292,8 +289,7 @@ internal sealed class PageRoadWalk
         for (int i = 0; i < 4; i++)
             Frame();
         bool Loading() =>
-            ((Game.App.Level.LevelLoader.IsLoadingLevel || mNames.Any(MenuManager.Instance.isPageLoading)) && hang.Elapsed.TotalSeconds < LoadHangSeconds)
-            || (mAwaitAnswers && MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WAITING) && hang.Elapsed.TotalSeconds < AnswerHangSeconds);
+            (Game.App.Level.LevelLoader.IsLoadingLevel || mNames.Any(MenuManager.Instance.isPageLoading)) && hang.Elapsed.TotalSeconds < LoadHangSeconds;
         // The scene's own motion may take up to a click's wait, whatever the wait asked for. A page that closes to let
         // another in (a building's panels take turns) leaves a frame or two between them: a few quiet frames end the wait.
         bool Moving() =>
@@ -310,11 +306,6 @@ internal sealed class PageRoadWalk
 
     /// <summary>The wall clock after which a page's or a level's load is taken to hang and the walk goes on without it.</summary>
     const double LoadHangSeconds = 300;
-
-    /// <summary>The wall clock after which a request's answer is taken never to come (a click the session does not answer).</summary>
-    const double AnswerHangSeconds = 60;
-
-    readonly bool mAwaitAnswers;
 
     /// <summary>
     /// Frames until the condition holds, at most the given seconds (and their frames). The busy check runs every frame,

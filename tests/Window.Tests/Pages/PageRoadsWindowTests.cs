@@ -57,10 +57,8 @@ internal static class WorldPageRoadsWalk
         foreach (var page in registered.Where(p => MenuManager.Instance.isPageShowed(p) && !PageRoadWalk.Passing.Contains(p)).Order(StringComparer.Ordinal))
             foreach (var shape in PageRoadWalk.ClickablePaths(page).Select(PageRoadWalk.ShapeOf).Distinct().Order(StringComparer.Ordinal))
                 owners[(page, shape)] = owners.Count % Parts;
-        // A page whose request the session leaves unanswered is looked at once its waiting page has closed by itself,
-        // however long a loaded machine takes to get there.
         var walk = new PageRoadWalk(session.Host, registered,
-            skip: step => owners.TryGetValue((step.Page, PageRoadWalk.ShapeOf(step.Widget)), out var owner) && owner != part, awaitAnswers: true);
+            skip: step => owners.TryGetValue((step.Page, PageRoadWalk.ShapeOf(step.Widget)), out var owner) && owner != part);
         walk.Start([]);
         walk.Run();
         var list = session.ShotPath("PAGE_ROADS_LIST", "roads.txt");

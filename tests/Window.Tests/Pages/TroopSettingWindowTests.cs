@@ -4,6 +4,8 @@ using Game;
 using Game.Team;
 using Game.Model;
 using Game.UI;
+using Engine.UI;
+using static Game.App.Texts;
 using NetMsg;
 using Shareproto;
 using Onlineproto;
@@ -29,7 +31,7 @@ public sealed class TroopSettingWindowTests
         var heroes = new HeroAck();
         uint[] ids = [1001, 1002, 1003, 1004, 1005, 1006, 1007];
         for (int i = 0; i < ids.Length; i++)
-            heroes.Heros.Add(new HeroInfo { Udid = (ulong)(i + 1), Id = ids[i], Level = (uint)(5 + i) });
+            heroes.Heros.Add(new HeroInfo { Udid = (ulong)(i + 1), Id = ids[i], Level = (uint)(5 + i), Skills = { new SkillInfo { Uid = (ulong)(100 + i), SkillId = (uint)(2001 + i % 3), SkillLevel = 2 } } });
         model.setData(new sc_enter_srv
         {
             PlayerData = new NetMsg.PlayerData { Id = 1, Level = 20, Force = 2, Rank = 3 },
@@ -64,6 +66,48 @@ public sealed class TroopSettingWindowTests
         if (Count(-560, 250, 240, 220, Ink) < 2000) failures.Add("the first slot is not drawn");
         if (Count(-640, -20, 290, 140, Parchment) < 3000) failures.Add("the first hero card is not drawn");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+
+        // The switch steps the cards' info row round its four looks, the list's title naming each; the team row backs
+        // only the cards of heroes who stand in a line-up.
+        var first = page.Cards[0]!;
+        var free = page.Cards.First(c => c!.gameObject.activeSelf && c.TeamIndex < 0)!;
+        var click = UIEventListener.Get(page.SwitchBtn!).onClick!;
+        Assert.Equal(T("LOC_UI_FONT_10693"), page.ShowTypeTitle!.text);
+        Assert.True(first.DefaultInfo!.activeSelf && !first.InfoBg!.activeSelf);
+        var looks = new (HeroInfoType Type, string Key, Func<TroopHeroEntry, bool> Shown)[]
+        {
+            (HeroInfoType.Formation, "LOC_UI_HEROLISTUI_TROOP_IN", c => c.FormationInfo!.gameObject.activeSelf && c.FormationInfo.TeamTag!.gameObject.activeSelf),
+            (HeroInfoType.Property, "LOC_UI_HEROLISTUI_FIVE_DIMENSIONAL_DETAILS", c => c.PropertyInfo!.gameObject.activeSelf && c.PropertyInfo.Leader!.text == c.HeroData!.Leadership.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            (HeroInfoType.Skill, "LOC_ASSISTANT_TITLE_10005", c => c.SkillInfo!.gameObject.activeSelf && c.SkillInfo.mSkills.Any(l => l.gameObject.activeSelf && l.text.Length > 0)),
+        };
+        foreach (var (type, key, shown) in looks)
+        {
+            click(page.SwitchBtn!);
+            Assert.Equal(type, page.ShowType);
+            Assert.Equal(T(key), page.ShowTypeTitle.text);
+            Assert.False(first.DefaultInfo.activeSelf, type + ": the usual lines still show");
+            Assert.True(shown(first), type + ": the first card's info row");
+            Assert.Equal(type != HeroInfoType.Formation, free.InfoBg!.activeSelf);
+            Assert.True(first.InfoBg.activeSelf, type + ": the band behind the first card's row");
+            host.RunFrame();
+            host.TakeScreenshot(session.ShotPath("TROOP_" + type.ToString().ToUpperInvariant() + "_SHOT", "troop-" + type.ToString().ToLowerInvariant() + ".png"));
+            host.RunFrame();
+        }
+        click(page.SwitchBtn!);
+        Assert.Equal(HeroInfoType.None, page.ShowType);
+        Assert.True(first.DefaultInfo.activeSelf && !first.InfoBg.activeSelf && !first.SkillInfo!.gameObject.activeSelf);
+
+        // The fate button hides the free cards' fate labels and shows them again; every opening starts with them shown.
+        var showFate = UIEventListener.Get(page.ShowFateBtn!).onClick!;
+        showFate(page.ShowFateBtn!);
+        Assert.False(page.IsShowFate);
+        Assert.DoesNotContain(page.Cards, c => c!.gameObject.activeSelf && c.FateObj!.activeSelf);
+        MenuManager.Instance.hidePage(TroopSettingUI.PAGE_NAME, null, true);
+        WindowWait.Hidden(host, TroopSettingUI.PAGE_NAME);
+        MenuHelper.ShowFeaturePage(TroopSettingUI.Key, new TroopSettingUI.TroopShowData(TroopPageType.TEAM, 0, false));
+        WindowWait.Shown(host, TroopSettingUI.PAGE_NAME);
+        Assert.True(page.IsShowFate, "a new opening keeps the fate labels hidden");
+        Assert.Equal(HeroInfoType.None, page.ShowType);
 
         // Cao Cao and the Xiahou brothers stand together: their fates are in the row, and the fate button opens their details.
         Assert.NotEmpty(page.mFates);

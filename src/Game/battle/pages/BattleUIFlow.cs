@@ -12,6 +12,9 @@ public sealed class BattleUIFlow
     /// <summary>The whoosh of the camera gliding between the formation and the route views.</summary>
     public const string CameraSwitchRouteSound = "camera_switch_route";
 
+    /// <summary>The call to arms and the soldiers' cry as a fight is started at once from the formation.</summary>
+    public const string BattleStartSound = "2035", BattleSoldierSound = "2042";
+
     private readonly BattleUIContext mContext;
     private BattleUIFormation? mFormation;
 
@@ -68,6 +71,12 @@ public sealed class BattleUIFlow
     private void OnFormationUIFastStartClick()
     {
         Manager.GetPage<BattleUIRoute>(BattleUIType.BATTLE_UI_ROUTE)?.SkipRoute();
+        // The horns and the soldiers' cry open a fight once: not again when the player comes back to the formation.
+        if (Battle.GameTime <= 0)
+        {
+            Battle.Audio.Play2D(BattleStartSound, 1f);
+            Battle.Audio.Play2D(BattleSoldierSound, 1f);
+        }
         Manager.HidePage(BattleUIType.BATTLE_UI_FORMATION);
         Manager.HidePage(BattleUIType.BATTLE_UI_LEGIONS);
         Battle.AutoSeek();

@@ -317,9 +317,9 @@ public static class HeroListUIPrefab
         // The new mark on the painting's top right, clear of the soldier-type icon on its left.
         row.NewMark = Game.Hud.RedDotMarks.NewMark(go, x: -78, y: 84, depth: 7);
         row.InfoBg = UIBuild.Sprite(go, "InfoBg", common, "panel_ink", width: 316, height: 60, x: 0, y: -72, depth: 2, UISpriteType.Sliced).gameObject;
-        row.formationInfo = FormationInfo(go);
-        row.propertyInfo = PropertyInfo(go);
-        row.skillInfo = SkillInfo(go);
+        row.formationInfo = HeroInfoRowPrefabs.FormationInfo(go, 0, -72, new(new(-130, 0, 0), new(-74, 0, 0), new(86, 0, 0), TagStep: 52));
+        row.propertyInfo = HeroInfoRowPrefabs.PropertyInfo(go, 0, -72, new(FirstX: -124, ColumnStep: 62, ColumnWidth: 60, CaptionY: 14, ValueY: -12, CaptionSize: 16, ValueSize: 20));
+        row.skillInfo = HeroInfoRowPrefabs.SkillInfo(go, 0, -72, new(new(0, 22, 0), LineStep: -22, Width: 300, TextSize: 16));
         return row;
     }
 
@@ -353,50 +353,5 @@ public static class HeroListUIPrefab
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink).gameObject;
         mark.SetActive(false);
         return mark;
-    }
-
-    // The tags of the teams that hold the hero: the world team, then the line-ups, then the arena line-ups, in one line.
-    static HeroListHeroFormationInfoUI FormationInfo(GameObject row)
-    {
-        var go = UIBuild.Child(row, "formationInfo", 0, -72);
-        var info = go.AddComponent<HeroListHeroFormationInfoUI>();
-        UISprite Tag(string name, float x) => UIBuild.Sprite(go, name, ItemIcons.Atlas, "", width: 50, height: 35, x: x, y: 0, depth: 6);
-        info.TeamTag = Tag("TeamTag", -130);
-        info.PveTagTemp = Tag("PveTagTemp", 0);
-        info.PveTagTemp.gameObject.SetActive(false);
-        info.PvpTagTemp = Tag("PvpTagTemp", 0);
-        info.PvpTagTemp.gameObject.SetActive(false);
-        (info.PveTagPos, info.PveTagWidth) = (new System.Numerics.Vector3(-74, 0, 0), 52);
-        (info.PvpTagPos, info.PvpTagWidth) = (new System.Numerics.Vector3(86, 0, 0), 52);
-        return info;
-    }
-
-    // The five properties, each under its short name.
-    static HeroListHeroPropertyInfoUI PropertyInfo(GameObject row)
-    {
-        var go = UIBuild.Child(row, "propertyInfo", 0, -72);
-        var info = go.AddComponent<HeroListHeroPropertyInfoUI>();
-        string[] keys = ["LOC_UI_HEROLIST_PROP_LEADERSHIP", "LOC_UI_HEROLIST_PROP_STRENGTH", "LOC_UI_HEROLIST_PROP_CHARM", "LOC_UI_HEROLIST_PROP_WISDOM", "LOC_UI_HEROLIST_PROP_LUCK"];
-        var values = new UILabel[keys.Length];
-        for (int i = 0; i < keys.Length; i++)
-        {
-            float x = -124 + 62 * i;
-            UIBuild.Label(go, "Caption" + i, T(keys[i]), size: 16, x: x, y: 14, width: 60, height: 22, depth: 6, UIPalette.Parchment, UIResources.regular);
-            values[i] = UIBuild.Label(go, "Value" + i, "", size: 20, x: x, y: -12, width: 60, height: 26, depth: 6, UIPalette.GoldPale, UIResources.bold);
-        }
-        (info.Leader, info.Strength, info.Charm, info.Wisdom, info.Lucky) = (values[0], values[1], values[2], values[3], values[4]);
-        return info;
-    }
-
-    // The skills, one line each down the band, with their level at the right.
-    static HeroListHeroSkillInfoUI SkillInfo(GameObject row)
-    {
-        var go = UIBuild.Child(row, "skillInfo", 0, -72);
-        var info = go.AddComponent<HeroListHeroSkillInfoUI>();
-        info.SkillTemp = UIBuild.Label(go, "SkillTemp", "", size: 16, x: 0, y: 0, width: 300, height: 22, depth: 6, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
-        UIBuild.Label(info.SkillTemp.gameObject, "Level", "", size: 16, x: 110, y: 0, width: 70, height: 22, depth: 6, UIPalette.Parchment, UIResources.regular, UITextAlignment.Right);
-        info.SkillTemp.gameObject.SetActive(false);
-        (info.SkillPos, info.SkillHeight) = (new System.Numerics.Vector3(0, 22, 0), -22);
-        return info;
     }
 }

@@ -22,6 +22,7 @@ public sealed class WorldWar
     readonly LocalWorldWarData mData;
     readonly WorldSceneManagers mNeighbours;
     GameObject? mRoot;
+    AudioSource? mSound;
 
     /// <summary>A war's marker among the given world scene managers (the live ones when none are given).</summary>
     public WorldWar(LocalWorldWarData data, WorldSceneManagers? neighbours = null)
@@ -60,7 +61,23 @@ public sealed class WorldWar
         var box = click.AddComponent<BoxCollider>();
         box.center = new Vector3(0, 5, 0);
         box.size = new Vector3(Gap + 8, 10, Gap + 8);
+        mSound = PlaySound(Game.UI.Const.SoundEffect.WORLD_WAR_1);
         mNeighbours.Names?.InitWorldWarName(this);
+    }
+
+    /// <summary>The sound of the war at its place, heard from where the world camera stands; none when no clip is shipped.</summary>
+    public AudioSource? Sound => mSound;
+
+    AudioSource? PlaySound(string name)
+    {
+        if (Game.App.ShellServices.Current.Audio.SoundGroupClip(name) is not { } clip)
+            return null;
+        var source = mRoot!.AddComponent<AudioSource>();
+        source.clip = clip;
+        source.spatialBlend = 1f;
+        source.volume = 1f;
+        source.Play();
+        return source;
     }
 
     /// <summary>A touch on either troop asks the game server for the war's figures and opens the world-war page on them.</summary>
@@ -99,6 +116,9 @@ public sealed class WorldWar
     /// <summary>Removes the plate and both troops.</summary>
     public void Release()
     {
+        if (mSound != null && mSound)
+            mSound.Stop();
+        mSound = null;
         mNeighbours.Names?.RemoveWorldWarName(mData.UID);
         if (mRoot) Engine.Object.Destroy(mRoot!);
         mRoot = null;

@@ -33,7 +33,30 @@ public sealed class BattlePageSoundsTests
         audio.Calls.Clear();
         f.Formation.OnFastStartClicked();
         Assert.Equal(["BgmBattle"], audio.Music);
-        Assert.Equal("battle_begin2", audio.Calls[0]);
+        Assert.Equal(["2035", "2042", "battle_begin2"], audio.Calls.Take(3));
+    }
+
+    [Fact]
+    public void The_call_to_arms_sounds_at_a_fast_start_only_before_the_fight_has_begun()
+    {
+        var (f, audio) = OnRoute();
+        using var _ = f;
+        BattlePagesFixture.Click(f.Route.FormationButton);
+        f.Run(0.2f);
+        f.Formation.OnFastStartClicked();
+        f.Run(0.5f);
+        Assert.True(f.Battle.GameTime > 0);
+
+        // From the fight back to the route and the formation, a fast start takes the player back in without the horns.
+        f.Context.Flow.GameToRoute();
+        f.Run(0.5f);
+        f.Context.Flow.BackToFormation();
+        f.Run(0.5f);
+        Assert.Equal(GameState.GAME_STATE_FORMATION, f.Battle.CurrentState);
+        audio.Calls.Clear();
+        f.Formation.OnFastStartClicked();
+        Assert.DoesNotContain("2035", audio.Calls);
+        Assert.DoesNotContain("2042", audio.Calls);
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-namespace Game.Hero.Roster;
+namespace Game.UI;
 
 /// <summary>Which info row a roster row shows: none, the teams that hold the hero, its five properties, or its skills.</summary>
 public enum HeroInfoType

@@ -4,9 +4,8 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.Model;
-using Game.UI;
 
-namespace Game.Hero.Roster;
+namespace Game.UI;
 
 /// <summary>
 /// The info row of a hero's skills, one line each (name in the colour of its star, and its level), lowest star first;

@@ -2,9 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Model;
-using Game.UI;
 
-namespace Game.Hero.Roster;
+namespace Game.UI;
 
 /// <summary>
 /// The info row of the teams that hold a hero: the world team's tag, up to three line-up tags and up to two arena

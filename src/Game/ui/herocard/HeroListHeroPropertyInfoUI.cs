@@ -2,9 +2,8 @@ using System.Globalization;
 using ConfigData;
 using Engine.UI;
 using Game.Model;
-using Game.UI;
 
-namespace Game.Hero.Roster;
+namespace Game.UI;
 
 /// <summary>The info row of a hero's five properties, each with an optional bar of the training towards its next level.</summary>
 public sealed class HeroListHeroPropertyInfoUI : UIComponentBase
