@@ -71,8 +71,6 @@ public partial class EnglishTextsTests
         // Team labels by page kind: three formations, three arena line-ups, five world teams.
         ["LOC_UI_FORMATION_SETTING_"] = () => Enumerable.Range(1, 3).Select(k => "LOC_UI_FORMATION_SETTING_" + k.ToString(CultureInfo.InvariantCulture)),
         ["LOC_UI_FONT_SERIF_PVP_TEAM_NAME_STRING_"] = () => Enumerable.Range(1, 3).Select(k => "LOC_UI_FONT_SERIF_PVP_TEAM_NAME_STRING_" + k.ToString(CultureInfo.InvariantCulture)),
-        // The voice service tells a text from a key by this start: it builds no key.
-        ["LOC_"] = () => [],
         // The skill pages write whether a skill is cast or works on its own.
         ["LOC_UI_SKILL_CAST_TYPE_"] = () => ["LOC_UI_SKILL_CAST_TYPE_ACTIVE", "LOC_UI_SKILL_CAST_TYPE_PASSIVE"],
         ["LOC_UI_FONT_SERIF_TEAM_NAME_STRING_"] = () => Enumerable.Range(1, 5).Select(k => "LOC_UI_FONT_SERIF_TEAM_NAME_STRING_" + k.ToString(CultureInfo.InvariantCulture)),
