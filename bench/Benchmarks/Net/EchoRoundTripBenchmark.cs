@@ -122,44 +122,21 @@ public class EchoRoundTripBenchmark
                 (PlainToRealmRow, n => bench.BlockingRoundTrips(bench.mRawToRealm!, n)),
                 (ToRealmRow, n => bench.mToRealm!.Run(n)),
             ];
-            // A few unrecorded rounds compile and warm every path first.
-            for (int r = 0; r < 3; r++)
-                foreach (var row in rows)
-                    row.Run(RoundTrips);
-            var times = new double[rows.Length][];
-            for (int i = 0; i < rows.Length; i++)
-                times[i] = new double[rounds];
-            for (int r = 0; r < rounds; r++)
-                for (int k = 0; k < rows.Length; k++)
-                {
-                    int i = (r + k) % rows.Length;
-                    long start = System.Diagnostics.Stopwatch.GetTimestamp();
-                    rows[i].Run(block);
-                    times[i][r] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                }
+            // A few unrecorded rounds of a shorter run compile and warm every path first.
+            var times = InterleavedRounds.Time(rounds, rows.Select(row => (Action)(() => row.Run(block))).ToList(),
+                rows.Select(row => (Action)(() => row.Run(RoundTrips))).ToList());
             Console.WriteLine($"// echo round trips, {rounds} interleaved rounds of {block} each; floor: {rows[0].Name}");
             for (int i = 0; i < rows.Length; i++)
             {
-                // The floor's time over the row's, round by round: 1 is the floor's speed, below 1 slower.
-                var ratios = new double[rounds];
-                for (int r = 0; r < rounds; r++)
-                    ratios[r] = times[0][r] / times[i][r];
-                Array.Sort(ratios);
+                var (speed, low, high) = InterleavedRounds.Speed(times[0], times[i]);
                 Console.WriteLine(FormattableString.Invariant(
-                    $"//   {rows[i].Name}: median {Median(times[i]):F2} ms; speed of the floor {ratios[rounds / 2]:F2} (quartiles {ratios[rounds / 4]:F2} to {ratios[rounds * 3 / 4]:F2})"));
+                    $"//   {rows[i].Name}: median {InterleavedRounds.Median(times[i]):F2} ms; speed of the floor {speed:F2} (quartiles {low:F2} to {high:F2})"));
             }
         }
         finally
         {
             bench.Cleanup();
         }
-    }
-
-    private static double Median(double[] values)
-    {
-        var sorted = (double[])values.Clone();
-        Array.Sort(sorted);
-        return sorted[sorted.Length / 2];
     }
 
     private int BlockingRoundTrips(Socket socket, int roundTrips)

@@ -150,42 +150,20 @@ public class PipelinedEchoBenchmark
                 ("plain socket, sends of 64 KiB", bench.PlainSocketBatched),
                 ("connection", bench.Connection),
             ];
-            for (int r = 0; r < 3; r++)
-                foreach (var row in rows)
-                    row.Run();
-            var times = rows.Select(_ => new double[rounds]).ToArray();
-            for (int r = 0; r < rounds; r++)
-                for (int k = 0; k < rows.Length; k++)
-                {
-                    int i = (r + k) % rows.Length;
-                    long start = System.Diagnostics.Stopwatch.GetTimestamp();
-                    rows[i].Run();
-                    times[i][r] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                }
+            var times = InterleavedRounds.Time(rounds, rows.Select(row => (Action)(() => row.Run())).ToList());
             Console.WriteLine($"// pipelined echo, {rounds} interleaved rounds of {Count:N0} frames");
             int connection = rows.Length - 1;
             for (int floor = 0; floor < connection; floor++)
             {
-                // The floor's time over the connection's, round by round: 1 is the floor's speed, below 1 slower.
-                var ratios = new double[rounds];
-                for (int r = 0; r < rounds; r++)
-                    ratios[r] = times[floor][r] / times[connection][r];
-                Array.Sort(ratios);
+                var (speed, low, high) = InterleavedRounds.Speed(times[floor], times[connection]);
                 Console.WriteLine(FormattableString.Invariant(
-                    $"//   against {rows[floor].Name} (median {Median(times[floor]):F1} ms): the connection (median {Median(times[connection]):F1} ms) at {ratios[rounds / 2]:F2} of its speed (quartiles {ratios[rounds / 4]:F2} to {ratios[rounds * 3 / 4]:F2})"));
+                    $"//   against {rows[floor].Name} (median {InterleavedRounds.Median(times[floor]):F1} ms): the connection (median {InterleavedRounds.Median(times[connection]):F1} ms) at {speed:F2} of its speed (quartiles {low:F2} to {high:F2})"));
             }
         }
         finally
         {
             bench.Cleanup();
         }
-    }
-
-    private static double Median(double[] values)
-    {
-        var sorted = (double[])values.Clone();
-        Array.Sort(sorted);
-        return sorted[sorted.Length / 2];
     }
 
     // Reads the echoes of each plain run and parses each whole frame's body, walking the frames by their length.
