@@ -272,8 +272,14 @@ internal sealed class ForceFieldTeams
             l.Transaction.Execute("DELETE FROM world_force_resource_team WHERE role = $role AND slot = $slot;", ("$role", (long)loser.Row.Role), ("$slot", loser.Row.Slot));
             var home = (int)l.Profile.CampCityId;
             l.Write(World.Marches.MarchBook.TeamPart(loser.Row.Slot), new UserTeam { CurCity = home });
-            if (PlayerResourceFields.Unload(l, loser.Row.Slot) is { } unloaded)
+            // What it gathered here is lost to the field; a haul from before is shared in its home town.
+            ForceResourceHaul.Load(l, loser.Row.Slot, (ResourceType)field.Field.Type, 0);
+            var haul = ForceResourceHaul.Unload(l, loser.Row.Slot, home);
+            var unloaded = (PlayerResourceFields.Unload(l, loser.Row.Slot) ?? []).Concat(haul?.Changed ?? []).Distinct().ToArray();
+            if (unloaded.Length > 0)
                 told.Add(new Told(loser.Row.Role, (uint)NetMsg.MessageType.Types.Type.UpdatePlayerAck, PlayerPushes.ProfileUpdate(l.Profile, unloaded)));
+            if (haul is { Notice: var back })
+                told.Add(new Told(loser.Row.Role, (uint)NetMsg.MessageType.Types.Type.NotifyForceResourceGet, back));
             told.Add(new Told(loser.Row.Role, (uint)NetMsg.MessageType.Types.Type.ReqTeamRunPath, new TeamRunPathAck { Position = (uint)loser.Row.Slot, CurCity = home }));
         }
         // Both teams' soldiers changed in the fight.
@@ -298,22 +304,18 @@ internal sealed class ForceFieldTeams
     }
 
     /// <summary>
-    /// A team leaves where it stands: a gatherer's load is taken from the field and put on the team's cargo, which is
-    /// paid when it enters a city; an attacker leaves with nothing.
+    /// A team leaves where it stands: a gatherer's load is taken from the field and put on the team's haul, which is
+    /// shared when it enters a city; an attacker leaves with nothing.
     /// </summary>
     public void Leaving(RoleState s, int slot)
     {
         var mine = Read(s.Transaction, "WHERE role = $role AND slot = $slot", ("$role", (long)s.RoleId), ("$slot", slot)).FirstOrDefault();
         if (mine == null) return;
         s.Transaction.Execute("DELETE FROM world_force_resource_team WHERE role = $role AND slot = $slot;", ("$role", (long)s.RoleId), ("$slot", slot));
-        if (_fields.All().Find(f => f.Uid == mine.Field) is not { } field || field.Force != mine.Force) return;
-        int load = Carry(field, mine, s.Now);
-        if (load <= 0) return;
-        _fields.Take(s.Transaction, field, load);
-        var cargo = s.Read(PlayerResourceFields.CargoPart(slot), ResourceInst.Parser) ?? new ResourceInst();
-        cargo.Resourceid = (uint)field.Field.Type;
-        cargo.Resourcenum += (uint)load;
-        s.Write(PlayerResourceFields.CargoPart(slot), cargo);
+        if (_fields.All().Find(f => f.Uid == mine.Field) is not { } field) return;
+        int load = field.Force == mine.Force ? Carry(field, mine, s.Now) : 0;
+        if (load > 0) _fields.Take(s.Transaction, field, load);
+        ForceResourceHaul.Load(s, slot, (ResourceType)field.Field.Type, load);
     }
 
     /// <summary>

@@ -233,8 +233,12 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
             // A team entering a city unloads what it carries; one standing at a field starts gathering.
             if (done.Record.CurCity > 0)
             {
-                unloaded = Resources.PlayerResourceFields.Unload(s, slot);
+                var haul = Resources.ForceResourceHaul.Unload(s, slot, done.Record.CurCity);
+                unloaded = [.. (Resources.PlayerResourceFields.Unload(s, slot) ?? []).Concat(haul?.Changed ?? []).Distinct()];
+                if (unloaded.Length == 0) unloaded = null;
                 profile = s.Profile;
+                if (haul is { Notice: var notice })
+                    fought.Add(new(role, (uint)NetMsg.MessageType.Types.Type.NotifyForceResourceGet, notice));
             }
             else fought = fields?.Arrived(s, slot, done.Record.Path.Path) ?? [];
             return new TeamArrivedTarAck { Position = (uint)slot, Path = done.Record.Path.Clone() };
