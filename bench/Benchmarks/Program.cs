@@ -7,7 +7,7 @@ public static class Program
     /// <summary>
     /// Runs the benchmarks asked for; "--world-shot file.png" instead writes a PNG of the world frame as its
     /// benchmark sets it up and settles it, to compare how the world looks before and after a change, and
-    /// "--world-probe [rounds]" prints what each pass of that frame costs, "--battle-steps plain|skills [timed runs]" checks and times the battle of the battle benchmarks, "--avoidance-probe" times its avoidance alone at a few moments; "--battle-field-probe [blocks] [ab]" times the battle field frame beside replays of itself, block after block of the fight; "--echo-interleaved [rounds [round trips a block]]" times the echo benchmark's rows in turn, round after round, for a ratio to its floor that a drifting load does not tilt, and "--pipelined-interleaved [rounds]" the pipelined echo's; "--gallery-shot scene file.png" writes one of a gallery's frames;
+    /// "--world-probe [rounds]" prints what each pass of that frame costs, "--battle-steps plain|skills [timed runs]" checks and times the battle of the battle benchmarks, "--first-judgements cold|realm [battles]" times a fresh process's first judged fights without and after a realm's start, "--avoidance-probe" times its avoidance alone at a few moments; "--battle-field-probe [blocks] [ab]" times the battle field frame beside replays of itself, block after block of the fight; "--echo-interleaved [rounds [round trips a block]]" times the echo benchmark's rows in turn, round after round, for a ratio to its floor that a drifting load does not tilt, and "--pipelined-interleaved [rounds]" the pipelined echo's; "--gallery-shot scene file.png" writes one of a gallery's frames;
     /// "--loop-probe [minutes] [full|battles]" plays the world's pages, the camp city and a won battle (or the battles alone) cycle after cycle and prints the memory on the world map after each;
     /// "--start-probe" times a first and a second start of the client in its window and accounts its memory on the world map.
     /// </summary>
@@ -40,6 +40,7 @@ public static class Program
         if (args is ["--pipelined-interleaved", ..var piped]) { Net.PipelinedEchoBenchmark.Interleaved(piped.Length > 0 ? int.Parse(piped[0], System.Globalization.CultureInfo.InvariantCulture) : 40); return; }
         if (args is ["--battle-field-probe", ..var blocks]) { Battle.BattleFieldProbe.Run(blocks.Length > 0 ? int.Parse(blocks[0], System.Globalization.CultureInfo.InvariantCulture) : 12, blocks is [_, "ab"]); return; }
         if (args is ["--avoidance-probe"]) { Battle.AvoidanceProbe.Run(); return; }
+        if (args is ["--first-judgements", var start, ..var count]) { Battle.FirstJudgementsProbe.Run(start == "realm", count.Length > 0 ? int.Parse(count[0], System.Globalization.CultureInfo.InvariantCulture) : 8); return; }
         if (args is ["--battle-steps", var kind, ..var runs]) { Battle.BattleStepProbe.Run(kind == "skills", runs.Length > 0 ? int.Parse(runs[0], System.Globalization.CultureInfo.InvariantCulture) : 1); return; }
         RunBenchmarks(args);
     }
