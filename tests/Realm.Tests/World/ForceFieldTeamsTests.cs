@@ -120,9 +120,9 @@ public sealed class ForceFieldTeamsTests : IAsyncLifetime
         Assert.Equal([0u], Detail(field.Uid).DetailInfo.Select(d => d.ResourceNum));
         _clock.Now += TimeSpan.FromSeconds(ForceFieldTeams.RoundSeconds);
         var told = Teams.FightDue(_host.Services.RoleStates, _clock.GetUtcNow().ToUnixTimeSeconds());
-        // Sent home, the lord hears that the team came back with nothing.
-        var back = Assert.Single(told, t => t.Role == _role && t.Type == (uint)NetMsg.MessageType.Types.Type.NotifyForceResourceGet).Body;
-        Assert.Equal(new NotifyForceResourceGet { TeamId = 0, ResType = (ResourceType)field.Field.Type }, back);
+        // Sent home beaten, the lord hears of the defeat, not of a take.
+        Assert.Contains(told, t => t.Role == 0 && t.Type == (uint)NetMsg.MessageType.Types.Type.NotifyForceResourceBattle);
+        Assert.DoesNotContain(told, t => t.Role == _role && t.Type == (uint)NetMsg.MessageType.Types.Type.NotifyForceResourceGet);
         Assert.Empty(Teams.At(field.Uid));
         var detail = Detail(field.Uid);
         Assert.Null(detail.AttackerInfo);

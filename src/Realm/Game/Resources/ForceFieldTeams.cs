@@ -272,8 +272,8 @@ internal sealed class ForceFieldTeams
             l.Transaction.Execute("DELETE FROM world_force_resource_team WHERE role = $role AND slot = $slot;", ("$role", (long)loser.Row.Role), ("$slot", loser.Row.Slot));
             var home = (int)l.Profile.CampCityId;
             l.Write(World.Marches.MarchBook.TeamPart(loser.Row.Slot), new UserTeam { CurCity = home });
-            // What it gathered here is lost to the field; a haul from before is shared in its home town.
-            ForceResourceHaul.Load(l, loser.Row.Slot, (ResourceType)field.Field.Type, 0);
+            // What it gathered here is lost to the field, and the notice of the defeat tells of it; a haul from before is
+            // shared in its home town.
             var haul = ForceResourceHaul.Unload(l, loser.Row.Slot, home);
             var unloaded = (PlayerResourceFields.Unload(l, loser.Row.Slot) ?? []).Concat(haul?.Changed ?? []).Distinct().ToArray();
             if (unloaded.Length > 0)

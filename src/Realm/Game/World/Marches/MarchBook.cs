@@ -228,9 +228,11 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
         PlayerData? profile = null;
         var ack = roles.Edit<TeamArrivedTarAck?>(role, s =>
         {
+            fought = [];
             if (s.Read(TeamPart(slot), UserTeam.Parser) is not { } r || Arrive(s, r) is not { } done) return null;
             s.Write(TeamPart(slot), done.Record);
-            // A team entering a city unloads what it carries; one standing at a field starts gathering.
+            // A team entering a city unloads what it carries, and the lord hears what it brought from a force field;
+            // one standing at a field starts gathering.
             if (done.Record.CurCity > 0)
             {
                 var haul = Resources.ForceResourceHaul.Unload(s, slot, done.Record.CurCity);
