@@ -364,7 +364,7 @@ public static class WorldWarScenePagesPrefab
         Bind("InfoTitle", title);
         var teams = UIBuild.Label(go, "TeamNum", "", size: 22, x: -30, y: 65, width: 80, height: 28, depth: 4, Color.white, UIResources.bold, UITextAlignment.Left);
         Bind("TeamNum", teams);
-        Bind("TeamTitle", UIBuild.Label(teams.gameObject, "TeamTitle", T("LOC_UI_WORLDWARSCENE_TEAMS"), size: 20, x: -90, y: 0, width: 110, height: 28, depth: 4, UIPalette.GoldPale,
+        Bind("TeamTitle", UIBuild.Label(teams.gameObject, "TeamTitle", T("LOC_UI_WORLDWARSCENE_TEAMS"), size: 20, x: -108, y: 0, width: 110, height: 28, depth: 4, UIPalette.GoldPale,
             align: UITextAlignment.Right));
         var bar = UIBuild.Child(go, "HpPro", 0, 15);
         var trough = UIBuild.Sprite(bar, "Back", marks, "WorldWar_NoneForceProBg", width: 310, height: 26, x: 0, y: 0, depth: 3, UISpriteType.Sliced);
