@@ -32,6 +32,10 @@ internal sealed partial class TutorialMouse
             .Select(l => l.text).ToList();
     }
 
+    /// <summary>Waits until the lesson's corner bar stands over no text of the page below it (the lord's name).</summary>
+    public void WaitCornerClear(TutorialControllerBase lesson, MenuPanel below) =>
+        WaitFor(() => TextsUnder(lesson.CornerBar!, below).Count == 0, "the lesson's corner clear of the texts of " + below.PageName);
+
     void ClickCountryTask(LocalQuestData quest)
     {
         var entry = Lifted(Const.Menu.PAGE_MAIN, G.DATA_MAIN_COUNTRY_TASK_BUTTON).GetComponent<Game.Quest.QuestShortcutItemQuest>()!;
@@ -125,6 +129,10 @@ internal sealed partial class TutorialMouse
         Assert.False(Shown(CityOperationUI.PAGE_NAME), "the city's panel opened over the field's page");
         Host.Run(20);
         Player.Shot("tutorial-field-gathering");
+        // The team column's entry of the team sent: its status picture stands beside its status text, not over it.
+        var entry = Page<Game.Hud.MainUI>(Game.Hud.MainUI.PAGE_NAME).TeamEntries.OfType<Game.Team.MainTeamTemplete>().First();
+        WaitFor(() => entry.StatusIcon!.isVisible && entry.Status!.text.Length > 0 && entry.StatusIcon.worldCorners[2].X <= entry.Status.worldCorners[0].X,
+            "the first team's status picture beside its status text, not over it");
         Player.Key("Escape");
         WaitFor(() => !Shown(Game.World.PlayerResourceUI.PAGE_NAME), "the field's page put away by the Escape key");
     }
