@@ -207,7 +207,7 @@ public static class StarUpUIPrefab
         page.CostNormalMoney = UIBuild.Label(panel, "CostNormalMoney", "", size: 26, x: -260, y: -290, width: 240, height: 36, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         page.LimitHint = UIBuild.Label(panel, "LimitHint", "", size: 26, x: 0, y: -380, width: 900, height: 40, depth: 3, UIPalette.Lacquer, UIResources.bold);
         var button = UIBuild.Button(panel, "StarUpButton", common, "btn_gold", T("LOC_UI_HERO_INFO_STAR_UP"), textSize: 28, x: 0, y: -380, width: 260, height: 70, depth: 4);
-        Game.UI.PagePrefabKit.RedDot(button.gameObject, common, "Tip", 118, 26, 22, 6);
+        Game.UI.PagePrefabKit.RedDot(button.gameObject, common, "Tip", x: 118, y: 26, size: 22, depth: 6);
         page.StarUpButton = button.gameObject;
         page.CloseButton = Game.UI.PagePrefabKit.CloseCross(panel, "CloseButton", right: 607, top: 448, depth: 4).gameObject;
         page.StarUpSfxObj = BuildShow(content, common, page);
