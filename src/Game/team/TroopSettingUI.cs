@@ -141,7 +141,9 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
     {
         base._showEnd();
         mShowEnded = true;
-        TellTutorialCards();
+        // Cards still waiting for their frame are offered to the tutorial once they are filled.
+        if (!mIsUpdateItem)
+            TellTutorialCards();
     }
 
     // The first two cards and the close button, offered to the tutorial each time the list has been filled.
