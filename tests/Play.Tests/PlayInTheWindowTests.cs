@@ -90,7 +90,9 @@ public sealed class PlayInTheWindowTests : IDisposable
             player.WaitFor(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_NOTICE) is Game.Hud.NewsUI { IsShowed: true, ContentShown: true },
                 "the realm's notices with their text");
             player.Key("Escape");
-            player.WaitFor(() => !Shown(Const.Menu.PAGE_NOTICE), "the notices put away by the back key");
+            // The back key waits, as the player does, for the notices to have gone, not only to be going.
+            player.WaitFor(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_NOTICE) is { PageStatus: not (MenuPanel.Status.SHOWING or MenuPanel.Status.SHOW or MenuPanel.Status.HIDING) },
+                "the notices put away by the back key");
             player.Key("Escape");
             player.WaitFor(() => Shown(QuitUI.PAGE_NAME), "the quit page");
             var quit = (QuitUI)MenuManager.Instance.GetRegisteredPage(QuitUI.PAGE_NAME)!;
