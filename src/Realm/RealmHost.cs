@@ -114,7 +114,10 @@ public sealed class RealmHost : IAsyncDisposable
             throw;
         }
         var host = new RealmHost(services, database, login, game, worldWar, http);
-        loggers.CreateLogger("Realm").LogInformation(
+        var realmLog = loggers.CreateLogger("Realm");
+        _ = Game.Battles.BattleWarmUp.Begin(() => services.Referee).ContinueWith(t => realmLog.LogWarning(t.Exception, "the battle warm-up failed"),
+            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+        realmLog.LogInformation(
             "realm started: login {Login}, game {Game}, world war {WorldWar}, http {Http}",
             host.Endpoints.Login, host.Endpoints.Game, host.Endpoints.WorldWar, host.Endpoints.Http);
         return host;

@@ -213,6 +213,81 @@ public class UILabel : UIWidget
         return null;
     }
 
+    /// <summary>The printed index of the character under a world point (markup not counted), or -1 when none is hit.</summary>
+    public int GetCharacterIndexAtPosition(Vector3 worldPoint)
+    {
+        var local = Vector3.Transform(worldPoint, transform.worldToLocalMatrix);
+        return GetCharacterIndexAtLocalPoint(new Vector2(local.X, local.Y));
+    }
+
+    /// <summary>
+    /// The printed index of the character under a point in the label's own space, or -1. A character covers its advance
+    /// over the line height; the gaps of spaces and the space beyond a line's end hit nothing.
+    /// </summary>
+    public int GetCharacterIndexAtLocalPoint(Vector2 point)
+    {
+        var layout = Measured();
+        if (layout == null) return -1;
+        var d = drawingDimensions;
+        float x = point.X - d.X, y = d.W - point.Y;
+        foreach (var g in layout.glyphs)
+        {
+            float left = g.x - g.glyph.offsetX, top = g.y - g.glyph.offsetY;
+            if (x >= left && x < left + g.glyph.advance && y >= top && y < top + layout.fontSize) return g.index;
+        }
+        return -1;
+    }
+
+    /// <summary>The label's own space position of each printed character's top-left corner, with its printed index.</summary>
+    public List<(Vector3 position, int index)> CharacterPositions()
+    {
+        var list = new List<(Vector3, int)>();
+        var layout = Measured();
+        if (layout == null) return list;
+        var d = drawingDimensions;
+        foreach (var g in layout.glyphs)
+            list.Add((new Vector3(d.X + g.x - g.glyph.offsetX, d.W - (g.y - g.glyph.offsetY), 0), g.index));
+        return list;
+    }
+
+    /// <summary>
+    /// <paramref name="text"/> with a line break wherever this label's width would wrap it (the space a line breaks at
+    /// becomes the break); its markup is kept. A label that does not wrap gives the text back as it is.
+    /// </summary>
+    public string WrapText(string text)
+    {
+        var f = font;
+        if (f == null || string.IsNullOrEmpty(text) || _overflow == UILabelOverflow.ResizeFreely || width <= 0) return text ?? "";
+        var layout = UITextLayout.Layout(UIMarkup.Parse(text, _supportEncoding), f, Settings(_fontSize, width, 0, UILabelOverflow.ResizeHeight));
+        var map = UIMarkup.PrintedToSource(text, _supportEncoding);
+        var breaks = new List<int>();
+        var line = 0;
+        foreach (var g in layout.glyphs)
+        {
+            if (g.line == line) continue;
+            line = g.line;
+            if (g.index < 0 || g.index >= map.Length) continue;
+            var at = map[g.index];
+            // A line that an explicit break began is already broken.
+            var before = at - 1;
+            while (before >= 0 && text[before] == ' ') before--;
+            if (before >= 0 && text[before] == '\n') continue;
+            breaks.Add(at);
+        }
+        if (breaks.Count == 0) return text;
+        var sb = new System.Text.StringBuilder(text.Length + breaks.Count);
+        var from = 0;
+        foreach (var at in breaks)
+        {
+            var end = at;
+            while (end > from && text[end - 1] == ' ') end--;
+            sb.Append(text, from, end - from).Append('\n');
+            from = at;
+        }
+        sb.Append(text, from, text.Length - from);
+        return sb.ToString();
+    }
+
     /// <summary>Lays the text out again now, resizing the label when its overflow says so.</summary>
     public void ProcessText()
     {

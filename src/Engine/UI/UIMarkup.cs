@@ -63,6 +63,35 @@ public static class UIMarkup
         return runs;
     }
 
+    /// <summary>
+    /// Where each printed character of <paramref name="text"/> stands in it: entry i is the index in the marked-up text
+    /// of printed character i, as <see cref="Parse"/> reads the markup.
+    /// </summary>
+    public static int[] PrintedToSource(string? text, bool encoding = true)
+    {
+        if (string.IsNullOrEmpty(text)) return [];
+        var map = new List<int>(text.Length);
+        var i = 0;
+        while (i < text.Length)
+        {
+            if (encoding && IsLiteralBracket(text, i))
+            {
+                map.Add(i);
+                i += LiteralBracket.Length;
+                continue;
+            }
+            var tag = encoding ? TagLengthAt(text, i) : 0;
+            if (tag > 0)
+            {
+                i += tag;
+                continue;
+            }
+            map.Add(i);
+            i++;
+        }
+        return [.. map];
+    }
+
     /// <summary>The length of the markup tag at a position (0 when none starts there), as <see cref="Parse"/> reads it.</summary>
     public static int TagLengthAt(string text, int i)
     {

@@ -8,7 +8,7 @@ public static class UITextLayout
     /// <summary>The smallest size a shrinking label goes down to.</summary>
     public const int MinShrinkSize = 6;
 
-    readonly record struct Ch(int cp, Color? color, string? link);
+    readonly record struct Ch(int cp, Color? color, string? link, int index);
 
     /// <summary>Lays out <paramref name="runs"/> with <paramref name="font"/> as the settings ask.</summary>
     public static UITextLayoutResult Layout(IReadOnlyList<UIMarkupRun> runs, UIFont font, UITextSettings s)
@@ -53,11 +53,13 @@ public static class UITextLayout
     static List<Ch> Flatten(IReadOnlyList<UIMarkupRun> runs)
     {
         var list = new List<Ch>();
+        var printed = 0;
         foreach (var run in runs)
         {
             var t = run.text;
             for (var i = 0; i < t.Length; i++)
             {
+                var index = printed + i;
                 int cp = t[i];
                 if (char.IsHighSurrogate(t[i]) && i + 1 < t.Length && char.IsLowSurrogate(t[i + 1]))
                 {
@@ -65,8 +67,9 @@ public static class UITextLayout
                     i++;
                 }
                 if (cp == '\r') continue;
-                list.Add(new Ch(cp, run.color, run.link));
+                list.Add(new Ch(cp, run.color, run.link, index));
             }
+            printed += t.Length;
         }
         return list;
     }
@@ -156,7 +159,7 @@ public static class UITextLayout
                 var (ch, x) = l[k];
                 if (ch.cp == ' ') continue;
                 var g = face.Glyph(ch.cp);
-                result.glyphs.Add(new UIPlacedGlyph(g, x + g.offsetX, li * lineHeight + g.offsetY, li, ch.color, ch.link));
+                result.glyphs.Add(new UIPlacedGlyph(g, x + g.offsetX, li * lineHeight + g.offsetY, li, ch.color, ch.link, ch.index));
             }
         }
         var height = lines.Count == 0 ? 0 : lines.Count * lineHeight - s.spacingY;

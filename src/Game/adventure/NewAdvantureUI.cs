@@ -27,7 +27,10 @@ public sealed class NewAdvantureUI : MenuPanel
     public const string PAGE_ADV_HERO = AdvHeroUI.PAGE_NAME;
 
     public GameObject? CloseButton, HeroEvtBtn, ToggleBtn, InquireBtn, RedPaint;
-    public UITexture? HeroPaint, HeroEvtPaint;
+    public UITexture? HeroPaint, HeroEvtPaint, Background;
+
+    /// <summary>The page's backdrop among the pictures packed with the application.</summary>
+    public const string BACKGROUND = "s_UI_BackgroundTexture/Adv_Bg";
     public UILabel? DialogContent, DialogName, LabelNum, InquireNum, InquireTime;
 
     private int mCurrentWareId = -1, mCurrentHeroWareId, mLastNum, mMaxNum, mEventNum, mAddNum;
@@ -61,6 +64,8 @@ public sealed class NewAdvantureUI : MenuPanel
         mCurrentWareId = -1;
         mListening = WhileShown.Bound(BindModel);
         NetHelper.reqAdvInfo(1);
+        if (Background != null)
+            Background.texture = Boot.ResourceManager.Instance.getTexture(BACKGROUND);
         UpdateInfoUI();
         base._prepare_();
     }

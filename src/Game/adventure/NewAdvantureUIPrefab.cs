@@ -19,6 +19,11 @@ public static class NewAdvantureUIPrefab
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1400, height: 860, T("LOC_UI_CAMP_ADVENTURE"), titleY: 380);
         panel.AddComponent<UICollider>().size = new System.Numerics.Vector2(1400, 860);
         page.CloseButton = PagePrefabKit.CloseCross(panel, "CloseButton", right: 682, top: 408, depth: 4).gameObject;
+        // The backdrop under the title, faded into the parchment so that the page's ink reads over it.
+        page.Background = UIBuild.Child(panel, "Background", 0, -30).AddComponent<UITexture>();
+        page.Background.SetDimensions(1340, 754);
+        page.Background.depth = 2;
+        page.Background.alpha = 0.45f;
 
         UIBuild.Sprite(panel, "PaintFrame", common, "slot", width: 420, height: 560, x: -420, y: 20, depth: 3, UISpriteType.Sliced);
         page.HeroPaint = UIBuild.Child(panel, "HeroPaint", -420, 20).AddComponent<UITexture>();

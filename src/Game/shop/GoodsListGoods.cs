@@ -27,6 +27,17 @@ public sealed class GoodsListGoods : UIComponentBase
     public int Index;
     public LocalGoodsData? Goods;
 
+    /// <summary>The name of soul goods in the soul shop's rows, and in every other shop's.</summary>
+    public const string SoulShopSoulName = "LOC_UI_SOULSHOPITEM_GENERAL_SOUL", SoulName = "LOC_UI_GOODSLISTGOODS_GENERAL_SOUL";
+
+    /// <summary>
+    /// A discount badge's figure: the share paid in tenths, "##.###" (75 gives 7.5, 80 gives 8, 5 gives .5, 0 nothing),
+    /// or in the Korean build the percentage paid as it stands.
+    /// </summary>
+    public static string DiscountFigure(int discount, bool korea) =>
+        korea ? discount.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : (discount / 10.0).ToString("##.###", System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The hero class hero or soul goods are of; none for other goods.</summary>
     public static int? HeroClass(LocalGoodsData goods) => goods.ItemType switch
     {
@@ -44,7 +55,7 @@ public sealed class GoodsListGoods : UIComponentBase
             goods.MaxBuyNum = row.BuyTime;
         Icon?.Init(goods.ItemType, goods.Number, goods.ItemId, 1, 1, false, null, false, -1, goods.ItemType is AwardItemType.GENERALSOUL);
         if (ItemName != null)
-            ItemName.text = PropShopUI.GoodsName(goods);
+            ItemName.text = PropShopUI.GoodsName(goods, shopId == Const.Shops.SHOP_SOUL ? SoulShopSoulName : SoulName);
         bool limited = PropShopUI.IsLimitedShop(shopId);
         GoodNormal?.SetActive(!limited);
         GoodLimit?.SetActive(limited);
@@ -60,7 +71,8 @@ public sealed class GoodsListGoods : UIComponentBase
             // Only the offers' shops sell at the discount, and the soul shop marks its discounted goods; elsewhere a
             // badge would promise a price the shop does not take.
             Discount.gameObject.SetActive((limited || shopId == Const.Shops.SHOP_SOUL) && goods.IsDiscount && goods.Discount > 0);
-            Discount.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_PROPSHOPUI_DISCOUNT"), goods.Discount / 10.0);
+            Discount.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_GOODSLISTGOODS_DISCOUNT"),
+                DiscountFigure(goods.Discount, GameServices.Current.Shell.IsKorea));
         }
         Outstanding?.SetActive(goods.IsOutstanding);
         InTeam?.SetActive(HeroClass(goods) is int cls && PlayerData.Instance?.GetClassInTeam(cls) == true);
@@ -71,7 +83,7 @@ public sealed class GoodsListGoods : UIComponentBase
         SellOut?.SetActive(soldOut);
         if (Times != null)
             Times.text = goods.MaxBuyNum > 0
-                ? string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_PROPSHOPUI_LEFT"), Math.Max(0, goods.MaxBuyNum - goods.BuyTimes))
+                ? string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_GOODSLISTGOODS_LIMIT_PURCHASE"), Math.Max(0, goods.MaxBuyNum - goods.BuyTimes))
                 : "";
     }
 }

@@ -71,12 +71,13 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
         _ => "award_attr",
     };
 
-    public static string GoodsName(LocalGoodsData goods) => goods.ItemType switch
+    /// <summary>The goods' name; souls are named by <paramref name="soulKey"/> with their class's name.</summary>
+    public static string GoodsName(LocalGoodsData goods, string soulKey = "LOC_UI_PROPSHOPUI_GENERAL_SOUL") => goods.ItemType switch
     {
         AwardItemType.HERO => HeroHeroTableCustom.findById(HeroHeroTable.Instance, goods.ItemId) is { } hero ? T(hero.Name1) : "",
         AwardItemType.ITEM => goods.BasePropData is { } item ? T(item.Name) : ItemPropTableCustom.findById(ItemPropTable.Instance, goods.ItemId) is { } row ? T(row.Name) : "",
         AwardItemType.GENERALSOUL => HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, goods.ItemId) is { } cls
-            ? string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PROPSHOPUI_GENERAL_SOUL"), T(cls.Name1)) : "",
+            ? string.Format(CultureInfo.InvariantCulture, T(soulKey), T(cls.Name1)) : "",
         _ => Util.getCommmonItemName(goods.ItemType, goods.ItemId),
     };
 
@@ -196,7 +197,7 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
         }
         PropInfo?.SetActive(true);
         PropIcon?.Init(goods.ItemType, goods.Number, goods.ItemId, 1, 1, false, null, false, -1, false);
-        _buyName = GoodsName(goods);
+        _buyName = GoodsName(goods, TextKey("LOC_UI_PROPSHOPUI_GENERAL_SOUL"));
         if (PropName != null)
             PropName.text = _buyName;
         if (PropDes != null)
@@ -204,7 +205,7 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
             {
                 AwardItemType.HERO => HeroHeroTableCustom.findById(HeroHeroTable.Instance, goods.ItemId) is { } hero ? T(hero.Desc) : "",
                 AwardItemType.ITEM => goods.BasePropData is { } item ? T(item.Desc) : "",
-                AwardItemType.GENERALSOUL => SoulDescription(goods.ItemId),
+                AwardItemType.GENERALSOUL => SoulDescription(goods.ItemId, TextKey("LOC_UI_PROPSHOPUI_COLLECT_AND_EXCHANGE")),
                 _ => "",
             };
         if (ItemTypeName != null && TypeWord(goods) is { } kind)
@@ -217,7 +218,7 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
             _ => 0,
         };
         if (Owned != null)
-            Owned.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PROPSHOPUI_HAVE"), owned);
+            Owned.text = string.Format(CultureInfo.InvariantCulture, T(TextKey("LOC_UI_PROPSHOPUI_HAVE")), owned);
         if (PropNumber != null)
             PropNumber.text = goods.MaxBuyNum > 0
                 ? string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PROPSHOPUI_TODAY_PURCHASE"), goods.BuyTimes, goods.MaxBuyNum) : "";
@@ -254,12 +255,12 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
     });
 
     // How many souls of a class call its general, by the class's first star.
-    static string SoulDescription(int heroClass)
+    static string SoulDescription(int heroClass, string key)
     {
         if (HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, heroClass) is not { } cls)
             return "";
         int need = HeroGeneralSoulTable.Instance.find(r => r.Star == cls.BaseStar)?.Number ?? 0;
-        return string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PROPSHOPUI_COLLECT_AND_EXCHANGE"), need, T(cls.Name1));
+        return string.Format(CultureInfo.InvariantCulture, T(key), need, T(cls.Name1));
     }
 
     /// <summary>The hero that hero goods are, or the first hero of the class that soul goods are of; none for other goods.</summary>
@@ -469,8 +470,15 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
             MenuHelper.ShowMessageBoxPage(Const.GetErrorCodeLoc((int)reply.Error), null);
             return;
         }
-        MenuHelper.ShowChatTooFastIndicator(string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PROPSHOPUI_BUY_SUCCESS"), _buyName, _buyNum));
+        OnBought();
     }
+
+    /// <summary>A purchase went through: the toast names what was bought and how many.</summary>
+    protected virtual void OnBought() =>
+        MenuHelper.ShowChatTooFastIndicator(string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PROPSHOPUI_BUY_SUCCESS"), _buyName, _buyNum));
+
+    /// <summary>The text key this page says a thing with; a shop with texts of its own gives its key for the goods page's.</summary>
+    protected virtual string TextKey(string goodsPageKey) => goodsPageKey;
 
     public void OnShopChanged()
     {
@@ -677,7 +685,7 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
         MenuHelper.HideWaiting();
         if (reply.Error == ErrCode.ErrorCode.NoError)
         {
-            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_PROPSHOPUI_REFRESH_SICCESS"));
+            MenuHelper.ShowChatTooFastIndicator(T(TextKey("LOC_UI_PROPSHOPUI_REFRESH_SICCESS")));
             return;
         }
         if (PlayerData.Instance is { } p)

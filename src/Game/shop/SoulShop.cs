@@ -108,6 +108,23 @@ public sealed class SoulShop : PropShopUI
         });
     }
 
+    /// <summary>The soul shop's own words for what the goods page says.</summary>
+    protected override string TextKey(string goodsPageKey) => goodsPageKey switch
+    {
+        "LOC_UI_PROPSHOPUI_HAVE" => "LOC_UI_SOULSHOP_HAVE",
+        "LOC_UI_PROPSHOPUI_GENERAL_SOUL" => GoodsListGoods.SoulShopSoulName,
+        "LOC_UI_PROPSHOPUI_COLLECT_AND_EXCHANGE" => "LOC_UI_SOULSHOPITEM_COLLECT_AND_EXCHANGE",
+        "LOC_UI_PROPSHOPUI_REFRESH_SICCESS" => "LOC_UI_SOULSHOP_REFRESH_SUCCESS",
+        _ => goodsPageKey,
+    };
+
+    /// <summary>A purchase went through: the shop says so and puts the details away.</summary>
+    protected override void OnBought()
+    {
+        MenuHelper.ShowChatTooFastIndicator(App.Texts.T("LOC_UI_SOULSHOP_PURCHASE_SICCESS"));
+        PropInfo?.SetActive(false);
+    }
+
     public override void _submit_()
     {
         AudioManager.Instance.LeaveAudioBus(AudioBus.SOUL_SHOP);

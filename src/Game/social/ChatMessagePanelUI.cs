@@ -138,7 +138,7 @@ public sealed class ChatMessagePanelUI : MonoBehaviour
     {
         if (!TipLabel) return;
         TipLabel!.gameObject.SetActive(true);
-        TipLabel.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Game.App.LocalizationManager.Instance.text("LOC_UI_CHATMESSAGEPANEL_NEW_MESSAGE"), count);
+        TipLabel.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Game.App.LocalizationManager.Instance.text("LOC_UI_CHATMESSAGEPANELUI_HAVE_NEW_MSG"), count);
     }
 
     /// <summary>The tip was tapped: the list lets go and shows the newest line.</summary>

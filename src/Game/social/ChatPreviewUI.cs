@@ -257,5 +257,5 @@ public sealed class ChatPreviewUI : MenuPanel
 
     public void OnClickNationSpeaker(GameObject go) => MenuHelper.ShowChatTooFastIndicator(Game.App.LocalizationManager.Instance.text("LOC_UI_COMMON_LOCKED"));
 
-    public void onClickChatBg(GameObject go) => MenuManager.Instance.showPage(ChatUI.PAGE_NAME, null, null, true);
+    public void onClickChatBg(GameObject go) => ChatUI.SetInOutVisible(true);
 }

@@ -221,7 +221,25 @@ public sealed partial class ChatUI : MenuPanel
         Input.value = "";
     }
 
-    public void onClickClose(GameObject go) => MenuManager.Instance.hidePage(PageName, null, true);
+    public void onClickClose(GameObject go) => SetInOutVisible(false);
+
+    /// <summary>Shows the chat page, or hides it, through the page manager with its transition.</summary>
+    public static void SetInOutVisible(bool isIn)
+    {
+        if (isIn)
+            MenuManager.Instance.showPage(PAGE_NAME, null, null, true);
+        else
+            MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+    }
+
+    /// <summary>The name of the world, force and force-war channels by chat type number; other numbers have none.</summary>
+    public static string sGetChannelName(int channel) => channel switch
+    {
+        (int)ChatType.WorldChat => LocalizationManager.Instance.text("LOC_UI_FONT_SERIF_MAIN_WORLD"),
+        (int)ChatType.ForceChat => LocalizationManager.Instance.text("LOC_UI_SOCIAL_FORCE_NAME"),
+        (int)ChatType.ForceWarChat => LocalizationManager.Instance.text("LOC_UI_UI_FONT_SANS_MAIN_GUILD"),
+        _ => "",
+    };
 
     public void onNewMessage(ChatMessage message)
     {

@@ -221,7 +221,7 @@ public static class ChatUIPrefab
     }
 
     // A system line: gold text across the list, no portrait and no bubble.
-    static TextMessageFrame SystemFrame(GameObject parent, string name)
+    public static TextMessageFrame SystemFrame(GameObject parent, string name)
     {
         var node = UIBuild.Child(parent, name);
         var frame = node.AddComponent<TextMessageFrame>();

@@ -288,7 +288,7 @@ public sealed class PlayerOperationUI : MenuPanel<MenuHelper.PlayerOperationArgs
             case BtnType.Chat:
                 ChatManager.Ensure().StartPrivateChat(target);
                 MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-                MenuManager.Instance.hidePage(ChatUI.PAGE_NAME, null, true);
+                ChatUI.SetInOutVisible(false);
                 MenuManager.Instance.showPage(FriendsUI.Key, new FriendsUI.Open(FriendsUI.TabType.Friend, target), null, true);
                 break;
             case BtnType.Detail:

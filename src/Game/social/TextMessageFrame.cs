@@ -16,8 +16,23 @@ namespace Game.Social;
 /// </summary>
 public sealed class TextMessageFrame : MonoBehaviour
 {
-    /// <summary>The link of a system line that names a new guild.</summary>
-    public const string GuildLinkPrefix = "guild:";
+    /// <summary>A clickable span of the message label: its first and last printed characters, inclusive.</summary>
+    public readonly record struct LabelEvent(int Start, int End, Action Event);
+
+    /// <summary>The height of one line of the message label; a text printed taller is a multi-line text.</summary>
+    public const int LABEL_HIGHT = 38;
+
+    /// <summary>The widest text and voice bubble of the channel chat.</summary>
+    public const int HALL_TEXT = 440, HALL_VOICE = 440;
+
+    /// <summary>The widest voice bubble of a private conversation.</summary>
+    public const int FRIEND_VOICE = 700;
+
+    /// <summary>The name colours of the world, private, system and force channels, and the force's own colour.</summary>
+    public const string COLOR_NAME_WOLRD = "FF2929", COLOR_NAME_PRIVATE = "6BDBCF", COLOR_NAME_SYSTEM = "DB48E4", COLOR_NAME_FORCE = "FF5A19", COLOR_FORCE = "2F83D6";
+
+    /// <summary>The clickable spans of the message label, in the order they were added; null until the first.</summary>
+    public List<LabelEvent>? eventList;
 
     public UILabel? SenderName, SenderLevel, SenderMessage;
     public UISprite? TextBg;
@@ -175,8 +190,16 @@ public sealed class TextMessageFrame : MonoBehaviour
     {
         mUser = null;
         IsSystem = true;
-        var text = obj is ulong guild ? "[url=" + GuildLinkPrefix + guild.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]" + message + "[/url]" : message;
-        Fill(text, maxWidth);
+        Fill(message, maxWidth);
+        if (obj is ulong guild)
+            AddLabelClickEvent(0, message.Length - 1, () => JoinGuild(guild));
+    }
+
+    /// <summary>Makes the printed characters from <paramref name="startPos"/> to <paramref name="endPos"/> run <paramref name="action"/> when tapped.</summary>
+    public void AddLabelClickEvent(int startPos, int endPos, Action action)
+    {
+        eventList ??= [];
+        eventList.Add(new LabelEvent(startPos, endPos, action));
     }
 
     void Fill(string text, int maxWidth)
@@ -185,12 +208,11 @@ public sealed class TextMessageFrame : MonoBehaviour
             return;
         SenderMessage!.width = maxWidth;
         SenderMessage.text = text;
-        var lines = Math.Max(1, (int)Math.Ceiling(SenderMessage.printedSize.Y / Math.Max(1f, SenderMessage.fontSize * 1.2f)));
         var textHeight = Math.Max(SenderMessage.fontSize + 8, (int)SenderMessage.printedSize.Y + 8);
         SenderMessage.height = textHeight;
         // A line is as wide as it prints, a text that wraps takes the whole width; the player's own wrapped text reads
         // from the left edge of that width.
-        bool wraps = lines > 1;
+        bool wraps = SenderMessage.printedSize.Y > LABEL_HIGHT;
         SenderMessage.width = wraps ? maxWidth : Math.Max(1, (int)MathF.Ceiling(SenderMessage.printedSize.X));
         if (!IsLeft && !IsSystem && wraps && SenderMessage.pivot == UIWidgetPivot.TopRight)
         {
@@ -203,7 +225,7 @@ public sealed class TextMessageFrame : MonoBehaviour
             // The own wrapped text reads from the left of its whole width, so its bubble spans it all.
             TextBg.width = !IsLeft && wraps ? maxWidth + 40 : Math.Min(maxWidth + 40, (int)SenderMessage.printedSize.X + 48);
         }
-        Height = textHeight + (IsSystem ? 24 : 70) + (lines > 1 ? 4 : 0);
+        Height = textHeight + (IsSystem ? 24 : 70) + (wraps ? 4 : 0);
         UIEventListener.Get(SenderMessage.gameObject).onClick = onClickContent;
     }
 
@@ -214,21 +236,27 @@ public sealed class TextMessageFrame : MonoBehaviour
             MenuHelper.ShowPlayerOperationPage(user.UserId);
     }
 
-    /// <summary>A tap on the text runs the link under it, if any.</summary>
+    /// <summary>A tap on the text runs every span that holds the character under it.</summary>
     public void onClickContent(GameObject go)
     {
-        if (!SenderMessage || UIRoot.Find(SenderMessage!.transform) is not { } root)
+        if (eventList == null || !SenderMessage || UIRoot.Find(SenderMessage!.transform) is not { } root)
             return;
-        var link = SenderMessage.GetUrlAtPosition(root.ScreenToWorld(UICamera.lastTouchPosition));
-        RunLink(link);
+        RunLabelEvents(SenderMessage.GetCharacterIndexAtPosition(root.ScreenToWorld(UICamera.lastTouchPosition)));
+    }
+
+    /// <summary>Runs the spans that hold the printed character <paramref name="index"/>, in the order they were added; -1 runs none.</summary>
+    public void RunLabelEvents(int index)
+    {
+        if (eventList == null || index < 0)
+            return;
+        foreach (var e in eventList.ToArray())
+            if (e.Start <= index && index <= e.End)
+                e.Event();
     }
 
     /// <summary>The guild-join link: a player in a guild is told so; one without is asked, then the request goes out.</summary>
-    public static void RunLink(string? link)
+    public static void JoinGuild(ulong guild)
     {
-        if (link == null || !link.StartsWith(GuildLinkPrefix, StringComparison.Ordinal)
-            || !ulong.TryParse(link.AsSpan(GuildLinkPrefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var guild))
-            return;
         if ((PlayerData.Instance?.GuildId ?? 0) != 0)
         {
             MenuHelper.ShowChatTooFastIndicator(LocalizationManager.Instance.text("LOC_CHAT_JION_GUILD_TIP"));
@@ -246,5 +274,86 @@ public sealed class TextMessageFrame : MonoBehaviour
                     MenuHelper.ShowChatTooFastIndicator(LocalizationManager.Instance.text("LOC_UI_TEXTMESSAGEFRAME_APPLY_SUCCESS"));
             });
         });
+    }
+
+    /// <summary>The name colour of a channel: world, force and force-war lines have their own, the rest are white.</summary>
+    public static string getChannelTextColor(ChatType channel) => channel switch
+    {
+        ChatType.WorldChat => COLOR_NAME_WOLRD,
+        ChatType.ForceChat => COLOR_NAME_FORCE,
+        ChatType.ForceWarChat => COLOR_NAME_PRIVATE,
+        _ => "FFFFFF",
+    };
+
+    public static string colorText(string text, string color) => "[" + color + "]" + text + "[-]";
+
+    public static bool IsNumberAscii(char c) => c is >= '0' and <= '9';
+
+    public static int CharToNumber(char c) => c - 48;
+
+    /// <summary>The three transparent characters that keep the place of a "{nn}" token in the printed text.</summary>
+    public const string TokenPlaceholder = "[00000000]sss[-]";
+
+    /// <summary>
+    /// <paramref name="str"/> with each "{nn}" token (two digits in braces) replaced by <see cref="TokenPlaceholder"/>;
+    /// <paramref name="IdList"/> maps the printed index where each token's placeholder stands to its number, so that
+    /// something can be drawn over it.
+    /// </summary>
+    public static string ReplaceText(string str, out Dictionary<int, int> IdList)
+    {
+        IdList = [];
+        var sb = new System.Text.StringBuilder(str.Length);
+        var tokens = 0;
+        var i = 0;
+        while (i < str.Length)
+        {
+            if (str[i] == '{' && i + 3 < str.Length && str[i + 3] == '}' && IsNumberAscii(str[i + 1]) && IsNumberAscii(str[i + 2]))
+            {
+                IdList[i - tokens] = CharToNumber(str[i + 1]) * 10 + CharToNumber(str[i + 2]);
+                sb.Append(TokenPlaceholder);
+                tokens++;
+                i += 4;
+                continue;
+            }
+            sb.Append(str[i]);
+            i++;
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>
+    /// <paramref name="str"/> broken into the lines the message label wraps it to; a line that ends in "]~" or "]~~"
+    /// is made to end in "]~~~".
+    /// </summary>
+    public string WrapContent(string str)
+    {
+        var wrapped = SenderMessage ? SenderMessage!.WrapText(str) : str;
+        var lines = wrapped.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].EndsWith("]~~~", StringComparison.Ordinal))
+                continue;
+            if (lines[i].EndsWith("]~~", StringComparison.Ordinal))
+                lines[i] += "~";
+            else if (lines[i].EndsWith("]~", StringComparison.Ordinal))
+                lines[i] += "~~";
+        }
+        return string.Join('\n', lines);
+    }
+
+    /// <summary>Shows <paramref name="str"/> wrapped in the message label and gives each printed character's position there with its index.</summary>
+    public void UpdateCharacterPosition(string str, out List<System.Numerics.Vector3> verts, out List<int> indices)
+    {
+        verts = [];
+        indices = [];
+        if (!SenderMessage)
+            return;
+        SenderMessage!.text = WrapContent(str);
+        SenderMessage.ProcessText();
+        foreach (var (position, index) in SenderMessage.CharacterPositions())
+        {
+            verts.Add(position);
+            indices.Add(index);
+        }
     }
 }

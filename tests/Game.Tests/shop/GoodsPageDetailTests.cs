@@ -110,6 +110,28 @@ public sealed class GoodsPageDetailTests : IDisposable
         Assert.False(page.ItemNumberInputBox!.enabled);
     }
 
+    // A purchase that went through: the goods page names what was bought and keeps its details; the soul shop says
+    // so in its own words and puts its details away.
+    [Theory]
+    [InlineData(Const.Shops.SHOP_CITY, false)]
+    [InlineData(Const.Shops.SHOP_SOUL, true)]
+    public void A_purchase_is_told_in_its_shops_words(int shop, bool soul)
+    {
+        var page = Open(shop, new ShopItem { ItemType = 1, ItemId = ModelFixture.Herb, ItemNum = 1, Price = 10, CurrencyType = 0, Maxbuynum = 3 });
+        Assert.True(page.PropInfo!.activeSelf);
+        page._buyName = "Herb";
+        page._buyNum = 1;
+        var call = Game.Net.NetRpc.Create(Type.ReqBuyShop, null, (Action<Game.Net.NetRpc>?)page.OnBuyShopAck, false);
+        call.OnComplete(Game.Net.NetMessage.Create(Type.ReqBuyShop, new BuyShopAck { ShopId = (uint)shop }), true);
+        Assert.True(_host.RunUntil(() => Page(Const.Menu.PAGE_CHAT_INDICATOR) is { PageStatus: MenuPanel.Status.SHOW }, 2f));
+        Assert.Equal(soul ? T("LOC_UI_SOULSHOP_PURCHASE_SICCESS") : string.Format(System.Globalization.CultureInfo.InvariantCulture, T("LOC_UI_PROPSHOPUI_BUY_SUCCESS"), "Herb", 1),
+            Page(Const.Menu.PAGE_CHAT_INDICATOR)!.InitialData);
+        Assert.Equal(!soul, page.PropInfo.activeSelf);
+
+        page.OnRefreshShopAck(Game.Net.NetMessage.Create(Type.ReqRefreshShop, new RefreshShopAck { ShopId = (uint)shop }));
+        Assert.True(_host.RunUntil(() => Page(Const.Menu.PAGE_CHAT_INDICATOR) is { PageStatus: MenuPanel.Status.SHOW } p && (string?)p.InitialData == T(soul ? "LOC_UI_SOULSHOP_REFRESH_SUCCESS" : "LOC_UI_PROPSHOPUI_REFRESH_SICCESS"), 2f));
+    }
+
     // Goods at 300 marked 80 in a hundred: 240 where the shop sells at its discount, the full price elsewhere, as on the row.
     [Theory]
     [InlineData(Const.Shops.SHOP_TIMELIMIT, "240")]

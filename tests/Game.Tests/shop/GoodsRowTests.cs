@@ -58,8 +58,19 @@ public sealed class GoodsRowTests : IDisposable
             Assert.Equal(paid, row.GoodsCostDiscount.text);
         // A discount is shown where the shop sells at it, and marked in the soul shop; the other shops take the full price and show none.
         Assert.Equal((limited || shop == 100) && discount > 0, row.Discount.gameObject.activeSelf);
-        string expected = left.Length == 0 ? "" : string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_PROPSHOPUI_LEFT"), int.Parse(left, System.Globalization.CultureInfo.InvariantCulture));
+        string expected = left.Length == 0 ? "" : string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_GOODSLISTGOODS_LIMIT_PURCHASE"), int.Parse(left, System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(expected, row.Times.text);
+    }
+
+    // The share paid in percent -> the badge's figure in tenths, and in the Korean build.
+    [Theory]
+    [InlineData(75, "7.5", "75")]
+    [InlineData(80, "8", "80")]
+    [InlineData(5, ".5", "5")]
+    [InlineData(0, "", "0")]
+    public void A_discount_badge_gives_the_share_paid_in_tenths(int discount, string tenths, string korea)
+    {
+        Assert.Equal((tenths, korea), (GoodsListGoods.DiscountFigure(discount, false), GoodsListGoods.DiscountFigure(discount, true)));
     }
 
     [Fact]
@@ -72,7 +83,7 @@ public sealed class GoodsRowTests : IDisposable
         row.Times = Label(go, "times");
         row.InitGoodsData(goods, 1);
         Assert.Equal(4, f.Model.Shops.ShopDataGet(1)!.GoodsList[0].MaxBuyNum);
-        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_PROPSHOPUI_LEFT"), 3), row.Times.text);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_GOODSLISTGOODS_LIMIT_PURCHASE"), 3), row.Times.text);
     }
 
     // Hero A stands in the first team: his hero goods and the souls of his class are marked, the other class and items not.

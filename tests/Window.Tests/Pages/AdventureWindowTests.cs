@@ -74,6 +74,7 @@ public sealed class AdventureWindowTests
         host.RunFrame();
         Assert.NotNull(adventure);
         Assert.Equal(("(6/10)", 1), (adventure!.InquireNum!.text, adventure.CurrentWareId));
+        Assert.Equal("Adv_Bg", adventure.Background!.texture?.name);
         Assert.True(adventure.InquireTime!.gameObject.activeSelf, "the next use's countdown is not shown");
         Assert.True(adventure.RedPaint!.activeSelf, "the finished event's red dot is not shown");
         adventure.onClickCloseButton();

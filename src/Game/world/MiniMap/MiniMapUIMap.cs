@@ -156,11 +156,7 @@ public sealed class MiniMapUIMap : UIComponentBase
 
     void Follow(WorldData? data)
     {
-        if (mWorldData != null)
-        {
-            mWorldData.OnCityChanged -= OnCityChanged;
-            mWorldData.OnAllCityForceChanged -= RefreshCityPlates;
-        }
+        Unfollow();
         mWorldData = data;
         if (data != null)
         {
@@ -168,6 +164,14 @@ public sealed class MiniMapUIMap : UIComponentBase
             data.OnAllCityForceChanged += RefreshCityPlates;
         }
         RefreshCityPlates();
+    }
+
+    void Unfollow()
+    {
+        if (mWorldData == null) return;
+        mWorldData.OnCityChanged -= OnCityChanged;
+        mWorldData.OnAllCityForceChanged -= RefreshCityPlates;
+        mWorldData = null;
     }
 
     void OnCityChanged(LocalCityData city) => SetCityForce(city.CityId, city.Force);
@@ -191,9 +195,10 @@ public sealed class MiniMapUIMap : UIComponentBase
         if (mCampMarks.TryGetValue(cityId, out var mark) && mark) mark.SetActive(cityId == camp);
     }
 
+    // Only let go: following anew here would hand the long-lived world model a map that is being destroyed.
     protected override void OnDestroy()
     {
-        Follow(null);
+        Unfollow();
         base.OnDestroy();
     }
 }

@@ -223,6 +223,26 @@ internal sealed class BattleReferee
     /// </summary>
     public static BattleOutcome? Fight(BattleSetup setup) => BattleJudge.Fight(setup, MaxSteps);
 
+    /// <summary>
+    /// A battle of the realm's own heroes as a claim's fight sets it up: one hero of each kind of soldier the hero rows
+    /// field, up to a full line a side, the kinds in turn on one side and the other way round on the other, so that
+    /// every kind meets the others. None when the rows field no hero that has properties.
+    /// </summary>
+    public BattleSetup? WarmUpBattle()
+    {
+        var kinds = mHeroes.Where(h => mEvolve.ContainsKey((h.Value.Star, 0)))
+            .GroupBy(h => h.Value.SoldierType)
+            .OrderBy(g => g.Key)
+            .Select(g => new NBHeroInfo { HeroId = (uint)g.Min(h => h.Key), Level = WarmUpLevel })
+            .ToList();
+        if (kinds.Count == 0)
+            return null;
+        int line = BattleGrounds.Build(BattleGrounds.Plain).MySlots.Length;
+        return Setup(1, Lords(kinds.Take(line)), Lords(Enumerable.Reverse(kinds).Take(line)));
+    }
+
+    const int WarmUpLevel = 20;
+
     /// <summary>What the realm reckons of a battle between a line-up and the enemies.</summary>
     public Verdict Judge(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies) =>
         Fight(battleId, held, lineup, enemies, BestPlayMargin);

@@ -152,6 +152,34 @@ public sealed class MiniMapUITests : IDisposable
         return page;
     }
 
+    // A page shown with its map made, as a visit to the world makes it; only the page registry may hold it afterwards.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    WeakReference MapOfAVisit()
+    {
+        var page = Show();
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_INIT_MAP, null);
+        Assert.True(_engine.Host.RunUntil(() => page.Map!.IsLoadingDone, 1f));
+        return new WeakReference(page.Map);
+    }
+
+    [Fact]
+    public void The_world_model_lets_go_of_the_map_of_a_visit_that_has_ended_and_keeps_only_the_next_one()
+    {
+        new GameObject("Paths").AddComponent<WorldPathManager>();
+        Game.Model.WorldData.Initialize(true);
+        var world = Game.Model.WorldData.Instance!;
+        var visit = MapOfAVisit();
+        Assert.Contains(visit.Target, world.OnAllCityForceChanged!.GetInvocationList().Select(l => l.Target));
+
+        var page = Rebuilt();
+        // The new page and its map hear the world; nothing of the ended visit does.
+        Assert.Equal(new object?[] { page, page.Map }.ToHashSet(), world.OnAllCityForceChanged!.GetInvocationList().Select(l => l.Target).ToHashSet());
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(visit.IsAlive, "the map of an ended visit to the world is still alive");
+    }
+
     [Fact]
     public void The_settings_button_shows_the_settings_page()
     {
