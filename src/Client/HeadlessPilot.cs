@@ -27,7 +27,7 @@ internal sealed class HeadlessPilot(ClientBoot boot)
         var login = LoginUI.Instance;
         // The operator's notices open over the login at start: a newcomer reads them and closes them.
         if (login is not null && MenuManager.HasInstance
-            && MenuManager.Instance.GetRegisteredPage(Game.Hud.NewsUI.PAGE_NAME) is Game.Hud.NewsUI { IsShowed: true, ContentShown: true } news)
+            && MenuManager.Instance.GetRegisteredPage(Game.Hud.NewsUI.PAGE_NAME) is Game.Hud.NewsUI { PageStatus: MenuPanel.Status.SHOW, ContentShown: true } news)
             news.OnClickCloseBtn();
         if (login is not null)
         {

@@ -121,9 +121,9 @@ internal sealed class StartupHarness : IAsyncDisposable
                 PermissionAgreements++;
                 permission.AgreeButton!.Click();
             }
-            // The operator's notices open over the login at start; once their text has come the player closes them.
+            // The operator's notices open over the login at start; once they stand with their text the player closes them.
             if (Game.UI.MenuManager.HasInstance
-                && Game.UI.MenuManager.Instance.GetRegisteredPage(Game.Hud.NewsUI.PAGE_NAME) is Game.Hud.NewsUI { IsShowed: true, ContentShown: true } news)
+                && Game.UI.MenuManager.Instance.GetRegisteredPage(Game.Hud.NewsUI.PAGE_NAME) is Game.Hud.NewsUI { PageStatus: Game.UI.MenuPanel.Status.SHOW, ContentShown: true } news)
             {
                 Notices.Add((news.Title!.text, news.Content!.text));
                 Engine.UI.UIEventListener.Get(news.OKButton!).onClick!(news.OKButton!);
