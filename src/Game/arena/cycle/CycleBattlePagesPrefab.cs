@@ -56,13 +56,21 @@ public static class CycleBattlePagesPrefab
         page.CurrentEnemyPaint = Portrait(current, "CurrentEnemyPaint", size: 130, x: -120, y: -5);
         page.CurrentEnemyName = UIBuild.Label(current, "CurrentEnemyName", "", size: 30, x: 70, y: -20, width: 250, height: 44, depth: 4, UIPalette.GoldPale, UIResources.bold);
         page.CurrentEnemyName.overflowMethod = UILabelOverflow.ShrinkContent;
+        page.CurrentEnemyPosition = UIBuild.Label(current, "CurrentEnemyPosition", "", size: 22, x: 70, y: -62, width: 250, height: 32, depth: 4, UIPalette.Parchment, UIResources.regular);
+        page.CurrentEnemyPosition.overflowMethod = UILabelOverflow.ShrinkContent;
         page.CurrentDefeate = UIBuild.Label(current, "CurrentDefeate", T("LOC_UI_CYCLEBATTLEUI_CURRENT_LEVEL_ALL_PASS"), size: 22, x: 0, y: -100, width: 400, height: 60, depth: 5, UIPalette.JadePale, UIResources.bold).gameObject;
         page.NextNode = UIBuild.Sprite(panel, "NextNode", common, "panel_paper", width: 300, height: 200, x: 480, y: 140, depth: 3, UISpriteType.Sliced).gameObject;
         UIBuild.Label(page.NextNode, "Title", T("LOC_UI_CYCLE_BATTLE_NEXT"), size: 22, x: 0, y: 74, width: 280, height: 32, depth: 4, UIPalette.InkSoft, UIResources.regular);
         page.NextEnemyPaint = Portrait(page.NextNode, "NextEnemyPaint", size: 100, x: 0, y: -2);
         page.NextRoundLabel = UIBuild.Label(page.NextNode, "NextRoundLabel", "", size: 26, x: 0, y: -74, width: 280, height: 40, depth: 4, UIPalette.Ink, UIResources.bold);
         UIBuild.Label(panel, "AwardsTitle", T("LOC_UI_CYCLE_BATTLE_AWARDS"), size: 26, x: -480, y: -60, width: 300, height: 40, depth: 3, UIPalette.InkSoft, UIResources.bold);
-        page.AwardsLabel = UIBuild.Label(panel, "AwardsLabel", "", size: 26, x: -480, y: -170, width: 360, height: 160, depth: 3, UIPalette.Ink, UIResources.regular);
+        // Three cells a line, two lines: more than a round's award gives.
+        page.AwardCells = [.. Enumerable.Range(0, 6).Select(i =>
+        {
+            var cell = PropItemBox.Build(panel, "Award" + i, size: 90, depth: 4);
+            cell.transform.localPosition = new System.Numerics.Vector3(-610 + 130 * (i % 3), -130 - 140 * (i / 3), 0);
+            return cell;
+        })];
         page.SweepBattleTips = UIBuild.Label(panel, "SweepBattleTips", "", size: 24, x: 120, y: -120, width: 560, height: 70, depth: 3, UIPalette.InkSoft, UIResources.regular);
         page.SweepBattleTips.overflowMethod = UILabelOverflow.ShrinkContent;
         page.SweepButton = UIBuild.Button(panel, "SweepButton", common, "btn_jade", T("LOC_UI_CYCLE_BATTLE_SWEEP"), textSize: 28, x: 120, y: -250, width: 240, height: 76, depth: 4).gameObject;
