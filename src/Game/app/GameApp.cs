@@ -85,6 +85,15 @@ public static class GameApp
     /// <summary>The first candidate storage-card folder that exists, or the empty string.</summary>
     public static string FindSdCardPath() => PotentialSdcardPaths.FirstOrDefault(Directory.Exists) ?? "";
 
+    /// <summary>
+    /// The folder "_sdcard" under the working directory, made when missing: a developer's stand-in for the card.
+    /// The card lookup never falls back to it.
+    /// </summary>
+    public static string GetEditorSdCardPath() => GetEditorSdCardPath(Environment.CurrentDirectory);
+
+    internal static string GetEditorSdCardPath(string workingDirectory) =>
+        Directory.CreateDirectory(Path.Combine(workingDirectory, "_sdcard")).FullName;
+
 
     /// <summary>Raises <see cref="OnQuit"/>.</summary>
     public static void CallOnQuit() => Raise(OnQuit);

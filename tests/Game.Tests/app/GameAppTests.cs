@@ -108,6 +108,27 @@ public sealed class GameAppTests : IDisposable
     }
 
     [Fact]
+    public void TheDevelopersCardFolderIsMadeUnderTheWorkingDirectoryAndKeptAndTheCardLookupNeverTakesIt()
+    {
+        var work = Directory.CreateTempSubdirectory("v1-sdcard-");
+        try
+        {
+            var card = GameApp.GetEditorSdCardPath(work.FullName);
+            Assert.Equal(Path.Combine(work.FullName, "_sdcard"), card);
+            Assert.True(Directory.Exists(card));
+            File.WriteAllText(Path.Combine(card, "main.lua.txt"), "-- kept");
+
+            Assert.Equal(card, GameApp.GetEditorSdCardPath(work.FullName));
+            Assert.True(File.Exists(Path.Combine(card, "main.lua.txt")));
+            Assert.DoesNotContain("_sdcard", GameApp.FindSdCardPath(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            work.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void TimeCountsWholeMillisecondsOfTheEngineClockFromTheLoopsStart()
     {
         // The fixture has run one frame of 1/60 s since the loop started.

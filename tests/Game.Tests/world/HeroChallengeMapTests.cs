@@ -81,6 +81,37 @@ public sealed class HeroChallengeMapTests : IDisposable
         Assert.Equal([1UL, 4UL], Heroes());
     }
     [Fact]
+    public void A_journey_to_a_challenger_says_it_is_for_the_challenge_and_goes_near_the_city_by_its_road()
+    {
+        var model = PlayerData.Instance!;
+        var road = WorldPathPathTable.Instance.filter(r => r.InUse).First();
+        var hero = HeroChallengeTroopsTable.Instance.row(0).HeroClass;
+        model.HeroChallengeData.SetAll(new GetHeroChallenges
+        {
+            Challenge = { new HeroChallenge { Challengeid = 1, Heroclass = (uint)hero, Level = 3, Overtime = (uint)(Game.Util.ServerNow() + 900), Path = (uint)road.ID, Percent = 0.5f } },
+        });
+        LoadWorld();
+        var page = MoveInfoUIPrefab.Build().GetComponent<MoveInfoUI>()!;
+        model.CampCityId = WorldCityCityTable.Instance.row(0).ID;
+        model.CurrentCityId = -1;
+        model.TargetType = (int)TargetType.TARGET_MONSTER;
+        model.TargetMonsterId = WorldMonsterManager.Instance!.GetWorldMonster(WorldMonster.MonsterType.HERO_CHALLENGE, 1)!.MonsterId;
+        string T(string key) => Game.App.LocalizationManager.Instance.text(key);
+
+        page.UpdateUI();
+        var near = MoveInfoUI.NearCityString(model.CampCityId, road.ID);
+        Assert.NotNull(near);
+        Assert.EndsWith(T("LOC_UI_COMMON_NEARBY"), near);
+        Assert.Equal((T("LOC_UI_HERO_CHALLENGE_QUEST"), near), (page.RelatedQuest!.text, page.Target!.text));
+
+        // The challenge gone from the player's list while its hero still stands: the purpose stays, the place is left as it was.
+        model.HeroChallengeData.HeroChallengeEvents.Clear();
+        page.RelatedQuest.text = page.Target.text = "before";
+        page.UpdateUI();
+        Assert.Equal((T("LOC_UI_HERO_CHALLENGE_QUEST"), "before"), (page.RelatedQuest.text, page.Target.text));
+    }
+
+    [Fact]
     public void A_plate_gives_way_by_all_it_draws_a_challenger_s_name_above_and_time_below_its_ring_included()
     {
         var roads = WorldPathPathTable.Instance.filter(r => r.InUse).Take(1).ToList();

@@ -207,7 +207,7 @@ public sealed class FriendsAndMailTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_guild_president_s_invitation_reaches_the_player_as_a_mail_from_him_and_a_forged_source_changes_nothing()
+    public async Task A_guild_president_s_invitation_reaches_the_player_as_a_mail_and_a_notice_from_him_and_a_forged_source_changes_nothing()
     {
         var president = await Role(1, "Quan");
         var guest = await Role(1, "Ce");
@@ -226,6 +226,16 @@ public sealed class FriendsAndMailTests : IAsyncLifetime
         var invite = Assert.Single(pushed.Mails, m => m.Type == MailType.GuildInviteMail);
         Assert.Equal((president.Player.RoleId, "Wu [[]ff0000]", false), (invite.Sender.Id, invite.Title, invite.HasAward));
         Assert.Equal(guild.Id, guilds.GuildOf(president.Player.RoleId));
+        // The notice the chat turns into a line to tap: the guild to join, named as the guild list names it, and the inviter.
+        // A round trip of the guest's own brings every push the invitation sent before it.
+        await guest.Game.CallAsync<MailInfoAck>((uint)Type.ReqMailInfo, null);
+        var frame = Assert.Single(guest.Game.Pushes, p => p.Header.Type == (uint)Type.ScnewGuildNtf);
+        var notice = SCNewGuildNtf.Parser.ParseFrom(frame.Body);
+        Assert.Equal((guild.Id, "Wu [[]ff0000]", 1u, invite.Sender.Name), (notice.GuildId, notice.GuildName, notice.ForceId, notice.UserName));
+        Assert.Contains("|", notice.UserName);
+        // A refused invitation tells its target nothing. As above, a round trip of his own brings any push sent before it.
+        await stranger.Game.CallAsync<MailInfoAck>((uint)Type.ReqMailInfo, null);
+        Assert.DoesNotContain(stranger.Game.Pushes, p => p.Header.Type == (uint)Type.ScnewGuildNtf);
     }
 
     [Fact]

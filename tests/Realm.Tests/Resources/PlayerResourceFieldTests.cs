@@ -12,7 +12,7 @@ using Type = NetMsg.MessageType.Types.Type;
 
 namespace Realm.Tests.Resources;
 
-/// <summary>A role's own resource fields: handed out around its camp, gathered at on the realm's clock and paid on the team's return.</summary>
+/// <summary>A role's own resource fields: handed out around its camp, gathered at on the realm's clock and paid on the team's return; and what a team home from a force field tells its lord.</summary>
 public sealed class PlayerResourceFieldTests : IAsyncLifetime
 {
     const uint Soldiers = 600;
@@ -147,6 +147,57 @@ public sealed class PlayerResourceFieldTests : IAsyncLifetime
         var later = _host.Services.RoleStates.Read(role, s => PlayerResourceFields.Standing(s));
         Assert.NotEmpty(later);
         Assert.Empty(later.Select(f => f.Id).Intersect(held.Select(f => f.Id)));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_team_home_from_a_force_field_tells_its_lord_once_what_it_brought(bool ofTheFieldsForce)
+    {
+        // A force field on a road that ends in a city, and the team standing in that city.
+        var (field, city, road) = _host.Services.ForceResources.All().Select(f =>
+        {
+            var road = Book.Roads.ById(_host.Services.ForceFieldTeams.PlaceOf(f.Uid)!.Value.Road)!.Value;
+            var city = Book.Map.Cities.Values.FirstOrDefault(c => c.Waypoint == road.Start || c.Waypoint == road.End);
+            return (f, city, road);
+        }).First(x => x.city != null && x.f.Force != 0);
+        _host.Services.RoleStates.Edit(_player.RoleId, s =>
+        {
+            s.Profile.Force = (uint)(ofTheFieldsForce ? field.Force : field.Force == 1 ? 2 : 1);
+            s.SaveProfile();
+            s.Write(MarchBook.TeamPart(0), new UserTeam { CurCity = city!.Id });
+            return 0;
+        });
+        var percent = _host.Services.ForceFieldTeams.PlaceOf(field.Uid)!.Value.Percent;
+        var near = city!.Waypoint;
+        var far = road.Other(near);
+        var outRoute = new RunRoute { Waypoints = [near, far], StartPercent = road.Relative(near, 0), EndPercent = road.Relative(near, percent) };
+        var there = PathInfoCodec.Encode(outRoute, RunState.Runing, Book.Roads);
+        there.RunTarget = RunTargetType.RunToForceResource;
+        there.TargetID = field.Uid;
+        var home = PathInfoCodec.Encode(new RunRoute { Waypoints = [far, near], StartPercent = road.Relative(far, percent) }, RunState.Runing, Book.Roads);
+        home.RunTarget = RunTargetType.RunToCity;
+        home.TargetID = (ulong)city.Id;
+        var seconds = RouteWalker.Length(outRoute, Book.Roads) / MarchSpeeds.Team;
+
+        Assert.Equal(0u, await March(there));
+        Pass(seconds + 1);
+        Pass(20);
+        var type = (ResourceType)field.Field.Type;
+        var before = Held(Profile, type);
+        Assert.Equal(0u, await March(home));
+        Pass(seconds + 1);
+        var brought = Held(Profile, type) - before;
+        Assert.Equal(ofTheFieldsForce, brought > 0);
+
+        // A round trip of the player's own brings every push sent before it: the notice came with the return.
+        List<NotifyForceResourceGet> Told() => _game.Pushes.Where(p => p.Header.Type == (uint)Type.NotifyForceResourceGet)
+            .Select(p => NotifyForceResourceGet.Parser.ParseFrom(p.Body)).ToList();
+        await _game.SendAsync((uint)Type.ReqTeamRunPath, new ReqTeamRunPath { Position = 0 });
+        var take = Assert.Single(Told());
+        Assert.Equal((0u, type, brought, 0u, 0u), (take.TeamId, take.ResType, take.NumPersonal, take.NumCity, take.NumContribution));
+        // Told, the take is forgotten: the team's next return from anywhere but a force field tells nothing.
+        Assert.Null(_host.Services.RoleStates.Edit(_player.RoleId, s => ForceFieldTeams.TakeHome(s, 0)));
     }
 
     public static TheoryData<string, int, long, long, long, int, int> Carries => new()

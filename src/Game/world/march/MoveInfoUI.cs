@@ -105,6 +105,9 @@ public sealed class MoveInfoUI : MenuPanel
             case WorldMonster.MonsterType.CYCLE_BATTLE:
                 updateCycleBattleUI(model);
                 break;
+            case WorldMonster.MonsterType.HERO_CHALLENGE:
+                updateHeroChallengeUI(model, monster);
+                break;
             case WorldMonster.MonsterType.ADVANTURE_EVENT_CONTINUEOUS_BATTLE:
                 var evt = model.AdvDataNew.getEvents().FirstOrDefault(e => e.EventId == unchecked((int)(uint)monster.DataUID));
                 if (evt == null) return;
@@ -120,6 +123,23 @@ public sealed class MoveInfoUI : MenuPanel
     {
         SetText(RelatedQuest, Text("LOC_UI_GOAL_NAME_CYCLE_BATTLE"));
         SetText(Target, CycleBattleTarget(model));
+    }
+
+    /// <summary>
+    /// A journey to a challenging hero: the city nearest the road it waits on, "nearby"; a challenge whose road has no
+    /// city near says none on both lines, and one no longer held leaves where the journey goes as it was.
+    /// </summary>
+    public void updateHeroChallengeUI(PlayerData model, WorldMonster monster)
+    {
+        SetText(RelatedQuest, Text("LOC_UI_HERO_CHALLENGE_QUEST"));
+        if (model.HeroChallengeData.HeroChallengeEvents.Values.FirstOrDefault(e => e.Id == monster.DataUID) is not { } challenge) return;
+        if (NearCityString(model.CampCityId, challenge.Path) is { } near)
+        {
+            SetText(Target, near);
+            return;
+        }
+        SetText(RelatedQuest, Text("LOC_UI_COMMON_NONE"));
+        SetText(Target, Text("LOC_UI_COMMON_NONE"));
     }
 
     /// <summary>Where the cycle battle's opponent stands: the city nearest its road and "nearby", or the empty text.</summary>

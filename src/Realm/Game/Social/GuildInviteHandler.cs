@@ -1,5 +1,6 @@
 using ErrCode;
 using NetMsg;
+using Protocol.Text;
 using Realm.Net;
 using Type = NetMsg.MessageType.Types.Type;
 
@@ -7,7 +8,8 @@ namespace Realm.Game.Social;
 
 /// <summary>
 /// A guild officer invites a player of his force who is in no guild: the invitation reaches the player as a guild
-/// invitation mail from the officer. The inviter is the session's role, whatever the body names as its source.
+/// invitation mail from the officer and, while he is on line, as the invitation notice his chat shows with the guild
+/// to join. The inviter is the session's role, whatever the body names as its source.
 /// </summary>
 internal sealed class GuildInviteHandler(RealmServices services, Guild.GuildStore guilds, MailStore mails, SocialProfiles profiles) : EnteredHandler<CSGuildInviteReq>
 {
@@ -32,6 +34,13 @@ internal sealed class GuildInviteHandler(RealmServices services, Guild.GuildStor
         var sender = profiles.Sender(roleId);
         MailHandlers.Deliver(services, mails, request.TargetUserId, MailType.GuildInviteMail, sender, founded.Name,
             $"You are invited to join the guild {founded.Name}. Find it in the guild list to answer.");
+        services.Online.Push(request.TargetUserId, (uint)Type.ScnewGuildNtf, new SCNewGuildNtf
+        {
+            GuildId = founded.Id,
+            GuildName = PlayerText.Escape(founded.Name),
+            ForceId = (uint)founded.Force,
+            UserName = sender.Name,
+        });
         return Reply.WithRaw([]);
     }
 }

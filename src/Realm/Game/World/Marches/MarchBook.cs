@@ -228,13 +228,17 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
         PlayerData? profile = null;
         var ack = roles.Edit<TeamArrivedTarAck?>(role, s =>
         {
+            fought = [];
             if (s.Read(TeamPart(slot), UserTeam.Parser) is not { } r || Arrive(s, r) is not { } done) return null;
             s.Write(TeamPart(slot), done.Record);
-            // A team entering a city unloads what it carries; one standing at a field starts gathering.
+            // A team entering a city unloads what it carries, and the lord hears what it brought from a force field;
+            // one standing at a field starts gathering.
             if (done.Record.CurCity > 0)
             {
                 unloaded = Resources.PlayerResourceFields.Unload(s, slot);
                 profile = s.Profile;
+                if (Resources.ForceFieldTeams.TakeHome(s, slot) is { } take)
+                    fought.Add(new Resources.ForceFieldTeams.Told(role, (uint)NetMsg.MessageType.Types.Type.NotifyForceResourceGet, take));
             }
             else fought = fields?.Arrived(s, slot, done.Record.Path.Path) ?? [];
             return new TeamArrivedTarAck { Position = (uint)slot, Path = done.Record.Path.Clone() };
