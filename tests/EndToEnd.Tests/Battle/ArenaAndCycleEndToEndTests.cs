@@ -206,9 +206,8 @@ public sealed class ArenaAndCycleEndToEndTests
                 ? $"swept {p.Swept.Count}, awaiting {p.AwaitingState}, round {cycle.CurrentRound}" : "no sweep page"));
         var sweep = (CycleBattleSweep)Shown(CycleBattleSweep.PAGE_NAME)!;
         Assert.Equal([1, 2, 3], sweep.Swept.Select(s => s.Round));
-        // Each round's line names what it paid, the heroes' experience among it.
-        string heroExp = Game.App.LocalizationManager.Instance.text("LOC_UI_COMMON_EXP_HERO") + " +120";
-        Assert.Equal(3, sweep.Rows!.text.Split('\n').Count(line => line.Contains(heroExp, StringComparison.Ordinal)));
+        // Each round's row shows what it paid in its cells, the heroes' experience among it.
+        Assert.Equal(3, sweep.ShownRows.Count(r => r.Cells.Any(c => c.mType == ConfigData.AwardItemType.EXP_HERO && c.AllNumber == 120)));
         Assert.Equal(0, cycle.CurrentRound);
         h.PumpOrFail(() => model.NormalMoney == coin + 3 * 300, "the swept copper");
         // A swept round pays its hero experience too (120 a round) to the line-up that would have fought it, and

@@ -99,4 +99,30 @@ public sealed class CycleRoundPageTests : IDisposable
         _page.UpdateUI();
         Assert.Single(_page.AwardCells, c => c.gameObject.activeSelf);
     }
+
+    // A swept round's row: a cell for each entry of a kind it shows, in order; entries of nothing and kinds it does not
+    // show (souls) stay out, and a row filled again with fewer entries hides the cells left over.
+    [Fact]
+    public void A_swept_rounds_row_shows_a_cell_for_each_entry_of_a_kind_it_shows()
+    {
+        var sweep = CycleBattlePagesPrefab.BuildSweep().GetComponent<CycleBattleSweep>()!;
+        try
+        {
+            var row = Engine.Object.Instantiate(sweep.BattleSweepItem!.gameObject, sweep.Grid!.transform).GetComponent<CycleBattleSweepItem>()!;
+            row.gameObject.SetActive(true);
+            static AwardItem I(AwardItemType type, int id, uint num) => new() { Type = (uint)type, Id = (uint)id, Num = num };
+            row.InitData(new Award { Items =
+            {
+                I(AwardItemType.COIN, 0, 300), I(AwardItemType.GENERALSOUL, ModelFixture.ClassA, 5), I(AwardItemType.ITEM, ModelFixture.Herb, 0),
+                I(AwardItemType.EXP_HERO, 0, 120), I(AwardItemType.ITEM, ModelFixture.Sword, 1),
+            } });
+            Assert.Equal([(AwardItemType.COIN, 300), (AwardItemType.EXP_HERO, 120), (AwardItemType.ITEM, 1)], row.Cells.Select(c => (c.mType, c.AllNumber)));
+            row.InitData(new Award { Items = { I(AwardItemType.GOLD, 0, 10) } });
+            Assert.Equal([(AwardItemType.GOLD, 10)], row.Cells.Select(c => (c.mType, c.AllNumber)));
+        }
+        finally
+        {
+            Engine.Object.DestroyImmediate(sweep.gameObject);
+        }
+    }
 }

@@ -96,8 +96,25 @@ public static class CycleBattlePagesPrefab
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1000, 760);
         UIBuild.Label(panel, "Title", T("LOC_UI_CYCLE_BATTLE_SWEEP"), size: 40, x: -250, y: 320, width: 400, height: 56, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         page.CloseBtn = PagePrefabKit.CloseCross(panel, "CloseBtn", right: 482, top: 363, depth: 4).gameObject;
-        page.Rows = UIBuild.Label(panel, "Rows", "", size: 26, x: 0, y: -20, width: 900, height: 600, depth: 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
-        page.Rows.overflowMethod = UILabelOverflow.ShrinkContent;
+        (page.ScrollView, page.Grid) = ScrollGrid.Build(panel, "ScrollView", "Grid", depth: 81, new(0, -30), new(920, 620),
+            new(0, 175), perLine: 1, cellWidth: 900, cellHeight: CycleBattleSweep.RowStep);
+        page.Panel = page.ScrollView.GetComponent<UIPanel>();
+        page.BattleSweepItem = SweepRow(panel, common);
         return root;
+    }
+
+    // A swept round's row: its title over a line of award cells on a paper strip; the template stays hidden.
+    static CycleBattleSweepItem SweepRow(GameObject parent, UIAtlas common)
+    {
+        var node = UIBuild.Sprite(parent, "BattleSweepItem", common, "panel_paper", width: 880, height: 250, x: 0, y: 0, depth: 2, UISpriteType.Sliced).gameObject;
+        var row = node.AddComponent<CycleBattleSweepItem>();
+        row.Title = UIBuild.Label(node, "Title", "", size: 28, x: 0, y: 92, width: 820, height: 40, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        // The cells run rightwards from the row's left, the first centred under the title's start.
+        row.AwardGrid = UIBuild.Child(node, "AwardGrid", -345, -15).AddComponent<UIGrid>();
+        (row.AwardGrid.cellWidth, row.AwardGrid.cellHeight, row.AwardGrid.maxPerLine) = (140, 140, 0);
+        row.awardProp = PropItemBox.Build(node, "awardProp", size: 110, depth: 4);
+        row.awardProp.gameObject.SetActive(false);
+        node.SetActive(false);
+        return row;
     }
 }
