@@ -9,7 +9,14 @@ namespace Game.Tests.Model;
 [Collection(Game.Tests.App.EngineHostCollection.Name)]
 public sealed class BroadcastTests : IDisposable
 {
-    private readonly ModelFixture f = new();
+    private static Dictionary<string, string> Row(params (string Key, string Value)[] cells) => cells.ToDictionary(c => c.Key, c => c.Value);
+
+    private readonly ModelFixture f = new(data => data
+        .Table(nameof(ConfigData.WorldCityCityTable), ConfigData.WorldCityCityTable.FileName, Row(("ID", "8"), ("LocName", "LOC_CITY_RUNAN")))
+        .Table(nameof(ConfigData.ForceForceTable), ConfigData.ForceForceTable.FileName, Row(("ID", "2"), ("Name", "LOC_FORCE_SHU")))
+        .Table(nameof(ConfigData.LocalizationLocTable), ConfigData.LocalizationLocTable.GetLocTextName(),
+            Row(("ID", "LOC_BORDER_ATTACKED"), ("Text", "{0} is under attack by {1}!")), Row(("ID", "LOC_CITY_RUNAN"), ("Text", "Runan")),
+            Row(("ID", "LOC_FORCE_SHU"), ("Text", "Shu"))));
 
     public void Dispose() => f.Dispose();
 
@@ -40,6 +47,14 @@ public sealed class BroadcastTests : IDisposable
         f.Initialize();
         Assert.Empty(GameServices.Current.Models.Chat.AllMessages);
         Assert.Empty(GameServices.Current.Models.Chat.GetChannelMessages(ChatType.ForceChat));
+    }
+
+    [Fact]
+    public void A_border_city_under_attack_is_a_line_of_the_force_channel_naming_the_city_and_the_attacker()
+    {
+        f.Deliver(Type.ScborderAttackedNtf, new SCBorderAttackedNtf { CityId = 8, Force = 2 });
+        var line = Assert.Single(GameServices.Current.Models.Chat.GetChannelMessages(ChatType.ForceChat));
+        Assert.Equal("Runan is under attack by Shu!", line.Data.Msg);
     }
 
     [Fact]
