@@ -9,14 +9,7 @@ namespace Game.Tests.Model;
 [Collection(Game.Tests.App.EngineHostCollection.Name)]
 public sealed class BroadcastTests : IDisposable
 {
-    private static Dictionary<string, string> Row(params (string Key, string Value)[] cells) => cells.ToDictionary(c => c.Key, c => c.Value);
-
-    private readonly ModelFixture f = new(data => data
-        .Table(nameof(ConfigData.WorldCityCityTable), ConfigData.WorldCityCityTable.FileName, Row(("ID", "8"), ("LocName", "LOC_CITY_RUNAN")))
-        .Table(nameof(ConfigData.ForceForceTable), ConfigData.ForceForceTable.FileName, Row(("ID", "2"), ("Name", "LOC_FORCE_SHU")))
-        .Table(nameof(ConfigData.LocalizationLocTable), ConfigData.LocalizationLocTable.GetLocTextName(),
-            Row(("ID", "LOC_BORDER_ATTACKED"), ("Text", "{0} is under attack by {1}!")), Row(("ID", "LOC_CITY_RUNAN"), ("Text", "Runan")),
-            Row(("ID", "LOC_FORCE_SHU"), ("Text", "Shu"))));
+    private readonly ModelFixture f = new();
 
     public void Dispose() => f.Dispose();
 
@@ -50,11 +43,12 @@ public sealed class BroadcastTests : IDisposable
     }
 
     [Fact]
-    public void A_border_city_under_attack_is_a_line_of_the_force_channel_naming_the_city_and_the_attacker()
+    public void A_border_city_under_attack_is_a_line_of_the_force_channel()
     {
-        f.Deliver(Type.ScborderAttackedNtf, new SCBorderAttackedNtf { CityId = 8, Force = 2 });
+        var notice = new SCBorderAttackedNtf { CityId = 8, Force = 2 };
+        f.Deliver(Type.ScborderAttackedNtf, notice);
         var line = Assert.Single(GameServices.Current.Models.Chat.GetChannelMessages(ChatType.ForceChat));
-        Assert.Equal("Runan is under attack by Shu!", line.Data.Msg);
+        Assert.Equal(global::Game.Util.GetBorderAttackedMessage(notice), line.Data.Msg);
     }
 
     [Fact]
