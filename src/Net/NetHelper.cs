@@ -17,13 +17,14 @@ public static partial class NetHelper
     public sealed class MsgParser
     {
         private readonly Protocol.MessageTypes.MessageBody? mBody;
-        private readonly MessageParser? mParser;
+        // The body's parser once it is made: the socket thread reads it for every frame of the type.
+        private MessageParser? mParser;
 
         public MsgParser(MessageParser? parser) => mParser = parser;
 
         public MsgParser(Protocol.MessageTypes.MessageBody body) => mBody = body;
 
-        public MessageParser? parser => mBody?.Parser ?? mParser;
+        public MessageParser? parser => mParser ?? (mBody is null ? null : mParser = mBody.Parser);
     }
 
     private static readonly Dictionary<int, MsgParser> sParsers = [];

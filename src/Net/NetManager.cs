@@ -86,6 +86,10 @@ public sealed partial class NetManager
     private RestoreOperation? mRestoreOp;
     private readonly Dictionary<MessageType.Types.Type, Action<NetMessage>> mNotifies = [];
     private readonly List<NetRpc> mRpcs = [];
+    // The count of mRpcs, written under its lock. A call is listed before its request goes, and its reply reaches
+    // the main thread through the receive queue after that, so a reply never finds this 0 while its call waits:
+    // the main thread reads it to pass by the lock for every push when no call waits.
+    private volatile int mRpcCount;
     // Received messages wait here, heartbeat replies in their own queue that is taken first; socket threads
     // add without a lock, so a frame's handlers never hold up the connection that feeds them.
     private readonly ConcurrentQueue<NetMessage> mRecvQueue = new();
@@ -162,7 +166,10 @@ public sealed partial class NetManager
         mEvents = new EventSystem();
         mNotifies.Clear();
         lock (mRpcs)
+        {
             mRpcs.Clear();
+            mRpcCount = 0;
+        }
         DropReceived();
     }
 
@@ -180,12 +187,18 @@ public sealed partial class NetManager
     internal void send(ConnectionId id, NetRpc rpc)
     {
         lock (mRpcs)
+        {
             mRpcs.Add(rpc);
+            mRpcCount = mRpcs.Count;
+        }
         if (SendMessage(id, rpc.Request))
             return;
         bool removed;
         lock (mRpcs)
+        {
             removed = mRpcs.Remove(rpc);
+            mRpcCount = mRpcs.Count;
+        }
         if (removed)
             Host.RunOnMainThread(rpc.FailNotConnected);
     }
@@ -259,7 +272,10 @@ public sealed partial class NetManager
         foreach (var id in Enum.GetValues<ConnectionId>())
             disconnect(id);
         lock (mRpcs)
+        {
             mRpcs.Clear();
+            mRpcCount = 0;
+        }
         DropReceived();
         Host.RunOnMainThread(() =>
         {
@@ -298,6 +314,8 @@ public sealed partial class NetManager
 
     private bool TryCompleteRpc(NetMessage msg)
     {
+        if (mRpcCount == 0)
+            return false;
         NetRpc? found = null;
         lock (mRpcs)
         {
@@ -307,6 +325,7 @@ public sealed partial class NetManager
                     continue;
                 found = mRpcs[i];
                 mRpcs.RemoveAt(i);
+                mRpcCount = mRpcs.Count;
                 break;
             }
         }

@@ -16,6 +16,7 @@ namespace Benchmarks.Net;
 /// the parser registry on the same bytes without a socket. Two more rows show the floor any socket
 /// path stands on: the same bytes taken from a plain loopback socket with nothing done to them, and
 /// taken, framed and parsed on one thread with no hand-over to the main thread.
+/// "--reply-interleaved [rounds [messages]]" runs the broadcast's rows in turn for ratios a drifting load does not tilt.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -106,6 +107,15 @@ public class ReplyPathBenchmark
         return sum;
     }
 
+    [Benchmark(Description = "the parser registry: parse the bodies alone")]
+    public int RegistryParse()
+    {
+        int parsed = 0;
+        for (int i = 0; i < Count; i++)
+            parsed += NetConnection.ParseMessage(mType, 0, mBody.AsSpan()).Data is null ? 0 : 1;
+        return parsed;
+    }
+
     [Benchmark(Description = "frame reader and parse, no socket")]
     public int FramesAndParse()
     {
@@ -142,6 +152,42 @@ public class ReplyPathBenchmark
         }
         sender.Wait();
         return parsed;
+    }
+
+    /// <summary>
+    /// The broadcast's rows in turn, <paramref name="rounds"/> times with the order turned each round, after a few
+    /// unrecorded rounds: the registry's parse against Google.Protobuf's, and what the reply path costs a message
+    /// beyond taking, framing and parsing it on one thread (the hand-over to the main thread and its dispatch there).
+    /// </summary>
+    public static void Interleaved(int rounds, int count)
+    {
+        var bench = new ReplyPathBenchmark { Count = count, Reply = "broadcast" };
+        bench.Setup();
+        try
+        {
+            (string Name, Func<long> Run)[] rows =
+            [
+                ("Google.Protobuf parse alone", () => bench.ParseAlone()),
+                ("parser registry parse alone", () => bench.RegistryParse()),
+                ("plain socket, bytes alone", bench.SocketAlone),
+                ("plain socket, frame reader and parse on one thread", () => bench.SocketFramesAndParse()),
+                ("reply path to the main thread", () => bench.SocketToMainThread()),
+            ];
+            var times = InterleavedRounds.Time(rounds, rows.Select(row => (Action)(() => row.Run())).ToList());
+            Console.WriteLine($"// reply path, {rounds} interleaved rounds of {count:N0} broadcasts of {bench.mBody.Length} B");
+            for (int k = 0; k < rows.Length; k++)
+                Console.WriteLine(FormattableString.Invariant($"//   {rows[k].Name}: median {InterleavedRounds.Median(times[k]):F2} ms, {InterleavedRounds.Median(times[k]) * 1e6 / count:F0} ns a message"));
+            var (speed, low, high) = InterleavedRounds.Speed(times[0], times[1]);
+            Console.WriteLine(FormattableString.Invariant($"//   the registry's parse at {1 / speed:F2}x the time of Google.Protobuf's (quartiles {1 / high:F2} to {1 / low:F2})"));
+            var handOver = times[4].Zip(times[3], (path, oneThread) => (path - oneThread) * 1e6 / count).ToArray();
+            var (path, pathLow, pathHigh) = InterleavedRounds.Speed(times[0], times[4]);
+            Console.WriteLine(FormattableString.Invariant(
+                $"//   the hand-over to the main thread and its dispatch: {InterleavedRounds.Median(handOver):F0} ns a message; the whole path at {1 / path:F2}x the parse alone (quartiles {1 / pathHigh:F2} to {1 / pathLow:F2})"));
+        }
+        finally
+        {
+            bench.Cleanup();
+        }
     }
 
     [Benchmark(Description = "reply path: socket bytes to handled messages on the main thread")]

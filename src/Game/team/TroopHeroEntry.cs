@@ -16,7 +16,8 @@ namespace Game.Team;
 public sealed class TroopHeroEntry : MonoBehaviour
 {
     public UITexture? Icon;
-    public UILabel? Level, Name, Cost, Value1, Value1Title, Value2, Value2Title, State;
+    public UILabel? Level, Name, Cost, Strength, Value1, Value1Title, Value2, Value2Title, State;
+    public UISprite? SoliderType, SpecialMark, ForceTag;
     public GameObject? SelectFrame, FateObj, InfoBg, DefaultInfo;
     public UIGrid? FateRoot;
     public UILabel?[] FateLabels = [];
@@ -44,7 +45,8 @@ public sealed class TroopHeroEntry : MonoBehaviour
         mShowType = showType;
         var row = hero.BaseHeroData;
         if (Level != null) Level.text = T("LOC_UI_COMMON_LEVEL").Trim() + " " + hero.HeroLevel.ToString(CultureInfo.InvariantCulture);
-        if (Name != null) Name.text = row is null ? "" : T(row.Name1) + (hero.HeroStarLevel > 0 ? " +" + hero.HeroStarLevel.ToString(CultureInfo.InvariantCulture) : "");
+        if (Name != null) Name.text = row is null ? "" : T(row.Name1);
+        if (Strength != null) Strength.text = hero.HeroStarLevel > 0 ? "+" + hero.HeroStarLevel.ToString(CultureInfo.InvariantCulture) : "";
         if (Cost != null) Cost.text = row is null ? "" : "COST " + row.CaptainPoint.ToString(CultureInfo.InvariantCulture);
         if (Value1Title != null) Value1Title.text = T("LOC_UI_RANK_LIST_POWER");
         if (Value1 != null) Value1.text = hero.GetCurrentPower(FateTeamType.None).ToString(CultureInfo.InvariantCulture);
@@ -59,8 +61,12 @@ public sealed class TroopHeroEntry : MonoBehaviour
                 TroopLineups.StateOtherRow => string.Format(CultureInfo.InvariantCulture, T("LOC_UI_TROOP_STATE_OTHER"), teamIndex + 1),
                 _ => row is null ? "" : SoldierTypeNames.Name((int)row.SoldierType),
             };
-        if (Icon != null && row is not null && HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, row.Class) is { } cls)
+        var cls = row is null ? null : HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, row.Class);
+        if (Icon != null && cls is not null)
             Util.SetCharacterIcon(Icon, cls.PaintID);
+        HeroInfoMarks.Set(SoliderType, cls is null ? "" : Const.GetHeroTypeIconByClass(cls.ID));
+        HeroInfoMarks.Set(SpecialMark, Const.GetHeroEvolveLevelMark(hero.Children.Count));
+        HeroInfoMarks.Set(ForceTag, Const.GetHeroForceMarkByForce(hero.CardForce));
         ShowInfo(hero, showType);
     }
 

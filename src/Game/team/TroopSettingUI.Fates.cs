@@ -173,8 +173,6 @@ public sealed partial class TroopSettingUI
         Set(CurPowerNumber, mStartPower.ToString(CultureInfo.InvariantCulture));
     }
 
-    protected override void Update() => UpdatePowerCount();
-
     /// <summary>After a removal: known fates that are no longer active are forgotten, so that completing one again tips again.</summary>
     public void RemoveFateList(List<EffectFateData>? fates)
     {

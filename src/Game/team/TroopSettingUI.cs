@@ -20,7 +20,6 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
 {
     public const string PAGE_NAME = Const.Menu.PAGE_TROOP_SETTING_UI;
     public static readonly PageKey<TroopSettingUI.TroopShowData> Key = new(PAGE_NAME);
-    public const int CardsPerPage = 10;
 
     /// <summary>The page data: the mode, the line-up to show first and whether the changes are sent at closing.</summary>
     public sealed record TroopShowData(TroopPageType Type, int TeamIndex, bool AutoSave);
@@ -35,17 +34,23 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
     /// <summary>The list's title by the info row the cards show, in <see cref="HeroInfoType"/> order.</summary>
     public static readonly string[] mShowTypeName = ["LOC_UI_FONT_10693", "LOC_UI_HEROLISTUI_TROOP_IN", "LOC_UI_HEROLISTUI_FIVE_DIMENSIONAL_DETAILS", "LOC_ASSISTANT_TITLE_10005"];
 
-    public UILabel? TitleName, TeamName, CostLabel, PowerLabel, SoldierTypeLabel, PageLabel, ShowTypeTitle;
-    public GameObject? CloseBtn, Bg, SwitchBtn, LeftSwhBtn, RightSwhBtn, PowerSortBtn, TimeInSortBtn, PrevPageBtn, NextPageBtn, SoldierTypeBtn;
+    public UILabel? TitleName, TeamName, CostLabel, PowerLabel, SoldierTypeLabel, ShowTypeTitle;
+    public GameObject? CloseBtn, Bg, SwitchBtn, LeftSwhBtn, RightSwhBtn, PowerSortBtn, TimeInSortBtn, SoldierTypeBtn;
     public TroopMemberEntry?[] Members = new TroopMemberEntry?[TroopLineups.Slots];
-    public TroopHeroEntry?[] Cards = new TroopHeroEntry?[CardsPerPage];
+    public UIBetterScrollView? HeroScrollView;
+    public UIBetterWrapContent? HeroWrapContent;
 
     private TroopPageType mPageType = TroopPageType.PVE;
     private int mCurrentTeamIndex;
     private bool mAutoSave;
     private HeroInfoType mShowType = HeroInfoType.None;
     private int mCurSort;
-    private int mPage;
+    // The list is only marked at a refresh; the next frame sorts nothing more, returns it to its top when asked and
+    // fills the cards the recycling list shows.
+    private bool mIsResetPosition, mIsUpdateItem;
+    private System.Numerics.Vector3 mHeroOrigPos;
+    private readonly List<UIBetterWrapContent.WrapItem> mShowedHeroList = [];
+    private readonly List<TroopHeroEntry> mShowedHeroList2 = [];
     private long[,]? mSnapshot;
     private TroopLineups? mLineups;
     private List<LocalHeroData> mHeroList = [];
@@ -60,6 +65,12 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
     public IReadOnlyList<LocalHeroData> HeroList => mHeroList;
 
     public HeroInfoType ShowType => mShowType;
+
+    /// <summary>The hero cards filled since the last refresh, in the order of their heroes in <see cref="HeroList"/>.</summary>
+    public IReadOnlyList<TroopHeroEntry> Cards => mShowedHeroList2;
+
+    /// <summary>A refresh of the hero list waits for the next frame.</summary>
+    public bool IsListPending => mIsUpdateItem;
 
     public TroopLineups? Lineups => mLineups;
 
@@ -85,8 +96,6 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
         Bind(RightSwhBtn, OnRightSwitch);
         Bind(PowerSortBtn, OnPowerSortBtn);
         Bind(TimeInSortBtn, OnTimeInSortBtn);
-        Bind(PrevPageBtn, () => TurnPage(-1));
-        Bind(NextPageBtn, () => TurnPage(1));
         Bind(SoldierTypeBtn, OnSoldierTypeBtn);
         Bind(fateBtn, OnFateBtn);
         Bind(ShowFateBtn, OnShowFateBtn);
@@ -96,18 +105,14 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
             int slot = i;
             Bind(Members[i]?.gameObject, () => OnClickMember(slot));
         }
-        for (int i = 0; i < Cards.Length; i++)
-        {
-            int card = i;
-            Bind(Cards[i]?.gameObject, () => OnClickCard(card));
-        }
+        if (HeroScrollView != null)
+            mHeroOrigPos = HeroScrollView.transform.localPosition;
         base._init_();
     }
 
     public override void _prepare_()
     {
         mCurSort = 0;
-        mPage = 0;
         mIsShowFate = true;
         UpdateShowFateBtnState();
         if (Data is { } data && PlayerData.Instance is { } player)
@@ -125,8 +130,10 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
             WhileShown.On(() => player.OnHeroesChanged += OnHeroesChanged, () => player.OnHeroesChanged -= OnHeroesChanged);
         }
         WhileShown.OnEvent(Const.UIEvents.EVENT_TROOP_SETATING_UPDATE_UI, OnTroopSettingUpdate);
+        if (HeroWrapContent != null)
+            HeroWrapContent.onUpdateItem = OnUpdateScrollViewItem;
         EnterRow();
-        Redraw();
+        Redraw(true);
         base._prepare_();
     }
 
@@ -134,15 +141,17 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
     {
         base._showEnd();
         mShowEnded = true;
-        TellTutorialCards();
+        // Cards still waiting for their frame are offered to the tutorial once they are filled.
+        if (!mIsUpdateItem)
+            TellTutorialCards();
     }
 
     // The first two cards and the close button, offered to the tutorial each time the list has been filled.
     private void TellTutorialCards()
     {
         var tutorials = GameServices.Current.Tutorial;
-        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_TROOP_SETTING_UI_HERO_FIRST_CARD_BUTTON, Cards[0]?.gameObject);
-        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_TROOP_SETTING_UI_HERO_SECOND_CARD_BUTTON, Cards[1]?.gameObject);
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_TROOP_SETTING_UI_HERO_FIRST_CARD_BUTTON, Cards.ElementAtOrDefault(0)?.gameObject);
+        tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_TROOP_SETTING_UI_HERO_SECOND_CARD_BUTTON, Cards.ElementAtOrDefault(1)?.gameObject);
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_TROOP_SETTING_UI_CLOSE_BUTTON, CloseBtn);
         tutorials.SetData(PAGE_NAME, Const.TutorialGuide.DATA_TROOP_SETTING_UI_SELECT_HERO_BUTTON, SelectableCard());
         tutorials.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_TROOP_SETTING_SHOW_END, null);
@@ -154,13 +163,9 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
         if (mLineups is not { } l)
             return null;
         int first = l.Player.SelectedHero;
-        for (int i = 0; i < Cards.Length; i++)
-        {
-            int index = mPage * CardsPerPage + i;
-            if (index < mHeroList.Count && mHeroList[index] is { } hero && hero.BaseHeroData?.ID != first
-                && l.HeroState(hero, mCurrentTeamIndex) == TroopLineups.StateFree && Cards[i] is { } card)
+        foreach (var card in Cards)
+            if (card.HeroData is { } hero && hero.BaseHeroData?.ID != first && l.HeroState(hero, mCurrentTeamIndex) == TroopLineups.StateFree)
                 return card.gameObject;
-        }
         return null;
     }
 
@@ -180,13 +185,13 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
 
     private void OnHeroesChanged(List<long> uids, List<DataChangeType> types) => RefreshHeroList();
 
-    private void Redraw()
+    private void Redraw(bool toTop = false)
     {
         RefreshArrowState();
         InitMemberList();
         RefreshData();
         RefreshActationFateInfo(null, false);
-        RefreshHeroList();
+        RefreshHeroList(toTop);
     }
 
     // Entering a row: its active fates count as known (no tip), and the tip and count-up start afresh.
@@ -240,8 +245,11 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
         Set(PowerLabel, mLineups.Power(mCurrentTeamIndex).ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Every hero of the player in the order chosen, shown a page of cards at a time; none is left out.</summary>
-    public void RefreshHeroList()
+    /// <summary>
+    /// Every hero of the player in the order chosen (none is left out); the cards are filled on the next frame, the
+    /// list back at its top when <paramref name="isRestPosition"/> is set.
+    /// </summary>
+    public void RefreshHeroList(bool isRestPosition = false)
     {
         if (mLineups is null)
             return;
@@ -252,52 +260,85 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
             ? TroopHeroOrder.TutorialSort(mLineups.Player.Heroes, h => mFreeAtOpening.Contains(h.UID))
             : TroopHeroOrder.Sort(mLineups.Player.Heroes, mCurSort, h => mLineups.HeroState(h, row), h => mLineups.MemberIndex(h, row));
         Set(ShowTypeTitle, T(mShowTypeName[(int)mShowType]));
-        int pages = Math.Max(1, (mHeroList.Count + CardsPerPage - 1) / CardsPerPage);
-        mPage = Math.Clamp(mPage, 0, pages - 1);
-        for (int i = 0; i < Cards.Length; i++)
-        {
-            int index = mPage * CardsPerPage + i;
-            var hero = index < mHeroList.Count ? mHeroList[index] : null;
-            Cards[i]?.gameObject.SetActive(hero is not null);
-            if (hero is not null && Cards[i] is { } card)
-            {
-                card.InitData(hero, mLineups.TeamIndex(hero, row), mLineups.HeroState(hero, row), mShowType);
-                UpdateFateLabels(card, hero.BaseHeroData?.Class ?? 0, mLineups.TeamIndex(hero, row));
-            }
-        }
-        Set(PageLabel, (mPage + 1).ToString(CultureInfo.InvariantCulture) + "/" + pages.ToString(CultureInfo.InvariantCulture));
-        PrevPageBtn?.SetActive(mPage > 0);
-        NextPageBtn?.SetActive(mPage < pages - 1);
+        mShowedHeroList.Clear();
+        mShowedHeroList2.Clear();
+        mIsUpdateItem = true;
+        mIsResetPosition |= isRestPosition;
         if (PowerSortBtn?.GetComponent<UIButton>() is { } power)
             power.SetStyle(mCurSort == 1 ? "btn_gold" : "btn");
         if (TimeInSortBtn?.GetComponent<UIButton>() is { } timeIn)
             timeIn.SetStyle(mCurSort == 2 ? "btn_gold" : "btn");
+    }
+
+    protected override void Update()
+    {
+        UpdatePowerCount();
+        if (!mIsUpdateItem || HeroWrapContent == null)
+            return;
+        // The list's size first, so that the scroll view measures the whole list when it goes back to its top.
+        HeroWrapContent.MaxSize = mHeroList.Count;
+        if (mIsResetPosition)
+        {
+            HeroWrapContent.ResetChildPosition();
+            if (HeroScrollView != null)
+            {
+                HeroScrollView.ResetPosition();
+                if (HeroScrollView.GetComponent<SpringPanel>() is { } spring)
+                    spring.enabled = false;
+                HeroScrollView.transform.localPosition = mHeroOrigPos;
+                if (HeroScrollView.panel is { } panel)
+                    panel.clipOffset = System.Numerics.Vector2.Zero;
+            }
+        }
+        mIsResetPosition = false;
+        HeroWrapContent.WrapContent(true);
+        mShowedHeroList.Clear();
+        mShowedHeroList2.Clear();
+        HeroWrapContent.UpdateAllItem();
+        mIsUpdateItem = false;
         if (mShowEnded)
             TellTutorialCards();
     }
 
-    private void TurnPage(int step)
+    /// <summary>Fills the pooled card the recycling list shows for a hero of the list, and keeps the filled cards in list order.</summary>
+    public void OnUpdateScrollViewItem(UIBetterWrapContent.WrapItem item)
     {
-        mPage += step;
-        RefreshHeroList();
+        if (mLineups is not { } l || item.actualIndex < 0 || item.actualIndex >= mHeroList.Count
+            || item.trans.gameObject.GetComponent<TroopHeroEntry>() is not { } card)
+            return;
+        var hero = mHeroList[item.actualIndex];
+        int row = l.TeamIndex(hero, mCurrentTeamIndex);
+        card.InitData(hero, row, l.HeroState(hero, mCurrentTeamIndex), mShowType);
+        UpdateFateLabels(card, hero.BaseHeroData?.Class ?? 0, row);
+        UIEventListener.Get(card.gameObject).onClick = _ => OnClickCard(card);
+        int old = mShowedHeroList.IndexOf(item);
+        if (old >= 0)
+        {
+            mShowedHeroList.RemoveAt(old);
+            mShowedHeroList2.RemoveAt(old);
+        }
+        int at = mShowedHeroList.FindIndex(i => i.actualIndex > item.actualIndex);
+        if (at < 0)
+            at = mShowedHeroList.Count;
+        mShowedHeroList.Insert(at, item);
+        mShowedHeroList2.Insert(at, card);
     }
 
-    private void OnClickCard(int card)
+    // A card acts by the state it was filled with: a hero already placed, of a placed class or in another row is refused.
+    private void OnClickCard(TroopHeroEntry card)
     {
         GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_TROOP_SETTING_CLICK_HERO_BUTTON, null);
-        int index = mPage * CardsPerPage + card;
-        if (mLineups is null || index >= mHeroList.Count)
+        if (mLineups is null || card.HeroData is not { } hero)
             return;
-        var hero = mHeroList[index];
-        switch (mLineups.HeroState(hero, mCurrentTeamIndex))
+        switch (card.HeroState)
         {
             case TroopLineups.StateInLineup: Toast("LOC_ERROR_CODE_HERO_IS_IN_TEAM"); break;
             case TroopLineups.StateSameClass: Toast("LOC_UI_TEAM_SETTING_SAME_HERO"); break;
             case TroopLineups.StateOtherRow: Toast("LOC_UI_TEAM_REPLACE_TIP_1"); break;
-            default: OnClickHero(hero); break;
+            default: OnClickHero(hero); return;
         }
         // A refused tap leaves the list as it was; the tutorial still hears that the cards stand ready.
-        if (mShowEnded && mHeroList.Count > 0 && ReferenceEquals(hero, mHeroList[Math.Min(index, mHeroList.Count - 1)]))
+        if (mShowEnded)
             TellTutorialCards();
     }
 
@@ -367,9 +408,8 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
         if (mLineups is null)
             return;
         mCurrentTeamIndex = Math.Clamp(mCurrentTeamIndex + step, 0, mLineups.Rows - 1);
-        mPage = 0;
         EnterRow();
-        Redraw();
+        Redraw(true);
     }
 
     /// <summary>Steps the cards' info row: usual lines, teams, properties, skills, and round again.</summary>

@@ -8,11 +8,12 @@ namespace Game.Team;
 
 /// <summary>
 /// Builds the prefab "PageTroopSetting": the five slots of the line-up along the top with its name, leadership and
-/// power, the row arrows beside them, and below a page of the player's hero cards with the sort and page buttons.
+/// power, the row arrows beside them, and below a recycling scroll of the player's hero cards with the sort buttons.
 /// </summary>
 public static class TroopSettingUIPrefab
 {
     public const int SlotWidth = 250, SlotHeight = 230, CardWidth = 300, CardHeight = 200;
+    public const int Columns = 5, CellWidth = 320, CellHeight = 212, ViewWidth = Columns * CellWidth, ViewHeight = 500;
     public const string TipClip = "troop_fate_tip";
     public const float FateRowX = -520, FateRowY = 122;
 
@@ -38,7 +39,7 @@ public static class TroopSettingUIPrefab
         page.SoldierTypeBtn = UIBuild.Button(panel, "SoldierTypeBtn", common, "btn_jade", "", textSize: 22, x: -560, y: 395, width: 240, height: 52, depth: 4).gameObject;
         page.SoldierTypeLabel = page.SoldierTypeBtn.GetComponentInChildren<UILabel>(true);
         for (int i = 0; i < TroopLineups.Slots; i++)
-            page.Members[i] = Slot(panel, i, common, icons, -560 + i * 280, 270);
+            page.Members[i] = Slot(panel, i, common, icons, ItemIcons.Atlas, -560 + i * 280, 270);
         page.LeftSwhBtn = UIBuild.Button(panel, "LeftSwhBtn", common, "btn", "<", textSize: 36, x: -840, y: 270, width: 60, height: 120, depth: 4).gameObject;
         page.RightSwhBtn = UIBuild.Button(panel, "RightSwhBtn", common, "btn", ">", textSize: 36, x: 840, y: 270, width: 60, height: 120, depth: 4).gameObject;
 
@@ -65,23 +66,36 @@ public static class TroopSettingUIPrefab
             UIAnimationTrack.Alpha("EffectTip", 0, 1, 0, 0.2f)));
         tip.SetActive(false);
 
-        // The hero list: a page of cards, the switch of their info row, the fate labels' button, the two sort buttons
-        // and the page buttons.
+        // The hero list: a recycling scroll of cards five to a line, the switch of their info row, the fate labels'
+        // button and the two sort buttons.
         UIBuild.Label(panel, "ListTitle", T("LOC_UI_TROOP_HEROES"), size: 26, x: -700, y: 58, width: 300, height: 38, depth: 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
         page.SwitchBtn = UIBuild.Button(panel, "SwitchBtn", common, "btn_jade", "", textSize: 22, x: 30, y: 58, width: 240, height: 50, depth: 4).gameObject;
         page.ShowTypeTitle = page.SwitchBtn.GetComponentInChildren<UILabel>(true);
         page.ShowFateBtn = UIBuild.Button(panel, "ShowFateBtn", common, "btn_gold", T("LOC_UI_TROOP_FATE_TOGGLE"), textSize: 22, x: 260, y: 58, width: 180, height: 50, depth: 4).gameObject;
         page.PowerSortBtn = UIBuild.Button(panel, "PowerSortBtn", common, "btn", T("LOC_UI_TROOP_SORT_POWER"), textSize: 22, x: 460, y: 58, width: 180, height: 50, depth: 4).gameObject;
         page.TimeInSortBtn = UIBuild.Button(panel, "TimeInSortBtn", common, "btn", T("LOC_UI_TROOP_SORT_TIME_IN"), textSize: 22, x: 660, y: 58, width: 180, height: 50, depth: 4).gameObject;
-        for (int i = 0; i < TroopSettingUI.CardsPerPage; i++)
-            page.Cards[i] = Card(panel, i, common, -640 + (i % 5) * 320, -74 - (i / 5) * 212);
-        page.PrevPageBtn = UIBuild.Button(panel, "PrevPageBtn", common, "btn", "<", textSize: 30, x: -100, y: -442, width: 80, height: 50, depth: 4).gameObject;
-        page.PageLabel = UIBuild.Label(panel, "PageLabel", "", size: 26, x: 0, y: -442, width: 120, height: 40, depth: 3, UIPalette.Ink, UIResources.bold);
-        page.NextPageBtn = UIBuild.Button(panel, "NextPageBtn", common, "btn", ">", textSize: 30, x: 100, y: -442, width: 80, height: 50, depth: 4).gameObject;
+        // The list's own panel draws above the page's frame and below the fate tip.
+        var view = UIBuild.Panel(panel, "HeroScrollView", 82);
+        view.transform.localPosition = new System.Numerics.Vector3(0, 28 - ViewHeight / 2f, 0);
+        var clip = view.GetComponent<UIPanel>()!;
+        clip.clipping = UIClipping.SoftClip;
+        clip.SetRect(0, 0, ViewWidth, ViewHeight);
+        page.HeroScrollView = view.AddComponent<UIBetterScrollView>();
+        page.HeroScrollView.movement = UIScrollMovement.Vertical;
+        var wrap = UIBuild.Child(view, "HeroWrapContent", -ViewWidth / 2f + CellWidth / 2f, ViewHeight / 2f - CellHeight / 2f).AddComponent<UIBetterWrapContent>();
+        wrap.maxPerLine = Columns;
+        wrap.cellWidth = CellWidth;
+        wrap.cellHieigt = CellHeight;
+        wrap.maxBufferSize = Columns * 4;
+        var templates = UIBuild.Child(panel, "Templates");
+        templates.SetActive(false);
+        wrap.itemPrefab = Card(templates, common, ItemIcons.Atlas).gameObject;
+        page.HeroScrollView.wrapContent = wrap;
+        page.HeroWrapContent = wrap;
         return root;
     }
 
-    private static TroopMemberEntry Slot(GameObject parent, int index, UIAtlas common, UIAtlas icons, float x, float y)
+    private static TroopMemberEntry Slot(GameObject parent, int index, UIAtlas common, UIAtlas icons, UIAtlas marks, float x, float y)
     {
         var frame = UIBuild.Sprite(parent, index.ToString(System.Globalization.CultureInfo.InvariantCulture), common, "slot", width: SlotWidth, height: SlotHeight, x: x, y: y, depth: 3, UISpriteType.Sliced);
         frame.gameObject.AddComponent<UICollider>();
@@ -91,6 +105,8 @@ public static class TroopSettingUIPrefab
         entry.Icon.SetDimensions(130, 130);
         entry.Icon.depth = 4;
         entry.LeaderTag = UIBuild.Sprite(frame.gameObject, "LeaderTag", icons, "icon_banner", width: 44, height: 44, x: -95, y: 90, depth: 5).gameObject;
+        entry.SoliderType = UIBuild.Sprite(frame.gameObject, "SoliderType", marks, "", width: 40, height: 40, x: -95, y: 42, depth: 5);
+        entry.SpecialMark = UIBuild.Sprite(frame.gameObject, "SpecialMark", marks, "", width: 72, height: 30, x: 0, y: -22, depth: 5);
         entry.Level = UIBuild.Label(frame.gameObject, "Level", "", size: 20, x: 80, y: 90, width: 90, height: 28, depth: 5, UIPalette.GoldPale, UIResources.bold);
         entry.Name = UIBuild.Label(frame.gameObject, "Name", "", size: 24, x: 0, y: -55, width: 230, height: 32, depth: 5, UIPalette.GoldPale, UIResources.bold);
         entry.Cost = UIBuild.Label(frame.gameObject, "Cost", "", size: 18, x: -55, y: -88, width: 120, height: 26, depth: 5, UIPalette.Parchment, UIResources.regular);
@@ -100,18 +116,23 @@ public static class TroopSettingUIPrefab
 
     // A card: the portrait with the fate labels over its foot and the name, level and cost beside it above a band at
     // the foot that holds the usual lines (power, health, where the hero stands) or the chosen info row.
-    private static TroopHeroEntry Card(GameObject parent, int index, UIAtlas common, float x, float y)
+    private static TroopHeroEntry Card(GameObject parent, UIAtlas common, UIAtlas marks)
     {
-        var frame = UIBuild.Sprite(parent, "Card" + index, common, "panel_paper", width: CardWidth, height: CardHeight, x: x, y: y, depth: 3, UISpriteType.Sliced);
+        var frame = UIBuild.Sprite(parent, "HeroCard", common, "panel_paper", width: CardWidth, height: CardHeight, x: 0, y: 0, depth: 3, UISpriteType.Sliced);
         frame.gameObject.AddComponent<UICollider>();
+        frame.gameObject.AddComponent<UIDragScrollView>();
         var go = frame.gameObject;
         var card = go.AddComponent<TroopHeroEntry>();
         card.SelectFrame = UIBuild.Sprite(go, "SelectFrame", common, "frame_lacquer", width: CardWidth + 8, height: CardHeight + 8, x: 0, y: 0, depth: 2, UISpriteType.Sliced).gameObject;
         card.Icon = UIBuild.Child(go, "Icon", -95, 32).AddComponent<UITexture>();
         card.Icon.SetDimensions(110, 110);
         card.Icon.depth = 4;
-        card.Name = UIBuild.Label(go, "Name", "", size: 22, x: 50, y: 74, width: 180, height: 30, depth: 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        card.SoliderType = UIBuild.Sprite(go, "SoliderType", marks, "", width: 34, height: 34, x: -135, y: 72, depth: 5);
+        card.ForceTag = UIBuild.Sprite(go, "ForceTag", marks, "", width: 32, height: 32, x: -55, y: 72, depth: 5);
+        card.Name = UIBuild.Label(go, "Name", "", size: 22, x: 35, y: 74, width: 150, height: 30, depth: 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         card.Name.overflowMethod = UILabelOverflow.ShrinkContent;
+        card.Strength = UIBuild.Label(go, "Strength", "", size: 20, x: 128, y: 74, width: 40, height: 30, depth: 4, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
+        card.SpecialMark = UIBuild.Sprite(go, "SpecialMark", marks, "", width: 72, height: 30, x: 102, y: 44, depth: 5);
         card.Level = UIBuild.Label(go, "Level", "", size: 18, x: 50, y: 44, width: 180, height: 26, depth: 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         card.Cost = UIBuild.Label(go, "Cost", "", size: 18, x: 50, y: 16, width: 180, height: 26, depth: 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
 

@@ -66,6 +66,7 @@ public sealed class LineupFatesEndToEndTests
             editor.OnClickHero(pair[0]);
             Assert.DoesNotContain(editor.mFates, f => f.ID == fate.ID);
             Assert.True(editor.fateLabel!.gameObject.activeSelf, "the no-fate text");
+            h.PumpOrFail(() => !editor.IsListPending, "the hero cards filled again");
             // The second hero's card names the fate it would complete, in the bright green.
             var card = editor.Cards.First(c => c!.gameObject.activeSelf && c.HeroData?.UID == pair[1].UID)!;
             var label = card.FateLabels.First(l => l!.gameObject.activeSelf && l.text == Game.App.LocalizationManager.Instance.text(fate.Name))!;

@@ -29,9 +29,11 @@ public sealed class TroopSettingWindowTests
         var shot = session.ShotPath("TROOP_SHOT", "troop.png");
         var model = PlayerData.Instance!;
         var heroes = new HeroAck();
-        uint[] ids = [1001, 1002, 1003, 1004, 1005, 1006, 1007];
+        // The last hero is a later form of another, so that its card carries the evolve mark; the fourth has stars.
+        uint evolved = (uint)ConfigData.EvolveEvolveTable.Instance.find(r => ConfigData.HeroHeroTableCustom.findById(ConfigData.HeroHeroTable.Instance, r.To) is not null)!.To;
+        uint[] ids = [1001, 1002, 1003, 1004, 1005, 1006, evolved];
         for (int i = 0; i < ids.Length; i++)
-            heroes.Heros.Add(new HeroInfo { Udid = (ulong)(i + 1), Id = ids[i], Level = (uint)(5 + i), Skills = { new SkillInfo { Uid = (ulong)(100 + i), SkillId = (uint)(2001 + i % 3), SkillLevel = 2 } } });
+            heroes.Heros.Add(new HeroInfo { Udid = (ulong)(i + 1), Id = ids[i], Level = (uint)(5 + i), StarLevel = i == 3 ? 2u : 0, Skills = { new SkillInfo { Uid = (ulong)(100 + i), SkillId = (uint)(2001 + i % 3), SkillLevel = 2 } } });
         model.setData(new sc_enter_srv
         {
             PlayerData = new NetMsg.PlayerData { Id = 1, Level = 20, Force = 2, Rank = 3 },
@@ -67,6 +69,23 @@ public sealed class TroopSettingWindowTests
         if (Count(-640, -20, 290, 140, Parchment) < 3000) failures.Add("the first hero card is not drawn");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
 
+        // Each card carries its hero's soldier-type icon, force mark, evolve mark and star text; each filled slot its
+        // soldier-type icon and evolve mark.
+        Assert.Equal(page.HeroList, page.Cards.Select(c => c.HeroData!));
+        foreach (var card in page.Cards)
+        {
+            var hero = card.HeroData!;
+            Assert.Equal(Const.GetHeroTypeIconByClass(hero.BaseHeroData!.Class), card.SoliderType!.spriteName);
+            Assert.Equal(Const.GetHeroForceMarkByForce(hero.CardForce), card.ForceTag!.spriteName);
+            Assert.Equal(Const.GetHeroEvolveLevelMark(hero.Children.Count), card.SpecialMark!.spriteName);
+            Assert.Equal(hero.HeroStarLevel > 0 ? "+" + hero.HeroStarLevel : "", card.Strength!.text);
+        }
+        Assert.Contains(page.Cards, c => !string.IsNullOrEmpty(c.SpecialMark!.spriteName));
+        Assert.Contains(page.Cards, c => c.Strength!.text == "+2");
+        Assert.Equal(Const.GetHeroTypeIconByClass(page.Members[0]!.HeroData!.BaseHeroData!.Class), page.Members[0]!.SoliderType!.spriteName);
+        Assert.True(page.Members[0]!.SoliderType!.gameObject.activeSelf && !page.Members[0]!.SpecialMark!.gameObject.activeSelf);
+        Assert.False(page.Members[4]!.SoliderType!.gameObject.activeSelf, "an empty slot shows a soldier type");
+
         // The switch steps the cards' info row round its four looks, the list's title naming each; the team row backs
         // only the cards of heroes who stand in a line-up.
         var first = page.Cards[0]!;
@@ -83,6 +102,7 @@ public sealed class TroopSettingWindowTests
         foreach (var (type, key, shown) in looks)
         {
             click(page.SwitchBtn!);
+            host.RunFrame();
             Assert.Equal(type, page.ShowType);
             Assert.Equal(T(key), page.ShowTypeTitle.text);
             Assert.False(first.DefaultInfo.activeSelf, type + ": the usual lines still show");
@@ -94,12 +114,14 @@ public sealed class TroopSettingWindowTests
             host.RunFrame();
         }
         click(page.SwitchBtn!);
+        host.RunFrame();
         Assert.Equal(HeroInfoType.None, page.ShowType);
         Assert.True(first.DefaultInfo.activeSelf && !first.InfoBg.activeSelf && !first.SkillInfo!.gameObject.activeSelf);
 
         // The fate button hides the free cards' fate labels and shows them again; every opening starts with them shown.
         var showFate = UIEventListener.Get(page.ShowFateBtn!).onClick!;
         showFate(page.ShowFateBtn!);
+        host.RunFrame();
         Assert.False(page.IsShowFate);
         Assert.DoesNotContain(page.Cards, c => c!.gameObject.activeSelf && c.FateObj!.activeSelf);
         MenuManager.Instance.hidePage(TroopSettingUI.PAGE_NAME, null, true);
@@ -125,5 +147,59 @@ public sealed class TroopSettingWindowTests
         Assert.StartsWith("[FDDD74]", detail.ShownFates.First().FateName!.text);
         image = Texture2D.Decode(File.ReadAllBytes(fateShot), "fate detail");
         Assert.True(Count(-590, 300, 340, 120, c => c.r < 120 && c.g < 120 && c.b < 120) > 2000, "the first tab is not drawn");
+    }
+
+    [WindowFact]
+    public void The_hero_list_fills_only_the_cards_it_shows_and_fills_them_again_as_it_scrolls()
+    {
+        using var session = new PageWindowSession("line-up list", pages => TeamPages.Register(pages));
+        var host = session.Host;
+        var heroes = new HeroAck();
+        for (int i = 0; i < 40; i++)
+            heroes.Heros.Add(new HeroInfo { Udid = (ulong)(i + 1), Id = (uint)(1001 + i % 7), Level = (uint)(1 + i) });
+        PlayerData.Instance!.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 20, Force = 2 }, Heroes = heroes });
+
+        MenuHelper.ShowFeaturePage(TroopSettingUI.Key, new TroopSettingUI.TroopShowData(TroopPageType.PVE, 0, false));
+        WindowWait.Shown(host, TroopSettingUI.PAGE_NAME);
+        host.RunFrame();
+        var page = (TroopSettingUI)MenuManager.Instance.GetRegisteredPage(TroopSettingUI.PAGE_NAME)!;
+        int pooled = page.HeroWrapContent!.maxBufferSize;
+        Assert.Equal(40, page.HeroList.Count);
+        Assert.InRange(page.Cards.Count, 1, pooled);
+        Assert.Equal(page.HeroList.Take(page.Cards.Count), page.Cards.Select(c => c.HeroData!));
+
+        // Dragged to its end, the pooled cards stand for the last heroes, still in list order.
+        var view = page.HeroScrollView!;
+        view.Press(true);
+        for (int i = 0; i < 200 && page.Cards[^1].HeroData != page.HeroList[^1]; i++)
+        {
+            view.Drag(new System.Numerics.Vector2(0, -60));
+            host.RunFrame();
+        }
+        var before = string.Join(",", page.Cards.Select(c => page.HeroList.ToList().IndexOf(c.HeroData!)));
+        view.Press(false);
+        host.RunFrame();
+        Assert.True(page.HeroList[^1] == page.Cards[^1].HeroData, before + " / " + string.Join(",", page.Cards.Select(c => page.HeroList.ToList().IndexOf(c.HeroData!))));
+        Assert.NotSame(page.HeroList[0], page.Cards[0].HeroData);
+        Assert.InRange(page.Cards.Count, 1, pooled);
+        var order = page.Cards.Select(c => page.HeroList.ToList().IndexOf(c.HeroData!)).ToList();
+        Assert.Equal(order.OrderBy(x => x), order);
+        host.TakeScreenshot(session.ShotPath("TROOP_LIST_SHOT", "troop-list.png"));
+        host.RunFrame();
+
+        // A card lower in the list adds its hero, and a sort keeps the list where it stands.
+        var far = page.Cards[^1];
+        UIEventListener.Get(far.gameObject).onClick!(far.gameObject);
+        Assert.Same(far.HeroData, page.Members[0]!.HeroData);
+        host.RunFrame();
+        Assert.NotSame(page.HeroList[0], page.Cards[0].HeroData);
+
+        // A new opening starts again from the top of the list.
+        MenuManager.Instance.hidePage(TroopSettingUI.PAGE_NAME, null, true);
+        WindowWait.Hidden(host, TroopSettingUI.PAGE_NAME);
+        MenuHelper.ShowFeaturePage(TroopSettingUI.Key, new TroopSettingUI.TroopShowData(TroopPageType.PVE, 0, false));
+        WindowWait.Shown(host, TroopSettingUI.PAGE_NAME);
+        host.RunFrame();
+        Assert.Same(page.HeroList[0], page.Cards[0].HeroData);
     }
 }

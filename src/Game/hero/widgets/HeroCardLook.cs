@@ -36,17 +36,10 @@ public static class HeroCardLook
     public static string Name(HeroHeroData row) => LocalizationManager.Instance.text(row.Name1);
 
     /// <summary>The atlas of the soldier-type icons and hero marks, or its grey twin.</summary>
-    public static UIAtlas HeroInfoAtlas(bool gray) =>
-        WorldUIAtlasHelper.Instance?.GetHeroInfoAtlas(gray) ?? (gray ? UIResources.GrayAtlas(ItemIcons.AtlasName) : ItemIcons.Atlas);
+    public static UIAtlas HeroInfoAtlas(bool gray) => HeroInfoMarks.Atlas(gray);
 
     /// <summary>Sets a sprite of the hero-info atlas, the grey twin when asked.</summary>
-    public static void SetMark(UISprite? sprite, string name, bool gray = false)
-    {
-        if (sprite == null)
-            return;
-        sprite.atlas = HeroInfoAtlas(gray);
-        sprite.spriteName = name;
-    }
+    public static void SetMark(UISprite? sprite, string name, bool gray = false) => HeroInfoMarks.Set(sprite, name, gray);
 
     /// <summary>Sets a label when the layout has it.</summary>
     public static void Set(UILabel? label, string text)
