@@ -401,7 +401,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         var bio = (BattleInfoUI)WindowWait.Shown(host, BattleInfoUI.PAGE_NAME);
         Engine.UI.UICamera.Notify(bio.ColliderObject!, h => h.OnClick());
         host.Run(5);
-        Assert.True(bio.IsShowed, "a tap outside left a biography battle");
+        Assert.True(bio.IsShowed && !MenuManager.Instance.isPageShowed(Const.Menu.PAGE_MESSAGEBOX_CONFIRM), "a tap outside a biography battle's page did more than nothing");
         foreach (bool yes in new[] { false, true })
         {
             Engine.UI.UICamera.Notify(bio.CloseButton!, h => h.OnClick());
