@@ -45,7 +45,7 @@ public sealed class StarUpChooserWindowTests
         var auto = star.CostHeroes.Select(h => h.UID).ToList();
         Assert.DoesNotContain(4L, auto);
 
-        UICamera.Notify(star.CostHero!, h => h.OnClick());
+        UICamera.Notify(star.CostHero!.gameObject, h => h.OnClick());
         var chooser = (StartUpSelectUI)WindowWait.Shown(host, StartUpSelectUI.PAGE_NAME);
         Assert.Equal([2L, 3L, 4L], chooser.Heroes.Select(h => h.UID).Order());
         Assert.Equal(auto, chooser.Chosen);
@@ -79,7 +79,7 @@ public sealed class StarUpChooserWindowTests
         // A hero alone of his class: the slot shows where his card is got.
         menus.showPage(StarUpUI.Key, (long?)5, null, true);
         star = (StarUpUI)WindowWait.Shown(host, StarUpUI.PAGE_NAME);
-        UICamera.Notify(star.CostHero!, h => h.OnClick());
+        UICamera.Notify(star.CostHero!.gameObject, h => h.OnClick());
         WindowWait.Shown(host, Const.Menu.PAGE_GET_WAY_MESSAGEBOX_UI);
         Assert.False(menus.isPageShowed(StartUpSelectUI.PAGE_NAME));
     }
@@ -106,7 +106,7 @@ public sealed class StarUpChooserWindowTests
         menus.showPage(StarUpUI.Key, (long?)1, null, true);
         var star = (StarUpUI)WindowWait.Shown(host, StarUpUI.PAGE_NAME);
         Assert.False(star.EatTooMuch);
-        UICamera.Notify(star.CostHero!, h => h.OnClick());
+        UICamera.Notify(star.CostHero!.gameObject, h => h.OnClick());
         var chooser = (StartUpSelectUI)WindowWait.Shown(host, StartUpSelectUI.PAGE_NAME);
         // Every spare card, page by page.
         while (true)

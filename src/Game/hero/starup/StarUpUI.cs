@@ -24,11 +24,18 @@ public sealed class StarUpUI : MenuPanel<long?>
     private const string CannotMeet = "[E13131]";
 
     public UILabel? HeroName, HeroStarUp, NextHeroStarUp, HeroAttack, NextHeroAttack, HeroHealth, NextHeroHealth, HeroSoldiers, NextHeroSoldiers;
-    public UILabel? CostHeroName, CostNumber, CostNormalMoney, SkillInfo, StateTip;
-    public UILabel?[] MaterialNames = new UILabel?[MaterialSlots], MaterialNumbers = new UILabel?[MaterialSlots];
-    public GameObject?[] MaterialSlotsObj = new GameObject?[MaterialSlots];
-    public GameObject? StarUpButton, CloseButton, CostHero;
+    public UILabel? HeroStarUpPlus, HeroAttackPlus, HeroHealthPlus, HeroSoldiersPlus, LimitHint, StarAddNumber;
+    public UILabel? HeroStarUpTitle, HeroAttackTitle, HeroHealthTitle, HeroSoldiersTitle, ModelTitle, PropertyAddTitle, SkillLockTitle, CostTitle, StartUpTitle;
+    public UILabel? CostNormalMoneyName, CostNormalMoney, SkillName, SkillDesc, SkillUnlockCondition, SkillGlyph;
+    public UISprite? StarBarValue, SkillIcon;
+    public GameObject? NormalSkillObj, MaxStateSkillObj, SkillItemClone;
+    public UIGrid? SkillItemGrid;
+    public StarUpCost? CostHero;
+    public StarUpCost?[] CostMaterials = new StarUpCost?[MaterialSlots];
+    public UIGrid? CostMaterialGrid;
+    public GameObject? StarUpButton, CloseButton, ColliderObject;
     public UITexture? HeroPaint;
+    public IUIMaterial? Normal, Gray;
     public AdvancePropertyInfo? AdvanceInfo;
     public StarUpSfx? StarUpSfxObj;
 
@@ -42,6 +49,11 @@ public sealed class StarUpUI : MenuPanel<long?>
     private (int Health, int Attack, int Soldiers) mBefore;
     private LocalHeroData? mPreHero;
     private Coroutine? mArmClose, mAfterShow;
+    private HeroSkillSkillData? mNextUnlockedSkill;
+    private readonly List<GameObject> mSkillItemList = [];
+    private bool mCanSelect;
+
+    public const string SHOW_SKILL_ANIM_NAME = "star_up_show_skill";
 
     /// <summary>Whether the chosen heroes bring more cards than the last step takes.</summary>
     public bool EatTooMuch => mEatTooMuch;
@@ -60,11 +72,17 @@ public sealed class StarUpUI : MenuPanel<long?>
         if (closeShengJieBtn != null)
             UIEventListener.Get(closeShengJieBtn).onClick = OnCloseEffectBtn;
         if (CostHero != null)
-            UIEventListener.Get(CostHero).onClick = OnClickSelectButton;
+            UIEventListener.Get(CostHero.gameObject).onClick = OnClickSelectButton;
+        foreach (var slot in CostMaterials)
+            if (slot != null)
+                UIEventListener.Get(slot.gameObject).onClick = OnClickPropDetailButton;
         if (StarUpButton != null)
             UIEventListener.Get(StarUpButton).onClick = OnClickStarUpButton;
         if (CloseButton != null)
             UIEventListener.Get(CloseButton).onClick = OnClickCloseButton;
+        if (ColliderObject != null)
+            UIEventListener.Get(ColliderObject).onClick = OnClickCloseButton;
+        InitLabel();
         base._init_();
     }
 
@@ -144,6 +162,20 @@ public sealed class StarUpUI : MenuPanel<long?>
     public static string StarStateName(int starLevel, int awaken) =>
         (awaken switch { 0 => "", 1 => T("LOC_UI_COMMON_AWAKEN_LEVEL_1") + " ", _ => T("LOC_UI_COMMON_AWAKEN_LEVEL_2") + " " }) + "+" + N(starLevel);
 
+    /// <summary>The fixed titles of the page's sections and property rows.</summary>
+    public void InitLabel()
+    {
+        Set(HeroStarUpTitle, T("LOC_UI_FONT_SANS_GENERALS_JINGJIE"));
+        Set(StartUpTitle, T("LOC_UI_FONT_SANS_GENERALS_JINGJIE"));
+        Set(HeroHealthTitle, T("LOC_UI_FONT_SANS_GENERALS_HP_HEALTH"));
+        Set(HeroAttackTitle, T("LOC_UI_VS_ATTACK_INPUT_1"));
+        Set(HeroSoldiersTitle, T("LOC_UI_FONT_SANS_GENERALS_SOLIDERS"));
+        Set(ModelTitle, T("LOC_UI_FONT_SANS_GENERALS_MODEL_TITLE"));
+        Set(PropertyAddTitle, T("LOC_UI_FONT_SANS_GENERALS_PROPERTY_ADD"));
+        Set(SkillLockTitle, T("LOC_UI_FONT_SANS_GENERALS_SKILL_LOCK"));
+        Set(CostTitle, T("LOC_UI_FONT_SANS_GENERALS_COST_TITLE"));
+    }
+
     /// <summary>Recomputes the preview from the chosen heroes and redraws the page.</summary>
     public void UpdateHero()
     {
@@ -151,94 +183,235 @@ public sealed class StarUpUI : MenuPanel<long?>
             return;
         var p = Util.GetHeroStarUpParam(hero, mCostHeroes);
         mCanStarUp = p.CanStarUp;
-        var next = EvolveCostTableCustom.findByStarAndStarLevel(EvolveCostTable.Instance, row.Star, hero.HeroStarLevel + 1, hero.Children.Count);
-        Set(HeroName, T(row.Name1));
+        mEatTooMuch = p.IsMaxStarLevel && p.RemainCardNum > 0;
+        bool showCost = p.CanStarUp || !p.IsMaxStarLevel;
+        int awaken = hero.Children.Count;
+        CostHero?.gameObject.SetActive(showCost);
+        CostNormalMoneyName?.gameObject.SetActive(showCost);
+        CostNormalMoney?.gameObject.SetActive(showCost);
+        for (int i = 0; i < MaterialSlots; i++)
+            CostMaterials[i]?.gameObject.SetActive(i < p.Items.Count);
+        if (showCost)
+        {
+            if (CostHero is { } slot)
+            {
+                if (slot.CostTexture != null)
+                    slot.CostTexture.texture = ResourceManager.Instance.getHeroIconByClass(row.Class);
+                if (slot.Frame != null)
+                    slot.Frame.spriteName = Const.GetHeroFrameByClass(row.Class);
+                if (slot.HeroArmType != null)
+                    slot.HeroArmType.spriteName = Const.GetHeroTypeIconByClass(row.Class);
+                var next = EvolveCostTableCustom.findByStarAndStarLevel(EvolveCostTable.Instance, row.Star, hero.HeroStarLevel + 1, awaken);
+                Set(slot.CostNumber, next is null ? "" : "(" + (p.CanStarUp ? "" : CannotMeet) + N(p.TotalCardNum) + "/" + N(next.NeedCard) + "[-])");
+                var first = mCostHeroes.FirstOrDefault();
+                Set(slot.CostHeroLevel, first is null ? "1" : N(first.HeroLevel));
+                Set(slot.CostName, T(row.Name1) + (first is { HeroStarLevel: >= 1 } f ? "+" + N(f.HeroStarLevel) : ""));
+            }
+            int index = 0;
+            foreach (var (itemId, need) in p.Items)
+            {
+                if (index >= MaterialSlots)
+                    break;
+                var item = ItemPropTableCustom.findById(ItemPropTable.Instance, itemId);
+                if (CostMaterials[index++] is not { } cost)
+                    continue;
+                cost.gameObject.SetActive(item is not null);
+                if (item is null)
+                    continue;
+                (cost.mItemId, cost.mType) = (item.ID, AwardItemType.ITEM);
+                if (cost.CostTexture != null)
+                    cost.CostTexture.texture = ResourceManager.Instance.getTexture("UI_Prop/" + item.Icon);
+                Set(cost.CostName, T(item.Name));
+                if (cost.Frame != null)
+                    cost.Frame.spriteName = Const.GetItemFrameSpriteNameByStar(item.Star);
+                int have = player.GetStarUpMaterialNumber(itemId);
+                if (have < need)
+                {
+                    Set(cost.CostNumber, "(" + CannotMeet + N(have) + "[-]/" + N(need) + ")");
+                    mCanStarUp = false;
+                }
+                else
+                    Set(cost.CostNumber, "(" + N(have) + "/" + N(need) + ")");
+            }
+            if (player.NormalMoney >= p.Coin)
+                Set(CostNormalMoney, N(p.Coin));
+            else
+            {
+                Set(CostNormalMoney, CannotMeet + N(p.Coin));
+                mCanStarUp = false;
+            }
+            SetCostHeroState();
+        }
+        if (CostMaterialGrid != null)
+        {
+            CostMaterialGrid.enabled = true;
+            CostMaterialGrid.Reposition();
+        }
+        Set(HeroStarLevel, hero.HeroStarLevel > 0 ? "+" + N(hero.HeroStarLevel) : "");
         if (HeroPaint != null)
             HeroPaint.texture = ResourceManager.Instance.getHeroPaintByPaintId(row.PaintID);
-        bool showCost = p.CanStarUp || !p.IsMaxStarLevel;
-        Set(CostHeroName, T(row.Name1));
-        Set(CostNumber, next is null ? "" : "(" + (p.CanStarUp ? "" : CannotMeet) + N(p.TotalCardNum) + "/" + N(next.NeedCard) + (p.CanStarUp ? "" : "[-]") + ")");
-        int slot = 0;
-        foreach (var (itemId, need) in p.Items)
-        {
-            if (slot >= MaterialSlots)
-                break;
-            var item = ItemPropTableCustom.findById(ItemPropTable.Instance, itemId);
-            MaterialSlotsObj[slot]?.SetActive(showCost && item is not null);
-            int have = player.GetStarUpMaterialNumber(itemId);
-            Set(MaterialNames[slot], item is null ? "" : T(item.Name));
-            Set(MaterialNumbers[slot], have < need ? "(" + CannotMeet + N(have) + "/" + N(need) + "[-])" : "(" + N(have) + "/" + N(need) + ")");
-            if (have < need)
-                mCanStarUp = false;
-            slot++;
-        }
-        for (; slot < MaterialSlots; slot++)
-            MaterialSlotsObj[slot]?.SetActive(false);
-        if (showCost && player.NormalMoney < p.Coin)
-        {
-            Set(CostNormalMoney, CannotMeet + N(p.Coin) + "[-]");
-            mCanStarUp = false;
-        }
-        else
-            Set(CostNormalMoney, showCost ? N(p.Coin) : "");
-        if (StarUpButton != null && StarUpButton.GetComponent<UIButton>() is { } button)
-            button.SetStyle(mCanStarUp ? "btn_gold" : "btn");
-        mEatTooMuch = p.IsMaxStarLevel && p.RemainCardNum > 0;
-        Set(StateTip, StateText(player, hero, p));
-        ShowPropertyAdditionInfo(p.NewStarLevel, p.NewStar, p.NewAwakenLevel);
+        ShowPropertyAdditionInfo(p.NewStarLevel, p.NewStar, p.NewAwakenLevel, GainedSteps(row.Star, hero.HeroStarLevel, awaken, p.NewStarLevel, p.NewAwakenLevel));
         ShowSkillInfo();
     }
 
-    private string StateText(PlayerData player, LocalHeroData hero, HeroStarUpParamData p)
+    public UILabel? HeroStarLevel;
+
+    /// <summary>
+    /// The steps from a star state to a later one: each awakening passed counts the star levels left in its stage and
+    /// the awakening itself, then the star levels of the new stage.
+    /// </summary>
+    public static int GainedSteps(int star, int starLevel, int awaken, int newStarLevel, int newAwaken)
     {
-        if (p.IsMaxStarLevel && !p.CanStarUp)
-            return T("LOC_UI_FONT_SANS_STARUP_MAX_TIP");
-        if (player.GetStarUpCostHero(hero, false).Count == 0)
-            return T("LOC_UI_STAR_UP_NO_CARD");
-        return mCostHeroes.Count == 0 ? T("LOC_UI_STAR_UP_CARD_IN_USE") : string.Format(CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_STAR_UP_CARDS_CHOSEN"), mCostHeroes.Count);
+        int gained = 0;
+        for (int a = awaken; a < newAwaken; a++)
+            gained += EvolveCostTableCustom.getHeroMaxStarLevel(EvolveCostTable.Instance, star + (a - awaken), a) + 1;
+        return gained + newStarLevel - starLevel;
     }
 
+    /// <summary>The hero slot's mark (none held, none free to eat, or tap to choose) and the button's look.</summary>
+    public void SetCostHeroState()
+    {
+        if (mCurrentHero is not { } hero || mPlayer is not { } player)
+            return;
+        bool any = player.GetStarUpCostHero(hero, false).Count > 0;
+        bool eatable = player.GetStarUpCostHero(hero, true).Count > 0;
+        mCanSelect = eatable;
+        if (CostHero is { } slot)
+        {
+            slot.NotEnough?.SetActive(!any);
+            slot.CannotUse?.SetActive(any && !eatable);
+            slot.SelectTip?.SetActive(eatable);
+            if (slot.CostTexture != null)
+            {
+                slot.CostTexture.material = eatable ? Normal : Gray;
+                // Without a grey shader in the layout the picture is dimmed instead.
+                if (Gray == null)
+                    slot.CostTexture.color = eatable ? Color.white : new Color(0.45f, 0.45f, 0.45f, 1f);
+            }
+        }
+        if (StarUpButton == null)
+            return;
+        if (StarUpButton.GetComponent<UISprite>() is { } sprite)
+            sprite.atlas = WorldUIAtlasHelper.Instance?.GetHeroInfoAtlas(!mCanStarUp) ?? (mCanStarUp ? UIResources.Atlas("ui_common") : UIResources.GrayAtlas("ui_common"));
+        StarUpButton.transform.Find("Tip")?.gameObject.SetActive(mCanStarUp);
+    }
+
+    /// <summary>Whether the hero slot shows heroes free to be eaten, in colour; grey otherwise.</summary>
+    public bool CostHeroInColour => mCanSelect;
+
     /// <summary>The values now and at the previewed state; with no step paid for, the next step is previewed.</summary>
-    public void ShowPropertyAdditionInfo(int starLevel, int star, int awakenLevel)
+    public void ShowPropertyAdditionInfo(int starLevel, int star, int awakenLevel, int curCostStar)
     {
         if (mCurrentHero is not { BaseHeroData: { } row } hero)
             return;
         int attack = hero.GetCurrentFourProperties(FourPropertiesType.TYPE_ATTACK, FateTeamType.None);
         int health = hero.GetCurrentFourProperties(FourPropertiesType.TYPE_HEALTH, FateTeamType.None);
-        int soldiers = hero.GetCurrentFourProperties(FourPropertiesType.TYPE_SOLDIERS, FateTeamType.None) / 60;
-        Set(HeroStarUp, StarStateName(hero.HeroStarLevel, hero.Children.Count));
+        int soldiers = hero.GetCurrentFourProperties(FourPropertiesType.TYPE_SOLDIERS, FateTeamType.None);
+        int awaken = hero.Children.Count;
+        Set(HeroName, T(row.Name1));
+        Set(HeroStarUp, Const.GetHeroEvolveLevelName(hero.HeroStarLevel, awaken));
         Set(HeroAttack, N(attack));
         Set(HeroHealth, N(health));
-        Set(HeroSoldiers, N(soldiers));
-        int awaken = hero.Children.Count;
-        if (EvolveCostTableCustom.findByStarAndStarLevel(EvolveCostTable.Instance, row.Star, hero.HeroStarLevel + 1, awaken) is null)
+        Set(HeroSoldiers, N(soldiers / 60));
+        int maxL = EvolveCostTableCustom.getHeroMaxStarLevel(EvolveCostTable.Instance, row.Star, awaken);
+        if (EvolveCostTableCustom.findByStarAndStarLevel(EvolveCostTable.Instance, row.Star, hero.HeroStarLevel + 1, awaken) is not null)
         {
-            Set(NextHeroStarUp, "");
-            Set(NextHeroAttack, "");
-            Set(NextHeroHealth, "");
-            Set(NextHeroSoldiers, "");
-            return;
+            if (awakenLevel == awaken && starLevel == hero.HeroStarLevel)
+            {
+                starLevel++;
+                curCostStar++;
+                if (starLevel > maxL)
+                    (awakenLevel, star, starLevel) = (awakenLevel + 1, star + 1, 0);
+            }
+            int nextAttack = hero.GetFourProperties(star, starLevel, FourPropertiesType.TYPE_ATTACK, FateTeamType.None);
+            int nextHealth = hero.GetFourProperties(star, starLevel, FourPropertiesType.TYPE_HEALTH, FateTeamType.None);
+            int nextSoldiers = hero.GetFourProperties(star, starLevel, FourPropertiesType.TYPE_SOLDIERS, FateTeamType.None);
+            Set(NextHeroStarUp, Const.GetHeroEvolveLevelName(starLevel, awakenLevel));
+            Set(NextHeroAttack, N(nextAttack));
+            Set(NextHeroHealth, N(nextHealth));
+            Set(NextHeroSoldiers, N(nextSoldiers / 60));
+            Set(HeroStarUpPlus, "+" + N(curCostStar));
+            Set(HeroAttackPlus, "+" + N(nextAttack - attack));
+            Set(HeroHealthPlus, "+" + N(nextHealth - health));
+            Set(HeroSoldiersPlus, "+" + N((nextSoldiers - soldiers) / 60));
+            Set(LimitHint, "");
+            StarUpButton?.SetActive(true);
         }
-        if (awakenLevel == awaken && starLevel == hero.HeroStarLevel)
+        else
         {
-            starLevel++;
-            if (starLevel > EvolveCostTableCustom.getHeroMaxStarLevel(EvolveCostTable.Instance, row.Star, awaken))
-                (awakenLevel, star, starLevel) = (awakenLevel + 1, star + 1, 0);
+            foreach (var label in new[] { NextHeroStarUp, NextHeroAttack, NextHeroHealth, NextHeroSoldiers, HeroStarUpPlus, HeroAttackPlus, HeroHealthPlus, HeroSoldiersPlus })
+                Set(label, "");
+            Set(LimitHint, T("LOC_UI_STAR_UP_LIMIT"));
+            StarUpButton?.SetActive(false);
         }
-        Set(NextHeroStarUp, StarStateName(starLevel, awakenLevel));
-        Set(NextHeroAttack, N(hero.GetFourProperties(star, starLevel, FourPropertiesType.TYPE_ATTACK, FateTeamType.None)));
-        Set(NextHeroHealth, N(hero.GetFourProperties(star, starLevel, FourPropertiesType.TYPE_HEALTH, FateTeamType.None)));
-        Set(NextHeroSoldiers, N(hero.GetFourProperties(star, starLevel, FourPropertiesType.TYPE_SOLDIERS, FateTeamType.None) / 60));
+        int level = hero.HeroStarLevel;
+        if (StarBarValue != null)
+            StarBarValue.fillAmount = level != 0 && maxL > 0 ? level / (float)maxL : 0f;
+        Set(StarAddNumber, T("LOC_UI_FONT_SANS_GENERALS_JINGJIE") + (level != 0 ? "+" + N(level) : ""));
     }
 
-    /// <summary>The next skill a star level unlocks, or that none is left to unlock.</summary>
+    /// <summary>The next skill a star level unlocks, or, with none left, the skills the hero's forms hold.</summary>
     public void ShowSkillInfo()
     {
         if (mCurrentHero is not { } hero)
             return;
         hero.GetNextUnlockedSkill(out int skillId, out int level, out string condition);
-        var row = HeroSkillSkillTableCustom.findById(HeroSkillSkillTable.Instance, skillId);
-        Set(SkillInfo, row is null ? T("LOC_UI_STAR_UP_NO_MORE_SKILL") : T(row.Name) + " " + T("LOC_UI_COMMON_LEVEL").Trim() + " " + N(level) + ": " + condition);
+        mNextUnlockedSkill = HeroSkillSkillTableCustom.findById(HeroSkillSkillTable.Instance, skillId);
+        if (mNextUnlockedSkill is { } row)
+        {
+            NormalSkillObj?.SetActive(true);
+            MaxStateSkillObj?.SetActive(false);
+            string name = T(row.Name);
+            if (SkillIcon != null)
+            {
+                SkillIcon.alpha = 0.33f;
+                SkillIcon.color = SkillDisplay.NameColor(row.Star) with { a = 0.33f };
+            }
+            Set(SkillGlyph, name.Length > 0 ? name[..1] : "");
+            Set(SkillUnlockCondition, condition);
+            Set(SkillName, N(level) + T("LOC_UI_COMMON_LEVEL") + " " + name);
+            Set(SkillDesc, SkillDisplay.Describe(row, level));
+            return;
+        }
+        NormalSkillObj?.SetActive(false);
+        MaxStateSkillObj?.SetActive(true);
+        foreach (var go in mSkillItemList)
+        {
+            go.SetActive(false);
+            Destroy(go);
+        }
+        mSkillItemList.Clear();
+        if (SkillItemClone == null || SkillItemGrid == null)
+            return;
+        SkillItemClone.SetActive(false);
+        foreach (var id in hero.GetAllLockSkillId())
+        {
+            var copy = UIMath.AddChild(SkillItemGrid.gameObject, SkillItemClone);
+            mSkillItemList.Add(copy);
+            copy.SetActive(true);
+            if (HeroSkillSkillTableCustom.findById(HeroSkillSkillTable.Instance, id) is not { } skill)
+                continue;
+            string name = T(skill.Name);
+            if (copy.transform.Find("SkillIcon")?.GetComponent<UISprite>() is { } icon && copy.transform.Find("Name")?.GetComponent<UILabel>() is { } label)
+            {
+                icon.color = SkillDisplay.NameColor(skill.Star);
+                label.text = name;
+                if (icon.transform.Find("Glyph")?.GetComponent<UILabel>() is { } glyph)
+                    glyph.text = name.Length > 0 ? name[..1] : "";
+            }
+        }
+        SkillItemGrid.enabled = true;
+        SkillItemGrid.Reposition();
+    }
+
+    /// <summary>The skills listed when no star level unlocks another.</summary>
+    public IReadOnlyList<GameObject> LockedSkillRows => mSkillItemList;
+
+    /// <summary>A material slot: the item's details.</summary>
+    public void OnClickPropDetailButton(GameObject? go)
+    {
+        if (go?.GetComponent<StarUpCost>() is { } cost)
+            MenuHelper.ShowPropDetailPage(cost.mItemId, cost.mType, true);
     }
 
     public void OnClickStarUpButton(GameObject go)
@@ -247,7 +420,7 @@ public sealed class StarUpUI : MenuPanel<long?>
             return;
         if (!mCanStarUp)
         {
-            MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_STAR_UP_CANNOT"));
+            MenuHelper.ShowMessageBoxPage(T("LOC_UI_STAR_UP_CONDITION_ERROR"), null);
             return;
         }
         if (!mEatTooMuch)
@@ -359,8 +532,23 @@ public sealed class StarUpUI : MenuPanel<long?>
         mAfterShow = null;
         if (mCurrentHero is null || mPlayer is null)
             return;
+        var before = mNextUnlockedSkill;
         mCostHeroes = mPlayer.GetStarUpCostHero(mCurrentHero, true);
         UpdateHero();
+        // The skill panel slides away with the last skill a star level unlocks, and in when a next one appears.
+        if (before is not null && mNextUnlockedSkill is null)
+            PlaySkillAnimation("@" + SHOW_SKILL_ANIM_NAME);
+        else if (before is null && mNextUnlockedSkill is not null)
+            PlaySkillAnimation(SHOW_SKILL_ANIM_NAME);
+    }
+
+    /// <summary>The last skill-panel animation the page played, "@" before a name played in reverse.</summary>
+    public string? LastSkillAnimation { get; private set; }
+
+    private void PlaySkillAnimation(string name)
+    {
+        LastSkillAnimation = name;
+        playAnimationTransition(name, () => { });
     }
 
     private void OnItemChanged(List<long> items, List<long> lowered) => UpdateHero();

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.UI;
 using static Game.App.Texts;
 
 namespace Game.Hero;
@@ -101,61 +102,119 @@ public static class StarUpUIPrefab
         return effect;
     }
 
+    // A cost slot: its picture in a frame, the name above and the count below; the hero slot adds its level and marks.
+    private static StarUpCost CostSlot(GameObject panel, UIAtlas common, string name, float x, float y, bool hero)
+    {
+        var back = UIBuild.Sprite(panel, name, common, "slot", width: hero ? 220 : 170, height: 150, x: x, y: y, depth: 3, UISpriteType.Sliced);
+        back.gameObject.AddComponent<UICollider>();
+        var cost = back.gameObject.AddComponent<StarUpCost>();
+        cost.Frame = UIBuild.Sprite(back.gameObject, "Frame", ItemIcons.Atlas, "ItemFrameSprite1", width: 76, height: 76, x: 0, y: 14, depth: 5, UISpriteType.Sliced);
+        cost.CostTexture = UIBuild.Child(back.gameObject, "CostTexture", 0, 14).AddComponent<UITexture>();
+        cost.CostTexture.SetDimensions(64, 64);
+        cost.CostTexture.depth = 4;
+        cost.CostName = UIBuild.Label(back.gameObject, "CostName", "", size: 19, x: 0, y: 54, width: hero ? 200 : 150, height: 26, depth: 5, UIPalette.GoldPale, UIResources.bold);
+        cost.CostName.overflowMethod = UILabelOverflow.ShrinkContent;
+        cost.CostNumber = UIBuild.Label(back.gameObject, "CostNumber", "", size: 20, x: 0, y: -40, width: hero ? 200 : 150, height: 28, depth: 5, UIPalette.Parchment, UIResources.bold);
+        if (!hero)
+            return cost;
+        cost.CostHeroLevel = UIBuild.Label(back.gameObject, "CostHeroLevel", "", size: 18, x: 70, y: -8, width: 60, height: 24, depth: 6, UIPalette.Parchment, UIResources.bold, UITextAlignment.Left);
+        cost.HeroArmType = UIBuild.Sprite(back.gameObject, "HeroArmType", ItemIcons.Atlas, "Copper_Infantry", width: 30, height: 30, x: -70, y: 40, depth: 6);
+        GameObject Mark(string key, Color color) =>
+            UIBuild.Label(back.gameObject, key, T(key), size: 16, x: 0, y: -64, width: 210, height: 22, depth: 6, color, UIResources.regular).gameObject;
+        cost.NotEnough = Mark("LOC_UI_STAR_UP_NO_CARD", UIPalette.Lacquer);
+        cost.CannotUse = Mark("LOC_UI_STAR_UP_CARD_IN_USE", UIPalette.Lacquer);
+        cost.SelectTip = Mark("LOC_UI_STAR_UP_CHOOSE", UIPalette.Jade);
+        return cost;
+    }
+
     public static GameObject Build()
     {
         var common = UIResources.Atlas("ui_common");
         var (root, content, page) = Game.UI.PagePrefabKit.RegisteredPage<StarUpUI>(StarUpUI.PAGE_NAME, 5, 90);
-        Game.UI.PagePrefabKit.Veil(content, 0.55f);
-        var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1240, height: 860, T("LOC_UI_STAR_UP_TITLE"), titleY: 370);
+        page.ColliderObject = Game.UI.PagePrefabKit.Veil(content, 0.55f).gameObject;
+        var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1240, height: 920, T("LOC_UI_STAR_UP_TITLE"), titleY: 405);
 
-        UIBuild.Sprite(panel, "PaintFrame", common, "frame_lacquer", width: 192, height: 238, x: -460, y: 180, depth: 2, UISpriteType.Sliced);
-        page.HeroPaint = UIBuild.Child(panel, "HeroPaint", -460, 180).AddComponent<UITexture>();
+        UIBuild.Sprite(panel, "PaintFrame", common, "frame_lacquer", width: 192, height: 238, x: -460, y: 240, depth: 2, UISpriteType.Sliced);
+        page.HeroPaint = UIBuild.Child(panel, "HeroPaint", -460, 240).AddComponent<UITexture>();
         page.HeroPaint.SetDimensions(168, 210);
         page.HeroPaint.depth = 3;
-        page.HeroName = UIBuild.Label(panel, "HeroName", "", size: 32, x: -460, y: 30, width: 300, height: 44, depth: 3, UIPalette.Ink, UIResources.bold);
+        page.HeroStarLevel = UIBuild.Label(panel, "HeroStarLevel", "", size: 26, x: -400, y: 335, width: 80, height: 34, depth: 4, UIPalette.Gold, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        page.HeroName = UIBuild.Label(panel, "HeroName", "", size: 30, x: -460, y: 92, width: 300, height: 44, depth: 3, UIPalette.Ink, UIResources.bold);
+        // The star bar: how far the hero stands in its stage.
+        page.StartUpTitle = UIBuild.Label(panel, "StartUpTitle", "", size: 20, x: -460, y: 58, width: 220, height: 28, depth: 3, UIPalette.InkSoft, UIResources.regular);
+        UIBuild.Sprite(panel, "StarBarBack", common, "progress_bg", width: 220, height: 20, x: -460, y: 32, depth: 3, UISpriteType.Sliced);
+        page.StarBarValue = UIBuild.Sprite(panel, "StarBarValue", common, "progress_fill_jade", width: 216, height: 16, x: -460, y: 32, depth: 4, UISpriteType.Filled);
+        page.StarBarValue.fillDirection = UIFillDirection.Horizontal;
+        page.StarAddNumber = UIBuild.Label(panel, "StarAddNumber", "", size: 22, x: -460, y: 2, width: 240, height: 30, depth: 3, UIPalette.InkSoft, UIResources.bold);
 
-        // Now and after: the star state and three properties.
-        UIBuild.Label(panel, "NowTitle", T("LOC_UI_STAR_UP_NOW"), size: 26, x: 10, y: 290, width: 220, height: 40, depth: 3, UIPalette.InkSoft, UIResources.bold);
-        UIBuild.Label(panel, "NextTitle", T("LOC_UI_STAR_UP_NEXT"), size: 26, x: 330, y: 290, width: 220, height: 40, depth: 3, UIPalette.Lacquer, UIResources.bold);
-        (UILabel, UILabel) Row(string name, string key, float y)
+        // Now and after: the star state and three properties, with what the star-up adds.
+        page.PropertyAddTitle = UIBuild.Label(panel, "PropertyAddTitle", "", size: 26, x: -230, y: 330, width: 220, height: 40, depth: 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
+        page.PropertyAddTitle.overflowMethod = UILabelOverflow.ShrinkContent;
+        UIBuild.Label(panel, "NowTitle", T("LOC_UI_STAR_UP_NOW"), size: 26, x: 10, y: 330, width: 220, height: 40, depth: 3, UIPalette.InkSoft, UIResources.bold);
+        UIBuild.Label(panel, "NextTitle", T("LOC_UI_STAR_UP_NEXT"), size: 26, x: 330, y: 330, width: 220, height: 40, depth: 3, UIPalette.Lacquer, UIResources.bold);
+        (UILabel, UILabel, UILabel, UILabel) Row(string name, float y)
         {
-            UIBuild.Label(panel, name + "Title", T(key), size: 26, x: -230, y: y, width: 220, height: 40, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+            var title = UIBuild.Label(panel, name + "Title", "", size: 26, x: -230, y: y, width: 220, height: 40, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
             var now = UIBuild.Label(panel, name, "", size: 28, x: 10, y: y, width: 220, height: 40, depth: 3, UIPalette.Ink, UIResources.bold);
             UIBuild.Label(panel, name + "Arrow", "\u2192", size: 28, x: 170, y: y, width: 60, height: 40, depth: 3, UIPalette.Bronze, UIResources.bold);
             var next = UIBuild.Label(panel, "Next" + name, "", size: 28, x: 330, y: y, width: 220, height: 40, depth: 3, UIPalette.Lacquer, UIResources.bold);
-            return (now, next);
+            var plus = UIBuild.Label(panel, name + "Plus", "", size: 26, x: 510, y: y, width: 140, height: 40, depth: 3, UIPalette.Jade, UIResources.bold, UITextAlignment.Left);
+            return (title, now, next, plus);
         }
-        (page.HeroStarUp, page.NextHeroStarUp) = Row("HeroStarUp", "LOC_UI_FONT_SANS_GENERALS_JINGJIE", 230);
-        (page.HeroAttack, page.NextHeroAttack) = Row("HeroAttack", "LOC_UI_FONT_SANS_GENERALS_ATTACK", 170);
-        (page.HeroHealth, page.NextHeroHealth) = Row("HeroHealth", "LOC_UI_FONT_SANS_GENERALS_HP", 110);
-        (page.HeroSoldiers, page.NextHeroSoldiers) = Row("HeroSoldiers", "LOC_UI_FONT_SANS_GENERALS_SOLIDERS", 50);
-        page.SkillInfo = UIBuild.Label(panel, "SkillInfo", "", size: 22, x: 50, y: -20, width: 760, height: 40, depth: 3, UIPalette.Jade, UIResources.regular);
-        page.SkillInfo.overflowMethod = UILabelOverflow.ShrinkContent;
+        (page.HeroStarUpTitle, page.HeroStarUp, page.NextHeroStarUp, page.HeroStarUpPlus) = Row("HeroStarUp", 270);
+        (page.HeroAttackTitle, page.HeroAttack, page.NextHeroAttack, page.HeroAttackPlus) = Row("HeroAttack", 212);
+        (page.HeroHealthTitle, page.HeroHealth, page.NextHeroHealth, page.HeroHealthPlus) = Row("HeroHealth", 154);
+        (page.HeroSoldiersTitle, page.HeroSoldiers, page.NextHeroSoldiers, page.HeroSoldiersPlus) = Row("HeroSoldiers", 96);
+
+        // The next skill a star level unlocks, or the skills of the hero's forms once none is left to unlock.
+        page.SkillLockTitle = UIBuild.Label(panel, "SkillLockTitle", "", size: 24, x: -230, y: 38, width: 220, height: 34, depth: 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
+        var normal = UIBuild.Child(panel, "NormalSkillObj", 0, 0);
+        page.NormalSkillObj = normal;
+        page.SkillIcon = UIBuild.Sprite(normal, "SkillIcon", common, "circle", width: 64, height: 64, x: -60, y: 20, depth: 3);
+        page.SkillGlyph = UIBuild.Label(normal, "SkillGlyph", "", size: 30, x: -60, y: 20, width: 56, height: 44, depth: 4, UIPalette.Ink, UIResources.bold);
+        page.SkillName = UIBuild.Label(normal, "SkillName", "", size: 24, x: 150, y: 38, width: 330, height: 34, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        page.SkillName.overflowMethod = UILabelOverflow.ShrinkContent;
+        page.ModelTitle = UIBuild.Label(normal, "ModelTitle", "", size: 20, x: 395, y: 38, width: 150, height: 30, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        page.SkillUnlockCondition = UIBuild.Label(normal, "SkillUnlockCondition", "", size: 20, x: 520, y: 38, width: 170, height: 30, depth: 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
+        page.SkillUnlockCondition.overflowMethod = UILabelOverflow.ShrinkContent;
+        page.SkillDesc = UIBuild.Label(normal, "SkillDesc", "", size: 20, x: 310, y: 2, width: 650, height: 30, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        page.SkillDesc.overflowMethod = UILabelOverflow.ShrinkContent;
+        var max = UIBuild.Child(panel, "MaxStateSkillObj", 0, 0);
+        page.MaxStateSkillObj = max;
+        max.SetActive(false);
+        var grid = UIBuild.Child(max, "SkillItemGrid", -40, 20).AddComponent<UIGrid>();
+        (grid.arrangement, grid.cellWidth, grid.cellHeight, grid.pivot) = (UIGridArrangement.Horizontal, 170, 60, UIWidgetPivot.Left);
+        page.SkillItemGrid = grid;
+        var item = UIBuild.Child(max, "SkillItemClone", 0, 0);
+        var itemIcon = UIBuild.Sprite(item, "SkillIcon", common, "circle", width: 48, height: 48, x: 0, y: 0, depth: 3);
+        UIBuild.Label(itemIcon.gameObject, "Glyph", "", size: 24, x: 0, y: 0, width: 44, height: 34, depth: 4, UIPalette.Ink, UIResources.bold);
+        UIBuild.Label(item, "Name", "", size: 20, x: 90, y: 0, width: 110, height: 30, depth: 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left)
+            .overflowMethod = UILabelOverflow.ShrinkContent;
+        item.SetActive(false);
+        page.SkillItemClone = item;
 
         // The cost: cards of the same hero, materials and coin.
-        UIBuild.Sprite(panel, "Divider", common, "divider", width: 1000, height: 8, x: 0, y: -70, depth: 3, UISpriteType.Sliced);
-        UIBuild.Label(panel, "CostTitle", T("LOC_UI_FONT_SANS_GENERALS_COST_TITLE"), size: 26, x: -480, y: -110, width: 200, height: 40, depth: 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
-        var cards = UIBuild.Sprite(panel, "CostHero", common, "slot", width: 220, height: 120, x: -420, y: -200, depth: 3, UISpriteType.Sliced);
-        cards.gameObject.AddComponent<UICollider>();
-        page.CostHero = cards.gameObject;
-        UIBuild.Label(cards.gameObject, "Choose", T("LOC_UI_STAR_UP_CHOOSE"), size: 18, x: 0, y: -75, width: 220, height: 26, depth: 4, UIPalette.InkSoft, UIResources.regular);
-        page.CostHeroName = UIBuild.Label(cards.gameObject, "Name", "", size: 22, x: 0, y: 22, width: 200, height: 32, depth: 4, UIPalette.GoldPale, UIResources.bold);
-        page.CostNumber = UIBuild.Label(cards.gameObject, "Number", "", size: 24, x: 0, y: -20, width: 200, height: 32, depth: 4, UIPalette.Parchment, UIResources.bold);
+        UIBuild.Sprite(panel, "Divider", common, "divider", width: 1000, height: 8, x: 0, y: -40, depth: 3, UISpriteType.Sliced);
+        page.CostTitle = UIBuild.Label(panel, "CostTitle", "", size: 26, x: -480, y: -72, width: 200, height: 40, depth: 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
+        page.CostHero = CostSlot(panel, common, "CostHero", -420, -170, true);
+        var materials = UIBuild.Child(panel, "CostMaterialGrid", -210, -170).AddComponent<UIGrid>();
+        (materials.arrangement, materials.cellWidth, materials.cellHeight, materials.pivot) = (UIGridArrangement.Horizontal, 185, 150, UIWidgetPivot.Left);
+        page.CostMaterialGrid = materials;
         for (int i = 0; i < StarUpUI.MaterialSlots; i++)
-        {
-            var slot = UIBuild.Sprite(panel, "Material" + i, common, "slot", width: 180, height: 120, x: -170 + 190 * i, y: -200, depth: 3, UISpriteType.Sliced);
-            page.MaterialSlotsObj[i] = slot.gameObject;
-            page.MaterialNames[i] = UIBuild.Label(slot.gameObject, "Name", "", size: 20, x: 0, y: 22, width: 170, height: 30, depth: 4, UIPalette.GoldPale, UIResources.bold);
-            page.MaterialNames[i]!.overflowMethod = UILabelOverflow.ShrinkContent;
-            page.MaterialNumbers[i] = UIBuild.Label(slot.gameObject, "Number", "", size: 22, x: 0, y: -20, width: 170, height: 30, depth: 4, UIPalette.Parchment, UIResources.bold);
-        }
-        UIBuild.Label(panel, "CoinTitle", T("LOC_UI_STAR_UP_COIN"), size: 24, x: -480, y: -300, width: 160, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
-        page.CostNormalMoney = UIBuild.Label(panel, "CostNormalMoney", "", size: 26, x: -260, y: -300, width: 240, height: 36, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        page.StateTip = UIBuild.Label(panel, "StateTip", "", size: 22, x: 160, y: -300, width: 640, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular);
-        page.StateTip.overflowMethod = UILabelOverflow.ShrinkContent;
-        page.StarUpButton = UIBuild.Button(panel, "StarUpButton", common, "btn_gold", T("LOC_UI_HERO_INFO_STAR_UP"), textSize: 28, x: 0, y: -370, width: 260, height: 70, depth: 4).gameObject;
-        page.CloseButton = Game.UI.PagePrefabKit.CloseCross(panel, "CloseButton", right: 607, top: 418, depth: 4).gameObject;
+            page.CostMaterials[i] = CostSlot(materials.gameObject, common, "CostMaterial" + i, 0, 0, false);
+        page.CostNormalMoneyName = UIBuild.Label(panel, "CostNormalMoneyName", T("LOC_UI_STAR_UP_COIN"), size: 24, x: -480, y: -290, width: 160, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        page.CostNormalMoney = UIBuild.Label(panel, "CostNormalMoney", "", size: 26, x: -260, y: -290, width: 240, height: 36, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        page.LimitHint = UIBuild.Label(panel, "LimitHint", "", size: 26, x: 0, y: -380, width: 900, height: 40, depth: 3, UIPalette.Lacquer, UIResources.bold);
+        var button = UIBuild.Button(panel, "StarUpButton", common, "btn_gold", T("LOC_UI_HERO_INFO_STAR_UP"), textSize: 28, x: 0, y: -380, width: 260, height: 70, depth: 4);
+        Game.UI.PagePrefabKit.RedDot(button.gameObject, common, "Tip", x: 118, y: 26, size: 22, depth: 6);
+        page.StarUpButton = button.gameObject;
+        page.CloseButton = Game.UI.PagePrefabKit.CloseCross(panel, "CloseButton", right: 607, top: 448, depth: 4).gameObject;
         page.StarUpSfxObj = BuildShow(content, common, page);
+        var anim = root.GetComponent<UIAnimation>() ?? root.AddComponent<UIAnimation>();
+        const string skillPath = MenuPanel.NODE_CONTENT + "/Panel/NormalSkillObj";
+        anim.AddClip(new UIAnimationClip(StarUpUI.SHOW_SKILL_ANIM_NAME,
+            UIAnimationTrack.Alpha(skillPath, 0, 1, 0, 0.3f), UIAnimationTrack.Scale(skillPath, new System.Numerics.Vector3(0.8f, 0.8f, 1), System.Numerics.Vector3.One, 0, 0.3f)));
         return root;
     }
 }

@@ -61,6 +61,7 @@ public sealed partial class MainUIGoal
         WaitForStreet(false);
         DestroyCricleEffectObj();
         InitEvent(false);
+        mResourceMonsters.Stop();
         base.OnDestroy();
     }
 }

@@ -70,6 +70,22 @@ public sealed partial class MainUIGoal
         NetHelper.reqShopItem(SoulShopId);
     }
 
+    private readonly ResourceMonsterBattleWait mResourceMonsters = new();
+
+    /// <summary>
+    /// The resource guards' list, once the battle of every guard the player knows has been told; with no guard known
+    /// nothing can answer, so the list opens at once rather than leave the player waiting.
+    /// </summary>
+    public void ResourceMonsterGuide()
+    {
+        if (Player is not { } player)
+            return;
+        if (mResourceMonsters.Start(player, () => Open(Const.Menu.PAGE_RESOURCE_MONSTER)))
+            return;
+        MenuHelper.HideWaiting();
+        Open(Const.Menu.PAGE_RESOURCE_MONSTER);
+    }
+
     /// <summary>The soul shop's id among the shops.</summary>
     public const int SoulShopId = 100;
 

@@ -113,7 +113,7 @@ public sealed partial class MainUIGoal : UIComponentBase
                 break;
             case >= GoalType.RESOURCE_SOILDER_PROVISION and <= GoalType.RESOURCE_SOILDER_IRON:
             case GoalType.RESOURCE_SOILDER:
-                Open(Const.Menu.PAGE_RESOURCE_MONSTER);
+                ResourceMonsterGuide();
                 break;
             case GoalType.HERO_CHALLGE:
                 Open(Const.Menu.PAGE_WORLD_HERO_CHALLENGE);

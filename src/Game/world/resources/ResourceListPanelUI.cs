@@ -33,11 +33,10 @@ public sealed class ResourceListPanelUI : MenuPanel<ResourceType?>
     readonly List<ResourceListResource> mResourceListItem = [];
     readonly Dictionary<ulong, int> mPlayerResourceDistance = [];
     readonly Dictionary<ulong, int> mForceResourceDistance = [];
-    int resourceMonsterNum;
     ulong mGoToUid;
     PlayerData? mWaitingPlayer;
     WorldData? mWaitingWorld;
-    PlayerData? mWaitingMonsters;
+    readonly ResourceMonsterBattleWait mWaitingMonsters = new();
 
     public IReadOnlyList<ResourceListResource> Rows => mResourceListItem;
 
@@ -225,48 +224,13 @@ public sealed class ResourceListPanelUI : MenuPanel<ResourceType?>
     public void OnClickShowMonsterBtn(GameObject? clicked)
     {
         if (PlayerData.Instance is not { } player) return;
-        StopWaitingMonsters();
-        MenuHelper.ShowWaiting();
         // Without guards nothing is asked and nothing awaited: the waiting page closes itself, and a guard placed
         // later does not open the guards' list unasked.
-        if (player.ResourceMonsterData.Count == 0) return;
-        mWaitingMonsters = player;
-        player.OnResourceMonsterChange += OnScReqBattleAck;
-        player.OnBattleInfoRefused += OnBattleInfoRefused;
-        foreach (var guard in player.ResourceMonsterData) NetHelper.reqBattle((long)guard.ResourceSoldier.Enemybattleid);
-        resourceMonsterNum = player.ResourceMonsterData.Count;
-    }
-
-    void StopWaitingMonsters()
-    {
-        if (mWaitingMonsters != null)
+        mWaitingMonsters.Start(player, () =>
         {
-            mWaitingMonsters.OnResourceMonsterChange -= OnScReqBattleAck;
-            mWaitingMonsters.OnBattleInfoRefused -= OnBattleInfoRefused;
-        }
-        mWaitingMonsters = null;
-    }
-
-    // A guard's battle data was refused: its error is on screen, the wait ends at once and the list stays open.
-    void OnBattleInfoRefused()
-    {
-        StopWaitingMonsters();
-        MenuHelper.HideWaiting();
-    }
-
-    // The notice of a guard's battle data names the guard by its own id: one answer is counted per guard named.
-    public void OnScReqBattleAck(List<ulong> ids)
-    {
-        foreach (var id in ids)
-        {
-            if (PlayerData.Instance?.GetResourceMonsterData(id) == null) continue;
-            if (--resourceMonsterNum > 0) continue;
-            StopWaitingMonsters();
-            MenuHelper.HideWaiting();
             MenuHelper.ShowFeaturePage(Const.Menu.PAGE_RESOURCE_MONSTER);
             Close(false);
-            return;
-        }
+        });
     }
 }
 

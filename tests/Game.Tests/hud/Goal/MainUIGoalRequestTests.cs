@@ -70,4 +70,44 @@ public sealed class MainUIGoalRequestTests : IDisposable
         f.Model.Deliver(Type.ReqShopItem, new ShopItemAck { ShopId = (uint)MainUIGoal.SoulShopId });
         Assert.True(f.Host.RunUntil(() => shop.IsShowed, 1f));
     }
+
+    public static TheoryData<string, int, bool, bool> Guards => new()
+    {
+        // why, guards known, the second answer refused, the guards' list opens
+        { "two guards answered", 2, false, true },
+        { "a guard's answer refused", 2, true, false },
+        { "no guard known", 0, false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Guards))]
+    public void The_resource_guard_guidance_opens_the_guards_list_once_every_guards_battle_is_told(string why, int guards, bool refused, bool opens)
+    {
+        var list = f.Page(Const.Menu.PAGE_RESOURCE_MONSTER, holdShow: false);
+        var waiting = f.Page(Const.Menu.PAGE_WAITING, holdShow: false);
+        f.Enter(level: 30);
+        for (ulong id = 1; id <= (ulong)guards; id++)
+            f.Model.Deliver(Type.ScupdateResourcesSolider, new Shareproto.UpResourcesSoldiers { Upsoldier = { new Shareproto.ResourcesSoldier { Enemyid = id, Enemybattleid = 700 + id } } });
+        f.Model.Sent.Clear();
+        f.Show();
+        Guide(GoalType.RESOURCE_SOILDER_WOOD);
+        Assert.Equal(Enumerable.Range(1, guards).Select(i => 700L + i), f.Model.Sent.Where(s => s.Type == Type.ReqBattle).Select(s => (long)((ReqBattle)s.Body!).BattleId));
+        if (guards > 0)
+        {
+            f.Model.Deliver(Type.ReqBattle, new BattleAck { BattleId = 701 });
+            f.Host.Step();
+            Assert.False(list.IsShowed, why + ": opened before the last answer");
+            if (refused)
+                f.Model.DeliverError(Type.ReqBattle);
+            else
+                f.Model.Deliver(Type.ReqBattle, new BattleAck { BattleId = 702 });
+        }
+        Assert.True(f.Host.RunUntil(() => !waiting.IsShowed && list.IsShowed == opens, 1f), why);
+        // The wait is over either way: a later answer opens nothing unasked.
+        MenuManager.Instance.hidePage(Const.Menu.PAGE_RESOURCE_MONSTER, null, false);
+        f.Host.Step();
+        f.Model.Deliver(Type.ReqBattle, new BattleAck { BattleId = 701 });
+        f.Host.Step();
+        Assert.False(list.IsShowed, why + ": a late answer opened the list");
+    }
 }

@@ -1,0 +1,44 @@
+using Game.Hero;
+using Game.UI;
+using NetMsg;
+using Onlineproto;
+
+namespace Window.Tests.Pages;
+
+/// <summary>
+/// The star-up page at 1280×720: the hero now and after with what the star-up adds, the star bar, the next skill a
+/// star level unlocks, and the costs with the hero slot's mark; a short cost answers the button with the message box.
+/// </summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class StarUpPageWindowTests
+{
+    [WindowFact]
+    public void The_page_shows_the_gains_the_star_bar_the_next_skill_and_the_costs()
+    {
+        using var session = new PageWindowSession("star-up page", b => { HeroPages.Register(b); Game.Items.ItemPages.Register(b); });
+        var host = session.Host;
+        var raised = ConfigData.HeroHeroTable.Instance.row(0);
+        session.Model.setData(new sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 40, Force = 2, Coin = 3 },
+            Heroes = new HeroAck { Heros = { new HeroInfo { Udid = 1, Id = (uint)raised.ID, Level = 20, StarLevel = 1 }, new HeroInfo { Udid = 2, Id = (uint)raised.ID, Level = 3 } } },
+        });
+        MenuManager.Instance.showPage(StarUpUI.Key, (long?)1, null, true);
+        var star = (StarUpUI)WindowWait.Shown(host, StarUpUI.PAGE_NAME);
+        WindowWait.For(host, 0.3);
+        host.TakeScreenshot(session.ShotPath("STAR_UP_PAGE_SHOT", "star-up-page.png"));
+        host.RunFrame();
+
+        Assert.StartsWith("+", star.HeroAttackPlus!.text);
+        Assert.Equal("+1", star.HeroStarUpPlus!.text);
+        Assert.EndsWith("+1", star.StarAddNumber!.text);
+        Assert.True(star.StarBarValue!.fillAmount > 0);
+        Assert.Equal("", star.LimitHint!.text);
+        Assert.True(star.CostHero!.SelectTip!.activeSelf, "the spare card is not offered");
+        Assert.False(star.CostHero.NotEnough!.activeSelf);
+        // Three coins pay for nothing: the button answers with what is missing, and nothing is asked.
+        Assert.False(star.CanStarUp);
+        star.OnClickStarUpButton(star.StarUpButton!);
+        WindowWait.Shown(host, Const.Menu.PAGE_MESSAGEBOX);
+    }
+}
