@@ -81,6 +81,7 @@ internal static class FirstTutorialsPlay
         var map = (ChooseBornCityActionDialogAndMap)born.ActionList[0]!;
         TalkThrough(player, host, born, map, "the counsellor's words on the kingdoms");
         player.WaitFor(() => map.MapCollider!.activeSelf, "the map of the kingdoms");
+        player.Shot("tutorial-born-city-map-opens");
         host.Run(20);
         player.Shot("tutorial-born-city-map");
         player.Click(map.States[force]!.transform.Find("Name")!.gameObject, "the land of the chosen kingdom");
@@ -89,11 +90,16 @@ internal static class FirstTutorialsPlay
         player.Shot("tutorial-born-city");
         player.Click(map.CityInfo!.ConfirmButton!, "the born city's confirm button");
         player.WaitFor(() => map.Answered, "the realm's answer to the born city");
+        // The closing words speak over the world, with the kingdoms' map and its join bonus put away.
+        Assert.False(map.MapObject!.activeInHierarchy, "the kingdoms' map stays open behind the closing words");
         host.Run(60);
+        player.Shot("tutorial-born-city-answered");
         player.Click(map.MapCollider!, "the map after the answer");
 
         player.WaitFor(() => Shown(TutorialPages.ChooseFirstHero), "the first-hero tutorial");
         var heroes = Page(TutorialPages.ChooseFirstHero);
+        host.Run(20);
+        player.Shot("tutorial-first-hero-words");
         TalkThrough(player, host, heroes, (TutorialActionDialog)heroes.ActionList[0]!, "the leader's words");
         var choose = (ChooseFirstHeroActionChoose)heroes.ActionList[1]!;
         player.WaitFor(() => choose.CanSelect, "the cards");

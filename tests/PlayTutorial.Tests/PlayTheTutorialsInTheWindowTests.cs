@@ -42,9 +42,13 @@ public sealed class PlayTheTutorialsInTheWindowTests
             m.EnterAsGuest(boot);
             m.Host.Run(20);
             m.Shot("hour-01-guest-in-the-world");
+            // The first world screen's plates read one by one: none cut by the window's edge, none on or against another.
+            if (!m.Until(() => Game.Tests.Shared.WorldPlateCrowding.Now().Count == 0, 30))
+                Assert.Fail("on the first world screen:\n" + string.Join("\n", Game.Tests.Shared.WorldPlateCrowding.Now()));
             // The naming, the born city (Shu), the first hero, the new and the visiting officer and the goals.
             FirstTutorialsPlay.PlayThrough(m.Player, m.Host, 1, playOn: true);
             var model = PlayerData.Instance!;
+            m.WaitCornerClear(m.WaitPage(TutorialFeaturePages.Camp), TutorialMouse.Page<MenuPanel>(Const.Menu.PAGE_MAIN));
             m.Shot("hour-02-first-goals");
             m.PlayCamp(model);
             // The chain goes on to the city's tutorial, which waits while the lord gathers the field his adventure

@@ -18,7 +18,7 @@ namespace PlayTutorial.Tests;
 // plays that walk that part of the chain (the tutorials' own play and the newcomer's hour).
 internal sealed partial class TutorialMouse
 {
-    // The texts of a page that lie under any part of a bar of the lesson's.
+    // The texts and buttons of a page that lie under any part of a bar of the lesson's.
     static List<string> TextsUnder(GameObject bar, MenuPanel page)
     {
         static bool Overlap(UIWidget a, UIWidget b)
@@ -27,10 +27,23 @@ internal sealed partial class TutorialMouse
             return p[0].X < q[2].X && q[0].X < p[2].X && p[0].Y < q[2].Y && q[0].Y < p[2].Y;
         }
         var parts = bar.GetComponentsInChildren<UIWidget>();
-        return page.GetComponentsInChildren<UILabel>()
-            .Where(l => l.isVisible && l.finalAlpha > 0.1f && !string.IsNullOrWhiteSpace(l.text) && parts.Any(w => w.isVisible && Overlap(w, l)))
-            .Select(l => l.text).ToList();
+        // The page's texts, and its buttons that are no veil over most of the window (a building's icon).
+        static bool Button(UIWidget w)
+        {
+            if (w.GetComponent<UICollider>() is not { enabled: true } || UIRoot.Find(w.transform) is not { } root)
+                return false;
+            var c = w.worldCorners;
+            System.Numerics.Vector2 a = root.WorldToScreen(c[0]), b = root.WorldToScreen(c[2]);
+            return MathF.Abs(b.X - a.X) * MathF.Abs(b.Y - a.Y) < Screen.width * Screen.height / 4f;
+        }
+        return page.GetComponentsInChildren<UIWidget>()
+            .Where(w => w.isVisible && w.finalAlpha > 0.1f && (w is UILabel l ? !string.IsNullOrWhiteSpace(l.text) : Button(w)) && parts.Any(p => p.isVisible && Overlap(p, w)))
+            .Select(w => w is UILabel l ? l.text : "the button " + w.name).ToList();
     }
+
+    /// <summary>Waits until the lesson's corner bar stands over no text or button of the page below it (the lord's name, his portrait).</summary>
+    public void WaitCornerClear(TutorialControllerBase lesson, MenuPanel below) =>
+        WaitFor(() => TextsUnder(lesson.CornerBar!, below).Count == 0, "the lesson's corner clear of the texts and buttons of " + below.PageName);
 
     void ClickCountryTask(LocalQuestData quest)
     {
@@ -125,6 +138,10 @@ internal sealed partial class TutorialMouse
         Assert.False(Shown(CityOperationUI.PAGE_NAME), "the city's panel opened over the field's page");
         Host.Run(20);
         Player.Shot("tutorial-field-gathering");
+        // The team column's entry of the team sent: its status picture stands beside its status text, not over it.
+        var entry = Page<Game.Hud.MainUI>(Game.Hud.MainUI.PAGE_NAME).TeamEntries.OfType<Game.Team.MainTeamTemplete>().First();
+        WaitFor(() => entry.StatusIcon!.isVisible && entry.Status!.text.Length > 0 && entry.StatusIcon.worldCorners[2].X <= entry.Status.worldCorners[0].X,
+            "the first team's status picture beside its status text, not over it");
         Player.Key("Escape");
         WaitFor(() => !Shown(Game.World.PlayerResourceUI.PAGE_NAME), "the field's page put away by the Escape key");
     }
@@ -134,6 +151,8 @@ internal sealed partial class TutorialMouse
         var hall = WaitPage(TutorialFeaturePages.CityHall);
         Talk(hall, 0);
         WaitStep(hall, 2);
+        // The lesson's corner leaves the city's building buttons and their names in sight.
+        WaitCornerClear(hall, Page<CityUI>(CityUI.PAGE_NAME));
         Tap(CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_CITY_HALL_BUTTON);
         ReadDialogues(() => ReferenceEquals(hall.CurrentAction, hall.ActionList[4]), "the hall's arrival words");
         Assert.True(Shown(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY), "the hall's entry after its button");

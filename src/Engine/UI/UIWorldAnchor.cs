@@ -53,6 +53,8 @@ public class UIWorldAnchor : MonoBehaviour
     public Vector2 footprint;
     /// <summary>Plates of a lower rank keep their place, a higher rank gives way; in one rank the farther plate gives way.</summary>
     public int giveWayRank;
+    /// <summary>The room, in the plates' parent's units, that plates giving way leave between them, so that two names never touch.</summary>
+    public const float GiveWayGap = 8;
     /// <summary>
     /// The plate's size before scaling for standing clear of the screen's own panels (<see cref="keepOut"/>): a plate
     /// that would show over one of them is not drawn until it is clear again. None (zero) is always drawn.
@@ -94,7 +96,7 @@ public class UIWorldAnchor : MonoBehaviour
 
     /// <summary>
     /// Takes out of sight (scale zero, so nothing is drawn or touched) each plate that, where it stands now, would show
-    /// over a keep-out rectangle; the next placement brings it back once it is clear.
+    /// over a keep-out rectangle or be cut by the window's edge; the next placement brings it back once it is clear.
     /// </summary>
     public static void KeepOut()
     {
@@ -103,7 +105,7 @@ public class UIWorldAnchor : MonoBehaviour
         {
             if (!a || !a.isActiveAndEnabled)
                 continue;
-            a.isKeptOut = a.isOnScreen && a.keepOutFootprint.X > 0 && a.keepOutFootprint.Y > 0 && rects is { Count: > 0 } && a.Meets(rects);
+            a.isKeptOut = a.isOnScreen && a.keepOutFootprint.X > 0 && a.keepOutFootprint.Y > 0 && a.Meets(rects ?? []);
             if (a.isKeptOut)
                 a.transform.localScale = Vector3.Zero;
         }
@@ -116,6 +118,9 @@ public class UIWorldAnchor : MonoBehaviour
         var h = keepOutFootprint / 2;
         Vector2 a = root.WorldToScreen(transform.TransformPoint(new Vector3(-h.X, -h.Y, 0))), b = root.WorldToScreen(transform.TransformPoint(new Vector3(h.X, h.Y, 0)));
         float x0 = MathF.Min(a.X, b.X), x1 = MathF.Max(a.X, b.X), y0 = MathF.Min(a.Y, b.Y), y1 = MathF.Max(a.Y, b.Y);
+        // Half a name read at the window's edge ("…ber camp") is worse than none: it shows once the map brings it in whole.
+        if (x0 < 0 || y0 < 0 || x1 > Screen.width || y1 > Screen.height)
+            return true;
         for (int i = 0; i < rects.Count; i++)
             if (rects[i] is var r && x0 < r.xMax && r.xMin < x1 && y0 < r.yMax && r.yMin < y1)
                 return true;
@@ -133,7 +138,8 @@ public class UIWorldAnchor : MonoBehaviour
 
     /// <summary>
     /// Moves apart the plates with a footprint that would cover one another: in the order of <see cref="KeepersFirst"/>
-    /// each plate keeps its place unless it covers one placed before it, and then steps just above or below that one
+    /// each plate keeps its place unless it covers one placed before it or comes nearer to it than <see cref="GiveWayGap"/>,
+    /// and then steps above or below that one, the gap apart
     /// (the side it first leans to, kept for every later step, so that between two plates it climbs past both instead
     /// of bouncing back onto the first), as often as it meets another.
     /// </summary>
@@ -157,14 +163,14 @@ public class UIWorldAnchor : MonoBehaviour
             {
                 int hit = -1;
                 for (int i = 0; i < Kept.Count && hit < 0; i++)
-                    if (ReferenceEquals(Kept[i].Parent, t.parent) && MathF.Abs(Kept[i].Centre.X - centre.X) < Kept[i].Half.X + half.X
-                        && MathF.Abs(Kept[i].Centre.Y - centre.Y) < Kept[i].Half.Y + half.Y)
+                    if (ReferenceEquals(Kept[i].Parent, t.parent) && MathF.Abs(Kept[i].Centre.X - centre.X) < Kept[i].Half.X + half.X + GiveWayGap
+                        && MathF.Abs(Kept[i].Centre.Y - centre.Y) < Kept[i].Half.Y + half.Y + GiveWayGap - 0.01f)
                         hit = i;
                 if (hit < 0)
                     break;
                 var other = Kept[hit];
                 if (up == 0) up = centre.Y >= other.Centre.Y ? 1 : -1;
-                centre.Y = up > 0 ? other.Centre.Y + other.Half.Y + half.Y : other.Centre.Y - other.Half.Y - half.Y;
+                centre.Y = up > 0 ? other.Centre.Y + other.Half.Y + half.Y + GiveWayGap : other.Centre.Y - other.Half.Y - half.Y - GiveWayGap;
             }
             if (centre.Y != at.Y)
                 t.localPosition = new Vector3(centre.X, centre.Y, at.Z);

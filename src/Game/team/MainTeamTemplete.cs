@@ -31,6 +31,9 @@ public sealed class MainTeamTemplete : UIComponentBase
 
     public UITexture? LeaderIcon;
     public UISprite? LeaderFrame, StatusIcon, TypeIcon, WarProgress, SoldierPro;
+
+    /// <summary>The square the status picture keeps to, left of the status text, in UI units.</summary>
+    public const int StatusIconSize = 28;
     public UILabel? LeaderLevel, Status, ProDesc, Position, UnlockDesc, WarDesc;
     public GameObject? UnLockTask, TeamNode, WarMark, EmptyTip;
 
@@ -160,6 +163,12 @@ public sealed class MainTeamTemplete : UIComponentBase
         {
             StatusIcon.spriteName = Util.GetTeamStatusSprite(player, mTeamIndex);
             StatusIcon.MakePixelPerfect();
+            // A picture drawn wider than its place (the gathering clouds) is shrunk into it, not laid over the status.
+            if (StatusIcon.width > StatusIconSize || StatusIcon.height > StatusIconSize)
+            {
+                float k = (float)StatusIconSize / Math.Max(StatusIcon.width, StatusIcon.height);
+                StatusIcon.SetDimensions(Math.Max(1, (int)(StatusIcon.width * k)), Math.Max(1, (int)(StatusIcon.height * k)));
+            }
         }
         var move = player.getTeamMoveData(mTeamIndex);
         switch (KindOf(move))

@@ -26,8 +26,10 @@ public static class MainTeamTempletePrefab
         entry.LeaderFrame = UIBuild.Sprite(node, "LeaderFrame", icons, "HeroFrame_Copper", width: 80, height: 80, x: -130, y: 0, depth: depth + 2, UISpriteType.Sliced);
         entry.LeaderLevel = UIBuild.Label(node, "LeaderLevel", "", size: 16, x: -105, y: -30, width: 40, height: 22, depth: depth + 3, UIPalette.GoldPale, UIResources.bold);
         entry.TypeIcon = UIBuild.Sprite(node, "TypeIcon", icons, "", width: 26, height: 26, x: -158, y: 28, depth: depth + 3);
-        entry.StatusIcon = UIBuild.Sprite(node, "StatusIcon", icons, "Rest", width: 28, height: 28, x: -65, y: 24, depth: depth + 1);
-        entry.Status = UIBuild.Label(node, "Status", "", size: 18, x: 50, y: 24, width: 200, height: 26, depth: depth + 1, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
+        const int icon = MainTeamTemplete.StatusIconSize;
+        entry.StatusIcon = UIBuild.Sprite(node, "StatusIcon", icons, "Rest", width: icon, height: icon, x: -65, y: 24, depth: depth + 1);
+        // The status text starts a few units right of its picture, so that the two never touch.
+        entry.Status = UIBuild.Label(node, "Status", "", size: 18, x: 56, y: 24, width: 200 - 12, height: 26, depth: depth + 1, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
         entry.Status.overflowMethod = UILabelOverflow.ShrinkContent;
         entry.Position = UIBuild.Label(node, "Position", "", size: 16, x: 40, y: 0, width: 220, height: 24, depth: depth + 1, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
         entry.Position.overflowMethod = UILabelOverflow.ShrinkContent;

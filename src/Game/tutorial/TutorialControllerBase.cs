@@ -99,8 +99,9 @@ public class TutorialControllerBase : MenuPanel
     static readonly Vector2 Nowhere = new(1e7f, 1e7f);
 
     /// <summary>
-    /// The corner's places, first choice first: it takes the first that neither the lifted widget nor a text of the
-    /// pages below stands under (the lord's name, a counter of the camp's bar), else the one over the fewest texts. The
+    /// The corner's places, first choice first: it takes the first that neither the lifted widget nor a text or a button
+    /// of the pages below stands under (the lord's name, a counter of the camp's bar, a building's icon), else the one
+    /// over the fewest of them. The
     /// first keeps to the top's left, clear of the title a page centres at the top.
     /// </summary>
     public static readonly Vector3[] CornerPlaces = [new(-510, 510, 0), new(0, 510, 0), new(-350, -510, 0), new(350, -510, 0)];
@@ -132,17 +133,33 @@ public class TutorialControllerBase : MenuPanel
         bar.localPosition = best;
     }
 
-    // The texts the shown pages below the lesson print.
+    // The texts the shown pages below the lesson print, and the buttons they offer (a building's icon in the city): what
+    // the corner must not hide. A tap-catching veil over most of the screen is no button.
     List<UIWidget> TextsBelow()
     {
         var texts = new List<UIWidget>();
         var menus = MenuManager.Instance;
+        float most = Screen.width * Screen.height / 4f;
         foreach (var name in menus.ShownPageNames)
             if (menus.GetRegisteredPage(name) is { } page && page != this && page is not TutorialMaskUI && page is not TutorialControllerBase)
-                foreach (var label in page.GetComponentsInChildren<UILabel>())
-                    if (label.isVisible && label.finalAlpha > 0.1f && !string.IsNullOrWhiteSpace(label.text))
-                        texts.Add(label);
+                foreach (var widget in page.GetComponentsInChildren<UIWidget>())
+                {
+                    if (!widget.isVisible || widget.finalAlpha <= 0.1f)
+                        continue;
+                    if (widget is UILabel label ? !string.IsNullOrWhiteSpace(label.text)
+                        : widget.GetComponent<UICollider>() is { enabled: true } && ScreenArea(widget) < most)
+                        texts.Add(widget);
+                }
         return texts;
+    }
+
+    static float ScreenArea(UIWidget widget)
+    {
+        if (UIRoot.Find(widget.transform) is not { } root)
+            return 0;
+        var c = widget.worldCorners;
+        Vector2 a = root.WorldToScreen(c[0]), b = root.WorldToScreen(c[2]);
+        return MathF.Abs(b.X - a.X) * MathF.Abs(b.Y - a.Y);
     }
 
     static bool Overlaps(GameObject corner, UIWidget target)

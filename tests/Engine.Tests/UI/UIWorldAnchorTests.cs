@@ -141,9 +141,11 @@ public class UIWorldAnchorTests
         f.host.Step();
 
         Assert.Equal(new Vector3(0, 0, 0), city.transform.position, new Near(0.01f));
-        // The field steps below the city, the challenger above it; a plate far off and one without a size stay.
-        Assert.Equal(-(20 + 18), field.transform.position.Y, 2);
-        Assert.Equal(20 + 36, challenger.transform.position.Y, 2);
+        // The field steps below the city, the challenger above it, each the gap apart; a plate far off and one without a
+        // size stay.
+        const float gap = UIWorldAnchor.GiveWayGap;
+        Assert.Equal(-(20 + 18 + gap), field.transform.position.Y, 2);
+        Assert.Equal(20 + 36 + gap, challenger.transform.position.Y, 2);
         Assert.Equal(new Vector3(-300, 0, 0), apart.transform.position, new Near(0.01f));
         Assert.Equal(new Vector3(0, 0, 0), plain.transform.position, new Near(0.01f));
 
@@ -154,16 +156,22 @@ public class UIWorldAnchorTests
         float nearY = near.transform.position.Y, fartherY = farther.transform.position.Y;
         Assert.Equal(40, nearY, 2);
         // The nearer plate is drawn at the largest scale, 1.5: half its height is 22.5; the farther's, at scale 1, is 15.
-        Assert.Equal(40 + 22.5f + 15, fartherY, 2);
+        Assert.Equal(40 + 22.5f + 15 + gap, fartherY, 2);
 
         // Off to the side, a city's plate, a nearer challenger's just clear above it, and a field's between them that
         // covers both: stepped up off the city, the field meets the challenger and goes on up past him, not back down.
         var city2 = Plate("city2", new Vector3(100, 0, 100), 0, new Vector2(170, 40));
-        var challenger2 = Plate("challenger2", new Vector3(100, 8, 99.9f), 1, new Vector2(100, 30));
+        var challenger2 = Plate("challenger2", new Vector3(100, 9, 99.9f), 1, new Vector2(100, 30));
         var field2 = Plate("field2", new Vector3(100, 1, 100.1f), 1, new Vector2(100, 30));
         f.host.Step();
-        Assert.Equal((0f, 40f), (city2.transform.position.Y, MathF.Round(challenger2.transform.position.Y)));
-        Assert.Equal(40 + 15 + 15, field2.transform.position.Y, 0);
+        Assert.Equal((0f, 45f), (city2.transform.position.Y, MathF.Round(challenger2.transform.position.Y)));
+        Assert.Equal(45 + 15 + 15 + gap, field2.transform.position.Y, 0);
+
+        // Plates that would only touch, edge to edge, are moved the gap apart too: two names side by side read as one.
+        var left = Plate("left", new Vector3(-40, -60, 100), 1, new Vector2(100, 30));
+        var touching = Plate("touching", new Vector3(-20, -60, 100), 1, new Vector2(100, 30));
+        f.host.Step();
+        Assert.Equal(gap + 30, MathF.Abs(touching.transform.position.Y - left.transform.position.Y), 2);
     }
 
     [Fact]
@@ -197,6 +205,17 @@ public class UIWorldAnchorTests
             f.host.Step();
             Assert.False(under.isKeptOut);
             Assert.Equal(Vector3.One, under.transform.localScale);
+
+            // The window's edges cut no plate: one that stands partly beyond an edge waits until it is in whole.
+            var edges = new (string Name, Vector3 At, bool Out)[]
+            {
+                ("left", new Vector3(-186, 0, 100), true), ("right", new Vector3(186, 0, 100), true),
+                ("top", new Vector3(-150, 106, 100), true), ("bottom", new Vector3(-150, -106, 100), true),
+                ("inside the left", new Vector3(-180, -50, 100), false), ("inside the top", new Vector3(-150, 104, 100), false),
+            };
+            var plates = edges.Select(e => Plate(e.Name, e.At, keepsOut: true)).ToList();
+            f.host.Step();
+            Assert.Equal(edges.Select(e => (e.Name, e.Out)), plates.Select(p => (p.name, p.isKeptOut)));
         }
         finally
         {

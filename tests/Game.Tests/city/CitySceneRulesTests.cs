@@ -37,17 +37,21 @@ public sealed class CitySceneRulesTests
     // A button covers 100 × 100 around its place; the screen is 1920 × 1080 around the centre.
     static readonly Vector4 Box = new(-50, -50, 50, 50), Screen = new(-960, -540, 960, 540);
 
+    const float Gap = CityButtonLayout.PlateGap;
+
     public static TheoryData<string, Vector3, Vector4[], Vector3> Plates => new()
     {
-        { "clear of the plate already", new(0, 0, 0), [new(60, -40, 200, 40)], new(0, 0, 0) },
-        // The least way out: 20 to the left rather than 120 to the right, 70 up or 130 down.
-        { "over the left edge of a plate", new(30, 0, 0), [new(60, -80, 300, 20)], new(10, 0, 0) },
-        { "up out of a plate under it", new(0, 0, 0), [new(-200, -300, 200, 30)], new(0, 80, 0) },
+        { "clear of the plate already", new(0, 0, 0), [new(60 + Gap, -40, 200, 40)], new(0, 0, 0) },
+        // Clear, yet nearer the plate than the gap: it steps back to the gap, as a name against a button reads as one.
+        { "against the plate's edge", new(0, 0, 0), [new(52, -40, 200, 40)], new(2 - Gap, 0, 0) },
+        // The least way out: 20 to the left rather than 120 to the right, 70 up or 130 down, each and the gap.
+        { "over the left edge of a plate", new(30, 0, 0), [new(60, -80, 300, 20)], new(10 - Gap, 0, 0) },
+        { "up out of a plate under it", new(0, 0, 0), [new(-200, -300, 200, 30)], new(0, 80 + Gap, 0) },
         // The least step (left, 20) runs into a second plate; stepping up off that one too (60) ends clear, shorter than
         // any single step off the first.
-        { "past a second plate beside the way out", new(30, 0, 0), [new(60, -80, 300, 20), new(-100, -100, 5, 10)], new(10, 60, 0) },
+        { "past a second plate beside the way out", new(30, 0, 0), [new(60, -80, 300, 20), new(-100, -100, 5, 10)], new(10 - Gap, 60 + Gap, 0) },
         // Right against the screen's top the way up is shut: down it goes.
-        { "the screen's edge closes a way", new(0, 500, 0), [new(-300, 420, 300, 540)], new(0, 370, 0) },
+        { "the screen's edge closes a way", new(0, 500, 0), [new(-300, 420, 300, 540)], new(0, 370 - Gap, 0) },
     };
 
     [Theory]

@@ -126,6 +126,8 @@ public sealed class HeroChallengeMapTests : IDisposable
         Assert.Contains(plates, a => a.gameObject == WorldNamePanel.Instance.HeroChallengeNames[1]);
         foreach (var anchor in plates)
         {
+            // Measured in the plate's own units: a plate the window's edge keeps out stands at scale zero.
+            anchor.transform.localScale = Vector3.One;
             var drawn = Engine.UI.UIMath.CalculateRelativeWidgetBounds(anchor.transform);
             var reach = new Vector2(MathF.Max(-drawn.min.X, drawn.max.X), MathF.Max(-drawn.min.Y, drawn.max.Y));
             Assert.True(anchor.footprint.X / 2 >= reach.X - 0.5f && anchor.footprint.Y / 2 >= reach.Y - 0.5f,

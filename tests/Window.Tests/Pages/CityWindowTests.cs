@@ -336,9 +336,11 @@ public sealed class CityWindowTests
             {
                 var box = ScreenBox(part);
                 if (box.xMin < 0 || box.yMin < 0 || box.xMax > 1280 || box.yMax > 720) failures.Add($"{(CityBuildingType)t}'s {part.name} at {box} leaves the window");
+                // Nor right against one: "Farmland" touching the camp button reads as one.
+                const float room = 6;
                 foreach (var (hud, name, plate) in plates)
-                    if (box.xMin < plate.xMax && plate.xMin < box.xMax && box.yMin < plate.yMax && plate.yMin < box.yMax)
-                        failures.Add($"{(CityBuildingType)t}'s {part.name} at {box} lies on {hud}'s {name} at {plate}");
+                    if (box.xMin < plate.xMax + room && plate.xMin < box.xMax + room && box.yMin < plate.yMax + room && plate.yMin < box.yMax + room)
+                        failures.Add($"{(CityBuildingType)t}'s {part.name} at {box} lies on or against {hud}'s {name} at {plate}");
             }
         }
         // No text of the world's pages, nor of the city's buttons and banner, touches another or leaves the window.

@@ -200,9 +200,13 @@ public sealed class MarchWindowTests : IDisposable
         var panels = Engine.Object.FindObjectsOfType<MenuPanel>().Where(p => p.IsShowed && p.Layer < MenuHelper.FeatureLayerFrom)
             .SelectMany(p => ScreenPanels.Of(p).Select(b => (What: p.PageName + "/" + b.Name, b.Box))).ToList();
         var plates = WorldNamePanel.Instance!.GetComponentsInChildren<Engine.UI.UIWorldAnchor>().ToList();
+        // Nor one that the window's edge would cut (here every plate in view stands under the popup or at an edge).
         var drawn = plates.Where(a => a.isOnScreen && !a.isKeptOut).Select(a => (a.name, Box: ScreenPanels.Box(a.transform))).Where(p => p.Box is not null).ToList();
-        Assert.NotEmpty(drawn);
+        Assert.Contains(plates, a => a.isOnScreen && a.isInView);
         Assert.Contains(plates, a => a.isKeptOut);
+        foreach (var (plate, box) in drawn)
+            if (box!.Value is var b && b.xMax > 0 && b.xMin < 1280 && b.yMax > 0 && b.yMin < 720 && (b.xMin < 0 || b.yMin < 0 || b.xMax > 1280 || b.yMax > 720))
+                failures.Add($"the plate {plate} {b} is cut by the window's edge");
         foreach (var (plate, box) in drawn)
             foreach (var (what, panel) in panels)
                 if (ScreenPanels.Overlap(box!.Value, panel))

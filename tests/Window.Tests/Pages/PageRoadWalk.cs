@@ -355,7 +355,35 @@ internal sealed class PageRoadWalk
         Settle(mClickSeconds);
     }
 
-    // Closes what stands above the walk's start and walks the page's road again.
+    /// <summary>Roads walked again that did not lead back to their page, with the step where they stopped and what stood then.</summary>
+    public List<string> Unreopened { get; } = [];
+
+    /// <summary>Steps of roads walked again whose widget, and pages whose show, did not come at once, and how many frames they took.</summary>
+    public List<string> Waited { get; } = [];
+
+    /// <summary>
+    /// The wall clock a step of a road walked again waits for its page and widget to come back (a page closed under it
+    /// stands up again in its own time); a road whose widget is gone with the page's state costs no more.
+    /// </summary>
+    const double StepSeconds = 5;
+
+    /// <summary>
+    /// The wall clock a road walked again waits for its page after its last click: a page that answers the click on a
+    /// loaded machine shows within it; a road whose click now leads elsewhere (a list that changed) costs no more.
+    /// </summary>
+    const double ShowSeconds = 15;
+
+    // Whether the step's page is shown with the widget there to click.
+    static bool Clickable(RoadStep step)
+    {
+        var menus = MenuManager.Instance;
+        return menus.isPageShowed(step.Page) && menus.GetRegisteredPage(step.Page)!.transform.Find(step.Widget) is { } widget
+            && widget.gameObject.activeInHierarchy;
+    }
+
+    // Closes what stands above the walk's start and walks the page's road again. Each step waits for its page and widget
+    // (a page closed under it comes back in its own time, longer on a loaded machine), and the road ends once the page it
+    // leads to is shown: the walk waits on what the window shows, not on a count of frames.
     bool Reopen(List<RoadStep> road, string page)
     {
         var menus = MenuManager.Instance;
@@ -368,11 +396,25 @@ internal sealed class PageRoadWalk
         Settle(0.3);
         foreach (var step in road)
         {
-            if (!Click(step))
+            int from = mFrames;
+            if (!Until(() => Clickable(step), StepSeconds) || !Click(step))
+            {
+                Unreopened.Add($"{page}: {step} not there to click; shown: {string.Join(", ", Shown())}");
                 return false;
+            }
+            if (mFrames > from)
+                Waited.Add($"{step}: {mFrames - from} frames");
             AfterClick();
         }
-        return menus.isPageShowed(page);
+        int shownFrom = mFrames;
+        if (Until(() => menus.isPageShowed(page), ShowSeconds))
+        {
+            if (mFrames > shownFrom)
+                Waited.Add($"{page} after its road: {mFrames - shownFrom} frames");
+            return true;
+        }
+        Unreopened.Add($"{page}: its road {string.Join(" > ", road)} led elsewhere; shown: {string.Join(", ", Shown())}");
+        return false;
     }
 
     // What a player can click on the page: shown objects with a click handler, by their path under the page's root.

@@ -64,6 +64,10 @@ internal static class WorldPageRoadsWalk
         var list = session.ShotPath("PAGE_ROADS_LIST", "roads.txt");
         walk.Write(Path.ChangeExtension(list, $".{part + 1}{Path.GetExtension(list)}"));
         Console.WriteLine($"part {part + 1} of the world walk reached {walk.Roads.Count} pages in {walk.Seconds:0} s and {walk.Clicked.Count} clicks, {walk.Ended}");
+        foreach (var waited in walk.Waited)
+            Console.WriteLine("a road walked again waited: " + waited);
+        foreach (var lost in walk.Unreopened)
+            Console.WriteLine("a road walked again did not lead back: " + lost);
 
         var folder = Folder();
         var mine = Path.Combine(folder, $"part-{part + 1}.txt");
@@ -86,7 +90,8 @@ internal static class WorldPageRoadsWalk
         var stale = PageRoads.Listed.Where(l => l.Value is not PageRoads.Walked && reached.Contains(l.Key)).Select(l => l.Key).Order(StringComparer.Ordinal).ToList();
         Assert.True(missing.Count == 0,
             $"nothing opens: {string.Join(", ", missing)}\nreached by a click yet listed with another road: {string.Join(", ", stale)}\n" +
-            $"{reached.Count} of {registered.Count} reached by the {Parts} parts of the walk; clicks of this part that threw:\n{string.Join("\n", walk.Thrown)}");
+            $"{reached.Count} of {registered.Count} reached by the {Parts} parts of the walk; roads of this part walked again that did not lead back:\n" +
+            $"{string.Join("\n", walk.Unreopened)}\nclicks of this part that threw:\n{string.Join("\n", walk.Thrown)}");
     }
 }
 

@@ -89,7 +89,7 @@ public sealed class WorldHudWindowTests
     }
 
     [WindowFact]
-    public void The_world_load_opens_the_team_shortcut_bar_beside_the_team_column()
+    public void The_world_load_opens_the_team_shortcut_bar_folded_beside_the_team_column_and_its_title_lets_the_list_down()
     {
         using var session = new PageWindowSession("World teams", pages =>
         {
@@ -111,6 +111,12 @@ public sealed class WorldHudWindowTests
         var main = (MainUI)WindowWait.Shown(host, Const.Menu.PAGE_MAIN);
         menus.sendEvent(Const.UIEvents.EVENT_LOAD_WORLD_UI, null);
         var bar = (Game.Team.TeamShortcutUI)WindowWait.Shown(host, Const.Menu.PAGE_TEAM_SHORTCUT);
+        // The column shows the teams: the bar's list comes folded up out of view, and its title lets it down.
+        WindowWait.Until(host, () => bar is { IsShow: false, IsAnimating: false }, "the bar's list folded up", 30);
+        var list = bar.ItemParent!.transform.parent!;
+        Assert.True(ScreenPanels.Box(list) is null, $"the folded list still shows at {ScreenPanels.Box(list)}");
+        bar.OnClickListButton();
+        WindowWait.Until(host, () => bar is { IsShow: true, IsAnimating: false }, "the bar's list let down", 30);
         WindowWait.For(host, 1.2);
         var entries = bar.Items.Where(i => i.gameObject.activeInHierarchy).ToList();
         Assert.Single(entries);

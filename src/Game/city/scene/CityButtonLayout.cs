@@ -14,6 +14,9 @@ public static class CityButtonLayout
     /// <summary>How far inside the left and right edges a button is held, in screen pixels.</summary>
     public const float EdgeMargin = 64f;
 
+    /// <summary>The room, in UI units, a button keeps from a plate or a button it steps off: a name against a button reads as one.</summary>
+    public const float PlateGap = 12f;
+
     /// <summary>
     /// The button's place in UI units (a virtual screen 1080 units high, centred) for a building seen at screen point
     /// <paramref name="screen"/> (pixels, origin bottom left): held inside the sides, free at top and bottom.
@@ -47,9 +50,10 @@ public static class CityButtonLayout
     }
     /// <summary>
     /// Takes each button's next place (<paramref name="positions"/> + <paramref name="moves"/>) off the rectangles it
-    /// would cover: the <paramref name="plates"/> and the buttons placed before it, each rectangle left, bottom, right,
-    /// top in the buttons' space, a button covering <paramref name="box"/> around its place. Of the ways out made of a
-    /// few steps, each the least step off the rectangle then covered, the shortest that ends clear and on
+    /// would cover or come nearer than <see cref="PlateGap"/> to: the <paramref name="plates"/> and the buttons placed
+    /// before it, each rectangle left, bottom, right, top in the buttons' space, a button covering <paramref name="box"/>
+    /// around its place. Of the ways out made of a few steps, each the least step to the gap off the rectangle then
+    /// covered, the shortest that ends clear and on
     /// <paramref name="screen"/> wins; a button with no such way keeps its place. The boxes of the placed buttons are
     /// added to <paramref name="plates"/>.
     /// </summary>
@@ -80,7 +84,7 @@ public static class CityButtonLayout
         }
         if (steps == 0) return;
         var r = plates[hit];
-        Span<Vector2> ways = [new(r.X - mine.Z, 0), new(r.Z - mine.X, 0), new(0, r.Y - mine.W), new(0, r.W - mine.Y)];
+        Span<Vector2> ways = [new(r.X - PlateGap - mine.Z, 0), new(r.Z + PlateGap - mine.X, 0), new(0, r.Y - PlateGap - mine.W), new(0, r.W + PlateGap - mine.Y)];
         foreach (var step in ways)
         {
             var moved = mine + new Vector4(step.X, step.Y, step.X, step.Y);
@@ -96,7 +100,9 @@ public static class CityButtonLayout
         for (var k = 0; k < plates.Count; k++)
         {
             var b = plates[k];
-            if (a.X < b.Z && b.X < a.Z && a.Y < b.W && b.Y < a.W) return k;
+            // Nearer than the gap counts as covered; a step of exactly the gap (less a rounding) is clear.
+            const float g = PlateGap - 0.01f;
+            if (a.X < b.Z + g && b.X - g < a.Z && a.Y < b.W + g && b.Y - g < a.W) return k;
         }
         return -1;
     }

@@ -362,8 +362,13 @@ public sealed partial class MainUI : MenuPanel
         Menus.showPage(Const.Menu.PAGE_CHAT_WORLD, null, null, false);
         Menus.showPage(Const.Menu.PAGE_WORLD_WAR_REPORT, null, null, false);
         Menus.showPage(Const.Menu.PAGE_QUEST_SHORTCUT, null, null, false);
-        // The teams out on the map, beside the team column: a tap finds one, its button opens the team page.
-        Menus.showPage(Const.Menu.PAGE_TEAM_SHORTCUT, null, null, false);
+        // The teams out on the map, beside the team column: a tap finds one, its button opens the team page. The column
+        // lists the same teams, so the bar comes with its list folded up, and its title lets it down.
+        Menus.showPage(Const.Menu.PAGE_TEAM_SHORTCUT, null, ret =>
+        {
+            if (ret == ActionResultType.SUCCESS && Menus.GetRegisteredPage(Const.Menu.PAGE_TEAM_SHORTCUT) is Game.Team.TeamShortcutUI { IsShow: true } bar)
+                bar.HideTeam();
+        }, false);
         // The mini-map comes from its bundle a frame or more later and listens only once made: the map's
         // start waits for the show (a page already up answers at once), or nobody would hear it.
         Menus.showPage(Const.Menu.PAGE_MINI_MAP, null, _ => Menus.sendEvent(Const.UIEvents.EVENT_MAIN_INIT_MAP, null), false);

@@ -332,6 +332,9 @@ public sealed class ChooseBornCityActionDialogAndMap : TutorialActionDialog
         FocusToPlayer();
         NetHelper.reqQuestList();
         SetDialogEnd();
+        // The choice is made: the kingdoms' map goes, and the closing line speaks over the world the camera now shows;
+        // the tap area stays for the tap that ends the step.
+        Active(MapObject, false);
         mAnswered = true;
         if (MapCollider)
         {

@@ -33,11 +33,9 @@ public static class PlayerResourceUIPrefab
         page.ColliderObject = PagePrefabKit.Veil(content, 0.05f).gameObject;
         var info = UIBuild.Child(content, "ResourceInfo");
         page.ResourceInfo = info;
-        var (frame, _) = PagePrefabKit.Box(info, 540, 380, "");
-        frame.transform.Find("Tab")!.gameObject.SetActive(false);
+        // "Personal" heads the panel on the frame's tab, clear of its border.
+        var (frame, _) = PagePrefabKit.Box(info, 540, 380, T("LOC_UI_COMMON_PERSONAL"));
         frame.gameObject.AddComponent<UICollider>();
-        UIBuild.Label(info, "Personal", T("LOC_UI_COMMON_PERSONAL"), size: 24, x: 0, y: 172, width: 320, height: 36, depth: 4, UIPalette.GoldPale, UIResources.bold)
-            .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         var disc = UIBuild.Sprite(info, "IconDisc", common, "circle", width: 120, height: 120, x: -170, y: 80, depth: 3);
         disc.color = UIPalette.Ink with { a = 0.35f };
         page.ResourceIcon = UIBuild.Sprite(info, "ResourceIcon", icons, "", width: 92, height: 92, x: -170, y: 80, depth: 4);
