@@ -83,6 +83,7 @@ public sealed partial class GameInitializer : MonoBehaviour
         var net = NetManager.Instance;
         net.OnException -= OnNetException;
         net.OnException += OnNetException;
+        Game.GameServices.Current.Battles.ListenToExceptions(OnBattleException);
     }
 
     public static void OnNetException(Exception e) => Debug.LogError(e.ToString());
@@ -100,7 +101,10 @@ public sealed partial class GameInitializer : MonoBehaviour
             mLogoutSubscribed = true;
         }
         if (showNotice && LoginSceneHooks.EnableNews())
+        {
+            MenuManager.Instance.showPage(Const.Menu.PAGE_NOTICE, null, null, true);
             Step?.Invoke("PageNotice");
+        }
         LoginData.Instance.init();
         bool? loaded = null;
         yield return LoadServerConfig(ok => loaded = ok);

@@ -63,6 +63,34 @@ public static class WarLobbyMarks
         // parted by a slant through a dark plate. It looks the same turned half a circle except that the halves swap,
         // so the banner turns when the enemy has won the fight.
         yield return new SpriteDef(ReportBanner, BannerWidth, BannerHeight, ReportBannerPaint);
+        // The block menu's building panel in the colours of the block's holder: the player's side in azure, the other
+        // side in lacquer, nobody's in bronze; a title plate, the bar's trough and its fill, all stretched.
+        foreach (var (holder, tint) in new[] { ("Player", Azure), ("Enemy", Lacquer), ("None", Bronze) })
+        {
+            yield return new SpriteDef("WorldWar_" + holder + "BuildingBg", 64, 32, 10, c => TitlePlate(c, tint));
+            var force = holder == "None" ? "NoneForce" : holder;
+            yield return new SpriteDef("WorldWar_" + force + "ProBg", 32, 16, 7, c => Trough(c, tint));
+            yield return new SpriteDef("WorldWar_" + force + "Pro", 32, 16, 7, c => BarFill(c, tint));
+        }
+    }
+
+    static void TitlePlate(Cell c, Rgba tint)
+    {
+        c.Fill((x, y) => Sdf.Inset(x, y, c.W, c.H, 0, 8), Ink);
+        c.Fill((x, y) => Sdf.Inset(x, y, c.W, c.H, 2, 6), c.Vertical(tint.Shade(0.2f), tint.Shade(-0.35f)));
+        c.Fill((x, y) => MathF.Max(Sdf.Inset(x, y, c.W, c.H, 3, 5), y - c.H * 0.45f), White.WithA(0.14f));
+    }
+
+    static void Trough(Cell c, Rgba tint)
+    {
+        c.Fill((x, y) => Sdf.Inset(x, y, c.W, c.H, 0, 7), Ink);
+        c.Fill((x, y) => Sdf.Inset(x, y, c.W, c.H, 2, 5), tint.Shade(-0.6f));
+    }
+
+    static void BarFill(Cell c, Rgba tint)
+    {
+        c.Fill((x, y) => Sdf.Inset(x, y, c.W, c.H, 0, 7), c.Vertical(tint.Shade(0.45f), tint.Shade(-0.1f)));
+        c.Fill((x, y) => MathF.Max(Sdf.Inset(x, y, c.W, c.H, 2, 5), y - c.H * 0.4f), White.WithA(0.22f));
     }
 
     public const string ReportBanner = "WorldWarReportBanner";

@@ -47,12 +47,18 @@ public sealed class UpdaterPageView : MonoBehaviour, IUpdaterView
     public void ShowDialog(UpdaterUI.Dialog dialog, string content, bool isInput, bool isConfirmBox)
     {
         mDialog = dialog;
-        if (DialogText is not null) DialogText.text = content;
+        // An input box holds its content as the value to edit (the stored address, say), so a yes without typing keeps it.
+        bool inInput = isInput && Input is not null;
+        if (DialogText is not null)
+        {
+            DialogText.text = inInput ? "" : content;
+            DialogText.gameObject.SetActive(!inInput);
+        }
         if (NoLabel is not null) NoLabel.text = Text(isConfirmBox ? NoKey : CloseKey);
         if (Input is not null)
         {
             Input.gameObject.SetActive(isInput);
-            if (isInput) Input.value = "";
+            if (isInput) Input.value = content;
         }
         DialogRoot?.SetActive(true);
     }

@@ -49,6 +49,9 @@ public sealed class NewsUI : MenuPanel
 
     public int TabIndex => mTabIndex;
 
+    /// <summary>True once the shown notice's text (or why it could not come) stands in the page.</summary>
+    public bool ContentShown { get; private set; }
+
     public override void _init_()
     {
         MessageBoxUI.Bind(CloseBtn, _ => OnClickCloseBtn());
@@ -168,6 +171,7 @@ public sealed class NewsUI : MenuPanel
 
     IEnumerator LoadContent(string url)
     {
+        ContentShown = false;
         if (Content) Content!.text = "";
         MenuHelper.ShowWaiting();
         var request = HttpRequest.Get(url).Send();
@@ -185,6 +189,7 @@ public sealed class NewsUI : MenuPanel
             Debug.LogError(request.error);
             if (Content) Content!.text = request.error;
         }
+        ContentShown = true;
     }
 
     public void OnClickCloseBtn() => MenuManager.Instance.hidePage(PageName, null, true);

@@ -34,7 +34,7 @@ internal static class BattleWarmUp
         {
             IsBackground = true,
             Name = "battle warm-up",
-            // The warm-up yields to everything the player waits for.
+            // Where the system honours thread priorities, the warm-up yields to everything the player waits for.
             Priority = ThreadPriority.Lowest,
         };
         thread.Start();
