@@ -5,8 +5,9 @@ using Game.UI;
 namespace Client;
 
 /// <summary>
-/// Plays the start-up of a headless run as a newcomer would in the window: agrees to the permission notice, signs
-/// in as a guest (or lets a remembered account sign in by itself) and enters the chosen server, once each.
+/// Plays the start-up of a headless run as a newcomer would in the window: agrees to the permission notice, closes
+/// the operator's notices once read, signs in as a guest (or lets a remembered account sign in by itself) and enters
+/// the chosen server, once each.
 /// </summary>
 internal sealed class HeadlessPilot(ClientBoot boot)
 {
@@ -24,6 +25,10 @@ internal sealed class HeadlessPilot(ClientBoot boot)
         if (boot.Permission is { Shown: true } permission && permission.AgreeButton is { } agree)
             agree.Click();
         var login = LoginUI.Instance;
+        // The operator's notices open over the login at start: a newcomer reads them and closes them.
+        if (login is not null && MenuManager.HasInstance
+            && MenuManager.Instance.GetRegisteredPage(Game.Hud.NewsUI.PAGE_NAME) is Game.Hud.NewsUI { PageStatus: MenuPanel.Status.SHOW, ContentShown: true } news)
+            news.OnClickCloseBtn();
         if (login is not null)
         {
             if (!_signedIn && login.AccountPage is { } account)

@@ -86,6 +86,13 @@ public sealed class PlayInTheWindowTests : IDisposable
             // The account page of the login scene; the back key at the bottom page asks whether to leave.
             player.WaitFor(() => LoginUI.Instance?.AccountPage is not null, "the account page", 60);
             player.WaitFor(() => Shown(Const.Menu.PAGE_ESC_BUTTON), "the bottom page of the back key");
+            // The realm's notices stand over the login at start; the back key puts them away as it does any page on top.
+            player.WaitFor(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_NOTICE) is Game.Hud.NewsUI { IsShowed: true, ContentShown: true },
+                "the realm's notices with their text");
+            player.Key("Escape");
+            // The back key waits, as the player does, for the notices to have gone, not only to be going.
+            player.WaitFor(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_NOTICE) is { PageStatus: not (MenuPanel.Status.SHOWING or MenuPanel.Status.SHOW or MenuPanel.Status.HIDING) },
+                "the notices put away by the back key");
             player.Key("Escape");
             player.WaitFor(() => Shown(QuitUI.PAGE_NAME), "the quit page");
             var quit = (QuitUI)MenuManager.Instance.GetRegisteredPage(QuitUI.PAGE_NAME)!;

@@ -51,12 +51,19 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
             what + " clear of the waiting page");
         // A box of news from the realm (a war between forces begun or over) can come up at any time of a long play, and
         // over the target it takes the click, as it would a player's: the player reads it and puts it away first.
-        if (UICamera.Raycast(screen) is { } box && box.GetComponentInParent<Game.UI.MessageBoxUI>() is { Ok: { } ok } news
-            && !target.transform.IsChildOf(news.transform))
+        // So can the operator's notices, which the login opens by itself at start.
+        if (UICamera.Raycast(screen) is { } box && !box.transform.IsChildOf(target.transform) && Dismissal(box) is { } put
+            && !target.transform.IsChildOf(put.page.transform))
         {
-            Console.WriteLine($"{what}: a message box lies over it; it is put away first");
-            Click(ok, "the message box's OK");
-            WaitFor(() => !Game.UI.MenuManager.Instance.isPageShowed(news.PageName), "the message box put away");
+            Console.WriteLine($"{what}: {put.what} lies over it; it is put away first");
+            // A page coming up or going away covers itself and what lies under it until its animation has played:
+            // the player waits for it to stand before pressing its OK, and for it to be gone before the click it hid.
+            var okAt = ScreenOf(put.button, put.what + "'s OK");
+            WaitFor(() => UICamera.Raycast(okAt) is not { } block || block.transform.parent?.name != Game.UI.MenuPanel.NODE_BLOCK,
+                put.what + " standing");
+            Click(put.button, put.what + "'s OK");
+            WaitFor(() => !Game.UI.MenuManager.Instance.isPageShowed(put.page.PageName), put.what + " put away");
+            WaitFor(() => UICamera.Raycast(screen) is not { } left || !left.transform.IsChildOf(put.page.transform), put.what + " gone from over " + what);
             WaitFor(() => UICamera.Raycast(screen) is not { } cover || cover.GetComponentInParent<Game.UI.WaitingUI>() is null,
                 what + " clear of the waiting page");
         }
@@ -73,6 +80,12 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
         Xdotool.Run("mouseup", "1");
         RunUntilSeen(() => Input.GetMouseButtonUp(0), what + "'s click");
     }
+
+    /// <summary>The box that <paramref name="over"/> belongs to and the button that puts it away, when it is one a player reads and puts away.</summary>
+    static (Game.UI.MenuPanel page, GameObject button, string what)? Dismissal(GameObject over) =>
+        over.GetComponentInParent<Game.UI.MessageBoxUI>() is { Ok: { } ok } box ? (box, ok, "a message box")
+        : over.GetComponentInParent<Game.Hud.NewsUI>() is { OKButton: { } close } news ? (news, close, "the notices")
+        : null;
 
     /// <summary>
     /// Clicks a button of the main page's function rows. Rows folded under the menu toggle take no taps, so a player

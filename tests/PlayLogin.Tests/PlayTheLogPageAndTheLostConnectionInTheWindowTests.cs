@@ -11,8 +11,8 @@ using Play.Tests;
 namespace PlayLogin.Tests;
 
 /// <summary>
-/// Two of the login scene's pages as a player meets them, with the real mouse on the whole client and its embedded
-/// realm: the log page of the login page's log button, which a realm allowing game masters' tools shows, the developer
+/// The login scene's pages as a player meets them, with the real mouse on the whole client and its embedded
+/// realm: the notices the login opens at start, the log page of the login page's log button, which a realm allowing game masters' tools shows, the developer
 /// console of the panel that the camp's hidden taps bring up on such a realm, and the notice of a connection the realm
 /// drops while the player is in the world.
 /// </summary>
@@ -57,6 +57,15 @@ public sealed class PlayTheLogPageAndTheLostConnectionInTheWindowTests : IDispos
             player.WaitFor(() => boot.Permission.Shown, "the permission dialog", 60);
             player.Click(boot.Permission.AgreeButton!.gameObject, "the permission dialog's agree button");
             player.WaitFor(() => LoginUI.Instance?.AccountPage is not null, "the account page", 60);
+            // The realm enables news: its notices stand over the login at start, and the player reads and closes them.
+            player.WaitFor(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_NOTICE) is Game.Hud.NewsUI { IsShowed: true, ContentShown: true },
+                "the realm's notices with their text");
+            var news = (Game.Hud.NewsUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_NOTICE)!;
+            Assert.Equal("Welcome", news.Title!.text);
+            host.Run(10);
+            player.Shot("login-notices");
+            player.Click(news.OKButton!, "the notices' OK button");
+            player.WaitFor(() => !Shown(Const.Menu.PAGE_NOTICE), "the notices to close");
             player.Click(LoginWidget("PageAccount/_Content/Account/FirstLogin/Guest"), "the guest button");
             player.WaitFor(() => LoginUI.Instance is { EnterButtonVisible: true }, "the login page with its enter button", 60);
 

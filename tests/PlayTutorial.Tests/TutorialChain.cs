@@ -42,8 +42,23 @@ internal sealed partial class TutorialMouse
     }
 
     /// <summary>Waits until the lesson's corner bar stands over no text or button of the page below it (the lord's name, his portrait).</summary>
-    public void WaitCornerClear(TutorialControllerBase lesson, MenuPanel below) =>
-        WaitFor(() => TextsUnder(lesson.CornerBar!, below).Count == 0, "the lesson's corner clear of the texts and buttons of " + below.PageName);
+    public void WaitCornerClear(TutorialControllerBase lesson, MenuPanel below)
+    {
+        if (Until(() => TextsUnder(lesson.CornerBar!, below).Count == 0, 60))
+            return;
+        // What each of the corner's places would stand over, on every page below the lesson, for the reader of a failure.
+        var bar = lesson.CornerBar!.transform;
+        var at = bar.localPosition;
+        var pages = Engine.Object.FindObjectsOfType<MenuPanel>().Where(p => p.IsShowed)
+            .Where(p => p is not TutorialControllerBase && p is not TutorialMaskUI).ToList();
+        var places = TutorialControllerBase.CornerPlaces.Select(place =>
+        {
+            bar.localPosition = place;
+            return $"{place}: {string.Join(", ", pages.SelectMany(p => TextsUnder(lesson.CornerBar!, p).Select(t => p.PageName + " " + t)))}";
+        }).ToList();
+        bar.localPosition = at;
+        Assert.Fail($"the lesson's corner at {at} stands over {string.Join(", ", TextsUnder(lesson.CornerBar!, below))} of {below.PageName}; its places would cover:\n{string.Join("\n", places)}");
+    }
 
     void ClickCountryTask(LocalQuestData quest)
     {
@@ -115,6 +130,7 @@ internal sealed partial class TutorialMouse
         WaitStep(city, 2);
         Tap(CityOperationUI.PAGE_NAME, G.DATA_CITY_OPERATION_ENTER_BUTTON);
         WaitFor(() => !city && Shown(CityUI.PAGE_NAME), "the city entered", 90);
+        WaitCornerClear(WaitPage(TutorialFeaturePages.CityHall), Page<MenuPanel>(Const.Menu.PAGE_MAIN));
         Player.Shot("tutorial-city");
     }
 
@@ -151,8 +167,9 @@ internal sealed partial class TutorialMouse
         var hall = WaitPage(TutorialFeaturePages.CityHall);
         Talk(hall, 0);
         WaitStep(hall, 2);
-        // The lesson's corner leaves the city's building buttons and their names in sight.
+        // The lesson's corner leaves the city's building buttons and their names in sight, and the lord's name.
         WaitCornerClear(hall, Page<CityUI>(CityUI.PAGE_NAME));
+        WaitCornerClear(hall, Page<MenuPanel>(Const.Menu.PAGE_MAIN));
         Tap(CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_CITY_HALL_BUTTON);
         ReadDialogues(() => ReferenceEquals(hall.CurrentAction, hall.ActionList[4]), "the hall's arrival words");
         Assert.True(Shown(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY), "the hall's entry after its button");

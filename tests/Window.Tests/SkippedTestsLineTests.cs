@@ -12,10 +12,15 @@ public sealed class SkippedTestsLineTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    static string Tell(string glob)
+    static string Tell(string glob) => Run(Path.Combine(WindowEnvironment.RepoRoot(), "Directory.Solution.targets"), "-p:SkippedTestsGlob=" + glob).Output;
+
+    // Runs the targets that tell the skipped tests on a file of the build, with the given properties.
+    static (int Exit, string Output) Run(string file, params string[] properties) => Run(file, expectExit: 0, properties);
+
+    static (int Exit, string Output) Run(string file, int? expectExit, params string[] properties)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "msbuild", Path.Combine(WindowEnvironment.RepoRoot(), "Directory.Solution.targets"), "-t:TellSkippedTests", "-nologo", "-v:m", "-tl:off", "-p:SkippedTestsGlob=" + glob })
+        foreach (var a in new[] { "msbuild", file, "-t:TellSkippedTests", "-nologo", "-v:m", "-tl:off" }.Concat(properties))
             start.ArgumentList.Add(a);
         // The variables of the test run's own build would steer the child's.
         foreach (var name in Environment.GetEnvironmentVariables().Keys.Cast<string>().Where(n => n.StartsWith("MSBUILD", StringComparison.OrdinalIgnoreCase) || n == "MSBuildExtensionsPath" || n == "MSBuildSDKsPath"))
@@ -24,8 +29,8 @@ public sealed class SkippedTestsLineTests : IDisposable
         var error = run.StandardError.ReadToEndAsync();
         var output = run.StandardOutput.ReadToEnd();
         run.WaitForExit();
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}:\n{output}{error.Result}");
-        return output;
+        Assert.True(expectExit is null || run.ExitCode == expectExit, $"exit {run.ExitCode}:\n{output}{error.Result}");
+        return (run.ExitCode, output);
     }
 
     [Fact]
@@ -43,6 +48,21 @@ public sealed class SkippedTestsLineTests : IDisposable
         var lines = Tell(Path.Combine(_folder, "*", "bin", "**", "skipped-tests.*.txt")).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         var line = Assert.Single(lines, l => l.StartsWith("Skipped", StringComparison.Ordinal));
         Assert.Equal($"Skipped 4 tests: 3 {noDisplay} | 1 {noTool}", line);
+    }
+
+    [Fact]
+    public void A_test_project_run_on_its_own_ends_with_its_own_line_and_leaves_the_line_to_the_solution_in_a_run_of_the_solution()
+    {
+        const string noDisplay = "no display to open a window in (DISPLAY is unset)";
+        Directory.CreateDirectory(Path.Combine(_folder, "bin"));
+        File.WriteAllLines(Path.Combine(_folder, "bin", "skipped-tests.1.txt"), [noDisplay + "\tP.One", noDisplay + "\tP.Two"]);
+        // A small test project of the suite, its files of skipped tests read from the fixture's folder.
+        var project = Path.Combine(WindowEnvironment.RepoRoot(), "tests", "PlayTerms.Tests", "PlayTerms.Tests.csproj");
+        var alone = Run(project, "-p:SkippedTestsGlob=" + Path.Combine(_folder, "bin", "**", "skipped-tests.*.txt")).Output;
+        Assert.Contains($"Skipped 2 tests: {noDisplay}", alone, StringComparison.Ordinal);
+        // Tested as a part of the solution, the project has no line of its own: the solution's line counts it.
+        var inSolution = Run(project, expectExit: null, "-p:SolutionPath=" + Path.Combine(WindowEnvironment.RepoRoot(), "x.sln"));
+        Assert.True(inSolution.Exit != 0 && inSolution.Output.Contains("MSB4057", StringComparison.Ordinal), inSolution.Output);
     }
 
     [Fact]

@@ -108,8 +108,29 @@ public sealed class BattleSimulation
 
     public event Action<BattleOutcome>? GameEnded;
 
-    /// <summary>Receivers of exceptions raised in a step's legion pass; without one the exception propagates.</summary>
-    public event Action<Exception>? OnException;
+    /// <summary>
+    /// Receivers of exceptions raised in a battle's step (its legion pass, a skill firing at a cast clip's event), of
+    /// every battle of the process: the game installs one at start-up that logs them, so a fault ends that step's
+    /// pass and the battle goes on in the next.
+    /// </summary>
+    public static event Action<Exception>? OnException;
+
+    /// <summary>Hands <paramref name="e"/> to the receivers; without one it is thrown on, its stack kept.</summary>
+    public static void ReportBattleException(Exception e)
+    {
+        if (!TryReportBattleException(e))
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e).Throw();
+    }
+
+    /// <summary>Hands <paramref name="e"/> to the receivers; false when there is none.</summary>
+    public static bool TryReportBattleException(Exception e)
+    {
+        var receivers = OnException;
+        if (receivers is null)
+            return false;
+        receivers.Invoke(e);
+        return true;
+    }
 
     public int NextUnitId() => ++mUnitCounter;
 
@@ -705,9 +726,9 @@ public sealed class BattleSimulation
                     mOpponentLegions[i].OnUpdate();
             }
         }
-        catch (Exception e) when (OnException is not null)
+        catch (Exception e)
         {
-            OnException.Invoke(e);
+            ReportBattleException(e);
         }
         UpdateDying();
         Projectiles.UpdateLingering(FixedStep);

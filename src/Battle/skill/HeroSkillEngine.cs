@@ -255,6 +255,8 @@ public sealed class HeroSkillEngine : IBattleSkillHooks
     {
         Exceptions.Add(e);
         Warn("Battle exception: " + e.Message);
+        // The battle's receivers get it too, with its stack; the cast goes on either way.
+        BattleSimulation.TryReportBattleException(e);
     }
 
     // ---- the filters' inputs and the builders ----

@@ -54,7 +54,7 @@ public sealed class PvpRecordEntry : UIComponentBase
             rank_no_change?.SetActive(true);
         if (result_tag != null) result_tag.spriteName = record.Isvictory ? WinSprite : DefeatSprite;
         if (type_tag != null) type_tag.spriteName = record.Isattack ? AttackSprite : DefenceSprite;
-        if (level != null) level.text = "Lv " + record.Opponentlevel.ToString(CultureInfo.InvariantCulture);
+        if (level != null) level.text = T("LOC_UI_GUILD_MEMBER_LIST_LEVEL") + " " + record.Opponentlevel.ToString(CultureInfo.InvariantCulture) + T("LOC_UI_COMMON_LEVEL");
         if (time_date != null) time_date.text = ArenaTimes.Date(record.Time);
         if (time_detail != null) time_detail.text = ArenaTimes.Clock(record.Time);
     }

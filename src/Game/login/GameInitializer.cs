@@ -60,6 +60,9 @@ public sealed partial class GameInitializer : MonoBehaviour
         NetRestoreManager.Host = LoginRestoreHost.Shared;
         if (ModelAnimation.Init() > 11)
             yield return null;
+        // The portraits' bundle opens while the player signs in, so the game's first portrait does not wait for it.
+        if (AssetBundles.AssetBundleManager.HasAssetBundle(Const.AssetBundles.AB_HERO_ICON_NAME))
+            AssetBundles.AssetBundleManager.LoadAssetBundleAsync(Const.AssetBundles.AB_HERO_ICON_NAME);
         if (Application.internetReachability == NetworkReachability.NotReachable)
         {
             mLoginUI.ErrorUIVisible = true;
@@ -83,6 +86,7 @@ public sealed partial class GameInitializer : MonoBehaviour
         var net = NetManager.Instance;
         net.OnException -= OnNetException;
         net.OnException += OnNetException;
+        Game.GameServices.Current.Battles.ListenToExceptions(OnBattleException);
     }
 
     public static void OnNetException(Exception e) => Debug.LogError(e.ToString());
@@ -100,7 +104,10 @@ public sealed partial class GameInitializer : MonoBehaviour
             mLogoutSubscribed = true;
         }
         if (showNotice && LoginSceneHooks.EnableNews())
+        {
+            MenuManager.Instance.showPage(Const.Menu.PAGE_NOTICE, null, null, true);
             Step?.Invoke("PageNotice");
+        }
         LoginData.Instance.init();
         bool? loaded = null;
         yield return LoadServerConfig(ok => loaded = ok);

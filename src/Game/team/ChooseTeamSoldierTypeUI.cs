@@ -22,8 +22,9 @@ public sealed class ChooseTeamSoldierTypeUI : MenuPanel<TroopSettingUI.TroopShow
 
     public GameObject?[] typeIcons = new GameObject?[6];
     public GameObject?[] Selects = new GameObject?[6], Masks = new GameObject?[6];
-    public UILabel?[] HeroNames = new UILabel?[TroopLineups.Slots];
-    public UILabel? CurrentSoldierType;
+    public TeamHeroEntry?[] mTeamHeros = new TeamHeroEntry?[TroopLineups.Slots];
+    public UISprite? CurrentSoldierType;
+    public UILabel? CurrentSoldierTypeName;
     public GameObject? ColliderObject;
 
     private TroopSettingUI.TroopShowData? mPageData;
@@ -69,8 +70,9 @@ public sealed class ChooseTeamSoldierTypeUI : MenuPanel<TroopSettingUI.TroopShow
         mCanUseType.Clear();
         if (Team() is not { } team)
             return;
-        if (CurrentSoldierType != null)
-            CurrentSoldierType.text = SoldierTypeNames.Name(team.TeamSoldierType);
+        HeroInfoMarks.Set(CurrentSoldierType, Const.GetHeroTypeIconByStar(5, (SoldierType)team.TeamSoldierType));
+        if (CurrentSoldierTypeName != null)
+            CurrentSoldierTypeName.text = SoldierTypeNames.Name(team.TeamSoldierType);
         for (int i = 0; i < Types.Length; i++)
         {
             Selects[i]?.SetActive(Types[i] == team.TeamSoldierType);
@@ -82,10 +84,8 @@ public sealed class ChooseTeamSoldierTypeUI : MenuPanel<TroopSettingUI.TroopShow
                     Masks[i]?.SetActive(false);
                 }
         }
-        for (int j = 0; j < HeroNames.Length; j++)
-            if (HeroNames[j] != null)
-                HeroNames[j]!.text = team.Team[j]?.BaseHeroData is { } row
-                    ? LocalizationManager.Instance.text(row.Name1) + " · " + SoldierTypeNames.Name((int)row.SoldierType) : "";
+        for (int j = 0; j < mTeamHeros.Length; j++)
+            mTeamHeros[j]?.InitData(j < team.Team.Length ? team.Team[j] : null);
     }
 
     /// <summary>Sets a type one of the team's heroes has; any other type is ignored.</summary>

@@ -6,7 +6,7 @@ using static Game.App.Texts;
 
 namespace Game.Team;
 
-/// <summary>Builds the prefab "PageChooseTeamSoldierType": the team's heroes with their types, and one choice per soldier type.</summary>
+/// <summary>Builds the prefab "PageChooseTeamSoldierType": the team's current type, its five heroes with their type marks, and one choice per soldier type.</summary>
 public static class ChooseTeamSoldierTypeUIPrefab
 {
     public static void Register(RegisteredPageBundles bundles) => bundles.Add(ChooseTeamSoldierTypeUI.PAGE_NAME, Build);
@@ -19,9 +19,11 @@ public static class ChooseTeamSoldierTypeUIPrefab
         page.ColliderObject = PagePrefabKit.Veil(content, 0.5f).gameObject;
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1000, height: 640, T("LOC_UI_TROOP_SOLDIER_TYPE_TITLE"), titleY: 270);
         UIBuild.Label(panel, "CurrentTitle", T("LOC_UI_TROOP_SOLDIER_TYPE_NOW"), size: 24, x: -200, y: 200, width: 300, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Right);
-        page.CurrentSoldierType = UIBuild.Label(panel, "CurrentSoldierType", "", size: 28, x: 100, y: 200, width: 300, height: 40, depth: 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
-        for (int j = 0; j < page.HeroNames.Length; j++)
-            page.HeroNames[j] = UIBuild.Label(panel, "Hero" + j, "", size: 20, x: -300 + (j % 3) * 300, y: 140 - (j / 3) * 34, width: 290, height: 30, depth: 3, UIPalette.Ink, UIResources.regular);
+        page.CurrentSoldierType = UIBuild.Sprite(panel, "CurrentSoldierType", ItemIcons.Atlas, "", width: 44, height: 44, x: -20, y: 200, depth: 4);
+        page.CurrentSoldierTypeName = UIBuild.Label(panel, "CurrentSoldierTypeName", "", size: 28, x: 160, y: 200, width: 300, height: 40, depth: 3, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
+        // The team's five heroes, each with its soldier-type mark.
+        for (int j = 0; j < page.mTeamHeros.Length; j++)
+            page.mTeamHeros[j] = TeamUIPrefab.HeroEntry(panel, common, ItemIcons.Atlas, "Hero" + j, -300 + j * 150, 115, 90, true);
         for (int i = 0; i < ChooseTeamSoldierTypeUI.Types.Length; i++)
         {
             int type = ChooseTeamSoldierTypeUI.Types[i];

@@ -1,8 +1,8 @@
 namespace Game;
 
 /// <summary>
-/// The battles that features below the battle start without knowing its pages or its scene, implemented by the
-/// battle feature for the host's services.
+/// The battles that features below the battle start without knowing its pages or its scene, and the hearing of
+/// their faults, implemented by the battle feature for the host's services.
 /// </summary>
 public interface IBattleStarts
 {
@@ -12,4 +12,10 @@ public interface IBattleStarts
     /// battle. With no battle id the line-up is only made ready.
     /// </summary>
     void StartResourceMonsterBattle(int teamIndex, ulong battleId);
+
+    /// <summary>
+    /// Makes <paramref name="receiver"/> hear the exceptions raised inside every battle's step, once however often
+    /// it is asked; a battle whose step a fault ended goes on in the next.
+    /// </summary>
+    void ListenToExceptions(Action<Exception> receiver);
 }

@@ -151,22 +151,18 @@ public sealed class WorldWarBoardTroops
         return false;
     }
 
-    /// <summary>A side's moves of the last status: a model walks from each block left to the block reached, close to the ground only those the camera sees.</summary>
+    /// <summary>A side's moves of the last status: a model waits to walk from each block left to the block reached, close to the ground only those the camera sees.</summary>
     public void OnMoveForces(LocalWorldWarSceneData scene, Dictionary<int, List<int>> moves)
     {
         var limit = Bottom ? WorldWarBoardMarches.MaxBottom : WorldWarBoardMarches.MaxTop;
-        foreach (var (target, sources) in moves)
-        {
-            if (mBoard.Layout.GetBlockById(target) is not { } to) continue;
-            var side = scene.GetBlockState(target)?.Occupied is { } owner and not Side.FORCE_NONE ? owner : scene.WorldWarSceneForceType;
-            foreach (var source in sources)
-            {
-                if (mBoard.Layout.GetBlockById(source) is not { } from) continue;
-                if (Bottom && !mBoard.Seeable(from.LocalPosition)) continue;
-                // The block's group goes with the move and stands there again when the war says who is left.
-                if (!Marches.Start(mFactory, from, to, side, Bottom, limit)) return;
-            }
-        }
+        var layout = mBoard.Layout;
+        var targets = moves
+            .Select(m => (To: layout.GetBlockById(m.Key), Sources: m.Value))
+            .Where(m => m.To != null)
+            .Select(m => (m.To!, scene.GetBlockState(m.To!.BlockId)?.Occupied is { } owner and not Side.FORCE_NONE ? owner : scene.WorldWarSceneForceType,
+                m.Sources.Select(layout.GetBlockById).OfType<WorldWarSceneBlock>().Where(from => !Bottom || mBoard.Seeable(from.LocalPosition))));
+        // The block's group goes with the move and stands there again when the war says who is left.
+        Marches.Queue(mFactory, targets, scene.WorldWarSceneForceType, Bottom, limit);
     }
 
     /// <summary>A model ended its step: a marching one is put away and the block it reached shows its group.</summary>

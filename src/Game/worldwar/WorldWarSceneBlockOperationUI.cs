@@ -30,6 +30,8 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
     public UIWidget? BtnRoot;
     public UILabel? TitleLabel, HintLabel;
     public GameObject? TeamTemp;
+    /// <summary>The building panel: what stands on the block and how strong it is, or who holds it and with how many troops.</summary>
+    public BindingData? BuildingInfo;
 
     int mBlockId;
     readonly List<GameObject> mTeamList = [];
@@ -84,9 +86,13 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
 
     WorldWarBattleStates? mTeamBattleInfo;
 
-    /// <summary>The state mark of a troop's row: fighting, hauling a cart, marching or holding.</summary>
+    /// <summary>
+    /// The state mark of a troop's row: while its rebirth is pending, growing back or, in the first second of the wait
+    /// (and when the wait is not known), defeated; else fighting, hauling a cart, marching or holding.
+    /// </summary>
     public string StateIconOf(WorldWarSceneMyForce agent) =>
-        Board is { } board && board.IsFighting(agent.UID) || mTeamBattleInfo?.InBattle(agent.UID) == true ? "WorldWarSceneAgentBattle"
+        agent.BirthTime >= 1 ? (RebirthSeconds(agent) - agent.BirthTime - 1 > 0 ? "WorldWarSceneAgentRebirth" : "WorldWarSceneAgentDefeated")
+        : Board is { } board && board.IsFighting(agent.UID) || mTeamBattleInfo?.InBattle(agent.UID) == true ? "WorldWarSceneAgentBattle"
         : agent.IsCart ? "WorldWarSceneAgentCart"
         : agent.ForceState == WorldWarSceneForceState.STATE_MOVE || agent.Path.Count > 0 ? "WorldWarSceneAgentMove"
         : "WorldWarSceneAgentDefence";
@@ -97,12 +103,14 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
         {
             world.WorldWarSceneSync.OnWorldWarSceneMyForcesChanged += OnMyForceChanged;
             world.WorldWarSceneSync.OnWorldWarSceneBlocksChanged += OnBlocksChanged;
+            world.WorldWarSceneSync.OnWorldWarSceneBuildingsChanged += OnBuildingsChanged;
         }
         if (ConveePanel) ConveePanel!.SetActive(false);
         if (OperationRoot) OperationRoot!.SetActive(true);
         mBlockId = Data ?? 0;
         SetInfoPosition();
         InitBtnInfo();
+        InitBuildingInfo();
         InitTeamInfo();
         if (InfoRoot)
         {
@@ -125,6 +133,7 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
         {
             world.WorldWarSceneSync.OnWorldWarSceneMyForcesChanged -= OnMyForceChanged;
             world.WorldWarSceneSync.OnWorldWarSceneBlocksChanged -= OnBlocksChanged;
+            world.WorldWarSceneSync.OnWorldWarSceneBuildingsChanged -= OnBuildingsChanged;
         }
         base._submit_();
     }
@@ -178,6 +187,9 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
             if (SignBtn && Scene!.WorldWarSceneType == WorldWarSceneType.WORLD_WAR && WorldData.Instance is { FakeWorldWar: false }) Row.Add(SignBtn!);
             if (!IsOwn(state) && state is { TeamNumber: > 0 }) Row.Add(AttackBtn!);
         }
+        SetButtonState(ConveneBtn, ConveneIcon, IsTeamArrive() && Scene!.MyForces.Values.Any(a => a.CurrentBlock != mBlockId));
+        SetButtonState(AttackBtn, AttackIcon, selected != null && selected.CurrentBlock == mBlockId ? CanAttack()
+            : IsTeamArrive() && !IsOwn(state) && state is { TeamNumber: > 0 });
         if (TitleLabel) TitleLabel!.text = BlockTitle(state);
         var n = Row.Count;
         if (BtnRoot) BtnRoot!.width = ButtonWidth * n + ButtonWidth;
@@ -186,6 +198,29 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
             Row[i].transform.localPosition = new Vector3((1 - n) * 0.5f * ButtonWidth + ButtonWidth * i, 0, 0);
             Row[i].SetActive(true);
         }
+    }
+
+    /// <summary>The plate of the commands that may not be open, and their icons; a closed one shows its icon's grey twin.</summary>
+    public const string NewBtnBg = "WorldWar_NewBtnBg", ConveneIcon = "WorldWar_ConveneAllIcon", AttackIcon = "WorldWar_AttackIcon", GraySuffix = "Gray";
+
+    /// <summary>The grey of a closed command's caption.</summary>
+    public static readonly Color ClosedCaption = new(193 / 255f, 193 / 255f, 193 / 255f, 1f);
+
+    /// <summary>
+    /// The look of a command that may not be open: its plate, its icon bright or grey, its caption white or grey. Only
+    /// the look: a click on a closed one is answered with a tip.
+    /// </summary>
+    public static void SetButtonState(GameObject? button, string icon, bool isNormal)
+    {
+        if (!button) return;
+        if (button!.GetComponent<UIButton>() is { } b)
+        {
+            b.normalSprite = b.hoverSprite = b.pressedSprite = b.disabledSprite = NewBtnBg;
+            b.SetState(b.state);
+        }
+        else if (button.GetComponent<UISprite>() is { } plate) plate.spriteName = NewBtnBg;
+        if (button.transform.Find("Icon")?.GetComponent<UISprite>() is { } mark) mark.spriteName = isNormal ? icon : icon + GraySuffix;
+        if (button.transform.Find("Label")?.GetComponent<UILabel>() is { } caption) caption.color = isNormal ? Color.white : ClosedCaption;
     }
 
     /// <summary>The name of what stands on a block: its building, or open ground.</summary>
@@ -263,6 +298,12 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
             }
         }
     }
+
+    /// <summary>The wait of a defeated troop: by its soldiers' row in a war of forces, by the war's own row in a mini war; 0 without a row.</summary>
+    public static int RebirthSeconds(WorldWarSceneMyForce agent) =>
+        Scene is { WorldWarSceneType: WorldWarSceneType.WORLD_WAR } || Scene == null
+            ? WorldWarHeroes.RebirthCd(agent.AgentSoldierType)
+            : ConfigData.WorldWarWorldWarCustom.findById(ConfigData.WorldWarWorldWarTable.Instance, Scene.CopyId)?.RebirthCD ?? 0;
 
     /// <summary>Whether an enemy troop stands beside the selected troop, which stands on this block alive.</summary>
     public bool CanAttack() => Selected is { BirthTime: 0 } s && s.CurrentBlock == mBlockId && Board!.EnemyBeside() != 0;
@@ -416,6 +457,105 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
     }
 
     void OnBlocksChanged(List<int> _) => InitBtnInfo();
+
+    void OnBuildingsChanged(List<int> _) => InitBuildingInfo();
+
+    /// <summary>The look of the building panel by who holds the block: the title's outline, the title plate, the bar's trough and fill.</summary>
+    public static (string Outline, string TitleBg, string ProBg, string ProFg) PanelLook(Side holder, Side player) =>
+        holder == Side.FORCE_NONE ? ("25170b", "WorldWar_NoneBuildingBg", "WorldWar_NoneForceProBg", "WorldWar_NoneForcePro")
+        : holder == player ? ("1a2c3e", "WorldWar_PlayerBuildingBg", "WorldWar_PlayerProBg", "WorldWar_PlayerPro")
+        : ("390f0b", "WorldWar_EnemyBuildingBg", "WorldWar_EnemyProBg", "WorldWar_EnemyPro");
+
+    /// <summary>The panel's height with a bar and troops, and without one of them.</summary>
+    public const int PanelHeight = 116, PanelHeightLow = 90;
+
+    /// <summary>
+    /// Fills the building panel: shown for a block with a building (a spawn point counts as none) or troops. A building
+    /// shows its name and a bar: a barn's or barrack's store (only its holder sees the figures), a stronghold always
+    /// whole, any other its health; troops alone show whose they are and how many.
+    /// </summary>
+    public void InitBuildingInfo()
+    {
+        if (BuildingInfo == null || Scene is not { } scene) return;
+        var state = scene.GetBlockState(mBlockId);
+        var building = scene.GetBuildingState(mBlockId);
+        bool hasBuilding = building != null && building.BuildingType is not (WorldWarSceneBuildingType.NONE or WorldWarSceneBuildingType.SPAWNPOINT);
+        int teams = state?.TeamNumber ?? 0;
+        BuildingInfo.gameObject.SetActive(hasBuilding || teams > 0);
+        if (!hasBuilding && teams <= 0) return;
+        var infoTitle = BuildingInfo.GetObject<UILabel>("InfoTitle", null);
+        var hpTitle = BuildingInfo.GetObject<UILabel>("HpTitle", null);
+        var hpNum = BuildingInfo.GetObject<UILabel>("HpNum", null);
+        var hpPro = BuildingInfo.GetObject<UISlider>("HpPro", null);
+        var teamNum = BuildingInfo.GetObject<UILabel>("TeamNum", null);
+        var background = BuildingInfo.GetComponent<UIWidget>();
+        var holder = state?.Occupied ?? Side.FORCE_NONE;
+        var look = PanelLook(holder, scene.WorldWarSceneForceType);
+        if (infoTitle && UIColors.TryParseHex(look.Outline, out var outline)) infoTitle!.effectColor = outline;
+        var titleBg = BuildingInfo.GetObject<UISprite>("InfoTitleBg", null);
+        if (titleBg) titleBg!.spriteName = look.TitleBg;
+        if (hpPro?.backgroundWidget is UISprite trough) trough.spriteName = look.ProBg;
+        if (BuildingInfo.GetObject<UISprite>("HpProFg", null) is { } fill) fill.spriteName = look.ProFg;
+        if (hpPro) hpPro!.transform.localPosition = new Vector3(0, 15, 0);
+        if (teamNum)
+        {
+            teamNum!.transform.localPosition = new Vector3(-30, 65, 0);
+            teamNum.text = teams.ToString(CultureInfo.InvariantCulture);
+        }
+        // The title keeps to the panel's top edge as the panel grows and shrinks.
+        void Height(int height)
+        {
+            if (background) background!.height = height;
+            if (titleBg) titleBg!.transform.localPosition = new Vector3(0, height - 20, 0);
+        }
+        Height(PanelHeight);
+        if (hasBuilding)
+        {
+            var name = BuildingNameOf(mBlockId);
+            if (infoTitle) infoTitle!.text = name;
+            var (title, figures, share) = building!.BuildingType switch
+            {
+                WorldWarSceneBuildingType.BARN or WorldWarSceneBuildingType.BARRACK => (Followed(name, "LOC_UI_FONT_SANS_CAMP_LEVEL_UP_RESULT_TWO"),
+                    building.Occupied == scene.WorldWarSceneForceType ? Util.GetNumber(building.CurrentStorage) + "/" + Util.GetNumber(building.TotalStorage) : "?????",
+                    building.Occupied == scene.WorldWarSceneForceType ? Share(building.CurrentStorage, building.TotalStorage) : 1f),
+                WorldWarSceneBuildingType.STRONGHOLD => (Followed(name, "LOC_UI_FONT_10755"), "100/100", 1f),
+                _ => (Followed(name, "LOC_UI_FONT_10755"), Util.GetNumber(building.CurrentHealth) + "/" + Util.GetNumber(building.TotalHealth),
+                    Share(building.CurrentHealth, building.TotalHealth)),
+            };
+            if (hpTitle) hpTitle!.text = title;
+            if (hpNum) hpNum!.text = figures;
+            if (hpPro)
+            {
+                hpPro!.value = share;
+                hpPro.gameObject.SetActive(true);
+            }
+            if (teamNum) teamNum!.gameObject.SetActive(teams > 0);
+            if (teams == 0)
+            {
+                if (hpPro) hpPro!.transform.localPosition = new Vector3(0, 20, 0);
+                Height(PanelHeightLow);
+            }
+            return;
+        }
+        if (infoTitle) infoTitle!.text = T(holder != Side.FORCE_NONE && holder == scene.WorldWarSceneForceType
+            ? "LOC_UI_BATTLERESULTINFOPAGE_MY_TROOP" : "LOC_UI_BATTLERESULTINFOPAGE_ENEMY_TROOP");
+        if (hpPro) hpPro!.gameObject.SetActive(false);
+        if (teamNum)
+        {
+            teamNum!.gameObject.SetActive(true);
+            teamNum.transform.localPosition = new Vector3(-30, 30, 0);
+        }
+        Height(PanelHeightLow);
+    }
+
+    static float Share(int part, int whole) => whole > 0 ? Math.Clamp((float)part / whole, 0, 1) : 0;
+
+    // A building's name followed by the kind of its bar; a text that places the name itself is given it.
+    static string Followed(string name, string key)
+    {
+        var text = T(key);
+        return text.Contains("{0}", StringComparison.Ordinal) ? string.Format(CultureInfo.InvariantCulture, text, name) : name + text;
+    }
 
     void OnMyForceChanged(List<int> _)
     {

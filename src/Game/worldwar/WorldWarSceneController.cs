@@ -520,6 +520,7 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
             if (--mRebuildFrames == 0) Refresh();
         }
         else world.UpdateWorldWarSceneMessage();
+        Troops?.Marches.Release();
         HandleInput(world);
     }
 

@@ -308,6 +308,7 @@ public static class WorldWarScenePagesPrefab
         page.TitleLabel = UIBuild.Label(operation, "Title", "", size: 22, x: 0, y: 140, width: 430, height: 30, depth: 4, UIPalette.GoldPale, UIResources.bold);
         page.TitleLabel.overflowMethod = UILabelOverflow.ShrinkContent;
         page.HintLabel = UIBuild.Label(operation, "Hint", "", size: 18, x: 0, y: 60, width: 430, height: 26, depth: 4, UIPalette.Parchment);
+        page.BuildingInfo = BuildingPanel(operation);
         page.TeamRoot = UIBuild.Child(operation, "TeamRoot", 0, 100);
         page.TeamTemp = TeamEntry(content);
         page.TeamTemp.SetActive(false);
@@ -317,9 +318,20 @@ public static class WorldWarScenePagesPrefab
         page.BtnRoot = row;
         GameObject Btn(string name, string key, string style) =>
             UIBuild.Button(row.gameObject, name, common, style, T(key), textSize: 20, x: 0, y: 0, width: 110, height: 64, depth: 5).gameObject;
-        page.ConveneBtn = Btn("ConveneBtn", "LOC_UI_WORLD_WAR_SCENE_BTN_CONVENE", "btn");
+        // The two commands that may not be open carry an icon over a smaller caption.
+        GameObject IconBtn(string name, string key, string icon)
+        {
+            var button = Btn(name, key, "btn");
+            UIBuild.Sprite(button, "Icon", Game.Guild.War.WarLobbyKit.ItemAtlas, icon, width: 34, height: 34, x: 0, y: 11, depth: 6);
+            var caption = button.transform.Find("Label")!.GetComponent<UILabel>()!;
+            caption.fontSize = 16;
+            caption.height = 22;
+            caption.transform.localPosition = new System.Numerics.Vector3(0, -18, 0);
+            return button;
+        }
+        page.ConveneBtn = IconBtn("ConveneBtn", "LOC_UI_WORLD_WAR_SCENE_BTN_CONVENE", WorldWarSceneBlockOperationUI.ConveneIcon);
         page.SignBtn = Btn("SignBtn", "LOC_UI_WORLD_WAR_SCENE_BTN_SIGN", "btn");
-        page.AttackBtn = Btn("AttackBtn", "LOC_UI_WORLDWARSCENE_ATTACK", "btn_jade");
+        page.AttackBtn = IconBtn("AttackBtn", "LOC_UI_WORLDWARSCENE_ATTACK", WorldWarSceneBlockOperationUI.AttackIcon);
         page.MoveBtn = Btn("MoveBtn", "LOC_UI_WORLD_WAR_SCENE_BTN_MOVE", "btn_gold");
         page.StopBtn = Btn("StopBtn", "LOC_UI_WORLDWARSCENE_STOP", "btn");
         page.ProvisionsBtn = Btn("ProvisionsBtn", "LOC_UI_WORLDWARSCENE_REFILL_PROVISIONS", "btn_jade");
@@ -340,6 +352,45 @@ public static class WorldWarScenePagesPrefab
         page.ConveeTeamRoot = UIBuild.Child(convee, "ConveeTeamRoot", 0, 110);
         convee.SetActive(false);
         return root;
+    }
+
+    // The block menu's building panel above the menu, standing on its lower edge: the title on its plate at the top,
+    // the troops under it and the bar at the bottom, with the building's name and kind of bar on its left and the
+    // figures on its right.
+    static BindingData BuildingPanel(GameObject operation)
+    {
+        var common = PagePrefabKit.Common;
+        var marks = Game.Guild.War.WarLobbyKit.ItemAtlas;
+        var back = UIBuild.Sprite(operation, "BuildingInfo", common, "panel_ink", width: 340, height: WorldWarSceneBlockOperationUI.PanelHeight, x: 0, y: 170, depth: 2, UISpriteType.Sliced);
+        back.pivot = UIWidgetPivot.Bottom;
+        back.color = UIPalette.Ink with { a = 0.88f };
+        var go = back.gameObject;
+        var binding = go.AddComponent<BindingData>();
+        void Bind(string key, Engine.Object value) => binding.GetInternalData().objects.Add(new BindingData.ObjectField(key, value.GetType().Name) { value = value });
+        var plate = UIBuild.Sprite(go, "InfoTitleBg", marks, "WorldWar_NoneBuildingBg", width: 320, height: 34, x: 0, y: WorldWarSceneBlockOperationUI.PanelHeight - 20, depth: 3, UISpriteType.Sliced);
+        Bind("InfoTitleBg", plate);
+        var title = UIBuild.Label(plate.gameObject, "InfoTitle", "", size: 22, x: 0, y: 0, width: 300, height: 30, depth: 4, UIPalette.GoldPale, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        title.overflowMethod = UILabelOverflow.ShrinkContent;
+        Bind("InfoTitle", title);
+        var teams = UIBuild.Label(go, "TeamNum", "", size: 22, x: -30, y: 65, width: 80, height: 28, depth: 4, Color.white, UIResources.bold, UITextAlignment.Left);
+        Bind("TeamNum", teams);
+        Bind("TeamTitle", UIBuild.Label(teams.gameObject, "TeamTitle", T("LOC_UI_WORLDWARSCENE_TEAMS"), size: 20, x: -108, y: 0, width: 110, height: 28, depth: 4, UIPalette.GoldPale,
+            align: UITextAlignment.Right));
+        var bar = UIBuild.Child(go, "HpPro", 0, 15);
+        var trough = UIBuild.Sprite(bar, "Back", marks, "WorldWar_NoneForceProBg", width: 310, height: 26, x: 0, y: 0, depth: 3, UISpriteType.Sliced);
+        var fill = UIBuild.Sprite(bar, "HpProFg", marks, "WorldWar_NoneForcePro", width: 306, height: 22, x: 0, y: 0, depth: 4, UISpriteType.Filled);
+        var slider = bar.AddComponent<UISlider>();
+        slider.foregroundWidget = fill;
+        slider.backgroundWidget = trough;
+        Bind("HpPro", slider);
+        Bind("HpProFg", fill);
+        Bind("HpTitle", UIBuild.Label(bar, "HpTitle", "", size: 17, x: -70, y: 0, width: 160, height: 22, depth: 5, Color.white, UIResources.bold, UITextAlignment.Left)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink));
+        Bind("HpNum", UIBuild.Label(bar, "HpNum", "", size: 17, x: 80, y: 0, width: 130, height: 22, depth: 5, Color.white, UIResources.bold, UITextAlignment.Right)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink));
+        go.SetActive(false);
+        return binding;
     }
 
     /// <summary>One troop line of the block menu: its name and soldiers, a mark when selected; the entry is named after the troop's uid.</summary>

@@ -262,15 +262,27 @@ internal sealed partial class WarSchedule
             }
         }
         foreach (var war in started)
+        {
             mOnline.PushAll(Protocol.MessageTypes.MessageTypeTable.WorldWarStartNumber, new Matchingproto.WorldWarStartToOnline
             {
                 Worldwarid = (ulong)war.Id, Force1 = (uint)war.Force1, Force2 = (uint)war.Force2,
                 BattleIp = mWorld.WarServer.Host, BattlePort = (uint)mWorld.WarServer.Port,
             });
+            TellBorderAttacked(war);
+        }
         foreach (var (to, type, body) in pushes) to.Sender?.Invoke(type, body);
         foreach (var (battle, watchers, mini) in ended)
             if (mini is { } m) SettleMini(battle, watchers, m.Role, m.Level);
             else Settle(battle, watchers);
+    }
+
+    // A war is the attack on a city at the border: the lords of the force that holds it hear it in their force's chat.
+    void TellBorderAttacked(WorldState.War war)
+    {
+        var notice = new SCBorderAttackedNtf { CityId = (uint)war.City2, Force = (uint)war.Force1 };
+        foreach (var role in mOnline.Roles())
+            if (mRoles.Roles.Find(role) != null && mRoles.LoadProfile(role).Force == (uint)war.Force2)
+                mOnline.Push(role, (uint)Type.ScborderAttackedNtf, notice);
     }
 
     void Open(WorldState.War war)

@@ -156,7 +156,7 @@ public sealed class ArenaAndCycleEndToEndTests
             h.PumpOrFail(() => Game.World.WorldMonsterManager.Instance?.GetWorldMonster(Game.World.WorldMonster.MonsterType.CYCLE_BATTLE, (ulong)round) is not null, "round " + round + "'s enemy on the map");
             // The page promises what a win of the round pays: won past the record, its first-time award.
             var row = ConfigData.CycleBattleCycleCustom.findByDifficultyAndRound(ConfigData.CycleBattleCycleTable.Instance, 1, round)!;
-            Assert.Equal(AwardText.Of(row.FirstTimeAward, "\n"), ((CycleBattleRoundUI)Shown(CycleBattleRoundUI.PAGE_NAME)!).AwardsLabel!.text);
+            Assert.Equal(AwardEntries(row.FirstTimeAward), AwardCells((CycleBattleRoundUI)Shown(CycleBattleRoundUI.PAGE_NAME)!));
             int coinBefore = model.NormalMoney;
             ((CycleBattleRoundUI)Shown(CycleBattleRoundUI.PAGE_NAME)!).OnClickStartButton();
             h.PumpOrFail(() => Shown(BattleInfoUI.PAGE_NAME) is not null, "round " + round + "'s information after the walk", frameSeconds: 0.1f);
@@ -193,7 +193,7 @@ public sealed class ArenaAndCycleEndToEndTests
         Assert.Equal(0, CycleBattleRoundUI.IsCanSweep(cycle.CurrentDifficulty, cycle.MaxDifficulty, cycle.CurrentRound, cycle.MaxRound));
         // An easier difficulty pays, and promises, its normal award.
         var first = ConfigData.CycleBattleCycleCustom.findByDifficultyAndRound(ConfigData.CycleBattleCycleTable.Instance, 1, 1)!;
-        Assert.Equal(AwardText.Of(first.NormalAward, "\n"), ((CycleBattleRoundUI)Shown(CycleBattleRoundUI.PAGE_NAME)!).AwardsLabel!.text);
+        Assert.Equal(AwardEntries(first.NormalAward), AwardCells((CycleBattleRoundUI)Shown(CycleBattleRoundUI.PAGE_NAME)!));
         Assert.Equal(300, CoinOf(first.NormalAward));
         int coin = model.NormalMoney;
         uint role = (uint)Game.Login.LoginData.Instance.CurrentServer!.RoleId;
@@ -206,9 +206,8 @@ public sealed class ArenaAndCycleEndToEndTests
                 ? $"swept {p.Swept.Count}, awaiting {p.AwaitingState}, round {cycle.CurrentRound}" : "no sweep page"));
         var sweep = (CycleBattleSweep)Shown(CycleBattleSweep.PAGE_NAME)!;
         Assert.Equal([1, 2, 3], sweep.Swept.Select(s => s.Round));
-        // Each round's line names what it paid, the heroes' experience among it.
-        string heroExp = Game.App.LocalizationManager.Instance.text("LOC_UI_COMMON_EXP_HERO") + " +120";
-        Assert.Equal(3, sweep.Rows!.text.Split('\n').Count(line => line.Contains(heroExp, StringComparison.Ordinal)));
+        // Each round's row shows what it paid in its cells, the heroes' experience among it.
+        Assert.Equal(3, sweep.ShownRows.Count(r => r.Cells.Any(c => c.mType == ConfigData.AwardItemType.EXP_HERO && c.AllNumber == 120)));
         Assert.Equal(0, cycle.CurrentRound);
         h.PumpOrFail(() => model.NormalMoney == coin + 3 * 300, "the swept copper");
         // A swept round pays its hero experience too (120 a round) to the line-up that would have fought it, and
@@ -287,6 +286,12 @@ public sealed class ArenaAndCycleEndToEndTests
             Engine.Time.timeScale = 1;
         }
     }
+
+    // What an award gives, and what the round page's award cells show, as (kind, id) in order.
+    static List<(ConfigData.AwardItemType, int)> AwardEntries(int award) => [.. (Game.Util.GetCommonAwardData(award) ?? []).Select(e => (e.Type, e.Id))];
+
+    static List<(ConfigData.AwardItemType, int)> AwardCells(CycleBattleRoundUI page) =>
+        [.. page.AwardCells.Where(c => c.gameObject.activeSelf).Select(c => (c.mType, c.ItemID))];
 
     /// <summary>The level at which the arena's function, and its leaderboard tab, opens.</summary>
     internal static int ArenaLevel() => ConfigData.FunctionOpenFunctionTable.Instance.filter(r => r.Type == ConfigData.FunctionType.ARENARANK

@@ -45,6 +45,8 @@ public sealed class ArenaPanelsEndToEndTests
         Assert.Equal((0, ""), (Row("Rival2").ShownRankChange, Row("Rival2").rank_result!.text));
         Assert.Equal((PvpRecordEntry.AttackSprite, PvpRecordEntry.WinSprite), (Row("Rival2").type_tag!.spriteName, Row("Rival2").result_tag!.spriteName));
         Assert.Equal((PvpRecordEntry.DefenceSprite, PvpRecordEntry.DefeatSprite), (Row("Rival3").type_tag!.spriteName, Row("Rival3").result_tag!.spriteName));
+        // The rival's level between the level word and its mark: "Rival 2 Lv".
+        Assert.Equal(Game.App.LocalizationManager.Instance.text("LOC_UI_GUILD_MEMBER_LIST_LEVEL") + " 2" + Game.App.LocalizationManager.Instance.text("LOC_UI_COMMON_LEVEL"), Row("Rival2").level!.text);
         Assert.Matches(@"^\d{4}-\d{2}-\d{2}$", Row("Rival2").time_date!.text);
         Assert.Matches(@"^\d{2}:\d{2}:\d{2}$", Row("Rival2").time_detail!.text);
 

@@ -76,6 +76,9 @@ internal sealed class StartupHarness : IAsyncDisposable
     /// <summary>Every status line the updater set on its page, in order, without repeats (also those replaced within one frame).</summary>
     public List<string> Statuses { get; } = [];
 
+    /// <summary>The notices shown at the login (title and text), each closed once read.</summary>
+    public List<(string title, string text)> Notices { get; } = [];
+
     /// <summary>The dialogs the updater page asked, in order.</summary>
     public List<string> Questions { get; } = [];
 
@@ -117,6 +120,13 @@ internal sealed class StartupHarness : IAsyncDisposable
             {
                 PermissionAgreements++;
                 permission.AgreeButton!.Click();
+            }
+            // The operator's notices open over the login at start; once they stand with their text the player closes them.
+            if (Game.UI.MenuManager.HasInstance
+                && Game.UI.MenuManager.Instance.GetRegisteredPage(Game.Hud.NewsUI.PAGE_NAME) is Game.Hud.NewsUI { PageStatus: Game.UI.MenuPanel.Status.SHOW, ContentShown: true } news)
+            {
+                Notices.Add((news.Title!.text, news.Content!.text));
+                Engine.UI.UIEventListener.Get(news.OKButton!).onClick!(news.OKButton!);
             }
             if (UpdaterPages.LastOrDefault() is { } page && page != null)
             {
@@ -163,6 +173,10 @@ internal sealed class StartupHarness : IAsyncDisposable
             if (text.Length > 0 && (statuses.Count == 0 || statuses[^1] != text)) statuses.Add(text);
             page.SetStatus(text);
         }
+
+        public void SetBackground(Engine.Object? picture) => page.SetBackground(picture);
+
+        public void SetLogoAndWarning(Engine.Object? logo, Engine.Object? warning) => page.SetLogoAndWarning(logo, warning);
 
         public void SetProgress(float value) => page.SetProgress(value);
 

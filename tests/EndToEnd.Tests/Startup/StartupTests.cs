@@ -47,7 +47,20 @@ public sealed class StartupTests
 
         // The login phase runs on from here: the desktop platform asks how to sign in.
         Assert.IsType<NativeSDK.PlatformSDKDesktop>(NativeSDK.PlatformSDK.Instance);
-        client.RunUntil(() => LoginUI.Instance?.AccountPage is not null, what: "the sign-in choice");
+        client.RunUntil(() => LoginUI.Instance?.AccountPage is not null && client.Notices.Count > 0, what: "the sign-in choice and the realm's notices");
+        // The realm enables news: the login opened its notices by itself, with the notice's own text from its address.
+        var notice = Assert.Single(client.Notices);
+        Assert.Equal("Welcome", notice.title);
+        Assert.Contains("runs on your own machine", notice.text);
+        Assert.False(MenuManager.Instance.isPageShowed(Const.Menu.PAGE_NOTICE));
+
+        // The portraits' bundle was opened while the player signed in.
+        Assert.True(AssetBundleManager.IsAssetBundleLoaded(Game.Boot.CharacterIconManager.BundleName), "the portraits' bundle is not open at the login");
+
+        // A fault inside a battle's step is logged with its stack, and the battle goes on.
+        var fault = new InvalidOperationException("a fault in a legion's step");
+        Game.Battle.Sim.BattleSimulation.ReportBattleException(fault);
+        Assert.Contains(client.Errors, e => e.Contains("a fault in a legion's step", StringComparison.Ordinal));
     }
 
     [Fact]

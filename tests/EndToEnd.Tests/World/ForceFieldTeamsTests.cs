@@ -103,20 +103,39 @@ public sealed class ForceFieldTeamsTests
         var book = h.Realm.Services.MarchClock.Book;
         h.PumpOrFail(() => book.TeamPath(x.Role, 0).Path is { Path.RunTarget: Shareproto.RunTargetType.RunToCity }, "the march home");
         Assert.Empty(h.Realm.Services.ForceFieldTeams.At(field.Uid));
-        var loaded = store.Read(x.Role, s => s.Read(PlayerResourceFields.CargoPart(0), Cacheproto.ResourceInst.Parser))!.Resourcenum;
+        var loaded = store.Read(x.Role, s => s.Read(ForceResourceHaul.Part(0), Cacheproto.ResourceInst.Parser))!.Resourcenum;
         Assert.True(loaded >= carried, "the team loads at least what it had gathered when last counted");
         Assert.Equal(Math.Max(0, leftBefore - (int)loaded), h.Realm.Services.ForceResources.All().Single(f => f.Uid == field.Uid).Left);
+
+        // In the camp city the haul is shared: half is handed to the city, which earns contribution, the rest is the
+        // lord's; the lord is told in one world line.
+        var camp = (int)store.LoadProfile(x.Role).CampCityId;
+        var world = h.Realm.Services.World;
+        long CityProvisions() => world.Stocks.Of(world.Map.Cities[camp]).Provisions;
+        var (cityBefore, contributionBefore) = (CityProvisions(), store.LoadProfile(x.Role).ContributionTotal);
+        var chat = Game.GameServices.Current.Models.Chat;
+        bool Told() => chat.GetChannelMessages(NetMsg.ChatType.WorldChat).Any(m => m.Message.Contains("went to the force's stores", StringComparison.Ordinal));
         var home = h.Pump(() =>
         {
             clock.Advance(TimeSpan.FromSeconds(5));
             h.Realm.Services.MarchClock.Tick();
-            return Held(store.LoadProfile(x.Role)) != before;
+            return Held(store.LoadProfile(x.Role)) != before && Told();
         }, realTimeoutMs: 30000);
-        Assert.True(home, "the team did not come home");
-        Assert.Equal(before + loaded, Held(store.LoadProfile(x.Role)));
+        Assert.True(home, "the team did not come home with its haul told");
+        var (personal, city, contribution) = ForceResourceHaul.Split(loaded);
+        Assert.True(city > 0 && personal > 0 && contribution > 0, $"a haul of {loaded} is shared");
+        Assert.Equal(before + personal, Held(store.LoadProfile(x.Role)));
+        Assert.Equal(contributionBefore + contribution, store.LoadProfile(x.Role).ContributionTotal);
+        h.PumpOrFail(() => x.Model.Contribution == store.LoadProfile(x.Role).Contribution, "the contribution on the client");
+        Assert.Equal(cityBefore + ((Shareproto.ResourceType)field.Field.Type == Shareproto.ResourceType.ResourceProvisions ? city : 0), CityProvisions());
+        var line = chat.GetChannelMessages(NetMsg.ChatType.WorldChat).Single(m => m.Message.Contains("went to the force's stores", StringComparison.Ordinal)).Message;
+        Assert.Contains($"{city} ", line);
+        Assert.Contains($"(+{contribution} contribution)", line);
+        Assert.Contains($"you keep {personal} ", line);
         clock.Advance(TimeSpan.FromSeconds(60));
         h.Realm.Services.MarchClock.Tick();
-        Assert.Equal(before + loaded, Held(store.LoadProfile(x.Role)));
+        Assert.Equal(before + personal, Held(store.LoadProfile(x.Role)));
+        Assert.Equal(contributionBefore + contribution, store.LoadProfile(x.Role).ContributionTotal);
     }
 
     [Fact]

@@ -109,8 +109,12 @@ public sealed class WarTouchRulesEndToEndTests
         var (c, scene) = (board.C, board.Scene);
         var layout = c.Layout;
         var mine = scene.MyForces.Values.First();
+        // The other side's troops step on while the agent is put in place, and a group that reaches a block beside the
+        // agent's stands up over it and takes the taps: the agent's block and its ring keep three steps from them.
+        var reach = scene.BlockStates.Values.Where(b => b.TeamNumber > 0 && b.Occupied == Side.FORCE_1).Select(b => b.BlockId).ToHashSet();
+        for (var step = 0; step < 3; step++) reach.UnionWith(reach.SelectMany(layout.NeighboursOf).ToList());
         bool Plain(int id) => layout.GetBlockById(id) is { } b && b.TerrainType == WorldWarSceneTerrainType.NORMAL && scene.GetBuildingState(id) == null
-            && scene.GetBlockState(id) is not { TeamNumber: > 0, Occupied: Side.FORCE_1 };
+            && !reach.Contains(id) && scene.GetBlockState(id) is not { TeamNumber: > 0 };
         // The agent on a plain block with plain ground round it, away from every building.
         var home = layout.Blocks().Select(b => b.BlockId).First(id => Plain(id) && layout.NeighboursOf(id).Count == 6 && layout.NeighboursOf(id).All(Plain)
             && layout.NeighboursOf(id).All(n => layout.NeighboursOf(n).All(Plain)));

@@ -1,6 +1,7 @@
 using ConfigData;
 using Engine;
 using Engine.Hosting;
+using Game.App.Audio;
 using Game.Boot;
 using Game.City.Feast;
 using Game.Hero.Roster;
@@ -146,6 +147,36 @@ public sealed class FeastResultTests : IDisposable
 
         page.OnClickBack(page.BackButton);
         Assert.Equal(["hidden"], mEvents);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_five_star_card_of_a_ten_draw_swells_once_revealed_and_a_tap_stops_the_draw_s_sound(bool tapped)
+    {
+        // The draw's sound outlasts the whole presentation.
+        var draw = AudioClip.Decode(ToneWav.Of(30f), FeastResult.SoundTen);
+        using var audio = Game.App.ShellServices.Use(Game.App.ShellServices.Current with
+        {
+            Audio = new AudioHost { SoundGroupClip = name => name == FeastResult.SoundTen ? draw : null },
+        });
+        f.Model.GetHeroByUid(1)!.BaseHeroData!.setStar(5);
+        f.Model.GetHeroByUid(2)!.BaseHeroData!.setStar(3);
+        long[] uids = [1, 2, 1, 2, 1, 2, 1, 2, 1, 2];
+        var page = Show(false, uids);
+        Assert.Equal(FeastResult.SoundTen, SoundGroups.Playing);
+        if (tapped)
+        {
+            mHost.StepFrames(5);
+            page.OnTouchDown();
+            Assert.Equal("", SoundGroups.Playing);
+        }
+        // The skipped presentation's cards swell there; without a tap, those of the full animation.
+        var (swelling, clip) = tapped ? (page.Feast10Cards2, FeastResultCard.GoldPassAnimation) : (page.Feast10Cards, FeastResultCard.GoldAnimation);
+        Assert.True(mHost.RunUntil(() => swelling[0].AnimationController!.IsPlaying(clip), 10f));
+        Assert.All(swelling.Where(c => c.Star == 5), c => Assert.True(c.AnimationController!.IsPlaying(clip)));
+        Assert.All(swelling.Where(c => c.Star != 5), c => Assert.False(c.AnimationController!.isPlaying));
+        Assert.Equal(tapped ? "" : FeastResult.SoundTen, SoundGroups.Playing);
     }
 
     [Theory]

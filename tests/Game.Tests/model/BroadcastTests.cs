@@ -43,6 +43,15 @@ public sealed class BroadcastTests : IDisposable
     }
 
     [Fact]
+    public void A_border_city_under_attack_is_a_line_of_the_force_channel()
+    {
+        var notice = new SCBorderAttackedNtf { CityId = 8, Force = 2 };
+        f.Deliver(Type.ScborderAttackedNtf, notice);
+        var line = Assert.Single(GameServices.Current.Models.Chat.GetChannelMessages(ChatType.ForceChat));
+        Assert.Equal(global::Game.Util.GetBorderAttackedMessage(notice), line.Data.Msg);
+    }
+
+    [Fact]
     public void A_broadcast_with_an_error_shows_it_and_adds_no_line()
     {
         f.DeliverError(Type.ScsystemBroadcastNtf);

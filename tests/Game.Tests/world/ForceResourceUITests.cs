@@ -94,6 +94,7 @@ public sealed class ForceResourceUITests : IDisposable
         Assert.False(page.BtnRoot!.activeSelf);
         Assert.Equal("01:02:05", page.ResourceNumber!.text);
         Assert.True(page.SfxObject!.activeSelf);
+        Assert.Equal("effect_ui_circle3_pfb(Clone)", page.SfxObject.name);
         _pages.Host.AdvanceClock(2.2);
         _pages.Host.StepFrames(3);
         Assert.Equal("01:02:03", page.ResourceNumber.text);

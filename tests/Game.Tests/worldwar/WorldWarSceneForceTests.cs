@@ -306,8 +306,11 @@ public sealed class WorldWarSceneForceTests : IDisposable
     public void No_more_models_march_than_the_view_allows_and_an_arrival_puts_the_model_back_in_its_pool(int limit)
     {
         var marches = new WorldWarBoardMarches();
-        Assert.False(marches.Start(mFactory, Block(0, 0), Block(0, 0), Side.FORCE_2, false, limit));
-        var started = Enumerable.Range(0, limit + 2).Count(_ => marches.Start(mFactory, Block(0, 0), Block(1, 0), Side.FORCE_2, false, limit));
+        marches.Queue(mFactory, [(Block(0, 0), Side.FORCE_2, [Block(0, 0)])], Side.FORCE_1, false, limit);
+        Assert.Equal(0, marches.EnemyWaiting);
+        marches.Queue(mFactory, [(Block(1, 0), Side.FORCE_2, Enumerable.Repeat(Block(0, 0), limit + 2))], Side.FORCE_1, false, limit);
+        var started = 0;
+        while (marches.Release() != null) started++;
         Assert.Equal(limit, started);
         Assert.True(marches.IsMarchingTo(Block(1, 0).BlockId));
         var first = marches.ModelTo(Block(1, 0).BlockId)!;
@@ -346,6 +349,46 @@ public sealed class WorldWarSceneForceTests : IDisposable
         falls.Step(0.3f);
         Assert.Equal(0, falls.Count);
         Assert.Equal(0, fallen.Soldiers[0].Alpha);
+    }
+
+    [Fact]
+    public void A_status_s_marches_wait_hidden_come_into_view_one_a_frame_the_player_s_first_and_a_full_board_gives_up_the_other_side_s()
+    {
+        var marches = new WorldWarBoardMarches();
+        WorldWarSceneBlock[] Sources(params (int X, int Z)[] at) => at.Select(p => Block(p.X, p.Z)).ToArray();
+        var (mineTo, theirsTo) = (Block(1, 1), Block(2, 2));
+        // The other side's moves come first in the status; the player's still come into view first.
+        marches.Queue(mFactory, [(theirsTo, Side.FORCE_2, Sources((2, 1), (1, 2)))], Side.FORCE_1, false, WorldWarBoardMarches.MaxTop);
+        marches.Queue(mFactory, [(mineTo, Side.FORCE_1, Sources((0, 1), (1, 0)))], Side.FORCE_1, false, WorldWarBoardMarches.MaxTop);
+        Assert.Equal((0, 2, 2), (marches.Count, marches.PlayerWaiting, marches.EnemyWaiting));
+        Assert.False(marches.IsMarchingTo(mineTo.BlockId), "a waiting model marches nowhere yet");
+        var released = new List<WorldWarSceneForce>();
+        while (marches.Release() is { } model) released.Add(model);
+        Assert.Equal([Side.FORCE_1, Side.FORCE_1, Side.FORCE_2, Side.FORCE_2], released.Select(m => m.Force));
+        Assert.All(released, m => Assert.True(m.gameObject.activeSelf));
+        Assert.True(marches.IsMarchingTo(mineTo.BlockId));
+
+        // Close to the ground three march at most: each target still gets its first model before the count is looked
+        // at, and a board already full makes none and puts the other side's waiting ones back in their pool.
+        var close = new WorldWarBoardMarches();
+        close.Queue(mFactory, [(mineTo, Side.FORCE_1, Sources((0, 0), (0, 1), (1, 0), (0, 2))), (theirsTo, Side.FORCE_1, Sources((2, 1), (1, 2)))],
+            Side.FORCE_1, true, WorldWarBoardMarches.MaxBottom);
+        Assert.Equal(4, close.PlayerWaiting);
+        var enemy = new WorldWarBoardMarches();
+        enemy.Queue(mFactory, [(theirsTo, Side.FORCE_2, Sources((2, 1), (1, 2), (2, 0), (0, 2)))], Side.FORCE_1, true, WorldWarBoardMarches.MaxBottom);
+        Assert.Equal(3, enemy.EnemyWaiting);
+        for (var i = 0; i < 3; i++) enemy.Release();
+        enemy.Queue(mFactory, [(theirsTo, Side.FORCE_2, Sources((2, 1)))], Side.FORCE_1, true, WorldWarBoardMarches.MaxBottom);
+        Assert.Equal((3, 0), (enemy.Count, enemy.EnemyWaiting));
+        var full = new WorldWarBoardMarches();
+        full.Queue(mFactory, [(mineTo, Side.FORCE_1, Sources((0, 0), (0, 1), (1, 0)))], Side.FORCE_1, true, WorldWarBoardMarches.MaxBottom);
+        full.Release();
+        full.Queue(mFactory, [(theirsTo, Side.FORCE_2, Sources((2, 1)))], Side.FORCE_1, true, WorldWarBoardMarches.MaxTop);
+        Assert.Equal(1, full.EnemyWaiting);
+        var pooled = mFactory.Pooled(WorldWarSceneForceModel.MODEL_1, true);
+        full.Queue(mFactory, [(theirsTo, Side.FORCE_2, Sources((1, 2)))], Side.FORCE_1, true, WorldWarBoardMarches.MaxBottom);
+        Assert.Equal((1, 2, 0), (full.Count, full.PlayerWaiting, full.EnemyWaiting));
+        Assert.Equal(pooled + 1, mFactory.Pooled(WorldWarSceneForceModel.MODEL_1, true));
     }
 
     [Fact]

@@ -195,9 +195,11 @@ public sealed class PlayerResourceFieldTests : IAsyncLifetime
             .Select(p => NotifyForceResourceGet.Parser.ParseFrom(p.Body)).ToList();
         await _game.SendAsync((uint)Type.ReqTeamRunPath, new ReqTeamRunPath { Position = 0 });
         var take = Assert.Single(Told());
-        Assert.Equal((0u, type, brought, 0u, 0u), (take.TeamId, take.ResType, take.NumPersonal, take.NumCity, take.NumContribution));
+        // The lord keeps his share of the haul; the city's share earns him contribution.
+        Assert.Equal((0u, type, brought), (take.TeamId, take.ResType, take.NumPersonal));
+        Assert.Equal(ForceResourceHaul.Split(take.NumPersonal + take.NumCity), (take.NumPersonal, take.NumCity, take.NumContribution));
         // Told, the take is forgotten: the team's next return from anywhere but a force field tells nothing.
-        Assert.Null(_host.Services.RoleStates.Edit(_player.RoleId, s => ForceFieldTeams.TakeHome(s, 0)));
+        Assert.Null(_host.Services.RoleStates.Edit(_player.RoleId, s => ForceResourceHaul.Unload(s, 0, city.Id)));
     }
 
     public static TheoryData<string, int, long, long, long, int, int> Carries => new()

@@ -258,7 +258,7 @@ public sealed class ForceFieldBattleTests : IAsyncLifetime
         var left = Now().Left;
         var notice = (NotifyForceResourceBattle)Teams.FightDue(Roles, _clock.GetUtcNow().ToUnixTimeSeconds()).First(t => t.Type == (uint)Type.NotifyForceResourceBattle).Body;
         Assert.Equal(gathererWins ? _owner : _raider, notice.WinnerId);
-        Assert.Equal(0u, Roles.Read(_owner, s => s.Read(PlayerResourceFields.CargoPart(0), Cacheproto.ResourceInst.Parser)?.Resourcenum ?? 0));
+        Assert.Equal(0u, Roles.Read(_owner, s => s.Read(ForceResourceHaul.Part(0), Cacheproto.ResourceInst.Parser)?.Resourcenum ?? 0));
         if (!gathererWins)
         {
             Assert.Equal((uint)carried, notice.LoserResourcesBefore);

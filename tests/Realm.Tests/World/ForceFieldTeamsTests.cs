@@ -63,7 +63,7 @@ public sealed class ForceFieldTeamsTests : IAsyncLifetime
 
     void Arrive(ulong field) => Edit(s => Teams.Arrived(s, 0, new PathInfo { RunTarget = RunTargetType.RunToForceResource, TargetID = field }));
 
-    uint Cargo() => _host.Services.RoleStates.Read(_role, s => s.Read(PlayerResourceFields.CargoPart(0), Cacheproto.ResourceInst.Parser)?.Resourcenum ?? 0);
+    uint Cargo() => _host.Services.RoleStates.Read(_role, s => s.Read(ForceResourceHaul.Part(0), Cacheproto.ResourceInst.Parser)?.Resourcenum ?? 0);
 
     ForceResourceDetailInfoAck Detail(ulong uid)
     {
@@ -119,7 +119,10 @@ public sealed class ForceFieldTeamsTests : IAsyncLifetime
         Assert.Equal((1u, _role), (Detail(field.Uid).AttackerInfo.TroopNumber, Detail(field.Uid).AttackerInfo.Info.Team.UserId));
         Assert.Equal([0u], Detail(field.Uid).DetailInfo.Select(d => d.ResourceNum));
         _clock.Now += TimeSpan.FromSeconds(ForceFieldTeams.RoundSeconds);
-        Teams.FightDue(_host.Services.RoleStates, _clock.GetUtcNow().ToUnixTimeSeconds());
+        var told = Teams.FightDue(_host.Services.RoleStates, _clock.GetUtcNow().ToUnixTimeSeconds());
+        // Sent home beaten, the lord hears of the defeat, not of a take.
+        Assert.Contains(told, t => t.Role == 0 && t.Type == (uint)NetMsg.MessageType.Types.Type.NotifyForceResourceBattle);
+        Assert.DoesNotContain(told, t => t.Role == _role && t.Type == (uint)NetMsg.MessageType.Types.Type.NotifyForceResourceGet);
         Assert.Empty(Teams.At(field.Uid));
         var detail = Detail(field.Uid);
         Assert.Null(detail.AttackerInfo);

@@ -97,6 +97,36 @@ public sealed class WorldStateTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_war_s_start_tells_the_lords_of_the_city_s_holder_that_it_is_under_attack_and_no_one_else()
+    {
+        async Task<Realm.Tests.Support.ScriptedClient> Lord(int force)
+        {
+            var player = await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
+            _host.Services.RoleStates.Edit(player.RoleId, st =>
+            {
+                st.Profile.Force = (uint)force;
+                st.SaveProfile();
+                return 0;
+            });
+            return (await player.EnterAsync()).Game;
+        }
+        await using var holder = await Lord(Wei);
+        await using var attacker = await Lord(Shu);
+        _host.Services.World.Declare(Shu, Runan, startIn: 60, lasts: 120);
+
+        _clock.Now += TimeSpan.FromSeconds(61);
+        _host.Services.WorldClock.Tick();
+        await holder.NextPushAsync<Matchingproto.WorldWarStartToOnline>(Protocol.MessageTypes.MessageTypeTable.WorldWarStartNumber);
+        // A round trip of each lord's own brings every push the start sent him before it.
+        foreach (var lord in new[] { holder, attacker })
+            await lord.CallAsync<WorldWarAck>((uint)Type.ReqWorldWar, new Empty());
+        var told = Assert.Single(holder.Pushes, p => p.Header.Type == (uint)Type.ScborderAttackedNtf);
+        var notice = SCBorderAttackedNtf.Parser.ParseFrom(told.Body);
+        Assert.Equal(((uint)Runan, (uint)Shu), (notice.CityId, notice.Force));
+        Assert.DoesNotContain(attacker.Pushes, p => p.Header.Type == (uint)Type.ScborderAttackedNtf);
+    }
+
+    [Fact]
     public async Task Computer_run_players_of_every_force_march_on_roads_out_of_their_forces_cities()
     {
         var player = await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"));

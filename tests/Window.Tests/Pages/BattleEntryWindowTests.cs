@@ -43,7 +43,7 @@ public sealed class BattleEntryWindowTests : IDisposable
     public void The_information_start_victory_and_defeat_pages_are_drawn_with_the_battle_they_belong_to()
     {
         var sent = new List<MessageType.Types.Type>();
-        _session = new PageWindowSession("battle entry", BattleEntryPages.Register, (t, _) => sent.Add(t));
+        _session = new PageWindowSession("battle entry", b => { BattleEntryPages.Register(b); Game.Team.TeamPages.Register(b); }, (t, _) => sent.Add(t));
         var host = _session.Host;
         // A page still opening does not take a close: wait for it to stand before closing it, then for it to go.
         void Hide(string page)
@@ -103,7 +103,36 @@ public sealed class BattleEntryWindowTests : IDisposable
         Assert.Equal([1L, 2L, 3L], start.HeroList.Where(e => e!.HeroData is not null).Select(e => e!.HeroData!.UID));
         Assert.True(start.SkipNode!.activeSelf, "the skip area of a quest battle is hidden");
         image = Texture2D.Decode(File.ReadAllBytes(Shot("battle-start")), "start");
-        if (Count(image, 560, -330, 300, 84, c => c.r > 90 && c.r > c.b + 40 && c.g > c.b) < 8000) failures.Add("the start button is not drawn");
+        if (Count(image, PvpFormationSettingUI.StartButtonX, -330, 300, 84, c => c.r > 90 && c.r > c.b + 40 && c.g > c.b) < 8000) failures.Add("the start button is not drawn");
+        if (Count(image, 560, -330, 260, 76, c => c.g > c.r + 10 && c.g > c.b) < 5000) failures.Add("the line-up edit button is not drawn");
+        // Each slot carries its hero's soldier-type icon, drawn from the atlas that holds it.
+        var firstSlot = start.HeroList[0]!;
+        Assert.Equal(Game.UI.Const.GetHeroTypeIconByClass(firstSlot.HeroData!.BaseHeroData!.Class), firstSlot.SoliderType!.spriteName);
+        Assert.NotNull(firstSlot.SoliderType.atlas!.GetSprite(firstSlot.SoliderType.spriteName));
+        Assert.False(firstSlot.SpecialMark!.gameObject.activeSelf, "a hero without an earlier form shows an evolve mark");
+        // A tab switch fades the slots in one after another; the way back does the same.
+        float Alpha(int i) => start.HeroList[i]!.GetComponent<Engine.UI.UIWidget>()!.alpha;
+        foreach (var tab in new[] { 1, 0 })
+        {
+            start.OnClickPage(start.Tabs[tab]!);
+            Assert.Equal(0f, Alpha(start.HeroList.Length - 1));
+            Assert.True(WindowWait.Reached(host, () => Enumerable.Range(0, start.HeroList.Length).All(i => Alpha(i) == 1)), "the slots did not fade in after a tab switch");
+        }
+        // The edit button opens the shown line-up in the line-up editor.
+        Engine.UI.UICamera.Notify(start.EditorButton!, h => h.OnClick());
+        var editor = (Game.Team.TroopSettingUI)WindowWait.Shown(host, Game.Team.TroopSettingUI.PAGE_NAME);
+        Assert.Equal((Game.TroopPageType.PVE, model.CurrentFormation), (editor.PageType, editor.CurrentTeamIndex));
+        Hide(Game.Team.TroopSettingUI.PAGE_NAME);
+        // A tap outside closes the page, but not in a biography battle, which only its close button leaves.
+        Engine.UI.UICamera.Notify(start.ColliderObject!, h => h.OnClick());
+        WindowWait.Hidden(host, PvpFormationSettingUI.PAGE_NAME);
+        model.IsBioHeroBattle = true;
+        BattleEntry.ShowPvpFormationSettings(3, EnterBattleType.Pve, false, false);
+        WindowWait.Shown(host, PvpFormationSettingUI.PAGE_NAME);
+        Engine.UI.UICamera.Notify(start.ColliderObject!, h => h.OnClick());
+        host.Run(5);
+        Assert.True(start.IsShowed, "a tap outside closed a biography battle's start page");
+        model.IsBioHeroBattle = false;
         Hide(PvpFormationSettingUI.PAGE_NAME);
 
         var award = new Award { AwardId = 103 };
@@ -231,6 +260,9 @@ public sealed class BattleEntryWindowTests : IDisposable
         Engine.UI.UICamera.Notify(arena.DefenceSlots[1]!.Empty!, h => h.OnClick());
         var defence = (PvpFormationSettingUI)WindowWait.Shown(host, PvpFormationSettingUI.PAGE_NAME);
         Assert.Equal(EnterBattleType.PvpDefense, defence.BattleData!.BattleType);
+        // The defence's save button stands opposite the positions button.
+        Assert.True(defence.EmbattleBtn!.activeSelf);
+        Assert.Equal(-defence.EmbattleBtn.transform.localPosition.X, defence.StartButton!.transform.localPosition.X);
         Hide(PvpFormationSettingUI.PAGE_NAME);
         Hide(Game.Arena.PvpUI.PAGE_NAME);
 
@@ -320,5 +352,86 @@ public sealed class BattleEntryWindowTests : IDisposable
             host.RunFrame();
         Assert.Null(Game.Duel.VSController2.Instance);
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [WindowFact]
+    public void Leaving_a_battle_s_pages_sends_the_avatar_back_and_a_biography_battle_asks_before_ending_its_story()
+    {
+        _session = new PageWindowSession("battle leave", BattleEntryPages.Register);
+        var host = _session.Host;
+        var model = PlayerData.Instance!;
+        var heroes = new HeroAck();
+        heroes.Heros.Add(new HeroInfo { Udid = 1, Id = 1001, Level = 12 });
+        model.setData(new sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = 2 },
+            Heroes = heroes,
+            HeroFormation = new HeroFormationAck { Formation = { new Formation { HeroId = { 1, 0, 0, 0, 0 } }, new Formation(), new Formation() } },
+        });
+        model.BattleEnemies.Clear();
+        model.BattleEnemies.Add(new Shareproto.BattleEnemy { Id = 9, Star = 3, Level = 10 });
+        var map = new AvatarWalks();
+        using var services = Game.GameServices.Use(Game.GameServices.Current with { WorldMap = map });
+        model.CurrentCityId = -1;
+
+        // Closed without a battle: the start page brings the avatar back from the band it walked to, the information
+        // page sends it from a war to the nearest city; standing in a city, it stays.
+        var cases = new (string Page, Action Show, TargetType Target, int City, string? Walk)[]
+        {
+            (PvpFormationSettingUI.PAGE_NAME, () => BattleEntry.ShowPvpFormationSettings(3, EnterBattleType.Pve, false, false), TargetType.TARGET_MONSTER, -1, "back from the monster"),
+            (BattleInfoUI.PAGE_NAME, () => BattleEntry.ShowBattleInfo(3, EnterBattleType.Pve, false, false), TargetType.TARGET_WORLD_WAR, -1, "to the nearest city"),
+            (BattleInfoUI.PAGE_NAME, () => BattleEntry.ShowBattleInfo(3, EnterBattleType.Pve, false, false), TargetType.TARGET_MONSTER, 5, null),
+        };
+        foreach (var (page, show, target, city, walk) in cases)
+        {
+            (model.TargetType, model.CurrentCityId) = ((int)target, city);
+            map.Walks.Clear();
+            show();
+            var shown = WindowWait.Shown(host, page);
+            var close = shown is BattleInfoUI info ? info.CloseButton! : ((PvpFormationSettingUI)shown).CloseButton!;
+            Engine.UI.UICamera.Notify(close, h => h.OnClick());
+            WindowWait.Hidden(host, page);
+            Assert.Equal(walk is null ? [] : new[] { walk }, map.Walks);
+        }
+
+        // A biography battle: a tap outside does nothing, the close button asks, a no keeps the page, a yes ends the story.
+        (model.TargetType, model.CurrentCityId) = (0, 5);
+        model.IsBioHeroBattle = true;
+        BattleEntry.ShowBattleInfo(3, EnterBattleType.BioHero, false, false);
+        var bio = (BattleInfoUI)WindowWait.Shown(host, BattleInfoUI.PAGE_NAME);
+        Engine.UI.UICamera.Notify(bio.ColliderObject!, h => h.OnClick());
+        host.Run(5);
+        Assert.True(bio.IsShowed && !MenuManager.Instance.isPageShowed(Const.Menu.PAGE_MESSAGEBOX_CONFIRM), "a tap outside a biography battle's page did more than nothing");
+        foreach (bool yes in new[] { false, true })
+        {
+            Engine.UI.UICamera.Notify(bio.CloseButton!, h => h.OnClick());
+            var ask = (MessageBoxConfirmUI)WindowWait.Shown(host, Const.Menu.PAGE_MESSAGEBOX_CONFIRM);
+            Engine.UI.UICamera.Notify(yes ? ask.YesButton! : ask.NoButton!, h => h.OnClick());
+            WindowWait.Hidden(host, Const.Menu.PAGE_MESSAGEBOX_CONFIRM);
+            if (yes)
+                WindowWait.Hidden(host, BattleInfoUI.PAGE_NAME);
+            else
+                host.Run(5);
+            Assert.Equal(!yes, bio.IsShowed);
+            Assert.Equal(!yes, model.IsBioHeroBattle);
+        }
+    }
+
+    /// <summary>The world map as far as leaving a battle's pages uses it: where the avatar is sent.</summary>
+    private sealed class AvatarWalks : Game.IWorldMap
+    {
+        public readonly List<string> Walks = [];
+        public void GotoCity(int cityId, Action? then) => Walks.Add("to city " + cityId);
+        public void ReturnFromMonster() => Walks.Add("back from the monster");
+        public void GotoNearestCity() => Walks.Add("to the nearest city");
+        public void SendTeamHome(int teamIndex) { }
+        public void ShowBattleTeam(int teamIndex) { }
+        public bool TryGetTeamMarker(int teamIndex, out System.Numerics.Vector3 position) { position = default; return false; }
+        public bool TryGetCityPoint(int cityId, out System.Numerics.Vector3 position) { position = default; return false; }
+        public bool FocusCamera(System.Numerics.Vector3 point) => false;
+        public void LetCameraDrag() { }
+        public void EnterCampPausingTheAvatar() { }
+        public void HearAvatarArrival(Action onArrival) { }
+        public void IgnoreAvatarArrival(Action onArrival) { }
     }
 }

@@ -141,6 +141,15 @@ public sealed class CityWindowTests
         host.RunFrame();
         var board = (CityCityHallTitleTitlePanel)MenuManager.Instance.GetRegisteredPage(CityCityHallTitleTitlePanel.PAGE_NAME)!;
         if (board.TitleSlots.Count != 1 || board.RankButtons.Count(b => b.gameObject.activeSelf) != TitleRankTable.Instance.filter(_ => true).Count()) failures.Add("the board's office or rank buttons are missing");
+        // The columns' captions stand clear of the office plates under them.
+        static bool Overlap(System.Numerics.Vector3[] a, System.Numerics.Vector3[] b) => a[0].X < b[2].X && b[0].X < a[2].X && a[0].Y < b[2].Y && b[0].Y < a[2].Y;
+        var plates = board.GetComponentsInChildren<TitleTitlePanelTitle>(false).Where(t => t.gameObject.activeInHierarchy && t.Background != null).ToList();
+        var columns = board.GetComponentsInChildren<UILabel>(false)
+            .Where(l => l.name is "LOC_UI_CITY_HALL_CIVIL_OFFICES" or "LOC_UI_CITY_HALL_MILITARY_OFFICES" or "LOC_UI_CITY_HALL_OPEN_OFFICE").ToList();
+        if (columns.Count != 3 || plates.Count == 0) failures.Add($"the board has {columns.Count} column captions and {plates.Count} office plates");
+        foreach (var column in columns)
+            foreach (var plate in plates.Where(t => Overlap(column.worldCorners, t.Background!.worldCorners)))
+                failures.Add($"the caption {column.name} overlaps the office plate {plate.name}");
         // The military office's lacquer plate in the board's middle.
         var boardPicture = Texture2D.Decode(File.ReadAllBytes(boardShot), "board");
         if (Count(boardPicture, c => c.r > 120 && c.g < 70 && c.b < 70, 640, 0, 1280, 720) < 4000) failures.Add("the office slot is not drawn");

@@ -202,4 +202,42 @@ public sealed class TroopSettingWindowTests
         host.RunFrame();
         Assert.Same(page.HeroList[0], page.Cards[0].HeroData);
     }
+
+    [WindowFact]
+    public void The_soldier_type_chooser_shows_the_teams_heroes_and_offers_only_their_types()
+    {
+        using var session = new PageWindowSession("soldier type", pages => TeamPages.Register(pages));
+        var host = session.Host;
+        var heroes = new HeroAck();
+        uint[] ids = [1001, 1002, 1003];
+        for (int i = 0; i < ids.Length; i++)
+            heroes.Heros.Add(new HeroInfo { Udid = (ulong)(i + 1), Id = ids[i], Level = 5 });
+        PlayerData.Instance!.setData(new sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 20, Force = 2 },
+            Heroes = heroes,
+            TeamInfo = new TeamInfoAck { Infos = { new TeamInfo { HeroId = { 1, 2, 3 }, SoldierType = 1 } } },
+        });
+        var team = PlayerData.Instance.TeamSetting[0]!;
+
+        MenuHelper.ShowFeaturePage(ChooseTeamSoldierTypeUI.Key, new TroopSettingUI.TroopShowData(TroopPageType.TEAM, 0, false));
+        WindowWait.Shown(host, ChooseTeamSoldierTypeUI.PAGE_NAME);
+        WindowWait.For(host, 0.3);
+        host.TakeScreenshot(session.ShotPath("SOLDIER_TYPE_SHOT", "soldier-type.png"));
+        host.RunFrame();
+        var page = (ChooseTeamSoldierTypeUI)MenuManager.Instance.GetRegisteredPage(ChooseTeamSoldierTypeUI.PAGE_NAME)!;
+        Assert.Equal(Const.GetHeroTypeIconByStar(5, (ConfigData.SoldierType)1), page.CurrentSoldierType!.spriteName);
+        Assert.NotNull(page.CurrentSoldierType.atlas!.GetSprite(page.CurrentSoldierType.spriteName));
+        for (int j = 0; j < page.mTeamHeros.Length; j++)
+        {
+            var slot = page.mTeamHeros[j]!;
+            Assert.Same(team.Team[j], slot.Hero);
+            Assert.Equal(team.Team[j] is not null, slot.LegionType!.gameObject.activeSelf);
+            // The marks are drawn: their sprites are in the atlas each widget draws from.
+            if (team.Team[j] is not null)
+                Assert.True(slot.LegionType.atlas!.GetSprite(slot.LegionType.spriteName) != null && slot.HeroFrame!.atlas!.GetSprite(slot.HeroFrame.spriteName) != null, "slot " + j + " draws no type mark or frame");
+        }
+        var offered = team.Team.Where(h => h is not null).Select(h => (int)h!.BaseHeroData!.SoldierType).Distinct().Order();
+        Assert.Equal(offered, page.CanUseType.Distinct().Order());
+    }
 }

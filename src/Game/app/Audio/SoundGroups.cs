@@ -31,6 +31,16 @@ public static class SoundGroups
         VolumeFade.Begin(source, 0, seconds, source.Stop);
     }
 
+    /// <summary>Stops what plays of a group at once; nothing when that group is not playing.</summary>
+    public static void Stop(string name)
+    {
+        if (string.IsNullOrEmpty(name) || Playing != name)
+            return;
+        if (sSource!.gameObject.GetComponent<VolumeFade>() is { Fading: true } fade)
+            fade.enabled = false;
+        sSource.Stop();
+    }
+
     /// <summary>Plays a group once at a volume and pitch; a delay is not supported by the engine's sources and must be 0.</summary>
     public static void Play(string name, float volume = 1f, float pitch = 1f)
     {

@@ -56,13 +56,21 @@ public static class CycleBattlePagesPrefab
         page.CurrentEnemyPaint = Portrait(current, "CurrentEnemyPaint", size: 130, x: -120, y: -5);
         page.CurrentEnemyName = UIBuild.Label(current, "CurrentEnemyName", "", size: 30, x: 70, y: -20, width: 250, height: 44, depth: 4, UIPalette.GoldPale, UIResources.bold);
         page.CurrentEnemyName.overflowMethod = UILabelOverflow.ShrinkContent;
+        page.CurrentEnemyPosition = UIBuild.Label(current, "CurrentEnemyPosition", "", size: 22, x: 70, y: -62, width: 250, height: 32, depth: 4, UIPalette.Parchment, UIResources.regular);
+        page.CurrentEnemyPosition.overflowMethod = UILabelOverflow.ShrinkContent;
         page.CurrentDefeate = UIBuild.Label(current, "CurrentDefeate", T("LOC_UI_CYCLEBATTLEUI_CURRENT_LEVEL_ALL_PASS"), size: 22, x: 0, y: -100, width: 400, height: 60, depth: 5, UIPalette.JadePale, UIResources.bold).gameObject;
         page.NextNode = UIBuild.Sprite(panel, "NextNode", common, "panel_paper", width: 300, height: 200, x: 480, y: 140, depth: 3, UISpriteType.Sliced).gameObject;
         UIBuild.Label(page.NextNode, "Title", T("LOC_UI_CYCLE_BATTLE_NEXT"), size: 22, x: 0, y: 74, width: 280, height: 32, depth: 4, UIPalette.InkSoft, UIResources.regular);
         page.NextEnemyPaint = Portrait(page.NextNode, "NextEnemyPaint", size: 100, x: 0, y: -2);
         page.NextRoundLabel = UIBuild.Label(page.NextNode, "NextRoundLabel", "", size: 26, x: 0, y: -74, width: 280, height: 40, depth: 4, UIPalette.Ink, UIResources.bold);
         UIBuild.Label(panel, "AwardsTitle", T("LOC_UI_CYCLE_BATTLE_AWARDS"), size: 26, x: -480, y: -60, width: 300, height: 40, depth: 3, UIPalette.InkSoft, UIResources.bold);
-        page.AwardsLabel = UIBuild.Label(panel, "AwardsLabel", "", size: 26, x: -480, y: -170, width: 360, height: 160, depth: 3, UIPalette.Ink, UIResources.regular);
+        // Three cells a line, two lines: more than a round's award gives.
+        page.AwardCells = [.. Enumerable.Range(0, 6).Select(i =>
+        {
+            var cell = PropItemBox.Build(panel, "Award" + i, size: 90, depth: 4);
+            cell.transform.localPosition = new System.Numerics.Vector3(-610 + 130 * (i % 3), -130 - 140 * (i / 3), 0);
+            return cell;
+        })];
         page.SweepBattleTips = UIBuild.Label(panel, "SweepBattleTips", "", size: 24, x: 120, y: -120, width: 560, height: 70, depth: 3, UIPalette.InkSoft, UIResources.regular);
         page.SweepBattleTips.overflowMethod = UILabelOverflow.ShrinkContent;
         page.SweepButton = UIBuild.Button(panel, "SweepButton", common, "btn_jade", T("LOC_UI_CYCLE_BATTLE_SWEEP"), textSize: 28, x: 120, y: -250, width: 240, height: 76, depth: 4).gameObject;
@@ -88,8 +96,25 @@ public static class CycleBattlePagesPrefab
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1000, 760);
         UIBuild.Label(panel, "Title", T("LOC_UI_CYCLE_BATTLE_SWEEP"), size: 40, x: -250, y: 320, width: 400, height: 56, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         page.CloseBtn = PagePrefabKit.CloseCross(panel, "CloseBtn", right: 482, top: 363, depth: 4).gameObject;
-        page.Rows = UIBuild.Label(panel, "Rows", "", size: 26, x: 0, y: -20, width: 900, height: 600, depth: 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
-        page.Rows.overflowMethod = UILabelOverflow.ShrinkContent;
+        (page.ScrollView, page.Grid) = ScrollGrid.Build(panel, "ScrollView", "Grid", depth: 81, new(0, -30), new(920, 620),
+            new(0, 175), perLine: 1, cellWidth: 900, cellHeight: CycleBattleSweep.RowStep);
+        page.Panel = page.ScrollView.GetComponent<UIPanel>();
+        page.BattleSweepItem = SweepRow(panel, common);
         return root;
+    }
+
+    // A swept round's row: its title over a line of award cells on a paper strip; the template stays hidden.
+    static CycleBattleSweepItem SweepRow(GameObject parent, UIAtlas common)
+    {
+        var node = UIBuild.Sprite(parent, "BattleSweepItem", common, "panel_paper", width: 880, height: 250, x: 0, y: 0, depth: 2, UISpriteType.Sliced).gameObject;
+        var row = node.AddComponent<CycleBattleSweepItem>();
+        row.Title = UIBuild.Label(node, "Title", "", size: 28, x: 0, y: 92, width: 820, height: 40, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        // The cells run rightwards from the row's left, the first centred under the title's start.
+        row.AwardGrid = UIBuild.Child(node, "AwardGrid", -345, -15).AddComponent<UIGrid>();
+        (row.AwardGrid.cellWidth, row.AwardGrid.cellHeight, row.AwardGrid.maxPerLine) = (140, 140, 0);
+        row.awardProp = PropItemBox.Build(node, "awardProp", size: 110, depth: 4);
+        row.awardProp.gameObject.SetActive(false);
+        node.SetActive(false);
+        return row;
     }
 }

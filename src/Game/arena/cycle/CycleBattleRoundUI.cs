@@ -21,7 +21,13 @@ public sealed class CycleBattleRoundUI : MenuPanel
     public const string PAGE_NAME = Const.Menu.PAGE_CYCLE_BATTLE_ROUND;
     public const int SweepMargin = 6;
 
-    public UILabel? LastRoundLabel, CurrentRoundLabel, NextRoundLabel, CurrentEnemyName, AwardsLabel, SweepBattleTips;
+    public UILabel? LastRoundLabel, CurrentRoundLabel, NextRoundLabel, CurrentEnemyName, SweepBattleTips;
+
+    /// <summary>Where the current enemy stands on the world map: the city at its road's start or end, "nearby".</summary>
+    public UILabel? CurrentEnemyPosition;
+
+    /// <summary>The cells of the round's awards, one an entry, each with its picture and name; cells beyond the entries are hidden.</summary>
+    public PropItemBox[] AwardCells = [];
     public GameObject? LastNode, NextNode, StartButton, CloseButton, SweepButton, CurrentDefeate;
 
     /// <summary>The portraits of the previous, current and next round's enemy.</summary>
@@ -93,19 +99,61 @@ public sealed class CycleBattleRoundUI : MenuPanel
         SetTexture(CurrentEnemyPaint, d.CurrentDifficulty, round, team);
         if (round < total)
             SetTexture(NextEnemyPaint, d.CurrentDifficulty, round + 1);
-        if (AwardsLabel != null)
-            AwardsLabel.text = AwardText.Of(AwardOf(row, d.CurrentDifficulty, d.MaxDifficulty, round, d.MaxRound), "\n");
+        if (CurrentEnemyPosition != null)
+            CurrentEnemyPosition.text = EnemyPosition(d.EnemyPath);
+        RefreshData(AwardOf(row, d.CurrentDifficulty, d.MaxDifficulty, round, d.MaxRound));
         int state = IsCanSweep(d.CurrentDifficulty, d.MaxDifficulty, d.CurrentRound, d.MaxRound);
         if (SweepBattleTips != null)
-            SweepBattleTips.text = state switch
-            {
-                0 => string.Format(CultureInfo.InvariantCulture, T("LOC_UI_CYCLE_BATTLE_SWEEP_TIP"), total),
-                1 => string.Format(CultureInfo.InvariantCulture, T("LOC_UI_CYCLE_BATTLE_SWEEP_TIP"), d.MaxRound - SweepMargin),
-                -1 => T("LOC_UI_CYCLEBATTLEROUNDUI_CURRENT_MOP_UP_ROUND_HAS_RECORDS_NEED_RESET"),
-                _ => T("LOC_UI_CYCLEBATTLEROUNDUI_MOPPING_UP_NOT_ENOUGH_ROUNDS"),
-            };
-        if (SweepButton?.GetComponent<UIButton>() is { } button)
-            button.SetStyle(state == -2 ? "btn" : "btn_jade");
+            SweepBattleTips.text = SweepLine(state, total, d.MaxRound);
+        SetButtonEnable(SweepButton, state != -2);
+    }
+
+    /// <summary>The sweep line of a sweep state: how far rounds can be swept, that a reset is needed, or that too few rounds are won.</summary>
+    public static string SweepLine(int state, int total, int maxRound) => state switch
+    {
+        0 => string.Format(CultureInfo.InvariantCulture, T("LOC_UI_CYCLEBATTLEROUNDUI_CAN_MOP_UP_TO_LAYER"), total),
+        1 => string.Format(CultureInfo.InvariantCulture, T("LOC_UI_CYCLEBATTLEROUNDUI_CAN_MOP_UP_TO_LAYER"), maxRound - SweepMargin),
+        -1 => T("LOC_UI_CYCLEBATTLEROUNDUI_PLEASE_RESET"),
+        _ => T("LOC_UI_CYCLEBATTLEROUNDUI_MOPPING_UP_NOT_ENOUGH_ROUNDS"),
+    };
+
+    /// <summary>
+    /// Where the enemy on a world road stands: the city at the road's start, else at its end, followed by "nearby";
+    /// empty for a road without a row or without a city at either end.
+    /// </summary>
+    public static string EnemyPosition(int path)
+    {
+        if (WorldPathPathTableCustom.findById(WorldPathPathTable.Instance, path) is not { } road)
+            return "";
+        var city = WorldCityCityTableCustom.findByWaypoint(WorldCityCityTable.Instance, road.StartPoint)
+            ?? WorldCityCityTableCustom.findByWaypoint(WorldCityCityTable.Instance, road.EndPoint);
+        return city is null ? "" : T(city.LocName) + T("LOC_UI_COMMON_NEARBY");
+    }
+
+    /// <summary>A button that can be pressed is drawn in its colours and takes taps; one that cannot is grey and takes none.</summary>
+    public static void SetButtonEnable(GameObject? button, bool enable)
+    {
+        if (button == null)
+            return;
+        button.GetComponent<UIButton>()?.SetStyle(enable ? "btn_jade" : "btn");
+        if (button.GetComponent<UICollider>() is { } tap)
+            tap.enabled = enable;
+    }
+
+    /// <summary>Fills the award cells with what the award gives, in the award's order; a cell shows no count.</summary>
+    public void RefreshData(int awardId)
+    {
+        var entries = Util.GetCommonAwardData(awardId) ?? [];
+        for (int i = 0; i < AwardCells.Length; i++)
+        {
+            var cell = AwardCells[i];
+            cell.gameObject.SetActive(i < entries.Count);
+            if (i >= entries.Count)
+                continue;
+            cell.InitAward(entries[i].Type, entries[i].Number, entries[i].Id, 1, 1, null, false, -1);
+            if (cell.Number != null)
+                cell.Number.text = "";
+        }
     }
 
     /// <summary>

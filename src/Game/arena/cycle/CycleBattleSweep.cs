@@ -22,8 +22,16 @@ public sealed class CycleBattleSweep : MenuPanel
     public const string PAGE_NAME = Const.Menu.PAGE_CYCLE_BATTLE_SWEEP;
     public const float RequestInterval = 1f;
 
-    public UILabel? Rows;
     public GameObject? CloseBtn;
+    public UIScrollView? ScrollView;
+    public UIPanel? Panel;
+
+    /// <summary>The rows, one per swept round, made from <see cref="BattleSweepItem"/> and reused at the next showing.</summary>
+    public UIGrid? Grid;
+    public CycleBattleSweepItem? BattleSweepItem;
+
+    /// <summary>How far the list rises for each row from the third on, so that the newest comes into view.</summary>
+    public const float RowStep = 270;
 
     private readonly List<(int Round, Award Award)> mAwardList = [];
     private int mTotalRound, mCurrentRound, mMaxRound;
@@ -31,14 +39,22 @@ public sealed class CycleBattleSweep : MenuPanel
     private bool mScheduled;
     private bool mFinished;
     private bool mAwaitingState;
+    private int mIndex;
+    private System.Numerics.Vector3 mScrollAt;
 
     public IReadOnlyList<(int Round, Award Award)> Swept => mAwardList;
     public bool Finished => mFinished;
     public bool AwaitingState => mAwaitingState;
 
+    /// <summary>The rows shown, in the order of the rounds swept.</summary>
+    public IEnumerable<CycleBattleSweepItem> ShownRows =>
+        Grid == null ? [] : Enumerable.Range(0, Grid.transform.childCount).Select(i => Grid.transform.GetChild(i))
+            .Where(t => t.gameObject.activeSelf).Select(t => t.GetComponent<CycleBattleSweepItem>()!);
+
     public override void _init_()
     {
         if (CloseBtn != null) UIEventListener.Get(CloseBtn).onClick = _ => Close();
+        if (ScrollView != null) mScrollAt = ScrollView.transform.localPosition;
         base._init_();
     }
 
@@ -51,7 +67,21 @@ public sealed class CycleBattleSweep : MenuPanel
         mAwardList.Clear();
         mFinished = false;
         mScheduled = false;
-        if (Rows != null) Rows.text = "";
+        // The list starts at its top again, its rows from the last sweep hidden for reuse.
+        if (ScrollView != null)
+        {
+            ScrollView.transform.localPosition = mScrollAt;
+            if (ScrollView.GetComponent<SpringPanel>() is { } spring)
+            {
+                spring.target = mScrollAt;
+                spring.enabled = false;
+            }
+        }
+        if (Panel != null) Panel.clipOffset = System.Numerics.Vector2.Zero;
+        mIndex = 0;
+        if (Grid != null)
+            for (int i = 0; i < Grid.transform.childCount; i++)
+                Grid.transform.GetChild(i).gameObject.SetActive(false);
         if (PlayerData.Instance?.CycleBattleData is { } d)
         {
             mTotalRound = CycleBattleCycleCustom.GetTotalRound(CycleBattleCycleTable.Instance, d.CurrentDifficulty);
@@ -116,28 +146,32 @@ public sealed class CycleBattleSweep : MenuPanel
         }
     }
 
+    /// <summary>Adds a row for each award not shown yet: its round's title and its cells; from the third row on the list rises to it.</summary>
     public void Refresh()
     {
-        if (Rows == null)
+        if (Grid == null || BattleSweepItem == null)
             return;
-        Rows.text = string.Join("\n", mAwardList.Select(a => string.Format(CultureInfo.InvariantCulture, T("LOC_UI_CYCLEBATTLESWEEP_ROUND_COUNT"), a.Round) + ":  "
-            + string.Join("   ", a.Award.Items.Where(i => i.Num > 0).Select(ItemText).Where(t => t.Length > 0))));
-    }
-
-    /// <summary>
-    /// One award of a swept round as its line says it: the name of its kind (a hero's or an item's own name) and the
-    /// number gained; empty for a kind or row without a name, which the line leaves out rather than show a bare number.
-    /// </summary>
-    public static string ItemText(AwardItem i)
-    {
-        var type = (AwardItemType)i.Type;
-        string name = type switch
+        for (; mIndex < mAwardList.Count; mIndex++)
         {
-            AwardItemType.HERO => HeroHeroTableCustom.findById(HeroHeroTable.Instance, (int)i.Id) is { } hero ? T(hero.Name1) : "",
-            AwardItemType.ITEM => ItemPropTableCustom.findById(ItemPropTable.Instance, (int)i.Id) is { } item ? T(item.Name) : "",
-            _ => Util.getCommmonItemName(type, (int)i.Id),
-        };
-        return name.Length == 0 ? "" : name + " +" + i.Num.ToString(CultureInfo.InvariantCulture);
+            var grid = Grid.transform;
+            CycleBattleSweepItem row;
+            if (mIndex < grid.childCount)
+                row = grid.GetChild(mIndex).GetComponent<CycleBattleSweepItem>()!;
+            else
+            {
+                var go = Instantiate(BattleSweepItem.gameObject, grid);
+                go.name = mIndex.ToString("D2", CultureInfo.InvariantCulture);
+                go.transform.localPosition = System.Numerics.Vector3.Zero;
+                row = go.GetComponent<CycleBattleSweepItem>()!;
+            }
+            row.gameObject.SetActive(true);
+            if (row.Title != null)
+                row.Title.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_CYCLEBATTLESWEEP_ROUND_COUNT"), mAwardList[mIndex].Round);
+            row.InitData(mAwardList[mIndex].Award);
+            if (mIndex > 1 && ScrollView != null)
+                SpringPanel.Begin(ScrollView.gameObject, ScrollView.transform.localPosition + new System.Numerics.Vector3(0, RowStep, 0), 4);
+            Grid.Reposition();
+        }
     }
 
     private void OnGiveAward(EventArgs arg)

@@ -16,6 +16,18 @@ public static class BattleEntry
     public static void ShowBattleInfo(long battleId, EnterBattleType battleType, bool isContinuedBattle, bool cannotClose) =>
         MenuManager.Instance.showPage(BattleInfoUI.Key, new EnterBattleData(battleId, battleType, cannotClose, isContinuedBattle), null, true);
 
+    /// <summary>A battle left from a biography story ends the story's battle and its story page.</summary>
+    public static void LeaveBioBattle(PlayerData player)
+    {
+        player.IsBioHeroBattle = false;
+        player.IsBioHero = false;
+        MenuManager.Instance.hidePage(Const.Menu.PAGE_BIO_HERO_INFO_STORY, null, true);
+    }
+
+    /// <summary>Whether the avatar stands between cities at a monster or a war it walked to for the battle left.</summary>
+    public static bool AtBattleTarget(PlayerData player, Game.Model.TargetType target) =>
+        player.CurrentCityId == -1 && player.TargetType == (int)target;
+
     /// <summary>
     /// What reaching a battle on the map does (a quest monster, a cycle round): asks the realm for the battle's
     /// enemies, which the player model keeps, and opens the information page once they are there, under the waiting page.

@@ -92,10 +92,43 @@ public sealed class BattleInfoUI : EnemyInfoPanel<EnterBattleData>
             GameServices.Current.WorldMap.ShowBattleTeam((int)ack.TeamPos);
     }
 
+    public override void _prepare_()
+    {
+        base._prepare_();
+        SetColliderState();
+    }
+
+    /// <summary>A tap outside the page closes it, except in a biography battle, which only its close button leaves.</summary>
+    public void SetColliderState()
+    {
+        if (ColliderObject != null)
+            UIEventListener.Get(ColliderObject).onClick = PlayerData.Instance is { IsBioHeroBattle: true } ? null : _ => OnClickCloseButton();
+    }
+
+    /// <summary>Closes the page; a biography story's battle asks first, since leaving it leaves the story.</summary>
     public override void OnClickCloseButton()
     {
         if (BattleData is { CannotClose: true })
             return;
-        base.OnClickCloseButton();
+        if (PlayerData.Instance is { IsBioHeroBattle: true })
+        {
+            MenuHelper.ShowMessageBoxConfirmPage(T("LOC_UI_FONT_SANS_BIO_IS_CUREENT_LEAVE"), ok => { if (ok) CloseCurrentUI(); });
+            return;
+        }
+        CloseCurrentUI();
     }
+
+    /// <summary>
+    /// Hides the page; once it has gone a biography story's battle ends its story, and an avatar that walked to a
+    /// monster or a war for the battle goes to the nearest city.
+    /// </summary>
+    public void CloseCurrentUI() => MenuManager.Instance.hidePage(PAGE_NAME, _ =>
+    {
+        if (PlayerData.Instance is not { } player)
+            return;
+        if (player.IsBioHeroBattle || player.IsBioHero)
+            BattleEntry.LeaveBioBattle(player);
+        if (BattleEntry.AtBattleTarget(player, Game.Model.TargetType.TARGET_MONSTER) || BattleEntry.AtBattleTarget(player, Game.Model.TargetType.TARGET_WORLD_WAR))
+            GameServices.Current.WorldMap.GotoNearestCity();
+    }, true);
 }

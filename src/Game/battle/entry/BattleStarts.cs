@@ -14,6 +14,13 @@ namespace Game.Battle.Entry;
 public sealed class BattleStarts : IBattleStarts
 {
     /// <inheritdoc/>
+    public void ListenToExceptions(Action<Exception> receiver)
+    {
+        Game.Battle.Sim.BattleSimulation.OnException -= receiver;
+        Game.Battle.Sim.BattleSimulation.OnException += receiver;
+    }
+
+    /// <inheritdoc/>
     public void StartResourceMonsterBattle(int teamIndex, ulong battleId)
     {
         if (PlayerData.Instance is { } player)

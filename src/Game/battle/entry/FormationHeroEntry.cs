@@ -4,15 +4,20 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.Model;
+using Game.UI;
 using static Game.App.Texts;
 
 namespace Game.Battle.Entry;
 
-/// <summary>One hero slot of the start page: portrait, level, name, leadership cost, star level, power and health, or the empty mark.</summary>
+/// <summary>
+/// One hero slot of the start page: portrait with its soldier-type icon and evolve mark, level, name, leadership cost,
+/// star level, power and health, or the empty mark.
+/// </summary>
 public sealed class FormationHeroEntry : MonoBehaviour
 {
     public UILabel? Level, Name, Cost, Strength, Value1, Value1Title, Value2, Value2Title;
     public UITexture? Icon;
+    public UISprite? SoliderType, SpecialMark;
     public GameObject? HeroRoot, Empty;
 
     public LocalHeroData? HeroData { get; private set; }
@@ -25,9 +30,12 @@ public sealed class FormationHeroEntry : MonoBehaviour
         bool filled = hero is { BaseHeroData: not null };
         HeroRoot?.SetActive(filled);
         Empty?.SetActive(!filled);
+        SpecialMark?.gameObject.SetActive(filled && hero!.Children.Count > 0);
         if (!filled)
             return;
         var row = hero!.BaseHeroData!;
+        HeroInfoMarks.Set(SoliderType, HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, row.Class) is null ? "" : Const.GetHeroTypeIconByClass(row.Class));
+        HeroInfoMarks.Set(SpecialMark, Const.GetHeroEvolveLevelMark(hero.Children.Count));
         if (Level != null) Level.text = N(hero.HeroLevel);
         if (Name != null) Name.text = T(row.Name1);
         if (Cost != null) Cost.text = "COST " + N(row.CaptainPoint);

@@ -27,6 +27,10 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
     public const string PAGE_NAME = Const.Menu.PAGE_PVP_FORMATION_SETTING;
     public static readonly PageKey<EnterBattleData> Key = new(PAGE_NAME);
     public const float CHANGE_TIME = 0.2f;
+    public const string SHOW_ANIM_NAME = "formation_setting_in";
+
+    /// <summary>The start button's x for a battle, for an arena attack; an arena defence mirrors the positions button.</summary>
+    public const float StartButtonX = 187, PvpAttackStartButtonX = 0;
     public const int Columns = 5;
 
     /// <summary>What a line-up whose heroes lead no soldiers is told, and where to get them.</summary>
@@ -37,7 +41,7 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
     public GameObject? FateDetailBtn;
     public FormationHeroEntry?[] HeroList = new FormationHeroEntry?[Columns];
     public GameObject?[] Tabs = new GameObject?[PlayerData.FormationNumber];
-    public GameObject? StartButton, EmbattleBtn, CloseButton, ColliderObject, SkipBtn, TabRoot, SkipNode;
+    public GameObject? StartButton, EmbattleBtn, CloseButton, EditorButton, ColliderObject, SkipBtn, TabRoot, SkipNode;
 
     public static readonly Color SelectColor = new(1, 1, 1, 1), UnSelectColor = new(0.6156863f, 0.5882353f, 0.5176471f, 1);
 
@@ -74,6 +78,7 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
         Bind(CloseButton, OnClickCloseButton);
         Bind(SkipBtn, OnClickSkip);
         Bind(FateDetailBtn, OnClickFateDetailButton);
+        Bind(EditorButton, OnClickHero);
         foreach (var entry in HeroList)
             Bind(entry?.gameObject, OnClickHero);
         for (int i = 0; i < Tabs.Length; i++)
@@ -84,6 +89,7 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
             Bind(tab, OnClickPage);
         }
         base._init_();
+        setCustomTransition(TRANSITION_SHOW, end => playAnimationTransition(SHOW_ANIM_NAME, end));
     }
 
     private static void Bind(GameObject? go, Action<GameObject> click)
@@ -104,12 +110,12 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
     {
         WhileShown.OnEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnGiveAward);
         mSkipAccepted = mSkipSent = false;
-        if (ColliderObject != null)
-            UIEventListener.Get(ColliderObject).onClick = g => OnClickCloseButton(g);
+        SetColliderState();
         if (Data is { } data && PlayerData.Instance is { } player)
         {
             mBattleData = data;
             EmbattleBtn?.SetActive(data.BattleType == EnterBattleType.PvpDefense);
+            PlaceStartButton(data.BattleType);
             var grid = Grid(player, data.IsPvpBattle);
             mPreFormationSetting = new LocalHeroData?[grid.GetLength(0), grid.GetLength(1)];
             mCurrentFormationIndex = data.IsPvpBattle ? (data.BattleType == EnterBattleType.PvpAttack ? 0 : 1) : player.CurrentFormation;
@@ -141,6 +147,30 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
     }
 
     private Subscriptions.BoundPart? mFormationListening;
+
+    /// <summary>A tap outside the page closes it, except in a biography battle, which only its close button leaves.</summary>
+    public void SetColliderState()
+    {
+        if (ColliderObject == null)
+            return;
+        UIEventListener.Get(ColliderObject).onClick = PlayerData.Instance is { IsBioHeroBattle: true } ? null : g => OnClickCloseButton(g);
+    }
+
+    // The start button stands right of centre for a battle, in the middle for an arena attack, and opposite the
+    // positions button for an arena defence.
+    private void PlaceStartButton(EnterBattleType type)
+    {
+        if (StartButton == null)
+            return;
+        float x = type switch
+        {
+            EnterBattleType.PvpAttack => PvpAttackStartButtonX,
+            EnterBattleType.PvpDefense => -(EmbattleBtn != null ? EmbattleBtn.transform.localPosition.X : -StartButtonX),
+            _ => StartButtonX,
+        };
+        var p = StartButton.transform.localPosition;
+        StartButton.transform.localPosition = new System.Numerics.Vector3(x, p.Y, 0);
+    }
 
     public override bool tryBack()
     {
@@ -196,6 +226,33 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
         UpdateHeroFate(HeroList.Length);
         UpdatePowerAndLeadership(immediately);
         UpdateLeaderSkill();
+        StopAllCoroutines();
+        if (immediately)
+            SetHeroListAlpha(1);
+        else
+            StartCoroutine(ShowHeroListCoroutine());
+    }
+
+    private void SetHeroListAlpha(float alpha)
+    {
+        foreach (var entry in HeroList)
+            if (entry != null && entry.GetComponent<UIWidget>() is { } widget)
+                widget.alpha = alpha;
+    }
+
+    /// <summary>Seconds a hero slot takes to fade in after a tab switch.</summary>
+    public const float HeroFadeSeconds = 0.1f;
+
+    // After a tab switch the slots fade in one after another, a frame apart.
+    private System.Collections.IEnumerator ShowHeroListCoroutine()
+    {
+        SetHeroListAlpha(0);
+        foreach (var entry in HeroList)
+        {
+            if (entry != null)
+                TweenAlpha.Begin(entry.gameObject, HeroFadeSeconds, 1);
+            yield return null;
+        }
     }
 
     private List<LocalHeroData> RowHeroes(int columns)
@@ -460,15 +517,34 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
         CloseCurrentUI();
     }
 
+    /// <summary>
+    /// Leaves the page without a battle: a biography story's battle ends its story, an arena line-up goes back to what
+    /// it was, and an avatar that walked to a monster or a war for the battle goes back once the page has gone.
+    /// </summary>
     public void CloseCurrentUI()
     {
-        if (PlayerData.Instance is { } player && mBattleData is { } data)
+        if (PlayerData.Instance is not { } player || mBattleData is not { } data)
         {
-            if (data.IsPvpBattle && mPreFormationSetting is not null)
+            MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+            return;
+        }
+        if (data.IsBioBattle)
+            BattleEntry.LeaveBioBattle(player);
+        if (data.IsPvpBattle)
+        {
+            if (mPreFormationSetting is not null)
                 for (int c = 0; c < mPreFormationSetting.GetLength(1); c++)
                     player.ChangePvpFormationSetting(mCurrentFormationIndex, c, mPreFormationSetting[mCurrentFormationIndex, c]);
+            MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+            return;
         }
-        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        MenuManager.Instance.hidePage(PAGE_NAME, _ =>
+        {
+            if (BattleEntry.AtBattleTarget(player, Game.Model.TargetType.TARGET_MONSTER))
+                GameServices.Current.WorldMap.ReturnFromMonster();
+            else if (BattleEntry.AtBattleTarget(player, Game.Model.TargetType.TARGET_WORLD_WAR))
+                GameServices.Current.WorldMap.GotoNearestCity();
+        }, true);
     }
 
     // ---- Starting (the start button) ----

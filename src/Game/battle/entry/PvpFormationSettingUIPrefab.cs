@@ -9,7 +9,7 @@ namespace Game.Battle.Entry;
 
 /// <summary>
 /// Builds the prefab "PagePvpFormationSetting": the line-up tabs and counters along the top, the five hero slots,
-/// the skip area on the left below them, and the start, positions and close buttons.
+/// the skip area on the left below them, and the start, positions, line-up edit and close buttons.
 /// </summary>
 public static class PvpFormationSettingUIPrefab
 {
@@ -57,9 +57,16 @@ public static class PvpFormationSettingUIPrefab
         page.SkipBtn = UIBuild.Button(page.SkipNode, "SkipBtn", common, "btn_jade", T("LOC_UI_BATTLE_SKIP"), textSize: 28, x: -150, y: 0, width: 180, height: 70, depth: 4).gameObject;
 
         page.EmbattleBtn = UIBuild.Button(panel, "EmbattleBtn", common, "btn_jade", T("LOC_UI_EMBATTLE"), textSize: 28, x: -187, y: -330, width: 260, height: 76, depth: 4).gameObject;
-        var start = UIBuild.Button(panel, "StartButton", common, "btn_gold", T("LOC_UI_ENEMY_INFO_BATTLE_BUTTON"), textSize: 30, x: 560, y: -330, width: 300, height: 84, depth: 4);
+        var start = UIBuild.Button(panel, "StartButton", common, "btn_gold", T("LOC_UI_ENEMY_INFO_BATTLE_BUTTON"), textSize: 30, x: PvpFormationSettingUI.StartButtonX, y: -330, width: 300, height: 84, depth: 4);
         page.StartButton = start.gameObject;
         page.StartLabel = start.GetComponentInChildren<UILabel>(true);
+        page.EditorButton = UIBuild.Button(panel, "EditorButton", common, "btn_jade", T("LOC_UI_HEROFATEUI_EDIT"), textSize: 26, x: 560, y: -330, width: 260, height: 76, depth: 4).gameObject;
+
+        // The page comes in with its panel scaling up from the middle.
+        var anim = root.AddComponent<UIAnimation>();
+        anim.AddClip(new UIAnimationClip(PvpFormationSettingUI.SHOW_ANIM_NAME,
+            UIAnimationTrack.Alpha(MenuPanel.NODE_CONTENT + "/Panel", 0, 1, 0, 0.25f),
+            UIAnimationTrack.Scale(MenuPanel.NODE_CONTENT + "/Panel", new System.Numerics.Vector3(0.92f, 0.92f, 1), System.Numerics.Vector3.One, 0, 0.25f)));
         return root;
     }
 
@@ -74,6 +81,8 @@ public static class PvpFormationSettingUIPrefab
         entry.Icon = UIBuild.Child(hero, "Icon", 0, 80).AddComponent<UITexture>();
         entry.Icon.SetDimensions(170, 170);
         entry.Icon.depth = 4;
+        entry.SoliderType = UIBuild.Sprite(hero, "SoliderType", ItemIcons.Atlas, "", width: 40, height: 40, x: -110, y: 115, depth: 5);
+        entry.SpecialMark = UIBuild.Sprite(hero, "SpecialMark", ItemIcons.Atlas, "", width: 72, height: 30, x: 0, y: 6, depth: 5);
         entry.Level = UIBuild.Label(hero, "Level", "", size: 22, x: -100, y: 160, width: 80, height: 30, depth: 5, UIPalette.GoldPale, UIResources.bold);
         entry.Strength = UIBuild.Label(hero, "Strength", "", size: 22, x: 100, y: 160, width: 80, height: 30, depth: 5, UIPalette.Gold, UIResources.bold);
         entry.Name = UIBuild.Label(hero, "Name", "", size: 26, x: 0, y: -30, width: 260, height: 36, depth: 5, UIPalette.GoldPale, UIResources.bold);

@@ -12,6 +12,7 @@ public sealed class UpdaterPageView : MonoBehaviour, IUpdaterView
 
     public UILabel? StatusLabel, VersionLabel, DialogText;
     public UIProgressBar? ProgressBar;
+    public UITexture? BgTexture, LogoBackground, WarningBackground;
     public GameObject? DialogRoot;
     public UIButton? YesButton, NoButton;
     public UILabel? NoLabel;
@@ -34,6 +35,22 @@ public sealed class UpdaterPageView : MonoBehaviour, IUpdaterView
         if (StatusLabel is not null) StatusLabel.text = text;
     }
 
+    public void SetBackground(Engine.Object? picture) => Put(BgTexture, picture);
+
+    public void SetLogoAndWarning(Engine.Object? logo, Engine.Object? warning)
+    {
+        Put(LogoBackground, logo);
+        Put(WarningBackground, warning);
+    }
+
+    // A picture that is missing or not a texture leaves its widget hidden.
+    private static void Put(UITexture? widget, Engine.Object? picture)
+    {
+        if (widget is null) return;
+        widget.texture = picture as Texture;
+        widget.gameObject.SetActive(widget.texture is not null);
+    }
+
     public void SetProgress(float value)
     {
         if (ProgressBar is not null) ProgressBar.value = value;
@@ -47,12 +64,18 @@ public sealed class UpdaterPageView : MonoBehaviour, IUpdaterView
     public void ShowDialog(UpdaterUI.Dialog dialog, string content, bool isInput, bool isConfirmBox)
     {
         mDialog = dialog;
-        if (DialogText is not null) DialogText.text = content;
+        // An input box holds its content as the value to edit (the stored address, say), so a yes without typing keeps it.
+        bool inInput = isInput && Input is not null;
+        if (DialogText is not null)
+        {
+            DialogText.text = inInput ? "" : content;
+            DialogText.gameObject.SetActive(!inInput);
+        }
         if (NoLabel is not null) NoLabel.text = Text(isConfirmBox ? NoKey : CloseKey);
         if (Input is not null)
         {
             Input.gameObject.SetActive(isInput);
-            if (isInput) Input.value = "";
+            if (isInput) Input.value = content;
         }
         DialogRoot?.SetActive(true);
     }

@@ -31,6 +31,8 @@ public sealed class FeastResult : MenuPanel<FeastResultData>
     public UILabel? OneLabel, TenLabel;
 
     private bool mShowFeast1Card, mIsAnimationEnd, mIsShowContinue = true, mIsSendEventToTutorial, mListening, mVoiced;
+    // The draw's sound group, which the skipping tap stops.
+    private string mPlaySoundResult = "";
 
     public bool IsAnimationEnd => mIsAnimationEnd;
     public bool IsSingle => mShowFeast1Card;
@@ -116,7 +118,8 @@ public sealed class FeastResult : MenuPanel<FeastResultData>
         mIsAnimationEnd = false;
         mListening = true;
         StartCoroutine(ShowSequence());
-        SoundGroups.Play(result.Count == 1 ? SoundOne : SoundTen);
+        mPlaySoundResult = result.Count == 1 ? SoundOne : SoundTen;
+        SoundGroups.Play(mPlaySoundResult);
     }
 
     void Fill(FeastResultCard[] cards, IReadOnlyList<LocalHeroData> heroes)
@@ -179,7 +182,11 @@ public sealed class FeastResult : MenuPanel<FeastResultData>
         }
         yield return new WaitForSeconds(1f);
         foreach (var card in Feast10Cards.Where(c => c.HeroData != null))
+        {
             card.OpenSfx();
+            if (card.IsGoldCard)
+                card.AnimationController?.Play(FeastResultCard.GoldAnimation);
+        }
         StartCoroutine(Buttons(true));
         yield return null;
         mIsAnimationEnd = true;
@@ -229,13 +236,18 @@ public sealed class FeastResult : MenuPanel<FeastResultData>
             }
         }
         StartCoroutine(Buttons(true));
+        SoundGroups.Stop(mPlaySoundResult);
     }
 
     System.Collections.IEnumerator PassEffects()
     {
         yield return new WaitForSeconds(1.3f);
         foreach (var card in Feast10Cards2.Where(c => c.HeroData != null))
+        {
             card.OpenSfx();
+            if (card.IsGoldCard)
+                card.AnimationController?.Play(FeastResultCard.GoldPassAnimation);
+        }
     }
 
     // The cards are revealed: the tutorial hears it once per clearing of the flag, and the buttons follow.

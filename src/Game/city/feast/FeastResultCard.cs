@@ -13,10 +13,13 @@ public sealed class FeastResultCard : UIComponentBase
 {
     public const string CostPrefix = "COST  ";
 
+    /// <summary>The clips a five-star card plays once revealed: after the full animation, and in the skipped presentation.</summary>
+    public const string GoldAnimation = "FeastCardAnimationGold", GoldPassAnimation = "FeastCardAnimationGoldPass";
+
     public UILabel? HeroNameLabel, HeroLevel, HeroAttack, HeroHealth, HeroSoldiers, CostLabel, SoldierType;
     public UITexture? HeroPaint, HeroPaintFrame;
     public UIWidget? Background;
-    public Animation? AnimationController;
+    public UIAnimation? AnimationController;
     public GameObject? EffectCard_GoldTr, EffectCard_BlueTr, EffectCard_Gold, EffectCard_Blue;
     public bool IsGoldCard;
 

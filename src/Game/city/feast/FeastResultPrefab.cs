@@ -101,9 +101,16 @@ public static class FeastResultPrefab
         card.HeroSoldiers = Figure("HeroSoldiers", "LOC_UI_COMMON_SOLDIERS", right, y2);
         card.SoldierType = UIBuild.Label(go, "SoldierType", "", size: figureSize, x: left, y: y2 - line, width: half, height: (int)line, depth: 9, UIPalette.JadePale, UIResources.regular);
         card.CostLabel = UIBuild.Label(go, "CostLabel", "", size: figureSize, x: right, y: y2 - line, width: half, height: (int)line, depth: 9, UIPalette.JadePale, UIResources.regular);
+        // A five-star card swells once when it is revealed; a little quicker in the skipped presentation.
+        card.AnimationController = go.AddComponent<UIAnimation>();
+        card.AnimationController.AddClip(Swell(FeastResultCard.GoldAnimation, 0.3f));
+        card.AnimationController.AddClip(Swell(FeastResultCard.GoldPassAnimation, 0.2f));
         go.SetActive(false);
         return card;
     }
+
+    static UIAnimationClip Swell(string name, float half) => new(name,
+        UIAnimationTrack.Scale("", Vector3.One, new Vector3(1.08f), 0, half), UIAnimationTrack.Scale("", new Vector3(1.08f), Vector3.One, half, half));
 
     static FeastResultCard BigCard(GameObject parent, string name)
     {

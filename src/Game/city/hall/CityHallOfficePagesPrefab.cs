@@ -14,6 +14,9 @@ public static class CityHallOfficePagesPrefab
 {
     public static void Register(RegisteredPageBundles bundles) => bundles.Add(CityCityHallTitleTitlePanel.PAGE_NAME, Board);
 
+    /// <summary>The middle of the first office slot under the captions, and the step from one slot to the next.</summary>
+    public const float SlotTop = 130, SlotStep = 160;
+
     static UILabel Caption(GameObject parent, string key, float x, float y, int width = 320) =>
         UIBuild.Label(parent, key, T(key), size: 24, x: x, y: y, width: width, height: 34, depth: 4, UIPalette.BronzeDeep, UIResources.regular);
 
@@ -84,27 +87,28 @@ public static class CityHallOfficePagesPrefab
         Caption(card, "LOC_UI_CITY_HALL_CURRENT_APPLY", -560, 0);
         page.CurrentApplyTitle = Text(card, "CurrentApplyTitle", x: -560, y: -40, width: 320, size: 30);
 
-        // The civil and military offices in two columns, joined by one line or two; the open office on the right.
+        // The civil and military offices in two columns, joined by one line or two; the open office on the right. The
+        // grids place their first slot's middle at their own point, so that point sits a half slot below the captions.
         Caption(card, "LOC_UI_CITY_HALL_CIVIL_OFFICES", -150, 220);
-        page.WenCenterGrid = Grid(card, "WenCenterGrid", x: -150, y: 180, cellWidth: 320, cellHeight: 160, UIGridArrangement.Vertical);
+        page.WenCenterGrid = Grid(card, "WenCenterGrid", x: -150, y: SlotTop, cellWidth: 320, cellHeight: SlotStep, UIGridArrangement.Vertical);
         Caption(card, "LOC_UI_CITY_HALL_MILITARY_OFFICES", 230, 220);
-        page.WuCenterGrid = Grid(card, "WuCenterGrid", x: 230, y: 180, cellWidth: 320, cellHeight: 160, UIGridArrangement.Vertical);
+        page.WuCenterGrid = Grid(card, "WuCenterGrid", x: 230, y: SlotTop, cellWidth: 320, cellHeight: SlotStep, UIGridArrangement.Vertical);
         for (var k = 0; k < 2; k++)
         {
             page.mFirstTitleList.Add(Slot(page.WenCenterGrid.gameObject, "Wen" + k));
             page.mSecondTitleList.Add(Slot(page.WuCenterGrid.gameObject, "Wu" + k));
         }
-        var one = UIBuild.Sprite(card, "OneTitleLine", common, UIBuild.WhiteSprite, width: 80, height: 4, x: 40, y: 115, depth: 3);
+        var one = UIBuild.Sprite(card, "OneTitleLine", common, UIBuild.WhiteSprite, width: 80, height: 4, x: 40, y: SlotTop, depth: 3);
         one.color = UIPalette.Bronze;
         one.gameObject.SetActive(false);
         page.OneTitleLine = one.gameObject;
         var two = UIBuild.Child(card, "TwoTitleLine");
-        foreach (var y in new[] { 115f, -45f })
+        foreach (var y in new[] { SlotTop, SlotTop - SlotStep })
             UIBuild.Sprite(two, "Line" + y, common, UIBuild.WhiteSprite, width: 80, height: 4, x: 40, y: y, depth: 3).color = UIPalette.Bronze;
         two.SetActive(false);
         page.TwoTitleLine = two;
         Caption(card, "LOC_UI_CITY_HALL_OPEN_OFFICE", 560, 220);
-        var open = UIBuild.Child(card, "OpenOffice", 560, 115);
+        var open = UIBuild.Child(card, "OpenOffice", 560, SlotTop);
         page.TitlePanelTitleInfo = Slot(open, "TitlePanelTitleInfo");
         page.ReturnBtn = PagePrefabKit.Button(card, "ReturnBtn", "btn", T("LOC_UI_COMMON_BACK"), x: 560, y: -320, depth: 5).button.gameObject;
 

@@ -32,6 +32,10 @@ public sealed class NewsUI : MenuPanel
 
     public GameObject? CloseBtn, OKButton, TabTemplate, TabRoot;
     public UILabel? Content, Title;
+    public UIScrollView? ContentView, TabView;
+
+    // Where the two lists stood when the page was set up: each showing and each notice scrolls them back there.
+    System.Numerics.Vector3 conViewPos, tabViewPos;
 
     NoticeData mNoticeData = new();
     readonly List<GameObject> mTabs = [];
@@ -45,10 +49,15 @@ public sealed class NewsUI : MenuPanel
 
     public int TabIndex => mTabIndex;
 
+    /// <summary>True once the shown notice's text (or why it could not come) stands in the page.</summary>
+    public bool ContentShown { get; private set; }
+
     public override void _init_()
     {
         MessageBoxUI.Bind(CloseBtn, _ => OnClickCloseBtn());
         MessageBoxUI.Bind(OKButton, _ => OnClickCloseBtn());
+        if (ContentView) conViewPos = ContentView!.transform.localPosition;
+        if (TabView) tabViewPos = TabView!.transform.localPosition;
         base._init_();
     }
 
@@ -118,6 +127,7 @@ public sealed class NewsUI : MenuPanel
             tab.transform.localPosition = new System.Numerics.Vector3(0, -110 * i, 0);
             tab.name = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
+        ScrollBack(TabView, tabViewPos);
         ChangeTab(mTabIndex, true);
     }
 
@@ -133,10 +143,22 @@ public sealed class NewsUI : MenuPanel
         if (index >= notices.Length || (index == mTabIndex && !force))
             return;
         mTabIndex = index;
+        ScrollBack(ContentView, conViewPos);
         if (Title) Title!.text = notices[index].Title;
         for (int j = 0; j < notices.Length && j < mTabs.Count; j++)
             SetTabState(mTabs[j], LocalizationManager.Instance.text(notices[j].Type), j == index);
         StartCoroutine(LoadContent(notices[index].Url));
+    }
+
+    static void ScrollBack(UIScrollView? view, System.Numerics.Vector3 position)
+    {
+        if (!view)
+            return;
+        if (view!.GetComponent<SpringPanel>() is { } spring)
+            spring.enabled = false;
+        if (view.panel is { } panel)
+            panel.clipOffset = System.Numerics.Vector2.Zero;
+        view.transform.localPosition = position;
     }
 
     static void SetTabState(GameObject tab, string text, bool selected)
@@ -149,6 +171,7 @@ public sealed class NewsUI : MenuPanel
 
     IEnumerator LoadContent(string url)
     {
+        ContentShown = false;
         if (Content) Content!.text = "";
         MenuHelper.ShowWaiting();
         var request = HttpRequest.Get(url).Send();
@@ -166,6 +189,7 @@ public sealed class NewsUI : MenuPanel
             Debug.LogError(request.error);
             if (Content) Content!.text = request.error;
         }
+        ContentShown = true;
     }
 
     public void OnClickCloseBtn() => MenuManager.Instance.hidePage(PageName, null, true);

@@ -89,8 +89,9 @@ public sealed class ForceResourceUI : MenuPanel<MenuHelper.DataWrapper<ulong, bo
     {
         if (mSfxObject == null && SfxParentNode != null)
         {
-            mSfxObject = UIBuild.Sprite(SfxParentNode, "Ring", UIResources.Atlas("ui_common"), "ring", width: 600, height: 600, x: 0, y: 0, depth: 0).gameObject;
-            mSfxObject.GetComponent<UISprite>()!.color = new Color(1f, 0.85f, 0.35f, 0.9f);
+            WorldUISfxHelper.CreateUISfx(WorldUISfxHelper.UI_SFX_FORCERESOURCE, SfxParentNode.transform, SfxParentNode.GetComponentInParent<UIPanel>(), out mSfxObject);
+            if (mSfxObject != null)
+                mSfxObject.transform.localPosition = System.Numerics.Vector3.Zero;
         }
         mSfxObject?.SetActive(isShow);
     }

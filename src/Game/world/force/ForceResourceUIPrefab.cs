@@ -20,6 +20,19 @@ public static class ForceResourceUIPrefab
     {
         bundles.Add(ForceResourceUI.PAGE_NAME, Build);
         bundles.Add(ForceResourceInfoUI.PAGE_NAME, () => PlayerResourceUIPrefab.BuildInfo<ForceResourceInfoUI>(ForceResourceInfoUI.PAGE_NAME, "LOC_UI_PLAYERRESOURCEINFOUI_TITLE"));
+        PrefabRegistry.Register(WorldUISfxHelper.UI_SFX_FORCERESOURCE, BuildHighlight);
+    }
+
+    /// <summary>The ring that marks the field the resource list led to: gold, breathing in and out, turning slowly.</summary>
+    public static GameObject BuildHighlight()
+    {
+        var root = new GameObject("effect_ui_circle3_pfb");
+        var ring = UIBuild.Sprite(root, "Ring", UIResources.Atlas("ui_common"), "ring", width: 600, height: 600, x: 0, y: 0, depth: 0);
+        ring.color = new Color(1f, 0.85f, 0.35f, 0.9f);
+        TweenAlpha.Begin(ring.gameObject, 0.8f, 0.4f).style = UITweenStyle.PingPong;
+        TweenRotation.Begin(ring.gameObject, 6f, new System.Numerics.Vector3(0, 0, -360)).style = UITweenStyle.Loop;
+        root.AddComponent<SfxAboveUI>();
+        return root;
     }
 
     public static GameObject Build()

@@ -270,12 +270,16 @@ internal sealed class ForceFieldTeams
         if (loser.S is { } l)
         {
             l.Transaction.Execute("DELETE FROM world_force_resource_team WHERE role = $role AND slot = $slot;", ("$role", (long)loser.Row.Role), ("$slot", loser.Row.Slot));
-            // Beaten, it is home with what it carried: the notice of the defeat tells of it, not that of a take.
-            TakeHome(l, loser.Row.Slot);
             var home = (int)l.Profile.CampCityId;
             l.Write(World.Marches.MarchBook.TeamPart(loser.Row.Slot), new UserTeam { CurCity = home });
-            if (PlayerResourceFields.Unload(l, loser.Row.Slot) is { } unloaded)
+            // What it gathered here is lost to the field, and the notice of the defeat tells of it; a haul from before is
+            // shared in its home town.
+            var haul = ForceResourceHaul.Unload(l, loser.Row.Slot, home);
+            var unloaded = (PlayerResourceFields.Unload(l, loser.Row.Slot) ?? []).Concat(haul?.Changed ?? []).Distinct().ToArray();
+            if (unloaded.Length > 0)
                 told.Add(new Told(loser.Row.Role, (uint)NetMsg.MessageType.Types.Type.UpdatePlayerAck, PlayerPushes.ProfileUpdate(l.Profile, unloaded)));
+            if (haul is { Notice: var back })
+                told.Add(new Told(loser.Row.Role, (uint)NetMsg.MessageType.Types.Type.NotifyForceResourceGet, back));
             told.Add(new Told(loser.Row.Role, (uint)NetMsg.MessageType.Types.Type.ReqTeamRunPath, new TeamRunPathAck { Position = (uint)loser.Row.Slot, CurCity = home }));
         }
         // Both teams' soldiers changed in the fight.
@@ -300,9 +304,8 @@ internal sealed class ForceFieldTeams
     }
 
     /// <summary>
-    /// A team leaves where it stands: a gatherer's load is taken from the field and put on the team's cargo, which is
-    /// paid when it enters a city; an attacker leaves with nothing. Either way the lord hears what it brought once it is
-    /// home (<see cref="TakeHome"/>).
+    /// A team leaves where it stands: a gatherer's load is taken from the field and put on the team's haul, which is
+    /// shared when it enters a city; an attacker leaves with nothing.
     /// </summary>
     public void Leaving(RoleState s, int slot)
     {
@@ -311,34 +314,8 @@ internal sealed class ForceFieldTeams
         s.Transaction.Execute("DELETE FROM world_force_resource_team WHERE role = $role AND slot = $slot;", ("$role", (long)s.RoleId), ("$slot", slot));
         if (_fields.All().Find(f => f.Uid == mine.Field) is not { } field) return;
         int load = field.Force == mine.Force ? Carry(field, mine, s.Now) : 0;
-        // A team that leaves a second field before it is home brings both takes.
-        var take = s.ReadList(TakePart(slot), NotifyForceResourceGet.Parser).FirstOrDefault() ?? new NotifyForceResourceGet { TeamId = (uint)slot };
-        take.ResType = (ResourceType)field.Field.Type;
-        if (load > 0)
-        {
-            _fields.Take(s.Transaction, field, load);
-            var cargo = s.Read(PlayerResourceFields.CargoPart(slot), ResourceInst.Parser) ?? new ResourceInst();
-            cargo.Resourceid = (uint)field.Field.Type;
-            cargo.Resourcenum += (uint)load;
-            s.Write(PlayerResourceFields.CargoPart(slot), cargo);
-            // The realm hands the city no share: all of it is paid into the lord's store.
-            take.NumPersonal += (uint)load;
-        }
-        s.WriteList(TakePart(slot), [take]);
-    }
-
-    /// <summary>The part that keeps what a team brings from the force fields it left until it is home.</summary>
-    public static string TakePart(int slot) => "force_take" + slot;
-
-    /// <summary>
-    /// What the team brings home from the force fields it left since it was last in a city, for the notice of its
-    /// return (254); none when it comes from none. Forgotten once asked for, so a return is told once.
-    /// </summary>
-    public static NotifyForceResourceGet? TakeHome(RoleState s, int slot)
-    {
-        if (s.ReadList(TakePart(slot), NotifyForceResourceGet.Parser).FirstOrDefault() is not { } take) return null;
-        s.WriteList<NotifyForceResourceGet>(TakePart(slot), []);
-        return take;
+        if (load > 0) _fields.Take(s.Transaction, field, load);
+        ForceResourceHaul.Load(s, slot, (ResourceType)field.Field.Type, load);
     }
 
     /// <summary>

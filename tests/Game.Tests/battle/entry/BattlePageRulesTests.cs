@@ -96,23 +96,6 @@ public sealed class BattlePageRulesTests
         Assert.Equal([(9u, 0u, 200u), (1u, 131u, 2u), (0u, 131u, 2u)], sum.Items.Select(i => (i.Type, i.Id, i.Num)));
     }
 
-    // A swept round's line names every kind it pays (hero experience and drops too, not a bare "+120"), and leaves
-    // out an entry whose row does not exist or has no name.
-    [Theory]
-    [InlineData(9u, 0u, 300u, "LOC_UI_COMMON_NORMAL_MONEY")]
-    [InlineData(3u, 0u, 120u, "LOC_UI_COMMON_EXP_HERO")]
-    [InlineData(1u, (uint)Game.Tests.Model.ModelFixture.Sword, 1u, "Sword")]
-    [InlineData(1u, 999999u, 1u, "")]
-    [InlineData(0u, (uint)Game.Tests.Model.ModelFixture.HeroA, 1u, "")]
-    public void A_swept_award_is_named_by_its_kind_or_its_row(uint type, uint id, uint num, string name)
-    {
-        using var model = new Game.Tests.Model.ModelFixture();
-        string expected = name.Length == 0 ? "" : Game.App.LocalizationManager.Instance.text(name) + " +" + num;
-        string text = CycleBattleSweep.ItemText(new AwardItem { Type = type, Id = id, Num = num });
-        Assert.Equal(expected, text);
-        Assert.False(text.StartsWith(" ", StringComparison.Ordinal), text);
-    }
-
     [Theory]
     [InlineData(EnterBattleType.CycleBattle, 1000, 1300)]
     [InlineData(EnterBattleType.CycleBattle, 999, 1298)]

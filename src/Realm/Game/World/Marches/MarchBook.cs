@@ -235,10 +235,12 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
             // one standing at a field starts gathering.
             if (done.Record.CurCity > 0)
             {
-                unloaded = Resources.PlayerResourceFields.Unload(s, slot);
+                var haul = Resources.ForceResourceHaul.Unload(s, slot, done.Record.CurCity);
+                unloaded = [.. (Resources.PlayerResourceFields.Unload(s, slot) ?? []).Concat(haul?.Changed ?? []).Distinct()];
+                if (unloaded.Length == 0) unloaded = null;
                 profile = s.Profile;
-                if (Resources.ForceFieldTeams.TakeHome(s, slot) is { } take)
-                    fought.Add(new Resources.ForceFieldTeams.Told(role, (uint)NetMsg.MessageType.Types.Type.NotifyForceResourceGet, take));
+                if (haul is { Notice: var notice })
+                    fought.Add(new(role, (uint)NetMsg.MessageType.Types.Type.NotifyForceResourceGet, notice));
             }
             else fought = fields?.Arrived(s, slot, done.Record.Path.Path) ?? [];
             return new TeamArrivedTarAck { Position = (uint)slot, Path = done.Record.Path.Clone() };

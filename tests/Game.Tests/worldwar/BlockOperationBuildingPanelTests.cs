@@ -1,0 +1,188 @@
+using System.Numerics;
+using Engine;
+using Engine.Hosting;
+using Engine.UI;
+using Game.Model;
+using Game.Tests.Model;
+using Game.UI;
+using Game.WorldWar;
+using WarBoard;
+using Side = WarBoard.WorldWarSceneForceType;
+using BType = WarBoard.WorldWarSceneBuildingType;
+using static Game.App.Texts;
+
+namespace Game.Tests.WorldWar;
+
+/// <summary>
+/// The block menu's building panel: shown for a building or troops, in the holder's colours, with the figures of the
+/// building's bar (a store only its holder may read, a stronghold always whole) or whose troops hold the block.
+/// </summary>
+[Collection(Game.Tests.App.EngineHostCollection.Name)]
+public sealed class BlockOperationBuildingPanelTests : IDisposable
+{
+    const int Block = 7;
+    const Side Player = Side.FORCE_2;
+
+    // Archers wait a minute to rise again; in the mini war of copy 9 every troop waits twenty seconds.
+    readonly ModelFixture f = new(data => data
+        .Table(nameof(ConfigData.WorldWarAgentTable), ConfigData.WorldWarAgentTable.FileName, new Dictionary<string, string> { ["SoldierType"] = "1", ["RebirthCD"] = "60" })
+        .Table(nameof(ConfigData.WorldWarWorldWarTable), ConfigData.WorldWarWorldWarTable.FileName, new Dictionary<string, string> { ["ID"] = "9", ["RebirthCD"] = "20" }));
+    readonly HeadlessHost mHost = new();
+    readonly RegisteredPageBundles mBundles = new();
+
+    public BlockOperationBuildingPanelTests()
+    {
+        mBundles.Add(WorldWarSceneBlockOperationUI.PAGE_NAME, WorldWarScenePagesPrefab.BuildBlockOperationPage);
+        MenuManager.Instance.PageBundles = mBundles;
+        MenuManager.Instance.init();
+        mHost.Step();
+        WorldData.Initialize(true);
+        var scene = WorldData.Instance!.WorldWarScene;
+        scene.WorldWarSceneForceType = Player;
+        scene.WorldWarSceneType = WorldWarSceneType.WORLD_WAR;
+    }
+
+    public void Dispose()
+    {
+        MenuManager.Instance.PageBundles = new RegisteredPageBundles();
+        mHost.Dispose();
+        f.Dispose();
+    }
+
+    /// <summary>What the panel showed: whether at all, the title, bar title and figures, the bar's share or none, the troops or none, the height and the look.</summary>
+    public sealed record Shown(bool On, string Title = "", string BarTitle = "", string Figures = "", float? Bar = null, string? Teams = null, int Height = 0, string TitleBg = "");
+
+    public static TheoryData<string, BType?, Side, int, int, int, Side, Shown> Cases
+    {
+        get
+        {
+            return new()
+            {
+                { "an empty block", null, Side.FORCE_NONE, 0, 0, 0, Side.FORCE_NONE, new(false) },
+                { "a spawn point is no building", BType.SPAWNPOINT, Player, 0, 0, 0, Player, new(false) },
+                { "the player's barn with troops", BType.BARN, Player, 2, 300, 600, Player,
+                    new(true, "barn", "barn:left", "300/600", 0.5f, "2", 116, "WorldWar_PlayerBuildingBg") },
+                { "the other side's barn hides its store", BType.BARN, Side.FORCE_1, 0, 300, 600, Side.FORCE_1,
+                    new(true, "barn", "barn:left", "?????", 1f, null, 90, "WorldWar_EnemyBuildingBg") },
+                { "a stronghold nobody holds is always whole", BType.STRONGHOLD, Side.FORCE_NONE, 0, 10, 80, Side.FORCE_NONE,
+                    new(true, "stronghold", "stronghold:durability", "100/100", 1f, null, 90, "WorldWar_NoneBuildingBg") },
+                { "a tower shows its health", BType.TOWER, Side.FORCE_1, 3, 40, 80, Side.FORCE_1,
+                    new(true, "tower", "tower:durability", "40/80", 0.5f, "3", 116, "WorldWar_EnemyBuildingBg") },
+                { "the player's troops alone", null, Player, 4, 0, 0, Side.FORCE_NONE, new(true, "LOC_UI_BATTLERESULTINFOPAGE_MY_TROOP", Teams: "4", Height: 90, TitleBg: "WorldWar_PlayerBuildingBg") },
+                { "troops of nobody's block are not the player's", null, Side.FORCE_NONE, 1, 0, 0, Side.FORCE_NONE,
+                    new(true, "LOC_UI_BATTLERESULTINFOPAGE_ENEMY_TROOP", Teams: "1", Height: 90, TitleBg: "WorldWar_NoneBuildingBg") },
+            };
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_panel_shows_the_block_s_building_or_troops(string @case, BType? type, Side holder, int teams, int current, int total, Side buildingHolder, Shown expected)
+    {
+        var scene = WorldData.Instance!.WorldWarScene;
+        scene.BlockStates[Block] = new WorldWarSceneBlockState { BlockId = Block, Occupied = holder, TeamNumber = teams };
+        if (type is { } t)
+            scene.BuildingStates[Block] = new WorldWarSceneBuildingState
+            {
+                BlockId = Block, BuildingType = t, Occupied = buildingHolder, CurrentHealth = current, TotalHealth = total, CurrentStorage = current, TotalStorage = total,
+            };
+        MenuManager.Instance.showPage(WorldWarSceneBlockOperationUI.Key, Block, null, false);
+        Assert.True(mHost.RunUntil(() => MenuManager.Instance.GetRegisteredPage(WorldWarSceneBlockOperationUI.PAGE_NAME) is { IsShowed: true }, 1f), @case);
+        var info = ((WorldWarSceneBlockOperationUI)MenuManager.Instance.GetRegisteredPage(WorldWarSceneBlockOperationUI.PAGE_NAME)!).BuildingInfo!;
+
+        var got = new Shown(info.gameObject.activeSelf);
+        if (got.On)
+        {
+            string Text(string key) => info.GetObject<UILabel>(key, null)!.text;
+            var bar = info.GetObject<UISlider>("HpPro", null)!;
+            var teamNum = info.GetObject<UILabel>("TeamNum", null)!;
+            got = got with
+            {
+                Title = Text("InfoTitle"), BarTitle = Text("HpTitle"), Figures = Text("HpNum"), Bar = bar.gameObject.activeSelf ? bar.value : null,
+                Teams = teamNum.gameObject.activeSelf ? teamNum.text : null, Height = info.GetComponent<UIWidget>()!.height,
+                TitleBg = info.GetObject<UISprite>("InfoTitleBg", null)!.spriteName ?? "",
+            };
+            // Troops alone: the number sits lower with no bar; a building without troops raises its bar.
+            if (type == null) Assert.Equal(new Vector3(-30, 30, 0), teamNum.transform.localPosition);
+            else Assert.Equal(teams > 0 ? 15 : 20, bar.transform.localPosition.Y);
+            Assert.Equal(got.TitleBg.Replace("BuildingBg", "", StringComparison.Ordinal).Replace("None", "NoneForce", StringComparison.Ordinal) + "Pro",
+                info.GetObject<UISprite>("HpProFg", null)!.spriteName);
+        }
+        Assert.Equal(Expect(expected, type), got);
+    }
+
+    WorldWarSceneBlockOperationUI Open()
+    {
+        MenuManager.Instance.showPage(WorldWarSceneBlockOperationUI.Key, Block, null, false);
+        Assert.True(mHost.RunUntil(() => MenuManager.Instance.GetRegisteredPage(WorldWarSceneBlockOperationUI.PAGE_NAME) is { IsShowed: true }, 1f));
+        return (WorldWarSceneBlockOperationUI)MenuManager.Instance.GetRegisteredPage(WorldWarSceneBlockOperationUI.PAGE_NAME)!;
+    }
+
+    WorldWarSceneMyForce Agent(int uid, int block, int birthTime = 0)
+    {
+        var now = DateTime.UtcNow;
+        var agent = new WorldWarSceneMyForce(() => now) { UID = uid, CurrentBlock = block, AgentSoldierType = 1, Health = 500, HealthMax = 500, BirthTime = birthTime, ForceState = WorldWarSceneForceState.STATE_DEFENCE };
+        WorldData.Instance!.WorldWarScene.MyForces[uid] = agent;
+        return agent;
+    }
+
+    // The player's troops by the block they stand on; the block's holder and troops; whether the gathering and the
+    // attack look open.
+    public static TheoryData<string, int[], Side, int, bool, bool> Commands => new()
+    {
+        { "no troop of the player's at all", [], Side.FORCE_1, 2, false, false },
+        { "the player's one troop stands here", [Block], Player, 1, false, false },
+        { "a troop elsewhere, the other side here", [Block + 1], Side.FORCE_1, 2, true, true },
+        { "a troop elsewhere, the block the player's", [Block + 1], Player, 1, true, false },
+        { "a troop elsewhere, nobody's troops here", [Block + 1], Side.FORCE_NONE, 1, true, true },
+        { "a troop elsewhere, an empty block of the other side", [Block + 1], Side.FORCE_1, 0, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Commands))]
+    public void The_gathering_and_the_attack_look_open_only_when_they_can_be_given(string @case, int[] standing, Side holder, int teams, bool convene, bool attack)
+    {
+        for (var i = 0; i < standing.Length; i++) Agent(100 + i, standing[i]);
+        WorldData.Instance!.WorldWarScene.BlockStates[Block] = new WorldWarSceneBlockState { BlockId = Block, Occupied = holder, TeamNumber = teams };
+        var page = Open();
+        (string Icon, Color Caption, string? Plate) Look(GameObject button) => (button.transform.Find("Icon")!.GetComponent<UISprite>()!.spriteName!,
+            button.transform.Find("Label")!.GetComponent<UILabel>()!.color, button.GetComponent<UISprite>()!.spriteName);
+        (string, Color, string?) Expected(string icon, bool open) =>
+            (open ? icon : icon + WorldWarSceneBlockOperationUI.GraySuffix, open ? Color.white : WorldWarSceneBlockOperationUI.ClosedCaption, WorldWarSceneBlockOperationUI.NewBtnBg);
+        Assert.Equal((@case, Expected(WorldWarSceneBlockOperationUI.ConveneIcon, convene)), (@case, Look(page.ConveneBtn!)));
+        Assert.Equal((@case, Expected(WorldWarSceneBlockOperationUI.AttackIcon, attack)), (@case, Look(page.AttackBtn!)));
+    }
+
+    [Theory]
+    [InlineData(WorldWarSceneType.WORLD_WAR, 0, "WorldWarSceneAgentDefence")]
+    [InlineData(WorldWarSceneType.WORLD_WAR, 45, "WorldWarSceneAgentRebirth")]
+    [InlineData(WorldWarSceneType.WORLD_WAR, 59, "WorldWarSceneAgentDefeated")]
+    [InlineData(WorldWarSceneType.MINI_WORLD_WAR, 15, "WorldWarSceneAgentRebirth")]
+    [InlineData(WorldWarSceneType.MINI_WORLD_WAR, 19, "WorldWarSceneAgentDefeated")]
+    public void A_troop_waiting_to_rise_again_is_marked_growing_back_after_its_first_second(WorldWarSceneType war, int birthTime, string mark)
+    {
+        var scene = WorldData.Instance!.WorldWarScene;
+        scene.WorldWarSceneType = war;
+        scene.CopyId = 9;
+        Agent(100, Block, birthTime);
+        scene.BlockStates[Block] = new WorldWarSceneBlockState { BlockId = Block, Occupied = Player, TeamNumber = 1 };
+        var page = Open();
+        Assert.Equal(mark, page.TeamRoot!.transform.Find("100")!.Find("StateIcon")!.GetComponent<UISprite>()!.spriteName);
+    }
+
+    // The table's words for the texts the panel builds: "barn" is the building's name, "barn:left" the name followed
+    // by the store's kind of bar, "tower:durability" by the health's.
+    static Shown Expect(Shown expected, BType? type)
+    {
+        if (!expected.On) return expected;
+        string Name() => WorldWarSceneBlockOperationUI.BuildingNameOf(Block);
+        string Followed(string key) => T(key).Contains("{0}", StringComparison.Ordinal) ? string.Format(T(key), Name()) : Name() + T(key);
+        return type == null
+            ? expected with { Title = T(expected.Title), BarTitle = "", Figures = "" }
+            : expected with
+            {
+                Title = Name(),
+                BarTitle = Followed(type is BType.BARN or BType.BARRACK ? "LOC_UI_FONT_SANS_CAMP_LEVEL_UP_RESULT_TWO" : "LOC_UI_FONT_10755"),
+            };
+    }
+}
