@@ -51,6 +51,15 @@ public static class WorldWarHeroes
     public static IReadOnlyList<int> Neighbours(WorldWarScenePath layout, int blockId) =>
         layout.BlockConnection.TryGetValue(blockId, out var list) ? list : [];
 
+    /// <summary>
+    /// The wait of a defeated troop before it rises again: by its soldiers' row in a war of forces, by the war's own row
+    /// in a mini war; 0 without a row.
+    /// </summary>
+    public static int RebirthWait(LocalWorldWarSceneData? scene, int soldierType) =>
+        scene is { WorldWarSceneType: WorldWarSceneType.MINI_WORLD_WAR }
+            ? WorldWarWorldWarCustom.findById(WorldWarWorldWarTable.Instance, scene.CopyId)?.RebirthCD ?? 0
+            : RebirthCd(soldierType);
+
     /// <summary>The rebirth time of an agent's soldier type, 0 without a row.</summary>
     public static int RebirthCd(int soldierType) =>
         WorldWarAgentTable.Instance.find(r => (int)r.SoldierType == soldierType)?.RebirthCD ?? 0;

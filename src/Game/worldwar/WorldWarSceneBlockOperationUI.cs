@@ -300,10 +300,7 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
     }
 
     /// <summary>The wait of a defeated troop: by its soldiers' row in a war of forces, by the war's own row in a mini war; 0 without a row.</summary>
-    public static int RebirthSeconds(WorldWarSceneMyForce agent) =>
-        Scene is { WorldWarSceneType: WorldWarSceneType.WORLD_WAR } || Scene == null
-            ? WorldWarHeroes.RebirthCd(agent.AgentSoldierType)
-            : ConfigData.WorldWarWorldWarCustom.findById(ConfigData.WorldWarWorldWarTable.Instance, Scene.CopyId)?.RebirthCD ?? 0;
+    public static int RebirthSeconds(WorldWarSceneMyForce agent) => WorldWarHeroes.RebirthWait(Scene, agent.AgentSoldierType);
 
     /// <summary>Whether an enemy troop stands beside the selected troop, which stands on this block alive.</summary>
     public bool CanAttack() => Selected is { BirthTime: 0 } s && s.CurrentBlock == mBlockId && Board!.EnemyBeside() != 0;

@@ -330,7 +330,7 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
             SetNumber(MoraleLabel, ref mMoraleShown, agent.Morale);
             if (!alive)
             {
-                var cd = RebirthCD(agent);
+                var cd = WorldWarHeroes.RebirthWait(world?.WorldWarScene, agent.AgentSoldierType);
                 var reviving = cd - agent.BirthTime - 1 > 0;
                 target = reviving ? agent.Health * ((cd - agent.BirthTime) / (float)cd) / max : 0;
                 Shown = reviving ? State.Rebirth : State.Death;
@@ -418,8 +418,6 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
         SetPart2(mIsDetailShow);
     }
 
-    static int RebirthCD(WorldWarSceneMyForce agent) =>
-        ConfigData.WorldWarAgentTable.Instance.find(r => (int)r.SoldierType == agent.AgentSoldierType)?.RebirthCD ?? 0;
 
     static void Warn(UISprite? warning, bool on, float alpha)
     {

@@ -170,6 +170,20 @@ public sealed class BlockOperationBuildingPanelTests : IDisposable
         Assert.Equal(mark, page.TeamRoot!.transform.Find("100")!.Find("StateIcon")!.GetComponent<UISprite>()!.spriteName);
     }
 
+    [Theory]
+    [InlineData(WorldWarSceneType.WORLD_WAR, 19, WorldWarSceneUIAgent.State.Rebirth)]
+    [InlineData(WorldWarSceneType.MINI_WORLD_WAR, 15, WorldWarSceneUIAgent.State.Rebirth)]
+    [InlineData(WorldWarSceneType.MINI_WORLD_WAR, 19, WorldWarSceneUIAgent.State.Death)]
+    public void The_war_page_s_entry_of_a_defeated_troop_counts_the_wait_of_its_kind_of_war(WorldWarSceneType war, int birthTime, WorldWarSceneUIAgent.State state)
+    {
+        var scene = WorldData.Instance!.WorldWarScene;
+        scene.WorldWarSceneType = war;
+        scene.CopyId = 9;
+        var entry = new GameObject("entry").AddComponent<WorldWarSceneUIAgent>();
+        entry.UpdateUI(Agent(100, Block, birthTime));
+        Assert.Equal(state, entry.Shown);
+    }
+
     [Fact]
     public void The_troop_panel_s_attack_looks_closed_with_no_enemy_beside_the_troop()
     {
