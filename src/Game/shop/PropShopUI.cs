@@ -38,6 +38,10 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
     public GameObject? HeroDetialBtn;
     public UILabel? RefreshTime, RefreshNumber, CostNumber;
 
+    /// <summary>The details' discount badge, shown in the time-limited shop: the share of the price paid.</summary>
+    public GameObject? DiscountNode;
+    public UILabel? Discount;
+
     /// <summary>The light behind the refresh button, lit while a refresh can be had; only the soul shop has one.</summary>
     public GameObject? RefreshLight;
 
@@ -186,6 +190,18 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
         UpdateGoodsInfo();
     }
 
+    /// <summary>
+    /// The time-limited shop's details say what share of the price discounted goods cost; other shops and goods at
+    /// their full price show no badge.
+    /// </summary>
+    public void SetDiscount(int shopId, LocalGoodsData goods)
+    {
+        bool shown = shopId == Const.Shops.SHOP_TIMELIMIT && goods.IsDiscount && goods.Discount > 0;
+        DiscountNode?.SetActive(shown);
+        if (shown && Discount != null)
+            Discount.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PROPSHOPUI_DISCOUNT"), goods.Discount);
+    }
+
     public bool SoldOut(LocalGoodsData goods) => goods.MaxBuyNum > 0 && goods.BuyTimes >= goods.MaxBuyNum;
 
     public void UpdateGoodsInfo()
@@ -196,6 +212,7 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
             return;
         }
         PropInfo?.SetActive(true);
+        SetDiscount(_showPanelUiType, goods);
         PropIcon?.Init(goods.ItemType, goods.Number, goods.ItemId, 1, 1, false, null, false, -1, false);
         _buyName = GoodsName(goods, TextKey("LOC_UI_PROPSHOPUI_GENERAL_SOUL"));
         if (PropName != null)

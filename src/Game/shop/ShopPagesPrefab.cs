@@ -124,6 +124,10 @@ public static class ShopPagesPrefab
         UIBuild.Sprite(info, "Back", common, "panel_ink", width: 460, height: 800, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
         page.PropIcon = PropItemBox.Build(info, "PropIcon", 160, 2, withName: false);
         page.PropIcon.transform.localPosition = new System.Numerics.Vector3(0, 270, 0);
+        page.DiscountNode = UIBuild.Sprite(info, "DiscountNode", common, "ForceResourceTitle2", width: 120, height: 44, x: -160, y: 330, depth: 5, UISpriteType.Sliced).gameObject;
+        page.Discount = UIBuild.Label(page.DiscountNode, "Discount", "", size: 22, x: 0, y: 0, width: 110, height: 34, depth: 6, UIPalette.GoldPale, UIResources.bold);
+        page.Discount.overflowMethod = UILabelOverflow.ShrinkContent;
+        page.DiscountNode.SetActive(false);
         page.PropName = UIBuild.Label(info, "PropName", "", size: 30, x: 0, y: 160, width: 420, height: 44, depth: 4, UIPalette.GoldPale, UIResources.bold);
         page.PropName.overflowMethod = UILabelOverflow.ShrinkContent;
         page.ItemTypeName = UIBuild.Label(info, "ItemTypeName", "", size: 22, x: 0, y: 122, width: 420, height: 30, depth: 4, UIPalette.JadePale, UIResources.regular);

@@ -132,6 +132,20 @@ public sealed class GoodsPageDetailTests : IDisposable
         Assert.True(_host.RunUntil(() => Page(Const.Menu.PAGE_CHAT_INDICATOR) is { PageStatus: MenuPanel.Status.SHOW } p && (string?)p.InitialData == T(soul ? "LOC_UI_SOULSHOP_REFRESH_SUCCESS" : "LOC_UI_PROPSHOPUI_REFRESH_SICCESS"), 2f));
     }
 
+    // The details' discount badge: only the time-limited shop shows it, and only for goods at a discount.
+    [Theory]
+    [InlineData(Const.Shops.SHOP_TIMELIMIT, true, 75, true)]
+    [InlineData(Const.Shops.SHOP_TIMELIMIT, false, 0, false)]
+    [InlineData(Const.Shops.SHOP_ACTIVITY_SHOP, true, 75, false)]
+    [InlineData(Const.Shops.SHOP_CITY, true, 75, false)]
+    public void The_details_show_the_share_paid_only_in_the_time_limited_shop(int shop, bool discounted, int discount, bool shown)
+    {
+        var page = Open(shop, new ShopItem { ItemType = 1, ItemId = ModelFixture.Herb, ItemNum = 1, Price = 300, CurrencyType = 1, IsDiscount = discounted, Discount = (uint)discount });
+        Assert.Equal(shown, page.DiscountNode!.activeSelf);
+        if (shown)
+            Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, T("LOC_UI_PROPSHOPUI_DISCOUNT"), discount), page.Discount!.text);
+    }
+
     // Goods at 300 marked 80 in a hundred: 240 where the shop sells at its discount, the full price elsewhere, as on the row.
     [Theory]
     [InlineData(Const.Shops.SHOP_TIMELIMIT, "240")]

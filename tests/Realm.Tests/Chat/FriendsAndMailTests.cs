@@ -238,6 +238,30 @@ public sealed class FriendsAndMailTests : IAsyncLifetime
         Assert.DoesNotContain(stranger.Game.Pushes, p => p.Header.Type == (uint)Type.ScnewGuildNtf);
     }
 
+    [Theory]
+    [InlineData(Realm.Game.Guild.GuildStore.Member, true)]
+    [InlineData(Realm.Game.Guild.GuildStore.Member, false)]
+    [InlineData(Realm.Game.Guild.GuildStore.Elite, false)]
+    [InlineData(Realm.Game.Guild.GuildStore.Elite, true)]
+    public async Task Whether_a_member_may_invite_is_what_the_guild_s_masks_give_his_title(uint title, bool mayInvite)
+    {
+        var president = await Role(1, "Quan");
+        var member = await Role(1, "Ce");
+        var guest = await Role(1, "Lu");
+        var guilds = new Realm.Game.Guild.GuildStore(_host.Services.Database);
+        var guild = guilds.Create("Wu", 1, president.Player.RoleId, "Sun Quan", 0)!;
+        Assert.True(guilds.Join(guild.Id, member.Player.RoleId, 0));
+        guilds.SetTitle(guild.Id, member.Player.RoleId, title, "Sun Ce");
+        const uint invite = 1u << (int)GuildPrivilegeType.EnumGuildPrivilegeTypeInvite;
+        guilds.SetMasks(guild.Id, new Dictionary<uint, uint> { [title] = mayInvite ? invite : 0u });
+
+        var answer = await member.Game.SendAsync((uint)Type.CsguildInviteReq, new CSGuildInviteReq { TargetUserId = guest.Player.RoleId });
+        Assert.Equal(mayInvite ? 0u : (uint)ErrorCode.GuildPrivInvalid, answer.Header.Error);
+        // A round trip of the guest's own, of a type no invitation pushes, brings every push sent before it.
+        await guest.Game.SendAsync((uint)Type.CsgetUserAttr, new CSGetUserAttr());
+        Assert.Equal(mayInvite, guest.Game.Pushes.Any(p => p.Header.Type == (uint)Type.ScnewGuildNtf));
+    }
+
     [Fact]
     public async Task A_mail_is_read_by_its_detail_deleted_by_its_id_or_with_the_read_mails_of_its_kind()
     {

@@ -20,7 +20,8 @@ public sealed class ShopTabsWindowTests
         ShopId = (uint)shop, LeftTime = 3600,
         Items =
         {
-            new ShopItem { ItemId = 101, ItemNum = 1, ItemType = 1, CurrencyType = CurrencyOf(shop), Price = 120 },
+            // The time-limited shop sells its first goods at three quarters of the price.
+            new ShopItem { ItemId = 101, ItemNum = 1, ItemType = 1, CurrencyType = CurrencyOf(shop), Price = 120, IsDiscount = shop == Const.Shops.SHOP_TIMELIMIT, Discount = shop == Const.Shops.SHOP_TIMELIMIT ? 75u : 0u },
             new ShopItem { ItemId = 102, ItemNum = 2, ItemType = 1, CurrencyType = CurrencyOf(shop), Price = 300 },
             new ShopItem { ItemId = 118, ItemNum = 1, ItemType = 1, CurrencyType = CurrencyOf(shop), Price = 45, IsOutstanding = true },
         },
@@ -82,6 +83,8 @@ public sealed class ShopTabsWindowTests
                 // The sub-page's paper (the goods list, or the recharge page) fills the middle right of the column.
                 var paper = image.GetPixel32(800, 360);
                 Assert.True(paper.r > 120, $"{name}: nothing drawn beside the tabs: {paper}");
+                if (id != 0)
+                    Assert.Equal(id == Const.Shops.SHOP_TIMELIMIT, ((PropShopUI)MenuManager.Instance.GetRegisteredPage(want)!).DiscountNode!.activeSelf);
             }
         }
         finally

@@ -7,23 +7,20 @@ using Type = NetMsg.MessageType.Types.Type;
 namespace Realm.Game.Social;
 
 /// <summary>
-/// A guild officer invites a player of his force who is in no guild: the invitation reaches the player as a guild
-/// invitation mail from the officer and, while he is on line, as the invitation notice his chat shows with the guild
+/// A member whose title the guild lets invite asks a player of his force who is in no guild: the invitation reaches the player as a guild
+/// invitation mail from the member and, while he is on line, as the invitation notice his chat shows with the guild
 /// to join. The inviter is the session's role, whatever the body names as its source.
 /// </summary>
-internal sealed class GuildInviteHandler(RealmServices services, Guild.GuildStore guilds, MailStore mails, SocialProfiles profiles) : EnteredHandler<CSGuildInviteReq>
+internal sealed class GuildInviteHandler(RealmServices services, Guild.GuildService guilds, MailStore mails, SocialProfiles profiles) : EnteredHandler<CSGuildInviteReq>
 {
-    /// <summary>The lowest title (president 1, vice-president 2, cadre 3) that may invite.</summary>
-    public const uint InviteTitle = 3;
-
     public override uint MessageType => (uint)Type.CsguildInviteReq;
 
     protected override Reply Handle(ClientConnection connection, uint roleId, CSGuildInviteReq request)
     {
-        var guild = guilds.GuildOf(roleId);
-        if (guild == 0 || guilds.Find(guild) is not { } founded)
+        if (guilds.MembershipOf(roleId) is not { } own || guilds.Store.Find(own.Guild) is not { } founded)
             return Reply.Refuse(ErrorCode.GuildMemberNotExist);
-        if (guilds.TitleOf(roleId) is 0 or > InviteTitle)
+        // The right to invite is the one the guild's masks give the inviter's title, as the player menu offers it.
+        if (!guilds.May(own.Guild, own.Title, GuildPrivilegeType.EnumGuildPrivilegeTypeInvite))
             return Reply.Refuse(ErrorCode.GuildPrivInvalid);
         if (request.TargetUserId == roleId || profiles.Info(request.TargetUserId) is not { } target)
             return Reply.Refuse(ErrorCode.UserIsNotExist);
