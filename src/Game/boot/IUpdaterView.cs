@@ -5,6 +5,12 @@ public interface IUpdaterView
 {
     void SetStatus(string text);
 
+    /// <summary>Shows the packed background picture over the page's own backdrop; none leaves the backdrop.</summary>
+    void SetBackground(Engine.Object? picture);
+
+    /// <summary>Shows the region's logo and warning pictures, each only when there is one.</summary>
+    void SetLogoAndWarning(Engine.Object? logo, Engine.Object? warning);
+
     void SetProgress(float value);
 
     void ShowProgress(bool visible);

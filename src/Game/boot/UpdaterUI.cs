@@ -94,6 +94,8 @@ public sealed partial class UpdaterUI : MonoBehaviour
     private IEnumerator StartCor()
     {
         BootServices.SetTranslator(UpdaterUITextManager.Instance.Translate);
+        SetBgTexture();
+        SetLogoAndWarningTexture();
         if (Application.internetReachability == NetworkReachability.NotReachable)
         {
             SetStatus(T("LOC_UPDATERUI_NO_WAY_CONNECT"));
@@ -114,6 +116,18 @@ public sealed partial class UpdaterUI : MonoBehaviour
             if (dialog.isYes) RemoteConfig.Url = dialog.inputText;
         }
         StartCoroutine(CheckVersion(0));
+    }
+
+    /// <summary>The packed background picture "UpdaterUIBg", when the application carries one.</summary>
+    public void SetBgTexture()
+    {
+        if (PackedResources.Load("UpdaterUIBg") is { } picture) view?.SetBackground(picture);
+    }
+
+    /// <summary>The Vietnamese region's logo and warning pictures, each when the application carries it.</summary>
+    public void SetLogoAndWarningTexture()
+    {
+        if (PlatformUtils.IsVietnam()) view?.SetLogoAndWarning(PackedResources.Load("VietnamLogo01"), PackedResources.Load("VietnamLogo02"));
     }
 
     public IEnumerator CheckVersion(int tryTime)

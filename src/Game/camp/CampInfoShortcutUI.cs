@@ -21,6 +21,18 @@ public sealed class CampInfoShortcutUI : MonoBehaviour
     public GameObject? SpeedUpMoneyButton, SpeedUpProvisionsButton, LevelUp1ClearCDButton, LevelUp2ClearCDButton, MoneyUp, ProvisionUp;
     public CampSpeedUpPanel? CampSpeedUpPanel;
 
+    /// <summary>The tab that slides the panel in and out, and the panel body that moves.</summary>
+    public GameObject? ColliderObject, Background;
+
+    /// <summary>Where the body stands slid in and slid out.</summary>
+    public static readonly System.Numerics.Vector3 ShowPosition = new(120, 180, 0), HidePosition = new(-590, 180, 0);
+
+    public const float SlideSeconds = 0.5f;
+
+    private bool mIsShortcutShow;
+
+    public bool IsShortcutShow => mIsShortcutShow;
+
     private CampType mLevelUp1Type, mLevelUp2Type;
     private List<ItemPropData> mItemListMoneys = [], mItemListProvisions = [];
 
@@ -34,6 +46,28 @@ public sealed class CampInfoShortcutUI : MonoBehaviour
         Bind(SpeedUpProvisionsButton, () => OpenSpeedUp(CampType.FarmlandCamp));
         Bind(LevelUp1ClearCDButton, () => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CAMP_CLEARCD, new ClearCDByCampType(mLevelUp1Type)));
         Bind(LevelUp2ClearCDButton, () => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CAMP_CLEARCD, new ClearCDByCampType(mLevelUp2Type)));
+        Bind(ColliderObject, OnClickColliderObject);
+    }
+
+    public void OnClickColliderObject()
+    {
+        if (mIsShortcutShow)
+            HideQuestShortcut();
+        else
+            ShowQuestShortcut();
+    }
+
+    public void ShowQuestShortcut() => Slide(true);
+
+    public void HideQuestShortcut() => Slide(false);
+
+    private void Slide(bool show)
+    {
+        if (mIsShortcutShow == show)
+            return;
+        mIsShortcutShow = show;
+        if (Background != null)
+            TweenPosition.Begin(Background, SlideSeconds, show ? ShowPosition : HidePosition).method = UITweenMethod.BackInOut;
     }
 
     private static void Bind(GameObject? go, Action click)
@@ -47,6 +81,7 @@ public sealed class CampInfoShortcutUI : MonoBehaviour
     {
         BindButtons();
         CampSpeedUpPanel?.gameObject.SetActive(false);
+        mIsShortcutShow = false;
         mLevelUp1Type = mLevelUp2Type = CampType.NonCampType;
         mItemListMoneys = CampSpeedUpPanel.GetFullInfoByCampType(CampType.MarketCamp);
         mItemListProvisions = CampSpeedUpPanel.GetFullInfoByCampType(CampType.FarmlandCamp);

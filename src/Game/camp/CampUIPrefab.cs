@@ -216,8 +216,13 @@ public static class CampUIPrefab
     // The info panel on the left: hourly output with its speed-up buttons, and the two upgrade slots.
     private static CampInfoShortcutUI Shortcut(GameObject content)
     {
-        var panel = UIBuild.Sprite(content, "InfoShortcut", Common, "frame_parchment", width: 340, height: 400, x: -770, y: 190, depth: 30, UISpriteType.Sliced);
-        var s = panel.gameObject.AddComponent<CampInfoShortcutUI>();
+        // The body slides between its place at the left edge and beyond it; the tab under it stays and slides it.
+        var node = UIBuild.Child(content, "InfoShortcut", -890, 10);
+        var s = node.AddComponent<CampInfoShortcutUI>();
+        var hidden = CampInfoShortcutUI.HidePosition;
+        var panel = UIBuild.Sprite(node, "Background", Common, "frame_parchment", width: 340, height: 400, x: hidden.X, y: hidden.Y, depth: 30, UISpriteType.Sliced);
+        s.Background = panel.gameObject;
+        s.ColliderObject = UIBuild.Button(node, "ColliderObject", Common, "btn", T("LOC_UI_CAMP_INFO_TAB"), textSize: 20, x: 10, y: -45, width: 150, height: 48, depth: 34).gameObject;
         UIBuild.Label(panel.gameObject, "OutputTitle", T("LOC_UI_CAMP_OUTPUT_TITLE"), size: 24, x: 0, y: 165, width: 300, height: 34, depth: 32, UIPalette.Ink, UIResources.bold);
         UILabel Output(string name, string icon, float y, out GameObject speed, out GameObject up)
         {

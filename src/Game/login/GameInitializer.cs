@@ -60,6 +60,9 @@ public sealed partial class GameInitializer : MonoBehaviour
         NetRestoreManager.Host = LoginRestoreHost.Shared;
         if (ModelAnimation.Init() > 11)
             yield return null;
+        // The portraits' bundle opens while the player signs in, so the game's first portrait does not wait for it.
+        if (AssetBundles.AssetBundleManager.HasAssetBundle(Const.AssetBundles.AB_HERO_ICON_NAME))
+            AssetBundles.AssetBundleManager.LoadAssetBundleAsync(Const.AssetBundles.AB_HERO_ICON_NAME);
         if (Application.internetReachability == NetworkReachability.NotReachable)
         {
             mLoginUI.ErrorUIVisible = true;

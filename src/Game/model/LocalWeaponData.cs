@@ -69,9 +69,9 @@ public class LocalWeaponData : LocalDataBase
 
     public void RemoevWeapon(ulong id)
     {
-        if (!mWeapons.Remove((long)id))
-            return;
-        mOrder.Remove((long)id);
+        // A delete of a weapon no longer held is still told: the pages and the buffs then read the store as it is.
+        if (mWeapons.Remove((long)id))
+            mOrder.Remove((long)id);
         Changed((long)id);
     }
 

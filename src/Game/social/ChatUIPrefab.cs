@@ -199,6 +199,9 @@ public static class ChatUIPrefab
         frame.TextBg = UIBuild.Sprite(node, "TextBg", common, "panel_ink", width: 400, height: 60, x: X(40), y: -40, depth: 22, UISpriteType.Sliced);
         frame.TextBg.pivot = Side(UIWidgetPivot.TopLeft, UIWidgetPivot.TopRight);
         frame.TextBg.color = frame.TextBg.color with { a = 0.85f };
+        // A platform's badge stands at the bubble's outer top corner; no platform here has one.
+        frame.TextIcon = UIBuild.Sprite(node, "TextIcon", common, "circle", width: 24, height: 24, x: X(36), y: -36, depth: 25);
+        frame.TextIcon.gameObject.SetActive(false);
         frame.SenderMessage = UIBuild.Label(node, "SenderMessage", "", size: 26, x: X(60), y: -50, width: textWidth, height: 40, depth: 24, UIPalette.GoldPale, UIResources.regular, UITextAlignment.Left);
         frame.SenderMessage.pivot = Side(UIWidgetPivot.TopLeft, UIWidgetPivot.TopRight);
         frame.SenderMessage.overflowMethod = UILabelOverflow.ResizeHeight;

@@ -36,6 +36,9 @@ public sealed class TextMessageFrame : MonoBehaviour
 
     public UILabel? SenderName, SenderLevel, SenderMessage;
     public UISprite? TextBg;
+
+    /// <summary>The bubble's pointer and its badge, as the sender's platform draws them.</summary>
+    public UISprite? TextCorner, TextIcon;
     public GameObject? SenderIcon;
 
     /// <summary>The bubble sits on the left: another's message; the player's own sit on the right.</summary>
@@ -111,6 +114,7 @@ public sealed class TextMessageFrame : MonoBehaviour
     /// <summary>A player's message: a text, or a voice message (its file id and length in seconds) shown as a bubble with its length.</summary>
     public void InitMessageFrame(FriendInfo userInfo, bool isVoiceMsg, string message, int voiceDuration, int maxWidth)
     {
+        ApplySkin(userInfo.PlatformId);
         if (!isVoiceMsg)
         {
             FileID = "";
@@ -140,6 +144,26 @@ public sealed class TextMessageFrame : MonoBehaviour
             TextBg!.width = Math.Max(TextBg.width, VOICE_MIN_WIDTH);
             UIEventListener.Get(TextBg.gameObject).onClick = OnPlayVoice;
         }
+    }
+
+    /// <summary>
+    /// The bubble's skin by the sender's platform: its row of the platform table, else the row of platform 0; without
+    /// either the template's skin stays.
+    /// </summary>
+    public void ApplySkin(uint platformId)
+    {
+        var table = ConfigData.PlayerPlatformDataTable.Instance;
+        if ((table.find(r => r.Id == (int)platformId) ?? table.find(r => r.Id == 0)) is not { } row)
+            return;
+        if (TextBg) TextBg!.spriteName = row.ChatBg;
+        if (TextCorner) TextCorner!.spriteName = row.ChatCorner;
+        if (!TextIcon)
+            return;
+        TextIcon!.gameObject.SetActive(row.ChatIcon.Length > 0);
+        if (row.ChatIcon.Length == 0)
+            return;
+        TextIcon.spriteName = row.ChatIcon;
+        TextIcon.MakePixelPerfect();
     }
 
     /// <summary>A tap on a voice message's bubble: it plays, or, playing, it stops.</summary>

@@ -86,9 +86,13 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
 
     WorldWarBattleStates? mTeamBattleInfo;
 
-    /// <summary>The state mark of a troop's row: fighting, hauling a cart, marching or holding.</summary>
+    /// <summary>
+    /// The state mark of a troop's row: while its rebirth is pending, growing back or, in the first second of the wait
+    /// (and when the wait is not known), defeated; else fighting, hauling a cart, marching or holding.
+    /// </summary>
     public string StateIconOf(WorldWarSceneMyForce agent) =>
-        Board is { } board && board.IsFighting(agent.UID) || mTeamBattleInfo?.InBattle(agent.UID) == true ? "WorldWarSceneAgentBattle"
+        agent.BirthTime >= 1 ? (RebirthSeconds(agent) - agent.BirthTime - 1 > 0 ? "WorldWarSceneAgentRebirth" : "WorldWarSceneAgentDefeated")
+        : Board is { } board && board.IsFighting(agent.UID) || mTeamBattleInfo?.InBattle(agent.UID) == true ? "WorldWarSceneAgentBattle"
         : agent.IsCart ? "WorldWarSceneAgentCart"
         : agent.ForceState == WorldWarSceneForceState.STATE_MOVE || agent.Path.Count > 0 ? "WorldWarSceneAgentMove"
         : "WorldWarSceneAgentDefence";
@@ -183,6 +187,9 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
             if (SignBtn && Scene!.WorldWarSceneType == WorldWarSceneType.WORLD_WAR && WorldData.Instance is { FakeWorldWar: false }) Row.Add(SignBtn!);
             if (!IsOwn(state) && state is { TeamNumber: > 0 }) Row.Add(AttackBtn!);
         }
+        SetButtonState(ConveneBtn, ConveneIcon, IsTeamArrive() && Scene!.MyForces.Values.Any(a => a.CurrentBlock != mBlockId));
+        SetButtonState(AttackBtn, AttackIcon, selected != null && selected.CurrentBlock == mBlockId ? CanAttack()
+            : IsTeamArrive() && !IsOwn(state) && state is { TeamNumber: > 0 });
         if (TitleLabel) TitleLabel!.text = BlockTitle(state);
         var n = Row.Count;
         if (BtnRoot) BtnRoot!.width = ButtonWidth * n + ButtonWidth;
@@ -191,6 +198,29 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
             Row[i].transform.localPosition = new Vector3((1 - n) * 0.5f * ButtonWidth + ButtonWidth * i, 0, 0);
             Row[i].SetActive(true);
         }
+    }
+
+    /// <summary>The plate of the commands that may not be open, and their icons; a closed one shows its icon's grey twin.</summary>
+    public const string NewBtnBg = "WorldWar_NewBtnBg", ConveneIcon = "WorldWar_ConveneAllIcon", AttackIcon = "WorldWar_AttackIcon", GraySuffix = "Gray";
+
+    /// <summary>The grey of a closed command's caption.</summary>
+    public static readonly Color ClosedCaption = new(193 / 255f, 193 / 255f, 193 / 255f, 1f);
+
+    /// <summary>
+    /// The look of a command that may not be open: its plate, its icon bright or grey, its caption white or grey. Only
+    /// the look: a click on a closed one is answered with a tip.
+    /// </summary>
+    public static void SetButtonState(GameObject? button, string icon, bool isNormal)
+    {
+        if (!button) return;
+        if (button!.GetComponent<UIButton>() is { } b)
+        {
+            b.normalSprite = b.hoverSprite = b.pressedSprite = b.disabledSprite = NewBtnBg;
+            b.SetState(b.state);
+        }
+        else if (button.GetComponent<UISprite>() is { } plate) plate.spriteName = NewBtnBg;
+        if (button.transform.Find("Icon")?.GetComponent<UISprite>() is { } mark) mark.spriteName = isNormal ? icon : icon + GraySuffix;
+        if (button.transform.Find("Label")?.GetComponent<UILabel>() is { } caption) caption.color = isNormal ? Color.white : ClosedCaption;
     }
 
     /// <summary>The name of what stands on a block: its building, or open ground.</summary>
@@ -268,6 +298,12 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
             }
         }
     }
+
+    /// <summary>The wait of a defeated troop: by its soldiers' row in a war of forces, by the war's own row in a mini war; 0 without a row.</summary>
+    public static int RebirthSeconds(WorldWarSceneMyForce agent) =>
+        Scene is { WorldWarSceneType: WorldWarSceneType.WORLD_WAR } || Scene == null
+            ? WorldWarHeroes.RebirthCd(agent.AgentSoldierType)
+            : ConfigData.WorldWarWorldWarCustom.findById(ConfigData.WorldWarWorldWarTable.Instance, Scene.CopyId)?.RebirthCD ?? 0;
 
     /// <summary>Whether an enemy troop stands beside the selected troop, which stands on this block alive.</summary>
     public bool CanAttack() => Selected is { BirthTime: 0 } s && s.CurrentBlock == mBlockId && Board!.EnemyBeside() != 0;

@@ -318,9 +318,20 @@ public static class WorldWarScenePagesPrefab
         page.BtnRoot = row;
         GameObject Btn(string name, string key, string style) =>
             UIBuild.Button(row.gameObject, name, common, style, T(key), textSize: 20, x: 0, y: 0, width: 110, height: 64, depth: 5).gameObject;
-        page.ConveneBtn = Btn("ConveneBtn", "LOC_UI_WORLD_WAR_SCENE_BTN_CONVENE", "btn");
+        // The two commands that may not be open carry an icon over a smaller caption.
+        GameObject IconBtn(string name, string key, string icon)
+        {
+            var button = Btn(name, key, "btn");
+            UIBuild.Sprite(button, "Icon", Game.Guild.War.WarLobbyKit.ItemAtlas, icon, width: 34, height: 34, x: 0, y: 11, depth: 6);
+            var caption = button.transform.Find("Label")!.GetComponent<UILabel>()!;
+            caption.fontSize = 16;
+            caption.height = 22;
+            caption.transform.localPosition = new System.Numerics.Vector3(0, -18, 0);
+            return button;
+        }
+        page.ConveneBtn = IconBtn("ConveneBtn", "LOC_UI_WORLD_WAR_SCENE_BTN_CONVENE", WorldWarSceneBlockOperationUI.ConveneIcon);
         page.SignBtn = Btn("SignBtn", "LOC_UI_WORLD_WAR_SCENE_BTN_SIGN", "btn");
-        page.AttackBtn = Btn("AttackBtn", "LOC_UI_WORLDWARSCENE_ATTACK", "btn_jade");
+        page.AttackBtn = IconBtn("AttackBtn", "LOC_UI_WORLDWARSCENE_ATTACK", WorldWarSceneBlockOperationUI.AttackIcon);
         page.MoveBtn = Btn("MoveBtn", "LOC_UI_WORLD_WAR_SCENE_BTN_MOVE", "btn_gold");
         page.StopBtn = Btn("StopBtn", "LOC_UI_WORLDWARSCENE_STOP", "btn");
         page.ProvisionsBtn = Btn("ProvisionsBtn", "LOC_UI_WORLDWARSCENE_REFILL_PROVISIONS", "btn_jade");

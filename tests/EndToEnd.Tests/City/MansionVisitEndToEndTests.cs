@@ -101,6 +101,11 @@ public sealed class MansionVisitEndToEndTests
         for (int n = 1; n <= 4 && model.GetHeroFriendshipByClass(guest) is not { Level: > 0 }; n++)
         {
             gifts.OnClickSend();
+            // He thanks the player with the friendship between them shown beside his name.
+            h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG) is DialogUI { PageStatus: MenuPanel.Status.SHOW } d && d.FriendshipNode!.activeSelf,
+                "the friendship beside his thanks " + n);
+            Assert.Equal((model.GetHeroFriendshipByClass(guest)?.Level ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                Page<DialogUI>(Const.Menu.PAGE_DIALOG).FriendshipLevel!.text);
             SkipDialogue(h, "his thanks for sword " + n);
             int n_ = n;
             h.PumpOrFail(() => !Shown(Const.Menu.PAGE_WAITING) && (model.GetPropByUid((long)sword.Uid)?.Number ?? 0) <= 4 - n_, "sword " + n + " given");

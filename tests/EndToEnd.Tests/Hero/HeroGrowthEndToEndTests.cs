@@ -1,3 +1,4 @@
+using Game.App.Audio;
 using ConfigData;
 using Game.Hero;
 using Game.Login;
@@ -50,12 +51,26 @@ public sealed class HeroGrowthEndToEndTests
             h.PumpOrFail(() => page.LevelUpPage.IsShown, "the level-up panel");
             int box = page.LevelUpPage.Books.ToList().FindIndex(b => b.BasePropData?.ID == ArtOfWar);
             int power = page.CurrentHero!.GetCurrentPower(FateTeamType.None);
+            bool levelShown = false;
             while (model.GetHeroByUid(hero.UID)!.HeroLevel < 10)
             {
+                int levelBefore = page.CurrentHero!.HeroLevel;
                 page.LevelUpPage.OnClickLevelUpItem(page.LevelUpPage.LevelUpItems[box]);
+                // The book's burst stands over its box, one kept for every use; a level gained flashes the hero's picture and sounds.
+                Assert.Same(page.LevelUpPage.LevelUpItems[box].transform, page.LevelUpPage.OnceSfxObject!.transform.parent);
+                if (page.CurrentHero!.HeroLevel > levelBefore)
+                {
+                    levelShown = true;
+                    Assert.Equal(HeroInfoUILevelUpPage.SOUND_LEVEL_UP, SoundGroups.LastPlayed);
+                    Assert.Contains(Enumerable.Range(0, page.HeroPaint!.transform.childCount), i => page.HeroPaint.transform.GetChild(i).name.StartsWith("effect_ui_levelup_card_pfb", StringComparison.Ordinal));
+                }
                 var predicted = (page.CurrentHero!.HeroLevel, page.CurrentHero.HeroExp);
                 h.PumpOrFail(() => model.GetHeroByUid(hero.UID) is { } own && (own.HeroLevel, own.HeroExp) == predicted, "the hero push after a book");
+                h.PumpOrFail(() => SoundGroups.LastPlayed == HeroInfoUILevelUpPage.SOUND_REPLY, "the sound of the realm's answer");
             }
+            Assert.True(levelShown, "no book raised the level");
+            page.LevelUpPage.HideImmediately();
+            Assert.Null(page.LevelUpPage.OnceSfxObject);
             var stored = Stored(hero.UID);
             var own = model.GetHeroByUid(hero.UID)!;
             Assert.Equal(((int)stored.Level, (int)stored.Exp), (own.HeroLevel, own.HeroExp));
@@ -76,6 +91,9 @@ public sealed class HeroGrowthEndToEndTests
             Assert.Contains(stored.Skills, s => s.SkillId == (uint)levelSkill);
             var slot = page.mSkills.First(s => s.SkillId == levelSkill);
             Assert.Equal(HeroInfoSkillButton.SlotState.Learned, slot.State);
+            // Its books are in the bag: the learned slot says so with its dot.
+            h.Host.StepFrames(2);
+            Assert.True(slot.RedPoint!.activeSelf, "the learned skill's dot is not shown while its books are held");
 
             // The slot opens the skill panel: the heroes whose class teaches the skill, then its books on the book tab.
             page.OnClickSkillButton(slot.Background!);

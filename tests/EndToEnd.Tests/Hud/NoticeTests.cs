@@ -32,6 +32,15 @@ public sealed class NoticeTests
             Assert.Single(page.Tabs, t => t.activeSelf);
             Assert.Equal("[ffffff]Notice", page.Tabs[0].transform.Find("Label")!.GetComponent<Engine.UI.UILabel>()!.text);
 
+            // The player scrolls both lists; the next showing stands them back at their tops.
+            var views = new[] { page.ContentView!, page.TabView! };
+            var homes = views.Select(v => v.transform.localPosition).ToArray();
+            foreach (var view in views)
+            {
+                view.transform.localPosition += new System.Numerics.Vector3(0, 300, 0);
+                view.panel!.clipOffset = new System.Numerics.Vector2(0, -300);
+            }
+
             Menus.hidePage(NewsUI.PAGE_NAME, null, false);
             h.PumpOrFail(() => page.PageStatus == MenuPanel.Status.READY, "the page to close");
             // An address that is no list is the one notice; the realm has no such notice, and a 404 closes the page.
@@ -39,6 +48,8 @@ public sealed class NoticeTests
             Menus.showPage(NewsUI.PAGE_NAME, null, null, false);
             h.PumpOrFail(() => page.PageStatus == MenuPanel.Status.SHOW, "the page again");
             Assert.Equal("Notice", page.Title!.text);
+            Assert.Equal(homes, views.Select(v => v.transform.localPosition));
+            Assert.All(views, v => Assert.Equal(System.Numerics.Vector2.Zero, v.panel!.clipOffset));
             h.PumpOrFail(() => page.PageStatus == MenuPanel.Status.READY, "the page to close on the missing notice");
         }
         finally

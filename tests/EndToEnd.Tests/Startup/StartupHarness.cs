@@ -174,6 +174,10 @@ internal sealed class StartupHarness : IAsyncDisposable
             page.SetStatus(text);
         }
 
+        public void SetBackground(Engine.Object? picture) => page.SetBackground(picture);
+
+        public void SetLogoAndWarning(Engine.Object? logo, Engine.Object? warning) => page.SetLogoAndWarning(logo, warning);
+
         public void SetProgress(float value) => page.SetProgress(value);
 
         public void ShowProgress(bool visible) => page.ShowProgress(visible);

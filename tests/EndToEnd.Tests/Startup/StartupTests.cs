@@ -54,6 +54,9 @@ public sealed class StartupTests
         Assert.Contains("runs on your own machine", notice.text);
         Assert.False(MenuManager.Instance.isPageShowed(Const.Menu.PAGE_NOTICE));
 
+        // The portraits' bundle was opened while the player signed in.
+        Assert.True(AssetBundleManager.IsAssetBundleLoaded(Game.Boot.CharacterIconManager.BundleName), "the portraits' bundle is not open at the login");
+
         // A fault inside a battle's step is logged with its stack, and the battle goes on.
         var fault = new InvalidOperationException("a fault in a legion's step");
         Game.Battle.Sim.BattleSimulation.ReportBattleException(fault);

@@ -32,6 +32,17 @@ public sealed class UpdaterFlowTests : IAsyncLifetime
 
     private void OnHandedOver() => handedOver = true;
 
+    // The page's view and the platform's region switches, when a test gives its own.
+    private Func<IUpdaterView?>? mView;
+    private IPlatformBridge? mPlatform;
+
+    private sealed class RegionBridge(string flag) : IPlatformBridge
+    {
+        public void Initialize() { }
+
+        public bool CheckFlag(string name) => name == flag;
+    }
+
     private async Task Start(int requiredVersion, params string[] args)
     {
         Directory.CreateDirectory(f.ServerFolder);
@@ -50,10 +61,13 @@ public sealed class UpdaterFlowTests : IAsyncLifetime
                 sceneFrames.Add(Time.frameCount);
                 sceneFrameCaps.Add(Application.targetFrameRate);
             });
-        mShell = Game.App.ShellServices.Use(Game.App.ShellServices.Current with
+        var current = Game.App.ShellServices.Current;
+        mShell = Game.App.ShellServices.Use(current with
         {
-            Boot = Game.App.ShellServices.Current.Boot with
+            Platform = mPlatform ?? current.Platform,
+            Boot = current.Boot with
             {
+                UpdaterView = mView ?? current.Boot.UpdaterView,
                 LoadMainScript = () => scenesLoaded.Add("main script"),
                 PrepareLogin = () => loginPrepared.Add((Time.time, Page().Status, scenesLoaded.Count)),
             },
@@ -82,6 +96,28 @@ public sealed class UpdaterFlowTests : IAsyncLifetime
         Assert.Equal(["main script", "Globals", "Login", "LoginUI"], scenesLoaded);
         Assert.Equal(30, Application.targetFrameRate);
         Assert.Equal("100", File.ReadAllText(Path.Combine(Application.persistentDataPath, "version")));
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("IsVietnam", true)]
+    public async Task The_page_shows_the_packed_background_and_in_the_vietnamese_region_its_logo_and_warning(string region, bool logos)
+    {
+        Directory.CreateDirectory(PackedResources.Root);
+        foreach (string picture in new[] { "UpdaterUIBg", "VietnamLogo01", "VietnamLogo02" })
+            File.WriteAllBytes(Path.Combine(PackedResources.Root, picture + ".png"), new Texture2D(8, 8).EncodeToPNG());
+        Game.Boot.Views.UpdaterPageView? built = null;
+        (mView, mPlatform) = (() => built = Game.Boot.Views.UpdaterPagePrefab.Build(), new RegionBridge(region));
+        await Start(0);
+        f.Boot.RunUntil(() => Engine.Object.FindObjectOfType<UpdaterUI>()?.Status is { Length: > 0 }, what: "the page's first status");
+        var view = built!;
+
+        Assert.True(view.BgTexture!.gameObject.activeSelf && view.BgTexture.texture is not null, "no background picture");
+        Assert.Equal(logos, view.LogoBackground!.gameObject.activeSelf && view.LogoBackground.texture is not null);
+        Assert.Equal(logos, view.WarningBackground!.gameObject.activeSelf && view.WarningBackground.texture is not null);
+        if (logos)
+            Answer("LOC_UPDATERUI_BEGIN_ASK", yes: true);
+        f.Boot.RunUntil(() => handedOver, what: "the hand-over");
     }
 
     [Fact]

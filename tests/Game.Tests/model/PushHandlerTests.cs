@@ -118,6 +118,11 @@ public sealed class PushHandlerTests : IDisposable
         f.Deliver(Type.EquipDel, new EquipDel { Equipid = 40 });
         Assert.Null(f.Model.WeaponData.GetWeaponByUid(40));
         Assert.Equal([40L], ids);
+
+        // A second delete of the same weapon finds none and is still told.
+        ids = null;
+        f.Deliver(Type.EquipDel, new EquipDel { Equipid = 40 });
+        Assert.Equal([40L], ids);
     }
 
     [Fact]

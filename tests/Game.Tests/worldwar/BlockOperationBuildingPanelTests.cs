@@ -23,7 +23,10 @@ public sealed class BlockOperationBuildingPanelTests : IDisposable
     const int Block = 7;
     const Side Player = Side.FORCE_2;
 
-    readonly ModelFixture f = new();
+    // Archers wait a minute to rise again; in the mini war of copy 9 every troop waits twenty seconds.
+    readonly ModelFixture f = new(data => data
+        .Table(nameof(ConfigData.WorldWarAgentTable), ConfigData.WorldWarAgentTable.FileName, new Dictionary<string, string> { ["SoldierType"] = "1", ["RebirthCD"] = "60" })
+        .Table(nameof(ConfigData.WorldWarWorldWarTable), ConfigData.WorldWarWorldWarTable.FileName, new Dictionary<string, string> { ["ID"] = "9", ["RebirthCD"] = "20" }));
     readonly HeadlessHost mHost = new();
     readonly RegisteredPageBundles mBundles = new();
 
@@ -106,6 +109,65 @@ public sealed class BlockOperationBuildingPanelTests : IDisposable
                 info.GetObject<UISprite>("HpProFg", null)!.spriteName);
         }
         Assert.Equal(Expect(expected, type), got);
+    }
+
+    WorldWarSceneBlockOperationUI Open()
+    {
+        MenuManager.Instance.showPage(WorldWarSceneBlockOperationUI.Key, Block, null, false);
+        Assert.True(mHost.RunUntil(() => MenuManager.Instance.GetRegisteredPage(WorldWarSceneBlockOperationUI.PAGE_NAME) is { IsShowed: true }, 1f));
+        return (WorldWarSceneBlockOperationUI)MenuManager.Instance.GetRegisteredPage(WorldWarSceneBlockOperationUI.PAGE_NAME)!;
+    }
+
+    WorldWarSceneMyForce Agent(int uid, int block, int birthTime = 0)
+    {
+        var now = DateTime.UtcNow;
+        var agent = new WorldWarSceneMyForce(() => now) { UID = uid, CurrentBlock = block, AgentSoldierType = 1, Health = 500, HealthMax = 500, BirthTime = birthTime, ForceState = WorldWarSceneForceState.STATE_DEFENCE };
+        WorldData.Instance!.WorldWarScene.MyForces[uid] = agent;
+        return agent;
+    }
+
+    // The player's troops by the block they stand on; the block's holder and troops; whether the gathering and the
+    // attack look open.
+    public static TheoryData<string, int[], Side, int, bool, bool> Commands => new()
+    {
+        { "no troop of the player's at all", [], Side.FORCE_1, 2, false, false },
+        { "the player's one troop stands here", [Block], Player, 1, false, false },
+        { "a troop elsewhere, the other side here", [Block + 1], Side.FORCE_1, 2, true, true },
+        { "a troop elsewhere, the block the player's", [Block + 1], Player, 1, true, false },
+        { "a troop elsewhere, nobody's troops here", [Block + 1], Side.FORCE_NONE, 1, true, true },
+        { "a troop elsewhere, an empty block of the other side", [Block + 1], Side.FORCE_1, 0, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Commands))]
+    public void The_gathering_and_the_attack_look_open_only_when_they_can_be_given(string @case, int[] standing, Side holder, int teams, bool convene, bool attack)
+    {
+        for (var i = 0; i < standing.Length; i++) Agent(100 + i, standing[i]);
+        WorldData.Instance!.WorldWarScene.BlockStates[Block] = new WorldWarSceneBlockState { BlockId = Block, Occupied = holder, TeamNumber = teams };
+        var page = Open();
+        (string Icon, Color Caption, string? Plate) Look(GameObject button) => (button.transform.Find("Icon")!.GetComponent<UISprite>()!.spriteName!,
+            button.transform.Find("Label")!.GetComponent<UILabel>()!.color, button.GetComponent<UISprite>()!.spriteName);
+        (string, Color, string?) Expected(string icon, bool open) =>
+            (open ? icon : icon + WorldWarSceneBlockOperationUI.GraySuffix, open ? Color.white : WorldWarSceneBlockOperationUI.ClosedCaption, WorldWarSceneBlockOperationUI.NewBtnBg);
+        Assert.Equal((@case, Expected(WorldWarSceneBlockOperationUI.ConveneIcon, convene)), (@case, Look(page.ConveneBtn!)));
+        Assert.Equal((@case, Expected(WorldWarSceneBlockOperationUI.AttackIcon, attack)), (@case, Look(page.AttackBtn!)));
+    }
+
+    [Theory]
+    [InlineData(WorldWarSceneType.WORLD_WAR, 0, "WorldWarSceneAgentDefence")]
+    [InlineData(WorldWarSceneType.WORLD_WAR, 45, "WorldWarSceneAgentRebirth")]
+    [InlineData(WorldWarSceneType.WORLD_WAR, 59, "WorldWarSceneAgentDefeated")]
+    [InlineData(WorldWarSceneType.MINI_WORLD_WAR, 15, "WorldWarSceneAgentRebirth")]
+    [InlineData(WorldWarSceneType.MINI_WORLD_WAR, 19, "WorldWarSceneAgentDefeated")]
+    public void A_troop_waiting_to_rise_again_is_marked_growing_back_after_its_first_second(WorldWarSceneType war, int birthTime, string mark)
+    {
+        var scene = WorldData.Instance!.WorldWarScene;
+        scene.WorldWarSceneType = war;
+        scene.CopyId = 9;
+        Agent(100, Block, birthTime);
+        scene.BlockStates[Block] = new WorldWarSceneBlockState { BlockId = Block, Occupied = Player, TeamNumber = 1 };
+        var page = Open();
+        Assert.Equal(mark, page.TeamRoot!.transform.Find("100")!.Find("StateIcon")!.GetComponent<UISprite>()!.spriteName);
     }
 
     // The table's words for the texts the panel builds: "barn" is the building's name, "barn:left" the name followed

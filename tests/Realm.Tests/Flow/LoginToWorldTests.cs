@@ -207,5 +207,27 @@ public sealed class LoginToWorldTests : IAsyncLifetime
 
         Assert.Equal(player.RoleId, entered.PlayerData.Id);
         Assert.NotNull(entered.AllCityForces);
+        AssertEveryPartTheClientAppliesIsSet(entered);
+    }
+
+    [Fact]
+    public async Task EnteringAnswersEveryPartTheClientAppliesSetEvenWhenEmpty()
+    {
+        var player = await Player.CreateAndEnterAsync(_realm.Endpoints, "device-snapshot");
+        var (game, entered) = await player.EnterAsync();
+        await using var _ = game;
+        AssertEveryPartTheClientAppliesIsSet(entered);
+    }
+
+    // The client tells a part that is not set from an empty one and applies only what is set, so the realm sets every
+    // embedded record of the snapshot, empty when there is nothing to say, but for the six it may leave out.
+    static void AssertEveryPartTheClientAppliesIsSet(sc_enter_srv entered)
+    {
+        string[] mayBeAbsent = ["advantureInfo", "mailInfo", "friendsInfo", "forceResourceInfo", "firsthavehero", "atlashero"];
+        var unset = sc_enter_srv.Descriptor.Fields.InDeclarationOrder()
+            .Where(f => f.FieldType == FieldType.Message && !f.IsRepeated && !mayBeAbsent.Contains(f.Name))
+            .Where(f => !f.Accessor.HasValue(entered))
+            .Select(f => f.Name);
+        Assert.Empty(unset);
     }
 }

@@ -31,6 +31,8 @@ public static class CommonAtlas
             new("slider_track", 64, 16, 8, c => Bar(c, Ink, InkSoft, BronzeDeep)),
             new("slider_thumb", 40, 40, Thumb),
             // The connectors of a row of steps: one reached (lit gold) and one still ahead (dark).
+            // The plate of the war board's block commands.
+            new("WorldWar_NewBtnBg", 64, 64, 20, c => Panel(c, InkSoft, Ink, Bronze)),
             new("Title_SliderBg", 64, 16, 8, c => Bar(c, GoldPale, Gold.Shade(-0.25f), BronzeDeep)),
             new("HeroList_SliderBottom", 64, 16, 8, c => Bar(c, InkSoft, Ink, BronzeDeep)),
             new("scrollbar_bg", 16, 64, 7, c => Bar(c, Ink.WithA(0.6f), InkSoft.WithA(0.6f), null)),

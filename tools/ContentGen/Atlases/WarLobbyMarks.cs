@@ -49,6 +49,8 @@ public static class WarLobbyMarks
         yield return new SpriteDef("WorldWarSceneAgentBattle", 48, 48, c => StateDisc(c, LacquerBright, SwordsGlyph));
         yield return new SpriteDef("WorldWarSceneAgentMove", 48, 48, c => StateDisc(c, Rgba.Hex(0x2F6FB0), ChevronGlyph));
         yield return new SpriteDef("WorldWarSceneAgentCart", 48, 48, c => StateDisc(c, Bronze, WheelGlyph));
+        yield return new SpriteDef("WorldWarSceneAgentRebirth", 48, 48, c => StateDisc(c, Jade, SproutGlyph));
+        yield return new SpriteDef("WorldWarSceneAgentDefeated", 48, 48, c => StateDisc(c, Ash, BrokenBladeGlyph));
         // A fight's outcome over a troop's entry: a gold ribbon with laurels for a win, a torn grey one with a broken
         // blade for a defeat.
         yield return new SpriteDef("WorldWarAgentWin", 200, 64, c => OutcomeRibbon(c, Gold, win: true));
@@ -63,6 +65,13 @@ public static class WarLobbyMarks
         // parted by a slant through a dark plate. It looks the same turned half a circle except that the halves swap,
         // so the banner turns when the enemy has won the fight.
         yield return new SpriteDef(ReportBanner, BannerWidth, BannerHeight, ReportBannerPaint);
+        // The block menu's two commands that may not be open: gathering the troops (a banner) and the attack (crossed
+        // blades), each bright and in ash grey for when it is not.
+        foreach (var (suffix, tint) in new[] { ("", Bronze), ("Gray", Ash) })
+        {
+            yield return new SpriteDef("WorldWar_ConveneAllIcon" + suffix, 48, 48, c => StateDisc(c, tint, BannerGlyph));
+            yield return new SpriteDef("WorldWar_AttackIcon" + suffix, 48, 48, c => StateDisc(c, tint == Ash ? Ash : LacquerBright, SwordsGlyph));
+        }
         // The block menu's building panel in the colours of the block's holder: the player's side in azure, the other
         // side in lacquer, nobody's in bronze; a title plate, the bar's trough and its fill, all stretched.
         foreach (var (holder, tint) in new[] { ("Player", Azure), ("Enemy", Lacquer), ("None", Bronze) })
@@ -147,6 +156,13 @@ public static class WarLobbyMarks
         c.Fill((x, y) => Sdf.Circle(x, y, 24, 24, 20), c.Vertical(tint.Shade(0.3f), tint.Shade(-0.35f)));
         c.Fill((x, y) => Sdf.Stroke(Sdf.Circle(x, y, 24, 24, 17.5f), 0.8f), GoldPale.WithA(0.6f));
         glyph(c);
+    }
+
+    // A banner on its pole: the troops gather under it.
+    static void BannerGlyph(Cell c)
+    {
+        c.Fill((x, y) => Sdf.Segment(x, y, 17, 37, 17, 11, 1.6f), Parchment);
+        c.Fill((x, y) => Sdf.Polygon(x, y, [new Vector2(18, 12), new(34, 15), new(29, 20), new(34, 25), new(18, 26)]), GoldPale);
     }
 
     static void ShieldGlyph(Cell c) =>

@@ -140,6 +140,10 @@ public sealed class SoundJob : IContentJob
         yield return ("2035", Drums(451, 4, 0.18f));
         yield return ("2042", Cry(452, 240f, 200f, 0.3f));
         yield return ("2021", Horn(453, 165f));
+        // A hero's star raised; books read by a hero, answered by the realm; a level the books bring.
+        yield return ("2032", Call(457, [392f, 523f, 659f, 784f, 1047f], 0.1f));
+        yield return ("2033", Call(458, [880f], 0.06f));
+        yield return ("2034", Call(459, [523f, 784f, 1047f], 0.08f));
         // The login's call as the player enters the game.
         yield return ("LoginStart", Call(454, [294f, 392f, 494f, 587f], 0.12f));
         uint seed = 100;

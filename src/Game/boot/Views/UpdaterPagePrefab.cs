@@ -14,6 +14,9 @@ public static class UpdaterPagePrefab
         var view = root.AddComponent<UpdaterPageView>();
         var back = BootWidgets.Sprite(root, "Background", "white", w: 1920, h: 1080, x: 0, y: 0, depth: 0);
         back.color = BootWidgets.Ink;
+        view.BgTexture = Hidden(BootWidgets.Texture(root, "BgTexture", w: 1920, h: 1080, x: 0, y: 0, depth: 0));
+        view.LogoBackground = Hidden(BootWidgets.Texture(root, "LogoBackground", w: 360, h: 180, x: -740, y: 430, depth: 1));
+        view.WarningBackground = Hidden(BootWidgets.Texture(root, "WarningBackground", w: 1200, h: 90, x: 0, y: -440, depth: 1));
         var title = BootWidgets.Label(root, "Title", "Three Kingdoms", size: 72, x: 0, y: 260, w: 1200, h: 100, depth: 1, BootWidgets.GoldPale, UIResources.bold);
         title.effectStyle = UILabelEffect.Outline;
         title.effectColor = BootWidgets.Lacquer;
@@ -45,6 +48,12 @@ public static class UpdaterPagePrefab
         dialog.SetActive(false);
         view.DialogRoot = dialog;
         return view;
+    }
+
+    private static UITexture Hidden(UITexture texture)
+    {
+        texture.gameObject.SetActive(false);
+        return texture;
     }
 
     private static UIInput InputField(GameObject parent)

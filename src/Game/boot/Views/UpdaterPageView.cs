@@ -12,6 +12,7 @@ public sealed class UpdaterPageView : MonoBehaviour, IUpdaterView
 
     public UILabel? StatusLabel, VersionLabel, DialogText;
     public UIProgressBar? ProgressBar;
+    public UITexture? BgTexture, LogoBackground, WarningBackground;
     public GameObject? DialogRoot;
     public UIButton? YesButton, NoButton;
     public UILabel? NoLabel;
@@ -32,6 +33,22 @@ public sealed class UpdaterPageView : MonoBehaviour, IUpdaterView
     public void SetStatus(string text)
     {
         if (StatusLabel is not null) StatusLabel.text = text;
+    }
+
+    public void SetBackground(Engine.Object? picture) => Put(BgTexture, picture);
+
+    public void SetLogoAndWarning(Engine.Object? logo, Engine.Object? warning)
+    {
+        Put(LogoBackground, logo);
+        Put(WarningBackground, warning);
+    }
+
+    // A picture that is missing or not a texture leaves its widget hidden.
+    private static void Put(UITexture? widget, Engine.Object? picture)
+    {
+        if (widget is null) return;
+        widget.texture = picture as Texture;
+        widget.gameObject.SetActive(widget.texture is not null);
     }
 
     public void SetProgress(float value)

@@ -15,6 +15,10 @@ public sealed class HeroInfoSkillButton : MonoBehaviour
     public UISprite? Frame;
     public UILabel? SkillName, SkillLevel, Glyph;
 
+    /// <summary>The passive mark, the lock of a skill still to unlock, and the dot of a learned skill whose book the player holds.</summary>
+    public UISprite? CastType, SkillLock;
+    public GameObject? RedPoint;
+
     public SlotState State { get; private set; } = SlotState.Hidden;
 
     public int SkillId { get; private set; } = -1;
@@ -54,7 +58,23 @@ public sealed class HeroInfoSkillButton : MonoBehaviour
         SkillId = skill.BaseSkillData?.ID ?? skill.SkillId;
         ShownLevel = skill.SkillLevel;
         Show(SlotState.Learned, skill.BaseSkillData?.Name ?? "", showLevel ? Lv(skill.SkillLevel) : "", UIPalette.Jade);
+        SetSkillType(skill.BaseSkillData, false, true);
+        RedPoint?.SetActive(skill.BaseSkillData is { } row
+            && HeroSkillLevelUpTableCustom.findById(HeroSkillLevelUpTable.Instance, row.LevelUpCurveID) is not null && GetIsShowRedPoint(row.ID));
     }
+
+    /// <summary>The passive mark: grey on a skill still to unlock; shown only for a passive skill, and only when asked.</summary>
+    public void SetSkillType(HeroSkillSkillData? data, bool isGray, bool isShow)
+    {
+        if (CastType == null)
+            return;
+        CastType.spriteName = isGray ? "skill_passive_gray" : "skill_passive";
+        CastType.gameObject.SetActive(isShow && SkillDisplay.IsPassive(data));
+    }
+
+    /// <summary>Whether the player holds a book of the skill: the first stack of the skill's books decides.</summary>
+    public static bool GetIsShowRedPoint(int skillid) =>
+        PlayerData.Instance?.GetPropListOfType(ItemType.ITEM_BOOK_SKILL).FirstOrDefault(p => p.BasePropData?.ExtraID == skillid) is { Number: > 0 };
 
     /// <summary>A skill the hero will unlock, with the level it comes at and the condition's text.</summary>
     public void SetSkillButton(int skillId, int level, LocalHeroData hero, string condition = "")
@@ -65,6 +85,7 @@ public sealed class HeroInfoSkillButton : MonoBehaviour
         Condition = condition;
         var row = HeroSkillSkillTableCustom.findById(HeroSkillSkillTable.Instance, skillId);
         Show(SlotState.Locked, row?.Name ?? "", Lv(level), UIPalette.Ash);
+        SetSkillType(row, true, true);
     }
 
     /// <summary>The slot for adding a skill.</summary>
@@ -74,6 +95,7 @@ public sealed class HeroInfoSkillButton : MonoBehaviour
         SkillId = -1;
         ShownLevel = 0;
         Show(SlotState.Empty, "", "", UIPalette.ParchmentDeep);
+        SetSkillType(null, false, false);
     }
 
     public void Hide(LocalHeroData? hero)
@@ -90,6 +112,10 @@ public sealed class HeroInfoSkillButton : MonoBehaviour
     {
         State = state;
         gameObject.SetActive(true);
+        if (SkillLock != null)
+            SkillLock.enabled = state == SlotState.Locked;
+        if (state != SlotState.Learned)
+            RedPoint?.SetActive(false);
         if (SkillName != null)
             SkillName.text = name;
         if (SkillLevel != null)

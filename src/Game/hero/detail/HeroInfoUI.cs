@@ -129,6 +129,7 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
         WhileShown.OnEvent(EffectData.EVENT_GOD_SOLDIER_HERO_INFO_UI, OnUpdateUI);
         WhileShown.OnEvent(EVENT_RADARCHART_SHOW, OnRadarChartShow);
         WhileShown.OnEvent(HeroInfoUILevelUpPage.EVENT_UPDATE_LOCAL_HERO, UpdateLocalHeroEvent);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GET_CITY_UI_DATA, OnGetCardData);
         WhileShown.OnEvent(Const.UIEvents.EVENT_HERO_INFO_SKILL_LEVEL_UP_EFFECT, onSkillChangeEffect);
         WhileShown.OnEvent(EVENT_WEAPON_WEAR, OnWeaponWear);
         if (HeroSkillUpUI != null)
@@ -462,6 +463,15 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
             heroExp = -1;
         }
         UpdateHero(true, false, heroExp, false);
+    }
+
+    // The level-up panel asks where to flash a gained level: over the hero's picture, above this page's panel.
+    private void OnGetCardData(EventArgs args)
+    {
+        if (args is not Const.MainUIGoalGetCityData { index: -1 } ask || HeroPaint == null)
+            return;
+        ask.trans = HeroPaint.transform;
+        ask.panel = GetComponent<UIPanel>();
     }
 
     private void UpdateLocalHeroEvent(EventArgs args)

@@ -2,6 +2,7 @@ using ConfigData;
 using Engine;
 using Engine.UI;
 using Game.Model;
+using Game.App.Audio;
 using Game.Net;
 using Game.UI;
 
@@ -15,7 +16,11 @@ public sealed class HeroInfoUILevelUpPage : MonoBehaviour
 {
     public const string EVENT_UPDATE_LOCAL_HERO = "on_hero_info_update_local_hero";
 
+    /// <summary>The sound of the realm's answer to a use of books, and of a level the hero gains by them.</summary>
+    public const string SOUND_REPLY = "2033", SOUND_LEVEL_UP = "2034";
+
     public GameObject? BackgroundCollider;
+    public UIPanel? SfxParentPanel;
     public GameObject[] LevelUpItems = [];
     public UILabel?[] ItemNames = [], ItemNumbers = [], ItemValues = [];
     public Transform? LevelUpPage;
@@ -29,6 +34,13 @@ public sealed class HeroInfoUILevelUpPage : MonoBehaviour
     private float mPressTime = 0.7f, mPressTimer;
     private LocalHeroData? mCurrentHero;
     private readonly List<LocalPropData> mBooks = [];
+    private GameObject? mOnceSfxObject, mTimesSfxObject;
+
+    /// <summary>The one-shot effect of a used book, kept and restarted under the next box used.</summary>
+    public GameObject? OnceSfxObject => mOnceSfxObject;
+
+    /// <summary>The effect that loops over the held box while a hold uses books.</summary>
+    public GameObject? TimesSfxObject => mTimesSfxObject;
 
     public bool IsShown => mIsShown;
 
@@ -74,6 +86,7 @@ public sealed class HeroInfoUILevelUpPage : MonoBehaviour
     public void Hide()
     {
         mIsPressing = false;
+        RemoveEffects();
         if (!mIsShown)
             return;
         mSlidingIn = false;
@@ -83,6 +96,7 @@ public sealed class HeroInfoUILevelUpPage : MonoBehaviour
     public void HideImmediately()
     {
         mIsPressing = false;
+        RemoveEffects();
         mSlidingIn = mSlidingOut = false;
         BackgroundCollider?.SetActive(false);
         if (LevelUpPage != null)
@@ -148,7 +162,7 @@ public sealed class HeroInfoUILevelUpPage : MonoBehaviour
         var book = mBooks[i];
         if (book.Number < 1)
         {
-            MenuHelper.ShowChatTooFastIndicator(ModelNet.Text("LOC_UI_HERO_INFO_NO_BOOK"));
+            MenuHelper.ShowGetWayMessageBoxUI(book.BasePropData?.ID ?? 0, SourceItemType.ITEM, -1, AwardItemType.ITEM);
             return;
         }
         if (!CanLevelUp(hero.GetLevelUpHeroByBookExp(book)))
@@ -156,9 +170,9 @@ public sealed class HeroInfoUILevelUpPage : MonoBehaviour
             LevelLow();
             return;
         }
-        int exp = hero.HeroExp;
-        hero.LevelUpHero(book, ref exp);
+        UseBook(hero, book, out _);
         ShowBook(i);
+        PlayOnce(go.transform);
         MenuHelper.ShowWaiting();
         Send(hero.UID, book.UID, 1);
     }
@@ -185,6 +199,60 @@ public sealed class HeroInfoUILevelUpPage : MonoBehaviour
         mPressTimeIndex = 0;
         mPressTime = PressTimeArray[0];
         mPressTimer = 0;
+        RemoveEffect(ref mTimesSfxObject);
+    }
+
+    // One book used on the shown hero; a level gained flashes the hero's card and sounds.
+    private void UseBook(LocalHeroData hero, LocalPropData book, out int exp)
+    {
+        exp = hero.HeroExp;
+        if (!hero.LevelUpHero(book, ref exp))
+            return;
+        ShowLevelUpCardSfx();
+        SoundGroups.Play(SOUND_LEVEL_UP);
+    }
+
+    // The effect of a used book: the one made earlier moves under this box and starts again.
+    private void PlayOnce(Transform box) => Restart(ref mOnceSfxObject, WorldUISfxHelper.UI_SFX_HERO_LEVEL_UP_ONCE, box);
+
+    private void Restart(ref GameObject? effect, string path, Transform box)
+    {
+        if (effect != null)
+        {
+            effect.transform.SetParent(box, false);
+            effect.transform.localPosition = System.Numerics.Vector3.Zero;
+            effect.SetActive(false);
+            effect.SetActive(true);
+            foreach (var tween in effect.GetComponentsInChildren<UITweener>(true))
+            {
+                tween.ResetToBeginning();
+                tween.PlayForward();
+            }
+            return;
+        }
+        WorldUISfxHelper.CreateUISfx(path, box, SfxParentPanel, out effect);
+    }
+
+    private void RemoveEffect(ref GameObject? effect)
+    {
+        if (effect != null)
+            Destroy(effect);
+        effect = null;
+    }
+
+    private void RemoveEffects()
+    {
+        RemoveEffect(ref mOnceSfxObject);
+        RemoveEffect(ref mTimesSfxObject);
+    }
+
+    /// <summary>A level gained: the detail page names the hero's picture and its panel, and the card effect plays over them.</summary>
+    public void ShowLevelUpCardSfx()
+    {
+        var ask = new Const.MainUIGoalGetCityData(null, null, -1);
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GET_CITY_UI_DATA, ask);
+        if (ask.trans != null)
+            WorldUISfxHelper.CreateUISfx(WorldUISfxHelper.UI_SFX_HERO_LEVEL_UP_CARD, ask.trans, ask.panel, out _);
     }
 
     private void Send(long hero, long book, int number)
@@ -196,6 +264,7 @@ public sealed class HeroInfoUILevelUpPage : MonoBehaviour
     public void OnHeroUserItemAck(NetRpc rpc)
     {
         MenuHelper.HideWaiting();
+        SoundGroups.Play(SOUND_REPLY);
         if (rpc.Response is { Error: not ErrCode.ErrorCode.NoError } reply)
         {
             Hide();
@@ -219,14 +288,20 @@ public sealed class HeroInfoUILevelUpPage : MonoBehaviour
             return;
         }
         mPressTimer += Time.deltaTime;
-        if (mPressTimer <= mPressTime || book.Number < 1)
+        if (mPressTimer <= mPressTime)
             return;
+        if (book.Number < 1)
+        {
+            RemoveEffect(ref mTimesSfxObject);
+            return;
+        }
+        if (mBookNumber == 0)
+            Restart(ref mTimesSfxObject, WorldUISfxHelper.UI_SFX_HERO_LEVEL_UP_TIMES, LevelUpItems[mCurrentBookExp].transform);
         mBookNumber++;
         mPressTimeIndex = Math.Min(mPressTimeIndex + 1, PressTimeArray.Length - 1);
         mPressTime = PressTimeArray[mPressTimeIndex];
         mPressTimer = 0;
-        int exp = hero.HeroExp;
-        hero.LevelUpHero(book, ref exp);
+        UseBook(hero, book, out int exp);
         ShowBook(mCurrentBookExp);
         MenuManager.Instance.sendEvent(EVENT_UPDATE_LOCAL_HERO, new HeroInfoLevelUpExp(false, exp));
     }

@@ -14,7 +14,55 @@ public static class HeroInfoUIPrefab
         [("LOC_UI_FONT_SANS_GENERALS_STRENGTH", "Strength"), ("LOC_UI_FONT_SANS_GENERALS_WISDOM", "Wisdom"), ("LOC_UI_FONT_SANS_GENERALS_LUCK", "Luck"),
          ("LOC_UI_FONT_SANS_GENERALS_CHARM", "Charm"), ("LOC_UI_FONT_SANS_GENERALS_LEADERSHIP", "Leadership")];
 
-    public static void Register(Game.UI.RegisteredPageBundles bundles) => bundles.Add(HeroInfoUI.PAGE_NAME, Build);
+    /// <summary>How long a used book's burst and a gained level's flash stand.</summary>
+    public const float BookEffectSeconds = 0.7f, CardEffectSeconds = 1.2f;
+
+    public static void Register(Game.UI.RegisteredPageBundles bundles)
+    {
+        bundles.Add(HeroInfoUI.PAGE_NAME, Build);
+        PrefabRegistry.Register(Game.UI.WorldUISfxHelper.UI_SFX_HERO_LEVEL_UP_ONCE, BuildBookEffect);
+        PrefabRegistry.Register(Game.UI.WorldUISfxHelper.UI_SFX_HERO_LEVEL_UP_TIMES, BuildBookLoopEffect);
+        PrefabRegistry.Register(Game.UI.WorldUISfxHelper.UI_SFX_HERO_LEVEL_UP_CARD, BuildCardEffect);
+    }
+
+    /// <summary>A book used: a ring of light grows out of its box and fades.</summary>
+    public static GameObject BuildBookEffect()
+    {
+        var root = new GameObject("effect_ui_levelup_book_pfb");
+        var ring = UIBuild.Sprite(root, "Ring", UIResources.Atlas("ui_common"), "ring", width: 200, height: 200, x: 0, y: 0, depth: 30);
+        ring.color = UIPalette.JadePale;
+        var grow = ring.gameObject.AddComponent<TweenScale>();
+        (grow.from, grow.to, grow.duration) = (new System.Numerics.Vector3(0.5f, 0.5f, 1), new System.Numerics.Vector3(1.3f, 1.3f, 1), BookEffectSeconds);
+        TweenAlpha.Begin(ring.gameObject, BookEffectSeconds, 0).from = 1;
+        var sfx = root.AddComponent<Game.UI.SfxAboveUI>();
+        sfx.LifeTime = BookEffectSeconds;
+        return root;
+    }
+
+    /// <summary>Books used one after another: a glow that pulses over the held box for as long as the hold lasts.</summary>
+    public static GameObject BuildBookLoopEffect()
+    {
+        var root = new GameObject("effect_ui_levelup_bookloop_pfb");
+        var glow = UIBuild.Sprite(root, "Glow", UIResources.Atlas("ui_common"), "glow", width: 300, height: 240, x: 0, y: 0, depth: 30);
+        glow.color = UIPalette.JadePale with { a = 0.8f };
+        TweenAlpha.Begin(glow.gameObject, 0.3f, 0.25f).style = UITweenStyle.PingPong;
+        root.AddComponent<Game.UI.SfxAboveUI>();
+        return root;
+    }
+
+    /// <summary>A level gained: a golden flash over the hero's picture with the words of it.</summary>
+    public static GameObject BuildCardEffect()
+    {
+        var root = new GameObject("effect_ui_levelup_card_pfb");
+        var glow = UIBuild.Sprite(root, "Glow", UIResources.Atlas("ui_common"), "glow", width: 460, height: 560, x: 0, y: 0, depth: 30);
+        glow.color = UIPalette.Gold with { a = 0.75f };
+        TweenAlpha.Begin(glow.gameObject, CardEffectSeconds, 0).from = 0.9f;
+        UIBuild.Label(root, "Caption", T("LOC_UI_HERO_INFO_LEVEL_UP_EFFECT"), size: 44, x: 0, y: 0, width: 420, height: 60, depth: 31, UIPalette.GoldPale, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep, 2);
+        var sfx = root.AddComponent<Game.UI.SfxAboveUI>();
+        (sfx.LifeTime, sfx.DestroySelf) = (CardEffectSeconds, true);
+        return root;
+    }
 
     public static GameObject Build()
     {
@@ -175,6 +223,13 @@ public static class HeroInfoUIPrefab
         slot.SkillName = UIBuild.Label(slotGo, "Name", "", size: 18, x: 0, y: -30, width: 160, height: 28, depth: 6, UIPalette.GoldPale, UIResources.bold);
         slot.SkillName.overflowMethod = UILabelOverflow.ShrinkContent;
         slot.SkillLevel = UIBuild.Label(slotGo, "Level", "", size: 18, x: 0, y: -56, width: 160, height: 24, depth: 6, UIPalette.Parchment, UIResources.regular);
+        var icons = UIResources.Atlas("ui_icons");
+        slot.CastType = UIBuild.Sprite(slotGo, "CastType", icons, "skill_passive", width: 32, height: 32, x: -60, y: 50, depth: 7);
+        slot.CastType.gameObject.SetActive(false);
+        slot.SkillLock = UIBuild.Sprite(slotGo, "SkillLock", icons, "icon_lock", width: 34, height: 34, x: 26, y: 4, depth: 7);
+        slot.SkillLock.enabled = false;
+        slot.RedPoint = Game.UI.PagePrefabKit.RedDot(slotGo, common, "RedPoint", x: 66, y: 58, size: 22, depth: 8);
+        slot.RedPoint.SetActive(false);
         return slot;
     }
 
@@ -217,6 +272,7 @@ public static class HeroInfoUIPrefab
     {
         var (layer, panel, veil) = VeiledLayer<HeroInfoUILevelUpPage>(content, common, "LevelUpPanel", 75, "BackgroundCollider", 0.35f);
         panel.BackgroundCollider = veil;
+        panel.SfxParentPanel = layer.GetComponent<UIPanel>();
         var body = UIBuild.Child(layer, "Body", 0, panel.HideY);
         UIBuild.Frame(body, common, width: 1180, height: 300, depth: 1);
         UIBuild.Label(body, "Hint", T("LOC_UI_HERO_INFO_BOOK_HINT"), size: 24, x: 0, y: 118, width: 1000, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular);

@@ -21,7 +21,8 @@ public sealed class DialogUI : MenuPanel<MenuHelper.DialogDataWrapper>
     public const float CHARACTER_MOVE_INTERVAL = 0.05f;
 
     public UITexture? BackgroundPaint, CharacterPaint;
-    public UILabel? CharacterName, DialogContent;
+    public UILabel? CharacterName, DialogContent, FriendshipLevel;
+    public UISlider? FriendshipExp;
     public UIButtonName?[] ButtonList = [];
     public UIGrid? ButtonListGrid;
     public GameObject? DialogContentBackground, Tip, NameBackground, Center, CenterButton, Top, BioJumpOverBtn, FriendshipNode;
@@ -336,6 +337,24 @@ public sealed class DialogUI : MenuPanel<MenuHelper.DialogDataWrapper>
         (CharacterPaint!.transform.parent?.gameObject ?? CharacterPaint.gameObject).SetActive(paint != 0);
         if (paint != 0)
             Util.SetCharacterIcon(CharacterPaint, paint.Value);
+        if (speaker.StartsWith("HERO", StringComparison.Ordinal))
+            ShowFriendship(Number(speaker[4..]));
+        else if (speaker == "SELECTEDHERO")
+            ShowFriendship(selected);
+    }
+
+    /// <summary>The player's friendship with the speaking hero's class, when the opener asked for it: its level and the bar toward the next.</summary>
+    void ShowFriendship(int heroClass)
+    {
+        if (mData is not { ShowFriendship: true })
+            return;
+        setNodeActive(FriendshipNode, true);
+        var record = PlayerData.Instance?.GetHeroFriendshipByClass(heroClass);
+        SetText(FriendshipLevel, (record?.Level ?? 0).ToString(CultureInfo.InvariantCulture));
+        if (FriendshipExp == null)
+            return;
+        var next = record is null ? null : HeroFriendshipLevelUpTableCustom.findByLevel(HeroFriendshipLevelUpTable.Instance, record.Level + 1);
+        FriendshipExp.value = next is { Exp: > 0 } && record is not null ? (float)record.Exp / next.Exp : 0f;
     }
 
     static int Number(string text) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 0;

@@ -42,6 +42,17 @@ public static class DialogUIPrefab
         page.NameBackground = plate.gameObject;
         page.CharacterName = UIBuild.Label(plate.gameObject, "CharacterName", "", size: 28, x: 0, y: 0, width: 330, height: 44, depth: 4, UIPalette.GoldPale, UIResources.bold);
         page.CharacterName.overflowMethod = UILabelOverflow.ShrinkContent;
+        // Beside the name, while a hero speaks to a player who asked for it: the friendship's level and its bar.
+        var friendship = UIBuild.Child(box.gameObject, "FriendshipNode", 80, 135);
+        friendship.SetActive(false);
+        page.FriendshipNode = friendship;
+        UIBuild.Label(friendship, "Title", Game.App.LocalizationManager.Instance.text("LOC_UI_DIALOG_FRIENDSHIP"), size: 22, x: -40, y: 0, width: 160, height: 32, depth: 4, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Right);
+        page.FriendshipLevel = UIBuild.Label(friendship, "FriendshipLevel", "", size: 24, x: 70, y: 0, width: 50, height: 32, depth: 4, UIPalette.Gold, UIResources.bold);
+        UIBuild.Sprite(friendship, "ExpBack", common, "progress_bg", width: 220, height: 20, x: 220, y: 0, depth: 4, UISpriteType.Sliced);
+        var fill = UIBuild.Sprite(friendship, "FriendshipExp", common, "progress_fill_jade", width: 216, height: 16, x: 220, y: 0, depth: 5, UISpriteType.Filled);
+        fill.fillDirection = UIFillDirection.Horizontal;
+        page.FriendshipExp = fill.gameObject.AddComponent<UISlider>();
+        page.FriendshipExp.foregroundWidget = fill;
         page.DialogContent = UIBuild.Label(box.gameObject, "DialogContent", "", size: 32, x: 0, y: -5, width: 1520, height: 170, depth: 3, UIPalette.Parchment);
         page.DialogContent.alignment = UITextAlignment.Left;
         page.DialogContent.overflowMethod = UILabelOverflow.ShrinkContent;

@@ -32,6 +32,10 @@ public sealed class NewsUI : MenuPanel
 
     public GameObject? CloseBtn, OKButton, TabTemplate, TabRoot;
     public UILabel? Content, Title;
+    public UIScrollView? ContentView, TabView;
+
+    // Where the two lists stood when the page was set up: each showing and each notice scrolls them back there.
+    System.Numerics.Vector3 conViewPos, tabViewPos;
 
     NoticeData mNoticeData = new();
     readonly List<GameObject> mTabs = [];
@@ -52,6 +56,8 @@ public sealed class NewsUI : MenuPanel
     {
         MessageBoxUI.Bind(CloseBtn, _ => OnClickCloseBtn());
         MessageBoxUI.Bind(OKButton, _ => OnClickCloseBtn());
+        if (ContentView) conViewPos = ContentView!.transform.localPosition;
+        if (TabView) tabViewPos = TabView!.transform.localPosition;
         base._init_();
     }
 
@@ -121,6 +127,7 @@ public sealed class NewsUI : MenuPanel
             tab.transform.localPosition = new System.Numerics.Vector3(0, -110 * i, 0);
             tab.name = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
+        ScrollBack(TabView, tabViewPos);
         ChangeTab(mTabIndex, true);
     }
 
@@ -136,10 +143,22 @@ public sealed class NewsUI : MenuPanel
         if (index >= notices.Length || (index == mTabIndex && !force))
             return;
         mTabIndex = index;
+        ScrollBack(ContentView, conViewPos);
         if (Title) Title!.text = notices[index].Title;
         for (int j = 0; j < notices.Length && j < mTabs.Count; j++)
             SetTabState(mTabs[j], LocalizationManager.Instance.text(notices[j].Type), j == index);
         StartCoroutine(LoadContent(notices[index].Url));
+    }
+
+    static void ScrollBack(UIScrollView? view, System.Numerics.Vector3 position)
+    {
+        if (!view)
+            return;
+        if (view!.GetComponent<SpringPanel>() is { } spring)
+            spring.enabled = false;
+        if (view.panel is { } panel)
+            panel.clipOffset = System.Numerics.Vector2.Zero;
+        view.transform.localPosition = position;
     }
 
     static void SetTabState(GameObject tab, string text, bool selected)
