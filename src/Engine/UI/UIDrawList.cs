@@ -229,6 +229,8 @@ public sealed class UIDrawList
     {
         if (_lastItems.Length < items.Length) _lastItems = new GroupItem[Math.Max(items.Length, _lastItems.Length * 2)];
         items.CopyTo(_lastItems);
+        // The slots past a smaller group would keep what a larger one drew, a panel of a scene gone and the scene with it.
+        if (_lastCount > items.Length) Array.Clear(_lastItems, items.Length, _lastCount - items.Length);
         _lastCount = items.Length;
         var total = 0;
         foreach (ref readonly var it in items) total += it.count;

@@ -188,6 +188,12 @@ public static class WorldWarSceneInfoPagesPrefab
         page.StopButton = Btn("StopButton", "LOC_UI_WORLDWARSCENE_STOP", "btn", 0);
         page.MoveButton = Btn("MoveButton", "LOC_UI_WORLD_WAR_SCENE_BTN_MOVE", "btn_gold", 0);
         page.AttackBtn = Btn("AttackBtn", "LOC_UI_WORLDWARSCENE_ATTACK", "btn_jade", 105);
+        // Its icon over a smaller caption.
+        UIBuild.Sprite(page.AttackBtn, "Icon", Game.Guild.War.WarLobbyKit.ItemAtlas, WorldWarSceneBlockOperationUI.AttackIcon, width: 30, height: 30, x: 0, y: 10, depth: 7);
+        var attackCaption = page.AttackBtn.transform.Find("Label")!.GetComponent<UILabel>()!;
+        attackCaption.fontSize = 16;
+        attackCaption.height = 22;
+        attackCaption.transform.localPosition = new System.Numerics.Vector3(0, -16, 0);
         // The skills button has no order behind it on this board.
         page.SkillsButton = Btn("SkillsButton", "LOC_UI_WORLDWARSCENEMYFORCE_SKILLS", "btn", 210);
         page.SkillsButton.SetActive(false);

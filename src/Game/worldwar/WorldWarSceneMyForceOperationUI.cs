@@ -206,13 +206,31 @@ public sealed class WorldWarSceneMyForceOperationUI : MenuPanel<int?>
         return false;
     }
 
-    /// <summary>Lights the attack button or greys it out.</summary>
+    /// <summary>The attack's plate when it may be given and when it may not.</summary>
+    public const string OpenPlate = "WorldWar_BtnGreen", ClosedPlate = "ForceResourceBtnBgGray";
+
+    /// <summary>
+    /// Lights the attack button or greys it out: its plate, its icon or the icon's grey twin, and its caption in warm
+    /// white with its gradient or flat grey.
+    /// </summary>
     void SetButtonState(GameObject? button, bool normal)
     {
         AttackNormal = normal;
-        if (button?.GetComponent<UISprite>() is { } back) back.color = normal ? Color.white : new Color(0.5f, 0.5f, 0.5f);
-        if (button?.GetComponentInChildren<UILabel>() is { } label)
+        if (!button) return;
+        var plate = normal ? OpenPlate : ClosedPlate;
+        if (button!.GetComponent<UIButton>() is { } b)
+        {
+            b.normalSprite = b.hoverSprite = b.pressedSprite = b.disabledSprite = plate;
+            b.SetState(b.state);
+        }
+        else if (button.GetComponent<UISprite>() is { } back) back.spriteName = plate;
+        var icon = WorldWarSceneBlockOperationUI.AttackIcon;
+        if (button.transform.Find("Icon")?.GetComponent<UISprite>() is { } mark) mark.spriteName = normal ? icon : icon + WorldWarSceneBlockOperationUI.GraySuffix;
+        if (button.transform.Find("Label")?.GetComponent<UILabel>() is { } label)
+        {
             label.color = normal ? new Color(253 / 255f, 243 / 255f, 208 / 255f) : new Color(193 / 255f, 193 / 255f, 193 / 255f);
+            label.applyGradient = normal;
+        }
     }
 
     void OnClickMove()

@@ -127,6 +127,8 @@ public sealed class WarPagesEndToEndTests
         var panel = Page<WorldWarSceneMyForceOperationUI>(WorldWarSceneMyForceOperationUI.PAGE_NAME);
         h.PumpOrFail(() => panel is { IsShowed: true } && panel.Uid == mine.UID, "the troop's panel");
         Assert.True(panel.AttackNormal);
+        Assert.Equal((WorldWarSceneMyForceOperationUI.OpenPlate, WorldWarSceneBlockOperationUI.AttackIcon),
+            (panel.AttackBtn!.GetComponent<Engine.UI.UISprite>()!.spriteName, panel.AttackBtn.transform.Find("Icon")!.GetComponent<Engine.UI.UISprite>()!.spriteName));
         Assert.True(panel.MoveButton!.activeSelf);
         Assert.False(panel.StopButton!.activeSelf);
         panel.OnClickAttack();

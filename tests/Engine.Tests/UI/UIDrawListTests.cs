@@ -86,6 +86,42 @@ public class UIDrawListTests
         GC.KeepAlive(list);
     }
 
+    // A group of a panel that stays and, after it, two widgets of a panel that goes, which only the list can then reach.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference GroupWithAPanelThatGoes(UIFixture f, UIDrawList list, UIPanel stays, Texture2D texture)
+    {
+        var gone = f.Panel("Gone", 0);
+        list.Clear();
+        list.BeginGroup();
+        list.Add(stays, texture, Square(0), Matrix4x4.Identity, 1, UIClipState.None);
+        list.Add(gone, texture, Square(20), Matrix4x4.Identity, 1, UIClipState.None);
+        list.Add(gone, texture, Square(40), Matrix4x4.Identity, 1, UIClipState.None);
+        list.EndGroup(null);
+        Assert.Equal(12, list.vertexCount);
+        Object.DestroyImmediate(gone.gameObject);
+        return new WeakReference(gone);
+    }
+
+    [Fact]
+    public void A_smaller_group_after_a_larger_one_keeps_nothing_of_the_panels_only_the_larger_one_drew()
+    {
+        using var f = new UIFixture(1280, 720);
+        var list = new UIDrawList();
+        var stays = f.Panel("Stays", 1);
+        var texture = new Texture2D(1, 1);
+        var gone = GroupWithAPanelThatGoes(f, list, stays, texture);
+        f.host.Step();
+        list.Clear();
+        list.BeginGroup();
+        list.Add(stays, texture, Square(0), Matrix4x4.Identity, 1, UIClipState.None);
+        list.EndGroup(null);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.IsAlive, "the panel only an earlier, larger group drew is still reachable");
+        GC.KeepAlive(list);
+    }
+
     [Fact]
     public void Batches_break_only_where_the_texture_or_the_panel_changes()
     {

@@ -170,6 +170,21 @@ public sealed class BlockOperationBuildingPanelTests : IDisposable
         Assert.Equal(mark, page.TeamRoot!.transform.Find("100")!.Find("StateIcon")!.GetComponent<UISprite>()!.spriteName);
     }
 
+    [Fact]
+    public void The_troop_panel_s_attack_looks_closed_with_no_enemy_beside_the_troop()
+    {
+        mBundles.Add(WorldWarSceneMyForceOperationUI.PAGE_NAME, WorldWarSceneInfoPagesPrefab.BuildMyForcePage);
+        Agent(100, Block);
+        MenuManager.Instance.showPage(WorldWarSceneMyForceOperationUI.Key, 100, null, false);
+        Assert.True(mHost.RunUntil(() => MenuManager.Instance.GetRegisteredPage(WorldWarSceneMyForceOperationUI.PAGE_NAME) is { IsShowed: true }, 1f));
+        var panel = (WorldWarSceneMyForceOperationUI)MenuManager.Instance.GetRegisteredPage(WorldWarSceneMyForceOperationUI.PAGE_NAME)!;
+        var attack = panel.AttackBtn!;
+        var caption = attack.transform.Find("Label")!.GetComponent<UILabel>()!;
+        Assert.False(panel.AttackNormal);
+        Assert.Equal((WorldWarSceneMyForceOperationUI.ClosedPlate, WorldWarSceneBlockOperationUI.AttackIcon + WorldWarSceneBlockOperationUI.GraySuffix, WorldWarSceneBlockOperationUI.ClosedCaption, false),
+            (attack.GetComponent<UISprite>()!.spriteName, attack.transform.Find("Icon")!.GetComponent<UISprite>()!.spriteName, caption.color, caption.applyGradient));
+    }
+
     // The table's words for the texts the panel builds: "barn" is the building's name, "barn:left" the name followed
     // by the store's kind of bar, "tower:durability" by the health's.
     static Shown Expect(Shown expected, BType? type)

@@ -31,6 +31,9 @@ public static class CommonAtlas
             new("slider_track", 64, 16, 8, c => Bar(c, Ink, InkSoft, BronzeDeep)),
             new("slider_thumb", 40, 40, Thumb),
             // The connectors of a row of steps: one reached (lit gold) and one still ahead (dark).
+            // The troop panel's attack plate: jade when the attack may be given, ash when it may not.
+            new("WorldWar_BtnGreen", 64, 64, 20, c => Panel(c, Jade.Shade(0.1f), Jade.Shade(-0.35f), Bronze)),
+            new("ForceResourceBtnBgGray", 64, 64, 20, c => Panel(c, Ash.Shade(0.1f), Ash.Shade(-0.35f), BronzeDeep)),
             // The plate of the war board's block commands.
             new("WorldWar_NewBtnBg", 64, 64, 20, c => Panel(c, InkSoft, Ink, Bronze)),
             new("Title_SliderBg", 64, 16, 8, c => Bar(c, GoldPale, Gold.Shade(-0.25f), BronzeDeep)),
