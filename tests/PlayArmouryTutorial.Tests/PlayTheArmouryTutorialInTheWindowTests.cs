@@ -88,6 +88,10 @@ public sealed class PlayTheArmouryTutorialInTheWindowTests
             string[] armoury = [WeaponSelectHeroUI.PAGE_NAME, WeaponDetailUI.PAGE_NAME, WeaponListUI.PAGE_NAME, WeaponEntranceUI.PAGE_NAME];
             for (int i = 0; i < 6 && armoury.Any(Shown); i++)
             {
+                // A page coming or going covers what lies under it until its animation has played, and a back key
+                // pressed meanwhile finds no close control to tap: the player waits for the pages to stand still.
+                m.WaitFor(() => armoury.All(p => MenuManager.Instance.GetRegisteredPage(p) is not { PageStatus: MenuPanel.Status.SHOWING or MenuPanel.Status.HIDING }),
+                    "the armoury's pages standing still");
                 int open = armoury.Count(Shown);
                 m.Player.Key("Escape");
                 m.WaitFor(() => armoury.Count(Shown) < open, "an armoury page closed by the back key", 20);

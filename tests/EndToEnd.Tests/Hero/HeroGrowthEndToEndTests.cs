@@ -76,6 +76,16 @@ public sealed class HeroGrowthEndToEndTests
             Assert.Equal(((int)stored.Level, (int)stored.Exp), (own.HeroLevel, own.HeroExp));
             h.Host.StepFrames(60);
             Assert.Equal(own.HeroLevel + LocalizationText("LOC_UI_COMMON_LEVEL"), page.HeroLevel2!.text);
+            // Below the level limit the level-up button reacts; at the limit it turns grey, says so and does not.
+            Assert.True(page.LevelUpButtonOn);
+            Assert.Equal(LocalizationText("LOC_UI_FONT_SANS_GENERALS_SKILL_UP"), page.LevelUpLabel!.text);
+            int reached = page.CurrentHero!.HeroLevel;
+            page.CurrentHero.HeroLevel = page.getHeroLevelLimit();
+            page.UpdateExpSlider();
+            Assert.False(page.LevelUpButtonOn);
+            Assert.Equal(LocalizationText("LOC_UI_FONT_SANS_COMMON_GET_LEVEL_LIMIT"), page.LevelUpLabel.text);
+            page.CurrentHero.HeroLevel = reached;
+            page.UpdateExpSlider();
             Assert.True(int.Parse(page.Exploit!.text, System.Globalization.CultureInfo.InvariantCulture) > power, "the power did not grow with the level");
 
             // The training panel and the detail properties read the same hero.

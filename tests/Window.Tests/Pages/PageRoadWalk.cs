@@ -386,7 +386,20 @@ internal sealed class PageRoadWalk
     // leads to is shown: the walk waits on what the window shows, not on a count of frames.
     bool Reopen(List<RoadStep> road, string page)
     {
+        // A page that an earlier click opened late (its request answered after the wait for that click) may come up
+        // while the road is walked and stand in its way: the road is walked once more after putting it away too.
+        var lost = "";
+        for (int attempt = 0; attempt < 2; attempt++)
+            if (TryReopen(road, page, out lost))
+                return true;
+        Unreopened.Add(lost);
+        return false;
+    }
+
+    bool TryReopen(List<RoadStep> road, string page, out string lost)
+    {
         var menus = MenuManager.Instance;
+        lost = "";
         if (menus.isPageShowed(page))
             return true;
         foreach (var shown in Shown().Where(p => !mRoots.Contains(p) && !Passing.Contains(p)).ToList())
@@ -399,7 +412,7 @@ internal sealed class PageRoadWalk
             int from = mFrames;
             if (!Until(() => Clickable(step), StepSeconds) || !Click(step))
             {
-                Unreopened.Add($"{page}: {step} not there to click; shown: {string.Join(", ", Shown())}");
+                lost = $"{page}: {step} not there to click; shown: {string.Join(", ", Shown())}";
                 return false;
             }
             if (mFrames > from)
@@ -413,7 +426,7 @@ internal sealed class PageRoadWalk
                 Waited.Add($"{page} after its road: {mFrames - shownFrom} frames");
             return true;
         }
-        Unreopened.Add($"{page}: its road {string.Join(" > ", road)} led elsewhere; shown: {string.Join(", ", Shown())}");
+        lost = $"{page}: its road {string.Join(" > ", road)} led elsewhere; shown: {string.Join(", ", Shown())}";
         return false;
     }
 

@@ -32,6 +32,7 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
     public UISprite? HeroPaintFrame;
     public UILabel? HeroHealth, HeroAttack, HeroSoldiers, TacticsAttack, Exploit, HeroCost, HeroLevelLimit, ExpProgressBarValue, StarProgressLabel;
     public UISprite? ExpProgressBar, StarProgressBar;
+    public UILabel? LevelUpLabel;
     public GameObject? LevelUpButton, LevelUpRedPoint, StarUpButton, StarUpButtonRedPoint, LeftButton, RightButton, CloseButton, HeroFateBtn;
     /// <summary>The weapon button's dot: the hero leaves a part empty that a free item of the bag could fill.</summary>
     public GameObject? HeroWeaponTip;
@@ -354,8 +355,21 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
             if (ExpProgressBar != null)
                 ExpProgressBar.fillAmount = 1;
         }
-        Set(HeroLevelLimit, string.Format(CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_FONT_SANS_CURRENT_LEVEL_LIMIT"), getHeroLevelLimit()));
+        int limit = getHeroLevelLimit();
+        Set(HeroLevelLimit, string.Format(CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_FONT_SANS_CURRENT_LEVEL_LIMIT"), limit));
+        // At the limit the level-up button turns grey, says so and no longer reacts.
+        bool can = hero.HeroLevel < limit && hero.HeroLevel < mMaxHeroLevel;
+        Set(LevelUpLabel, LocalizationManager.Instance.text(can ? "LOC_UI_FONT_SANS_GENERALS_SKILL_UP" : "LOC_UI_FONT_SANS_COMMON_GET_LEVEL_LIMIT"));
+        if (LevelUpButton == null)
+            return;
+        if (LevelUpButton.GetComponent<UISprite>() is { } sprite)
+            sprite.atlas = WorldUIAtlasHelper.Instance?.GetHeroInfoAtlas(!can) ?? (can ? UIResources.Atlas("ui_common") : UIResources.GrayAtlas("ui_common"));
+        if (LevelUpButton.GetComponent<UICollider>() is { } collider)
+            collider.enabled = can;
     }
+
+    /// <summary>Whether the level-up button reacts: below the level limit and the highest level.</summary>
+    public bool LevelUpButtonOn => LevelUpButton?.GetComponent<UICollider>() is { enabled: true };
 
     // The experience number and bar count up to their targets in steps.
     protected override void Update()

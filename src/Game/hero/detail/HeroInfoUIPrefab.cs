@@ -91,6 +91,7 @@ public static class HeroInfoUIPrefab
         page.HeroLevelLimit = UIBuild.Label(panel, "LevelLimit", "", size: 22, x: -560, y: -162, width: 420, height: 32, depth: 3, UIPalette.InkSoft, UIResources.regular);
         var levelUp = UIBuild.Button(panel, "LevelUpButton", common, "btn_jade", T("LOC_UI_HERO_INFO_LEVEL_UP"), textSize: 26, x: -670, y: -225, width: 200, height: 64, depth: 4);
         page.LevelUpButton = levelUp.gameObject;
+        page.LevelUpLabel = levelUp.transform.Find("Label")?.GetComponent<UILabel>();
         page.LevelUpRedPoint = Game.UI.PagePrefabKit.RedDot(levelUp.gameObject, common, "Tip", x: 92, y: 26, size: 22, depth: 6);
         var starUp = UIBuild.Button(panel, "StarUpButton", common, "btn_gold", T("LOC_UI_HERO_INFO_STAR_UP"), textSize: 26, x: -450, y: -225, width: 200, height: 64, depth: 4);
         page.StarUpButton = starUp.gameObject;
