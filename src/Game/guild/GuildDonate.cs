@@ -113,6 +113,9 @@ public sealed class GuildDonate : MenuPanel
         // The donation gate: a player below the rank the settings ask sees why every kind is closed.
         isDonate = GetIsDonate();
         UpdateIsDonate();
+        // Seen once, the donation no longer calls the player through the main screen's guild glow.
+        if (Game.Hud.UIUpdateTips.Instance?.uiTipsGuild is { } rule)
+            (rule.IsShowDonate, rule.IsCanDonate) = (true, false);
         if (guild != null)
         {
             UpdateInfo();

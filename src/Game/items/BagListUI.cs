@@ -27,22 +27,23 @@ public sealed class BagListUI : MenuPanel<BagTabType?>
     public int _selectIndex;
     public bool _isRefrshList;
 
-    public UIGrid? PropWrapContent;
-    public UIScrollView? PropScrollView;
-    public PropListProp? RowTemplate;
+    public UIBetterWrapContent? PropWrapContent;
+    public UIBetterScrollView? PropScrollView;
     public GameObject? PropInfo;
     public UILabel? PropName, PropDes, PropNumber, EmptyLabel;
     public UITexture? PropTexture;
     public UISprite? PropFrame, PropBg;
     public GameObject? UseButton, CloseButton, GetApproach;
 
+    // The rows filled since the last rebuild, in list order, with the recycling list's items they stand in.
+    private readonly List<UIBetterWrapContent.WrapItem> mShowedItems = [];
     private readonly List<PropListProp> mRows = [];
     private Vector3 mPropItemv3;
     private PlayerData? mPlayer;
 
     static readonly Color DetailName = new(252 / 255f, 224 / 255f, 147 / 255f, 1);
 
-    /// <summary>The rows on screen, in list order.</summary>
+    /// <summary>The rows filled since the last rebuild (those in view), in list order.</summary>
     public IReadOnlyList<PropListProp> Rows => mRows;
 
     public override void _init_()
@@ -55,6 +56,8 @@ public sealed class BagListUI : MenuPanel<BagTabType?>
             UIEventListener.Get(UseButton).onClick = OnClickUseButton;
         if (PropScrollView != null)
             mPropItemv3 = PropScrollView.transform.localPosition;
+        if (PropWrapContent != null)
+            PropWrapContent.onUpdateItem = OnUpdateScrollViewItem;
         base._init_();
     }
 
@@ -102,18 +105,21 @@ public sealed class BagListUI : MenuPanel<BagTabType?>
         PropInfo?.SetActive(mPropList.Count > 0);
         EmptyLabel?.gameObject.SetActive(mPropList.Count == 0);
         _isRefrshList = true;
-        if (isRefresh && PropScrollView != null)
+        mShowedItems.Clear();
+        mRows.Clear();
+        if (PropWrapContent != null)
         {
-            PropScrollView.transform.localPosition = mPropItemv3;
-            if (PropScrollView.panel is { } panel)
-                panel.clipOffset = Vector2.Zero;
-            _selectIndex = 0;
+            PropWrapContent.WrapContent(true);
+            if (isRefresh)
+            {
+                WrapGrid.ToTop(PropWrapContent, PropScrollView, mPropItemv3);
+                _selectIndex = 0;
+            }
+            PropWrapContent.MaxSize = mPropList.Count;
+            PropWrapContent.WrapContent(true);
+            PropWrapContent.UpdateAllItem();
         }
-        Resize(mPropList.Count);
-        for (int i = 0; i < mRows.Count; i++)
-            OnUpdateScrollViewItem(mRows[i]);
         _isRefrshList = false;
-        PropWrapContent?.Reposition();
     }
 
     public void SelectProps()
@@ -135,37 +141,32 @@ public sealed class BagListUI : MenuPanel<BagTabType?>
         return star != 0 ? star : (a.BasePropData?.ID ?? 0).CompareTo(b.BasePropData?.ID ?? 0);
     });
 
-    void Resize(int count)
+    /// <summary>
+    /// Fills the row the recycling list shows for an item of the list and keeps the filled rows in list order; the row
+    /// at the selected index is selected when it shows another item than the selected one.
+    /// </summary>
+    public void OnUpdateScrollViewItem(UIBetterWrapContent.WrapItem item)
     {
-        if (RowTemplate == null || PropWrapContent == null)
+        int index = item.actualIndex;
+        if (index < 0 || index >= mPropList.Count || item.trans.gameObject.GetComponent<PropListProp>() is not { } row)
             return;
-        while (mRows.Count < count)
+        var prop = mPropList[index];
+        row.Index = index;
+        row.InitBagPropData(prop, Game.Hud.RedDotMarks.IsPropNew(prop));
+        row.Selected?.SetActive(mSelectedPropData != null && mSelectedPropData.UID == prop.UID);
+        UIEventListener.Get(row.gameObject).onClick = OnClickProp;
+        int old = mShowedItems.IndexOf(item);
+        if (old >= 0)
         {
-            var row = Instantiate(RowTemplate.gameObject);
-            row.name = mRows.Count.ToString("D3", System.Globalization.CultureInfo.InvariantCulture);
-            row.transform.SetParent(PropWrapContent.transform, false);
-            row.SetActive(true);
-            row.AddComponent<UIDragScrollView>().scrollView = PropScrollView;
-            var prop = row.GetComponent<PropListProp>()!;
-            prop.Index = mRows.Count;
-            UIEventListener.Get(row).onClick = OnClickProp;
-            mRows.Add(prop);
+            mShowedItems.RemoveAt(old);
+            mRows.RemoveAt(old);
         }
-        while (mRows.Count > count)
-        {
-            Destroy(mRows[^1].gameObject);
-            mRows.RemoveAt(mRows.Count - 1);
-        }
-    }
-
-    public void OnUpdateScrollViewItem(PropListProp row)
-    {
-        if (row.Index < 0 || row.Index >= mPropList.Count)
-            return;
-        var item = mPropList[row.Index];
-        row.InitBagPropData(item, Game.Hud.RedDotMarks.IsPropNew(item));
-        row.Selected?.SetActive(mSelectedPropData != null && mSelectedPropData.UID == item.UID);
-        if (row.Index == _selectIndex && (mSelectedPropData == null || mSelectedPropData.UID != item.UID))
+        int at = mShowedItems.FindIndex(i => i.actualIndex > index);
+        if (at < 0)
+            at = mShowedItems.Count;
+        mShowedItems.Insert(at, item);
+        mRows.Insert(at, row);
+        if (index == _selectIndex && (mSelectedPropData == null || mSelectedPropData.UID != prop.UID))
             OnClickProp(row.gameObject);
     }
 
@@ -269,18 +270,12 @@ public sealed class BagListUI : MenuPanel<BagTabType?>
     public void OnItemsChanged(List<long> items, List<long> subList)
     {
         RefreshPropList(false);
-        if (mSelectedPropData is not { } selected)
+        if (mSelectedPropData is { } selected && !(items.Contains(selected.UID) && PlayerData.Instance?.GetPropByUid(selected.UID) is not { Number: > 0 }))
             return;
-        bool gone = items.Contains(selected.UID) && (PlayerData.Instance?.GetPropByUid(selected.UID) is not { Number: > 0 });
-        if (!gone)
-            return;
+        // A row that took the used-up item's place was selected as the list was filled; with none left, nothing is.
         mSelectedPropData = null;
         mSelectedProp = null;
-        // The row that takes the used-up item's place becomes the selected one.
-        if (_selectIndex < mRows.Count)
-            OnClickProp(mRows[_selectIndex].gameObject);
-        else
-            UpdatePropInfo();
+        UpdatePropInfo();
     }
 
     public void OnUpdatePropList(EventArgs args) => RefreshPropList(false);

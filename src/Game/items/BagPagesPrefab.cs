@@ -48,16 +48,21 @@ public static class BagPagesPrefab
         return root;
     }
 
+    public const int Columns = 4, CellWidth = 250, CellHeight = 240, ListWidth = 1000, ListHeight = 780;
+
     public static GameObject BuildList()
     {
         var common = UIResources.Atlas("ui_common");
         var (root, content, page) = PagePrefabKit.RegisteredPage<BagListUI>(BagListUI.PAGE_NAME, 5, 85);
         var area = UIBuild.Child(content, "Area");
         UIBuild.Sprite(area, "ListBack", common, "panel_paper", width: 1020, height: 800, x: -170, y: -40, depth: 1, UISpriteType.Sliced);
-        (page.PropScrollView, page.PropWrapContent) = ScrollGrid.Build(area, "PropScrollView", "PropWrapContent", depth: 87, new(-170, -40), new(1000, 780),
-            new(-375, 260), perLine: 4, cellWidth: 250, cellHeight: 240);
-        page.RowTemplate = Row(content);
-        page.RowTemplate.gameObject.SetActive(false);
+        // The held items in a recycling scroll, four to a line; only the lines in view have rows.
+        var templates = UIBuild.Child(content, "Templates");
+        templates.SetActive(false);
+        var row = Row(templates);
+        row.gameObject.AddComponent<UIDragScrollView>();
+        (page.PropScrollView, page.PropWrapContent) = WrapGrid.Build(area, "PropScrollView", "PropWrapContent", 87, new(-170, -40), ListWidth, ListHeight,
+            Columns, CellWidth, CellHeight, bufferLines: 5, row.gameObject);
         page.EmptyLabel = UIBuild.Label(area, "EmptyLabel", T("LOC_UI_BAG_EMPTY"), size: 30, x: -170, y: -40, width: 800, height: 60, depth: 3, UIPalette.InkSoft, UIResources.regular);
 
         var info = UIBuild.Child(area, "PropInfo", 600, -40);

@@ -278,18 +278,7 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
         // The list's size first, so that the scroll view measures the whole list when it goes back to its top.
         HeroWrapContent.MaxSize = mHeroList.Count;
         if (mIsResetPosition)
-        {
-            HeroWrapContent.ResetChildPosition();
-            if (HeroScrollView != null)
-            {
-                HeroScrollView.ResetPosition();
-                if (HeroScrollView.GetComponent<SpringPanel>() is { } spring)
-                    spring.enabled = false;
-                HeroScrollView.transform.localPosition = mHeroOrigPos;
-                if (HeroScrollView.panel is { } panel)
-                    panel.clipOffset = System.Numerics.Vector2.Zero;
-            }
-        }
+            WrapGrid.ToTop(HeroWrapContent, HeroScrollView, mHeroOrigPos);
         mIsResetPosition = false;
         HeroWrapContent.WrapContent(true);
         mShowedHeroList.Clear();

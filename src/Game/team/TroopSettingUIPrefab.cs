@@ -75,23 +75,10 @@ public static class TroopSettingUIPrefab
         page.PowerSortBtn = UIBuild.Button(panel, "PowerSortBtn", common, "btn", T("LOC_UI_TROOP_SORT_POWER"), textSize: 22, x: 460, y: 58, width: 180, height: 50, depth: 4).gameObject;
         page.TimeInSortBtn = UIBuild.Button(panel, "TimeInSortBtn", common, "btn", T("LOC_UI_TROOP_SORT_TIME_IN"), textSize: 22, x: 660, y: 58, width: 180, height: 50, depth: 4).gameObject;
         // The list's own panel draws above the page's frame and below the fate tip.
-        var view = UIBuild.Panel(panel, "HeroScrollView", 82);
-        view.transform.localPosition = new System.Numerics.Vector3(0, 28 - ViewHeight / 2f, 0);
-        var clip = view.GetComponent<UIPanel>()!;
-        clip.clipping = UIClipping.SoftClip;
-        clip.SetRect(0, 0, ViewWidth, ViewHeight);
-        page.HeroScrollView = view.AddComponent<UIBetterScrollView>();
-        page.HeroScrollView.movement = UIScrollMovement.Vertical;
-        var wrap = UIBuild.Child(view, "HeroWrapContent", -ViewWidth / 2f + CellWidth / 2f, ViewHeight / 2f - CellHeight / 2f).AddComponent<UIBetterWrapContent>();
-        wrap.maxPerLine = Columns;
-        wrap.cellWidth = CellWidth;
-        wrap.cellHieigt = CellHeight;
-        wrap.maxBufferSize = Columns * 4;
         var templates = UIBuild.Child(panel, "Templates");
         templates.SetActive(false);
-        wrap.itemPrefab = Card(templates, common, ItemIcons.Atlas).gameObject;
-        page.HeroScrollView.wrapContent = wrap;
-        page.HeroWrapContent = wrap;
+        (page.HeroScrollView, page.HeroWrapContent) = WrapGrid.Build(panel, "HeroScrollView", "HeroWrapContent", 82, new(0, 28 - ViewHeight / 2f), ViewWidth, ViewHeight,
+            Columns, CellWidth, CellHeight, bufferLines: 4, Card(templates, common, ItemIcons.Atlas).gameObject);
         return root;
     }
 

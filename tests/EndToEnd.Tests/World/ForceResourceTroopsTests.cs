@@ -1,5 +1,6 @@
 using Game.Hud;
 using Game.Login;
+using Game.Model;
 using Game.UI;
 using Game.World;
 
@@ -34,5 +35,15 @@ public sealed class ForceResourceTroopsTests
         Assert.All(list.Rows, r => Assert.DoesNotContain("[00ff00]", r.UserName!.text));
         Assert.All(list.Rows, r => Assert.Matches(@"^\d+/\d+$", r.Soldiers!.text));
         Assert.False(list.EmptyTip!.activeSelf);
+
+        // A change to the field asks for the list again and shows it from its first troop, wherever it was scrolled.
+        var scroll = list.TeamScrollView!;
+        var top = scroll.transform.localPosition;
+        scroll.MoveRelative(new System.Numerics.Vector3(0, 180, 0));
+        var firstRow = list.Rows[0];
+        WorldData.Instance!.OnResourceChanged!.Invoke();
+        h.PumpOrFail(() => list.Rows.Count > 0 && list.Rows[0] != firstRow, "the list asked again");
+        Assert.Equal(top, scroll.transform.localPosition);
+        Assert.Equal(System.Numerics.Vector2.Zero, scroll.panel!.clipOffset);
     }
 }

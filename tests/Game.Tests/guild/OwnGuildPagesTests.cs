@@ -213,6 +213,24 @@ public sealed class OwnGuildPagesTests : IDisposable
     }
 
     [Fact]
+    public void The_donation_page_once_seen_closes_the_open_donation_until_the_rules_are_made_again()
+    {
+        Game.Hud.UIUpdateTips.Initialize(true);
+        var rule = Game.Hud.UIUpdateTips.Instance!.uiTipsGuild;
+        rule.UpdateIsDonate(new GuildMemberInfo(), null);
+        Assert.True(rule.IsCanDonate);
+        f.Model.LGData.UpdateMyLegionInfo(Own());
+        Show<GuildDonate>(GuildDonate.PAGE_NAME, null);
+        Assert.True(rule.IsShowDonate);
+        Assert.False(rule.IsCanDonate);
+        rule.UpdateIsDonate(new GuildMemberInfo(), null);
+        Assert.False(rule.IsCanDonate);
+        Game.Hud.UIUpdateTips.Initialize(true);
+        Game.Hud.UIUpdateTips.Instance!.uiTipsGuild.UpdateIsDonate(new GuildMemberInfo(), null);
+        Assert.True(Game.Hud.UIUpdateTips.Instance.uiTipsGuild.IsCanDonate);
+    }
+
+    [Fact]
     public void A_donation_counts_down_its_kind_adds_to_the_store_up_to_the_limit_and_a_refusal_changes_nothing()
     {
         f.Model.SpecialMoney = 15;

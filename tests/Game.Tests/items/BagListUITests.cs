@@ -97,6 +97,41 @@ public sealed class BagListUITests : IDisposable
         Assert.False(page.UseButton.activeSelf);
     }
 
+    [Fact]
+    public void A_long_list_fills_only_the_rows_in_view_and_fills_them_again_as_it_scrolls()
+    {
+        var ack = new ItemAck();
+        for (int i = 0; i < 40; i++)
+            ack.Items.Add(new ItemInfo { Uid = (ulong)(1000 + i), Id = 9, Num = 2 });
+        f.Deliver(Type.ReqItem, ack);
+        var page = Show(BagTabType.BAG_TAB_USABLE);
+        int pooled = page.PropWrapContent!.maxBufferSize;
+        Assert.Equal(45, page.mPropList.Count);
+        Assert.InRange(page.Rows.Count, 1, pooled);
+        Assert.Equal(page.mPropList.Take(page.Rows.Count), page.Rows.Select(r => r.PropData!));
+        Assert.Equal(page.mPropList[0].UID, page.mSelectedPropData!.UID);
+
+        // Dragged to its end, the pooled rows stand for the last items, still in list order, and a tap there selects its item.
+        var view = page.PropScrollView!;
+        view.Press(true);
+        for (int i = 0; i < 300 && !ReferenceEquals(page.Rows[^1].PropData, page.mPropList[^1]); i++)
+        {
+            view.Drag(new System.Numerics.Vector2(0, -60));
+            _host.Step();
+        }
+        view.Press(false);
+        _host.Step();
+        Assert.Same(page.mPropList[^1], page.Rows[^1].PropData);
+        Assert.NotSame(page.mPropList[0], page.Rows[0].PropData);
+        Assert.InRange(page.Rows.Count, 1, pooled);
+        Assert.Equal(page.Rows.Select(r => page.mPropList.IndexOf(r.PropData!)), page.Rows.Select(r => r.Index));
+        var far = page.Rows[^1];
+        page.OnClickProp(far.gameObject);
+        Assert.Same(far.PropData, page.mSelectedPropData);
+        Assert.True(far.Selected!.activeSelf);
+        Assert.Equal(1, page.Rows.Count(r => r.Selected!.activeSelf));
+    }
+
     [Theory]
     [InlineData(0.09f, 100, 1)]
     [InlineData(0.1f, 100, 10)]

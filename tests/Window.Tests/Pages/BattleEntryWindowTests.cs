@@ -59,13 +59,16 @@ public sealed class BattleEntryWindowTests : IDisposable
         var model = PlayerData.Instance!;
         var heroes = new HeroAck();
         uint[] ids = [1001, 1002, 1003, 1004, 1005];
+        // The first hero leads with a skill that works for the whole line-up; the second formation's leader has none.
+        uint leaderSkill = (uint)ConfigData.HeroSkillSkillModelTable.Instance.find(r => r.Trigger == PvpFormationSettingUI.LeaderSkillTrigger)!.ID;
         for (int i = 0; i < ids.Length; i++)
             heroes.Heros.Add(new HeroInfo { Udid = (ulong)(i + 1), Id = ids[i], Level = (uint)(12 + i), Exp = 40 });
+        heroes.Heros[0].Skills.Add(new SkillInfo { Uid = 50, SkillId = leaderSkill, SkillLevel = 2 });
         model.setData(new sc_enter_srv
         {
             PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Exp = 120, Force = 2, Icon = 2 },
             Heroes = heroes,
-            HeroFormation = new HeroFormationAck { Formation = { new Formation { HeroId = { 1, 2, 3, 0, 0 } }, new Formation(), new Formation() } },
+            HeroFormation = new HeroFormationAck { Formation = { new Formation { HeroId = { 1, 2, 3, 0, 0 } }, new Formation { HeroId = { 2, 0, 0, 0, 0 } }, new Formation() } },
         });
         model.BattleTeamId = 3;
         model.BattleEnemies.Clear();
@@ -110,11 +113,15 @@ public sealed class BattleEntryWindowTests : IDisposable
         Assert.Equal(Game.UI.Const.GetHeroTypeIconByClass(firstSlot.HeroData!.BaseHeroData!.Class), firstSlot.SoliderType!.spriteName);
         Assert.NotNull(firstSlot.SoliderType.atlas!.GetSprite(firstSlot.SoliderType.spriteName));
         Assert.False(firstSlot.SpecialMark!.gameObject.activeSelf, "a hero without an earlier form shows an evolve mark");
-        // A tab switch fades the slots in one after another; the way back does the same.
+        // The leader's line-up skill fills a skill button; a tab switch fades the slots in one after another, and a row
+        // led by a hero without such a skill leaves no button of the first leader's.
         float Alpha(int i) => start.HeroList[i]!.GetComponent<Engine.UI.UIWidget>()!.alpha;
-        foreach (var tab in new[] { 1, 0 })
+        int[] ShownSkills() => [.. start.LeaderSkillList.Where(b => b!.gameObject.activeSelf).Select(b => b!.SkillId)];
+        Assert.Equal([(int)leaderSkill], ShownSkills());
+        foreach (var (tab, skills) in new[] { (1, new int[0]), (0, new[] { (int)leaderSkill }) })
         {
             start.OnClickPage(start.Tabs[tab]!);
+            Assert.Equal(skills, ShownSkills());
             Assert.Equal(0f, Alpha(start.HeroList.Length - 1));
             Assert.True(WindowWait.Reached(host, () => Enumerable.Range(0, start.HeroList.Length).All(i => Alpha(i) == 1)), "the slots did not fade in after a tab switch");
         }

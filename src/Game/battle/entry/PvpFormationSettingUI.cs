@@ -37,6 +37,8 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
     public const string NoSoldiersText = "LOC_UI_FORMATION_SETTING_NO_SOLDIERS";
 
     public UILabel? LeadershipNumber, PowerNumber, SkipTips, StartLabel, LeaderSkillLabel;
+    public HeroInfoSkillButton?[] LeaderSkillList = [];
+    public UIGrid? SkillRoot;
     public UILabel?[] FateLabels = [];
     public GameObject? FateDetailBtn;
     public FormationHeroEntry?[] HeroList = new FormationHeroEntry?[Columns];
@@ -268,19 +270,35 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
     }
 
     /// <summary>The leader's skills that work for the whole line-up: those whose model is triggered as a leader's.</summary>
-    public static List<HeroSkillSkillData> LeaderSkills(LocalHeroData leader) =>
-        leader.HeroSkills.Select(s => s.BaseSkillData).OfType<HeroSkillSkillData>()
-            .Where(skill => HeroSkillSkillModelTableCustom.findById(HeroSkillSkillModelTable.Instance, skill.ID) is { Trigger: LeaderSkillTrigger }).ToList();
+    public static List<LocalHeroSkillData> LeaderSkills(LocalHeroData leader) =>
+        leader.HeroSkills.Where(s => s.BaseSkillData is { } skill
+            && HeroSkillSkillModelTableCustom.findById(HeroSkillSkillModelTable.Instance, skill.ID) is { Trigger: LeaderSkillTrigger }).ToList();
 
     public const int LeaderSkillTrigger = 2;
 
-    /// <summary>The leader is the first hero of the row; an empty row leaves the skills shown as they were.</summary>
+    /// <summary>
+    /// The leader is the first hero of the row; each of its leader skills fills a skill button (a tap tells the skill),
+    /// and the buttons left over are hidden, so that no skill of an earlier leader stays. An empty row leaves them as they were.
+    /// </summary>
     public void UpdateLeaderSkill()
     {
-        if (LeaderSkillLabel == null || HeroList.Select(e => e?.HeroData).FirstOrDefault(h => h is not null) is not { } leader)
+        if (HeroList.Select(e => e?.HeroData).FirstOrDefault(h => h is not null) is not { } leader)
             return;
         var skills = LeaderSkills(leader);
-        LeaderSkillLabel.text = T("LOC_UI_FORMATION_LEADER_SKILL") + ": " + (skills.Count == 0 ? T("LOC_UI_FORMATION_NO_LEADER_SKILL") : string.Join(", ", skills.Select(k => T(k.Name))));
+        if (LeaderSkillLabel != null)
+            LeaderSkillLabel.text = T("LOC_UI_FORMATION_LEADER_SKILL") + (skills.Count == 0 ? ": " + T("LOC_UI_FORMATION_NO_LEADER_SKILL") : "");
+        for (int j = 0; j < LeaderSkillList.Length; j++)
+        {
+            if (LeaderSkillList[j] is not { } button)
+                continue;
+            if (j >= skills.Count)
+            {
+                button.Hide(leader);
+                continue;
+            }
+            button.SetSkillButton(skills[j], leader, true);
+        }
+        SkillRoot?.Reposition();
     }
 
     /// <summary>

@@ -13,7 +13,8 @@ namespace Game.Battle.Entry;
 /// </summary>
 public static class PvpFormationSettingUIPrefab
 {
-    public const int SlotWidth = 290, SlotHeight = 380;
+    public const int SlotWidth = 290, SlotHeight = 380, LeaderSkillButtons = 3;
+    public const float LeaderSkillScale = 0.72f, LeaderSkillStep = 136;
 
     public static void Register(RegisteredPageBundles bundles) => bundles.Add(PvpFormationSettingUI.PAGE_NAME, Build);
 
@@ -38,8 +39,21 @@ public static class PvpFormationSettingUIPrefab
             page.HeroList[i] = Slot(panel, i, common, -640 + i * 320, 40);
 
         // The leader's skills and the row's fates, between the slots and the buttons.
-        page.LeaderSkillLabel = UIBuild.Label(panel, "LeaderSkill", "", size: 24, x: -420, y: -215, width: 760, height: 40, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        page.LeaderSkillLabel = UIBuild.Label(panel, "LeaderSkill", "", size: 24, x: -680, y: -215, width: 240, height: 40, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         page.LeaderSkillLabel.overflowMethod = UILabelOverflow.ShrinkContent;
+        page.SkillRoot = UIBuild.Child(panel, "SkillRoot", -440, -222).AddComponent<UIGrid>();
+        page.SkillRoot.cellWidth = LeaderSkillStep;
+        page.SkillRoot.sorting = UIGridSorting.Alphabetic;
+        page.SkillRoot.hideInactive = true;
+        page.LeaderSkillList = new Game.Hero.HeroInfoSkillButton?[LeaderSkillButtons];
+        for (int i = 0; i < LeaderSkillButtons; i++)
+        {
+            var button = Game.Hero.HeroInfoUIPrefab.SkillSlot(page.SkillRoot.gameObject, common, "Skill" + i.ToString(CultureInfo.InvariantCulture), 0, 0);
+            button.transform.localScale = new System.Numerics.Vector3(LeaderSkillScale, LeaderSkillScale, 1);
+            button.Init();
+            button.gameObject.SetActive(false);
+            page.LeaderSkillList[i] = button;
+        }
         var fates = UIBuild.Sprite(panel, "FateGrid", common, "slot", width: 780, height: 56, x: 400, y: -215, depth: 3, UISpriteType.Sliced);
         UIBuild.Label(fates.gameObject, "FateTitle", T("LOC_UI_FORMATION_FATES"), size: 22, x: -315, y: 0, width: 120, height: 36, depth: 4, UIPalette.Parchment, UIResources.regular);
         page.FateLabels = new UILabel?[4];

@@ -163,6 +163,7 @@ public sealed class HeroListUI : MenuPanel<HeroListType?>
         WhileShown.OnEvent(Const.UIEvents.EVENT_UPDATE_PLAYER_EFFECT_CARRY_OUT_EVENT, OnEffectsCarriedOut);
         WhileShown.OnEvent(Const.UIEvents.EVENT_HERO_LIST_FILTER_HERO, OnHeroFilterEvent);
         WhileShown.OnEvent(Const.UIEvents.EVENT_HERO_LIST_UPDATE_TIP, OnUpdateTip);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_UPDATE_HERO_LIST_TEAM_STATE, OnUpdateHeroTeamState);
         if (!sResetsOnLogout)
         {
             Game.Login.GameInitializer.LoggingOut += () => IsTimeSort = false;
@@ -375,12 +376,13 @@ public sealed class HeroListUI : MenuPanel<HeroListType?>
         SplitLabel.text = text;
     }
 
-    public void RefreshHeroList()
+    /// <summary>Orders and redraws the hero list, from its top or where the player left it.</summary>
+    public void RefreshHeroList(bool resetPosition = true)
     {
         mRoster?.Sort(mHeroList, mCurrentHeroSortType);
         for (int i = 0; i < SortButtons.Length; i++)
             SortButtons[i]?.transform.Find("Selected")?.gameObject.SetActive(i == (int)mCurrentHeroSortType);
-        DrawHeroes();
+        DrawHeroes(resetPosition);
     }
 
     // The row of a kind at an index, made from its template when the list has fewer; shown, with its click.
@@ -424,6 +426,10 @@ public sealed class HeroListUI : MenuPanel<HeroListType?>
             HeroNumLabel.text = N(count);
         ListGrid?.Reposition();
         ListScrollView?.InvalidateBounds();
+        if (ListGrid != null)
+            foreach (Transform child in ListGrid.transform)
+                if (child.gameObject.activeSelf)
+                    Entrance(child.gameObject);
         if (keepPosition)
             return;
         ListScrollView?.DisableSpring();
@@ -431,6 +437,20 @@ public sealed class HeroListUI : MenuPanel<HeroListType?>
             ListScrollView.transform.localPosition = mListOrigPos;
         if (ListScrollView?.panel is { } panel)
             panel.clipOffset = System.Numerics.Vector2.Zero;
+    }
+
+    /// <summary>How long a drawn row takes to rise into its place and fade in.</summary>
+    public const float EntranceSeconds = 0.1f;
+
+    /// <summary>A drawn row comes in from 20 above its place, from clear to solid.</summary>
+    public static void Entrance(GameObject row)
+    {
+        var place = row.transform.localPosition;
+        TweenPosition.Begin(row, EntranceSeconds, place).from = place + new System.Numerics.Vector3(0, 20, 0);
+        // The row's widgets take their alpha from a bare widget on the row itself.
+        if (row.GetComponent<UIWidget>() == null)
+            row.AddComponent<UIWidget>();
+        TweenAlpha.Begin(row, EntranceSeconds, 1).from = 0;
     }
 
     /// <summary>The info rows turn: teams, properties, skills, and back to teams; the list keeps its place.</summary>
@@ -443,7 +463,7 @@ public sealed class HeroListUI : MenuPanel<HeroListType?>
             _ => HeroInfoType.Formation,
         };
         RefreshShowTypeTab();
-        DrawHeroes();
+        DrawHeroes(resetPosition: false);
     }
 
     public void RefreshShowTypeTab()
@@ -452,7 +472,7 @@ public sealed class HeroListUI : MenuPanel<HeroListType?>
             SwitchTypeLabel.text = T(mShowTypeName[(int)mCurrentHeroInfoType]);
     }
 
-    void DrawHeroes()
+    void DrawHeroes(bool resetPosition = true)
     {
         if (RowTemplate == null || SplitRowTemplate == null || DecomposeRowTemplate == null || ListGrid == null)
             return;
@@ -480,7 +500,7 @@ public sealed class HeroListUI : MenuPanel<HeroListType?>
                     break;
             }
         }
-        Trim(mHeroList.Count);
+        Trim(mHeroList.Count, keepPosition: !resetPosition);
         if (mCurrentHeroListType == HeroListType.HERO_LIST_HERO && mPlayer is { } p && mHeroList.Any(h => IsTutorialHero(p, h)))
         {
             if (mFocus != null)
@@ -855,7 +875,51 @@ public sealed class HeroListUI : MenuPanel<HeroListType?>
 
     void OnUpdateTip(EventArgs args) => RefreshTabTips();
 
-    void OnHeroesChanged(List<long> uids, List<DataChangeType> types) => ChangeTab(mCurrentHeroListType, true);
+    /// <summary>A hero joined or left a team or line-up elsewhere: the hero rows show it where the player is looking.</summary>
+    public void OnUpdateHeroTeamState(EventArgs args)
+    {
+        if (mCurrentHeroListType == HeroListType.HERO_LIST_HERO)
+            RefreshHeroList(resetPosition: false);
+    }
+
+    /// <summary>
+    /// On the hero tab a changed hero's row is drawn again and a lost hero leaves the list, which keeps its filter, order
+    /// and place; a hero gained shows when the tab is entered again. The other tabs are rebuilt from the roster.
+    /// </summary>
+    void OnHeroesChanged(List<long> uids, List<DataChangeType> types)
+    {
+        if (mCurrentHeroListType != HeroListType.HERO_LIST_HERO || mPlayer is not { } player)
+        {
+            ChangeTab(mCurrentHeroListType, true);
+            return;
+        }
+        bool removed = false;
+        for (int i = 0; i < uids.Count && i < types.Count; i++)
+        {
+            long uid = uids[i];
+            switch (types[i])
+            {
+                case DataChangeType.TYPE_UPDATE:
+                    if (mRows.FirstOrDefault(r => r.gameObject.activeSelf && r.HeroData?.UID == uid) is { } row && player.GetHeroByUid(uid) is { } hero)
+                        row.InitData(hero, true, mCurrentHeroInfoType);
+                    break;
+                case DataChangeType.TYPE_DELETE:
+                    removed |= RemoveFirst(mAllHeroList, uid) | RemoveFirst(mHeroList, uid);
+                    break;
+            }
+        }
+        if (removed)
+            RefreshHeroList(resetPosition: false);
+        RefreshTabTips();
+    }
+
+    static bool RemoveFirst(List<LocalHeroData> list, long uid)
+    {
+        int at = list.FindIndex(h => h.UID == uid);
+        if (at >= 0)
+            list.RemoveAt(at);
+        return at >= 0;
+    }
 
     void OnSoulsChanged(List<int> classes)
     {

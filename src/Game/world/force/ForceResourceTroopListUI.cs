@@ -24,6 +24,7 @@ public sealed class ForceResourceTroopListUI : MenuPanel<ForceResourceTroopsAck>
 
     public UILabel? TeamNum, TeamTitle;
     public GameObject? CloseBtn, Background, EmptyTip, CloneObj, CloneParentGrid;
+    public UIScrollView? TeamScrollView;
 
     public const float RowHeight = 96;
 
@@ -33,6 +34,7 @@ public sealed class ForceResourceTroopListUI : MenuPanel<ForceResourceTroopsAck>
     ulong mResourceId;
     bool mIsDefencer;
     WorldData? mWorld;
+    System.Numerics.Vector3 origPos;
 
     public IReadOnlyList<ForceResourceTeam> Rows => mRows;
 
@@ -40,6 +42,7 @@ public sealed class ForceResourceTroopListUI : MenuPanel<ForceResourceTroopsAck>
     {
         MessageBoxUI.Bind(CloseBtn, OnClickCloseButton);
         MessageBoxUI.Bind(Background, OnClickCloseButton);
+        if (TeamScrollView != null) origPos = TeamScrollView.transform.localPosition;
         base._init_();
     }
 
@@ -78,6 +81,7 @@ public sealed class ForceResourceTroopListUI : MenuPanel<ForceResourceTroopsAck>
     {
         EmptyTip?.SetActive(mTeams.Count == 0);
         if (TeamNum != null) TeamNum.text = mTeams.Count.ToString(CultureInfo.InvariantCulture);
+        ResetToTop();
         foreach (var row in mRows)
             if (row) Engine.Object.Destroy(row.gameObject);
         mRows.Clear();
@@ -92,6 +96,16 @@ public sealed class ForceResourceTroopListUI : MenuPanel<ForceResourceTroopsAck>
             row.Init(mTeams[i], StateOf(mTeams[i], mIsDefencer, detail));
             mRows.Add(row);
         }
+    }
+
+    /// <summary>A redrawn list starts from its first troop, wherever the player had scrolled or flung it.</summary>
+    void ResetToTop()
+    {
+        if (TeamScrollView == null) return;
+        TeamScrollView.ResetPosition();
+        TeamScrollView.DisableSpring();
+        TeamScrollView.transform.localPosition = origPos;
+        if (TeamScrollView.panel is { } clip) clip.clipOffset = System.Numerics.Vector2.Zero;
     }
 
     public void OnResourceChanged() => RefreshTroopList();

@@ -25,7 +25,7 @@ public static class TroopListPrefabs
     /// <summary>The parts of one troop row.</summary>
     record struct RowParts(GameObject Row, UILabel UserName, UILabel Soldiers, UILabel Power, UILabel State, UISprite StateIcon, UISprite ForceIcon, UISprite ForceTextIcon);
 
-    static (GameObject Root, T Page, GameObject Panel, GameObject Veil, GameObject Close, GameObject EmptyTip, GameObject Grid, RowParts Row) Board<T>(string pageName, string title) where T : MenuPanel, new()
+    static (GameObject Root, T Page, GameObject Panel, GameObject Veil, GameObject Close, GameObject EmptyTip, GameObject Grid, RowParts Row, UIScrollView Scroll) Board<T>(string pageName, string title) where T : MenuPanel, new()
     {
         var common = PagePrefabKit.Common;
         var icons = ItemIcons.Atlas;
@@ -41,7 +41,8 @@ public static class TroopListPrefabs
         var clip = node.GetComponent<UIPanel>()!;
         clip.clipping = UIClipping.SoftClip;
         clip.baseClipRegion = new Vector4(0, -20, RowWidth + 20, ListHeight);
-        node.AddComponent<UIScrollView>().movement = UIScrollMovement.Vertical;
+        var scroll = node.AddComponent<UIScrollView>();
+        scroll.movement = UIScrollMovement.Vertical;
         var grid = UIBuild.Child(node, "CloneParentGrid", 0, 230);
         var back = UIBuild.Sprite(grid, "CloneObj", common, "panel_paper", width: RowWidth, height: 88, x: 0, y: 0, depth: 82, UISpriteType.Sliced);
         back.gameObject.AddComponent<UIDragScrollView>();
@@ -55,7 +56,7 @@ public static class TroopListPrefabs
             UIBuild.Sprite(go, "ForceIcon", common, "circle", width: 56, height: 56, x: -520, y: 0, depth: 83),
             UIBuild.Sprite(go, "ForceTextIcon", icons, "", width: 40, height: 40, x: -520, y: 0, depth: 84));
         go.SetActive(false);
-        return (root, page, panel, veil.gameObject, close, tip, grid, row);
+        return (root, page, panel, veil.gameObject, close, tip, grid, row, scroll);
     }
 
     static UILabel Count(GameObject panel, string name, float x, int width, Color colour) =>
@@ -64,7 +65,7 @@ public static class TroopListPrefabs
     public static GameObject BuildBorder()
     {
         var common = PagePrefabKit.Common;
-        var (root, page, panel, veil, close, tip, grid, row) = Board<BorderTroopListUI>(BorderTroopListUI.PAGE_NAME, T("LOC_UI_BORDERTROOPLISTUI_TITLE"));
+        var (root, page, panel, veil, close, tip, grid, row, _) = Board<BorderTroopListUI>(BorderTroopListUI.PAGE_NAME, T("LOC_UI_BORDERTROOPLISTUI_TITLE"));
         (page.Background, page.CloseBtn, page.EmptyTip, page.CloneParentGrid, page.CloneObj) = (veil, close, tip, grid, row.Row);
         page.TabBtns =
         [
@@ -82,8 +83,8 @@ public static class TroopListPrefabs
 
     public static GameObject BuildForce()
     {
-        var (root, page, panel, veil, close, tip, grid, row) = Board<ForceResourceTroopListUI>(ForceResourceTroopListUI.PAGE_NAME, T("LOC_UI_FORCERESOURCETROOPLISTUI_TITLE"));
-        (page.Background, page.CloseBtn, page.EmptyTip, page.CloneParentGrid, page.CloneObj) = (veil, close, tip, grid, row.Row);
+        var (root, page, panel, veil, close, tip, grid, row, scroll) = Board<ForceResourceTroopListUI>(ForceResourceTroopListUI.PAGE_NAME, T("LOC_UI_FORCERESOURCETROOPLISTUI_TITLE"));
+        (page.Background, page.CloseBtn, page.EmptyTip, page.CloneParentGrid, page.CloneObj, page.TeamScrollView) = (veil, close, tip, grid, row.Row, scroll);
         if (tip.GetComponentInChildren<UILabel>() is { } empty) empty.text = T("LOC_UI_FORCERESOURCETROOPLISTUI_EMPTY");
         page.TeamTitle = Count(panel, "TeamTitle", -300, 360, UIPalette.InkSoft);
         page.TeamNum = Count(panel, "TeamNum", -80, 80, UIPalette.Lacquer);
