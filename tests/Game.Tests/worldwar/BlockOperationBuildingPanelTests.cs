@@ -199,6 +199,46 @@ public sealed class BlockOperationBuildingPanelTests : IDisposable
             (attack.GetComponent<UISprite>()!.spriteName, attack.transform.Find("Icon")!.GetComponent<UISprite>()!.spriteName, caption.color, caption.applyGradient));
     }
 
+    // A troop of the player's: a cart or not, holding or marching, in a fight or not, and how long since it fell; the
+    // state sprite its panel shows.
+    public static TheoryData<string, bool, WorldWarSceneForceState, bool, bool, int, string> TroopStates => new()
+    {
+        { "holding", false, WorldWarSceneForceState.STATE_DEFENCE, false, false, 0, "WorldWarSceneAgentDefence" },
+        { "marching", false, WorldWarSceneForceState.STATE_MOVE, true, false, 0, "WorldWarSceneAgentMove" },
+        { "holding, yet still on its way", false, WorldWarSceneForceState.STATE_DEFENCE, true, false, 0, "WorldWarSceneAgentMove" },
+        { "a cart holding", true, WorldWarSceneForceState.STATE_DEFENCE, false, false, 0, "WorldWarSceneAgentCart" },
+        { "a cart marching", true, WorldWarSceneForceState.STATE_MOVE, true, false, 0, "WorldWarSceneAgentCart" },
+        { "a cart in a fight", true, WorldWarSceneForceState.STATE_DEFENCE, false, true, 0, "WorldWarSceneAgentBattle" },
+        { "a marching troop in a fight", false, WorldWarSceneForceState.STATE_MOVE, true, true, 0, "WorldWarSceneAgentBattle" },
+        { "fallen, rising again", false, WorldWarSceneForceState.STATE_DEFENCE, false, false, 30, "WorldWarSceneAgentRebirth" },
+        { "fallen, in its last second", false, WorldWarSceneForceState.STATE_DEFENCE, false, false, 59, "WorldWarSceneAgentDefeated" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TroopStates))]
+    public void The_troop_panel_marks_the_troop_s_state_with_its_sprite(string @case, bool cart, WorldWarSceneForceState state, bool onItsWay, bool fighting, int birthTime, string sprite)
+    {
+        mBundles.Add(WorldWarSceneMyForceOperationUI.PAGE_NAME, WorldWarSceneInfoPagesPrefab.BuildMyForcePage);
+        var board = new GameObject("board").AddComponent<WorldWarSceneController>();
+        try
+        {
+            var agent = Agent(100, Block, birthTime);
+            agent.IsCart = cart;
+            agent.ForceState = state;
+            if (onItsWay) agent.Path.Add(Block + 1);
+            MenuManager.Instance.showPage(WorldWarSceneMyForceOperationUI.Key, 100, null, false);
+            Assert.True(mHost.RunUntil(() => MenuManager.Instance.GetRegisteredPage(WorldWarSceneMyForceOperationUI.PAGE_NAME) is { IsShowed: true }, 1f), @case);
+            var panel = (WorldWarSceneMyForceOperationUI)MenuManager.Instance.GetRegisteredPage(WorldWarSceneMyForceOperationUI.PAGE_NAME)!;
+            // The troop's entry on the war page tells of the fight it shows.
+            if (fighting) MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_WORLD_WAR_SCENE_AGENT_BATTLE_STATE_CHANGE, new WorldWarSceneAgentData(100, true));
+            Assert.Equal((@case, sprite), (@case, panel.TeamState!.spriteName));
+        }
+        finally
+        {
+            Engine.Object.DestroyImmediate(board.gameObject);
+        }
+    }
+
     // The table's words for the texts the panel builds: "barn" is the building's name, "barn:left" the name followed
     // by the store's kind of bar, "tower:durability" by the health's.
     static Shown Expect(Shown expected, BType? type)
