@@ -437,14 +437,15 @@ public sealed class WarBoardWindowTests : IDisposable
         host.RunFrame();
         var row = menu.TeamRoot!.transform.Find(mine.UID.ToString(System.Globalization.CultureInfo.InvariantCulture))!;
         Assert.Equal("WorldWarSceneAgentDefence", row.Find("StateIcon")!.GetComponent<Engine.UI.UISprite>()!.spriteName);
-        // The selected troop's row reads as dark letters on light paper inside its mark.
-        Assert.True(row.Find("Selected")!.GetComponent<Engine.UI.UISprite>()!.enabled, "the selected troop's row is not marked");
+        // The selected troop's card stands grown in its gold frame, unveiled, its leader's portrait on it.
+        Assert.True(row.Find("SelectTip")!.gameObject.activeSelf && !row.Find("Mask")!.gameObject.activeSelf, "the selected troop's card is not marked");
+        Assert.Equal(WorldWarSceneBlockOperationUI.SelectedScale, row.localScale.X);
         var rowAt = menu.InfoRoot!.transform.localPosition + menu.OperationRoot!.transform.localPosition + menu.TeamRoot.transform.localPosition + row.localPosition;
         var Menu = ShotRegions.Counter(menuShot);
-        static bool Light(Color32 c) => c.r > 170 && c.g > 130 && c.b > 60;
-        static bool Letters(Color32 c) => c.r < 90 && c.g < 90 && c.b < 90;
-        var (lightPaper, letters) = (Menu(rowAt.X + 22, rowAt.Y, 300, 30, Light), Menu(rowAt.X + 22, rowAt.Y, 300, 30, Letters));
-        Assert.True(lightPaper > 2000 && letters > 120, $"the selected row's text is not dark on light paper ({lightPaper} light, {letters} dark pixels)");
+        static bool Gold(Color32 c) => c.r > 170 && c.g > 120 && c.b < 110 && c.r > c.b + 80;
+        static bool CardPaper(Color32 c) => c.r > 170 && c.g > 130 && c.b > 60;
+        var (rim, paper) = (Menu(rowAt.X, rowAt.Y + WorldWarScenePagesPrefab.CardHeight * 0.625f, 120, 6, Gold), Menu(rowAt.X - 64, rowAt.Y + 10, 10, 80, CardPaper));
+        Assert.True(rim > 40 && paper > 150, $"the selected card is not drawn on its paper in its frame ({rim} gold pixels on its top edge, {paper} paper pixels beside its portrait)");
         MenuManager.Instance.hidePage(WorldWarSceneBlockOperationUI.PAGE_NAME, null, true);
         WindowWait.For(host, 0.3);
         var infoShot = session.ShotPath("WAR_BOARD_BLOCK_INFO_SHOT", "war-board-block-info.png");
