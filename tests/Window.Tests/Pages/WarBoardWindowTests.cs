@@ -458,6 +458,22 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.True(ShotRegions.Counter(infoShot)(0, 200, 700, 90, Paper) > 10000, "the block's list has no row");
         MenuManager.Instance.hidePage(WorldWarSceneBlockInfoUI.PAGE_NAME, null, true);
         WindowWait.For(host, 0.4);
+        // The revive question: its title on the box's tab, the question, and the choice not to be asked again, unticked.
+        var reviveShot = session.ShotPath("WAR_BOARD_REVIVE_SHOT", "war-board-revive.png");
+        MenuManager.Instance.showPage(PageKeys.SelectConfirmBox, new MenuHelper.SelectConfirmBoxDataWrapper(Game.App.Texts.T("LOC_UI_WORLDWARUIAGENT_TIP_3"),
+            string.Format(System.Globalization.CultureInfo.InvariantCulture, Game.App.Texts.T("LOC_UI_WORLDWARUIAGENT_TIP_2"), 50, 120), WorldWarScenePage.PAGE_NAME, null), null, true);
+        var question = (SelectConfirmBoxUI)WindowWait.Shown(host, SelectConfirmBoxUI.PAGE_NAME);
+        WindowWait.For(host, 0.5);
+        host.TakeScreenshot(reviveShot);
+        host.RunFrame();
+        Assert.False(question.SelectToggle!.value);
+        var Revive = ShotRegions.Counter(reviveShot);
+        static bool PaleLetters(Color32 c) => c.r > 200 && c.g > 190 && c.b > 130;
+        static bool InkLetters(Color32 c) => c.r < 80 && c.g < 80 && c.b < 80;
+        var tab = question.TitleLabel!.transform.parent!.localPosition + question.TitleLabel.transform.parent.parent!.localPosition;
+        Assert.True(Revive(tab.X, tab.Y, 200, 36, PaleLetters) > 60 && Revive(-30, -60, 200, 36, InkLetters) > 120,
+            $"the revive question's title or its choice is not drawn ({Revive(tab.X, tab.Y, 200, 36, PaleLetters)} title pixels, {Revive(-30, -60, 200, 36, InkLetters)} choice pixels)");
+        MenuManager.Instance.hidePage(SelectConfirmBoxUI.PAGE_NAME, null, true);
         board.FocusOnPositionByTween(lookedAt, null, 0.1f);
         WindowWait.Reached(host, () => !board.IsTweening, 3);
 
