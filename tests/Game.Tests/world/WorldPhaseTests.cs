@@ -211,21 +211,21 @@ public sealed class WorldPhaseTests : IDisposable
         miniMap.BuildCityPlates();
 
         Color Roof() => _world.Managers.World!.CityParent!.Find("City" + Runan)!.Find("Model")!.Find("Roof")!.GetComponent<MeshRenderer>()!.sharedMaterial!.color;
-        (Color Roof, Color Plate, Color MiniMap) Painted() => (Roof(), _world.Managers.Names!.CityForces[Runan].color, miniMap.CityPlates[Runan].color);
+        (Color Roof, string? Plate, Color MiniMap) Painted() => (Roof(), _world.Managers.Names!.CityForces[Runan].spriteName, miniMap.CityPlates[Runan].color);
         var wei = WorldMeshes.ForceColour(Wei);
         var shu = WorldMeshes.ForceColour(Shu);
         Assert.NotEqual(wei, shu);
-        Assert.Equal((wei, wei, wei), Painted());
+        Assert.Equal((wei, "Force1", wei), Painted());
         Assert.Equal(24, miniMap.CityPlates.Count);
 
         // The push alone changes nothing: the new owner comes with the city answer it asks for.
         _model.Deliver(T.SccityChangeForceNtf, new NetMsg.SCCityChangeForceNtf { CityId = Runan, Force = Shu });
         Assert.Contains(_model.Sent, s => s.Type == T.ReqCityInfo && ((NetMsg.ReqCityInfo)s.Body!).CityId == Runan);
-        Assert.Equal((wei, wei, wei), Painted());
+        Assert.Equal((wei, "Force1", wei), Painted());
         _model.Deliver(T.ReqCityInfo, new NetMsg.CityInfoAck { CityId = Runan, Force = Shu });
 
-        Assert.Equal((shu, shu, shu), Painted());
-        Assert.Equal(WorldMeshes.ForceColour(3), _world.Managers.Names!.CityForces[17].color);
+        Assert.Equal((shu, "Force2", shu), Painted());
+        Assert.Equal("Force3", _world.Managers.Names!.CityForces[17].spriteName);
 
         // A city of another level is built again for it, still in its owner's colours.
         var city = _world.Managers.World!.CityParent!.Find("City" + Runan)!;
