@@ -298,6 +298,49 @@ public sealed class WorldPhaseTests : IDisposable
         Assert.Empty(names.WorldTeamNames);
     }
 
+    [Theory]
+    [InlineData(0.25f, false)]
+    [InlineData(0.25f, true)]
+    [InlineData(1f, false)]
+    public void Another_player_s_team_stops_where_its_march_ends_on_its_last_road(float endPer, bool backwards)
+    {
+        WorldData.Initialize(true);
+        LevelLoader.SetInitialLevelName("Login");
+        LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
+        AnswerCycleBattle();
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
+        _host.StepFrames(2);
+
+        // A march that sets out from one end of a long road and ends part of the way along it.
+        var road = WorldPathPathTable.Instance.filter(r => r.InUse).MaxBy(r => r.Length)!;
+        var from = backwards ? road.EndPoint : road.StartPoint;
+        var ack = new NetMsg.OnlineUserTeamsAck();
+        ack.OnlineUserTeams.Add(new NetMsg.OnlineUserTeam
+        {
+            Info = new NetMsg.FriendInfo { UserId = 900, Name = "Lord", Force = 2 },
+            Mvspeed = 40,
+            Path = new Shareproto.PathInfo { EndPath = (uint)road.ID, EndPer = endPer },
+        });
+        // A stop short of the road's far end names only the first waypoint; the record adds the road's other end.
+        ack.OnlineUserTeams[0].Path.WayPoint.Add((uint)from);
+        if (endPer >= 1) ack.OnlineUserTeams[0].Path.WayPoint.Add((uint)(backwards ? road.StartPoint : road.EndPoint));
+        _model.Deliver(T.ReqOnlineUserTeams, ack);
+        var teams = _world.Managers.World!.OnlineTeams!;
+        Assert.Equal(1, teams.ShownCount);
+
+        var figure = teams.Shown.Single().Figure;
+        var last = figure.position;
+        for (var frame = 0; frame < 60 * 60 && teams.ShownCount > 0; frame++)
+        {
+            last = figure.position;
+            _host.StepFrames(1);
+        }
+        Assert.Equal(0, teams.ShownCount);
+        var native = backwards ? 1 - endPer : endPer;
+        var end = _world.Managers.Paths!.GetPath(road.ID)!.GetPositionOnPath(native);
+        Assert.True(Vector3.Distance(end, last) < 2f, $"the team was put away at {last}, not where its march ends ({end})");
+    }
+
     [Fact]
     public void An_avatar_s_plate_gives_way_to_a_city_s_plate_it_would_cover_and_comes_back_clear_of_it()
     {
