@@ -434,10 +434,8 @@ public sealed class RVOSimulator
                 run += BitOperations.PopCount(near);
             }
         }
-        if (run > max)
-            return NearestOfRun(run, max, range * range);
-        // Each one's place in the list: the number of the others nearer than it, or as near and earlier in the run.
-        // The empty lanes past the run are at infinity and keep their own places.
+        // The first vector's width of the run sorted: each one's place is the number of the others nearer than it, or
+        // as near and earlier in the run. The empty lanes past the run are at infinity and keep their own places.
         var dist = Vector256.ConditionalSelect(Vector256.LessThan(places, Vector256.Create(run)).AsSingle(), firstDist,
             Vector256.Create(float.PositiveInfinity));
         var rank = Vector256<int>.Zero;
@@ -459,9 +457,13 @@ public sealed class RVOSimulator
         from = Placed(from, rank, places, 5);
         from = Placed(from, rank, places, 6);
         from = Placed(from, rank, places, 7);
-        Vector256.ShuffleNative(dist, from).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(mNeighbourDist));
-        Vector256.ShuffleNative(firstAt, from).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(mNeighbourIndex));
-        return run;
+        var nearest = Vector256.ShuffleNative(dist, from);
+        var nearestAt = Vector256.ShuffleNative(firstAt, from);
+        if (run > Lanes)
+            NearestOfRun(run, max, range * range, ref nearest, ref nearestAt);
+        nearest.StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(mNeighbourDist));
+        nearestAt.StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(mNeighbourIndex));
+        return Math.Min(run, max);
     }
 
     // The rank so far, raised in each lane that lane j comes before: nearer, or as near and earlier.
@@ -479,24 +481,24 @@ public sealed class RVOSimulator
         from | (Vector256.Equals(Vector256.ShuffleNative(rank, Vector256.Create(i)), places) & Vector256.Create(i));
 
     /// <summary>
-    /// The list from a run longer than it: the run is taken in order into a list kept in two vectors, nearest first
-    /// with the empty places at infinity, where a newcomer goes in after every neighbour no farther than it and those
-    /// behind it move one place back. Once the list is full, the range narrows to its last place; a newcomer it no
+    /// The rest of a run longer than a vector, after its first vector's width sorted into the list (kept in two
+    /// vectors, nearest first): the others are taken in order, each going in after every neighbour no farther than it
+    /// while those behind it move one place back. The range narrows to the list's last place; a newcomer it no
     /// longer takes stays behind every place and changes nothing.
     /// </summary>
-    private int NearestOfRun(int run, int max, float rangeSqr)
+    private void NearestOfRun(int run, int max, float rangeSqr, ref Vector256<float> nearestList, ref Vector256<int> nearestListAt)
     {
         ref float runDist = ref MemoryMarshal.GetArrayDataReference(mRunDist);
         ref int runAt = ref MemoryMarshal.GetArrayDataReference(mRunAt);
-        var nearest = Vector256.Create(float.PositiveInfinity);
-        var nearestAt = Vector256<int>.Zero;
+        var nearest = nearestList;
+        var nearestAt = nearestListAt;
         // One place back, the first place left empty (out of range: zero).
         var back = Vector256.Create(8, 0, 1, 2, 3, 4, 5, 6);
         var firstPlace = Vector256.Create(-1, 0, 0, 0, 0, 0, 0, 0);
         var lastPlace = Vector256.Create(max - 1);
         var fullRange = Vector256.Create(rangeSqr);
-        var within = fullRange;
-        for (int i = 0; i < run; i += Lanes)
+        var within = Vector256.MinNative(fullRange, Vector256.ShuffleNative(nearest, lastPlace));
+        for (int i = Lanes; i < run; i += Lanes)
         {
             var d2 = Vector256.LoadUnsafe(ref runDist, (nuint)i);
             var ats = Vector256.LoadUnsafe(ref runAt, (nuint)i);
@@ -519,9 +521,8 @@ public sealed class RVOSimulator
             }
             within = Vector256.MinNative(fullRange, Vector256.ShuffleNative(nearest, lastPlace));
         }
-        nearest.StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(mNeighbourDist));
-        nearestAt.StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(mNeighbourIndex));
-        return max;
+        nearestList = nearest;
+        nearestListAt = nearestAt;
     }
 
     /// <summary>The search for a longer list, one neighbour at a time into a nearest-first list.</summary>
