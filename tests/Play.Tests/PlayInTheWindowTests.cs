@@ -89,6 +89,12 @@ public sealed class PlayInTheWindowTests : IDisposable
             // The realm's notices stand over the login at start; the back key puts them away as it does any page on top.
             player.WaitFor(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_NOTICE) is Game.Hud.NewsUI { IsShowed: true, ContentShown: true },
                 "the realm's notices with their text");
+            // A page still coming in is not yet among the pages the key is offered to, and the waiting circle of the
+            // notice's fetch covers the screen while it fades: a key pressed then goes on to the quit question under
+            // them. The player waits for the notices to stand and the circle to have gone.
+            player.WaitFor(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_NOTICE) is { PageStatus: MenuPanel.Status.SHOW }
+                && MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_WAITING) is not { PageStatus: MenuPanel.Status.SHOWING or MenuPanel.Status.SHOW or MenuPanel.Status.HIDING },
+                "the notices standing, the waiting circle gone");
             player.Key("Escape");
             // The back key waits, as the player does, for the notices to have gone, not only to be going.
             player.WaitFor(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_NOTICE) is { PageStatus: not (MenuPanel.Status.SHOWING or MenuPanel.Status.SHOW or MenuPanel.Status.HIDING) },
