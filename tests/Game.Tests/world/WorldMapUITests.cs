@@ -60,6 +60,9 @@ public sealed class WorldMapUITests : IDisposable
             Assert.Equal(at, page.CityNameIcons[i].transform.localPosition);
             Assert.Equal(at, page.CityForceIcons[i].transform.localPosition);
             Assert.Equal(WorldMeshes.ForceColour(city.Force), page.CityNameIcons[i].color);
+            var capital = ConfigData.ForceForceTable.Instance.filter(r => r.ID == city.Force).Single().Capital == city.CityId;
+            Assert.Equal(capital ? "WorldMap_CapitalSmall" : "WorldMap_CitySmall", page.CityNameIcons[i].spriteName);
+            Assert.Equal((28, 28), (page.CityNameIcons[i].width, page.CityNameIcons[i].height));
             Assert.InRange(at.Y, WorldMapUI.MIN_Y, WorldMapUI.MAX_Y);
             Assert.InRange(at.X, -page.MapSize.X / 2 + 46, page.MapSize.X / 2 + 46);
         }
@@ -117,10 +120,18 @@ public sealed class WorldMapUITests : IDisposable
     [Fact]
     public void The_tabs_switch_between_names_and_forces_and_the_locked_tab_only_says_so()
     {
+        string Mark(int tab) => page.SelectTabs[tab].transform.Find("Mark")!.GetComponent<Engine.UI.UISprite>()!.spriteName!;
+        Assert.Equal(("Task_WorldTask02", "Guild_Detail2", "IconCityGuildAwardGray"), (Mark(0), Mark(1), Mark(2)));
         page.ChangeShowType(MapShowType.FORCE, false);
         Assert.Equal((false, true), (page.CityNameRoot!.gameObject.activeSelf, page.CityForceRoot!.gameObject.activeSelf));
         Assert.True(page.SelectTabs[1].transform.Find("Effect")!.gameObject.activeSelf);
         Assert.False(page.SelectTabs[0].transform.Find("Effect")!.gameObject.activeSelf);
+        Assert.Equal(("Task_WorldTask01", "Guild_Detail1", "IconCityGuildAwardGray"), (Mark(0), Mark(1), Mark(2)));
+        foreach (var tab in page.SelectTabs)
+        {
+            var mark = tab.transform.Find("Mark")!.GetComponent<Engine.UI.UISprite>()!;
+            Assert.NotNull(mark.atlas!.GetSprite(mark.spriteName));
+        }
         page.ChangeShowType(MapShowType.UNOPEN, false);
         Assert.Equal(MapShowType.FORCE, page.CurType);
         Assert.True(pages.Host.RunUntil(() => Game.UI.MenuManager.Instance.isPageShowed(Game.UI.Const.Menu.PAGE_CHAT_INDICATOR), 1f));
@@ -206,6 +217,8 @@ public sealed class WorldMapUITests : IDisposable
         var cells = Cells<CityListCity>(list.CityWrapContent!).ToArray();
         var ye = cells.Single(c => c.CityId == 3);
         Assert.Equal(("Ye Lv.3", "Kingdom of Wei", "Cao Ren"), (ye.CityName!.text, ye.ForceName!.text, ye.GovernorName!.text));
+        // Wei's capital is city 1: its row carries the capital's mark, Ye the city's.
+        Assert.Equal(("WorldMap_CapitalSmall", "WorldMap_CitySmall"), (cells.Single(c => c.CityId == 1).CiytIcon!.spriteName, ye.CiytIcon!.spriteName));
         list.OnClickCity(cells[0]);
         list.OnClickCity(ye);
         Assert.Equal(("[ffe48d]Ye Lv.3", "[ffe48d]Kingdom of Wei", "[ffe48d]Cao Ren"), (ye.CityName.text, ye.ForceName.text, ye.GovernorName.text));

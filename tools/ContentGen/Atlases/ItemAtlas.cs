@@ -132,6 +132,7 @@ public static class ItemAtlas
         list.Add(new("Bio_BagUseItem_Title", 400, 72, c => TitleBand(c, Jade)));
         list.AddRange(HeroMarks.Sprites());
         list.AddRange(WarLobbyMarks.Sprites());
+        list.AddRange(MapTabMarks.Sprites());
         return list;
     }
 

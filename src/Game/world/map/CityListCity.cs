@@ -29,7 +29,7 @@ public sealed class CityListCity : UIComponentBase
         if (CiytIcon != null)
         {
             CiytIcon.spriteName = WorldMapForces.IsCapital(cityData, force) ? WorldMapUI.CapitalSprite : WorldMapUI.CitySprite;
-            // Drawn at the cell's icon size: the atlas's marker sprites are larger than a row.
+            CiytIcon.MakePixelPerfect();
             CiytIcon.color = WorldMapForces.Colour(force);
         }
         ShowOrHide(false);

@@ -95,7 +95,7 @@ public static class WorldMapListPrefab
         var cell = go.AddComponent<CityListCity>();
         cell.SelfTag = UIBuild.Sprite(go, "SelfTag", common, "glow", width: PanelWidth - 40, height: CellHeight, x: 0, y: 0, depth: 1).gameObject;
         cell.SelfTag.GetComponent<UISprite>()!.color = UIPalette.Gold with { a = 0.7f };
-        cell.CiytIcon = UIBuild.Sprite(go, "CiytIcon", common, WorldMapUI.CitySprite, width: 30, height: 30, x: -205, y: 0, depth: 3);
+        cell.CiytIcon = UIBuild.Sprite(go, "CiytIcon", UIResources.Atlas(WorldMapUI.MarkerAtlas), WorldMapUI.CitySprite, width: 28, height: 28, x: -205, y: 0, depth: 3);
         // Left-aligned boxes from just right of the icon: the name above, force and governor below it.
         cell.CityName = UIBuild.Label(go, "CityName", "", size: 26, x: -10, y: 17, width: 360, height: 34, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         cell.ForceName = UIBuild.Label(go, "ForceName", "", size: 20, x: -95, y: -20, width: 170, height: 28, depth: 3, UIPalette.InkSoft, null, UITextAlignment.Left);
@@ -115,7 +115,7 @@ public static class WorldMapListPrefab
         cell.ForceIcon = UIBuild.Sprite(go, "ForceIcon", UIResources.Atlas(WorldMapUI.ForceIconAtlas), "Force1", width: 72, height: 72, x: -160, y: 0, depth: 3);
         cell.ForceName = UIBuild.Label(go, "ForceName", "", size: 28, x: 10, y: 0, width: 240, height: 40, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         cell.ForceName.overflowMethod = UILabelOverflow.ShrinkContent;
-        cell.CityIcon = UIBuild.Sprite(go, "CityIcon", common, WorldMapUI.CitySprite, width: 26, height: 26, x: 150, y: 0, depth: 3);
+        cell.CityIcon = UIBuild.Sprite(go, "CityIcon", UIResources.Atlas(WorldMapUI.MarkerAtlas), WorldMapUI.CitySprite, width: 28, height: 28, x: 150, y: 0, depth: 3);
         cell.CityNum = UIBuild.Label(go, "CityNum", "", size: 28, x: 200, y: 0, width: 60, height: 40, depth: 3, UIPalette.Ink, UIResources.bold);
         go.SetActive(false);
         return go;

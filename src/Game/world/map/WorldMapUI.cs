@@ -25,8 +25,8 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
     public static readonly PageKey<WorldMapOpenData> Key = new(PAGE_NAME);
     public const string EVENT_FOCUS_ON_CITY = "on_world_map_focus_on_city";
 
-    public static readonly string[] SelectTabSprite = ["tab_active", "tab_active", "tab_active"];
-    public static readonly string[] UnSelectTabSprite = ["tab_inactive", "tab_inactive", "tab_inactive"];
+    public static readonly string[] SelectTabSprite = ["Task_WorldTask02", "Guild_Detail1", "IconCityGuildAward"];
+    public static readonly string[] UnSelectTabSprite = ["Task_WorldTask01", "Guild_Detail2", "IconCityGuildAwardGray"];
     public const float ForceMapAlpha = 0.5f;
     public const float SCALE_CHANGE_SPRITE = 1.2f;
     public static readonly Vector3 LABEL_SCALE = new(0.5f, 0.5f, 0.5f);
@@ -45,8 +45,8 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
     /// bundle of its own, loaded at once when the page first shows, so the clouds never close in without it.</summary>
     public const string CloudPicture = "s_WorldMap/map_cloud_bank";
 
-    /// <summary>The name-marker and list sprites of a capital and of any other city.</summary>
-    public const string CapitalSprite = "ring", CitySprite = "circle";
+    /// <summary>The name-marker and list sprites of a capital and of any other city, and the tab marks, in this atlas.</summary>
+    public const string CapitalSprite = "WorldMap_CapitalSmall", CitySprite = "WorldMap_CitySmall", MarkerAtlas = "ui_items";
 
     /// <summary>The part of the world the picture shows; the cities' frame once the map knows them.</summary>
     public Vector3 WORLD_CENTER = new(2500, 0, 2500);
@@ -141,6 +141,7 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
             name.transform.localScale = Vector3.One;
             var nameSprite = name.GetComponent<UISprite>()!;
             nameSprite.spriteName = capital ? CapitalSprite : CitySprite;
+            nameSprite.MakePixelPerfect();
             nameSprite.color = sprite.color;
             mCityNameIconList.Add(nameSprite);
             mCityNameLabelList.Add(name.GetComponentInChildren<UILabel>(true)!);

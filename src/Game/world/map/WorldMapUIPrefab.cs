@@ -52,7 +52,8 @@ public static class WorldMapUIPrefab
         var capital = UIBuild.Sprite(templates, "Force", common, "ring", width: 38, height: 38, x: 0, y: 0, depth: 4);
         UIBuild.Sprite(capital.gameObject, "Icon", common, "circle", width: 30, height: 30, x: 0, y: 0, depth: 5).color = UIPalette.GoldPale;
         page.ForceTemplate = capital.gameObject;
-        var cityName = UIBuild.Sprite(templates, "CityName", common, "circle", width: 18, height: 18, x: 0, y: 0, depth: 4);
+        var markers = UIResources.Atlas(WorldMapUI.MarkerAtlas);
+        var cityName = UIBuild.Sprite(templates, "CityName", markers, WorldMapUI.CitySprite, width: 28, height: 28, x: 0, y: 0, depth: 4);
         var mark = UIBuild.Sprite(cityName.gameObject, "Mark", common, "glow", width: 40, height: 40, x: 0, y: 0, depth: 3);
         mark.color = UIPalette.LacquerBright;
         mark.gameObject.SetActive(false);
@@ -71,12 +72,13 @@ public static class WorldMapUIPrefab
         page.SelectTabs = captions.Select((caption, i) =>
         {
             var tab = UIBuild.Button(tabs, "Tab" + i, common, "btn", x: i * 190f, y: 0, width: 180, height: 60, depth: 10).gameObject;
-            UIBuild.Sprite(tab, "Mark", common, WorldMapUI.UnSelectTabSprite[i], width: 170, height: 50, x: 0, y: 0, depth: 11, UISpriteType.Sliced);
+            UIBuild.Sprite(tab, "Mark", markers, WorldMapUI.UnSelectTabSprite[i], width: 48, height: 48, x: -58, y: 0, depth: 11);
             var effect = UIBuild.Sprite(tab, "Effect", common, "glow", width: 200, height: 80, x: 0, y: 0, depth: 9);
             effect.color = UIPalette.Gold with { a = 0.6f };
             effect.gameObject.SetActive(false);
-            UIBuild.Label(tab, "Caption", Text(caption), size: 24, x: 0, y: 0, width: 160, height: 40, depth: 12, UIPalette.GoldPale, UIResources.bold)
+            var label = UIBuild.Label(tab, "Caption", Text(caption), size: 24, x: 26, y: 0, width: 110, height: 40, depth: 12, UIPalette.GoldPale, UIResources.bold)
                 .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+            label.overflowMethod = UILabelOverflow.ShrinkContent;
             return tab;
         }).ToArray();
 

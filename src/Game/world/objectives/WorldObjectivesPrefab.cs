@@ -64,15 +64,19 @@ public static class WorldObjectivesPrefab
         PagePrefabKit.Veil(content, 0.6f);
         UIBuild.Sprite(content, "Frame", common, "panel_paper", width: 1700, height: 900, x: 0, y: -20, depth: 1, UISpriteType.Sliced);
         page.MoneyUpdate = CurrencyUpdate.Build(content, right: 900, y: 480, depth: 4, ConfigData.AwardItemType.COIN, ConfigData.AwardItemType.GOLD);
+        var tabs = UIResources.Atlas(WorldObjectivesUI.TabAtlas);
         page.SelectButtons = new WorldObjectivesSelectType?[Kinds.Length];
         for (int i = 0; i < Kinds.Length; i++)
         {
-            var button = UIBuild.Button(content, "Kind" + i, common, "btn", T(Kinds[i].Key), textSize: 26, x: -700, y: 300 - 130 * i, width: 220, height: 90, depth: 4).gameObject;
+            // A kind stands on a dark plate; the chosen kind's lit plate lies over it, under the caption.
+            var plate = UIBuild.Sprite(content, "Kind" + i, tabs, WorldObjectivesUI.GetTabBtnSprite(false), width: 220, height: 90, x: -700, y: 300 - 130 * i, depth: 4, UISpriteType.Sliced);
+            var button = plate.gameObject;
+            button.AddComponent<UICollider>();
             var kind = button.AddComponent<WorldObjectivesSelectType>();
             kind.worldObjectivesType = Kinds[i].Kind;
-            // The mark is a rim round the button, under its caption.
-            kind.SelectedObj = UIBuild.Sprite(button, "Selected", common, "frame_lacquer", width: 240, height: 110, x: 0, y: 0, depth: 3, UISpriteType.Sliced).gameObject;
+            kind.SelectedObj = UIBuild.Sprite(button, "Selected", tabs, WorldObjectivesUI.GetTabBtnSprite(true), width: 220, height: 90, x: 0, y: 0, depth: 5, UISpriteType.Sliced).gameObject;
             kind.SelectedObj.SetActive(false);
+            kind.NameLabel = UIBuild.Label(button, "Label", T(Kinds[i].Key), size: 26, x: 0, y: 0, width: 190, height: 70, depth: 6, UIPalette.GoldPale, UIResources.bold);
             kind.UITips = PagePrefabKit.RedDot(button, common, "UITips", x: 100, y: 35, size: 24, depth: 7).GetComponent<UISprite>();
             kind.UITips?.gameObject.SetActive(false);
             page.SelectButtons[i] = kind;

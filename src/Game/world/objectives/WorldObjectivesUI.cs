@@ -76,6 +76,11 @@ public sealed class WorldObjectivesUI : MenuPanel
         GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_WORLD_OBJECTIVES_SHOW_END, null);
     }
 
+    /// <summary>The plate of a kind button of the frame, chosen or not, in <see cref="TabAtlas"/>.</summary>
+    public static string GetTabBtnSprite(bool selected) => selected ? "WorldObjectiveTabBtnSelected" : "WorldObjectiveTabBtnNormal";
+
+    public const string TabAtlas = "ui_items";
+
     /// <summary>An objective counts for every force (0) and for the player's own.</summary>
     public static bool CheckForce(int force) => force == 0 || force == (PlayerData.Instance?.ForceId ?? 0);
 
