@@ -102,7 +102,7 @@ public sealed class OfficeBoardTests
     }
 
     [Fact]
-    public void Each_rank_button_but_the_last_carries_a_connector_lit_up_to_the_player_s_rank()
+    public void Each_rank_button_carries_its_numbered_badges_and_all_but_the_last_a_connector_lit_up_to_the_player_s_rank()
     {
         using var f = Fixture();
         TitleTitleTable.Instance.load(true);
@@ -113,8 +113,12 @@ public sealed class OfficeBoardTests
         var template = new GameObject("GradesTemplate");
         template.transform.SetParent(grades.transform, false);
         board.GradesObj = template.AddComponent<UIButtonName>();
-        new GameObject("Line").AddComponent<UISprite>().transform.SetParent(template.transform, false);
+        foreach (var child in new[] { "Line", "Light", "Dark" })
+            new GameObject(child).AddComponent<UISprite>().transform.SetParent(template.transform, false);
         board.Prepare(new ApplyOfficeInfo { mRankTitleInfo = Answer(3) });
+        string Badge(int n, string child) => grades.transform.Find(n.ToString())!.Find(child)!.GetComponent<UISprite>()!.spriteName ?? "";
+        Assert.Equal(Enumerable.Range(1, 9).Select(n => ("Title_Light_" + n, "Title_Dark_" + n)),
+            Enumerable.Range(1, 9).Select(n => (Badge(n, "Light"), Badge(n, "Dark"))));
         var lines = Enumerable.Range(1, CityCityHallTitleTitlePanel.RANK_COUNT)
             .Select(n => grades.transform.Find(n.ToString())!.Find("Line")!.GetComponent<UISprite>()!).ToList();
         Assert.Equal([.. Enumerable.Repeat(true, 8), false], lines.Select(l => l.gameObject.activeSelf));

@@ -26,8 +26,8 @@ public static class DigitStrip
         return PngEncoder.Encode(Width, Height, canvas.ToRgba());
     }
 
-    // The numeral's strokes as a distance: seven bars of a box with a slant, lit as the digit asks.
-    static float Glyph(float x, float y, int digit, float halfWidth)
+    // The numeral's strokes as a distance in a 64×96 cell: seven bars of a box with a slant, lit as the digit asks.
+    public static float Glyph(float x, float y, int digit, float halfWidth)
     {
         const float left = 18, right = 46, top = 14, foot = 82, mid = (top + foot) / 2, slant = 0.14f;
         x += (y - mid) * slant;

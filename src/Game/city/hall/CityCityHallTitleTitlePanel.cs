@@ -129,9 +129,13 @@ public sealed class CityCityHallTitleTitlePanel : MenuPanel<ApplyOfficeInfo>
         if (mWatched != null) mWatched.OnTitleChanged += mTitleChanged;
     }
 
-    /// <summary>The nine rank buttons, copies of the template; the shown rank's is selected.</summary>
     /// <summary>The connector between two rank buttons, reached and still ahead.</summary>
     public const string LineReached = "Title_SliderBg", LineAhead = "HeroList_SliderBottom";
+
+    /// <summary>The rank buttons' numbered badges, lit and dark, followed by the rank's number.</summary>
+    public const string BadgeLit = "Title_Light_", BadgeDark = "Title_Dark_";
+
+    /// <summary>The nine rank buttons, copies of the template; the shown rank's is selected.</summary>
 
     void InitOfficial()
     {
@@ -147,6 +151,8 @@ public sealed class CityCityHallTitleTitlePanel : MenuPanel<ApplyOfficeInfo>
             var rank = TitleRankTableCustom.findByLevel(TitleRankTable.Instance, n);
             copy.SetActive(rank != null);
             Bind(copy, OnClickRank);
+            foreach (var (child, prefix) in new[] { ("Light", BadgeLit), ("Dark", BadgeDark) })
+                if (copy.transform.Find(child)?.GetComponent<UISprite>() is { } badge) badge.spriteName = prefix + n.ToString(CultureInfo.InvariantCulture);
             if (copy.GetComponent<UIButtonName>() is not { } button) continue;
             if (rank != null) button.InitName(T(rank.RankName));
             button.SetSelectedState(n == mInitTitleRasnkId, null);

@@ -65,10 +65,15 @@ public static class CityHallOfficePagesPrefab
         // The connector to the next rank's button, under the buttons, across the gap between them.
         UIBuild.Sprite(template.gameObject, "Line", common, CityCityHallTitleTitlePanel.LineAhead, width: 40, height: 10, x: 75, y: 0, depth: 4, UISpriteType.Sliced);
         var name = template.gameObject.AddComponent<UIButtonName>();
-        name.NameLabel = UIBuild.Label(template.gameObject, "Name", "", size: 22, x: 0, y: 0, width: 130, height: 34, depth: 7, UIPalette.GoldPale, UIResources.bold);
+        name.NameLabel = UIBuild.Label(template.gameObject, "Name", "", size: 18, x: 16, y: 0, width: 106, height: 34, depth: 7, UIPalette.GoldPale, UIResources.regular);
         name.NameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
-        var selected = UIBuild.Sprite(template.gameObject, "Selected", common, "frame_lacquer", width: 150, height: 66, x: 0, y: 0, depth: 4, UISpriteType.Sliced);
-        selected.color = UIPalette.GoldPale;
+        // One line that shrinks to fit: a long rank name would otherwise break inside a word or lose its second one.
+        name.NameLabel.multiLine = false;
+        // The rank's numbered badge, dark on every button; the chosen button's marker is its lit badge in a frame.
+        UIBuild.Sprite(template.gameObject, "Dark", common, "Title_Dark_1", width: 34, height: 34, x: -53, y: 0, depth: 6);
+        var selected = UIBuild.Sprite(template.gameObject, "Light", common, "Title_Light_1", width: 34, height: 34, x: -53, y: 0, depth: 7);
+        var frame = UIBuild.Sprite(selected.gameObject, "Selected", common, "frame_lacquer", width: 150, height: 66, x: 53, y: 0, depth: 4, UISpriteType.Sliced);
+        frame.color = UIPalette.GoldPale;
         name.SelectedObj = selected.gameObject;
         selected.gameObject.SetActive(false);
         template.gameObject.SetActive(false);
