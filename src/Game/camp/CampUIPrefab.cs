@@ -267,7 +267,7 @@ public static class CampUIPrefab
         var badge = UIBuild.Sprite(page.FullPropsButton, "FullPropsBadge", Common, "circle", width: 38, height: 38, x: 80, y: 26, depth: 45);
         badge.color = UIPalette.Jade;
         page.CurrentFullPropsNumber = UIBuild.Label(badge.gameObject, "CurrentFullPropsNumber", "", size: 20, x: 0, y: 0, width: 38, height: 28, depth: 46, UIPalette.Parchment, UIResources.bold);
-        page.fullPropRedPoint = PagePrefabKit.RedDot(page.FullPropsButton, Common, "RedPoint", -80, 26, 22, 46);
+        page.fullPropRedPoint = PagePrefabKit.RedDot(page.FullPropsButton, Common, "RedPoint", x: -80, y: 26, size: 22, depth: 46);
         page.fullPropRedPoint.SetActive(false);
         page.CurrentCountDownTime = UIBuild.Label(page.FullPropsButton, "CurrentCountDownTime", "", size: 18, x: 0, y: -44, width: 180, height: 26, depth: 45, UIPalette.InkSoft, UIResources.regular);
         page.CurrentCountDownTime.gameObject.SetActive(false);
