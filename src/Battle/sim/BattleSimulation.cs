@@ -302,9 +302,10 @@ public sealed class BattleSimulation
 
     /// <summary>
     /// Brings a legion into the running battle (a summon) at a point, facing a direction, for a number of seconds
-    /// (0 or less: the rest of the battle). Summoned legions leave the lists when the battle ends.
+    /// (0 or less: the rest of the battle). Summoned legions leave the lists when the battle ends. With a target the
+    /// legion patrols towards it; without one it stands and looks for the nearest enemy.
     /// </summary>
-    public LegionControllerBase? AddLegion(LegionSetup setup, LegionCamp camp, Vector3 pos, Vector3 forward, float duration)
+    public LegionControllerBase? AddLegion(LegionSetup setup, LegionCamp camp, Vector3 pos, Vector3 forward, float duration, LegionControllerBase? target = null)
     {
         var legion = CreateLegion(setup.SoldierType, camp);
         if (legion is null)
@@ -315,6 +316,8 @@ public sealed class BattleSimulation
         forward.Y = 0;
         legion.Forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : (camp == LegionCamp.LEGION_CAMP_1 ? 1 : -1) * Vector3.Normalize(Ground.ForwardDirection);
         legion.SetInitialPosition(new Vector3(pos.X, Ground.GroundHeight, pos.Z), true);
+        legion.TargetLegion = target;
+        legion.State = target is not null ? LegionState.LEGION_STATE_PATROL : LegionState.LEGION_STATE_IDLE;
         list.Add(legion);
         UpdateRVOLayers();
         legion.SetAllRVOEnabled(mCurrentState == GameState.GAME_STATE_GAME);

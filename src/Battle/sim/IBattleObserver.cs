@@ -21,10 +21,20 @@ public interface IBattleObserver
     /// <summary>An effect on a unit that follows it; a hosted one ends when the unit dies.</summary>
     void OnUnitEffect(SoldierControllerBase unit, string name, bool hosted) { }
 
-    /// <summary>A hero begins a skill: its effect with its sound, and the release flash of the hero's star.</summary>
+    /// <summary>
+    /// An effect on a unit that stays until <see cref="OnHeldEffectEnd"/> with the same owner (a buff's aura, a dash's
+    /// trail), shown or hidden by <see cref="OnHeldEffectShown"/>.
+    /// </summary>
+    void OnHeldEffect(object owner, SoldierControllerBase unit, string name, bool shown) { }
+
+    void OnHeldEffectShown(object owner, bool shown) { }
+
+    void OnHeldEffectEnd(object owner) { }
+
     /// <summary>A hero says one of his lines ("Attack", "Hurt", "Die", a skill's line) at his place.</summary>
     void OnHeroSound(SoldierControllerBase hero, string name) { }
 
+    /// <summary>A hero begins a skill: its effect with its sound, and the release flash of the hero's star.</summary>
     void OnSpecialAttackEffect(SoldierControllerBase hero, string sfxType, int star, string sound) { }
     void OnProjectileShot(ProjectileBase projectile) { }
     void OnProjectileHit(ProjectileBase projectile) { }

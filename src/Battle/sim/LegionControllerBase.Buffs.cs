@@ -148,12 +148,17 @@ public abstract partial class LegionControllerBase
             ShowNextBuffEffect((shown + 1) % mBuffList.Count);
     }
 
+    /// <summary>
+    /// Hides the shown effect and shows the next buff's from the index on that has one and is not still appearing;
+    /// the search goes round the list, so every effect takes its turn whichever buffs have none.
+    /// </summary>
     public void ShowNextBuffEffect(int effectIdx)
     {
         mCurrentShowBuff?.ShowEffect(false);
-        for (int i = Math.Max(effectIdx, 0); i < mBuffList.Count; i++)
+        int count = mBuffList.Count;
+        for (int k = 0; k < count; k++)
         {
-            var buff = mBuffList[i];
+            var buff = mBuffList[(Math.Max(effectIdx, 0) + k) % count];
             if (buff.IsAppearing || !buff.HasEffect)
                 continue;
             buff.ShowEffect(true);
@@ -336,6 +341,7 @@ public abstract partial class LegionControllerBase
             soldier.RVO.collidesWith = mLegionHero?.RVO.collidesWith ?? mRVOLayer;
             soldier.RVO.enabled = true;
             Sim.Observer.OnUnitSpawned(soldier);
+            Sim.Observer.OnHealShown(soldier, (int)h);
             val -= h;
         }
     }

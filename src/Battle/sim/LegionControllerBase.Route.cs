@@ -193,6 +193,123 @@ public abstract partial class LegionControllerBase
         mRepathCountDown = -1;
     }
 
+    // The dash under way: waiting for the hero's skill to end (1) or running (2); 0 when none.
+    private int mDashPhase;
+    private Vector3 mDashPoint;
+    private float mDashSpeedFactor;
+    private string mDashEffect = "";
+    private bool mDashEffectHeld;
+    // The key the dash's effect is held under while it runs.
+    private readonly object mDashEffectKey = new();
+
+    /// <summary>True from the start of a dash until its hero reaches the dash point.</summary>
+    public bool IsDashing => mDashPhase != 0;
+
+    /// <summary>
+    /// Runs the whole legion to a point at the factor times its speed, out of reach of damage, with the effect held on
+    /// its hero until he gets there; a dash asked for while one runs is dropped. The first step is taken at once.
+    /// </summary>
+    public void DashTo(Vector3 pos, float speedFactor, string effect)
+    {
+        if (mDashPhase != 0)
+            return;
+        IgnoreDamage = true;
+        mState = LegionState.LEGION_STATE_DASH;
+        (mDashPoint, mDashSpeedFactor, mDashEffect, mDashPhase) = (pos, speedFactor, effect ?? "", 1);
+        StepDash();
+    }
+
+    // One frame of the dash; the legion's own state handling rests meanwhile.
+    private void StepDash()
+    {
+        if (!IsAlive || mLegionHero is not { } hero)
+        {
+            EndDash();
+            return;
+        }
+        if (mDashPhase == 1)
+        {
+            if (hero.IsSpecialAttack)
+                return;
+            mDashPhase = 2;
+            if (mDashEffect.Length > 0)
+            {
+                Sim.Observer.OnHeldEffect(mDashEffectKey, hero, mDashEffect, true);
+                mDashEffectHeld = true;
+            }
+            mTargetLegion = null;
+            TargetPosition = mDashPoint;
+            CalculatePosition(false, false);
+            for (int i = 0; i < mSoldiers.Count; i++)
+            {
+                mSoldiers[i].DropTarget();
+                mSoldiers[i].TargetPosition = mPosition[i];
+            }
+            SetAllRVOEnabled(false);
+        }
+        float speed = mDashSpeedFactor * mLegionSpeed;
+        // Only the hero's arrival ends the dash; his men keep walking to their places after it.
+        bool arrived = hero.UpdateDash(speed);
+        for (int i = 1; i < mSoldiers.Count; i++)
+            mSoldiers[i].UpdateDash(speed);
+        if (arrived)
+            EndDash();
+    }
+
+    private void EndDash()
+    {
+        bool ran = mDashPhase == 2;
+        mDashPhase = 0;
+        if (mDashEffectHeld)
+        {
+            Sim.Observer.OnHeldEffectEnd(mDashEffectKey);
+            mDashEffectHeld = false;
+        }
+        IgnoreDamage = false;
+        if (!IsAlive)
+            return;
+        if (ran)
+            SetAllRVOEnabled(true);
+        mState = LegionState.LEGION_STATE_IDLE;
+        mUpdateCountDown = -1;
+        mRepathCountDown = -1;
+    }
+
+    /// <summary>
+    /// Makes this legion a mirror of another: it stands where the source stands, follows the same route towards the
+    /// same target in the same state, and keeps as many units as the source has, each as hurt as its twin.
+    /// </summary>
+    public void InitWithSync(LegionControllerBase source)
+    {
+        RootPosition = source.RootPosition;
+        RVO.Teleport(source.Position);
+        Forward = source.Forward;
+        TargetPosition = source.TargetPosition;
+        mWayPointList.Clear();
+        mWayPointList.AddRange(source.mWayPointList);
+        mCurrentWayPoint = source.mCurrentWayPoint;
+        mTargetLegion = source.mTargetLegion;
+        mState = source.mState;
+        while (mSoldiers.Count > source.mSoldiers.Count)
+        {
+            var extra = mSoldiers[mSoldiers.Count - 1];
+            mSoldiers.FastRemoveAt(mSoldiers.Count - 1);
+            extra.IsSelected = false;
+            extra.Active = false;
+        }
+        for (int i = 0; i < mSoldiers.Count; i++)
+        {
+            var unit = mSoldiers[i];
+            var twin = source.mSoldiers[i];
+            unit.Hp = twin.Hp;
+            unit.RVO.Teleport(twin.Position);
+            unit.RVO.Forward = twin.Forward;
+            unit.TargetPosition = twin.TargetPosition;
+            unit.Target = twin.Target;
+            twin.Target?.Attackers.Add(unit);
+        }
+    }
+
     /// <summary>New slot jitter from the battle's stream: 0 or −0.3 intervals on each horizontal axis.</summary>
     public void ResetRandomOffset()
     {

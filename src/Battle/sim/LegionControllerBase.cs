@@ -303,6 +303,8 @@ public abstract partial class LegionControllerBase
                 UpdateBattle();
                 break;
         }
+        if (IsDashing)
+            StepDash();
     }
 
     private void ExpireLifetime()
@@ -570,6 +572,8 @@ public abstract partial class LegionControllerBase
         if (!IsAlive)
         {
             ClearBuffs();
+            if (IsDashing)
+                EndDash();
             if (mSoldiers.Count == 0)
                 Active = false;
         }

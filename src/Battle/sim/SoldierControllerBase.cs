@@ -123,6 +123,13 @@ public abstract partial class SoldierControllerBase : ISpriteSoldierOwner
         }
     }
     public Vector3 TargetPosition { get => mTargetPosition; set => mTargetPosition = value; }
+
+    /// <summary>Lets go of the unit's target, leaving its attackers.</summary>
+    internal void DropTarget()
+    {
+        mTarget?.Attackers.Remove(this);
+        Target = null;
+    }
     public float NormalAttack => Attack;
     public float OriginMoveSpeed => Legion.OriginMoveSpeed;
     public float FinalMoveSpeed => Legion.FinalMoveSpeed;

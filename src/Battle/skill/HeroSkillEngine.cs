@@ -141,7 +141,6 @@ public sealed class HeroSkillEngine : IBattleSkillHooks
             template.Reserve(legions, largest);
         foreach (var filter in mFilterMap.Values)
             filter.Reserve(units, legions);
-        Legions.Reserve(legions);
         // A rush and a summon of each legion besides the actions' own.
         int timers = legions * 2;
         foreach (var action in sActionMap.Values)

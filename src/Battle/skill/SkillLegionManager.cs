@@ -4,17 +4,9 @@ using Game.Battle.Sim;
 
 namespace Game.Battle.Skill;
 
-/// <summary>The legion moves that skills order: summons at a location, near a legion or as a mirror; teleports; rushes.</summary>
-public sealed class SkillLegionManager(HeroSkillEngine engine) : IBattleTimerTarget
+/// <summary>The legion moves that skills order: summons at a location, near a legion or as a mirror; teleports; dashes.</summary>
+public sealed class SkillLegionManager(HeroSkillEngine engine)
 {
-    // Rushing legions and their speed boosts, taken back when the rush should be over.
-    private readonly TimerSlots<(LegionControllerBase Legion, float Boost)> mRushes = new();
-
-    /// <summary>Room for a rush of every legion at once.</summary>
-    internal void Reserve(int legions) => mRushes.Reserve(legions);
-    // The one-point route of a rush; the legion copies it.
-    private readonly List<Vector3> mRoute = new(1);
-
     private BattleSimulation Battle => engine.Battle;
 
     private Vector3? Location(int location) =>
@@ -23,15 +15,17 @@ public sealed class SkillLegionManager(HeroSkillEngine engine) : IBattleTimerTar
     private Vector3 CampForward(LegionCamp camp) =>
         (camp == LegionCamp.LEGION_CAMP_1 ? 1 : -1) * Vector3.Normalize(Battle.Ground.ForwardDirection);
 
-    /// <summary>A point between 0.2 and 1 times the range from the target's hero, on the side of the camp.</summary>
-    private Vector3 AroundPoint(LegionControllerBase target, LegionCamp camp, float range)
+    private static Vector3 HeroPosition(LegionControllerBase legion) => legion.Hero?.Position ?? legion.Position;
+
+    /// <summary>
+    /// A point from 0.2 to 1 times the range from the target along the direction; with no direction to go by (two
+    /// heroes on one spot), towards the camp's own side.
+    /// </summary>
+    public Vector3 GetAroundPosition(Vector3 target, Vector3 dir, float range, LegionCamp camp)
     {
-        var center = target.Hero?.Position ?? target.Position;
-        float d = Battle.Random.Range(0.2f, 1f) * range;
-        float angle = Battle.Random.Range(-MathF.PI / 3, MathF.PI / 3);
-        var back = -CampForward(camp);
-        var dir = new Vector3(back.X * MathF.Cos(angle) - back.Z * MathF.Sin(angle), 0, back.X * MathF.Sin(angle) + back.Z * MathF.Cos(angle));
-        return center + dir * d;
+        dir.Y = 0;
+        dir = dir.LengthSquared() > 1e-8f ? Vector3.Normalize(dir) : -CampForward(camp);
+        return target + dir * (Battle.Random.Range(0.2f, 1f) * range);
     }
 
     private void Later(float delay, Action action)
@@ -40,6 +34,14 @@ public sealed class SkillLegionManager(HeroSkillEngine engine) : IBattleTimerTar
             Battle.AddTimer(delay, action);
         else
             action();
+    }
+
+    // The legion joins the fight: after the scene effect at its place, at once or once the delay is over.
+    private void SummonLegion(float delay, LegionSetup setup, LegionCamp camp, Vector3 pos, Vector3 dir, LegionControllerBase? target, string effect, float duration)
+    {
+        if (!string.IsNullOrEmpty(effect))
+            engine.PlayEffect(effect, pos);
+        Later(delay, () => Battle.AddLegion(setup, camp, pos, dir, duration, target));
     }
 
     public void SummonLegionAt(SoldierControllerBase summoner, int heroId, int star, int level, int location, float delay, string effect, float duration)
@@ -52,11 +54,13 @@ public sealed class SkillLegionManager(HeroSkillEngine engine) : IBattleTimerTar
             return;
         }
         var camp = summoner.Legion.Camp;
-        if (!string.IsNullOrEmpty(effect))
-            engine.PlayEffect(effect, pos);
-        Later(delay, () => Battle.AddLegion(setup, camp, pos, CampForward(camp), duration));
+        SummonLegion(delay, setup, camp, pos, CampForward(camp), null, effect, duration);
     }
 
+    /// <summary>
+    /// A legion of the hero near the target legion: behind the summoner, facing his way, when the target is his own
+    /// legion; otherwise on the summoner's side of the target's hero, facing it, with the target to fight when it is an enemy.
+    /// </summary>
     public void SummonLegionAround(SoldierControllerBase summoner, int heroId, int star, int level, LegionControllerBase target, float range, float delay, string effect, float duration)
     {
         if (engine.SummonSetup(heroId, star, level) is not { } setup)
@@ -65,114 +69,94 @@ public sealed class SkillLegionManager(HeroSkillEngine engine) : IBattleTimerTar
             return;
         }
         var camp = summoner.Legion.Camp;
-        var pos = AroundPoint(target, camp, range);
-        if (!string.IsNullOrEmpty(effect))
-            engine.PlayEffect(effect, pos);
-        Later(delay, () =>
+        var s = summoner.Position;
+        var t = HeroPosition(target);
+        Vector3 pos, dir;
+        if (target == summoner.Legion)
         {
-            var legion = Battle.AddLegion(setup, camp, pos, target.Position - pos, duration);
-            if (legion is not null && target.Camp != camp)
-                legion.TargetLegion = target;
-        });
+            pos = GetAroundPosition(t, -summoner.Forward, range, camp);
+            dir = summoner.Forward;
+        }
+        else
+        {
+            pos = GetAroundPosition(t, s - t, range, camp);
+            dir = t - pos;
+        }
+        Battle.Log($"{Battle.Time} SummonLegionAround {summoner.UnitId} {heroId} {pos} {dir}");
+        SummonLegion(delay, setup, camp, pos, dir, target.Camp != camp ? target : null, effect, duration);
     }
 
+    /// <summary>
+    /// A copy of the summoner's legion with its passive skills only, standing where it stands and moving as it moves,
+    /// unit for unit as hurt as it is, stronger and tougher by the factors. A delayed mirror shows the effect on the
+    /// summoner while it comes and does not come when his legion has fallen meanwhile.
+    /// </summary>
     public void SummonLegionMirror(SoldierControllerBase summoner, float attackFactor, float resistFactor, float delay, string effect, float duration)
     {
         var own = summoner.Legion;
-        var setup = own.HeroData with
+        if (delay > 0)
         {
-            Skills = own.HeroData.Skills.Where(s => engine.IsPassiveSkill(s.SkillId)).ToArray(),
-            AttackFactor = own.HeroData.AttackFactor + attackFactor,
-            TacticsAttackFactor = own.HeroData.TacticsAttackFactor + attackFactor,
-            ResistFactor = own.HeroData.ResistFactor + resistFactor,
-            TacticsResistFactor = own.HeroData.TacticsResistFactor + resistFactor,
-            HeroLostHp = 0,
-            SoldierLostHp = 0,
-        };
-        if (delay > 0 && !string.IsNullOrEmpty(effect))
-            engine.PlayEffect(effect, summoner.Position);
+            if (!string.IsNullOrEmpty(effect))
+                engine.PlayEffectOn(effect, summoner, true);
+            Battle.AddTimer(delay, () =>
+            {
+                if (own.IsAlive)
+                    SummonLegionMirror(summoner, attackFactor, resistFactor, 0, "", duration);
+            });
+            return;
+        }
+        Battle.Log($"Summon Legion Mirror {summoner.UnitId}");
+        var setup = own.HeroData with { Skills = own.HeroData.Skills.Where(sk => engine.IsPassiveSkill(sk.SkillId)).ToArray() };
+        var legion = Battle.AddLegion(setup, own.Camp, own.RootPosition, Vector3.UnitZ, duration, own.TargetLegion);
+        if (legion is null)
+            return;
+        legion.InitWithSync(own);
+        legion.UpdateExtraProperty(SkillBuffPropertyType.LEGION_ATTACK, attackFactor);
+        legion.UpdateExtraProperty(SkillBuffPropertyType.LEGION_RESIST, resistFactor);
+    }
+
+    // The legion leaves with the effect where its hero stands and where it goes, out of sight until it is there.
+    private void TeleportLegion(float delay, LegionControllerBase legion, Vector3 pos, Vector3 dir, LegionControllerBase? target, string effect)
+    {
+        if (!string.IsNullOrEmpty(effect))
+        {
+            engine.PlayEffect(effect, HeroPosition(legion));
+            engine.PlayEffect(effect, pos);
+        }
+        legion.Active = false;
         Later(delay, () =>
         {
-            var pos = own.Position + own.Right * 40f;
-            var legion = Battle.AddLegion(setup, own.Camp, pos, own.Forward, duration);
-            if (legion is null)
+            // Back in sight, also when it fell meanwhile: its fleeing men still have to run off.
+            legion.Active = legion.Soldiers.Count > 0;
+            if (!legion.IsAlive)
                 return;
-            legion.TargetLegion = own.TargetLegion;
-            // The mirror's units shine with the summon's effect until they fall.
-            if (!string.IsNullOrEmpty(effect))
-            {
-                for (int i = 0; i < legion.Soldiers.Count; i++)
-                    engine.PlayEffectOn(effect, legion.Soldiers[i], true);
-            }
+            legion.Teleport(pos, dir, target is not null ? LegionState.LEGION_STATE_PATROL : LegionState.LEGION_STATE_IDLE);
+            legion.TargetLegion = target;
         });
     }
 
     public void TeleportAt(LegionControllerBase legion, int location, float delay, string effect)
     {
-        if (Location(location) is not { } pos)
-            return;
-        if (!string.IsNullOrEmpty(effect))
-        {
-            engine.PlayEffect(effect, legion.Position);
-            engine.PlayEffect(effect, pos);
-        }
-        Later(delay, () =>
-        {
-            if (!legion.IsAlive)
-                return;
-            legion.TargetLegion = null;
-            legion.Teleport(pos, CampForward(legion.Camp), LegionState.LEGION_STATE_IDLE);
-        });
+        if (Location(location) is { } pos)
+            TeleportLegion(delay, legion, pos, CampForward(legion.Camp), null, effect);
     }
 
     public void TeleportAround(LegionControllerBase legion, LegionControllerBase target, float range, float delay, string effect)
     {
-        var pos = AroundPoint(target, legion.Camp, range);
-        if (!string.IsNullOrEmpty(effect))
-        {
-            engine.PlayEffect(effect, legion.Position);
-            engine.PlayEffect(effect, pos);
-        }
-        Later(delay, () =>
-        {
-            if (!legion.IsAlive)
-                return;
-            legion.TargetLegion = target.Camp != legion.Camp ? target : null;
-            legion.Teleport(pos, target.Position - pos, LegionState.LEGION_STATE_IDLE);
-        });
+        var t = HeroPosition(target);
+        var pos = GetAroundPosition(t, HeroPosition(legion) - t, range, legion.Camp);
+        TeleportLegion(delay, legion, pos, t - pos, target.Camp != legion.Camp ? target : null, effect);
     }
 
     public void RushTo(LegionControllerBase legion, int location, float speedFactor, string effect)
     {
         if (Location(location) is { } pos)
-            Rush(legion, pos, speedFactor, effect);
+            legion.DashTo(pos, speedFactor, effect);
     }
 
-    public void RushAround(LegionControllerBase legion, LegionControllerBase target, float range, float speedFactor, string effect) =>
-        Rush(legion, AroundPoint(target, legion.Camp, range), speedFactor, effect);
-
-    /// <summary>The legion runs its route to the point with its speed raised by the factor until it should be there.</summary>
-    private void Rush(LegionControllerBase legion, Vector3 point, float speedFactor, string effect)
+    public void RushAround(LegionControllerBase legion, LegionControllerBase target, float range, float speedFactor, string effect)
     {
-        if (!legion.IsAlive)
-            return;
-        if (!string.IsNullOrEmpty(effect))
-            engine.PlayEffect(effect, legion.Position);
-        float boost = Math.Max(speedFactor, 1f) - 1f;
-        float speed = legion.FinalMoveSpeed * (1 + boost);
-        float time = speed > 0 ? Vector3.Distance(legion.Position, point) / speed : 0f;
-        mRoute.Clear();
-        mRoute.Add(point);
-        legion.SetWayPointList(mRoute);
-        if (boost <= 0)
-            return;
-        legion.UpdateExtraProperty(SkillBuffPropertyType.LEGION_MOVE_SPEED, boost);
-        Battle.AddTimer(Math.Max(time, Battle.DeltaTime), this, mRushes.Put((legion, boost)));
-    }
-
-    void IBattleTimerTarget.OnTimer(int token)
-    {
-        var (legion, boost) = mRushes.Take(token);
-        legion.UpdateExtraProperty(SkillBuffPropertyType.LEGION_MOVE_SPEED, -boost);
+        var t = HeroPosition(target);
+        legion.DashTo(GetAroundPosition(t, HeroPosition(legion) - t, range, legion.Camp), speedFactor, effect);
     }
 }

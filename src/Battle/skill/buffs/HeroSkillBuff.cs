@@ -75,8 +75,10 @@ public abstract class HeroSkillBuff : IHeroSkillBuff
 
     public void ShowEffect(bool show)
     {
-        if (mHasEffectObject)
-            mEffectShown = show;
+        if (!mHasEffectObject || mEffectShown == show)
+            return;
+        mEffectShown = show;
+        mEngine.Battle.Observer.OnHeldEffectShown(this, show);
     }
 
     protected float EvalValue(float additionValue) => mData.Value(ValueContext(additionValue, null));
@@ -103,8 +105,11 @@ public abstract class HeroSkillBuff : IHeroSkillBuff
             mAppearTimer = 0;
             PlayOnHero(target, mData.AppearEffectName);
         }
-        mHasEffectObject = HasEffect;
-        ShowEffect(false);
+        // The looping effect is made on the hero now and stays hidden; the legion shows one buff's effect at a time.
+        mHasEffectObject = HasEffect && target.Hero is not null;
+        mEffectShown = false;
+        if (mHasEffectObject)
+            mEngine.Battle.Observer.OnHeldEffect(this, target.Hero!, mData.EffectName, false);
     }
 
     protected void PlayOnHero(LegionControllerBase target, string effect)
@@ -129,6 +134,8 @@ public abstract class HeroSkillBuff : IHeroSkillBuff
 
     public virtual void End(LegionControllerBase target)
     {
+        if (mHasEffectObject)
+            mEngine.Battle.Observer.OnHeldEffectEnd(this);
         mHasEffectObject = false;
         mEffectShown = false;
         // Ended once, a copy goes back to its template; the legion that ended it only compares and drops it after.

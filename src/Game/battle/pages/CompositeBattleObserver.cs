@@ -16,6 +16,9 @@ public sealed class CompositeBattleObserver(params IBattleObserver[] observers) 
     public void OnEffect(string name, Vector3 position) { foreach (var o in observers) o.OnEffect(name, position); }
     public void OnDamageEffect(string name, Vector3 position) { foreach (var o in observers) o.OnDamageEffect(name, position); }
     public void OnUnitEffect(SoldierControllerBase unit, string name, bool hosted) { foreach (var o in observers) o.OnUnitEffect(unit, name, hosted); }
+    public void OnHeldEffect(object owner, SoldierControllerBase unit, string name, bool shown) { foreach (var o in observers) o.OnHeldEffect(owner, unit, name, shown); }
+    public void OnHeldEffectShown(object owner, bool shown) { foreach (var o in observers) o.OnHeldEffectShown(owner, shown); }
+    public void OnHeldEffectEnd(object owner) { foreach (var o in observers) o.OnHeldEffectEnd(owner); }
     public void OnHeroSound(SoldierControllerBase hero, string name) { foreach (var o in observers) o.OnHeroSound(hero, name); }
     public void OnSpecialAttackEffect(SoldierControllerBase hero, string sfxType, int star, string sound) { foreach (var o in observers) o.OnSpecialAttackEffect(hero, sfxType, star, sound); }
     public void OnProjectileShot(ProjectileBase projectile) { foreach (var o in observers) o.OnProjectileShot(projectile); }

@@ -120,6 +120,10 @@ public static class BattleFieldScene
             presenter.AddBurst(burst);
         }
         presenter.Res = EffectPools(table, effects, clips);
+        presenter.DustTexture = effects;
+        presenter.DustUv = table.GetValueOrDefault("stone", new Rect(0, 0, 1, 1));
+        if (DustColourOf(Game.Model.PlayerData.Instance?.BattleSceneId ?? 0) is { } dust)
+            presenter.DustColour = dust;
         var formation = new GameObject("Formation").AddComponent<FormationManager>();
         formation.Init(battle, effects, table.GetValueOrDefault("aura", new Rect(0, 0, 1, 1)));
         formation.OnPicked = legion => legion.PlayFormationSelectedSound();
@@ -128,6 +132,12 @@ public static class BattleFieldScene
         presenter.Show(battle, battleCamera);
         return presenter;
     }
+
+    /// <summary>The dust colour of a battle scene's row; null for a scene without a row or a colour.</summary>
+    public static Color? DustColourOf(int sceneId) =>
+        BattleSceneBattleSceneTableCustom.findById(BattleSceneBattleSceneTable.Instance, sceneId) is { DustColor.Length: >= 3 } row
+            ? new Color(row.DustColor[0], row.DustColor[1], row.DustColor[2], 1f)
+            : null;
 
     /// <summary>
     /// The battle's effect pools over the generated looks, loaded for the graphics quality; effect sounds play on a

@@ -27,6 +27,10 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
     private BattleDriver? mDriver;
     private IBattleCamera mCamera = new StubBattleCamera();
     private bool mStarted;
+    // Effects the battle holds on units until it lets them go, by the owner it named them with.
+    private readonly Dictionary<object, SfxBase> mHeld = new(ReferenceEqualityComparer.Instance);
+    // The dust cloud each legion raises while it moves.
+    private readonly Dictionary<LegionControllerBase, ParticleEmitter> mDust = new(ReferenceEqualityComparer.Instance);
 
     public BattleSimulation? Battle { get; private set; }
 
@@ -45,6 +49,20 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
     public LegionLoops? Loops { get; set; }
 
     public Rect[] HitUv { get; set; } = [];
+
+    /// <summary>The colour of the dust the legions raise on this field (the battle scene's own).</summary>
+    public Color DustColour { get; set; } = new(0.72f, 0.62f, 0.45f, 1f);
+
+    /// <summary>The puff of the dust clouds, from the effect sheet.</summary>
+    public Texture? DustTexture { get; set; }
+
+    public Rect DustUv { get; set; } = new(0, 0, 1, 1);
+
+    /// <summary>The legion's dust cloud; null before the battle is shown.</summary>
+    public ParticleEmitter? DustOf(LegionControllerBase legion) => mDust.GetValueOrDefault(legion);
+
+    /// <summary>The effect held under the owner the battle gave it, while it is held.</summary>
+    public SfxBase? HeldEffect(object owner) => mHeld.GetValueOrDefault(owner);
 
     /// <summary>The slot marks and the player's drag of the own legions while they are placed.</summary>
     public FormationManager? Formation { get; set; }
@@ -82,6 +100,83 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
         {
             if (view.Unit is { IsHero: true } hero)
                 InitHeroIndicator(view, hero);
+        }
+        foreach (var list in (FastList<LegionControllerBase>[])[battle.MyLegions, battle.OpponentLegions])
+        {
+            for (int i = 0; i < list.Count; i++)
+                MakeDust(list[i]);
+        }
+    }
+
+    /// <summary>A legion's dust: puffs of the field's colour that rise and spread behind it, stopped until it moves.</summary>
+    private void MakeDust(LegionControllerBase legion)
+    {
+        if (Batch is null || mDust.ContainsKey(legion))
+            return;
+        var go = new GameObject("Dust");
+        go.transform.SetParent(Batch.transform, false);
+        var dust = go.AddComponent<ParticleEmitter>();
+        dust.playOnAwake = false;
+        dust.Stop(true);
+        dust.texture = DustTexture;
+        dust.uvRect = DustUv;
+        dust.looping = true;
+        dust.duration = 1f;
+        dust.rate = 14f;
+        dust.lifetime = 1.4f;
+        dust.shape = ParticleShape.Circle;
+        dust.shapeRadius = Math.Max(2f, legion.LegionInterval * (legion.LegionLength - 1) * 0.5f * WorldScale);
+        dust.speed = 0.5f;
+        dust.gravity = new Vector3(0, 0.4f, 0);
+        dust.startSize = 1.6f;
+        dust.endSize = 4f;
+        dust.startRotationMax = 360f;
+        dust.startColor = DustColour with { a = 0.45f };
+        dust.endColor = DustColour with { a = 0f };
+        dust.sortingOrder = 0;
+        go.transform.position = DustAt(legion);
+        mDust[legion] = dust;
+    }
+
+    /// <summary>
+    /// Whether a legion raises dust after this step: in the fight, while it marches, patrols or dashes, not while it
+    /// stands or fights; out of the fight, and once beaten, the cloud stays as it was.
+    /// </summary>
+    public static bool RaisesDust(LegionControllerBase legion, bool fighting, bool raised)
+    {
+        if (!legion.IsAlive || !legion.Active)
+            return !legion.IsAlive && legion.Active && raised;
+        if (legion.IsDashing)
+            return true;
+        if (!fighting)
+            return raised;
+        return legion.State switch
+        {
+            LegionState.LEGION_STATE_MARCH or LegionState.LEGION_STATE_PATROL or LegionState.LEGION_STATE_DASH => true,
+            LegionState.LEGION_STATE_IDLE or LegionState.LEGION_STATE_BATTLE => false,
+            _ => raised,
+        };
+    }
+
+    // The puffs rise from the ground, not half sunk in it.
+    private static Vector3 DustAt(LegionControllerBase legion) => Drawn(legion.Position) + new Vector3(0, 1f, 0);
+
+    private void UpdateDust()
+    {
+        bool fighting = Battle!.CurrentState == GameState.GAME_STATE_GAME;
+        foreach (var (legion, dust) in mDust)
+        {
+            bool raised = dust.isPlaying;
+            bool raise = RaisesDust(legion, fighting, raised);
+            if (raise != raised)
+            {
+                if (raise)
+                    dust.Play();
+                else
+                    dust.Stop();
+            }
+            if (raise)
+                dust.transform.position = DustAt(legion);
         }
     }
 
@@ -296,6 +391,12 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
                 }
                 continue;
             }
+            // A living legion put out of sight (carried off by a teleport) hides with what it wears, and comes back with it.
+            bool legionShown = unit.Legion.Active || !unit.Legion.IsAlive;
+            if (view.gameObject.activeSelf != legionShown)
+                view.gameObject.SetActive(legionShown);
+            if (!legionShown)
+                continue;
             Place(view, parent, parentMoved);
             string clip = SheetClip(unit.ClipName);
             if (clip != view.ShownClip && view.Character is { isLoadingDone: true } ch)
@@ -306,6 +407,7 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
             if (view.Character is { } character)
                 character.Alpha = unit.FadeAlpha;
         }
+        UpdateDust();
         DrawShots();
         AgeBursts(Time.deltaTime);
         Sounds?.PlayQueued(Battle.Time);
@@ -373,6 +475,31 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
         MakeView(unit);
         if (unit.IsHero && mViewOf.TryGetValue(unit, out var view))
             InitHeroIndicator(view, unit);
+        MakeDust(unit.Legion);
+    }
+
+    public void OnHeldEffect(object owner, SoldierControllerBase unit, string name, bool shown)
+    {
+        OnHeldEffectEnd(owner);
+        if (!mViewOf.TryGetValue(unit, out var view) || AddSfxToSelf(view, name, false) is not { } sfx)
+            return;
+        sfx.PlayHeld();
+        sfx.gameObject.SetActive(shown);
+        mHeld[owner] = sfx;
+    }
+
+    public void OnHeldEffectShown(object owner, bool shown)
+    {
+        if (mHeld.TryGetValue(owner, out var sfx))
+            sfx.gameObject.SetActive(shown);
+    }
+
+    public void OnHeldEffectEnd(object owner)
+    {
+        if (!mHeld.Remove(owner, out var sfx))
+            return;
+        sfx.gameObject.SetActive(true);
+        sfx.Stop();
     }
 
     public void OnProjectileHit(ProjectileBase projectile) => Burst(projectile.Position);

@@ -29,6 +29,9 @@ public sealed class SfxBase : MonoBehaviour
     private string mSoundName = "";
     private SfxVoice? mSound;
     private Action<SoldierControllerBase, SoldierControllerBase?>? mOnHostDie;
+    // Held: shown until stopped, its emitters looping for the while (the pool's next user gets them as made).
+    private bool mHeld;
+    private bool[] mLooping = [];
 
     /// <summary>The pools it returns to; set by the factory.</summary>
     public SfxFactory? Factory { get; set; }
@@ -39,6 +42,9 @@ public sealed class SfxBase : MonoBehaviour
     public bool IsStarted => mStart;
 
     public bool IsShowing => mStart && mDelay <= 0f;
+
+    /// <summary>True while the effect plays until it is stopped rather than for its life.</summary>
+    public bool IsHeld => mHeld;
 
     public SoldierControllerBase? Host => mHost;
 
@@ -57,6 +63,7 @@ public sealed class SfxBase : MonoBehaviour
     /// <summary>Back to the unplayed state: particles held at their first frame, host forgotten, voice stopped.</summary>
     public void Reset()
     {
+        Unhold();
         mStart = false;
         mHost = null;
         mParticles?.ResetEffect();
@@ -76,6 +83,34 @@ public sealed class SfxBase : MonoBehaviour
         mCountDown = LifeTime;
         if (delay <= 0f)
             Show();
+    }
+
+    /// <summary>Starts the effect with no host, delay or sound, looping until <see cref="Stop"/> ends it.</summary>
+    public void PlayHeld()
+    {
+        var emitters = mParticles?.emitters ?? [];
+        if (mLooping.Length != emitters.Count)
+            mLooping = new bool[emitters.Count];
+        for (int i = 0; i < emitters.Count; i++)
+        {
+            mLooping[i] = emitters[i].looping;
+            emitters[i].looping = true;
+        }
+        mHeld = true;
+        Play(null, 0f, null);
+    }
+
+    /// <summary>Ends the effect now and sends it back to its pool.</summary>
+    public void Stop() => End();
+
+    private void Unhold()
+    {
+        if (!mHeld)
+            return;
+        mHeld = false;
+        var emitters = mParticles?.emitters ?? [];
+        for (int i = 0; i < emitters.Count && i < mLooping.Length; i++)
+            emitters[i].looping = mLooping[i];
     }
 
     /// <summary>The host's death ends the effect at once.</summary>
@@ -110,7 +145,7 @@ public sealed class SfxBase : MonoBehaviour
                 Show();
             return;
         }
-        if (LifeTime < 0f)
+        if (LifeTime < 0f || mHeld)
             return;
         mCountDown -= dt;
         if (mCountDown < 0f)
@@ -122,6 +157,7 @@ public sealed class SfxBase : MonoBehaviour
         if (!mStart)
             return;
         mStart = false;
+        Unhold();
         mSound?.FadeOut(0.1f);
         mSound = null;
         if (mHost is not null)

@@ -19,6 +19,12 @@ public class ActionKindTests
         return rows;
     }
 
+    private sealed class HealNumbers : IBattleObserver
+    {
+        public readonly List<(SoldierControllerBase, int)> Shown = [];
+        public void OnHealShown(SoldierControllerBase unit, int value) => Shown.Add((unit, value));
+    }
+
     public record Case(string Name, Action<SkillRows> Setup, Action<SkillBattle> Check)
     {
         public override string ToString() => Name;
@@ -151,8 +157,13 @@ public class ActionKindTests
                 units[^1].DoDamageToMe(1e6f, null, false, false, null);
                 units[^2].DoDamageToMe(1e6f, null, false, false, null);
                 Assert.Equal(full - 2, l.Soldiers.Count);
+                var heals = new HealNumbers();
+                b.Battle.Observer = heals;
                 b.RunChain(1, l.Hero);
                 Assert.Equal(full, l.Soldiers.Count);
+                // Each one comes with his health shown over him.
+                var back = l.Soldiers.ToArray()[^2..];
+                Assert.Equal(back.Select(u => (u, (int)u.Hp)), heals.Shown);
             }),
         new("a shot per shooter and target, whose hit starts the hit chain on the unit hit",
             r =>
@@ -219,18 +230,48 @@ public class ActionKindTests
                 b.RunChain(1, null);
                 Assert.All(b.Battle.OpponentLegions.ToArray(), l => Assert.Same(b.Mine(0), l.TargetLegion));
             }),
-        new("a summon at a scene location brings a legion of the caster's camp for its time",
-            r => r.AddAction(1, SkillActionType.SUMMON_MIRROR, [SkillRows.SourceLegion], more: a => { a.setSummonDuration(SkillRows.F("3")); a.setMirrorAttackFactor(0.5f); }),
+        new("a mirror stands where its source stands, unit for unit as hurt, without the units the source has lost, for its time",
+            r => r.AddAction(1, SkillActionType.SUMMON_MIRROR, [SkillRows.SourceLegion], more: a => { a.setSummonDuration(SkillRows.F("3")); a.setMirrorAttackFactor(0.5f); a.setMirrorResistFactor(0.25f); }),
             b =>
             {
                 b.Start();
+                b.Steps(30);
+                var source = b.Mine(0);
+                var lost = source.Soldiers[source.Soldiers.Count - 1];
+                lost.Hp = 0;
+                source.RemoveSoldier(lost);
+                source.Soldiers[1].Hp *= 0.5f;
                 b.RunChain(1, null);
                 Assert.Equal(3, b.Battle.MyLegions.Count);
                 var mirror = b.Battle.MyLegions[2];
                 Assert.True(mirror.IsSummoned);
-                Assert.Equal(0.5f, mirror.heroExtraProperties.AttackFactor, 4);
+                Assert.Equal(source.Soldiers.Count, mirror.Soldiers.Count);
+                for (int i = 0; i < source.Soldiers.Count; i++)
+                {
+                    Assert.Equal(source.Soldiers[i].Hp, mirror.Soldiers[i].Hp);
+                    Assert.Equal(source.Soldiers[i].Position, mirror.Soldiers[i].Position);
+                    Assert.Equal(source.Soldiers[i].TargetPosition, mirror.Soldiers[i].TargetPosition);
+                }
+                Assert.Equal(source.Position, mirror.Position);
+                Assert.Equal(source.State, mirror.State);
+                Assert.Same(source.TargetLegion, mirror.TargetLegion);
+                Assert.Equal(source.heroExtraProperties.AttackFactor + 0.5f, mirror.heroExtraProperties.AttackFactor, 4);
+                Assert.Equal(source.soldierExtraProperties.AttackFactor + 0.5f, mirror.soldierExtraProperties.AttackFactor, 4);
+                Assert.Equal(source.soldierExtraProperties.ResistFactor + 0.25f, mirror.soldierExtraProperties.ResistFactor, 4);
+                Assert.Equal(source.heroExtraProperties.TacticsAttackFactor, mirror.heroExtraProperties.TacticsAttackFactor, 4);
                 b.Steps(30 * 4);
                 Assert.False(mirror.IsAlive);
+            }),
+        new("a delayed mirror does not come when its source has fallen meanwhile",
+            r => r.AddAction(1, SkillActionType.SUMMON_MIRROR, [SkillRows.SourceLegion], more: a => { a.setSummonDuration(SkillRows.F("3")); a.setDelay(1f); }),
+            b =>
+            {
+                b.Start();
+                b.RunChain(1, null);
+                b.Mine(0).Lifetime = 0.01f;
+                b.Steps(45);
+                Assert.False(b.Mine(0).IsAlive);
+                Assert.Equal(2, b.Battle.MyLegions.Count);
             }),
         new("a teleport puts the caster's legion at the scene location, idle",
             r => r.AddAction(1, SkillActionType.TELEPORT_AT, [SkillRows.SourceLegion], more: a => a.setTeleportLocations([2])),
@@ -242,7 +283,34 @@ public class ActionKindTests
                 Assert.Equal((-300f, 0f), (p.X, p.Z));
                 Assert.Equal(LegionState.LEGION_STATE_IDLE, b.Mine(0).State);
             }),
-        new("a rush sends the caster's legion towards a filtered legion faster, and reports one target",
+        new("a teleport beside an enemy hides the legion for the delay and brings it out on its own side of the enemy's hero, patrolling against it",
+            r => r.AddAction(1, SkillActionType.TELEPORT_AROUND, [SkillRows.TargetLegion], more: a => { a.setTeleportRange(40); a.setDelay(1f); }),
+            b =>
+            {
+                // Once the opening seeks have found their routes, which would give the units new places.
+                b.Start();
+                b.Steps(30);
+                var own = b.Mine(0);
+                var enemy = b.Theirs(0);
+                var from = own.Hero!.Position;
+                var t = enemy.Hero!.Position;
+                b.RunChain(1, enemy.Hero);
+                Assert.False(own.Active);
+                b.Steps(20);
+                Assert.False(own.Active);
+                Assert.Equal(from, own.Hero.Position);
+                for (int i = 0; i < 30 && !own.Active; i++)
+                    b.Steps(1);
+                Assert.True(own.Active);
+                var landed = own.TargetPosition;
+                float d = Vector3.Distance(new Vector3(landed.X, 0, landed.Z), new Vector3(t.X, 0, t.Z));
+                Assert.InRange(d, 0.2f * 40 - 0.01f, 40.01f);
+                Assert.True(Vector3.Dot(landed - t, from - t) > 0, "landed on the far side of the enemy");
+                // Patrolling towards the enemy, or already at grips with it when it landed that close.
+                Assert.Contains(own.State, new[] { LegionState.LEGION_STATE_PATROL, LegionState.LEGION_STATE_BATTLE });
+                Assert.Same(enemy, own.TargetLegion);
+            }),
+        new("a rush dashes the legion beside the filtered legion out of reach of damage, then stands idle; a second dash meanwhile is dropped",
             r =>
             {
                 r.AddAction(2, SkillActionType.ADD_MORALE, [SkillRows.SourceLegion], "x.PrevTargetCount");
@@ -251,11 +319,29 @@ public class ActionKindTests
             b =>
             {
                 b.Start();
-                float speed = b.Mine(0).FinalMoveSpeed;
-                b.Mine(0).Morale = 0.5f;
-                b.RunChain(1, b.Theirs(0).Hero);
-                Assert.Equal(2 * speed, b.Mine(0).FinalMoveSpeed, 3);
-                Assert.Equal(1.5f, b.Mine(0).Morale);
+                b.Steps(30);
+                var own = b.Mine(0);
+                var enemy = b.Theirs(0);
+                own.Morale = 0.5f;
+                var t = enemy.Hero!.Position;
+                b.RunChain(1, enemy.Hero);
+                Assert.Equal(1.5f, own.Morale);
+                Assert.Equal(LegionState.LEGION_STATE_DASH, own.State);
+                Assert.True(own.IgnoreDamage);
+                var point = own.TargetPosition;
+                var goal = own.Hero!.TargetPosition;
+                own.DashTo(point + new Vector3(500, 0, 0), 2, "");
+                float hp = own.Hero.Hp;
+                own.Hero.DoDamageToMe(100, enemy.Hero, false, false, null);
+                Assert.Equal(hp, own.Hero.Hp);
+                for (int i = 0; i < 30 * 20 && own.IsDashing; i++)
+                    b.Steps(1);
+                Assert.False(own.IsDashing);
+                Assert.True(Vector3.Distance(own.Hero.Position, goal) <= 2 * own.OriginMoveSpeed, "the hero stopped at the dash point");
+                float d = Vector3.Distance(point with { Y = 0 }, t with { Y = 0 });
+                Assert.InRange(d, 0.2f * 30 - 0.5f, 30.5f);
+                Assert.False(own.IgnoreDamage);
+                Assert.Equal(LegionState.LEGION_STATE_IDLE, own.State);
             }),
     ];
 

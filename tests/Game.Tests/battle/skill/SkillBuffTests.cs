@@ -15,6 +15,57 @@ public class SkillBuffTests
         return copy;
     }
 
+    // The effects the battle holds on units, as the drawing sees them.
+    private sealed class HeldEffects : IBattleObserver
+    {
+        public readonly Dictionary<object, (string Name, SoldierControllerBase Unit, bool Shown)> Held = new(ReferenceEqualityComparer.Instance);
+        public void OnHeldEffect(object owner, SoldierControllerBase unit, string name, bool shown) => Held[owner] = (name, unit, shown);
+        public void OnHeldEffectShown(object owner, bool shown) => Held[owner] = Held[owner] with { Shown = shown };
+        public void OnHeldEffectEnd(object owner) => Assert.True(Held.Remove(owner));
+        public string[] Shown => Held.Values.Where(h => h.Shown).Select(h => h.Name).ToArray();
+    }
+
+    [Fact]
+    public void A_legion_shows_the_looping_effects_of_its_buffs_on_its_hero_one_at_a_time_for_two_seconds_each_skipping_one_still_appearing()
+    {
+        var rows = new SkillRows();
+        rows.AddBuff(1, SkillBuffType.MORALE, "0", duration: 9, cls: 1, more: r => { r.setEffectName("aura_a"); r.setAppearEffectName("flash"); r.setInterval(10); });
+        rows.AddBuff(2, SkillBuffType.MORALE, "0", duration: 9, cls: 2, more: r => { r.setEffectName("aura_b"); r.setInterval(10); });
+        rows.AddBuff(3, SkillBuffType.MORALE, "0", duration: 9, cls: 3, more: r => { r.setEffectName("aura_c"); r.setInterval(10); });
+        rows.AddBuff(4, SkillBuffType.MORALE, "0", duration: 9, cls: 4, more: r => r.setInterval(10));
+        var b = new SkillBattle(rows).Start();
+        var seen = new HeldEffects();
+        b.Battle.Observer = seen;
+        var legion = b.Mine(0);
+        for (int id = 1; id <= 4; id++)
+            Put(b, id, legion, null);
+        Assert.Equal(3, seen.Held.Count);
+        Assert.All(seen.Held.Values, h => Assert.Same(legion.Hero, h.Unit));
+        Assert.Empty(seen.Shown);
+        var shown = new List<string>();
+        for (int step = 0; step < 30 * 8; step++)
+        {
+            b.Steps(1);
+            var now = seen.Shown;
+            Assert.True(now.Length <= 1, "one effect at a time");
+            shown.Add(now.Length == 1 ? now[0] : "");
+        }
+        var runs = new List<(string Name, int Steps)>();
+        foreach (var name in shown)
+        {
+            if (runs.Count > 0 && runs[^1].Name == name)
+                runs[^1] = (name, runs[^1].Steps + 1);
+            else
+                runs.Add((name, 1));
+        }
+        // The first buff is still appearing when the rotation starts, so the second shows first.
+        Assert.Equal(["aura_b", "aura_c", "aura_a", "aura_b"], runs.Take(4).Select(r => r.Name));
+        Assert.All(runs.Skip(1).Take(2), r => Assert.InRange(r.Steps, 59, 61));
+        b.Steps(30 * 2);
+        Assert.Equal(0, legion.GetBuffCount());
+        Assert.Empty(seen.Held);
+    }
+
     [Fact]
     public void A_value_change_ticks_at_the_start_and_each_interval_and_a_duration_of_zero_takes_the_rows()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ConfigData;
 using DesignSchema.Rules;
 using Game.Battle.Sim;
@@ -168,6 +169,50 @@ public sealed class SkillContentTests : IDisposable
         Assert.NotNull(HeroSkillEngine.SkillsOf(summoned.Hero));
         b.Steps(30 * 5);
         Assert.False(summoned.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_summon_beside_a_legion_lands_on_the_summoner_s_side_of_an_enemy_facing_it_or_behind_the_summoner_beside_his_own(bool aroundEnemy)
+    {
+        var hero = HeroHeroTable.Instance.filter(h => h.Skill1ID != 0).First();
+        var rows = new SkillRows();
+        rows.AddAction(1, SkillActionType.SUMMON_AROUND, [SkillRows.TargetLegion], more: a =>
+        {
+            a.setSummonHeroId(hero.ID);
+            a.setSummonHeroStar(3);
+            a.setSummonHeroLevel(SkillRows.F("5"));
+            a.setSummonRange(10);
+            a.setSummonDuration(SkillRows.F("0"));
+        });
+        var b = new SkillBattle(rows, summonSetup: Game.Battle.BattleSetupBuilder.Summon).Start();
+        b.Steps(30);
+        var summoner = b.MyHero();
+        var target = aroundEnemy ? b.Theirs(0) : b.Mine(0);
+        var s = summoner.Position;
+        var t = target.Hero!.Position;
+        var facing = summoner.Forward;
+        b.RunChain(1, target.Hero);
+        var summoned = b.Battle.MyLegions[^1];
+        Assert.True(summoned.IsSummoned);
+        var at = summoned.RootPosition;
+        float d = Vector3.Distance(at with { Y = 0 }, t with { Y = 0 });
+        Assert.InRange(d, 2f - 0.01f, 10.01f);
+        if (aroundEnemy)
+        {
+            Assert.True(Vector3.Dot(at - t, s - t) > 0, "on the summoner's side of the enemy");
+            Assert.True(Vector3.Dot(summoned.Forward, Vector3.Normalize((t - at) with { Y = 0 })) > 0.99f, "facing the enemy's hero");
+            Assert.Same(target, summoned.TargetLegion);
+            Assert.Equal(LegionState.LEGION_STATE_PATROL, summoned.State);
+        }
+        else
+        {
+            Assert.True(Vector3.Dot(at - t, facing) < 0, "behind the summoner");
+            Assert.True(Vector3.Dot(summoned.Forward, Vector3.Normalize(facing with { Y = 0 })) > 0.99f, "facing the summoner's way");
+            Assert.Null(summoned.TargetLegion);
+            Assert.Equal(LegionState.LEGION_STATE_IDLE, summoned.State);
+        }
     }
 
     [Fact]
