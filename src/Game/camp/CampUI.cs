@@ -168,12 +168,12 @@ public sealed partial class CampUI : MenuPanel
     {
         RemoveListeners();
         AudioManager.Instance.LeaveAudioBus(AudioBus.CAMP);
-        // What was built or trained here may reach a tier of the camp activities.
-        if (Game.Hud.UIUpdateTips.Instance?.uiTipsActive is { } activities)
+        // What was built or trained in the camp may have reached a tier of the camp activities.
+        if (Game.Hud.UIUpdateTips.Instance is { } tips)
         {
-            activities.GetCampBuildingAward();
+            tips.uiTipsActive.GetCampBuildingAward();
             if (!Game.Boot.PlatformUtils.IsKorea())
-                activities.GetCampBarrackAward();
+                tips.uiTipsActive.GetCampBarrackAward();
         }
         base._submit_();
     }

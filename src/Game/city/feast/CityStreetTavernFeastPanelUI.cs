@@ -183,6 +183,8 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
         ModelNet.SetNotify(Type.CsgetSpecialRaffleTime, null);
         ModelNet.SetNotify(Type.ReqRaffleHero, null);
         StopShopWait();
+        // Draws count towards the draw activity; the activity panel hears the new dots too.
+        Game.Hud.UIUpdateTips.Instance?.uiTipsActive.CheckAllActivityState(true);
         AudioManager.Instance.LeaveAudioBus(Game.App.Audio.AudioBus.FEAST);
         base._submit_();
     }

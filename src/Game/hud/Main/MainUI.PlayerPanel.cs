@@ -120,7 +120,7 @@ public sealed partial class MainUI
 
     public void OnPlayerRankChanged(int oldRank, int newRank)
     {
-        // A new rank may reach a tier of the rank-up activity not taken yet.
+        // A new rank may reach a tier of the rank-up activity; the page's own dots are asked again after it.
         UIUpdateTips.Instance?.uiTipsActive.GetChuJiangAward();
         Menus.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_TIPS, null);
         RefreshTeamEntries();

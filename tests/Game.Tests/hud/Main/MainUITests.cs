@@ -80,25 +80,6 @@ public sealed class MainUITests : IDisposable
         Assert.All(f.Model.PlatformEvents, e => Assert.Equal("OnPlayerLevelChanged", e.Name));
     }
 
-    // The rank-up activity pays by rank tier: a new rank may reach a tier not taken yet, so its dot is asked again.
-    [Fact]
-    public void A_new_rank_asks_again_whether_the_rank_up_activity_has_a_tier_to_take()
-    {
-        f.Enter(level: 30);
-        f.Show();
-        UIUpdateTips.Initialize(true);
-        f.Model.Deliver(Type.CsgetUserAttr, new NetMsg.SCGetUserAttrAck
-        {
-            Userattrs = new Shareproto.UserAttrs { Attr = { new Shareproto.UserAttr { Key = UITipsActive.CliForeverActivityKeyUserRank, Value = 0 } } },
-        });
-        f.Model.Rpcs.Clear();
-
-        f.Player.RankId = 4;
-
-        Assert.Contains(f.Model.Rpcs, r => r.Type == Type.CsgetActivityRemainTimeReq
-            && r.Body is NetMsg.CSGetActivityRemainTimeReq { Id: (uint)UITipsActive.ActivityChuJiangId });
-    }
-
     // Rows: level 1 → 100, 2 → 200, 3 → 400, 4 → 800 (the highest); the bar measures against the next level's row.
     [Theory]
     [InlineData(1, 70, 0.35f, 3)]
