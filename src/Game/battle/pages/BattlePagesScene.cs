@@ -251,6 +251,9 @@ public static class BattlePagesScene
         {
             context.WorldToUI = p => WorldToUI(root, p);
             context.Camera = presenter.BattleCamera;
+            // The opening cinema cuts between its shots through the battle screen's black.
+            if (presenter.BattleCamera is BattleCamera cinema)
+                cinema.FadeThroughBlack = () => manager.ShowPage(BattleUIType.BATTLE_UI_BLACK, () => manager.HidePage(BattleUIType.BATTLE_UI_BLACK));
             context.CameraPosition = () => Camera.main is { } c ? c.transform.position / BattlePresenter.WorldScale : null;
         }
         _ = new BattleUIFlow(context);

@@ -304,6 +304,7 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
         var ch = go.AddComponent<SpriteCharacterBattle>();
         ch.CharacterName = KindName(unit);
         ch.Scale = 1f / BattlePreviewScenes.PixelsPerMetre * (unit.IsHero ? 1.25f : 1f);
+        view.BaseScale = ch.Scale;
         go.AddComponent<Fade2dSoldier>();
         view.Character = ch;
         Place(view);
@@ -405,7 +406,12 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
                 ch.play(clip, unit.ClipLoop, clip.StartsWith("dead", StringComparison.Ordinal) ? 0f : -1f);
             }
             if (view.Character is { } character)
+            {
                 character.Alpha = unit.FadeAlpha;
+                // A hero swells while he casts and shrinks back before his cast ends.
+                if (unit.IsHero && Skill.HeroSkillEngine.SkillsOf(unit) is { } skills)
+                    character.Scale = view.BaseScale * skills.SkillReleaseAnimation.Scale.X;
+            }
         }
         UpdateDust();
         DrawShots();

@@ -76,6 +76,32 @@ public sealed class BattlePresenterTests : IDisposable
     }
 
     [Fact]
+    public void A_casting_hero_swells_on_screen_and_is_back_to_his_size_when_the_cast_stops()
+    {
+        var battle = new Game.Tests.Battle.Skill.SkillBattle(new Game.Tests.Battle.Skill.SkillRows()).Battle;
+        var batch = new GameObject("Skilled").AddComponent<SpriteCharacterBatchRender>();
+        var presenter = batch.gameObject.AddComponent<BattlePresenter>();
+        presenter.Batch = batch;
+        presenter.AutoStart = false;
+        presenter.Show(battle, new StubBattleCamera());
+        var hero = battle.MyLegions[0].Hero!;
+        var view = presenter.GetComponentsInChildren<BattleUnitView>(true).Single(v => v.Unit == hero);
+        Frames(1);
+        float rest = view.Character!.Scale;
+        Assert.Equal(view.BaseScale, rest);
+        var release = Game.Battle.Skill.HeroSkillEngine.SkillsOf(hero)!.SkillReleaseAnimation;
+        release.Play(3f);
+        release.Update(1f);
+        release.Update(0.5f);
+        Frames(1);
+        Assert.Equal(rest * release.Scale.X, view.Character.Scale, 4);
+        Assert.True(view.Character.Scale > rest * 1.2f);
+        release.Stop();
+        Frames(1);
+        Assert.Equal(rest, view.Character.Scale);
+    }
+
+    [Fact]
     public void A_legion_raises_dust_while_it_moves_and_not_while_it_stands_or_fights()
     {
         var legion = mBattle.MyLegions[0];
