@@ -408,6 +408,12 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
             if (view.Character is { } character)
             {
                 character.Alpha = unit.FadeAlpha;
+                // The legs keep pace with the unit: a runner held back by the crowd runs slower, one catching up faster.
+                if (unit.AnimationSpeed != view.ShownSpeed)
+                {
+                    view.ShownSpeed = unit.AnimationSpeed;
+                    character.changeSpeed(view.ShownSpeed);
+                }
                 // A hero swells while he casts and shrinks back before his cast ends.
                 if (unit.IsHero && Skill.HeroSkillEngine.SkillsOf(unit) is { } skills)
                     character.Scale = view.BaseScale * skills.SkillReleaseAnimation.Scale.X;

@@ -12,6 +12,9 @@ public sealed class BattleUnitView : MonoBehaviour, ISpriteSoldierOwner
 
     public string ShownClip { get; set; } = "";
 
+    /// <summary>The clip speed last handed to the sprite.</summary>
+    public float ShownSpeed { get; set; } = 1f;
+
     /// <summary>The sprite's scale at rest; a casting hero swells from it.</summary>
     public float BaseScale { get; set; } = 1f;
 

@@ -124,6 +124,23 @@ public sealed class BattlePresenterTests : IDisposable
     }
 
     [Fact]
+    public void A_running_unit_s_sprite_plays_at_the_pace_the_battle_gives_its_legs()
+    {
+        mBattle.FinishStartCinema();
+        mBattle.FastStart();
+        var views = mPresenter.GetComponentsInChildren<BattleUnitView>(true);
+        BattleUnitView? paced = null;
+        for (int i = 0; i < 30 * 10 && paced is null; i++)
+        {
+            Frames(1);
+            paced = views.FirstOrDefault(v => v.Unit!.IsAlive && v.Unit.AnimationSpeed != 1f);
+        }
+        Assert.NotNull(paced);
+        Frames(1);
+        Assert.All(views.Where(v => v.gameObject.activeSelf), v => Assert.Equal(v.Unit!.AnimationSpeed, v.Character!.getSpeed()));
+    }
+
+    [Fact]
     public void A_living_legion_out_of_sight_hides_its_units_with_what_they_wear_and_shows_them_again()
     {
         var legion = mBattle.MyLegions[0];
