@@ -144,7 +144,7 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
     /// </summary>
     public static bool RaisesDust(LegionControllerBase legion, bool fighting, bool raised)
     {
-        if (!legion.IsAlive || !legion.Active)
+        if (!legion.IsAlive || !legion.Active || legion.Hidden)
             return !legion.IsAlive && legion.Active && raised;
         if (legion.IsDashing)
             return true;
@@ -392,8 +392,8 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
                 }
                 continue;
             }
-            // A living legion put out of sight (carried off by a teleport) hides with what it wears, and comes back with it.
-            bool legionShown = unit.Legion.Active || !unit.Legion.IsAlive;
+            // A legion carried off by a teleport hides with what it wears, and comes back with it.
+            bool legionShown = !unit.Legion.Hidden;
             if (view.gameObject.activeSelf != legionShown)
                 view.gameObject.SetActive(legionShown);
             if (!legionShown)

@@ -141,7 +141,7 @@ public sealed class BattlePresenterTests : IDisposable
     }
 
     [Fact]
-    public void A_living_legion_out_of_sight_hides_its_units_with_what_they_wear_and_shows_them_again()
+    public void A_legion_out_of_sight_hides_its_units_with_what_they_wear_and_shows_them_again()
     {
         var legion = mBattle.MyLegions[0];
         var hero = legion.Hero!;
@@ -151,11 +151,11 @@ public sealed class BattlePresenterTests : IDisposable
         var sfx = mPresenter.HeldEffect(owner)!;
         var views = mPresenter.GetComponentsInChildren<BattleUnitView>(true).Where(v => v.Unit!.Legion == legion).ToArray();
         Assert.All(views, v => Assert.True(v.gameObject.activeSelf));
-        legion.Active = false;
+        legion.Hidden = true;
         Frames(1);
         Assert.All(views, v => Assert.False(v.gameObject.activeSelf));
         Assert.False(sfx.gameObject.activeInHierarchy);
-        legion.Active = true;
+        legion.Hidden = false;
         Frames(1);
         Assert.All(views, v => Assert.True(v.gameObject.activeSelf));
         Assert.True(sfx.gameObject.activeInHierarchy, "the effect came back with its hero");
