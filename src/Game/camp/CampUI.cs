@@ -147,6 +147,13 @@ public sealed partial class CampUI : MenuPanel
     {
         RemoveListeners();
         AudioManager.Instance.LeaveAudioBus(AudioBus.CAMP);
+        // What was built or trained in the camp may have reached a tier of the camp activities.
+        if (Game.Hud.UIUpdateTips.Instance is { } tips)
+        {
+            tips.uiTipsActive.GetCampBuildingAward();
+            if (!Game.Boot.PlatformUtils.IsKorea())
+                tips.uiTipsActive.GetCampBarrackAward();
+        }
         base._submit_();
     }
 

@@ -17,6 +17,7 @@ public static class CommonPagePrefabs
         bundles.Add(Const.Menu.PAGE_WAITING, WaitingUIPrefab.Build);
         bundles.Add(Const.Menu.PAGE_MESSAGEBOX, BuildMessageBox);
         bundles.Add(Const.Menu.PAGE_MESSAGEBOX_CONFIRM, BuildMessageBoxConfirm);
+        bundles.Add(Const.Menu.PAGE_SELECT_CONFIRM_BOX, BuildSelectConfirmBox);
         bundles.Add(Const.Menu.PAGE_ESC_BUTTON, BuildEscButton);
     }
 
@@ -45,6 +46,32 @@ public static class CommonPagePrefabs
         (var yes, page.YesBtnLabel) = PagePrefabKit.Button(box, "ButtonOK", "btn_gold", "OK", x: 140, y: -130, depth: 4);
         page.YesButton = yes.gameObject;
         page.NoButton = PagePrefabKit.Button(box, "ButtonCancel", "btn", "Cancel", x: -140, y: -130, depth: 4).button.gameObject;
+        AddBoxInClip(root, MessageBoxConfirmUI.SHOW_ANIM_NAME);
+        return root;
+    }
+
+    public static GameObject BuildSelectConfirmBox()
+    {
+        var (root, page, box, title, message) =
+            PagePrefabKit.Dialog<SelectConfirmBoxUI>(Const.Menu.PAGE_SELECT_CONFIRM_BOX, DialogLayer, veilAlpha: 0.55f, width: 720, height: 420, "", "Message", messageWidth: 620, messageHeight: 160);
+        page.ColliderBackground = root.transform.Find(MenuPanel.NODE_CONTENT + "/Veil")!.gameObject;
+        page.TitleLabel = title;
+        page.MessageLabel = message;
+        message.transform.localPosition = new System.Numerics.Vector3(0, 50, 0);
+        // The choice not to be asked again, a box and its words, centred under the question.
+        var common = PagePrefabKit.Common;
+        var square = UIBuild.Sprite(box, "SelectToggle", common, "toggle_off", width: 44, height: 44, x: -150, y: -60, depth: 4);
+        square.gameObject.AddComponent<UICollider>();
+        var tick = UIBuild.Sprite(square.gameObject, "Check", common, "toggle_on", width: 44, height: 44, x: 0, y: 0, depth: 5);
+        var toggle = square.gameObject.AddComponent<UIToggle>();
+        toggle.activeSprite = tick;
+        var words = UIBuild.Label(square.gameObject, "Label", Game.App.Texts.T("LOC_UI_SELECT_CONFIRM_BOX_NOT_ASK"), size: 24, x: 36, y: 0, width: 300, height: 40, depth: 5,
+            UIPalette.Ink, null, UITextAlignment.Left);
+        words.pivot = UIWidgetPivot.Left;
+        words.overflowMethod = UILabelOverflow.ShrinkContent;
+        page.SelectToggle = toggle;
+        page.YesButton = PagePrefabKit.Button(box, "ButtonOK", "btn_gold", "OK", x: 140, y: -145, depth: 4).button.gameObject;
+        page.NoButton = PagePrefabKit.Button(box, "ButtonCancel", "btn", "Cancel", x: -140, y: -145, depth: 4).button.gameObject;
         AddBoxInClip(root, MessageBoxConfirmUI.SHOW_ANIM_NAME);
         return root;
     }

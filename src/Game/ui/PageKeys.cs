@@ -20,6 +20,7 @@ public static class PageKeys
     public static readonly PageKey<MenuHelper.DialogDataWrapper> Dialog = new(Const.Menu.PAGE_DIALOG);
 
     public static readonly PageKey<MenuHelper.MessageBoxConfirmDataWrapper> MessageBoxConfirm = new(Const.Menu.PAGE_MESSAGEBOX_CONFIRM);
+    public static readonly PageKey<MenuHelper.SelectConfirmBoxDataWrapper> SelectConfirmBox = new(Const.Menu.PAGE_SELECT_CONFIRM_BOX);
 
     public static readonly PageKey<AwardInfo> BagUseItemAward = new(Const.Menu.PAGE_BAG_USE_ITEM);
 

@@ -169,6 +169,8 @@ public sealed class WorldManager : GoSingleton<WorldManager>
         }
         mOnlinePlayers.Follow(PlayerData.Instance);
         mOnlinePlayers.GenerateDummyPlayers();
+        mPlayerData = PlayerData.Instance;
+        if (mPlayerData != null) mPlayerData.OnCampCityChanged += OnCampCityChanged;
         RefreshAllCities();
         OnWorldWarChanged();
     }
@@ -223,8 +225,20 @@ public sealed class WorldManager : GoSingleton<WorldManager>
         mWorldData.RoadGraphLoaded = false;
         mOnlineTeams?.Follow(null);
         mOnlinePlayers?.Follow(null);
+        if (mPlayerData != null) mPlayerData.OnCampCityChanged -= OnCampCityChanged;
+        mPlayerData = null;
         mWorldData.ResetWorldTeamPool();
         mWorldData = null;
+    }
+
+    PlayerData? mPlayerData;
+
+    /// <summary>The camp moved: the old camp city's plate loses its camp mark and the new one's gains it, both in the player's force.</summary>
+    public void OnCampCityChanged(int oldCity, int newCity)
+    {
+        var force = PlayerData.Instance?.ForceId ?? 0;
+        Neighbours.Names?.UpdateCityForce(oldCity, force);
+        Neighbours.Names?.UpdateCityForce(newCity, force);
     }
 
     void OnCityChanged(LocalCityData city) => RefreshCity(city.CityId, city.Force, city.Level);
@@ -243,7 +257,7 @@ public sealed class WorldManager : GoSingleton<WorldManager>
     {
         foreach (var (city, id) in mCityIds)
             if (id == cityId && city) WorldCityModel.Refresh(city.gameObject, force, level);
-        Neighbours.Names?.SetCityForce(cityId, force);
+        Neighbours.Names?.UpdateCityForce(cityId, force);
     }
 
     /// <summary>Keeps the avatar's snapshot in the player model for the next world load.</summary>

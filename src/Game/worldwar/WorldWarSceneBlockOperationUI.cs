@@ -30,6 +30,20 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
     public UIWidget? BtnRoot;
     public UILabel? TitleLabel, HintLabel;
     public GameObject? TeamTemp;
+    /// <summary>The gathering list's backing, as wide as its row of troops.</summary>
+    public UIWidget? CoveeTeamBg;
+
+    /// <summary>
+    /// Where the block's troop cards stand, in groups by how many there are: n cards take the n places from
+    /// n × (n − 1) / 2, so one card uses place 0, two use 1 and 2, and so on up to five.
+    /// </summary>
+    public Vector3[] TeamPos = [];
+
+    /// <summary>The spacing of the troop cards in a row.</summary>
+    public const float CardSpacing = 130;
+
+    /// <summary>The scale of the selected troop's card.</summary>
+    public const float SelectedScale = 1.25f;
     /// <summary>The building panel: what stands on the block and how strong it is, or who holds it and with how many troops.</summary>
     public BindingData? BuildingInfo;
 
@@ -58,7 +72,7 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
         MessageBoxUI.Bind(StopBtn, _ => OnClickStopBtn());
         MessageBoxUI.Bind(ProvisionsBtn, _ => MenuManager.Instance.showPage(WorldWarSceneRecoverUI.Key, new MenuHelper.IntArgs(0), null, true));
         MessageBoxUI.Bind(SoldiersBtn, _ => MenuManager.Instance.showPage(WorldWarSceneRecoverUI.Key, new MenuHelper.IntArgs(1), null, true));
-        MessageBoxUI.Bind(ConveeColliderObject, _ => Close());
+        MessageBoxUI.Bind(ConveeColliderObject, _ => OnClickCloseConveePanel());
         for (var i = 0; i < WorldWarScenePage.AgentEntries && TeamTemp != null; i++)
         {
             var team = Instantiate(TeamTemp, TeamRoot!.transform);
@@ -267,36 +281,85 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
     {
         // The selected troop, alive, may have its way drawn from its block with the finger.
         if (Selected is { BirthTime: 0 }) Board?.PrepareAgentMoveDrawLine();
-        var here = Scene?.MyForces.Values.Where(a => a.CurrentBlock == mBlockId).Take(mTeamList.Count).ToList() ?? [];
-        Fill(mTeamList, here, Board?.SelectedAgent ?? 0, isNormal: true);
-        if (HintLabel) HintLabel!.text = here.Count == 0 ? T("LOC_UI_WORLD_WAR_SCENE_BLOCK_NO_OWN_TEAM") : "";
+        var here = Scene?.MyForces.Values.Where(a => a.CurrentBlock == mBlockId).ToList() ?? [];
+        var n = here.Count;
+        for (var i = 0; i < mTeamList.Count; i++)
+        {
+            var entry = mTeamList[i];
+            entry.SetActive(i < n);
+            if (i >= n) continue;
+            SetTeamInfo(entry, here[i], true);
+            var place = n * (n - 1) / 2 + i;
+            if (place < TeamPos.Length) entry.transform.localPosition = TeamPos[place];
+        }
+        if (HintLabel) HintLabel!.text = n == 0 ? T("LOC_UI_WORLD_WAR_SCENE_BLOCK_NO_OWN_TEAM") : "";
     }
 
-    static readonly Color ChosenPaper = new(1f, 0.84f, 0.45f);
-
-    void Fill(List<GameObject> entries, List<WorldWarSceneMyForce> agents, int selected, bool isNormal)
+    /// <summary>The gathering list: the player's troops on other blocks in a centred row, on a backing as wide as the row.</summary>
+    public void InitConveeTeamInfo()
     {
-        for (var i = 0; i < entries.Count; i++)
+        var elsewhere = Scene?.MyForces.Values.Where(a => a.CurrentBlock != mBlockId).ToList() ?? [];
+        var n = elsewhere.Count;
+        for (var i = 0; i < mConveeList.Count; i++)
         {
-            var entry = entries[i];
-            entry.SetActive(i < agents.Count);
-            if (i >= agents.Count) continue;
-            var agent = agents[i];
-            entry.name = agent.UID.ToString(CultureInfo.InvariantCulture);
-            if (entry.transform.Find("Label")?.GetComponent<UILabel>() is { } label)
-                label.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_WORLD_WAR_SCENE_BLOCK_TEAM"),
-                    agent.IsLegion ? "" : T("LOC_UI_FONT_SERIF_TEAM_NAME_STRING_" + (agent.LegionIdOrTeamPos + 1).ToString(CultureInfo.InvariantCulture)),
-                    agent.Health, agent.HealthMax);
-            if (entry.transform.Find("Selected")?.GetComponent<UISprite>() is { } mark) mark.enabled = agent.UID == selected;
-            // The chosen row's paper turns gold under its dark text.
-            if (entry.GetComponent<UISprite>() is { } paper) paper.color = agent.UID == selected ? ChosenPaper : Color.white;
-            // The rows of the block's own list that are not chosen are greyed; the call list's rows are all plain.
-            if (entry.transform.Find("StateIcon")?.GetComponent<UISprite>() is { } state)
-            {
-                state.spriteName = StateIconOf(agent);
-                state.color = isNormal && agent.UID != selected ? new Color(0xa0 / 255f, 0xa0 / 255f, 0xa0 / 255f) : Color.white;
-            }
+            var entry = mConveeList[i];
+            entry.SetActive(i < n);
+            if (i >= n) continue;
+            SetTeamInfo(entry, elsewhere[i], false);
+            entry.transform.localPosition = new Vector3((1 - n) * 0.5f * CardSpacing + CardSpacing * i, 0, 0);
         }
+        if (CoveeTeamBg) CoveeTeamBg!.width = (int)Math.Max(CardSpacing * n + 154, 400);
+        if (ConveePanel) ConveePanel!.SetActive(true);
+        if (OperationRoot) OperationRoot!.SetActive(false);
+        if (n == 0) OnClickCloseConveePanel();
+    }
+
+    void OnClickCloseConveePanel() => Close();
+
+    static readonly Color Dimmed = new(0xa0 / 255f, 0xa0 / 255f, 0xa0 / 255f);
+    static readonly Color GreyPortrait = new(0.45f, 0.45f, 0.45f);
+
+    /// <summary>
+    /// One troop's card: its leader's portrait and class, its team number, its state, its soldiers and provisions. In
+    /// the block's own list (<paramref name="isNormal"/>) the selected card is marked and the others dimmed; in the
+    /// gathering list a troop already on its way here, like a fallen one, has a grey portrait.
+    /// </summary>
+    public void SetTeamInfo(GameObject entry, WorldWarSceneMyForce? agent, bool isNormal)
+    {
+        if (agent == null || entry.GetComponent<BindingData>() is not { } parts) return;
+        var selected = Board is { SelectedAgent: > 0 } board && board.SelectedAgent == agent.UID;
+        entry.transform.localScale = new Vector3(selected ? SelectedScale : 1);
+        parts.GetObject<GameObject>("SelectTip", null)?.SetActive(selected && isNormal);
+        parts.GetObject<GameObject>("Mask", null)?.SetActive(!selected && isNormal);
+        var state = parts.GetObject<UISprite>("StateIcon", null);
+        if (state) state!.color = !selected && isNormal ? Dimmed : Color.white;
+        entry.name = agent.UID.ToString(CultureInfo.InvariantCulture);
+        var teamPos = (int)agent.LegionIdOrTeamPos;
+        if (parts.GetObject<UILabel>("TeamIndex", null) is { } index) index.text = (teamPos + 1).ToString(CultureInfo.InvariantCulture);
+        var portrait = parts.GetObject<UITexture>("HeroIcon", null);
+        if (WorldWarHeroes.TeamLeader(teamPos) is { } leader)
+        {
+            WorldWarHeroes.SetPortrait(portrait, WorldWarHeroes.Icon(leader.PaintID));
+            if (parts.GetObject<UISprite>("TypeIcon", null) is { } type) type.spriteName = Const.GetHeroTypeIconByClass(leader.Class);
+        }
+        var max = Math.Max(1, agent.HealthMax);
+        if (parts.GetObject<UISlider>("ProvisionPro", null) is { } food) food.value = Math.Min(1f, (float)(agent.Provisions + agent.CartProvisions) / max);
+        if (state) state!.spriteName = StateIconOf(agent);
+        float soldiers;
+        bool grey;
+        if (agent.BirthTime < 1)
+        {
+            soldiers = (float)agent.Health / max;
+            grey = !isNormal && agent.Path.Count > 0 && agent.Path[^1] == mBlockId;
+        }
+        else
+        {
+            var wait = RebirthSeconds(agent);
+            soldiers = wait - agent.BirthTime - 1 > 0 ? (float)(wait - agent.BirthTime) / wait * agent.Health / max : 0;
+            grey = true;
+        }
+        if (portrait) portrait!.color = grey ? GreyPortrait : Color.white;
+        if (parts.GetObject<UISlider>("SoldierPro", null) is { } bar) bar.value = Math.Min(1f, soldiers);
     }
 
     /// <summary>The wait of a defeated troop: by its soldiers' row in a war of forces, by the war's own row in a mini war; 0 without a row.</summary>
@@ -378,15 +441,12 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
             MenuHelper.ShowChatTooFastIndicator(T("LOC_UI_WORLD_WAR_SCENE_NOT_TEAM_TIP"));
             return;
         }
-        var elsewhere = Scene!.MyForces.Values.Where(a => a.CurrentBlock != mBlockId).Take(mConveeList.Count).ToList();
-        if (elsewhere.Count == 0)
+        if (!Scene!.MyForces.Values.Any(a => a.CurrentBlock != mBlockId))
         {
             MenuHelper.ShowChatTooFastIndicator(T("LOC_WORLD_WAR_CONVEE_TIP"));
             return;
         }
-        Fill(mConveeList, elsewhere, 0, isNormal: false);
-        if (OperationRoot) OperationRoot!.SetActive(false);
-        if (ConveePanel) ConveePanel!.SetActive(true);
+        InitConveeTeamInfo();
     }
 
     void OnClickConveeTeam(GameObject? go)
@@ -559,5 +619,6 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
         if (Selected is { } s && s.Path.Count > 0 && s.Path[^1] != s.CurrentBlock) mBlockId = s.CurrentBlock;
         InitTeamInfo();
         InitBtnInfo();
+        if (ConveePanel && ConveePanel!.activeSelf) InitConveeTeamInfo();
     }
 }

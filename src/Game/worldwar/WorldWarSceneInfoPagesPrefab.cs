@@ -177,8 +177,8 @@ public static class WorldWarSceneInfoPagesPrefab
         UIBuild.Sprite(info, "HeroFrame", Common, "frame_lacquer", width: 96, height: 96, x: -220, y: 150, depth: 3, UISpriteType.Sliced).fillCenter = false;
         page.HeroIcon = Picture(info, "HeroIcon", x: -220, y: 150, size: 90, depth: 4);
         page.TeamIndex = Text(info, "TeamIndex", "", x: -110, y: 190, width: 60, size: 22, UIPalette.GoldPale, depth: 6);
-        page.TypeIcon = Text(info, "TypeIcon", "", x: -30, y: 190, width: 100, size: 18, UIPalette.Parchment, depth: 5);
-        page.TeamState = Text(info, "TeamState", "", x: 180, y: 188, width: 140, size: 20, new Color(1f, 0.86f, 0.55f), depth: 5, UITextAlignment.Right);
+        page.TypeIcon = UIBuild.Sprite(info, "TypeIcon", Game.UI.ItemIcons.Atlas, "Copper_Infantry", width: 34, height: 34, x: -40, y: 190, depth: 5);
+        page.TeamState = UIBuild.Sprite(info, "TeamState", Game.Guild.War.WarLobbyKit.ItemAtlas, "WorldWarSceneAgentDefence", width: 48, height: 48, x: 236, y: 188, depth: 5);
         (page.SoldierPro, _) = Bar(info, "SoldierPro", x: 60, y: 160, width: 360, height: 22, "progress_fill_jade", depth: 4);
         (page.ProvisionPro, _) = Bar(info, "ProvisionPro", x: 60, y: 130, width: 360, height: 22, "progress_fill", depth: 4);
         GameObject Btn(string name, string key, string style, float x) =>

@@ -22,7 +22,8 @@ public sealed class WorldWarSceneMyForceOperationUI : MenuPanel<int?>
 
     public GameObject? SoldiersButton, ProvisionsButton, SkillsButton, StopButton, MoveButton, AttackBtn, ColliderObject, InfoRoot;
     public UITexture? HeroIcon;
-    public UILabel? TeamState, TypeIcon, TeamIndex;
+    public UISprite? TeamState, TypeIcon;
+    public UILabel? TeamIndex;
     public UISlider? SoldierPro, ProvisionPro;
 
     int mMyForceUid;
@@ -169,15 +170,26 @@ public sealed class WorldWarSceneMyForceOperationUI : MenuPanel<int?>
     void SetState(State state)
     {
         Shown = state;
-        if (TeamState) TeamState!.text = T(state switch
-        {
-            State.Battle => "LOC_UI_WORLDWARSCENE_STATE_FIGHTING",
-            State.Cart => "LOC_UI_WORLDWARSCENE_STATE_CART",
-            State.Defence => "LOC_UI_WORLDWARSCENE_STATE_HOLDING",
-            State.Move => "LOC_UI_WORLDWARSCENE_STATE_MOVING",
-            State.Rebirth => "LOC_UI_WORLDWARSCENE_STATE_REVIVING",
-            _ => "LOC_UI_WORLDWARSCENE_STATE_ROUTED",
-        });
+        SetStateSprite(StateSprite(state));
+    }
+
+    /// <summary>The sprite that marks a troop's state.</summary>
+    public static string StateSprite(State state) => state switch
+    {
+        State.Battle => "WorldWarSceneAgentBattle",
+        State.Cart => "WorldWarSceneAgentCart",
+        State.Defence => "WorldWarSceneAgentDefence",
+        State.Move => "WorldWarSceneAgentMove",
+        State.Rebirth => "WorldWarSceneAgentRebirth",
+        _ => "WorldWarSceneAgentDefeated",
+    };
+
+    /// <summary>Shows a state sprite at its natural size.</summary>
+    public void SetStateSprite(string spriteName)
+    {
+        if (!TeamState) return;
+        TeamState!.spriteName = spriteName;
+        TeamState.MakePixelPerfect();
     }
 
     /// <summary>The team's number, and the portrait and class of its leading hero.</summary>
@@ -189,7 +201,7 @@ public sealed class WorldWarSceneMyForceOperationUI : MenuPanel<int?>
         if (WorldWarHeroes.TeamLeader(pos) is { } leader)
         {
             WorldWarHeroes.SetPortrait(HeroIcon, WorldWarHeroes.Icon(leader.PaintID));
-            if (TypeIcon) TypeIcon!.text = WorldWarHeroes.SoldierTypeName(agent.AgentSoldierType);
+            if (TypeIcon) TypeIcon!.spriteName = Const.GetHeroTypeIconByClass(leader.Class);
         }
     }
 

@@ -302,19 +302,19 @@ public static class WorldWarScenePagesPrefab
         page.InfoRoot = info;
         var operation = UIBuild.Child(info, "OperationRoot");
         page.OperationRoot = operation;
-        var back = UIBuild.Sprite(operation, "Back", common, "panel_ink", width: 460, height: 250, x: 0, y: 40, depth: 2, UISpriteType.Sliced);
+        // Wide enough for a row of five troop cards, the selected one grown, over the row of commands.
+        var back = UIBuild.Sprite(operation, "Back", common, "panel_ink", width: 700, height: 280, x: 0, y: 55, depth: 2, UISpriteType.Sliced);
         back.color = UIPalette.Ink with { a = 0.88f };
         back.gameObject.AddComponent<UICollider>();
-        page.TitleLabel = UIBuild.Label(operation, "Title", "", size: 22, x: 0, y: 140, width: 430, height: 30, depth: 4, UIPalette.GoldPale, UIResources.bold);
+        page.TitleLabel = UIBuild.Label(operation, "Title", "", size: 22, x: 0, y: 182, width: 660, height: 30, depth: 4, UIPalette.GoldPale, UIResources.bold);
         page.TitleLabel.overflowMethod = UILabelOverflow.ShrinkContent;
-        page.HintLabel = UIBuild.Label(operation, "Hint", "", size: 18, x: 0, y: 60, width: 430, height: 26, depth: 4, UIPalette.Parchment);
+        page.HintLabel = UIBuild.Label(operation, "Hint", "", size: 18, x: 0, y: 92, width: 430, height: 26, depth: 4, UIPalette.Parchment);
         page.BuildingInfo = BuildingPanel(operation);
-        page.TeamRoot = UIBuild.Child(operation, "TeamRoot", 0, 100);
+        page.TeamRoot = UIBuild.Child(operation, "TeamRoot", 0, 92);
+        page.TeamPos = CardPlaces();
         page.TeamTemp = TeamEntry(content);
         page.TeamTemp.SetActive(false);
         var row = UIBuild.Sprite(operation, "BtnRoot", common, "frame_lacquer", width: 360, height: 96, x: 0, y: -60, depth: 3, UISpriteType.Sliced);
-        // The row of up to four commands is wider than the panel behind it.
-        back.width = 620;
         page.BtnRoot = row;
         GameObject Btn(string name, string key, string style) =>
             UIBuild.Button(row.gameObject, name, common, style, T(key), textSize: 20, x: 0, y: 0, width: 110, height: 64, depth: 5).gameObject;
@@ -345,11 +345,12 @@ public static class WorldWarScenePagesPrefab
         around.color = new Color(0, 0, 0, 0.01f);
         around.gameObject.AddComponent<UICollider>();
         page.ConveeColliderObject = around.gameObject;
-        var conveeBack = UIBuild.Sprite(convee, "CoveeTeamBg", common, "panel_ink", width: 460, height: 380, x: 0, y: 0, depth: 2, UISpriteType.Sliced);
+        var conveeBack = UIBuild.Sprite(convee, "CoveeTeamBg", common, "panel_ink", width: 400, height: 270, x: 0, y: 0, depth: 2, UISpriteType.Sliced);
         conveeBack.color = UIPalette.Ink with { a = 0.9f };
         conveeBack.gameObject.AddComponent<UICollider>();
-        UIBuild.Label(convee, "Title", T("LOC_UI_WORLD_WAR_SCENE_CONVENE_TITLE"), size: 22, x: 0, y: 160, width: 430, height: 30, depth: 4, UIPalette.GoldPale, UIResources.bold);
-        page.ConveeTeamRoot = UIBuild.Child(convee, "ConveeTeamRoot", 0, 110);
+        page.CoveeTeamBg = conveeBack;
+        UIBuild.Label(convee, "Title", T("LOC_UI_WORLD_WAR_SCENE_CONVENE_TITLE"), size: 22, x: 0, y: 105, width: 380, height: 30, depth: 4, UIPalette.GoldPale, UIResources.bold);
+        page.ConveeTeamRoot = UIBuild.Child(convee, "ConveeTeamRoot", 0, -15);
         convee.SetActive(false);
         return root;
     }
@@ -361,7 +362,7 @@ public static class WorldWarScenePagesPrefab
     {
         var common = PagePrefabKit.Common;
         var marks = Game.Guild.War.WarLobbyKit.ItemAtlas;
-        var back = UIBuild.Sprite(operation, "BuildingInfo", common, "panel_ink", width: 340, height: WorldWarSceneBlockOperationUI.PanelHeight, x: 0, y: 170, depth: 2, UISpriteType.Sliced);
+        var back = UIBuild.Sprite(operation, "BuildingInfo", common, "panel_ink", width: 340, height: WorldWarSceneBlockOperationUI.PanelHeight, x: 0, y: 200, depth: 2, UISpriteType.Sliced);
         back.pivot = UIWidgetPivot.Bottom;
         back.color = UIPalette.Ink with { a = 0.88f };
         var go = back.gameObject;
@@ -393,20 +394,60 @@ public static class WorldWarScenePagesPrefab
         return binding;
     }
 
-    /// <summary>One troop line of the block menu: its name and soldiers, a mark when selected; the entry is named after the troop's uid.</summary>
+    /// <summary>
+    /// One troop card of the block menu and of its gathering list: the leader's portrait in its frame with the class and
+    /// the state above it and the team number on it, the soldiers' and provisions' bars under it, a gold frame when
+    /// selected and a veil when not. The card is named after the troop's uid.
+    /// </summary>
     static GameObject TeamEntry(GameObject parent)
     {
         var common = PagePrefabKit.Common;
-        var back = UIBuild.Sprite(parent, "TeamTemp", common, "panel_paper", width: 400, height: 56, x: 0, y: 0, depth: 5, UISpriteType.Sliced);
-        back.gameObject.AddComponent<UICollider>();
-        // A fine gold line round the chosen row: the lacquer frame's wide rim would cover a row this low, text and all.
-        var mark = UIBuild.Sprite(back.gameObject, "Selected", common, UIBuild.WhiteSprite, width: 404, height: 60, x: 0, y: 0, depth: 6, UISpriteType.Sliced);
-        mark.color = UIPalette.Gold;
-        mark.fillCenter = false;
-        UIBuild.Sprite(back.gameObject, "StateIcon", Game.Guild.War.WarLobbyKit.ItemAtlas, "WorldWarSceneAgentDefence", width: 42, height: 42, x: -170, y: 0, depth: 7);
-        var label = UIBuild.Label(back.gameObject, "Label", "", size: 22, x: 22, y: 0, width: 330, height: 34, depth: 7, UIPalette.Ink, UIResources.bold);
-        label.overflowMethod = UILabelOverflow.ShrinkContent;
-        return back.gameObject;
+        var back = UIBuild.Sprite(parent, "TeamTemp", common, "panel_paper", width: CardWidth, height: CardHeight, x: 0, y: 0, depth: 5, UISpriteType.Sliced);
+        var go = back.gameObject;
+        go.AddComponent<UICollider>();
+        var binding = go.AddComponent<BindingData>();
+        void Bind(string key, Engine.Object value) => binding.GetInternalData().objects.Add(new BindingData.ObjectField(key, value.GetType().Name) { value = value });
+        UIBuild.Sprite(go, "HeroFrame", common, "frame_lacquer", width: 88, height: 88, x: 0, y: 12, depth: 6, UISpriteType.Sliced).fillCenter = false;
+        var portrait = UIBuild.Child(go, "HeroIcon", 0, 12).AddComponent<UITexture>();
+        portrait.SetDimensions(80, 80);
+        portrait.depth = 7;
+        Bind("HeroIcon", portrait);
+        Bind("TypeIcon", UIBuild.Sprite(go, "TypeIcon", Game.UI.ItemIcons.Atlas, "Copper_Infantry", width: 30, height: 30, x: -38, y: 44, depth: 9));
+        Bind("TeamIndex", UIBuild.Label(go, "TeamIndex", "", size: 20, x: -32, y: -18, width: 30, height: 26, depth: 9, Color.white, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink));
+        UISlider Bar(string name, float y, string fill)
+        {
+            var node = UIBuild.Child(go, name, 0, y);
+            UIBuild.Sprite(node, "Back", common, "progress_bg", width: 96, height: 12, x: 0, y: 0, depth: 8, UISpriteType.Sliced);
+            var front = UIBuild.Sprite(node, "Fill", common, fill, width: 92, height: 8, x: 0, y: 0, depth: 9, UISpriteType.Filled);
+            var bar = node.AddComponent<UISlider>();
+            bar.foregroundWidget = front;
+            return bar;
+        }
+        Bind("SoldierPro", Bar("SoldierPro", -40, "progress_fill_jade"));
+        Bind("ProvisionPro", Bar("ProvisionPro", -52, "progress_fill"));
+        var tip = UIBuild.Sprite(go, "SelectTip", common, UIBuild.WhiteSprite, width: CardWidth + 4, height: CardHeight + 4, x: 0, y: 0, depth: 10, UISpriteType.Sliced);
+        tip.color = UIPalette.Gold;
+        tip.fillCenter = false;
+        Bind("SelectTip", tip.gameObject);
+        var mask = UIBuild.Sprite(go, "Mask", common, UIBuild.WhiteSprite, width: CardWidth, height: CardHeight, x: 0, y: 0, depth: 11);
+        mask.color = UIPalette.Ink with { a = 0.4f };
+        Bind("Mask", mask.gameObject);
+        // The state stands over the veil, dimmed itself on the cards that are not selected.
+        Bind("StateIcon", UIBuild.Sprite(go, "StateIcon", Game.Guild.War.WarLobbyKit.ItemAtlas, "WorldWarSceneAgentDefence", width: 34, height: 34, x: 38, y: 44, depth: 12));
+        return go;
+    }
+
+    /// <summary>The size of a troop card.</summary>
+    public const int CardWidth = 112, CardHeight = 124;
+
+    /// <summary>The places of the block's cards: for each number n of cards from one to five, a row of n centred places.</summary>
+    static System.Numerics.Vector3[] CardPlaces()
+    {
+        var places = new List<System.Numerics.Vector3>();
+        for (var n = 1; n <= WorldWarScenePage.AgentEntries; n++)
+            for (var i = 0; i < n; i++)
+                places.Add(new System.Numerics.Vector3((1 - n) * 0.5f * WorldWarSceneBlockOperationUI.CardSpacing + WorldWarSceneBlockOperationUI.CardSpacing * i, 0, 0));
+        return [.. places];
     }
 
     public static GameObject BuildCountDownPage()

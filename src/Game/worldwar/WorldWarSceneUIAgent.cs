@@ -22,7 +22,7 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
     public const int REVIVE_COST = WarPrices.ReviveCost, MAX_REVIVE_COST = WarPrices.MaxReviveCost;
 
     /// <summary>The stored choice that skips the revive's question.</summary>
-    public const string ReviveSetKey = WorldWarScenePage.PAGE_NAME + "_Set";
+    public const string ReviveSetKey = WorldWarScenePage.PAGE_NAME + SelectConfirmBoxUI.SetSuffix;
 
     /// <summary>Seconds a fight shows on the entry before its outcome.</summary>
     public const float BattleShowSeconds = 3f;
@@ -441,8 +441,9 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
             SendRevive(world);
             return;
         }
-        MenuHelper.ShowMessageBoxConfirmPage(string.Format(CultureInfo.InvariantCulture, T("LOC_UI_WORLDWARUIAGENT_TIP_2"), price, world.WorldWarScene.MyGold),
-            yes => { if (yes) SendRevive(world); });
+        MenuManager.Instance.showPage(PageKeys.SelectConfirmBox, new MenuHelper.SelectConfirmBoxDataWrapper(T("LOC_UI_WORLDWARUIAGENT_TIP_3"),
+            string.Format(CultureInfo.InvariantCulture, T("LOC_UI_WORLDWARUIAGENT_TIP_2"), price, world.WorldWarScene.MyGold), WorldWarScenePage.PAGE_NAME,
+            yes => { if (yes) SendRevive(world); }));
     }
 
     void SendRevive(WorldData world)

@@ -137,6 +137,9 @@ public sealed class MansionEndToEndTests
         panel.OnClickCancelButton();
         learn.OnClickCloseButton();
         h.PumpOrFail(() => Shown(CityMansionActionUI.PAGE_NAME), "the actions after the lesson");
+        // The resting teacher's lesson and duel stand greyed.
+        Assert.Equal(("ui_common_gray", "ui_common_gray"), (action.LearnButton!.atlas!.name, action.VSButton!.atlas!.name));
+        Assert.StartsWith(Game.App.LocalizationManager.Instance.text("LOC_UI_CITYMANSIONACTIONUI_BUSY"), action.HeroState!.text);
         action.OnClickBack();
         h.PumpOrFail(() => Shown(CityMansionHeroesUI.PAGE_NAME) && heroes.ListedHeroes.ContainsKey(Guest), "the guests again");
         heroes.OnClickBack();

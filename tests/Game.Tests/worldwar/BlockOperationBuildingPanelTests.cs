@@ -153,13 +153,14 @@ public sealed class BlockOperationBuildingPanelTests : IDisposable
         Assert.Equal((@case, Expected(WorldWarSceneBlockOperationUI.AttackIcon, attack)), (@case, Look(page.AttackBtn!)));
     }
 
+    // The soldiers' bar of a troop rising again fills as its wait runs out: with 15 of 60 seconds gone it is a quarter full.
     [Theory]
-    [InlineData(WorldWarSceneType.WORLD_WAR, 0, "WorldWarSceneAgentDefence")]
-    [InlineData(WorldWarSceneType.WORLD_WAR, 45, "WorldWarSceneAgentRebirth")]
-    [InlineData(WorldWarSceneType.WORLD_WAR, 59, "WorldWarSceneAgentDefeated")]
-    [InlineData(WorldWarSceneType.MINI_WORLD_WAR, 15, "WorldWarSceneAgentRebirth")]
-    [InlineData(WorldWarSceneType.MINI_WORLD_WAR, 19, "WorldWarSceneAgentDefeated")]
-    public void A_troop_waiting_to_rise_again_is_marked_growing_back_after_its_first_second(WorldWarSceneType war, int birthTime, string mark)
+    [InlineData(WorldWarSceneType.WORLD_WAR, 0, "WorldWarSceneAgentDefence", 1f)]
+    [InlineData(WorldWarSceneType.WORLD_WAR, 45, "WorldWarSceneAgentRebirth", 0.25f)]
+    [InlineData(WorldWarSceneType.WORLD_WAR, 59, "WorldWarSceneAgentDefeated", 0f)]
+    [InlineData(WorldWarSceneType.MINI_WORLD_WAR, 15, "WorldWarSceneAgentRebirth", 0.25f)]
+    [InlineData(WorldWarSceneType.MINI_WORLD_WAR, 19, "WorldWarSceneAgentDefeated", 0f)]
+    public void A_troop_waiting_to_rise_again_is_marked_growing_back_after_its_first_second(WorldWarSceneType war, int birthTime, string mark, float bar)
     {
         var scene = WorldData.Instance!.WorldWarScene;
         scene.WorldWarSceneType = war;
@@ -167,7 +168,69 @@ public sealed class BlockOperationBuildingPanelTests : IDisposable
         Agent(100, Block, birthTime);
         scene.BlockStates[Block] = new WorldWarSceneBlockState { BlockId = Block, Occupied = Player, TeamNumber = 1 };
         var page = Open();
-        Assert.Equal(mark, page.TeamRoot!.transform.Find("100")!.Find("StateIcon")!.GetComponent<UISprite>()!.spriteName);
+        var card = page.TeamRoot!.transform.Find("100")!;
+        Assert.Equal((mark, bar), (card.Find("StateIcon")!.GetComponent<UISprite>()!.spriteName, card.Find("SoldierPro")!.GetComponent<UISlider>()!.value));
+        // A fallen troop's portrait is grey; a standing one's is drawn plain.
+        Assert.Equal(birthTime == 0, card.Find("HeroIcon")!.GetComponent<UITexture>()!.color == Color.white);
+    }
+
+    // How many of the player's troops stand on the block, and where their cards stand in the row, the selected first one grown.
+    [Theory]
+    [InlineData(1, new float[] { 0 })]
+    [InlineData(3, new float[] { -130, 0, 130 })]
+    [InlineData(5, new float[] { -260, -130, 0, 130, 260 })]
+    public void The_block_s_troop_cards_stand_in_a_centred_row_and_the_selected_one_is_marked(int troops, float[] xs)
+    {
+        var board = new GameObject("board").AddComponent<WorldWarSceneController>();
+        try
+        {
+            for (var i = 0; i < troops; i++) Agent(100 + i, Block);
+            WorldData.Instance!.WorldWarScene.BlockStates[Block] = new WorldWarSceneBlockState { BlockId = Block, Occupied = Player, TeamNumber = troops };
+            board.Select(100);
+            var page = Open();
+            var cards = Enumerable.Range(0, troops).Select(i => page.TeamRoot!.transform.Find((100 + i).ToString(System.Globalization.CultureInfo.InvariantCulture))!).ToList();
+            Assert.Equal(xs, cards.Select(c => c.localPosition.X));
+            Assert.Equal(troops, page.TeamRoot!.transform.Count(c => c.gameObject.activeSelf));
+            var looks = cards.Select(c => (c.localScale.X, Tip: c.Find("SelectTip")!.gameObject.activeSelf, Mask: c.Find("Mask")!.gameObject.activeSelf,
+                State: c.Find("StateIcon")!.GetComponent<UISprite>()!.color == Color.white)).ToList();
+            Assert.Equal((WorldWarSceneBlockOperationUI.SelectedScale, true, false, true), looks[0]);
+            Assert.All(looks.Skip(1), l => Assert.Equal((1f, false, true, false), l));
+        }
+        finally
+        {
+            Engine.Object.DestroyImmediate(board.gameObject);
+        }
+    }
+
+    // The player's troops on other blocks, and whether one of them is already on its way here: the gathering list's width,
+    // the cards' places, and which portraits are grey.
+    [Theory]
+    [InlineData(1, false, 400, new float[] { 0 })]
+    [InlineData(2, true, 414, new float[] { -65, 65 })]
+    [InlineData(5, false, 804, new float[] { -260, -130, 0, 130, 260 })]
+    public void The_gathering_list_is_a_centred_row_on_a_backing_as_wide_as_the_row(int troops, bool firstComing, int width, float[] xs)
+    {
+        var board = new GameObject("board").AddComponent<WorldWarSceneController>();
+        try
+        {
+            Agent(1, Block);
+            for (var i = 0; i < troops; i++) Agent(100 + i, Block + 1 + i);
+            if (firstComing) WorldData.Instance!.WorldWarScene.MyForces[100].Path.AddRange([Block + 9, Block]);
+            board.Select(100);
+            var page = Open();
+            page.InitConveeTeamInfo();
+            Assert.True(page.ConveePanel!.activeSelf && !page.OperationRoot!.activeSelf);
+            Assert.Equal(width, page.CoveeTeamBg!.width);
+            var cards = Enumerable.Range(0, troops).Select(i => page.ConveeTeamRoot!.transform.Find((100 + i).ToString(System.Globalization.CultureInfo.InvariantCulture))!).ToList();
+            Assert.Equal(xs, cards.Select(c => c.localPosition.X));
+            // No card of the gathering list is marked or veiled, the selected one included.
+            Assert.All(cards, c => Assert.False(c.Find("SelectTip")!.gameObject.activeSelf || c.Find("Mask")!.gameObject.activeSelf));
+            Assert.Equal(cards.Select((_, i) => i == 0 && firstComing), cards.Select(c => c.Find("HeroIcon")!.GetComponent<UITexture>()!.color != Color.white));
+        }
+        finally
+        {
+            Engine.Object.DestroyImmediate(board.gameObject);
+        }
     }
 
     [Theory]
@@ -197,6 +260,46 @@ public sealed class BlockOperationBuildingPanelTests : IDisposable
         Assert.False(panel.AttackNormal);
         Assert.Equal((WorldWarSceneMyForceOperationUI.ClosedPlate, WorldWarSceneBlockOperationUI.AttackIcon + WorldWarSceneBlockOperationUI.GraySuffix, WorldWarSceneBlockOperationUI.ClosedCaption, false),
             (attack.GetComponent<UISprite>()!.spriteName, attack.transform.Find("Icon")!.GetComponent<UISprite>()!.spriteName, caption.color, caption.applyGradient));
+    }
+
+    // A troop of the player's: a cart or not, holding or marching, in a fight or not, and how long since it fell; the
+    // state sprite its panel shows.
+    public static TheoryData<string, bool, WorldWarSceneForceState, bool, bool, int, string> TroopStates => new()
+    {
+        { "holding", false, WorldWarSceneForceState.STATE_DEFENCE, false, false, 0, "WorldWarSceneAgentDefence" },
+        { "marching", false, WorldWarSceneForceState.STATE_MOVE, true, false, 0, "WorldWarSceneAgentMove" },
+        { "holding, yet still on its way", false, WorldWarSceneForceState.STATE_DEFENCE, true, false, 0, "WorldWarSceneAgentMove" },
+        { "a cart holding", true, WorldWarSceneForceState.STATE_DEFENCE, false, false, 0, "WorldWarSceneAgentCart" },
+        { "a cart marching", true, WorldWarSceneForceState.STATE_MOVE, true, false, 0, "WorldWarSceneAgentCart" },
+        { "a cart in a fight", true, WorldWarSceneForceState.STATE_DEFENCE, false, true, 0, "WorldWarSceneAgentBattle" },
+        { "a marching troop in a fight", false, WorldWarSceneForceState.STATE_MOVE, true, true, 0, "WorldWarSceneAgentBattle" },
+        { "fallen, rising again", false, WorldWarSceneForceState.STATE_DEFENCE, false, false, 30, "WorldWarSceneAgentRebirth" },
+        { "fallen, in its last second", false, WorldWarSceneForceState.STATE_DEFENCE, false, false, 59, "WorldWarSceneAgentDefeated" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TroopStates))]
+    public void The_troop_panel_marks_the_troop_s_state_with_its_sprite(string @case, bool cart, WorldWarSceneForceState state, bool onItsWay, bool fighting, int birthTime, string sprite)
+    {
+        mBundles.Add(WorldWarSceneMyForceOperationUI.PAGE_NAME, WorldWarSceneInfoPagesPrefab.BuildMyForcePage);
+        var board = new GameObject("board").AddComponent<WorldWarSceneController>();
+        try
+        {
+            var agent = Agent(100, Block, birthTime);
+            agent.IsCart = cart;
+            agent.ForceState = state;
+            if (onItsWay) agent.Path.Add(Block + 1);
+            MenuManager.Instance.showPage(WorldWarSceneMyForceOperationUI.Key, 100, null, false);
+            Assert.True(mHost.RunUntil(() => MenuManager.Instance.GetRegisteredPage(WorldWarSceneMyForceOperationUI.PAGE_NAME) is { IsShowed: true }, 1f), @case);
+            var panel = (WorldWarSceneMyForceOperationUI)MenuManager.Instance.GetRegisteredPage(WorldWarSceneMyForceOperationUI.PAGE_NAME)!;
+            // The troop's entry on the war page tells of the fight it shows.
+            if (fighting) MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_WORLD_WAR_SCENE_AGENT_BATTLE_STATE_CHANGE, new WorldWarSceneAgentData(100, true));
+            Assert.Equal((@case, sprite), (@case, panel.TeamState!.spriteName));
+        }
+        finally
+        {
+            Engine.Object.DestroyImmediate(board.gameObject);
+        }
     }
 
     // The table's words for the texts the panel builds: "barn" is the building's name, "barn:left" the name followed

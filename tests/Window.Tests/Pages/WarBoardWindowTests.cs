@@ -437,14 +437,15 @@ public sealed class WarBoardWindowTests : IDisposable
         host.RunFrame();
         var row = menu.TeamRoot!.transform.Find(mine.UID.ToString(System.Globalization.CultureInfo.InvariantCulture))!;
         Assert.Equal("WorldWarSceneAgentDefence", row.Find("StateIcon")!.GetComponent<Engine.UI.UISprite>()!.spriteName);
-        // The selected troop's row reads as dark letters on light paper inside its mark.
-        Assert.True(row.Find("Selected")!.GetComponent<Engine.UI.UISprite>()!.enabled, "the selected troop's row is not marked");
+        // The selected troop's card stands grown in its gold frame, unveiled, its leader's portrait on it.
+        Assert.True(row.Find("SelectTip")!.gameObject.activeSelf && !row.Find("Mask")!.gameObject.activeSelf, "the selected troop's card is not marked");
+        Assert.Equal(WorldWarSceneBlockOperationUI.SelectedScale, row.localScale.X);
         var rowAt = menu.InfoRoot!.transform.localPosition + menu.OperationRoot!.transform.localPosition + menu.TeamRoot.transform.localPosition + row.localPosition;
         var Menu = ShotRegions.Counter(menuShot);
-        static bool Light(Color32 c) => c.r > 170 && c.g > 130 && c.b > 60;
-        static bool Letters(Color32 c) => c.r < 90 && c.g < 90 && c.b < 90;
-        var (lightPaper, letters) = (Menu(rowAt.X + 22, rowAt.Y, 300, 30, Light), Menu(rowAt.X + 22, rowAt.Y, 300, 30, Letters));
-        Assert.True(lightPaper > 2000 && letters > 120, $"the selected row's text is not dark on light paper ({lightPaper} light, {letters} dark pixels)");
+        static bool Gold(Color32 c) => c.r > 170 && c.g > 120 && c.b < 110 && c.r > c.b + 80;
+        static bool CardPaper(Color32 c) => c.r > 170 && c.g > 130 && c.b > 60;
+        var (rim, paper) = (Menu(rowAt.X, rowAt.Y + WorldWarScenePagesPrefab.CardHeight * 0.625f, 120, 6, Gold), Menu(rowAt.X - 64, rowAt.Y + 10, 10, 80, CardPaper));
+        Assert.True(rim > 40 && paper > 150, $"the selected card is not drawn on its paper in its frame ({rim} gold pixels on its top edge, {paper} paper pixels beside its portrait)");
         MenuManager.Instance.hidePage(WorldWarSceneBlockOperationUI.PAGE_NAME, null, true);
         WindowWait.For(host, 0.3);
         var infoShot = session.ShotPath("WAR_BOARD_BLOCK_INFO_SHOT", "war-board-block-info.png");
@@ -457,6 +458,22 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.True(ShotRegions.Counter(infoShot)(0, 200, 700, 90, Paper) > 10000, "the block's list has no row");
         MenuManager.Instance.hidePage(WorldWarSceneBlockInfoUI.PAGE_NAME, null, true);
         WindowWait.For(host, 0.4);
+        // The revive question: its title on the box's tab, the question, and the choice not to be asked again, unticked.
+        var reviveShot = session.ShotPath("WAR_BOARD_REVIVE_SHOT", "war-board-revive.png");
+        MenuManager.Instance.showPage(PageKeys.SelectConfirmBox, new MenuHelper.SelectConfirmBoxDataWrapper(Game.App.Texts.T("LOC_UI_WORLDWARUIAGENT_TIP_3"),
+            string.Format(System.Globalization.CultureInfo.InvariantCulture, Game.App.Texts.T("LOC_UI_WORLDWARUIAGENT_TIP_2"), 50, 120), WorldWarScenePage.PAGE_NAME, null), null, true);
+        var question = (SelectConfirmBoxUI)WindowWait.Shown(host, SelectConfirmBoxUI.PAGE_NAME);
+        WindowWait.For(host, 0.5);
+        host.TakeScreenshot(reviveShot);
+        host.RunFrame();
+        Assert.False(question.SelectToggle!.value);
+        var Revive = ShotRegions.Counter(reviveShot);
+        static bool PaleLetters(Color32 c) => c.r > 200 && c.g > 190 && c.b > 130;
+        static bool InkLetters(Color32 c) => c.r < 80 && c.g < 80 && c.b < 80;
+        var tab = question.TitleLabel!.transform.parent!.localPosition + question.TitleLabel.transform.parent.parent!.localPosition;
+        Assert.True(Revive(tab.X, tab.Y, 200, 36, PaleLetters) > 60 && Revive(-30, -60, 200, 36, InkLetters) > 120,
+            $"the revive question's title or its choice is not drawn ({Revive(tab.X, tab.Y, 200, 36, PaleLetters)} title pixels, {Revive(-30, -60, 200, 36, InkLetters)} choice pixels)");
+        MenuManager.Instance.hidePage(SelectConfirmBoxUI.PAGE_NAME, null, true);
         board.FocusOnPositionByTween(lookedAt, null, 0.1f);
         WindowWait.Reached(host, () => !board.IsTweening, 3);
 
