@@ -199,17 +199,20 @@ public sealed class OwnGuildPagesTests : IDisposable
     }
 
     [Fact]
-    public void The_news_page_marks_each_row_and_puts_an_entry_pushed_while_open_on_top()
+    public void The_news_page_marks_each_row_and_redraws_when_news_is_heard()
     {
         var reply = Own();
         reply.GuildInfo.HistoryList = new GuildHistoryInfoList { HistoryList = { Entry(1, "4$Bo|Tai|", 1), Entry(6, "1$Wen|Li|Qiao", 2) } };
         f.Model.LGData.UpdateMyLegionInfo(reply);
         var page = Show<GuildNews>(GuildNews.PAGE_NAME, null);
-        f.Model.RaiseGuildHistory(Entry(3, "1$Wen|Li|Qiao$Bo|Tai|$3", 3));
-        f.Model.RaiseGuildHistory(Entry(3, "1$Wen|Li|Qiao$Bo|Tai|", 4));
+        // The guild's frame puts a pushed entry on top of the model's news before the pages hear it.
+        var pushed = Entry(3, "1$Wen|Li|Qiao$Bo|Tai|$3", 3);
+        GuildNews.UpdateHistList(pushed);
+        f.Model.RaiseGuildHistory(pushed);
         var rows = page.Rows.Where(r => r.gameObject.activeSelf).ToList();
         Assert.Equal([3, 2, 1], f.Model.LGData.LegionGuildInfo!.historyList.Select(h => h.TimeStamp));
         Assert.Equal(3, rows.Count);
+        Assert.Equal(Game.Util.GetMsgToHistoryList(3, pushed.Param), rows[0].Text!.text);
         Assert.All(rows, r => Assert.Equal("Guild_NewsManager", r.Icon!.spriteName));
     }
 

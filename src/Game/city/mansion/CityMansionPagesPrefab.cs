@@ -367,6 +367,9 @@ public static class CityMansionPagesPrefab
         for (int i = 0; i < 5; i++)
         {
             var b = UIBuild.Button(property, "Property" + i, Common, "btn_gold", T(CityMansionLearnProperty.PropertyKeys[i]), 24, x: (i - 2) * 165, y: 0, width: 150, height: 80, depth: 6);
+            // The property's mark sits on the button's top edge, over its caption.
+            UIBuild.Sprite(b.gameObject, CityMansionLearnSelectLearnType.PropertyMarkName, HeroInfoMarks.Atlas(false), CityMansionLearnProperty.Properties[i].Sprite,
+                width: 56, height: 56, x: 0, y: 58, depth: 8);
             chooser.PropertyButtons[i] = b.gameObject;
         }
         chooser.PropertyNode = property;
@@ -406,7 +409,8 @@ public static class CityMansionPagesPrefab
     {
         var (layer, panel, box) = Over<CityMansionLearnProperty>(root, "LearnProperty", depth: 34, T("LOC_UI_CITY_MANSION_PROPERTY_LESSON"), w: 1200, h: 560);
         panel.ColliderObject = layer.transform.Find("Veil")!.gameObject;
-        panel.PropertyName = Text(box, "PropertyName", "", size: 34, x: -300, y: 190, width: 300, UIPalette.Lacquer, UIResources.bold);
+        panel.PropertyIcon = UIBuild.Sprite(box, "PropertyIcon", HeroInfoMarks.Atlas(false), CityMansionLearnProperty.Properties[0].Sprite, width: 56, height: 56, x: -420, y: 190, depth: 5);
+        panel.PropertyName = Text(box, "PropertyName", "", size: 34, x: -235, y: 190, width: 300, UIPalette.Lacquer, UIResources.bold, align: UITextAlignment.Left);
         var inner = UIBuild.Child(box, "Lesson", -120, 0);
         Lesson(panel, inner);
         panel.RadarChart = Chart(box, "RadarChart", 400, 40);
