@@ -340,6 +340,19 @@ public sealed class RVOSimulator
         r1 = Math.Clamp(Cells(p.Y + range - mMin.Y), 0, mRows - 1);
     }
 
+    // As CellRange, the four bounds worked out side by side in the lanes of one vector, by the same operations.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void CellRangeAtOnce(Vector2 p, float range, out int c0, out int c1, out int r0, out int r1)
+    {
+        var offsets = Vector128.Create(p.X - range, p.X + range, p.Y - range, p.Y + range) - Vector128.Create(mMin.X, mMin.X, mMin.Y, mMin.Y);
+        var cells = Vector128.ConvertToInt32(mInverseCellSize != 0 ? offsets * mInverseCellSize : offsets / mCellSize);
+        cells = Vector128.Min(Vector128.Max(cells, Vector128<int>.Zero), Vector128.Create(mColumns - 1, mColumns - 1, mRows - 1, mRows - 1));
+        c0 = cells.GetElement(0);
+        c1 = cells.GetElement(1);
+        r0 = cells.GetElement(2);
+        r1 = cells.GetElement(3);
+    }
+
     /// <summary>
     /// The agent's nearest neighbours that it collides with, nearest first, as places in the grid's order; equal
     /// distances keep the grid's order. The places are tested a vector at a time (within range, of a layer it collides
@@ -382,7 +395,7 @@ public sealed class RVOSimulator
     {
         float range = agent.NeighbourDist;
         Vector2 position = agent.Position;
-        CellRange(position, range, out int c0, out int c1, out int r0, out int r1);
+        CellRangeAtOnce(position, range, out int c0, out int c1, out int r0, out int r1);
         ReadOnlySpan<int> starts = mCellStart;
         ref float xs = ref MemoryMarshal.GetArrayDataReference(mXs);
         ref float ys = ref MemoryMarshal.GetArrayDataReference(mYs);
