@@ -134,6 +134,10 @@ public static class CampUIPrefab
         var badge = UIBuild.Sprite(list.gameObject, "EventBadge", Common, "circle", width: 40, height: 40, x: 92, y: 30, depth: 32);
         badge.color = UIPalette.LacquerBright;
         page.LabelNum = UIBuild.Label(badge.gameObject, "LabelNum", "", size: 20, x: 0, y: 0, width: 40, height: 30, depth: 33, UIPalette.Parchment, UIResources.bold);
+        page.AdvEvtRedPaint = PagePrefabKit.RedDot(door.gameObject, Common, "AdvEvtRedPaint", x: 108, y: 30, size: 24, depth: 32);
+        page.AdvEvtRPaint2 = PagePrefabKit.RedDot(list.gameObject, Common, "AdvEvtRPaint2", x: -88, y: 26, size: 24, depth: 32);
+        page.AdvEvtRedPaint.SetActive(false);
+        page.AdvEvtRPaint2.SetActive(false);
     }
 
     private static void Building(CampUI page, GameObject content, CampType type)

@@ -92,6 +92,9 @@ public sealed class MansionEndToEndTests
         Assert.Equal(swords.Uid, (ulong)gifts.SelectedGift!.UID);
         Assert.Equal("+90", gifts.Cells[0].GiftFriendship!.text);
         Assert.Contains(gifts.Tastes, t => t.Like!.activeSelf);
+        // The lord's money stands over the gifts, and the gifts are all drawn once they have come in.
+        Assert.Equal(model.NormalMoney.ToString(System.Globalization.CultureInfo.InvariantCulture), gifts.CurrencyObj!.NormalMoney!.text.Replace(",", ""));
+        h.PumpOrFail(() => gifts.IsInAnimationEnd && gifts.Cells.Where(c => c.gameObject.activeSelf).All(c => c.GetComponent<Engine.UI.UIWidget>()!.alpha == 1f), "the gifts faded in");
         for (int n = 1; n <= 2; n++)
         {
             gifts.OnClickSend();

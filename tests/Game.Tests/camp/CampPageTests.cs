@@ -190,6 +190,26 @@ public sealed class CampPageTests : IDisposable
         Assert.Single(f.Sent.Concat(f.Rpcs.Select(r => (r.Type, r.Body))), m => m.Type == Type.ReqCampState);
     }
 
+    // An event finished off in an active spot waits for its award: the adventure's doors say so, and stop once it is taken.
+    [Theory]
+    [InlineData(1u, Game.Model.NewAdvEventState.FINISHED, true)]
+    [InlineData(1u, Game.Model.NewAdvEventState.DOING, false)]
+    [InlineData(0u, Game.Model.NewAdvEventState.FINISHED, false)]
+    public void The_adventure_doors_carry_a_red_dot_while_an_event_is_complete(uint active, Game.Model.NewAdvEventState state, bool dot)
+    {
+        var camp = Show();
+        f.Model.AdvDataNew.onAdvantureInfoAck(NetMessage.Create(Type.NewAdvInfoReq, new NewAdvInfoAck
+        {
+            Wares = { new NewAdvWareData { Wid = 1, Flag = active, Events = { new NetMsg.NewAdvEventData { Wid = 1, Eid = 101, State = (uint)state } } } },
+        }));
+        Assert.True(mPages.Host.RunUntil(() => camp.AdvEvtRedPaint!.activeSelf == dot && camp.AdvEvtRPaint2!.activeSelf == dot, 3f));
+        mPages.Host.StepFrames(80);
+        Assert.Equal((dot, dot), (camp.AdvEvtRedPaint!.activeSelf, camp.AdvEvtRPaint2!.activeSelf));
+
+        f.Model.AdvDataNew.onAdvantureInfoAck(NetMessage.Create(Type.NewAdvInfoReq, new NewAdvInfoAck()));
+        Assert.True(mPages.Host.RunUntil(() => !camp.AdvEvtRedPaint.activeSelf && !camp.AdvEvtRPaint2.activeSelf, 3f));
+    }
+
     [Fact]
     public void Goal_guidance_is_handed_the_adventure_button_while_the_camp_is_shown()
     {

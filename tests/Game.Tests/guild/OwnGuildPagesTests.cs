@@ -217,6 +217,46 @@ public sealed class OwnGuildPagesTests : IDisposable
     }
 
     [Fact]
+    public void The_join_list_shows_every_applicant_and_an_acceptance_reloads_the_members_only_once_they_are_fetched()
+    {
+        f.Model.LGData.UpdateMyLegionInfo(Own());
+        var applicants = new SCGuildApplyListAck();
+        for (uint id = 1; id <= 8; id++)
+            applicants.ApplyList.Add(new FriendInfo { UserId = id, Name = "Lord|" + id + "|", Level = 10 + id });
+        var page = Show<GuildApplicationListUI>(GuildApplicationListUI.PAGE_NAME, applicants);
+        Assert.Equal(Enumerable.Range(1, 8).Select(i => (uint)i), page.Rows.Select(r => r.UserId));
+        Assert.False(page.EmptyObject!.activeSelf);
+        int refreshed = 0;
+        Action<EventArgs> heard = _ => refreshed++;
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_GUILD_MEMBER_UI_REFRESH, heard);
+        try
+        {
+            // The seventh applicant, beyond what one screen of rows holds, is accepted from its own row.
+            page.OnClickAgreeButton(page.Rows[6].AgreeButton);
+            var operate = f.Rpcs.Single(r => r.Type == Type.CsguildApplyOperateReq);
+            Assert.Equal((GuildApplyListOpType.EnumGuildApplyListOpTypeAgree, 7u), (((CSGuildApplyOperateReq)operate.Body!).Type, ((CSGuildApplyOperateReq)operate.Body!).PlayerId));
+            operate.Answer(NetMessage.Create(Type.CsguildApplyOperateReq, new SCGuildApplyOperateAck()));
+            Assert.DoesNotContain(7u, page.Rows.Select(r => r.UserId));
+            Assert.Equal(7, page.Rows.Count);
+            Assert.Equal(0, refreshed);
+            f.Rpcs.Single(r => r.Type == Type.CsqueryGuildMemberReq).Answer(NetMessage.Create(Type.CsqueryGuildMemberReq, new SCQueryGuildMemberAck()));
+            Assert.Equal(1, refreshed);
+
+            // Clearing empties the list and fetches no members.
+            page.OnClickClearButton();
+            f.Rpcs.Last(r => r.Type == Type.CsguildApplyOperateReq).Answer(NetMessage.Create(Type.CsguildApplyOperateReq, new SCGuildApplyOperateAck()));
+            Assert.Empty(page.Rows);
+            Assert.True(page.EmptyObject.activeSelf);
+            Assert.Single(f.Rpcs, r => r.Type == Type.CsqueryGuildMemberReq);
+            Assert.Equal(1, refreshed);
+        }
+        finally
+        {
+            MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_GUILD_MEMBER_UI_REFRESH, heard);
+        }
+    }
+
+    [Fact]
     public void The_store_tab_names_each_limited_store_s_limit_under_its_stock()
     {
         f.Model.LGData.UpdateMyLegionInfo(Own());

@@ -141,6 +141,11 @@ public sealed class CampWindowTests
                 new CampState { Type = CampType.ArmoryCamp, Level = 1 },
             },
         }));
+        // An adventure event finished off waits for its award: the adventure's doors carry their dots.
+        model.AdvDataNew.onAdvantureInfoAck(Game.Net.NetMessage.Create(MessageType.Types.Type.NewAdvInfoReq, new NewAdvInfoAck
+        {
+            Wares = { new NewAdvWareData { Wid = 1, Flag = 1, Events = { new NewAdvEventData { Wid = 1, Eid = 101, State = 3 } } } },
+        }));
         MenuHelper.ShowFeaturePage(CampUI.PAGE_NAME);
         WindowWait.Shown(host, CampUI.PAGE_NAME);
         var page = (CampUI)MenuManager.Instance.GetRegisteredPage(CampUI.PAGE_NAME)!;
@@ -152,5 +157,6 @@ public sealed class CampWindowTests
         Assert.True(page.ResourceObj!.activeSelf && page.Buttons!.activeSelf);
         Assert.True(page.CurrentCountDownTime!.gameObject.activeSelf, "the free fill's wait is not shown");
         Assert.StartsWith("[76D83A]+", page.BtnBuildLimit!.text);
+        Assert.True(page.AdvEvtRedPaint!.activeSelf && page.AdvEvtRPaint2!.activeSelf, "the adventure's doors show no dot");
     }
 }
