@@ -10,6 +10,9 @@ namespace Benchmarks.Battle;
 /// </summary>
 internal static class AvoidanceProbe
 {
+    // Many short batches: on a shared machine the fastest of them is one that no other process broke into.
+    private const int Batches = 200, Repeats = 5;
+
     public static void Run()
     {
         RepoData.UseDesignData();
@@ -23,15 +26,15 @@ internal static class AvoidanceProbe
             var rvo = sim.Rvo;
             rvo.CopyAgents();
             int moving = Math.Max(1, rvo.MovingAgents);
-            double ns = 1e9 / System.Diagnostics.Stopwatch.Frequency / 40 / moving;
+            double ns = 1e9 / System.Diagnostics.Stopwatch.Frequency / Repeats / moving;
             double search = double.MaxValue, choice = double.MaxValue;
-            for (int batch = 0; batch < 25; batch++)
+            for (int batch = 0; batch < Batches; batch++)
             {
                 long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-                for (int r = 0; r < 40; r++)
+                for (int r = 0; r < Repeats; r++)
                     rvo.FindAllNeighbours();
                 long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
-                for (int r = 0; r < 40; r++)
+                for (int r = 0; r < Repeats; r++)
                     rvo.ChooseVelocities(BattleSimulation.FixedStep);
                 long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
                 search = Math.Min(search, (t1 - t0) * ns);

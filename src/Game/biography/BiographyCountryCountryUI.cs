@@ -509,7 +509,7 @@ public sealed class BiographyCountryCountryUI : MenuPanel<Game.UI.BiographyUI.In
 
     void OnBoJumpOverEvent(EventArgs args)
     {
-        if (args is not BioInputData { data: { } data } || PlayerData.Instance is not { IsBioHeroBattle: true } player)
+        if (args is not Const.BioInputData { data: { } data } || PlayerData.Instance is not { IsBioHeroBattle: true } player)
             return;
         mIsEnterBattle = true;
         (mCurrentCountryId, mCurrentChapterId) = (data.HeroClass, data.CurrentStep);

@@ -80,6 +80,7 @@ public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
         if (mModel != null) mModel.BiographyData.OnBiographyChanged += Refresh;
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_BIO_COUNTRY_START_BTN, OnStartChapterEvent);
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_BIO_STEP_COMPLETE_TEXT, OnReturnCompleteText);
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_BIO_JUMP_OVER_BATTLE, OnJumpOverBattle);
         mHeroes.Clear();
         mHeroes.AddRange(mModel?.BiographyData.GetBioHeros() ?? []);
         mCurrentCountryId = Data?.HeroClass ?? -1;
@@ -100,6 +101,7 @@ public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
         if (mModel != null) mModel.BiographyData.OnBiographyChanged -= Refresh;
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_BIO_COUNTRY_START_BTN, OnStartChapterEvent);
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_BIO_STEP_COMPLETE_TEXT, OnReturnCompleteText);
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_BIO_JUMP_OVER_BATTLE, OnJumpOverBattle);
         Game.App.Audio.AudioManager.Instance?.LeaveAudioBus(Game.App.Audio.AudioBus.BIOGRAPHY_HERO);
         mModel = null;
         base._submit_();
@@ -290,6 +292,15 @@ public sealed class BiographyHeroUI : MenuPanel<Game.UI.BiographyUI.InputData>
             IsHeroBio = true,
             IsRecev = Done(chapter) && hero.BioHeroData.ChapterData.ContainsKey(mCurrentChapterId),
         });
+    }
+
+    /// <summary>A story's battle skipped on the battle pages: the story plays on from its battle row, the battle won.</summary>
+    void OnJumpOverBattle(EventArgs args)
+    {
+        if (args is not Const.BioInputData { data: { } data } || PlayerData.Instance is not { IsBioHeroBattle: true } player)
+            return;
+        (mCurrentCountryId, mCurrentChapterId) = (data.HeroClass, data.CurrentStep);
+        BioHeroStoryUI.Show(true, data.HeroClass, data.CurrentStep, OnStoryEnd, player.BattleBioHeroStepNextAction, ActionFactory);
     }
 
     void OnReturnCompleteText(EventArgs args)

@@ -165,10 +165,15 @@ public sealed class WorldManager : GoSingleton<WorldManager>
             mOnlinePlayers = gameObject.AddComponent<WorldOnlinePlayers>();
             mOnlinePlayers.Neighbours = Neighbours;
             mOnlinePlayers.ResetOnlinePool();
-            gameObject.AddComponent<WorldCarts>().Begin(mOnlinePlayers);
+            // The carts and the barrow of the last world load are put back where they stood.
+            var cache = PlayerData.Instance?.WorldAgentCache as CacheData;
+            mCarts = gameObject.AddComponent<WorldCarts>();
+            mCarts.Begin(mOnlinePlayers, cache?.carts, cache?.barrow);
         }
         mOnlinePlayers.Follow(PlayerData.Instance);
         mOnlinePlayers.GenerateDummyPlayers();
+        mPlayerData = PlayerData.Instance;
+        if (mPlayerData != null) mPlayerData.OnCampCityChanged += OnCampCityChanged;
         RefreshAllCities();
         OnWorldWarChanged();
     }
@@ -207,6 +212,7 @@ public sealed class WorldManager : GoSingleton<WorldManager>
 
     WorldOnlineTeams? mOnlineTeams;
     WorldOnlinePlayers? mOnlinePlayers;
+    WorldCarts? mCarts;
 
     /// <summary>Other players' avatars walking between cities.</summary>
     public WorldOnlinePlayers? OnlinePlayers => mOnlinePlayers;
@@ -223,8 +229,20 @@ public sealed class WorldManager : GoSingleton<WorldManager>
         mWorldData.RoadGraphLoaded = false;
         mOnlineTeams?.Follow(null);
         mOnlinePlayers?.Follow(null);
+        if (mPlayerData != null) mPlayerData.OnCampCityChanged -= OnCampCityChanged;
+        mPlayerData = null;
         mWorldData.ResetWorldTeamPool();
         mWorldData = null;
+    }
+
+    PlayerData? mPlayerData;
+
+    /// <summary>The camp moved: the old camp city's plate loses its camp mark and the new one's gains it, both in the player's force.</summary>
+    public void OnCampCityChanged(int oldCity, int newCity)
+    {
+        var force = PlayerData.Instance?.ForceId ?? 0;
+        Neighbours.Names?.UpdateCityForce(oldCity, force);
+        Neighbours.Names?.UpdateCityForce(newCity, force);
     }
 
     void OnCityChanged(LocalCityData city) => RefreshCity(city.CityId, city.Force, city.Level);
@@ -243,16 +261,20 @@ public sealed class WorldManager : GoSingleton<WorldManager>
     {
         foreach (var (city, id) in mCityIds)
             if (id == cityId && city) WorldCityModel.Refresh(city.gameObject, force, level);
-        Neighbours.Names?.SetCityForce(cityId, force);
+        Neighbours.Names?.UpdateCityForce(cityId, force);
     }
 
-    /// <summary>Keeps the avatar's snapshot in the player model for the next world load.</summary>
+    /// <summary>Keeps the avatar's, the carts' and the barrow's snapshot in the player model for the next world load.</summary>
     public void SaveCache()
     {
         if (PlayerData.Instance is not { } model) return;
         var cache = model.WorldAgentCache as CacheData ?? new CacheData();
         cache.player = mPlayer?.Snapshoot();
-        cache.carts.Clear();
+        if (mCarts != null)
+        {
+            cache.carts = mCarts.SnapshootCarts();
+            if (mCarts.SnapshootBarrow() is { } barrow) cache.barrow = barrow;
+        }
         model.WorldAgentCache = cache;
     }
 

@@ -34,17 +34,46 @@ public sealed partial class WorldNamePanel : GoSingleton<WorldNamePanel>
 
     readonly Dictionary<int, UILabel> mCityNames = new();
     readonly Dictionary<int, UISprite> mCityForces = new();
+    readonly Dictionary<int, UILabel> mCityForceNames = new();
+    readonly Dictionary<int, GameObject> mCampCityIcons = new();
 
     /// <summary>The plate labels by city id.</summary>
     public IReadOnlyDictionary<int, UILabel> CityNames => mCityNames;
 
-    /// <summary>The force marks of the plates by city id, in the colour of the city's owner.</summary>
+    /// <summary>The force emblems of the plates by city id.</summary>
     public IReadOnlyDictionary<int, UISprite> CityForces => mCityForces;
 
-    /// <summary>Paints the force mark of a city's plate in its owner's colour.</summary>
-    public void SetCityForce(int cityId, int force)
+    /// <summary>The labels with the owning force's short name, by city id.</summary>
+    public IReadOnlyDictionary<int, UILabel> CityForceNames => mCityForceNames;
+
+    /// <summary>The camp marks of the plates by city id; only the player's camp city shows its mark.</summary>
+    public IReadOnlyDictionary<int, GameObject> CampCityIcons => mCampCityIcons;
+
+    /// <summary>The force table's row of a force, or none.</summary>
+    public static ForceForceData? FindForce(int force) => ForceForceTableCustom.findById(ForceForceTable.Instance, force);
+
+    /// <summary>Shows every city's owner as the world model knows it.</summary>
+    public void UpdateCityForces()
     {
-        if (mCityForces.TryGetValue(cityId, out var mark) && mark) mark.color = WorldMeshes.ForceColour(force);
+        if (WorldData.Instance is not { } world) return;
+        foreach (var city in world.Cities.Values) UpdateCityForce(city.CityId, city.Force);
+    }
+
+    /// <summary>
+    /// A city's plate shows <paramref name="force"/>: its emblem, its short name (kept as it was for a force the table
+    /// does not know) and, on the player's camp city alone, the camp mark.
+    /// </summary>
+    public void UpdateCityForce(int cityId, int force)
+    {
+        if (!mCityForces.TryGetValue(cityId, out var emblem) || !emblem) return;
+        emblem.spriteName = "Force" + force.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (FindForce(force) is { } row && mCityForceNames.TryGetValue(cityId, out var label))
+        {
+            label.text = LocalizationManager.Instance.text(row.ShortName);
+            label.color = WorldMeshes.ForceColour(force);
+        }
+        if (mCampCityIcons.TryGetValue(cityId, out var camp) && camp)
+            camp.SetActive(PlayerData.Instance is { } player && player.CampCityId == cityId);
     }
 
     /// <summary>Creates a plate for every city of the city table whose waypoint is on the map; a click calls <paramref name="onClick"/> with the city id.</summary>
@@ -54,7 +83,10 @@ public sealed partial class WorldNamePanel : GoSingleton<WorldNamePanel>
             if (label) Engine.Object.Destroy(label.transform.parent!.gameObject);
         mCityNames.Clear();
         mCityForces.Clear();
+        mCityForceNames.Clear();
+        mCampCityIcons.Clear();
         var atlas = UIResources.Atlas("ui_common");
+        var icons = UIResources.Atlas("ui_icons");
         foreach (var row in WorldCityCityTable.Instance.filter(_ => true))
         {
             if (Neighbours.Paths?.GetWaypoint(row.Waypoint) is not { } waypoint) continue;
@@ -70,23 +102,29 @@ public sealed partial class WorldNamePanel : GoSingleton<WorldNamePanel>
             // A city's name keeps its place; the plates of what stands near it give way.
             anchor.footprint = CityPlateSize;
             anchor.giveWayRank = 0;
-            // The back and the dispatch mark above its right end.
+            // The back, with the camp badge and the dispatch mark that stand above its two ends.
             anchor.keepOutFootprint = CityPlateSize + new Vector2(0, 16);
             var back = UIBuild.Sprite(plate, "Back", atlas, "nameplate", width: (int)CityPlateSize.X, height: (int)CityPlateSize.Y, x: 0, y: 0, depth: 0, UISpriteType.Sliced);
             back.gameObject.AddComponent<UICollider>();
             var id = row.ID;
             UIEventListener.Get(back.gameObject).onClick = _ => onClick(id);
             var colour = row.CityType == CityType.CAPITAL ? UIPalette.Gold : UIPalette.GoldPale;
-            mCityNames[row.ID] = UIBuild.Label(plate, "Name", LocalizationManager.Instance.text(row.LocName), size: 22, x: 8, y: 0, width: 140, height: 32, depth: 1, colour, UIResources.bold)
+            mCityNames[row.ID] = UIBuild.Label(plate, "Name", LocalizationManager.Instance.text(row.LocName), size: 22, x: -4, y: 0, width: 112, height: 32, depth: 1, colour, UIResources.bold)
                 .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
             mCityNames[row.ID].overflowMethod = UILabelOverflow.ShrinkContent;
-            var owner = WorldData.Instance?.Cities.GetValueOrDefault(row.ID)?.Force ?? 0;
-            mCityForces[row.ID] = UIBuild.Sprite(plate, "Force", atlas, "circle", width: 18, height: 18, x: -70, y: 0, depth: 2);
-            mCityForces[row.ID].color = WorldMeshes.ForceColour(owner);
+            mCityForces[row.ID] = UIBuild.Sprite(plate, "ForceBackground", icons, "", width: 30, height: 30, x: -84, y: 0, depth: 2);
+            mCityForceNames[row.ID] = UIBuild.Label(plate, "ForceLabel", "", size: 16, x: 76, y: 0, width: 44, height: 26, depth: 2, UIPalette.GoldPale, UIResources.bold)
+                .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+            mCityForceNames[row.ID].overflowMethod = UILabelOverflow.ShrinkContent;
+            // The camp's own glyph, as on the main page's camp button, pinned on the emblem's corner.
+            var camp = UIBuild.Sprite(plate, "CampCityIcon", atlas, "PageMainFiefWhite", width: 26, height: 26, x: -100, y: 15, depth: 4);
+            camp.color = UIPalette.Gold;
+            mCampCityIcons[row.ID] = camp.gameObject;
             // The mark of a governance dispatch waiting in the city; the one-second pass shows it.
-            var mark = UIBuild.Sprite(plate, "AdvEffect", UIResources.Atlas("ui_icons"), "icon_star", width: 26, height: 26, x: 72, y: 14, depth: 3);
+            var mark = UIBuild.Sprite(plate, "AdvEffect", icons, "icon_star", width: 26, height: 26, x: 90, y: 14, depth: 3);
             mark.color = UIPalette.Gold;
             mark.gameObject.SetActive(false);
+            UpdateCityForce(row.ID, WorldData.Instance?.Cities.GetValueOrDefault(row.ID)?.Force ?? 0);
         }
     }
 
@@ -156,9 +194,10 @@ public sealed partial class WorldNamePanel : GoSingleton<WorldNamePanel>
             mPlayerNames[avatar] = plate;
         }
         plate.GetComponent<UIWorldAnchor>()!.target = avatar;
-        plate.transform.Find("Name")!.GetComponent<UILabel>()!.text = name;
+        // The same short form of the name as every other plate shows.
+        plate.transform.Find("Name")!.GetComponent<UILabel>()!.text = Util.GetNickName(name);
         var forceLabel = plate.transform.Find("ForceName")!.GetComponent<UILabel>()!;
-        var row = ForceForceTableCustom.findById(ForceForceTable.Instance, force);
+        var row = FindForce(force);
         if (row != null) forceLabel.text = LocalizationManager.Instance.text(row.ShortName);
         forceLabel.color = WorldMeshes.ForceColour(force);
         plate.SetActive(true);
@@ -179,7 +218,7 @@ public sealed partial class WorldNamePanel : GoSingleton<WorldNamePanel>
     }
 
     static readonly Vector2 PlayerPlateSize = new(200, 34);
-    static readonly Vector2 CityPlateSize = new(170, 40);
+    static readonly Vector2 CityPlateSize = new(210, 40);
 
     /// <summary>
     /// Whether a moving thing's plate (of <paramref name="size"/> before scaling), placed where it is this frame, overlaps the

@@ -34,6 +34,16 @@ public sealed class FeastPanelEndToEndTests
         Assert.Equal("1800", page.Power.TenGoalNumber!.text);
         Assert.False(page.Limit.OverFreeTimes!.gameObject.activeSelf);
         h.PumpOrFail(() => page.TheLimitCanRecruit!.activeSelf, "the season's time left");
+        // The open season rims its pool with the guiding frame, made once and hidden with the season.
+        var frame = page.LimitActEffectObj;
+        Assert.True(frame is { activeSelf: true } && frame.transform.parent == page.TheLimitCanRecruit!.transform, "the limited pool is not framed");
+        Assert.Equal(CityStreetTavernFeastPanelUI.LimitActEffectScale, frame!.transform.localScale);
+        foreach (var (left, framed) in new[] { (0, false), (3600, true), (-1, false), (7200, true) })
+        {
+            page.OnGetSpecialRaffleTimeAck(Game.Net.NetMessage.Create(NetMsg.MessageType.Types.Type.CsgetSpecialRaffleTime, new NetMsg.SCGetSpecialRaffleTime { LeftTime = { left } }));
+            Assert.Same(frame, page.LimitActEffectObj);
+            Assert.Equal((framed, framed), (frame.activeSelf, page.TheLimitCanRecruit.activeSelf));
+        }
 
         // The free draw: nothing paid, one general presented.
         var before = model.Heroes.Select(x => x.UID).ToHashSet();

@@ -92,8 +92,15 @@ public sealed class BorderPatrolTests
         Assert.False(troops.IsAttack);
         Assert.StartsWith("[18ff00]", troops.Rows[0].UserName!.text);
         Assert.Equal("[18ff00]" + team0Soldiers(), troops.Rows[0].Soldiers!.text);
+        // A tab press redraws the list from its first troop, wherever the player had scrolled it.
+        var scroll = troops.TeamScrollView!;
+        var top = scroll.transform.localPosition;
+        scroll.MoveRelative(new System.Numerics.Vector3(0, 180, 0));
+        Assert.NotEqual(top, scroll.transform.localPosition);
         troops.OnClickTab(troops.TabBtns[1]);
         h.PumpOrFail(() => troops.IsAttack && troops.Rows.Count == 0 && troops.EmptyTip!.activeSelf, "the empty attackers' list");
+        Assert.Equal(top, scroll.transform.localPosition);
+        Assert.Equal(System.Numerics.Vector2.Zero, scroll.panel!.clipOffset);
         troops.OnClickCloseButton();
         MenuHelper.ShowFeaturePage(BorderXunchaUI.Key, city);
         h.PumpOrFail(() => Shown(BorderXunchaUI.PAGE_NAME) is not null, "the patrol page to patrol");

@@ -33,7 +33,7 @@ public sealed class OnlinePlayersOnTheMapTests
             Assert.True(user.UserId >= 0x7F000000, "a shown player is not one of the realm's");
             Assert.NotEqual(PlayerData.Instance!.PlayerId, (int)user.UserId);
             var plate = plates.PlayerNames[figure];
-            Assert.Equal(user.Name, plate.transform.Find("Name")!.GetComponent<UILabel>()!.text);
+            Assert.Equal(Game.Util.GetNickName(user.Name), plate.transform.Find("Name")!.GetComponent<UILabel>()!.text);
             Assert.Contains(plate.transform.Find("ForceName")!.GetComponent<UILabel>()!.text, new[] { "Wei", "Shu", "Wu" });
         }
 

@@ -46,6 +46,6 @@ public sealed class WarOnTheMapTests
         var city = manager.CityParent!.Find("City" + Runan)!.gameObject;
         h.PumpOrFail(() => manager.GetWorldWar((ulong)war.Id) == null && city.GetComponent<WorldCityForce>()!.Force == Shu, "the war's end on the map");
         Assert.False(WorldNamePanel.Instance.WarNames.ContainsKey((ulong)war.Id));
-        Assert.Equal(WorldMeshes.ForceColour(Shu), WorldNamePanel.Instance.CityForces[Runan].color);
+        Assert.Equal(("Force2", "Shu"), (WorldNamePanel.Instance.CityForces[Runan].spriteName, WorldNamePanel.Instance.CityForceNames[Runan].text));
     }
 }

@@ -211,21 +211,21 @@ public sealed class WorldPhaseTests : IDisposable
         miniMap.BuildCityPlates();
 
         Color Roof() => _world.Managers.World!.CityParent!.Find("City" + Runan)!.Find("Model")!.Find("Roof")!.GetComponent<MeshRenderer>()!.sharedMaterial!.color;
-        (Color Roof, Color Plate, Color MiniMap) Painted() => (Roof(), _world.Managers.Names!.CityForces[Runan].color, miniMap.CityPlates[Runan].color);
+        (Color Roof, string? Plate, Color MiniMap) Painted() => (Roof(), _world.Managers.Names!.CityForces[Runan].spriteName, miniMap.CityPlates[Runan].color);
         var wei = WorldMeshes.ForceColour(Wei);
         var shu = WorldMeshes.ForceColour(Shu);
         Assert.NotEqual(wei, shu);
-        Assert.Equal((wei, wei, wei), Painted());
+        Assert.Equal((wei, "Force1", wei), Painted());
         Assert.Equal(24, miniMap.CityPlates.Count);
 
         // The push alone changes nothing: the new owner comes with the city answer it asks for.
         _model.Deliver(T.SccityChangeForceNtf, new NetMsg.SCCityChangeForceNtf { CityId = Runan, Force = Shu });
         Assert.Contains(_model.Sent, s => s.Type == T.ReqCityInfo && ((NetMsg.ReqCityInfo)s.Body!).CityId == Runan);
-        Assert.Equal((wei, wei, wei), Painted());
+        Assert.Equal((wei, "Force1", wei), Painted());
         _model.Deliver(T.ReqCityInfo, new NetMsg.CityInfoAck { CityId = Runan, Force = Shu });
 
-        Assert.Equal((shu, shu, shu), Painted());
-        Assert.Equal(WorldMeshes.ForceColour(3), _world.Managers.Names!.CityForces[17].color);
+        Assert.Equal((shu, "Force2", shu), Painted());
+        Assert.Equal("Force3", _world.Managers.Names!.CityForces[17].spriteName);
 
         // A city of another level is built again for it, still in its owner's colours.
         var city = _world.Managers.World!.CityParent!.Find("City" + Runan)!;
@@ -296,6 +296,89 @@ public sealed class WorldPhaseTests : IDisposable
         Assert.Equal(0, teams.ShownCount);
         Assert.Empty(WorldData.Instance!.MoveWorldTeams);
         Assert.Empty(names.WorldTeamNames);
+    }
+
+    [Theory]
+    [InlineData(0.25f, false)]
+    [InlineData(0.25f, true)]
+    [InlineData(1f, false)]
+    public void Another_player_s_team_stops_where_its_march_ends_on_its_last_road(float endPer, bool backwards)
+    {
+        WorldData.Initialize(true);
+        LevelLoader.SetInitialLevelName("Login");
+        LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
+        AnswerCycleBattle();
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
+        _host.StepFrames(2);
+
+        // A march that sets out from one end of a long road and ends part of the way along it.
+        var road = WorldPathPathTable.Instance.filter(r => r.InUse).MaxBy(r => r.Length)!;
+        var from = backwards ? road.EndPoint : road.StartPoint;
+        var ack = new NetMsg.OnlineUserTeamsAck();
+        ack.OnlineUserTeams.Add(new NetMsg.OnlineUserTeam
+        {
+            Info = new NetMsg.FriendInfo { UserId = 900, Name = "Lord", Force = 2 },
+            Mvspeed = 40,
+            Path = new Shareproto.PathInfo { EndPath = (uint)road.ID, EndPer = endPer },
+        });
+        // A stop short of the road's far end names only the first waypoint; the record adds the road's other end.
+        ack.OnlineUserTeams[0].Path.WayPoint.Add((uint)from);
+        if (endPer >= 1) ack.OnlineUserTeams[0].Path.WayPoint.Add((uint)(backwards ? road.StartPoint : road.EndPoint));
+        _model.Deliver(T.ReqOnlineUserTeams, ack);
+        var teams = _world.Managers.World!.OnlineTeams!;
+        Assert.Equal(1, teams.ShownCount);
+
+        var figure = teams.Shown.Single().Figure;
+        var last = figure.position;
+        for (var frame = 0; frame < 60 * 60 && teams.ShownCount > 0; frame++)
+        {
+            last = figure.position;
+            _host.StepFrames(1);
+        }
+        Assert.Equal(0, teams.ShownCount);
+        var native = backwards ? 1 - endPer : endPer;
+        var end = _world.Managers.Paths!.GetPath(road.ID)!.GetPositionOnPath(native);
+        Assert.True(Vector3.Distance(end, last) < 2f, $"the team was put away at {last}, not where its march ends ({end})");
+    }
+
+    [Fact]
+    public void The_carts_and_the_barrow_stand_where_they_were_through_a_new_world_load_and_go_on_once_it_has_loaded()
+    {
+        WorldData.Initialize(true);
+        LevelLoader.SetInitialLevelName("Login");
+        LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
+        AnswerCycleBattle();
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
+        var carts = _world.Managers.World!.GetComponent<WorldCarts>()!;
+        Assert.True(_host.RunUntil(() => carts.CartsOnTheRoad >= 2 && carts.BarrowOnTheRoad, 30f), "no carts and barrow on the road");
+        _host.StepFrames(20);
+        var before = carts.Carts.Select(c => c.position).ToList();
+        var barrow = carts.Barrow!.position;
+
+        // The player leaves for a battle and comes back: the world loads again from its snapshot.
+        LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
+        AnswerCycleBattle();
+        WorldCarts? again = null;
+        List<Vector3>? standing = null;
+        while (LevelLoader.IsLoadingLevel)
+        {
+            _host.StepFrames(1);
+            if (_world.Managers.World is { IsStarted: true } world && world.GetComponent<WorldCarts>() is { } c && c != carts) again = c;
+            if (again == null || !LevelLoader.IsLoadingLevel) continue;
+            // Until the world has loaded, everything stands still where it was.
+            Assert.True(again.IsPaused);
+            var now = again.Carts.Append(again.Barrow!).Select(t => t.position).ToList();
+            standing ??= now;
+            Assert.Equal(standing, now);
+        }
+        Assert.NotNull(again);
+        Assert.NotNull(standing);
+        Assert.All(standing.Zip(before.Append(barrow)), p => Assert.InRange(Vector3.Distance(p.First, p.Second), 0f, 1f));
+        Assert.False(again.IsPaused);
+        _host.StepFrames(10);
+        Assert.Equal(before.Count, again.CartsOnTheRoad);
+        Assert.All(again.Carts.Zip(before), p => Assert.InRange(Vector3.Distance(p.First.position, p.Second), 0.01f, 3f));
+        Assert.InRange(Vector3.Distance(again.Barrow!.position, barrow), 0.01f, 3f);
     }
 
     [Fact]

@@ -80,6 +80,9 @@ public sealed class CampMovePageRoadsWindowTests : IDisposable
             "the move of the camp did not ask");
         Assert.True(walk.EnterBy(Step(Const.Menu.PAGE_MESSAGEBOX_CONFIRM, p => ((MessageBoxConfirmUI)p).YesButton), ChangeCampCitySuccessUI.PAGE_NAME),
             "the yes of the question did not move the camp");
+        var success = (ChangeCampCitySuccessUI)menus.GetRegisteredPage(ChangeCampCitySuccessUI.PAGE_NAME)!;
+        Assert.True(success.TextureBg is { texture: not null }, "the camp-moved page shows no picture of the city");
+        session.Host.TakeScreenshot(session.ShotPath("CAMP_MOVED_SHOT", "camp-moved.png"));
         walk.Run();
         Console.WriteLine(asks);
         PageRoads.AssertWalked(by, walk, registered);

@@ -54,6 +54,8 @@ public static class CommonAtlas
             new("tab_active", 120, 52, 24, 8, 24, 24, c => Tab(c, true)),
             new("tab_inactive", 120, 52, 24, 8, 24, 24, c => Tab(c, false)),
             new("glow", 64, 64, Glow),
+            // The soft rim a guiding frame draws round what it points at; drawn at a unit size and scaled up.
+            new("glow_frame", 64, 64, GlowFrame),
             new("ring", 128, 128, Ring),
             new("circle", 64, 64, c => c.Fill((x, y) => Sdf.Circle(x, y, 32, 32, 30), White)),
             new("pattern_cloud", 64, 64, Cloud),
@@ -189,6 +191,14 @@ public static class CommonAtlas
     {
         var d = Vector2.Distance(new Vector2(x, y), new Vector2(32, 32)) / 31f;
         var a = Math.Clamp(1 - d, 0, 1);
+        return GoldPale.WithA(a * a);
+    });
+
+    static void GlowFrame(Cell c) => c.Fill((x, y) => -1, (x, y) =>
+    {
+        // Brightest just inside the edge and gone four pixels in, so what it frames stays clear once it is scaled up.
+        var d = -Sdf.Inset(x, y, c.W, c.H, 0.5f, 4) / 4f;
+        var a = d < 0 ? 0 : d < 0.25f ? d / 0.25f : Math.Clamp(1 - (d - 0.25f) / 0.75f, 0, 1);
         return GoldPale.WithA(a * a);
     });
 

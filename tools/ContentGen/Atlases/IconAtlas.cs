@@ -31,6 +31,7 @@ public static class IconAtlas
         list.Add(new("icon_shield", 64, 64, Shield));
         list.Add(new("icon_banner", 64, 64, Banner));
         list.Add(new("icon_scroll", 64, 64, Scroll));
+        list.Add(new("Guild_NewsManager", 64, 64, NewsScroll));
         list.Add(new("icon_star", 64, 64, c => Polygon(c, Sdf.Star(32, 33, 5, 27, 11), GoldPale, Bronze)));
         list.Add(new("icon_lock", 64, 64, Lock));
         list.Add(new("icon_close", 64, 64, Close));
@@ -185,6 +186,15 @@ public static class IconAtlas
         c.Fill((x, y) => Sdf.RoundRect(x, y, 32, 32, 18, 20, 2), c.Vertical(Parchment, ParchmentDeep));
         foreach (var ly in new[] { 22f, 30f, 38f }) c.Fill((x, y) => Sdf.Segment(x, y, 22, ly, 42, ly, 1.2f), InkSoft);
         foreach (var ry in new[] { 11f, 53f }) c.Fill((x, y) => Sdf.RoundRect(x, y, 32, ry, 22, 3.5f, 3), Bronze);
+    }
+
+    // The guild's news: an unrolled notice under the guild's lacquer seal.
+    static void NewsScroll(Cell c)
+    {
+        Scroll(c);
+        c.Fill((x, y) => Sdf.Circle(x, y, 42, 44, 9) - 1.5f, Ink);
+        c.Fill((x, y) => Sdf.Circle(x, y, 42, 44, 9), c.Vertical(LacquerBright, LacquerDeep));
+        c.Fill((x, y) => Sdf.Stroke(Sdf.Circle(x, y, 42, 44, 5.5f), 1f), GoldPale);
     }
 
     static void Lock(Cell c)

@@ -41,10 +41,16 @@ public sealed class RVOSimulator
     private float[] mXs = new float[512 + Lanes];
     private float[] mYs = new float[512 + Lanes];
     private int[] mLayers = new int[512 + Lanes];
-    private Vector2[] mVelocities = new Vector2[512];
-    private float[] mRadii = new float[512];
-    // The part of an avoiding correction a neighbour leaves to the agent: all of it when the neighbour is locked.
-    private float[] mShares = new float[512];
+    // What the lines against an agent read of it, a row of eight numbers each, so that a vector's width of
+    // neighbours is read in eight loads: the place and the velocity, the radius, and the part of an avoiding
+    // correction the agent leaves to its neighbour (all of it when it is locked), then two unused.
+    private const int RowWidth = 8;
+    private const int RowRadius = 4, RowShare = 5;
+    private float[] mAgentRows = new float[512 * RowWidth];
+    // A neighbour search's finds in the grid's order (their squared distances and places), with room past the end
+    // for a whole vector.
+    private float[] mRunDist = new float[512 + Lanes];
+    private int[] mRunAt = new int[512 + Lanes];
     private const int Lanes = 8;
 
     private OrcaLine[] mLines = new OrcaLine[32];
@@ -180,9 +186,9 @@ public sealed class RVOSimulator
             mXs[k] = agent.Position.X;
             mYs[k] = agent.Position.Y;
             mLayers[k] = agent.Layer;
-            mVelocities[k] = agent.Velocity;
-            mRadii[k] = agent.Radius;
-            mShares[k] = agent.Locked ? 1f : 0.5f;
+            ref float row = ref mAgentRows[k * RowWidth];
+            Vector128.Create(agent.Position.X, agent.Position.Y, agent.Velocity.X, agent.Velocity.Y).StoreUnsafe(ref row);
+            Vector128.Create(agent.Radius, agent.Locked ? 1f : 0.5f, 0f, 0f).StoreUnsafe(ref row, 4);
         }
     }
 
@@ -278,9 +284,9 @@ public sealed class RVOSimulator
             mXs = new float[size + Lanes];
             mYs = new float[size + Lanes];
             mLayers = new int[size + Lanes];
-            mVelocities = new Vector2[size];
-            mRadii = new float[size];
-            mShares = new float[size];
+            mAgentRows = new float[size * RowWidth];
+            mRunDist = new float[size + Lanes];
+            mRunAt = new int[size + Lanes];
         }
         int lo = mCellFill.Length, hi = -1;
         for (int i = 0; i < count; i++)
@@ -334,6 +340,19 @@ public sealed class RVOSimulator
         r1 = Math.Clamp(Cells(p.Y + range - mMin.Y), 0, mRows - 1);
     }
 
+    // As CellRange, the four bounds worked out side by side in the lanes of one vector, by the same operations.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void CellRangeAtOnce(Vector2 p, float range, out int c0, out int c1, out int r0, out int r1)
+    {
+        var offsets = Vector128.Create(p.X - range, p.X + range, p.Y - range, p.Y + range) - Vector128.Create(mMin.X, mMin.X, mMin.Y, mMin.Y);
+        var cells = Vector128.ConvertToInt32(mInverseCellSize != 0 ? offsets * mInverseCellSize : offsets / mCellSize);
+        cells = Vector128.Min(Vector128.Max(cells, Vector128<int>.Zero), Vector128.Create(mColumns - 1, mColumns - 1, mRows - 1, mRows - 1));
+        c0 = cells.GetElement(0);
+        c1 = cells.GetElement(1);
+        r0 = cells.GetElement(2);
+        r1 = cells.GetElement(3);
+    }
+
     /// <summary>
     /// The agent's nearest neighbours that it collides with, nearest first, as places in the grid's order; equal
     /// distances keep the grid's order. The places are tested a vector at a time (within range, of a layer it collides
@@ -341,39 +360,207 @@ public sealed class RVOSimulator
     /// </summary>
     private int FindNeighbours(RVOAgent agent, int self)
     {
+        int max = Math.Min(agent.MaxNeighbours, mNeighbourIndex.Length);
+        if (max <= 0)
+            return 0;
+        return max <= Lanes ? FindNeighboursInLanes(agent, self, max) : FindNeighboursInList(agent, self, max);
+    }
+
+    // For each way a vector's lanes can pass a test, the lanes that pass, in order, then zeros: a vector shuffled by
+    // it has the passing lanes packed at its front.
+    private static readonly int[] PackOrder = MakePackOrder();
+
+    private static int[] MakePackOrder()
+    {
+        var order = new int[(1 << Lanes) * Lanes];
+        for (int mask = 0; mask < 1 << Lanes; mask++)
+        {
+            int to = mask * Lanes;
+            for (int lane = 0; lane < Lanes; lane++)
+            {
+                if ((mask >> lane & 1) != 0)
+                    order[to++] = lane;
+            }
+        }
+        return order;
+    }
+
+    /// <summary>
+    /// The search for a list of up to a vector's width. Every neighbour within range is packed, in the grid's order,
+    /// into a run of its own; mostly there are no more than the list holds, and the list is that run sorted by
+    /// distance (equal distances in the run's order), all in the lanes of a vector at once. A longer run is narrowed
+    /// to the list by <see cref="NearestOfRun"/>.
+    /// </summary>
+    private int FindNeighboursInLanes(RVOAgent agent, int self, int max)
+    {
+        float range = agent.NeighbourDist;
+        Vector2 position = agent.Position;
+        CellRangeAtOnce(position, range, out int c0, out int c1, out int r0, out int r1);
+        ReadOnlySpan<int> starts = mCellStart;
+        ref float xs = ref MemoryMarshal.GetArrayDataReference(mXs);
+        ref float ys = ref MemoryMarshal.GetArrayDataReference(mYs);
+        ref int layersAt = ref MemoryMarshal.GetArrayDataReference(mLayers);
+        ref float runDist = ref MemoryMarshal.GetArrayDataReference(mRunDist);
+        ref int runAt = ref MemoryMarshal.GetArrayDataReference(mRunAt);
+        ref int packOrder = ref MemoryMarshal.GetArrayDataReference(PackOrder);
+        var px = Vector256.Create(position.X);
+        var py = Vector256.Create(position.Y);
+        var within = Vector256.Create(range * range);
+        var collides = Vector256.Create(agent.CollidesWith);
+        var selfAt = Vector256.Create(self);
+        var places = Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7);
+        // The run's first vector's width, kept in lanes as well.
+        var firstDist = Vector256.Create(float.PositiveInfinity);
+        var firstAt = Vector256<int>.Zero;
+        int run = 0;
+        for (int r = r0; r <= r1; r++)
+        {
+            int rowCell = r * mColumns;
+            // The cells of a row lie side by side, so the row's agents are one run of the grid's order.
+            for (int k = starts[rowCell + c0], end = starts[rowCell + c1 + 1]; k < end; k += Lanes)
+            {
+                var dx = Vector256.LoadUnsafe(ref xs, (nuint)k) - px;
+                var dy = Vector256.LoadUnsafe(ref ys, (nuint)k) - py;
+                var d2 = dx * dx + dy * dy;
+                var ats = Vector256.Create(k) + places;
+                uint near = (Vector256.LessThan(d2, within).AsInt32()
+                    & ~Vector256.Equals(Vector256.LoadUnsafe(ref layersAt, (nuint)k) & collides, Vector256<int>.Zero)
+                    & ~Vector256.Equals(ats, selfAt)).ExtractMostSignificantBits();
+                if (end - k < Lanes)
+                    near &= (1u << (end - k)) - 1;
+                if (near == 0)
+                    continue;
+                var pack = Vector256.LoadUnsafe(ref packOrder, (nuint)(near * Lanes));
+                var packedDist = Vector256.ShuffleNative(d2, pack);
+                var packedAt = Vector256.ShuffleNative(ats, pack);
+                packedDist.StoreUnsafe(ref runDist, (nuint)run);
+                packedAt.StoreUnsafe(ref runAt, (nuint)run);
+                if (run < Lanes)
+                {
+                    // Behind those already in the first vector's width.
+                    var runFrom = Vector256.Create(run);
+                    var shift = places - runFrom;
+                    var behind = Vector256.GreaterThanOrEqual(places, runFrom);
+                    firstDist = Vector256.ConditionalSelect(behind.AsSingle(), Vector256.ShuffleNative(packedDist, shift), firstDist);
+                    firstAt = Vector256.ConditionalSelect(behind, Vector256.ShuffleNative(packedAt, shift), firstAt);
+                }
+                run += BitOperations.PopCount(near);
+            }
+        }
+        // The first vector's width of the run sorted: each one's place is the number of the others nearer than it, or
+        // as near and earlier in the run. The empty lanes past the run are at infinity and keep their own places.
+        var dist = Vector256.ConditionalSelect(Vector256.LessThan(places, Vector256.Create(run)).AsSingle(), firstDist,
+            Vector256.Create(float.PositiveInfinity));
+        var rank = Vector256<int>.Zero;
+        rank = Outranked(rank, dist, places, 0);
+        rank = Outranked(rank, dist, places, 1);
+        rank = Outranked(rank, dist, places, 2);
+        rank = Outranked(rank, dist, places, 3);
+        rank = Outranked(rank, dist, places, 4);
+        rank = Outranked(rank, dist, places, 5);
+        rank = Outranked(rank, dist, places, 6);
+        rank = Outranked(rank, dist, places, 7);
+        // Which lane goes to each place.
+        var from = Vector256<int>.Zero;
+        from = Placed(from, rank, places, 0);
+        from = Placed(from, rank, places, 1);
+        from = Placed(from, rank, places, 2);
+        from = Placed(from, rank, places, 3);
+        from = Placed(from, rank, places, 4);
+        from = Placed(from, rank, places, 5);
+        from = Placed(from, rank, places, 6);
+        from = Placed(from, rank, places, 7);
+        var nearest = Vector256.ShuffleNative(dist, from);
+        var nearestAt = Vector256.ShuffleNative(firstAt, from);
+        if (run > Lanes)
+            NearestOfRun(run, max, range * range, ref nearest, ref nearestAt);
+        nearest.StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(mNeighbourDist));
+        nearestAt.StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(mNeighbourIndex));
+        return Math.Min(run, max);
+    }
+
+    // The rank so far, raised in each lane that lane j comes before: nearer, or as near and earlier.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<int> Outranked(Vector256<int> rank, Vector256<float> dist, Vector256<int> places, int j)
+    {
+        var dj = Vector256.ShuffleNative(dist, Vector256.Create(j));
+        var before = Vector256.LessThan(dj, dist).AsInt32() | (Vector256.Equals(dj, dist).AsInt32() & Vector256.GreaterThan(places, Vector256.Create(j)));
+        return rank - before;
+    }
+
+    // Lane i written into the place its rank names.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<int> Placed(Vector256<int> from, Vector256<int> rank, Vector256<int> places, int i) =>
+        from | (Vector256.Equals(Vector256.ShuffleNative(rank, Vector256.Create(i)), places) & Vector256.Create(i));
+
+    /// <summary>
+    /// The rest of a run longer than a vector, after its first vector's width sorted into the list (kept in two
+    /// vectors, nearest first): the others are taken in order, each going in after every neighbour no farther than it
+    /// while those behind it move one place back. The range narrows to the list's last place; a newcomer it no
+    /// longer takes stays behind every place and changes nothing.
+    /// </summary>
+    private void NearestOfRun(int run, int max, float rangeSqr, ref Vector256<float> nearestList, ref Vector256<int> nearestListAt)
+    {
+        ref float runDist = ref MemoryMarshal.GetArrayDataReference(mRunDist);
+        ref int runAt = ref MemoryMarshal.GetArrayDataReference(mRunAt);
+        var nearest = nearestList;
+        var nearestAt = nearestListAt;
+        // One place back, the first place left empty (out of range: zero).
+        var back = Vector256.Create(8, 0, 1, 2, 3, 4, 5, 6);
+        var firstPlace = Vector256.Create(-1, 0, 0, 0, 0, 0, 0, 0);
+        var lastPlace = Vector256.Create(max - 1);
+        var fullRange = Vector256.Create(rangeSqr);
+        var within = Vector256.MinNative(fullRange, Vector256.ShuffleNative(nearest, lastPlace));
+        for (int i = Lanes; i < run; i += Lanes)
+        {
+            var d2 = Vector256.LoadUnsafe(ref runDist, (nuint)i);
+            var ats = Vector256.LoadUnsafe(ref runAt, (nuint)i);
+            uint near = Vector256.LessThan(d2, within).ExtractMostSignificantBits();
+            if (run - i < Lanes)
+                near &= (1u << (run - i)) - 1;
+            while (near != 0)
+            {
+                int j = BitOperations.TrailingZeroCount(near);
+                near &= near - 1;
+                var pick = Vector256.Create(j);
+                var dv = Vector256.ShuffleNative(d2, pick);
+                var stays = Vector256.LessThanOrEqual(nearest, dv).AsInt32();
+                var before = Vector256.ShuffleNative(stays, back) | firstPlace;
+                nearestAt = Vector256.ConditionalSelect(stays, nearestAt,
+                    Vector256.ConditionalSelect(before, Vector256.ShuffleNative(ats, pick), Vector256.ShuffleNative(nearestAt, back)));
+                // The distances are sums of squares, never below zero nor NaN: each place is the larger of the one
+                // before it and the smaller of itself and the newcomer, and the processor's own maximum and minimum serve.
+                nearest = Vector256.MaxNative(Vector256.Shuffle(nearest, back), Vector256.MinNative(nearest, dv));
+            }
+            within = Vector256.MinNative(fullRange, Vector256.ShuffleNative(nearest, lastPlace));
+        }
+        nearestList = nearest;
+        nearestListAt = nearestAt;
+    }
+
+    /// <summary>The search for a longer list, one neighbour at a time into a nearest-first list.</summary>
+    private int FindNeighboursInList(RVOAgent agent, int self, int max)
+    {
         int count = 0;
         var found = mNeighbourIndex;
         var foundDist = mNeighbourDist;
-        int max = Math.Min(agent.MaxNeighbours, found.Length);
-        if (max <= 0)
-            return 0;
         float range = agent.NeighbourDist;
         float rangeSqr = range * range;
-        int collidesWith = agent.CollidesWith;
         Vector2 position = agent.Position;
         CellRange(position, range, out int c0, out int c1, out int r0, out int r1);
         ReadOnlySpan<int> starts = mCellStart;
         ref float xs = ref MemoryMarshal.GetArrayDataReference(mXs);
         ref float ys = ref MemoryMarshal.GetArrayDataReference(mYs);
+        ref int layersAt = ref MemoryMarshal.GetArrayDataReference(mLayers);
         var px = Vector256.Create(position.X);
         var py = Vector256.Create(position.Y);
-        Span<float> lane = stackalloc float[Lanes];
-        // A list of up to a vector's width is kept in two vectors, nearest first with the empty places at infinity: a
-        // newcomer goes in after every neighbour no farther than it, and those behind it move one place back.
-        bool inVectors = max <= Lanes;
-        var nearest = Vector256.Create(float.PositiveInfinity);
-        var nearestAt = Vector256<int>.Zero;
         var places = Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7);
-        var back = Vector256.Create(0, 0, 1, 2, 3, 4, 5, 6);
-        var firstPlace = Vector256.Create(-1, 0, 0, 0, 0, 0, 0, 0);
-        var lastPlace = Vector256.Create(max - 1);
-        var collides = Vector256.Create(collidesWith);
+        var collides = Vector256.Create(agent.CollidesWith);
         var selfAt = Vector256.Create(self);
-        ref int layersAt = ref MemoryMarshal.GetArrayDataReference(mLayers);
+        Span<float> lane = stackalloc float[Lanes];
         for (int r = r0; r <= r1; r++)
         {
             int rowCell = r * mColumns;
-            // The cells of a row lie side by side, so the row's agents are one run of the grid's order.
             for (int k = starts[rowCell + c0], end = starts[rowCell + c1 + 1]; k < end; k += Lanes)
             {
                 var dx = Vector256.LoadUnsafe(ref xs, (nuint)k) - px;
@@ -387,33 +574,6 @@ public sealed class RVOSimulator
                     near &= (1u << (end - k)) - 1;
                 if (near == 0)
                     continue;
-                if (inVectors)
-                {
-                    do
-                    {
-                        int j = BitOperations.TrailingZeroCount(near);
-                        near &= near - 1;
-                        var pick = Vector256.Create(j);
-                        var dv = Vector256.ShuffleNative(d2, pick);
-                        // The list may have narrowed the range since the vector was tested.
-                        if (dv.ToScalar() >= rangeSqr)
-                            continue;
-                        // The places that stay are those no farther than the newcomer (a run from the front); it takes
-                        // the first of the others, and they move one place back.
-                        var stays = Vector256.LessThanOrEqual(nearest, dv).AsInt32();
-                        var here = ~stays & (Vector256.Shuffle(stays, back) | firstPlace);
-                        nearest = Vector256.ConditionalSelect(stays.AsSingle(), nearest,
-                            Vector256.ConditionalSelect(here.AsSingle(), dv, Vector256.Shuffle(nearest, back)));
-                        nearestAt = Vector256.ConditionalSelect(stays, nearestAt,
-                            Vector256.ConditionalSelect(here, Vector256.ShuffleNative(ats, pick), Vector256.Shuffle(nearestAt, back)));
-                        if (count < max)
-                            count++;
-                        if (count == max)
-                            rangeSqr = Vector256.ShuffleNative(nearest, lastPlace).ToScalar();
-                    }
-                    while (near != 0);
-                    continue;
-                }
                 d2.CopyTo(lane);
                 do
                 {
@@ -443,11 +603,6 @@ public sealed class RVOSimulator
                 while (near != 0);
             }
         }
-        if (inVectors)
-        {
-            nearest.CopyTo(foundDist);
-            nearestAt.CopyTo(found);
-        }
         return count;
     }
 
@@ -473,21 +628,31 @@ public sealed class RVOSimulator
         Vector2 position = agent.Position;
         Vector2 velocity = agent.Velocity;
         float radius = agent.Radius;
+        Vector2 preferred = agent.DesiredVelocity;
+        Vector2 result = Vector2.Zero;
+        int fail;
         if (neighbours > 0 && agent.MaxNeighbours <= Lanes && Avx2.IsSupported)
-            EightLines(position, velocity, radius, invTimeHorizon, invTimeStep, neighbours);
-        else if (neighbours > 0 && agent.MaxNeighbours <= Lanes && Vector256.IsHardwareAccelerated)
+        {
+            // The lines are tested against the program's first velocity as they are made: the program starts at the
+            // first one that velocity breaks, all before it holding.
+            Vector2 start = WithinSpeed(preferred, agent.MaxSpeed);
+            uint broken = EightLines(position, velocity, radius, invTimeHorizon, invTimeStep, neighbours, start);
+            result = start;
+            fail = broken == 0 ? lineCount
+                : LinearProgram2(mLines, BitOperations.TrailingZeroCount(broken), lineCount, agent.MaxSpeed, preferred, false, ref result);
+            if (fail < lineCount)
+                LinearProgram3(mLines, lineCount, 0, fail, agent.MaxSpeed, ref result);
+            agent.NewVelocity = result;
+            return;
+        }
+        if (neighbours > 0 && agent.MaxNeighbours <= Lanes && Vector256.IsHardwareAccelerated)
         {
             // The neighbours side by side in the lanes of vectors; the places past the count are neighbours too (the
             // search's list keeps a whole vector), worked out and dropped.
             var nb = mNeighbourIndex;
             int i0 = nb[0], i1 = nb[1], i2 = nb[2], i3 = nb[3], i4 = nb[4], i5 = nb[5], i6 = nb[6], i7 = nb[7];
-            var xs = mXs; var ys = mYs; var vs = mVelocities; var rs = mRadii; var sh = mShares;
-            OrcaLines.Eight(Vector256.Create(xs[i0], xs[i1], xs[i2], xs[i3], xs[i4], xs[i5], xs[i6], xs[i7]),
-                Vector256.Create(ys[i0], ys[i1], ys[i2], ys[i3], ys[i4], ys[i5], ys[i6], ys[i7]),
-                Vector256.Create(vs[i0].X, vs[i1].X, vs[i2].X, vs[i3].X, vs[i4].X, vs[i5].X, vs[i6].X, vs[i7].X),
-                Vector256.Create(vs[i0].Y, vs[i1].Y, vs[i2].Y, vs[i3].Y, vs[i4].Y, vs[i5].Y, vs[i6].Y, vs[i7].Y),
-                Vector256.Create(radius) + Vector256.Create(rs[i0], rs[i1], rs[i2], rs[i3], rs[i4], rs[i5], rs[i6], rs[i7]),
-                Vector256.Create(sh[i0], sh[i1], sh[i2], sh[i3], sh[i4], sh[i5], sh[i6], sh[i7]),
+            Vector256<float> Column(int at) => Vector256.Create(Row(i0, at), Row(i1, at), Row(i2, at), Row(i3, at), Row(i4, at), Row(i5, at), Row(i6, at), Row(i7, at));
+            OrcaLines.Eight(Column(0), Column(1), Column(2), Column(3), Vector256.Create(radius) + Column(RowRadius), Column(RowShare),
                 position, velocity, invTimeHorizon, invTimeStep, neighbours, mLines);
         }
         else
@@ -495,32 +660,54 @@ public sealed class RVOSimulator
             for (int n = 0; n < neighbours; n++)
             {
                 int other = mNeighbourIndex[n];
-                mLines[n] = OrcaLines.One(new Vector2(mXs[other], mYs[other]) - position, velocity - mVelocities[other], velocity,
-                    radius + mRadii[other], mShares[other], invTimeHorizon, invTimeStep);
+                mLines[n] = OrcaLines.One(new Vector2(mXs[other], mYs[other]) - position, velocity - new Vector2(Row(other, 2), Row(other, 3)), velocity,
+                    radius + Row(other, RowRadius), Row(other, RowShare), invTimeHorizon, invTimeStep);
             }
         }
 
-        Vector2 preferred = agent.DesiredVelocity;
-        Vector2 result = Vector2.Zero;
-        int fail = LinearProgram2(mLines, lineCount, agent.MaxSpeed, preferred, false, ref result);
+        fail = LinearProgram2(mLines, lineCount, agent.MaxSpeed, preferred, false, ref result);
         if (fail < lineCount)
             LinearProgram3(mLines, lineCount, 0, fail, agent.MaxSpeed, ref result);
         agent.NewVelocity = result;
     }
 
-    // The lines against up to eight neighbours, whose numbers are gathered into the lanes straight from the arrays by
-    // the places the search left (a whole vector of them, the places past the count being neighbours too).
-    private unsafe void EightLines(Vector2 position, Vector2 velocity, float radius, float invTimeHorizon, float invTimeStep, int neighbours)
+    private float Row(int agent, int at) => mAgentRows[agent * RowWidth + at];
+
+    // The lines against up to eight neighbours, whose rows are read by the places the search left (a whole vector of
+    // them, the places past the count being neighbours too) and turned into columns, a neighbour to a lane: rows
+    // n and n + 4 share a vector, so that the columns come out in the lanes' order with shuffles inside the halves.
+    private uint EightLines(Vector2 position, Vector2 velocity, float radius, float invTimeHorizon, float invTimeStep, int neighbours, Vector2 start)
     {
-        var at = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(mNeighbourIndex));
-        fixed (float* xs = mXs, ys = mYs, rs = mRadii, sh = mShares)
-        fixed (Vector2* vs = mVelocities)
-        {
-            OrcaLines.Eight(Avx2.GatherVector256(xs, at, 4), Avx2.GatherVector256(ys, at, 4),
-                Avx2.GatherVector256((float*)vs, at, 8), Avx2.GatherVector256((float*)vs + 1, at, 8),
-                Vector256.Create(radius) + Avx2.GatherVector256(rs, at, 4), Avx2.GatherVector256(sh, at, 4),
-                position, velocity, invTimeHorizon, invTimeStep, neighbours, mLines);
-        }
+        ref int at = ref MemoryMarshal.GetArrayDataReference(mNeighbourIndex);
+        ref float rows = ref MemoryMarshal.GetArrayDataReference(mAgentRows);
+        ref float r0 = ref Unsafe.Add(ref rows, at * RowWidth);
+        ref float r1 = ref Unsafe.Add(ref rows, Unsafe.Add(ref at, 1) * RowWidth);
+        ref float r2 = ref Unsafe.Add(ref rows, Unsafe.Add(ref at, 2) * RowWidth);
+        ref float r3 = ref Unsafe.Add(ref rows, Unsafe.Add(ref at, 3) * RowWidth);
+        ref float r4 = ref Unsafe.Add(ref rows, Unsafe.Add(ref at, 4) * RowWidth);
+        ref float r5 = ref Unsafe.Add(ref rows, Unsafe.Add(ref at, 5) * RowWidth);
+        ref float r6 = ref Unsafe.Add(ref rows, Unsafe.Add(ref at, 6) * RowWidth);
+        ref float r7 = ref Unsafe.Add(ref rows, Unsafe.Add(ref at, 7) * RowWidth);
+        // Place and velocity of neighbours n | n + 4.
+        var m04 = Vector256.Create(Vector128.LoadUnsafe(ref r0), Vector128.LoadUnsafe(ref r4));
+        var m15 = Vector256.Create(Vector128.LoadUnsafe(ref r1), Vector128.LoadUnsafe(ref r5));
+        var m26 = Vector256.Create(Vector128.LoadUnsafe(ref r2), Vector128.LoadUnsafe(ref r6));
+        var m37 = Vector256.Create(Vector128.LoadUnsafe(ref r3), Vector128.LoadUnsafe(ref r7));
+        var low01 = Avx.UnpackLow(m04, m15);   // x0 x1 y0 y1 | x4 x5 y4 y5
+        var low23 = Avx.UnpackLow(m26, m37);
+        var high01 = Avx.UnpackHigh(m04, m15); // vx0 vx1 vy0 vy1 | ...
+        var high23 = Avx.UnpackHigh(m26, m37);
+        // Radius and share of neighbours n | n + 4.
+        var s04 = Vector256.Create(Vector128.LoadUnsafe(ref r0, 4), Vector128.LoadUnsafe(ref r4, 4));
+        var s15 = Vector256.Create(Vector128.LoadUnsafe(ref r1, 4), Vector128.LoadUnsafe(ref r5, 4));
+        var s26 = Vector256.Create(Vector128.LoadUnsafe(ref r2, 4), Vector128.LoadUnsafe(ref r6, 4));
+        var s37 = Vector256.Create(Vector128.LoadUnsafe(ref r3, 4), Vector128.LoadUnsafe(ref r7, 4));
+        var rs01 = Avx.UnpackLow(s04, s15);
+        var rs23 = Avx.UnpackLow(s26, s37);
+        return OrcaLines.Eight(Avx.Shuffle(low01, low23, 0b01_00_01_00), Avx.Shuffle(low01, low23, 0b11_10_11_10),
+            Avx.Shuffle(high01, high23, 0b01_00_01_00), Avx.Shuffle(high01, high23, 0b11_10_11_10),
+            Vector256.Create(radius) + Avx.Shuffle(rs01, rs23, 0b01_00_01_00), Avx.Shuffle(rs01, rs23, 0b11_10_11_10),
+            position, velocity, invTimeHorizon, invTimeStep, neighbours, mLines, start);
     }
 
     private static float Det(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
@@ -571,15 +758,21 @@ public sealed class RVOSimulator
         return true;
     }
 
+    // The preferred velocity, cut to the largest speed.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector2 WithinSpeed(Vector2 optVelocity, float radius) =>
+        optVelocity.LengthSquared() > radius * radius ? Vector2.Normalize(optVelocity) * radius : optVelocity;
+
     private static int LinearProgram2(OrcaLine[] lines, int count, float radius, Vector2 optVelocity, bool directionOpt, ref Vector2 result)
     {
-        if (directionOpt)
-            result = optVelocity * radius;
-        else if (optVelocity.LengthSquared() > radius * radius)
-            result = Vector2.Normalize(optVelocity) * radius;
-        else
-            result = optVelocity;
-        for (int i = 0; i < count; i++)
+        result = directionOpt ? optVelocity * radius : WithinSpeed(optVelocity, radius);
+        return LinearProgram2(lines, 0, count, radius, optVelocity, directionOpt, ref result);
+    }
+
+    // The program from line <paramref name="first"/> on, from the velocity in result, which the lines before it hold.
+    private static int LinearProgram2(OrcaLine[] lines, int first, int count, float radius, Vector2 optVelocity, bool directionOpt, ref Vector2 result)
+    {
+        for (int i = first; i < count; i++)
         {
             if (Det(lines[i].Direction, lines[i].Point - result) > 0f)
             {

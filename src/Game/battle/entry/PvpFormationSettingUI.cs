@@ -781,6 +781,13 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
         var info = args.awardInfo;
         bool hasItems = info.mAwardWrapper?.Award is { Items.Count: > 0 };
         OnBattleEnd(hasItems && !bio ? () => MenuManager.Instance.showPage(PageKeys.BagUseItemAward, info, null, true) : null);
+        // A story's battle skipped counts as won; the biography page plays the story on from its battle row.
+        if (bio && PlayerData.Instance is { } player)
+            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BIO_JUMP_OVER_BATTLE, new Const.BioInputData(new BiographyUI.InputData
+            {
+                HeroClass = player.BattleBioHeroClass,
+                CurrentStep = player.BattleBioHeroStep,
+            }));
     }
 
     /// <summary>Ends the page after a skip's award: shows it, then leaves for what the kind of battle returns to.</summary>

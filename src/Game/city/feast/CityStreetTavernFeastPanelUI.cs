@@ -41,6 +41,11 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
     public UILabel? IngotsLabel, GoalLabel, ThePowerName, TheLimitActFreeTime, TheWorldHeroName;
     public GameObject? RechargeButton, CloseButton, TheExternalBanquetBtn, TheExternalWorldBtn, TheExternalLoveBtn, TheExternalExploitsBtn;
     public GameObject? TheWorldTween, TheWorldEffect, TheLimitCanRecruit;
+
+    /// <summary>The guiding frame round the limited pool while its season runs: made once per showing, under the marker.</summary>
+    public GameObject? LimitActEffectObj;
+    public const string LimitActEffectPath = WorldUISfxHelper.UI_SFX_BIOGRAPHY_START;
+    public static readonly System.Numerics.Vector3 LimitActEffectScale = new(600, 740, 1);
     public UITexture? TheWorldHeroIcon;
     public UILabel? TheWorldHeroType;
     public GameObject[] TheWorldHeroStars = [];
@@ -168,11 +173,18 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
     {
         mIsStartTween = false;
         SetupListeners(false);
+        if (LimitActEffectObj != null)
+        {
+            Engine.Object.DestroyImmediate(LimitActEffectObj);
+            LimitActEffectObj = null;
+        }
         StopAllCoroutines();
         ModelNet.SetNotify(Type.ReqRaffleHeroTimes, null);
         ModelNet.SetNotify(Type.CsgetSpecialRaffleTime, null);
         ModelNet.SetNotify(Type.ReqRaffleHero, null);
         StopShopWait();
+        // Draws count towards the draw activity; the activity panel hears the new dots too.
+        Game.Hud.UIUpdateTips.Instance?.uiTipsActive.CheckAllActivityState(true);
         AudioManager.Instance.LeaveAudioBus(Game.App.Audio.AudioBus.FEAST);
         base._submit_();
     }
@@ -510,12 +522,20 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
             if (TheLimitActFreeTime != null)
                 TheLimitActFreeTime.text = T(left < 0 ? "LOC_UI_FONT_SANS_FEAST_LIMIT_ACT_NO_START" : "LOC_UI_FONT_SANS_ACTIVITY_END");
             TheLimitCanRecruit?.SetActive(false);
+            LimitActEffectObj?.SetActive(false);
             return;
         }
         LimitActCdTime = left;
         if (TheLimitActFreeTime != null)
             TheLimitActFreeTime.text = F("LOC_UI_FONT_SANS_FEAST_LIMIT_ACT_TIMES_END", Util.ConvertTimeMinMinute(left));
         TheLimitCanRecruit?.SetActive(true);
+        if (LimitActEffectObj == null && TheLimitCanRecruit != null)
+        {
+            WorldUISfxHelper.CreateUISfx(LimitActEffectPath, TheLimitCanRecruit.transform, GetComponent<UIPanel>(), out LimitActEffectObj);
+            if (LimitActEffectObj != null)
+                LimitActEffectObj.transform.localScale = LimitActEffectScale;
+        }
+        LimitActEffectObj?.SetActive(true);
     }
 
     /// <summary>The limited pool's paintings: one large, or three side by side; any other count shows none.</summary>

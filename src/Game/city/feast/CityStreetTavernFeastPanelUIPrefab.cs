@@ -21,8 +21,26 @@ public static class CityStreetTavernFeastPanelUIPrefab
     /// The feast is registered once, under the name the mini-map's feast button, the goals' jump and the feast's
     /// tutorial open; the pages that leave the city hide it by the same name.
     /// </summary>
-    public static void Register(RegisteredPageBundles bundles) =>
+    public static void Register(RegisteredPageBundles bundles)
+    {
         bundles.Add(CityStreetTavernFeastPanelUI.PAGE_NAME, () => Build(CityStreetTavernFeastPanelUI.PAGE_NAME));
+        PrefabRegistry.Register(CityStreetTavernFeastPanelUI.LimitActEffectPath, BuildGuideQuad);
+    }
+
+    /// <summary>
+    /// The guiding frame: a soft gold rim one unit square that breathes, scaled by whoever places it to the size of
+    /// what it frames.
+    /// </summary>
+    public static GameObject BuildGuideQuad()
+    {
+        var root = new GameObject("effect_ui_guide-quad2_pfb");
+        // Just above the pool's plate and under its texts and buttons, which stay clear through the glow.
+        var quad = UIBuild.Sprite(root, "Quad", UIResources.Atlas("ui_common"), "glow_frame", width: 1, height: 1, x: 0, y: 0, depth: 3);
+        quad.color = UIPalette.Gold;
+        TweenAlpha.Begin(quad.gameObject, 0.8f, 0.45f).style = UITweenStyle.PingPong;
+        root.AddComponent<SfxAboveUI>();
+        return root;
+    }
 
     public static GameObject Build(string pageName)
     {
@@ -146,8 +164,10 @@ public static class CityStreetTavernFeastPanelUIPrefab
             return t;
         }
         page.TheLimitActPaints = [Paint("Paint0", x: -165, w: 150, h: 200), Paint("Paint1", x: 0, w: 150, h: 200), Paint("Paint2", x: 165, w: 150, h: 200), Paint("Paint3", x: 0, w: 220, h: 240)];
-        page.TheLimitCanRecruit = UIBuild.Sprite(show, "TheLimitCanRecruit", common, "btn_jade_normal", width: 150, height: 40, x: 170, y: 112, depth: 6, UISpriteType.Sliced).gameObject;
-        UIBuild.Label(page.TheLimitCanRecruit, "Label", T("LOC_UI_FEAST_LIMIT_OPEN"), size: 22, x: 0, y: 0, width: 140, height: 32, depth: 7, UIPalette.GoldPale, UIResources.bold);
+        // The marker of an open season stands in the middle of the column, so the frame it carries rims the whole pool.
+        page.TheLimitCanRecruit = UIBuild.Child(column, "TheLimitCanRecruit", 0, 0);
+        var open = UIBuild.Sprite(page.TheLimitCanRecruit, "Marker", common, "btn_jade_normal", width: 150, height: 40, x: 170, y: 282, depth: 6, UISpriteType.Sliced);
+        UIBuild.Label(open.gameObject, "Label", T("LOC_UI_FEAST_LIMIT_OPEN"), size: 22, x: 0, y: 0, width: 140, height: 32, depth: 7, UIPalette.GoldPale, UIResources.bold);
         page.TheLimitCanRecruit.SetActive(false);
         var time = UIBuild.Child(column, "LimitTime", 0, 30);
         page.TheLimitActFreeTime = UIBuild.Label(time, "TheLimitActFreeTime", "", size: 22, x: 0, y: 0, width: 480, height: 32, depth: 5, UIPalette.JadePale, UIResources.bold);

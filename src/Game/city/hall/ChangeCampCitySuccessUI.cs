@@ -8,13 +8,15 @@ using Game.UI;
 
 namespace Game.City.Hall;
 
-/// <summary>The page "PageChangeCampCitySuccess": the camp now stands in this city of this force; a tap closes it.</summary>
+/// <summary>The page "PageChangeCampCitySuccess": the camp now stands in this city of this force, over a picture of the city; a tap closes it.</summary>
 public sealed class ChangeCampCitySuccessUI : MenuPanel
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CHANGE_CAMP_CITY_SUCCESS;
+    public const string BACKGROUND = "s_UI_BackgroundTexture/GetResouce";
 
     public GameObject? ColliderObj;
     public UILabel? DescLabel;
+    public UITexture? TextureBg;
 
     public override void _init_()
     {
@@ -24,6 +26,7 @@ public sealed class ChangeCampCitySuccessUI : MenuPanel
 
     public override void _prepare_()
     {
+        if (TextureBg != null) TextureBg.texture = Boot.ResourceManager.Instance.getTexture(BACKGROUND);
         if (DescLabel != null && PlayerData.Instance is { } player)
         {
             DescLabel.text = "";

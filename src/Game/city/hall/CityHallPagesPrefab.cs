@@ -34,7 +34,7 @@ public static class CityHallPagesPrefab
         var plate = UIBuild.Sprite(content, "TitlePlate", PagePrefabKit.Common, "frame_lacquer", width: 480, height: 80, x: 0, y: 480, depth: 2, UISpriteType.Sliced);
         UIBuild.Label(plate.gameObject, "Title", T("LOC_UI_CITY_CITY_HALL_NAME"), size: 40, x: 0, y: 0, width: 440, height: 60, depth: 3, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep);
-        PagePrefabKit.ShowClip(root, CityCityHallUI.PAGE_NAME, MenuPanel.NODE_CONTENT);
+        CityBuildingPagesPrefab.EnterClip(root, MenuPanel.NODE_CONTENT);
         return root;
     }
 
@@ -103,8 +103,12 @@ public static class CityHallPagesPrefab
         var (root, content, page) = PagePrefabKit.Page<ChangeCampCitySuccessUI>(ChangeCampCitySuccessUI.PAGE_NAME, CommonPagePrefabs.DialogLayer, 0);
         var veil = PagePrefabKit.Veil(content, 0.6f);
         page.ColliderObj = veil.gameObject;
-        var (frame, _) = PagePrefabKit.Box(content, 760, 340, T("LOC_UI_CHANGE_CAMP_CITY_SUCCESS_TITLE"));
-        page.DescLabel = UIBuild.Label(frame.gameObject, "Desc", "", size: 30, x: 0, y: 0, width: 680, height: 200, depth: 4, UIPalette.Ink);
+        var (frame, _) = PagePrefabKit.Box(content, 760, 560, T("LOC_UI_CHANGE_CAMP_CITY_SUCCESS_TITLE"));
+        // The city the camp moved into, above the line that names it.
+        page.TextureBg = UIBuild.Child(frame.gameObject, "TextureBg", 0, 60).AddComponent<UITexture>();
+        page.TextureBg.SetDimensions(640, 300);
+        page.TextureBg.depth = 3;
+        page.DescLabel = UIBuild.Label(frame.gameObject, "Desc", "", size: 30, x: 0, y: -170, width: 680, height: 120, depth: 4, UIPalette.Ink);
         page.DescLabel.overflowMethod = UILabelOverflow.ShrinkContent;
         PagePrefabKit.ShowClip(root, ChangeCampCitySuccessUI.PAGE_NAME, MenuPanel.NODE_CONTENT);
         return root;

@@ -26,6 +26,7 @@ public sealed class CityMansionActionUI : MenuPanel<int?>
 
     /// <summary>How fast the friendship bar fills during the animation, in bars per second.</summary>
     public const float BarSpeed = 0.2f;
+    const string GraySuffix = "_gray";
 
     public UITexture? HeroPaint;
     public UILabel? HeroName, HeroFriendshipLevel, HeroState, SliderValue;
@@ -145,10 +146,13 @@ public sealed class CityMansionActionUI : MenuPanel<int?>
     {
         int s = PlayerData.Instance is { } player ? Util.GetHeroCdTime(player, mHeroClass) : 0;
         if (HeroState != null) HeroState.text = s < 1 ? "" : T("LOC_UI_CITYMANSIONACTIONUI_BUSY") + Util.ConvertSecondToCdTime(s, true, true);
-        // While the hero rests, learning and the duel are greyed.
-        var tint = s < 1 ? Color.white : UIPalette.Ash;
-        if (LearnButton != null) LearnButton.color = tint;
-        if (VSButton != null) VSButton.color = tint;
+        // While the hero rests, learning and the duel stand on their atlas's grey twin.
+        foreach (var button in new[] { LearnButton, VSButton })
+            if (button?.atlas is { } atlas)
+            {
+                var name = atlas.name.EndsWith(GraySuffix, StringComparison.Ordinal) ? atlas.name[..^GraySuffix.Length] : atlas.name;
+                button.atlas = s < 1 ? UIResources.Atlas(name) : UIResources.GrayAtlas(name);
+            }
     }
 
     public override void _showEnd()

@@ -120,7 +120,8 @@ public sealed partial class MainUI
 
     public void OnPlayerRankChanged(int oldRank, int newRank)
     {
-        // The rank-up activity's red dot belongs to the red-dot rules, not there yet; the page's own dots are asked again.
+        // A new rank may reach a tier of the rank-up activity; the page's own dots are asked again after it.
+        UIUpdateTips.Instance?.uiTipsActive.GetChuJiangAward();
         Menus.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_TIPS, null);
         RefreshTeamEntries();
     }

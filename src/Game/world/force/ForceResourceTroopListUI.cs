@@ -81,7 +81,7 @@ public sealed class ForceResourceTroopListUI : MenuPanel<ForceResourceTroopsAck>
     {
         EmptyTip?.SetActive(mTeams.Count == 0);
         if (TeamNum != null) TeamNum.text = mTeams.Count.ToString(CultureInfo.InvariantCulture);
-        ResetToTop();
+        TroopListScroll.ResetToTop(TeamScrollView, origPos);
         foreach (var row in mRows)
             if (row) Engine.Object.Destroy(row.gameObject);
         mRows.Clear();
@@ -98,15 +98,6 @@ public sealed class ForceResourceTroopListUI : MenuPanel<ForceResourceTroopsAck>
         }
     }
 
-    /// <summary>A redrawn list starts from its first troop, wherever the player had scrolled or flung it.</summary>
-    void ResetToTop()
-    {
-        if (TeamScrollView == null) return;
-        TeamScrollView.ResetPosition();
-        TeamScrollView.DisableSpring();
-        TeamScrollView.transform.localPosition = origPos;
-        if (TeamScrollView.panel is { } clip) clip.clipOffset = System.Numerics.Vector2.Zero;
-    }
 
     public void OnResourceChanged() => RefreshTroopList();
 

@@ -321,6 +321,7 @@ public sealed partial class WorldMonsterManager : GoSingleton<WorldMonsterManage
             if (guard != null) CreateWorldMonster(guard);
             Neighbours.Names?.UpdateResourceMonsterName(guard, id);
         }
+        Game.Hud.UIUpdateTips.Instance?.uiTipsActive.GetBarbariansTip();
     }
 
     // Each changed point is made again from the invasion that now holds it, or goes with its plate.
@@ -334,6 +335,7 @@ public sealed partial class WorldMonsterManager : GoSingleton<WorldMonsterManage
                 CreateWorldMonster((int)invasion.LegionInfo.TriggerState, (int)invasion.LegionInfo.TriggerId, point);
             Neighbours.Names?.UpdateBarbariansMonsterName(invasion, pointId);
         }
+        Game.Hud.UIUpdateTips.Instance?.uiTipsActive.GetBarbariansTip();
     }
 
     public override void _release() => SetupListeners(false);

@@ -62,7 +62,13 @@ public sealed class WorldOnlineTeams : MonoBehaviour
             if (waypoints.Count < 2) continue;
             // The march starts where the simulation has brought the team on its first road.
             var first = paths.GetPath(team.CurrentPath);
-            var marcher = new Marcher { Team = team, Figure = Build(team), Walk = new WorldRoadWalk(paths, waypoints, team.CurrentPercent * (first != null ? Length(team.CurrentPath) : 0)) };
+            // It stops where its march ends, which may lie short of its last waypoint (a resource field on the road).
+            var marcher = new Marcher
+            {
+                Team = team,
+                Figure = Build(team),
+                Walk = new WorldRoadWalk(paths, waypoints, team.CurrentPercent * (first != null ? Length(team.CurrentPath) : 0), WorldRoadWalk.EndTravelOf(waypoints, team.EndPercent)),
+            };
             mShown.Add(marcher);
             marcher.Walk.Advance(marcher.Figure.transform, 0);
             Neighbours.Names?.UpdateWorldTeamName(team, team.TeamId, marcher.Figure.transform);

@@ -28,6 +28,7 @@ public sealed class BorderTroopListUI : MenuPanel<MenuHelper.DataWrapper<int, bo
 
     public UILabel? TeamTitle, TeamNum, RobotNum;
     public GameObject? CloseBtn, Background, EmptyTip, CloneObj, CloneParentGrid;
+    public UIScrollView? TeamScrollView;
 
     /// <summary>The two tabs: the garrison, then the attackers (named "1").</summary>
     public GameObject[] TabBtns = [];
@@ -37,6 +38,7 @@ public sealed class BorderTroopListUI : MenuPanel<MenuHelper.DataWrapper<int, bo
     int mCityId;
     bool mIsAttack;
     SCBorderTroops? mBorderData;
+    System.Numerics.Vector3 origPos;
     readonly List<BorderTeam> mRows = [];
 
     public bool IsAttack => mIsAttack;
@@ -48,6 +50,7 @@ public sealed class BorderTroopListUI : MenuPanel<MenuHelper.DataWrapper<int, bo
         MessageBoxUI.Bind(CloseBtn, _ => OnClickCloseButton());
         MessageBoxUI.Bind(Background, _ => OnClickCloseButton());
         foreach (var tab in TabBtns) MessageBoxUI.Bind(tab, OnClickTab);
+        if (TeamScrollView != null) origPos = TeamScrollView.transform.localPosition;
         base._init_();
     }
 
@@ -106,6 +109,7 @@ public sealed class BorderTroopListUI : MenuPanel<MenuHelper.DataWrapper<int, bo
             if (EmptyTip.GetComponentInChildren<UILabel>() is { } tip) tip.text = T(mIsAttack ? "LOC_UI_BORDERTROOPLISTUI_NO_ATTCK_CITY_TROOP" : "LOC_UI_BORDERTROOPLISTUI_NO_HELP_DEFENCE_TROOP");
             EmptyTip.SetActive(list.Count == 0);
         }
+        TroopListScroll.ResetToTop(TeamScrollView, origPos);
         foreach (var row in mRows)
             if (row) Engine.Object.Destroy(row.gameObject);
         mRows.Clear();

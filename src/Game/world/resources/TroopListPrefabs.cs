@@ -65,8 +65,8 @@ public static class TroopListPrefabs
     public static GameObject BuildBorder()
     {
         var common = PagePrefabKit.Common;
-        var (root, page, panel, veil, close, tip, grid, row, _) = Board<BorderTroopListUI>(BorderTroopListUI.PAGE_NAME, T("LOC_UI_BORDERTROOPLISTUI_TITLE"));
-        (page.Background, page.CloseBtn, page.EmptyTip, page.CloneParentGrid, page.CloneObj) = (veil, close, tip, grid, row.Row);
+        var (root, page, panel, veil, close, tip, grid, row, scroll) = Board<BorderTroopListUI>(BorderTroopListUI.PAGE_NAME, T("LOC_UI_BORDERTROOPLISTUI_TITLE"));
+        (page.Background, page.CloseBtn, page.EmptyTip, page.CloneParentGrid, page.CloneObj, page.TeamScrollView) = (veil, close, tip, grid, row.Row, scroll);
         page.TabBtns =
         [
             UIBuild.Button(panel, "0", common, "btn", T(BorderTroopListUI.TabName[0]), textSize: 24, x: -420, y: 330, width: 260, height: 60, depth: 5).gameObject,

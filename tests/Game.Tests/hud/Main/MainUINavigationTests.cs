@@ -92,6 +92,37 @@ public sealed class MainUINavigationTests : IDisposable
         Assert.Equal(MainUIFixture.Luoyang, Assert.IsType<MenuHelper.IntArgs>(Assert.Single(f.Events, e => e.Name == Const.UIEvents.EVENT_GO_TO_CITY).Args).Value);
     }
 
+    // A journey under way stops on the road while the player is in the camp, rather than marching on unseen.
+    [Fact]
+    public void The_camp_button_enters_the_camp_through_the_map_that_halts_a_marching_avatar()
+    {
+        var map = new CampRoad();
+        using var scope = GameServices.Use(GameServices.Current with { WorldMap = map });
+        f.Enter(level: 30);
+        var page = f.Show();
+        MainUIFixture.Click(page.NewCampBtn);
+        f.Host.Step();
+        Assert.Equal(1, map.CampEntries);
+    }
+
+    /// <summary>The world map as far as the camp button uses it.</summary>
+    sealed class CampRoad : IWorldMap
+    {
+        public int CampEntries;
+        public void GotoCity(int cityId, Action? then) { }
+        public void ReturnFromMonster() { }
+        public void GotoNearestCity() { }
+        public void SendTeamHome(int teamIndex) { }
+        public void ShowBattleTeam(int teamIndex) { }
+        public bool TryGetTeamMarker(int teamIndex, out System.Numerics.Vector3 position) { position = default; return false; }
+        public bool TryGetCityPoint(int cityId, out System.Numerics.Vector3 position) { position = default; return false; }
+        public bool FocusCamera(System.Numerics.Vector3 point) => false;
+        public void LetCameraDrag() { }
+        public void EnterCampPausingTheAvatar() => CampEntries++;
+        public void HearAvatarArrival(Action onArrival) { }
+        public void IgnoreAvatarArrival(Action onArrival) { }
+    }
+
     [Fact]
     public void The_world_button_leads_back_from_the_camp_to_the_world_map()
     {

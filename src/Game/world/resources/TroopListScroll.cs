@@ -1,0 +1,17 @@
+using System.Numerics;
+using Engine.UI;
+
+namespace Game.World;
+
+/// <summary>The troop lists' scroll: a redrawn list starts from its first troop, wherever the player had scrolled or flung it.</summary>
+public static class TroopListScroll
+{
+    public static void ResetToTop(UIScrollView? view, Vector3 origPos)
+    {
+        if (view == null) return;
+        view.ResetPosition();
+        view.DisableSpring();
+        view.transform.localPosition = origPos;
+        if (view.panel is { } clip) clip.clipOffset = Vector2.Zero;
+    }
+}
