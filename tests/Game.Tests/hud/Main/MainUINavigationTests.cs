@@ -96,31 +96,13 @@ public sealed class MainUINavigationTests : IDisposable
     [Fact]
     public void The_camp_button_enters_the_camp_through_the_map_that_halts_a_marching_avatar()
     {
-        var map = new CampRoad();
+        var map = new RecordingWorldMap();
         using var scope = GameServices.Use(GameServices.Current with { WorldMap = map });
         f.Enter(level: 30);
         var page = f.Show();
         MainUIFixture.Click(page.NewCampBtn);
         f.Host.Step();
         Assert.Equal(1, map.CampEntries);
-    }
-
-    /// <summary>The world map as far as the camp button uses it.</summary>
-    sealed class CampRoad : IWorldMap
-    {
-        public int CampEntries;
-        public void GotoCity(int cityId, Action? then) { }
-        public void ReturnFromMonster() { }
-        public void GotoNearestCity() { }
-        public void SendTeamHome(int teamIndex) { }
-        public void ShowBattleTeam(int teamIndex) { }
-        public bool TryGetTeamMarker(int teamIndex, out System.Numerics.Vector3 position) { position = default; return false; }
-        public bool TryGetCityPoint(int cityId, out System.Numerics.Vector3 position) { position = default; return false; }
-        public bool FocusCamera(System.Numerics.Vector3 point) => false;
-        public void LetCameraDrag() { }
-        public void EnterCampPausingTheAvatar() => CampEntries++;
-        public void HearAvatarArrival(Action onArrival) { }
-        public void IgnoreAvatarArrival(Action onArrival) { }
     }
 
     [Fact]
