@@ -91,6 +91,9 @@ public abstract partial class LegionControllerBase
     /// <summary>Whether the legion's object is shown; hidden legions are not updated.</summary>
     public bool Active { get; set; } = true;
 
+    /// <summary>Out of sight while a teleport carries it off; it goes on fighting meanwhile.</summary>
+    public bool Hidden { get; set; }
+
     public LegionControllerBase? TargetLegion { get => mTargetLegion; set => mTargetLegion = value; }
     public FastList<SoldierControllerBase> Soldiers => mSoldiers;
     public SoldierControllerBase? Hero => mLegionHero;

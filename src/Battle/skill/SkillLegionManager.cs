@@ -116,6 +116,7 @@ public sealed class SkillLegionManager(HeroSkillEngine engine)
     }
 
     // The legion leaves with the effect where its hero stands and where it goes, out of sight until it is there.
+    // It is only hidden from view: the fight goes on for it meanwhile, so the delay is no pause in its fighting.
     private void TeleportLegion(float delay, LegionControllerBase legion, Vector3 pos, Vector3 dir, LegionControllerBase? target, string effect)
     {
         if (!string.IsNullOrEmpty(effect))
@@ -123,11 +124,10 @@ public sealed class SkillLegionManager(HeroSkillEngine engine)
             engine.PlayEffect(effect, HeroPosition(legion));
             engine.PlayEffect(effect, pos);
         }
-        legion.Active = false;
+        legion.Hidden = true;
         Later(delay, () =>
         {
-            // Back in sight, also when it fell meanwhile: its fleeing men still have to run off.
-            legion.Active = legion.Soldiers.Count > 0;
+            legion.Hidden = false;
             if (!legion.IsAlive)
                 return;
             legion.Teleport(pos, dir, target is not null ? LegionState.LEGION_STATE_PATROL : LegionState.LEGION_STATE_IDLE);

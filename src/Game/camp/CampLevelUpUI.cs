@@ -227,7 +227,7 @@ public sealed class CampLevelUpUI : MenuPanel<CampType?>
                 ?? (CanLevelUp ? UIResources.Atlas("ui_common") : UIResources.GrayAtlas("ui_common"));
     }
 
-    private static (float Percent, int Add) Buff(int effectId)
+    internal static (float Percent, int Add) Buff(int effectId)
     {
         float percent = 0;
         int add = 0;

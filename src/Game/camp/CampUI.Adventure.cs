@@ -14,6 +14,9 @@ public sealed partial class CampUI
     public const string PAGE_ADVENTURE = "PageAdvantureUI";
 
     public GameObject? Qiyu, ToggleBtn;
+
+    /// <summary>Red dots on the adventure button and the event list while an adventure event waits to be finished off.</summary>
+    public GameObject? AdvEvtRedPaint, AdvEvtRPaint2;
     public UILabel? AdvNumberLabel, AdvNumTime, LabelNum;
 
     private int mCurWid, mUseCount, mMaxNum = 10, mEventNum;
@@ -38,6 +41,7 @@ public sealed partial class CampUI
         NetHelper.reqAdvInfo(0);
         UpdateAdvInquireNumber();
         resetEvtNum();
+        RefreshCampRightTopRedPaint();
     }
 
     private void UnsubscribeAdventure()
@@ -138,6 +142,15 @@ public sealed partial class CampUI
         if ((mAdvSecond += Time.deltaTime) < 1f)
             return;
         mAdvSecond = 0;
+        RefreshCampRightTopRedPaint();
         UpdateAdvTime();
+    }
+
+    /// <summary>The adventure's dots: on while an adventure event of an active spot is complete.</summary>
+    public void RefreshCampRightTopRedPaint()
+    {
+        bool on = mPlayer?.AdvDataNew.GetIsHaveCompleteAdvEvent() ?? false;
+        AdvEvtRedPaint?.SetActive(on);
+        AdvEvtRPaint2?.SetActive(on);
     }
 }

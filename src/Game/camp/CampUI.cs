@@ -35,6 +35,18 @@ public sealed partial class CampUI : MenuPanel
     public GameObject? LevelUpButton, GatherMoneyButton, GatherProvisionsButton, VSButton, FullPropsButton, BarrackSoldiersButton;
     public GameObject?[] ButtonDummies = new GameObject?[5];
     public UILabel? BtnBuildName, BtnBuildLimit, BtnBuildDesc;
+    public UISprite? BtnBuildResIcon;
+
+    /// <summary>The resource menu: its toggle, the menu with the four where-to-get buttons, and the full-screen closer behind it.</summary>
+    public GameObject? ResourceButton, ResourceObj, WidgetBoxColliderButton;
+    public GameObject? GetWayProvisionsButton, GetWayWoodButton, GetWayStoneButton, GetWayIronButton;
+
+    /// <summary>On the fill button: the fills at hand (its parent is the badge), the writ's name, the free fill's wait, and a red point while a fill is there.</summary>
+    public UILabel? CurrentFullPropsNumber, currentFullPropName, CurrentCountDownTime;
+    public GameObject? fullPropRedPoint;
+
+    /// <summary>Glows by the barracks while they could train and train nothing.</summary>
+    public GameObject? BarSoldFreeEffect;
     public GameObject? MoneyHintNode, ProvisionsHintNode, MoneyFullNode, ProvisionsFullNode, MoneyNormalNode, ProvisionsNormalNode;
     public UILabel? MoneyNumber, ProvisionsNumber;
     public UISprite? MoneyProgress, ProvisionsProgress;
@@ -107,6 +119,12 @@ public sealed partial class CampUI : MenuPanel
         Bind(ToggleBtn, _ => OnToggleBtn());
         BindChallenges();
         BindDebugTaps();
+        Bind(ResourceButton, _ => OnClickMenuResourceButton());
+        Bind(WidgetBoxColliderButton, _ => OnClickWidgetBoxColliderButton());
+        Bind(GetWayProvisionsButton, _ => OpenResourceWay(0, AwardItemType.PROVISIONS));
+        Bind(GetWayWoodButton, _ => OpenResourceWay(1, AwardItemType.WOOD));
+        Bind(GetWayStoneButton, _ => OpenResourceWay(2, AwardItemType.STONE));
+        Bind(GetWayIronButton, _ => OpenResourceWay(3, AwardItemType.IRON));
         Bind(BarrackSoldiersResult, _ => OnClickBarrackSoldiersNode());
         Bind(BarSoldiClearCDBtn, _ => OnClearBarracksoldierCD());
         MoneyHintNode?.SetActive(false);
@@ -123,11 +141,14 @@ public sealed partial class CampUI : MenuPanel
         mShowList.Clear();
         mHideList.Clear();
         Buttons?.SetActive(false);
+        ResourceObj?.SetActive(false);
+        WidgetBoxColliderButton?.SetActive(false);
         NumberNode?.SetActive(false);
         HideGatherShow();
         WhileShown.OnEvent(Const.UIEvents.EVENT_CAMP_HIDE_BUTTONS, OnHideButtonsEvent);
         WhileShown.OnEvent(Const.UIEvents.EVENT_CAMP_CLEARCD, OnClearCDEvent);
         WhileShown.OnEvent(Const.UIEvents.EVENT_OPEN_CAMP_BASE_LEVEL_UP_UI, OnGuideOpenLevelUp);
+        WhileShown.OnEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GET_QIYU_BTN, getQiYuButtonData);
         SubscribeShortcut();
         NetHelper.reqCampState();
         PrepareAdventure();
@@ -196,6 +217,33 @@ public sealed partial class CampUI : MenuPanel
 
     private void OnHideButtonsEvent(EventArgs args) => HideButtons();
 
+    /// <summary>Hands goal guidance the adventure button to point at.</summary>
+    public void getQiYuButtonData(EventArgs args)
+    {
+        if (args is not Game.Hud.MainUIGoalGetButton request)
+            return;
+        request.Button = Qiyu;
+        request.Panel = GetComponent<UIPanel>();
+    }
+
+    /// <summary>Opens the resource menu, or closes it when it is open.</summary>
+    public void OnClickMenuResourceButton()
+    {
+        bool open = ResourceObj != null && ResourceObj.activeSelf;
+        ResourceObj?.SetActive(!open);
+        WidgetBoxColliderButton?.SetActive(!open);
+    }
+
+    public void OnClickWidgetBoxColliderButton()
+    {
+        ResourceObj?.SetActive(false);
+        WidgetBoxColliderButton?.SetActive(false);
+    }
+
+    // Resource ids are those of the whole client: provisions 0, wood 1, stone 2, iron 3.
+    private static void OpenResourceWay(int id, AwardItemType award) =>
+        MenuHelper.ShowGetWayMessageBoxUI(id, SourceItemType.RESOURCE, -1, award, null);
+
     private void OnClearCDEvent(EventArgs args)
     {
         if (args is ClearCDByCampType clear)
@@ -227,6 +275,18 @@ public sealed partial class CampUI : MenuPanel
         }
         TickAdventure();
         UpdateCurrencies();
+        UpdateFreeTraining();
+    }
+
+    // The barracks could train (the player holds what one soldier costs) and train nothing: the glow says so.
+    private void UpdateFreeTraining()
+    {
+        if (BarSoldFreeEffect == null)
+            return;
+        bool free = mPlayer is { } p && p.CampData.Get(CampType.BarrackCamp) is { } barracks && barracks.OutputData == 0
+            && Util.CalculateCurrentMax(new PlayerHoldings(p), (int)barracks.Level) >= 1;
+        if (BarSoldFreeEffect.activeSelf != free)
+            BarSoldFreeEffect.SetActive(free);
     }
 
     private void UpdateCurrencies()
@@ -270,7 +330,10 @@ public sealed partial class CampUI : MenuPanel
                 else
                     Hints[t]?.SetActive(false);
                 if (upgrading && mLevelUpInfo[t] is null)
+                {
                     mLevelUpInfo[t] = CreateLevelUpInfo(type);
+                    AudioPlay(Const.SoundEffect.CAMP_BUILDING_LEVEL_UP);
+                }
                 else if (!upgrading && mLevelUpInfo[t] is { } info)
                 {
                     NetHelper.reqCampState();
@@ -278,17 +341,38 @@ public sealed partial class CampUI : MenuPanel
                     mLevelUpInfo[t] = null;
                     HideButtons();
                     UpgradesSeenEnding++;
-                    AudioPlay(Const.SoundEffect.CAMP_BUILDING_LEVEL_UP);
+                    ShowLevelUpEffect(type);
                     GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_LEVEL_UP_SFX_CALLBACK, null);
                 }
             }
         }
         UpdateProduction(CampType.MarketCamp, MoneyHintNode, MoneyNumber, MoneyProgress, MoneyFullNode, MoneyNormalNode);
         UpdateProduction(CampType.FarmlandCamp, ProvisionsHintNode, ProvisionsNumber, ProvisionsProgress, ProvisionsFullNode, ProvisionsNormalNode);
+        if (mSelectedBuilding is CampType.MarketCamp or CampType.FarmlandCamp)
+            UpdateFullPropCounter(mSelectedBuilding);
         UpdateBarrack();
     }
 
     private static void AudioPlay(string sound) => Game.App.Audio.SoundGroups.Play(sound);
+
+    /// <summary>The effect of an upgrade just finished, over the building, above the page.</summary>
+    public GameObject? LevelUpEffect { get; private set; }
+
+    private void ShowLevelUpEffect(CampType type)
+    {
+        if (BackgroundTransform == null || CampButtons[(int)type] is not { } building)
+            return;
+        var sfx = WorldUISfxHelper.CreateUISfx(WorldUISfxHelper.UI_SFX_CAMP_LEVEL_UP, BackgroundTransform.transform, GetComponent<UIPanel>(), out var effect);
+        if (effect == null)
+            return;
+        effect.transform.localPosition = building.transform.localPosition;
+        effect.transform.localScale *= 1.5f;
+        if (sfx != null)
+        {
+            sfx.DeltaRenderQueue = 1;
+        }
+        LevelUpEffect = effect;
+    }
 
     partial void BindDebugTaps();
 
@@ -400,7 +484,22 @@ public sealed partial class CampUI : MenuPanel
                 Set(BtnBuildLimit, "[E69B36]" + T("LOC_UI_FONT_SANS_CAMP_BUILD_LEVEL_CURRENT_LIMIT") + "[-][76D83A]"
                     + string.Format(CultureInfo.InvariantCulture, T("LOC_UI_FONT_SANS_GENERALS_LEVEL"), state.Level) + "[-]");
             else if (CampRows.Output(type, (int)state.Level) is { } output)
-                Set(BtnBuildLimit, "[76D83A]+" + output.PerHour.ToString(CultureInfo.InvariantCulture) + "/" + T("LOC_UI_COMMON_HOUR") + "[-]");
+            {
+                var (percent, add) = CampLevelUpUI.Buff(type == CampType.MarketCamp ? CampLevelUpUI.MarketOutputEffect : CampLevelUpUI.FarmlandOutputEffect);
+                Set(BtnBuildLimit, "[76D83A]+" + HourlyOutput(output.PerHour, percent, add).ToString("G7", CultureInfo.InvariantCulture) + "/" + T("LOC_UI_COMMON_HOUR") + "[-]");
+            }
+        }
+        if (BtnBuildResIcon != null)
+        {
+            BtnBuildResIcon.gameObject.SetActive(type is CampType.MarketCamp or CampType.FarmlandCamp);
+            BtnBuildResIcon.spriteName = type == CampType.MarketCamp ? "icon_gold" : "icon_food";
+            // The icon stands just left of the output text, however long the text came out.
+            if (BtnBuildLimit != null)
+            {
+                var at = BtnBuildResIcon.transform.localPosition;
+                float textLeft = BtnBuildLimit.transform.localPosition.X + BtnBuildLimit.width / 2f - BtnBuildLimit.printedSize.X;
+                BtnBuildResIcon.transform.localPosition = new System.Numerics.Vector3(textLeft - BtnBuildResIcon.width / 2f - 6, at.Y, at.Z);
+            }
         }
         if (Buttons != null && CampButtons[(int)type] is { } button)
         {
@@ -410,8 +509,37 @@ public sealed partial class CampUI : MenuPanel
         }
         GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_CAMP_BTN_REFRESH, null);
         UpdateButtons();
+        UpdateFullPropName(type);
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_HIDE_MENU_BUTTONS, null);
     }
+
+    /// <summary>
+    /// The fill button's counter: the writs held, one more while the free fill is back, and the free fill's wait while it
+    /// is not; the red point stands while a fill is at hand.
+    /// </summary>
+    public void UpdateFullPropCounter(CampType type)
+    {
+        if (mPlayer is not { } player || player.CampData.Get(type) is not { } state)
+            return;
+        int n = FullPropsUsePanel.GetFullPropNumByCampType(player, type);
+        bool waiting = state.FullOutputFreeTime != 0;
+        CurrentCountDownTime?.gameObject.SetActive(waiting);
+        if (waiting)
+            Set(CurrentCountDownTime, Util.ConvertSecondToCdTime(player.CampData.GetLeftTimeCampFullProps(type), true, true));
+        Set(CurrentFullPropsNumber, N(n));
+        CurrentFullPropsNumber?.transform.parent?.gameObject.SetActive(n > 0);
+        fullPropRedPoint?.SetActive(n > 0);
+    }
+
+    /// <summary>Names the building's full-output writ on the fill button.</summary>
+    public void UpdateFullPropName(CampType type)
+    {
+        if (type is CampType.FarmlandCamp or CampType.MarketCamp)
+            Set(currentFullPropName, T(type == CampType.FarmlandCamp ? "LOC_ITEM_CAMP_FULL_OUTPUT_1_NAME" : "LOC_ITEM_CAMP_FULL_OUTPUT_2_NAME"));
+    }
+
+    /// <summary>A building's hourly output under its output buff, as the action menu shows it.</summary>
+    public static float HourlyOutput(float perHour, float percent, int add) => perHour * (1 + percent) + add;
 
     /// <summary>The action buttons a building shows, in their order; the duel button is never shown.</summary>
     public static ActionButton[] ShownFor(CampType type) => type switch

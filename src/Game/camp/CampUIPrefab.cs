@@ -25,7 +25,11 @@ public static class CampUIPrefab
 
     private static UIAtlas Icons => UIResources.Atlas("ui_icons");
 
-    public static void Register(RegisteredPageBundles bundles) => bundles.Add(CampUI.PAGE_NAME, Build);
+    public static void Register(RegisteredPageBundles bundles)
+    {
+        bundles.Add(CampUI.PAGE_NAME, Build);
+        PrefabRegistry.Register(WorldUISfxHelper.UI_SFX_CAMP_LEVEL_UP, BuildLevelUpEffect);
+    }
 
     public static GameObject Build()
     {
@@ -48,10 +52,11 @@ public static class CampUIPrefab
         page.MoneyLabel = Purse("MoneyLabel", "icon_gold", -480);
         page.ProvisionsLabel = Purse("ProvisionsLabel", "icon_food", -290);
         page.WoodLabel = Purse("WoodLabel", "icon_wood", -100);
-        page.StoneLabel = Purse("StoneLabel", "icon_shield", 90);
+        page.StoneLabel = Purse("StoneLabel", "icon_stone", 90);
         page.IronLabel = Purse("IronLabel", "icon_iron", 280);
         page.GoldLabel = Purse("GoldLabel", "icon_star", 470);
         page.CloseButton = UIBuild.Button(top.gameObject, "CloseButton", common, "btn", T("LOC_UI_CAMP_BACK"), textSize: 26, x: 850, y: 0, width: 160, height: 60, depth: 6).gameObject;
+        ResourceMenu(page, content);
 
         for (int t = 1; t < CampUI.Buildings; t++)
             Building(page, content, (CampType)t);
@@ -70,6 +75,50 @@ public static class CampUIPrefab
         return root;
     }
 
+    // Under the purse, the way to each resource's where-to-get page: a toggle, its menu of four, and a closer behind it.
+    private static void ResourceMenu(CampUI page, GameObject content)
+    {
+        page.ResourceButton = UIBuild.Button(content, "ResourceButton", Common, "btn_jade", T("LOC_UI_FONT_SANS_GENERALS_GET_WAY"), textSize: 22, x: 790, y: 420, width: 220, height: 56, depth: 46).gameObject;
+        var closer = UIBuild.Sprite(content, "WidgetBoxColliderButton", Common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 44);
+        closer.color = UIPalette.Ink with { a = 0.2f };
+        closer.gameObject.AddComponent<UICollider>();
+        page.WidgetBoxColliderButton = closer.gameObject;
+        closer.gameObject.SetActive(false);
+        var menu = UIBuild.Sprite(content, "ResourceObj", Common, "frame_parchment", width: 260, height: 300, x: 790, y: 240, depth: 45, UISpriteType.Sliced);
+        menu.gameObject.AddComponent<UICollider>();
+        page.ResourceObj = menu.gameObject;
+        GameObject Way(string name, string icon, string key, float y)
+        {
+            var b = UIBuild.Button(menu.gameObject, name, Common, "btn", T(key), textSize: 22, x: 20, y: y, width: 170, height: 54, depth: 47);
+            UIBuild.Sprite(menu.gameObject, name + "Icon", Icons, icon, width: 40, height: 40, x: -95, y: y, depth: 48);
+            return b.gameObject;
+        }
+        page.GetWayProvisionsButton = Way("GetWayProvisionsButton", "icon_food", "LOC_UI_COMMON_PROVISIONS", 96);
+        page.GetWayWoodButton = Way("GetWayWoodButton", "icon_wood", "LOC_UI_COMMON_WOOD", 32);
+        page.GetWayStoneButton = Way("GetWayStoneButton", "icon_stone", "LOC_UI_COMMON_STONE", -32);
+        page.GetWayIronButton = Way("GetWayIronButton", "icon_iron", "LOC_UI_COMMON_IRON", -96);
+        menu.gameObject.SetActive(false);
+    }
+
+    /// <summary>An upgrade finished: a golden ring bursts out of the building and fades.</summary>
+    public static GameObject BuildLevelUpEffect()
+    {
+        var root = new GameObject("effect_cj_judianshengji2_pfb");
+        var glow = UIBuild.Sprite(root, "Glow", Common, "glow", width: 320, height: 260, x: 0, y: 0, depth: 50);
+        glow.color = UIPalette.GoldPale with { a = 0.85f };
+        TweenAlpha.Begin(glow.gameObject, LevelUpEffectSeconds, 0).from = 0.85f;
+        var ring = UIBuild.Sprite(root, "Ring", Common, "ring", width: 220, height: 220, x: 0, y: 0, depth: 51);
+        ring.color = UIPalette.Gold;
+        var grow = ring.gameObject.AddComponent<TweenScale>();
+        (grow.from, grow.to, grow.duration) = (new System.Numerics.Vector3(0.4f, 0.4f, 1), new System.Numerics.Vector3(1.4f, 1.4f, 1), LevelUpEffectSeconds);
+        TweenAlpha.Begin(ring.gameObject, LevelUpEffectSeconds, 0).from = 1;
+        var sfx = root.AddComponent<SfxAboveUI>();
+        (sfx.LifeTime, sfx.DestroySelf) = (LevelUpEffectSeconds, true);
+        return root;
+    }
+
+    public const float LevelUpEffectSeconds = 1.5f;
+
     // The adventure's door in the lower right corner: its uses, the time until the next one and the open events.
     private static void Adventure(CampUI page, GameObject content)
     {
@@ -85,6 +134,10 @@ public static class CampUIPrefab
         var badge = UIBuild.Sprite(list.gameObject, "EventBadge", Common, "circle", width: 40, height: 40, x: 92, y: 30, depth: 32);
         badge.color = UIPalette.LacquerBright;
         page.LabelNum = UIBuild.Label(badge.gameObject, "LabelNum", "", size: 20, x: 0, y: 0, width: 40, height: 30, depth: 33, UIPalette.Parchment, UIResources.bold);
+        page.AdvEvtRedPaint = PagePrefabKit.RedDot(door.gameObject, Common, "AdvEvtRedPaint", x: 108, y: 30, size: 24, depth: 32);
+        page.AdvEvtRPaint2 = PagePrefabKit.RedDot(list.gameObject, Common, "AdvEvtRPaint2", x: -88, y: 26, size: 24, depth: 32);
+        page.AdvEvtRedPaint.SetActive(false);
+        page.AdvEvtRPaint2.SetActive(false);
     }
 
     private static void Building(CampUI page, GameObject content, CampType type)
@@ -182,6 +235,11 @@ public static class CampUIPrefab
         var collect = UIBuild.Button(content, "BarrackSoldiersResult", Common, "btn_jade", T("LOC_UI_CAMP_COLLECT_SOLDIERS"), textSize: 22, x: x + 110, y: y + 100, width: 170, height: 60, depth: 20);
         page.BarrackSoldiersResult = collect.gameObject;
         collect.gameObject.SetActive(false);
+        var free = UIBuild.Sprite(content, "BarSoldFreeEffect", Common, "glow", width: 380, height: 300, x: x, y: y + 10, depth: 9);
+        free.color = UIPalette.JadePale with { a = 0.7f };
+        TweenAlpha.Begin(free.gameObject, 0.8f, 0.2f).style = UITweenStyle.PingPong;
+        page.BarSoldFreeEffect = free.gameObject;
+        free.gameObject.SetActive(false);
         page.CurSoldersNumber = UIBuild.Label(content, "CurSoldersNumber", "", size: 22, x: x, y: y - 236, width: 300, height: 30, depth: 20, UIPalette.GoldPale, UIResources.bold);
         page.BarrackTroop = CampScene.Troop(content, x - 220, y - 40);
     }
@@ -189,11 +247,12 @@ public static class CampUIPrefab
     // The menu under a selected building: its name, description and output or level limit, and up to three buttons.
     private static void ActionMenu(CampUI page, GameObject content)
     {
-        var menu = UIBuild.Sprite(content, "Buttons", Common, "frame_parchment", width: 540, height: 220, x: 0, y: 0, depth: 40, UISpriteType.Sliced);
+        var menu = UIBuild.Sprite(content, "Buttons", Common, "frame_parchment", width: 540, height: 260, x: 0, y: 0, depth: 40, UISpriteType.Sliced);
         menu.gameObject.AddComponent<UICollider>();
         page.Buttons = menu.gameObject;
         page.BtnBuildName = UIBuild.Label(menu.gameObject, "BtnBuildName", "", size: 28, x: -110, y: 70, width: 280, height: 38, depth: 42, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         page.BtnBuildLimit = UIBuild.Label(menu.gameObject, "BtnBuildLimit", "", size: 22, x: 150, y: 70, width: 200, height: 32, depth: 42, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Right);
+        page.BtnBuildResIcon = UIBuild.Sprite(menu.gameObject, "BtnBuildResIcon", Icons, "icon_gold", width: 30, height: 30, x: 60, y: 70, depth: 42);
         page.BtnBuildDesc = UIBuild.Label(menu.gameObject, "BtnBuildDesc", "", size: 20, x: 0, y: 20, width: 490, height: 56, depth: 42, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         page.BtnBuildDesc.overflowMethod = UILabelOverflow.ShrinkContent;
         for (int k = 0; k < page.ButtonDummies.Length; k++)
@@ -208,6 +267,14 @@ public static class CampUIPrefab
         page.GatherMoneyButton = Action("GatherMoneyButton", "btn_jade", "LOC_UI_CAMP_GATHER_MONEY");
         page.GatherProvisionsButton = Action("GatherProvisionsButton", "btn_jade", "LOC_UI_CAMP_GATHER_PROVISIONS");
         page.FullPropsButton = Action("FullPropsButton", "btn", "LOC_UI_CAMP_FULL_OUTPUT");
+        page.currentFullPropName = page.FullPropsButton.GetComponentInChildren<UILabel>(true);
+        var badge = UIBuild.Sprite(page.FullPropsButton, "FullPropsBadge", Common, "circle", width: 38, height: 38, x: 80, y: 26, depth: 45);
+        badge.color = UIPalette.Jade;
+        page.CurrentFullPropsNumber = UIBuild.Label(badge.gameObject, "CurrentFullPropsNumber", "", size: 20, x: 0, y: 0, width: 38, height: 28, depth: 46, UIPalette.Parchment, UIResources.bold);
+        page.fullPropRedPoint = PagePrefabKit.RedDot(page.FullPropsButton, Common, "RedPoint", x: -80, y: 26, size: 22, depth: 46);
+        page.fullPropRedPoint.SetActive(false);
+        page.CurrentCountDownTime = UIBuild.Label(page.FullPropsButton, "CurrentCountDownTime", "", size: 18, x: 0, y: -44, width: 180, height: 26, depth: 45, UIPalette.InkSoft, UIResources.regular);
+        page.CurrentCountDownTime.gameObject.SetActive(false);
         page.BarrackSoldiersButton = Action("BarrackSoldiersButton", "btn_jade", "LOC_UI_CAMP_TRAIN");
         page.VSButton = Action("VSButton", "btn", "LOC_UI_CAMP_DUEL");
         menu.gameObject.SetActive(false);
@@ -310,12 +377,15 @@ public static class CampUIPrefab
         p.FullTitle = title;
         p.CloseButton = close;
         p.ColliderButton = veil;
-        p.ItemName = UIBuild.Label(node, "ItemName", "", size: 26, x: 0, y: 100, width: 560, height: 36, depth: 5, UIPalette.Ink, UIResources.bold);
+        p.ItemIcon = UIBuild.Child(node, "ItemIcon", -230, 100).AddComponent<UITexture>();
+        (p.ItemIcon.width, p.ItemIcon.height, p.ItemIcon.depth) = (72, 72, 6);
+        p.ItemName = UIBuild.Label(node, "ItemName", "", size: 26, x: 0, y: 100, width: 360, height: 36, depth: 5, UIPalette.Ink, UIResources.bold);
         p.GetResources = UIBuild.Label(node, "GetResources", "", size: 24, x: 0, y: 50, width: 560, height: 34, depth: 5, UIPalette.InkSoft, UIResources.regular);
         p.FullPropsNumber = UIBuild.Label(node, "FullPropsNumber", "", size: 28, x: 0, y: 0, width: 200, height: 36, depth: 5, UIPalette.Lacquer, UIResources.bold);
         p.CountDownTime = UIBuild.Label(node, "CountDownTime", "", size: 22, x: 0, y: -45, width: 560, height: 32, depth: 5, UIPalette.InkSoft, UIResources.regular);
         var use = UIBuild.Button(node, "UseButton", Common, "btn_gold", "", textSize: 24, x: 0, y: -120, width: 220, height: 64, depth: 5);
         p.UseButton = use.gameObject;
+        p.UseButtonSprite = use;
         p.UseBtnLabel = use.GetComponentInChildren<UILabel>(true);
         node.SetActive(false);
         return p;

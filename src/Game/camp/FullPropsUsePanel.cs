@@ -20,6 +20,11 @@ public sealed class FullPropsUsePanel : MonoBehaviour
 {
     public UILabel? FullTitle, CountDownTime, GetResources, FullPropsNumber, UseBtnLabel, ItemName;
     public GameObject? UseButton, CloseButton, ColliderButton;
+    public UIButton? UseButtonSprite;
+    public UITexture? ItemIcon;
+
+    /// <summary>The use button's looks: ready to use a fill, or leading to the shop when none is there.</summary>
+    public const string UseStyle = "btn_gold", BuyStyle = "btn";
 
     private CampType mType;
     private bool mIsHaveFreeFull;
@@ -64,11 +69,17 @@ public sealed class FullPropsUsePanel : MonoBehaviour
             FullPropsNumber.text = mNumber.ToString(CultureInfo.InvariantCulture);
         if (GetResources != null && player.CampData.Get(type) is { } state && CampRows.Output(type, (int)state.Level) is { } row)
             GetResources.text = T(farm ? "LOC_UI_COMMON_PROVISIONS" : "LOC_UI_COMMON_NORMAL_MONEY") + " " + ((int)(row.PerHour * row.HourLimit)).ToString(CultureInfo.InvariantCulture);
+        var first = GetFullInfoByCampType(type).FirstOrDefault();
         if (ItemName != null)
-            ItemName.text = GetFullInfoByCampType(type).FirstOrDefault() is { } item ? T(item.Name) : "";
+            ItemName.text = first is { } item ? T(item.Name) : "";
+        if (first != null)
+            ItemIcons.ShowItem(ItemIcon, first);
+        ItemIcon?.gameObject.SetActive(first != null);
         mIsHaveFreeFull = player.CampData.Get(type) is { FullOutputFreeTime: 0 };
         if (UseBtnLabel != null)
             UseBtnLabel.text = T(mIsHaveFreeFull || mNumber > 0 ? "LOC_UI_FONT_SANS_COMMON_USE" : "LOC_UI_FONT_SANS_ADVANTURE_BUG");
+        if (UseButtonSprite != null && !mIsHaveFreeFull)
+            UseButtonSprite.SetStyle(mNumber > 0 ? UseStyle : BuyStyle);
         CountDown();
     }
 
@@ -103,8 +114,11 @@ public sealed class FullPropsUsePanel : MonoBehaviour
     {
         if (!mIsHaveFreeFull && mNumber < 1)
         {
+            // The shop opens on the building's own full-output item; a building without one has nothing to buy.
+            if (GetFullInfoByCampType(mType).FirstOrDefault() is not { } item)
+                return;
             gameObject.SetActive(false);
-            MenuHelper.OpenShopPanel(ShopShowUIType.shop, 0);
+            MenuHelper.ShowBuyItemPage(item.ID);
             return;
         }
         gameObject.SetActive(false);
@@ -116,7 +130,7 @@ public sealed class FullPropsUsePanel : MonoBehaviour
     {
         if (PlayerData.Instance is not { } player || player.CampData.Get(type) is not { } state || CampRows.Output(type, (int)state.Level) is not { } row)
             return;
-        string name = T(type == CampType.FarmlandCamp ? "LOC_UI_CAMP_NAME_FARMLAND" : "LOC_UI_CAMP_NAME_MARKET");
+        string name = T(type == CampType.FarmlandCamp ? "LOC_UI_CAMP_NAME_FARMLAND" : "LOC_UI_CITY_MARKET_NAME");
         var p = CampArithmetic.Output(row.PerHour, row.HourLimit, state.OutputData, false, player.CampData.GetPassedTime(type));
         if (p.Shown >= p.Cap)
         {

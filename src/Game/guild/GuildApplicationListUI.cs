@@ -1,104 +1,156 @@
-using System.Globalization;
 using Engine;
 using Engine.UI;
-using Game.App;
 using Game.Net;
 using Game.UI;
 using NetMsg;
 using PlayerData = Game.Model.PlayerData;
-using static Game.App.Texts;
 
 namespace Game.Guild;
 
 /// <summary>
-/// "PageGuildApplicationListUI": the players who asked to join, each with an accept button; accept all, clear the list,
-/// and (for the president) automatic acceptance. Opening it clears the new-application mark; an acceptance asks the
-/// member list to reload.
+/// "PageGuildApplicationListUI": the players who asked to join, each with an accept button, in a list that scrolls;
+/// accept all, clear the list, and (for the president) automatic acceptance. Opening it clears the new-application
+/// mark; an acceptance takes the applicant off the list and, once the members are fetched again, asks the member list
+/// to reload.
 /// </summary>
 public sealed class GuildApplicationListUI : MenuPanel<SCGuildApplyListAck>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_GUILD_APPLICATION_LIST_UI;
     public static readonly PageKey<SCGuildApplyListAck> Key = new(PAGE_NAME);
 
-    public GameObject? CloseBtn, AgreeAllBtn, ClearBtn, AutoToggle, AutoMark, NoApply;
-    public GameObject?[] Rows = new GameObject?[6];
-    public UILabel?[] RowNames = new UILabel?[6], RowLevels = new UILabel?[6];
-    public GameObject?[] RowAgree = new GameObject?[6];
+    public GameObject? CloseButton, BoxColliderButton, ClearButton, AllAgreeApplyButton, AutomaticAgreeApplyButton, AutomaticAgreeApplyObject,
+        AutoControl, EmptyObject;
+    public UIScrollView? ApplicationScrollView;
+    public UIGrid? ApplicationWrapContent;
+    public GuildApplication? RowTemplate;
 
-    public readonly List<FriendInfo> mApplicants = [];
-    public bool mAutoAccept;
+    SCGuildApplyListAck? mInitData;
+    public readonly List<FriendInfo> mApplicationDataList = [];
+    GuildApplyListOpType mLastType;
+    uint mLastUserId;
+    readonly List<GuildApplication> mRows = [];
+
+    /// <summary>The rows shown now, in list order.</summary>
+    public IReadOnlyList<GuildApplication> Rows => mRows.Where(r => r.gameObject.activeSelf).ToList();
 
     public override void _init_()
     {
-        if (CloseBtn != null) UIEventListener.Get(CloseBtn).onClick = _ => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-        if (AgreeAllBtn != null) UIEventListener.Get(AgreeAllBtn).onClick = _ => Operate(GuildApplyListOpType.EnumGuildApplyListOpTypeAgreeAll, 0);
-        if (ClearBtn != null) UIEventListener.Get(ClearBtn).onClick = _ => Operate(GuildApplyListOpType.EnumGuildApplyListOpTypeClear, 0);
-        if (AutoToggle != null) UIEventListener.Get(AutoToggle).onClick = _ => OnClickAuto();
-        for (int i = 0; i < RowAgree.Length; i++)
-            if (RowAgree[i] is { } b)
-            {
-                int slot = i;
-                UIEventListener.Get(b).onClick = _ =>
-                {
-                    if (slot < mApplicants.Count)
-                        Operate(GuildApplyListOpType.EnumGuildApplyListOpTypeAgree, mApplicants[slot].UserId);
-                };
-            }
+        foreach (var close in new[] { CloseButton, BoxColliderButton })
+            if (close != null) UIEventListener.Get(close).onClick = _ => OnClickCloseButton();
+        if (ClearButton != null) UIEventListener.Get(ClearButton).onClick = _ => OnClickClearButton();
+        if (AllAgreeApplyButton != null) UIEventListener.Get(AllAgreeApplyButton).onClick = _ => OnClickAllAgreeApplyButton();
+        if (AutomaticAgreeApplyButton != null) UIEventListener.Get(AutomaticAgreeApplyButton).onClick = _ => OnClickAutomaticAgreeApplyButton();
         base._init_();
     }
 
     public override void _prepare_()
     {
-        if (PlayerData.Instance?.LGData is { } model)
-        {
-            model.NewApplyState = false;
-            mAutoAccept = model.LegionGuildInfo?.isautoAccept ?? false;
-        }
+        var model = PlayerData.Instance?.LGData;
+        if (model != null) model.NewApplyState = false;
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GUILD_MEMBER_NEW_APPLY, EventArgs.Empty);
-        Fill(Data);
-        AutoToggle?.SetActive(PlayerData.Instance?.LGData.MGuildMemberInfo.guildTitle == (uint)GuildTitleType.EnumGuildTitleTypePresident);
-        AutoMark?.SetActive(mAutoAccept);
+        mInitData = Data;
+        // Automatic acceptance is the president's alone, whatever rights the other titles hold.
+        AutoControl?.SetActive(model?.MGuildMemberInfo.guildTitle == (uint)GuildTitleType.EnumGuildTitleTypePresident);
+        mApplicationDataList.Clear();
+        if (mInitData != null) mApplicationDataList.AddRange(mInitData.ApplyList);
+        Reset();
+        AutomaticAgreeApplyObject?.SetActive(model?.LegionGuildInfo?.isautoAccept ?? false);
         base._prepare_();
     }
 
-    public void Fill(SCGuildApplyListAck? list)
+    /// <summary>The list from its top again: one row per applicant, the empty note when nobody applied.</summary>
+    public void Reset()
     {
-        mApplicants.Clear();
-        if (list != null)
-            mApplicants.AddRange(list.ApplyList);
-        for (int i = 0; i < Rows.Length; i++)
+        for (int i = 0; i < mApplicationDataList.Count; i++)
         {
-            Rows[i]?.SetActive(i < mApplicants.Count);
-            if (i >= mApplicants.Count)
-                continue;
-            if (RowNames[i] is { } name) name.text = Protocol.Text.PlayerText.Escape(Util.GetNickName(mApplicants[i].Name));
-            if (RowLevels[i] is { } level) level.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_GUILDAPPLY_LEVEL"), mApplicants[i].Level);
+            var row = GuildRowPool.Take(mRows, i, RowTemplate!, ApplicationWrapContent!, ApplicationScrollView);
+            row.UpdateMemberInfo(mApplicationDataList[i]);
+            // A reused row holds each handler once.
+            if (row.AgreeButton != null) UIEventListener.Get(row.AgreeButton).onClick = OnClickAgreeButton;
+            if (row.Background != null) UIEventListener.Get(row.Background).onClick = OnClickApplication;
         }
-        NoApply?.SetActive(mApplicants.Count == 0);
+        for (int i = mApplicationDataList.Count; i < mRows.Count; i++)
+            mRows[i].gameObject.SetActive(false);
+        EmptyObject?.SetActive(mApplicationDataList.Count == 0);
+        ApplicationWrapContent?.Reposition();
+        ApplicationScrollView?.InvalidateBounds();
+        ApplicationScrollView?.ResetPosition();
     }
 
-    void Operate(GuildApplyListOpType type, uint player) => GuildCall.Send(cb => NetHelper.reqGuildApplyOperate(type, player, cb), _ =>
+    public void OnClickAgreeButton(GameObject? clicked)
     {
-        if (type != GuildApplyListOpType.EnumGuildApplyListOpTypeClear)
-            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GUILD_MEMBER_UI_REFRESH, EventArgs.Empty);
-        GuildCall.Send(NetHelper.reqGuildApplyList, reply => Fill(reply.GetData<SCGuildApplyListAck>()));
-    });
+        if (Rows.FirstOrDefault(r => r.AgreeButton == clicked) is not { } row) return;
+        (mLastType, mLastUserId) = (GuildApplyListOpType.EnumGuildApplyListOpTypeAgree, row.UserId);
+        Operate(mLastType, row.UserId);
+    }
 
-    void OnClickAuto()
+    public void OnClickAllAgreeApplyButton()
     {
-        bool on = !mAutoAccept;
+        mLastType = GuildApplyListOpType.EnumGuildApplyListOpTypeAgreeAll;
+        Operate(mLastType, 0);
+    }
+
+    public void OnClickClearButton()
+    {
+        mLastType = GuildApplyListOpType.EnumGuildApplyListOpTypeClear;
+        Operate(mLastType, 0);
+    }
+
+    /// <summary>A row itself: the applicant's player menu.</summary>
+    public void OnClickApplication(GameObject? clicked)
+    {
+        if (Rows.FirstOrDefault(r => r.Background == clicked) is { } row)
+            MenuHelper.ShowPlayerOperationPage(row.UserId, 0, null, null);
+    }
+
+    void Operate(GuildApplyListOpType type, uint player) =>
+        GuildCall.Send(cb => NetHelper.reqGuildApplyOperate(type, player, cb), _ => OnScguildApplyOperateAck());
+
+    void OnScguildApplyOperateAck()
+    {
+        switch (mLastType)
+        {
+            case GuildApplyListOpType.EnumGuildApplyListOpTypeClear:
+                mApplicationDataList.Clear();
+                Reset();
+                break;
+            case GuildApplyListOpType.EnumGuildApplyListOpTypeAgreeAll:
+                mApplicationDataList.Clear();
+                Reset();
+                QueryMembers();
+                break;
+            case GuildApplyListOpType.EnumGuildApplyListOpTypeAgree:
+                var at = mApplicationDataList.FindIndex(a => a.UserId == mLastUserId);
+                if (at < 0) return;
+                mApplicationDataList.RemoveAt(at);
+                Reset();
+                QueryMembers();
+                break;
+        }
+    }
+
+    // The member list reloads only once the realm has the new members.
+    static void QueryMembers() => GuildCall.Send(NetHelper.reqScqueryGuildMember,
+        _ => MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GUILD_MEMBER_UI_REFRESH, EventArgs.Empty));
+
+    public void OnClickAutomaticAgreeApplyButton()
+    {
+        bool on = !(AutomaticAgreeApplyObject?.activeSelf ?? false);
         GuildCall.Send(cb => NetHelper.reqGuildSetAutoAgree(on, cb), _ =>
         {
-            mAutoAccept = on;
             if (PlayerData.Instance?.LGData.LegionGuildInfo is { } g)
-                g.isautoAccept = on;
-            AutoMark?.SetActive(on);
+            {
+                g.isautoAccept = !g.isautoAccept;
+                AutomaticAgreeApplyObject?.SetActive(g.isautoAccept);
+            }
         });
     }
 
+    public void OnClickCloseButton() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+
     public override bool tryBack()
     {
-        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        OnClickCloseButton();
         return true;
     }
 }

@@ -57,11 +57,9 @@ public sealed class GuildNews : MenuPanel
         PropScrollView?.ResetPosition();
     }
 
-    public void OnGuildHistoryAction(GuildHistoryInfo entry)
-    {
-        UpdateHistList(entry);
-        Refresh();
-    }
+    // The guild's frame has already put the pushed entry on top of the model's news (it does so whether or not this page
+    // is open, so that news heard meanwhile is there the next time): inserting it here too would show it twice.
+    public void OnGuildHistoryAction(GuildHistoryInfo entry) => Refresh();
 
     /// <summary>Puts a pushed entry on top of the model's news, when it is a news entry at all.</summary>
     public static void UpdateHistList(GuildHistoryInfo entry)

@@ -165,7 +165,10 @@ public sealed class WorldManager : GoSingleton<WorldManager>
             mOnlinePlayers = gameObject.AddComponent<WorldOnlinePlayers>();
             mOnlinePlayers.Neighbours = Neighbours;
             mOnlinePlayers.ResetOnlinePool();
-            gameObject.AddComponent<WorldCarts>().Begin(mOnlinePlayers);
+            // The carts and the barrow of the last world load are put back where they stood.
+            var cache = PlayerData.Instance?.WorldAgentCache as CacheData;
+            mCarts = gameObject.AddComponent<WorldCarts>();
+            mCarts.Begin(mOnlinePlayers, cache?.carts, cache?.barrow);
         }
         mOnlinePlayers.Follow(PlayerData.Instance);
         mOnlinePlayers.GenerateDummyPlayers();
@@ -209,6 +212,7 @@ public sealed class WorldManager : GoSingleton<WorldManager>
 
     WorldOnlineTeams? mOnlineTeams;
     WorldOnlinePlayers? mOnlinePlayers;
+    WorldCarts? mCarts;
 
     /// <summary>Other players' avatars walking between cities.</summary>
     public WorldOnlinePlayers? OnlinePlayers => mOnlinePlayers;
@@ -260,13 +264,17 @@ public sealed class WorldManager : GoSingleton<WorldManager>
         Neighbours.Names?.UpdateCityForce(cityId, force);
     }
 
-    /// <summary>Keeps the avatar's snapshot in the player model for the next world load.</summary>
+    /// <summary>Keeps the avatar's, the carts' and the barrow's snapshot in the player model for the next world load.</summary>
     public void SaveCache()
     {
         if (PlayerData.Instance is not { } model) return;
         var cache = model.WorldAgentCache as CacheData ?? new CacheData();
         cache.player = mPlayer?.Snapshoot();
-        cache.carts.Clear();
+        if (mCarts != null)
+        {
+            cache.carts = mCarts.SnapshootCarts();
+            if (mCarts.SnapshootBarrow() is { } barrow) cache.barrow = barrow;
+        }
         model.WorldAgentCache = cache;
     }
 

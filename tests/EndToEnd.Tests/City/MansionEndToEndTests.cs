@@ -92,6 +92,9 @@ public sealed class MansionEndToEndTests
         Assert.Equal(swords.Uid, (ulong)gifts.SelectedGift!.UID);
         Assert.Equal("+90", gifts.Cells[0].GiftFriendship!.text);
         Assert.Contains(gifts.Tastes, t => t.Like!.activeSelf);
+        // The lord's money stands over the gifts, and the gifts are all drawn once they have come in.
+        Assert.Equal(model.NormalMoney.ToString(System.Globalization.CultureInfo.InvariantCulture), gifts.CurrencyObj!.NormalMoney!.text.Replace(",", ""));
+        h.PumpOrFail(() => gifts.IsInAnimationEnd && gifts.Cells.Where(c => c.gameObject.activeSelf).All(c => c.GetComponent<Engine.UI.UIWidget>()!.alpha == 1f), "the gifts faded in");
         for (int n = 1; n <= 2; n++)
         {
             gifts.OnClickSend();
@@ -116,10 +119,17 @@ public sealed class MansionEndToEndTests
         Assert.Same(student, learn.SelectedHero);
         var chooser = learn.SelectLearnType!;
         Assert.True(chooser.gameObject.activeSelf && chooser.IsProperty);
+        // Each property shows its mark; the ones he cannot teach on the grey twin.
+        var teacherRow = HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, Guest);
+        var marks = chooser.PropertyButtons.Select(b => b!.transform.Find(CityMansionLearnSelectLearnType.PropertyMarkName)!.GetComponent<Engine.UI.UISprite>()!).ToArray();
+        Assert.Equal(CityMansionLearnProperty.Properties.Select(p => p.Sprite), marks.Select(m => m.spriteName));
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => CityMansionLearnSelectLearnType.Teaches(teacherRow, i) ? "ui_items" : "ui_items_gray"), marks.Select(m => m.atlas!.name));
+        Assert.Contains(marks, m => m.atlas!.name == "ui_items_gray");
         chooser.OnClickPropertyButtons(0);
         var panel = learn.LearnProperty!;
         Assert.True(panel.gameObject.activeSelf);
         Assert.Equal("0", panel.CurrentLevel!.text);
+        Assert.Equal(("HeroStrengthSelect", 56), (panel.PropertyIcon!.spriteName, panel.PropertyIcon.width));
         panel.OnClickLearnButton();
         h.PumpOrFail(() => panel.Acked && !panel.IsAnimating, "the lesson's result");
         Assert.True(student.ExtraStrength * 1000 + student.ExtraStrengthExp >= 34, "strength gained");

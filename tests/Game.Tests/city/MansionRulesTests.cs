@@ -17,6 +17,21 @@ public sealed class MansionRulesTests
     public void A_gifts_worth_is_its_value_times_the_heros_taste_truncated(string @case, int value, float factor, int shown, bool dimmed) =>
         Assert.True((shown, dimmed) == MansionRules.GiftValue(factor, value), @case);
 
+    [Theory]
+    // Four to a row: the first two rows come in five diagonals, from the top left.
+    [InlineData(0, 8, new[] { 0 })]
+    [InlineData(1, 8, new[] { 1, 4 })]
+    [InlineData(3, 8, new[] { 3, 6 })]
+    [InlineData(4, 8, new[] { 7 })]
+    // Gifts past the list's end, and the third row, are not in the wave.
+    [InlineData(1, 3, new[] { 1 })]
+    [InlineData(2, 12, new[] { 2, 5 })]
+    public void The_gifts_fade_in_as_a_wave_over_their_first_two_rows(int step, int gifts, int[] expected)
+    {
+        Assert.Equal(5, Game.UI.CardWave.Steps(4, CityMansionGiftUI.FadeRows));
+        Assert.Equal(expected.Order(), Game.UI.CardWave.Step(step, 4, gifts, CityMansionGiftUI.FadeRows).Order());
+    }
+
     [Fact]
     public void A_gift_type_listed_twice_takes_its_first_factor_and_an_unlisted_one_is_neutral()
     {

@@ -199,18 +199,61 @@ public sealed class OwnGuildPagesTests : IDisposable
     }
 
     [Fact]
-    public void The_news_page_marks_each_row_and_puts_an_entry_pushed_while_open_on_top()
+    public void The_news_page_marks_each_row_and_redraws_when_news_is_heard()
     {
         var reply = Own();
         reply.GuildInfo.HistoryList = new GuildHistoryInfoList { HistoryList = { Entry(1, "4$Bo|Tai|", 1), Entry(6, "1$Wen|Li|Qiao", 2) } };
         f.Model.LGData.UpdateMyLegionInfo(reply);
         var page = Show<GuildNews>(GuildNews.PAGE_NAME, null);
-        f.Model.RaiseGuildHistory(Entry(3, "1$Wen|Li|Qiao$Bo|Tai|$3", 3));
-        f.Model.RaiseGuildHistory(Entry(3, "1$Wen|Li|Qiao$Bo|Tai|", 4));
+        // The guild's frame puts a pushed entry on top of the model's news before the pages hear it.
+        var pushed = Entry(3, "1$Wen|Li|Qiao$Bo|Tai|$3", 3);
+        GuildNews.UpdateHistList(pushed);
+        f.Model.RaiseGuildHistory(pushed);
         var rows = page.Rows.Where(r => r.gameObject.activeSelf).ToList();
         Assert.Equal([3, 2, 1], f.Model.LGData.LegionGuildInfo!.historyList.Select(h => h.TimeStamp));
         Assert.Equal(3, rows.Count);
+        Assert.Equal(Game.Util.GetMsgToHistoryList(3, pushed.Param), rows[0].Text!.text);
         Assert.All(rows, r => Assert.Equal("Guild_NewsManager", r.Icon!.spriteName));
+    }
+
+    [Fact]
+    public void The_join_list_shows_every_applicant_and_an_acceptance_reloads_the_members_only_once_they_are_fetched()
+    {
+        f.Model.LGData.UpdateMyLegionInfo(Own());
+        var applicants = new SCGuildApplyListAck();
+        for (uint id = 1; id <= 8; id++)
+            applicants.ApplyList.Add(new FriendInfo { UserId = id, Name = "Lord|" + id + "|", Level = 10 + id });
+        var page = Show<GuildApplicationListUI>(GuildApplicationListUI.PAGE_NAME, applicants);
+        Assert.Equal(Enumerable.Range(1, 8).Select(i => (uint)i), page.Rows.Select(r => r.UserId));
+        Assert.False(page.EmptyObject!.activeSelf);
+        int refreshed = 0;
+        Action<EventArgs> heard = _ => refreshed++;
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_GUILD_MEMBER_UI_REFRESH, heard);
+        try
+        {
+            // The seventh applicant, beyond what one screen of rows holds, is accepted from its own row.
+            page.OnClickAgreeButton(page.Rows[6].AgreeButton);
+            var operate = f.Rpcs.Single(r => r.Type == Type.CsguildApplyOperateReq);
+            Assert.Equal((GuildApplyListOpType.EnumGuildApplyListOpTypeAgree, 7u), (((CSGuildApplyOperateReq)operate.Body!).Type, ((CSGuildApplyOperateReq)operate.Body!).PlayerId));
+            operate.Answer(NetMessage.Create(Type.CsguildApplyOperateReq, new SCGuildApplyOperateAck()));
+            Assert.DoesNotContain(7u, page.Rows.Select(r => r.UserId));
+            Assert.Equal(7, page.Rows.Count);
+            Assert.Equal(0, refreshed);
+            f.Rpcs.Single(r => r.Type == Type.CsqueryGuildMemberReq).Answer(NetMessage.Create(Type.CsqueryGuildMemberReq, new SCQueryGuildMemberAck()));
+            Assert.Equal(1, refreshed);
+
+            // Clearing empties the list and fetches no members.
+            page.OnClickClearButton();
+            f.Rpcs.Last(r => r.Type == Type.CsguildApplyOperateReq).Answer(NetMessage.Create(Type.CsguildApplyOperateReq, new SCGuildApplyOperateAck()));
+            Assert.Empty(page.Rows);
+            Assert.True(page.EmptyObject.activeSelf);
+            Assert.Single(f.Rpcs, r => r.Type == Type.CsqueryGuildMemberReq);
+            Assert.Equal(1, refreshed);
+        }
+        finally
+        {
+            MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_GUILD_MEMBER_UI_REFRESH, heard);
+        }
     }
 
     [Fact]

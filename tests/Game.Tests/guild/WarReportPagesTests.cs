@@ -340,6 +340,23 @@ public sealed class WarReportPagesTests : IDisposable
         Assert.Equal((who, shown), (who, list.CityAbandom!.activeSelf));
     }
 
+    // The help of the list speaks of the war preparation, and is given its id once the preparation has come without an error.
+    [Theory]
+    [InlineData(0u, GuildCityListUI.WarPrepareHelpId)]
+    [InlineData(1u, 0)]
+    public void The_list_s_help_is_the_war_preparation_s_once_the_preparation_comes(uint error, int helpId)
+    {
+        Holds(1, Xuchang);
+        _ = Frames;
+        var list = pages.Show<GuildCityListUI>(GuildCityListUI.PAGE_NAME);
+        Assert.Equal(0, list.HelpButton!.Id);
+        Assert.Single(Frames.Of(Type.CsgetGuildWorldWarPrepare, SCGetGuildWorldWarPrepare.Parser, 1));
+        Answer(Type.CsgetGuildWorldWarPrepare, new SCGetGuildWorldWarPrepare(), error);
+        // The answer has been taken in once the help has its id, or once the refusal's message stands.
+        Assert.True(Until(() => list.HelpButton.Id != 0 || pages.IsShown(Const.Menu.PAGE_MESSAGEBOX)));
+        Assert.Equal(helpId, list.HelpButton.Id);
+    }
+
     [Fact]
     public void Giving_up_a_held_city_asks_first_then_sends_it_and_takes_the_city_s_new_answer()
     {

@@ -342,6 +342,46 @@ public sealed class WorldPhaseTests : IDisposable
     }
 
     [Fact]
+    public void The_carts_and_the_barrow_stand_where_they_were_through_a_new_world_load_and_go_on_once_it_has_loaded()
+    {
+        WorldData.Initialize(true);
+        LevelLoader.SetInitialLevelName("Login");
+        LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
+        AnswerCycleBattle();
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 10f));
+        var carts = _world.Managers.World!.GetComponent<WorldCarts>()!;
+        Assert.True(_host.RunUntil(() => carts.CartsOnTheRoad >= 2 && carts.BarrowOnTheRoad, 30f), "no carts and barrow on the road");
+        _host.StepFrames(20);
+        var before = carts.Carts.Select(c => c.position).ToList();
+        var barrow = carts.Barrow!.position;
+
+        // The player leaves for a battle and comes back: the world loads again from its snapshot.
+        LevelLoader.LoadWorldLevel(WorldScenes.WorldScene, false);
+        AnswerCycleBattle();
+        WorldCarts? again = null;
+        List<Vector3>? standing = null;
+        while (LevelLoader.IsLoadingLevel)
+        {
+            _host.StepFrames(1);
+            if (_world.Managers.World is { IsStarted: true } world && world.GetComponent<WorldCarts>() is { } c && c != carts) again = c;
+            if (again == null || !LevelLoader.IsLoadingLevel) continue;
+            // Until the world has loaded, everything stands still where it was.
+            Assert.True(again.IsPaused);
+            var now = again.Carts.Append(again.Barrow!).Select(t => t.position).ToList();
+            standing ??= now;
+            Assert.Equal(standing, now);
+        }
+        Assert.NotNull(again);
+        Assert.NotNull(standing);
+        Assert.All(standing.Zip(before.Append(barrow)), p => Assert.InRange(Vector3.Distance(p.First, p.Second), 0f, 1f));
+        Assert.False(again.IsPaused);
+        _host.StepFrames(10);
+        Assert.Equal(before.Count, again.CartsOnTheRoad);
+        Assert.All(again.Carts.Zip(before), p => Assert.InRange(Vector3.Distance(p.First.position, p.Second), 0.01f, 3f));
+        Assert.InRange(Vector3.Distance(again.Barrow!.position, barrow), 0.01f, 3f);
+    }
+
+    [Fact]
     public void An_avatar_s_plate_gives_way_to_a_city_s_plate_it_would_cover_and_comes_back_clear_of_it()
     {
         PlayerData.Instance!.CampCityId = 5;

@@ -122,4 +122,41 @@ public sealed class CampWindowTests
         Assert.Equal(90000, vs.ChosenOpponent);
         Assert.False(MenuManager.Instance.isPageShowed(CampVSUI.PAGE_NAME), "the training duels stayed open");
     }
+
+    [WindowFact]
+    public void The_market_s_menu_and_the_resource_menu_read_on_screen()
+    {
+        using var session = new PageWindowSession("camp menus", CampPages.Register);
+        var host = session.Host;
+        var model = session.Model;
+        model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = 2, Coin = 24000, Wood = 1800, Stone = 900, Iron = 600, Gold = 40 } });
+        model.CampData.onCampStateAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCampState, new CampStateAck
+        {
+            States =
+            {
+                new CampState { Type = CampType.BaseCamp, Level = 3 },
+                new CampState { Type = CampType.MarketCamp, Level = 2, OutputData = 260, FullOutputFreeTime = 900 },
+                new CampState { Type = CampType.FarmlandCamp, Level = 2 },
+                new CampState { Type = CampType.BarrackCamp, Level = 2 },
+                new CampState { Type = CampType.ArmoryCamp, Level = 1 },
+            },
+        }));
+        // An adventure event finished off waits for its award: the adventure's doors carry their dots.
+        model.AdvDataNew.onAdvantureInfoAck(Game.Net.NetMessage.Create(MessageType.Types.Type.NewAdvInfoReq, new NewAdvInfoAck
+        {
+            Wares = { new NewAdvWareData { Wid = 1, Flag = 1, Events = { new NewAdvEventData { Wid = 1, Eid = 101, State = 3 } } } },
+        }));
+        MenuHelper.ShowFeaturePage(CampUI.PAGE_NAME);
+        WindowWait.Shown(host, CampUI.PAGE_NAME);
+        var page = (CampUI)MenuManager.Instance.GetRegisteredPage(CampUI.PAGE_NAME)!;
+        page.OnClickButton(CampType.MarketCamp);
+        page.OnClickMenuResourceButton();
+        WindowWait.For(host, 0.4);
+        host.TakeScreenshot(session.ShotPath("CAMP_MENUS_SHOT", "camp-menus.png"));
+        host.RunFrame();
+        Assert.True(page.ResourceObj!.activeSelf && page.Buttons!.activeSelf);
+        Assert.True(page.CurrentCountDownTime!.gameObject.activeSelf, "the free fill's wait is not shown");
+        Assert.StartsWith("[76D83A]+", page.BtnBuildLimit!.text);
+        Assert.True(page.AdvEvtRedPaint!.activeSelf && page.AdvEvtRPaint2!.activeSelf, "the adventure's doors show no dot");
+    }
 }

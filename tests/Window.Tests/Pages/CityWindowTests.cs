@@ -156,9 +156,18 @@ public sealed class CityWindowTests
         board.TitleInfo!.Show(new TitleInfoAck
         {
             Title = 2, LeftTime = 5000, CurPlayerNum = 1, CurTitleNum = 1,
-            Players = { new TitleInfoPlayer { Id = 7, Name = "Sun Ce", IsCurTitle = true, Rank = 3, RankVal = 900 }, new TitleInfoPlayer { Id = 1, Name = "Liu Bei", Rank = 2, RankVal = 260 } },
+            Players = { new TitleInfoPlayer { Id = 7, Name = "Sun Ce", IsCurTitle = true, Rank = 3, RankVal = 900, Icon = 2 }, new TitleInfoPlayer { Id = 1, Name = "Liu Bei", Rank = 2, RankVal = 260, Icon = 5 } },
         }, null);
+        // The holders' rows start clear and fade in one after another.
+        float RowAlpha(TitleTitlePanelPlayer r) => r.GetComponent<UIWidget>()!.alpha;
+        if (board.TitleInfo.PlayerRows.Any(r => RowAlpha(r) != 0)) failures.Add("the holders' rows did not start clear");
+        WindowWait.Until(host, () => board.TitleInfo.RowsFadedIn && board.TitleInfo.PlayerRows.All(r => RowAlpha(r) == 1), "the holders' rows faded in");
         WindowWait.For(host, 0.4);
+        // Each holder's row shows that lord's own portrait.
+        var heads = board.TitleInfo.PlayerRows.Select(r => r.HeroHead?.texture?.name).ToList();
+        var portraits = new[] { 2, 5 }.Select(icon => Game.Boot.ResourceManager.Instance.getPlayerIcon(icon)?.name).ToList();
+        if (portraits.Contains(null) || portraits.Distinct().Count() != 2 || !heads.SequenceEqual(portraits))
+            failures.Add($"the holders' portraits are {string.Join(", ", heads)}, not {string.Join(", ", portraits)}");
         var detailShot = session.ShotPath("CITY_OFFICE_DETAIL_SHOT", "city-office-detail.png");
         host.TakeScreenshot(detailShot);
         host.RunFrame();

@@ -118,6 +118,7 @@ public sealed class MansionWindowTests
         learn.OnClickEmptyButton();
         Shot("MANSION_PICKER_SHOT", "mansion-picker.png");
         learn.SelectHero(session.Model.Heroes[0], true);
+        Shot("MANSION_CHOOSER_SHOT", "mansion-chooser.png");
         learn.SelectProperty(HeroPropertyType.HeroStrength);
         Shot("MANSION_LESSON_SHOT", "mansion-lesson.png");
         if (learn.LearnProperty!.ExpValue!.text.Length == 0) failures.Add("the lesson's experience is not shown");

@@ -133,6 +133,7 @@ public static class ItemAtlas
         list.AddRange(HeroMarks.Sprites());
         list.AddRange(WarLobbyMarks.Sprites());
         list.AddRange(MapTabMarks.Sprites());
+        list.AddRange(PropertyMarks.Sprites());
         return list;
     }
 

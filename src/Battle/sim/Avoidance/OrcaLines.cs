@@ -74,11 +74,13 @@ internal static class OrcaLines
     /// <summary>
     /// The lines against up to eight neighbours at once, written to the first <paramref name="count"/> places of
     /// <paramref name="lines"/>. Each lane holds one neighbour: its place and velocity, its radius added to this
-    /// agent's and its share (see <see cref="One"/>); the lanes past the count are worked out and dropped.
+    /// agent's and its share (see <see cref="One"/>); the lanes past the count are worked out and dropped. Returns a
+    /// bit for each line that <paramref name="start"/> lies to the right of (breaks), tested as the linear program
+    /// tests a line.
     /// </summary>
-    public static void Eight(Vector256<float> x, Vector256<float> y, Vector256<float> vx, Vector256<float> vy,
+    public static uint Eight(Vector256<float> x, Vector256<float> y, Vector256<float> vx, Vector256<float> vy,
         Vector256<float> combinedRadius, Vector256<float> share, Vector2 position, Vector2 velocity,
-        float invTimeHorizon, float invTimeStep, int count, Span<OrcaLine> lines)
+        float invTimeHorizon, float invTimeStep, int count, Span<OrcaLine> lines, Vector2 start = default)
     {
         var rpx = x - Vector256.Create(position.X);
         var rpy = y - Vector256.Create(position.Y);
@@ -128,6 +130,8 @@ internal static class OrcaLines
         var pointX = velX + share * ux;
         var pointY = velY + share * uy;
         Store(pointX, pointY, dirX, dirY, count, lines);
+        var det = dirX * (pointY - Vector256.Create(start.Y)) - dirY * (pointX - Vector256.Create(start.X));
+        return Vector256.GreaterThan(det, zero).ExtractMostSignificantBits() & ((1u << count) - 1);
     }
 
     // From one vector a component to a line each.

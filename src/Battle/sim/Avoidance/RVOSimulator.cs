@@ -340,6 +340,19 @@ public sealed class RVOSimulator
         r1 = Math.Clamp(Cells(p.Y + range - mMin.Y), 0, mRows - 1);
     }
 
+    // As CellRange, the four bounds worked out side by side in the lanes of one vector, by the same operations.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void CellRangeAtOnce(Vector2 p, float range, out int c0, out int c1, out int r0, out int r1)
+    {
+        var offsets = Vector128.Create(p.X - range, p.X + range, p.Y - range, p.Y + range) - Vector128.Create(mMin.X, mMin.X, mMin.Y, mMin.Y);
+        var cells = Vector128.ConvertToInt32(mInverseCellSize != 0 ? offsets * mInverseCellSize : offsets / mCellSize);
+        cells = Vector128.Min(Vector128.Max(cells, Vector128<int>.Zero), Vector128.Create(mColumns - 1, mColumns - 1, mRows - 1, mRows - 1));
+        c0 = cells.GetElement(0);
+        c1 = cells.GetElement(1);
+        r0 = cells.GetElement(2);
+        r1 = cells.GetElement(3);
+    }
+
     /// <summary>
     /// The agent's nearest neighbours that it collides with, nearest first, as places in the grid's order; equal
     /// distances keep the grid's order. The places are tested a vector at a time (within range, of a layer it collides
@@ -382,7 +395,7 @@ public sealed class RVOSimulator
     {
         float range = agent.NeighbourDist;
         Vector2 position = agent.Position;
-        CellRange(position, range, out int c0, out int c1, out int r0, out int r1);
+        CellRangeAtOnce(position, range, out int c0, out int c1, out int r0, out int r1);
         ReadOnlySpan<int> starts = mCellStart;
         ref float xs = ref MemoryMarshal.GetArrayDataReference(mXs);
         ref float ys = ref MemoryMarshal.GetArrayDataReference(mYs);
@@ -615,9 +628,24 @@ public sealed class RVOSimulator
         Vector2 position = agent.Position;
         Vector2 velocity = agent.Velocity;
         float radius = agent.Radius;
+        Vector2 preferred = agent.DesiredVelocity;
+        Vector2 result = Vector2.Zero;
+        int fail;
         if (neighbours > 0 && agent.MaxNeighbours <= Lanes && Avx2.IsSupported)
-            EightLines(position, velocity, radius, invTimeHorizon, invTimeStep, neighbours);
-        else if (neighbours > 0 && agent.MaxNeighbours <= Lanes && Vector256.IsHardwareAccelerated)
+        {
+            // The lines are tested against the program's first velocity as they are made: the program starts at the
+            // first one that velocity breaks, all before it holding.
+            Vector2 start = WithinSpeed(preferred, agent.MaxSpeed);
+            uint broken = EightLines(position, velocity, radius, invTimeHorizon, invTimeStep, neighbours, start);
+            result = start;
+            fail = broken == 0 ? lineCount
+                : LinearProgram2(mLines, BitOperations.TrailingZeroCount(broken), lineCount, agent.MaxSpeed, preferred, false, ref result);
+            if (fail < lineCount)
+                LinearProgram3(mLines, lineCount, 0, fail, agent.MaxSpeed, ref result);
+            agent.NewVelocity = result;
+            return;
+        }
+        if (neighbours > 0 && agent.MaxNeighbours <= Lanes && Vector256.IsHardwareAccelerated)
         {
             // The neighbours side by side in the lanes of vectors; the places past the count are neighbours too (the
             // search's list keeps a whole vector), worked out and dropped.
@@ -637,9 +665,7 @@ public sealed class RVOSimulator
             }
         }
 
-        Vector2 preferred = agent.DesiredVelocity;
-        Vector2 result = Vector2.Zero;
-        int fail = LinearProgram2(mLines, lineCount, agent.MaxSpeed, preferred, false, ref result);
+        fail = LinearProgram2(mLines, lineCount, agent.MaxSpeed, preferred, false, ref result);
         if (fail < lineCount)
             LinearProgram3(mLines, lineCount, 0, fail, agent.MaxSpeed, ref result);
         agent.NewVelocity = result;
@@ -650,7 +676,7 @@ public sealed class RVOSimulator
     // The lines against up to eight neighbours, whose rows are read by the places the search left (a whole vector of
     // them, the places past the count being neighbours too) and turned into columns, a neighbour to a lane: rows
     // n and n + 4 share a vector, so that the columns come out in the lanes' order with shuffles inside the halves.
-    private void EightLines(Vector2 position, Vector2 velocity, float radius, float invTimeHorizon, float invTimeStep, int neighbours)
+    private uint EightLines(Vector2 position, Vector2 velocity, float radius, float invTimeHorizon, float invTimeStep, int neighbours, Vector2 start)
     {
         ref int at = ref MemoryMarshal.GetArrayDataReference(mNeighbourIndex);
         ref float rows = ref MemoryMarshal.GetArrayDataReference(mAgentRows);
@@ -678,10 +704,10 @@ public sealed class RVOSimulator
         var s37 = Vector256.Create(Vector128.LoadUnsafe(ref r3, 4), Vector128.LoadUnsafe(ref r7, 4));
         var rs01 = Avx.UnpackLow(s04, s15);
         var rs23 = Avx.UnpackLow(s26, s37);
-        OrcaLines.Eight(Avx.Shuffle(low01, low23, 0b01_00_01_00), Avx.Shuffle(low01, low23, 0b11_10_11_10),
+        return OrcaLines.Eight(Avx.Shuffle(low01, low23, 0b01_00_01_00), Avx.Shuffle(low01, low23, 0b11_10_11_10),
             Avx.Shuffle(high01, high23, 0b01_00_01_00), Avx.Shuffle(high01, high23, 0b11_10_11_10),
             Vector256.Create(radius) + Avx.Shuffle(rs01, rs23, 0b01_00_01_00), Avx.Shuffle(rs01, rs23, 0b11_10_11_10),
-            position, velocity, invTimeHorizon, invTimeStep, neighbours, mLines);
+            position, velocity, invTimeHorizon, invTimeStep, neighbours, mLines, start);
     }
 
     private static float Det(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
@@ -732,15 +758,21 @@ public sealed class RVOSimulator
         return true;
     }
 
+    // The preferred velocity, cut to the largest speed.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector2 WithinSpeed(Vector2 optVelocity, float radius) =>
+        optVelocity.LengthSquared() > radius * radius ? Vector2.Normalize(optVelocity) * radius : optVelocity;
+
     private static int LinearProgram2(OrcaLine[] lines, int count, float radius, Vector2 optVelocity, bool directionOpt, ref Vector2 result)
     {
-        if (directionOpt)
-            result = optVelocity * radius;
-        else if (optVelocity.LengthSquared() > radius * radius)
-            result = Vector2.Normalize(optVelocity) * radius;
-        else
-            result = optVelocity;
-        for (int i = 0; i < count; i++)
+        result = directionOpt ? optVelocity * radius : WithinSpeed(optVelocity, radius);
+        return LinearProgram2(lines, 0, count, radius, optVelocity, directionOpt, ref result);
+    }
+
+    // The program from line <paramref name="first"/> on, from the velocity in result, which the lines before it hold.
+    private static int LinearProgram2(OrcaLine[] lines, int first, int count, float radius, Vector2 optVelocity, bool directionOpt, ref Vector2 result)
+    {
+        for (int i = first; i < count; i++)
         {
             if (Det(lines[i].Direction, lines[i].Point - result) > 0f)
             {

@@ -27,6 +27,9 @@ public sealed class BattlePagesDriver : MonoBehaviour
     private float mClock;
     private readonly List<(float At, Action Step)> mScript = [];
 
+    /// <summary>A scripted visit taps through the opening cinema to its last shot, as a player in a hurry does.</summary>
+    public bool TapThroughCinema { get; set; }
+
     /// <summary>Runs a step of a scripted visit that many seconds after the formation page first showed.</summary>
     public void At(float seconds, Action step) => mScript.Add((seconds, step));
 
@@ -72,8 +75,14 @@ public sealed class BattlePagesDriver : MonoBehaviour
     {
         // The commander's casts run their delays on real time and what they leave on the field on game time.
         Context?.CommanderSkills?.Update(Time.unscaledDeltaTime, Time.deltaTime);
-        if (Context is null || Context.Battle.CurrentState == GameState.GAME_STATE_START_CINEMA)
+        if (Context is null)
             return;
+        if (Context.Battle.CurrentState == GameState.GAME_STATE_START_CINEMA)
+        {
+            if (TapThroughCinema && Presenter?.BattleCamera is Game.Battle.View.BattleCamera { CinemaSkippable: true } cinema)
+                cinema.SkipStartCinema();
+            return;
+        }
         if (!mEntered)
         {
             mEntered = true;

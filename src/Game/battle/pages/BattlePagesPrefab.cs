@@ -422,7 +422,8 @@ public static class BattlePagesPrefab
     private static BattleUIBlack Black(GameObject parent)
     {
         var page = Page<BattleUIBlack>(parent, "Black", 90);
-        page.Black = Box(page.PagePanel!, "Black", w: 1920, h: 1080, x: 0, y: 0, depth: 1, new Color(0, 0, 0, 1));
+        // Well past the screen: the stretched white cell's soft rim would show at the edges as a lit frame.
+        page.Black = Box(page.PagePanel!, "Black", w: 2880, h: 1620, x: 0, y: 0, depth: 1, new Color(0, 0, 0, 1));
         return page;
     }
 }

@@ -31,11 +31,18 @@ public static class BattlePagesScene
         if (SceneRegistry.Contains(Name))
             return;
         SceneRegistry.Register(Name, _ => Build(BattleGrounds.Plain, 11));
-        SceneRegistry.Register(RouteName, _ => DrawRoutes(Build(BattleGrounds.Plain, 11)));
-        SceneRegistry.Register(SkillName, _ => CastByHand(Build(BattleGrounds.Plain, 11)));
-        SceneRegistry.Register(FormationName, _ => DragLegion(Build(BattleGrounds.Plain, 11)));
-        SceneRegistry.Register(ArrowsName, _ => CastCommanderSkills(Build(BattleGrounds.Plain, 11), SkillManager.ArrowId, SkillManager.HorseId, SkillManager.DanceId));
-        SceneRegistry.Register(HorsesName, _ => CastCommanderSkills(Build(BattleGrounds.Plain, 11), SkillManager.HorseId, SkillManager.DanceId, SkillManager.ArrowId));
+        // The scripted visits tap through the opening cinema and get on with what they show.
+        SceneRegistry.Register(RouteName, _ => DrawRoutes(Hurried(Build(BattleGrounds.Plain, 11))));
+        SceneRegistry.Register(SkillName, _ => CastByHand(Hurried(Build(BattleGrounds.Plain, 11))));
+        SceneRegistry.Register(FormationName, _ => DragLegion(Hurried(Build(BattleGrounds.Plain, 11))));
+        SceneRegistry.Register(ArrowsName, _ => CastCommanderSkills(Hurried(Build(BattleGrounds.Plain, 11)), SkillManager.ArrowId, SkillManager.HorseId, SkillManager.DanceId));
+        SceneRegistry.Register(HorsesName, _ => CastCommanderSkills(Hurried(Build(BattleGrounds.Plain, 11)), SkillManager.HorseId, SkillManager.DanceId, SkillManager.ArrowId));
+    }
+
+    private static BattlePagesDriver Hurried(BattlePagesDriver driver)
+    {
+        driver.TapThroughCinema = true;
+        return driver;
     }
 
     /// <summary>Goes to the route page, drags a curved route from the first legion and sends the second against an enemy.</summary>
@@ -251,6 +258,9 @@ public static class BattlePagesScene
         {
             context.WorldToUI = p => WorldToUI(root, p);
             context.Camera = presenter.BattleCamera;
+            // The opening cinema cuts between its shots through the battle screen's black.
+            if (presenter.BattleCamera is BattleCamera cinema)
+                cinema.FadeThroughBlack = () => manager.ShowPage(BattleUIType.BATTLE_UI_BLACK, () => manager.HidePage(BattleUIType.BATTLE_UI_BLACK));
             context.CameraPosition = () => Camera.main is { } c ? c.transform.position / BattlePresenter.WorldScale : null;
         }
         _ = new BattleUIFlow(context);

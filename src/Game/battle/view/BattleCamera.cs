@@ -58,6 +58,26 @@ public sealed class BattleCamera : MonoBehaviour, IBattleCamera
     /// <summary>Whether the camera follows the fighting between its clips; off once the player steers it himself.</summary>
     public bool FollowsFight { get; set; } = true;
 
+    /// <summary>Seconds a cut of the opening cinema takes to fade to black, and again to come back.</summary>
+    public const float CameraFadeTime = 0.4f;
+
+    /// <summary>One fade through black over the battle (to black and back); the cinema cuts to its next shot under it.</summary>
+    public Action? FadeThroughBlack { get; set; }
+
+    /// <summary>True while a touch can still skip the opening cinema to its last shot.</summary>
+    public bool CinemaSkippable => mListening && mClip.Count > 1;
+
+    // The game seconds into the current shot at which the fade to its cut starts; negative for none.
+    private float mFadeAt = -1f;
+    private bool mSkip, mListening;
+    private GestureService? mGestures;
+    private Action<Vector2>? mOnTouch;
+
+    /// <summary>
+    /// The opening cinema: a sweep along the enemy's line, a low pass over the field towards the own side, and the
+    /// descent behind the own legions to the formation view, cut through black; a touch before the last shot jumps
+    /// to it. Without a formation to end on it is one sweep over the fighting.
+    /// </summary>
     public void PlayStartCinema(Action finished)
     {
         mClip.Clear();
@@ -65,7 +85,12 @@ public sealed class BattleCamera : MonoBehaviour, IBattleCamera
         if (FormationFocus?.Invoke() is { } own)
         {
             Vector3 back = -Vector3.Normalize(new Vector3(ForwardDirection.X, 0, ForwardDirection.Z));
+            Vector3 side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, back));
+            Vector3 enemy = own - back * (2 * Vector3.Dot(focus - own, -back));
             Vector3 end = own + back * FormationOffset.Z + new Vector3(FormationOffset.X, FormationOffset.Y, 0);
+            Vector3 up = Vector3.UnitY;
+            mClip.Add((enemy - back * 55 - side * 70 + up * 45, enemy - back * 55 + side * 70 + up * 38, enemy - side * 20, enemy + side * 20, 2.2f));
+            mClip.Add((focus - back * 70 + up * 26, focus + back * 30 + up * 22, focus, own, 2f));
             mClip.Add((focus + new Vector3(0, 150, 120), end, focus, own - back * FormationLookAhead, 2.5f));
         }
         else
@@ -73,6 +98,9 @@ public sealed class BattleCamera : MonoBehaviour, IBattleCamera
             mClip.Add((focus + new Vector3(0, 150, 120), focus + Offset * 1.3f, focus, focus + new Vector3(0, 0, 30), 2.5f));
         }
         mClipTime = 0;
+        mSkip = false;
+        mFadeAt = mClip.Count > 1 ? mClip[0].Seconds - CameraFadeTime : -1f;
+        Listen(mClip.Count > 1);
         mFinished = () =>
         {
             // The formation view holds still until the fight begins.
@@ -118,14 +146,44 @@ public sealed class BattleCamera : MonoBehaviour, IBattleCamera
         return mRouteRotation;
     }
 
+    // A touch skips the cinema while it has a shot beyond the current one.
+    private void Listen(bool on)
+    {
+        if (on == mListening)
+            return;
+        mListening = on;
+        if (on)
+        {
+            mGestures = GetComponent<GestureService>() ?? gameObject.AddComponent<GestureService>();
+            mOnTouch ??= _ => { if (CinemaSkippable) mSkip = true; };
+            mGestures.touchStart += mOnTouch;
+        }
+        else if (mGestures is not null)
+        {
+            mGestures.touchStart -= mOnTouch;
+        }
+    }
+
+    /// <summary>Jumps the opening cinema to its last shot through black, as a touch does; nothing once it is there.</summary>
+    public void SkipStartCinema()
+    {
+        if (CinemaSkippable)
+            mSkip = true;
+    }
+
+    protected override void OnDisable() => Listen(false);
+
     private void StartGlide(Vector3 position, Quaternion rotation, Action finished)
     {
+        Listen(false);
         mClip.Clear();
         mGlide = new Glide(transform.position, transform.rotation, position, rotation, finished);
     }
 
     public void PlayBattleBegin(bool fastBegin)
     {
+        Listen(false);
+        mFadeAt = -1f;
         mHold = false;
         Vector3 focus = Focus?.Invoke() ?? Vector3.Zero;
         mClip.Clear();
@@ -155,8 +213,23 @@ public sealed class BattleCamera : MonoBehaviour, IBattleCamera
         }
         if (mClip.Count > 0)
         {
+            if (mSkip)
+            {
+                // Straight to the last shot, under a fade that starts at once.
+                mSkip = false;
+                Listen(false);
+                mClip.RemoveRange(0, mClip.Count - 1);
+                mClipTime = 0;
+                mFadeAt = -1f;
+                FadeThroughBlack?.Invoke();
+            }
             var (from, to, lookFrom, lookTo, seconds) = mClip[0];
             mClipTime += dt;
+            if (mFadeAt >= 0 && mClipTime >= mFadeAt)
+            {
+                mFadeAt = -1f;
+                FadeThroughBlack?.Invoke();
+            }
             float t = Math.Clamp(mClipTime / seconds, 0f, 1f);
             float eased = t * t * (3 - 2 * t);
             transform.position = Vector3.Lerp(from, to, eased);
@@ -165,6 +238,14 @@ public sealed class BattleCamera : MonoBehaviour, IBattleCamera
             if (t >= 1f)
             {
                 mClip.RemoveAt(0);
+                mClipTime = 0;
+                if (mClip.Count > 0)
+                {
+                    // The next shot starts under full black; the one before the last fades out to it in turn.
+                    mFadeAt = mClip.Count > 1 ? mClip[0].Seconds - CameraFadeTime : -1f;
+                    return;
+                }
+                Listen(false);
                 var finished = mFinished;
                 mFinished = null;
                 finished?.Invoke();

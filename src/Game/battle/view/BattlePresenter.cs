@@ -144,7 +144,7 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
     /// </summary>
     public static bool RaisesDust(LegionControllerBase legion, bool fighting, bool raised)
     {
-        if (!legion.IsAlive || !legion.Active)
+        if (!legion.IsAlive || !legion.Active || legion.Hidden)
             return !legion.IsAlive && legion.Active && raised;
         if (legion.IsDashing)
             return true;
@@ -304,6 +304,7 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
         var ch = go.AddComponent<SpriteCharacterBattle>();
         ch.CharacterName = KindName(unit);
         ch.Scale = 1f / BattlePreviewScenes.PixelsPerMetre * (unit.IsHero ? 1.25f : 1f);
+        view.BaseScale = ch.Scale;
         go.AddComponent<Fade2dSoldier>();
         view.Character = ch;
         Place(view);
@@ -391,8 +392,8 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
                 }
                 continue;
             }
-            // A living legion put out of sight (carried off by a teleport) hides with what it wears, and comes back with it.
-            bool legionShown = unit.Legion.Active || !unit.Legion.IsAlive;
+            // A legion carried off by a teleport hides with what it wears, and comes back with it.
+            bool legionShown = !unit.Legion.Hidden;
             if (view.gameObject.activeSelf != legionShown)
                 view.gameObject.SetActive(legionShown);
             if (!legionShown)
@@ -405,7 +406,18 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
                 ch.play(clip, unit.ClipLoop, clip.StartsWith("dead", StringComparison.Ordinal) ? 0f : -1f);
             }
             if (view.Character is { } character)
+            {
                 character.Alpha = unit.FadeAlpha;
+                // The legs keep pace with the unit: a runner held back by the crowd runs slower, one catching up faster.
+                if (unit.AnimationSpeed != view.ShownSpeed)
+                {
+                    view.ShownSpeed = unit.AnimationSpeed;
+                    character.changeSpeed(view.ShownSpeed);
+                }
+                // A hero swells while he casts and shrinks back before his cast ends.
+                if (unit.IsHero && Skill.HeroSkillEngine.SkillsOf(unit) is { } skills)
+                    character.Scale = view.BaseScale * skills.SkillReleaseAnimation.Scale.X;
+            }
         }
         UpdateDust();
         DrawShots();

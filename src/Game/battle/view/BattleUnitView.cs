@@ -12,6 +12,12 @@ public sealed class BattleUnitView : MonoBehaviour, ISpriteSoldierOwner
 
     public string ShownClip { get; set; } = "";
 
+    /// <summary>The clip speed last handed to the sprite.</summary>
+    public float ShownSpeed { get; set; } = 1f;
+
+    /// <summary>The sprite's scale at rest; a casting hero swells from it.</summary>
+    public float BaseScale { get; set; } = 1f;
+
     // Where the unit stood and faced when the view was last set, and the local place and turn that gave: while they
     // stand, the view need not be set again.
     internal System.Numerics.Vector3 PlacedAt { get; set; } = new(float.NaN);

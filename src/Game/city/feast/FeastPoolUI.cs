@@ -155,21 +155,10 @@ public sealed class FeastPoolUI : MenuPanel<FeastPoolPageData>
     }
 
     /// <summary>Which recorded cards the wave reveals at a step: those in the first rows whose row and column add up to it.</summary>
-    public static IEnumerable<int> WaveStep(int step, int columns, int recorded)
-    {
-        for (int i = 0; i < WaveRows; i++)
-        {
-            int j = step - i;
-            if (j < 0 || j >= columns)
-                continue;
-            int p = j + i * columns;
-            if (p < recorded)
-                yield return p;
-        }
-    }
+    public static IEnumerable<int> WaveStep(int step, int columns, int recorded) => CardWave.Step(step, columns, recorded, WaveRows);
 
     /// <summary>How many frames the wave takes over a grid of a number of columns.</summary>
-    public static int WaveSteps(int columns) => columns + WaveRows - 1;
+    public static int WaveSteps(int columns) => CardWave.Steps(columns, WaveRows);
 
     IEnumerator Wave()
     {

@@ -36,6 +36,13 @@ public sealed class CityCityHallTitleInfo : UIComponentBase
     readonly List<GameObject> mCurrentBonus = [];
     readonly List<TitleTitlePanelPlayer> mRows = [];
     readonly List<NetMsg.TitleInfoPlayer> mOfficials = [];
+    // Whether the holders' rows have all faded in since the last answer.
+    bool mIsInAnimationEnd = true;
+
+    /// <summary>How long each holder's row takes to fade in; the next starts a frame after it.</summary>
+    public const float ROW_FADE_SECONDS = 0.1f;
+
+    public bool RowsFadedIn => mIsInAnimationEnd;
 
     static string F(string key, object arg) => string.Format(CultureInfo.InvariantCulture, T(key), arg);
 
@@ -193,6 +200,22 @@ public sealed class CityCityHallTitleInfo : UIComponentBase
         }
         for (var k = mOfficials.Count; k < mRows.Count; k++) mRows[k].gameObject.SetActive(false);
         OfficialGrid?.Reposition();
+        // The rows come up one after another: each starts clear and fades in, a frame after the one above it.
+        StopAllCoroutines();
+        mIsInAnimationEnd = false;
+        var shown = mRows.Take(mOfficials.Count).ToList();
+        foreach (var row in shown) TweenAlpha.Begin(row.gameObject, 0f, 0f);
+        StartCoroutine(FadeInRows(shown));
+    }
+
+    System.Collections.IEnumerator FadeInRows(List<TitleTitlePanelPlayer> rows)
+    {
+        foreach (var row in rows)
+        {
+            if (row) TweenAlpha.Begin(row.gameObject, ROW_FADE_SECONDS, 1f);
+            yield return null;
+        }
+        mIsInAnimationEnd = true;
     }
 
     void UpdateEffectInfo()
@@ -271,20 +294,40 @@ public sealed class CityCityHallTitleInfo : UIComponentBase
     }
 }
 
-/// <summary>One holder or applicant of an office: name (the player's own in green), holding or applying, contribution and rank.</summary>
+/// <summary>
+/// One holder or applicant of an office: the lord's portrait in a diamond, name (the player's own in green), holding or
+/// applying, contribution and rank.
+/// </summary>
 public sealed class TitleTitlePanelPlayer : UIComponentBase
 {
     public UILabel? HeroName, HeroState, AllGrade, HeroRank;
+    public UITexture? HeroHead;
+    // The lord the row shows now: a portrait that arrives after the row was given to another lord is dropped.
+    uint mShown;
+
+    public uint ShownPlayer => mShown;
 
     public void InitInfo()
     {
         foreach (var label in new[] { HeroName, HeroState, AllGrade, HeroRank })
             if (label != null) label.text = "---";
+        if (HeroHead != null)
+            HeroHead.transform.localRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, MathF.PI / 4);
     }
 
     public void InitPlayerData(NetMsg.TitleInfoPlayer player, bool own)
     {
         InitInfo();
+        // Each row shows its own lord's portrait, as the realm names it for that lord.
+        var id = mShown = player.Id;
+        if (HeroHead != null)
+        {
+            HeroHead.texture = null;
+            Boot.ResourceManager.Instance.getPlayerIcon((int)player.Icon, texture =>
+            {
+                if (HeroHead && mShown == id && texture != null) HeroHead!.texture = texture;
+            });
+        }
         var format = PlayerData.Instance is { } me && me.PlayerId == player.Id ? "[76D83A]{0}[-]" : "[FFEEC3]{0}[-]";
         string C(string text) => string.Format(CultureInfo.InvariantCulture, format, text);
         var name = own && PlayerData.Instance is { } self ? self.PlayerName : player.Name;

@@ -51,6 +51,14 @@ public sealed class CityCityHallUI : MenuPanel
         Menus.registerEvent(Const.UIEvents.EVENT_CITY_HALL_UI_GET_CURRENT_SUB_PANEL, mCurrent);
     }
 
+    public override void _init_()
+    {
+        // The hall is entered like the other buildings, and left the way it was entered.
+        setAnimationTransition(TRANSITION_SHOW, SHOW_ANIM_NAME);
+        setAnimationTransition(TRANSITION_HIDE, "@" + SHOW_ANIM_NAME);
+        base._init_();
+    }
+
     public override void _prepare_()
     {
         mLeaving = false;

@@ -173,10 +173,15 @@ public static class CityHallOfficePagesPrefab
         officials.sorting = UIGridSorting.None;
         info.OfficialGrid = officials;
         var row = UIBuild.Child(box, "PlayerTemplete");
+        // The row's own widget carries its alpha, so the whole row fades in as one.
+        row.AddComponent<UIWidget>().SetDimensions(560, 36);
         var player = row.AddComponent<TitleTitlePanelPlayer>();
         UILabel Cell(string cell, float x, int width) =>
             UIBuild.Label(row, cell, "", size: 22, x: x, y: 0, width: width, height: 34, depth: 5, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
-        player.HeroName = Cell("HeroName", -170, 220);
+        player.HeroHead = UIBuild.Child(row, "HeroHead", -252, 0).AddComponent<UITexture>();
+        player.HeroHead.SetDimensions(30, 30);
+        player.HeroHead.depth = 6;
+        player.HeroName = Cell("HeroName", -126, 200);
         player.HeroState = Cell("HeroState", 40, 120);
         player.AllGrade = Cell("AllGrade", 150, 100);
         player.HeroRank = Cell("HeroRank", 250, 60);

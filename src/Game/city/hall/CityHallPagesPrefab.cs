@@ -34,7 +34,7 @@ public static class CityHallPagesPrefab
         var plate = UIBuild.Sprite(content, "TitlePlate", PagePrefabKit.Common, "frame_lacquer", width: 480, height: 80, x: 0, y: 480, depth: 2, UISpriteType.Sliced);
         UIBuild.Label(plate.gameObject, "Title", T("LOC_UI_CITY_CITY_HALL_NAME"), size: 40, x: 0, y: 0, width: 440, height: 60, depth: 3, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep);
-        PagePrefabKit.ShowClip(root, CityCityHallUI.PAGE_NAME, MenuPanel.NODE_CONTENT);
+        CityBuildingPagesPrefab.EnterClip(root, MenuPanel.NODE_CONTENT);
         return root;
     }
 

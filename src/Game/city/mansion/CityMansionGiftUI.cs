@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using System.Globalization;
 using ConfigData;
@@ -26,8 +27,14 @@ public sealed class CityMansionGiftUI : MenuPanel<int?>
     public UITexture? HeroPaint;
     public UILabel? HeroFriendshipLevel, HeroFriendshipNum, EmptyLabel;
     public UIProgressBar? HeroFriendshipExp;
+    public CurrencyUpdate? CurrencyObj;
+
+    /// <summary>The first two rows of gifts fade in as a wave once the panel shows.</summary>
+    public const int FadeRows = 2;
+    public const float FadeSeconds = 0.1f;
 
     int mHeroClass;
+    bool mIsInAnimationEnd;
     NetMsg.Award? mAward;
     GiftListGift? mSelectedGift;
     LocalPropData? mSelectedGiftData;
@@ -42,6 +49,9 @@ public sealed class CityMansionGiftUI : MenuPanel<int?>
     public IReadOnlyList<LocalPropData> Gifts => mGiftList;
 
     public IReadOnlyList<GiftListGift> Cells => mCells;
+
+    /// <summary>The panel's opening has begun: cells filled from now on are drawn at once.</summary>
+    public bool IsInAnimationEnd => mIsInAnimationEnd;
 
     public LocalPropData? SelectedGift => mSelectedGiftData;
 
@@ -59,13 +69,22 @@ public sealed class CityMansionGiftUI : MenuPanel<int?>
         if (CloseButton != null) UIEventListener.Get(CloseButton).onClick = _ => OnClickClose();
         if (GetWayBtn != null)
             UIEventListener.Get(GetWayBtn).onClick = _ => MenuHelper.ShowGetWayMessageBoxUI(11, SourceItemType.HERO_GIFT, -1, AwardItemType.USER_ATTR, null);
+        setCustomTransition(TRANSITION_SHOW, end =>
+        {
+            mIsInAnimationEnd = true;
+            StartCoroutine(FadeIn());
+            end();
+        });
         base._init_();
     }
 
     public override void _prepare_()
     {
         Menus.registerEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, mOnAward);
+        CurrencyObj?.SetupListeners(true);
+        CurrencyObj?.InitBaseData();
         mHeroClass = Data ?? 0;
+        mIsInAnimationEnd = false;
         mSelectedGift = null;
         mSelectedGiftData = null;
         Refresh();
@@ -75,6 +94,7 @@ public sealed class CityMansionGiftUI : MenuPanel<int?>
     public override void _submit_()
     {
         Menus.unregisteEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, mOnAward);
+        CurrencyObj?.SetupListeners(false);
         base._submit_();
     }
 
@@ -110,6 +130,12 @@ public sealed class CityMansionGiftUI : MenuPanel<int?>
             var cell = mCells[k];
             cell.gameObject.SetActive(true);
             cell.InitGiftData(mGiftList[k], mHeroClass);
+            // Before the opening the cell waits unseen for the wave; after it, it is drawn at once.
+            if (cell.GetComponent<UIWidget>() is { } back)
+            {
+                if (mIsInAnimationEnd) back.alpha = 1;
+                else TweenAlpha.Begin(cell.gameObject, 0f, 0f);
+            }
             cell.Selected?.SetActive(mSelectedGiftData != null && mSelectedGiftData.UID == mGiftList[k].UID);
             if (mSelectedGiftData != null && mSelectedGiftData.UID == mGiftList[k].UID) mSelectedGift = cell;
         }
@@ -119,6 +145,23 @@ public sealed class CityMansionGiftUI : MenuPanel<int?>
         EmptyLabel?.gameObject.SetActive(mGiftList.Count == 0);
         GiftRoot?.Reposition();
         UpdateInterest();
+    }
+
+    // The first two rows, a diagonal a frame, from the top left.
+    IEnumerator FadeIn()
+    {
+        int columns = Math.Max(1, GiftRoot?.maxPerLine ?? 1);
+        int shown = Math.Min(mGiftList.Count, mCells.Count);
+        for (int step = 0; step < CardWave.Steps(columns, FadeRows); step++)
+        {
+            foreach (int p in CardWave.Step(step, columns, shown, FadeRows))
+                TweenAlpha.Begin(mCells[p].gameObject, FadeSeconds, 1f);
+            yield return null;
+        }
+        // Rows past the wave are drawn as they are, as rows filled after the opening are.
+        for (int p = FadeRows * columns; p < shown; p++)
+            if (mCells[p].GetComponent<UIWidget>() is { } back) back.alpha = 1;
+        mIsInAnimationEnd = true;
     }
 
     void UpdateInterest()

@@ -18,6 +18,9 @@ public sealed class CityMansionLearnProperty : CityMansionLessonPanel
         [("HeroStrengthSelect", 0), ("HeroLeadershipSelect", 73), ("HeroWisdomSelect", 288), ("HeroCharmSelect", 145), ("HeroLuckSelect", 215)];
 
     public UILabel? PropertyName;
+
+    /// <summary>The property's mark beside its name, at the mark's own size.</summary>
+    public UISprite? PropertyIcon;
     public RadarChart? RadarChart;
     public GameObject? EffectWuWeiObj;
 
@@ -54,6 +57,11 @@ public sealed class CityMansionLearnProperty : CityMansionLessonPanel
     protected override void Decorate()
     {
         if (PropertyName != null) PropertyName.text = T(PropertyKeys[Index]);
+        if (PropertyIcon != null)
+        {
+            PropertyIcon.spriteName = Properties[Index].Sprite;
+            PropertyIcon.MakePixelPerfect();
+        }
     }
 
     /// <summary>The names of the five properties, strength first.</summary>

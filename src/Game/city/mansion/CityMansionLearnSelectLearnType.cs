@@ -93,6 +93,9 @@ public sealed class CityMansionLearnSelectLearnType : UIComponentBase
     /// <summary>Whether the teacher draws property button <paramref name="index"/> normally (any value but 0).</summary>
     public static bool Teaches(HeroHeroClassData? teacher, int index) => teacher != null && index < teacher.Learnable.Length && teacher.Learnable[index] != 0;
 
+    /// <summary>The child of a property button that shows the property's mark.</summary>
+    public const string PropertyMarkName = "Sprite";
+
     public void ShowProperty()
     {
         Tabs(true);
@@ -100,8 +103,11 @@ public sealed class CityMansionLearnSelectLearnType : UIComponentBase
         for (int i = 0; i < PropertyButtons.Length; i++)
         {
             if (PropertyButtons[i] is not { } b) continue;
-            var colour = Teaches(teacher, i) ? Color.white : UIPalette.Ash;
+            bool taught = Teaches(teacher, i);
+            var colour = taught ? Color.white : UIPalette.Ash;
             foreach (var w in b.GetComponentsInChildren<UIWidget>(true)) w.color = w is UILabel ? w.color : colour;
+            // The property's mark stands on the hero-info atlas, or on its grey twin where the teacher cannot teach it.
+            if (b.transform.Find(PropertyMarkName)?.GetComponent<UISprite>() is { } mark) mark.atlas = HeroInfoMarks.Atlas(!taught);
         }
     }
 

@@ -199,12 +199,14 @@ public static class CityMansionPagesPrefab
         page.HeroFriendshipNum = Text(card, "HeroFriendshipNum", "", size: 18, x: -560, y: -160, width: 290, Color.white, depth: 8);
         Text(card, "TasteCaption", T("LOC_UI_CITY_MANSION_TASTE"), size: 24, x: -560, y: -210, width: 300, UIPalette.BronzeDeep);
         page.InterestRoot = Grid(card, "InterestRoot", x: -560, y: -260, UIGridArrangement.Vertical, cellWidth: 300, cellHeight: 40);
-        Text(card, "GiftCaption", T("LOC_UI_CITY_MANSION_GIFTS"), size: 30, x: 160, y: 350, width: 600, UIPalette.Lacquer, UIResources.bold);
+        // The caption stands at the list's left edge, the currency bar at its right.
+        Text(card, "GiftCaption", T("LOC_UI_CITY_MANSION_GIFTS"), size: 30, x: -80, y: 350, width: 500, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
         page.GiftRoot = Grid(card, "GiftRoot", x: 160, y: 80, UIGridArrangement.Horizontal, cellWidth: 250, cellHeight: 260, perLine: 4);
         page.EmptyLabel = Text(card, "EmptyLabel", T("LOC_UI_CITY_MANSION_NO_GIFTS"), size: 28, x: 160, y: 80, width: 800, UIPalette.InkSoft);
         page.SendButton = Button(card, "SendButton", "btn_gold", "LOC_UI_CITY_MANSION_SEND", 60, -320);
         page.GetWayBtn = Button(card, "GetWayBtn", "btn_jade", "LOC_UI_CITY_MANSION_GET_GIFTS", 320, -320);
         page.CloseButton = Button(card, "CloseButton", "btn", "LOC_UI_COMMON_BACK", 580, -320);
+        page.CurrencyObj = CurrencyUpdate.Build(card, right: 700, y: 350, depth: 6, ConfigData.AwardItemType.COIN, ConfigData.AwardItemType.GOLD);
         var templates = UIBuild.Child(card, "Templates");
         templates.SetActive(false);
         page.GiftTemplate = GiftCell(templates);
@@ -367,6 +369,9 @@ public static class CityMansionPagesPrefab
         for (int i = 0; i < 5; i++)
         {
             var b = UIBuild.Button(property, "Property" + i, Common, "btn_gold", T(CityMansionLearnProperty.PropertyKeys[i]), 24, x: (i - 2) * 165, y: 0, width: 150, height: 80, depth: 6);
+            // The property's mark sits on the button's top edge, over its caption.
+            UIBuild.Sprite(b.gameObject, CityMansionLearnSelectLearnType.PropertyMarkName, HeroInfoMarks.Atlas(false), CityMansionLearnProperty.Properties[i].Sprite,
+                width: 56, height: 56, x: 0, y: 58, depth: 8);
             chooser.PropertyButtons[i] = b.gameObject;
         }
         chooser.PropertyNode = property;
@@ -406,7 +411,8 @@ public static class CityMansionPagesPrefab
     {
         var (layer, panel, box) = Over<CityMansionLearnProperty>(root, "LearnProperty", depth: 34, T("LOC_UI_CITY_MANSION_PROPERTY_LESSON"), w: 1200, h: 560);
         panel.ColliderObject = layer.transform.Find("Veil")!.gameObject;
-        panel.PropertyName = Text(box, "PropertyName", "", size: 34, x: -300, y: 190, width: 300, UIPalette.Lacquer, UIResources.bold);
+        panel.PropertyIcon = UIBuild.Sprite(box, "PropertyIcon", HeroInfoMarks.Atlas(false), CityMansionLearnProperty.Properties[0].Sprite, width: 56, height: 56, x: -420, y: 190, depth: 5);
+        panel.PropertyName = Text(box, "PropertyName", "", size: 34, x: -235, y: 190, width: 300, UIPalette.Lacquer, UIResources.bold, align: UITextAlignment.Left);
         var inner = UIBuild.Child(box, "Lesson", -120, 0);
         Lesson(panel, inner);
         panel.RadarChart = Chart(box, "RadarChart", 400, 40);

@@ -35,7 +35,20 @@ public static class CityBuildingPagesPrefab
         shade.color = UIPalette.Ink with { a = 0.15f };
         extra?.Invoke(page, shade.gameObject);
         PagePrefabKit.ShowClip(root, name, MenuPanel.NODE_CONTENT);
+        EnterClip(root, MenuPanel.NODE_CONTENT);
         return root;
+    }
+
+    /// <summary>
+    /// The clip of stepping inside a building: its view comes up out of the dark and settles from a little nearer. The
+    /// building pages show with it; those that close the same way play it backwards.
+    /// </summary>
+    public static void EnterClip(GameObject root, string path, float seconds = 0.35f)
+    {
+        var anim = root.GetComponent<UIAnimation>() ?? root.AddComponent<UIAnimation>();
+        anim.AddClip(new UIAnimationClip(CityBuildingUI.SHOW_ANIM_NAME,
+            UIAnimationTrack.Alpha(path, 0, 1, 0, seconds),
+            UIAnimationTrack.Scale(path, new System.Numerics.Vector3(1.12f, 1.12f, 1), System.Numerics.Vector3.One, 0, seconds)));
     }
 
     /// <summary>The card of an entry panel: title plate, level, bar and figures, a line on what the building does, the quest and back buttons.</summary>

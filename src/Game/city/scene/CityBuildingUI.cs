@@ -31,6 +31,16 @@ public abstract class CityBuildingUI : MenuPanel
     /// <summary>The camera the page switched off, switched on again when it closes.</summary>
     public Camera? SwitchedOffCamera => mMainCamera;
 
+    /// <summary>Whether the page also closes with its entering clip, played backwards; the others close with their own.</summary>
+    protected virtual bool LeavesBackwards => false;
+
+    public override void _init_()
+    {
+        setAnimationTransition(TRANSITION_SHOW, SHOW_ANIM_NAME);
+        if (LeavesBackwards) setAnimationTransition(TRANSITION_HIDE, "@" + SHOW_ANIM_NAME);
+        base._init_();
+    }
+
     public override void _prepare_()
     {
         MenuManager.Instance.unregisteEvent(BackEvent, mBack);

@@ -21,6 +21,7 @@ public sealed class CityStreetUI : CityBuildingUI
     public override AudioBus Bus => AudioBus.STREET;
     public override string BackEvent => Const.UIEvents.EVENT_BUILDING_CITY_STREET_BACK;
     public override string EntryPage => Const.Menu.PAGE_CITY_STREET_ENTRY;
+    protected override bool LeavesBackwards => true;
 
     protected override void Arrive()
     {

@@ -23,6 +23,12 @@ public sealed class GuildCityListUI : MenuPanel
 
     public GameObject? CloseButton, ColliderObject, DeclareWarBtn, CityAbandom;
     public UILabel? CityNumber, WorldWarTokenNum;
+
+    /// <summary>The help of the war preparation, given its id once the preparation has come.</summary>
+    public Game.Hud.HelpButton? HelpButton;
+
+    /// <summary>The help popup's id of the war preparation.</summary>
+    public const int WarPrepareHelpId = 1016;
     public UIScrollView? WorldWarPrepareScrollView;
     public UIGrid? WorldWarPrepareWrapContent;
     public GuildWorldWarPrepare? RowTemplate;
@@ -103,6 +109,7 @@ public sealed class GuildCityListUI : MenuPanel
     {
         MenuHelper.HideWaiting();
         if (rpc.Response is not { } reply || Util.CheckError(reply) != ErrCode.ErrorCode.NoError) return;
+        if (HelpButton != null) HelpButton.Id = WarPrepareHelpId;
         mWorldWarPrepare = new WorldWarPrepareReply(reply.GetData<SCGetGuildWorldWarPrepare>());
         _worldWarTokenNum = 0;
         _guildWorldWarTokens.Clear();

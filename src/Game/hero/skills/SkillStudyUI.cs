@@ -19,6 +19,14 @@ public sealed class SkillStudyUI : SkillBookPage<long?>
     public GameObject? StudyButton, EmptyHint;
     public SkillBookItem[] Rows = [];
 
+    /// <summary>Turn the book panel to the books before and after the rows shown, when there are more books than rows.</summary>
+    public GameObject? PrevButton, NextButton;
+
+    private int mPage;
+
+    /// <summary>The page of books the rows show, from 0.</summary>
+    public int BookPage => mPage;
+
     public readonly List<LocalPropData> mBookList = [];
     private SkillBookItem? mCurrentSelected;
 
@@ -27,8 +35,16 @@ public sealed class SkillStudyUI : SkillBookPage<long?>
         if (StudyButton != null)
             UIEventListener.Get(StudyButton).onClick = OnClickStudyButton;
         foreach (var row in Rows)
+        {
             if (row.Background != null)
                 UIEventListener.Get(row.Background).onClick = OnClickBook;
+            if (row.BookIcon != null)
+                UIEventListener.Get(row.BookIcon.gameObject).onClick = OnClickItemDetails;
+        }
+        if (PrevButton != null)
+            UIEventListener.Get(PrevButton).onClick = _ => TurnBooks(-1);
+        if (NextButton != null)
+            UIEventListener.Get(NextButton).onClick = _ => TurnBooks(1);
         base._init_();
     }
 
@@ -68,13 +84,47 @@ public sealed class SkillStudyUI : SkillBookPage<long?>
         mBookList.Clear();
         if (PlayerData.Instance is { } player && mHeroData is { } hero)
             mBookList.AddRange(StudyBooks(player, hero));
+        mPage = 0;
+        ShowBooks();
+        EmptyHint?.SetActive(mBookList.Count == 0);
+    }
+
+    // Every stack that passes has its row: the rows show one page of them, the arrows turn the pages.
+    private void ShowBooks()
+    {
+        int first = mPage * Rows.Length;
         for (int i = 0; i < Rows.Length; i++)
         {
-            Rows[i].gameObject.SetActive(i < mBookList.Count);
-            if (i < mBookList.Count)
-                Rows[i].Init(mBookList[i]);
+            int at = first + i;
+            Rows[i].gameObject.SetActive(at < mBookList.Count);
+            if (at < mBookList.Count)
+            {
+                Rows[i].Init(mBookList[at]);
+                Rows[i].SetSelected(mSelectedBook != null && mBookList[at] == mSelectedBook);
+            }
         }
-        EmptyHint?.SetActive(mBookList.Count == 0);
+        mCurrentSelected = Array.Find(Rows, r => r.gameObject.activeSelf && r.CurrentBookSkill != null && r.CurrentBookSkill == mSelectedBook);
+        PrevButton?.SetActive(mPage > 0);
+        NextButton?.SetActive(first + Rows.Length < mBookList.Count);
+    }
+
+    /// <summary>Shows the page of books before (-1) or after (+1) the one shown.</summary>
+    public void TurnBooks(int step)
+    {
+        int pages = Rows.Length == 0 ? 1 : Math.Max(1, (mBookList.Count + Rows.Length - 1) / Rows.Length);
+        int page = Math.Clamp(mPage + step, 0, pages - 1);
+        if (page == mPage)
+            return;
+        mPage = page;
+        ShowBooks();
+    }
+
+    /// <summary>A tap on a row's book picture opens the book's details.</summary>
+    public void OnClickItemDetails(GameObject go)
+    {
+        var row = Array.Find(Rows, r => r.BookIcon != null && r.BookIcon.gameObject == go);
+        if (row?.CurrentBookSkill?.BasePropData is { } item)
+            MenuHelper.ShowPropDetailPage(item.ID, AwardItemType.ITEM, true);
     }
 
     /// <summary>A row chooses its book and shows the skill it teaches; the panel closes.</summary>

@@ -42,7 +42,10 @@ public sealed partial class MainUIGoal
                 if (Gate(FunctionType.WEAPON))
                     Open(Const.Menu.PAGE_WEAPON_ENTRANCE);
                 break;
-            case GotoPageType.GO_TO_HERO: Open(Const.Menu.PAGE_HERO_LIST); break;
+            case GotoPageType.GO_TO_HERO:
+                GameServices.Current.Tutorial.SendEvent(MainUI.PAGE_NAME, Const.TutorialGuide.EVENT_MAIN_CLICK_HERO_BUTTON, null);
+                Open(Const.Menu.PAGE_HERO_LIST);
+                break;
             case GotoPageType.GO_TO_URL: OpenUrl(jump.Param); break;
         }
     }
@@ -72,10 +75,11 @@ public sealed partial class MainUIGoal
             Open(Const.Menu.PAGE_FU_LI, subPage);
     }
 
-    // The guild shop opens only for a guild of the shop's level; without guild records this build has no such guild.
+    // The guild shop opens only for a guild of the shop's level, as the player's own guild record gives it.
     static void GuildShop()
     {
-        if (Player is not { GuildId: not 0 })
+        var shopLevel = GuildCommonTable.Instance.random();
+        if (Player?.LGData.LegionGuildInfo is not { } guild || shopLevel == null || guild.legionLevel < shopLevel.GuildShopLV)
         {
             MenuHelper.ShowChatTooFastIndicator(LocalizationManager.Instance.text("LOC_UI_GUILDDETAILINFO_FUNCTION_NOT_OPEN"));
             return;

@@ -45,7 +45,8 @@ public sealed partial class MainUI
     {
         Menus.sendEvent(Const.UIEvents.EVENT_QUEST_CHANGE_TARGET, null);
         Tutorials.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_MAIN_CLICK_CAMP_BUTTON, null);
-        Menus.sendEvent(Const.UIEvents.EVENT_GO_TO_CAMP, null);
+        // A journey under way waits on the road while the player is in the camp.
+        GameServices.Current.WorldMap.EnterCampPausingTheAvatar();
     }
 
     public void OnClickWorldBtn(GameObject go)

@@ -110,7 +110,6 @@ public sealed partial class MainUI : MenuPanel
         Menus.registerEvent(Const.UIEvents.EVENT_UNLOCK_FUNC, OnUnlockFunc);
         Menus.registerEvent(Const.UIEvents.EVENT_FUNC_UNLOCK_POS_REQ, OnFuncUnlockPosReq);
         setNodeActive(GuildSalaryEff, false);
-        // The private-chat sound waits for private messages, which the chat model does not take in.
         FollowMail(Player);
         base._init_();
     }

@@ -30,6 +30,15 @@ public sealed class WorldRoadWalk
 
     readonly float? mEndTravel;
 
+    /// <summary>Where a walk stands, to go on with it on a later world load.</summary>
+    public sealed record State(int[] Waypoints, int Segment, float Travel, float? EndTravel);
+
+    /// <summary>Takes up a walk where <see cref="Save"/> left it.</summary>
+    public WorldRoadWalk(WorldPathManager paths, State state) : this(paths, state.Waypoints, state.Travel, state.EndTravel) =>
+        mSegment = state.Segment;
+
+    public State Save() => new([.. mWaypoints], mSegment, mTravel, mEndTravel);
+
     public IReadOnlyList<int> Waypoints => mWaypoints;
 
     /// <summary>The road being walked: its index in the waypoint list.</summary>

@@ -295,13 +295,12 @@ public class ActionKindTests
                 var from = own.Hero!.Position;
                 var t = enemy.Hero!.Position;
                 b.RunChain(1, enemy.Hero);
-                Assert.False(own.Active);
+                Assert.True(own.Hidden);
                 b.Steps(20);
-                Assert.False(own.Active);
-                Assert.Equal(from, own.Hero.Position);
-                for (int i = 0; i < 30 && !own.Active; i++)
+                Assert.True(own.Hidden);
+                for (int i = 0; i < 30 && own.Hidden; i++)
                     b.Steps(1);
-                Assert.True(own.Active);
+                Assert.False(own.Hidden);
                 var landed = own.TargetPosition;
                 float d = Vector3.Distance(new Vector3(landed.X, 0, landed.Z), new Vector3(t.X, 0, t.Z));
                 Assert.InRange(d, 0.2f * 40 - 0.01f, 40.01f);

@@ -37,7 +37,8 @@ public sealed class BattleCameraTests : IDisposable
         var (camera, lens) = Make(battle);
         int finished = 0;
         camera.PlayStartCinema(() => finished++);
-        mEngine.Host.StepFrames(80, 1f / 30f);
+        for (int i = 0; i < 30 * 10 && finished == 0; i++)
+            mEngine.Host.StepFrames(1, 1f / 30f);
         Assert.Equal(1, finished);
         foreach (var slot in battle.Ground.MySlots)
         {
@@ -47,6 +48,49 @@ public sealed class BattleCameraTests : IDisposable
         var held = camera.transform.position;
         mEngine.Host.StepFrames(150, 1f / 30f);
         Assert.Equal(held, camera.transform.position);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(20)]
+    [InlineData(150)]
+    public void The_opening_cinema_cuts_through_black_between_its_three_shots_and_a_touch_before_the_last_jumps_to_it(int touchAtFrame)
+    {
+        var battle = new BattleSimulation(BattleFixture.FiveAgainstFive(4));
+        var (camera, _) = Make(battle);
+        var fades = new List<int>();
+        int frame = 0, finishedAt = -1;
+        camera.FadeThroughBlack = () => fades.Add(frame);
+        camera.PlayStartCinema(() => finishedAt = frame);
+        var input = mEngine.Host.Input;
+        for (frame = 1; frame <= 30 * 10 && finishedAt < 0; frame++)
+        {
+            input.MousePosition = new Vector2(640, 360);
+            input.MouseButtons[0] = frame == touchAtFrame;
+            mEngine.Host.StepFrames(1, 1f / 30f);
+        }
+        input.MouseButtons[0] = false;
+        // Shots of 2.2, 2 and 2.5 s; each cut starts fading 0.4 s before its shot ends.
+        int[] cuts = [(int)MathF.Round((2.2f - 0.4f) * 30), (int)MathF.Round((2.2f + 2f - 0.4f) * 30)];
+        int end = (int)MathF.Round((2.2f + 2f + 2.5f) * 30);
+        switch (touchAtFrame)
+        {
+            case -1:
+            case 150:
+                // Untouched, or touched in the last shot: both cuts, the cinema to its end.
+                Assert.Equal(2, fades.Count);
+                Assert.InRange(fades[0], cuts[0] - 1, cuts[0] + 3);
+                Assert.InRange(fades[1], cuts[1] - 1, cuts[1] + 3);
+                Assert.InRange(finishedAt, end - 1, end + 4);
+                break;
+            default:
+                // Touched in the first shot: one fade at once, then the last shot whole.
+                Assert.Single(fades);
+                Assert.InRange(fades[0], touchAtFrame, touchAtFrame + 1);
+                Assert.InRange(finishedAt, touchAtFrame + 75 - 1, touchAtFrame + 75 + 3);
+                break;
+        }
+        Assert.False(camera.CinemaSkippable);
     }
 
     [Fact]

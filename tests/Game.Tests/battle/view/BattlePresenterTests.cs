@@ -76,6 +76,32 @@ public sealed class BattlePresenterTests : IDisposable
     }
 
     [Fact]
+    public void A_casting_hero_swells_on_screen_and_is_back_to_his_size_when_the_cast_stops()
+    {
+        var battle = new Game.Tests.Battle.Skill.SkillBattle(new Game.Tests.Battle.Skill.SkillRows()).Battle;
+        var batch = new GameObject("Skilled").AddComponent<SpriteCharacterBatchRender>();
+        var presenter = batch.gameObject.AddComponent<BattlePresenter>();
+        presenter.Batch = batch;
+        presenter.AutoStart = false;
+        presenter.Show(battle, new StubBattleCamera());
+        var hero = battle.MyLegions[0].Hero!;
+        var view = presenter.GetComponentsInChildren<BattleUnitView>(true).Single(v => v.Unit == hero);
+        Frames(1);
+        float rest = view.Character!.Scale;
+        Assert.Equal(view.BaseScale, rest);
+        var release = Game.Battle.Skill.HeroSkillEngine.SkillsOf(hero)!.SkillReleaseAnimation;
+        release.Play(3f);
+        release.Update(1f);
+        release.Update(0.5f);
+        Frames(1);
+        Assert.Equal(rest * release.Scale.X, view.Character.Scale, 4);
+        Assert.True(view.Character.Scale > rest * 1.2f);
+        release.Stop();
+        Frames(1);
+        Assert.Equal(rest, view.Character.Scale);
+    }
+
+    [Fact]
     public void A_legion_raises_dust_while_it_moves_and_not_while_it_stands_or_fights()
     {
         var legion = mBattle.MyLegions[0];
@@ -98,7 +124,24 @@ public sealed class BattlePresenterTests : IDisposable
     }
 
     [Fact]
-    public void A_living_legion_out_of_sight_hides_its_units_with_what_they_wear_and_shows_them_again()
+    public void A_running_unit_s_sprite_plays_at_the_pace_the_battle_gives_its_legs()
+    {
+        mBattle.FinishStartCinema();
+        mBattle.FastStart();
+        var views = mPresenter.GetComponentsInChildren<BattleUnitView>(true);
+        BattleUnitView? paced = null;
+        for (int i = 0; i < 30 * 10 && paced is null; i++)
+        {
+            Frames(1);
+            paced = views.FirstOrDefault(v => v.Unit!.IsAlive && v.Unit.AnimationSpeed != 1f);
+        }
+        Assert.NotNull(paced);
+        Frames(1);
+        Assert.All(views.Where(v => v.gameObject.activeSelf), v => Assert.Equal(v.Unit!.AnimationSpeed, v.Character!.getSpeed()));
+    }
+
+    [Fact]
+    public void A_legion_out_of_sight_hides_its_units_with_what_they_wear_and_shows_them_again()
     {
         var legion = mBattle.MyLegions[0];
         var hero = legion.Hero!;
@@ -108,11 +151,11 @@ public sealed class BattlePresenterTests : IDisposable
         var sfx = mPresenter.HeldEffect(owner)!;
         var views = mPresenter.GetComponentsInChildren<BattleUnitView>(true).Where(v => v.Unit!.Legion == legion).ToArray();
         Assert.All(views, v => Assert.True(v.gameObject.activeSelf));
-        legion.Active = false;
+        legion.Hidden = true;
         Frames(1);
         Assert.All(views, v => Assert.False(v.gameObject.activeSelf));
         Assert.False(sfx.gameObject.activeInHierarchy);
-        legion.Active = true;
+        legion.Hidden = false;
         Frames(1);
         Assert.All(views, v => Assert.True(v.gameObject.activeSelf));
         Assert.True(sfx.gameObject.activeInHierarchy, "the effect came back with its hero");

@@ -201,7 +201,7 @@ public sealed class MainUIGoalBuildingTests : IDisposable
     {
         var moving = f.Page(Const.Menu.PAGE_MOVE_INFO, holdShow: false);
         var popup = f.Page(Const.Menu.PAGE_CITY_OPERATION, holdShow: false);
-        var roads = new Roads();
+        var roads = new RecordingWorldMap();
         using var map = GameServices.Use(GameServices.Current with { WorldMap = roads });
         Goal();
         f.Player.CurrentCityId = 7;
@@ -219,25 +219,6 @@ public sealed class MainUIGoalBuildingTests : IDisposable
         Assert.Equal([9, 9], mCity.Entered);
         mCity.Arrive!();
         Assert.Equal([CityBuildingType.MANSION], mCity.Flights);
-    }
-
-    /// <summary>The world map as far as the visit uses it: the walks to a city, finished at the test's word.</summary>
-    sealed class Roads : IWorldMap
-    {
-        public readonly List<int> Walks = [];
-        public Action? Arrive;
-        public void GotoCity(int cityId, Action? then) { Walks.Add(cityId); Arrive = then; }
-        public void ReturnFromMonster() { }
-        public void GotoNearestCity() { }
-        public void SendTeamHome(int teamIndex) { }
-        public void ShowBattleTeam(int teamIndex) { }
-        public bool TryGetTeamMarker(int teamIndex, out System.Numerics.Vector3 position) { position = default; return false; }
-        public bool TryGetCityPoint(int cityId, out System.Numerics.Vector3 position) { position = default; return false; }
-        public bool FocusCamera(System.Numerics.Vector3 point) => false;
-        public void LetCameraDrag() { }
-        public void EnterCampPausingTheAvatar() { }
-        public void HearAvatarArrival(Action onArrival) { }
-        public void IgnoreAvatarArrival(Action onArrival) { }
     }
 
     /// <summary>A city whose scene holds two mansions and one of every other building, entered and flown through at the test's word.</summary>

@@ -63,6 +63,46 @@ public sealed class MainUIGoalTests : IDisposable
         Assert.False(adviser.IsShowed);
     }
 
+    // The guild shop is the guild's to open: a guild of the shop's level (3) gets it, a lower one and no guild get the notice.
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(2, false)]
+    [InlineData(null, false)]
+    public void The_page_jump_to_the_guild_shop_opens_it_only_for_a_guild_of_the_shop_s_level(int? guildLevel, bool opens)
+    {
+        var notice = f.Page(Const.Menu.PAGE_CHAT_INDICATOR, holdShow: false);
+        var shop = f.Page(Const.Menu.PAGE_SHOP_PANEL_UI, holdShow: false);
+        f.Enter(level: 30);
+        f.Show();
+        if (guildLevel is { } level)
+            f.Player.LGData.UpdateMyLegionInfo(new NetMsg.SCQuerySelfGuildInfoAck { GuildInfo = new NetMsg.GuildInfo { GuildId = 5, Level = (uint)level } });
+
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GO_TO_PAGE, new GotoPageWrapper(GotoPageType.GO_TO_GUILD_SHOP));
+        f.Host.Step();
+
+        Assert.Equal(opens, shop.IsShowed);
+        Assert.Equal(!opens, notice.IsShowed);
+        if (opens)
+            Assert.Equal(ShopShowUIType.Guild, Assert.IsType<MenuHelper.DataWrapper<ShopShowUIType, int>>(shop.InitialData).Item1);
+    }
+
+    // Tutorials that wait for the hero button hear the jump to the heroes as that button's click.
+    [Fact]
+    public void The_page_jump_to_the_heroes_counts_as_the_hero_button_for_the_tutorials()
+    {
+        var heroes = f.Page(Const.Menu.PAGE_HERO_LIST, holdShow: false);
+        f.Enter(level: 30);
+        f.Show();
+        var tutorials = new HeardTutorials(GameServices.Current.Tutorial);
+        using var scope = GameServices.Use(GameServices.Current with { Tutorial = tutorials });
+
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GO_TO_PAGE, new GotoPageWrapper(GotoPageType.GO_TO_HERO));
+        f.Host.Step();
+
+        Assert.True(heroes.IsShowed);
+        Assert.Contains((MainUI.PAGE_NAME, Const.TutorialGuide.EVENT_MAIN_CLICK_HERO_BUTTON), tutorials.Heard);
+    }
+
     [Theory]
     [InlineData("https://realm.example/notice", true)]
     [InlineData("http://realm.example", true)]

@@ -57,6 +57,8 @@ public sealed class MainUIFixture : IDisposable
             Row(("ID", "2"), ("Type", "5"), ("DefaultState", "2"), ("ConditionType", "1"), ("ConditionNum", "1")),
             Row(("ID", "3"), ("Type", "6"), ("DefaultState", "1"), ("ConditionType", "1"), ("ConditionNum", "20")),
             Row(("ID", "4"), ("Type", "2"), ("DefaultState", "2"), ("ConditionType", "1"), ("ConditionNum", "30")))
+        // The guild shop opens at guild level 3.
+        .Table(nameof(GuildCommonTable), GuildCommonTable.FileName, Row(("GuildShopLV", "3")))
         .Table(nameof(GoalGoalsTable), GoalGoalsTable.FileName,
             Row(("ID", "7"), ("Type", "5"), ("Name", "Recruit"), ("Desc", "Recruit heroes"), ("Progress", "{1}/{0}"), ("Parameter", "3")),
             Row(("ID", "8"), ("Type", "33"), ("Name", "Donate"), ("Desc", "Donate to the guild"), ("Progress", "{1}/{2}"), ("Parameter", "1")),

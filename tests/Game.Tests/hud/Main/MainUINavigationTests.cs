@@ -92,6 +92,19 @@ public sealed class MainUINavigationTests : IDisposable
         Assert.Equal(MainUIFixture.Luoyang, Assert.IsType<MenuHelper.IntArgs>(Assert.Single(f.Events, e => e.Name == Const.UIEvents.EVENT_GO_TO_CITY).Args).Value);
     }
 
+    // A journey under way stops on the road while the player is in the camp, rather than marching on unseen.
+    [Fact]
+    public void The_camp_button_enters_the_camp_through_the_map_that_halts_a_marching_avatar()
+    {
+        var map = new RecordingWorldMap();
+        using var scope = GameServices.Use(GameServices.Current with { WorldMap = map });
+        f.Enter(level: 30);
+        var page = f.Show();
+        MainUIFixture.Click(page.NewCampBtn);
+        f.Host.Step();
+        Assert.Equal(1, map.CampEntries);
+    }
+
     [Fact]
     public void The_world_button_leads_back_from_the_camp_to_the_world_map()
     {

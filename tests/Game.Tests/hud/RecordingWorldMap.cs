@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Game.Tests.Hud;
+
+/// <summary>
+/// The world map as the main page and goal guidance use it in tests: the walks to a city, finished at the test's word,
+/// and the entries into the camp; every other call does nothing.
+/// </summary>
+public sealed class RecordingWorldMap : IWorldMap
+{
+    public readonly List<int> Walks = [];
+    public Action? Arrive;
+    public int CampEntries;
+
+    public void GotoCity(int cityId, Action? then)
+    {
+        Walks.Add(cityId);
+        Arrive = then;
+    }
+
+    public void ReturnFromMonster() { }
+    public void GotoNearestCity() { }
+    public void SendTeamHome(int teamIndex) { }
+    public void ShowBattleTeam(int teamIndex) { }
+
+    public bool TryGetTeamMarker(int teamIndex, out Vector3 position)
+    {
+        position = default;
+        return false;
+    }
+
+    public bool TryGetCityPoint(int cityId, out Vector3 position)
+    {
+        position = default;
+        return false;
+    }
+
+    public bool FocusCamera(Vector3 point) => false;
+    public void LetCameraDrag() { }
+    public void EnterCampPausingTheAvatar() => CampEntries++;
+    public void HearAvatarArrival(Action onArrival) { }
+    public void IgnoreAvatarArrival(Action onArrival) { }
+}
