@@ -52,10 +52,38 @@ public sealed partial class WorldPlayerNew : MonoBehaviour
         WorldMeshes.Box(model.transform, "Body", new Vector3(0, 3, 0), new Vector3(3, 6, 3), WorldMeshes.PlayerColour);
         WorldMeshes.Box(model.transform, "Pole", new Vector3(0, 9, 0), new Vector3(0.6f, 18, 0.6f), WorldMeshes.PoleColour);
         WorldMeshes.Box(model.transform, "Banner", new Vector3(2.6f, 15, 0), new Vector3(4.6f, 5, 0.4f), WorldMeshes.PlayerColour);
+        Ride(model);
         var agent = go.AddComponent<WorldAgent>();
         agent.Neighbours = neighbours;
         agent.LandModel = model;
         agent.WaterModel = WorldBoat.Build(go.transform, WorldMeshes.PlayerColour, 1.8f);
         return go.AddComponent<WorldPlayerNew>();
     }
+
+    /// <summary>Seconds of one stride of the avatar's running animation; its hooves sound at the start of each.</summary>
+    public const float StrideSeconds = 0.45f;
+
+    // The rider's two animations, a stride that rocks the rider and sways the banner and a still stand, and the
+    // hooves heard at every stride.
+    static void Ride(GameObject model)
+    {
+        var animation = model.AddComponent<Animation>();
+        var run = new AnimationClip(WorldAgent.RunAnimation) { wrapMode = WrapMode.Loop };
+        run.AddTrack("Body", AnimationProperty.LocalPosition)
+            .Key(0, new Vector3(0, 3, 0)).Key(StrideSeconds / 2, new Vector3(0, 3.5f, 0)).Key(StrideSeconds, new Vector3(0, 3, 0));
+        run.AddTrack("Banner", AnimationProperty.LocalEulerAngles)
+            .Key(0, Vector3.Zero).Key(StrideSeconds / 2, new Vector3(0, 0, 5)).Key(StrideSeconds, Vector3.Zero);
+        animation.AddClip(run, WorldAgent.RunAnimation);
+        var idle = new AnimationClip(WorldAgent.IdleAnimation) { wrapMode = WrapMode.Loop };
+        idle.AddTrack("Body", AnimationProperty.LocalPosition).Key(0, new Vector3(0, 3, 0)).Key(1, new Vector3(0, 3, 0));
+        animation.AddClip(idle, WorldAgent.IdleAnimation);
+        animation.playAutomatically = false;
+        var hooves = model.AddComponent<WorldAgentHorseSound>();
+        hooves.SouthPathSoundPrefix = HorseStepSouth;
+        hooves.NorthPathSoundPrefix = HorseStepNorth;
+        hooves.EquipSoundPrefix = HorseGear;
+    }
+
+    /// <summary>The names the avatar's strides start with; a take's number, 1 to 4, follows.</summary>
+    public const string HorseStepSouth = "HorseStepSouth", HorseStepNorth = "HorseStepNorth", HorseGear = "HorseGear";
 }

@@ -86,13 +86,13 @@ public sealed class WorldAgentAnimationTests : IDisposable
         for (var i = 0; i < 8; i++)
         {
             hooves.PlaySound();
-            played.Add(SoundGroups.LastPlayed);
+            played.Add(hooves.LastPlayed);
         }
         // The gear sounds last, with the same take as the step.
         Assert.All(played, p => Assert.Matches("^" + gear + "[1-4]$", p));
         Assert.True(played.Distinct().Count() > 1, "every take is the same");
         hooves.EquipSoundPrefix = "";
         hooves.PlaySound();
-        Assert.Matches("^" + step + "[1-4]$", SoundGroups.LastPlayed);
+        Assert.Matches("^" + step + "[1-4]$", hooves.LastPlayed);
     }
 }

@@ -608,4 +608,34 @@ public sealed class WorldJourneyTests : IDisposable
         _host.StepFrames(2);
         Assert.False(info.IsShowed);
     }
+    [Fact]
+    public void The_avatar_s_hooves_sound_at_every_stride_of_its_ride_with_takes_that_ship_with_the_client()
+    {
+        var model = PlayerData.Instance!;
+        model.CampCityId = model.CurrentCityId = 1;
+        var avatar = LoadWorld();
+        var hooves = avatar.Agent.LandModel!.GetComponent<WorldAgentHorseSound>()!;
+        _host.StepFrames(30);
+        Assert.Equal("", hooves.LastPlayed);
+
+        var (city, _) = CityThreeRoadsFrom(1);
+        avatar.GotoCity(-1, city, true);
+        var heard = new HashSet<string>();
+        var started = Time.time;
+        while (Time.time - started < 10 * WorldPlayerNew.StrideSeconds)
+        {
+            _host.Step();
+            if (hooves.LastPlayed.Length > 0) heard.Add(hooves.LastPlayed);
+        }
+        // Every stride ends with the tack's jingle, a take drawn afresh each time.
+        Assert.NotEmpty(heard);
+        Assert.All(heard, name => Assert.Matches("^" + WorldPlayerNew.HorseGear + "[1-4]$", name));
+        Assert.True(heard.Count > 1, "every stride sounds the same take");
+
+        // Each take the avatar may ask for is a sound the client ships.
+        var sounds = Path.Combine(Game.Tests.Config.RepoPaths.Root, "assets", "ABRes", "Sounds");
+        foreach (var prefix in new[] { WorldPlayerNew.HorseStepSouth, WorldPlayerNew.HorseStepNorth, WorldPlayerNew.HorseGear })
+            for (var take = 1; take <= 4; take++)
+                Assert.True(File.Exists(Path.Combine(sounds, prefix + take + ".wav")), $"no sound {prefix}{take}");
+    }
 }

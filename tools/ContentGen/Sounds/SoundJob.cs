@@ -19,6 +19,9 @@ public sealed class SoundJob : IContentJob
 
     public string Name => "sounds";
 
+    /// <summary>The names the world map's riders' strides start with; a take's number follows.</summary>
+    public const string HorseStepSouth = "HorseStepSouth", HorseStepNorth = "HorseStepNorth", HorseGear = "HorseGear";
+
     public void Run(string assetsRoot)
     {
         foreach (var (path, bytes) in Build())
@@ -106,6 +109,14 @@ public sealed class SoundJob : IContentJob
         yield return ("2030", FeastDraw(412, beats: 9, 0.13f, [392f, 494f, 587f, 784f, 988f]));
         // The city's: footsteps on the way into a building, the hall's officer clearing his throat, the banquet's fireworks.
         yield return ("CampStep", March(421, 0.6f, 4f, 0.9f, clatter: 0.15f));
+        // A rider's strides on the world map's roads, four takes of each: hooves on the south's soft earth and on the
+        // north's hard ground, and the tack's jingle over them.
+        for (uint take = 1; take <= 4; take++)
+        {
+            yield return (HorseStepSouth + take, March(500 + take, 0.45f, 4.4f, 1.4f, clatter: 0f));
+            yield return (HorseStepNorth + take, March(504 + take, 0.45f, 4.4f, 0.8f, clatter: 0.06f));
+            yield return (HorseGear + take, Jingle(508 + take));
+        }
         // A city's bustle heard on the world map near it; it loops.
         yield return (WorldCitySound, Bustle(461, 8f));
         yield return ("CityHallOfficer", Cry(422, 190f, 150f, 0.35f));
@@ -362,6 +373,19 @@ public sealed class SoundJob : IContentJob
             }
         }
         return wave.Normalise(0.6f);
+    }
+
+    // A rider's tack jingling: three small bright rings a little apart.
+    private static Wave Jingle(uint seed)
+    {
+        var s = new Synth(seed);
+        var wave = new Wave(0.4f);
+        for (int i = 0; i < 3; i++)
+        {
+            float pitch = 2600f + 1400f * s.Next();
+            wave.Add(i * 0.1f + 0.03f * s.Next(), 0.25f, t => Synth.Clang(t, pitch, 0.04f));
+        }
+        return wave.Normalise(0.4f);
     }
 
     // A short wooden tick with a little air on its edge.

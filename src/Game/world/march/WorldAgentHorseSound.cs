@@ -1,12 +1,12 @@
 using ConfigData;
 using Engine;
-using Game.App.Audio;
+using Game.App;
 
 namespace Game.World;
 
 /// <summary>
 /// Hoof steps of a riding agent, played at the start of every loop of its running animation: the step of the road's
-/// kind (south or north) and the rider's equipment, each one of four takes at random.
+/// kind (south or north) and the rider's equipment, each one of four takes at random, heard from where the rider is.
 /// </summary>
 public sealed class WorldAgentHorseSound : MonoBehaviour
 {
@@ -17,8 +17,16 @@ public sealed class WorldAgentHorseSound : MonoBehaviour
     public string NorthPathSoundPrefix = "";
     public string EquipSoundPrefix = "";
 
+    /// <summary>How far the steps carry: full near the rider, silent beyond.</summary>
+    public float HearingDistance = 600f;
+
     /// <summary>The stream the takes are drawn from.</summary>
     public System.Random Random = new();
+
+    /// <summary>The sound last asked for; empty before the first step.</summary>
+    public string LastPlayed { get; private set; } = "";
+
+    AudioSource? mSource;
 
     protected override void Start()
     {
@@ -35,8 +43,24 @@ public sealed class WorldAgentHorseSound : MonoBehaviour
         if (path == null || path.ID != id) path = id < 0 ? null : WorldPathPathTableCustom.findById(WorldPathPathTable.Instance, id);
         var suffix = (Random.Next(0, 4) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var type = path?.SoundType ?? HorseSoundType.NORTH;
-        if (type == HorseSoundType.SOUTH && SouthPathSoundPrefix.Length > 0) SoundGroups.Play(SouthPathSoundPrefix + suffix);
-        else if (type == HorseSoundType.NORTH && NorthPathSoundPrefix.Length > 0) SoundGroups.Play(NorthPathSoundPrefix + suffix);
-        if (EquipSoundPrefix.Length > 0) SoundGroups.Play(EquipSoundPrefix + suffix);
+        if (type == HorseSoundType.SOUTH && SouthPathSoundPrefix.Length > 0) Play(SouthPathSoundPrefix + suffix);
+        else if (type == HorseSoundType.NORTH && NorthPathSoundPrefix.Length > 0) Play(NorthPathSoundPrefix + suffix);
+        if (EquipSoundPrefix.Length > 0) Play(EquipSoundPrefix + suffix);
+    }
+
+    // One take at the rider, over whatever it still plays, left to end by itself.
+    void Play(string name)
+    {
+        LastPlayed = name;
+        if (ShellServices.Current.Audio.SoundGroupClip(name) is not { } clip) return;
+        if (mSource == null)
+        {
+            mSource = gameObject.AddComponent<AudioSource>();
+            mSource.spatialBlend = 1f;
+            mSource.rolloffMode = AudioRolloffMode.Linear;
+            mSource.minDistance = HearingDistance * 0.25f;
+            mSource.maxDistance = HearingDistance;
+        }
+        mSource.PlayOneShot(clip, 1f);
     }
 }
