@@ -410,6 +410,7 @@ public static class BattlePagesPrefab
             entry.Name = UIBuild.Label(hero, "Name", "", size: 22, x: 0, y: 23, width: 228, height: 30, depth: 3, Parchment).WithEffect(UILabelEffect.Outline, Ink, 1);
             entry.HeroBar = BattleBar.Make(hero, "Hero", x: 0, y: 0, width: 114, height: 11, depth: 3, JadePale);
             entry.SoldiersBar = BattleBar.Make(go, "Soldiers", x: 0, y: -8, width: 80, height: 6, depth: 3, Gold);
+            entry.LegionType = UIBuild.Sprite(go, "LegionType", global::Game.UI.ItemIcons.Atlas, "Copper_Infantry", width: 20, height: 20, x: -52, y: -3, depth: 3);
             page.LegionInofs.Add(entry);
         }
         return page;

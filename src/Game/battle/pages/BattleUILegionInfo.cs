@@ -15,6 +15,9 @@ public sealed class BattleUILegionInfo : MonoBehaviour
     public UILabel? Name;
     public LegionControllerBase? Legion;
 
+    /// <summary>The icon of the legion's soldier type.</summary>
+    public UISprite? LegionType;
+
     /// <summary>The part holding the hero's name and bar.</summary>
     public GameObject? HeroNode;
 
@@ -39,6 +42,12 @@ public sealed class BattleUILegionInfo : MonoBehaviour
 
     public static float LegionRatio(LegionControllerBase legion) => legion.MaxSoldiersHealth > 0 ? legion.SoldiersHealth / legion.MaxSoldiersHealth : 0;
 
+    /// <summary>The soldier-type icon of a legion, in its hero class's metal (copper for a class without a row).</summary>
+    public static string TypeIcon(LegionControllerBase legion) =>
+        Game.UI.Const.GetHeroTypeIconByStar(
+            ConfigData.HeroHeroClassTableCustom.findById(ConfigData.HeroHeroClassTable.Instance, legion.HeroData.HeroClass)?.BaseStar ?? 1,
+            legion.SoldiersOfLegion);
+
     /// <summary>Takes a legion: the bars start at its values.</summary>
     public void Init(LegionControllerBase legion)
     {
@@ -46,6 +55,8 @@ public sealed class BattleUILegionInfo : MonoBehaviour
         Fallen = false;
         if (HeroNode is not null)
             HeroNode.transform.localScale = HeroNodeSize;
+        if (LegionType is not null)
+            LegionType.spriteName = TypeIcon(legion);
         mCurrentHeroHealthPercent = HeroRatio(legion);
         mCurrentLegionHealthPercent = LegionRatio(legion);
         SetBars();
@@ -64,6 +75,8 @@ public sealed class BattleUILegionInfo : MonoBehaviour
             soldiersFill.depth = startDepth + 2;
         if (Name is not null)
             Name.depth = startDepth + 3;
+        if (LegionType is not null)
+            LegionType.depth = startDepth + 3;
     }
 
     /// <summary>One frame: a fallen legion hides the widget for good; otherwise the bars ease towards its values.</summary>

@@ -44,6 +44,12 @@ public sealed class BattleUILegionsTests
         Assert.Equal(960 - BattleUILegions.BorderDistance, wfar.transform.localPosition.X, 1f);
         // The legion nearest the camera (the own side, at +z) draws over the enemy far away.
         Assert.True(wa.Name!.depth > wfar.Name!.depth);
+        // Each widget carries its legion's soldier-type icon, one the atlas has.
+        foreach (var w in new[] { wa, wfar })
+        {
+            Assert.EndsWith(Game.UI.Const.GetSoldierTypeName(w.Legion!.SoldiersOfLegion), w.LegionType!.spriteName);
+            Assert.NotNull(Game.UI.ItemIcons.Atlas.GetSprite(w.LegionType.spriteName));
+        }
     }
 
     private sealed class CameraController : IBattleCameraController
