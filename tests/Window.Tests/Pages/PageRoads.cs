@@ -198,6 +198,8 @@ internal static class PageRoads
         (new NamedIn("the regional warning buttons of the login page and the main page, which stand only in the regional build " +
                      "(the page walks run the shipped build)", ["login", "hud"]), ["PageVietnamWarningTips"]),
         (new NamedIn("the player card's anchor button, which game masters see", ["social"]), ["PageSetAnchor"]),
+        (new NamedIn("the revive question of a defeated troop on the war board, asked until the lord ticks not to be asked again", ["worldwar"]),
+            ["PageSelectConfirmBox"]),
         (new NamedIn("the main page's guild button of a lord in no guild, and the guild shop's road, once the realm has listed the guilds " +
                      "(the page walks run without a realm to answer)", ["hud", "shop"]), ["PageGuildCreate"]),
         (new NamedIn("the barracks page's training display, once its batch is done or finished for gold; the camp page collects a batch itself, " +
