@@ -5,6 +5,7 @@ using Game.Battle.Sim;
 using Game.Battle.Skill;
 using Game.Tests.Battle.Skill;
 using Game.Tests.UI;
+using Game.UI;
 
 namespace Game.Tests.Battle.Pages;
 
@@ -156,9 +157,17 @@ public sealed class BattlePagesTests
     public void Under_automatic_control_the_countdown_starts_the_fight_once_and_never_from_a_hidden_page(bool hideFirst, int starts)
     {
         using var f = new BattlePagesFixture(autoControl: true);
+        var tutorials = new global::Game.Tests.Hud.Goal.HeardTutorials(GameServices.Current.Tutorial);
+        using var scope = GameServices.Use(GameServices.Current with { Tutorial = tutorials });
+        var tapped = (Const.TutorialGuide.PAGE_BATTLE_FORMATION_UI, Const.TutorialGuide.EVENT_BATTLE_UI_FORMATION_CLICK_START_BTN);
         int fired = 0;
         f.Context.Flow.EnterFormation();
-        f.Formation.onFastStartClick += () => fired++;
+        // A tutorial waiting on the start button hears of the countdown's start before the fight begins.
+        f.Formation.onFastStartClick += () =>
+        {
+            Assert.Contains(tapped, tutorials.Heard);
+            fired++;
+        };
         Assert.False(f.Formation.FinishButton!.gameObject.activeSelf);
         Assert.Equal("10", f.Formation.TimeLabel!.text);
         f.Run(5);
@@ -173,6 +182,7 @@ public sealed class BattlePagesTests
             Assert.Equal(GameState.GAME_STATE_GAME, f.Battle.CurrentState);
         f.Run(12);
         Assert.Equal(starts, fired);
+        Assert.Equal(starts, tutorials.Heard.Count(h => h == tapped));
     }
 
     [Fact]
