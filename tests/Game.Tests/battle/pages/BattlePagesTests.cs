@@ -186,6 +186,25 @@ public sealed class BattlePagesTests
     }
 
     [Fact]
+    public void Each_legion_s_map_icon_shows_its_hero_s_portrait_and_its_soldier_type()
+    {
+        using var f = new BattlePagesFixture(myLegion: (l, i) => i == 1 ? l with { SoldierType = SoldierType.SOLDIER_CAVALRY } : l);
+        var asked = new List<(Engine.UI.UITexture Texture, LegionControllerBase Legion)>();
+        f.Context.Settings.ShowPortrait = (t, l) => asked.Add((t, l));
+        f.Context.Flow.EnterFormation();
+        BattlePagesFixture.Click(f.Formation.FinishButton);
+        var icons = f.Route.MyLegions.Concat(f.Route.OpponentLegions).ToList();
+        Assert.Equal(6, icons.Count);
+        foreach (var icon in icons)
+        {
+            Assert.Contains((icon.Icon!, icon.Legion), asked);
+            Assert.Equal(BattleUILegionInfo.TypeIcon(icon.Legion), icon.LegionType!.spriteName);
+            Assert.NotNull(icon.LegionType.atlas!.GetSprite(icon.LegionType.spriteName));
+        }
+        Assert.NotEqual(f.Route.MyLegions[0].LegionType!.spriteName, f.Route.MyLegions[1].LegionType!.spriteName);
+    }
+
+    [Fact]
     public void A_route_drawn_on_the_map_becomes_the_legions_path_and_the_legion_follows_it_when_the_fight_begins()
     {
         using var f = new BattlePagesFixture();
