@@ -156,7 +156,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         MenuManager.Instance.showPage(BattleResultWinUI.Key, new BattleResultWinUI.InputData(award, allies, enemies), null, true);
         var win = (BattleResultWinUI)WindowWait.Shown(host, BattleResultWinUI.PAGE_NAME);
         float since = Time.time;
-        while (!win.ShowEnded && Time.time - since < 5f)
+        while (!win.ShowEnded && Time.time - since < 12f)
             host.RunFrame();
         WindowWait.For(host, 0.1);
         host.TakeScreenshot(Shot("battle-victory"));
