@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using ConfigData;
 using Engine;
 using Engine.UI;
@@ -35,6 +36,20 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
     public UILabel? LegionName, LegionHeadName, LegionPeopleNum, LegionCamp, LegionLevel, GuildActive, GuildCity;
     public UILabel? ProvisionsLabel, WoodLabel, StoneLabel, IronLabel, GoldLabel, NormalMoney, PosterText;
     public UILabel? SalaryTime, LevelUpReady, DonateLastTime, GuildShopLastTime;
+
+    /// <summary>The node the salary's glow stands under, over the salary box.</summary>
+    public GameObject? SfxParentNode;
+
+    GameObject? _sfxObject, _sfxObjectCreate;
+
+    /// <summary>The glow over the salary box while a salary waits to be taken; none without its node.</summary>
+    public GameObject? SalaryEffect => _sfxObject;
+
+    /// <summary>The burst that greets a guild just founded; hidden until then, and again once it has played.</summary>
+    public GameObject? CreateEffect => _sfxObjectCreate;
+
+    /// <summary>Where the salary's glow stands under its node.</summary>
+    public static readonly Vector3 SalaryEffectAt = new(-60, 40, 0);
     public UISprite? Notice, Declaration, SalaryBox;
     public GameObject? EditBtn, NoticeSelect, DeclarationSelect, GuildUpdate, ShopLock, NewsButton, WorldWarInfo, NoWar;
     public GameObject? SalaryRedPoint, DonateRedPoint;
@@ -117,7 +132,31 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
         if (LimitLabel != null)
             LimitLabel.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_FONT_10425"), AnnounceLimit);
         EditPanel?.SetActive(false);
+        var panel = GetComponent<UIPanel>();
+        if (SfxParentNode != null && WorldUISfxHelper.CreateUISfx(WorldUISfxHelper.UI_SFX_GUILD_SALARUY, SfxParentNode.transform, panel, out _sfxObject) != null)
+            _sfxObject!.transform.localPosition = SalaryEffectAt;
+        WorldUISfxHelper.CreateUISfx(WorldUISfxHelper.UI_SFX_GUILD_CREATE, transform, panel, out _sfxObjectCreate);
+        _sfxObjectCreate?.SetActive(false);
         base._init_();
+    }
+
+    public override void _release()
+    {
+        if (_sfxObject != null) Engine.Object.Destroy(_sfxObject);
+        _sfxObject = null;
+        base._release();
+    }
+
+    // The founding's burst plays from its start each time a guild just made is shown.
+    void PlayCreateEffect()
+    {
+        if (_sfxObjectCreate == null) return;
+        _sfxObjectCreate.SetActive(true);
+        foreach (var tween in _sfxObjectCreate.GetComponentsInChildren<UITweener>(true))
+        {
+            tween.ResetToBeginning();
+            tween.PlayForward();
+        }
     }
 
     static void Bind(GameObject? go, UIEventListener.VoidDelegate click)
@@ -129,6 +168,7 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
     public override void _prepare_()
     {
         isCreate = Data is true;
+        if (isCreate) PlayCreateEffect();
         WhileShown.OnEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnReceiveAward);
         LookAtJoinAward();
         WhileShown.OnEvent(Const.UIEvents.EVENT_GUILD_MEMBERLIST_UPDATE, OnMembersChanged);
@@ -166,6 +206,7 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
             mPlayer.Shops.OnShopChanged -= OnShopChanged;
         mWorld = null;
         OnEditClose();
+        _sfxObjectCreate?.SetActive(false);
         (mPlayer, mGuilds) = (null, null);
         MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_GUILD_EFF, EventArgs.Empty);
         base._submit_();
@@ -308,6 +349,7 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
         if (_inventoryCollider != null)
             _inventoryCollider.enabled = collectable;
         SalaryRedPoint?.SetActive(collectable);
+        _sfxObject?.SetActive(collectable);
         if (SalaryTime != null)
             SalaryTime.text = collectable ? F("LOC_UI_GUILDDETAILINFO_CAN_GET_SALARY", days) : F("LOC_UI_GUILDDETAILINFO_CAN_GET_LATER", Util.ConvertToBigTime(_lastTime));
     }
@@ -320,6 +362,7 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
             SalaryBox.color = Color.white;
         if (_inventoryCollider != null)
             _inventoryCollider.enabled = true;
+        _sfxObject?.SetActive(true);
         if (SalaryTime != null)
             SalaryTime.text = T("LOC_UI_GUILDDETAILINFO_cCAN_GET_ONE_DAT_SALARY");
     }
@@ -331,6 +374,7 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
             SalaryBox.color = UIPalette.Ash;
         if (_inventoryCollider != null)
             _inventoryCollider.enabled = false;
+        _sfxObject?.SetActive(false);
     }
 
     protected override void Update()
@@ -383,6 +427,10 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
         bool notice = _noticesType == NoticesType.Notice;
         if (Notice != null) Notice.spriteName = notice ? "tab_active" : "tab_inactive";
         if (Declaration != null) Declaration.spriteName = notice ? "tab_inactive" : "tab_active";
+        // The caption of the tab not shown is pale on its dark tab.
+        foreach (var (tab, selected) in new[] { (Notice, notice), (Declaration, !notice) })
+            if (tab != null && tab.transform.Find("Label")?.GetComponent<UILabel>() is { } caption)
+                caption.color = selected ? UIPalette.Ink : UIPalette.Parchment;
         NoticeSelect?.SetActive(notice);
         DeclarationSelect?.SetActive(!notice);
         if (PosterText != null)

@@ -165,6 +165,27 @@ public sealed class OwnGuildPagesTests : IDisposable
         Assert.False(page.GuildUpdate!.activeSelf);
     }
 
+    // The salary box glows while a salary waits and goes dark once it has been taken; a guild just founded is greeted
+    // by the founding's burst, which plays once and hides itself.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_salary_glows_while_it_waits_and_a_guild_just_founded_is_greeted_once(bool salary, bool founded)
+    {
+        var own = Own();
+        if (salary) own.Member.SalaryInfo = new GuildSalaryInfo { Coin = 300 };
+        else own.GuildInfo.SalaryRemainSec = 600;
+        f.Model.LGData.UpdateMyLegionInfo(own);
+        var page = Show<GuildDetailInfo>(GuildDetailInfo.PAGE_NAME, founded);
+        Assert.Equal((salary, founded), (page.SalaryEffect!.activeSelf, page.CreateEffect!.activeSelf));
+        if (salary)
+        {
+            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, EventArgs.Empty);
+            Assert.False(page.SalaryEffect.activeSelf);
+        }
+        if (founded) Assert.True(mHost.RunUntil(() => !page.CreateEffect.activeSelf, 5f), "the founding's burst never ended");
+    }
+
     // Donations left today: a kind without a record counts its daily times.
     [Theory]
     [InlineData(13, new int[0])]

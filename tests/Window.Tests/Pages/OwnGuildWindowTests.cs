@@ -40,7 +40,7 @@ public sealed class OwnGuildWindowTests
             },
             Member = new GuildMemberInfo
             {
-                GuildTitle = 4, RemainContribution = 140,
+                GuildTitle = 4, RemainContribution = 140, SalaryInfo = new GuildSalaryInfo { Coin = 300 },
                 ContributeInfo = new GuildMemberContributeInfoList { ContributeList = { new GuildMemberContributeInfo { Type = EnumGuildContributeType.Gold, RemainTimes = 2 } } },
             },
         });
