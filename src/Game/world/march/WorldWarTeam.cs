@@ -56,9 +56,10 @@ public class WorldWarTeam : WorldPlayer
     public void GotoBarbariansMonster(ulong pointId, bool force)
     {
         if (MoveData == null || (!force && AlreadyGoing(TargetType.TARGET_BARBARIANSMONSTER, pointId))) return;
-        MoveData.TargetBarbariansMonsterId = pointId;
         MoveData.DispatchTargetId = pointId;
+        // The march under way keeps its target when the new point is not on the map.
         if (Neighbours.Monsters?.GetWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, pointId) is not { } monster) return;
+        MoveData.TargetBarbariansMonsterId = pointId;
         DispatchTeamByPath(TargetType.TARGET_BARBARIANSMONSTER, monster.PathId, monster.PathPercent);
     }
 
