@@ -161,7 +161,7 @@ public sealed class CityCityHallTitleInfo : UIComponentBase
     {
         var list = new List<(AwardItemType, int, int)>();
         if (AwardAwardTableCustom.findById(AwardAwardTable.Instance, awardId) is not { } row) return list;
-        var x = new AwardExpressionData();
+        var x = Util.PlayerAwardSupplier();
         foreach (var (type, value) in Util.Currencies(row, x))
             if (value > 0) list.Add((type, (int)value, 0));
         foreach (var (type, id, num) in Util.Slots(row))
