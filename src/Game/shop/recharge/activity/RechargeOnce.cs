@@ -20,7 +20,7 @@ public sealed class RechargeOnce : MenuPanel
 {
     public const string PAGE_NAME = Const.Menu.PAGE_ACTIVITYRECHARGEONCE;
     public const uint SvrDayMaxSignleRechargeRecord = 10073, SvrDayMaxSignleRechargeRecordAward = 10074;
-    public const ActivityParameter SINGLE_RECHARGE_LIMIT = (ActivityParameter)1;
+    public const ActivityParameter SINGLE_RECHARGE_LIMIT = ActivityParameter.SINGLE_RECHARGE_LIMIT;
 
     /// <summary>The button's three states.</summary>
     public enum Look { None, GoRecharge, Claim, Taken }
