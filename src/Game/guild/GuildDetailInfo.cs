@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using ConfigData;
 using Engine;
 using Engine.UI;
@@ -36,20 +35,6 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
     public UILabel? LegionName, LegionHeadName, LegionPeopleNum, LegionCamp, LegionLevel, GuildActive, GuildCity;
     public UILabel? ProvisionsLabel, WoodLabel, StoneLabel, IronLabel, GoldLabel, NormalMoney, PosterText;
     public UILabel? SalaryTime, LevelUpReady, DonateLastTime, GuildShopLastTime;
-
-    /// <summary>The node the salary's glow stands under, over the salary box.</summary>
-    public GameObject? SfxParentNode;
-
-    GameObject? _sfxObject, _sfxObjectCreate;
-
-    /// <summary>The glow over the salary box while a salary waits to be taken; none without its node.</summary>
-    public GameObject? SalaryEffect => _sfxObject;
-
-    /// <summary>The burst that greets a guild just founded; hidden until then, and again once it has played.</summary>
-    public GameObject? CreateEffect => _sfxObjectCreate;
-
-    /// <summary>Where the salary's glow stands under its node.</summary>
-    public static readonly Vector3 SalaryEffectAt = new(-60, 40, 0);
     public UISprite? Notice, Declaration, SalaryBox;
     public GameObject? EditBtn, NoticeSelect, DeclarationSelect, GuildUpdate, ShopLock, NewsButton, WorldWarInfo, NoWar;
     public GameObject? SalaryRedPoint, DonateRedPoint;
@@ -82,6 +67,13 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
     /// <summary>The longest announcement or declaration the edit field takes.</summary>
     public const int AnnounceLimit = 85;
     public GameObject? RightNationalButton, RightShopButton, RightDonaButton, RightBanquestButton, RightCampButton, RightContribution, RightInventoryButton;
+
+    /// <summary>Where the salary's effect hangs, and the page's panel the effects are drawn above.</summary>
+    public GameObject? SfxParentNode;
+    public UIPanel? SfxPanel;
+
+    /// <summary>The salary's effect, lit while the box can be opened, and the founding's, shown when the guild was just made.</summary>
+    public GameObject? _sfxObject, _sfxObjectCreate;
 
     public bool isCreate;
     public bool isOpenGuildShop;
@@ -132,31 +124,15 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
         if (LimitLabel != null)
             LimitLabel.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_FONT_10425"), AnnounceLimit);
         EditPanel?.SetActive(false);
-        var panel = GetComponent<UIPanel>();
-        if (SfxParentNode != null && WorldUISfxHelper.CreateUISfx(WorldUISfxHelper.UI_SFX_GUILD_SALARUY, SfxParentNode.transform, panel, out _sfxObject) != null)
-            _sfxObject!.transform.localPosition = SalaryEffectAt;
-        WorldUISfxHelper.CreateUISfx(WorldUISfxHelper.UI_SFX_GUILD_CREATE, transform, panel, out _sfxObjectCreate);
+        if (SfxParentNode != null)
+        {
+            WorldUISfxHelper.CreateUISfx(WorldUISfxHelper.UI_SFX_GUILD_SALARUY, SfxParentNode.transform, SfxPanel, out _sfxObject);
+            if (_sfxObject != null)
+                _sfxObject.transform.localPosition = new System.Numerics.Vector3(-60, 40, 0);
+        }
+        WorldUISfxHelper.CreateUISfx(WorldUISfxHelper.UI_SFX_GUILD_CREATE, transform, SfxPanel, out _sfxObjectCreate);
         _sfxObjectCreate?.SetActive(false);
         base._init_();
-    }
-
-    public override void _release()
-    {
-        if (_sfxObject != null) Engine.Object.Destroy(_sfxObject);
-        _sfxObject = null;
-        base._release();
-    }
-
-    // The founding's burst plays from its start each time a guild just made is shown.
-    void PlayCreateEffect()
-    {
-        if (_sfxObjectCreate == null) return;
-        _sfxObjectCreate.SetActive(true);
-        foreach (var tween in _sfxObjectCreate.GetComponentsInChildren<UITweener>(true))
-        {
-            tween.ResetToBeginning();
-            tween.PlayForward();
-        }
     }
 
     static void Bind(GameObject? go, UIEventListener.VoidDelegate click)
@@ -168,7 +144,8 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
     public override void _prepare_()
     {
         isCreate = Data is true;
-        if (isCreate) PlayCreateEffect();
+        if (isCreate)
+            _sfxObjectCreate?.SetActive(true);
         WhileShown.OnEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnReceiveAward);
         LookAtJoinAward();
         WhileShown.OnEvent(Const.UIEvents.EVENT_GUILD_MEMBERLIST_UPDATE, OnMembersChanged);
@@ -210,6 +187,13 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
         (mPlayer, mGuilds) = (null, null);
         MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_GUILD_EFF, EventArgs.Empty);
         base._submit_();
+    }
+
+    public override void _release()
+    {
+        if (_sfxObject != null)
+            Destroy(_sfxObject);
+        base._release();
     }
 
     /// <summary>The join award's attribute when it is known, else asks for it once; the page looks again only when next shown.</summary>

@@ -19,48 +19,6 @@ public static class GuildMyInfoPrefab
     {
         bundles.Add(GuildMyInfo.PAGE_NAME, BuildFrame);
         bundles.Add(GuildDetailInfo.PAGE_NAME, BuildDetails);
-        PrefabRegistry.Register(WorldUISfxHelper.UI_SFX_GUILD_SALARUY, BuildSalaryEffect);
-        PrefabRegistry.Register(WorldUISfxHelper.UI_SFX_GUILD_CREATE, BuildCreateEffect);
-    }
-
-    /// <summary>The salary's glow: a gold halo breathing round the salary box, turning slowly.</summary>
-    public static GameObject BuildSalaryEffect()
-    {
-        var common = UIResources.Atlas("ui_common");
-        var root = new GameObject("effect_ui_JT_fenglu_pfb");
-        var halo = UIBuild.Sprite(root, "Halo", common, "glow", width: 240, height: 240, x: 0, y: 0, depth: 5);
-        halo.color = UIPalette.GoldPale with { a = 0.45f };
-        TweenAlpha.Begin(halo.gameObject, 0.8f, 0.12f).style = UITweenStyle.PingPong;
-        var ring = UIBuild.Sprite(root, "Ring", common, "ring", width: 204, height: 204, x: 0, y: 0, depth: 2);
-        ring.color = UIPalette.Gold with { a = 0.7f };
-        TweenRotation.Begin(ring.gameObject, 4f, new Vector3(0, 0, -360)).style = UITweenStyle.Loop;
-        root.AddComponent<SfxAboveUI>();
-        return root;
-    }
-
-    /// <summary>How long the founding's burst plays before it hides itself.</summary>
-    public const float CreateEffectSeconds = 1.6f;
-
-    /// <summary>The founding's burst: a wide gold glow fading as two rings spread out over the details.</summary>
-    public static GameObject BuildCreateEffect()
-    {
-        var common = UIResources.Atlas("ui_common");
-        var root = new GameObject("effect_ui_JTcreate_pfb");
-        var glow = UIBuild.Sprite(root, "Glow", common, "glow", width: 900, height: 620, x: 0, y: 0, depth: 90);
-        glow.color = UIPalette.GoldPale with { a = 0.9f };
-        TweenAlpha.Begin(glow.gameObject, CreateEffectSeconds, 0).from = 0.9f;
-        foreach (var (name, delay) in new[] { ("Ring", 0f), ("Ring2", 0.3f) })
-        {
-            var ring = UIBuild.Sprite(root, name, common, "ring", width: 420, height: 420, x: 0, y: 0, depth: 91);
-            ring.color = UIPalette.Gold;
-            var grow = ring.gameObject.AddComponent<TweenScale>();
-            (grow.from, grow.to, grow.duration, grow.delay) = (new Vector3(0.3f, 0.3f, 1), new Vector3(1.8f, 1.8f, 1), CreateEffectSeconds - delay, delay);
-            var fade = TweenAlpha.Begin(ring.gameObject, CreateEffectSeconds - delay, 0);
-            (fade.from, fade.delay) = (1, delay);
-        }
-        var sfx = root.AddComponent<SfxAboveUI>();
-        sfx.LifeTime = CreateEffectSeconds;
-        return root;
     }
 
     public static GameObject BuildFrame()
@@ -155,9 +113,10 @@ public static class GuildMyInfoPrefab
         chest.SetDimensions(110, 110);
         chest.depth = 4;
         ItemIcons.Show(chest, "award_gold");
+        // The salary's effect stands at (-60, 40) from its node: on the box's middle.
+        page.SfxParentNode = UIBuild.Child(area, "SfxParentNode", -20, -280);
+        page.SfxPanel = root.GetComponent<UIPanel>();
         page.SalaryRedPoint = PagePrefabKit.RedDot(page.RightInventoryButton, common, "SalaryRedPoint", x: 75, y: 75, size: 26, depth: 6);
-        // The salary's glow is placed under this node so that it stands over the box.
-        page.SfxParentNode = UIBuild.Child(area, "SfxParentNode", -80 - GuildDetailInfo.SalaryEffectAt.X, -240 - GuildDetailInfo.SalaryEffectAt.Y);
         page.SalaryTime = UIBuild.Label(area, "SalaryTime", "", size: 22, x: -80, y: -360, width: 300, height: 34, depth: 3, UIPalette.Parchment, UIResources.regular);
         page.WorldWarInfo = UIBuild.Button(area, "WorldWarInfo", common, "btn", T("LOC_UI_GUILD_INFO_WARS"), textSize: 24, x: 270, y: -200, width: 260, height: 64, depth: 4).gameObject;
         page.NoWar = UIBuild.Label(area, "NoWar", T("LOC_UI_GUILD_INFO_NO_WAR"), size: 22, x: 270, y: -290, width: 300, height: 60, depth: 3, UIPalette.Parchment, UIResources.regular).gameObject;
