@@ -333,6 +333,9 @@ public sealed class BattlePagesTests
             u.DoDamageToMe(1e7f, null, false, false, null);
         f.Run(1.2f);
         Assert.Equal(5, bar.TrackedMarkers);
+        // Only the fallen legion's marker is crossed out, on either side.
+        Assert.Equal([false, true, false], bar.Markers(false).Select(m => BattleUIForceInfo.GetHeroDeadMark(m)!.activeSelf));
+        Assert.All(bar.Markers(true), m => Assert.False(BattleUIForceInfo.GetHeroDeadMark(m)!.activeSelf));
         Assert.True(bar.Totals.Theirs < before);
         Assert.True(bar.Countdown < 300);
         Assert.True(f.Game.ReportManager!.ValuesShown > 0, "damage numbers show over the units");
