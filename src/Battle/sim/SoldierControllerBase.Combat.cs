@@ -316,7 +316,8 @@ public abstract partial class SoldierControllerBase
         }
         if (mIsAttacking || !Sim.Ground.IsInBattleField(Position))
             return false;
-        var found = mEscapeHelper!.Check(mIsHero ? Sim.Tuning.Config.HERO_ESCAPE_RANGE : Sim.Tuning.Config.DEFAULT_ESCAPE_RANGE, Sim.Time);
+        // On the fight's clock: the search's beat must not move with the time the legions stood placed or held.
+        var found = mEscapeHelper!.Check(mIsHero ? Sim.Tuning.Config.HERO_ESCAPE_RANGE : Sim.Tuning.Config.DEFAULT_ESCAPE_RANGE, Sim.GameTime);
         if (found is null)
         {
             mEscapeHelper.Reset();
@@ -387,7 +388,7 @@ public abstract partial class SoldierControllerBase
             cachedCb = OnSearch;
         }
 
-        public float escapeTime => self.Sim.Time - escapeStartTime;
+        public float escapeTime => self.Sim.GameTime - escapeStartTime;
 
         public SoldierControllerBase? Check(float range, float curTime)
         {

@@ -230,7 +230,8 @@ public abstract partial class SoldierControllerBase : ISpriteSoldierOwner
         float dt = Sim.DeltaTime;
         mIsMoving = false;
         mClips.Step(dt);
-        if (RVO.enabled)
+        // A held fight stands: the avoidance's beat and the units' turning go on only with the fight.
+        if (RVO.enabled && Sim.CurrentState != GameState.GAME_STATE_ROUTE)
             RVO.OnUpdate(dt);
         if (UpdateDead(dt))
             return;
