@@ -454,7 +454,8 @@ public sealed class BattleEntryWindowTests : IDisposable
         public bool TryGetCityPoint(int cityId, out System.Numerics.Vector3 position) { position = default; return false; }
         public bool FocusCamera(System.Numerics.Vector3 point) => false;
         public void LetCameraDrag() { }
-        public void EnterCampPausingTheAvatar() { }
+        public void EnterCampPausingTheAvatar(Action? then = null) { }
+        public bool GoToHeroChallenge() => false;
         public void HearAvatarArrival(Action onArrival) { }
         public void IgnoreAvatarArrival(Action onArrival) { }
     }
