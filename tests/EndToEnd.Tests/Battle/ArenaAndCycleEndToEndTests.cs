@@ -47,9 +47,18 @@ public sealed class ArenaAndCycleEndToEndTests
 
         // The arena leaderboard lists the ladder with the player at the new rank (its tab opens with the arena's level).
         model.PlayerLevel = Math.Max(model.PlayerLevel, ArenaLevel());
+        // The player's own power is that of the defence line-up the realm holds, asked for again even when the model
+        // has lost it since the arena page (every answer asked for before is in first).
+        h.PumpOrFail(() => Game.Net.NetManager.Instance.PendingCount == 0, "the calls answered");
+        int defence = RankPanelUI.CalculatePowerOfPlayer(model);
+        Assert.True(defence > 0);
+        for (int c = 0; c < Game.Model.PlayerData.FormationMemberNumber; c++)
+            model.ChangePvpFormationSetting(1, c, null);
         MenuManager.Instance.showPage(RankPanelUI.Key, RankPanelUI.RANK_PVP, null, true);
-        h.PumpOrFail(() => Shown(RankPanelUI.PAGE_NAME) is RankPanelUI r && r.List is not null, "the arena leaderboard");
+        h.PumpOrFail(() => Shown(RankPanelUI.PAGE_NAME) is RankPanelUI r && r.List is not null && r.Rows.Count(x => x.gameObject.activeSelf) > 0, "the arena leaderboard");
         var board = (RankPanelUI)Shown(RankPanelUI.PAGE_NAME)!;
+        Assert.Equal(defence.ToString(System.Globalization.CultureInfo.InvariantCulture), board.DownLable4!.text);
+        Assert.Equal(Game.Util.GetNumber(model.NormalMoney), board.MoneyUpdate!.NormalMoney!.text);
         Assert.Equal((uint)ArenaLadder.RobotCount, board.List!.MyRanking);
         Assert.Contains(board.List.TopData, r => r.UserID == role && r.SortID == ArenaLadder.RobotCount);
         // A row for each place: medals for the first three, the player's own row marked, and his place below the list.
