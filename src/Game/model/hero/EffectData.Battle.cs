@@ -7,7 +7,7 @@ namespace Game.Model;
 public sealed partial class EffectData
 {
     private bool PassesTarget(LocalHeroData hero, int target) =>
-        target == -1 || (hero.BaseHeroData is { } row && mHeroClassData.TryGetValue(row.Class, out var cls) && (int)cls.SoldierType == target);
+        target == -1 || (hero.BaseHeroData is { } row && mHeroClassData.TryGetValue(row.Class, out var cls) && DesignSchema.Rules.LineupEffectRule.Reaches(target, (int)cls.SoldierType));
 
     /// <summary>Prepares every present hero of the player's battle formation.</summary>
     public void UpdateHeroBuffData(IList<LocalHeroData?> heroes)

@@ -47,6 +47,7 @@ internal sealed class BattleReferee
     readonly Dictionary<(int Star, int Promotion), (float Factor, int Ap)> mEvolve = [];
     readonly Dictionary<string, SoldierTuning> mHeroTuning = [];
     readonly BattleTuning mTuning = new();
+    readonly LineupEffectSources mEffects;
 
     public BattleReferee(string designFolder)
     {
@@ -76,6 +77,7 @@ internal sealed class BattleReferee
                 ApRecoverRate = heroSoldiers.Float(r, HeroSoldier_.ApRecoverRate),
             });
         LoadTuning(designFolder);
+        mEffects = new LineupEffectSources(designFolder);
     }
 
     private void LoadTuning(string designFolder)
@@ -244,19 +246,32 @@ internal sealed class BattleReferee
     const int WarmUpLevel = 20;
 
     /// <summary>What the realm reckons of a battle between a line-up and the enemies.</summary>
-    public Verdict Judge(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies) =>
-        Fight(battleId, held, lineup, enemies, BestPlayMargin);
+    public Verdict Judge(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies, int titleId) =>
+        Fight(battleId, held, lineup, enemies, BestPlayMargin, titleId);
 
     /// <summary>
     /// The outcome of a battle the realm fights for the role, at the strength the line-ups have: whether it is won,
     /// and when.
     /// </summary>
-    public Verdict Outcome(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies) =>
-        Fight(battleId, held, lineup, enemies, 1f);
+    public Verdict Outcome(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies, int titleId) =>
+        Fight(battleId, held, lineup, enemies, 1f, titleId);
 
-    Verdict Fight(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies, float margin)
+    /// <summary>
+    /// The role's legions of a line-up as they go into its battle: each with the effects of the bonds complete in the
+    /// line-up and of the role's title, as the client sets them up.
+    /// </summary>
+    public (List<LegionSetup> Legions, List<int> Slots) Fielded(HeroAck held, BattleLineup lineup, int titleId)
     {
         var (legions, slots) = Mine(held, lineup);
+        var classes = legions.Select(l => l.HeroClass).ToList();
+        for (int i = 0; i < legions.Count; i++)
+            legions[i] = mEffects.Of(legions[i].HeroClass, classes, titleId).ApplyTo(legions[i]);
+        return (legions, slots);
+    }
+
+    Verdict Fight(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies, float margin, int titleId)
+    {
+        var (legions, slots) = Fielded(held, lineup, titleId);
         var theirs = Theirs(enemies);
         if (theirs.Legions.Count == 0)
             return new Verdict(true, 0);

@@ -1,0 +1,60 @@
+using Game.Battle.Sim;
+using NetMsg;
+using Realm.Game.Battles;
+using Shareproto;
+
+namespace Realm.Tests.Battles;
+
+/// <summary>
+/// The realm fights a role's line-up with the effects the client gives it before the battle: the bonds complete
+/// within the line-up and the role's title. The sworn brothers (classes 14, 15, 16) complete a bond of attack and
+/// health +10%; title 1 brings attack +1% to every kind of soldier.
+/// </summary>
+public sealed class LineupEffectsRefereeTests
+{
+    private static readonly BattleReferee sReferee = new(Path.Combine(AppContext.BaseDirectory, "data"));
+
+    private static HeroAck Held(params uint[] heroIds) => new()
+    {
+        Heros = { heroIds.Select((id, i) => new HeroInfo { Udid = (ulong)(i + 1), Id = id, Level = 20 }) },
+    };
+
+    private static BattleLineup Lineup(int heroes) => BattleLineup.Full([.. Enumerable.Range(1, heroes).Select(i => (ulong)i)]);
+
+    public static TheoryData<uint[], int, float, float> Cases => new()
+    {
+        // heroes, title, attack factor of the first, its health over the plain health
+        { [1014, 1015, 1016], 0, 0.1f, 1.1f },
+        { [1014, 1015, 1016], 1, 0.11f, 1.1f },
+        { [1014, 1015], 1, 0.01f, 1f },
+        { [1014, 1015], 0, 0f, 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_line_up_fights_with_its_complete_bonds_and_its_lord_s_title(uint[] heroes, int title, float attack, float health)
+    {
+        var plain = sReferee.Mine(Held(heroes), Lineup(heroes.Length)).Legions;
+        var fielded = sReferee.Fielded(Held(heroes), Lineup(heroes.Length), title).Legions;
+        Assert.Equal(attack, fielded[0].AttackFactor, 5);
+        Assert.Equal(attack, fielded[0].TacticsAttackFactor, 5);
+        Assert.Equal(health, fielded[0].HeroHealth / plain[0].HeroHealth, 4);
+        Assert.Equal(plain[0].SoldiersHealth, fielded[0].SoldiersHealth);
+    }
+
+    [Fact]
+    public void The_effects_change_the_fight_the_realm_judges()
+    {
+        uint[] heroes = [1014, 1015, 1016];
+        var foes = Enumerable.Range(0, 3).Select(i => new BattleEnemy
+        {
+            Id = 1, Level = 20, Star = 5, Formation = (uint)i, Soldiertype = 4, Strength = 95, Leadership = 90, Wisdom = 60, Charm = 60, Luck = 60,
+        }).ToList();
+        var theirs = sReferee.Theirs(foes);
+        var plain = BattleReferee.Fight(sReferee.Setup(3, sReferee.Mine(Held(heroes), Lineup(3)), theirs));
+        var fielded = BattleReferee.Fight(sReferee.Setup(3, sReferee.Fielded(Held(heroes), Lineup(3), 1), theirs));
+        Assert.NotNull(plain);
+        Assert.NotNull(fielded);
+        Assert.NotEqual(plain.Describe(), fielded.Describe());
+    }
+}
