@@ -8,7 +8,8 @@ namespace Realm.Tests.Battles;
 /// <summary>
 /// The realm fights a role's line-up with the effects the client gives it before the battle: the bonds complete
 /// within the line-up and the role's title. The sworn brothers (classes 14, 15, 16) complete a bond of attack and
-/// health +10%; title 1 brings attack +1% to every kind of soldier.
+/// health +10%; title 1 brings attack +1% to every kind of soldier; city 1 held by the lord's force brings attack and
+/// health +0.4%, and held by his guild 40 soldiers more.
 /// </summary>
 public sealed class LineupEffectsRefereeTests
 {
@@ -21,25 +22,30 @@ public sealed class LineupEffectsRefereeTests
 
     private static BattleLineup Lineup(int heroes) => BattleLineup.Full([.. Enumerable.Range(1, heroes).Select(i => (ulong)i)]);
 
-    public static TheoryData<uint[], int, float, float> Cases => new()
+    public enum City { None, ForceHeld, GuildHeld }
+
+    public static TheoryData<uint[], int, City, float, float, float> Cases => new()
     {
-        // heroes, title, attack factor of the first, its health over the plain health
-        { [1014, 1015, 1016], 0, 0.1f, 1.1f },
-        { [1014, 1015, 1016], 1, 0.11f, 1.1f },
-        { [1014, 1015], 1, 0.01f, 1f },
-        { [1014, 1015], 0, 0f, 1f },
+        // heroes, title, city 1, attack factor of the first, its health over the plain health, soldiers more
+        { [1014, 1015, 1016], 0, City.None, 0.1f, 1.1f, 0 },
+        { [1014, 1015, 1016], 1, City.None, 0.11f, 1.1f, 0 },
+        { [1014, 1015], 1, City.None, 0.01f, 1f, 0 },
+        { [1014, 1015], 0, City.None, 0f, 1f, 0 },
+        { [1014, 1015], 0, City.ForceHeld, 0.004f, 1.004f, 0 },
+        { [1014, 1015], 1, City.GuildHeld, 0.014f, 1.004f, 40 },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_line_up_fights_with_its_complete_bonds_and_its_lord_s_title(uint[] heroes, int title, float attack, float health)
+    public void A_line_up_fights_with_its_complete_bonds_its_lord_s_title_and_its_cities(uint[] heroes, int title, City city, float attack, float health, float soldiers)
     {
         var plain = sReferee.Mine(Held(heroes), Lineup(heroes.Length)).Legions;
-        var fielded = sReferee.Fielded(Held(heroes), Lineup(heroes.Length), title).Legions;
+        (int, bool)[] cities = city == City.None ? [] : [(1, city == City.GuildHeld)];
+        var fielded = sReferee.Fielded(Held(heroes), Lineup(heroes.Length), new BattleReferee.LineupState(title, cities)).Legions;
         Assert.Equal(attack, fielded[0].AttackFactor, 5);
         Assert.Equal(attack, fielded[0].TacticsAttackFactor, 5);
         Assert.Equal(health, fielded[0].HeroHealth / plain[0].HeroHealth, 4);
-        Assert.Equal(plain[0].SoldiersHealth, fielded[0].SoldiersHealth);
+        Assert.Equal(plain[0].SoldiersHealth + soldiers, fielded[0].SoldiersHealth, 2);
     }
 
     [Fact]
@@ -52,7 +58,7 @@ public sealed class LineupEffectsRefereeTests
         }).ToList();
         var theirs = sReferee.Theirs(foes);
         var plain = BattleReferee.Fight(sReferee.Setup(3, sReferee.Mine(Held(heroes), Lineup(3)), theirs));
-        var fielded = BattleReferee.Fight(sReferee.Setup(3, sReferee.Fielded(Held(heroes), Lineup(3), 1), theirs));
+        var fielded = BattleReferee.Fight(sReferee.Setup(3, sReferee.Fielded(Held(heroes), Lineup(3), new BattleReferee.LineupState(1, [])), theirs));
         Assert.NotNull(plain);
         Assert.NotNull(fielded);
         Assert.NotEqual(plain.Describe(), fielded.Describe());

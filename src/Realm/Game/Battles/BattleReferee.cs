@@ -246,32 +246,38 @@ internal sealed class BattleReferee
     const int WarmUpLevel = 20;
 
     /// <summary>What the realm reckons of a battle between a line-up and the enemies.</summary>
-    public Verdict Judge(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies, int titleId) =>
-        Fight(battleId, held, lineup, enemies, BestPlayMargin, titleId);
+    public Verdict Judge(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies, LineupState state) =>
+        Fight(battleId, held, lineup, enemies, BestPlayMargin, state);
 
     /// <summary>
     /// The outcome of a battle the realm fights for the role, at the strength the line-ups have: whether it is won,
     /// and when.
     /// </summary>
-    public Verdict Outcome(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies, int titleId) =>
-        Fight(battleId, held, lineup, enemies, 1f, titleId);
+    public Verdict Outcome(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies, LineupState state) =>
+        Fight(battleId, held, lineup, enemies, 1f, state);
+
+    /// <summary>What of a role's state gives its line-up effects: its title, and its force's cities, each marked when its guild holds it.</summary>
+    public sealed record LineupState(int Title, IReadOnlyList<(int City, bool GuildHeld)> Cities)
+    {
+        public static readonly LineupState None = new(0, []);
+    }
 
     /// <summary>
     /// The role's legions of a line-up as they go into its battle: each with the effects of the bonds complete in the
-    /// line-up and of the role's title, as the client sets them up.
+    /// line-up, of the role's title and of its cities, as the client sets them up.
     /// </summary>
-    public (List<LegionSetup> Legions, List<int> Slots) Fielded(HeroAck held, BattleLineup lineup, int titleId)
+    public (List<LegionSetup> Legions, List<int> Slots) Fielded(HeroAck held, BattleLineup lineup, LineupState state)
     {
         var (legions, slots) = Mine(held, lineup);
         var classes = legions.Select(l => l.HeroClass).ToList();
         for (int i = 0; i < legions.Count; i++)
-            legions[i] = mEffects.Of(legions[i].HeroClass, classes, titleId).ApplyTo(legions[i]);
+            legions[i] = mEffects.Of(legions[i].HeroClass, classes, state.Title, state.Cities).ApplyTo(legions[i]);
         return (legions, slots);
     }
 
-    Verdict Fight(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies, float margin, int titleId)
+    Verdict Fight(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies, float margin, LineupState state)
     {
-        var (legions, slots) = Fielded(held, lineup, titleId);
+        var (legions, slots) = Fielded(held, lineup, state);
         var theirs = Theirs(enemies);
         if (theirs.Legions.Count == 0)
             return new Verdict(true, 0);
