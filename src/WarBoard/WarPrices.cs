@@ -6,7 +6,7 @@ public static class WarPrices
     /// <summary>War gold per defeat of a troop revived at once, and the most a revive costs.</summary>
     public const int ReviveCost = 50, MaxReviveCost = 200;
 
-    /// <summary>Soldiers and provisions one war gold buys back.</summary>
+    /// <summary>Soldiers and provisions one war gold buys back, where the war's own row does not say.</summary>
     public const int SoldiersPerGold = 2, ProvisionsPerGold = 25;
 
     public static int Revive(int totalDead) => Math.Min(MaxReviveCost, ReviveCost * Math.Max(0, totalDead));

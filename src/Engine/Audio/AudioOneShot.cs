@@ -9,11 +9,15 @@ internal sealed class AudioOneShot : IDisposable
     private int _aliasGeneration = -1;
     private MusicStream? _stream;
 
-    public AudioOneShot(AudioClip clip, float volumeScale)
+    public AudioOneShot(AudioClip clip, float volumeScale, int id)
     {
+        this.id = id;
         this.clip = clip;
         this.volumeScale = Math.Clamp(volumeScale, 0f, 1f);
     }
+
+    /// <summary>The voice's number among its source's one-shots.</summary>
+    public int id { get; }
 
     public AudioClip clip { get; }
     public float volumeScale { get; }

@@ -20,6 +20,7 @@ public sealed class AudioSource : Behaviour
     private AudioClip? _streamClip;
     private bool _nativeStarted;
     private readonly List<AudioOneShot> _oneShots = [];
+    private int _lastOneShotId;
     private Vector3 _lastPosition, _lastEars;
     private bool _hasLast;
 
@@ -194,18 +195,34 @@ public sealed class AudioSource : Behaviour
         StartNative(fromStart: true);
     }
 
-    /// <summary>Plays a clip once over whatever this source plays, through the same bus and mutes, scaled by a volume.</summary>
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    /// <summary>
+    /// Plays a clip once over whatever this source plays, through the same bus and mutes, scaled by a volume.
+    /// Returns the voice, by which it can be cut off before its end (<see cref="StopOneShot"/>); 0 for an empty clip.
+    /// </summary>
+    public int PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if (clip.length <= 0f) return;
-        var voice = new AudioOneShot(clip, volumeScale);
+        if (clip.length <= 0f) return 0;
+        var voice = new AudioOneShot(clip, volumeScale, ++_lastOneShotId);
         _oneShots.Add(voice);
         voice.Start(VolumeFor(clip), pitch * dopplerPitch, pan);
+        return voice.id;
     }
 
     /// <summary>The number of one-shot voices still playing.</summary>
     public int oneShotCount => _oneShots.Count;
+
+    /// <summary>Whether the one-shot voice still plays.</summary>
+    public bool IsOneShotPlaying(int voice) => _oneShots.Exists(v => v.id == voice);
+
+    /// <summary>Stops one one-shot voice; the others and the clip play on. A voice already ended is ignored.</summary>
+    public void StopOneShot(int voice)
+    {
+        int i = _oneShots.FindIndex(v => v.id == voice);
+        if (i < 0) return;
+        _oneShots[i].Dispose();
+        _oneShots.RemoveAt(i);
+    }
 
     /// <summary>Stops and rewinds, one-shot voices included.</summary>
     public void Stop()

@@ -23,10 +23,29 @@ public sealed class WorldWarSceneBlockInfo : MonoBehaviour
     public UISprite? Background, KillIcon;
     public UILabel? NumberLabel, KillNum, KillName, ConveeName;
 
-    /// <summary>The row of the heroes standing on the block, at most five portraits.</summary>
+    /// <summary>The row of the heroes standing on the block, at most five portraits, on its backing with a pointer at the block.</summary>
     public GameObject? HeroRoot;
     public UITexture[] HeroIcons = [];
+    public UISprite[] HeroFrames = [];
     public UILabel[] TeamIndexes = [];
+    public UISprite? InfoBg, Arrow;
+
+    /// <summary>The team count's discs: the player's side, and any other.</summary>
+    public const string PlayerBlockSprite = "WorldWarSceneBlock2", OtherBlockSprite = "WorldWarSceneBlock1";
+
+    /// <summary>The outline of the team count on the player's side and on any other.</summary>
+    public static readonly Color PlayerNumberOutline = new(0.08f, 0.17f, 0.4f), OtherNumberOutline = new(0.4f, 0.05f, 0.03f);
+
+    /// <summary>What the hero row lists: the player's own troops, the heroes of the player's side, or the other side's.</summary>
+    public enum HeroRowKind { Own, Friend, Enemy }
+
+    /// <summary>The row's backing and pointer for each kind of row.</summary>
+    public static (string Bg, string Arrow) RowLook(HeroRowKind kind) => kind switch
+    {
+        HeroRowKind.Own => ("WorldWar_BlockTeamBg", "WorldWar_Arrow2"),
+        HeroRowKind.Friend => ("WorldWar_BlockFriendTeamBg", "WorldWar_Arrow1"),
+        _ => ("WorldWar_BlockTeamEnemyBg", "WorldWar_Arrow3"),
+    };
 
     /// <summary>The heroes the row shows, in order.</summary>
     public List<int> ShownHeroes { get; } = [];
@@ -57,8 +76,10 @@ public sealed class WorldWarSceneBlockInfo : MonoBehaviour
         else
         {
             Show(Background, true);
-            Background!.color = WorldWarSceneController.SideColours[Math.Clamp((int)state.Occupied, 0, 2)];
+            var ours = state.Occupied == scene.WorldWarSceneForceType;
+            Background!.spriteName = ours ? PlayerBlockSprite : OtherBlockSprite;
             NumberLabel!.text = state.TeamNumber.ToString(CultureInfo.InvariantCulture);
+            NumberLabel.effectColor = ours ? PlayerNumberOutline : OtherNumberOutline;
             var row = PlayerPlayerTableCustom.getReportKillEffectData(PlayerWorldWarKillReportTable.Instance, state.MultiKillNum);
             Show(KillIcon, row != null);
             Show(KillName, row != null);
@@ -82,7 +103,9 @@ public sealed class WorldWarSceneBlockInfo : MonoBehaviour
         ShownHeroes.Clear();
         var teams = new List<int>();
         var selected = WorldWarBoard.Current?.Moves.SelectedAgent ?? 0;
-        if (state.Occupied == scene.WorldWarSceneForceType && mine)
+        var playerSide = state.Occupied == scene.WorldWarSceneForceType;
+        ShownRow = !playerSide ? HeroRowKind.Enemy : mine ? HeroRowKind.Own : HeroRowKind.Friend;
+        if (playerSide && mine)
         {
             if (scene.GetMyForceByUid(selected)?.CurrentBlock != state.BlockId)
                 foreach (var agent in scene.MyForces.Values.Where(f => f.CurrentBlock == state.BlockId && !f.IsLegion))
@@ -109,9 +132,23 @@ public sealed class WorldWarSceneBlockInfo : MonoBehaviour
             HeroIcons[i].transform.localPosition = new Vector3((1 - ShownHeroes.Count) * 0.5f * HeroStep + HeroStep * i, HeroRowY, 0);
             WorldWarSceneHealthBarUI.Show(TeamIndexes[i].gameObject, teams[i] > 0);
             if (teams[i] > 0) TeamIndexes[i].text = teams[i].ToString(CultureInfo.InvariantCulture);
+            if (i < HeroFrames.Length) HeroFrames[i].spriteName = playerSide ? "WorldWar_BlockPlayerTeamFrame" : "WorldWar_BlockEnemyTeamFrame";
+        }
+        if (ShownHeroes.Count > 0)
+        {
+            var (bg, arrow) = RowLook(ShownRow);
+            if (InfoBg)
+            {
+                InfoBg!.spriteName = bg;
+                InfoBg.width = (int)(ShownHeroes.Count * HeroStep + 36);
+            }
+            if (Arrow) Arrow!.spriteName = arrow;
         }
         if (HeroRoot) WorldWarSceneHealthBarUI.Show(HeroRoot, ShownHeroes.Count > 0);
     }
+
+    /// <summary>What the hero row listed at the last refresh.</summary>
+    public HeroRowKind ShownRow { get; private set; }
 
     /// <summary>The distance between portraits of the hero row and its height over the overlay.</summary>
     public const float HeroStep = 44, HeroRowY = 62;

@@ -221,6 +221,9 @@ public sealed class WorldWarSceneHealthBarBuilding : MonoBehaviour
     /// <summary>The player's side is blue, the other side red, no side black.</summary>
     public static Color GetWorldWarSceneForceTypeColor(Side side, Side mine) => side == Side.FORCE_NONE ? ForceNoneColor : side == mine ? Force2Color : Force1Color;
 
+    /// <summary>The bar's fill by its holder: blue for the player's side, red for the other, none for a building nobody holds.</summary>
+    public static string GetWorldWarSceneHealthBarForeground(Side side, Side mine) => side == Side.FORCE_NONE ? "" : side == mine ? "ProgressBar1" : "ProgressBar4";
+
     public void InitUI(WorldWarSceneBuildingState state)
     {
         mBlockId = state.BlockId;
@@ -240,8 +243,7 @@ public sealed class WorldWarSceneHealthBarBuilding : MonoBehaviour
         var colour = GetWorldWarSceneForceTypeColor(mForceType, Mine);
         if (Background) Background!.color = colour with { a = 0.85f };
         if (Foreground) Foreground!.color = colour;
-        if (HealthBarForeground) HealthBarForeground!.color = mForceType == Side.FORCE_NONE ? new Color(0.6f, 0.6f, 0.6f)
-            : mForceType == Mine ? new Color(0.35f, 0.62f, 1f) : new Color(0.92f, 0.30f, 0.22f);
+        if (HealthBarForeground) HealthBarForeground!.spriteName = GetWorldWarSceneHealthBarForeground(mForceType, Mine);
     }
 
     public void UpdateUI(WorldWarSceneBuildingState state)

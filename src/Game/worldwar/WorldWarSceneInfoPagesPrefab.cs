@@ -260,7 +260,7 @@ public static class WorldWarSceneInfoPagesPrefab
         // it, and a caller's name above.
         var blockRoot = UIBuild.Child(bars, "BlockTemplate");
         var o = blockRoot.AddComponent<WorldWarSceneBlockInfo>();
-        o.Background = UIBuild.Sprite(blockRoot, "Background", Common, "circle", width: 42, height: 42, x: 0, y: 0, depth: 1);
+        o.Background = UIBuild.Sprite(blockRoot, "Background", Game.Guild.War.WarLobbyKit.ItemAtlas, WorldWarSceneBlockInfo.OtherBlockSprite, width: 44, height: 44, x: 0, y: 0, depth: 1);
         o.NumberLabel = Text(o.Background.gameObject, "NumberLabel", "", x: 0, y: 0, width: 42, size: 26, Color.white, depth: 8, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         o.KillIcon = UIBuild.Sprite(blockRoot, "KillIcon", Game.Guild.War.WarLobbyKit.ItemAtlas, "WorldWarKill_1", width: 40, height: 40, x: 44, y: 0, depth: 2);
         o.KillNum = Text(o.KillIcon.gameObject, "KillNum", "", x: 0, y: -18, width: 50, size: 18, Color.white, depth: 8, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
@@ -268,18 +268,23 @@ public static class WorldWarSceneInfoPagesPrefab
         o.ConveeName = Text(blockRoot, "ConveeName", "", x: 0, y: 36, width: 180, size: 20, new Color(1f, 0.86f, 0.55f), depth: 8, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         o.ConveeName.gameObject.SetActive(false);
         o.HeroRoot = UIBuild.Child(blockRoot, "HeroRoot");
+        // The row's backing, with its pointer under it at the block.
+        o.InfoBg = UIBuild.Sprite(o.HeroRoot, "InfoBg", Game.Guild.War.WarLobbyKit.ItemAtlas, "WorldWar_BlockTeamEnemyBg", width: 80, height: 52, x: 0, y: WorldWarSceneBlockInfo.HeroRowY, depth: 2, UISpriteType.Sliced);
+        o.Arrow = UIBuild.Sprite(o.HeroRoot, "Arrow", Game.Guild.War.WarLobbyKit.ItemAtlas, "WorldWar_Arrow3", width: 20, height: 12, x: 0, y: WorldWarSceneBlockInfo.HeroRowY - 31, depth: 2);
         var icons = new List<UITexture>();
+        var frames = new List<UISprite>();
         var indexes = new List<UILabel>();
         for (var i = 0; i < 5; i++)
         {
             var icon = UIBuild.Child(o.HeroRoot, "Hero" + i).AddComponent<UITexture>();
-            icon.SetDimensions(40, 40);
+            icon.SetDimensions(38, 38);
             icon.depth = 4;
             icon.enabled = false;
             icons.Add(icon);
+            frames.Add(UIBuild.Sprite(icon.gameObject, "Frame", Game.Guild.War.WarLobbyKit.ItemAtlas, "WorldWar_BlockEnemyTeamFrame", width: 42, height: 42, x: 0, y: 0, depth: 5));
             indexes.Add(Text(icon.gameObject, "TeamIndex", "", x: 14, y: -14, width: 20, size: 16, Color.white, depth: 8, UITextAlignment.Center).WithEffect(UILabelEffect.Outline, UIPalette.Ink));
         }
-        (o.HeroIcons, o.TeamIndexes) = ([.. icons], [.. indexes]);
+        (o.HeroIcons, o.HeroFrames, o.TeamIndexes) = ([.. icons], [.. frames], [.. indexes]);
         o.HeroRoot.SetActive(false);
         page.BlockTemplate = blockRoot;
 
@@ -320,10 +325,20 @@ public static class WorldWarSceneInfoPagesPrefab
             page.Force1HeroWin[i] = Text(box, "Force1HeroWin" + i, T("LOC_UI_WORLDWARSCENEVS_WIN"), x: -150, y - 10, width: 120, size: 26, UIPalette.Lacquer, depth: 4, UITextAlignment.Center).gameObject;
             page.Force2HeroWin[i] = Text(box, "Force2HeroWin" + i, T("LOC_UI_WORLDWARSCENEVS_WIN"), x: 150, y - 10, width: 120, size: 26, UIPalette.Lacquer, depth: 4, UITextAlignment.Center).gameObject;
             page.BattleButtons[i] = UIBuild.Button(box, "BattleButton" + i, Common, "btn_gold", "", textSize: 22, x: 0, y: y, width: 120, height: 60, depth: 6).gameObject;
+            AfterGlyph(page.BattleButtons[i]!, 120);
         }
         page.BackButton = PagePrefabKit.Button(box, "BackButton", "btn_jade", T("LOC_UI_WORLDWARSCENEVS_BACK"), x: 0, y: -360, depth: 5).button.gameObject;
         PagePrefabKit.ShowClip(root, WorldWarSceneVSUI.PAGE_NAME, MenuPanel.NODE_CONTENT + "/Box");
         return root;
+    }
+
+    // The duel plates carry their glyph at the left: the caption stands in the rest.
+    static void AfterGlyph(GameObject button, int width)
+    {
+        var caption = button.transform.Find("Label")!.GetComponent<UILabel>()!;
+        caption.width = width - 64;
+        caption.overflowMethod = UILabelOverflow.ShrinkContent;
+        caption.transform.localPosition = new Vector3(22, 0, 0);
     }
 
     static WorldWarSceneVSHero VSHero(GameObject parent, string name, float x, float y)
@@ -355,6 +370,7 @@ public static class WorldWarSceneInfoPagesPrefab
         page.CountDonwLabel = Text(box, "CountDonwLabel", "", x: 0, y: 30, width: 560, size: 24, Color.white, depth: 3, UITextAlignment.Center);
         var enter = UIBuild.Button(box, "EnterButton", Common, "btn_gold", "", textSize: 24, x: -100, y: -60, width: 170, height: 64, depth: 5);
         page.EnterButton = enter.gameObject;
+        AfterGlyph(enter.gameObject, 170);
         page.EnterButtonLabel = enter.GetComponentInChildren<UILabel>();
         page.CloseButton = UIBuild.Button(box, "CloseButton", Common, "btn", T("LOC_UI_WORLD_WAR_SCENE_BTN_CANCEL"), textSize: 24, x: 100, y: -60, width: 170, height: 64, depth: 5).gameObject;
         return root;

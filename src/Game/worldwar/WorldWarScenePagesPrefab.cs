@@ -483,25 +483,36 @@ public static class WorldWarScenePagesPrefab
         var (frame, title) = PagePrefabKit.Box(box, 1000, 520, "");
         frame.gameObject.AddComponent<UICollider>();
         page.TitleLabel = title;
+        page.RecoverIcon = UIBuild.Sprite(box, "RecoverIcon", Game.Guild.War.WarLobbyKit.ItemAtlas, WorldWarSceneRecoverUI.ProvisionsIcon, width: 40, height: 40, x: -430, y: 200, depth: 4);
         UIBuild.Label(box, "ReserveTitle", T("LOC_UI_WORLDWARSCENERECOVERUI_RESERVE"), size: 22, x: -300, y: 200, width: 220, height: 30, depth: 4, UIPalette.InkSoft, UIResources.bold);
         page.RecoverNumber = UIBuild.Label(box, "RecoverNumber", "", size: 24, x: -150, y: 200, width: 140, height: 30, depth: 4, UIPalette.Ink, UIResources.bold);
         UIBuild.Label(box, "GoldTitle", T("LOC_UI_WORLDWARSCENERECOVERUI_WAR_GOLD"), size: 22, x: 150, y: 200, width: 220, height: 30, depth: 4, UIPalette.InkSoft, UIResources.bold);
         page.SpecialMoneyNumber = UIBuild.Label(box, "SpecialMoneyNumber", "", size: 24, x: 300, y: 200, width: 140, height: 30, depth: 4, UIPalette.Ink, UIResources.bold);
         page.SoldierRoot = UIBuild.Child(box, "SoldierRoot", 0, -40);
         page.ProvisionsRoot = UIBuild.Child(box, "ProvisionsRoot", 0, -40);
+        page.RoundTexture = [.. new[] { "WorldWarRecoverForce", "WorldWarRecoverMy", "WorldWarRecoverGold" }.Select(n => "s_UI_BackgroundTexture/" + n)];
+        // One way: its title over its picture, the figure it offers on its tip, what it does, and its button.
         var temp = UIBuild.Sprite(content, "OperationTemp", common, "panel_paper", width: 290, height: 360, x: 0, y: 0, depth: 5, UISpriteType.Sliced);
-        UILabel Text(string name, float y, int size, Color colour, int height = 30)
+        var picture = UIBuild.Child(temp.gameObject, "Bg", 0, 88).AddComponent<UITexture>();
+        picture.SetDimensions(266, 166);
+        // The middle of the 16:9 painting, cut to the window's shape so that nothing is squeezed.
+        picture.uvRect = new Rect(0.1f, 0.056f, 0.8f, 0.888f);
+        picture.depth = 6;
+        UIBuild.Sprite(temp.gameObject, "Icon", Game.Guild.War.WarLobbyKit.ItemAtlas, WorldWarSceneRecoverUI.ProvisionsIcon, width: 40, height: 40, x: -110, y: 146, depth: 8);
+        UIBuild.Sprite(temp.gameObject, "TipBg", common, "WorldWarSceneBlack", width: 240, height: 74, x: 0, y: 62, depth: 7, UISpriteType.Sliced);
+        UILabel Text(string name, float y, int size, Color colour, int height = 30, float x = 0, int width = 260)
         {
-            var label = UIBuild.Label(temp.gameObject, name, "", size: size, x: 0, y: y, width: 260, height: height, depth: 6, colour, UIResources.bold);
+            var label = UIBuild.Label(temp.gameObject, name, "", size: size, x: x, y: y, width: width, height: height, depth: 9, colour, UIResources.bold);
             label.overflowMethod = UILabelOverflow.ShrinkContent;
             return label;
         }
-        Text("Title", 150, 24, UIPalette.Lacquer);
-        Text("RemainTitle", 105, 18, UIPalette.InkSoft);
-        Text("RemainNum", 75, 26, UIPalette.Ink);
-        Text("Desc", y: 5, size: 18, UIPalette.InkSoft, height: 80);
-        Text("CdTime", -70, 18, UIPalette.Lacquer);
-        UIBuild.Button(temp.gameObject, "Btn", common, "btn_gold", "", textSize: 20, x: 0, y: -130, width: 200, height: 56, depth: 7);
+        // The title stands beside the icon.
+        Text("Title", 146, 24, UIPalette.GoldPale, x: 20, width: 206).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        Text("RemainTitle", 80, 18, UIPalette.Parchment);
+        Text("RemainNum", 48, 26, Color.white);
+        Text("Desc", y: -32, size: 18, UIPalette.InkSoft, height: 70);
+        Text("CdTime", -82, 18, UIPalette.Lacquer);
+        UIBuild.Button(temp.gameObject, "Btn", common, "btn_gold", "", textSize: 20, x: 0, y: -134, width: 200, height: 56, depth: 9);
         page.OperationTemp = temp.gameObject;
         temp.gameObject.SetActive(false);
         return root;

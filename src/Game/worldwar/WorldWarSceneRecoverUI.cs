@@ -25,7 +25,23 @@ public sealed class WorldWarSceneRecoverUI : MenuPanel<MenuHelper.IntArgs>
     public enum WorldWarSceneRecoverType { RECOVER_PROVISIONS = 0, RECOVER_SOLDIERS = 1 }
 
     public UILabel? TitleLabel, RecoverNumber, SpecialMoneyNumber;
+    public UISprite? RecoverIcon;
     public GameObject? ColliderObject, OperationTemp, SoldierRoot, ProvisionsRoot;
+
+    /// <summary>The picture behind each way, by its place in the row.</summary>
+    public string[] RoundTexture = [];
+
+    /// <summary>The button of each way: the two free ways alike, the paid one apart.</summary>
+    public static readonly string[] BtnSprite = ["Task_Button", "Task_Button", "HeroInfo_RedButton"];
+
+    /// <summary>The tip behind each way's figures: the side's store, the player's reserve, the gold.</summary>
+    public static readonly string[] TipSprite = ["WorldWarSceneBlue", "WorldWarSceneBlack", "WorldWarSceneBrown"];
+
+    /// <summary>The icons of what the page refills.</summary>
+    public const string SoldiersIcon = "soldiers", ProvisionsIcon = "provisions";
+
+    /// <summary>Provisions and soldiers one war gold refills: the war's own amounts, kept from the last war when the war is not known.</summary>
+    int mProvisionsRecoverGold = WarPrices.ProvisionsPerGold, mSoldierRecoverGold = WarPrices.SoldiersPerGold;
 
     public static readonly string[] ProvisionsConfig =
     [
@@ -68,10 +84,19 @@ public sealed class WorldWarSceneRecoverUI : MenuPanel<MenuHelper.IntArgs>
             Set(entry, "Title", T(keys[4 * i]));
             Set(entry, "RemainTitle", T(keys[4 * i + 1]));
             Set(entry, "Desc", T(keys[4 * i + 2]));
+            if (entry.transform.Find("Icon")?.GetComponent<UISprite>() is { } icon) icon.spriteName = isSoldier ? SoldiersIcon : ProvisionsIcon;
+            if (entry.transform.Find("TipBg")?.GetComponent<UISprite>() is { } tip) tip.spriteName = TipSprite[i];
+            if (i < RoundTexture.Length && entry.transform.Find("Bg")?.GetComponent<UITexture>() is { } bg)
+                bg.texture = Boot.ResourceManager.Instance.getTexture(RoundTexture[i]);
             if (entry.transform.Find("Btn") is { } btn)
             {
                 btn.gameObject.name = i.ToString(CultureInfo.InvariantCulture);
                 Set(btn.gameObject, "Label", T(keys[4 * i + 3]));
+                if (btn.GetComponent<UIButton>() is { } look)
+                {
+                    look.normalSprite = look.hoverSprite = look.pressedSprite = look.disabledSprite = BtnSprite[i];
+                    look.SetState(look.state);
+                }
                 MessageBoxUI.Bind(btn.gameObject, OnClickOperation);
             }
             if (entry.transform.Find("CdTime") is { } cd) cd.gameObject.SetActive(false);
@@ -88,6 +113,8 @@ public sealed class WorldWarSceneRecoverUI : MenuPanel<MenuHelper.IntArgs>
     public override void _prepare_()
     {
         mType = Data is { Value: 1 } ? WorldWarSceneRecoverType.RECOVER_SOLDIERS : WorldWarSceneRecoverType.RECOVER_PROVISIONS;
+        if (WorldData.Instance is { } world && world.GetWorldWar(world.WorldWarScene.WorldWarId)?.BaseWorldWarData is { } war)
+            (mProvisionsRecoverGold, mSoldierRecoverGold) = (war.ProvisionsRecover, war.SoldierRecover);
         UpdateUI(mType == WorldWarSceneRecoverType.RECOVER_SOLDIERS);
         base._prepare_();
     }
@@ -102,12 +129,12 @@ public sealed class WorldWarSceneRecoverUI : MenuPanel<MenuHelper.IntArgs>
         WorldWarBoard.Current?.Moves is { SelectedAgent: > 0 } board ? WorldData.Instance?.WorldWarScene.GetMyForceByUid(board.SelectedAgent) : null;
 
     /// <summary>The war gold the refill costs now: the missing amount at the war's rate, at least 1.</summary>
-    public static int GoldCost(bool isSoldier)
+    public int GoldCost(bool isSoldier)
     {
         if (Selected is not { } agent) return 1;
-        if (isSoldier) return WarPrices.Recover(agent.HealthMax - agent.Health, WarPrices.SoldiersPerGold);
+        if (isSoldier) return WarPrices.Recover(agent.HealthMax - agent.Health, mSoldierRecoverGold);
         if (ConfigData.WorldWarAgentTable.Instance.find(r => (int)r.SoldierType == agent.AgentSoldierType) is not { } row) return 1;
-        return WarPrices.Recover(row.ProvisionsMax - agent.Provisions, WarPrices.ProvisionsPerGold);
+        return WarPrices.Recover(row.ProvisionsMax - agent.Provisions, mProvisionsRecoverGold);
     }
 
     /// <summary>Fills the row shown: the side's stock, the player's reserve and the gold cost, with the refill's cool-down.</summary>
@@ -118,6 +145,7 @@ public sealed class WorldWarSceneRecoverUI : MenuPanel<MenuHelper.IntArgs>
         if (SoldierRoot) SoldierRoot!.SetActive(isSoldier);
         if (ProvisionsRoot) ProvisionsRoot!.SetActive(!isSoldier);
         if (TitleLabel) TitleLabel!.text = T(isSoldier ? "LOC_UI_WORLDWARSCENERECOVERUI_ADD_SOLIDER_OP" : "LOC_UI_WORLDWARSCENERECOVERUI_ADD_PROVISIONS_OP");
+        if (RecoverIcon) RecoverIcon!.spriteName = isSoldier ? SoldiersIcon : ProvisionsIcon;
         var reserve = isSoldier ? scene.MySoldiers : scene.MyProvisions;
         if (RecoverNumber) RecoverNumber!.text = Util.GetNumber(reserve);
         if (SpecialMoneyNumber) SpecialMoneyNumber!.text = Util.GetNumber(scene.MyGold);

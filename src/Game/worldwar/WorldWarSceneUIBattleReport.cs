@@ -165,6 +165,16 @@ public sealed class WorldWarSceneUIBattleReport : MonoBehaviour
         slide.Sample(0, false);
     }
 
+    /// <summary>
+    /// The name a side of the banner reads: the report's; in a mini war the enemy's troops are the war's own heroes, so
+    /// the enemy side reads its hero's name where the enemy table knows the hero.
+    /// </summary>
+    public static string SideName(string name, int heroId, bool isPlayerForce)
+    {
+        if (isPlayerForce || WorldData.Instance?.WorldWarScene.WorldWarSceneType != WorldWarSceneType.MINI_WORLD_WAR) return name;
+        return ConfigData.EnemyEnemyTableCustom.findById(ConfigData.EnemyEnemyTable.Instance, heroId) is { } enemy ? LocalizationManager.Instance.text(enemy.Name1) : name;
+    }
+
     /// <summary>Shows one report: the winner's side colour on the banner's left, each portrait framed in its side's colours, and the sides sliding in towards their clash.</summary>
     public void InitInfo(WorldWarMultiKillInfo info)
     {
@@ -173,13 +183,13 @@ public sealed class WorldWarSceneUIBattleReport : MonoBehaviour
         VSSfx?.SetActive(false);
         KillSfx?.SetActive(false);
         EndTag?.SetActive(false);
-        if (KillerName) KillerName!.text = info.KillerName;
+        if (KillerName) KillerName!.text = SideName(info.KillerName, info.KillerHero, info.IsPlayerForce);
         WorldWarHeroes.SetPortrait(KillerPaint, WorldWarHeroes.Icon(WorldWarHeroes.GetHeroPaintId(info.KillerHero)));
         WorldWarHeroes.SetPortrait(DeathPaint, WorldWarHeroes.Icon(WorldWarHeroes.GetHeroPaintId(info.DeathHero)));
         if (KillerPaint) KillerPaint!.color = Color.white;
         if (DeathPaint) DeathPaint!.color = Color.white;
         ShowStreak(KillerNum, KillerTitle, info.KillNum);
-        if (DeathName) DeathName!.text = info.DeathName;
+        if (DeathName) DeathName!.text = SideName(info.DeathName, info.DeathHero, !info.IsPlayerForce);
         ShowStreak(DeathNum, DeathTitle, info.DeathKillNum);
         if (KillerFrame) KillerFrame!.spriteName = info.IsPlayerForce ? MyForceFrame : EnemyFrame;
         if (DeathFrame) DeathFrame!.spriteName = info.IsPlayerForce ? EnemyFrame : MyForceFrame;

@@ -23,6 +23,12 @@ public sealed class WorldWarSceneVSHint : MenuPanel
     /// <summary>What the enter button offers: entering the player's own duel, or watching one.</summary>
     public enum EnterMode { None, Start, Watch }
 
+    /// <summary>The enter button's plate: entering one's own duel, or watching another's.</summary>
+    public const string StartSprite = "VSStart", WatchSprite = "VSWatch";
+
+    // The plate the button wears, set again only when the mode changes: the page refreshes every frame.
+    EnterMode mPlateShown;
+
     public EnterMode Mode { get; private set; }
 
     static WarBoard.LocalWorldWarSceneVSData? VS => WorldData.Instance?.WorldWarSceneVS;
@@ -77,7 +83,13 @@ public sealed class WorldWarSceneVSHint : MenuPanel
         }
         if (EnterButton) EnterButton!.SetActive(!waiting);
         Mode = waiting ? EnterMode.None : TakesPart() ? EnterMode.Start : EnterMode.Watch;
-        if (EnterButtonLabel && Mode != EnterMode.None) EnterButtonLabel!.text = T(Mode == EnterMode.Start ? "LOC_UI_WORLDWARSCENEVS_START" : "LOC_UI_WORLDWARSCENEVS_WATCH");
+        if (Mode == EnterMode.None) return;
+        if (EnterButton && Mode != mPlateShown)
+        {
+            WorldWarSceneVSUI.SetPlate(EnterButton!, Mode == EnterMode.Start ? StartSprite : WatchSprite);
+            mPlateShown = Mode;
+        }
+        if (EnterButtonLabel) EnterButtonLabel!.text = T(Mode == EnterMode.Start ? "LOC_UI_WORLDWARSCENEVS_START" : "LOC_UI_WORLDWARSCENEVS_WATCH");
     }
 
     /// <summary>Enters the player's own duel from the record the war server sent, or asks to watch the duel that runs.</summary>

@@ -146,7 +146,27 @@ public sealed class WorldWarSceneVSUI : MenuPanel
         Modes[i] = mode;
         if (BattleButtons[i] is not { } button) return;
         button.SetActive(true);
+        SetPlate(button, mode == ButtonMode.Replay ? ReplaySprite : LiveSprite);
         if (button.GetComponentInChildren<UILabel>() is { } label) label.text = T(mode == ButtonMode.Replay ? "LOC_UI_WORLDWARSCENEVS_REPLAY" : "LOC_UI_WORLDWARSCENEVS_LIVE");
+    }
+
+    /// <summary>The plates of a fought duel's replay and of the duel now live.</summary>
+    public const string ReplaySprite = "VSReplay", LiveSprite = "VSLive";
+
+    /// <summary>Gives a duel button its plate, at the plate's own size, in every state of the button.</summary>
+    public static void SetPlate(GameObject button, string sprite)
+    {
+        if (button.GetComponent<UIButton>() is { } b)
+        {
+            b.normalSprite = b.hoverSprite = b.pressedSprite = b.disabledSprite = sprite;
+            b.SetState(b.state);
+        }
+        if (button.GetComponent<UISprite>() is { } plate)
+        {
+            plate.spriteName = sprite;
+            plate.type = UISpriteType.Simple;
+            plate.MakePixelPerfect();
+        }
     }
 
     public void OnClickBattleButton(GameObject? go)

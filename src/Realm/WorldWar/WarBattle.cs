@@ -395,7 +395,8 @@ internal sealed partial class WarBattle
         if (missing <= 0) return ErrorCode.InvalidOperation;
         if (useGold)
         {
-            var price = WarPrices.Recover(missing, provisions ? WarPrices.ProvisionsPerGold : WarPrices.SoldiersPerGold);
+            var perGold = mTables.RecoverPerGold(CopyId);
+            var price = WarPrices.Recover(missing, provisions ? perGold.Provisions : perGold.Soldiers);
             if (player.Gold < price) return ErrorCode.NotEnoughSpecialMoney;
             player.Gold -= price;
         }

@@ -69,6 +69,7 @@ internal sealed class WarTables
         {
             mSceneOfCopy.TryAdd(wars.Int(r, War_.ID), wars.Int(r, War_.SceneID));
             mGroupOfCopy.TryAdd(wars.Int(r, War_.ID), wars.Int(r, War_.FinalAwardGroup));
+            mRecoverOfCopy.TryAdd(wars.Int(r, War_.ID), (wars.Int(r, War_.ProvisionsRecover), wars.Int(r, War_.SoldierRecover)));
         }
         var groups = DesignTable.Load(designFolder, Group_.FileName, Group_.Names);
         for (var r = 0; r < groups.Count; r++)
@@ -86,6 +87,12 @@ internal sealed class WarTables
             }
         if (mBoards.Count == 0) throw new FileNotFoundException($"no war board in {boardFolder}");
     }
+
+    readonly Dictionary<int, (int Provisions, int Soldiers)> mRecoverOfCopy = [];
+
+    /// <summary>What one war gold refills in a war of that copy id: its row's amounts, the usual ones without a row.</summary>
+    public (int Provisions, int Soldiers) RecoverPerGold(int copyId) =>
+        mRecoverOfCopy.GetValueOrDefault(copyId, (WarPrices.ProvisionsPerGold, WarPrices.SoldiersPerGold));
 
     static int First(string cell) => int.TryParse(cell.Split(',')[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : 0;
 

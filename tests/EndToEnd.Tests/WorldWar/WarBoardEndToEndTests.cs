@@ -84,9 +84,20 @@ public sealed class WarBoardEndToEndTests
         var reserve = scene.MySoldiers;
         var weakened = mine.Health;
         Assert.True(reserve > 0, "a reserve to reinforce from");
+        // The page prices gold at the war's own rate: here a war whose gold buys four soldiers, not the usual two.
+        var lobbyWar = world.GetWorldWar(scene.WorldWarId)!;
+        var r = lobbyWar.BaseWorldWarData!;
+        lobbyWar.BaseWorldWarData = new ConfigData.WorldWarWorldWarData(r.ID, r.WarType, r.Time, r.Provisions1Cost, r.Provisions2Cost, r.Soldier1Cost, r.Soldier2Cost, r.SceneID,
+            r.FinalAwardGroup, r.CartNumber, r.ProvisionsRecover, 4, r.AttackRecoverTimer, r.RecoverSoldierRate, r.RecoverProvisionsRate, r.RebirthCD);
         UIEventListener.Get(page.GetAgent(mine.UID)!.SoldiersBtn!).onClick!(page.GetAgent(mine.UID)!.SoldiersBtn!);
         h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(WorldWarSceneRecoverUI.PAGE_NAME) is WorldWarSceneRecoverUI { IsShowed: true, Type: WorldWarSceneRecoverUI.WorldWarSceneRecoverType.RECOVER_SOLDIERS }, "the reinforcement page");
         var recover = (WorldWarSceneRecoverUI)MenuManager.Instance.GetRegisteredPage(WorldWarSceneRecoverUI.PAGE_NAME)!;
+        var goldWay = recover.SoldierRoot!.transform.Find("2")!;
+        Assert.Equal(((mine.HealthMax - mine.Health) / 4).ToString(System.Globalization.CultureInfo.InvariantCulture), goldWay.Find("RemainNum")!.GetComponent<UILabel>()!.text);
+        // Each way wears its own tip and button, and the row its resource's icon.
+        Assert.Equal((WorldWarSceneRecoverUI.TipSprite[2], WorldWarSceneRecoverUI.BtnSprite[2], WorldWarSceneRecoverUI.SoldiersIcon),
+            (goldWay.Find("TipBg")!.GetComponent<Engine.UI.UISprite>()!.spriteName, goldWay.Find("2")!.GetComponent<Engine.UI.UISprite>()!.spriteName, goldWay.Find("Icon")!.GetComponent<Engine.UI.UISprite>()!.spriteName));
+        Assert.NotNull(goldWay.Find("Bg")!.GetComponent<Engine.UI.UITexture>()!.texture);
         var fromReserve = recover.SoldierRoot!.transform.Find("1")!.Find("1")!.gameObject;
         UIEventListener.Get(fromReserve).onClick!(fromReserve);
         clock.Advance(TimeSpan.FromSeconds(1));

@@ -33,6 +33,7 @@ public sealed class WarDuelsEndToEndTests
         var first = world.WorldWarSceneVS.Ack.Battles[0];
         Assert.Contains(first.Players, p => p.UserId == me);
         Assert.Equal(WorldWarSceneVSUI.ButtonMode.Live, table.Modes[0]);
+        Assert.Equal(WorldWarSceneVSUI.LiveSprite, Plate(table.BattleButtons[0]));
 
         // The duel is due: the realm fights it and hands the player the duel, which the hint offers to enter.
         var battle = realm.Wars.Battle(session.WarId)!;
@@ -41,6 +42,7 @@ public sealed class WarDuelsEndToEndTests
         var fought = world.WorldWarSceneVS.Ack.Battles[0];
         Assert.Equal(fought.BattleId, PlayerData.Instance.VSData.BattleId);
         Assert.True(PlayerData.Instance.VSData.IsEnd);
+        Assert.Equal(WorldWarSceneVSHint.StartSprite, Plate(hint.EnterButton));
 
         // Shown out: the table marks the winner, offers the replay, and the war's chat tells who won.
         clock.Advance(TimeSpan.FromSeconds(WarBattle.DuelShown));
@@ -49,6 +51,7 @@ public sealed class WarDuelsEndToEndTests
         Assert.Equal((won, !won), (table.Force1HeroWin[0]!.activeSelf, table.Force2HeroWin[0]!.activeSelf));
         Assert.Contains(Game.GameServices.Current.Models.Chat.GetChannelMessages(NetMsg.ChatType.ForceWarChat), m => m.Message.StartsWith("Duel:", StringComparison.Ordinal));
         Assert.Equal(WorldWarSceneVSUI.ButtonMode.Live, table.Modes[1]);
+        Assert.Equal((WorldWarSceneVSUI.ReplaySprite, WorldWarSceneVSUI.LiveSprite), (Plate(table.BattleButtons[0]), Plate(table.BattleButtons[1])));
 
         // The second duel is the sides' own heroes'; once it is on, the player watches it from the war server.
         Assert.All(world.WorldWarSceneVS.Ack.Battles[1].Players, p => Assert.NotEqual(me, p.UserId));
@@ -56,6 +59,7 @@ public sealed class WarDuelsEndToEndTests
         h.PumpOrFail(() => world.WorldWarSceneVS.Ack.Battles[1].BattleId != 0 && world.WorldWarSceneVS.CdTime == 0, "the second duel on", frameSeconds: 0.001f);
         hint = WarBoardSession.Shown<WorldWarSceneVSHint>(h, WorldWarSceneVSHint.PAGE_NAME, "the hint of the second duel");
         h.PumpOrFail(() => hint.Mode == WorldWarSceneVSHint.EnterMode.Watch, "the offer to watch");
+        Assert.Equal(WorldWarSceneVSHint.WatchSprite, Plate(hint.EnterButton));
         Game.Duel.VSLoading.OnVSDone += Nothing;
         try
         {
@@ -78,4 +82,14 @@ public sealed class WarDuelsEndToEndTests
     }
 
     static void Nothing() { }
+
+    // The plate a duel button wears, and the size it stands at: the plate's own.
+    static string? Plate(GameObject? button)
+    {
+        var plate = button!.GetComponent<Engine.UI.UISprite>()!;
+        var sprite = plate.GetAtlasSprite();
+        Assert.NotNull(sprite);
+        Assert.Equal((sprite.width, sprite.height), (plate.width, plate.height));
+        return plate.spriteName;
+    }
 }

@@ -138,6 +138,26 @@ public sealed class AudioPlaybackTests : IDisposable
     }
 
     [Fact]
+    public void One_one_shot_can_be_cut_off_while_the_others_play_on()
+    {
+        var source = MakeSource(0.2f);
+        var click = AudioClip.Decode(WaveFile.Make(1, 8000, 2400), "click");
+        int first = source.PlayOneShot(click), second = source.PlayOneShot(click);
+        Assert.NotEqual(first, second);
+
+        source.StopOneShot(first);
+        Assert.False(source.IsOneShotPlaying(first));
+        Assert.True(source.IsOneShotPlaying(second));
+        Assert.Equal(1, source.oneShotCount);
+
+        // A voice that ended by itself is no longer playing, and stopping it then is harmless.
+        _scope.host.StepFrames(3, 0.125f);
+        Assert.False(source.IsOneShotPlaying(second));
+        source.StopOneShot(second);
+        Assert.Equal(0, source.oneShotCount);
+    }
+
+    [Fact]
     public void Without_a_device_playing_is_silent_but_tracked()
     {
         Assert.False(AudioDevice.isReady);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using ErrCode;
 using NetMsg;
 using Realm.WorldWar;
@@ -302,6 +303,52 @@ public sealed class WarBattleTests
         Assert.Null(battle.Result);
         battle.Tick(Start + 100);
         Assert.Equal(WorldWarResult.Force2Win, battle.Result);
+    }
+
+    // What one war gold refills in the war's copy, by its row (copy 1 made dearer here); what 100 missing soldiers and 250
+    // missing provisions then cost.
+    [Theory]
+    [InlineData(2, 25, 50, 10)]
+    [InlineData(4, 50, 25, 5)]
+    public void A_refill_for_gold_costs_what_the_war_s_own_row_says(int soldiersPerGold, int provisionsPerGold, int soldierPrice, int provisionsPrice)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "war-rows-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var design = Path.Combine(AppContext.BaseDirectory, "data");
+            foreach (var file in Directory.GetFiles(design, "*", SearchOption.AllDirectories))
+            {
+                var copy = Path.Combine(folder, Path.GetRelativePath(design, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                File.Copy(file, copy);
+            }
+            var wars = Directory.GetFiles(folder, DesignSchema.TableColumns.WorldWarWorldWar.FileName + ".txt", SearchOption.AllDirectories).Single();
+            var lines = File.ReadAllLines(wars);
+            var names = lines[0].Split('\t');
+            int Column(string name) => Array.IndexOf(names, name);
+            for (var i = 1; i < lines.Length; i++)
+            {
+                var cells = lines[i].Split('\t');
+                if (cells[0] != "1") continue;
+                (cells[Column("SoldierRecover")], cells[Column("ProvisionsRecover")]) = (soldiersPerGold.ToString(CultureInfo.InvariantCulture), provisionsPerGold.ToString(CultureInfo.InvariantCulture));
+                lines[i] = string.Join('\t', cells);
+            }
+            File.WriteAllLines(wars, lines);
+            var tables = new WarTables(folder, Path.Combine(AppContext.BaseDirectory, "worldwar"));
+            var battle = new WarBattle(1, 1, Small(), tables, 1, Start, Start + 600, 2, 1);
+            var agent = Agent(battle, 7, Side.FORCE_1, BoardWalkability.Infantry, 2, 1);
+            var player = battle.Players[7];
+            (agent.Health, agent.Provisions, player.Gold) = (agent.HealthMax - 100, agent.ProvisionsMax - 250, 1000);
+            Assert.Null(battle.RecoverSoldiers(7, agent.Id, useGold: true));
+            Assert.Equal(1000 - soldierPrice, player.Gold);
+            Assert.Null(battle.RecoverProvisions(7, agent.Id, useGold: true));
+            Assert.Equal(1000 - soldierPrice - provisionsPrice, player.Gold);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 
     [Fact]

@@ -28,12 +28,19 @@ public static class CommonAtlas
             new("progress_fill", 64, 24, 12, c => Bar(c, GoldPale, Gold.Shade(-0.25f), null)),
             new("progress_fill_red", 64, 24, 12, c => Bar(c, LacquerBright.Shade(0.15f), LacquerDeep, null)),
             new("progress_fill_jade", 64, 24, 12, c => Bar(c, JadePale, Jade.Shade(-0.3f), null)),
+            // The war board's health bars: blue for the player's side, red for the other.
+            new("ProgressBar1", 64, 24, 12, c => Bar(c, Rgba.Hex(0x5A9EFF), Rgba.Hex(0x1F4C9E), null)),
+            new("ProgressBar4", 64, 24, 12, c => Bar(c, Rgba.Hex(0xEB4D38), Rgba.Hex(0x8C1C12), null)),
             new("slider_track", 64, 16, 8, c => Bar(c, Ink, InkSoft, BronzeDeep)),
             new("slider_thumb", 40, 40, Thumb),
             // The connectors of a row of steps: one reached (lit gold) and one still ahead (dark).
             // The troop panel's attack plate: jade when the attack may be given, ash when it may not.
             new("WorldWar_BtnGreen", 64, 64, 20, c => Panel(c, Jade.Shade(0.1f), Jade.Shade(-0.35f), Bronze)),
             new("ForceResourceBtnBgGray", 64, 64, 20, c => Panel(c, Ash.Shade(0.1f), Ash.Shade(-0.35f), BronzeDeep)),
+            // The recovery page's tips under each way's figures: blue for the side's store, ink for the reserve, brown for gold.
+            new("WorldWarSceneBlue", 64, 64, 20, c => Panel(c, Rgba.Hex(0x3B5F9E).WithA(0.9f), Rgba.Hex(0x1F3358).WithA(0.9f), Bronze)),
+            new("WorldWarSceneBlack", 64, 64, 20, c => Panel(c, InkSoft.WithA(0.9f), Ink.WithA(0.9f), Bronze)),
+            new("WorldWarSceneBrown", 64, 64, 20, c => Panel(c, Bronze.Shade(-0.2f).WithA(0.9f), BronzeDeep.WithA(0.9f), Gold)),
             // The plate of the war board's block commands.
             new("WorldWar_NewBtnBg", 64, 64, 20, c => Panel(c, InkSoft, Ink, Bronze)),
             new("Title_SliderBg", 64, 16, 8, c => Bar(c, GoldPale, Gold.Shade(-0.25f), BronzeDeep)),
@@ -60,6 +67,15 @@ public static class CommonAtlas
             list.Add(new($"{style}_pressed", 120, 56, 24, c => Button(c, body.Shade(-0.22f), 2, false)));
             list.Add(new($"{style}_disabled", 120, 56, 24, c => Button(c, Ash, 0, true)));
         }
+        // The recovery page's buttons: jade for the free ways, red for paying gold.
+        list.Add(new("Task_Button", 120, 56, 24, c => Button(c, Jade, 0, false)));
+        list.Add(new("HeroInfo_RedButton", 120, 56, 24, c => Button(c, LacquerBright, 0, false)));
+        // The war duels' buttons, each with its glyph at the left: replay a fought duel (a turning arrow), the duel now
+        // live (a red light), enter one's own duel (crossed blades) or watch another's (an eye).
+        list.Add(new("VSReplay", 120, 60, c => { Button(c, Bronze, 0, false); ReplayGlyph(c); }));
+        list.Add(new("VSLive", 120, 60, c => { Button(c, Lacquer, 0, false); LiveGlyph(c); }));
+        list.Add(new("VSStart", 170, 64, c => { Button(c, LacquerBright, 0, false); BladesGlyph(c); }));
+        list.Add(new("VSWatch", 170, 64, c => { Button(c, Rgba.Hex(0x3B5F9E), 0, false); EyeGlyph(c); }));
         // The names the settings pages give a tab button and a switch when enabling or greying them.
         list.Add(new("button_normal", 120, 56, 24, c => Button(c, Lacquer, 0, false)));
         list.Add(new("buttom_normal_gray", 120, 56, 24, c => Button(c, Ash, 0, true)));
@@ -215,5 +231,39 @@ public static class CommonAtlas
         c.Fill((x, y) => Sdf.Inset(x, y, c.W, c.H, 5, r), c.Vertical(body.Shade(0.12f), body.Shade(-0.35f)));
         c.Fill((x, y) => MathF.Max(Sdf.Inset(x, y - sink, c.W, c.H, 7, r), y - sink - c.H * 0.45f), White.WithA(disabled ? 0.06f : 0.16f));
         c.Fill((x, y) => Sdf.Stroke(Sdf.Inset(x, y, c.W, c.H, 8, r), 0.6f), (disabled ? Ash : GoldPale).WithA(0.35f));
+    }
+
+    const float GlyphX = 26;
+
+    static void ReplayGlyph(Cell c)
+    {
+        var cy = c.H / 2f;
+        // Three quarters of a ring, the last quarter left open where the arrow's head points on round it.
+        c.Fill((x, y) => MathF.Max(Sdf.Stroke(Sdf.Circle(x, y, GlyphX, cy, 10), 2.2f), MathF.Min(x - GlyphX, cy - y)), GoldPale);
+        c.Fill((x, y) => Sdf.Polygon(x, y, [new Vector2(GlyphX - 1, cy - 16), new(GlyphX + 7, cy - 10), new(GlyphX - 1, cy - 4)]), GoldPale);
+    }
+
+    static void LiveGlyph(Cell c)
+    {
+        var cy = c.H / 2f;
+        c.Fill((x, y) => Sdf.Stroke(Sdf.Circle(x, y, GlyphX, cy, 11), 1.6f), GoldPale.WithA(0.8f));
+        c.Fill((x, y) => Sdf.Circle(x, y, GlyphX, cy, 6.5f), Rgba.Hex(0xFF5A3C));
+    }
+
+    static void BladesGlyph(Cell c)
+    {
+        var cy = c.H / 2f;
+        c.Fill((x, y) => Sdf.Segment(x, y, GlyphX - 11, cy - 11, GlyphX + 11, cy + 11, 2.2f), GoldPale);
+        c.Fill((x, y) => Sdf.Segment(x, y, GlyphX - 11, cy + 11, GlyphX + 11, cy - 11, 2.2f), GoldPale);
+        c.Fill((x, y) => Sdf.Segment(x, y, GlyphX - 9, cy - 3, GlyphX - 3, cy - 9, 1.6f), Gold);
+        c.Fill((x, y) => Sdf.Segment(x, y, GlyphX + 3, cy - 9, GlyphX + 9, cy - 3, 1.6f), Gold);
+    }
+
+    static void EyeGlyph(Cell c)
+    {
+        var cy = c.H / 2f;
+        // An almond of two arcs round a pupil.
+        c.Fill((x, y) => Sdf.Stroke(MathF.Max(Sdf.Circle(x, y, GlyphX, cy + 9, 15), Sdf.Circle(x, y, GlyphX, cy - 9, 15)), 1.8f), GoldPale);
+        c.Fill((x, y) => Sdf.Circle(x, y, GlyphX, cy, 4.5f), GoldPale);
     }
 }

@@ -44,6 +44,22 @@ public static class WarLobbyMarks
         yield return new SpriteDef("WorldWarAgentState_Move", 48, 48, c => StateDisc(c, Rgba.Hex(0x2F6FB0), ChevronGlyph));
         yield return new SpriteDef("WorldWarAgentState_Provisions", 48, 48, c => StateDisc(c, Bronze, SackGlyph));
         yield return new SpriteDef("WorldWarAgentState_Soldiers", 48, 48, c => StateDisc(c, Rgba.Hex(0x7D3E8C), HelmetGlyph));
+        // The two things the recovery page refills, on a square plate rather than a state's disc.
+        yield return new SpriteDef("soldiers", 48, 48, c => ResourcePlate(c, Rgba.Hex(0x7D3E8C), HelmetGlyph));
+        yield return new SpriteDef("provisions", 48, 48, c => ResourcePlate(c, Bronze, SackGlyph));
+        // The war board's block overlays: the team count's disc (azure on the player's side, red on any other), the
+        // hero row's portrait frames, its backings (gold for the player's own troops, azure for the side's, red for the
+        // other side's) and the pointers under them at the block.
+        yield return new SpriteDef("WorldWarSceneBlock2", 44, 44, c => BlockDisc(c, Azure));
+        yield return new SpriteDef("WorldWarSceneBlock1", 44, 44, c => BlockDisc(c, LacquerBright));
+        yield return new SpriteDef("WorldWar_BlockPlayerTeamFrame", 42, 42, c => PortraitRim(c, Rgba.Hex(0x6FA8FF)));
+        yield return new SpriteDef("WorldWar_BlockEnemyTeamFrame", 42, 42, c => PortraitRim(c, Rgba.Hex(0xF06A4A)));
+        yield return new SpriteDef("WorldWar_BlockTeamBg", 48, 48, 16, c => RowBacking(c, Bronze));
+        yield return new SpriteDef("WorldWar_BlockFriendTeamBg", 48, 48, 16, c => RowBacking(c, Azure));
+        yield return new SpriteDef("WorldWar_BlockTeamEnemyBg", 48, 48, 16, c => RowBacking(c, Lacquer));
+        yield return new SpriteDef("WorldWar_Arrow2", 20, 12, c => Pointer(c, Gold));
+        yield return new SpriteDef("WorldWar_Arrow1", 20, 12, c => Pointer(c, Rgba.Hex(0x6FA8FF)));
+        yield return new SpriteDef("WorldWar_Arrow3", 20, 12, c => Pointer(c, Rgba.Hex(0xF06A4A)));
         // The same states as the block menu's troop rows mark them, with the cart that hauls provisions.
         yield return new SpriteDef("WorldWarSceneAgentDefence", 48, 48, c => StateDisc(c, Azure, ShieldGlyph));
         yield return new SpriteDef("WorldWarSceneAgentBattle", 48, 48, c => StateDisc(c, LacquerBright, SwordsGlyph));
@@ -148,6 +164,39 @@ public static class WarLobbyMarks
         Vector2[] plate = [new(mid - 70, h / 2), new(mid - 46, 13), new(mid + 46, 13), new(mid + 70, h / 2), new(mid + 46, h - 13), new(mid - 46, h - 13)];
         c.Fill((x, y) => Sdf.Polygon(x, y, plate), Ink.WithA(0.9f));
         c.Fill((x, y) => Sdf.Stroke(Sdf.Polygon(x, y, plate), 0.8f), Gold.WithA(0.9f));
+    }
+
+    static void BlockDisc(Cell c, Rgba tint)
+    {
+        c.Fill((x, y) => Sdf.Circle(x, y, 22, 22, 21), Ink);
+        c.Fill((x, y) => Sdf.Circle(x, y, 22, 22, 19), c.Vertical(tint.Shade(0.25f), tint.Shade(-0.4f)));
+        c.Fill((x, y) => Sdf.Stroke(Sdf.Circle(x, y, 22, 22, 16.5f), 0.8f), GoldPale.WithA(0.55f));
+    }
+
+    static void PortraitRim(Cell c, Rgba tint)
+    {
+        c.Fill((x, y) => Sdf.Stroke(Sdf.RoundRect(x, y, 21, 21, 19.5f, 19.5f, 4), 1.6f), Ink);
+        c.Fill((x, y) => Sdf.Stroke(Sdf.RoundRect(x, y, 21, 21, 19.5f, 19.5f, 4), 0.9f), tint);
+    }
+
+    static void RowBacking(Cell c, Rgba tint)
+    {
+        c.Fill((x, y) => Sdf.Inset(x, y, c.W, c.H, 0, 10), Ink.WithA(0.85f));
+        c.Fill((x, y) => Sdf.Inset(x, y, c.W, c.H, 2, 9), c.Vertical(tint.Shade(0.05f).WithA(0.85f), tint.Shade(-0.45f).WithA(0.85f)));
+    }
+
+    static void Pointer(Cell c, Rgba tint)
+    {
+        c.Fill((x, y) => Sdf.Polygon(x, y, [new Vector2(1, 1), new(19, 1), new(10, 11)]), Ink);
+        c.Fill((x, y) => Sdf.Polygon(x, y, [new Vector2(3.5f, 2), new(16.5f, 2), new(10, 9)]), tint);
+    }
+
+    static void ResourcePlate(Cell c, Rgba tint, Action<Cell> glyph)
+    {
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 24, 24, 22, 22, 7), Ink);
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 24, 24, 20, 20, 6), c.Vertical(tint.Shade(0.3f), tint.Shade(-0.35f)));
+        c.Fill((x, y) => Sdf.Stroke(Sdf.RoundRect(x, y, 24, 24, 17, 17, 4), 0.8f), GoldPale.WithA(0.6f));
+        glyph(c);
     }
 
     static void StateDisc(Cell c, Rgba tint, Action<Cell> glyph)

@@ -5,7 +5,8 @@ namespace ContentGen.Scenery;
 /// <summary>
 /// Writes the pictures packed with the application (src/Game/boot/Resources): the login page's emblem "GameLogo" and
 /// background "LoginBg", and the loading screen's, the biography stories' and the war result's paintings under
-/// "s_UI_BackgroundTexture" (with the adventure page's backdrop and the camp-move page's city), and the level-up effect's digits under "UISfx".
+/// "s_UI_BackgroundTexture" (with the adventure page's backdrop, the camp-move page's city and the war recovery page's
+/// pictures), and the level-up effect's digits under "UISfx".
 /// </summary>
 public sealed class SceneryJob : IContentJob
 {
@@ -47,6 +48,14 @@ public sealed class SceneryJob : IContentJob
         new("BattleReady", 109, ScenePainting.Subject.City, 0.5f, 0.5f),
     ];
 
+    /// <summary>The recovery page's three ways, each over its picture: the side's granary in its city, the troop's own train on the march, a river port that sells for gold.</summary>
+    public static readonly ScenePainting[] RecoverRound =
+    [
+        new("WorldWarRecoverForce", 139, ScenePainting.Subject.City, 0.4f, 0.3f),
+        new("WorldWarRecoverMy", 149, ScenePainting.Subject.March, 0.55f, 0.6f),
+        new("WorldWarRecoverGold", 151, ScenePainting.Subject.River, 0.65f, 0.15f),
+    ];
+
     /// <summary>The adventure page's backdrop: the open road by a river, where the inn's guests set out from.</summary>
     public static readonly ScenePainting Adventure = new("Adv_Bg", 113, ScenePainting.Subject.River, 0.82f, 0.35f);
 
@@ -71,7 +80,7 @@ public sealed class SceneryJob : IContentJob
     {
         yield return (Folder + "/GameLogo.png", PngEncoder.Encode(GameLogo.Width, GameLogo.Height, GameLogo.Paint()));
         yield return (Folder + "/" + Login.Name + ".png", Encode(Login));
-        foreach (var p in Loading.Concat(Story).Concat(WarResult).Append(Adventure).Append(CampMoved))
+        foreach (var p in Loading.Concat(Story).Concat(WarResult).Concat(RecoverRound).Append(Adventure).Append(CampMoved))
             yield return (Folder + "/" + LoadingFolder + "/" + p.Name + ".png", Encode(p));
         yield return (DigitStrip.Path, DigitStrip.Encode());
     }

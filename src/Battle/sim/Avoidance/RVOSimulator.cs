@@ -366,6 +366,25 @@ public sealed class RVOSimulator
         return max <= Lanes ? FindNeighboursInLanes(agent, self, max) : FindNeighboursInList(agent, self, max);
     }
 
+    // The places from k (up to end) that a search takes, a bit each: within range, of a layer the agent collides
+    // with, not itself; with their squared distances and their places.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static uint Near(ref float xs, ref float ys, ref int layersAt, int k, int end, Vector256<float> px, Vector256<float> py,
+        Vector256<float> within, Vector256<int> collides, Vector256<int> selfAt, Vector256<int> places,
+        out Vector256<float> d2, out Vector256<int> ats)
+    {
+        var dx = Vector256.LoadUnsafe(ref xs, (nuint)k) - px;
+        var dy = Vector256.LoadUnsafe(ref ys, (nuint)k) - py;
+        d2 = dx * dx + dy * dy;
+        ats = Vector256.Create(k) + places;
+        uint near = (Vector256.LessThan(d2, within).AsInt32()
+            & ~Vector256.Equals(Vector256.LoadUnsafe(ref layersAt, (nuint)k) & collides, Vector256<int>.Zero)
+            & ~Vector256.Equals(ats, selfAt)).ExtractMostSignificantBits();
+        if (end - k < Lanes)
+            near &= (1u << (end - k)) - 1;
+        return near;
+    }
+
     // For each way a vector's lanes can pass a test, the lanes that pass, in order, then zeros: a vector shuffled by
     // it has the passing lanes packed at its front.
     private static readonly int[] PackOrder = MakePackOrder();
@@ -419,15 +438,7 @@ public sealed class RVOSimulator
             // The cells of a row lie side by side, so the row's agents are one run of the grid's order.
             for (int k = starts[rowCell + c0], end = starts[rowCell + c1 + 1]; k < end; k += Lanes)
             {
-                var dx = Vector256.LoadUnsafe(ref xs, (nuint)k) - px;
-                var dy = Vector256.LoadUnsafe(ref ys, (nuint)k) - py;
-                var d2 = dx * dx + dy * dy;
-                var ats = Vector256.Create(k) + places;
-                uint near = (Vector256.LessThan(d2, within).AsInt32()
-                    & ~Vector256.Equals(Vector256.LoadUnsafe(ref layersAt, (nuint)k) & collides, Vector256<int>.Zero)
-                    & ~Vector256.Equals(ats, selfAt)).ExtractMostSignificantBits();
-                if (end - k < Lanes)
-                    near &= (1u << (end - k)) - 1;
+                uint near = Near(ref xs, ref ys, ref layersAt, k, end, px, py, within, collides, selfAt, places, out var d2, out var ats);
                 if (near == 0)
                     continue;
                 var pack = Vector256.LoadUnsafe(ref packOrder, (nuint)(near * Lanes));
@@ -451,6 +462,7 @@ public sealed class RVOSimulator
         // as near and earlier in the run. The empty lanes past the run are at infinity and keep their own places.
         var dist = Vector256.ConditionalSelect(Vector256.LessThan(places, Vector256.Create(run)).AsSingle(), firstDist,
             Vector256.Create(float.PositiveInfinity));
+        // Written out lane by lane, so that each shuffle picks a constant lane.
         var rank = Vector256<int>.Zero;
         rank = Outranked(rank, dist, places, 0);
         rank = Outranked(rank, dist, places, 1);
@@ -563,15 +575,7 @@ public sealed class RVOSimulator
             int rowCell = r * mColumns;
             for (int k = starts[rowCell + c0], end = starts[rowCell + c1 + 1]; k < end; k += Lanes)
             {
-                var dx = Vector256.LoadUnsafe(ref xs, (nuint)k) - px;
-                var dy = Vector256.LoadUnsafe(ref ys, (nuint)k) - py;
-                var d2 = dx * dx + dy * dy;
-                var ats = Vector256.Create(k) + places;
-                uint near = (Vector256.LessThan(d2, Vector256.Create(rangeSqr)).AsInt32()
-                    & ~Vector256.Equals(Vector256.LoadUnsafe(ref layersAt, (nuint)k) & collides, Vector256<int>.Zero)
-                    & ~Vector256.Equals(ats, selfAt)).ExtractMostSignificantBits();
-                if (end - k < Lanes)
-                    near &= (1u << (end - k)) - 1;
+                uint near = Near(ref xs, ref ys, ref layersAt, k, end, px, py, Vector256.Create(rangeSqr), collides, selfAt, places, out var d2, out _);
                 if (near == 0)
                     continue;
                 d2.CopyTo(lane);

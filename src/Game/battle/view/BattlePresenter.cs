@@ -31,6 +31,8 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
     private readonly Dictionary<object, SfxBase> mHeld = new(ReferenceEqualityComparer.Instance);
     // The dust cloud each legion raises while it moves.
     private readonly Dictionary<LegionControllerBase, ParticleEmitter> mDust = new(ReferenceEqualityComparer.Instance);
+    // Each voiced hero's own lines.
+    private readonly Dictionary<SoldierControllerBase, HeroSoundPlayer> mHeroSounds = new(ReferenceEqualityComparer.Instance);
 
     public BattleSimulation? Battle { get; private set; }
 
@@ -539,19 +541,28 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
 
     /// <summary>A hero's line by its voice group; none for a hero without one.</summary>
     public static string? HeroLine(SoldierControllerBase unit, string line) =>
-        unit.IsHero && unit.Legion.HeroData.SoundGroup is { Length: > 0 } group ? group + "_" + line : null;
+        HeroPrefix(unit) is { } prefix ? prefix + line : null;
 
-    public void OnHeroSound(SoldierControllerBase hero, string name)
+    private static string? HeroPrefix(SoldierControllerBase unit) =>
+        unit.IsHero && unit.Legion.HeroData.SoundGroup is { Length: > 0 } group ? group + "_" : null;
+
+    /// <summary>The hero's own sound player; none for a unit without a voice group.</summary>
+    public HeroSoundPlayer? HeroSounds(SoldierControllerBase unit)
     {
-        if (HeroLine(hero, name) is { } line)
-            Voices?.Play3D(line, Drawn(hero.Position), 1f, 0f);
+        if (Voices is not { } voices || HeroPrefix(unit) is not { } prefix)
+            return null;
+        if (!mHeroSounds.TryGetValue(unit, out var player))
+            mHeroSounds[unit] = player = new HeroSoundPlayer(voices, prefix);
+        return player;
     }
+
+    public void OnHeroSound(SoldierControllerBase hero, string name) => HeroSounds(hero)?.Play(Drawn(hero.Position), name);
 
     public void OnAttackSound(SoldierControllerBase unit)
     {
-        if (HeroLine(unit, "Attack") is { } attack)
+        if (HeroSounds(unit) is { } hero)
         {
-            Voices?.Play3D(attack, Drawn(unit.Position), 1f, 0f);
+            hero.Play(Drawn(unit.Position), "Attack");
             return;
         }
         if (unit.Kind == SoldierType.SOLDIER_ELEPHANT && mSoundChance.NextSingle() <= Config.SOLDIER_ELEPHANT_ATTACK_SOUND_OPPORTIUNITY)
@@ -560,14 +571,13 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
 
     public void OnHit(SoldierControllerBase unit, SoldierControllerBase? attacker)
     {
-        if (HeroLine(unit, "Hurt") is { } hurt)
-            Voices?.Play3D(hurt, Drawn(unit.Position), 1f, 0f);
+        HeroSounds(unit)?.PlayAndForgot(Drawn(unit.Position), "Hurt");
         if (attacker is null)
             return;
         // A hero with a blow of his own voices it at the one he hits, in place of the common hit.
-        if (HeroLine(attacker, "Hit") is { } hit && Voices is { } voices && voices.Has(hit))
+        if (HeroSounds(attacker) is { HasHitSound: true } striker)
         {
-            voices.Play3D(hit, Drawn(unit.Position), 1f, 0f);
+            striker.PlayAndForgot(Drawn(unit.Position), "Hit");
             return;
         }
         if (Sounds is null)
@@ -584,8 +594,12 @@ public sealed class BattlePresenter : MonoBehaviour, IBattleObserver
 
     public void OnDeath(SoldierControllerBase unit, SoldierControllerBase? attacker)
     {
-        if (HeroLine(unit, "Die") is { } die)
-            Voices?.Play3D(die, Drawn(unit.Position), 1f, 0f);
+        // A falling hero breaks off whatever he was saying, so his last cry is heard alone.
+        if (HeroSounds(unit) is { } hero)
+        {
+            hero.StopAll();
+            hero.PlayAndForgot(Drawn(unit.Position), "Die");
+        }
         if (Sounds is null || unit.IsHero)
             return;
         bool byElephant = attacker is { Kind: SoldierType.SOLDIER_ELEPHANT, IsHero: false };

@@ -36,16 +36,26 @@ public sealed class SpatialBattleVoices(AudioSource output, Func<string, AudioCl
 
     public void Play2D(string name, float volume) => Voice(name, volume);
 
+    public int Play3DTracked(string name, Vector3 at, float volume)
+    {
+        var (gain, _) = Place(at);
+        return Voice(name, volume * gain);
+    }
+
+    public bool IsPlaying(int voice) => voice != 0 && output.IsOneShotPlaying(voice);
+
+    public void Stop(int voice) => output.StopOneShot(voice);
+
     public bool Has(string name) => clips(name) is not null;
 
-    private void Voice(string name, float volume)
+    private int Voice(string name, float volume)
     {
         if (clips(name) is not { } clip)
         {
             Missing.Add(name);
-            return;
+            return 0;
         }
         Played++;
-        output.PlayOneShot(clip, volume);
+        return output.PlayOneShot(clip, volume);
     }
 }

@@ -12,6 +12,16 @@ public class BattleSoundControllerTests
         public void Play3D(string name, Vector3 at, float volume, float delay) => Played.Add((name, at));
 
         public void Play2D(string name, float volume) => Played.Add((name, Vector3.Zero));
+
+        public int Play3DTracked(string name, Vector3 at, float volume)
+        {
+            Play3D(name, at, volume, 0f);
+            return Played.Count;
+        }
+
+        public bool IsPlaying(int voice) => false;
+
+        public void Stop(int voice) { }
     }
 
     [Fact]
