@@ -685,27 +685,19 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
             : new BattleLineup(player.FormationSetting, player.CurrentFormation);
         player.EffectDataNew?.UpdateHeroBuffData(LineupRow(own));
         var opponents = new List<(LocalHeroData, int)>();
+        var made = new List<(LocalHeroData?, Shareproto.BattleEnemy)>();
         foreach (var enemy in enemies)
-            if (GenerateOpponentHero(enemy) is { } hero)
-            {
-                hero.ClearExternEffects();
-                if (data.IsPvpBattle && player.EffectDataNew is { } effects)
-                {
-                    effects.SetBuffToHero(hero, [.. (player.EnemyBuffIds ?? []).Select(id => (int)id)]);
-                    effects.AddTitleEffect(hero, player.EnemyTitleId);
-                    effects.AddAtlasEffect(hero, player.ActiveHeros);
-                    effects.AddEnemyGuildTechAndGodSoliderEffect(hero, startEffects);
-                    effects.AddEnemyGuildTechAndGodSoliderEffect(hero, enemy.Effs);
-                }
-                opponents.Add((hero, (int)enemy.Formation));
-            }
-        // Bonds count among the opponents once every one of them stands.
-        if (data.IsPvpBattle && opponents.Count == enemies.Count && player.EffectDataNew is { } bonds)
         {
-            var theirs = opponents.Select(o => (LocalHeroData?)o.Item1).ToList();
-            for (int i = 0; i < theirs.Count; i++)
-                bonds.AddFateEffect(theirs, i, true);
+            var hero = GenerateOpponentHero(enemy);
+            made.Add((hero, enemy));
+            if (hero is not null)
+                opponents.Add((hero, (int)enemy.Formation));
         }
+        if (data.IsPvpBattle && player.EffectDataNew is { } effects)
+            effects.UpdateEnemyBuffData(made, startEffects);
+        else
+            foreach (var (hero, _) in opponents)
+                hero.ClearExternEffects();
         BattleEntry.LoadBattleScene(new BattleRequest
         {
             BattleId = battleId,

@@ -36,6 +36,33 @@ public sealed partial class EffectData
         }
     }
 
+    /// <summary>
+    /// Prepares the opponents of a player battle, each made from its enemy record (none where no row fits): the
+    /// opponent's buffs and title the start reply named, the player's collection, the reply's effects and the
+    /// opponent's own; then, once every opponent stands, the bonds complete among them.
+    /// </summary>
+    public void UpdateEnemyBuffData(IList<(LocalHeroData? Hero, Shareproto.BattleEnemy Enemy)> opponents, IEnumerable<Shareproto.CommonEffect>? startEffects)
+    {
+        EnsureMaps();
+        var player = Model;
+        foreach (var (hero, enemy) in opponents)
+        {
+            if (hero is null)
+                continue;
+            hero.ClearExternEffects();
+            SetBuffToHero(hero, [.. (player?.EnemyBuffIds ?? []).Select(id => (int)id)]);
+            AddTitleEffect(hero, player?.EnemyTitleId ?? 0);
+            AddAtlasEffect(hero, player?.ActiveHeros ?? []);
+            AddEnemyGuildTechAndGodSoliderEffect(hero, startEffects);
+            AddEnemyGuildTechAndGodSoliderEffect(hero, enemy.Effs);
+        }
+        if (opponents.Any(o => o.Hero is null))
+            return;
+        var theirs = opponents.Select(o => o.Hero).ToList();
+        for (int i = 0; i < theirs.Count; i++)
+            AddFateEffect(theirs, i, true);
+    }
+
     public LocalHeroData SetBuffToHero(LocalHeroData hero, int[] buffIDs)
     {
         EnsureMaps();
