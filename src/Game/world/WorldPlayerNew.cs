@@ -57,6 +57,8 @@ public sealed partial class WorldPlayerNew : MonoBehaviour
         agent.Neighbours = neighbours;
         agent.LandModel = model;
         agent.WaterModel = WorldBoat.Build(go.transform, WorldMeshes.PlayerColour, 1.8f);
+        // On land the hooves sound at each stride; on water the oars loop while the boat moves.
+        agent.WaterMoveSound = BoatRowing;
         return go.AddComponent<WorldPlayerNew>();
     }
 
@@ -86,4 +88,7 @@ public sealed partial class WorldPlayerNew : MonoBehaviour
 
     /// <summary>The names the avatar's strides start with; a take's number, 1 to 4, follows.</summary>
     public const string HorseStepSouth = "HorseStepSouth", HorseStepNorth = "HorseStepNorth", HorseGear = "HorseGear";
+
+    /// <summary>The loop of oars the avatar's boat makes while it moves.</summary>
+    public const string BoatRowing = "BoatRowing";
 }

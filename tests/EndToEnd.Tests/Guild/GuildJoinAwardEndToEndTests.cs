@@ -25,23 +25,7 @@ public sealed class GuildJoinAwardEndToEndTests
         using var session = PageSession.Enter(h, Game.Hud.InfoPagePrefabs.Register, GuildPages.Register, Game.Items.BagUseItemAwardUIPrefab.Register);
         var model = session.Model;
         var realm = h.Realm.Services;
-        var rules = GuildRules.Load(realm.Options.DesignDataFolder);
-        void Lord(uint role, uint gold) => realm.RoleStates.Edit(role, s =>
-        {
-            (s.Profile.Level, s.Profile.Rank, s.Profile.Gold, s.Profile.Force) = ((uint)rules.CreatePlayerLevel, (uint)rules.CreatePlayerRank, gold, (uint)model.ForceId);
-            s.SaveProfile();
-            return 0;
-        });
-        Lord(session.Role, (uint)rules.CreateCost);
-        (model.PlayerLevel, model.RankId, model.SpecialMoney) = (rules.CreatePlayerLevel, rules.CreatePlayerRank, rules.CreateCost);
-
-        MenuManager.Instance.showPage(GuildCreatePanelUI.PAGE_NAME, null, null, false);
-        h.PumpOrFail(() => Shown(GuildCreatePanelUI.PAGE_NAME), "the guild list");
-        var list = Page<GuildCreatePanelUI>(GuildCreatePanelUI.PAGE_NAME);
-        list.OnClickCreateLegion(list.CreateLegionButton!);
-        list.CreatePanelUI!.GuildName!.value = "Oak Hall";
-        list.CreatePanelUI.OnClickCreateLegionButton(list.CreatePanelUI.CreateLegionButton!);
-        h.PumpOrFail(() => Shown(GuildDetailInfo.PAGE_NAME), "the own guild's details");
+        GuildFounding.Found(h, session);
         Assert.True(Page<GuildDetailInfo>(GuildDetailInfo.PAGE_NAME).isCreate);
 
         // Claimed on the realm, shown a second after the founding: the box of 100 gold and the system line.
@@ -66,7 +50,7 @@ public sealed class GuildJoinAwardEndToEndTests
 
         // A lord who joins: the mark reads 0 before, the claim pays once, its mark cannot be written back by the client.
         var other = await Player.CreateAndEnterAsync(h.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
-        Lord(other.RoleId, 0);
+        GuildFounding.Qualify(h, session, other.RoleId, 0);
         var (b, _) = await other.EnterAsync();
         await using var _b = b;
         Assert.Equal(ErrCode.ErrorCode.GuildMemberNotExist, (ErrCode.ErrorCode)(await b.SendAsync((uint)Type.CsgetJoinGuildAward, new CSGetJoinGuildAward())).Header.Error);

@@ -2,7 +2,6 @@ using Game.Guild;
 using Game.Net;
 using Game.UI;
 using NetMsg;
-using GuildRules = Realm.Game.Guild.GuildRules;
 using EndToEnd.Tests.Items;
 using static EndToEnd.Tests.Items.PageSession;
 
@@ -21,24 +20,9 @@ public sealed class GuildNewsEndToEndTests
         await using var h = await LoginHarness.StartAsync();
         using var session = PageSession.Enter(h, Game.Hud.InfoPagePrefabs.Register, GuildPages.Register, Game.Items.BagUseItemAwardUIPrefab.Register);
         var model = session.Model;
-        var realm = h.Realm.Services;
-        var rules = GuildRules.Load(realm.Options.DesignDataFolder);
-        realm.RoleStates.Edit(session.Role, s =>
-        {
-            (s.Profile.Level, s.Profile.Rank, s.Profile.Gold, s.Profile.Force) = ((uint)rules.CreatePlayerLevel, (uint)rules.CreatePlayerRank, (uint)rules.CreateCost, (uint)model.ForceId);
-            s.SaveProfile();
-            return 0;
-        });
-        (model.PlayerLevel, model.RankId, model.SpecialMoney) = (rules.CreatePlayerLevel, rules.CreatePlayerRank, rules.CreateCost);
-
         // The founder's guild opens on its details, inside the guild's frame, which hears the realm's news.
-        MenuManager.Instance.showPage(GuildCreatePanelUI.PAGE_NAME, null, null, false);
-        h.PumpOrFail(() => Shown(GuildCreatePanelUI.PAGE_NAME), "the guild list");
-        var list = Page<GuildCreatePanelUI>(GuildCreatePanelUI.PAGE_NAME);
-        list.OnClickCreateLegion(list.CreateLegionButton!);
-        list.CreatePanelUI!.GuildName!.value = "Oak Hall";
-        list.CreatePanelUI.OnClickCreateLegionButton(list.CreatePanelUI.CreateLegionButton!);
-        h.PumpOrFail(() => Shown(GuildDetailInfo.PAGE_NAME) && Shown(GuildMyInfo.PAGE_NAME), "the own guild's details");
+        GuildFounding.Found(h, session);
+        h.PumpOrFail(() => Shown(GuildMyInfo.PAGE_NAME), "the guild's frame");
 
         MenuManager.Instance.showPage(GuildNews.PAGE_NAME, null, null, false);
         h.PumpOrFail(() => Shown(GuildNews.PAGE_NAME), "the news page");

@@ -68,6 +68,8 @@ public sealed class BorderPatrolTests
         Press(((CityOperationUI)Shown(CityOperationUI.PAGE_NAME)!).XunchaButton!);
         h.PumpOrFail(() => Shown(BorderXunchaUI.PAGE_NAME) is not null, "the patrol page");
         var page = (BorderXunchaUI)Shown(BorderXunchaUI.PAGE_NAME)!;
+        // The page stands on the city wall by day.
+        Assert.Contains("StoryWall", page.PaintTexture!.texture?.name);
         Assert.Equal([0], page.Teams);
         Assert.Equal(0, page.SelectedTeam);
         Assert.Equal(Game.App.LocalizationManager.Instance.text("LOC_UI_BORDERXUNCHAUI_NO_TROOP_IN_HELPING_DEFENCE"),

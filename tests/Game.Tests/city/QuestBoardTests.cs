@@ -162,6 +162,25 @@ public sealed class QuestBoardTests : IDisposable
         Assert.Equal([8L, 9L], board.QuestCards.Select(c => c.QuestUid));
     }
     [Fact]
+    public void The_board_brings_its_cards_up_one_after_another_and_counts_as_shown_half_a_second_on()
+    {
+        foreach (ulong uid in new ulong[] { 1, 2, 3 })
+            Quest(uid, QuestType.ConstructAgriculture, QuestState.NotAcceptQuest);
+        _pages.Manager.showPage(CityCityHallQuestUI.PAGE_NAME, null, null, true);
+        CityCityHallQuestUI? board = null;
+        Assert.True(_pages.Host.RunUntil(() => (board = _pages.Manager.GetRegisteredPage(CityCityHallQuestUI.PAGE_NAME) as CityCityHallQuestUI) is { } b
+            && b.QuestCards.Count == 3 && b.QuestCards.All(c => c.GetComponent<Engine.UI.TweenAlpha>() != null), 1f));
+        var fades = board!.QuestCards.Select(c => c.GetComponent<Engine.UI.TweenAlpha>()!).ToList();
+        Assert.Equal([0f, StaggeredFade.STEP, 2 * StaggeredFade.STEP], fades.Select(t => t.delay));
+        Assert.All(fades, t => Assert.Equal((0f, 1f, StaggeredFade.SECONDS), (t.from, t.to, t.duration)));
+        Assert.False(_pages.IsShown(CityCityHallQuestUI.PAGE_NAME));
+        var started = Engine.Time.time;
+        Assert.True(_pages.Host.RunUntil(() => _pages.IsShown(CityCityHallQuestUI.PAGE_NAME), 2f));
+        Assert.True(Engine.Time.time - started >= CityCityHallQuestUI.SHOW_SECONDS - 0.05f, "the board counted as shown before its half second");
+        Assert.All(board.QuestCards, c => Assert.Equal(1f, c.GetComponent<Engine.UI.UIWidget>()!.alpha));
+    }
+
+    [Fact]
     public void The_tabs_dots_for_a_quest_to_hand_in_draw_red()
     {
         Quest(1, QuestType.ConstructAgriculture, QuestState.FinishQuest);

@@ -55,6 +55,40 @@ public sealed class WorldAgentAnimationTests : IDisposable
         Assert.Equal(2, frames.CurrentFrame);
     }
 
+    [Fact]
+    public void The_move_sound_runs_with_the_run_alone_the_water_s_on_water_and_the_land_s_on_land()
+    {
+        var agent = new GameObject("agent").AddComponent<WorldAgent>();
+        agent.LandModel = new GameObject("land");
+        agent.WaterModel = new GameObject("boat");
+        agent.LandModel.transform.SetParent(agent.transform, false);
+        agent.WaterModel.transform.SetParent(agent.transform, false);
+        agent.WaterMoveSound = "oars";
+        _host.Step();
+
+        var heard = new List<string>();
+        void Play(bool water, string animation)
+        {
+            agent.PlayAnimation(water, animation);
+            heard.Add(agent.MoveSound);
+        }
+        Play(true, WorldAgent.RunAnimation);
+        Play(true, WorldAgent.IdleAnimation);
+        Play(true, WorldAgent.RunAnimation);
+        // A land without a move sound of its own runs silent.
+        Play(false, WorldAgent.IdleAnimation);
+        Play(false, WorldAgent.RunAnimation);
+        agent.LandMoveSound = "hooves";
+        Play(false, WorldAgent.IdleAnimation);
+        Play(false, WorldAgent.RunAnimation);
+        Assert.Equal(["oars", "", "oars", "", "", "", "hooves"], heard);
+        agent.StopAnimation();
+        Assert.Equal("", agent.MoveSound);
+
+        // The avatar's boat has its oars, and they ship with the client.
+        Assert.True(File.Exists(Path.Combine(RepoPaths.Root, "assets", "ABRes", "Sounds", WorldPlayerNew.BoatRowing + ".wav")));
+    }
+
     // The first road of a sound kind, or none (the agent stands on no road).
     [Theory]
     [InlineData(HorseSoundType.SOUTH, "step_south_", "gear_")]

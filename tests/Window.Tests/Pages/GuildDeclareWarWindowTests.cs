@@ -69,6 +69,19 @@ public sealed class GuildDeclareWarWindowTests
         Assert.True(Count(map, Bright, 64, 118, 722, 642) > 20000, "no city icon or name is drawn on the map");
         Assert.True(Count(map, Parchment, 880, 360, 1200, 560) > 20000, "the target list is not drawn");
 
+        // The force areas lie over the world's picture and are all clear here; a zoom that crosses the label
+        // threshold clears them anew and enlarges the names, one that stays below it does neither.
+        var areas = page.ForceMap!;
+        Assert.NotNull(areas.Texture!.texture);
+        Assert.True(areas.Colors!.Count > WorldData.Instance.Cities.Count);
+        Assert.All(areas.Colors, c => Assert.Equal(0, c.a));
+        areas.SetColor(0, new Color(1, 0, 0, 1));
+        page.Scale(0.1f, new System.Numerics.Vector2(420, 360));
+        Assert.Equal((255, 16), (areas.Colors[0].a, page.mCityNameLabelList[0]!.fontSize));
+        page.Scale(0.2f, new System.Numerics.Vector2(420, 360));
+        Assert.Equal((0, 32), (areas.Colors[0].a, page.mCityNameLabelList[0]!.fontSize));
+        page.ResetMapScale();
+
         // The first target that borders the start city; then the start city; the route joins them.
         var target = page.ShownRows(GuildDeclareWar.TargetStage).First(r => start.BaseCityData!.NeighbourCitys.Contains(r.BaseData!.CityId));
         page.OnClickTargetCityItem(target);

@@ -22,6 +22,9 @@ public sealed class SoundJob : IContentJob
     /// <summary>The names the world map's riders' strides start with; a take's number follows.</summary>
     public const string HorseStepSouth = "HorseStepSouth", HorseStepNorth = "HorseStepNorth", HorseGear = "HorseGear";
 
+    /// <summary>The loop of oars a rider's boat makes while it moves.</summary>
+    public const string BoatRowing = "BoatRowing";
+
     public void Run(string assetsRoot)
     {
         foreach (var (path, bytes) in Build())
@@ -117,6 +120,8 @@ public sealed class SoundJob : IContentJob
             yield return (HorseStepNorth + take, March(504 + take, 0.45f, 4.4f, 0.8f, clatter: 0.06f));
             yield return (HorseGear + take, Jingle(508 + take));
         }
+        // The oars of a rider crossing water in its boat; it loops while the boat moves.
+        yield return (BoatRowing, Rowing(513, 1.8f));
         // A city's bustle heard on the world map near it; it loops.
         yield return (WorldCitySound, Bustle(461, 8f));
         yield return ("CityHallOfficer", Cry(422, 190f, 150f, 0.35f));
@@ -373,6 +378,23 @@ public sealed class SoundJob : IContentJob
             }
         }
         return wave.Normalise(0.6f);
+    }
+
+    // Oars on calm water as a loop: two strokes, each a dip's low knock and the splash running off the blade, every
+    // stroke ending before the loop does so that it joins itself without a seam.
+    private static Wave Rowing(uint seed, float seconds)
+    {
+        var s = new Synth(seed);
+        var wave = new Wave(seconds);
+        var water = s.Hiss(1400f);
+        float stroke = seconds / 2f;
+        for (int i = 0; i < 2; i++)
+        {
+            float at = i * stroke + 0.05f;
+            wave.Add(at, 0.12f, t => 0.5f * MathF.Sin(2f * MathF.PI * 90f * t) * Synth.Decay(t, 0.03f));
+            wave.Add(at + 0.04f, stroke * 0.8f, t => water(t) * Synth.Strike(t, 0.06f, 0.25f));
+        }
+        return wave.Normalise(0.5f);
     }
 
     // A rider's tack jingling: three small bright rings a little apart.

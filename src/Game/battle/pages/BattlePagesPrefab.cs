@@ -404,9 +404,13 @@ public static class BattlePagesPrefab
         {
             var go = UIBuild.Child(page.EntriesRoot, "Legion" + i);
             var entry = go.AddComponent<BattleUILegionInfo>();
-            entry.Name = UIBuild.Label(go, "Name", "", size: 16, x: 0, y: 18, width: 160, height: 22, depth: 3, Parchment).WithEffect(UILabelEffect.Outline, Ink, 1);
-            entry.HeroBar = BattleBar.Make(go, "Hero", x: 0, y: 2, width: 80, height: 8, depth: 3, JadePale);
+            // The hero's part is drawn at 0.7 in the player's own view, where it matches the soldiers' bar below.
+            var hero = UIBuild.Child(go, "HeroNode", 0, 2);
+            entry.HeroNode = hero;
+            entry.Name = UIBuild.Label(hero, "Name", "", size: 22, x: 0, y: 23, width: 228, height: 30, depth: 3, Parchment).WithEffect(UILabelEffect.Outline, Ink, 1);
+            entry.HeroBar = BattleBar.Make(hero, "Hero", x: 0, y: 0, width: 114, height: 11, depth: 3, JadePale);
             entry.SoldiersBar = BattleBar.Make(go, "Soldiers", x: 0, y: -8, width: 80, height: 6, depth: 3, Gold);
+            entry.LegionType = UIBuild.Sprite(go, "LegionType", global::Game.UI.ItemIcons.Atlas, "Copper_Infantry", width: 20, height: 20, x: -52, y: -3, depth: 3);
             page.LegionInofs.Add(entry);
         }
         return page;

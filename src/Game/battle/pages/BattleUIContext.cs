@@ -25,5 +25,8 @@ public sealed class BattleUIContext(BattleSimulation battle, HeroSkillEngine eng
     /// <summary>Where the camera stands, in battle units; none without a camera (the widgets then stay where they are).</summary>
     public Func<Vector3?> CameraPosition { get; set; } = () => Vector3.Zero;
 
+    /// <summary>The battle camera's controller, whose view mode the widgets over the legions follow; none without one.</summary>
+    public Func<IBattleCameraController?> CameraController { get; set; } = Util.GetBattleCameraController;
+
     public string Text(string key) => Settings.Text(key);
 }

@@ -16,6 +16,8 @@ namespace Game.Battle.Pages;
 public sealed class BattleUILegions : BattleUIBase, IBattleObserver
 {
     public const float BorderDistance = 40, HorizontalDistance = 10, RepulsionDistance = 140, ShoutTime = 1.5f;
+    // In the player's own view the widgets' hero parts are smaller, so they may stand closer.
+    public const float FreeRepulsionDistance = 98;
     public const float LegionInfoNormalHeight = 20, LegionInfoCavalryHeight = 25, LegionInfoElephantHeight = 30;
     private const float mRepulsionDistanceSqr = RepulsionDistance * RepulsionDistance;
     private readonly List<Vector3> mTempForces = [];
@@ -49,6 +51,7 @@ public sealed class BattleUILegions : BattleUIBase, IBattleObserver
 
     private void Take(BattleUILegionInfo entry, LegionControllerBase legion)
     {
+        entry.Follow(() => mContext.CameraController());
         entry.Init(legion);
         if (entry.Name is not null)
             entry.Name.text = mContext.Settings.HeroName(legion);
@@ -152,6 +155,8 @@ public sealed class BattleUILegions : BattleUIBase, IBattleObserver
         }
         mOrder.Sort(mFarthestFirst);
         var half = new Vector2(960, 540);
+        bool free = mContext.CameraController() is { CurrentMode: BattleCameraMode.FREE };
+        float reach = free ? FreeRepulsionDistance : RepulsionDistance, threshold = free ? mRepulsionDistanceSqr * 0.49f : mRepulsionDistanceSqr;
         for (int i = 0; i < mOrder.Count; i++)
         {
             var e = mOrder[i];
@@ -179,10 +184,10 @@ public sealed class BattleUILegions : BattleUIBase, IBattleObserver
                 var b = mOrder[j].transform.localPosition + mTempForces[j];
                 var v = new Vector3(a.X - b.X, a.Y - b.Y, 0);
                 float lengthSqr = v.LengthSquared();
-                if (lengthSqr >= mRepulsionDistanceSqr || lengthSqr < 1e-8f)
+                if (lengthSqr >= threshold || lengthSqr < 1e-8f)
                     continue;
                 float length = MathF.Sqrt(lengthSqr);
-                var push = v / length * (RepulsionDistance - length);
+                var push = v / length * (reach - length);
                 mTempForces[i] += push / 2;
                 mTempForces[j] -= push / 2;
             }

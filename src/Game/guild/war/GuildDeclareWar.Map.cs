@@ -24,6 +24,9 @@ public sealed partial class GuildDeclareWar
     public Transform? BackgroundTransform, CityNameRoot;
     public GameObject? CityNameTemplate;
     public UITexture? MapPicture;
+
+    /// <summary>The force-area overlay on the world's picture, the size of the picture.</summary>
+    public WorldMapForce? ForceMap;
     public UISprite? RouteEff;
     public readonly List<UISprite> mCityNameIconList = [];
     public readonly List<UILabel?> mCityNameLabelList = [];
@@ -43,8 +46,15 @@ public sealed partial class GuildDeclareWar
         FitPicture();
         if (MapPicture != null && MapPicture.texture == null)
         {
-            MapPicture.texture = WorldPicture();
+            MapPicture.texture = WorldPicture(WorldMapFrame.PictureAsset);
             MapPicture.enabled = MapPicture.texture != null;
+        }
+        if (ForceMap?.Texture is { texture: null } areas)
+        {
+            // Area indices are read exactly, so their picture is never blended between neighbouring pixels.
+            areas.texture = WorldPicture(WorldMapUI.AreaPicture);
+            if (areas.texture != null) areas.texture.filterMode = FilterMode.Point;
+            areas.enabled = areas.texture != null;
         }
         if (CityNameTemplate == null || CityNameRoot == null) return;
         foreach (var city in mCityDataList)
@@ -64,12 +74,12 @@ public sealed partial class GuildDeclareWar
         }
     }
 
-    /// <summary>The world's picture from its bundle; none while the bundle is not there (the map then stands on its plain ground).</summary>
-    static Texture2D? WorldPicture()
+    /// <summary>A picture of the world's bundle; none while the bundle is not there (the map then stands on its plain ground).</summary>
+    static Texture2D? WorldPicture(string asset)
     {
         try
         {
-            return AssetBundles.AssetBundleManager.LoadAsset<Texture2D>(WorldSceneContent.BundleName, WorldMapFrame.PictureAsset);
+            return AssetBundles.AssetBundleManager.LoadAsset<Texture2D>(WorldSceneContent.BundleName, asset);
         }
         catch (InvalidOperationException e)
         {
@@ -87,6 +97,7 @@ public sealed partial class GuildDeclareWar
         MAP_SIZE = new Vector3(MathF.Round(width), MathF.Round(height), 0);
         (MIN_Y, MAX_Y) = (-MAP_SIZE.Y / 2, MAP_SIZE.Y / 2);
         MapPicture?.SetDimensions((int)MAP_SIZE.X, (int)MAP_SIZE.Y);
+        ForceMap?.Texture?.SetDimensions((int)MAP_SIZE.X, (int)MAP_SIZE.Y);
     }
 
     static Vector3? WaypointOf(LocalCityData city)
@@ -100,6 +111,7 @@ public sealed partial class GuildDeclareWar
         for (int i = 0; i < mCityNameIconList.Count && i < mCityDataList.Count; i++)
             if (WaypointOf(mCityDataList[i]) is { } at)
                 mCityNameIconList[i].transform.localPosition = GetLocalPositionOnMap(at);
+        UpdateForceSprite();
         UpdateCityLabel();
         UpdateCityLabelSize();
     }
@@ -109,6 +121,9 @@ public sealed partial class GuildDeclareWar
         (p.X - WORLD_CENTER.X) / WORLD_SIZE.X * MAP_SIZE.X + MAP_CENTER.X,
         Math.Clamp((p.Z - WORLD_CENTER.Z) / WORLD_SIZE.Z * MAP_SIZE.Y + MAP_CENTER.Y, MIN_Y, MAX_Y),
         0);
+
+    /// <summary>The force areas, all clear on this map: the city icons say who holds what.</summary>
+    public void UpdateForceSprite() => ForceMap?.ClearCityAreas(WorldData.Instance?.Cities);
 
     public void UpdateCityLabel()
     {
@@ -217,6 +232,7 @@ public sealed partial class GuildDeclareWar
         ClampPosition(p + q * (1 / now - 1 / old));
         if ((old < SCALE_CHANGE_SPRITE && now >= SCALE_CHANGE_SPRITE) || (old > SCALE_CHANGE_SPRITE && now <= SCALE_CHANGE_SPRITE))
         {
+            UpdateForceSprite();
             UpdateCityLabelSize();
             if (_type == StartStage) GetStartCity();
             else GetTargetCity();

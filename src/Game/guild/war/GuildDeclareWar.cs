@@ -65,6 +65,12 @@ public sealed partial class GuildDeclareWar : MenuPanel<List<GuildWorldWarToken>
         base._submit_();
     }
 
+    public override void _release()
+    {
+        ForceMap?.Release();
+        base._release();
+    }
+
     void OnClosePanel(EventArgs _) => Close();
 
     public void GetWorldWarData() => mWorldWarCitys = WarCities();

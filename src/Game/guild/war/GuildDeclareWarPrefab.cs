@@ -36,6 +36,11 @@ public static class GuildDeclareWarPrefab
         var layer = UIBuild.Child(window, "BackgroundTransform");
         page.BackgroundTransform = layer.transform;
         page.MapPicture = Picture(layer, "MapPicture", 0, 0, (int)MapHalf.X * 2, (int)MapHalf.Y * 2, 1);
+        // The force overlay lies on the picture, with the picture's size.
+        var overlay = Picture(layer, "ForceMap", 0, 0, (int)MapHalf.X * 2, (int)MapHalf.Y * 2, 2);
+        overlay.enabled = false;
+        page.ForceMap = overlay.gameObject.AddComponent<Game.World.WorldMapForce>();
+        page.ForceMap.Texture = overlay;
         page.RouteEff = UIBuild.Sprite(layer, "RouteEff", Common, "progress_fill_red", width: 100, height: 14, x: 0, y: 0, depth: 3, UISpriteType.Tiled);
         page.RouteEff.pivot = UIWidgetPivot.Left;
         page.RouteEff.gameObject.SetActive(false);

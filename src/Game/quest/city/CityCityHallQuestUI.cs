@@ -62,8 +62,30 @@ public sealed class CityCityHallQuestUI : MenuPanel
         QuestCardTemplate?.SetActive(false);
         PutOutPanelUI?.gameObject.SetActive(false);
         ToggleButton(false);
+        // The cards come up one after another while the board shows; the showing lasts half a second however many there are.
+        setCustomTransition(TRANSITION_SHOW, end =>
+        {
+            mEnd = end;
+            Game.UI.Timer.Instance.once(SHOW_SECONDS, onAnimationComplete);
+            ShowUI();
+        });
         base._init_();
     }
+
+    /// <summary>How long the board's showing lasts.</summary>
+    public const float SHOW_SECONDS = 0.5f;
+
+    TransitioinEndCB? mEnd;
+
+    void onAnimationComplete()
+    {
+        var end = mEnd;
+        mEnd = null;
+        end?.Invoke();
+    }
+
+    /// <summary>The cards, each from clear, one after another.</summary>
+    public void ShowUI() => StaggeredFade.Play(mQuestCardUIs.Select(c => c.gameObject));
 
     public override void _prepare_()
     {
@@ -406,6 +428,7 @@ public sealed class CityCityHallQuestUI : MenuPanel
         }
         UpdateUI();
         UpdateLingNumber();
+        ShowUI();
         MenuHelper.HideWaiting();
     }
 }

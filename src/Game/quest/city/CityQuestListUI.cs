@@ -31,6 +31,12 @@ public sealed class CityQuestListUI : MenuPanel<CityBuildingType?>
     public override void _init_()
     {
         if (BackButton != null) UIEventListener.Get(BackButton).onClick = _ => onClickBackButton();
+        // The rows come up one after another; the page counts as shown at once, without waiting for them.
+        setCustomTransition(TRANSITION_SHOW, end =>
+        {
+            StaggeredFade.Play(mQuestUIs.Select(r => r.gameObject));
+            end();
+        });
         base._init_();
     }
 

@@ -70,6 +70,21 @@ public sealed class WorldMapForce : UIComponentBase
         if (releaseColors) mColors = null;
     }
 
+    /// <summary>
+    /// The table for a world's cities with the background and every city's area clear: on the maps that use it the
+    /// city markers carry the forces' colours, so the areas stay unpainted.
+    /// </summary>
+    public void ClearCityAreas(IReadOnlyDictionary<int, Game.Model.LocalCityData>? cities)
+    {
+        Init(cities?.Count ?? 0);
+        SetColor(0, new Color(0, 0, 0, 0));
+        if (cities != null)
+            foreach (var city in cities.Values)
+                if (city.BaseCityData is { WorldMapForceColorIdx: >= 1 } row && row.WorldMapForceColorIdx < mIndexTex!.width)
+                    SetColor(row.WorldMapForceColorIdx, new Color(1, 1, 1, 0));
+        Apply(false);
+    }
+
     /// <summary>Destroys the texture and drops the table.</summary>
     public void Release()
     {

@@ -442,14 +442,7 @@ public sealed class WorldMapUI : MenuPanel<WorldMapOpenData>
     /// <summary>The force overlay, every city area clear on this map: the markers carry the forces' colours.</summary>
     public void UpdateForceSprite()
     {
-        if (ForceMap == null) return;
-        ForceMap.Init(mWorld?.Cities.Count ?? 0);
-        ForceMap.SetColor(0, new Color(0, 0, 0, 0));
-        if (mWorld != null)
-            foreach (var city in mWorld.Cities.Values)
-                if (city.BaseCityData is { WorldMapForceColorIdx: >= 1 } row && row.WorldMapForceColorIdx < ForceMap.IndexTexture!.width)
-                    ForceMap.SetColor(row.WorldMapForceColorIdx, new Color(1, 1, 1, 0));
-        ForceMap.Apply(false);
+        ForceMap?.ClearCityAreas(mWorld?.Cities);
     }
 
     public override bool tryBack()

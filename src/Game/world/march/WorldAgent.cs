@@ -494,8 +494,45 @@ public class WorldAgent : WorldObject
     {
         if (mCurrentAniName == ani) return;
         mCurrentAniName = ani;
+        // The move sound goes with the run alone: the one of the water or of the land the agent is on.
+        if (ani == RunAnimation) PlaySound(isWater ? WaterMoveSound : LandMoveSound);
+        else StopSound();
         PlayOnModel(ani);
     }
+
+    AudioSource? mCurrentSound;
+
+    /// <summary>The move sound the agent runs with; empty while it has none.</summary>
+    public string MoveSound { get; private set; } = "";
+
+    /// <summary>Stops the move sound and starts <paramref name="sound"/> (none for an empty name), looping, heard from where the agent is.</summary>
+    public void PlaySound(string sound)
+    {
+        StopSound();
+        MoveSound = sound;
+        if (sound.Length == 0 || Game.App.ShellServices.Current.Audio.SoundGroupClip(sound) is not { } clip) return;
+        if (mCurrentSound == null)
+        {
+            mCurrentSound = gameObject.AddComponent<AudioSource>();
+            mCurrentSound.spatialBlend = 1f;
+            mCurrentSound.rolloffMode = AudioRolloffMode.Linear;
+            mCurrentSound.minDistance = MoveSoundDistance * 0.25f;
+            mCurrentSound.maxDistance = MoveSoundDistance;
+        }
+        mCurrentSound.clip = clip;
+        mCurrentSound.loop = true;
+        mCurrentSound.volume = 1f;
+        mCurrentSound.Play();
+    }
+
+    public void StopSound()
+    {
+        if (mCurrentSound != null && mCurrentSound.isPlaying) mCurrentSound.Stop();
+        MoveSound = "";
+    }
+
+    /// <summary>How far the move sound carries.</summary>
+    public const float MoveSoundDistance = 600f;
 
     // The model's engine animation plays the clip; a model without one plays it on its sprite characters, or on its
     // frame animation.
@@ -509,6 +546,7 @@ public class WorldAgent : WorldObject
     public void StopAnimation()
     {
         if (mCurrentAniName == null) return;
+        StopSound();
         mCurrentAniName = null;
         mCurrentModel?.GetComponent<WorldAgentSpritesAnimation>()?.Stop();
         mCurrentAni?.Stop();

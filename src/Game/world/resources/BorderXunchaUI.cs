@@ -27,6 +27,7 @@ public sealed class BorderXunchaUI : MenuPanel<int?>
 
     public UILabel? TitleLabel, PriceLabel;
     public UISprite? XunchaSprite;
+    public UITexture? PaintTexture;
     public GameObject? EmptyTip, CloseButton, ColliderObject;
 
     /// <summary>The rows, one per team that can be listed; rows beyond the listed teams are hidden.</summary>
@@ -48,6 +49,8 @@ public sealed class BorderXunchaUI : MenuPanel<int?>
         MessageBoxUI.Bind(CloseButton, OnClickCloseButton);
         MessageBoxUI.Bind(ColliderObject, OnClickCloseButton);
         MessageBoxUI.Bind(XunchaSprite?.gameObject, _ => OnClickXunchaSprite());
+        if (PaintTexture != null)
+            PaintTexture.texture = Game.Boot.ResourceManager.Instance.getPaintBackground(PaintBG.WALL_DAY);
         foreach (var row in Rows)
         {
             if (row == null) continue;

@@ -23,6 +23,11 @@ public static class BorderXunchaUIPrefab
         page.ColliderObject = veil.gameObject;
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1500, height: 960, "", titleY: 440);
         panel.AddComponent<UICollider>().size = new Vector2(1500, 960);
+        // The city wall by day behind the board, faded into the parchment so that the page's ink reads over it.
+        page.PaintTexture = UIBuild.Child(panel, "PaintTexture", 0, -20).AddComponent<UITexture>();
+        page.PaintTexture.SetDimensions(1440, 810);
+        page.PaintTexture.depth = 2;
+        page.PaintTexture.alpha = 0.4f;
         page.TitleLabel = UIBuild.Label(panel, "TitleLabel", "", size: 36, x: 0, y: 440, width: 900, height: 50, depth: 5, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         page.CloseButton = PagePrefabKit.CloseCross(panel, "CloseButton", right: 732, top: 478, depth: 6).gameObject;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ConfigData;
+using Game;
 using Game.Battle.Pages;
 using Game.Battle.Sim;
 using Game.Tests.Battle.Sim;
@@ -43,6 +44,50 @@ public sealed class BattleUILegionsTests
         Assert.Equal(960 - BattleUILegions.BorderDistance, wfar.transform.localPosition.X, 1f);
         // The legion nearest the camera (the own side, at +z) draws over the enemy far away.
         Assert.True(wa.Name!.depth > wfar.Name!.depth);
+        // Each widget carries its legion's soldier-type icon, one the atlas has.
+        foreach (var w in new[] { wa, wfar })
+        {
+            Assert.EndsWith(Game.UI.Const.GetSoldierTypeName(w.Legion!.SoldiersOfLegion), w.LegionType!.spriteName);
+            Assert.NotNull(Game.UI.ItemIcons.Atlas.GetSprite(w.LegionType.spriteName));
+        }
+    }
+
+    private sealed class CameraController : IBattleCameraController
+    {
+        public BattleCameraMode CurrentMode { get; set; }
+        public event Action<BattleCameraMode>? ModeChangeCallback;
+        public void switchMode()
+        {
+            CurrentMode = CurrentMode == BattleCameraMode.FREE ? BattleCameraMode.EAGEL : BattleCameraMode.FREE;
+            ModeChangeCallback?.Invoke(CurrentMode);
+        }
+        public bool IsEnableControl() => true;
+    }
+
+    [Theory]
+    [InlineData(BattleCameraMode.FREE, BattleUILegions.FreeRepulsionDistance)]
+    [InlineData(BattleCameraMode.EAGEL, BattleUILegions.RepulsionDistance)]
+    public void In_the_own_view_the_widgets_stand_closer_and_their_hero_part_shrinks(BattleCameraMode mode, float apartExpected)
+    {
+        using var f = new BattlePagesFixture();
+        var camera = new CameraController { CurrentMode = BattleCameraMode.FREE };
+        f.Context.CameraController = () => camera;
+        f.Context.CameraPosition = () => new Vector3(0, 300, 600);
+        var a = f.Battle.MyLegions[0];
+        var b = f.Battle.MyLegions[1];
+        b.SetInitialPosition(a.Position + new Vector3(30, 0, 0), true);
+        f.Context.Flow.EnterFormation();
+        f.Run(0.2f);
+        var wa = f.Legions.LegionInofs.Find(e => e.Legion == a)!;
+        var wb = f.Legions.LegionInofs.Find(e => e.Legion == b)!;
+        Assert.Equal(0.7f, wa.HeroNode!.transform.localScale.X, 3);
+
+        if (mode != camera.CurrentMode)
+            camera.switchMode();
+        f.Run(1);
+        float apart = Vector3.Distance(wa.transform.localPosition, wb.transform.localPosition);
+        Assert.InRange(apart, apartExpected - 8, apartExpected + 8);
+        Assert.Equal(mode == BattleCameraMode.FREE ? 0.7f : 1f, wa.HeroNode.transform.localScale.X, 3);
     }
 
     [Fact]
