@@ -320,8 +320,10 @@ public static class WorldWarSceneInfoPagesPrefab
             var y = 170 - 190 * i;
             page.Force1Heroes[i] = VSHero(box, "Force1Hero" + i, -420, y);
             page.Force2Heroes[i] = VSHero(box, "Force2Hero" + i, 420, y);
-            page.Force1HeroNames[i] = Text(box, "Force1HeroName" + i, "", x: -150, y + 40, width: 200, size: 18, UIPalette.Ink, depth: 4, UITextAlignment.Center);
-            page.Force2HeroNames[i] = Text(box, "Force2HeroName" + i, "", x: 150, y + 40, width: 200, size: 18, UIPalette.Ink, depth: 4, UITextAlignment.Center);
+            // The names stand between the cards, clear of both.
+            page.Force1HeroNames[i] = Text(box, "Force1HeroName" + i, "", x: -115, y + 40, width: 170, size: 18, UIPalette.Ink, depth: 4, UITextAlignment.Center);
+            page.Force2HeroNames[i] = Text(box, "Force2HeroName" + i, "", x: 115, y + 40, width: 170, size: 18, UIPalette.Ink, depth: 4, UITextAlignment.Center);
+            page.Force1HeroNames[i]!.overflowMethod = page.Force2HeroNames[i]!.overflowMethod = UILabelOverflow.ShrinkContent;
             page.Force1HeroWin[i] = Text(box, "Force1HeroWin" + i, T("LOC_UI_WORLDWARSCENEVS_WIN"), x: -150, y - 10, width: 120, size: 26, UIPalette.Lacquer, depth: 4, UITextAlignment.Center).gameObject;
             page.Force2HeroWin[i] = Text(box, "Force2HeroWin" + i, T("LOC_UI_WORLDWARSCENEVS_WIN"), x: 150, y - 10, width: 120, size: 26, UIPalette.Lacquer, depth: 4, UITextAlignment.Center).gameObject;
             page.BattleButtons[i] = UIBuild.Button(box, "BattleButton" + i, Common, "btn_gold", "", textSize: 22, x: 0, y: y, width: 120, height: 60, depth: 6).gameObject;
@@ -338,6 +340,7 @@ public static class WorldWarSceneInfoPagesPrefab
         var caption = button.transform.Find("Label")!.GetComponent<UILabel>()!;
         caption.width = width - 64;
         caption.overflowMethod = UILabelOverflow.ShrinkContent;
+        caption.maxLineCount = 1;
         caption.transform.localPosition = new Vector3(22, 0, 0);
     }
 
@@ -352,8 +355,8 @@ public static class WorldWarSceneInfoPagesPrefab
         card.PlayerName = Text(go, "PlayerName", "", x: 60, y: 15, width: 240, size: 20, UIPalette.InkSoft, depth: 6);
         card.HeroStrength = Text(go, "HeroStrength", "", x: 60, y: -20, width: 240, size: 20, UIPalette.Ink, depth: 6);
         card.Stars = Text(go, "Stars", "", x: 60, y: -52, width: 240, size: 22, UIPalette.Gold, depth: 6);
-        card.WinSign = Text(go, "WinSign", T("LOC_UI_WORLDWARSCENEVS_WIN"), x: 170, y: 50, width: 80, size: 22, UIPalette.Lacquer, depth: 7, UITextAlignment.Right).gameObject;
-        card.LoseSign = Text(go, "LoseSign", T("LOC_UI_WORLDWARSCENEVS_LOSE"), x: 170, y: 50, width: 80, size: 22, UIPalette.InkSoft, depth: 7, UITextAlignment.Right).gameObject;
+        card.WinSign = Text(go, "WinSign", T("LOC_UI_WORLDWARSCENEVS_WIN"), x: 160, y: 50, width: 80, size: 22, UIPalette.Lacquer, depth: 7, UITextAlignment.Right).gameObject;
+        card.LoseSign = Text(go, "LoseSign", T("LOC_UI_WORLDWARSCENEVS_LOSE"), x: 160, y: 50, width: 80, size: 22, UIPalette.InkSoft, depth: 7, UITextAlignment.Right).gameObject;
         return card;
     }
 

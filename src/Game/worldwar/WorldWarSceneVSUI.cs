@@ -147,7 +147,8 @@ public sealed class WorldWarSceneVSUI : MenuPanel
         if (BattleButtons[i] is not { } button) return;
         button.SetActive(true);
         SetPlate(button, mode == ButtonMode.Replay ? ReplaySprite : LiveSprite);
-        if (button.GetComponentInChildren<UILabel>() is { } label) label.text = T(mode == ButtonMode.Replay ? "LOC_UI_WORLDWARSCENEVS_REPLAY" : "LOC_UI_WORLDWARSCENEVS_LIVE");
+        // The table fills before its page turns active, so the caption is looked up among inactive objects too.
+        if (button.GetComponentInChildren<UILabel>(true) is { } label) label.text = T(mode == ButtonMode.Replay ? "LOC_UI_WORLDWARSCENEVS_REPLAY" : "LOC_UI_WORLDWARSCENEVS_LIVE");
     }
 
     /// <summary>The plates of a fought duel's replay and of the duel now live.</summary>
@@ -254,6 +255,8 @@ public sealed class WorldWarSceneVSHero : MonoBehaviour
 
     public void Init(VSBattlePlayer player)
     {
+        WinSign?.SetActive(false);
+        LoseSign?.SetActive(false);
         int star;
         if (player.UserId != 0)
         {
@@ -273,8 +276,6 @@ public sealed class WorldWarSceneVSHero : MonoBehaviour
         }
         if (HeroStrength) HeroStrength!.text = player.Strength.ToString(CultureInfo.InvariantCulture);
         if (Stars) Stars!.text = new string('★', Math.Clamp(star, 0, 7));
-        WinSign?.SetActive(false);
-        LoseSign?.SetActive(false);
     }
 
     public void ShowResult(bool won)

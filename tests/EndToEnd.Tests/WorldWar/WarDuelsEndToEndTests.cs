@@ -34,6 +34,7 @@ public sealed class WarDuelsEndToEndTests
         Assert.Contains(first.Players, p => p.UserId == me);
         Assert.Equal(WorldWarSceneVSUI.ButtonMode.Live, table.Modes[0]);
         Assert.Equal(WorldWarSceneVSUI.LiveSprite, Plate(table.BattleButtons[0]));
+        Assert.Equal("Live", Caption(table.BattleButtons[0]));
 
         // The duel is due: the realm fights it and hands the player the duel, which the hint offers to enter.
         var battle = realm.Wars.Battle(session.WarId)!;
@@ -52,6 +53,7 @@ public sealed class WarDuelsEndToEndTests
         Assert.Contains(Game.GameServices.Current.Models.Chat.GetChannelMessages(NetMsg.ChatType.ForceWarChat), m => m.Message.StartsWith("Duel:", StringComparison.Ordinal));
         Assert.Equal(WorldWarSceneVSUI.ButtonMode.Live, table.Modes[1]);
         Assert.Equal((WorldWarSceneVSUI.ReplaySprite, WorldWarSceneVSUI.LiveSprite), (Plate(table.BattleButtons[0]), Plate(table.BattleButtons[1])));
+        Assert.Equal(("Replay", "Live"), (Caption(table.BattleButtons[0]), Caption(table.BattleButtons[1])));
 
         // The second duel is the sides' own heroes'; once it is on, the player watches it from the war server.
         Assert.All(world.WorldWarSceneVS.Ack.Battles[1].Players, p => Assert.NotEqual(me, p.UserId));
@@ -82,6 +84,8 @@ public sealed class WarDuelsEndToEndTests
     }
 
     static void Nothing() { }
+
+    static string Caption(GameObject? button) => button!.GetComponentInChildren<UILabel>(true)!.text;
 
     // The plate a duel button wears, and the size it stands at: the plate's own.
     static string? Plate(GameObject? button)

@@ -380,4 +380,55 @@ public sealed class WarReportPagesTests : IDisposable
         WorldData.Instance!.onCityInfoAck(NetMessage.Create(Type.ReqCityInfo, new CityInfoAck { CityId = Xuchang, Force = Force }));
         Assert.Equal(["Luoyang"], page.Rows.Where(r => r.gameObject.activeSelf).Select(r => r.CityName!.text));
     }
+
+    // The end notice of the page's war turns it to the war's final figures: what each side spent, the result, the
+    // bases' and towers' final health, and the lords and teams of the information the page had (none when opened before the start).
+    [Theory]
+    [InlineData(true, 3L, 7L)]
+    [InlineData(false, 0L, 0L)]
+    public void The_end_of_the_shown_war_shows_its_final_figures(bool running, long players, long teams)
+    {
+        Wars(War(5, Force, 2));
+        _ = Frames;
+        if (running) MenuHelper.ShowWorldWarPage(new WorldWarInfoAck { WorldWarId = 5, Force1 = Force, Force2 = 2, Force1UserNumber = 3, Force1AgentNumber = 7 });
+        else MenuHelper.ShowWorldWarPage(5UL);
+        Assert.True(Until(() => pages.IsShown(WorldWarUI.PAGE_NAME)));
+        var page = (WorldWarUI)pages.Manager.GetRegisteredPage(WorldWarUI.PAGE_NAME)!;
+        WorldData.Instance!.onWorldWarEnd(NetMessage.Create(Type.WorldWarEnd, new WorldWarEnd
+        {
+            WorldWarId = 5, Force1 = Force, Force2 = 2, City1 = Xuchang, City2 = Luoyang, Result = WorldWarResult.Draw,
+            Force1ProvisionsCost = 700, Force1SoldiersCost = 800, Force2ProvisionsCost = 900, Force2SoldiersCost = 1000,
+            Force1BaseHealth = 100, Force1TowerHealth = { 10, 20 }, Force2BaseHealth = 0, Force2TowerHealth = { 30, 40, 50 },
+        }));
+        Assert.Equal(WorldWarInfoShowType.End, page.mData!.Type);
+        var (attacker, defender) = (page.Figures(true), page.Figures(false));
+        Assert.Equal((Xuchang, Force, 700L, 800L, players, teams, 100L, "10,20,0"),
+            (attacker.City, attacker.Force, attacker.Provisions, attacker.Soldiers, attacker.Players, attacker.Teams, attacker.Base, string.Join(",", attacker.Towers)));
+        Assert.Equal((Luoyang, 2, 900L, 1000L, 0L, "30,40,50"),
+            (defender.City, defender.Force, defender.Provisions, defender.Soldiers, defender.Base, string.Join(",", defender.Towers)));
+        Assert.Equal(WorldWarResult.Draw, attacker.Result);
+        Assert.True(page.DrawTag!.activeSelf);
+    }
+
+    // The start notice of the page's war makes it ask for the war's figures a moment later and show the war running;
+    // another war's notice asks nothing.
+    [Fact]
+    public void The_start_of_the_shown_war_asks_for_its_figures_and_shows_it_running()
+    {
+        Wars(War(5, Force, 2), War(6, Force, 2));
+        _ = Frames;
+        MenuHelper.ShowWorldWarPage(5UL);
+        Assert.True(Until(() => pages.IsShown(WorldWarUI.PAGE_NAME)));
+        var page = (WorldWarUI)pages.Manager.GetRegisteredPage(WorldWarUI.PAGE_NAME)!;
+        Assert.Equal(WorldWarInfoShowType.Prepare, page.mData!.Type);
+        void Start(ulong id) => WorldData.Instance!.onWorldWarStart(NetMessage.Create((Type)WorldData.WorldWarStartToOnline,
+            new Matchingproto.WorldWarStartToOnline { Worldwarid = id, Force1 = Force, Force2 = 2 }));
+
+        Start(6);
+        Start(5);
+        Assert.Equal(5ul, Assert.Single(Frames.Of(Type.ReqWorldWarInfo, ReqWorldWarInfo.Parser, 1)).WorldWarId);
+        Answer(Type.ReqWorldWarInfo, new WorldWarInfoAck { WorldWarId = 5, Force1 = Force, Force2 = 2, Force1UserNumber = 4 });
+        Assert.True(Until(() => page.mData.Type == WorldWarInfoShowType.Begin));
+        Assert.Equal(4L, page.Figures(true).Players);
+    }
 }

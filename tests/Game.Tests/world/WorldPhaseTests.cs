@@ -381,6 +381,18 @@ public sealed class WorldPhaseTests : IDisposable
         Assert.InRange(Vector3.Distance(again.Barrow!.position, barrow), 0.01f, 3f);
     }
 
+    [Theory]
+    [InlineData(Game.App.Settings.QualityPlan.PLAN_LOW)]
+    [InlineData(Game.App.Settings.QualityPlan.PLAN_MEDIUM)]
+    [InlineData(Game.App.Settings.QualityPlan.PLAN_HIGH)]
+    public void The_quality_s_row_sizes_the_crowd_of_other_players_and_teams_and_a_quality_without_a_row_takes_the_first(Game.App.Settings.QualityPlan plan)
+    {
+        Game.App.Settings.SettingManager.Instance.ChangeQualityPlan((int)plan);
+        var rows = PlayerWorldModleVisibleDataTable.Instance.filter(_ => true).ToList();
+        var row = rows.FirstOrDefault(r => r.QualityLevel == (int)plan) ?? rows[0];
+        Assert.Equal((row.PlayerNum, row.TeamNum), (WorldOnlinePlayers.PoolSize(), WorldOnlineTeams.MaxShown()));
+    }
+
     [Fact]
     public void An_avatar_s_plate_gives_way_to_a_city_s_plate_it_would_cover_and_comes_back_clear_of_it()
     {

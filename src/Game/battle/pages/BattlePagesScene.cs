@@ -257,6 +257,7 @@ public static class BattlePagesScene
         if (presenter is not null)
         {
             context.WorldToUI = p => WorldToUI(root, p);
+            context.WidgetPoint = p => WorldToUI(root, p, mirrorBehind: true);
             context.Camera = presenter.BattleCamera;
             // The opening cinema cuts between its shots through the battle screen's black.
             if (presenter.BattleCamera is BattleCamera cinema)
@@ -298,15 +299,24 @@ public static class BattlePagesScene
     public const string RootName = "Battle UI Root";
 
     /// <summary>A battle point in the root's design units (origin in the middle, y up), through the battle camera.</summary>
-    public static Vector2? WorldToUI(UIRoot root, Vector3 p)
+    public static Vector2? WorldToUI(UIRoot root, Vector3 p, bool mirrorBehind = false)
     {
         if (Camera.main is not { } camera)
             return null;
-        var s = camera.WorldToScreenPoint(BattlePresenter.Drawn(p));
-        if (s.Z <= 0)
+        return ScreenToUI(camera.WorldToScreenPoint(BattlePresenter.Drawn(p)), UIRoot.screenSize(), root.pixelScale, mirrorBehind);
+    }
+
+    /// <summary>
+    /// A screen point (pixels, z the depth) in design units from the screen's centre; a point behind the camera is
+    /// none, or with <paramref name="mirrorBehind"/> has its pixel coordinates negated, so a widget that follows it is
+    /// pushed to the edge instead of standing in the middle.
+    /// </summary>
+    public static Vector2? ScreenToUI(Vector3 s, Vector2 size, float pixelScale, bool mirrorBehind)
+    {
+        if (s.Z < 0 && mirrorBehind)
+            (s.X, s.Y) = (-s.X, -s.Y);
+        else if (s.Z <= 0)
             return null;
-        var size = UIRoot.screenSize();
-        float k = root.pixelScale;
-        return new Vector2((s.X - size.X / 2) / k, (s.Y - size.Y / 2) / k);
+        return new Vector2((s.X - size.X / 2) / pixelScale, (s.Y - size.Y / 2) / pixelScale);
     }
 }

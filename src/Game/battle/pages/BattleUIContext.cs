@@ -22,6 +22,9 @@ public sealed class BattleUIContext(BattleSimulation battle, HeroSkillEngine eng
     /// <summary>A battle point in the screen's design units (origin in the middle, y up); none when it is behind the camera.</summary>
     public Func<Vector3, Vector2?> WorldToUI { get; set; } = p => new Vector2(p.X, -p.Z);
 
+    /// <summary>Where a legion's widget points at a battle point, in the same units; a point behind the camera is mirrored.</summary>
+    public Func<Vector3, Vector2?> WidgetPoint { get; set; } = p => new Vector2(p.X, -p.Z);
+
     /// <summary>Where the camera stands, in battle units; none without a camera (the widgets then stay where they are).</summary>
     public Func<Vector3?> CameraPosition { get; set; } = () => Vector3.Zero;
 

@@ -166,7 +166,7 @@ public sealed class BattleUILegions : BattleUIBase, IBattleObserver
                 continue;
             }
             e.ResetDepth(i * 20);
-            var p = mContext.WorldToUI(Anchor(e.Legion!)) ?? Vector2.Zero;
+            var p = mContext.WidgetPoint(Anchor(e.Legion!)) ?? Vector2.Zero;
             float x = Math.Clamp(p.X + HorizontalDistance, -half.X + BorderDistance, half.X - BorderDistance);
             float y = Math.Clamp(p.Y, -half.Y + BorderDistance, half.Y - BorderDistance);
             var at = e.transform.localPosition;

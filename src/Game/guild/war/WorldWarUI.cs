@@ -315,8 +315,21 @@ public sealed class WorldWarUI : MenuPanel<MenuHelper.WorldWarInfoDataWrapper>
     public void OnWorldWarStart(Game.Net.NetMessage message)
     {
         if (mData == null || message.GetData<Matchingproto.WorldWarStartToOnline>() is not { } start || start.Worldwarid != mData.WorldWarId) return;
+        // The war server needs a moment after its start notice before it has the war's figures.
+        Game.UI.Timer.Instance.once(StartInfoDelay, ReqWorldWarStartInfo);
+    }
+
+    /// <summary>Seconds between a war's start notice and the page's question for its figures.</summary>
+    public const float StartInfoDelay = 0.3f;
+
+    /// <summary>Asks for the figures of the page's war; with them the page shows it running.</summary>
+    public void ReqWorldWarStartInfo()
+    {
+        if (mData == null || !IsShowed) return;
+        MenuHelper.ShowWaiting();
         NetHelper.reqWorldWarInfoThen(mData.WorldWarId, rpc =>
         {
+            MenuHelper.HideWaiting();
             if (mData == null || rpc.Response is not { Error: ErrCode.ErrorCode.NoError } reply || reply.GetData<NetMsg.WorldWarInfoAck>() is not { } ack) return;
             WorldData.Instance?.UpdateWorldWarInfo(ack);
             (mData.Type, mData.DeatilInfo) = (WorldWarInfoShowType.Begin, ack);
@@ -329,7 +342,35 @@ public sealed class WorldWarUI : MenuPanel<MenuHelper.WorldWarInfoDataWrapper>
     {
         if (mData == null || message.GetData<NetMsg.WorldWarEnd>() is not { } end || end.WorldWarId != mData.WorldWarId) return;
         mData.Type = WorldWarInfoShowType.End;
+        mData.HistoryData = EndRecord(end, mData.DeatilInfo);
         InitMainUI();
+    }
+
+    /// <summary>
+    /// The final record of a war from its end notice: what each side spent, the result, the final health of the bases
+    /// and towers, and the lords and teams of the war's last information (none when the page never had it).
+    /// </summary>
+    public static Cacheproto.SCGetWorldWarDetailLog EndRecord(NetMsg.WorldWarEnd end, NetMsg.WorldWarInfoAck? detail)
+    {
+        var scene = new Cacheproto.WorldWarScene
+        {
+            Force1 = end.Force1, Force2 = end.Force2, Resulttype = (uint)end.Result,
+            Force1Provisions = end.Force1ProvisionsCost, Force1Soldiers = end.Force1SoldiersCost,
+            Force2Provisions = end.Force2ProvisionsCost, Force2Soldiers = end.Force2SoldiersCost,
+            Force1Usernum = detail?.Force1UserNumber ?? 0, Force1Agentnum = detail?.Force1AgentNumber ?? 0,
+            Force2Usernum = detail?.Force2UserNumber ?? 0, Force2Agentnum = detail?.Force2AgentNumber ?? 0,
+        };
+        Cacheproto.WorldWarSceneBuilding Building(BuildingType type, uint side, uint health) =>
+            new() { Buildingtype = (uint)type, Forcetype = side, Health = health };
+        scene.Building.Add(Building(BuildingType.BASE, 1, end.Force1BaseHealth));
+        scene.Building.Add(Building(BuildingType.BASE, 2, end.Force2BaseHealth));
+        scene.Building.AddRange(end.Force1TowerHealth.Select(h => Building(BuildingType.TOWER, 1, h)));
+        scene.Building.AddRange(end.Force2TowerHealth.Select(h => Building(BuildingType.TOWER, 2, h)));
+        // The sides are named on the record too, so the page knows which of them is the player's.
+        return new Cacheproto.SCGetWorldWarDetailLog
+        {
+            Warinfo = new Cacheproto.WarInfo { City1 = end.City1, City2 = end.City2, Force1 = end.Force1, Force2 = end.Force2, Scene = scene },
+        };
     }
 
     /// <summary>Teams were sent to a war: the rows are drawn again.</summary>

@@ -16,9 +16,6 @@ public sealed class WorldOnlineTeams : MonoBehaviour
     /// <summary>Seconds between two asks for more teams while none wait.</summary>
     public const float RequestInterval = 60f;
 
-    /// <summary>Teams shown at once when the quality setting names no number.</summary>
-    public const int DefaultShown = 4;
-
     sealed class Marcher
     {
         public OnlineWorldTeamData Team = null!;
@@ -45,12 +42,12 @@ public sealed class WorldOnlineTeams : MonoBehaviour
         if (world != null) world.OnOnlineWorldTeamChanged += TakeTeams;
     }
 
-    /// <summary>How many teams are shown at once: the number of the current quality setting's row.</summary>
+    /// <summary>How many teams are shown at once: the current quality setting's row, else the table's first row.</summary>
     public static int MaxShown()
     {
         var rows = PlayerWorldModleVisibleDataTable.Instance.filter(_ => true).ToList();
         var quality = (int)Game.App.Settings.SettingManager.Instance.QualityPlanSetting;
-        return rows.FirstOrDefault(r => r.QualityLevel == quality)?.TeamNum ?? DefaultShown;
+        return (rows.FirstOrDefault(r => r.QualityLevel == quality) ?? rows.FirstOrDefault())?.TeamNum ?? 0;
     }
 
     void TakeTeams()

@@ -90,6 +90,19 @@ public sealed class BattleUILegionsTests
         Assert.Equal(mode == BattleCameraMode.FREE ? 0.7f : 1f, wa.HeroNode.transform.localScale.X, 3);
     }
 
+    [Theory]
+    [InlineData(5f, false, 40f, 60f)]
+    [InlineData(-5f, true, -1960f, -1140f)]
+    [InlineData(-5f, false, float.NaN, float.NaN)]
+    public void A_point_behind_the_camera_is_mirrored_for_the_widgets_and_dropped_for_the_numbers(float depth, bool mirror, float x, float y)
+    {
+        var p = BattlePagesScene.ScreenToUI(new Vector3(1000, 600, depth), new Vector2(1920, 1080), 1f, mirror);
+        if (float.IsNaN(x))
+            Assert.Null(p);
+        else
+            Assert.Equal(new Vector2(x, y), p);
+    }
+
     [Fact]
     public void A_fallen_legion_hides_its_widget_for_good_and_a_hurt_hero_s_bar_shrinks_a_tenth_a_frame()
     {
