@@ -41,9 +41,14 @@ public sealed partial class WorldData
     /// <summary>Raised after each pushed duel status has been merged into <see cref="WorldWarSceneVS"/>.</summary>
     public event Action? OnWorldWarSceneVSChanged;
 
-    /// <summary>A pushed status of the war's duels: merged into the stored one; a refused one still tells the pages to look again.</summary>
+    /// <summary>
+    /// A pushed status of the war's duels: merged into the stored one; a refused one still tells the pages to look again.
+    /// Only a war of forces has duels, and a push before its first duel status, or after the war is left, belongs to no
+    /// table the player sees.
+    /// </summary>
     public void onWorldWarSceneVSAck(NetMessage message)
     {
+        if (!ReqWorldWarSceneVSStatus || mWorldWarScene.WorldWarSceneType != WorldWarSceneType.WORLD_WAR) return;
         if (!ModelNet.CheckError(message) && message.GetData<WorldWarVSBattleStatusAck>() is { } ack) mWorldWarSceneVS.Ack = ack;
         OnWorldWarSceneVSChanged?.Invoke();
     }
