@@ -32,6 +32,13 @@ public static class LineupEffectRule
     public static bool Reaches(int target, int soldierType) => target == -1 || target == soldierType;
 
     /// <summary>
+    /// An attribute bonus raised by one effect (a title's or a collection's): a single attribute takes the percent of
+    /// the bonus so far when there is one, else the addition; the all-attributes kind takes the addition first.
+    /// </summary>
+    public static int RaiseAttribute(int bonus, float percent, float addition, bool allAttributes) =>
+        (allAttributes ? addition == 0 : percent != 0) ? bonus + (int)((percent + 1) * bonus) : bonus + (int)addition;
+
+    /// <summary>
     /// Whether a bond is complete among a battle's heroes (their class ids, absent places left out): as many class
     /// matches as the bond has non-zero ids.
     /// </summary>

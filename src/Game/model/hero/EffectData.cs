@@ -174,10 +174,9 @@ public sealed partial class EffectData : LocalDataBase
     public void UpdateHeroExtraRadar(LocalHeroData hero, COEffectType type, IReadOnlyList<float> effect)
     {
         float p = effect.Count > 2 ? effect[2] : 0, a = effect.Count > 3 ? effect[3] : 0;
-        // The single kinds test the percent first; ALLBASE tests the addition first.
         ChangeRadar(hero, type,
-            x => p != 0 ? x + (int)((p + 1) * x) : x + (int)a,
-            x => a != 0 ? x + (int)a : x + (int)((p + 1) * x));
+            x => DesignSchema.Rules.LineupEffectRule.RaiseAttribute(x, p, a, false),
+            x => DesignSchema.Rules.LineupEffectRule.RaiseAttribute(x, p, a, true));
     }
 
     /// <summary>Takes one effect off the attribute bonuses: the mirror of <see cref="UpdateHeroExtraRadar"/>, a single kind floored at 0.</summary>

@@ -173,7 +173,7 @@ internal sealed class BattleRules
         (int)(s.ReadList(ScriptedPart, BattleAck.Parser).Find(v => v.BattleId == battleId)?.TypeData ?? 0);
 
     /// <summary>What the realm needs to fight an open, refereed battle it has not judged yet; none for any other.</summary>
-    private (ulong BattleId, HeroAck Held, BattleLineup Lineup, List<BattleEnemy> Enemies, int Title, int Force)? Unjudged(RoleState s, ulong battleId)
+    private (ulong BattleId, HeroAck Held, BattleLineup Lineup, List<BattleEnemy> Enemies, BattleReferee.LineupState Own)? Unjudged(RoleState s, ulong battleId)
     {
         if (Stored(s).Find(b => b.BattleId == battleId) is not { TeamId: 0 } battle
             || Source(battle.TypeData, (uint)battle.TypeData1) is not { Refereed: true } source
@@ -184,11 +184,11 @@ internal sealed class BattleRules
             ? [.. kept.Enemys]
             : source.Enemies(s, battle.TypeData).Enemies;
         var lineup = source.Lineup(s, battle.TypeData) ?? BattleLineup.Full(CurrentRow(s)?.HeroId ?? []);
-        return enemies is null ? null : (battleId, s.Heroes(), lineup, enemies, (int)s.Profile.Title, (int)s.Profile.Force);
+        return enemies is null ? null : (battleId, s.Heroes(), lineup, enemies, BattleReferee.LineupState.Own(s));
     }
 
-    // The role's title and its force's cities, read outside the role's transaction: the cities are the world's.
-    private BattleReferee.LineupState State(uint roleId, int title, int force) => new(title, mCities?.Invoke(roleId, force) ?? []);
+    // The role's line-up state, with its force's cities read outside the role's transaction: the cities are the world's.
+    private BattleReferee.LineupState State(uint roleId, BattleReferee.LineupState own) => own with { Cities = mCities?.Invoke(roleId, own.Force) ?? [] };
 
     // Keeps the verdict of a fight, unless another claim kept one first.
     private static void Keep(RoleState s, ulong battleId, BattleReferee.Verdict verdict)
@@ -246,7 +246,7 @@ internal sealed class BattleRules
     {
         if (request.IsSkip || !request.Victory || mPlayers.Snapshot(roleId, s => Unjudged(s, request.BattleId)) is not { } fight)
             return Task.FromResult(Close(roleId, request));
-        var judged = mJudges.Judge(roleId, fight.BattleId, () => mReferee.Judge(fight.BattleId, fight.Held, fight.Lineup, fight.Enemies, State(roleId, fight.Title, fight.Force)));
+        var judged = mJudges.Judge(roleId, fight.BattleId, () => mReferee.Judge(fight.BattleId, fight.Held, fight.Lineup, fight.Enemies, State(roleId, fight.Own)));
         if (judged is null)
             return Task.FromResult<(ErrorCode, Ended?)>((ErrorCode.ExceedUpperLimit, null));
         // The verdict is kept and the claim settled by it in one transaction: the answer waits for one sync of the
@@ -275,7 +275,7 @@ internal sealed class BattleRules
         ulong battleId = begun.Ack.BattleId;
         if (mPlayers.Snapshot(roleId, s => Unjudged(s, battleId)) is not { } fight)
             return Task.FromResult<(ErrorCode, Ended?)>((ErrorCode.BattleNotFound, null));
-        var judged = mJudges.Judge(roleId, battleId, () => mReferee.Outcome(fight.BattleId, fight.Held, fight.Lineup, fight.Enemies, State(roleId, fight.Title, fight.Force)));
+        var judged = mJudges.Judge(roleId, battleId, () => mReferee.Outcome(fight.BattleId, fight.Held, fight.Lineup, fight.Enemies, State(roleId, fight.Own)));
         if (judged is null)
             return Task.FromResult<(ErrorCode, Ended?)>((ErrorCode.ExceedUpperLimit, null));
         return judged.ContinueWith(done =>

@@ -9,14 +9,16 @@ using HeroClass_ = DesignSchema.TableColumns.HeroHeroClass;
 using Title_ = DesignSchema.TableColumns.TitleTitle;
 using EffectBuff_ = DesignSchema.TableColumns.EffectBuff;
 using City_ = DesignSchema.TableColumns.WorldCityCity;
+using GuildTech_ = DesignSchema.TableColumns.GuildTech;
 
 namespace Realm.Game.Battles;
 
 /// <summary>
 /// The line-up effects the realm gives a role's heroes when it judges their battle, from the role's stored state as
-/// the client reads its own model before the battle: the bonds complete within the line-up, the role's title, and the
-/// buffs of the cities its force holds (with those of the cities its guild holds).
-/// Attribute kinds of a title raise the hero's attributes rather than its legion, and are left to those.
+/// the client reads its own model before the battle: the bonds complete within the line-up, the role's title, its
+/// guild technologies, the weapons each hero carries, and the buffs of the cities its force holds (with those of the
+/// cities its guild holds). They are summed in the client's order, so that both sides reach the same figures.
+/// The attribute kinds of a title raise the hero's attributes instead (<see cref="Attributes"/>).
 /// </summary>
 internal sealed class LineupEffectSources
 {
@@ -27,6 +29,10 @@ internal sealed class LineupEffectSources
     readonly Dictionary<int, (int SoldierType, int[] Bonds)> mClasses = [];
     readonly Dictionary<int, string[]> mBuffs = [];
     readonly Dictionary<int, (int[] Force, int[] Guild)> mCityBuffs = [];
+    readonly Dictionary<(int Id, int Level), string[]> mTechs = [];
+
+    /// <summary>What a title adds to each of a hero's five attributes.</summary>
+    public readonly record struct AttributeBonus(int Strength, int Leadership, int Wisdom, int Charm, int Luck);
 
     public LineupEffectSources(string designFolder)
     {
@@ -51,15 +57,18 @@ internal sealed class LineupEffectSources
         var cities = DesignTable.Load(designFolder, City_.FileName, City_.Names);
         for (int r = 0; r < cities.Count; r++)
             mCityBuffs.TryAdd(cities.Int(r, City_.ID), (cities.Ints(r, City_.CityOccForceBuff), cities.Ints(r, City_.CityOccGuildBuff)));
+        var techs = DesignTable.Load(designFolder, GuildTech_.FileName, GuildTech_.Names);
+        for (int r = 0; r < techs.Count; r++)
+            mTechs.TryAdd((techs.Int(r, GuildTech_.ID), techs.Int(r, GuildTech_.Level)), Texts(techs.Text(r, GuildTech_.effects)));
     }
 
     static string[] Texts(string cell) => cell.Length == 0 ? [] : cell.Split(',');
 
     /// <summary>
-    /// The effects of the hero of class <paramref name="heroClass"/> in a line-up of <paramref name="lineupClasses"/>
-    /// under a title, with the cities of the role's force, each marked when the role's guild holds it.
+    /// The effects of the hero <paramref name="heroUid"/> of class <paramref name="heroClass"/> in a line-up of
+    /// <paramref name="lineupClasses"/>, from what of the role's state the line-up's battle reads.
     /// </summary>
-    public LineupEffects Of(int heroClass, IReadOnlyList<int> lineupClasses, int titleId, IReadOnlyList<(int City, bool GuildHeld)> cities)
+    public LineupEffects Of(int heroClass, ulong heroUid, IReadOnlyList<int> lineupClasses, BattleReferee.LineupState state)
     {
         var effects = new LineupEffects();
         if (!mClasses.TryGetValue(heroClass, out var cls))
@@ -72,15 +81,28 @@ internal sealed class LineupEffectSources
                         var (_, percent, addition) = LineupEffectRule.Amounts(e.Numbers, true);
                         effects.Add(e.Kind, percent, addition);
                     }
-        foreach (int id in mTitles.GetValueOrDefault(titleId) ?? [])
-            foreach (var text in mTitleEffects.GetValueOrDefault(id) ?? [])
-                if (Kind(text) is { } e && e.Kind is not (>= COEffectType.STRENGTH and <= COEffectType.ALLBASE))
+        foreach (var text in TitleTexts(state.Title))
+            if (Kind(text) is { } e && !IsAttribute(e.Kind))
+            {
+                var (target, percent, addition) = LineupEffectRule.Amounts(e.Numbers, false);
+                if (LineupEffectRule.Reaches(target, cls.SoldierType))
+                    effects.Add(e.Kind, percent, addition);
+            }
+        // Technologies and weapons reach every kind of soldier.
+        foreach (var (id, level) in state.Techs)
+            foreach (var text in mTechs.GetValueOrDefault((id, level)) ?? [])
+                if (Kind(text) is { } e)
                 {
-                    var (target, percent, addition) = LineupEffectRule.Amounts(e.Numbers, false);
-                    if (LineupEffectRule.Reaches(target, cls.SoldierType))
-                        effects.Add(e.Kind, percent, addition);
+                    var (_, percent, addition) = LineupEffectRule.Amounts(e.Numbers, false);
+                    effects.Add(e.Kind, percent, addition);
                 }
-        foreach (var (city, guildHeld) in cities)
+        foreach (var weapon in state.Weapons)
+            if (weapon.Herouid == heroUid && heroUid != 0)
+                foreach (var eff in weapon.Teffs.Select(t => t.Eff).Append(weapon.Feff).Append(weapon.Seff))
+                    if (eff is not null)
+                        // An effect of no row counts as health, as the client reads a weapon's effect.
+                        effects.Add(mKinds.TryGetValue((int)eff.Eid, out var kind) ? kind : COEffectType.BLOOD, eff.Valuemult, eff.Valueadd);
+        foreach (var (city, guildHeld) in state.Cities)
             if (mCityBuffs.TryGetValue(city, out var row))
             {
                 AddBuffs(effects, row.Force, cls.SoldierType);
@@ -89,6 +111,32 @@ internal sealed class LineupEffectSources
             }
         return effects;
     }
+
+    /// <summary>
+    /// What a title adds to a hero's attributes: its attribute kinds in the title's order, each raising the bonus so far
+    /// from none, whatever soldiers the hero leads.
+    /// </summary>
+    public AttributeBonus Attributes(int titleId)
+    {
+        int strength = 0, leadership = 0, wisdom = 0, charm = 0, luck = 0;
+        foreach (var text in TitleTexts(titleId))
+        {
+            if (Kind(text) is not { } e || !IsAttribute(e.Kind))
+                continue;
+            var (_, p, a) = LineupEffectRule.Amounts(e.Numbers, false);
+            int Raise(int bonus, COEffectType kind) =>
+                e.Kind == kind ? LineupEffectRule.RaiseAttribute(bonus, p, a, false)
+                : e.Kind == COEffectType.ALLBASE ? LineupEffectRule.RaiseAttribute(bonus, p, a, true) : bonus;
+            (strength, leadership, wisdom, charm, luck) = (Raise(strength, COEffectType.STRENGTH), Raise(leadership, COEffectType.LEADERSHIP),
+                Raise(wisdom, COEffectType.WISDOM), Raise(charm, COEffectType.CHARM), Raise(luck, COEffectType.LUCK));
+        }
+        return new AttributeBonus(strength, leadership, wisdom, charm, luck);
+    }
+
+    IEnumerable<string> TitleTexts(int titleId) =>
+        (mTitles.GetValueOrDefault(titleId) ?? []).SelectMany(id => mTitleEffects.GetValueOrDefault(id) ?? []);
+
+    static bool IsAttribute(COEffectType kind) => kind is >= COEffectType.STRENGTH and <= COEffectType.ALLBASE;
 
     void AddBuffs(LineupEffects effects, int[] buffIds, int soldierType)
     {
