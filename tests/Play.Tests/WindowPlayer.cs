@@ -55,14 +55,18 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
         if (UICamera.Raycast(screen) is { } box && !box.transform.IsChildOf(target.transform) && Dismissal(box) is { } put
             && !target.transform.IsChildOf(put.page.transform))
         {
-            Console.WriteLine($"{what}: {put.what} lies over it; it is put away first");
             // A page coming up or going away covers itself and what lies under it until its animation has played:
             // the player waits for it to stand before pressing its OK, and for it to be gone before the click it hid.
-            var okAt = ScreenOf(put.button, put.what + "'s OK");
-            WaitFor(() => UICamera.Raycast(okAt) is not { } block || block.transform.parent?.name != Game.UI.MenuPanel.NODE_BLOCK,
-                put.what + " standing");
-            Click(put.button, put.what + "'s OK");
-            WaitFor(() => !Game.UI.MenuManager.Instance.isPageShowed(put.page.PageName), put.what + " put away");
+            // One already on its way out (put away a moment ago) is only waited for.
+            if (Game.UI.MenuManager.Instance.isPageShowed(put.page.PageName))
+            {
+                Console.WriteLine($"{what}: {put.what} lies over it; it is put away first");
+                var okAt = ScreenOf(put.button, put.what + "'s OK");
+                WaitFor(() => UICamera.Raycast(okAt) is not { } block || block.transform.parent?.name != Game.UI.MenuPanel.NODE_BLOCK,
+                    put.what + " standing");
+                Click(put.button, put.what + "'s OK");
+                WaitFor(() => !Game.UI.MenuManager.Instance.isPageShowed(put.page.PageName), put.what + " put away");
+            }
             WaitFor(() => UICamera.Raycast(screen) is not { } left || !left.transform.IsChildOf(put.page.transform), put.what + " gone from over " + what);
             WaitFor(() => UICamera.Raycast(screen) is not { } cover || cover.GetComponentInParent<Game.UI.WaitingUI>() is null,
                 what + " clear of the waiting page");

@@ -12,7 +12,8 @@ namespace PlayLogin.Tests;
 
 /// <summary>
 /// The login scene's pages as a player meets them, with the real mouse on the whole client and its embedded
-/// realm: the notices the login opens at start, the log page of the login page's log button, which a realm allowing game masters' tools shows, the developer
+/// realm: the notices the login opens at start, the log page of the login page's log button, which a realm allowing game masters' tools shows, with
+/// its upload to the realm, the developer
 /// console of the panel that the camp's hidden taps bring up on such a realm, and the notice of a connection the realm
 /// drops while the player is in the world.
 /// </summary>
@@ -76,6 +77,14 @@ public sealed class PlayTheLogPageAndTheLostConnectionInTheWindowTests : IDispos
             var log = (UploadLogPanelUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_LOG_PANEL_UI)!;
             player.WaitFor(() => log.UploadLogButton is { activeInHierarchy: true }, "the log page's upload button");
             player.Shot("log-page");
+            // The upload goes to the log server the realm's configuration names, and the page gives the number it is kept under.
+            player.Click(log.UploadLogButton!, "the log page's upload button");
+            player.WaitFor(() => log.CallBackObj is { activeInHierarchy: true }, "the upload's answer", 60);
+            var sent = System.Text.RegularExpressions.Regex.Match(log.CallBackLabel!.text, "^The log was sent. Its number is ([0-9a-f-]{36})\\.$");
+            Assert.True(sent.Success, "the upload's answer reads: " + log.CallBackLabel.text);
+            Assert.True(File.Exists(Path.Combine(realm.Services.Options.DataFolder, "logs", sent.Groups[1].Value + ".txt")), "the realm keeps no log under " + sent.Groups[1].Value);
+            host.Run(10);
+            player.Shot("log-page-sent");
             player.Click(log.CloseButton!, "the log page's close button");
             player.WaitFor(() => !Shown(Const.Menu.PAGE_LOG_PANEL_UI), "the log page to close");
 

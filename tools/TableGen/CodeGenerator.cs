@@ -17,7 +17,7 @@ public static class CodeGenerator
         {
             var cols = columns.TryGetValue(table.Class, out var found) ? found : new List<ColumnSchema>();
             files[$"Tables/{table.Class}.cs"] = TableClass(table, cols);
-            files[$"Rows/{table.Row}.cs"] = RowClass(table, cols);
+            files[$"Rows/{table.Row}.cs"] = RowClass(table, cols, schema.Enums);
         }
         foreach (var group in schema.Finders.GroupBy(f => f.Class))
             files[$"Finders/{group.Key}.cs"] = FinderClass(group.Key, group.ToList(), columns, rowOfTable);
@@ -263,14 +263,14 @@ public static class CodeGenerator
     static string ColumnsRef(TableSchema t) =>
         $"{(t.File == "" ? "GetLocTextName()" : "FileName")}, DesignSchema.TableColumns.{t.ShortName}.Names";
 
-    static string RowClass(TableSchema t, List<ColumnSchema> cols)
+    static string RowClass(TableSchema t, List<ColumnSchema> cols, List<EnumSchema> enums)
     {
         var sb = new StringBuilder(Banner);
         sb.Append("namespace ConfigData;\n\n");
         sb.Append($"/// <summary>One row of {(t.File == "" ? "the text table" : "\"" + t.File + "\"")}.</summary>\n");
         sb.Append($"public sealed partial class {t.Row}\n{{\n");
         var nested = cols.Select(c => c.EnumName).OfType<string>().Where(n => n.StartsWith(t.Row + ".")).Distinct().ToList();
-        foreach (var n in nested) sb.Append(EnumText(n, new List<EnumSchema>(), "    ")).Append('\n');
+        foreach (var n in nested) sb.Append(EnumText(n, enums.Where(e => e.Enum == n).ToList(), "    ")).Append('\n');
         foreach (var c in cols) sb.Append($"    {TypeName(c, t, true)} _{c.Name}{StartValue(c, t)};\n");
         var full = t.RowShape != "plain";
         if (full)

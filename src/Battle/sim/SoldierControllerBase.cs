@@ -326,7 +326,9 @@ public abstract partial class SoldierControllerBase : ISpriteSoldierOwner
     {
         Move(Vector3.Zero);
         RVO.lockWhenNotMoving = true;
-        Play(NormalAnimationType.IDLE, true);
+        // A hero casting as he goes keeps his cast clip.
+        if (!IsSpecialAttack)
+            Play(NormalAnimationType.IDLE, true);
     }
 
     private void UpdateMove(float dt)
@@ -373,7 +375,8 @@ public abstract partial class SoldierControllerBase : ISpriteSoldierOwner
             Move(d);
             moving = true;
         }
-        Play(moving ? NormalAnimationType.RUN : NormalAnimationType.IDLE, true);
+        if (!IsSpecialAttack)
+            Play(moving ? NormalAnimationType.RUN : NormalAnimationType.IDLE, true);
     }
 
     public bool IsPlaying(NormalAnimationType t) => mClips.IsPlaying(t);

@@ -276,7 +276,7 @@ public sealed class NewAdvantureUI : MenuPanel
     // A part of the recovery parameter: 0 the period in seconds, 1 the uses one period restores.
     private static int RecoveryPart(int part)
     {
-        var row = ParameterActivityTable.Instance.find(r => (int)r.Name == AdvantureDataNew.NEWADV_RECOVERY_TIMES);
+        var row = ParameterActivityTable.Instance.find(r => r.Name == ActivityParameter.NEWADV_RECOVERY_TIMES);
         string[] parts = (row?.Value ?? "").Split(';');
         return part < parts.Length && int.TryParse(parts[part], NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
     }

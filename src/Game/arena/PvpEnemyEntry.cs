@@ -18,13 +18,17 @@ public sealed class PvpEnemyEntry : MonoBehaviour
     public static int TroopPower(Shareproto.TroopInfo? troop) =>
         troop?.General.Select(PvpFormationSettingUI.GenerateOpponentHero).OfType<LocalHeroData>().Sum(h => h.GetCurrentPower(FateTeamType.None)) ?? 0;
 
+    /// <summary>A figure of the card after its caption, as "Rank 5".</summary>
+    public static string Caption(string key, long value) =>
+        Game.App.LocalizationManager.Instance.text(key) + " " + value.ToString(CultureInfo.InvariantCulture);
+
     public void InitData(Shareproto.RankInfo info)
     {
         Info = info;
         if (NameLabel != null) NameLabel.text = Util.GetNickName(info.Troop?.Username ?? "");
-        if (RankLabel != null) RankLabel.text = "#" + info.Rank.ToString(CultureInfo.InvariantCulture);
-        if (LevelLabel != null) LevelLabel.text = "Lv " + info.Level.ToString(CultureInfo.InvariantCulture);
-        if (PowerLabel != null) PowerLabel.text = TroopPower(info.Troop).ToString(CultureInfo.InvariantCulture);
+        if (RankLabel != null) RankLabel.text = Caption("LOC_UI_PVP_RANK_NAME", info.Rank);
+        if (LevelLabel != null) LevelLabel.text = Caption("LOC_UI_RANK_LIST_LEVEL", info.Level);
+        if (PowerLabel != null) PowerLabel.text = Caption("LOC_UI_PVP_POWER_NAME", TroopPower(info.Troop));
         // The first hero's portrait; a troop of empty slots leaves the picture as it was.
         if (Icon != null && PvpEnemyInfoUI.Leader(info.Troop) is var (_, hero))
             Util.SetCharacterIcon(Icon, hero.BaseHeroData!.PaintID);

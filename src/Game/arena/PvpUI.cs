@@ -44,6 +44,8 @@ public sealed class PvpUI : MenuPanel
     public PvpRecordUI? RecordPanel;
     public PvpRankUI? RankPanel;
     public PvpActiveUI? ActivePanel;
+    /// <summary>The currency bar: copper, gold and the arena medals the arena's shop takes.</summary>
+    public CurrencyUpdate? ResourceController;
 
     private readonly SortedDictionary<int, uint> mStageKeys = [];
     private bool mIsRefreshEnemyList;
@@ -104,6 +106,8 @@ public sealed class PvpUI : MenuPanel
     public override void _prepare_()
     {
         AudioManager.Instance.EnterAudioBus(AudioBus.PVP, "");
+        if (ResourceController is { } bar)
+            WhileShown.On(() => bar.SetupListeners(true), () => bar.SetupListeners(false));
         if (PlayerData.Instance is { } player)
         {
             var attributes = player.PlayerAttributeData;
@@ -151,6 +155,7 @@ public sealed class PvpUI : MenuPanel
         NetHelper.reqGetUserAttr(Enumerable.Range((int)FirstStageKey, (int)(LastStageKey - FirstStageKey + 1)).ToList());
         MenuHelper.ShowWaiting();
         PlayerData.Instance?.RefreshPvpInfo();
+        ResourceController?.InitBaseData();
         if (PlayerData.Instance is { } player)
         {
             if (MainPlayerName != null) MainPlayerName.text = player.PlayerName;

@@ -19,6 +19,8 @@ public static class PvpUIPrefab
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1860, 1000);
         UIBuild.Label(panel, "Title", T("LOC_UI_PVP_TITLE"), size: 44, x: -760, y: 440, width: 260, height: 60, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         page.CloseBtn = PagePrefabKit.CloseCross(panel, "CloseBtn", right: 912, top: 483, depth: 4).gameObject;
+        page.ResourceController = CurrencyUpdate.Build(panel, right: 830, y: 440, depth: 4,
+            ConfigData.AwardItemType.COIN, ConfigData.AwardItemType.GOLD, ConfigData.AwardItemType.USER_ATTR);
 
         // The lord's portrait, and beside it his name, level, rank and defence power.
         var ring = UIBuild.Sprite(panel, "PlayerIconRing", common, "ring", width: 132, height: 132, x: -800, y: 300, depth: 4);
@@ -58,7 +60,8 @@ public static class PvpUIPrefab
         {
             var frame = UIBuild.Sprite(panel, "Enemy" + i, common, "slot", width: 240, height: 330, x: -780 + i * 260, y: -20, depth: 3, UISpriteType.Sliced);
             var entry = frame.gameObject.AddComponent<PvpEnemyEntry>();
-            entry.RankLabel = UIBuild.Label(frame.gameObject, "Rank", "", size: 32, x: -55, y: 120, width: 110, height: 48, depth: 4, UIPalette.Gold, UIResources.bold);
+            entry.RankLabel = UIBuild.Label(frame.gameObject, "Rank", "", size: 28, x: -52, y: 120, width: 116, height: 48, depth: 4, UIPalette.Gold, UIResources.bold);
+            entry.RankLabel.overflowMethod = UILabelOverflow.ShrinkContent;
             entry.Icon = UIBuild.Child(frame.gameObject, "Icon", 55, 120).AddComponent<UITexture>();
             entry.Icon.SetDimensions(80, 80);
             entry.Icon.depth = 4;

@@ -107,7 +107,7 @@ public sealed class BiographyInfoUI : MenuPanel<Game.UI.BiographyUI.InputData>
     {
         if (AwardAwardTableCustom.findById(AwardAwardTable.Instance, varAwardId) is { } row)
         {
-            var supplier = new AwardExpressionData { Level = PlayerData.Instance is { PlayerLevel: > 0 } p ? p.PlayerLevel : 1, Rate = 1, Times = 1, Round = 1 };
+            var supplier = Util.PlayerAwardSupplier();
             foreach (var (type, value) in Util.Currencies(row, supplier))
                 if (value > 0)
                     addAwardItem("", type, (int)value, 0);

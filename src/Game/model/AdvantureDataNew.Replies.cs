@@ -207,7 +207,7 @@ public sealed partial class AdvantureDataNew
     {
         if (!mParamRead)
         {
-            mBaseParamActdata = ParameterActivityTable.Instance.find(r => (int)r.Name == NEWADV_RECOVERY_TIMES);
+            mBaseParamActdata = ParameterActivityTable.Instance.find(r => r.Name == ActivityParameter.NEWADV_RECOVERY_TIMES);
             mParamRead = true;
         }
         string[] parts = (mBaseParamActdata?.Value ?? "").Split(';');

@@ -16,9 +16,6 @@ public sealed partial class AdvantureDataNew : LocalDataBase
     /// <summary>The passive spot whose offered events stand in the camp as challenge figures.</summary>
     public const int PassiveWareId = 3;
 
-    /// <summary>The activity parameter whose first ";"-part is a spot's recovery period in seconds.</summary>
-    public const int NEWADV_RECOVERY_TIMES = 17;
-
     /// <summary>An event was added to a spot by <see cref="addEvent"/>.</summary>
     public event Action<EventData>? OnAddEvent;
 

@@ -73,7 +73,7 @@ public sealed class LevelUpRows
 
     private static int AdventureUsesAdded()
     {
-        var row = ParameterActivityTable.Instance.find(r => (int)r.Name == 15);
+        var row = ParameterActivityTable.Instance.find(r => r.Name == ActivityParameter.NEWADV_LVUP_ADDUSE);
         return row is not null && int.TryParse(row.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
     }
 

@@ -26,12 +26,12 @@ public static class ModelNet
     /// <summary>Shows an error text to the player.</summary>
     public static void ShowError(string text) => GameServices.Current.Shell.ShowError(text);
 
-    /// <summary>True when the message carries an error code; the code's localised text has then been shown.</summary>
+    /// <summary>True when the message carries an error code; the code's message from the error table has then been shown.</summary>
     public static bool CheckError(NetMessage message)
     {
         if (message.Error == ErrorCode.NoError)
             return false;
-        ShowError(Text("LOC_ERROR_CODE_" + (int)message.Error));
+        ShowError(GameServices.Current.Shell.ErrorText((int)message.Error));
         return true;
     }
 

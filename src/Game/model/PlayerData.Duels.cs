@@ -41,7 +41,7 @@ public sealed partial class PlayerData
         LastBattleEndError = message.Error;
         if (ModelNet.CheckError(message))
         {
-            Engine.Debug.LogWarning("battle end refused: " + ModelNet.Text("LOC_ERROR_CODE_" + (int)message.Error));
+            Engine.Debug.LogWarning("battle end refused: " + GameServices.Current.Shell.ErrorText((int)message.Error));
         }
         else if (message.GetData<BattleEndAck>() is { } ack)
         {

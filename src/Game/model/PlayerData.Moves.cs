@@ -39,7 +39,9 @@ public sealed partial class PlayerData
     public void onTeamRunPathAck(NetMessage message)
     {
         TeamRunPathAnswers++;
-        if (ModelNet.CheckError(message) || message.GetData<TeamRunPathAck>() is not { } ack || ack.Position >= TeamNumber) return;
+        // The world's load asks for every slot's path; a refusal is no news for the player, and the load goes on.
+        ReqTeamRunPath = true;
+        if (message.Error != ErrCode.ErrorCode.NoError || message.GetData<TeamRunPathAck>() is not { } ack || ack.Position >= TeamNumber) return;
         var position = (int)ack.Position;
         var record = mTeamMoveData[position] ??= new MoveData();
         record.MoveTime = 0;
@@ -50,7 +52,6 @@ public sealed partial class PlayerData
             record.CurrentCityId = CampCityId;
             record.PathData = new RunPathAck();
         }
-        ReqTeamRunPath = true;
         RequeueAtResourceMonster(position);
         OnTeamRunPathChanged?.Invoke(position);
         OnTeamInfoChanged?.Invoke(position);
@@ -59,7 +60,7 @@ public sealed partial class PlayerData
     /// <summary>A team reached the end of its march (188): a city march puts it in the city, any other leaves it at its target.</summary>
     public void onTeamArrivedTarAck(NetMessage message)
     {
-        if (ModelNet.CheckError(message) || message.GetData<TeamArrivedTarAck>() is not { } ack || ack.Position >= TeamNumber) return;
+        if (message.Error != ErrCode.ErrorCode.NoError || message.GetData<TeamArrivedTarAck>() is not { } ack || ack.Position >= TeamNumber) return;
         var position = (int)ack.Position;
         if (mTeamMoveData[position] is not { } record) return;
         if (ack.Path != null)
@@ -73,18 +74,17 @@ public sealed partial class PlayerData
         OnTeamInfoChanged?.Invoke(position);
     }
 
-    /// <summary>The legion's run path (203, answer or push): where it stands and where it goes.</summary>
+    /// <summary>
+    /// The legion's run path (203, answer or push): the city it stands in as the realm names it, and where it goes.
+    /// A refusal still tells the legion's followers, so that whoever waits for the answer goes on.
+    /// </summary>
     public void onClusterRunPathAck(NetMessage message)
     {
-        if (ModelNet.CheckError(message) || message.GetData<ClusterRunPathAck>() is not { } ack) return;
-        var record = LegionMoveData ??= new MoveData();
-        record.MoveTime = 0;
-        record.CurrentCityId = ack.CurCity == 0 ? CurrentCityId : ack.CurCity;
-        if (ack.Path != null) TakeLegionPath(record, ack.Path);
-        else
+        if (!ModelNet.CheckError(message) && message.GetData<ClusterRunPathAck>() is { } ack)
         {
-            record.CurrentCityId = CampCityId;
-            record.PathData = new RunPathAck();
+            var record = LegionMoveData ??= new MoveData();
+            record.CurrentCityId = ack.CurCity;
+            if (ack.Path != null) TakeLegionPath(record, ack.Path);
         }
         ReqClusterRunPath = true;
         OnLegionRunPathChanged?.Invoke();
@@ -93,8 +93,7 @@ public sealed partial class PlayerData
     /// <summary>The legion reached the end of its march (206): a city march puts it in the city, any other leaves it at its target.</summary>
     public void onClusterArrivedTarAck(NetMessage message)
     {
-        if (ModelNet.CheckError(message) || message.GetData<ClusterArrivedTarAck>() is not { } ack) return;
-        var record = LegionMoveData ??= new MoveData();
+        if (ModelNet.CheckError(message) || message.GetData<ClusterArrivedTarAck>() is not { } ack || LegionMoveData is not { } record) return;
         if (ack.Path != null) TakeArrival(record, ack.Path, path => TakeLegionPath(record, path));
         OnLegionRunPathChanged?.Invoke();
     }
@@ -114,10 +113,15 @@ public sealed partial class PlayerData
         }
     }
 
-    // As a team's, except that a march against an invasion leaves the legion's target as it was.
+    // As a team's, except that a march against an invasion names only the kind: the legion keeps no invasion id.
     static void TakeLegionPath(MoveData record, RunPathAck path)
     {
-        if (path.Path?.RunTarget == RunTargetType.RunToLegionInvasion) record.PathData = path.Clone();
-        else record.TakePath(path);
+        if (path.Path?.RunTarget != RunTargetType.RunToLegionInvasion)
+        {
+            record.TakePath(path);
+            return;
+        }
+        record.PathData = path.Clone();
+        if (record.CurrentCityId == -1) record.TargetType = Game.Model.TargetType.TARGET_BARBARIANSMONSTER;
     }
 }

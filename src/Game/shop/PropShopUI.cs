@@ -32,6 +32,8 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
     public UIInput? ItemNumberInput;
     public UICollider? ItemNumberInputBox;
     public UITexture? ItemPriceIcon, ItemTotalPriceIcon, CurrencyIcon;
+    /// <summary>What pays the next refresh: a ledger, or the money of a paid refresh.</summary>
+    public UITexture? RefreshIcon;
     public GameObject? ItemSellOut, AddNumber, SubNumber, BuyButton, CloseButton, RefreshButton, RefreshObj, ContributionBtn;
 
     /// <summary>The hero page of the selected hero or soul goods, at level 1; only a shop of heroes has it.</summary>
@@ -531,26 +533,35 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
         int ledgers = Ledgers();
         if (ledgers > 0)
         {
+            ShowLedgerCost(ledgers);
             SetRefreshOpen(true);
-            if (CostNumber != null)
-                CostNumber.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PROPSHOPUI_REFRESH_LEDGER"), ledgers);
             return;
         }
         if (row == null || row.RefreshPrice.Length == 0)
             return;
+        ItemIcons.Show(RefreshIcon, CurrencyIconName(row.RefreshCurrency, 0));
         var (price, remaining) = PaidRefresh(row);
         if (remaining < 1)
         {
+            // No paid refresh is left today: only a ledger would refresh now, and none is held.
+            ShowLedgerCost(0);
             SetRefreshOpen(false);
-            if (CostNumber != null)
-                CostNumber.text = T("LOC_UI_PROPSHOPUI_REFRESH_NONE_LEFT");
             return;
         }
         bool affordable = GetRefreshMoney(row) >= price;
         SetRefreshOpen(affordable);
-        if (CostNumber != null)
-            CostNumber.text = affordable ? string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PROPSHOPUI_REFRESH_GOLD"), price)
+        if (CostNumber != null && PlayerData.Instance is { } p)
+            CostNumber.text = affordable
+                ? string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Util.GetNumber((long)p.SpecialMoney + p.BindSpecialMoney), price)
                 : T("LOC_ERROR_CODE_NOT_ENOUGH_SPECIAL_MONEY");
+    }
+
+    // A refresh paid with a ledger: the ledger's picture and the ledgers held against the one it takes.
+    void ShowLedgerCost(int ledgers)
+    {
+        ItemIcons.ShowItem(RefreshIcon, ItemPropTableCustom.findByType(ItemPropTable.Instance, ItemType.ITEM_SHOP_REFRESH).FirstOrDefault());
+        if (CostNumber != null)
+            CostNumber.text = string.Format(CultureInfo.InvariantCulture, "{0}/1", ledgers);
     }
 
     /// <summary>
@@ -647,6 +658,7 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
         if (RefreshTime != null)
             RefreshTime.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PROPSHOPUI_REFRESH_TIME"), Util.ConvertSecondToCdTime(shop.RefreshTime, true, true));
         RefreshButton?.SetActive(row!.CanRefreshByItem);
+        RefreshIcon?.gameObject.SetActive(row!.CanRefreshByItem);
     }
 
     protected override void Update()

@@ -102,14 +102,18 @@ public static class ShopPagesPrefab
         page.ContributionBtn = UIBuild.Button(header, "ContributionBtn", common, "btn_jade", "+", textSize: 28, x: -228 * k, y: 0, width: 48, height: 48, depth: 5).gameObject;
         page.RefreshObj = UIBuild.Child(header, "RefreshObj");
         page.RefreshTime = UIBuild.Label(page.RefreshObj, "RefreshTime", "", size: 24, x: -20 * k, y: 0, width: (int)(380 * k), height: 40, depth: 4, UIPalette.InkSoft, UIResources.regular);
-        page.CostNumber = UIBuild.Label(page.RefreshObj, "CostNumber", "", size: 22, x: 230 * k, y: 0, width: (int)(200 * k), height: 40, depth: 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Right);
+        // What pays the refresh (a ledger or gold) and the cost beside it, clear of the button.
+        float iconX = soul ? 112 : 160, costWidth = soul ? 100 : 150;
+        page.RefreshIcon = UIBuild.Child(page.RefreshObj, "RefreshIcon", iconX, 0).AddComponent<UITexture>();
+        page.RefreshIcon.SetDimensions(36, 36);
+        page.RefreshIcon.depth = 4;
+        page.CostNumber = UIBuild.Label(page.RefreshObj, "CostNumber", "", size: 22, x: iconX + 24 + costWidth / 2, y: 0, width: (int)costWidth, height: 40, depth: 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        page.CostNumber.overflowMethod = UILabelOverflow.ShrinkContent;
         if (soul)
         {
             // The narrower header keeps the time and the price clear of the button.
             page.ContributionBtn.transform.localPosition = new System.Numerics.Vector3(-200, 0, 0);
             page.RefreshTime.transform.localPosition = new System.Numerics.Vector3(-40, 0, 0);
-            page.CostNumber.transform.localPosition = new System.Numerics.Vector3(150, 0, 0);
-            page.CostNumber.overflowMethod = UILabelOverflow.ShrinkContent;
             // A light behind the refresh button while a refresh can be had.
             var light = UIBuild.Sprite(page.RefreshObj, "RefreshLight", common, "glow", width: 230, height: 110, x: 420 * k, y: 0, depth: 4);
             light.color = UIPalette.Gold with { a = 0.8f };

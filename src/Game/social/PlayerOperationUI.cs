@@ -341,7 +341,7 @@ public sealed class PlayerOperationUI : MenuPanel<MenuHelper.PlayerOperationArgs
     /// <summary>The seconds between two invitations of one lord from this device, unless the design data says otherwise.</summary>
     public const int DefaultInviteInterval = 3600;
 
-    public const ConfigData.ActivityParameter GUILD_INVITE_TIME_INTERVAL_SECONDS = (ConfigData.ActivityParameter)11;
+    public const ConfigData.ActivityParameter GUILD_INVITE_TIME_INTERVAL_SECONDS = ConfigData.ActivityParameter.GUILD_INVITE_TIME_INTERVAL_SECONDS;
 
     public static string InviteKey(uint target) => target.ToString(CultureInfo.InvariantCulture) + "GuildInviteId";
 

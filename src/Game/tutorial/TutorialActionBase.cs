@@ -85,6 +85,7 @@ public class TutorialActionBase : UIComponentBase
             q.Target = widget;
         if (circle && (varCircle ?? c?.CircleHint) is { } r)
             r.Target = widget;
+        c?.KeepHintsClear();
     }
 
     /// <summary>

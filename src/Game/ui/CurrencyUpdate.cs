@@ -71,6 +71,7 @@ public class CurrencyUpdate : UIComponentBase
             old.OnNormalMoneyChanged -= OnNormalMoneyChanged;
             old.OnSpecialMoneyChanged -= OnSpecialMoneyChanged;
             old.OnBindSpecialMoneyChanged -= OnBindSpecialMoneyChanged;
+            old.OnPvpMoneyChanged -= OnPvpMoneyChanged;
             mListened = null;
         }
         if (!reg || PlayerData.Instance is not { } p)
@@ -82,6 +83,7 @@ public class CurrencyUpdate : UIComponentBase
         p.OnNormalMoneyChanged += OnNormalMoneyChanged;
         p.OnSpecialMoneyChanged += OnSpecialMoneyChanged;
         p.OnBindSpecialMoneyChanged += OnBindSpecialMoneyChanged;
+        p.OnPvpMoneyChanged += OnPvpMoneyChanged;
         mListened = p;
     }
 

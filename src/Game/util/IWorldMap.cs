@@ -37,8 +37,8 @@ public interface IWorldMap
     /// <summary>Lets the map's camera follow the player's drag again, as after a tap on a team's locate button.</summary>
     void LetCameraDrag();
 
-    /// <summary>Stops a marching avatar where it stands and enters the camp.</summary>
-    void EnterCampPausingTheAvatar();
+    /// <summary>Stops a marching avatar where it stands and enters the camp; <paramref name="then"/> runs once the camp shows.</summary>
+    void EnterCampPausingTheAvatar(Action? then = null);
 
     /// <summary>Calls <paramref name="onArrival"/> when the avatar reaches a city whose page it would open, until <see cref="IgnoreAvatarArrival"/>; added once however often it is asked.</summary>
     void HearAvatarArrival(Action onArrival);

@@ -9,7 +9,7 @@ public static partial class Util
     public enum PriceRegion { Default, Korea, Vietnam }
 
     /// <summary>The activity parameter that turns a recharge amount into the amount shown.</summary>
-    const ActivityParameter MoneyExchangeRate = (ActivityParameter)26;
+    const ActivityParameter MoneyExchangeRate = ActivityParameter.MONEY_EXCHANGE_RATE;
 
     static Func<ParameterActivityData, bool>? sRushRateMatch;
 

@@ -19,7 +19,7 @@ public sealed class FuLiQiuXianHeroList : UIComponentBase
     public int mBuyId, mCurrentId;
     bool mReady;
 
-    public const ActivityParameter TALENT_SEEK_USEGOLD = (ActivityParameter)25;
+    public const ActivityParameter TALENT_SEEK_USEGOLD = ActivityParameter.TALENT_SEEK_USEGOLD;
 
     static uint Balance => PlayerData.Instance?.PlayerAttributeData.GetUserAttrValue(FuLiQiuXianUI.SvrForeverHuoYueCurrent) ?? 0;
 

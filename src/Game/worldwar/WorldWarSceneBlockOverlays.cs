@@ -179,6 +179,9 @@ public sealed class WorldWarSceneDamage : MonoBehaviour
     public static readonly Vector3 StartOffset = new(0, 5, 0);
 
     public UILabel? Damage;
+
+    /// <summary>The block the number rises over.</summary>
+    public int BlockId;
     public Vector3 BoardPoint;
     public Action<WorldWarSceneDamage>? Recycle;
     float mTimer;

@@ -396,14 +396,19 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
 
     readonly Dictionary<int, float> mLastFight = [];
 
-    // Each fight of an own agent: its marker on the board, and, when the agent took blows, its outcome to the pages.
+    // Each fight of an own agent: its marker on the board, the blows it dealt rising over the block it struck (to the
+    // troops there, then to the building), and, when it struck troops, its outcome to the pages.
     void OnAttacks(List<WorldWarSceneAttackInfo> attacks)
     {
         var scene = WorldData.Instance?.WorldWarScene;
+        var bars = HealthBars;
         foreach (var a in attacks)
         {
             mLastFight[a.AgentId] = Time.time;
             ShowFightMarker(a);
+            if (AgentTargetBlock(a.AgentId) != null)
+                foreach (var blow in new[] { a.AttackOnAgent, a.AttackOnBlock })
+                    if (blow > 0) bars?.CreateDamage(a.BlockId, blow);
             if (a.AttackOnAgent <= 0 || scene?.GetMyForceByUid(a.AgentId) is not { } agent) continue;
             var menus = Game.UI.MenuManager.Instance;
             menus.sendEvent(a.Defeated ? Const.UIEvents.EVENT_WORLD_WAR_SCENE_AGENT_DEFEATED : Const.UIEvents.EVENT_WORLD_WAR_SCENE_AGENT_WIN,
@@ -411,6 +416,9 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
             menus.sendEvent(Const.UIEvents.EVENT_WORLD_WAR_SCENE_SHOW_REPORT, new WorldWarSceneReportData(agent.LegionIdOrTeamPos, a.OpponentName, a.Defeated));
         }
     }
+
+    // The page of the bars and damage numbers floating over the board, once it has been made.
+    static WorldWarSceneHealthBarUI? HealthBars => Game.UI.MenuManager.Instance.GetRegisteredPage(WorldWarSceneHealthBarUI.PAGE_NAME) as WorldWarSceneHealthBarUI;
 
     /// <summary>How long the crossed swords of a fight stay over it.</summary>
     public const float FightMarkerSeconds = 4;
@@ -509,7 +517,7 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
         if (Arrows.Flying > 0)
             // Where an arrow lands, its damage rises over the block.
             foreach (var arrow in Arrows.Step(Time.deltaTime))
-                (Game.UI.MenuManager.Instance.GetRegisteredPage(WorldWarSceneHealthBarUI.PAGE_NAME) as WorldWarSceneHealthBarUI)?.CreateDamage(arrow.BlockId, arrow.Damage);
+                HealthBars?.CreateDamage(arrow.BlockId, arrow.Damage);
         Effects.Step(Time.deltaTime);
         if (Falls.Count > 0) Falls.Step(Time.deltaTime);
         StepWeather(Time.deltaTime);

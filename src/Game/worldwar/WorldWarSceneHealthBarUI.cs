@@ -33,6 +33,11 @@ public sealed class WorldWarSceneHealthBarUI : MenuPanel
     /// <summary>The damage numbers waiting for use.</summary>
     public int IdleDamages => mDamagePool.Count;
 
+    readonly List<WorldWarSceneDamage> mDamages = [];
+
+    /// <summary>The damage numbers rising over the board now.</summary>
+    public IEnumerable<WorldWarSceneDamage> ShownDamages => mDamages.Where(d => d && d.gameObject.activeSelf);
+
     /// <summary>Shows a damage number rising over a block, "-" and the amount; none for a block the board lacks.</summary>
     public WorldWarSceneDamage? CreateDamage(int blockId, int amount)
     {
@@ -47,7 +52,9 @@ public sealed class WorldWarSceneHealthBarUI : MenuPanel
         {
             damage = Copy(DamageTemplate).GetComponent<WorldWarSceneDamage>()!;
             damage.Recycle = d => mDamagePool.Add(d);
+            mDamages.Add(damage);
         }
+        damage.BlockId = blockId;
         damage.BoardPoint = block.LocalPosition + WorldWarSceneDamage.StartOffset;
         damage.Damage!.text = "-" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         damage.Show();

@@ -47,9 +47,18 @@ public sealed class ArenaAndCycleEndToEndTests
 
         // The arena leaderboard lists the ladder with the player at the new rank (its tab opens with the arena's level).
         model.PlayerLevel = Math.Max(model.PlayerLevel, ArenaLevel());
+        // The player's own power is that of the defence line-up the realm holds, asked for again even when the model
+        // has lost it since the arena page (every answer asked for before is in first).
+        h.PumpOrFail(() => Game.Net.NetManager.Instance.PendingCount == 0, "the calls answered");
+        int defence = RankPanelUI.CalculatePowerOfPlayer(model);
+        Assert.True(defence > 0);
+        for (int c = 0; c < Game.Model.PlayerData.FormationMemberNumber; c++)
+            model.ChangePvpFormationSetting(1, c, null);
         MenuManager.Instance.showPage(RankPanelUI.Key, RankPanelUI.RANK_PVP, null, true);
-        h.PumpOrFail(() => Shown(RankPanelUI.PAGE_NAME) is RankPanelUI r && r.List is not null, "the arena leaderboard");
+        h.PumpOrFail(() => Shown(RankPanelUI.PAGE_NAME) is RankPanelUI r && r.List is not null && r.Rows.Count(x => x.gameObject.activeSelf) > 0, "the arena leaderboard");
         var board = (RankPanelUI)Shown(RankPanelUI.PAGE_NAME)!;
+        Assert.Equal(defence.ToString(System.Globalization.CultureInfo.InvariantCulture), board.DownLable4!.text);
+        Assert.Equal(Game.Util.GetNumber(model.NormalMoney), board.MoneyUpdate!.NormalMoney!.text);
         Assert.Equal((uint)ArenaLadder.RobotCount, board.List!.MyRanking);
         Assert.Contains(board.List.TopData, r => r.UserID == role && r.SortID == ArenaLadder.RobotCount);
         // A row for each place: medals for the first three, the player's own row marked, and his place below the list.
@@ -78,20 +87,29 @@ public sealed class ArenaAndCycleEndToEndTests
         {
             var attrs = ArenaRules.DailyAttrs(s);
             attrs.Attr.First(a => a.Key == ArenaRules.TimesKey).Value = 0;
+            attrs.Attr.Add(new Shareproto.UserAttr { Key = ArenaRules.MedalKey, Value = 37 });
             s.Write(Realm.Game.Player.PlayerStateStore.AttrsPart, attrs);
             s.Profile.Gold = 100;
             s.SaveProfile();
             return 0;
         });
         model.SpecialMoney = 100;
+        // The red-dot rules, which carry the medals' attribute into the model as the game does.
+        if (Game.Hud.UIUpdateTips.Instance == null) Game.Hud.UIUpdateTips.Initialize(true);
 
         MenuManager.Instance.showPage(PvpUI.PAGE_NAME, null, null, true);
         h.PumpOrFail(() => Shown(PvpUI.PAGE_NAME) is PvpUI p && p.ShownOpponents.Count() == PvpUI.MAX_ENEMY_NUM && model.PvpRank > 0, "the arena and its opponents");
         h.Pump(() => false, 30);
         var arena = (PvpUI)Shown(PvpUI.PAGE_NAME)!;
         Assert.Equal(0, model.PvpTime);
+        // The arena's currency bar shows the medals the realm holds once their attribute has come.
+        h.PumpOrFail(() => arena.ResourceController!.PvpMoney!.text == "37", "the medals on the arena's currency bar");
         Assert.True(arena.AddRefreshBtn!.activeSelf, "more battles are offered when none are left");
         var entry = arena.Enemies.First(e => e!.Info!.Rank == ArenaLadder.RobotCount)!;
+        // Each figure of an opponent's card reads after its caption.
+        string Caption(string key, long value) => Game.App.LocalizationManager.Instance.text(key) + " " + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal((Caption("LOC_UI_PVP_RANK_NAME", entry.Info!.Rank), Caption("LOC_UI_RANK_LIST_LEVEL", entry.Info.Level), Caption("LOC_UI_PVP_POWER_NAME", PvpEnemyEntry.TroopPower(entry.Info.Troop))),
+            (entry.RankLabel!.text, entry.LevelLabel!.text, entry.PowerLabel!.text));
 
         // Without battles the fight button offers more of them, at the first price.
         arena.OnFight(entry);

@@ -82,6 +82,38 @@ public sealed class RechargeTabEndToEndTests
         }
     }
 
+    sealed class KoreanBuild : Game.Boot.IPlatformBridge
+    {
+        public void Initialize() { }
+
+        public bool CheckFlag(string name) => name == "IsKorea";
+    }
+
+    [Fact]
+    public async Task In_the_Korean_build_an_account_without_a_bound_sign_in_is_warned_before_the_store_asks()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        using var session = PageSession.Enter(h, ShopPagesPrefab.Register, RechargePages.Register);
+        using var korean = Game.App.ShellServices.Use(Game.App.ShellServices.Current with { Platform = new KoreanBuild() });
+        Game.Boot.PlatformBridge.Initialize();
+        try
+        {
+            var page = OpenRecharge(h);
+            Assert.True(Game.Login.LoginData.Instance.IsNoAccountBinded());
+            page.OnClickPack(page.Tiles[0].ItemId);
+            h.PumpOrFail(() => Shown(Const.Menu.PAGE_MESSAGEBOX), "the notice");
+            Assert.Contains(Game.App.LocalizationManager.Instance.text("LOC_UI_RECHARGE_NO_ACCOUNT_TIP"), Page<MessageBoxUI>(Const.Menu.PAGE_MESSAGEBOX).MessageLabel!.text);
+            Assert.False(Shown(DesktopStoreUI.PAGE_NAME));
+            // Closing the notice, by either button, goes on to the purchase.
+            MenuManager.Instance.hidePage(Const.Menu.PAGE_MESSAGEBOX, null, true);
+            Click(Store(h).CancelButton);
+        }
+        finally
+        {
+            PaymentManager.Destroy();
+        }
+    }
+
     public static TheoryData<string, string, int> Answers => new()
     {
         // what the store answers, the result every paying page reads, the gold the realm credits for a 60-gold pack

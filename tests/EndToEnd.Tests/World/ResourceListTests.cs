@@ -58,9 +58,15 @@ public sealed class ResourceListTests
             list.Rows.Count);
         list.OnClickOpBtn(list.OpBtns[0]);
 
-        // The player's nearest field: the list closes, and the field's page opens once its details came.
+        // The player's nearest field: the list closes, and the field's page opens once its details came. A lord on
+        // the road stops there, so the camera's flight does not leave him walking off.
+        var avatar = WorldManager.Player!;
+        var away = ConfigData.WorldCityCityTable.Instance.filter(c => c.ID != model.CurrentCityId).First().ID;
+        avatar.GotoCity(-1, away, true);
+        Assert.True(avatar.IsMoving && !avatar.IsPause);
         var first = list.Rows[0];
         list.OnClickGoToButton(first.gameObject);
+        Assert.True(avatar.IsPause);
         h.PumpOrFail(() => Shown(PlayerResourceUI.PAGE_NAME) is not null, "the field page");
         Assert.Null(Shown(ResourceListPanelUI.PAGE_NAME));
         Assert.Equal(first.Uid, ((PlayerResourceUI)Shown(PlayerResourceUI.PAGE_NAME)!).ResourceId);

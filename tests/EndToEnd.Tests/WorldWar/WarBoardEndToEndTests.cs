@@ -67,6 +67,10 @@ public sealed class WarBoardEndToEndTests
         page.OnClickAttack();
         clock.Advance(TimeSpan.FromSeconds(1));
         h.PumpOrFail(() => reported.Any(a => a.AgentId == mine.UID && a.AttackOnAgent > 0), "the attack's report");
+        // The blows the agent dealt rise over the block it struck.
+        var blows = reported.First(a => a.AgentId == mine.UID && a.AttackOnAgent > 0);
+        var bars = (WorldWarSceneHealthBarUI)MenuManager.Instance.GetRegisteredPage(WorldWarSceneHealthBarUI.PAGE_NAME)!;
+        Assert.Contains((blows.BlockId, "-" + blows.AttackOnAgent), bars.ShownDamages.Select(d => (d.BlockId, d.Damage!.text)));
         // Crossed swords stand over the fight for a few seconds.
         Assert.True(controller.FightMarkerOf(mine.UID)!.activeSelf, "the fight's marker");
         h.PumpOrFail(() => !controller.FightMarkerOf(mine.UID)!.activeSelf, "the fight's marker gone after its time", frameSeconds: 0.5f);

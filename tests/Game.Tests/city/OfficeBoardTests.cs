@@ -186,8 +186,12 @@ public sealed class OfficeBoardTests
         };
         using var f = new ModelFixture(data => data.Table(nameof(AwardAwardTable), AwardAwardTable.FileName,
             Award(1, "5", "7", "9", "11", "13", ModelFixture.Sword, 0),
-            Award(2, "0", "0", "0", "0", "12.7", 0, ModelFixture.Herb)));
+            Award(2, "0", "0", "0", "0", "12.7", 0, ModelFixture.Herb),
+            Award(4, "x.Level * 10", "0", "0", "0", "0", 0, 0)));
         AwardAwardTable.Instance.load(true);
+        // A formula reads the signed-in player's level.
+        f.Model.PlayerLevel = 7;
+        Assert.Equal([(AwardItemType.GOLD, 70, 0)], CityCityHallTitleInfo.AwardEntries(4));
         Assert.Equal([(AwardItemType.GOLD, 5, 0), (AwardItemType.COIN, 7, 0), (AwardItemType.EXP, 9, 0)], CityCityHallTitleInfo.AwardEntries(1));
         Assert.Equal([(AwardItemType.CONTRIBUTION, 12, 0), (AwardItemType.ITEM, 1, ModelFixture.Herb)], CityCityHallTitleInfo.AwardEntries(2));
         Assert.Empty(CityCityHallTitleInfo.AwardEntries(3));

@@ -79,6 +79,8 @@ public sealed class HeroCardWidgetsTests : IDisposable
         { "decompose", 4, 2, NotHeld, false, false, "+4", "HeroInfo_SpecialTitle", false, false },
         { "card", 0, 0, Held, false, false, "", "", false, false },
         { "card", 5, 1, NotHeld, false, false, "+5", "HeroInfo_SpecialTitle2", false, false },
+        { "preview", 2, 1, Held, false, false, "+2", "HeroInfo_SpecialTitle2", false, false },
+        { "preview", 0, 2, Held, false, false, "", "HeroInfo_SpecialTitle", false, false },
     };
 
     [Theory]
@@ -101,6 +103,14 @@ public sealed class HeroCardWidgetsTests : IDisposable
                 Assert.Equal((name, "12", star, "7", mark, "Silver_Cavalry"),
                     (card.HeroNameLabel.text, card.HeroLevel.text, card.HeroStarLevel.text, card.HeroCost.text, card.HeroEvolveLevel.spriteName, card.HeroLegionType.spriteName));
                 Assert.Same(hero, card.HeroData);
+                return;
+            case "preview":
+                // A hero of the decomposition preview: the star level rides on the name, beside the soldier type and evolve mark.
+                var item = go.AddComponent<HeroDecompcheckItem>();
+                (item.HeroNameLabel, item.HeroLevel) = (Label(go, "name"), Label(go, "level"));
+                (item.HeroFrame, item.HeroLegionType, item.SpecialMark) = (Sprite(go, "frame"), Sprite(go, "legion"), Sprite(go, "mark"));
+                item.InitItem(hero);
+                Assert.Equal((star == "" ? name : name + star, mark, "Silver_Cavalry"), (item.HeroNameLabel.text, item.SpecialMark.spriteName, item.HeroLegionType.spriteName));
                 return;
             case "row":
                 var entry = go.AddComponent<HeroListHeroEntry>();

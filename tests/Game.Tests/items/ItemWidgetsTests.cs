@@ -54,10 +54,15 @@ public sealed class ItemWidgetsTests : IDisposable
     {
         var p = f.Model;
         (p.NormalMoney, p.SpecialMoney, p.BindSpecialMoney, p.Provisions) = (1200, 30, 80, 4000);
-        var bar = CurrencyUpdate.Build(new GameObject("parent"), 0, 0, 1, AwardItemType.PROVISIONS, AwardItemType.COIN, AwardItemType.GOLD);
+        p.PvpMedal = 7;
+        var bar = CurrencyUpdate.Build(new GameObject("parent"), 0, 0, 1, AwardItemType.PROVISIONS, AwardItemType.COIN, AwardItemType.GOLD, AwardItemType.USER_ATTR);
         bar.SetupListeners(true);
         bar.InitBaseData();
-        Assert.Equal((global::Game.Util.GetNumber(4000), global::Game.Util.GetNumber(1200), global::Game.Util.GetNumber(110)), (bar.ProvisionsLabel!.text, bar.NormalMoney!.text, bar.SpecialMoney!.text));
+        Assert.Equal((global::Game.Util.GetNumber(4000), global::Game.Util.GetNumber(1200), global::Game.Util.GetNumber(110), "7"), (bar.ProvisionsLabel!.text, bar.NormalMoney!.text, bar.SpecialMoney!.text, bar.PvpMoney!.text));
+        // The medals change through the arena's attribute, which announces them to the bar.
+        p.PvpMedal = 250000;
+        p.RaisePvpMoneyChanged(7, p.PvpMedal);
+        Assert.Equal(global::Game.Util.GetNumber(250000), bar.PvpMoney.text);
         p.BindSpecialMoney = 0;
         Assert.Equal(global::Game.Util.GetNumber(30), bar.SpecialMoney.text);
         p.SpecialMoney = 45;

@@ -43,14 +43,15 @@ public sealed class ShopRefreshCostTests : IDisposable
         f.Dispose();
     }
 
-    // Refreshes used today (none told: -1), gold, bound gold: the cost line and whether the button takes a touch.
+    // Refreshes used today (none told: -1), gold, bound gold: the cost line (gold held against the price; with no paid
+    // refresh left, the ledgers held against the one a refresh takes) and whether the button takes a touch.
     [Theory]
-    [InlineData(-1, 100, 0, "20", true)]
-    [InlineData(1, 100, 0, "50", true)]
-    [InlineData(4, 100, 0, "100", true)]
-    [InlineData(5, 100, 0, null, false)]
+    [InlineData(-1, 100, 0, "100/20", true)]
+    [InlineData(1, 100, 30, "130/50", true)]
+    [InlineData(4, 100, 0, "100/100", true)]
+    [InlineData(5, 100, 0, "0/1", false)]
     [InlineData(2, 60, 500, "gold", false)]
-    public void The_next_refresh_costs_by_the_refreshes_used_today(int used, int gold, int bound, string? cost, bool open)
+    public void The_next_refresh_costs_by_the_refreshes_used_today(int used, int gold, int bound, string cost, bool open)
     {
         (f.Model.SpecialMoney, f.Model.BindSpecialMoney) = (gold, bound);
         if (used >= 0)
@@ -60,13 +61,7 @@ public sealed class ShopRefreshCostTests : IDisposable
         var page = (PropShopUI)MenuManager.Instance.GetRegisteredPage(PropShopUI.PAGE_NAME)!;
         page.UpdateTitle();
         string T(string key) => LocalizationManager.Instance.text(key);
-        string expected = cost switch
-        {
-            null => T("LOC_UI_PROPSHOPUI_REFRESH_NONE_LEFT"),
-            "gold" => T("LOC_ERROR_CODE_NOT_ENOUGH_SPECIAL_MONEY"),
-            _ => string.Format(System.Globalization.CultureInfo.InvariantCulture, T("LOC_UI_PROPSHOPUI_REFRESH_GOLD"), cost),
-        };
-        Assert.Equal(expected, page.CostNumber!.text);
+        Assert.Equal(cost == "gold" ? T("LOC_ERROR_CODE_NOT_ENOUGH_SPECIAL_MONEY") : cost, page.CostNumber!.text);
         Assert.Equal(open, page.RefreshButton!.GetComponent<UICollider>()!.enabled);
     }
 }

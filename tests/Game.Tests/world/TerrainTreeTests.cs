@@ -76,6 +76,21 @@ public sealed class TerrainTreeTests : IDisposable
         Assert.Equal(details, again.DetailRenders[0].AllDetails);
     }
 
+    [Theory]
+    [InlineData(QualityPlan.PLAN_LOW)]
+    [InlineData(QualityPlan.PLAN_MEDIUM)]
+    public void Below_the_high_plan_the_details_are_switched_off_unscattered_and_count_as_loaded(QualityPlan plan)
+    {
+        SettingManager.Instance.ChangeQualityPlan((int)plan);
+        var tree = Tree(Map(1), 8);
+        Assert.False(tree.enabled);
+        Assert.Empty(tree.DetailRenders);
+        // The high plan chosen later does not scatter them in this world.
+        SettingManager.Instance.ChangeQualityPlan((int)QualityPlan.PLAN_HIGH);
+        _host.StepFrames(5);
+        Assert.Empty(tree.DetailRenders);
+    }
+
     [Fact]
     public void The_window_draws_the_details_inside_it_on_the_ground_and_nothing_outside_the_area()
     {

@@ -316,6 +316,10 @@ public sealed class WorldJourneyTests : IDisposable
         // Sent again while it marches there, nothing new goes to the realm.
         teams.GotoBarbariansMonster(0, point, false, 0, false);
         Assert.Empty(TeamReports());
+        // Sent on its way to a point the map does not show, it marches on to its troop.
+        teams.GotoBarbariansMonster(0, 9999, false, 0, false);
+        Assert.Equal(point, model.TeamMoveData[0]!.TargetBarbariansMonsterId);
+        Assert.Empty(TeamReports());
 
         // The realm's start is replayed; the march stops at the troop and waits there for the realm's word.
         var start = sent.Path.Clone();

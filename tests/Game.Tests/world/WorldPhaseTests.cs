@@ -360,6 +360,8 @@ public sealed class WorldPhaseTests : IDisposable
         AnswerCycleBattle();
         WorldCarts? again = null;
         List<Vector3>? standing = null;
+        List<WorldRoadWalk.State> carts0 = [];
+        WorldRoadWalk.State? barrow0 = null;
         while (LevelLoader.IsLoadingLevel)
         {
             _host.StepFrames(1);
@@ -370,15 +372,37 @@ public sealed class WorldPhaseTests : IDisposable
             var now = again.Carts.Append(again.Barrow!).Select(t => t.position).ToList();
             standing ??= now;
             Assert.Equal(standing, now);
+            carts0 = again.SnapshootCarts().Cast<WorldRoadWalk.State>().ToList();
+            barrow0 = again.SnapshootBarrow()!.Trip;
         }
         Assert.NotNull(again);
         Assert.NotNull(standing);
         Assert.All(standing.Zip(before.Append(barrow)), p => Assert.InRange(Vector3.Distance(p.First, p.Second), 0f, 1f));
         Assert.False(again.IsPaused);
-        _host.StepFrames(10);
-        Assert.Equal(before.Count, again.CartsOnTheRoad);
-        Assert.All(again.Carts.Zip(before), p => Assert.InRange(Vector3.Distance(p.First.position, p.Second), 0.01f, 3f));
-        Assert.InRange(Vector3.Distance(again.Barrow!.position, barrow), 0.01f, 3f);
+        Assert.Equal(before.Count, carts0.Count);
+        Assert.NotNull(barrow0);
+        const int frames = 10;
+        _host.StepFrames(frames);
+        // From then on they go at their own pace, measured along their roads (where a road's nodes lie far apart a
+        // figure covers more ground for the same way): the time of the frames since the load ended (the one that
+        // ended it may count), never the load's time made up.
+        float Least(float speed) => speed * frames * HeadlessHost.DefaultFrameSeconds - 1e-3f;
+        float Most(float speed) => speed * (frames + 1) * HeadlessHost.DefaultFrameSeconds + 1e-3f;
+        var carts1 = again.SnapshootCarts().Cast<WorldRoadWalk.State>().ToList();
+        foreach (var cart in carts0)
+            if (carts1.Find(c => c.Waypoints.SequenceEqual(cart.Waypoints)) is { } on)
+                Assert.InRange(Along(cart, on), Least(WorldCarts.CartSpeed), Most(WorldCarts.CartSpeed));
+        if (again.SnapshootBarrow()!.Trip is { } barrow1 && barrow1.Waypoints.SequenceEqual(barrow0.Waypoints))
+            Assert.InRange(Along(barrow0, barrow1), Least(WorldCarts.BarrowSpeed), Most(WorldCarts.BarrowSpeed));
+    }
+
+    // How far a walk went on its roads between two of its states.
+    static float Along(WorldRoadWalk.State from, WorldRoadWalk.State to)
+    {
+        var walked = to.Travel - from.Travel;
+        for (var s = from.Segment; s < to.Segment; s++)
+            walked += WorldPathPathTableCustom.findByWaypoint(WorldPathPathTable.Instance, from.Waypoints[s], from.Waypoints[s + 1])!.Length;
+        return walked;
     }
 
     [Theory]

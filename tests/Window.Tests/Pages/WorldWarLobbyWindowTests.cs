@@ -94,4 +94,38 @@ public sealed class WorldWarLobbyWindowTests
         foreach (var label in rank.LeftSelfEntry.GetComponentsInChildren<Engine.UI.UILabel>(false))
             Assert.True(Math.Abs(label.transform.localPosition.X) + label.width / 2f <= frame.width / 2f - 20, $"{label.name} reaches to the strip's border");
     }
+
+    // The end notice turns the shown war into its final record: the result on each side, the figures spent, no teams
+    // left to send and no way in.
+    [WindowFact]
+    public void The_world_war_page_turns_to_the_war_s_end_with_its_result_and_final_figures()
+    {
+        using var session = new PageWindowSession("World-war end", GuildPages.Register);
+        session.UseShippedBundles();
+        var host = session.Host;
+        session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 7, Level = 30, Rank = 1, Force = 1, FirstName = "Cao", LastName = "Ren" } });
+        WorldData.Initialize(true);
+        WorldData.Instance!.onWorldWarAck(Game.Net.NetMessage.Create(T.ReqWorldWar, new WorldWarAck
+        {
+            Wars = { new Shareproto.WorldWarInfo { Id = 41, Force1 = 1, Force2 = 2, City1 = 8, City2 = 15, Type = 1, Path = 3, StartLeftTime = 0, EndLeftTime = 2400 } },
+        }));
+        MenuHelper.ShowWorldWarPage(new WorldWarInfoAck
+        {
+            WorldWarId = 41, Force1 = 1, Force2 = 2, Endlefttime = 2400, Force1UserNumber = 3, Force1AgentNumber = 7, Force2UserNumber = 2, Force2AgentNumber = 9,
+            Force1BaseHealth = 2000, Force2BaseHealth = 900, Force1TowerHealth = { 800, 600 }, Force2TowerHealth = { 0, 300, 500 },
+        });
+        var page = (WorldWarUI)WindowWait.Shown(host, WorldWarUI.PAGE_NAME);
+        WorldData.Instance.onWorldWarEnd(Game.Net.NetMessage.Create(T.WorldWarEnd, new WorldWarEnd
+        {
+            WorldWarId = 41, Force1 = 1, Force2 = 2, City1 = 8, City2 = 15, Result = WorldWarResult.Force1Win,
+            Force1ProvisionsCost = 7000, Force1SoldiersCost = 8000, Force2ProvisionsCost = 9000, Force2SoldiersCost = 12000,
+            Force1BaseHealth = 1500, Force1TowerHealth = { 400, 0 }, Force2BaseHealth = 0, Force2TowerHealth = { 0, 0, 100 },
+        }));
+
+        Shot(host, session.ShotPath("WORLD_WAR_END_SHOT", "world-war-end.png"));
+        Assert.Equal((true, false, false, true), (page.PlayerInfo!.WinTag!.activeSelf, page.PlayerInfo.LoseTag!.activeSelf, page.EnemyInfo!.WinTag!.activeSelf, page.EnemyInfo.LoseTag!.activeSelf));
+        Assert.Equal((false, false, true), (page.TeamInfo!.activeSelf, page.EnterBtn!.activeSelf, page.EndTip!.gameObject.activeSelf));
+        Assert.Equal(("3", "2"), (page.PlayerInfo.PlayerNum!.text, page.EnemyInfo.PlayerNum!.text));
+        Assert.Equal("Runan-Xiangyang", page.CityInfo!.text);
+    }
 }

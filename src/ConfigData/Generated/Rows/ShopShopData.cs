@@ -9,6 +9,10 @@ public sealed partial class ShopShopData
     public enum ShopRefreshType
     {
         INVALID = -1,
+        INTERVAL = 0,
+        HOUR = 1,
+        NONE = 2,
+        NUM = 3,
     }
 
     int _ID;

@@ -29,7 +29,8 @@ public static class LogPagePrefabs
         page.DetailSelect = detailTick;
         page.UploadLogButton = Button(bg, "UploadLogButton", common, "Upload", 0, -140, out _, switches: false);
 
-        var result = UIBuild.FramedPanel(content, "CallBackObj", common, 760, 300);
+        // As large as the switches' panel it takes the place of, so the close cross stays on its corner.
+        var result = UIBuild.FramedPanel(content, "CallBackObj", common, 760, 480);
         page.CallBackObj = result;
         page.CallBackLabel = UIBuild.Label(result, "CallBackLabel", "", size: 24, x: 0, y: 20, width: 680, height: 160, depth: 4, UIPalette.Ink, align: UITextAlignment.Left);
         page.CloseButton = PagePrefabKit.CloseCross(content, "CloseButton", right: 370, top: 230, depth: 6).gameObject;

@@ -18,9 +18,6 @@ public sealed class UploadLogPanelUI : MenuPanel
     public GameObject? BoxColliderButton;
     public UILabel? CallBackLabel;
 
-    /// <summary>The log server's address from the remote configuration; empty until it has loaded.</summary>
-    public static string LogUploadUrl { get; set; } = "";
-
     public override void _init_()
     {
         OnClick(EssentialLogButton, OnClickEssential);
@@ -71,7 +68,8 @@ public sealed class UploadLogPanelUI : MenuPanel
             return;
         }
         MenuHelper.ShowWaiting(false);
-        LogSystem.UploadLog(LogUploadUrl, (error, logId) =>
+        // The log server's address is the remote configuration's, fetched at start.
+        LogSystem.UploadLog(Game.Boot.RemoteConfig.Instance.LogUploadUrl ?? "", (error, logId) =>
         {
             MenuHelper.HideWaiting();
             BGObj?.SetActive(false);

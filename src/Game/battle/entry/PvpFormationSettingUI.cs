@@ -72,7 +72,7 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
 
     public override void _init_()
     {
-        var row = ParameterActivityTable.Instance.find(r => (int)r.Name == BattleSkipRule.MultipleParameter);
+        var row = ParameterActivityTable.Instance.find(r => r.Name == ActivityParameter.SKIP_BATTLE_UI_MULTIPLE);
         if (row is not null && float.TryParse(row.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out float m))
             _multiple = m;
         Bind(StartButton, OnClickStartButton);

@@ -151,8 +151,12 @@ public static class BattlePagesPrefab
             var icon = go.AddComponent<BattleUIRouteLegion>();
             icon.GlowEffect = Box(go, "Glow", w: 104, h: 104, x: 0, y: 0, depth: 1, BattleUIRouteLegion.Blue);
             icon.IconBackground = Box(go, "Frame", w: 84, h: 84, x: 0, y: 0, depth: 2, Ink);
-            icon.Name = UIBuild.Label(go, "Name", "", size: 34, x: 0, y: 8, width: 80, height: 44, depth: 3, Parchment, UIResources.bold);
-            icon.LegionType = UIBuild.Label(go, "Type", "", size: 16, x: 0, y: -22, width: 84, height: 22, depth: 3, GoldPale);
+            icon.Icon = UIMath.AddChild<UITexture>(go, "Icon");
+            icon.Icon.SetDimensions(76, 76);
+            icon.Icon.depth = 3;
+            icon.LegionTypeBackground = Box(go, "LegionTypeBackground", w: 30, h: 30, x: 30, y: -30, depth: 4, Ink);
+            icon.LegionType = UIBuild.Sprite(go, "LegionType", global::Game.UI.ItemIcons.Atlas, "Copper_Infantry", width: 26, height: 26, x: 30, y: -30, depth: 5);
+            icon.Name = UIBuild.Label(go, "Name", "", size: 22, x: -30, y: 28, width: 30, height: 28, depth: 5, Parchment, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2);
             icon.HeroHealthBar = BattleBar.Make(go, "HeroHp", x: 0, y: -52, width: 84, height: 6, depth: 4, JadePale);
             icon.LegionHealth = BattleBar.Make(go, "Soldiers", x: 0, y: -62, width: 84, height: 6, depth: 4, Gold);
             page.mLegionPool.Add(icon);

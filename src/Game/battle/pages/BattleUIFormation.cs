@@ -75,7 +75,7 @@ public sealed class BattleUIFormation : BattleUIBase
 
     public void OnStartClicked() => onClick?.Invoke();
 
-    // The buttons tell a tutorial of the tap before the page acts on it; the countdown's own start tells nothing.
+    // The buttons tell a tutorial of the tap before the page acts on it; the countdown's end counts as the start button's tap.
     void OnClickCommand()
     {
         GameServices.Current.Tutorial.SendEvent(Const.TutorialGuide.PAGE_BATTLE_FORMATION_UI, Const.TutorialGuide.EVENT_BATTLE_UI_FORMATION_CLICK_COMMAND_BTN, null);
@@ -130,7 +130,7 @@ public sealed class BattleUIFormation : BattleUIBase
             mWait += mCounter >= 1 ? 1 : 0.1f;
             return;
         }
-        OnFastStartClicked();
+        OnClickFastStart();
     }
 
     protected override void Update()

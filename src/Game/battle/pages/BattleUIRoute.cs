@@ -205,13 +205,11 @@ public sealed class BattleUIRoute : BattleUIBase
         var icon = mLegionPool[^1];
         mLegionPool.RemoveAt(mLegionPool.Count - 1);
         icon.gameObject.SetActive(true);
-        icon.Init(legion, mContext.Text(SoldierTypeKey(legion.SoldiersOfLegion)));
+        icon.Init(legion, mContext.Settings.ShowPortrait);
         var p = FromWorldToRoute(legion.Position);
         icon.transform.localPosition = new Vector3(p.X, p.Y, 0);
         return icon;
     }
-
-    public static string SoldierTypeKey(SoldierType type) => "LOC_SOLDIER_TYPE_" + ((int)type).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public Vector2 IconPosition(BattleUIRouteLegion icon) => new(icon.transform.localPosition.X, icon.transform.localPosition.Y);
 

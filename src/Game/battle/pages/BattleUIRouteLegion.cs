@@ -4,13 +4,17 @@ using Game.Battle.Sim;
 
 namespace Game.Battle.Pages;
 
-/// <summary>A legion's icon on the route map: its side's frame, the soldier type, the soldiers' and the hero's health, and a selection glow.</summary>
+/// <summary>
+/// A legion's icon on the route map: the hero's portrait in its side's frame, the soldier type's mark, the soldiers'
+/// and the hero's health, and a selection glow.
+/// </summary>
 public sealed class BattleUIRouteLegion : MonoBehaviour
 {
     public static readonly Color Blue = new(0.35f, 0.55f, 0.95f, 1f), Red = UIPalette.LacquerBright;
 
-    public UISprite? IconBackground, GlowEffect;
-    public UILabel? Name, LegionType;
+    public UISprite? IconBackground, GlowEffect, LegionTypeBackground, LegionType;
+    public UITexture? Icon;
+    public UILabel? Name;
     public BattleBar? LegionHealth, HeroHealthBar;
     private LegionControllerBase? mLegion;
     private bool mIsGlowing, mIsRedGlow;
@@ -46,16 +50,24 @@ public sealed class BattleUIRouteLegion : MonoBehaviour
     }
 
     /// <summary>A snapshot of the legion; the icon is not updated while the map shows.</summary>
-    public void Init(LegionControllerBase legion, string typeName)
+    public void Init(LegionControllerBase legion, Action<UITexture, LegionControllerBase>? showPortrait)
     {
         mLegion = legion;
         bool mine = legion.Camp == LegionCamp.LEGION_CAMP_1;
+        var side = mine ? new Color(0.22f, 0.36f, 0.62f, 1f) : UIPalette.LacquerDeep;
         if (IconBackground is not null)
-            IconBackground.color = mine ? new Color(0.22f, 0.36f, 0.62f, 1f) : UIPalette.LacquerDeep;
+            IconBackground.color = side;
+        if (LegionTypeBackground is not null)
+            LegionTypeBackground.color = side;
         if (Name is not null)
             Name.text = (legion.Id + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (LegionType is not null)
-            LegionType.text = typeName;
+            LegionType.spriteName = BattleUILegionInfo.TypeIcon(legion);
+        if (Icon is not null)
+        {
+            Icon.texture = null;
+            showPortrait?.Invoke(Icon, legion);
+        }
         float soldiers = 0;
         for (int i = 0; i < legion.Soldiers.Count; i++)
             if (!legion.Soldiers[i].IsHero)

@@ -20,6 +20,9 @@ public sealed class CityCityHallTitleInfo : UIComponentBase
     public GameObject? ColliderObject, CloseButton, CurrentTitle, Applying, ApplyButton, LeftTimeNode, BonusTemplete, LeftArrow, RightArrow,
         EffectTemplete, PlayerTemplete;
     public UISprite? Background;
+
+    /// <summary>The last application's effect.</summary>
+    public GameObject? mSfxObject;
     public UILabel? TitleName, ApplyInfo, LeftTime, ApplyCondition, MyContridition, CurrentWorkNum, ContriditionRank, CurrentApplyNum;
     public UIGrid? CurrentBonusRoot, EffectRoot, OfficialGrid;
     public CityCityHallTitleTitlePanel? CityHalTitlePanel;
@@ -158,7 +161,7 @@ public sealed class CityCityHallTitleInfo : UIComponentBase
     {
         var list = new List<(AwardItemType, int, int)>();
         if (AwardAwardTableCustom.findById(AwardAwardTable.Instance, awardId) is not { } row) return list;
-        var x = new AwardExpressionData();
+        var x = Util.PlayerAwardSupplier();
         foreach (var (type, value) in Util.Currencies(row, x))
             if (value > 0) list.Add((type, (int)value, 0));
         foreach (var (type, id, num) in Util.Slots(row))
@@ -278,6 +281,13 @@ public sealed class CityCityHallTitleInfo : UIComponentBase
             if (CurrentApplyNum != null) CurrentApplyNum.text = F("LOC_UI_FONT_TITLE_LIMIT_NUMBER", ack.PlayerNum);
             ApplyButton?.SetActive(false);
             CityHalTitlePanel?.UpdateApplyInfo(title);
+        }
+        // The application's effect comes down on the office's plate; an earlier one plays out by itself.
+        if (Background != null)
+        {
+            WorldUISfxHelper.CreateUISfx(WorldUISfxHelper.UI_SFX_CHANGE_TITLE, Background.transform, GetComponent<UIPanel>(), out mSfxObject);
+            if (mSfxObject != null)
+                mSfxObject.transform.localPosition = System.Numerics.Vector3.Zero;
         }
         var cb = callback;
         ReqTitleInfoAck(title);

@@ -71,6 +71,8 @@ public static class HeroDecompPagesPrefab
         cell.Icon.SetDimensions(92, 92);
         cell.Icon.depth = 4;
         cell.HeroFrame = UIBuild.Sprite(item, "HeroFrame", ItemIcons.Atlas, "HeroFrame_Copper", width: 100, height: 100, x: -68, y: 0, depth: 5, UISpriteType.Sliced);
+        cell.HeroLegionType = UIBuild.Sprite(item, "HeroLegionType", HeroCardLook.HeroInfoAtlas(false), "", width: 30, height: 30, x: -104, y: 34, depth: 6);
+        cell.SpecialMark = UIBuild.Sprite(item, "SpecialMark", ItemIcons.Atlas, "", width: 64, height: 24, x: -68, y: -38, depth: 6);
         cell.HeroNameLabel = UIBuild.Label(item, "HeroNameLabel", "", size: 22, x: 48, y: 18, width: 130, height: 32, depth: 6, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
         cell.HeroNameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
         cell.HeroLevel = UIBuild.Label(item, "HeroLevel", "", size: 20, x: 48, y: -18, width: 130, height: 28, depth: 6, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);

@@ -6,12 +6,12 @@ using Game.UI;
 
 namespace Game.Hero.Roster;
 
-/// <summary>One hero of a star group on the decomposition preview: icon and frame, name with its star level, level.</summary>
+/// <summary>One hero of a star group on the decomposition preview: icon and frame, soldier type, evolve mark, name with its star level, level.</summary>
 public sealed class HeroDecompcheckItem : UIComponentBase
 {
     public UILabel? HeroLevel, HeroNameLabel;
     public UITexture? Icon;
-    public UISprite? HeroFrame;
+    public UISprite? HeroFrame, HeroLegionType, SpecialMark;
 
     public void InitItem(LocalHeroData hero)
     {
@@ -23,6 +23,9 @@ public sealed class HeroDecompcheckItem : UIComponentBase
             HeroNameLabel.text = hero.HeroStarLevel < 1 ? name : string.Format(CultureInfo.InvariantCulture, "{0}+{1}", name, hero.HeroStarLevel);
         if (row == null)
             return;
+        if (HeroLegionType != null)
+            HeroLegionType.spriteName = HeroCardLook.TypeIcon(row.Class);
+        HeroCardLook.SetMark(SpecialMark, HeroCardLook.EvolveMark(hero));
         if (HeroFrame != null)
         {
             HeroFrame.atlas = ItemIcons.Atlas;

@@ -64,6 +64,12 @@ public sealed class DialogUI : MenuPanel<MenuHelper.DialogDataWrapper>
         SetText(DialogContent, "");
         setNodeActive(Tip, false);
         setNodeActive(FriendshipNode, false);
+        // A conversation whose first speaker has no portrait shows none, not the last conversation's.
+        if (CharacterPaint)
+        {
+            CharacterPaint!.texture = null;
+            (CharacterPaint.transform.parent?.gameObject ?? CharacterPaint.gameObject).SetActive(false);
+        }
         mData = Data;
         // The page is kept between conversations: a plain one after an event scene shows no picture.
         setNodeActive(BackgroundPaint?.gameObject, false);
@@ -300,9 +306,13 @@ public sealed class DialogUI : MenuPanel<MenuHelper.DialogDataWrapper>
             return HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, Number(speaker[4..])) is { } hero ? Loc(hero.Name1) : Invalid();
         if (speaker == "PLAYER")
             return PlayerData.Instance?.PlayerName ?? "";
-        // The governor is read from the world's city cache, which this page does not wait for.
+        // The governor of the city the player stands in, as the world's cache last heard of it, however long ago.
         if (speaker.StartsWith("GOVERNOR", StringComparison.Ordinal))
-            return "";
+        {
+            if (PlayerData.Instance is not { } player || WorldData.Instance?.GetCity(player.CurrentCityId, null, true) is not { } city)
+                return "";
+            return HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, city.Governor) is { } governor ? Loc(governor.Name1) : Invalid();
+        }
         int selected = mData?.SelectedCharacter ?? -1;
         string chosen = mData?.SelectedCharacterName ?? "";
         if (speaker == "SELECTEDHERO")
@@ -320,6 +330,11 @@ public sealed class DialogUI : MenuPanel<MenuHelper.DialogDataWrapper>
         setNodeActive(FriendshipNode, false);
         if (!CharacterPaint)
             return;
+        if (speaker == "GOVERNOR")
+        {
+            SetGovernorPaint();
+            return;
+        }
         int selected = mData?.SelectedCharacter ?? -1;
         int? paint = speaker switch
         {
@@ -333,14 +348,38 @@ public sealed class DialogUI : MenuPanel<MenuHelper.DialogDataWrapper>
         };
         if (paint == null)
             return;
-        // The portrait stands in its frame; no portrait, no frame.
-        (CharacterPaint!.transform.parent?.gameObject ?? CharacterPaint.gameObject).SetActive(paint != 0);
-        if (paint != 0)
-            Util.SetCharacterIcon(CharacterPaint, paint.Value);
+        ShowPaint(paint.Value);
         if (speaker.StartsWith("HERO", StringComparison.Ordinal))
             ShowFriendship(Number(speaker[4..]));
         else if (speaker == "SELECTEDHERO")
             ShowFriendship(selected);
+    }
+
+    // The portrait stands in its frame; no portrait, no frame.
+    void ShowPaint(int paint)
+    {
+        (CharacterPaint!.transform.parent?.gameObject ?? CharacterPaint.gameObject).SetActive(paint != 0);
+        if (paint != 0)
+            Util.SetCharacterIcon(CharacterPaint, paint);
+    }
+
+    /// <summary>
+    /// The governor's portrait, from a city answer younger than the cache's freshness (asked for when older); an answer
+    /// that comes after the conversation has moved on leaves the later sentence's portrait alone.
+    /// </summary>
+    void SetGovernorPaint()
+    {
+        if (PlayerData.Instance is not { } player || WorldData.Instance is not { } world)
+            return;
+        var data = mData;
+        int line = mLinesIndex;
+        world.GetCity(player.CurrentCityId, city =>
+        {
+            if (!CharacterPaint || mData != data || mLinesIndex != line
+                || HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, city.Governor) is not { } governor)
+                return;
+            ShowPaint(governor.PaintID);
+        }, false);
     }
 
     /// <summary>The player's friendship with the speaking hero's class, when the opener asked for it: its level and the bar toward the next.</summary>

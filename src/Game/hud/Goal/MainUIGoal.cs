@@ -150,12 +150,8 @@ public sealed partial class MainUIGoal : UIComponentBase
 
     public void OpenWorldWarUI() => Open(Const.Menu.PAGE_WORLD_WAR_LIST);
 
-    void EnterCamp(Action? then) =>
-        Menus.showPage(Const.Menu.PAGE_CAMP, null, ret =>
-        {
-            if (ret == ActionResultType.SUCCESS)
-                then?.Invoke();
-        }, true);
+    // As the camp button enters it: a marching avatar halts on the road, the view switches and the main page follows.
+    static void EnterCamp(Action? then) => GameServices.Current.WorldMap.EnterCampPausingTheAvatar(then);
 
     void Biography(string buttonEvent, GoalType kind)
     {

@@ -43,8 +43,8 @@ public sealed partial class UITipsActive
         SvrForeverConsumNum = 100039, CliForeverActivityKeyConsum = 115012, CliForeverActivityKeyNewfightfund = 115020,
         CliForeverActivityKeyNewfightfundFlag = 115802;
 
-    public const ActivityParameter SINGLE_RECHARGE_LIMIT = (ActivityParameter)1, TOTAL_RECHARGE_LIMIT = (ActivityParameter)3,
-        TOTAL_RECHARGE_AWARD = (ActivityParameter)4, MONEY_EXCHANGE_RATE = (ActivityParameter)26;
+    public const ActivityParameter SINGLE_RECHARGE_LIMIT = ActivityParameter.SINGLE_RECHARGE_LIMIT, TOTAL_RECHARGE_LIMIT = ActivityParameter.TOTAL_RECHARGE_LIMIT,
+        TOTAL_RECHARGE_AWARD = ActivityParameter.TOTAL_RECHARGE_AWARD, MONEY_EXCHANGE_RATE = ActivityParameter.MONEY_EXCHANGE_RATE;
 
     /// <summary>The device's key of the time from which the activity shop's dot shows.</summary>
     public const string ActivityShopKey = "UITipsActivityShop_Test_1";

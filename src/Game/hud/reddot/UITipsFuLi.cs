@@ -22,7 +22,7 @@ public sealed class UITipsFuLi(List<uint> needGetAward)
     public const uint HeroCollectActivity = 16;
 
     /// <summary>The activity parameter of the seven-day quests' score award, as "score;…".</summary>
-    public const ActivityParameter SEVEN_DAY_BAST_AWARD = (ActivityParameter)13;
+    public const ActivityParameter SEVEN_DAY_BAST_AWARD = ActivityParameter.SEVEN_DAY_BAST_AWARD;
 
     public readonly List<uint> needGetAward = needGetAward;
     public int mCurrentId;

@@ -14,7 +14,7 @@ public sealed class UITipsWeapon
     public const int StrongFlag = 2, MergeFlag = 4, RecastFlag = 8;
 
     /// <summary>The activity parameter naming the recast stone's item id.</summary>
-    public const ActivityParameter RECASTSTONE = (ActivityParameter)18;
+    public const ActivityParameter RECASTSTONE = ActivityParameter.RECASTSTONE;
 
     /// <summary>The merge needs this level when no synthesis row names the final star.</summary>
     public const int NoSynthesisRowLevel = 100;

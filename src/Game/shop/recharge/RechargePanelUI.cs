@@ -391,6 +391,18 @@ public sealed class RechargePanelUI : MenuPanel<SCQueryDiscountCardInfoAck>
 
     void Buy(uint id)
     {
+        // In the Korean build an account with no bound sign-in is warned that a purchase may be lost with the device;
+        // the purchase goes on however the notice is closed.
+        if (PlatformUtils.IsKorea() && Game.Login.LoginData.Instance.IsNoAccountBinded())
+        {
+            MenuHelper.ShowMessageBoxPage(Text("LOC_UI_RECHARGE_NO_ACCOUNT_TIP"), () => Pay(id));
+            return;
+        }
+        Pay(id);
+    }
+
+    void Pay(uint id)
+    {
         PaymentManager.Instance.buy(id, error =>
         {
             PaymentManager.ShowPayResult(error);

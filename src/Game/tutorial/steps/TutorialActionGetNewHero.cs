@@ -15,7 +15,7 @@ namespace Game.Tutorial;
 public sealed class TutorialActionGetNewHero : TutorialActionDialog
 {
     /// <summary>The activity parameter whose value names the hero given here, as "…;hero id".</summary>
-    public const ActivityParameter NEWGUID_GET_EXHERO = (ActivityParameter)28;
+    public const ActivityParameter NEWGUID_GET_EXHERO = ActivityParameter.NEWGUID_GET_EXHERO;
 
     /// <summary>Opens the new-hero reveal for the heroes waiting in the player model.</summary>
     internal static void ShowGetHeroList() => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GET_HERO);

@@ -31,7 +31,7 @@ public sealed partial class MiniMapUI
     public const uint SvrForeverScriptTwoSourceKey = 109002, SvrForeverScriptThrSourceKey = 109003;
 
     /// <summary>The parameter row that lists the servers with the objectives explanation.</summary>
-    public const ActivityParameter WORLD_OBJECTIVES_EXPLAIN = (ActivityParameter)14;
+    public const ActivityParameter WORLD_OBJECTIVES_EXPLAIN = ActivityParameter.WORLD_OBJECTIVES_EXPLAIN;
 
     /// <summary>Told to the tutorial each time the top row stands open.</summary>
     public const string TopButtonsShowEnd = "on_minimap_ui_top_buttons_show_end";

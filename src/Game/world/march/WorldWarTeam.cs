@@ -56,9 +56,10 @@ public class WorldWarTeam : WorldPlayer
     public void GotoBarbariansMonster(ulong pointId, bool force)
     {
         if (MoveData == null || (!force && AlreadyGoing(TargetType.TARGET_BARBARIANSMONSTER, pointId))) return;
-        MoveData.TargetBarbariansMonsterId = pointId;
         MoveData.DispatchTargetId = pointId;
+        // The march under way keeps its target when the new point is not on the map.
         if (Neighbours.Monsters?.GetWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, pointId) is not { } monster) return;
+        MoveData.TargetBarbariansMonsterId = pointId;
         DispatchTeamByPath(TargetType.TARGET_BARBARIANSMONSTER, monster.PathId, monster.PathPercent);
     }
 
@@ -69,7 +70,7 @@ public class WorldWarTeam : WorldPlayer
         if (Neighbours.World?.GetWorldWar(worldWarId) is not { } war) return;
         MoveData.TargetWorldWarId = worldWarId;
         MoveData.DispatchTargetId = worldWarId;
-        DispatchTeamByPath(TargetType.TARGET_WORLD_WAR, war.Data.Path, war.Data.Percent);
+        DispatchTeamByPath(TargetType.TARGET_WORLD_WAR, war.Path, war.PathPercentage);
     }
 
     /// <summary>Marches to one of the player's resource fields; a field the player does not hold starts no march.</summary>

@@ -170,7 +170,7 @@ public sealed class ResourceListPanelUI : MenuPanel<ResourceType?>
             }
             NetHelper.reqResourceDetailInfo(mGoToUid);
         }
-        Close(false);
+        OnClickCloseButton(null);
     }
 
     void StopWaitingDetails()
@@ -182,10 +182,11 @@ public sealed class ResourceListPanelUI : MenuPanel<ResourceType?>
 
     public void OnClickCloseButton(GameObject? clicked) => Close(clicked == null);
 
-    // Closing from code pauses the avatar's walk, as leaving the list for a point should not walk the lord off.
+    // Closing from code (a row's tap) pauses the avatar's walk, as leaving the list for a point should not walk the
+    // lord off while the camera flies there.
     void Close(bool fromCode)
     {
-        if (fromCode && WorldManager.Player is { IsMoving: true } avatar) avatar.Pause();
+        if (fromCode && WorldManager.Player is { IsMoving: true, IsPause: false } avatar) avatar.Pause();
         ClearRows();
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
     }

@@ -40,7 +40,17 @@ public sealed class TerrainTree : GoSingleton2<TerrainTree>
         mWindChangeSpeed = WindSpeedChangeSpeed;
     }
 
-    protected override void Start() => StartCoroutine(StartRoutine());
+    /// <summary>Below the high quality plan the details are switched off before they are scattered, and count as loaded.</summary>
+    protected override void Start()
+    {
+        if (SettingManager.Instance.QualityPlanSetting != QualityPlan.PLAN_HIGH)
+        {
+            mIsLoadingDone = true;
+            enabled = false;
+            return;
+        }
+        StartCoroutine(StartRoutine());
+    }
 
     IEnumerator StartRoutine()
     {

@@ -79,7 +79,7 @@ public sealed class MiniWarLevelDetailUI : MenuPanel<int>
     static (int Coin, int Gold, int Exp) Sum(int[] awards)
     {
         float coin = 0, gold = 0, exp = 0;
-        var x = new AwardExpressionData { Level = Game.Model.PlayerData.Instance is { PlayerLevel: > 0 } p ? p.PlayerLevel : 1, Rate = 1, Times = 1, Round = 1 };
+        var x = Util.PlayerAwardSupplier();
         foreach (var id in awards)
             if (AwardAwardTableCustom.findById(AwardAwardTable.Instance, id) is { } row)
                 (coin, gold, exp) = (coin + row.Coin(x), gold + row.Gold(x), exp + row.Exp(x));

@@ -28,7 +28,6 @@ public sealed class LogPagesTests : IDisposable
     public void Dispose()
     {
         LocalizationManager.Instance.SetTranslator(null);
-        UploadLogPanelUI.LogUploadUrl = "";
         LogSystem.LogFileEnabled = false;
         _host.Dispose();
     }
@@ -62,7 +61,7 @@ public sealed class LogPagesTests : IDisposable
     public void With_neither_log_selected_only_the_message_box_opens_and_nothing_is_sent()
     {
         using var server = new LoopbackHttpServer();
-        UploadLogPanelUI.LogUploadUrl = server.Url;
+        Game.Boot.RemoteConfig.InitFromJson($$"""{"LoginAddress":"127.0.0.1:1","LogUploadUrl":"{{server.Url}}"}""");
         var page = ShowLogPanel();
         Assert.True(page.EssentialSelelct!.activeSelf);
         Assert.False(page.DetailSelect!.activeSelf);
@@ -79,10 +78,10 @@ public sealed class LogPagesTests : IDisposable
     }
 
     [Fact]
-    public void An_upload_from_the_page_shows_the_id_the_player_can_quote()
+    public void An_upload_from_the_page_goes_to_the_configured_log_server_and_shows_the_id_to_quote()
     {
         using var server = new LoopbackHttpServer();
-        UploadLogPanelUI.LogUploadUrl = server.Url;
+        Game.Boot.RemoteConfig.InitFromJson($$"""{"LoginAddress":"127.0.0.1:1","LogUploadUrl":"{{server.Url}}"}""");
         var page = ShowLogPanel();
         Click(page.UploadLogButton);
         Assert.True(_host.RunUntil(() => page.CallBackObj!.activeSelf, 30f, realTimeout: 15f));

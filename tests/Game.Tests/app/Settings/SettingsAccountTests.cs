@@ -44,6 +44,7 @@ public sealed class SettingsAccountTests : IDisposable
 
     readonly IDisposable _korea;
     readonly TempFolder _data = new();
+    readonly Game.Tests.UI.DesignDataFolder _design = new();
     readonly EngineTestHost _engine = new();
     readonly NetManager _net = NetManager.ResetInstance();
     readonly ScriptedPeer _server = new();
@@ -56,6 +57,10 @@ public sealed class SettingsAccountTests : IDisposable
     public SettingsAccountTests()
     {
         Application.SetPersistentDataPath(_data.Path);
+        // A refused reply shows the error table's message for its code.
+        _design.Table(nameof(ConfigData.ErrorCodeLocTable), ConfigData.ErrorCodeLocTable.FileName,
+            new Dictionary<string, string> { ["ID"] = "236", ["Localization"] = "LOC_ERROR_CODE_236" });
+        _design.Use();
         SettingManager.Instance.Init();
         _korea = Game.Tests.Shared.TestHostServices.With(shell: inner => new Game.Tests.Shared.TestShell(inner) { Korea = true }, models: new GameModels());
         PlatformSDK.SetInstance(_platform);
@@ -105,6 +110,7 @@ public sealed class SettingsAccountTests : IDisposable
         _server.Dispose();
         _engine.Dispose();
         _data.Dispose();
+        _design.Dispose();
     }
 
     SettingsAccountPage Account => _page.Pages[0].GetComponent<SettingsAccountPage>()!;

@@ -5,6 +5,7 @@ using Game.Battle.Sim;
 using Game.Battle.Skill;
 using Game.Tests.Battle.Skill;
 using Game.Tests.UI;
+using Game.UI;
 
 namespace Game.Tests.Battle.Pages;
 
@@ -156,9 +157,17 @@ public sealed class BattlePagesTests
     public void Under_automatic_control_the_countdown_starts_the_fight_once_and_never_from_a_hidden_page(bool hideFirst, int starts)
     {
         using var f = new BattlePagesFixture(autoControl: true);
+        var tutorials = new global::Game.Tests.Hud.Goal.HeardTutorials(GameServices.Current.Tutorial);
+        using var scope = GameServices.Use(GameServices.Current with { Tutorial = tutorials });
+        var tapped = (Const.TutorialGuide.PAGE_BATTLE_FORMATION_UI, Const.TutorialGuide.EVENT_BATTLE_UI_FORMATION_CLICK_START_BTN);
         int fired = 0;
         f.Context.Flow.EnterFormation();
-        f.Formation.onFastStartClick += () => fired++;
+        // A tutorial waiting on the start button hears of the countdown's start before the fight begins.
+        f.Formation.onFastStartClick += () =>
+        {
+            Assert.Contains(tapped, tutorials.Heard);
+            fired++;
+        };
         Assert.False(f.Formation.FinishButton!.gameObject.activeSelf);
         Assert.Equal("10", f.Formation.TimeLabel!.text);
         f.Run(5);
@@ -173,6 +182,26 @@ public sealed class BattlePagesTests
             Assert.Equal(GameState.GAME_STATE_GAME, f.Battle.CurrentState);
         f.Run(12);
         Assert.Equal(starts, fired);
+        Assert.Equal(starts, tutorials.Heard.Count(h => h == tapped));
+    }
+
+    [Fact]
+    public void Each_legion_s_map_icon_shows_its_hero_s_portrait_and_its_soldier_type()
+    {
+        using var f = new BattlePagesFixture(myLegion: (l, i) => i == 1 ? l with { SoldierType = SoldierType.SOLDIER_CAVALRY } : l);
+        var asked = new List<(Engine.UI.UITexture Texture, LegionControllerBase Legion)>();
+        f.Context.Settings.ShowPortrait = (t, l) => asked.Add((t, l));
+        f.Context.Flow.EnterFormation();
+        BattlePagesFixture.Click(f.Formation.FinishButton);
+        var icons = f.Route.MyLegions.Concat(f.Route.OpponentLegions).ToList();
+        Assert.Equal(6, icons.Count);
+        foreach (var icon in icons)
+        {
+            Assert.Contains((icon.Icon!, icon.Legion), asked);
+            Assert.Equal(BattleUILegionInfo.TypeIcon(icon.Legion), icon.LegionType!.spriteName);
+            Assert.NotNull(icon.LegionType.atlas!.GetSprite(icon.LegionType.spriteName));
+        }
+        Assert.NotEqual(f.Route.MyLegions[0].LegionType!.spriteName, f.Route.MyLegions[1].LegionType!.spriteName);
     }
 
     [Fact]

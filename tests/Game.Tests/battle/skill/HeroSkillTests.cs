@@ -1,3 +1,4 @@
+using System.Numerics;
 using ConfigData;
 using Game.Battle.Sim;
 using Game.Battle.Skill;
@@ -177,6 +178,35 @@ public class HeroSkillTests
         b.Start();
         b.Steps(30 * 11);
         Assert.Empty(b.Battle.Info.GetSkillCastRecords());
+    }
+
+    // A skill fired as the battle opens is cast on the march: the hero keeps going with his legion and the cast clip
+    // is not cut off by the run clip. A skill cast standing does hold him.
+    [Theory]
+    [InlineData(SkillTriggerType.ATTEND, true)]
+    [InlineData(SkillTriggerType.INVALID, false)]
+    public void A_hero_casting_on_the_march_keeps_his_cast_clip_while_he_moves(SkillTriggerType trigger, bool moves)
+    {
+        var rows = Rows();
+        if (trigger != SkillTriggerType.INVALID)
+            rows.AddTrigger(1, trigger);
+        rows.AddSkill(60, [1], trigger: trigger == SkillTriggerType.INVALID ? 0 : 1, anim: "cast2");
+        var b = new SkillBattle(rows, [new LegionSkill(60, 1)]).Start();
+        var hero = b.MyHero();
+        var skill = b.MySkills().ActiveHeroSkills.Concat(b.MySkills().PassiveHeroSkills).Single();
+        if (trigger == SkillTriggerType.INVALID)
+            b.MySkills().CastHeroSkill(skill);
+        else
+            for (int i = 0; i < 200 && !skill.IsCasting; i++)
+                b.Battle.Step();
+        Assert.True(skill.IsCasting);
+        var from = hero.Position;
+        for (int i = 0; i < 20; i++)
+        {
+            b.Battle.Step();
+            Assert.Equal("cast2", hero.ClipName);
+        }
+        Assert.Equal(moves, Vector3.Distance(from, hero.Position) > 0.5f);
     }
 }
 

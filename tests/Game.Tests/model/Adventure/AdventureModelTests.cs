@@ -259,7 +259,7 @@ public sealed class AdventureModelTests : IDisposable
         f.Model.setData(new sc_enter_srv { Newadv = Info(new NewAdvWareData { Wid = 1, Flag = 1, Events = { Evt(1, Duel, NewAdvEventState.OCCURS, T0) } }) });
         Assert.Equal(6, Adv.Events.Single().UseCount);
         Assert.NotNull(Adv.getEvent(1, Duel));
-        Assert.Equal(AdvantureDataNew.NEWADV_RECOVERY_TIMES, (int)Adv.mBaseParamActdata!.Name);
+        Assert.Equal(ConfigData.ActivityParameter.NEWADV_RECOVERY_TIMES, Adv.mBaseParamActdata!.Name);
     }
 
     [Fact]

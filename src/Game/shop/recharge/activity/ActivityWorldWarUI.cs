@@ -43,7 +43,7 @@ public sealed class ActivityWorldWarUI : MenuPanel
 {
     public const string PAGE_NAME = Const.Menu.PAGE_ACTIVITYWORLDWARUI;
     public const uint SvrForeverRechargeTotal = 100006, SvrForeverRechargeTotalAwardRecord = 100007;
-    public const ActivityParameter TOTAL_RECHARGE_LIMIT = (ActivityParameter)3, TOTAL_RECHARGE_AWARD = (ActivityParameter)4;
+    public const ActivityParameter TOTAL_RECHARGE_LIMIT = ActivityParameter.TOTAL_RECHARGE_LIMIT, TOTAL_RECHARGE_AWARD = ActivityParameter.TOTAL_RECHARGE_AWARD;
     public static readonly int[] Offsets = [391, 643, 893, 1144];
     public const int FullWidth = 1389, TierWidth = 250;
 

@@ -261,7 +261,7 @@ public sealed class RechargeEveryDay : RechargeEveryDayPage
     public override uint MaskKey => 10051;
     public override uint DaysKey => 40001;
     public override uint TakenKey => 40002;
-    public override ActivityParameter Parameter => (ActivityParameter)7;
+    public override ActivityParameter Parameter => ActivityParameter.WEEK_RECHARGE_AWARD;
     protected override void SendClaim(Action<NetRpc> reply) => NetHelper.reqGetSingleDayRechargeWeekAward(reply);
     protected override void RunTip(UITipsActive tips) => tips.GetRechargeBoxAward();
 }
@@ -275,7 +275,7 @@ public sealed class RechargeEveryDayMini : RechargeEveryDayPage
     public override uint MaskKey => 10061;
     public override uint DaysKey => 40003;
     public override uint TakenKey => 40004;
-    public override ActivityParameter Parameter => (ActivityParameter)12;
+    public override ActivityParameter Parameter => ActivityParameter.WEEK_RECHARGE_AWARD_MINI;
     protected override void SendClaim(Action<NetRpc> reply) => NetHelper.reqGetSingleDayRechargeWeekAwardMini(reply);
     protected override void RunTip(UITipsActive tips) => tips.GetRechargeBoxMiniAward();
 }
