@@ -54,6 +54,8 @@ public sealed class WorldMapView : IWorldMap
         WorldViews.EnterCamp(then);
     }
 
+    public bool GoToHeroChallenge() => HeroChallengeNavigation.GoToHeroChallenge();
+
     public void HearAvatarArrival(Action onArrival)
     {
         if (WorldManager.Player is not { } avatar)

@@ -45,6 +45,14 @@ public sealed class RecordingWorldMap : IWorldMap
         CampEntries++;
         CampShown = then;
     }
+    public int HeroChallengeTrips;
+
+    public bool GoToHeroChallenge()
+    {
+        HeroChallengeTrips++;
+        return false;
+    }
+
     public void HearAvatarArrival(Action onArrival) { }
     public void IgnoreAvatarArrival(Action onArrival) { }
 }

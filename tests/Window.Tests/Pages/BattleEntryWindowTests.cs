@@ -455,6 +455,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         public bool FocusCamera(System.Numerics.Vector3 point) => false;
         public void LetCameraDrag() { }
         public void EnterCampPausingTheAvatar(Action? then = null) { }
+        public bool GoToHeroChallenge() => false;
         public void HearAvatarArrival(Action onArrival) { }
         public void IgnoreAvatarArrival(Action onArrival) { }
     }

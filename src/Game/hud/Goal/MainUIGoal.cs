@@ -116,7 +116,8 @@ public sealed partial class MainUIGoal : UIComponentBase
                 ResourceMonsterGuide();
                 break;
             case GoalType.HERO_CHALLGE:
-                Open(Const.Menu.PAGE_WORLD_HERO_CHALLENGE);
+                // The challenge page shows one challenger; the map picks the nearest, or says why none waits.
+                GameServices.Current.WorldMap.GoToHeroChallenge();
                 break;
             case GoalType.ENTER_WORLD_WAR or GoalType.WORLD_WAR:
                 OpenWorldWarUI();

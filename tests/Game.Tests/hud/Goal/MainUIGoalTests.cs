@@ -79,6 +79,23 @@ public sealed class MainUIGoalTests : IDisposable
         Assert.Equal(1, map.CampEntries);
     }
 
+    // The challenge page shows one challenger: the map finds the nearest (or says why none waits) instead of the page
+    // opening on nobody.
+    [Fact]
+    public void The_hero_challenge_goal_goes_through_the_map_to_the_nearest_challenger()
+    {
+        var challenge = f.Page(Const.Menu.PAGE_WORLD_HERO_CHALLENGE, holdShow: false);
+        var map = new RecordingWorldMap();
+        using var scope = GameServices.Use(GameServices.Current with { WorldMap = map });
+        f.Enter(level: 30);
+        f.Show();
+
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new MainUIGoalGoToGuide(GoalType.HERO_CHALLGE, itemId: 0, cityId: -1));
+        f.Host.Step();
+        Assert.Equal(1, map.HeroChallengeTrips);
+        Assert.False(challenge.IsShowed);
+    }
+
     [Fact]
     public void The_goal_button_of_an_unfinished_goal_leads_to_its_page_and_stops_listening_once_the_page_is_hidden()
     {
