@@ -104,6 +104,11 @@ public sealed class ArenaAndCycleEndToEndTests
         Assert.Equal(0, model.PvpTime);
         // The arena's currency bar shows the medals the realm holds once their attribute has come.
         h.PumpOrFail(() => arena.ResourceController!.PvpMoney!.text == "37", "the medals on the arena's currency bar");
+        // After a reconnect the page asks for the arena anew and is restored only once the arena's info has come.
+        int? restored = null;
+        arena._restore(r => restored = r);
+        Assert.Null(restored);
+        h.PumpOrFail(() => restored == Game.UI.ActionResultType.SUCCESS, "the arena restored");
         Assert.True(arena.AddRefreshBtn!.activeSelf, "more battles are offered when none are left");
         var entry = arena.Enemies.First(e => e!.Info!.Rank == ArenaLadder.RobotCount)!;
         // Each figure of an opponent's card reads after its caption.
