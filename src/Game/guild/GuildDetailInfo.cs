@@ -411,6 +411,10 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
         bool notice = _noticesType == NoticesType.Notice;
         if (Notice != null) Notice.spriteName = notice ? "tab_active" : "tab_inactive";
         if (Declaration != null) Declaration.spriteName = notice ? "tab_inactive" : "tab_active";
+        // The caption of the tab not shown is pale on its dark tab.
+        foreach (var (tab, selected) in new[] { (Notice, notice), (Declaration, !notice) })
+            if (tab != null && tab.transform.Find("Label")?.GetComponent<UILabel>() is { } caption)
+                caption.color = selected ? UIPalette.Ink : UIPalette.Parchment;
         NoticeSelect?.SetActive(notice);
         DeclarationSelect?.SetActive(!notice);
         if (PosterText != null)

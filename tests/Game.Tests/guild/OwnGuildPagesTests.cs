@@ -165,6 +165,18 @@ public sealed class OwnGuildPagesTests : IDisposable
         Assert.False(page.GuildUpdate!.activeSelf);
     }
 
+    // The caption of the notice tab not shown is pale on its dark tab; switching tabs turns the two about.
+    [Fact]
+    public void The_tab_not_shown_names_itself_pale_on_its_dark_tab()
+    {
+        f.Model.LGData.UpdateMyLegionInfo(Own());
+        var page = Show<GuildDetailInfo>(GuildDetailInfo.PAGE_NAME, false);
+        Engine.Color Caption(UISprite? tab) => tab!.transform.Find("Label")!.GetComponent<UILabel>()!.color;
+        Assert.Equal((UIPalette.Ink, UIPalette.Parchment), (Caption(page.Notice), Caption(page.Declaration)));
+        page.OnSwitchPoster();
+        Assert.Equal((UIPalette.Parchment, UIPalette.Ink), (Caption(page.Notice), Caption(page.Declaration)));
+    }
+
     // Donations left today: a kind without a record counts its daily times.
     [Theory]
     [InlineData(13, new int[0])]
