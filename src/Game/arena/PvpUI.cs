@@ -108,15 +108,32 @@ public sealed class PvpUI : MenuPanel
         AudioManager.Instance.EnterAudioBus(AudioBus.PVP, "");
         if (ResourceController is { } bar)
             WhileShown.On(() => bar.SetupListeners(true), () => bar.SetupListeners(false));
-        if (PlayerData.Instance is { } player)
-        {
-            var attributes = player.PlayerAttributeData;
-            WhileShown.On(() => attributes.OnAttributeChanged += OnGetUserAttrAck, () => attributes.OnAttributeChanged -= OnGetUserAttrAck);
-            WhileShown.On(() => player.OnPvpInfoChanged += OnPvpInfoChanged, () => player.OnPvpInfoChanged -= OnPvpInfoChanged);
-            WhileShown.On(() => player.OnPvpFormationSettingChanged += OnDefenceChanged, () => player.OnPvpFormationSettingChanged -= OnDefenceChanged);
-        }
+        mModel = WhileShown.Bound(BindModel);
         InitPanel();
         base._prepare_();
+    }
+
+    private Subscriptions.BoundPart? mModel;
+    private ActionResult? mRestoreCallback;
+
+    // The player model's arena events, of the model a reconnect makes once the page restores.
+    private void BindModel(Subscriptions s)
+    {
+        if (PlayerData.Instance is not { } player)
+            return;
+        var attributes = player.PlayerAttributeData;
+        s.On(() => attributes.OnAttributeChanged += OnGetUserAttrAck, () => attributes.OnAttributeChanged -= OnGetUserAttrAck);
+        s.On(() => player.OnPvpInfoChanged += OnPvpInfoChanged, () => player.OnPvpInfoChanged -= OnPvpInfoChanged);
+        s.On(() => player.OnPvpFormationSettingChanged += OnDefenceChanged, () => player.OnPvpFormationSettingChanged -= OnDefenceChanged);
+    }
+
+    /// <summary>After a reconnect the page listens to the new model again and asks for everything anew; it is restored once the arena's info has come.</summary>
+    public override void _restore(ActionResult ret)
+    {
+        mModel?.Rebind();
+        ResourceController?.SetupListeners(true);
+        mRestoreCallback = ret;
+        InitPanel();
     }
 
     public override void _showEnd()
@@ -130,6 +147,7 @@ public sealed class PvpUI : MenuPanel
 
     public override void _submit_()
     {
+        mRestoreCallback = null;
         if (mShopAsked && PlayerData.Instance is { } player)
             player.Shops.OnShopChanged -= OnShopChanged;
         mShopAsked = false;
@@ -212,6 +230,11 @@ public sealed class PvpUI : MenuPanel
     {
         MenuHelper.HideWaiting();
         RefreshData();
+        if (mRestoreCallback is { } restored)
+        {
+            mRestoreCallback = null;
+            restored(ActionResultType.SUCCESS);
+        }
     }
 
     /// <summary>The arena attributes: times left, activity, best rank, and the stages taken (the highest taken threshold, never lowered).</summary>

@@ -31,6 +31,8 @@ public sealed class RankPanelUI : MenuPanel<int?>
     public UIScrollView? RankScrollView;
     public UIGrid? RankWrapContent;
     public RankListItem? RowTemplate;
+    /// <summary>The currency bar above the lists.</summary>
+    public CurrencyUpdate? MoneyUpdate;
 
     private readonly List<RankListItem> mRows = [];
     private int mRankType;
@@ -69,6 +71,11 @@ public sealed class RankPanelUI : MenuPanel<int?>
 
     public override void _prepare_()
     {
+        if (MoneyUpdate is { } bar)
+        {
+            WhileShown.On(() => bar.SetupListeners(true), () => bar.SetupListeners(false));
+            bar.InitBaseData();
+        }
         mRankType = 0;
         List = null;
         int open = Data ?? RANK_LEVEL;
@@ -124,8 +131,39 @@ public sealed class RankPanelUI : MenuPanel<int?>
             if (BattleReplies.Failed(rpc) || rpc.Response?.GetData<TopListAck>() is not { } ack || ack.Type != ListOf(mRankType))
                 return;
             List = ack;
-            Fill(ack);
+            if (mRankType == RANK_PVP)
+                FillAfterArenaInfo(ack);
+            else
+                Fill(ack);
         });
+    }
+
+    private Action? mWaitingForArena;
+
+    // The player's own power on the arena's list is that of his defence line-up, which is asked for again first so
+    // that a line-up changed since the arena page was last seen counts.
+    private void FillAfterArenaInfo(TopListAck ack)
+    {
+        if (PlayerData.Instance is not { } player)
+            return;
+        StopWaitingForArena();
+        mWaitingForArena = () =>
+        {
+            StopWaitingForArena();
+            MenuHelper.HideWaiting();
+            if (List == ack && mRankType == RANK_PVP)
+                Fill(ack);
+        };
+        player.OnPvpInfoChanged += mWaitingForArena;
+        MenuHelper.ShowWaiting();
+        player.RefreshPvpInfo();
+    }
+
+    private void StopWaitingForArena()
+    {
+        if (mWaitingForArena != null && PlayerData.Instance is { } player)
+            player.OnPvpInfoChanged -= mWaitingForArena;
+        mWaitingForArena = null;
     }
 
     /// <summary>The player's own place as his row shows it: within the list's reach (5,000 places of the arena, 100 of the others), else not ranked.</summary>
@@ -231,6 +269,7 @@ public sealed class RankPanelUI : MenuPanel<int?>
 
     public override void _submit_()
     {
+        StopWaitingForArena();
         if (mWaitingForExploit != null && PlayerData.Instance is { } player)
             player.PlayerAttributeData.OnGetAttribute -= mWaitingForExploit;
         mWaitingForExploit = null;

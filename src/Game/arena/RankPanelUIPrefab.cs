@@ -30,6 +30,7 @@ public static class RankPanelUIPrefab
         PagePrefabKit.Veil(content, 0.6f);
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1300, 900);
         page.CloseBtn = PagePrefabKit.CloseCross(panel, "CloseBtn", right: 632, top: 433, depth: 4).gameObject;
+        page.MoneyUpdate = CurrencyUpdate.Build(panel, right: 570, y: 405, depth: 4, ConfigData.AwardItemType.COIN, ConfigData.AwardItemType.GOLD);
         page.LevelBtn = UIBuild.Button(panel, "LevelBtn", common, "btn", T("LOC_UI_RANK_LIST_LEVEL"), textSize: 24, x: -450, y: 340, width: 240, height: 60, depth: 4).gameObject;
         page.ReputationBtn = UIBuild.Button(panel, "ReputationBtn", common, "btn", T("LOC_UI_RANK_REPUTATION"), textSize: 24, x: -190, y: 340, width: 240, height: 60, depth: 4).gameObject;
         page.PvpRankBtn = UIBuild.Button(panel, "PvpRankBtn", common, "btn", T("LOC_UI_PVP_TITLE"), textSize: 24, x: 70, y: 340, width: 240, height: 60, depth: 4).gameObject;

@@ -68,6 +68,13 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
     public const int AnnounceLimit = 85;
     public GameObject? RightNationalButton, RightShopButton, RightDonaButton, RightBanquestButton, RightCampButton, RightContribution, RightInventoryButton;
 
+    /// <summary>Where the salary's effect hangs, and the page's panel the effects are drawn above.</summary>
+    public GameObject? SfxParentNode;
+    public UIPanel? SfxPanel;
+
+    /// <summary>The salary's effect, lit while the box can be opened, and the founding's, shown when the guild was just made.</summary>
+    public GameObject? _sfxObject, _sfxObjectCreate;
+
     public bool isCreate;
     public bool isOpenGuildShop;
     public GuildCommonData? guildCommonData;
@@ -117,6 +124,14 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
         if (LimitLabel != null)
             LimitLabel.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_FONT_10425"), AnnounceLimit);
         EditPanel?.SetActive(false);
+        if (SfxParentNode != null)
+        {
+            WorldUISfxHelper.CreateUISfx(WorldUISfxHelper.UI_SFX_GUILD_SALARUY, SfxParentNode.transform, SfxPanel, out _sfxObject);
+            if (_sfxObject != null)
+                _sfxObject.transform.localPosition = new System.Numerics.Vector3(-60, 40, 0);
+        }
+        WorldUISfxHelper.CreateUISfx(WorldUISfxHelper.UI_SFX_GUILD_CREATE, transform, SfxPanel, out _sfxObjectCreate);
+        _sfxObjectCreate?.SetActive(false);
         base._init_();
     }
 
@@ -129,6 +144,8 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
     public override void _prepare_()
     {
         isCreate = Data is true;
+        if (isCreate)
+            _sfxObjectCreate?.SetActive(true);
         WhileShown.OnEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnReceiveAward);
         LookAtJoinAward();
         WhileShown.OnEvent(Const.UIEvents.EVENT_GUILD_MEMBERLIST_UPDATE, OnMembersChanged);
@@ -166,9 +183,17 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
             mPlayer.Shops.OnShopChanged -= OnShopChanged;
         mWorld = null;
         OnEditClose();
+        _sfxObjectCreate?.SetActive(false);
         (mPlayer, mGuilds) = (null, null);
         MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_GUILD_EFF, EventArgs.Empty);
         base._submit_();
+    }
+
+    public override void _release()
+    {
+        if (_sfxObject != null)
+            Destroy(_sfxObject);
+        base._release();
     }
 
     /// <summary>The join award's attribute when it is known, else asks for it once; the page looks again only when next shown.</summary>
@@ -308,6 +333,7 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
         if (_inventoryCollider != null)
             _inventoryCollider.enabled = collectable;
         SalaryRedPoint?.SetActive(collectable);
+        _sfxObject?.SetActive(collectable);
         if (SalaryTime != null)
             SalaryTime.text = collectable ? F("LOC_UI_GUILDDETAILINFO_CAN_GET_SALARY", days) : F("LOC_UI_GUILDDETAILINFO_CAN_GET_LATER", Util.ConvertToBigTime(_lastTime));
     }
@@ -320,6 +346,7 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
             SalaryBox.color = Color.white;
         if (_inventoryCollider != null)
             _inventoryCollider.enabled = true;
+        _sfxObject?.SetActive(true);
         if (SalaryTime != null)
             SalaryTime.text = T("LOC_UI_GUILDDETAILINFO_cCAN_GET_ONE_DAT_SALARY");
     }
@@ -331,6 +358,7 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
             SalaryBox.color = UIPalette.Ash;
         if (_inventoryCollider != null)
             _inventoryCollider.enabled = false;
+        _sfxObject?.SetActive(false);
     }
 
     protected override void Update()
@@ -383,6 +411,10 @@ public sealed class GuildDetailInfo : MenuPanel<bool?>
         bool notice = _noticesType == NoticesType.Notice;
         if (Notice != null) Notice.spriteName = notice ? "tab_active" : "tab_inactive";
         if (Declaration != null) Declaration.spriteName = notice ? "tab_inactive" : "tab_active";
+        // The caption of the tab not shown is pale on its dark tab.
+        foreach (var (tab, selected) in new[] { (Notice, notice), (Declaration, !notice) })
+            if (tab != null && tab.transform.Find("Label")?.GetComponent<UILabel>() is { } caption)
+                caption.color = selected ? UIPalette.Ink : UIPalette.Parchment;
         NoticeSelect?.SetActive(notice);
         DeclarationSelect?.SetActive(!notice);
         if (PosterText != null)

@@ -34,6 +34,16 @@ public sealed class GuildDonate : MenuPanel
     public UIGrid? PropWrapContent;
     public GuildDonateNewItem? RowTemplate;
 
+    /// <summary>The effect each kind's donation plays, in the order of <see cref="Kinds"/>.</summary>
+    public static readonly string[] DonateEffects = [WorldUISfxHelper.UI_SFX_GUILD_DONATE1, WorldUISfxHelper.UI_SFX_GUILD_DONATE2, WorldUISfxHelper.UI_SFX_GUILD_DONATE3];
+
+    /// <summary>Where each kind's effect stands on the page (over the kind's icon), and the panel it is drawn above.</summary>
+    public System.Numerics.Vector3[] EffectPositions = new System.Numerics.Vector3[3];
+    public UIPanel? EffectPanel;
+
+    /// <summary>The last effect each kind's donation made.</summary>
+    public readonly GameObject?[] mEffects = new GameObject?[3];
+
     public GuildCommonData? guildCommonData;
     public GuildLevelDataData? mLevelData;
     public int mCerAll, mCoinAll, mGoldAll;
@@ -248,6 +258,21 @@ public sealed class GuildDonate : MenuPanel
         MenuHelper.ShowChatTooFastIndicator(T("LOC_GUILD_DONATE_DONATESUCCESS"));
         UpdateDonateTime(ack.Type, (int)ack.RemainTimes);
         UpdateStoreList((int)ack.Type, Amount(ack.Type));
+        CreateEffect(ack.Type);
+    }
+
+    /// <summary>Plays a donation's effect over its kind; an earlier one of the same kind still playing gives way to it.</summary>
+    public void CreateEffect(EnumGuildContributeType kind)
+    {
+        int i = Array.IndexOf(Kinds, kind);
+        if (i < 0)
+            return;
+        if (mEffects[i] != null)
+            Destroy(mEffects[i]);
+        WorldUISfxHelper.CreateUISfx(DonateEffects[i], transform, EffectPanel, out var effect);
+        if (effect != null)
+            effect.transform.localPosition = EffectPositions[i];
+        mEffects[i] = effect;
     }
 
     /// <summary>The log from its top: one row per entry of the own guild's donation log.</summary>

@@ -19,6 +19,7 @@ public static class GuildDonatePrefab
         var common = UIResources.Atlas("ui_common");
         var (root, content, page) = PagePrefabKit.RegisteredPage<GuildDonate>(GuildDonate.PAGE_NAME, 5, 95);
         page.ColliderBtn = PagePrefabKit.Veil(content, 0.7f).gameObject;
+        page.EffectPanel = root.GetComponent<UIPanel>();
         var box = UIBuild.FramedPanel(content, "Box", common, width: 1500, height: 940, T("LOC_GUILD_DONATE_PANTITLE"), titleY: 420);
         box.AddComponent<UICollider>().size = new System.Numerics.Vector2(1500, 940);
         page.CloseBtn = PagePrefabKit.CloseCross(box, "CloseBtn", right: 742, top: 458, depth: 6).gameObject;
@@ -54,6 +55,8 @@ public static class GuildDonatePrefab
             icon.SetDimensions(90, 90);
             icon.depth = 4;
             ItemIcons.Show(icon, icons[i]);
+            // The donation's effect plays over the icon; the box and its cards stand at the page's middle.
+            page.EffectPositions[i] = card.transform.localPosition + icon.transform.localPosition;
             UIBuild.Label(card, "CostCaption", T("LOG_GUILD_DONATE_EXPEND") + ":", size: 22, x: 60, y: 105, width: 200, height: 30, depth: 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
             page.OnceNumbers[i] = UIBuild.Label(card, "OnceNumber", "", size: 26, x: 60, y: 65, width: 200, height: 34, depth: 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
             UIBuild.Label(card, "AwardCaption", T("LOG_GUILD_DONATE_AWAKE") + ":", size: 22, x: 0, y: 0, width: 380, height: 30, depth: 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);

@@ -113,6 +113,9 @@ public static class GuildMyInfoPrefab
         chest.SetDimensions(110, 110);
         chest.depth = 4;
         ItemIcons.Show(chest, "award_gold");
+        // The salary's effect stands at (-60, 40) from its node: on the box's middle.
+        page.SfxParentNode = UIBuild.Child(area, "SfxParentNode", -20, -280);
+        page.SfxPanel = root.GetComponent<UIPanel>();
         page.SalaryRedPoint = PagePrefabKit.RedDot(page.RightInventoryButton, common, "SalaryRedPoint", x: 75, y: 75, size: 26, depth: 6);
         page.SalaryTime = UIBuild.Label(area, "SalaryTime", "", size: 22, x: -80, y: -360, width: 300, height: 34, depth: 3, UIPalette.Parchment, UIResources.regular);
         page.WorldWarInfo = UIBuild.Button(area, "WorldWarInfo", common, "btn", T("LOC_UI_GUILD_INFO_WARS"), textSize: 24, x: 270, y: -200, width: 260, height: 64, depth: 4).gameObject;

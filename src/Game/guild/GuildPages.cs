@@ -5,6 +5,7 @@ public static class GuildPages
 {
     public static void Register(Game.UI.RegisteredPageBundles bundles)
     {
+        GuildEffectsPrefab.Register();
         GuildCreatePanelUIPrefab.Register(bundles);
         GuildMyInfoPrefab.Register(bundles);
         GuildDonatePrefab.Register(bundles);

@@ -131,6 +131,19 @@ public class TutorialControllerBase : MenuPanel
                 break;
         }
         bar.localPosition = best;
+        KeepHintsClear(texts);
+    }
+
+    /// <summary>Turns the finger and sizes the ring so that neither lies on a text of the pages below.</summary>
+    public void KeepHintsClear() => KeepHintsClear(TextsBelow());
+
+    void KeepHintsClear(List<UIWidget> below)
+    {
+        var texts = below.Where(w => w is UILabel).ToList();
+        if (FingerObject is { activeSelf: true } finger)
+            TutorialHintRoom.PlaceFinger(finger.transform, texts);
+        if (CircleHint is { Target: { } target, FrameWidget: { } frame } ring && ring.gameObject.activeSelf)
+            TutorialHintRoom.FitRing(frame, target, ring.FullRingSize, texts);
     }
 
     // The texts the shown pages below the lesson print, and the buttons they offer (a building's icon in the city): what

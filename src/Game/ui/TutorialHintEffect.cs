@@ -75,10 +75,13 @@ public sealed class TutorialHintEffect : UIComponentBase
         }
         else
         {
-            int d = (int)(scale.X / 2.8f * 1.35f) + 24;
-            FrameWidget.SetDimensions(d, d);
+            FullRingSize = (int)(scale.X / 2.8f * 1.35f) + 24;
+            FrameWidget.SetDimensions(FullRingSize, FullRingSize);
         }
     }
+
+    /// <summary>A round frame's drawn size for its target before anything around asks it to draw smaller.</summary>
+    public int FullRingSize { get; private set; }
 
     IEnumerator ShowParticleAndTrail()
     {

@@ -37,8 +37,14 @@ public interface IWorldMap
     /// <summary>Lets the map's camera follow the player's drag again, as after a tap on a team's locate button.</summary>
     void LetCameraDrag();
 
-    /// <summary>Stops a marching avatar where it stands and enters the camp.</summary>
-    void EnterCampPausingTheAvatar();
+    /// <summary>Stops a marching avatar where it stands and enters the camp; <paramref name="then"/> runs once the camp shows.</summary>
+    void EnterCampPausingTheAvatar(Action? then = null);
+
+    /// <summary>
+    /// Brings the player to the world map and opens the page of the hero challenge nearest the camp city; without one
+    /// a hint says why. True when one stands on the map.
+    /// </summary>
+    bool GoToHeroChallenge();
 
     /// <summary>Calls <paramref name="onArrival"/> when the avatar reaches a city whose page it would open, until <see cref="IgnoreAvatarArrival"/>; added once however often it is asked.</summary>
     void HearAvatarArrival(Action onArrival);

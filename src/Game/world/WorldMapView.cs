@@ -48,11 +48,13 @@ public sealed class WorldMapView : IWorldMap
         if (WorldCameraController.Instance is { } camera) camera.WorldCameraMode = CameraMode.DRAG_MODE;
     }
 
-    public void EnterCampPausingTheAvatar()
+    public void EnterCampPausingTheAvatar(Action? then = null)
     {
         if (WorldManager.Player is { IsMoving: true, IsPause: false } player) player.Pause();
-        WorldViews.EnterCamp(null);
+        WorldViews.EnterCamp(then);
     }
+
+    public bool GoToHeroChallenge() => HeroChallengeNavigation.GoToHeroChallenge();
 
     public void HearAvatarArrival(Action onArrival)
     {

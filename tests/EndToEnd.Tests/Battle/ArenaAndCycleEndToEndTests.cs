@@ -47,9 +47,18 @@ public sealed class ArenaAndCycleEndToEndTests
 
         // The arena leaderboard lists the ladder with the player at the new rank (its tab opens with the arena's level).
         model.PlayerLevel = Math.Max(model.PlayerLevel, ArenaLevel());
+        // The player's own power is that of the defence line-up the realm holds, asked for again even when the model
+        // has lost it since the arena page (every answer asked for before is in first).
+        h.PumpOrFail(() => Game.Net.NetManager.Instance.PendingCount == 0, "the calls answered");
+        int defence = RankPanelUI.CalculatePowerOfPlayer(model);
+        Assert.True(defence > 0);
+        for (int c = 0; c < Game.Model.PlayerData.FormationMemberNumber; c++)
+            model.ChangePvpFormationSetting(1, c, null);
         MenuManager.Instance.showPage(RankPanelUI.Key, RankPanelUI.RANK_PVP, null, true);
-        h.PumpOrFail(() => Shown(RankPanelUI.PAGE_NAME) is RankPanelUI r && r.List is not null, "the arena leaderboard");
+        h.PumpOrFail(() => Shown(RankPanelUI.PAGE_NAME) is RankPanelUI r && r.List is not null && r.Rows.Count(x => x.gameObject.activeSelf) > 0, "the arena leaderboard");
         var board = (RankPanelUI)Shown(RankPanelUI.PAGE_NAME)!;
+        Assert.Equal(defence.ToString(System.Globalization.CultureInfo.InvariantCulture), board.DownLable4!.text);
+        Assert.Equal(Game.Util.GetNumber(model.NormalMoney), board.MoneyUpdate!.NormalMoney!.text);
         Assert.Equal((uint)ArenaLadder.RobotCount, board.List!.MyRanking);
         Assert.Contains(board.List.TopData, r => r.UserID == role && r.SortID == ArenaLadder.RobotCount);
         // A row for each place: medals for the first three, the player's own row marked, and his place below the list.
@@ -95,6 +104,11 @@ public sealed class ArenaAndCycleEndToEndTests
         Assert.Equal(0, model.PvpTime);
         // The arena's currency bar shows the medals the realm holds once their attribute has come.
         h.PumpOrFail(() => arena.ResourceController!.PvpMoney!.text == "37", "the medals on the arena's currency bar");
+        // After a reconnect the page asks for the arena anew and is restored only once the arena's info has come.
+        int? restored = null;
+        arena._restore(r => restored = r);
+        Assert.Null(restored);
+        h.PumpOrFail(() => restored == Game.UI.ActionResultType.SUCCESS, "the arena restored");
         Assert.True(arena.AddRefreshBtn!.activeSelf, "more battles are offered when none are left");
         var entry = arena.Enemies.First(e => e!.Info!.Rank == ArenaLadder.RobotCount)!;
         // Each figure of an opponent's card reads after its caption.
@@ -162,6 +176,8 @@ public sealed class ArenaAndCycleEndToEndTests
             if (Shown(CycleBattleRoundUI.PAGE_NAME) is null)
                 MenuManager.Instance.showPage(CycleBattleRoundUI.PAGE_NAME, null, null, true);
             h.PumpOrFail(() => Shown(CycleBattleRoundUI.PAGE_NAME) is not null && cycle.CurrentRound == round, "round " + round);
+            // The page's currency bar carries the copper as the model holds it (after round 1, with its win's copper).
+            Assert.Equal(Game.Util.GetNumber(model.NormalMoney), ((CycleBattleRoundUI)Shown(CycleBattleRoundUI.PAGE_NAME)!).MoneyUpdate!.NormalMoney!.text);
             h.PumpOrFail(() => Game.World.WorldMonsterManager.Instance?.GetWorldMonster(Game.World.WorldMonster.MonsterType.CYCLE_BATTLE, (ulong)round) is not null, "round " + round + "'s enemy on the map");
             // The page promises what a win of the round pays: won past the record, its first-time award.
             var row = ConfigData.CycleBattleCycleCustom.findByDifficultyAndRound(ConfigData.CycleBattleCycleTable.Instance, 1, round)!;

@@ -90,6 +90,8 @@ public sealed class OfficeBoardEndToEndTests
         var me = Assert.Single(detail.PlayerRows);
         Assert.Equal("[76D83A]" + T("LOC_UI_FONT_SANS_CITYHALLTITLE_APPLY_STATE") + "[-]", me.HeroState!.text);
         Assert.True(slot.ApplyObj.activeSelf, "the board marks the office applied for");
+        Assert.True(detail.mSfxObject is { activeInHierarchy: true } seal && seal.transform.parent == detail.Background!.transform,
+            "the application's effect does not stand on the office's plate");
         Assert.Equal(T(limited.TitleName), board.CurrentApplyTitle.text);
         Assert.Equal(0, model.TitleId);
         Assert.True(board.runTryBack());

@@ -35,9 +35,9 @@ public sealed class WarOnTheMapTests
         string Text(string path) => plate.transform.Find(path)!.GetComponent<UILabel>()!.text;
         Assert.Equal(("Shu", "Wei", "Runan"), (Text("AttackForce/LeaderName"), Text("DefendForce/LeaderName"), Text("DefendForce/CityName")));
         Assert.False(string.IsNullOrEmpty(Text("AttackForce/CityName")));
-        // The troops stand on the war's road.
+        // The troops stand on the war's road, where its kind puts them.
         var road = WorldPathManager.Instance!.GetPath(war.Path)!;
-        Assert.True(System.Numerics.Vector3.Distance(marker.Position, road.GetPositionOnPath(0.5f)) < 0.01f);
+        Assert.True(System.Numerics.Vector3.Distance(marker.Position, road.GetPositionOnPath(marker.PathPercentage)) < 0.01f);
 
         // The attackers bring the defenders' base down on the war's board: the war ends with their win.
         Assert.True(WarBoardStrike.TakeDefendersBase(h.Realm.Services, war.Id));

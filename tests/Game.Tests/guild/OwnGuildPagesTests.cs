@@ -165,6 +165,18 @@ public sealed class OwnGuildPagesTests : IDisposable
         Assert.False(page.GuildUpdate!.activeSelf);
     }
 
+    // The caption of the notice tab not shown is pale on its dark tab; switching tabs turns the two about.
+    [Fact]
+    public void The_tab_not_shown_names_itself_pale_on_its_dark_tab()
+    {
+        f.Model.LGData.UpdateMyLegionInfo(Own());
+        var page = Show<GuildDetailInfo>(GuildDetailInfo.PAGE_NAME, false);
+        Engine.Color Caption(UISprite? tab) => tab!.transform.Find("Label")!.GetComponent<UILabel>()!.color;
+        Assert.Equal((UIPalette.Ink, UIPalette.Parchment), (Caption(page.Notice), Caption(page.Declaration)));
+        page.OnSwitchPoster();
+        Assert.Equal((UIPalette.Parchment, UIPalette.Ink), (Caption(page.Notice), Caption(page.Declaration)));
+    }
+
     // Donations left today: a kind without a record counts its daily times.
     [Theory]
     [InlineData(13, new int[0])]
@@ -319,6 +331,60 @@ public sealed class OwnGuildPagesTests : IDisposable
         page.OnScGuildConAck(Answered(Type.CsguildContributeReq, NetMessage.Create(Type.CsguildContributeReq,
             new SCGuildContributeAck { Type = EnumGuildContributeType.Gold, RemainTimes = 2 })));
         Assert.Equal("60", page.GoldAll.text);
+    }
+
+    [Fact]
+    public void A_donation_plays_its_kinds_effect_over_the_kind_a_refusal_none_and_the_effect_goes_by_itself()
+    {
+        f.Model.LGData.UpdateMyLegionInfo(Own(left: [(EnumGuildContributeType.Food, 3), (EnumGuildContributeType.Coin, 3), (EnumGuildContributeType.Gold, 3)]));
+        var page = Show<GuildDonate>(GuildDonate.PAGE_NAME, null);
+        NetRpc Donated(EnumGuildContributeType kind) => Answered(Type.CsguildContributeReq,
+            NetMessage.Create(Type.CsguildContributeReq, new SCGuildContributeAck { Type = kind, RemainTimes = 2 }));
+
+        page.OnScGuildConAck(Answered(Type.CsguildContributeReq, NetMessage.Create(Type.CsguildContributeReq, ErrCode.ErrorCode.GuildContributeResNotEnough)));
+        Assert.All(page.mEffects, e => Assert.Null(e));
+
+        page.OnScGuildConAck(Donated(EnumGuildContributeType.Coin));
+        var coin = page.mEffects[1]!;
+        Assert.Equal("effect_ui_JT_juanzeng2_pfb(Clone)", coin.name);
+        Assert.Same(page.transform, coin.transform.parent);
+        Assert.Equal(page.EffectPositions[1], coin.transform.localPosition);
+        Assert.NotEqual(page.EffectPositions[0], page.EffectPositions[1]);
+        Assert.Same(page.EffectPanel, coin.GetComponent<SfxAboveUI>()!.ParentPanel);
+        Assert.Null(page.mEffects[0]);
+
+        // A second gift of the same kind while the first still plays takes its place; the effect then removes itself.
+        page.OnScGuildConAck(Donated(EnumGuildContributeType.Coin));
+        var again = page.mEffects[1]!;
+        Assert.NotSame(coin, again);
+        mHost.Step();
+        Assert.True(coin == null, "the earlier effect of the kind still stands");
+        Assert.True(mHost.RunUntil(() => again == null, GuildEffectsPrefab.DonateSeconds + 1f), "the donation's effect never went");
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_salary_effect_is_lit_while_the_box_can_be_opened_and_the_founding_effect_only_on_a_new_guild(bool salaryToTake, bool justFounded)
+    {
+        var own = Own();
+        own.GuildInfo.SalaryRemainSec = 600;
+        if (salaryToTake)
+            own.Member.SalaryInfo = new GuildSalaryInfo { Coin = 300 };
+        f.Model.LGData.UpdateMyLegionInfo(own);
+        var page = Show<GuildDetailInfo>(GuildDetailInfo.PAGE_NAME, justFounded);
+        var salary = page._sfxObject!;
+        Assert.Equal("effect_ui_JT_fenglu_pfb(Clone)", salary.name);
+        Assert.Equal(page.SfxParentNode!.transform, salary.transform.parent);
+        Assert.Equal(salaryToTake, salary.activeSelf);
+        Assert.Equal(justFounded, page._sfxObjectCreate!.activeSelf);
+
+        // Taking the salary puts the box to waiting, and its light out; closing the page puts out the founding's.
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, null);
+        Assert.False(salary.activeSelf);
+        MenuManager.Instance.hidePage(GuildDetailInfo.PAGE_NAME, null, false);
+        Assert.True(mHost.RunUntil(() => !page.IsShowed, 1f));
+        Assert.False(page._sfxObjectCreate.activeSelf);
     }
 
     [Fact]

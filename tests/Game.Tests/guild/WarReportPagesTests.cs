@@ -39,7 +39,7 @@ public sealed class WarReportPagesTests : IDisposable
     {
         f.Model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 42, Level = 30, Force = Force, CityId = Luoyang, CampCityId = Luoyang } });
         WorldData.Initialize(true);
-        pages = new PageFixture(GuildPages.Register, CommonPagePrefabs.Register);
+        pages = new PageFixture(GuildPages.Register, CommonPagePrefabs.Register, Game.City.Feast.FeastPages.Register);
     }
 
     public void Dispose()
@@ -338,6 +338,23 @@ public sealed class WarReportPagesTests : IDisposable
         _ = Frames;
         var list = pages.Show<GuildCityListUI>(GuildCityListUI.PAGE_NAME);
         Assert.Equal((who, shown), (who, list.CityAbandom!.activeSelf));
+    }
+
+    // A journey to a listed city, once agreed, leaves the guild's pages and the tavern they were opened over behind.
+    [Fact]
+    public void Travelling_to_a_listed_city_closes_the_guild_pages_and_the_tavern_under_them()
+    {
+        Holds(1, Xuchang);
+        _ = Frames;
+        var tavern = pages.Show<Game.City.Feast.CityStreetTavernUI>(Const.Menu.PAGE_CITY_STREET_TAVERN);
+        var list = pages.Show<GuildCityListUI>(GuildCityListUI.PAGE_NAME);
+        var row = new GameObject("Row").AddComponent<GuildWorldWarPrepare>();
+        row.CityId = Xuchang;
+        list.OnClickVisitButton(row);
+        Assert.True(Until(() => pages.IsShown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM)));
+        Assert.True(pages.IsShown(Const.Menu.PAGE_CITY_STREET_TAVERN));
+        ((MessageBoxConfirmUI)pages.Manager.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX_CONFIRM)!).OnClickYesButton(null!);
+        Assert.True(Until(() => !tavern.IsShowed && !list.IsShowed));
     }
 
     // The help of the list speaks of the war preparation, and is given its id once the preparation has come without an error.

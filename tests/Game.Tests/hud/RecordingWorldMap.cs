@@ -12,6 +12,9 @@ public sealed class RecordingWorldMap : IWorldMap
     public Action? Arrive;
     public int CampEntries;
 
+    /// <summary>What the last camp entry runs once the camp shows.</summary>
+    public Action? CampShown;
+
     public void GotoCity(int cityId, Action? then)
     {
         Walks.Add(cityId);
@@ -37,7 +40,19 @@ public sealed class RecordingWorldMap : IWorldMap
 
     public bool FocusCamera(Vector3 point) => false;
     public void LetCameraDrag() { }
-    public void EnterCampPausingTheAvatar() => CampEntries++;
+    public void EnterCampPausingTheAvatar(Action? then = null)
+    {
+        CampEntries++;
+        CampShown = then;
+    }
+    public int HeroChallengeTrips;
+
+    public bool GoToHeroChallenge()
+    {
+        HeroChallengeTrips++;
+        return false;
+    }
+
     public void HearAvatarArrival(Action onArrival) { }
     public void IgnoreAvatarArrival(Action onArrival) { }
 }

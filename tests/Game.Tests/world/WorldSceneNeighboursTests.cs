@@ -83,7 +83,7 @@ public sealed class WorldSceneNeighboursTests : IDisposable
     public void A_war_marker_and_the_passers_by_of_the_first_list_walk_its_roads()
     {
         var road = WorldPathPathTable.Instance.filter(r => _paths.GetPath(r.ID) != null).First();
-        var war = new Game.World.WorldWar(new LocalWorldWarData { UID = 7, Path = road.ID, Percent = 0.5f, Force1 = 1, Force2 = 2 }, _first);
+        var war = new Game.World.WorldWar(new LocalWorldWarData { UID = 7, Path = road.ID, Percent = 0.5f, Force1 = 1, Force2 = 2, WorldWarCopyId = 1 }, _first);
         war.Init(null);
         Assert.Equal(Ground(_paths.GetPath(road.ID)!.GetPositionOnPath(0.5f)), Ground(war.Position));
         war.Release();

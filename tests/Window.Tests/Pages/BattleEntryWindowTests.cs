@@ -156,7 +156,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         MenuManager.Instance.showPage(BattleResultWinUI.Key, new BattleResultWinUI.InputData(award, allies, enemies), null, true);
         var win = (BattleResultWinUI)WindowWait.Shown(host, BattleResultWinUI.PAGE_NAME);
         float since = Time.time;
-        while (!win.ShowEnded && Time.time - since < 5f)
+        while (!win.ShowEnded && Time.time - since < 12f)
             host.RunFrame();
         WindowWait.For(host, 0.1);
         host.TakeScreenshot(Shot("battle-victory"));
@@ -270,6 +270,23 @@ public sealed class BattleEntryWindowTests : IDisposable
         // The defence's save button stands opposite the positions button.
         Assert.True(defence.EmbattleBtn!.activeSelf);
         Assert.Equal(-defence.EmbattleBtn.transform.localPosition.X, defence.StartButton!.transform.localPosition.X);
+        // The defence's battle field: each hero's tile shows his portrait in his class's frame and his soldier type.
+        MenuManager.Instance.showPage(PvpEmbattleUI.PAGE_NAME, null, null, true);
+        var embattle = (PvpEmbattleUI)WindowWait.Shown(host, PvpEmbattleUI.PAGE_NAME);
+        var tiles = new[] { 0, 2 }.Select(i => embattle.Heros[i]!.GetComponent<PvpEmbattleDropItem>()!).ToList();
+        WindowWait.Reached(host, () => tiles.All(t => t.Icon!.texture is not null));
+        WindowWait.For(host, 0.3);
+        host.TakeScreenshot(Shot("embattle"));
+        host.RunFrame();
+        foreach (var tile in tiles)
+        {
+            if (tile.Icon!.texture is null) failures.Add("a defence hero's tile shows no portrait");
+            Assert.NotNull(tile.TypeIcon!.atlas!.GetSprite(tile.TypeIcon.spriteName));
+            Assert.NotNull(tile.Frame!.atlas!.GetSprite(tile.Frame.spriteName));
+            Assert.False(string.IsNullOrEmpty(tile.LevelLabel!.text));
+        }
+        Assert.False(embattle.Heros[1]!.activeSelf);
+        Hide(PvpEmbattleUI.PAGE_NAME);
         Hide(PvpFormationSettingUI.PAGE_NAME);
         Hide(Game.Arena.PvpUI.PAGE_NAME);
 
@@ -437,7 +454,8 @@ public sealed class BattleEntryWindowTests : IDisposable
         public bool TryGetCityPoint(int cityId, out System.Numerics.Vector3 position) { position = default; return false; }
         public bool FocusCamera(System.Numerics.Vector3 point) => false;
         public void LetCameraDrag() { }
-        public void EnterCampPausingTheAvatar() { }
+        public void EnterCampPausingTheAvatar(Action? then = null) { }
+        public bool GoToHeroChallenge() => false;
         public void HearAvatarArrival(Action onArrival) { }
         public void IgnoreAvatarArrival(Action onArrival) { }
     }

@@ -40,7 +40,7 @@ public sealed class OwnGuildWindowTests
             },
             Member = new GuildMemberInfo
             {
-                GuildTitle = 4, RemainContribution = 140,
+                GuildTitle = 4, RemainContribution = 140, SalaryInfo = new GuildSalaryInfo { Coin = 300 },
                 ContributeInfo = new GuildMemberContributeInfoList { ContributeList = { new GuildMemberContributeInfo { Type = EnumGuildContributeType.Gold, RemainTimes = 2 } } },
             },
         });
@@ -77,6 +77,22 @@ public sealed class OwnGuildWindowTests
         for (int i = 0; i < 3; i++)
             if (shown((i - 1) * 470, -100, 220, 60, Bright) < 200) failures.Add("the donate button of kind " + i + " is not drawn");
         if (shown(-100, -195, 1100, 40, Bright) < 150) failures.Add("the donation log's line is not drawn");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+
+        // A gift of each kind lights its card's icon a moment.
+        foreach (var kind in GuildDonate.Kinds)
+            donate.CreateEffect(kind);
+        host.Run(6);
+        var effectShot = session.ShotPath("GUILD_DONATE_EFFECT_SHOT", "guild-donate-effect.png");
+        host.TakeScreenshot(effectShot);
+        host.RunFrame();
+        var lit = ShotRegions.Changes(donateShot, effectShot);
+        for (int i = 0; i < 3; i++)
+        {
+            var at = donate.EffectPositions[i];
+            if (lit(at.X, at.Y, 200, 200) < 400)
+                failures.Add("the donation effect of kind " + i + " does not light its icon");
+        }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 }

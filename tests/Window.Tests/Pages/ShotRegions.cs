@@ -19,4 +19,24 @@ internal static class ShotRegions
             return n;
         };
     }
+
+    /// <summary>Counts the pixels of a box that differ markedly between two screenshots of the same size.</summary>
+    public static Func<float, float, float, float, int> Changes(string before, string after)
+    {
+        var a = Texture2D.Decode(File.ReadAllBytes(before), "before");
+        var b = Texture2D.Decode(File.ReadAllBytes(after), "after");
+        float k = a.height / 1080f;
+        return (cx, cy, w, h) =>
+        {
+            int n = 0;
+            for (int y = (int)(360 + (cy - h / 2) * k); y < 360 + (cy + h / 2) * k; y++)
+                for (int x = (int)(640 + (cx - w / 2) * k); x < 640 + (cx + w / 2) * k; x++)
+                {
+                    Color32 p = a.GetPixel32(x, y), q = b.GetPixel32(x, y);
+                    if (Math.Abs(p.r - q.r) + Math.Abs(p.g - q.g) + Math.Abs(p.b - q.b) > 60)
+                        n++;
+                }
+            return n;
+        };
+    }
 }

@@ -59,6 +59,7 @@ public static class IconAtlas
         list.Add(new("Guild_Show", 64, 64, Speaker));
         list.Add(new("Guild_NoShow", 64, 64, HushedSpeaker));
         list.AddRange(SkillMarks.Sprites());
+        list.AddRange(BattleButtonMarks.Sprites());
         return list;
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using ConfigData;
 using DesignSchema.Rules;
 using Engine;
@@ -54,6 +55,20 @@ public sealed class BattleResultWinUI : MenuPanel<BattleResultWinUI.InputData>
     private int mRunning;
     private bool mShowEnded;
 
+    /// <summary>How far beside its column an entry starts before it slides in, and the slide's length and stagger.</summary>
+    public const float HERO_PHASE1_MOVE_X_OFFSET = 540, SlideTime = 0.1f, SlideStagger = 0.1f;
+    /// <summary>The fades of the player's block, one after another, and of each award line and icon.</summary>
+    public const float PartFade = 0.2f, PartStagger = 0.1f, AwardFade = 0.1f, BgFade = 0.5f, EndHold = 0.5f;
+
+    /// <summary>The lord's block: border, title, portrait and experience, each 0.1 s after the one before.</summary>
+    public const float PlayerInfoFade = 3 * PartStagger + PartFade;
+
+    private enum ShowStep { Title, HeroExp, PlayerInfo, PlayerExp, Awards, Closing }
+    private ShowStep mStep;
+    private float mStepAt;
+    private float mBgAlpha = 1;
+    private readonly Vector3[] mAllyHome = new Vector3[Entries], mEnemyHome = new Vector3[Entries];
+
     public bool ShowEnded => mShowEnded;
 
     /// <summary>The currency lines and the item and hero icons made for this showing, in award order.</summary>
@@ -65,6 +80,13 @@ public sealed class BattleResultWinUI : MenuPanel<BattleResultWinUI.InputData>
         if (Bg != null) UIEventListener.Get(Bg).onClick = _ => close();
         CommonAwardItemTemplate?.gameObject.SetActive(false);
         OtherAwardItemTemplate?.gameObject.SetActive(false);
+        for (int i = 0; i < Entries; i++)
+        {
+            mAllyHome[i] = AllyEntries[i]?.transform.localPosition ?? Vector3.Zero;
+            mEnemyHome[i] = EnemyEntries[i]?.transform.localPosition ?? Vector3.Zero;
+        }
+        if (Bg != null && Bg.GetComponent<UIWidget>() is { } bg)
+            mBgAlpha = bg.alpha;
         base._init_();
     }
 
@@ -76,6 +98,13 @@ public sealed class BattleResultWinUI : MenuPanel<BattleResultWinUI.InputData>
         Time.timeScale = 1;
         ResultTitleShow.Apply(TitleBg, TitleName, 0, BandDelay, TitleDelay);
         Fill(Data);
+        mStep = ShowStep.Title;
+        mStepAt = 0;
+        Slide(0);
+        SetAlpha(PlayerInfo, 0);
+        foreach (var made in mCommonAwardItems.Concat(mOtherAwardItems))
+            SetAlpha(made, 0);
+        SetAlpha(Bg, mBgAlpha);
         base._prepare_();
     }
 
@@ -273,28 +302,105 @@ public sealed class BattleResultWinUI : MenuPanel<BattleResultWinUI.InputData>
         if (mShowEnded || !IsShowed)
             return;
         mShowTime += Time.deltaTime;
-        if (!ResultTitleShow.Apply(TitleBg, TitleName, mShowTime, BandDelay, TitleDelay))
-            return;
-        if (mRunning < 0)
+        Slide(mShowTime);
+        bool titled = ResultTitleShow.Apply(TitleBg, TitleName, mShowTime, BandDelay, TitleDelay);
+        float t = mShowTime - mStepAt;
+        switch (mStep)
         {
-            // After the title, the own entries replay their experience together, then the player's; an arena battle
-            // gains no experience and its show ends with the title.
-            mRunning = 0;
-            if (Data?.BattleType is not (null or 0 or 2))
+            case ShowStep.Title:
+                if (!titled)
+                    return;
+                // An arena battle gains no experience: its show ends with the title.
+                if (Data?.BattleType is not (null or 0 or 2))
+                {
+                    mShowEnded = true;
+                    return;
+                }
+                Next(ShowStep.HeroExp);
+                mRunning = 0;
+                foreach (var e in AllyEntries)
+                    if (e is { } entry && entry.gameObject.activeSelf)
+                    {
+                        mRunning++;
+                        entry.startGainExpAnimation(() => mRunning--, MaxExpDuration);
+                    }
+                return;
+            case ShowStep.HeroExp:
+                if (mRunning == 0)
+                    Next(ShowStep.PlayerInfo);
+                return;
+            case ShowStep.PlayerInfo:
+                // The lord's block fades in; his experience replays once it stands.
+                SetAlpha(PlayerInfo, Fade(t, 0, PlayerInfoFade));
+                if (t < PlayerInfoFade)
+                    return;
+                Next(ShowStep.PlayerExp);
+                mRunning = 1;
+                if (PlayerInfo is { } player && player.gameObject.activeInHierarchy)
+                    player.startGainExpAnimation(() => mRunning--, MaxExpDuration);
+                else
+                    mRunning = 0;
+                return;
+            case ShowStep.PlayerExp:
+                if (mRunning == 0)
+                    Next(ShowStep.Awards);
+                return;
+            case ShowStep.Awards:
             {
-                mShowEnded = true;
+                // The currency lines one after another, then the item and hero icons.
+                for (int i = 0; i < mCommonAwardItems.Count; i++)
+                    SetAlpha(mCommonAwardItems[i], Fade(t, PartFade + PartStagger * i, AwardFade));
+                float icons = PartFade + (mCommonAwardItems.Count == 0 ? 0 : PartStagger * (mCommonAwardItems.Count - 1) + AwardFade);
+                for (int i = 0; i < mOtherAwardItems.Count; i++)
+                    SetAlpha(mOtherAwardItems[i], Fade(t, icons + PartStagger * (i + 1), AwardFade));
+                float end = icons + PartStagger + (mOtherAwardItems.Count == 0 ? 0 : PartStagger * (mOtherAwardItems.Count - 1) + AwardFade);
+                if (t >= end)
+                    Next(ShowStep.Closing);
                 return;
             }
-            foreach (var e in AllyEntries.Append(PlayerInfo))
-                if (e is { } entry && entry.gameObject.activeSelf)
-                {
-                    mRunning++;
-                    entry.startGainExpAnimation(() => mRunning--, MaxExpDuration);
-                }
+            case ShowStep.Closing:
+                SetAlpha(Bg, mBgAlpha + (1 - mBgAlpha) * Fade(t, 0, BgFade));
+                if (t >= BgFade + EndHold)
+                    mShowEnded = true;
+                return;
         }
-        if (mRunning == 0)
-            mShowEnded = true;
     }
+
+    private void Next(ShowStep step)
+    {
+        mStep = step;
+        mStepAt = mShowTime;
+    }
+
+    private static float Fade(float t, float delay, float length) => length <= 0 ? 1 : Math.Clamp((t - delay) / length, 0, 1);
+
+    private static void SetAlpha(Component? c, float alpha) => SetAlpha(c?.gameObject, alpha);
+
+    // An object's own widget carries the alpha its parts inherit; an object without one is given a bare one.
+    private static void SetAlpha(GameObject? go, float alpha)
+    {
+        if (go == null)
+            return;
+        var widget = go.GetComponent<UIWidget>() ?? go.AddComponent<UIWidget>();
+        widget.alpha = alpha;
+    }
+
+    /// <summary>The heroes of both sides slide into their columns from the sides, one row after another.</summary>
+    private void Slide(float t)
+    {
+        for (int i = 0; i < Entries; i++)
+        {
+            float p = Fade(t, SlideStagger * i, SlideTime);
+            float left = HERO_PHASE1_MOVE_X_OFFSET * (1 - EaseOut(p));
+            if (AllyEntries[i] is { } ally)
+                ally.transform.localPosition = mAllyHome[i] - new Vector3(left, 0, 0);
+            if (EnemyEntries[i] is { } enemy)
+                enemy.transform.localPosition = mEnemyHome[i] + new Vector3(left, 0, 0);
+        }
+    }
+
+    // Exponential ease-out: quick at first, settling at the end.
+    private static float EaseOut(float p) => p >= 1 ? 1 : 1 - MathF.Pow(2, -10 * p);
 
     /// <summary>Leaves for the world, only once the show has ended.</summary>
     public void close()

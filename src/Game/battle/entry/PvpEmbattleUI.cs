@@ -23,7 +23,6 @@ public sealed class PvpEmbattleUI : MenuPanel
     public GameObject? CloseBtn, Bg;
     public GameObject?[] Containers = new GameObject?[MAX_FRAME_COUNT];
     public GameObject?[] Heros = new GameObject?[MAX_HERO_COUNT];
-    public UILabel?[] HeroNames = new UILabel?[MAX_HERO_COUNT];
 
     private readonly int[,] mPrePvpFormationPos = new int[PlayerData.PvpNumber, PlayerData.FormationMemberNumber];
     private int mPicked = -1;
@@ -106,8 +105,7 @@ public sealed class PvpEmbattleUI : MenuPanel
                 continue;
             var (x, y) = CellPosition(player.PvpFormationPos[DefenceRow, i]);
             h.transform.localPosition = new System.Numerics.Vector3(x, y, 0);
-            if (HeroNames[i] is { } label)
-                label.text = LocalizationManager.Instance.text(hero.BaseHeroData?.Name1 ?? "") + "\nLv " + hero.HeroLevel.ToString(CultureInfo.InvariantCulture);
+            h.GetComponent<PvpEmbattleDropItem>()?.Init(hero, i, player.PvpFormationPos[DefenceRow, i]);
             if (h.GetComponent<UISprite>() is { } frame)
                 frame.color = i == mPicked ? UIPalette.Gold : Color.white;
         }

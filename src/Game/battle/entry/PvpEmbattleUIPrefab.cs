@@ -33,8 +33,16 @@ public static class PvpEmbattleUIPrefab
             var tile = UIBuild.Sprite(grid, "Hero" + i.ToString(CultureInfo.InvariantCulture), common, "panel_paper", width: 200, height: 120, x: 0, y: 0, depth: 5, UISpriteType.Sliced);
             tile.gameObject.AddComponent<UICollider>();
             page.Heros[i] = tile.gameObject;
-            page.HeroNames[i] = UIBuild.Label(tile.gameObject, "Name", "", size: 22, x: 0, y: 0, width: 190, height: 110, depth: 6, UIPalette.Ink, UIResources.bold);
-            page.HeroNames[i]!.overflowMethod = UILabelOverflow.ShrinkContent;
+            var item = tile.gameObject.AddComponent<PvpEmbattleDropItem>();
+            item.Icon = UIBuild.Child(tile.gameObject, "Icon", -46, 0).AddComponent<UITexture>();
+            item.Icon.SetDimensions(92, 92);
+            item.Icon.depth = 6;
+            item.Frame = UIBuild.Sprite(tile.gameObject, "Frame", ItemIcons.Atlas, "HeroFrame_Copper", width: 100, height: 100, x: -46, y: 0, depth: 7, UISpriteType.Sliced);
+            item.TypeIcon = UIBuild.Sprite(tile.gameObject, "TypeIcon", ItemIcons.Atlas, "Copper_Infantry", width: 30, height: 30, x: -12, y: -34, depth: 8);
+            item.SpecialMark = UIBuild.Sprite(tile.gameObject, "SpecialMark", ItemIcons.Atlas, "HeroInfo_SpecialTitle", width: 30, height: 30, x: -80, y: 34, depth: 8);
+            item.NameLabel = UIBuild.Label(tile.gameObject, "Name", "", size: 22, x: 48, y: 16, width: 92, height: 50, depth: 6, UIPalette.Ink, UIResources.bold);
+            item.NameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
+            item.LevelLabel = UIBuild.Label(tile.gameObject, "LevelLabel", "", size: 20, x: 48, y: -26, width: 92, height: 28, depth: 6, UIPalette.InkSoft, UIResources.regular);
         }
         return root;
     }

@@ -41,6 +41,20 @@ public static class BattlePagesPrefab
     private static UIButton Button(GameObject parent, string name, string text, float x, float y, int width = 220, string style = "btn") =>
         UIBuild.Button(parent, name, Common, style, text, textSize: 28, x: x, y: y, width: width, height: 68, depth: 6);
 
+    // A mark at the left of a button, its caption moved over to make room.
+    private static UISprite ButtonIcon(UIButton button, string sprite)
+    {
+        var frame = button.GetComponent<UIWidget>()!;
+        var icon = UIBuild.Sprite(button.gameObject, BattleUIGame.ButtonIconName, UIResources.Atlas("ui_icons"), sprite, width: 40, height: 40, x: -frame.width / 2 + 34, y: 0, depth: frame.depth + 2);
+        if (BattleUIGame.GetButtonLabel(button) is { } label)
+        {
+            label.transform.localPosition += new System.Numerics.Vector3(20, 0, 0);
+            label.width -= 40;
+            label.overflowMethod = UILabelOverflow.ShrinkContent;
+        }
+        return icon;
+    }
+
     private static UISprite Box(GameObject parent, string name, int w, int h, float x, float y, int depth, Color color)
     {
         var s = UIBuild.Sprite(parent, name, Common, UIBuild.WhiteSprite, width: w, height: h, x: x, y: y, depth: depth);
@@ -179,6 +193,9 @@ public static class BattlePagesPrefab
         page.HeroIconToggleButton = Button(p, "HeroIconToggleButton", T("LOC_UI_DISABLE_HEAD_ICON"), 840, 170);
         page.RetreatButton = Button(p, "RetreatButton", T("LOC_UI_BATTLE_RETREAT_BTN"), 840, 90);
         page.SkipButton = Button(p, "SkipButton", T("LOC_UI_BATTLE_SKIP"), 840, 10);
+        ButtonIcon(page.AutoSkillButton, "BattleAutoSkill_On");
+        ButtonIcon(page.HeroIconToggleButton, "BattleHeadToggle_Off");
+        ButtonIcon(page.SkipButton, "BattleSkipButtonEnabled").gameObject.SetActive(false);
         page.SkipCountdown = UIBuild.Label(page.SkipButton.gameObject, "Countdown", "", size: 26, x: -150, y: 0, width: 60, height: 36, depth: 8, GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2);
         // The report column stands at the left, its newest banner lowest; older banners climb above it.
         var reports = UIBuild.Child(p, "Reports", -640, -60);

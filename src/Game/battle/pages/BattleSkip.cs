@@ -5,9 +5,14 @@ using Game.UI;
 
 namespace Game.Battle.Pages;
 
-/// <summary>The skip button's state: a cool-down of fight time, then allowed while the own side is three times as strong.</summary>
-public sealed class BattleSkip(UIButton skipButton, UILabel? cdLabel, BattleSimulation battle)
+/// <summary>
+/// The skip button's state: a cool-down of fight time counted on its label, then its mark, dim until skipping is
+/// allowed, which it is while the own side is three times as strong.
+/// </summary>
+public sealed class BattleSkip(UIButton skipButton, UILabel? cdLabel, BattleSimulation battle, UISprite? icon = null)
 {
+    public const string EnabledSprite = "BattleSkipButtonEnabled";
+
     public float countdown = battle.Tuning.Config.BATTLE_SKIP_CD;
     public int currentCd = (int)battle.Tuning.Config.BATTLE_SKIP_CD;
     public UIButton SkipButton => skipButton;
@@ -16,6 +21,7 @@ public sealed class BattleSkip(UIButton skipButton, UILabel? cdLabel, BattleSimu
     {
         if (cdLabel is not null)
             cdLabel.text = currentCd.ToString(CultureInfo.InvariantCulture);
+        icon?.gameObject.SetActive(false);
         skipButton.isEnabled = false;
     }
 
@@ -30,6 +36,11 @@ public sealed class BattleSkip(UIButton skipButton, UILabel? cdLabel, BattleSimu
             {
                 if (cdLabel is not null)
                     cdLabel.text = "";
+                if (icon is not null)
+                {
+                    icon.atlas = UIResources.GrayAtlas("ui_icons");
+                    icon.gameObject.SetActive(true);
+                }
                 skipButton.isEnabled = true;
             }
             else if ((int)MathF.Floor(countdown) != currentCd)
@@ -43,6 +54,11 @@ public sealed class BattleSkip(UIButton skipButton, UILabel? cdLabel, BattleSimu
         if (InBattleSkipRule.StrongEnough(battle))
         {
             BattleButtonStyle.Restyle(skipButton, "btn_gold");
+            if (icon is not null)
+            {
+                icon.atlas = UIResources.Atlas("ui_icons");
+                icon.spriteName = EnabledSprite;
+            }
             return true;
         }
         return false;

@@ -116,6 +116,7 @@ public sealed class BattleUIForceInfo : MonoBehaviour
             var icon = i == 0 ? force.HeroTemplate : UIBuild.Sprite(force.HeroParent, "Hero" + i, force.HeroTemplate.atlas!, force.HeroTemplate.spriteName ?? UIBuild.WhiteSprite,
                 width: force.HeroTemplate.width, height: force.HeroTemplate.height, x: i * force.HeroDeltaX, y: 0, depth: force.HeroTemplate.depth);
             icon.color = AliveMarker;
+            (GetHeroDeadMark(icon) ?? MakeDeadMark(icon)).SetActive(false);
             mHeroIcons.Add(new HeroIconHolder(icon, legions[i]));
             markers.Add(icon);
             // The marker is small: its touch area covers the gap to its neighbours and a little above and below.
@@ -207,6 +208,25 @@ public sealed class BattleUIForceInfo : MonoBehaviour
         RefreshHeroInfo();
     }
 
+    public const string DeadMarkName = "DeadMark";
+
+    /// <summary>The cross laid over a fallen legion's marker.</summary>
+    public static GameObject? GetHeroDeadMark(UISprite icon) => icon.transform.Find(DeadMarkName)?.gameObject;
+
+    // Two bars crossed over the marker, each a little longer than the marker is wide.
+    private static GameObject MakeDeadMark(UISprite icon)
+    {
+        var mark = UIBuild.Child(icon.gameObject, DeadMarkName);
+        int length = (int)(icon.width * 1.3f), thickness = Math.Max(3, icon.width / 6);
+        foreach (float degrees in new[] { 45f, -45f })
+        {
+            var bar = UIBuild.Sprite(mark, "Bar", icon.atlas!, UIBuild.WhiteSprite, width: length, height: thickness, x: 0, y: 0, depth: icon.depth + 1);
+            bar.color = UIPalette.LacquerBright;
+            bar.transform.localRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, degrees * MathF.PI / 180f);
+        }
+        return mark;
+    }
+
     private void UpdateHeroIcons()
     {
         for (int i = 0; i < mHeroIcons.Count;)
@@ -217,6 +237,7 @@ public sealed class BattleUIForceInfo : MonoBehaviour
                 continue;
             }
             mHeroIcons[i].icon.color = FallenMarker;
+            GetHeroDeadMark(mHeroIcons[i].icon)?.SetActive(true);
             mFallen.Add(mHeroIcons[i]);
             mHeroIcons[i] = mHeroIcons[^1];
             mHeroIcons.RemoveAt(mHeroIcons.Count - 1);

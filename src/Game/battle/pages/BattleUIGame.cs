@@ -62,7 +62,7 @@ public sealed class BattleUIGame : BattleUIBase
         }
         else if (SkipButton is not null)
         {
-            skipUpdater = new BattleSkip(SkipButton, SkipCountdown, context.Battle);
+            skipUpdater = new BattleSkip(SkipButton, SkipCountdown, context.Battle, GetButtonIcon(SkipButton));
             skipUpdater.Init();
         }
         if (!CanAutoSkill())
@@ -89,10 +89,23 @@ public sealed class BattleUIGame : BattleUIBase
 
     public bool CanAutoSkill() => mContext.Settings.PlayerLevel >= AutoSkillLevel;
 
+    public const string ButtonIconName = "Icon", ButtonLabelName = "Label";
+
+    /// <summary>A button's part of the given kind, found by its child's name.</summary>
+    public static T? GetInButton<T>(UIButton? button, string name) where T : Component =>
+        button?.transform.Find(name)?.GetComponent<T>();
+
+    public static UISprite? GetButtonIcon(UIButton? button) => GetInButton<UISprite>(button, ButtonIconName);
+
+    public static UILabel? GetButtonLabel(UIButton? button) => GetInButton<UILabel>(button, ButtonLabelName);
+
+    // The switch shows what a tap does: turn casting by itself off while it is on, on while it is off.
     public void SetAutoSkill(bool enabled)
     {
         mIsAutoSkill = enabled;
-        if (AutoSkillButton?.GetComponentInChildren<UILabel>(true) is { } label)
+        if (GetButtonIcon(AutoSkillButton) is { } icon)
+            icon.spriteName = enabled ? "BattleAutoSkill_Off" : "BattleAutoSkill_On";
+        if (GetButtonLabel(AutoSkillButton) is { } label)
             label.text = mContext.Text(enabled ? "LOC_UI_BATTLE_DISABLE_AUTO_SKILL" : "LOC_UI_BATTLE_ENABLE_AUTO_SKILL");
     }
 
@@ -119,7 +132,9 @@ public sealed class BattleUIGame : BattleUIBase
 
     public void SetHeroIconToggle(bool v)
     {
-        if (HeroIconToggleButton?.GetComponentInChildren<UILabel>(true) is { } label)
+        if (GetButtonIcon(HeroIconToggleButton) is { } icon)
+            icon.spriteName = v ? "BattleHeadToggle_Off" : "BattleHeadToggle_On";
+        if (GetButtonLabel(HeroIconToggleButton) is { } label)
             label.text = mContext.Text(v ? "LOC_UI_DISABLE_HEAD_ICON" : "LOC_UI_ENABLE_HEAD_ICON");
     }
 

@@ -20,6 +20,10 @@ public sealed class CityCityHallTitleInfo : UIComponentBase
     public GameObject? ColliderObject, CloseButton, CurrentTitle, Applying, ApplyButton, LeftTimeNode, BonusTemplete, LeftArrow, RightArrow,
         EffectTemplete, PlayerTemplete;
     public UISprite? Background;
+
+    /// <summary>The last application's effect, and where it comes down on the office's plate: its corner, clear of the name.</summary>
+    public GameObject? mSfxObject;
+    public static readonly System.Numerics.Vector3 ApplyEffectPosition = new(112, -26, 0);
     public UILabel? TitleName, ApplyInfo, LeftTime, ApplyCondition, MyContridition, CurrentWorkNum, ContriditionRank, CurrentApplyNum;
     public UIGrid? CurrentBonusRoot, EffectRoot, OfficialGrid;
     public CityCityHallTitleTitlePanel? CityHalTitlePanel;
@@ -278,6 +282,13 @@ public sealed class CityCityHallTitleInfo : UIComponentBase
             if (CurrentApplyNum != null) CurrentApplyNum.text = F("LOC_UI_FONT_TITLE_LIMIT_NUMBER", ack.PlayerNum);
             ApplyButton?.SetActive(false);
             CityHalTitlePanel?.UpdateApplyInfo(title);
+        }
+        // The application's seal comes down on the office's plate; an earlier one plays out by itself.
+        if (Background != null)
+        {
+            WorldUISfxHelper.CreateUISfx(WorldUISfxHelper.UI_SFX_CHANGE_TITLE, Background.transform, GetComponent<UIPanel>(), out mSfxObject);
+            if (mSfxObject != null)
+                mSfxObject.transform.localPosition = ApplyEffectPosition;
         }
         var cb = callback;
         ReqTitleInfoAck(title);

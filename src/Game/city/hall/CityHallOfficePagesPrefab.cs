@@ -12,7 +12,30 @@ namespace Game.City.Hall;
 /// </summary>
 public static class CityHallOfficePagesPrefab
 {
-    public static void Register(RegisteredPageBundles bundles) => bundles.Add(CityCityHallTitleTitlePanel.PAGE_NAME, Board);
+    public static void Register(RegisteredPageBundles bundles)
+    {
+        bundles.Add(CityCityHallTitleTitlePanel.PAGE_NAME, Board);
+        PrefabRegistry.Register(WorldUISfxHelper.UI_SFX_CHANGE_TITLE, BuildApplyEffect);
+    }
+
+    /// <summary>How long the application's effect plays before it removes itself.</summary>
+    public const float ApplyEffectSeconds = 1.5f;
+
+    /// <summary>An application made: a lacquer seal comes down on the office's plate and its light fades.</summary>
+    public static GameObject BuildApplyEffect()
+    {
+        var root = new GameObject("effect_ui_guanzhi_pfb");
+        var seal = UIBuild.Sprite(root, "Seal", PagePrefabKit.Common, "ring", width: 64, height: 64, x: 0, y: 0, depth: 30);
+        seal.color = UIPalette.LacquerBright;
+        var press = seal.gameObject.AddComponent<TweenScale>();
+        (press.from, press.to, press.duration) = (new System.Numerics.Vector3(1.8f, 1.8f, 1), System.Numerics.Vector3.One, ApplyEffectSeconds / 3);
+        var glow = UIBuild.Sprite(root, "Glow", PagePrefabKit.Common, "glow", width: 140, height: 140, x: 0, y: 0, depth: 29);
+        glow.color = UIPalette.GoldPale;
+        TweenAlpha.Begin(glow.gameObject, ApplyEffectSeconds, 0).from = 1;
+        var sfx = root.AddComponent<SfxAboveUI>();
+        (sfx.LifeTime, sfx.DestroySelf) = (ApplyEffectSeconds, true);
+        return root;
+    }
 
     /// <summary>The middle of the first office slot under the captions, and the step from one slot to the next.</summary>
     public const float SlotTop = 130, SlotStep = 160;

@@ -172,11 +172,17 @@ public sealed class GuildCityListUI : MenuPanel
         if (row.GotoCity != null) UIEventListener.Get(row.GotoCity).onClick = _ => OnClickVisitButton(row);
     }
 
+    /// <summary>The pages a journey to a listed city leaves behind: the guild's, then the feast, the tavern and the street it was opened over.</summary>
+    public static readonly string[] PagesLeftForVisit =
+    [
+        Const.Menu.PAGE_GUILD_MY_INFO, Const.Menu.PAGE_GUILD_DETAIL_INFO, PAGE_NAME, Const.Menu.PAGE_TAVERN_FEAST_UI, Const.Menu.PAGE_CITY_STREET_TAVERN, Const.Menu.PAGE_CITY_STREET,
+    ];
+
     public void OnClickVisitButton(GuildWorldWarPrepare row) =>
         MenuHelper.ShowMessageBoxConfirmPage(F("LOC_UI_GUILDCITYLISTUI_GO_TO_ASK", row.CityName?.text ?? ""), yes =>
         {
             if (!yes) return;
-            foreach (var page in new[] { Const.Menu.PAGE_GUILD_MY_INFO, Const.Menu.PAGE_GUILD_DETAIL_INFO, PAGE_NAME, Const.Menu.PAGE_TAVERN_FEAST_UI, Const.Menu.PAGE_CITY_STREET })
+            foreach (var page in PagesLeftForVisit)
                 MenuManager.Instance.hidePage(page, null, true);
             Game.World.WorldViews.GotoCity(row.CityId, null);
         });

@@ -116,7 +116,8 @@ public sealed partial class MainUIGoal : UIComponentBase
                 ResourceMonsterGuide();
                 break;
             case GoalType.HERO_CHALLGE:
-                Open(Const.Menu.PAGE_WORLD_HERO_CHALLENGE);
+                // The challenge page shows one challenger; the map picks the nearest, or says why none waits.
+                GameServices.Current.WorldMap.GoToHeroChallenge();
                 break;
             case GoalType.ENTER_WORLD_WAR or GoalType.WORLD_WAR:
                 OpenWorldWarUI();
@@ -150,12 +151,8 @@ public sealed partial class MainUIGoal : UIComponentBase
 
     public void OpenWorldWarUI() => Open(Const.Menu.PAGE_WORLD_WAR_LIST);
 
-    void EnterCamp(Action? then) =>
-        Menus.showPage(Const.Menu.PAGE_CAMP, null, ret =>
-        {
-            if (ret == ActionResultType.SUCCESS)
-                then?.Invoke();
-        }, true);
+    // As the camp button enters it: a marching avatar halts on the road, the view switches and the main page follows.
+    static void EnterCamp(Action? then) => GameServices.Current.WorldMap.EnterCampPausingTheAvatar(then);
 
     void Biography(string buttonEvent, GoalType kind)
     {

@@ -70,7 +70,7 @@ public class WorldWarTeam : WorldPlayer
         if (Neighbours.World?.GetWorldWar(worldWarId) is not { } war) return;
         MoveData.TargetWorldWarId = worldWarId;
         MoveData.DispatchTargetId = worldWarId;
-        DispatchTeamByPath(TargetType.TARGET_WORLD_WAR, war.Data.Path, war.Data.Percent);
+        DispatchTeamByPath(TargetType.TARGET_WORLD_WAR, war.Path, war.PathPercentage);
     }
 
     /// <summary>Marches to one of the player's resource fields; a field the player does not hold starts no march.</summary>

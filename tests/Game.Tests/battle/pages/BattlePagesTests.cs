@@ -1,5 +1,6 @@
 using System.Numerics;
 using ConfigData;
+using Engine.UI;
 using Game.Battle.Pages;
 using Game.Battle.Sim;
 using Game.Battle.Skill;
@@ -78,6 +79,8 @@ public sealed class BattlePagesTests
         public void PlayRouteToFormation(Action finished) => Pending.Add(finished);
         public void PlayGameToRoute(Action finished) => Pending.Add(finished);
         public void PlayRouteToGame(Action finished) => Pending.Add(finished);
+        public bool SceneRendered { get; private set; } = true;
+        public void SetSceneRendering(bool on) => SceneRendered = on;
 
         public void End()
         {
@@ -99,11 +102,15 @@ public sealed class BattlePagesTests
         Assert.False(f.Formation.IsShowed);
         Assert.False(f.Route.IsShowed);
         Assert.Equal(GameState.GAME_STATE_FORMATION, f.Battle.CurrentState);
+        Assert.True(camera.SceneRendered);
         camera.End();
         Assert.Equal(GameState.GAME_STATE_ROUTE, f.Battle.CurrentState);
         Assert.True(f.Route.IsShowed);
+        // The map covers the screen: the scene under it is not drawn until the map goes.
+        Assert.False(camera.SceneRendered);
 
         f.Context.Flow.BeginFromRoute();
+        Assert.True(camera.SceneRendered);
         f.Run(2);
         f.Context.Flow.GameToRoute();
         Assert.False(f.Route.IsShowed);
@@ -292,15 +299,40 @@ public sealed class BattlePagesTests
         BattlePagesFixture.Click(f.Formation.FastStartButton);
         Assert.True(f.Game.IsShowed);
         f.Run(5);
+        var mark = BattleUIGame.GetButtonIcon(f.Game.SkipButton)!;
+        Assert.False(mark.gameObject.activeSelf);
         BattlePagesFixture.Click(f.Game.SkipButton);
         Assert.Equal(["LOC_NOT_ALLOW_SKIP_BATTLE"], f.Notices);
         Assert.Null(f.Battle.Outcome);
         f.Run(11);
         Assert.True(f.Game.IsSkipAllowed);
+        // The count gives way to the skip's mark, lit once skipping is allowed.
+        Assert.Equal("", f.Game.SkipCountdown!.text);
+        Assert.True(mark.gameObject.activeSelf);
+        Assert.Equal((BattleSkip.EnabledSprite, "ui_icons"), (mark.spriteName, mark.atlas!.name));
+        Assert.NotNull(mark.atlas.GetSprite(mark.spriteName));
         BattlePagesFixture.Click(f.Game.SkipButton);
         Assert.NotNull(f.Battle.Outcome);
         Assert.True(f.Battle.Outcome!.IsWin);
         Assert.False(f.Game.IsShowed);
+    }
+
+    [Fact]
+    public void The_fight_page_s_switches_show_what_a_tap_does()
+    {
+        using var f = new BattlePagesFixture(level: 12);
+        f.Context.Flow.EnterFormation();
+        BattlePagesFixture.Click(f.Formation.FastStartButton);
+        (string, string) Looks(UIButton? b) => (BattleUIGame.GetButtonIcon(b)!.spriteName!, BattleUIGame.GetButtonLabel(b)!.text);
+        string T(string key) => f.Context.Text(key);
+        Assert.Equal(("BattleAutoSkill_On", T("LOC_UI_BATTLE_ENABLE_AUTO_SKILL")), Looks(f.Game.AutoSkillButton));
+        Assert.Equal(("BattleHeadToggle_Off", T("LOC_UI_DISABLE_HEAD_ICON")), Looks(f.Game.HeroIconToggleButton));
+        BattlePagesFixture.Click(f.Game.AutoSkillButton);
+        BattlePagesFixture.Click(f.Game.HeroIconToggleButton);
+        Assert.Equal(("BattleAutoSkill_Off", T("LOC_UI_BATTLE_DISABLE_AUTO_SKILL")), Looks(f.Game.AutoSkillButton));
+        Assert.Equal(("BattleHeadToggle_On", T("LOC_UI_ENABLE_HEAD_ICON")), Looks(f.Game.HeroIconToggleButton));
+        foreach (var b in new[] { f.Game.AutoSkillButton, f.Game.HeroIconToggleButton })
+            Assert.NotNull(BattleUIGame.GetButtonIcon(b)!.atlas!.GetSprite(BattleUIGame.GetButtonIcon(b)!.spriteName));
     }
 
     [Theory]
@@ -333,6 +365,9 @@ public sealed class BattlePagesTests
             u.DoDamageToMe(1e7f, null, false, false, null);
         f.Run(1.2f);
         Assert.Equal(5, bar.TrackedMarkers);
+        // Only the fallen legion's marker is crossed out, on either side.
+        Assert.Equal([false, true, false], bar.Markers(false).Select(m => BattleUIForceInfo.GetHeroDeadMark(m)!.activeSelf));
+        Assert.All(bar.Markers(true), m => Assert.False(BattleUIForceInfo.GetHeroDeadMark(m)!.activeSelf));
         Assert.True(bar.Totals.Theirs < before);
         Assert.True(bar.Countdown < 300);
         Assert.True(f.Game.ReportManager!.ValuesShown > 0, "damage numbers show over the units");

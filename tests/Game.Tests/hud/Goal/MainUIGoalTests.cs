@@ -1,5 +1,6 @@
 using ConfigData;
 using Game.Hud;
+using Game.Tests.Hud;
 using Game.Tests.Hud.Main;
 using Game.UI;
 
@@ -42,6 +43,57 @@ public sealed class MainUIGoalTests : IDisposable
                 MainUIGoalGoToGuide g => $"{g.type}/{g.cityId}",
                 var other => other?.ToString(),
             });
+    }
+
+    // The camp goals enter the camp as the camp button does, through the map that halts a marching avatar and switches
+    // the view; the adventure's button is asked for (to be highlighted) only once the camp shows. In the camp already,
+    // nothing is entered again.
+    [Theory]
+    [InlineData(GoalType.CAMP_BASE, false)]
+    [InlineData(GoalType.CAMP_SOLDIERS, false)]
+    [InlineData(GoalType.NUM_RECRUIT_SOLDIER, false)]
+    [InlineData(GoalType.ADVANTURE, true)]
+    public void A_camp_goal_enters_the_camp_through_the_map(GoalType kind, bool asksForTheAdventureButton)
+    {
+        var camp = f.Page(Const.Menu.PAGE_CAMP, holdShow: false);
+        var map = new RecordingWorldMap();
+        using var scope = GameServices.Use(GameServices.Current with { WorldMap = map });
+        f.Enter(level: 30);
+        f.Show();
+        f.Listen(Const.UIEvents.EVENT_MAIN_UI_GOAL_GET_QIYU_BTN);
+
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new MainUIGoalGoToGuide(kind, itemId: 0, cityId: -1));
+        f.Host.Step();
+        Assert.Equal(1, map.CampEntries);
+        Assert.False(camp.IsShowed);
+        Assert.Empty(f.Events);
+        map.CampShown?.Invoke();
+        Assert.Equal(asksForTheAdventureButton, f.Events.Any(e => e.Name == Const.UIEvents.EVENT_MAIN_UI_GOAL_GET_QIYU_BTN));
+
+        if (asksForTheAdventureButton)
+            return;
+        MenuManager.Instance.showPage(camp.PageName, null, null, false);
+        f.Host.Step();
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new MainUIGoalGoToGuide(kind, itemId: 0, cityId: -1));
+        f.Host.Step();
+        Assert.Equal(1, map.CampEntries);
+    }
+
+    // The challenge page shows one challenger: the map finds the nearest (or says why none waits) instead of the page
+    // opening on nobody.
+    [Fact]
+    public void The_hero_challenge_goal_goes_through_the_map_to_the_nearest_challenger()
+    {
+        var challenge = f.Page(Const.Menu.PAGE_WORLD_HERO_CHALLENGE, holdShow: false);
+        var map = new RecordingWorldMap();
+        using var scope = GameServices.Use(GameServices.Current with { WorldMap = map });
+        f.Enter(level: 30);
+        f.Show();
+
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_GOAL_GOTO_GUIDE, new MainUIGoalGoToGuide(GoalType.HERO_CHALLGE, itemId: 0, cityId: -1));
+        f.Host.Step();
+        Assert.Equal(1, map.HeroChallengeTrips);
+        Assert.False(challenge.IsShowed);
     }
 
     [Fact]
