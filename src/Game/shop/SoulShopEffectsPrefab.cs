@@ -12,8 +12,8 @@ public static class SoulShopEffectsPrefab
 {
     public static void Register()
     {
-        PrefabRegistry.Register(WorldUISfxHelper.UI_SFX_SOULSHOP_HERO, () => BuildGlow("effect_ui_glow7_pfb", 250, 250, UIPalette.Gold, 0.9f));
-        PrefabRegistry.Register(WorldUISfxHelper.UI_SFX_SOULSHOP_DISCOUNT, () => BuildGlow("effect_ui_glow8_pfb", 120, 80, UIPalette.LacquerBright, 0.6f));
+        PrefabRegistry.Register(WorldUISfxHelper.UI_SFX_SOULSHOP_HERO, () => BuildGlow("effect_ui_glow7_pfb", width: 250, height: 250, UIPalette.Gold, seconds: 0.9f));
+        PrefabRegistry.Register(WorldUISfxHelper.UI_SFX_SOULSHOP_DISCOUNT, () => BuildGlow("effect_ui_glow8_pfb", width: 120, height: 80, UIPalette.LacquerBright, seconds: 0.6f));
     }
 
     /// <summary>A glow that breathes for as long as it is shown; it lies under the row's icon and texts.</summary>
