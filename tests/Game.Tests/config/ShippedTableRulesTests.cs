@@ -137,6 +137,35 @@ public sealed class ShippedTableRulesTests
         }
     }
 
+    static IEnumerable<string> DialogueListsToPickFrom()
+    {
+        // The quest, city, gift, visit and banquet pages take an entry by index or at random: an empty list leaves nothing to take.
+        foreach (var (file, columns) in new[]
+                 {
+                     ("dialog_citybuildingdialog_table", new[] { "CampCityDialogs", "OtherCityDialogs" }),
+                     ("dialog_discoveryquestdialog_table", new[] { "Get", "Start", "Done", "Commit" }),
+                     ("dialog_questdialog_table", new[] { "Dialogs" }),
+                     ("dialog_sendgiftdialog_table", new[] { "Like", "Normal", "Dislike" }),
+                     ("dialog_visitquestdialog_table", new[] { "Get", "Start", "EndFail", "EndSucc", "Commit" }),
+                     ("dialog_banquetdialog_table", new[] { "Dialogs" }),
+                 })
+        {
+            var rows = Rows(file);
+            for (int r = 0; r < rows.Count; r++)
+                foreach (var column in columns)
+                    if (!Ints(rows[r][column]).Any(id => id > 0))
+                        yield return $"{file} row {r + 1} has no {column} to pick from";
+        }
+    }
+
+    static IEnumerable<string> CountryChaptersOpenAfterTheirOwn()
+    {
+        var chapters = Rows("biography_countrychapter_table").Select(c => (Country: c.Int("CountryID"), Chapter: c.Int("ChapterID"), After: c.Int("UnlockConditionChapter"))).ToList();
+        foreach (var c in chapters.Where(c => c.After != 0))
+            if (c.After == c.Chapter || !chapters.Any(o => o.Country == c.Country && o.Chapter == c.After))
+                yield return $"country {c.Country} chapter {c.Chapter} opens after chapter {c.After}, which is no other chapter of that country";
+    }
+
     public static TheoryData<string> Rules => new(Checks.Keys);
 
     static readonly Dictionary<string, Func<IEnumerable<string>>> Checks = new()
@@ -152,6 +181,8 @@ public sealed class ShippedTableRulesTests
         ["every name table has a part to draw"] = NamePartsToDrawFrom,
         ["talent-seek weeks have conditions with a target and an award each"] = TalentSeekConditionsAndAwards,
         ["fixed award entries name a row of their kind"] = FixedAwardEntriesNameTheirKind,
+        ["dialogue lists a page picks from hold an entry"] = DialogueListsToPickFrom,
+        ["country chapters open after a chapter of their own country"] = CountryChaptersOpenAfterTheirOwn,
         ["automatic wars are between neighbouring cities of two forces on the road into the defender"] = AutomaticWarsBetweenNeighbours,
     };
 
