@@ -19,12 +19,14 @@ namespace PlayTutorial.Tests;
 internal sealed partial class TutorialMouse
 {
     // The texts and buttons of a page that lie under any part of a bar of the lesson's.
-    static List<string> TextsUnder(GameObject bar, MenuPanel page)
+    static List<string> TextsUnder(GameObject bar, MenuPanel page, bool buttons = true)
     {
+        // A turned part (the finger's arrow) has its corners in another order: each side is compared by its extremes.
         static bool Overlap(UIWidget a, UIWidget b)
         {
             var (p, q) = (a.worldCorners, b.worldCorners);
-            return p[0].X < q[2].X && q[0].X < p[2].X && p[0].Y < q[2].Y && q[0].Y < p[2].Y;
+            return MathF.Min(p[0].X, p[2].X) < MathF.Max(q[0].X, q[2].X) && MathF.Min(q[0].X, q[2].X) < MathF.Max(p[0].X, p[2].X)
+                && MathF.Min(p[0].Y, p[2].Y) < MathF.Max(q[0].Y, q[2].Y) && MathF.Min(q[0].Y, q[2].Y) < MathF.Max(p[0].Y, p[2].Y);
         }
         var parts = bar.GetComponentsInChildren<UIWidget>();
         // The page's texts, and its buttons that are no veil over most of the window (a building's icon).
@@ -37,8 +39,32 @@ internal sealed partial class TutorialMouse
             return MathF.Abs(b.X - a.X) * MathF.Abs(b.Y - a.Y) < Screen.width * Screen.height / 4f;
         }
         return page.GetComponentsInChildren<UIWidget>()
-            .Where(w => w.isVisible && w.finalAlpha > 0.1f && (w is UILabel l ? !string.IsNullOrWhiteSpace(l.text) : Button(w)) && parts.Any(p => p.isVisible && Overlap(p, w)))
+            .Where(w => w.isVisible && w.finalAlpha > 0.1f && (w is UILabel l ? !string.IsNullOrWhiteSpace(l.text) : buttons && Button(w)) && parts.Any(p => p.isVisible && Overlap(p, w)))
             .Select(w => w is UILabel l ? l.text : "the button " + w.name).ToList();
+    }
+
+    /// <summary>
+    /// Waits until the lesson's finger stands over no text of the page below it at either end of its bob (a counter of
+    /// the camp's bar above the market's coin, the costs above a card's accept button).
+    /// </summary>
+    public void WaitFingerClear(TutorialControllerBase lesson, MenuPanel below)
+    {
+        var arrow = lesson.FingerObject!.transform.Find("Arrow")!;
+        var bob = arrow.GetComponent<TweenPosition>()!;
+        List<string> Covered()
+        {
+            var at = arrow.localPosition;
+            var texts = new List<string>();
+            foreach (var end in new[] { bob.from, bob.to })
+            {
+                arrow.localPosition = end;
+                texts.AddRange(TextsUnder(arrow.gameObject, below, buttons: false));
+            }
+            arrow.localPosition = at;
+            return texts.Distinct().ToList();
+        }
+        if (!Until(() => lesson.FingerObject.activeInHierarchy && Covered().Count == 0, 30))
+            Assert.Fail($"the lesson's finger stands over {string.Join(", ", Covered())} of {below.PageName}");
     }
 
     /// <summary>Waits until the lesson's corner bar stands over no text or button of the page below it (the lord's name, his portrait).</summary>
@@ -92,6 +118,7 @@ internal sealed partial class TutorialMouse
         WaitStep(camp, 5);
         int money = model.NormalMoney, provisions = model.Provisions;
         Lifted(CampUI.PAGE_NAME, G.DATA_CAMP_MONEY_NODE_BUTTON);
+        WaitFingerClear(camp, Page<CampUI>(CampUI.PAGE_NAME));
         Player.Shot("tutorial-camp-gather");
         Tap(CampUI.PAGE_NAME, G.DATA_CAMP_MONEY_NODE_BUTTON);
         WaitFor(() => model.NormalMoney > money, "the market's coin gathered");
@@ -184,6 +211,7 @@ internal sealed partial class TutorialMouse
         WaitFor(() => accept.QuestIndex < board.QuestCards.Count && board.QuestCards[accept.QuestIndex].AcceptButton is { } b && UnderTutorialPage(b), "the accept button lifted");
         var card = board.QuestCards[accept.QuestIndex];
         long uid = card.QuestUid;
+        WaitFingerClear(hall, board);
         Player.Shot("tutorial-city-hall-board");
         // A click that a loaded machine lost (the board still settling under the pointer) leaves the step where it
         // was: the lifted button is clicked again, never once the step has gone on or the quest is taken.

@@ -307,6 +307,15 @@ internal sealed partial class TutorialMouse : IDisposable
         Talk(lesson, 5);
         Talk(lesson, 6);
         Talk(lesson, 7);
+        // The skill lesson waits while the fight goes on for an officer's skill to come ready. A line-up its effects
+        // make strong enough (its force's cities, its bonds) may win before that: the lesson then leaves with the fight.
+        var battle = Game.Battle.Entry.GamePlayPhase.CurrentPlay!.Battle!;
+        WaitFor(() => !lesson || ReferenceEquals(lesson.CurrentAction, lesson.ActionList[8]), "the skill lesson or the fight's end");
+        if (!lesson)
+        {
+            Assert.True(battle.Outcome is { IsWin: true }, "the lesson left a fight still going on or lost: " + battle.Outcome?.Describe());
+            return;
+        }
         WaitStep(lesson, 8);
         // The card the lesson lifts is that of a hero whose skill is ready, not always the first hero's.
         Game.Battle.Pages.BattleUISkillHero? hero = null;

@@ -48,14 +48,15 @@ public static class BattleSetupBuilder
     public static LegionSetup Legion(LocalHeroData hero)
     {
         var none = FateTeamType.None;
-        float bloodPercent = hero.GetExternEffect(COEffectType.BLOOD, out float bloodFlat);
-        float soldierPercent = hero.GetExternEffect(COEffectType.SOLDIER_POWER, out float soldierFlat);
         float health = hero.GetCurrentFourProperties(FourPropertiesType.TYPE_HEALTH, none);
         float soldiers = hero.GetCurrentFourProperties(FourPropertiesType.TYPE_SOLDIERS, none);
-        float att = hero.GetExternEffect(COEffectType.ATT, out _);
         var row = hero.BaseHeroData;
         var heroRow = row is null ? null : SoldierHeroTable.Instance.find(r => r.Model == row.HeroModel);
-        return new LegionSetup
+        // The line-up effects turn the plain figures the way the realm turns them when it judges the battle.
+        var effects = new LineupEffects();
+        foreach (var (kind, percent, addition) in hero.ExternEffects)
+            effects.Add(kind, percent, addition);
+        return effects.ApplyTo(new LegionSetup
         {
             SoldierType = row?.SoldierType ?? SoldierType.SOLDIER_INFANTRY,
             Uid = hero.UID,
@@ -65,19 +66,16 @@ public static class BattleSetupBuilder
             StarLevel = hero.HeroStarLevel,
             Power = hero.GetCurrentPower(none),
             HeroAttack = hero.GetCurrentFourProperties(FourPropertiesType.TYPE_ATTACK, none),
-            HeroHealth = bloodFlat + (1 + bloodPercent) * health,
+            HeroHealth = health,
             SoldierAttack = hero.CalcSoldierAttack(),
-            SoldiersHealth = soldierFlat + (1 + soldierPercent) * soldiers,
+            SoldiersHealth = soldiers,
             SoldierProperty = soldiers,
             HealthProperty = health,
             HeroLostHp = hero.HeroLostHp,
             SoldierLostHp = hero.SoldierLostHp,
             InitialAp = hero.GetInitialAp(),
-            ResistFactor = hero.GetExternEffect(COEffectType.PHYSICAL_DEF, out _) + hero.GetCurrentFourProperties(FourPropertiesType.TYPE_RESIST, none) / 100f,
-            TacticsResistFactor = hero.GetExternEffect(COEffectType.CURL_DEF, out _) + hero.GetCurrentFourProperties(FourPropertiesType.TYPE_TACTICS_RESIST, none) / 100f,
-            AttackFactor = att + hero.GetExternEffect(COEffectType.PHYSICAL_ATT, out _),
-            TacticsAttackFactor = att + hero.GetExternEffect(COEffectType.CURL_ATT, out _),
-            LifeStealFactor = hero.GetExternEffect(COEffectType.NOMAL_ATT_SUCK, out _),
+            ResistFactor = hero.GetCurrentFourProperties(FourPropertiesType.TYPE_RESIST, none) / 100f,
+            TacticsResistFactor = hero.GetCurrentFourProperties(FourPropertiesType.TYPE_TACTICS_RESIST, none) / 100f,
             HeroProjectile = row?.HeroProjectile ?? "",
             SoundGroup = row?.SoundGroup ?? "",
             Strength = hero.Strength, Leadership = hero.Leadership, Wisdom = hero.Wisdom, Charm = hero.Charm, Luck = hero.Luck,
@@ -93,7 +91,7 @@ public static class BattleSetupBuilder
                 AttackInterval = heroRow.AttackInterval, AttackPoint = heroRow.AttackPoint, AttackAnimation = heroRow.AttackAnimation,
                 AttackRadius = heroRow.AttackRadius, CriticalRate = heroRow.CriticalRate, CriticalDamage = heroRow.CriticalDamage, ApRecoverRate = heroRow.ApRecoverRate,
             },
-        };
+        });
     }
 
     /// <summary>

@@ -6,10 +6,13 @@ using NetMsg;
 
 namespace Game.Guild;
 
-/// <summary>One member in the member list: name, title, level and whether the member is on line now; the chosen row is marked.</summary>
+/// <summary>
+/// One member in the member list: name, level, office, guild title, the week's contribution and whether the member is
+/// on line or how long ago the member went; the chosen row is marked.
+/// </summary>
 public sealed class GuildMemberListItem : UIComponentBase
 {
-    public UILabel? NameLabel, TitleLabel, LevelLabel, StateLabel;
+    public UILabel? NameLabel, TitleLabel, LevelLabel, StateLabel, PositionLabel, MoneyLabel;
     public GameObject? Selected;
     public GuildMemberInfo? ItemData;
 
@@ -21,15 +24,32 @@ public sealed class GuildMemberListItem : UIComponentBase
         if (NameLabel != null)
             NameLabel.text = Protocol.Text.PlayerText.Escape(Util.GetNickName(member.Info?.Name ?? ""));
         if (TitleLabel != null)
-            TitleLabel.text = Util.GetTitle((int)member.GuildTitle);
+            TitleLabel.text = ConfigData.TitleTitleTableCustom.findById(ConfigData.TitleTitleTable.Instance, (int)(member.Info?.Title ?? 0)) is { } office
+                ? Game.App.LocalizationManager.Instance.text(office.TitleName) : "";
+        if (PositionLabel != null)
+            PositionLabel.text = Util.GetTitle((int)member.GuildTitle);
         if (LevelLabel != null)
             LevelLabel.text = (member.Info?.Level ?? 0).ToString(CultureInfo.InvariantCulture);
+        if (MoneyLabel != null)
+            MoneyLabel.text = member.WeekContribution.ToString(CultureInfo.InvariantCulture);
         if (StateLabel != null)
         {
-            bool online = (member.Info?.LastOnlineTs ?? 0) != 0;
-            StateLabel.text = Game.App.LocalizationManager.Instance.text(online ? "LOC_UI_GUILDMEMBERLISTUI_ONLINE" : "LOC_UI_GUILDMEMBERLISTUI_OFFLINE");
+            bool online = IsShownOnline(member);
+            StateLabel.text = OnlineText(member, Util.ServerNow());
             StateLabel.color = online ? UIPalette.Jade : UIPalette.Ash;
         }
         Selected?.SetActive(selected);
+    }
+
+    /// <summary>A member is shown off line only once the last going off is later than the last coming on line.</summary>
+    public static bool IsShownOnline(GuildMemberInfo member) => member.Info is not { } info || info.LastOnlineTs >= info.LastOfflineTs;
+
+    /// <summary>"On line", or "away" and how long ago the member went, at the moment <paramref name="now"/> (seconds since 1970).</summary>
+    public static string OnlineText(GuildMemberInfo member, long now)
+    {
+        var texts = Game.App.LocalizationManager.Instance;
+        if (IsShownOnline(member)) return texts.text("LOC_GUILD_MEMBER_ONLINE");
+        var away = (int)Math.Clamp(now - member.Info!.LastOfflineTs, 0, int.MaxValue);
+        return texts.text("LOC_GUILD_MEMBER_OFFLINE") + " " + Util.ConvertToBigTime(away);
     }
 }

@@ -12,8 +12,9 @@ using static Game.App.Texts;
 namespace Game.Guild;
 
 /// <summary>
-/// "PageGuildMemberListUI", the members tab of the own guild: every member with title, level and whether on line,
-/// highest title first; a chosen member can be expelled or given a title when the player's title allows it. Below,
+/// "PageGuildMemberListUI", the members tab of the own guild: every member with level, office, guild title, the week's
+/// contribution and when last on line, in the order of the column the player sorts by (those on line first at the
+/// start); a chosen member can be expelled or given a title when the player's title allows it. Below,
 /// the join applications (for a title that may answer them, with a red point for new ones), the title privileges
 /// (the president's) and leaving the guild. The list follows members leaving and titles changing.
 /// </summary>
@@ -29,6 +30,15 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
     public GameObject? ApplyListBtn, ApplyListBtnRedPoint, PrivilegeButton, QuitButton;
     public GameObject? OperationObj, KickButton, ChangeTitleButton;
     public UILabel? OperationName;
+
+    /// <summary>The orders the list can be sorted in, one column button each.</summary>
+    public enum SortType { SORT_BY_LEVEL, SORT_BY_TITLE, SORT_BY_GUILD_POSITION, SORT_BY_GUILD_MONEY, SORT_BY_ONLINE_INFO, SORT_MAX }
+
+    /// <summary>The column buttons by sort type, and the mark each shows while its order is the list's.</summary>
+    public GameObject?[] SortButton = new GameObject?[(int)SortType.SORT_MAX], SortIcon = new GameObject?[(int)SortType.SORT_MAX];
+
+    public SortType mCurrentSortType = SortType.SORT_BY_ONLINE_INFO;
+    SCQueryGuildMemberAck? mInitData;
 
     public readonly List<GuildMemberInfo> mMembers = [];
     public GuildMemberInfo? selectGuildMember;
@@ -52,6 +62,11 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
         Bind(QuitButton, _ => OnClickQuit());
         Bind(KickButton, _ => OnClickDisMissBtn());
         Bind(ChangeTitleButton, _ => OnClickChangeTitle());
+        for (int i = 0; i < SortButton.Length; i++)
+        {
+            var type = (SortType)i;
+            Bind(SortButton[i], _ => OnClickSortButton(type));
+        }
         base._init_();
     }
 
@@ -67,17 +82,21 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
         mPlayer = PlayerData.Instance;
         if (mPlayer is { } player)
             WhileShown.On(() => player.OnGuildQuitAction += OnGuildQuitAction, () => player.OnGuildQuitAction -= OnGuildQuitAction);
+        mCurrentSortType = SortType.SORT_BY_ONLINE_INFO;
         if (Data is { } members)
             Fill(members);
         OnRefreshAppLyRedPoint(EventArgs.Empty);
         base._prepare_();
     }
 
-    /// <summary>Shows a member list: highest title first, then the higher level; the chosen member stays chosen while still listed.</summary>
+    /// <summary>Shows a member list in the order sorted by; the chosen member stays chosen while still listed.</summary>
     public void Fill(SCQueryGuildMemberAck members)
     {
+        mInitData = members;
+        for (int i = 0; i < SortIcon.Length; i++)
+            SortIcon[i]?.SetActive(i == (int)mCurrentSortType);
         mMembers.Clear();
-        mMembers.AddRange(members.MemberList.OrderBy(m => m.GuildTitle).ThenByDescending(m => m.Info?.Level ?? 0).ThenBy(m => m.Info?.UserId ?? 0));
+        mMembers.AddRange(Sort(members.MemberList, mCurrentSortType));
         if (selectGuildMember != null)
             selectGuildMember = mMembers.Find(m => m.Info?.UserId == selectGuildMember.Info?.UserId);
         for (int i = 0; i < mMembers.Count; i++)
@@ -195,6 +214,37 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
 
     // Counted online only when the last coming on line is later than the last going off (equal stamps count as off line).
     static bool IsCountedOnline(GuildMemberInfo m) => m.Info is { } info && info.LastOfflineTs < info.LastOnlineTs;
+
+    /// <summary>
+    /// The members in a sort type's order: level, office or week's contribution highest first, guild title highest
+    /// (lowest number) first, each with those shown on line before the others; by being on line, those counted on line
+    /// by when they came, latest first, then the others by when they went, latest first.
+    /// </summary>
+    public static List<GuildMemberInfo> Sort(IEnumerable<GuildMemberInfo> members, SortType type)
+    {
+        if (type == SortType.SORT_BY_ONLINE_INFO)
+        {
+            var all = members.ToList();
+            return [.. all.Where(IsCountedOnline).OrderByDescending(m => m.Info!.LastOnlineTs),
+                .. all.Where(m => !IsCountedOnline(m)).OrderByDescending(m => m.Info?.LastOfflineTs ?? 0)];
+        }
+        var ordered = type switch
+        {
+            SortType.SORT_BY_LEVEL => members.OrderByDescending(m => m.Info?.Level ?? 0),
+            SortType.SORT_BY_TITLE => members.OrderByDescending(m => m.Info?.Title ?? 0),
+            SortType.SORT_BY_GUILD_POSITION => members.OrderBy(m => m.GuildTitle),
+            _ => members.OrderByDescending(m => m.WeekContribution),
+        };
+        return [.. ordered.ThenBy(m => GuildMemberListItem.IsShownOnline(m) ? 0 : 1)];
+    }
+
+    /// <summary>A column button: its order becomes the list's; the order already shown is left as it stands.</summary>
+    public void OnClickSortButton(SortType type)
+    {
+        if (type == mCurrentSortType || mInitData == null) return;
+        mCurrentSortType = type;
+        Fill(mInitData);
+    }
 
     /// <summary>A member left or was expelled: the player's own leave closes the guild, another's reloads the list.</summary>
     public void OnGuildQuitAction(int userId, bool isKick)

@@ -118,6 +118,16 @@ public class TutorialActionBase : UIComponentBase
             finger.position = obj.transform.TransformPoint(new Vector3(0, widget.height / 2, 0));
     }
 
+    /// <summary>Shows the page's finger on the widget's own place, whatever its pivot, turned clear of the texts below.</summary>
+    protected void ShowFingerOn(GameObject widget)
+    {
+        if (mController?.FingerObject is not { } finger)
+            return;
+        finger.SetActive(true);
+        finger.transform.position = widget.transform.position;
+        mController.KeepHintsClear();
+    }
+
     /// <summary>Puts a lifted widget back and clears the page's own frames, finger and dark page.</summary>
     public void RecoverObject(GameObject? obj)
     {

@@ -158,7 +158,14 @@ internal static class GameServerHandlers
             [new Battles.FieldBattleSource(enemyTeams, battleAwards), cycle, arena, new Guards.ResourceGuardBattleSource(guards, enemyTeams, battleAwards), battleQuests, adventureBattles,
             // The patrol's few ids lie inside the stories' wide range, so the patrol is asked first.
             new HeroChallenges.HeroChallengeBattles(services.HeroChallenges, enemyTeams), services.BorderPatrol, new Biography.BiographyBattles(biography, enemyTeams)],
-            s => tutorials.ScriptedBattleTutorial(s.Profile.NewGuide), services.Options.Limits, services.BattleJudges, services.Referee);
+            s => tutorials.ScriptedBattleTutorial(s.Profile.NewGuide), services.Options.Limits, services.BattleJudges, services.Referee,
+            (role, force) =>
+            {
+                ulong guild = guildService.MembershipOf(role)?.Guild ?? 0;
+                var holders = guild == 0 ? null : services.World.Holders?.Holders();
+                return [.. services.World.Owners().Where(o => o.Value == force).OrderBy(o => o.Key)
+                    .Select(o => (o.Key, holders is not null && holders.TryGetValue(o.Key, out var h) && h.Guild == guild))];
+            });
         Battles.BattleHandlers.AddTo(table, battleRules);
         Resources.BorderHandlers.AddTo(table, players, services.BorderPatrol,
             new Resources.BorderTroops(services.RoleStates, services.World, services.Online.Roles, services.Options.DesignDataFolder), battleRules);

@@ -176,6 +176,8 @@ public sealed class ArenaAndCycleEndToEndTests
             if (Shown(CycleBattleRoundUI.PAGE_NAME) is null)
                 MenuManager.Instance.showPage(CycleBattleRoundUI.PAGE_NAME, null, null, true);
             h.PumpOrFail(() => Shown(CycleBattleRoundUI.PAGE_NAME) is not null && cycle.CurrentRound == round, "round " + round);
+            // The page's currency bar carries the copper as the model holds it (after round 1, with its win's copper).
+            Assert.Equal(Game.Util.GetNumber(model.NormalMoney), ((CycleBattleRoundUI)Shown(CycleBattleRoundUI.PAGE_NAME)!).MoneyUpdate!.NormalMoney!.text);
             h.PumpOrFail(() => Game.World.WorldMonsterManager.Instance?.GetWorldMonster(Game.World.WorldMonster.MonsterType.CYCLE_BATTLE, (ulong)round) is not null, "round " + round + "'s enemy on the map");
             // The page promises what a win of the round pays: won past the record, its first-time award.
             var row = ConfigData.CycleBattleCycleCustom.findByDifficultyAndRound(ConfigData.CycleBattleCycleTable.Instance, 1, round)!;

@@ -382,8 +382,27 @@ public sealed class FeatureTutorialsTests
         Assert.Equal(Game.Battle.Sim.GameState.GAME_STATE_GAME, BattleState);
         WaitStep(h, lesson, 7);
         AssertWordsClearOfSkip(lesson, pages.Game!, 7);
-        TalkThrough(h, lesson, (TutorialActionDialog)lesson.ActionList[7]!);
-        WaitStep(h, lesson, 8);
+        // The skill tip is read while the fight goes on, in frames that keep the realm's clock in pace with the fight:
+        // the realm takes a victory only once as much of its time has passed as the fight needs.
+        var tip = (TutorialActionDialog)lesson.ActionList[7]!;
+        int frames = 0;
+        h.PumpOrFail(() =>
+        {
+            if (!lesson || !ReferenceEquals(lesson.CurrentAction, tip) || sTripped.Count > 0)
+                return true;
+            if (!tip.Done && ++frames % 15 == 0 && Engine.UI.UIEventListener.Get(lesson.ColliderObject!).onClick is { } tap)
+                tap(lesson.ColliderObject!);
+            return false;
+        }, "the skill tip read while the fight goes on", frameSeconds: 0.1f);
+        // The skill lesson waits for an officer's skill to come ready. A line-up its effects make strong enough (its
+        // force's cities, its bonds) may win before that: the lesson then leaves with the fight, and the result follows.
+        var battle = Game.Battle.Entry.GamePlayPhase.CurrentPlay!.Battle!;
+        h.PumpOrFail(() => sTripped.Count == 0 && (!lesson || ReferenceEquals(lesson.CurrentAction, lesson.ActionList[8])), "the skill lesson or the fight's end", frameSeconds: 0.1f);
+        if (!lesson)
+        {
+            Assert.True(battle.Outcome is { IsWin: true }, "the lesson left a fight still going on or lost: " + battle.Outcome?.Describe());
+            return;
+        }
         AssertWordsClearOfSkip(lesson, pages.Game!, 8);
         Assert.Equal(Game.Battle.Sim.GameState.GAME_STATE_ROUTE, BattleState);
         // The lesson lifts the card of the first officer who can cast now, which is not the first card when that

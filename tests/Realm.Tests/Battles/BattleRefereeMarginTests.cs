@@ -39,7 +39,7 @@ public sealed class BattleRefereeMarginTests
         var enemies = Enumerable.Range(0, foes).Select(i => Foe(multiple, (uint)i)).ToList();
         var plain = BattleReferee.Fight(sReferee.Setup(11, sReferee.Mine(Held(), Lineup), sReferee.Theirs(enemies)));
         Assert.Equal(plainWins, plain is { IsWin: true });
-        var verdict = sReferee.Judge(11, Held(), Lineup, enemies);
+        var verdict = sReferee.Judge(11, Held(), Lineup, enemies, BattleReferee.LineupState.None);
         Assert.Equal(reachable, verdict.WinReachable);
         if (reachable)
             Assert.True(verdict.EarliestWinSeconds > 0);

@@ -175,6 +175,18 @@ public sealed class CityWindowTests
             failures.Add("the detail's holders or countdown are wrong: " + board.TitleInfo.LeftTime!.text);
         if (board.TitleInfo.AwardShown != CityCityHallTitleInfo.AwardEntries(TitleTitleTableCustom.findById(TitleTitleTable.Instance, 2)!.AwardID).Count || board.TitleInfo.AwardShown == 0)
             failures.Add("the office's award is not shown");
+        // An application's seal comes down on the office's plate, drawn over it.
+        var officePlate = board.TitleInfo.Background!;
+        WorldUISfxHelper.CreateUISfx(WorldUISfxHelper.UI_SFX_CHANGE_TITLE, officePlate.transform, board.TitleInfo.GetComponent<UIPanel>(), out var seal);
+        seal!.transform.localPosition = CityCityHallTitleInfo.ApplyEffectPosition;
+        WindowWait.For(host, CityHallOfficePagesPrefab.ApplyEffectSeconds / 2);
+        var sealShot = session.ShotPath("CITY_OFFICE_SEAL_SHOT", "city-office-seal.png");
+        host.TakeScreenshot(sealShot);
+        host.RunFrame();
+        var stamped = ShotRegions.Changes(detailShot, sealShot);
+        var sealAt = officePlate.GetComponentInParent<UIRoot>()!.transform.InverseTransformPoint(seal.transform.position);
+        if (stamped(sealAt.X, sealAt.Y, 80, 80) < 200)
+            failures.Add("the application's seal is not drawn on the office's plate");
 
         // The city control: the guilds' contribution with the holder's share, then the last count and its awards over it.
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new CityHallSwitchPanel(CityCityHallCityContributionUI.PAGE_NAME, null, null));

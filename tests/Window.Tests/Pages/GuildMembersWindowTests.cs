@@ -24,9 +24,11 @@ public sealed class GuildMembersWindowTests
 
     static bool Stands(string page) => MenuManager.Instance.GetRegisteredPage(page) is { PageStatus: MenuPanel.Status.SHOW };
 
+    // Those on line came on line one after another; those away went one after another.
     static GuildMemberInfo Member(uint id, string name, uint title, uint level, bool online) => new()
     {
-        GuildTitle = title, Info = new FriendInfo { UserId = id, Name = name, Level = level, Title = title, LastOnlineTs = online ? 1_800_000_000u : 0 },
+        GuildTitle = title, WeekContribution = 100 * id,
+        Info = new FriendInfo { UserId = id, Name = name, Level = level, Title = title, LastOnlineTs = online ? 1_800_000_000u + 10 * id : 1_799_000_000u, LastOfflineTs = online ? 0 : 1_800_000_000u + id },
     };
 
     [WindowFact]
@@ -58,7 +60,13 @@ public sealed class GuildMembersWindowTests
         frame.switchSubPanel(GuildMemberListUI.PAGE_NAME, members);
         RunFor(host, () => Stands(GuildMemberListUI.PAGE_NAME) && !Stands(GuildDetailInfo.PAGE_NAME), 10);
         var list = (GuildMemberListUI)MenuManager.Instance.GetRegisteredPage(GuildMemberListUI.PAGE_NAME)!;
-        Assert.Equal(["Sun Ce", "Zhou Yu", "Gan Ning", "Lu Meng", "Ling Tong"], list.mMembers.Select(m => m.Info.Name));
+        // First those on line, latest first, then those away, the last to go first.
+        Assert.Equal(["Gan Ning", "Zhou Yu", "Sun Ce", "Ling Tong", "Lu Meng"], list.mMembers.Select(m => m.Info.Name));
+        // The guild title's column button sorts by title, highest first, and its mark moves there.
+        var byTitle = list.SortButton[(int)GuildMemberListUI.SortType.SORT_BY_GUILD_POSITION]!;
+        Engine.UI.UIEventListener.Get(byTitle).onClick!(byTitle);
+        Assert.Equal(["Sun Ce", "Zhou Yu", "Gan Ning"], list.mMembers.Take(3).Select(m => m.Info.Name));
+        Assert.Equal([false, false, true, false, false], list.SortIcon.Select(i => i!.activeSelf));
         list.OnSelectMember(list.mMembers[2]);
         host.Run(5);
         var shot = session.ShotPath("GUILD_MEMBERS_SHOT", "guild-members.png");

@@ -46,6 +46,7 @@ public static class CycleBattlePagesPrefab
         var panel = UIBuild.FramedPanel(content, "Panel", common, 1500, 820);
         UIBuild.Label(panel, "Title", T("LOC_UI_CYCLE_BATTLE_TITLE"), size: 40, x: -450, y: 350, width: 560, height: 56, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         page.CloseButton = PagePrefabKit.CloseCross(panel, "CloseButton", right: 732, top: 393, depth: 4).gameObject;
+        page.MoneyUpdate = CurrencyUpdate.Build(panel, right: 670, y: 350, depth: 4, ConfigData.AwardItemType.COIN, ConfigData.AwardItemType.GOLD);
         page.LastNode = UIBuild.Sprite(panel, "LastNode", common, "panel_paper", width: 300, height: 200, x: -480, y: 140, depth: 3, UISpriteType.Sliced).gameObject;
         UIBuild.Label(page.LastNode, "Title", T("LOC_UI_CYCLE_BATTLE_LAST"), size: 22, x: 0, y: 74, width: 280, height: 32, depth: 4, UIPalette.InkSoft, UIResources.regular);
         page.LastEnemyPaint = Portrait(page.LastNode, "LastEnemyPaint", size: 100, x: 0, y: -2);

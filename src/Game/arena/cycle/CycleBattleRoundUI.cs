@@ -33,6 +33,9 @@ public sealed class CycleBattleRoundUI : MenuPanel
     /// <summary>The portraits of the previous, current and next round's enemy.</summary>
     public UITexture? LastEnemyPaint, CurrentEnemyPaint, NextEnemyPaint;
 
+    /// <summary>The currency bar, live while the page is shown.</summary>
+    public CurrencyUpdate? MoneyUpdate;
+
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     public override void _init_()
@@ -45,6 +48,8 @@ public sealed class CycleBattleRoundUI : MenuPanel
 
     public override void _prepare_()
     {
+        MoneyUpdate?.SetupListeners(true);
+        MoneyUpdate?.InitBaseData();
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_CLOSE_CYCLEBATTLESWEEP, OnSweepClose);
         UpdateUI();
         base._prepare_();
@@ -53,6 +58,7 @@ public sealed class CycleBattleRoundUI : MenuPanel
     public override void _submit_()
     {
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_CLOSE_CYCLEBATTLESWEEP, OnSweepClose);
+        MoneyUpdate?.SetupListeners(false);
         base._submit_();
     }
 

@@ -603,7 +603,7 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
         }
         if (data.BattleId < 0)
         {
-            StartBattle(data, data.BattleId, []);
+            StartBattle(data, data.BattleId, [], null);
             return;
         }
         MenuHelper.ShowWaiting();
@@ -634,7 +634,7 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
             player.OpponentIcon = enemy.PaintID;
         }
         // The realm's own battle id is what its end report names.
-        StartBattle(data, (long)ack.BattleId, [.. ack.Enemys.Select(e => e.Clone())]);
+        StartBattle(data, (long)ack.BattleId, [.. ack.Enemys.Select(e => e.Clone())], ack.Effs);
     }
 
     private static void RegisterWorldRestore(EnterBattleType kind)
@@ -672,8 +672,8 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
     }
 
     // The battle's request: the own line-up row (the arena's own grid and places for a player battle) and the
-    // opponents made from the enemies the realm sent.
-    private void StartBattle(EnterBattleData data, long battleId, IReadOnlyList<Shareproto.BattleEnemy> enemies)
+    // opponents made from the enemies the realm sent, each side carrying its line-up effects.
+    private void StartBattle(EnterBattleData data, long battleId, IReadOnlyList<Shareproto.BattleEnemy> enemies, IEnumerable<Shareproto.CommonEffect>? startEffects)
     {
         mFormationListening?.Dispose();
         if (PlayerData.Instance is not { } player)
@@ -683,10 +683,21 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
         var own = data.IsPvpBattle ? new BattleLineup(player.PvpFormationSetting, 0, player.PvpFormationPos)
             : data.BattleType == EnterBattleType.Pve ? new BattleLineup(player.FieldedFormation(player.CurrentFormation), player.CurrentFormation)
             : new BattleLineup(player.FormationSetting, player.CurrentFormation);
+        player.EffectDataNew?.UpdateHeroBuffData(LineupRow(own));
         var opponents = new List<(LocalHeroData, int)>();
+        var made = new List<(LocalHeroData?, Shareproto.BattleEnemy)>();
         foreach (var enemy in enemies)
-            if (GenerateOpponentHero(enemy) is { } hero)
+        {
+            var hero = GenerateOpponentHero(enemy);
+            made.Add((hero, enemy));
+            if (hero is not null)
                 opponents.Add((hero, (int)enemy.Formation));
+        }
+        if (data.IsPvpBattle && player.EffectDataNew is { } effects)
+            effects.UpdateEnemyBuffData(made, startEffects);
+        else
+            foreach (var (hero, _) in opponents)
+                hero.ClearExternEffects();
         BattleEntry.LoadBattleScene(new BattleRequest
         {
             BattleId = battleId,
@@ -697,6 +708,10 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
             IsContinuousBattle = data.IsContinuousBattle,
         });
     }
+
+    /// <summary>The heroes of a line-up's row, in place order, absent places left in.</summary>
+    public static List<LocalHeroData?> LineupRow(BattleLineup lineup) =>
+        [.. Enumerable.Range(0, lineup.Grid.GetLength(1)).Select(c => lineup.Row < lineup.Grid.GetLength(0) ? lineup.Grid[lineup.Row, c] : null)];
 
     /// <summary>An opponent from its record: a design enemy by its id, else a hero by its hero id or class; none when no row fits.</summary>
     public static LocalHeroData? GenerateOpponentHero(Shareproto.BattleEnemy enemy)

@@ -169,6 +169,7 @@ public sealed class BattleUIRoute : BattleUIBase
             if (battle.OpponentLegions[i].IsAlive && CreateLegion(battle.OpponentLegions[i]) is { } icon)
                 mOpponentLegions.Add(icon);
         FormationButton?.gameObject.SetActive(mIsAtBattleBegin);
+        mContext.Camera.SetSceneRendering(false);
         // A tutorial may have put the drawn routes away while it spoke.
         LinesRoot?.SetActive(true);
         mIsShowed = true;
@@ -184,6 +185,7 @@ public sealed class BattleUIRoute : BattleUIBase
     {
         StopLineSound();
         mIsShowed = true;
+        mContext.Camera.SetSceneRendering(true);
         foreach (var icon in mMyLegions.Concat(mOpponentLegions))
         {
             icon.gameObject.SetActive(false);

@@ -135,6 +135,12 @@ public sealed class BattleCamera : MonoBehaviour, IBattleCamera
         StartGlide(mGamePosition, mGameRotation, () => { mHold = false; finished(); });
     }
 
+    public void SetSceneRendering(bool on)
+    {
+        if (GetComponent<Camera>() is { } camera)
+            camera.enabled = on;
+    }
+
     /// <summary>Straight down, turned so that the own side's facing points up the screen; the rotation it last left the top view with.</summary>
     private Quaternion RouteRotation()
     {

@@ -21,4 +21,7 @@ public interface IBattleCamera
     void PlayGameToRoute(Action finished) => finished();
 
     void PlayRouteToGame(Action finished) => finished();
+
+    /// <summary>Whether the battle scene is drawn; the route map covers the screen, so the scene rests under it.</summary>
+    void SetSceneRendering(bool on) { }
 }

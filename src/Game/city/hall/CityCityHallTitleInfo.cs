@@ -21,8 +21,9 @@ public sealed class CityCityHallTitleInfo : UIComponentBase
         EffectTemplete, PlayerTemplete;
     public UISprite? Background;
 
-    /// <summary>The last application's effect.</summary>
+    /// <summary>The last application's effect, and where it comes down on the office's plate: its corner, clear of the name.</summary>
     public GameObject? mSfxObject;
+    public static readonly System.Numerics.Vector3 ApplyEffectPosition = new(112, -26, 0);
     public UILabel? TitleName, ApplyInfo, LeftTime, ApplyCondition, MyContridition, CurrentWorkNum, ContriditionRank, CurrentApplyNum;
     public UIGrid? CurrentBonusRoot, EffectRoot, OfficialGrid;
     public CityCityHallTitleTitlePanel? CityHalTitlePanel;
@@ -282,12 +283,12 @@ public sealed class CityCityHallTitleInfo : UIComponentBase
             ApplyButton?.SetActive(false);
             CityHalTitlePanel?.UpdateApplyInfo(title);
         }
-        // The application's effect comes down on the office's plate; an earlier one plays out by itself.
+        // The application's seal comes down on the office's plate; an earlier one plays out by itself.
         if (Background != null)
         {
             WorldUISfxHelper.CreateUISfx(WorldUISfxHelper.UI_SFX_CHANGE_TITLE, Background.transform, GetComponent<UIPanel>(), out mSfxObject);
             if (mSfxObject != null)
-                mSfxObject.transform.localPosition = System.Numerics.Vector3.Zero;
+                mSfxObject.transform.localPosition = ApplyEffectPosition;
         }
         var cb = callback;
         ReqTitleInfoAck(title);

@@ -25,11 +25,11 @@ public static class CityHallOfficePagesPrefab
     public static GameObject BuildApplyEffect()
     {
         var root = new GameObject("effect_ui_guanzhi_pfb");
-        var seal = UIBuild.Sprite(root, "Seal", PagePrefabKit.Common, "ring", width: 130, height: 130, x: 0, y: 0, depth: 30);
+        var seal = UIBuild.Sprite(root, "Seal", PagePrefabKit.Common, "ring", width: 64, height: 64, x: 0, y: 0, depth: 30);
         seal.color = UIPalette.LacquerBright;
         var press = seal.gameObject.AddComponent<TweenScale>();
         (press.from, press.to, press.duration) = (new System.Numerics.Vector3(1.8f, 1.8f, 1), System.Numerics.Vector3.One, ApplyEffectSeconds / 3);
-        var glow = UIBuild.Sprite(root, "Glow", PagePrefabKit.Common, "glow", width: 360, height: 180, x: 0, y: 0, depth: 29);
+        var glow = UIBuild.Sprite(root, "Glow", PagePrefabKit.Common, "glow", width: 140, height: 140, x: 0, y: 0, depth: 29);
         glow.color = UIPalette.GoldPale;
         TweenAlpha.Begin(glow.gameObject, ApplyEffectSeconds, 0).from = 1;
         var sfx = root.AddComponent<SfxAboveUI>();

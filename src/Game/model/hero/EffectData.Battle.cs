@@ -7,7 +7,7 @@ namespace Game.Model;
 public sealed partial class EffectData
 {
     private bool PassesTarget(LocalHeroData hero, int target) =>
-        target == -1 || (hero.BaseHeroData is { } row && mHeroClassData.TryGetValue(row.Class, out var cls) && (int)cls.SoldierType == target);
+        target == -1 || (hero.BaseHeroData is { } row && mHeroClassData.TryGetValue(row.Class, out var cls) && DesignSchema.Rules.LineupEffectRule.Reaches(target, (int)cls.SoldierType));
 
     /// <summary>Prepares every present hero of the player's battle formation.</summary>
     public void UpdateHeroBuffData(IList<LocalHeroData?> heroes)
@@ -34,6 +34,33 @@ public sealed partial class EffectData
                     SetBuffToHero(hero, city.CityOccGuildBuff);
             }
         }
+    }
+
+    /// <summary>
+    /// Prepares the opponents of a player battle, each made from its enemy record (none where no row fits): the
+    /// opponent's buffs and title the start reply named, the player's collection, the reply's effects and the
+    /// opponent's own; then, once every opponent stands, the bonds complete among them.
+    /// </summary>
+    public void UpdateEnemyBuffData(IList<(LocalHeroData? Hero, Shareproto.BattleEnemy Enemy)> opponents, IEnumerable<Shareproto.CommonEffect>? startEffects)
+    {
+        EnsureMaps();
+        var player = Model;
+        foreach (var (hero, enemy) in opponents)
+        {
+            if (hero is null)
+                continue;
+            hero.ClearExternEffects();
+            SetBuffToHero(hero, [.. (player?.EnemyBuffIds ?? []).Select(id => (int)id)]);
+            AddTitleEffect(hero, player?.EnemyTitleId ?? 0);
+            AddAtlasEffect(hero, player?.ActiveHeros ?? []);
+            AddEnemyGuildTechAndGodSoliderEffect(hero, startEffects);
+            AddEnemyGuildTechAndGodSoliderEffect(hero, enemy.Effs);
+        }
+        if (opponents.Any(o => o.Hero is null))
+            return;
+        var theirs = opponents.Select(o => o.Hero).ToList();
+        for (int i = 0; i < theirs.Count; i++)
+            AddFateEffect(theirs, i, true);
     }
 
     public LocalHeroData SetBuffToHero(LocalHeroData hero, int[] buffIDs)

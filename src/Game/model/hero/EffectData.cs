@@ -92,17 +92,7 @@ public sealed partial class EffectData : LocalDataBase
         id.ToString(CultureInfo.InvariantCulture) + "_" + level.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The numbers of an effect text; null for an absent, empty or malformed text.</summary>
-    public static float[]? ParseEffect(string? text)
-    {
-        if (string.IsNullOrWhiteSpace(text))
-            return null;
-        var parts = text.Split(':');
-        var values = new float[parts.Length];
-        for (int i = 0; i < parts.Length; i++)
-            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out values[i]))
-                return null;
-        return values;
-    }
+    public static float[]? ParseEffect(string? text) => DesignSchema.Rules.LineupEffectRule.Parse(text);
 
     // The design texts are parsed once: a full rebuild reads the same few texts for every hero.
     private readonly Dictionary<string, float[]?> mParsed = new(StringComparer.Ordinal);
@@ -120,9 +110,7 @@ public sealed partial class EffectData : LocalDataBase
         effect.Length > 0 ? mEffectEffectData.GetValueOrDefault((int)effect[0]) : null;
 
     // Percent and addition of a parsed text: fates have no target, the other sources carry one second.
-    private static (int Target, float Percent, float Addition) Amounts(float[] e, bool fate) => fate
-        ? (-1, At(e, 1), At(e, 2))
-        : ((int)At(e, 1), At(e, 2), At(e, 3));
+    private static (int Target, float Percent, float Addition) Amounts(float[] e, bool fate) => DesignSchema.Rules.LineupEffectRule.Amounts(e, fate);
 
     private static float At(float[] e, int i) => i < e.Length ? e[i] : 0f;
 
@@ -186,10 +174,9 @@ public sealed partial class EffectData : LocalDataBase
     public void UpdateHeroExtraRadar(LocalHeroData hero, COEffectType type, IReadOnlyList<float> effect)
     {
         float p = effect.Count > 2 ? effect[2] : 0, a = effect.Count > 3 ? effect[3] : 0;
-        // The single kinds test the percent first; ALLBASE tests the addition first.
         ChangeRadar(hero, type,
-            x => p != 0 ? x + (int)((p + 1) * x) : x + (int)a,
-            x => a != 0 ? x + (int)a : x + (int)((p + 1) * x));
+            x => DesignSchema.Rules.LineupEffectRule.RaiseAttribute(x, p, a, false),
+            x => DesignSchema.Rules.LineupEffectRule.RaiseAttribute(x, p, a, true));
     }
 
     /// <summary>Takes one effect off the attribute bonuses: the mirror of <see cref="UpdateHeroExtraRadar"/>, a single kind floored at 0.</summary>
@@ -508,13 +495,7 @@ public sealed partial class EffectData : LocalDataBase
     /// <summary>Whether a bond is complete among the heroes: as many class matches as the bond has non-zero ids.</summary>
     public bool isContainList(IEnumerable<LocalHeroData?> heroes, int[] classids)
     {
-        int k = classids.Count(id => id != 0), m = 0;
-        foreach (var h in heroes)
-            if (h?.BaseHeroData is { } row)
-                foreach (int id in classids)
-                    if (row.Class == id)
-                        m++;
-        return m == k;
+        return DesignSchema.Rules.LineupEffectRule.BondComplete(heroes.Where(h => h?.BaseHeroData is not null).Select(h => h!.BaseHeroData!.Class), classids);
     }
 
     public int GetTeamIndex(long uid)

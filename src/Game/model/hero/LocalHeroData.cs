@@ -288,6 +288,10 @@ public partial class LocalHeroData : LocalDataBase
             mExternEffects[eff] = new EffectValue(percent, addition);
     }
 
+    /// <summary>Every effect kind attached for a battle with its percent and flat part.</summary>
+    public IEnumerable<(COEffectType Kind, float Percent, float Addition)> ExternEffects =>
+        mExternEffects.Select(e => (e.Key, e.Value.percent, e.Value.addition));
+
     /// <summary>The percent of an effect kind attached for a battle, with its flat part in <paramref name="addition"/>.</summary>
     public float GetExternEffect(COEffectType eff, out float addition)
     {

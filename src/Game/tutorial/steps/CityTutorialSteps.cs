@@ -275,11 +275,7 @@ public sealed class TutorialActionAcceptQuest : TutorialActionBase
         mAcceptButton = accept;
         // The finger goes on the button's own place, whatever its pivot.
         Lift(accept, false, true, true, false);
-        if (mController?.FingerObject is { } finger)
-        {
-            finger.SetActive(true);
-            finger.transform.position = accept.transform.position;
-        }
+        ShowFingerOn(accept);
         return true;
     }
 

@@ -42,11 +42,7 @@ public sealed class TutorialActionEnterMansion : TutorialActionBase
                 }));
             // The finger goes on the button's own place, whatever its pivot.
             Lift(button, false, true, false, true);
-            if (mController?.FingerObject is { } finger)
-            {
-                finger.SetActive(true);
-                finger.transform.position = button.transform.position;
-            }
+            ShowFingerOn(button);
         });
     }
 }

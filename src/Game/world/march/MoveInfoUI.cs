@@ -83,12 +83,16 @@ public sealed class MoveInfoUI : MenuPanel
             Soldiers.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Text("LOC_UI_MOVE_INFO_SOLDIERS"), LineupSoldiers(model).ToString("N0", System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    /// <summary>What the line-up in use fields in a battle from the map: its heroes with the soldiers their teams hold.</summary>
+    /// <summary>
+    /// What the line-up in use fields in a battle from the map: its heroes with the soldiers their teams hold, under
+    /// the line-up effects the battle gives them.
+    /// </summary>
     public static int LineupSoldiers(PlayerData model)
     {
         int row = Math.Clamp(model.CurrentFormation, 0, model.FormationSetting.GetLength(0) - 1);
-        var grid = model.FieldedFormation(row);
-        return Game.Battle.BattleSetupBuilder.FieldedSoldiers(Enumerable.Range(0, grid.GetLength(1)).Select(c => grid[row, c]));
+        var heroes = Game.Battle.Entry.PvpFormationSettingUI.LineupRow(new Game.Battle.Entry.BattleLineup(model.FieldedFormation(row), row));
+        model.EffectDataNew?.UpdateHeroBuffData(heroes);
+        return Game.Battle.BattleSetupBuilder.FieldedSoldiers(heroes);
     }
 
     // What a journey to a monster is for and where it goes, by the monster's kind; a kind without a rule leaves both.

@@ -83,6 +83,7 @@ public sealed class TutorialActionTeamOperation : TutorialActionBase
         if (block != null && WorldWarBoard.Current?.View is { BoardCamera: { } camera } board)
             finger.transform.localPosition = Util.ScreenPosToUIPos(camera.WorldToScreenPoint(board.transform.TransformPoint(block.LocalPosition)));
         finger.SetActive(block != null);
+        mController.KeepHintsClear();
     }
 
     void Hint(string key, bool show)

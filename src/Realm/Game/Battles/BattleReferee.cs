@@ -47,6 +47,7 @@ internal sealed class BattleReferee
     readonly Dictionary<(int Star, int Promotion), (float Factor, int Ap)> mEvolve = [];
     readonly Dictionary<string, SoldierTuning> mHeroTuning = [];
     readonly BattleTuning mTuning = new();
+    readonly LineupEffectSources mEffects;
 
     public BattleReferee(string designFolder)
     {
@@ -76,6 +77,7 @@ internal sealed class BattleReferee
                 ApRecoverRate = heroSoldiers.Float(r, HeroSoldier_.ApRecoverRate),
             });
         LoadTuning(designFolder);
+        mEffects = new LineupEffectSources(designFolder);
     }
 
     private void LoadTuning(string designFolder)
@@ -107,16 +109,20 @@ internal sealed class BattleReferee
     public (List<LegionSetup> Legions, List<int> Slots) Mine(HeroAck held, Formation? row) => Mine(held, row?.HeroId ?? []);
 
     /// <summary>The legions of a line-up of hero uids (slot order, empty slots skipped) with their slots.</summary>
-    public (List<LegionSetup> Legions, List<int> Slots) Mine(HeroAck held, IList<ulong> heroIds) =>
-        Line(heroIds.Select(id => id == 0 ? null : held.Heros.FirstOrDefault(h => h.Udid == id)).ToList());
+    public (List<LegionSetup> Legions, List<int> Slots) Mine(HeroAck held, IList<ulong> heroIds) => Mine(held, heroIds, default);
+
+    (List<LegionSetup> Legions, List<int> Slots) Mine(HeroAck held, IList<ulong> heroIds, LineupEffectSources.AttributeBonus bonus) =>
+        Line(heroIds.Select(id => id == 0 ? null : held.Heros.FirstOrDefault(h => h.Udid == id)).ToList(), bonus);
 
     /// <summary>
     /// The legions of a line-up, each with the share of its soldiers the line-up brings, lost the way the client loses
     /// them when it fields the line-up (<see cref="LegionSetup.SoldierLostHp"/>).
     /// </summary>
-    public (List<LegionSetup> Legions, List<int> Slots) Mine(HeroAck held, BattleLineup lineup)
+    public (List<LegionSetup> Legions, List<int> Slots) Mine(HeroAck held, BattleLineup lineup) => Mine(held, lineup, default);
+
+    (List<LegionSetup> Legions, List<int> Slots) Mine(HeroAck held, BattleLineup lineup, LineupEffectSources.AttributeBonus bonus)
     {
-        var (legions, slots) = Mine(held, [.. lineup.HeroIds]);
+        var (legions, slots) = Mine(held, [.. lineup.HeroIds], bonus);
         for (int i = 0; i < legions.Count; i++)
         {
             int at = slots[i];
@@ -130,8 +136,8 @@ internal sealed class BattleReferee
     public (List<LegionSetup> Legions, List<int> Slots) Lords(IEnumerable<NBHeroInfo> heroes) =>
         Line([.. heroes.Select(h => (HeroInfo?)new HeroInfo { Id = h.HeroId, Level = h.Level, StarLevel = h.StarLevel })]);
 
-    // A line-up of heroes by slot, empty slots and heroes without a row skipped.
-    (List<LegionSetup> Legions, List<int> Slots) Line(IList<HeroInfo?> heroes)
+    // A line-up of heroes by slot, empty slots and heroes without a row skipped, each hero's attributes raised by the bonus.
+    (List<LegionSetup> Legions, List<int> Slots) Line(IList<HeroInfo?> heroes, LineupEffectSources.AttributeBonus bonus = default)
     {
         var legions = new List<LegionSetup>();
         var slots = new List<int>();
@@ -140,8 +146,9 @@ internal sealed class BattleReferee
             if (heroes[slot] is not { } hero || !mHeroes.TryGetValue((int)hero.Id, out var r))
                 continue;
             legions.Add(Legion(r.SoldierType, r.Model, r.Class, (int)hero.Level, r.Star, (int)hero.StarLevel,
-                r.Strength + (int)(hero.ExtraStrength?.Lv ?? 0), r.Leadership + (int)(hero.ExtraLeadership?.Lv ?? 0), r.Wisdom + (int)(hero.ExtraWisdom?.Lv ?? 0),
-                r.Charm + (int)(hero.ExtraCharm?.Lv ?? 0), r.Luck + (int)(hero.ExtraLuck?.Lv ?? 0)) with { Uid = (long)hero.Udid, HeroId = (int)hero.Id });
+                r.Strength + (int)(hero.ExtraStrength?.Lv ?? 0) + bonus.Strength, r.Leadership + (int)(hero.ExtraLeadership?.Lv ?? 0) + bonus.Leadership,
+                r.Wisdom + (int)(hero.ExtraWisdom?.Lv ?? 0) + bonus.Wisdom, r.Charm + (int)(hero.ExtraCharm?.Lv ?? 0) + bonus.Charm,
+                r.Luck + (int)(hero.ExtraLuck?.Lv ?? 0) + bonus.Luck) with { Uid = (long)hero.Udid, HeroId = (int)hero.Id });
             slots.Add(slot);
         }
         return (legions, slots);
@@ -244,19 +251,61 @@ internal sealed class BattleReferee
     const int WarmUpLevel = 20;
 
     /// <summary>What the realm reckons of a battle between a line-up and the enemies.</summary>
-    public Verdict Judge(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies) =>
-        Fight(battleId, held, lineup, enemies, BestPlayMargin);
+    public Verdict Judge(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies, LineupState state) =>
+        Fight(battleId, held, lineup, enemies, BestPlayMargin, state);
 
     /// <summary>
     /// The outcome of a battle the realm fights for the role, at the strength the line-ups have: whether it is won,
     /// and when.
     /// </summary>
-    public Verdict Outcome(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies) =>
-        Fight(battleId, held, lineup, enemies, 1f);
+    public Verdict Outcome(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies, LineupState state) =>
+        Fight(battleId, held, lineup, enemies, 1f, state);
 
-    Verdict Fight(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies, float margin)
+    /// <summary>What of a role's state gives its line-up effects: its title, and its force's cities, each marked when its guild holds it.</summary>
+    public sealed record LineupState(int Title, IReadOnlyList<(int City, bool GuildHeld)> Cities)
     {
-        var (legions, slots) = Mine(held, lineup);
+        /// <summary>The role's force, whose cities are the world's and read apart from the role.</summary>
+        public int Force { get; init; }
+
+        /// <summary>The role's guild technologies by id and level; none while it is in no guild.</summary>
+        public IReadOnlyList<(int Id, int Level)> Techs { get; init; } = [];
+
+        /// <summary>The role's weapons: each one a hero carries gives that hero its effects.</summary>
+        public IReadOnlyList<EquipData> Weapons { get; init; } = [];
+
+        public static readonly LineupState None = new(0, []);
+
+        /// <summary>What the role's own record gives: its title, force and weapons, and its technologies while it is in a guild.</summary>
+        public static LineupState Own(RoleState s) => new((int)s.Profile.Title, [])
+        {
+            Force = (int)s.Profile.Force,
+            Techs = s.Profile.GuildId == 0 ? [] : [.. Guild.GuildTechRules.Read(s).TBuffs.Where(t => t.Id > 0).Select(t => (t.Id, t.Lv))],
+            Weapons = Realm.Game.Player.PlayerParts.Equips(s),
+        };
+    }
+
+    /// <summary>
+    /// The role's legions of a line-up as they go into its battle: each with the effects of the bonds complete in the
+    /// line-up, of the role's title and of its cities, as the client sets them up.
+    /// </summary>
+    public (List<LegionSetup> Legions, List<int> Slots) Fielded(HeroAck held, BattleLineup lineup, LineupState state)
+    {
+        var (legions, slots) = Mine(held, lineup, mEffects.Attributes(state.Title));
+        var classes = legions.Select(l => l.HeroClass).ToList();
+        for (int i = 0; i < legions.Count; i++)
+            legions[i] = mEffects.Of(legions[i].HeroClass, (ulong)legions[i].Uid, classes, state).ApplyTo(legions[i]);
+        return (legions, slots);
+    }
+
+    /// <summary>
+    /// Names in a start answer what an opposing lord's heroes carry into the battle, which the client gives them: his
+    /// cities' buffs, his title, his technologies, and each hero's weapons.
+    /// </summary>
+    public void Describe(BattleStartAck ack, LineupState opponent) => mEffects.Describe(ack, opponent);
+
+    Verdict Fight(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies, float margin, LineupState state)
+    {
+        var (legions, slots) = Fielded(held, lineup, state);
         var theirs = Theirs(enemies);
         if (theirs.Legions.Count == 0)
             return new Verdict(true, 0);

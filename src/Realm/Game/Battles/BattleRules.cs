@@ -53,13 +53,16 @@ internal sealed class BattleRules
     readonly Func<RoleState, int>? mScriptedTutorial;
     readonly BattleJudges mJudges;
     readonly RealmLimits mLimits;
+    readonly Func<uint, int, IReadOnlyList<(int City, bool GuildHeld)>>? mCities;
 
     /// <param name="scriptedTutorial">
     /// The tutorial a battle the role starts now belongs to (0: none). Such a battle's victory completes that tutorial.
     /// </param>
+    /// <param name="cities">The cities of a role's force (by role and force), each marked when the role's guild holds it.</param>
     public BattleRules(string designFolder, PlayerStateStore players, IEnumerable<IBattleSource> sources, Func<RoleState, int>? scriptedTutorial = null,
-        RealmLimits? limits = null, BattleJudges? judges = null, BattleReferee? referee = null)
+        RealmLimits? limits = null, BattleJudges? judges = null, BattleReferee? referee = null, Func<uint, int, IReadOnlyList<(int City, bool GuildHeld)>>? cities = null)
     {
+        mCities = cities;
         mLimits = limits ?? new RealmLimits();
         mJudges = judges ?? new BattleJudges(mLimits.BattleJudges, mLimits.MaxQueuedJudgements);
         mPlayers = players;
@@ -100,7 +103,15 @@ internal sealed class BattleRules
     /// <see cref="Start"/> with what the client must hear of the cost. A start its kind or the limits refuse is decided
     /// on a snapshot, without the write lock.
     /// </summary>
-    public (ErrorCode Error, Begun? Result) Begin(uint roleId, ulong sourceId, uint battleType = 0) => mPlayers.ReadOrEdit<(ErrorCode, Begun?)>(roleId, s =>
+    public (ErrorCode Error, Begun? Result) Begin(uint roleId, ulong sourceId, uint battleType = 0)
+    {
+        var (error, begun) = Open(roleId, sourceId, battleType);
+        if (begun is not null && Source(sourceId, battleType)?.Opponent(sourceId) is uint opponent and not 0)
+            mReferee.Describe(begun.Ack, State(opponent, mPlayers.Snapshot(opponent, BattleReferee.LineupState.Own)));
+        return (error, begun);
+    }
+
+    private (ErrorCode Error, Begun? Result) Open(uint roleId, ulong sourceId, uint battleType) => mPlayers.ReadOrEdit<(ErrorCode, Begun?)>(roleId, s =>
     {
         if (Source(sourceId, battleType) is not { } source)
             return (ErrorCode.BattleNotFound, null);
@@ -170,7 +181,7 @@ internal sealed class BattleRules
         (int)(s.ReadList(ScriptedPart, BattleAck.Parser).Find(v => v.BattleId == battleId)?.TypeData ?? 0);
 
     /// <summary>What the realm needs to fight an open, refereed battle it has not judged yet; none for any other.</summary>
-    private (ulong BattleId, HeroAck Held, BattleLineup Lineup, List<BattleEnemy> Enemies)? Unjudged(RoleState s, ulong battleId)
+    private (ulong BattleId, HeroAck Held, BattleLineup Lineup, List<BattleEnemy> Enemies, BattleReferee.LineupState Own)? Unjudged(RoleState s, ulong battleId)
     {
         if (Stored(s).Find(b => b.BattleId == battleId) is not { TeamId: 0 } battle
             || Source(battle.TypeData, (uint)battle.TypeData1) is not { Refereed: true } source
@@ -181,8 +192,11 @@ internal sealed class BattleRules
             ? [.. kept.Enemys]
             : source.Enemies(s, battle.TypeData).Enemies;
         var lineup = source.Lineup(s, battle.TypeData) ?? BattleLineup.Full(CurrentRow(s)?.HeroId ?? []);
-        return enemies is null ? null : (battleId, s.Heroes(), lineup, enemies);
+        return enemies is null ? null : (battleId, s.Heroes(), lineup, enemies, BattleReferee.LineupState.Own(s));
     }
+
+    // The role's line-up state, with its force's cities read outside the role's transaction: the cities are the world's.
+    private BattleReferee.LineupState State(uint roleId, BattleReferee.LineupState own) => own with { Cities = mCities?.Invoke(roleId, own.Force) ?? [] };
 
     // Keeps the verdict of a fight, unless another claim kept one first.
     private static void Keep(RoleState s, ulong battleId, BattleReferee.Verdict verdict)
@@ -240,7 +254,7 @@ internal sealed class BattleRules
     {
         if (request.IsSkip || !request.Victory || mPlayers.Snapshot(roleId, s => Unjudged(s, request.BattleId)) is not { } fight)
             return Task.FromResult(Close(roleId, request));
-        var judged = mJudges.Judge(roleId, fight.BattleId, () => mReferee.Judge(fight.BattleId, fight.Held, fight.Lineup, fight.Enemies));
+        var judged = mJudges.Judge(roleId, fight.BattleId, () => mReferee.Judge(fight.BattleId, fight.Held, fight.Lineup, fight.Enemies, State(roleId, fight.Own)));
         if (judged is null)
             return Task.FromResult<(ErrorCode, Ended?)>((ErrorCode.ExceedUpperLimit, null));
         // The verdict is kept and the claim settled by it in one transaction: the answer waits for one sync of the
@@ -269,7 +283,7 @@ internal sealed class BattleRules
         ulong battleId = begun.Ack.BattleId;
         if (mPlayers.Snapshot(roleId, s => Unjudged(s, battleId)) is not { } fight)
             return Task.FromResult<(ErrorCode, Ended?)>((ErrorCode.BattleNotFound, null));
-        var judged = mJudges.Judge(roleId, battleId, () => mReferee.Outcome(fight.BattleId, fight.Held, fight.Lineup, fight.Enemies));
+        var judged = mJudges.Judge(roleId, battleId, () => mReferee.Outcome(fight.BattleId, fight.Held, fight.Lineup, fight.Enemies, State(roleId, fight.Own)));
         if (judged is null)
             return Task.FromResult<(ErrorCode, Ended?)>((ErrorCode.ExceedUpperLimit, null));
         return judged.ContinueWith(done =>

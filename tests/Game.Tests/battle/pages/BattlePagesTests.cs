@@ -79,6 +79,8 @@ public sealed class BattlePagesTests
         public void PlayRouteToFormation(Action finished) => Pending.Add(finished);
         public void PlayGameToRoute(Action finished) => Pending.Add(finished);
         public void PlayRouteToGame(Action finished) => Pending.Add(finished);
+        public bool SceneRendered { get; private set; } = true;
+        public void SetSceneRendering(bool on) => SceneRendered = on;
 
         public void End()
         {
@@ -100,11 +102,15 @@ public sealed class BattlePagesTests
         Assert.False(f.Formation.IsShowed);
         Assert.False(f.Route.IsShowed);
         Assert.Equal(GameState.GAME_STATE_FORMATION, f.Battle.CurrentState);
+        Assert.True(camera.SceneRendered);
         camera.End();
         Assert.Equal(GameState.GAME_STATE_ROUTE, f.Battle.CurrentState);
         Assert.True(f.Route.IsShowed);
+        // The map covers the screen: the scene under it is not drawn until the map goes.
+        Assert.False(camera.SceneRendered);
 
         f.Context.Flow.BeginFromRoute();
+        Assert.True(camera.SceneRendered);
         f.Run(2);
         f.Context.Flow.GameToRoute();
         Assert.False(f.Route.IsShowed);

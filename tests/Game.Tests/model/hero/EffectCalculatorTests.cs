@@ -182,6 +182,27 @@ public sealed class EffectCalculatorTests : IDisposable
         Assert.Equal(0.3f, MathF.Round(enemy.GetExternEffect(COEffectType.PHYSICAL_DEF, out _), 3));
     }
 
+    [Theory]
+    [InlineData(true, 0.3f)]
+    [InlineData(false, 0.1f)]
+    public void A_player_battle_s_opponents_carry_the_reply_s_buffs_and_effects_and_their_bonds_once_all_stand(bool allStand, float attack)
+    {
+        var calc = Calc();
+        f.Model.SetBattleEnemyBuffs([1]);
+        var first = new BattleEnemy { Heroid = ModelFixture.HeroA, Star = 3, Effs = { new CommonEffect { Effecttype = 4, Targettype = uint.MaxValue, Valuemult = 0.2f } } };
+        var second = new BattleEnemy { Heroid = ModelFixture.HeroB, Star = 3 };
+        // Another lord's heroes, made as the line-up page makes them from their hero rows.
+        var a = Game.Battle.Entry.PvpFormationSettingUI.GenerateOpponentHero(first)!;
+        a.AddExternEffect(COEffectType.BLOOD, 9, 9);
+        var b = Game.Battle.Entry.PvpFormationSettingUI.GenerateOpponentHero(second)!;
+        calc.UpdateEnemyBuffData([(a, first), (allStand ? b : null, second)], [new CommonEffect { Effecttype = 4, Targettype = uint.MaxValue, Valuemult = 0.1f }]);
+        // The named buff (attack 0.1) and, with both standing, their bond (0.2); the reply's resist and the first's own.
+        Assert.Equal(attack, MathF.Round(a.GetExternEffect(COEffectType.ATT, out _), 3));
+        Assert.Equal(0.3f, MathF.Round(a.GetExternEffect(COEffectType.PHYSICAL_DEF, out _), 3));
+        Assert.Equal(0f, a.GetExternEffect(COEffectType.BLOOD, out float blood) + blood);
+        Assert.Empty(a.ActiveFates);
+    }
+
     [Fact]
     public void Fates_count_only_in_their_own_team_kind_and_row_tags()
     {
