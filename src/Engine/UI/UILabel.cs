@@ -368,9 +368,11 @@ public class UILabel : UIWidget
         }
         var d = drawingDimensions;
         // At screen resolution the design layout's size is kept and only cut (never shrunk again), so that
-        // what shows matches what was measured.
+        // what shows matches what was measured. The face is a whole number of pixels, so its lines may stand taller
+        // than the design's scaled down: the height holds every line the design printed.
+        var lineRoom = design.lineCount * (size + _spacingY * s) - _spacingY * s + 0.5f;
         var screen = UITextLayout.Layout(UIMarkup.Parse(_text, _supportEncoding), f,
-            new UITextSettings(size, (d.Z - d.X) * s + 1, (d.W - d.Y) * s + 0.5f, UILabelOverflow.ClampContent,
+            new UITextSettings(size, (d.Z - d.X) * s + 1, Math.Max((d.W - d.Y) * s + 0.5f, lineRoom), UILabelOverflow.ClampContent,
                 _alignment, _verticalAlignment, _spacingX * s, _spacingY * s, _maxLineCount, _multiLine));
         var face = screen.face;
         _faceTexture = face.Atlas;
