@@ -22,8 +22,16 @@ public sealed class GoodsListGoods : UIComponentBase
     public GameObject? InTeam;
     public UILabel? Discount;
 
-    /// <summary>The soul shop's glows: behind a hero on offer, and at the price of a hero at a discount.</summary>
+    /// <summary>Whether the row shows the soul shop's glows: behind a hero on offer, and again for a hero at a discount.</summary>
+    public bool Glows;
+
+    /// <summary>The panel the glows are drawn in; the row's own panel when none is set.</summary>
+    public UIPanel? EffectPanel;
+
+    /// <summary>The glows, made the first time the row shows a hero (a hero at a discount) and hidden, not removed, after.</summary>
     public GameObject? HeroGlow, DiscountGlow;
+
+    public static readonly System.Numerics.Vector3 HeroGlowPosition = new(0, 30, 0), DiscountGlowPosition = new(-60, -20, 0);
     public int Index;
     public LocalGoodsData? Goods;
 
@@ -76,14 +84,28 @@ public sealed class GoodsListGoods : UIComponentBase
         }
         Outstanding?.SetActive(goods.IsOutstanding);
         InTeam?.SetActive(HeroClass(goods) is int cls && PlayerData.Instance?.GetClassInTeam(cls) == true);
-        bool hero = goods.ItemType == AwardItemType.HERO;
-        HeroGlow?.SetActive(hero);
-        DiscountGlow?.SetActive(hero && goods.IsDiscount);
+        if (Glows)
+        {
+            bool hero = goods.ItemType == AwardItemType.HERO;
+            ShowGlow(ref HeroGlow, WorldUISfxHelper.UI_SFX_SOULSHOP_HERO, HeroGlowPosition, hero);
+            ShowGlow(ref DiscountGlow, WorldUISfxHelper.UI_SFX_SOULSHOP_DISCOUNT, DiscountGlowPosition, hero && goods.IsDiscount);
+        }
         bool soldOut = goods.MaxBuyNum > 0 && goods.BuyTimes >= goods.MaxBuyNum;
         SellOut?.SetActive(soldOut);
         if (Times != null)
             Times.text = goods.MaxBuyNum > 0
                 ? string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Instance.text("LOC_UI_GOODSLISTGOODS_LIMIT_PURCHASE"), Math.Max(0, goods.MaxBuyNum - goods.BuyTimes))
                 : "";
+    }
+
+    void ShowGlow(ref GameObject? glow, string path, System.Numerics.Vector3 position, bool show)
+    {
+        if (glow == null && show)
+        {
+            WorldUISfxHelper.CreateUISfx(path, transform, EffectPanel ?? UIPanel.Find(transform), out glow);
+            if (glow != null)
+                glow.transform.localPosition = position;
+        }
+        glow?.SetActive(show);
     }
 }

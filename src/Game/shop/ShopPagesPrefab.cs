@@ -18,6 +18,7 @@ public static class ShopPagesPrefab
         bundles.Add(PropShopUI.PAGE_NAME, () => BuildGoods<PropShopUI>(PropShopUI.PAGE_NAME, 85, null));
         bundles.Add(SoulShop.PAGE_NAME, () => BuildGoods<SoulShop>(SoulShop.PAGE_NAME, 95, "LOC_UI_SOULSHOP_TITLE"));
         RecruitUIPrefab.Register(bundles);
+        SoulShopEffectsPrefab.Register();
     }
 
     public static GameObject BuildPanel()
@@ -211,23 +212,10 @@ public static class ShopPagesPrefab
         row.InTeam = UIBuild.Label(go, "InTeam", T("LOC_UI_HERO_SELECT_IN_LINEUP"), size: 18, x: 0, y: 10, width: 130, height: 28, depth: 9, UIPalette.Parchment, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink).gameObject;
         row.InTeam.SetActive(false);
-        if (glows)
-        {
-            // A hero on offer glows behind its icon; a hero at a discount glows again at its price.
-            row.HeroGlow = Glow(go, "HeroGlow", x: 0, y: 50, width: 250, height: 250, UIPalette.Gold);
-            row.DiscountGlow = Glow(go, "DiscountGlow", x: 0, y: -80, width: 220, height: 80, UIPalette.LacquerBright);
-        }
+        // A hero on offer glows behind its icon, and again when it is at a discount; the glows are made when first shown.
+        row.Glows = glows;
         go.AddComponent<UICollider>().size = new System.Numerics.Vector2(230, 280);
         row.ItemButton = go;
         return row;
-    }
-
-    static GameObject Glow(GameObject row, string name, float x, float y, int width, int height, Color color)
-    {
-        var glow = UIBuild.Sprite(row, name, UIResources.Atlas("ui_common"), "glow", width: width, height: height, x: x, y: y, depth: 2);
-        glow.color = color;
-        TweenAlpha.Begin(glow.gameObject, 0.9f, 0.45f).style = UITweenStyle.PingPong;
-        glow.gameObject.SetActive(false);
-        return glow.gameObject;
     }
 }

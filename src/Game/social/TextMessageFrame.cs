@@ -144,6 +144,17 @@ public sealed class TextMessageFrame : MonoBehaviour
             TextBg!.width = Math.Max(TextBg.width, VOICE_MIN_WIDTH);
             UIEventListener.Get(TextBg.gameObject).onClick = OnPlayVoice;
         }
+        // The voice service may give the words of the message; the bubble then shows them, no narrower than a voice
+        // bubble. A late answer for a note the frame no longer shows is dropped.
+        var asked = FileID;
+        VoiceManager.Instance.GetVoiceMessageText(asked, (error, result) =>
+        {
+            if (!string.IsNullOrEmpty(error) || !this || !SenderMessage || FileID != asked)
+                return;
+            SenderMessage!.alpha = 1;
+            Fill(Protocol.Text.PlayerText.Escape(result), MaxWidth, VOICE_MIN_WIDTH);
+            if (TextBg) TextBg!.width = Math.Max(TextBg.width, VOICE_MIN_WIDTH);
+        });
     }
 
     /// <summary>
@@ -226,8 +237,12 @@ public sealed class TextMessageFrame : MonoBehaviour
         eventList.Add(new LabelEvent(startPos, endPos, action));
     }
 
-    void Fill(string text, int maxWidth)
+    /// <summary>The widest the message may print, as the last fill gave it.</summary>
+    public int MaxWidth { get; private set; }
+
+    void Fill(string text, int maxWidth, int minWidth = 1)
     {
+        MaxWidth = maxWidth;
         if (!SenderMessage)
             return;
         SenderMessage!.width = maxWidth;
@@ -237,7 +252,7 @@ public sealed class TextMessageFrame : MonoBehaviour
         // A line is as wide as it prints, a text that wraps takes the whole width; the player's own wrapped text reads
         // from the left edge of that width.
         bool wraps = SenderMessage.printedSize.Y > LABEL_HIGHT;
-        SenderMessage.width = wraps ? maxWidth : Math.Max(1, (int)MathF.Ceiling(SenderMessage.printedSize.X));
+        SenderMessage.width = wraps ? maxWidth : Math.Max(minWidth, (int)MathF.Ceiling(SenderMessage.printedSize.X));
         if (!IsLeft && !IsSystem && wraps && SenderMessage.pivot == UIWidgetPivot.TopRight)
         {
             SenderMessage.transform.localPosition -= new System.Numerics.Vector3(maxWidth, 0, 0);

@@ -216,10 +216,14 @@ public sealed class WorldWarBoardMoves
 
     // ---- orders ----
 
-    /// <summary>Arms drawing for the selected agent: the marker stands on its block until the move is sent or dropped.</summary>
+    /// <summary>
+    /// Arms drawing for the selected agent: the marker, with the portrait of the troop's leader, stands on its block
+    /// until the move is sent or dropped.
+    /// </summary>
     public void PrepareAgentMoveDrawLine()
     {
         if (Scene?.GetMyForceByUid(SelectedAgent) is not { } agent || Layout.GetBlockById(agent.CurrentBlock) == null) return;
+        if (!IsWaitingForDrawBlock || mBoard.Troops?.MyForce(agent.UID) is { IsMoving: true }) mBoard.ShowLeaderOnStartToMove(agent);
         IsWaitingForDrawBlock = true;
         mBoard.UpdateStartToMove();
     }

@@ -215,11 +215,40 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
             (new Vector3(0, 0.6f, -15), new Vector3(26, 1.2f, 3), gold), (new Vector3(0, 0.6f, 15), new Vector3(26, 1.2f, 3), gold),
             (new Vector3(-15, 0.6f, 0), new Vector3(3, 1.2f, 26), gold), (new Vector3(15, 0.6f, 0), new Vector3(3, 1.2f, 26), gold),
             (new Vector3(0, 9, 0), new Vector3(1.2f, 18, 1.2f), new Color(0.30f, 0.24f, 0.18f)), (new Vector3(5, 15, 0), new Vector3(9, 6, 0.5f), gold));
+        // The troop's leader looks up from inside the marker's frame.
+        var face = WorldMeshes.MeshObject(mStartToMove.transform, "Render", WorldScenery.TiledPlane(StartToMoveFace, StartToMoveFace, StartToMoveFace, StartToMoveFace),
+            new Material(Shader.Find("Unlit/Texture")!) { name = "war start to move", renderQueue = Shader.TransparentQueue });
+        face.transform.localPosition = new Vector3(0, 0.7f, 0);
+        mStartToMoveRender = face.GetComponent<MeshRenderer>();
         mStartToMove.SetActive(false);
         BuildRain();
     }
 
     GameObject? mStartToMove;
+    MeshRenderer? mStartToMoveRender;
+
+    /// <summary>The side of the picture inside the marker's frame.</summary>
+    public const float StartToMoveFace = 22;
+
+    /// <summary>The picture inside the marker's frame: the leader of the troop whose move is drawn.</summary>
+    public MeshRenderer? StartToMoveRender => mStartToMoveRender;
+
+    /// <summary>
+    /// The marker's picture becomes the portrait of the leader of the troop's team (none for a team position the
+    /// player has not), upright as the camera looks at the board.
+    /// </summary>
+    public void ShowLeaderOnStartToMove(WorldWarSceneMyForce agent)
+    {
+        if (mStartToMoveRender == null || WorldWarHeroes.TeamLeader((int)agent.LegionIdOrTeamPos) is not { } leader) return;
+        var material = mStartToMoveRender.sharedMaterial!;
+        material.mainTexture = WorldWarHeroes.Icon(leader.PaintID);
+        mStartToMoveRender.enabled = material.mainTexture != null;
+        if (BoardCamera != null)
+        {
+            var look = BoardCamera.transform.forward;
+            mStartToMoveRender.transform.rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(look.X, look.Z), 0, 0);
+        }
+    }
     /// <summary>The marker of where the selected troop's drawn move ends; shown while drawing is armed, until the move is sent or dropped.</summary>
     public GameObject? StartToMove => mStartToMove;
 

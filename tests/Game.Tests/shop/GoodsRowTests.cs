@@ -109,25 +109,45 @@ public sealed class GoodsRowTests : IDisposable
     }
 
     // The soul shop's glows follow the goods the recycled row shows now: a hero glows, a hero at a discount twice,
-    // souls and items not at all.
+    // souls and items not at all. Each glow is the shop's effect, made once at its place under the row and then only
+    // shown or hidden.
     [Fact]
     public void A_soul_shop_row_glows_for_a_hero_and_again_for_a_hero_at_a_discount()
     {
+        SoulShopEffectsPrefab.Register();
         var go = new GameObject("row");
         var row = go.AddComponent<GoodsListGoods>();
-        (row.HeroGlow, row.DiscountGlow) = (UIMath.AddChild(go, "hero glow"), UIMath.AddChild(go, "discount glow"));
+        row.Glows = true;
         var cases = new (AwardItemType Kind, int Id, bool Discount, bool Hero, bool Offer)[]
         {
+            (AwardItemType.ITEM, ModelFixture.Herb, true, false, false),
             (AwardItemType.HERO, ModelFixture.HeroA, true, true, true),
             (AwardItemType.GENERALSOUL, ModelFixture.ClassA, true, false, false),
             (AwardItemType.HERO, ModelFixture.HeroB, false, true, false),
             (AwardItemType.ITEM, ModelFixture.Herb, true, false, false),
             (AwardItemType.HERO, ModelFixture.HeroA, true, true, true),
         };
+        GameObject? heroGlow = null, offerGlow = null;
         foreach (var c in cases)
         {
             row.InitGoodsData(new LocalGoodsData { ItemType = c.Kind, ItemId = c.Id, Number = 1, CurrencyType = CurrencyType.USER_ATTR, Price = 10, IsDiscount = c.Discount, Discount = c.Discount ? 80 : 0 }, 1);
-            Assert.Equal((c.Hero, c.Offer), (row.HeroGlow.activeSelf, row.DiscountGlow.activeSelf));
+            Assert.Equal((c.Hero, c.Offer), (row.HeroGlow?.activeSelf ?? false, row.DiscountGlow?.activeSelf ?? false));
+            heroGlow ??= row.HeroGlow;
+            offerGlow ??= row.DiscountGlow;
+            Assert.Same(heroGlow, row.HeroGlow);
+            Assert.Same(offerGlow, row.DiscountGlow);
         }
+        Assert.Equal(("effect_ui_glow7_pfb", GoodsListGoods.HeroGlowPosition), (heroGlow!.name.Replace("(Clone)", ""), heroGlow.transform.localPosition));
+        Assert.Equal(("effect_ui_glow8_pfb", GoodsListGoods.DiscountGlowPosition), (offerGlow!.name.Replace("(Clone)", ""), offerGlow.transform.localPosition));
+        Assert.All(new[] { heroGlow, offerGlow }, g => Assert.Same(go.transform, g.transform.parent));
+    }
+
+    [Fact]
+    public void A_row_of_another_shop_makes_no_glow()
+    {
+        SoulShopEffectsPrefab.Register();
+        var row = new GameObject("row").AddComponent<GoodsListGoods>();
+        row.InitGoodsData(new LocalGoodsData { ItemType = AwardItemType.HERO, ItemId = ModelFixture.HeroA, Number = 1, CurrencyType = CurrencyType.GOLD, Price = 10, IsDiscount = true, Discount = 80 }, 1);
+        Assert.Equal((null, null), (row.HeroGlow, row.DiscountGlow));
     }
 }

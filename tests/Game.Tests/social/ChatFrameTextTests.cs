@@ -47,6 +47,31 @@ public sealed class ChatFrameTextTests : IDisposable
         return label.GetCharacterIndexAtLocalPoint(new System.Numerics.Vector2(d.X + g.x + g.glyph.width / 2f, d.W - g.y - g.glyph.height / 2f));
     }
 
+    // A voice service that gives a note's words, or refuses with an error.
+    sealed class Transcriber(string error, string words) : VoiceManager(new SoundFileMicrophone([]), new VoiceService())
+    {
+        public override void GetVoiceMessageText(string fileId, Action<string, string>? onComplete) => onComplete?.Invoke(error, fileId == "note-1" ? words : "");
+    }
+
+    // A voice note's bubble shows the words the voice service gives for it, at least a voice bubble wide; a refusal
+    // (this system's own service) leaves the bubble its ".", unseen.
+    [Theory]
+    [InlineData("", "Hold", true)]
+    [InlineData(VoiceManager.NotSupported, "Hold", false)]
+    public void A_voice_note_shows_the_words_the_voice_service_gives(string error, string words, bool shown)
+    {
+        using var voice = VoiceManager.Use(new Transcriber(error, words));
+        var go = Engine.Object.Instantiate(ChatUIPrefab.PlayerFrame(_list, "PlayerTemplate").gameObject, _list.transform);
+        go.SetActive(true);
+        var frame = go.GetComponent<TextMessageFrame>()!;
+        frame.InitMessageFrame(new FriendInfo { UserId = 7, Name = "Lord 7" }, true, "note-1", 3, TextMessageFrame.HALL_TEXT);
+        var label = frame.SenderMessage!;
+        Assert.Equal((shown ? words : ".", shown ? 1f : 0f), (label.text, label.alpha));
+        if (shown)
+            Assert.Equal(TextMessageFrame.VOICE_MIN_WIDTH, label.width);
+        Assert.True(frame.TextBg!.width >= TextMessageFrame.VOICE_MIN_WIDTH);
+    }
+
     [Fact]
     public void A_tap_runs_every_span_that_holds_the_character_under_it_in_the_order_they_were_added()
     {

@@ -59,4 +59,40 @@ public sealed class ArenaRefereeTests : IAsyncLifetime
         var end = await Support.HonestBattle.EndAsync(a, mClock, start.BattleId, true, 1);
         Assert.Equal(paid, end.Victory);
     }
+
+    // The defending lord's title 3 (attack +3%), technology 1 at level 2 (attack +4% for every kind) and the weapon his
+    // first hero carries (physical attack +5%) come with the start answer, with the buffs of his force's cities.
+    [Fact]
+    public async Task An_arena_start_names_what_the_defending_lord_s_heroes_carry_into_the_battle()
+    {
+        var (a, _) = await f.Player.EnterAsync();
+        await using var _a = a;
+        var other = await Support.Player.CreateAndEnterAsync(f.Realm.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
+        var (b, held) = await other.EnterAsync();
+        await using var _b = b;
+        var uids = held.Heroes.Heros.Take(2).Select(h => h.Udid).ToList();
+        await a.CallAsync<SCGetUserArenaInfoAck>((uint)Type.CsgetUserArenaInfo, new CSGetUserArenaInfo());
+        await b.CallAsync<SCGetUserArenaInfoAck>((uint)Type.CsgetUserArenaInfo, new CSGetUserArenaInfo());
+        Assert.Equal(0u, (await b.SendAsync((uint)Type.CsupdateArenaInfo, new CSUpdateArenaInfo { Type = 1, Herouid = { uids[0], uids[1], 0, 0, 0 }, Formation = { 2, 7, 0, 0, 0 } })).Header.Error);
+        uint force = f.Store.Edit(other.RoleId, s =>
+        {
+            (s.Profile.Title, s.Profile.GuildId) = (3, 7);
+            s.SaveProfile();
+            s.Write(Realm.Game.Guild.GuildTechRules.Part, new GuildTechUserBuffAck { TBuffs = { new TechUserBuff { Id = 1, Lv = 2 } } });
+            s.WriteList(PlayerStateStore.EquipsPart, [new EquipData { Id = 1, Herouid = uids[0], Equipid = 1, Feff = new Shareproto.CommonEffect { Eid = 3, Valuemult = 0.05f } }]);
+            return s.Profile.Force;
+        });
+
+        var start = await a.CallAsync<BattleStartAck>((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = other.RoleId, Battletype = 1 });
+        Assert.Equal(3u, start.Title);
+        var tech = Assert.Single(start.Effs);
+        Assert.Equal((2u, (uint)ConfigData.COEffectType.ATT, uint.MaxValue, 0.04f), (tech.Eid, tech.Effecttype, tech.Targettype, tech.Valuemult));
+        var carrier = start.Enemys.Single(e => e.Herouid == uids[0]);
+        var weapon = Assert.Single(carrier.Effs);
+        Assert.Equal(((uint)ConfigData.COEffectType.PHYSICAL_ATT, uint.MaxValue, 0.05f), (weapon.Effecttype, weapon.Targettype, weapon.Valuemult));
+        Assert.Empty(start.Enemys.Single(e => e.Herouid == uids[1]).Effs);
+        // Every city his force holds brings its force buffs.
+        Assert.Contains(f.Realm.Host.Services.World.Owners(), o => o.Value == force);
+        Assert.NotEmpty(start.Buffvec);
+    }
 }

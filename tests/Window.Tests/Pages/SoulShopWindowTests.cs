@@ -40,8 +40,11 @@ public sealed class SoulShopWindowTests
         host.RunFrame();
         var page = (SoulShop)MenuManager.Instance.GetRegisteredPage(SoulShop.PAGE_NAME)!;
         Assert.NotNull(page.CharacterPaint!.texture);
-        Assert.Equal((true, true), (page.Rows[0].HeroGlow!.activeSelf, page.Rows[0].DiscountGlow!.activeSelf));
-        Assert.Equal((true, false), (page.Rows[1].HeroGlow!.activeSelf, page.Rows[1].DiscountGlow!.activeSelf));
-        Assert.Equal((false, false), (page.Rows[2].HeroGlow!.activeSelf, page.Rows[2].DiscountGlow!.activeSelf));
+        Assert.Equal((true, true), Glows(page.Rows[0]));
+        Assert.Equal((true, false), Glows(page.Rows[1]));
+        Assert.Equal((false, false), Glows(page.Rows[2]));
     }
+
+    // A glow is made only the first time its row needs it.
+    static (bool Hero, bool Discount) Glows(GoodsListGoods row) => (row.HeroGlow?.activeSelf ?? false, row.DiscountGlow?.activeSelf ?? false);
 }

@@ -239,6 +239,10 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.True(board.Moves.IsDrawing, "drawing from the troop's block");
         Assert.True(board.StartToMove!.activeSelf);
         Assert.Equal(board.Layout.GetBlockById(mine0.CurrentBlock)!.LocalPosition, board.StartToMove.transform.localPosition);
+        // Its frame holds the portrait of the troop's leader.
+        var leader = Game.WorldWar.WorldWarHeroes.TeamLeader((int)mine0.LegionIdOrTeamPos)!;
+        Assert.Same(Game.WorldWar.WorldWarHeroes.Icon(leader.PaintID), board.StartToMoveRender!.sharedMaterial!.mainTexture);
+        Assert.NotNull(board.StartToMoveRender.sharedMaterial.mainTexture);
         var step = near.First(n => board.ExtendPath(world, n));
         Assert.Equal(board.Layout.GetBlockById(step)!.LocalPosition, board.StartToMove.transform.localPosition);
         WindowWait.For(host, 0.3);

@@ -158,6 +158,8 @@ internal sealed class ArenaRules(EnemyTeams teams, BattleAwards awards, string d
         return (ErrorCode.NoError, [.. Troop(s.Transaction, s.Now, opponent).General]);
     }
 
+    public uint Opponent(ulong sourceId) => ArenaLadder.IsRobot((uint)sourceId) ? 0 : (uint)sourceId;
+
     public void Started(RoleState s, ulong sourceId)
     {
         var attrs = DailyAttrs(s);

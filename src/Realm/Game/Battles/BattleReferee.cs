@@ -297,6 +297,12 @@ internal sealed class BattleReferee
         return (legions, slots);
     }
 
+    /// <summary>
+    /// Names in a start answer what an opposing lord's heroes carry into the battle, which the client gives them: his
+    /// cities' buffs, his title, his technologies, and each hero's weapons.
+    /// </summary>
+    public void Describe(BattleStartAck ack, LineupState opponent) => mEffects.Describe(ack, opponent);
+
     Verdict Fight(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies, float margin, LineupState state)
     {
         var (legions, slots) = Fielded(held, lineup, state);

@@ -103,7 +103,15 @@ internal sealed class BattleRules
     /// <see cref="Start"/> with what the client must hear of the cost. A start its kind or the limits refuse is decided
     /// on a snapshot, without the write lock.
     /// </summary>
-    public (ErrorCode Error, Begun? Result) Begin(uint roleId, ulong sourceId, uint battleType = 0) => mPlayers.ReadOrEdit<(ErrorCode, Begun?)>(roleId, s =>
+    public (ErrorCode Error, Begun? Result) Begin(uint roleId, ulong sourceId, uint battleType = 0)
+    {
+        var (error, begun) = Open(roleId, sourceId, battleType);
+        if (begun is not null && Source(sourceId, battleType)?.Opponent(sourceId) is uint opponent and not 0)
+            mReferee.Describe(begun.Ack, State(opponent, mPlayers.Snapshot(opponent, BattleReferee.LineupState.Own)));
+        return (error, begun);
+    }
+
+    private (ErrorCode Error, Begun? Result) Open(uint roleId, ulong sourceId, uint battleType) => mPlayers.ReadOrEdit<(ErrorCode, Begun?)>(roleId, s =>
     {
         if (Source(sourceId, battleType) is not { } source)
             return (ErrorCode.BattleNotFound, null);

@@ -34,6 +34,12 @@ internal interface IBattleSource
     /// </summary>
     BattleLineup? Lineup(RoleState s, ulong sourceId) => null;
 
+    /// <summary>
+    /// The lord the battle is fought against, whose heroes carry his line-up effects into it (his cities' buffs, his
+    /// title and technologies, their weapons); 0 for a side the realm puts up.
+    /// </summary>
+    uint Opponent(ulong sourceId) => 0;
+
     /// <summary>Takes what starting costs (an arena battle time); called once the start is accepted.</summary>
     void Started(RoleState s, ulong sourceId);
 

@@ -96,12 +96,8 @@ internal sealed class LineupEffectSources
                     var (_, percent, addition) = LineupEffectRule.Amounts(e.Numbers, false);
                     effects.Add(e.Kind, percent, addition);
                 }
-        foreach (var weapon in state.Weapons)
-            if (weapon.Herouid == heroUid && heroUid != 0)
-                foreach (var eff in weapon.Teffs.Select(t => t.Eff).Append(weapon.Feff).Append(weapon.Seff))
-                    if (eff is not null)
-                        // An effect of no row counts as health, as the client reads a weapon's effect.
-                        effects.Add(mKinds.TryGetValue((int)eff.Eid, out var kind) ? kind : COEffectType.BLOOD, eff.Valuemult, eff.Valueadd);
+        foreach (var (kind, eff) in Weapons(state, heroUid))
+            effects.Add(kind, eff.Valuemult, eff.Valueadd);
         foreach (var (city, guildHeld) in state.Cities)
             if (mCityBuffs.TryGetValue(city, out var row))
             {
@@ -111,6 +107,48 @@ internal sealed class LineupEffectSources
             }
         return effects;
     }
+
+    // The effects of the weapons a hero carries, in the order the client takes them; an effect of no row counts as
+    // health, as the client reads a weapon's effect.
+    IEnumerable<(COEffectType Kind, Shareproto.CommonEffect Effect)> Weapons(BattleReferee.LineupState state, ulong heroUid)
+    {
+        foreach (var weapon in state.Weapons)
+            if (weapon.Herouid == heroUid && heroUid != 0)
+                foreach (var eff in weapon.Teffs.Select(t => t.Eff).Append(weapon.Feff).Append(weapon.Seff))
+                    if (eff is not null)
+                        yield return (mKinds.TryGetValue((int)eff.Eid, out var kind) ? kind : COEffectType.BLOOD, eff);
+    }
+
+    /// <summary>
+    /// Names in a start answer what an opposing lord's heroes carry: the buffs of his force's cities (with the guild's
+    /// of those his guild holds), his title, his technologies' effects for every hero, and each hero's weapon effects.
+    /// </summary>
+    public void Describe(NetMsg.BattleStartAck ack, BattleReferee.LineupState opponent)
+    {
+        ack.Title = (uint)opponent.Title;
+        foreach (var (city, guildHeld) in opponent.Cities)
+            if (mCityBuffs.TryGetValue(city, out var row))
+            {
+                ack.Buffvec.Add(row.Force.Select(id => (uint)id));
+                if (guildHeld)
+                    ack.Buffvec.Add(row.Guild.Select(id => (uint)id));
+            }
+        foreach (var (id, level) in opponent.Techs)
+            foreach (var text in mTechs.GetValueOrDefault((id, level)) ?? [])
+                if (Kind(text) is { } e)
+                {
+                    var (target, percent, addition) = LineupEffectRule.Amounts(e.Numbers, false);
+                    ack.Effs.Add(Effect((uint)e.Numbers[0], e.Kind, target, percent, addition));
+                }
+        foreach (var enemy in ack.Enemys)
+            foreach (var (kind, eff) in Weapons(opponent, enemy.Herouid))
+                enemy.Effs.Add(Effect(eff.Eid, kind, -1, eff.Valuemult, eff.Valueadd));
+    }
+
+    static Shareproto.CommonEffect Effect(uint id, COEffectType kind, int target, float percent, float addition) => new()
+    {
+        Eid = id, Effecttype = (uint)kind, Targettype = unchecked((uint)target), Valuemult = percent, Valueadd = addition,
+    };
 
     /// <summary>
     /// What a title adds to a hero's attributes: its attribute kinds in the title's order, each raising the bonus so far
