@@ -64,6 +64,16 @@ public sealed class DuelChoiceEndToEndTests
             Assert.Equal((uint)champion.BaseHeroData!.ID, model.VSData.Player1Data.Player!.Id);
             Assert.Equal((uint)90000, model.VSData.Player2Data.Player!.Id);
             var duel = VSController2.Instance!;
+            // The playback began only once the realm took the client's ready.
+            var loading = VSLoading.Instance!;
+            Assert.True(loading.IsReady, "the realm took the ready before the playback");
+            // A reconnect tells the realm again that the duel is up; the duel goes on once it answers.
+            var restore = loading.RestoreHandler!;
+            restore.RequestRestore();
+            Assert.False(model.IsInVS);
+            h.PumpOrFail(() => restore.isDone, "the duel's restore step");
+            Assert.Null(restore.error);
+            Assert.True(model.IsInVS && loading.IsReady);
             // The duel plays on its own audio bus, with its own music, and leaves it with the duel.
             Assert.Equal(Game.App.Audio.AudioBus.VS, Game.App.Audio.AudioManager.Instance.CurrentAudioBus?.bus);
             // 0.7 s into the charge the gallop begins, and each rider's hooves beat on with it.
@@ -89,6 +99,7 @@ public sealed class DuelChoiceEndToEndTests
             Assert.NotNull(settlement.HeroPaint!.texture);
             duel.Retreat();
             h.PumpOrFail(() => done == 1 && Shown(VSChooseHeroUI.PAGE_NAME) is null, "the choice closed after the duel");
+            Assert.Null(loading.RestoreHandler);
             Assert.NotEqual(Game.App.Audio.AudioBus.VS, Game.App.Audio.AudioManager.Instance.CurrentAudioBus?.bus);
         }
         finally
