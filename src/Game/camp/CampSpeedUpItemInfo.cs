@@ -6,6 +6,8 @@ using Game.App;
 using Game.Model;
 using Game.Net;
 using Game.UI;
+using NetMsg;
+using PlayerData = Game.Model.PlayerData;
 using static Game.App.Texts;
 
 namespace Game.Camp;
@@ -61,11 +63,54 @@ public sealed class CampSpeedUpItemInfo : MonoBehaviour
             return;
         }
         MenuHelper.ShowWaiting();
+        WaitForCampState(true);
+        ulong uid = (ulong)held.UID;
         NetHelper.reqUseItem(held.UID, 1, rpc =>
         {
             MenuHelper.HideWaiting();
-            if (!CampReplies.Failed(rpc))
-                Refresh();
+            if (CampReplies.Failed(rpc))
+            {
+                WaitForCampState(false);
+                return;
+            }
+            // A reply for another item leaves this row as it stands.
+            if (rpc.Response?.GetData<UseItemAck>() is { } ack && ack.ItemId != uid)
+                return;
+            Refresh();
         });
+    }
+
+    private bool mWaitingForCamp;
+
+    private void WaitForCampState(bool on)
+    {
+        if (on == mWaitingForCamp || PlayerData.Instance?.CampData is not { } camp)
+            return;
+        mWaitingForCamp = on;
+        if (on)
+            camp.OnCampStateChanged += OnCampStateAck;
+        else
+            camp.OnCampStateChanged -= OnCampStateAck;
+    }
+
+    /// <summary>
+    /// The camp state that follows a use carries the building's new speed-ups: the panel shows their times and the
+    /// output at once rather than at its next once-a-second refresh.
+    /// </summary>
+    private void OnCampStateAck(NetMessage message)
+    {
+        WaitForCampState(false);
+        MenuHelper.HideWaiting();
+        if (message.Error != ErrCode.ErrorCode.NoError || mItemInfo is not { } item || message.GetData<CampStateAck>() is not { } ack)
+            return;
+        foreach (var state in ack.States)
+            if ((int)state.Type == item.ExtraID)
+                Panel?.InitInfo(state.Type, false);
+    }
+
+    protected override void OnDestroy()
+    {
+        WaitForCampState(false);
+        base.OnDestroy();
     }
 }

@@ -32,8 +32,8 @@ public sealed class CampSpeedUpPanel : MonoBehaviour
     public static List<ItemPropData> GetFullInfoByCampType(CampType type) =>
         ItemPropTable.Instance.filter(r => r.Type == ItemType.ITEM_CAMP_SPEED_UP && r.ExtraID == (int)type);
 
-    /// <summary>Shows the panel for a building and builds its item rows.</summary>
-    public void InitInfo(CampType type)
+    /// <summary>Shows the panel for a building; its item rows are built again when asked, else kept as they are.</summary>
+    public void InitInfo(CampType type, bool rebuildRows = true)
     {
         mType = type;
         mTime = 0;
@@ -45,6 +45,12 @@ public sealed class CampSpeedUpPanel : MonoBehaviour
             return;
         if (TitleName != null)
             TitleName.text = T(type == CampType.FarmlandCamp ? "LOC_UI_CAMPSPEEDUPPANEL_FARMLAND_STRAW_INCREASE_PRODUCT" : "LOC_UI_CAMPSPEEDUPPANEL_MARKET_SLIVER_INCREASE_PRODUCT");
+        if (!rebuildRows)
+        {
+            UpdateCurTime();
+            UpdateCurMultiple();
+            return;
+        }
         mItemnLists = GetFullInfoByCampType(type);
         for (int i = 0; i < mItemnLists.Count; i++)
         {

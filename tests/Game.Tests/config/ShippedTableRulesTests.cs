@@ -183,6 +183,8 @@ public sealed class ShippedTableRulesTests
         ["fixed award entries name a row of their kind"] = FixedAwardEntriesNameTheirKind,
         ["dialogue lists a page picks from hold an entry"] = DialogueListsToPickFrom,
         ["country chapters open after a chapter of their own country"] = CountryChaptersOpenAfterTheirOwn,
+        ["the decomposition divides by a skill experience that is not 0"] = () => Rows("hero_breakdown_table").Take(1).Where(r => r.Int("SkillExp") <= 0)
+            .Select(r => $"SkillExp {r["SkillExp"]}: the soul stones of invested skill experience divide by it"),
         ["automatic wars are between neighbouring cities of two forces on the road into the defender"] = AutomaticWarsBetweenNeighbours,
     };
 
