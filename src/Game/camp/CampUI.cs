@@ -636,7 +636,7 @@ public sealed partial class CampUI : MenuPanel
             return;
         if ((long)player.SpecialMoney + player.BindSpecialMoney < cost)
         {
-            MenuHelper.ShowMessageBoxPage(T("LOC_UI_CAMP_NOT_ENOUGH_GOLD"), null);
+            MenuHelper.ShowMessageBoxConfirmByCurrencyType(CurrencyType.GOLD);
             return;
         }
         MenuHelper.ShowMessageBoxConfirmPage(string.Format(CultureInfo.InvariantCulture, T("LOC_UI_CAMP_CLEAR_CD_CONFIRM"), cost), ok =>
@@ -691,7 +691,7 @@ public sealed partial class CampUI : MenuPanel
         int cost = CampArithmetic.TrainingFinishCost(player.CampData.GetTrainingLeftTime());
         if ((long)player.SpecialMoney + player.BindSpecialMoney < cost)
         {
-            MenuHelper.ShowMessageBoxPage(T("LOC_UI_CAMP_NOT_ENOUGH_GOLD"), null);
+            MenuHelper.ShowMessageBoxConfirmByCurrencyType(CurrencyType.GOLD);
             return;
         }
         MenuHelper.ShowMessageBoxConfirmPage(string.Format(CultureInfo.InvariantCulture, T("LOC_UI_CAMP_CLEAR_CD_CONFIRM_BARRACKSOLDIER"), cost), ok =>

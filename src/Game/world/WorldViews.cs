@@ -33,6 +33,14 @@ public static class WorldViews
         WorldEventCenter.Instance.ListenToEvent(type, listener);
     }
 
+    /// <summary>Closes the pages a journey leaves behind, then sends the avatar to the city.</summary>
+    public static void GotoCityLeaving(IEnumerable<string> pages, int cityId)
+    {
+        foreach (var page in pages)
+            MenuManager.Instance.hidePage(page, null, true);
+        GotoCity(cityId, null);
+    }
+
     /// <summary>
     /// Sends the player's avatar to a city on the world map after bringing the camera back to it; in that city already,
     /// only calls back. The avatar walks the roads from where it is (its journey is the realm's to time).

@@ -22,7 +22,10 @@ public sealed class FeastPoolPagesTests : IDisposable
         .Table(nameof(HeroHeroTable), HeroHeroTable.FileName, Hero(ModelFixture.HeroA, ModelFixture.ClassA, 4), Hero(ModelFixture.HeroB, ModelFixture.ClassB, 5), Hero(303, 33, 5))
         .Table(nameof(FeastPoolTable), FeastPoolTable.FileName, new Dictionary<string, string> { ["ID"] = Pool.ToString(), ["GroupID"] = "9" })
         .Table(nameof(FeastHeroTable), FeastHeroTable.FileName,
-            Entry(ModelFixture.HeroA, 5), Entry(ModelFixture.HeroB, 10), Entry(303, 10), Entry(304, 0)));
+            Entry(ModelFixture.HeroA, 5), Entry(ModelFixture.HeroB, 10), Entry(303, 10), Entry(304, 0))
+        .Table(nameof(HeroHeroClassTable), HeroHeroClassTable.FileName, new Dictionary<string, string> { ["ID"] = ModelFixture.ClassA.ToString(), ["Name1"] = "Guan" })
+        .Table(nameof(WorldCityCityTable), WorldCityCityTable.FileName, new Dictionary<string, string> { ["ID"] = PersonCity.ToString(), ["LocName"] = "Xiangyang" }));
+    const int PersonCity = 7;
     readonly HeadlessHost mHost = new();
     readonly RegisteredPageBundles mBundles = new();
 
@@ -37,6 +40,7 @@ public sealed class FeastPoolPagesTests : IDisposable
     {
         MenuManager.Instance.PageBundles = mBundles;
         FeastPages.Register(mBundles);
+        CommonPagePrefabs.Register(mBundles);
         Game.Hero.SkillInfoUIPrefab.Register(mBundles);
         MenuManager.Instance.init();
         mHost.Step();
@@ -144,5 +148,23 @@ public sealed class FeastPoolPagesTests : IDisposable
         Assert.True(mHost.RunUntil(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_SKILL_INFO) is { PageStatus: MenuPanel.Status.SHOW }, 2f), "no skill popup");
         var shown = Assert.IsType<MenuHelper.DataWrapper<int, int>>(MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_SKILL_INFO)!.InitialData);
         Assert.Equal((2101, 10), (shown.Item1, shown.Item2));
+    }
+
+    // A visit to the city the hero stays in, once agreed, leaves the preview and the tavern it was opened over behind.
+    [Fact]
+    public void Visiting_the_hero_s_city_closes_the_preview_and_the_tavern_under_it()
+    {
+        WorldData.Initialize(true);
+        f.Deliver(NetMsg.MessageType.Types.Type.ReqHeroClass,
+            new NetMsg.HeroClassAck { Hero = new NetMsg.HeroClassInfo { ClassId = ModelFixture.ClassA, CityId = PersonCity } });
+        var tavern = Open<CityStreetTavernUI>(CityStreetTavernUI.PAGE_NAME, null!);
+        var heroes = FeastPoolUI.GetPoolHerosByPoolId(Pool);
+        var page = Open<FeastHeroUI>(FeastHeroUI.PAGE_NAME, new MenuHelper.HeroInfoDataWrapper { HeroData = heroes.First(h => h.BaseHeroData!.ID == ModelFixture.HeroA), HeroList = heroes });
+        page.onClickVisitButton();
+        Assert.True(mHost.RunUntil(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX_CONFIRM) is { PageStatus: MenuPanel.Status.SHOW }, 2f));
+        var confirm = (MessageBoxConfirmUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX_CONFIRM)!;
+        Assert.True(tavern.IsShowed);
+        confirm.OnClickYesButton(null!);
+        Assert.True(mHost.RunUntil(() => !tavern.IsShowed && !page.IsShowed, 2f), "the tavern stays over the map");
     }
 }

@@ -166,6 +166,25 @@ public sealed class ShippedTableRulesTests
                 yield return $"country {c.Country} chapter {c.Chapter} opens after chapter {c.After}, which is no other chapter of that country";
     }
 
+    static IEnumerable<string> AwardTiersNameAwards()
+    {
+        var awards = Rows("award_award_table").Select(r => r.Int("ID")).ToHashSet();
+        foreach (var activity in Rows("activity_activity_table").Where(r => r["Award"].Length > 0))
+        {
+            // Threshold;award tiers are read into a map from threshold to award, so a row's thresholds are distinct.
+            var tiers = activity["Award"].Split('|').Select(t => t.Split(';')).Where(f => f.Length == 2).ToList();
+            foreach (var tier in tiers.Where(f => !awards.Contains(int.Parse(f[1], CultureInfo.InvariantCulture))))
+                yield return $"activity {activity["ID"]} tier {tier[0]} gives award {tier[1]}, which is no award";
+            if (tiers.Select(f => f[0]).Distinct().Count() != tiers.Count)
+                yield return $"activity {activity["ID"]} has two tiers of one threshold";
+        }
+        foreach (var adventure in Rows("newadv_event_table").Where(r => r["AwardID"].Length > 0))
+            foreach (var tier in adventure["AwardID"].Split(','))
+                if (tier.Split(';') is not [var low, var high, var award] || int.Parse(low, CultureInfo.InvariantCulture) > int.Parse(high, CultureInfo.InvariantCulture)
+                    || !awards.Contains(int.Parse(award, CultureInfo.InvariantCulture)))
+                    yield return $"adventure event {adventure["ID"]} tier {tier} is no lowest score, highest score and award";
+    }
+
     public static TheoryData<string> Rules => new(Checks.Keys);
 
     static readonly Dictionary<string, Func<IEnumerable<string>>> Checks = new()
@@ -185,6 +204,7 @@ public sealed class ShippedTableRulesTests
         ["country chapters open after a chapter of their own country"] = CountryChaptersOpenAfterTheirOwn,
         ["the decomposition divides by a skill experience that is not 0"] = () => Rows("hero_breakdown_table").Take(1).Where(r => r.Int("SkillExp") <= 0)
             .Select(r => $"SkillExp {r["SkillExp"]}: the soul stones of invested skill experience divide by it"),
+        ["award tiers name awards by distinct thresholds and score ranges"] = AwardTiersNameAwards,
         ["automatic wars are between neighbouring cities of two forces on the road into the defender"] = AutomaticWarsBetweenNeighbours,
     };
 

@@ -20,6 +20,10 @@ namespace Game.City.Feast;
 public sealed class CityStreetTavernUI : MenuPanel
 {
     public const string PAGE_NAME = Const.Menu.PAGE_CITY_STREET_TAVERN;
+
+    /// <summary>The pages a journey to another city from a page opened over the tavern leaves behind with it: the feast,
+    /// the tavern and the street it stands in; the tavern would stay over the map otherwise.</summary>
+    public static readonly string[] PagesLeftForVisit = [Const.Menu.PAGE_TAVERN_FEAST_UI, PAGE_NAME, Const.Menu.PAGE_CITY_STREET];
     public const float FadeSeconds = 0.3f, FadeStagger = 0.1f;
 
     public GameObject? Title, FeastButton, RecruitButton, BanquetButton, BackButton;

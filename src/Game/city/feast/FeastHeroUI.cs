@@ -198,11 +198,11 @@ public sealed class FeastHeroUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
             MenuHelper.ShowMessageBoxPage(T("LOC_UI_FONT_SANS_NO_FATE_TIP"), null);
     }
 
-    /// <summary>The pages a journey from the preview leaves behind.</summary>
+    /// <summary>The pages a journey from the preview leaves behind: its own and the lists it was opened from, then the tavern's.</summary>
     public static readonly string[] PagesLeftForVisit =
     [
         PAGE_NAME, Const.Menu.PAGE_HERO_LIST, Const.Menu.PAGE_FEAST_POOL, "PageActiveRechargeOnce", "PageActivityPanelUI", Const.Menu.PAGE_WORLD_UI_ACTIVITY,
-        Const.Menu.PAGE_TAVERN_FEAST_UI, "PageCityStreet",
+        .. CityStreetTavernUI.PagesLeftForVisit,
     ];
 
     /// <summary>Travel to the city where the hero person stays, once the player agrees; in that city already, the player hears so.</summary>
@@ -221,11 +221,8 @@ public sealed class FeastHeroUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
             return;
         MenuHelper.ShowMessageBoxConfirmPage(string.Format(CultureInfo.InvariantCulture, T("LOC_UI_HERO_INFO_VISIT_CONFIRM"), T(city.LocName), name), ok =>
         {
-            if (!ok)
-                return;
-            foreach (var page in PagesLeftForVisit)
-                MenuManager.Instance.hidePage(page, null, true);
-            Game.World.WorldViews.GotoCity(city.ID, null);
+            if (ok)
+                Game.World.WorldViews.GotoCityLeaving(PagesLeftForVisit, city.ID);
         });
     }
 }

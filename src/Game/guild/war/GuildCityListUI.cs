@@ -175,16 +175,14 @@ public sealed class GuildCityListUI : MenuPanel
     /// <summary>The pages a journey to a listed city leaves behind: the guild's, then the feast, the tavern and the street it was opened over.</summary>
     public static readonly string[] PagesLeftForVisit =
     [
-        Const.Menu.PAGE_GUILD_MY_INFO, Const.Menu.PAGE_GUILD_DETAIL_INFO, PAGE_NAME, Const.Menu.PAGE_TAVERN_FEAST_UI, Const.Menu.PAGE_CITY_STREET_TAVERN, Const.Menu.PAGE_CITY_STREET,
+        Const.Menu.PAGE_GUILD_MY_INFO, Const.Menu.PAGE_GUILD_DETAIL_INFO, PAGE_NAME, .. Game.City.Feast.CityStreetTavernUI.PagesLeftForVisit,
     ];
 
     public void OnClickVisitButton(GuildWorldWarPrepare row) =>
         MenuHelper.ShowMessageBoxConfirmPage(F("LOC_UI_GUILDCITYLISTUI_GO_TO_ASK", row.CityName?.text ?? ""), yes =>
         {
-            if (!yes) return;
-            foreach (var page in PagesLeftForVisit)
-                MenuManager.Instance.hidePage(page, null, true);
-            Game.World.WorldViews.GotoCity(row.CityId, null);
+            if (yes)
+                Game.World.WorldViews.GotoCityLeaving(PagesLeftForVisit, row.CityId);
         });
 
     /// <summary>The president and vice-president open the declaration map with the token list as it stands; others hear why not.</summary>
