@@ -157,8 +157,12 @@ internal sealed partial class TutorialMouse
         WaitStep(city, 2);
         Tap(CityOperationUI.PAGE_NAME, G.DATA_CITY_OPERATION_ENTER_BUTTON);
         WaitFor(() => !city && Shown(CityUI.PAGE_NAME), "the city entered", 90);
-        WaitCornerClear(WaitPage(TutorialFeaturePages.CityHall), Page<MenuPanel>(Const.Menu.PAGE_MAIN));
+        var hall = WaitPage(TutorialFeaturePages.CityHall);
+        WaitCornerClear(hall, Page<MenuPanel>(Const.Menu.PAGE_MAIN));
         Player.Shot("tutorial-city");
+        // The counsellor's words lie along the bottom: the mission board is not left showing through them.
+        var board = Page<Game.Hud.MainUI>(Game.Hud.MainUI.PAGE_NAME).MissionBoardPanel!;
+        Assert.False(hall.Speaks && board.activeInHierarchy, "the mission board shows under the counsellor's words");
     }
 
     // The camp's lesson ended on the field its adventure found. The city's lesson waits while the lord is on it: nothing
@@ -181,8 +185,13 @@ internal sealed partial class TutorialMouse
         Assert.False(Shown(CityOperationUI.PAGE_NAME), "the city's panel opened over the field's page");
         Host.Run(20);
         Player.Shot("tutorial-field-gathering");
+        // The find's hint, while it stands, lies on nothing of the HUD's (the team column's cards).
+        var main = Page<Game.Hud.MainUI>(Game.Hud.MainUI.PAGE_NAME);
+        if (Shown(Const.Menu.PAGE_HINT))
+            foreach (var line in Page<Game.Hud.HintUI>(Const.Menu.PAGE_HINT).Hints.Where(h => h.gameObject.activeInHierarchy))
+                Assert.True(TextsUnder(line.gameObject, main) is [], $"the hint \"{line.HintLabel!.text}\" lies on {string.Join(", ", TextsUnder(line.gameObject, main))} of the HUD");
         // The team column's entry of the team sent: its status picture stands beside its status text, not over it.
-        var entry = Page<Game.Hud.MainUI>(Game.Hud.MainUI.PAGE_NAME).TeamEntries.OfType<Game.Team.MainTeamTemplete>().First();
+        var entry = main.TeamEntries.OfType<Game.Team.MainTeamTemplete>().First();
         WaitFor(() => entry.StatusIcon!.isVisible && entry.Status!.text.Length > 0 && entry.StatusIcon.worldCorners[2].X <= entry.Status.worldCorners[0].X,
             "the first team's status picture beside its status text, not over it");
         Player.Key("Escape");

@@ -10,7 +10,7 @@ public sealed partial class PlayerData
 {
     public event Action? OnPvpInfoChanged;
 
-    /// <summary>The power by which the arena fill prefers heroes: each hero's power in an arena line-up.</summary>
+    /// <summary>A hero's power in an arena line-up, with the arena bonds.</summary>
     public static long HeroPower(LocalHeroData hero) => hero.GetCurrentPower(FateTeamType.PVP);
 
     /// <summary>Gives the hero of an arena cell its battle position; only the client's copy changes.</summary>
@@ -49,10 +49,13 @@ public sealed partial class PlayerData
         }
     }
 
-    /// <summary>Orders the roster by power and checks both arena line-ups against it.</summary>
+    /// <summary>
+    /// Orders the roster by each hero's own power, without the bonds of any line-up (a hero already in the arena grid
+    /// would otherwise be preferred for its place there), and checks both arena line-ups against it.
+    /// </summary>
     public void InitPvpFormation()
     {
-        var byPower = mHeroes.OrderByDescending(HeroPower).ToList();
+        var byPower = mHeroes.OrderByDescending(h => h.GetCurrentPower(FateTeamType.None)).ToList();
         mHeroes.Clear();
         mHeroes.AddRange(byPower);
         for (int row = 0; row < PvpNumber; row++)

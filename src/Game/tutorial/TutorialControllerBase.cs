@@ -72,6 +72,9 @@ public class TutorialControllerBase : MenuPanel
         }
     }
 
+    /// <summary>Whether the page's dialogue box stands with a speaker's words.</summary>
+    public bool Speaks => DialogObject && DialogObject!.gameObject.activeInHierarchy;
+
     protected override void Update()
     {
         // Steps stand their catcher aside themselves (a result card's tap); a page that shows nothing takes its area

@@ -21,6 +21,8 @@ public sealed class TutorialEvents : ITutorialEvents
 
     public bool HoldsScreen => TutorialSystem.Instance?.HoldsScreen == true;
 
+    public bool Speaks => TutorialSystem.Instance?.Speaks == true;
+
     public bool CanResume => TutorialSystem.Instance?.CanResume == true;
 
     public void ResumeLeft() => TutorialSystem.Instance?.ResumeLeft();

@@ -338,6 +338,9 @@ public sealed partial class TutorialSystem : UIComponentBase
     /// </summary>
     public bool HoldsScreen => mCurrent != null && (ShownController is not { } page || page.HoldsScreen);
 
+    /// <summary>Whether the shown lesson page's words stand now.</summary>
+    public bool Speaks => mCurrent != null && ShownController is { } page && page.Speaks;
+
     TutorialControllerBase? ShownController =>
         mShownPage != null && MenuManager.Instance.GetRegisteredPage(mShownPage) is TutorialControllerBase page && page && page.IsShowed ? page : null;
 

@@ -36,6 +36,9 @@ public interface ITutorialEvents
     /// <summary>Whether a lesson holds the whole screen now (its words, its spotlight, its page on the way); a host without one says no.</summary>
     bool HoldsScreen => false;
 
+    /// <summary>Whether a lesson's words stand on the screen now (its speaker's strip along the bottom); a host without one says no.</summary>
+    bool Speaks => false;
+
     /// <summary>The last tutorial reached: this entry's, or before the first entry the step the realm stored.</summary>
     int LastId { get; }
 

@@ -99,6 +99,22 @@ public sealed class ArenaTests : IDisposable
     }
 
     [Fact]
+    public void The_set_up_orders_the_roster_by_power_without_arena_bonds()
+    {
+        GiveHeroes(2, 1);
+        LocalHeroData one = f.Model.Heroes.Single(h => h.UID == 1), two = f.Model.Heroes.Single(h => h.UID == 2);
+        // Hero 2 is stronger only with an arena bond; hero 1 is stronger on his own.
+        one.ExterBuffs.Add(new ExternBuffData { Type = COEffectType.PHYSICAL_DEF, Percent = 0.1f, Legion = -1, teamType = FateTeamType.None });
+        two.ExterBuffs.Add(new ExternBuffData { Type = COEffectType.PHYSICAL_DEF, Percent = 0.2f, Legion = -1, teamType = FateTeamType.PVP });
+        one.IsUpdateProperty();
+        two.IsUpdateProperty();
+
+        f.Model.InitPvpFormation();
+
+        Assert.Equal([1L, 2L], f.Model.Heroes.Select(h => h.UID));
+    }
+
+    [Fact]
     public void An_arena_answer_with_an_error_changes_nothing()
     {
         int changed = 0;

@@ -143,6 +143,62 @@ public sealed class WorldHudWindowTests
         }
     }
 
+    [WindowFact]
+    public void The_hints_of_gains_rise_clear_of_the_team_column_the_chat_strip_and_the_mission_board()
+    {
+        using var session = new PageWindowSession("World hints", pages =>
+        {
+            InfoPagePrefabs.Register(pages);
+            MainUIPrefab.Register(pages);
+            Game.Team.TeamPages.Register(pages);
+            Game.Social.SocialPages.Register(pages);
+        });
+        var host = session.Host;
+        int hero = HeroHeroTable.Instance.row(0).ID;
+        Game.Boot.PlatformBridge.Initialize();
+        // A new lord with his first team, as at the find of his first field: the column holds the team, an open slot
+        // and a locked one.
+        session.Model.setData(new sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 1, Rank = 1, Force = 2, NewGuide = 99, CampCityId = 1 },
+            Heroes = new NetMsg.HeroAck { Heros = { new NetMsg.HeroInfo { Udid = 1, Id = (uint)hero } } },
+            TeamInfo = new NetMsg.TeamInfoAck { Infos = { new Shareproto.TeamInfo { HeroId = { 1 }, CurrentSoldiers = { 50 }, TotalSoldiers = { 60 } } } },
+        });
+        var menus = MenuManager.Instance;
+        menus.showPage(Const.Menu.PAGE_MAIN, null, null, false);
+        var main = (MainUI)WindowWait.Shown(host, Const.Menu.PAGE_MAIN);
+        menus.sendEvent(Const.UIEvents.EVENT_LOAD_WORLD_UI, null);
+        var chat = (Game.Social.ChatPreviewUI)WindowWait.Shown(host, Game.Social.ChatPreviewUI.PAGE_NAME);
+        session.Model.Chat.addChatMessage(new NetMsg.ChatInfo { FromInfo = new NetMsg.FriendInfo { UserId = 9, Name = "ZhangLiao" }, Msg = "The north road is clear." }, NetMsg.ChatType.WorldChat);
+        menus.sendEvent(Const.UIEvents.EVENT_MAIN_UI_TASK_SHOW, new Const.SubBuildingEnterArgs(true));
+        MenuHelper.ShowHintPage(HintType.HINT_RESOURCE, "Found: Farm.");
+        var hint = (HintUI)WindowWait.Shown(host, Const.Menu.PAGE_HINT);
+        MenuHelper.ShowHintPage(HintType.HINT_GET_HERO, "Zhang Liao joins you.");
+        WindowWait.For(host, 0.5);
+        host.TakeScreenshot(session.ShotPath("WORLD_HINT_SHOT", "world-hints.png"));
+        host.RunFrame();
+
+        Assert.Equal(["Found: Farm.", "Zhang Liao joins you."], hint.ShownTexts);
+        var column = main.TeamEntries.OfType<Game.Team.MainTeamTemplete>().Select(t => (t.gameObject, "the team column"))
+            .Concat(main.TeamLocateButtons.OfType<GameObject>().Select(g => (g, "a team's locate button")))
+            .Concat(main.TeamEditButtons.OfType<GameObject>().Select(g => (g, "a team's edit button")))
+            .Where(o => o.Item1.activeInHierarchy).ToList();
+        Assert.True(column.Count(o => o.Item2 == "the team column") >= 2, "the column does not show the team and the slots after it");
+        var hud = column.Append((chat.Bg!, "the chat strip")).Append((main.MissionBoardPanel!, "the mission board")).ToList();
+        Assert.True(main.MissionBoardPanel!.activeInHierarchy && chat.Bg!.activeInHierarchy, "the board or the chat strip is not shown");
+        var lines = hint.Hints.Where(h => h.gameObject.activeInHierarchy).Select(h => ScreenBox(h.gameObject)).ToList();
+        Assert.Equal(2, lines.Count);
+        foreach (var box in lines)
+        {
+            Assert.True(box.xMin >= 0 && box.yMin >= 0 && box.xMax <= 1280 && box.yMax <= 720, $"a hint {box} runs off the window");
+            foreach (var (part, what) in hud)
+                Assert.True(Apart(box, ScreenBox(part)), $"a hint {box} covers {what} at {ScreenBox(part)}");
+        }
+        // The newest stands lowest, under the one before.
+        Rect Line(string text) => ScreenBox(hint.Hints.Single(h => h.gameObject.activeInHierarchy && h.HintLabel!.text == text).gameObject);
+        Assert.True(Line("Zhang Liao joins you.").yMin >= Line("Found: Farm.").yMax, $"the newest hint {Line("Zhang Liao joins you.")} stands above the first {Line("Found: Farm.")}");
+    }
+
     // A widget's box in window pixels.
     static Rect ScreenBox(GameObject go)
     {

@@ -60,24 +60,31 @@ public static class InfoPagePrefabs
         return box.gameObject;
     }
 
+    // A hint line's width and the middle of the stack's lowest line on the 1920x1080 design screen: right of the team
+    // column and its buttons (x -510), left of the chat strip (x -112), above the mission board (y -370).
+    const int HintLineWidth = 350, HintLineX = -300, HintBottomY = -330;
+
     public static GameObject BuildHint()
     {
         var (root, content, page) = PagePrefabKit.Page<HintUI>(Const.Menu.PAGE_HINT, NoticeLayer, 0);
         Engine.Object.DestroyImmediate(root.transform.Find(MenuPanel.NODE_BLOCK)!.gameObject);
-        var list = UIBuild.Child(content, "HintParent", -700, -120);
+        // Between the team column and the chat strip, the newest line lowest and just above the mission board: the
+        // stack rises from there, so the first lines stand clear of the HUD and of a panel in the middle of the screen.
+        var list = UIBuild.Child(content, "HintParent", HintLineX, HintBottomY);
         var grid = list.AddComponent<UIGrid>();
         grid.arrangement = UIGridArrangement.Vertical;
         grid.sorting = UIGridSorting.Alphabetic;
+        grid.pivot = UIWidgetPivot.Bottom;
         grid.cellHeight = 60;
-        grid.cellWidth = 520;
+        grid.cellWidth = HintLineWidth;
         var lines = new List<HintHint>();
         for (int i = 0; i < 6; i++)
         {
-            var back = UIBuild.Sprite(list, "Line" + i, PagePrefabKit.Common, "panel_ink", width: 500, height: 52, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
+            var back = UIBuild.Sprite(list, "Line" + i, PagePrefabKit.Common, "panel_ink", width: HintLineWidth, height: 52, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
             back.color = back.color with { a = 0.85f };
             var line = back.gameObject.AddComponent<HintHint>();
-            line.HintSprite = UIBuild.Sprite(back.gameObject, "Icon", UIResources.Atlas("ui_icons"), "", width: 40, height: 40, x: -220, y: 0, depth: 2);
-            line.HintLabel = UIBuild.Label(back.gameObject, "Text", "", size: 24, x: 30, y: 0, width: 400, height: 44, depth: 2, UIPalette.GoldPale);
+            line.HintSprite = UIBuild.Sprite(back.gameObject, "Icon", UIResources.Atlas("ui_icons"), "", width: 40, height: 40, x: -HintLineWidth / 2 + 30, y: 0, depth: 2);
+            line.HintLabel = UIBuild.Label(back.gameObject, "Text", "", size: 24, x: 25, y: 0, width: HintLineWidth - 90, height: 44, depth: 2, UIPalette.GoldPale);
             line.HintLabel.alignment = UITextAlignment.Left;
             line.HintLabel.overflowMethod = UILabelOverflow.ShrinkContent;
             lines.Add(line);

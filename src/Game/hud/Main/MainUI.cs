@@ -307,6 +307,7 @@ public sealed partial class MainUI : MenuPanel
         TopTipStep(Time.deltaTime);
         CampTipStep(Time.deltaTime);
         TipsStep();
+        ShowMissionBoard();
         bool resumable = Tutorials.CanResume;
         int lesson = Tutorials.CurrentId;
         if (resumable != mLessonResumable || lesson != mLesson)
@@ -468,8 +469,21 @@ public sealed partial class MainUI : MenuPanel
 
     public void OnUpdateMainTaskState(EventArgs args)
     {
-        if (args is Const.SubBuildingEnterArgs enter)
-            setNodeActive(MissionBoardPanel, enter.enter);
+        if (args is not Const.SubBuildingEnterArgs enter)
+            return;
+        mMissionBoardAsked = enter.enter;
+        ShowMissionBoard();
+    }
+
+    // The board stands where it is asked for, except while a speaker's words lie along the bottom of the screen over
+    // its place: then it waits, and comes back when they are over.
+    bool mMissionBoardAsked;
+
+    void ShowMissionBoard()
+    {
+        bool show = mMissionBoardAsked && !Tutorials.Speaks && !Menus.isPageShowed(Const.Menu.PAGE_DIALOG);
+        if (MissionBoardPanel != null && MissionBoardPanel.activeSelf != show)
+            MissionBoardPanel.SetActive(show);
     }
 
     IEnumerator UpdatePlayerExpLater()

@@ -21,6 +21,11 @@ public sealed class HeardTutorials(ITutorialEvents inner) : ITutorialEvents
 
     public bool IsGuiding => inner.IsGuiding;
 
+    /// <summary>Stands for a lesson whose words are on the screen.</summary>
+    public bool Speaking { get; set; }
+
+    public bool Speaks => Speaking || inner.Speaks;
+
     public int LastId => inner.LastId;
 
     public bool CanResume => inner.CanResume;

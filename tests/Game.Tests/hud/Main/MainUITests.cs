@@ -479,6 +479,36 @@ public sealed class MainUITests : IDisposable
     }
 
     [Fact]
+    public void The_mission_board_waits_while_a_lessons_words_or_a_dialogue_lie_over_its_place()
+    {
+        var dialog = f.Page(Const.Menu.PAGE_DIALOG, holdShow: false);
+        f.Enter();
+        var page = f.Show();
+        var tutorials = new Game.Tests.Hud.Goal.HeardTutorials(GameServices.Current.Tutorial);
+        using var scope = GameServices.Use(GameServices.Current with { Tutorial = tutorials });
+
+        tutorials.Speaking = true;
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_TASK_SHOW, new Const.SubBuildingEnterArgs(true));
+        Assert.False(page.MissionBoardPanel!.activeSelf, "the board stands under the lesson's words");
+        tutorials.Speaking = false;
+        f.Host.Step();
+        Assert.True(page.MissionBoardPanel.activeSelf, "the board did not come back after the words");
+
+        MenuManager.Instance.showPage(Const.Menu.PAGE_DIALOG, null, null, false);
+        f.Host.Step();
+        Assert.True(dialog.IsShowed);
+        Assert.False(page.MissionBoardPanel.activeSelf, "the board stands under a dialogue");
+        MenuManager.Instance.hidePage(Const.Menu.PAGE_DIALOG, null, false);
+        f.Host.Step();
+        Assert.True(page.MissionBoardPanel.activeSelf);
+
+        // Put away by its event, it stays away when the words end.
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_UI_TASK_SHOW, new Const.SubBuildingEnterArgs(false));
+        f.Host.Step();
+        Assert.False(page.MissionBoardPanel.activeSelf);
+    }
+
+    [Fact]
     public void New_mail_lights_the_rows_while_they_are_open_and_the_toggle_while_they_are_folded()
     {
         f.Enter();
