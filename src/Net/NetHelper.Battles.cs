@@ -48,7 +48,7 @@ public static partial class NetHelper
 
     public static void reqVSBattleBeginForBio(long uid, int id, bool isHero, int bioId, int chapterId) => post(T.ReqVsbattleBegin, new ReqVSBattleBegin { Type = BiographyDuel, Id = (uint)id, HeroId = (ulong)uid, IsHeroBio = isHero, BioId = (uint)bioId, ChapterId = (uint)chapterId });
 
-    public static void reqVSBattleReady(ulong battleId) => post(T.ReqVsbattleReady, new ReqVSBattleReady { BattleId = battleId });
+    public static void reqVSBattleReady(ulong battleId, Action<NetRpc> callback) => rpc(T.ReqVsbattleReady, new ReqVSBattleReady { BattleId = battleId }, callback);
 
     public static void reqVSBattleAttack(ulong battleId) => post(T.ReqVsbattleAttack, new ReqVSBattleAttack { BattleId = battleId });
 

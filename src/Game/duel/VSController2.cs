@@ -302,9 +302,14 @@ public sealed class VSController2 : MonoBehaviour
         LeftHero.StartWeaponEffect();
         RightHero.StartWeaponEffect();
         yield return new WaitForSeconds(0.6f);
+        // The gallop and the horses' neighing drop with the slow motion and come back with it.
         Time.timeScale = SLOW_MOTION;
+        SoundGroups.SetPitch("VsDash1", 0.2f);
+        SoundGroups.SetPitch(Const.SoundEffect.VS_HORSE, 0.16f);
         yield return new WaitForSeconds(0.26f);
         Time.timeScale = 1;
+        SoundGroups.SetPitch("VsDash1", 1f);
+        SoundGroups.SetPitch(Const.SoundEffect.VS_HORSE, 0.8f);
         yield return new WaitForSeconds(0.07f);
         LeftHero.UpdateHpAndQp();
         RightHero.UpdateHpAndQp();
@@ -366,6 +371,8 @@ public sealed class VSController2 : MonoBehaviour
     {
         StopAllCoroutines();
         Time.timeScale = 1;
+        SoundGroups.SetPitch("VsDash1", 1f);
+        SoundGroups.SetPitch(Const.SoundEffect.VS_HORSE, 0.8f);
         VSLoading.Show(false);
     }
 }

@@ -107,12 +107,73 @@ public sealed class VSLoading : MonoBehaviour
         yield return VSController2.Instance.Init();
         VSUIPanel.Instance.Init();
         var duel = PlayerData.Instance?.VSData;
-        if (duel is not null && duel.Player1Data.Turns.Count == 0 && IsDuellist(duel))
-            NetHelper.reqVSBattleReady(duel.BattleId);
-        VSController2.Instance.StartPlay();
+        mBattleId = duel?.BattleId ?? 0;
+        mRestoreHandler = new NetRestoreHandler("VSLoading");
+        mRestoreHandler.RestoreRequested += OnRestoreRequest;
+        NetManager.Instance.addRestoreHandler(mRestoreHandler);
+        // A duel with turns already (watched or fought) plays at once; otherwise the realm must be ready first, or a
+        // watched duel's turns come.
+        if (duel is not null && duel.Player1Data.Turns.Count == 0 && !duel.IsEnd)
+        {
+            mIsReady = false;
+            MenuHelper.ShowWaiting();
+            // A watcher sends nothing and waits for the turns.
+            if (IsDuellist(duel))
+                NetHelper.reqVSBattleReady(mBattleId, OnVsbattleReadyAck);
+            while (!mIsReady && duel.Player1Data.Turns.Count == 0)
+                yield return null;
+            MenuHelper.HideWaiting();
+        }
+        VSController2.Instance!.StartPlay();
         mInDuel = true;
         yield return Fade(0, HideSeconds);
         mIsLoading = false;
+    }
+
+    /// <summary>Whether the realm has taken the client's ready for this duel.</summary>
+    public bool IsReady => mIsReady;
+
+    private bool mIsReady;
+    private ulong mBattleId;
+    private NetRestoreHandler? mRestoreHandler;
+
+    /// <summary>The cover's step in the restore chain while a duel is up; none otherwise.</summary>
+    public NetRestoreHandler? RestoreHandler => mRestoreHandler;
+
+    // A refusal is shown; the duel then starts only once its turns come.
+    private void OnVsbattleReadyAck(NetRpc rpc)
+    {
+        if (rpc.Response is not { } reply || rpc.SendFailed)
+            return;
+        if (reply.Error != ErrCode.ErrorCode.NoError)
+        {
+            MenuHelper.ShowMessageBoxPage(Const.GetErrorCodeLoc((int)reply.Error), null);
+            return;
+        }
+        mIsReady = true;
+    }
+
+    // After a reconnect the realm is told again that the duel's scene is up; the duel goes on once it answers.
+    private void OnRestoreRequest(NetRestoreHandler handler)
+    {
+        if (PlayerData.Instance is { } player)
+            player.IsInVS = false;
+        mIsReady = false;
+        MenuHelper.ShowWaiting();
+        NetHelper.reqVSBattleReady(mBattleId, rpc =>
+        {
+            MenuHelper.HideWaiting();
+            var error = rpc.Response?.Error ?? NetMessage.ErrorNotConnected;
+            if (error == ErrCode.ErrorCode.NoError)
+            {
+                if (PlayerData.Instance is { } p)
+                    p.IsInVS = true;
+                mIsReady = true;
+                handler.MarkAsDone(null);
+            }
+            else
+                handler.MarkAsDone("resotre vs error: " + error);
+        });
     }
 
     private static bool IsDuellist(LocalVSData duel) => PlayerData.Instance is { } p
@@ -124,6 +185,12 @@ public sealed class VSLoading : MonoBehaviour
         if (PlayerData.Instance is { } player)
             player.IsInVS = false;
         mInDuel = false;
+        if (mRestoreHandler is not null)
+        {
+            NetManager.Instance.removeRestoreHandler(mRestoreHandler);
+            mRestoreHandler.RestoreRequested -= OnRestoreRequest;
+            mRestoreHandler = null;
+        }
         Game.App.Audio.AudioManager.Instance.LeaveAudioBus(Game.App.Audio.AudioBus.VS);
         yield return SceneManager.UnloadSceneAsync(DuelScenes.UIScene);
         yield return SceneManager.UnloadSceneAsync(DuelScenes.Scene);

@@ -18,7 +18,22 @@ public sealed class VSUIPanel : MonoBehaviour
     // The services this one was woken under, which it leaves when destroyed.
     Game.UI.HostObjects? mHost;
 
-    public UISprite? BlackPage, TimeProgress, ResultDisc;
+    public UISprite? BlackPage, TimeProgress;
+
+    /// <summary>The settlement's disc and the tween that turns it, only on a win.</summary>
+    public UISprite? ZhuanPanSprite;
+    public TweenRotation? ZhuanPanTween;
+    public const string ZhuanPanWin = "ZhuanPanWin", ZhuanPanFail = "ZhuanPanFail";
+
+    /// <summary>The settlement's background, tinted by the outcome.</summary>
+    public UISprite? RightBottomBg;
+    public Color BottomBgWin = UIPalette.Parchment, BottomBgFail = new(0.62f, 0.6f, 0.57f, 1f);
+
+    /// <summary>My hero's full portrait on the settlement.</summary>
+    public UITexture? HeroPaint;
+
+    /// <summary>The glow of a win: round the disc and behind the portrait.</summary>
+    public GameObject? EffectSuccessOne, EffectSuccessTwo;
     public int TimeBarWidth = 900;
     public VSUIHero? MyHero, OpponentHero;
     public VSInputInfo?[] RoundInput = [];
@@ -61,6 +76,7 @@ public sealed class VSUIPanel : MonoBehaviour
         if (mMyHero is not null) MyHero?.Init(mMyHero);
         if (mOpponentHero is not null) OpponentHero?.Init(mOpponentHero);
         OnInputUpdated();
+        if (HeroPaint is not null && mMyHero is not null) Util.SetCharacterPaint(HeroPaint, mMyHero.PaintId);
         ResultPage?.SetActive(false);
         foreach (var o in VSSettlementFalseObj) o?.SetActive(true);
         Bind(ReturnButton, () => mController.Retreat());
@@ -164,7 +180,11 @@ public sealed class VSUIPanel : MonoBehaviour
         SoundGroups.Play(win ? "2055" : "2056");
         foreach (var o in VSSettlementFalseObj) o?.SetActive(false);
         if (ResultTitle is not null) ResultTitle.text = T(win ? "LOC_UI_DUEL_WIN" : result == 2 ? "LOC_UI_DUEL_LOSE" : "LOC_UI_DUEL_DRAW");
-        if (ResultDisc is not null) ResultDisc.color = win ? UIPalette.Gold : UIPalette.InkSoft;
+        if (ZhuanPanSprite is not null) ZhuanPanSprite.spriteName = win ? ZhuanPanWin : ZhuanPanFail;
+        if (ZhuanPanTween is not null) ZhuanPanTween.enabled = win;
+        if (RightBottomBg is not null) RightBottomBg.color = win ? BottomBgWin : BottomBgFail;
+        EffectSuccessOne?.SetActive(win);
+        EffectSuccessTwo?.SetActive(win);
         var me = mMyHero;
         var them = mOpponentHero;
         if (LeftName is not null) LeftName.text = DisplayName(me?.HeroName ?? "");

@@ -53,8 +53,19 @@ public static class VSUIPanelBuilder
         panel.QuitReplayButton = UIBuild.Button(fight, "QuitReplay", common, "btn", T("LOC_UI_DUEL_QUIT_REPLAY"), textSize: 28, x: 800, y: 470, width: 260, height: 64, depth: 5).gameObject;
 
         panel.ResultPage = UIBuild.Child(p, "ResultPage");
-        UIBuild.Sprite(panel.ResultPage, "Back", common, "panel_paper", width: 1100, height: 620, x: 0, y: 0, depth: 20, UISpriteType.Sliced);
-        panel.ResultDisc = UIBuild.Sprite(panel.ResultPage, "Disc", common, UIBuild.WhiteSprite, width: 120, height: 120, x: -440, y: 220, depth: 21);
+        panel.EffectSuccessTwo = UIBuild.Sprite(panel.ResultPage, "EffectSuccessTwo", common, "ring", width: 440, height: 440, x: -735, y: 0, depth: 18).gameObject;
+        panel.EffectSuccessTwo.GetComponent<UISprite>()!.color = new Color(1f, 0.85f, 0.4f, 0.55f);
+        panel.HeroPaint = UIMath.AddChild<UITexture>(panel.ResultPage, "HeroPaint");
+        panel.HeroPaint.transform.localPosition = new System.Numerics.Vector3(-735, 0, 0);
+        panel.HeroPaint.SetDimensions(340, 510);
+        panel.HeroPaint.depth = 19;
+        panel.RightBottomBg = UIBuild.Sprite(panel.ResultPage, "Back", common, "panel_paper", width: 1100, height: 620, x: 0, y: 0, depth: 20, UISpriteType.Sliced);
+        panel.EffectSuccessOne = UIBuild.Sprite(panel.ResultPage, "EffectSuccessOne", common, "ring", width: 170, height: 170, x: -440, y: 220, depth: 21).gameObject;
+        panel.EffectSuccessOne.GetComponent<UISprite>()!.color = GoldPale;
+        panel.ZhuanPanSprite = UIBuild.Sprite(panel.ResultPage, "ZhuanPan", common, VSUIPanel.ZhuanPanFail, width: 130, height: 130, x: -440, y: 220, depth: 22);
+        panel.ZhuanPanTween = TweenRotation.Begin(panel.ZhuanPanSprite.gameObject, 4f, new System.Numerics.Vector3(0, 0, -360));
+        panel.ZhuanPanTween.style = UITweenStyle.Loop;
+        panel.ZhuanPanTween.enabled = false;
         panel.ResultTitle = UIBuild.Label(panel.ResultPage, "Title", "", size: 64, x: 80, y: 220, width: 800, height: 80, depth: 22, LacquerDeep, UIResources.bold);
         Column(panel.ResultPage, -260, out panel.LeftName, out panel.LeftType, out panel.LeftNumber);
         Column(panel.ResultPage, 260, out panel.RightName, out panel.RightType, out panel.RightNumber);

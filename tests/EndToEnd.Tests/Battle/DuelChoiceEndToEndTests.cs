@@ -64,6 +64,16 @@ public sealed class DuelChoiceEndToEndTests
             Assert.Equal((uint)champion.BaseHeroData!.ID, model.VSData.Player1Data.Player!.Id);
             Assert.Equal((uint)90000, model.VSData.Player2Data.Player!.Id);
             var duel = VSController2.Instance!;
+            // The playback began only once the realm took the client's ready.
+            var loading = VSLoading.Instance!;
+            Assert.True(loading.IsReady, "the realm took the ready before the playback");
+            // A reconnect tells the realm again that the duel is up; the duel goes on once it answers.
+            var restore = loading.RestoreHandler!;
+            restore.RequestRestore();
+            Assert.False(model.IsInVS);
+            h.PumpOrFail(() => restore.isDone, "the duel's restore step");
+            Assert.Null(restore.error);
+            Assert.True(model.IsInVS && loading.IsReady);
             // The duel plays on its own audio bus, with its own music, and leaves it with the duel.
             Assert.Equal(Game.App.Audio.AudioBus.VS, Game.App.Audio.AudioManager.Instance.CurrentAudioBus?.bus);
             // 0.7 s into the charge the gallop begins, and each rider's hooves beat on with it.
@@ -72,13 +82,24 @@ public sealed class DuelChoiceEndToEndTests
             Assert.Equal(("VsDash1", true), (duel.LeftHero.SoundName, duel.LeftHero.IsRiding));
             for (int i = 0; i < 5; i++)
                 duel.PushInput(VSInputType.ATTACK);
+            // The gallop and the horses drop in pitch with a clash's slow motion and come back after it.
+            h.PumpOrFail(() => Engine.Time.timeScale == VSController2.SLOW_MOTION, "a clash's slow motion", frameSeconds: 0.02f);
+            Assert.Equal((0.2f, 0.16f), (Game.App.Audio.SoundGroups.GroupPitch("VsDash1"), Game.App.Audio.SoundGroups.GroupPitch("VSHorse")));
+            h.PumpOrFail(() => Engine.Time.timeScale == 1, "the end of the slow motion", frameSeconds: 0.02f);
+            Assert.Equal((1f, 0.8f), (Game.App.Audio.SoundGroups.GroupPitch("VsDash1"), Game.App.Audio.SoundGroups.GroupPitch("VSHorse")));
             h.PumpOrFail(() => VSUIPanel.Instance is { ShownResult: not -1 }, "the settlement", frameSeconds: 0.05f);
             // The result stills the hooves; a fall brought the camera riding along with the left rider.
             Assert.False(duel.LeftHero.IsRiding);
             Assert.True(duel.RightHp < 1, $"the opponent fell: {duel.RightHp} left");
             Assert.True(duel.FollowCamera!.enabled && duel.FollowCamera.IsFollow, "the camera rides along after the fall");
+            // A win turns the settlement's disc and glows beside my hero's portrait.
+            var settlement = VSUIPanel.Instance!;
+            Assert.Equal(1, settlement.ShownResult);
+            Assert.True(settlement.ZhuanPanTween!.enabled && settlement.EffectSuccessOne!.activeSelf);
+            Assert.NotNull(settlement.HeroPaint!.texture);
             duel.Retreat();
             h.PumpOrFail(() => done == 1 && Shown(VSChooseHeroUI.PAGE_NAME) is null, "the choice closed after the duel");
+            Assert.Null(loading.RestoreHandler);
             Assert.NotEqual(Game.App.Audio.AudioBus.VS, Game.App.Audio.AudioManager.Instance.CurrentAudioBus?.bus);
         }
         finally

@@ -32,6 +32,27 @@ public sealed class TeamsAndQuestsTests : IDisposable
         Assert.True(f.Model.GetIsTeam(1));
     }
 
+    [Fact]
+    public void A_refused_team_list_leaves_five_empty_teams_and_a_refused_mini_war_list_says_nothing()
+    {
+        f.Deliver(Type.ReqTeamInfo, new TeamInfoAck { Infos = { new TeamInfo() } });
+        f.Deliver(Type.CslittleWarTeamReq, new LittleWarTeamAck { Teams = { new LittleWarTeam { Idx = 1, Type = 3 } } });
+        Assert.NotNull(f.Model.TeamSetting[0]);
+        Assert.NotNull(f.Model.MiniWorldWarTeam[1]);
+        int events = 0;
+        f.Model.OnTeamInfoChanged += _ => events++;
+        f.Model.OnMiniWorldWarTeamInfoChanged += _ => events++;
+
+        f.DeliverError(Type.ReqTeamInfo);
+        f.DeliverError(Type.CslittleWarTeamReq);
+
+        Assert.All(f.Model.TeamSetting, Assert.Null);
+        Assert.All(f.Model.MiniWorldWarTeam, Assert.Null);
+        Assert.Equal(0, events);
+        Assert.True(f.Model.ReqTeam);
+        Assert.Single(f.Errors);
+    }
+
     public static TheoryData<TroopPageType, long[]> Kinds => new()
     {
         // hero 1 stands in world team 0, hero 2 in formation 1, hero 3 in the arena's defence, hero 4 in a mini-war team only

@@ -163,7 +163,7 @@ public sealed class NetHelperBuilderTests : IDisposable
         yield return None("reqBattleEnd/bare", () => NetHelper.reqBattleEnd(70, false, 4, [], null, false, ""), T.ReqBattleEnd, G, new ReqBattleEnd { BattleId = 70, Battletype = 4 });
         yield return None("reqVSBattleBegin", () => NetHelper.reqVSBattleBegin(6, 2, 3, 4, 5, 6), T.ReqVsbattleBegin, G, new ReqVSBattleBegin { Type = 6, HeroId = 2, Id = 3, BioId = 4, ChapterId = 5, Challengeid = 6 });
         yield return None("reqVSBattleBeginForBio", () => NetHelper.reqVSBattleBeginForBio(2, 3, true, 4, 5), T.ReqVsbattleBegin, G, new ReqVSBattleBegin { Type = 2, HeroId = 2, Id = 3, IsHeroBio = true, BioId = 4, ChapterId = 5 });
-        yield return None("reqVSBattleReady", () => NetHelper.reqVSBattleReady(80), T.ReqVsbattleReady, G, new ReqVSBattleReady { BattleId = 80 });
+        yield return Reply("reqVSBattleReady/cb", r => NetHelper.reqVSBattleReady(80, _ => r()), T.ReqVsbattleReady, G, new ReqVSBattleReady { BattleId = 80 });
         yield return None("reqVSBattleAttack", () => NetHelper.reqVSBattleAttack(80), T.ReqVsbattleAttack, G, new ReqVSBattleAttack { BattleId = 80 });
         yield return None("reqVSBattleOpt", () => NetHelper.reqVSBattleOpt(80, 4, 3), T.ReqVsbattleOpt, G, new ReqVSBattleOpt { BattleId = 80, Turn = 4, Type = 3 });
         yield return None("reqGetOpponentList", NetHelper.reqGetOpponentList, T.CsgetArenaOpponentList, G, null);

@@ -102,6 +102,16 @@ public sealed class HandInPagesTests : IDisposable
         Assert.Equal(new ReqSubmitQuest { QuestId = 40, AddData = 502 }, sent.Body);
     }
 
+    // The quest's own dialogue index picks from the kind's list; one at or past its end falls back to the first.
+    [Theory]
+    [InlineData(new[] { 11, 12 }, 1u, 12)]
+    [InlineData(new[] { 11, 12 }, 2u, 11)]
+    [InlineData(new[] { 11, 12 }, 7u, 11)]
+    [InlineData(new int[0], 0u, 0)]
+    [InlineData(null, 0u, 0)]
+    public void A_dialogue_index_past_the_kind_s_list_uses_its_first_dialogue(int[]? list, uint index, int expected) =>
+        Assert.Equal(expected, QuestDialogs.Select(list, index));
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]

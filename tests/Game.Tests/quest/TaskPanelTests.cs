@@ -80,6 +80,21 @@ public sealed class TaskPanelTests : IDisposable
         Assert.Null(panel.CurrentSubPanel);
     }
 
+    [Fact]
+    public void Closed_by_another_road_than_its_back_event_the_board_shows_its_list_again_when_reopened()
+    {
+        Open(TaskType.WorldTask);
+        Assert.True(pages.IsShown(WorldTaskPanelUI.PAGE_NAME));
+        // Both pages put away at once, as the world's pages are when the screen changes.
+        pages.Manager.hidePage(WorldTaskPanelUI.PAGE_NAME, null, false);
+        pages.Manager.hidePage(TaskPanelUI.PAGE_NAME, null, false);
+        Assert.True(pages.Host.RunUntil(() => !pages.Manager.isPageShowed(TaskPanelUI.PAGE_NAME) && !pages.Manager.isPageShowed(WorldTaskPanelUI.PAGE_NAME), 3f));
+
+        Open(TaskType.AdvancedTask);
+        Assert.True(pages.IsShown(WorldTaskPanelUI.PAGE_NAME), "the board opened again stands without its list");
+        Assert.Equal(TaskType.AdvancedTask, ((WorldTaskPanelUI)pages.Manager.GetRegisteredPage(WorldTaskPanelUI.PAGE_NAME)!).Showing);
+    }
+
     [Theory]
     [InlineData(4, true)]
     [InlineData(5, false)]

@@ -83,6 +83,7 @@ public static class CommonAtlas
         list.Add(new("on-off_gray", 120, 56, 24, c => Button(c, Ash, 0, true)));
         list.AddRange(SiteButtonSprites.Sprites());
         list.AddRange(RankBadges.Sprites());
+        list.AddRange(DuelDiscs.Sprites());
         return list;
     }
 

@@ -11,6 +11,7 @@ public static class SoundGroups
 {
     static readonly HashSet<string> sMissing = new(StringComparer.Ordinal);
     static AudioSource? sSource;
+    static readonly Dictionary<string, float> sPitch = new(StringComparer.Ordinal);
 
     /// <summary>The group last asked for.</summary>
     public static string LastPlayed { get; private set; } = "";
@@ -21,6 +22,17 @@ public static class SoundGroups
         get => sSource is { IsAlive: true, isPlaying: true } ? field : "";
         private set;
     } = "";
+
+    /// <summary>The pitch a group is set to (1 unless changed): every later play of it and what plays of it now.</summary>
+    public static float GroupPitch(string name) => sPitch.TryGetValue(name, out var pitch) ? pitch : 1f;
+
+    /// <summary>Sets the pitch of a group, for what plays of it now and for its later plays.</summary>
+    public static void SetPitch(string name, float pitch)
+    {
+        sPitch[name] = pitch;
+        if (Playing == name)
+            sSource!.pitch = pitch;
+    }
 
     /// <summary>Fades out and stops what plays of a group; nothing when that group is not playing.</summary>
     public static void FadeOut(string name, float seconds)
@@ -62,7 +74,7 @@ public static class SoundGroups
         Playing = name;
         sSource.clip = clip;
         sSource.volume = volume;
-        sSource.pitch = pitch;
+        sSource.pitch = pitch * GroupPitch(name);
         sSource.Play();
     }
 }

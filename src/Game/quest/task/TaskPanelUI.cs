@@ -116,6 +116,9 @@ public sealed class TaskPanelUI : MenuPanel<TaskType?>
     public void switchSubPanel(string page, object? obj, ActionResult? cb)
     {
         mPageName = page;
+        // A list put away with the board by another road than the back event (the world's pages closed at once) is
+        // no longer there: the board opened again shows its list anew instead of standing empty.
+        if (mCurrentSubPanel is { } shown && !Menus.isPageShowed(shown)) mCurrentSubPanel = null;
         if (mCurrentSubPanel != null || !Menus.hasPage(page, true)) return;
         Menus.showPage(page, obj, result =>
         {
