@@ -51,6 +51,17 @@ public sealed class DuelTutorialWindowTests : IDisposable
         double since = Time.realtimeSinceStartup;
         while (Game.Duel.VSUIPanel.Instance is null && Time.realtimeSinceStartup - since < 30f)
             host.RunFrame();
+        // No realm answers here: its taking of the duellist's ready is stood in for until the duel plays, as it does
+        // once that answer comes.
+        var ready = typeof(Game.Duel.VSLoading).GetField("mIsReady", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
+        since = Time.realtimeSinceStartup;
+        while (Game.Duel.VSLoading.Instance is not { InDuel: true } && Time.realtimeSinceStartup - since < 30f)
+        {
+            if (Game.Duel.VSLoading.Instance is { } loading)
+                ready.SetValue(loading, true);
+            host.RunFrame();
+        }
+        Assert.True(Game.Duel.VSLoading.Instance is { InDuel: true }, "the duel plays once the realm has taken the ready");
         WindowWait.For(host, 1.0);
         // The arena's requests find no realm here; their waiting page is not the tutorial's.
         while (MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WAITING))
