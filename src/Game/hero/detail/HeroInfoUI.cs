@@ -225,7 +225,7 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
         if (mCurrentHero is not { BaseHeroData: { } row } hero)
             return;
         UpdateWeaponTip();
-        Game.UI.HeroInfoMarks.Set(HeroLegionType2, Const.GetHeroTypeIconByClass(row.Class));
+        Game.UI.HeroInfoMarks.Set(HeroLegionType2, Game.UI.HeroInfoMarks.TypeIcon(row.Class));
         Set(HeroLegionName, SoldierName(row.SoldierType));
         if (HeroNameLabel != null)
         {

@@ -318,7 +318,7 @@ public sealed class StarUpUI : MenuPanel<long?>
         if (HeroFrame != null)
             HeroFrame.spriteName = Const.GetCardHeroFrame(row.Class);
         HeroInfoMarks.Set(HeroForceIcon, Const.GetHeroForceMarkByClass(row.Class));
-        HeroInfoMarks.Set(HeroSolders, Const.GetHeroTypeIconByClass(row.Class));
+        HeroInfoMarks.Set(HeroSolders, HeroInfoMarks.TypeIcon(row.Class));
         string evolve = Const.GetHeroEvolveLevelMark(awaken);
         HeroInfoMarks.Set(HeroEvolveLevel, evolve);
         HeroEvolveLevel?.gameObject.SetActive(evolve.Length > 0);
