@@ -109,4 +109,15 @@ public sealed class HeroInfoStarTests : IDisposable
             Engine.Object.DestroyImmediate(chooser);
         }
     }
+
+    [Theory]
+    [InlineData(false, HeroInfoSkillButton.SlotState.Empty)]
+    [InlineData(true, HeroInfoSkillButton.SlotState.Hidden)]
+    public void A_hero_with_no_skill_shows_the_slot_for_adding_one_except_in_the_korean_build(bool korea, HeroInfoSkillButton.SlotState first)
+    {
+        using var shell = Game.Tests.Shared.TestHostServices.With(shell: inner => new Game.Tests.Shared.TestShell(inner) { Korea = korea });
+        var page = Show(1);
+        Assert.Equal(first, page.mSkills[0].State);
+        Assert.All(page.mSkills.Skip(1), s => Assert.Equal(HeroInfoSkillButton.SlotState.Hidden, s.State));
+    }
 }
