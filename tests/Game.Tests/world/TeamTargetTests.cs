@@ -16,7 +16,7 @@ using Type = NetMsg.MessageType.Types.Type;
 namespace Game.Tests.World;
 
 /// <summary>
-/// Teams sent to a force's resource point, to a small war outside the camp city and to a border city, headless on a
+/// Teams sent to a force's resource point, to a war's marker, to a small war outside the camp city and to a border city, headless on a
 /// three-city world with the game connection on a scripted peer: what the team reports, where it stops, what it does
 /// when it gets there, and the battle team that stands a few seconds after a battle.
 /// </summary>
@@ -24,7 +24,9 @@ namespace Game.Tests.World;
 public sealed class TeamTargetTests : IDisposable
 {
     readonly HeadlessHost mHost = new();
-    readonly ModelFixture f = new(Tables);
+    // The small world, and a siege of the world map (copy 2) for a war that teams are sent to.
+    readonly ModelFixture f = new(data => Tables(data.Table(nameof(ConfigData.WorldWarWorldWarTable), ConfigData.WorldWarWorldWarTable.FileName,
+        new Dictionary<string, string> { ["ID"] = "2", ["WarType"] = "1" })));
     readonly GameConnectionPeer mGame;
     readonly PeerFrames mSent;
     readonly GameObject mRoot = new("World");
@@ -94,6 +96,30 @@ public sealed class TeamTargetTests : IDisposable
         Assert.Equal(0UL, Record.TargetForceResourceId);
         Assert.True(mTeams.TeamList[0].IsMoving);
         Assert.Single(Sent(Type.ReqForceResourceDetailInfo, ReqForceResourceDetailInfo.Parser));
+    }
+
+    [Fact]
+    public void A_team_sent_to_a_siege_marches_to_the_war_s_marker_before_the_defended_city_not_to_the_road_s_listed_place()
+    {
+        var world = mManagers.Add(mRoot.AddComponent<WorldManager>());
+        world.Init();
+        foreach (var (city, force) in new[] { (Luoyang, Wei), (Xuchang, Shu) })
+            WorldData.Instance!.onCityInfoAck(NetMessage.Create(Type.ReqCityInfo, new CityInfoAck { CityId = (uint)city, Force = (uint)force }));
+        // Wei sets out from Luoyang against Xuchang at the road's end; the realm lists the war at the road's middle.
+        WorldData.Instance!.onWorldWarAck(NetMessage.Create(Type.ReqWorldWar, new WorldWarAck
+        {
+            Wars = { new Shareproto.WorldWarInfo { Id = 9, Type = 2, Force1 = Wei, Force2 = Shu, City1 = Luoyang, City2 = Xuchang, Path = 11, Percent = 0.5f } },
+        }));
+        var war = world.GetWorldWar(9)!;
+        Assert.InRange(war.PathPercentage, 0.2f, 0.4f);
+
+        mTeams.GotoWorldWar(0, 9, false, 0, false);
+
+        var team = mTeams.TeamList[0];
+        Assert.Equal((11, war.PathPercentage), (LastRoad(team), team.EndPercent));
+        var start = Assert.Single(Sent(Type.SetTeamRunPath, SetTeamRunPath.Parser, 1)).Path.Path;
+        Assert.Equal((RunTargetType.RunToWorldWar, 9UL, war.PathPercentage), (start.RunTarget, start.TargetID, start.EndPer));
+        world.Release();
     }
 
     [Fact]

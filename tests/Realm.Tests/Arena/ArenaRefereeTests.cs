@@ -7,7 +7,7 @@ namespace Realm.Tests.Arena;
 
 /// <summary>
 /// An arena battle against another lord is refereed against that lord's own heroes, as his defence stood when the battle
-/// began: what he changes afterwards does not move the verdict.
+/// began and with what its start named of him: what he changes afterwards does not move the verdict.
 /// </summary>
 public sealed class ArenaRefereeTests : IAsyncLifetime
 {
@@ -83,8 +83,18 @@ public sealed class ArenaRefereeTests : IAsyncLifetime
             return s.Profile.Force;
         });
 
+        // The attacker's collection holds class 16, whose bonus the client gives the opponents too.
+        f.Store.Edit(f.Player.RoleId, s => { s.Write(Realm.Game.Heroes.HeroAtlas.ActivePart, new AtlasHero { Atlashero = { 16 } }); return 0; });
+
         var start = await a.CallAsync<BattleStartAck>((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = other.RoleId, Battletype = 1 });
         Assert.Equal(3u, start.Title);
+        // The realm keeps what it named, to judge the claim with, and the attacker's collection beside it.
+        var kept = f.Store.Edit(f.Player.RoleId, s => s.ReadList(Realm.Game.Battles.BattleRules.OpponentsPart, BattleStartAck.Parser).Single(o => o.BattleId == start.BattleId));
+        Assert.Equal(start.Title, kept.Title);
+        Assert.Equal(start.Buffvec, kept.Buffvec);
+        Assert.Equal(start.Effs, kept.Effs);
+        Assert.Equal(start.Enemys, kept.Enemys);
+        Assert.Equal([16u], kept.Atlashero);
         var tech = Assert.Single(start.Effs);
         Assert.Equal((2u, (uint)ConfigData.COEffectType.ATT, uint.MaxValue, 0.04f), (tech.Eid, tech.Effecttype, tech.Targettype, tech.Valuemult));
         var carrier = start.Enemys.Single(e => e.Herouid == uids[0]);

@@ -27,6 +27,9 @@ public sealed class WorldWarLobbyWindowTests
 
     static bool Dark(Color32 c) => c.r + c.g + c.b < 200;
 
+    // A painted figure's colours, against the side panel's grey-brown ink.
+    static bool Painted(Color32 c) => Math.Max(c.r, Math.Max(c.g, c.b)) - Math.Min(c.r, Math.Min(c.g, c.b)) > 35;
+
     static bool Red(Color32 c) => c.r > 90 && c.r > 2 * c.g && c.r > 2 * c.b;
 
     static Texture2D Shot(Engine.Hosting.WindowHost host, string path)
@@ -42,6 +45,8 @@ public sealed class WorldWarLobbyWindowTests
     {
         using var session = new PageWindowSession("World-war lobby", GuildPages.Register);
         var host = session.Host;
+        // The leaders' portraits come from the shipped pictures.
+        session.UseShippedBundles();
         // Rank 1 opens the lord's first team position, which the page offers to send.
         session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 7, Level = 30, Rank = 1, Force = 1, FirstName = "Cao", LastName = "Ren" } });
         WorldData.Initialize(true);
@@ -57,6 +62,13 @@ public sealed class WorldWarLobbyWindowTests
         };
         MenuHelper.ShowWorldWarPage(info);
         var page = (WorldWarUI)WindowWait.Shown(host, WorldWarUI.PAGE_NAME);
+        // The leaders' portraits are there in the page's first picture, not some frames later.
+        var first = session.ShotPath("WORLD_WAR_FIRST_SHOT", "world-war-first.png");
+        host.TakeScreenshot(first);
+        host.RunFrame();
+        var opened = Texture2D.Decode(File.ReadAllBytes(first), first);
+        foreach (var (side, x) in new[] { ("the player's", 90), ("the other side's", 875) })
+            Assert.True(Count(opened, Painted, x, 720 - 236, x + 115, 720 - 122) > 2000, $"{side} leader's portrait is not drawn with the page");
         var lobby = Shot(host, session.ShotPath("WORLD_WAR_PAGE_SHOT", "world-war-page.png"));
         Assert.True(page.EnterBtn!.activeSelf && page.RankBtn!.activeSelf);
         Assert.Equal(("3", "2"), (page.PlayerInfo!.PlayerNum!.text, page.EnemyInfo!.PlayerNum!.text));

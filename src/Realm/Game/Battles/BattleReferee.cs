@@ -160,27 +160,45 @@ internal sealed class BattleReferee
     /// </summary>
     public uint FullSoldiers(HeroInfo hero) => Line([hero]).Legions is [var legion] ? (uint)Math.Max(0f, legion.SoldiersHealth) : 0;
 
-    /// <summary>The opponents' legions with their slots; an enemy without a row stands out of the battle.</summary>
-    public (List<LegionSetup> Legions, List<int> Slots) Theirs(IEnumerable<BattleEnemy> enemies)
+    /// <summary>
+    /// The opponents' legions with their slots; an enemy without a row stands out of the battle. In a battle against
+    /// another lord's line-up (<paramref name="lord"/> set) every opponent carries what the start named of that lord,
+    /// as the client gives it them, and the bonds complete among them when every one of them stands.
+    /// </summary>
+    public (List<LegionSetup> Legions, List<int> Slots) Theirs(IEnumerable<BattleEnemy> enemies, LineupEffectSources.OpposingLord? lord = null)
     {
         var legions = new List<LegionSetup>();
         var slots = new List<int>();
+        var made = new List<BattleEnemy>();
+        var bonus = lord is null ? default : mEffects.OpponentAttributes(lord);
+        bool everyOneStands = true;
         foreach (var e in enemies)
         {
             // Another lord's hero (an arena defender) names its hero row instead of an enemy row.
             if (e.Id == 0 && e.Heroid != 0 && mHeroes.TryGetValue((int)e.Heroid, out var h))
             {
-                legions.Add(Legion(h.SoldierType, h.Model, h.Class, (int)e.Level, h.Star, (int)e.Promotion, h.Strength, h.Leadership, h.Wisdom, h.Charm, h.Luck)
-                    with { Uid = (long)e.Herouid, HeroId = (int)e.Heroid });
+                legions.Add(Legion(h.SoldierType, h.Model, h.Class, (int)e.Level, h.Star, (int)e.Promotion, h.Strength + bonus.Strength, h.Leadership + bonus.Leadership,
+                    h.Wisdom + bonus.Wisdom, h.Charm + bonus.Charm, h.Luck + bonus.Luck) with { Uid = (long)e.Herouid, HeroId = (int)e.Heroid });
                 slots.Add((int)e.Formation);
+                made.Add(e);
                 continue;
             }
             if (!mEnemies.TryGetValue((int)e.Id, out var r))
+            {
+                everyOneStands = false;
                 continue;
+            }
             int soldierType = e.Soldiertype != 0 ? (int)e.Soldiertype : r.SoldierType;
-            legions.Add(Legion(soldierType, r.Model, 0, (int)e.Level, (int)e.Star, (int)e.Promotion, (int)e.Strength, (int)e.Leadership, (int)e.Wisdom,
-                (int)e.Charm, (int)e.Luck) with { EnemyDataId = (int)e.Id });
+            legions.Add(Legion(soldierType, r.Model, 0, (int)e.Level, (int)e.Star, (int)e.Promotion, (int)e.Strength + bonus.Strength, (int)e.Leadership + bonus.Leadership,
+                (int)e.Wisdom + bonus.Wisdom, (int)e.Charm + bonus.Charm, (int)e.Luck + bonus.Luck) with { EnemyDataId = (int)e.Id });
             slots.Add((int)e.Formation);
+            made.Add(e);
+        }
+        if (lord is not null)
+        {
+            var classes = everyOneStands ? legions.Select(l => l.HeroClass).ToList() : null;
+            for (int i = 0; i < legions.Count; i++)
+                legions[i] = mEffects.OfOpponent(legions[i].HeroClass, (int)legions[i].SoldierType, classes, lord, made[i].Effs).ApplyTo(legions[i]);
         }
         return (legions, slots);
     }
@@ -251,15 +269,17 @@ internal sealed class BattleReferee
     const int WarmUpLevel = 20;
 
     /// <summary>What the realm reckons of a battle between a line-up and the enemies.</summary>
-    public Verdict Judge(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies, LineupState state) =>
-        Fight(battleId, held, lineup, enemies, BestPlayMargin, state);
+    public Verdict Judge(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies, LineupState state,
+        LineupEffectSources.OpposingLord? lord = null) =>
+        Fight(battleId, held, lineup, enemies, BestPlayMargin, state, lord);
 
     /// <summary>
     /// The outcome of a battle the realm fights for the role, at the strength the line-ups have: whether it is won,
     /// and when.
     /// </summary>
-    public Verdict Outcome(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies, LineupState state) =>
-        Fight(battleId, held, lineup, enemies, 1f, state);
+    public Verdict Outcome(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies, LineupState state,
+        LineupEffectSources.OpposingLord? lord = null) =>
+        Fight(battleId, held, lineup, enemies, 1f, state, lord);
 
     /// <summary>What of a role's state gives its line-up effects: its title, and its force's cities, each marked when its guild holds it.</summary>
     public sealed record LineupState(int Title, IReadOnlyList<(int City, bool GuildHeld)> Cities)
@@ -303,10 +323,11 @@ internal sealed class BattleReferee
     /// </summary>
     public void Describe(BattleStartAck ack, LineupState opponent) => mEffects.Describe(ack, opponent);
 
-    Verdict Fight(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies, float margin, LineupState state)
+    Verdict Fight(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies, float margin, LineupState state,
+        LineupEffectSources.OpposingLord? lord)
     {
         var (legions, slots) = Fielded(held, lineup, state);
-        var theirs = Theirs(enemies);
+        var theirs = Theirs(enemies, lord);
         if (theirs.Legions.Count == 0)
             return new Verdict(true, 0);
         if (legions.Count == 0)

@@ -35,6 +35,16 @@ internal sealed class BattleRules
     /// <summary>The enemies each refereed battle put up when it started, which its claimed end is judged against.</summary>
     public const string FoesPart = "battle_foes";
 
+    /// <summary>
+    /// What the start of each battle against another lord's line-up named of that lord (title, buffs, effects, and the
+    /// enemies with their own effects), which its claimed end is judged with; its atlashero holds the classes the
+    /// attacking role had activated in its collection then, whose bonuses the client gives the opponents.
+    /// </summary>
+    public const string OpponentsPart = "battle_opponents";
+
+    /// <summary>The battle code of a battle against another lord's line-up (the arena), whose opponents carry line-up effects.</summary>
+    const uint PlayerBattleType = 1;
+
     /// <summary>The scripted battles of the tutorial: battle id and the tutorial (TypeData) its end completes.</summary>
     public const string ScriptedPart = "battle_scripted";
 
@@ -106,10 +116,31 @@ internal sealed class BattleRules
     public (ErrorCode Error, Begun? Result) Begin(uint roleId, ulong sourceId, uint battleType = 0)
     {
         var (error, begun) = Open(roleId, sourceId, battleType);
-        if (begun is not null && Source(sourceId, battleType)?.Opponent(sourceId) is uint opponent and not 0)
+        if (begun is null || battleType != PlayerBattleType)
+            return (error, begun);
+        if (Source(sourceId, battleType)?.Opponent(sourceId) is uint opponent and not 0)
             mReferee.Describe(begun.Ack, State(opponent, mPlayers.Snapshot(opponent, BattleReferee.LineupState.Own)));
+        mPlayers.Edit(roleId, s => KeepOpponents(s, begun.Ack));
         return (error, begun);
     }
+
+    // What the start named of the opposing lord, beside the battles the role may still end, with the role's collection.
+    private static int KeepOpponents(RoleState s, BattleStartAck ack)
+    {
+        var ids = Stored(s).Select(b => b.BattleId).ToHashSet();
+        var kept = ack.Clone();
+        kept.Atlashero.Clear();
+        kept.Atlashero.Add(s.Read(Heroes.HeroAtlas.ActivePart, AtlasHero.Parser)?.Atlashero ?? []);
+        s.WriteList(OpponentsPart, s.ReadList(OpponentsPart, BattleStartAck.Parser).Where(o => ids.Contains(o.BattleId)).Append(kept));
+        return 0;
+    }
+
+    // The opposing lord a battle was judged with, as its start named him; none for a battle against the realm's enemies.
+    private static (List<BattleEnemy> Enemies, LineupEffectSources.OpposingLord Lord)? Opponents(RoleState s, ulong battleId) =>
+        s.ReadList(OpponentsPart, BattleStartAck.Parser).Find(o => o.BattleId == battleId) is { } kept
+            ? ([.. kept.Enemys], new LineupEffectSources.OpposingLord((int)kept.Title, [.. kept.Buffvec.Select(id => (int)id)], [.. kept.Effs],
+                [.. kept.Atlashero.Select(c => (int)c)]))
+            : null;
 
     private (ErrorCode Error, Begun? Result) Open(uint roleId, ulong sourceId, uint battleType) => mPlayers.ReadOrEdit<(ErrorCode, Begun?)>(roleId, s =>
     {
@@ -181,7 +212,7 @@ internal sealed class BattleRules
         (int)(s.ReadList(ScriptedPart, BattleAck.Parser).Find(v => v.BattleId == battleId)?.TypeData ?? 0);
 
     /// <summary>What the realm needs to fight an open, refereed battle it has not judged yet; none for any other.</summary>
-    private (ulong BattleId, HeroAck Held, BattleLineup Lineup, List<BattleEnemy> Enemies, BattleReferee.LineupState Own)? Unjudged(RoleState s, ulong battleId)
+    private (ulong BattleId, HeroAck Held, BattleLineup Lineup, List<BattleEnemy> Enemies, BattleReferee.LineupState Own, LineupEffectSources.OpposingLord? Lord)? Unjudged(RoleState s, ulong battleId)
     {
         if (Stored(s).Find(b => b.BattleId == battleId) is not { TeamId: 0 } battle
             || Source(battle.TypeData, (uint)battle.TypeData1) is not { Refereed: true } source
@@ -192,7 +223,11 @@ internal sealed class BattleRules
             ? [.. kept.Enemys]
             : source.Enemies(s, battle.TypeData).Enemies;
         var lineup = source.Lineup(s, battle.TypeData) ?? BattleLineup.Full(CurrentRow(s)?.HeroId ?? []);
-        return enemies is null ? null : (battleId, s.Heroes(), lineup, enemies, BattleReferee.LineupState.Own(s));
+        // Against another lord the enemies are as the start named them, with what they carry.
+        var opposed = Opponents(s, battleId);
+        if (opposed is { } o)
+            enemies = o.Enemies;
+        return enemies is null ? null : (battleId, s.Heroes(), lineup, enemies, BattleReferee.LineupState.Own(s), opposed?.Lord);
     }
 
     // The role's line-up state, with its force's cities read outside the role's transaction: the cities are the world's.
@@ -254,7 +289,7 @@ internal sealed class BattleRules
     {
         if (request.IsSkip || !request.Victory || mPlayers.Snapshot(roleId, s => Unjudged(s, request.BattleId)) is not { } fight)
             return Task.FromResult(Close(roleId, request));
-        var judged = mJudges.Judge(roleId, fight.BattleId, () => mReferee.Judge(fight.BattleId, fight.Held, fight.Lineup, fight.Enemies, State(roleId, fight.Own)));
+        var judged = mJudges.Judge(roleId, fight.BattleId, () => mReferee.Judge(fight.BattleId, fight.Held, fight.Lineup, fight.Enemies, State(roleId, fight.Own), fight.Lord));
         if (judged is null)
             return Task.FromResult<(ErrorCode, Ended?)>((ErrorCode.ExceedUpperLimit, null));
         // The verdict is kept and the claim settled by it in one transaction: the answer waits for one sync of the
@@ -283,7 +318,7 @@ internal sealed class BattleRules
         ulong battleId = begun.Ack.BattleId;
         if (mPlayers.Snapshot(roleId, s => Unjudged(s, battleId)) is not { } fight)
             return Task.FromResult<(ErrorCode, Ended?)>((ErrorCode.BattleNotFound, null));
-        var judged = mJudges.Judge(roleId, battleId, () => mReferee.Outcome(fight.BattleId, fight.Held, fight.Lineup, fight.Enemies, State(roleId, fight.Own)));
+        var judged = mJudges.Judge(roleId, battleId, () => mReferee.Outcome(fight.BattleId, fight.Held, fight.Lineup, fight.Enemies, State(roleId, fight.Own), fight.Lord));
         if (judged is null)
             return Task.FromResult<(ErrorCode, Ended?)>((ErrorCode.ExceedUpperLimit, null));
         return judged.ContinueWith(done =>

@@ -10,6 +10,7 @@ using Title_ = DesignSchema.TableColumns.TitleTitle;
 using EffectBuff_ = DesignSchema.TableColumns.EffectBuff;
 using City_ = DesignSchema.TableColumns.WorldCityCity;
 using GuildTech_ = DesignSchema.TableColumns.GuildTech;
+using EffectAtlas_ = DesignSchema.TableColumns.EffectAtlas;
 
 namespace Realm.Game.Battles;
 
@@ -26,7 +27,8 @@ internal sealed class LineupEffectSources
     readonly Dictionary<int, (int[] HeroIds, string[] Effects)> mBonds = [];
     readonly Dictionary<int, string[]> mTitleEffects = [];
     readonly Dictionary<int, int[]> mTitles = [];
-    readonly Dictionary<int, (int SoldierType, int[] Bonds)> mClasses = [];
+    readonly Dictionary<int, (int SoldierType, int[] Bonds, int Atlas)> mClasses = [];
+    readonly Dictionary<int, string> mAtlas = [];
     readonly Dictionary<int, string[]> mBuffs = [];
     readonly Dictionary<int, (int[] Force, int[] Guild)> mCityBuffs = [];
     readonly Dictionary<(int Id, int Level), string[]> mTechs = [];
@@ -50,7 +52,10 @@ internal sealed class LineupEffectSources
             mTitles.TryAdd(titles.Int(r, Title_.ID), titles.Ints(r, Title_.Addition));
         var classes = DesignTable.Load(designFolder, HeroClass_.FileName, HeroClass_.Names);
         for (int r = 0; r < classes.Count; r++)
-            mClasses.TryAdd(classes.Int(r, HeroClass_.ID), (classes.Int(r, HeroClass_.SoldierType), classes.Ints(r, HeroClass_.Fate)));
+            mClasses.TryAdd(classes.Int(r, HeroClass_.ID), (classes.Int(r, HeroClass_.SoldierType), classes.Ints(r, HeroClass_.Fate), classes.Int(r, HeroClass_.atlas)));
+        var atlas = DesignTable.Load(designFolder, EffectAtlas_.FileName, EffectAtlas_.Names);
+        for (int r = 0; r < atlas.Count; r++)
+            mAtlas.TryAdd(atlas.Int(r, EffectAtlas_.ID), atlas.Text(r, EffectAtlas_.effects));
         var buffs = DesignTable.Load(designFolder, EffectBuff_.FileName, EffectBuff_.Names);
         for (int r = 0; r < buffs.Count; r++)
             mBuffs.TryAdd(buffs.Int(r, EffectBuff_.ID), Texts(buffs.Text(r, EffectBuff_.effects)));
@@ -73,21 +78,8 @@ internal sealed class LineupEffectSources
         var effects = new LineupEffects();
         if (!mClasses.TryGetValue(heroClass, out var cls))
             return effects;
-        foreach (int bond in cls.Bonds)
-            if (mBonds.TryGetValue(bond, out var row) && LineupEffectRule.BondComplete(lineupClasses, row.HeroIds))
-                foreach (var text in row.Effects)
-                    if (Kind(text) is { } e)
-                    {
-                        var (_, percent, addition) = LineupEffectRule.Amounts(e.Numbers, true);
-                        effects.Add(e.Kind, percent, addition);
-                    }
-        foreach (var text in TitleTexts(state.Title))
-            if (Kind(text) is { } e && !IsAttribute(e.Kind))
-            {
-                var (target, percent, addition) = LineupEffectRule.Amounts(e.Numbers, false);
-                if (LineupEffectRule.Reaches(target, cls.SoldierType))
-                    effects.Add(e.Kind, percent, addition);
-            }
+        AddBonds(effects, cls.Bonds, lineupClasses);
+        AddStored(effects, TitleTexts(state.Title), cls.SoldierType);
         // Technologies and weapons reach every kind of soldier.
         foreach (var (id, level) in state.Techs)
             foreach (var text in mTechs.GetValueOrDefault((id, level)) ?? [])
@@ -154,10 +146,13 @@ internal sealed class LineupEffectSources
     /// What a title adds to a hero's attributes: its attribute kinds in the title's order, each raising the bonus so far
     /// from none, whatever soldiers the hero leads.
     /// </summary>
-    public AttributeBonus Attributes(int titleId)
+    public AttributeBonus Attributes(int titleId) => Attributes(TitleTexts(titleId));
+
+    // The bonus the attribute kinds among the texts give, each raising the bonus so far.
+    AttributeBonus Attributes(IEnumerable<string> texts)
     {
         int strength = 0, leadership = 0, wisdom = 0, charm = 0, luck = 0;
-        foreach (var text in TitleTexts(titleId))
+        foreach (var text in texts)
         {
             if (Kind(text) is not { } e || !IsAttribute(e.Kind))
                 continue;
@@ -169,6 +164,68 @@ internal sealed class LineupEffectSources
                 Raise(wisdom, COEffectType.WISDOM), Raise(charm, COEffectType.CHARM), Raise(luck, COEffectType.LUCK));
         }
         return new AttributeBonus(strength, leadership, wisdom, charm, luck);
+    }
+
+    /// <summary>
+    /// The effects an opposing lord's hero of class <paramref name="heroClass"/> (leading <paramref name="soldierType"/>)
+    /// fights with, among opponents of <paramref name="lineupClasses"/> (none: no bonds count), from what the battle's start named of that lord
+    /// and the attacking role's collection, in the client's order: the named buffs, the lord's title, the collection,
+    /// the start's effects and the hero's own, then the bonds complete among the opponents.
+    /// </summary>
+    public LineupEffects OfOpponent(int heroClass, int soldierType, IReadOnlyList<int>? lineupClasses, OpposingLord lord, IEnumerable<Shareproto.CommonEffect> ownEffects)
+    {
+        var effects = new LineupEffects();
+        // A class without a row reaches only what is for every kind of soldier, and completes no bond.
+        var cls = mClasses.TryGetValue(heroClass, out var row) ? row : (SoldierType: int.MinValue, Bonds: [], Atlas: 0);
+        AddBuffs(effects, [.. lord.BuffIds], cls.SoldierType);
+        AddStored(effects, TitleTexts(lord.Title), cls.SoldierType);
+        AddStored(effects, AtlasTexts(lord.CollectionClasses), cls.SoldierType);
+        foreach (var eff in lord.Effects.Concat(ownEffects))
+            if (unchecked((int)eff.Targettype) is var target && (target == -1 || target == soldierType))
+                effects.Add((COEffectType)eff.Effecttype, eff.Valuemult, eff.Valueadd);
+        if (lineupClasses is not null)
+            AddBonds(effects, cls.Bonds, lineupClasses);
+        return effects;
+    }
+
+    /// <summary>What an opposing lord's title and the attacking role's collection add to his heroes' attributes, in that order.</summary>
+    public AttributeBonus OpponentAttributes(OpposingLord lord) => Attributes(TitleTexts(lord.Title).Concat(AtlasTexts(lord.CollectionClasses)));
+
+    /// <summary>
+    /// What a battle's start named of an opposing lord (his title, his cities' buffs, his technologies' effects), with
+    /// the classes the attacking role activated in its collection, whose bonuses the client gives the opponents too.
+    /// </summary>
+    public sealed record OpposingLord(int Title, IReadOnlyList<int> BuffIds, IReadOnlyList<Shareproto.CommonEffect> Effects, IReadOnlyList<int> CollectionClasses);
+
+    IEnumerable<string> AtlasTexts(IEnumerable<int> classes)
+    {
+        foreach (int c in classes)
+            if (mClasses.TryGetValue(c, out var cls) && mAtlas.TryGetValue(cls.Atlas, out var text))
+                yield return text;
+    }
+
+    void AddBonds(LineupEffects effects, int[] bonds, IReadOnlyList<int> lineupClasses)
+    {
+        foreach (int bond in bonds)
+            if (mBonds.TryGetValue(bond, out var row) && LineupEffectRule.BondComplete(lineupClasses, row.HeroIds))
+                foreach (var text in row.Effects)
+                    if (Kind(text) is { } e)
+                    {
+                        var (_, percent, addition) = LineupEffectRule.Amounts(e.Numbers, true);
+                        effects.Add(e.Kind, percent, addition);
+                    }
+    }
+
+    // Texts whose attribute kinds go to the attributes instead; the others that reach the soldiers are stored.
+    void AddStored(LineupEffects effects, IEnumerable<string> texts, int soldierType)
+    {
+        foreach (var text in texts)
+            if (Kind(text) is { } e && !IsAttribute(e.Kind))
+            {
+                var (target, percent, addition) = LineupEffectRule.Amounts(e.Numbers, false);
+                if (LineupEffectRule.Reaches(target, soldierType))
+                    effects.Add(e.Kind, percent, addition);
+            }
     }
 
     IEnumerable<string> TitleTexts(int titleId) =>
