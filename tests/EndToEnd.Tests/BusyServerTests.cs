@@ -1,6 +1,7 @@
 using System.Net.Sockets;
 using Game.App;
 using Game.Login;
+using Engine;
 using Protocol.Framing;
 using Type = NetMsg.MessageType.Types.Type;
 
@@ -23,12 +24,24 @@ public sealed class BusyServerTests
         return tcp;
     }
 
-    // With the refusal first, the frame in which the client begins to connect is held until the refusal has closed the
-    // connection, so the break overtakes the connection's result, as on a loaded machine.
+    /// <summary>When the first refusal reaches the client, against the frames that take its connection up.</summary>
+    public enum Refusal
+    {
+        /// <summary>As the machine's timing has it.</summary>
+        AsItComes,
+        /// <summary>The frame in which the client begins to connect is held until the refusal has closed the connection,
+        /// so the break overtakes the connection's result, as on a loaded machine.</summary>
+        BeforeTheResult,
+        /// <summary>The refusal is let through while the connection's result is handled and its break is heard before the
+        /// login's start goes on from that result, as on a loaded machine whose frame takes both.</summary>
+        BeforeTheStartGoesOn,
+    }
+
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task Refused_as_busy_the_client_tries_again_later_then_says_the_server_is_busy_and_signs_in_once_a_place_is_free(bool refusalFirst)
+    [InlineData(Refusal.AsItComes)]
+    [InlineData(Refusal.BeforeTheResult)]
+    [InlineData(Refusal.BeforeTheStartGoesOn)]
+    public async Task Refused_as_busy_the_client_tries_again_later_then_says_the_server_is_busy_and_signs_in_once_a_place_is_free(Refusal refusal)
     {
         await using var h = await LoginHarness.StartAsync(limits: l =>
         {
@@ -40,25 +53,47 @@ public sealed class BusyServerTests
         var delays = LoginSceneHooks.BusyRetryDelays;
         ShellServices.ExtendLogin(login => login with { BusyRetryDelays = [0.2f, 0.4f] });
         var held = new List<TcpClient>();
+        using var broke = new ManualResetEventSlim();
+        LogCallback? onResult = null;
+        var resultHeld = false;
         try
         {
             held.Add(await HoldAsync(h.Endpoints.Login));
             held.Add(await HoldAsync(h.Endpoints.Login));
 
-            h.LoadLogin();
-            if (refusalFirst)
+            var login = Game.Net.NetManager.Instance.getConnection(Game.Net.ConnectionId.LoginServer)!;
+            // Heard after the client's own handler, which lets go of the connection's result and posts the break.
+            login.OnConnectionBreaked += broke.Set;
+            if (refusal == Refusal.BeforeTheStartGoesOn)
             {
-                var login = Game.Net.NetManager.Instance.getConnection(Game.Net.ConnectionId.LoginServer)!;
-                // Heard after the client's own handler, which lets go of the connection's result.
-                using var broke = new ManualResetEventSlim();
-                login.OnConnectionBreaked += broke.Set;
+                var gate = h.LoginRelay.HoldFrom(BusyRefusal.Type);
+                // The connection's result is being handled on the main thread: the refusal goes on, and the result's
+                // handling ends only once the break waits for the main thread behind it.
+                onResult = (message, _, _) =>
+                {
+                    if (!message.StartsWith("connect to ", StringComparison.Ordinal) || !message.EndsWith(" success", StringComparison.Ordinal) || broke.IsSet)
+                        return;
+                    resultHeld = true;
+                    gate.Dispose();
+                    broke.Wait(TimeSpan.FromSeconds(30));
+                };
+                Application.logMessageReceivedThreaded += onResult;
+            }
+            h.LoadLogin();
+            if (refusal == Refusal.BeforeTheResult)
+            {
                 var hold = new Engine.GameObject("HoldTillRefused").AddComponent<HoldTillBroken>();
                 (hold.Connection, hold.Broke) = (login, broke);
                 h.PumpOrFail(() => hold.Held, "the client to begin connecting");
-                Assert.True(broke.IsSet, "the refusal did not close the connection");
-                login.OnConnectionBreaked -= broke.Set;
                 Engine.Object.Destroy(hold.gameObject);
             }
+            if (refusal == Refusal.BeforeTheStartGoesOn)
+            {
+                h.PumpOrFail(() => resultHeld, "the connection's result");
+                Assert.True(broke.IsSet, "the refusal did not close the connection while its result was handled");
+            }
+            else if (refusal == Refusal.BeforeTheResult)
+                Assert.True(broke.IsSet, "the refusal did not close the connection");
             h.PumpOrFail(() => h.Steps.Contains("ServerBusyRetry"), "the first busy refusal");
             Assert.Equal(LoginUI.Text("LOC_GAMEINITIALIZER_SERVER_BUSY_RETRY"), h.Page.WaitText);
             Assert.Null(h.Page.TopPrompt);
@@ -84,6 +119,9 @@ public sealed class BusyServerTests
         }
         finally
         {
+            if (onResult is not null)
+                Application.logMessageReceivedThreaded -= onResult;
+            Game.Net.NetManager.Instance.getConnection(Game.Net.ConnectionId.LoginServer)!.OnConnectionBreaked -= broke.Set;
             ShellServices.ExtendLogin(login => login with { BusyRetryDelays = delays });
             foreach (var tcp in held)
                 tcp.Dispose();

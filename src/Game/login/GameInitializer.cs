@@ -28,6 +28,8 @@ public sealed partial class GameInitializer : MonoBehaviour
     public static string UserId => mUserId;
 
     private bool mLoginConnected;
+    // The login's start waits for its first connection: a break before it has gone on sends it to wait for the next.
+    private bool mStartAwaitsConnection;
     // Busy refusals in a row; an answer from the server ends the row.
     private int mBusyRefusals;
     private bool mBreakSubscribed;
@@ -126,6 +128,7 @@ public sealed partial class GameInitializer : MonoBehaviour
         }
         net.setConnection(LoginConnection, hp.host, hp.port);
         mLoginConnected = false;
+        mStartAwaitsConnection = true;
         // Listened for before connecting: a server refusing as busy closes the connection at once, and on a slow frame
         // that close overtakes the connection's result, which is then dropped; the break must still be answered.
         if (!mBreakSubscribed)
@@ -134,10 +137,9 @@ public sealed partial class GameInitializer : MonoBehaviour
             mBreakSubscribed = true;
         }
         ConnectLogin(address, "connect to ", () => mLoginConnected = true);
-        while (!mLoginConnected)
+        while (!mLoginConnected || ModelAnimation.Instance is null)
             yield return null;
-        while (ModelAnimation.Instance is null)
-            yield return null;
+        mStartAwaitsConnection = false;
         mLoginUI!.EnterGameClicked -= OnEnterGameClicked;
         mLoginUI.EnterGameClicked += OnEnterGameClicked;
         mLoginUI.OnSwitchAccount -= OnSwitchAccount;
@@ -476,6 +478,10 @@ public sealed partial class GameInitializer : MonoBehaviour
 
     private void onConnectionBreak()
     {
+        // On a slow frame a refusal right after the connection came up is heard before the start goes on from it: the
+        // start must not sign in over the closed connection, but wait for the one the next try brings.
+        if (mStartAwaitsConnection)
+            mLoginConnected = false;
         var net = NetManager.Instance;
         if (net.getConnection(LoginConnection)?.RefusedAsBusy == true || net.getConnection(GameConnection)?.RefusedAsBusy == true)
         {
