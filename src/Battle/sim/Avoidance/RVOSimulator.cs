@@ -439,8 +439,8 @@ public sealed class RVOSimulator
             for (int k = starts[rowCell + c0], end = starts[rowCell + c1 + 1]; k < end; k += Lanes)
             {
                 uint near = Near(ref xs, ref ys, ref layersAt, k, end, px, py, within, collides, selfAt, places, out var d2, out var ats);
-                if (near == 0)
-                    continue;
+                // Without a branch on whether any passed, which the processor mostly cannot foretell: with none the
+                // run stays as it was, and what is written past it is a place of this vector (so a valid one).
                 var pack = Vector256.LoadUnsafe(ref packOrder, (nuint)(near * Lanes));
                 var packedDist = Vector256.ShuffleNative(d2, pack);
                 var packedAt = Vector256.ShuffleNative(ats, pack);
