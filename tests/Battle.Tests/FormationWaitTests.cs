@@ -54,4 +54,31 @@ public class FormationWaitTests
     [InlineData(30 * 12)]
     public void A_fight_held_for_a_while_goes_on_as_it_would_have(int heldSteps) =>
         Assert.Equal(FightAfter(0, 1), FightAfter(0, heldSteps));
+
+    // A summoned legion's time is the fight's: a hold of two seconds leaves its one second untouched.
+    [Fact]
+    public void A_legion_s_lifetime_runs_only_with_the_fight()
+    {
+        var battle = new BattleSimulation(new BattleSetup
+        {
+            Ground = BattleGrounds.Build(BattleGrounds.Plain),
+            Tuning = Fixture.Tuning(),
+            MyLegions = [Fixture.Legion(SoldierType.SOLDIER_INFANTRY, 1f)],
+            OpponentLegions = [Fixture.Legion(SoldierType.SOLDIER_INFANTRY, 1f), Fixture.Legion(SoldierType.SOLDIER_INFANTRY, 1f)],
+            Seed = 3,
+        });
+        battle.FastStart();
+        var summoned = battle.OpponentLegions[1];
+        summoned.Lifetime = 1f;
+        battle.ChangeState(GameState.GAME_STATE_ROUTE);
+        for (int i = 0; i < 60; i++)
+            battle.Step();
+        battle.ChangeState(GameState.GAME_STATE_GAME);
+        for (int i = 0; i < 25; i++)
+            battle.Step();
+        Assert.True(summoned.IsAlive);
+        for (int i = 0; i < 10; i++)
+            battle.Step();
+        Assert.False(summoned.IsAlive);
+    }
 }

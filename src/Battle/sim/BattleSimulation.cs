@@ -841,6 +841,9 @@ public sealed class BattleSimulation
         }
         if (state.Wait > 0)
         {
+            // A wait is the fight's seconds: it stands while the fight is held, placed or over.
+            if (mCurrentState != GameState.GAME_STATE_GAME)
+                return true;
             state.Wait -= FixedStep;
             mRoutineState[root] = state;
             if (state.Wait > 0)

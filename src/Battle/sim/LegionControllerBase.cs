@@ -263,7 +263,8 @@ public abstract partial class LegionControllerBase
     public void OnUpdate()
     {
         float dt = Sim.DeltaTime;
-        if (IsAlive && Lifetime != float.MaxValue)
+        // A summoned legion's time runs with the fight only.
+        if (IsAlive && Lifetime != float.MaxValue && Sim.CurrentState == GameState.GAME_STATE_GAME)
         {
             Lifetime -= dt;
             if (Lifetime <= 0)

@@ -65,6 +65,15 @@ public sealed class LegionSounds(LegionControllerBase legion, BattleSimulation s
             Stop();
             return;
         }
+        if (Audio is NullBattleAudio)
+        {
+            // Unheard (a battle judged away from the screen) no loop is followed, which spares a count of the units
+            // each step; the roar's chance is still drawn, so the sound stream, which the unit clips draw from too,
+            // runs as in a heard battle.
+            mIsContacted = mLegion.HasContactEnemy;
+            TryRoar();
+            return;
+        }
         Resume();
         int moving = 0, attacking = 0;
         for (int i = 0; i < soldiers.Count; i++)

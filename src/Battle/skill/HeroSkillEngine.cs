@@ -55,8 +55,11 @@ public sealed class HeroSkillEngine : IBattleSkillHooks
     /// <summary>The legions of the larger side of the battle; none before it is loaded.</summary>
     internal int LargestSide => mBattle is null ? 0 : Math.Max(mBattle.MyLegions.Count, mBattle.OpponentLegions.Count);
 
-    /// <summary>Game seconds that the filters see as the current time.</summary>
-    public float CurrentTime => Battle.Time;
+    /// <summary>
+    /// The fight's seconds, which the filters see as the current time: their refresh must not move with the time the
+    /// legions stood placed or the fight was held.
+    /// </summary>
+    public float CurrentTime => Battle.GameTime;
 
     /// <summary>Warnings and errors the engine logged, in order.</summary>
     public IReadOnlyList<string> Messages => mMessages;

@@ -76,12 +76,14 @@ internal static class OrcaLines
     /// <paramref name="lines"/>. Each lane holds one neighbour: its place and velocity, its radius added to this
     /// agent's and its share (see <see cref="One"/>); the lanes past the count are worked out and dropped. Returns a
     /// bit for each line that <paramref name="start"/> lies to the right of (breaks), tested as the linear program
-    /// tests a line.
+    /// tests a line. Inlined, so that the vectors stay in registers rather than pass through the stack.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static uint Eight(Vector256<float> x, Vector256<float> y, Vector256<float> vx, Vector256<float> vy,
         Vector256<float> combinedRadius, Vector256<float> share, Vector2 position, Vector2 velocity,
         float invTimeHorizon, float invTimeStep, int count, Span<OrcaLine> lines, Vector2 start = default)
     {
+        // Kept to few locals: past about thirty the runtime will not inline a method.
         var rpx = x - Vector256.Create(position.X);
         var rpy = y - Vector256.Create(position.Y);
         var velX = Vector256.Create(velocity.X);
@@ -89,9 +91,7 @@ internal static class OrcaLines
         var rvx = velX - vx;
         var rvy = velY - vy;
         var distSq = rpx * rpx + rpy * rpy;
-        var cr = combinedRadius;
-        var crSq = cr * cr;
-        var zero = Vector256<float>.Zero;
+        var crSq = combinedRadius * combinedRadius;
         var clear = Vector256.GreaterThan(distSq, crSq);
 
         // The cut-off circle of a clear lane and the parting of a touching lane are worked out alike, each from its
@@ -104,37 +104,31 @@ internal static class OrcaLines
         //   a touching lane whose parting has no direction takes the first axis
         var still = ~clear & ~Vector256.GreaterThan(wLength, Vector256.Create(Epsilon));
         var unitX = Vector256.ConditionalSelect(still, Vector256<float>.One, wx / wLength);
-        var unitY = Vector256.ConditionalSelect(still, zero, wy / wLength);
-        var scale = cr * inverseTime - wLength;
-        var roundDirX = unitY;
-        var roundDirY = -unitX;
-        var roundUX = scale * unitX;
-        var roundUY = scale * unitY;
+        var unitY = Vector256.ConditionalSelect(still, Vector256<float>.Zero, wy / wLength);
+        var scale = combinedRadius * inverseTime - wLength;
 
         //   a clear lane on a leg of the cone
         var dot1 = wx * rpx + wy * rpy;
-        var cutOff = Vector256.LessThan(dot1, zero) & Vector256.GreaterThan(dot1 * dot1, crSq * wLengthSq);
+        var cutOff = Vector256.LessThan(dot1, Vector256<float>.Zero) & Vector256.GreaterThan(dot1 * dot1, crSq * wLengthSq);
         var leg = Vector256.Sqrt(distSq - crSq);
-        var left = Vector256.GreaterThan(rpx * wy - rpy * wx, zero);
-        var legDirX = Vector256.ConditionalSelect(left, rpx * leg - rpy * cr, -(rpx * leg + rpy * cr)) / distSq;
-        var legDirY = Vector256.ConditionalSelect(left, rpx * cr + rpy * leg, -(-rpx * cr + rpy * leg)) / distSq;
+        var left = Vector256.GreaterThan(rpx * wy - rpy * wx, Vector256<float>.Zero);
+        var legDirX = Vector256.ConditionalSelect(left, rpx * leg - rpy * combinedRadius, -(rpx * leg + rpy * combinedRadius)) / distSq;
+        var legDirY = Vector256.ConditionalSelect(left, rpx * combinedRadius + rpy * leg, -(-rpx * combinedRadius + rpy * leg)) / distSq;
         var dot2 = rvx * legDirX + rvy * legDirY;
-        var legUX = dot2 * legDirX - rvx;
-        var legUY = dot2 * legDirY - rvy;
 
+        // A round lane's direction is its unit turned right and its correction the unit scaled.
         var round = ~clear | cutOff;
-        var dirX = Vector256.ConditionalSelect(round, roundDirX, legDirX);
-        var dirY = Vector256.ConditionalSelect(round, roundDirY, legDirY);
-        var ux = Vector256.ConditionalSelect(round, roundUX, legUX);
-        var uy = Vector256.ConditionalSelect(round, roundUY, legUY);
-        var pointX = velX + share * ux;
-        var pointY = velY + share * uy;
+        var dirX = Vector256.ConditionalSelect(round, unitY, legDirX);
+        var dirY = Vector256.ConditionalSelect(round, -unitX, legDirY);
+        var pointX = velX + share * Vector256.ConditionalSelect(round, scale * unitX, dot2 * legDirX - rvx);
+        var pointY = velY + share * Vector256.ConditionalSelect(round, scale * unitY, dot2 * legDirY - rvy);
         Store(pointX, pointY, dirX, dirY, count, lines);
-        var det = dirX * (pointY - Vector256.Create(start.Y)) - dirY * (pointX - Vector256.Create(start.X));
-        return Vector256.GreaterThan(det, zero).ExtractMostSignificantBits() & ((1u << count) - 1);
+        return Vector256.GreaterThan(dirX * (pointY - Vector256.Create(start.Y)) - dirY * (pointX - Vector256.Create(start.X)), Vector256<float>.Zero)
+            .ExtractMostSignificantBits() & ((1u << count) - 1);
     }
 
     // From one vector a component to a line each.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Store(Vector256<float> px, Vector256<float> py, Vector256<float> dx, Vector256<float> dy, int count, Span<OrcaLine> lines)
     {
         if (Avx.IsSupported && lines.Length >= Lanes)

@@ -147,10 +147,14 @@ public sealed class RVOController
         Vector2 v = a.Velocity;
         if (enableRotation && v != Vector2.Zero)
         {
-            float t = Math.Clamp(dt * rotationSpeed * MathF.Min(v.Length(), 0.2f), 0f, 1f);
-            Vector3 look = Vector3.Normalize(new Vector3(v.X, 0, v.Y));
+            // The speed is also the length of the way faced, and the length is worked out once for the test and
+            // the division: each the same number the vector's own length and normalising give.
+            float speed = MathF.Sqrt(v.X * v.X + v.Y * v.Y);
+            float t = Math.Clamp(dt * rotationSpeed * MathF.Min(speed, 0.2f), 0f, 1f);
+            Vector3 look = new Vector3(v.X, 0, v.Y) / speed;
             Vector3 f = Vector3.Lerp(Forward, look, t);
-            Forward = f.LengthSquared() > 1e-8f ? Vector3.Normalize(f) : look;
+            float lengthSquared = f.X * f.X + f.Y * f.Y + f.Z * f.Z;
+            Forward = lengthSquared > 1e-8f ? f / MathF.Sqrt(lengthSquared) : look;
         }
     }
 

@@ -716,10 +716,14 @@ public sealed class RVOSimulator
 
     private static float Det(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
+    // The products summed in order, which is what the runtime's dot product gives (but for the sign of a zero sum),
+    // without its dot-product instruction, several times slower on some processors.
+    private static float Dot(Vector2 a, Vector2 b) => a.X * b.X + a.Y * b.Y;
+
     private static bool LinearProgram1(OrcaLine[] lines, int lineNo, float radius, Vector2 optVelocity, bool directionOpt, ref Vector2 result)
     {
-        float dotProduct = Vector2.Dot(lines[lineNo].Point, lines[lineNo].Direction);
-        float discriminant = dotProduct * dotProduct + radius * radius - lines[lineNo].Point.LengthSquared();
+        float dotProduct = Dot(lines[lineNo].Point, lines[lineNo].Direction);
+        float discriminant = dotProduct * dotProduct + radius * radius - Dot(lines[lineNo].Point, lines[lineNo].Point);
         if (discriminant < 0f)
             return false;
         float sqrtDiscriminant = MathF.Sqrt(discriminant);
@@ -745,13 +749,13 @@ public sealed class RVOSimulator
         }
         if (directionOpt)
         {
-            result = Vector2.Dot(optVelocity, lines[lineNo].Direction) > 0f
+            result = Dot(optVelocity, lines[lineNo].Direction) > 0f
                 ? lines[lineNo].Point + tRight * lines[lineNo].Direction
                 : lines[lineNo].Point + tLeft * lines[lineNo].Direction;
         }
         else
         {
-            float t = Vector2.Dot(lines[lineNo].Direction, optVelocity - lines[lineNo].Point);
+            float t = Dot(lines[lineNo].Direction, optVelocity - lines[lineNo].Point);
             if (t < tLeft)
                 result = lines[lineNo].Point + tLeft * lines[lineNo].Direction;
             else if (t > tRight)
@@ -765,7 +769,7 @@ public sealed class RVOSimulator
     // The preferred velocity, cut to the largest speed.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector2 WithinSpeed(Vector2 optVelocity, float radius) =>
-        optVelocity.LengthSquared() > radius * radius ? Vector2.Normalize(optVelocity) * radius : optVelocity;
+        Dot(optVelocity, optVelocity) > radius * radius ? optVelocity / MathF.Sqrt(Dot(optVelocity, optVelocity)) * radius : optVelocity;
 
     private static int LinearProgram2(OrcaLine[] lines, int count, float radius, Vector2 optVelocity, bool directionOpt, ref Vector2 result)
     {
@@ -807,7 +811,7 @@ public sealed class RVOSimulator
                 float determinant = Det(lines[i].Direction, lines[j].Direction);
                 if (MathF.Abs(determinant) <= Epsilon)
                 {
-                    if (Vector2.Dot(lines[i].Direction, lines[j].Direction) > 0f)
+                    if (Dot(lines[i].Direction, lines[j].Direction) > 0f)
                         continue;
                     line.Point = 0.5f * (lines[i].Point + lines[j].Point);
                 }
@@ -816,7 +820,7 @@ public sealed class RVOSimulator
                     line.Point = lines[i].Point + Det(lines[j].Direction, lines[i].Point - lines[j].Point) / determinant * lines[i].Direction;
                 }
                 Vector2 dir = lines[j].Direction - lines[i].Direction;
-                float len = dir.Length();
+                float len = MathF.Sqrt(Dot(dir, dir));
                 line.Direction = len > Epsilon ? dir / len : dir;
                 mProjected[projected++] = line;
             }

@@ -25,7 +25,14 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
     /// <summary>A hero's weapons changed: the weapon button's dot is asked again.</summary>
     public const string EVENT_WEAPON_WEAR = "on_weapon_wear";
 
-    public UILabel? HeroNameLabel, HeroNameLabel2, HeroLevel, HeroLevel2, HeroLegionType2;
+    public UILabel? HeroNameLabel, HeroNameLabel2, HeroLevel, HeroLevel2;
+
+    /// <summary>The soldier-type icon, with the soldier type's name beside it; the force's and the awakening's marks.</summary>
+    public UISprite? HeroLegionType2, HeroForceIcon, HeroEvolveLevel;
+    public UILabel? HeroLegionName;
+
+    /// <summary>The star-up button's bar and its caption, shown with the button while a next star level exists.</summary>
+    public GameObject? StarProgress;
     public HeroStarRow? HeroStars;
     public UITexture? HeroPaint;
     public HeroDynamicPaint? HeroDynamicPaint;
@@ -182,6 +189,7 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
 
     public override bool tryBack()
     {
+        GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_INFO_CLOSE_BUTTON, null);
         onClickCloseButton();
         return true;
     }
@@ -217,8 +225,8 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
         if (mCurrentHero is not { BaseHeroData: { } row } hero)
             return;
         UpdateWeaponTip();
-        if (HeroLegionType2 != null)
-            HeroLegionType2.text = SoldierName(row.SoldierType);
+        Game.UI.HeroInfoMarks.Set(HeroLegionType2, Game.UI.HeroInfoMarks.TypeIcon(row.Class));
+        Set(HeroLegionName, SoldierName(row.SoldierType));
         if (HeroNameLabel != null)
         {
             HeroNameLabel.gameObject.SetActive(hero.HeroStarLevel >= 1);
@@ -263,6 +271,11 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
         ShowPicture(row, anim);
         if (HeroPaintFrame != null)
             HeroPaintFrame.spriteName = Const.GetCardHeroFrame(row.Class);
+        Game.UI.HeroInfoMarks.Set(HeroForceIcon, Const.GetHeroForceMarkByClass(row.Class));
+        // A hero not yet awakened has no mark: the sprite goes with the empty name.
+        string evolve = Const.GetHeroEvolveLevelMark(hero.Children.Count);
+        Game.UI.HeroInfoMarks.Set(HeroEvolveLevel, evolve);
+        HeroEvolveLevel?.gameObject.SetActive(evolve.Length > 0);
 
         int awaken = hero.Children.Count;
         var step = EvolveCostTableCustom.findByStarAndStarLevel(EvolveCostTable.Instance, row.Star, hero.HeroStarLevel + 1, awaken);
@@ -270,14 +283,21 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
         if (StarUpButton != null && StarUpButton.GetComponent<UIButton>() is { } starButton)
             starButton.SetStyle(step is not null ? "btn_gold" : "btn");
         if (StarProgressBar != null)
-            StarProgressBar.fillAmount = max > 0 ? (float)hero.HeroStarLevel / max : 1;
-        Set(StarProgressLabel, N(hero.HeroStarLevel) + "/" + N(max));
+            StarProgressBar.fillAmount = StarFill(hero.HeroStarLevel, max);
+        Set(StarProgressLabel, T("LOC_UI_FONT_SANS_PROGRESS_TITLE") + N(hero.HeroStarLevel) + "/" + N(max));
+        // With no next star level there is nothing to raise: the button and its bar go.
+        StarUpButton?.SetActive(step is not null);
+        StarProgress?.SetActive(step is not null);
         UpdateSkillList(0);
         ShowRadarChart();
         if (RadarChartPropertyInfo is { activeSelf: true })
             UpdateRadarChartPropertyInfo();
         UpdateRedPoint();
     }
+
+    /// <summary>The star bar's fill: empty below star level 1 and past the stage's highest level, full at it.</summary>
+    public static float StarFill(int starLevel, int max) =>
+        starLevel < 1 || starLevel > max ? 0 : starLevel == max ? 1 : (float)starLevel / max;
 
     /// <summary>Whether the animated card shows now in place of the static painting.</summary>
     public bool ShowsDynamicPaint => HeroDynamicPaint is { } paint && paint.gameObject.activeSelf;
@@ -537,6 +557,9 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
     {
         UpdateRedPoint();
         UpdateSkillList(0);
+        // The main page's tips and the mini tips count items too.
+        MenuManager.Instance.sendEvent(Const.UIEvents.ON_UPDATE_MAINUI_TIPS, null);
+        MenuManager.Instance.sendEvent(Const.UIEvents.TIPS_MINIUI_EVENT, null);
     }
 
     public void onClickStarUpButton(GameObject go)

@@ -81,7 +81,11 @@ public static class HeroInfoUIPrefab
         page.HeroPaint.depth = 3;
         page.HeroDynamicPaint = HeroDynamicPaint.Create(panel, "HeroDynamicPaint", width: 224, height: 280, x: -560, y: 180, depth: 3);
         page.HeroPaintFrame = UIBuild.Sprite(panel, "HeroPaintFrame", Game.UI.ItemIcons.Atlas, "HeroCardFrame3", width: 244, height: 300, x: -560, y: 180, depth: 5, UISpriteType.Sliced);
-        page.HeroLegionType2 = UIBuild.Label(panel, "HeroLegionType", "", size: 26, x: -560, y: 0, width: 320, height: 40, depth: 3, UIPalette.InkSoft, UIResources.regular);
+        var marks = Game.UI.HeroInfoMarks.Atlas(false);
+        page.HeroForceIcon = UIBuild.Sprite(panel, "HeroForceIcon", marks, "HeroInfo_Qun", width: 48, height: 48, x: -662, y: 300, depth: 6);
+        page.HeroEvolveLevel = UIBuild.Sprite(panel, "HeroEvolveLevel", marks, "HeroInfo_SpecialTitle", width: 72, height: 30, x: -560, y: 48, depth: 6);
+        page.HeroLegionType2 = UIBuild.Sprite(panel, "HeroLegionType2", marks, "", width: 40, height: 40, x: -650, y: 0, depth: 3);
+        page.HeroLegionName = UIBuild.Label(panel, "HeroLegionName", "", size: 26, x: -540, y: 0, width: 220, height: 40, depth: 3, UIPalette.InkSoft, UIResources.regular);
         page.HeroLevel2 = UIBuild.Label(panel, "HeroLevel", "", size: 30, x: -560, y: -45, width: 320, height: 44, depth: 3, UIPalette.Ink, UIResources.bold);
 
         // Experience: the bar with its numbers, the level limit, and the two growth buttons.
@@ -96,9 +100,11 @@ public static class HeroInfoUIPrefab
         var starUp = UIBuild.Button(panel, "StarUpButton", common, "btn_gold", T("LOC_UI_HERO_INFO_STAR_UP"), textSize: 26, x: -450, y: -225, width: 200, height: 64, depth: 4);
         page.StarUpButton = starUp.gameObject;
         page.StarUpButtonRedPoint = Game.UI.PagePrefabKit.RedDot(starUp.gameObject, common, "Tip", x: 92, y: 26, size: 22, depth: 6);
-        UIBuild.Sprite(panel, "StarBack", common, "progress_bg", width: 200, height: 14, x: -450, y: -276, depth: 3, UISpriteType.Sliced);
-        page.StarProgressBar = UIBuild.Sprite(panel, "StarBar", common, "progress_fill_red", width: 196, height: 10, x: -450, y: -276, depth: 4, UISpriteType.Filled);
-        page.StarProgressLabel = UIBuild.Label(panel, "StarProgress", "", size: 20, x: -670, y: -276, width: 200, height: 30, depth: 4, UIPalette.InkSoft, UIResources.regular);
+        var starProgress = UIBuild.Child(panel, "StarProgress");
+        page.StarProgress = starProgress;
+        UIBuild.Sprite(starProgress, "StarBack", common, "progress_bg", width: 200, height: 14, x: -450, y: -276, depth: 3, UISpriteType.Sliced);
+        page.StarProgressBar = UIBuild.Sprite(starProgress, "StarBar", common, "progress_fill_red", width: 196, height: 10, x: -450, y: -276, depth: 4, UISpriteType.Filled);
+        page.StarProgressLabel = UIBuild.Label(starProgress, "StarProgressLabel", "", size: 20, x: -670, y: -276, width: 200, height: 30, depth: 4, UIPalette.InkSoft, UIResources.regular);
 
         // Properties and power, or in their place the detail properties.
         page.RightTitleLabel = UIBuild.Title(panel, "RightTitle", T("LOC_UI_FONT_SANS_GENERALS_PROPERTY"), y: 410, width: 460, height: 56);

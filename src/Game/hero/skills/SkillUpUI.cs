@@ -16,13 +16,16 @@ namespace Game.Hero;
 /// its level and the next, its unlock conditions over the hero's forms with a tick for each one met, the
 /// experience bar, the insight chance and the book chosen in its book chooser. A use flashes a crit or an insight
 /// when the realm rolled one, and once the skill and the bag have both answered, the level-up effect plays with the
-/// page's input held, and the page refreshes with the bar's glow.
+/// page's input held, and the page refreshes with the bar's glow. Its book opens over the conditions with the skill at
+/// its level beside the skill at the next, and closes again with the page.
 /// </summary>
 public sealed class SkillUpUI : MenuPanel<MenuHelper.SkillUpDataWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_SKILL_UP;
     public static readonly PageKey<MenuHelper.SkillUpDataWrapper> Key = PageKeys.SkillUp;
     public const int ConditionRows = 4;
+    public const string SHOW_ANIM_NAME = "skill_up_in";
+    public const string SHOW_BOOK_ANIM_NAME = "skill_up_show_book";
 
     /// <summary>How long the crit and insight marks, and the bar's glow, stand.</summary>
     public const float MarkSeconds = 0.8f, SliderGlowSeconds = 1f;
@@ -32,6 +35,16 @@ public sealed class SkillUpUI : MenuPanel<MenuHelper.SkillUpDataWrapper>
 
     public UISprite? SkillIcon;
     public UILabel? SkillGlyph, SkillName, SkillLevel, SkillFromLevel, SkillToLevel, SkillFromDescription, SkillToDescription, SkillExpLabel, SkillDunWuNumber;
+
+    /// <summary>The skill at its level and at the next, on the page's book.</summary>
+    public UISprite? SkillFromIcon, SkillToIcon;
+    public UILabel? SkillFromGlyph, SkillFromName, SkillToGlyph, SkillToName;
+
+    /// <summary>Opens the page's book, or closes it when it is open.</summary>
+    public GameObject? ShowButton;
+
+    /// <summary>The book the page's book animation opens; closed, it is put away.</summary>
+    public GameObject? BookLeaf;
     public UILabel?[] ConditionsLabel = new UILabel?[ConditionRows], ConditionsCheckLabel = new UILabel?[ConditionRows];
     public UISprite? SkillExpProgressBar;
     public SkillBookItem? SkillBook;
@@ -44,12 +57,17 @@ public sealed class SkillUpUI : MenuPanel<MenuHelper.SkillUpDataWrapper>
     private LocalHeroData? mHeroData;
     private LocalPropData? mSelectedBook;
     private PlayerData? mPlayer;
-    private bool mCheckSkill, mCheckItem, mIsSliderValueChange;
+    private bool mCheckSkill, mCheckItem, mIsSliderValueChange, mIsBookShowing, mIsBookShown;
     private int mOldLevel;
     private Coroutine? mSliderGlow, mMarks, mAfterUp;
     private GameObject? mLevelUpEffect;
 
     public LocalPropData? SelectedBook => mSelectedBook;
+
+    /// <summary>The page's book stands open; it is opening or closing while <see cref="IsBookShowing"/>.</summary>
+    public bool IsBookShown => mIsBookShown;
+
+    public bool IsBookShowing => mIsBookShowing;
 
     public LocalHeroSkillData? Skill => mSkill;
 
@@ -61,13 +79,29 @@ public sealed class SkillUpUI : MenuPanel<MenuHelper.SkillUpDataWrapper>
         mEffectBaoJiObj?.SetActive(false);
         mEffectDunWuObj?.SetActive(false);
         mEffectSliderObj?.SetActive(false);
+        mIsBookShowing = mIsBookShown = false;
         mSelectedBook = null;
+        setCustomTransition(TRANSITION_SHOW, end => playAnimationTransition(SHOW_ANIM_NAME, end));
+        // The page leaves with its book shut: an open book closes first, then the page plays its way out.
+        setCustomTransition(TRANSITION_HIDE, end =>
+        {
+            mIsBookShowing = false;
+            if (mIsBookShown)
+            {
+                mIsBookShown = false;
+                playAnimationTransition("@" + SHOW_BOOK_ANIM_NAME, () => playAnimationTransition("@" + SHOW_ANIM_NAME, end));
+            }
+            else
+                playAnimationTransition("@" + SHOW_ANIM_NAME, end);
+        });
         SkillBook?.Init(null, T("LOC_UI_SKILL_UP_CHOOSE_BOOK"));
         BookList?.gameObject.SetActive(false);
         if (SkillBook?.Background is { } book)
             UIEventListener.Get(book).onClick = OnClickBook;
         if (SkillUpButton != null)
             UIEventListener.Get(SkillUpButton).onClick = OnClickSkillUpButton;
+        if (ShowButton != null)
+            UIEventListener.Get(ShowButton).onClick = OnClickShowButton;
         foreach (var close in new[] { CloseButton, ColliderObject })
             if (close != null)
                 UIEventListener.Get(close).onClick = _ => OnClickCloseButton();
@@ -76,6 +110,9 @@ public sealed class SkillUpUI : MenuPanel<MenuHelper.SkillUpDataWrapper>
 
     public override void _prepare_()
     {
+        // A book caught half-way by a hide without its transition is put away shut.
+        if (!mIsBookShown)
+            BookLeaf?.SetActive(false);
         mModel = WhileShown.Bound(BindModel);
         if (BookList != null)
             BookList.Callback = OnSelectBook;
@@ -141,9 +178,14 @@ public sealed class SkillUpUI : MenuPanel<MenuHelper.SkillUpDataWrapper>
         string lv = T("LOC_UI_COMMON_LEVEL").Trim();
         if (SkillIcon != null)
             SkillIcon.color = SkillDisplay.NameColor(row.Star);
-        string name = T(row.Name);
-        Set(SkillGlyph, name.Length > 0 ? name[..1] : "");
-        Set(SkillName, name);
+        string name = T(row.Name), glyph = name.Length > 0 ? name[..1] : "";
+        foreach (var icon in new[] { SkillFromIcon, SkillToIcon })
+            if (icon != null)
+                icon.color = SkillDisplay.NameColor(row.Star);
+        foreach (var label in new[] { SkillGlyph, SkillFromGlyph, SkillToGlyph })
+            Set(label, glyph);
+        foreach (var label in new[] { SkillName, SkillFromName, SkillToName })
+            Set(label, name);
         Set(SkillLevel, lv + " " + N(level));
         Set(SkillFromLevel, lv + " " + N(level));
         Set(SkillToLevel, lv + " " + N(level + 1));
@@ -224,6 +266,29 @@ public sealed class SkillUpUI : MenuPanel<MenuHelper.SkillUpDataWrapper>
                 Set(SkillDunWuNumber, InsightText());
         }
         SkillBook?.Init(mSelectedBook, T("LOC_UI_SKILL_UP_CHOOSE_BOOK"));
+    }
+
+    /// <summary>Opens the page's book, or shuts it when it stands open; a tap while it moves does nothing.</summary>
+    public void OnClickShowButton(GameObject? go)
+    {
+        if (mIsBookShowing)
+            return;
+        mIsBookShowing = true;
+        if (mIsBookShown)
+            playAnimationTransition("@" + SHOW_BOOK_ANIM_NAME, () =>
+            {
+                mIsBookShowing = mIsBookShown = false;
+                BookLeaf?.SetActive(false);
+            });
+        else
+        {
+            BookLeaf?.SetActive(true);
+            playAnimationTransition(SHOW_BOOK_ANIM_NAME, () =>
+            {
+                mIsBookShowing = false;
+                mIsBookShown = true;
+            });
+        }
     }
 
     /// <summary>A tap on the book opens the chooser of the books of this skill.</summary>

@@ -41,20 +41,13 @@ public static class SkillUpUIPrefab
         page.SkillName = UIBuild.Label(panel, "SkillName", "", size: 36, x: -20, y: 260, width: 640, height: 50, depth: 3, UIPalette.Ink, UIResources.bold);
         page.SkillLevel = UIBuild.Label(panel, "SkillLevel", "", size: 30, x: 400, y: 260, width: 180, height: 44, depth: 3, UIPalette.Lacquer, UIResources.bold);
 
-        var info = UIBuild.Child(panel, "SkillInfo");
-        page.SkillInfoObj = info;
-        page.SkillFromLevel = UIBuild.Label(info, "SkillFromLevel", "", size: 28, x: -270, y: 200, width: 200, height: 40, depth: 3, UIPalette.InkSoft, UIResources.bold);
-        UIBuild.Label(info, "Arrow", "\u2192", size: 34, x: 0, y: 160, width: 60, height: 44, depth: 3, UIPalette.Bronze, UIResources.bold);
-        page.SkillToLevel = UIBuild.Label(info, "SkillToLevel", "", size: 28, x: 270, y: 200, width: 200, height: 40, depth: 3, UIPalette.Lacquer, UIResources.bold);
-        page.SkillFromDescription = Description(info, "SkillFromDescription", -270);
-        page.SkillToDescription = Description(info, "SkillToDescription", 270);
-
-        UIBuild.Label(panel, "ConditionTitle", T("LOC_UI_SKILL_UP_CONDITIONS"), size: 24, x: -390, y: 80, width: 200, height: 36, depth: 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
+        UIBuild.Label(panel, "ConditionTitle", T("LOC_UI_SKILL_UP_CONDITIONS"), size: 24, x: -390, y: 170, width: 200, height: 36, depth: 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
         for (int i = 0; i < SkillUpUI.ConditionRows; i++)
         {
-            page.ConditionsLabel[i] = UIBuild.Label(panel, "Condition" + i, "", size: 22, x: -10, y: 40 - 38 * i, width: 760, height: 34, depth: 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
-            page.ConditionsCheckLabel[i] = UIBuild.Label(panel, "Check" + i, "\u2713", size: 26, x: -420, y: 40 - 38 * i, width: 40, height: 34, depth: 3, UIPalette.Jade, UIResources.bold);
+            page.ConditionsLabel[i] = UIBuild.Label(panel, "Condition" + i, "", size: 22, x: -10, y: 125 - 42 * i, width: 760, height: 34, depth: 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
+            page.ConditionsCheckLabel[i] = UIBuild.Label(panel, "Check" + i, "\u2713", size: 26, x: -420, y: 125 - 42 * i, width: 40, height: 34, depth: 3, UIPalette.Jade, UIResources.bold);
         }
+        BookLeaf(panel, page, common);
 
         UIBuild.Sprite(panel, "ExpBack", common, "progress_bg", width: 700, height: 24, x: 0, y: -135, depth: 3, UISpriteType.Sliced);
         page.SkillExpProgressBar = UIBuild.Sprite(panel, "ExpBar", common, "progress_fill_jade", width: 696, height: 20, x: 0, y: -135, depth: 4, UISpriteType.Filled);
@@ -65,21 +58,51 @@ public static class SkillUpUIPrefab
         page.SkillExpLabel = UIBuild.Label(panel, "ExpLabel", "", size: 22, x: -180, y: -172, width: 340, height: 32, depth: 4, UIPalette.InkSoft, UIResources.regular);
         page.SkillDunWuNumber = UIBuild.Label(panel, "SkillDunWuNumber", "", size: 22, x: 180, y: -172, width: 340, height: 32, depth: 4, UIPalette.Jade, UIResources.bold);
 
-        page.SkillBook = SkillBookPagePrefab.BookItem(panel, common, "SkillBook", x: -170, y: -270, width: 420, height: 100);
-        page.SkillUpButton = UIBuild.Button(panel, "SkillUpButton", common, "btn_gold", T("LOC_UI_SKILL_UP_USE"), textSize: 28, x: 250, y: -270, width: 260, height: 70, depth: 4).gameObject;
+        page.ShowButton = UIBuild.Button(panel, "ShowButton", common, "btn", T("LOC_UI_SKILL_UP_SHOW_BOOK"), textSize: 24, x: -420, y: -270, width: 180, height: 70, depth: 4).gameObject;
+        page.SkillBook = SkillBookPagePrefab.BookItem(panel, common, "SkillBook", x: -110, y: -270, width: 380, height: 100);
+        page.SkillUpButton = UIBuild.Button(panel, "SkillUpButton", common, "btn_gold", T("LOC_UI_SKILL_UP_USE"), textSize: 28, x: 290, y: -270, width: 260, height: 70, depth: 4).gameObject;
         page.CloseButton = PagePrefabKit.CloseCross(panel, "CloseButton", right: 537, top: 388, depth: 4).gameObject;
 
         page.mEffectBaoJiObj = Mark(panel, "EffectBaoJi", T("LOC_UI_SKILL_UP_CRIT"), UIPalette.Lacquer);
         page.mEffectDunWuObj = Mark(panel, "EffectDunWu", T("LOC_UI_SKILL_UP_INSIGHT"), UIPalette.Jade);
         page.BookList = BookList(content, common);
+
+        var anim = root.AddComponent<UIAnimation>();
+        const string panelPath = MenuPanel.NODE_CONTENT + "/Panel";
+        anim.AddClip(new UIAnimationClip(SkillUpUI.SHOW_ANIM_NAME, UIAnimationTrack.Scale(panelPath, new Vector3(0.9f, 0.9f, 1), Vector3.One, 0, 0.2f)));
+        // The book unrolls downwards from its top edge.
+        anim.AddClip(new UIAnimationClip(SkillUpUI.SHOW_BOOK_ANIM_NAME,
+            UIAnimationTrack.Scale(panelPath + "/BookLeaf", new Vector3(1, 0.05f, 1), Vector3.One, 0, 0.25f),
+            UIAnimationTrack.Position(panelPath + "/BookLeaf", new Vector3(0, LeafTop, 0), new Vector3(0, LeafY, 0), 0, 0.25f)));
         return root;
     }
 
-    static UILabel Description(GameObject parent, string name, float x)
+    const float LeafY = 60, LeafHeight = 290, LeafTop = LeafY + LeafHeight / 2;
+
+    // The page's book over the conditions: the skill at its level on the left leaf and at the next on the right.
+    static void BookLeaf(GameObject panel, SkillUpUI page, UIAtlas common)
     {
-        var label = UIBuild.Label(parent, name, "", size: 22, x: x, y: 140, width: 460, height: 70, depth: 3, UIPalette.Ink, UIResources.regular);
-        label.overflowMethod = UILabelOverflow.ShrinkContent;
-        return label;
+        var leaf = UIBuild.Child(panel, "BookLeaf", 0, LeafY);
+        page.BookLeaf = leaf;
+        UIBuild.Sprite(leaf, "Background", common, "panel_paper", width: 1000, height: (int)LeafHeight, x: 0, y: 0, depth: 10, UISpriteType.Sliced).gameObject.AddComponent<UICollider>();
+        UIBuild.Sprite(leaf, "Fold", common, "divider", width: 8, height: (int)LeafHeight - 40, x: 0, y: 0, depth: 11, UISpriteType.Sliced);
+        var info = UIBuild.Child(leaf, "SkillInfo");
+        page.SkillInfoObj = info;
+        (UISprite Icon, UILabel Glyph, UILabel Name, UILabel Level, UILabel Description) Column(string side, float x, Color levelTint)
+        {
+            var icon = UIBuild.Sprite(info, "Skill" + side + "Icon", common, "circle", width: 72, height: 72, x: x - 170, y: 85, depth: 12);
+            var glyph = UIBuild.Label(info, "Skill" + side + "Glyph", "", size: 36, x: x - 170, y: 85, width: 64, height: 50, depth: 13, UIPalette.Ink, UIResources.bold);
+            var name = UIBuild.Label(info, "Skill" + side + "Name", "", size: 26, x: x + 40, y: 100, width: 320, height: 38, depth: 12, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+            name.overflowMethod = UILabelOverflow.ShrinkContent;
+            var level = UIBuild.Label(info, "Skill" + side + "Level", "", size: 26, x: x + 40, y: 62, width: 320, height: 36, depth: 12, levelTint, UIResources.bold, UITextAlignment.Left);
+            var description = UIBuild.Label(info, "Skill" + side + "Description", "", size: 22, x: x, y: -45, width: 440, height: 130, depth: 12, UIPalette.Ink, UIResources.regular);
+            description.overflowMethod = UILabelOverflow.ShrinkContent;
+            return (icon, glyph, name, level, description);
+        }
+        (page.SkillFromIcon, page.SkillFromGlyph, page.SkillFromName, page.SkillFromLevel, page.SkillFromDescription) = Column("From", -250, UIPalette.InkSoft);
+        (page.SkillToIcon, page.SkillToGlyph, page.SkillToName, page.SkillToLevel, page.SkillToDescription) = Column("To", 250, UIPalette.Lacquer);
+        UIBuild.Label(info, "Arrow", "\u2192", size: 34, x: 0, y: 85, width: 50, height: 44, depth: 13, UIPalette.Bronze, UIResources.bold);
+        leaf.SetActive(false);
     }
 
     // A word that flashes over the bar when a use brings a crit or an insight.

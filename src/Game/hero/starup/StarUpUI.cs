@@ -35,6 +35,10 @@ public sealed class StarUpUI : MenuPanel<long?>
     public UIGrid? CostMaterialGrid;
     public GameObject? StarUpButton, CloseButton, ColliderObject;
     public UITexture? HeroPaint;
+
+    /// <summary>The hero card's frame, soldier-type icon, awakening and force marks, level and leader cost.</summary>
+    public UISprite? HeroFrame, HeroSolders, HeroEvolveLevel, HeroForceIcon;
+    public UILabel? HeroLevel, HeroCost;
     public IUIMaterial? Normal, Gray;
     public AdvancePropertyInfo? AdvanceInfo;
     public StarUpSfx? StarUpSfxObj;
@@ -309,6 +313,15 @@ public sealed class StarUpUI : MenuPanel<long?>
         int soldiers = hero.GetCurrentFourProperties(FourPropertiesType.TYPE_SOLDIERS, FateTeamType.None);
         int awaken = hero.Children.Count;
         Set(HeroName, T(row.Name1));
+        Set(HeroCost, N(row.CaptainPoint));
+        Set(HeroLevel, T("LOC_UI_COMMON_LEVEL").Trim() + " " + N(hero.HeroLevel));
+        if (HeroFrame != null)
+            HeroFrame.spriteName = Const.GetCardHeroFrame(row.Class);
+        HeroInfoMarks.Set(HeroForceIcon, Const.GetHeroForceMarkByClass(row.Class));
+        HeroInfoMarks.Set(HeroSolders, HeroInfoMarks.TypeIcon(row.Class));
+        string evolve = Const.GetHeroEvolveLevelMark(awaken);
+        HeroInfoMarks.Set(HeroEvolveLevel, evolve);
+        HeroEvolveLevel?.gameObject.SetActive(evolve.Length > 0);
         Set(HeroStarUp, Const.GetHeroEvolveLevelName(hero.HeroStarLevel, awaken));
         Set(HeroAttack, N(attack));
         Set(HeroHealth, N(health));

@@ -140,13 +140,23 @@ public static class StarUpUIPrefab
         page.HeroPaint.depth = 3;
         page.HeroStarLevel = UIBuild.Label(panel, "HeroStarLevel", "", size: 26, x: -400, y: 335, width: 80, height: 34, depth: 4, UIPalette.Gold, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
-        page.HeroName = UIBuild.Label(panel, "HeroName", "", size: 30, x: -460, y: 92, width: 300, height: 44, depth: 3, UIPalette.Ink, UIResources.bold);
+        // The card's frame and marks: soldier type and force at its top and foot, the awakening along its foot, the level.
+        page.HeroFrame = UIBuild.Sprite(panel, "HeroFrame", Game.UI.ItemIcons.Atlas, "HeroCardFrame3", width: 180, height: 222, x: -460, y: 240, depth: 5, UISpriteType.Sliced);
+        var marks = Game.UI.HeroInfoMarks.Atlas(false);
+        page.HeroSolders = UIBuild.Sprite(panel, "HeroSolders", marks, "", width: 38, height: 38, x: -526, y: 327, depth: 6);
+        page.HeroForceIcon = UIBuild.Sprite(panel, "HeroForceIcon", marks, "HeroInfo_Qun", width: 36, height: 36, x: -526, y: 154, depth: 6);
+        page.HeroEvolveLevel = UIBuild.Sprite(panel, "HeroEvolveLevel", marks, "HeroInfo_SpecialTitle", width: 72, height: 30, x: -460, y: 150, depth: 6);
+        page.HeroLevel = UIBuild.Label(panel, "HeroLevel", "", size: 20, x: -408, y: 154, width: 70, height: 28, depth: 6, UIPalette.GoldPale, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        page.HeroName = UIBuild.Label(panel, "HeroName", "", size: 28, x: -460, y: 106, width: 300, height: 40, depth: 3, UIPalette.Ink, UIResources.bold);
+        UIBuild.Label(panel, "HeroCostTitle", T("LOC_UI_HERO_INFO_COST"), size: 20, x: -490, y: 76, width: 160, height: 28, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Right);
+        page.HeroCost = UIBuild.Label(panel, "HeroCost", "", size: 22, x: -380, y: 76, width: 60, height: 28, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         // The star bar: how far the hero stands in its stage.
-        page.StartUpTitle = UIBuild.Label(panel, "StartUpTitle", "", size: 20, x: -460, y: 58, width: 220, height: 28, depth: 3, UIPalette.InkSoft, UIResources.regular);
-        UIBuild.Sprite(panel, "StarBarBack", common, "progress_bg", width: 220, height: 20, x: -460, y: 32, depth: 3, UISpriteType.Sliced);
-        page.StarBarValue = UIBuild.Sprite(panel, "StarBarValue", common, "progress_fill_jade", width: 216, height: 16, x: -460, y: 32, depth: 4, UISpriteType.Filled);
+        page.StartUpTitle = UIBuild.Label(panel, "StartUpTitle", "", size: 20, x: -460, y: 48, width: 220, height: 28, depth: 3, UIPalette.InkSoft, UIResources.regular);
+        UIBuild.Sprite(panel, "StarBarBack", common, "progress_bg", width: 220, height: 20, x: -460, y: 24, depth: 3, UISpriteType.Sliced);
+        page.StarBarValue = UIBuild.Sprite(panel, "StarBarValue", common, "progress_fill_jade", width: 216, height: 16, x: -460, y: 24, depth: 4, UISpriteType.Filled);
         page.StarBarValue.fillDirection = UIFillDirection.Horizontal;
-        page.StarAddNumber = UIBuild.Label(panel, "StarAddNumber", "", size: 22, x: -460, y: 2, width: 240, height: 30, depth: 3, UIPalette.InkSoft, UIResources.bold);
+        page.StarAddNumber = UIBuild.Label(panel, "StarAddNumber", "", size: 22, x: -460, y: -4, width: 240, height: 30, depth: 3, UIPalette.InkSoft, UIResources.bold);
 
         // Now and after: the star state and three properties, with what the star-up adds.
         page.PropertyAddTitle = UIBuild.Label(panel, "PropertyAddTitle", "", size: 26, x: -230, y: 330, width: 220, height: 40, depth: 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);

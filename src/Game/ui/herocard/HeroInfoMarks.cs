@@ -17,4 +17,8 @@ public static class HeroInfoMarks
         sprite.atlas = Atlas(gray);
         sprite.spriteName = name;
     }
+
+    /// <summary>The soldier-type icon of a hero class, or no sprite for a class without a design row.</summary>
+    public static string TypeIcon(int classId) =>
+        ConfigData.HeroHeroClassTableCustom.findById(ConfigData.HeroHeroClassTable.Instance, classId) is null ? "" : Const.GetHeroTypeIconByClass(classId);
 }

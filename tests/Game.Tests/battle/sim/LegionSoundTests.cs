@@ -79,8 +79,17 @@ public sealed class LegionSoundTests
         heard.Audio = audio;
         var unheard = BattleFixture.Started(BattleFixture.FiveAgainstFive(9));
 
-        Assert.True(heard.RunToEnd(TenMinutes));
-        Assert.True(unheard.RunToEnd(TenMinutes));
+        // In step, down to the pose each unit plays: the pose is drawn from the sound stream, which an unheard
+        // battle runs as a heard one does.
+        for (int step = 1; step <= TenMinutes && (heard.Outcome is null || unheard.Outcome is null); step++)
+        {
+            heard.Step();
+            unheard.Step();
+            if (Poses(heard) is var poses && poses != Poses(unheard))
+                Assert.Fail($"step {step}: heard {poses}, unheard {Poses(unheard)}");
+        }
+        Assert.NotNull(heard.Outcome);
+        Assert.NotNull(unheard.Outcome);
         for (int i = 0; i < 60; i++) heard.Step();
 
         Assert.Equal(unheard.Outcome!.Describe(), heard.Outcome!.Describe());
@@ -88,5 +97,16 @@ public sealed class LegionSoundTests
         Assert.Contains(audio.Started, n => n.EndsWith("_footstep_2", StringComparison.Ordinal));
         Assert.Contains(audio.Started, n => n.StartsWith("arrow_attack_", StringComparison.Ordinal));
         Assert.Empty(audio.Loops);
+    }
+
+    private static string Poses(BattleSimulation sim)
+    {
+        var poses = new System.Text.StringBuilder();
+        foreach (var legion in sim.MyLegions.ToArray().Concat(sim.OpponentLegions.ToArray()))
+        {
+            for (int i = 0; i < legion.Soldiers.Count; i++)
+                poses.Append(legion.Soldiers[i].ClipName).Append(' ');
+        }
+        return poses.ToString();
     }
 }

@@ -125,6 +125,31 @@ public class FilterKindTests
         Assert.True(one.Filter(1.8f));
     }
 
+    // The half second of a range is the fight's: the time on the formation page and in a hold counts for nothing.
+    [Theory]
+    [InlineData(0, 0, 12, false)]
+    [InlineData(0, 0, 16, true)]
+    [InlineData(30 * 4, 0, 12, false)]
+    [InlineData(0, 30 * 2, 12, false)]
+    [InlineData(0, 30 * 2, 16, true)]
+    public void A_range_refreshes_on_the_fight_s_clock(int formationSteps, int heldSteps, int fightSteps, bool refreshed)
+    {
+        var rows = new SkillRows();
+        rows.AddFilter(Root, SkillFilterType.RANGE_LESS_EQUAL, [SkillRows.Enemies], f => { f.setRangeSourceFilters([SkillRows.SourceLegion]); f.setRange(1000); });
+        var b = Fixture(rows);
+        var range = b.Engine.CreateFilter([Root]);
+        b.Battle.FinishStartCinema();
+        b.Steps(formationSteps);
+        b.Battle.BeginBattle(true);
+        b.Steps(3);
+        Assert.True(range.Filter(b.Engine.CurrentTime));
+        b.Battle.ChangeState(GameState.GAME_STATE_ROUTE);
+        b.Steps(heldSteps);
+        b.Battle.ChangeState(GameState.GAME_STATE_GAME);
+        b.Steps(fightSteps);
+        Assert.Equal(refreshed, range.Filter(b.Engine.CurrentTime));
+    }
+
     [Fact]
     public void A_camp_filter_follows_a_caster_of_the_other_side_and_a_fallen_legion_leaves_the_all_list()
     {
