@@ -452,6 +452,8 @@ public sealed class BattleEntryWindowTests : IDisposable
         public void ShowBattleTeam(int teamIndex) { }
         public bool TryGetTeamMarker(int teamIndex, out System.Numerics.Vector3 position) { position = default; return false; }
         public bool TryGetCityPoint(int cityId, out System.Numerics.Vector3 position) { position = default; return false; }
+        public bool TryGetLegionMarker(out System.Numerics.Vector3 position) { position = default; return false; }
+        public bool TryGetMarchTargetPoint(Shareproto.RunTargetType target, ulong targetId, out System.Numerics.Vector3 position) { position = default; return false; }
         public bool FocusCamera(System.Numerics.Vector3 point) => false;
         public void LetCameraDrag() { }
         public void EnterCampPausingTheAvatar(Action? then = null) { }
