@@ -259,6 +259,51 @@ public sealed class EffectsWindowTests
         Assert.True(MathF.Abs(Lum(lamplit, farFromLamp) - Lum(shaded, farFromLamp)) < 0.02f, "ground beyond its range gets nothing");
     });
 
+    [WindowFact]
+    public void The_ambient_light_of_each_mode_lights_a_surface_by_the_way_it_faces() => WithShots("ambient", (host, Shot) =>
+    {
+        // No light but the ambient: a white cube seen from above and in front shows its top and its front face.
+        var cameraGo = new GameObject("camera");
+        cameraGo.transform.position = new Vector3(0f, 4f, -4f);
+        cameraGo.transform.rotation = Quaternion.CreateFromYawPitchRoll(0f, MathF.PI / 4f, 0f);
+        var camera = cameraGo.AddComponent<Camera>();
+        camera.backgroundColor = new Color(0f, 0f, 0f, 1f);
+        var cube = new GameObject("cube");
+        cube.transform.localScale = new Vector3(2f, 2f, 2f);
+        cube.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Cube();
+        cube.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Find("Lit/Simple")!) { color = new Color(1f, 1f, 1f, 1f) };
+        var top = camera.WorldToScreenPoint(new Vector3(0f, 1f, 0.3f));
+        var front = camera.WorldToScreenPoint(new Vector3(0f, -0.3f, -1f));
+        Color At(Texture2D image, Vector3 p) => image.GetPixel((int)p.X, (int)p.Y);
+        void Near(Color expected, Color actual, string what) =>
+            Assert.True(MathF.Abs(expected.r - actual.r) < 0.03f && MathF.Abs(expected.g - actual.g) < 0.03f && MathF.Abs(expected.b - actual.b) < 0.03f,
+                $"{what}: expected {expected}, got {actual}");
+
+        RenderSettings.ambientLight = new Color(0.3f, 0.3f, 0.3f, 1f);
+        RenderSettings.ambientSkyColor = new Color(0.8f, 0.1f, 0.1f, 1f);
+        RenderSettings.ambientEquatorColor = new Color(0.1f, 0.7f, 0.1f, 1f);
+        RenderSettings.ambientGroundColor = new Color(0.1f, 0.1f, 0.9f, 1f);
+        var flat = Shot("flat");
+        Near(new Color(0.3f, 0.3f, 0.3f), At(flat, top), "flat ambient on the top");
+        Near(new Color(0.3f, 0.3f, 0.3f), At(flat, front), "flat ambient on the front");
+
+        RenderSettings.ambientMode = AmbientMode.Trilight;
+        var trilight = Shot("trilight");
+        Near(RenderSettings.ambientSkyColor, At(trilight, top), "the sky's colour on the face looking up");
+        Near(RenderSettings.ambientEquatorColor, At(trilight, front), "the equator's colour on the face looking sideways");
+
+        // The probe: an even 0.2 with more from above; the intensity scales it.
+        var probe = new SphericalHarmonicsL2();
+        probe.AddAmbientLight(new Color(0.2f, 0.2f, 0.2f, 1f));
+        for (int c = 0; c < 3; c++) probe[c, 1] = 0.3f / SphericalHarmonicsL2.Y1;
+        RenderSettings.ambientProbe = probe;
+        RenderSettings.ambientMode = AmbientMode.Custom;
+        RenderSettings.ambientIntensity = 1.5f;
+        var probed = Shot("probe");
+        Near(new Color(0.75f, 0.75f, 0.75f), At(probed, top), "the probe's light from above, one and a half times");
+        Near(new Color(0.3f, 0.3f, 0.3f), At(probed, front), "the probe's light from the side, one and a half times");
+    });
+
     // Runs a scene in a 320×240 window with a shot taker (a few frames, then the screen as a picture), then puts the
     // engine and its render settings back and removes the shots.
     private static void WithShots(string title, Action<WindowHost, Func<string, Texture2D>> body)

@@ -30,6 +30,10 @@ public sealed class EngineContext
     internal readonly Input.State Input = new();
     internal readonly Screen.Surface Screen = new();
     internal readonly Application.State Application = new();
+    internal readonly GUIState Gui = new();
+
+    /// <summary>A context whose input leaves to the immediate-mode GUI the presses that land on its controls.</summary>
+    public EngineContext() => Input.guiTakes = Gui.Takes;
 
     /// <summary>The host that attached to this context, or null before one did.</summary>
     public IHost? AttachedHost => Host;

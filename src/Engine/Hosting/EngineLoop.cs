@@ -95,6 +95,7 @@ public static class EngineLoop
         LifecycleScheduler.RunUpdates();
         RoutineScheduler.ResumeAfterUpdate();
         LifecycleScheduler.RunLateUpdates();
+        GUIPass.EnsureRegistered();
         if (c.Renderer is { } renderer)
         {
             try { renderer.PrepareFrame(); }

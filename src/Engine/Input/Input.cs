@@ -113,6 +113,13 @@ public static class Input
         internal readonly HashSet<KeyCode> Released = new();
         internal readonly bool[] Buttons = new bool[3];
         internal readonly bool[] PreviousButtons = new bool[3];
+        // The buttons as the mouse gave them, before the immediate-mode GUI took its presses out of what the rest sees.
+        internal readonly bool[] RawButtons = new bool[3];
+        internal readonly bool[] RawPreviousButtons = new bool[3];
+        // Whether the left button's press landed on a GUI control: until its release the press is the GUI's alone.
+        internal bool guiHoldsPress;
+        /// <summary>Whether a point (pixels, origin bottom left) lies on a control the immediate-mode GUI drew last.</summary>
+        internal Func<Vector2, bool>? guiTakes;
         internal readonly Touch[] Touches = new Touch[2];
         internal int touchCountValue;
         internal Vector2 mouse;
@@ -127,14 +134,18 @@ public static class Input
         {
             PreviousHeld.Clear();
             PreviousHeld.UnionWith(Held);
-            Array.Copy(Buttons, PreviousButtons, 3);
+            Array.Copy(RawButtons, RawPreviousButtons, 3);
             previousMouse = mouse;
             Held.Clear();
             Pressed.Clear();
             Released.Clear();
             if (snapshot is null)
             {
+                Array.Clear(RawButtons);
                 Array.Clear(Buttons);
+                Array.Copy(RawPreviousButtons, PreviousButtons, 3);
+                if (guiHoldsPress) PreviousButtons[0] = false;
+                guiHoldsPress = false;
                 mouseScrollDelta = Vector2.Zero;
                 inputString = "";
                 touchCountValue = 0;
@@ -144,10 +155,23 @@ public static class Input
             Pressed.UnionWith(snapshot.PressedKeys);
             Released.UnionWith(snapshot.ReleasedKeys);
             ApplyMouseButtons(snapshot);
+            TakeGuiPress();
             mouseScrollDelta = snapshot.ScrollDelta;
             inputString = snapshot.TypedText ?? "";
             mousePresent = snapshot.MousePresent;
             BuildTouches(deltaTime);
+        }
+
+        // A press that lands on a control of the immediate-mode GUI is the GUI's: the pages, the cameras and the
+        // gestures see the left button up from that press to its release.
+        private void TakeGuiPress()
+        {
+            if (RawButtons[0] && !RawPreviousButtons[0] && guiTakes?.Invoke(mouse) == true) guiHoldsPress = true;
+            Array.Copy(RawButtons, Buttons, 3);
+            Array.Copy(RawPreviousButtons, PreviousButtons, 3);
+            if (!guiHoldsPress) return;
+            Buttons[0] = PreviousButtons[0] = false;
+            if (!RawButtons[0]) guiHoldsPress = false;
         }
 
         // Shows at most one change of each button per frame from the queued events, so a press and release that both fell
@@ -160,7 +184,7 @@ public static class Input
             var queue = snapshot.MouseButtonEvents;
             while (queue.TryPeek(out MouseButtonEvent e))
             {
-                if ((uint)e.Button >= 3 || (!changed[e.Button] && e.Down == PreviousButtons[e.Button]))
+                if ((uint)e.Button >= 3 || (!changed[e.Button] && e.Down == RawPreviousButtons[e.Button]))
                 {
                     queue.Dequeue();
                     continue;
@@ -168,13 +192,13 @@ public static class Input
                 // A change elsewhere waits for its own frame, so that each change is seen where the mouse was.
                 if (changed[e.Button] || (at is { } taken && taken != e.Position)) break;
                 queue.Dequeue();
-                Buttons[e.Button] = e.Down;
+                RawButtons[e.Button] = e.Down;
                 changed[e.Button] = true;
                 at = e.Position;
             }
             bool waiting = queue.Count > 0;
             for (int b = 0; b < 3; b++)
-                if (!changed[b]) Buttons[b] = waiting ? PreviousButtons[b] : snapshot.MouseButtons[b];
+                if (!changed[b]) RawButtons[b] = waiting ? RawPreviousButtons[b] : snapshot.MouseButtons[b];
             mouse = at ?? (waiting ? previousMouse : snapshot.MousePosition);
         }
 

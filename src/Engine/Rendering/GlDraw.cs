@@ -237,10 +237,9 @@ internal static unsafe class GlDraw
         var direction = light?.direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f));
         var colour = light is null ? new Vector4(0f, 0f, 0f, 1f)
             : new Vector4(light.color.r * light.intensity, light.color.g * light.intensity, light.color.b * light.intensity, 1f);
-        var ambient = RenderSettings.ambientLight;
         SetUniform(shader, program, "lightDirection", direction, ShaderUniformDataType.Vec3);
         SetUniform(shader, program, "lightColor", colour, ShaderUniformDataType.Vec4);
-        SetUniform(shader, program, "ambientColor", new Vector4(ambient.r, ambient.g, ambient.b, 1f), ShaderUniformDataType.Vec4);
+        SetAmbient(shader, program);
         SetPointLights(shader, program);
         var fog = RenderSettings.fogColor;
         float mode = RenderSettings.fog ? (float)RenderSettings.fogMode : 0f;
@@ -248,6 +247,34 @@ internal static unsafe class GlDraw
             new Vector4(mode, RenderSettings.fogDensity, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance), ShaderUniformDataType.Vec4);
         SetUniform(shader, program, "fogColor", new Vector4(fog.r, fog.g, fog.b, 1f), ShaderUniformDataType.Vec4);
     }
+
+    private static readonly Vector3[] ProbeCoefficients = new Vector3[SphericalHarmonicsL2.CoefficientCount];
+
+    // The ambient light by its mode: the flat colour, the trilight's three, or the probe's coefficients.
+    private static void SetAmbient(Shader shader, Raylib_cs.Shader program)
+    {
+        var mode = RenderSettings.ambientMode;
+        float kind = mode switch { AmbientMode.Trilight => 1f, AmbientMode.Skybox or AmbientMode.Custom => 2f, _ => 0f };
+        SetUniform(shader, program, "ambientParams", new Vector4(kind, RenderSettings.ambientIntensity, 0f, 0f), ShaderUniformDataType.Vec4);
+        SetUniform(shader, program, "ambientColor", Opaque(RenderSettings.ambientLight), ShaderUniformDataType.Vec4);
+        if (kind == 1f)
+        {
+            SetUniform(shader, program, "ambientSky", Opaque(RenderSettings.ambientSkyColor), ShaderUniformDataType.Vec4);
+            SetUniform(shader, program, "ambientEquator", Opaque(RenderSettings.ambientEquatorColor), ShaderUniformDataType.Vec4);
+            SetUniform(shader, program, "ambientGround", Opaque(RenderSettings.ambientGroundColor), ShaderUniformDataType.Vec4);
+        }
+        else if (kind == 2f)
+        {
+            int location = shader.GetLocation("ambientProbe");
+            if (location < 0) return;
+            var probe = RenderSettings.ambientProbe;
+            for (int i = 0; i < ProbeCoefficients.Length; i++) ProbeCoefficients[i] = probe.Rgb(i);
+            fixed (Vector3* p = ProbeCoefficients)
+                Gpu.SetShaderValueV(program, location, p, ShaderUniformDataType.Vec3, ProbeCoefficients.Length);
+        }
+    }
+
+    private static Vector4 Opaque(Color c) => new(c.r, c.g, c.b, 1f);
 
     private static readonly Light?[] PointLightSlots = new Light?[Light.MaxPointLights];
     private static readonly Vector4[] PointPositions = new Vector4[Light.MaxPointLights];

@@ -38,11 +38,46 @@ internal static class ShaderSources
         {{FogVertexFunction}}
         """;
 
-    // Lit programs also take the normal and hand it on, with the world position the point lights need.
-    const string NormalHead = """
+    // Lit programs also take the normal and hand it on, with the world position the point lights need and the
+    // ambient light that reaches the vertex.
+    const string NormalHead = $$"""
         in vec3 vertexNormal;
         out vec3 fragNormal;
         out vec3 fragWorld;
+        out vec3 fragAmbient;
+        {{AmbientVertexFunction}}
+        """;
+
+    // The scene's ambient light on a surface facing n: ambientParams = (kind, intensity), kind 0 the flat colour, 1 the
+    // trilight (sky above, equator at the side, ground below, by the normal's up part), 2 the order-2 spherical-harmonic
+    // probe. Ambient light changes slowly over a surface, so the vertex works it out and the fragment only takes it.
+    const string AmbientVertexFunction = """
+        uniform vec4 ambientParams;
+        uniform vec4 ambientColor;
+        uniform vec4 ambientSky;
+        uniform vec4 ambientEquator;
+        uniform vec4 ambientGround;
+        uniform vec3 ambientProbe[9];
+        vec3 ambientFor(vec3 n)
+        {
+            int kind = int(ambientParams.x + 0.5);
+            vec3 c = ambientColor.rgb;
+            if (kind == 1)
+            {
+                float up = clamp(n.y, -1.0, 1.0);
+                c = up >= 0.0 ? mix(ambientEquator.rgb, ambientSky.rgb, up) : mix(ambientEquator.rgb, ambientGround.rgb, -up);
+            }
+            else if (kind == 2)
+            {
+                c = ambientProbe[0] * 0.282095
+                    + 0.488603 * (ambientProbe[1] * n.y + ambientProbe[2] * n.z + ambientProbe[3] * n.x)
+                    + 1.092548 * (ambientProbe[4] * n.x * n.y + ambientProbe[5] * n.y * n.z + ambientProbe[7] * n.x * n.z)
+                    + ambientProbe[6] * (0.315392 * (3.0 * n.z * n.z - 1.0))
+                    + ambientProbe[8] * (0.546274 * (n.x * n.x - n.y * n.y));
+                c = max(c, vec3(0.0));
+            }
+            return c * ambientParams.y;
+        }
         """;
 
     // One mesh: its model matrix (and the normal matrix, for lit programs) come as uniforms.
@@ -64,6 +99,7 @@ internal static class ShaderSources
         {{MeshVertexBody}}
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragAmbient = ambientFor(fragNormal);
         """;
 
     // The instanced twins: the model matrix comes per instance as an attribute, and mvp is then view × projection
@@ -103,6 +139,7 @@ internal static class ShaderSources
         {{InstancedVertexBody}}
             fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
             fragWorld = world.xyz;
+            fragAmbient = ambientFor(fragNormal);
         }
         """;
 
@@ -253,19 +290,19 @@ internal static class ShaderSources
         {{MeshFragmentHead}}
         in vec2 fragFoamCoord;
         in vec3 fragNormal;
+        in vec3 fragAmbient;
         uniform sampler2D texture0;
         uniform sampler2D _FoamTex;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec4 lightColor;
-        uniform vec4 ambientColor;
         void main()
         {
             vec3 water = texture(texture0, fragTexCoord).rgb * colDiffuse.rgb;
             vec4 foam = texture(_FoamTex, fragFoamCoord);
             vec3 c = mix(water, foam.rgb, foam.a);
             float diffuse = max(dot(normalize(fragNormal), -normalize(lightDirection)), 0.0);
-            finalColor = vec4(applyFog(c * (ambientColor.rgb + lightColor.rgb * diffuse)), 1.0);
+            finalColor = vec4(applyFog(c * (fragAmbient + lightColor.rgb * diffuse)), 1.0);
         }
         """;
 
@@ -277,7 +314,7 @@ internal static class ShaderSources
         }
         """;
 
-    // One directional light plus ambient; lightDirection is the direction the light travels. Up to four point lights
+    // One directional light plus the ambient light; lightDirection is the direction the light travels. Up to four point lights
     // add to it: pointLightPosition holds each one's place and range (w), pointLightColor its colour times intensity;
     // each fades with the square of the way left to its range.
     /// <summary>The lit program's loop over its point lights, which its variants give a fixed length.</summary>
@@ -287,11 +324,11 @@ internal static class ShaderSources
         {{MeshFragmentHead}}
         in vec3 fragNormal;
         in vec3 fragWorld;
+        in vec3 fragAmbient;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec4 lightColor;
-        uniform vec4 ambientColor;
         uniform vec4 pointLightPosition[4];
         uniform vec4 pointLightColor[4];
         uniform int pointLightCount;
@@ -300,7 +337,7 @@ internal static class ShaderSources
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -normalize(lightDirection)), 0.0);
-            vec3 light = ambientColor.rgb + lightColor.rgb * diffuse;
+            vec3 light = fragAmbient + lightColor.rgb * diffuse;
             {{LitPointLightLoop}}
             {
                 vec3 to = pointLightPosition[i].xyz - fragWorld;

@@ -16,13 +16,6 @@ public sealed class VertexAnimMesh : MonoBehaviour
     private int _newFrame;
     private int _ownCount;
 
-    /// <summary>Within this camera distance every frame change is shown; up to the next every second; then every third; beyond the last none.</summary>
-    public static float SoldierHalfUpdateDistance { get; set; } = 400f;
-
-    public static float SoldierOneThirdUpdateDistance { get; set; } = 600f;
-
-    public static float SoldierNoUpdateDistance { get; set; } = 800f;
-
     /// <summary>While set (a commander skill is cast) every part shows every frame change whatever its distance.</summary>
     public static bool UpdateAll { get; set; }
 
@@ -84,9 +77,11 @@ public sealed class VertexAnimMesh : MonoBehaviour
         if (camera is null) return false;
         _ownCount++;
         float d2 = System.Numerics.Vector3.DistanceSquared(transform.position, camera.transform.position);
-        bool yes = d2 < SoldierHalfUpdateDistance * SoldierHalfUpdateDistance
-            || (d2 < SoldierOneThirdUpdateDistance * SoldierOneThirdUpdateDistance && _ownCount >= 2)
-            || (d2 < SoldierNoUpdateDistance * SoldierNoUpdateDistance && _ownCount >= 3);
+        var settings = BattleSettings.Instance;
+        float half = settings.SoldierHalfUpdateDistance, third = settings.SoldierOneThirdUpdateDistance, none = settings.SoldierNoUpdateDistance;
+        bool yes = d2 < half * half
+            || (d2 < third * third && _ownCount >= 2)
+            || (d2 < none * none && _ownCount >= 3);
         if (yes) _ownCount = 0;
         return yes;
     }

@@ -25,6 +25,7 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
     public Transform? InfoRoot;
 
     int mCityId;
+    GameObject? mSfxObject;
 
     public int CityId => mCityId;
 
@@ -50,7 +51,7 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
     public override void _prepare_()
     {
         mCityId = Data?.Item1 ?? 0;
-        SfxParentNode?.SetActive(Data?.Item2 ?? false);
+        SetSfxEnable(Data?.Item2 ?? false);
         UpdateUI();
         base._prepare_();
     }
@@ -64,7 +65,7 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
     public override void _submit_()
     {
         if (PlayerData.Instance is { } model) model.IsShowCitysfx = 0;
-        SfxParentNode?.SetActive(false);
+        SetSfxEnable(false);
         base._submit_();
     }
 
@@ -73,6 +74,26 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
         UpdateUI();
         base._restore(ret);
     }
+
+    /// <summary>The ring around the enter button of the city a quest or an event sent the player to; made on first use.</summary>
+    public void SetSfxEnable(bool isShow)
+    {
+        if (mSfxObject == null && SfxParentNode != null)
+        {
+            WorldUISfxHelper.CreateUISfx(WorldUISfxHelper.UI_SFX_FORCERESOURCE, SfxParentNode.transform, SfxParentNode.GetComponentInParent<UIPanel>(), out mSfxObject);
+            if (mSfxObject != null)
+            {
+                mSfxObject.transform.localPosition = Vector3.Zero;
+                // The ring stands among the card's widgets: drawn over the button it circles, not under the card.
+                int over = (EnterButton?.GetComponent<UIWidget>()?.depth ?? 0) + 1;
+                foreach (var widget in mSfxObject.GetComponentsInChildren<UIWidget>(true)) widget.depth = over;
+            }
+        }
+        mSfxObject?.SetActive(isShow);
+    }
+
+    /// <summary>The ring shown around the enter button; none before its first use.</summary>
+    public GameObject? SfxObject => mSfxObject;
 
     /// <summary>Fills the popup from the world model's record of the city; without a record it is asked for, and the buttons that hang on it wait for the answer.</summary>
     public void UpdateUI()
@@ -106,7 +127,14 @@ public sealed class CityOperationUI : MenuPanel<MenuHelper.DataWrapper<int, bool
         EnterButton?.SetActive(here);
         var own = city.Force == (PlayerData.Instance?.ForceId ?? -1);
         if (ForceTypeSprite != null) ForceTypeSprite.spriteName = own ? "ForceResourceTitle" : "ForceResourceTitle2";
-        if (ForceLabel != null) ForceLabel.color = own ? UIColors.FromBytes(131, 191, 254) : UIColors.FromBytes(255, 117, 119);
+        if (ForceLabel != null)
+        {
+            ForceLabel.color = Color.white;
+            ForceLabel.applyGradient = true;
+            (ForceLabel.gradientTop, ForceLabel.gradientBottom) = own
+                ? (UIColors.FromBytes(199, 228, 255), UIColors.FromBytes(131, 191, 254))
+                : (UIColors.FromBytes(255, 219, 219), UIColors.FromBytes(255, 117, 119));
+        }
         AttackButton?.SetActive(!own);
         DefenceButton?.SetActive(own);
         XunchaButton?.SetActive(own);

@@ -45,7 +45,9 @@ public static class CityOperationUIPrefab
         var line = UIBuild.Sprite(box, "ForceType", common, "ForceResourceTitle", width: 560, height: 40, x: 0, y: 62, depth: 3, UISpriteType.Sliced);
         page.ForceTypeSprite = line;
         UIBuild.Label(line.gameObject, "ForceCaption", Text("LOC_UI_CITYOPERATIONUI_FORCE"), size: 22, x: -200, y: 0, width: 130, height: 32, depth: 4, UIPalette.GoldPale).alignment = UITextAlignment.Left;
-        page.ForceLabel = UIBuild.Label(line.gameObject, "Force", "", size: 24, x: 40, y: 0, width: 340, height: 32, depth: 4, UIPalette.Parchment, UIResources.bold);
+        // The leader's name is shaded in the force's pale tints, outlined to stand out from the banner of the same hue.
+        page.ForceLabel = UIBuild.Label(line.gameObject, "Force", "", size: 24, x: 40, y: 0, width: 340, height: 32, depth: 4, UIPalette.Parchment, UIResources.bold)
+            .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         page.ForceLabel.alignment = UITextAlignment.Left;
         UIBuild.Label(box, "GovernorCaption", Text("LOC_UI_CITYOPERATIONUI_GOVERNOR"), size: 22, x: -215, y: 22, width: 120, height: 30, depth: 4, UIPalette.BronzeDeep).alignment = UITextAlignment.Left;
         page.GovernorLabel = UIBuild.Label(box, "Governor", "", size: 24, x: -75, y: 22, width: 150, height: 30, depth: 4, UIPalette.Ink);
@@ -74,9 +76,10 @@ public static class CityOperationUIPrefab
         page.DeclareWarButton = Button("DeclareWarButton", "btn", "LOC_UI_CITYOPERATIONUI_DECLARE_WAR", right, top);
         page.CityInfoButton = Button("CityInfoButton", "btn_jade", "LOC_UI_CITYOPERATIONUI_INFO", left, bottom);
         page.DefenceTeamButton = Button("DefenceTeamButton", "btn_jade", "LOC_UI_CITYOPERATIONUI_DEFENCE_TEAMS", middle, bottom);
-        var sfx = UIBuild.Sprite(page.EnterButton, "Sfx", common, "glow", width: ButtonWidth + 40, height: 96, x: 0, y: 0, depth: 4);
-        page.SfxParentNode = sfx.gameObject;
-        sfx.gameObject.SetActive(false);
+        // The marking ring is made for a field of the map; here it is drawn flattened around the button.
+        var sfx = UIBuild.Child(page.EnterButton, "SfxParentNode", 0, 0);
+        sfx.transform.localScale = new Vector3((ButtonWidth + 30) / 600f, 96 / 600f, 1);
+        page.SfxParentNode = sfx;
         PagePrefabKit.ShowClip(root, CityOperationUI.PAGE_NAME, MenuPanel.NODE_CONTENT);
         return root;
     }

@@ -12,4 +12,13 @@ public sealed class DeveloperTools : IDeveloperTools
     public bool RunCommand(string line) => DebugCommandManager.Exec(line);
 
     public void ShowPanel() => DebugPanel.ShowPanel();
+
+    public void AddQualityOverlay(Engine.GameObject? environment, Engine.GameObject? terrain)
+    {
+        if (!Game.Boot.UpdaterUI.DevMode && !Game.Boot.UpdaterUI.CommandLineDevMode)
+            return;
+        var overlay = new Engine.GameObject(nameof(QualityAdjustmentUtil)).AddComponent<QualityAdjustmentUtil>();
+        overlay.EnvironmentObject = environment;
+        overlay.TerrainObject = terrain;
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.UI;
 using Game.World;
 
 namespace Game.Duel;
@@ -55,6 +56,10 @@ public static class DuelScenes
         right.transform.SetParent(stage.transform, false);
         right.transform.localRotation = Quaternion.CreateFromYawPitchRoll(-MathF.PI / 2, 0, 0);
         var controller = stage.AddComponent<VSController2>();
+        // The field in the even light the world gives it, with no fog: the whole field lies well within sight.
+        var lighting = stage.AddComponent<AdditiveSceneRenderSetting>();
+        lighting.AmbientLight = new Color(0.46f, 0.46f, 0.50f);
+        controller.RenderSettings = lighting;
         controller.LeftHeroRoot = left.transform;
         controller.RightHeroRoot = right.transform;
         controller.HitSfx = WorldMeshes.Box(stage.transform, "HitSfx", new Vector3(0, 4, 0), new Vector3(1.6f, 1.6f, 1.6f), new Color(1f, 0.9f, 0.5f, 1f));

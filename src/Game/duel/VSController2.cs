@@ -27,6 +27,9 @@ public sealed class VSController2 : MonoBehaviour
     /// <summary>The scene's clips, whose events lead the sequence; the camera's clips play in step.</summary>
     public Animation? SceneAni, CameraAni;
     public Transform? LeftHeroRoot, RightHeroRoot;
+
+    /// <summary>The duel scene's own lighting and fog, applied while the duel sets up.</summary>
+    public AdditiveSceneRenderSetting? RenderSettings;
     public GameObject? HitSfx, HitSfxX3;
 
     public event Action<bool>? OnInputEnabled;
@@ -108,6 +111,7 @@ public sealed class VSController2 : MonoBehaviour
         LeftHero.Init(false, HitSfx, HitSfxX3, LeftHeroRoot!);
         RightHero.Init(true, null, null, RightHeroRoot!);
         yield return null;
+        AdditiveSceneRenderHandover.Apply(RenderSettings);
         yield return null;
         CurrentRound = 0;
         CurrentTime = 0;

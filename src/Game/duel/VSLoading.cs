@@ -8,9 +8,9 @@ using Game.UI;
 namespace Game.Duel;
 
 /// <summary>
-/// The cover over a duel's way in and out: it hides the scenes below, loads the duel's scene and overlay on top of
-/// them, tells the realm the client is ready and starts the playback; leaving unloads both, turns the cameras below
-/// back on and raises <see cref="OnVSDone"/>. A request while it is busy, a second duel while one is up and a leave
+/// The cover over a duel's way in and out: it keeps the render settings below, hides the scenes below, loads the duel's
+/// scene and overlay on top of them, tells the realm the client is ready and starts the playback; leaving unloads both,
+/// turns the cameras below back on, puts the render settings back and raises <see cref="OnVSDone"/>. A request while it is busy, a second duel while one is up and a leave
 /// without one are ignored.
 /// </summary>
 public sealed class VSLoading : MonoBehaviour
@@ -24,6 +24,12 @@ public sealed class VSLoading : MonoBehaviour
 
     private bool mIsLoading;
     private readonly List<Camera> mCameraList = [];
+    private AdditiveSceneRenderHandover? mRenderHandover;
+
+    /// <summary>The render settings of the scene below, kept while a duel is up.</summary>
+    public AdditiveSceneRenderSetting? LastSetting => mRenderHandover?.LastSetting;
+
+    protected override void Awake() => mRenderHandover = new AdditiveSceneRenderHandover(gameObject);
 
     /// <summary>The cover of the host's shell services, made at the first duel; none before.</summary>
     public static VSLoading? Instance => Game.App.ShellServices.Current.Singles.Find<VSLoading>();
@@ -88,6 +94,8 @@ public sealed class VSLoading : MonoBehaviour
         yield return Fade(1, ShowSeconds);
         if (PlayerData.Instance is { } player)
             player.IsInVS = true;
+        // The duel scene brings its own lighting (its controller applies it while it sets up); this scene's comes back after.
+        mRenderHandover?.Keep();
         // The duel plays its own music on its own bus, over what the world played.
         Game.App.Audio.AudioManager.Instance.EnterAudioBus(Game.App.Audio.AudioBus.VS, null);
         yield return null;
@@ -199,6 +207,7 @@ public sealed class VSLoading : MonoBehaviour
                 camera.gameObject.SetActive(true);
         mCameraList.Clear();
         yield return new WaitForSecondsRealtime(0.2f);
+        mRenderHandover?.Restore();
         OnVSDone?.Invoke();
         yield return Fade(0, HideSeconds);
         mIsLoading = false;

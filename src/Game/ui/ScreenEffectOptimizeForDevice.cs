@@ -6,7 +6,7 @@ namespace Game.UI;
 /// <summary>Switches the expensive screen effects off on every quality plan but the high one; it never switches them back on.</summary>
 public class ScreenEffectOptimizeForDevice : MonoBehaviour
 {
-    /// <summary>The scene camera the effects belong to (set in the object's template).</summary>
+    /// <summary>The scene camera whose depth texture it drops (set in the object's template).</summary>
     public Camera? MainCamera;
 
     protected override void OnEnable()
@@ -14,7 +14,10 @@ public class ScreenEffectOptimizeForDevice : MonoBehaviour
         SettingManager.Instance.Init();
         if (SettingManager.Instance.QualityPlanSetting == QualityPlan.PLAN_HIGH)
             return;
-        // The engine's only screen effect is its bloom; cameras keep no depth texture to drop.
+        foreach (var effect in GetComponents<DepthOfField>())
+            effect.enabled = false;
         Bloom.enabled = false;
+        if (MainCamera != null && MainCamera.depthTextureMode == DepthTextureMode.Depth)
+            MainCamera.depthTextureMode = DepthTextureMode.None;
     }
 }

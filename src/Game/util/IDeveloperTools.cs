@@ -20,4 +20,10 @@ public interface IDeveloperTools
 
     /// <summary>Opens the debug panel.</summary>
     void ShowPanel();
+
+    /// <summary>
+    /// Under developer mode, puts the quality overlay into the scene being built: its switches show or hide the
+    /// scene's environment, its terrain's height field and its legions.
+    /// </summary>
+    void AddQualityOverlay(Engine.GameObject? environment, Engine.GameObject? terrain);
 }

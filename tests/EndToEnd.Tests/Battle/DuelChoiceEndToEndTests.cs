@@ -57,10 +57,13 @@ public sealed class DuelChoiceEndToEndTests
         int done = 0;
         void Done() => done++;
         VSLoading.OnVSDone += Done;
+        // The scene below lights otherwise than the duel: the duel brings its own lighting and gives this back after.
+        var below = SceneLighting.Distinct();
         try
         {
             page.OnClickStartVSButton();
             h.PumpOrFail(() => VSController2.Instance is { InputEnabled: true }, "the duel with the choices open");
+            Assert.Equal(SceneLighting.Of(VSController2.Instance!.RenderSettings!), SceneLighting.Now());
             Assert.Equal((uint)champion.BaseHeroData!.ID, model.VSData.Player1Data.Player!.Id);
             Assert.Equal((uint)90000, model.VSData.Player2Data.Player!.Id);
             var duel = VSController2.Instance!;
@@ -100,12 +103,14 @@ public sealed class DuelChoiceEndToEndTests
             duel.Retreat();
             h.PumpOrFail(() => done == 1 && Shown(VSChooseHeroUI.PAGE_NAME) is null, "the choice closed after the duel");
             Assert.Null(loading.RestoreHandler);
+            Assert.Equal(below, SceneLighting.Now());
             Assert.NotEqual(Game.App.Audio.AudioBus.VS, Game.App.Audio.AudioManager.Instance.CurrentAudioBus?.bus);
         }
         finally
         {
             VSLoading.OnVSDone -= Done;
             Engine.Time.timeScale = 1;
+            Engine.RenderSettings.Reset();
         }
 
         // The general now rests: the list shows the rest with its clear button, and clearing it pays one gold a minute.

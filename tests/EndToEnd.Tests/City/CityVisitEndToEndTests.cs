@@ -75,10 +75,13 @@ public sealed class CityVisitEndToEndTests
         });
         (model.ForceId, model.CampCityId, model.Contribution) = (force, camp, 450);
 
+        // The world lights otherwise than the city: the city brings its own lighting and gives the world's back after.
+        var worldLighting = SceneLighting.Distinct();
         MenuHelper.ShowCityOperationPage(here);
         h.PumpOrFail(() => Shown(CityOperationUI.PAGE_NAME), "the city popup");
         Page<CityOperationUI>(CityOperationUI.PAGE_NAME).OnClickEnter();
         h.PumpOrFail(() => Shown(CityUI.PAGE_NAME) && CityController.Instance != null, "the city scene and its page");
+        Assert.Equal(SceneLighting.Of(CityController.Instance!.Settings!), SceneLighting.Now());
         var row = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, here)!;
         Assert.Equal(CityLoading.BusOf(row.CityScene), CityLoading.Instance.BusType);
         Resting(h);
@@ -169,5 +172,8 @@ public sealed class CityVisitEndToEndTests
         // The gate leads back to the world: the city's scenes go and its bus is left.
         city.OnClickBuilding(CityBuildingType.GATE);
         h.PumpOrFail(() => CityController.Instance == null && !CityLoading.Instance.IsShowed && !Shown(CityUI.PAGE_NAME), "the world again");
+        // The world's lighting comes back once the city's scenes are gone and the world's cameras are on again.
+        h.PumpOrFail(() => SceneLighting.Now() == worldLighting, "the world's lighting again");
+        Engine.RenderSettings.Reset();
     }
 }

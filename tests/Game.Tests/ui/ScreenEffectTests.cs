@@ -31,9 +31,16 @@ public sealed class ScreenEffectTests : EngineFixture
     {
         SettingManager.Instance.ChangeQualityPlan((int)plan);
         Bloom.enabled = true;
+        // The camera with its post effect and depth texture, and the optimiser set up on it before it wakes.
         var go = new GameObject("post effects");
-        go.AddComponent<ScreenEffectOptimizeForDevice>();
-        Assert.Equal(bloomAfter, Bloom.enabled);
+        var camera = go.AddComponent<Camera>();
+        camera.depthTextureMode = DepthTextureMode.Depth;
+        var blur = go.AddComponent<DepthOfField>();
+        go.SetActive(false);
+        go.AddComponent<ScreenEffectOptimizeForDevice>().MainCamera = camera;
+        go.SetActive(true);
+        Assert.Equal((bloomAfter, bloomAfter, bloomAfter ? DepthTextureMode.Depth : DepthTextureMode.None),
+            (Bloom.enabled, blur.enabled, camera.depthTextureMode));
 
         // It never switches the effect back on, not even when enabled again on the high plan.
         SettingManager.Instance.ChangeQualityPlan((int)QualityPlan.PLAN_HIGH);

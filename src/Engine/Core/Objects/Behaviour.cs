@@ -10,7 +10,7 @@ namespace Engine;
 /// </summary>
 public abstract class Behaviour : Component
 {
-    private static readonly Dictionary<Type, (bool update, bool lateUpdate)> OverrideCache = new();
+    private static readonly Dictionary<Type, (bool update, bool lateUpdate, bool onGui)> OverrideCache = new();
 
     private bool enabledValue = true;
     internal bool awakeCalled;
@@ -20,14 +20,16 @@ public abstract class Behaviour : Component
     internal int runIndex = -1;
     internal int updateIndex = -1;
     internal int lateUpdateIndex = -1;
+    internal int guiIndex = -1;
     internal readonly bool hasUpdate;
     internal readonly bool hasLateUpdate;
+    internal readonly bool hasOnGUI;
     internal List<Coroutine>? routines;
 
     /// <summary>Prepares the behaviour; life-cycle calls start once it is attached.</summary>
     protected Behaviour()
     {
-        (hasUpdate, hasLateUpdate) = GetOverrides(GetType());
+        (hasUpdate, hasLateUpdate, hasOnGUI) = GetOverrides(GetType());
     }
 
     /// <summary>Whether the behaviour takes part in updates; toggling it runs OnEnable/OnDisable. Routines keep running while disabled.</summary>
@@ -62,6 +64,11 @@ public abstract class Behaviour : Component
     protected virtual void Update() { }
     /// <summary>Called once per frame after every Update and the routine resumes.</summary>
     protected virtual void LateUpdate() { }
+    /// <summary>
+    /// Called by the immediate-mode GUI's pass after the scene and the widget pages are drawn: once for the frame's
+    /// pointer event when there is one (<see cref="Event.current"/> says which), then once to draw.
+    /// </summary>
+    protected virtual void OnGUI() { }
     /// <summary>Called each time the behaviour stops being enabled and active.</summary>
     protected virtual void OnDisable() { }
     /// <summary>Called once when the behaviour or its object is destroyed, if it was ever awake.</summary>
@@ -78,6 +85,7 @@ public abstract class Behaviour : Component
     internal void InvokeStart() => Start();
     internal void InvokeUpdate() => Update();
     internal void InvokeLateUpdate() => LateUpdate();
+    internal void InvokeOnGUI() => OnGUI();
     internal void InvokeOnDisable() => OnDisable();
     internal void InvokeOnDestroy() => OnDestroy();
     internal void InvokeOnApplicationQuit() => OnApplicationQuit();
@@ -133,7 +141,7 @@ public abstract class Behaviour : Component
         catch (AmbiguousMatchException) { return true; }
     }
 
-    private static (bool, bool) GetOverrides(Type type)
+    private static (bool, bool, bool) GetOverrides(Type type)
     {
         lock (OverrideCache)
         {
@@ -142,7 +150,8 @@ public abstract class Behaviour : Component
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
         bool update = Overrides(type, nameof(Update), flags);
         bool late = Overrides(type, nameof(LateUpdate), flags);
-        lock (OverrideCache) OverrideCache[type] = (update, late);
-        return (update, late);
+        bool gui = Overrides(type, nameof(OnGUI), flags);
+        lock (OverrideCache) OverrideCache[type] = (update, late, gui);
+        return (update, late, gui);
     }
 }

@@ -8,6 +8,7 @@ internal static class LifecycleScheduler
     // a frame walks only these, not every running widget and sprite that has neither.
     private static readonly List<Behaviour?> Updating = new();
     private static readonly List<Behaviour?> LateUpdating = new();
+    private static readonly List<Behaviour?> Drawing = new();
     private static readonly List<Behaviour> PendingStart = new();
     private static readonly List<Object> DestroyQueue = new();
     private static readonly List<(Object target, double dueTime)> DelayedDestroys = new();
@@ -16,11 +17,23 @@ internal static class LifecycleScheduler
 
     internal static int RunningCount => Running.Count;
 
+    /// <summary>Whether a running behaviour has an OnGUI.</summary>
+    internal static bool HasGuiBehaviours
+    {
+        get
+        {
+            foreach (Behaviour? b in Drawing)
+                if (b is not null) return true;
+            return false;
+        }
+    }
+
     internal static void Reset()
     {
         Running.Clear();
         Updating.Clear();
         LateUpdating.Clear();
+        Drawing.Clear();
         PendingStart.Clear();
         DestroyQueue.Clear();
         DelayedDestroys.Clear();
@@ -81,6 +94,11 @@ internal static class LifecycleScheduler
                 b.lateUpdateIndex = LateUpdating.Count;
                 LateUpdating.Add(b);
             }
+            if (b.hasOnGUI)
+            {
+                b.guiIndex = Drawing.Count;
+                Drawing.Add(b);
+            }
             if (!b.startCalled && !b.startQueued)
             {
                 b.startQueued = true;
@@ -94,6 +112,7 @@ internal static class LifecycleScheduler
             Leave(Running, ref b.runIndex, b);
             Leave(Updating, ref b.updateIndex, b);
             Leave(LateUpdating, ref b.lateUpdateIndex, b);
+            Leave(Drawing, ref b.guiIndex, b);
             runningDirty = true;
             Guard(b.InvokeOnDisable);
         }
@@ -163,6 +182,32 @@ internal static class LifecycleScheduler
         Compact();
     }
 
+    /// <summary>Calls OnGUI of every running behaviour that has one and has started, in the order they started running.</summary>
+    internal static void RunOnGUI(Action beforeEach)
+    {
+        int count = Drawing.Count;
+        iterating++;
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                Behaviour? b = Drawing[i];
+                if (b is null || !b.startCalled || !b.running) continue;
+                try
+                {
+                    beforeEach();
+                    b.InvokeOnGUI();
+                }
+                catch (Exception e) { Debug.LogException(e); }
+            }
+        }
+        finally
+        {
+            iterating--;
+        }
+        Compact();
+    }
+
     /// <summary>Delivers a notice (quit, pause, focus) to every running behaviour.</summary>
     internal static void Broadcast(Action<Behaviour> notice)
     {
@@ -200,6 +245,15 @@ internal static class LifecycleScheduler
             LateUpdating[write++] = b;
         }
         LateUpdating.RemoveRange(write, LateUpdating.Count - write);
+        write = 0;
+        for (int read = 0; read < Drawing.Count; read++)
+        {
+            Behaviour? b = Drawing[read];
+            if (b is null) continue;
+            b.guiIndex = write;
+            Drawing[write++] = b;
+        }
+        Drawing.RemoveRange(write, Drawing.Count - write);
         runningDirty = false;
     }
 

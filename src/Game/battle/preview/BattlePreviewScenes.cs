@@ -33,7 +33,7 @@ public static class BattlePreviewScenes
         if (!SceneRegistry.Contains(VertexPreviewScene)) SceneRegistry.Register(VertexPreviewScene, _ => BuildVertexPreview("Hero"));
     }
 
-    internal static (Camera camera, GameObject sun) Stage(Vector3 cameraAt, Vector3 lookAt, float groundSize = 220f)
+    internal static (Camera camera, GameObject sun, GameObject ground) Stage(Vector3 cameraAt, Vector3 lookAt, float groundSize = 220f)
     {
         var cameraGo = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         var camera = cameraGo.AddComponent<Camera>();
@@ -50,7 +50,7 @@ public static class BattlePreviewScenes
         var ground = new GameObject("Ground");
         ground.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.Plane(groundSize, groundSize, 8);
         ground.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Find("Lit/Simple")!) { name = "Ground", color = new Color(0.46f, 0.52f, 0.3f, 1f) };
-        return (camera, sun);
+        return (camera, sun, ground);
     }
 
     internal static SpriteCharacterBatchRender Legions(Camera camera, GameObject sun)
@@ -83,7 +83,7 @@ public static class BattlePreviewScenes
     public static BattleCrowd BuildCrowd(int perSide, int projectiles)
     {
         DynamicResources.OpenBundles();
-        var (camera, sun) = Stage(new Vector3(-46f, 34f, -30f), new Vector3(0f, 0f, 2f));
+        var (camera, sun, _) = Stage(new Vector3(-46f, 34f, -30f), new Vector3(0f, 0f, 2f));
         var batch = Legions(camera, sun);
         var crowd = batch.gameObject.AddComponent<BattleCrowd>();
         string[] arms = ["Infantry", "Spearman", "SwordShield", "Cavalry", "Elephant", "Archer", "Crossbowman", "Siege"];
@@ -258,7 +258,7 @@ public static class BattlePreviewScenes
     public static Play2dCharacterAnim BuildPreview()
     {
         DynamicResources.OpenBundles();
-        var (camera, sun) = Stage(new Vector3(0f, 9f, -18f), Vector3.Zero);
+        var (camera, sun, _) = Stage(new Vector3(0f, 9f, -18f), Vector3.Zero);
         var batch = Legions(camera, sun);
         string[] kinds = [.. Foot, "Cavalry", "Elephant", "Siege", "Hero", "Flag"];
         for (int i = 0; i < kinds.Length; i++)
@@ -281,7 +281,7 @@ public static class BattlePreviewScenes
     public static VertexAnimPreview BuildVertexPreview(string kind)
     {
         DynamicResources.OpenBundles();
-        var (camera, _) = Stage(new Vector3(0f, 6f, -14f), Vector3.Zero);
+        var (camera, _, _) = Stage(new Vector3(0f, 6f, -14f), Vector3.Zero);
         var model = new GameObject(kind);
         model.SetActive(false);
         var anim = model.AddComponent<VertexAnim>();

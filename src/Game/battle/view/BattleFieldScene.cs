@@ -65,8 +65,10 @@ public static class BattleFieldScene
     /// <paramref name="autoStart"/>, from where its pages start it).</summary>
     public static BattlePresenter Present(BattleSimulation battle, bool autoStart = true)
     {
-        var (camera, sun) = BattlePreviewScenes.Stage(new Vector3(0f, 120f, 140f), Vector3.Zero, groundSize: 300f);
+        var (camera, sun, ground) = BattlePreviewScenes.Stage(new Vector3(0f, 120f, 140f), Vector3.Zero, groundSize: 300f);
         var batch = BattlePreviewScenes.Legions(camera, sun);
+        // The field's light stands for its surroundings, its ground for its terrain.
+        GameServices.TryCurrent?.DeveloperTools.AddQualityOverlay(sun, ground);
         var presenter = batch.gameObject.AddComponent<BattlePresenter>();
         presenter.Batch = batch;
         var battleCamera = camera.gameObject.AddComponent<BattleCamera>();

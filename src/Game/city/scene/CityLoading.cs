@@ -25,7 +25,10 @@ public sealed class CityLoading : GoSingleton2<CityLoading>
     /// <summary>Seconds after the world's settings are put back before the cloud lifts.</summary>
     public const float RestoreStep = 0.2f;
 
-    public AdditiveSceneRenderSetting? LastSetting;
+    AdditiveSceneRenderHandover? mRenderHandover;
+
+    /// <summary>The render settings of the world, kept while a city is shown.</summary>
+    public AdditiveSceneRenderSetting? LastSetting => mRenderHandover?.LastSetting;
 
     bool mIsShowed;
     WorldCityCityData? mCityData;
@@ -42,7 +45,7 @@ public sealed class CityLoading : GoSingleton2<CityLoading>
     public override void _init()
     {
         Engine.Object.DontDestroyOnLoad(gameObject);
-        LastSetting = gameObject.GetComponent<AdditiveSceneRenderSetting>() ?? gameObject.AddComponent<AdditiveSceneRenderSetting>();
+        mRenderHandover = new AdditiveSceneRenderHandover(gameObject);
         SceneManager.sceneLoaded += OnSceneLoaded;
     }
 
@@ -100,7 +103,7 @@ public sealed class CityLoading : GoSingleton2<CityLoading>
 
     IEnumerator Loading(WorldCityCityData city)
     {
-        LastSetting?.CopyFromScene();
+        mRenderHandover?.Keep();
         mCameraList.Clear();
         foreach (var camera in Camera.allCameras)
         {
@@ -116,7 +119,7 @@ public sealed class CityLoading : GoSingleton2<CityLoading>
         var controller = CityController.Instance;
         controller.init(city);
         while (!controller.IsLoadingDone) yield return null;
-        controller.Settings?.CopyToScene();
+        AdditiveSceneRenderHandover.Apply(controller.Settings);
         yield return new WaitForSecondsRealtime(RevealStep);
         if (UILoadingCloud.Instance is { } cloud && cloud) cloud.Hide(null);
         yield return new WaitForSecondsRealtime(RevealStep);
@@ -133,7 +136,7 @@ public sealed class CityLoading : GoSingleton2<CityLoading>
         foreach (var camera in mCameraList)
             if (camera != null) camera.gameObject.SetActive(true);
         mCameraList.Clear();
-        LastSetting?.CopyToScene();
+        mRenderHandover?.Restore();
         yield return new WaitForSecondsRealtime(RestoreStep);
         var id = mCityData?.ID ?? 0;
         void Left() => WorldEventCenter.Instance.TriggerEvent(WorldEventType.WORLD_EVENT_LEAVE_CITY, id);

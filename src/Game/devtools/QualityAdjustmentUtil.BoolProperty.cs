@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.Devtools;
 
 public partial class QualityAdjustmentUtil
 {
