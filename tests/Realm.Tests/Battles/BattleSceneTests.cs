@@ -37,5 +37,7 @@ public sealed class BattleSceneTests
         var none = (new List<LegionSetup>(), new List<int>());
         Assert.False(sReferee.Setup(ford, none, none, 2).Ground.Walkable.IsWalkable(river));
         Assert.True(sReferee.Setup(plain, none, none, 2).Ground.Walkable.IsWalkable(river));
+        // A fight the realm fights alone stands on the plain.
+        Assert.True(sReferee.Setup(ford, none, none).Ground.Walkable.IsWalkable(river));
     }
 }

@@ -249,11 +249,14 @@ internal sealed class BattleReferee
         };
     }
 
-    /// <summary>The battle as the realm sets it up: the line-ups on the ground of the battle's scene, from the battle's seed.</summary>
+    /// <summary>
+    /// The battle as the realm sets it up, from the battle's seed: a battle a client fights (of a battle code) on the
+    /// ground of its scene, one the realm fights alone on the open plain.
+    /// </summary>
     public BattleSetup Setup(ulong battleId, (List<LegionSetup> Legions, List<int> Slots) mine, (List<LegionSetup> Legions, List<int> Slots) theirs,
-        uint battleType = 0) => new()
+        uint? battleType = null) => new()
     {
-        Ground = BattleGrounds.Build(SceneOf(battleId, battleType)),
+        Ground = BattleGrounds.Build(battleType is uint type ? SceneOf(battleId, type) : BattleGrounds.Plain),
         Tuning = mTuning,
         MyLegions = mine.Legions,
         MyPositions = mine.Slots,
@@ -288,18 +291,18 @@ internal sealed class BattleReferee
 
     const int WarmUpLevel = 20;
 
-    /// <summary>What the realm reckons of a battle between a line-up and the enemies.</summary>
+    /// <summary>What the realm reckons of a battle between a line-up and the enemies, fought on the client on the scene of its code.</summary>
     public Verdict Judge(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies, LineupState state,
         LineupEffectSources.OpposingLord? lord = null, uint battleType = 0) =>
         Fight(battleId, held, lineup, enemies, BestPlayMargin, state, lord, battleType);
 
     /// <summary>
     /// The outcome of a battle the realm fights for the role, at the strength the line-ups have: whether it is won,
-    /// and when.
+    /// and when. No client shows it: it is fought on the open plain.
     /// </summary>
     public Verdict Outcome(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies, LineupState state,
-        LineupEffectSources.OpposingLord? lord = null, uint battleType = 0) =>
-        Fight(battleId, held, lineup, enemies, 1f, state, lord, battleType);
+        LineupEffectSources.OpposingLord? lord = null) =>
+        Fight(battleId, held, lineup, enemies, 1f, state, lord, null);
 
     /// <summary>What of a role's state gives its line-up effects: its title, and its force's cities, each marked when its guild holds it.</summary>
     public sealed record LineupState(int Title, IReadOnlyList<(int City, bool GuildHeld)> Cities)
@@ -344,7 +347,7 @@ internal sealed class BattleReferee
     public void Describe(BattleStartAck ack, LineupState opponent) => mEffects.Describe(ack, opponent);
 
     Verdict Fight(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies, float margin, LineupState state,
-        LineupEffectSources.OpposingLord? lord, uint battleType)
+        LineupEffectSources.OpposingLord? lord, uint? battleType)
     {
         var (legions, slots) = Fielded(held, lineup, state);
         var theirs = Theirs(enemies, lord);

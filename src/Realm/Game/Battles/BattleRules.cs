@@ -318,7 +318,7 @@ internal sealed class BattleRules
         ulong battleId = begun.Ack.BattleId;
         if (mPlayers.Snapshot(roleId, s => Unjudged(s, battleId)) is not { } fight)
             return Task.FromResult<(ErrorCode, Ended?)>((ErrorCode.BattleNotFound, null));
-        var judged = mJudges.Judge(roleId, battleId, () => mReferee.Outcome(fight.BattleId, fight.Held, fight.Lineup, fight.Enemies, State(roleId, fight.Own), fight.Lord, fight.Type));
+        var judged = mJudges.Judge(roleId, battleId, () => mReferee.Outcome(fight.BattleId, fight.Held, fight.Lineup, fight.Enemies, State(roleId, fight.Own), fight.Lord));
         if (judged is null)
             return Task.FromResult<(ErrorCode, Ended?)>((ErrorCode.ExceedUpperLimit, null));
         return judged.ContinueWith(done =>
