@@ -27,6 +27,12 @@ internal sealed class GUIPass : IOverlayRenderer
     internal static void Run(EngineContext context)
     {
         var gui = context.Gui;
+        // With no OnGUI left nothing is shown, so where the last controls stood is the pages' again.
+        if (!LifecycleScheduler.HasGuiBehaviours)
+        {
+            gui.Forget();
+            return;
+        }
         var input = context.Input;
         var pointer = new System.Numerics.Vector2(input.mouse.X, Screen.height - input.mouse.Y);
         bool down = input.RawButtons[0], wasDown = input.RawPreviousButtons[0];

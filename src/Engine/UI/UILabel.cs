@@ -329,12 +329,16 @@ public class UILabel : UIWidget
     }
 
     // Glyphs are rasterised at their on-screen size (under a scale, at the size of the face drawn from): a new
-    // screen scale or object scale (a plate moving away) that changes that size means filling again.
+    // screen scale or object scale (a plate moving away) that changes that size means filling again. A label at its
+    // own scale is laid out at its very pixel scale, one texel to a pixel, which a fill made on the way there (a box
+    // growing in) does not give even when it drew from the same face: it is filled again once it stands.
     internal override bool NeedsFillAt(float pixelScale)
     {
         if (_faceTexture != null && _faceTexture.height != _filledAtlasHeight) return true;
         var s = pixelScale * MathF.Abs(transform.lossyScale.X);
-        return MathF.Abs(s - _filledScale) > 0.001f && FaceSize(s, Scaled()) != FaceSize(_filledScale, _filledScaled);
+        if (MathF.Abs(s - _filledScale) <= 0.001f) return false;
+        var scaled = Scaled();
+        return !scaled || FaceSize(s, scaled) != FaceSize(_filledScale, _filledScaled);
     }
 
     // The geometry is laid out in the label's own units from the face it draws from, so it holds for every scale

@@ -78,6 +78,17 @@ public sealed class ImmediateGuiTests : IDisposable
     }
 
     [Fact]
+    public void Once_the_overlay_is_gone_the_page_gets_the_clicks_where_its_controls_stood()
+    {
+        var toggle = Controls[0];
+        Engine.Object.Destroy(overlay.gameObject);
+        f.host.Step();
+        f.host.Step();
+        Click(toggle.center.X, toggle.center.Y);
+        Assert.Equal((0, 1), (Controls.Count, pageClicks));
+    }
+
+    [Fact]
     public void While_the_overlay_holds_a_press_the_rest_sees_the_button_up()
     {
         var toggle = Controls[0];

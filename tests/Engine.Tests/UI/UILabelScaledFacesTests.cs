@@ -49,6 +49,36 @@ public class UILabelScaledFacesTests
             Assert.DoesNotContain("@", font.Face(size).Atlas.name, StringComparison.Ordinal);
     }
 
+    // A box growing in last filled its words on the way, at a scale drawn from the face it stands at; a window
+    // resized to a scale that rounds to the same face.
+    [Theory]
+    [InlineData(0.97f, 720f / 1080f)]
+    [InlineData(1f, 735f / 1080f)]
+    public void A_label_come_to_stand_at_its_own_scale_is_drawn_as_one_filled_there(float wayScale, float wayPixelScale)
+    {
+        using var f = new UIFixture(1280, 720);
+        var panel = f.Panel("Box", 0);
+        var font = Fresh();
+        UILabel Words(string name)
+        {
+            var label = UIFixture.Widget<UILabel>(panel, name, 300, 40);
+            label.font = font;
+            label.fontSize = 24;
+            label.text = "Don't ask again";
+            return label;
+        }
+        const float pixelScale = 720f / 1080f;
+        var still = Words("Still");
+        still.UpdateGeometry(pixelScale);
+        var grown = Words("Grown");
+        grown.transform.localScale = new Vector3(wayScale, wayScale, 1);
+        grown.UpdateGeometry(wayPixelScale);
+        grown.transform.localScale = Vector3.One;
+        grown.UpdateGeometry(pixelScale);
+        // Each glyph on the same pixels and texels: drawn one texel to a pixel, not stretched from the fill on the way.
+        Assert.Equal(still.geometry.verts.Select(v => (v.position, v.uv)), grown.geometry.verts.Select(v => (v.position, v.uv)));
+    }
+
     [Theory]
     [InlineData(1, 1)]
     [InlineData(32, 32)]

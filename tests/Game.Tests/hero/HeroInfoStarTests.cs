@@ -12,7 +12,7 @@ namespace Game.Tests.Hero;
 /// <summary>
 /// The hero detail page's star part and marks: the bar fills by the star level within its stage, the button and the bar go
 /// once no next star level exists, and the card carries the soldier-type, force and awakening marks of the hero, as the
-/// star-up page's card does with the hero's level and leader cost.
+/// star-up page's card does with the hero's level and leader cost, and each row of the choice of cards to eat.
 /// </summary>
 [Collection(Game.Tests.App.EngineHostCollection.Name)]
 public sealed class HeroInfoStarTests : IDisposable
@@ -88,5 +88,36 @@ public sealed class HeroInfoStarTests : IDisposable
         Assert.Equal("HeroInfo_Liu", page.HeroForceIcon!.spriteName);
         Assert.Equal(Const.GetCardHeroFrame(ModelFixture.ClassA), page.HeroFrame!.spriteName);
         Assert.False(page.HeroEvolveLevel!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_row_of_the_cards_to_eat_carries_the_heros_cost_and_marks()
+    {
+        Show(1);
+        var chooser = StartUpSelectUIPrefab.Build();
+        try
+        {
+            var row = chooser.GetComponentInChildren<StartupSelectItem>(true)!;
+            row.InitData(1);
+            Assert.Equal("COST 0", row.HeroCost!.text);
+            Assert.Equal("Silver_Cavalry", row.HeroLegionType!.spriteName);
+            Assert.Equal("HeroInfo_Liu", row.ForceTag!.spriteName);
+            Assert.Equal("", row.SpecialMark!.spriteName);
+        }
+        finally
+        {
+            Engine.Object.DestroyImmediate(chooser);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, HeroInfoSkillButton.SlotState.Empty)]
+    [InlineData(true, HeroInfoSkillButton.SlotState.Hidden)]
+    public void A_hero_with_no_skill_shows_the_slot_for_adding_one_except_in_the_korean_build(bool korea, HeroInfoSkillButton.SlotState first)
+    {
+        using var shell = Game.Tests.Shared.TestHostServices.With(shell: inner => new Game.Tests.Shared.TestShell(inner) { Korea = korea });
+        var page = Show(1);
+        Assert.Equal(first, page.mSkills[0].State);
+        Assert.All(page.mSkills.Skip(1), s => Assert.Equal(HeroInfoSkillButton.SlotState.Hidden, s.State));
     }
 }

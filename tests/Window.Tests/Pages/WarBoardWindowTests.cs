@@ -475,7 +475,7 @@ public sealed class WarBoardWindowTests : IDisposable
         static bool PaleLetters(Color32 c) => c.r > 200 && c.g > 190 && c.b > 130;
         static bool InkLetters(Color32 c) => c.r < 80 && c.g < 80 && c.b < 80;
         var tab = question.TitleLabel!.transform.parent!.localPosition + question.TitleLabel.transform.parent.parent!.localPosition;
-        Assert.True(Revive(tab.X, tab.Y, 200, 36, PaleLetters) > 60 && Revive(-30, -60, 200, 36, InkLetters) > 80,
+        Assert.True(Revive(tab.X, tab.Y, 200, 36, PaleLetters) > 60 && Revive(-30, -60, 200, 36, InkLetters) > 120,
             $"the revive question's title or its choice is not drawn ({Revive(tab.X, tab.Y, 200, 36, PaleLetters)} title pixels, {Revive(-30, -60, 200, 36, InkLetters)} choice pixels)");
         MenuManager.Instance.hidePage(SelectConfirmBoxUI.PAGE_NAME, null, true);
         board.FocusOnPositionByTween(lookedAt, null, 0.1f);

@@ -412,7 +412,9 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
 
     /// <summary>
     /// The pixel (counted from the window's top) whose click the map gives to the figure: no widget over it, and the
-    /// first click layer its ray meets is the figure's; the figure's middle first, then the pixels around it.
+    /// first click layer its ray meets is the figure's; the figure's middle first, then the pixels around it. Each is
+    /// tried at the whole pixel the mouse is put on, as the map reads it: a ray through the fraction of a pixel beside
+    /// it may pass the edge of a figure in front that the click's own ray meets.
     /// </summary>
     static (int X, int Y)? Aim(Camera camera, Transform figure, int layers)
     {
@@ -425,15 +427,17 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
                 {
                     if (Math.Max(Math.Abs(dx), Math.Abs(dy)) != ring)
                         continue;
-                    var screen = new Vector2(at.X + dx * 6, at.Y + dy * 6);
-                    if (screen.X < 0 || screen.Y < 0 || screen.X >= Screen.width || screen.Y >= Screen.height)
+                    var (x, y) = ((int)MathF.Round(at.X + dx * 6), (int)MathF.Round(Screen.height - at.Y - dy * 6));
+                    if (x < 0 || y < 0 || x >= Screen.width || y >= Screen.height)
                         continue;
-                    if (Takes(camera, camera.ScreenPointToRay(new Vector3(screen.X, screen.Y, 0)), figure, layers)
-                        && Engine.UI.UICamera.Raycast(new Vector2(screen.X, Screen.height - screen.Y)) == null)
-                        return ((int)screen.X, (int)(Screen.height - screen.Y));
+                    if (Takes(camera, MouseRay(camera, (x, y)), figure, layers) && Engine.UI.UICamera.Raycast(new Vector2(x, y)) == null)
+                        return (x, y);
                 }
         return null;
     }
+
+    // The ray the map casts for the mouse on the pixel (counted from the window's top): its input counts from the bottom.
+    static Ray MouseRay(Camera camera, (int X, int Y) pixel) => camera.ScreenPointToRay(new Vector3(pixel.X, Screen.height - pixel.Y, 0));
 
     // What a failure message calls the figures of a click layer.
     static string LayerName(int layer) => layer switch
@@ -463,7 +467,7 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
     static string Under(Camera camera, (int X, int Y) pixel)
     {
         var widget = Engine.UI.UICamera.Raycast(new Vector2(pixel.X, pixel.Y)) is { } over ? "the widget " + PathOf(over) + " over it, " : "no widget, ";
-        var ray = camera.ScreenPointToRay(new Vector3(pixel.X, Screen.height - pixel.Y, 0));
+        var ray = MouseRay(camera, pixel);
         var met = ClickOrder.Select(layer => Physics.Raycast(ray, out var hit, camera.farClipPlane, 1 << layer)
                 ? $"the {LayerName(layer)} {hit.collider.transform.parent?.name}/{hit.collider.name} ({hit.distance:0.0} away)" : null)
             .OfType<string>().ToList();

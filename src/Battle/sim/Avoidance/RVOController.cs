@@ -172,7 +172,7 @@ public sealed class RVOController
             var (a, b) = boundary[e];
             Vector2 q = NavMesh.ClosestOnSegment(p, a, b);
             Vector2 o = p - q;
-            float lenSqr = o.LengthSquared();
+            float lenSqr = o.X * o.X + o.Y * o.Y;
             // An offset to an edge's end point is passed over: that corner belongs to the neighbouring edge too.
             if (lenSqr > reachSqr || lenSqr <= 1e-6f || q == a || q == b)
                 continue;

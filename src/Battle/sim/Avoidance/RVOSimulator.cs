@@ -439,8 +439,8 @@ public sealed class RVOSimulator
             for (int k = starts[rowCell + c0], end = starts[rowCell + c1 + 1]; k < end; k += Lanes)
             {
                 uint near = Near(ref xs, ref ys, ref layersAt, k, end, px, py, within, collides, selfAt, places, out var d2, out var ats);
-                if (near == 0)
-                    continue;
+                // Without a branch on whether any passed, which the processor mostly cannot foretell: with none the
+                // run stays as it was, and what is written past it is a place of this vector (so a valid one).
                 var pack = Vector256.LoadUnsafe(ref packOrder, (nuint)(near * Lanes));
                 var packedDist = Vector256.ShuffleNative(d2, pack);
                 var packedAt = Vector256.ShuffleNative(ats, pack);
@@ -462,26 +462,36 @@ public sealed class RVOSimulator
         // as near and earlier in the run. The empty lanes past the run are at infinity and keep their own places.
         var dist = Vector256.ConditionalSelect(Vector256.LessThan(places, Vector256.Create(run)).AsSingle(), firstDist,
             Vector256.Create(float.PositiveInfinity));
-        // Written out lane by lane, so that each shuffle picks a constant lane.
+        // Squared distances are never below zero nor NaN, so they order as their bits do, and "as near" is "nearer by
+        // less than one" in whole numbers. Each lane is set against every other lane in turn, the vector turned by one
+        // to seven lanes (a lane that comes round past the last is an earlier one).
+        var key = dist.AsInt32();
         var rank = Vector256<int>.Zero;
-        rank = Outranked(rank, dist, places, 0);
-        rank = Outranked(rank, dist, places, 1);
-        rank = Outranked(rank, dist, places, 2);
-        rank = Outranked(rank, dist, places, 3);
-        rank = Outranked(rank, dist, places, 4);
-        rank = Outranked(rank, dist, places, 5);
-        rank = Outranked(rank, dist, places, 6);
-        rank = Outranked(rank, dist, places, 7);
+        rank = Outranked(rank, key, Vector256.Create(1, 2, 3, 4, 5, 6, 7, 0), Vector256.Create(0, 0, 0, 0, 0, 0, 0, 1));
+        rank = Outranked(rank, key, Vector256.Create(2, 3, 4, 5, 6, 7, 0, 1), Vector256.Create(0, 0, 0, 0, 0, 0, 1, 1));
+        rank = Outranked(rank, key, Vector256.Create(3, 4, 5, 6, 7, 0, 1, 2), Vector256.Create(0, 0, 0, 0, 0, 1, 1, 1));
+        rank = Outranked(rank, key, Vector256.Create(4, 5, 6, 7, 0, 1, 2, 3), Vector256.Create(0, 0, 0, 0, 1, 1, 1, 1));
+        rank = Outranked(rank, key, Vector256.Create(5, 6, 7, 0, 1, 2, 3, 4), Vector256.Create(0, 0, 0, 1, 1, 1, 1, 1));
+        rank = Outranked(rank, key, Vector256.Create(6, 7, 0, 1, 2, 3, 4, 5), Vector256.Create(0, 0, 1, 1, 1, 1, 1, 1));
+        rank = Outranked(rank, key, Vector256.Create(7, 0, 1, 2, 3, 4, 5, 6), Vector256.Create(0, 1, 1, 1, 1, 1, 1, 1));
         // Which lane goes to each place.
-        var from = Vector256<int>.Zero;
-        from = Placed(from, rank, places, 0);
-        from = Placed(from, rank, places, 1);
-        from = Placed(from, rank, places, 2);
-        from = Placed(from, rank, places, 3);
-        from = Placed(from, rank, places, 4);
-        from = Placed(from, rank, places, 5);
-        from = Placed(from, rank, places, 6);
-        from = Placed(from, rank, places, 7);
+        Vector256<int> from;
+        if (Avx2.IsSupported)
+        {
+            // Every lane writes its number into the four bits of one word that its rank names; the word, gathered
+            // across the lanes, holds each place's lane.
+            var word = Avx2.ShiftLeftLogicalVariable(places, (rank * 4).AsUInt32());
+            word |= Vector256.ShuffleNative(word, Vector256.Create(4, 5, 6, 7, 0, 1, 2, 3));
+            word |= Vector256.ShuffleNative(word, Vector256.Create(2, 3, 0, 1, 6, 7, 4, 5));
+            word |= Vector256.ShuffleNative(word, Vector256.Create(1, 0, 3, 2, 5, 4, 7, 6));
+            from = Avx2.ShiftRightLogicalVariable(word, Vector256.Create(0u, 4, 8, 12, 16, 20, 24, 28)) & Vector256.Create(Lanes - 1);
+        }
+        else
+        {
+            from = Vector256<int>.Zero;
+            for (int i = 0; i < Lanes; i++)
+                from |= Vector256.Equals(Vector256.Create(rank.GetElement(i)), places) & Vector256.Create(i);
+        }
         var nearest = Vector256.ShuffleNative(dist, from);
         var nearestAt = Vector256.ShuffleNative(firstAt, from);
         if (run > Lanes)
@@ -491,19 +501,11 @@ public sealed class RVOSimulator
         return Math.Min(run, max);
     }
 
-    // The rank so far, raised in each lane that lane j comes before: nearer, or as near and earlier.
+    // The rank so far, raised in each lane that the lane the turn brings to it comes before: nearer, or as near and
+    // earlier (where <paramref name="earlier"/> is one).
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector256<int> Outranked(Vector256<int> rank, Vector256<float> dist, Vector256<int> places, int j)
-    {
-        var dj = Vector256.ShuffleNative(dist, Vector256.Create(j));
-        var before = Vector256.LessThan(dj, dist).AsInt32() | (Vector256.Equals(dj, dist).AsInt32() & Vector256.GreaterThan(places, Vector256.Create(j)));
-        return rank - before;
-    }
-
-    // Lane i written into the place its rank names.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector256<int> Placed(Vector256<int> from, Vector256<int> rank, Vector256<int> places, int i) =>
-        from | (Vector256.Equals(Vector256.ShuffleNative(rank, Vector256.Create(i)), places) & Vector256.Create(i));
+    private static Vector256<int> Outranked(Vector256<int> rank, Vector256<int> key, Vector256<int> turn, Vector256<int> earlier) =>
+        rank - Vector256.GreaterThan(key, Vector256.ShuffleNative(key, turn) - earlier);
 
     /// <summary>
     /// The rest of a run longer than a vector, after its first vector's width sorted into the list (kept in two

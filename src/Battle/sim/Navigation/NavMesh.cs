@@ -481,11 +481,12 @@ public sealed class NavMesh
 
     internal static Vector2 ClosestOnSegment(Vector2 p, Vector2 a, Vector2 b)
     {
-        Vector2 ab = b - a;
-        float len = ab.LengthSquared();
+        // The products summed in order, as the runtime's dot product sums them, without its slow instruction.
+        Vector2 ab = b - a, ap = p - a;
+        float len = ab.X * ab.X + ab.Y * ab.Y;
         if (len <= 0)
             return a;
-        float t = Math.Clamp(Vector2.Dot(p - a, ab) / len, 0f, 1f);
+        float t = Math.Clamp((ap.X * ab.X + ap.Y * ab.Y) / len, 0f, 1f);
         return a + ab * t;
     }
 }

@@ -440,7 +440,7 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
         StarUpButtonRedPoint?.SetActive(player.GetHeroByUid(hero.UID) is { } own && Game.Hud.RedDotMarks.StarUp.CanHeroStarUp(own));
     }
 
-    /// <summary>Fills the eight slots: learned skills, then the skills the hero will unlock, then the slot for adding one.</summary>
+    /// <summary>Fills the eight slots: learned skills, then the skills the hero will unlock, then the slot for adding one (none in the Korean build).</summary>
     public void UpdateSkillList(int newSkillId)
     {
         if (mCurrentHero is not { } hero)
@@ -459,7 +459,8 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
         foreach (var c in hero.GetAllWillUnlockSkill())
             if (slot < mSkills.Length && !hero.HeroSkills.Exists(s => s.BaseSkillData?.ID == c.SkillId))
                 mSkills[slot++].SetSkillButton(c.SkillId, c.SkillLevel, hero, c.UnlockCondition);
-        if (slot < mSkills.Length)
+        // The Korean build offers no slot for adding a skill.
+        if (!GameServices.Current.Shell.IsKorea && slot < mSkills.Length)
             mSkills[slot++].SetEmpty(hero);
         while (slot < mSkills.Length)
             mSkills[slot++].Hide(hero);

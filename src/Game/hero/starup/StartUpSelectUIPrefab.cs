@@ -24,6 +24,11 @@ public static class StartUpSelectUIPrefab
             var item = card.gameObject.AddComponent<StartupSelectItem>();
             item.Card = card;
             item.HeroLevel = UIBuild.Label(card.gameObject, "HeroLevel", "", size: 18, x: 0, y: -84, width: 150, height: 26, depth: 5, UIPalette.Ink, UIResources.regular);
+            item.HeroCost = UIBuild.Label(card.gameObject, "HeroCost", "", size: 16, x: 0, y: -106, width: 150, height: 24, depth: 5, UIPalette.InkSoft, UIResources.regular);
+            var marks = Game.UI.HeroInfoMarks.Atlas(false);
+            item.HeroLegionType = UIBuild.Sprite(card.gameObject, "HeroLegionType", marks, "", width: 26, height: 26, x: -36, y: 50, depth: 6);
+            item.ForceTag = UIBuild.Sprite(card.gameObject, "ForceTag", marks, "HeroInfo_Qun", width: 24, height: 24, x: -36, y: 22, depth: 6);
+            item.SpecialMark = UIBuild.Sprite(card.gameObject, "SpecialMark", marks, "", width: 60, height: 24, x: 0, y: -22, depth: 6);
             item.HeroStarLevel = UIBuild.Label(card.gameObject, "HeroStarLevel", "", size: 18, x: 30, y: 56, width: 90, height: 24, depth: 6, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Right);
             var inTeam = UIBuild.Label(card.gameObject, "InTeam", T("LOC_UI_HERO_SELECT_IN_LINEUP"), size: 16, x: 0, y: 14, width: 100, height: 40, depth: 7, UIPalette.Parchment, UIResources.bold);
             inTeam.WithEffect(UILabelEffect.Outline, UIPalette.Ink);

@@ -13,7 +13,10 @@ namespace Game.Hero;
 public sealed class StartupSelectItem : MonoBehaviour
 {
     public FateCard? Card;
-    public UILabel? HeroLevel, HeroStarLevel, InTeam;
+    public UILabel? HeroLevel, HeroStarLevel, InTeam, HeroCost;
+
+    /// <summary>The hero's soldier-type icon, awakening mark and force mark on its card.</summary>
+    public UISprite? HeroLegionType, SpecialMark, ForceTag;
 
     private LocalHeroData? mHeroData;
     private bool mCanSelect = true, mSelected;
@@ -43,6 +46,11 @@ public sealed class StartupSelectItem : MonoBehaviour
         if (HeroStarLevel != null)
             HeroStarLevel.text = mHeroData.HeroStarLevel > 0 || mHeroData.Children.Count > 0
                 ? StarUpUI.StarStateName(mHeroData.HeroStarLevel, mHeroData.Children.Count) : "";
+        if (HeroCost != null)
+            HeroCost.text = "COST " + row.CaptainPoint.ToString(CultureInfo.InvariantCulture);
+        Game.UI.HeroInfoMarks.Set(HeroLegionType, Game.UI.HeroInfoMarks.TypeIcon(row.Class));
+        Game.UI.HeroInfoMarks.Set(SpecialMark, Game.UI.Const.GetHeroEvolveLevelMark(mHeroData.Children.Count));
+        Game.UI.HeroInfoMarks.Set(ForceTag, Game.UI.Const.GetHeroForceMarkByClass(row.Class));
         SetSelected(false);
     }
 

@@ -37,9 +37,9 @@ public static class BattleTutorial
         Game.Battle.Entry.GamePlayPhase.CurrentPlay?.Pages?.Game?.SkillPanel?.Heros.FirstOrDefault(h => h && h.gameObject.activeInHierarchy && h.IsNormalStatus()
             && h.HeroSkills.Any(skill => skill.IsReady())) ?? Hero;
 
-    /// <summary>The icon of a legion the route page registered.</summary>
+    /// <summary>The portrait of a legion the route page registered.</summary>
     public static UIWidget? LegionIcon(string name) =>
-        TutorialSystem.Instance?.GetData(G.PAGE_BATTLE_ROUTE_UI, name) is { } go && go ? go.GetComponent<BattleUIRouteLegion>()?.IconBackground : null;
+        TutorialSystem.Instance?.GetData(G.PAGE_BATTLE_ROUTE_UI, name) is { } go && go ? go.GetComponent<BattleUIRouteLegion>()?.Icon : null;
 
     /// <summary>Puts an effect on a widget, or hides it without one.</summary>
     public static void Point(GameObject? effect, UIWidget? target)
