@@ -15,7 +15,7 @@ internal sealed record ClientOptions
     /// <summary>The HTTP address of a realm run elsewhere; null starts one in this process.</summary>
     public Uri? realm { get; init; }
 
-    /// <summary>Switches the updater's developer mode on for this run.</summary>
+    /// <summary>Switches developer mode on for this run: the updater's developer questions and the battles' quality overlay.</summary>
     public bool devMode { get; init; }
 
     /// <summary>Where to write a PNG of the last frame (window only).</summary>
@@ -111,7 +111,8 @@ internal sealed record ClientOptions
           --scene NAME        show a registered scene instead of the game: {string.Join(", ", scenes)}
           --data-dir DIR      use DIR as the data folder below
           --realm ADDRESS     play against a realm run elsewhere (its HTTP address, host:port)
-          --dev-mode          the updater's developer mode for this run
+          --dev-mode          developer mode for this run: the updater's developer questions and the
+                              quality overlay over battles
           --help              print this text
 
         Data folder: {dataFolder}

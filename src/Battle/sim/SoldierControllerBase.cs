@@ -1,5 +1,6 @@
 using ConfigData;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Game.Battle.Sim.Avoidance;
 
 namespace Game.Battle.Sim;
@@ -101,7 +102,12 @@ public abstract partial class SoldierControllerBase : ISpriteSoldierOwner
     public float Hp { get => mHp; set => mHp = value; }
     public float MaxHp => mMaxHp;
     public bool IsAlive => mHp > 0;
-    public bool CanBeSelected => mHp > 0 && Legion is not null && Legion.State != LegionState.LEGION_STATE_DEFEATED;
+    public bool CanBeSelected
+    {
+        // Asked of every target every step: inlined, it saves a call where the target's fields are waited on anyway.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => mHp > 0 && Legion is not null && Legion.State != LegionState.LEGION_STATE_DEFEATED;
+    }
     public Vector3 Position => RVO.Position;
     public Vector3 Forward => RVO.Forward;
     public bool Active { get; set; } = true;

@@ -18,7 +18,7 @@ public sealed partial class UpdaterUI : MonoBehaviour
     public const int RetriesBeforeAsking = 5;
 
 
-    /// <summary>The client's --dev-mode flag: developer questions for this run.</summary>
+    /// <summary>The client's --dev-mode flag: developer questions and developer overlays for this run.</summary>
     public static bool CommandLineDevMode { get; set; }
 
     /// <summary>Raised when the hand-over to the login scenes has finished.</summary>

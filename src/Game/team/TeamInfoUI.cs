@@ -198,7 +198,7 @@ public sealed class TeamInfoUI : UIComponentBase
 
     public void OnClickChangeTypeBtn()
     {
-        if (PlayerData.Instance is { } player && !Util.CanTeamMove(player, mTeamIndex))
+        if (PlayerData.Instance is { } player && Util.IsTeamOutOfCity(player, mTeamIndex))
         {
             Toast("LOC_UI_TEAMINFOUI_NEED_GET_TROOP_BACK");
             return;
@@ -213,10 +213,14 @@ public sealed class TeamInfoUI : UIComponentBase
                 Dismiss();
         });
 
+    /// <summary>Whether a dismissal of the team is refused: it is out of every city, beyond the teams, or lent to a legion.</summary>
+    public static bool DismissRefused(PlayerData player, int index) =>
+        Util.IsTeamOutOfCity(player, index) || index >= PlayerData.TeamNumber || player.GetTeamInfoById(index) is { LegionId: not 0 };
+
     /// <summary>Empties the team's five slots and sends it; a team in a legion keeps its heroes and the player hears why.</summary>
     public void Dismiss()
     {
-        if (PlayerData.Instance is not { } player || mTeamIndex >= PlayerData.TeamNumber || !Util.CanTeamMove(player, mTeamIndex))
+        if (PlayerData.Instance is not { } player || DismissRefused(player, mTeamIndex))
         {
             MenuHelper.ShowMessageBoxPage(T("LOC_UI_TEAM_INFO_DISMISS_ERROR"), null);
             return;

@@ -18,7 +18,8 @@ public static class TeamRecovery
             return "LOC_UI_TEAM_RECOVER_FAIL_TIP";
         if (!Util.CanTeamRecover(player, index))
             return "LOC_UI_TEAM_RECOVER_FULL_TIP";
-        if (index >= PlayerData.TeamNumber || !allowLegion && !Util.CanTeamMove(player, index))
+        if (Util.IsTeamOutOfCity(player, index) || index >= PlayerData.TeamNumber
+            || !allowLegion && player.GetTeamInfoById(index) is { LegionId: not 0 })
             return "LOC_UI_TEAM_INFO_RECOVER_ERROR";
         return null;
     }

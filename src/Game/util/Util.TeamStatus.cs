@@ -14,6 +14,13 @@ public static partial class Util
     public static bool CanTeamMove(PlayerData? player, int index) =>
         player != null && TeamAt(player, index) is { LegionId: <= 0 } && player.getTeamMoveData(index) is { CurrentCityId: >= 0 };
 
+    /// <summary>
+    /// Whether a world team's march record puts it outside every city, or the index lies beyond the records. A team
+    /// whose record has not come yet counts as at home: the realm judges what it is asked.
+    /// </summary>
+    public static bool IsTeamOutOfCity(PlayerData player, int index) =>
+        index < 0 || index >= player.TeamMoveData.Length || player.TeamMoveData[index] is { CurrentCityId: < 1 };
+
     /// <summary>Whether the team is on a road now: out of every city with a running path.</summary>
     public static bool IsTeamMoving(PlayerData? player, int index) =>
         player?.getTeamMoveData(index) is { CurrentCityId: < 0, PathData: { State: RunState.Runing } };

@@ -369,6 +369,8 @@ public sealed class WorldWarSceneBlockInfoInfo : MonoBehaviour
         var scene = WorldData.Instance?.WorldWarScene;
         var mini = scene?.WorldWarSceneType == WorldWarSceneType.MINI_WORLD_WAR;
         var mine = scene != null && side == scene.WorldWarSceneForceType;
+        // A troop of a block the player's side holds is a friend: it offers no attack.
+        if (AttackBtn) AttackBtn!.SetActive(!mine);
         if (GuildNameLabel) GuildNameLabel!.text = agent.GuildName.Length > 0 ? agent.GuildName : T("LOC_UI_WORLDWARSCENEBLOCKINFOINFO_NO_GUILD");
         if (MultiKillLabel)
         {

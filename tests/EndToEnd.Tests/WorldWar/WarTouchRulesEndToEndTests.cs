@@ -126,6 +126,22 @@ public sealed class WarTouchRulesEndToEndTests
         var block = WorldWarSceneBlockOperationUI.PAGE_NAME;
         var count = WorldWarSceneCountDownUI.PAGE_NAME;
 
+        // A tutorial step answers the board's block query for a touch that began on its page: a block of 1 or more is the
+        // only one such a touch may take, 0 leaves it free.
+        int? held = null;
+        bool ownSystem = Game.Tutorial.TutorialSystem.Instance == null;
+        if (ownSystem) Game.Tutorial.TutorialSystem.Initialize();
+        Game.Tutorial.TutorialSystem.EventHandler claim = (_, name, args) =>
+        {
+            if (held is { } id && name == Const.TutorialGuide.EVENT_GET_WORLD_WAR_CURRENT_SELECT_BLOCK && args is WorldWarSelectBlockArgs query) query.BlockId = id;
+        };
+        void FromPage(int hold, int touched)
+        {
+            held = hold;
+            board.Touch.On_TouchStart(board.At(touched), onUI: true);
+            board.Touch.On_TouchUp(board.At(touched));
+            held = null;
+        }
         var rows = new (string Why, Action Gesture, Outcome Expected)[]
         {
             ("a tap on an own agent's block selects it and opens its block's menu",
@@ -150,15 +166,33 @@ public sealed class WarTouchRulesEndToEndTests
                 () => board.Tap(far), new(0, far, $"{block}:{far}", [])),
             ("a touch that began on a page, which no tutorial step claims, changes nothing",
                 () => { board.Touch.On_TouchStart(board.At(far), onUI: true); board.Touch.On_TouchUp(board.At(far)); }, new(0, 0, null, [])),
+            ("a touch from a page that a tutorial step holds to another block changes nothing",
+                () => FromPage(near, far), new(0, 0, null, [])),
+            ("a touch from a page that a tutorial step holds to that block is a tap on it",
+                () => FromPage(far, far), new(0, far, $"{block}:{far}", [])),
+            ("a touch from a page that a tutorial step leaves free is a tap where it ends",
+                () => FromPage(0, far), new(0, far, $"{block}:{far}", [])),
         };
         var failures = new List<string>();
-        foreach (var (why, gesture, expected) in rows)
+        Game.Tutorial.TutorialSystem.Instance!.OnEvent += claim;
+        try
         {
-            board.Reset();
-            gesture();
-            var got = board.Read(A, expected.Page);
-            if (got.Agent != expected.Agent || got.Block != expected.Block || got.Page != expected.Page || !got.Sent.SequenceEqual(expected.Sent))
-                failures.Add($"{why}: expected {expected with { Sent = [] }} sent [{string.Join(",", expected.Sent)}], got {got with { Sent = [] }} sent [{string.Join(",", got.Sent)}]");
+            foreach (var (why, gesture, expected) in rows)
+            {
+                board.Reset();
+                gesture();
+                var got = board.Read(A, expected.Page);
+                if (got.Agent != expected.Agent || got.Block != expected.Block || got.Page != expected.Page || !got.Sent.SequenceEqual(expected.Sent))
+                    failures.Add($"{why}: expected {expected with { Sent = [] }} sent [{string.Join(",", expected.Sent)}], got {got with { Sent = [] }} sent [{string.Join(",", got.Sent)}]");
+            }
+        }
+        finally
+        {
+            if (Game.Tutorial.TutorialSystem.Instance is { } system)
+            {
+                system.OnEvent -= claim;
+                if (ownSystem) Engine.Object.DestroyImmediate(system.gameObject);
+            }
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
 

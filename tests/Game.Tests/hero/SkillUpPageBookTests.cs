@@ -82,4 +82,17 @@ public sealed class SkillUpPageBookTests : IDisposable
         Assert.True(mPage.IsBookShown);
         Assert.True(mPage.BookLeaf.activeSelf);
     }
+
+    [Fact]
+    public void A_page_closed_while_its_book_opens_comes_back_with_the_book_shut()
+    {
+        Tap();
+        Assert.True(mPage.IsBookShowing);
+        mPage.OnClickCloseButton();
+        Assert.True(mPages.Host.RunUntil(() => mPage.PageStatus == MenuPanel.Status.READY, 2f), "the page did not close");
+        Assert.False(mPage.IsBookShown);
+
+        mPages.Show<SkillUpUI, MenuHelper.SkillUpDataWrapper>(SkillUpUI.Key, mData);
+        Assert.False(mPage.BookLeaf!.activeSelf);
+    }
 }

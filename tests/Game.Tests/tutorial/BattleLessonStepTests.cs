@@ -61,6 +61,15 @@ public sealed class BattleLessonStepTests
         return legion;
     }
 
+    // The battle of tutorials up to 12 teaches the basics, of later ones the kinds of soldier; a battle of no tutorial none.
+    [Theory]
+    [InlineData(0, null)]
+    [InlineData(1, TutorialBattlePages.Basics)]
+    [InlineData(12, TutorialBattlePages.Basics)]
+    [InlineData(13, TutorialBattlePages.SoldierType)]
+    public void A_tutorial_s_battle_shows_the_lesson_of_its_tutorial(int tutorialIdOfBattle, string? lesson) =>
+        Assert.Equal(lesson, TutorialBattlePages.For(tutorialIdOfBattle));
+
     [Fact]
     public void The_first_battle_s_lesson_moves_its_words_box_step_by_step_and_each_step_ends_on_its_own_page_s_report()
     {

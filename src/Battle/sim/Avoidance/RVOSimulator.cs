@@ -146,9 +146,8 @@ public sealed class RVOSimulator
             return;
         CopyAgents();
         ChooseVelocities(dt);
-        for (int i = 0; i < mAgents.Count; i++)
+        foreach (var agent in CollectionsMarshal.AsSpan(mAgents))
         {
-            var agent = mAgents[i];
             agent.Velocity = agent.Locked ? Vector2.Zero : agent.NewVelocity;
             if (agent.Velocity == Vector2.Zero)
                 continue;
@@ -179,10 +178,11 @@ public sealed class RVOSimulator
     internal void CopyAgents()
     {
         RebuildGrid();
-        int count = mAgents.Count;
-        for (int k = 0; k < count; k++)
+        ReadOnlySpan<RVOAgent> agents = CollectionsMarshal.AsSpan(mAgents);
+        ReadOnlySpan<int> cellAgents = mCellAgents;
+        for (int k = 0; k < agents.Length; k++)
         {
-            var agent = mAgents[mCellAgents[k]];
+            var agent = agents[cellAgents[k]];
             mXs[k] = agent.Position.X;
             mYs[k] = agent.Position.Y;
             mLayers[k] = agent.Layer;
@@ -195,9 +195,10 @@ public sealed class RVOSimulator
     // Each choice reads only the others' current places and velocities, so the grid's order serves as well as any.
     internal void ChooseVelocities(float dt)
     {
-        int count = mAgents.Count;
-        for (int k = 0; k < count; k++)
-            ComputeNewVelocity(mAgents[mCellAgents[k]], k, dt);
+        ReadOnlySpan<RVOAgent> agents = CollectionsMarshal.AsSpan(mAgents);
+        ReadOnlySpan<int> cellAgents = mCellAgents;
+        for (int k = 0; k < agents.Length; k++)
+            ComputeNewVelocity(agents[cellAgents[k]], k, dt);
     }
 
     // The agents whose velocity is chosen (those not locked), for measuring the choice.
@@ -288,11 +289,14 @@ public sealed class RVOSimulator
             mRunDist = new float[size + Lanes];
             mRunAt = new int[size + Lanes];
         }
+        ReadOnlySpan<RVOAgent> agents = CollectionsMarshal.AsSpan(mAgents);
+        Span<int> agentCell = mAgentCell.AsSpan(0, count);
+        Span<int> cellStart = mCellStart;
         int lo = mCellFill.Length, hi = -1;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < agentCell.Length; i++)
         {
-            int cell = CellOf(mAgents[i].Position);
-            mAgentCell[i] = cell;
+            int cell = CellOf(agents[i].Position);
+            agentCell[i] = cell;
             lo = Math.Min(lo, cell);
             hi = Math.Max(hi, cell);
         }
@@ -301,22 +305,26 @@ public sealed class RVOSimulator
         int from = Math.Min(lo, mLowCell), to = Math.Max(hi, mHighCell);
         if (to >= from)
         {
-            Array.Clear(mCellStart, from + 1, to - from + 1);
-            for (int i = 0; i < count; i++)
-                mCellStart[mAgentCell[i] + 1]++;
-            for (int k = from + 1; k <= to + 1; k++)
-                mCellStart[k] += mCellStart[k - 1];
+            cellStart.Slice(from + 1, to - from + 1).Clear();
+            foreach (int cell in agentCell)
+                cellStart[cell + 1]++;
+            // The running sum kept at hand rather than read back from the cell just written.
+            int sum = cellStart[from];
+            foreach (ref int start in cellStart.Slice(from + 1, to - from + 1))
+                start = sum += start;
         }
-        if (count != mBuiltCount && to + 2 < mCellStart.Length)
-            Array.Fill(mCellStart, count, to + 2, mCellStart.Length - to - 2);
+        if (count != mBuiltCount && to + 2 < cellStart.Length)
+            cellStart[(to + 2)..].Fill(count);
         mLowCell = lo;
         mHighCell = hi;
         mBuiltCount = count;
         // Filled in joining order, so that each cell's agents keep it.
+        Span<int> cellFill = mCellFill;
         if (hi >= lo)
-            Array.Copy(mCellStart, lo, mCellFill, lo, hi - lo + 1);
-        for (int i = 0; i < count; i++)
-            mCellAgents[mCellFill[mAgentCell[i]]++] = i;
+            cellStart.Slice(lo, hi - lo + 1).CopyTo(cellFill[lo..]);
+        Span<int> cellAgents = mCellAgents;
+        for (int i = 0; i < agentCell.Length; i++)
+            cellAgents[cellFill[agentCell[i]]++] = i;
         mGridValid = true;
     }
 

@@ -283,8 +283,11 @@ public sealed class SkillUpUI : MenuPanel<MenuHelper.SkillUpDataWrapper>
         else
         {
             BookLeaf?.SetActive(true);
+            // The page's hide cuts an opening book short and clears the flag: the book then did not open.
             playAnimationTransition(SHOW_BOOK_ANIM_NAME, () =>
             {
+                if (!mIsBookShowing)
+                    return;
                 mIsBookShowing = false;
                 mIsBookShown = true;
             });
